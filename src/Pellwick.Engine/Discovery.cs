@@ -1,0 +1,41 @@
+using System.Reflection;
+
+namespace Pellwick.Engine;
+
+/// <summary>Finds marked types and static methods in the game's own assemblies, so that no file has to list them.</summary>
+public static class Discovery
+{
+    const BindingFlags Statics =
+        BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
+    static readonly Lazy<Type[]> types = new(() =>
+        [
+            .. Directory
+                .GetFiles(AppContext.BaseDirectory, "Pellwick*.dll")
+                .Order(StringComparer.Ordinal)
+                .SelectMany(file => Assembly.Load(Path.GetFileNameWithoutExtension(file)).GetTypes())
+                .Where(type => !type.Name.StartsWith('<')),
+        ]
+    );
+
+    public static IReadOnlyList<Type> Types => types.Value;
+
+    public static IEnumerable<(Type Type, T Mark)> TypesWith<T>()
+        where T : Attribute =>
+        from type in Types
+        from mark in type.GetCustomAttributes<T>(inherit: false)
+        select (type, mark);
+
+    public static IEnumerable<(MethodInfo Method, T Mark)> MethodsWith<T>()
+        where T : Attribute =>
+        from type in Types
+        where type.IsClass
+        from method in type.GetMethods(Statics)
+        where method.IsDefined(typeof(T), inherit: false)
+        from mark in method.GetCustomAttributes<T>(inherit: false)
+        select (method, mark);
+
+    /// <summary>Calls a static method and lets its own exception through.</summary>
+    public static object? Call(this MethodInfo method, params object?[] arguments) =>
+        method.Invoke(null, BindingFlags.DoNotWrapExceptions, null, arguments, null);
+}

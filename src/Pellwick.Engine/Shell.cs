@@ -1,0 +1,16 @@
+namespace Pellwick.Engine;
+
+/// <summary>The desktop around the game. This one only keeps a record, for scripts; the window's does the real thing.</summary>
+public class Shell
+{
+    public List<Uri> Opened { get; } = [];
+    public List<(string Title, string Body)> Notified { get; } = [];
+
+    public virtual string Clipboard { get; set; } = "";
+    public virtual float RefreshRate => 60;
+
+    /// <summary>Call <see cref="App.OpenUrl"/>, which checks the address first.</summary>
+    protected internal virtual void Open(Uri address) => Opened.Add(address);
+
+    public virtual void Notify(string title, string body) => Notified.Add((title, body));
+}

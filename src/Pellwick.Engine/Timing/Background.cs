@@ -1,0 +1,68 @@
+namespace Pellwick.Engine.Timing;
+
+/// <summary>
+/// Work on other threads. The virtual clock stands still until it is done, so that a script plays the same on a slow
+/// machine. For that reason, work tracked here must never wait for game time.
+/// </summary>
+public static class Background
+{
+    static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+    static int pending;
+
+    public static Task Run(Action work) => Track(Task.Run(work));
+
+    public static Task<T> Run<T>(Func<T> work) => Track(Task.Run(work));
+
+    public static Task Run(Func<Task> work) => Track(Task.Run(work));
+
+    public static Task<T> Run<T>(Func<Task<T>> work) => Track(Task.Run(work));
+
+    public static async Task Track(Task work) => await Track(AsResult(work));
+
+    public static async Task<T> Track<T>(Task<T> work)
+    {
+        var done = new TaskCompletionSource<T>();
+        var hold = Hold();
+        _ = work.ContinueWith(
+            finished =>
+            {
+                // Completing posts the caller's continuation, which must be queued before the clock is let go.
+                using (hold)
+                    done.SetFromTask(finished);
+            },
+            TaskScheduler.Default
+        );
+        return await done.Task;
+    }
+
+    /// <summary>Holds the virtual clock until the result is disposed; for threads of one's own.</summary>
+    public static IDisposable Hold() => new Holder();
+
+    internal static void WaitUntilIdle()
+    {
+        if (
+            Volatile.Read(ref pending) > 0
+            && !SpinWait.SpinUntil(static () => Volatile.Read(ref pending) <= 0, Patience)
+        )
+            throw new TimeoutException("Background work does not end. Is it waiting for game time or the main thread?");
+    }
+
+    static async Task<bool> AsResult(Task work)
+    {
+        await work.ConfigureAwait(false);
+        return true;
+    }
+
+    sealed class Holder : IDisposable
+    {
+        int released;
+
+        public Holder() => Interlocked.Increment(ref pending);
+
+        public void Dispose()
+        {
+            if (Interlocked.Exchange(ref released, 1) == 0)
+                Interlocked.Decrement(ref pending);
+        }
+    }
+}
