@@ -1,0 +1,77 @@
+namespace Pellwick.Engine.Assets;
+
+/// <summary>
+/// The game's asset packages. They work from the start with their built-in manifests; launch then gives each its play
+/// mode and version. The operations here look through all three, for callers who do not care which holds an asset.
+/// </summary>
+public static class Packages
+{
+    public const string DefaultName = "DefaultPackage";
+    public const string StoryName = "StoryPackage";
+    public const string ActivityName = "ActivityPackage";
+    public const string RemoteFolderName = "remote";
+
+    static AssetPackage[]? all;
+
+    static Packages() => GameLoop.Resetting += () => (all, Folder) = (null, BuiltFolder);
+
+    public static IReadOnlyList<string> Names { get; } = [DefaultName, StoryName, ActivityName];
+    public static IReadOnlyList<AssetPackage> All => all ??= [.. Names.Select(name => new AssetPackage(name))];
+    public static AssetPackage Default => All[0];
+    public static AssetPackage Story => All[1];
+    public static AssetPackage Activity => All[2];
+
+    /// <summary>Every file of every package.</summary>
+    public static IEnumerable<AssetInfo> Assets => All.SelectMany(package => package.Assets);
+
+    /// <summary>The content build's output. A test may point it elsewhere until its host ends.</summary>
+    public static string Folder
+    {
+        get => field ??= BuiltFolder;
+        set => (field, all) = (value, null);
+    }
+
+    static string BuiltFolder { get; } = FindBuiltFolder();
+
+    /// <summary>What a server offers for a package: its version file, manifest and remote bundles.</summary>
+    public static string RemoteFolder(string package) => Path.Combine(Folder, RemoteFolderName, package);
+
+    public static AssetPackage? Get(string name) => All.FirstOrDefault(package => package.Name == name);
+
+    /// <summary>A file by its path or any unique tail of it, such as its bare name; null when there is none.</summary>
+    /// <param name="extension">Such as ".svg", so that a sprite and a sound may share a name.</param>
+    public static AssetInfo? Find(string location, string? extension = null) =>
+        LocationIndex.Choose(All.SelectMany(package => package.Matches(location, extension)), location);
+
+    public static bool Contains(string location) => All.Any(package => package.CheckLocationValid(location));
+
+    public static byte[]? ReadBytes(string location, string? extension = null) =>
+        Find(location, extension)?.ReadBytes();
+
+    /// <summary>Loads at once and keeps the asset for the run. One that cannot be loaded is logged once, and null.</summary>
+    public static T? Load<T>(string location)
+        where T : class
+    {
+        var handle = Locate<T>(location).Load<T>(location);
+        if (handle.Error is { } error)
+            Log.ErrorOnce(error);
+        return handle.Asset;
+    }
+
+    public static AssetHandle<T> LoadAsync<T>(string location)
+        where T : class => Locate<T>(location).LoadAsync<T>(location);
+
+    internal static string BuiltInFolder(string package) => Path.Combine(Folder, package);
+
+    static AssetPackage Locate<T>(string location) =>
+        Find(location, AssetReaders.ExtensionOf(typeof(T)))?.Package ?? Default;
+
+    // Beside the program when it is shipped; a few folders above it when it runs from the build's output.
+    static string FindBuiltFolder()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+            if (Directory.Exists(Path.Combine(folder.FullName, "content", DefaultName)))
+                return Path.Combine(folder.FullName, "content");
+        return Path.Combine(AppContext.BaseDirectory, "content");
+    }
+}
