@@ -1,0 +1,174 @@
+namespace Pellwick.Core.Configuration.Tables;
+
+/// <summary>A row of a board five cells wide.</summary>
+public abstract class FiveColumnBoardMeta : IConfigCompare
+{
+    public int Row { get; set; }
+
+    /// <summary>Cell of board column 1.</summary>
+    public ChessBoardInfo? Column1 { get; set; }
+
+    /// <summary>Cell of board column 2.</summary>
+    public ChessBoardInfo? Column2 { get; set; }
+
+    /// <summary>Cell of board column 3.</summary>
+    public ChessBoardInfo? Column3 { get; set; }
+
+    /// <summary>Cell of board column 4.</summary>
+    public ChessBoardInfo? Column4 { get; set; }
+
+    /// <summary>Cell of board column 5.</summary>
+    public ChessBoardInfo? Column5 { get; set; }
+
+    public object MainKey => Row;
+}
+
+/// <summary>A row of a board six cells wide.</summary>
+public abstract class SixColumnBoardMeta : IConfigCompare
+{
+    public int Row { get; set; }
+
+    /// <summary>Cell of board column 1.</summary>
+    public ChessBoardInfo? Column1 { get; set; }
+
+    /// <summary>Cell of board column 2.</summary>
+    public ChessBoardInfo? Column2 { get; set; }
+
+    /// <summary>Cell of board column 3.</summary>
+    public ChessBoardInfo? Column3 { get; set; }
+
+    /// <summary>Cell of board column 4.</summary>
+    public ChessBoardInfo? Column4 { get; set; }
+
+    /// <summary>Cell of board column 5.</summary>
+    public ChessBoardInfo? Column5 { get; set; }
+
+    /// <summary>Cell of board column 6.</summary>
+    public ChessBoardInfo? Column6 { get; set; }
+
+    public object MainKey => Row;
+}
+
+/// <summary>Settings of the multi-board event.</summary>
+[JsonConfig("ActivityMergeMultiBoard_Main")]
+public sealed class ActivityMergeMultiBoardMainMeta
+{
+    /// <summary>Reward for completing the handbook.</summary>
+    public string TotalBookUnlockReward { get; set; } = "";
+
+    /// <summary>Ticket score sources, parsed into score types.</summary>
+    public string ChessTicketSource { get; set; } = "";
+
+    /// <summary>Most board items given for one order.</summary>
+    public int MaxOrderChessNum { get; set; }
+
+    /// <summary>Board items given at the start.</summary>
+    public string StartChess { get; set; } = "";
+}
+
+[JsonConfig("ActivityMergeMultiBoard_Board1st")]
+public sealed class ActivityMergeMultiBoardBoard1stMeta : FiveColumnBoardMeta;
+
+[JsonConfig("ActivityMergeMultiBoard_Board2nd")]
+public sealed class ActivityMergeMultiBoardBoard2ndMeta : FiveColumnBoardMeta;
+
+[JsonConfig("ActivityMergeMultiBoard_Board3rd")]
+public sealed class ActivityMergeMultiBoardBoard3rdMeta : SixColumnBoardMeta;
+
+[JsonConfig("ActivityMergeMultiBoard_Board4th")]
+public sealed class ActivityMergeMultiBoardBoard4thMeta : SixColumnBoardMeta;
+
+/// <summary>Portal unlocking: the event maps each stage to the level that unlocks its portal.</summary>
+[JsonConfig("ActivityMergeMultiBoard_BoardUnlock")]
+public sealed class ActivityMergeMultiBoardBoardUnlockMeta : IConfigCompare
+{
+    public int Stage { get; set; }
+    public int UnlockMainChess { get; set; }
+
+    public object MainKey => Stage;
+}
+
+/// <summary>Chains that act as portals between the boards.</summary>
+[JsonConfig("ActivityMergeMultiBoard_PortalInfo")]
+public sealed class ActivityMergeMultiBoardPortalInfoMeta : IConfigMeta
+{
+    public string ChessID { get; set; } = "";
+
+    public object MainKey => ChessID;
+}
+
+/// <summary>Chess chains of the multi board with their handbook rewards.</summary>
+[JsonConfig("ActivityMergeMultiBoard_ChessChain")]
+public sealed class ActivityMergeMultiBoardChessChainMeta : IConfigMeta
+{
+    public string ChessID { get; set; } = "";
+
+    /// <summary>Lowest level of the chain.</summary>
+    public int MinChessLevel { get; set; }
+
+    /// <summary>Top level of the chain.</summary>
+    public int MaxChessLevel { get; set; }
+
+    /// <summary>Handbook reward of the chain; blank for none.</summary>
+    public string BookReward { get; set; } = "";
+
+    public object MainKey => ChessID;
+}
+
+/// <summary>Ticket ladder of the multi board.</summary>
+[JsonConfig("ActivityMergeMultiBoard_ChessTicket")]
+public sealed class ActivityMergeMultiBoardChessTicketMeta : IConfigCompare
+{
+    public int Index { get; set; }
+    public string ChessIDAndLevel { get; set; } = "";
+
+    /// <summary>Ticket score of one board item.</summary>
+    public int TicketScore { get; set; }
+
+    public object MainKey => Index;
+}
+
+/// <summary>Auto generators: generator item to the content it spreads.</summary>
+[JsonConfig("ActivityMergeMultiBoard_AutoGeneratorInfo")]
+public sealed class ActivityMergeMultiBoardAutoGeneratorInfoMeta : IConfigMeta
+{
+    public string ChessIDAndLevel { get; set; } = "";
+
+    /// <summary>Content that the generator spreads.</summary>
+    [Element(3)]
+    public string SpreadContent { get; set; } = "";
+
+    public object MainKey => ChessIDAndLevel;
+}
+
+/// <summary>Reward for recycling a board item of the multi board.</summary>
+[JsonConfig("ActivityMergeMultiBoard_Recycle")]
+public sealed class ActivityMergeMultiBoardRecycleMeta : IConfigMeta
+{
+    public string ChessIDAndLevel { get; set; } = "";
+    public string RewardID { get; set; } = "";
+    public int RewardCount { get; set; }
+
+    public object MainKey => ChessIDAndLevel;
+}
+
+/// <summary>Blocker sprites of the multi board's theme: blocker name to sprite name.</summary>
+[JsonConfig("ActivityMergeMultiBoard_LatteHazeBlocker")]
+public sealed class ActivityMergeMultiBoardLatteHazeBlockerMeta : IConfigMeta
+{
+    public string Name { get; set; } = "";
+    public string ResName { get; set; } = "";
+
+    public object MainKey => Name;
+}
+
+/// <summary>Board item sprites of the multi board's theme, indexed by the item text.</summary>
+[JsonConfig("ActivityMergeMultiBoard_LatteHazeChess")]
+public sealed class ActivityMergeMultiBoardLatteHazeChessMeta : IConfigMeta
+{
+    public CorePlayChessInfoMeta ChessId { get; set; } = new();
+    public string ChessRes { get; set; } = "";
+    public string EffectRes { get; set; } = "";
+
+    public object MainKey => ChessId;
+}

@@ -1,0 +1,17 @@
+namespace Pellwick.Core.Configuration.Tables;
+
+/// <summary>Loaded into the store's product cache at start.</summary>
+[JsonConfig("IAPInfo_PurchaseInfo")]
+public sealed class IAPInfoPurchaseInfoMeta : IConfigMeta
+{
+    public string PurchaseID { get; set; } = "";
+
+    /// <summary>What the product grants.</summary>
+    [Element(3)]
+    public string RewardInfo { get; set; } = "";
+
+    /// <summary>The product's price in US cents.</summary>
+    public int USDPrice { get; set; }
+
+    public object MainKey => PurchaseID;
+}
