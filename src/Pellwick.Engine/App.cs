@@ -26,6 +26,9 @@ public static class App
     /// <summary>Raised once, after the pause that precedes it.</summary>
     public static event Action? Quitting;
 
+    /// <summary>Everyone has heard of a pause or a quit, and no frame may follow: what is held in memory is written now.</summary>
+    public static event Action? Flushing;
+
     static string BuiltVersion { get; } = typeof(App).Assembly.GetName().Version!.ToString(3);
 
     /// <summary>Asks the host to close the game at the end of this frame.</summary>
@@ -50,6 +53,8 @@ public static class App
         IsPaused = paused;
         foreach (var listener in Delegate.EnumerateInvocationList(PauseChanged))
             Log.Guard(() => listener(paused));
+        if (paused)
+            Log.Guard(Flushing);
     }
 
     internal static void SetFocus(bool focused)
@@ -67,12 +72,13 @@ public static class App
         Quitting = null;
         foreach (var listener in Delegate.EnumerateInvocationList(listeners))
             Log.Guard(listener);
+        Log.Guard(Flushing);
     }
 
     internal static void Reset(string dataDirectory, Shell shell)
     {
         (DataDirectory, Shell) = (dataDirectory, shell);
         (IsPaused, HasFocus, QuitRequested, TargetFrameRate) = (false, true, false, 0);
-        (PauseChanged, FocusChanged, Quitting) = (null, null, null);
+        (PauseChanged, FocusChanged, Quitting, Flushing) = (null, null, null, null);
     }
 }

@@ -1,0 +1,44 @@
+using System.Text;
+using Pellwick.Core.Ciphers;
+
+namespace Pellwick.Core.Persistence;
+
+/// <summary>The envelope of a storage file: enciphered content, with the method and key that open it.</summary>
+[MessagePackObject]
+internal sealed class LogData
+{
+    /// <summary>How often the file has been written.</summary>
+    [Key(0)]
+    public int Version { get; set; }
+
+    /// <summary>Of <see cref="Content"/>. A file without one is taken on trust.</summary>
+    [Key(1)]
+    public string? Md5 { get; set; }
+
+    [Key(2)]
+    public byte[]? Content { get; set; }
+
+    [Key(3)]
+    public int Flag { get; set; } = (int)BinaryHandler.HandleMethod.M1;
+
+    [Key(4)]
+    public string? Extra { get; set; } = CoreSettings.StorageKey;
+
+    byte[] CipherKey => Encoding.UTF8.GetBytes(Extra ?? "");
+
+    public void SerializeContent<T>(T content)
+    {
+        Content = BinaryHandler.PreHandle(MessagePackSerializer.Serialize(content), CipherKey, Flag);
+        Md5 = Md5Helper.Md5FromBytes(Content);
+    }
+
+    /// <summary>Throws if the content is damaged.</summary>
+    public T DeserializeContent<T>()
+    {
+        if (Md5 is not null && Md5 != Md5Helper.Md5FromBytes(Content))
+            throw new InvalidDataException("The content does not match its digest.");
+
+        return MessagePackSerializer.Deserialize<T>(BinaryHandler.PostHandle(Content, CipherKey, Flag))
+            ?? throw new InvalidDataException("The content is empty.");
+    }
+}

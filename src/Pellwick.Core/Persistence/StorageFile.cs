@@ -1,0 +1,98 @@
+using Pellwick.Core.Files;
+
+namespace Pellwick.Core.Persistence;
+
+/// <summary>
+/// A map on disk, with the previous good copy beside it. At every step of a read or a write, one of the two is whole.
+/// </summary>
+internal sealed class StorageFile<TValue>(IFileSystem files, string path, bool durable)
+{
+    readonly string backupPath = path + Storage.BackupSuffix;
+    LogData envelope = new();
+
+    // Only a file known to be whole may replace the backup.
+    bool isWhole;
+    string? lastFailure;
+
+    public int Version => envelope.Version;
+
+    /// <summary>The file's map, else its backup's, else an empty one.</summary>
+    public Dictionary<string, TValue> Read(string damageMessage)
+    {
+        if (TryRead(path, damageMessage) is { } map)
+        {
+            isWhole = true;
+            return map;
+        }
+
+        var backup = TryRead(backupPath, $"Failed to load data from {backupPath}");
+        try
+        {
+            // What could not be read today may yet be rescued by hand.
+            if (files.Exists(path))
+                files.Move(path, path + ".damaged");
+            if (backup is not null)
+                Replace(files.ReadAllBytes(backupPath));
+        }
+        catch (Exception error) when (IsFileError(error))
+        {
+            LogHelper.LogError($"Failed to restore backup from {backupPath}", Storage.LogTag, error.Message);
+        }
+        return backup ?? [];
+    }
+
+    /// <summary>False if the disk refused. A failure that repeats is logged once.</summary>
+    public bool Write(Dictionary<string, TValue> map)
+    {
+        envelope.Version++;
+        envelope.SerializeContent(map);
+        try
+        {
+            Replace(MessagePackSerializer.Serialize(envelope));
+            lastFailure = null;
+            return true;
+        }
+        catch (Exception error) when (IsFileError(error))
+        {
+            if (error.Message != lastFailure)
+                LogHelper.LogError($"Failed to save file {path}", Storage.LogTag, error.Message);
+            lastFailure = error.Message;
+            return false;
+        }
+    }
+
+    Dictionary<string, TValue>? TryRead(string source, string damageMessage)
+    {
+        if (!files.Exists(source))
+            return null;
+
+        try
+        {
+            var read =
+                MessagePackSerializer.Deserialize<LogData?>(files.ReadAllBytes(source))
+                ?? throw new InvalidDataException("The envelope is empty.");
+            var map = read.DeserializeContent<Dictionary<string, TValue>>();
+            // Only an envelope that opened is kept, so its method and key are fit for later writes.
+            envelope = read;
+            return map;
+        }
+        catch (Exception error)
+        {
+            LogHelper.LogError(damageMessage, Storage.LogTag, error.Message);
+            return null;
+        }
+    }
+
+    void Replace(byte[] bytes)
+    {
+        var temporary = path + ".tmp";
+        files.CreateDirectory(Path.GetDirectoryName(path)!);
+        files.WriteAllBytes(temporary, bytes, durable);
+        if (isWhole && files.Exists(path))
+            files.Move(path, backupPath);
+        files.Move(temporary, path);
+        isWhole = true;
+    }
+
+    static bool IsFileError(Exception error) => error is IOException or UnauthorizedAccessException;
+}
