@@ -5,6 +5,7 @@ public partial class Node
 {
     Matrix4x4 worldMatrix;
     bool worldIsStale = true;
+    Vector2 size;
     Rect rect;
     bool rectIsStale = true;
 
@@ -58,8 +59,8 @@ public partial class Node
     /// <summary>Added to the span between the anchors, so a stretched node is inset by a negative size. See <see cref="Rect"/>.</summary>
     public Vector2 Size
     {
-        get;
-        set => Resize(ref field, value);
+        get => size;
+        set => GiveSize(value, width: true, height: true);
     }
 
     public Anchor Anchor
@@ -81,12 +82,12 @@ public partial class Node
     public float Width
     {
         get => Size.X;
-        set => Size = Size with { X = value };
+        set => GiveSize(size with { X = value }, width: true, height: false);
     }
     public float Height
     {
         get => Size.Y;
-        set => Size = Size with { Y = value };
+        set => GiveSize(size with { Y = value }, width: false, height: true);
     }
     public float UniformScale
     {
@@ -115,8 +116,8 @@ public partial class Node
         {
             if (rectIsStale)
             {
-                var size = IsStretched ? Size + ParentRect.Size * (AnchorMax - AnchorMin) : Size;
-                (rect, rectIsStale) = (new(-size * Pivot, size), false);
+                var full = IsStretched ? Size + ParentRect.Size * (AnchorMax - AnchorMin) : Size;
+                (rect, rectIsStale) = (new(-full * Pivot, full), false);
             }
             return rect;
         }

@@ -1,0 +1,68 @@
+using System.Runtime.InteropServices;
+
+namespace Pellwick.Engine.Drawing;
+
+/// <summary>A graphic with what it inherits.</summary>
+internal record struct DrawItem(Graphic Graphic, Shading Shading, Mask? Mask, bool BlocksHits, int Order, int Turn)
+    : IComparable<DrawItem>
+{
+    public readonly bool IsVisible => Shading.Tint.A * Graphic.DrawTint.A > 0.002f;
+
+    public readonly int CompareTo(DrawItem other) =>
+        Order != other.Order ? Order.CompareTo(other.Order) : Turn - other.Turn;
+}
+
+/// <summary>The active graphics from back to front: the one order that drawing and hit testing share.</summary>
+internal sealed class DrawList
+{
+    readonly List<DrawItem> items = [];
+    IReadOnlyCollection<Node>? hidden;
+
+    public ReadOnlySpan<DrawItem> Collect(Node root, IReadOnlyCollection<Node>? hidden = null)
+    {
+        LayoutPass.Run();
+        items.Clear();
+        this.hidden = hidden;
+        Visit(root, Shading.None, null, true, 0);
+        return Sort(0);
+    }
+
+    void Visit(Node node, Shading shading, Mask? mask, bool blocksHits, int order)
+    {
+        if (!node.Active || hidden?.Contains(node) == true)
+            return;
+        if (node.IgnoreParentGroups)
+            (shading, blocksHits) = (Shading.None, true);
+        shading = shading.With(node.Tint.WithAlpha(node.Tint.A * node.Alpha), node.Greyness, node.Brightness);
+        blocksHits &= node.BlocksHits;
+        order = node.SortingOrder ?? order;
+        if (node is Canvas { SortingOrder: not null })
+            mask = null;
+
+        var (first, innerOrder) = (items.Count, node.IsSortingGroup ? 0 : order);
+        if (node is Graphic { Enabled: true } graphic)
+        {
+            items.Add(new DrawItem(graphic, shading, mask, blocksHits, innerOrder, first));
+            if (graphic is Mask inner)
+                (inner.Outer, mask) = (mask, inner);
+        }
+        foreach (var child in node)
+            Visit(child, shading, mask, blocksHits, innerOrder);
+
+        if (node.IsSortingGroup)
+            foreach (ref var item in Sort(first))
+                (item.Order, item.Turn) = (order, first++);
+    }
+
+    Span<DrawItem> Sort(int first)
+    {
+        var span = CollectionsMarshal.AsSpan(items)[first..];
+        for (var i = 1; i < span.Length; i++)
+            if (span[i].Order < span[i - 1].Order)
+            {
+                span.Sort();
+                break;
+            }
+        return span;
+    }
+}

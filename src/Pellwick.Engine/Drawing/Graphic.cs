@@ -1,0 +1,50 @@
+namespace Pellwick.Engine.Drawing;
+
+/// <summary>The edge from which a partly filled graphic grows; the round ones start at the top.</summary>
+public enum FillMode
+{
+    Left,
+    Right,
+    Bottom,
+    Top,
+    Clockwise,
+    Anticlockwise,
+}
+
+/// <summary>A node that can be drawn and hit. It is drawn before its children.</summary>
+public abstract class Graphic : Node
+{
+    bool? hitTarget;
+
+    /// <summary>This graphic's alone; <see cref="Node.Tint"/> and <see cref="Node.Alpha"/> also reach its children.</summary>
+    public Color Color { get; set; } = Color.White;
+    public Blend Blend { get; set; }
+
+    /// <summary>When false, this graphic is neither drawn nor hit, but its children are.</summary>
+    public bool Enabled { get; set; } = true;
+    public FillMode FillMode { get; set; }
+    public float FillAmount { get; set; } = 1;
+
+    /// <summary>Whether it stops the pointer, even when transparent. Unless set, it does when it has a pointer handler.</summary>
+    public bool HitTarget
+    {
+        get => hitTarget ?? Get<IPointerHandler>() is not null;
+        set => hitTarget = value;
+    }
+
+    /// <summary>Widens the hit area beyond the rectangle on all sides.</summary>
+    public float HitMargin { get; set; }
+
+    /// <summary>Given the screen point of a hit, answers false to let it through.</summary>
+    public Func<Vector2, bool>? HitFilter { get; set; }
+
+    internal DensityTracker Density;
+
+    /// <summary>What is multiplied into all that <see cref="Draw"/> paints.</summary>
+    protected internal virtual Color DrawTint => Color;
+
+    /// <summary>Paints in the node's own space. It may not be called at all, so it must not change the game.</summary>
+    protected internal virtual void Draw(Painter painter) { }
+
+    protected internal virtual bool Contains(Vector2 local) => Rect.Inflate(HitMargin).Contains(local);
+}

@@ -1,0 +1,246 @@
+using SkiaSharp;
+
+namespace Pellwick.Engine.Drawing;
+
+/// <summary>Paints for one graphic at a time, in that graphic's own space and with its tint, filters and blend.</summary>
+public sealed class Painter
+{
+    internal static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
+
+    readonly SKPaint paint = new() { StrokeJoin = SKStrokeJoin.Round, StrokeCap = SKStrokeCap.Round };
+    Matrix3x2 worldToDevice;
+    Matrix3x2 toDevice;
+    float deviceScale;
+    Shading shading;
+    SKBlendMode blend;
+    SKColorFilter? filter;
+
+    /// <summary>For drawing with Skia itself. Its origin is the graphic's, but its Y points down: see <see cref="ToSkia(Rect)"/>.</summary>
+    public SKCanvas Canvas { get; private set; } = null!;
+
+    /// <summary>Device pixels to one unit of the graphic's space, for choosing how finely to rasterise.</summary>
+    public float Density { get; private set; }
+
+    /// <summary>The context being drawn to; null on a raster surface.</summary>
+    internal static GRRecordingContext? Gpu { get; set; }
+
+    public static SKRect ToSkia(Rect rect) => new(rect.Left, -rect.Top, rect.Right, -rect.Bottom);
+
+    public static SKPoint ToSkia(Vector2 point) => new(point.X, -point.Y);
+
+    /// <summary>The shared paint, set up to fill with a colour, or to stroke when given a width.</summary>
+    public SKPaint Paint(Color color, float strokeWidth = 0)
+    {
+        Prepare(color, shading);
+        paint.IsAntialias = true;
+        (paint.IsStroke, paint.StrokeWidth) = (strokeWidth > 0, strokeWidth);
+        return paint;
+    }
+
+    /// <summary>Stretches a sprite over an area.</summary>
+    public void DrawSprite(Sprite sprite, Rect area, Color? tint = null) =>
+        DrawSprite(sprite, ToSkia(area), Density, tint ?? Color.White);
+
+    /// <summary>Draws a sprite at its own size around its pivot, moved by a transform: a particle, or a part of a figure.</summary>
+    public void DrawSprite(Sprite sprite, in Matrix3x2 transform, Color tint)
+    {
+        var scale = LargerScale(transform);
+        if (scale <= 0 || tint.A <= 0)
+            return;
+        SetMatrix(Flipped(transform) * toDevice);
+        DrawSprite(
+            sprite,
+            ToSkia(new Rect(-sprite.Size * sprite.Pivot, sprite.Size)),
+            Density * DensityTracker.Octave(scale),
+            tint
+        );
+        SetMatrix(toDevice);
+    }
+
+    /// <summary>Stretches the middle of a sprite and keeps its border, which shrinks only when the area is too small for it.</summary>
+    public void DrawSliced(Sprite sprite, Rect area, float borderScale = 1)
+    {
+        var (border, to) = (sprite.Border, ToSkia(area));
+        var room = area.Size / Vector2.Max(border.Total, new(0.001f));
+        var scale = Math.Min(borderScale, Math.Min(room.X, room.Y));
+        if (scale <= 0 || sprite.Rasterise(Density * borderScale, out var from) is not { } image)
+            return;
+        var texels = from.Width / sprite.Size.X;
+        var middle = SKRectI.Round(
+            new SKRect(
+                border.Left * texels,
+                border.Top * texels,
+                from.Width - border.Right * texels,
+                from.Height - border.Bottom * texels
+            )
+        );
+        // A border that takes the whole sprite still needs one texel to stretch.
+        (middle.Right, middle.Bottom) = (
+            Math.Max(middle.Right, middle.Left + 1),
+            Math.Max(middle.Bottom, middle.Top + 1)
+        );
+        var unit = scale / texels;
+        SetMatrix(Matrix3x2.CreateScale(unit) * toDevice);
+        Canvas.DrawImageNinePatch(
+            image,
+            middle,
+            new SKRect(to.Left / unit, to.Top / unit, to.Right / unit, to.Bottom / unit),
+            SKFilterMode.Linear,
+            ImagePaint(Color.White)
+        );
+        SetMatrix(toDevice);
+    }
+
+    /// <summary>Repeats a sprite from the area's top left corner.</summary>
+    public void DrawTiled(Sprite sprite, Rect area, float scale = 1)
+    {
+        if (sprite.Rasterise(Density * scale, out var from) is not { } image)
+            return;
+        var (to, tile) = (ToSkia(area), sprite.Size * scale);
+        using var shader = image.ToShader(
+            SKShaderTileMode.Repeat,
+            SKShaderTileMode.Repeat,
+            Smooth,
+            SKMatrix.CreateScaleTranslation(tile.X / from.Width, tile.Y / from.Height, to.Left, to.Top)
+        );
+        Fill(to, shader);
+    }
+
+    /// <summary>Draws the part of a texture that <paramref name="uv"/> gives, as shares from its bottom left.</summary>
+    public void DrawTexture(Texture? texture, Rect area, Rect uv, Material? material = null)
+    {
+        var image = texture?.Image;
+        var part = SKRect.Create(uv.X, 1 - uv.Top, uv.Width, uv.Height);
+        if (material is not null)
+            DrawThrough(material, image, part, ToSkia(area));
+        else if (image is not null)
+            Canvas.DrawImage(
+                image,
+                SKMatrix.CreateScale(image.Width, image.Height).MapRect(part),
+                ToSkia(area),
+                Smooth,
+                ImagePaint(Color.White)
+            );
+    }
+
+    public void DrawSprite(Sprite sprite, Rect area, Material material)
+    {
+        if (sprite.Rasterise(DensityFor(sprite, ToSkia(area), Density), out var from) is { } image)
+            DrawThrough(
+                material,
+                image,
+                SKMatrix.CreateScale(1f / image.Width, 1f / image.Height).MapRect(from),
+                ToSkia(area)
+            );
+    }
+
+    /// <summary>Draws pixels made at <see cref="Density"/>, on whole device pixels when they can lie there, so that they stay sharp.</summary>
+    internal void DrawSharp(SKImage image, SKRect area)
+    {
+        if (toDevice is { M12: 0, M21: 0 } && Math.Abs(toDevice.M11 / Density - 1) < 0.002f)
+        {
+            var corner = Vector2.Transform(new(area.Left, area.Top), toDevice);
+            var nudge = (Vector2.Round(corner) - corner) / new Vector2(toDevice.M11, toDevice.M22);
+            area.Offset(nudge.X, nudge.Y);
+        }
+        Canvas.DrawImage(image, area, Smooth, ImagePaint(Color.White));
+    }
+
+    internal void Stencil(Sprite sprite, Rect area, SKBlendMode mode)
+    {
+        (shading, blend) = (Shading.None, mode);
+        if (sprite.Border == default)
+            DrawSprite(sprite, area);
+        else
+            DrawSliced(sprite, area);
+    }
+
+    internal void Begin(SKCanvas canvas, float scale)
+    {
+        var outer = canvas.TotalMatrix;
+        Canvas = canvas;
+        worldToDevice =
+            new Matrix3x2(Stage.PixelsPerUnit, 0, 0, Stage.PixelsPerUnit, Stage.Width / 2, Stage.Height / 2)
+            * Matrix3x2.CreateScale(scale)
+            * new Matrix3x2(outer.ScaleX, outer.SkewY, outer.SkewX, outer.ScaleY, outer.TransX, outer.TransY);
+        deviceScale = LargerScale(worldToDevice) / Stage.PixelsPerUnit;
+    }
+
+    /// <summary>Moves into a graphic's space; false when it is scaled to nothing.</summary>
+    internal bool Enter(Graphic graphic, in Shading inherited)
+    {
+        toDevice = Flipped(graphic.FlatMatrix) * worldToDevice;
+        SetMatrix(toDevice);
+        var actual = LargerScale(toDevice);
+        if (!(actual > 1e-4f))
+            return false;
+        Density = graphic.Density.Choose(actual, deviceScale);
+        shading = inherited with { Tint = inherited.Tint * graphic.DrawTint };
+        blend = graphic.Blend switch
+        {
+            Blend.Additive => SKBlendMode.Plus,
+            Blend.Multiply => SKBlendMode.Multiply,
+            Blend.Screen => SKBlendMode.Screen,
+            _ => SKBlendMode.SrcOver,
+        };
+        return true;
+    }
+
+    static float LargerScale(in Matrix3x2 m) =>
+        MathF.Sqrt(Math.Max(m.M11 * m.M11 + m.M12 * m.M12, m.M21 * m.M21 + m.M22 * m.M22));
+
+    /// <summary>The same transform between spaces whose Y points the other way.</summary>
+    static Matrix3x2 Flipped(in Matrix3x2 m) => new(m.M11, -m.M12, -m.M21, m.M22, m.M31, -m.M32);
+
+    static float DensityFor(Sprite sprite, SKRect area, float density) =>
+        density * Math.Max(Math.Abs(area.Width) / sprite.Size.X, Math.Abs(area.Height) / sprite.Size.Y);
+
+    void SetMatrix(in Matrix3x2 m)
+    {
+        var matrix = new SKMatrix(m.M11, m.M21, m.M31, m.M12, m.M22, m.M32, 0, 0, 1);
+        Canvas.SetMatrix(in matrix);
+    }
+
+    void DrawSprite(Sprite sprite, SKRect area, float density, Color tint)
+    {
+        if (
+            area is { Width: > 0, Height: > 0 }
+            && !Canvas.QuickReject(area)
+            && sprite.Rasterise(DensityFor(sprite, area, density), out var from) is { } image
+        )
+            Canvas.DrawImage(image, from, area, Smooth, ImagePaint(tint));
+    }
+
+    void DrawThrough(Material material, SKImage? image, SKRect part, SKRect area)
+    {
+        var (width, height) = (area.Width / part.Width, area.Height / part.Height);
+        using var shader = material.ToShader(
+            SKRect.Create(area.Left - part.Left * width, area.Top - part.Top * height, width, height),
+            image
+        );
+        if (shader is not null)
+            Fill(area, shader);
+    }
+
+    void Fill(SKRect area, SKShader shader)
+    {
+        ImagePaint(Color.White).Shader = shader;
+        Canvas.DrawRect(area, paint);
+        paint.Shader = null;
+    }
+
+    SKPaint ImagePaint(Color tint)
+    {
+        Prepare(Color.White, shading with { Tint = shading.Tint * tint });
+        (paint.IsAntialias, paint.IsStroke) = (false, false);
+        return paint;
+    }
+
+    void Prepare(Color color, in Shading applied)
+    {
+        paint.Color = color.WithAlpha(color.A * applied.Tint.A).ToSkia();
+        paint.BlendMode = blend;
+        if (applied.Filter() is var next && next != filter)
+            paint.ColorFilter = filter = next;
+    }
+}

@@ -1,0 +1,111 @@
+namespace Pellwick.Engine.Drawing;
+
+public enum PictureMode
+{
+    /// <summary>Sliced when the sprite has a border, and otherwise <see cref="Fit"/>.</summary>
+    Auto,
+
+    /// <summary>As large as fits the rectangle with its aspect kept.</summary>
+    Fit,
+
+    /// <summary>As small as covers the rectangle with its aspect kept, and cut to it.</summary>
+    Cover,
+    Stretch,
+    Sliced,
+    Tiled,
+}
+
+/// <summary>Shows a sprite: at its own size, unless given one. Given only a width or a height, it keeps its aspect.</summary>
+public class Picture : Graphic
+{
+    public Picture(Sprite? sprite = null)
+    {
+        Sprite = sprite;
+        if (sprite is not null)
+            Pivot = sprite.Pivot;
+    }
+
+    public Picture(Sprite? sprite, float side)
+        : this(sprite, side, side) { }
+
+    public Picture(Sprite? sprite, float width, float height)
+        : this(sprite) => Size = new(width, height);
+
+    public Sprite? Sprite
+    {
+        get;
+        set
+        {
+            field = value;
+            OnRectChanged();
+        }
+    }
+    public PictureMode Mode { get; set; }
+
+    /// <summary>Scales the border of a sliced picture, and the tiles of a tiled one.</summary>
+    public float DetailScale { get; set; } = 1;
+    public Material? Material { get; set; }
+
+    protected virtual Vector2 NativeSize => Sprite?.Size ?? default;
+
+    PictureMode ModeInUse =>
+        Mode != PictureMode.Auto ? Mode
+        : Sprite?.Border == default(Insets) ? PictureMode.Fit
+        : PictureMode.Sliced;
+
+    public void SetNativeSize()
+    {
+        AnchorMax = AnchorMin;
+        FitContent();
+    }
+
+    protected override void OnRectChanged()
+    {
+        var native = NativeSize;
+        if (native != default && FitsWidth != FitsHeight && ModeInUse is not (PictureMode.Sliced or PictureMode.Tiled))
+            native *= FitsWidth ? Rect.Height / native.Y : Rect.Width / native.X;
+        FitTo(native);
+    }
+
+    protected internal override void Draw(Painter painter)
+    {
+        if (Sprite is not { } sprite)
+            return;
+        var ratio = Rect.Size / sprite.Size;
+        switch (ModeInUse)
+        {
+            case PictureMode.Sliced:
+                painter.DrawSliced(sprite, Rect, DetailScale * NativeSize.X / sprite.Size.X);
+                break;
+            case PictureMode.Tiled:
+                painter.DrawTiled(sprite, Rect, DetailScale * NativeSize.X / sprite.Size.X);
+                break;
+            case PictureMode.Cover:
+                painter.Canvas.Save();
+                painter.Canvas.ClipRect(Painter.ToSkia(Rect));
+                DrawIn(Rect.Around(Rect.Center, sprite.Size * Math.Max(ratio.X, ratio.Y)));
+                painter.Canvas.Restore();
+                break;
+            case PictureMode.Fit:
+                DrawIn(Rect.Around(Rect.Center, sprite.Size * Math.Min(ratio.X, ratio.Y)));
+                break;
+            default:
+                DrawIn(Rect);
+                break;
+        }
+
+        void DrawIn(Rect area)
+        {
+            if (Material is null)
+                painter.DrawSprite(sprite, area);
+            else
+                painter.DrawSprite(sprite, area, Material);
+        }
+    }
+}
+
+/// <summary>A picture outside any canvas, whose size is in world units.</summary>
+public class WorldSprite(Sprite? sprite = null) : Picture(sprite)
+{
+    protected override Vector2 NativeSize => Sprite is null ? default : Sprite.Size / Sprite.PixelsPerUnit;
+}

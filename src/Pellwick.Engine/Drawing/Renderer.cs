@@ -1,0 +1,87 @@
+using SkiaSharp;
+
+namespace Pellwick.Engine.Drawing;
+
+/// <summary>Turns the stage into pixels. It only reads the tree, so it can be called at any frame, or never.</summary>
+public static class Renderer
+{
+    static readonly RenderPass pass = new();
+    static float lastScale = 0.5f;
+    static long? lastFrame;
+
+    static Renderer() => GameLoop.Resetting += () => lastFrame = null;
+
+    /// <summary>Draws the stage with its top left corner at the canvas's origin, at so many pixels to a stage pixel. It clears nothing.</summary>
+    public static void Draw(SKCanvas canvas, float scale)
+    {
+        (lastScale, lastFrame, Painter.Gpu) = (scale, Time.Frame, canvas.Context);
+        pass.Draw(canvas, scale, Stage.Root);
+        Painter.Gpu = null;
+        Raster.Trim();
+    }
+
+    public static SKImage Screenshot(float scale = 0.5f, Color? background = null)
+    {
+        using var surface = Surface(scale);
+        surface.Canvas.Clear((background ?? Color.Black).ToSkia());
+        Draw(surface.Canvas, scale);
+        return surface.Snapshot();
+    }
+
+    public static void SaveScreenshot(string path, float scale = 0.5f, Color? background = null)
+    {
+        using var image = Screenshot(scale, background);
+        using var png = image.Encode();
+        AtomicFile.Write(path, png.AsSpan());
+    }
+
+    /// <summary>
+    /// A picture of the stage without some subtrees, shrunk, and blurred by a radius in stage pixels.
+    /// While nothing is being drawn it costs nothing, and is taken only if a screenshot comes to show it.
+    /// </summary>
+    public static Texture Capture(IEnumerable<Node> hidden, int downsample = 1, float blurRadius = 0)
+    {
+        var without = hidden.ToHashSet();
+        var texture = new Texture(
+            Math.Max(1, (int)Stage.Width / downsample),
+            Math.Max(1, (int)Stage.Height / downsample)
+        );
+        texture.Defer(() => Snapshot(without, Math.Min(lastScale, 1f / downsample), blurRadius));
+        if (Time.Frame - lastFrame <= 1)
+            _ = texture.Image;
+        return texture;
+    }
+
+    static SKImage Snapshot(HashSet<Node> hidden, float scale, float blurRadius)
+    {
+        // At the scale of the screen, every sprite and label is already rasterised.
+        using var full = Surface(lastScale);
+        full.Canvas.Clear(SKColors.Black);
+        var gpu = Painter.Gpu;
+        Painter.Gpu = null;
+        new RenderPass().Draw(full.Canvas, lastScale, Stage.Root, hidden);
+        Painter.Gpu = gpu;
+        using var sharp = full.Snapshot();
+
+        using var small = Surface(scale);
+        var area = small.Canvas.DeviceClipBounds;
+        using var blur = SKImageFilter.CreateBlur(
+            blurRadius * scale,
+            blurRadius * scale,
+            SKShaderTileMode.Clamp,
+            null,
+            area
+        );
+        using var paint = new SKPaint { ImageFilter = blur };
+        small.Canvas.DrawImage(sharp, area, Painter.Smooth, paint);
+        return small.Snapshot();
+    }
+
+    static SKSurface Surface(float scale) =>
+        SKSurface.Create(
+            new SKImageInfo(
+                Math.Max(1, (int)(Stage.Width * scale + 0.01f)),
+                Math.Max(1, (int)(Stage.Height * scale + 0.01f))
+            )
+        );
+}

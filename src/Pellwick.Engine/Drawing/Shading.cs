@@ -1,0 +1,57 @@
+using SkiaSharp;
+
+namespace Pellwick.Engine.Drawing;
+
+public enum Blend
+{
+    Normal,
+    Additive,
+    Multiply,
+    Screen,
+}
+
+/// <summary>What a graphic and the groups above it do to its colours.</summary>
+internal readonly record struct Shading(Color Tint, float Grey, float Brightness)
+{
+    const int MostFilters = 512;
+
+    public static readonly Shading None = new(Color.White, 0, 0);
+
+    static readonly Dictionary<(uint Tint, int Grey, int Brightness), SKColorFilter> filters = [];
+
+    public Shading With(Color tint, float grey, float brightness) =>
+        new(Tint * tint, Math.Max(Grey, grey), Brightness + brightness);
+
+    /// <summary>Everything but the alpha, which a paint applies by itself. Null when colours stay as they are.</summary>
+    public SKColorFilter? Filter()
+    {
+        if (Tint is { R: 1, G: 1, B: 1 } && Grey == 0 && Brightness == 0)
+            return null;
+        var key = ((uint)Tint.WithAlpha(1).ToSkia(), (int)(Grey * 255), (int)(Brightness * 255));
+        if (filters.TryGetValue(key, out var filter))
+            return filter;
+        if (filters.Count == MostFilters)
+        {
+            foreach (var old in filters.Values)
+                old.Dispose();
+            filters.Clear();
+        }
+        return filters[key] = SKColorFilter.CreateColorMatrix(Matrix());
+    }
+
+    float[] Matrix()
+    {
+        ReadOnlySpan<float> luminance = [0.299f, 0.587f, 0.114f];
+        var kept = 1 - Math.Min(1, Math.Abs(Brightness));
+        var matrix = new float[20];
+        for (var row = 0; row < 3; row++)
+        {
+            for (var column = 0; column < 3; column++)
+                matrix[row * 5 + column] =
+                    float.Lerp(row == column ? 1 : 0, luminance[column], Grey) * Tint.ToVector()[row] * kept;
+            matrix[row * 5 + 4] = Math.Max(0, Brightness);
+        }
+        matrix[18] = 1;
+        return matrix;
+    }
+}

@@ -1,0 +1,80 @@
+namespace Pellwick.Engine.Layout;
+
+/// <summary>Children from left to right.</summary>
+public class Row(float spacing = 0) : LinearLayout(Axis.Horizontal, spacing);
+
+/// <summary>Children from top to bottom.</summary>
+public class Column(float spacing = 0) : LinearLayout(Axis.Vertical, spacing);
+
+/// <summary>A gap in a row or column: of a set length, or else of whatever is left over.</summary>
+public sealed class Spacer : Node
+{
+    public Spacer() => Grow = 1;
+
+    public Spacer(float length) => Size = new(length);
+}
+
+public abstract class LinearLayout(Axis axis, float spacing) : Container
+{
+    public float Spacing
+    {
+        get;
+        set => Relayout(ref field, value);
+    } = spacing;
+    public Align Align
+    {
+        get;
+        set => Relayout(ref field, value);
+    } = Align.Center;
+
+    protected override void Arrange(List<Node> items)
+    {
+        var (along, across) = ((int)axis, 1 - (int)axis);
+        var fits = axis == Axis.Horizontal ? FitsWidth : FitsHeight;
+        var (length, shares, thickness) = (Spacing * Math.Max(0, items.Count - 1), 0f, 0f);
+        foreach (var item in items)
+        {
+            if (item.Grow > 0 && !fits)
+                shares += item.Grow;
+            else
+                length += item.Rect.Size[along];
+            if (item is not Spacer && !item.Stretches(across))
+                thickness = Math.Max(thickness, item.Size[across]);
+        }
+        FitTo(Oriented(length, thickness) + Padding.Total);
+
+        var inner = Inner;
+        var spare = inner.Size[along] - length;
+        var passed = shares > 0 ? 0 : spare * (axis == Axis.Horizontal ? Align.Point().X : 1 - Align.Point().Y);
+        foreach (var item in items)
+        {
+            if (item.Grow > 0 && !fits)
+                Lengthen(item, Math.Max(0, spare) * item.Grow / shares);
+            var own = item.Rect.Size[along];
+            var cell =
+                axis == Axis.Horizontal
+                    ? inner with
+                    {
+                        X = inner.X + passed,
+                        Width = own,
+                    }
+                    : inner with
+                    {
+                        Y = inner.Top - passed - own,
+                        Height = own,
+                    };
+            Place(item, cell, item.Stretches(across) ? Align.Center : Align);
+            passed += own + Spacing;
+        }
+    }
+
+    Vector2 Oriented(float along, float across) => axis == Axis.Horizontal ? new(along, across) : new(across, along);
+
+    void Lengthen(Node item, float length)
+    {
+        if (axis == Axis.Horizontal)
+            item.Width = length;
+        else
+            item.Height = length;
+    }
+}

@@ -1,0 +1,32 @@
+namespace Pellwick.Engine.Scene;
+
+// Every node is a group: what is set here holds for all that is drawn at it and below it.
+public partial class Node
+{
+    public float Alpha { get; set; } = 1;
+    public Color Tint { get; set; } = Color.White;
+
+    /// <summary>From 0, full colour, to 1, none.</summary>
+    public float Greyness { get; set; }
+
+    /// <summary>From -1, black, to 1, white.</summary>
+    public float Brightness { get; set; }
+
+    /// <summary>When false, controls here and below still stop the pointer, but do nothing.</summary>
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>When false, the pointer passes through everything here and below.</summary>
+    public bool BlocksHits { get; set; } = true;
+
+    /// <summary>Cuts this subtree loose from the alpha, colour and pointer settings of its ancestors.</summary>
+    public bool IgnoreParentGroups { get; set; }
+
+    /// <summary>Higher is drawn later and hit first. When null it is the parent's; equals go by their order in the tree.</summary>
+    public int? SortingOrder { get; set; }
+
+    /// <summary>Orders below this node count only among themselves, and the whole is drawn at this node's.</summary>
+    public bool IsSortingGroup { get; set; }
+
+    public bool InteractableInHierarchy =>
+        Interactable && (IgnoreParentGroups || Parent?.InteractableInHierarchy != false);
+}

@@ -1,0 +1,87 @@
+namespace Pellwick.Engine.Scene;
+
+// Pictures, labels and containers take the size of their content on each axis that was neither given nor stretched.
+public partial class Node
+{
+    bool widthIsGiven;
+    bool heightIsGiven;
+
+    /// <summary>A container leaves this child where it is, and does not count its size.</summary>
+    public bool IgnoreLayout
+    {
+        get;
+        set
+        {
+            field = value;
+            Parent?.InvalidateLayout();
+        }
+    }
+
+    /// <summary>This child's share of the length that a row or column of a set size has left over.</summary>
+    public float Grow
+    {
+        get;
+        set
+        {
+            field = value;
+            Parent?.InvalidateLayout();
+        }
+    }
+
+    public bool FitsWidth => !widthIsGiven && !Stretches(0);
+    public bool FitsHeight => !heightIsGiven && !Stretches(1);
+
+    internal bool LayoutIsQueued { get; set; }
+
+    /// <summary>Forgets a given size, so that the content decides again.</summary>
+    public void FitContent(bool width = true, bool height = true)
+    {
+        widthIsGiven &= !width;
+        heightIsGiven &= !height;
+        OnRectChanged();
+    }
+
+    /// <summary>Asks for <see cref="OnLayout"/> before the next drawing or hit test.</summary>
+    public void InvalidateLayout() => LayoutPass.Request(this);
+
+    /// <summary>Settles all pending layout now, for code that must read a size or a place in the frame that changed it.</summary>
+    public void ForceLayout() => LayoutPass.Run();
+
+    protected internal virtual void OnLayout() { }
+
+    /// <summary>Takes the content's size on the axes that are free to.</summary>
+    protected void FitTo(Vector2 content) =>
+        Resize(
+            ref size,
+            new(
+                widthIsGiven ? size.X
+                    : FitsWidth ? content.X
+                    : 0,
+                heightIsGiven ? size.Y
+                    : FitsHeight ? content.Y
+                    : 0
+            )
+        );
+
+    /// <summary>Sets a layout property.</summary>
+    protected void Relayout<T>(ref T slot, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(slot, value))
+            return;
+        slot = value;
+        InvalidateLayout();
+    }
+
+    internal bool Stretches(int axis) => AnchorMin[axis] != AnchorMax[axis];
+
+    void GiveSize(Vector2 value, bool width, bool height)
+    {
+        var newlyGiven = width && !widthIsGiven || height && !heightIsGiven;
+        widthIsGiven |= width;
+        heightIsGiven |= height;
+        if (newlyGiven && value == size)
+            OnRectChanged();
+        else
+            Resize(ref size, value);
+    }
+}

@@ -1,0 +1,44 @@
+namespace Pellwick.Engine.Text;
+
+/// <summary>One laid-out character. Places are in the label's own space, Y up.</summary>
+public struct Glyph
+{
+    /// <summary>Where the character stands in the plain text.</summary>
+    public int Index { get; internal set; }
+    public char Character { get; internal set; }
+    public int Line { get; internal set; }
+
+    /// <summary>The pen's place: the left end of the character, on its baseline.</summary>
+    public Vector2 Origin { get; internal set; }
+    public float Advance { get; internal set; }
+    public float FontSize { get; internal set; }
+
+    /// <summary>Moves the character from where the layout put it; for <see cref="Label.BeforeRender"/> to set.</summary>
+    public Matrix3x2 Transform { get; set; }
+
+    public readonly bool IsVisible => !char.IsWhiteSpace(Character);
+    public readonly float Baseline => Origin.Y;
+
+    /// <summary>The box around the ink, before <see cref="Transform"/>.</summary>
+    public readonly Rect Quad
+    {
+        get
+        {
+            var ink = Face?.Ink(Id) ?? new Rect(0, SpriteDrop, EmAdvance, SpriteHeight);
+            var corner = Origin + (ink.Min + EmOffset) * FontSize;
+            return new Rect(corner.X, corner.Y, ink.Width * FontSize, ink.Height * FontSize);
+        }
+    }
+
+    internal const float SpriteHeight = 1.15f;
+    const float SpriteDrop = -0.22f;
+
+    internal TextStyle Style;
+    internal Typeface? Face;
+    internal ushort Id;
+    internal float EmAdvance;
+    internal Vector2 EmOffset;
+}
+
+/// <summary>A run of <see cref="TextLayout.Glyphs"/> on one baseline.</summary>
+public readonly record struct TextLine(int First, int Count, Rect Extents, float Baseline);

@@ -1,0 +1,225 @@
+namespace Pellwick.Engine.Text;
+
+/// <summary>What becomes of text that does not fit even at its smallest size.</summary>
+public enum Overflow
+{
+    /// <summary>It spills out, and the screen check reports it.</summary>
+    Report,
+    Allow,
+    Ellipsis,
+}
+
+public readonly record struct TextShadow(Color Color, Vector2 Offset);
+
+/// <summary>
+/// Rich text. It is as large as its text unless given a size; given a width it wraps, and where the text still does
+/// not fit it shrinks. Tags: b, i, u, s, color, size, link, sprite, space and br.
+/// </summary>
+public class Label : Graphic
+{
+    const float ShrinkStep = 0.95f;
+
+    readonly TextLayout layout = new();
+    readonly TextRaster raster = new();
+    RichText? parsed;
+    bool isStale = true;
+    bool isFitting;
+
+    public Label(string text = "", float fontSize = 44, Color? color = null) =>
+        (Text, FontSize, Color) = (text, fontSize, color ?? Color.White);
+
+    /// <summary>Raised after each layout; a handler may set the glyphs' transforms.</summary>
+    public event Action<TextLayout>? BeforeRender;
+
+    public string Text
+    {
+        get;
+        set => Change(ref field, value ?? "", reshape: true);
+    } = "";
+
+    /// <summary>Turn off for what a player typed.</summary>
+    public bool IsRich
+    {
+        get;
+        set => Change(ref field, value, reshape: true);
+    } = true;
+    public bool Bold
+    {
+        get;
+        set => Change(ref field, value, reshape: true);
+    } = true;
+    public float FontSize
+    {
+        get;
+        set => Change(ref field, value, reshape: true);
+    }
+
+    /// <summary>How far the text may shrink to fit.</summary>
+    public float MinFontSize
+    {
+        get;
+        set => Change(ref field, value);
+    } = 32;
+
+    /// <summary>The width at which a label that fits its text starts to wrap.</summary>
+    public float MaxWidth
+    {
+        get;
+        set => Change(ref field, value);
+    } = float.PositiveInfinity;
+    public bool Wrap
+    {
+        get;
+        set => Change(ref field, value);
+    } = true;
+    public Overflow Overflow
+    {
+        get;
+        set => Change(ref field, value);
+    }
+    public Align Align
+    {
+        get;
+        set => Change(ref field, value);
+    } = Align.Center;
+
+    /// <summary>In hundredths of the font size.</summary>
+    public float CharacterSpacing
+    {
+        get;
+        set => Change(ref field, value);
+    }
+    public float LineSpacing
+    {
+        get;
+        set => Change(ref field, value);
+    } = 1;
+    public Outline Outline { get; set; }
+    public TextShadow Shadow { get; set; }
+
+    /// <summary>Draws only so many characters, in their final places, as a typewriter does.</summary>
+    public int VisibleCharacters { get; set; } = int.MaxValue;
+
+    /// <summary>The text without its tags.</summary>
+    public string PlainText => Parsed.Plain;
+
+    public TextLayout TextLayout
+    {
+        get
+        {
+            if (isStale)
+                Typeset();
+            return layout;
+        }
+    }
+
+    public bool IsOverflowing =>
+        Overflow == Overflow.Report && PlainText.Length > 0 && Exceeds(TextLayout.Size, Rect.Size);
+
+    protected internal override Color DrawTint => Color.White.WithAlpha(Color.A);
+
+    RichText Parsed
+    {
+        get
+        {
+            if (parsed is null)
+                layout.Shape(parsed = IsRich ? RichText.Parse(Text, FontSize) : RichText.Literal(Text), Bold);
+            return parsed;
+        }
+    }
+
+    /// <summary>Lays the text out again at once.</summary>
+    public void ForceUpdate() => Typeset();
+
+    /// <summary>Makes the links, and only them, answer a click with their id.</summary>
+    public Label OnLink(Action<string> open)
+    {
+        HitFilter = point => LinkAt(point) is not null;
+        Add(new PointerListener { Click = e => open(LinkAt(e.Position)!) });
+        return this;
+    }
+
+    public string? LinkAt(Vector2 screen)
+    {
+        var local = FromScreen(screen);
+        foreach (var glyph in TextLayout.Glyphs)
+            if (
+                glyph.Style.Link is { } link
+                && (layout.Lines[glyph.Line].Extents with { X = glyph.Origin.X, Width = glyph.Advance }).Contains(local)
+            )
+                return link;
+        return null;
+    }
+
+    protected internal override void OnLayout()
+    {
+        // Text in a box of its own is shaped only when somebody looks.
+        if (FitsWidth || FitsHeight)
+            _ = TextLayout;
+    }
+
+    protected override void OnRectChanged()
+    {
+        if (isFitting)
+            return;
+        if (!FitsWidth && !FitsHeight)
+            FitTo(default);
+        Invalidate();
+    }
+
+    protected override void OnDisable() => raster.Clear();
+
+    protected internal override void Draw(Painter painter)
+    {
+        if (Text.Length > 0)
+            raster.Draw(
+                painter,
+                TextLayout,
+                new TextLook(Color.WithAlpha(1), Outline, Shadow, VisibleCharacters, painter.Density)
+            );
+    }
+
+    static bool Exceeds(Vector2 size, Vector2 box) =>
+        size.X > box.X + TextLayout.Tolerance || size.Y > box.Y + TextLayout.Tolerance;
+
+    void Change<T>(ref T slot, T value, bool reshape = false)
+    {
+        if (EqualityComparer<T>.Default.Equals(slot, value))
+            return;
+        slot = value;
+        if (reshape)
+            parsed = null;
+        Invalidate();
+    }
+
+    void Invalidate()
+    {
+        isStale = true;
+        InvalidateLayout();
+    }
+
+    void Typeset()
+    {
+        // An ellipsis took glyphs away, which a larger box may have room for.
+        if (Overflow == Overflow.Ellipsis)
+            parsed = null;
+        _ = Parsed;
+        var box = new Vector2(FitsWidth ? MaxWidth : Rect.Width, FitsHeight ? float.PositiveInfinity : Rect.Height);
+        var smallest = Overflow == Overflow.Allow ? 1 : Math.Clamp(MinFontSize / FontSize, 0.05f, 1);
+        for (var shrink = 1f; ; shrink = Math.Max(smallest, shrink * ShrinkStep))
+        {
+            layout.Break(FontSize, shrink, Wrap ? box.X : float.PositiveInfinity, CharacterSpacing, LineSpacing);
+            if (!(shrink > smallest) || !layout.SplitsWord && !Exceeds(layout.Size, box))
+                break;
+        }
+        if (Overflow == Overflow.Ellipsis)
+            layout.Truncate(box);
+
+        isFitting = true;
+        FitTo(Vector2.Min(layout.Size, box));
+        (isFitting, isStale) = (false, false);
+        layout.Place(Rect, Align);
+        raster.Invalidate();
+        BeforeRender?.Invoke(layout);
+    }
+}

@@ -1,0 +1,174 @@
+using System.Runtime.InteropServices;
+using System.Text;
+
+namespace Pellwick.Engine.Text;
+
+/// <summary>Shaped text broken into lines. Shaping happens once for a text; breaking, once for a size.</summary>
+public sealed class TextLayout
+{
+    // In ems, the same for every font, so that a fallback character does not move its line.
+    const float Ascent = 0.96f;
+    const float Descent = 0.24f;
+    internal const float Tolerance = 0.5f;
+
+    readonly List<Glyph> glyphs = [];
+    readonly List<TextLine> lines = [];
+
+    public Span<Glyph> Glyphs => CollectionsMarshal.AsSpan(glyphs);
+    public IReadOnlyList<TextLine> Lines => lines;
+    public Vector2 Size { get; private set; }
+
+    /// <summary>Whether a word was too long for a line of its own.</summary>
+    internal bool SplitsWord { get; private set; }
+
+    internal void Shape(RichText text, bool bold)
+    {
+        glyphs.Clear();
+        foreach (var (start, length, style) in text.Runs)
+        {
+            if (style.Sprite is not null || style.Space is not null)
+            {
+                var size = style.Sprite is null ? default : Sprites.Get(style.Sprite).Size;
+                glyphs.Add(
+                    new Glyph
+                    {
+                        Index = start,
+                        Character = text.Plain[start],
+                        Style = style,
+                        EmAdvance = style.Space ?? Glyph.SpriteHeight * size.X / size.Y,
+                    }
+                );
+                continue;
+            }
+
+            Typeface? face = null;
+            var (from, at) = (start, start);
+            foreach (var rune in text.Plain.AsSpan(start, length).EnumerateRunes())
+            {
+                var next = Typeface.For(Rune.IsControl(rune) ? ' ' : rune.Value, bold || style.Bold);
+                if (next != face)
+                {
+                    face?.Shape(text.Plain, from, at - from, style, glyphs);
+                    (face, from) = (next, at);
+                }
+                at += rune.Utf16SequenceLength;
+            }
+            face?.Shape(text.Plain, from, at - from, style, glyphs);
+        }
+    }
+
+    /// <summary>Breaks into lines that hang from the origin, each starting at X = 0.</summary>
+    internal void Break(float fontSize, float shrink, float width, float characterSpacing, float lineSpacing)
+    {
+        lines.Clear();
+        (Size, SplitsWord) = (default, false);
+        var all = Glyphs;
+        foreach (ref var glyph in all)
+        {
+            glyph.FontSize = (glyph.Style.Size ?? fontSize * glyph.Style.Scale) * shrink;
+            glyph.Advance = char.IsControl(glyph.Character)
+                ? 0
+                : (glyph.EmAdvance + characterSpacing / 100) * glyph.FontSize;
+            glyph.Transform = Matrix3x2.Identity;
+        }
+
+        var (first, top) = (0, 0f);
+        do
+        {
+            var line = all[first..LineEnd(first, width)];
+            var size = line.IsEmpty ? fontSize * shrink : 0;
+            foreach (ref var glyph in line)
+                size = Math.Max(size, glyph.FontSize);
+
+            var (x, right, baseline) = (0f, 0f, top - Ascent * size);
+            foreach (ref var glyph in line)
+            {
+                (glyph.Origin, glyph.Line) = (new Vector2(x, baseline), lines.Count);
+                x += glyph.Advance;
+                if (glyph.IsVisible)
+                    right = x;
+            }
+            var height = (Ascent + Descent) * size;
+            lines.Add(new TextLine(first, line.Length, new Rect(0, top - height, right, height), baseline));
+            Size = new Vector2(Math.Max(Size.X, right), height - top);
+            top -= height * lineSpacing;
+            first += line.Length;
+        } while (first < all.Length || lines[^1].Count > 0 && all[^1].Character == '\n');
+    }
+
+    /// <summary>Drops what does not fit the box, and ends what is left with an ellipsis.</summary>
+    internal void Truncate(Vector2 box)
+    {
+        var kept = Math.Max(1, lines.Count(line => -line.Extents.Y <= box.Y + Tolerance));
+        var last = lines[kept - 1];
+        if (last.Count == 0 || kept == lines.Count && last.Extents.Width <= box.X + Tolerance)
+            return;
+
+        var (all, end) = (glyphs, last.First + last.Count - 1);
+        while (end > last.First && all[end].Origin.X + all[end].FontSize > box.X)
+            end--;
+        var replaced = all[end];
+        all.RemoveRange(end, all.Count - end);
+        Typeface.For('…', true).Shape("…", 0, 1, replaced.Style with { Sprite = null }, all);
+        var dots = all[end] = all[end] with
+        {
+            Index = replaced.Index,
+            Origin = replaced.Origin,
+            Line = replaced.Line,
+            FontSize = replaced.FontSize,
+            Advance = all[end].EmAdvance * replaced.FontSize,
+            Transform = Matrix3x2.Identity,
+        };
+        lines.RemoveRange(kept, lines.Count - kept);
+        lines[^1] = last with
+        {
+            Count = end - last.First + 1,
+            Extents = new Rect(0, last.Extents.Y, dots.Origin.X + dots.Advance, last.Extents.Height),
+        };
+        Size = new Vector2(lines.Max(line => line.Extents.Width), -last.Extents.Y);
+    }
+
+    internal void Place(Rect box, Align align)
+    {
+        var point = align.Point();
+        var all = Glyphs;
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var (first, count, extents, baseline) = lines[i];
+            var shift = new Vector2(
+                box.X + (box.Width - extents.Width) * point.X,
+                box.Y + Size.Y + (box.Height - Size.Y) * point.Y
+            );
+            foreach (ref var glyph in all.Slice(first, count))
+                glyph.Origin += shift;
+            lines[i] = new TextLine(
+                first,
+                count,
+                new Rect(shift.X, extents.Y + shift.Y, extents.Width, extents.Height),
+                baseline + shift.Y
+            );
+        }
+    }
+
+    int LineEnd(int first, float width)
+    {
+        var all = Glyphs;
+        var (x, lastBreak) = (0f, first);
+        for (var i = first; i < all.Length; i++)
+        {
+            var character = all[i].Character;
+            if (character == '\n')
+                return i + 1;
+            x += all[i].Advance;
+            if (x > width + Tolerance && character != ' ' && i > first)
+            {
+                SplitsWord |= lastBreak == first;
+                return lastBreak > first ? lastBreak : i;
+            }
+            // Scripts without spaces may break after any character.
+            if (character is ' ' or '-' or >= '\u2E80' and <= '\u9FFF')
+                lastBreak = i + 1;
+        }
+        return all.Length;
+    }
+}

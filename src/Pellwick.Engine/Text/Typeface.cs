@@ -1,0 +1,109 @@
+using HarfBuzzSharp;
+using SkiaSharp;
+using SkiaSharp.HarfBuzz;
+
+namespace Pellwick.Engine.Text;
+
+/// <summary>One of the system's fonts, with its shaper.</summary>
+internal sealed class Typeface
+{
+    const int UnitsPerEm = 2048;
+
+    static readonly string[] families = ["Quicksand", "Comfortaa", "sans-serif"];
+    static readonly Feature[] noLigatures = [Feature.Parse("-liga"), Feature.Parse("-clig")];
+    static readonly HarfBuzzSharp.Buffer buffer = new();
+    static readonly Dictionary<(int Character, bool Bold), Typeface> byCharacter = [];
+    static readonly Dictionary<(string Family, int Weight), Typeface> loaded = [];
+
+    readonly Font shaper;
+    readonly SKFont font;
+
+    Typeface(SKTypeface face)
+    {
+        font = new SKFont(face)
+        {
+            Subpixel = true,
+            Hinting = SKFontHinting.None,
+            LinearMetrics = true,
+        };
+        using var blob = face.OpenStream(out var index)?.ToHarfBuzzBlob() ?? Blob.Empty;
+        using var tables = new Face(blob, index);
+        shaper = new Font(tables);
+        shaper.SetScale(UnitsPerEm, UnitsPerEm);
+        shaper.SetFunctionsOpenType();
+    }
+
+    /// <summary>The first of our families that has the character, or else any font that does.</summary>
+    public static Typeface For(int character, bool bold)
+    {
+        if (!byCharacter.TryGetValue((character, bold), out var found))
+            byCharacter[(character, bold)] = found = Match(character, bold ? SKFontStyle.Bold : SKFontStyle.Normal);
+        return found;
+    }
+
+    /// <summary>The shared font, set to a size: use it at once.</summary>
+    public SKFont At(float size, bool italic = false)
+    {
+        font.Size = size;
+        font.SkewX = italic ? -0.2f : 0;
+        return font;
+    }
+
+    /// <summary>Appends the glyphs of a stretch of text, measured in ems.</summary>
+    public void Shape(string text, int start, int length, TextStyle style, List<Glyph> glyphs)
+    {
+        buffer.ClearContents();
+        buffer.AddUtf16(text, start, length);
+        buffer.GuessSegmentProperties();
+        // Ligatures would make two characters one, for effects and for the caret.
+        shaper.Shape(buffer, noLigatures);
+        var infos = buffer.GetGlyphInfoSpan();
+        var positions = buffer.GetGlyphPositionSpan();
+        for (var i = 0; i < infos.Length; i++)
+            glyphs.Add(
+                new Glyph
+                {
+                    Index = (int)infos[i].Cluster,
+                    Character = text[(int)infos[i].Cluster],
+                    Style = style,
+                    Face = this,
+                    Id = (ushort)infos[i].Codepoint,
+                    EmAdvance = (float)positions[i].XAdvance / UnitsPerEm,
+                    EmOffset = new Vector2(positions[i].XOffset, positions[i].YOffset) / UnitsPerEm,
+                }
+            );
+    }
+
+    /// <summary>A glyph's ink around its origin, in ems, Y up.</summary>
+    public Rect Ink(ushort glyph) =>
+        shaper.TryGetGlyphExtents(glyph, out var e)
+            ? new Rect(
+                (float)e.XBearing / UnitsPerEm,
+                (float)(e.YBearing + e.Height) / UnitsPerEm,
+                (float)e.Width / UnitsPerEm,
+                (float)-e.Height / UnitsPerEm
+            )
+            : default;
+
+    static Typeface Match(int character, SKFontStyle style)
+    {
+        foreach (var family in families)
+            if (
+                SKFontManager.Default.MatchFamily(family, style) is { } face
+                && Load(face) is var typeface
+                && typeface.font.ContainsGlyph(character)
+            )
+                return typeface;
+        return Load(SKFontManager.Default.MatchCharacter(null, style, null, character) ?? SKTypeface.Default);
+    }
+
+    static Typeface Load(SKTypeface face)
+    {
+        var key = (face.FamilyName, face.FontWeight);
+        if (loaded.TryGetValue(key, out var typeface))
+            return typeface;
+        if (loaded.Count == 0 && face.FamilyName != families[0])
+            Log.Warning($"The font {families[0]} is not installed; using {face.FamilyName}.");
+        return loaded[key] = new Typeface(face);
+    }
+}
