@@ -36,12 +36,12 @@ public abstract class GameTest : IDisposable
             {
                 Assets =
                 [
-                    new(AssetsDefineConst.Coin, AssetType.Quantity, coin),
-                    new(AssetsDefineConst.Gem, AssetType.Quantity, gem),
-                    new(AssetsDefineConst.Energy, AssetType.Quantity, energy, MaxAmount: 100),
-                    new(AssetsDefineConst.Star, AssetType.Quantity, 0),
+                    new(AssetsDefineConst.CoinID, AssetType.Quantity, coin),
+                    new(AssetsDefineConst.GemID, AssetType.Quantity, gem),
+                    new(AssetsDefineConst.EnergyID, AssetType.Quantity, energy, MaxAmount: 100),
+                    new(AssetsDefineConst.StarID, AssetType.Quantity, 0),
                 ],
-                OvercapAssetIds = [AssetsDefineConst.Energy],
+                OvercapAssetIds = [AssetsDefineConst.EnergyID],
             }
         );
         return AssetMgr.Instance;

@@ -20,15 +20,6 @@ public sealed record AssetData(
     public int MaxAmount { get; } = MaxAmount < 0 ? int.MaxValue : MaxAmount;
 }
 
-/// <summary>The ids of the game's four currencies.</summary>
-public static class AssetsDefineConst
-{
-    public const string Coin = "Coin";
-    public const string Gem = "Gem";
-    public const string Energy = "Energy";
-    public const string Star = "Star";
-}
-
 /// <summary>What has been gained and spent of an asset over the player's lifetime.</summary>
 [MessagePackObject]
 public sealed record AssetLtStats([property: Key(0)] long TotalGained = 0, [property: Key(1)] long TotalConsumed = 0);

@@ -54,6 +54,13 @@ public class Label : Graphic
         set => Change(ref field, value, reshape: true);
     }
 
+    /// <summary>When off, the text keeps its size whether it fits or not.</summary>
+    public bool AutoSize
+    {
+        get;
+        set => Change(ref field, value);
+    } = true;
+
     /// <summary>How far the text may shrink to fit.</summary>
     public float MinFontSize
     {
@@ -205,7 +212,7 @@ public class Label : Graphic
             parsed = null;
         _ = Parsed;
         var box = new Vector2(FitsWidth ? MaxWidth : Rect.Width, FitsHeight ? float.PositiveInfinity : Rect.Height);
-        var smallest = Overflow == Overflow.Allow ? 1 : Math.Clamp(MinFontSize / FontSize, 0.05f, 1);
+        var smallest = !AutoSize || Overflow == Overflow.Allow ? 1 : Math.Clamp(MinFontSize / FontSize, 0.05f, 1);
         for (var shrink = 1f; ; shrink = Math.Max(smallest, shrink * ShrinkStep))
         {
             layout.Break(FontSize, shrink, Wrap ? box.X : float.PositiveInfinity, CharacterSpacing, LineSpacing);
