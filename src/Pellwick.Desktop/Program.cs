@@ -1,1 +1,24 @@
-return 0;
+using Pellwick.Desktop;
+using Pellwick.Launch;
+
+if (LaunchArguments.Parse(args) is not { } arguments)
+{
+    Console.Error.WriteLine("Usage: play [--data DIR] [--debug]");
+    return 2;
+}
+
+try
+{
+    using var host = new WindowHost(arguments.DataDirectory);
+    if (arguments.Debug)
+        Settings.Set("app.debug", true);
+    PellwickGame.Start();
+    while (host.Step()) { }
+    host.Quit();
+    return 0;
+}
+catch (Exception e) when (e is DataDirectoryException or NoDisplayException)
+{
+    Console.Error.WriteLine(e.Message);
+    return 1;
+}

@@ -1,1 +1,21 @@
-return 0;
+using System.CommandLine;
+using System.Globalization;
+using Pellwick.Dev;
+using Pellwick.Dev.Running;
+
+CultureInfo.DefaultThreadCurrentCulture = CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+
+var root = new RootCommand("The developer's tool for Pellwick.");
+RunOptions.AddTo(root);
+foreach (var (method, _) in Discovery.MethodsWith<VerbAttribute>())
+    root.Add((Command)method.Call()!);
+
+try
+{
+    return root.Parse(args).Invoke(new() { EnableDefaultExceptionHandler = false });
+}
+catch (Exception e) when (e is DataDirectoryException or FileNotFoundException or DirectoryNotFoundException)
+{
+    Console.Error.WriteLine(e.Message);
+    return 1;
+}

@@ -1,0 +1,37 @@
+# Shared by ./play, ./dev and ./test: installs what is missing, and builds what has changed.
+set -euo pipefail
+root=$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)
+export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
+
+game_packages=(ffmpeg libgl1 libgl1-mesa-dri libfontconfig1 fonts-quicksand fonts-comfortaa)
+test_packages=(xvfb xauth xdotool)
+
+command -v dotnet >/dev/null || { echo "Pellwick needs the .NET 10 SDK." >&2; exit 1; }
+
+install_packages() {
+  if ! command -v apt-get >/dev/null; then
+    command -v ffmpeg >/dev/null || echo "Please install your system's equivalents of: $*" >&2
+    return
+  fi
+  local missing=() sudo=() package
+  for package; do
+    [[ $(dpkg-query -W -f '${db:Status-Status}' "$package" 2>/dev/null) == installed* ]] || missing+=("$package")
+  done
+  ((${#missing[@]})) || return 0
+  echo "Installing ${missing[*]}" >&2
+  ((EUID == 0)) || sudo=(sudo)
+  "${sudo[@]}" apt-get update -qq >&2
+  "${sudo[@]}" env DEBIAN_FRONTEND=noninteractive apt-get install -y -qq "${missing[@]}" >/dev/null
+}
+
+# when_changed NAME COMMAND...: runs the command unless no source has changed since it last succeeded.
+when_changed() {
+  local stamp=$root/artifacts/$1.stamp output
+  shift
+  if [[ -e $stamp && -z $(find "$root"/{src,tools,content,*.props} -newer "$stamp" -print -quit) ]]; then return; fi
+  [[ ! -t 2 ]] || echo "Building..." >&2
+  mkdir -p "$root/artifacts"
+  touch "$stamp.new"
+  output=$("$@" 2>&1 </dev/null) || { awk '!seen[$0]++' <<<"$output" >&2; exit 1; }
+  mv "$stamp.new" "$stamp"
+}

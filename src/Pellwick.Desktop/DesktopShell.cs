@@ -1,0 +1,41 @@
+using System.ComponentModel;
+using System.Diagnostics;
+using static SDL.SDL3;
+
+namespace Pellwick.Desktop;
+
+internal sealed unsafe class DesktopShell : Shell
+{
+    public override string Clipboard
+    {
+        get => SDL_GetClipboardText() ?? "";
+        set => SDL_SetClipboardText(value);
+    }
+
+    public override float RefreshRate
+    {
+        get
+        {
+            var mode = SDL_GetCurrentDisplayMode(SDL_GetPrimaryDisplay());
+            return mode is not null && mode->refresh_rate > 0 ? mode->refresh_rate : base.RefreshRate;
+        }
+    }
+
+    public override void Notify(string title, string body)
+    {
+        try
+        {
+            using var notifier = Process.Start("notify-send", ["--app-name=Pellwick", "--", title, body]);
+        }
+        catch (Win32Exception)
+        {
+            Log.Info($"This desktop has no notifier for: {title}");
+        }
+    }
+
+    protected override void Open(Uri address)
+    {
+        if (!SDL_OpenURL(address.AbsoluteUri))
+            Log.Warning($"{address} cannot be opened: {SDL_GetError()}");
+    }
+}

@@ -1,0 +1,130 @@
+using SDL;
+using SkiaSharp;
+using static SDL.SDL3;
+
+namespace Pellwick.Desktop;
+
+internal sealed class NoDisplayException(string reason)
+    : Exception($"Pellwick needs a display, and cannot open a window here: {reason}");
+
+/// <summary>The native window, which shows the stage.</summary>
+internal sealed unsafe class GameWindow : IDisposable
+{
+    const float ShareOfDisplay = 0.9f;
+
+    readonly IWindowSurface surface;
+    readonly Backdrop backdrop = new();
+
+    /// <exception cref="NoDisplayException" />
+    public GameWindow()
+    {
+        SDL_SetAppMetadata("Pellwick", App.Version, "pellwick");
+        SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
+        SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");
+        if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO))
+            throw new NoDisplayException(SDL_GetError() ?? "");
+        // With no display server SDL falls back on a driver whose windows nobody can see.
+        if (SDL_GetCurrentVideoDriver() is "offscreen" or "dummy")
+            throw new NoDisplayException("none was found.");
+
+        GlSurface.RequestFormat();
+        Handle = Settings.Get("window.gl", true) ? Create(SDL_WindowFlags.SDL_WINDOW_OPENGL) : null;
+        if (Handle is not null && GlSurface.TryCreate(Handle) is { } gl)
+            surface = gl;
+        else
+        {
+            if (Handle is not null)
+                SDL_DestroyWindow(Handle);
+            Handle = Create(0);
+            if (Handle is null)
+                throw new NoDisplayException(SDL_GetError() ?? "");
+            Log.Info("There is no GL, so the game is drawn in memory.");
+            surface = new RasterSurface(Handle);
+        }
+        SDL_SetWindowMinimumSize(Handle, 236, 512);
+        SetIcon();
+        SDL_ShowWindow(Handle);
+    }
+
+    public SDL_Window* Handle { get; }
+    public bool UsesGl => surface is GlSurface;
+
+    public Viewport Viewport
+    {
+        get
+        {
+            int width,
+                height;
+            SDL_GetWindowSizeInPixels(Handle, &width, &height);
+            return new(Math.Max(1, width), Math.Max(1, height));
+        }
+    }
+
+    public void Resize(int width, int height)
+    {
+        SDL_SetWindowSize(Handle, width, height);
+        SDL_SyncWindow(Handle);
+    }
+
+    public Vector2 ToScreen(float x, float y) =>
+        Viewport.ToScreen(new Vector2(x, y) * SDL_GetWindowPixelDensity(Handle));
+
+    public void Draw() => Draw(Renderer.Draw);
+
+    /// <summary>Shows a frame. The painter gets the stage's corner as its origin, and the device pixels to a stage pixel.</summary>
+    public void Draw(Action<SKCanvas, float> paint)
+    {
+        var viewport = Viewport;
+        var canvas = surface.Begin(viewport.Width, viewport.Height).Canvas;
+        canvas.Clear(SKColors.Black);
+        if (viewport.HasMargins)
+            backdrop.Draw(canvas, viewport);
+        var saved = canvas.Save();
+        canvas.Translate(viewport.TopLeft.X, viewport.TopLeft.Y);
+        if (viewport.HasMargins)
+            canvas.ClipRect(SKRect.Create(viewport.Size.X, viewport.Size.Y));
+        try
+        {
+            paint(canvas, viewport.Scale);
+        }
+        catch (Exception e)
+        {
+            Log.ErrorOnce($"A frame could not be drawn: {e}");
+        }
+        canvas.RestoreToCount(saved);
+        surface.Present();
+    }
+
+    public void Dispose()
+    {
+        backdrop.Dispose();
+        surface.Dispose();
+        SDL_DestroyWindow(Handle);
+        SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
+    }
+
+    static SDL_Window* Create(SDL_WindowFlags flags)
+    {
+        SDL_Rect usable;
+        var height = SDL_GetDisplayUsableBounds(SDL_GetPrimaryDisplay(), &usable)
+            ? usable.h * ShareOfDisplay
+            : Stage.Height / 3;
+        flags |=
+            SDL_WindowFlags.SDL_WINDOW_RESIZABLE
+            | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY
+            | SDL_WindowFlags.SDL_WINDOW_HIDDEN;
+        return SDL_CreateWindow("Pellwick", (int)MathF.Round(height * Stage.Width / Stage.Height), (int)height, flags);
+    }
+
+    void SetIcon()
+    {
+        using var pixels = SKBitmap.Decode(typeof(GameWindow).Assembly.GetManifestResourceStream("icon.png"));
+        var format =
+            pixels.ColorType == SKColorType.Bgra8888
+                ? SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888
+                : SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888;
+        var icon = SDL_CreateSurfaceFrom(pixels.Width, pixels.Height, format, pixels.GetPixels(), pixels.RowBytes);
+        SDL_SetWindowIcon(Handle, icon);
+        SDL_DestroySurface(icon);
+    }
+}

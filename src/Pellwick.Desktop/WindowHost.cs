@@ -1,0 +1,116 @@
+using System.Diagnostics;
+using SDL;
+using static SDL.SDL3;
+
+namespace Pellwick.Desktop;
+
+/// <summary>Runs the game in a window, on the real clock.</summary>
+internal sealed unsafe class WindowHost : GameHost
+{
+    const int MinimisedPollMilliseconds = 250;
+    static readonly TimeSpan SleepJump = TimeSpan.FromSeconds(20);
+
+    readonly WindowInput input;
+    readonly AudioDevice audio;
+    long lastFrame = Stopwatch.GetTimestamp();
+    DateTime lastWallClock = Clock.UtcNow;
+
+    /// <exception cref="NoDisplayException" />
+    /// <exception cref="DataDirectoryException" />
+    public WindowHost(string dataDirectory)
+        : base(
+            dataDirectory,
+            TimeProvider.System,
+            Environment.TickCount,
+            new DesktopShell(),
+            new LogFile(dataDirectory).Write
+        )
+    {
+        Window = new();
+        input = new(Window);
+        audio = new();
+    }
+
+    public GameWindow Window { get; }
+
+    /// <summary>Raised a few times a second while the window is minimised and no frames run.</summary>
+    public event Action? Idling;
+
+    /// <summary>One turn of the loop; false when the game should close.</summary>
+    public bool Step()
+    {
+        WaitForNextFrame();
+        var seconds = Stopwatch.GetElapsedTime(lastFrame).TotalSeconds;
+        lastFrame = Stopwatch.GetTimestamp();
+        NoticeSleep();
+
+        SDL_Event e;
+        while (SDL_PollEvent(&e))
+            Handle(e);
+
+        if (App.IsPaused)
+        {
+            PassAway(seconds);
+            Log.Guard(Idling);
+        }
+        else
+        {
+            Frame(seconds);
+            input.FollowKeyboardFocus();
+            Window.Draw();
+        }
+        return !App.QuitRequested;
+    }
+
+    public override void Dispose()
+    {
+        audio.Dispose();
+        base.Dispose();
+        Window.Dispose();
+    }
+
+    void Handle(in SDL_Event e)
+    {
+        input.Handle(e);
+        switch (e.Type)
+        {
+            case SDL_EventType.SDL_EVENT_QUIT:
+                App.Quit();
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:
+                SetPaused(true);
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_RESTORED or SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED:
+                SetPaused(false);
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED or SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
+                SetFocus(e.Type == SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED);
+                break;
+        }
+    }
+
+    // The swap usually keeps the pace. This is for the displays and drivers where it does not wait.
+    void WaitForNextFrame()
+    {
+        if (App.IsPaused)
+        {
+            SDL_WaitEventTimeout(null, MinimisedPollMilliseconds);
+            return;
+        }
+        var rate = App.TargetFrameRate > 0 ? App.TargetFrameRate : App.Shell.RefreshRate;
+        var early = TimeSpan.FromSeconds(1 / rate) - Stopwatch.GetElapsedTime(lastFrame);
+        if (early > TimeSpan.FromMilliseconds(1))
+            SDL_DelayNS((ulong)early.TotalNanoseconds);
+    }
+
+    // A machine that slept sends no event, but its wall clock has jumped. To the game the player was away.
+    void NoticeSleep()
+    {
+        var jump = Clock.UtcNow - lastWallClock;
+        lastWallClock += jump;
+        if (App.IsPaused || jump.Duration() < SleepJump)
+            return;
+        SetPaused(true);
+        SetPaused(false);
+    }
+}

@@ -1,0 +1,51 @@
+using System.CommandLine;
+using System.Diagnostics;
+using Pellwick.Dev.Running;
+
+namespace Pellwick.Dev.Benchmarks;
+
+/// <summary>Marks a static method that takes a <see cref="Bench"/>, and reports one figure or more to it.</summary>
+[AttributeUsage(AttributeTargets.Method)]
+internal sealed class BenchAttribute(string name) : Attribute
+{
+    public string Name => name;
+}
+
+internal static class BenchVerb
+{
+    [Verb]
+    static Command Measure()
+    {
+        var names = new Argument<string[]>("names") { Description = "The benchmarks to run; by default all." };
+        var command = new Command("bench", "Measures the game, and prints 'name value unit' lines.") { names };
+        command.SetAction(parsed =>
+        {
+            var all = Discovery
+                .MethodsWith<BenchAttribute>()
+                .ToDictionary(found => found.Mark.Name, found => found.Method);
+            var wanted = parsed.GetValue(names) is { Length: > 0 } some ? some : [.. all.Keys.Order()];
+            if (wanted.FirstOrDefault(name => !all.ContainsKey(name)) is { } unknown)
+            {
+                Console.Error.WriteLine(
+                    $"There is no benchmark \"{unknown}\". There are: {string.Join(", ", all.Keys.Order())}"
+                );
+                return 1;
+            }
+            var options = RunOptions.From(parsed);
+            if (wanted is not [var only])
+                return wanted.Max(name => InOwnProcess(name, options));
+            all[only].Call(new Bench(only, options));
+            return 0;
+        });
+        return command;
+    }
+
+    static int InOwnProcess(string name, RunOptions options)
+    {
+        using var process = Process.Start(
+            Self.StartInfo(["bench", name, "--seed", $"{options.Seed}", "--now", $"{options.Now:O}"])
+        )!;
+        process.WaitForExit();
+        return process.ExitCode;
+    }
+}

@@ -1,0 +1,111 @@
+using System.CommandLine;
+using System.Reflection;
+using Pellwick.Dev.Running;
+using Pellwick.Dev.Screens;
+
+namespace Pellwick.Dev.Driving;
+
+internal static class DriveVerb
+{
+    static readonly Lazy<Dictionary<string, (MethodInfo Method, StepAttribute Mark)>> steps = new(() =>
+        Discovery.MethodsWith<StepAttribute>().ToDictionary(step => step.Mark.Name)
+    );
+
+    [Verb]
+    static Command Drive()
+    {
+        var script = new Argument<string>("script")
+        {
+            Description = "A script, a folder of scripts to run side by side, or - for standard input.",
+        };
+        var window = new Option<bool>("--window") { Description = "Show the run." };
+        var command = new Command("drive", "Plays the real game from launch by a script.") { script, window };
+        command.SetAction(parsed =>
+        {
+            var path = parsed.GetRequiredValue(script);
+            return Directory.Exists(path)
+                ? Self.RunAll([.. ScriptsIn(path).Select(file => (file, new[] { "drive", file }))])
+                : Lives.Run(
+                    RunOptions.From(parsed),
+                    () => new Progress([.. Script.Read(path)], 0, []),
+                    life => Play(life, parsed.GetValue(window))
+                );
+        });
+        return command;
+    }
+
+    // A script whose name begins with "_" is only there to be included.
+    static IEnumerable<string> ScriptsIn(string folder) =>
+        Directory
+            .GetFiles(folder, "*.drive", SearchOption.AllDirectories)
+            .Where(file => Path.GetFileName(file)[0] != '_')
+            .Order();
+
+    static Ending<Progress> Play(Life<Progress> life, bool inWindow)
+    {
+        var (lines, next, remembered) = life.Carried;
+        var driver = new Driver(life.Options.NewHost(), remembered);
+        if (inWindow)
+            Spectator.Attach(driver.Host);
+
+        foreach (var (index, line) in lines.Index())
+        {
+            try
+            {
+                if (!steps.Value.TryGetValue(line.Words[0], out var step))
+                    throw new StepFailedException(
+                        $"There is no such step. There are: {string.Join(", ", steps.Value.Keys.Order())}"
+                    );
+                if (index < next && step.Mark.Kind != StepKind.Lasting)
+                    continue;
+                Perform(driver, step.Method, step.Mark, line);
+            }
+            catch (Exception e)
+            {
+                ReportFailure(driver, line, e);
+                return new(1);
+            }
+
+            if (!driver.Ended && App.QuitRequested)
+                RunSteps.Restart(driver);
+            if (driver.Ended)
+            {
+                var options = life.Options with { Now = Clock.UtcNow.AddSeconds(1), Seed = life.Options.Seed + 1000 };
+                return new(0, new(options, new(lines, driver.RepeatStep ? index : index + 1, remembered)));
+            }
+        }
+        driver.Host.Quit();
+        return new(0);
+    }
+
+    static void Perform(Driver driver, MethodInfo method, StepAttribute mark, ScriptLine line)
+    {
+        if (mark.Kind == StepKind.Play)
+            driver.Launch();
+        string[] words =
+        [
+            .. line
+                .Words.Skip(1)
+                .Select(word => StateSteps.Recall(driver, word))
+                .Select(word => mark.KeepsQuotes ? word : Script.Unquote(word)),
+        ];
+        method.Call([driver, .. DebugOperations.Bind(method.GetParameters()[1..], words)]);
+        Driver.Require(!driver.UnexpectedErrors.Any(), "The game logged an error.");
+    }
+
+    static void ReportFailure(Driver driver, ScriptLine line, Exception failure)
+    {
+        var picture = Path.Combine(
+            Path.GetTempPath(),
+            $"pellwick-{line.Place.Replace(':', '-')}-{Environment.ProcessId}.png"
+        );
+        Console.Error.WriteLine($"{line}\n  {(failure is StepFailedException ? failure.Message : failure)}");
+        foreach (var error in driver.UnexpectedErrors.Select(error => error.ToString()).Distinct().Take(5))
+            Console.Error.WriteLine($"  {error}");
+        Console.Error.WriteLine($"  On screen: {string.Join(" | ", Targets.VisibleTexts())}");
+        Snapshot.Save(picture);
+        Console.Error.WriteLine($"  Screenshot: {picture}");
+    }
+
+    sealed record Progress(List<ScriptLine> Lines, int Next, Dictionary<string, string> Remembered);
+}

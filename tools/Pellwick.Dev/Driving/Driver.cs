@@ -1,0 +1,39 @@
+using Pellwick.Launch;
+
+namespace Pellwick.Dev.Driving;
+
+/// <summary>The game as a script sees it, for one launch.</summary>
+internal sealed class Driver(HeadlessHost host, Dictionary<string, string> remembered)
+{
+    readonly List<string> allowedErrors = [];
+    bool launched;
+
+    public HeadlessHost Host => host;
+    public Dictionary<string, string> Remembered => remembered;
+
+    /// <summary>Set by a step after which this launch is over.</summary>
+    public bool Ended { get; set; }
+
+    /// <summary>For a step that needs several launches: it runs again, in the next one.</summary>
+    public bool RepeatStep { get; set; }
+
+    public IEnumerable<LogEntry> UnexpectedErrors =>
+        host.Errors.Where(error => !allowedErrors.Any(error.ToString().Contains));
+
+    public static void Require(bool condition, string otherwise)
+    {
+        if (!condition)
+            throw new StepFailedException(otherwise);
+    }
+
+    public void AllowError(string text) => allowedErrors.Add(text);
+
+    public void Launch()
+    {
+        if (launched)
+            return;
+        launched = true;
+        PellwickGame.Start();
+        host.Step();
+    }
+}

@@ -1,0 +1,81 @@
+using System.IO.Enumeration;
+using System.Text.RegularExpressions;
+
+namespace Pellwick.Dev.Driving;
+
+/// <summary>Finds what a script points at: a quoted visible text, or a node's name or the end of its path.</summary>
+internal static partial class Targets
+{
+    const float Faint = 0.05f;
+
+    static readonly Vector2[] Aims =
+    [
+        new(0.5f),
+        new(0.5f, 0.25f),
+        new(0.5f, 0.75f),
+        new(0.25f, 0.5f),
+        new(0.75f, 0.5f),
+    ];
+
+    public static IEnumerable<Node> Visible() => Stage.Root.Subtree().Where(IsVisible);
+
+    public static IEnumerable<string> VisibleTexts() =>
+        Visible().OfType<Label>().Select(TextOf).Where(text => text.Length > 0);
+
+    /// <summary>The visible matches, in tree order.</summary>
+    public static List<Node> Find(string target)
+    {
+        if (Numbered().Match(target) is { Success: true, Groups: var parts })
+            return [.. Find(parts[1].Value).Skip(int.Parse(parts[2].Value)).Take(1)];
+        var name = Script.Unquote(target);
+        return target[0] == '"'
+            ?
+            [
+                .. Visible()
+                    .OfType<Label>()
+                    .Where(label =>
+                        name.Contains('*')
+                            ? FileSystemName.MatchesSimpleExpression(name, TextOf(label), ignoreCase: false)
+                            : TextOf(label) == name
+                    ),
+            ]
+            : [.. Visible().Where(node => name.EndsWith(node.Name) && $"/{node.Path}".EndsWith($"/{name}"))];
+    }
+
+    /// <summary>A screen point at which a finger would reach one of the matches, if there is any.</summary>
+    public static Vector2? Reach(string target) => Find(target).Select(Reach).LastOrDefault(point => point is not null);
+
+    /// <summary>A screen point at which a finger would reach the node, or the control or tap-anywhere sheet that it stands on.</summary>
+    public static Vector2? Reach(Node node)
+    {
+        foreach (var point in Aims.Select(node.ScreenRect.At))
+            if (
+                Stage.SafeArea.Contains(point)
+                && Pointer.HitAt(point) is { } hit
+                && hit.InteractableInHierarchy
+                && Belongs(node, hit)
+            )
+                return point;
+        return null;
+    }
+
+    public static bool IsVisible(Node node) =>
+        node is { ActiveInHierarchy: true } and not Graphic { Enabled: false }
+        && node.WorldScale is { X: not 0, Y: not 0 }
+        && AlphaOf(node) * (node is Label label ? label.Color.A : 1) > Faint
+        && node.ScreenRect.Inflate(1).Overlaps(Stage.SafeArea);
+
+    public static string TextOf(Label label) => label.PlainText.ReplaceLineEndings(" ").Replace("\uFFFC", "").Trim();
+
+    static bool Belongs(Node node, Graphic hit) =>
+        hit.IsUnder(node)
+        || node.IsUnder(hit)
+        || PointerDispatch.FindHandler(hit, PointerEventKind.Click) is { } control
+            && (node.IsUnder(control) || node is Label && hit.GetInParents<Canvas>() == node.GetInParents<Canvas>());
+
+    static float AlphaOf(Node node) =>
+        node.Alpha * (node.IgnoreParentGroups || node.Parent is null ? 1 : AlphaOf(node.Parent));
+
+    [GeneratedRegex(@"^(.+)\[(\d+)\]$")]
+    private static partial Regex Numbered();
+}

@@ -1,0 +1,106 @@
+using System.CommandLine;
+using System.IO.Enumeration;
+using System.Reflection;
+using System.Text.RegularExpressions;
+using Pellwick.Dev.Driving;
+using Pellwick.Dev.Running;
+
+namespace Pellwick.Dev.Screens;
+
+internal static partial class ScreensVerb
+{
+    [Verb]
+    static Command Screens()
+    {
+        var folder = new Option<string>("--out") { Description = "Where the pictures go.", Required = true };
+        var names = new Argument<string[]>("names")
+        {
+            Description = "The samples to draw, with * for any letters; by default all.",
+        };
+        var command = new Command(
+            "screens",
+            "Draws each screen's sample, and checks it for missing sprites and texts, and text that overflows."
+        )
+        {
+            folder,
+            names,
+        };
+        command.SetAction(parsed =>
+        {
+            var patterns = parsed.GetValue(names) is { Length: > 0 } some ? some : ["*"];
+            var all = Discovery.MethodsWith<SampleAttribute>().OrderBy(sample => sample.Mark.Name).ToList();
+            var wanted = all.FindAll(sample =>
+                patterns.Any(pattern => FileSystemName.MatchesSimpleExpression(pattern, sample.Mark.Name))
+            );
+            var (options, output) = (RunOptions.From(parsed), parsed.GetRequiredValue(folder));
+
+            if (wanted.Count == 0 || wanted.DistinctBy(sample => sample.Mark.Name).Count() < wanted.Count)
+            {
+                Console.Error.WriteLine(
+                    $"Name samples, each of which has a name of its own. There are: {string.Join(", ", all.Select(sample => sample.Mark.Name))}"
+                );
+                return 1;
+            }
+            return wanted is [var (method, mark)]
+                ? Draw(method, mark, options, output)
+                : Self.RunAll([
+                    .. wanted.Select(sample =>
+                        (
+                            sample.Mark.Name,
+                            new[]
+                            {
+                                "screens",
+                                "--out",
+                                output,
+                                sample.Mark.Name,
+                                "--seed",
+                                $"{options.Seed}",
+                                "--now",
+                                $"{options.Now:O}",
+                            }
+                        )
+                    ),
+                ]);
+        });
+        return command;
+    }
+
+    static int Draw(MethodInfo sample, SampleAttribute mark, RunOptions options, string folder)
+    {
+        using var host = options.NewHost();
+        SampleSetUp.Prepare(host);
+        switch (sample.Call())
+        {
+            case Canvas canvas:
+                Stage.Add(canvas);
+                break;
+            case Node { Parent: null } node:
+                Stage.Add(new Canvas { node });
+                break;
+            // Not awaited to its end: a task that shows a popup may last until the popup is closed.
+            case Task task:
+                task.Forget();
+                break;
+        }
+        host.Run(mark.Seconds);
+        Snapshot.Save(Path.Combine(folder, $"{mark.Name}.png"));
+
+        var labels = Targets.Visible().OfType<Label>().ToList();
+        string[] faults =
+        [
+            .. host.Errors.Select(error => error.ToString()),
+            .. labels
+                .Where(label => label.IsOverflowing)
+                .Select(label => $"\"{label.PlainText}\" overflows {label.Path}"),
+            .. labels
+                .Where(label => Unfinished().IsMatch(label.PlainText))
+                .Select(label => $"\"{label.PlainText}\" at {label.Path} is a raw key or pattern"),
+        ];
+        foreach (var fault in faults.Distinct())
+            Console.Error.WriteLine($"{mark.Name}: {fault}");
+        return faults.Length == 0 ? 0 : 1;
+    }
+
+    [GeneratedRegex(@"^[A-Za-z0-9]+(_[A-Za-z0-9]+)+$|\{\d\}")]
+    private static partial Regex Unfinished();
+}
