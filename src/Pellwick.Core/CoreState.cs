@@ -11,6 +11,7 @@ public static class CoreState
     {
         Services.DestroyAll();
         Storage.Reset();
+        Config.Reset();
         EventBus.Reset();
         Reporter.Reset();
         ReportChessGet.Reset();

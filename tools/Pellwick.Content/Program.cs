@@ -1,8 +1,11 @@
 using Pellwick.Content.Building;
+using Pellwick.Content.Tables;
 
+if (args is ["header", var key])
+    return HeaderCommand.Run(key);
 if (args is not [var source, var output])
 {
-    Console.Error.WriteLine("Usage: Pellwick.Content SOURCE-FOLDER OUTPUT-FOLDER");
+    Console.Error.WriteLine("Usage: Pellwick.Content SOURCE-FOLDER OUTPUT-FOLDER | header TABLE-KEY");
     return 2;
 }
 

@@ -25,7 +25,7 @@ internal sealed record TableOverlay(
         }
         catch (Exception e)
         {
-            Log.Error($"Failed Apply ab:{schema.Key} from {Module}; abId:{Id} {e.Message}");
+            LogHelper.LogError($"Failed Apply ab:{schema.Key} from {Module}; abId:{Id}", extraParam: e.Message);
         }
     }
 

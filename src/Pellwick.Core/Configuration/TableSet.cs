@@ -52,7 +52,7 @@ internal sealed class TableSet(
             }
             catch (Exception e)
             {
-                Log.Error($"Config-- Failed to get {what}: {type.Name} {e.Message}");
+                LogHelper.LogError($"Config-- Failed to get {what}: {type.Name}", extraParam: e.Message);
             }
         }
     }
@@ -76,6 +76,8 @@ internal sealed class TableSet(
         var records = schema.RecordsOf(table).ToList();
         foreach (var overlay in overlays)
             overlay.Apply(schema, records);
+        foreach (var edit in Config.Edits.Where(edit => edit.Schema == schema))
+            Log.Guard(() => edit.Apply(records));
         return Finish(schema, records);
     }
 

@@ -1,6 +1,5 @@
 using System.Buffers;
 using System.Collections;
-using MessagePack;
 
 namespace Pellwick.Core.Configuration.Format;
 
@@ -30,7 +29,7 @@ public static class TableCodec
         }
         catch (Exception e) when (e is MessagePackSerializationException or EndOfStreamException or OverflowException)
         {
-            Log.Error($"MessagePack反序列化失败 {schema.Key}: {e.Message}");
+            LogHelper.LogError("MessagePack反序列化失败", extraParam: $"{schema.Key}: {e.Message}");
             return null;
         }
     }

@@ -98,7 +98,7 @@ public static class ChessBoardInfoParser
 
         ChessBoardInfo? Refuse(string reason)
         {
-            Log.Error($"ChessBoardInfo 解析失败: {reason}, content={content}");
+            LogHelper.LogError($"ChessBoardInfo 解析失败: {reason}, content={content}");
             return null;
         }
     }

@@ -1,5 +1,3 @@
-using MessagePack;
-
 namespace Pellwick.Core.Configuration.Tables;
 
 /// <summary>An item, written <c>FoodA08</c>. Two are equal when their texts are.</summary>

@@ -1,0 +1,22 @@
+namespace Pellwick.Backend.Http;
+
+/// <summary>Sends every request to one server, keeping its path and query.</summary>
+internal sealed class RemoteBackend(Uri server)
+    : DelegatingHandler(new SocketsHttpHandler { ConnectTimeout = TimeSpan.FromSeconds(5) })
+{
+    protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken token)
+    {
+        request.RequestUri = new(server.GetLeftPart(UriPartial.Authority) + request.RequestUri!.PathAndQuery);
+        using var hold = Background.Hold();
+        try
+        {
+            return await base.SendAsync(request, token).ConfigureAwait(false);
+        }
+        catch (HttpRequestException e)
+            when (e.HttpRequestError is HttpRequestError.ConnectionError or HttpRequestError.NameResolutionError)
+        {
+            // The game knows everyday network trouble by this text.
+            throw new HttpRequestException("Cannot connect to destination host", e);
+        }
+    }
+}

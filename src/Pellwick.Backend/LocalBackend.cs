@@ -1,0 +1,83 @@
+using System.Net;
+using Newtonsoft.Json;
+
+namespace Pellwick.Backend;
+
+/// <summary>Stands in for the game's servers, in process, whatever host a request names. It answers one request at a time.</summary>
+public sealed class LocalBackend : HttpMessageHandler
+{
+    public const int MaxBodyBytes = 16 << 20;
+
+    static LocalBackend? current;
+
+    readonly Dictionary<Type, IBackendFeature> features = [];
+    readonly Routes routes = new();
+    readonly Lock turn = new();
+
+    static LocalBackend() => GameLoop.Resetting += () => current = null;
+
+    public LocalBackend(string folder)
+    {
+        Files = new(folder);
+        foreach (
+            var type in typeof(LocalBackend)
+                .Assembly.GetTypes()
+                .Where(type => type.IsClass && type.IsAssignableTo(typeof(IBackendFeature)))
+        )
+            Feature(type).Map(routes);
+    }
+
+    /// <summary>This game's back end. Its files lie beside the save, so a wipe of the player's data leaves them.</summary>
+    public static LocalBackend Current =>
+        current ??= new(Settings.Get("backend.folder", Path.Combine(App.DataDirectory, "backend")));
+
+    public BackendFiles Files { get; }
+
+    /// <summary>Connects the game to <see cref="Current"/>, or to the server that the setting "backend.address" names.</summary>
+    public static void Install() =>
+        Web.Handler = new NetworkFaults(
+            Settings.Get("backend.address", "") is { Length: > 0 } address ? new RemoteBackend(new(address)) : Current
+        );
+
+    public T Feature<T>()
+        where T : IBackendFeature => (T)Feature(typeof(T));
+
+    protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage message, CancellationToken token)
+    {
+        var body = message.Content is null
+            ? []
+            : await message.Content.ReadAsByteArrayAsync(token).ConfigureAwait(false);
+        var reply =
+            body.Length > MaxBodyBytes ? Reply.Status(HttpStatusCode.RequestEntityTooLarge) : Answer(message, body);
+        reply.Headers.Date = Clock.UtcNow;
+        reply.RequestMessage = message;
+        return reply;
+    }
+
+    IBackendFeature Feature(Type type)
+    {
+        if (!features.TryGetValue(type, out var feature))
+            features[type] = feature = (IBackendFeature)(
+                type.GetConstructor([typeof(LocalBackend)])?.Invoke([this]) ?? Activator.CreateInstance(type)!
+            );
+        return feature;
+    }
+
+    HttpResponseMessage Answer(HttpRequestMessage message, byte[] body)
+    {
+        try
+        {
+            lock (turn)
+                return routes.Answer(message, body);
+        }
+        catch (Exception e) when (e is FormatException or JsonException)
+        {
+            return Reply.Text(e.Message, HttpStatusCode.BadRequest);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+            return Reply.Status(HttpStatusCode.InternalServerError);
+        }
+    }
+}
