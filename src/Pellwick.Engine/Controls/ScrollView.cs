@@ -1,0 +1,198 @@
+namespace Pellwick.Engine.Controls;
+
+/// <summary>A window onto a column or row that is longer than it. It is dragged, flung and wheeled, and springs back from its ends.</summary>
+public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
+{
+    const float WheelStep = 220;
+    const float WheelSeconds = 0.18f;
+    const float SpeedLeftAfterASecond = 0.135f;
+    const float StopSpeed = 12;
+    const float SpringRate = 14;
+    const float OverscrollGive = 0.55f;
+
+    (float Offset, float Pointer) grabbed;
+    (float From, float To, float Seconds, float Elapsed)? glide;
+    float lastOffset;
+
+    public ScrollView(Axis axis = Axis.Vertical, float spacing = 0)
+        : this(axis, axis == Axis.Vertical ? new Column(spacing) : new Row(spacing)) { }
+
+    protected ScrollView(Axis axis, Node content)
+    {
+        (Axis, Content) = (axis, content);
+        content.Name = "Content";
+        content.Anchor = axis == Axis.Vertical ? Anchor.TopEdge : Anchor.LeftEdge;
+        content.SetParent(this);
+    }
+
+    public event Action? Scrolled;
+    public event Action? DragBegan;
+    public event Action? DragEnded;
+
+    public Axis Axis { get; }
+    public Node Content { get; }
+
+    /// <summary>Whether the player can scroll; code always can.</summary>
+    public bool CanScroll { get; set; } = true;
+    public bool Elastic { get; set; } = true;
+    public bool Inertia { get; set; } = true;
+    public bool IsDragging { get; private set; }
+
+    /// <summary>Of <see cref="Offset"/>, a second.</summary>
+    public float Velocity { get; set; }
+    public bool IsMoving => IsDragging || Velocity != 0 || glide is not null || Offset != Clamped(Offset);
+
+    /// <summary>How far the view is from the top, or the left, of the content.</summary>
+    public float Offset
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            field = value;
+            Content.Position = Axis == Axis.Vertical ? new(0, value) : new(-value, 0);
+            OnScrolled();
+            Scrolled?.Invoke();
+        }
+    }
+
+    public float ViewLength => Rect.Size[(int)Axis];
+    public float MaxOffset => Math.Max(0, Content.Rect.Size[(int)Axis] - ViewLength);
+
+    /// <summary>From 0 at the start to 1 at the end.</summary>
+    public float Progress
+    {
+        get => MaxOffset > 0 ? Offset / MaxOffset : 0;
+        set
+        {
+            ForceLayout();
+            ScrollTo(value * MaxOffset);
+        }
+    }
+
+    protected override Node ChildHolder => Content;
+
+    bool AcceptsInput => CanScroll && InteractableInHierarchy;
+
+    public void Stop() => (Velocity, glide) = (0, null);
+
+    public void ScrollTo(float offset, float seconds = 0)
+    {
+        ForceLayout();
+        Stop();
+        if (seconds > 0)
+            glide = (Offset, Clamped(offset), seconds, 0);
+        else
+            Offset = Clamped(offset);
+    }
+
+    /// <summary>Brings something in the content to the start of the view (0), its middle (0.5) or its end (1).</summary>
+    public void ScrollTo(Node target, float seconds = 0, float place = 0.5f)
+    {
+        ForceLayout();
+        var bounds = target.BoundsIn(Content);
+        var start = Axis == Axis.Vertical ? -bounds.Top : bounds.Left;
+        ScrollTo(start - (ViewLength - bounds.Size[(int)Axis]) * place, seconds);
+    }
+
+    public virtual void OnPotentialDrag(PointerEvent e)
+    {
+        if (AcceptsInput)
+            Stop();
+    }
+
+    public virtual void OnBeginDrag(PointerEvent e)
+    {
+        var travel = Vector2.Abs(e.Position - e.PressPosition);
+        var isAcross = travel[1 - (int)Axis] > travel[(int)Axis];
+        if (
+            (isAcross || !AcceptsInput)
+            && Parent?.GetInParents<ScrollView>() is { } outer
+            && (outer.Axis != Axis || !AcceptsInput)
+        )
+        {
+            e.DragTarget = outer;
+            outer.OnBeginDrag(e);
+        }
+        else if (AcceptsInput)
+        {
+            Stop();
+            (IsDragging, e.EligibleForClick, grabbed) = (true, false, (Offset, Along(e.Position - e.Delta)));
+            DragBegan?.Invoke();
+        }
+    }
+
+    public virtual void OnDrag(PointerEvent e)
+    {
+        if (!IsDragging)
+            return;
+        var wanted = grabbed.Offset + Along(e.Position) - grabbed.Pointer;
+        var beyond = (wanted - Clamped(wanted)) * OverscrollGive;
+        Offset = Clamped(wanted) + (Elastic ? beyond / (1 + Math.Abs(beyond) / Math.Max(1, ViewLength)) : 0);
+    }
+
+    public virtual void OnEndDrag(PointerEvent e)
+    {
+        if (!IsDragging)
+            return;
+        IsDragging = false;
+        if (!Inertia || e.IsCancelled)
+            Velocity = 0;
+        DragEnded?.Invoke();
+    }
+
+    public virtual void OnScroll(PointerEvent e)
+    {
+        if (AcceptsInput && !IsDragging)
+            ScrollTo((glide?.To ?? Offset) + (e.ScrollDelta.X - e.ScrollDelta.Y) * WheelStep, WheelSeconds);
+    }
+
+    protected virtual void OnScrolled() { }
+
+    protected override void Arrange(List<Node> items)
+    {
+        if (Content is Container container)
+            container.Padding = Padding;
+        FitTo(Vector2.Max(Largest([.. Content]) + Padding.Total, Content.Size));
+    }
+
+    protected override void OnDisable()
+    {
+        Stop();
+        IsDragging = false;
+    }
+
+    protected override void OnUpdate()
+    {
+        var seconds = Time.UnscaledDelta;
+        if (seconds <= 0)
+            return;
+        if (IsDragging)
+            Velocity = float.Lerp(Velocity, (Offset - lastOffset) / seconds, Math.Min(1, seconds * 20));
+        else if (glide is var (from, to, length, elapsed))
+        {
+            var share = Math.Min(1, (elapsed + seconds) / length);
+            glide = share < 1 ? (from, to, length, elapsed + seconds) : null;
+            Offset = float.Lerp(from, to, 1 - MathF.Pow(1 - share, 3));
+        }
+        else if (IsMoving)
+            Coast(seconds);
+        lastOffset = Offset;
+    }
+
+    void Coast(float seconds)
+    {
+        var next = Offset + Velocity * seconds;
+        var beyond = next - Clamped(next);
+        var spring = Elastic ? MathF.Exp(-SpringRate * seconds) : 0;
+        Velocity *= beyond == 0 ? MathF.Pow(SpeedLeftAfterASecond, seconds) : spring * spring;
+        if (Math.Abs(Velocity) < StopSpeed)
+            Velocity = 0;
+        Offset = Clamped(next) + (Math.Abs(beyond) > 0.5f ? beyond * spring : 0);
+    }
+
+    float Clamped(float offset) => Math.Clamp(offset, 0, MaxOffset);
+
+    float Along(Vector2 screen) => Axis == Axis.Vertical ? FromScreen(screen).Y : -FromScreen(screen).X;
+}

@@ -1,0 +1,120 @@
+using SkiaSharp;
+
+namespace Pellwick.Engine.Tests.Drawing;
+
+public class RendererTests : ScreenTest
+{
+    static Sprite Square(string attributes = "") =>
+        Sprites.FromSvg(
+            "square",
+            $"""<svg xmlns="http://www.w3.org/2000/svg" width="100" height="100" {attributes}><rect width="100" height="100" fill="#f00"/><rect y="20" width="100" height="80" fill="#00f"/></svg>"""
+        );
+
+    static string[] ColoursAt(params Vector2[] points)
+    {
+        using var image = Renderer.Screenshot(0.25f);
+        using var pixels = SKBitmap.FromImage(image);
+        return
+        [
+            .. points.Select(p =>
+                pixels.GetPixel((int)(Middle.X + p.X) / 4, (int)(Middle.Y - p.Y) / 4).ToString()[3..]
+            ),
+        ];
+    }
+
+    [Fact]
+    public void ASlicedBorderKeepsItsSizeAndStaysOnTop()
+    {
+        Show(new Picture(Square("data-slice='30'"), 1000));
+        Assert.Equal(["ff0000", "0000ff", "000000"], ColoursAt(new(0, 490), new(0, 460), new(0, 520)));
+    }
+
+    [Fact]
+    public void GroupsMasksAndFillsShapeWhatIsDrawn()
+    {
+        Show(new Mask { new Box(Color.White) { FillAmount = 0.5f }.Sized(1000) }.Sized(200)).Tint = "#0f0";
+        Stage.Add(
+            new WorldSprite(Square())
+            {
+                Y = 3,
+                Brightness = 1,
+                Alpha = 0.2f,
+            }
+        );
+        Assert.Equal(
+            ["00ff00", "000000", "000000", "333333"],
+            ColoursAt(new(-50, 0), new(50, 0), new(-150, 0), new(0, 300))
+        );
+    }
+
+    [Fact]
+    public void ABlitUsesTheMaterialAsItWasThen()
+    {
+        var material = new Material(
+            Shader.Register(
+                "test",
+                "uniform shader _MainTex; uniform float4 _Color; uniform float _Unset; half4 main(float2 uv) { return _Color * _MainTex.eval(uv).r + _Unset; }"
+            )
+        );
+        using Texture plane = new(1, 1, TextureFormat.Single),
+            target = new(4, 4);
+        plane.Upload([255]);
+        material.SetColor("_Color", "#0ff");
+        target.Blit(plane, material);
+        material.SetColor("_Color", "#f00");
+        Show(new RawPicture(target).Sized(100));
+        Assert.Equal(["00ffff"], ColoursAt(Vector2.Zero));
+    }
+
+    [Fact]
+    public void RastersStayNearTheirBudget()
+    {
+        var budget = Raster.Budget;
+        Raster.Budget = 100_000;
+        var picture = Show(new Picture { Size = new(400) });
+        for (var i = 0; i < 20; i++)
+        {
+            picture.Sprite = Square();
+            Assert.Equal(["0000ff"], ColoursAt(Vector2.Zero));
+        }
+        Raster.Budget = budget;
+        Assert.InRange(Raster.BytesInUse, 1, 100_000);
+    }
+
+    [Fact]
+    public void AMissingSpriteIsLoggedOnce()
+    {
+        Show(new Row { new Picture("no/such"), new Picture("no/such") });
+        Assert.Equal(["no/such"], Sprites.Missing);
+        Assert.Single(Host.Entries, entry => entry.Message.Contains("no/such"));
+    }
+
+    [Fact]
+    public void AStillScreenAllocatesNothing()
+    {
+        Show(
+            new ScrollView
+            {
+                new Picture(Square()) { Greyness = 1, SortingOrder = 2 },
+                new Picture(Square("data-slice='30'")),
+                new Button { new Label("Hi") { Outline = new(Color.Black, 4) } },
+                new Box(new Gradient("#fff", "#000"), 9).Sized(50),
+                new Mask(9) { new Shape("M0 0h9v9z", "#fff") },
+            }
+        );
+        using var surface = SKSurface.Create(new SKImageInfo(118, 256));
+        var canvas = surface.Canvas;
+        long Frames()
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 10; i++)
+            {
+                Host.Step();
+                Renderer.Draw(canvas, 0.1f);
+            }
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Frames();
+        Assert.Equal(0, Frames());
+    }
+}

@@ -1,0 +1,64 @@
+namespace Pellwick.Engine.Tests.Input;
+
+public class PointerTests : ScreenTest
+{
+    [Fact]
+    public void EventsReachTheFirstHandlerAboveInOrder()
+    {
+        var heard = new List<string>();
+        Action<PointerEvent> Note(string name) => _ => heard.Add(name);
+        Show(
+            new Node
+            {
+                new HitArea(400, 400),
+                new PointerListener
+                {
+                    Down = Note("down"),
+                    PotentialDrag = Note("maybe"),
+                    BeginDrag = Note("begin"),
+                    Drag = Note("drag"),
+                    Up = Note("up"),
+                    EndDrag = Note("end"),
+                },
+            }
+        );
+        Drag(Middle, new(Pointer.DragThreshold + 2, 0), frames: 2);
+        Assert.Equal(["down", "maybe", "begin", "drag", "up", "end"], heard);
+    }
+
+    [Fact]
+    public void AClickSurvivesItsUpHandlerButNotLeavingOrCancellingOrADisabledGroup()
+    {
+        var clicks = 0;
+        var button = Show(new Button(() => clicks++).Sized(200));
+        Drag(Middle, new(300, 0));
+        Pointer.Down(Middle);
+        Pointer.Cancel();
+        Screen.Interactable = false;
+        Pointer.Tap(Middle);
+        Assert.Equal((0, ButtonState.Disabled), (clicks, button.State));
+
+        Screen.Interactable = true;
+        button.Add(new PointerListener { Up = _ => Screen.BlocksHits = false });
+        Pointer.Tap(Middle);
+        Pointer.Tap(Middle);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void HitsFollowSortingGroupsMasksAndFilters()
+    {
+        static HitArea Area(string name, int? order = null) => new(200, 200) { Name = name, SortingOrder = order };
+        Screen.Holding(
+            Area("top", 5),
+            new Node { IsSortingGroup = true }.Holding(Area("inner high", 99), Area("inner low")),
+            Area("later").With(area => area.Alpha = 0),
+            Area("filtered").With(area => area.HitFilter = _ => false),
+            new Mask { Area("masked") }
+                .Sized(20)
+                .At(60, 0),
+            new Label("no handler")
+        );
+        Assert.Equal(["top", "later", "inner high", "inner low"], Pointer.HitsAt(Middle).Select(hit => hit.Name));
+    }
+}
