@@ -11,7 +11,7 @@ internal sealed class LogData
     [Key(0)]
     public int Version { get; set; }
 
-    /// <summary>Of <see cref="Content"/>. A file without one is taken on trust.</summary>
+    /// <summary>Of the deciphered content, so that it vouches for method and key too. A file without one is taken on trust.</summary>
     [Key(1)]
     public string? Md5 { get; set; }
 
@@ -28,17 +28,18 @@ internal sealed class LogData
 
     public void SerializeContent<T>(T content)
     {
-        Content = BinaryHandler.PreHandle(MessagePackSerializer.Serialize(content), CipherKey, Flag);
-        Md5 = Md5Helper.Md5FromBytes(Content);
+        var plain = MessagePackSerializer.Serialize(content);
+        Content = BinaryHandler.PreHandle(plain, CipherKey, Flag);
+        Md5 = Md5Helper.Md5FromBytes(plain);
     }
 
     /// <summary>Throws if the content is damaged.</summary>
     public T DeserializeContent<T>()
     {
-        if (Md5 is not null && Md5 != Md5Helper.Md5FromBytes(Content))
+        var plain = BinaryHandler.PostHandle(Content, CipherKey, Flag);
+        if (Md5 is not null && Md5 != Md5Helper.Md5FromBytes(plain))
             throw new InvalidDataException("The content does not match its digest.");
 
-        return MessagePackSerializer.Deserialize<T>(BinaryHandler.PostHandle(Content, CipherKey, Flag))
-            ?? throw new InvalidDataException("The content is empty.");
+        return MessagePackSerializer.Deserialize<T>(plain) ?? throw new InvalidDataException("The content is empty.");
     }
 }

@@ -1,0 +1,115 @@
+namespace Pellwick.Core.Tests.Persistence;
+
+/// <summary>Each round of play writes its number under every key, so a value tells which round survived.</summary>
+public sealed class DamagedStoreTests : GameTest
+{
+    const int Fold = KeyValues.MaxChangeLogSize;
+
+    static void Play(int round, int keys)
+    {
+        for (var i = 0; i < keys; i++)
+            Storage.Save($"k{i}", round);
+        Storage.SyncImmediately();
+    }
+
+    static int[] Stored(int keys) => [.. Enumerable.Range(0, keys).Select(i => Storage.Load($"k{i}", 0))];
+
+    static IEnumerable<byte[]> Damaged(byte[] file)
+    {
+        for (var at = 0; at < file.Length; at++)
+        {
+            yield return file[..at];
+            foreach (var bits in new byte[] { 0x01, 0xff })
+                yield return [.. file[..at], (byte)(file[at] ^ bits), .. file[(at + 1)..]];
+        }
+    }
+
+    void StartOn(MemoryFileSystem disk)
+    {
+        Disk = disk;
+        Kill();
+        Host.ClearLog();
+    }
+
+    [Theory]
+    [InlineData("All.main.bin", Fold)]
+    [InlineData("All.change.bin", 2)]
+    public void Any_cut_or_flipped_byte_costs_at_most_the_last_write(string file, int keys)
+    {
+        Play(1, keys);
+        Play(2, keys);
+        var (sound, path) = (Disk, Path.Join(Storage.PersistentFolder, file));
+        foreach (var bytes in Damaged(sound.Files[path]))
+        {
+            StartOn(sound.Copy());
+            Disk.Files[path] = bytes;
+            var survivor = Assert.Single(Stored(keys).Distinct());
+            Assert.InRange(survivor, 1, 2);
+            if (survivor == 1)
+                Assert.Equal(sound.Files[path + ".bak"], Disk.Files[path]);
+
+            Play(3, keys);
+            Kill();
+            Assert.All(Stored(keys), value => Assert.Equal(3, value));
+        }
+    }
+
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(Fold + 2, false)]
+    [InlineData(Fold, true)]
+    public void A_disk_that_stops_at_any_step_keeps_the_last_sync_and_catches_up_later(int keys, bool mainIsDamaged)
+    {
+        Play(1, keys);
+        Play(2, keys);
+        if (mainIsDamaged)
+            Disk.Files[Path.Join(Storage.PersistentFolder, "All.main.bin")] = [0xc1];
+
+        var before = Disk;
+        for (var (steps, hasFailed) = (0, true); hasFailed; steps++)
+        {
+            StartOn(before.Copy());
+            Disk.StepsLeft = steps;
+            Play(3, keys);
+            hasFailed = Disk.StepsLeft < 0;
+            Assert.Equal(hasFailed || mainIsDamaged, Errors.Any());
+            var atCrash = Disk.Copy();
+
+            Disk.StepsLeft = int.MaxValue;
+            Host.Run(1.1);
+            Kill();
+            Assert.All(Stored(keys), value => Assert.Equal(3, value));
+
+            StartOn(atCrash);
+            Assert.All(Stored(keys), value => Assert.InRange(value, mainIsDamaged ? 1 : 2, 3));
+        }
+    }
+
+    [Theory]
+    [InlineData(9, "key")]
+    [InlineData(1, "")]
+    public void A_useless_method_or_key_with_no_backup_does_not_block_later_saves(int flag, string extra)
+    {
+        Disk.Files[Path.Join(Storage.PersistentFolder, "All.change.bin")] = MessagePackHelper.ToBytes(
+            new LogData
+            {
+                Content = [1],
+                Flag = flag,
+                Extra = extra,
+            }
+        )!;
+        Play(1, 1);
+        Kill();
+        Assert.Equal([1], Stored(1));
+    }
+
+    [Fact]
+    public void A_full_disk_is_reported_once()
+    {
+        Disk.StepsLeft = 0;
+        Storage.Save("k", 1);
+        Host.Run(5);
+        Assert.Single(Errors, error => error == "All-ChangeLog-StorageLog-- Persist change log failed");
+        Assert.Single(Errors, error => error.Contains("Failed to save file"));
+    }
+}
