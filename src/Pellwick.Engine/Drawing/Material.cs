@@ -46,7 +46,7 @@ public sealed class Material(Shader shader)
         Zero(uniforms);
         foreach (var name in effect.Uniforms)
             if (values.TryGetValue(name, out var value))
-                uniforms[name] = value;
+                uniforms[name] = value is [var single] ? (SKRuntimeEffectUniform)single : value;
 
         using var children = new SKRuntimeEffectChildren(effect);
         var samplers = new List<SKShader>();

@@ -4,7 +4,7 @@ namespace Pellwick.Engine.Drawing;
 
 /// <summary>
 /// An SkSL program. Its <c>main</c> and its textures work in coordinates from (0, 0) at the top left to (1, 1).
-/// <c>_MainTex</c> is the picture being drawn; a keyword is a float uniform that is 0 or 1.
+/// <c>_MainTex</c> is the picture being drawn; vectors and colours are float4; a keyword is a float, 0 or 1.
 /// </summary>
 public sealed class Shader
 {

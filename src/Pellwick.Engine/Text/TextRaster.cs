@@ -94,7 +94,10 @@ internal sealed class TextRaster
             }
             else if (isFace && style.Sprite is not null)
                 PaintSprite(canvas, Sprites.Get(style.Sprite), glyph.Quad);
-            if (style.Underline || style.Strike)
+            if (
+                (style.Underline || style.Strike)
+                && glyph.Origin.X < layout.Lines[glyph.Line].Extents.Right - TextLayout.Tolerance
+            )
                 canvas.DrawRect(
                     pen.X,
                     pen.Y + size * (style.Strike ? -0.32f : 0.12f),

@@ -53,12 +53,13 @@ public class RendererTests : ScreenTest
         var material = new Material(
             Shader.Register(
                 "test",
-                "uniform shader _MainTex; uniform float4 _Color; uniform float _Unset; half4 main(float2 uv) { return _Color * _MainTex.eval(uv).r + _Unset; }"
+                "uniform shader _MainTex; uniform float4 _Color; uniform float _Gain; uniform float _Unset; half4 main(float2 uv) { return _Gain * _Color * _MainTex.eval(uv).r + _Unset; }"
             )
         );
         using Texture plane = new(1, 1, TextureFormat.Single),
             target = new(4, 4);
         plane.Upload([255]);
+        material.SetFloat("_Gain", 1);
         material.SetColor("_Color", "#0ff");
         target.Blit(plane, material);
         material.SetColor("_Color", "#f00");

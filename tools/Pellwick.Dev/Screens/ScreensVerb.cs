@@ -85,13 +85,12 @@ internal static partial class ScreensVerb
         host.Run(mark.Seconds);
         Snapshot.Save(Path.Combine(folder, $"{mark.Name}.png"));
 
-        var labels = Targets.Visible().OfType<Label>().ToList();
+        var labels = StageText.Visible();
         string[] faults =
         [
             .. host.Errors.Select(error => error.ToString()),
-            .. labels
-                .Where(label => label.IsOverflowing)
-                .Select(label => $"\"{label.PlainText}\" overflows {label.Path}"),
+            .. Sprites.Missing.Select(name => $"the sprite \"{name}\" is missing"),
+            .. StageText.Overflowing().Select(label => $"\"{label.PlainText}\" overflows {label.Path}"),
             .. labels
                 .Where(label => Unfinished().IsMatch(label.PlainText))
                 .Select(label => $"\"{label.PlainText}\" at {label.Path} is a raw key or pattern"),
