@@ -6,7 +6,7 @@ namespace Pellwick.Core;
 /// <summary>The core's process-wide state. It is dropped whenever a host starts or ends.</summary>
 public static class CoreState
 {
-    /// <summary>Destroys every service and forgets everything else. As in a crash, nothing is flushed.</summary>
+    /// <summary>Destroys every service and forgets all but the loaded tables. As in a crash, nothing is flushed.</summary>
     public static void Reset()
     {
         Services.DestroyAll();
