@@ -5,7 +5,7 @@ namespace Pellwick.Engine.Input;
 /// <summary>The one mouse or finger. The host feeds it screen points, and it turns them into events at once.</summary>
 public static class Pointer
 {
-    const int DefaultDragThreshold = 18;
+    public const int DefaultDragThreshold = 18;
 
     static readonly DrawList list = new();
     static PointerEvent? gesture;

@@ -1,0 +1,33 @@
+namespace Pellwick.Game.Board.Presentation;
+
+public enum VeskMergeActivityType
+{
+    Smile,
+    FlamingFrenzy,
+}
+
+/// <summary>The board's screen.</summary>
+public interface IVeskMergeGameView
+{
+    Node GetGameObject();
+
+    /// <summary>The parent of cells and items: its origin is the board's centre, and a cell is 1.55 of its units wide.</summary>
+    Node GetBoardParent();
+
+    /// <summary>Scales the board about its top edge.</summary>
+    void SetBoardScale(float scale);
+    void SetInfoPanelDefault();
+    void SetInfoPanelWithData(ChessGroup group, VeskMergeChessData data);
+    void UpdateGiftView();
+    Vector2 GetGiftWorldPosition();
+
+    /// <summary>Scrolls the order bar back to the gift box.</summary>
+    void ScrollToLeft(float seconds);
+    IWarehouseEntry? GetWareHouseRectTransform();
+    void RefreshNoOrderGuidePrompt();
+    void PlayBlockerBoomShake();
+    void UpdateEnergyBet(int bet, int maxBet);
+    void ShowEnergyBoostTips(int maxBet);
+    Vector2 GetActivityTargetPos(VeskMergeActivityType type);
+    void Release();
+}
