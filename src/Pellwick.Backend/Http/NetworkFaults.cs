@@ -13,10 +13,12 @@ public enum Connection
     Silent,
 }
 
-/// <summary>Trouble between the game and its back end, on demand. It lasts for the process, through restarts of the game.</summary>
+/// <summary>Trouble between the game and its back end, on demand.</summary>
 public sealed class NetworkFaults(HttpMessageHandler backend) : DelegatingHandler(backend)
 {
     static readonly List<(string PathPart, int Status)> planned = [];
+
+    static NetworkFaults() => GameLoop.Resetting += Clear;
 
     public static Connection Connection { get; private set; }
 

@@ -121,8 +121,8 @@ public static class Config
     }
 
     /// <summary>
-    /// Changes a cell, named as in <see cref="CellEdit.Parse"/>, for the rest of the process, through restarts of the
-    /// game too. What a feature has already worked out from the table changes only with the next restart.
+    /// Changes a cell, named as in <see cref="CellEdit.Parse"/>, for this run. It may be called before loading, which is
+    /// best: what a feature has already worked out from the table does not change.
     /// </summary>
     [DebugOperation("config.set")]
     public static void SetCell(string cell, string value)
@@ -141,6 +141,7 @@ public static class Config
     public static void Reset()
     {
         (loader, InitParam4Debug) = (null, null);
+        Edits.Clear();
         Use(null);
     }
 

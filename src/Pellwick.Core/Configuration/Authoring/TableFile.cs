@@ -112,7 +112,11 @@ public sealed class TableFile
     {
         var typed = columns
             .Zip(row.Fields)
-            .Where(pair => pair.First is { } column && column.Type != typeof(string) && pair.Second.Text != "")
+            .Where(pair =>
+                pair.First is { } column
+                && (column.Type.GetElementType() ?? column.Type) != typeof(string)
+                && pair.Second.Text != ""
+            )
             .ToList();
         return row[0].Text != ""
             && typed.Count > 0

@@ -7,7 +7,6 @@ public sealed class ActivityManageConfigMainMeta
     public bool GeneralActivitySwitch { get; set; }
 }
 
-/// <summary>One row per activity.</summary>
 [JsonConfig("ActivityManageConfig_ActivityInfo")]
 public sealed class ActivityManageConfigActivityInfoMeta : IConfigMeta
 {

@@ -39,7 +39,6 @@ public sealed class MergeChessConfigMainMeta
     public bool GeneratorChessSellSwitch { get; set; }
 }
 
-/// <summary>One row per item.</summary>
 [JsonConfig("MergeChessConfig_CorePlayChessConfig")]
 public sealed class MergeChessConfigCorePlayChessConfigMeta : IConfigMeta
 {

@@ -15,25 +15,18 @@ public sealed class MergeNewUserBoardConfigBoardMeta : IConfigCompare
 {
     public int Row { get; set; }
 
-    /// <summary>Cells 1 to 7 of the row.</summary>
     public ChessBoardInfo? Column1 { get; set; }
 
-    /// <summary>Cells 1 to 7 of the row.</summary>
     public ChessBoardInfo? Column2 { get; set; }
 
-    /// <summary>Cells 1 to 7 of the row.</summary>
     public ChessBoardInfo? Column3 { get; set; }
 
-    /// <summary>Cells 1 to 7 of the row.</summary>
     public ChessBoardInfo? Column4 { get; set; }
 
-    /// <summary>Cells 1 to 7 of the row.</summary>
     public ChessBoardInfo? Column5 { get; set; }
 
-    /// <summary>Cells 1 to 7 of the row.</summary>
     public ChessBoardInfo? Column6 { get; set; }
 
-    /// <summary>Cells 1 to 7 of the row.</summary>
     public ChessBoardInfo? Column7 { get; set; }
 
     public object MainKey => Row;

@@ -1,6 +1,5 @@
 namespace Pellwick.Core.Configuration.Tables;
 
-/// <summary>Settings of the dig board event.</summary>
 [JsonConfig("ActivityMergeDigBoard_Main")]
 public sealed class ActivityMergeDigBoardMainMeta
 {
@@ -26,22 +25,16 @@ public sealed class ActivityMergeDigBoardBoardMeta : IConfigCompare
 {
     public int Row { get; set; }
 
-    /// <summary>Cell text of column 1.</summary>
     public string Column1 { get; set; } = "";
 
-    /// <summary>Cell text of column 2.</summary>
     public string Column2 { get; set; } = "";
 
-    /// <summary>Cell text of column 3.</summary>
     public string Column3 { get; set; } = "";
 
-    /// <summary>Cell text of column 4.</summary>
     public string Column4 { get; set; } = "";
 
-    /// <summary>Cell text of column 5.</summary>
     public string Column5 { get; set; } = "";
 
-    /// <summary>Cell text of column 6.</summary>
     public string Column6 { get; set; } = "";
 
     public object MainKey => Row;
@@ -109,7 +102,7 @@ public sealed class ActivityMergeDigBoardRewardStageMeta : IConfigCompare
     /// <summary>Board experience needed for the stage.</summary>
     public int ExpRequirement { get; set; }
 
-    /// <summary>Reward tokens joined by "|".</summary>
+    /// <summary>Reward tokens, joined by bars.</summary>
     public string Reward { get; set; } = "";
 
     public object MainKey => Stage;

@@ -5,19 +5,14 @@ public abstract class FiveColumnBoardMeta : IConfigCompare
 {
     public int Row { get; set; }
 
-    /// <summary>Cell of board column 1.</summary>
     public ChessBoardInfo? Column1 { get; set; }
 
-    /// <summary>Cell of board column 2.</summary>
     public ChessBoardInfo? Column2 { get; set; }
 
-    /// <summary>Cell of board column 3.</summary>
     public ChessBoardInfo? Column3 { get; set; }
 
-    /// <summary>Cell of board column 4.</summary>
     public ChessBoardInfo? Column4 { get; set; }
 
-    /// <summary>Cell of board column 5.</summary>
     public ChessBoardInfo? Column5 { get; set; }
 
     public object MainKey => Row;
@@ -28,28 +23,21 @@ public abstract class SixColumnBoardMeta : IConfigCompare
 {
     public int Row { get; set; }
 
-    /// <summary>Cell of board column 1.</summary>
     public ChessBoardInfo? Column1 { get; set; }
 
-    /// <summary>Cell of board column 2.</summary>
     public ChessBoardInfo? Column2 { get; set; }
 
-    /// <summary>Cell of board column 3.</summary>
     public ChessBoardInfo? Column3 { get; set; }
 
-    /// <summary>Cell of board column 4.</summary>
     public ChessBoardInfo? Column4 { get; set; }
 
-    /// <summary>Cell of board column 5.</summary>
     public ChessBoardInfo? Column5 { get; set; }
 
-    /// <summary>Cell of board column 6.</summary>
     public ChessBoardInfo? Column6 { get; set; }
 
     public object MainKey => Row;
 }
 
-/// <summary>Settings of the multi-board event.</summary>
 [JsonConfig("ActivityMergeMultiBoard_Main")]
 public sealed class ActivityMergeMultiBoardMainMeta
 {

@@ -19,7 +19,6 @@ public abstract class ThemeChessMeta : IConfigMeta
     public object MainKey => ChessId;
 }
 
-/// <summary>Settings of the single-board event.</summary>
 [JsonConfig("ActivityMergeSingleBoard_Main")]
 public sealed class ActivityMergeSingleBoardMainMeta
 {
@@ -56,22 +55,16 @@ public sealed class ActivityMergeSingleBoardBoardMeta : IConfigCompare
 {
     public int Row { get; set; }
 
-    /// <summary>Cell of board column 1.</summary>
     public ChessBoardInfo? Column1 { get; set; }
 
-    /// <summary>Cell of board column 2.</summary>
     public ChessBoardInfo? Column2 { get; set; }
 
-    /// <summary>Cell of board column 3.</summary>
     public ChessBoardInfo? Column3 { get; set; }
 
-    /// <summary>Cell of board column 4.</summary>
     public ChessBoardInfo? Column4 { get; set; }
 
-    /// <summary>Cell of board column 5.</summary>
     public ChessBoardInfo? Column5 { get; set; }
 
-    /// <summary>Cell of board column 6.</summary>
     public ChessBoardInfo? Column6 { get; set; }
 
     public object MainKey => Row;

@@ -15,7 +15,6 @@ public sealed class ActivityStorySeasonMergeAreaBoardMeta : IConfigCompare
     public object MainKey => Row;
 }
 
-/// <summary>Must have exactly as many rows as the area board.</summary>
 [JsonConfig("ActivityStorySeasonMerge_Area")]
 public sealed class ActivityStorySeasonMergeAreaMeta : IConfigCompare
 {

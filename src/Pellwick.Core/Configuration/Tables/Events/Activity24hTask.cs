@@ -1,19 +1,15 @@
 namespace Pellwick.Core.Configuration.Tables;
 
-/// <summary>Settings of the 24-hour task event.</summary>
 [JsonConfig("Activity24hTask_Main")]
 public sealed class Activity24hTaskMainMeta
 {
     /// <summary>Big rewards, joined by "|".</summary>
     public string DiscoPartyFinalReward { get; set; } = "";
 
-    /// <summary>User groups of variant 1.</summary>
     public string UserGroup1List { get; set; } = "";
 
-    /// <summary>User groups of variant 2.</summary>
     public string UserGroup2List { get; set; } = "";
 
-    /// <summary>User groups of variant 3.</summary>
     public string UserGroup3List { get; set; } = "";
 }
 

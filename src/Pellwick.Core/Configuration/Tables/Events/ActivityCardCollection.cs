@@ -1,6 +1,5 @@
 namespace Pellwick.Core.Configuration.Tables;
 
-/// <summary>Settings of the card collection event.</summary>
 [JsonConfig("ActivityCardCollection_Main")]
 public sealed class ActivityCardCollectionMainMeta
 {

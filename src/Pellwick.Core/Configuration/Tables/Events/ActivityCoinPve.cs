@@ -14,20 +14,16 @@ public abstract class ActivityCoinPveTaskMeta : IConfigCompare
     public object MainKey => Task;
 }
 
-/// <summary>Settings of the coin milestone event.</summary>
 [JsonConfig("ActivityCoinPve_Main")]
 public sealed class ActivityCoinPveMainMeta
 {
     /// <summary>Not read.</summary>
     public string ShinyCoinParade { get; set; } = "";
 
-    /// <summary>User groups of variant 1.</summary>
     public string UserGroup1List { get; set; } = "";
 
-    /// <summary>User groups of variant 2.</summary>
     public string UserGroup2List { get; set; } = "";
 
-    /// <summary>User groups of variant 3.</summary>
     public string UserGroup3List { get; set; } = "";
 }
 

@@ -6,7 +6,7 @@ public sealed class ActivityDailyRewardsWeekRewardInfoMeta : IConfigCompare
 {
     public int LoginDays { get; set; }
 
-    /// <summary>Reward tokens joined by "|".</summary>
+    /// <summary>Reward tokens, joined by bars.</summary>
     public string RewardInfo { get; set; } = "";
 
     public object MainKey => LoginDays;
@@ -21,7 +21,7 @@ public sealed class ActivityDailyRewardsMonthRewardInfoMeta : IConfigCompare
     /// <summary>Asset reward tokens joined by "|".</summary>
     public string AssetRewardInfo { get; set; } = "";
 
-    /// <summary>Reward tokens joined by "|".</summary>
+    /// <summary>Reward tokens, joined by bars.</summary>
     public string RewardInfo { get; set; } = "";
 
     public object MainKey => LoginDays;

@@ -1,6 +1,5 @@
 namespace Pellwick.Core.Configuration.Tables;
 
-/// <summary>Settings of the lifetime score stage event.</summary>
 [JsonConfig("ActivityLTScoreStage_Main")]
 public sealed class ActivityLTScoreStageMainMeta
 {

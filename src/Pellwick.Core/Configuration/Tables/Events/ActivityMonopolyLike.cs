@@ -1,6 +1,5 @@
 namespace Pellwick.Core.Configuration.Tables;
 
-/// <summary>Settings of the dice board event.</summary>
 [JsonConfig("ActivityMonopolyLike_Main")]
 public sealed class ActivityMonopolyLikeMainMeta
 {

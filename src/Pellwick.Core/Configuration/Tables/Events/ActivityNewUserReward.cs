@@ -11,7 +11,7 @@ public sealed class ActivityNewUserRewardBonusMeta : IConfigCompare
     public int RequireNum { get; set; }
     public bool Switch { get; set; }
 
-    /// <summary>Reward tokens joined by "|".</summary>
+    /// <summary>Reward tokens, joined by bars.</summary>
     public string RewardInfo { get; set; } = "";
 
     public object MainKey => Index;

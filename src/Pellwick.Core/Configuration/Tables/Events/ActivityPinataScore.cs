@@ -1,6 +1,5 @@
 namespace Pellwick.Core.Configuration.Tables;
 
-/// <summary>Settings of the pinata score event.</summary>
 [JsonConfig("ActivityPinataScore_Main")]
 public sealed class ActivityPinataScoreMainMeta
 {
@@ -16,13 +15,10 @@ public sealed class ActivityPinataScoreMainMeta
     /// <summary>Not 0: the reward items of orders go straight to the waiting zone.</summary>
     public int RewardChessGetType { get; set; }
 
-    /// <summary>User groups of variant 1.</summary>
     public string UserGroup1List { get; set; } = "";
 
-    /// <summary>User groups of variant 2.</summary>
     public string UserGroup2List { get; set; } = "";
 
-    /// <summary>User groups of variant 3.</summary>
     public string UserGroup3List { get; set; } = "";
 }
 

@@ -14,20 +14,16 @@ public abstract class ActivityScoreStageTaskMeta : IConfigCompare
     public object MainKey => Task;
 }
 
-/// <summary>Settings of the score stage event.</summary>
 [JsonConfig("ActivityScoreStage_Main")]
 public sealed class ActivityScoreStageMainMeta
 {
     /// <summary>Score sources of the theme, parsed into score types.</summary>
     public string SpringtimeBonus { get; set; } = "";
 
-    /// <summary>User groups of variant 1.</summary>
     public string UserGroup1List { get; set; } = "";
 
-    /// <summary>User groups of variant 2.</summary>
     public string UserGroup2List { get; set; } = "";
 
-    /// <summary>User groups of variant 3.</summary>
     public string UserGroup3List { get; set; } = "";
 }
 

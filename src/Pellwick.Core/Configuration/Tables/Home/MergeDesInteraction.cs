@@ -31,7 +31,6 @@ public sealed class MergeDesInteractionMainMeta
     public bool DesTripleChoiceChesTipSwitch { get; set; }
 }
 
-/// <summary>Rows with an empty name are skipped.</summary>
 [JsonConfig("MergeDesInteraction_PictureContent")]
 public sealed class MergeDesInteractionPictureContentMeta : IConfigMeta
 {

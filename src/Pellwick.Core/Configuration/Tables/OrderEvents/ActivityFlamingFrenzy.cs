@@ -1,6 +1,5 @@
 namespace Pellwick.Core.Configuration.Tables;
 
-/// <summary>Settings of the flaming frenzy board event.</summary>
 [JsonConfig("ActivityFlamingFrenzy_Main")]
 public sealed class ActivityFlamingFrenzyMainMeta
 {

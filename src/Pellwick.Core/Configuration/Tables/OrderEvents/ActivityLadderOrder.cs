@@ -1,6 +1,5 @@
 namespace Pellwick.Core.Configuration.Tables;
 
-/// <summary>Settings of the ladder order event.</summary>
 [JsonConfig("ActivityLadderOrder_Main")]
 public sealed class ActivityLadderOrderMainMeta
 {

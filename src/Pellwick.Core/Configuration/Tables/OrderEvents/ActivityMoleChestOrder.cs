@@ -1,6 +1,5 @@
 namespace Pellwick.Core.Configuration.Tables;
 
-/// <summary>Settings of the mole chest order event.</summary>
 [JsonConfig("ActivityMoleChestOrder_Main")]
 public sealed class ActivityMoleChestOrderMainMeta
 {

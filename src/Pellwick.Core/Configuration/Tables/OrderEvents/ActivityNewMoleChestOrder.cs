@@ -1,6 +1,5 @@
 namespace Pellwick.Core.Configuration.Tables;
 
-/// <summary>Settings of the second mole chest order event.</summary>
 [JsonConfig("ActivityNewMoleChestOrder_Main")]
 public sealed class ActivityNewMoleChestOrderMainMeta
 {

@@ -1,6 +1,5 @@
 namespace Pellwick.Core.Configuration.Tables;
 
-/// <summary>Settings of the order interstitial advert event.</summary>
 [JsonConfig("ActivityOrderInterstitialAD_Main")]
 public sealed class ActivityOrderInterstitialADMainMeta
 {

@@ -1,6 +1,5 @@
 namespace Pellwick.Core.Configuration.Tables;
 
-/// <summary>Settings of the smile order event, read through the order configuration.</summary>
 [JsonConfig("ActivitySmileOrder_Main")]
 public sealed class ActivitySmileOrderMainMeta
 {

@@ -92,7 +92,6 @@ public sealed class AdConfigMainMeta
     public float AdValueTagOldUserBaselineFactor { get; set; }
 }
 
-/// <summary>One row per player group.</summary>
 [JsonConfig("AdConfig_UserGroupMain")]
 public sealed class AdConfigUserGroupMainMeta : IConfigMeta
 {
@@ -186,7 +185,6 @@ public sealed class AdConfigUserGroup3InterstitialMeta : AdConfigInterstitialMet
 [JsonConfig("AdConfig_UserGroup4Interstitial")]
 public sealed class AdConfigUserGroup4InterstitialMeta : AdConfigInterstitialMeta;
 
-/// <summary>The row "HotStart" would describe the app-open ad at a return from the background.</summary>
 [JsonConfig("AdConfig_AppOpen")]
 public sealed class AdConfigAppOpenMeta : IConfigMeta
 {

@@ -56,7 +56,6 @@ public sealed class MergeHeyStatusConfigHeyDayMeta : IConfigCompare
     public object MainKey => ID;
 }
 
-/// <summary>Chosen like the hey-day row.</summary>
 [JsonConfig("MergeHeyStatusConfig_HeySession")]
 public sealed class MergeHeyStatusConfigHeySessionMeta : IConfigCompare
 {

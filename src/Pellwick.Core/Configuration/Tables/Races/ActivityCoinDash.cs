@@ -11,10 +11,10 @@ public abstract class CoinRoundMeta : IConfigCompare
     /// <summary>Reward tokens of the first place.</summary>
     public string Reward1st { get; set; } = "";
 
-    /// <summary>Of the second place.</summary>
+    /// <summary>Reward tokens of the second place.</summary>
     public string Reward2nd { get; set; } = "";
 
-    /// <summary>Of the third place.</summary>
+    /// <summary>Reward tokens of the third place.</summary>
     public string Reward3rd { get; set; } = "";
 
     /// <summary>Milestone reward tokens joined by "|".</summary>
@@ -23,7 +23,6 @@ public abstract class CoinRoundMeta : IConfigCompare
     public object MainKey => Task;
 }
 
-/// <summary>Settings of the coin dash.</summary>
 [JsonConfig("ActivityCoinDash_Main")]
 public sealed class ActivityCoinDashMainMeta
 {

@@ -1,6 +1,5 @@
 namespace Pellwick.Core.Configuration.Tables;
 
-/// <summary>Settings of the coin race.</summary>
 [JsonConfig("ActivityCoinRace_Main")]
 public sealed class ActivityCoinRaceMainMeta
 {

@@ -1,6 +1,5 @@
 namespace Pellwick.Core.Configuration.Tables;
 
-/// <summary>Settings of the island escape race.</summary>
 [JsonConfig("ActivityEscape_Main")]
 public sealed class ActivityEscapeMainMeta
 {

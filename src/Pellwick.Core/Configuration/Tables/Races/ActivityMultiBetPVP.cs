@@ -3,7 +3,6 @@ namespace Pellwick.Core.Configuration.Tables;
 [JsonConfig("ActivityMultiBetPVP_Robot")]
 public sealed class ActivityMultiBetPVPRobotMeta : ActivityRobotBaseMeta;
 
-/// <summary>Settings of the multiplier-bet race.</summary>
 [JsonConfig("ActivityMultiBetPVP_Main")]
 public sealed class ActivityMultiBetPVPMainMeta
 {
@@ -51,7 +50,7 @@ public sealed class ActivityMultiBetPVPRewardMeta : IConfigCompare
     /// <summary>Gem balance needed; at least 1.</summary>
     public int ScoreRequirement { get; set; }
 
-    /// <summary>Reward tokens joined by "|".</summary>
+    /// <summary>Reward tokens, joined by bars.</summary>
     public string Reward { get; set; } = "";
 
     public object MainKey => Stage;

@@ -3,7 +3,6 @@ namespace Pellwick.Core.Configuration.Tables;
 [JsonConfig("ActivityRoundDuel_Robot")]
 public sealed class ActivityRoundDuelRobotMeta : ActivityRobotBaseMeta;
 
-/// <summary>Settings of the round duel.</summary>
 [JsonConfig("ActivityRoundDuel_Main")]
 public sealed class ActivityRoundDuelMainMeta
 {

@@ -1,6 +1,5 @@
 namespace Pellwick.Core.Configuration.Tables;
 
-/// <summary>Banners show only while purchases are enabled.</summary>
 [JsonConfig("IAPBannerConfig_Main")]
 public sealed class IAPBannerConfigMainMeta
 {

@@ -9,7 +9,6 @@ public sealed class IAPEndlessTreasureMainMeta
     /// <summary>Most such popups.</summary>
     public int MainPagePopMaxNum { get; set; }
 
-    /// <summary>Player group lists.</summary>
     public string UserGroup1List { get; set; } = "";
     public string UserGroup2List { get; set; } = "";
     public string UserGroup3List { get; set; } = "";

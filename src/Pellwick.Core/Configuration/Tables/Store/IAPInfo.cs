@@ -1,6 +1,5 @@
 namespace Pellwick.Core.Configuration.Tables;
 
-/// <summary>Loaded into the store's product cache at start.</summary>
 [JsonConfig("IAPInfo_PurchaseInfo")]
 public sealed class IAPInfoPurchaseInfoMeta : IConfigMeta
 {

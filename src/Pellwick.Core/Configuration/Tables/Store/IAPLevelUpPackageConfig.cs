@@ -19,7 +19,6 @@ public sealed class IAPLevelUpPackageConfigMainMeta
     public int Duration { get; set; }
     public string DynamicBundlePricing { get; set; } = "";
 
-    /// <summary>Player group lists.</summary>
     public string UserGroup1List { get; set; } = "";
     public string UserGroup2List { get; set; } = "";
     public string UserGroup3List { get; set; } = "";

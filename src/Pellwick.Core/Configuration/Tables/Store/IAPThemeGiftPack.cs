@@ -19,7 +19,6 @@ public sealed class IAPThemeGiftPackMainMeta
     /// <summary>Minutes a bundle stays on display before it refreshes.</summary>
     public int DisplayDuration { get; set; }
 
-    /// <summary>Player group lists.</summary>
     public string UserGroup1List { get; set; } = "";
     public string UserGroup2List { get; set; } = "";
     public string UserGroup3List { get; set; } = "";

@@ -1,0 +1,22 @@
+using Pellwick.Core.Configuration.Format;
+using Pellwick.Dev.Benchmarks;
+
+namespace Pellwick.Dev.Configuration;
+
+internal static class TableBench
+{
+    /// <summary>Opens the blob and reads every table. A launch is a first round, but reads only those that it needs.</summary>
+    [Bench("table-load")]
+    static void LoadAll(Bench bench)
+    {
+        bench.Report(Bench.Milliseconds(Load), "ms", "first");
+        bench.Report(Bench.Median(9, Load), "ms");
+
+        static void Load()
+        {
+            var tables = new TableSet(RemoteConfigMeta.BuiltIn()!.Unpack());
+            foreach (var schema in TableSchema.All.Values)
+                tables.Read(schema.Type);
+        }
+    }
+}
