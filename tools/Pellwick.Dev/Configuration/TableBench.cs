@@ -9,6 +9,10 @@ internal static class TableBench
     [Bench("table-load")]
     static void LoadAll(Bench bench)
     {
+        // A launch has opened the packages and the save, and with it the serialiser, before it gets here.
+        Packages.Find(Config.ConfigMsgByteName);
+        MessagePackHelper.Clone(new Dictionary<string, byte[]>());
+
         bench.Report(Bench.Milliseconds(Load), "ms", "first");
         bench.Report(Bench.Median(9, Load), "ms");
 

@@ -107,7 +107,7 @@ public static class TableCodec
             }
             var column = columns[next++];
             if (Read(ref reader, column.Type) is { } value)
-                column.Property.SetValue(record, value);
+                column.Field.SetValue(record, value);
         }
         return record;
     }

@@ -10,6 +10,13 @@ public sealed record TableColumn(int Element, PropertyInfo Property)
     /// <summary>The column's title in a CSV file.</summary>
     public string Name => Property.GetCustomAttribute<NameAttribute>()?.Name ?? Property.Name;
     public Type Type => Property.PropertyType;
+
+    /// <summary>For filling rows fast: setting a property by reflection compiles a stub for it, and there are over a thousand.</summary>
+    internal FieldInfo Field =>
+        field ??= Property.DeclaringType!.GetField(
+            $"<{Property.Name}>k__BackingField",
+            BindingFlags.Instance | BindingFlags.NonPublic
+        )!;
 }
 
 /// <summary>What a record class says of its table: the key and the columns.</summary>

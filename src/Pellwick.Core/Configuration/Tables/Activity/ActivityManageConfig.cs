@@ -27,7 +27,7 @@ public sealed class ActivityManageConfigActivityInfoMeta : IConfigMeta
     /// <summary>Place among the home screen icons.</summary>
     public int HomeLocation { get; set; }
 
-    /// <summary>The same for the board screen icons.</summary>
+    /// <summary>As HomeLocation, for the board's icons.</summary>
     public int CorePlayLocation { get; set; }
 
     /// <summary>Place in the order bar.</summary>

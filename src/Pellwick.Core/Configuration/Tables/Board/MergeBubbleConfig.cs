@@ -23,7 +23,7 @@ public sealed class MergeBubbleConfigMainMeta
     /// <summary>Bubbles may appear only while fewer than this are on the board.</summary>
     public int BoardMaxBubbleCount { get; set; }
 
-    /// <summary>And only while more empty cells than this remain.</summary>
+    /// <summary>Bubbles appear only while more empty cells than this remain.</summary>
     public int BoardMinSpaceCount { get; set; }
     public bool OrderOneAwayBubbleSwitch { get; set; }
 }

@@ -25,7 +25,7 @@ public sealed class MergeFrozenItemConfigUserGroupMainMeta : IConfigMeta
     /// <summary>A candidate qualifies only when its energy gap exceeds this percentage of its energy value.</summary>
     public int MinGapPercent { get; set; }
 
-    /// <summary>And is at most this percentage.</summary>
+    /// <summary>A candidate's energy gap is at most this percentage.</summary>
     public int MaxGapPercent { get; set; }
 
     /// <summary>Minutes between two frozen items.</summary>

@@ -43,10 +43,8 @@ public sealed class IAPBattlePassRewardMeta : IConfigCompare
     /// <summary>First of up to three rewards for pass holders, granted together when the stage is claimed.</summary>
     public string Premium1st { get; set; } = "";
 
-    /// <summary>Second such reward.</summary>
     public string Premium2nd { get; set; } = "";
 
-    /// <summary>Third such reward.</summary>
     public string Premium3rd { get; set; } = "";
 
     public object MainKey => Stage;
