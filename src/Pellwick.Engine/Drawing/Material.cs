@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using SkiaSharp;
 
 namespace Pellwick.Engine.Drawing;
@@ -73,8 +74,12 @@ public sealed class Material(Shader shader)
     static void Zero(SKRuntimeEffectUniforms uniforms)
     {
         if (uniforms.Size > 0)
-            uniforms.ToData().Span.Clear();
+            BlockOf(uniforms).Span.Clear();
     }
+
+    // The public ToData gives only a copy.
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "data")]
+    static extern ref SKData BlockOf(SKRuntimeEffectUniforms uniforms);
 
     static SKShader Sampler(SKImage? image, bool isData)
     {
