@@ -34,10 +34,12 @@ public sealed class LocalBackend : HttpMessageHandler
     public BackendFiles Files { get; }
 
     /// <summary>Connects the game to <see cref="Current"/>, or to the server that the setting "backend.address" names.</summary>
-    public static void Install() =>
-        Web.Handler = new NetworkFaults(
-            Settings.Get("backend.address", "") is { Length: > 0 } address ? new RemoteBackend(new(address)) : Current
-        );
+    public static void Install()
+    {
+        var server = Settings.Get("backend.address", "") is { Length: > 0 } address ? new Uri(address) : null;
+        Web.Handler = new NetworkFaults(server is null ? Current : new RemoteBackend(server));
+        Web.SocketConnector = new GenValue.SocketConnector(server).ConnectAsync;
+    }
 
     public T Feature<T>()
         where T : IBackendFeature => (T)Feature(typeof(T));

@@ -1,0 +1,17 @@
+global using System.Diagnostics;
+global using System.Diagnostics.CodeAnalysis;
+global using System.Globalization;
+global using System.Text;
+global using Newtonsoft.Json;
+global using Newtonsoft.Json.Linq;
+global using Newtonsoft.Json.Serialization;
+global using Pellwick.GenValue.Cloud;
+global using Pellwick.GenValue.Diagnostics;
+global using Pellwick.GenValue.Features;
+global using Pellwick.GenValue.Inference;
+global using Pellwick.GenValue.Manifest;
+global using Pellwick.GenValue.Planning;
+global using Pellwick.GenValue.Profile;
+global using Pellwick.GenValue.Queues;
+global using Pellwick.GenValue.Requests;
+global using Pellwick.GenValue.ValueControl;
