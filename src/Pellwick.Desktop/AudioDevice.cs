@@ -14,6 +14,8 @@ internal sealed unsafe class AudioDevice : IDisposable
 
     public AudioDevice()
     {
+        // The mixer joins the game loop when it is first used, which must not be on the audio thread.
+        Mixer.Paused = false;
         var format = new SDL_AudioSpec
         {
             format = SDL_AUDIO_F32,

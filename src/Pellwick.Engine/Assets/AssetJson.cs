@@ -3,26 +3,50 @@ using Newtonsoft.Json.Linq;
 
 namespace Pellwick.Engine.Assets;
 
-/// <summary>JSON as content is written: a misspelt field is an error, and a vector is [x, y] or one number for both.</summary>
+/// <summary>
+/// JSON as content is written: a misspelt field is an error, a colour is "#rrggbb", and a vector or a spread is a
+/// pair of numbers, or one number for both.
+/// </summary>
 public static class AssetJson
 {
     public static JsonSerializerSettings Settings { get; } =
-        new() { MissingMemberHandling = MissingMemberHandling.Error, Converters = { new VectorConverter() } };
+        new()
+        {
+            MissingMemberHandling = MissingMemberHandling.Error,
+            Converters =
+            {
+                new Reader<Vector2>(Pair),
+                new Reader<Spread>(token => new(Pair(token).X, Pair(token).Y)),
+                new Reader<Color>(token => Color.Hex((string?)token ?? "")),
+            },
+        };
 
     public static T Parse<T>(string json) =>
         JsonConvert.DeserializeObject<T>(json, Settings) ?? throw new JsonSerializationException("The file is empty.");
 
-    sealed class VectorConverter : JsonConverter<Vector2>
-    {
-        public override Vector2 ReadJson(JsonReader reader, Type type, Vector2 old, bool hasOld, JsonSerializer json) =>
-            JToken.Load(reader) switch
-            {
-                JArray { Count: 2 } pair => new((float)pair[0], (float)pair[1]),
-                JValue both => new((float)both),
-                var other => throw new JsonSerializationException($"{other.Path} must be [x, y]."),
-            };
+    static Vector2 Pair(JToken token) =>
+        token is JArray { Count: 2 } pair ? new((float)pair[0], (float)pair[1]) : new((float)token);
 
-        public override void WriteJson(JsonWriter writer, Vector2 value, JsonSerializer json) =>
-            new JArray(value.X, value.Y).WriteTo(writer);
+    sealed class Reader<T>(Func<JToken, T> read) : JsonConverter
+        where T : struct
+    {
+        public override bool CanWrite => false;
+
+        public override bool CanConvert(Type type) => type == typeof(T) || type == typeof(T?);
+
+        public override object ReadJson(JsonReader reader, Type type, object? old, JsonSerializer json)
+        {
+            try
+            {
+                return read(JToken.Load(reader));
+            }
+            catch (Exception e) when (e is ArgumentException or FormatException)
+            {
+                throw new JsonSerializationException($"{reader.Path} is not a {typeof(T).Name}.", e);
+            }
+        }
+
+        public override void WriteJson(JsonWriter writer, object? value, JsonSerializer json) =>
+            throw new NotSupportedException();
     }
 }

@@ -24,10 +24,12 @@ public static class Sprites
 
     public static bool Exists(string name) => TryGet(name, out _);
 
-    public static bool TryGet(string name, [NotNullWhen(true)] out Sprite? sprite)
+    public static bool TryGet(string name, [NotNullWhen(true)] out Sprite? sprite) =>
+        known.TryGetValue(name, out sprite) || TryRead(name, out sprite);
+
+    static bool TryRead(string name, [NotNullWhen(true)] out Sprite? sprite)
     {
-        if (known.TryGetValue(name, out sprite))
-            return true;
+        sprite = null;
         if (Locate(name) is not { } file)
             return false;
         try

@@ -11,7 +11,7 @@ public class Tween
     public const int Forever = -1;
 
     // Frame times are floats; without this a tween of exactly N frames would sometimes take N + 1.
-    private protected const double Rounding = 1e-5;
+    internal const double Rounding = 1e-5;
 
     TaskCompletionSource<bool>? outcome;
     double clock;
@@ -22,7 +22,7 @@ public class Tween
     internal Tween(float duration)
     {
         Duration = Math.Max(0, duration);
-        Tweens.Add(this);
+        AnimatePhase.Playing.Add(this);
     }
 
     /// <summary>Of one loop, without the delay.</summary>
@@ -74,6 +74,9 @@ public class Tween
     public static Tween<Vector2> To(Func<Vector2> get, Action<Vector2> set, Vector2 to, float seconds) =>
         new(get, set, to, seconds, Vector2.Lerp);
 
+    public static Tween<Color> To(Func<Color> get, Action<Color> set, Color to, float seconds) =>
+        new(get, set, to, seconds, Color.Lerp);
+
     /// <summary>Stops where it is, or jumps to its end first. Kill handlers run and awaits end, once.</summary>
     public virtual void Kill(bool complete = false)
     {
@@ -104,8 +107,18 @@ public class Tween
 
     internal void Advance()
     {
-        if (IsActive && !IsPaused)
-            Seek(clock += (IsUnscaled ? Time.UnscaledDelta : Time.Delta) * Speed);
+        if (IsNested)
+            return;
+        try
+        {
+            if (IsActive && !IsPaused)
+                Seek(clock += (IsUnscaled ? Time.UnscaledDelta : Time.Delta) * Speed);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+            Kill();
+        }
         if (IsComplete || IsOrphan)
             Kill();
     }

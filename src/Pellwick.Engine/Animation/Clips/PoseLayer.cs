@@ -1,0 +1,54 @@
+namespace Pellwick.Engine.Animation.Clips;
+
+/// <summary>Shows one clip at a time. What the clip before it moved, and it does not, goes back to rest.</summary>
+internal sealed class PoseLayer(Func<Track, Property?> bind)
+{
+    readonly List<(Track Track, Property Property)> bound = [];
+    readonly List<Property> leaving = [];
+    float fadeSeconds;
+    float faded;
+
+    public Playback? Playback { get; private set; }
+    public bool IsFading => faded < fadeSeconds;
+
+    /// <summary>A finished clip lets go of its targets, which keep its last pose.</summary>
+    public bool IsMoving => IsFading || Playback is { IsFinished: false };
+    float Weight => IsFading ? faded / fadeSeconds : 1;
+
+    /// <summary>Later layers win over earlier ones.</summary>
+    public static void Show(List<PoseLayer> layers)
+    {
+        foreach (var layer in layers)
+        {
+            for (var i = 0; i < layer.leaving.Count; i++)
+                layer.leaving[i].Rest(layer.Weight);
+            if (!layer.IsFading)
+                layer.leaving.Clear();
+        }
+        foreach (var layer in layers)
+            for (var i = 0; i < layer.bound.Count; i++)
+                layer.bound[i].Property.Show(layer.bound[i].Track, layer.Playback!.PoseTime, layer.Weight);
+    }
+
+    public void Switch(Playback? next, float fade)
+    {
+        (Playback, fadeSeconds, faded) = (next, fade, 0);
+        leaving.AddRange(bound.Select(pair => pair.Property));
+        bound.Clear();
+        foreach (var track in next?.Clip.Tracks ?? [])
+        {
+            if (bind(track) is not { } property)
+                continue;
+            bound.Add((track, property));
+            leaving.Remove(property);
+            property.Hold();
+        }
+        leaving.ForEach(property => property.Hold());
+    }
+
+    public void Advance(float seconds)
+    {
+        faded += seconds;
+        Playback?.Time += seconds;
+    }
+}

@@ -1,0 +1,56 @@
+namespace Pellwick.Engine.Animation.Clips;
+
+/// <summary>
+/// What a track moves: a node itself, or a name. To an animator the name is a path or a descendant's name, and "" is
+/// its own node; to a skeleton it is a part.
+/// </summary>
+public readonly record struct ClipTarget(string? Name, Node? Node = null)
+{
+    public static implicit operator ClipTarget(string name) => new(name);
+
+    public static implicit operator ClipTarget(Node node) => new(null, node);
+}
+
+public enum Channel
+{
+    /// <summary>From where the target rests.</summary>
+    MoveX,
+    MoveY,
+    X,
+    Y,
+    ScaleX,
+    ScaleY,
+    Rotation,
+    TiltX,
+    TiltY,
+    Width,
+    Height,
+    Alpha,
+    Red,
+    Green,
+    Blue,
+    Brightness,
+    Greyness,
+    Fill,
+    Active,
+    Sprite,
+}
+
+/// <param name="Sprites">For the sprite channel, whose keys are places in this list.</param>
+internal sealed record Track(ClipTarget Target, Channel Channel, Keyframe[] Keys, string[]? Sprites = null)
+{
+    public float At(float time)
+    {
+        if (time < Keys[0].Time)
+            return Keys[0].Value;
+        for (var i = 1; i < Keys.Length; i++)
+        {
+            var (from, to) = (Keys[i - 1], Keys[i]);
+            if (time < to.Time)
+                return Channel is Channel.Active or Channel.Sprite
+                    ? from.Value
+                    : float.Lerp(from.Value, to.Value, to.Ease.At((time - from.Time) / (to.Time - from.Time)));
+        }
+        return Keys[^1].Value;
+    }
+}
