@@ -15,4 +15,29 @@ public interface IMergeGameGuidHelper
     Task OnFirstShowBubbleStep1Done();
     bool IsGeneratorSpaceGuideTarget(int cell);
     void OnGeneratorSpaceFragmentCollected(int cell);
+
+    /// <summary>Shows a guide that comes before any automatic popup, and answers whether it did.</summary>
+    bool GameLoadReadyGuide();
+    bool IsShowingStrongGuide();
+
+    /// <summary>While it points at the story, the order bar keeps still.</summary>
+    bool IsInFirstEnterStoryGuide();
+    Task OnGameMergeWithGuide(string chessChain, int chessLevel, int cell);
+    Task OnGameGenerateWithGuide();
+
+    /// <summary>Also starts the first chest's guide.</summary>
+    Task OnGiftToBoardWithGuide(string chessInfo, int cell);
+
+    /// <summary>One of the player's first two orders can be handed in.</summary>
+    Task OnFirstOrdersReady();
+    Task OnGameSubmitOrderGuide();
+    Task TriggerEnterStoryInOrderFinished();
+    Task TriggerEnterStoryByNoOrder();
+    Task EndEnterStoryGuide();
+    bool CanGuideGeneratorSpace();
+    Task ShowGeneratorSpaceGuide();
+    bool CanGuideFirstInventoryUse(bool boardIsStuck);
+    Task ShowGuideFirstInventoryUse();
+    bool CanGuideMoleChestOrder();
+    Task OnMoleChestOrderGuide();
 }

@@ -30,4 +30,20 @@ public interface IVeskMergeGameView
     void ShowEnergyBoostTips(int maxBet);
     Vector2 GetActivityTargetPos(VeskMergeActivityType type);
     void Release();
+
+    /// <summary>The order bar; null until <see cref="CreatTopArea"/>.</summary>
+    ITopScrollAdapter? ScrollAdapter { get; }
+
+    /// <param name="nowBet">Null while the player has no choice of bets.</param>
+    void InitCorePlayView(int? nowBet, int maxBet, Action onClickBet);
+
+    /// <summary>Builds the order bar on the manager's own list, which changes afterwards, and fills the board with views.</summary>
+    void CreatTopArea(IReadOnlyList<ItemLogic> entries);
+    void AddOrder(TopOrderLogic card);
+
+    /// <param name="posChange">The orders may have changed places in the list.</param>
+    void OnOrderUpdate(bool posChange);
+    void OnOrderAniFinished();
+    void SetScrollViewDragEnable(bool enable);
+    void RefreshRightTopActivityIcons();
 }

@@ -1,0 +1,61 @@
+using Pellwick.Game.Board.Orders.Trays;
+
+namespace Pellwick.Game.Board.Orders;
+
+// What the orders ask of the events that weave into them. Each is found through MergeService, and may be absent.
+
+public interface ISmileOrders
+{
+    bool UsesScorePool { get; }
+    int RemainingQuota { get; }
+
+    /// <summary>While a round is being prepared, the bar does not scroll to an order that becomes ready.</summary>
+    bool IsPreparingRound { get; }
+    bool IsOpen();
+    bool IsUseSmileTray(IOrderTrayStrategy tray);
+    bool CanAssignStrategy(string strategyId);
+    bool TryGetPacingDifficulty(string strategyId, out int offset);
+    void AssignGeneratedOrderSmile(OrderData order);
+    int GetSmileScore(int trayId);
+    int GetOrderSmileCount(OrderData order);
+
+    /// <summary>Scores the saved orders anew if the configured way of scoring has changed since the last visit.</summary>
+    void SynchronizeScoreMode(
+        IReadOnlyList<OrderData> openOrders,
+        IReadOnlyList<IOrderTrayStrategy> trays,
+        Action saveOrders
+    );
+
+    /// <summary>The first <paramref name="boardRewardCount"/> rewards are now on the board; the rest are in the gift box.</summary>
+    void OnSmileRewardsCommitted(IReadOnlyList<CorePlayChessInfoMeta> rewards, int boardRewardCount);
+}
+
+public interface IThreeChoiceOrders
+{
+    /// <summary>Makes the bar and the event agree on whether there is an order.</summary>
+    void Reconcile(bool refreshViews);
+    bool IsAwaitingReveal(int orderId);
+    bool TryBeginSubmit(int orderId);
+    void CompleteSubmissionRewards(int orderId);
+    void MarkAnimationFinished(int orderId);
+    void SuspendSubmission();
+}
+
+public interface ILadderOrders
+{
+    /// <summary>The ids that the current task asks for; none while it cannot be submitted.</summary>
+    IReadOnlyList<string> WantedChessInfos { get; }
+    void AppendOrderMatchCaches(HashSet<string> completedChesses, HashSet<string> matchedChesses);
+}
+
+public interface IMoleChestOrders
+{
+    bool IsOpen();
+    int GetMaxConcurrentMoleOrder();
+}
+
+public interface INewMoleChestOrders
+{
+    bool TryRollStrategy(string strategyID, int currentOrderCount);
+    void OnOrderSubmitted(string strategyID);
+}
