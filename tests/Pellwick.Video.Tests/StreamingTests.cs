@@ -153,6 +153,22 @@ public sealed class StreamingTests : PlayerTest
     }
 
     [Fact]
+    public void LookAheadGoesOnAfterARepeatedPriorityRequest()
+    {
+        var buffer = new StreamContext(1_000_000, TestClips.Chunk);
+        var manager = new StreamDownloadManager(
+            new(Url, 1_000_000, "", TestClips.Chunk),
+            null,
+            buffer,
+            Player.DestroyToken
+        );
+        manager.PriorityDownload(0, 1).Forget();
+        manager.PriorityDownload(0, 1).Forget();
+        manager.StartBackgroundDownload();
+        Assert.True(Host.RunUntil(() => buffer.Holds(3), 2));
+    }
+
+    [Fact]
     public void TheBufferDropsItsLeastUsedChunkAndReportsGaps()
     {
         var (buffer, chunk) = (new StreamContext(40 << 20, 1 << 20), new byte[1 << 20]);

@@ -1,0 +1,25 @@
+using Pellwick.Video.Decoding;
+
+namespace Pellwick.Video.Tests;
+
+public sealed class ShippedClipTests : GameTest
+{
+    [Fact]
+    public void EveryClipRewindsToItsFirstFrameAndReachesItsLastWithinTheSizeBudget()
+    {
+        var clips = Packages.Assets.Where(asset => asset.Extension == ".webm" && !asset.NeedsDownload).ToList();
+        Assert.InRange(clips.Sum(clip => clip.ReadBytes().Length), 1, 20 << 20);
+        Assert.All(
+            clips,
+            clip =>
+            {
+                using var decoder = new OmbrixSoftwareDecoder();
+                Assert.Equal(0, decoder.Init(clip.ReadBytes()));
+                Assert.Equal(1, decoder.PredictKeyframeForFrame(1));
+                decoder.SeekToFrameAndPresent(long.MaxValue);
+                while (decoder.DecodeNextFrame() == DecodeResult.Frame) { }
+                Assert.Equal(decoder.Timeline.FrameCount, decoder.DecodedFrameIndex);
+            }
+        );
+    }
+}
