@@ -9,9 +9,9 @@ internal static class BuoyClips
     static readonly Outline Ink = new("#5b3524", 8);
 
     [VideoClip]
-    static IEnumerable<Clip> All() =>
+    static IEnumerable<VideoRecipe> All() =>
         Enum.GetValues<PlayAlphaType>()
-            .Select(alpha => new Clip($"samples/buoy_{alpha}".ToLowerInvariant(), 360, 440, Seconds, Buoy)
+            .Select(alpha => new VideoRecipe($"samples/buoy_{alpha}".ToLowerInvariant(), 360, 440, Seconds, Buoy)
             {
                 Alpha = alpha,
             });

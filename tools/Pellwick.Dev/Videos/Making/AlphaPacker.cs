@@ -16,7 +16,7 @@ internal readonly record struct Pixel(byte R, byte G, byte B, byte A)
 }
 
 /// <summary>Turns a drawn frame into an opaque one that carries its transparency in the clip's layout.</summary>
-internal sealed class AlphaPacker(Clip clip)
+internal sealed class AlphaPacker(VideoRecipe clip)
 {
     // Where nothing is drawn. Filtering mixes it into every outline, and outlines are this colour.
     static readonly Pixel Ink = Pixel.Of("#5b3524");

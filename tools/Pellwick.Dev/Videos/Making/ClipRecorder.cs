@@ -7,7 +7,7 @@ namespace Pellwick.Dev.Videos.Making;
 internal static class ClipRecorder
 {
     /// <summary>Plays a clip's scene on the virtual clock and writes its files, unless it logs an error. Gives the video's size.</summary>
-    public static int Record(Clip clip, HeadlessHost host, string folder)
+    public static int Record(VideoRecipe clip, HeadlessHost host, string folder)
     {
         var (width, height) = clip.Pixels;
         using var bitmap = new SKBitmap(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);

@@ -62,5 +62,6 @@ internal static class VideosVerb
         return failed ? 1 : 0;
     }
 
-    static IEnumerable<Clip> ClipsOf(object found) => found is Clip clip ? [clip] : (IEnumerable<Clip>)found;
+    static IEnumerable<VideoRecipe> ClipsOf(object found) =>
+        found is VideoRecipe clip ? [clip] : (IEnumerable<VideoRecipe>)found;
 }

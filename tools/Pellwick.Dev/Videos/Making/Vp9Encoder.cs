@@ -10,7 +10,7 @@ internal sealed class Vp9Encoder : IDisposable
     readonly string path = Path.GetTempFileName();
     readonly Process process;
 
-    public Vp9Encoder(Clip clip, int width, int height)
+    public Vp9Encoder(VideoRecipe clip, int width, int height)
     {
         var keyframes = clip
             .Keyframes.Select(seconds => (int)Math.Round(seconds * clip.FramesPerSecond))

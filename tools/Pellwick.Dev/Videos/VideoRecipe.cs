@@ -2,13 +2,13 @@ using Pellwick.Video;
 
 namespace Pellwick.Dev.Videos;
 
-/// <summary>Marks a static method that returns a <see cref="Clip"/>, or a sequence of them, for <c>./dev videos</c>.</summary>
+/// <summary>Marks a static method that returns a <see cref="VideoRecipe"/>, or a sequence of them, for <c>./dev videos</c>.</summary>
 [AttributeUsage(AttributeTargets.Method)]
 internal sealed class VideoClipAttribute : Attribute;
 
 /// <summary>The recipe of content/video/<paramref name="Name"/>.webm. Its size is in stage pixels.</summary>
 /// <param name="Build">Makes the scene, centred in the frame, and starts whatever moves in it.</param>
-internal sealed record Clip(string Name, int Width, int Height, double Seconds, Func<Node> Build)
+internal sealed record VideoRecipe(string Name, int Width, int Height, double Seconds, Func<Node> Build)
 {
     public PlayAlphaType Alpha { get; init; } = PlayAlphaType.ChromaKey;
 
