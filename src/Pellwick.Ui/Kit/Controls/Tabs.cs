@@ -1,0 +1,39 @@
+namespace Pellwick.Ui;
+
+/// <summary>A row of choices, of which one is selected. Only a tap raises <see cref="Changed"/>.</summary>
+public sealed class Tabs : Box
+{
+    readonly KitButton[] buttons;
+
+    public Tabs(IReadOnlyList<string> keys, Action<int>? onChanged = null, float width = Kit.ContentWidth) : base(Palette.Slot, 46)
+    {
+        const float Gap = 10;
+        (Padding, Changed) = (Gap, onChanged);
+        buttons = [.. keys.Select((key, index) => new KitButton(Texts.Get(key), Palette.Teal, () => Choose(index), (width - Gap) / keys.Count - Gap, 108) { ClickInterval = 0, Name = "Tab" })];
+        Add(new Row(Gap) { buttons });
+        Selected = 0;
+    }
+
+    public event Action<int>? Changed;
+
+    public IReadOnlyList<KitButton> Buttons => buttons;
+
+    public int Selected
+    {
+        get;
+        set
+        {
+            field = value;
+            foreach (var (index, button) in buttons.Index())
+                button.FaceColor = index == value ? Palette.Teal : "#e2c69a";
+        }
+    }
+
+    void Choose(int index)
+    {
+        if (index == Selected)
+            return;
+        Selected = index;
+        Changed?.Invoke(index);
+    }
+}

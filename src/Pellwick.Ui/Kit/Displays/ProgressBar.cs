@@ -1,0 +1,49 @@
+namespace Pellwick.Ui;
+
+public class ProgressBar : Box
+{
+    const float Rim = 8;
+
+    readonly Box fill;
+    readonly Vector2 room;
+    Tween? glide;
+
+    public ProgressBar(float width = 700, float height = 64, Color? color = null) : base("#8a5c40", Round)
+    {
+        var paint = color ?? Palette.Green;
+        (Size, Outline, room) = (new(width, height), Kit.InkLine, new(width - 2 * Rim, height - 2 * Rim));
+        fill = Add(new Box(new Gradient(paint.Lighten(0.35f), paint), Round) { Edge = new(paint.Shade(), room.Y * 0.14f) }.At(Anchor.Left, Rim));
+        Label = Add(Kit.Numeral("", Math.Max(32, height * 0.6f)));
+        Value = 0;
+    }
+
+    public Label Label { get; }
+
+    /// <summary>From 0 to 1.</summary>
+    public float Value
+    {
+        get;
+        set
+        {
+            field = float.IsNaN(value) ? 0 : Math.Clamp(value, 0, 1);
+            (fill.Active, fill.Size) = (field > 0, room with { X = Math.Max(room.Y, room.X * field) });
+        }
+    }
+
+    /// <summary>Shows "current/total" and fills to match, at once unless given a time.</summary>
+    public ProgressBar Set(long current, long total, float seconds = 0)
+    {
+        Label.Text = $"{current}/{total}";
+        FillTo(total > 0 ? (float)current / total : 1, seconds);
+        return this;
+    }
+
+    public Tween FillTo(float value, float seconds = 0.5f)
+    {
+        glide?.Kill();
+        var tween = glide = this.TweenValue(Value, value, seconds, share => Value = share).Eased(CommonProgressBarMotionProfile.Default.Evaluate);
+        if (seconds <= 0)
+            tween.Complete();
+        return tween;
+    }
+}

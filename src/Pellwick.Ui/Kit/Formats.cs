@@ -1,0 +1,14 @@
+namespace Pellwick.Ui;
+
+public static class Formats
+{
+    public static string Number(long value) => value.ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
+
+    public static string Count(long value) => $"×{Number(value)}";
+
+    /// <summary>"2d 5h", "5h 12m" or "12:07".</summary>
+    public static string Duration(TimeSpan span) =>
+        span.Days > 0 ? Texts.Get("common_days_hours", span.Days, span.Hours)
+        : span.Hours > 0 ? Texts.Get("common_hours_minutes", span.Hours, span.Minutes)
+        : $"{Math.Max(0, span.Minutes):00}:{Math.Max(0, span.Seconds):00}";
+}

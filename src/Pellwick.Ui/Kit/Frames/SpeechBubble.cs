@@ -1,0 +1,29 @@
+namespace Pellwick.Ui;
+
+/// <summary>Fits what it holds, and points from one of its sides.</summary>
+public class SpeechBubble : Box
+{
+    const float TailReach = 12;
+
+    /// <param name="offset">Of the tail, along its side from the middle.</param>
+    public SpeechBubble(Align side = Align.Bottom, float offset = 0) : base(Palette.Cream, 40)
+    {
+        (Outline, Padding) = (Kit.InkLine, new(40, 28));
+        Tail = Add(new Picture("ui/bubble-tail", 64, 44) { IgnoreLayout = true });
+        PointFrom(side, offset);
+    }
+
+    public Picture Tail { get; }
+
+    public void PointFrom(Align side, float offset = 0)
+    {
+        Tail.AnchorMin = Tail.AnchorMax = side.Point();
+        (Tail.Rotation, Tail.Position) = side switch
+        {
+            Align.Top => (180, new Vector2(offset, TailReach)),
+            Align.Left => (-90, new(-TailReach, offset)),
+            Align.Right => (90, new(TailReach, offset)),
+            _ => (0, new(offset, -TailReach)),
+        };
+    }
+}

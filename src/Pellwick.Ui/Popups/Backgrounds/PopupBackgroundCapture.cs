@@ -1,0 +1,38 @@
+namespace Pellwick.Ui.Popups.Backgrounds;
+
+/// <summary>Takes the blurred picture that lies behind a popup.</summary>
+public sealed class PopupBackgroundCapture : IService
+{
+    const int DefaultDownsample = 4;
+    const float DefaultRadius = 7;
+
+    readonly List<Node> excluded = [];
+    (int Downsample, float Radius) blur = (DefaultDownsample, DefaultRadius);
+
+    static PopupBackgroundCapture Instance => Services.Get<PopupBackgroundCapture>();
+
+    /// <summary>Leaves a subtree out of every capture, until it is unregistered as often as it was registered.</summary>
+    public static void RegisterExcludedRoot(Node root) => Instance.excluded.Add(root);
+
+    public static void UnregisterExcludedRoot(Node root) => Services.Existing<PopupBackgroundCapture>()?.excluded.Remove(root);
+
+    [DebugOperation("popup.blur")]
+    internal static void DebugSetBlur(int downsample, float radius) => Instance.blur = (Math.Clamp(downsample, 1, 4), Math.Clamp(radius, 0, 32));
+
+    [DebugOperation("popup.blur-reset")]
+    internal static void DebugResetBlurSettings() => DebugSetBlur(DefaultDownsample, DefaultRadius);
+
+    /// <summary>Null, after a logged error, when the picture cannot be taken.</summary>
+    internal static PopupBackgroundSnapshot? Take(params Node[] without)
+    {
+        try
+        {
+            return new(Renderer.Capture(without.Concat(Instance.excluded), Instance.blur.Downsample, Instance.blur.Radius));
+        }
+        catch (Exception error)
+        {
+            LogHelper.LogException(error, "The screen behind a popup could not be captured");
+            return null;
+        }
+    }
+}

@@ -1,0 +1,149 @@
+namespace Pellwick.Ui.Popups;
+
+/// <summary>The stack of open popups, and the order in which things happen when one comes or goes.</summary>
+internal sealed class PopupController : IDisposable
+{
+    readonly List<HandleEntry> stack = [];
+    readonly Node root = Stage.Keep(new Node(UIConstants.PopupRootName));
+    readonly AnimationProfile profile;
+
+    public PopupController(AnimationProfile profile) => (this.profile, Background) = (profile, new(root, profile));
+
+    public event Action? WillShow;
+    public event Action? WillClose;
+    public event Action? DidClose;
+
+    public PopupBackground Background { get; }
+    public IReadOnlyList<HandleEntry> Stack => stack;
+    public HandleEntry? Top => stack.LastOrDefault();
+
+    public void Attach(Popup popup) => root.Add(popup.Hidden());
+
+    public void Dispose()
+    {
+        Background.Hide();
+        root.Destroy();
+    }
+
+    public async Task Show(HandleEntry entry, float inputBlockSeconds, bool reuseBackground)
+    {
+        var (popup, previous) = (entry.Popup, Top);
+        var hidesPrevious = previous is not { KeepVisible: true };
+        popup.SortingOrder = OrderAbove(previous);
+        if (popup is not IPopupShowAudioPolicy { PlayCommonPopupShowAudio: false })
+            UiSounds.PopupShow();
+        popup.Active = false;
+        stack.Remove(entry);
+        stack.Add(entry);
+
+        var fade = PrepareBackground(entry, hidesPrevious, reuseBackground);
+        if (hidesPrevious && previous is { Popup.Active: true })
+        {
+            await PopupMotion.Hide(previous.Popup, profile.Popup);
+            if (previous != Top)
+                previous.Popup.Active = false;
+        }
+        if (entry.IsGoing)
+            return;
+
+        // Another popup may have opened over this one during the wait.
+        popup.Active = entry == Top || entry.KeepVisible;
+        ((IPopupLifecycle)popup).OnPopupWillShow();
+        Raise(WillShow);
+        if (entry.IsGoing)
+            return;
+        if (inputBlockSeconds == 0)
+            entry.LowerOpeningCover();
+        else if (inputBlockSeconds > 0)
+            popup.After(inputBlockSeconds, entry.LowerOpeningCover).Unscaled().Forget();
+        await Task.WhenAll(PopupMotion.Show(popup, profile.Popup), fade);
+        entry.LowerOpeningCover();
+        if (!entry.IsGoing)
+            ((IPopupLifecycle)popup).OnPopupDidShow();
+    }
+
+    /// <summary>Runs to its end even when the popup's own code throws, and then passes the exception on.</summary>
+    public async Task Close(HandleEntry entry, bool fadeBackground)
+    {
+        var (popup, wasTop) = (entry.Popup, entry == Top);
+        entry.NotifyClosing();
+        entry.LowerOpeningCover();
+        stack.Remove(entry);
+        var hooks = new List<Task>();
+        if (!popup.IsDestroyed)
+        {
+            var fade =
+                wasTop && fadeBackground && entry.HasBackground && popup.Active ? FadeBackgroundWith(entry)
+                : stack.Count == 0 ? Background.FadeOut()
+                : Task.CompletedTask;
+            hooks.Add(Attempt(((IPopupLifecycle)popup).OnPopupWillClose));
+            Raise(WillClose);
+            await Task.WhenAll(PopupMotion.Hide(popup, profile.Popup), fade);
+            if (!popup.IsDestroyed)
+                hooks.Add(Attempt(((IPopupLifecycle)popup).OnPopupDidClose));
+            foreach (var owner in popup.GetAllInSubtree<IPrefabResourceOwner>().ToArray())
+                Log.Guard(owner.ReleasePrefabResources);
+            popup.Destroy();
+            Raise(DidClose);
+        }
+        if (entry.HasBackground)
+            Background.Restore(BackgroundOwner(), preserveCurrentOwner: !wasTop || Top is { Popup.Active: true });
+        entry.BackgroundResult = null;
+        if (wasTop)
+            await RestoreTop();
+        await Task.WhenAll(hooks);
+    }
+
+    public Task FadeBackgroundWith(HandleEntry entry) => Background.FadeOutWith(entry.Popup as IPopupCloseFade, BackgroundOwner(except: entry));
+
+    static int OrderAbove(HandleEntry? below) => below?.Order + UIConstants.PopupSortingStep ?? UIConstants.FirstPopupSortingOrder;
+
+    static void Raise(Action? listeners)
+    {
+        foreach (var listener in Delegate.EnumerateInvocationList(listeners))
+            Log.Guard(listener);
+    }
+
+    static Task Attempt(Action hook)
+    {
+        try
+        {
+            hook();
+            return Task.CompletedTask;
+        }
+        catch (Exception error) { return Task.FromException(error); }
+    }
+
+    Task PrepareBackground(HandleEntry entry, bool hidesPrevious, bool reuse)
+    {
+        var isAlone = stack.Count == 1;
+        if (!entry.HasBackground)
+        {
+            if (isAlone || hidesPrevious)
+                Background.Hide();
+        }
+        else if (isAlone || !Background.IsVisible || !(hidesPrevious || reuse))
+            return Background.Capture(entry, without: hidesPrevious ? root : entry.Popup);
+        else
+            Background.Share(entry);
+        return Task.CompletedTask;
+    }
+
+    HandleEntry? BackgroundOwner(HandleEntry? except = null) =>
+        stack.FindLast(entry => entry != except && entry is { HasBackground: true, Popup.IsDestroyed: false } && (entry == Top || entry.Popup.Active));
+
+    async Task RestoreTop()
+    {
+        // A top that is active already was opened during the close, or was never covered.
+        if (Top is not { IsGoing: false } top)
+            return;
+        var needsEntrance = !top.KeepVisible && (!top.Popup.Active || top.Popup.IsHiding);
+        if (needsEntrance)
+            top.Popup.SortingOrder = OrderAbove(stack.Where(entry => entry != top && entry.Popup.ActiveInHierarchy).MaxBy(entry => entry.Order));
+        if (needsEntrance || top.KeepVisible)
+            Background.Restore(BackgroundOwner(), preserveCurrentOwner: false);
+        top.Popup.Active = true;
+        if (needsEntrance)
+            await PopupMotion.Show(top.Popup, profile.Popup);
+    }
+}

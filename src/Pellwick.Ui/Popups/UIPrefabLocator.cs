@@ -1,0 +1,28 @@
+namespace Pellwick.Ui.Popups;
+
+/// <summary>The variants that a popup class serves. With none, or with an empty key among them, it is the default.</summary>
+[AttributeUsage(AttributeTargets.Class, Inherited = false)]
+public sealed class PopupVariantAttribute(params string[] keys) : Attribute
+{
+    public IReadOnlyList<string> Keys => keys;
+}
+
+/// <summary>Finds the popup class that stands behind a handle type.</summary>
+internal static class UIPrefabLocator
+{
+    static readonly ILookup<string, Type> byVariant = (
+        from type in Discovery.Types
+        where !type.IsAbstract && type.IsAssignableTo(typeof(Popup))
+        from key in (Attribute.GetCustomAttribute(type, typeof(PopupVariantAttribute)) as PopupVariantAttribute)?.Keys ?? [""]
+        select (key, type)
+    ).ToLookup(entry => entry.key, entry => entry.type);
+
+    /// <summary>An unknown variant is logged, and gives the default.</summary>
+    public static (Type Type, string Variant)? Locate(Type handle, string variant)
+    {
+        if (byVariant[variant].Where(handle.IsAssignableFrom).OrderBy(type => type != handle).FirstOrDefault() is { } found)
+            return (found, variant);
+        LogHelper.LogError(variant == "" ? $"There is no popup for {handle.Name}." : $"{handle.Name} has no variant '{variant}'; opening the default.");
+        return variant == "" ? null : Locate(handle, "");
+    }
+}
