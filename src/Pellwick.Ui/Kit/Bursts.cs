@@ -5,28 +5,71 @@ public static class Bursts
 {
     const float GoldenAngle = 2.39996f;
 
-    static readonly Color[] Party = [Palette.Coral, Palette.Gold, Palette.Teal, Palette.Berry, Palette.Green, Palette.Sky, Palette.Plum];
+    static readonly Color[] Party =
+    [
+        Palette.Coral,
+        Palette.Gold,
+        Palette.Teal,
+        Palette.Berry,
+        Palette.Green,
+        Palette.Sky,
+        Palette.Plum,
+    ];
 
     public static void Sparkle(this Node at, float radius = 180, int count = 12) =>
-        Scatter(at, count, radius, seconds: 0.7f, i => new Picture("ui/sparkle", radius * (0.2f + i % 3 * 0.08f)), (spark, end, t) =>
-            (spark.Position, spark.UniformScale, spark.Rotation) = (end * Ease.OutCubic.At(t), float.SinPi(MathF.Sqrt(t)), 90 * t));
+        Scatter(
+            at,
+            count,
+            radius,
+            seconds: 0.7f,
+            i => new Picture("ui/sparkle", radius * (0.2f + i % 3 * 0.08f)),
+            (spark, end, t) =>
+                (spark.Position, spark.UniformScale, spark.Rotation) = (
+                    end * Ease.OutCubic.At(t),
+                    float.SinPi(MathF.Sqrt(t)),
+                    90 * t
+                )
+        );
 
     public static void Confetti(this Node at, float radius = 620, int count = 60) =>
-        Scatter(at, count, radius, seconds: 2.2f, i => new Box(Party[i % Party.Length], i % 4 == 0 ? Box.Round : 4).Sized(26, i % 4 == 0 ? 26 : 42), (scrap, end, t) =>
-        {
-            scrap.Position = end * Ease.OutCubic.At(t * 3) + new Vector2(24 * MathF.Sin(9 * t + end.Y), radius * t * (0.7f - 1.9f * t));
-            (scrap.Rotation, scrap.Scale, scrap.Alpha) = (end.X * (1 + t), new(1, MathF.Cos(16 * t + end.X)), Math.Min(1, 4 * (1 - t)));
-        });
+        Scatter(
+            at,
+            count,
+            radius,
+            seconds: 2.2f,
+            i => new Box(Party[i % Party.Length], i % 4 == 0 ? Box.Round : 4).Sized(26, i % 4 == 0 ? 26 : 42),
+            (scrap, end, t) =>
+            {
+                scrap.Position =
+                    end * Ease.OutCubic.At(t * 3)
+                    + new Vector2(24 * MathF.Sin(9 * t + end.Y), radius * t * (0.7f - 1.9f * t));
+                (scrap.Rotation, scrap.Scale, scrap.Alpha) = (
+                    end.X * (1 + t),
+                    new(1, MathF.Cos(16 * t + end.X)),
+                    Math.Min(1, 4 * (1 - t))
+                );
+            }
+        );
 
     // A sunflower spiral spreads the pieces evenly, and leaves the game's random numbers alone.
-    static void Scatter(Node at, int count, float radius, float seconds, Func<int, Node> make, Action<Node, Vector2, float> pose)
+    static void Scatter(
+        Node at,
+        int count,
+        float radius,
+        float seconds,
+        Func<int, Node> make,
+        Action<Node, Vector2, float> pose
+    )
     {
         var burst = new Node("Burst") { IgnoreLayout = true, BlocksHits = false };
         burst.SetParent(at);
         for (var i = 0; i < count; i++)
         {
             var (sin, cos) = MathF.SinCos(i * GoldenAngle);
-            var (piece, end) = (burst.Add(make(i)), new Vector2(cos, sin) * radius * MathF.Sqrt((i + 2f) / (count + 1)));
+            var (piece, end) = (
+                burst.Add(make(i)),
+                new Vector2(cos, sin) * radius * MathF.Sqrt((i + 2f) / (count + 1))
+            );
             pose(piece, end, 0);
             piece.TweenValue(0, 1, seconds, t => pose(piece, end, t), Ease.Linear);
         }

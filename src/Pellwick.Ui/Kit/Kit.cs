@@ -8,40 +8,70 @@ public static class Kit
 
     public static Outline InkLine { get; } = new(Palette.Ink, 5);
 
-    public static Label Title(string? key = null, params object?[] args) => Numeral(Localised(key, args), 84).With(label => label.MaxWidth = 1040);
+    public static Label Title(string? key = null, params object?[] args) =>
+        Numeral(Localised(key, args), 84).With(label => label.MaxWidth = 1040);
+
     public static Label Heading(string? key = null, params object?[] args) => Text(Localised(key, args), 58);
+
     public static Label Body(string? key = null, params object?[] args) => Text(Localised(key, args));
-    public static Label Small(string? key = null, params object?[] args) => Text(Localised(key, args), 36, Palette.SoftInk);
+
+    public static Label Small(string? key = null, params object?[] args) =>
+        Text(Localised(key, args), 36, Palette.SoftInk);
 
     /// <summary>Body text for a picture or the blur: white, with an outline.</summary>
-    public static Label Caption(string? key = null, params object?[] args) => Numeral(Localised(key, args), 46).With(label => label.MaxWidth = 1000);
+    public static Label Caption(string? key = null, params object?[] args) =>
+        Numeral(Localised(key, args), 46).With(label => label.MaxWidth = 1000);
 
     /// <summary>Ink text, as given.</summary>
-    public static Label Text(string text = "", float size = 46, Color? color = null) => new(text, size, color ?? Palette.Ink) { MaxWidth = ContentWidth };
+    public static Label Text(string text = "", float size = 46, Color? color = null) =>
+        new(text, size, color ?? Palette.Ink) { MaxWidth = ContentWidth };
 
     /// <summary>White outlined text, as given. The outline is ink, or suits the colour that it lies on.</summary>
-    public static Label Numeral(string text = "", float size = 56, Color? on = null) => new Label(text, size).OutlinedOn(on);
+    public static Label Numeral(string text = "", float size = 56, Color? on = null) =>
+        new Label(text, size).OutlinedOn(on);
 
     public static Label OutlinedOn(this Label label, Color? on)
     {
         var line = on?.Deep() ?? Palette.Ink;
-        (label.Outline, label.Shadow) = (new(line, 2 + label.FontSize * 0.06f), new(line, new(0, -label.FontSize * 0.045f)));
+        (label.Outline, label.Shadow) = (
+            new(line, 2 + label.FontSize * 0.06f),
+            new(line, new(0, -label.FontSize * 0.045f))
+        );
         return label;
     }
 
     public static void SetKey(this Label label, string key, params object?[] args) => label.Text = Localised(key, args);
 
-    public static Label LeftAligned(this Label label, float width) => label.With(it => (it.Align, it.Width) = (Align.Left, width));
+    public static Label LeftAligned(this Label label, float width) =>
+        label.With(it => (it.Align, it.Width) = (Align.Left, width));
 
-    public static KitButton PrimaryButton(string? key, Action? onClick = null, float width = 460) => new(Localised(key), Palette.Green, onClick, width);
-    public static KitButton SecondaryButton(string? key, Action? onClick = null, float width = 460) => new(Localised(key), Palette.Sky, onClick, width);
-    public static KitButton DangerButton(string? key, Action? onClick = null, float width = 460) => new(Localised(key), Palette.Coral, onClick, width);
-    public static KitButton SmallButton(string? key, Action? onClick = null, Color? color = null, float width = 240) => new(Localised(key), color ?? Palette.Green, onClick, width, 104);
+    public static KitButton PrimaryButton(string? key, Action? onClick = null, float width = 460) =>
+        new(Localised(key), Palette.Green, onClick, width);
+
+    public static KitButton SecondaryButton(string? key, Action? onClick = null, float width = 460) =>
+        new(Localised(key), Palette.Sky, onClick, width);
+
+    public static KitButton DangerButton(string? key, Action? onClick = null, float width = 460) =>
+        new(Localised(key), Palette.Coral, onClick, width);
+
+    public static KitButton SmallButton(string? key, Action? onClick = null, Color? color = null, float width = 240) =>
+        new(Localised(key), color ?? Palette.Green, onClick, width, 104);
 
     /// <summary>An icon and a price; change them through <see cref="KitButton.Icon"/> and <see cref="KitButton.Text"/>.</summary>
-    public static KitButton CostButton(Sprite? icon, string price = "", Action? onClick = null, float width = 400, float height = KitButton.UsualHeight) => new(price, Palette.Green, onClick, width, height) { Icon = icon };
+    public static KitButton CostButton(
+        Sprite? icon,
+        string price = "",
+        Action? onClick = null,
+        float width = 400,
+        float height = KitButton.UsualHeight
+    ) => new(price, Palette.Green, onClick, width, height) { Icon = icon };
 
-    public static KitButton IconButton(Sprite? icon, Action? onClick = null, Color? color = null, float size = 140) => new KitButton("", color ?? Palette.Gold, onClick, size, size) { Icon = icon, Name = System.IO.Path.GetFileName(icon?.Name) ?? "Button" };
+    public static KitButton IconButton(Sprite? icon, Action? onClick = null, Color? color = null, float size = 140) =>
+        new KitButton("", color ?? Palette.Gold, onClick, size, size)
+        {
+            Icon = icon,
+            Name = System.IO.Path.GetFileName(icon?.Name) ?? "Button",
+        };
 
     /// <summary>With no action given, it closes the popup that it is in.</summary>
     public static VeskCoreButton CloseButton(Action? onClick = null)
@@ -51,43 +81,67 @@ public static class Kit
         return button;
     }
 
-    public static VeskCoreButton InfoButton(Action? onClick = null, float size = 84) => Tappable(new Picture("ui/info", size), onClick).Named("Info");
+    public static VeskCoreButton InfoButton(Action? onClick = null, float size = 84) =>
+        Tappable(new Picture("ui/info", size), onClick).Named("Info");
 
     /// <summary>Makes anything a guarded button that squashes and clicks.</summary>
-    public static VeskCoreButton Tappable(Node content, Action? onClick = null) => new VeskCoreButton(onClick) { Squashed = content, HitMargin = 10 }.Holding(content);
+    public static VeskCoreButton Tappable(Node content, Action? onClick = null) =>
+        new VeskCoreButton(onClick) { Squashed = content, HitMargin = 10 }.Holding(content);
 
     /// <summary>A raised, outlined plate. Like every box, it fits what it holds unless given a size.</summary>
     public static Box Card(Color? color = null, float radius = 40, float padding = 28) =>
-        new(color ?? Palette.Cream, radius) { Outline = InkLine, Edge = new(color?.Shade() ?? "#e6c897", 14), Padding = padding, HitTarget = true };
+        new(color ?? Palette.Cream, radius)
+        {
+            Outline = InkLine,
+            Edge = new(color?.Shade() ?? "#e6c897", 14),
+            Padding = padding,
+            HitTarget = true,
+        };
 
     /// <summary>A hollow in the paper.</summary>
     public static Box Slot(Color? color = null, float radius = 36, float padding = 24) =>
-        new(color ?? Palette.Slot, radius) { Outline = new(Color.Lerp(color ?? Palette.Slot, Palette.Wood, 0.22f), 4), Padding = padding };
+        new(color ?? Palette.Slot, radius)
+        {
+            Outline = new(Color.Lerp(color ?? Palette.Slot, Palette.Wood, 0.22f), 4),
+            Padding = padding,
+        };
 
     public static Box Divider(float width = ContentWidth) => new Box(Palette.Slot, Box.Round).Sized(width, 6);
 
     /// <summary>A small coloured label, such as "New" or "-50%"; the text is as given.</summary>
     public static Box Tag(string text, Color? color = null) =>
-        new Box(color ?? Palette.Berry, Box.Round) { Outline = new(Palette.Ink, 4), Padding = new(24, 8) }.Holding(Numeral(text, 34, color ?? Palette.Berry));
+        new Box(color ?? Palette.Berry, Box.Round) { Outline = new(Palette.Ink, 4), Padding = new(24, 8) }.Holding(
+            Numeral(text, 34, color ?? Palette.Berry)
+        );
 
     /// <summary>Sits on the top right corner of whatever it is added to.</summary>
     public static Picture RedDot() => new Picture("ui/red-dot", 48).Named("RedDot").OnCorner().Pulse(0.12f);
 
     /// <summary>Centres a node on its parent's top right corner, outside the layout.</summary>
-    public static T OnCorner<T>(this T node, float inset = 14) where T : Node => node.At(Anchor.TopRight, -inset, -inset).With(it => (it.Pivot, it.IgnoreLayout) = (new(0.5f), true));
+    public static T OnCorner<T>(this T node, float inset = 14)
+        where T : Node =>
+        node.At(Anchor.TopRight, -inset, -inset).With(it => (it.Pivot, it.IgnoreLayout) = (new(0.5f), true));
 
-    public static Picture Sunburst(float size = 560, Color? color = null) => new Picture("ui/sunburst", size) { Color = color ?? Palette.Gold }.Spin(secondsPerTurn: 24);
+    public static Picture Sunburst(float size = 560, Color? color = null) =>
+        new Picture("ui/sunburst", size) { Color = color ?? Palette.Gold }.Spin(secondsPerTurn: 24);
 
-    public static Picture Glow(float size = 400, Color? color = null) => new("ui/glow", size) { Color = color ?? Color.White };
+    public static Picture Glow(float size = 400, Color? color = null) =>
+        new("ui/glow", size) { Color = color ?? Color.White };
 
     public static Picture Spinner(float size = 140) => new Picture("ui/spinner", size).Spin(secondsPerTurn: 1.2f);
 
     /// <summary>Covers the stage in black and stops taps, for a screen that has no blurred background.</summary>
-    public static Box Dimmer(float alpha = UIMgr.ExternalBgAlpha) => new Box(Color.Black.WithAlpha(alpha)) { HitTarget = true }.Filling(-Stage.Width / 2);
+    public static Box Dimmer(float alpha = UIMgr.ExternalBgAlpha) =>
+        new Box(Color.Black.WithAlpha(alpha)) { HitTarget = true }.Filling(-Stage.Width / 2);
 
     /// <summary>A hint at the foot of the screen. A tap anywhere that nothing later in the layout takes counts.</summary>
     public static Node TapToContinue(Action onTap, string key = "common_tap_to_continue") =>
-        new VeskCoreButton(onTap) { Name = "TapToContinue", Colors = null }.Filling().Holding(Caption(key).At(0, -Stage.Height * 0.38f).Pulse());
+        new VeskCoreButton(onTap) { Name = "TapToContinue", Colors = null }
+            .Filling()
+            .Holding(Caption(key).At(0, -Stage.Height * 0.38f).Pulse());
 
-    internal static string Localised(string? key, params object?[] args) => string.IsNullOrEmpty(key) ? "" : args is [] ? Texts.Get(key) : Texts.Get(key, args);
+    internal static string Localised(string? key, params object?[] args) =>
+        string.IsNullOrEmpty(key) ? ""
+        : args is [] ? Texts.Get(key)
+        : Texts.Get(key, args);
 }

@@ -3,17 +3,24 @@ namespace Pellwick.Ui;
 /// <summary>The standard motions. Those that go on for ever return the node, to be used inside a layout.</summary>
 public static class Motions
 {
-    extension<T>(T node) where T : Node
+    extension<T>(T node)
+        where T : Node
     {
-        public T Pulse(float strength = 0.05f) => node.Looping(1.3f, (turn, _) => node.UniformScale = 1 + strength * (1 - float.CosPi(2 * turn)) / 2);
+        public T Pulse(float strength = 0.05f) =>
+            node.Looping(1.3f, (turn, _) => node.UniformScale = 1 + strength * (1 - float.CosPi(2 * turn)) / 2);
 
         /// <summary>Bobs up and down. In a row or column, put it in a stack first.</summary>
-        public T Float(float height = 10) => node.Looping(2.6f, (turn, before) => node.Y += height * (float.SinPi(2 * turn) - float.SinPi(2 * before)));
+        public T Float(float height = 10) =>
+            node.Looping(2.6f, (turn, before) => node.Y += height * (float.SinPi(2 * turn) - float.SinPi(2 * before)));
 
         public T Spin(float secondsPerTurn) => node.Looping(secondsPerTurn, (turn, _) => node.Rotation = -360 * turn);
 
         /// <summary>Rattles now and then, like a gift that wants opening.</summary>
-        public T Wiggle() => node.Looping(2, (turn, _) => node.Rotation = turn < 0.3f ? 9 * float.SinPi(turn * 20) * (1 - turn / 0.3f) : 0);
+        public T Wiggle() =>
+            node.Looping(
+                2,
+                (turn, _) => node.Rotation = turn < 0.3f ? 9 * float.SinPi(turn * 20) * (1 - turn / 0.3f) : 0
+            );
 
         T Looping(float period, Action<float, float> pose)
         {
@@ -60,10 +67,21 @@ public static class Motions
     }
 
     /// <summary>Counts from one number to another.</summary>
-    public static Tween Roll(this Label label, long from, long to, float seconds = 0.5f, Func<long, string>? format = null)
+    public static Tween Roll(
+        this Label label,
+        long from,
+        long to,
+        float seconds = 0.5f,
+        Func<long, string>? format = null
+    )
     {
         Tweens.Kill(label);
-        return label.TweenValue(0, 1, seconds, share => label.Text = (format ?? Formats.Number)(from + (long)Math.Round((to - from) * (double)share)));
+        return label.TweenValue(
+            0,
+            1,
+            seconds,
+            share => label.Text = (format ?? Formats.Number)(from + (long)Math.Round((to - from) * (double)share))
+        );
     }
 
     /// <summary>Gives the pose its share of the period, now and in the frame before. It costs nothing while hidden.</summary>

@@ -1,7 +1,13 @@
 namespace Pellwick.Ui.Popups;
 
 /// <summary>Asks a question with two answers. The texts are language keys.</summary>
-public sealed class ConfirmPopup(string title, string message, string yes = "common_button_yes", string no = "common_button_cancel", Sprite? picture = null) : Popup
+public sealed class ConfirmPopup(
+    string title,
+    string message,
+    string yes = "common_button_yes",
+    string no = "common_button_cancel",
+    Sprite? picture = null
+) : Popup
 {
     bool isConfirmed;
 

@@ -11,7 +11,11 @@ internal sealed class HandleEntry(Popup popup, Action lowerOpeningCover)
     public float BackgroundAlpha { get; set; }
     public Task? Closing { get; set; }
 
-    public PopupBackgroundSnapshot? BackgroundResult { get; set => PopupBackgroundSnapshot.Hold(ref field, value); }
+    public PopupBackgroundSnapshot? BackgroundResult
+    {
+        get;
+        set => PopupBackgroundSnapshot.Hold(ref field, value);
+    }
 
     public CancellationToken CloseToken => closing.Token;
     public bool HasBackground => BackgroundMode != PopupBackgroundMode.None && BackgroundAlpha > 0;

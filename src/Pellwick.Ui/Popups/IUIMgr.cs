@@ -1,6 +1,10 @@
 namespace Pellwick.Ui.Popups;
 
-public enum PopupBackgroundMode { Default, None }
+public enum PopupBackgroundMode
+{
+    Default,
+    None,
+}
 
 /// <summary>Opens, stacks and closes popups, and shows the pages that lie above them.</summary>
 public interface IUIMgr
@@ -17,7 +21,8 @@ public interface IUIMgr
     void SetPopupEffectType(int effectType);
 
     /// <summary>A new, hidden popup of that class or interface, or null after a logged error. Input is blocked until it is shown.</summary>
-    Task<T?> GetPopup<T>(string? variantKey = null) where T : class, IPrefabHandle;
+    Task<T?> GetPopup<T>(string? variantKey = null)
+        where T : class, IPrefabHandle;
 
     /// <summary>Takes on a popup that the caller constructed, as if <see cref="GetPopup"/> had made it.</summary>
     void Adopt(Popup popup);
@@ -27,7 +32,14 @@ public interface IUIMgr
     /// <param name="keepVisible">It stays in sight under later popups.</param>
     /// <param name="inputBlockDuration">Seconds until it takes input; by default, the end of its animation.</param>
     /// <param name="reuseBackground">Over a popup that stays visible, keeps the present blur.</param>
-    Task ShowPopup(IPrefabHandle? handle, float bgAlpha = -1, bool keepVisible = false, float inputBlockDuration = -1, bool reuseBackground = false, PopupBackgroundMode backgroundMode = PopupBackgroundMode.Default);
+    Task ShowPopup(
+        IPrefabHandle? handle,
+        float bgAlpha = -1,
+        bool keepVisible = false,
+        float inputBlockDuration = -1,
+        bool reuseBackground = false,
+        PopupBackgroundMode backgroundMode = PopupBackgroundMode.Default
+    );
 
     /// <summary>Ends when the popup is gone and the one beneath is back. A second call joins the first.</summary>
     Task ClosePopup(IPrefabHandle? handle, bool fadeBackgroundWithPopup = false);

@@ -8,7 +8,12 @@ public abstract class Popup : Canvas, IPrefabHandle, IPopupLifecycle
 {
     readonly TaskCompletionSource closed = new();
 
-    protected Popup() => WhenDestroyed(() => { if (!IsLeaving) MarkClosed(); });
+    protected Popup() =>
+        WhenDestroyed(() =>
+        {
+            if (!IsLeaving)
+                MarkClosed();
+        });
 
     /// <summary>The variant that was asked for, or empty. It is set before <see cref="Layout"/> runs.</summary>
     public string VariantKey { get; internal set; } = "";
@@ -40,18 +45,22 @@ public abstract class Popup : Canvas, IPrefabHandle, IPopupLifecycle
 
     public void Close() => CloseAsync().Forget();
 
-    public Task CloseAsync(bool fadeBackgroundWithPopup = false) => IUIMgr.Instance.ClosePopup(this, fadeBackgroundWithPopup);
+    public Task CloseAsync(bool fadeBackgroundWithPopup = false) =>
+        IUIMgr.Instance.ClosePopup(this, fadeBackgroundWithPopup);
 
     /// <summary>What the kit's close button calls.</summary>
     public virtual void OnCloseClicked() => Close();
 
     void IPopupLifecycle.OnPopupWillShow() => OnPopupWillShow();
+
     void IPopupLifecycle.OnPopupDidShow() => OnPopupDidShow();
+
     void IPopupLifecycle.OnPopupWillClose()
     {
         IsLeaving = true;
         OnPopupWillClose();
     }
+
     void IPopupLifecycle.OnPopupDidClose() => OnPopupDidClose();
 
     internal void Build() => Add(Main).Add(Layout());
@@ -62,7 +71,10 @@ public abstract class Popup : Canvas, IPrefabHandle, IPopupLifecycle
     protected abstract Node Layout();
 
     protected virtual void OnPopupWillShow() { }
+
     protected virtual void OnPopupDidShow() { }
+
     protected virtual void OnPopupWillClose() { }
+
     protected virtual void OnPopupDidClose() { }
 }

@@ -94,9 +94,11 @@ internal sealed class PopupController : IDisposable
         await Task.WhenAll(hooks);
     }
 
-    public Task FadeBackgroundWith(HandleEntry entry) => Background.FadeOutWith(entry.Popup as IPopupCloseFade, BackgroundOwner(except: entry));
+    public Task FadeBackgroundWith(HandleEntry entry) =>
+        Background.FadeOutWith(entry.Popup as IPopupCloseFade, BackgroundOwner(except: entry));
 
-    static int OrderAbove(HandleEntry? below) => below?.Order + UIConstants.PopupSortingStep ?? UIConstants.FirstPopupSortingOrder;
+    static int OrderAbove(HandleEntry? below) =>
+        below?.Order + UIConstants.PopupSortingStep ?? UIConstants.FirstPopupSortingOrder;
 
     static void Raise(Action? listeners)
     {
@@ -111,7 +113,10 @@ internal sealed class PopupController : IDisposable
             hook();
             return Task.CompletedTask;
         }
-        catch (Exception error) { return Task.FromException(error); }
+        catch (Exception error)
+        {
+            return Task.FromException(error);
+        }
     }
 
     Task PrepareBackground(HandleEntry entry, bool hidesPrevious, bool reuse)
@@ -130,7 +135,11 @@ internal sealed class PopupController : IDisposable
     }
 
     HandleEntry? BackgroundOwner(HandleEntry? except = null) =>
-        stack.FindLast(entry => entry != except && entry is { HasBackground: true, Popup.IsDestroyed: false } && (entry == Top || entry.Popup.Active));
+        stack.FindLast(entry =>
+            entry != except
+            && entry is { HasBackground: true, Popup.IsDestroyed: false }
+            && (entry == Top || entry.Popup.Active)
+        );
 
     async Task RestoreTop()
     {
@@ -139,7 +148,9 @@ internal sealed class PopupController : IDisposable
             return;
         var needsEntrance = !top.KeepVisible && (!top.Popup.Active || top.Popup.IsHiding);
         if (needsEntrance)
-            top.Popup.SortingOrder = OrderAbove(stack.Where(entry => entry != top && entry.Popup.ActiveInHierarchy).MaxBy(entry => entry.Order));
+            top.Popup.SortingOrder = OrderAbove(
+                stack.Where(entry => entry != top && entry.Popup.ActiveInHierarchy).MaxBy(entry => entry.Order)
+            );
         if (needsEntrance || top.KeepVisible)
             Background.Restore(BackgroundOwner(), preserveCurrentOwner: false);
         top.Popup.Active = true;

@@ -3,7 +3,8 @@ namespace Pellwick.Ui.Popups;
 public static class PopupTaskExtensions
 {
     /// <summary>Gets, fills and shows a popup. Ends when it is up, with null if it could not be opened.</summary>
-    public static async Task<T?> Open<T>(this IUIMgr ui, Action<T>? fill = null, string? variantKey = null) where T : class, IPrefabHandle
+    public static async Task<T?> Open<T>(this IUIMgr ui, Action<T>? fill = null, string? variantKey = null)
+        where T : class, IPrefabHandle
     {
         if (await ui.GetPopup<T>(variantKey) is not { } popup)
             return null;

@@ -16,7 +16,11 @@ public sealed class ScreenCover : IScreenCover
 
     public void Init()
     {
-        canvas ??= Stage.Keep(new Canvas(UIConstants.TopmostSortingOrder) { new HitArea().Filling().Named("ScreenCoverButton") }.Named("ScreenCoverCanvas"));
+        canvas ??= Stage.Keep(
+            new Canvas(UIConstants.TopmostSortingOrder) { new HitArea().Filling().Named("ScreenCoverButton") }.Named(
+                "ScreenCoverCanvas"
+            )
+        );
         canvas.Active = IsCovering;
     }
 

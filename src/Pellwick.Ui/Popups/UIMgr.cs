@@ -13,9 +13,21 @@ public sealed class UIMgr : IUIMgr, IService
 
     UIMgr() => popups = new(Profile);
 
-    public event Action? PopupWillShow { add => popups.WillShow += value; remove => popups.WillShow -= value; }
-    public event Action? PopupWillClose { add => popups.WillClose += value; remove => popups.WillClose -= value; }
-    public event Action? PopupDidClose { add => popups.DidClose += value; remove => popups.DidClose -= value; }
+    public event Action? PopupWillShow
+    {
+        add => popups.WillShow += value;
+        remove => popups.WillShow -= value;
+    }
+    public event Action? PopupWillClose
+    {
+        add => popups.WillClose += value;
+        remove => popups.WillClose -= value;
+    }
+    public event Action? PopupDidClose
+    {
+        add => popups.DidClose += value;
+        remove => popups.DidClose -= value;
+    }
 
     public static IUIMgr Instance => Services.Get<UIMgr>() is { isQuitting: false } live ? live : new NullUIMgr();
 
@@ -36,13 +48,20 @@ public sealed class UIMgr : IUIMgr, IService
     }
 
     public float GetBgAlpha() => ExternalBgAlpha;
-    public void SetPopupEffectType(int effectType) => Profile.SetPopupEffectType(effectType);
-    public int GetPopupCount() => popups.Stack.Count;
-    public int GetTopPopupSortingOrder() => popups.Top?.Order ?? -1;
-    public void SetPopupBgSortingOrder(int sortingOrder) => popups.Background.SetSortingOrder(sortingOrder);
-    public CancellationToken GetPopupCloseToken(IPrefabHandle? handle) => Find(handle)?.CloseToken ?? new(canceled: !pages.Holds(handle));
 
-    public async Task<T?> GetPopup<T>(string? variantKey) where T : class, IPrefabHandle
+    public void SetPopupEffectType(int effectType) => Profile.SetPopupEffectType(effectType);
+
+    public int GetPopupCount() => popups.Stack.Count;
+
+    public int GetTopPopupSortingOrder() => popups.Top?.Order ?? -1;
+
+    public void SetPopupBgSortingOrder(int sortingOrder) => popups.Background.SetSortingOrder(sortingOrder);
+
+    public CancellationToken GetPopupCloseToken(IPrefabHandle? handle) =>
+        Find(handle)?.CloseToken ?? new(canceled: !pages.Holds(handle));
+
+    public async Task<T?> GetPopup<T>(string? variantKey)
+        where T : class, IPrefabHandle
     {
         if (UIPrefabLocator.Locate(typeof(T), variantKey ?? "") is not var (type, variant))
             return null;
@@ -60,7 +79,10 @@ public sealed class UIMgr : IUIMgr, IService
             LogHelper.LogException(error, $"The popup {type.Name} could not be opened");
             return null;
         }
-        finally { lowerCover(); }
+        finally
+        {
+            lowerCover();
+        }
     }
 
     public void Adopt(Popup popup)
@@ -72,7 +94,14 @@ public sealed class UIMgr : IUIMgr, IService
         entries[popup] = new(popup, Cover($"GetPopup: {popup.Name}"));
     }
 
-    public Task ShowPopup(IPrefabHandle? handle, float bgAlpha, bool keepVisible, float inputBlockDuration, bool reuseBackground, PopupBackgroundMode backgroundMode)
+    public Task ShowPopup(
+        IPrefabHandle? handle,
+        float bgAlpha,
+        bool keepVisible,
+        float inputBlockDuration,
+        bool reuseBackground,
+        PopupBackgroundMode backgroundMode
+    )
     {
         if (Find(handle) is not { IsGoing: false } entry)
             return Task.CompletedTask;
@@ -81,7 +110,9 @@ public sealed class UIMgr : IUIMgr, IService
         entry.BackgroundAlpha = isExplicit ? bgAlpha : DefaultPopupBgAlpha;
         if (isExplicit && entry.HasBackground && popups.Stack.Any(other => other != entry))
         {
-            LogHelper.LogError($"{entry.Popup.Name} has a background alpha of its own, so it cannot open over other popups.");
+            LogHelper.LogError(
+                $"{entry.Popup.Name} has a background alpha of its own, so it cannot open over other popups."
+            );
             entry.LowerOpeningCover();
             return Task.CompletedTask;
         }
@@ -109,16 +140,26 @@ public sealed class UIMgr : IUIMgr, IService
     }
 
     public Task FadePopupBackgroundAsync(IPrefabHandle? handle) =>
-        Find(handle) is { HasBackground: true } entry && entry == popups.Top ? popups.FadeBackgroundWith(entry) : Task.CompletedTask;
+        Find(handle) is { HasBackground: true } entry && entry == popups.Top
+            ? popups.FadeBackgroundWith(entry)
+            : Task.CompletedTask;
 
     public Task ShowLoading(string prefabPath) => pages.ShowLoading(pages.Common, prefabPath);
+
     public Task CloseLoading() => pages.CloseLoading(pages.Common);
+
     public void ShowLoadingProgress() => pages.Common.Page?.ShowProgress();
+
     public void HideLoadingProgress() => pages.Common.Page?.HideProgress();
+
     public void UpdateLoadingProgress(float progress) => pages.Common.Page?.UpdateProgress(progress);
+
     public Task ShowStoryLoading() => pages.ShowLoading(pages.Story, UIConstants.LoadingBgPrefabPath_Story);
+
     public Task CloseStoryLoading() => pages.CloseLoading(pages.Story);
+
     public Task ShowIAPWaiting() => pages.ShowWaiting();
+
     public Task CloseIAPWaiting() => pages.CloseWaiting();
 
     static Action Cover(string source) => ScreenCover.Instance.ShowAutoHideCover(source, CoverMilliseconds);
@@ -128,7 +169,10 @@ public sealed class UIMgr : IUIMgr, IService
     async Task Close(HandleEntry entry, bool fadeBackground)
     {
         var lowerCover = Cover("PopupClose");
-        try { await popups.Close(entry, fadeBackground); }
+        try
+        {
+            await popups.Close(entry, fadeBackground);
+        }
         finally
         {
             entries.Remove(entry.Popup);

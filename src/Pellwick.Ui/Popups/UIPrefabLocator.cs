@@ -13,16 +13,24 @@ internal static class UIPrefabLocator
     static readonly ILookup<string, Type> byVariant = (
         from type in Discovery.Types
         where !type.IsAbstract && type.IsAssignableTo(typeof(Popup))
-        from key in (Attribute.GetCustomAttribute(type, typeof(PopupVariantAttribute)) as PopupVariantAttribute)?.Keys ?? [""]
+        from key in (Attribute.GetCustomAttribute(type, typeof(PopupVariantAttribute)) as PopupVariantAttribute)?.Keys
+            ?? [""]
         select (key, type)
     ).ToLookup(entry => entry.key, entry => entry.type);
 
     /// <summary>An unknown variant is logged, and gives the default.</summary>
     public static (Type Type, string Variant)? Locate(Type handle, string variant)
     {
-        if (byVariant[variant].Where(handle.IsAssignableFrom).OrderBy(type => type != handle).FirstOrDefault() is { } found)
+        if (
+            byVariant[variant].Where(handle.IsAssignableFrom).OrderBy(type => type != handle).FirstOrDefault() is
+            { } found
+        )
             return (found, variant);
-        LogHelper.LogError(variant == "" ? $"There is no popup for {handle.Name}." : $"{handle.Name} has no variant '{variant}'; opening the default.");
+        LogHelper.LogError(
+            variant == ""
+                ? $"There is no popup for {handle.Name}."
+                : $"{handle.Name} has no variant '{variant}'; opening the default."
+        );
         return variant == "" ? null : Locate(handle, "");
     }
 }

@@ -5,12 +5,25 @@ public sealed class AppVersionWatermarkService : IService
 {
     const int IdLength = 8;
 
-    readonly Label text = new("", 30, Color.Bytes(255, 255, 255, 45)) { Name = "VersionUidText", CharacterSpacing = -5, Align = Align.TopRight, Wrap = false, Overflow = Overflow.Allow };
+    readonly Label text = new("", 30, Color.Bytes(255, 255, 255, 45))
+    {
+        Name = "VersionUidText",
+        CharacterSpacing = -5,
+        Align = Align.TopRight,
+        Wrap = false,
+        Overflow = Overflow.Allow,
+    };
     Canvas? root;
 
     public void Initialize()
     {
-        root ??= Stage.Keep(new Canvas(UIConstants.TopmostSortingOrder) { Name = "AppVersionWatermark", ReferenceSize = new(1080, 1920) }.Holding(text.At(Anchor.TopRight, -32, -24).Sized(620, 70)));
+        root ??= Stage.Keep(
+            new Canvas(UIConstants.TopmostSortingOrder)
+            {
+                Name = "AppVersionWatermark",
+                ReferenceSize = new(1080, 1920),
+            }.Holding(text.At(Anchor.TopRight, -32, -24).Sized(620, 70))
+        );
         var id = Services.Existing<UserInfoMgr>()?.UserInfo.Uid ?? "";
         text.Text = $"{App.Version}-e-{id[..Math.Min(id.Length, IdLength)].ToLowerInvariant()}";
     }

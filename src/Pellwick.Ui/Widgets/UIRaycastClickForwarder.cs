@@ -1,7 +1,16 @@
 namespace Pellwick.Ui.Widgets;
 
 /// <summary>On an overlay, passes every pointer event on to whatever lies beneath it.</summary>
-public sealed class UIRaycastClickForwarder : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
+public sealed class UIRaycastClickForwarder
+    : Component,
+        IPointerDownHandler,
+        IPointerUpHandler,
+        IPointerClickHandler,
+        IPotentialDragHandler,
+        IBeginDragHandler,
+        IDragHandler,
+        IEndDragHandler,
+        IScrollHandler
 {
     Node? pressTarget;
     bool isForwarding;
@@ -13,12 +22,19 @@ public sealed class UIRaycastClickForwarder : Component, IPointerDownHandler, IP
     public Node? BlockRoot { get; set; }
 
     public void OnPointerDown(PointerEvent e) => Forward(PointerEventKind.Down, e);
+
     public void OnPointerUp(PointerEvent e) => Forward(PointerEventKind.Up, e);
+
     public void OnPointerClick(PointerEvent e) => Forward(PointerEventKind.Click, e);
+
     public void OnPotentialDrag(PointerEvent e) => Forward(PointerEventKind.PotentialDrag, e);
+
     public void OnBeginDrag(PointerEvent e) => Forward(PointerEventKind.BeginDrag, e);
+
     public void OnDrag(PointerEvent e) => Forward(PointerEventKind.Drag, e);
+
     public void OnEndDrag(PointerEvent e) => Forward(PointerEventKind.EndDrag, e);
+
     public void OnScroll(PointerEvent e) => Forward(PointerEventKind.Scroll, e);
 
     void Forward(PointerEventKind kind, PointerEvent e)
@@ -32,7 +48,12 @@ public sealed class UIRaycastClickForwarder : Component, IPointerDownHandler, IP
             // A drag that scrolls a list must not end in a click on one of its rows.
             if (kind == PointerEventKind.BeginDrag)
                 e.EligibleForClick = false;
-            var target = kind switch { PointerEventKind.Down => pressTarget = Beneath(e), PointerEventKind.Scroll => Beneath(e), _ => pressTarget ?? Beneath(e) };
+            var target = kind switch
+            {
+                PointerEventKind.Down => pressTarget = Beneath(e),
+                PointerEventKind.Scroll => Beneath(e),
+                _ => pressTarget ?? Beneath(e),
+            };
             PointerDispatch.Bubble(target, kind, e);
             OnAfterForward?.Invoke(kind);
         }

@@ -1,6 +1,10 @@
 namespace Pellwick.Ui.Widgets;
 
-public enum SafeArea { Top, Bottom }
+public enum SafeArea
+{
+    Top,
+    Bottom,
+}
 
 /// <summary>Moves a bar that was placed for a notched screen to suit a window, which has no insets.</summary>
 public sealed class UISafeAre(SafeArea area = SafeArea.Top) : Component
@@ -10,5 +14,6 @@ public sealed class UISafeAre(SafeArea area = SafeArea.Top) : Component
     const float TopInset = Stage.Height * 0.02f + 20;
     const float BottomInset = 90;
 
-    protected override void OnCreate() => Node.Y += area == SafeArea.Top ? TopSafeDesArea - TopInset : BottomInset - BottomSafeDesArea;
+    protected override void OnCreate() =>
+        Node.Y += area == SafeArea.Top ? TopSafeDesArea - TopInset : BottomInset - BottomSafeDesArea;
 }

@@ -4,7 +4,9 @@ namespace Pellwick.Ui.Widgets;
 internal static class UiSounds
 {
     public static void Click() => Play("CommonButtonClick");
+
     public static void PopupShow() => Play("CommonPopupShow");
+
     public static void LoadingEnd() => Play("CoreplayLoading");
 
     static void Play(string a) { }

@@ -39,7 +39,9 @@ public class VeskCoreButton(Action? onClick = null) : Button(onClick)
         if (pressed || squash is not null)
         {
             squash?.Kill();
-            squash = (pressed ? Squashed?.ScaleTo(PressedScale, 0.07f) : Squashed?.ScaleTo(1, 0.22f, Ease.OutBack))?.Unscaled();
+            squash = (
+                pressed ? Squashed?.ScaleTo(PressedScale, 0.07f) : Squashed?.ScaleTo(1, 0.22f, Ease.OutBack)
+            )?.Unscaled();
         }
     }
 

@@ -11,13 +11,39 @@ internal static class KitSamples
             Kit.Body("common_confirm_leave"),
             Kit.Small("common_tap_to_continue"),
             new Row(30) { Kit.SecondaryButton("common_button_cancel", width: 400), Kit.CostButton("gem", "120") },
-            new Row(30) { Kit.DangerButton("common_button_no", width: 280), Kit.PrimaryButton("common_claim", width: 280).With(button => button.Interactable = false), Kit.SmallButton("common_go") },
-            new Row(30) { Kit.IconButton("ui/mail").Holding(new Badge(3)), Kit.IconButton("ui/gear", color: Palette.Sky).Holding(Kit.RedDot()), Kit.InfoButton(), new Toggle(true), new Toggle() },
+            new Row(30)
+            {
+                Kit.DangerButton("common_button_no", width: 280),
+                Kit.PrimaryButton("common_claim", width: 280).With(button => button.Interactable = false),
+                Kit.SmallButton("common_go"),
+            },
+            new Row(30)
+            {
+                Kit.IconButton("ui/mail").Holding(new Badge(3)),
+                Kit.IconButton("ui/gear", color: Palette.Sky).Holding(Kit.RedDot()),
+                Kit.InfoButton(),
+                new Toggle(true),
+                new Toggle(),
+            },
             new TextInput("common_tap_to_continue"),
-            new ListRow { new Avatar(size: 120), Kit.Text("Marigold"), Kit.Tag("New"), new Spacer(), Kit.SmallButton("common_claim", width: 200) },
-            new Row(50) { new CounterPill("coin", 1240, () => { }, width: 320), new TimerPill(() => TimeSpan.FromHours(29)) },
+            new ListRow
+            {
+                new Avatar(size: 120),
+                Kit.Text("Marigold"),
+                Kit.Tag("New"),
+                new Spacer(),
+                Kit.SmallButton("common_claim", width: 200),
+            },
+            new Row(50)
+            {
+                new CounterPill("coin", 1240, () => { }, width: 320),
+                new TimerPill(() => TimeSpan.FromHours(29)),
+            },
             new ProgressBar().Set(7, 12),
-            new MilestoneTrack().Show((10, "coin", "×50"), (40, "gem", "×3"), (100, "supply-chest", ""), (250, "captains-chest", "")).SetScore(55).With(track => track.Slots[0].IsClaimed = true),
+            new MilestoneTrack()
+                .Show((10, "coin", "×50"), (40, "gem", "×3"), (100, "supply-chest", ""), (250, "captains-chest", ""))
+                .SetScore(55)
+                .With(track => track.Slots[0].IsClaimed = true),
             new SpeechBubble { Kit.Text("Fresh buns, straight from the oven!") },
             new StepperDots(4, 1),
             new Footer { Kit.PrimaryButton("common_button_continue") },
@@ -26,7 +52,12 @@ internal static class KitSamples
     [Sample("kit-celebration", Seconds = 0.6f)]
     static Node Celebration()
     {
-        var star = new Stack { Kit.Sunburst(), new Picture("ui/level-star", 380), Kit.Numeral("8", 150, Palette.Plum).At(0, -14) };
+        var star = new Stack
+        {
+            Kit.Sunburst(),
+            new Picture("ui/level-star", 380),
+            Kit.Numeral("8", 150, Palette.Plum).At(0, -14),
+        };
         star.Confetti();
         star.Sparkle(300);
         return new Panel("common_new", theme: PanelTheme.Default with { Frame = Palette.Plum, Ribbon = Palette.Berry })

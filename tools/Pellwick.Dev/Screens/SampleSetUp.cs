@@ -8,8 +8,12 @@ internal static class SampleSetUp
         Storage.Initialize();
         Config.UseBuiltIn();
         LanguageService.Instance.Initialize(
-            Config.GetAllDerivedMetas<LanguageConfigMeta>().DistinctBy(text => text.ID).ToDictionary(text => text.ID, text => text.English.Replace("\\n", "\n")),
-            SystemLanguage.English);
+            Config
+                .GetAllDerivedMetas<LanguageConfigMeta>()
+                .DistinctBy(text => text.ID)
+                .ToDictionary(text => text.ID, text => text.English.Replace("\\n", "\n")),
+            SystemLanguage.English
+        );
         ScreenCover.Instance.Init();
         Stage.Add(new Canvas(-1000) { new Box(new Gradient(Palette.Sky, Palette.Teal)).Filling() });
     }

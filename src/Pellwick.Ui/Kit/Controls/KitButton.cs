@@ -9,15 +9,22 @@ public class KitButton : VeskCoreButton
     readonly Picture icon;
 
     /// <param name="width">The least: a long text widens it.</param>
-    public KitButton(string text, Color color, Action? onClick = null, float width = 460, float height = UsualHeight) : base(onClick)
+    public KitButton(string text, Color color, Action? onClick = null, float width = 460, float height = UsualHeight)
+        : base(onClick)
     {
         var (lip, radius) = (height * 0.12f, height * 0.34f);
         icon = new Picture(null, height * 0.64f).Hidden();
         Label = new(text, Math.Max(34, height * 0.4f)) { Active = text != "" };
         face = new Box(color, radius) { Outline = Kit.InkLine, Edge = new(color, lip) }.Holding(
             new Node("Least") { Size = new(width, height) },
-            new Box(new Gradient(Color.White.WithAlpha(0.5f), Color.White.WithAlpha(0.1f)), radius * 0.7f) { IgnoreLayout = true }.At(Anchor.TopEdge, 0, -12).Sized(-height * 0.22f, height * 0.3f),
-            new Row(12) { Padding = new(height * 0.17f, 0), Y = lip * 0.4f }.Holding(icon, Label));
+            new Box(new Gradient(Color.White.WithAlpha(0.5f), Color.White.WithAlpha(0.1f)), radius * 0.7f)
+            {
+                IgnoreLayout = true,
+            }
+                .At(Anchor.TopEdge, 0, -12)
+                .Sized(-height * 0.22f, height * 0.3f),
+            new Row(12) { Padding = new(height * 0.17f, 0), Y = lip * 0.4f }.Holding(icon, Label)
+        );
         Squashed = Add(face);
         Colors = ColorBlock.Default with { Disabled = Color.White };
         FaceColor = color;
@@ -25,9 +32,17 @@ public class KitButton : VeskCoreButton
 
     public Label Label { get; }
 
-    public string Text { get => Label.Text; set => (Label.Text, Label.Active) = (value, value != ""); }
+    public string Text
+    {
+        get => Label.Text;
+        set => (Label.Text, Label.Active) = (value, value != "");
+    }
 
-    public Sprite? Icon { get => icon.Sprite; set => (icon.Sprite, icon.Active) = (value, value is not null); }
+    public Sprite? Icon
+    {
+        get => icon.Sprite;
+        set => (icon.Sprite, icon.Active) = (value, value is not null);
+    }
 
     public Color FaceColor
     {
@@ -42,6 +57,9 @@ public class KitButton : VeskCoreButton
     protected override void OnStateChanged(ButtonState state, bool instant)
     {
         base.OnStateChanged(state, instant);
-        (face.Greyness, face.Brightness) = (state == ButtonState.Disabled ? 1 : 0, state == ButtonState.Highlighted ? 0.07f : 0);
+        (face.Greyness, face.Brightness) = (
+            state == ButtonState.Disabled ? 1 : 0,
+            state == ButtonState.Highlighted ? 0.07f : 0
+        );
     }
 }

@@ -5,11 +5,28 @@ public sealed class Tabs : Box
 {
     readonly KitButton[] buttons;
 
-    public Tabs(IReadOnlyList<string> keys, Action<int>? onChanged = null, float width = Kit.ContentWidth) : base(Palette.Slot, 46)
+    public Tabs(IReadOnlyList<string> keys, Action<int>? onChanged = null, float width = Kit.ContentWidth)
+        : base(Palette.Slot, 46)
     {
         const float Gap = 10;
         (Padding, Changed) = (Gap, onChanged);
-        buttons = [.. keys.Select((key, index) => new KitButton(Texts.Get(key), Palette.Teal, () => Choose(index), (width - Gap) / keys.Count - Gap, 108) { ClickInterval = 0, Name = "Tab" })];
+        buttons =
+        [
+            .. keys.Select(
+                (key, index) =>
+                    new KitButton(
+                        Texts.Get(key),
+                        Palette.Teal,
+                        () => Choose(index),
+                        (width - Gap) / keys.Count - Gap,
+                        108
+                    )
+                    {
+                        ClickInterval = 0,
+                        Name = "Tab",
+                    }
+            ),
+        ];
         Add(new Row(Gap) { buttons });
         Selected = 0;
     }

@@ -7,7 +7,8 @@ public sealed class Badge : Box
 
     readonly Label label = new("", 36);
 
-    public Badge(int count = 0) : base(Palette.Red, Round)
+    public Badge(int count = 0)
+        : base(Palette.Red, Round)
     {
         (Outline, Padding) = (new(Palette.Ink, 4), new(14, 0));
         this.OnCorner().Holding(new Spacer(32), label).Height = 60;

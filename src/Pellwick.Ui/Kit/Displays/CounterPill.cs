@@ -5,11 +5,14 @@ public class CounterPill : Box
 {
     long shown;
 
-    public CounterPill(Sprite? icon, long value = 0, Action? onPlus = null, float width = 270) : base(Palette.Cream, Round)
+    public CounterPill(Sprite? icon, long value = 0, Action? onPlus = null, float width = 270)
+        : base(Palette.Cream, Round)
     {
         var plusRoom = onPlus is null ? 16 : 56;
         (Size, Outline, Edge) = (new(width, 84), Kit.InkLine, new("#e6c897", 11));
-        Label = Add(Kit.Text().With(label => label.Wrap = false).Sized(width - 76 - plusRoom, 64).At((76 - plusRoom) / 2f, 3));
+        Label = Add(
+            Kit.Text().With(label => label.Wrap = false).Sized(width - 76 - plusRoom, 64).At((76 - plusRoom) / 2f, 3)
+        );
         Icon = Add(new Picture(icon, 104).At(28 - width / 2, 2));
         if (onPlus is not null)
             Add(Kit.Tappable(new Picture("ui/plus", 72), onPlus).At(Anchor.Right, 14, 1).Named("Plus"));

@@ -36,7 +36,10 @@ public class MilestoneTrack : Node
     {
         var reached = goals.Count(goal => goal <= score);
         var from = reached == 0 ? 0 : goals[reached - 1];
-        bar.FillTo(reached == goals.Length ? 1 : (reached + (float)(score - from) / (goals[reached] - from)) / goals.Length, seconds);
+        bar.FillTo(
+            reached == goals.Length ? 1 : (reached + (float)(score - from) / (goals[reached] - from)) / goals.Length,
+            seconds
+        );
         return this;
     }
 }

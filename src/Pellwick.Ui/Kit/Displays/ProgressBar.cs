@@ -8,11 +8,17 @@ public class ProgressBar : Box
     readonly Vector2 room;
     Tween? glide;
 
-    public ProgressBar(float width = 700, float height = 64, Color? color = null) : base("#8a5c40", Round)
+    public ProgressBar(float width = 700, float height = 64, Color? color = null)
+        : base("#8a5c40", Round)
     {
         var paint = color ?? Palette.Green;
         (Size, Outline, room) = (new(width, height), Kit.InkLine, new(width - 2 * Rim, height - 2 * Rim));
-        fill = Add(new Box(new Gradient(paint.Lighten(0.35f), paint), Round) { Edge = new(paint.Shade(), room.Y * 0.14f) }.At(Anchor.Left, Rim));
+        fill = Add(
+            new Box(new Gradient(paint.Lighten(0.35f), paint), Round) { Edge = new(paint.Shade(), room.Y * 0.14f) }.At(
+                Anchor.Left,
+                Rim
+            )
+        );
         Label = Add(Kit.Numeral("", Math.Max(32, height * 0.6f)));
         Value = 0;
     }
@@ -41,7 +47,8 @@ public class ProgressBar : Box
     public Tween FillTo(float value, float seconds = 0.5f)
     {
         glide?.Kill();
-        var tween = glide = this.TweenValue(Value, value, seconds, share => Value = share).Eased(CommonProgressBarMotionProfile.Default.Evaluate);
+        var tween = glide = this.TweenValue(Value, value, seconds, share => Value = share)
+            .Eased(CommonProgressBarMotionProfile.Default.Evaluate);
         if (seconds <= 0)
             tween.Complete();
         return tween;

@@ -18,7 +18,11 @@ public class RewardSlot : Stack
     public Picture Icon { get; }
     public Label Count { get; }
 
-    public bool IsClaimed { get => tick.Active; set => (tick.Active, Icon.Alpha) = (value, value ? 0.55f : 1); }
+    public bool IsClaimed
+    {
+        get => tick.Active;
+        set => (tick.Active, Icon.Alpha) = (value, value ? 0.55f : 1);
+    }
 
     public void Show(Sprite? sprite, string count = "") => (Icon.Sprite, Count.Text) = (sprite, count);
 

@@ -3,7 +3,8 @@ namespace Pellwick.Ui;
 /// <summary>Says which of several pages is shown.</summary>
 public sealed class StepperDots : Row
 {
-    public StepperDots(int count, int current = 0) : base(18)
+    public StepperDots(int count, int current = 0)
+        : base(18)
     {
         Add(Enumerable.Range(0, count).Select(_ => new Box(Palette.Slot, Box.Round) { Outline = new(Palette.Ink, 4) }));
         Current = current;

@@ -5,7 +5,8 @@ public class TimerPill : Box
 {
     long? shownSeconds;
 
-    public TimerPill(Func<TimeSpan>? remaining = null) : base(Palette.Cream, Round)
+    public TimerPill(Func<TimeSpan>? remaining = null)
+        : base(Palette.Cream, Round)
     {
         (Outline, Remaining) = (new(Palette.Ink, 4), remaining);
         Add(new Row(10) { Padding = new(6, 4, 28, 4) }.Holding(new Picture("ui/clock", 62), Label));

@@ -5,12 +5,17 @@ public class Avatar : Box
 {
     readonly Picture portrait;
 
-    public Avatar(Sprite? sprite = null, float size = 150, Color? frame = null) : base(frame ?? Palette.Gold, Round)
+    public Avatar(Sprite? sprite = null, float size = 150, Color? frame = null)
+        : base(frame ?? Palette.Gold, Round)
     {
         (Size, Outline) = (new(size), Kit.InkLine);
         portrait = new Picture(sprite ?? "ui/person") { Mode = PictureMode.Cover }.Filling();
         Add(new Mask(size) { new Box(Palette.Sky.Lighten(0.5f)).Filling(), portrait }.Filling(size * 0.1f));
     }
 
-    public Sprite? Sprite { get => portrait.Sprite; set => portrait.Sprite = value; }
+    public Sprite? Sprite
+    {
+        get => portrait.Sprite;
+        set => portrait.Sprite = value;
+    }
 }

@@ -5,7 +5,8 @@ public class ListRow : Box
 {
     readonly Row row = new Row(24) { Align = Align.Left, Padding = new(28, 0, 28, 8) };
 
-    public ListRow(float width = Kit.ContentWidth, float height = 170, Color? color = null) : base(color ?? "#fffdf7", 36)
+    public ListRow(float width = Kit.ContentWidth, float height = 170, Color? color = null)
+        : base(color ?? "#fffdf7", 36)
     {
         var rim = Color.Lerp(Color, Palette.Wood, 0.4f);
         (Outline, Edge, Size) = (new(rim, 4), new(rim, 10), new(width, height));

@@ -12,8 +12,24 @@ public sealed class Ribbon : Node
         Size = new(width, 200);
         Label = Kit.Numeral(Kit.Localised(key), 76, cloth).Sized(band - 70, 108).At(0, 32).Named("Title");
         foreach (var side in (int[])[-1, 1])
-            Add(new Shape(Tail, cloth.Shade()) { Outline = Kit.InkLine, Scale = new(-side, 1), Rotation = -side * 7 }.At(side * (width / 2 - 75), -36));
-        Add(new Shape(Band, cloth) { Gradient = new(cloth.Lighten(0.2f), cloth), Outline = new(Palette.Ink, 6), Edge = new(cloth.Shade(), 12) }.Sized(band, 172).At(0, 12));
+            Add(
+                new Shape(Tail, cloth.Shade())
+                {
+                    Outline = Kit.InkLine,
+                    Scale = new(-side, 1),
+                    Rotation = -side * 7,
+                }.At(side * (width / 2 - 75), -36)
+            );
+        Add(
+            new Shape(Band, cloth)
+            {
+                Gradient = new(cloth.Lighten(0.2f), cloth),
+                Outline = new(Palette.Ink, 6),
+                Edge = new(cloth.Shade(), 12),
+            }
+                .Sized(band, 172)
+                .At(0, 12)
+        );
         Add(Label);
     }
 

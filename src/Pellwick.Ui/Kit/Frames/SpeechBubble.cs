@@ -6,7 +6,8 @@ public class SpeechBubble : Box
     const float TailReach = 12;
 
     /// <param name="offset">Of the tail, along its side from the middle.</param>
-    public SpeechBubble(Align side = Align.Bottom, float offset = 0) : base(Palette.Cream, 40)
+    public SpeechBubble(Align side = Align.Bottom, float offset = 0)
+        : base(Palette.Cream, 40)
     {
         (Outline, Padding) = (Kit.InkLine, new(40, 28));
         Tail = Add(new Picture("ui/bubble-tail", 64, 44) { IgnoreLayout = true });

@@ -5,12 +5,18 @@ internal sealed class FrostedPane : Canvas
 {
     static readonly Color Dim = new(0.46f, 0.46f, 0.54f);
 
-    readonly RawPicture blur = new RawPicture { HitTarget = true }.Filling().Named("PopupBg");
+    readonly RawPicture blur = new RawPicture { HitTarget = true }
+        .Filling()
+        .Named("PopupBg");
     readonly Box fallback = new Box(Color.Black).Filling();
 
     public FrostedPane(string name) => this.Holding(fallback, blur).Named(name).Hidden();
 
-    public PopupBackgroundSnapshot? Snapshot { get; private set => PopupBackgroundSnapshot.Hold(ref field, value); }
+    public PopupBackgroundSnapshot? Snapshot
+    {
+        get;
+        private set => PopupBackgroundSnapshot.Hold(ref field, value);
+    }
 
     public void ShowUnder(HandleEntry owner)
     {

@@ -50,7 +50,9 @@ internal sealed class PopupBackground(Node root, AnimationProfile profile)
     {
         if (revealed is not null)
             retained.ShowUnder(revealed);
-        return FadeOut(closeFade is null ? profile.Popup.HideAlpha : new(closeFade.CloseFadeDuration, closeFade.CloseFadeEase));
+        return FadeOut(
+            closeFade is null ? profile.Popup.HideAlpha : new(closeFade.CloseFadeDuration, closeFade.CloseFadeEase)
+        );
     }
 
     Task FadeOut(Pace pace)

@@ -14,10 +14,12 @@ public sealed class PopupBackgroundCapture : IService
     /// <summary>Leaves a subtree out of every capture, until it is unregistered as often as it was registered.</summary>
     public static void RegisterExcludedRoot(Node root) => Instance.excluded.Add(root);
 
-    public static void UnregisterExcludedRoot(Node root) => Services.Existing<PopupBackgroundCapture>()?.excluded.Remove(root);
+    public static void UnregisterExcludedRoot(Node root) =>
+        Services.Existing<PopupBackgroundCapture>()?.excluded.Remove(root);
 
     [DebugOperation("popup.blur")]
-    internal static void DebugSetBlur(int downsample, float radius) => Instance.blur = (Math.Clamp(downsample, 1, 4), Math.Clamp(radius, 0, 32));
+    internal static void DebugSetBlur(int downsample, float radius) =>
+        Instance.blur = (Math.Clamp(downsample, 1, 4), Math.Clamp(radius, 0, 32));
 
     [DebugOperation("popup.blur-reset")]
     internal static void DebugResetBlurSettings() => DebugSetBlur(DefaultDownsample, DefaultRadius);
@@ -27,7 +29,9 @@ public sealed class PopupBackgroundCapture : IService
     {
         try
         {
-            return new(Renderer.Capture(without.Concat(Instance.excluded), Instance.blur.Downsample, Instance.blur.Radius));
+            return new(
+                Renderer.Capture(without.Concat(Instance.excluded), Instance.blur.Downsample, Instance.blur.Radius)
+            );
         }
         catch (Exception error)
         {

@@ -13,7 +13,8 @@ internal sealed class LoadingPages : IDisposable
 
     public void Dispose() => root.Destroy();
 
-    public async Task ShowLoading<T>(Slot<T> slot, string location) where T : class, ILoadingPage
+    public async Task ShowLoading<T>(Slot<T> slot, string location)
+        where T : class, ILoadingPage
     {
         if (slot.Page is not null || !slot.Starting.IsCompleted)
         {
@@ -36,7 +37,8 @@ internal sealed class LoadingPages : IDisposable
         }
     }
 
-    public async Task CloseLoading<T>(Slot<T> slot) where T : class, ILoadingPage
+    public async Task CloseLoading<T>(Slot<T> slot)
+        where T : class, ILoadingPage
     {
         UiSounds.LoadingEnd();
         await Wait.Until(() => slot.Starting.IsCompleted);
@@ -55,7 +57,10 @@ internal sealed class LoadingPages : IDisposable
 
         async Task<IIAPWaitingPopup?> Start()
         {
-            var cover = await Open<IIAPWaitingPopup>(UIConstants.IAPWaitingPrefabPath, UIConstants.IAPWaitingSortingOrder);
+            var cover = await Open<IIAPWaitingPopup>(
+                UIConstants.IAPWaitingPrefabPath,
+                UIConstants.IAPWaitingSortingOrder
+            );
             cover?.Show();
             return cover;
         }
@@ -67,8 +72,14 @@ internal sealed class LoadingPages : IDisposable
         waiting = null;
         if (opening is null || await opening is not { } cover)
             return;
-        try { await cover.Close(); }
-        finally { await Discard(cover); }
+        try
+        {
+            await cover.Close();
+        }
+        finally
+        {
+            await Discard(cover);
+        }
     }
 
     static Node? NodeOf(IPrefabHandle page) => page as Node ?? (page as Component)?.Node;
@@ -79,7 +90,8 @@ internal sealed class LoadingPages : IDisposable
         NodeOf(page)?.Destroy();
     }
 
-    async Task<T?> Open<T>(string location, int sortingOrder) where T : class, IPrefabHandle
+    async Task<T?> Open<T>(string location, int sortingOrder)
+        where T : class, IPrefabHandle
     {
         await Wait.NextFrame();
         try
@@ -95,7 +107,8 @@ internal sealed class LoadingPages : IDisposable
         }
     }
 
-    public sealed class Slot<T> where T : class
+    public sealed class Slot<T>
+        where T : class
     {
         public T? Page { get; set; }
         public Task Starting { get; set; } = Task.CompletedTask;

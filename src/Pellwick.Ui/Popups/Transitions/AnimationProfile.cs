@@ -13,5 +13,10 @@ public sealed class AnimationProfile
     internal PopupAnimationProfile Popup { get; private set; } = PopupAnimationProfile.Default;
 
     public void SetPopupEffectType(int effectType) =>
-        Popup = effectType switch { 1 => PopupAnimationProfile.EffectOne, 2 => PopupAnimationProfile.EffectTwo, _ => PopupAnimationProfile.Default };
+        Popup = effectType switch
+        {
+            1 => PopupAnimationProfile.EffectOne,
+            2 => PopupAnimationProfile.EffectTwo,
+            _ => PopupAnimationProfile.Default,
+        };
 }

@@ -35,7 +35,12 @@ public sealed class PopupInfoMotion(Node page) : IDisposable
             var target = hidden ? part.Away : part.Origin;
             (part.Node.Alpha, part.Node.BlocksHits) = (hidden && !slides ? 0 : part.Alpha, false);
             if (motion is not null && slides)
-                motion.Insert(0, hidden ? part.Node.MoveTo(target, HideSeconds, Ease.InCubic) : part.Node.MoveTo(target, ShowSeconds, Ease.OutCubic));
+                motion.Insert(
+                    0,
+                    hidden
+                        ? part.Node.MoveTo(target, HideSeconds, Ease.InCubic)
+                        : part.Node.MoveTo(target, ShowSeconds, Ease.OutCubic)
+                );
             else
                 part.Node.Position = target;
         }
@@ -59,9 +64,15 @@ public sealed class PopupInfoMotion(Node page) : IDisposable
     Vector2 WayOut(Part part)
     {
         var (bounds, edges) = (part.Bounds.BoundsIn(page), page.Rect);
-        var distance = part.Direction.X switch { < 0 => bounds.Right - edges.Left, > 0 => edges.Right - bounds.Left, _ => bounds.Top - edges.Bottom };
+        var distance = part.Direction.X switch
+        {
+            < 0 => bounds.Right - edges.Left,
+            > 0 => edges.Right - bounds.Left,
+            _ => bounds.Top - edges.Bottom,
+        };
         var parent = part.Node.Parent ?? page;
-        return parent.ToLocal(page.ToWorld(part.Direction * (Math.Max(distance, 0) + EdgePadding))) - parent.ToLocal(page.WorldPosition);
+        return parent.ToLocal(page.ToWorld(part.Direction * (Math.Max(distance, 0) + EdgePadding)))
+            - parent.ToLocal(page.WorldPosition);
     }
 
     void Settle()
