@@ -29,11 +29,14 @@ public sealed record BezierInfo
 
     public bool UseScaleCurve => ScaleCurve is not null;
 
-    public float GetDuration(float callerDuration) => Duration is { } own ? Math.Max(own, ShortestDuration) : callerDuration;
+    public float GetDuration(float callerDuration) =>
+        Duration is { } own ? Math.Max(own, ShortestDuration) : callerDuration;
 
-    public float GetEffectiveNormalOffset1(float directionScale) => BezierNormalOffset1 * directionScale + BezierNormalOffsetCorrection1;
+    public float GetEffectiveNormalOffset1(float directionScale) =>
+        BezierNormalOffset1 * directionScale + BezierNormalOffsetCorrection1;
 
-    public float GetEffectiveNormalOffset2(float directionScale) => BezierNormalOffset2 * directionScale + BezierNormalOffsetCorrection2;
+    public float GetEffectiveNormalOffset2(float directionScale) =>
+        BezierNormalOffset2 * directionScale + BezierNormalOffsetCorrection2;
 
     public float EvaluateScale(float normalizedTime) => Math.Max(0, ScaleCurve?.Evaluate(normalizedTime) ?? 1);
 

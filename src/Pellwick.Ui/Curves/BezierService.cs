@@ -11,7 +11,15 @@ public sealed class BezierService : IBezierService
         return presets?.GetBezierInfo(type) ?? new() { BezierSampleCount = 2 };
     }
 
-    public Tween? DoBezierMove(Node? target, Vector2 startPos, Vector2 endPos, BezierType type, float duration, bool isLocal = false, Action? callback = null)
+    public Tween? DoBezierMove(
+        Node? target,
+        Vector2 startPos,
+        Vector2 endPos,
+        BezierType type,
+        float duration,
+        bool isLocal = false,
+        Action? callback = null
+    )
     {
         if (!target.IsAlive())
         {
@@ -23,7 +31,9 @@ public sealed class BezierService : IBezierService
         var path = info.Between(startPos, endPos).Sample(info.BezierSampleCount);
         Action<Vector2> place = isLocal ? point => target.LocalPosition = point : point => target.WorldPosition = point;
         place(startPos);
-        var tween = info.ApplyEase(target.TweenValue(0, 1, info.GetDuration(duration), share => place(CubicBezier.Along(path, share))));
+        var tween = info.ApplyEase(
+            target.TweenValue(0, 1, info.GetDuration(duration), share => place(CubicBezier.Along(path, share)))
+        );
 
         if (info.UseScaleCurve)
         {

@@ -2,6 +2,14 @@ namespace Pellwick.Ui.Curves;
 
 public enum BezierType
 {
-    Test, GenerateTopBezier, GenerateBottomBezier, ActivityItemFlyLeftBezier, ActivityItemFlyRightBezier, CardPackFlyLeftBezier,
-    CardPackFlyRightBezier, GeneratorHighlightBezier, CardPackFlyStage1Bezier, WarehouseFragmentCollectBezier,
+    Test,
+    GenerateTopBezier,
+    GenerateBottomBezier,
+    ActivityItemFlyLeftBezier,
+    ActivityItemFlyRightBezier,
+    CardPackFlyLeftBezier,
+    CardPackFlyRightBezier,
+    GeneratorHighlightBezier,
+    CardPackFlyStage1Bezier,
+    WarehouseFragmentCollectBezier,
 }

@@ -37,7 +37,11 @@ public sealed class AudioLoader : IService
             // Of the requests that shared the load, only the first reports it.
             return handles.Remove(key) ? Fail(clipPath, $"{info.Path}: {handle.Error}") : null;
 
-        if (info.Package == Packages.Default && info.Path.StartsWith(EffectAssetRoot, StringComparison.Ordinal) && !effects.ContainsKey(clip))
+        if (
+            info.Package == Packages.Default
+            && info.Path.StartsWith(EffectAssetRoot, StringComparison.Ordinal)
+            && !effects.ContainsKey(clip)
+        )
             effects[clip] = new(key);
         Touch(clip);
         return clip;
@@ -56,7 +60,10 @@ public sealed class AudioLoader : IService
     public void TrackOneShot(AudioClip clip, float pitch)
     {
         if (Touch(clip) is { } effect)
-            effect.OneShotEnd = Math.Max(effect.OneShotEnd, Mixer.DspTime + clip.Length / Math.Max(Math.Abs(pitch), 0.01) + LongSfx.Grace);
+            effect.OneShotEnd = Math.Max(
+                effect.OneShotEnd,
+                Mixer.DspTime + clip.Length / Math.Max(Math.Abs(pitch), 0.01) + LongSfx.Grace
+            );
     }
 
     public void StopOneShots()

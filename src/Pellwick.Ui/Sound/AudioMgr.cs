@@ -18,16 +18,32 @@ public sealed class AudioMgr : IService
 
     public AudioMgr()
     {
-        runner = new(this) { new Node("BGM Source") { bgmSource }, new Node("SFX Source") { sfxSource } };
+        runner = new(this)
+        {
+            new Node("BGM Source") { bgmSource },
+            new Node("SFX Source") { sfxSource },
+        };
         longSfx = new(runner, loader);
     }
 
     public static AudioMgr Instance => Services.Get<AudioMgr>();
 
     public BgmPlayer? Music { get; private set; }
-    public float MasterVolume { get; set => SetVolume(out field, value); } = 1;
-    public float BgmVolume { get; set => SetVolume(out field, value); } = 1;
-    public float SfxVolume { get; set => SetVolume(out field, value); } = 1;
+    public float MasterVolume
+    {
+        get;
+        set => SetVolume(out field, value);
+    } = 1;
+    public float BgmVolume
+    {
+        get;
+        set => SetVolume(out field, value);
+    } = 1;
+    public float SfxVolume
+    {
+        get;
+        set => SetVolume(out field, value);
+    } = 1;
 
     public bool BgmSwitch
     {
@@ -78,9 +94,11 @@ public sealed class AudioMgr : IService
         UpdateAllVolumes();
     }
 
-    public void TriggerBgm(string actionName, float fadeDuration = BgmPlayer.DefaultFade) => Music?.Trigger(actionName, fadeDuration);
+    public void TriggerBgm(string actionName, float fadeDuration = BgmPlayer.DefaultFade) =>
+        Music?.Trigger(actionName, fadeDuration);
 
-    public void EndBgm(string actionName, float fadeDuration = BgmPlayer.DefaultFade) => Music?.End(actionName, fadeDuration);
+    public void EndBgm(string actionName, float fadeDuration = BgmPlayer.DefaultFade) =>
+        Music?.End(actionName, fadeDuration);
 
     public void PlaySfx(string path) => PlaySfxAsync(path).Forget(e => LogHelper.LogError(e, nameof(AudioMgr)));
 
@@ -114,7 +132,8 @@ public sealed class AudioMgr : IService
     /// <summary>Plays until the result is disposed. Null when nothing plays.</summary>
     public IDisposable? PlayLoopSfx(AudioClip? clip) => StartLongSfx(clip, loop: true, 0);
 
-    public void PlaySfxFromTime(AudioClip? clip, float startSeconds) => StartLongSfx(clip, loop: false, Math.Max(0, startSeconds));
+    public void PlaySfxFromTime(AudioClip? clip, float startSeconds) =>
+        StartLongSfx(clip, loop: false, Math.Max(0, startSeconds));
 
     public void StopLongSfx(AudioClip? clip) => longSfx.Stop(clip);
 
@@ -140,7 +159,12 @@ public sealed class AudioMgr : IService
     IDisposable? StartLongSfx(AudioClip? clip, bool loop, float start)
     {
         var scope = loop ? null : Scope;
-        if (!CanPlay || clip is null || clip.Length <= start || scope is { LifetimeToken.IsCancellationRequested: true })
+        if (
+            !CanPlay
+            || clip is null
+            || clip.Length <= start
+            || scope is { LifetimeToken.IsCancellationRequested: true }
+        )
             return null;
         Music?.OnSfx();
         return longSfx.Start(clip, loop, scope, start);

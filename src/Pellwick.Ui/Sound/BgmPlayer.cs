@@ -140,7 +140,11 @@ public sealed class BgmPlayer : IDisposable
         if (clip is not { Samples: > 0 })
         {
             playlist.RemoveCurrentTrack();
-            Report("load failed", $"{playlist.ActionName}; resource={path}", handle.Error ?? "Audio data is unavailable");
+            Report(
+                "load failed",
+                $"{playlist.ActionName}; resource={path}",
+                handle.Error ?? "Audio data is unavailable"
+            );
         }
         else if (playlist == Wanted)
         {

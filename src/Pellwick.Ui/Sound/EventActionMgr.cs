@@ -28,11 +28,17 @@ public sealed class EventActionMgr : IService
     }
 
     /// <summary>Loops a sound until its owner stops it or starts another.</summary>
-    public void TriggerLoopAction(string actionName, object? owner, string? introActionName = null, float loopStartDelay = 0)
+    public void TriggerLoopAction(
+        string actionName,
+        object? owner,
+        string? introActionName = null,
+        float loopStartDelay = 0
+    )
     {
         StopLoopAction(owner);
         if (owner is not null && Find(actionName) is { } action)
-            PlayLoopAsync(loops[owner] = new(), action, introActionName, loopStartDelay).Forget(e => LogHelper.LogError(e, nameof(EventActionMgr)));
+            PlayLoopAsync(loops[owner] = new(), action, introActionName, loopStartDelay)
+                .Forget(e => LogHelper.LogError(e, nameof(EventActionMgr)));
     }
 
     public void StopLoopAction(object? owner)

@@ -31,7 +31,10 @@ public static class FeedbackSetUp
     {
         var actions = new Dictionary<string, EventActionParam>();
         foreach (var row in Config.GetMetas<MergeAudioVibrationConfigAudioVibrationMeta>())
-            if (row.AudioType == EffectAudioType && !actions.TryAdd($"{row.ActionName}", new(row.AudioRes, row.VibrationType)))
+            if (
+                row.AudioType == EffectAudioType
+                && !actions.TryAdd($"{row.ActionName}", new(row.AudioRes, row.VibrationType))
+            )
                 LogHelper.LogError($"Duplicate ActionName in AudioVibrationConfig: {row.ActionName}");
         return actions;
     }

@@ -24,7 +24,8 @@ public static class VibrateHelper
         Action play = type switch
         {
             VibrationType.Tick => Haptics.Tick,
-            VibrationType.DoubleTick => static () => Haptics.Pattern([0, 20, 60, 20], [0, Haptics.LightAmplitude, 0, Haptics.LightAmplitude]),
+            VibrationType.DoubleTick => static () =>
+                Haptics.Pattern([0, 20, 60, 20], [0, Haptics.LightAmplitude, 0, Haptics.LightAmplitude]),
             VibrationType.FifteenTick => static () => CustomVibrateWithRepeatedTick(15),
             VibrationType.LightImpact => static () => Haptics.Play(HapticPreset.LightImpact),
             VibrationType.MediumImpact => static () => Haptics.Play(HapticPreset.MediumImpact),
