@@ -31,7 +31,7 @@ internal sealed class PopupController : IDisposable
         var hidesPrevious = previous is not { KeepVisible: true };
         popup.SortingOrder = OrderAbove(previous);
         if (popup is not IPopupShowAudioPolicy { PlayCommonPopupShowAudio: false })
-            UiSounds.PopupShow();
+            Feedback.Play(FeedbackName.CommonPopupShow);
         popup.Active = false;
         stack.Remove(entry);
         stack.Add(entry);

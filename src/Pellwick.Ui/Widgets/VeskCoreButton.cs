@@ -29,7 +29,7 @@ public class VeskCoreButton(Action? onClick = null) : Button(onClick)
         OnClicked();
     }
 
-    protected virtual void OnClicked() => UiSounds.Click();
+    protected virtual void OnClicked() => Feedback.Play(FeedbackName.CommonButtonClick);
 
     protected override void OnStateChanged(ButtonState state, bool instant)
     {

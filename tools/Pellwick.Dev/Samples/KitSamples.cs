@@ -67,4 +67,13 @@ internal static class KitSamples
             new Footer { Kit.PrimaryButton("common_claim") },
         };
     }
+
+    [Sample("kit-blur", Seconds = 2)]
+    static async Task Blur()
+    {
+        Stage.Add(new Canvas { Controls() });
+        new ConfirmPopup("common_new", "common_free").Show().Forget();
+        await Wait.Seconds(0.5);
+        await new ConfirmPopup("common_confirm_title", "common_confirm_leave", picture: "ui/warning").Show();
+    }
 }

@@ -10,7 +10,7 @@ public sealed class Ribbon : Node
         var cloth = color ?? Palette.Coral;
         var band = width - 150;
         Size = new(width, 200);
-        Label = Kit.Numeral(Kit.Localised(key), 76, cloth).Sized(band - 70, 108).At(0, 32).Named("Title");
+        Label = Kit.Numeral(Kit.Localised(key), 76, cloth).Sized(band - 70, 108).At(0, 28).Named("Title");
         foreach (var side in (int[])[-1, 1])
             Add(
                 new Shape(Tail, cloth.Shade())

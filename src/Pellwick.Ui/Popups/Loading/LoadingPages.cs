@@ -40,7 +40,7 @@ internal sealed class LoadingPages : IDisposable
     public async Task CloseLoading<T>(Slot<T> slot)
         where T : class, ILoadingPage
     {
-        UiSounds.LoadingEnd();
+        Feedback.Play(FeedbackName.CoreplayLoading);
         await Wait.Until(() => slot.Starting.IsCompleted);
         if (slot.Page is { } page)
             await (slot.Ending ??= page.OnLoadEnd());
