@@ -7,12 +7,12 @@ public sealed class PopupVariantAttribute(params string[] keys) : Attribute
     public IReadOnlyList<string> Keys => keys;
 }
 
-/// <summary>Finds the popup class that stands behind a handle type.</summary>
+/// <summary>Finds the popup, toast or tip class that stands behind a handle type.</summary>
 internal static class UIPrefabLocator
 {
     static readonly ILookup<string, Type> byVariant = (
         from type in Discovery.Types
-        where !type.IsAbstract && type.IsAssignableTo(typeof(Popup))
+        where !type.IsAbstract && type.IsAssignableTo(typeof(Node)) && type.IsAssignableTo(typeof(IPrefabHandle))
         from key in (Attribute.GetCustomAttribute(type, typeof(PopupVariantAttribute)) as PopupVariantAttribute)?.Keys
             ?? [""]
         select (key, type)
@@ -28,9 +28,14 @@ internal static class UIPrefabLocator
             return (found, variant);
         LogHelper.LogError(
             variant == ""
-                ? $"There is no popup for {handle.Name}."
+                ? $"There is no view for {handle.Name}."
                 : $"{handle.Name} has no variant '{variant}'; opening the default."
         );
         return variant == "" ? null : Locate(handle, "");
     }
+
+    /// <summary>A new view for a handle type, or null after a logged error.</summary>
+    public static T? Create<T>(string? variant = null)
+        where T : class =>
+        Locate(typeof(T), variant ?? "") is var (type, _) ? (T?)Activator.CreateInstance(type, nonPublic: true) : null;
 }

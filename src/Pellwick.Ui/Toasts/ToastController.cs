@@ -1,0 +1,87 @@
+namespace Pellwick.Ui.Toasts;
+
+/// <summary>Shows toasts, each above the last. An opening ends with the entrance, and gives null after a logged error.</summary>
+public sealed class ToastController : IService
+{
+    public const int FirstSortingOrder = 30006;
+    const float RunGapSeconds = 3;
+    const float TransitionSeconds = 0.25f;
+    const float HiddenScale = 0.8f;
+
+    readonly Node root = Stage.Keep(new Node("ToastRoot"));
+    double lastShowTime;
+    int addOrder;
+
+    public static ToastController Instance => Services.Get<ToastController>();
+
+    public IReadOnlyList<Node> OpenToasts => root.Children;
+
+    public void OnDestroy() => root.Destroy();
+
+    public Task<INormalToast?> OpenToast(string toast) => OpenToast<INormalToast>(toast);
+
+    public Task<IColorFulToast?> OpenColorfulToast(string toast, int colorfulType) =>
+        OpenToast<IColorFulToast>(toast, view => view.SetColorfulType(colorfulType));
+
+    public Task<IWeeklyItemFinishToast?> OpenWeeklyItemFinishToast(string taskName, string? variantKey = null) =>
+        OpenToast<IWeeklyItemFinishToast>(taskName, variantKey: variantKey);
+
+    /// <summary>By its class, or by an interface that it implements.</summary>
+    public Task<T?> OpenToast<T>(string toast, Action<T>? configure = null, string? variantKey = null)
+        where T : class, IToast => Open(() => UIPrefabLocator.Create<T>(variantKey), toast, configure);
+
+    public Task<T?> OpenToastPrefab<T>(string prefabPath, string toast, Action<T>? configure = null)
+        where T : class, IToast => Open(() => Templates.Get(prefabPath).Instantiate<T>(), toast, configure);
+
+    static async Task Dismiss(Node view, float seconds)
+    {
+        await Wait.Seconds(seconds);
+        if (!view.IsDestroyed && MainOf(view, "隐藏") is { } main)
+            await main.Sequence()
+                .Append(main.ScaleTo(HiddenScale, TransitionSeconds, Ease.InBack))
+                .Join(main.FadeTo(0, TransitionSeconds, Ease.InQuad));
+        view.Destroy();
+    }
+
+    static Node? MainOf(Node view, string animation)
+    {
+        var main = view.Find("Main") ?? view.Find("main");
+        if (main is null)
+            LogHelper.LogError($"Toast {view.Name} 缺少 Main 节点，无法播放{animation}动画");
+        return main;
+    }
+
+    async Task<T?> Open<T>(Func<T?> create, string text, Action<T>? configure)
+        where T : class, IToast
+    {
+        Node? view = null;
+        try
+        {
+            if (create() is not { } toast)
+                return null;
+            view = root.Add(toast as Node ?? ((Component)(object)toast).Node);
+            (view.SortingOrder, view.BlocksHits, view.Interactable) = (NextSortingOrder(), false, false);
+            toast.Configure(configure);
+            toast.ShowTips(text);
+
+            if (toast is not IItemFlyEffect && MainOf(view, "显示") is { } main)
+                await main.ScaleTo(1, TransitionSeconds, Ease.OutBack);
+            Dismiss(view, toast.GetDurationSeconds()).Forget();
+            return toast;
+        }
+        catch (Exception e)
+        {
+            view?.Destroy();
+            LogHelper.LogError($"打开预制体失败: {e}");
+            return null;
+        }
+    }
+
+    int NextSortingOrder()
+    {
+        if (Time.Now - lastShowTime > RunGapSeconds)
+            addOrder = 0;
+        lastShowTime = Time.Now;
+        return FirstSortingOrder + addOrder++;
+    }
+}
