@@ -7,6 +7,9 @@ public static class Web
 {
     public static HttpMessageHandler? Handler { get; set; }
 
+    /// <summary>False when it is known, without trying, that a request would fail.</summary>
+    public static bool IsReachable => Handler is not (null or IConnectivity { IsConnected: false });
+
     /// <summary>Opens a WebSocket with the given request headers.</summary>
     public static Func<
         Uri,
@@ -61,4 +64,10 @@ public static class Web
         protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken token) =>
             Forward(request, token);
     }
+}
+
+/// <summary>A handler that can tell whether it has a connection.</summary>
+public interface IConnectivity
+{
+    bool IsConnected { get; }
 }

@@ -14,13 +14,15 @@ public enum Connection
 }
 
 /// <summary>Trouble between the game and its back end, on demand.</summary>
-public sealed class NetworkFaults(HttpMessageHandler backend) : DelegatingHandler(backend)
+public sealed class NetworkFaults(HttpMessageHandler backend) : DelegatingHandler(backend), IConnectivity
 {
     static readonly List<(string PathPart, int Status)> planned = [];
 
     static NetworkFaults() => GameLoop.Resetting += Clear;
 
     public static Connection Connection { get; private set; }
+
+    public bool IsConnected => Connection != Connection.Offline;
 
     [DebugOperation("network")]
     public static void Set(Connection connection) => Connection = connection;

@@ -1,0 +1,183 @@
+namespace Pellwick.Game.Activity;
+
+/// <summary>
+/// The rules of one event family. <see cref="Initialize"/> and <see cref="Cleanup"/> bracket each round; the object
+/// itself lasts as long as the player's data, and is found with <c>Services.Get</c> by its own class.
+/// </summary>
+public abstract class ActivityInstanceBase : IService
+{
+    public const string ExtraDataKeyPrefix = "Activity.ExtraData.";
+    public const string BaseDataKeyPrefix = "Activity.BaseData.";
+
+    readonly List<Action<ActivityStatus>> statusListeners = [];
+    IActivityBaseData? round;
+
+    /// <summary>As in the table of events.</summary>
+    public abstract string ActivityName { get; }
+    public virtual string LogTag => ActivityName;
+
+    /// <summary>The round's theme, for analytics.</summary>
+    public virtual string WrapperName => "";
+
+    /// <summary>For the family's own record of the round.</summary>
+    public string SaveKey => GetSaveKey(ActivityName);
+    public string BaseDataKey => BaseDataKeyPrefix + ActivityName;
+    public string ForceRewardSaveKey => $"Activity.{ActivityName}.ForeRewards";
+
+    /// <summary>For what outlives rounds.</summary>
+    public string PersistDataKey => $"Activity.{ActivityName}.PersistData";
+    public ActivityDefinition? ActivityDefinition => Manager?.GetActivityDefinition(ActivityName);
+    public IActivityDependency? ActivityDependency => Manager?.Dependency;
+
+    /// <summary>Asked, with the old and the new id, before the round is renamed; false refuses.</summary>
+    public Func<ActivityInstanceBase, IActivityBaseData, string?, string, bool>? OnScheduledLoopIdChanging { get; set; }
+
+    static ActivityMgr? Manager => Services.Existing<ActivityMgr>();
+
+    public static string GetSaveKey(string activityName) => ExtraDataKeyPrefix + activityName;
+
+    /// <summary>A new round arrives as expired; one that was saved, in the status that it had.</summary>
+    public abstract void Initialize(IActivityBaseData baseData);
+
+    /// <summary>The round is over, and <see cref="GetBaseData"/> is null already.</summary>
+    public abstract void Cleanup();
+
+    /// <summary>Whether a round starts running without the player's say.</summary>
+    public abstract bool IsAutoSignup();
+
+    /// <summary>Rows of these kinds are ignored.</summary>
+    public abstract IReadOnlyList<ActivityLoopType> UnSupportedLoopTypes();
+
+    public virtual void OnManagerInitialized() { }
+
+    public virtual void OnManagerDestroyed() { }
+
+    public virtual void ActivityStatusWillChanged(ActivityStatus from, ActivityStatus to) { }
+
+    public virtual void ActivityStatusDidChanged(ActivityStatus from, ActivityStatus to) { }
+
+    public virtual void OnUninitializedRoundDiscarding(IActivityBaseData baseData) { }
+
+    public virtual bool CanOpenLoopWindow(string loopId, DateTime startUtc) => true;
+
+    public virtual bool CanContinueActivity() => true;
+
+    public virtual bool CanExitSignup() => true;
+
+    /// <summary>Having said no, call <see cref="ActivityMgr.RequestRefreshWhenSettling"/> once the answer changes.</summary>
+    public virtual bool CanExitSettling() => true;
+
+    public virtual bool ShouldShowIcon() => !IsExpired();
+
+    // The game's hooks, which come only while the round is running.
+    public virtual void OnMerge(string sourceChessInfo, Vector2 worldPos) { }
+
+    public virtual void OnOrderSubmit(IReadOnlyList<string> chessInfos, Vector2 worldPos) { }
+
+    public virtual void OnGenerateChessToEdge(string chessInfo, Vector2 worldPos, int chessLevel, int energyCost) { }
+
+    public virtual void OnBubbleChessBuy(string chessInfo, Vector2 worldPos) { }
+
+    public virtual void OnShopChessBuy(string chessInfo) { }
+
+    public virtual void OnAssetGet(string assetId, int count, Vector2 worldPos) { }
+
+    public virtual void OnCoinGet(int count) { }
+
+    public virtual void OnGemUse(int count) { }
+
+    public virtual void OnEnergyUse(int count) { }
+
+    public virtual void OnSmileGet(int count) { }
+
+    public virtual void OnRewardedAdRewardDelivered(DateTime deliveredUtc) { }
+
+    /// <summary>Once for each login day of the round.</summary>
+    public virtual void OnLogin() { }
+
+    /// <summary>Once nothing is left to build, every refresh brings <see cref="int.MaxValue"/>.</summary>
+    public virtual void OnStoryBuild(int count) { }
+
+    public IActivityBaseData? GetBaseData() => round;
+
+    public ActivityStatus GetActivityStatus() => round?.GetStatus() ?? ActivityStatus.Expired;
+
+    public bool IsExpired() => GetActivityStatus() == ActivityStatus.Expired;
+
+    public bool TryMarkEnrollSuccess() => Manager?.TryMarkEnrollSuccess(ActivityName) ?? false;
+
+    public bool TryMarkSettling() => Manager?.TryMarkSettling(ActivityName) ?? false;
+
+    public bool TryForceExpire(string reason) => Manager?.TryForceExpire(ActivityName, reason) ?? false;
+
+    public void UpdateEndTime(DateTime endUtc) => Manager?.UpdateActivityEndTime(ActivityName, endUtc);
+
+    public void RegisterActivityStatusCallback(Action<ActivityStatus> action) => statusListeners.AddOnce(action);
+
+    public void UnregisterActivityStatusCallback(Action<ActivityStatus> action) => statusListeners.Remove(action);
+
+    /// <summary>The reward tokens that an ended round still owes.</summary>
+    public List<string>? ForceRewards() => Storage.Load<List<string>>(ForceRewardSaveKey);
+
+    /// <summary>Adds to what is owed, so that a round cannot overwrite the debts of the one before.</summary>
+    public void AddForceRewards(IEnumerable<string> tokens)
+    {
+        List<string> owed = [.. ForceRewards() ?? [], .. tokens];
+        if (owed.Count > 0)
+            Storage.Save(ForceRewardSaveKey, owed);
+    }
+
+    public void MarkForceRewardsClaimed() => Storage.Delete(ForceRewardSaveKey);
+
+    public virtual bool HasEndAction() => ForceRewards() is [_, ..];
+
+    public virtual async Task DoActEndAction()
+    {
+        if (ForceRewards() is not { } rewards)
+            return;
+
+        var service = Services.Get<ICommonRewardService>();
+        MarkForceRewardsClaimed();
+        await service.ShowActivityForcedClaimPopup(rewards, ActivityName);
+    }
+
+    public Dictionary<string, string> GetReportBaseParam() => Manager?.GetReportBaseParam(ActivityName) ?? [];
+
+    /// <summary>Reports with the event's base parameters; a later field replaces an earlier one of its name.</summary>
+    public void Report(string eventName, params IEnumerable<(string Key, object? Value)> fields)
+    {
+        var all = GetReportBaseParam();
+        foreach (var (key, value) in Reporter.ToFields(fields))
+            all[key] = value;
+        Reporter.Report(eventName, all);
+    }
+
+    public void ReportActivitySignup() => Report(ActivityDefEventName.activity_signup);
+
+    public void ReportActivityOngoing(params IEnumerable<(string Key, object? Value)> extraData) =>
+        Report(
+            ActivityDefEventName.activity_ongoing,
+            [(ActivityDefParamName.sign_up_auto, IsAutoSignup() ? "true" : "false"), .. extraData]
+        );
+
+    public void ReportPveActivityEnd(
+        int totalScore,
+        int finishedTaskCount,
+        params IEnumerable<(string Key, object? Value)> extraData
+    ) =>
+        Report(
+            ActivityDefEventName.activity_end,
+            [
+                (ActivityDefParamName.activity_finished_task_count, finishedTaskCount),
+                (ActivityDefParamName.activity_total_score, totalScore),
+                .. extraData,
+            ]
+        );
+
+    internal void WillInitialize(IActivityBaseData baseData) => round = baseData;
+
+    internal void WillCleanup() => round = null;
+
+    internal void NotifyStatusDidChanged(ActivityStatus to) =>
+        ActionHelper.SafeCallActionsWithParam(statusListeners, to, nameof(NotifyStatusDidChanged));
+}

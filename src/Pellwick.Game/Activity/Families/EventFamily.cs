@@ -1,0 +1,22 @@
+namespace Pellwick.Game.Activity.Families;
+
+/// <summary>
+/// All that an event family brings to the game, which knows families only by these. Its icons and flying token are
+/// the templates that its resource handler names; screens, samples and debug operations are found by their attributes.
+/// </summary>
+public sealed record EventFamily(ActivityInstanceBase Instance, ActivityResHandlerBase Resources)
+{
+    public string Name => Instance.ActivityName;
+
+    /// <summary>Adds the home unit "Name_ForceReward", which hands over what an ended round still owes.</summary>
+    public bool HasEndReward { get; init; }
+    public IReadOnlyList<EventFlowUnit> HomeUnits { get; init; } = [];
+    public IReadOnlyList<EventFlowUnit> BoardUnits { get; init; } = [];
+    public IReadOnlyList<EventFlowUnit> BuildFinishedUnits { get; init; } = [];
+
+    /// <summary>What an order's card shows for this event while it is not expired, such as <see cref="OrderMarks.Score"/>.</summary>
+    public Func<OrderFacts, OrderMark?>? MarkOrder { get; init; }
+
+    /// <summary>Opens the toasts queued with <see cref="ActivityTaskToastService"/>.</summary>
+    public EventToast? Toast { get; init; }
+}

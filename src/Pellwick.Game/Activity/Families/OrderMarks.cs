@@ -1,0 +1,45 @@
+namespace Pellwick.Game.Activity.Families;
+
+/// <summary>What an event may know of an order when it marks its card.</summary>
+public readonly record struct OrderFacts(IReadOnlyList<string> ChessInfos, int Difficulty = 0);
+
+public enum OrderMarkPlace
+{
+    /// <summary>A small icon and count in the row under the card.</summary>
+    BottomRow,
+
+    /// <summary>One of the reward slots beside the coins, reading "+count".</summary>
+    RewardSlot,
+
+    /// <summary>The cell beside the bottom row.</summary>
+    CardPack,
+}
+
+/// <summary>What an order will pay to an event.</summary>
+public sealed record OrderMark(Sprite Icon, int Count, OrderMarkPlace Place = OrderMarkPlace.BottomRow)
+{
+    /// <summary>Takes the mark's world position.</summary>
+    public Action<Vector2>? OnTap { get; init; }
+}
+
+public static class OrderMarks
+{
+    /// <summary>The marks of all events for an order, heaviest event first.</summary>
+    public static List<OrderMark> For(OrderFacts order, string? excludedActivityName = null) =>
+        [
+            .. from controller in ActivityMgr.Instance.Controllers
+            where controller.Status != ActivityStatus.Expired && controller.ActivityName != excludedActivityName
+            let mark = controller.Ask(() => controller.Family.MarkOrder?.Invoke(order))
+            where mark is { Count: > 0 }
+            orderby controller.Definition.LocationWeight descending
+            select mark,
+        ];
+
+    /// <summary>The usual mark: the event's order reward icon, with the points for the order's items.</summary>
+    public static Func<OrderFacts, OrderMark?> Score<T>(T instance)
+        where T : ActivityInstanceBase, IOrderSubmitScoreProvider =>
+        order =>
+            ActivityUiService.Instance.TryGetActivityOrderRewardIcon(instance.ActivityName, out var icon)
+                ? new(icon, order.ChessInfos.Sum(instance.GetOrderSubmitScore))
+                : null;
+}

@@ -1,0 +1,36 @@
+namespace Pellwick.Game.Activity.Icons;
+
+/// <summary>The look that event icons share, at home and on the board: a picture, a countdown and a count of things to claim.</summary>
+public sealed class EventIconFace : Stack
+{
+    const float FaceWidth = 190;
+
+    readonly Label countdown = Kit.Text(size: 32);
+    readonly Badge badge = new();
+
+    public EventIconFace(Sprite? sprite, Action onTap)
+    {
+        Picture = new(sprite, 156);
+        Size = new(FaceWidth, 200);
+        Add(
+            Kit.Tappable(
+                new Stack
+                {
+                    Picture.At(0, 18),
+                    new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 4) }
+                        .Sized(FaceWidth - 14, 48)
+                        .Holding(countdown)
+                        .At(0, -74),
+                    badge.At(66, 72),
+                }.Sized(FaceWidth, 200),
+                onTap
+            )
+        );
+    }
+
+    public Picture Picture { get; }
+
+    public void ShowCountdown(DateTime? endUtc) => countdown.SetLocalizedText(ActivityHelper.GetCountDownStr(endUtc));
+
+    public void ShowBadge(int count) => badge.Count = count;
+}

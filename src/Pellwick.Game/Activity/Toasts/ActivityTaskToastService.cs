@@ -1,0 +1,69 @@
+namespace Pellwick.Game.Activity.Toasts;
+
+public interface IActivityToastPayload;
+
+/// <summary>How a family shows a queued toast.</summary>
+/// <param name="Open">Takes the task's name and the payload, and answers with the toast's display time in seconds.</param>
+public sealed record EventToast(Func<string, IActivityToastPayload?, Task<float?>> Open)
+{
+    /// <summary>Asked when the toast's turn comes; one that is no longer true is dropped.</summary>
+    public Func<IActivityToastPayload?, bool> CanPresent { get; init; } = _ => true;
+}
+
+/// <summary>Shows the events' toasts one after another, once the game has launched.</summary>
+public sealed class ActivityTaskToastService : IService
+{
+    const float FallbackIntervalSeconds = 1.2f;
+
+    readonly List<(string TaskName, string ActivityName, IActivityToastPayload? Payload)> queue = [];
+    bool isReady;
+    bool isShowing;
+
+    public static ActivityTaskToastService Instance => Services.Get<ActivityTaskToastService>();
+
+    public void OnDestroy() => queue.Clear();
+
+    public void MarkReady()
+    {
+        isReady = true;
+        ShowAllAsync().Forget();
+    }
+
+    /// <summary>The toast is opened by the <see cref="EventFamily.Toast"/> of the named event.</summary>
+    public void Enqueue(string taskName, string activityName, IActivityToastPayload? payload = null)
+    {
+        queue.Add((taskName, activityName, payload));
+        ShowAllAsync().Forget();
+    }
+
+    public void Clear(string taskName) => queue.RemoveAll(entry => entry.TaskName == taskName);
+
+    async Task ShowAllAsync()
+    {
+        if (!isReady || isShowing)
+            return;
+
+        isShowing = true;
+        while (queue is [var (taskName, activityName, payload), ..])
+        {
+            queue.RemoveAt(0);
+            var owner = ActivityMgr.Instance.GetController(activityName);
+            if (owner?.Family.Toast is { } toast && owner.Ask(() => toast.CanPresent(payload)))
+                await Wait.Seconds(await OpenAsync(toast, taskName, payload) ?? FallbackIntervalSeconds);
+        }
+        isShowing = false;
+    }
+
+    static async Task<float?> OpenAsync(EventToast toast, string taskName, IActivityToastPayload? payload)
+    {
+        try
+        {
+            return await toast.Open(taskName, payload);
+        }
+        catch (Exception error)
+        {
+            LogHelper.LogException(error);
+            return null;
+        }
+    }
+}
