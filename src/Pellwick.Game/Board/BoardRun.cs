@@ -1,5 +1,3 @@
-using Pellwick.Game.Board.Manager;
-
 namespace Pellwick.Game.Board;
 
 /// <summary>What outlives a visit to the board and is forgotten when the game closes.</summary>

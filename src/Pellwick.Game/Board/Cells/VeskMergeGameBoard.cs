@@ -94,8 +94,11 @@ public sealed class VeskMergeGameBoard(MergePlayGame game)
             group.Background = null;
             group.Detach();
         }
-        foreach (var view in views.ToList())
-            OnChessViewInPool(view);
+
+        // Views that were handed to an order card may be back in their pool already.
+        foreach (var view in views.Where(view => view.GetTransform() is { Active: true, IsDestroyed: false }).ToList())
+            view.InPool();
+        views.Clear();
     }
 
     void AddBackground(int cell)

@@ -1,5 +1,3 @@
-using Pellwick.Game.Board.Orders;
-
 namespace Pellwick.Game.Board.Configuration;
 
 /// <summary>The energy that the open orders ask of a chain, or else that the board holds of it.</summary>

@@ -1,5 +1,3 @@
-using Pellwick.Game.Board.Orders;
-
 namespace Pellwick.Game.Board.Configuration;
 
 /// <summary>One instance serves the whole run.</summary>

@@ -1,5 +1,3 @@
-using Pellwick.Game.Board.Orders;
-
 namespace Pellwick.Game.Board.Data;
 
 /// <summary>Holds the board's records between visits. Callers change a record in place and then save it.</summary>

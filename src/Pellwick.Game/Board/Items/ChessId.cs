@@ -38,6 +38,10 @@ public static class ChessId
         return (text[..digits], int.TryParse(text.AsSpan(digits), out var number) ? number : null);
     }
 
+    /// <summary>Whether the item is an order's piece, or can be merged up into it.</summary>
+    public static bool LeadsTo(this CorePlayChessInfoMeta item, TopOrderGroupInfoData piece) =>
+        item.ChessChain == piece.chessChain && item.ChessLevel <= piece.chessLevel;
+
     /// <summary>The text before the first digit.</summary>
     public static string ChainOf(string id) =>
         id.AsSpan().IndexOfAnyInRange('0', '9') is >= 0 and var digit ? id[..digit] : id;

@@ -1,4 +1,3 @@
-using Pellwick.Game.Board.Manager;
 using Pellwick.Game.Board.Warehouse;
 
 namespace Pellwick.Game.Board.Rules;
@@ -111,7 +110,8 @@ public abstract class MergePlayGame
 
     public bool IsMaxLevel(int cell) => ItemAt(cell)?.GetChessLevel() >= Chess[cell].ChessConfig?.MaxChessLevel;
 
-    public bool IsCanSwap(int target) => ItemAt(target)?.BlockerType.IsCanSwap() ?? true;
+    public bool IsCanSwap(int target) =>
+        ItemAt(target) is not { } item || (item.BlockerType.IsCanSwap() && IsHaveView(target));
 
     public bool IsGeneratorSpaceFragment(VeskMergeChessData? item) =>
         item is not null && MergeGameConfigLogic.IsGeneratorSpaceFragmentActive(item.GetChessInfo(), GetPlayerLevel());
@@ -190,9 +190,6 @@ public abstract class MergePlayGame
     /// <summary>Shows, or stops showing, where a dragged level tool can act.</summary>
     internal abstract void RefreshLevelChessDragVisual();
 
-    /// <summary>Cracks the blockers around a merge and frees its cell.</summary>
-    /// <returns>Whether the cell had a blocker.</returns>
-    internal abstract bool BlockerUnLock(int cell);
     internal abstract void ExecuteMerge(int source, int target);
 
     internal bool AcceptTouch()

@@ -1,5 +1,3 @@
-using Pellwick.Game.Board.Orders;
-
 namespace Pellwick.Game.Board.Statistics;
 
 public interface IPlayerDataRecord

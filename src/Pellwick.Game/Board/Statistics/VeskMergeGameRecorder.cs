@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pellwick.Game.Board.Generators;
 
 namespace Pellwick.Game.Board.Statistics;
 

@@ -1,5 +1,3 @@
-using Pellwick.Game.Board.Orders;
-
 namespace Pellwick.Game.Board.Statistics;
 
 /// <summary>The last played days and finished orders, and the cooldowns of order strategies.</summary>

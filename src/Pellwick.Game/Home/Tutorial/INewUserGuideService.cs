@@ -1,0 +1,11 @@
+namespace Pellwick.Game.Home.Tutorial;
+
+public interface INewUserGuideService : IService
+{
+    bool IsShowingGuide(string guideName);
+
+    /// <summary>A pointing hand, between two world positions.</summary>
+    Task ShowGuideNoConfigOperation3(Vector2 handStartPos, Vector2 handEndPos, Vector2 handPosOffset, float handScale);
+    Task CloseGuideNoConfigOperation3();
+    Task CloseGuideFirstUnlockEnergyBoost();
+}
