@@ -92,11 +92,15 @@ public partial class OmbrixVideoDecoderBase
         var result = feed is null
             ? CannotPlay
             : decoder.PrepareStreaming(beginFrameIndex, syncDecodeFirstFrame, fastDecode);
-        if (result == 0)
-            Begin(decoder, feed, multithreadedDecode, beginFrameIndex);
-        else
+        if (result != 0)
+        {
+            VideoLog.Player.Error($"PrepareStreaming failed: {result}");
             Release();
-        return result;
+            return result;
+        }
+        Begin(decoder, feed, multithreadedDecode, beginFrameIndex);
+        VideoLog.Player.Info($"流式播放已启动, totalSize={decoder.Stream?.Length}, frameCount={FrameCount}");
+        return 0;
     }
 
     /// <summary>Stops and plays another video, keeping the old picture meanwhile unless <see cref="HideOnSwitch"/>.</summary>

@@ -212,11 +212,13 @@ public abstract partial class OmbrixVideoDecoderBase : Component
     {
         if (paused && !IsPause)
         {
+            VideoLog.Player.Info("[生命周期] 切后台/失焦 → 自动暂停（视频+音频+进度时钟整体停）");
             pausedByLifecycle = true;
             Pause();
         }
         else if (!paused && pausedByLifecycle)
         {
+            VideoLog.Player.Info("[生命周期] 回前台/获焦 → 自动恢复");
             pausedByLifecycle = false;
             Resume();
         }

@@ -29,6 +29,16 @@ public sealed record AlphaProTuning
             Effects = new(Effects.Enabled, Unit(Effects.Sharpness), Unit(Effects.Clarity), Unit(Effects.Grain)),
         };
 
+    /// <summary>A partition's floor that was raised past its ceiling takes the ceiling along, and the other way round.</summary>
+    internal AlphaProTuning WithPartitionInOrder(AlphaProTuning before) =>
+        PartitionMapping is var mapping && mapping.Floor <= mapping.Ceil ? this
+        : mapping.Ceil == before.PartitionMapping.Ceil
+            ? this with
+            {
+                PartitionMapping = mapping with { Ceil = mapping.Floor },
+            }
+        : this with { PartitionMapping = mapping with { Floor = mapping.Ceil } };
+
     static AlphaMapping Clamped(AlphaMapping m) =>
         new(Unit(m.Floor), Unit(m.Ceil), Unit(m.Cutoff), Math.Clamp(m.Gamma, 0.1f, 4), Unit(m.ColorStrength));
 

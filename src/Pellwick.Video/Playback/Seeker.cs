@@ -4,6 +4,7 @@ namespace Pellwick.Video.Playback;
 internal sealed class Seeker(OmbrixVideoDecoderBase player, VideoPlayback playback)
 {
     const int PollsBetweenRequests = 300;
+    const int PollsBetweenLogs = 60;
     SeekFrameAndPresent? hold;
     (DecoderCommand Command, long Frame, bool ByUser, int FirstChunk)? waiting;
     int polls;
@@ -54,9 +55,12 @@ internal sealed class Seeker(OmbrixVideoDecoderBase player, VideoPlayback playba
         {
             if (++polls % PollsBetweenRequests == 1)
                 feed.RequestForSeek(firstChunk);
+            if (polls % PollsBetweenLogs == 1)
+                VideoLog.Player.Info($"Seek 等待 chunk {firstChunk} (poll={polls})");
             return false;
         }
 
+        VideoLog.Player.Info($"Seek 就绪，执行 SeekToFrame {frame} (poll={polls})");
         var landing = command switch
         {
             SeekFrameAndPresent => playback.Decoder.PredictSeekAndPauseFrame(frame),
@@ -122,6 +126,7 @@ internal sealed class Seeker(OmbrixVideoDecoderBase player, VideoPlayback playba
             _ => decoder.EstimateByteOffsetForFrame(frame),
         };
         var firstChunk = feed.FirstChunkFor(offset, (double)frame / player.FrameCount);
+        VideoLog.Player.Info($"Seek 预取: target=frame {frame} chunk={firstChunk}");
         feed.RequestForSeek(firstChunk);
         (waiting, polls) = ((command, frame, byUser, firstChunk), 0);
         playback.SyncThread();

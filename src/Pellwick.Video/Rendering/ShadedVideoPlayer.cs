@@ -37,7 +37,7 @@ public abstract class ShadedVideoPlayer : OmbrixVideoDecoderBase
     public AlphaProTuning AlphaPro
     {
         get;
-        set => Change(ref field, value.Clamped());
+        set => Change(ref field, value.Clamped().WithPartitionInOrder(field));
     } = new();
     public byte[]? AlphaProPackageBytes { get; private set; }
 
