@@ -1,0 +1,36 @@
+namespace Pellwick.Game.Home.Popups.Tips;
+
+internal static class TipSamples
+{
+    const string Title = "molechest_order_tip_title";
+    const string Description = "molechest_order_tip_des";
+
+    [Sample("tips-text")]
+    static void Text()
+    {
+        foreach (var (direction, at) in Enum.GetValues<TipsArrowDirection>().Zip<TipsArrowDirection, Vector2>([new(-5, 7), new(4.5f, 5), new(-4, -2), new(4, -7)]))
+        {
+            Stage.Add(new WorldSprite("ui/info").At(at.X, at.Y));
+            Show<IShowTextInfoTips>(tip => tip.SetText("Serve three more orders to open this reward.", at, direction, showArrow: true, autoClose: false));
+        }
+    }
+
+    [Sample("tips-moles")]
+    static void Moles()
+    {
+        for (var type = 1; type <= 4; type++)
+            Show<IShowMoleTips>(tip => tip.SetMoleInfo(new(type * 3 - 7.5f, 10 - type * 4.5f), type));
+    }
+
+    [Sample("tips-events")]
+    static void Events()
+    {
+        Show<IShowCardPackTips>(tip => tip.SetInfo(new(new(3, 9), "common_new", 3, "purple-card-pack")));
+        Show<IShowFlamingFrenzyRewardTips>(tip => tip.SetRewardInfo(new(-3, 3), Title, Description, ["morning-bun", "berry-pie", "iced-doughnut"]));
+        for (var type = 0; type < 3; type++)
+            Show<IShowFlamingFrenzyStageTips>(tip => tip.SetStageInfo(new(0, -2 - type * 4), Title, Description, type));
+    }
+
+    static void Show<T>(Action<T> fill)
+        where T : class, IInteractionTips => TipsMgr.Instance.Stack("sample", fill);
+}
