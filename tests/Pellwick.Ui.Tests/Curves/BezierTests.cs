@@ -9,7 +9,10 @@ public sealed class BezierTests : GameTest
     [InlineData(0, 0, 1, 100)]
     public void AnOffsetBendsUpwardWhicheverWayTheFlightGoes(float endX, float endY, float x, float y)
     {
-        var curve = new BezierInfo { BezierTangentLen1 = 1, BezierNormalOffset1 = 100 }.Between(default, new(endX, endY));
+        var curve = new BezierInfo { BezierTangentLen1 = 1, BezierNormalOffset1 = 100 }.Between(
+            default,
+            new(endX, endY)
+        );
         Assert.Equal(new(x, y), curve.P1);
         Assert.Equal(curve, new BezierInfo().FittedTo(curve).Between(curve.P0, curve.P3));
     }

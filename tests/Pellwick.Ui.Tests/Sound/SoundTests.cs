@@ -6,7 +6,12 @@ public sealed class SoundTests : GameTest
 
     static AudioMgr Audio => AudioMgr.Instance;
     static BgmPlayer Music => Audio.Music!;
-    static AudioSource[] LongEffects => [.. Stage.Root.GetAllInSubtree<AudioSource>().Where(source => source.IsPlaying && source.Node.Name.StartsWith("LongSfx"))];
+    static AudioSource[] LongEffects =>
+        [
+            .. Stage
+                .Root.GetAllInSubtree<AudioSource>()
+                .Where(source => source.IsPlaying && source.Node.Name.StartsWith("LongSfx")),
+        ];
 
     [Fact]
     public void EveryActionHasASoundThatNeitherClipsNorClicks()

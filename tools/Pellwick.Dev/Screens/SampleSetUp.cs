@@ -15,6 +15,7 @@ internal static class SampleSetUp
             SystemLanguage.English
         );
         ScreenCover.Instance.Init();
+        FeedbackSetUp.Initialize();
         Stage.Add(new Canvas(-1000) { new Box(new Gradient(Palette.Sky, Palette.Teal)).Filling() });
     }
 }

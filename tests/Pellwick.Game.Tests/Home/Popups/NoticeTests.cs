@@ -11,7 +11,11 @@ public sealed class NoticeTests : GameTest
 
     public NoticeTests()
     {
-        icon = new Button(() => { taps++; Manager.ShowTextInfoTips("A long enough line of help", icon!.WorldPosition, "icon"); }).Sized(100).At(500, 0);
+        icon = new Button(() =>
+        {
+            taps++;
+            Manager.ShowTextInfoTips("A long enough line of help", icon!.WorldPosition, "icon");
+        }).Sized(100).At(500, 0);
         Stage.Add(new Canvas { icon });
         ScreenCover.Instance.Init();
         Host.Step();
@@ -56,7 +60,9 @@ public sealed class NoticeTests : GameTest
     [Fact]
     public void ADragHidesTheTipAndScrollsTheListBeneath()
     {
-        var list = new ScrollView { new Spacer(3000) }.Sized(600).At(0, -800);
+        var list = new ScrollView { new Spacer(3000) }
+            .Sized(600)
+            .At(0, -800);
         Stage.Add(new Canvas { list });
         Tap(icon);
         var start = list.ScreenRect.Center;
@@ -109,7 +115,13 @@ public sealed class NoticeTests : GameTest
         Host.Run(1);
         var text = (Label)popup.FindDescendant("Text")!;
         foreach (var word in (string[])["Terms", "Welcome", "Privacy"])
-            Pointer.Tap(text.ToScreen(text.TextLayout.Glyphs.ToArray().First(glyph => glyph.Index == text.PlainText.IndexOf(word)).Quad.Center));
+            Pointer.Tap(
+                text.ToScreen(
+                    text.TextLayout.Glyphs.ToArray()
+                        .First(glyph => glyph.Index == text.PlainText.IndexOf(word))
+                        .Quad.Center
+                )
+            );
         Assert.Equal(["/terms_rq.html", "/privacy_rq.html"], App.Shell.Opened.Select(page => page.AbsolutePath));
         Assert.False(accepted);
         Tap(popup.GetInSubtree<KitButton>()!);

@@ -16,8 +16,16 @@ public sealed class GdprPopup : Canvas
     {
         var (title, text, accept) = DeviceHelper.Language switch
         {
-            SystemLanguage.Spanish => ("Bienvenido", $"¡Te damos la bienvenida a Pellwick! Lee y acepta nuestras {Terms} y {Privacy}.", "Aceptar"),
-            SystemLanguage.Indonesian => ("Selamat Datang", $"Selamat datang di Pellwick! Silakan baca dan setujui {Terms} dan {Privacy} kami.", "Setuju"),
+            SystemLanguage.Spanish => (
+                "Bienvenido",
+                $"¡Te damos la bienvenida a Pellwick! Lee y acepta nuestras {Terms} y {Privacy}.",
+                "Aceptar"
+            ),
+            SystemLanguage.Indonesian => (
+                "Selamat Datang",
+                $"Selamat datang di Pellwick! Silakan baca dan setujui {Terms} dan {Privacy} kami.",
+                "Setuju"
+            ),
             _ => ("Welcome", $"Welcome to Pellwick! Please read and accept our\n{Terms} and {Privacy}.", "Accept"),
         };
         panel.Title.Text = title;

@@ -12,11 +12,18 @@ internal sealed class ChristmasLoadingPage : LoadingPageBase
 
     public ChristmasLoadingPage()
     {
-        var scene = Add(new Picture("loading/winter").Filling().Holding(Kit.Numeral("Pellwick", 150, Palette.Sky).At(0, 620), Progress));
+        var scene = Add(
+            new Picture("loading/winter")
+                .Filling()
+                .Holding(Kit.Numeral("Pellwick", 150, Palette.Sky).At(0, 620), Progress)
+        );
         animator = Add(
             new Animator
             {
-                new Clip("Drop").AsDefault().MoveY(scene, (0, Raised), (SlideSeconds, 0, Ease.OutCubic)).Then("Covered"),
+                new Clip("Drop")
+                    .AsDefault()
+                    .MoveY(scene, (0, Raised), (SlideSeconds, 0, Ease.OutCubic))
+                    .Then("Covered"),
                 new Clip("Covered", length: 1).Looping(),
                 new Clip("Lift").On("PullUp").MoveY(scene, (0, 0), (SlideSeconds, Raised, Ease.InCubic)).Then("Hidden"),
                 new Clip("Hidden", length: 1).Looping().Alpha(scene, (0, 0)),

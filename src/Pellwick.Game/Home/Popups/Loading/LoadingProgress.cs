@@ -12,7 +12,11 @@ internal sealed class LoadingProgress : Column
 
     readonly Label word = Kit.Numeral(size: 60);
     readonly Label percent = Kit.Numeral(size: 46);
-    readonly Box fill = new(new Gradient(Palette.Green.Lighten(0.35f), Palette.Green), Box.Round) { Name = "Fill", Edge = new(Palette.Green.Shade(), 8) };
+    readonly Box fill = new(new Gradient(Palette.Green.Lighten(0.35f), Palette.Green), Box.Round)
+    {
+        Name = "Fill",
+        Edge = new(Palette.Green.Shade(), 8),
+    };
     double began;
     int dots;
 

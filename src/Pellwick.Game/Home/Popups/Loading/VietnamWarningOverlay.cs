@@ -1,7 +1,10 @@
 namespace Pellwick.Game.Home.Popups.Loading;
 
 /// <summary>A reminder to take breaks, for regions that require one. It stays across scenes, and can be dragged aside.</summary>
-public sealed class VietnamWarningOverlay() : SafeAreaBadge("loading/play-time-warning", 0.03f, edgePadding: 12, Vector2.UnitY), IBeginDragHandler, IDragHandler
+public sealed class VietnamWarningOverlay()
+    : SafeAreaBadge("loading/play-time-warning", 0.03f, edgePadding: 12, Vector2.UnitY),
+        IBeginDragHandler,
+        IDragHandler
 {
     Vector2 dragOffset;
 
@@ -15,7 +18,8 @@ public sealed class VietnamWarningOverlay() : SafeAreaBadge("loading/play-time-w
 
     public void OnBeginDrag(PointerEvent e) => dragOffset = Position - Parent!.FromScreen(e.PressPosition);
 
-    public void OnDrag(PointerEvent e) => Position = Vector2.Clamp(Parent!.FromScreen(e.Position) + dragOffset, Range.Min, Range.Max);
+    public void OnDrag(PointerEvent e) =>
+        Position = Vector2.Clamp(Parent!.FromScreen(e.Position) + dragOffset, Range.Min, Range.Max);
 
     [Sample("corner-badges")]
     static Node Sample()

@@ -12,7 +12,10 @@ internal sealed class NetworkErrorPopup : QuestionPopup, INetworkErrorPopup
         : base("loading/no-signal") =>
         SetTexts(
             Localised("internet_error_popup_title", "Internet Error"),
-            Localised("internet_error_popup_des", "The network connection failed. Please check the network and try again."),
+            Localised(
+                "internet_error_popup_des",
+                "The network connection failed. Please check the network and try again."
+            ),
             Localised("internet_error_popup_exit", "Exit App"),
             Localised("internet_error_popup_retry", "Retry")
         );

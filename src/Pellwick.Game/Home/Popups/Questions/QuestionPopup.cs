@@ -20,7 +20,9 @@ internal abstract class QuestionPopup(Sprite? picture) : Popup
     public override void OnCloseClicked() => CallOnce(ref onClose);
 
     protected static string Localised(string? key, string? beforeTextsLoad = null) =>
-        string.IsNullOrEmpty(key) ? "" : LanguageService.Instance.IsInitialized ? Texts.Get(key) : beforeTextsLoad ?? key;
+        string.IsNullOrEmpty(key) ? ""
+        : LanguageService.Instance.IsInitialized ? Texts.Get(key)
+        : beforeTextsLoad ?? key;
 
     protected void SetTexts(string title, string body, string leftText, string rightText) =>
         (panel.Title.Text, text.Text, left.Text, right.Text) = (title, body, leftText, rightText);
@@ -32,7 +34,16 @@ internal abstract class QuestionPopup(Sprite? picture) : Popup
     protected async Task<bool> AwaitAnswer(bool isOverLay)
     {
         var agreed = false;
-        SetAnswers(Close, () => { agreed = true; Close(); }, Close, isOverLay);
+        SetAnswers(
+            Close,
+            () =>
+            {
+                agreed = true;
+                Close();
+            },
+            Close,
+            isOverLay
+        );
         await ShowUntilClosed();
         return agreed;
     }

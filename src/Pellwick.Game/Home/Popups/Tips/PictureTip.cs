@@ -8,7 +8,16 @@ internal abstract class PictureTip : BubbleTip
     readonly Label title = Kit.Text(size: 48).With(Fit);
     readonly Label description = Kit.Small().With(Fit);
 
-    protected PictureTip() => Bubble.Add(Content.Holding(new Row(spacing: 24) { Picture, new Column(spacing: 8) { Align = Align.Left }.Holding(title, description) }));
+    protected PictureTip() =>
+        Bubble.Add(
+            Content.Holding(
+                new Row(spacing: 24)
+                {
+                    Picture,
+                    new Column(spacing: 8) { Align = Align.Left }.Holding(title, description),
+                }
+            )
+        );
 
     protected Column Content { get; } = new(spacing: 20);
     protected Picture Picture { get; } = new(null, 170);

@@ -8,10 +8,21 @@ internal static class TipSamples
     [Sample("tips-text")]
     static void Text()
     {
-        foreach (var (direction, at) in Enum.GetValues<TipsArrowDirection>().Zip<TipsArrowDirection, Vector2>([new(-5, 7), new(4.5f, 5), new(-4, -2), new(4, -7)]))
+        foreach (
+            var (direction, at) in Enum.GetValues<TipsArrowDirection>()
+                .Zip<TipsArrowDirection, Vector2>([new(-5, 7), new(4.5f, 5), new(-4, -2), new(4, -7)])
+        )
         {
             Stage.Add(new WorldSprite("ui/info").At(at.X, at.Y));
-            Show<IShowTextInfoTips>(tip => tip.SetText("Serve three more orders to open this reward.", at, direction, showArrow: true, autoClose: false));
+            Show<IShowTextInfoTips>(tip =>
+                tip.SetText(
+                    "Serve three more orders to open this reward.",
+                    at,
+                    direction,
+                    showArrow: true,
+                    autoClose: false
+                )
+            );
         }
     }
 
@@ -26,7 +37,9 @@ internal static class TipSamples
     static void Events()
     {
         Show<IShowCardPackTips>(tip => tip.SetInfo(new(new(3, 9), "common_new", 3, "purple-card-pack")));
-        Show<IShowFlamingFrenzyRewardTips>(tip => tip.SetRewardInfo(new(-3, 3), Title, Description, ["morning-bun", "berry-pie", "iced-doughnut"]));
+        Show<IShowFlamingFrenzyRewardTips>(tip =>
+            tip.SetRewardInfo(new(-3, 3), Title, Description, ["morning-bun", "berry-pie", "iced-doughnut"])
+        );
         for (var type = 0; type < 3; type++)
             Show<IShowFlamingFrenzyStageTips>(tip => tip.SetStageInfo(new(0, -2 - type * 4), Title, Description, type));
     }

@@ -17,7 +17,13 @@ internal sealed class ItemFlyEffectView : Canvas, IItemFlyEffect
 
     public float GetDurationSeconds() => duration;
 
-    public void SetData(RewardItem rewardItem, Vector2 worldPosition, float durationSeconds, float riseDistance, float iconMaxSize)
+    public void SetData(
+        RewardItem rewardItem,
+        Vector2 worldPosition,
+        float durationSeconds,
+        float riseDistance,
+        float iconMaxSize
+    )
     {
         var size = rewardItem.Sprite?.Size ?? default;
         icon.Sprite = rewardItem.Sprite;

@@ -25,5 +25,6 @@ internal abstract class TextToast : Canvas, IToast
         Plate.FadeTo(1, EntranceSeconds / 2).From(0);
     }
 
-    protected void Paint(Color color) => (Plate.Gradient, Plate.Edge) = (new(color.Lighten(0.3f), color), new(color.Shade(), 12));
+    protected void Paint(Color color) =>
+        (Plate.Gradient, Plate.Edge) = (new(color.Lighten(0.3f), color), new(color.Shade(), 12));
 }

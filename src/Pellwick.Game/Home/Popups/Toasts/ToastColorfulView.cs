@@ -1,7 +1,9 @@
 namespace Pellwick.Game.Home.Popups.Toasts;
 
 /// <summary>Tells the energy boost, in a colour that grows richer with it.</summary>
-internal sealed class ToastColorfulView() : TextToast(Kit.Caption().With(label => label.MaxWidth = Kit.ContentWidth), Colors[0]), IColorFulToast
+internal sealed class ToastColorfulView()
+    : TextToast(Kit.Caption().With(label => label.MaxWidth = Kit.ContentWidth), Colors[0]),
+        IColorFulToast
 {
     static readonly Color[] Colors = [Palette.Sky, Palette.Green, Palette.Plum, Palette.Coral];
 
