@@ -1,0 +1,128 @@
+namespace Pellwick.Game.Board.Manager;
+
+/// <summary>Sets the open board and its orders up, for scripts and the developer's panel. Cells count from 0.</summary>
+static class BoardDebugOperations
+{
+    const string Source = "debug_tool";
+
+    static IMergeManagerHelper Manager =>
+        VeskMergeGameStateContext.IsInGameWithOutInit()
+            ? MergeService.Require<IMergeManagerHelper>()
+            : throw new InvalidOperationException("The board is not open.");
+    static VeskMergeCorePlayGame Game => Manager.GetVeskMergeCorePlayGame();
+    static VeskMergeCorePlayOrder Orders => Manager.GetVeskMergeCorePlayOrder();
+
+    [DebugOperation("board.put")]
+    public static void Put(int col, int row, string id)
+    {
+        var (cell, item) = (CellAt(col, row), Game.MergeGameConfigLogic.NewChess(Item(id)));
+        Empty(cell);
+        Game.ChessData[cell] = item;
+        Game.MergeGameBoard.ShowAtRest(cell);
+        Game.RecordChessLockAdd(id, item.GetChessChain(), item.GetChessLevel());
+        Settle();
+    }
+
+    [DebugOperation("board.remove")]
+    public static void Remove(int col, int row)
+    {
+        Empty(CellAt(col, row));
+        Settle();
+    }
+
+    /// <summary>Takes away the blockers too.</summary>
+    [DebugOperation("board.clear")]
+    public static void Clear()
+    {
+        Game.OccupiedCells.ToList().ForEach(Empty);
+        Settle();
+    }
+
+    [DebugOperation("board.gift")]
+    public static void Gift(string id, int count = 1) =>
+        Game.AddGift([.. Enumerable.Repeat(Item(id), count).Select(GiftData.Of)], Source);
+
+    /// <summary>Puts an item in the warehouse.</summary>
+    [DebugOperation("board.store")]
+    public static void Store(string id)
+    {
+        if (
+            Game.MergeWarehouseService.TryStore(Game.MergeGameConfigLogic.NewChess(Item(id))).Result
+            is not Warehouse.WareHouseReceiptResult.Success
+                and var refusal
+        )
+            throw new InvalidOperationException($"The warehouse refused: {refusal}.");
+        Settle();
+    }
+
+    [DebugOperation("board.merge-once")]
+    public static void MergeOnce() => Manager.Merges.MergeOnlyOnce().Forget();
+
+    [DebugOperation("board.merge-all")]
+    public static void MergeAll() => Manager.Merges.MergeUntilAllSingle().Forget();
+
+    /// <param name="ids">As "FoodA03+FoodA04".</param>
+    [DebugOperation("order.add")]
+    public static void AddOrder(string ids, string strategy = "Debug", int tray = 0) =>
+        Orders.VeskMergeOrderGenerateLogic.AddOrderByNewUser(
+            tray,
+            strategy,
+            [.. ids.Split('+').Select(Item)],
+            order =>
+            {
+                Orders.AddOrderInQueen(order);
+                Settle();
+            }
+        );
+
+    /// <summary>Leaves this as the only order, until the bar next fills.</summary>
+    [DebugOperation("order.set")]
+    public static void SetOrder(string ids, string strategy = "Debug", int tray = 0)
+    {
+        ClearOrders();
+        AddOrder(ids, strategy, tray);
+    }
+
+    [DebugOperation("order.clear")]
+    public static void ClearOrders() => Orders.Cards.Where(card => !card.IsSubmit()).ToList().ForEach(Orders.Withdraw);
+
+    /// <summary>Puts what the order asks for in the gift box.</summary>
+    [DebugOperation("order.gift")]
+    public static void GiftOrder(int place = 0) => Orders.OnClickGiftDebugBtn(Orders.Cards.ElementAt(place));
+
+    /// <summary>Pays the order without taking its items.</summary>
+    [DebugOperation("order.finish")]
+    public static void FinishOrder(int place = 0) => Orders.OnClickDebugFinishBtn(Orders.Cards.ElementAt(place));
+
+    [DebugOperation("order.submit-ready")]
+    public static void SubmitReady() => Orders.RobotSubmitFinishedOrders().Forget();
+
+    static int CellAt(int col, int row) =>
+        BoardGeometry.Step(0, col, row) is not BoardGeometry.NoCell and var cell
+            ? cell
+            : throw new ArgumentException($"There is no cell at {col} {row}.");
+
+    static CorePlayChessInfoMeta Item(string id) =>
+        ChessId.Parse(id) is { ChessLevel: > 0 } item
+        && item.ChessLevel <= Game.MergeGameConfigLogic.GetChessConfig(item.ChessChain)?.MaxChessLevel
+            ? item
+            : throw new ArgumentException($"There is no item {id}.");
+
+    static void Empty(int cell)
+    {
+        if (Game.ItemAt(cell) is null)
+            return;
+        if (
+            !Game.Vacate(cell, group => Game.MergeGameBoard.OnChessViewInPool(group.Detach()))
+                .BlockerType.IsNoneBlocker()
+        )
+            Game.Chess[cell].Background?.UpdateBlocker(BlockerType.None, hasReward: false, onFlash: null).Forget();
+    }
+
+    static void Settle()
+    {
+        Game.GameBoardObserver.UpdateViewer();
+        Game.OnBoardChessCountChanged();
+        Game.SaveMergeGameData(DataSaveTiming.OnWareHouseDataDirty);
+    }
+}

@@ -1,0 +1,42 @@
+using Pellwick.Game.Board.Guides;
+
+namespace Pellwick.Game.Board.Orders.Submission;
+
+/// <summary>Makes a submission count: pays it, records it and tells everyone who cares.</summary>
+sealed class OrderPayment(IMergeManagerHelper manager)
+{
+    const string Reason = "order_submit";
+    static readonly Vector2 rewardOffset = new(2, 1);
+
+    public async Task FinishOrderEvent(TopOrderLogic entry, TakenItems items)
+    {
+        var order = entry.orderData;
+        var smileCount = MergeService.Get<ISmileOrders>()?.GetOrderSmileCount(order) ?? 0;
+        var card = manager.GetVeskMergeGameView()?.ScrollAdapter?.GetOrderCard(entry.soleID);
+        var point = card?.WorldPosition + rewardOffset ?? Vector2.Zero;
+        var submission = new OrderSubmission(order, card, point, items.BoardEnergy + items.WarehouseEnergy);
+        card?.PrepareFlamingFrenzyCoinCollect(order.rewardCoin, point);
+        BoardFeatures.Tell(feature => feature.OnOrderSubmitting(submission));
+
+        // The mark and the coins go into one save, before anything that may wait or fail.
+        entry.SubmitOrder();
+        manager.GetVeskMergeCorePlayOrder().SaveOrderData();
+        manager
+            .GetVeskMergeCorePlayGame()
+            .MergeGameHelpFunc.GainAsset(AssetsDefineConst.CoinID, order.rewardCoin, Reason);
+        BoardFeatures.Tell(feature => feature.OnOrderPaid(submission));
+        manager.GetIPlayerDataRecord().FinishOrder(order, items.BoardEnergy);
+
+        if (MergeService.Get<IMergeGameGuidHelper>() is { } guides)
+            await guides.OnGameSubmitOrderGuide();
+
+        VeskMergeGameRecorder.RecordCorePlayOperation();
+        VeskMergeGameRecorder.RecordOrderSubmit();
+        VeskMergeGameRecorderStorage.AddOrderSubmit();
+        order.ReportOrderSubmit();
+        RecordHelper.OnOrderSubmit(smileCount, order.GetAllOrderChessInfos(), point);
+        if (card is null)
+            RecordHelper.OnAssetGet(AssetsDefineConst.CoinID, order.rewardCoin, point);
+        BoardFeatures.Tell(feature => feature.OnOrderSubmitted(submission));
+    }
+}
