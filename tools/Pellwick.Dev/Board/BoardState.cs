@@ -1,4 +1,4 @@
-using Pellwick.Dev.Drive;
+using Pellwick.Dev.Driving;
 using Pellwick.Game.Board.Flow;
 
 namespace Pellwick.Dev.Board;
