@@ -1,5 +1,3 @@
-using Pellwick.Game.Board.Events;
-
 namespace Pellwick.Game.Activity.Downloads;
 
 /// <summary>Where a family's assets are. An empty location means that it has no such thing.</summary>

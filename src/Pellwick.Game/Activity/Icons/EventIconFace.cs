@@ -21,7 +21,7 @@ public sealed class EventIconFace : Stack
                         .Sized(FaceWidth - 14, 48)
                         .Holding(countdown)
                         .At(0, -74),
-                    badge.At(66, 72),
+                    badge.OnCorner(inset: 30),
                 }.Sized(FaceWidth, 200),
                 onTap
             )
@@ -33,4 +33,25 @@ public sealed class EventIconFace : Stack
     public void ShowCountdown(DateTime? endUtc) => countdown.SetLocalizedText(ActivityHelper.GetCountDownStr(endUtc));
 
     public void ShowBadge(int count) => badge.Count = count;
+
+    [Sample("event-icons")]
+    static Node Sample() =>
+        new Canvas
+        {
+            new Row(30)
+            {
+                Example("ui/trophy", 95, 0),
+                Example("ui/gift", 23.9, 3),
+                Example("ui/star", 0.99, 120),
+                Example("ui/heart", 0, 0),
+                new ActivityFlyItem("ui/star").Sized(160, 160).With(token => token.SetCount(24)),
+            },
+        };
+
+    static EventIconFace Example(Sprite? sprite, double hoursLeft, int badge) =>
+        new EventIconFace(sprite, () => { }).With(face =>
+        {
+            face.ShowCountdown(DateTimeHelper.UtcNow.AddHours(hoursLeft));
+            face.ShowBadge(badge);
+        });
 }

@@ -3,8 +3,8 @@ namespace Pellwick.Game.Activity.Toasts;
 public interface IActivityToastPayload;
 
 /// <summary>How a family shows a queued toast.</summary>
-/// <param name="Open">Takes the task's name and the payload, and answers with the toast's display time in seconds.</param>
-public sealed record EventToast(Func<string, IActivityToastPayload?, Task<float?>> Open)
+/// <param name="Open">Takes the task's name and the payload.</param>
+public sealed record EventToast(Func<string, IActivityToastPayload?, Task<IToast?>> Open)
 {
     /// <summary>Asked when the toast's turn comes; one that is no longer true is dropped.</summary>
     public Func<IActivityToastPayload?, bool> CanPresent { get; init; } = _ => true;
@@ -58,7 +58,7 @@ public sealed class ActivityTaskToastService : IService
     {
         try
         {
-            return await toast.Open(taskName, payload);
+            return (await toast.Open(taskName, payload))?.GetDurationSeconds();
         }
         catch (Exception error)
         {

@@ -1,0 +1,10 @@
+namespace Pellwick.Game.Story;
+
+/// <summary>The player's progress in the story.</summary>
+public interface IStoryService : IService
+{
+    bool IsAllChapterCompleted();
+
+    /// <summary>The build points finished over the player's lifetime.</summary>
+    int GetLtCompletedPointCount();
+}

@@ -1,0 +1,107 @@
+namespace Pellwick.Game.Tests.Activity;
+
+public sealed class FlightTests : EventTest
+{
+    readonly List<string> landed = [];
+    readonly Canvas layer;
+
+    public FlightTests()
+    {
+        EventActionMgr.Instance.Initialize(new Dictionary<string, EventActionParam> { ["ActivityTokenAdd"] = default });
+        Services.RegisterSpecificClass<IBezierService, BezierService>();
+        Launch(new Probe("Light"), new Probe("Heavier"));
+        Ui.RegisterFlyItemParent(layer = Stage.Add(new Canvas()));
+        foreach (var name in new[] { "Light", "Heavier" })
+            Ui.RegisterCorePlayIconGo(name, layer.Add(new Target(name, landed)));
+    }
+
+    static ActivityUiService Ui => ActivityUiService.Instance;
+    static OrderSubmitFlights Orders => Ui.OrderFlights;
+
+    [Fact]
+    public void AnOrdersTokensWaitForItsCardAndLeaveInTheOrderOfTheirIcons()
+    {
+        var id = Submit();
+        Ui.FlyItem("Light", 9, default);
+        Host.Run(3);
+        Assert.Equal(["Light9"], landed);
+
+        Orders.PlayOrderSubmitSingleFly(id);
+        Host.Run(3);
+        Assert.Equal(["Light9", "Heavier2", "Light1"], landed);
+        Assert.Empty(layer.Children.OfType<ActivityFlyItem>());
+        Assert.Equal([7, 5], OrderMarks.For(new([])).Select(mark => mark.Count));
+        Assert.Empty(Errors);
+    }
+
+    [Theory]
+    [InlineData("played")]
+    [InlineData("cleared")]
+    [InlineData("destroyed in flight")]
+    public void ABatchDeliversEverythingOnceWhateverBecomesOfIt(string fate)
+    {
+        using var view = new CancellationTokenSource();
+        var batch = new OrderSubmitIconFlyBatch(new(), layer.WorldMatrix, layer, view.Token);
+        batch.Add(
+            new(Sprites.Get("ui/star"), () => Vector2.One)
+            {
+                IsSmile = true,
+                RepeatCount = 2,
+                OnArrive = i => landed.Add($"smile{i}"),
+            }
+        );
+        var id = Submit(batch);
+        Orders.QueueOrderSubmitBoardRewards(id, skip => landed.Add($"skip{skip}"));
+        if (fate != "cleared")
+            Orders.PlayOrderSubmitIcons(id);
+        Orders.ClearOrderSubmitFlyContext(id);
+        Host.Run(0.75);
+        if (fate == "destroyed in flight")
+            view.Cancel();
+        Host.Run(3);
+
+        Assert.Equal(["Heavier2", "Light1", "skipTrue", "smile0", "smile1"], landed.Order(StringComparer.Ordinal));
+        Assert.Empty(layer.Children.OfType<OrderSubmitIconFlyItem>());
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void InterleavedSubmissionsKeepTheirOwnTokens()
+    {
+        List<int> ids = [];
+        async Task SubmitSlowly(int count)
+        {
+            var id = Orders.BeginOrderSubmitFlyCollect(1, 0, 0.4f);
+            ids.Add(id);
+            await Wait.Frames(count);
+            Ui.FlyItem("Light", count, default);
+            Orders.EndOrderSubmitFlyCollect(id);
+        }
+        SubmitSlowly(1).Forget();
+        SubmitSlowly(2).Forget();
+        Host.Run(1);
+        Orders.PlayOrderSubmitSingleFly(ids[0]);
+        Host.Run(3);
+        Assert.Equal(["Light1"], landed);
+    }
+
+    static int Submit(OrderSubmitIconFlyBatch? batch = null)
+    {
+        var id = Orders.BeginOrderSubmitFlyCollect(1, 0.1f, 0.4f);
+        if (batch is not null)
+            Orders.SetOrderSubmitIconBatch(id, batch, default);
+        Ui.FlyItem("Light", 1, default);
+        Ui.FlyItem("Heavier", 2, default);
+        Orders.EndOrderSubmitFlyCollect(id);
+        return id;
+    }
+
+    sealed class Target(string name, List<string> landed) : Node, IActivityCorePlayIcon
+    {
+        public Node GetGameObject() => this;
+
+        public Vector2 GetIconTargetWorldPos() => new(-3, 8);
+
+        public void OnItemFlyEnd(int count, float flyingDuration) => landed.Add(name + count);
+    }
+}

@@ -1,0 +1,25 @@
+namespace Pellwick.Dev.Driving;
+
+internal static class EventFields
+{
+    static IReadOnlyList<ActivityController> Controllers => Services.Existing<ActivityMgr>()?.Controllers ?? [];
+
+    [StateField("events")]
+    static Dictionary<string, string> Statuses() =>
+        Controllers.ToDictionary(controller => controller.ActivityName, controller => controller.Status.ToString());
+
+    [StateField("rounds")]
+    static object Rounds() =>
+        Controllers
+            .Select(controller => controller.CurrentData)
+            .OfType<ActivityBaseData>()
+            .ToDictionary(
+                round => round.ActivityName ?? "",
+                round => new
+                {
+                    loop = round.GetLoopId(),
+                    start = $"{round.GetStartUtc():s}Z",
+                    end = $"{round.GetEndUtc():s}Z",
+                }
+            );
+}
