@@ -11,5 +11,7 @@ public enum BezierType
     CardPackFlyRightBezier,
     GeneratorHighlightBezier,
     CardPackFlyStage1Bezier,
+
+    /// <summary>In the pixels of a canvas; the others are in world units.</summary>
     WarehouseFragmentCollectBezier,
 }
