@@ -27,7 +27,13 @@ public sealed class ActivityDependency : IActivityDependency
         var saved = MergeDataService.Instance;
         bool IsDoomed(VeskMergeChessData? item) => item is not null && chessChains.Contains(item.GetChessChain());
         if (saved.GetChessData() is { } cells && cells.Any(IsDoomed))
-            saved.SaveChessData([.. cells.Select(item => IsDoomed(item) ? null : item)]);
+        {
+            // In place: a board that is being built already holds this array.
+            for (var cell = 0; cell < cells.Length; cell++)
+                if (IsDoomed(cells[cell]))
+                    cells[cell] = null;
+            saved.SaveChessData();
+        }
         if (saved.GetWareHouseRecorder().ChessData.RemoveAll(IsDoomed) > 0)
             saved.SaveWareHouseRecorder();
         Services.Get<StorageGiftsService>().RemoveByChessChains(chessChains);

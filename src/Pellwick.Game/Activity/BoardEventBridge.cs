@@ -23,6 +23,20 @@ internal sealed class BoardEventBridge : IService, IBoardEventRegistry, IBoardFe
 
     public IEnumerable<FlowUnit> CreateFlowUnits(MergeFlow flow) => EventFlows.Board(() => flow.CurrentTriggerChance);
 
+    public void OnVisitStart()
+    {
+        var visit = new VeskMergeActivityManager();
+        MergeService.Register(visit);
+        foreach (var family in ActivityMgr.Instance.Families)
+            if (family.BoardSide is { } create)
+                ActionHelper.SafeCallAction(() => visit.Register(create(!family.Instance.IsExpired())), family.Name);
+    }
+
+    public void OnOrderSubmitted(OrderSubmission submission) =>
+        MergeService.Get<VeskMergeActivityManager>()?.OnOrderFinished(submission.Order);
+
+    public void OnVisitEnd() => MergeService.Get<VeskMergeActivityManager>()?.Dispose();
+
     public IReadOnlyList<ActivityIconAssetInfo> GetActiveIcons() =>
         [
             .. from icon in ActivityIcons.Board()

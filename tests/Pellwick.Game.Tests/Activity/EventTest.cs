@@ -59,6 +59,8 @@ public abstract class EventTest : GameTest, IActivityDependency
             probes.Select(probe => new EventFamily(probe, probe.Assets)
             {
                 HasEndReward = true,
+                Toast = probe.Toast,
+                BoardSide = probe.BoardSide,
                 MarkOrder = _ => new(Sprites.Get("ui/star"), probe.ActivityName.Length),
             }),
             this
@@ -72,6 +74,8 @@ public abstract class EventTest : GameTest, IActivityDependency
     {
         public override string ActivityName => name;
         public List<string> Heard { get; } = [];
+        public EventToast? Toast { get; init; }
+        public Func<bool, IActivity>? BoardSide { get; init; }
         public string? FailsAt { get; set; }
         public bool HoldsSettling { get; set; }
         public string LoopId { get; init; } = "Spring_1";

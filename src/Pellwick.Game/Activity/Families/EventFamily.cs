@@ -17,6 +17,12 @@ public sealed record EventFamily(ActivityInstanceBase Instance, ActivityResHandl
     /// <summary>What an order's card shows for this event while it is not expired, such as <see cref="OrderMarks.Score"/>.</summary>
     public Func<OrderFacts, OrderMark?>? MarkOrder { get; init; }
 
+    /// <summary>
+    /// Makes the family's rules inside the main board, at each visit, and is told whether the event is on. The board
+    /// finds them in the <see cref="VeskMergeActivityManager"/> of <see cref="MergeService"/>.
+    /// </summary>
+    public Func<bool, IActivity>? BoardSide { get; init; }
+
     /// <summary>Opens the toasts queued with <see cref="ActivityTaskToastService"/>.</summary>
     public EventToast? Toast { get; init; }
 }
