@@ -78,9 +78,10 @@ public sealed class ServerTimeService : IService
         isSyncInProgress = true;
         try
         {
-            var address =
-                $"{CoreSettings.LocationHost}/api/iploc7/location/v1/search?appId={CoreSettings.AppId}&gameId={CoreSettings.AppId}";
-            using var response = await Web.SendAsync(new(HttpMethod.Get, address), RequestTimeoutSeconds);
+            using var response = await Web.SendAsync(
+                new(HttpMethod.Get, Device.PublicAddress.ServiceUrl),
+                RequestTimeoutSeconds
+            );
             if (response is { IsSuccessStatusCode: true, Headers.Date: { } date })
                 ApplyServerTime(
                     date.UtcDateTime.AddSeconds(WholeSecondCenterCompensationSeconds),

@@ -7,4 +7,7 @@ public interface IStoryService : IService
 
     /// <summary>The build points finished over the player's lifetime.</summary>
     int GetLtCompletedPointCount();
+
+    /// <summary>The build points that the player can pay for now.</summary>
+    int GetCanBuildCount();
 }

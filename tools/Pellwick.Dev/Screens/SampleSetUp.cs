@@ -1,21 +1,15 @@
+using Pellwick.Core.Startup;
+using Pellwick.Launch;
+
 namespace Pellwick.Dev.Screens;
 
-/// <summary>What a sample may count on before it runs: tables, English texts, storage, and something to lie over.</summary>
+/// <summary>What a sample may count on: a new player's services, started by the real launch, and something to lie over.</summary>
 internal static class SampleSetUp
 {
     public static void Prepare(HeadlessHost host)
     {
-        Storage.Initialize();
-        Config.UseBuiltIn();
-        LanguageService.Instance.Initialize(
-            Config
-                .GetAllDerivedMetas<LanguageConfigMeta>()
-                .DistinctBy(text => text.ID)
-                .ToDictionary(text => text.ID, text => text.English.Replace("\\n", "\n")),
-            SystemLanguage.English
-        );
-        ScreenCover.Instance.Init();
-        FeedbackSetUp.Initialize();
+        var launcher = PellwickGame.StartServices();
+        host.RunUntil(() => launcher.Status is LauncherStatus.Success or LauncherStatus.Error);
         Stage.Add(new Canvas(-1000) { new Box(new Gradient(Palette.Sky, Palette.Teal)).Filling() });
     }
 }

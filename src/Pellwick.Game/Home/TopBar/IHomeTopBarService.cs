@@ -19,4 +19,6 @@ public interface IHomeTopBarService : IService
     void ElevateToHighLayer(Node parent);
 
     void ResetToOriginalLayer();
+
+    void ForceResetToOriginalLayer();
 }

@@ -8,4 +8,9 @@ public interface INewUserGuideService : IService
     Task ShowGuideNoConfigOperation3(Vector2 handStartPos, Vector2 handEndPos, Vector2 handPosOffset, float handScale);
     Task CloseGuideNoConfigOperation3();
     Task CloseGuideFirstUnlockEnergyBoost();
+
+    bool IsStrongGuideSwitchOn();
+    bool IsShowingStrongGuide();
+    bool CanGuideFirstEnterCorePlay();
+    void ForceCloseAnyOperationGuide();
 }

@@ -16,6 +16,8 @@ public enum RewardAdPlacement
     MysteryChestReward,
 }
 
+public sealed record AdSessionContext(string? AdSource, string? AdNetwork);
+
 public interface IAdService : IService
 {
     bool CanShowRewardedAd(RewardAdPlacement placement);
@@ -37,4 +39,13 @@ public interface IAdService : IService
     void TryApplyDeferredBubbleUnlock();
     void TryApplyDeferredCdCompensation();
     void TryConsumeBubbleColdStartCompensation(Action? onComplete);
+
+    event Action<AdSessionContext>? OnRewardedAdWillShow;
+    event Action? OnRewardedAdFinished;
+    event Action? OnRewardedAdGranted;
+    event Action<DateTime>? OnRewardedAdRewardDelivered;
+
+    float GetLtRewardDisplayRate();
+    bool HasPendingColdStartCompensation();
+    void TryConsumeColdStartCompensation(Action onDone);
 }

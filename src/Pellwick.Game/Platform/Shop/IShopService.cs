@@ -6,4 +6,6 @@ public interface IShopService : IService
 
     /// <summary>Offers gems to a player who was short of them.</summary>
     void HandleGemNotEnough(string reason, string source);
+
+    void Initialize();
 }

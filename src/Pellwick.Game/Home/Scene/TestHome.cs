@@ -1,0 +1,187 @@
+using Pellwick.Game.Home.Flow;
+using Pellwick.Game.Home.HomePage;
+using Pellwick.Game.Home.TopBar;
+using Pellwick.Game.Home.Tutorial;
+using Pellwick.Game.Platform.Account;
+using Pellwick.Game.Platform.Energy;
+using Pellwick.Game.Platform.Inbox;
+using Pellwick.Game.Platform.Store;
+using Pellwick.Game.Platform.Telemetry;
+using Pellwick.Game.Story;
+
+namespace Pellwick.Game.Home.Scene;
+
+/// <summary>
+/// The game scene: it starts up, and then holds the three pages between which the player moves. It is loaded again
+/// when the player's data is replaced, so all that it subscribes to or waits for ends with it.
+/// </summary>
+public sealed class TestHome : Node
+{
+    const string SceneName = "GameScene";
+    const int FullBar = 100;
+    const float BarFillSeconds = 0.5f;
+
+    HomeFlow? homeFlow;
+
+    TestHome() => (Board, Story) = (new(this), new(this));
+
+    /// <summary>The start-up is over, and the first page takes input.</summary>
+    public bool IsStarted { get; private set; }
+
+    internal BoardPage Board { get; }
+    internal StoryPage Story { get; }
+
+    /// <summary>Null until the start-up has made it.</summary>
+    internal HomePageView HomePage { get; private set; } = null!;
+
+    public static void Load() => Stage.LoadScene(SceneName).Add(new TestHome());
+
+    internal async Task EnterHomeAsync(bool animated = true, bool startFlow = true)
+    {
+        Services.Get<IPageService>().SetPageType(PageType.Home);
+        await While(HomePage.ShowHomeUI(animated));
+        ActivityMgr.Instance.OnEnterHomePage();
+        if (startFlow)
+            homeFlow?.Start();
+    }
+
+    /// <summary>Waits for the task while this scene lasts; whatever follows never runs in the next one.</summary>
+    internal async Task While(Task task)
+    {
+        await task.WaitAsync(DestroyToken);
+        DestroyToken.ThrowIfCancellationRequested();
+    }
+
+    /// <summary>New mail may bring a popup, so the home flow has another look once it is in.</summary>
+    internal async Task RefreshInboxAsync(InboxRefreshReason reason)
+    {
+        if (Services.Find<IInboxMailService>() is not { } inbox)
+            return;
+
+        await While(inbox.RefreshMailsAsync(reason));
+        if (IPageService.Current == PageType.Home)
+            homeFlow?.Start();
+    }
+
+    protected override void OnStart() => RunStartupAsync().Forget();
+
+    protected override void OnDestroy() => homeFlow?.Dispose();
+
+    async Task RunStartupAsync()
+    {
+        var account = Services.Find<IAccountService>();
+        var isCloudSaveReload = account?.IsApplyingCloudSave == true;
+        if (account?.NeedWaitForStartupRecovery == true)
+            await While(account.WaitForStartupRecoveryAsync());
+
+        if (!isCloudSaveReload)
+            DurationMgr.Instance.OnEnter(DurationModules.App);
+        SceneServices.Start(this);
+        var isStoryReady = await Story.InitializeAsync();
+        InitHomeView();
+        FlightTargets.Connect(this);
+        InitNavigation();
+        SceneAnalytics.ReportSetUp();
+
+        if (isCloudSaveReload)
+            ILaunchLoading.Instance?.SetProgressLimit(FullBar);
+        else
+            await RunFirstLaunchSequenceAsync();
+
+        var startsAtHome = Config.GetMainMeta<StoryInteractionMainMeta>().LTFirstEnterHomeSwitch;
+        homeFlow = new(startsAtHome);
+        StoryBuildPointFinishFlow.Prepare();
+        Services.Find<IAPService>()?.OnEnterHome();
+
+        var opensStory =
+            isStoryReady
+            && !startsAtHome
+            && IsInOpening()
+            && await Story.TryEnterAsync(StoryEnterType.FirstLaunchDirect);
+        if (!opensStory)
+            await EnterHomeAsync(animated: false, startFlow: false);
+        await While(account?.NotifyGameSceneReadyAsync() ?? Task.CompletedTask);
+        IsStarted = true;
+        if (!opensStory)
+            homeFlow.Start();
+        await RefreshInboxAsync(InboxRefreshReason.ColdStartHome);
+    }
+
+    static bool IsInOpening() =>
+        Services.Find<INewUserGuideService>()?.IsStrongGuideSwitchOn() == true
+        && StoryPage.Launcher?.IsFirstChapterFirstThreePointsFinished() == false;
+
+    async Task RunFirstLaunchSequenceAsync()
+    {
+        var video = Services.Find<IFirstLaunchVideoPlayer>();
+        try
+        {
+            await While(video?.TryPrepareFirstLaunchVideo() ?? Task.CompletedTask);
+            ILaunchLoading.Instance?.SetProgressLimit(FullBar);
+            await Wait.Seconds(BarFillSeconds, DestroyToken);
+            ILaunchLoading.Instance?.HideLoading();
+            SceneAnalytics.ReportHomeStart();
+            SessionReporter.Instance.Initialize();
+            HeartbeatService.Instance.Initialize();
+            await While(video?.TryPlayFirstLaunchVideo() ?? Task.CompletedTask);
+        }
+        finally
+        {
+            video?.Release();
+        }
+    }
+
+    void InitHomeView()
+    {
+        var inbox = Services.Find<IInboxMailService>();
+        var topBar = Add(new HomeView(OpenEnergyShop));
+        HomePage = Add(
+            new HomePageView(
+                new(
+                    Play: () => Board.RequestEnterCorePlay(),
+                    Story.OnClickStoryBtn,
+                    Mail: () => inbox?.OpenInboxAsync().Forget()
+                )
+            ).Hidden()
+        );
+        Add(new CurrencyCounters(topBar, HomePage));
+
+        inbox?.InboxMailsChanged += ShowUnreadMail;
+        WhenDestroyed(() => inbox?.InboxMailsChanged -= ShowUnreadMail);
+        ShowUnreadMail();
+
+        void ShowUnreadMail() => HomePage.SetEmailUnreadRedPointVisible(inbox?.HasUnreadNotificationMail == true);
+    }
+
+    void InitNavigation()
+    {
+        var navigation = new PageNavigationService();
+        Services.RegisterInstance<IPageNavigationService>(navigation);
+        Services.RegisterInstance<ICorePlayEnterRequestService>(Board);
+        navigation.RegisterSourceHandler(
+            PageType.Home,
+            new PageExits(PageType.Home)
+            {
+                [PageType.Game] = () => Board.RequestEnterCorePlay(),
+                [PageType.Story] = Story.OnClickStoryBtn,
+            }
+        );
+        navigation.RegisterSourceHandler(
+            PageType.Story,
+            new PageExits(PageType.Story)
+            {
+                [PageType.Game] = () => StoryPage.Launcher?.OnExitChapter(StoryExitType.BtnEnterGame),
+                [PageType.Home] = () => StoryPage.Launcher?.OnExitChapter(StoryExitType.ExitToHome),
+            }
+        );
+    }
+
+    static void OpenEnergyShop() =>
+        Services
+            .Find<IEnergyPurchaseService>()
+            ?.OpenEnergyBuyPopup(
+                "player_click",
+                "manual",
+                IPageService.Current == PageType.Game ? "merge_flow" : "home_page"
+            );
+}

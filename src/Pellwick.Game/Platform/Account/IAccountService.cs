@@ -1,0 +1,22 @@
+namespace Pellwick.Game.Platform.Account;
+
+public enum AccountAutoPopupPage
+{
+    Home,
+    CorePlay,
+}
+
+public interface IAccountService : IService
+{
+    bool IsApplyingCloudSave { get; }
+    bool NeedWaitForStartupRecovery { get; }
+    bool IsAutoPopupShowing { get; }
+
+    Task WaitForStartupRecoveryAsync();
+
+    /// <summary>Ends when the home page's popups may start.</summary>
+    Task NotifyGameSceneReadyAsync();
+    bool HasPendingAutoPopup(AccountAutoPopupPage page);
+    void ShowPendingAutoPopup(AccountAutoPopupPage page, Action onDone);
+    void RequestCloudUpload(string reason, int delaySeconds);
+}

@@ -1,0 +1,21 @@
+namespace Pellwick.Game.Platform.Inbox;
+
+public enum InboxRefreshReason
+{
+    ColdStartHome,
+    EnterCorePlay,
+    InboxOpened,
+    HotStart,
+}
+
+public interface IInboxMailService : IService
+{
+    event Action? InboxMailsChanged;
+
+    bool HasUnreadNotificationMail { get; }
+
+    Task RefreshMailsAsync(InboxRefreshReason reason);
+    Task OpenInboxAsync();
+    bool ShouldShowRewardMailFlow();
+    Task ShowRewardMailFlowAsync();
+}

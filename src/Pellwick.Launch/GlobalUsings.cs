@@ -1,0 +1,2 @@
+global using Pellwick.Core.Startup;
+global using Pellwick.Game.Platform.Telemetry;

@@ -1,0 +1,9 @@
+using Pellwick.Events.TemplateEvent;
+
+namespace Pellwick.Launch.Scope;
+
+/// <summary>Every event family of the game, a line each. They are made anew for each player's data.</summary>
+internal static class EventFamilies
+{
+    public static List<EventFamily> Create() => [TemplateFamily.Describe()];
+}

@@ -1,0 +1,83 @@
+using Pellwick.Launch.Loading;
+
+namespace Pellwick.Launch.Scope;
+
+/// <summary>
+/// The last start-up module, and the place to register a feature's services: in <see cref="StartProcessServices"/> if
+/// they last for the run, in <see cref="BuildUserScope"/> if they hold the player's data and must follow a cloud restore.
+/// </summary>
+internal sealed class OtherMgrModule : BaseStartupModule
+{
+    public override string ModuleName => "OtherMgr";
+
+    public override Task InitializeAsync(StartupContext context)
+    {
+        StartProcessServices();
+        BuildUserScope();
+        Config.ReportPendingVariantUpload();
+        return Task.CompletedTask;
+    }
+
+    /// <summary>Stops all that could still write the player's data, which is about to be replaced.</summary>
+    public void ShutdownUserScope()
+    {
+        Stage.LoadScene("Reloading");
+        Services.Existing<IMergeDailyDataService>()?.StopDurationTracking();
+        FlowMgr.Instance.ResetAllScenes();
+        Services.Destroy<ActivityMgr>();
+        Services.Destroy<ActivityTaskToastService>();
+    }
+
+    /// <summary>Takes up the data that is in storage now. The caller then loads the game scene again.</summary>
+    public Task ReloadUserScopeAsync()
+    {
+        UserInfoMgr.Instance.ReloadAttributionFromStorage();
+        AssetMgr.Instance.ReloadUserDataFromStorage();
+        AutoRecoveryMgr.Instance.ReloadUserDataFromStorage();
+        AssetLogic.Instance.UpdateCommonField();
+        MergeDataService.Instance.ReloadUserDataFromStorage();
+        Services.Get<StorageGiftsService>().ReloadUserDataFromStorage();
+        BuildUserScope();
+        return Task.CompletedTask;
+    }
+
+    static void StartProcessServices()
+    {
+        ContentLanguage.ApplyLanguage(ContentLanguage.GetEffectiveLanguage());
+        IUIMgr.Instance.SetPopupEffectType(Config.GetMainMeta<MergeDesInteractionMainMeta>().DesPopupEffectType);
+        ScreenCover.Instance.Init();
+        FeedbackSetUp.Initialize();
+        AssetLogic.Instance.OpenLedger();
+        Services.Get<SessionEnergyUseService>();
+        Services.Get<ReportAfMgr>();
+        Services.Get<ReportBeaconMgr>();
+        ReportChessGet.Initialize();
+        Services.Get<AppVersionWatermarkService>().Initialize();
+        Services.RegisterInstance<IPageService>(new PageService());
+    }
+
+    static void BuildUserScope()
+    {
+        MergeDataService.Instance.PreloadWarehouseAndGiftData();
+        RegisterBoardTables();
+        var (sprites, levels) = (new Game.Board.Themes.MergeSpriteGetService(), new LevelSys());
+        Services.RegisterInstance<IMergeSpriteGetService>(sprites);
+        sprites.Initialize();
+        levels.Init(tokens => ICommonRewardService.Instance.GrantReward(tokens, "level_up"));
+        Services.RegisterInstance<ILevelService>(levels);
+        levels.LevelReached += level => ReportAfMgr.Instance.ReportLevelUp(level);
+        Services.Get<ILevelService>().AddLevelGrantedListener(() => ActivityMgr.Instance.OnLevelChanged());
+        ActivityMgr.Instance.Initialize(EventFamilies.Create(), new ActivityDependency());
+        ActivityTaskToastService.Instance.MarkReady();
+        LaunchLoadingConfigCache.SaveForNextLaunch(Config.GetMainMeta<MergeInteractiveConfigMainMeta>());
+    }
+
+    static void RegisterBoardTables()
+    {
+        var (items, orders) = (new VeskMergeGameConfigLogic(), new OrderConfigService());
+        items.Initialize();
+        MergeService.Register<IMergeGameConfigLogic>(items);
+        orders.Initialize();
+        MergeService.Register<IOrderConfigLogic>(orders);
+    }
+}

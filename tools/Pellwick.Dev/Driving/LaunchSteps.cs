@@ -1,0 +1,24 @@
+using Pellwick.Game.Home.Scene;
+using Pellwick.Game.Platform.Telemetry;
+using Pellwick.Launch.Diagnostics;
+using Pellwick.Launch.Modules;
+
+namespace Pellwick.Dev.Driving;
+
+internal static class LaunchSteps
+{
+    [StateField("page")]
+    static PageType Page() => IPageService.Current;
+
+    /// <summary>The game scene has started, and no curtain is on its way.</summary>
+    [StateField("settled")]
+    public static bool IsSettled() =>
+        Stage.Scene.Children.OfType<TestHome>().Any(scene => scene.IsStarted && !scene.Board.IsChanging);
+
+    [StateField("beacon")]
+    static object? Beacon() => Services.Existing<ICrashReporter>() as ThirdBeacon;
+
+    /// <summary>As on a device that has run the game before: no consent popup.</summary>
+    [Step("accept-terms", Kind = StepKind.Prepare)]
+    static void AcceptTerms(Driver driver) => Preferences.Set(GdprLauncher.GdprDoneKey, 1);
+}
