@@ -52,7 +52,7 @@ public sealed class ActivityUiService : IService
         return icons.Find(activityName) is not null;
     }
 
-    /// <summary>The board's screen gives the layer in which tokens fly.</summary>
+    /// <summary>The layer in which tokens fly; without one, they share that of the flying rewards.</summary>
     public void RegisterFlyItemParent(Node parent) => templates.Layer = parent;
 
     public Node? GetFlyItemParent() => templates.Layer;

@@ -10,7 +10,7 @@ internal sealed class FlyItemTemplates
 
     public Node? Layer
     {
-        get => field.IsAlive() ? field : null;
+        get => field.IsAlive() ? field : Services.Existing<IAssetFlyingController>()?.Layer;
         set;
     }
 

@@ -1,5 +1,3 @@
-using Pellwick.Game.Home.Pages;
-
 namespace Pellwick.Game.Activity.Flights;
 
 /// <summary>The flights that purchases raise behind the open shop, played one by one when it closes.</summary>
