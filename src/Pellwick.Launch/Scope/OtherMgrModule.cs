@@ -1,3 +1,4 @@
+using Pellwick.Game.Board.Flow;
 using Pellwick.Launch.Loading;
 
 namespace Pellwick.Launch.Scope;
@@ -52,6 +53,7 @@ internal sealed class OtherMgrModule : BaseStartupModule
         Services.Get<ReportAfMgr>();
         Services.Get<ReportBeaconMgr>();
         ReportChessGet.Initialize();
+        BoardFeatures.Add(new EnergyBoostFlow());
         Services.Get<AppVersionWatermarkService>().Initialize();
         Services.RegisterInstance<IPageService>(new PageService());
     }

@@ -1,5 +1,6 @@
 using Pellwick.Game.Board.Blockers;
 using Pellwick.Game.Board.Guides;
+using Pellwick.Game.Platform.Account;
 
 namespace Pellwick.Game.Board.Flow;
 
@@ -11,6 +12,7 @@ sealed class BoardFlowUnits(IMergeManagerHelper manager)
 
     VeskMergeCorePlayGame Game => manager.GetVeskMergeCorePlayGame();
     static IMergeGameGuidHelper? Guides => MergeService.Get<IMergeGameGuidHelper>();
+    static IAccountService? Account => Services.Find<IAccountService>();
     static IBlockerRewardService? BlockerRewards => MergeService.Get<IBlockerRewardService>();
     static Dictionary<string, int> EarnedGenerators =>
         MergeDataService.Instance.GetGeneratorSpaceRecorder().PendingGeneratorCounts;
@@ -41,6 +43,12 @@ sealed class BoardFlowUnits(IMergeManagerHelper manager)
                 "Inventory_FirstUseGuide",
                 () => Guides?.CanGuideFirstInventoryUse(IsBoardStuck) == true,
                 () => Guides!.ShowGuideFirstInventoryUse()
+            ),
+            flow.CreateUnit(
+                "Account_AutoPopup",
+                needInteraction: true,
+                () => Account?.HasPendingAutoPopup(AccountAutoPopupPage.CorePlay) == true,
+                done => Account!.ShowPendingAutoPopup(AccountAutoPopupPage.CorePlay, done)
             ),
             GachaFlowQueueUnit.Create(IMergeGameFlow.SceneName),
             flow.CreateUnit(

@@ -2,6 +2,8 @@ namespace Pellwick.Game.Home.Tutorial;
 
 public interface INewUserGuideService : IService
 {
+    event Action<string>? OnGuideClose;
+
     bool IsShowingGuide(string guideName);
 
     /// <summary>A pointing hand, between two world positions.</summary>

@@ -1,0 +1,88 @@
+using Pellwick.Game.Board.Guides;
+using Pellwick.Game.Tests.Board.Manager;
+using static Pellwick.Game.Board.Manager.BoardDebugOperations;
+
+namespace Pellwick.Game.Tests.Board.Orders;
+
+public sealed class OrderSubmissionTests : VisitTest
+{
+    public OrderSubmissionTests()
+    {
+        Enter();
+        Put(1, 0, "FoodA07");
+        ClearOrders();
+    }
+
+    TopOrderLogic Order(string ids)
+    {
+        AddOrder(ids);
+        return Orders.Cards.MaxBy(card => card.orderData.orderID)!;
+    }
+
+    [Fact]
+    public void AnOrderTakesFromBoardAndWarehousePaysAndIsReplaced()
+    {
+        var events = RecordEvents();
+        Store("FoodA07");
+        var card = Order("FoodA07+FoodA07");
+        Orders.FinishOrder(card);
+
+        Assert.Equal(2 * MergeService.Require<IOrderConfigLogic>().GetChessRewardCoin("FoodA07"), Coins);
+        Assert.DoesNotContain("FoodA07", Game.GetChessDataInfo());
+        var report = Assert.Single(events, sent => sent.Name == "order_submit").Fields;
+        Assert.Equal(
+            ("FoodA07|FoodA07", "", "2"),
+            (report["order_chess_list"], report["order_chess3"], report["daily_order_submit"])
+        );
+        Clips.Dequeue()();
+        Assert.DoesNotContain(card, Orders.Cards);
+        Assert.Equal(5, Orders.Cards.Count());
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void QuickSubmissionsLeaveTogetherAndOneItemPaysOnlyOnce()
+    {
+        Put(2, 0, "FoodA08");
+        TopOrderLogic[] cards = [Order("FoodA07"), Order("FoodA08"), Order("FoodA08")];
+        Array.ForEach(cards, Orders.FinishOrder);
+        Assert.Equal(cards[0].orderData.rewardCoin + cards[1].orderData.rewardCoin, Coins);
+
+        Clips.Dequeue()();
+        Assert.Equal(cards.ToHashSet(), [.. Orders.Cards]);
+        Clips.Dequeue()();
+        Assert.Equal([cards[2]], Orders.Cards.Intersect(cards));
+        Assert.Equal(5, Orders.Cards.Count());
+    }
+
+    [Fact]
+    public void AKillWhileAGuideHoldsTheSubmissionKeepsTheCoins()
+    {
+        MergeService.Register(Stub<IMergeGameGuidHelper>());
+        Answers["OnGameSubmitOrderGuide"] = _ => new TaskCompletionSource().Task;
+        var card = Order("FoodA07");
+        Orders.FinishOrder(card);
+        Host.Run(1.1);
+        Kill();
+        Launch();
+        Enter();
+
+        Assert.Equal(card.orderData.rewardCoin, Coins);
+        Assert.Null(Game.ItemAt(1));
+        Assert.DoesNotContain(Orders.Cards, other => other.orderData.orderID == card.orderData.orderID);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheBarUnlocksWhenNoClipPlays(bool clipThrows)
+    {
+        Answers["PlayOrderFinish"] = _ => clipThrows ? throw new IOException() : false;
+        var card = Order("FoodA07");
+        Orders.FinishOrder(card);
+        Assert.Equal(
+            (false, clipThrows, !clipThrows),
+            (Orders.IsPositionLocked, Orders.Cards.Contains(card), Coins > 0)
+        );
+    }
+}
