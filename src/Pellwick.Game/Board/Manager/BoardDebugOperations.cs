@@ -13,14 +13,31 @@ static class BoardDebugOperations
     static VeskMergeCorePlayOrder Orders => Manager.GetVeskMergeCorePlayOrder();
 
     [DebugOperation("board.put")]
-    public static void Put(int col, int row, string id)
+    public static void Put(int col, int row, string id) =>
+        Place(CellAt(col, row), Game.MergeGameConfigLogic.NewChess(Item(id)));
+
+    [DebugOperation("board.bubble")]
+    public static void PutBubble(int col, int row, string id)
     {
-        var (cell, item) = (CellAt(col, row), Game.MergeGameConfigLogic.NewChess(Item(id)));
-        Empty(cell);
-        Game.ChessData[cell] = item;
-        Game.MergeGameBoard.ShowAtRest(cell);
-        Game.RecordChessLockAdd(id, item.GetChessChain(), item.GetChessLevel());
-        Settle();
+        var bubble = new VeskMergeChessData(Item(id)) { ChessType = ChessType.Bubble };
+        bubble.InitType(Game.MergeGameConfigLogic, keepBubble: true);
+        Place(CellAt(col, row), bubble);
+    }
+
+    [DebugOperation("board.freeze")]
+    public static void PutFrozen(int col, int row, string id, int seconds = 600)
+    {
+        var frozen = new VeskMergeChessData(Item(id));
+        var terms = new FrozenItemData
+        {
+            TargetChessId = id,
+            ItemEqE = 1,
+            InitialGap = 1,
+            DurationSec = seconds,
+            TransferItemId = Config.GetMainMeta<MergeFrozenItemConfigMainMeta>().TransferItem,
+        };
+        if (frozen.InitByFrozenItem(terms, MergeGameTimer.GetCurrentTimeBySec()))
+            Place(CellAt(col, row), frozen);
     }
 
     [DebugOperation("board.remove")]
@@ -41,6 +58,23 @@ static class BoardDebugOperations
     [DebugOperation("board.gift")]
     public static void Gift(string id, int count = 1) =>
         Game.AddGift([.. Enumerable.Repeat(Item(id), count).Select(GiftData.Of)], Source);
+
+    [DebugOperation("board.clear-gifts")]
+    public static void ClearGifts()
+    {
+        Services.Get<StorageGiftsService>().DebugClearAll();
+        Game.ReFreshGiftData();
+    }
+
+    [DebugOperation("board.add-fragments")]
+    public static void AddFragments(int count = 1) =>
+        MergeDataService.Instance.DebugAddGeneratorSpaceFragments(
+            Game.MergeGameConfigLogic.GetGeneratorSpaceGroups(),
+            count
+        );
+
+    [DebugOperation("board.clear-cycles")]
+    public static void ClearNearlySuccessCycles() => MergeDataService.Instance.ClearNearlySuccessCycles();
 
     /// <summary>Puts an item in the warehouse.</summary>
     [DebugOperation("board.store")]
@@ -107,6 +141,16 @@ static class BoardDebugOperations
         && item.ChessLevel <= Game.MergeGameConfigLogic.GetChessConfig(item.ChessChain)?.MaxChessLevel
             ? item
             : throw new ArgumentException($"There is no item {id}.");
+
+    static void Place(int cell, VeskMergeChessData item)
+    {
+        Empty(cell);
+        Game.ChessData[cell] = item;
+        Game.MergeGameBoard.ShowAtRest(cell);
+        if (item.IsOrderUsableChess())
+            Game.RecordChessLockAdd(item.GetChessInfo(), item.GetChessChain(), item.GetChessLevel());
+        Settle();
+    }
 
     static void Empty(int cell)
     {

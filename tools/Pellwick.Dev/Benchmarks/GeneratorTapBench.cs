@@ -1,0 +1,54 @@
+using static Pellwick.Core.Ledger.AssetsDefineConst;
+
+namespace Pellwick.Dev.Benchmarks;
+
+/// <summary>The rules' cost of one generator tap, on the shipped tables, with half the board filled and three open orders.</summary>
+internal static class GeneratorTapBench
+{
+    const int GeneratorCell = 45;
+    const int Taps = 4000;
+
+    [Bench("generator-tap")]
+    static void Measure(Bench bench)
+    {
+        using var host = new HeadlessHost();
+        Storage.Initialize();
+        Config.UseBuiltIn();
+        Reporter.Initialize((_, _, _) => { }, _ => { }, null, null);
+        AssetMgr.Instance.Initialize(
+            new() { Assets = [new(EnergyID, AssetType.Quantity, 2 * Taps), new(CoinID, AssetType.Quantity, 0)] }
+        );
+
+        var items = new VeskMergeChessData?[BoardGeometry.SlotCount];
+        for (var cell = 0; cell < BoardGeometry.CellCount / 2; cell++)
+            items[cell] = new(cell % 3 == 0 ? "FruitA" : "FoodA", 1 + cell % 5);
+        var generator = items[GeneratorCell] = new("FoodGenerator", 7);
+        MergeDataService.Instance.SaveChessData(items);
+        var home = new Unseen.UnseenHost { Level = 20 };
+        home.Order("FoodA08", "FoodB04");
+        home.Order("FruitA07");
+        home.Order("FoodB05", "FoodA07");
+        var game = home.Enter(new());
+        game.NowSelectIndex = GeneratorCell;
+
+        var times = Enumerable.Range(0, 2 * Taps).Select(_ => Tap()).Skip(Taps).Order().ToList();
+        bench.Report(times[Taps / 2], "ms");
+        bench.Report(times[Taps * 99 / 100], "ms", "p99");
+
+        double Tap()
+        {
+            generator.ClearCd();
+            var time = Bench.Milliseconds(() =>
+            {
+                game.OnClickDown(GeneratorCell);
+                game.OnClickUp(GeneratorCell);
+            });
+            var landed = game.OccupiedCells.Single(cell =>
+                cell >= BoardGeometry.CellCount / 2 && cell != GeneratorCell
+            );
+            game.RemoveSilently(landed, group => group.OnManualDestroy());
+            host.Step();
+            return time;
+        }
+    }
+}
