@@ -62,12 +62,8 @@ internal sealed class OtherMgrModule : BaseStartupModule
     {
         MergeDataService.Instance.PreloadWarehouseAndGiftData();
         RegisterBoardTables();
-        var (sprites, levels) = (new Game.Board.Themes.MergeSpriteGetService(), new LevelSys());
-        Services.RegisterInstance<IMergeSpriteGetService>(sprites);
-        sprites.Initialize();
-        levels.Init(tokens => ICommonRewardService.Instance.GrantReward(tokens, "level_up"));
-        Services.RegisterInstance<ILevelService>(levels);
-        levels.LevelReached += level => ReportAfMgr.Instance.ReportLevelUp(level);
+        RewardsSetUp.Initialize();
+        Services.Get<LevelSys>().LevelReached += level => ReportAfMgr.Instance.ReportLevelUp(level);
         Services.Get<ILevelService>().AddLevelGrantedListener(() => ActivityMgr.Instance.OnLevelChanged());
         ActivityMgr.Instance.Initialize(EventFamilies.Create(), new ActivityDependency());
         ActivityTaskToastService.Instance.MarkReady();

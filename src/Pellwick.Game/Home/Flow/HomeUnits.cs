@@ -86,5 +86,6 @@ internal static class HomeUnits
     {
         if (StoryPage.Launcher is { } story && story.HasPendingProgressRewardItems())
             await story.RecoverPendingProgressRewardsAsync();
+        await LevelPopupHelper.ShowPendingLevelUps();
     }
 }

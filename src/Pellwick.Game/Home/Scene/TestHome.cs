@@ -76,6 +76,7 @@ public sealed class TestHome : Node
 
         if (!isCloudSaveReload)
             DurationMgr.Instance.OnEnter(DurationModules.App);
+        Stage.Add(new FlyingLayer());
         SceneServices.Start(this);
         var isStoryReady = await Story.InitializeAsync();
         InitHomeView();

@@ -3,12 +3,10 @@ namespace Pellwick.Game.Home.Rewards.Gacha;
 /// <summary>Makes a roll final: a chest waits here, saved, until the player has claimed it.</summary>
 public sealed class GachaFlowQueueService(Func<GachaFlowEntry, string, Task> consumeOne) : IGachaFlowQueueService
 {
-    GachaFlowQueueData data = Load();
+    readonly GachaFlowQueueData data = Load();
     bool isConsuming;
 
     public int PendingCount => data.Entries.Count;
-
-    public void ReloadUserDataFromStorage() => data = Load();
 
     public void Enqueue(GachaFlowEntry? entry)
     {

@@ -1,0 +1,33 @@
+using Pellwick.Game.Home.Flow;
+
+namespace Pellwick.Game.Home.Level;
+
+public static class LevelPopupHelper
+{
+    /// <summary>Shows and grants each level that the stored progress covers, in turn.</summary>
+    public static async Task ShowPendingLevelUps()
+    {
+        var levels = Services.Get<ILevelService>();
+        while (levels.GetLevelReward() is { } reward)
+        {
+            await ShowLevelUpPopup(levels.GetCurrentLevel(), reward, levels.OnLevelRewardGranted);
+            levels.CheckLevelUpWithStoredProgress();
+        }
+    }
+
+    /// <summary>Ends after the flights, and after the popups that follow a level.</summary>
+    /// <param name="grant">Called before the popup shows, with the counters frozen.</param>
+    public static async Task ShowLevelUpPopup(int level, IReadOnlyList<string>? levelReward, Action? grant)
+    {
+        var popup = new LevelUpPopup(level) { Rewards = ICommonRewardService.Instance.BuildRewardItems(levelReward) };
+        using (var flights = new RewardFlights(popup.Rewards, "level_popup") { ChestsFly = true })
+        {
+            grant?.Invoke();
+            Storage.SyncImmediately();
+            Feedback.Play(FeedbackName.LevelUp);
+            if (await popup.ShowUntilClaimed(() => flights.Prepare(popup.Cells)))
+                await flights.Play();
+        }
+        await StoryBuildPointFinishFlow.Execute(isLevelUp: true);
+    }
+}

@@ -1,0 +1,32 @@
+using Pellwick.Game.Home.Rewards.Tips;
+
+namespace Pellwick.Game.Home.Rewards;
+
+/// <summary>A reward in a kit slot.</summary>
+public sealed class RewardItemView : RewardSlot
+{
+    const int LargestMultiple = 9;
+
+    /// <summary>A token as it will be won. A tap tells more about it.</summary>
+    public RewardItemView(string token, float size = 200)
+        : this(ICommonRewardService.Instance.BuildRewardItem(token) ?? new(), size) =>
+        OnTap(_ => RewardTips.Explain(token, this));
+
+    public RewardItemView(RewardItem item, float size = 200)
+        : base(item.Sprite, CountOf(item), size) => (Item, Name) = (item, item.RewardName);
+
+    public RewardItem Item { get; }
+
+    /// <summary>Swaps the hollow for a glow, to stand on a dark background.</summary>
+    public RewardItemView Glowing()
+    {
+        Back.Active = false;
+        Add(Kit.Glow(Width * 1.5f, Palette.Gold.WithAlpha(0.7f)).Pulse()).SetAsFirst();
+        return this;
+    }
+
+    static string CountOf(RewardItem item) =>
+        item.RewardType == RewardGrant.UserProfileAsset || item.Num < 1 ? ""
+        : item.Num > LargestMultiple ? Formats.Number(item.Num)
+        : Formats.Count(item.Num);
+}
