@@ -1,3 +1,5 @@
+using Pellwick.Game.Home.Pages;
+
 namespace Pellwick.Game.Tests.Activity;
 
 public sealed class FlightTests : EventTest
@@ -83,6 +85,34 @@ public sealed class FlightTests : EventTest
         Orders.PlayOrderSubmitSingleFly(ids[0]);
         Host.Run(3);
         Assert.Equal(["Light1"], landed);
+    }
+
+    [Fact]
+    public void PurchasesFlyWhenTheShopClosesBurstsFirst()
+    {
+        Stage.Add(new FlyingLayer());
+        Services.RegisterInstance<IPageService>(new PageService());
+        Services.Get<IPageService>().SetPageType(PageType.Game);
+        Ui.ShopFlights.CaptureShopPurchaseFlyRequests(() =>
+        {
+            Ui.FlyItem("Light", 1, default);
+            Ui.FlyGroupItem("Heavier", ActivityTicketScoreType.ShopPurchaseScore, 40, default);
+        });
+        Host.Run(3);
+        Assert.Empty(landed);
+
+        Ui.ShopFlights.PlayShopPurchaseFlyRequests(default);
+        Host.Run(4);
+        Assert.Equal(["Heavier40", "Light1"], landed);
+    }
+
+    [Fact]
+    public void ARisingTokenEndsOnItsMovingTarget()
+    {
+        var (token, target) = (Stage.Add(new Node()), Vector2.One);
+        var flight = ActivityStaggeredFlySequence.CreateRiseHoldSingle(token, () => target += Vector2.UnitX);
+        Host.Await(flight.AsTask());
+        Assert.Equal(target, token.WorldPosition);
     }
 
     static int Submit(OrderSubmitIconFlyBatch? batch = null)
