@@ -20,6 +20,9 @@ public static class Reporter
 
     public static event Action? AdDisplayed;
 
+    /// <summary>Hears each event that is not blocked, at once, whether or not there is a sink yet.</summary>
+    public static event Action<string, Fields?>? Reported;
+
     /// <param name="eventImp">Takes the name, the parameters and the common fields of the moment.</param>
     /// <param name="setProfileCommonKeyList">The common fields that are mirrored into the profile.</param>
     public static void Initialize(
@@ -59,6 +62,7 @@ public static class Reporter
         if (IsEventBlocked(eventName))
             return false;
 
+        Reported?.Invoke(eventName, parameters);
         if (eventName == "ad_did_show")
             ActionHelper.SafeCallAction(AdDisplayed, "Ad display observer failed");
         events.Send((eventName, parameters ?? ToFields()));
@@ -102,6 +106,7 @@ public static class Reporter
 
     internal static void Reset()
     {
+        Reported = null;
         events.Reset();
         profile.Reset();
         profileOnce.Reset();

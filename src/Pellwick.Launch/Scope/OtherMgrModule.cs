@@ -1,4 +1,5 @@
 using Pellwick.Game.Board.Flow;
+using Pellwick.Game.Home.Scene;
 using Pellwick.Launch.Loading;
 
 namespace Pellwick.Launch.Scope;
@@ -40,6 +41,15 @@ internal sealed class OtherMgrModule : BaseStartupModule
         Services.Get<StorageGiftsService>().ReloadUserDataFromStorage();
         BuildUserScope();
         return Task.CompletedTask;
+    }
+
+    [DebugOperation("scene.reload")]
+    static async Task DebugReloadAsync()
+    {
+        var scope = new OtherMgrModule();
+        scope.ShutdownUserScope();
+        await scope.ReloadUserScopeAsync();
+        TestHome.Load();
     }
 
     static void StartProcessServices()

@@ -10,10 +10,8 @@ internal static class LaunchSteps
     [StateField("page")]
     static PageType Page() => IPageService.Current;
 
-    /// <summary>The game scene has started, and no curtain is on its way.</summary>
     [StateField("settled")]
-    public static bool IsSettled() =>
-        Stage.Scene.Children.OfType<TestHome>().Any(scene => scene.IsStarted && !scene.Board.IsChanging);
+    static bool IsSettled() => TestHome.IsSettled;
 
     [StateField("beacon")]
     static object? Beacon() => Services.Existing<ICrashReporter>() as ThirdBeacon;

@@ -23,6 +23,14 @@ internal sealed class BoardPage(TestHome scene) : ICorePlayEnterRequestService
     public void RequestEnterCorePlay(Action? onAfterLoadingPullToBottom = null) =>
         EnterGameAsync(onAfterLoadingPullToBottom).Forget();
 
+    /// <summary>The scene is going: a board left running would write the old player's items over the new one's.</summary>
+    public void Abandon()
+    {
+        manager?.Abort();
+        if (IsChanging)
+            Popups.CanCloseCommonLoadingPopup().Forget();
+    }
+
     async Task EnterGameAsync(Action? behindCurtain)
     {
         if (isTaken)

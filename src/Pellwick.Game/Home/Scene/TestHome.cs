@@ -22,11 +22,12 @@ public sealed class TestHome : Node
     const float BarFillSeconds = 0.5f;
 
     HomeFlow? homeFlow;
+    bool isStarted;
 
     TestHome() => (Board, Story) = (new(this), new(this));
 
-    /// <summary>The start-up is over, and the first page takes input.</summary>
-    public bool IsStarted { get; private set; }
+    /// <summary>The game scene has started, and no curtain is on its way.</summary>
+    public static bool IsSettled => Stage.Scene.Children.OfType<TestHome>().Any(scene => scene.isStarted && !scene.Board.IsChanging);
 
     internal BoardPage Board { get; }
     internal StoryPage Story { get; }
@@ -65,12 +66,19 @@ public sealed class TestHome : Node
 
     protected override void OnStart() => RunStartupAsync().Forget();
 
-    protected override void OnDestroy() => homeFlow?.Dispose();
+    protected override void OnDestroy()
+    {
+        homeFlow?.Dispose();
+        Board.Abandon();
+        foreach (var page in (string[])[DurationModules.Board, DurationModules.Story])
+            if (DurationMgr.Instance.GetModuleData(page)?.IsCurrentlyActive == true)
+                DurationMgr.Instance.OnExit(page);
+    }
 
     async Task RunStartupAsync()
     {
         var account = Services.Find<IAccountService>();
-        var isCloudSaveReload = account?.IsApplyingCloudSave == true;
+        var isCloudSaveReload = account?.IsApplyingCloudSave == true || IPageService.Current != PageType.Unknown;
         if (account?.NeedWaitForStartupRecovery == true)
             await While(account.WaitForStartupRecoveryAsync());
 
@@ -102,7 +110,7 @@ public sealed class TestHome : Node
         if (!opensStory)
             await EnterHomeAsync(animated: false, startFlow: false);
         await While(account?.NotifyGameSceneReadyAsync() ?? Task.CompletedTask);
-        IsStarted = true;
+        isStarted = true;
         if (!opensStory)
             homeFlow.Start();
         await RefreshInboxAsync(InboxRefreshReason.ColdStartHome);

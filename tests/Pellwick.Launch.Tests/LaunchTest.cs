@@ -1,0 +1,26 @@
+using Pellwick.Game.Home.Scene;
+using Pellwick.Launch.Modules;
+
+namespace Pellwick.Launch.Tests;
+
+/// <summary>The base of tests that launch the real game, with no video, story or guides in the way.</summary>
+public abstract class LaunchTest : GameTest
+{
+    protected List<(string Name, IReadOnlyDictionary<string, string>? Fields)> Events { get; } = [];
+
+    protected void Launch()
+    {
+        Reporter.Reported += (name, fields) => Events.Add((name, fields));
+        Preferences.Set(GdprLauncher.GdprDoneKey, 1);
+        Config.SetCell("StoryInteraction_Main.FirstLaunchVideoSwitch", "F");
+        Config.SetCell("StoryInteraction_Main.LTFirstEnterHomeSwitch", "T");
+        Config.SetCell("MergeTutorialConfig_StrongGuide[*].Switch", "F");
+        PellwickGame.Start();
+        Settle();
+    }
+
+    protected void Settle() => Assert.True(Host.RunUntil(() => TestHome.IsSettled), string.Join('\n', Host.Errors));
+
+    protected List<IReadOnlyDictionary<string, string>> Reported(string name) =>
+        [.. Events.Where(sent => sent.Name == name).Select(sent => sent.Fields!)];
+}

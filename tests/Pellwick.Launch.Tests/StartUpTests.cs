@@ -1,0 +1,154 @@
+using Pellwick.Game.Home.Flow;
+using Pellwick.Game.Home.Scene;
+using Pellwick.Game.Platform.Telemetry;
+using Pellwick.Launch.Loading;
+using Pellwick.Launch.Modules;
+
+namespace Pellwick.Launch.Tests;
+
+public sealed class StartUpTests : LaunchTest
+{
+    [Fact]
+    public void AFreshProfileReachesHomeAndSaysSoOnce()
+    {
+        Launch();
+
+        Assert.Empty(Errors);
+        Assert.Equal(PageType.Home, IPageService.Current);
+        var modules = Reported("launch_module");
+        Assert.Equal(11, modules.Count);
+        Assert.All(modules, module => Assert.Equal("Finished", module["status"]));
+        Assert.DoesNotContain("is_new_user", modules[0].Keys);
+        Assert.Equal("OtherMgr", modules[^1]["module_name"]);
+        Assert.Equal("true", Assert.Single(Reported("launch_finish"))["is_new_user"]);
+        Assert.Single(Reported("home_start"));
+    }
+
+    [Fact]
+    public void AReloadTakesUpTheStoredDataAndIsNoColdStart()
+    {
+        Launch();
+        var nodes = Stage.Root.Subtree().Count();
+        var scope = new Scope.OtherMgrModule();
+
+        scope.ShutdownUserScope();
+        Storage.Save(LevelStorageModel.SaveKey, new LevelStorageModel { Level = 3 });
+        Host.Await(scope.ReloadUserScopeAsync());
+        TestHome.Load();
+        Settle();
+        var gained = Services.Get<IMergeDailyDataService>().GetDailyDataList()[^1].CoinGained;
+        AssetMgr.Instance.GainAsset("Coin", 5, "test");
+
+        Assert.Empty(Errors);
+        Assert.Equal(3, Services.Get<ILevelService>().GetCurrentLevel());
+        Assert.Equal(gained + 5, Services.Get<IMergeDailyDataService>().GetDailyDataList()[^1].CoinGained);
+        Assert.Single(Reported("home_start"));
+        Assert.InRange(Stage.Root.Subtree().Count(), 0, nodes + 10);
+    }
+
+    [Fact]
+    public void AFailedBoardEntryEndsAtHomeAndMayBeTriedAgain()
+    {
+        Launch();
+        var tries = 0;
+
+        for (var round = 1; round <= 2; round++)
+        {
+            Services.Get<ICorePlayEnterRequestService>().RequestEnterCorePlay(Fail);
+            Services.Get<ICorePlayEnterRequestService>().RequestEnterCorePlay(Fail);
+            Settle();
+            Assert.Equal((round, PageType.Home), (tries, IPageService.Current));
+        }
+        Host.Run(1);
+
+        Assert.False(ScreenCover.Instance.IsCovering);
+        Assert.Null(MergeDataService.Instance.GetChessData());
+        Assert.Equal(2, Reported("error_log").Count);
+
+        void Fail() => throw new InvalidOperationException($"try {++tries}");
+    }
+
+    [Fact]
+    public void SessionsAndHeartbeatsFollowThePlayersTime()
+    {
+        Launch();
+        AssetMgr.Instance.ConsumeAsset("Energy", 6, "test");
+        Host.Run(95);
+        Host.Skip(TimeSpan.FromSeconds(90));
+
+        Assert.Equal([("6", "1"), ("0", "2")], Reported("heartbeat").Select(beat => (beat["energy_use"], beat["daily_count"])));
+        Assert.Equal("95", Assert.Single(Reported("session_end"))["duration"]);
+        Assert.Equal([("cold", null), ("hot", "90")], Reported("session_start").Select(start => (start["type"], start.GetValueOrDefault("leave_time"))));
+    }
+
+    [Fact]
+    public void AMilestoneIsSentOnceHighestFirst()
+    {
+        Launch();
+        List<string> sent = [];
+        AppsFlyerReporter.Initialize((name, _) => sent.Add(name));
+        sent.Clear();
+
+        ReportAfMgr.Instance.ReportLevelUp(6);
+        ReportAfMgr.Instance.ReportLevelUp(10);
+        ReportAfMgr.Instance.ReportLevelUp(11);
+
+        Assert.Equal(["Level_5", "Level_3", "Level_10"], sent);
+    }
+
+    [Fact]
+    public void ASecondBuildFlowWaitsForTheRunningOne()
+    {
+        Launch();
+        var popup = new TaskCompletionSource();
+        FlowMgr.Instance.RegisterScene(StoryBuildPointFinishFlow.FlowScene, [FlowUnit.FromTask("Test", null, () => popup.Task)]);
+
+        var (first, second) = (StoryBuildPointFinishFlow.Execute(true), StoryBuildPointFinishFlow.Execute(false));
+        Host.Run(1);
+        Assert.False(second.IsCompleted);
+        popup.SetResult();
+        Host.Await(Task.WhenAll(first, second), 1);
+    }
+
+    [Fact]
+    public void TheChosenSayingLastsForItsDay()
+    {
+        Config.SetCell("MergeInteractiveConfig_Main.LoadingTextShowID", "3");
+        Launch();
+
+        Assert.Equal(Texts.Get("loading_maintext_3"), LaunchLoadingConfigCache.Load().MainText);
+        Host.MoveClock(TimeSpan.FromDays(1));
+        Assert.Equal(Texts.Get("loading_maintext_1"), LaunchLoadingConfigCache.Load().MainText);
+    }
+
+    [Fact]
+    public void TheBarNeverGoesBackAndStandsStillWhenHeld()
+    {
+        var bar = new ProgressGlide();
+        bar.Reset(8);
+        Assert.Equal(8, After(() => bar.SetLimit(5), frames: 400));
+        Assert.Equal(8, After(() => { bar.CanIncrease = false; bar.SetLimit(100); }, frames: 400));
+        Assert.Equal(54, After(() => bar.CanIncrease = true, frames: 5));
+
+        int After(Action change, int frames)
+        {
+            change();
+            for (var i = 0; i < frames; i++)
+                bar.Advance(1);
+            return bar.Percent;
+        }
+    }
+
+    [Theory]
+    [InlineData(true, "1.2.0", "1.2", "1.1.9", "0.9", "1.2.0.9")]
+    [InlineData(false, "1.2.1", "1.10.0", "2.0", "", "1.x.0")]
+    public void OnlyTheEarliestVersionsAreWiped(bool wiped, params string[] versions) =>
+        Assert.All(versions, version => Assert.Equal(wiped, UserInfoModule.IsTooOld(version)));
+
+    [Theory]
+    [InlineData("""{"result":"{\"gaDeviceId\":\"abc\"}","code":0}""", "abc")]
+    [InlineData("""{"gaDeviceId":"abc"}""", "abc")]
+    [InlineData("""{"googleId":"abc"}""", "")]
+    [InlineData("{", "")]
+    public void TheDeviceIdIsFoundWrappedOrBare(string reply, string id) => Assert.Equal(id, DeviceAsyncResolver.ExtractDeviceId(reply));
+}

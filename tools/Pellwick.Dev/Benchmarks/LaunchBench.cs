@@ -1,0 +1,68 @@
+using System.CommandLine;
+using System.Diagnostics;
+using Pellwick.Desktop;
+using Pellwick.Dev.Driving;
+using Pellwick.Dev.Running;
+using Pellwick.Game.Home.Scene;
+using Pellwick.Launch;
+using Pellwick.Launch.Modules;
+
+namespace Pellwick.Dev.Benchmarks;
+
+/// <summary>A returning player's wait, from the process's start to the first page, against that for an empty window.</summary>
+internal static class LaunchBench
+{
+    const string Probe = "launch-probe";
+    const int Rounds = 3;
+    const int PatienceSeconds = 60;
+
+    [Bench("launch")]
+    static void Measure(Bench bench)
+    {
+        var data = Directory.CreateTempSubdirectory("pellwick-");
+        try
+        {
+            // The first launch makes the player a returning one.
+            Open(data.FullName);
+            bench.Compare(Fastest(data.FullName), Fastest(data.FullName, "--empty"), "ms");
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+
+        static double Fastest(string data, params string[] flags) => Enumerable.Range(0, Rounds).Min(_ => Open(data, flags));
+    }
+
+    [Verb]
+    static Command OpenOnce()
+    {
+        var empty = new Option<bool>("--empty");
+        var command = new Command(Probe, "Opens the window, and prints the milliseconds until it takes input.") { empty };
+        command.Hidden = true;
+        command.SetAction(parsed =>
+        {
+            using var host = new WindowHost(RunOptions.From(parsed).Data!);
+            Preferences.Set(GdprLauncher.GdprDoneKey, 1);
+            if (!parsed.GetValue(empty))
+                PellwickGame.Start();
+            while (host.Step() && !parsed.GetValue(empty) && !TestHome.IsSettled)
+                Driver.Require(Time.Real < PatienceSeconds, "The launch did not reach a page.");
+            Console.WriteLine((DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds);
+            host.Quit();
+        });
+        return command;
+    }
+
+    static double Open(string data, params string[] flags)
+    {
+        var info = Self.StartInfo([Probe, "--data", data, .. flags]);
+        if (OperatingSystem.IsLinux() && (Environment.GetEnvironmentVariable("DISPLAY") ?? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) is null)
+            info = new("xvfb-run", ["-a", info.FileName, .. info.ArgumentList]);
+        info.RedirectStandardOutput = true;
+        using var process = Process.Start(info)!;
+        var said = process.StandardOutput.ReadToEnd().Trim();
+        process.WaitForExit();
+        return double.TryParse(said.Split('\n')[^1], out var milliseconds) ? milliseconds : throw new IOException($"The launch failed: {said}");
+    }
+}
