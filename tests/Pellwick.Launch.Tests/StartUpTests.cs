@@ -76,9 +76,15 @@ public sealed class StartUpTests : LaunchTest
         Host.Run(95);
         Host.Skip(TimeSpan.FromSeconds(90));
 
-        Assert.Equal([("6", "1"), ("0", "2")], Reported("heartbeat").Select(beat => (beat["energy_use"], beat["daily_count"])));
+        Assert.Equal(
+            [("6", "1"), ("0", "2")],
+            Reported("heartbeat").Select(beat => (beat["energy_use"], beat["daily_count"]))
+        );
         Assert.Equal("95", Assert.Single(Reported("session_end"))["duration"]);
-        Assert.Equal([("cold", null), ("hot", "90")], Reported("session_start").Select(start => (start["type"], start.GetValueOrDefault("leave_time"))));
+        Assert.Equal(
+            [("cold", null), ("hot", "90")],
+            Reported("session_start").Select(start => (start["type"], start.GetValueOrDefault("leave_time")))
+        );
     }
 
     [Fact]
@@ -101,7 +107,10 @@ public sealed class StartUpTests : LaunchTest
     {
         Launch();
         var popup = new TaskCompletionSource();
-        FlowMgr.Instance.RegisterScene(StoryBuildPointFinishFlow.FlowScene, [FlowUnit.FromTask("Test", null, () => popup.Task)]);
+        FlowMgr.Instance.RegisterScene(
+            StoryBuildPointFinishFlow.FlowScene,
+            [FlowUnit.FromTask("Test", null, () => popup.Task)]
+        );
 
         var (first, second) = (StoryBuildPointFinishFlow.Execute(true), StoryBuildPointFinishFlow.Execute(false));
         Host.Run(1);
@@ -127,7 +136,17 @@ public sealed class StartUpTests : LaunchTest
         var bar = new ProgressGlide();
         bar.Reset(8);
         Assert.Equal(8, After(() => bar.SetLimit(5), frames: 400));
-        Assert.Equal(8, After(() => { bar.CanIncrease = false; bar.SetLimit(100); }, frames: 400));
+        Assert.Equal(
+            8,
+            After(
+                () =>
+                {
+                    bar.CanIncrease = false;
+                    bar.SetLimit(100);
+                },
+                frames: 400
+            )
+        );
         Assert.Equal(54, After(() => bar.CanIncrease = true, frames: 5));
 
         int After(Action change, int frames)
@@ -150,5 +169,6 @@ public sealed class StartUpTests : LaunchTest
     [InlineData("""{"gaDeviceId":"abc"}""", "abc")]
     [InlineData("""{"googleId":"abc"}""", "")]
     [InlineData("{", "")]
-    public void TheDeviceIdIsFoundWrappedOrBare(string reply, string id) => Assert.Equal(id, DeviceAsyncResolver.ExtractDeviceId(reply));
+    public void TheDeviceIdIsFoundWrappedOrBare(string reply, string id) =>
+        Assert.Equal(id, DeviceAsyncResolver.ExtractDeviceId(reply));
 }

@@ -99,7 +99,9 @@ internal sealed class LaunchLoading : Canvas, ILaunchLoading
         new LaunchLoading(
             new()
             {
-                ImageName = "loading-sunset", EnableVideo = true, VideoName = "loading_sunset",
+                ImageName = "loading-sunset",
+                EnableVideo = true,
+                VideoName = "loading_sunset",
                 ViewType = SayingLayout,
                 BottomTip = Texts.Get("loading_bpttom_tips_1"),
             }

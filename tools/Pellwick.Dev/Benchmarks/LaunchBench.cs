@@ -31,14 +31,18 @@ internal static class LaunchBench
             data.Delete(recursive: true);
         }
 
-        static double Fastest(string data, params string[] flags) => Enumerable.Range(0, Rounds).Min(_ => Open(data, flags));
+        static double Fastest(string data, params string[] flags) =>
+            Enumerable.Range(0, Rounds).Min(_ => Open(data, flags));
     }
 
     [Verb]
     static Command OpenOnce()
     {
         var empty = new Option<bool>("--empty");
-        var command = new Command(Probe, "Opens the window, and prints the milliseconds until it takes input.") { empty };
+        var command = new Command(Probe, "Opens the window, and prints the milliseconds until it takes input.")
+        {
+            empty,
+        };
         command.Hidden = true;
         command.SetAction(parsed =>
         {
@@ -57,12 +61,18 @@ internal static class LaunchBench
     static double Open(string data, params string[] flags)
     {
         var info = Self.StartInfo([Probe, "--data", data, .. flags]);
-        if (OperatingSystem.IsLinux() && (Environment.GetEnvironmentVariable("DISPLAY") ?? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) is null)
+        if (
+            OperatingSystem.IsLinux()
+            && (Environment.GetEnvironmentVariable("DISPLAY") ?? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+                is null
+        )
             info = new("xvfb-run", ["-a", info.FileName, .. info.ArgumentList]);
         info.RedirectStandardOutput = true;
         using var process = Process.Start(info)!;
         var said = process.StandardOutput.ReadToEnd().Trim();
         process.WaitForExit();
-        return double.TryParse(said.Split('\n')[^1], out var milliseconds) ? milliseconds : throw new IOException($"The launch failed: {said}");
+        return double.TryParse(said.Split('\n')[^1], out var milliseconds)
+            ? milliseconds
+            : throw new IOException($"The launch failed: {said}");
     }
 }

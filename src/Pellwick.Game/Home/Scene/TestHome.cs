@@ -27,7 +27,8 @@ public sealed class TestHome : Node
     TestHome() => (Board, Story) = (new(this), new(this));
 
     /// <summary>The game scene has started, and no curtain is on its way.</summary>
-    public static bool IsSettled => Stage.Scene.Children.OfType<TestHome>().Any(scene => scene.isStarted && !scene.Board.IsChanging);
+    public static bool IsSettled =>
+        Stage.Scene.Children.OfType<TestHome>().Any(scene => scene.isStarted && !scene.Board.IsChanging);
 
     internal BoardPage Board { get; }
     internal StoryPage Story { get; }

@@ -13,5 +13,9 @@ public sealed class CompensateChessTests
     [InlineData(25, "", "Joy Joy Toy")]
     [InlineData(25, "JoyGenerator08 ToyGenerator07", "")]
     public void OnlyWhatIsMissingIsReissued(int level, string held, string given) =>
-        Assert.Equal(given, string.Join(' ', CompensateChess.BuildReissuePlan(level, id => held.Split(' ').Count(id.Equals))).Replace("Generator05", ""));
+        Assert.Equal(
+            given,
+            string.Join(' ', CompensateChess.BuildReissuePlan(level, id => held.Split(' ').Count(id.Equals)))
+                .Replace("Generator05", "")
+        );
 }
