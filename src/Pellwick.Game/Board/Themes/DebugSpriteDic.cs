@@ -24,7 +24,7 @@ public sealed class DebugSpriteDic : IService
     /// <summary>The set in use; 0 is none.</summary>
     public int Index { get; set; }
 
-    /// <summary>A prefix for item sprite names; empty is none.</summary>
+    /// <summary>A sprite whose name begins with this is preferred to an item's own.</summary>
     public string ExtraParam { get; set; } = "";
 
     static string Server => Settings.Get("debug.image-server", "https://images.pellwick.invalid/board/");
@@ -56,14 +56,18 @@ public sealed class DebugSpriteDic : IService
         Apply(orderHighlight, "img_chessbg3.png");
     }
 
-    public Sprite? GetDebugChessSprite(string spriteName) => byPath.GetValueOrDefault(ItemPath(spriteName));
+    public Sprite? GetDebugChessSprite(string spriteName) =>
+        Index > 0 ? byPath.GetValueOrDefault(ItemPath(spriteName)) : null;
 
     [DebugOperation("board.try-art")]
-    static Task TryArt(int set, string itemPrefix = "")
+    static Task TryArt(int set)
     {
-        (Instance.Index, Instance.ExtraParam) = (set, itemPrefix);
+        Instance.Index = set;
         return set > 0 ? Instance.OnDownLoadSprite(set) : Task.CompletedTask;
     }
+
+    [DebugOperation("sprites.prefix")]
+    static void SetPrefix(string prefix = "") => Instance.ExtraParam = prefix;
 
     static string ItemPath(string spriteName) => $"Chess/{ChessId.ChainOf(spriteName)}/{spriteName}.png";
 

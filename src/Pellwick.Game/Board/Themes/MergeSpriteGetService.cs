@@ -14,9 +14,6 @@ public sealed class MergeSpriteGetService : IMergeSpriteGetService
     readonly HashSet<string> reportedItems = [];
     CorePlayThemeTypes? loadedTheme;
 
-    /// <summary>A sprite whose name begins with this is preferred to an item's own, to try out new art.</summary>
-    public string DebugPrefix { get; set; } = "";
-
     public void Initialize()
     {
         foreach (var row in Config.GetMetasWithDerived<MergeChessContentConfigChessContentMeta>())
@@ -27,7 +24,8 @@ public sealed class MergeSpriteGetService : IMergeSpriteGetService
     public Sprite? GetSpriteByChessInfo(string? chessInfo)
     {
         var name = GetSpriteNameByChessInfo(chessInfo);
-        return GetSpriteByName(DebugPrefix + name, name);
+        var trial = DebugSpriteDic.Instance;
+        return trial.GetDebugChessSprite(name) ?? GetSpriteByName(trial.ExtraParam + name, name);
     }
 
     public string GetSpriteNameByChessInfo(string? chessInfo)
@@ -116,9 +114,6 @@ public sealed class MergeSpriteGetService : IMergeSpriteGetService
 
     // On a copy, since a listener withdraws once it has its sprite.
     public void NotifySpriteSourceChanged() => requests.ToList().ForEach(request => request.Listener());
-
-    [DebugOperation("sprites.prefix")]
-    static void SetDebugPrefix(string prefix = "") => Services.Get<MergeSpriteGetService>().DebugPrefix = prefix;
 
     Sprite? Find(string? name) =>
         string.IsNullOrEmpty(name) ? null
