@@ -115,7 +115,8 @@ public static class Kit
         );
 
     /// <summary>Sits on the top right corner of whatever it is added to.</summary>
-    public static Picture RedDot() => new Picture("ui/red-dot", 48).Named("RedDot").OnCorner().Pulse(0.12f);
+    public static Picture RedDot() =>
+        new Picture("ui/red-dot", 48).Named("RedDot").OnCorner().With(dot => dot.Add(new RedDotBounce()));
 
     /// <summary>Centres a node on its parent's top right corner, outside the layout.</summary>
     public static T OnCorner<T>(this T node, float inset = 14)

@@ -5,6 +5,7 @@ using Pellwick.Game.Home.Tutorial;
 using Pellwick.Game.Platform.Account;
 using Pellwick.Game.Platform.Energy;
 using Pellwick.Game.Platform.Inbox;
+using Pellwick.Game.Platform.Shop;
 using Pellwick.Game.Platform.Store;
 using Pellwick.Game.Platform.Telemetry;
 using Pellwick.Game.Story;
@@ -144,7 +145,8 @@ public sealed class TestHome : Node
     void InitHomeView()
     {
         var inbox = Services.Find<IInboxMailService>();
-        var topBar = Add(new HomeView(OpenEnergyShop));
+        var topBar = HomeView.Create(this);
+        topBar.Init(OpenEnergyShop, () => OpenShop("top_bar_gem_btn").Forget(), () => OpenShop("top_bar_shop_btn"));
         HomePage = Add(
             new HomePageView(
                 new(
@@ -186,12 +188,13 @@ public sealed class TestHome : Node
         );
     }
 
+    static string FlowTrigger => IPageService.Current == PageType.Game ? "merge_flow" : "home_page";
+
     static void OpenEnergyShop() =>
-        Services
-            .Find<IEnergyPurchaseService>()
-            ?.OpenEnergyBuyPopup(
-                "player_click",
-                "manual",
-                IPageService.Current == PageType.Game ? "merge_flow" : "home_page"
-            );
+        Services.Find<IEnergyPurchaseService>()?.OpenEnergyBuyPopup("player_click", "manual", FlowTrigger);
+
+    static Task OpenShop(string source) =>
+        Services.Find<IShopService>() is { } shop && shop.IsShopEnable()
+            ? shop.OpenMergeShopPopup(source, "manual", FlowTrigger)
+            : Task.CompletedTask;
 }

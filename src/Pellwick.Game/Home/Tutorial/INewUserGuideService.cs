@@ -15,4 +15,16 @@ public interface INewUserGuideService : IService
     bool IsShowingStrongGuide();
     bool CanGuideFirstEnterCorePlay();
     void ForceCloseAnyOperationGuide();
+
+    bool CanGuideShopTutorial1();
+    Task ShowGuideShopTutorial1(Node target, Vector2 handStartPos, Vector2 handEndPos);
+    Task CloseGuideShopTutorial1();
+    Task ShowGuideFirstEnterCorePlay(Node target);
+    Task CloseGuideFirstEnterCorePlay();
+    Task ShowGuideLTFirstEnterStory(Node target);
+    Task CloseGuideLTFirstEnterStory();
+    bool CanGuideEnterCorePlay();
+    float GetOperationHintBeginTime();
+    Task ShowGuideEnterCorePlay(Vector2 handStartPos, Vector2 handEndPos);
+    Task CloseGuideEnterCorePlay();
 }

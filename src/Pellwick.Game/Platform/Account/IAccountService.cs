@@ -6,6 +6,12 @@ public enum AccountAutoPopupPage
     CorePlay,
 }
 
+public enum AccountLoginState
+{
+    Guest,
+    Channel,
+}
+
 public interface IAccountService : IService
 {
     bool IsApplyingCloudSave { get; }
@@ -19,4 +25,10 @@ public interface IAccountService : IService
     bool HasPendingAutoPopup(AccountAutoPopupPage page);
     void ShowPendingAutoPopup(AccountAutoPopupPage page, Action onDone);
     void RequestCloudUpload(string reason, int delaySeconds);
+
+    AccountLoginState LoginState { get; }
+    bool IsChannelEntryVisible { get; }
+    Task LoginByChannel();
+    Task LogoutByChannel();
+    Task ShowSignedInSettingsPopup(Action onPrivacySettings, Action onTermsOfService);
 }

@@ -10,4 +10,10 @@ public interface IUserProfileService : IService
 
     /// <summary>Shows a badge that is yet to be won.</summary>
     Task ShowBadgePreview(UserProfileRewardAssetInfo badge);
+
+    event Action<UserProfileData>? UserProfileChanged;
+    UserProfileData Current { get; }
+    UserProfileEditViewData GetEditViewData();
+    UserProfileSaveResult Save(UserProfileAssetType type, string id);
+    Task<UserProfileSaveResult> SaveUserProfileNickName(string name, Func<string, Task<bool>> check);
 }

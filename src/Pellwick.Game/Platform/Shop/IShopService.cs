@@ -8,4 +8,9 @@ public interface IShopService : IService
     void HandleGemNotEnough(string reason, string source);
 
     void Initialize();
+
+    event Action? OnShopRefresh;
+    bool IsShopEnable();
+    bool HasFreeSlot();
+    Task OpenMergeShopPopup(string source, string popupType, string flowTrigger);
 }

@@ -1,0 +1,113 @@
+namespace Pellwick.Game.Home.TopBar;
+
+/// <summary>One counter of the top bar. It follows the ledger, unless overridden while icons fly to or from it.</summary>
+internal sealed class HomeTopAssetPrefab : Node
+{
+    public const string PulseState = "anim_home_top_prefab_Click";
+    const float PillWidth = 252;
+
+    readonly string assetId;
+    readonly Vector2 rest;
+    readonly Label count = Kit.Text(size: 46).Named("txt_asset_num");
+    readonly Label timer = Kit.Numeral("", 32).Named("txt_asset_resume");
+    readonly Box timerBox;
+    readonly Picture plus = new Picture("ui/plus", 62).Named("f_img_core_play_add_green");
+    readonly Animator animator;
+    int overrideDepth;
+    long shown;
+
+    /// <param name="tint">A dark, see-through pill in place of the cream one.</param>
+    public HomeTopAssetPrefab(string name, string assetId, Sprite? icon, float x, Color? tint, bool hasPlus = true)
+        : base(name)
+    {
+        (this.assetId, rest, Size) = (assetId, new(x, 0), new(PillWidth, 84));
+        Position = rest;
+        var pill = new Box(tint ?? Palette.Cream, Box.Round) { Name = "f_img_di", Outline = Kit.InkLine }.Filling();
+        if (tint is null)
+            pill.Edge = new("#e6c897", 11);
+        else
+            count.OutlinedOn(null).Color = Color.White;
+
+        Icon = new Picture(icon, 100).Named("f_img_core_play_asset_icon").At(24 - PillWidth / 2, 2);
+        timerBox = new Box(tint ?? Palette.Sky.Shade(), 20)
+        {
+            Name = "gp_asset_time_area",
+            Outline = new(Palette.Ink, 4),
+            IgnoreLayout = true,
+        }
+            .Sized(140, 66)
+            .At(6, -56)
+            .Holding(timer.At(0, -8))
+            .Hidden();
+        count.Wrap = false;
+        count.Sized(hasPlus ? 128 : 160, 64).At(hasPlus ? 8 : 26, 3);
+        Button = Add(
+            new VeskCoreButton { Name = "f_btn_area", HitMargin = 10 }
+                .Sized(PillWidth, 84)
+                .Holding(timerBox, pill, count, Icon, plus.At(Anchor.Right, 8, 2))
+        );
+        Button.Squashed = plus;
+        animator = Add(new Animator { Pulse(Icon) });
+        SetTappable(hasPlus);
+    }
+
+    public Picture Icon { get; }
+    public VeskCoreButton Button { get; }
+    public string Text => count.Text;
+
+    public static Clip Pulse(Node target) => new Clip(PulseState).Scale(target, (0, 1), (0.07f, 1.22f), (0.22f, 1));
+
+    public void SetTappable(bool isTappable, bool showsPlus = true) =>
+        (Button.BlocksHits, plus.Active) = (isTappable, isTappable && showsPlus);
+
+    public void ShowTimer(string text) => (timer.Text, timerBox.Active) = (text, text != "");
+
+    public void PlayPulse() => animator.Play(PulseState, normalizedTime: 0);
+
+    public void ReturnTo(Node bar)
+    {
+        if (IsDestroyed || bar.IsDestroyed)
+            return;
+        SetParent(bar);
+        (Position, UniformScale, Rotation) = (rest, 1, 0);
+    }
+
+    public void Update(long balance)
+    {
+        if (overrideDepth == 0)
+            Show(balance);
+    }
+
+    public void BeginOverride()
+    {
+        if (overrideDepth++ == 0)
+            shown = AssetMgr.Instance.QueryAsset(assetId);
+    }
+
+    public void ApplyDelta(int delta)
+    {
+        if (overrideDepth == 0)
+            return;
+        if (shown + delta < 0)
+        {
+            ForceEndOverride();
+            return;
+        }
+        Show(shown + delta);
+        PlayPulse();
+    }
+
+    public void EndOverride()
+    {
+        if (overrideDepth > 0 && --overrideDepth == 0)
+            ForceEndOverride();
+    }
+
+    public void ForceEndOverride()
+    {
+        overrideDepth = 0;
+        Show(AssetMgr.Instance.QueryAsset(assetId));
+    }
+
+    void Show(long value) => count.SetLocalizedText($"{shown = value}", alwaysAutoSize: true);
+}

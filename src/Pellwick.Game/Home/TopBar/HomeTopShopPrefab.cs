@@ -1,0 +1,67 @@
+using Pellwick.Game.Home.Tutorial;
+using Pellwick.Game.Platform.Shop;
+
+namespace Pellwick.Game.Home.TopBar;
+
+/// <summary>The top bar's shop button, and the guide that first leads to it.</summary>
+internal sealed class HomeTopShopPrefab : Node
+{
+    const string GuideName = "shop_tutorial_1";
+
+    readonly Node redDot = Kit.RedDot().Named("redpoint_small").OnCorner();
+    Action? onGuideFinished;
+
+    public HomeTopShopPrefab()
+        : base("home_top_shop_prefab")
+    {
+        Size = new(112);
+        Add(Kit.Tappable(new Picture("ui/shop", 112), () => OpenAsync().Forget()).Named("Btn_mainplay_icon_shop"));
+        Add(redDot);
+    }
+
+    public static bool IsShopEnabled => Services.Find<IShopService>()?.IsShopEnable() == true;
+    public Func<Task>? OpenShop { get; set; }
+
+    static INewUserGuideService? Tutorial => Services.Find<INewUserGuideService>();
+
+    public void Refresh() =>
+        (Active, redDot.Active) = (IsShopEnabled, Services.Find<IShopService>()?.HasFreeSlot() == true);
+
+    public async Task TryShowGuideAsync(Action? onFinished)
+    {
+        if (Tutorial is not { } tutorial || !tutorial.CanGuideShopTutorial1())
+        {
+            onFinished?.Invoke();
+            return;
+        }
+
+        onGuideFinished = onFinished;
+        try
+        {
+            await tutorial.ShowGuideShopTutorial1(this, WorldPosition, WorldPosition);
+        }
+        finally
+        {
+            // A guide that is still up is finished by the tap on the button.
+            if (!tutorial.IsShowingGuide(GuideName) && onGuideFinished == onFinished)
+                TakeGuideCallback()?.Invoke();
+        }
+    }
+
+    async Task OpenAsync()
+    {
+        var onFinished = TakeGuideCallback();
+        try
+        {
+            if (Tutorial is { } tutorial && tutorial.IsShowingGuide(GuideName))
+                await tutorial.CloseGuideShopTutorial1();
+            await (OpenShop?.Invoke() ?? Task.CompletedTask);
+        }
+        finally
+        {
+            onFinished?.Invoke();
+        }
+    }
+
+    Action? TakeGuideCallback() => Interlocked.Exchange(ref onGuideFinished, null);
+}

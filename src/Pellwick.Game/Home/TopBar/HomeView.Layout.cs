@@ -1,0 +1,66 @@
+using static Pellwick.Core.Ledger.AssetsDefineConst;
+
+namespace Pellwick.Game.Home.TopBar;
+
+partial class HomeView
+{
+    const string TemplatePrefix = "home_view_type";
+    const int Order = 500;
+
+    readonly HomeTopLevelPrefab level = new();
+    readonly HomeTopShopPrefab shop = new();
+    readonly HomeTopAssetPrefab energy;
+    readonly HomeTopAssetPrefab coins;
+    readonly HomeTopAssetPrefab gems;
+    readonly List<HomeTopAssetPrefab> slots;
+    readonly Node bar;
+
+    HomeView(Color? tint)
+        : base(Order)
+    {
+        energy = new("home_top_asset_prefab_1", EnergyID, "EnergyChessIcon", -236, tint);
+        coins = new("home_top_asset_prefab_2", CoinID, "coin", 44, tint, hasPlus: false);
+        gems = new("home_top_asset_prefab_3", GemID, "gem", 324, tint);
+        slots = [energy, coins, gems];
+        bar = Add(
+            new Node("home_top_prefab") { level.At(-488, -4), shop.At(522, 2), slots }
+                .Sized(Stage.Width, 200)
+                .At(Anchor.Top)
+        );
+    }
+
+    /// <summary>The look that the tables choose; the usual one if they name none of ours.</summary>
+    public static HomeView Create(Node parent) =>
+        (
+            Templates.Find($"{TemplatePrefix}{MergeInteractiveConfig.Main.InteractiveType}")
+            ?? Templates.Get($"{TemplatePrefix}1")
+        ).Instantiate<HomeView>(parent);
+
+    [Template(TemplatePrefix + "1")]
+    static HomeView Cream() => new(null);
+
+    [Template(TemplatePrefix + "2")]
+    static HomeView Slate() => new(((Color)"#435788").WithAlpha(0.6f));
+
+    [Template(TemplatePrefix + "3")]
+    static HomeView Violet() => new(((Color)"#352595").WithAlpha(0.5f));
+
+    [Sample("top-bar")]
+    static Node Sample() =>
+        new Node
+        {
+            new[] { Cream(), Slate(), Violet() }.Select(
+                (view, row) =>
+                {
+                    view.bar.Y = -260 * row;
+                    view.UpdateEnergy(86);
+                    view.UpdateCoin(124_050);
+                    view.UpdateGem(3_500);
+                    view.UpdateEnergyResumeTime("01:24");
+                    view.level.SetLevel(7 + 10 * row);
+                    view.level.SetExpProgress((1 + row, 4));
+                    return view;
+                }
+            ),
+        };
+}

@@ -1,0 +1,66 @@
+using Pellwick.Game.Platform.Profile;
+
+namespace Pellwick.Game.Home.TopBar;
+
+/// <summary>The player's avatar, frame and badge. While a new one is flying in, it keeps showing the old.</summary>
+internal sealed class ProfileAvatar : Node
+{
+    const float FlightSeconds = 0.5f;
+    const float LandedScale = 0.25f;
+
+    readonly IUserProfileService? profiles = Services.Find<IUserProfileService>();
+    readonly Avatar portrait;
+    readonly Picture frame;
+    readonly Picture badge;
+    bool isHeldBack;
+
+    public ProfileAvatar(float size)
+    {
+        Size = new(size);
+        portrait = Add(new Avatar(size: size, frame: Palette.Cream));
+        frame = Add(new Picture(null, size * 1.12f).Hidden());
+        badge = Add(new Picture(null, size * 0.48f).At(-size * 0.42f, -size * 0.42f).Hidden());
+        profiles?.UserProfileChanged += Show;
+        WhenDestroyed(() => profiles?.UserProfileChanged -= Show);
+        Show(profiles?.Current);
+    }
+
+    public void BeginUserProfileRefreshDeferral() => isHeldBack = true;
+
+    public async Task PlayRewardFlyAnimation(Node reward, Action? onFlightStarted, Action? onArrived)
+    {
+        reward.KillTweens();
+        reward.SetParent(this, keepWorld: true);
+        isHeldBack = true;
+        onFlightStarted?.Invoke();
+        await reward
+            .Sequence()
+            .Append(reward.MoveWorldTo(WorldPosition, FlightSeconds, Ease.InOutSine))
+            .Join(reward.ScaleTo(LandedScale, FlightSeconds, Ease.InOutSine));
+        if (IsDestroyed)
+            return;
+
+        this.Sparkle();
+        isHeldBack = false;
+        Show(profiles?.Current);
+        reward.Destroy();
+        onArrived?.Invoke();
+    }
+
+    void Show(UserProfileData? profile)
+    {
+        if (isHeldBack || profile is null)
+            return;
+
+        portrait.Sprite = profile.AvatarId;
+        ShowIfAny(frame, profile.AvatarFrameId);
+        ShowIfAny(badge, profiles!.TryResolveRewardAsset(profile.BadgeId, out var worn) ? worn.SmallImageName : "");
+    }
+
+    static void ShowIfAny(Picture picture, string? sprite)
+    {
+        picture.Active = !string.IsNullOrEmpty(sprite);
+        if (picture.Active)
+            picture.Sprite = sprite;
+    }
+}
