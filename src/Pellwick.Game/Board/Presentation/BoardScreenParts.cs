@@ -1,0 +1,55 @@
+namespace Pellwick.Game.Board.Presentation;
+
+/// <summary>The strip above the board, made from the template <see cref="Location"/>.</summary>
+public interface IBoardTopArea
+{
+    const string Location = "core_play_order_bar";
+
+    /// <summary>Null until <see cref="Initialize"/>.</summary>
+    ITopScrollAdapter? Adapter { get; }
+    Vector2 GiftWorldPosition { get; }
+
+    void Initialize(IReadOnlyList<ItemLogic> entries, float decelerationRate);
+    void ScrollToLeft(float seconds);
+
+    /// <summary>Turning it off also stops the bar at once.</summary>
+    void SetDragEnable(bool enable);
+}
+
+/// <summary>The corner icon that shows and changes the energy bet.</summary>
+public interface IEnergyBetIcon
+{
+    const string Location = "energybet_iconinfo";
+
+    void Init(Action onClick);
+    void UpdateByBet(int bet, int maxBet);
+    void ShowTips(int bet);
+}
+
+/// <summary>The strip below the board: the warehouse's icon, the information bar and the way home.</summary>
+public interface IBoardBottomBar
+{
+    const string Location = "core_play_bottom_prefab";
+
+    IWarehouseEntry Warehouse { get; }
+
+    void Init(InfoBarActions actions);
+    void SetInfoPanelDefault();
+    void SetInfoPanelWithData(ChessGroup group, VeskMergeChessData data);
+    void RenderWarehouse(string capacity, bool hasReadyReward);
+}
+
+/// <summary>What the bottom bar's buttons do, to the selected item. A true answer means that it was done.</summary>
+/// <param name="Quick">Speeds a generator or a chest up, for so many gems.</param>
+public sealed record InfoBarActions(
+    Func<Task<bool>> DeleteOrSell,
+    Func<bool> Undo,
+    Func<int, bool> Quick,
+    Action WatchAd,
+    Func<bool> Open,
+    Action BreakBubble,
+    Action BuyBubble,
+    Action ShowInfo,
+    Action OpenWarehouse,
+    Action GoHome
+);
