@@ -1,0 +1,62 @@
+namespace Pellwick.Game.Board.Views.Screen;
+
+/// <summary>What an event's corner icon may add to being a node. It is made from the event's icon template.</summary>
+public interface ICornerIcon
+{
+    VeskMergeActivityType? ActivityType => null;
+
+    /// <summary>A hidden icon that something is flying to keeps its place in the row.</summary>
+    bool HoldsSlot => false;
+    Vector2 TargetWorldPosition { get; }
+
+    /// <summary>Tokens set off towards the icon; the answer is called when they land.</summary>
+    Action? ExpectTokens(int count, bool isLast) => null;
+}
+
+/// <summary>The row in the top right corner: the energy bet, then event icons from right to left, the lightest first.</summary>
+public sealed class CornerIcons : Node
+{
+    const float FirstX = -90, RowY = -65, Spacing = 134.2f;
+
+    readonly Dictionary<string, Node> icons = [];
+    Node? betNode;
+
+    public IEnergyBetIcon? Bet => betNode?.Get<IEnergyBetIcon>();
+
+    public ICornerIcon? Of(VeskMergeActivityType type) => icons.Values.OfType<ICornerIcon>().FirstOrDefault(icon => icon.ActivityType == type);
+
+    /// <summary>Makes the icons of events that have begun, destroys those of events that are over, and closes the gaps.</summary>
+    public void Refresh()
+    {
+        var wanted = MergeService.Get<IBoardEventRegistry>()?.GetActiveIcons().Where(icon => !icon.IsInScrollView).OrderBy(icon => icon.LocationWeight).ToList() ?? [];
+        foreach (var name in icons.Keys.Except(wanted.Select(icon => icon.ActivityName)).ToList())
+            if (icons.Remove(name, out var over))
+                over.Destroy();
+
+        Node?[] row = [betNode, .. wanted.Select(IconOf)];
+        foreach (var (place, icon) in row.OfType<Node>().Where(icon => icon.Active || icon is ICornerIcon { HoldsSlot: true }).Index())
+            icon.Position = new(FirstX - place * Spacing, RowY);
+    }
+
+    internal IEnergyBetIcon? ShowBet(Action onClick)
+    {
+        betNode ??= Templates.Find(IEnergyBetIcon.Location)?.Instantiate(this);
+        Bet?.Init(onClick);
+        return Bet;
+    }
+
+    Node? IconOf(ActivityIconAssetInfo info)
+    {
+        if (icons.TryGetValue(info.ActivityName, out var icon))
+            return icon;
+        if (Templates.Find(info.IconPrefabPath) is not { } template)
+        {
+            MergeGameLog.LogError($"AssetIconHandle {info.ActivityName} not found");
+            return null;
+        }
+        icon = icons[info.ActivityName] = template.Instantiate(this);
+        if (icon is Events.CorePlayTopActivityPrefab entry)
+            entry.OnCreate(entry.OnItemClick);
+        return icon;
+    }
+}
