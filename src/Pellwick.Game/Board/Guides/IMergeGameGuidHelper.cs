@@ -9,10 +9,13 @@ public interface IMergeGameGuidHelper
     void StopNewUserWeakGuide();
     bool IsInFirstUnlockChestGuide();
     Task OnFirstUnlockChestStep1Done();
+    Task OnFirstUnlockChestStep2Done();
+    Task OnFirstUnlockChestStep3Done();
     Task OnFirstUnlockChestGuideAbort();
     bool IsInFirstShowBubbleGuide();
     void OnFirstShowBubbleGuide(int cell);
     Task OnFirstShowBubbleStep1Done();
+    Task OnFirstShowBubbleStep2Done();
     bool IsGeneratorSpaceGuideTarget(int cell);
     void OnGeneratorSpaceFragmentCollected(int cell);
 
@@ -38,6 +41,7 @@ public interface IMergeGameGuidHelper
     Task ShowGeneratorSpaceGuide();
     bool CanGuideFirstInventoryUse(bool boardIsStuck);
     Task ShowGuideFirstInventoryUse();
+    void OnFirstInventoryUseClicked();
     bool CanGuideMoleChestOrder();
     Task OnMoleChestOrderGuide();
 }

@@ -6,4 +6,9 @@ public interface IGameUIHelper
     Task ShowFrozenItemDetailPopup(string chessInfo);
     Task<bool> ShowFrozenItemRemovePopup(string chessInfo, Action onShown);
     Task<bool> ShowLevelChessConfirmPopup(bool isUp, Sprite? tool, Sprite? target, Sprite? result);
+    Task<bool> ShowSellSurePopup(Sprite? item);
+    Task ShowChessInfoPopup(string chessInfo, string source, string info, Vector2? startWorldPosition = null);
+
+    /// <param name="onClosed">Given the cells that were filled from the warehouse.</param>
+    Task ShowWareHousePopup(Warehouse.IMergeWarehouseService service, Action<IEnumerable<int>> onClosed, Action<Vector2> onBoardFull);
 }

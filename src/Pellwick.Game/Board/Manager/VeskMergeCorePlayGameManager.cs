@@ -30,8 +30,8 @@ public sealed class VeskMergeCorePlayGameManager : IMergeManagerHelper
 
     public VeskMergeCorePlayGameManager()
         : this(
-            () => MergeService.Require<Func<IBoardViewFactory>>()(),
-            () => MergeService.Require<Func<IVeskMergeGameUI>>()()
+            () => new Views.BoardViewFactory(),
+            () => new Popups.VeskMergeGameUI()
         ) { }
 
     public VeskMergeCorePlayGameManager(Func<IBoardViewFactory> createViews, Func<IVeskMergeGameUI> createPopups) =>

@@ -3,10 +3,14 @@ namespace Pellwick.Game.Board.OrderBar;
 /// <summary>The scrolling bar above the board. It shows the board manager's own list of entries, in that list's order.</summary>
 public interface ITopScrollAdapter
 {
+    /// <summary>A submitted card has yet to hand a reward over, which leaving the board now would lose.</summary>
+    bool OwesRewards { get; }
+
     /// <summary>Makes the view of an entry that has joined the list.</summary>
     void AddItem(ItemLogic entry);
     void RemoveItem(int soleId);
     void SetOrderItemUIDirty(int soleId);
+    void OnlySetUIDirty();
     void SetScrollViewDirty();
     void ReFreshScroll(bool isForce);
     void CenterOnItem(int soleId, float duration);

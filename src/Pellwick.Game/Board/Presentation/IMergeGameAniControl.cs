@@ -10,6 +10,7 @@ public enum TrialType
     FourBet,
     EightBet,
     GeneratorHighlight,
+    Frost,
 }
 
 /// <summary>A new item's way to its cell, in the board's space: along an arc to <paramref name="Wait"/>, then straight.</summary>
@@ -29,6 +30,12 @@ public interface IMergeGameAniControl
 
     /// <summary>Ends the view's movement at once, at its end.</summary>
     void Interrupt(ICoreMergeGameChessView? view);
+
+    /// <summary>Flies a delivered item into its card, which may be moving.</summary>
+    void MoveToOrderDynamic(ICoreMergeGameChessView view, Func<Vector2> worldEnd, float extraSeconds = 0);
+
+    /// <summary>Flies a smile to its event's icon, and tells the icon when it lands.</summary>
+    void ShowSmileEffect(Sprite? icon, Vector2 worldStart, int smileCount, bool isLastSmile);
     void GenerateToGiftBoardMove(ICoreMergeGameChessView view, Vector2 end, Action? onComplete);
     void GenerateToGiftBoardMoveDynamic(
         ICoreMergeGameChessView view,

@@ -46,4 +46,9 @@ public interface IVeskMergeGameView
     void OnOrderAniFinished();
     void SetScrollViewDragEnable(bool enable);
     void RefreshRightTopActivityIcons();
+
+    Views.Screen.CornerIcons CornerIcons { get; }
+
+    /// <summary>A layer over the whole screen, in pixels, for things in flight.</summary>
+    Node GetEffectParent();
 }

@@ -19,7 +19,7 @@ public sealed class BoardViewFactory : IBoardViewFactory
 
     public IVeskMergeGameView CreateGameView(Node parent, MergePlayGame game)
     {
-        var view = parent.Add(new CorePlayView(game));
+        var view = parent.Add(new CorePlayView((VeskMergeCorePlayGame)game));
         view.CreatView();
         targetMarks.SetSpawnParent(view.GetBoardParent());
         return view;

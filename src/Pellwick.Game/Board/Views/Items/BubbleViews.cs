@@ -89,6 +89,6 @@ public sealed class VeskMergeAssetBubbleChessView : BubbleChessView
         Back.Sprite = Host.GetSpriteByName(bubble.IsYellow() ? "BubbleYellowBackGround" : "Bubble", "Bubble");
         Front.Sprite = bubble.IsYellow() ? Host.GetSpriteByName("BubbleYellowForward") : null;
         (amount.Text, Sized.UniformScale) = ($"{bubble.AssetNum}", scale);
-        adIcon.Active = Config.GetMetasWithDerived<ADMETA>().FirstOrDefault() is { AssetBubbleAdIconShow: not 0 };
+        adIcon.Active = Config.GetMainMeta<AdConfigMainMeta>() is { AssetBubbleAdIconShow: not 0 };
     }
 }

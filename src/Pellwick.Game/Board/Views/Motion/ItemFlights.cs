@@ -71,17 +71,17 @@ public sealed class ItemFlights
         Land(sequence.OnComplete(view.TrailInPool), view, onComplete);
     }
 
-    public static void ToOrder(ICoreMergeGameChessView view, Func<Vector2> worldEnd, Action? onEnd)
+    public static void ToOrder(ICoreMergeGameChessView view, Func<Vector2> worldEnd, float extraSeconds)
     {
         var node = view.GetTransform();
+        node.KillTweens();
         (view as VeskMergeChessView)?.OnChessSubmitOrder();
         var (start, scale) = (node.WorldPosition, node.Scale);
         Progress(
                 node,
-                MotionTimes.OrderFlight,
+                MotionTimes.OrderFlight + extraSeconds,
                 t => (node.WorldPosition, node.Scale) = (Vector2.Lerp(start, worldEnd(), toOrder.Evaluate(t)), scale * toOrderScale.Evaluate(t))
-            )
-            .OnComplete(() => onEnd?.Invoke());
+            );
     }
 
     /// <summary>Pops up out of a chest and falls to <paramref name="end"/>, which may move meanwhile.</summary>

@@ -26,7 +26,7 @@ public sealed class VeskMergeGameAniControl(MergePlayGame game) : IMergeGameAniC
 
     public void Interrupt(ICoreMergeGameChessView? view) => ItemFlights.Interrupt(view);
 
-    public void MoveToOrderDynamic(ICoreMergeGameChessView view, Func<Vector2> worldEnd, Action? onEnd = null) => ItemFlights.ToOrder(view, worldEnd, onEnd);
+    public void MoveToOrderDynamic(ICoreMergeGameChessView view, Func<Vector2> worldEnd, float extraSeconds = 0) => ItemFlights.ToOrder(view, worldEnd, extraSeconds);
 
     public void GenerateToGiftBoardMove(ICoreMergeGameChessView view, Vector2 end, Action? onComplete)
     {
@@ -43,14 +43,16 @@ public sealed class VeskMergeGameAniControl(MergePlayGame game) : IMergeGameAniC
     public void MoleRewardBounceMoveToGift(ICoreMergeGameChessView view, Vector2 start, Func<Vector2> worldEnd, float bounceHeight, float staggerDelay, Action? onComplete) =>
         ItemFlights.Bounce(view, start, () => Board.ToLocal(worldEnd()), bounceHeight, staggerDelay, hasImpact: false, onComplete);
 
-    public void ShowSmileEffect(Sprite? sprite, Vector2 worldStart, Action onArrive)
+    public void ShowSmileEffect(Sprite? sprite, Vector2 worldStart, int smileCount, bool isLastSmile)
     {
-        var target = game.GetGameView().GetActivityTargetPos(VeskMergeActivityType.Smile);
+        if (game.GetGameView().CornerIcons.Of(VeskMergeActivityType.Smile) is not { } target)
+            return;
+        var onArrive = target.ExpectTokens(smileCount, isLastSmile);
         var icon = Board.Add(new Node("SmileFlight") { SortingOrder = BoardOrder.Dragged });
         icon.WorldPosition = worldStart;
         BoardEffects.StartTrail(TrialType.SmileReward, icon);
         icon.Add(new InPixels { new Picture(sprite, 90) });
-        Fly(icon, worldStart, target, MotionTimes.RewardIconFlight, Curve.EaseInOut(), iconScale).OnComplete(onArrive).OnComplete(icon.Destroy);
+        Fly(icon, worldStart, target.TargetWorldPosition, MotionTimes.RewardIconFlight, Curve.EaseInOut(), iconScale).OnComplete(() => onArrive?.Invoke()).OnComplete(icon.Destroy);
     }
 
     public void PlayFlamingFrenzyOrderReward(Vector2 worldStart, Vector2 worldEnd, int stage, Action onReveal)

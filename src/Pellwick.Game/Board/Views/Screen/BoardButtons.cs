@@ -14,6 +14,7 @@ sealed class BoardButtons(VeskMergeCorePlayGame game)
 
     static IMergeGameGuidHelper? Guide => MergeService.Get<IMergeGameGuidHelper>();
     static IMergeManagerHelper Manager => MergeService.Require<IMergeManagerHelper>();
+    static IOrderConfigLogic Values => MergeService.Require<IOrderConfigLogic>();
     static IGameUIHelper? Popups => MergeService.Get<IMergeGameEnterParams>()?.GetGameUIHelper();
     VeskMergeChessData? Selected => game.GetNowSelectChessData();
 
@@ -30,7 +31,7 @@ sealed class BoardButtons(VeskMergeCorePlayGame game)
 
         var id = item.GetChessInfo();
         var isSell = await popups.ShowSellSurePopup(game.GameEnterParams.GetSpriteByChessInfo(id));
-        ReportHelper.ReportSellChessPopupClose(id, game.GetEmptyCellCount(), game.GetBoardUnlockSpaceCount(), SELLPRICE, confirmType, isSell);
+        ReportHelper.ReportSellChessPopupClose(id, game.GetEmptyCellCount(), game.GetBoardUnlockSpaceCount(), Values.GetCorePlayChessConfig(id)?.SellPrice ?? 0, confirmType, isSell);
         // The answer was about this item, and no other that was selected meanwhile.
         return isSell && Selected == item && game.RemoveNowSelectChess();
     }
@@ -41,9 +42,9 @@ sealed class BoardButtons(VeskMergeCorePlayGame game)
         var ask = config.GetMergeChessConfigMainMeta();
         if (ask.OrderChessSellConfirm && Manager.GetVeskMergeCorePlayOrder().GetOrderChessData().Any(wanted => wanted.chessInfo == item.GetChessInfo()))
             yield return "order";
-        if (ask.HarderChessSellConfirm && config.GetChessIsHard(EQPOWER, game.GetPlayerLevel()))
+        if (ask.HarderChessSellConfirm && config.GetChessIsHard(Values.GetEquivalentPower(item.GetChessInfo()), game.GetPlayerLevel()))
             yield return "harder";
-        if (ask.GeneratorSellConfirm && ISGEN)
+        if (ask.GeneratorSellConfirm && Values.IsGeneratorChain(item.GetChessChain()))
             yield return "generator";
     }
 

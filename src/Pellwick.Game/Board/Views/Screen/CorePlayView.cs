@@ -5,8 +5,6 @@ namespace Pellwick.Game.Board.Views.Screen;
 /// <summary>The main board's screen, for one visit: it lays the parts out, and passes the rules' news on to them.</summary>
 public sealed partial class CorePlayView(VeskMergeCorePlayGame game) : Canvas, IVeskMergeGameView
 {
-    const string GiftsChanged = "FlashGiftKey";
-
     readonly VeskMergeCorePlayGame game = game;
     CorePlayViewShake shake = null!;
     IBoardTopArea? topArea;
@@ -22,7 +20,7 @@ public sealed partial class CorePlayView(VeskMergeCorePlayGame game) : Canvas, I
         topArea = Attach<IBoardTopArea>(IBoardTopArea.Location, orderSlot);
         bottomBar = Attach<IBoardBottomBar>(IBoardBottomBar.Location, bottomSlot);
         ActivityUiService.Instance.RegisterFlyItemParent(effectLayer);
-        EVENTSUB
+        EventBus.Subscribe(VeskMergeGameConst.FlashGiftKey, OnGiftsChanged);
         game.MergeWarehouseService.WarehouseDataChanged += UpdateWarehouseIconView;
         MergeDataService.Instance.GeneratorSpaceDataChanged += UpdateWarehouseIconView;
     }
@@ -45,7 +43,7 @@ public sealed partial class CorePlayView(VeskMergeCorePlayGame game) : Canvas, I
 
     public void Release()
     {
-        EVENTUNSUB
+        EventBus.Unsubscribe(VeskMergeGameConst.FlashGiftKey, OnGiftsChanged);
         game.MergeWarehouseService.WarehouseDataChanged -= UpdateWarehouseIconView;
         MergeDataService.Instance.GeneratorSpaceDataChanged -= UpdateWarehouseIconView;
     }
@@ -102,6 +100,8 @@ public sealed partial class CorePlayView(VeskMergeCorePlayGame game) : Canvas, I
 
     static T? Attach<T>(string location, Node slot)
         where T : class => Templates.Find(location)?.Instantiate(slot).Filling().Get<T>();
+
+    void OnGiftsChanged(object? _) => UpdateGiftView();
 
     void UpdateWarehouseIconView()
     {

@@ -25,7 +25,7 @@ public sealed class VeskMergeBlockerRewardView : PoolCacheObject
         var body = new Node { new Picture("particle-dot", 126) { Color = Palette.Cream.WithAlpha(0.8f) }, bubble, prize, amount, infoMark };
         Add(new InPixels { body });
         bubble.Add(new VeskMergeBoardTouchAction()).Clicked += OnClickArea;
-        infoMark.Add(new VeskMergeBoardTouchAction()).Clicked += () => GetInParents<CorePlayView>()?.ShowChessInfo(chest);
+        infoMark.Add(new VeskMergeBoardTouchAction()).Clicked += () => BoardButtons.ShowChessInfo(chest);
         animator = Add(
             new Animator
             {
