@@ -38,7 +38,9 @@ public sealed class GeneratorSpaceRecorder
     /// <summary>Whether the fragments in hand, put in too, would earn the generator.</summary>
     public bool CanComplete(GeneratorSpaceGroupConfig group) =>
         GetProgressScore(group.Fragments)
-            + group.Fragments.Sum(fragment => FragmentCounts.GetValueOrDefault(fragment.ChessInfo) * ChessId.TheoryPower(fragment.ChessLevel))
+            + group.Fragments.Sum(fragment =>
+                FragmentCounts.GetValueOrDefault(fragment.ChessInfo) * ChessId.TheoryPower(fragment.ChessLevel)
+            )
         >= ChessId.TheoryPower(group.GeneratorChessInfo.ChessLevel);
 
     /// <summary>Puts one collected fragment towards the generator, and earns as many as the progress then pays for.</summary>

@@ -10,5 +10,9 @@ public interface IGameUIHelper
     Task ShowChessInfoPopup(string chessInfo, string source, string info, Vector2? startWorldPosition = null);
 
     /// <param name="onClosed">Given the cells that were filled from the warehouse.</param>
-    Task ShowWareHousePopup(Warehouse.IMergeWarehouseService service, Action<IEnumerable<int>> onClosed, Action<Vector2> onBoardFull);
+    Task ShowWareHousePopup(
+        Warehouse.IMergeWarehouseService service,
+        Action<IEnumerable<int>> onClosed,
+        Action<Vector2> onBoardFull
+    );
 }

@@ -29,10 +29,7 @@ public sealed class VeskMergeCorePlayGameManager : IMergeManagerHelper
         isLeaving;
 
     public VeskMergeCorePlayGameManager()
-        : this(
-            () => new Views.BoardViewFactory(),
-            () => new Popups.VeskMergeGameUI()
-        ) { }
+        : this(() => new Views.BoardViewFactory(), () => new Popups.VeskMergeGameUI()) { }
 
     public VeskMergeCorePlayGameManager(Func<IBoardViewFactory> createViews, Func<IVeskMergeGameUI> createPopups) =>
         (this.createViews, this.createPopups, flow) = (createViews, createPopups, new(this));

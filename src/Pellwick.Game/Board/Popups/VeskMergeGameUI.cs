@@ -12,7 +12,11 @@ public sealed class VeskMergeGameUI : IVeskMergeGameUI
     public void ShowColorFulToast(string text, int colorType) => IUIMgr.Instance.ShowColorFulToast(text, colorType);
 
     public void OpenBuyBubblePopupPopupAsync(Action onBuyBubble, BubblePopupData data) =>
-        Ask(data.Title, data.Des, new BoardChoice(data.Chess, $"<sprite name=\"gem\"> {data.DiscountPrice ?? data.GemCost}", onBuyBubble));
+        Ask(
+            data.Title,
+            data.Des,
+            new BoardChoice(data.Chess, $"<sprite name=\"gem\"> {data.DiscountPrice ?? data.GemCost}", onBuyBubble)
+        );
 
     public void OpenBreakBubblePopupPopupAsync(Action onBreakBubble, BubblePopupData data) =>
         Ask(data.Title, data.Des, new BoardChoice(data.Chess, data.BreakDes, onBreakBubble));
@@ -21,11 +25,29 @@ public sealed class VeskMergeGameUI : IVeskMergeGameUI
         Ask(
             data.Title,
             data.DesText,
-            data.Kind == AssetBubblePopupKind.WatchAd ? new BoardChoice(data.AssetSprite, data.WatchAdBtnText, onWatchAd) : new(data.AssetSprite, data.BreakBtnText, onBreakBubble)
+            data.Kind == AssetBubblePopupKind.WatchAd
+                ? new BoardChoice(data.AssetSprite, data.WatchAdBtnText, onWatchAd)
+                : new(data.AssetSprite, data.BreakBtnText, onBreakBubble)
         );
 
-    public void OpenPickOneFormThreePopupAsync(PickOneFormThreePopupData data, Action<int> onPick, Action? onClose = null) =>
-        Show(new(Texts.Get("board_choice_title"), "", [.. data.ChessSprites.Select((sprite, i) => new BoardChoice(sprite, Texts.Get("board_choice_take"), () => onPick(i)))]), onClose).Forget();
+    public void OpenPickOneFormThreePopupAsync(
+        PickOneFormThreePopupData data,
+        Action<int> onPick,
+        Action? onClose = null
+    ) =>
+        Show(
+                new(
+                    Texts.Get("board_choice_title"),
+                    "",
+                    [
+                        .. data.ChessSprites.Select(
+                            (sprite, i) => new BoardChoice(sprite, Texts.Get("board_choice_take"), () => onPick(i))
+                        ),
+                    ]
+                ),
+                onClose
+            )
+            .Forget();
 
     void Ask(string title, string text, BoardChoice choice) => Show(new(title, text, [choice]), null).Forget();
 
@@ -49,7 +71,10 @@ sealed class BoardChoicePopup(string title, string text, BoardChoice[] choices) 
         new Panel("board_choice_title")
         {
             Kit.Text(title, 58),
-            new Row(20) { choices.Select(choice => new Column(20) { new Picture(choice.Picture, 240), ButtonOf(choice) }) },
+            new Row(20)
+            {
+                choices.Select(choice => new Column(20) { new Picture(choice.Picture, 240), ButtonOf(choice) }),
+            },
             Kit.Text(text).With(label => label.Width = Kit.ContentWidth),
         };
 

@@ -27,7 +27,8 @@ public sealed class BoardViewFactory : IBoardViewFactory
 
     public IMergeGameAniControl CreateAniControl(MergePlayGame game) => new VeskMergeGameAniControl(game);
 
-    public IMergeGameChessBackGroundView CreateCellBackground(Node parent) => BoardPools.Take<ChessBackGroundView>(parent);
+    public IMergeGameChessBackGroundView CreateCellBackground(Node parent) =>
+        BoardPools.Take<ChessBackGroundView>(parent);
 
     public ICoreMergeGameChessView CreateChessView(ChessViewKind kind, Node parent) =>
         kind switch
@@ -41,13 +42,17 @@ public sealed class BoardViewFactory : IBoardViewFactory
     public void ShowTips(Node parent, Vector2 worldPosition, string text, TipStyle style) =>
         BoardPools.Take<VeskMergeTipsView>(parent).ShowTips(worldPosition, text, style);
 
-    public void PlayEffectByTypeWithAutoRelease(ParticleType type, Vector2 worldPosition) => BoardEffects.PlayAt(type, worldPosition);
+    public void PlayEffectByTypeWithAutoRelease(ParticleType type, Vector2 worldPosition) =>
+        BoardEffects.PlayAt(type, worldPosition);
 
-    public void PlayMergeEffectWithAutoRelease(string? effectRes, Vector2 worldPosition) => BoardEffects.PlayAt(effectRes, worldPosition);
+    public void PlayMergeEffectWithAutoRelease(string? effectRes, Vector2 worldPosition) =>
+        BoardEffects.PlayAt(effectRes, worldPosition);
 
-    public void PlayLevelUpParticle(int level, Vector2 worldPosition, string? effectName) => BoardEffects.PlayAt(effectName, worldPosition);
+    public void PlayLevelUpParticle(int level, Vector2 worldPosition, string? effectName) =>
+        BoardEffects.PlayAt(effectName, worldPosition);
 
-    public void SyncTargets(LevelChessAnimatorKind kind, IReadOnlyDictionary<int, Vector2> targets) => targetMarks.SyncTargets(kind, targets);
+    public void SyncTargets(LevelChessAnimatorKind kind, IReadOnlyDictionary<int, Vector2> targets) =>
+        targetMarks.SyncTargets(kind, targets);
 
     public void Release() => targetMarks.ClearAll();
 }

@@ -17,7 +17,10 @@ public sealed class AnimatorMonoPlayerService
         var key = $"AnimatorMonoPlayer_{kind}CanOperate";
         PoolManager.Instance.RegisterPoolByName(Template.Of(key, () => new AnimatorMonoPlayer(kind)), key, MaxPoolSize);
         foreach (var (cell, position) in targets)
-            if (!marks.ContainsKey((kind, cell)) && PoolManager.Instance.GetByKey(key, spawnParent, position) is AnimatorMonoPlayer player)
+            if (
+                !marks.ContainsKey((kind, cell))
+                && PoolManager.Instance.GetByKey(key, spawnParent, position) is AnimatorMonoPlayer player
+            )
                 (marks[(kind, cell)] = player).Play(onEnd: () => ReleaseWhere(mark => mark == (kind, cell)));
     }
 

@@ -20,9 +20,11 @@ public static class BoardEffects
     }
 
     /// <summary>On a node, until the caller returns it to its pool.</summary>
-    public static EffectMonoPlayer? Start(ParticleType type, Node? parent) => Start(type.ToString(), () => EffectLooks.Of(type), parent);
+    public static EffectMonoPlayer? Start(ParticleType type, Node? parent) =>
+        Start(type.ToString(), () => EffectLooks.Of(type), parent);
 
-    public static EffectMonoPlayer? StartTrail(TrialType type, Node? parent) => Start(type.ToString(), () => EffectLooks.Of(type), parent);
+    public static EffectMonoPlayer? StartTrail(TrialType type, Node? parent) =>
+        Start(type.ToString(), () => EffectLooks.Of(type), parent);
 
     static void Once(EffectMonoPlayer? effect, Vector2 worldPosition)
     {

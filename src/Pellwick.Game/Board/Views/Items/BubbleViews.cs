@@ -14,7 +14,13 @@ public abstract class BubbleChessView : ChessViewBase, IMergeGameBubbleChessView
     {
         var sway = new Node { Back, Contents, Front };
         Body.Add(new InPixels { Sized.Holding(sway, Labels) });
-        Animator.Add(new Clip(Idle).Looping().AsDefault().Squash(sway, (0, 1.02f, 0.98f), (1.1f, 0.98f, 1.02f), (2.2f, 1.02f, 0.98f)).MoveY(Contents, (0, -3), (1.1f, 4), (2.2f, -3)));
+        Animator.Add(
+            new Clip(Idle)
+                .Looping()
+                .AsDefault()
+                .Squash(sway, (0, 1.02f, 0.98f), (1.1f, 0.98f, 1.02f), (2.2f, 1.02f, 0.98f))
+                .MoveY(Contents, (0, -3), (1.1f, 4), (2.2f, -3))
+        );
         Animator.Add(ChessClips.Bounce(Body).On(ChessClips.ClickUp, Idle, ChessClips.ClickUp).Then(Idle));
         Animator.Add(Pop(Buy).Alpha(Contents, (0, 0)));
         Animator.Add(Pop(Break).Scale(Contents, (0, 1), (0.15f, 0)));
@@ -65,7 +71,10 @@ public sealed class VeskMergeBubbleChessView : BubbleChessView
 
     protected override void Show(ChessGroup group, VeskMergeChessData data, float scale)
     {
-        (Contents.Sprite, Front.Sprite) = (Host.GetSpriteByChessInfo(data.GetChessInfo()), Host.GetSpriteByName("Bubble"));
+        (Contents.Sprite, Front.Sprite) = (
+            Host.GetSpriteByChessInfo(data.GetChessInfo()),
+            Host.GetSpriteByName("Bubble")
+        );
         (Sized.UniformScale, discountTag.Active) = (scale, false);
     }
 }
@@ -85,7 +94,9 @@ public sealed class VeskMergeAssetBubbleChessView : BubbleChessView
     protected override void Show(ChessGroup group, VeskMergeChessData data, float scale)
     {
         var bubble = data.EnsureAddon<BubbleData>();
-        Contents.Sprite = bubble.AssetType is "Coin" or "Energy" or "Gem" ? Host.GetSpriteByName(bubble.AssetType + "ChessIcon") : null;
+        Contents.Sprite = bubble.AssetType is "Coin" or "Energy" or "Gem"
+            ? Host.GetSpriteByName(bubble.AssetType + "ChessIcon")
+            : null;
         Back.Sprite = Host.GetSpriteByName(bubble.IsYellow() ? "BubbleYellowBackGround" : "Bubble", "Bubble");
         Front.Sprite = bubble.IsYellow() ? Host.GetSpriteByName("BubbleYellowForward") : null;
         (amount.Text, Sized.UniformScale) = ($"{bubble.AssetNum}", scale);

@@ -59,7 +59,12 @@ public sealed class ChessOClockView : Node
 
     public ChessOClockView(Color color)
     {
-        fill = new Picture("particle-dot", 36) { Color = color, FillMode = FillMode.Clockwise, Y = -3 };
+        fill = new Picture("particle-dot", 36)
+        {
+            Color = color,
+            FillMode = FillMode.Clockwise,
+            Y = -3,
+        };
         Add([new Picture("mark-clock", 58), fill]);
     }
 

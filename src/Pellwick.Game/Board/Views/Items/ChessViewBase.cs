@@ -29,7 +29,12 @@ public abstract class ChessViewBase : PoolCacheObject, ICoreMergeGameChessView, 
     protected LevelChessDragVisualMode DragVisualMode { get; private set; }
     protected virtual IMergeGameEnterParams Host => MergeService.Require<IMergeGameEnterParams>();
 
-    public void Init(ChessGroup group, VeskMergeChessData data, Action<ICoreMergeGameChessView> inPoolAction, float targetScale)
+    public void Init(
+        ChessGroup group,
+        VeskMergeChessData data,
+        Action<ICoreMergeGameChessView> inPoolAction,
+        float targetScale
+    )
     {
         Bind(data, inPoolAction);
         Show(group, data, targetScale);
@@ -43,9 +48,14 @@ public abstract class ChessViewBase : PoolCacheObject, ICoreMergeGameChessView, 
 
     public virtual void OnPointClickUp() => Animator.SetTrigger(ChessClips.ClickUp);
 
-    public virtual void OnMergeReduceAndAutoLevelUp(Action onFlashSprite, VeskMergeChessData data) => ReportUnexpected();
+    public virtual void OnMergeReduceAndAutoLevelUp(Action onFlashSprite, VeskMergeChessData data) =>
+        ReportUnexpected();
 
-    public virtual void LevelUpUpdateView(IMergeGameEnterParams enterParams, ChessGroup group, VeskMergeChessData data) => ReportUnexpected();
+    public virtual void LevelUpUpdateView(
+        IMergeGameEnterParams enterParams,
+        ChessGroup group,
+        VeskMergeChessData data
+    ) => ReportUnexpected();
 
     public virtual void OnMergerReduceAndAutoDestroy() => ReportUnexpected();
 
@@ -107,7 +117,10 @@ public abstract class ChessViewBase : PoolCacheObject, ICoreMergeGameChessView, 
         if (mode == DragVisualMode)
             return;
         DragVisualMode = mode;
-        var isDimmed = mode is LevelChessDragVisualMode.LevelDownDragNonCuttable or LevelChessDragVisualMode.LevelUpDragNonOperatable;
+        var isDimmed =
+            mode
+            is LevelChessDragVisualMode.LevelDownDragNonCuttable
+                or LevelChessDragVisualMode.LevelUpDragNonOperatable;
         (lift.Greyness, lift.Alpha) = isDimmed ? (1, 0.6f) : (0, 1);
         OnDragVisualChanged(isDragSource);
     }
@@ -130,7 +143,8 @@ public abstract class ChessViewBase : PoolCacheObject, ICoreMergeGameChessView, 
 
     protected virtual void OnDragVisualChanged(bool isDragSource) { }
 
-    protected void Bind(VeskMergeChessData? data, Action<ICoreMergeGameChessView>? inPoolAction) => (Data, this.inPoolAction) = (data, inPoolAction);
+    protected void Bind(VeskMergeChessData? data, Action<ICoreMergeGameChessView>? inPoolAction) =>
+        (Data, this.inPoolAction) = (data, inPoolAction);
 
     /// <summary>Tells the owner, which strikes the view off and returns it to its pool.</summary>
     protected void Leave() => inPoolAction?.Invoke(this);

@@ -48,7 +48,14 @@ sealed class GeneratorHighlight(Picture picture, Action swell) : Node
             var curves = Services.Get<IBezierService>();
             arrival = curves.GetBezierInfo(BezierType.GeneratorHighlightBezier).GetDuration(MoveSeconds);
             (comet.WorldPosition, comet.SortingOrder) = (from, BoardOrder.Dragged);
-            curves.DoBezierMove(comet, from, WorldPosition, BezierType.GeneratorHighlightBezier, MoveSeconds, callback: () => comet.Fade(CometLingers));
+            curves.DoBezierMove(
+                comet,
+                from,
+                WorldPosition,
+                BezierType.GeneratorHighlightBezier,
+                MoveSeconds,
+                callback: () => comet.Fade(CometLingers)
+            );
         }
         this.After(arrival * RingShare, () => Burst(ParticleType.GeneratorHighlightEffect));
         this.After(arrival + SwellDelay, swell);

@@ -20,7 +20,10 @@ public sealed class LuckyBoxView : PoolCacheObject
             new Animator
             {
                 new Clip(Show).Looping().Rotate(box, (0, -12), (0.15f, 12), (0.3f, -12)),
-                new Clip(Boom).Scale(box, (0, 1), (0.16f, 1.6f, Ease.OutQuad)).Alpha(box, (0, 1), (0.16f, 0)).Event(0.03f, Celebrate),
+                new Clip(Boom)
+                    .Scale(box, (0, 1), (0.16f, 1.6f, Ease.OutQuad))
+                    .Alpha(box, (0, 1), (0.16f, 0))
+                    .Event(0.03f, Celebrate),
             }
         );
     }

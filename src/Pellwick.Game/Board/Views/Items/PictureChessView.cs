@@ -30,7 +30,12 @@ public abstract class PictureChessView : ChessViewBase, IActivityMergeChessView
     protected override IMergeGameEnterParams Host => activityHost ?? base.Host;
     protected static IMergeGameConfigLogic? Rules => MergeService.Get<IMergeGameConfigLogic>();
 
-    public virtual void InitForActivity(string chessInfo, float targetScale, Action<ICoreMergeGameChessView>? inPoolAction, IMergeGameEnterParams enterParams)
+    public virtual void InitForActivity(
+        string chessInfo,
+        float targetScale,
+        Action<ICoreMergeGameChessView>? inPoolAction,
+        IMergeGameEnterParams enterParams
+    )
     {
         Bind(Describe(chessInfo), inPoolAction);
         (activityHost, globalScale, usesPictureScale) = (enterParams, targetScale, false);
@@ -39,7 +44,9 @@ public abstract class PictureChessView : ChessViewBase, IActivityMergeChessView
     }
 
     public void RefreshSpriteForActivity(string? chessInfo, string? spriteNameOverride = null) =>
-        ShowSprite(string.IsNullOrEmpty(chessInfo) ? null : spriteNameOverride ?? Host.GetSpriteNameByChessInfo(chessInfo));
+        ShowSprite(
+            string.IsNullOrEmpty(chessInfo) ? null : spriteNameOverride ?? Host.GetSpriteNameByChessInfo(chessInfo)
+        );
 
     public void OnMergeLevelUpForActivity(string newChessInfo, Action? onEffect)
     {
@@ -118,7 +125,9 @@ public abstract class PictureChessView : ChessViewBase, IActivityMergeChessView
     }
 
     static VeskMergeChessData? Describe(string chessInfo) =>
-        ChessId.Parse(chessInfo) is { } item ? new(item) { ChessType = Rules?.GetConfigChessType(chessInfo) ?? ChessType.None } : null;
+        ChessId.Parse(chessInfo) is { } item
+            ? new(item) { ChessType = Rules?.GetConfigChessType(chessInfo) ?? ChessType.None }
+            : null;
 
     void FlashSprite()
     {

@@ -30,7 +30,12 @@ public sealed class VeskMergeChessView : PictureChessView, IMergeGameChessView
         highlight = Add(new GeneratorHighlight(Picture, () => Animator.SetTrigger(ChessClips.GeneratorHighlight)));
     }
 
-    public override void InitForActivity(string chessInfo, float targetScale, Action<ICoreMergeGameChessView>? inPoolAction, IMergeGameEnterParams enterParams)
+    public override void InitForActivity(
+        string chessInfo,
+        float targetScale,
+        Action<ICoreMergeGameChessView>? inPoolAction,
+        IMergeGameEnterParams enterParams
+    )
     {
         base.InitForActivity(chessInfo, targetScale, inPoolAction, enterParams);
         marks.Check.Sprite = "chess_checkmark_default";
@@ -44,7 +49,8 @@ public sealed class VeskMergeChessView : PictureChessView, IMergeGameChessView
         FlashPowerIcon(MergeDataService.Instance.GetEnergyConsumeRatio(), force: costsEnergy);
     }
 
-    public void RefreshChessSprite(VeskMergeChessData data) => ShowSprite(OpenedSpriteOf(data) ?? Host.GetSpriteNameByChessInfo(data.GetChessInfo()));
+    public void RefreshChessSprite(VeskMergeChessData data) =>
+        ShowSprite(OpenedSpriteOf(data) ?? Host.GetSpriteNameByChessInfo(data.GetChessInfo()));
 
     public void RefreshTreasureGreenPoint(VeskMergeChessData data) =>
         marks.Dot.Active = data.Addon is NormalTreasureData chest && chest.IsLocked() && !chest.IsUnlocking();
@@ -80,10 +86,15 @@ public sealed class VeskMergeChessView : PictureChessView, IMergeGameChessView
     public override void RefreshMaxLevelDisplay(bool isMax, bool isAsset)
     {
         ShowCrown(isMax);
-        ShowFront(isAsset && hasCrown ? ParticleType.MaxAssetEffect : Data?.ChessType.IsLevelUpChess() == true ? ParticleType.LevelUpChessEffect : null);
+        ShowFront(
+            isAsset && hasCrown ? ParticleType.MaxAssetEffect
+            : Data?.ChessType.IsLevelUpChess() == true ? ParticleType.LevelUpChessEffect
+            : null
+        );
     }
 
-    public override void OnMergeReduceAndAutoLevelUp(Action onFlashSprite, VeskMergeChessData data) => PlayLevelUp(onFlashSprite);
+    public override void OnMergeReduceAndAutoLevelUp(Action onFlashSprite, VeskMergeChessData data) =>
+        PlayLevelUp(onFlashSprite);
 
     public override void OnManualRemoveDestroy()
     {
@@ -108,10 +119,12 @@ public sealed class VeskMergeChessView : PictureChessView, IMergeGameChessView
 
     public void PlayWareHouseOutEffect() => BoardEffects.PlayAt(ParticleType.WareHouseOutEffect, WorldPosition);
 
-    public override void PlayGenerateBoomEffect() => BoardEffects.PlayAt(ParticleType.GenerateChessEndBoomEffect, WorldPosition);
+    public override void PlayGenerateBoomEffect() =>
+        BoardEffects.PlayAt(ParticleType.GenerateChessEndBoomEffect, WorldPosition);
 
     /// <summary>Points this generator out after an item's details close, in one of three styles.</summary>
-    public void PlayChessDetailPopupCloseEffect(int effectType = 1, Vector2? startWorldPosition = null) => highlight.Play(effectType, startWorldPosition);
+    public void PlayChessDetailPopupCloseEffect(int effectType = 1, Vector2? startWorldPosition = null) =>
+        highlight.Play(effectType, startWorldPosition);
 
     public override void UpdateTrail(TrialType type)
     {
@@ -142,9 +155,11 @@ public sealed class VeskMergeChessView : PictureChessView, IMergeGameChessView
             Play(ChessClips.LuckyTrigger);
     }
 
-    public override void SetLevelDownCanOperateParticleActive(bool active) => ShowToolTarget(ParticleType.LevelDownChessCanOperate, active);
+    public override void SetLevelDownCanOperateParticleActive(bool active) =>
+        ShowToolTarget(ParticleType.LevelDownChessCanOperate, active);
 
-    public override void SetLevelUpCanOperateParticleActive(bool active) => ShowToolTarget(ParticleType.LevelUpChessCanOperate, active);
+    public override void SetLevelUpCanOperateParticleActive(bool active) =>
+        ShowToolTarget(ParticleType.LevelUpChessCanOperate, active);
 
     public override void OnReturnToPool()
     {
@@ -164,7 +179,9 @@ public sealed class VeskMergeChessView : PictureChessView, IMergeGameChessView
     {
         base.Show(group, data, scale);
         marks.Check.Sprite = Host.GetSpriteByName(
-            MergeInteractiveConfig.Main.ChessCheckmarkStyleType == 2 ? "chess_checkmark_cartoon" : "chess_checkmark_default",
+            MergeInteractiveConfig.Main.ChessCheckmarkStyleType == 2
+                ? "chess_checkmark_cartoon"
+                : "chess_checkmark_default",
             "chess_checkmark_default"
         );
         marks.Check.Active = data.isMatchPartOfOrder;
@@ -178,7 +195,9 @@ public sealed class VeskMergeChessView : PictureChessView, IMergeGameChessView
     }
 
     static string? OpenedSpriteOf(VeskMergeChessData data) =>
-        data.Addon is NormalTreasureData { IsUnlocked: true, NowClickCount: > 0 } or OrderRewardTreasureData { NowClickCount: > 0 }
+        data.Addon
+            is NormalTreasureData { IsUnlocked: true, NowClickCount: > 0 }
+                or OrderRewardTreasureData { NowClickCount: > 0 }
         && Rules?.GetChessResMeta(data.GetChessInfo()) is { ExtraRes: [_, ..] opened }
         && Sprites.Exists(opened)
             ? opened
@@ -191,7 +210,8 @@ public sealed class VeskMergeChessView : PictureChessView, IMergeGameChessView
         glow.Show(type.IsShowGenerateEffect() && !isWaiting ? ParticleType.GenerateEffect : null);
         ShowFront(
             type.IsLevelUpChess() ? ParticleType.LevelUpChessEffect
-            : Rules?.IsGeneratorSpaceFragmentActive(data.GetChessInfo(), Host.GetLevel()) == true ? ParticleType.GeneratorSpaceFragmentEffect
+            : Rules?.IsGeneratorSpaceFragmentActive(data.GetChessInfo(), Host.GetLevel()) == true
+                ? ParticleType.GeneratorSpaceFragmentEffect
             : type.IsAssetChess() && isMax ? ParticleType.MaxAssetEffect
             : null
         );
@@ -203,7 +223,9 @@ public sealed class VeskMergeChessView : PictureChessView, IMergeGameChessView
 
     void ShowCrown(bool isMax)
     {
-        hasCrown = isMax && (Data is null || !Data.ChessType.IsLevelDownChess() && Host.CanShowMaxLevelCrown(Data.GetChessInfo()));
+        hasCrown =
+            isMax
+            && (Data is null || !Data.ChessType.IsLevelDownChess() && Host.CanShowMaxLevelCrown(Data.GetChessInfo()));
         RefreshMarks();
     }
 
@@ -211,7 +233,8 @@ public sealed class VeskMergeChessView : PictureChessView, IMergeGameChessView
     void RefreshMarks()
     {
         var isCleared = DragVisualMode is LevelUpDragOperatable or LevelUpDragNonOperatable && !isDragSource;
-        marks.Crown.Active = hasCrown && (DragVisualMode == Normal || DragVisualMode == LevelUpDragOperatable && isDragSource);
+        marks.Crown.Active =
+            hasCrown && (DragVisualMode == Normal || DragVisualMode == LevelUpDragOperatable && isDragSource);
         marks.ShowEnergy(costsEnergy && !isCleared);
         marks.Clock.Active = isClockRunning && !isCleared;
     }

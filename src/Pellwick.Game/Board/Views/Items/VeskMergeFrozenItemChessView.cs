@@ -114,7 +114,9 @@ public sealed class VeskMergeFrozenItemChessView : PictureChessView, IFrozenItem
         (this.onReleased, backShell.Active) = (onReleased, false);
         BoardEffects.PlayAt(melt ? "ice-melt" : "ice-break", WorldPosition);
         var seconds = melt ? MeltSeconds : BreakSeconds;
-        this.Sequence().Append(this.FadeTo(0, seconds)).Join(this.ScaleTo(melt ? new Vector2(1.1f, 0.6f) : new(1.3f), seconds));
+        this.Sequence()
+            .Append(this.FadeTo(0, seconds))
+            .Join(this.ScaleTo(melt ? new Vector2(1.1f, 0.6f) : new(1.3f), seconds));
         InPool(seconds);
     }
 

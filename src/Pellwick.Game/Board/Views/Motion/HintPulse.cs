@@ -4,20 +4,34 @@ namespace Pellwick.Game.Board.Views.Motion;
 public sealed class HintPulse
 {
     const int Pulses = 3;
-    const float LeanDistance = 0.1f, Enlarge = 1.05f;
-    const float OutSeconds = 0.35f, HoldSeconds = 0.2f, BackSeconds = 0.2f, PauseSeconds = 0.1f;
+    const float LeanDistance = 0.1f,
+        Enlarge = 1.05f;
+    const float OutSeconds = 0.35f,
+        HoldSeconds = 0.2f,
+        BackSeconds = 0.2f,
+        PauseSeconds = 0.1f;
 
     Sequence? loop;
     Pose[] poses = [];
 
     /// <summary>Two items that also lean towards each other. Whatever they were doing is ended first.</summary>
-    public void StartLeaning(ICoreMergeGameChessView first, ICoreMergeGameChessView second, Vector2 firstRest, Vector2 secondRest, float restSeconds)
+    public void StartLeaning(
+        ICoreMergeGameChessView first,
+        ICoreMergeGameChessView second,
+        Vector2 firstRest,
+        Vector2 secondRest,
+        float restSeconds
+    )
     {
         Stop();
         ItemFlights.Interrupt(first);
         ItemFlights.Interrupt(second);
         var lean = firstRest == secondRest ? default : Vector2.Normalize(secondRest - firstRest) * LeanDistance;
-        Start(restSeconds, new(first.GetTransform(), Vector2.One, firstRest, lean), new(second.GetTransform(), Vector2.One, secondRest, -lean));
+        Start(
+            restSeconds,
+            new(first.GetTransform(), Vector2.One, firstRest, lean),
+            new(second.GetTransform(), Vector2.One, secondRest, -lean)
+        );
     }
 
     public void StartInPlace(ICoreMergeGameChessView item, Node other, float restSeconds)
@@ -32,11 +46,14 @@ public sealed class HintPulse
     void Start(float restSeconds, params Pose[] rests)
     {
         poses = rests;
-        loop = Tween.Sequence().Looped().OnKill(() =>
-        {
-            foreach (var pose in poses.Where(pose => pose.IsInPlace))
-                pose.Show(0);
-        });
+        loop = Tween
+            .Sequence()
+            .Looped()
+            .OnKill(() =>
+            {
+                foreach (var pose in poses.Where(pose => pose.IsInPlace))
+                    pose.Show(0);
+            });
         for (var pulse = 1; pulse <= Pulses; pulse++)
             loop.Append(Tween.Value(0, 1, OutSeconds, Show).Eased(Ease.Linear))
                 .AppendInterval(HoldSeconds)

@@ -5,9 +5,17 @@ namespace Pellwick.Game.Board.Views.Motion;
 /// <summary>The ways in which item views fly, on any board. Each is one sequence on the view, so that it can be completed at once.</summary>
 public sealed class ItemFlights
 {
-    const float StartScale = 0.2f, PeakScale = 1.2f, ScaleSeconds = 0.3f, ShrinkAt = 0.4f;
-    const float ArcAt = 0.1f, ArcSeconds = 0.66f, SlideAt = 0.75f, SlideSeconds = 0.45f;
-    const float TrailCloseAt = 0.6f, LuckyAt = 0.65f, LuckyTipAt = 1;
+    const float StartScale = 0.2f,
+        PeakScale = 1.2f,
+        ScaleSeconds = 0.3f,
+        ShrinkAt = 0.4f;
+    const float ArcAt = 0.1f,
+        ArcSeconds = 0.66f,
+        SlideAt = 0.75f,
+        SlideSeconds = 0.45f;
+    const float TrailCloseAt = 0.6f,
+        LuckyAt = 0.65f,
+        LuckyTipAt = 1;
     const float GiftSeconds = 1;
 
     /// <summary>Flights that start no further apart than this are drawn each above the one before.</summary>
@@ -42,13 +50,25 @@ public sealed class ItemFlights
         (addOrder, lastGenerateTime) = (Time.Now - lastGenerateTime > BurstSeconds ? 1 : addOrder + 1, Time.Now);
         view.GenerateAniAddRenderOrder(addOrder);
 
-        var preset = Services.Get<IBezierService>().GetBezierInfo(flight.UseTopBezier ? BezierType.GenerateTopBezier : BezierType.GenerateBottomBezier);
+        var preset = Services
+            .Get<IBezierService>()
+            .GetBezierInfo(flight.UseTopBezier ? BezierType.GenerateTopBezier : BezierType.GenerateBottomBezier);
         var arcSeconds = preset.GetDuration(ArcSeconds);
         var slideAt = Math.Max(ArcAt, SlideAt + arcSeconds - ArcSeconds);
-        Vector2[] arc = flight.Start == flight.Wait ? [flight.Start, flight.Wait] : preset.Between(flight.Start, flight.Wait).Sample(preset.BezierSampleCount);
+        Vector2[] arc =
+            flight.Start == flight.Wait
+                ? [flight.Start, flight.Wait]
+                : preset.Between(flight.Start, flight.Wait).Sample(preset.BezierSampleCount);
         var sequence = Swell(view)
-            .Insert(ArcAt, preset.ApplyEase(Progress(view, arcSeconds, t => view.LocalPosition = CubicBezier.Along(arc, t))))
-            .Insert(slideAt, Progress(view, SlideSeconds, t => view.LocalPosition = Vector2.Lerp(flight.Wait, flight.End, t)).Eased(Ease.OutQuad))
+            .Insert(
+                ArcAt,
+                preset.ApplyEase(Progress(view, arcSeconds, t => view.LocalPosition = CubicBezier.Along(arc, t)))
+            )
+            .Insert(
+                slideAt,
+                Progress(view, SlideSeconds, t => view.LocalPosition = Vector2.Lerp(flight.Wait, flight.End, t))
+                    .Eased(Ease.OutQuad)
+            )
             .InsertCallback(TrailCloseAt, view.TrailInPool)
             .InsertCallback(slideAt, view.PlayGenerateBoomEffect)
             .InsertCallback(ArcAt + arcSeconds, () => flight.OnFirstMoveComplete?.Invoke());
@@ -57,7 +77,10 @@ public sealed class ItemFlights
         {
             item.OnTriggerLuckyDefaultState(flight.LuckyType);
             // Also at the end, or an item that is picked up in mid-air would stay in its box.
-            sequence.InsertCallback(LuckyAt, item.OnTriggerLuckyState).InsertCallback(LuckyTipAt, () => showLuckyTip?.Invoke()).OnComplete(item.OnTriggerLuckyState);
+            sequence
+                .InsertCallback(LuckyAt, item.OnTriggerLuckyState)
+                .InsertCallback(LuckyTipAt, () => showLuckyTip?.Invoke())
+                .OnComplete(item.OnTriggerLuckyState);
         }
         Land(sequence, view, flight.OnComplete);
     }
@@ -67,7 +90,8 @@ public sealed class ItemFlights
     {
         view.UpdateTrail(TrialType.SmileReward);
         view.GenerateAniAddRenderOrder(1);
-        var sequence = Swell(view).Insert(0, Progress(view, GiftSeconds, t => view.LocalPosition = place(t)).Eased(ease));
+        var sequence = Swell(view)
+            .Insert(0, Progress(view, GiftSeconds, t => view.LocalPosition = place(t)).Eased(ease));
         Land(sequence.OnComplete(view.TrailInPool), view, onComplete);
     }
 
@@ -78,14 +102,26 @@ public sealed class ItemFlights
         (view as VeskMergeChessView)?.OnChessSubmitOrder();
         var (start, scale) = (node.WorldPosition, node.Scale);
         Progress(
-                node,
-                MotionTimes.OrderFlight + extraSeconds,
-                t => (node.WorldPosition, node.Scale) = (Vector2.Lerp(start, worldEnd(), toOrder.Evaluate(t)), scale * toOrderScale.Evaluate(t))
-            );
+            node,
+            MotionTimes.OrderFlight + extraSeconds,
+            t =>
+                (node.WorldPosition, node.Scale) = (
+                    Vector2.Lerp(start, worldEnd(), toOrder.Evaluate(t)),
+                    scale * toOrderScale.Evaluate(t)
+                )
+        );
     }
 
     /// <summary>Pops up out of a chest and falls to <paramref name="end"/>, which may move meanwhile.</summary>
-    public static void Bounce(ICoreMergeGameChessView view, Vector2 start, Func<Vector2> end, float height, float delay, bool hasImpact, Action? onComplete)
+    public static void Bounce(
+        ICoreMergeGameChessView view,
+        Vector2 start,
+        Func<Vector2> end,
+        float height,
+        float delay,
+        bool hasImpact,
+        Action? onComplete
+    )
     {
         var node = view.GetTransform();
         view.GenerateAniAddRenderOrder(1);
@@ -99,13 +135,20 @@ public sealed class ItemFlights
             .Append(Progress(node, 0.18f, t => node.LocalPosition = Vector2.Lerp(apex, end(), t)).Eased(Ease.InQuad))
             .Join(node.ScaleTo(1, 0.18f, Ease.InQuad));
         if (hasImpact)
-            sequence.Append(node.ScaleTo(new Vector2(1.3f, 0.7f), 0.05f)).Append(node.ScaleTo(new Vector2(0.9f, 1.1f), 0.07f)).Append(node.ScaleTo(1, 0.1f, Ease.OutBounce));
+            sequence
+                .Append(node.ScaleTo(new Vector2(1.3f, 0.7f), 0.05f))
+                .Append(node.ScaleTo(new Vector2(0.9f, 1.1f), 0.07f))
+                .Append(node.ScaleTo(1, 0.1f, Ease.OutBounce));
         Land(sequence, view, onComplete);
     }
 
-    internal static Tween<float> Progress(Node owner, float seconds, Action<float> show) => owner.TweenValue(0, 1, seconds, show).Eased(Ease.Linear);
+    internal static Tween<float> Progress(Node owner, float seconds, Action<float> show) =>
+        owner.TweenValue(0, 1, seconds, show).Eased(Ease.Linear);
 
-    static Sequence Swell(Node node) => node.Sequence().Insert(0, node.ScaleTo(PeakScale, ScaleSeconds)).Insert(ShrinkAt, node.ScaleTo(1, ScaleSeconds));
+    static Sequence Swell(Node node) =>
+        node.Sequence()
+            .Insert(0, node.ScaleTo(PeakScale, ScaleSeconds))
+            .Insert(ShrinkAt, node.ScaleTo(1, ScaleSeconds));
 
     static void Land(Sequence sequence, ICoreMergeGameChessView view, Action? onComplete) =>
         sequence.OnComplete(view.GenerateAniReduceRenderOrder).OnComplete(() => onComplete?.Invoke());

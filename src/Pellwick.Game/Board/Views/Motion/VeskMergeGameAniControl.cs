@@ -14,19 +14,22 @@ public sealed class VeskMergeGameAniControl(MergePlayGame game) : IMergeGameAniC
 
     Node Board => game.GetGameView().GetBoardParent();
 
-    public void MoveToSetPos(ICoreMergeGameChessView view, Vector2 position, float seconds) => ItemFlights.Settle(view, position, seconds);
+    public void MoveToSetPos(ICoreMergeGameChessView view, Vector2 position, float seconds) =>
+        ItemFlights.Settle(view, position, seconds);
 
     public void GenerateMove(ICoreMergeGameChessView view, GenerateFlight flight)
     {
         var help = game.MergeGameHelpFunc;
-        Action<Vector2> showTip = flight.LuckyType == LuckyType.SuperLucky ? help.ShowSuperLuckyTips : help.ShowLuckyTips;
+        Action<Vector2> showTip =
+            flight.LuckyType == LuckyType.SuperLucky ? help.ShowSuperLuckyTips : help.ShowLuckyTips;
         if (view is ChessViewBase node)
             flights.Generate(node, flight, () => showTip(Board.ToWorld(flight.End)));
     }
 
     public void Interrupt(ICoreMergeGameChessView? view) => ItemFlights.Interrupt(view);
 
-    public void MoveToOrderDynamic(ICoreMergeGameChessView view, Func<Vector2> worldEnd, float extraSeconds = 0) => ItemFlights.ToOrder(view, worldEnd, extraSeconds);
+    public void MoveToOrderDynamic(ICoreMergeGameChessView view, Func<Vector2> worldEnd, float extraSeconds = 0) =>
+        ItemFlights.ToOrder(view, worldEnd, extraSeconds);
 
     public void GenerateToGiftBoardMove(ICoreMergeGameChessView view, Vector2 end, Action? onComplete)
     {
@@ -34,14 +37,46 @@ public sealed class VeskMergeGameAniControl(MergePlayGame game) : IMergeGameAniC
         ItemFlights.ToGiftBox((ChessViewBase)view, t => Vector2.Lerp(start, end, t), Ease.OutQuad, onComplete);
     }
 
-    public void GenerateToGiftBoardMoveDynamic(ICoreMergeGameChessView view, Vector2 worldStart, Func<Vector2> worldEnd, Action? onComplete) =>
-        ItemFlights.ToGiftBox((ChessViewBase)view, t => Board.ToLocal(Vector2.Lerp(worldStart, worldEnd(), t)), Ease.Linear, onComplete);
+    public void GenerateToGiftBoardMoveDynamic(
+        ICoreMergeGameChessView view,
+        Vector2 worldStart,
+        Func<Vector2> worldEnd,
+        Action? onComplete
+    ) =>
+        ItemFlights.ToGiftBox(
+            (ChessViewBase)view,
+            t => Board.ToLocal(Vector2.Lerp(worldStart, worldEnd(), t)),
+            Ease.Linear,
+            onComplete
+        );
 
-    public void MoleRewardBounceMove(ICoreMergeGameChessView view, Vector2 start, Vector2 end, float bounceHeight, float staggerDelay, Action? onComplete = null, bool skipImpact = false) =>
-        ItemFlights.Bounce(view, start, () => end, bounceHeight, staggerDelay, !skipImpact, onComplete);
+    public void MoleRewardBounceMove(
+        ICoreMergeGameChessView view,
+        Vector2 start,
+        Vector2 end,
+        float bounceHeight,
+        float staggerDelay,
+        Action? onComplete = null,
+        bool skipImpact = false
+    ) => ItemFlights.Bounce(view, start, () => end, bounceHeight, staggerDelay, !skipImpact, onComplete);
 
-    public void MoleRewardBounceMoveToGift(ICoreMergeGameChessView view, Vector2 start, Func<Vector2> worldEnd, float bounceHeight, float staggerDelay, Action? onComplete) =>
-        ItemFlights.Bounce(view, start, () => Board.ToLocal(worldEnd()), bounceHeight, staggerDelay, hasImpact: false, onComplete);
+    public void MoleRewardBounceMoveToGift(
+        ICoreMergeGameChessView view,
+        Vector2 start,
+        Func<Vector2> worldEnd,
+        float bounceHeight,
+        float staggerDelay,
+        Action? onComplete
+    ) =>
+        ItemFlights.Bounce(
+            view,
+            start,
+            () => Board.ToLocal(worldEnd()),
+            bounceHeight,
+            staggerDelay,
+            hasImpact: false,
+            onComplete
+        );
 
     public void ShowSmileEffect(Sprite? sprite, Vector2 worldStart, int smileCount, bool isLastSmile)
     {
@@ -52,7 +87,9 @@ public sealed class VeskMergeGameAniControl(MergePlayGame game) : IMergeGameAniC
         icon.WorldPosition = worldStart;
         BoardEffects.StartTrail(TrialType.SmileReward, icon);
         icon.Add(new InPixels { new Picture(sprite, 90) });
-        Fly(icon, worldStart, target.TargetWorldPosition, MotionTimes.RewardIconFlight, Curve.EaseInOut(), iconScale).OnComplete(() => onArrive?.Invoke()).OnComplete(icon.Destroy);
+        Fly(icon, worldStart, target.TargetWorldPosition, MotionTimes.RewardIconFlight, Curve.EaseInOut(), iconScale)
+            .OnComplete(() => onArrive?.Invoke())
+            .OnComplete(icon.Destroy);
     }
 
     public void PlayFlamingFrenzyOrderReward(Vector2 worldStart, Vector2 worldEnd, int stage, Action onReveal)
@@ -65,15 +102,22 @@ public sealed class VeskMergeGameAniControl(MergePlayGame game) : IMergeGameAniC
         }
         (node.WorldPosition, node.SortingOrder) = (worldStart, BoardOrder.Dragged);
         cover.OnFlyStart(stage, worldStart, worldEnd);
-        Fly(node, worldStart, worldEnd, cover.FlyDuration, cover.FlyMoveCurve, cover.FlyScaleCurve).OnComplete(() => cover.PlayLand(onReveal, node.Destroy));
+        Fly(node, worldStart, worldEnd, cover.FlyDuration, cover.FlyMoveCurve, cover.FlyScaleCurve)
+            .OnComplete(() => cover.PlayLand(onReveal, node.Destroy));
     }
 
-    public void StartHint(ICoreMergeGameChessView first, ICoreMergeGameChessView second, Vector2 firstPosition, Vector2 secondPosition, float restSeconds) =>
-        mergeHint.StartLeaning(first, second, firstPosition, secondPosition, restSeconds);
+    public void StartHint(
+        ICoreMergeGameChessView first,
+        ICoreMergeGameChessView second,
+        Vector2 firstPosition,
+        Vector2 secondPosition,
+        float restSeconds
+    ) => mergeHint.StartLeaning(first, second, firstPosition, secondPosition, restSeconds);
 
     public void StopHint() => mergeHint.Stop();
 
-    public void StartWarehouseHint(ICoreMergeGameChessView view, Node warehouseIcon, float restSeconds) => warehouseHint.StartInPlace(view, warehouseIcon, restSeconds);
+    public void StartWarehouseHint(ICoreMergeGameChessView view, Node warehouseIcon, float restSeconds) =>
+        warehouseHint.StartInPlace(view, warehouseIcon, restSeconds);
 
     public void StopWarehouseHint() => warehouseHint.Stop();
 
@@ -86,6 +130,10 @@ public sealed class VeskMergeGameAniControl(MergePlayGame game) : IMergeGameAniC
     static Tween Fly(Node node, Vector2 from, Vector2 to, float seconds, Curve move, Curve scale)
     {
         var size = node.Scale;
-        return ItemFlights.Progress(node, seconds, t => (node.WorldPosition, node.Scale) = (Vector2.Lerp(from, to, move.Evaluate(t)), size * scale.Evaluate(t)));
+        return ItemFlights.Progress(
+            node,
+            seconds,
+            t => (node.WorldPosition, node.Scale) = (Vector2.Lerp(from, to, move.Evaluate(t)), size * scale.Evaluate(t))
+        );
     }
 }

@@ -10,7 +10,18 @@ sealed class BoardButtons(VeskMergeCorePlayGame game)
     const string InfoSource = "info_bar";
 
     public InfoBarActions Actions =>
-        new(DeleteOrSell, game.UnDoLastRemoveAction, Quick, WatchAd, Open, game.OnClickBreakBubble, BuyBubble, ShowInfo, OpenWarehouse, GoHome);
+        new(
+            DeleteOrSell,
+            game.UnDoLastRemoveAction,
+            Quick,
+            WatchAd,
+            Open,
+            game.OnClickBreakBubble,
+            BuyBubble,
+            ShowInfo,
+            OpenWarehouse,
+            GoHome
+        );
 
     static IMergeGameGuidHelper? Guide => MergeService.Get<IMergeGameGuidHelper>();
     static IMergeManagerHelper Manager => MergeService.Require<IMergeManagerHelper>();
@@ -18,7 +29,8 @@ sealed class BoardButtons(VeskMergeCorePlayGame game)
     static IGameUIHelper? Popups => MergeService.Get<IMergeGameEnterParams>()?.GetGameUIHelper();
     VeskMergeChessData? Selected => game.GetNowSelectChessData();
 
-    public static void ShowChessInfo(string chessInfo, Vector2? worldStart = null) => Popups?.ShowChessInfoPopup(chessInfo, InfoSource, "", worldStart).Forget();
+    public static void ShowChessInfo(string chessInfo, Vector2? worldStart = null) =>
+        Popups?.ShowChessInfoPopup(chessInfo, InfoSource, "", worldStart).Forget();
 
     async Task<bool> DeleteOrSell()
     {
@@ -31,7 +43,14 @@ sealed class BoardButtons(VeskMergeCorePlayGame game)
 
         var id = item.GetChessInfo();
         var isSell = await popups.ShowSellSurePopup(game.GameEnterParams.GetSpriteByChessInfo(id));
-        ReportHelper.ReportSellChessPopupClose(id, game.GetEmptyCellCount(), game.GetBoardUnlockSpaceCount(), Values.GetCorePlayChessConfig(id)?.SellPrice ?? 0, confirmType, isSell);
+        ReportHelper.ReportSellChessPopupClose(
+            id,
+            game.GetEmptyCellCount(),
+            game.GetBoardUnlockSpaceCount(),
+            Values.GetCorePlayChessConfig(id)?.SellPrice ?? 0,
+            confirmType,
+            isSell
+        );
         // The answer was about this item, and no other that was selected meanwhile.
         return isSell && Selected == item && game.RemoveNowSelectChess();
     }
@@ -40,9 +59,18 @@ sealed class BoardButtons(VeskMergeCorePlayGame game)
     {
         var config = game.MergeGameConfigLogic;
         var ask = config.GetMergeChessConfigMainMeta();
-        if (ask.OrderChessSellConfirm && Manager.GetVeskMergeCorePlayOrder().GetOrderChessData().Any(wanted => wanted.chessInfo == item.GetChessInfo()))
+        if (
+            ask.OrderChessSellConfirm
+            && Manager
+                .GetVeskMergeCorePlayOrder()
+                .GetOrderChessData()
+                .Any(wanted => wanted.chessInfo == item.GetChessInfo())
+        )
             yield return "order";
-        if (ask.HarderChessSellConfirm && config.GetChessIsHard(Values.GetEquivalentPower(item.GetChessInfo()), game.GetPlayerLevel()))
+        if (
+            ask.HarderChessSellConfirm
+            && config.GetChessIsHard(Values.GetEquivalentPower(item.GetChessInfo()), game.GetPlayerLevel())
+        )
             yield return "harder";
         if (ask.GeneratorSellConfirm && Values.IsGeneratorChain(item.GetChessChain()))
             yield return "generator";
@@ -55,7 +83,9 @@ sealed class BoardButtons(VeskMergeCorePlayGame game)
         if (!type.IsNormalTreasureChess())
             return type.IsInCdGenerator() && Pay(gems, "speed_up_chess_generator") && game.QuickChess();
         if (Guide?.IsInFirstUnlockChestGuide() != true)
-            return game.IsNowSelectTreasureUnlockAvailable(out _) && Pay(gems, "speed_up_treasure_unlock") && game.QuickTreasureUnlock();
+            return game.IsNowSelectTreasureUnlockAvailable(out _)
+                && Pay(gems, "speed_up_treasure_unlock")
+                && game.QuickTreasureUnlock();
         if (!game.QuickTreasureUnlock())
             return false;
         Guide.OnFirstUnlockChestStep3Done().Forget();
@@ -78,7 +108,11 @@ sealed class BoardButtons(VeskMergeCorePlayGame game)
         if (item.ChessType.IsGenerator())
             Show(RewardAdPlacement.GeneratorRecharge, [id], game.QuickChess);
         else if (item is { Addon: BubbleData bubble } && item.IsAssetBubble())
-            Show(RewardAdPlacement.AssetBubble, [$"{bubble.AssetType}_{bubble.AssetNum}", id], () => game.UnlockBubble());
+            Show(
+                RewardAdPlacement.AssetBubble,
+                [$"{bubble.AssetType}_{bubble.AssetNum}", id],
+                () => game.UnlockBubble()
+            );
         else if (item.ChessType.IsBubble())
             Show(RewardAdPlacement.BubbleBuy, [id], () => game.UnlockBubble());
 
@@ -131,7 +165,11 @@ sealed class BoardButtons(VeskMergeCorePlayGame game)
             Popups?.ShowWareHousePopup(warehouse, game.OnWareHouseCLose, help.ShowInWareUIHouseBoardFullTips).Forget();
         }
         else if (warehouse.IsSwitchEnable())
-            help.ShowSelfTips(warehouse.WarehouseUIHelper.GetWareHouseIconWorldPosition(), Texts.Get("inventory_lock_tip", warehouse.GetUnlockLevel()), isLocal: false);
+            help.ShowSelfTips(
+                warehouse.WarehouseUIHelper.GetWareHouseIconWorldPosition(),
+                Texts.Get("inventory_lock_tip", warehouse.GetUnlockLevel()),
+                isLocal: false
+            );
     }
 
     void GoHome()

@@ -5,12 +5,21 @@ namespace Pellwick.Game.Board.Views.Screen;
 partial class CorePlayView
 {
     // From the top of the stage.
-    const float CornerTop = 215, OrdersTop = 320, CounterTop = 735, CounterBottom = 800, BoardTop = 812;
-    const float BoardWidth = 1167, BoardHeight = 1494, BoardLip = 12, BottomHeight = 250;
+    const float CornerTop = 215,
+        OrdersTop = 320,
+        CounterTop = 735,
+        CounterBottom = 800,
+        BoardTop = 812;
+    const float BoardWidth = 1167,
+        BoardHeight = 1494,
+        BoardLip = 12,
+        BottomHeight = 250;
 
     readonly Node grid = new Node("gp_ui_grid").Sized(BoardWidth, BoardHeight).At(Anchor.Top, 0, -BoardTop);
     readonly Node boardParent = new Node("BoardParent").At(0, BoardLip / 2).Scaled(Stage.PixelsPerUnit);
-    readonly Node orderSlot = new Node("OrderArea").Sized(Stage.Width, CounterBottom - OrdersTop).At(Anchor.Top, 0, -OrdersTop);
+    readonly Node orderSlot = new Node("OrderArea")
+        .Sized(Stage.Width, CounterBottom - OrdersTop)
+        .At(Anchor.Top, 0, -OrdersTop);
     readonly Node bottomSlot = new Node("BottomArea").Sized(Stage.Width, BottomHeight).At(Anchor.Bottom, 0, 0);
     readonly Node effectLayer = new Node("Effects") { SortingOrder = BoardOrder.Dragged, BlocksHits = false };
     readonly NoOrderPrompt noOrderPrompt = new NoOrderPrompt().At(Anchor.Top, 100, -500).Hidden();
@@ -22,7 +31,10 @@ partial class CorePlayView
             Backdrop(MergeThemeSpriteNames.GetCoreplayTopBg(theme.ImageType), 0, CounterTop + 5),
             Backdrop(MergeThemeSpriteNames.GetCoreplayBottomBg(theme.ImageType), CounterBottom - 10, Stage.Height),
             Backdrop(MergeThemeSpriteNames.GetCoreplayStage(theme.ImageType), CounterTop, CounterBottom + 20),
-            grid.Holding(new Picture(ThemeSprite(MergeThemeSpriteNames.GetCoreplayBoardBg(theme.BoardType))).Filling(), boardParent),
+            grid.Holding(
+                new Picture(ThemeSprite(MergeThemeSpriteNames.GetCoreplayBoardBg(theme.BoardType))).Filling(),
+                boardParent
+            ),
             .. MergeThemeSpriteNames.GetCoreplayBoardDecoration(theme.ImageType) is { } decoration
                 ? [Backdrop(decoration, CounterBottom - 22, CounterBottom + 48)]
                 : Array.Empty<Node>(),
@@ -34,7 +46,11 @@ partial class CorePlayView
         ];
 
     Picture Backdrop(string sprite, float top, float bottom) =>
-        new Picture(ThemeSprite(sprite), Stage.Width, bottom - top) { Mode = PictureMode.Stretch }.At(Anchor.Top, 0, -top);
+        new Picture(ThemeSprite(sprite), Stage.Width, bottom - top) { Mode = PictureMode.Stretch }.At(
+            Anchor.Top,
+            0,
+            -top
+        );
 
     Sprite? ThemeSprite(string name) => game.GameEnterParams.GetSpriteByName(name);
 }

@@ -20,7 +20,7 @@ public sealed partial class CorePlayView(VeskMergeCorePlayGame game) : Canvas, I
         topArea = Attach<IBoardTopArea>(IBoardTopArea.Location, orderSlot);
         bottomBar = Attach<IBoardBottomBar>(IBoardBottomBar.Location, bottomSlot);
         ActivityUiService.Instance.RegisterFlyItemParent(effectLayer);
-        EventBus.Subscribe(VeskMergeGameConst.FlashGiftKey, OnGiftsChanged);
+        EventBus.Subscribe(VeskMergeGameDebugConst.FlashGiftKey, OnGiftsChanged);
         game.MergeWarehouseService.WarehouseDataChanged += UpdateWarehouseIconView;
         MergeDataService.Instance.GeneratorSpaceDataChanged += UpdateWarehouseIconView;
     }
@@ -43,7 +43,7 @@ public sealed partial class CorePlayView(VeskMergeCorePlayGame game) : Canvas, I
 
     public void Release()
     {
-        EventBus.Unsubscribe(VeskMergeGameConst.FlashGiftKey, OnGiftsChanged);
+        EventBus.Unsubscribe(VeskMergeGameDebugConst.FlashGiftKey, OnGiftsChanged);
         game.MergeWarehouseService.WarehouseDataChanged -= UpdateWarehouseIconView;
         MergeDataService.Instance.GeneratorSpaceDataChanged -= UpdateWarehouseIconView;
     }
@@ -60,7 +60,8 @@ public sealed partial class CorePlayView(VeskMergeCorePlayGame game) : Canvas, I
 
     public void SetInfoPanelDefault() => bottomBar?.SetInfoPanelDefault();
 
-    public void SetInfoPanelWithData(ChessGroup group, VeskMergeChessData data) => bottomBar?.SetInfoPanelWithData(group, data);
+    public void SetInfoPanelWithData(ChessGroup group, VeskMergeChessData data) =>
+        bottomBar?.SetInfoPanelWithData(group, data);
 
     public IWarehouseEntry? GetWareHouseRectTransform() => bottomBar?.Warehouse;
 
@@ -96,7 +97,8 @@ public sealed partial class CorePlayView(VeskMergeCorePlayGame game) : Canvas, I
 
     public void RefreshRightTopActivityIcons() => CornerIcons.Refresh();
 
-    public Vector2 GetActivityTargetPos(VeskMergeActivityType type) => CornerIcons.Of(type)?.TargetWorldPosition ?? Vector2.Zero;
+    public Vector2 GetActivityTargetPos(VeskMergeActivityType type) =>
+        CornerIcons.Of(type)?.TargetWorldPosition ?? Vector2.Zero;
 
     static T? Attach<T>(string location, Node slot)
         where T : class => Templates.Find(location)?.Instantiate(slot).Filling().Get<T>();
@@ -108,7 +110,8 @@ public sealed partial class CorePlayView(VeskMergeCorePlayGame game) : Canvas, I
         var (config, space) = (game.MergeGameConfigLogic, MergeDataService.Instance.GetGeneratorSpaceRecorder());
         bottomBar?.RenderWarehouse(
             game.MergeWarehouseService.GetWareHouseNumberShow(),
-            config.IsGeneratorSpaceEnabled(game.GetPlayerLevel()) && config.GetGeneratorSpaceGroups().Any(space.CanComplete)
+            config.IsGeneratorSpaceEnabled(game.GetPlayerLevel())
+                && config.GetGeneratorSpaceGroups().Any(space.CanComplete)
         );
     }
 }

@@ -3,7 +3,9 @@ namespace Pellwick.Game.Board.Views.Screen;
 /// <summary>Jolts its node. Blockers that break together make one jolt.</summary>
 sealed class CorePlayViewShake : Component
 {
-    const float TriggerInterval = 0.1f, Duration = 0.3f, Strength = 12;
+    const float TriggerInterval = 0.1f,
+        Duration = 0.3f,
+        Strength = 12;
     const int Swings = 5;
 
     double lastTriggerTime = double.NegativeInfinity;

@@ -16,25 +16,39 @@ public interface ICornerIcon
 /// <summary>The row in the top right corner: the energy bet, then event icons from right to left, the lightest first.</summary>
 public sealed class CornerIcons : Node
 {
-    const float FirstX = -90, RowY = -65, Spacing = 134.2f;
+    const float FirstX = -90,
+        RowY = -65,
+        Spacing = 134.2f;
 
     readonly Dictionary<string, Node> icons = [];
     Node? betNode;
 
     public IEnergyBetIcon? Bet => betNode?.Get<IEnergyBetIcon>();
 
-    public ICornerIcon? Of(VeskMergeActivityType type) => icons.Values.OfType<ICornerIcon>().FirstOrDefault(icon => icon.ActivityType == type);
+    public ICornerIcon? Of(VeskMergeActivityType type) =>
+        icons.Values.OfType<ICornerIcon>().FirstOrDefault(icon => icon.ActivityType == type);
 
     /// <summary>Makes the icons of events that have begun, destroys those of events that are over, and closes the gaps.</summary>
     public void Refresh()
     {
-        var wanted = MergeService.Get<IBoardEventRegistry>()?.GetActiveIcons().Where(icon => !icon.IsInScrollView).OrderBy(icon => icon.LocationWeight).ToList() ?? [];
+        var wanted =
+            MergeService
+                .Get<IBoardEventRegistry>()
+                ?.GetActiveIcons()
+                .Where(icon => !icon.IsInScrollView)
+                .OrderBy(icon => icon.LocationWeight)
+                .ToList()
+            ?? [];
         foreach (var name in icons.Keys.Except(wanted.Select(icon => icon.ActivityName)).ToList())
             if (icons.Remove(name, out var over))
                 over.Destroy();
 
         Node?[] row = [betNode, .. wanted.Select(IconOf)];
-        foreach (var (place, icon) in row.OfType<Node>().Where(icon => icon.Active || icon is ICornerIcon { HoldsSlot: true }).Index())
+        foreach (
+            var (place, icon) in row.OfType<Node>()
+                .Where(icon => icon.Active || icon is ICornerIcon { HoldsSlot: true })
+                .Index()
+        )
             icon.Position = new(FirstX - place * Spacing, RowY);
     }
 

@@ -18,7 +18,11 @@ sealed class NoOrderPrompt : SpeechBubble
             game.IsBoardRunning
             && Config.GetMainMeta<MergeTutorialConfigMainMeta>() is { NoOrderPromptSwitch: true }
             && MergeService.Get<IMergeGameGuidHelper>()?.IsInNewUserWeakGuide() == true
-            && MergeService.Get<IMergeGameTopHelper>()?.GetTopAreaDataList().OfType<TopOrderLogic>().All(card => card.IsSubmit()) == true;
+            && MergeService
+                .Get<IMergeGameTopHelper>()
+                ?.GetTopAreaDataList()
+                .OfType<TopOrderLogic>()
+                .All(card => card.IsSubmit()) == true;
         if (!isDue || Active)
             return;
         Active = true;

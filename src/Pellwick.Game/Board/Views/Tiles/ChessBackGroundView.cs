@@ -12,9 +12,19 @@ public sealed class ChessBackGroundView : PoolCacheObject, IMergeGameChessBackGr
     readonly HitArea box = new() { Name = "TouchBox", SortingOrder = BoardOrder.Floor };
     readonly VeskMergeTouchAction touchAction = new();
     readonly Picture floor = new(null, Side) { Name = "Floor", SortingOrder = BoardOrder.Floor };
-    readonly Picture highlight = new(null, Side) { Name = "Highlight", SortingOrder = BoardOrder.Floor + 1, Alpha = 0 };
+    readonly Picture highlight = new(null, Side)
+    {
+        Name = "Highlight",
+        SortingOrder = BoardOrder.Floor + 1,
+        Alpha = 0,
+    };
     readonly Picture blocker = new(null, Side) { Name = "Blocker", SortingOrder = BoardOrder.Blocker };
-    readonly Picture frame = new(null, Side + 16) { Name = "Selection", SortingOrder = BoardOrder.Selection, Active = false };
+    readonly Picture frame = new(null, Side + 16)
+    {
+        Name = "Selection",
+        SortingOrder = BoardOrder.Selection,
+        Active = false,
+    };
     readonly Animator animator;
     IMergeGameEnterParams host = null!;
     BlockerLook? look;
@@ -31,7 +41,10 @@ public sealed class ChessBackGroundView : PoolCacheObject, IMergeGameChessBackGr
             {
                 new Clip("Idle").AsDefault().Looping().Scale(frame, (0, 1), (0.7f, 1.05f), (1.4f, 1)),
                 new Clip("Select").Scale(frame, (0, 1), (0.08f, 1.14f), (0.22f, 1)).Then("Idle"),
-                new Clip("FromOther").Scale(frame, (0, 1.3f), (0.2f, 1, Ease.OutQuad)).Alpha(frame, (0, 0), (0.15f, 1)).Then("Idle"),
+                new Clip("FromOther")
+                    .Scale(frame, (0, 1.3f), (0.2f, 1, Ease.OutQuad))
+                    .Alpha(frame, (0, 0), (0.15f, 1))
+                    .Then("Idle"),
             }
         );
     }
@@ -83,7 +96,8 @@ public sealed class ChessBackGroundView : PoolCacheObject, IMergeGameChessBackGr
         }
     }
 
-    public void OnPointClickDown(bool isMaxLevel) => (frame.Sprite, frame.Active) = (isMaxLevel ? frameStyle + "_max_level" : frameStyle, true);
+    public void OnPointClickDown(bool isMaxLevel) =>
+        (frame.Sprite, frame.Active) = (isMaxLevel ? frameStyle + "_max_level" : frameStyle, true);
 
     public void OnPointClickUp() => animator.Play("Select");
 
@@ -132,7 +146,10 @@ public sealed class ChessBackGroundView : PoolCacheObject, IMergeGameChessBackGr
         touchAction.Blocker = type;
         blocker.Active = type != BlockerType.None;
         if (blocker.Active && look?.SpriteNames is [var full, ..] names)
-            blocker.Sprite = host.GetSpriteByName(type == BlockerType.InObstaclePart ? names.ElementAtOrDefault(1) ?? full : full, FallbackCover);
+            blocker.Sprite = host.GetSpriteByName(
+                type == BlockerType.InObstaclePart ? names.ElementAtOrDefault(1) ?? full : full,
+                FallbackCover
+            );
 
         if (type != BlockerType.InObstacleReward)
         {
@@ -142,6 +159,8 @@ public sealed class ChessBackGroundView : PoolCacheObject, IMergeGameChessBackGr
         else if (look is { RewardChess: not "", RewardSprite: not "" })
             (reward ??= BoardPools.Take<VeskMergeBlockerRewardView>(this)).Init(look.RewardChess, look.RewardSprite);
         else
-            MergeGameLog.LogError($"Not Right Reward Info,index:{touchAction.ChessIndex} rewardInfo:{look?.RewardChess} rewardType:{look?.RewardSprite}");
+            MergeGameLog.LogError(
+                $"Not Right Reward Info,index:{touchAction.ChessIndex} rewardInfo:{look?.RewardChess} rewardType:{look?.RewardSprite}"
+            );
     }
 }

@@ -22,7 +22,14 @@ public sealed class VeskMergeBlockerRewardView : PoolCacheObject
     public VeskMergeBlockerRewardView()
     {
         SortingOrder = BoardOrder.Blocker + 1;
-        var body = new Node { new Picture("particle-dot", 126) { Color = Palette.Cream.WithAlpha(0.8f) }, bubble, prize, amount, infoMark };
+        var body = new Node
+        {
+            new Picture("particle-dot", 126) { Color = Palette.Cream.WithAlpha(0.8f) },
+            bubble,
+            prize,
+            amount,
+            infoMark,
+        };
         Add(new InPixels { body });
         bubble.Add(new VeskMergeBoardTouchAction()).Clicked += OnClickArea;
         infoMark.Add(new VeskMergeBoardTouchAction()).Clicked += () => BoardButtons.ShowChessInfo(chest);
@@ -30,8 +37,14 @@ public sealed class VeskMergeBlockerRewardView : PoolCacheObject
             new Animator
             {
                 new Clip(Idle).AsDefault().Looping().MoveY(body, (0, -3), (1.2f, 4), (2.4f, -3)),
-                new Clip(Shake).On(Shake, Idle, Shake).Rotate(body, (0, 0), (0.07f, 14), (0.19f, -12), (0.3f, 7), (0.4f, 0)).Then(Idle),
-                new Clip(Boom).Scale(body, (0, 1), (0.12f, 0.85f), (0.3f, 1.45f, Ease.OutQuad)).Alpha(body, (0.22f, 1), (0.36f, 0)).Event(0.25f, Burst),
+                new Clip(Shake)
+                    .On(Shake, Idle, Shake)
+                    .Rotate(body, (0, 0), (0.07f, 14), (0.19f, -12), (0.3f, 7), (0.4f, 0))
+                    .Then(Idle),
+                new Clip(Boom)
+                    .Scale(body, (0, 1), (0.12f, 0.85f), (0.3f, 1.45f, Ease.OutQuad))
+                    .Alpha(body, (0.22f, 1), (0.36f, 0))
+                    .Event(0.25f, Burst),
             }
         );
     }
@@ -43,8 +56,15 @@ public sealed class VeskMergeBlockerRewardView : PoolCacheObject
         bubble.Sprite = rewardType == "YellowBubble01" ? "BubbleYellowBackGround" : "Bubble";
 
         var reward = Services.Find<ICommonRewardService>()?.BuildRewardItem(rewardInfo);
-        var isChest = reward is not null && MergeService.Get<IMergeGameConfigLogic>()?.GetCorePlayTreasureChessInfoMeta(reward.RewardName) is not null;
-        (prize.Sprite, amount.Text, amount.Active) = (reward?.Sprite, $"{reward?.Num}", reward?.RewardType == RewardGrant.Asset);
+        var isChest =
+            reward is not null
+            && MergeService.Get<IMergeGameConfigLogic>()?.GetCorePlayTreasureChessInfoMeta(reward.RewardName)
+                is not null;
+        (prize.Sprite, amount.Text, amount.Active) = (
+            reward?.Sprite,
+            $"{reward?.Num}",
+            reward?.RewardType == RewardGrant.Asset
+        );
         (chest, infoMark.Active) = (reward?.RewardName ?? "", isChest);
     }
 
