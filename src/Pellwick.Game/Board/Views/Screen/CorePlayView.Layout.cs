@@ -26,15 +26,23 @@ partial class CorePlayView
 
     public CornerIcons CornerIcons { get; } = new CornerIcons().At(Anchor.TopRight, 0, -CornerTop);
 
-    Node[] Layout(CorePlayThemeTypes theme) =>
+    Node[] Layout(CorePlayThemeTypes theme)
+    {
+        var head = Backdrop(MergeThemeSpriteNames.GetCoreplayTopBg(theme.ImageType), 0, CounterTop + 5);
+        var foot = Backdrop(
+            MergeThemeSpriteNames.GetCoreplayBottomBg(theme.ImageType),
+            CounterBottom - 10,
+            Stage.Height
+        );
+        var counter = Backdrop(MergeThemeSpriteNames.GetCoreplayStage(theme.ImageType), CounterTop, CounterBottom + 20);
+        var board = new Picture(ThemeSprite(MergeThemeSpriteNames.GetCoreplayBoardBg(theme.BoardType))).Filling();
+        DebugSpriteDic.Instance.SetImage(head, foot, board, counter);
+        return
         [
-            Backdrop(MergeThemeSpriteNames.GetCoreplayTopBg(theme.ImageType), 0, CounterTop + 5),
-            Backdrop(MergeThemeSpriteNames.GetCoreplayBottomBg(theme.ImageType), CounterBottom - 10, Stage.Height),
-            Backdrop(MergeThemeSpriteNames.GetCoreplayStage(theme.ImageType), CounterTop, CounterBottom + 20),
-            grid.Holding(
-                new Picture(ThemeSprite(MergeThemeSpriteNames.GetCoreplayBoardBg(theme.BoardType))).Filling(),
-                boardParent
-            ),
+            head,
+            foot,
+            counter,
+            grid.Holding(board, boardParent),
             .. MergeThemeSpriteNames.GetCoreplayBoardDecoration(theme.ImageType) is { } decoration
                 ? [Backdrop(decoration, CounterBottom - 22, CounterBottom + 48)]
                 : Array.Empty<Node>(),
@@ -44,6 +52,7 @@ partial class CorePlayView
             bottomSlot,
             effectLayer.Filling(),
         ];
+    }
 
     Picture Backdrop(string sprite, float top, float bottom) =>
         new Picture(ThemeSprite(sprite), Stage.Width, bottom - top) { Mode = PictureMode.Stretch }.At(

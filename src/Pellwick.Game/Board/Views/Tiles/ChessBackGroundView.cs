@@ -139,6 +139,7 @@ public sealed class ChessBackGroundView : PoolCacheObject, IMergeGameChessBackGr
             return;
         (floor.Sprite, floor.Color) = (TileOf(theme.Shape), isEven ? theme.EvenColor : theme.OddColor);
         (highlight.Sprite, highlight.Color) = (TileOf(theme.HighlightShape), theme.HighlightColor);
+        DebugSpriteDic.Instance.TrySetChessImage(floor, isEven, highlight);
     }
 
     void ShowBlocker(BlockerType type)

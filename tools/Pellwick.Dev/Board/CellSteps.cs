@@ -1,0 +1,64 @@
+using Pellwick.Dev.Driving;
+
+namespace Pellwick.Dev.Board;
+
+/// <summary>Plays the board by cell. Columns and rows count from 0 at the top left.</summary>
+internal static class CellSteps
+{
+    static VeskMergeCorePlayGame? Game => MergeService.Get<VeskMergeCorePlayGame>();
+
+    [StateField("selected")]
+    static string? Selected() => Game?.GetNowSelectChessData()?.GetChessInfo();
+
+    [StateField("bet")]
+    static int Bet() => ChessId.TheoryPower(Game?.GetEnergyRatio() ?? 1);
+
+    [StateField("gifts")]
+    static string[] Gifts() =>
+        [
+            .. Services.Existing<StorageGiftsService>()?.GetPendingRewardDataSnapshot().Select(gift => gift.chessInfo)
+                ?? [],
+        ];
+
+    [StateField("warehouse")]
+    static string[] Warehouse() =>
+        [
+            .. Services
+                .Existing<MergeDataService>()
+                ?.GetWareHouseRecorder()
+                .ChessData.Select(item => item.GetChessInfo())
+                ?? [],
+        ];
+
+    [Step("tap-cell")]
+    static void Tap(Driver driver, int column, int row) => driver.Host.Tap(Point(driver, column, row));
+
+    /// <summary>Selects the cell if it is not selected, and then taps it so many times.</summary>
+    [Step("use-cell")]
+    static void Use(Driver driver, int column, int row, int times = 1)
+    {
+        if (Game?.NowSelectIndex != BoardGeometry.Step(0, column, row))
+            Tap(driver, column, row);
+        for (var i = 0; i < times; i++)
+            Tap(driver, column, row);
+    }
+
+    [Step("drag-cell")]
+    static void Drag(Driver driver, int column, int row, int toColumn, int toRow) =>
+        driver.Host.Drag(Point(driver, column, row), Point(driver, toColumn, toRow), seconds: 0.25);
+
+    [Step("flick-cell")]
+    static void Flick(Driver driver, int column, int row, int toColumn, int toRow) =>
+        driver.Host.Drag(Point(driver, column, row), Point(driver, toColumn, toRow), seconds: 0.08, rest: 0);
+
+    static Vector2 Point(Driver driver, int column, int row)
+    {
+        var cell = BoardGeometry.Step(0, column, row);
+        Driver.Require(cell >= 0, "There is no such cell.");
+        Driver.Require(
+            driver.Host.RunUntil(() => Game is { IsBoardRunning: true }, seconds: 10),
+            "The board is not being played."
+        );
+        return Stage.WorldToScreen(Game!.MergeGameBoard.GetWorldPosByIndex(cell));
+    }
+}
