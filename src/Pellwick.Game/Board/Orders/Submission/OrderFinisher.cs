@@ -29,6 +29,8 @@ sealed class OrderFinisher(
     {
         if (!TryBegin(card, takeItems))
             return;
+        if (!takeItems)
+            card.UpdateInfo(card.orderData.GetAllOrderChessInfos());
         var (items, hasClip) = await TakeAndPay(card, takeItems);
         if (orders.IsReleased)
             return;
