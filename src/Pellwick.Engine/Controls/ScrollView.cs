@@ -5,7 +5,6 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
 {
     const float WheelStep = 220;
     const float WheelSeconds = 0.18f;
-    const float SpeedLeftAfterASecond = 0.135f;
     const float StopSpeed = 12;
     const float SpringRate = 14;
     const float OverscrollGive = 0.55f;
@@ -36,6 +35,9 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
     public bool CanScroll { get; set; } = true;
     public bool Elastic { get; set; } = true;
     public bool Inertia { get; set; } = true;
+
+    /// <summary>The share of a fling's speed.</summary>
+    public float SpeedLeftAfterASecond { get; set; } = 0.135f;
     public bool IsDragging { get; private set; }
 
     /// <summary>Of <see cref="Offset"/>, a second.</summary>

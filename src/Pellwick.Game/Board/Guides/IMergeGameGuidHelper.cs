@@ -37,6 +37,12 @@ public interface IMergeGameGuidHelper
     Task TriggerEnterStoryInOrderFinished();
     Task TriggerEnterStoryByNoOrder();
     Task EndEnterStoryGuide();
+
+    /// <summary>The story's button is on show, and may be pointed at.</summary>
+    void WillTriggerTryEnterStory(Node storyButton) { }
+    Task HideGuideSecondUnlockSubChain() => Task.CompletedTask;
+    Task EndFirstGeneratorLevelUp_1() => Task.CompletedTask;
+    Task StartFirstGeneratorLevelUp_2(string giftChessInfo) => Task.CompletedTask;
     bool CanGuideGeneratorSpace();
     Task ShowGeneratorSpaceGuide();
     bool CanGuideFirstInventoryUse(bool boardIsStuck);

@@ -7,6 +7,9 @@ public interface IGameUIHelper
     Task<bool> ShowFrozenItemRemovePopup(string chessInfo, Action onShown);
     Task<bool> ShowLevelChessConfirmPopup(bool isUp, Sprite? tool, Sprite? target, Sprite? result);
     Task<bool> ShowSellSurePopup(Sprite? item);
+
+    /// <summary>Asks before an order takes these items from the warehouse.</summary>
+    void ShowWareHouseOrderSubmitPopup(IReadOnlyList<Sprite?> items, Action onContinue);
     Task ShowChessInfoPopup(string chessInfo, string source, string info, Vector2? startWorldPosition = null);
 
     /// <param name="onClosed">Given the cells that were filled from the warehouse.</param>

@@ -1,4 +1,5 @@
 using Pellwick.Game.Board.Flow;
+using Pellwick.Game.Board.OrderBar.Cards;
 
 namespace Pellwick.Game.Board.Manager;
 
@@ -27,6 +28,9 @@ public interface IBoardFeature
 
     void OnOrderCreated(OrderData order) { }
 
+    /// <summary>A card is about to be shown for the first time: the moment to decorate it.</summary>
+    void OnOrderCardCreated(CorePlayTopOrderPrefab card) { }
+
     /// <summary>All of an order's items have come to hand; it can happen to one order many times.</summary>
     void OnOrderReady(OrderData order) { }
 
@@ -46,7 +50,7 @@ public interface IBoardFeature
 /// <param name="Card">Null when the order has no card on screen.</param>
 /// <param name="Point">Where rewards fly from, in the world.</param>
 /// <param name="Energy">What the player spent on its items, those from the warehouse included.</param>
-public sealed record OrderSubmission(OrderData Order, IOrderCardView? Card, Vector2 Point, int Energy);
+public sealed record OrderSubmission(OrderData Order, CorePlayTopOrderPrefab? Card, Vector2 Point, int Energy);
 
 public sealed class BoardFeatures : IService
 {

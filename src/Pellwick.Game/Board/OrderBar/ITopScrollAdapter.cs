@@ -1,23 +1,41 @@
+using Pellwick.Game.Board.OrderBar.Cards;
+using Pellwick.Game.Board.OrderBar.GiftBox;
+
 namespace Pellwick.Game.Board.OrderBar;
 
 /// <summary>The scrolling bar above the board. It shows the board manager's own list of entries, in that list's order.</summary>
 public interface ITopScrollAdapter
 {
+    /// <summary>From left to right.</summary>
+    IEnumerable<CorePlayTopOrderPrefab> OrderCards { get; }
+    CorePlayTopGiftStoryPrefab? GiftStoryCard { get; }
+
     /// <summary>A submitted card has yet to hand a reward over, which leaving the board now would lose.</summary>
     bool OwesRewards { get; }
+
+    BaseScrollViewItem? GetItemBySoleId(int soleId);
+    Vector2 GetGiftWorldPosition();
+    void RefreshItem(int soleId);
+    void OnlySetUIDirty();
+    void OnlySetContentDirty();
+    void ScrollToLeft(float duration);
+    Task CenterOnItemAsync(int soleId, float duration, CancellationToken token = default);
+    Task AlignLeftOnItemAsync(int soleId, float duration);
+
+    /// <summary>Hides the smiles of all cards, later ones too, until they are revealed.</summary>
+    void SetSmileRewardRevealPending(bool pending);
 
     /// <summary>Makes the view of an entry that has joined the list.</summary>
     void AddItem(ItemLogic entry);
     void RemoveItem(int soleId);
     void SetOrderItemUIDirty(int soleId);
-    void OnlySetUIDirty();
     void SetScrollViewDirty();
     void ReFreshScroll(bool isForce);
     void CenterOnItem(int soleId, float duration);
     void PlayOrderAppear(int soleId, bool isFinishShow);
 
     /// <summary>Null when the order has no card on screen.</summary>
-    IOrderCardView? GetOrderCard(int soleId);
+    CorePlayTopOrderPrefab? GetOrderCard(int soleId);
 
     /// <summary>Flies the items into the card, which then leaves.</summary>
     /// <returns>False when the order has no card: nothing is played, and <paramref name="onFinish"/> is never called.</returns>
@@ -27,13 +45,4 @@ public interface ITopScrollAdapter
         Action<TopOrderLogic> onFinish,
         int orderSubmitFlyContextId
     );
-}
-
-/// <summary>An order's card, as a submission sees it.</summary>
-public interface IOrderCardView
-{
-    Vector2 WorldPosition { get; }
-
-    /// <summary>The coins are paid already; the card tells the events of them when it shows them fly.</summary>
-    void PrepareFlamingFrenzyCoinCollect(int coins, Vector2 worldPosition);
 }

@@ -19,6 +19,9 @@ public interface ISmileOrders
     int GetSmileScore(int trayId);
     int GetOrderSmileCount(OrderData order);
 
+    /// <summary>An order's smiles as an icon of a card's batch: where they fly, and what each arrival does.</summary>
+    OrderSubmitIconFlyBatch.Icon? CreateSubmitIcon(Sprite? sprite, int count) => null;
+
     /// <summary>Scores the saved orders anew if the configured way of scoring has changed since the last visit.</summary>
     void SynchronizeScoreMode(
         IReadOnlyList<OrderData> openOrders,

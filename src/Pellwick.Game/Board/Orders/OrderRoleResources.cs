@@ -20,7 +20,12 @@ public sealed record OrderRoleResources(string RoleId, string ImageName, string 
     {
         var id = string.IsNullOrEmpty(roleId) ? DefaultRoleId : NormalizeRoleId(roleId);
         var prefix = $"order_role_style{Math.Max(resourceStyle, 0)}_{id}";
-        return new(id, $"{prefix}_image", $"{prefix}_skeleton", resourceStyle > 0 ? $"{prefix}_video_prefab" : null);
+        return new(
+            id,
+            $"{prefix}_image",
+            $"order_role_{id}_skeleton",
+            resourceStyle > 0 ? $"{prefix}_video_prefab" : null
+        );
     }
 
     public static OrderRoleAnimationType GetAnimationType() =>

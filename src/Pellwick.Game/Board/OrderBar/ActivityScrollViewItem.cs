@@ -1,0 +1,30 @@
+namespace Pellwick.Game.Board.OrderBar;
+
+/// <summary>Holds an event's icon. An event whose icon cannot be loaded takes no room.</summary>
+public sealed class ActivityScrollViewItem : BaseScrollViewItem
+{
+    const float IconY = 160;
+
+    public ActivityScrollViewItem(TopActivityLogic entry)
+    {
+        var info = MergeService
+            .Get<IBoardEventRegistry>()
+            ?.GetActiveIcons()
+            .FirstOrDefault(icon => icon.ActivityName == entry.ActivityName);
+        Icon = info is null ? null : Templates.Find(info.IconPrefabPath)?.Instantiate<CorePlayTopActivityPrefab>();
+        if (Icon is null)
+            return;
+        Add(new Node("Holder") { Icon }.At(Anchor.Bottom, 0, IconY));
+        Icon.OnCreate(() =>
+        {
+            Click(0);
+            UpdateItemUI();
+        });
+    }
+
+    public CorePlayTopActivityPrefab? Icon { get; }
+
+    public override float GetItemWidth() => Icon?.GetPreferredWidth() ?? 0;
+
+    public override void UpdateItemUI() => Icon?.Refresh();
+}

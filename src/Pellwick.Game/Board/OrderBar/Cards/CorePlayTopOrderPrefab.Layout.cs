@@ -1,0 +1,84 @@
+using Pellwick.Game.Board.OrderBar.Customers;
+
+namespace Pellwick.Game.Board.OrderBar.Cards;
+
+partial class CorePlayTopOrderPrefab
+{
+    protected const float TrayTop = 196,
+        LowestRewardY = -76;
+    const float TrayHeight = 160,
+        RewardSpacing = 52;
+
+    readonly ParticleSystem smileReveal = new(
+        OrderCardClips.Sparkles with
+        {
+            Burst = 8,
+            Rate = 6,
+            Duration = 2.4f,
+            Speed = (60, 180),
+            PlayOnEnable = false,
+        }
+    );
+    private protected readonly Box bottomStrip = new(Palette.Wood.Shade(), Box.Round) { Outline = new(Palette.Ink, 4) };
+
+    /// <summary>The parent of all that moves with the card's clips; decorations go here.</summary>
+    public Node AniRoot { get; } = new("AniRoot");
+    public CustomerStand Customer { get; }
+    public Picture Tray { get; } = new();
+    public KitButton SubmitButton { get; }
+    public IReadOnlyList<CorePlayTopOrderItemPrefab> ItemSlots { get; }
+
+    /// <summary>The coins, then the smiles if there are any, then the events' rewards.</summary>
+    public IReadOnlyList<CorePlayOrderTopRewardPrefab> TopRewards { get; } = [new(), new(), new(), new()];
+    public IReadOnlyList<CorePlayTopOrderPrefabBottomItemInfo> BottomItems { get; } = [new(), new(), new()];
+    public CorePlayTopOrderPrefabBottomItemInfo CardPackItem { get; } = new(iconSize: 72);
+
+    internal Node RewardColumn { get; } = new("Rewards");
+    protected virtual float SlotSize => 108;
+    protected virtual Sprite? CheckmarkSprite => "chess_checkmark_default";
+
+    public override float GetItemWidth() => 366;
+
+    /// <summary>The reward that stands highest.</summary>
+    public Node GetTopRewardAnchor() => TopRewards.Where(row => row.Active).MaxBy(row => row.Y) ?? TopRewards[0];
+
+    /// <summary>A label for the time that the order has left, on the cards that have a place for one.</summary>
+    public virtual Label? GetActivityCountdownText() => null;
+
+    protected virtual void UpdateOrderTray(bool isSmileOrder) =>
+        Tray.Sprite = isSmileOrder ? "f_img_order_basetray_smile" : "f_img_order_basetray_normal";
+
+    protected virtual void UpdateTopRewardLayout(int shown, bool hasSmileReward)
+    {
+        foreach (var (i, row) in TopRewards.Index())
+            (row.Y, row.Background.Sprite) = (
+                LowestRewardY + i * RewardSpacing,
+                hasSmileReward && i == SmileRow ? "f_img_order_reward_smile" : "f_img_order_reward_normal"
+            );
+    }
+
+    Node Layout()
+    {
+        var width = GetItemWidth();
+        TopRewards[SmileRow].Add(smileReveal);
+        return AniRoot
+            .Sized(width, CardHeight)
+            .At(Anchor.BottomLeft with { Pivot = new(0.5f, 0.2f) }, width / 2, CardHeight * 0.2f)
+            .Holding(
+                Customer.At(Anchor.BottomLeft, (width - 400) / 2, TrayTop - 30),
+                Tray.Sized(width, TrayHeight)
+                    .CentredAt(width / 2, TrayTop - TrayHeight / 2)
+                    .Holding(new Row(6) { ItemSlots }.At(0, 6)),
+                RewardColumn.Holding([.. TopRewards]).CentredAt(width - 80, TrayTop + 30 - LowestRewardY),
+                bottomStrip
+                    .Holding(
+                        new Node { Size = new(210, 46) },
+                        new Row(12) { Padding = new(12, 0) }.Holding([.. BottomItems])
+                    )
+                    .CentredAt(width / 2, 28)
+                    .Hidden(),
+                CardPackItem.CentredAt(width - 46, CardHeight - 40),
+                SubmitButton.CentredAt((width - 160) / 2, TrayTop + 20).Hidden()
+            );
+    }
+}

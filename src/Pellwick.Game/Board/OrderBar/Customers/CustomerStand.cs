@@ -1,0 +1,110 @@
+namespace Pellwick.Game.Board.OrderBar.Customers;
+
+/// <summary>A customer who moves. The still picture stands in for one that cannot be loaded.</summary>
+internal interface ICustomerFigure
+{
+    /// <param name="react">The state has just changed before the player's eyes.</param>
+    void Show(OrderState state, bool react);
+    void PlayPartialMatch() { }
+    void SetPaused(bool paused);
+}
+
+/// <summary>The customer's place on a card, filled with a picture, a skeleton, a video or a mole.</summary>
+public sealed class CustomerStand : Node
+{
+    public const int FigureWidth = 300,
+        FigureHeight = 300;
+    const int StoryOrderMaxId = 2;
+
+    readonly Picture picture = new(null, FigureWidth, FigureHeight);
+    ICustomerFigure? figure;
+    OrderState? state;
+    bool owesReaction;
+
+    internal CustomerStand(OrderData order, bool useOrderActions)
+    {
+        (Name, Size) = ("Customer", new(FigureWidth, FigureHeight));
+        Add([picture, Middle]);
+        if (MoleOrderHelper.IsMoleStrategy(order.orderTrayStrategyID))
+        {
+            Mole = new(MoleOrderHelper.GetMoleRoleId(order.orderTrayStrategyID));
+            Add(Kit.Tappable(Mole, () => MoleTapped?.Invoke()).Named("Mole"));
+            return;
+        }
+
+        var storyRole =
+            order.orderID <= StoryOrderMaxId ? MergeService.Get<IMergeGameConfigLogic>()?.GetStoryOrderRoleId() : null;
+        var role = OrderRoleResources.Get(storyRole ?? order.roleId);
+        picture.Sprite = PictureOf(role);
+        SetFigure(
+            OrderRoleResources.GetAnimationType() switch
+            {
+                OrderRoleAnimationType.Skeletal => OrderRoleArmatureView.TryLoad(role.SkeletalPrefab),
+                OrderRoleAnimationType.Video => OrderRoleVideo.TryLoad(
+                    role.VideoPrefab,
+                    useOrderActions,
+                    () => SetFigure(null)
+                ),
+                _ => null,
+            }
+        );
+    }
+
+    internal event Action? MoleTapped;
+
+    internal MoleVideo? Mole { get; }
+    internal Node Middle { get; } = new("Middle");
+
+    /// <summary>Out of view the figure stands still, and keeps its reaction until it can be seen.</summary>
+    internal bool IsInView
+    {
+        get;
+        set
+        {
+            field = value;
+            figure?.SetPaused(!value);
+            Present();
+        }
+    }
+
+    /// <summary>Puts an event's own character in the customer's place. It needs the customers' three animations.</summary>
+    public void ReplaceWith(string skeleton) => SetFigure(OrderRoleArmatureView.TryLoad(skeleton));
+
+    internal void Show(OrderState next, bool react)
+    {
+        if (next == state)
+            return;
+        (state, owesReaction) = (next, react && state is not null);
+        Present();
+    }
+
+    internal void PlayPartialMatch() => figure?.PlayPartialMatch();
+
+    static Sprite? PictureOf(OrderRoleResources role)
+    {
+        if (
+            Sprites.TryGet(role.ImageName, out var sprite)
+            || Sprites.TryGet(OrderRoleResources.Get(role.RoleId, 0).ImageName, out sprite)
+        )
+            return sprite;
+        LogHelper.LogError("Order role image missing: " + role.ImageName);
+        return OrderRoleResources.Get(OrderRoleResources.DefaultRoleId, 0).ImageName;
+    }
+
+    void SetFigure(ICustomerFigure? next)
+    {
+        (figure as Node)?.Destroy();
+        (figure, picture.Enabled) = (next, next is null);
+        if (next is Node node)
+            Add(node);
+        Present();
+    }
+
+    void Present()
+    {
+        if (!IsInView || state is not { } shown)
+            return;
+        figure?.Show(shown, owesReaction);
+        owesReaction = false;
+    }
+}

@@ -1,0 +1,180 @@
+using Pellwick.Game.Board.OrderBar.Cards;
+using Pellwick.Game.Board.OrderBar.GiftBox;
+
+namespace Pellwick.Game.Board.OrderBar;
+
+/// <summary>Keeps a view for every entry, and lays them out from left to right in the scroll view.</summary>
+internal sealed class TopScrollAdapter(
+    ScrollView scroll,
+    IReadOnlyList<ItemLogic> entries,
+    Func<string, Sprite?> getSprite
+) : ITopScrollAdapter
+{
+    const float LeftPadding = 30,
+        RightPadding = 40,
+        ItemSpacing = 17.1f;
+    const float LeastWidth = 0.1f,
+        WidthTolerance = 0.01f,
+        AtLeftEnd = 0.001f;
+
+    readonly Dictionary<int, BaseScrollViewItem> views = [];
+    bool viewsAreDirty,
+        layoutIsDirty,
+        smileRevealPending;
+
+    public event Action<BaseScrollViewItem, ItemLogic, int>? OnItemClicked;
+
+    public IEnumerable<CorePlayTopOrderPrefab> OrderCards => ViewsInOrder.OfType<CorePlayTopOrderPrefab>();
+    public CorePlayTopGiftStoryPrefab? GiftStoryCard =>
+        views.Values.OfType<CorePlayTopGiftStoryPrefab>().FirstOrDefault();
+    public bool OwesRewards => views.Values.Any(view => view is CorePlayTopOrderPrefab { Cues.OwesRewards: true });
+
+    IEnumerable<BaseScrollViewItem> ViewsInOrder =>
+        entries.Select(entry => GetItemBySoleId(entry.soleID)).OfType<BaseScrollViewItem>();
+
+    public BaseScrollViewItem? GetItemBySoleId(int soleId) => views.GetValueOrDefault(soleId);
+
+    public CorePlayTopOrderPrefab? GetOrderCard(int soleId) => GetItemBySoleId(soleId) as CorePlayTopOrderPrefab;
+
+    public void AddItem(ItemLogic entry)
+    {
+        RemoveItem(entry.soleID);
+        var view = views[entry.soleID] = scroll.Add(CreateView(entry));
+        view.Clicked += button => OnItemClicked?.Invoke(view, entry, button);
+        if (view is not CorePlayTopOrderPrefab card)
+            return;
+
+        // Customers lean over their neighbours, and must not hide the gift box or an event's icon.
+        card.SetAsFirst();
+        card.SetSmileRewardRevealPending(smileRevealPending);
+        BoardFeatures.Tell(feature => feature.OnOrderCardCreated(card));
+        card.UpdateItemUI();
+        card.Entry.hasShownAppearAnimation = true;
+        card.ShowOrder(card.Entry.IsCanFinished());
+    }
+
+    public void RemoveItem(int soleId)
+    {
+        if (views.Remove(soleId, out var view))
+            view.Destroy();
+        SetScrollViewDirty();
+    }
+
+    public void RefreshItem(int soleId) => GetItemBySoleId(soleId)?.UpdateItemUI();
+
+    public void SetOrderItemUIDirty(int soleId)
+    {
+        GetItemBySoleId(soleId)?.UpdateOnlyView();
+        OnlySetUIDirty();
+    }
+
+    public void SetScrollViewDirty() => viewsAreDirty = layoutIsDirty = true;
+
+    public void OnlySetUIDirty() => viewsAreDirty = true;
+
+    public void OnlySetContentDirty() => layoutIsDirty = true;
+
+    public void ReFreshScroll(bool isForce)
+    {
+        if (isForce || viewsAreDirty)
+            foreach (var view in ViewsInOrder.ToList())
+            {
+                view.UpdateItemUI();
+                layoutIsDirty |= Math.Abs(view.GetItemWidth() - view.Width) > WidthTolerance;
+            }
+        if (isForce || layoutIsDirty)
+            LayOut();
+        viewsAreDirty = layoutIsDirty = false;
+    }
+
+    public void UpdateViewportVisibility()
+    {
+        foreach (var view in views.Values)
+            (view as CorePlayTopOrderPrefab)?.NotifyViewportVisibility(
+                view.SlotX < scroll.Offset + scroll.ViewLength && view.SlotX + view.Width > scroll.Offset
+            );
+    }
+
+    public void CenterOnItem(int soleId, float duration) => ScrollTo(soleId, place: 0.5f, duration);
+
+    public Task CenterOnItemAsync(int soleId, float duration, CancellationToken token = default) =>
+        ScrollTo(soleId, place: 0.5f, duration)
+            ? Wait.While(() => scroll.IsLive && scroll.IsMoving, token)
+            : Task.CompletedTask;
+
+    public Task AlignLeftOnItemAsync(int soleId, float duration) =>
+        ScrollTo(soleId, place: 0, duration)
+            ? Wait.While(() => scroll.IsMoving, scroll.DestroyToken)
+            : Task.CompletedTask;
+
+    public void ScrollToLeft(float duration)
+    {
+        if (duration <= 0 || scroll.Progress > AtLeftEnd)
+            scroll.ScrollTo(0, duration);
+    }
+
+    public Vector2 GetGiftWorldPosition()
+    {
+        if (GiftStoryCard is null)
+            LogHelper.LogError("Can not find TaskScrollViewItem to get gift position.");
+        return GiftStoryCard?.GetGiftPosition() ?? Vector2.Zero;
+    }
+
+    public void PlayOrderAppear(int soleId, bool isFinishShow) => GetOrderCard(soleId)?.ShowOrder(isFinishShow);
+
+    public bool PlayOrderFinish(
+        TopOrderLogic card,
+        IReadOnlyList<ICoreMergeGameChessView> chessViews,
+        Action<TopOrderLogic> onFinish,
+        int orderSubmitFlyContextId
+    )
+    {
+        var view = GetOrderCard(card.soleID);
+        view?.FinishOrder(chessViews, onFinish, orderSubmitFlyContextId);
+        return view is not null;
+    }
+
+    public void SetSmileRewardRevealPending(bool pending)
+    {
+        smileRevealPending = pending;
+        foreach (var card in OrderCards)
+            card.SetSmileRewardRevealPending(pending);
+    }
+
+    BaseScrollViewItem CreateView(ItemLogic entry) =>
+        entry switch
+        {
+            TopOrderLogic order => CorePlayTopOrderPrefab.Create(
+                MergeInteractiveConfig.Main.OrderPrefabType,
+                order,
+                getSprite
+            ),
+            TopTaskLogic task when MergeInteractiveConfig.Main.CoreplayGiftStoryType == 2 =>
+                new CorePlayTopGiftStoryPrefabType2(task, getSprite),
+            TopTaskLogic task => new CorePlayTopGiftStoryPrefab(task, getSprite),
+            TopActivityLogic activity => new ActivityScrollViewItem(activity),
+            _ => throw new ArgumentException($"The order bar cannot show a {entry.GetType().Name}."),
+        };
+
+    void LayOut()
+    {
+        var x = LeftPadding;
+        foreach (var view in ViewsInOrder)
+        {
+            view.PlaceAt(x);
+            if (view.Width > LeastWidth)
+                x += view.Width + ItemSpacing;
+        }
+        scroll.Content.Width = x + RightPadding - ItemSpacing;
+        UpdateViewportVisibility();
+    }
+
+    /// <param name="place">Where the entry ends up: 0 at the left edge, 0.5 in the middle.</param>
+    bool ScrollTo(int soleId, float place, float duration)
+    {
+        if (GetItemBySoleId(soleId) is not { } view)
+            return false;
+        scroll.ScrollTo(view.SlotX - (scroll.ViewLength - view.Width) * place, duration);
+        return true;
+    }
+}

@@ -1,0 +1,78 @@
+using Pellwick.Ui.Dragging;
+
+namespace Pellwick.Game.Board.OrderBar;
+
+/// <summary>The scrolling strip above the board. It reopens where the player left it.</summary>
+[Template(IBoardTopArea.Location)]
+internal sealed class VeskMergeGameTopScrollView : ScrollView, IBoardTopArea, IPointerUpHandler
+{
+    TopScrollAdapter? adapter;
+
+    public VeskMergeGameTopScrollView()
+        : base(Axis.Horizontal, new Node()) => this.Filling();
+
+    public ITopScrollAdapter? Adapter => adapter;
+    public Vector2 GiftWorldPosition => adapter?.GetGiftWorldPosition() ?? Vector2.Zero;
+    public Func<string, Sprite?> GetSprite { get; init; } =
+        id => MergeService.Get<IMergeGameEnterParams>()?.GetSpriteByChessInfo(id);
+
+    public void Initialize(IReadOnlyList<ItemLogic> entries, float decelerationRate)
+    {
+        SpeedLeftAfterASecond = decelerationRate;
+        var remembered = Services.Get<ScrollMemory>().Progress;
+        ForceLayout();
+        adapter = new(this, entries, GetSprite);
+        adapter.OnItemClicked += new OrderBarTaps(adapter).OnItemClick;
+        foreach (var entry in entries)
+            adapter.AddItem(entry);
+        adapter.ReFreshScroll(isForce: true);
+
+        if (remembered is { } progress)
+            Progress = progress;
+        else if (entries.OfType<TopOrderLogic>().FirstOrDefault() is { } first)
+            adapter.CenterOnItem(first.soleID, 0);
+        OnScrolled();
+    }
+
+    public void ScrollToLeft(float seconds) => adapter?.ScrollToLeft(seconds);
+
+    public void SetDragEnable(bool enable)
+    {
+        CanScroll = enable;
+        if (!enable)
+            Stop();
+    }
+
+    public override void OnPotentialDrag(PointerEvent e)
+    {
+        VeskMergeGameRecorder.RecordCorePlayOperation();
+        DragHoldHelper.SetDragBet(Config.GetMainMeta<MergeInteractionConfigMainMeta>()?.OrderListDragBet ?? 1);
+        base.OnPotentialDrag(e);
+    }
+
+    public override void OnDrag(PointerEvent e)
+    {
+        VeskMergeGameRecorder.RecordCorePlayOperation();
+        base.OnDrag(e);
+    }
+
+    public override void OnEndDrag(PointerEvent e)
+    {
+        VeskMergeGameRecorder.RecordCorePlayOperation();
+        base.OnEndDrag(e);
+        DragHoldHelper.ResetDragBet();
+    }
+
+    public void OnPointerUp(PointerEvent e) => DragHoldHelper.ResetDragBet();
+
+    protected override void OnScrolled()
+    {
+        Services.Get<ScrollMemory>().Progress = Math.Clamp(Progress, 0, 1);
+        adapter?.UpdateViewportVisibility();
+    }
+
+    sealed class ScrollMemory : IService
+    {
+        public float? Progress { get; set; }
+    }
+}

@@ -1,0 +1,81 @@
+using Pellwick.Game.Board.OrderBar.Cards;
+using Pellwick.Game.Board.OrderBar.GiftBox;
+
+namespace Pellwick.Dev.Samples;
+
+internal static class OrderBarSamples
+{
+    static readonly string[] wanted = ["FoodA05", "FoodB03", "FruitA07"];
+
+    [Sample("order-cards")]
+    static Task Cards() =>
+        Show(
+            [
+                Card(1, "type1", items: 2, found: 2),
+                Card(1, "type2", items: 1, found: 0),
+                WithMarks(Card(1, "type3", items: 3, found: 1)),
+            ],
+            [
+                Card(2, "type4", items: 3, found: 2),
+                Card(2, "type5", items: 1, found: 1),
+                Card(1, "", items: 2, found: 0, strategy: "Mole01"),
+            ],
+            [WithMarks(Card(3, "type6", items: 3, found: 3)), Card(3, "type7", items: 2, found: 1)],
+            GiftCardsAndBet()
+        );
+
+    static Node[] GiftCardsAndBet()
+    {
+        var gifts = Services.Get<StorageGiftsService>();
+        gifts.AddGiftDataBySort(wanted.Select(GiftData.Of), "sample");
+        var bet = new EnergyBetIconView();
+        bet.Init(() => { });
+        bet.UpdateByBet(bet: 4, maxBet: 4);
+        return
+        [
+            new CorePlayTopGiftStoryPrefab(new(gifts), SpriteOf),
+            new CorePlayTopGiftStoryPrefabType2(new(gifts), SpriteOf),
+            bet,
+        ];
+    }
+
+    static Sprite? SpriteOf(string id) => Services.Get<IMergeSpriteGetService>().GetSpriteByChessInfo(id);
+
+    static CorePlayTopOrderPrefab Card(int type, string role, int items, int found, string strategy = "")
+    {
+        var entry = new TopOrderLogic(
+            new(wanted[..items].Select(CorePlayChessInfoMeta.Of), 10, 0, 1, strategy, role, 48 * items * items, 1, 1)
+        );
+        entry.UpdateInfo(wanted[..found]);
+        return CorePlayTopOrderPrefab.Create(type, entry, SpriteOf);
+    }
+
+    static CorePlayTopOrderPrefab WithMarks(CorePlayTopOrderPrefab card) =>
+        card.With(_ =>
+            card.OwnMarks.AddRange(
+                new("ui/trophy", 120),
+                new("ui/heart", 8),
+                new("ui/star", 35),
+                new("GemChessIcon", 3, OrderMarkPlace.RewardSlot),
+                new("blue-card-pack", 1, OrderMarkPlace.CardPack)
+            )
+        );
+
+    static Task Show(params Node[][] rows)
+    {
+        var canvas = Stage.Add(
+            new Canvas(10000)
+            {
+                new Box(Palette.Sky).Filling(),
+                new Column(80) { rows.Select(row => new Row(17) { row }) },
+            }
+        );
+        foreach (var view in canvas.GetAllInSubtree<BaseScrollViewItem>().ToList())
+        {
+            view.UpdateItemUI();
+            view.Width = view.GetItemWidth();
+            (view as CorePlayTopOrderPrefab)?.NotifyViewportVisibility(true);
+        }
+        return Wait.Seconds(0.5);
+    }
+}
