@@ -13,7 +13,14 @@ public static class PellwickGame
     {
         Connect();
         Services.RegisterInstance<ILaunchLoading>(Stage.Keep(new LaunchLoading()));
-        new MergeLauncher(LaunchEnv.Device, onSuccess: TestHome.Load).StartLaunch();
+        LaunchAsync().Forget();
+
+        // The modules keep the main thread busy, so the loading screen gets a whole frame to be drawn in first.
+        static async Task LaunchAsync()
+        {
+            await Wait.Frames(2);
+            new MergeLauncher(LaunchEnv.Device, onSuccess: TestHome.Load).StartLaunch();
+        }
     }
 
     /// <summary>Only the start-up modules, for tools and tests: no loading screen, consent, downloads or scene.</summary>

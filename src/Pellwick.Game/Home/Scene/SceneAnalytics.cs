@@ -1,5 +1,6 @@
 using Pellwick.Game.Home.Notifications;
 using Pellwick.Game.Platform.Ads;
+using Pellwick.Game.Platform.Profile;
 using Pellwick.Game.Platform.Telemetry;
 using Pellwick.Game.Story;
 
@@ -11,8 +12,11 @@ internal static class SceneAnalytics
     static UserInfoModel User => UserInfoMgr.Instance.UserInfo;
     static ICrashReporter? CrashReporter => Services.Find<ICrashReporter>();
 
-    public static void ReportSetUp()
+    public static void ReportSetUp(TestHome scene)
     {
+        var profiles = Services.Find<IUserProfileService>();
+        profiles?.UserProfileChanged += ReportUserProfile;
+        scene.WhenDestroyed(() => profiles?.UserProfileChanged -= ReportUserProfile);
         CrashReporter?.SetUserProperty(
             "absolute_lt",
             UserInfoMgr.DayDiff(DateTimeHelper.UtcNow, User.FirstLoginDate) + 1
@@ -46,7 +50,19 @@ internal static class SceneAnalytics
                 ("is_debug", Reporter.IsDebug())
             )
         );
+        if (Services.Find<IUserProfileService>() is { } profiles)
+            ReportUserProfile(profiles.Current);
     }
+
+    static void ReportUserProfile(UserProfileData profile) =>
+        Reporter.SetProfile(
+            Reporter.ToFields(
+                ("current_avatar", profile.AvatarId),
+                ("current_avatar_frame", profile.AvatarFrameId),
+                ("current_user_name", profile.NicknameEffectId),
+                ("current_badge", profile.BadgeId)
+            )
+        );
 
     public static int GetVersionCode(string version)
     {

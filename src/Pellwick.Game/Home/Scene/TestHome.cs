@@ -92,7 +92,7 @@ public sealed class TestHome : Node
         InitHomeView();
         FlightTargets.Connect(this);
         InitNavigation();
-        SceneAnalytics.ReportSetUp();
+        SceneAnalytics.ReportSetUp(this);
 
         if (isCloudSaveReload)
             ILaunchLoading.Instance?.SetProgressLimit(FullBar);

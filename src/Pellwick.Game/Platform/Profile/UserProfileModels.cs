@@ -1,7 +1,10 @@
 namespace Pellwick.Game.Platform.Profile;
 
 /// <summary>What the player wears. An avatar's or frame's id is also its sprite's name; the badge may be empty.</summary>
-public sealed record UserProfileData(string NickName, string AvatarId, string AvatarFrameId, string BadgeId);
+public sealed record UserProfileData(string NickName, string AvatarId, string AvatarFrameId, string BadgeId)
+{
+    public string NicknameEffectId { get; init; } = "";
+}
 
 public sealed record UserProfileAssetItemData(
     string UserProfileAssetId,
