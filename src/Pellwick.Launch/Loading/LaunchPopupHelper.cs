@@ -7,7 +7,11 @@ namespace Pellwick.Launch.Loading;
 internal static class LaunchPopupHelper
 {
     /// <summary>Holds the loading bar while the player decides. "Exit" quits, unless the caller has another way.</summary>
-    public static Task ShowNetworkErrorPopup(Action? onClickRetry, Action? onClickExit = null, Action? onClickClose = null)
+    public static Task ShowNetworkErrorPopup(
+        Action? onClickRetry,
+        Action? onClickExit = null,
+        Action? onClickClose = null
+    )
     {
         ILaunchLoading.Instance?.SetProgressIncrease(false);
         return IUIMgr.Instance.Open<INetworkErrorPopup>(popup =>
