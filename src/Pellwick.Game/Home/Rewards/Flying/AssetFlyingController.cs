@@ -134,7 +134,7 @@ internal sealed class AssetFlyingController(FlightPools pools, Node counterLayer
         try
         {
             var top = icon.WorldPosition + new Vector2(0, CollectRiseHeight);
-            await icon.MoveWorldTo(top, StoryFlyRiseDuration).AsTask(cancellationToken);
+            await icon.MoveWorldTo(top, StoryFlyRiseDuration).UntilStopped(cancellationToken);
             await Wait.Seconds(StoryFlyHoldDuration, cancellationToken);
             var end = getEndWorldPos();
             var curve = end.X >= top.X ? BezierType.ActivityItemFlyLeftBezier : BezierType.ActivityItemFlyRightBezier;

@@ -23,7 +23,7 @@ internal sealed class AssetFlyingTarget(Node target, Sprite sprite, Action? onAr
             return;
         using var flight = CancellationTokenSource.CreateLinkedTokenSource(options.CancellationToken, lifetime.Token);
         var icon = pools.Take(FlyingIcon.Token, start, options.Scale, sprite);
-        await Motion(icon, options.Scale).AsTask(flight.Token);
+        await Motion(icon, options.Scale).UntilStopped(flight.Token);
         FlightPools.Return(icon);
         if (flight.IsCancellationRequested)
             return;

@@ -53,7 +53,7 @@ internal sealed class ScatterFlight(FlightPools pools, string assetId, Vector2 e
                 .AppendInterval(settings.OrderCoinHoldDuration)
                 .Append(coin.MoveWorldTo(end, settings.OrderCoinFlightDuration + stagger * index, Ease.InCubic))
                 .InsertCallback(settings.OrderCoinScatterDuration + SpinDelay, coin.StartPlay);
-            if (await flight.AsTask(token))
+            if (await flight.UntilStopped(token))
                 Arrive(coin, index);
             token.ThrowIfCancellationRequested();
         }
@@ -81,7 +81,7 @@ internal sealed class ScatterFlight(FlightPools pools, string assetId, Vector2 e
             var lead = await Lead(start, pace);
             if (IsEventChess)
             {
-                await lead.MoveWorldTo(end, options.ChessFlyDuration, Ease.InBack).AsTask(token);
+                await lead.MoveWorldTo(end, options.ChessFlyDuration, Ease.InBack).UntilStopped(token);
                 Land();
                 return;
             }
@@ -140,7 +140,7 @@ internal sealed class ScatterFlight(FlightPools pools, string assetId, Vector2 e
                 await Wait.NextFrame(token);
             scattering.Add(
                 Scatter(Spawn(start, 0), start + (isRectangle ? settings.InRectangle() : settings.InCone()), seconds)
-                    .AsTask(token)
+                    .UntilStopped(token)
             );
             if (i == 0)
                 options.OnFirstAssetAppeared?.Invoke();
@@ -183,7 +183,7 @@ internal sealed class ScatterFlight(FlightPools pools, string assetId, Vector2 e
     // An icon whose tween is cancelled or killed still arrives, so that its count is never lost.
     async Task Carry(FlyingIcon icon, int index, Tween move)
     {
-        await move.AsTask(token);
+        await move.UntilStopped(token);
         if (icon.IsAlive())
             Arrive(icon, index);
     }

@@ -16,9 +16,7 @@ partial class GachaRewardPopup
     readonly Picture flash = Kit.Glow(1900).With(glow => glow.Alpha = 0);
     readonly Node title = new Node("Title") { new Ribbon("common_reward_congratulations", 960) }.Hidden();
     readonly Node tapOpen = new Node { Kit.Title("tap_to_open").Pulse() }.At(0, -560);
-    readonly Node tapClaim = new Node { Kit.Caption("tap_to_claim").Pulse() }
-        .At(0, -1060)
-        .Hidden();
+    readonly Node tapClaim = new Node { Celebration.Hint("tap_to_claim").Pulse() }.Hidden();
 
     bool IsCrowded => Rewards.Count > 5;
 
@@ -44,7 +42,7 @@ partial class GachaRewardPopup
             title.At(0, IsCrowded ? 900 : 740),
             cells,
             tapOpen,
-            tapClaim,
+            tapClaim.At(0, IsCrowded ? -1020 : -880),
         }.Filling();
     }
 

@@ -12,7 +12,7 @@ internal sealed class ActivityForcedClaimPopup : RewardPopup
     protected override Node Layout()
     {
         Cells.AddRange(Rewards.Select(item => new RewardItemView(item, CellSize)));
-        var row = new RewardRow(CellSize, Columns) { Cells };
+        Node row = new RewardRow(CellSize, Columns) { Cells };
         return new Panel("unclaim_reward_title", closable: false)
         {
             new Stack { Kit.Sunburst(420), new Picture("ui/gift", 260).Wiggle() },

@@ -30,11 +30,13 @@ internal static class Celebration
         SizeOverLife = [0.4f, 1, 0.8f, 0],
     };
 
+    public static Label Hint(string key) => Kit.Numeral(Texts.Get(key), 64);
+
     public static Node Rays(float size) =>
         new("Rays")
         {
             Kit.Glow(size, Palette.Gold.WithAlpha(0.45f)),
-            Kit.Sunburst(size, "#ffe9a8"),
+            Kit.Sunburst(size, Palette.Gold.WithAlpha(0.5f)),
             new ParticleSystem(Glitter with { Radius = (size * 0.15f, size * 0.45f) }),
         };
 }

@@ -61,8 +61,11 @@ internal abstract class RewardPopup : Popup, IPopupShowAudioPolicy
         return new Node("Rewards") { Cells };
     }
 
-    protected static VeskCoreButton TapAnywhere(Action onTap) =>
-        new VeskCoreButton(onTap) { Name = "TapToContinue", Colors = null }.Filling();
+    // Not a guarded button: a tap that came too early must not swallow the next.
+    protected static Node TapAnywhere(Action onTap) =>
+        new HitArea { new PointerListener { Click = _ => onTap() } }
+            .Named("TapToContinue")
+            .Filling();
 
     protected static List<RewardItem> SampleRewards(string tokens) =>
         ICommonRewardService.Instance.BuildRewardItems(RewardToken.SplitList(tokens));
