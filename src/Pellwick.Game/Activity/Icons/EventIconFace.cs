@@ -21,7 +21,7 @@ public sealed class EventIconFace : Stack
                         .Sized(FaceWidth - 14, 48)
                         .Holding(countdown)
                         .At(0, -74),
-                    badge.OnCorner(inset: 30),
+                    badge.OnCorner(inset: 42),
                 }.Sized(FaceWidth, 200),
                 onTap
             )
