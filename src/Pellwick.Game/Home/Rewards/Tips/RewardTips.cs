@@ -1,4 +1,3 @@
-using Pellwick.Game.Home.Popups;
 using Pellwick.Game.Platform.Profile;
 using Pellwick.Ui.Tips;
 
@@ -62,9 +61,9 @@ public static class RewardTips
                 else
                     IUIMgr.Instance.ShowAssetDisPlayTipsStacked(content, position, isTop: true, $"{Source}_Gacha_{id}");
                 break;
-            case RewardType.Chess when Services.Find<IChessDetailOpener>() is { } popups:
+            case RewardType.Chess when Services.Find<IGameUIHelper>() is { } popups:
                 IUIMgr.Instance.CloseCurrentAssetDisPlayTips();
-                popups.ShowChessPopup(id, Source, id).Forget();
+                popups.ShowChessInfoPopup(id, Source, id).Forget();
                 break;
             case RewardType.UserProfileAsset when RewardCatalogue.GetProfileAsset(id) is { } badge:
                 IUIMgr.Instance.CloseCurrentAssetDisPlayTips();
