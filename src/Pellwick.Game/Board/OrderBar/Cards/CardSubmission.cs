@@ -89,6 +89,7 @@ internal sealed class CardSubmission(CorePlayTopOrderPrefab card, int flyContext
             ParticleSystem.Spawn(OrderCardClips.Sparkles, slot.Icon.Parent!);
             slot.Icon.UniformScale = 1.3f;
             slot.Icon.ScaleTo(0, ItemVanishSeconds, Ease.InBack);
+            slot.FadeTo(0, ItemVanishSeconds).Delayed(2 * ItemVanishSeconds);
         }
     }
 }

@@ -1,0 +1,82 @@
+using Pellwick.Game.Board.OrderBar.Cards;
+using Pellwick.Game.Board.OrderBar.Customers;
+
+namespace Pellwick.Game.Tests.Board;
+
+public sealed class OrderBarTests : BoardTest
+{
+    readonly List<ItemLogic> entries = [];
+
+    public OrderBarTests()
+    {
+        Open("");
+        LanguageService.Instance.Initialize(new Dictionary<string, string> { ["order_serve"] = "Serve" }, default);
+    }
+
+    [Fact]
+    public void EmptyCardsTakeNoRoomAndTheBarReopensWhereItWasLeft()
+    {
+        entries.AddRange(new TopTaskLogic(Services.Get<StorageGiftsService>()), Order(), Order(), Order(), Order());
+        var bar = ShowBar();
+        Assert.Equal([30, 413, 796, 1179], bar.Adapter!.OrderCards.Select(card => (int)card.X));
+        Assert.Equal(30 + 4 * 366 + 3 * 17.1f + 40, bar.Content.Width, 0.01f);
+        Assert.False(bar.Adapter.OrderCards.Last().IsInViewport);
+
+        bar.Adapter.CenterOnItem(entries[^1].soleID, 0);
+        Assert.True(bar.Adapter.OrderCards.Last().IsInViewport);
+        bar.Destroy();
+        Assert.Equal(1, ShowBar().Progress);
+    }
+
+    [Fact]
+    public void ARewardIsOwedUntilItsCueAndALateOneIsGivenAtOnce()
+    {
+        var (cues, given) = (new SubmitCues(), 0);
+        cues.GiveAt(SubmitCues.FrenzyOrderReward, Give);
+        Assert.True(cues.OwesRewards);
+
+        cues.Reach(SubmitCues.FrenzyOrderReward);
+        cues.Reach(SubmitCues.FrenzyOrderReward);
+        Assert.Equal((1, false), (given, cues.OwesRewards));
+
+        cues.GiveAt(SubmitCues.FrenzyOrderReward, Give);
+        Assert.Equal((2, false), (given, cues.OwesRewards));
+
+        Task Give() => Task.FromResult(given++);
+    }
+
+    [Fact]
+    public void AFilmedCustomerActsEachStepAndWaitsWhileOutOfView()
+    {
+        Assert.Null(OrderRoleVideo.TryLoad("nobody", useOrderActions: true, () => { }));
+        var video = Stage.Add(OrderRoleVideo.TryLoad(OrderRoleResources.Get("type1", 1).VideoPrefab, useOrderActions: true, () => Assert.Fail())!);
+        (OrderState State, string Actions)[] steps =
+        [
+            (OrderState.NoneProgress, "Start Loop"),
+            (OrderState.InProgress, "ProgressStart ProgressLoop"),
+            (OrderState.Finish, "FinishStart FinishLoop"),
+            (OrderState.InProgress, "ProgressLoop ProgressLoop"),
+            (OrderState.Submit, "End End"),
+            (OrderState.Finish, "End End"),
+        ];
+        foreach (var (state, actions) in steps)
+        {
+            video.SetPaused(true);
+            video.Show(state, react: true);
+            Host.Run(2);
+            var first = video.CurrentAction;
+            video.SetPaused(false);
+            Host.Run(2);
+            Assert.Equal(actions, $"{first} {video.CurrentAction}");
+        }
+    }
+
+    static TopOrderLogic Order() => new(new([CorePlayChessInfoMeta.Of("FoodA01")], 10, 0, 1, "", "type1", 5, 1, 1));
+
+    VeskMergeGameTopScrollView ShowBar()
+    {
+        var bar = Stage.Add(new Canvas(0)).Add(new VeskMergeGameTopScrollView());
+        bar.Initialize(entries, decelerationRate: 0.1f);
+        return bar;
+    }
+}
