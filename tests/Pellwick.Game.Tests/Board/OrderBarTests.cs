@@ -49,7 +49,13 @@ public sealed class OrderBarTests : BoardTest
     public void AFilmedCustomerActsEachStepAndWaitsWhileOutOfView()
     {
         Assert.Null(OrderRoleVideo.TryLoad("nobody", useOrderActions: true, () => { }));
-        var video = Stage.Add(OrderRoleVideo.TryLoad(OrderRoleResources.Get("type1", 1).VideoPrefab, useOrderActions: true, () => Assert.Fail())!);
+        var video = Stage.Add(
+            OrderRoleVideo.TryLoad(
+                OrderRoleResources.Get("type1", 1).VideoPrefab,
+                useOrderActions: true,
+                () => Assert.Fail()
+            )!
+        );
         (OrderState State, string Actions)[] steps =
         [
             (OrderState.NoneProgress, "Start Loop"),
