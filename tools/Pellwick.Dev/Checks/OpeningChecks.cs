@@ -37,6 +37,11 @@ internal static class OpeningChecks
                 cell.ProgressRewardID is not { } reward || rewards.Contains(reward),
                 "the reward has no RewardBlocker row"
             );
+            Require(
+                cell.BlockID is not [var first, _]
+                    || lint.Rows<Blocker>().All(row => row.BlockID != first || row.BlockerType == "Full"),
+                "of two blockers, the full cover comes first"
+            );
             if (cell.BlockID is [])
             {
                 Require(!instant.Contains(item), $"a free {item} would bring an order ahead of the script");

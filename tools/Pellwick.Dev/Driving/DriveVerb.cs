@@ -34,6 +34,16 @@ internal static class DriveVerb
         return command;
     }
 
+    /// <summary>Plays a script that neither restarts nor kills the game, for a tool that goes on from where it ends.</summary>
+    public static void Play(Driver driver, string script)
+    {
+        foreach (var line in Script.Read(script))
+        {
+            var (method, mark) = steps.Value[line.Words[0]];
+            Perform(driver, method, mark, line);
+        }
+    }
+
     // A script whose name begins with "_" is only there to be included.
     static IEnumerable<string> ScriptsIn(string folder) =>
         Directory

@@ -5,6 +5,8 @@ public static class BoardEffects
 {
     const int KeptCopies = 10;
 
+    public static bool Exists(string name) => EffectLooks.Named(name) is not null;
+
     /// <summary>Once, over the items.</summary>
     public static void PlayAt(ParticleType type, Vector2 worldPosition) => Once(Start(type, null), worldPosition);
 

@@ -23,7 +23,11 @@ static class EffectLooks
     public static EffectLook? Named(string name) =>
         name switch
         {
-            "merge-small" => new(Flash(White, 240), Ring(White, 260), Stars(9, 520, Sunny)),
+            "merge-small" => new(
+                Flash(Lemon, 240),
+                Ring(White, 280),
+                Stars(10, 620, Palette.Gold, Palette.Coral, White)
+            ),
             "merge-medium" => new(Flash(Lemon, 300), Ring(White, 330), Stars(12, 680, Sunny), Sparks(8, 420, Party)),
             "merge-large" => new(
                 Flash(Lemon, 420),
@@ -54,7 +58,7 @@ static class EffectLooks
     public static EffectLook? Of(ParticleType type) =>
         type switch
         {
-            GenerateEffect => new(Halo(White, 215), Twinkle(2.2f, Sunny) with { Radius = (58, 76) }),
+            GenerateEffect => new(Halo(White, 240), Twinkle(2.2f, Sunny) with { Radius = (58, 76) }),
             MaxAssetEffect => new(Twinkle(3, Sunny)),
             LevelUpChessEffect => new(Twinkle(5, Palette.Plum, Palette.Berry, White)),
             GeneratorSpaceFragmentEffect => new(Twinkle(3, Palette.Sky, White)),
@@ -71,10 +75,10 @@ static class EffectLooks
                     SizeOverLife = [1, 0.75f, 0.6f],
                     AlphaOverLife = [0, 1, 0],
                 },
-                Halo(Lemon, 250)
+                Halo(Palette.Gold, 260)
             ),
             DragInAreaEffectStep2 => new(
-                Halo(Lemon, 280),
+                Halo(Palette.Gold, 300),
                 Ring(White, 260) with
                 {
                     Loop = true,

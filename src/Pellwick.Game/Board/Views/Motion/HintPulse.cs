@@ -41,19 +41,24 @@ public sealed class HintPulse
         Start(restSeconds, new(item.GetTransform(), Vector2.One), new(other, other.Scale));
     }
 
-    public void Stop() => loop?.Kill();
+    public void Stop()
+    {
+        (var stopped, poses) = (poses, []);
+        loop?.Kill();
+        foreach (var pose in stopped)
+        {
+            pose.Watch?.Kill();
+            pose.Show(0);
+        }
+    }
 
     void Start(float restSeconds, params Pose[] rests)
     {
         poses = rests;
-        loop = Tween
-            .Sequence()
-            .Looped()
-            .OnKill(() =>
-            {
-                foreach (var pose in poses.Where(pose => pose.IsInPlace))
-                    pose.Show(0);
-            });
+        // Whatever ends a node's tweens (a drag, its pool) ends the hint too, or it would go on moving a reused view.
+        foreach (var pose in poses)
+            pose.Watch = Tween.Timer(1).Looped().BoundTo(pose.Node).OnKill(Stop);
+        loop = Tween.Sequence().Looped();
         for (var pulse = 1; pulse <= Pulses; pulse++)
             loop.Append(Tween.Value(0, 1, OutSeconds, Show).Eased(Ease.Linear))
                 .AppendInterval(HoldSeconds)
@@ -64,25 +69,20 @@ public sealed class HintPulse
     void Show(float amount)
     {
         foreach (var pose in poses)
-        {
-            if (!pose.IsInPlace)
-            {
-                Stop();
-                return;
-            }
             pose.Show(amount);
-        }
     }
 
     sealed record Pose(Node Node, Vector2 Scale, Vector2? Rest = null, Vector2 Lean = default)
     {
         readonly Node? parent = Node.Parent;
 
-        /// <summary>False once the item has gone to its pool, or to an order's card.</summary>
-        public bool IsInPlace => Node.ActiveInHierarchy && Node.Parent == parent;
+        public Tween? Watch { get; set; }
 
+        /// <summary>Leaves alone an item that has gone to its pool, or to an order's card.</summary>
         public void Show(float amount)
         {
+            if (Node.IsDestroyed || Node.Parent != parent)
+                return;
             Node.Scale = Scale * float.Lerp(1, Enlarge, amount);
             if (Rest is { } rest)
                 Node.LocalPosition = rest + Lean * amount;

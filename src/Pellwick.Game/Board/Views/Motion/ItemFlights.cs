@@ -98,9 +98,10 @@ public sealed class ItemFlights
     public static void ToOrder(ICoreMergeGameChessView view, Func<Vector2> worldEnd, float extraSeconds)
     {
         var node = view.GetTransform();
-        node.KillTweens();
-        (view as VeskMergeChessView)?.OnChessSubmitOrder();
         var (start, scale) = (node.WorldPosition, node.Scale);
+        Interrupt(view);
+        (node.WorldPosition, node.Scale) = (start, scale);
+        (view as VeskMergeChessView)?.OnChessSubmitOrder();
         Progress(
             node,
             MotionTimes.OrderFlight + extraSeconds,

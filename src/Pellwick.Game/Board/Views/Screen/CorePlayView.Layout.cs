@@ -28,24 +28,27 @@ partial class CorePlayView
 
     Node[] Layout(CorePlayThemeTypes theme)
     {
-        var head = Backdrop(MergeThemeSpriteNames.GetCoreplayTopBg(theme.ImageType), 0, CounterTop + 5);
-        var foot = Backdrop(
+        var town = Backdrop(MergeThemeSpriteNames.GetCoreplayTopBg(theme.ImageType), 0, CounterTop + 5);
+        var ground = Backdrop(
             MergeThemeSpriteNames.GetCoreplayBottomBg(theme.ImageType),
             CounterBottom - 10,
             Stage.Height
         );
         var counter = Backdrop(MergeThemeSpriteNames.GetCoreplayStage(theme.ImageType), CounterTop, CounterBottom + 20);
-        var board = new Picture(ThemeSprite(MergeThemeSpriteNames.GetCoreplayBoardBg(theme.BoardType))).Filling();
-        DebugSpriteDic.Instance.SetImage(head, foot, board, counter);
+        var frame = new Picture(ThemeSprite(MergeThemeSpriteNames.GetCoreplayBoardBg(theme.BoardType))).Filling();
+        var decoration = Backdrop(
+            MergeThemeSpriteNames.GetCoreplayBoardDecoration(theme.ImageType),
+            CounterBottom - 22,
+            CounterBottom + 48
+        );
+        DebugSpriteDic.Instance.SetImage(town, ground, frame, counter);
         return
         [
-            head,
-            foot,
+            town,
+            ground,
             counter,
-            grid.Holding(board, boardParent),
-            .. MergeThemeSpriteNames.GetCoreplayBoardDecoration(theme.ImageType) is { } decoration
-                ? [Backdrop(decoration, CounterBottom - 22, CounterBottom + 48)]
-                : Array.Empty<Node>(),
+            grid.Holding(frame, boardParent),
+            decoration,
             orderSlot,
             noOrderPrompt,
             CornerIcons,
@@ -54,12 +57,12 @@ partial class CorePlayView
         ];
     }
 
-    Picture Backdrop(string sprite, float top, float bottom) =>
+    Picture Backdrop(string? sprite, float top, float bottom) =>
         new Picture(ThemeSprite(sprite), Stage.Width, bottom - top) { Mode = PictureMode.Stretch }.At(
             Anchor.Top,
             0,
             -top
         );
 
-    Sprite? ThemeSprite(string name) => game.GameEnterParams.GetSpriteByName(name);
+    Sprite? ThemeSprite(string? name) => name is null ? null : game.GameEnterParams.GetSpriteByName(name);
 }

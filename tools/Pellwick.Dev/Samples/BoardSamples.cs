@@ -1,0 +1,85 @@
+using Pellwick.Game.Board.Views.Effects;
+using Pellwick.Game.Home.Scene;
+using static Pellwick.Game.Board.Manager.BoardDebugOperations;
+
+namespace Pellwick.Dev.Samples;
+
+/// <summary>The real board, entered with no home page around it.</summary>
+internal static class BoardSamples
+{
+    [Sample("board-opening")]
+    static void Opening() => Enter();
+
+    [Sample("board-items")]
+    static void Items() => Furnish(Enter());
+
+    [Sample("board-evening")]
+    static void Evening()
+    {
+        var look = MergeInteractiveConfig.Main;
+        look.CoreplayImageType = look.ChessCheckmarkStyleType = look.ChessSelectionFrameStyleType = 2;
+        Furnish(Enter());
+    }
+
+    [Sample("board-winter")]
+    static void Winter()
+    {
+        MergeInteractiveConfig.Main.CoreplayImageType = MergeInteractiveConfig.Main.CoreplayBoardType = 3;
+        Furnish(Enter());
+    }
+
+    [Sample("board-level-tool", Seconds = 0.8f)]
+    static void LevelTool()
+    {
+        const int Wand = 20;
+        var game = Enter();
+        Furnish(game);
+        game.MergeGameTouch.OnBeginDrag(Wand, new() { Position = Stage.Size / 2 + new Vector2(60, -90) });
+    }
+
+    [Sample("board-effects", Seconds = 0.25f)]
+    static void Effects()
+    {
+        var game = Enter();
+        Clear();
+        foreach (var (i, type) in Enum.GetValues<ParticleType>().Index())
+            BoardEffects.PlayAt(type, game.MergeGameBoard.GetWorldPosByIndex(2 * i));
+        game.MergeGameHelpFunc.ShowSuperLuckyTips(game.MergeGameBoard.GetWorldPosByIndex(62));
+        game.MergeGameHelpFunc.ShowNoPosTips(BoardLayout.Centre(56));
+    }
+
+    static VeskMergeCorePlayGame Enter()
+    {
+        VeskMergeGameRecorderStorage.Init();
+        var manager = new VeskMergeCorePlayGameManager { IsRobotMode = true };
+        manager.Init(new VeskMergeGameEnterParams(Stage.Scene, _ => { }, (_, _) => { }));
+        manager.OnGameFlowStart();
+        var game = manager.GetVeskMergeCorePlayGame();
+        if (game.CanStartBoardPlay)
+            game.StartBoardPlay();
+        return game;
+    }
+
+    static void Furnish(VeskMergeCorePlayGame game)
+    {
+        string[] rows =
+        [
+            "FoodGenerator04 FoodGenerator07 FruitGenerator06 JoyGenerator06 ToyGenerator07",
+            "FoodA01 FoodA03 FoodA05 FoodA07 FoodA09 FoodA11 FoodA12",
+            "CoinChess05 EnergyChess03 GemChess02 CoinChest01 ChoiceChest01 LevelDownTool01 LevelUpTool01",
+            "FruitA02 FruitA05 FruitB03 FoodB03 FlowerA04 JoyB04 ToyA05",
+        ];
+        Clear();
+        foreach (var (row, ids) in rows.Index())
+        foreach (var (column, id) in ids.Split(' ').Index())
+            Put(column, row, id);
+        PutBubble(1, 5, "FoodA06");
+        PutFrozen(3, 5, "FoodA08");
+        SetOrder("FoodA05+FoodB03");
+        AddOrder("FruitA05+FruitB05");
+        foreach (var bet in (int[])[2, 3, 4])
+            game.Chess[bet].ItemView?.FlashPowerIcon(bet, force: true);
+        game.Chess[1].ItemView?.StartCountDown(0.6f);
+        game.OnClickDown(0);
+    }
+}
