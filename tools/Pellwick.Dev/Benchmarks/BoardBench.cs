@@ -109,7 +109,7 @@ internal static class BoardBench
     static HeadlessHost Open(Bench bench, int filledCells)
     {
         var driver = new Driver(bench.Options.NewHost(), []);
-        DriveVerb.Play(driver, "tests/scenarios/_to-board.drive");
+        DriveVerb.Play(driver, Path.Join(AppContext.BaseDirectory, "../../../../tests/scenarios/_to-board.drive"));
         MergeService.Require<IMergeManagerHelper>().IsRobotMode = true;
         AssetMgr.Instance.GainAsset(AssetsDefineConst.EnergyID, 1000, "bench");
         BoardDebugOperations.Clear();

@@ -51,12 +51,14 @@ internal static class CellSteps
     static void Flick(Driver driver, int column, int row, int toColumn, int toRow) =>
         driver.Host.Drag(Point(driver, column, row), Point(driver, toColumn, toRow), seconds: 0.08, rest: 0);
 
+    static bool IsCurtainDown() => Pointer.HitAt(Stage.Size / 2)?.GetInParents<ILoadingPage>() is not null;
+
     static Vector2 Point(Driver driver, int column, int row)
     {
         var cell = BoardGeometry.Step(0, column, row);
         Driver.Require(cell >= 0, "There is no such cell.");
         Driver.Require(
-            driver.Host.RunUntil(() => Game is { IsBoardRunning: true }, seconds: 10),
+            driver.Host.RunUntil(() => Game is { IsBoardRunning: true } && !IsCurtainDown(), seconds: 10),
             "The board is not being played."
         );
         return Stage.WorldToScreen(Game!.MergeGameBoard.GetWorldPosByIndex(cell));

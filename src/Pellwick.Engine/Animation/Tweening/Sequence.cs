@@ -6,6 +6,7 @@ public sealed class Sequence : Tween
     readonly List<(float Start, Tween Tween)> items = [];
     float lastAppendedAt;
     double position;
+    bool isCutShort;
 
     internal Sequence()
         : base(0) { }
@@ -26,6 +27,17 @@ public sealed class Sequence : Tween
 
     public Sequence InsertCallback(float at, Action action) => Insert(at, After(0, action));
 
+    /// <summary>A callback that is skipped when the sequence is completed before it is due, as a sound or a burst should be.</summary>
+    public Sequence InsertCue(float at, Action action) =>
+        InsertCallback(
+            at,
+            () =>
+            {
+                if (!isCutShort)
+                    action();
+            }
+        );
+
     public Sequence Insert(float at, Tween tween)
     {
         if (tween.Loops == Forever)
@@ -39,6 +51,7 @@ public sealed class Sequence : Tween
 
     public override void Kill(bool complete = false)
     {
+        isCutShort = true;
         base.Kill(complete);
         for (var i = 0; i < items.Count; i++)
             items[i].Tween.Kill();

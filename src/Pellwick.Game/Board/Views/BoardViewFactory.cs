@@ -13,7 +13,9 @@ public sealed class BoardViewFactory : IBoardViewFactory
 
     public void PreLoadSource(Action<bool> onDone)
     {
-        var missing = BoardPools.Locations.FirstOrDefault(location => !Templates.Contains(location));
+        var missing = BoardPools
+            .Locations.Concat([IBoardTopArea.Location, IEnergyBetIcon.Location])
+            .FirstOrDefault(location => !Templates.Contains(location));
         onDone(missing is null || MergeGameLog.Refuse($"The board's template '{missing}' could not be loaded."));
     }
 

@@ -60,7 +60,7 @@ public sealed class VeskMergeFrozenItemChessView : PictureChessView, IFrozenItem
     /// <summary>Adds the ice's flash to a flight that ends at <paramref name="moveEnd"/>.</summary>
     public void ScheduleFrozenItemFlight(Sequence flight, float moveEnd) =>
         flight
-            .InsertCallback(
+            .InsertCue(
                 Math.Max(0, moveEnd - FlashLead),
                 () =>
                 {

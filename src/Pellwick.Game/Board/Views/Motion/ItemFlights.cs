@@ -69,17 +69,17 @@ public sealed class ItemFlights
                 Progress(view, SlideSeconds, t => view.LocalPosition = Vector2.Lerp(flight.Wait, flight.End, t))
                     .Eased(Ease.OutQuad)
             )
-            .InsertCallback(TrailCloseAt, view.TrailInPool)
-            .InsertCallback(slideAt, view.PlayGenerateBoomEffect)
-            .InsertCallback(ArcAt + arcSeconds, () => flight.OnFirstMoveComplete?.Invoke());
+            .InsertCue(TrailCloseAt, view.TrailInPool)
+            .InsertCue(slideAt, view.PlayGenerateBoomEffect)
+            .InsertCue(ArcAt + arcSeconds, () => flight.OnFirstMoveComplete?.Invoke());
         (view as VeskMergeFrozenItemChessView)?.ScheduleFrozenItemFlight(sequence, slideAt + SlideSeconds);
         if (item is not null)
         {
             item.OnTriggerLuckyDefaultState(flight.LuckyType);
             // Also at the end, or an item that is picked up in mid-air would stay in its box.
             sequence
-                .InsertCallback(LuckyAt, item.OnTriggerLuckyState)
-                .InsertCallback(LuckyTipAt, () => showLuckyTip?.Invoke())
+                .InsertCue(LuckyAt, item.OnTriggerLuckyState)
+                .InsertCue(LuckyTipAt, () => showLuckyTip?.Invoke())
                 .OnComplete(item.OnTriggerLuckyState);
         }
         Land(sequence, view, flight.OnComplete);
