@@ -22,10 +22,10 @@ public sealed class WareHouseIconView : Node, IWarehouseEntry
     {
         (Name, Size) = ("gp_warehouse", new(Side));
         var body = new Box(face, 44) { Outline = Kit.InkLine, Edge = new(face.Shade(), 14) }.Holding(
-            new Picture("board/warehouse", 132).At(0, 14),
+            new Picture("board/warehouse", 118).At(0, 20),
             new Box(Palette.Ink.WithAlpha(0.55f), Box.Round)
-                .Sized(120, 46)
-                .At(Anchor.Bottom, 0, 10)
+                .Sized(116, 44)
+                .At(Anchor.Bottom, 0, 12)
                 .Holding(capacityText)
         );
         entryButton = Add(Kit.Tappable(entryRoot.Sized(Side).Holding(body.Filling()), () => onClick?.Invoke()));
