@@ -62,4 +62,23 @@ public sealed class WidgetTests : GameTest
         Assert.InRange(Time.Unscaled, 0.95, 1.1);
         Assert.Empty(Errors);
     }
+
+    [Fact]
+    public void ABadgeComesAndGoesInSteps()
+    {
+        var badge = new Badge();
+        Stage.Add(new Canvas { new Node().Sized(100).Holding(badge) });
+        Host.Step();
+        badge.Count = 3;
+        Host.Step();
+        Assert.True(badge.Active && badge.UniformScale < 0.5f);
+        Host.Run(0.5);
+        Assert.Equal(1, badge.UniformScale, 0.001);
+
+        badge.Count = 0;
+        Host.Step();
+        Assert.True(badge.Active);
+        Host.Run(0.5);
+        Assert.False(badge.Active);
+    }
 }
