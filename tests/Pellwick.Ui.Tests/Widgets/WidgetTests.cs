@@ -81,4 +81,17 @@ public sealed class WidgetTests : GameTest
         Host.Run(0.5);
         Assert.False(badge.Active);
     }
+
+    [Fact]
+    public void AMilestoneTrackSwellsTheRewardsThatItPasses()
+    {
+        var track = new MilestoneTrack().Show((100, null, ""), (250, null, ""), (500, null, ""));
+        Stage.Add(new Canvas { track });
+        Host.Step();
+        track.SetScore(300, seconds: 0.5f);
+        Host.Run(0.6);
+        Assert.Equal([true, true, false], track.Slots.Select(slot => slot.UniformScale != 1));
+        Host.Run(1);
+        Assert.All(track.Slots, slot => Assert.Equal(1, slot.UniformScale, 0.001));
+    }
 }
