@@ -69,8 +69,13 @@ public static class Kit
         float height = KitButton.UsualHeight
     ) => new KitButton(price, PanelTheme.Default.Action, onClick, width, height) { Icon = icon }.InThemeColour();
 
+    // A colour set by hand since keeps its place.
     static KitButton InThemeColour(this KitButton button) =>
-        button.FollowTheme(theme => button.FaceColor = theme.Action);
+        button.FollowTheme(theme =>
+        {
+            if (button.FaceColor == PanelTheme.Default.Action)
+                button.FaceColor = theme.Action;
+        });
 
     public static KitButton IconButton(Sprite? icon, Action? onClick = null, Color? color = null, float size = 140) =>
         new KitButton("", color ?? Palette.Gold, onClick, size, size)

@@ -18,7 +18,10 @@ public sealed class ThemeTests : GameTest
             (Palette.Gold, Palette.Coral, Palette.Berry, Palette.Sky),
             (popup.Panel.Ribbon.Cloth, popup.Claim.FaceColor, popup.Bar.FillColor, popup.Tabs.Buttons[0].FaceColor)
         );
-        Assert.Equal((Palette.Green, Palette.Sky), (popup.Given.FillColor, popup.Cancel.FaceColor));
+        Assert.Equal(
+            (Palette.Green, Palette.Sky, Palette.Gold),
+            (popup.Given.FillColor, popup.Cancel.FaceColor, popup.Gilded.FaceColor)
+        );
 
         var plain = Stage.Add(new Canvas { new Panel("") { Kit.PrimaryButton(null) } });
         Host.Step();
@@ -29,6 +32,7 @@ public sealed class ThemeTests : GameTest
     {
         public readonly KitButton Claim = Kit.PrimaryButton(null);
         public readonly KitButton Cancel = Kit.SecondaryButton(null);
+        public readonly KitButton Gilded = Kit.PrimaryButton(null).With(button => button.FaceColor = Palette.Gold);
         public readonly ProgressBar Bar = new();
         public readonly ProgressBar Given = new(color: Palette.Green);
         public readonly Tabs Tabs = new(["common_new"]);
@@ -36,6 +40,6 @@ public sealed class ThemeTests : GameTest
 
         public override PanelTheme Theme => Harbour;
 
-        protected override Node Layout() => Panel.Holding(Tabs, Bar, Given, new Footer { Cancel, Claim });
+        protected override Node Layout() => Panel.Holding(Tabs, Bar, Given, new Footer { Cancel, Gilded, Claim });
     }
 }

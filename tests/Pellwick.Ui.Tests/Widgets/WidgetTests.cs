@@ -62,4 +62,36 @@ public sealed class WidgetTests : GameTest
         Assert.InRange(Time.Unscaled, 0.95, 1.1);
         Assert.Empty(Errors);
     }
+
+    [Fact]
+    public void ABadgeComesAndGoesInSteps()
+    {
+        var badge = new Badge();
+        Stage.Add(new Canvas { new Node().Sized(100).Holding(badge) });
+        Host.Step();
+        badge.Count = 3;
+        Host.Step();
+        Assert.True(badge.Active && badge.UniformScale < 0.5f);
+        Host.Run(0.5);
+        Assert.Equal(1, badge.UniformScale, 0.001);
+
+        badge.Count = 0;
+        Host.Step();
+        Assert.True(badge.Active);
+        Host.Run(0.5);
+        Assert.False(badge.Active);
+    }
+
+    [Fact]
+    public void AMilestoneTrackSwellsTheRewardsThatItPasses()
+    {
+        var track = new MilestoneTrack().Show((100, null, ""), (250, null, ""), (500, null, ""));
+        Stage.Add(new Canvas { track });
+        Host.Step();
+        track.SetScore(300, seconds: 0.5f);
+        Host.Run(0.6);
+        Assert.Equal([true, true, false], track.Slots.Select(slot => slot.UniformScale != 1));
+        Host.Run(1);
+        Assert.All(track.Slots, slot => Assert.Equal(1, slot.UniformScale, 0.001));
+    }
 }

@@ -47,6 +47,7 @@ public sealed class Tabs : Box
         if (index == Selected)
             return;
         Selected = index;
+        buttons[index].Pop();
         Changed?.Invoke(index);
     }
 }

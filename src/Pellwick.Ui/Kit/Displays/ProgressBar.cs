@@ -18,7 +18,11 @@ public class ProgressBar : Box
         Value = 0;
         FillColor = color ?? PanelTheme.Default.Fill;
         if (color is null)
-            this.FollowTheme(theme => FillColor = theme.Fill);
+            this.FollowTheme(theme =>
+            {
+                if (FillColor == PanelTheme.Default.Fill)
+                    FillColor = theme.Fill;
+            });
     }
 
     public Color FillColor

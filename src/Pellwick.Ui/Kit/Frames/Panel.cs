@@ -23,11 +23,11 @@ public class Panel : Stack, IThemed
             Width = width,
             Padding = new(Margin, title is null ? Margin : 140, Margin, Margin + 14),
         };
-        Ribbon = new Ribbon(title, Math.Min(width - 140, 860)) { IgnoreLayout = true, Active = title is not null }.At(
-            Anchor.Top,
-            0,
-            92
-        );
+        Ribbon = new Ribbon(title, Math.Min(width - 140, 860), theme?.Ribbon)
+        {
+            IgnoreLayout = true,
+            Active = title is not null,
+        }.At(Anchor.Top, 0, 92);
         CloseButton = Kit.CloseButton().OnCorner(inset: 30).With(button => button.Active = closable);
         Node[] parts =
         [
@@ -62,6 +62,5 @@ public class Panel : Stack, IThemed
             new(theme.Frame.Shade(), 20)
         );
         (paper.Color, paper.Outline) = (theme.Paper, new(theme.Frame.Shade(), 5));
-        Ribbon.Cloth = theme.Ribbon;
     }
 }

@@ -35,7 +35,11 @@ public sealed class Ribbon : Node
         Add(Label);
         Cloth = color ?? PanelTheme.Default.Ribbon;
         if (color is null)
-            this.FollowTheme(theme => Cloth = theme.Ribbon);
+            this.FollowTheme(theme =>
+            {
+                if (Cloth == PanelTheme.Default.Ribbon)
+                    Cloth = theme.Ribbon;
+            });
     }
 
     public Label Label { get; }
