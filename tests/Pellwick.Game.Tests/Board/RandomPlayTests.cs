@@ -97,11 +97,11 @@ public sealed class RandomPlayTests : BoardTest
                 if (Game.ItemAt(cell) == item || move.B % 5 != 0)
                     break;
                 // Whatever has landed in the freed cell since is sold in its turn.
-                var hasLanded = Game.ItemAt(cell) is not null;
+                var landed = Game.ItemAt(cell)?.GetChessInfo();
                 Assert.True(Game.UnDoLastRemoveAction());
                 Assert.Same(item, Game.ItemAt(cell));
-                Assert.True(hasLanded ? Coins >= coins : Coins == coins);
-                AssertKeptButForAutomaticProducts(held, Holdings());
+                Assert.True(landed is null ? Coins == coins : Coins >= coins);
+                AssertKeptButForAutomaticProducts(held, $"{Holdings()} {landed}");
                 break;
             case 15:
                 Game.AddGift([GiftData.Of(gifts[move.B % gifts.Length])], "test");
@@ -131,13 +131,19 @@ public sealed class RandomPlayTests : BoardTest
         }
     }
 
-    /// <summary>The food that the player has, in level-1 items: no merge may change it.</summary>
+    /// <summary>The food that the player has, in level-1 items: no merge may change it. Ice may melt meanwhile.</summary>
     int Worth() =>
         Game
-            .BoardItems.Where(item => item.GetChessChain() is "FoodA" or "FoodB" && !item.ChessType.IsBubble())
+            .BoardItems.Where(item =>
+                item.GetChessChain() is "FoodA" or "FoodB"
+                && item.ChessType is not (ChessType.Bubble or ChessType.AssetBubble or ChessType.FrozenItem)
+            )
             .Sum(item => ChessId.TheoryPower(item.GetChessLevel()));
 
-    /// <summary>Everything the player owns: on the board, in the warehouse, in the gift box and in the generator space.</summary>
+    /// <summary>
+    /// Everything the player owns: on the board, in the warehouse, in the gift box and in the generator space. Ice is
+    /// left out, since it melts away by its clock, which is read at the end of a drag too.
+    /// </summary>
     string Holdings()
     {
         var space = MergeDataService.Instance.GetGeneratorSpaceRecorder();
@@ -146,7 +152,8 @@ public sealed class RandomPlayTests : BoardTest
             .SelectMany(held => Enumerable.Repeat(held.Key, held.Value));
         return string.Join(
             ' ',
-            Game.OwnedItems.Select(item => item.GetChessInfo())
+            Game.OwnedItems.Where(item => !item.ChessType.IsFrozenItem())
+                .Select(item => item.GetChessInfo())
                 .Concat(Gifts)
                 .Concat(fragments)
                 .Order(StringComparer.Ordinal)
@@ -155,7 +162,8 @@ public sealed class RandomPlayTests : BoardTest
 
     /// <summary>
     /// Self-producing generators fill the cells around them at the end of a drag and when the board opens, and one
-    /// that is used up goes. Nothing else may change. On the small tables only the flower generators do that.
+    /// that is used up goes; ice may melt. Nothing else may change. On the small tables only the flower generators
+    /// produce by themselves.
     /// </summary>
     /// <param name="before">As <see cref="Holdings"/> or <see cref="BoardTest.Board"/> gave it.</param>
     static void AssertKeptButForAutomaticProducts(string before, string after)
@@ -165,9 +173,11 @@ public sealed class RandomPlayTests : BoardTest
             .Split(' ', StringSplitOptions.RemoveEmptyEntries)
             .Where(entry => !made.Remove(entry))
             .ToList();
-        Assert.All(made, entry => Assert.StartsWith("FlowerA", entry.Split('=')[^1]));
-        Assert.All(lost, entry => Assert.Equal("FlowerGenerator01", entry.Split('=')[^1]));
-        Assert.True(lost.Count == 0 || made.Count > 0, "a generator went without producing");
+        var why = $"made {string.Join(' ', made)}, lost {string.Join(' ', lost)}: {before} => {after}";
+        Assert.True(made.All(entry => entry.Split('=')[^1].StartsWith("FlowerA")), why);
+        lost.RemoveAll(entry => entry.EndsWith('*'));
+        Assert.True(lost.All(entry => entry.Split('=')[^1] == "FlowerGenerator01"), why);
+        Assert.True(lost.Count == 0 || made.Count > 0, why);
     }
 
     void AssertConsistent()
