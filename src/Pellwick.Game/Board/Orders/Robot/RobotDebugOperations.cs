@@ -9,7 +9,7 @@ static class RobotDebugOperations
     public static RobotCoordinator? Current { get; private set; }
 
     [DebugOperation("robot.start")]
-    static string Start(int targetLevel, int ordersPerLevel = 5, float speed = 1)
+    internal static string Start(int targetLevel, int ordersPerLevel = 5, float speed = 1)
     {
         if (Current is { State: RobotState.Running or RobotState.Paused or RobotState.Stopping })
             return "The robot is already running.";
