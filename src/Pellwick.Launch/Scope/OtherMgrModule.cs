@@ -1,5 +1,6 @@
 using Pellwick.Game.Board.Flow;
 using Pellwick.Game.Home.Scene;
+using Pellwick.Game.Story;
 using Pellwick.Launch.Loading;
 
 namespace Pellwick.Launch.Scope;
@@ -78,6 +79,9 @@ internal sealed class OtherMgrModule : BaseStartupModule
         Services.Get<ILevelService>().AddLevelGrantedListener(() => ActivityMgr.Instance.OnLevelChanged());
         ActivityMgr.Instance.Initialize(EventFamilies.Create(), new ActivityDependency());
         ActivityTaskToastService.Instance.MarkReady();
+        var story = new StoryLauncher();
+        story.OnCreate();
+        Services.RegisterInstance<IStoryService>(story);
         LaunchLoadingConfigCache.SaveForNextLaunch(Config.GetMainMeta<MergeInteractiveConfigMainMeta>());
     }
 

@@ -7,6 +7,8 @@ public sealed class WidgetTests : GameTest
     [Fact]
     public void AButtonIgnoresATapThatComesTooSoon()
     {
+        Config.UseBuiltIn();
+        FeedbackSetUp.Initialize();
         var clicks = 0;
         Stage.Add(new Canvas { Kit.PrimaryButton(null, () => clicks++) });
         foreach (var expected in (int[])[1, 1, 2])
@@ -15,6 +17,8 @@ public sealed class WidgetTests : GameTest
             Pointer.Tap(Middle);
             Assert.Equal(expected, clicks);
         }
+        Host.Step();
+        Assert.Equal(2, Mixer.Played.Counts.GetValueOrDefault("click"));
     }
 
     [Fact]

@@ -33,6 +33,7 @@ internal sealed class Driver(HeadlessHost host, Dictionary<string, string> remem
         if (launched)
             return;
         launched = true;
+        ReportedFields.Restart();
         PellwickGame.Start();
         host.Step();
     }
