@@ -17,6 +17,6 @@ public sealed class RobotPanelEntry : IBoardFeature
             .Add(
                 Kit.SmallButton("robot_panel_open", () => new RobotPanel().Show().Forget(), width: 160)
                     .Named("RobotPanelButton")
-                    .At(Anchor.BottomLeft, 110, 110)
+                    .At(Anchor.TopRight, -110, -180)
             );
 }
