@@ -65,6 +65,7 @@ internal sealed class OtherMgrModule : BaseStartupModule
         Services.Get<ReportBeaconMgr>();
         ReportChessGet.Initialize();
         BoardFeatures.Add(new EnergyBoostFlow());
+        Pellwick.Game.Board.Orders.Robot.RobotPanelEntry.AddIfDebug();
         Services.Get<AppVersionWatermarkService>().Initialize();
         Services.RegisterInstance<IPageService>(new PageService());
     }

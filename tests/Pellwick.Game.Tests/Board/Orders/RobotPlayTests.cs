@@ -71,4 +71,22 @@ public sealed class RobotPlayTests : VisitTest
         Assert.DoesNotContain(logger.Entries, entry => entry.Tag == "Sell");
         Assert.Single(logger.Entries, entry => entry.Tag == "Merge");
     }
+
+    [Fact]
+    public void TheSnapshotsShowAReadyOrderWithoutMakingItTheOneToServe()
+    {
+        Put(0, 0, "FoodA07");
+        AddOrder("FoodA07");
+        AddOrder("FoodA08");
+
+        Assert.Equal(
+            [("完成", "FoodA Lv7 [ok]", false), ("等待", "FoodA Lv8", true)],
+            RobotSnapshots.Orders().Select(order => (order.State, order.Pieces, order.IsTopPriority))
+        );
+        Put(1, 0, "FruitA01");
+        Assert.Equal(
+            [(0, "FoodA07", "棋子", true), (1, "FruitA01", "棋子", false)],
+            RobotSnapshots.Board().Select(item => (item.Index, item.Info, item.Type, item.IsNeeded))
+        );
+    }
 }

@@ -54,6 +54,22 @@ public sealed class RobotRunTests : VisitTest
     }
 
     [Fact]
+    public void AStopEndsTheLevelInHandWithoutALevelUp()
+    {
+        var run = robot.Start(targetLevel: 13, ordersPerLevel: 50, speed: 4);
+        Host.RunUntil(() => Manager.IsRobotMode);
+        Host.Run(5);
+        robot.Stop();
+        Assert.Equal(RobotState.Stopping, robot.State);
+        Host.Await(run, 60);
+
+        Assert.Equal((RobotState.Finished, 10, false), (robot.State, Level, Manager.IsRobotMode));
+        Assert.Equal([10], robot.Stats.AllLevelStats.Select(level => level.Level));
+        Assert.False(VeskMergeGameStateContext.IsInGameWithOutInit());
+        Assert.Contains(Disk.Files.Keys, path => path.EndsWith("robot_stats_latest.csv"));
+    }
+
+    [Fact]
     public void ARunThatHasNothingToPlayWritesNothing()
     {
         Host.Await(robot.Start(targetLevel: 10, ordersPerLevel: 5, speed: 4));
