@@ -12,7 +12,7 @@ sealed class PickOneFormThreePopup : Popup
     public PickOneFormThreePopup(PickOneFormThreePopupData data)
     {
         this.data = data;
-        pick = Kit.PrimaryButton("board_choice_take", Confirm).Named("PickConfirm");
+        pick = Kit.PrimaryButton("triple_choice_chest_open_button", Confirm).Named("PickConfirm");
         pick.Interactable = false;
     }
 
@@ -22,11 +22,11 @@ sealed class PickOneFormThreePopup : Popup
     int? Selected { get; set; }
 
     protected override Node Layout() =>
-        new Panel("board_choice_title")
+        new Panel("triple_choice_chest_open_title")
         {
             new Picture(data.OpenChessSprite, 180),
             new Row(24) { data.ChessSprites.Select(Choice) },
-            Kit.Text(Texts.Get("board_choice_des"), 40).With(label => label.Width = Kit.ContentWidth),
+            Kit.Body("triple_choice_chest_open_des").With(label => label.Width = Kit.ContentWidth),
             pick,
         };
 
