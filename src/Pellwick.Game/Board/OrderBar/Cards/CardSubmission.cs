@@ -52,7 +52,7 @@ internal sealed class CardSubmission(CorePlayTopOrderPrefab card, int flyContext
         if (card.Customer.Mole is { } mole)
             new MoleSubmission(card, mole).Start();
         else
-            card.Animator.Play(OrderCardClips.Submit);
+            card.PlayAnim(OrderCardClips.Submit);
     }
 
     /// <summary>

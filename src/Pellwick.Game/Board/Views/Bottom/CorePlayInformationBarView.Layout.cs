@@ -9,6 +9,7 @@ partial class CorePlayInformationBarView
         TextLeft = Inset + IconSide + 16,
         TitleHeight = 50,
         ButtonSpacing = 8,
+        CompactIconScale = 0.8f,
         NormalHeight = 112,
         SmallHeight = 92;
 
@@ -106,7 +107,13 @@ partial class CorePlayInformationBarView
     /// <summary>The name and the description take the room that the buttons leave, and shrink to fit it.</summary>
     void FitText(int actions)
     {
-        var width = PanelWidth - TextLeft - Inset - 12 - buttonArea.Width;
+        // With three buttons the picture steps back a little, and the words may be a little smaller.
+        var compact = actions >= 3;
+        infoIcon.UniformScale = compact ? CompactIconScale : 1;
+        var left = compact ? Inset + IconSide * CompactIconScale + 12 : TextLeft;
+        (title.X, description.X, usesLeft.X, assetPanel.X, titlePill.X) = (left, left, left, left, left - 10);
+        (title.MinFontSize, description.MinFontSize) = compact ? (26, 26) : (30, 28);
+        var width = PanelWidth - left - Inset - 12 - buttonArea.Width;
         var titleLimit =
             look == InfoBarLook.Ribbon ? width - 24 : Math.Min(width, 526 - 120 * Math.Max(actions - 1, 0));
         title.Width = Math.Max(120, titleLimit);

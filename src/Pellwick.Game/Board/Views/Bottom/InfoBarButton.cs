@@ -1,18 +1,13 @@
 using System.Globalization;
-using Pellwick.Ui.TextEffects;
 
 namespace Pellwick.Game.Board.Views.Bottom;
 
 /// <summary>One button of the information bar, which takes whichever of the bar's jobs it is given.</summary>
 internal sealed class InfoBarButton : Node
 {
-    public const float ButtonWidth = 128;
-    const float StrikeWidth = 5;
+    public const float ButtonWidth = 108;
 
     readonly KitButton button;
-    readonly Label oldPrice = Kit.Text("", 30).OutlinedOn(Palette.Green);
-    readonly Box strikeLine = new(Palette.Coral, 3) { Outline = new(Palette.Ink, 2) };
-    readonly TextStrikeThrough strike;
     Func<Task>? act;
 
     public InfoBarButton(float height)
@@ -24,20 +19,15 @@ internal sealed class InfoBarButton : Node
         };
         button.Label.AutoSize = true;
         button.Label.MinFontSize = 26;
-        button.Label.MaxWidth = ButtonWidth - 24;
-        strike = new(oldPrice, strikeLine);
+        button.Label.MaxWidth = ButtonWidth - 20;
         Add(button);
-        Add(oldPrice.At(Anchor.Top, 0, 18).Hidden());
-        Add(strikeLine.Sized(10, StrikeWidth));
-        strike.Hide();
     }
 
     public BottomInfoSlotKind Kind { get; private set; }
 
     public void SetMode(BottomInfoSlotKind kind, BottomInfoRefreshContext? context, BottomInfoBtnCallbacks? callbacks)
     {
-        (Kind, Active, oldPrice.Active) = (kind, kind != BottomInfoSlotKind.None, false);
-        strike.Hide();
+        (Kind, Active) = (kind, kind != BottomInfoSlotKind.None);
         Name = $"InfoButton{kind}";
         if (kind == BottomInfoSlotKind.None)
             return;
@@ -64,17 +54,18 @@ internal sealed class InfoBarButton : Node
             ),
             _ => callbacks is null ? null : async () => await callbacks.OnDeleteSell(),
         };
-        if (kind == BottomInfoSlotKind.BubbleBuy && buyPrice > 0 && context?.BubbleDiscountPrice is not null)
-            ShowOldPrice(buyPrice);
     }
 
     /// <summary>A running speed-up shows its price as the clock runs.</summary>
     public void ShowCost(string cost) => button.Text = "<sprite name=\"gem\">" + cost;
 
+    /// <summary>A discount strikes the full price through before the price paid.</summary>
     static string BuyText(int price, int? discount) =>
-        price < 1
-            ? Texts.Get("bp_merge_free")
-            : $"<sprite name=\"gem\">{(discount ?? price).ToString(CultureInfo.InvariantCulture)}";
+        price < 1 ? Texts.Get("bp_merge_free")
+        : discount is { } paid && paid < price ? $"<s>{Invariant(price)}</s><sprite name=\"gem\">{Invariant(paid)}"
+        : $"<sprite name=\"gem\">{Invariant(price)}";
+
+    static string Invariant(int number) => number.ToString(CultureInfo.InvariantCulture);
 
     static string OpenText(string? time) =>
         string.IsNullOrEmpty(time) ? Texts.Get("chest_unlock_status") : $"{Texts.Get("chest_unlock_status")}\n{time}";
@@ -87,11 +78,4 @@ internal sealed class InfoBarButton : Node
                 action();
                 return Task.CompletedTask;
             };
-
-    void ShowOldPrice(int price)
-    {
-        (oldPrice.Text, oldPrice.Active) = (price.ToString(CultureInfo.InvariantCulture), true);
-        oldPrice.ForceUpdate();
-        strike.Draw();
-    }
 }
