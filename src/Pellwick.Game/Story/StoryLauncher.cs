@@ -180,8 +180,9 @@ public sealed class StoryLauncher : IStoryLauncher
 
     public bool HasPendingProgressRewardItems() => storage.GetPendingProgressRewardItems().Count > 0;
 
-    /// <summary>Items earned by a build whose show was cut short stay stored until the reward grant takes them.</summary>
-    public Task RecoverPendingProgressRewardsAsync() => Task.CompletedTask;
+    /// <summary>Items earned by a build whose show was cut short, granted once.</summary>
+    public Task RecoverPendingProgressRewardsAsync() =>
+        ProgressRewards.GrantPendingAsync(storage, ProgressRewards.RecoverReason);
 
     public Vector2 GetChapterBottomExitPos() => page?.PlayButtonPosition ?? Vector2.Zero;
 

@@ -18,8 +18,6 @@ public sealed class ChapterContentController(
     StoryConfigModel settings
 )
 {
-    const string Reason = "story_build";
-
     StoryPageView? view;
     CancellationTokenSource page = new();
     bool isInBuilding;
@@ -144,7 +142,7 @@ public sealed class ChapterContentController(
             StoryLog.Error("[Story] Build commit validation failed. pointId=" + model.PointId);
             return false;
         }
-        assets.ConsumeAssetCount(model.StoryAssetType, model.Cost, Reason);
+        assets.ConsumeAssetCount(model.StoryAssetType, model.Cost, ProgressRewards.BuildReason);
         points.SetCompleted(model.PointId);
         CompletePointLogic(model);
         Report("story_build_finish", model, storage.GetCompletedCount());
@@ -187,12 +185,15 @@ public sealed class ChapterContentController(
     {
         if (!points.IsChapterCompleted)
         {
-            if (IsFirstBoardEntryDue)
-                await EnterBoardFirstTimeAsync(token);
-            else
+            var entersBoard = IsFirstBoardEntryDue;
+            if (!entersBoard)
                 RefreshIcons();
+            await PresentRewardsAsync(token);
+            if (entersBoard)
+                await EnterBoardFirstTimeAsync(token);
             return;
         }
+        await PresentRewardsAsync(token);
         await dialogues.TryShowDialog(
             chapter.ChapterId,
             ChapterChance.ChapterEnd,
@@ -205,6 +206,16 @@ public sealed class ChapterContentController(
         );
         ChapterCompleted?.Invoke();
     }
+
+    /// <summary>The items of the progress row just reached, then any level that the experience completed.</summary>
+    static async Task PresentRewardsAsync(IChapterPointStorage storage, CancellationToken token)
+    {
+        await ProgressRewards.GrantPendingAsync(storage, ProgressRewards.BuildReason).WaitAsync(token);
+        if (Services.Find<ILevelService>() is not null)
+            await Home.Level.LevelPopupHelper.ShowPendingLevelUps().WaitAsync(token);
+    }
+
+    Task PresentRewardsAsync(CancellationToken token) => PresentRewardsAsync(storage, token);
 
     /// <summary>The first chapter's opening ends on the board, once.</summary>
     bool IsFirstBoardEntryDue =>

@@ -11,13 +11,16 @@ public sealed class ChapterSceneView : Node
     /// <summary>Leaves room beneath for the page's buttons, over the water.</summary>
     const float Lift = -150;
 
+    /// <summary>The share of the scene's width on screen: its outer edges are only a frame.</summary>
+    const float ShownShare = 0.88f;
+
     readonly Dictionary<int, (Picture Shabby, Picture Mended)> points = [];
 
     public ChapterSceneView(ChapterScene scene)
     {
         Name = "ChapterScene";
-        // The whole width shows on any screen; sky and sea continue above and below.
-        Fit = Stage.Width / scene.Width;
+        // Nearly the whole width shows; sky and sea continue above and below.
+        Fit = Stage.Width / (scene.Width * ShownShare);
         UniformScale = Fit;
         Y = Lift;
         for (var plane = 0; plane < scene.Planes.Count; plane++)
