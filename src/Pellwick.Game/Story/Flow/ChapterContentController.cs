@@ -84,7 +84,7 @@ public sealed class ChapterContentController(
             return;
         isInBuilding = true;
         var token = page.Token;
-        var (isCommitted, isShown) = (false, false);
+        var (isCommitted, isShown, isFinished) = (false, false, false);
         try
         {
             await dialogues.TryShowDialog(
@@ -113,6 +113,7 @@ public sealed class ChapterContentController(
                 token
             );
             await AfterBuildAsync(token);
+            isFinished = true;
         }
         catch (OperationCanceledException) { }
         catch (Exception error)
@@ -124,13 +125,22 @@ public sealed class ChapterContentController(
             if (isCommitted && !isShown)
                 view?.Scene.CompletePointImmediately(model.PointIdWithoutChapterId);
             isInBuilding = false;
-            // A show that failed after the payment must still leave the page usable.
-            if (!token.IsCancellationRequested && view is not null && !(isCommitted && isShown))
-            {
-                view.SetProgress(storage.GetCompletedCount(), points.TotalCount);
-                RefreshIcons();
-            }
+            if (!token.IsCancellationRequested && view is not null && !isFinished)
+                RecoverAfterFailure(isCommitted);
         }
+    }
+
+    /// <summary>A show that failed must still leave the page usable, and a paid last point still ends the chapter.</summary>
+    void RecoverAfterFailure(bool isCommitted)
+    {
+        view?.SetProgress(storage.GetCompletedCount(), points.TotalCount);
+        RefreshIcons();
+        if (!isCommitted)
+            return;
+        if (points.IsChapterCompleted)
+            ChapterCompleted?.Invoke();
+        else if (IsFirstBoardEntryDue)
+            EnterBoardFirstTimeAsync(page.Token).Forget();
     }
 
     /// <summary>Pays and stores. False, with nothing spent, when the point is built already or the coins fell short.</summary>
