@@ -13,6 +13,8 @@ namespace Pellwick.Game.Story;
 /// </summary>
 public sealed class StoryLauncher : IStoryLauncher
 {
+    const float ChapterEndPause = 0.8f;
+
     readonly ChapterStorage storage = new();
     readonly IStoryAssetService assets = new StoryAssetService();
     ChapterCatalog catalog = null!;
@@ -148,11 +150,15 @@ public sealed class StoryLauncher : IStoryLauncher
 
     async Task OnChapterCompletedAsync()
     {
+        var finished = controller!.Chapter;
+        var emblem = scene?.Emblem is { Length: > 0 } name ? (Sprite?)name : null;
         catalog.FinishCurrent();
         var hasNext = catalog.HasNext();
-        await Wait.Seconds(0.8f);
-        IUIMgr.Instance.ShowToast(Texts.Get(hasNext ? "story_chapter_complete" : "story_all_finish_coming_soon"));
-        if (hasNext && await LoadCurrentAsync() && page is not null)
+        await Wait.Seconds(ChapterEndPause);
+        await new ChapterCompletePopup($"story_chapter_{finished.ChapterId}_title", emblem).ShowUntilClosed();
+        if (!hasNext)
+            IUIMgr.Instance.ShowToast(Texts.Get("story_all_finish_coming_soon"));
+        else if (await LoadCurrentAsync() && page is not null)
             await ShowChapter(false);
         onChapterChanged?.Invoke();
     }

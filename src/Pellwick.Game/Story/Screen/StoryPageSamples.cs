@@ -3,7 +3,7 @@ using Pellwick.Game.Story.Scene;
 
 namespace Pellwick.Game.Story.Screen;
 
-/// <summary>The first chapter's page, shabby, half mended and finished.</summary>
+/// <summary>The chapters' pages, shabby, half mended and finished.</summary>
 static class StoryPageSamples
 {
     const int Points = 15;
@@ -17,10 +17,22 @@ static class StoryPageSamples
     [Sample("story-page-lovely")]
     static Node Lovely() => Page(mended: Points);
 
-    static StoryPageView Page(int mended)
+    [Sample("story-page-2")]
+    static Node Second() => Page(mended: 0, chapter: 2);
+
+    [Sample("story-page-2-lovely")]
+    static Node SecondLovely() => Page(mended: Points, chapter: 2);
+
+    static StoryPageView Page(int mended, int chapter = 1)
     {
-        var scene = new ChapterSceneView(Packages.Load<ChapterScene>("1001_S_1")!);
-        var page = new StoryPageView(scene, "story_chapter_1001_title", 1, new(_ => { }, () => { }, () => { }));
+        var storyId = 1000 + chapter;
+        var scene = new ChapterSceneView(Packages.Load<ChapterScene>($"{storyId}_S_1")!);
+        var page = new StoryPageView(
+            scene,
+            $"story_chapter_{storyId}_title",
+            chapter,
+            new(_ => { }, () => { }, () => { })
+        );
         for (var point = 1; point <= mended; point++)
             scene.CompletePointImmediately(point);
         page.SetProgress(mended, Points);
@@ -28,7 +40,7 @@ static class StoryPageSamples
             .Range(mended + 1, Math.Min(2, Points - mended))
             .Select(point => new BuildIconModel
             {
-                PointId = $"1001_{point}",
+                PointId = $"{storyId}_{point}",
                 PointIdWithoutChapterId = point,
                 Position = scene.IconPositions[point],
                 Cost = 30 * point,
