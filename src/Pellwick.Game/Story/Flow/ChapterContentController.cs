@@ -155,6 +155,8 @@ public sealed class ChapterContentController(
         assets.ConsumeAssetCount(model.StoryAssetType, model.Cost, ProgressRewards.BuildReason);
         points.SetCompleted(model.PointId);
         CompletePointLogic(model);
+        // The coins and the point reach the disk together, so a kill cannot keep one without the other.
+        Storage.SyncImmediately();
         Report("story_build_finish", model, storage.GetCompletedCount());
         model.IsCompleted = true;
         return true;
