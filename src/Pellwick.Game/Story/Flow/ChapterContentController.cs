@@ -187,7 +187,11 @@ public sealed class ChapterContentController(
         var pageView = view!;
         pageView.HideIcons();
         if (!StoryDebugConfig.SkipBuildPointAnim)
-            await pageView.Scene.PlayMendAsync(model.PointIdWithoutChapterId, token);
+            await pageView.Scene.PlayMendAsync(
+                model.PointIdWithoutChapterId,
+                Sprites.Exists(model.IconRes) ? model.IconRes : null,
+                token
+            );
         pageView.Scene.CompletePointImmediately(model.PointIdWithoutChapterId);
         pageView.SetProgress(storage.GetCompletedCount(), points.TotalCount, 0.6f);
         Feedback.Play(FeedbackName.StoryMergeRewardItemPopup);
