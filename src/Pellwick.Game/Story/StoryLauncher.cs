@@ -144,6 +144,11 @@ public sealed class StoryLauncher : IStoryLauncher
 
     public void OnExitChapter(StoryExitType exitType)
     {
+        if (
+            exitType is StoryExitType.BtnEnterGame or StoryExitType.NotEnoughEnterGame
+            && IsFirstChapterFirstThreePointsFinished()
+        )
+            storage.MarkFirstCoreplayEntered();
         HideChapterUI();
         onExit?.Invoke(exitType);
     }

@@ -94,7 +94,7 @@ public sealed class DialoguePopup(DialogueScript script, bool canSkip) : Popup
         }
         bubble.PointFrom(Align.Bottom, onRight ? 260 : -260);
         talk.Align = onRight ? Align.Right : Align.Left;
-        tapHint.X = onRight ? -260 : 260;
+        tapHint.X = next.X = onRight ? -260 : 260;
         line.VisibleCharacters = 0;
         writing = line.TweenValue(
                 0,

@@ -64,6 +64,12 @@ public sealed class ChapterContentController(
     {
         if (view is null || page.IsCancellationRequested || isInBuilding)
             return;
+        // The opening was cut off before the board: the icon now explains the way there.
+        if (IsFirstBoardEntryDue)
+        {
+            ExplainTheBoardAsync(page.Token).Forget();
+            return;
+        }
         var isEnough = assets.GetAssetCount(model.StoryAssetType) >= model.Cost;
         Report(
             "story_build_click",
@@ -246,6 +252,21 @@ public sealed class ChapterContentController(
         ExitRequested?.Invoke(StoryExitType.BtnEnterGame);
     }
 
+    async Task ExplainTheBoardAsync(CancellationToken token)
+    {
+        isInBuilding = true;
+        try
+        {
+            await dialogues.ShowDialogByRes(settings.StoryHTPDialogueRes, false, null, null, null, token);
+        }
+        finally
+        {
+            isInBuilding = false;
+        }
+        storage.MarkFirstCoreplayEntered();
+        ExitRequested?.Invoke(StoryExitType.NotEnoughEnterGame);
+    }
+
     async Task ShowShortOfCoinsAsync()
     {
         if (settings.GreyBuildPointClickType == 2)
@@ -263,7 +284,7 @@ public sealed class ChapterContentController(
     {
         if (view is null)
             return;
-        if (IsFirstBoardEntryDue || points.IsChapterCompleted)
+        if (points.IsChapterCompleted)
         {
             view.HideIcons();
             return;
