@@ -1,3 +1,4 @@
+using Pellwick.Game.Home.TopBar;
 using Pellwick.Game.Story.Chapters;
 using Pellwick.Game.Story.Dialogue;
 using Pellwick.Game.Story.Hosting;
@@ -18,7 +19,10 @@ public sealed class ChapterContentController(
     StoryConfigModel settings
 )
 {
+    const int CoinsPerFlyingCoin = 10;
+
     StoryPageView? view;
+    bool isTopBarFrozen;
     CancellationTokenSource page = new();
     bool isInBuilding;
 
@@ -130,6 +134,7 @@ public sealed class ChapterContentController(
         {
             if (isCommitted && !isShown)
                 view?.Scene.CompletePointImmediately(model.PointIdWithoutChapterId);
+            ThawTopBar(model.StoryAssetType);
             isInBuilding = false;
             if (!token.IsCancellationRequested && view is not null && !isFinished)
                 RecoverAfterFailure(isCommitted);
@@ -157,6 +162,12 @@ public sealed class ChapterContentController(
         {
             StoryLog.Error("[Story] Build commit validation failed. pointId=" + model.PointId);
             return false;
+        }
+        // The counter keeps the old balance until the coins have flown off it.
+        if (TopBar is { } topBar)
+        {
+            topBar.BeginTopBarAssetUIOverride(model.StoryAssetType, ProgressRewards.BuildReason);
+            isTopBarFrozen = true;
         }
         assets.ConsumeAssetCount(model.StoryAssetType, model.Cost, ProgressRewards.BuildReason);
         points.SetCompleted(model.PointId);
@@ -192,6 +203,18 @@ public sealed class ChapterContentController(
     {
         var pageView = view!;
         pageView.HideIcons();
+        if (TopBar is { } topBar && isTopBarFrozen)
+        {
+            var shares = CoinShares(model.Cost, settings.IconFlyingRange);
+            await pageView.FlyCoinsAsync(
+                topBar.GetHomeTopBarAssetPosition(model.StoryAssetType),
+                model.Position,
+                shares.Length,
+                i => topBar.ApplyTopBarAssetUIDelta(model.StoryAssetType, -shares[i], ProgressRewards.BuildReason),
+                token
+            );
+        }
+        ThawTopBar(model.StoryAssetType);
         if (!StoryDebugConfig.SkipBuildPointAnim)
             await pageView.Scene.PlayMendAsync(
                 model.PointIdWithoutChapterId,
@@ -227,6 +250,27 @@ public sealed class ChapterContentController(
             token
         );
         ChapterCompleted?.Invoke();
+    }
+
+    static IHomeTopBarService? TopBar => Services.Find<IHomeTopBarService>();
+
+    void ThawTopBar(string assetId)
+    {
+        if (!isTopBarFrozen)
+            return;
+        isTopBarFrozen = false;
+        TopBar?.EndTopBarAssetUIOverride(assetId, ProgressRewards.BuildReason);
+    }
+
+    /// <summary>The price split among the coins that fly, as many as the range allows ("3|8"), one a ten.</summary>
+    public static int[] CoinShares(int cost, string range)
+    {
+        var bounds = range.Split('|');
+        var least = bounds.Length > 0 && int.TryParse(bounds[0], out var a) ? Math.Max(1, a) : 1;
+        var most = bounds.Length > 1 && int.TryParse(bounds[1], out var b) ? Math.Max(least, b) : least;
+        var count = Math.Clamp(cost / CoinsPerFlyingCoin, least, most);
+        count = Math.Max(1, Math.Min(count, Math.Max(cost, 1)));
+        return [.. Enumerable.Range(0, count).Select(i => cost / count + (i < cost % count ? 1 : 0))];
     }
 
     /// <summary>The items of the progress row just reached, then any level that the experience completed.</summary>
