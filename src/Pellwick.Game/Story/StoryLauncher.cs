@@ -13,6 +13,8 @@ namespace Pellwick.Game.Story;
 /// </summary>
 public sealed class StoryLauncher : IStoryLauncher
 {
+    const float ChapterEndPause = 0.8f;
+
     readonly ChapterStorage storage = new();
     readonly IStoryAssetService assets = new StoryAssetService();
     ChapterCatalog catalog = null!;
@@ -142,17 +144,26 @@ public sealed class StoryLauncher : IStoryLauncher
 
     public void OnExitChapter(StoryExitType exitType)
     {
+        if (
+            exitType is StoryExitType.BtnEnterGame or StoryExitType.NotEnoughEnterGame
+            && IsFirstChapterFirstThreePointsFinished()
+        )
+            storage.MarkFirstCoreplayEntered();
         HideChapterUI();
         onExit?.Invoke(exitType);
     }
 
     async Task OnChapterCompletedAsync()
     {
+        var finished = controller!.Chapter;
+        var emblem = scene?.Emblem is { Length: > 0 } name ? (Sprite?)name : null;
         catalog.FinishCurrent();
         var hasNext = catalog.HasNext();
-        await Wait.Seconds(0.8f);
-        IUIMgr.Instance.ShowToast(Texts.Get(hasNext ? "story_chapter_complete" : "story_all_finish_coming_soon"));
-        if (hasNext && await LoadCurrentAsync() && page is not null)
+        await Wait.Seconds(ChapterEndPause);
+        await new ChapterCompletePopup($"story_chapter_{finished.ChapterId}_title", emblem).ShowUntilClosed();
+        if (!hasNext)
+            IUIMgr.Instance.ShowToast(Texts.Get("story_all_finish_coming_soon"));
+        else if (await LoadCurrentAsync() && page is not null)
             await ShowChapter(false);
         onChapterChanged?.Invoke();
     }
@@ -180,8 +191,9 @@ public sealed class StoryLauncher : IStoryLauncher
 
     public bool HasPendingProgressRewardItems() => storage.GetPendingProgressRewardItems().Count > 0;
 
-    /// <summary>Items earned by a build whose show was cut short stay stored until the reward grant takes them.</summary>
-    public Task RecoverPendingProgressRewardsAsync() => Task.CompletedTask;
+    /// <summary>Items earned by a build whose show was cut short, granted once.</summary>
+    public Task RecoverPendingProgressRewardsAsync() =>
+        ProgressRewards.GrantPendingAsync(storage, ProgressRewards.RecoverReason);
 
     public Vector2 GetChapterBottomExitPos() => page?.PlayButtonPosition ?? Vector2.Zero;
 

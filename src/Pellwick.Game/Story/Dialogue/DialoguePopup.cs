@@ -8,8 +8,10 @@ public sealed class DialoguePopup(DialogueScript script, bool canSkip) : Popup
 {
     const float PortraitSize = 620;
     const float LettersPerSecond = 55;
+    const float SpeakerOffset = 220;
 
     readonly Picture portrait = new Picture("story/people/nana-peace", PortraitSize) { Name = "Portrait" };
+    readonly Node speakerStand = new() { Name = "Speaker" };
     readonly Label speaker = Kit.Text("", 48, Color.White);
     readonly Box namePlate = new(Palette.Coral, Box.Round) { Padding = new(44, 14), Outline = Kit.InkLine };
     readonly Label line = Kit.Text("", 50);
@@ -33,7 +35,7 @@ public sealed class DialoguePopup(DialogueScript script, bool canSkip) : Popup
         return new Node
         {
             new VeskCoreButton(Advance) { Name = "DialogueTap", Colors = null }.Filling(),
-            portrait.At(Anchor.Bottom, -220, 0),
+            speakerStand.Holding(portrait.At(0, PortraitSize / 2)).At(Anchor.Bottom, -220, 0),
             talk.Holding(namePlate, bubble).At(Anchor.Bottom, 0, 640),
             tapHint.At(Anchor.Bottom, 0, 130),
             next.At(Anchor.Bottom, 0, 150).Hidden(),
@@ -44,7 +46,12 @@ public sealed class DialoguePopup(DialogueScript script, bool canSkip) : Popup
         }.Filling();
     }
 
-    protected override void OnPopupWillShow() => Advance();
+    protected override void OnPopupWillShow()
+    {
+        // The speaker breathes while they talk.
+        portrait.Pulse(0.012f);
+        Advance();
+    }
 
     void Advance()
     {
@@ -70,25 +77,24 @@ public sealed class DialoguePopup(DialogueScript script, bool canSkip) : Popup
         line.Color = sentence.Type == SentenceType.Thinking ? Palette.SoftInk : Palette.Ink;
         bubble.Color = sentence.Type == SentenceType.Thinking ? Palette.Slot : Palette.Cream;
         var onRight = sentence.IsOnRight;
-        portrait.Active = sentence.PortraitRes != "";
-        if (portrait.Active)
+        speakerStand.Active = sentence.PortraitRes != "";
+        if (speakerStand.Active)
         {
+            var facing = onRight ? -1 : 1;
             portrait.Sprite = sentence.PortraitRes;
-            portrait.X = onRight ? 220 : -220;
-            portrait.UniformScale = onRight ? -1 : 1;
-            portrait
-                .ScaleTo(new Vector2(onRight ? -1 : 1, 1), 0.25f, Ease.OutBack)
-                .From(new Vector2(onRight ? -0.94f : 0.94f, 0.94f));
+            speakerStand.X = -facing * SpeakerOffset;
+            speakerStand.ScaleTo(new Vector2(facing, 1), 0.25f, Ease.OutBack).From(new Vector2(facing * 0.94f, 0.94f));
         }
         namePlate.Active = sentence.Character is not null;
         if (sentence.Character is { } who)
         {
             speaker.Text = Texts.Get(who.CharacterNameId);
             namePlate.Color = PlateColour(who.CharacterColorType);
+            speaker.OutlinedOn(namePlate.Color);
         }
         bubble.PointFrom(Align.Bottom, onRight ? 260 : -260);
         talk.Align = onRight ? Align.Right : Align.Left;
-        tapHint.X = onRight ? -260 : 260;
+        tapHint.X = next.X = onRight ? -260 : 260;
         line.VisibleCharacters = 0;
         writing = line.TweenValue(
                 0,
@@ -122,4 +128,7 @@ public sealed class DialoguePopup(DialogueScript script, bool canSkip) : Popup
 
     [Sample("story-dialogue")]
     static Task Sample() => new DialoguePopup(DialogueScript.Of("1001_D_1"), canSkip: true).Show();
+
+    [Sample("story-dialogue-right")]
+    static Task RightSample() => new DialoguePopup(DialogueScript.Of("1001_D_3"), canSkip: false).Show();
 }

@@ -1,3 +1,4 @@
+using Pellwick.Game.Home.TopBar;
 using Pellwick.Game.Story.Chapters;
 using Pellwick.Game.Story.Dialogue;
 using Pellwick.Game.Story.Hosting;
@@ -18,9 +19,10 @@ public sealed class ChapterContentController(
     StoryConfigModel settings
 )
 {
-    const string Reason = "story_build";
+    const int CoinsPerFlyingCoin = 10;
 
     StoryPageView? view;
+    bool isTopBarFrozen;
     CancellationTokenSource page = new();
     bool isInBuilding;
 
@@ -66,6 +68,12 @@ public sealed class ChapterContentController(
     {
         if (view is null || page.IsCancellationRequested || isInBuilding)
             return;
+        // The opening was cut off before the board: the icon now explains the way there.
+        if (IsFirstBoardEntryDue)
+        {
+            ExplainTheBoardAsync(page.Token).Forget();
+            return;
+        }
         var isEnough = assets.GetAssetCount(model.StoryAssetType) >= model.Cost;
         Report(
             "story_build_click",
@@ -86,7 +94,7 @@ public sealed class ChapterContentController(
             return;
         isInBuilding = true;
         var token = page.Token;
-        var (isCommitted, isShown) = (false, false);
+        var (isCommitted, isShown, isFinished) = (false, false, false);
         try
         {
             await dialogues.TryShowDialog(
@@ -115,6 +123,7 @@ public sealed class ChapterContentController(
                 token
             );
             await AfterBuildAsync(token);
+            isFinished = true;
         }
         catch (OperationCanceledException) { }
         catch (Exception error)
@@ -125,14 +134,24 @@ public sealed class ChapterContentController(
         {
             if (isCommitted && !isShown)
                 view?.Scene.CompletePointImmediately(model.PointIdWithoutChapterId);
+            ThawTopBar(model.StoryAssetType);
             isInBuilding = false;
-            // A show that failed after the payment must still leave the page usable.
-            if (!token.IsCancellationRequested && view is not null && !(isCommitted && isShown))
-            {
-                view.SetProgress(storage.GetCompletedCount(), points.TotalCount);
-                RefreshIcons();
-            }
+            if (!token.IsCancellationRequested && view is not null && !isFinished)
+                RecoverAfterFailure(isCommitted);
         }
+    }
+
+    /// <summary>A show that failed must still leave the page usable, and a paid last point still ends the chapter.</summary>
+    void RecoverAfterFailure(bool isCommitted)
+    {
+        view?.SetProgress(storage.GetCompletedCount(), points.TotalCount);
+        RefreshIcons();
+        if (!isCommitted)
+            return;
+        if (points.IsChapterCompleted)
+            ChapterCompleted?.Invoke();
+        else if (IsFirstBoardEntryDue)
+            EnterBoardFirstTimeAsync(page.Token).Forget();
     }
 
     /// <summary>Pays and stores. False, with nothing spent, when the point is built already or the coins fell short.</summary>
@@ -144,9 +163,17 @@ public sealed class ChapterContentController(
             StoryLog.Error("[Story] Build commit validation failed. pointId=" + model.PointId);
             return false;
         }
-        assets.ConsumeAssetCount(model.StoryAssetType, model.Cost, Reason);
+        // The counter keeps the old balance until the coins have flown off it.
+        if (TopBar is { } topBar)
+        {
+            topBar.BeginTopBarAssetUIOverride(model.StoryAssetType, ProgressRewards.BuildReason);
+            isTopBarFrozen = true;
+        }
+        assets.ConsumeAssetCount(model.StoryAssetType, model.Cost, ProgressRewards.BuildReason);
         points.SetCompleted(model.PointId);
         CompletePointLogic(model);
+        // The coins and the point reach the disk together, so a kill cannot keep one without the other.
+        Storage.SyncImmediately();
         Report("story_build_finish", model, storage.GetCompletedCount());
         model.IsCompleted = true;
         return true;
@@ -176,8 +203,24 @@ public sealed class ChapterContentController(
     {
         var pageView = view!;
         pageView.HideIcons();
+        if (TopBar is { } topBar && isTopBarFrozen)
+        {
+            var shares = CoinShares(model.Cost, settings.IconFlyingRange);
+            await pageView.FlyCoinsAsync(
+                topBar.GetHomeTopBarAssetPosition(model.StoryAssetType),
+                model.Position,
+                shares.Length,
+                i => topBar.ApplyTopBarAssetUIDelta(model.StoryAssetType, -shares[i], ProgressRewards.BuildReason),
+                token
+            );
+        }
+        ThawTopBar(model.StoryAssetType);
         if (!StoryDebugConfig.SkipBuildPointAnim)
-            await pageView.Scene.PlayMendAsync(model.PointIdWithoutChapterId, token);
+            await pageView.Scene.PlayMendAsync(
+                model.PointIdWithoutChapterId,
+                Sprites.Exists(model.IconRes) ? model.IconRes : null,
+                token
+            );
         pageView.Scene.CompletePointImmediately(model.PointIdWithoutChapterId);
         pageView.SetProgress(storage.GetCompletedCount(), points.TotalCount, 0.6f);
         Feedback.Play(FeedbackName.StoryMergeRewardItemPopup);
@@ -187,12 +230,15 @@ public sealed class ChapterContentController(
     {
         if (!points.IsChapterCompleted)
         {
-            if (IsFirstBoardEntryDue)
-                await EnterBoardFirstTimeAsync(token);
-            else
+            var entersBoard = IsFirstBoardEntryDue;
+            if (!entersBoard)
                 RefreshIcons();
+            await PresentRewardsAsync(token);
+            if (entersBoard)
+                await EnterBoardFirstTimeAsync(token);
             return;
         }
+        await PresentRewardsAsync(token);
         await dialogues.TryShowDialog(
             chapter.ChapterId,
             ChapterChance.ChapterEnd,
@@ -206,6 +252,37 @@ public sealed class ChapterContentController(
         ChapterCompleted?.Invoke();
     }
 
+    static IHomeTopBarService? TopBar => Services.Find<IHomeTopBarService>();
+
+    void ThawTopBar(string assetId)
+    {
+        if (!isTopBarFrozen)
+            return;
+        isTopBarFrozen = false;
+        TopBar?.EndTopBarAssetUIOverride(assetId, ProgressRewards.BuildReason);
+    }
+
+    /// <summary>The price split among the coins that fly, as many as the range allows ("3|8"), one a ten.</summary>
+    public static int[] CoinShares(int cost, string range)
+    {
+        var bounds = range.Split('|');
+        var least = bounds.Length > 0 && int.TryParse(bounds[0], out var a) ? Math.Max(1, a) : 1;
+        var most = bounds.Length > 1 && int.TryParse(bounds[1], out var b) ? Math.Max(least, b) : least;
+        var count = Math.Clamp(cost / CoinsPerFlyingCoin, least, most);
+        count = Math.Max(1, Math.Min(count, Math.Max(cost, 1)));
+        return [.. Enumerable.Range(0, count).Select(i => cost / count + (i < cost % count ? 1 : 0))];
+    }
+
+    /// <summary>The items of the progress row just reached, then any level that the experience completed.</summary>
+    static async Task PresentRewardsAsync(IChapterPointStorage storage, CancellationToken token)
+    {
+        await ProgressRewards.GrantPendingAsync(storage, ProgressRewards.BuildReason).WaitAsync(token);
+        if (Services.Find<ILevelService>() is not null)
+            await Home.Level.LevelPopupHelper.ShowPendingLevelUps().WaitAsync(token);
+    }
+
+    Task PresentRewardsAsync(CancellationToken token) => PresentRewardsAsync(storage, token);
+
     /// <summary>The first chapter's opening ends on the board, once.</summary>
     bool IsFirstBoardEntryDue =>
         chapter.ChapterIndex == 1
@@ -217,6 +294,21 @@ public sealed class ChapterContentController(
         await dialogues.ShowDialogByRes(settings.FirstCoreplayEnterDialogueRes, false, null, null, null, token);
         storage.MarkFirstCoreplayEntered();
         ExitRequested?.Invoke(StoryExitType.BtnEnterGame);
+    }
+
+    async Task ExplainTheBoardAsync(CancellationToken token)
+    {
+        isInBuilding = true;
+        try
+        {
+            await dialogues.ShowDialogByRes(settings.StoryHTPDialogueRes, false, null, null, null, token);
+        }
+        finally
+        {
+            isInBuilding = false;
+        }
+        storage.MarkFirstCoreplayEntered();
+        ExitRequested?.Invoke(StoryExitType.NotEnoughEnterGame);
     }
 
     async Task ShowShortOfCoinsAsync()
@@ -236,7 +328,7 @@ public sealed class ChapterContentController(
     {
         if (view is null)
             return;
-        if (IsFirstBoardEntryDue || points.IsChapterCompleted)
+        if (points.IsChapterCompleted)
         {
             view.HideIcons();
             return;

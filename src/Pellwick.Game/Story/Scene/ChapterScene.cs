@@ -8,6 +8,9 @@ public sealed record ChapterScene
 {
     public float Width { get; init; } = 1600;
     public float Height { get; init; } = 2000;
+
+    /// <summary>What stands for the place when its chapter is celebrated.</summary>
+    public string Emblem { get; init; } = "";
     public List<ScenePlane> Planes { get; init; } = [];
     public List<ScenePoint> Points { get; init; } = [];
 

@@ -7,17 +7,23 @@ namespace Pellwick.Game.Story.Scene;
 public sealed class ChapterSceneView : Node
 {
     const float MendSeconds = 1.1f;
+    const float ToolSide = 150;
+    const int ToolStrokes = 3;
+    const float ToolSwing = 35;
 
     /// <summary>Leaves room beneath for the page's buttons, over the water.</summary>
     const float Lift = -150;
+
+    /// <summary>The share of the scene's width on screen: its outer edges are only a frame.</summary>
+    const float ShownShare = 0.88f;
 
     readonly Dictionary<int, (Picture Shabby, Picture Mended)> points = [];
 
     public ChapterSceneView(ChapterScene scene)
     {
         Name = "ChapterScene";
-        // The whole width shows on any screen; sky and sea continue above and below.
-        Fit = Stage.Width / scene.Width;
+        // Nearly the whole width shows; sky and sea continue above and below.
+        Fit = Stage.Width / (scene.Width * ShownShare);
         UniformScale = Fit;
         Y = Lift;
         for (var plane = 0; plane < scene.Planes.Count; plane++)
@@ -57,13 +63,16 @@ public sealed class ChapterSceneView : Node
         (pictures.Mended.Alpha, pictures.Mended.UniformScale) = (1, 1);
     }
 
-    /// <summary>The old thing shakes and fades, and the mended one springs up in its place.</summary>
-    public async Task PlayMendAsync(int point, CancellationToken token)
+    /// <summary>The tool comes and works at it, the old thing shakes off, and the mended one springs up.</summary>
+    /// <param name="tool">The point's tool, or null for none.</param>
+    public async Task PlayMendAsync(int point, Sprite? tool, CancellationToken token)
     {
         if (!points.TryGetValue(point, out var pictures))
             return;
         var (shabby, mended) = pictures;
         using var stop = token.Register(() => CompletePointImmediately(point));
+        if (tool is not null)
+            await WorkAsync(shabby, tool, token);
         await shabby.Shake(new(14, 4), 0.35f).AsTask(token);
         _ = shabby.FadeTo(0, 0.3f).OnComplete(() => shabby.Active = false);
         mended.Active = true;
@@ -72,5 +81,28 @@ public sealed class ChapterSceneView : Node
         mended.Sparkle();
         await mended.ScaleTo(1, MendSeconds - 0.35f, Ease.OutBack).From(0.6f).AsTask(token);
         CompletePointImmediately(point);
+    }
+
+    /// <summary>A few strokes of the tool over the point, each with a puff.</summary>
+    async Task WorkAsync(Picture at, Sprite tool, CancellationToken token)
+    {
+        var worker = Add(
+            new Picture(tool, ToolSide / Fit) { Name = "tool" }.At(at.X + at.Width * 0.2f, at.Y + at.Height * 0.25f)
+        );
+        try
+        {
+            await worker.ScaleTo(1, 0.2f, Ease.OutBack).From(0).AsTask(token);
+            for (var stroke = 0; stroke < ToolStrokes; stroke++)
+            {
+                await worker.RotateTo(ToolSwing, 0.12f).AsTask(token);
+                at.Sparkle(at.Width * 0.3f, 5);
+                await worker.RotateTo(-ToolSwing / 2, 0.14f).AsTask(token);
+            }
+            await worker.FadeTo(0, 0.15f).AsTask(token);
+        }
+        finally
+        {
+            worker.Destroy();
+        }
     }
 }

@@ -10,6 +10,10 @@ public sealed record StoryPageActions(Action<BuildIconModel> Build, Action Home,
 public sealed partial class StoryPageView : Canvas
 {
     const int Order = 400;
+    const float CoinSide = 84;
+    const float CoinArc = 260;
+    const float CoinSeconds = 0.5f;
+    const float CoinGap = 0.07f;
 
     // The colours at the top and the foot of a chapter's place, which go on past its edges.
     static readonly Color SkyColour = "#9fd7f7";
@@ -61,6 +65,28 @@ public sealed partial class StoryPageView : Canvas
             }
             icon.SetAffordable(balance >= model.Cost);
         }
+    }
+
+    /// <summary>Coins leave the counter one by one and land on the point; each departure hears its number.</summary>
+    public async Task FlyCoinsAsync(
+        Vector2 fromWorld,
+        Vector2 to,
+        int coins,
+        Action<int> onDepart,
+        CancellationToken token
+    )
+    {
+        var from = ToLocal(fromWorld);
+        var flights = new List<Task>();
+        for (var i = 0; i < coins; i++)
+        {
+            var coin = Add(new Picture("currency/coin", CoinSide).At(from.X, from.Y));
+            onDepart(i);
+            flights.Add(coin.JumpTo(to, CoinArc, CoinSeconds, Ease.InOutSine).OnComplete(coin.Destroy).AsTask(token));
+            await Wait.Seconds(CoinGap, token);
+        }
+        await Task.WhenAll(flights);
+        Feedback.Play(FeedbackName.StoryMergeProgressMoveOneStep);
     }
 
     public void HideIcons()
