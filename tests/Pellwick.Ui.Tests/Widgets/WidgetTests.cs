@@ -64,6 +64,27 @@ public sealed class WidgetTests : GameTest
     }
 
     [Fact]
+    public void WaitingForAnAnimatorEndsWhenItsStateIsLeft()
+    {
+        var animator = Stage.Add(new Node()).Add(new Animator(new Clip("Open", 1), new Clip("Idle", 1)));
+        var waiting = animator.PlayAndAwait("Open");
+        Host.Run(0.3);
+        Assert.False(waiting.IsCompleted);
+        animator.Play("Idle");
+        Host.Step();
+        Assert.True(waiting.IsCompletedSuccessfully);
+    }
+
+    [Fact]
+    public void WaitingForAStateThatNeverComesIsLoggedAndEndsAtTheLongestWait()
+    {
+        var animator = Stage.Add(new Node()).Add(new Animator(new Clip("Open", 1)));
+        Host.Await(animator.PlayAndAwait("Shut"));
+        Assert.InRange(Time.Unscaled, 10.4, 10.7);
+        Assert.Contains(Errors, error => error.Contains("did not enter state 'Shut' on layer 0 within 0.5 seconds"));
+    }
+
+    [Fact]
     public void ABadgeComesAndGoesInSteps()
     {
         var badge = new Badge();
