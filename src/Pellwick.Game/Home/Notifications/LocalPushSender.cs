@@ -170,7 +170,7 @@ public sealed class LocalPushSender(Func<DateTime>? utcNow = null, TimeZoneInfo?
             var candidate = new DateTimeOffset(due.Year, due.Month, due.Day, recallFixedHour, 0, 0, now.Offset);
             if (candidate < due)
                 candidate = candidate.AddDays(1);
-            ScheduleBanner(banner, (long)(candidate - now).TotalSeconds);
+            ScheduleBanner(banner, candidate.ToUnixTimeSeconds() - utc.ToUnixSeconds());
         }
     }
 

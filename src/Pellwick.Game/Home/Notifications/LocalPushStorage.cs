@@ -49,6 +49,16 @@ public sealed class LocalPushStorage
         }
     }
 
+    public bool HasBeenGranted
+    {
+        get => model.HasBeenGranted;
+        set
+        {
+            if (model.HasBeenGranted != value)
+                Save(() => model.HasBeenGranted = value);
+        }
+    }
+
     Dictionary<int, int> Totals => model.DailyTotalCountMap ??= [];
     Dictionary<string, int> BannerCounts => model.DailyBannerCountMap ??= [];
     Dictionary<string, int> Ids => model.ScheduledIdMap ??= [];
@@ -97,6 +107,33 @@ public sealed class LocalPushStorage
 
     public int GetDailyBannerCount(int dayKey, string banner) =>
         BannerCounts.GetValueOrDefault(BannerKey(dayKey, banner));
+
+    /// <summary>Forgets the counts of days gone by, and notices that were due before today.</summary>
+    public void Prune(int today)
+    {
+        var gone = Totals.Keys.Where(day => day < today).ToList();
+        var goneBanners = BannerCounts
+            .Keys.Where(key => int.TryParse(key.Split(DayBannerKeySeparator)[0], out var day) && day < today)
+            .ToList();
+        var goneNotices = FireTimes
+            .Where(entry =>
+                DayKey(TimeZoneInfo.ConvertTimeFromUtc(DateTime.UnixEpoch.AddSeconds(entry.Value), Clock.Zone)) < today
+            )
+            .Select(entry => entry.Key)
+            .ToList();
+        if (gone.Count + goneBanners.Count + goneNotices.Count == 0)
+            return;
+        Save(() =>
+        {
+            gone.ForEach(day => Totals.Remove(day));
+            goneBanners.ForEach(key => BannerCounts.Remove(key));
+            goneNotices.ForEach(banner =>
+            {
+                Ids.Remove(banner);
+                FireTimes.Remove(banner);
+            });
+        });
+    }
 
     static string BannerKey(int dayKey, string banner) => $"{dayKey}{DayBannerKeySeparator}{banner}";
 
