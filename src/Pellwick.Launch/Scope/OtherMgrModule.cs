@@ -1,5 +1,6 @@
 using Pellwick.Game.Board.Flow;
 using Pellwick.Game.Home.Scene;
+using Pellwick.Game.Home.Update;
 using Pellwick.Launch.Loading;
 
 namespace Pellwick.Launch.Scope;
@@ -66,6 +67,8 @@ internal sealed class OtherMgrModule : BaseStartupModule
         BoardFeatures.Add(new EnergyBoostFlow());
         Services.Get<AppVersionWatermarkService>().Initialize();
         Services.RegisterInstance<IPageService>(new PageService());
+        Services.RegisterSpecificClass<IAppUpdateService, AppUpdateService>();
+        Services.Get<IAppUpdateService>().Init();
     }
 
     static void BuildUserScope()
