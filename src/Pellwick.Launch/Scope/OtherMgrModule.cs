@@ -1,5 +1,6 @@
 using Pellwick.Game.Board.Flow;
 using Pellwick.Game.Home.Scene;
+using Pellwick.Game.Home.Update;
 using Pellwick.Game.Story;
 using Pellwick.Launch.Loading;
 
@@ -68,6 +69,8 @@ internal sealed class OtherMgrModule : BaseStartupModule
         Pellwick.Game.Board.Orders.Robot.RobotPanelEntry.AddIfDebug();
         Services.Get<AppVersionWatermarkService>().Initialize();
         Services.RegisterInstance<IPageService>(new PageService());
+        Services.RegisterSpecificClass<IAppUpdateService, AppUpdateService>();
+        Services.Get<IAppUpdateService>().Init();
     }
 
     static void BuildUserScope()

@@ -12,8 +12,8 @@ public interface ILocalPushService : IService
 
     void SetUserLocalPushSwitch(bool isOn);
 
-    /// <summary>Asks the system to let the game notify; the answer comes later.</summary>
-    void RequestPermission();
+    /// <summary>True once the system lets the game notify.</summary>
+    Task<bool> RequestPermissionAsync();
 
     /// <summary>When the first generator that works by itself will have recharged.</summary>
     void OnItemRechargedTimeChanged(long utcMs);

@@ -66,7 +66,7 @@ public sealed class CommonPopupService : IService
         if (
             await new ConfirmPopup("push_popup_setting_button_name", "push_popup_setting_des", "common_button_ok").Ask()
         )
-            Services.Find<ILocalPushService>()?.RequestPermission();
+            await (Services.Find<ILocalPushService>()?.RequestPermissionAsync() ?? Task.FromResult(false));
     }
 
     static async Task SaveProgressOrSignOutAsync(SettingsPopup popup, IAccountService account)

@@ -1,3 +1,5 @@
+using Pellwick.Game.Home.Level;
+using Pellwick.Game.Home.Notifications;
 using Pellwick.Game.Platform.Ads;
 using Pellwick.Game.Platform.Shop;
 using Pellwick.Game.Platform.Telemetry;
@@ -11,6 +13,7 @@ internal static class SceneServices
     {
         VeskMergeGameRecorderStorage.Init();
         RecordDays(scene);
+        LocalPushService.Start(() => Services.Get<ILevelService>().GetCurrentLevel());
         Services.Find<IShopService>()?.Initialize();
     }
 
