@@ -64,6 +64,7 @@ internal sealed class OtherMgrModule : BaseStartupModule
         Services.Get<ReportBeaconMgr>();
         ReportChessGet.Initialize();
         BoardFeatures.Add(new EnergyBoostFlow());
+        BoardFeatures.Add(new Game.Board.Guides.BoardGuides());
         Services.Get<AppVersionWatermarkService>().Initialize();
         Services.RegisterInstance<IPageService>(new PageService());
     }
