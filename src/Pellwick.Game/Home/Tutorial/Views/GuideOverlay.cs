@@ -9,6 +9,9 @@ namespace Pellwick.Game.Home.Tutorial.Views;
 /// </summary>
 public sealed class GuideOverlay : Graphic
 {
+    /// <summary>A touch on the very edge of the hole goes through, whatever the rounding of the shares.</summary>
+    const float EdgeTolerance = 1e-5f;
+
     Tween? fade;
     float strength = 1;
 
@@ -91,7 +94,7 @@ public sealed class GuideOverlay : Graphic
     public bool IsInHole(Vector2 p)
     {
         var (dx, dy) = (Math.Abs(p.X - HoleCenter01.X), Math.Abs(p.Y - HoleCenter01.Y));
-        var (hx, hy) = (HoleSize01.X / 2, HoleSize01.Y / 2);
+        var (hx, hy) = (HoleSize01.X / 2 + EdgeTolerance, HoleSize01.Y / 2 + EdgeTolerance);
         if (CornerRadius01 <= 0)
             return dx <= hx && dy <= hy;
         var r = Math.Clamp(CornerRadius01 * Math.Min(HoleSize01.X, HoleSize01.Y), 0, Math.Min(hx, hy));
@@ -103,7 +106,8 @@ public sealed class GuideOverlay : Graphic
     }
 
     public static bool IsInsideRect01(Vector2 p01, Vector2 rectCenter01, Vector2 rectSize01) =>
-        Math.Abs(p01.X - rectCenter01.X) <= rectSize01.X / 2 && Math.Abs(p01.Y - rectCenter01.Y) <= rectSize01.Y / 2;
+        Math.Abs(p01.X - rectCenter01.X) <= rectSize01.X / 2 + EdgeTolerance
+        && Math.Abs(p01.Y - rectCenter01.Y) <= rectSize01.Y / 2 + EdgeTolerance;
 
     public static bool IsRectAInsideRectB(Vector2 centerA, Vector2 sizeA, Vector2 centerB, Vector2 sizeB) =>
         centerA.X - sizeA.X / 2 >= centerB.X - sizeB.X / 2
