@@ -74,7 +74,8 @@ public sealed class GuideOverlayTests : GameTest
             null
         );
         Assert.Equal(view, shop.Parent);
-        Assert.Equal(view.Children.Count - 2, shop.SiblingIndex);
+        // Above the overlay and the instruction, under the pointer.
+        Assert.Equal("main", view.Children[shop.SiblingIndex + 1].Name);
 
         ui.RestoreLiftedTarget();
         Assert.Equal([first, shop, last], bar.Children);

@@ -8,7 +8,16 @@ partial class ComposedNewUserGuideView
     readonly GuideTextElement textElement = new();
     readonly Node indicatorAnchor = new("IndicatorAnchor");
     readonly GuideHand hand = new();
-    readonly Picture arrow = new Picture("ui/arrow", 150) { Name = "guide_arrow_prefab" }.Float(18);
+    readonly Node arrow = GuideArrow();
+
+    /// <summary>Stands above what it points at, its tip on the anchor, and bobs towards it.</summary>
+    public static Node GuideArrow() =>
+        new Node("guide_arrow_prefab")
+        {
+            new Picture("ui/arrow", 150) { Rotation = -90 }
+                .At(0, 95)
+                .Float(18),
+        };
 
     public ComposedNewUserGuideView()
     {

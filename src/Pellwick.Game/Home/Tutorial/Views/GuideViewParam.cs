@@ -11,5 +11,5 @@ public sealed class GuideViewParam
     /// <summary>How long the hand takes from start to end; 0 would make it jump.</summary>
     public float handMoveDuration = 0.8f;
     public float handMoveInterval = 0.4f;
-    public float defaultInstructionHoleGap = 60;
+    public float defaultInstructionHoleGap = 90;
 }

@@ -13,7 +13,7 @@ partial class TemplateGuideView
     readonly Node handEndNode = new("hand_end");
     readonly Node pointer = new("pointer");
     readonly GuideHand hand = new();
-    readonly Picture arrow = new Picture("ui/arrow", 150) { Name = "guide_arrow_prefab" }.Float(18);
+    readonly Node arrow = ComposedNewUserGuideView.GuideArrow();
     readonly GuideInstructionBox instruction = new();
     readonly HitArea clickReceiver = new HitArea { Name = "ClickReceiver" }.Filling();
 
@@ -24,14 +24,15 @@ partial class TemplateGuideView
             Add(shade);
         if (HasHole)
             Add(overlay);
+        Add(instruction);
+        // The receiver only counts a click when the template asks for one; it never blocks the game.
+        clickReceiver.HitTarget = false;
+        Add(clickReceiver);
+        // Last, so that a lifted target, which goes just before the last child, stays under the pointer.
         Add(main);
         main.Add(handStartNode);
         main.Add(handEndNode.At(0, 0));
         main.Add(pointer);
         pointer.Add(PointsWithArrow ? arrow : hand);
-        Add(instruction);
-        // The receiver only counts a click when the template asks for one; it never blocks the game.
-        clickReceiver.HitTarget = false;
-        Add(clickReceiver);
     }
 }
