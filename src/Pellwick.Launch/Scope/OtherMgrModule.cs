@@ -67,6 +67,7 @@ internal sealed class OtherMgrModule : BaseStartupModule
         ReportChessGet.Initialize();
         BoardFeatures.Add(new EnergyBoostFlow());
         Pellwick.Game.Board.Orders.Robot.RobotPanelEntry.AddIfDebug();
+        BoardFeatures.Add(new Game.Board.Guides.BoardGuides());
         Services.Get<AppVersionWatermarkService>().Initialize();
         Services.RegisterInstance<IPageService>(new PageService());
         Services.RegisterSpecificClass<IAppUpdateService, AppUpdateService>();
