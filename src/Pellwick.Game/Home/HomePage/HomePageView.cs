@@ -133,7 +133,7 @@ public sealed partial class HomePageView : Canvas, IHomePageGuides
         hint?.Cancel();
         if (isSetUp)
         {
-            if (Services.Existing<IUIMgr>() is { } popups)
+            if (Services.Existing<UIMgr>() is { } popups)
             {
                 popups.PopupWillShow -= OnPopupWillShow;
                 popups.PopupWillClose -= OnPopupWillClose;
