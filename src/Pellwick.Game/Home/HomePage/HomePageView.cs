@@ -89,7 +89,7 @@ public sealed partial class HomePageView : Canvas, IHomePageGuides
 
     public async Task TryShowGuideLTFirstEnterStory()
     {
-        if (Tutorial is not { } tutorial || !tutorial.IsStrongGuideSwitchOn())
+        if (Tutorial is not { } tutorial || !tutorial.CanGuideLTFirstEnterStory())
             return;
         guides.LTFirstEnterStory = true;
         await tutorial.ShowGuideLTFirstEnterStory(story);
