@@ -59,7 +59,7 @@ public sealed class InteractionTipsController(
             if (create() is not { } handle)
                 return null;
             var tip = (InteractionTipsBase)(object)handle;
-            (tip.SortingOrder, tip.IgnoreParentGroups) = (NextSortingOrder(), true);
+            (tip.SortingOrder, tip.IgnoreParentGroups) = (NextSortingOrder(tip), true);
             open.Add(parent.Add(tip));
             tip.CloseRequested += () => Close(tip).Forget();
             tip.WhenDestroyed(() =>
@@ -95,8 +95,10 @@ public sealed class InteractionTipsController(
         tip.Destroy();
     }
 
-    int NextSortingOrder() =>
-        open.Select(tip => (tip.SortingOrder ?? 0) + 1)
+    /// <summary>Above the top popup and every open tip, and above the order that the new tip's template asks for.</summary>
+    int NextSortingOrder(InteractionTipsBase opening) =>
+        open.Append(opening)
+            .Select(tip => (tip.SortingOrder ?? 0) + 1)
             .Append(getTopPopupSortingOrder?.Invoke() is int top and >= 0 ? top + 1 : SortingOrderWithoutPopup)
             .Max();
 }

@@ -47,6 +47,16 @@ public sealed class TipTests : GameTest
     }
 
     [Fact]
+    public void ANewTipLiesAboveTheOpenOnesAndAboveWhatItsTemplateAsks()
+    {
+        var high = Template.Of("High", () => new InteractionTipsBase { SortingOrder = 25000 });
+        var orders = new List<int?>();
+        foreach (var (template, source) in (ReadOnlySpan<(Template, string)>)[(Note, "a"), (Note, "b"), (high, "c")])
+            orders.Add(((Node)Host.Await(Tips.Toggle(template, Middle, source))!).SortingOrder);
+        Assert.Equal([22000, 22001, 25001], orders);
+    }
+
+    [Fact]
     public void ATouchOutsideReachesWhatLiesBeneath()
     {
         var clicks = 0;
