@@ -45,6 +45,7 @@ internal static class BoardPlayer
             _ => throw new StepFailedException("play-until plays for \"orders\", \"coin\" or \"level\"."),
         };
         var end = Time.Now + seconds;
+        (wantsStory, lastStoryVisit) = (false, double.MinValue);
         while (measure() < target)
         {
             Driver.Require(Time.Now < end, $"The player reached {measure()} {goal} of {target}.");
