@@ -1,3 +1,5 @@
+using Pellwick.Game.Home.Level;
+using Pellwick.Game.Home.Notifications;
 using Pellwick.Game.Home.Tutorial;
 using Pellwick.Game.Platform.Ads;
 using Pellwick.Game.Platform.Shop;
@@ -12,6 +14,7 @@ internal static class SceneServices
     {
         VeskMergeGameRecorderStorage.Init();
         RecordDays(scene);
+        LocalPushService.Start(() => Services.Get<ILevelService>().GetCurrentLevel());
         StartTutorial();
         Services.Find<IShopService>()?.Initialize();
     }
