@@ -1,5 +1,7 @@
 using Pellwick.Game.Board.Flow;
 using Pellwick.Game.Home.Scene;
+using Pellwick.Game.Home.Update;
+using Pellwick.Game.Story;
 using Pellwick.Launch.Loading;
 
 namespace Pellwick.Launch.Scope;
@@ -64,8 +66,12 @@ internal sealed class OtherMgrModule : BaseStartupModule
         Services.Get<ReportBeaconMgr>();
         ReportChessGet.Initialize();
         BoardFeatures.Add(new EnergyBoostFlow());
+        Pellwick.Game.Board.Orders.Robot.RobotPanelEntry.AddIfDebug();
+        BoardFeatures.Add(new Game.Board.Guides.BoardGuides());
         Services.Get<AppVersionWatermarkService>().Initialize();
         Services.RegisterInstance<IPageService>(new PageService());
+        Services.RegisterSpecificClass<IAppUpdateService, AppUpdateService>();
+        Services.Get<IAppUpdateService>().Init();
     }
 
     static void BuildUserScope()
@@ -77,6 +83,9 @@ internal sealed class OtherMgrModule : BaseStartupModule
         Services.Get<ILevelService>().AddLevelGrantedListener(() => ActivityMgr.Instance.OnLevelChanged());
         ActivityMgr.Instance.Initialize(EventFamilies.Create(), new ActivityDependency());
         ActivityTaskToastService.Instance.MarkReady();
+        var story = new StoryLauncher();
+        story.OnCreate();
+        Services.RegisterInstance<IStoryService>(story);
         LaunchLoadingConfigCache.SaveForNextLaunch(Config.GetMainMeta<MergeInteractiveConfigMainMeta>());
     }
 

@@ -38,6 +38,9 @@ public sealed record StoryConfigModel
     public string FirstCoreplayEnterDialogueRes { get; init; } = "";
     public string FirstCoreplayEnterVideoRes { get; init; } = "";
 
+    /// <summary>The dialogue that shows the way to the board; shown only when not empty.</summary>
+    public string StoryHTPDialogueRes { get; init; } = "";
+
     /// <summary>With 2, a video leads from the first chapter into the second.</summary>
     public int FinishInteractionType { get; init; }
     public bool DialogueSkipSwitch { get; init; }
@@ -68,6 +71,7 @@ public sealed record StoryConfigModel
             FirstCoreplayEnterInteractionType = row.FirstCoreplayEnterInteractionType,
             FirstCoreplayEnterDialogueRes = row.FirstCoreplayEnterDialogueRes,
             FirstCoreplayEnterVideoRes = row.FirstCoreplayEnterVideoRes,
+            StoryHTPDialogueRes = row.StoryHTPDialogueRes,
             FinishInteractionType = row.FinishInteractionType,
             DialogueSkipSwitch = row.DialogueSkipSwitch,
             DialogueSkipPositionType = row.DialogueSkipPositionType,

@@ -1,0 +1,146 @@
+namespace Pellwick.Game.Story.Chapters;
+
+/// <summary>
+/// Which chapter the player is in, and what its points cost. The chapters run in the order of the story's index; a
+/// point's price is the lifetime build it will be, frozen when the chapter begins.
+/// </summary>
+public sealed class ChapterCatalog(ChapterStorage storage)
+{
+    /// <summary>The chapters in use, in story order, one for each story.</summary>
+    public static List<StoryIndexNewStorySortMeta> Order()
+    {
+        var kept = new List<StoryIndexNewStorySortMeta>();
+        foreach (var row in Config.GetMetas<StoryIndexNewStorySortMeta>())
+        {
+            var storyId = BuildOrder.StoryIdOf(row.StoryRes);
+            if (storyId < 1)
+            {
+                LogHelper.LogError($"[ChapterProvider] NewStorySort has invalid StoryRes='{row.StoryRes}', skip.");
+                continue;
+            }
+            var place = kept.FindIndex(other => BuildOrder.StoryIdOf(other.StoryRes) == storyId);
+            if (place >= 0)
+                kept[place] = row;
+            else
+                kept.Add(row);
+        }
+        return [.. kept.OrderBy(row => row.StorySort)];
+    }
+
+    /// <summary>The chapter that the player is in, starting it when none is; null when the story has run out.</summary>
+    public StoryChapterConfigModel? Current()
+    {
+        var finished = storage.GetCompletedStoryIds();
+        var order = Order().Where(row => row.Switch).ToList();
+        var ongoing = storage.GetOngoingStoryId();
+        if (ongoing == 0 || !order.Any(row => BuildOrder.StoryIdOf(row.StoryRes) == ongoing))
+        {
+            if (order.FirstOrDefault(row => !finished.Contains(BuildOrder.StoryIdOf(row.StoryRes))) is not { } next)
+                return null;
+            Begin(next.StoryRes);
+        }
+        return Load(storage.GetOngoingResourceId(), storage.GetIndex());
+    }
+
+    /// <summary>True when there is a chapter after the current one.</summary>
+    public bool HasNext()
+    {
+        var finished = storage.GetCompletedStoryIds();
+        var ongoing = storage.GetOngoingStoryId();
+        return Order()
+            .Any(row =>
+                row.Switch && BuildOrder.StoryIdOf(row.StoryRes) is var id && id != ongoing && !finished.Contains(id)
+            );
+    }
+
+    /// <summary>Closes the current chapter; the next call of <see cref="Current"/> opens the following one.</summary>
+    public void FinishCurrent()
+    {
+        var finished = storage.GetCompletedStoryIds();
+        if (!finished.Contains(storage.GetOngoingStoryId()))
+            storage.SaveCompletedStoryIds([.. finished, storage.GetOngoingStoryId()]);
+        storage.SaveOngoingStoryId(0);
+        storage.SaveIndex(storage.GetIndex() + 1);
+    }
+
+    void Begin(string resourceId)
+    {
+        storage.SaveCompletedCount(0);
+        storage.SaveCompletedPointIds([]);
+        storage.SaveChapterPointCostMap([]);
+        storage.ClearDialogueData();
+        storage.SetChapterNew(true);
+        storage.SaveOngoingStoryId(BuildOrder.StoryIdOf(resourceId));
+        storage.SaveOngoingResourceId(resourceId);
+        storage.SaveIsTest(false);
+        storage.SaveTestRound(0);
+    }
+
+    StoryChapterConfigModel Load(string resourceId, int index)
+    {
+        var storyId = BuildOrder.StoryIdOf(resourceId);
+        var infos = Config
+            .GetMetas<StoryContentBuildInfoMeta>()
+            .Where(info => info.StoryId == storyId)
+            .OrderBy(info => info.Sort)
+            .ToList();
+        if (infos.Count == 0)
+        {
+            LogHelper.LogError($"Can't find chapterBuildInfos for chapterId: {storyId}");
+            return new() { ChapterId = storyId, ResourceId = resourceId };
+        }
+
+        var buildOrder = BuildOrder.Of(infos);
+        var rows = Config.GetMetas<StoryStrategyLTProgressMeta>().ToList();
+        var baseline = Math.Max(0, storage.GetLtCompletedCount() - storage.GetCompletedCount());
+        var frozen = storage.GetChapterPointCostMap();
+        var types = Config.GetMetas<StoryInteractionBuildPointTypeMeta>();
+        var points = infos
+            .Select(
+                (info, i) =>
+                    new BuildPointConfigModel(
+                        info,
+                        TypeOf(info, types),
+                        frozen.TryGetValue(info.BuildId, out var cost)
+                            ? cost
+                            : BuildOrder
+                                .ProgressRow(rows, baseline + 1 + buildOrder.GetValueOrDefault(info.BuildId, i))
+                                ?.CoinCost
+                                ?? 1
+                    )
+            )
+            .ToList();
+        var rewards = new Dictionary<int, StoryStrategyLTProgressMeta>();
+        for (var k = 1; k <= infos.Count; k++)
+            if (BuildOrder.ProgressRow(rows, baseline + k) is { } row)
+                rewards[k] = row;
+
+        return new()
+        {
+            ChapterIndex = index,
+            ChapterId = storyId,
+            ResourceId = resourceId,
+            IsTest = storage.IsTest(),
+            TestRound = storage.GetTestRound(),
+            BuildPointModels = points,
+            StrategyProgressRewardDict = rewards,
+        };
+    }
+
+    static StoryInteractionBuildPointTypeMeta TypeOf(
+        StoryContentBuildInfoMeta info,
+        IEnumerable<StoryInteractionBuildPointTypeMeta> types
+    )
+    {
+        if (types.FirstOrDefault(type => type.BuildPointType == info.BuildPointType) is { } known)
+            return known;
+        LogHelper.LogError("Can't find buildPointType for buildId: " + info.BuildId);
+        return new()
+        {
+            BuildPointType = "common",
+            IconRes = "hammer_icon_1",
+            EffectRes = "common",
+            AudioRes = "common",
+        };
+    }
+}

@@ -1,0 +1,134 @@
+namespace Pellwick.Game.Story.Dialogue;
+
+/// <summary>
+/// The story's talk: the speaker stands at the foot of the screen, the line in a bubble above. A tap shows the
+/// whole line if it is still being written, and the next one if not; the last line ends with "Continue".
+/// </summary>
+public sealed class DialoguePopup(DialogueScript script, bool canSkip) : Popup
+{
+    const float PortraitSize = 620;
+    const float LettersPerSecond = 55;
+    const float SpeakerOffset = 220;
+
+    readonly Picture portrait = new Picture("story/people/nana-peace", PortraitSize) { Name = "Portrait" };
+    readonly Node speakerStand = new() { Name = "Speaker" };
+    readonly Label speaker = Kit.Text("", 48, Color.White);
+    readonly Box namePlate = new(Palette.Coral, Box.Round) { Padding = new(44, 14), Outline = Kit.InkLine };
+    readonly Label line = Kit.Text("", 50);
+    readonly SpeechBubble bubble = new();
+    readonly Column talk = new(18);
+    readonly Node tapHint = Kit.Caption("story_tap_to_continue").Pulse();
+    readonly KitButton next = Kit.PrimaryButton("story_dialogue_continue").Named("btn_dialogue_continue");
+    int index = -1;
+    Tween? writing;
+
+    /// <summary>True when the player skipped the rest.</summary>
+    public bool IsSkipped { get; private set; }
+
+    protected override Node Layout()
+    {
+        next.Clicked += Close;
+        line.Width = 900;
+        line.Align = Align.Left;
+        namePlate.Add(speaker.OutlinedOn(Palette.Coral));
+        bubble.Add(line);
+        return new Node
+        {
+            new VeskCoreButton(Advance) { Name = "DialogueTap", Colors = null }.Filling(),
+            speakerStand.Holding(portrait.At(0, PortraitSize / 2)).At(Anchor.Bottom, -220, 0),
+            talk.Holding(namePlate, bubble).At(Anchor.Bottom, 0, 640),
+            tapHint.At(Anchor.Bottom, 0, 130),
+            next.At(Anchor.Bottom, 0, 150).Hidden(),
+            script.Title == "" ? new Node() : new Ribbon(script.Title).Named("DialogueTitle").At(Anchor.Top, 0, -380),
+            canSkip
+                ? Kit.SmallButton("story_dialogue_skip", Skip).Named("btn_dialogue_skip").At(Anchor.TopRight, -60, -260)
+                : new Node(),
+        }.Filling();
+    }
+
+    protected override void OnPopupWillShow()
+    {
+        // The speaker breathes while they talk.
+        portrait.Pulse(0.012f);
+        Advance();
+    }
+
+    void Advance()
+    {
+        if (writing is { IsActive: true, IsComplete: false })
+        {
+            writing.Complete();
+            return;
+        }
+        if (index + 1 >= script.Sentences.Count)
+        {
+            if (script.Sentences.Count == 0)
+                Close();
+            return;
+        }
+        Say(script.Sentences[++index]);
+    }
+
+    void Say(DialogueSentence sentence)
+    {
+        var isLast = index == script.Sentences.Count - 1;
+        var text = Texts.Get(sentence.ContentId);
+        line.Text = sentence.Type == SentenceType.Thinking ? $"<i>{text}</i>" : text;
+        line.Color = sentence.Type == SentenceType.Thinking ? Palette.SoftInk : Palette.Ink;
+        bubble.Color = sentence.Type == SentenceType.Thinking ? Palette.Slot : Palette.Cream;
+        var onRight = sentence.IsOnRight;
+        speakerStand.Active = sentence.PortraitRes != "";
+        if (speakerStand.Active)
+        {
+            var facing = onRight ? -1 : 1;
+            portrait.Sprite = sentence.PortraitRes;
+            speakerStand.X = -facing * SpeakerOffset;
+            speakerStand.ScaleTo(new Vector2(facing, 1), 0.25f, Ease.OutBack).From(new Vector2(facing * 0.94f, 0.94f));
+        }
+        namePlate.Active = sentence.Character is not null;
+        if (sentence.Character is { } who)
+        {
+            speaker.Text = Texts.Get(who.CharacterNameId);
+            namePlate.Color = PlateColour(who.CharacterColorType);
+            speaker.OutlinedOn(namePlate.Color);
+        }
+        bubble.PointFrom(Align.Bottom, onRight ? 260 : -260);
+        talk.Align = onRight ? Align.Right : Align.Left;
+        tapHint.X = next.X = onRight ? -260 : 260;
+        line.VisibleCharacters = 0;
+        writing = line.TweenValue(
+                0,
+                text.Length,
+                text.Length / LettersPerSecond,
+                shown => line.VisibleCharacters = (int)shown
+            )
+            .OnComplete(() => line.VisibleCharacters = int.MaxValue);
+        tapHint.Active = !isLast;
+        next.Active = isLast;
+        if (isLast)
+            next.PopIn(0.2f);
+        bubble.Pop();
+    }
+
+    void Skip()
+    {
+        IsSkipped = true;
+        Close();
+    }
+
+    static Color PlateColour(string type) =>
+        type switch
+        {
+            "Pink" => Palette.Berry,
+            "Orange" => Palette.Coral,
+            "Blue" => Palette.Sky.Shade(),
+            "Purple" => Palette.Plum,
+            _ => Palette.SoftInk,
+        };
+
+    [Sample("story-dialogue")]
+    static Task Sample() => new DialoguePopup(DialogueScript.Of("1001_D_1"), canSkip: true).Show();
+
+    [Sample("story-dialogue-right")]
+    static Task RightSample() => new DialoguePopup(DialogueScript.Of("1001_D_3"), canSkip: false).Show();
+}

@@ -1,0 +1,356 @@
+using Pellwick.Game.Home.TopBar;
+using Pellwick.Game.Story.Chapters;
+using Pellwick.Game.Story.Dialogue;
+using Pellwick.Game.Story.Hosting;
+using Pellwick.Game.Story.Screen;
+
+namespace Pellwick.Game.Story.Flow;
+
+/// <summary>
+/// Runs one chapter on its page: a tap on an icon pays for the point, stores it as built, and then shows the
+/// mending. What is stored is never undone; the show may be cut short, and then the point simply stands mended.
+/// </summary>
+public sealed class ChapterContentController(
+    StoryChapterConfigModel chapter,
+    BuildPointsProvider points,
+    ChapterStorage storage,
+    IStoryAssetService assets,
+    IDialogueController dialogues,
+    StoryConfigModel settings
+)
+{
+    const int CoinsPerFlyingCoin = 10;
+
+    StoryPageView? view;
+    bool isTopBarFrozen;
+    CancellationTokenSource page = new();
+    bool isInBuilding;
+
+    /// <summary>The player asked to leave, or ran short of coins and chose the board.</summary>
+    public event Action<StoryExitType>? ExitRequested;
+
+    /// <summary>The last point of the chapter is built and its show is over.</summary>
+    public event Action? ChapterCompleted;
+
+    public StoryChapterConfigModel Chapter => chapter;
+
+    public bool IsBuilding => isInBuilding;
+
+    /// <summary>The page's token: leaving the page ends whatever show is running.</summary>
+    public CancellationToken PageToken => page.Token;
+
+    /// <summary>Binds the page, and sets it from what is stored: the mended points, the bar, the icons.</summary>
+    public void Show(StoryPageView pageView)
+    {
+        page.Cancel();
+        page = new();
+        view = pageView;
+        points.PlaceOn(view.Scene.IconPositions, chapter.ResourceId);
+        foreach (var icon in points.All.Where(icon => icon.IsCompleted))
+            view.Scene.CompletePointImmediately(icon.PointIdWithoutChapterId);
+        view.SetProgress(storage.GetCompletedCount(), points.TotalCount);
+        RefreshIcons();
+    }
+
+    public void Hide()
+    {
+        page.Cancel();
+        view = null;
+    }
+
+    public int AvailableCount => points.AllAvailable().Count;
+
+    public int AffordableCount =>
+        points.AllAvailable().Count(icon => assets.GetAssetCount(icon.StoryAssetType) >= icon.Cost);
+
+    /// <summary>The tap on an icon.</summary>
+    public void HandleIconClicked(BuildIconModel model)
+    {
+        if (view is null || page.IsCancellationRequested || isInBuilding)
+            return;
+        // The opening was cut off before the board: the icon now explains the way there.
+        if (IsFirstBoardEntryDue)
+        {
+            ExplainTheBoardAsync(page.Token).Forget();
+            return;
+        }
+        var isEnough = assets.GetAssetCount(model.StoryAssetType) >= model.Cost;
+        Report(
+            "story_build_click",
+            model,
+            storage.GetCompletedCount() + 1,
+            ("enough_coin", isEnough ? "True" : "False")
+        );
+        if (isEnough)
+            RunBuildFlowAsync(model).Forget();
+        else
+            ShowShortOfCoinsAsync().Forget();
+    }
+
+    /// <summary>Never fails to its caller; whatever happens, the flags are cleared and a paid point stands mended.</summary>
+    public async Task RunBuildFlowAsync(BuildIconModel model)
+    {
+        if (isInBuilding || view is null)
+            return;
+        isInBuilding = true;
+        var token = page.Token;
+        var (isCommitted, isShown, isFinished) = (false, false, false);
+        try
+        {
+            await dialogues.TryShowDialog(
+                chapter.ChapterId,
+                ChapterChance.BuildStart,
+                storage.GetCompletedCount() + 1,
+                chapter.IsTest,
+                chapter.TestRound,
+                model.PointId,
+                null,
+                token
+            );
+            if (!TryCommitBuild(model, token))
+                return;
+            isCommitted = true;
+            await PlayBuildingAnimAsync(model, token);
+            isShown = true;
+            await dialogues.TryShowDialog(
+                chapter.ChapterId,
+                ChapterChance.BuildEnd,
+                storage.GetCompletedCount(),
+                chapter.IsTest,
+                chapter.TestRound,
+                model.PointId,
+                null,
+                token
+            );
+            await AfterBuildAsync(token);
+            isFinished = true;
+        }
+        catch (OperationCanceledException) { }
+        catch (Exception error)
+        {
+            LogHelper.LogException(error, "[Story] Build flow failed. pointId=" + model.PointId);
+        }
+        finally
+        {
+            if (isCommitted && !isShown)
+                view?.Scene.CompletePointImmediately(model.PointIdWithoutChapterId);
+            ThawTopBar(model.StoryAssetType);
+            isInBuilding = false;
+            if (!token.IsCancellationRequested && view is not null && !isFinished)
+                RecoverAfterFailure(isCommitted);
+        }
+    }
+
+    /// <summary>A show that failed must still leave the page usable, and a paid last point still ends the chapter.</summary>
+    void RecoverAfterFailure(bool isCommitted)
+    {
+        view?.SetProgress(storage.GetCompletedCount(), points.TotalCount);
+        RefreshIcons();
+        if (!isCommitted)
+            return;
+        if (points.IsChapterCompleted)
+            ChapterCompleted?.Invoke();
+        else if (IsFirstBoardEntryDue)
+            EnterBoardFirstTimeAsync(page.Token).Forget();
+    }
+
+    /// <summary>Pays and stores. False, with nothing spent, when the point is built already or the coins fell short.</summary>
+    public bool TryCommitBuild(BuildIconModel model, CancellationToken token)
+    {
+        token.ThrowIfCancellationRequested();
+        if (points.IsCompleted(model.PointId) || assets.GetAssetCount(model.StoryAssetType) < model.Cost)
+        {
+            StoryLog.Error("[Story] Build commit validation failed. pointId=" + model.PointId);
+            return false;
+        }
+        // The counter keeps the old balance until the coins have flown off it.
+        if (TopBar is { } topBar)
+        {
+            topBar.BeginTopBarAssetUIOverride(model.StoryAssetType, ProgressRewards.BuildReason);
+            isTopBarFrozen = true;
+        }
+        assets.ConsumeAssetCount(model.StoryAssetType, model.Cost, ProgressRewards.BuildReason);
+        points.SetCompleted(model.PointId);
+        CompletePointLogic(model);
+        // The coins and the point reach the disk together, so a kill cannot keep one without the other.
+        Storage.SyncImmediately();
+        Report("story_build_finish", model, storage.GetCompletedCount());
+        model.IsCompleted = true;
+        return true;
+    }
+
+    void CompletePointLogic(BuildIconModel model)
+    {
+        var count = storage.GetCompletedCount() + 1;
+        storage.SaveCompletedCount(count);
+        storage.IncrementLtCompletedCount();
+        var ids = storage.GetCompletedPointIds();
+        if (ids.Contains(model.PointId))
+            LogHelper.LogError("Story-" + model.PointId + " has been completed");
+        else
+            storage.SaveCompletedPointIds([.. ids, model.PointId]);
+        var costs = storage.GetChapterPointCostMap();
+        if (costs.Remove(model.PointId))
+            storage.SaveChapterPointCostMap(costs);
+        if (chapter.StrategyProgressRewardDict.TryGetValue(count, out var row))
+        {
+            Services.Find<ILevelService>()?.GrantStoryBuildProgress(row.Exp, model.Cost);
+            storage.AppendPendingProgressRewardItems([row.RewardItems1, row.RewardItems2]);
+        }
+    }
+
+    async Task PlayBuildingAnimAsync(BuildIconModel model, CancellationToken token)
+    {
+        var pageView = view!;
+        pageView.HideIcons();
+        if (TopBar is { } topBar && isTopBarFrozen)
+        {
+            var shares = CoinShares(model.Cost, settings.IconFlyingRange);
+            await pageView.FlyCoinsAsync(
+                topBar.GetHomeTopBarAssetPosition(model.StoryAssetType),
+                model.Position,
+                shares.Length,
+                i => topBar.ApplyTopBarAssetUIDelta(model.StoryAssetType, -shares[i], ProgressRewards.BuildReason),
+                token
+            );
+        }
+        ThawTopBar(model.StoryAssetType);
+        if (!StoryDebugConfig.SkipBuildPointAnim)
+            await pageView.Scene.PlayMendAsync(
+                model.PointIdWithoutChapterId,
+                Sprites.Exists(model.IconRes) ? model.IconRes : null,
+                token
+            );
+        pageView.Scene.CompletePointImmediately(model.PointIdWithoutChapterId);
+        pageView.SetProgress(storage.GetCompletedCount(), points.TotalCount, 0.6f);
+        Feedback.Play(FeedbackName.StoryMergeRewardItemPopup);
+    }
+
+    async Task AfterBuildAsync(CancellationToken token)
+    {
+        if (!points.IsChapterCompleted)
+        {
+            var entersBoard = IsFirstBoardEntryDue;
+            if (!entersBoard)
+                RefreshIcons();
+            await PresentRewardsAsync(token);
+            if (entersBoard)
+                await EnterBoardFirstTimeAsync(token);
+            return;
+        }
+        await PresentRewardsAsync(token);
+        await dialogues.TryShowDialog(
+            chapter.ChapterId,
+            ChapterChance.ChapterEnd,
+            storage.GetCompletedCount(),
+            chapter.IsTest,
+            chapter.TestRound,
+            null,
+            null,
+            token
+        );
+        ChapterCompleted?.Invoke();
+    }
+
+    static IHomeTopBarService? TopBar => Services.Find<IHomeTopBarService>();
+
+    void ThawTopBar(string assetId)
+    {
+        if (!isTopBarFrozen)
+            return;
+        isTopBarFrozen = false;
+        TopBar?.EndTopBarAssetUIOverride(assetId, ProgressRewards.BuildReason);
+    }
+
+    /// <summary>The price split among the coins that fly, as many as the range allows ("3|8"), one a ten.</summary>
+    public static int[] CoinShares(int cost, string range)
+    {
+        var bounds = range.Split('|');
+        var least = bounds.Length > 0 && int.TryParse(bounds[0], out var a) ? Math.Max(1, a) : 1;
+        var most = bounds.Length > 1 && int.TryParse(bounds[1], out var b) ? Math.Max(least, b) : least;
+        var count = Math.Clamp(cost / CoinsPerFlyingCoin, least, most);
+        count = Math.Max(1, Math.Min(count, Math.Max(cost, 1)));
+        return [.. Enumerable.Range(0, count).Select(i => cost / count + (i < cost % count ? 1 : 0))];
+    }
+
+    /// <summary>The items of the progress row just reached, then any level that the experience completed.</summary>
+    static async Task PresentRewardsAsync(IChapterPointStorage storage, CancellationToken token)
+    {
+        await ProgressRewards.GrantPendingAsync(storage, ProgressRewards.BuildReason).WaitAsync(token);
+        if (Services.Find<ILevelService>() is not null)
+            await Home.Level.LevelPopupHelper.ShowPendingLevelUps().WaitAsync(token);
+    }
+
+    Task PresentRewardsAsync(CancellationToken token) => PresentRewardsAsync(storage, token);
+
+    /// <summary>The first chapter's opening ends on the board, once.</summary>
+    bool IsFirstBoardEntryDue =>
+        chapter.ChapterIndex == 1
+        && storage.GetCompletedCount() >= ChapterStorage.OpeningBuilds
+        && !storage.HasEnteredFirstCoreplay();
+
+    async Task EnterBoardFirstTimeAsync(CancellationToken token)
+    {
+        await dialogues.ShowDialogByRes(settings.FirstCoreplayEnterDialogueRes, false, null, null, null, token);
+        storage.MarkFirstCoreplayEntered();
+        ExitRequested?.Invoke(StoryExitType.BtnEnterGame);
+    }
+
+    async Task ExplainTheBoardAsync(CancellationToken token)
+    {
+        isInBuilding = true;
+        try
+        {
+            await dialogues.ShowDialogByRes(settings.StoryHTPDialogueRes, false, null, null, null, token);
+        }
+        finally
+        {
+            isInBuilding = false;
+        }
+        storage.MarkFirstCoreplayEntered();
+        ExitRequested?.Invoke(StoryExitType.NotEnoughEnterGame);
+    }
+
+    async Task ShowShortOfCoinsAsync()
+    {
+        if (settings.GreyBuildPointClickType == 2)
+        {
+            ExitRequested?.Invoke(StoryExitType.NotEnoughEnterGame);
+            return;
+        }
+        var popup = new ShortOfCoinsPopup();
+        await popup.ShowUntilClosed();
+        if (popup.WantsToPlay)
+            ExitRequested?.Invoke(StoryExitType.NotEnoughEnterGame);
+    }
+
+    void RefreshIcons()
+    {
+        if (view is null)
+            return;
+        if (points.IsChapterCompleted)
+        {
+            view.HideIcons();
+            return;
+        }
+        view.ShowIcons(points.Shown(), assets.GetAssetCount(AssetsDefineConst.CoinID));
+    }
+
+    public void RefreshBalance() => RefreshIcons();
+
+    void Report(string name, BuildIconModel model, int progress, params (string Key, string Value)[] more)
+    {
+        var fields = new Dictionary<string, string>
+        {
+            ["build_id"] = model.PointId,
+            ["build_coin"] = model.Cost.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            ["build_progress"] = progress.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            ["build_progress_max"] = points.TotalCount.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            ["story_value_test"] = chapter.IsTest ? "1" : "0",
+            ["story_test_round"] = chapter.TestRound.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        };
+        foreach (var (key, value) in more)
+            fields[key] = value;
+        Reporter.Report(name, fields);
+    }
+}

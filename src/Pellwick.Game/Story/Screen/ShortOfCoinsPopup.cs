@@ -1,0 +1,49 @@
+namespace Pellwick.Game.Story.Screen;
+
+/// <summary>Tells a player short of coins where they come from: orders on the board.</summary>
+public sealed class ShortOfCoinsPopup : Popup, IStoryAssetNotEnoughPopup
+{
+    Action? onContinue;
+    Action? onClose;
+
+    /// <summary>True when the player chose to go and earn them.</summary>
+    public bool WantsToPlay { get; private set; }
+
+    public void Show(Action<Node>? onShow, Action onClickContinue, Action onClickClose) =>
+        (onContinue, onClose) = (onClickContinue, onClickClose);
+
+    protected override Node Layout() =>
+        new Panel("story_not_enough_title", closable: true)
+        {
+            new Row(60)
+            {
+                Step("story/icons/order-slip", "story_not_enough_orders"),
+                new Picture("ui/chevron", 70),
+                Step("currency/coin", "story_not_enough_coins"),
+            },
+            new Footer { Kit.PrimaryButton("story_not_enough_play", Play).Named("btn_story_not_enough_play") },
+        };
+
+    public override void OnCloseClicked()
+    {
+        onClose?.Invoke();
+        base.OnCloseClicked();
+    }
+
+    static Node Step(string sprite, string key) =>
+        new Column(16)
+        {
+            new Stack { Kit.Glow(240), new Picture(sprite, 190) },
+            Kit.Body(key),
+        };
+
+    void Play()
+    {
+        WantsToPlay = true;
+        onContinue?.Invoke();
+        Close();
+    }
+
+    [Sample("story-short-of-coins")]
+    static Task Sample() => new ShortOfCoinsPopup().Show();
+}

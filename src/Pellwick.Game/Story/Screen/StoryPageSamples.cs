@@ -1,0 +1,52 @@
+using Pellwick.Game.Story.Chapters;
+using Pellwick.Game.Story.Scene;
+
+namespace Pellwick.Game.Story.Screen;
+
+/// <summary>The chapters' pages, shabby, half mended and finished.</summary>
+static class StoryPageSamples
+{
+    const int Points = 15;
+
+    [Sample("story-page")]
+    static Node Shabby() => Page(mended: 0);
+
+    [Sample("story-page-half")]
+    static Node Half() => Page(mended: 7);
+
+    [Sample("story-page-lovely")]
+    static Node Lovely() => Page(mended: Points);
+
+    [Sample("story-page-2")]
+    static Node Second() => Page(mended: 0, chapter: 2);
+
+    [Sample("story-page-2-lovely")]
+    static Node SecondLovely() => Page(mended: Points, chapter: 2);
+
+    static StoryPageView Page(int mended, int chapter = 1)
+    {
+        var storyId = 1000 + chapter;
+        var scene = new ChapterSceneView(Packages.Load<ChapterScene>($"{storyId}_S_1")!);
+        var page = new StoryPageView(
+            scene,
+            $"story_chapter_{storyId}_title",
+            chapter,
+            new(_ => { }, () => { }, () => { })
+        );
+        for (var point = 1; point <= mended; point++)
+            scene.CompletePointImmediately(point);
+        page.SetProgress(mended, Points);
+        var next = Enumerable
+            .Range(mended + 1, Math.Min(2, Points - mended))
+            .Select(point => new BuildIconModel
+            {
+                PointId = $"{storyId}_{point}",
+                PointIdWithoutChapterId = point,
+                Position = scene.IconPositions[point],
+                Cost = 30 * point,
+                IconRes = "story/icons/hammer_icon_1",
+            });
+        page.ShowIcons([.. next], 120);
+        return page;
+    }
+}

@@ -1,0 +1,101 @@
+using Pellwick.Game.Story.Chapters;
+using Pellwick.Game.Story.Scene;
+
+namespace Pellwick.Game.Story.Screen;
+
+/// <summary>What the story page's buttons do.</summary>
+public sealed record StoryPageActions(Action<BuildIconModel> Build, Action Home, Action Play);
+
+/// <summary>The story page: the chapter's place, the icons of what can be mended, its progress, and the ways out.</summary>
+public sealed partial class StoryPageView : Canvas
+{
+    const int Order = 400;
+    const float CoinSide = 84;
+    const float CoinArc = 260;
+    const float CoinSeconds = 0.5f;
+    const float CoinGap = 0.07f;
+
+    // The colours at the top and the foot of a chapter's place, which go on past its edges.
+    static readonly Color SkyColour = "#9fd7f7";
+    static readonly Color SeaColour = "#6fbede";
+
+    readonly StoryPageActions actions;
+    readonly Node icons = new() { Name = "BuildIcons" };
+    readonly ProgressBar progress = new(620, 66);
+    readonly Label chapterTitle = Kit.Text("", 44, Color.White);
+    readonly KitButton play;
+    readonly Node bottom;
+    readonly Node top;
+
+    public StoryPageView(ChapterSceneView scene, string titleKey, int chapterIndex, StoryPageActions actions)
+        : base(Order)
+    {
+        (Name, Scene, this.actions) = ("StoryPage", scene, actions);
+        play = Kit.PrimaryButton("story_page_play", actions.Play, width: 420).Named("btn_story_play");
+        chapterTitle.Text = $"{Texts.Get("story_progress_title", chapterIndex)}: {Texts.Get(titleKey)}";
+        chapterTitle.OutlinedOn(Palette.Coral);
+        top = Layout_Top();
+        bottom = Layout_Bottom();
+        Add(new Box(SkyColour).Filling());
+        Add(new Box(SeaColour).At(Anchor.Bottom).Sized(Stage.Width, Stage.Height / 2));
+        Add(scene);
+        Add(icons);
+        Add(top);
+        Add(bottom);
+    }
+
+    public ChapterSceneView Scene { get; }
+
+    public IEnumerable<BuildIcon> Icons => icons.Children.OfType<BuildIcon>();
+
+    public void SetProgress(int completed, int total, float seconds = 0) => progress.Set(completed, total, seconds);
+
+    /// <summary>Shows an icon for each point offered, greyed where the coins do not reach.</summary>
+    public void ShowIcons(IReadOnlyList<BuildIconModel> models, int balance)
+    {
+        foreach (var old in Icons.Where(icon => !models.Contains(icon.Model)).ToList())
+            old.PopOut().OnComplete(old.Destroy);
+        var delay = 0f;
+        foreach (var model in models)
+        {
+            if (Icons.FirstOrDefault(icon => icon.Model == model) is not { } icon)
+            {
+                icon = icons.Add(new BuildIcon(model, actions.Build).At(model.Position.X, model.Position.Y));
+                icon.PopIn(delay += 0.12f);
+            }
+            icon.SetAffordable(balance >= model.Cost);
+        }
+    }
+
+    /// <summary>Coins leave the counter one by one and land on the point; each departure hears its number.</summary>
+    public async Task FlyCoinsAsync(
+        Vector2 fromWorld,
+        Vector2 to,
+        int coins,
+        Action<int> onDepart,
+        CancellationToken token
+    )
+    {
+        var from = ToLocal(fromWorld);
+        var flights = new List<Task>();
+        for (var i = 0; i < coins; i++)
+        {
+            var coin = Add(new Picture("currency/coin", CoinSide).At(from.X, from.Y));
+            onDepart(i);
+            flights.Add(coin.JumpTo(to, CoinArc, CoinSeconds, Ease.InOutSine).OnComplete(coin.Destroy).AsTask(token));
+            await Wait.Seconds(CoinGap, token);
+        }
+        await Task.WhenAll(flights);
+        Feedback.Play(FeedbackName.StoryMergeProgressMoveOneStep);
+    }
+
+    public void HideIcons()
+    {
+        foreach (var icon in Icons.ToList())
+            icon.PopOut().OnComplete(icon.Destroy);
+    }
+
+    public void SetBarsVisible(bool visible) => (top.Active, bottom.Active) = (visible, visible);
+
+    public Vector2 PlayButtonPosition => play.WorldPosition;
+}
