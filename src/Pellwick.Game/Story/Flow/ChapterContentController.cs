@@ -48,6 +48,11 @@ public sealed class ChapterContentController(
         points.PlaceOn(view.Scene.IconPositions, chapter.ResourceId);
         foreach (var icon in points.All.Where(icon => icon.IsCompleted))
             view.Scene.CompletePointImmediately(icon.PointIdWithoutChapterId);
+        view.ShowRewardMarks(
+            chapter
+                .StrategyProgressRewardDict.Where(row => row.Value.RewardItems1 != "" || row.Value.RewardItems2 != "")
+                .Select(row => row.Key)
+        );
         view.SetProgress(storage.GetCompletedCount(), points.TotalCount);
         RefreshIcons();
     }
