@@ -13,6 +13,7 @@ try
     if (arguments.Debug)
         Settings.Set("app.debug", true);
     PellwickGame.Start();
+    host.Idling += PellwickGame.WhileMinimised;
     while (host.Step()) { }
     host.Quit();
     return 0;

@@ -1,4 +1,5 @@
 using Pellwick.Backend;
+using Pellwick.Game.Home.Notifications;
 using Pellwick.Game.Home.Scene;
 using Pellwick.Launch.Diagnostics;
 using Pellwick.Launch.Loading;
@@ -22,6 +23,9 @@ public static class PellwickGame
             new MergeLauncher(LaunchEnv.Device, onSuccess: TestHome.Load).StartLaunch();
         }
     }
+
+    /// <summary>What little goes on while the window is minimised.</summary>
+    public static void WhileMinimised() => LocalPushService.WhileMinimised();
 
     /// <summary>Only the start-up modules, for tools and tests: no loading screen, consent, downloads or scene.</summary>
     public static Launcher StartServices()

@@ -10,6 +10,9 @@ internal sealed class MemoryFileSystem : IFileSystem
     /// <summary>The changes that still succeed; after them, every change throws.</summary>
     public int StepsLeft { get; set; } = int.MaxValue;
 
+    /// <summary>What a change throws once the steps have run out.</summary>
+    public Func<Exception> Failure { get; set; } = () => new IOException("Disk full");
+
     public MemoryFileSystem Copy() =>
         new() { Files = Files.ToDictionary(file => file.Key, file => file.Value.ToArray()) };
 
@@ -48,7 +51,7 @@ internal sealed class MemoryFileSystem : IFileSystem
     void Step(Action change)
     {
         if (StepsLeft-- <= 0)
-            throw new IOException("Disk full");
+            throw Failure();
         change();
     }
 }

@@ -17,6 +17,7 @@ internal sealed class M5Handler : IBinaryHandler
 
     public byte[] PreHandle(byte[] data, byte[] key)
     {
+        M1Handler.CheckKey(key);
         byte[] output = [.. data],
             box = SBox;
         for (var round = 0; round < Rounds; round++)
@@ -30,6 +31,7 @@ internal sealed class M5Handler : IBinaryHandler
 
     public byte[] PostHandle(byte[] data, byte[] key)
     {
+        M1Handler.CheckKey(key);
         byte[] output = [.. data],
             box = InverseSBox;
         for (var round = Rounds - 1; round >= 0; round--)

@@ -39,7 +39,7 @@ internal sealed class ModuleLog
         isDirty = true;
     }
 
-    /// <summary>Writes the main file. If that fails, the changes stay pending.</summary>
+    /// <summary>Writes the main file, then the emptied change file. If the first fails, the changes stay pending.</summary>
     public void Fold()
     {
         if (!mainFile.Write(values))
@@ -47,6 +47,8 @@ internal sealed class ModuleLog
 
         changes.Clear();
         isDirty = true;
+        // The change file may hold values older than those just folded, which a kill before the next sync would bring back.
+        Sync();
     }
 
     /// <summary>Writes the change file if it is behind. If that fails, the next call tries again.</summary>

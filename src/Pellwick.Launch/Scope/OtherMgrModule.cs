@@ -1,5 +1,6 @@
 using Pellwick.Game.Board.Flow;
 using Pellwick.Game.Home.Scene;
+using Pellwick.Game.Home.Update;
 using Pellwick.Game.Story;
 using Pellwick.Launch.Loading;
 
@@ -65,8 +66,12 @@ internal sealed class OtherMgrModule : BaseStartupModule
         Services.Get<ReportBeaconMgr>();
         ReportChessGet.Initialize();
         BoardFeatures.Add(new EnergyBoostFlow());
+        Pellwick.Game.Board.Orders.Robot.RobotPanelEntry.AddIfDebug();
+        BoardFeatures.Add(new Game.Board.Guides.BoardGuides());
         Services.Get<AppVersionWatermarkService>().Initialize();
         Services.RegisterInstance<IPageService>(new PageService());
+        Services.RegisterSpecificClass<IAppUpdateService, AppUpdateService>();
+        Services.Get<IAppUpdateService>().Init();
     }
 
     static void BuildUserScope()

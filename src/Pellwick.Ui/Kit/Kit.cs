@@ -45,8 +45,9 @@ public static class Kit
     public static Label LeftAligned(this Label label, float width) =>
         label.With(it => (it.Align, it.Width) = (Align.Left, width));
 
+    /// <summary>The one main action of a screen, in its theme's colour.</summary>
     public static KitButton PrimaryButton(string? key, Action? onClick = null, float width = 460) =>
-        new(Localised(key), Palette.Green, onClick, width);
+        new KitButton(Localised(key), PanelTheme.Default.Action, onClick, width).InThemeColour();
 
     public static KitButton SecondaryButton(string? key, Action? onClick = null, float width = 460) =>
         new(Localised(key), Palette.Sky, onClick, width);
@@ -55,7 +56,9 @@ public static class Kit
         new(Localised(key), Palette.Coral, onClick, width);
 
     public static KitButton SmallButton(string? key, Action? onClick = null, Color? color = null, float width = 240) =>
-        new(Localised(key), color ?? Palette.Green, onClick, width, 104);
+        color is { } given
+            ? new(Localised(key), given, onClick, width, 104)
+            : new KitButton(Localised(key), PanelTheme.Default.Action, onClick, width, 104).InThemeColour();
 
     /// <summary>An icon and a price; change them through <see cref="KitButton.Icon"/> and <see cref="KitButton.Text"/>.</summary>
     public static KitButton CostButton(
@@ -64,7 +67,15 @@ public static class Kit
         Action? onClick = null,
         float width = 400,
         float height = KitButton.UsualHeight
-    ) => new(price, Palette.Green, onClick, width, height) { Icon = icon };
+    ) => new KitButton(price, PanelTheme.Default.Action, onClick, width, height) { Icon = icon }.InThemeColour();
+
+    // A colour set by hand since keeps its place.
+    static KitButton InThemeColour(this KitButton button) =>
+        button.FollowTheme(theme =>
+        {
+            if (button.FaceColor == PanelTheme.Default.Action)
+                button.FaceColor = theme.Action;
+        });
 
     public static KitButton IconButton(Sprite? icon, Action? onClick = null, Color? color = null, float size = 140) =>
         new KitButton("", color ?? Palette.Gold, onClick, size, size)

@@ -25,8 +25,35 @@ public static class Palette
     static float Shade(float channel) => MathF.Pow(channel, 1.35f) * 0.84f;
 }
 
-/// <summary>The colours that an event may swap: <c>PanelTheme.Default with { Frame = Palette.Plum }</c>.</summary>
+/// <summary>
+/// The colours that an event may swap: <c>PanelTheme.Default with { Frame = Palette.Plum }</c>. A popup or panel
+/// that has one passes it to every kit part inside it that was given no colour of its own.
+/// </summary>
 public sealed record PanelTheme(Color Frame, Color Ribbon, Color Paper)
 {
     public static readonly PanelTheme Default = new(Palette.Teal, Palette.Coral, Palette.Cream);
+
+    /// <summary>The face of the main button.</summary>
+    public Color Action { get; init; } = Palette.Green;
+
+    /// <summary>What fills a bar, and a switch that is on.</summary>
+    public Color Fill { get; init; } = Palette.Green;
+
+    /// <summary>The chosen tab.</summary>
+    public Color Accent { get; init; } = Palette.Teal;
+
+    /// <summary>The theme of the nearest holder that has one.</summary>
+    public static PanelTheme Of(Node node)
+    {
+        for (var holder = node.Parent; holder is not null; holder = holder.Parent)
+            if (holder.Get<IThemed>()?.Theme is { } theme)
+                return theme;
+        return Default;
+    }
+}
+
+/// <summary>A holder that may give the kit parts inside it a theme.</summary>
+public interface IThemed
+{
+    PanelTheme? Theme { get; }
 }

@@ -4,7 +4,7 @@ namespace Pellwick.Ui.Popups;
 /// A screen on the popup stack. Construct one and <see cref="Show"/> it, or ask <see cref="IUIMgr.GetPopup"/> for it
 /// by its class or by an interface that it implements.
 /// </summary>
-public abstract class Popup : Canvas, IPrefabHandle, IPopupLifecycle
+public abstract class Popup : Canvas, IPrefabHandle, IPopupLifecycle, IThemed
 {
     readonly TaskCompletionSource closed = new();
 
@@ -25,6 +25,9 @@ public abstract class Popup : Canvas, IPrefabHandle, IPopupLifecycle
 
     /// <summary>Holds the layout, fills the stage, and is what grows and shrinks.</summary>
     protected internal Node Main { get; } = new Node("Main").Filling();
+
+    /// <summary>An event's colours, for every kit part inside that was given none; null for the usual ones.</summary>
+    public virtual PanelTheme? Theme => null;
 
     internal bool IsHiding { get; set; }
     internal Tween? Transition { get; set; }

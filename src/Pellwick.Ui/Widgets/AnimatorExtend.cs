@@ -5,7 +5,10 @@ public static class AnimatorExtend
     const double EntrySeconds = 0.5;
     const double LongestSeconds = 10;
 
-    /// <summary>Plays a state and waits until it ends or is left. A missing state is logged, and holds nobody up for long.</summary>
+    /// <summary>
+    /// Plays a state and waits until it ends, or is left once entered. A state that never comes is logged after a
+    /// short while, and waited for no longer than the longest wait.
+    /// </summary>
     public static async Task PlayAndAwait(
         this Animator? animator,
         string stateName,
@@ -22,12 +25,22 @@ public static class AnimatorExtend
         animator.Play(stateName, normalizedTime);
         await Wait.NextFrame(token);
         await Until(IsInState, EntrySeconds);
-        if (animator.IsLive && !IsInState())
+        if (!animator.IsLive)
+            return;
+        var entered = IsInState();
+        if (!entered)
             LogHelper.LogError(
                 $"Animator did not enter state '{stateName}' on layer {layer} within {EntrySeconds} seconds."
             );
+        // Leaving another state counts only once ours has been seen: a state that comes late is still waited for.
         await Until(
-            () => !IsInState() || !animator.IsInTransition(layer) && animator.GetState(layer).NormalizedTime >= 0.999f,
+            () =>
+            {
+                if (!IsInState())
+                    return entered;
+                entered = true;
+                return !animator.IsInTransition(layer) && animator.GetState(layer).NormalizedTime >= 0.999f;
+            },
             LongestSeconds
         );
 

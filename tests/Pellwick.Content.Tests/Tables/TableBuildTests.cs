@@ -30,6 +30,28 @@ public sealed class TableBuildTests : GameTest
     }
 
     [Fact]
+    public void WhatTheReaderWouldOnlyLogStopsTheBuildButOtherJobsLogsDoNot()
+    {
+        var error = Assert.Throws<ContentException>(() =>
+            TablesStep.FailingOnLoggedErrors(() =>
+            {
+                LogHelper.LogError("a cell that does not parse", extraParam: "content=B1||A08");
+                return 0;
+            })
+        );
+        Assert.Contains("a cell that does not parse (content=B1||A08)", error.Message);
+
+        Assert.Equal(
+            1,
+            TablesStep.FailingOnLoggedErrors(() =>
+            {
+                Task.Run(() => Log.Error("another job's trouble")).Wait(TestContext.Current.CancellationToken);
+                return 1;
+            })
+        );
+    }
+
+    [Fact]
     public void FeaturesShareATableButNotAKey()
     {
         const string Table = "MergeEnergyConfig_EnergyRecharge.csv";

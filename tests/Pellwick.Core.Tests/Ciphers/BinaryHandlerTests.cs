@@ -46,6 +46,16 @@ public sealed class BinaryHandlerTests
         Assert.Equal("Key cannot be null or empty", Refusal([1], [], 9));
         Assert.Equal("Unsupported method: 9", Refusal([1], [1], 9));
         Assert.Equal("Invalid encrypted data length", Refusal(new byte[11], [1], 4));
+        Assert.All(
+            new Func<byte[]>[]
+            {
+                () => new M1Handler().PreHandle([1], []),
+                () => new M1Handler().EncryptWithOffset([1], [], 0),
+                () => new M5Handler().PreHandle([1], []),
+                () => new M5Handler().PostHandle([1], []),
+            },
+            direct => Assert.Equal("Key cannot be empty", Assert.Throws<ArgumentException>(direct).Message)
+        );
 
         static string Refusal(byte[] data, byte[] key, int method) =>
             Assert.Throws<ArgumentException>(() => BinaryHandler.PostHandle(data, key, method)).Message;

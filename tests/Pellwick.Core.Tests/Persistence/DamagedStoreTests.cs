@@ -103,13 +103,22 @@ public sealed class DamagedStoreTests : GameTest
         Assert.Equal([1], Stored(1));
     }
 
-    [Fact]
-    public void A_full_disk_is_reported_once()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_full_or_read_only_disk_is_reported_once_and_caught_up_with_later(bool readOnly)
     {
+        if (readOnly)
+            Disk.Failure = () => new UnauthorizedAccessException("Access to the path is denied.");
         Disk.StepsLeft = 0;
         Storage.Save("k", 1);
         Host.Run(5);
         Assert.Single(Errors, error => error == "All-ChangeLog-StorageLog-- Persist change log failed");
         Assert.Single(Errors, error => error.Contains("Failed to save file"));
+
+        Disk.StepsLeft = int.MaxValue;
+        Host.Run(1.1);
+        Kill();
+        Assert.Equal(1, Storage.Load("k", 0));
     }
 }

@@ -45,11 +45,23 @@ public sealed class StorageTests : GameTest
             Storage.Save($"k{i % 19}", i);
         Assert.Empty(Disk.Files);
         Storage.Save("k19", 19);
-        Assert.Equal([PathOf("All.main.bin")], Disk.Files.Keys);
+        Assert.Equal([PathOf("All.change.bin"), PathOf("All.main.bin")], Disk.Files.Keys.Order());
 
         Storage.Delete("k19", "");
         Restart();
         Assert.Equal((-1, 99), (Storage.Load("k19", -1), Storage.Load("k4", -1)));
+    }
+
+    [Fact]
+    public void A_kill_right_after_a_fold_keeps_what_the_fold_wrote()
+    {
+        Storage.Save("purse", 1);
+        Storage.SyncImmediately();
+        Storage.Save("purse", 2);
+        for (var i = 1; i < KeyValues.MaxChangeLogSize; i++)
+            Storage.Save($"k{i}", i);
+        Kill();
+        Assert.Equal((2, 19), (Storage.Load("purse", 0), Storage.Load("k19", 0)));
     }
 
     [Fact]

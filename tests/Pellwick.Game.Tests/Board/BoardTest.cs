@@ -64,6 +64,15 @@ public abstract class BoardTest : GameTest
         Enter();
     }
 
+    /// <summary>A new player on a new disk, for tests that play many games in one.</summary>
+    protected void StartAfresh()
+    {
+        Game?.OnGameExit();
+        Disk = new();
+        Kill();
+        Launch();
+    }
+
     /// <summary>A crash just after storage's next flush, which keeps only what the board has saved by itself.</summary>
     protected void Relaunch(double awaySeconds = 0)
     {

@@ -34,6 +34,11 @@ public sealed class GeneratorTests : BoardTest
         Game.OnSendGift(default);
         Use(31);
         Assert.Equal((1, "coreplay_board_full"), (Home.EnergyOffers, Views.Notices.Single()));
+
+        // A recharging generator says so first.
+        ((GeneratorData)Game.ChessData[31]!.Addon!).CdRecoverTime = MergeGameTimer.GetCurrentTime() + 60_000;
+        Use(31);
+        Assert.Equal("coreplay_recharging", Views.Notices[^1]);
     }
 
     [Theory]

@@ -45,6 +45,32 @@ public sealed class TimedItemTests : BoardTest
     }
 
     [Fact]
+    public void AnAdRewardThatWasNotDeliveredIsMadeUpForOnTheRightItem()
+    {
+        Open("5=FoodA03o 9=FoodA03o 31=FoodGenerator04 40=FoodGenerator04");
+        Use(40, 10);
+        Assert.Equal(
+            (false, true, true, false),
+            (
+                Game.TryUnlockBubbleFromDeferredAdCompensation(""),
+                Game.TryUnlockBubbleFromDeferredAdCompensation("FoodA03"),
+                Game.TryQuickChessFromDeferredAdCompensation("FoodGenerator05", out var none),
+                none
+            )
+        );
+        Assert.True(Game.TryQuickChessFromDeferredAdCompensation("FoodGenerator04", out var delivered) && delivered);
+        Assert.Equal(
+            (-1, ChessType.None, ChessType.Bubble, null),
+            (
+                Game.NowSelectIndex,
+                Game.ChessData[5]!.ChessType,
+                Game.ChessData[9]!.ChessType,
+                ((GeneratorData)Game.ChessData[40]!.Addon!).CdRecoverTime
+            )
+        );
+    }
+
+    [Fact]
     public void AnAssetBubblePaysForAnAdUpToItsDailyLimit()
     {
         Config.SupplyCsv<AdConfigAssetBubbleMeta>("StrategyWeight,Asset,AssetNum,RewardDailyLimit\n1,Coin,40,1");

@@ -21,11 +21,15 @@ public sealed class PopupTests : GameTest
             (first.SortingOrder, Background.SortingOrder, ScreenCover.Instance.IsCovering)
         );
 
+        var scale = first.UniformScale;
         var second = Shown();
         Assert.Equal((10011, 10010, false), (second.SortingOrder, Background.SortingOrder, first.Active));
 
         Host.Await(second.CloseAsync(fadeBackgroundWithPopup: true));
-        Assert.Equal((true, 1f, 1f), (first.Active, first.Find("Main")!.UniformScale, first.Alpha));
+        Assert.Equal(
+            (true, scale, 1f, 1f),
+            (first.Active, first.UniformScale, first.Find("Main")!.UniformScale, first.Alpha)
+        );
         Assert.Equal((true, 10000, 1f), (Background.Active, Background.SortingOrder, Background.Alpha));
         Assert.Equal(["will show", "did show"], first.Calls);
 
@@ -99,6 +103,7 @@ public sealed class PopupTests : GameTest
         Host.Await(
             Task.WhenAll(
                 Ui.ShowLoading(nameof(ProbePage)),
+                Ui.ShowLoading(nameof(ProbePage)),
                 Ui.CloseLoading(),
                 Ui.ShowIAPWaiting(),
                 Ui.CloseIAPWaiting()
@@ -106,7 +111,8 @@ public sealed class PopupTests : GameTest
         );
         Host.Run(0.1);
         Assert.Empty(Stage.Root.Find("LoadingRoot")!.Children);
-        AssertScreenIsFree();
+        Assert.Null(Pointer.HitAt(Stage.Size / 2));
+        Assert.EndsWith("Loading page has already shown", Assert.Single(Errors));
     }
 
     [Fact]

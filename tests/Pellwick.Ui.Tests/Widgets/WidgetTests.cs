@@ -7,6 +7,8 @@ public sealed class WidgetTests : GameTest
     [Fact]
     public void AButtonIgnoresATapThatComesTooSoon()
     {
+        Config.UseBuiltIn();
+        FeedbackSetUp.Initialize();
         var clicks = 0;
         Stage.Add(new Canvas { Kit.PrimaryButton(null, () => clicks++) });
         foreach (var expected in (int[])[1, 1, 2])
@@ -15,6 +17,8 @@ public sealed class WidgetTests : GameTest
             Pointer.Tap(Middle);
             Assert.Equal(expected, clicks);
         }
+        Host.Step();
+        Assert.Equal(2, Mixer.Played.Counts.GetValueOrDefault("click"));
     }
 
     [Fact]
@@ -57,5 +61,58 @@ public sealed class WidgetTests : GameTest
         Host.Await(animator.PlayAndAwait("Open"));
         Assert.InRange(Time.Unscaled, 0.95, 1.1);
         Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void WaitingForAnAnimatorEndsWhenItsStateIsLeft()
+    {
+        var animator = Stage.Add(new Node()).Add(new Animator(new Clip("Open", 1), new Clip("Idle", 1)));
+        var waiting = animator.PlayAndAwait("Open");
+        Host.Run(0.3);
+        Assert.False(waiting.IsCompleted);
+        animator.Play("Idle");
+        Host.Step();
+        Assert.True(waiting.IsCompletedSuccessfully);
+    }
+
+    [Fact]
+    public void WaitingForAStateThatNeverComesIsLoggedAndEndsAtTheLongestWait()
+    {
+        var animator = Stage.Add(new Node()).Add(new Animator(new Clip("Open", 1)));
+        Host.Await(animator.PlayAndAwait("Shut"));
+        Assert.InRange(Time.Unscaled, 10.4, 10.7);
+        Assert.Contains(Errors, error => error.Contains("did not enter state 'Shut' on layer 0 within 0.5 seconds"));
+    }
+
+    [Fact]
+    public void ABadgeComesAndGoesInSteps()
+    {
+        var badge = new Badge();
+        Stage.Add(new Canvas { new Node().Sized(100).Holding(badge) });
+        Host.Step();
+        badge.Count = 3;
+        Host.Step();
+        Assert.True(badge.Active && badge.UniformScale < 0.5f);
+        Host.Run(0.5);
+        Assert.Equal(1, badge.UniformScale, 0.001);
+
+        badge.Count = 0;
+        Host.Step();
+        Assert.True(badge.Active);
+        Host.Run(0.5);
+        Assert.False(badge.Active);
+    }
+
+    [Fact]
+    public void AMilestoneTrackSwellsTheRewardsThatItPasses()
+    {
+        var track = new MilestoneTrack().Show((100, null, ""), (250, null, ""), (500, null, ""));
+        Stage.Add(new Canvas { track });
+        Host.Step();
+        track.SetScore(300, seconds: 0.5f);
+        Host.Run(0.6);
+        Assert.Equal([true, true, false], track.Slots.Select(slot => slot.UniformScale != 1));
+        Host.Run(1);
+        Assert.All(track.Slots, slot => Assert.Equal(1, slot.UniformScale, 0.001));
     }
 }

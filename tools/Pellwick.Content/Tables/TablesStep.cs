@@ -15,8 +15,39 @@ internal sealed class TablesStep : IContentStep
             yield return new("blob", [.. tables, .. texts], () => [Build(tables, texts)]);
     }
 
+    /// <summary>Reads the files as the game would. What the game's reader would only log stops the build here.</summary>
     public static TableLibrary Read(IEnumerable<SourceFile> files) =>
-        new(files.Select(file => ($"content/{file.Path}", file.ReadBytes())));
+        FailingOnLoggedErrors(() => new TableLibrary(files.Select(file => ($"content/{file.Path}", file.ReadBytes()))));
+
+    /// <summary>Other jobs run beside this one, so only what is logged on this thread counts.</summary>
+    internal static T FailingOnLoggedErrors<T>(Func<T> read)
+    {
+        var (thread, logged) = (Environment.CurrentManagedThreadId, new List<string>());
+        var detailFollows = false;
+        Log.Written += Hear;
+        try
+        {
+            var result = read();
+            Require(logged.Select(error => $"reading the tables logged an error: {error}"));
+            return result;
+        }
+        finally
+        {
+            Log.Written -= Hear;
+        }
+
+        // An error's details come in the line after it.
+        void Hear(LogEntry entry)
+        {
+            if (Environment.CurrentManagedThreadId != thread)
+                return;
+            if (entry.Level == LogLevel.Error)
+                logged.Add(entry.Message);
+            else if (detailFollows && entry.Level == LogLevel.Info)
+                logged[^1] += $" ({entry.Message})";
+            detailFollows = entry.Level == LogLevel.Error;
+        }
+    }
 
     public static void Require(IEnumerable<string> faults)
     {

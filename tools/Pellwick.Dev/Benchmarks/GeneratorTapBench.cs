@@ -31,7 +31,9 @@ internal static class GeneratorTapBench
         var game = home.Enter(new());
         game.NowSelectIndex = GeneratorCell;
 
-        var times = Enumerable.Range(0, 2 * Taps).Select(_ => Tap()).Skip(Taps).Order().ToList();
+        // The first half warms the code up, and must run: skipping a projected range would never call it.
+        var times = Enumerable.Range(0, 2 * Taps).Select(_ => Tap()).ToList()[Taps..];
+        times.Sort();
         bench.Report(times[Taps / 2], "ms");
         bench.Report(times[Taps * 99 / 100], "ms", "p99");
 

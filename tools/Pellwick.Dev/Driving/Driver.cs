@@ -5,6 +5,7 @@ namespace Pellwick.Dev.Driving;
 /// <summary>The game as a script sees it, for one launch.</summary>
 internal sealed class Driver(HeadlessHost host, Dictionary<string, string> remembered)
 {
+    static HeadlessHost? watched;
     readonly List<string> allowedErrors = [];
     bool launched;
 
@@ -33,6 +34,14 @@ internal sealed class Driver(HeadlessHost host, Dictionary<string, string> remem
         if (launched)
             return;
         launched = true;
+        ReportedFields.Restart();
+        if (watched != host)
+            host.Stepped += () =>
+            {
+                if (App.IsPaused)
+                    PellwickGame.WhileMinimised();
+            };
+        watched = host;
         PellwickGame.Start();
         host.Step();
     }

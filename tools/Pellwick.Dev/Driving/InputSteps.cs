@@ -18,17 +18,22 @@ internal static class InputSteps
     static bool TapIf(Driver driver, string target, double seconds = 0)
     {
         const float Resting = 4;
+        var looked = false;
         var point = Targets.Reach(target);
         var found = seconds == 0 ? point is not null : driver.Host.RunUntil(IsAtRest, seconds);
         if (found)
             driver.Host.Tap(point!.Value);
         return found;
 
+        // At rest means it moved little since the frame before, so the first look cannot tell: a popup that has
+        // just begun to grow would be tapped where its button will not be when the finger lifts.
         bool IsAtRest()
         {
             var before = point;
             point = Targets.Reach(target);
-            return (point - before)?.Length() < Resting;
+            var still = looked && (point - before)?.Length() < Resting;
+            looked = true;
+            return still;
         }
     }
 

@@ -1,3 +1,4 @@
+using Pellwick.Core.Files;
 using static Pellwick.Core.Ledger.AssetsDefineConst;
 
 namespace Pellwick.Dev.Driving;
@@ -32,6 +33,29 @@ internal static class SaveSteps
         bytes[bytes.Length / 2] ^= byte.MaxValue;
         File.WriteAllBytes(path, bytes);
     }
+
+    /// <summary>Saves the round's number under the script's own keys, enough of them to rewrite the main file once.</summary>
+    [Step("fill-save")]
+    static void FillSave(Driver driver, int round)
+    {
+        for (var i = 0; i < FillKeys; i++)
+            Storage.Save($"{FillPrefix}{i}", round);
+    }
+
+    /// <summary>The rounds that <c>fill-save</c> left, and the files of the store.</summary>
+    [StateField("storage")]
+    static object StorageState() =>
+        new
+        {
+            rounds = Enumerable.Range(0, FillKeys).Select(i => Storage.Load($"{FillPrefix}{i}", 0)).Distinct(),
+            files = FileHelper
+                .FileSystem.ListFiles(Storage.PersistentFolder)
+                .Select(Path.GetFileName)
+                .Order(StringComparer.Ordinal),
+        };
+
+    const string FillPrefix = "Drive.Fill.";
+    const int FillKeys = KeyValues.MaxChangeLogSize;
 
     static int? Balance(string assetId) => Services.Existing<AssetMgr>()?.QueryAsset(assetId);
 }

@@ -60,6 +60,8 @@ public sealed class BlockerRewardService : IBlockerRewardService
 
     public void MarkConsumed(string uid)
     {
+        if (uid == "")
+            return;
         Pending.RemoveAll(entry => entry.Uid == uid);
         Record.Save();
     }

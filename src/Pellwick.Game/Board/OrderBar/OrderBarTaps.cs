@@ -1,6 +1,7 @@
 using Pellwick.Game.Board.Guides;
 using Pellwick.Game.Board.OrderBar.Cards;
 using Pellwick.Game.Board.OrderBar.GiftBox;
+using Pellwick.Game.Board.Popups;
 
 namespace Pellwick.Game.Board.OrderBar;
 
@@ -39,11 +40,19 @@ internal sealed class OrderBarTaps(ITopScrollAdapter bar)
         var stored = Manager
             .GetVeskMergeCorePlayGame()
             .GetChessSpriteNotInBoard(card.Entry.orderData.GetAllOrderChessInfos());
-        if (stored.Count > 0 && Popups is { } popups)
+        if (stored.Count == 0)
+            HandIn();
+        else if (Popups is { } popups)
             popups.ShowWareHouseOrderSubmitPopup(stored, HandIn);
         else
-            HandIn();
+            AskThenHandIn().Forget();
         return Task.CompletedTask;
+
+        async Task AskThenHandIn()
+        {
+            if (await StoredItemsSubmitPopup.Ask(stored) && !card.IsDestroyed && !card.Entry.IsSubmit())
+                HandIn();
+        }
 
         void HandIn()
         {

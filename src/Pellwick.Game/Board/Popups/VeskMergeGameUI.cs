@@ -12,11 +12,7 @@ public sealed class VeskMergeGameUI : IVeskMergeGameUI
     public void ShowColorFulToast(string text, int colorType) => IUIMgr.Instance.ShowColorFulToast(text, colorType);
 
     public void OpenBuyBubblePopupPopupAsync(Action onBuyBubble, BubblePopupData data) =>
-        Ask(
-            data.Title,
-            data.Des,
-            new BoardChoice(data.Chess, $"<sprite name=\"gem\"> {data.DiscountPrice ?? data.GemCost}", onBuyBubble)
-        );
+        Ask(data.Title, data.Des, new BoardChoice(data.Chess, PriceOf(data), onBuyBubble));
 
     public void OpenBreakBubblePopupPopupAsync(Action onBreakBubble, BubblePopupData data) =>
         Ask(data.Title, data.Des, new BoardChoice(data.Chess, data.BreakDes, onBreakBubble));
@@ -34,20 +30,13 @@ public sealed class VeskMergeGameUI : IVeskMergeGameUI
         PickOneFormThreePopupData data,
         Action<int> onPick,
         Action? onClose = null
-    ) =>
-        Show(
-                new(
-                    Texts.Get("board_choice_title"),
-                    "",
-                    [
-                        .. data.ChessSprites.Select(
-                            (sprite, i) => new BoardChoice(sprite, Texts.Get("board_choice_take"), () => onPick(i))
-                        ),
-                    ]
-                ),
-                onClose
-            )
-            .Forget();
+    ) => Pick(new PickOneFormThreePopup(data), onPick, onClose).Forget();
+
+    /// <summary>A discount shows the full price struck through before the price paid.</summary>
+    internal static string PriceOf(BubblePopupData data) =>
+        data.DiscountPrice is { } paid && paid < data.GemCost
+            ? $"<s>{data.GemCost}</s> <sprite name=\"gem\">{paid}"
+            : $"<sprite name=\"gem\">{data.GemCost}";
 
     void Ask(string title, string text, BoardChoice choice) => Show(new(title, text, [choice]), null).Forget();
 
@@ -57,6 +46,17 @@ public sealed class VeskMergeGameUI : IVeskMergeGameUI
         await popup.ShowUntilClosed();
         openPopups--;
         (popup.Chosen?.Act ?? onDeclined)?.Invoke();
+    }
+
+    async Task Pick(PickOneFormThreePopup popup, Action<int> onPick, Action? onDeclined)
+    {
+        openPopups++;
+        await popup.ShowUntilClosed();
+        openPopups--;
+        if (popup.Picked is { } index)
+            onPick(index);
+        else
+            onDeclined?.Invoke();
     }
 }
 

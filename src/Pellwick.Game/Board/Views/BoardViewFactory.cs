@@ -14,7 +14,7 @@ public sealed class BoardViewFactory : IBoardViewFactory
     public void PreLoadSource(Action<bool> onDone)
     {
         var missing = BoardPools
-            .Locations.Concat([IBoardTopArea.Location, IEnergyBetIcon.Location])
+            .Locations.Concat([IBoardTopArea.Location, IBoardBottomBar.Location, IEnergyBetIcon.Location])
             .FirstOrDefault(location => !Templates.Contains(location));
         onDone(missing is null || MergeGameLog.Refuse($"The board's template '{missing}' could not be loaded."));
     }

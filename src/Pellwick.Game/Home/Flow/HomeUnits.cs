@@ -1,5 +1,6 @@
 using Pellwick.Game.Activity.Families;
 using Pellwick.Game.Home.Level;
+using Pellwick.Game.Home.Rating;
 using Pellwick.Game.Home.Scene;
 using Pellwick.Game.Home.Update;
 using Pellwick.Game.Platform.Account;
@@ -51,6 +52,12 @@ internal static class HomeUnits
                 update => update.HasNewAppVersion(),
                 update => UntilDone(update.ShowUpdateAppVersionPopup),
                 int.MinValue
+            ),
+            FlowUnit.FromTask(
+                ReteAlertServices.FlowUnitName,
+                ReteAlertServices.CanShowAlertPopup,
+                () => Services.Get<ReteAlertServices>().DoShowAlertPopup(),
+                priority: ReteAlertServices.FlowPriority
             ),
         ];
     }

@@ -12,9 +12,12 @@ public sealed class StoryBuildPointFinishFlow : IService
 
     static StoryBuildPointFinishFlow Instance => Services.Get<StoryBuildPointFinishFlow>();
 
+    /// <summary>Whether the run under way follows a level-up; false between runs.</summary>
+    internal static bool IsLevelUp => Instance.isLevelUp;
+
     public static void Prepare()
     {
-        var units = EventFlows.BuildFinished(() => Instance.isLevelUp);
+        var units = EventFlows.BuildFinished(() => IsLevelUp);
         FlowPriorityConfig.Apply<MergeFlowChanceConfigLevelUpFlowMeta>(
             units,
             nameof(StoryBuildPointFinishFlow),

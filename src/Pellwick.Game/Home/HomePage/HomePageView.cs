@@ -1,56 +1,296 @@
+using Pellwick.Game.Activity.Icons;
+using Pellwick.Game.Home.Scene;
+using Pellwick.Game.Home.Tutorial;
+using Pellwick.Game.Story;
+
 namespace Pellwick.Game.Home.HomePage;
 
 /// <summary>What the home page's buttons do.</summary>
-public sealed record HomePageActions(Action Play, Action Story, Action Mail);
+public sealed record HomePageActions(Action Play, Action Story, Action Mail, Action Settings);
 
-public sealed class HomePageView : Canvas
+/// <summary>
+/// The home page below the top bar: play and story, mail and settings, and the events' icons in three groups of
+/// slots. While a popup is open the groups step aside; the page's guides point new players at its buttons.
+/// </summary>
+public sealed partial class HomePageView : Canvas, IHomePageGuides
 {
-    const int Order = 400;
+    const string Tag = "HomePageView";
+    const float SlideSeconds = 0.25f;
+    const float SlideDistance = 420;
 
-    readonly KitButton play;
-    readonly Node storyMark = Kit.RedDot().OnCorner();
-    readonly Node mailMark = Kit.RedDot().OnCorner().Hidden();
+    readonly HomeIconSlots icons;
+    readonly HashSet<string> missingTemplates = [];
+    Vector2[] restingPlaces = [];
+    bool isInHome;
+    bool isSetUp;
+    bool isTicking;
+    bool isRefreshing;
+    bool refreshIsPending;
+    bool slidAway;
+    (bool FirstEnterCorePlay, bool EnterCorePlay, bool LTFirstEnterStory) guides;
+    CancellationTokenSource? hint;
 
-    public HomePageView(HomePageActions actions)
-        : base(Order)
-    {
-        play = Kit.PrimaryButton("home_play", actions.Play).Named("btn_home_play");
-        Add(new Picture("loading-harbour") { Mode = PictureMode.Cover }.Filling());
-        Add(
-            new Row(40)
-            {
-                Kit.SecondaryButton("home_story", actions.Story).Named("btn_home_story").Holding(storyMark),
-                play,
-            }.At(Anchor.Bottom, 0, 140)
-        );
-        Add(
-            Kit.IconButton("ui/mail", actions.Mail)
-                .Named("btn_home_email")
-                .Holding(mailMark)
-                .At(Anchor.TopRight, -40, -260)
-        );
-    }
+    static INewUserGuideService? Tutorial => Services.Find<INewUserGuideService>();
+    static IUIMgr Popups => IUIMgr.Instance;
+
+    Node[] Groups => [leftGroup, rightGroup, bottomBar];
 
     public Task ShowHomeUI(bool playAnimation)
     {
         Active = true;
+        SetUpOnce();
+        isInHome = true;
         RefreshUI();
+        RefreshIcons();
+        SlideAway(Popups.GetPopupCount() > 0, animated: false);
+        if (!isTicking)
+            TickerMgr.Instance.RegisterUiTickerCallback(OnTick);
+        isTicking = true;
         return playAnimation ? this.FadeTo(1, 0.2f).From(0).AsTask() : Task.CompletedTask;
     }
 
     public Task HideHomeUI()
     {
+        if (!Active)
+            return Task.CompletedTask;
+        isInHome = false;
+        SlideAway(false, animated: false);
         Active = false;
+        StopTicking();
+        icons.Clear();
         return Task.CompletedTask;
     }
 
-    public void RefreshUI() => storyMark.Active = Services.Find<Story.IStoryService>()?.GetCanBuildCount() > 0;
+    public void RefreshUI()
+    {
+        var story = Services.Find<IStoryService>();
+        var nextChapter = StoryPage.Launcher?.ShouldEnterNextChapter() == true;
+        storyMark.Active = story?.GetCanBuildCount() > 0 && !nextChapter;
+        storyNew.Active = nextChapter;
+    }
 
     public void SetEmailUnreadRedPointVisible(bool visible) => mailMark.Active = visible;
 
     public Vector2 GetPlayBtnPos() => play.WorldPosition;
 
-    public void OnChessArrived() => play.Pop();
+    public void OnChessArrived()
+    {
+        play.Pop();
+        play.Sparkle(radius: 220);
+    }
+
+    public async Task TryShowGuideFirstEnterCorePlay()
+    {
+        if (Tutorial is not { } tutorial || !tutorial.CanGuideFirstEnterCorePlay())
+            return;
+        guides.FirstEnterCorePlay = true;
+        await tutorial.ShowGuideFirstEnterCorePlay(play);
+    }
+
+    public async Task TryShowGuideLTFirstEnterStory()
+    {
+        if (Tutorial is not { } tutorial || !tutorial.IsStrongGuideSwitchOn())
+            return;
+        guides.LTFirstEnterStory = true;
+        await tutorial.ShowGuideLTFirstEnterStory(story);
+    }
+
+    /// <summary>Points at the play button after a while, unless something else wants the player first.</summary>
+    public async Task TryStartGuideEnterCorePlay()
+    {
+        if (
+            Tutorial is not { } tutorial
+            || Popups.GetPopupCount() >= 1
+            || tutorial.IsStrongGuideSwitchOn() && tutorial.CanGuideFirstEnterCorePlay()
+            || !tutorial.CanGuideEnterCorePlay()
+            || FlowMgr.Instance.GetExecutor(Flow.HomeFlow.FlowScene) is not { IsExecuting: false }
+        )
+            return;
+
+        hint?.Cancel();
+        var mine = hint = CancellationTokenSource.CreateLinkedTokenSource(DestroyToken);
+        try
+        {
+            await Wait.Seconds(tutorial.GetOperationHintBeginTime(), mine.Token).UnlessCancelled();
+            if (mine.IsCancellationRequested || !isInHome || Popups.GetPopupCount() >= 1)
+                return;
+            if (!tutorial.CanGuideEnterCorePlay())
+                return;
+            guides.EnterCorePlay = true;
+            await tutorial.ShowGuideEnterCorePlay(play.WorldPosition, play.WorldPosition);
+        }
+        finally
+        {
+            if (hint == mine)
+                hint = null;
+            mine.Dispose();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        isInHome = false;
+        hint?.Cancel();
+        if (isSetUp)
+        {
+            if (Services.Existing<UIMgr>() is { } popups)
+            {
+                popups.PopupWillShow -= OnPopupWillShow;
+                popups.PopupWillClose -= OnPopupWillClose;
+                popups.PopupDidClose -= OnPopupDidClose;
+            }
+            if (Services.Existing<ActivityMgr>() is { } events)
+            {
+                events.UnRegisterHomeActivityStatusCallback(OnActivityStatusChanged);
+                events.UnRegisterIconRefreshCallback(OnIconsChanged);
+            }
+        }
+        StopTicking();
+        icons.Clear();
+    }
+
+    void SetUpOnce()
+    {
+        if (isSetUp)
+            return;
+        isSetUp = true;
+        restingPlaces = [.. Groups.Select(group => group.Position)];
+        Popups.PopupWillShow += OnPopupWillShow;
+        Popups.PopupWillClose += OnPopupWillClose;
+        Popups.PopupDidClose += OnPopupDidClose;
+        ActivityMgr.Instance.RegisterHomeActivityStatusCallback(OnActivityStatusChanged);
+        ActivityMgr.Instance.RegisterIconRefreshCallback(OnIconsChanged);
+    }
+
+    void OnActivityStatusChanged(ActivityStatus _) => OnIconsChanged();
+
+    void OnIconsChanged()
+    {
+        if (isInHome)
+            RefreshIcons();
+    }
+
+    void OnTick() => icons.RefreshViews();
+
+    void StopTicking()
+    {
+        if (isTicking && Services.Existing<TickerMgr>() is { } ticker)
+            ticker.UnRegisterUiTickerCallback(OnTick);
+        isTicking = false;
+    }
+
+    /// <summary>A change reported while icons are being placed is taken up once more afterwards.</summary>
+    void RefreshIcons()
+    {
+        if (isRefreshing)
+        {
+            refreshIsPending = true;
+            return;
+        }
+        isRefreshing = true;
+        try
+        {
+            icons.Place(Entries());
+        }
+        finally
+        {
+            isRefreshing = false;
+        }
+        if (refreshIsPending)
+        {
+            refreshIsPending = false;
+            RefreshIcons();
+        }
+    }
+
+    List<HomeIconEntry> Entries()
+    {
+        List<HomeIconEntry> entries = [];
+        try
+        {
+            foreach (var info in ActivityUiService.Instance.GetHomeIconInfos())
+            {
+                var (definition, path) = (info.Definition, info.IconPrefabPath);
+                if (Templates.Find(path) is { } template)
+                    entries.Add(
+                        new(
+                            $"activity_{definition.ActivityName}",
+                            definition.LocationWeight,
+                            definition.HomeLocation,
+                            () => template.Instantiate<Node>()
+                        )
+                    );
+                else if (missingTemplates.Add(path))
+                    LogHelper.LogError($"[{Tag}] Failed to load activity icon prefab: {path}");
+            }
+        }
+        catch (Exception error)
+        {
+            LogHelper.LogException(error, "");
+        }
+        return entries;
+    }
+
+    void OnButton(Action action)
+    {
+        action();
+        hint?.Cancel();
+        CloseGuidesAsync().Forget();
+    }
+
+    async Task CloseGuidesAsync()
+    {
+        if (Tutorial is not { } tutorial)
+            return;
+        if (guides.FirstEnterCorePlay)
+            await tutorial.CloseGuideFirstEnterCorePlay();
+        guides.FirstEnterCorePlay = false;
+        if (guides.EnterCorePlay)
+            await tutorial.CloseGuideEnterCorePlay();
+        guides.EnterCorePlay = false;
+        if (guides.LTFirstEnterStory)
+            await tutorial.CloseGuideLTFirstEnterStory();
+        guides.LTFirstEnterStory = false;
+    }
+
+    void OnPopupWillShow()
+    {
+        if (!isInHome)
+            return;
+        SlideAway(true, animated: true);
+        hint?.Cancel();
+        CloseGuidesAsync().Forget();
+    }
+
+    void OnPopupWillClose()
+    {
+        if (isInHome && Popups.GetPopupCount() == 0)
+            SlideAway(false, animated: true);
+    }
+
+    void OnPopupDidClose()
+    {
+        if (isInHome && Popups.GetPopupCount() < 1 && hint is null)
+            TryStartGuideEnterCorePlay().Forget();
+    }
+
+    /// <summary>The left icons go left, the right ones right, and the buttons down.</summary>
+    void SlideAway(bool away, bool animated)
+    {
+        if (restingPlaces.Length == 0 || away == slidAway && !animated)
+            return;
+        slidAway = away;
+        Vector2[] directions = [new(-1, 0), new(1, 0), new(0, -1)];
+        foreach (var (group, index) in Groups.Select((group, index) => (group, index)))
+        {
+            var place = restingPlaces[index] + (away ? directions[index] * SlideDistance : Vector2.Zero);
+            group.KillTweens();
+            if (animated)
+                group.MoveTo(place, SlideSeconds, away ? Ease.InQuad : Ease.OutBack);
+            else
+                group.Position = place;
+        }
+    }
 }
 
 /// <summary>The home page's guides, which the home flow starts when it has nothing else to show.</summary>

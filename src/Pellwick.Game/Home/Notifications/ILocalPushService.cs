@@ -2,6 +2,19 @@ namespace Pellwick.Game.Home.Notifications;
 
 public interface ILocalPushService : IService
 {
+    /// <summary>Whether the game offers notifications at all.</summary>
+    bool IsSwitchOn();
+
+    bool IsPermissionGranted();
+
+    /// <summary>The player's own switch, in the settings.</summary>
+    bool IsUserSwitchOn();
+
+    void SetUserLocalPushSwitch(bool isOn);
+
+    /// <summary>True once the system lets the game notify.</summary>
+    Task<bool> RequestPermissionAsync();
+
     /// <summary>When the first generator that works by itself will have recharged.</summary>
     void OnItemRechargedTimeChanged(long utcMs);
 

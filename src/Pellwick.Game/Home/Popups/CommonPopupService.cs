@@ -1,3 +1,5 @@
+using Pellwick.Game.Home.Notifications;
+using Pellwick.Game.Home.Options;
 using Pellwick.Game.Platform.Account;
 
 namespace Pellwick.Game.Home.Popups;
@@ -37,5 +39,39 @@ public sealed class CommonPopupService : IService
             if (curtain == opened)
                 curtain = null;
         }
+    }
+
+    /// <summary>The settings, with the account row if there is an account to save to or sign out of.</summary>
+    public Task OpenSettingsPopup()
+    {
+        var account = Services.Find<IAccountService>();
+        var popup = new SettingsPopup();
+        popup.SetEventListener(popup.Close);
+        popup.Init(
+            new()
+            {
+                IsLogin = account?.LoginState == AccountLoginState.Channel,
+                ShowAccount = account?.IsChannelEntryVisible == true,
+                OnSaveProgressOrLoginOut = account is null
+                    ? null
+                    : () => SaveProgressOrSignOutAsync(popup, account).Forget(),
+            }
+        );
+        return popup.Show();
+    }
+
+    /// <summary>Says that notices need the system's permission, and asks for it if the player agrees.</summary>
+    public async Task OpenPushSettingsPopup()
+    {
+        if (
+            await new ConfirmPopup("push_popup_setting_button_name", "push_popup_setting_des", "common_button_ok").Ask()
+        )
+            await (Services.Find<ILocalPushService>()?.RequestPermissionAsync() ?? Task.FromResult(false));
+    }
+
+    static async Task SaveProgressOrSignOutAsync(SettingsPopup popup, IAccountService account)
+    {
+        await popup.CloseAsync();
+        await (account.LoginState == AccountLoginState.Channel ? account.LogoutByChannel() : account.LoginByChannel());
     }
 }

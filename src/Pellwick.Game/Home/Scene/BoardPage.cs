@@ -14,6 +14,7 @@ internal sealed class BoardPage(TestHome scene) : ICorePlayEnterRequestService
     /// <summary>From the start of an entry to the start of the exit.</summary>
     bool isTaken;
     bool isEntering;
+    static bool failsNextEntry;
 
     /// <summary>The curtain is coming, up or going.</summary>
     public bool IsChanging => isEntering || !leaving.IsCompleted;
@@ -67,6 +68,11 @@ internal sealed class BoardPage(TestHome scene) : ICorePlayEnterRequestService
         var ready = new TaskCompletionSource<bool>();
         manager ??= new();
         manager.Init(new VeskMergeGameEnterParams(scene, success => ready.TrySetResult(success), ExitGame));
+        if (failsNextEntry)
+        {
+            failsNextEntry = false;
+            throw new InvalidOperationException("The board entry was told to fail.");
+        }
         await scene.While(Task.WhenAll(ready.Task, scene.HomePage.HideHomeUI()));
         if (!await ready.Task)
             throw new InvalidOperationException("The board did not get ready.");
@@ -78,6 +84,10 @@ internal sealed class BoardPage(TestHome scene) : ICorePlayEnterRequestService
         manager.OnGameFlowStart();
         DurationMgr.Instance.OnEnter(DurationModules.Board);
     }
+
+    /// <summary>The next board entry fails behind the curtain, as if the board could not be built.</summary>
+    [DebugOperation("board.fail-entry")]
+    static void FailNextEntry() => failsNextEntry = true;
 
     void ExitGame(GameExitType exitType, Func<Task> exitProcess)
     {

@@ -1,3 +1,6 @@
+using Pellwick.Game.Home.Level;
+using Pellwick.Game.Home.Notifications;
+using Pellwick.Game.Home.Tutorial;
 using Pellwick.Game.Platform.Ads;
 using Pellwick.Game.Platform.Shop;
 using Pellwick.Game.Platform.Telemetry;
@@ -11,7 +14,16 @@ internal static class SceneServices
     {
         VeskMergeGameRecorderStorage.Init();
         RecordDays(scene);
+        LocalPushService.Start(() => Services.Get<ILevelService>().GetCurrentLevel());
+        StartTutorial();
         Services.Find<IShopService>()?.Initialize();
+    }
+
+    static void StartTutorial()
+    {
+        var tutorial = new NewUserGuideService();
+        Services.RegisterInstance<INewUserGuideService>(tutorial);
+        tutorial.Init(() => Services.Find<ILevelService>()?.GetCurrentLevel() ?? 1);
     }
 
     static void RecordDays(TestHome scene)

@@ -1,5 +1,6 @@
 using Pellwick.Game.Home.Flow;
 using Pellwick.Game.Home.HomePage;
+using Pellwick.Game.Home.Popups;
 using Pellwick.Game.Home.TopBar;
 using Pellwick.Game.Home.Tutorial;
 using Pellwick.Game.Platform.Account;
@@ -152,10 +153,12 @@ public sealed class TestHome : Node
                 new(
                     Play: () => Board.RequestEnterCorePlay(),
                     Story.OnClickStoryBtn,
-                    Mail: () => inbox?.OpenInboxAsync().Forget()
+                    Mail: () => inbox?.OpenInboxAsync().Forget(),
+                    Settings: () => CommonPopupService.Instance.OpenSettingsPopup().Forget()
                 )
             ).Hidden()
         );
+        Services.RegisterInstance<IHomePageGuides>(HomePage);
         Add(new CurrencyCounters(topBar, HomePage));
 
         inbox?.InboxMailsChanged += ShowUnreadMail;

@@ -40,11 +40,11 @@ internal sealed class HomeTopAssetPrefab : Node
             .Holding(timer.At(0, -8))
             .Hidden();
         count.Wrap = false;
-        count.Sized(hasPlus ? 128 : 160, 64).At(hasPlus ? 8 : 26, 3);
+        count.Sized(hasPlus ? 118 : 160, 64).At(hasPlus ? -4 : 26, 3);
         Button = Add(
             new VeskCoreButton { Name = "f_btn_area", HitMargin = 10 }
                 .Sized(PillWidth, 84)
-                .Holding(timerBox, pill, count, Icon, plus.At(Anchor.Right, 8, 2))
+                .Holding(timerBox, pill, count, Icon, plus.At(Anchor.Right, -14, 2))
         );
         Button.Squashed = plus;
         animator = Add(new Animator { Pulse(Icon) });

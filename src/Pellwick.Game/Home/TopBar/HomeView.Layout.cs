@@ -18,7 +18,7 @@ partial class HomeView
     HomeView(Color? tint)
         : base(Order)
     {
-        energy = new("home_top_asset_prefab_1", EnergyID, "EnergyChessIcon", -236, tint);
+        energy = new("home_top_asset_prefab_1", EnergyID, "EnergyChessIcon", -244, tint);
         coins = new("home_top_asset_prefab_2", CoinID, "coin", 44, tint, hasPlus: false);
         gems = new("home_top_asset_prefab_3", GemID, "gem", 324, tint);
         slots = [energy, coins, gems];

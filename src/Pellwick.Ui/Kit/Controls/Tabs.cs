@@ -1,9 +1,10 @@
 namespace Pellwick.Ui;
 
-/// <summary>A row of choices, of which one is selected. Only a tap raises <see cref="Changed"/>.</summary>
+/// <summary>A row of choices, of which one is selected, in its theme's accent. Only a tap raises <see cref="Changed"/>.</summary>
 public sealed class Tabs : Box
 {
     readonly KitButton[] buttons;
+    Color chosen = PanelTheme.Default.Accent;
 
     public Tabs(IReadOnlyList<string> keys, Action<int>? onChanged = null, float width = Kit.ContentWidth)
         : base(Palette.Slot, 46)
@@ -14,13 +15,7 @@ public sealed class Tabs : Box
         [
             .. keys.Select(
                 (key, index) =>
-                    new KitButton(
-                        Texts.Get(key),
-                        Palette.Teal,
-                        () => Choose(index),
-                        (width - Gap) / keys.Count - Gap,
-                        108
-                    )
+                    new KitButton(Texts.Get(key), chosen, () => Choose(index), (width - Gap) / keys.Count - Gap, 108)
                     {
                         ClickInterval = 0,
                         Name = "Tab",
@@ -29,6 +24,7 @@ public sealed class Tabs : Box
         ];
         Add(new Row(Gap) { buttons });
         Selected = 0;
+        this.FollowTheme(theme => (chosen, Selected) = (theme.Accent, Selected));
     }
 
     public event Action<int>? Changed;
@@ -42,7 +38,7 @@ public sealed class Tabs : Box
         {
             field = value;
             foreach (var (index, button) in buttons.Index())
-                button.FaceColor = index == value ? Palette.Teal : "#e2c69a";
+                button.FaceColor = index == value ? chosen : "#e2c69a";
         }
     }
 
@@ -51,6 +47,7 @@ public sealed class Tabs : Box
         if (index == Selected)
             return;
         Selected = index;
+        buttons[index].Pop();
         Changed?.Invoke(index);
     }
 }

@@ -1,6 +1,6 @@
 namespace Pellwick.Ui;
 
-/// <summary>A red count on the top right corner of whatever it is added to; hidden at zero.</summary>
+/// <summary>A red count on the top right corner of whatever it is added to; it pops in, swells as it rises, and goes at zero.</summary>
 public sealed class Badge : Box
 {
     const int Most = 99;
@@ -20,9 +20,19 @@ public sealed class Badge : Box
         get;
         set
         {
-            if (value > field && Parent is { IsLive: true })
+            var (was, isShown) = (field, Parent is { IsLive: true });
+            field = value;
+            if (value > 0)
+                label.Text = value > Most ? $"{Most}+" : $"{value}";
+            // On screen it never comes or goes in one frame.
+            if (!isShown)
+                Active = value > 0;
+            else if (value > 0 && was <= 0)
+                this.PopIn();
+            else if (value <= 0 && was > 0)
+                this.PopOut();
+            else if (value > was)
                 this.Pop();
-            (field, Active, label.Text) = (value, value > 0, value > Most ? $"{Most}+" : $"{value}");
         }
     }
 }

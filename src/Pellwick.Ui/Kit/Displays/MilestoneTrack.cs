@@ -8,6 +8,7 @@ public class MilestoneTrack : Node
     readonly ProgressBar bar;
     readonly Node marks = new("Marks");
     long[] goals = [];
+    int reachedBefore;
 
     public MilestoneTrack(float width = Kit.ContentWidth, Color? color = null)
     {
@@ -22,7 +23,7 @@ public class MilestoneTrack : Node
     public MilestoneTrack Show(params IReadOnlyList<(long Goal, Sprite? Sprite, string Count)> milestones)
     {
         marks.DestroyChildren();
-        goals = [.. milestones.Select(milestone => milestone.Goal)];
+        (goals, reachedBefore) = ([.. milestones.Select(milestone => milestone.Goal)], 0);
         Slots = [.. milestones.Select(milestone => new RewardSlot(milestone.Sprite, milestone.Count, SlotSize))];
         foreach (var (index, slot) in Slots.Index())
         {
@@ -32,14 +33,23 @@ public class MilestoneTrack : Node
         return this;
     }
 
+    /// <summary>With a time, the rewards of the goals that it passes swell as the bar arrives.</summary>
     public MilestoneTrack SetScore(long score, float seconds = 0)
     {
         var reached = goals.Count(goal => goal <= score);
         var from = reached == 0 ? 0 : goals[reached - 1];
-        bar.FillTo(
+        var passed = Slots.Take(reached).Skip(reachedBefore).ToArray();
+        reachedBefore = reached;
+        var fill = bar.FillTo(
             reached == goals.Length ? 1 : (reached + (float)(score - from) / (goals[reached] - from)) / goals.Length,
             seconds
         );
+        if (seconds > 0)
+            fill.OnComplete(() =>
+            {
+                foreach (var slot in passed)
+                    slot.Pop();
+            });
         return this;
     }
 }

@@ -1,5 +1,6 @@
 namespace Pellwick.Ui;
 
+/// <summary>A trough that fills from the left. With no colour given, it fills in its theme's.</summary>
 public class ProgressBar : Box
 {
     const float Rim = 8;
@@ -11,16 +12,28 @@ public class ProgressBar : Box
     public ProgressBar(float width = 700, float height = 64, Color? color = null)
         : base("#8a5c40", Round)
     {
-        var paint = color ?? Palette.Green;
         (Size, Outline, room) = (new(width, height), Kit.InkLine, new(width - 2 * Rim, height - 2 * Rim));
-        fill = Add(
-            new Box(new Gradient(paint.Lighten(0.35f), paint), Round) { Edge = new(paint.Shade(), room.Y * 0.14f) }.At(
-                Anchor.Left,
-                Rim
-            )
-        );
+        fill = Add(new Box(Palette.Green, Round).At(Anchor.Left, Rim));
         Label = Add(Kit.Numeral("", Math.Max(32, height * 0.6f)));
         Value = 0;
+        FillColor = color ?? PanelTheme.Default.Fill;
+        if (color is null)
+            this.FollowTheme(theme =>
+            {
+                if (FillColor == PanelTheme.Default.Fill)
+                    FillColor = theme.Fill;
+            });
+    }
+
+    public Color FillColor
+    {
+        get => fill.Color;
+        set =>
+            (fill.Color, fill.Gradient, fill.Edge) = (
+                value,
+                new(value.Lighten(0.35f), value),
+                new(value.Shade(), room.Y * 0.14f)
+            );
     }
 
     public Label Label { get; }

@@ -21,7 +21,13 @@ public class RewardSlot : Stack
     public bool IsClaimed
     {
         get => tick.Active;
-        set => (tick.Active, Icon.Alpha) = (value, value ? 0.55f : 1);
+        set
+        {
+            // Claimed before the eyes of the player, the tick pops in.
+            if (value && !tick.Active && IsLive)
+                tick.PopIn();
+            (tick.Active, Icon.Alpha) = (value, value ? 0.55f : 1);
+        }
     }
 
     public void Show(Sprite? sprite, string count = "") => (Icon.Sprite, Count.Text) = (sprite, count);

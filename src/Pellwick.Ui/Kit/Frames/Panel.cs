@@ -1,15 +1,21 @@
 namespace Pellwick.Ui;
 
-/// <summary>Cream paper in a frame, under a ribbon. Its children go in a column, and it is as tall as they are.</summary>
-public class Panel : Stack
+/// <summary>
+/// Cream paper in a frame, under a ribbon. Its children go in a column, and it is as tall as they are. With no theme
+/// of its own it wears its popup's.
+/// </summary>
+public class Panel : Stack, IThemed
 {
+    readonly Box frame;
+    readonly Box paper;
+
     public const float UsualWidth = 980;
     public const float Margin = 70;
 
     /// <param name="title">A language key; empty for a ribbon to fill in later, null for none.</param>
     public Panel(string? title = null, float width = UsualWidth, bool closable = true, PanelTheme? theme = null)
     {
-        theme ??= PanelTheme.Default;
+        Theme = theme;
         HitTarget = true;
         Content = new Column(32)
         {
@@ -17,7 +23,7 @@ public class Panel : Stack
             Width = width,
             Padding = new(Margin, title is null ? Margin : 140, Margin, Margin + 14),
         };
-        Ribbon = new Ribbon(title, Math.Min(width - 140, 860), theme.Ribbon)
+        Ribbon = new Ribbon(title, Math.Min(width - 140, 860), theme?.Ribbon)
         {
             IgnoreLayout = true,
             Active = title is not null,
@@ -26,22 +32,20 @@ public class Panel : Stack
         Node[] parts =
         [
             new Box(Color.Black.WithAlpha(0.2f), 92).Filling(-4).At(0, -18),
-            new Box(new Gradient(theme.Frame.Lighten(0.14f), theme.Frame), 88)
-            {
-                Outline = new(Palette.Ink, 6),
-                Edge = new(theme.Frame.Shade(), 20),
-            }.Filling(),
-            new Box(theme.Paper, 62) { Outline = new(theme.Frame.Shade(), 5) }
-                .Filling()
-                .Sized(-60, -74)
-                .At(0, 7),
+            frame = new Box(PanelTheme.Default.Frame, 88) { Outline = new(Palette.Ink, 6) }.Filling(),
+            paper = new Box(PanelTheme.Default.Paper, 62).Filling().Sized(-60, -74).At(0, 7),
             Content,
             Ribbon,
             CloseButton,
         ];
         foreach (var part in parts)
             part.SetParent(this);
+        Wear(theme ?? PanelTheme.Default);
+        if (theme is null)
+            this.FollowTheme(Wear);
     }
+
+    public PanelTheme? Theme { get; }
 
     public Column Content { get; }
     public Ribbon Ribbon { get; }
@@ -49,4 +53,14 @@ public class Panel : Stack
     public VeskCoreButton CloseButton { get; }
 
     protected override Node ChildHolder => Content;
+
+    void Wear(PanelTheme theme)
+    {
+        (frame.Color, frame.Gradient, frame.Edge) = (
+            theme.Frame,
+            new(theme.Frame.Lighten(0.14f), theme.Frame),
+            new(theme.Frame.Shade(), 20)
+        );
+        (paper.Color, paper.Outline) = (theme.Paper, new(theme.Frame.Shade(), 5));
+    }
 }

@@ -52,24 +52,31 @@ internal sealed class CardSubmission(CorePlayTopOrderPrefab card, int flyContext
         if (card.Customer.Mole is { } mole)
             new MoleSubmission(card, mole).Start();
         else
-            card.Animator.Play(OrderCardClips.Submit);
+            card.PlayAnim(OrderCardClips.Submit);
     }
 
-    /// <summary>The events hear of an order's coins only while the flaming frenzy runs, at the cue for its stage.</summary>
+    /// <summary>
+    /// The events hear of an order's coins only while the flaming frenzy runs, at the cue for its stage. Its tokens are
+    /// owed till then, so the board is not left before.
+    /// </summary>
     public void ReportCoins(int coins, Vector2 worldPosition)
     {
+        if (coins < 1 || MergeService.Get<IFlamingFrenzyProgress>() is null)
+            return;
         ReportAt(SubmitCues.FrenzyTokenStage0, stage => stage == 0);
         ReportAt(SubmitCues.FrenzyTokenStage1Plus, stage => stage > 0);
 
         void ReportAt(string cue, Func<int, bool> isItsStage) =>
-            card.Cues.At(
+            card.Cues.GiveAt(
                 cue,
                 () =>
                 {
-                    if (coins < 1 || !isItsStage(MergeService.Get<IFlamingFrenzyProgress>()?.GetCurrentStage() ?? -1))
-                        return;
-                    RecordHelper.OnAssetGet(AssetsDefineConst.CoinID, coins, worldPosition);
-                    coins = 0;
+                    if (coins > 0 && isItsStage(MergeService.Get<IFlamingFrenzyProgress>()?.GetCurrentStage() ?? -1))
+                    {
+                        RecordHelper.OnAssetGet(AssetsDefineConst.CoinID, coins, worldPosition);
+                        coins = 0;
+                    }
+                    return Task.CompletedTask;
                 }
             );
     }

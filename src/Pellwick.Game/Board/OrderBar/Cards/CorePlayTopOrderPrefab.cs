@@ -92,7 +92,7 @@ public partial class CorePlayTopOrderPrefab : BaseScrollViewItem
         if (IsOrderRevealPending || IsSubmitting)
             return;
         isInFinishState = SubmitButton.Active = isFinishShow;
-        Animator.Play(isFinishShow ? OrderCardClips.ShowReady : OrderCardClips.Show);
+        PlayAnim(isFinishShow ? OrderCardClips.ShowReady : OrderCardClips.Show);
         Customer.Show(Entry.orderState, react: false);
     }
 
@@ -129,6 +129,13 @@ public partial class CorePlayTopOrderPrefab : BaseScrollViewItem
     /// <summary>Null when the order has no smiles.</summary>
     public Vector2? GetSmilePosition() => SmileCount > 0 ? TopRewards[SmileRow].Icon.WorldPosition : null;
 
+    /// <summary>The name of one of the card's states on this type of card.</summary>
+    protected internal virtual string GetOrderAnimationName(string name) => name + "_type1";
+
+    /// <summary>Plays a state by its plain name.</summary>
+    internal void PlayAnim(string name, float normalizedTime = 0) =>
+        Animator.Play(GetOrderAnimationName(name), normalizedTime);
+
     public virtual void FinishOrder(
         IReadOnlyList<ICoreMergeGameChessView> chessViews,
         Action<TopOrderLogic> onFinish,
@@ -160,7 +167,7 @@ public partial class CorePlayTopOrderPrefab : BaseScrollViewItem
         if (Entry.IsCanFinished() != isInFinishState && !IsOrderRevealPending)
         {
             isInFinishState = SubmitButton.Active = !isInFinishState;
-            Animator.Play(isInFinishState ? OrderCardClips.Ready : OrderCardClips.Normal);
+            PlayAnim(isInFinishState ? OrderCardClips.Ready : OrderCardClips.Normal);
         }
         Customer.Show(Entry.orderState, react: !IsOrderRevealPending);
         foreach (var (slot, piece) in ItemSlots.Zip(Entry.orderData.orderChessInfos))

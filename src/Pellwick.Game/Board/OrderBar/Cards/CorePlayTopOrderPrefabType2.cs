@@ -11,6 +11,9 @@ internal sealed class CorePlayTopOrderPrefabType2(TopOrderLogic entry, Func<stri
 
     protected override float ExtraItemFlightSeconds => 0.1f;
 
+    /// <summary>This card's states go by their plain names.</summary>
+    protected internal override string GetOrderAnimationName(string name) => name;
+
     public override void FinishOrder(
         IReadOnlyList<ICoreMergeGameChessView> chessViews,
         Action<TopOrderLogic> onFinish,
@@ -56,7 +59,7 @@ internal sealed class CorePlayTopOrderPrefabType2(TopOrderLogic entry, Func<stri
         }
         if (!anyFound || !isPartial)
             return;
-        Animator.Play(OrderCardClips.Partial);
+        PlayAnim(OrderCardClips.Partial);
         Customer.PlayPartialMatch();
     }
 

@@ -11,7 +11,7 @@ internal sealed class MoleSubmission(CorePlayTopOrderPrefab card, MoleVideo mole
     {
         card.Cues.At(SubmitCues.MoleHold, () => card.Animator.Speed = 0);
         card.Cues.GiveAt(SubmitCues.MoleGiveReward, Give);
-        card.Animator.Play(OrderCardClips.SubmitMole);
+        card.PlayAnim(OrderCardClips.SubmitMole);
     }
 
     async Task Give()
@@ -44,7 +44,7 @@ internal sealed class MoleSubmission(CorePlayTopOrderPrefab card, MoleVideo mole
         if (isDigging)
             await mole.FinishMoleVideo(() => Feedback.Play(FeedbackName.RaccoonOrderCompleteHide));
         await Wait.Until(() => card.Animator.Speed == 0, token);
-        card.Animator.Play(OrderCardClips.SubmitMole, OrderCardClips.MoleResumePoint);
+        card.PlayAnim(OrderCardClips.SubmitMole, OrderCardClips.MoleResumePoint);
         card.Animator.Speed = 1;
     }
 }

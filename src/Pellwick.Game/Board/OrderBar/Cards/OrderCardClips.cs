@@ -32,19 +32,25 @@ internal static class OrderCardClips
         SizeOverLife = [0.5f, 1, 0],
     };
 
-    public static Animator For(CorePlayTopOrderPrefab card) =>
-        new(
-            new Clip(Normal),
-            Arriving(Show, card).Then(Normal),
-            Arriving(ShowReady, card).Scale(card.SubmitButton, (0.2f, 0), (0.45f, 1, Ease.OutBack)).Then(Beckon),
-            Bouncing(Partial, card).Then(Normal),
-            Bouncing(Ready, card).Scale(card.SubmitButton, (0, 0), (0.3f, 1, Ease.OutBack)).Then(Beckon),
-            new Clip(Beckon).Looping().Scale(card.SubmitButton, (0, 1), (0.6f, 1.06f), (1.2f, 1)),
-            Submitting(Submit, card, length: 1.4f),
-            Submitting(SubmitMole, card, length: 1.5f)
+    /// <summary>The card's states, under the names that its type gives them.</summary>
+    public static Animator For(CorePlayTopOrderPrefab card)
+    {
+        var named = card.GetOrderAnimationName;
+        return new(
+            new Clip(named(Normal)),
+            Arriving(named(Show), card).Then(named(Normal)),
+            Arriving(named(ShowReady), card)
+                .Scale(card.SubmitButton, (0.2f, 0), (0.45f, 1, Ease.OutBack))
+                .Then(named(Beckon)),
+            Bouncing(named(Partial), card).Then(named(Normal)),
+            Bouncing(named(Ready), card).Scale(card.SubmitButton, (0, 0), (0.3f, 1, Ease.OutBack)).Then(named(Beckon)),
+            new Clip(named(Beckon)).Looping().Scale(card.SubmitButton, (0, 1), (0.6f, 1.06f), (1.2f, 1)),
+            Submitting(named(Submit), card, length: 1.4f),
+            Submitting(named(SubmitMole), card, length: 1.5f)
                 .Event(Payout, SubmitCues.MoleGiveReward)
                 .Event(1, SubmitCues.MoleHold)
         );
+    }
 
     static Clip Arriving(string name, CorePlayTopOrderPrefab card) =>
         new Clip(name)

@@ -37,16 +37,20 @@ public sealed class CustomerStand : Node
         var role = OrderRoleResources.Get(storyRole ?? order.roleId);
         picture.Sprite = PictureOf(role);
         SetFigure(
-            OrderRoleResources.GetAnimationType() switch
-            {
-                OrderRoleAnimationType.Skeletal => OrderRoleArmatureView.TryLoad(role.SkeletalPrefab),
-                OrderRoleAnimationType.Video => OrderRoleVideo.TryLoad(
-                    role.VideoPrefab,
-                    useOrderActions,
-                    () => SetFigure(null)
-                ),
-                _ => null,
-            }
+            LoadFigure(
+                role.RoleId,
+                () =>
+                    OrderRoleResources.GetAnimationType() switch
+                    {
+                        OrderRoleAnimationType.Skeletal => OrderRoleArmatureView.TryLoad(role.SkeletalPrefab),
+                        OrderRoleAnimationType.Video => OrderRoleVideo.TryLoad(
+                            role.VideoPrefab,
+                            useOrderActions,
+                            () => SetFigure(null)
+                        ),
+                        _ => null,
+                    }
+            )
         );
     }
 
@@ -68,7 +72,8 @@ public sealed class CustomerStand : Node
     }
 
     /// <summary>Puts an event's own character in the customer's place. It needs the customers' three animations.</summary>
-    public void ReplaceWith(string skeleton) => SetFigure(OrderRoleArmatureView.TryLoad(skeleton));
+    public void ReplaceWith(string skeleton) =>
+        SetFigure(LoadFigure(skeleton, () => OrderRoleArmatureView.TryLoad(skeleton)));
 
     internal void Show(OrderState next, bool react)
     {
@@ -89,6 +94,20 @@ public sealed class CustomerStand : Node
             return sprite;
         LogHelper.LogError("Order role image missing: " + role.ImageName);
         return OrderRoleResources.Get(OrderRoleResources.DefaultRoleId, 0).ImageName;
+    }
+
+    /// <summary>A figure that fails to load, however it fails, leaves the still picture in its place.</summary>
+    internal static ICustomerFigure? LoadFigure(string name, Func<ICustomerFigure?> load)
+    {
+        try
+        {
+            return load();
+        }
+        catch (Exception e)
+        {
+            LogHelper.LogError($"Order role {name} could not be loaded, so its picture stands in: {e}");
+            return null;
+        }
     }
 
     void SetFigure(ICustomerFigure? next)

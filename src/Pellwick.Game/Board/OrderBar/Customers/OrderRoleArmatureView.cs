@@ -15,7 +15,20 @@ internal sealed class OrderRoleArmatureView : Skeleton, ICustomerFigure
         : base(data) => Anchor = Anchor.Bottom;
 
     public static OrderRoleArmatureView? TryLoad(string location) =>
-        Packages.Contains(location) && Packages.Load<SkeletonData>(location) is { } data ? new(data) : null;
+        Packages.Contains(location) ? From(Packages.Load<SkeletonData>(location), location) : null;
+
+    /// <summary>Null, and logged, for a skeleton that cannot play a customer's three animations.</summary>
+    internal static OrderRoleArmatureView? From(SkeletonData? data, string location)
+    {
+        if (data is null)
+            return null;
+        if (Array.Find([NormalLoop, Finished, FinishLoop], name => data.FindAnimation(name) is null) is { } lacking)
+        {
+            LogHelper.LogError($"Invalid order role skeleton: {location} has no '{lacking}'.");
+            return null;
+        }
+        return new(data);
+    }
 
     public void Show(OrderState state, bool react)
     {

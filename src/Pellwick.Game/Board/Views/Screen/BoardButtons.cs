@@ -1,4 +1,5 @@
 using Pellwick.Game.Board.Guides;
+using Pellwick.Game.Board.Popups;
 using Pellwick.Game.Platform.Ads;
 using Pellwick.Game.Platform.Shop;
 
@@ -38,11 +39,12 @@ sealed class BoardButtons(VeskMergeCorePlayGame game)
             return await game.OpenFrozenItemRemoval();
         if (Selected is not { } item)
             return MergeGameLog.Refuse("OnClickDeleteSellBtn chessInfo is null");
-        if (string.Join('_', ReasonsToAsk(item)) is not [_, ..] confirmType || Popups is not { } popups)
+        if (string.Join('_', ReasonsToAsk(item)) is not [_, ..] confirmType)
             return game.RemoveNowSelectChess();
 
         var id = item.GetChessInfo();
-        var isSell = await popups.ShowSellSurePopup(game.GameEnterParams.GetSpriteByChessInfo(id));
+        var sprite = game.GameEnterParams.GetSpriteByChessInfo(id);
+        var isSell = await (Popups?.ShowSellSurePopup(sprite) ?? SellSurePopup.Ask(sprite));
         ReportHelper.ReportSellChessPopupClose(
             id,
             game.GetEmptyCellCount(),

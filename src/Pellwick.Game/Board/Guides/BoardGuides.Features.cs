@@ -1,0 +1,256 @@
+using Pellwick.Game.Home.Tutorial;
+
+namespace Pellwick.Game.Board.Guides;
+
+// The first chest and first bubble, taught on the bar under the board, and the warehouse's guides.
+partial class BoardGuides
+{
+    const int ChestGuideUnlockSeconds = 60;
+    const string OpenButton = "OpenButton",
+        SpeedUpButton = "SpeedUpButton",
+        BuyBubbleButton = "BuyBubbleButton";
+
+    int firstUnlockChestIndex = -1,
+        firstUnlockChestStep,
+        firstShowBubbleIndex = -1,
+        firstShowBubbleStep,
+        generatorSpaceGuideTarget = -1;
+    bool isFirstUnlockChestGuide,
+        isFirstShowBubbleGuide;
+    TaskCompletionSource? generatorSpaceGuideCollection,
+        firstInventoryUseClickSource;
+
+    void ResetFeatureGuides()
+    {
+        (isFirstUnlockChestGuide, firstUnlockChestIndex, firstUnlockChestStep) = (false, -1, 0);
+        (isFirstShowBubbleGuide, firstShowBubbleIndex, firstShowBubbleStep) = (false, -1, 0);
+        firstInventoryUseClickSource = null;
+    }
+
+    public bool IsInFirstUnlockChestGuide() => isFirstUnlockChestGuide;
+
+    public bool IsInFirstShowBubbleGuide() => isFirstShowBubbleGuide;
+
+    public async Task OnGiftToBoardWithGuide(string chessInfo, int cell)
+    {
+        await OnGameGiftSendWithGuide(chessInfo, cell);
+        TryTriggerFirstUnlockChestGuide(cell);
+    }
+
+    void TryTriggerFirstUnlockChestGuide(int cell)
+    {
+        if (
+            cell >= 0
+            && Game?.ItemAt(cell) is { Addon: NormalTreasureData { UnLockTime: > ChestGuideUnlockSeconds } } item
+            && item.ChessType.IsNormalTreasureChess()
+            && Tutorial is { } tutorial
+            && tutorial.CanGuideFirstUnlockChest_1()
+            && BoardGeometry.IsCell(cell)
+        )
+        {
+            (isFirstUnlockChestGuide, firstUnlockChestIndex, firstUnlockChestStep) = (true, cell, 1);
+            EnterForeGuideMode();
+            if (!ShowOnCellGuide(cell, (t, hole, at) => t.ShowGuideFirstUnlockChest_1(hole, hole, at, at)))
+                EndChestGuide();
+        }
+    }
+
+    public async Task OnFirstUnlockChestStep1Done()
+    {
+        if (firstUnlockChestStep != 1 || Tutorial is not { } tutorial)
+            return;
+        firstUnlockChestStep = 2;
+        await tutorial.CloseGuideFirstUnlockChest_1();
+        await Wait.NextFrame();
+        if (tutorial.CanGuideFirstUnlockChest_2() && InfoBarButton(OpenButton) is { } open)
+            tutorial.ShowGuideFirstUnlockChest_2(open.Parent, open.WorldPosition, open.WorldPosition).Forget();
+        else
+            EndChestGuide();
+    }
+
+    public async Task OnFirstUnlockChestStep2Done()
+    {
+        if (firstUnlockChestStep != 2 || Tutorial is not { } tutorial)
+            return;
+        firstUnlockChestStep = 3;
+        ScreenCover.Instance.ShowAutoHideCover("FirstUnlockChestGuideTransition", 1000);
+        await tutorial.CloseGuideFirstUnlockChest_2();
+        Game?.TryStartTreasureUnlock();
+        await Wait.NextFrame();
+        if (tutorial.CanGuideFirstUnlockChest_3() && InfoBarButton(SpeedUpButton) is { } speedUp)
+            tutorial.ShowGuideFirstUnlockChest_3(speedUp.Parent, speedUp.WorldPosition, speedUp.WorldPosition).Forget();
+        else
+            EndChestGuide();
+    }
+
+    public async Task OnFirstUnlockChestStep3Done()
+    {
+        if (firstUnlockChestStep != 3 || Tutorial is not { } tutorial)
+            return;
+        firstUnlockChestStep = 0;
+        await tutorial.CloseGuideFirstUnlockChest_3();
+        EndChestGuide();
+    }
+
+    public async Task OnFirstUnlockChestGuideAbort()
+    {
+        if (!isFirstUnlockChestGuide || Tutorial is not { } tutorial)
+            return;
+        var step = firstUnlockChestStep;
+        EndChestGuide();
+        await (
+            step switch
+            {
+                1 => tutorial.CloseGuideFirstUnlockChest_1(),
+                2 => tutorial.CloseGuideFirstUnlockChest_2(),
+                3 => tutorial.CloseGuideFirstUnlockChest_3(),
+                _ => Task.CompletedTask,
+            }
+        );
+    }
+
+    void EndChestGuide()
+    {
+        (isFirstUnlockChestGuide, firstUnlockChestIndex, firstUnlockChestStep) = (false, -1, 0);
+        QuitForeGuideMode();
+    }
+
+    public void OnFirstShowBubbleGuide(int cell)
+    {
+        if (Tutorial is not { } tutorial || !tutorial.CanGuideFirstShowBubble_1() || !BoardGeometry.IsCell(cell))
+            return;
+        (isFirstShowBubbleGuide, firstShowBubbleIndex, firstShowBubbleStep) = (true, cell, 1);
+        EnterForeGuideMode();
+        if (!ShowOnCellGuide(cell, (t, hole, at) => t.ShowGuideFirstShowBubble_1(hole, hole, at, at)))
+            EndBubbleGuide();
+    }
+
+    public async Task OnFirstShowBubbleStep1Done()
+    {
+        if (firstShowBubbleStep != 1 || Tutorial is not { } tutorial)
+            return;
+        firstShowBubbleStep = 2;
+        await tutorial.CloseGuideFirstShowBubble_1();
+        await Wait.NextFrame();
+        if (tutorial.CanGuideFirstShowBubble_2() && InfoBarButton(BuyBubbleButton) is { } buy)
+            tutorial.ShowGuideFirstShowBubble_2(buy.Parent, buy.WorldPosition, buy.WorldPosition).Forget();
+        else
+            EndBubbleGuide();
+    }
+
+    public async Task OnFirstShowBubbleStep2Done()
+    {
+        if (firstShowBubbleStep != 2 || Tutorial is not { } tutorial)
+            return;
+        firstShowBubbleStep = 0;
+        await tutorial.CloseGuideFirstShowBubble_2();
+        EndBubbleGuide();
+    }
+
+    void EndBubbleGuide()
+    {
+        (isFirstShowBubbleGuide, firstShowBubbleIndex, firstShowBubbleStep) = (false, -1, 0);
+        QuitForeGuideMode();
+    }
+
+    /// <summary>Shows a guide on one cell; false when the cell has no view to point at.</summary>
+    static bool ShowOnCellGuide(int cell, Func<INewUserGuideService, GuideRect, Vector2, Task> show)
+    {
+        if (Game is not { } game || Tutorial is not { } tutorial)
+            return false;
+        var hole = GuideRects.Cell(game, cell);
+        if (hole.IsNone)
+            return false;
+        show(tutorial, hole, GuideRects.Point(game, cell)).Forget();
+        return true;
+    }
+
+    /// <summary>An active button of the bar under the board, by name.</summary>
+    static Node? InfoBarButton(string name) =>
+        Manager?.GetVeskMergeGameView()?.GetGameObject().FindDescendant(name) is { ActiveInHierarchy: true } button
+            ? button
+            : null;
+
+    public bool IsGeneratorSpaceGuideTarget(int cell) =>
+        generatorSpaceGuideTarget >= 0 && generatorSpaceGuideTarget == cell;
+
+    public void OnGeneratorSpaceFragmentCollected(int cell)
+    {
+        if (!IsGeneratorSpaceGuideTarget(cell))
+            return;
+        generatorSpaceGuideTarget = -1;
+        generatorSpaceGuideCollection?.TrySetResult();
+    }
+
+    public bool CanGuideGeneratorSpace() =>
+        Tutorial?.CanGuideGeneratorSpace_1() == true && Game?.FindGeneratorSpaceGuideTarget() >= 0;
+
+    /// <summary>Points at the piece nearest the warehouse, waits until it is collected, then at the warehouse.</summary>
+    public async Task ShowGeneratorSpaceGuide()
+    {
+        if (
+            Tutorial is not { } tutorial
+            || Game is not { } game
+            || game.FindGeneratorSpaceGuideTarget() is not (>= 0 and var cell)
+        )
+            return;
+        generatorSpaceGuideTarget = cell;
+        var collected = generatorSpaceGuideCollection = new();
+        EnterForeGuideMode();
+        try
+        {
+            await tutorial.ShowGuideGeneratorSpace_1(GuideRects.Cell(game, cell), GuideRects.Point(game, cell));
+            await collected.Task;
+            await tutorial.CloseGuideGeneratorSpace_1();
+            if (tutorial.CanGuideGeneratorSpace_2() && game.GetWareHouseIconView()?.GetRectArea() is { } warehouse)
+                await tutorial.ShowAutoCloseGuideGeneratorSpace_2(GuideRects.Element(warehouse));
+        }
+        finally
+        {
+            (generatorSpaceGuideTarget, generatorSpaceGuideCollection) = (-1, null);
+            QuitForeGuideMode();
+            await tutorial.CloseGuideGeneratorSpace();
+        }
+    }
+
+    public bool CanGuideFirstInventoryUse(bool boardIsStuck) =>
+        boardIsStuck && Tutorial?.CanGuideFirstInventoryUse() == true;
+
+    /// <summary>Points at the warehouse until the player taps it.</summary>
+    public async Task ShowGuideFirstInventoryUse()
+    {
+        if (Tutorial is not { } tutorial || Game?.GetWareHouseIconView()?.GetRectArea() is not { } warehouse)
+            return;
+        var clicked = firstInventoryUseClickSource = new();
+        await tutorial.ShowGuideFirstInventoryUse(GuideRects.Element(warehouse), warehouse.WorldPosition);
+        if (tutorial.IsShowingGuide(NewUserGuideService.FirstInventoryUseGuide))
+            await clicked.Task;
+        firstInventoryUseClickSource = null;
+        await tutorial.CloseGuideFirstInventoryUse();
+    }
+
+    public void OnFirstInventoryUseClicked() => firstInventoryUseClickSource?.TrySetResult();
+
+    public bool CanGuideMoleChestOrder() => Tutorial?.CanGuideMoleChestOrderTutorial_1() == true;
+
+    /// <summary>Two taps through the mole's order card: what it brings, and how to fill it.</summary>
+    public async Task OnMoleChestOrderGuide()
+    {
+        if (
+            Tutorial is not { } tutorial
+            || OrderBar?.OrderCards.FirstOrDefault(card =>
+                MoleOrderHelper.IsMoleStrategy(card.Entry.orderData.orderTrayStrategyID)
+            )
+                is not { } card
+        )
+            return;
+        var hole = GuideRects.Element(card);
+        await tutorial.ShowAutoCloseGuideMoleChestOrderTutorial_1(hole);
+        if (tutorial.CanGuideMoleChestOrderTutorial_2())
+            await tutorial.ShowAutoCloseGuideMoleChestOrderTutorial_2(
+                hole,
+                card.SubmitButton.WorldPosition,
+                card.SubmitButton.WorldPosition
+            );
+    }
+}

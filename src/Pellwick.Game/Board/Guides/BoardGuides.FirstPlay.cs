@@ -1,0 +1,419 @@
+using Pellwick.Game.Board.OrderBar.Cards;
+using Pellwick.Game.Board.OrderBar.GiftBox;
+using Pellwick.Game.Home.Tutorial;
+
+namespace Pellwick.Game.Board.Guides;
+
+// The first play: the first merges, the first generator and its level-up, the first orders, the way into the story.
+partial class BoardGuides
+{
+    public bool GameLoadReadyGuide()
+    {
+        if (Game is not { IsBoardRunning: true } || !IsInTutorialMode() || Tutorial is not { } tutorial)
+            return false;
+        if (tutorial.CanGuideFirstMerge())
+        {
+            if (!FindPair(out var first, out var second))
+            {
+                ShowEmpty(
+                        "FirstMerge guide but no mergeable chess found!",
+                        t => t.ShowGuideFirstMerge(default, default, default, default)
+                    )
+                    .Forget();
+                return true;
+            }
+            isInFirstMergeGuide = true;
+            EnterForeGuideMode();
+            ShowOnPair((t, hole, interact, from, to) => t.ShowGuideFirstMerge(hole, interact, from, to), first, second)
+                .Forget();
+            return true;
+        }
+        if (!tutorial.CanGuideFirstGeneratorLevelUpStep_1())
+            return false;
+        if (Game.GetGiftLogic().GetTopGiftData() is not { chessLevel: 4, chessChain: FirstGenerator })
+            return false;
+        var card = OrderBar?.GiftStoryCard;
+        if (MergeService.Get<IMergeGameTopHelper>()?.GetTopAreaDataList().OfType<TopTaskLogic>().Any() != true)
+            ShowEmpty(
+                    "isFirstGeneratorLevelUp1 guide but no Task found!",
+                    t => t.ShowGuideFirstGeneratorLevelUpStep_1(null, default, default)
+                )
+                .Forget();
+        else if (card is not { ActiveInHierarchy: true })
+            ShowEmpty(
+                    "isFirstGeneratorLevelUp1 guide but no found!",
+                    t => t.ShowGuideFirstGeneratorLevelUpStep_1(null, default, default)
+                )
+                .Forget();
+        else
+        {
+            isFirstGeneratorLevelUp1 = true;
+            EnterForeGuideMode();
+            var at = card.GiftButton.WorldPosition;
+            tutorial.ShowGuideFirstGeneratorLevelUpStep_1(card.GiftButton, at, at).Forget();
+        }
+        return true;
+    }
+
+    public async Task OnGameMergeWithGuide(string chessChain, int chessLevel, int cell)
+    {
+        if (!IsInTutorialMode() || Tutorial is not { } tutorial || Game is not { } game)
+            return;
+        if (isInFirstMergeGuide)
+        {
+            isInFirstMergeGuide = false;
+            QuitForeGuideMode();
+            await tutorial.CloseGuideFirstMerge();
+        }
+        if (tutorial.CanGuideFirstClearBlocker())
+        {
+            if (FindPair(out var first, out var second))
+            {
+                isFirstClearBlocker = true;
+                EnterForeGuideMode();
+                await ShowOnPair(
+                    (t, hole, interact, from, to) => t.ShowGuideFirstClearBlocker(hole, interact, from, to),
+                    first,
+                    second
+                );
+            }
+            else
+                ShowEmpty(
+                        "GuideFirstClearBlocker guide but no mergeable chess found!",
+                        t => t.ShowGuideFirstClearBlocker(default, default, default, default)
+                    )
+                    .Forget();
+        }
+        else if (isFirstClearBlocker)
+        {
+            isFirstClearBlocker = false;
+            QuitForeGuideMode();
+            tutorial.CloseGuideFirstClearBlocker().Forget();
+        }
+        if (tutorial.CanGuideFirstGenerateChess() && chessLevel == 4 && chessChain == FirstGenerator)
+            await ShowFirstGenerate(tutorial, game, cell);
+        if (isFirstGeneratorLevelUp2)
+        {
+            isFirstGeneratorLevelUp2 = false;
+            QuitForeGuideMode();
+            await tutorial.CloseGuideFirstGeneratorLevelUpStep_2();
+        }
+        if (tutorial.CanGuideFirstUnlockSubChain() && chessLevel == 5 && chessChain == FirstGenerator)
+        {
+            isFirstUnlockSubChain = true;
+            EnterForeGuideMode();
+            await ShowOnCell(cell, (t, hole, at) => t.ShowGuideFirstUnlockSubChain(hole, hole, at, at));
+        }
+        if (tutorial.CanGuideSecondGenerateChess() && chessChain == SecondGenerator && chessLevel == 4)
+        {
+            isSecondGenerateChess = true;
+            EnterForeGuideMode();
+            await ShowOnCell(cell, (t, hole, at) => t.ShowGuideSecondGenerateChess(hole, hole, at, at));
+        }
+        if (tutorial.CanGuideSecondUnlockSubChain() && chessChain == SecondGenerator && chessLevel == 5)
+            await ShowSecondUnlockSubChain(tutorial);
+    }
+
+    /// <summary>The hole spans the 3 by 3 block that ends at the generator: the cells it will fill first.</summary>
+    async Task ShowFirstGenerate(INewUserGuideService tutorial, VeskMergeCorePlayGame game, int cell)
+    {
+        var (corner, far) = (cell - BoardGeometry.Width - 2, cell + BoardGeometry.Width);
+        if (corner < 0 || far > BoardGeometry.CellCount - 1)
+        {
+            ShowEmpty(
+                    $"FirstGenerateChess guide index out of range: target={cell}, idx1={corner}, idx2={far}, length={BoardGeometry.CellCount}",
+                    t => t.ShowGuideFirstGenerateChess(default, default, default, default)
+                )
+                .Forget();
+            return;
+        }
+        if (game.GetEmptyCellCount() <= 2)
+        {
+            ShowEmpty(
+                    "FirstGenerateChess guide skipped: empty cells < 3",
+                    t => t.ShowGuideFirstGenerateChess(default, default, default, default)
+                )
+                .Forget();
+            return;
+        }
+        (isFirstGenerateChess, isFirstGenerateChessCount) = (true, 0);
+        EnterForeGuideMode();
+        var at = GuideRects.Point(game, cell);
+        await tutorial.ShowGuideFirstGenerateChess(
+            GuideRects.Cells(game, corner, far),
+            GuideRects.Cell(game, cell),
+            at,
+            at
+        );
+    }
+
+    static Task ShowOnCell(int cell, Func<INewUserGuideService, GuideRect, Vector2, Task> show) =>
+        Tutorial is { } tutorial && Game is { } game
+            ? show(tutorial, GuideRects.Cell(game, cell), GuideRects.Point(game, cell))
+            : Task.CompletedTask;
+
+    async Task ShowSecondUnlockSubChain(INewUserGuideService tutorial)
+    {
+        var order = MergeService
+            .Get<IMergeGameTopHelper>()
+            ?.GetTopAreaDataList()
+            .OfType<TopOrderLogic>()
+            .FirstOrDefault(entry =>
+                entry.orderData.orderChessInfos is [{ chessInfo: var id }]
+                && id.StartsWith("FruitB", StringComparison.Ordinal)
+                && id.EndsWith('3')
+            );
+        await Wait.NextFrame();
+        if (CardOf(order) is not { } card)
+            return;
+        if (order!.IsCanFinished() || order.IsSubmit())
+        {
+            isFirstSecondUnlockSubChain = false;
+            tutorial.ShowGuideSecondUnlockSubChain(null, default, default).Forget();
+            return;
+        }
+        isFirstSecondUnlockSubChain = true;
+        OrderBar?.CenterOnItemAsync(order.soleID, 0).Forget();
+        var at = card.WorldPosition - new Vector2(0, 0.35f);
+        tutorial.ShowGuideSecondUnlockSubChain(card, at, at).Forget();
+    }
+
+    public async Task OnGameGenerateWithGuide()
+    {
+        if (!IsInTutorialMode() || Tutorial is not { } tutorial)
+            return;
+        if (isFirstGenerateChess && ++isFirstGenerateChessCount >= 3)
+        {
+            isFirstGenerateChess = false;
+            QuitForeGuideMode();
+            await tutorial.CloseGuideFirstGenerateChess();
+        }
+        if (isFirstUnlockSubChain)
+        {
+            isFirstUnlockSubChain = false;
+            QuitForeGuideMode();
+            await tutorial.CloseGuideFirstUnlockSubChain();
+        }
+        if (isSecondGenerateChess)
+        {
+            isSecondGenerateChess = false;
+            QuitForeGuideMode();
+            await tutorial.CloseGuideSecondGenerateChess();
+        }
+    }
+
+    async Task OnGameGiftSendWithGuide(string chessInfo, int cell)
+    {
+        if (
+            IsInTutorialMode()
+            && chessInfo == SecondGeneratorGift
+            && Tutorial is { } tutorial
+            && tutorial.CanGuideSecondGenerateChess()
+            && Game?.GetEmptyCellCount() > 0
+        )
+        {
+            isSecondGenerateChess = true;
+            EnterForeGuideMode();
+            await ShowOnCell(cell, (t, hole, at) => t.ShowGuideSecondGenerateChess(hole, hole, at, at));
+        }
+    }
+
+    public async Task StartFirstGeneratorLevelUp_2(string giftChessInfo)
+    {
+        if (
+            !IsInTutorialMode()
+            || giftChessInfo != LevelUpGift
+            || Tutorial is not { } tutorial
+            || !tutorial.CanGuideFirstGeneratorLevelUpStep_2()
+        )
+            return;
+        if (!FindCanMergeIndex(LevelUpGift, out var first, out var second))
+        {
+            ShowEmpty(
+                    "isFirstGeneratorLevelUp2 guide but no mergeable chess found!",
+                    t => t.ShowGuideFirstGeneratorLevelUpStep_2(default, default, default, default)
+                )
+                .Forget();
+            return;
+        }
+        isFirstGeneratorLevelUp2 = true;
+        EnterForeGuideMode();
+        await ShowOnPair(
+            (t, hole, interact, from, to) => t.ShowGuideFirstGeneratorLevelUpStep_2(hole, interact, from, to),
+            first,
+            second
+        );
+    }
+
+    public async Task EndFirstGeneratorLevelUp_1()
+    {
+        if (!IsInTutorialMode() || !isFirstGeneratorLevelUp1 || Tutorial is not { } tutorial)
+            return;
+        isFirstGeneratorLevelUp1 = false;
+        QuitForeGuideMode();
+        await tutorial.CloseGuideFirstGeneratorLevelUpStep_1();
+    }
+
+    /// <summary>Both submit guides are started; each looks for its own order.</summary>
+    public Task OnFirstOrdersReady() =>
+        Task.WhenAll(
+            SubmitGuide(
+                1,
+                t => t.CanGuideFirstSubmitOrder(),
+                (t, card, at) => t.ShowGuideFirstSubmitOrder(card, at, at),
+                "FirstSubmitOrder guide but no mergeable Order found!",
+                () => isFirstSubmitOrder = true
+            ),
+            SubmitGuide(
+                2,
+                t => t.CanGuideSecondSubmitOrder(),
+                (t, card, at) => t.ShowGuideSecondSubmitOrder(card, at, at),
+                "SecondSubmitOrder guide but no mergeable Order found!",
+                () => isSecondSubmitOrder = true
+            )
+        );
+
+    async Task SubmitGuide(
+        int orderId,
+        Func<INewUserGuideService, bool> can,
+        Func<INewUserGuideService, Node?, Vector2, Task> show,
+        string missing,
+        Action mark
+    )
+    {
+        if (!IsInTutorialMode() || Tutorial is not { } tutorial || !can(tutorial))
+            return;
+        if (CardOf(ReadyOrder(orderId)) is not { } card)
+        {
+            ShowEmpty(missing, t => show(t, null, default)).Forget();
+            return;
+        }
+        mark();
+        await show(tutorial, card, card.SubmitButton.WorldPosition);
+    }
+
+    public async Task OnGameSubmitOrderGuide()
+    {
+        if (!IsInTutorialMode() || Tutorial is not { } tutorial)
+            return;
+        if (isFirstSubmitOrder)
+        {
+            isFirstSubmitOrder = false;
+            await tutorial.CloseGuideFirstSubmitOrder();
+        }
+        if (isSecondSubmitOrder)
+        {
+            isSecondSubmitOrder = false;
+            await tutorial.CloseGuideSecondSubmitOrder();
+        }
+    }
+
+    public void WillTriggerTryEnterStory(Node storyButton)
+    {
+        if (!IsInTutorialMode() || Level > 3 || storyButton.IsDestroyed || Tutorial is not { } tutorial)
+            return;
+        if (
+            !tutorial.CanGuideFirstEnterStory()
+            && !tutorial.CanGuideSecondEnterStory()
+            && !tutorial.CanGuideThirdEnterStory()
+        )
+            return;
+        if (tutorial.CanGuideFirstEnterStory() && !isTriggerStOnce)
+        {
+            isTriggerStOnce = true;
+            autoCoverHide = ScreenCover.Instance.ShowAutoHideCover(NewGuideCover, GuideCoverMs);
+        }
+        willTriggerTargetGameObject = storyButton;
+        willTriggerOwnerPrefab = OrderBar?.GiftStoryCard;
+    }
+
+    public Task TriggerEnterStoryByNoOrder()
+    {
+        if (IsInTutorialMode() && Level < 4 && Host?.GetCanShowStory() == true)
+        {
+            isCanTriggerSecAndThirdStory = true;
+            autoCoverHide = ScreenCover.Instance.ShowAutoHideCover(NewGuideCover, GuideCoverMs);
+        }
+        return Task.CompletedTask;
+    }
+
+    public async Task TriggerEnterStoryInOrderFinished()
+    {
+        if (
+            !IsInTutorialMode()
+            || Host?.GetCanShowStory() != true
+            || Tutorial is not { } tutorial
+            || willTriggerTargetGameObject is not { } target
+        )
+            return;
+        if (target.IsDestroyed)
+        {
+            MergeGameLog.LogError("TriggerEnterStoryInOrderFinished: target root is null (maybe recycled/destroyed).");
+            (willTriggerTargetGameObject, willTriggerOwnerPrefab) = (null, null);
+            HideCover();
+            return;
+        }
+        var anchor = willTriggerOwnerPrefab is { IsDestroyed: false } owner
+            ? owner.WorldRect.Min with
+            {
+                X = owner.WorldPosition.X,
+            }
+            : target.WorldPosition;
+        var at = target.WorldPosition;
+        Task? shown = null;
+        if (tutorial.CanGuideFirstEnterStory())
+        {
+            (willTriggerTargetGameObject, isFirstEnterStory) = (null, true);
+            shown = tutorial.ShowGuideFirstEnterStory(target, at, at);
+        }
+        else if (isCanTriggerSecAndThirdStory && tutorial.CanGuideSecondEnterStory() && Level == 1)
+        {
+            (isCanTriggerSecAndThirdStory, willTriggerTargetGameObject, isSecondStory) = (false, null, true);
+            shown = tutorial.ShowGuideSecondEnterStory(target, at, at, anchor);
+        }
+        else if (isCanTriggerSecAndThirdStory && tutorial.CanGuideThirdEnterStory() && Level == 2)
+        {
+            (isCanTriggerSecAndThirdStory, willTriggerTargetGameObject, isThirdStory) = (false, null, true);
+            shown = tutorial.ShowGuideThirdEnterStory(target, at, at, anchor);
+        }
+        if (shown is null)
+            return;
+        await shown;
+        HideCover();
+    }
+
+    void HideCover()
+    {
+        autoCoverHide?.Invoke();
+        autoCoverHide = null;
+    }
+
+    public async Task EndEnterStoryGuide()
+    {
+        if (!IsInTutorialMode() || Tutorial is not { } tutorial)
+            return;
+        if (isFirstEnterStory)
+        {
+            isFirstEnterStory = false;
+            await tutorial.CloseGuideFirstEnterStory();
+        }
+        if (isSecondStory)
+        {
+            isSecondStory = false;
+            await tutorial.CloseGuideSecondEnterStory();
+        }
+        if (isThirdStory)
+        {
+            isThirdStory = false;
+            await tutorial.CloseGuideThirdEnterStory();
+        }
+    }
+
+    public async Task HideGuideSecondUnlockSubChain()
+    {
+        if (!isFirstSecondUnlockSubChain || Tutorial is not { } tutorial)
+            return;
+        isFirstSecondUnlockSubChain = false;
+        await tutorial.CloseGuideSecondUnlockSubChain();
+    }
+}

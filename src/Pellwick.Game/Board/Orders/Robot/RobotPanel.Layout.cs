@@ -1,0 +1,56 @@
+namespace Pellwick.Game.Board.Orders.Robot;
+
+partial class RobotPanel
+{
+    const float ButtonWidth = 250;
+
+    readonly Label progress = Kit.Small().LeftAligned(Panel.UsualWidth - 2 * Panel.Margin);
+    readonly Label log = Kit.Caption().LeftAligned(Panel.UsualWidth - 2 * Panel.Margin);
+    readonly KitButton speedButton = Kit.SmallButton(null, width: ButtonWidth);
+    readonly Column orderRows = new(12);
+
+    protected override Node Layout()
+    {
+        speedButton.Clicked += NextSpeed;
+        return new Panel("robot_panel_title")
+        {
+            progress,
+            new Row(16)
+            {
+                Kit.SmallButton("robot_panel_start", StartRun, width: ButtonWidth),
+                Kit.SmallButton("robot_panel_pause", () => Robot?.Pause(), width: ButtonWidth),
+                Kit.SmallButton("robot_panel_resume", () => Robot?.Resume(), width: ButtonWidth),
+            },
+            new Row(16) { Kit.SmallButton("robot_panel_stop", () => Robot?.Stop(), width: ButtonWidth), speedButton },
+            Kit.Heading("robot_panel_merges"),
+            new Row(16)
+            {
+                Kit.SmallButton("robot_panel_merge_pass", () => Merge(merges => merges.Merge()), width: ButtonWidth),
+                Kit.SmallButton(
+                    "robot_panel_merge_once",
+                    () => Merge(merges => merges.MergeOnlyOnce()),
+                    width: ButtonWidth
+                ),
+                Kit.SmallButton(
+                    "robot_panel_merge_all",
+                    () => Merge(merges => merges.MergeUntilAllSingle()),
+                    width: ButtonWidth
+                ),
+            },
+            Kit.Heading("robot_panel_orders"),
+            orderRows,
+            Kit.Heading("robot_panel_log"),
+            log,
+        };
+    }
+
+    Node OrderRow(TopOrderLogic card) =>
+        new Row(16)
+        {
+            Kit.Small()
+                .LeftAligned(380)
+                .With(label => label.Text = string.Join(' ', card.orderData.GetAllOrderChessInfos())),
+            Kit.SmallButton("robot_panel_gift", () => Orders?.OnClickGiftDebugBtn(card), width: 200),
+            Kit.SmallButton("robot_panel_finish", () => Orders?.OnClickDebugFinishBtn(card), width: 200),
+        };
+}

@@ -1,0 +1,68 @@
+namespace Pellwick.Game.Board.Views.Bottom;
+
+partial class CorePlayInformationBarView
+{
+    /// <summary>Each look, with a sale, a bubble, a recharge and an undo.</summary>
+    [Sample("board-info-bar")]
+    static Node Sample()
+    {
+        var noCallbacks = new BottomInfoBtnCallbacks(
+            () => Task.FromResult(false),
+            () => false,
+            _ => false,
+            () => { },
+            () => false,
+            () => { },
+            () => { },
+            () => { }
+        );
+        (string Title, string Text, BottomInfoSlotKind[] Normal, BottomInfoSlotKind[] Small, string Icon)[] rows =
+        [
+            (
+                "Morning Bun · Level 3",
+                "Warm, round and worth getting up for.",
+                [BottomInfoSlotKind.Sell],
+                [],
+                "morning-bun"
+            ),
+            (
+                "Croissant · Level 5",
+                "A bubble! Free what is inside before it pops.",
+                [BottomInfoSlotKind.BubbleBreak, BottomInfoSlotKind.BubbleBuy, BottomInfoSlotKind.Ad],
+                [],
+                "butter-croissant"
+            ),
+            (
+                "Brick Oven · Level 4",
+                "Tap to bake. The whole quay will smell of it.",
+                [],
+                [BottomInfoSlotKind.Sell, BottomInfoSlotKind.ReduceTime, BottomInfoSlotKind.Ad],
+                "brick-oven"
+            ),
+        ];
+        var column = new Column(24);
+        foreach (var look in Enum.GetValues<InfoBarLook>())
+        foreach (var (i, row) in rows.Index())
+        {
+            var view = column.Add(new CorePlayInformationBarView(look));
+            view.Initialize(noCallbacks);
+            var context = new BottomInfoRefreshContext
+            {
+                SellCount = 4,
+                BubbleBuyPrice = 20,
+                BubbleDiscountPrice = 12,
+                GetQuickCost = () => 2,
+            };
+            view.RenderSelection(new(row.Title, row.Text, row.Normal, row.Small, context, false, default, null));
+            view.itemIcon.Sprite = row.Icon;
+            if (row.Small.Length > 0)
+                view.UpdateCountdown(InfoBarTimes.FormatTime(7), "2");
+            if (look == InfoBarLook.Clocked && i == 0)
+            {
+                view.ShowUndo(isCanDelete: true, sellCount: 5);
+                view.SetUndoIcon("morning-bun");
+            }
+        }
+        return column;
+    }
+}

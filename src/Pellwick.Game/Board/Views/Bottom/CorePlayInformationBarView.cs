@@ -1,0 +1,198 @@
+using System.Globalization;
+
+namespace Pellwick.Game.Board.Views.Bottom;
+
+/// <summary>The three looks of the information bar, as the interaction type of the tables picks them.</summary>
+public enum InfoBarLook
+{
+    /// <summary>The name on a ribbon.</summary>
+    Ribbon = 1,
+
+    /// <summary>A plain name, and the actions' title in the colour of what they do.</summary>
+    Coloured,
+
+    /// <summary>A plain name, and a clock before every time.</summary>
+    Clocked,
+}
+
+/// <summary>The information bar under the board: nothing selected, an item and what can be done with it, or an undo.</summary>
+public sealed partial class CorePlayInformationBarView : Node, ICorePlayInformationBarPresentation
+{
+    const string TemplatePrefix = "core_play_bottom_information_tab_bar_type";
+    static readonly Color actionTitleColor = new(73 / 255f, 162 / 255f, 57 / 255f);
+    static readonly Color deleteTitleColor = new(212 / 255f, 78 / 255f, 88 / 255f);
+
+    readonly InfoBarLook look;
+    BottomInfoBtnCallbacks? callbacks;
+    BottomInfoRefreshContext? context;
+    InfoBarButton? activeReduceTime;
+    string lastTime = "";
+
+    CorePlayInformationBarView(InfoBarLook look)
+    {
+        this.look = look;
+        Name = "core_play_bottom_information_tab_bar";
+        Add(Layout());
+        ShowUnSelectPanel();
+    }
+
+    internal CorePlayBottomInformationTabBar? Controller { get; set; }
+
+    [Template(TemplatePrefix + "1")]
+    static CorePlayInformationBarView Ribbon() => new(InfoBarLook.Ribbon);
+
+    [Template(TemplatePrefix + "2")]
+    static CorePlayInformationBarView Coloured() => new(InfoBarLook.Coloured);
+
+    [Template(TemplatePrefix + "3")]
+    static CorePlayInformationBarView Clocked() => new(InfoBarLook.Clocked);
+
+    public static string LocationFor(int interactiveType) =>
+        TemplatePrefix + Math.Clamp(interactiveType, 1, 3).ToString(CultureInfo.InvariantCulture);
+
+    public void Initialize(BottomInfoBtnCallbacks handlers)
+    {
+        Release();
+        callbacks = handlers;
+        undoButton.Clicked += () => callbacks?.OnUndo();
+        infoIcon.Clicked += () => callbacks?.OnChessInfo();
+        unselectText.Text = Texts.Get("chess_bottom_info_des");
+    }
+
+    public void Release()
+    {
+        undoButton.RemoveAllListeners();
+        infoIcon.RemoveAllListeners();
+        (callbacks, context, activeReduceTime) = (null, null, null);
+    }
+
+    public void ShowUnSelectPanel() => Show(unselect);
+
+    public void RenderSelection(CorePlayInformationBarState state)
+    {
+        Show(select);
+        context = state.Context;
+        (title.Active, assetPanel.Active) = (!state.IsAssetBubble, state.IsAssetBubble);
+        itemIcon.Sprite = state.IsAssetBubble ? state.AssetBubble.AssetSprite : SelectedSprite();
+        var actions = state.NormalActions.Count + state.SmallActions.Count;
+        PlaceButtons(state.NormalActions, state.SmallActions, state.Context);
+        if (state.IsAssetBubble)
+        {
+            assetCount.Text = $"x{state.AssetBubble.AssetNum}";
+            (description.Text, description.Active) = (state.AssetBubble.DesText, true);
+            FitText(actions);
+            return;
+        }
+        title.Text = state.Title ?? "";
+        (usesLeft.Active, usesLeft.Text) = (
+            state.RemainingUses is not null,
+            state.RemainingUses is { } uses ? $"{Texts.Get("infobar_leveldownchess_usesleft")} {uses}" : ""
+        );
+        (description.Text, description.Active) = (state.Description, true);
+        FitText(state.RemainingUses is null ? actions : 1);
+    }
+
+    public void ShowUndo(bool isCanDelete, int sellCount)
+    {
+        Show(undo);
+        var refunds = isCanDelete && sellCount >= 1;
+        undoText.Text = Texts.Get(refunds ? "chess_bottom_info_redo" : "chess_bottom_info_remove_redo");
+        (refund.Active, refund.Text) = (refunds, refunds ? $"<sprite name=\"coin\">-{sellCount}" : "");
+    }
+
+    public void SetUndoIcon(Sprite? sprite) => undoIcon.Sprite = sprite;
+
+    public void UpdateCountdown(string time, string cost)
+    {
+        if (look == InfoBarLook.Clocked && time != lastTime)
+            (lastTime, time) = (time, WithClock(time));
+        if (timeLine.Active)
+            timeLine.Text = time;
+        if (activeReduceTime is not null && cost != "")
+            activeReduceTime.ShowCost(cost);
+    }
+
+    public Node? GetActiveOpenButton() => ActiveNormal(BottomInfoSlotKind.Open);
+
+    public Node? GetActiveBubbleBuyButton() => ActiveNormal(BottomInfoSlotKind.BubbleBuy);
+
+    public Node? GetActiveReduceTimeButton() => activeReduceTime;
+
+    public Node? GetSelectedInfoBar() => select;
+
+    public void SetInfoIconRaycastTarget(bool value) => infoIcon.BlocksHits = value;
+
+    /// <summary>The bar's timer, against the board clock, so that a pause or a jump of it shows at once.</summary>
+    protected override void OnUpdate() => Controller?.StepCountdown(MergeGameTimer.GetCurrentTime());
+
+    internal static string WithClock(string time) =>
+        time == "" || time.StartsWith(InfoBarTimes.ClockTag, StringComparison.Ordinal)
+            ? time
+            : InfoBarTimes.ClockTag + time;
+
+    Sprite? SelectedSprite()
+    {
+        var item = MergeService.Get<VeskMergeCorePlayGame>()?.GetNowSelectChessData();
+        return item is null
+            ? null
+            : MergeService.Get<IMergeGameEnterParams>()?.GetSpriteByChessInfo(item.GetChessInfo());
+    }
+
+    void Show(Node panel)
+    {
+        (unselect.Active, select.Active, undo.Active) = (panel == unselect, panel == select, panel == undo);
+        if (panel != select)
+            activeReduceTime = null;
+    }
+
+    Node? ActiveNormal(BottomInfoSlotKind kind) =>
+        select.Active ? normalButtons.FirstOrDefault(button => button.Active && button.Kind == kind) : null;
+
+    /// <summary>Large buttons stand at the right; small ones too, each kind in its usual place.</summary>
+    void PlaceButtons(
+        IReadOnlyList<BottomInfoSlotKind> normal,
+        IReadOnlyList<BottomInfoSlotKind> small,
+        BottomInfoRefreshContext context
+    )
+    {
+        activeReduceTime = null;
+        var shown = normal.Count > 0 ? normal : small;
+        var slots = normal.Count > 0 ? normalButtons : smallButtons;
+        foreach (var button in normalButtons.Concat(smallButtons))
+            button.SetMode(BottomInfoSlotKind.None, null, null);
+        var count = Math.Min(slots.Length, shown.Count);
+        for (var i = 0; i < count; i++)
+        {
+            var button = slots[slots.Length - count + i];
+            button.SetMode(shown[i], context, callbacks);
+            if (shown[i] == BottomInfoSlotKind.ReduceTime)
+                activeReduceTime = button;
+        }
+
+        var isPassive = context.PassiveCountdown is not null;
+        var firstKind = count > 0 ? shown[0] : BottomInfoSlotKind.None;
+        actionTitle.Active = count > 0 && (normal.Count > 0 || small.Count > 0);
+        actionTitle.Text = normal.Count > 0 || isPassive ? KindTitle(firstKind) : Texts.Get("chess_bottom_info_skip");
+        actionTitle.Color =
+            look == InfoBarLook.Coloured
+                ? (firstKind == BottomInfoSlotKind.Delete ? deleteTitleColor : actionTitleColor)
+                : Palette.SoftInk;
+        timeLine.Active = normal.Count == 0 && (activeReduceTime is not null || isPassive);
+        timeLine.Text = WithLookClock(context.PassiveCountdown ?? context.ChestUnlockTimeLocked);
+        buttonArea.Width = count * (InfoBarButton.ButtonWidth + ButtonSpacing);
+    }
+
+    string WithLookClock(string time) => look == InfoBarLook.Clocked ? WithClock(time) : time;
+
+    static string KindTitle(BottomInfoSlotKind kind) =>
+        kind switch
+        {
+            BottomInfoSlotKind.Sell => Texts.Get("chess_bottom_info_sell"),
+            BottomInfoSlotKind.Delete => Texts.Get("chess_bottom_info_delete"),
+            BottomInfoSlotKind.Open => Texts.Get("chest_unlock_status"),
+            BottomInfoSlotKind.BubbleBreak or BottomInfoSlotKind.BubbleBuy or BottomInfoSlotKind.Ad => Texts.Get(
+                "bubble_bottom_unlock"
+            ),
+            _ => "",
+        };
+}

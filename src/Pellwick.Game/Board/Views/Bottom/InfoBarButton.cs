@@ -1,0 +1,81 @@
+using System.Globalization;
+
+namespace Pellwick.Game.Board.Views.Bottom;
+
+/// <summary>One button of the information bar, which takes whichever of the bar's jobs it is given.</summary>
+internal sealed class InfoBarButton : Node
+{
+    public const float ButtonWidth = 108;
+
+    readonly KitButton button;
+    Func<Task>? act;
+
+    public InfoBarButton(float height)
+    {
+        Size = new(ButtonWidth, height);
+        button = new KitButton("", Palette.Green, () => act?.Invoke().Forget(), ButtonWidth, height)
+        {
+            Name = "Button",
+        };
+        button.Label.AutoSize = true;
+        button.Label.MinFontSize = 26;
+        button.Label.MaxWidth = ButtonWidth - 20;
+        Add(button);
+    }
+
+    public BottomInfoSlotKind Kind { get; private set; }
+
+    public void SetMode(BottomInfoSlotKind kind, BottomInfoRefreshContext? context, BottomInfoBtnCallbacks? callbacks)
+    {
+        (Kind, Active) = (kind, kind != BottomInfoSlotKind.None);
+        Name = $"InfoButton{kind}";
+        if (kind == BottomInfoSlotKind.None)
+            return;
+        var (sellCount, buyPrice) = (context?.SellCount ?? 0, context?.BubbleBuyPrice ?? 0);
+        var (color, icon, text) = kind switch
+        {
+            BottomInfoSlotKind.Sell => (Palette.Gold, null, $"<sprite name=\"coin\">+{sellCount}"),
+            BottomInfoSlotKind.Delete => (Palette.Coral, "ui/trash", ""),
+            BottomInfoSlotKind.BubbleBreak => (Palette.Sky, null, Texts.Get("bubble_bottom_break")),
+            BottomInfoSlotKind.BubbleBuy => (Palette.Green, null, BuyText(buyPrice, context?.BubbleDiscountPrice)),
+            BottomInfoSlotKind.Open => (Palette.Green, null, OpenText(context?.ChestUnlockTimeLocked)),
+            BottomInfoSlotKind.Ad => (Palette.Plum, "ui/ad", ""),
+            _ => (Palette.Green, null, "<sprite name=\"gem\">" + (context?.GetQuickCost() ?? 0)),
+        };
+        (button.FaceColor, button.Icon, button.Text) = (color, icon is null ? null : (Sprite?)icon, text);
+        act = kind switch
+        {
+            BottomInfoSlotKind.BubbleBreak => Run(callbacks?.OnBubbleBreak),
+            BottomInfoSlotKind.BubbleBuy => Run(callbacks?.OnBubbleBuy),
+            BottomInfoSlotKind.Open => Run(callbacks is null ? null : () => callbacks.OnOpen()),
+            BottomInfoSlotKind.Ad => Run(callbacks?.OnAd),
+            BottomInfoSlotKind.ReduceTime => Run(
+                callbacks is null ? null : () => callbacks.OnQuick(context?.GetQuickCost() ?? 0)
+            ),
+            _ => callbacks is null ? null : async () => await callbacks.OnDeleteSell(),
+        };
+    }
+
+    /// <summary>A running speed-up shows its price as the clock runs.</summary>
+    public void ShowCost(string cost) => button.Text = "<sprite name=\"gem\">" + cost;
+
+    /// <summary>A discount strikes the full price through before the price paid.</summary>
+    static string BuyText(int price, int? discount) =>
+        price < 1 ? Texts.Get("bp_merge_free")
+        : discount is { } paid && paid < price ? $"<s>{Invariant(price)}</s><sprite name=\"gem\">{Invariant(paid)}"
+        : $"<sprite name=\"gem\">{Invariant(price)}";
+
+    static string Invariant(int number) => number.ToString(CultureInfo.InvariantCulture);
+
+    static string OpenText(string? time) =>
+        string.IsNullOrEmpty(time) ? Texts.Get("chest_unlock_status") : $"{Texts.Get("chest_unlock_status")}\n{time}";
+
+    static Func<Task>? Run(Action? action) =>
+        action is null
+            ? null
+            : () =>
+            {
+                action();
+                return Task.CompletedTask;
+            };
+}

@@ -1,0 +1,63 @@
+namespace Pellwick.Game.Home.HomePage;
+
+partial class HomePageView
+{
+    const int Order = 400;
+    const int SideSlots = 4;
+    const int BottomSlots = 3;
+    const float SlotSize = 170;
+
+    readonly KitButton play;
+    readonly KitButton story;
+    readonly Node storyMark = Kit.RedDot().Named("gp_home_red_point_exclamation");
+    readonly Node storyNew = Kit.Tag(Texts.Get("common_new"), Palette.Coral).Named("gp_new").OnCorner(-20).Hidden();
+    readonly Node mailMark = Kit.RedDot().Hidden();
+    readonly Node leftGroup;
+    readonly Node rightGroup;
+    readonly Node bottomBar;
+
+    public HomePageView(HomePageActions actions)
+        : base(Order)
+    {
+        play = Kit.PrimaryButton("home_play", () => OnButton(actions.Play)).Named("btn_home_play");
+        story = Kit.SecondaryButton("home_story", () => OnButton(actions.Story))
+            .Named("btn_home_story")
+            .Holding(storyMark, storyNew);
+        Add(new Picture("loading-harbour") { Mode = PictureMode.Cover }.Filling());
+        leftGroup = Add(
+            new Column(30) { Slots("left", SideSlots) }
+                .Named("gp_left_icons")
+                .At(Anchor.TopLeft, 40, -330)
+        );
+        rightGroup = Add(
+            new Column(30)
+            {
+                new Column(24)
+                {
+                    Kit.IconButton("ui/mail", () => OnButton(actions.Mail)).Named("btn_home_email").Holding(mailMark),
+                    Kit.IconButton("ui/gear", () => OnButton(actions.Settings)).Named("btn_home_settings"),
+                }.Named("gp_home_right_top_settings"),
+                Slots("right", SideSlots),
+            }
+                .Named("gp_right_icons")
+                .At(Anchor.TopRight, -40, -260)
+        );
+        bottomBar = Add(
+            new Column(36)
+            {
+                new Row(30) { Slots("bottom", BottomSlots) }.Named("gp_bottom_icons"),
+                new Row(40) { story, play },
+            }
+                .Named("gp_bottom_prefab")
+                .At(Anchor.Bottom, 0, 140)
+        );
+        icons = new(SlotsOf("left"), SlotsOf("right"), SlotsOf("bottom"));
+    }
+
+    static IEnumerable<Node> Slots(string group, int count) =>
+        Enumerable
+            .Range(0, count)
+            .Select(index => new Node($"{group}_slot_{index}") { Size = new(SlotSize, SlotSize) });
+
+    List<Node> SlotsOf(string group) => [.. this.Subtree().Where(node => node.Name.StartsWith($"{group}_slot_"))];
+}

@@ -1,0 +1,155 @@
+namespace Pellwick.Game.Home.Notifications;
+
+/// <summary>
+/// Local notifications: the player's switch, the permission, and the notices planned each time the game goes out of
+/// sight, for full energy, a recharged generator and the recall days.
+/// </summary>
+public sealed class LocalPushService : ILocalPushService
+{
+    const string Tag = "[LocalPush]";
+
+    readonly LocalPushSender sender = new();
+    DesktopPushHandler handler = null!;
+    LocalPushStorage storage = null!;
+    bool isOn;
+    bool initialized;
+    long energyRefillTargetUtc = -1;
+    long itemRechargedTargetUtc = -1;
+    string lastResponded = "";
+
+    public DesktopPushHandler Handler => handler;
+
+    public static void Start(Func<int> getLevel)
+    {
+        if (Services.Find<ILocalPushService>() is not null)
+            return;
+        var service = new LocalPushService();
+        Services.RegisterInstance<ILocalPushService>(service);
+        service.Initialize(getLevel);
+    }
+
+    /// <summary>For the host, while the game is minimised and no frames run: notices that fall due are shown.</summary>
+    public static void WhileMinimised()
+    {
+        if (Services.Existing<ILocalPushService>() is LocalPushService { isOn: true } service)
+            Log.Guard(service.handler.DeliverDue);
+    }
+
+    public bool IsSwitchOn() => Config.GetMainMeta<MergePushConfigMainMeta>().PushSwitch;
+
+    public void Initialize(Func<int> getLevel)
+    {
+        if (initialized)
+            return;
+        isOn = IsSwitchOn();
+        if (isOn)
+        {
+            handler = new();
+            storage = new();
+            storage.Prune(LocalPushStorage.DayKey(TimeZoneInfo.ConvertTimeFromUtc(DateTimeHelper.UtcNow, Clock.Zone)));
+            sender.Init(
+                storage,
+                handler,
+                Config.GetMainMeta<MergePushConfigMainMeta>(),
+                Config.GetMetas<MergePushConfigPushBannerinfoMeta>()
+            );
+            if (handler.IsPermissionGranted())
+                storage.HasBeenGranted = true;
+            handler.OnPermissionStatusChanged += OnPermissionChanged;
+            App.FocusChanged += OnApplicationFocus;
+            App.PauseChanged += paused => OnApplicationFocus(!paused);
+            TickerMgr.Instance.RegisterUiTickerCallback(handler.DeliverDue);
+            ReportStatus(handler.IsPermissionGranted());
+        }
+        initialized = true;
+    }
+
+    public bool IsPermissionGranted() => Ready() && isOn && handler.IsPermissionGranted();
+
+    public bool IsUserSwitchOn() => Ready() && isOn && storage.UserSwitch;
+
+    public void SetUserLocalPushSwitch(bool isSwitchOn)
+    {
+        if (!Ready() || !isOn)
+            return;
+        storage.UserSwitch = isSwitchOn;
+        if (!isSwitchOn)
+            sender.CancelAllBanners();
+    }
+
+    public Task<bool> RequestPermissionAsync()
+    {
+        if (!Ready() || !isOn)
+            return Task.FromResult(false);
+        var granted = handler.RequestPermission();
+        if (granted)
+            storage.HasBeenGranted = true;
+        return Task.FromResult(granted);
+    }
+
+    public void OnEnergyRefillTimeUpdate(int secondsUntilFull)
+    {
+        if (Ready() && isOn)
+            energyRefillTargetUtc = secondsUntilFull < 1 ? 0 : DateTimeHelper.UtcNowSeconds() + secondsUntilFull;
+    }
+
+    public void OnItemRechargedTimeChanged(long utcMs)
+    {
+        if (Ready() && isOn && handler.IsPermissionGranted())
+            itemRechargedTargetUtc = utcMs / 1000;
+    }
+
+    public string GetLastRespondedNotificationInfo() => lastResponded;
+
+    public RespondedNotificationInfo ConsumeLastRespondedNotification()
+    {
+        if (!initialized || !isOn)
+            return new(false, "");
+        lastResponded = handler.ConsumeTapped();
+        return new(lastResponded is [_, ..], lastResponded);
+    }
+
+    void OnApplicationFocus(bool focused)
+    {
+        if (focused)
+        {
+            if (handler.IsPermissionGranted())
+                storage.HasBeenGranted = true;
+            return;
+        }
+        if (energyRefillTargetUtc != -1 && handler.IsPermissionGranted())
+            sender.OnEnergyRefillTimeChanged(Remaining(energyRefillTargetUtc));
+        if (itemRechargedTargetUtc != -1 && handler.IsPermissionGranted())
+            sender.OnItemRechargedTimeChanged(Remaining(itemRechargedTargetUtc));
+        sender.OnApplicationFocus(false);
+
+        static long Remaining(long target) => target == 0 ? 0 : target - DateTimeHelper.UtcNowSeconds();
+    }
+
+    void OnPermissionChanged(bool granted)
+    {
+        if (granted)
+            SetUserLocalPushSwitch(true);
+        ReportStatus(granted);
+    }
+
+    static void ReportStatus(bool granted) => Reporter.UpdateCommonField("push_status", granted ? "True" : "False");
+
+    bool Ready()
+    {
+        if (!initialized)
+            LogHelper.LogError($"{Tag} LocalPushService not initialized! Call Initialize first.");
+        return initialized;
+    }
+
+    static LocalPushService? Running => Services.Find<ILocalPushService>() as LocalPushService;
+
+    [DebugOperation("push.grant")]
+    static void Grant() => Running?.handler.Permission = PushPermission.Granted;
+
+    [DebugOperation("push.deny")]
+    static void Deny() => Running?.handler.Permission = PushPermission.Denied;
+
+    [DebugOperation("push.tap")]
+    static void Tap(string banner) => Running?.handler.Tap(banner);
+}

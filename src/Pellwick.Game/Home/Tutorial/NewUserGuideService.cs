@@ -1,0 +1,197 @@
+using Pellwick.Game.Home.Tutorial.Progress;
+using Pellwick.Game.Home.Tutorial.Views;
+
+namespace Pellwick.Game.Home.Tutorial;
+
+/// <summary>
+/// Keeps which guide shows, strong or weak, which groups are under way and what the player has been shown; shows each
+/// guide through a controller of its own and reports every show. The per-guide operations are thin wrappers.
+/// </summary>
+public sealed partial class NewUserGuideService : INewUserGuideService
+{
+    public const string GlobalSwitchName = "tutorial_global_switch";
+    public const string GuideRootName = "CanvasGuide";
+
+    /// <summary>Above the popups and toasts, below the loading pages.</summary>
+    public const int GuideSortingOrder = 30500;
+
+    readonly NewUserGuideStorage storage = new();
+    readonly Dictionary<string, bool> tutorialSwitchMap = new(StringComparer.OrdinalIgnoreCase);
+    readonly List<string> switchNames = [];
+    readonly Dictionary<string, MergeTutorialConfigNewUserOperationMeta> operationMap = new(
+        StringComparer.OrdinalIgnoreCase
+    );
+    readonly Dictionary<string, NewUserGuideUI> uiByGuideName = new(StringComparer.Ordinal);
+    readonly Dictionary<string, HashSet<string>> guideGroups = new(StringComparer.Ordinal);
+    readonly GuideViewParam viewParam = new();
+    Func<int> getPlayerLevel = () => 1;
+    Node? guideRoot;
+    bool isShowingAnyGuide,
+        isShowingStrongGuide,
+        isShowingWeakGuide,
+        globalSwitch;
+    string? currentGuideName;
+    float operationHintBeginTime = 2,
+        overlayOpacity = 0.45f;
+    readonly float activityOverlayOpacity = 0.75f;
+
+    /// <summary>Rises with every show; a close that finds it moved knows that a newer guide took the screen.</summary>
+    int showingSerial;
+
+    public event Action<string>? OnGuideShow;
+    public event Action<string>? OnGuideClose;
+
+    public void Init(Func<int> getPlayerLevel)
+    {
+        tutorialSwitchMap.Clear();
+        switchNames.Clear();
+        operationMap.Clear();
+        foreach (var row in Config.GetMetas<MergeTutorialConfigStrongGuideMeta>())
+        {
+            if (!tutorialSwitchMap.ContainsKey(row.TutorialGuideName))
+                switchNames.Add(row.TutorialGuideName);
+            tutorialSwitchMap[row.TutorialGuideName] = row.Switch;
+            if (row.TutorialGuideName == GlobalSwitchName)
+                globalSwitch = row.Switch;
+        }
+        foreach (var row in Config.GetMetas<MergeTutorialConfigNewUserOperationMeta>())
+            operationMap[row.OperationGuideName] = row;
+        var main = Config.GetMainMeta<MergeTutorialConfigMainMeta>();
+        operationHintBeginTime =
+            main.NewUserHintBeginTime >= 0
+                ? main.NewUserHintBeginTime
+                : Config.GetMainMeta<MergeInteractionConfigMainMeta>().HintBeginTime;
+        overlayOpacity = main.OverlayOpacity * 0.01f;
+        this.getPlayerLevel = getPlayerLevel;
+        guideRoot = CreateRoot();
+        storage.MigrateGuideNames();
+        foreach (var (old, renamed) in GuideNameAliases.RenamedGuides)
+            storage.MigrateAlias(old, renamed);
+    }
+
+    public bool IsStrongGuideSwitchOn() => globalSwitch;
+
+    public bool IsShowingStrongGuide() => isShowingStrongGuide;
+
+    public void DisableStrongGuideInDebug() => globalSwitch = false;
+
+    public void RestoreStrongGuideInDebug() => globalSwitch = tutorialSwitchMap.GetValueOrDefault(GlobalSwitchName);
+
+    public float GetOperationHintBeginTime() => operationHintBeginTime;
+
+    public bool IsShowingGuide(string guideName) =>
+        isShowingAnyGuide && currentGuideName == GuideNameAliases.Canonical(guideName);
+
+    public ShowingGuide? GetShowingGuide() =>
+        isShowingAnyGuide && currentGuideName is { } name
+            ? new(name, isShowingStrongGuide, uiByGuideName.GetValueOrDefault(name)?.Current)
+            : null;
+
+    public List<string> GetAllConfiguredGuideNames() => [.. switchNames.Where(name => name != GlobalSwitchName)];
+
+    public List<string> GetAllGuideShownOnceNames() => storage.GetAllShownOnce();
+
+    public bool IsGuideShownOnce(string guideName) => storage.HasShownOnce(guideName);
+
+    public void SetGuideShownOnce(string guideName) => storage.MarkShownOnce(guideName);
+
+    public void RemoveGuideShownOnce(string guideName)
+    {
+        storage.RemoveShownOnce(guideName);
+        guideGroups.Remove(guideName);
+    }
+
+    void EnterShowing(string name, bool isStrong)
+    {
+        (currentGuideName, isShowingAnyGuide, isShowingStrongGuide, isShowingWeakGuide) = (
+            name,
+            true,
+            isStrong,
+            !isStrong
+        );
+        showingSerial++;
+        Report(name, isStrong);
+    }
+
+    void ExitShowing() =>
+        (currentGuideName, isShowingAnyGuide, isShowingStrongGuide, isShowingWeakGuide) = (null, false, false, false);
+
+    static void Report(string name, bool isStrong)
+    {
+        if (isStrong)
+            Reporter.Report("new_user_tutorial", ("tutorial_name", name));
+        else
+            Reporter.Report("new_user_operation", ("operation_guide_name", name));
+    }
+
+    /// <summary>
+    /// Shows a guide. It counts as showing from the first moment, even while a weak hint is still fading out, so that
+    /// a test in that gap refuses a second strong guide, and a close in that gap stops this one from appearing.
+    /// </summary>
+    async Task ShowGuide(string name, GuideParams step, bool isStrong, string? textKey)
+    {
+        var weak = isStrong && isShowingWeakGuide ? currentGuideName : null;
+        EnterShowing(name, isStrong);
+        var serial = showingSerial;
+        if (weak is not null)
+        {
+            await CloseGuideUIOf(weak);
+            // Closed, or replaced by another guide, while the hint faded.
+            if (serial != showingSerial || !isShowingAnyGuide)
+                return;
+        }
+        step.GuidePrefabName = name;
+        var ui = GetOrCreateUI(name);
+        OnGuideShow?.Invoke(name);
+        try
+        {
+            await ui.ShowGuideUI(step, textKey);
+        }
+        catch when (step.MaskType != GuideMaskType.Unspecified)
+        {
+            if (currentGuideName == name)
+                ExitShowing();
+            throw;
+        }
+    }
+
+    /// <summary>Hides a weak hint's view and raises its close, without touching what shows now.</summary>
+    async Task CloseGuideUIOf(string name)
+    {
+        if (!uiByGuideName.TryGetValue(name, out var ui))
+            return;
+        await ui.CloseGuideUI();
+        OnGuideClose?.Invoke(name);
+    }
+
+    NewUserGuideUI GetOrCreateUI(string name)
+    {
+        if (!uiByGuideName.TryGetValue(name, out var ui))
+        {
+            ui = new NewUserGuideUI();
+            ui.SetGuideRoot(guideRoot, overlayOpacity, viewParam);
+            uiByGuideName[name] = ui;
+        }
+        return ui;
+    }
+
+    async Task CloseGuide(string name)
+    {
+        ExitShowing();
+        if (!uiByGuideName.TryGetValue(name, out var ui))
+            return;
+        await ui.CloseGuideUI();
+        OnGuideClose?.Invoke(name);
+    }
+
+    /// <summary>Whether the composed view exists at all; event guides ask before they start.</summary>
+    public static bool CanLoadGuidePrefab() => Templates.Find(ComposedNewUserGuideView.AssetName) is not null;
+
+    Node? CreateRoot()
+    {
+        if (guideRoot is { IsDestroyed: false })
+            return guideRoot;
+        var root = Stage.Root.Children.FirstOrDefault(node => node.Name == GuideRootName && node.Active);
+        return root ?? Stage.Keep(new Canvas(GuideSortingOrder) { Name = GuideRootName });
+    }
+}

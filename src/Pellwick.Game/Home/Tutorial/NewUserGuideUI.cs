@@ -1,0 +1,255 @@
+using System.Text.RegularExpressions;
+using Pellwick.Game.Home.Tutorial.Presentation;
+using Pellwick.Game.Home.Tutorial.Tuning;
+using Pellwick.Game.Home.Tutorial.Views;
+
+namespace Pellwick.Game.Home.Tutorial;
+
+/// <summary>
+/// Shows and closes the view of one guide name: picks the template or the composed view, lifts the step's targets
+/// above the overlay while it shows, and puts them back where they were when it goes.
+/// </summary>
+public sealed partial class NewUserGuideUI
+{
+    public const string ComposedPrefabName = ComposedNewUserGuideView.AssetName;
+
+    readonly List<(Node Target, Node? Parent, int Index)> additionalTargets = [];
+    Node? guideRoot;
+    GuideViewParam viewParam = new();
+    Node? liftedTarget,
+        liftedTargetParent;
+    int liftedTargetIndex = -1;
+    float overlayOpacity;
+
+    public GuideView? Current { get; private set; }
+    public string? GuideName { get; private set; }
+
+    public void SetGuideRoot(Node? root, float opacity, GuideViewParam? timings = null) =>
+        (guideRoot, overlayOpacity, viewParam) = (root, opacity, timings ?? viewParam);
+
+    public async Task ShowGuideUI(GuideParams step, string? textKey)
+    {
+        var name = step.GuidePrefabName ?? "";
+        if (step.MaskType != GuideMaskType.Unspecified && !ValidateComposition(name, step, textKey))
+            throw new InvalidOperationException("Invalid composed guide: " + name);
+        if (
+            step.MaskType == GuideMaskType.Unspecified
+            && step.Type is NewUserGuideType.General1 or NewUserGuideType.General2
+            && step.HasNothingToPointAt
+        )
+            return;
+        DestroyCurrentGuide(Current);
+        GuideName = name;
+        if (!TryResolveGuidePrefab(step, out var assetName, out var config))
+            return;
+        if (CreateGuideView(assetName!, name) is not { } view)
+        {
+            if (step.MaskType == GuideMaskType.Unspecified)
+                return;
+            throw new InvalidOperationException("Unable to create composed guide: " + name);
+        }
+        try
+        {
+            Current = view;
+            view.Name = name + "#" + assetName;
+            if (config is not null)
+                view.ApplyConfig(config);
+            InitializeGuideView(view, step, textKey);
+            await view.PlayShowAnim();
+        }
+        catch
+        {
+            DestroyCurrentGuide(view);
+            throw;
+        }
+    }
+
+    public async Task CloseGuideUI()
+    {
+        var view = Current;
+        try
+        {
+            if (view is not null)
+                await view.PlayHideAnim();
+        }
+        finally
+        {
+            DestroyCurrentGuide(view);
+        }
+        await Wait.NextFrame();
+    }
+
+    public void ForceCloseGuideUI() => DestroyCurrentGuide(Current);
+
+    public static bool CanShowComposition(string name, GuideParams step, string? textKey) =>
+        step.MaskType == GuideMaskType.Unspecified || ValidateComposition(name, step, textKey) && CanLoadComposedView();
+
+    /// <summary>Whether the composed view can be made at all.</summary>
+    public static bool CanLoadComposedView()
+    {
+        if (Templates.Find(ComposedPrefabName)?.RootType.IsAssignableTo(typeof(ComposedNewUserGuideView)) == true)
+            return true;
+        LogHelper.LogError("[NewUserGuide] Missing composition prefab: " + ComposedPrefabName);
+        return false;
+    }
+
+    public static bool ValidateComposition(string name, GuideParams step, string? textKey)
+    {
+        if (!GuidePresentationValidation.TryValidate(step, out var message))
+        {
+            LogHelper.LogError($"[NewUserGuide] Invalid presentation ({name}): {message}");
+            return false;
+        }
+        return GuideTextResolver.TryResolve(name, step.TextStyle, textKey, out _);
+    }
+
+    public static bool TryResolveGuidePrefab(GuideParams step, out string? assetName, out GuideViewConfig? config)
+    {
+        config = GuideViewConfigCollection.Instance?.Get(step.GuidePrefabName);
+        if (step.MaskType != GuideMaskType.Unspecified)
+        {
+            assetName = ComposedPrefabName;
+            return true;
+        }
+        assetName = (config is not null ? config.Template : step.Template).GetBasePrefabName();
+        if (assetName is not null)
+            return true;
+        LogHelper.LogError("[NewUserGuideUI] No view configuration or template for the guide: " + step.GuidePrefabName);
+        return false;
+    }
+
+    public GuideView? CreateGuideView(string assetName, string guideName)
+    {
+        if (Templates.Find(assetName) is not { } template)
+        {
+            LogHelper.LogError($"[NewUserGuideUI] Failed to load prefab: {assetName} (guide={guideName})");
+            return null;
+        }
+        Node? node = null;
+        try
+        {
+            node = template.Instantiate(guideRoot);
+            if (node is GuideView view)
+                return view;
+            LogHelper.LogError($"[NewUserGuideUI] NewUserGuideView is missing: {assetName} (guide={guideName})");
+        }
+        catch (Exception exception)
+        {
+            LogHelper.LogException(
+                exception,
+                $"[NewUserGuideUI] Failed to load prefab: {assetName} (guide={guideName})"
+            );
+        }
+        if (node is not null)
+            (node.Active, _) = (false, node);
+        node?.Destroy();
+        return null;
+    }
+
+    public void InitializeGuideView(GuideView view, GuideParams step, string? textKey)
+    {
+        if (step.MaskType != GuideMaskType.Unspecified)
+        {
+            InitializeComposedView(view, step, textKey);
+            return;
+        }
+        var text =
+            step.Type != NewUserGuideType.General3
+            && step.GuidePrefabName is { } name
+            && name is not ("smile_tutorial_1_1" or "snowstormrush_tutorial_1_1")
+                ? LanguageService.Instance.Get(TemplateTextKey(name), name)
+                : null;
+        view.Init(text, step, viewParam, overlayOpacity);
+        if (step.GuideTarget is { } target)
+        {
+            Lift(target, view);
+            target.SiblingIndex = Math.Max(view.Children.Count - 2, 0);
+        }
+        view.EnsureNodeLayer();
+    }
+
+    public void InitializeComposedView(GuideView view, GuideParams step, string? textKey)
+    {
+        if (view is not ComposedNewUserGuideView composed)
+            throw new InvalidOperationException("ComposedNewUserGuide requires ComposedNewUserGuideView.");
+        if (
+            !GuideTextResolver.TryResolve(
+                step.GuidePrefabName ?? "",
+                step.TextStyle,
+                textKey,
+                out var text,
+                out var key
+            )
+        )
+            throw new InvalidOperationException("Guide text configuration is invalid: " + step.GuidePrefabName);
+        composed.ResolvedTextKey = key;
+        composed.Init(text, step, viewParam, overlayOpacity);
+        if (step.GuideTarget is { } target)
+            Lift(target, composed.TargetContainer);
+        foreach (var extra in step.AdditionalGuideTargets ?? [])
+        {
+            additionalTargets.Add((extra, extra.Parent, extra.SiblingIndex));
+            extra.SetParent(composed.TargetContainer, keepWorld: true);
+        }
+        composed.EnsureNodeLayer();
+    }
+
+    /// <summary>Only the view that shows goes; none counts as the current one when none shows.</summary>
+    public void DestroyCurrentGuide(GuideView? view)
+    {
+        if (view != Current)
+            return;
+        Current = null;
+        RestoreLiftedTarget();
+        if (view is null)
+            return;
+        view.Active = false;
+        view.Destroy();
+    }
+
+    public void RestoreLiftedTarget()
+    {
+        for (var i = additionalTargets.Count - 1; i >= 0; i--)
+            PutBack(additionalTargets[i].Target, additionalTargets[i].Parent, additionalTargets[i].Index);
+        additionalTargets.Clear();
+        var (target, parent, index) = (liftedTarget, liftedTargetParent, liftedTargetIndex);
+        (liftedTarget, liftedTargetParent, liftedTargetIndex) = (null, null, -1);
+        if (target is not null)
+            PutBack(target, parent, index);
+    }
+
+    void Lift(Node target, Node into)
+    {
+        (liftedTarget, liftedTargetParent, liftedTargetIndex) = (target, target.Parent, target.SiblingIndex);
+        target.SetParent(into, keepWorld: true);
+    }
+
+    static void PutBack(Node target, Node? parent, int index)
+    {
+        if (target.IsDestroyed || parent is null || parent.IsDestroyed)
+            return;
+        target.SetParent(parent, keepWorld: true);
+        if (index >= 0)
+            target.SiblingIndex = index;
+    }
+
+    /// <summary>A template guide's text key comes from its name, written in lower case with underscores.</summary>
+    public static string TemplateTextKey(string guideName) =>
+        guideName switch
+        {
+            "FirstStoryHTPClick" => "first_story_htp_click",
+            "first_story_htp_click_2" => "first_story_htp_click_2",
+            "LTFirstEnterStory" => "lt_first_enter_story",
+            "lt_first_enter_story_2" => "lt_first_enter_story_2",
+            "snowstormrush_tutorial_1_2" => "activity_snowstormrush_guide_1",
+            "snowstormrush_tutorial_1_3" => "activity_snowstormrush_guide_2",
+            "MonopolyLikeGuide_1" => "ruvad_oziru_tutorial_guide_1",
+            "MonopolyLikeGuide_2" => "ruvad_oziru_tutorial_guide_2",
+            "escape_guide_1" => "DungeonEscape01_des_guide_01",
+            "escape_guide_2" => "DungeonEscape01_des_guide_05",
+            _ => CapitalWord().Replace(guideName, "_$1").ToLowerInvariant(),
+        };
+
+    [GeneratedRegex("(?<!^|_)([A-Z])")]
+    private static partial Regex CapitalWord();
+}

@@ -1,0 +1,317 @@
+using Pellwick.Game.Home.Tutorial.Presentation;
+using Pellwick.Game.Home.Tutorial.Tuning;
+
+namespace Pellwick.Game.Home.Tutorial.Views;
+
+/// <summary>
+/// The one configurable guide view: the step says whether the screen is dark, dark with a hole, or clear, whether a
+/// hand or an arrow points, whether a bubble or a townsperson speaks, and how touches are treated.
+/// </summary>
+[Template(AssetName)]
+public sealed partial class ComposedNewUserGuideView : GuideView
+{
+    public const string AssetName = "ComposedNewUserGuide";
+
+    Tween? handSequence,
+        handFade,
+        maskFade;
+    Vector2 handStart,
+        handEnd;
+    Node? followTarget;
+    GuideRect holeRect,
+        interactRect;
+    Action<string>? onClick;
+    bool initialized,
+        isHiding,
+        indicatorPlaying,
+        handMoves;
+
+    public GuidePresentationTuning Tuning { get; private set; } = GuidePresentationTuning.Default;
+    public string? ResolvedTextKey { get; set; }
+    public override Node TargetContainer => targetContainer;
+    public override string InstructionText => textElement.Active ? textElement.Text : "";
+    public Node? ClickReceiver { get; private set; }
+
+    public override (Vector2 Start, Vector2 End)? HandOnScreen =>
+        RuntimeParams.IndicatorType == GuideIndicatorType.None
+            ? null
+            : (
+                TopLeft(indicatorAnchor.Position + handStart + Tuning.IndicatorOffset),
+                TopLeft(indicatorAnchor.Position + handEnd + Tuning.IndicatorOffset)
+            );
+
+    public override Rect? HoleOnScreen =>
+        RuntimeParams.MaskType != GuideMaskType.Hole
+            ? null
+            : Rect.Around(
+                TopLeft(holeOverlay.Rect.At(holeOverlay.HoleCenter01)),
+                holeOverlay.HoleSize01 * holeOverlay.Rect.Size
+            );
+
+    public override void ApplyConfig(GuideViewConfig? config) => ApplyTuning(config?.PresentationTuning);
+
+    public void ApplyTuning(GuidePresentationTuning? tuning)
+    {
+        Tuning = tuning?.Copy() ?? GuidePresentationTuning.Default;
+        if (initialized)
+            ApplyPresentation();
+    }
+
+    public override void Init(string? instruction, GuideParams step, GuideViewParam viewParam, float overlayOpacity)
+    {
+        if (!GuidePresentationValidation.TryValidate(step, out var message))
+            throw new ArgumentException(message, "guideParams");
+        (RuntimeParams, GuideViewParam) = (step, viewParam);
+        OverlayOpacity = Math.Clamp(
+            step.BgAlpha > 0.001f || step.OverrideBgAlpha ? step.BgAlpha : overlayOpacity,
+            0,
+            1
+        );
+        onClick = step.OnClickGuide;
+        followTarget = step.HandTarget;
+        var scale = GetPixelScale();
+        (holeRect, interactRect) = (ToCanvasSize(step.HoleRect, scale), ToCanvasSize(step.InteractRect, scale));
+
+        indicatorAnchor.Position =
+            step.MaskType == GuideMaskType.Hole
+                ? ToLocal(new(holeRect.X, holeRect.Y)) + new Vector2(holeRect.Width, holeRect.Height) / 2
+            : step.GuideTarget is { } target ? ToLocal(target.WorldPosition)
+            : ToLocal(step.HandStartPos);
+        InitializeMask();
+        InitializeIndicator();
+        textElement.Initialize(instruction ?? "", step.TextStyle, Tuning, step.CharacterPortrait);
+        initialized = true;
+        ApplyPresentation();
+    }
+
+    void InitializeMask()
+    {
+        var step = RuntimeParams;
+        holeOverlay.Active = step.MaskType == GuideMaskType.Hole;
+        fullOverlay.Active = step.MaskType != GuideMaskType.Hole;
+        holeOverlay.HitTarget = fullOverlay.HitTarget = !step.PassThroughInput;
+        if (step.CaptureAllClicks && !step.PassThroughInput)
+            Add(
+                ClickReceiver = new HitArea { Name = "ClickReceiver" }
+                    .Filling()
+                    .With(receiver => receiver.Add(new PointerListener { Click = _ => OnOverlayClick() }))
+            );
+
+        if (step.MaskType == GuideMaskType.Hole)
+        {
+            holeOverlay.SetOverlayColor(Color.Black.WithAlpha(OverlayOpacity));
+            holeOverlay.ClearInteractRegion();
+            holeOverlay.SetCornerRadius01(0.22f);
+            if (step.HoleCornerExponent > 0)
+                holeOverlay.SetCornerExponent(step.HoleCornerExponent);
+            var size = new Vector2(holeRect.Width, holeRect.Height) + new Vector2(2 * HolePadding);
+            holeOverlay.SetHoleByScreenRect(ToScreen(indicatorAnchor.Position), size);
+            if (!interactRect.IsNone)
+            {
+                var centre =
+                    ToLocal(new(interactRect.X, interactRect.Y))
+                    + new Vector2(interactRect.Width, interactRect.Height) / 2;
+                holeOverlay.SetInteractRegionByScreenRect(
+                    ToScreen(centre),
+                    new(interactRect.Width, interactRect.Height)
+                );
+            }
+        }
+        else
+            fullOverlay.Color =
+                step.MaskType == GuideMaskType.Transparent ? Color.Clear : Color.Black.WithAlpha(OverlayOpacity);
+    }
+
+    void InitializeIndicator()
+    {
+        var step = RuntimeParams;
+        var start = GuideParams.IsGiven(step.HandStartPos) ? step.HandStartPos : indicatorAnchor.WorldPosition;
+        var end = GuideParams.IsGiven(step.HandEndPos) ? step.HandEndPos : start;
+        (handStart, handEnd) = (indicatorAnchor.ToLocal(start), indicatorAnchor.ToLocal(end));
+        handMoves = Vector2.DistanceSquared(handStart, handEnd) > 0.0001f;
+        hand.Active = step.IndicatorType == GuideIndicatorType.Hand;
+        arrow.Active = step.IndicatorType == GuideIndicatorType.Arrow;
+        hand.Effect.Active = step.IndicatorType == GuideIndicatorType.Hand && !handMoves;
+        hand.Image.Color = Color.White.WithAlpha(0);
+    }
+
+    public void ApplyPresentation()
+    {
+        ApplyIndicatorTuning();
+        textElement.ApplyTuning(Tuning);
+        PositionText();
+        if (indicatorPlaying && !isHiding)
+            PlayIndicator();
+    }
+
+    void ApplyIndicatorTuning()
+    {
+        var step = RuntimeParams;
+        hand.Scale = arrow.Scale = Tuning.IndicatorScale;
+        hand.Image.UniformScale = step.HandScale > 0 ? step.HandScale : 1;
+        hand.Rotation = arrow.Rotation = Tuning.IndicatorRotation;
+        hand.Visual.Position = step.OnlyHandPosOffset + Tuning.IndicatorVisualOffset;
+        hand.Visual.Rotation = Tuning.IndicatorVisualRotation;
+        hand.Position = arrow.Position = handStart + Tuning.IndicatorOffset;
+        FollowHandTarget();
+    }
+
+    void PositionText()
+    {
+        if (RuntimeParams.TextStyle == GuideInstructionStyle.None)
+            return;
+        if (Tuning.UseFixedTextPosition)
+        {
+            textElement.Position = Tuning.TextOffset;
+            return;
+        }
+        var y0 = GuideParams.IsGiven(RuntimeParams.InstructionAnchorWorldPos)
+            ? ToLocal(RuntimeParams.InstructionAnchorWorldPos).Y
+            : indicatorAnchor.Position.Y;
+        var holeHalf = RuntimeParams.MaskType == GuideMaskType.Hole ? holeRect.Height / 2 + HolePadding : 0;
+        var gap =
+            Tuning.OverrideTextGap || Tuning.TextGap >= 0 ? Tuning.TextGap : GuideViewParam.defaultInstructionHoleGap;
+        var offset = (textElement.TextHeight / 2 + 20) * Math.Abs(Tuning.TextScale.Y) + holeHalf + gap;
+        // Below the middle of the screen the text goes above what it explains, and the other way round.
+        var above = y0 < 0;
+        textElement.Position = new(Tuning.TextOffset.X, (above ? y0 + offset : y0 - offset) + Tuning.TextOffset.Y);
+        textElement.PointTail(areaIsAbove: !above);
+    }
+
+    void FollowHandTarget()
+    {
+        if (
+            followTarget is { IsDestroyed: false } target
+            && !handMoves
+            && RuntimeParams.IndicatorType == GuideIndicatorType.Hand
+        )
+            hand.Position = indicatorAnchor.ToLocal(target.WorldPosition) + Tuning.IndicatorOffset;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (initialized && !isHiding)
+            FollowHandTarget();
+    }
+
+    public override async Task PlayShowAnim()
+    {
+        isHiding = false;
+        await Task.WhenAll(FadeMask(show: true), textElement.PlayShowAnim());
+        if (IsDestroyed || isHiding || !ActiveInHierarchy)
+            return;
+        indicatorPlaying = true;
+        PlayIndicator();
+    }
+
+    public override Task PlayHideAnim()
+    {
+        isHiding = true;
+        indicatorPlaying = false;
+        KillIndicatorTweens();
+        return Task.WhenAll(FadeMask(show: false), textElement.PlayHideAnim(), FadeHand(0, 0.3f));
+    }
+
+    public override void EnsureNodeLayer()
+    {
+        targetContainer.SetAsLast();
+        textElement.SetAsLast();
+        indicatorAnchor.SetAsLast();
+        ClickReceiver?.SetAsLast();
+    }
+
+    /// <summary>A click anywhere on a guide that takes every touch; only the first one counts.</summary>
+    public void OnOverlayClick()
+    {
+        if (isHiding || onClick is not { } click)
+            return;
+        onClick = null;
+        click(GuideName);
+    }
+
+    Task FadeMask(bool show)
+    {
+        var (duration, ease) = show
+            ? (GuideViewParam.showDuration, GuideViewParam.showEase)
+            : (GuideViewParam.hideDuration, GuideViewParam.hideEase);
+        switch (RuntimeParams.MaskType)
+        {
+            case GuideMaskType.Hole:
+                return show ? holeOverlay.PlayShowAnim(duration, ease) : holeOverlay.PlayHideAnim(duration, ease);
+            case GuideMaskType.Normal:
+                maskFade?.Kill();
+                if (show)
+                    fullOverlay.Color = Color.Black.WithAlpha(0);
+                maskFade = fullOverlay.ColorTo(Color.Black.WithAlpha(show ? OverlayOpacity : 0), duration, ease);
+                return Await(maskFade);
+            default:
+                return Task.CompletedTask;
+        }
+    }
+
+    Task FadeHand(float alpha, float seconds)
+    {
+        if (RuntimeParams.IndicatorType != GuideIndicatorType.Hand)
+            return Task.CompletedTask;
+        handFade?.Kill();
+        handFade = hand.Image.ColorTo(Color.White.WithAlpha(alpha), seconds);
+        return Await(handFade);
+    }
+
+    void KillIndicatorTweens()
+    {
+        handSequence?.Kill();
+        handFade?.Kill();
+        (handSequence, handFade) = (null, null);
+    }
+
+    void PlayIndicator()
+    {
+        KillIndicatorTweens();
+        if (RuntimeParams.IndicatorType != GuideIndicatorType.Hand)
+            return;
+        var speed = Math.Max(Tuning.AnimationSpeed, 0.01f);
+        var move = Tuning.MoveDuration >= 0 ? Tuning.MoveDuration : GuideViewParam.handMoveDuration;
+        var pause = Tuning.Interval >= 0 ? Tuning.Interval : GuideViewParam.handMoveInterval;
+        var (from, to) = (handStart + Tuning.IndicatorOffset, handEnd + Tuning.IndicatorOffset);
+        hand.Position = from;
+        FollowHandTarget();
+        if (handMoves)
+        {
+            var image = hand.Image;
+            handSequence = this.Sequence()
+                .AppendCallback(() =>
+                {
+                    hand.Position = from;
+                    image.Color = Color.White.WithAlpha(0);
+                    hand.Press();
+                })
+                .Append(image.ColorTo(Color.White, 0.3f / speed))
+                .AppendInterval(0.2f / speed)
+                .Append(hand.MoveTo(to, Math.Max(move, 0) / speed, Ease.OutQuad))
+                .AppendCallback(hand.Press)
+                .AppendInterval(0.4f / speed)
+                .Append(image.ColorTo(Color.White.WithAlpha(0), 0.15f / speed))
+                .AppendInterval(Math.Max(pause, 0) / speed)
+                .Looped();
+        }
+        else
+        {
+            handFade = hand.Image.ColorTo(Color.White, 0.3f / speed);
+            var wait = (Tuning.Interval < 0 ? 1.5f : Math.Max(Tuning.Interval, 0.01f)) / speed;
+            handSequence = this.Sequence().AppendCallback(hand.Press).AppendInterval(wait).Looped();
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        isHiding = true;
+        indicatorPlaying = false;
+        KillIndicatorTweens();
+        maskFade?.Kill();
+        if (initialized && RuntimeParams.MaskType == GuideMaskType.Hole)
+            holeOverlay.KillOverlayAnim();
+    }
+
+    protected override void OnDestroy() => onClick = null;
+}

@@ -1,0 +1,93 @@
+using Pellwick.Game.Home.Tutorial.Tuning;
+
+namespace Pellwick.Game.Home.Tutorial.Views;
+
+/// <summary>The instruction of a guide: a speech bubble, or a townsperson who says it.</summary>
+public sealed class GuideTextElement : Node
+{
+    public const string ShowAnimation = "anim_guide_instruction_prefab_1";
+    public const string HideAnimation = "anim_guide_instruction_prefab_2";
+    const float BubbleWidth = 860;
+
+    readonly Label bubbleText = Kit.Text("", 50).Named("txt_Des");
+    readonly Label characterText = Kit.Text("", 48).Named("txt_Des");
+    readonly Animator animator;
+    GuideInstructionStyle style;
+
+    public GuideTextElement()
+    {
+        Name = "guide_instruction_prefab";
+        (bubbleText.Width, bubbleText.Wrap) = (BubbleWidth - 80, true);
+        (characterText.Width, characterText.Wrap) = (BubbleWidth - 320, true);
+        BubbleRoot = new SpeechBubble(Align.Bottom) { Name = "bubble" }.Holding(bubbleText);
+        CharacterRoot = new Row(24) { Name = "character" }.Holding(
+            CharacterPortrait,
+            new SpeechBubble(Align.Left) { Name = "bubble" }.Holding(characterText)
+        );
+        Add(BubbleRoot);
+        Add(CharacterRoot);
+        animator = Add(
+            new Animator(
+                new Clip("rest").AsDefault().Scale("", (0, 1)).Alpha("", (0, 1)),
+                new Clip(ShowAnimation).Scale("", (0, 0.6f), (0.28f, 1, Ease.OutBack)).Alpha("", (0, 0), (0.15f, 1)),
+                new Clip(HideAnimation).Scale("", (0, 1), (0.2f, 0.7f)).Alpha("", (0, 1), (0.2f, 0))
+            )
+        );
+    }
+
+    public Box BubbleRoot { get; }
+    public Node CharacterRoot { get; }
+    public Picture CharacterPortrait { get; } =
+        new("customers/order_role_style0_type1_image", 240) { Name = "portrait" };
+    public Node ActiveRoot => style == GuideInstructionStyle.Character ? CharacterRoot : BubbleRoot;
+    public string Text => style == GuideInstructionStyle.Character ? characterText.Text : bubbleText.Text;
+
+    public float TextHeight
+    {
+        get
+        {
+            if (style == GuideInstructionStyle.None)
+                return 0;
+            ActiveRoot.ForceLayout();
+            return ActiveRoot.Height;
+        }
+    }
+
+    public void Initialize(
+        string text,
+        GuideInstructionStyle textStyle,
+        GuidePresentationTuning tuning,
+        Sprite? portrait
+    )
+    {
+        style = textStyle;
+        BubbleRoot.Active = style == GuideInstructionStyle.Bubble;
+        CharacterRoot.Active = style == GuideInstructionStyle.Character;
+        Active = style != GuideInstructionStyle.None;
+        if (style == GuideInstructionStyle.None)
+            return;
+        (style == GuideInstructionStyle.Character ? characterText : bubbleText).Text = text;
+        if (portrait is not null)
+            CharacterPortrait.Sprite = portrait;
+        ApplyTuning(tuning);
+    }
+
+    public void ApplyTuning(GuidePresentationTuning tuning)
+    {
+        if (style == GuideInstructionStyle.None)
+            return;
+        Scale = tuning.TextScale;
+        if (tuning.TextWidth > 0)
+            (style == GuideInstructionStyle.Character ? characterText : bubbleText).Width = tuning.TextWidth;
+    }
+
+    /// <summary>Points the bubble's tail at the highlighted area, which lies above or below it.</summary>
+    public void PointTail(bool areaIsAbove) =>
+        (BubbleRoot as SpeechBubble)?.PointFrom(areaIsAbove ? Align.Top : Align.Bottom);
+
+    public Task PlayShowAnim() =>
+        style == GuideInstructionStyle.None ? Task.CompletedTask : animator.PlayAsync(ShowAnimation);
+
+    public Task PlayHideAnim() =>
+        style == GuideInstructionStyle.None ? Task.CompletedTask : animator.PlayAsync(HideAnimation);
+}

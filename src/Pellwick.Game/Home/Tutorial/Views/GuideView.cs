@@ -1,0 +1,63 @@
+using Pellwick.Game.Home.Tutorial.Tuning;
+
+namespace Pellwick.Game.Home.Tutorial.Views;
+
+/// <summary>
+/// The view of one showing of one guide step, made under the guide layer, which fills the stage: its units are
+/// stage pixels, so a hole keeps to its screen area whatever the window does.
+/// </summary>
+public abstract class GuideView : Node
+{
+    protected GuideView() => this.Filling();
+
+    public GuideParams RuntimeParams { get; protected set; }
+    public string GuideName => RuntimeParams.GuidePrefabName ?? "";
+    public GuideViewParam GuideViewParam { get; protected set; } = new();
+    public float OverlayOpacity { get; protected set; }
+
+    /// <summary>Added around the hole on every side.</summary>
+    public float HolePadding { get; set; } = 14;
+
+    /// <summary>Where lifted targets go, above the overlays.</summary>
+    public abstract Node TargetContainer { get; }
+
+    /// <summary>The instruction as it shows, for scripts and tests.</summary>
+    public abstract string InstructionText { get; }
+
+    /// <summary>The hand's start and end on the screen, in stage pixels from the top left; none without a hand.</summary>
+    public abstract (Vector2 Start, Vector2 End)? HandOnScreen { get; }
+
+    /// <summary>The hole on the screen, in stage pixels from the top left.</summary>
+    public abstract Rect? HoleOnScreen { get; }
+
+    public virtual void ApplyConfig(GuideViewConfig? config) { }
+
+    public abstract void Init(string? instruction, GuideParams step, GuideViewParam viewParam, float overlayOpacity);
+
+    public abstract Task PlayShowAnim();
+
+    public abstract Task PlayHideAnim();
+
+    public virtual void EnsureNodeLayer() { }
+
+    /// <summary>Stage pixels to one layout unit of the guide layer.</summary>
+    protected float GetPixelScale() => GetInParents<Canvas>()?.ScaleFactor ?? 1;
+
+    public static GuideRect ToCanvasSize(GuideRect rect, float pixelScale) =>
+        rect.IsNone || pixelScale <= 0
+            ? rect
+            : rect with
+            {
+                Width = rect.Width / pixelScale,
+                Height = rect.Height / pixelScale,
+            };
+
+    /// <summary>Stage pixels from the top left, as scripts and screenshots count them.</summary>
+    protected Vector2 TopLeft(Vector2 local)
+    {
+        var screen = ToScreen(local);
+        return new(screen.X, Stage.Height - screen.Y);
+    }
+
+    protected static Task Await(Tween? tween) => tween is null ? Task.CompletedTask : tween.AsTask();
+}

@@ -1,0 +1,282 @@
+using Pellwick.Game.Home.Tutorial.Tuning;
+
+namespace Pellwick.Game.Home.Tutorial.Views;
+
+/// <summary>
+/// A guide of fixed layout: "main" stands on the highlighted area, the instruction box above or below it, and the hand
+/// or arrow loops between two points. Which overlay it has depends on the template.
+/// </summary>
+public sealed partial class TemplateGuideView : GuideView
+{
+    readonly GuideTemplate template;
+    Tween? handSequence,
+        overlayFade;
+    float configMaskAlpha = -1;
+    bool isCustomLayout,
+        isHiding;
+    float customGap = 150,
+        customXOffset;
+    Node? handTarget;
+    Action<string>? onClick;
+
+    public TemplateGuideView(GuideTemplate template)
+    {
+        this.template = template;
+        Name = template.GetBasePrefabName() ?? nameof(TemplateGuideView);
+        Build();
+    }
+
+    [Template("General1_RectHole")]
+    static Node RectHole() => new TemplateGuideView(GuideTemplate.General1_RectHole);
+
+    [Template("General1_NoHole")]
+    static Node NoHole() => new TemplateGuideView(GuideTemplate.General1_NoHole);
+
+    [Template("General3_Hand")]
+    static Node Hand() => new TemplateGuideView(GuideTemplate.General3_Hand);
+
+    [Template("General3_Arrow")]
+    static Node Arrow() => new TemplateGuideView(GuideTemplate.General3_Arrow);
+
+    [Template("General1_NoHole_Arrow")]
+    static Node NoHoleArrow() => new TemplateGuideView(GuideTemplate.General1_NoHole_Arrow);
+
+    bool HasHole => template == GuideTemplate.General1_RectHole;
+    bool HasShade => template is GuideTemplate.General1_NoHole or GuideTemplate.General1_NoHole_Arrow;
+    bool PointsWithArrow => template is GuideTemplate.General3_Arrow or GuideTemplate.General1_NoHole_Arrow;
+
+    public override Node TargetContainer => this;
+    public override string InstructionText => instruction.Active ? instruction.Label.Text : "";
+
+    public override (Vector2 Start, Vector2 End)? HandOnScreen =>
+        (TopLeft(main.Position + handStartNode.Position), TopLeft(main.Position + handEndNode.Position));
+
+    public override Rect? HoleOnScreen =>
+        HasHole
+            ? Rect.Around(TopLeft(overlay.Rect.At(overlay.HoleCenter01)), overlay.HoleSize01 * overlay.Rect.Size)
+            : null;
+
+    public override void ApplyConfig(GuideViewConfig? config)
+    {
+        if (config is null)
+            return;
+        (isCustomLayout, customGap, customXOffset) = (
+            config.IsCustomLayout,
+            config.InstructionHoleGap,
+            config.InstructionXOffset
+        );
+        instruction.Active = config.ShowInstruction;
+        configMaskAlpha = config.MaskAlpha;
+        if (config.MaskAlpha is >= 0 and < 0.001f)
+            SetMaskTransparent();
+        foreach (var change in config.Overrides)
+            if (change.Path.Length > 0 && FindPath(change.Path) is { } node)
+                Apply(node, change);
+    }
+
+    public void SetMaskTransparent()
+    {
+        shade.Color = Color.Clear;
+        overlay.SetOverlayColor(Color.Clear);
+    }
+
+    public override void Init(string? text, GuideParams step, GuideViewParam viewParam, float overlayOpacity)
+    {
+        (RuntimeParams, GuideViewParam, onClick, handTarget) = (step, viewParam, step.OnClickGuide, step.HandTarget);
+        OverlayOpacity =
+            step.BgAlpha > 0.001f ? step.BgAlpha
+            : configMaskAlpha > 0.001f ? configMaskAlpha
+            : overlayOpacity;
+        var scale = GetPixelScale();
+        var (hole, interact) = (ToCanvasSize(step.HoleRect, scale), ToCanvasSize(step.InteractRect, scale));
+        var area = new Vector2(hole.Width, hole.Height);
+        var placed = step.Type switch
+        {
+            NewUserGuideType.General1 or NewUserGuideType.General2 => !hole.IsNone ? HoleCentre(hole)
+            : step.GuideTarget is { } target ? ToLocal(target.WorldPosition)
+            : (Vector2?)null,
+            NewUserGuideType.General3 => ToLocal(step.HandStartPos),
+            NewUserGuideType.General4 => !hole.IsNone ? HoleCentre(hole) : null,
+            _ => null,
+        };
+        if (placed is { } at)
+            main.Position = at;
+        if (GuideParams.IsGiven(step.HandStartPos))
+            handStartNode.Position = main.ToLocal(step.HandStartPos);
+        if (GuideParams.IsGiven(step.HandEndPos))
+            handEndNode.Position = main.ToLocal(step.HandEndPos);
+        hand.Image.Position += step.OnlyHandPosOffset;
+        if (step.HandScale > 0)
+            hand.Image.UniformScale = step.HandScale;
+
+        instruction.Label.Text = text ?? "";
+        instruction.Active &= text is { Length: > 0 } && placed is not null;
+        PlaceInstruction(area.Y);
+        InitExtra(area, interact);
+    }
+
+    static Vector2 Centre(GuideRect rect) =>
+        new Vector2(rect.X, rect.Y) * Stage.PixelsPerUnit + new Vector2(rect.Width, rect.Height) / 2;
+
+    Vector2 HoleCentre(GuideRect hole) => ToLocal(new(hole.X, hole.Y)) + new Vector2(hole.Width, hole.Height) / 2;
+
+    void PlaceInstruction(float areaHeight)
+    {
+        if (!instruction.Active)
+            return;
+        var gap = isCustomLayout ? customGap : GuideViewParam.defaultInstructionHoleGap;
+        var offset = areaHeight / 2 + HolePadding + gap + NewUserGuideConst.InstructionHalfH;
+        var y = main.Position.Y;
+        instruction.Position = new(isCustomLayout ? customXOffset : 0, y < 0 ? y + offset : y - offset);
+    }
+
+    void InitExtra(Vector2 area, GuideRect interact)
+    {
+        if (HasShade && shade.Color.A > 0.001f)
+            shade.Color = Color.Black.WithAlpha(OverlayOpacity);
+        if (!HasHole)
+            return;
+        if (overlay.BaseOverlayColor.A > 0.001f)
+            overlay.SetOverlayColor(Color.Black.WithAlpha(OverlayOpacity));
+        overlay.SetCornerRadius01(0.22f);
+        if (RuntimeParams.HoleCornerExponent > 0)
+            overlay.SetCornerExponent(RuntimeParams.HoleCornerExponent);
+        if (area.X > 0)
+            overlay.SetHoleByScreenRect(ToScreen(main.Position), area + new Vector2(2 * HolePadding));
+        if (!interact.IsNone)
+            overlay.SetInteractRegionByScreenRect(
+                ToScreen(ToLocal(new(interact.X, interact.Y)) + new Vector2(interact.Width, interact.Height) / 2),
+                new(interact.Width, interact.Height)
+            );
+    }
+
+    public override void EnsureNodeLayer() => clickReceiver.SetAsLast();
+
+    /// <summary>The guided click of a template whose receiver the player taps.</summary>
+    public void OnClick()
+    {
+        if (onClick is not { } click)
+            return;
+        onClick = null;
+        click(GuideName);
+    }
+
+    public override async Task PlayShowAnim()
+    {
+        isHiding = false;
+        var fades = new List<Task> { FadeOverlay(show: true) };
+        if (instruction.Active)
+            fades.Add(instruction.PlayShowAnim());
+        await Task.WhenAll(fades);
+        if (!IsDestroyed && !isHiding)
+            PlayHandAnim();
+    }
+
+    public override Task PlayHideAnim()
+    {
+        isHiding = true;
+        handSequence?.Kill();
+        var fades = new List<Task> { FadeOverlay(show: false), Await(pointer.FadeTo(0, 0.3f)) };
+        if (instruction.Active)
+            fades.Add(instruction.PlayHideAnim());
+        return Task.WhenAll(fades);
+    }
+
+    public void PlayHandAnim()
+    {
+        handSequence?.Kill();
+        var (from, to) = (handStartNode.Position, handEndNode.Position);
+        pointer.Position = from;
+        pointer.Alpha = 0;
+        var move = Math.Max(GuideViewParam.handMoveDuration, 0);
+        if (Vector2.DistanceSquared(from, to) > 0.0001f)
+            handSequence = this.Sequence()
+                .AppendCallback(() => (pointer.Position, pointer.Alpha) = (from, 0))
+                .Append(pointer.FadeTo(1, 0.3f))
+                .AppendInterval(0.2f)
+                .AppendCallback(hand.Press)
+                .Append(pointer.MoveTo(to, move, Ease.OutQuad))
+                .AppendCallback(hand.Press)
+                .AppendInterval(0.4f)
+                .Append(pointer.FadeTo(0, 0.15f))
+                .AppendInterval(Math.Max(GuideViewParam.handMoveInterval, 0))
+                .Looped();
+        else
+        {
+            hand.Effect.Active = true;
+            pointer.FadeTo(1, 0.3f);
+            handSequence = this.Sequence().AppendCallback(hand.Press).AppendInterval(1.5f).Looped();
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        if (handTarget is { IsDestroyed: false } target && !isHiding)
+            pointer.Position = main.ToLocal(target.WorldPosition);
+    }
+
+    protected override void OnDisable()
+    {
+        isHiding = true;
+        handSequence?.Kill();
+        overlayFade?.Kill();
+    }
+
+    Task FadeOverlay(bool show)
+    {
+        var (duration, ease) = show
+            ? (GuideViewParam.showDuration, GuideViewParam.showEase)
+            : (GuideViewParam.hideDuration, GuideViewParam.hideEase);
+        if (HasHole)
+            return show ? overlay.PlayShowAnim(duration, ease) : overlay.PlayHideAnim(duration, ease);
+        if (!HasShade || shade.Color.A < 0.001f && show)
+            return Task.CompletedTask;
+        overlayFade?.Kill();
+        var target = shade.Color.A;
+        if (show)
+            shade.Color = shade.Color.WithAlpha(0);
+        overlayFade = shade.ColorTo(shade.Color.WithAlpha(show ? target : 0), duration, ease);
+        return Await(overlayFade);
+    }
+
+    static void Apply(Node node, NodeVisualOverride change)
+    {
+        switch (change.Kind)
+        {
+            case NodeOverrideKind.Active:
+                node.Active = change.BoolValue;
+                break;
+            case NodeOverrideKind.LocalScale:
+                node.Scale = change.VectorValue;
+                break;
+            case NodeOverrideKind.LocalEuler:
+                node.Rotation = change.VectorValue.Y;
+                break;
+            case NodeOverrideKind.AnchoredPosition:
+                node.Position = change.VectorValue;
+                break;
+            case NodeOverrideKind.ImageAlpha when node is Graphic graphic:
+                graphic.Color = graphic.Color.WithAlpha(change.FloatValue);
+                break;
+            case NodeOverrideKind.TmpText when node is Label label:
+                label.Text = LanguageService.Instance.Has(change.StringValue)
+                    ? LanguageService.Instance.Get(change.StringValue)
+                    : change.StringValue;
+                break;
+            case NodeOverrideKind.TmpFontSize when node is Label label:
+                label.FontSize = change.FloatValue;
+                break;
+            case NodeOverrideKind.SortingLayer:
+                node.IsSortingGroup = true;
+                break;
+        }
+    }
+
+    Node? FindPath(string path)
+    {
+        Node? node = this;
+        foreach (var name in path.Split('/'))
+            node = node?.Children.FirstOrDefault(child => child.Name == name);
+        return node;
+    }
+}

@@ -1,0 +1,36 @@
+using Pellwick.Game.Board.Popups;
+
+namespace Pellwick.Game.Tests.Board;
+
+public sealed class BoardPopupTests : GameTest
+{
+    [Fact]
+    public void AChestGivesNothingUntilAChoiceIsConfirmed()
+    {
+        var (picked, declined) = ((int?)null, false);
+        var ui = new VeskMergeGameUI();
+        ui.OpenPickOneFormThreePopupAsync(new([null, null, null], null, null), i => picked = i, () => declined = true);
+        Host.Run(1);
+        var confirm = (Button)Stage.Root.FindDescendant("PickConfirm")!;
+
+        confirm.Click();
+        Host.Run(1);
+        Assert.Equal((null, false, true), (picked, declined, ui.HasOpenPopup));
+
+        ((Button)Stage.Root.FindDescendant("Choice3")!).Click();
+        ((Button)Stage.Root.FindDescendant("Choice2")!).Click();
+        Host.Run(0.5);
+        confirm.Click();
+        Host.Run(1);
+        Assert.Equal((1, false, false), (picked, declined, ui.HasOpenPopup));
+    }
+
+    [Theory]
+    [InlineData(20, null, "<sprite name=\"gem\">20")]
+    [InlineData(20, 12, "<s>20</s> <sprite name=\"gem\">12")]
+    public void ADiscountedBubbleShowsItsFullPriceStruckThrough(int price, int? discount, string shown) =>
+        Assert.Equal(
+            shown,
+            VeskMergeGameUI.PriceOf(new("", "", null, "", "", "", "Bubble", price, discount, discount is not null, ""))
+        );
+}

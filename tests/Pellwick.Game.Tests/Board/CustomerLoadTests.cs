@@ -1,0 +1,20 @@
+using Pellwick.Game.Board.OrderBar.Customers;
+
+namespace Pellwick.Game.Tests.Board;
+
+/// <summary>A customer that cannot move is still seen: its picture stands in, and the failure is logged.</summary>
+public sealed class CustomerLoadTests : GameTest
+{
+    [Fact]
+    public void AFigureThatFailsToLoadLeavesThePictureInItsPlace()
+    {
+        Assert.Null(CustomerStand.LoadFigure("type1", () => throw new InvalidDataException("bad skeleton")));
+        Assert.Null(OrderRoleArmatureView.From(new SkeletonData([new SkeletonPart("body")]), "still"));
+        Assert.Null(OrderRoleArmatureView.From(null, "absent"));
+        Assert.Collection(
+            Errors,
+            error => Assert.Contains("bad skeleton", error),
+            error => Assert.Contains("still has no 'normal_loop'", error)
+        );
+    }
+}

@@ -1,0 +1,116 @@
+using Pellwick.Game.Board.Views.Bottom;
+
+namespace Pellwick.Game.Tests.Board;
+
+/// <summary>What the bar under the board offers for a selected item, and how it writes its times and prices.</summary>
+public sealed class InfoBarTests : GameTest
+{
+    const BottomInfoSlotKind Sell = BottomInfoSlotKind.Sell,
+        Delete = BottomInfoSlotKind.Delete,
+        Skip = BottomInfoSlotKind.ReduceTime,
+        Ad = BottomInfoSlotKind.Ad;
+    const ChessType Generator = ChessType.Generator,
+        Recharging = ChessType.Generator | ChessType.InCdGenerator;
+
+    public InfoBarTests() =>
+        LanguageService.Instance.Initialize(
+            new Dictionary<string, string>
+            {
+                ["chest_unlock_countdown_hour"] = "{0}h",
+                ["countdown_minute_des"] = "{0}m{1}s",
+            },
+            default
+        );
+
+    public static TheoryData<ChessType, bool, bool, bool, BottomInfoSlotKind, string> Scenes =>
+        new()
+        {
+            // type, may be deleted, recharging, ad ready, sell or delete: the normal buttons | the small ones
+            { ChessType.FrozenItem, true, true, true, Sell, "| Delete" },
+            { ChessType.FrozenItem | ChessType.Bubble, true, false, false, Sell, "Sell |" },
+            { Recharging, true, true, true, Sell, "| Sell ReduceTime Ad" },
+            { Recharging, true, true, true, Delete, "| Delete ReduceTime Ad" },
+            { Recharging, false, true, false, Sell, "| ReduceTime" },
+            { Generator, true, false, true, Sell, "Sell |" },
+            { Generator, false, false, true, Sell, "|" },
+            { ChessType.Bubble, false, false, true, Sell, "BubbleBreak BubbleBuy Ad |" },
+            { ChessType.AssetBubble, false, false, false, Sell, "BubbleBreak |" },
+            { ChessType.None, true, false, false, Delete, "Delete |" },
+            { ChessType.Assets, false, false, false, Sell, "|" },
+        };
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void EachKindOfItemGetsItsButtons(
+        ChessType type,
+        bool canDelete,
+        bool isInCd,
+        bool showAd,
+        BottomInfoSlotKind sellOrDelete,
+        string buttons
+    )
+    {
+        var scene = BottomInfoScenes.Resolve(
+            type,
+            canDelete,
+            isInCd,
+            showAd,
+            isChest: false,
+            chestNeedUnlock: false,
+            chestIsUnlocking: false,
+            isAssetBubble: type == ChessType.AssetBubble
+        );
+        var (normal, small) = BottomInfoScenes.GetButtons(scene, sellOrDelete);
+        Assert.Equal(buttons, $"{string.Join(' ', normal)} | {string.Join(' ', small)}".Trim());
+    }
+
+    [Theory]
+    [InlineData(false, false, "Chest_Idle")]
+    [InlineData(true, false, "Chest_WaitUnlock")]
+    [InlineData(true, true, "Chest_Unlocking")]
+    public void AChestOffersToOpenOrToSkipItsWait(bool needsUnlock, bool isUnlocking, string scene) =>
+        Assert.Equal(
+            scene,
+            BottomInfoScenes
+                .Resolve(ChessType.NormalTreasure, false, false, true, true, needsUnlock, isUnlocking, false)
+                .ToString()
+        );
+
+    [Theory]
+    [InlineData(90000, "1h0m")]
+    [InlineData(3600, "1h0m")]
+    [InlineData(3599, "59m59s")]
+    [InlineData(59, "59s")]
+    [InlineData(0, "0s")]
+    public void ATimeDropsWholeDaysAndShowsItsTwoLargestUnits(long seconds, string shown) =>
+        Assert.Equal(InfoBarTimes.ClockTag + shown, InfoBarTimes.FormatTime(seconds));
+
+    [Fact]
+    public void AChestsWaitIsWrittenInItsLargestUnitAndNeverBelowNothing()
+    {
+        Assert.Equal("23h", InfoBarTimes.FormatChestUnlockTimeLocked(86399));
+        Assert.Equal("2m5s", InfoBarTimes.FormatChestUnlockTimeUnlocking(125));
+        Assert.Equal(InfoBarTimes.FormatChestUnlockTimeUnlocking(0), InfoBarTimes.FormatChestUnlockTimeUnlocking(-40));
+    }
+
+    [Fact]
+    public void ARechargesTimeAndPriceFollowTheClockTogether()
+    {
+        var generator = new GeneratorData { CdTotalTime = 60, CdRecoverTime = 100_000 };
+        var recharge = new BarCountdown.Recharge(generator, fullCost: 10);
+        Assert.Equal((InfoBarTimes.ClockTag + "7s", "2"), recharge.Step(92_500));
+        Assert.Null(recharge.Step(93_000));
+
+        // The clock jumps, as after a pause: both change at once, and both stop at nothing.
+        Assert.Equal((InfoBarTimes.ClockTag + "1s", "1"), recharge.Step(99_000));
+        Assert.Equal((InfoBarTimes.ClockTag + "0s", "0"), recharge.Step(400_000));
+        Assert.True(recharge.IsOver(400_000));
+    }
+
+    [Theory]
+    [InlineData("", "")]
+    [InlineData("2m5s", "<sprite name=\"oclock\">2m5s")]
+    [InlineData("<sprite name=\"oclock\">7s", "<sprite name=\"oclock\">7s")]
+    public void TheClockedLookPutsOneClockBeforeATime(string time, string shown) =>
+        Assert.Equal(shown, CorePlayInformationBarView.WithClock(time));
+}

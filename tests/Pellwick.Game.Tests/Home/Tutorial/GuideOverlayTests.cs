@@ -1,0 +1,85 @@
+using Pellwick.Game.Home.Tutorial;
+using Pellwick.Game.Home.Tutorial.Views;
+
+namespace Pellwick.Game.Tests.Home.Tutorial;
+
+public sealed class GuideOverlayTests : GameTest
+{
+    /// <summary>An overlay over the whole stage, its hole 200 by 100 pixels around the centre.</summary>
+    static GuideOverlay Overlay(float cornerShare = 0)
+    {
+        var overlay = Stage.Add(new Canvas()).Add(new GuideOverlay());
+        overlay.ForceLayout();
+        overlay.SetHoleByScreenRect(Stage.Size / 2, new(200, 100));
+        overlay.SetCornerRadius01(cornerShare);
+        return overlay;
+    }
+
+    [Theory]
+    [InlineData(0, 0, false)]
+    [InlineData(100, 50, false)]
+    [InlineData(101, 0, true)]
+    [InlineData(0, -51, true)]
+    [InlineData(500, 500, true)]
+    public void OnlyTheHoleLetsATouchThrough(float dx, float dy, bool stops) =>
+        Assert.Equal(stops, Overlay().Stops(Stage.Size / 2 + new Vector2(dx, dy)));
+
+    [Fact]
+    public void RoundedCornersAndTheInteractAreaNarrowTheHole()
+    {
+        var overlay = Overlay(cornerShare: 0.5f);
+        Assert.False(overlay.Stops(Stage.Size / 2 + new Vector2(99, 0)));
+        Assert.True(overlay.Stops(Stage.Size / 2 + new Vector2(99, 49)));
+
+        overlay.SetInteractRegionByScreenRect(Stage.Size / 2 - new Vector2(50, 0), new(100, 100));
+        Assert.False(overlay.Stops(Stage.Size / 2 - new Vector2(60, 0)));
+        Assert.True(overlay.Stops(Stage.Size / 2 + new Vector2(60, 0)));
+        overlay.ClearInteractRegion();
+        Assert.False(overlay.Stops(Stage.Size / 2 + new Vector2(60, 0)));
+    }
+
+    [Fact]
+    public void SettingsAreKeptWithinTheirRanges()
+    {
+        var overlay = Overlay(cornerShare: 0.9f);
+        overlay.SetThresholdAndSoftness(2, 1);
+        overlay.SetCornerExponent(20);
+        Assert.Equal(
+            (0.5f, 1f, 0.1f, 8f),
+            (overlay.CornerRadius01, overlay.AlphaThreshold, overlay.EdgeSoftness, overlay.CornerExponent)
+        );
+    }
+
+    [Fact]
+    public void ALiftedTargetGoesBackToItsPlaceAndOrder()
+    {
+        var bar = Stage.Add(new Node("Bar"));
+        var (first, shop, last) = (
+            bar.Add(new Node("First")),
+            bar.Add(new Node("Shop").At(120, 40)),
+            bar.Add(new Node("Last"))
+        );
+        var ui = new NewUserGuideUI();
+        ui.SetGuideRoot(Stage.Add(new Canvas(NewUserGuideService.GuideSortingOrder)), 0.45f);
+        var view = ui.CreateGuideView("General1_NoHole", "shop_tutorial_1")!;
+        ui.DestroyCurrentGuide(null);
+        ui.InitializeGuideView(
+            view,
+            new GuideParams
+            {
+                Type = NewUserGuideType.General1,
+                GuideTarget = shop,
+                GuidePrefabName = "shop_tutorial_1",
+            },
+            null
+        );
+        Assert.Equal(view, shop.Parent);
+        // Above the overlay and the instruction, under the pointer.
+        Assert.Equal("main", view.Children[shop.SiblingIndex + 1].Name);
+
+        ui.RestoreLiftedTarget();
+        Assert.Equal([first, shop, last], bar.Children);
+        Assert.Equal(new Vector2(120, 40), shop.Position);
+        view.Destroy();
+    }
+}

@@ -1,0 +1,172 @@
+using Pellwick.Game.Home.Tutorial;
+
+namespace Pellwick.Game.Tests.Home.Tutorial;
+
+public sealed class GuideServiceTests : GuideTest
+{
+    static Task FirstMerge(INewUserGuideService tutorial) =>
+        tutorial.ShowGuideFirstMerge(Hole, Hole, new(-1, -1), new(0, -1));
+
+    [Fact]
+    public void AOnceGuideIsRecordedBeforeItShowsAndNeverReturns()
+    {
+        Assert.True(Tutorial.CanGuideFirstMerge());
+        var show = FirstMerge(Tutorial);
+        Assert.True(Tutorial.IsGuideShownOnce("first_merge_2"));
+        Show(show);
+        Assert.True(Tutorial.IsShowingGuide("first_merge_2"));
+        Assert.Equal("Drag one onto the other", Tutorial.GetShowingGuide()?.View?.InstructionText);
+        Assert.Equal(["first_merge_2"], Reported("new_user_tutorial", "tutorial_name"));
+
+        // Cut short by a kill, it is not shown again.
+        Relaunch();
+        Assert.False(Tutorial.CanGuideFirstMerge());
+        Assert.Contains("first_merge", Tutorial.GetAllGuideShownOnceNames());
+    }
+
+    [Fact]
+    public void AGuideWithNothingToPointAtIsOnlyRecorded()
+    {
+        Show(Tutorial.ShowGuideFirstMerge(default, default, default, default));
+        Assert.True(Tutorial.IsGuideShownOnce("first_merge_2"));
+        Assert.Null(Tutorial.GetShowingGuide());
+        Assert.DoesNotContain(Events, e => e.Name == "new_user_tutorial");
+        Assert.True(Tutorial.CanGuideFirstClearBlocker());
+    }
+
+    [Fact]
+    public void AGuideWithoutItsTextNeitherShowsNorCounts()
+    {
+        Show(Tutorial.ShowGuideFirstSubmitOrder(new Node("Card"), default, default));
+        Assert.Null(Tutorial.GetShowingGuide());
+        Assert.False(Tutorial.IsGuideShownOnce("first_submit_order_2"));
+        Assert.Contains(Errors, message => message.Contains("Missing localized guide text"));
+    }
+
+    [Fact]
+    public void ClosingTheGuideThatShowsRaisesItsCloseAndAnotherGuideIsRefusedMeanwhile()
+    {
+        var closed = new List<string>();
+        Tutorial.OnGuideClose += closed.Add;
+        Show(FirstMerge(Tutorial));
+        Assert.False(Tutorial.CanGuideFirstClearBlocker());
+        Show(Tutorial.CloseGuideFirstClearBlocker());
+        Assert.True(Tutorial.IsShowingGuide("first_merge_2"));
+        Assert.Contains(Errors, message => message.Contains("CloseGuideOnce first_clear_blocker_2 is not same"));
+
+        Show(Tutorial.CloseGuideFirstMerge());
+        Assert.Null(Tutorial.GetShowingGuide());
+        Assert.Equal(["first_merge_2"], closed);
+        Assert.True(Tutorial.CanGuideFirstClearBlocker());
+    }
+
+    [Fact]
+    public void WithTheGlobalSwitchOffOnlyHintsShow()
+    {
+        Tutorial.DisableStrongGuideInDebug();
+        Assert.False(Tutorial.CanGuideFirstMerge());
+        Assert.False(Tutorial.CanGuideFirstUnlockChest_1());
+        Assert.True(Tutorial.CanGuideMergeChess());
+        Tutorial.RestoreStrongGuideInDebug();
+        Assert.True(Tutorial.CanGuideFirstMerge());
+        Assert.False(Tutorial.CanGuideShopTutorial1());
+    }
+
+    [Theory]
+    [InlineData("MergeChess", 5, true)]
+    [InlineData("MergeChess", 6, false)]
+    [InlineData("EnterStory", 60, true)]
+    public void AHintShowsUpToItsLevel(string hint, int level, bool shows)
+    {
+        Level = level;
+        Assert.Equal(shows, hint == "MergeChess" ? Tutorial.CanGuideMergeChess() : Tutorial.CanGuideEnterStory());
+        Assert.Equal(5, Tutorial.MaxOperationGuideLevel());
+    }
+
+    [Fact]
+    public void AHintLetsTouchesThroughAndIsNotRecorded()
+    {
+        Show(Tutorial.ShowGuideMergeChess(new(-1, 0), new(1, 0)));
+        Assert.False(Tutorial.IsShowingStrongGuide());
+        Assert.Equal(["MergeChess"], Reported("new_user_operation", "operation_guide_name"));
+        Assert.DoesNotContain(
+            Pointer.HitsAt(Stage.Size / 2),
+            hit => hit.GetInParents<Game.Home.Tutorial.Views.GuideView>() is not null
+        );
+        Assert.False(Tutorial.CanGuideMergeChess());
+        Show(Tutorial.ForceCloseAnyOperationGuide());
+        Assert.True(Tutorial.CanGuideMergeChess());
+        Assert.Empty(Tutorial.GetAllGuideShownOnceNames());
+    }
+
+    [Fact]
+    public void AStrongGuideCountsAsShowingWhileTheHintBeforeItFades()
+    {
+        var closed = new List<string>();
+        Tutorial.OnGuideClose += closed.Add;
+        Show(Tutorial.ShowGuideMergeChess(new(-1, 0), new(1, 0)));
+
+        var strong = FirstMerge(Tutorial);
+        Assert.True(Tutorial.IsShowingStrongGuide());
+        Assert.False(Tutorial.CanGuideFirstClearBlocker());
+        Show(strong);
+        Assert.Equal(["MergeChess"], closed);
+        Assert.True(Tutorial.IsShowingGuide("first_merge_2"));
+    }
+
+    [Fact]
+    public void AStrongGuideClosedWhileTheHintFadesNeverAppears()
+    {
+        Show(Tutorial.ShowGuideMergeChess(new(-1, 0), new(1, 0)));
+        var strong = FirstMerge(Tutorial);
+        var close = Tutorial.CloseGuideFirstMerge();
+        Show(Task.WhenAll(strong, close));
+        Host.Run(1);
+        Assert.Null(Tutorial.GetShowingGuide());
+        Assert.Empty(Stage.Root.FindDescendant(NewUserGuideService.GuideRootName)?.Children ?? []);
+        Assert.True(Tutorial.CanGuideFirstClearBlocker());
+    }
+
+    [Fact]
+    public void AGroupRunsOnceAndARestartAbandonsIt()
+    {
+        Assert.False(Tutorial.CanGuideFirstUnlockChest_2());
+        Show(Tutorial.ShowGuideFirstUnlockChest_1(Hole, Hole, new(-1, -1), new(-1, -1)));
+        Assert.True(Tutorial.IsInFirstUnlockChestGuide());
+        Assert.Equal("Pick the chest", Tutorial.GetShowingGuide()?.View?.InstructionText);
+        Show(Tutorial.CloseGuideFirstUnlockChest_1());
+        Assert.True(Tutorial.CanGuideFirstUnlockChest_2());
+        Assert.False(Tutorial.CanGuideFirstUnlockChest_1());
+
+        Relaunch();
+        Assert.False(Tutorial.CanGuideFirstUnlockChest_1());
+        Assert.False(Tutorial.CanGuideFirstUnlockChest_2());
+        Tutorial.RemoveGuideShownOnce("first_unlock_chest");
+        Assert.True(Tutorial.CanGuideFirstUnlockChest_1());
+    }
+
+    [Fact]
+    public void ATapOnAnAutoClosingStepClosesItAndEndsItsShow()
+    {
+        Config.Supply(
+            new MergeTutorialConfigStrongGuideMeta { TutorialGuideName = "tutorial_global_switch", Switch = true },
+            new MergeTutorialConfigStrongGuideMeta
+            {
+                TutorialGuideName = "coin_race_tutorial",
+                Switch = true,
+                GuideTextKey = "t_chest",
+            }
+        );
+        Tutorial.Init(() => Level);
+        Assert.True(Tutorial.CanGuideCoinRaceTutorial());
+        var show = Tutorial.ShowAutoCloseGuideCoinRaceTutorial1(Hole);
+        Host.Run(1);
+        Assert.False(show.IsCompleted);
+        Assert.Equal("Pick the chest", Tutorial.GetShowingGuide()?.View?.InstructionText);
+        Pointer.Tap(new(10, 10));
+        Pointer.Tap(new(20, 20));
+        Show(show);
+        Assert.Null(Tutorial.GetShowingGuide());
+        Assert.Empty(Tutorial.GetAllGuideShownOnceNames());
+    }
+}

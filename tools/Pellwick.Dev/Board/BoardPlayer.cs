@@ -1,0 +1,151 @@
+using Pellwick.Dev.Driving;
+
+namespace Pellwick.Dev.Board;
+
+/// <summary>
+/// Plays as a player would, by taps and drags alone, and is given nothing: it answers popups, goes onto the board,
+/// serves ready orders, merges what a finger can move, and taps the generators of what the orders lack.
+/// </summary>
+internal static class BoardPlayer
+{
+    const double MoveRest = 0.3,
+        PopupRest = 1,
+        EnergyRest = 60;
+
+    /// <summary>What a popup's way out may be called, in the order tried.</summary>
+    static readonly string[] popupAnswers = ["Claim", "TapToContinue", "Close"];
+
+    static VeskMergeCorePlayGame? Game =>
+        VeskMergeGameStateContext.IsInGameWithOutInit() ? MergeService.Get<VeskMergeCorePlayGame>() : null;
+
+    /// <summary>As in <c>play-until orders 5</c> or <c>play-until coin 400 900</c>, within so many seconds of game time.</summary>
+    [Step("play-until")]
+    static void PlayUntil(Driver driver, string goal, int target, double seconds = 600)
+    {
+        Func<int> measure = goal switch
+        {
+            "orders" => VeskMergeGameRecorderStorage.GetLtSubmitOrderCount,
+            "coin" => () => AssetMgr.Instance.QueryAsset(AssetsDefineConst.CoinID),
+            _ => throw new StepFailedException("play-until plays for \"orders\" or \"coin\"."),
+        };
+        var end = Time.Now + seconds;
+        while (measure() < target)
+        {
+            Driver.Require(Time.Now < end, $"The player reached {measure()} {goal} of {target}.");
+            Move(driver);
+        }
+    }
+
+    static void Move(Driver driver)
+    {
+        if (IUIMgr.Instance.GetPopupCount() > 0)
+            AnswerPopup(driver);
+        else if (Game is not { IsBoardRunning: true } game)
+            GoToBoard(driver);
+        else if (Targets.Reach("Serve") is { } serve)
+            Tap(driver, serve);
+        else if (FindAsset(game) is var asset and not BoardGeometry.NoCell)
+            Use(driver, game, asset);
+        else if (FindMerge(game) is var (from, to))
+            driver.Host.Drag(CellPoint(game, from), CellPoint(game, to), seconds: 0.25);
+        else if (FindGenerator(game) is var cell and not BoardGeometry.NoCell)
+            Use(driver, game, cell);
+        else
+            // Nothing to do but wait for energy and cooldowns, as a player would come back later.
+            driver.Host.Run(EnergyRest);
+        driver.Host.Run(MoveRest);
+    }
+
+    static void AnswerPopup(Driver driver)
+    {
+        foreach (var answer in popupAnswers)
+            if (Targets.Reach(answer) is { } point)
+            {
+                Tap(driver, point);
+                break;
+            }
+        driver.Host.Run(PopupRest);
+    }
+
+    static void GoToBoard(Driver driver)
+    {
+        if (Targets.Reach("btn_home_play") is { } play)
+            Tap(driver, play);
+        driver.Host.RunUntil(() => Game is { IsBoardRunning: true }, seconds: 10);
+    }
+
+    /// <summary>A pair that a finger can drag together: of a chain that an order lacks first, then any but generators, then any.</summary>
+    static (int From, int To)? FindMerge(VeskMergeCorePlayGame game)
+    {
+        var lacking = LackingChains();
+        return Pairs(game)
+            .OrderByDescending(pair => lacking.Contains(game.ChessData[pair.From]!.GetChessChain()))
+            .ThenBy(pair => game.ChessData[pair.From]!.ChessType.IsGenerator())
+            .Select(pair => ((int, int)?)pair)
+            .FirstOrDefault();
+    }
+
+    static IEnumerable<(int From, int To)> Pairs(VeskMergeCorePlayGame game) =>
+        from source in game.OccupiedCells
+        where game.ChessData[source]!.BlockerType.IsCanDrag()
+        from target in game.OccupiedCells
+        where source != target && game.IsCanMerge(source, target)
+        select (source, target);
+
+    static IEnumerable<TopOrderGroupInfoData> LackedPieces() =>
+        (MergeService.Get<IMergeManagerHelper>()?.GetVeskMergeCorePlayOrder().Cards ?? [])
+            .Where(card => !card.IsSubmit())
+            .SelectMany(card => card.orderData.orderChessInfos.Where(piece => !piece.isMatch));
+
+    static HashSet<string> LackingChains() => [.. LackedPieces().Select(piece => piece.chessChain)];
+
+    /// <summary>The best free generator that can pay its tap, of a chain that an order lacks if there is one.</summary>
+    static int FindGenerator(VeskMergeCorePlayGame game)
+    {
+        if (game.GetEmptyCellCount() == 0)
+            return BoardGeometry.NoCell;
+        var needed = NeededGenerators(game);
+        var energy = AssetMgr.Instance.QueryAsset(AssetsDefineConst.EnergyID);
+        return game
+            .OccupiedCells.Where(cell =>
+                game.ChessData[cell] is { Addon: GeneratorData { CdRecoverTime: null } } item
+                && item.BlockerType.IsNoneBlocker()
+                && game.MergeGameConfigLogic.GetCorePlayChessGeneratorMeta(item.GetChessInfo()) is { } row
+                && row.BasicEnergyConsume <= energy
+                && !item.ChessType.IsCanAutoGenerate()
+            )
+            .OrderByDescending(cell => needed.Contains(game.ChessData[cell]!.GetChessChain()))
+            .ThenByDescending(cell => game.ChessData[cell]!.GetChessLevel())
+            .FirstOrDefault(BoardGeometry.NoCell);
+    }
+
+    static HashSet<string> NeededGenerators(VeskMergeCorePlayGame game)
+    {
+        var links = Config
+            .GetMetas<MergeChessConfigCorePlayChessGenerateLinkMeta>()
+            .Where(row => row.GeneratorInfo is [_, ..])
+            .ToDictionary(row => row.ChessID, row => row.GeneratorInfo);
+        return [.. LackedPieces().Select(piece => links.GetValueOrDefault(piece.chessChain)).OfType<string>()];
+    }
+
+    /// <summary>Coins, gems and energy lying on the board, free to be picked up.</summary>
+    static int FindAsset(VeskMergeCorePlayGame game) =>
+        game.OccupiedCells.FirstOrDefault(
+            cell =>
+                game.ChessData[cell] is { } item && item.ChessType.IsAssetChess() && item.BlockerType.IsNoneBlocker(),
+            BoardGeometry.NoCell
+        );
+
+    /// <summary>Selects the cell unless it is selected, and taps it.</summary>
+    static void Use(Driver driver, VeskMergeCorePlayGame game, int cell)
+    {
+        if (game.NowSelectIndex != cell)
+            Tap(driver, CellPoint(game, cell));
+        Tap(driver, CellPoint(game, cell));
+    }
+
+    static void Tap(Driver driver, Vector2 point) => driver.Host.Tap(point);
+
+    static Vector2 CellPoint(VeskMergeCorePlayGame game, int cell) =>
+        Stage.WorldToScreen(game.MergeGameBoard.GetWorldPosByIndex(cell));
+}

@@ -1,0 +1,38 @@
+using Pellwick.Game.Home.Tutorial;
+
+namespace Pellwick.Dev.Driving;
+
+/// <summary>The guide on screen, and where its hand points, in stage pixels from the top left as a screenshot has them.</summary>
+internal static class GuideFields
+{
+    [StateField("guide")]
+    static object? Guide()
+    {
+        if (Services.Find<INewUserGuideService>()?.GetShowingGuide() is not { } guide)
+            return null;
+        var view = guide.View;
+        var hand = view?.HandOnScreen;
+        var hole = view?.HoleOnScreen;
+        return new
+        {
+            name = guide.Name,
+            strong = guide.IsStrong,
+            text = view?.InstructionText ?? "",
+            hand = hand is { } points ? new { from = Point(points.Start), to = Point(points.End) } : null,
+            hole = hole is { } area
+                ? new
+                {
+                    x = Math.Round(area.X),
+                    y = Math.Round(area.Y),
+                    width = Math.Round(area.Width),
+                    height = Math.Round(area.Height),
+                }
+                : null,
+        };
+    }
+
+    [StateField("guidesShown")]
+    static List<string> Shown() => Services.Find<INewUserGuideService>()?.GetAllGuideShownOnceNames() ?? [];
+
+    static int[] Point(Vector2 point) => [(int)MathF.Round(point.X), (int)MathF.Round(point.Y)];
+}
