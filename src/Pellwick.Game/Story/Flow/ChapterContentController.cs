@@ -23,6 +23,7 @@ public sealed class ChapterContentController(
 
     StoryPageView? view;
     bool isTopBarFrozen;
+    readonly StoryGuides guides = new(chapter, points, storage, storage, assets);
     CancellationTokenSource page = new();
     bool isInBuilding;
 
@@ -55,10 +56,12 @@ public sealed class ChapterContentController(
         );
         view.SetProgress(storage.GetCompletedCount(), points.TotalCount);
         RefreshIcons();
+        guides.TryShowAsync(view, page.Token).Forget();
     }
 
     public void Hide()
     {
+        guides.ForceCloseFlowGuide();
         page.Cancel();
         view = null;
     }
@@ -73,6 +76,7 @@ public sealed class ChapterContentController(
     {
         if (view is null || page.IsCancellationRequested || isInBuilding)
             return;
+        guides.CloseForClick();
         // The opening was cut off before the board: the icon now explains the way there.
         if (IsFirstBoardEntryDue)
         {
@@ -129,6 +133,8 @@ public sealed class ChapterContentController(
             );
             await AfterBuildAsync(token);
             isFinished = true;
+            if (!token.IsCancellationRequested && view is not null && !points.IsChapterCompleted)
+                guides.TryShowAsync(view, token).Forget();
         }
         catch (OperationCanceledException) { }
         catch (Exception error)
@@ -142,7 +148,11 @@ public sealed class ChapterContentController(
             ThawTopBar(model.StoryAssetType);
             isInBuilding = false;
             if (!token.IsCancellationRequested && view is not null && !isFinished)
+            {
                 RecoverAfterFailure(isCommitted);
+                if (!points.IsChapterCompleted)
+                    guides.TryShowAsync(view, token).Forget();
+            }
         }
     }
 

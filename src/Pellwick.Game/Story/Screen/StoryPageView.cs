@@ -120,4 +120,6 @@ public sealed partial class StoryPageView : Canvas
     public void SetBarsVisible(bool visible) => (top.Active, bottom.Active) = (visible, visible);
 
     public Vector2 PlayButtonPosition => play.WorldPosition;
+
+    public Node PlayButton => play;
 }
