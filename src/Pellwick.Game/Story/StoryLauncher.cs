@@ -170,7 +170,8 @@ public sealed class StoryLauncher : IStoryLauncher
 
     public bool IsInitialChapterNeedDownload() => false;
 
-    public bool IsInitialChapterLoadSuccess() => isLoaded;
+    /// <summary>A story read to its end counts as loaded, so that the home can say more is coming.</summary>
+    public bool IsInitialChapterLoadSuccess() => isLoaded || IsAllChapterCompleted();
 
     public Task TryHandleInitialChapterDownloadOnClick() => Task.CompletedTask;
 
