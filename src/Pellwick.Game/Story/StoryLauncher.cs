@@ -32,7 +32,7 @@ public sealed class StoryLauncher : IStoryLauncher
         storage.MigrateIfNeeded();
     }
 
-    public bool IsAllChapterCompleted() => ChapterCatalog.Order().Count > 0 && catalog.Current() is null;
+    public bool IsAllChapterCompleted() => catalog.IsAllFinished();
 
     public int GetLtCompletedPointCount() => storage.GetLtCompletedCount();
 
