@@ -23,6 +23,7 @@ public sealed class ChapterContentController(
 
     StoryPageView? view;
     bool isTopBarFrozen;
+    readonly StoryGuides guides = new(chapter, points, storage, storage, assets);
     CancellationTokenSource page = new();
     bool isInBuilding;
 
@@ -48,12 +49,19 @@ public sealed class ChapterContentController(
         points.PlaceOn(view.Scene.IconPositions, chapter.ResourceId);
         foreach (var icon in points.All.Where(icon => icon.IsCompleted))
             view.Scene.CompletePointImmediately(icon.PointIdWithoutChapterId);
+        view.ShowRewardMarks(
+            chapter
+                .StrategyProgressRewardDict.Where(row => row.Value.RewardItems1 != "" || row.Value.RewardItems2 != "")
+                .Select(row => row.Key)
+        );
         view.SetProgress(storage.GetCompletedCount(), points.TotalCount);
         RefreshIcons();
+        guides.TryShowAsync(view, page.Token).Forget();
     }
 
     public void Hide()
     {
+        guides.ForceCloseFlowGuide();
         page.Cancel();
         view = null;
     }
@@ -68,6 +76,7 @@ public sealed class ChapterContentController(
     {
         if (view is null || page.IsCancellationRequested || isInBuilding)
             return;
+        guides.CloseForClick();
         // The opening was cut off before the board: the icon now explains the way there.
         if (IsFirstBoardEntryDue)
         {
@@ -124,6 +133,8 @@ public sealed class ChapterContentController(
             );
             await AfterBuildAsync(token);
             isFinished = true;
+            if (!token.IsCancellationRequested && view is not null && !points.IsChapterCompleted)
+                guides.TryShowAsync(view, token).Forget();
         }
         catch (OperationCanceledException) { }
         catch (Exception error)
@@ -137,7 +148,11 @@ public sealed class ChapterContentController(
             ThawTopBar(model.StoryAssetType);
             isInBuilding = false;
             if (!token.IsCancellationRequested && view is not null && !isFinished)
+            {
                 RecoverAfterFailure(isCommitted);
+                if (!points.IsChapterCompleted)
+                    guides.TryShowAsync(view, token).Forget();
+            }
         }
     }
 
