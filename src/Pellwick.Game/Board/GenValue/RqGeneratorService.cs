@@ -34,7 +34,11 @@ public sealed class RqGeneratorService : IGeneratorValueModel
         Tracker = new(codec, Metrics);
         Metrics.StartSession();
         Reporter.AdDisplayed += Metrics.RecordAdDisplayed;
+        Orders = new(codec, Metrics);
+        BoardFeatures.Add(Orders);
     }
+
+    public DovOrderReporter Orders { get; }
 
     public GenerateEndSessionMetrics Metrics { get; } = new();
     public GenerateEndTracker Tracker { get; }

@@ -187,6 +187,43 @@ public sealed class GeneratorValueBridgeTests : BoardTest
         Host.ClearLog();
     }
 
+    [Theory]
+    [InlineData(true, "", 1)]
+    [InlineData(false, "", 0)]
+    [InlineData(true, "de| FR ", 0)]
+    public void New_and_submitted_orders_are_reported_with_the_others_around_them(
+        bool on,
+        string blacklist,
+        int reports
+    )
+    {
+        Reporter.UpdateCommonField("country_code", "fr");
+        var bridge = Start(settings => (settings.AllowDovOrderPoint, settings.DovBlacklist) = (on, blacklist));
+        var order = new OrderData(
+            [CorePlayChessInfoMeta.Of("FoodA03"), CorePlayChessInfoMeta.Of("FruitB02")],
+            5,
+            0,
+            7,
+            "",
+            "",
+            3,
+            1,
+            4
+        );
+        order.UpdateOrderExtraInfoCount(OrderExtraInfoType.Smile, 2);
+        bridge.Orders.ReportSubmit(order);
+        bridge.Orders.ReportRefresh(order);
+
+        var submitted = Reports(DovOrderReporter.SubmitEvent).ToList();
+        Assert.Equal((reports, reports), (submitted.Count, Reports(DovOrderReporter.RefreshEvent).Count()));
+        if (reports == 0)
+            return;
+        Assert.Equal("7:2:FoodA03;FruitB02", submitted[0]["submitted_order"]);
+        Assert.Equal(63, submitted[0]["board_status"].Split('|').Length);
+        Assert.Equal("0", Reports(DovOrderReporter.RefreshEvent).Single()["is_sunshine_refresh"]);
+        Assert.True(submitted[0].ContainsKey("completed_orders_session"));
+    }
+
     sealed class ScriptedSdk : IRqGeneratorSdk
     {
         public Queue<RqItemResult> Answers { get; } = new();
