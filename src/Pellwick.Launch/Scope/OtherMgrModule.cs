@@ -1,4 +1,5 @@
 using Pellwick.Game.Board.Flow;
+using Pellwick.Game.Board.GenValue;
 using Pellwick.Game.Home.Scene;
 using Pellwick.Game.Home.Update;
 using Pellwick.Game.Story;
@@ -96,5 +97,6 @@ internal sealed class OtherMgrModule : BaseStartupModule
         MergeService.Register<IMergeGameConfigLogic>(items);
         orders.Initialize();
         MergeService.Register<IOrderConfigLogic>(orders);
+        MergeService.Register<IGeneratorValueModel>(new RqGeneratorService());
     }
 }
