@@ -13,7 +13,6 @@ public sealed class DovOrderReporter(GenerateEndTokenCodec codec, GenerateEndSes
     const string LogTag = "DovOrderReport";
     const int NoOrder = -1;
 
-    // Set by the smile event's board when it prepares a round; until then no refresh counts as the round's own.
     long lastSunshineStartMs;
 
     public void OnOrderCreated(OrderData order) => ReportRefresh(order);

@@ -222,6 +222,18 @@ public sealed class GeneratorValueBridgeTests : BoardTest
         Assert.Equal(63, submitted[0]["board_status"].Split('|').Length);
         Assert.Equal("0", Reports(DovOrderReporter.RefreshEvent).Single()["is_sunshine_refresh"]);
         Assert.True(submitted[0].ContainsKey("completed_orders_session"));
+
+        // A new order within two seconds of a smile round's start is the round's own.
+        bridge.OnSunshineRoundStarted();
+        foreach (var seconds in new[] { 1.5, 1 })
+        {
+            Host.MoveClock(TimeSpan.FromSeconds(seconds));
+            bridge.Orders.ReportRefresh(order);
+        }
+        Assert.Equal(
+            ["0", "1", "0"],
+            Reports(DovOrderReporter.RefreshEvent).Select(fields => fields["is_sunshine_refresh"])
+        );
     }
 
     sealed class ScriptedSdk : IRqGeneratorSdk
