@@ -119,6 +119,22 @@ public sealed class GeneratorValueBridgeTests : BoardTest
         Assert.Equal("0", ends[1]["item_sell_count_session"]);
     }
 
+    [Fact]
+    public void Each_request_carries_the_merges_since_the_one_before()
+    {
+        Start(board: "31=FoodGenerator04 0=FoodA01 1=FoodA01");
+        Use(Oven);
+        Drag(0, 1);
+        Use(Oven, 2);
+
+        // Selecting the oven again asks for a plan, which takes the merge along; the taps after it have none.
+        var merges = sdk.Requests.Select(request => request.GameState.MergeList).ToList();
+        Assert.Equal(5, merges.Count);
+        Assert.Equal(RqClickType.Select, sdk.Requests[2].ClickType);
+        Assert.Matches("^[0-9]+:FoodA02$", merges[2]);
+        Assert.Equal(["", "", "", ""], merges.Where((_, index) => index != 2));
+    }
+
     [Theory]
     [InlineData(RqError.GeneratorNotMapped, true)]
     [InlineData(RqError.LocalInferenceFailed, true)]
