@@ -69,6 +69,8 @@ internal sealed class OtherMgrModule : BaseStartupModule
         BoardFeatures.Add(new EnergyBoostFlow());
         Pellwick.Game.Board.Orders.Robot.RobotPanelEntry.AddIfDebug();
         BoardFeatures.Add(new Game.Board.Guides.BoardGuides());
+        // The model and its session figures last for the run, through a reload of the player's data.
+        MergeService.Register<IGeneratorValueModel>(new RqGeneratorService());
         Services.Get<AppVersionWatermarkService>().Initialize();
         Services.RegisterInstance<IPageService>(new PageService());
         Services.RegisterSpecificClass<IAppUpdateService, AppUpdateService>();
@@ -97,6 +99,5 @@ internal sealed class OtherMgrModule : BaseStartupModule
         MergeService.Register<IMergeGameConfigLogic>(items);
         orders.Initialize();
         MergeService.Register<IOrderConfigLogic>(orders);
-        MergeService.Register<IGeneratorValueModel>(new RqGeneratorService());
     }
 }

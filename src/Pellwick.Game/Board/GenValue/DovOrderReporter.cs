@@ -13,7 +13,6 @@ public sealed class DovOrderReporter(GenerateEndTokenCodec codec, GenerateEndSes
     const string LogTag = "DovOrderReport";
     const int NoOrder = -1;
 
-    // Set by the smile event's board when it prepares a round; until then no refresh counts as the round's own.
     long lastSunshineStartMs;
 
     public void OnOrderCreated(OrderData order) => ReportRefresh(order);
@@ -81,13 +80,22 @@ public sealed class DovOrderReporter(GenerateEndTokenCodec codec, GenerateEndSes
         fields[orderField] = OrderText(order);
         fields["cur_order_status"] = string.Join(
             '|',
-            (MergeService.Get<IBoardOrders>()?.GetOpenOrders() ?? [])
+            OpenOrders()
                 .Where(other => other is not null && other.orderID != order.orderID && !other.isSubmit)
                 .DistinctBy(other => other.orderID)
                 .Select(OrderText)
         );
         return fields;
     }
+
+    /// <summary>The orders in the bar, then those waiting for a place in it.</summary>
+    static IEnumerable<OrderData> OpenOrders() =>
+        MergeService.Get<IBoardOrders>() switch
+        {
+            VeskMergeCorePlayOrder orders => orders.Placed,
+            { } orders => orders.GetOpenOrders(),
+            null => [],
+        };
 
     /// <summary>Tray, smiles and items, as "7:2:FoodA03;FruitB02".</summary>
     public static string OrderText(OrderData order) =>

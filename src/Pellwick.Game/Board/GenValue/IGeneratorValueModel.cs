@@ -67,4 +67,10 @@ public interface IGeneratorValueModel
     void RecordItemSold();
     void RecordItemSaleUndone();
     void RecordWelfareItemClaimed(ChessData item);
+
+    /// <summary>The smile event's board prepares a new round.</summary>
+    void OnSunshineRoundStarted();
+
+    /// <summary>The smile event's round ends: its pool order is finished, or the event is.</summary>
+    void OnSunshineRoundFinished();
 }

@@ -155,6 +155,14 @@ public sealed class RqGeneratorService : IGeneratorValueModel
             MergeService.Get<IMergeGameConfigLogic>()?.GetChessConfig(item.GetChessChain())?.MaxChessLevel ?? 0
         );
 
+    public void OnSunshineRoundStarted()
+    {
+        Metrics.StartSunshineRound();
+        Orders.RecordSunshineStarted();
+    }
+
+    public void OnSunshineRoundFinished() => Metrics.FinishSunshineRound();
+
     public static LuckyType ToLuckyType(RqPieceTier tier) =>
         tier switch
         {

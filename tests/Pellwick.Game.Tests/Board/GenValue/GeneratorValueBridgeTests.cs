@@ -119,6 +119,22 @@ public sealed class GeneratorValueBridgeTests : BoardTest
         Assert.Equal("0", ends[1]["item_sell_count_session"]);
     }
 
+    [Fact]
+    public void Each_request_carries_the_merges_since_the_one_before()
+    {
+        Start(board: "31=FoodGenerator04 0=FoodA01 1=FoodA01");
+        Use(Oven);
+        Drag(0, 1);
+        Use(Oven, 2);
+
+        // Selecting the oven again asks for a plan, which takes the merge along; the taps after it have none.
+        var merges = sdk.Requests.Select(request => request.GameState.MergeList).ToList();
+        Assert.Equal(5, merges.Count);
+        Assert.Equal(RqClickType.Select, sdk.Requests[2].ClickType);
+        Assert.Matches("^[0-9]+:FoodA02$", merges[2]);
+        Assert.Equal(["", "", "", ""], merges.Where((_, index) => index != 2));
+    }
+
     [Theory]
     [InlineData(RqError.GeneratorNotMapped, true)]
     [InlineData(RqError.LocalInferenceFailed, true)]
@@ -222,6 +238,18 @@ public sealed class GeneratorValueBridgeTests : BoardTest
         Assert.Equal(63, submitted[0]["board_status"].Split('|').Length);
         Assert.Equal("0", Reports(DovOrderReporter.RefreshEvent).Single()["is_sunshine_refresh"]);
         Assert.True(submitted[0].ContainsKey("completed_orders_session"));
+
+        // A new order within two seconds of a smile round's start is the round's own.
+        bridge.OnSunshineRoundStarted();
+        foreach (var seconds in new[] { 1.5, 1 })
+        {
+            Host.MoveClock(TimeSpan.FromSeconds(seconds));
+            bridge.Orders.ReportRefresh(order);
+        }
+        Assert.Equal(
+            ["0", "1", "0"],
+            Reports(DovOrderReporter.RefreshEvent).Select(fields => fields["is_sunshine_refresh"])
+        );
     }
 
     sealed class ScriptedSdk : IRqGeneratorSdk
