@@ -61,6 +61,8 @@ internal static class WindowTestVerb
             .At(350, 900);
         var token = new Picture("CoinChessIcon", 200).At(-300, -800);
         token.Add(new PointerListener { Drag = e => token.WorldPosition = e.WorldPosition });
+        var strays = 0;
+        var backdrop = new Box("#fff6e3") { new PointerListener { Click = _ => strays++ } }.Filling();
         var notches = 0f;
         var wheel = new Box("#ffd36b", 40) { new PointerListener { Scroll = e => notches += e.ScrollDelta.Y } }
             .Sized(300, 160)
@@ -70,9 +72,7 @@ internal static class WindowTestVerb
         field.Submitted += text => submitted = text;
         Stage
             .LoadScene("WindowTest")
-            .Add(
-                new Canvas { new Box("#fff6e3").Filling(), button, token, wheel, new Box("#f6e3c0", 30).Holding(field) }
-            );
+            .Add(new Canvas { backdrop, button, token, wheel, new Box("#f6e3c0", 30).Holding(field) });
         host.Window.Resize(width, height);
         for (var i = 0; i < 10; i++)
             host.Step();
@@ -97,7 +97,10 @@ internal static class WindowTestVerb
         for (var i = 0; i < 10; i++)
             host.Step();
 
-        Driver.Require(clicks == 1, $"At {width}x{height} one click arrived {clicks} times.");
+        Driver.Require(
+            (clicks, strays) == (1, 0),
+            $"At {width}x{height} one click arrived {clicks} times, and {strays} reached the backdrop."
+        );
         Driver.Require(
             Vector2.Distance(token.ScreenRect.Center, goal) < 8,
             $"At {width}x{height} the drag ended at {token.ScreenRect.Center}."
