@@ -1,4 +1,5 @@
 using Pellwick.Game.Board.Flow;
+using Pellwick.Game.Home.Opening;
 using Pellwick.Game.Home.Scene;
 using Pellwick.Game.Home.Update;
 using Pellwick.Game.Story;
@@ -72,6 +73,7 @@ internal sealed class OtherMgrModule : BaseStartupModule
         Services.RegisterInstance<IPageService>(new PageService());
         Services.RegisterSpecificClass<IAppUpdateService, AppUpdateService>();
         Services.Get<IAppUpdateService>().Init();
+        Services.RegisterInstance<IFirstLaunchVideoPlayer>(new FirstLaunchVideoPlayer());
     }
 
     static void BuildUserScope()
