@@ -25,6 +25,7 @@ public sealed class ChapterContentController(
     bool isTopBarFrozen;
     CancellationTokenSource page = new();
     bool isInBuilding;
+    readonly FirstChapterBuildGuides guides = new();
 
     /// <summary>The player asked to leave, or ran short of coins and chose the board.</summary>
     public event Action<StoryExitType>? ExitRequested;
@@ -50,6 +51,7 @@ public sealed class ChapterContentController(
             view.Scene.CompletePointImmediately(icon.PointIdWithoutChapterId);
         view.SetProgress(storage.GetCompletedCount(), points.TotalCount);
         RefreshIcons();
+        TryShowGuide();
     }
 
     public void Hide()
@@ -68,6 +70,7 @@ public sealed class ChapterContentController(
     {
         if (view is null || page.IsCancellationRequested || isInBuilding)
             return;
+        guides.CloseForClick();
         // The opening was cut off before the board: the icon now explains the way there.
         if (IsFirstBoardEntryDue)
         {
@@ -236,6 +239,8 @@ public sealed class ChapterContentController(
             await PresentRewardsAsync(token);
             if (entersBoard)
                 await EnterBoardFirstTimeAsync(token);
+            else
+                TryShowGuide();
             return;
         }
         await PresentRewardsAsync(token);
@@ -337,6 +342,18 @@ public sealed class ChapterContentController(
     }
 
     public void RefreshBalance() => RefreshIcons();
+
+    void TryShowGuide()
+    {
+        if (view is null || points.IsChapterCompleted || IsFirstBoardEntryDue)
+            return;
+        guides.TryShow(
+            chapter.ChapterIndex,
+            storage.GetCompletedCount(),
+            [.. view.Icons.Where(icon => points.Shown().Contains(icon.Model))],
+            icon => assets.GetAssetCount(icon.StoryAssetType) >= icon.Cost
+        );
+    }
 
     void Report(string name, BuildIconModel model, int progress, params (string Key, string Value)[] more)
     {
