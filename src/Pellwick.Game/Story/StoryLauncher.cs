@@ -32,7 +32,7 @@ public sealed class StoryLauncher : IStoryLauncher
         storage.MigrateIfNeeded();
     }
 
-    public bool IsAllChapterCompleted() => ChapterCatalog.Order().Count > 0 && catalog.Current() is null;
+    public bool IsAllChapterCompleted() => catalog.IsAllFinished();
 
     public int GetLtCompletedPointCount() => storage.GetLtCompletedCount();
 
@@ -170,7 +170,8 @@ public sealed class StoryLauncher : IStoryLauncher
 
     public bool IsInitialChapterNeedDownload() => false;
 
-    public bool IsInitialChapterLoadSuccess() => isLoaded;
+    /// <summary>A story read to its end counts as loaded, so that the home can say more is coming.</summary>
+    public bool IsInitialChapterLoadSuccess() => isLoaded || IsAllChapterCompleted();
 
     public Task TryHandleInitialChapterDownloadOnClick() => Task.CompletedTask;
 

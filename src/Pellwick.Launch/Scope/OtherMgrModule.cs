@@ -1,4 +1,5 @@
 using Pellwick.Game.Board.Flow;
+using Pellwick.Game.Board.GenValue;
 using Pellwick.Game.Home.Opening;
 using Pellwick.Game.Home.Scene;
 using Pellwick.Game.Home.Update;
@@ -98,5 +99,6 @@ internal sealed class OtherMgrModule : BaseStartupModule
         MergeService.Register<IMergeGameConfigLogic>(items);
         orders.Initialize();
         MergeService.Register<IOrderConfigLogic>(orders);
+        MergeService.Register<IGeneratorValueModel>(new RqGeneratorService());
     }
 }

@@ -77,6 +77,32 @@ public sealed class OrderBarTests : BoardTest
         }
     }
 
+    [Fact]
+    public void FlamingFrenzyTokensHoldTheBoardUntilTheClipHandsThemOver()
+    {
+        MergeService.Register(Stub.Of<IFlamingFrenzyProgress>(new FrenzyInStage(0)));
+        try
+        {
+            var card = Stage.Add(new Canvas(0)).Add(CorePlayTopOrderPrefab.Create(1, Order(), _ => null));
+            card.FinishOrder([], _ => { }, 0);
+            card.PrepareFlamingFrenzyCoinCollect(10, Vector2.Zero);
+            Assert.True(card.Cues.OwesRewards);
+            Host.Run(2);
+            Assert.False(card.Cues.OwesRewards);
+        }
+        finally
+        {
+            MergeService.Unregister<IFlamingFrenzyProgress>();
+        }
+    }
+
+    sealed class FrenzyInStage(int stage)
+    {
+        public int GetCurrentStage() => stage;
+
+        public void AddEnergyUsed(int energy) { }
+    }
+
     static TopOrderLogic Order() => new(new([CorePlayChessInfoMeta.Of("FoodA01")], 10, 0, 1, "", "type1", 5, 1, 1));
 
     VeskMergeGameTopScrollView ShowBar()

@@ -118,11 +118,12 @@ public sealed class RandomPlayTests : BoardTest
                 break;
             case 18:
                 var away = move.B % 4 == 0 ? 0 : move.B;
-                // What is due now happens first, so that only the restart itself can change the board.
+                // What is due now happens first, so that only the restart itself can change the board. A bubble
+                // may come of age meanwhile.
                 Skip(0);
-                var before = Board;
+                var (before, hasBubbles) = (Board, Game.BoardItems.Any(item => item.ChessType.IsBubble()));
                 Relaunch(away);
-                if (away == 0 && !Game.BoardItems.Any(item => item.ChessType.IsBubble()))
+                if (away == 0 && !hasBubbles)
                     AssertKeptButForAutomaticProducts(before, Board);
                 break;
             case 19:

@@ -125,6 +125,26 @@ public sealed class RewardTests : BoardTest
     }
 
     [Fact]
+    public void AGachaAndAFrenzyRewardAreKeptThoughTheGameDiesDuringTheirShow()
+    {
+        Open("0= 1= 2=", filler: "FoodB05");
+        Host.Run(1.1);
+        Game.GiveRewardsByGacha(Items("FoodA01 FoodA02 FoodA03"), default, 80, false, "gacha_reward").Forget();
+        Host.Run(0.05);
+        Relaunch();
+        Assert.Equal(("FoodA01", "FoodA02", "FoodA03"), (Item(0), Item(1), Item(2)));
+
+        Game.RemoveSilently(0, group => group.OnManualDestroy());
+        Game.SaveMergeGameData(DataSaveTiming.RemoveChess);
+        Host.Run(1.1);
+        Game.PlayFlamingFrenzyOrderReward(default, CorePlayChessInfoMeta.Of("FoodA04"));
+        Relaunch();
+        Assert.Equal("FoodA04", Item(0));
+
+        string? Item(int cell) => Game.ChessData[cell]?.GetChessInfo();
+    }
+
+    [Fact]
     public void AGachaFillsWhatOrdersLackAndSpendsTheRestAtRandom()
     {
         Home.Order("FoodA07");

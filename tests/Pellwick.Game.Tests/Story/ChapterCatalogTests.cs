@@ -47,7 +47,9 @@ public sealed class ChapterCatalogTests : GameTest
         Assert.Equal((9, 2), (catalog.Current()!.ChapterId, storage.GetIndex()));
         Assert.False(catalog.HasNext());
 
+        Assert.False(catalog.IsAllFinished());
         catalog.FinishCurrent();
+        Assert.True(catalog.IsAllFinished());
         Assert.Null(catalog.Current());
         Assert.Contains(Errors, e => e.Contains("invalid StoryRes='bad'"));
     }

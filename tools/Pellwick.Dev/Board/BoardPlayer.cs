@@ -12,8 +12,23 @@ internal static class BoardPlayer
         PopupRest = 1,
         EnergyRest = 60;
 
-    /// <summary>What a popup's way out may be called, in the order tried.</summary>
-    static readonly string[] popupAnswers = ["Claim", "TapToContinue", "Close"];
+    /// <summary>Game seconds between two visits to the story when the board has nothing better to offer.</summary>
+    const double StoryInterval = 120;
+
+    /// <summary>What a popup's or a dialogue's way on may be called, in the order tried.</summary>
+    static readonly string[] popupAnswers =
+    [
+        "\"Claim\"",
+        "TapToContinue",
+        "btn_dialogue_skip",
+        "btn_dialogue_continue",
+        "DialogueTap",
+        "btn_story_not_enough_play",
+        "Close",
+    ];
+
+    static double lastStoryVisit = double.MinValue;
+    static bool wantsStory;
 
     static VeskMergeCorePlayGame? Game =>
         VeskMergeGameStateContext.IsInGameWithOutInit() ? MergeService.Get<VeskMergeCorePlayGame>() : null;
@@ -26,9 +41,11 @@ internal static class BoardPlayer
         {
             "orders" => VeskMergeGameRecorderStorage.GetLtSubmitOrderCount,
             "coin" => () => AssetMgr.Instance.QueryAsset(AssetsDefineConst.CoinID),
-            _ => throw new StepFailedException("play-until plays for \"orders\" or \"coin\"."),
+            "level" => () => Services.Get<ILevelService>().GetCurrentLevel(),
+            _ => throw new StepFailedException("play-until plays for \"orders\", \"coin\" or \"level\"."),
         };
         var end = Time.Now + seconds;
+        (wantsStory, lastStoryVisit) = (false, double.MinValue);
         while (measure() < target)
         {
             Driver.Require(Time.Now < end, $"The player reached {measure()} {goal} of {target}.");
@@ -38,12 +55,36 @@ internal static class BoardPlayer
 
     static void Move(Driver driver)
     {
+        var page = Services.Find<IPageService>()?.GetPageType();
         if (IUIMgr.Instance.GetPopupCount() > 0)
             AnswerPopup(driver);
+        else if (page == PageType.Story)
+            Build(driver);
+        else if (page == PageType.Home && wantsStory)
+        {
+            // Once asked: a story with nothing more to build says so and stays shut.
+            (wantsStory, lastStoryVisit) = (false, Time.Now);
+            TapIfThere(driver, "btn_home_story");
+            driver.Host.Run(PopupRest);
+        }
         else if (Game is not { IsBoardRunning: true } game)
             GoToBoard(driver);
+        else if (wantsStory || (IsIdle(game) || HasNoOpenOrder()) && Time.Now - lastStoryVisit > StoryInterval)
+        {
+            wantsStory = true;
+            TapIfThere(driver, "btn_mainplay_icon_hammer");
+            driver.Host.Run(PopupRest);
+        }
         else if (Targets.Reach("Serve") is { } serve)
             Tap(driver, serve);
+        else if (
+            game.GetEmptyCellCount() > 0
+            && game.GetGiftLogic().GetTopGiftData() is not null
+            && Targets.Reach("Gift") is { } gift
+        )
+            Tap(driver, gift);
+        else if (Targets.Reach("Story") is { } story)
+            Tap(driver, story);
         else if (FindAsset(game) is var asset and not BoardGeometry.NoCell)
             Use(driver, game, asset);
         else if (FindMerge(game) is var (from, to))
@@ -54,6 +95,38 @@ internal static class BoardPlayer
             // Nothing to do but wait for energy and cooldowns, as a player would come back later.
             driver.Host.Run(EnergyRest);
         driver.Host.Run(MoveRest);
+    }
+
+    /// <summary>Builds what the story offers; when nothing is left to build here, or it costs too much, plays on.</summary>
+    static void Build(Driver driver)
+    {
+        (wantsStory, lastStoryVisit) = (false, Time.Now);
+        var icon = Targets
+            .Find("BuildIcons")
+            .SelectMany(icons => icons.Children)
+            .Select(icon => Targets.Reach(icon))
+            .FirstOrDefault(point => point is not null);
+        if (icon is { } point)
+            Tap(driver, point);
+        else
+            TapIfThere(driver, "btn_story_play");
+        driver.Host.Run(PopupRest);
+    }
+
+    /// <summary>No order to serve, nothing to merge, and no generator that can be tapped.</summary>
+    static bool IsIdle(VeskMergeCorePlayGame game) =>
+        Targets.Reach("Serve") is null
+        && FindAsset(game) == BoardGeometry.NoCell
+        && FindMerge(game) is null
+        && FindGenerator(game) == BoardGeometry.NoCell;
+
+    static bool HasNoOpenOrder() =>
+        MergeService.Get<IMergeManagerHelper>()?.GetVeskMergeCorePlayOrder().Cards.All(card => card.IsSubmit()) ?? true;
+
+    static void TapIfThere(Driver driver, string target)
+    {
+        if (Targets.Reach(target) is { } point)
+            Tap(driver, point);
     }
 
     static void AnswerPopup(Driver driver)

@@ -37,6 +37,15 @@ public interface IBoardBottomBar
     void SetInfoPanelDefault();
     void SetInfoPanelWithData(ChessGroup group, VeskMergeChessData data);
     void RenderWarehouse(string capacity, bool hasReadyReward);
+
+    /// <summary>What guides point at: the panel of the selected item, and its buttons while they show.</summary>
+    Node? GetSelectedInfoBar();
+    Node? GetActiveOpenButton();
+    Node? GetActiveReduceTimeButton();
+    Node? GetActiveBubbleBuyButton();
+
+    /// <summary>A guide may keep the item's picture from opening its details.</summary>
+    void SetInfoIconRaycastTarget(bool value);
 }
 
 /// <summary>What the bottom bar's buttons do, to the selected item. A true answer means that it was done.</summary>

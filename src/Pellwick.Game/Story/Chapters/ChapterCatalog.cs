@@ -42,6 +42,14 @@ public sealed class ChapterCatalog(ChapterStorage storage)
         return Load(storage.GetOngoingResourceId(), storage.GetIndex());
     }
 
+    /// <summary>True when every chapter in use is finished; cheap, for those who ask often.</summary>
+    public bool IsAllFinished()
+    {
+        var order = Order().Where(row => row.Switch).ToList();
+        var finished = storage.GetCompletedStoryIds();
+        return order.Count > 0 && order.All(row => finished.Contains(BuildOrder.StoryIdOf(row.StoryRes)));
+    }
+
     /// <summary>True when there is a chapter after the current one.</summary>
     public bool HasNext()
     {

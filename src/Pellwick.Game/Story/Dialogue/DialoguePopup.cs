@@ -8,7 +8,15 @@ public sealed class DialoguePopup(DialogueScript script, bool canSkip) : Popup
 {
     const float PortraitSize = 620;
     const float LettersPerSecond = 55;
-    const float SpeakerOffset = 220;
+    const float ActionWidth = 460;
+
+    // The foot is split in two: the speaker stands against one edge, and "Tap to continue" or "Continue" takes the
+    // middle of the other side, so the two never meet whoever speaks and however long the line.
+    const float SpeakerOffset = Stage.Width / 2 - PortraitSize / 2;
+    const float ActionOffset = (Stage.Width / 2 + PortraitSize / 2 - SpeakerOffset) / 2;
+
+    // The talk stands on the speaker's head and grows upwards.
+    const float TalkBottom = PortraitSize + 20;
 
     readonly Picture portrait = new Picture("story/people/nana-peace", PortraitSize) { Name = "Portrait" };
     readonly Node speakerStand = new() { Name = "Speaker" };
@@ -16,9 +24,10 @@ public sealed class DialoguePopup(DialogueScript script, bool canSkip) : Popup
     readonly Box namePlate = new(Palette.Coral, Box.Round) { Padding = new(44, 14), Outline = Kit.InkLine };
     readonly Label line = Kit.Text("", 50);
     readonly SpeechBubble bubble = new();
-    readonly Column talk = new(18);
-    readonly Node tapHint = Kit.Caption("story_tap_to_continue").Pulse();
-    readonly KitButton next = Kit.PrimaryButton("story_dialogue_continue").Named("btn_dialogue_continue");
+    readonly Column talk = new(18) { Name = "Talk" };
+    readonly Label tapHint = Kit.Caption("story_tap_to_continue").Named("DialogueTapHint").Pulse();
+    readonly KitButton next = Kit.PrimaryButton("story_dialogue_continue", width: ActionWidth)
+        .Named("btn_dialogue_continue");
     int index = -1;
     Tween? writing;
 
@@ -28,6 +37,9 @@ public sealed class DialoguePopup(DialogueScript script, bool canSkip) : Popup
     protected override Node Layout()
     {
         next.Clicked += Close;
+        // A long word for "Continue" wraps rather than widening the button into the speaker.
+        next.Label.MaxWidth = ActionWidth - KitButton.UsualHeight * 0.34f;
+        tapHint.MaxWidth = ActionWidth;
         line.Width = 900;
         line.Align = Align.Left;
         namePlate.Add(speaker.OutlinedOn(Palette.Coral));
@@ -35,8 +47,8 @@ public sealed class DialoguePopup(DialogueScript script, bool canSkip) : Popup
         return new Node
         {
             new VeskCoreButton(Advance) { Name = "DialogueTap", Colors = null }.Filling(),
-            speakerStand.Holding(portrait.At(0, PortraitSize / 2)).At(Anchor.Bottom, -220, 0),
-            talk.Holding(namePlate, bubble).At(Anchor.Bottom, 0, 640),
+            speakerStand.Holding(portrait.At(0, PortraitSize / 2)).At(Anchor.Bottom, -SpeakerOffset, 0),
+            talk.Holding(namePlate, bubble).At(Anchor.Bottom, 0, TalkBottom),
             tapHint.At(Anchor.Bottom, 0, 130),
             next.At(Anchor.Bottom, 0, 150).Hidden(),
             script.Title == "" ? new Node() : new Ribbon(script.Title).Named("DialogueTitle").At(Anchor.Top, 0, -380),
@@ -92,9 +104,9 @@ public sealed class DialoguePopup(DialogueScript script, bool canSkip) : Popup
             namePlate.Color = PlateColour(who.CharacterColorType);
             speaker.OutlinedOn(namePlate.Color);
         }
-        bubble.PointFrom(Align.Bottom, onRight ? 260 : -260);
+        bubble.PointFrom(Align.Bottom, onRight ? SpeakerOffset : -SpeakerOffset);
         talk.Align = onRight ? Align.Right : Align.Left;
-        tapHint.X = next.X = onRight ? -260 : 260;
+        tapHint.X = next.X = onRight ? -ActionOffset : ActionOffset;
         line.VisibleCharacters = 0;
         writing = line.TweenValue(
                 0,
@@ -131,4 +143,17 @@ public sealed class DialoguePopup(DialogueScript script, bool canSkip) : Popup
 
     [Sample("story-dialogue-right")]
     static Task RightSample() => new DialoguePopup(DialogueScript.Of("1001_D_3"), canSkip: false).Show();
+
+    // The last line, where "Continue" shares the foot with the speaker, in the story's longest line.
+    [Sample("story-dialogue-last")]
+    static Task LastSample() => LastLineOf("1002_D_1", 0);
+
+    [Sample("story-dialogue-last-right")]
+    static Task LastRightSample() => LastLineOf("1002_D_1", 3);
+
+    static Task LastLineOf(string group, int sentence)
+    {
+        var script = DialogueScript.Of(group);
+        return new DialoguePopup(script with { Sentences = [script.Sentences[sentence]] }, canSkip: true).Show();
+    }
 }

@@ -23,9 +23,9 @@ public sealed class ChapterContentController(
 
     StoryPageView? view;
     bool isTopBarFrozen;
+    readonly StoryGuides guides = new(chapter, points, storage, storage, assets);
     CancellationTokenSource page = new();
     bool isInBuilding;
-    readonly FirstChapterBuildGuides guides = new();
 
     /// <summary>The player asked to leave, or ran short of coins and chose the board.</summary>
     public event Action<StoryExitType>? ExitRequested;
@@ -49,13 +49,19 @@ public sealed class ChapterContentController(
         points.PlaceOn(view.Scene.IconPositions, chapter.ResourceId);
         foreach (var icon in points.All.Where(icon => icon.IsCompleted))
             view.Scene.CompletePointImmediately(icon.PointIdWithoutChapterId);
+        view.ShowRewardMarks(
+            chapter
+                .StrategyProgressRewardDict.Where(row => row.Value.RewardItems1 != "" || row.Value.RewardItems2 != "")
+                .Select(row => row.Key)
+        );
         view.SetProgress(storage.GetCompletedCount(), points.TotalCount);
         RefreshIcons();
-        TryShowGuide();
+        guides.TryShowAsync(view, page.Token).Forget();
     }
 
     public void Hide()
     {
+        guides.ForceCloseFlowGuide();
         page.Cancel();
         view = null;
     }
@@ -127,6 +133,8 @@ public sealed class ChapterContentController(
             );
             await AfterBuildAsync(token);
             isFinished = true;
+            if (!token.IsCancellationRequested && view is not null && !points.IsChapterCompleted)
+                guides.TryShowAsync(view, token).Forget();
         }
         catch (OperationCanceledException) { }
         catch (Exception error)
@@ -140,7 +148,11 @@ public sealed class ChapterContentController(
             ThawTopBar(model.StoryAssetType);
             isInBuilding = false;
             if (!token.IsCancellationRequested && view is not null && !isFinished)
+            {
                 RecoverAfterFailure(isCommitted);
+                if (!points.IsChapterCompleted)
+                    guides.TryShowAsync(view, token).Forget();
+            }
         }
     }
 
@@ -239,8 +251,6 @@ public sealed class ChapterContentController(
             await PresentRewardsAsync(token);
             if (entersBoard)
                 await EnterBoardFirstTimeAsync(token);
-            else
-                TryShowGuide();
             return;
         }
         await PresentRewardsAsync(token);
@@ -342,18 +352,6 @@ public sealed class ChapterContentController(
     }
 
     public void RefreshBalance() => RefreshIcons();
-
-    void TryShowGuide()
-    {
-        if (view is null || points.IsChapterCompleted || IsFirstBoardEntryDue)
-            return;
-        guides.TryShow(
-            chapter.ChapterIndex,
-            storage.GetCompletedCount(),
-            [.. view.Icons.Where(icon => points.Shown().Contains(icon.Model))],
-            icon => assets.GetAssetCount(icon.StoryAssetType) >= icon.Cost
-        );
-    }
 
     void Report(string name, BuildIconModel model, int progress, params (string Key, string Value)[] more)
     {

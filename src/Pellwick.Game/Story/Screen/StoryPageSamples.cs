@@ -35,6 +35,7 @@ static class StoryPageSamples
         );
         for (var point = 1; point <= mended; point++)
             scene.CompletePointImmediately(point);
+        page.ShowRewardMarks([6, 9, 12, 15]);
         page.SetProgress(mended, Points);
         var next = Enumerable
             .Range(mended + 1, Math.Min(2, Points - mended))

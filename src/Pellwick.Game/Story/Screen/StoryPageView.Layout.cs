@@ -11,7 +11,7 @@ partial class StoryPageView
                 Outline = Kit.InkLine,
                 Edge = new(Palette.Coral.Shade(), 8),
             }.Holding(chapterTitle),
-            progress.Named("StoryProgress"),
+            new Stack { progress.Named("StoryProgress"), rewardTrack.At(0, -54) },
         }.At(Anchor.Top, 0, -300);
 
     Node Layout_Bottom() =>

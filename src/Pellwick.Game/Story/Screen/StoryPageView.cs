@@ -11,6 +11,7 @@ public sealed partial class StoryPageView : Canvas
 {
     const int Order = 400;
     const float CoinSide = 84;
+    const float GiftSide = 64;
     const float CoinArc = 260;
     const float CoinSeconds = 0.5f;
     const float CoinGap = 0.07f;
@@ -22,6 +23,8 @@ public sealed partial class StoryPageView : Canvas
     readonly StoryPageActions actions;
     readonly Node icons = new() { Name = "BuildIcons" };
     readonly ProgressBar progress = new(620, 66);
+    readonly Node rewardTrack = new() { Name = "RewardMarks" };
+    readonly List<(int At, Picture Gift)> rewardMarks = [];
     readonly Label chapterTitle = Kit.Text("", 44, Color.White);
     readonly KitButton play;
     readonly Node bottom;
@@ -48,7 +51,26 @@ public sealed partial class StoryPageView : Canvas
 
     public IEnumerable<BuildIcon> Icons => icons.Children.OfType<BuildIcon>();
 
-    public void SetProgress(int completed, int total, float seconds = 0) => progress.Set(completed, total, seconds);
+    /// <summary>Fills the bar; a gift sits over each count that brings items, and opens once it is reached.</summary>
+    public void SetProgress(int completed, int total, float seconds = 0)
+    {
+        progress.Set(completed, total, seconds);
+        foreach (var (at, gift) in rewardMarks)
+        {
+            gift.Sprite = completed >= at ? "ui/check" : "ui/gift";
+            gift.Greyness = completed >= at ? 0.2f : 0;
+            gift.X = total > 0 ? progress.Width * ((float)at / total - 0.5f) : 0;
+        }
+    }
+
+    /// <param name="counts">The counts of built points that bring items.</param>
+    public void ShowRewardMarks(IEnumerable<int> counts)
+    {
+        rewardTrack.DestroyChildren();
+        rewardMarks.Clear();
+        foreach (var at in counts)
+            rewardMarks.Add((at, rewardTrack.Add(new Picture("ui/gift", GiftSide) { Name = $"reward_at_{at}" })));
+    }
 
     /// <summary>Shows an icon for each point offered, greyed where the coins do not reach.</summary>
     public void ShowIcons(IReadOnlyList<BuildIconModel> models, int balance)
@@ -98,4 +120,6 @@ public sealed partial class StoryPageView : Canvas
     public void SetBarsVisible(bool visible) => (top.Active, bottom.Active) = (visible, visible);
 
     public Vector2 PlayButtonPosition => play.WorldPosition;
+
+    public Node PlayButton => play;
 }

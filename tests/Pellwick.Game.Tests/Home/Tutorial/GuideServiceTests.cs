@@ -169,4 +169,36 @@ public sealed class GuideServiceTests : GuideTest
         Assert.Null(Tutorial.GetShowingGuide());
         Assert.Empty(Tutorial.GetAllGuideShownOnceNames());
     }
+
+    [Fact]
+    public void TheShopButtonIsLiftedAboveTheDarkAndPutBackInItsPlaceAndOrder()
+    {
+        Config.Supply(
+            new MergeTutorialConfigStrongGuideMeta { TutorialGuideName = "tutorial_global_switch", Switch = true },
+            new MergeTutorialConfigStrongGuideMeta
+            {
+                TutorialGuideName = "shop_tutorial_1",
+                Switch = true,
+                GuideTextKey = "t_merge",
+            }
+        );
+        Tutorial.Init(() => Level);
+        var bar = Stage
+            .Add(new Canvas())
+            .Add(new Row(10) { new Node("Coins"), new Node("Shop").Sized(112, 112), new Node("Gems") });
+        var shop = bar.Children[1];
+        Host.Step();
+        var (before, world) = (shop.Position, shop.WorldPosition);
+
+        Show(Tutorial.ShowGuideShopTutorial1(shop, world, world));
+        var view = Tutorial.GetShowingGuide()!.View!;
+        Assert.Same(view, shop.GetInParents<Game.Home.Tutorial.Views.GuideView>());
+        Assert.Equal(world, shop.WorldPosition);
+        Assert.Contains(Pointer.HitsAt(Stage.Size / 2 + new Vector2(300, 0)), hit => hit.IsUnder(view));
+
+        Show(Tutorial.CloseGuideShopTutorial1());
+        Assert.Equal(["Coins", "Shop", "Gems"], bar.Children.Select(node => node.Name));
+        Host.Step();
+        Assert.Equal(before, shop.Position);
+    }
 }

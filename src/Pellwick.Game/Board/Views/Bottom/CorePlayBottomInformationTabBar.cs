@@ -277,7 +277,8 @@ public sealed class CorePlayBottomInformationTabBar(ICorePlayInformationBarPrese
             : chest.UnLockStartTime is not null ? "chest_opening_des"
             : atMax || max < 2 ? "chest_taptounlock_des"
             : "locked_notmax_chest_des";
-        return text + Texts.Get(state);
+        // Texts are kept trimmed, so the two sentences are joined here.
+        return text == "" ? Texts.Get(state) : $"{text} {Texts.Get(state)}";
     }
 
     static bool IsLevelDownChess(VeskMergeChessData item) =>

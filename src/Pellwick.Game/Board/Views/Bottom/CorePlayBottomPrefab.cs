@@ -47,6 +47,16 @@ public sealed class CorePlayBottomPrefab : Node, IBoardBottomBar
 
     public void RenderWarehouse(string capacity, bool hasReadyReward) => warehouse.Render(capacity, hasReadyReward);
 
+    public Node? GetSelectedInfoBar() => infoView.GetSelectedInfoBar();
+
+    public Node? GetActiveOpenButton() => infoView.GetActiveOpenButton();
+
+    public Node? GetActiveReduceTimeButton() => infoView.GetActiveReduceTimeButton();
+
+    public Node? GetActiveBubbleBuyButton() => infoView.GetActiveBubbleBuyButton();
+
+    public void SetInfoIconRaycastTarget(bool value) => infoView.SetInfoIconRaycastTarget(value);
+
     protected override void OnDestroy()
     {
         bar.Release();

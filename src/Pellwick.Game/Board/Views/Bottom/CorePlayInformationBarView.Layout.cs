@@ -118,7 +118,6 @@ partial class CorePlayInformationBarView
             look == InfoBarLook.Ribbon ? width - 24 : Math.Min(width, 526 - 120 * Math.Max(actions - 1, 0));
         title.Width = Math.Max(120, titleLimit);
         description.Width = width;
-        title.ForceUpdate();
         var shownWidth = title.TextLayout.Size.X;
         titlePill.Active = look == InfoBarLook.Ribbon && title.Active;
         titlePill.Width = Math.Min(title.Width, shownWidth) + 24;

@@ -12,6 +12,9 @@ public sealed partial class CorePlayView(VeskMergeCorePlayGame game) : Canvas, I
 
     public ITopScrollAdapter? ScrollAdapter => topArea?.Adapter;
 
+    /// <summary>The strip under the board; null when its template is missing.</summary>
+    public IBoardBottomBar? BottomBar => bottomBar;
+
     public void CreatView()
     {
         Services.Find<IMergeSpriteGetService>()?.EnsureCorePlayThemeSpritesLoaded();

@@ -62,6 +62,8 @@ public sealed partial class ComposedNewUserGuideView : GuideView
         if (!GuidePresentationValidation.TryValidate(step, out var message))
             throw new ArgumentException(message, "guideParams");
         (RuntimeParams, GuideViewParam) = (step, viewParam);
+        // The hole is placed and hit-tested in the view's own rectangle: it must have its size from the first touch.
+        ForceLayout();
         OverlayOpacity = Math.Clamp(
             step.BgAlpha > 0.001f || step.OverrideBgAlpha ? step.BgAlpha : overlayOpacity,
             0,

@@ -83,6 +83,7 @@ public sealed partial class TemplateGuideView : GuideView
     public override void Init(string? text, GuideParams step, GuideViewParam viewParam, float overlayOpacity)
     {
         (RuntimeParams, GuideViewParam, onClick, handTarget) = (step, viewParam, step.OnClickGuide, step.HandTarget);
+        ForceLayout();
         OverlayOpacity =
             step.BgAlpha > 0.001f ? step.BgAlpha
             : configMaskAlpha > 0.001f ? configMaskAlpha

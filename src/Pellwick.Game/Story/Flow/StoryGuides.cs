@@ -1,0 +1,195 @@
+using Pellwick.Game.Home.Tutorial;
+using Pellwick.Game.Story.Chapters;
+using Pellwick.Game.Story.Hosting;
+using Pellwick.Game.Story.Screen;
+
+namespace Pellwick.Game.Story.Flow;
+
+/// <summary>
+/// The hands that show a new player what to tap in the story: the first builds of the first chapter, and after the
+/// first visit to the board, the next build and the way back there. They come from the tutorial, when there is one.
+/// </summary>
+internal sealed class StoryGuides(
+    StoryChapterConfigModel chapter,
+    BuildPointsProvider points,
+    IFirstChapterFlowStorage flow,
+    IChapterPointStorage progress,
+    IStoryAssetService assets
+)
+{
+    const string NextBuildGuide = "story_build_click_04";
+    const float IconsSettleSeconds = 0.6f;
+    const string BoardButtonGuide = "first_story_coreplay_button_click";
+
+    enum Phase
+    {
+        None,
+        Medicine,
+        Door,
+        Window,
+        Bread,
+    }
+
+    string activeFlowGuide = "";
+    Phase phase;
+
+    static INewUserGuideService? Tutorial => Services.Find<INewUserGuideService>();
+
+    /// <summary>Shows the guide that the player's progress calls for, once the icons have come in.</summary>
+    public async Task TryShowAsync(StoryPageView view, CancellationToken token)
+    {
+        if (Tutorial?.IsStrongGuideSwitchOn() != true)
+            return;
+        // A hand must point at where an icon stands, not at where it is still growing from.
+        await Wait.Seconds(IconsSettleSeconds, token);
+        view.ForceLayout();
+        TryShow(view, token);
+    }
+
+    bool TryShow(StoryPageView view, CancellationToken token)
+    {
+        if (Tutorial is not { } tutorial || !tutorial.IsStrongGuideSwitchOn() || token.IsCancellationRequested)
+            return false;
+        if (TryShowAfterFirstBoardVisit(view, token))
+            return true;
+
+        var affordable = Affordable().ToList();
+        if (affordable.Count == 0)
+        {
+            if (tutorial.CanGuideBuildStory1001Medicine() || !tutorial.CanGuideBuildStory1001Bread())
+                return false;
+            return Point(
+                view,
+                canBuild: false,
+                Phase.Bread,
+                tutorial.ShowGuideBuildStory1001Bread,
+                "Cannot found point3Go"
+            );
+        }
+        return Progress switch
+        {
+            0 => Point(
+                view,
+                true,
+                Phase.Medicine,
+                tutorial.ShowGuideBuildStory1001Medicine,
+                "Cannot found first can build Point"
+            ),
+            1 => Point(
+                view,
+                true,
+                Phase.Door,
+                tutorial.ShowGuideBuildStory1001Door,
+                "Cannot found can build icon fail"
+            ),
+            2 => Point(
+                view,
+                true,
+                Phase.Window,
+                tutorial.ShowGuideBuildStory1001Window,
+                "Cannot found can build icon for window guide"
+            ),
+            _ => false,
+        };
+    }
+
+    /// <summary>A tap on an icon ends the guide that pointed at it.</summary>
+    public void CloseForClick()
+    {
+        ForceCloseFlowGuide();
+        if (Tutorial is not { } tutorial)
+            return;
+        var closing = phase switch
+        {
+            Phase.Medicine => tutorial.CloseGuideBuildStory1001Medicine(),
+            Phase.Door => tutorial.CloseGuideBuildStory1001Door(),
+            Phase.Window => tutorial.CloseGuideBuildStory1001Window(),
+            Phase.Bread => tutorial.CloseGuideBuildStory1001Bread(),
+            _ => Task.CompletedTask,
+        };
+        closing.Forget();
+        phase = Phase.None;
+    }
+
+    /// <summary>Leaving the page takes its guide away at once.</summary>
+    public void ForceCloseFlowGuide()
+    {
+        if (activeFlowGuide == "")
+            return;
+        Tutorial?.ForceCloseStoryFlowGuide(activeFlowGuide);
+        activeFlowGuide = "";
+    }
+
+    /// <summary>Builds of the first chapter: a later chapter counts as having them all.</summary>
+    int Progress => chapter.ChapterIndex > 1 ? int.MaxValue : progress.GetCompletedCount();
+
+    IEnumerable<BuildIconModel> Affordable() =>
+        points.AllAvailable().Where(icon => assets.GetAssetCount(icon.StoryAssetType) >= icon.Cost);
+
+    bool TryShowAfterFirstBoardVisit(StoryPageView view, CancellationToken token)
+    {
+        if (chapter.ChapterIndex != 1 || !flow.HasEnteredFirstCoreplay())
+            return false;
+        var count = progress.GetCompletedCount();
+        if (count == ChapterStorage.OpeningBuilds && view.Icons.FirstOrDefault() is { } icon)
+        {
+            ShowFlowGuideAsync(NextBuildGuide, icon, token).Forget();
+            return true;
+        }
+        if (count == ChapterStorage.OpeningBuilds + 1)
+        {
+            ShowFlowGuideAsync(BoardButtonGuide, view.PlayButton, token).Forget();
+            return true;
+        }
+        return false;
+    }
+
+    bool Point(
+        StoryPageView view,
+        bool canBuild,
+        Phase guidePhase,
+        Func<Node?, Vector2, Vector2, Task> show,
+        string missing
+    )
+    {
+        var balance = assets.GetAssetCount(AssetsDefineConst.CoinID);
+        if (view.Icons.FirstOrDefault(icon => balance >= icon.Model.Cost == canBuild) is not { } target)
+        {
+            LogHelper.LogError(missing);
+            return false;
+        }
+        phase = guidePhase;
+        show(target, target.WorldPosition, target.WorldPosition).Forget();
+        return true;
+    }
+
+    async Task ShowFlowGuideAsync(string name, Node target, CancellationToken token)
+    {
+        token.ThrowIfCancellationRequested();
+        if (activeFlowGuide != "" && Tutorial is { } tutorial)
+        {
+            var closing = activeFlowGuide;
+            activeFlowGuide = "";
+            await tutorial.CloseStoryFlowGuide(closing);
+        }
+        token.ThrowIfCancellationRequested();
+        if (Tutorial is not { } guides)
+            return;
+        activeFlowGuide = name;
+        var shown = await guides.TryShowStoryFlowGuide(
+            name,
+            NewUserGuideType.General1,
+            target,
+            target.WorldPosition,
+            target.WorldPosition,
+            repeatable: name.StartsWith("build_bottom_minigame_", StringComparison.Ordinal)
+        );
+        if (token.IsCancellationRequested && activeFlowGuide == name)
+        {
+            ForceCloseFlowGuide();
+            token.ThrowIfCancellationRequested();
+        }
+        if (!shown && activeFlowGuide == name)
+            activeFlowGuide = "";
+    }
+}
