@@ -72,6 +72,7 @@ internal sealed class OtherMgrModule : BaseStartupModule
         BoardFeatures.Add(new Game.Board.Guides.BoardGuides());
         Services.Get<AppVersionWatermarkService>().Initialize();
         Services.RegisterInstance<IPageService>(new PageService());
+        Services.RegisterInstance<IPageAtmosphereService>(new PageAtmosphereService());
         Services.RegisterSpecificClass<IAppUpdateService, AppUpdateService>();
         Services.Get<IAppUpdateService>().Init();
         Services.RegisterInstance<IFirstLaunchVideoPlayer>(new FirstLaunchVideoPlayer());

@@ -29,6 +29,7 @@ public sealed class PageService : IPageService
         entries[pageType] = entries.GetValueOrDefault(pageType) + 1;
         Services.Find<INewUserGuideService>()?.ForceCloseAnyOperationGuide();
         PageChanged?.Invoke(pageType);
+        Services.Existing<PageAtmosphereService>()?.OnPageChanged();
     }
 
     public IReadOnlyDictionary<PageType, int> SessionPageEnterInfo() => entries;
