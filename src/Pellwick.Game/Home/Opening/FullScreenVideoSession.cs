@@ -17,6 +17,7 @@ internal sealed class FullScreenVideoSession : IStoryVideoSession
     const float CardFadeSeconds = 0.5f;
     const float CardHoldSeconds = 1;
     const double StallSeconds = 5;
+    const float LongestCountedFrame = 0.1f;
 
     string res = "";
     byte[]? clip;
@@ -85,16 +86,17 @@ internal sealed class FullScreenVideoSession : IStoryVideoSession
         (view, clip, res) = (null, null, "");
     }
 
-    // True when the picture stood still for too long before the end.
+    // True when the picture stood still for too long before the end. Only frames count, each at most a tenth of a
+    // second, so that time spent minimised is no stall.
     static async Task<bool> WaitForEndAsync(OmbrixVideoDecoder decoder, Task ended, CancellationToken token)
     {
-        var (lastFrame, stillSince) = (decoder.PlayFrameIndex, Time.Now);
+        var (lastFrame, stillFor) = (decoder.PlayFrameIndex, 0.0);
         while (!ended.IsCompleted)
         {
             await Wait.NextFrame(token);
             if (decoder.PlayFrameIndex != lastFrame || decoder.IsPause)
-                (lastFrame, stillSince) = (decoder.PlayFrameIndex, Time.Now);
-            else if (Time.Now - stillSince > StallSeconds)
+                (lastFrame, stillFor) = (decoder.PlayFrameIndex, 0);
+            else if ((stillFor += Math.Min(Time.UnscaledDelta, LongestCountedFrame)) > StallSeconds)
                 return true;
         }
         return false;
