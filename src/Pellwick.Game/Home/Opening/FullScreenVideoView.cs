@@ -6,6 +6,7 @@ namespace Pellwick.Game.Home.Opening;
 internal sealed class FullScreenVideoView : Canvas
 {
     const string SkipKey = "story_dialogue_skip";
+    const string SampleClip = "launch/first_launch_quay";
     static readonly Color Ground = "#1d1410";
 
     readonly Box card;
@@ -49,4 +50,18 @@ internal sealed class FullScreenVideoView : Canvas
         Player.Decoder.Pause();
         Skipped?.Invoke();
     }
+
+    [Sample("first-launch-video")]
+    static Node Sample() =>
+        new FullScreenVideoView(0, canSkip: true, iconOnly: true).With(view =>
+            view.Player.Decoder.PlayVideo(Packages.Load<byte[]>(SampleClip), Video.PlayAlphaType.None)
+        );
+
+    [Sample("first-launch-card")]
+    static Node CardSample() =>
+        new FullScreenVideoView(0, canSkip: true, iconOnly: true).With(view =>
+        {
+            view.cardText.SetKey("first_launch_video");
+            view.card.Active = true;
+        });
 }
