@@ -1,5 +1,6 @@
 using Pellwick.Game.Board.Flow;
 using Pellwick.Game.Board.GenValue;
+using Pellwick.Game.Home.Opening;
 using Pellwick.Game.Home.Scene;
 using Pellwick.Game.Home.Update;
 using Pellwick.Game.Story;
@@ -73,8 +74,10 @@ internal sealed class OtherMgrModule : BaseStartupModule
         MergeService.Register<IGeneratorValueModel>(new RqGeneratorService());
         Services.Get<AppVersionWatermarkService>().Initialize();
         Services.RegisterInstance<IPageService>(new PageService());
+        Services.RegisterInstance<IPageAtmosphereService>(new PageAtmosphereService());
         Services.RegisterSpecificClass<IAppUpdateService, AppUpdateService>();
         Services.Get<IAppUpdateService>().Init();
+        Services.RegisterInstance<IFirstLaunchVideoPlayer>(new FirstLaunchVideoPlayer());
     }
 
     static void BuildUserScope()
