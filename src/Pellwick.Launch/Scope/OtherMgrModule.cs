@@ -1,4 +1,5 @@
 using Pellwick.Game.Board.Flow;
+using Pellwick.Game.Home.Popups;
 using Pellwick.Game.Home.Scene;
 using Pellwick.Game.Home.Update;
 using Pellwick.Game.Story;
@@ -70,6 +71,7 @@ internal sealed class OtherMgrModule : BaseStartupModule
         BoardFeatures.Add(new Game.Board.Guides.BoardGuides());
         Services.Get<AppVersionWatermarkService>().Initialize();
         Services.RegisterInstance<IPageService>(new PageService());
+        Services.RegisterSpecificClass<IGameUIHelper, VeskMergeGameUIHelper>();
         Services.RegisterSpecificClass<IAppUpdateService, AppUpdateService>();
         Services.Get<IAppUpdateService>().Init();
     }
