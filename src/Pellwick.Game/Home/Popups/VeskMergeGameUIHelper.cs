@@ -11,8 +11,7 @@ public sealed class VeskMergeGameUIHelper : IGameUIHelper, IService
 
     public void OnDestroy() { }
 
-    public Task ShowFrozenItemDetailPopup(string chessInfo) =>
-        Popups.ShowChessPopup(chessInfo, "frozen_item", chessInfo);
+    public Task ShowFrozenItemDetailPopup(string chessInfo) => Popups.ShowFrozenItemDetail(chessInfo);
 
     public Task<bool> ShowFrozenItemRemovePopup(string chessInfo, Action onShown) =>
         Popups.ShowFrozenItemRemove(chessInfo, onShown);
