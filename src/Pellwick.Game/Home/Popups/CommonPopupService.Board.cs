@@ -1,6 +1,7 @@
 using Pellwick.Game.Board.Popups;
 using Pellwick.Game.Board.Warehouse;
 using Pellwick.Game.Home.Popups.Warehouse;
+using Pellwick.Game.Home.Tutorial;
 
 namespace Pellwick.Game.Home.Popups;
 
@@ -47,7 +48,17 @@ public sealed partial class CommonPopupService
         Action<Vector2>? boardNotPos
     )
     {
-        var popup = new WareHousePopup();
+        var tables = MergeService.Get<IMergeGameConfigLogic>();
+        var level = MergeService.Get<IMergeGameEnterParams>()?.GetLevel() ?? 0;
+        var groups = tables?.GetGeneratorSpaceGroups() ?? [];
+        // Once open, the generator space shares the popup with the storage.
+        var popup =
+            tables is not null && tables.IsGeneratorSpaceEnabled(level) && groups.Count > 0
+                ? new WareHousePopup(
+                    GeneratorSpaceCards.Build(groups, id => tables.IsGeneratorSpaceFragmentActive(id, level)),
+                    Services.Find<INewUserGuideService>()?.CanGuideGenSpaceFragment() == true
+                )
+                : new WareHousePopup();
         IUIMgr.Instance.Adopt(popup);
         popup.Init(
             hWarehouseService,

@@ -12,7 +12,10 @@ public interface IWareHousePopup : IPrefabHandle
 /// The storage's slots: the stored items first, then the empty ones, then the locked ones, the first of which sells the
 /// next slot. A tapped item goes back onto the board.
 /// </summary>
-internal sealed partial class WareHousePopup : Popup, IWareHousePopup
+internal sealed partial class WareHousePopup(
+    WareHouseGenSpaceFragmentModel? fragments = null,
+    bool showFragments = false
+) : Popup, IWareHousePopup
 {
     const string SlotReason = "inventory_slot_unlock";
 
