@@ -1,6 +1,7 @@
 using Pellwick.Game.Board.Flow;
 using Pellwick.Game.Board.GenValue;
 using Pellwick.Game.Home.Opening;
+using Pellwick.Game.Home.Popups;
 using Pellwick.Game.Home.Scene;
 using Pellwick.Game.Home.Update;
 using Pellwick.Game.Story;
@@ -75,6 +76,7 @@ internal sealed class OtherMgrModule : BaseStartupModule
         Services.Get<AppVersionWatermarkService>().Initialize();
         Services.RegisterInstance<IPageService>(new PageService());
         Services.RegisterInstance<IPageAtmosphereService>(new PageAtmosphereService());
+        Services.RegisterSpecificClass<IGameUIHelper, VeskMergeGameUIHelper>();
         Services.RegisterSpecificClass<IAppUpdateService, AppUpdateService>();
         Services.Get<IAppUpdateService>().Init();
         Services.RegisterInstance<IFirstLaunchVideoPlayer>(new FirstLaunchVideoPlayer());
