@@ -1,3 +1,5 @@
+using Pellwick.Game.Home.Tutorial;
+
 namespace Pellwick.Game.Home.Popups.Warehouse;
 
 partial class WareHousePopup
@@ -29,6 +31,7 @@ partial class WareHousePopup
             page =>
             {
                 (storage.Active, space.Active) = (page == 0, page == 1);
+                Services.Find<INewUserGuideService>()?.CloseGuideGenSpaceFragment().Forget();
                 Hint.Restart();
             }
         );

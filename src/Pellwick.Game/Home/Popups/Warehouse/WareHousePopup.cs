@@ -1,4 +1,6 @@
+using Pellwick.Game.Board.Guides;
 using Pellwick.Game.Board.Warehouse;
+using Pellwick.Game.Home.Tutorial;
 using Pellwick.Game.Platform.Shop;
 
 namespace Pellwick.Game.Home.Popups.Warehouse;
@@ -69,7 +71,13 @@ internal sealed partial class WareHousePopup(
         Hint.Restart();
     }
 
-    protected override void OnPopupDidShow() => Hint.Restart();
+    protected override void OnPopupDidShow()
+    {
+        Hint.Restart();
+        // A player new to the generator space is shown where its pieces go.
+        if (showFragments && space?.FindDescendant("Tips") is { } tips)
+            Services.Find<INewUserGuideService>()?.ShowGuideGenSpaceFragment(GuideRects.Element(tips)).Forget();
+    }
 
     protected override void OnPopupWillClose() => Hint.Stop();
 
