@@ -53,7 +53,7 @@ public sealed partial class CommonPopupService
         }
 
         var isBubble = IsBubbleChessDetailSource(source);
-        var popup = new ChessDetailPopup();
+        var popup = new ChessDetailPopup { FlyFrom = startWorldPosition };
         IUIMgr.Instance.Adopt(popup);
         popup.Init(
             model,

@@ -1,5 +1,6 @@
 using Pellwick.Game.Home.Notifications;
 using Pellwick.Game.Home.Options;
+using Pellwick.Game.Home.Popups.Questions;
 using Pellwick.Game.Platform.Account;
 
 namespace Pellwick.Game.Home.Popups;
@@ -68,6 +69,22 @@ public sealed partial class CommonPopupService : IService
         )
             await (Services.Find<ILocalPushService>()?.RequestPermissionAsync() ?? Task.FromResult(false));
     }
+
+    /// <summary>True to try again. Any way out but retry, however the popup closes, is a no.</summary>
+    public Task<bool> ShowNetworkErrorPopup(string resourceId, bool isOverLay) =>
+        NetworkErrorPopup.Ask(
+            isOverLay,
+            () => Reporter.Report("network_error_popup", [("module", "story"), ("resource_id", resourceId)])
+        );
+
+    /// <summary>True for the right button. Any other way out, however the popup closes, is a no.</summary>
+    public Task<bool> ShowRemindPopup(
+        string titleKey,
+        string desKey,
+        string leftBtnKey,
+        string rightBtnKey,
+        bool isOverLay
+    ) => RemindPopup.Ask(titleKey, desKey, leftBtnKey, rightBtnKey, isOverLay);
 
     static async Task SaveProgressOrSignOutAsync(SettingsPopup popup, IAccountService account)
     {

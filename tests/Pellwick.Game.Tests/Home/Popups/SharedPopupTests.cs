@@ -44,4 +44,35 @@ public sealed class SharedPopupTests : GameTest
         Assert.Equal(button is "UseTool" or "BreakIce" or "SellSure", await answer);
         Assert.Equal(question == "ice" ? 1 : 0, shown);
     }
+
+    [Theory]
+    [InlineData("Right", true)]
+    [InlineData("Left", false)]
+    [InlineData(null, false)]
+    public async Task ANetworkErrorIsReportedOnceShownAndAnyWayOutButRetryIsANo(string? button, bool retry)
+    {
+        var reports = new List<string>();
+        void Count(string name, IReadOnlyDictionary<string, string>? _) => reports.Add(name);
+        Reporter.Reported += Count;
+        try
+        {
+            var answer = Popups.ShowNetworkErrorPopup("1001_S_1", isOverLay: false);
+            Assert.DoesNotContain("network_error_popup", reports);
+            Host.Run(1);
+            Assert.Single(reports, "network_error_popup");
+
+            if (button is null)
+                Services.Get<UIMgr>().OpenPopups.Last().Close();
+            else
+                ((Button)Stage.Root.FindDescendant(button)!).Click();
+            Host.Run(1);
+
+            Assert.True(answer.IsCompletedSuccessfully);
+            Assert.Equal(retry, await answer);
+        }
+        finally
+        {
+            Reporter.Reported -= Count;
+        }
+    }
 }

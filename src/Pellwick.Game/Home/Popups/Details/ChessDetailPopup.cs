@@ -12,10 +12,14 @@ internal sealed class ChessDetailPopup : Popup, IChessDetailPopup
 {
     const float MaxContentHeight = 1500;
     const float SectionSpacing = 40;
+    const float FlyInSeconds = 0.3f;
 
     readonly Panel panel = new("");
     readonly ScrollView scroll = new(Axis.Vertical, SectionSpacing) { Name = "Sections" };
     Action? onClose;
+
+    /// <summary>Where on the screen the player tapped; the popup grows out of there.</summary>
+    public Vector2? FlyFrom { get; set; }
 
     public override void OnCloseClicked() => onClose?.Invoke();
 
@@ -80,5 +84,8 @@ internal sealed class ChessDetailPopup : Popup, IChessDetailPopup
         scroll.Sized(Kit.ContentWidth, Math.Min(height, MaxContentHeight));
         // Only what does not fit scrolls.
         scroll.CanScroll = height > MaxContentHeight;
+        if (FlyFrom is { } world && Main.Parent is { } holder)
+            Main.MoveTo(Main.Position, FlyInSeconds, Ease.OutCubic)
+                .From(holder.ToLocal(world) - holder.ToLocal(Main.WorldPosition) + Main.Position);
     }
 }

@@ -20,8 +20,9 @@ internal sealed class NetworkErrorPopup : QuestionPopup, INetworkErrorPopup
             Localised("internet_error_popup_retry", "Retry")
         );
 
-    /// <summary>True to try again.</summary>
-    public static Task<bool> Ask(bool isOverLay = false) => new NetworkErrorPopup().AwaitAnswer(isOverLay);
+    /// <summary>True to try again; <paramref name="shown"/> runs once it is up.</summary>
+    public static Task<bool> Ask(bool isOverLay = false, Action? shown = null) =>
+        new NetworkErrorPopup().AwaitAnswer(isOverLay, shown);
 
     public void Init(Action? onClickExit, Action? onClickRetry, Action? onClickClose, bool isOverLay = false) =>
         SetAnswers(onClickExit, onClickRetry, onClickClose, isOverLay);

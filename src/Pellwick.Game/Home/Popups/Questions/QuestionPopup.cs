@@ -16,6 +16,7 @@ internal abstract class QuestionPopup(Sprite? picture) : Popup
     Action? onRight;
     Action? onClose;
     bool isOverlay;
+    Action? onShown;
 
     public override void OnCloseClicked() => CallOnce(ref onClose);
 
@@ -31,9 +32,10 @@ internal abstract class QuestionPopup(Sprite? picture) : Popup
         (onLeft, onRight, onClose, isOverlay) = (onClickLeft, onClickRight, onClickClose, isOverLay);
 
     /// <summary>Shows the question and waits until it is gone. Any way out but the right button is a no.</summary>
-    protected async Task<bool> AwaitAnswer(bool isOverLay)
+    protected async Task<bool> AwaitAnswer(bool isOverLay, Action? shown = null)
     {
         var agreed = false;
+        onShown = shown;
         SetAnswers(
             Close,
             () =>
@@ -54,6 +56,8 @@ internal abstract class QuestionPopup(Sprite? picture) : Popup
         right.Clicked += () => CallOnce(ref onRight);
         return panel.Holding(new Picture(picture, 280).Float(), text, new Footer { left, right });
     }
+
+    protected override void OnPopupDidShow() => CallOnce(ref onShown);
 
     protected override void OnPopupWillShow()
     {

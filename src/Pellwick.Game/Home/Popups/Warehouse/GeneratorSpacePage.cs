@@ -42,7 +42,13 @@ internal sealed class GeneratorSpacePage : Column
         Refresh();
     }
 
-    /// <summary>Whether a card is ready, for the tab's dot.</summary>
+    /// <summary>The first piece of the chosen card that the player holds.</summary>
+    public Node? HeldPiece() =>
+        Card?.Fragments?.FindIndex(fragment => fragment.Count > 0) is >= 0 and var index
+            ? slots.FindDescendant($"Fragment{index + 1}")
+            : null;
+
+    /// <summary>Something was chosen or spent.</summary>
     public event Action? Changed;
 
     WareHouseGenSpaceFragmentCardModel? Card => model.Cards?.ElementAtOrDefault(selected);
@@ -109,6 +115,7 @@ internal sealed class GeneratorSpacePage : Column
             return;
         selected = index;
         Refresh();
+        Changed?.Invoke();
     }
 
     void Spend(int index)
@@ -119,6 +126,7 @@ internal sealed class GeneratorSpacePage : Column
         {
             IUIMgr.Instance.ShowToast(Texts.Get("generator_space_toast_1"));
             Feedback.Play(FeedbackName.BoardFull);
+            Changed?.Invoke();
             return;
         }
         model.OnFragmentClicked?.Invoke(fragment.ChessInfo);

@@ -1,3 +1,5 @@
+using Pellwick.Game.Home.Tutorial;
+
 namespace Pellwick.Game.Home.Popups.Warehouse;
 
 partial class WareHousePopup
@@ -17,12 +19,21 @@ partial class WareHousePopup
         if (fragments is null)
             return new Panel("inventory_title") { storage };
 
-        var space = new GeneratorSpacePage(fragments).Named("GeneratorSpace");
+        var space = this.space = new GeneratorSpacePage(fragments).Named("GeneratorSpace");
         var dot = Kit.RedDot().With(red => red.Active = fragments.ShouldShowRedDot());
-        space.Changed += () => dot.Active = fragments.ShouldShowRedDot();
+        space.Changed += () =>
+        {
+            dot.Active = fragments.ShouldShowRedDot();
+            Hint.Restart();
+        };
         var tabs = new Tabs(
             ["inventory_tab_items", "generatorspace_popup_title"],
-            page => (storage.Active, space.Active) = (page == 0, page == 1)
+            page =>
+            {
+                (storage.Active, space.Active) = (page == 0, page == 1);
+                Services.Find<INewUserGuideService>()?.CloseGuideGenSpaceFragment().Forget();
+                Hint.Restart();
+            }
         );
         tabs.Buttons[1].Add(dot);
         (tabs.Selected, storage.Active, space.Active) = showFragments ? (1, false, true) : (0, true, false);

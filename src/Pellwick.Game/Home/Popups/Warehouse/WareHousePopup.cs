@@ -1,4 +1,6 @@
+using Pellwick.Game.Board.Guides;
 using Pellwick.Game.Board.Warehouse;
+using Pellwick.Game.Home.Tutorial;
 using Pellwick.Game.Platform.Shop;
 
 namespace Pellwick.Game.Home.Popups.Warehouse;
@@ -24,6 +26,10 @@ internal sealed partial class WareHousePopup(
     IMergeWarehouseService? warehouse;
     Action<List<int>>? onClose;
     Action<Vector2>? boardNotPos;
+    GeneratorSpacePage? space;
+    DwellHint? dwell;
+
+    DwellHint Hint => dwell ??= new(this, HintTarget);
 
     static IMergeGameEnterParams? Host => MergeService.Get<IMergeGameEnterParams>();
 
@@ -62,6 +68,37 @@ internal sealed partial class WareHousePopup(
         for (var i = max; i < slots.Count; i++)
             slots[i].Active = false;
         FitRows(max);
+        Hint.Restart();
+    }
+
+    protected override void OnPopupDidShow()
+    {
+        Hint.Restart();
+        // A player new to the generator space is shown where its pieces go.
+        if (showFragments && space?.FindDescendant("Tips") is { } tips)
+            Services.Find<INewUserGuideService>()?.ShowGuideGenSpaceFragment(GuideRects.Element(tips)).Forget();
+    }
+
+    protected override void OnPopupWillClose() => Hint.Stop();
+
+    /// <summary>A held piece on the generator space, or a stored piece on the storage.</summary>
+    Node? HintTarget()
+    {
+        if (space is { Active: true })
+            return space.HeldPiece();
+        var level = Host?.GetLevel() ?? 0;
+        var tables = MergeService.Get<IMergeGameConfigLogic>();
+        if (tables is null || warehouse is null)
+            return null;
+        var stored = Math.Min(warehouse.GetWareHouseItemCount(), slots.Count);
+        return Enumerable
+            .Range(0, stored)
+            .Where(i =>
+                warehouse.GetWareHouseChessData(i) is { } item
+                && tables.IsGeneratorSpaceFragmentActive(item.GetChessInfo(), level)
+            )
+            .Select(i => slots[i])
+            .FirstOrDefault();
     }
 
     int Price()
