@@ -1,3 +1,4 @@
+using Pellwick.Game.Story.Flow;
 using Pellwick.Game.Story.Puzzle;
 
 namespace Pellwick.Game.Tests.Story;
@@ -123,6 +124,22 @@ public sealed class PuzzleTests : GameTest
         Assert.False(PuzzleBoard.CanMerge(board[2], board[3]));
     }
 
+    /// <param name="board">Rows split by ";", cells by ",".</param>
+    [Theory]
+    [InlineData("Cake1,Cake2", "no two items that merge")]
+    [InlineData("Cake1;Crate|Cake1", "no two items that merge")]
+    [InlineData("Cake1,Cake,Cake1", "names no puzzle item")]
+    public async Task ThePageOpensNoPuzzleThatCouldNeverBeFinished(string board, string logged)
+    {
+        SupplyChains(("Cake", 3, "Bottom53"));
+        SupplyRows("Cake", [.. board.Split(';').Select(row => row.Split(','))]);
+
+        var session = await new BottomPuzzleGateway().OpenAsync("Cake", "7_1", new Node(), default);
+
+        Assert.Null(session);
+        Assert.Contains(Errors, e => e.Contains(logged));
+    }
+
     [Fact]
     public void APanelMergesWhatIsDraggedOntoItsTwinAndSaysWhenTheGoalIsMade()
     {
@@ -151,4 +168,143 @@ public sealed class PuzzleTests : GameTest
         Host.Run(0.4);
         Assert.True(panel.TargetMade.IsCompleted);
     }
+}
+
+/// <summary>The shipped puzzles, read from the game's own tables: none may leave the player stuck.</summary>
+public sealed class ShippedPuzzleTests : GameTest
+{
+    static readonly string Tables = Path.Combine(FindContent(), "tables", "story");
+
+    static string FindContent()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (Directory.Exists(Path.Combine(dir.FullName, "content", "tables", "story")))
+                return Path.Combine(dir.FullName, "content");
+        throw new DirectoryNotFoundException("The game's content folder is not above the tests.");
+    }
+
+    /// <summary>The rows under the three heading lines, by column name.</summary>
+    static IEnumerable<Dictionary<string, string>> Rows(string table)
+    {
+        var lines = File.ReadAllLines(Path.Combine(Tables, table + ".csv"));
+        var names = lines[0].Split(',');
+        return lines
+            .Skip(3)
+            .Where(line => line != "")
+            .Select(line => names.Zip(line.Split(',')).ToDictionary(pair => pair.First, pair => pair.Second));
+    }
+
+    static void SupplyShipped()
+    {
+        Config.Supply([
+            .. Rows("StoryMergeMinigame_PrologueChess")
+                .Select(r => new StoryMergeMinigamePrologueChessMeta
+                {
+                    MergeChessType = r["MergeChessType"],
+                    MergeChessMaxLevel = int.Parse(r["MergeChessMaxLevel"]),
+                    MergeChessRes = r["MergeChessRes"],
+                    ChessBoardSize = r["ChessBoardSize"],
+                }),
+        ]);
+        Config.Supply([
+            .. Rows("StoryMergeMinigame_Blocker")
+                .Select(r => new StoryMergeMinigameBlockerMeta
+                {
+                    BlockID = r["BlockID"],
+                    BlockerType = r["BlockerType"],
+                    BlockRes = r["BlockRes"],
+                }),
+        ]);
+        string C(Dictionary<string, string> r, int i) => r.GetValueOrDefault($"BoardColumn{i}", "");
+        Config.Supply([
+            .. Rows("StoryMergeMinigame_Bottom53")
+                .Select(r => new StoryMergeMinigameBottom53Meta
+                {
+                    KeyId = int.Parse(r["KeyId"]),
+                    MergeChessType = r["MergeChessType"],
+                    BoardRow = int.Parse(r["BoardRow"]),
+                    BoardColumn1 = C(r, 1),
+                    BoardColumn2 = C(r, 2),
+                    BoardColumn3 = C(r, 3),
+                    BoardColumn4 = C(r, 4),
+                    BoardColumn5 = C(r, 5),
+                }),
+        ]);
+        Config.Supply([
+            .. Rows("StoryMergeMinigame_ChessBoardInfo33")
+                .Select(r => new StoryMergeMinigameChessBoardInfo33Meta
+                {
+                    KeyId = int.Parse(r["KeyId"]),
+                    MergeChessType = r["MergeChessType"],
+                    BoardRow = int.Parse(r["BoardRow"]),
+                    BoardColumn1 = C(r, 1),
+                    BoardColumn2 = C(r, 2),
+                    BoardColumn3 = C(r, 3),
+                }),
+        ]);
+        Config.Supply([
+            .. Rows("StoryMergeMinigame_StoryChessBoardInfo")
+                .Select(r => new StoryMergeMinigameStoryChessBoardInfoMeta
+                {
+                    KeyId = int.Parse(r["KeyId"]),
+                    MergeChessType = r["MergeChessType"],
+                    BoardRow = int.Parse(r["BoardRow"]),
+                    BoardColumn1 = C(r, 1),
+                    BoardColumn2 = C(r, 2),
+                    BoardColumn3 = C(r, 3),
+                    BoardColumn4 = C(r, 4),
+                }),
+        ]);
+    }
+
+    [Fact]
+    public void EveryPuzzleCanStillBeFinishedWhateverHasBeenMerged()
+    {
+        SupplyShipped();
+        var names = Rows("StoryMergeMinigame_PrologueChess").Select(r => r["MergeChessType"]).ToList();
+        var puzzles = Rows("StoryContent_BuildInfo").Select(r => r["MergeMinigame"]).Where(name => name != "").ToList();
+        Assert.Equal(3, puzzles.Count);
+        // Each point's puzzle has its page form, of five columns and three rows.
+        Assert.All(puzzles, name => Assert.Contains(name + "53", names));
+
+        foreach (var name in names)
+        {
+            var level = PuzzleLevel.FromConfig(name)!;
+            Assert.True(level.IsValid, $"{name}: {level.InvalidReason}");
+            if (name.EndsWith("53", StringComparison.Ordinal))
+                Assert.Equal((3, 5), (level.Rows, level.Columns));
+            var stuck = Explore(new PuzzleBoard(level)).FirstOrDefault(state => !state.Value);
+            Assert.True(stuck.Key is null, $"{name} can be left unfinishable: {stuck.Key}");
+        }
+    }
+
+    /// <summary>Every board that merging can reach, and whether the goal can still be made from it.</summary>
+    static Dictionary<string, bool> Explore(PuzzleBoard start)
+    {
+        var seen = new Dictionary<string, bool>();
+        bool Visit(PuzzleBoard board)
+        {
+            var key = Key(board);
+            if (seen.TryGetValue(key, out var known))
+                return known;
+            seen[key] = false;
+            var canFinish = board.IsFinished;
+            for (var from = 0; from < board.Count; from++)
+            for (var to = 0; to < board.Count; to++)
+            {
+                var next = board.Copy();
+                if (next.TryMerge(from, to) is not null)
+                    canFinish |= Visit(next);
+            }
+            return seen[key] = canFinish;
+        }
+        Visit(start);
+        return seen;
+    }
+
+    static string Key(PuzzleBoard board) =>
+        string.Join(
+            ' ',
+            Enumerable.Range(0, board.Count).Select(i => board[i] is { } c ? $"{c.Token}{c.Blocker}" : "-")
+        );
 }

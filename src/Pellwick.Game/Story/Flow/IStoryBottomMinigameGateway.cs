@@ -48,6 +48,12 @@ public sealed class BottomPuzzleGateway : IStoryBottomMinigameGateway
             );
             return null;
         }
+        // A board with nothing to merge could be neither solved nor left.
+        if (new PuzzleBoard(level).FindMergePair() is null)
+        {
+            StoryLog.Error($"[Story] Puzzle '{mergeMinigame}' has no two items that merge. pointId={pointId}");
+            return null;
+        }
         if (PuzzleSprites.Load() is not { } sprites)
         {
             StoryLog.Error("[Story] The puzzle pictures cannot be loaded.");
@@ -56,12 +62,6 @@ public sealed class BottomPuzzleGateway : IStoryBottomMinigameGateway
         if (sprites.Missing(level) is [_, ..] missing)
         {
             StoryLog.Error($"[Story] Puzzle '{mergeMinigame}' lacks pictures: {string.Join(", ", missing)}");
-            return null;
-        }
-        // A board with nothing to merge could be neither solved nor left.
-        if (new PuzzleBoard(level).FindMergePair() is null)
-        {
-            StoryLog.Error($"[Story] Puzzle '{mergeMinigame}' has no two items that merge. pointId={pointId}");
             return null;
         }
         var panel = parent.Add(new BottomPuzzlePanel(level, sprites));
