@@ -69,8 +69,10 @@ partial class BottomPuzzlePanel
         }
 
         public Node Root { get; }
-        public Picture Glow { get; } =
-            new Picture("particles/particle-glow", CellSide * 1.1f) { HitTarget = false }.Hidden();
+        public Box Glow { get; } =
+            new Box(Palette.Green.WithAlpha(0.55f), 26) { HitTarget = false }
+                .Sized(CellSide - 6)
+                .Hidden();
         public Picture Item { get; } = new(null, ItemSide) { HitTarget = false };
         public Picture Blocker { get; } = new(null, CellSide) { HitTarget = false };
 

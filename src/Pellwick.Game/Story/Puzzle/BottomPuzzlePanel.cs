@@ -159,7 +159,8 @@ public sealed partial class BottomPuzzlePanel : Node
             () =>
             {
                 into.Glow.Active = true;
-                into.Glow.Spin(6);
+                into.Glow.Pulse(0.04f);
+                into.Root.Sparkle(120, 10);
                 made.TrySetResult();
             }
         );
