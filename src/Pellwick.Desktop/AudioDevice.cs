@@ -22,6 +22,7 @@ internal sealed unsafe class AudioDevice : IDisposable
             channels = 2,
             freq = Mixer.SampleRate,
         };
+        QuietenAlsa();
         if (SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
             stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, &Pull, 0);
         if (stream is null)
@@ -35,6 +36,23 @@ internal sealed unsafe class AudioDevice : IDisposable
         if (stream is not null)
             SDL_DestroyAudioStream(stream);
     }
+
+    // On a machine with no sound card ALSA prints a screenful of its own; the log already says it once, in our words.
+    static void QuietenAlsa()
+    {
+        if (
+            OperatingSystem.IsLinux()
+            && NativeLibrary.TryLoad("libasound.so.2", out var alsa)
+            && NativeLibrary.TryGetExport(alsa, "snd_lib_error_set_handler", out var setHandler)
+        )
+            ((delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, int, nint, int, nint, void>, int>)setHandler)(
+                &IgnoreAlsa
+            );
+    }
+
+    // ALSA's handler is variadic; one that reads none of the extra arguments may ignore them.
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    static void IgnoreAlsa(nint file, int line, nint function, int error, nint format) { }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     static void Pull(nint user, SDL_AudioStream* stream, int bytesWanted, int bytesInAll)

@@ -21,6 +21,7 @@ internal sealed unsafe class GameWindow : IDisposable
         SDL_SetAppMetadata("Pellwick", App.Version, "pellwick");
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
         SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");
+        ChooseVideoDriver();
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO))
             throw new NoDisplayException(SDL_GetError() ?? "");
         // With no display server SDL falls back on a driver whose windows nobody can see.
@@ -101,6 +102,20 @@ internal sealed unsafe class GameWindow : IDisposable
         surface.Dispose();
         SDL_DestroyWindow(Handle);
         SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
+    }
+
+    // On Linux and its kin SDL asks each display server in turn, and their libraries print their own complaints.
+    // Where the environment names no server we can say so in one line; where it names X alone, X it is.
+    static void ChooseVideoDriver()
+    {
+        if (!(OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) || Has("SDL_VIDEO_DRIVER"))
+            return;
+        if (!Has("DISPLAY") && !Has("WAYLAND_DISPLAY"))
+            throw new NoDisplayException("neither DISPLAY nor WAYLAND_DISPLAY is set.");
+        if (!Has("WAYLAND_DISPLAY"))
+            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11");
+
+        static bool Has(string variable) => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(variable));
     }
 
     static SDL_Window* Create(SDL_WindowFlags flags)

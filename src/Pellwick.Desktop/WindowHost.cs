@@ -26,6 +26,7 @@ internal sealed unsafe class WindowHost : GameHost
             new LogFile(dataDirectory).Write
         )
     {
+        StartupWarmUp.Begin(dataDirectory);
         Window = new();
         input = new(Window);
         audio = new();
@@ -43,6 +44,8 @@ internal sealed unsafe class WindowHost : GameHost
         var seconds = Stopwatch.GetElapsedTime(lastFrame).TotalSeconds;
         lastFrame = Stopwatch.GetTimestamp();
         NoticeSleep();
+        if (StartupWarmUp.TakeFailure() is { } failure)
+            Log.Warning($"The start-up warm-up failed, which only slows the first frames: {failure.Message}");
 
         SDL_Event e;
         while (SDL_PollEvent(&e))

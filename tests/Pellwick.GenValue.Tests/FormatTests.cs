@@ -12,6 +12,21 @@ public sealed class FormatTests
     }
 
     [Fact]
+    public void Seeds_draws_and_picks_follow_the_standard_stream()
+    {
+        Assert.Equal(NumpyPcg64.SeedFromUid(""), NumpyPcg64.SeedFromUid(null));
+        Assert.NotEqual(new NumpyPcg64(5).NextUInt64(), new NumpyPcg64(5 + (1UL << 32)).NextUInt64());
+
+        var (halves, whole) = (new NumpyPcg64("p"), new NumpyPcg64("p").NextUInt64());
+        Assert.Equal(((uint)whole, (uint)(whole >> 32)), (halves.NextUInt32(), halves.NextUInt32()));
+
+        // A single weightless value is picked without a draw.
+        var (picker, untouched) = (new NumpyPcg64(9), new NumpyPcg64(9));
+        Assert.Equal(0, picker.WeightedChoice([0.0], weight => weight));
+        Assert.Equal(untouched.NextUInt64(), picker.NextUInt64());
+    }
+
+    [Fact]
     public void A_signature_covers_the_path_behind_the_gateway() =>
         Assert.Equal(
             "bf1a8368ead5ed4f33c73c8101c3588638fc2d90dbec1a55eb9f93cb9d91da95",

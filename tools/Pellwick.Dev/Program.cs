@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using Pellwick.Desktop;
 using Pellwick.Dev;
 using Pellwick.Dev.Running;
 
@@ -14,7 +15,8 @@ try
 {
     return root.Parse(args).Invoke(new() { EnableDefaultExceptionHandler = false });
 }
-catch (Exception e) when (e is DataDirectoryException or FileNotFoundException or DirectoryNotFoundException)
+catch (Exception e)
+    when (e is DataDirectoryException or NoDisplayException or FileNotFoundException or DirectoryNotFoundException)
 {
     Console.Error.WriteLine(e.Message);
     return 1;

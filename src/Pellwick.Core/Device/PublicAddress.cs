@@ -24,8 +24,9 @@ public static class PublicAddress
                 Analytics.Reporter.UpdateCommonField("public_ip", address);
             return address;
         }
-        catch (HttpRequestException)
+        catch (Exception)
         {
+            // Whatever went wrong, the answer is that the address is not known; the game goes on without it.
             return "";
         }
     }

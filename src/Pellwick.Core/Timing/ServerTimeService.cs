@@ -88,9 +88,9 @@ public sealed class ServerTimeService : IService
                     "ServerTimeHttpDate"
                 );
         }
-        catch (HttpRequestException)
+        catch (Exception)
         {
-            // Being offline is normal: the clock keeps what it knows until the next sync.
+            // Offline, too slow or answered with nonsense: the clock keeps what it knows until the next sync.
         }
         finally
         {

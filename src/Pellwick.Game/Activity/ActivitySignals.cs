@@ -1,8 +1,9 @@
 using Pellwick.Game.Platform.Profile;
+using Pellwick.Game.Story.Chapters;
 
 namespace Pellwick.Game.Activity;
 
-/// <summary>The manager's subscriptions: the ledger, the session, the player's groups and the board.</summary>
+/// <summary>The manager's subscriptions: the ledger, the session, the player's groups, the board and the story.</summary>
 internal sealed class ActivitySignals : IDisposable
 {
     readonly ActivityMgr events;
@@ -19,6 +20,7 @@ internal sealed class ActivitySignals : IDisposable
         session.OnEnterForeground += events.OnEnterForeground;
         user.OnLoginDaysChanged += events.OnLoginDaysChanged;
         groups?.UserGroupChanged += events.Refresh;
+        EventBus.Subscribe(ChapterStorage.LtBuildPointCountChanged, OnStoryPointBuilt);
     }
 
     public void Dispose()
@@ -27,6 +29,14 @@ internal sealed class ActivitySignals : IDisposable
         session.OnEnterForeground -= events.OnEnterForeground;
         user.OnLoginDaysChanged -= events.OnLoginDaysChanged;
         groups?.UserGroupChanged -= events.Refresh;
+        EventBus.Unsubscribe(ChapterStorage.LtBuildPointCountChanged, OnStoryPointBuilt);
+    }
+
+    // The story raises this once for each point built, with the lifetime count that includes it.
+    void OnStoryPointBuilt(object? _)
+    {
+        events.TryTriggerLifetime(ActivityLifetimeTriggerType.BuildPoint);
+        events.OnStoryBuild();
     }
 
     void OnAssetChanged(string assetId, long before, long after, string reason)

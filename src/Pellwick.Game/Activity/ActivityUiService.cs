@@ -91,10 +91,14 @@ public sealed class ActivityUiService : IService
             flights.Play(request);
     }
 
-    public void PreloadActivityOrderRewardIcon(string activityName, string packageName, string location) =>
+    /// <summary>A location that gives no picture fails, and leaves the event with no icon rather than its last one.</summary>
+    public void PreloadActivityOrderRewardIcon(string activityName, string packageName, string location)
+    {
+        orderRewardIcons.Remove(activityName);
         orderRewardIcons[activityName] = Sprites.TryGet(location, out var sprite)
             ? sprite
             : throw new InvalidOperationException($"Activity reward icon load failed: {packageName}/{location}");
+    }
 
     public void ReleaseActivityOrderRewardIcon(string activityName) => orderRewardIcons.Remove(activityName);
 

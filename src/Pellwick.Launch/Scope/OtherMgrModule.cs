@@ -1,4 +1,7 @@
 using Pellwick.Game.Board.Flow;
+using Pellwick.Game.Board.GenValue;
+using Pellwick.Game.Home.Opening;
+using Pellwick.Game.Home.Popups;
 using Pellwick.Game.Home.Scene;
 using Pellwick.Game.Home.Update;
 using Pellwick.Game.Story;
@@ -68,10 +71,15 @@ internal sealed class OtherMgrModule : BaseStartupModule
         BoardFeatures.Add(new EnergyBoostFlow());
         Pellwick.Game.Board.Orders.Robot.RobotPanelEntry.AddIfDebug();
         BoardFeatures.Add(new Game.Board.Guides.BoardGuides());
+        // The model and its session figures last for the run, through a reload of the player's data.
+        MergeService.Register<IGeneratorValueModel>(new RqGeneratorService());
         Services.Get<AppVersionWatermarkService>().Initialize();
         Services.RegisterInstance<IPageService>(new PageService());
+        Services.RegisterInstance<IPageAtmosphereService>(new PageAtmosphereService());
+        Services.RegisterSpecificClass<IGameUIHelper, VeskMergeGameUIHelper>();
         Services.RegisterSpecificClass<IAppUpdateService, AppUpdateService>();
         Services.Get<IAppUpdateService>().Init();
+        Services.RegisterInstance<IFirstLaunchVideoPlayer>(new FirstLaunchVideoPlayer());
     }
 
     static void BuildUserScope()

@@ -82,6 +82,23 @@ public sealed class TimingTests : GameTest
         Assert.Empty(Errors);
     }
 
+    sealed class BrokenServer : HttpMessageHandler
+    {
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken token) =>
+            throw new InvalidOperationException("An invalid request URI was provided.");
+    }
+
+    [Fact]
+    public async Task A_request_that_fails_in_any_way_leaves_the_clocks_and_the_log_alone()
+    {
+        Web.Handler = new BrokenServer();
+        ServerTimeService.Instance.Initialize();
+        var address = Pellwick.Core.Device.PublicAddress.RequestAsync();
+        Host.Run(3);
+        Assert.Equal((false, ""), (ServerTimeService.IsServerTimeSynced, await address));
+        Assert.Empty(Errors);
+    }
+
     [Theory]
     [InlineData("""{"track": "a:b:c:1000"}""", "ZemGaLoginTrack")]
     [InlineData("""{"result": "{\"track\": \"a:b:c:1803895203\"}"}""", "DeviceUtc(ZemGaLoginTrack)")]

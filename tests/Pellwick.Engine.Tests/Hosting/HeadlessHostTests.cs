@@ -36,9 +36,44 @@ public sealed class HeadlessHostTests
     {
         using var host = new HeadlessHost();
 
+        var settings = Path.Combine(App.DataDirectory, "settings.json");
+        File.WriteAllText(settings, "{}");
+        Dictionary<string, byte[]> Files() =>
+            Directory
+                .GetFiles(App.DataDirectory)
+                .Where(path => Path.GetFileName(path) != ".lock")
+                .ToDictionary(path => path, File.ReadAllBytes);
+        var before = Files();
+        var waited = Wait.Seconds(0.5);
+
         var refusal = Assert.Throws<DataDirectoryException>(() => new HeadlessHost(App.DataDirectory));
 
         Assert.Contains("already running", refusal.Message);
+        Assert.Equal(before, Files());
+        host.Run(1);
+        Assert.True(waited.IsCompleted);
+    }
+
+    [Fact]
+    public void AFailedTaskOrMissingSoundIsLoggedAndTheGameGoesOn()
+    {
+        using var host = new HeadlessHost();
+        async Task Failing()
+        {
+            await Wait.Seconds(0.1);
+            throw new InvalidOperationException("the task broke");
+        }
+
+        Failing().Forget();
+        Assert.Null(AudioClip.Get("sound/no-such"));
+        Assert.Null(AudioClip.Get("sound/no-such"));
+        var later = Wait.Seconds(0.5);
+        host.Run(1);
+
+        Assert.True(later.IsCompleted);
+        Assert.Equal(2, host.Errors.Count);
+        Assert.Single(host.Errors, entry => entry.Message.Contains("the task broke"));
+        Assert.Single(host.Errors, entry => entry.Message.Contains("sound/no-such"));
     }
 
     [Fact]

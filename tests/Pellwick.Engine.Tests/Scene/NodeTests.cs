@@ -93,8 +93,34 @@ public sealed class NodeTests : IDisposable
         Assert.Equal(before, node.WorldRect);
     }
 
+    [Fact]
+    public void AMessageFromAnotherThreadReachesTheShownNodeOfThatNameInTheNextUpdate()
+    {
+        var hidden = Stage.Keep(new Node("Bridge") { new Witness(calls) }.Hidden());
+        var shown = Stage.Add(new Node("Bridge") { new Witness(calls) });
+        host.Step();
+        calls.Clear();
+
+        var sender = new Thread(() =>
+        {
+            Messages.Send("Bridge", "Heard", "paid");
+            Messages.Send("Bridge", "NoSuchMethod", "x");
+            Messages.Send("Nobody", "Heard", "x");
+        });
+        sender.Start();
+        sender.Join();
+        Assert.Empty(calls);
+        host.Step();
+
+        Assert.Equal(["heard paid", "update", "late"], calls);
+        Assert.Equal(2, host.Entries.Count(entry => entry.Level == LogLevel.Warning));
+        Assert.True(hidden.IsAlive() && shown.IsAlive());
+    }
+
     sealed class Witness(List<string> calls) : Component
     {
+        void Heard(string text) => calls.Add($"heard {text}");
+
         public bool Throws { get; init; }
 
         protected override void OnCreate() => calls.Add("create");

@@ -1,3 +1,5 @@
+using Pellwick.Game.Story.Chapters;
+
 namespace Pellwick.Game.Tests.Activity;
 
 /// <summary>Events that record what they are told, on the Monday on which a cycle begins.</summary>
@@ -21,7 +23,7 @@ public abstract class EventTest : GameTest, IActivityDependency
 
     public (bool, bool) IsStoryAllFinished() => default;
 
-    public int GetStoryLtCompletedPointCount() => 0;
+    public int GetStoryLtCompletedPointCount() => new ChapterStorage().GetLtCompletedCount();
 
     public void ClearActivityChesses(IReadOnlyCollection<string> chessChains, string reason) { }
 
@@ -102,6 +104,8 @@ public abstract class EventTest : GameTest, IActivityDependency
         public override void OnAssetGet(string assetId, int count, Vector2 worldPos) => Hear($"asset{count}");
 
         public override void OnEnergyUse(int count) => Hear($"energy{count}");
+
+        public override void OnStoryBuild(int count) => Hear($"build{count}");
 
         public ConditionSettings? GetConditionSettings() =>
             new(CooldownHours: 10, MaxRoundsPerWeek: 2, DurationHours: 5);

@@ -36,6 +36,17 @@ public sealed class FlightTests : EventTest
         Assert.Empty(Errors);
     }
 
+    [Fact]
+    public void AnOrderIconThatFailsToLoadLeavesNoOlderIconBehind()
+    {
+        Ui.PreloadActivityOrderRewardIcon("Light", "ActivityPackage", "rosette");
+        Assert.True(Ui.TryGetActivityOrderRewardIcon("Light", out _));
+        Assert.Throws<InvalidOperationException>(() =>
+            Ui.PreloadActivityOrderRewardIcon("Light", "ActivityPackage", "no-such-picture")
+        );
+        Assert.False(Ui.TryGetActivityOrderRewardIcon("Light", out _));
+    }
+
     [Theory]
     [InlineData("played")]
     [InlineData("cleared")]

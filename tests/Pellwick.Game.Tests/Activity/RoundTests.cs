@@ -1,3 +1,10 @@
+using Pellwick.Game.Story;
+using Pellwick.Game.Story.Chapters;
+using Pellwick.Game.Story.Dialogue;
+using Pellwick.Game.Story.Flow;
+using Pellwick.Game.Story.Hosting;
+using Pellwick.Game.Tests.Story;
+
 namespace Pellwick.Game.Tests.Activity;
 
 public sealed class RoundTests : EventTest
@@ -124,6 +131,40 @@ public sealed class RoundTests : EventTest
             Assert.Equal(status, fete.GetActivityStatus());
             Level++;
         }
+    }
+
+    [Fact]
+    public void EachStoryBuildReachesTheRunningEventsAndOpensTheOneThatWaitsForThatCount()
+    {
+        Config.Supply(
+            new ActivityManageConfigActivityLifetimeMeta
+            {
+                ActivityName = "Opening",
+                TriggerType = "buildpoint",
+                Trigger = "2",
+            }
+        );
+        var (fete, opening) = (new Probe(), new Probe("Opening") { LoopType = ActivityLoopType.Lifetime });
+        OpenLedger(coin: 100);
+        Launch(fete, opening);
+        StoryFixture.SupplyChapter();
+        var storage = new ChapterStorage();
+        var chapter = new ChapterCatalog(storage).Current()!;
+        var points = new BuildPointsProvider(chapter, storage, 3);
+        var story = new ChapterContentController(
+            chapter,
+            points,
+            storage,
+            new StoryAssetService(),
+            new DialogueController(storage),
+            new()
+        );
+
+        Assert.True(story.TryCommitBuild(points.All[0], default));
+        Assert.Equal(("build1", ActivityStatus.Signup), (fete.Heard[^1], opening.GetActivityStatus()));
+        Assert.True(story.TryCommitBuild(points.All[1], default));
+        Assert.Equal(ActivityStatus.Running, opening.GetActivityStatus());
+        Assert.Equal(2, fete.Heard.Count(news => news == "build1"));
     }
 
     [Fact]

@@ -143,6 +143,28 @@ public sealed class GeneratorTests : BoardTest
     }
 
     [Fact]
+    public void LuckWithNothingOfTheChainGivesTheUnboostedNormalTier()
+    {
+        Config.SupplyCsv<MergeLuckyProduceConfigMainMeta>("LPSwitch,T");
+        Config.SupplyCsv<MergeLuckyProduceConfigLuckProduceMeta>(
+            "ChessInfo,PityEnergyCost,LuckyProduceWeight,LuckyChess\nFoodGenerator04,2,FoodB02_1,FoodB02"
+        );
+        Config.SupplyCsv<MergeChessConfigMergeChessGeneratorInfoMeta>(
+            "ChessIDAndLevel,MainGenerateWeight,ChessGenerateMax,GeneratorType,BasicEnergyConsume\nFoodGenerator04,FoodA01_1|FoodA02_1000000,10,1,1"
+        );
+        Config.SupplyCsv<MergeGeneratorDDAConfigMainMeta>("CriticalWeightBoostRatio,0");
+        Services.RegisterInstance(Stub.Of<IHeyStatusService>(new { IsHeySession = true }));
+        Open("31=FoodGenerator04");
+
+        // Helping takes every weight from the higher tier; only the third tap is lucky, by pity, and has no lucky tier.
+        Use(31, 3);
+        Assert.Equal(
+            (2, 1),
+            (Game.GetSameChessCountOnBoardAndWarehouse("FoodA01"), Game.GetSameChessCountOnBoardAndWarehouse("FoodA02"))
+        );
+    }
+
+    [Fact]
     public void AHelpedPlayerGetsSpecialLuckAtIntervalsUpToTheDailyCount()
     {
         Config.SupplyCsv<MergeGeneratorDDAConfigMainMeta>("SpecialLuckySwitch,T");

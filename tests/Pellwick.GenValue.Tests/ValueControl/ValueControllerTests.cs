@@ -62,6 +62,54 @@ public sealed class ValueControllerTests : SdkTest
         Assert.Equal(before, InternalJson.Serialize(controller.Snapshot()));
     }
 
+    [Fact]
+    public void A_saved_state_comes_back_as_it_was_and_one_under_other_rules_gives_only_its_reports()
+    {
+        var controller = Controller();
+        var item = Catalog.ToShortCode("FoodA03");
+        controller.Record(Oven, 2, 1, item, null, RqResultSource.Local);
+        controller.Record(Oven, 2, 2, item, null, RqResultSource.Cloud);
+        var saved = InternalJson.Serialize(controller.Snapshot());
+        ValueControlState Saved(Action<ValueControlState> change)
+        {
+            var state = InternalJson.Deserialize<ValueControlState>(saved);
+            change(state);
+            return state;
+        }
+
+        var restored = Controller();
+        restored.Restore(Saved(_ => { }));
+        Assert.Equal(saved, InternalJson.Serialize(restored.Snapshot()));
+
+        restored.Restore(Saved(state => state.PolicyId = "older-odds"));
+        Assert.Equal((2, 100.0), (restored.PendingReportCount, restored.WindowEnergyBudget));
+        Assert.Empty(restored.Snapshot().History!.Buckets);
+
+        restored.Restore(Saved(state => state.Window = [new(5, 2), new(5, 2)]));
+        Assert.Equal([1.0, 2.0, 2.0], restored.Snapshot().Window[^3..].Select(entry => entry.EnergyBudget));
+        restored.Restore(
+            Saved(state => state.Window = [.. Enumerable.Range(1, 150).Select(value => new ValueWindowEntry(value, 1))])
+        );
+        Assert.Equal((100, 51.0), (restored.WindowCount, restored.Snapshot().Window[0].OutputValue));
+    }
+
+    [Fact]
+    public void Each_player_has_a_file_that_only_a_whole_write_replaces()
+    {
+        var folder = Path.Combine(App.DataDirectory, "players");
+        var store = new FileValueControlStateStore(folder, null);
+        Assert.Null(store.Load());
+        store.Save("first");
+        store.Save("second");
+        var file = Assert.Single(Directory.GetFiles(folder));
+        Assert.Equal(
+            ("rq-value-e3b0c44298fc1c149afbf4c8996fb92427ae41e4649b934ca495991b7852b855.json", "second"),
+            (Path.GetFileName(file), store.Load())
+        );
+        File.WriteAllText(file, "marked", new UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+        Assert.Equal("marked", store.Load());
+    }
+
     [Theory]
     [InlineData(1, "FoodA03", RqPieceTier.NormalOrCritical)]
     [InlineData(2, "FoodA05", RqPieceTier.Lucky)]

@@ -21,8 +21,10 @@ internal static class SaveSteps
     [StateField("nextEnergyIn")]
     static int? NextEnergyIn() => Services.Existing<AutoRecoveryMgr>()?.GetRemainingRecoveryTime(EnergyID).UntilNext;
 
+    // The fields are kept by hash, whose order changes from one process to the next; a state must not.
     [StateField("common")]
-    static IReadOnlyDictionary<string, string> CommonFields() => Reporter.GetCommonFieldsSnapshot();
+    static IReadOnlyDictionary<string, string> CommonFields() =>
+        new SortedDictionary<string, string>(Reporter.GetCommonFieldsSnapshot().ToDictionary(), StringComparer.Ordinal);
 
     /// <summary>Flips a byte in the middle of a storage file, such as All.main.bin.</summary>
     [Step("damage-save", Kind = StepKind.Prepare)]

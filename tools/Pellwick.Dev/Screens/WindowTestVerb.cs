@@ -61,7 +61,18 @@ internal static class WindowTestVerb
             .At(350, 900);
         var token = new Picture("CoinChessIcon", 200).At(-300, -800);
         token.Add(new PointerListener { Drag = e => token.WorldPosition = e.WorldPosition });
-        Stage.LoadScene("WindowTest").Add(new Canvas { new Box("#fff6e3").Filling(), button, token });
+        var strays = 0;
+        var backdrop = new Box("#fff6e3") { new PointerListener { Click = _ => strays++ } }.Filling();
+        var notches = 0f;
+        var wheel = new Box("#ffd36b", 40) { new PointerListener { Scroll = e => notches += e.ScrollDelta.Y } }
+            .Sized(300, 160)
+            .At(-350, 300);
+        var submitted = "";
+        var field = new TextField("Name", 56, "#5b3524").At(0, -300);
+        field.Submitted += text => submitted = text;
+        Stage
+            .LoadScene("WindowTest")
+            .Add(new Canvas { backdrop, button, token, wheel, new Box("#f6e3c0", 30).Holding(field) });
         host.Window.Resize(width, height);
         for (var i = 0; i < 10; i++)
             host.Step();
@@ -74,18 +85,30 @@ internal static class WindowTestVerb
             host.Window.Viewport.ToDevice(screen) + corner is var at ? $"mousemove {at.X:0} {at.Y:0} sleep 0.1" : "";
 
         var (start, goal) = (token.ScreenRect.Center, Stage.Size / 2);
+        // What follows the key command is all taken for keys, so it comes last.
         using var mouse = Process.Start(
             "xdotool",
-            $"{MoveTo(button.ScreenRect.Center)} click 1 {MoveTo(start)} mousedown 1 {MoveTo((start + goal) / 2)} {MoveTo(goal)} mouseup 1 sleep 0.2"
+            $"{MoveTo(button.ScreenRect.Center)} click 1 {MoveTo(start)} mousedown 1 {MoveTo((start + goal) / 2)} {MoveTo(goal)} mouseup 1 "
+                + $"{MoveTo(wheel.ScreenRect.Center)} click 5 sleep 0.1 click 5 sleep 0.1 "
+                + $"{MoveTo(field.ScreenRect.Center)} click 1 sleep 0.3 key --delay 50 shift+q u a y Return"
         );
         while (!mouse.HasExited)
             host.Step();
-        host.Step();
+        for (var i = 0; i < 10; i++)
+            host.Step();
 
-        Driver.Require(clicks == 1, $"At {width}x{height} one click arrived {clicks} times.");
+        Driver.Require(
+            (clicks, strays) == (1, 0),
+            $"At {width}x{height} one click arrived {clicks} times, and {strays} reached the backdrop."
+        );
         Driver.Require(
             Vector2.Distance(token.ScreenRect.Center, goal) < 8,
             $"At {width}x{height} the drag ended at {token.ScreenRect.Center}."
+        );
+        Driver.Require(notches == -2, $"At {width}x{height} the wheel turned {notches} notches in place of -2.");
+        Driver.Require(
+            submitted == "Quay",
+            $"At {width}x{height} the field took \"{submitted}\" in place of \"Quay\"."
         );
         var difference = DifferenceFromWindowless(host.Window.Viewport, corner);
         Driver.Require(

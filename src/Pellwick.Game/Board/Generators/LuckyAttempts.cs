@@ -5,7 +5,14 @@ namespace Pellwick.Game.Board.Generators;
 /// <summary>A tap's chances of luck: a few special ones a day that are aimed at an order, and then the ordinary one.</summary>
 sealed class LuckyAttempts(VeskMergeCorePlayGame game) : BoardRule(game)
 {
-    public GeneratorProduceResult? Try(GeneratorRow row, int ratio, GeneratorDdaResult dda, out int recordedEnergy)
+    /// <param name="allowNormalFallback">A lucky tap that finds nothing of its chain gives the plain normal tier.</param>
+    public GeneratorProduceResult? Try(
+        GeneratorRow row,
+        int ratio,
+        GeneratorDdaResult dda,
+        bool allowNormalFallback,
+        out int recordedEnergy
+    )
     {
         recordedEnergy = 0;
         if (Special(row, ratio, dda) is { } special)
@@ -29,10 +36,16 @@ sealed class LuckyAttempts(VeskMergeCorePlayGame game) : BoardRule(game)
             { } lucky
         )
             return new(lucky, ratio, ProduceSource.Lucky);
+        if (!allowNormalFallback)
+            return null;
         MergeGameLog.LogWarning(
             $"幸运触发时没有可用候选 chessInfo:{row.ChessIDAndLevel} selectedChain:{dda.SelectedChain}"
         );
-        return null;
+
+        // Unlike an unlucky tap, this one is not steered towards the higher tiers.
+        return Tables.Tiers.GetNormalGenerateChessGenerate(row, ratio, PlayerLevel, dda.SelectedChain) is { } plain
+            ? new(plain, ratio, ProduceSource.Normal)
+            : null;
     }
 
     public void Commit(GeneratorRow row, GeneratorProduceResult result)

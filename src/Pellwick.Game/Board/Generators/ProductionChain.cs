@@ -120,10 +120,13 @@ sealed class ProductionChain(VeskMergeCorePlayGame game) : BoardRule(game)
     GeneratorProduceResult? OwnChoice(GeneratorRow row, int ratio, GeneratorDdaResult dda)
     {
         if (MergeService.Get<IProductionPacing>() is not { } pacing || !pacing.TryPrepare(row, ratio))
-            return luck.Try(row, ratio, dda, out _) ?? Normal(row, ratio, dda);
+            return luck.Try(row, ratio, dda, allowNormalFallback: true, out _) ?? Normal(row, ratio, dda);
 
         var recorded = 0;
-        if (dda.Direction == GeneratorDdaDirection.Help && luck.Try(row, ratio, dda, out recorded) is { } lucky)
+        if (
+            dda.Direction == GeneratorDdaDirection.Help
+            && luck.Try(row, ratio, dda, allowNormalFallback: false, out recorded) is { } lucky
+        )
             return lucky;
         var paced = pacing.Roll() is { } hit ? new(hit, ratio, ProduceSource.SmilePacing) : Normal(row, ratio, dda);
         return paced is null ? null : paced with { PacedAfterRecording = recorded };

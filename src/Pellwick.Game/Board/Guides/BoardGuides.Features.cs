@@ -1,3 +1,5 @@
+using Pellwick.Game.Board.Presentation;
+using Pellwick.Game.Board.Views.Screen;
 using Pellwick.Game.Home.Tutorial;
 
 namespace Pellwick.Game.Board.Guides;
@@ -6,9 +8,6 @@ namespace Pellwick.Game.Board.Guides;
 partial class BoardGuides
 {
     const int ChestGuideUnlockSeconds = 60;
-    const string OpenButton = "OpenButton",
-        SpeedUpButton = "SpeedUpButton",
-        BuyBubbleButton = "BuyBubbleButton";
 
     int firstUnlockChestIndex = -1,
         firstUnlockChestStep,
@@ -62,8 +61,16 @@ partial class BoardGuides
         firstUnlockChestStep = 2;
         await tutorial.CloseGuideFirstUnlockChest_1();
         await Wait.NextFrame();
-        if (tutorial.CanGuideFirstUnlockChest_2() && InfoBarButton(OpenButton) is { } open)
-            tutorial.ShowGuideFirstUnlockChest_2(open.Parent, open.WorldPosition, open.WorldPosition).Forget();
+        if (
+            tutorial.CanGuideFirstUnlockChest_2()
+            && BottomBar is { } bar
+            && Shown(bar.GetActiveOpenButton()) is { } open
+            && bar.GetSelectedInfoBar() is { } info
+        )
+        {
+            tutorial.ShowGuideFirstUnlockChest_2(info, open.WorldRect.Center, open.WorldRect.Center).Forget();
+            bar.SetInfoIconRaycastTarget(false);
+        }
         else
             EndChestGuide();
     }
@@ -77,8 +84,16 @@ partial class BoardGuides
         await tutorial.CloseGuideFirstUnlockChest_2();
         Game?.TryStartTreasureUnlock();
         await Wait.NextFrame();
-        if (tutorial.CanGuideFirstUnlockChest_3() && InfoBarButton(SpeedUpButton) is { } speedUp)
-            tutorial.ShowGuideFirstUnlockChest_3(speedUp.Parent, speedUp.WorldPosition, speedUp.WorldPosition).Forget();
+        if (
+            tutorial.CanGuideFirstUnlockChest_3()
+            && BottomBar is { } bar
+            && Shown(bar.GetActiveReduceTimeButton()) is { } speedUp
+            && bar.GetSelectedInfoBar() is { } info
+        )
+        {
+            tutorial.ShowGuideFirstUnlockChest_3(info, speedUp.WorldRect.Center, speedUp.WorldRect.Center).Forget();
+            bar.SetInfoIconRaycastTarget(false);
+        }
         else
             EndChestGuide();
     }
@@ -112,6 +127,7 @@ partial class BoardGuides
     void EndChestGuide()
     {
         (isFirstUnlockChestGuide, firstUnlockChestIndex, firstUnlockChestStep) = (false, -1, 0);
+        BottomBar?.SetInfoIconRaycastTarget(true);
         QuitForeGuideMode();
     }
 
@@ -132,8 +148,16 @@ partial class BoardGuides
         firstShowBubbleStep = 2;
         await tutorial.CloseGuideFirstShowBubble_1();
         await Wait.NextFrame();
-        if (tutorial.CanGuideFirstShowBubble_2() && InfoBarButton(BuyBubbleButton) is { } buy)
-            tutorial.ShowGuideFirstShowBubble_2(buy.Parent, buy.WorldPosition, buy.WorldPosition).Forget();
+        if (
+            tutorial.CanGuideFirstShowBubble_2()
+            && BottomBar is { } bar
+            && Shown(bar.GetActiveBubbleBuyButton()) is { } buy
+            && bar.GetSelectedInfoBar() is { } info
+        )
+        {
+            tutorial.ShowGuideFirstShowBubble_2(info, buy.WorldRect.Center, buy.WorldRect.Center).Forget();
+            bar.SetInfoIconRaycastTarget(false);
+        }
         else
             EndBubbleGuide();
     }
@@ -150,6 +174,7 @@ partial class BoardGuides
     void EndBubbleGuide()
     {
         (isFirstShowBubbleGuide, firstShowBubbleIndex, firstShowBubbleStep) = (false, -1, 0);
+        BottomBar?.SetInfoIconRaycastTarget(true);
         QuitForeGuideMode();
     }
 
@@ -165,11 +190,10 @@ partial class BoardGuides
         return true;
     }
 
-    /// <summary>An active button of the bar under the board, by name.</summary>
-    static Node? InfoBarButton(string name) =>
-        Manager?.GetVeskMergeGameView()?.GetGameObject().FindDescendant(name) is { ActiveInHierarchy: true } button
-            ? button
-            : null;
+    /// <summary>The strip under the board screen, whose buttons the chest and bubble guides point at.</summary>
+    static IBoardBottomBar? BottomBar => (Manager?.GetVeskMergeGameView() as CorePlayView)?.BottomBar;
+
+    static Node? Shown(Node? button) => button is { ActiveInHierarchy: true } ? button : null;
 
     public bool IsGeneratorSpaceGuideTarget(int cell) =>
         generatorSpaceGuideTarget >= 0 && generatorSpaceGuideTarget == cell;

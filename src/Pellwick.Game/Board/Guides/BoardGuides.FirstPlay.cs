@@ -318,7 +318,10 @@ partial class BoardGuides
             && !tutorial.CanGuideThirdEnterStory()
         )
             return;
-        if (tutorial.CanGuideFirstEnterStory() && !isTriggerStOnce)
+        // The cover holds the board still until the order that is leaving has gone and the guide can show. With no
+        // order on its way out (the story was already open on entering the board) there is nothing to wait for, and
+        // a cover would only swallow the player's taps for its whole time.
+        if (tutorial.CanGuideFirstEnterStory() && !isTriggerStOnce && IsAnOrderLeaving())
         {
             isTriggerStOnce = true;
             autoCoverHide = ScreenCover.Instance.ShowAutoHideCover(NewGuideCover, GuideCoverMs);
@@ -326,6 +329,10 @@ partial class BoardGuides
         willTriggerTargetGameObject = storyButton;
         willTriggerOwnerPrefab = OrderBar?.GiftStoryCard;
     }
+
+    static bool IsAnOrderLeaving() =>
+        MergeService.Get<IMergeGameTopHelper>()?.GetTopAreaDataList().OfType<TopOrderLogic>().Any(o => o.IsSubmit())
+        == true;
 
     public Task TriggerEnterStoryByNoOrder()
     {

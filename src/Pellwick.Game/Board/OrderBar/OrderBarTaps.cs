@@ -43,14 +43,21 @@ internal sealed class OrderBarTaps(ITopScrollAdapter bar)
         if (stored.Count == 0)
             HandIn();
         else if (Popups is { } popups)
-            popups.ShowWareHouseOrderSubmitPopup(stored, HandIn);
+            popups.ShowWareHouseOrderSubmitPopup(stored, HandInIfStillOpen);
         else
             AskThenHandIn().Forget();
         return Task.CompletedTask;
 
         async Task AskThenHandIn()
         {
-            if (await StoredItemsSubmitPopup.Ask(stored) && !card.IsDestroyed && !card.Entry.IsSubmit())
+            if (await StoredItemsSubmitPopup.Ask(stored))
+                HandInIfStillOpen();
+        }
+
+        // The order may have gone while the question was open.
+        void HandInIfStillOpen()
+        {
+            if (!card.IsDestroyed && !card.Entry.IsSubmit())
                 HandIn();
         }
 

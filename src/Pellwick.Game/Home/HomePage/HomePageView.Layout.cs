@@ -6,6 +6,7 @@ partial class HomePageView
     const int SideSlots = 4;
     const int BottomSlots = 3;
     const float SlotSize = 170;
+    const float ButtonWidth = 460;
 
     readonly KitButton play;
     readonly KitButton story;
@@ -46,13 +47,17 @@ partial class HomePageView
             new Column(36)
             {
                 new Row(30) { Slots("bottom", BottomSlots) }.Named("gp_bottom_icons"),
-                new Row(40) { story, play },
+                new Row(40) { Seat(story), Seat(play) },
             }
                 .Named("gp_bottom_prefab")
                 .At(Anchor.Bottom, 0, 140)
         );
         icons = new(SlotsOf("left"), SlotsOf("right"), SlotsOf("bottom"));
     }
+
+    // A guide lifts its button out of the row for a while; the seat keeps the other button where it was.
+    static Node Seat(Node button) =>
+        new Node($"{button.Name}_seat") { Size = new(ButtonWidth, KitButton.UsualHeight) }.Holding(button);
 
     static IEnumerable<Node> Slots(string group, int count) =>
         Enumerable

@@ -233,9 +233,10 @@ public sealed partial class HomePageView : Canvas, IHomePageGuides
 
     void OnButton(Action action)
     {
-        action();
+        // The guides go first: the page that the button opens may bring a guide of its own.
         hint?.Cancel();
         CloseGuidesAsync().Forget();
+        action();
     }
 
     async Task CloseGuidesAsync()

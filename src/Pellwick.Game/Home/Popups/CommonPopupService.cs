@@ -5,7 +5,7 @@ using Pellwick.Game.Platform.Account;
 namespace Pellwick.Game.Home.Popups;
 
 /// <summary>Opens the popups that the home page, the board, the store and the events share.</summary>
-public sealed class CommonPopupService : IService
+public sealed partial class CommonPopupService : IService
 {
     const int WinterLoadingType = 4;
 

@@ -72,17 +72,32 @@ public sealed class OrderSubmissionTests : VisitTest
         Assert.DoesNotContain(Orders.Cards, other => other.orderData.orderID == card.orderData.orderID);
     }
 
+    /// <summary>Once the items are taken, a show or an event that fails must not leave them taken and unpaid.</summary>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void TheBarUnlocksWhenNoClipPlays(bool clipThrows)
+    [InlineData("PlayOrderFinish", false)]
+    [InlineData("PlayOrderFinish", true)]
+    [InlineData("BeginOrderSubmitFlyCollect", true)]
+    [InlineData("GetOrderSmileCount", true)]
+    [InlineData("GetOrderCard", true)]
+    public void TheBarUnlocksAndTheOrderIsPaidWhenNoClipPlays(string failing, bool throws)
     {
-        Answers["PlayOrderFinish"] = _ => clipThrows ? throw new IOException() : false;
+        MergeService.Register(Stub<IBoardEventRegistry>());
+        MergeService.Register(Stub<ISmileOrders>());
+        Answers["TryGetPacingDifficulty"] = args =>
+        {
+            args[1] = 0;
+            return false;
+        };
+        Answers[failing] = _ => throws ? throw new IOException() : false;
         var card = Order("FoodA07");
         Orders.FinishOrder(card);
+        Clips.TryDequeue(out var clipEnd);
+        clipEnd?.Invoke();
+
         Assert.Equal(
-            (false, clipThrows, !clipThrows),
-            (Orders.IsPositionLocked, Orders.Cards.Contains(card), Coins > 0)
+            (false, false, card.orderData.rewardCoin, null),
+            (Orders.IsPositionLocked, Orders.Cards.Contains(card), Coins, Game.ItemAt(1))
         );
+        Assert.Equal(throws ? 1 : 0, Errors.Count());
     }
 }

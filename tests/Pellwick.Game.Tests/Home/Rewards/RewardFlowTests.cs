@@ -178,6 +178,22 @@ public sealed class RewardFlowTests : RewardTest
         Assert.True(Host.Await(drawer.PresentAsync(icon)));
     }
 
+    [Fact]
+    public void ADrawerThatCannotBeBuiltAnswersFalseAndStaysFree()
+    {
+        Services.RegisterInstance(System.Reflection.DispatchProxy.Create<IAssetFlyingController, LayerlessFlights>());
+        var drawer = new ActivityIconSlidePresenterService();
+        Assert.False(Host.Await(drawer.PresentAsync(Template.Of("Icon", () => new Node()))));
+        Assert.True(drawer.CanPresent);
+    }
+
+    /// <summary>Flights whose layer is gone: asking for it fails.</summary>
+    public class LayerlessFlights : System.Reflection.DispatchProxy
+    {
+        protected override object? Invoke(System.Reflection.MethodInfo? method, object?[]? args) =>
+            method?.Name == "get_Layer" ? throw new InvalidOperationException("no layer") : null;
+    }
+
     static Task FlyAnItem()
     {
         var items = Services.Get<IChessFlyingController>();

@@ -19,6 +19,12 @@ public class TopBarSpy : DispatchProxy
             .Where(call => call.Name == nameof(IHomeTopBarService.ApplyTopBarAssetUIDelta))
             .Sum(call => (int)call.Arguments[1]!);
 
+    /// <summary>The assets whose counters were made to show the ledger again, with the reason given.</summary>
+    public IEnumerable<(string AssetId, string Reason)> ForcedEnds =>
+        calls
+            .Where(call => call.Name == nameof(IHomeTopBarService.ForceEndTopBarAssetUIOverride))
+            .Select(call => ((string)call.Arguments[0]!, (string)call.Arguments[1]!));
+
     public static TopBarSpy Register()
     {
         var bar = Create<IHomeTopBarService, TopBarSpy>();

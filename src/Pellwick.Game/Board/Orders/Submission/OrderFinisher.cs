@@ -103,12 +103,19 @@ sealed class OrderFinisher(
             game.OnStopHint();
             View.SetScrollViewDragEnable(false);
             var items = takeItems ? TakenItems.Take(game, card) : TakenItems.None;
-            flights = events?.BeginOrderSubmitFlyCollect() ?? 0;
-            hasClip = View.ScrollAdapter?.PlayOrderFinish(card, items.Views, OnOrderAniFinished, flights) ?? false;
 
-            orders.ReturnCustomer(order);
+            // The player has given the items: from here on, nothing that only shows or follows the submission may
+            // keep it from being paid. A show that fails is logged, and the card leaves without it.
+            flights = Shown(() => events?.BeginOrderSubmitFlyCollect() ?? 0);
+            hasClip = Shown(() =>
+                View.ScrollAdapter?.PlayOrderFinish(card, items.Views, OnOrderAniFinished, flights) ?? false
+            );
+            ActionHelper.SafeCallAction(() => orders.ReturnCustomer(order), nameof(OrderFinisher));
             if (!order.IsThreeChoice)
-                filler.StartOrderStrategyCooldown(order.orderTrayStrategyID);
+                ActionHelper.SafeCallAction(
+                    () => filler.StartOrderStrategyCooldown(order.orderTrayStrategyID),
+                    nameof(OrderFinisher)
+                );
             await new OrderPayment(manager).FinishOrderEvent(card, items);
             if (order.IsThreeChoice && !orders.IsReleased)
                 ThreeChoice?.CompleteSubmissionRewards(order.orderID);
@@ -126,6 +133,19 @@ sealed class OrderFinisher(
         {
             if (flights != 0)
                 events?.EndOrderSubmitFlyCollect(flights);
+        }
+    }
+
+    static T? Shown<T>(Func<T> show)
+    {
+        try
+        {
+            return show();
+        }
+        catch (Exception error)
+        {
+            LogHelper.LogException(error, nameof(OrderFinisher));
+            return default;
         }
     }
 

@@ -1,4 +1,5 @@
 using Pellwick.Game.Board.Guides;
+using Pellwick.Game.Board.OrderBar.Cards;
 
 namespace Pellwick.Game.Board.Orders.Submission;
 
@@ -11,11 +12,22 @@ sealed class OrderPayment(IMergeManagerHelper manager)
     public async Task FinishOrderEvent(TopOrderLogic entry, TakenItems items)
     {
         var order = entry.orderData;
-        var smileCount = MergeService.Get<ISmileOrders>()?.GetOrderSmileCount(order) ?? 0;
-        var card = manager.GetVeskMergeGameView()?.ScrollAdapter?.GetOrderCard(entry.soleID);
+        var (smileCount, card) = (0, (CorePlayTopOrderPrefab?)null);
+        // The items are already taken: an event or a card that fails here must not keep the order from being paid.
+        ActionHelper.SafeCallAction(
+            () => smileCount = MergeService.Get<ISmileOrders>()?.GetOrderSmileCount(order) ?? 0,
+            nameof(OrderPayment)
+        );
+        ActionHelper.SafeCallAction(
+            () => card = manager.GetVeskMergeGameView()?.ScrollAdapter?.GetOrderCard(entry.soleID),
+            nameof(OrderPayment)
+        );
         var point = card?.WorldPosition + rewardOffset ?? Vector2.Zero;
         var submission = new OrderSubmission(order, card, point, items.BoardEnergy + items.WarehouseEnergy);
-        card?.PrepareFlamingFrenzyCoinCollect(order.rewardCoin, point);
+        ActionHelper.SafeCallAction(
+            () => card?.PrepareFlamingFrenzyCoinCollect(order.rewardCoin, point),
+            nameof(OrderPayment)
+        );
         BoardFeatures.Tell(feature => feature.OnOrderSubmitting(submission));
 
         // The mark and the coins go into one save, before anything that may wait or fail.

@@ -24,11 +24,13 @@ internal sealed class ActivityIconSlidePresenterService : IActivityIconSlidePres
     {
         if (!CanPresent || iconTemplate is null || Services.Find<IAssetFlyingController>() is not { } flights)
             return false;
-        var panel = Templates.Get(PresenterTemplateLocation).Instantiate(flights.Layer);
-        panel.SetAsFirst();
-        using var running = presentation = CancellationTokenSource.CreateLinkedTokenSource(panel.DestroyToken);
+        using var running = presentation = new CancellationTokenSource();
+        Node? panel = null;
         try
         {
+            panel = Templates.Get(PresenterTemplateLocation).Instantiate(flights.Layer);
+            panel.SetAsFirst();
+            using var whilePanelLives = panel.DestroyToken.Register(running.Cancel);
             var icon = iconTemplate.Instantiate(panel).At(Anchor.Center, 0, 0);
             initializeIcon?.Invoke(icon);
             await Step(beforeShow?.Invoke(icon, running.Token));
@@ -46,7 +48,7 @@ internal sealed class ActivityIconSlidePresenterService : IActivityIconSlidePres
         finally
         {
             presentation = null;
-            panel.Destroy();
+            panel?.Destroy();
         }
 
         async Task Step(Task? work)

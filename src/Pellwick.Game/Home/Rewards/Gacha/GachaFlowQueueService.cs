@@ -32,13 +32,19 @@ public sealed class GachaFlowQueueService(Func<GachaFlowEntry, string, Task> con
         if (isConsuming)
             return;
         isConsuming = true;
-        while (data.Entries is [var first, ..])
+        try
         {
-            await ConsumeOne(first, reason);
-            if (data.Entries.Contains(first))
-                break;
+            while (data.Entries is [var first, ..])
+            {
+                await ConsumeOne(first, reason);
+                if (data.Entries.Contains(first))
+                    break;
+            }
         }
-        isConsuming = false;
+        finally
+        {
+            isConsuming = false;
+        }
     }
 
     public async Task ConsumeOne(GachaFlowEntry? entry, string reason)

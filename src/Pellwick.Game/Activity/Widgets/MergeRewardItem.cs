@@ -1,0 +1,102 @@
+using System.Globalization;
+using Pellwick.Ui.Tips;
+
+namespace Pellwick.Game.Activity.Widgets;
+
+/// <summary>
+/// One reward on an event's screen: its picture, its count from two up, and a "!" that tells what a chest holds or
+/// what an item is.
+/// </summary>
+public sealed class MergeRewardItem : RewardSlot
+{
+    readonly Node exclamation;
+    RewardItemExtend? reward;
+    string activityName = "";
+
+    public MergeRewardItem(float size = 200)
+        : base(size: size)
+    {
+        exclamation = Add(Kit.InfoButton(OnExclamationClick, size * 0.3f).OnCorner(size * 0.04f).Hidden());
+    }
+
+    public RewardItemExtend? Reward => reward;
+    public bool HasExclamation => exclamation.Active;
+
+    /// <param name="isUseDoubleSprite">The richer picture, where there are two.</param>
+    public void SetRewardItem(string? rewardToken, string activityName, bool isUseDoubleSprite = false)
+    {
+        if (string.IsNullOrEmpty(rewardToken))
+            return;
+
+        this.activityName = activityName;
+        // A single thing needs no number.
+        var count = ActivityUIHelper.SetRewardImage(Icon, rewardToken, isUseDoubleSprite);
+        if (count >= 2)
+            SetCount(count.Value);
+        SetCountActive(count >= 2);
+        reward = ICommonRewardService.Instance.BuildRewardItemExtend(rewardToken);
+        exclamation.Active = reward?.RewardType is RewardType.AssetGacha or RewardType.Chess or RewardType.MixedGacha;
+    }
+
+    public void SetCount(int count)
+    {
+        Count.Text = count.ToString(CultureInfo.InvariantCulture);
+        Count.Active = true;
+    }
+
+    public void SetCountActive(bool active) => Count.Active = active;
+
+    void OnExclamationClick()
+    {
+        var above = exclamation.WorldPosition;
+        switch (reward)
+        {
+            case { RewardType: RewardType.AssetGacha } chest:
+                Tips([chest], $"{activityName}_AssetGacha_{chest.RewardInfo}");
+                break;
+            case { RewardType: RewardType.Chess, RewardInfo: [_, ..] item }:
+                Services.Find<IGameUIHelper>()?.ShowChessInfoPopup(item, activityName, item, above).Forget();
+                break;
+            case { RewardType: RewardType.MixedGacha } mixed
+                when Services.Find<ICommonRewardService>()?.ExpandMixedGacha(mixed) is [_, ..] content:
+                if (
+                    content is [{ RewardType: RewardType.AssetGacha } only]
+                    && ICommonRewardService.Instance.BuildRewardItemExtend(only.RewardInfo) is { } rebuilt
+                )
+                    Tips([rebuilt with { AsMixedGachaChild = false }], $"{activityName}_AssetGacha_{only.RewardInfo}");
+                else
+                    Tips(
+                        [
+                            .. content.Select(child =>
+                                child.RewardType == RewardType.AssetGacha
+                                    ? child with
+                                    {
+                                        AsMixedGachaChild = true,
+                                    }
+                                    : child
+                            ),
+                        ],
+                        $"{activityName}_Gacha_{mixed.RewardInfo}"
+                    );
+                break;
+        }
+
+        void Tips(IReadOnlyList<RewardItemExtend> items, string source) =>
+            IUIMgr.Instance.ShowAssetDisPlayTips(items, above, isTop: true, source);
+    }
+
+    [Sample("event-reward-items")]
+    static Node Sample() =>
+        new Canvas
+        {
+            Kit.Card()
+                .Holding(
+                    new Grid(3, 40)
+                    {
+                        new[] { "Coin_250", "FoodA03", "FoodA04_3", "GachaCoin01", "GachaMixed01", "Gem_1" }.Select(
+                            token => new MergeRewardItem(220).With(cell => cell.SetRewardItem(token, "Sample"))
+                        ),
+                    }
+                ),
+        };
+}

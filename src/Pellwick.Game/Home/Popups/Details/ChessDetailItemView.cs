@@ -1,0 +1,47 @@
+using Pellwick.Game.Board.Items;
+
+namespace Pellwick.Game.Home.Popups.Details;
+
+/// <summary>One item of a detail section: its picture or a question mark, its chance, its marks and how many are owned.</summary>
+internal sealed class ChessDetailItemView : Stack
+{
+    public const float Side = 186;
+
+    public ChessDetailItemView(ChessDetailItemModel item, bool isMain, bool isEnd, Action<string>? onClick)
+    {
+        Name = item.ChessInfo;
+        this.Sized(Side);
+        var back =
+            item.IsLocked ? Palette.Slot.Shade()
+            : !isMain ? Palette.Sky.WithAlpha(0.35f)
+            : isEnd ? Palette.Gold.WithAlpha(0.45f)
+            : Palette.Slot;
+        var face = new Stack
+        {
+            new Box(back, 40)
+            {
+                Outline = new(item.IsSelected ? Palette.Green : Palette.Wood.WithAlpha(0.5f), item.IsSelected ? 10 : 4),
+            }.Filling(),
+            item.IsLocked
+                ? new Picture("ui/question", Side * 0.5f).Named("Question")
+                : new Picture(item.ChessSprite, Side * 0.78f),
+        }.Sized(Side);
+        Add(Kit.Tappable(face, () => onClick?.Invoke(item.ChessInfo)));
+        if (item.ProbabilityInfo is [_, ..] chance)
+            Add(Kit.Numeral(chance, 38).With(label => label.MaxWidth = Side).At(Anchor.Bottom, 0, 4).Named("Chance"));
+        if (item.IsExclamation)
+            Add(Kit.Tag("!", Palette.Coral).OnCorner(18).Named("Look"));
+        if (item.IsNew)
+            Add(Kit.Tag(Texts.Get("chess_info_popup_new"), Palette.Berry).OnCorner(30).Named("New"));
+        if (item.IsUp)
+            Add(new Picture("ui/arrow", 64).With(arrow => arrow.Rotation = 90).OnCorner(22).Named("Up"));
+        if (item.ShowOwnedCount && item.OwnedCount > 0)
+            Add(
+                new Box(Palette.Ink.WithAlpha(0.8f), Box.Round) { Padding = new(18, 4) }
+                    .Holding(Kit.Numeral($"x{item.OwnedCount}", 34))
+                    .At(Anchor.BottomRight, -6, 6)
+                    .With(pill => (pill.Pivot, pill.IgnoreLayout) = (new(1, 0), true))
+                    .Named("Owned")
+            );
+    }
+}

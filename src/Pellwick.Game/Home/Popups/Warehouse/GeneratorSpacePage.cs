@@ -1,0 +1,139 @@
+namespace Pellwick.Game.Home.Popups.Warehouse;
+
+/// <summary>
+/// The generator space: a card for each generator that fragments build, and for the chosen one its progress and the
+/// fragments in hand. A tapped fragment goes into the progress.
+/// </summary>
+internal sealed class GeneratorSpacePage : Column
+{
+    public const int MaxCards = 6;
+    const int CardsPerRow = 3;
+    const float CardSide = 230;
+    const float SlotSide = 170;
+
+    readonly WareHouseGenSpaceFragmentModel model;
+    readonly Column cards = new(20) { Name = "Cards" };
+    readonly Picture generator = new(null, 150);
+    readonly ProgressBar progress = new(520, 56) { Name = "Progress" };
+    readonly Row slots = new(8) { Name = "Fragments" };
+    readonly Node rising = new("Rising");
+    int selected;
+
+    public GeneratorSpacePage(WareHouseGenSpaceFragmentModel model)
+        : base(28)
+    {
+        this.model = model;
+        selected = model.GetDefaultSelectedIndex(MaxCards);
+        Add(cards);
+        Add(
+            Kit.Card(Palette.Cream)
+                .Holding(
+                    new Column(18)
+                    {
+                        new Row(24) { generator, progress },
+                        slots,
+                        Kit.Small("inventory_generatorspace_popup_des")
+                            .With(label => label.Width = Kit.ContentWidth - 80),
+                    },
+                    rising
+                )
+                .Named("Tips")
+        );
+        Refresh();
+    }
+
+    /// <summary>Whether a card is ready, for the tab's dot.</summary>
+    public event Action? Changed;
+
+    WareHouseGenSpaceFragmentCardModel? Card => model.Cards?.ElementAtOrDefault(selected);
+
+    void Refresh()
+    {
+        var shown = model.Cards?.Take(MaxCards).ToList() ?? [];
+        selected = Math.Clamp(selected, 0, Math.Max(shown.Count - 1, 0));
+        cards.DestroyChildren();
+        foreach (var (row, group) in shown.Index().Chunk(CardsPerRow).Index())
+            cards.Add(
+                new Row(20) { group.Select(entry => CardView(entry.Item, entry.Index)) }.Named($"CardRow{row + 1}")
+            );
+
+        slots.DestroyChildren();
+        if (Card is not { } card)
+            return;
+        generator.Sprite = SpriteOf(card.GeneratorChessInfo);
+        progress.Set(card.TipsProgressValue, Math.Max(card.TipsProgressMax, 1));
+        progress.Label.Text = $"{card.TipsProgressValue}/{card.TipsProgressMax}";
+        foreach (var (index, fragment) in (card.Fragments ?? []).Index())
+            slots.Add(SlotView(fragment, index));
+    }
+
+    Node CardView(WareHouseGenSpaceFragmentCardModel card, int index)
+    {
+        var ready = card.IsReady();
+        var face = new Box(ready ? Palette.Green.WithAlpha(0.35f) : Palette.Slot, 40)
+        {
+            Outline = new(index == selected ? Palette.Teal : Palette.Wood.WithAlpha(0.5f), index == selected ? 10 : 4),
+        }
+            .Sized(CardSide)
+            .Holding(
+                new Picture(SpriteOf(card.GeneratorChessInfo), CardSide * 0.6f).At(0, 24),
+                ready
+                    ? Kit.Numeral(Texts.Get("generatorspace_button_ready"), 38).At(Anchor.Bottom, 0, 18)
+                    : new ProgressBar(CardSide - 40, 36)
+                        .With(bar => bar.Set(card.ProgressValue, Math.Max(card.ProgressMax, 1)))
+                        .With(bar => bar.Label.Text = $"{card.ProgressValue}/{card.ProgressMax}")
+                        .At(Anchor.Bottom, 0, 18)
+            );
+        if (card.ShouldShowRedDot())
+            face.Add(Kit.RedDot());
+        return Kit.Tappable(face, () => Select(index)).Named($"Card{index + 1}");
+    }
+
+    Node SlotView(WareHouseGenSpaceFragmentItemModel fragment, int index)
+    {
+        var held = fragment.Count >= 1;
+        var face = new Box(held ? Palette.Green.WithAlpha(0.3f) : Palette.Slot.Shade(), 36)
+            .Sized(SlotSide)
+            .Holding(
+                new Picture(SpriteOf(fragment.ChessInfo), SlotSide * 0.7f).With(picture =>
+                    picture.Alpha = held ? 1 : 0.45f
+                ),
+                Kit.Numeral($"{fragment.Count}", 40).At(Anchor.BottomRight, -14, 8)
+            );
+        return Kit.Tappable(face, () => Spend(index)).Named($"Fragment{index + 1}");
+    }
+
+    void Select(int index)
+    {
+        if (index == selected || index >= Math.Min(model.Cards?.Count ?? 0, MaxCards))
+            return;
+        selected = index;
+        Refresh();
+    }
+
+    void Spend(int index)
+    {
+        if (Card?.Fragments?.ElementAtOrDefault(index) is not { } fragment)
+            return;
+        if (fragment.Count < 1)
+        {
+            IUIMgr.Instance.ShowToast(Texts.Get("generator_space_toast_1"));
+            Feedback.Play(FeedbackName.BoardFull);
+            return;
+        }
+        model.OnFragmentClicked?.Invoke(fragment.ChessInfo);
+        Rise($"+{fragment.ScoreValue}");
+        Refresh();
+        Changed?.Invoke();
+    }
+
+    void Rise(string text)
+    {
+        var label = rising.Add(Kit.Numeral(text, 64, Palette.Green).At(0, 40));
+        label.MoveY(220, 0.8f, Ease.OutCubic);
+        label.FadeTo(0, 0.3f).Delayed(0.5f).OnComplete(label.Destroy);
+    }
+
+    static Sprite? SpriteOf(string chessInfo) =>
+        Services.Find<IMergeSpriteGetService>()?.GetSpriteByChessInfo(chessInfo);
+}

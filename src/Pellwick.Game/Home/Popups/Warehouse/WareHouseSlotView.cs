@@ -1,0 +1,48 @@
+namespace Pellwick.Game.Home.Popups.Warehouse;
+
+/// <summary>One storage slot: an item to take out, an empty hollow, a lock, or the offer of the next slot.</summary>
+internal sealed class WareHouseSlotView : Stack
+{
+    const float Side = 200;
+
+    readonly Box hollow = Kit.Slot(radius: 40).Filling();
+    readonly Picture item = new(null, Side * 0.8f);
+    readonly VeskCoreButton take;
+    readonly Picture padlock = new("ui/lock", 90);
+    readonly Node offer;
+    readonly Label price = Kit.Numeral("", 40);
+
+    public WareHouseSlotView(int index, Action<int> onTake, Action onBuy)
+    {
+        Name = $"Slot{index + 1}";
+        this.Sized(Side);
+        take = Kit.Tappable(item, () => onTake(index)).Named("Take");
+        offer = Kit.Tappable(
+                new Column(4)
+                {
+                    new Picture("ui/plus", 70),
+                    Kit.Small("inventory_new_slot_button").With(label => label.MaxWidth = Side - 20),
+                    new Row(4) { new Picture("currency/gem", 44), price },
+                },
+                onBuy
+            )
+            .Named("NewSlot");
+        Add(hollow);
+        Add(take);
+        Add(padlock);
+        Add(offer);
+    }
+
+    public void Show(Sprite? sprite, bool isStored, bool isUsable, int? price)
+    {
+        Active = true;
+        item.Sprite = sprite;
+        item.Active = sprite is not null;
+        take.Active = isStored;
+        hollow.Color = isUsable ? Palette.Slot : Palette.Slot.Shade();
+        padlock.Active = !isUsable && price is null;
+        offer.Active = price is not null;
+        if (price is { } gems)
+            this.price.Text = $"{gems}";
+    }
+}
