@@ -60,7 +60,15 @@ public sealed class StoryLauncher : IStoryLauncher
         if (scene is null)
             return false;
         var points = new BuildPointsProvider(chapter, storage, settings.MaxShowIconCount);
-        controller = new(chapter, points, storage, assets, new DialogueController(storage), settings);
+        controller = new(
+            chapter,
+            points,
+            storage,
+            assets,
+            new DialogueController(storage),
+            settings,
+            new BottomPuzzleGateway()
+        );
         controller.ExitRequested += exit => OnExitChapter(exit);
         controller.ChapterCompleted += () => OnChapterCompletedAsync().Forget();
         return true;

@@ -101,6 +101,8 @@ internal static class BoardPlayer
     static void Build(Driver driver)
     {
         (wantsStory, lastStoryVisit) = (false, Time.Now);
+        // The first builds are earned with a puzzle; once made, a tap on the icon sends its item.
+        PuzzleSteps.TrySolve(driver);
         var icon = Targets
             .Find("BuildIcons")
             .SelectMany(icons => icons.Children)

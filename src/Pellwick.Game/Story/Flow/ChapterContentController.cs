@@ -16,7 +16,8 @@ public sealed class ChapterContentController(
     ChapterStorage storage,
     IStoryAssetService assets,
     IDialogueController dialogues,
-    StoryConfigModel settings
+    StoryConfigModel settings,
+    IStoryBottomMinigameGateway? bottomGateway = null
 )
 {
     const int CoinsPerFlyingCoin = 10;
@@ -26,6 +27,10 @@ public sealed class ChapterContentController(
     readonly StoryGuides guides = new(chapter, points, storage, storage, assets);
     CancellationTokenSource page = new();
     bool isInBuilding;
+    IStoryBottomMinigameSession? bottomSession;
+    TaskCompletionSource<bool>? submitClick;
+    string? pendingSubmitPointId;
+    bool hasReportedMissingGateway;
 
     /// <summary>The player asked to leave, or ran short of coins and chose the board.</summary>
     public event Action<StoryExitType>? ExitRequested;
@@ -46,6 +51,7 @@ public sealed class ChapterContentController(
         page.Cancel();
         page = new();
         view = pageView;
+        guides.FocusedPoint = () => ResolveBuildMode() == StoryBuildMode.Focus ? points.AllAvailable()[0] : null;
         points.PlaceOn(view.Scene.IconPositions, chapter.ResourceId);
         foreach (var icon in points.All.Where(icon => icon.IsCompleted))
             view.Scene.CompletePointImmediately(icon.PointIdWithoutChapterId);
@@ -62,6 +68,7 @@ public sealed class ChapterContentController(
     public void Hide()
     {
         guides.ForceCloseFlowGuide();
+        CleanupBottomMinigame();
         page.Cancel();
         view = null;
     }
@@ -74,7 +81,12 @@ public sealed class ChapterContentController(
     /// <summary>The tap on an icon.</summary>
     public void HandleIconClicked(BuildIconModel model)
     {
-        if (view is null || page.IsCancellationRequested || isInBuilding)
+        if (view is null || page.IsCancellationRequested)
+            return;
+        // The tap that sends a finished puzzle's item reaches the build that waits for it.
+        if (TryAcceptBottomSubmitClick(model))
+            return;
+        if (isInBuilding)
             return;
         guides.CloseForClick();
         // The opening was cut off before the board: the icon now explains the way there.
@@ -90,6 +102,13 @@ public sealed class ChapterContentController(
             storage.GetCompletedCount() + 1,
             ("enough_coin", isEnough ? "True" : "False")
         );
+        if (!isEnough && ShouldUseBottomMinigame(model))
+        {
+            StoryLog.Error(
+                "[Story] Bottom minigame cannot open because assets are insufficient. pointId=" + model.PointId
+            );
+            return;
+        }
         if (isEnough)
             RunBuildFlowAsync(model).Forget();
         else
@@ -116,6 +135,8 @@ public sealed class ChapterContentController(
                 null,
                 token
             );
+            if (!await TryRunBuildMinigameAsync(model, ShouldUseBottomMinigame(model), token))
+                return;
             if (!TryCommitBuild(model, token))
                 return;
             isCommitted = true;
@@ -143,6 +164,7 @@ public sealed class ChapterContentController(
         }
         finally
         {
+            CleanupBottomMinigame();
             if (isCommitted && !isShown)
                 view?.Scene.CompletePointImmediately(model.PointIdWithoutChapterId);
             ThawTopBar(model.StoryAssetType);
@@ -168,6 +190,197 @@ public sealed class ChapterContentController(
         else if (IsFirstBoardEntryDue)
             EnterBoardFirstTimeAsync(page.Token).Forget();
     }
+
+    /// <summary>The first three builds of the first chapter are each earned with the puzzle at the page's foot.</summary>
+    public bool ShouldUseBottomMinigame(BuildIconModel model)
+    {
+        if (chapter.ChapterIndex != 1 || storage.GetCompletedCount() > 2)
+            return false;
+        if (
+            !settings.StoryMergeMinigameSwitch
+            || settings.StoryMinigameType != StoryMinigameType.BottomMinigame
+            || StoryDebugConfig.DisableMinigame
+            || model.MergeMinigame == ""
+        )
+            return false;
+        if (bottomGateway is not null)
+            return true;
+        if (!hasReportedMissingGateway)
+        {
+            hasReportedMissingGateway = true;
+            StoryLog.Error(
+                "[Story] Bottom minigame is configured but its gateway is missing. Falling back to Standard mode."
+            );
+        }
+        return false;
+    }
+
+    public StoryBuildMode ResolveBuildMode() =>
+        points.AllAvailable() is [var first, ..] && ShouldUseBottomMinigame(first)
+            ? StoryBuildMode.Focus
+            : StoryBuildMode.Standard;
+
+    /// <summary>The puzzle's name for the page's foot ends in "53"; the popup's does not.</summary>
+    public static string ResolveMinigameConfig(string minigame, bool isBottomMinigame) =>
+        string.IsNullOrEmpty(minigame) ? minigame
+        : minigame.EndsWith("53", StringComparison.Ordinal) == isBottomMinigame ? minigame
+        : isBottomMinigame ? minigame + "53"
+        : minigame[..^2];
+
+    /// <summary>True when the build may be paid for: the puzzle is done, skipped, or there is none.</summary>
+    async Task<bool> TryRunBuildMinigameAsync(BuildIconModel model, bool isBottomMinigameBuild, CancellationToken token)
+    {
+        if (isBottomMinigameBuild)
+        {
+            ReportMinigame("story_merge_minigame_show", model);
+            if (!await RunBottomMinigameAsync(model, token))
+                return false;
+            if (bottomSession is not null)
+                ReportMinigame("story_merge_minigame_finish", model);
+            return true;
+        }
+        if (model.MergeMinigame == "" || StoryDebugConfig.DisableMinigame)
+            return true;
+        // The popup form of the puzzle is not offered yet: a build that asks for it waits.
+        StoryLog.Error("[Story] Default minigame gateway is missing. pointId=" + model.PointId);
+        return false;
+    }
+
+    async Task<bool> RunBottomMinigameAsync(BuildIconModel model, CancellationToken token)
+    {
+        view?.SetBuildIconPresentation(model.PointId, StoryBuildIconVisualState.Default, false, null);
+        if (!await TryOpenBottomMinigameAsync(model, token))
+            return true;
+        if (!await WaitForBottomSubmitAsync(model, token))
+            return false;
+        return await SubmitBottomMinigameAsync(model, token);
+    }
+
+    async Task<bool> TryOpenBottomMinigameAsync(BuildIconModel model, CancellationToken token)
+    {
+        token.ThrowIfCancellationRequested();
+        var minigame = ResolveMinigameConfig(model.MergeMinigame, true);
+        IStoryBottomMinigameSession? session;
+        try
+        {
+            session = await bottomGateway!.OpenAsync(minigame, model.PointId, view!.BottomMinigameRoot, token);
+        }
+        catch (OperationCanceledException)
+        {
+            throw;
+        }
+        catch (Exception error)
+        {
+            token.ThrowIfCancellationRequested();
+            LogHelper.LogException(
+                error,
+                $"[Story] Bottom minigame failed to open; skipping minigame. pointId={model.PointId}, minigame={minigame}"
+            );
+            return false;
+        }
+        bottomSession = session;
+        token.ThrowIfCancellationRequested();
+        if (session is not null)
+            return true;
+        StoryLog.Error(
+            "[Story] Bottom minigame resources or configuration are unavailable; skipping minigame. pointId="
+                + model.PointId
+                + ", minigame="
+                + minigame
+        );
+        return false;
+    }
+
+    async Task<bool> WaitForBottomSubmitAsync(BuildIconModel model, CancellationToken token)
+    {
+        var source = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
+        (pendingSubmitPointId, submitClick) = (model.PointId, source);
+        var isAutomatic = settings.BuildBottomMinigameSubmitType == 2;
+        view?.SetBuildIconPresentation(
+            model.PointId,
+            StoryBuildIconVisualState.ReadyToSubmit,
+            inputEnabled: !isAutomatic,
+            () =>
+            {
+                if (token.IsCancellationRequested || submitClick != source || source.Task.IsCompleted)
+                    return;
+                if (pendingSubmitPointId != model.PointId)
+                    return;
+                if (isAutomatic)
+                    AcceptBottomSubmit(model);
+                else if (view is not null && BottomGuideName(storage.GetCompletedCount(), isSubmit: true) is { } name)
+                    guides.ShowFlowGuide(name, view.IconOf(model.PointId), token);
+            }
+        );
+        var result = await source.Task.WaitAsync(token);
+        token.ThrowIfCancellationRequested();
+        // Answered: later taps on the icon are ordinary taps again, which the running build ignores.
+        (submitClick, pendingSubmitPointId) = (null, null);
+        return result;
+    }
+
+    bool TryAcceptBottomSubmitClick(BuildIconModel model)
+    {
+        if (submitClick is null || !string.Equals(pendingSubmitPointId, model.PointId, StringComparison.Ordinal))
+            return false;
+        if (settings.BuildBottomMinigameSubmitType != 2 && !submitClick.Task.IsCompleted)
+            AcceptBottomSubmit(model);
+        return true;
+    }
+
+    void AcceptBottomSubmit(BuildIconModel model)
+    {
+        guides.CloseForClick();
+        view?.SetBuildIconPresentation(model.PointId, StoryBuildIconVisualState.ReadyToSubmit, false, null);
+        submitClick?.TrySetResult(true);
+    }
+
+    async Task<bool> SubmitBottomMinigameAsync(BuildIconModel model, CancellationToken token)
+    {
+        token.ThrowIfCancellationRequested();
+        if (points.IsCompleted(model.PointId) || assets.GetAssetCount(model.StoryAssetType) < model.Cost)
+        {
+            StoryLog.Error("[Story] Bottom minigame submit rejected. pointId=" + model.PointId);
+            return false;
+        }
+        view?.SetBuildIconPresentation(model.PointId, StoryBuildIconVisualState.ReadyToSubmit, false, null);
+        var target = view?.IconOf(model.PointId)?.WorldPosition ?? view?.ToWorld(model.Position) ?? default;
+        var isSent = await bottomSession!.SubmitAsync(target, token);
+        token.ThrowIfCancellationRequested();
+        if (!isSent)
+            StoryLog.Error("[Story] Bottom minigame submit failed. pointId=" + model.PointId);
+        return isSent;
+    }
+
+    /// <summary>The panel never outlives its build or its page.</summary>
+    void CleanupBottomMinigame()
+    {
+        submitClick?.TrySetResult(false);
+        (submitClick, pendingSubmitPointId) = (null, null);
+        bottomSession?.Close();
+        bottomSession = null;
+    }
+
+    string? BottomGuideName(int completed, bool isSubmit) =>
+        settings.StoryMinigameType != StoryMinigameType.BottomMinigame || completed is < 0 or > 2
+            ? null
+            : $"build_bottom_minigame_{(isSubmit ? "submit" : "click")}_0{completed + 1}";
+
+    void ReportMinigame(string name, BuildIconModel model) =>
+        Reporter.Report(
+            name,
+            new Dictionary<string, string>
+            {
+                ["build_id"] = model.PointId,
+                ["story_value_test"] = chapter.IsTest ? "1" : "0",
+                ["story_test_round"] = chapter.TestRound.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                ["merge_minigame_res"] = model.MergeMinigame,
+                ["build_progress"] = (storage.GetCompletedCount() + 1).ToString(
+                    System.Globalization.CultureInfo.InvariantCulture
+                ),
+                ["build_progress_max"] = points.TotalCount.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            }
+        );
 
     /// <summary>Pays and stores. False, with nothing spent, when the point is built already or the coins fell short.</summary>
     public bool TryCommitBuild(BuildIconModel model, CancellationToken token)
@@ -348,7 +561,15 @@ public sealed class ChapterContentController(
             view.HideIcons();
             return;
         }
-        view.ShowIcons(points.Shown(), assets.GetAssetCount(AssetsDefineConst.CoinID));
+        if (pendingSubmitPointId is not null)
+            return;
+        // The first builds are made one at a time, with the puzzle in place of the page's bars.
+        var focused = ResolveBuildMode() == StoryBuildMode.Focus;
+        view.SetBarsVisible(!focused);
+        view.ShowIcons(
+            focused ? [points.AllAvailable()[0]] : points.Shown(),
+            assets.GetAssetCount(AssetsDefineConst.CoinID)
+        );
     }
 
     public void RefreshBalance() => RefreshIcons();

@@ -33,6 +33,9 @@ internal sealed class StoryGuides(
     string activeFlowGuide = "";
     Phase phase;
 
+    /// <summary>The one point that the page offers while it is focused on the puzzle builds, else null.</summary>
+    public Func<BuildIconModel?> FocusedPoint { get; set; } = () => null;
+
     static INewUserGuideService? Tutorial => Services.Find<INewUserGuideService>();
 
     /// <summary>Shows the guide that the player's progress calls for, once the icons have come in.</summary>
@@ -50,6 +53,12 @@ internal sealed class StoryGuides(
     {
         if (Tutorial is not { } tutorial || !tutorial.IsStrongGuideSwitchOn() || token.IsCancellationRequested)
             return false;
+        if (FocusedPoint() is { } focused)
+        {
+            var name = $"build_bottom_minigame_click_0{progress.GetCompletedCount() + 1}";
+            ShowFlowGuide(name, view.IconOf(focused.PointId), token);
+            return true;
+        }
         if (TryShowAfterFirstBoardVisit(view, token))
             return true;
 
@@ -161,6 +170,13 @@ internal sealed class StoryGuides(
         phase = guidePhase;
         show(target, target.WorldPosition, target.WorldPosition).Forget();
         return true;
+    }
+
+    /// <summary>Points a story guide at a target, if it is there.</summary>
+    public void ShowFlowGuide(string name, Node? target, CancellationToken token)
+    {
+        if (name != "" && target is not null && !token.IsCancellationRequested)
+            ShowFlowGuideAsync(name, target, token).Forget();
     }
 
     async Task ShowFlowGuideAsync(string name, Node target, CancellationToken token)

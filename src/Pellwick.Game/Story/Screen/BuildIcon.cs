@@ -9,6 +9,7 @@ public sealed class BuildIcon : Node
 
     readonly Label cost;
     readonly Box bubble;
+    readonly VeskCoreButton tap;
 
     public BuildIcon(BuildIconModel model, Action<BuildIconModel> onClick)
     {
@@ -16,8 +17,9 @@ public sealed class BuildIcon : Node
         Name = model.PointId;
         cost = Kit.Numeral(Formats.Count(model.Cost), 44);
         bubble = new Box(Palette.Cream, Box.Round) { Outline = Kit.InkLine, Edge = new(Palette.Slot.Shade(), 10) };
+        tap = new VeskCoreButton(() => onClick(Model)) { Name = "tap", Colors = null };
         Add(
-            new VeskCoreButton(() => onClick(Model)) { Name = "tap", Colors = null }.Holding(
+            tap.Holding(
                 new Column(-14)
                 {
                     new Stack
@@ -38,6 +40,34 @@ public sealed class BuildIcon : Node
     }
 
     public BuildIconModel Model { get; }
+
+    public StoryBuildIconVisualState State { get; private set; }
+
+    /// <summary>
+    /// Turns the icon into the submit of a finished puzzle, or back. <paramref name="onComplete"/> runs once the
+    /// change has shown.
+    /// </summary>
+    public void SetPresentation(StoryBuildIconVisualState state, bool inputEnabled, Action? onComplete = null)
+    {
+        tap.Interactable = inputEnabled;
+        if (state != State)
+        {
+            State = state;
+            var ready = state == StoryBuildIconVisualState.ReadyToSubmit;
+            bubble.Color = ready ? Palette.Green : Palette.Cream;
+            bubble.Edge = bubble.Edge with { Color = (ready ? Palette.Green : Palette.Slot).Shade() };
+            if (ready)
+                bubble.Pulse(0.06f);
+            else
+                bubble.StopLoops();
+        }
+        if (onComplete is null)
+            return;
+        if (state == StoryBuildIconVisualState.ReadyToSubmit)
+            this.Pop().OnComplete(onComplete);
+        else
+            onComplete();
+    }
 
     /// <summary>Greyed while the player cannot pay for it.</summary>
     public void SetAffordable(bool affordable) => Greyness = affordable ? 0 : 0.65f;

@@ -1,4 +1,5 @@
 using Pellwick.Game.Story.Chapters;
+using Pellwick.Game.Story.Puzzle;
 using Pellwick.Game.Story.Scene;
 
 namespace Pellwick.Game.Story.Screen;
@@ -22,6 +23,19 @@ static class StoryPageSamples
 
     [Sample("story-page-2-lovely")]
     static Node SecondLovely() => Page(mended: Points, chapter: 2);
+
+    /// <summary>A new player's third build: the page given over to one point and the puzzle that earns it.</summary>
+    [Sample("story-bottom-puzzle")]
+    static Node FocusedOnAPuzzle()
+    {
+        var page = Page(mended: 2);
+        page.SetBarsVisible(false);
+        foreach (var icon in page.Icons.Skip(1).ToList())
+            icon.Destroy();
+        if (PuzzleLevel.FromConfig("Flower53") is { } level && PuzzleSprites.Load() is { } sprites)
+            page.BottomMinigameRoot.Add(new BottomPuzzlePanel(level, sprites));
+        return page;
+    }
 
     static StoryPageView Page(int mended, int chapter = 1)
     {

@@ -22,6 +22,7 @@ public sealed partial class StoryPageView : Canvas
 
     readonly StoryPageActions actions;
     readonly Node icons = new() { Name = "BuildIcons" };
+    readonly Node puzzleRoot = new Node { Name = "BottomMinigameRoot" }.At(Anchor.Bottom, 0, 40);
     readonly ProgressBar progress = new(620, 66);
     readonly Node rewardTrack = new() { Name = "RewardMarks" };
     readonly List<(int At, Picture Gift)> rewardMarks = [];
@@ -45,6 +46,7 @@ public sealed partial class StoryPageView : Canvas
         Add(icons);
         Add(top);
         Add(bottom);
+        Add(puzzleRoot);
     }
 
     public ChapterSceneView Scene { get; }
@@ -86,6 +88,7 @@ public sealed partial class StoryPageView : Canvas
                 icon.PopIn(delay += 0.12f);
             }
             icon.SetAffordable(balance >= model.Cost);
+            icon.SetPresentation(StoryBuildIconVisualState.Default, inputEnabled: true);
         }
     }
 
@@ -118,6 +121,18 @@ public sealed partial class StoryPageView : Canvas
     }
 
     public void SetBarsVisible(bool visible) => (top.Active, bottom.Active) = (visible, visible);
+
+    /// <summary>Where the puzzle of the first builds stands, in place of the page's buttons.</summary>
+    public Node BottomMinigameRoot => puzzleRoot;
+
+    public BuildIcon? IconOf(string pointId) => Icons.FirstOrDefault(icon => icon.Model.PointId == pointId);
+
+    public void SetBuildIconPresentation(
+        string pointId,
+        StoryBuildIconVisualState state,
+        bool inputEnabled,
+        Action? onComplete
+    ) => IconOf(pointId)?.SetPresentation(state, inputEnabled, onComplete);
 
     public Vector2 PlayButtonPosition => play.WorldPosition;
 

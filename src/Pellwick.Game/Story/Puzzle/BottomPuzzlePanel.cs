@@ -1,0 +1,223 @@
+namespace Pellwick.Game.Story.Puzzle;
+
+/// <summary>
+/// The small merge puzzle at the foot of the story page: drag an item onto its twin until the goal is made. When the
+/// player stops for a moment a hand shows a merge. Once made, the item waits to fly to the point that it mends.
+/// </summary>
+public sealed partial class BottomPuzzlePanel : Node
+{
+    const float CellSide = 188;
+    const float CellGap = 8;
+    const float Step = CellSide + CellGap;
+    const float ItemSide = 158;
+    const float FinishDelay = 0.3f;
+    const float HandSeconds = 0.5f;
+    const float HandRest = 1;
+    const float SlideSeconds = 0.35f;
+    const float FlySeconds = 0.8f;
+
+    readonly PuzzleLevel level;
+    readonly PuzzleSprites sprites;
+    readonly PuzzleBoard board;
+    readonly TaskCompletionSource made = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    readonly Cell[] cells;
+    readonly Picture carried = new Picture(null, ItemSide) { Name = "Carried", HitTarget = false }.Hidden();
+    readonly Picture hand = new Picture("ui/hand", 150) { Name = "PuzzleHand", HitTarget = false }.Hidden();
+    readonly Picture ghost = new Picture(null, ItemSide) { HitTarget = false, Alpha = 0.5f }.Hidden();
+    readonly Node grid = new() { Name = "PuzzleGrid" };
+    int dragged = -1;
+    float idle;
+    Tween? guide;
+
+    public BottomPuzzlePanel(PuzzleLevel level, PuzzleSprites sprites)
+    {
+        (this.level, this.sprites) = (level, sprites);
+        board = new PuzzleBoard(level);
+        Name = "BottomPuzzle";
+        cells = [.. Enumerable.Range(0, board.Count).Select(i => new Cell(i, CellCentre(i), IsDark(i)))];
+        Add(Layout());
+        Rebind();
+    }
+
+    public PuzzleBoard Board => board;
+
+    /// <summary>Completes when the goal has been made.</summary>
+    public Task TargetMade => made.Task;
+
+    /// <summary>The centre of a cell, on the stage.</summary>
+    public Vector2 CellScreenPosition(int index) => cells[index].Root.ScreenRect.Center;
+
+    public async Task ShowAsync(CancellationToken token)
+    {
+        var home = Y;
+        Alpha = 0;
+        Y = home - 500;
+        _ = this.FadeTo(1, SlideSeconds * 0.6f);
+        await this.MoveY(home, SlideSeconds, Ease.OutBack).AsTask(token);
+        idle = 0;
+    }
+
+    public async Task HideAsync(CancellationToken token)
+    {
+        HideGuide();
+        _ = this.FadeTo(0, SlideSeconds);
+        await this.MoveY(Y - 500, SlideSeconds, Ease.InQuad).AsTask(token);
+    }
+
+    /// <summary>The finished item flies to a point of the world and is gone; false when there is none.</summary>
+    public async Task<bool> FlyFinishedToAsync(Vector2 world, CancellationToken token)
+    {
+        if (!board.IsFinished)
+            return false;
+        var from = cells[board.FinishedAt];
+        var flyer = Add(new Picture(from.Item.Sprite, ItemSide) { HitTarget = false });
+        flyer.Position = ToLocal(from.Item.WorldPosition);
+        from.Item.Active = false;
+        from.Glow.Active = false;
+        Feedback.Play(FeedbackName.RaccoonOrderChessReward);
+        _ = flyer.ScaleTo(1.25f, FlySeconds, Ease.OutQuad);
+        await flyer.JumpTo(ToLocal(world), 260, FlySeconds, Ease.InOutSine).AsTask(token);
+        flyer.Destroy();
+        EventActionMgr.Instance.TriggerAction("OrderComplete");
+        return true;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (board.IsFinished || dragged >= 0 || guide is not null)
+            return;
+        idle += Time.Delta;
+        if (idle >= level.GuideIdleSeconds)
+            ShowGuide();
+    }
+
+    void Touched()
+    {
+        idle = 0;
+        HideGuide();
+    }
+
+    void OnBeginDrag(PointerEvent e)
+    {
+        Touched();
+        var index = CellAt(grid.FromScreen(e.PressPosition));
+        if (board.IsFinished || board[index] is not { IsFree: true })
+            return;
+        dragged = index;
+        EventActionMgr.Instance.TriggerAction("ChessMoveStart");
+        carried.Sprite = cells[index].Item.Sprite;
+        carried.Position = grid.FromScreen(e.Position);
+        carried.Active = true;
+        carried.SetAsLast();
+        cells[index].Item.Active = false;
+    }
+
+    void OnDrag(PointerEvent e)
+    {
+        if (dragged >= 0)
+            carried.Position = grid.FromScreen(e.Position);
+    }
+
+    void OnEndDrag(PointerEvent e)
+    {
+        if (dragged < 0)
+            return;
+        var (from, to) = (dragged, CellAt(grid.FromScreen(e.Position)));
+        dragged = -1;
+        carried.Active = false;
+        Touched();
+        if (board.TryMerge(from, to) is { } merge)
+            ShowMerge(merge);
+        else if (board.TryMoveOrSwap(from, to))
+        {
+            Rebind();
+            cells[to].Item.Pop();
+        }
+        else
+        {
+            Rebind();
+            cells[from].Item.Position = grid.FromScreen(e.Position) - cells[from].Root.Position;
+            cells[from].Item.MoveTo(Vector2.Zero, 0.12f);
+        }
+    }
+
+    void ShowMerge(PuzzleMerge merge)
+    {
+        Rebind();
+        var into = cells[merge.Into];
+        into.Item.ScaleTo(1, 0.3f, Ease.OutBack).From(1.35f);
+        into.Root.Sparkle(110, 8);
+        EventActionMgr.Instance.TriggerAction($"ChessMerge{Math.Clamp(merge.Merged.Level, 1, 15)}");
+        foreach (var loosened in merge.Loosened)
+            cells[loosened].Blocker.Punch(0.25f);
+        if (merge.FreedItsCell || merge.Loosened.Count > 0)
+            EventActionMgr.Instance.TriggerAction("ClearBlocker");
+        if (!merge.Finished)
+            return;
+        this.After(
+            FinishDelay,
+            () =>
+            {
+                into.Glow.Active = true;
+                into.Glow.Pulse(0.04f);
+                into.Root.Sparkle(120, 10);
+                made.TrySetResult();
+            }
+        );
+    }
+
+    void ShowGuide()
+    {
+        if (board.FindMergePair() is not var (from, to))
+            return;
+        var (start, end) = (cells[from].Root.Position, cells[to].Root.Position);
+        ghost.Sprite = cells[from].Item.Sprite;
+        (hand.Active, ghost.Active) = (true, true);
+        hand.SetAsLast();
+        guide = grid.TweenValue(
+                0,
+                1,
+                HandSeconds + HandRest,
+                t =>
+                {
+                    var move = Math.Clamp(t * (HandSeconds + HandRest) / HandSeconds, 0, 1);
+                    var at = Vector2.Lerp(start, end, Ease.OutQuad.At(move));
+                    ghost.Position = at;
+                    hand.Position = at + new Vector2(40, -60);
+                    ghost.Alpha = hand.Alpha =
+                        move >= 1 ? 0 : 0.5f + 0.5f * MathF.Sin(MathF.PI * Math.Min(move * 2, 1));
+                }
+            )
+            .Looped();
+    }
+
+    void HideGuide()
+    {
+        guide?.Kill();
+        guide = null;
+        (hand.Active, ghost.Active) = (false, false);
+    }
+
+    void Rebind()
+    {
+        for (var i = 0; i < cells.Length; i++)
+            cells[i].Bind(board[i], sprites);
+    }
+
+    int CellAt(Vector2 local)
+    {
+        var column = (int)MathF.Floor(local.X / Step + board.Columns / 2f);
+        var row = (int)MathF.Floor(board.Rows / 2f - local.Y / Step);
+        return column < 0 || column >= board.Columns || row < 0 || row >= board.Rows
+            ? -1
+            : column + row * board.Columns;
+    }
+
+    Vector2 CellCentre(int index) =>
+        new(
+            (index % board.Columns - (board.Columns - 1) / 2f) * Step,
+            ((board.Rows - 1) / 2f - index / board.Columns) * Step
+        );
+
+    bool IsDark(int index) => (index % board.Columns + index / board.Columns) % 2 == 1;
+}
