@@ -197,19 +197,4 @@ public sealed class PlaybackTests : PlayerTest
     }
 
     static AudioClip Silence(double seconds) => new("silence", new short[(int)(seconds * 8000)], 1, 8000);
-
-    static int DecodeThreads() =>
-        Directory
-            .GetDirectories("/proc/self/task")
-            .Count(task =>
-            {
-                try
-                {
-                    return File.ReadAllText($"{task}/comm").StartsWith("Video decode");
-                }
-                catch (IOException)
-                {
-                    return false;
-                } // It ended meanwhile.
-            });
 }

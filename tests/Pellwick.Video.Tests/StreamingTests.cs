@@ -130,6 +130,8 @@ public sealed class StreamingTests : PlayerTest
         var stopped = Player.PlayStreamVideo(Url, PlayAlphaType.None);
         Player.Stop();
         Assert.Equal(int.MinValue, Host.Await(stopped));
+        if (OperatingSystem.IsLinux())
+            Assert.Equal(0, DecodeThreads());
 
         var (first, second) = (
             Player.ChangeStreamVideo(Url, PlayAlphaType.None),
