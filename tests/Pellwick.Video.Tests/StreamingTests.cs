@@ -133,6 +133,11 @@ public sealed class StreamingTests : PlayerTest
         if (OperatingSystem.IsLinux())
             Assert.Equal(0, DecodeThreads());
 
+        var picture = Stage.Add(new RawPicture());
+        var destroyed = picture.Add(new OmbrixVideoDecoder()).PlayStreamVideo(Url, PlayAlphaType.None);
+        picture.Destroy();
+        Assert.Equal(int.MinValue, Host.Await(destroyed));
+
         var (first, second) = (
             Player.ChangeStreamVideo(Url, PlayAlphaType.None),
             Player.ChangeStreamVideo(Url, PlayAlphaType.None)
