@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Pellwick.Video.Decoding;
 
 namespace Pellwick.Video.Tests;
 
@@ -118,6 +119,23 @@ public sealed class PlaybackTests : PlayerTest
         Player.Stop();
         if (OperatingSystem.IsLinux())
             Assert.True(SpinWait.SpinUntil(() => DecodeThreads() == 0, 2000));
+    }
+
+    [Fact]
+    public void ReadingGivesUpSoonOnAFileOfBrokenFrames()
+    {
+        // Each frame header names an impossible size, so every read fails: a long file of them must not hold the
+        // decoder, which reads under the lock that the screen needs.
+        byte[] broken = [0xff, 0xff, 0xff, 0xff, 0, 0, 0, 0, 0, 0, 0, 0];
+        byte[] file =
+        [
+            .. TestClips.Small("ivf").AsSpan(0, 32),
+            .. Enumerable.Repeat(broken, 2000).SelectMany(b => b),
+            .. new byte[32],
+        ];
+        using var decoder = new OmbrixSoftwareDecoder();
+        Assert.Equal(0, decoder.Init(file, syncDecodeFirstFrame: false));
+        Assert.Equal(DecodeResult.Unreadable, decoder.DecodeNextFrame());
     }
 
     [Fact]
