@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Pellwick.Video.Decoding;
 
 namespace Pellwick.Video.Tests;
 
@@ -85,6 +86,58 @@ public sealed class PlaybackTests : PlayerTest
             Assert.True(SpinWait.SpinUntil(() => DecodeThreads() == 0, 2000));
     }
 
+    public static TheoryData<string, bool> Foreign =>
+        new()
+        {
+            { "sound only", false },
+            { "a picture", false },
+            { "a container of noise", false },
+            { "an ivf header and noise", true },
+            { "vp8", true },
+            { "vp9 at 10 bits 4:4:4", true },
+        };
+
+    [Theory, MemberData(nameof(Foreign))]
+    public void ForeignFilesAreRefusedOrEndWhereTheyFail(string kind, bool opens)
+    {
+        var noise = new byte[5000];
+        new Random(3).NextBytes(noise);
+        byte[] file = kind switch
+        {
+            "sound only" => TestClips.Made("sine=d=1", "-c:a libopus -f webm"),
+            "a picture" => TestClips.Made("testsrc2=s=50x36:d=1", "-frames:v 1 -f image2 -c:v png"),
+            "a container of noise" => [0x1A, 0x45, 0xDF, 0xA3, .. noise],
+            "an ivf header and noise" => [.. TestClips.Small("ivf").AsSpan(0, 32), .. noise],
+            "vp8" => TestClips.Made("testsrc2=s=50x36:r=25:d=1", "-c:v libvpx -f webm"),
+            _ => TestClips.Made("testsrc2=s=50x36:r=25:d=1", "-c:v libvpx-vp9 -pix_fmt yuv444p10le -f webm"),
+        };
+        foreach (var threaded in (bool[])[true, false])
+        {
+            Assert.Equal(opens, Player.ChangeVideo(file, PlayAlphaType.None, threaded));
+            Assert.Equal(opens, Host.RunUntil(() => Player.IsCompleted, 5));
+        }
+        Player.Stop();
+        if (OperatingSystem.IsLinux())
+            Assert.True(SpinWait.SpinUntil(() => DecodeThreads() == 0, 2000));
+    }
+
+    [Fact]
+    public void ReadingGivesUpSoonOnAFileOfBrokenFrames()
+    {
+        // Each frame header names an impossible size, so every read fails: a long file of them must not hold the
+        // decoder, which reads under the lock that the screen needs.
+        byte[] broken = [0xff, 0xff, 0xff, 0xff, 0, 0, 0, 0, 0, 0, 0, 0];
+        byte[] file =
+        [
+            .. TestClips.Small("ivf").AsSpan(0, 32),
+            .. Enumerable.Repeat(broken, 2000).SelectMany(b => b),
+            .. new byte[32],
+        ];
+        using var decoder = new OmbrixSoftwareDecoder();
+        Assert.Equal(0, decoder.Init(file, syncDecodeFirstFrame: false));
+        Assert.Equal(DecodeResult.Unreadable, decoder.DecodeNextFrame());
+    }
+
     [Fact]
     public void AThousandOpeningsLeaveMemoryFlat()
     {
@@ -162,19 +215,4 @@ public sealed class PlaybackTests : PlayerTest
     }
 
     static AudioClip Silence(double seconds) => new("silence", new short[(int)(seconds * 8000)], 1, 8000);
-
-    static int DecodeThreads() =>
-        Directory
-            .GetDirectories("/proc/self/task")
-            .Count(task =>
-            {
-                try
-                {
-                    return File.ReadAllText($"{task}/comm").StartsWith("Video decode");
-                }
-                catch (IOException)
-                {
-                    return false;
-                } // It ended meanwhile.
-            });
 }

@@ -30,6 +30,22 @@ public abstract class PlayerTest : IDisposable
 
     protected static IEnumerable<long> Frames(long first, long last) => Enumerable.Sequence(first, last, 1);
 
+    /// <summary>Threads of this process that decode video, on Linux.</summary>
+    protected static int DecodeThreads() =>
+        Directory
+            .GetDirectories("/proc/self/task")
+            .Count(task =>
+            {
+                try
+                {
+                    return File.ReadAllText($"{task}/comm").StartsWith("Video decode");
+                }
+                catch (IOException)
+                {
+                    return false;
+                } // It ended meanwhile.
+            });
+
     public void Dispose()
     {
         var errors = Host.Errors;

@@ -130,6 +130,13 @@ public sealed class StreamingTests : PlayerTest
         var stopped = Player.PlayStreamVideo(Url, PlayAlphaType.None);
         Player.Stop();
         Assert.Equal(int.MinValue, Host.Await(stopped));
+        if (OperatingSystem.IsLinux())
+            Assert.Equal(0, DecodeThreads());
+
+        var picture = Stage.Add(new RawPicture());
+        var destroyed = picture.Add(new OmbrixVideoDecoder()).PlayStreamVideo(Url, PlayAlphaType.None);
+        picture.Destroy();
+        Assert.Equal(int.MinValue, Host.Await(destroyed));
 
         var (first, second) = (
             Player.ChangeStreamVideo(Url, PlayAlphaType.None),

@@ -21,15 +21,24 @@ internal static class TestClips
         return file;
     }
 
+    /// <summary>What ffmpeg makes of a lavfi source and output options, with the tail that our files carry.</summary>
+    public static byte[] Made(string source, string output) => [.. Run(source, output), .. new byte[32]];
+
     static byte[] Encode(string source, string container) =>
+        Run(
+            source,
+            $"-c:v libvpx-vp9 -lossless 1 -cpu-used 5 -g 25 -keyint_min 25 -auto-alt-ref 0 -cues_to_front 1 -f {container}"
+        );
+
+    static byte[] Run(string source, string output) =>
         Encoded.GetOrAdd(
-            source + container,
+            source + output,
             _ =>
             {
                 var path = Path.GetTempFileName();
                 using var ffmpeg = Process.Start(
                     "ffmpeg",
-                    $"-v error -nostdin -y -f lavfi -i {source} -c:v libvpx-vp9 -lossless 1 -cpu-used 5 -g 25 -keyint_min 25 -auto-alt-ref 0 -cues_to_front 1 -f {container} {path}"
+                    $"-v error -nostdin -y -f lavfi -i {source} {output} {path}"
                 );
                 ffmpeg.WaitForExit();
                 var bytes = File.ReadAllBytes(path);

@@ -42,7 +42,7 @@ internal static class VideoSamples
     static async Task<int> Play(string clip, PlayAlphaType alpha = PlayAlphaType.ChromaKey)
     {
         var view = new CommonVideoPlayer();
-        var canvas = Stage.Add(new Canvas(short.MaxValue) { view });
+        var canvas = Stage.Add(new Canvas(short.MaxValue) { view }.Named("DebugVideo"));
         var player = view.Decoder;
         player.SetLooping(false);
         player.OnPlayCompleted = canvas.Destroy;

@@ -23,17 +23,21 @@ internal static class DecodeBench
             byte[] file = [.. File.ReadAllBytes(path), .. new byte[VideoFile.TailLength]];
             OmbrixUtils.FFmpegThreadCount = Threads;
             var input = $"-threads {Threads} -thread_type slice -i \"{path}\"";
-            var baseline =
-                Fastest(() => Ffmpeg($"{input} -f null -")) - Fastest(() => Ffmpeg($"{input} -frames:v 1 -f null -"));
-            bench.Compare(Fastest(() => DecodeAll(file)), baseline, "ms");
+            // The three take turns, so that a busy machine slows them alike.
+            var (ours, whole, startUp) = (double.MaxValue, double.MaxValue, double.MaxValue);
+            for (var round = 0; round < Rounds; round++)
+            {
+                ours = Math.Min(ours, Bench.Milliseconds(() => DecodeAll(file)));
+                whole = Math.Min(whole, Bench.Milliseconds(() => Ffmpeg($"{input} -f null -")));
+                startUp = Math.Min(startUp, Bench.Milliseconds(() => Ffmpeg($"{input} -frames:v 1 -f null -")));
+            }
+            bench.Compare(ours, whole - startUp, "ms");
         }
         finally
         {
             File.Delete(path);
         }
     }
-
-    static double Fastest(Action round) => Bench.Rounds(Rounds, round)[0];
 
     static void DecodeAll(byte[] file)
     {
