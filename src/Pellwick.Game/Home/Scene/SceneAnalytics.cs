@@ -22,8 +22,12 @@ internal static class SceneAnalytics
             UserInfoMgr.DayDiff(DateTimeHelper.UtcNow, User.FirstLoginDate) + 1
         );
         CrashReporter?.SetUserProperty("relative_lt", User.LoginDays);
-        Reporter.SetProfile(
-            Reporter.ToFields(("current_user_interactive", MergeInteractiveConfig.Main.InteractiveType))
+        Guarded(
+            "Failed to report core play UI variant",
+            () =>
+                Reporter.SetProfile(
+                    Reporter.ToFields(("current_user_interactive", MergeInteractiveConfig.Main.InteractiveType))
+                )
         );
     }
 
@@ -35,34 +39,60 @@ internal static class SceneAnalytics
             ("duration_ms", (int)(Time.Real * 1000)),
             ("is_new_user", User.IsNewUser ? "true" : "false")
         );
-        Reporter.SetProfileOnce(
-            Reporter.ToFields(
-                ("first_config_version", Reporter.GetCommonField("config_version")),
-                ("first_app_version", User.FirstLoginAppVersion),
-                ("first_login_time", User.FirstLoginDate.ToUnixMs()),
-                ("platform", DeviceHelper.Platform)
-            )
-        );
-        Reporter.SetProfile(
-            Reporter.ToFields(
-                ("lt_iaa_reward_display_rate", $"{Services.Find<IAdService>()?.GetLtRewardDisplayRate() ?? 0:F6}"),
-                ("version_code", GetVersionCode(App.Version)),
-                ("is_debug", Reporter.IsDebug())
-            )
+        // What goes wrong with the player's properties is logged, and the launch goes on.
+        Guarded(
+            "Failed to report home GA properties",
+            () =>
+            {
+                Reporter.SetProfileOnce(
+                    Reporter.ToFields(
+                        ("first_config_version", Reporter.GetCommonField("config_version")),
+                        ("first_app_version", User.FirstLoginAppVersion),
+                        ("first_login_time", User.FirstLoginDate.ToUnixMs()),
+                        ("platform", DeviceHelper.Platform)
+                    )
+                );
+                Reporter.SetProfile(
+                    Reporter.ToFields(
+                        (
+                            "lt_iaa_reward_display_rate",
+                            $"{Services.Find<IAdService>()?.GetLtRewardDisplayRate() ?? 0:F6}"
+                        ),
+                        ("version_code", GetVersionCode(App.Version)),
+                        ("is_debug", Reporter.IsDebug())
+                    )
+                );
+            }
         );
         if (Services.Find<IUserProfileService>() is { } profiles)
             ReportUserProfile(profiles.Current);
     }
 
     static void ReportUserProfile(UserProfileData profile) =>
-        Reporter.SetProfile(
-            Reporter.ToFields(
-                ("current_avatar", profile.AvatarId),
-                ("current_avatar_frame", profile.AvatarFrameId),
-                ("current_user_name", profile.NicknameEffectId),
-                ("current_badge", profile.BadgeId)
-            )
+        Guarded(
+            "Failed to report UserProfile GA properties",
+            () =>
+                Reporter.SetProfile(
+                    Reporter.ToFields(
+                        ("current_avatar", profile.AvatarId),
+                        ("current_avatar_frame", profile.AvatarFrameId),
+                        ("current_user_name", profile.NicknameEffectId),
+                        ("current_badge", profile.BadgeId)
+                    )
+                )
         );
+
+    static void Guarded(string failure, Action report)
+    {
+        try
+        {
+            report();
+        }
+        catch (Exception exception)
+        {
+            LogHelper.LogError($"{failure}: {exception}");
+        }
+    }
 
     public static int GetVersionCode(string version)
     {
