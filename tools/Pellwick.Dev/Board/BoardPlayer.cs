@@ -56,6 +56,8 @@ internal static class BoardPlayer
     static void Move(Driver driver)
     {
         var page = Services.Find<IPageService>()?.GetPageType();
+        if (GuideFollower.TryFollow(driver))
+            return;
         if (IUIMgr.Instance.GetPopupCount() > 0)
             AnswerPopup(driver);
         else if (page == PageType.Story)

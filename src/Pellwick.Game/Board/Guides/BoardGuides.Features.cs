@@ -207,7 +207,11 @@ partial class BoardGuides
     }
 
     public bool CanGuideGeneratorSpace() =>
-        Tutorial?.CanGuideGeneratorSpace_1() == true && Game?.FindGeneratorSpaceGuideTarget() >= 0;
+        generatorSpaceGuideCollection is null
+        && Game is { } game
+        && game.MergeGameConfigLogic.IsGeneratorSpaceEnabled(Level)
+        && Tutorial?.CanGuideGeneratorSpace_1() == true
+        && game.FindGeneratorSpaceGuideTarget() >= 0;
 
     /// <summary>Points at the piece nearest the warehouse, waits until it is collected, then at the warehouse.</summary>
     public async Task ShowGeneratorSpaceGuide()
@@ -224,6 +228,9 @@ partial class BoardGuides
         try
         {
             await tutorial.ShowGuideGeneratorSpace_1(GuideRects.Cell(game, cell), GuideRects.Point(game, cell));
+            // A step that could not show would leave the board's flow waiting for good.
+            if (!tutorial.IsShowingGuide(NewUserGuideService.GeneratorSpaceGuideStep1))
+                return;
             await collected.Task;
             await tutorial.CloseGuideGeneratorSpace_1();
             if (tutorial.CanGuideGeneratorSpace_2() && game.GetWareHouseIconView()?.GetRectArea() is { } warehouse)
@@ -237,8 +244,34 @@ partial class BoardGuides
         }
     }
 
-    public bool CanGuideFirstInventoryUse(bool boardIsStuck) =>
-        boardIsStuck && Tutorial?.CanGuideFirstInventoryUse() == true;
+    /// <summary>
+    /// Only for a stuck board whose warehouse is open, empty and not yet a generator space, with nothing to serve and no
+    /// popup: a warehouse that cannot take the tap would keep the guide, and the player, waiting for good.
+    /// </summary>
+    public bool CanGuideFirstInventoryUse(bool boardIsStuck)
+    {
+        if (!boardIsStuck || firstInventoryUseClickSource is not null || Game is not { IsBoardRunning: true } game)
+            return false;
+        var main = game.MergeGameConfigLogic.GetInventoryConfigMainMeta();
+        if (
+            Level < main.InventoryOpenLevel
+            || Level >= main.GeneratorSpaceUnlockLevel
+            || game.MergeGameConfigLogic.IsGeneratorSpaceEnabled(Level)
+        )
+            return false;
+        if (game.MergeWarehouseService is not { } warehouse || !warehouse.IsEnabled())
+            return false;
+        if (warehouse.GetWareHouseItemCount() > 0 || HasDeliverableOrder() || IUIMgr.Instance.GetPopupCount() > 0)
+            return false;
+        return Tutorial?.CanGuideFirstInventoryUse() == true;
+    }
+
+    static bool HasDeliverableOrder() =>
+        MergeService
+            .Get<IMergeGameTopHelper>()
+            ?.GetTopAreaDataList()
+            .OfType<TopOrderLogic>()
+            .Any(order => !order.IsSubmit() && order.IsCanFinished()) == true;
 
     /// <summary>Points at the warehouse until the player taps it.</summary>
     public async Task ShowGuideFirstInventoryUse()
@@ -246,11 +279,19 @@ partial class BoardGuides
         if (Tutorial is not { } tutorial || Game?.GetWareHouseIconView()?.GetRectArea() is not { } warehouse)
             return;
         var clicked = firstInventoryUseClickSource = new();
-        await tutorial.ShowGuideFirstInventoryUse(GuideRects.Element(warehouse), warehouse.WorldPosition);
-        if (tutorial.IsShowingGuide(NewUserGuideService.FirstInventoryUseGuide))
-            await clicked.Task;
-        firstInventoryUseClickSource = null;
-        await tutorial.CloseGuideFirstInventoryUse();
+        EnterForeGuideMode();
+        try
+        {
+            await tutorial.ShowGuideFirstInventoryUse(GuideRects.Element(warehouse), warehouse.WorldPosition);
+            if (tutorial.IsShowingGuide(NewUserGuideService.FirstInventoryUseGuide))
+                await clicked.Task;
+        }
+        finally
+        {
+            firstInventoryUseClickSource = null;
+            QuitForeGuideMode();
+            await tutorial.CloseGuideFirstInventoryUse();
+        }
     }
 
     public void OnFirstInventoryUseClicked() => firstInventoryUseClickSource?.TrySetResult();

@@ -289,6 +289,9 @@ partial class BoardGuides
             return;
         }
         mark();
+        // The item's picture would open its details under the guide; only Serve is the way on.
+        if (card.ItemSlots is [var slot, ..])
+            slot.BlocksHits = false;
         await show(tutorial, card, card.SubmitButton.WorldPosition);
     }
 

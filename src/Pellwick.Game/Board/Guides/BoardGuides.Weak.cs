@@ -12,7 +12,8 @@ partial class BoardGuides
             return;
         var empty = game.GetEmptyCellCount();
         var entries = MergeService.Get<IMergeGameTopHelper>()?.GetTopAreaDataList() ?? [];
-        var giftCard = entries.OfType<TopTaskLogic>().Any() ? bar.GiftStoryCard : null;
+        var giftCard =
+            entries.OfType<TopTaskLogic>().Any() && bar.GiftStoryCard is { } first && IsOnScreen(first) ? first : null;
         if (
             tutorial.CanGuideClickPendingReward()
             && game.GetGiftLogic().GetTopGiftData() is not null

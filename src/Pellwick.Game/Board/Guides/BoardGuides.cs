@@ -165,5 +165,14 @@ public sealed partial class BoardGuides : IBoardFeature, IMergeGameGuidHelper
     static CorePlayTopOrderPrefab? CardOf(TopOrderLogic? order) =>
         order is null
             ? null
-            : OrderBar?.OrderCards.FirstOrDefault(card => card.Entry == order && card.ActiveInHierarchy);
+            : OrderBar?.OrderCards.FirstOrDefault(card =>
+                card.Entry == order && card.ActiveInHierarchy && IsOnScreen(card)
+            );
+
+    /// <summary>A card scrolled out of the bar is not pointed at: the hand would stand off the screen.</summary>
+    static bool IsOnScreen(Node node)
+    {
+        var at = Stage.WorldToScreen(node.WorldPosition);
+        return at.X >= 0 && at.X <= Stage.Size.X && at.Y >= 0 && at.Y <= Stage.Size.Y;
+    }
 }

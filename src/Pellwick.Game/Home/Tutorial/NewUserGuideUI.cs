@@ -14,6 +14,7 @@ public sealed partial class NewUserGuideUI
     public const string ComposedPrefabName = ComposedNewUserGuideView.AssetName;
 
     readonly List<(Node Target, Node? Parent, int Index)> additionalTargets = [];
+    readonly Dictionary<Node, Node> standIns = [];
     Node? guideRoot;
     GuideViewParam viewParam = new();
     Node? liftedTarget,
@@ -189,6 +190,7 @@ public sealed partial class NewUserGuideUI
         foreach (var extra in step.AdditionalGuideTargets ?? [])
         {
             additionalTargets.Add((extra, extra.Parent, extra.SiblingIndex));
+            LeaveStandIn(extra);
             extra.SetParent(composed.TargetContainer, keepWorld: true);
         }
         composed.EnsureNodeLayer();
@@ -221,11 +223,28 @@ public sealed partial class NewUserGuideUI
     void Lift(Node target, Node into)
     {
         (liftedTarget, liftedTargetParent, liftedTargetIndex) = (target, target.Parent, target.SiblingIndex);
+        LeaveStandIn(target);
         target.SetParent(into, keepWorld: true);
     }
 
-    static void PutBack(Node target, Node? parent, int index)
+    /// <summary>
+    /// A row or column lays out again whatever is left in it: an empty node of the target's size keeps its place, so
+    /// that the buttons beside a lifted one stay where the player saw them.
+    /// </summary>
+    void LeaveStandIn(Node target)
     {
+        if (target.Parent is not Container parent)
+            return;
+        var standIn = new Node("GuideStandIn") { Size = target.Size };
+        parent.Add(standIn);
+        standIn.SiblingIndex = target.SiblingIndex;
+        standIns[target] = standIn;
+    }
+
+    void PutBack(Node target, Node? parent, int index)
+    {
+        if (standIns.Remove(target, out var standIn))
+            standIn.Destroy();
         if (target.IsDestroyed || parent is null || parent.IsDestroyed)
             return;
         target.SetParent(parent, keepWorld: true);

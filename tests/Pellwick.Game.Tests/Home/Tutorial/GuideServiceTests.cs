@@ -186,14 +186,17 @@ public sealed class GuideServiceTests : GuideTest
         var bar = Stage
             .Add(new Canvas())
             .Add(new Row(10) { new Node("Coins"), new Node("Shop").Sized(112, 112), new Node("Gems") });
-        var shop = bar.Children[1];
+        var (shop, gems) = (bar.Children[1], bar.Children[2]);
         Host.Step();
-        var (before, world) = (shop.Position, shop.WorldPosition);
+        var (before, world, gemsAt) = (shop.Position, shop.WorldPosition, gems.WorldPosition);
 
         Show(Tutorial.ShowGuideShopTutorial1(shop, world, world));
         var view = Tutorial.GetShowingGuide()!.View!;
         Assert.Same(view, shop.GetInParents<Game.Home.Tutorial.Views.GuideView>());
         Assert.Equal(world, shop.WorldPosition);
+        // The row keeps the lifted button's place: what stands beside it does not move.
+        Host.Step();
+        Assert.Equal(gemsAt, gems.WorldPosition);
         Assert.Contains(Pointer.HitsAt(Stage.Size / 2 + new Vector2(300, 0)), hit => hit.IsUnder(view));
 
         Show(Tutorial.CloseGuideShopTutorial1());
