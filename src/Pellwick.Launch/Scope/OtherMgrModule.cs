@@ -4,6 +4,7 @@ using Pellwick.Game.Home.Opening;
 using Pellwick.Game.Home.Popups;
 using Pellwick.Game.Home.Scene;
 using Pellwick.Game.Home.Update;
+using Pellwick.Game.Platform.Energy;
 using Pellwick.Game.Story;
 using Pellwick.Launch.Loading;
 
@@ -44,6 +45,7 @@ internal sealed class OtherMgrModule : BaseStartupModule
         AssetLogic.Instance.UpdateCommonField();
         MergeDataService.Instance.ReloadUserDataFromStorage();
         Services.Get<StorageGiftsService>().ReloadUserDataFromStorage();
+        Services.Existing<IEnergyPurchaseService>()?.ReloadUserDataFromStorage();
         BuildUserScope();
         return Task.CompletedTask;
     }
@@ -67,6 +69,7 @@ internal sealed class OtherMgrModule : BaseStartupModule
         Services.Get<SessionEnergyUseService>();
         Services.Get<ReportAfMgr>();
         Services.Get<ReportBeaconMgr>();
+        Services.RegisterSpecificClass<IEnergyPurchaseService, EnergyPurchaseService>();
         ReportChessGet.Initialize();
         BoardFeatures.Add(new EnergyBoostFlow());
         Pellwick.Game.Board.Orders.Robot.RobotPanelEntry.AddIfDebug();

@@ -23,6 +23,9 @@ public interface IAdService : IService
     bool CanShowRewardedAd(RewardAdPlacement placement);
     bool IsRewardedAdReady(RewardAdPlacement placement);
 
+    /// <summary>The energy that the next energy advert gives; 0 when none is offered today.</summary>
+    int GetEnergyRefillRewardAmount();
+
     /// <param name="rewardContents">Kept, so that a reward that is never confirmed can be made up for later.</param>
     /// <param name="onComplete">Told whether the reward was granted.</param>
     void ShowRewardedAd(RewardAdPlacement placement, IReadOnlyList<string> rewardContents, Action<bool> onComplete);

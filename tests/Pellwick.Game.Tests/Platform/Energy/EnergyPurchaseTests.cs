@@ -1,0 +1,231 @@
+using Pellwick.Game.Platform.Ads;
+using Pellwick.Game.Platform.Energy;
+
+namespace Pellwick.Game.Tests.Platform.Energy;
+
+public sealed class EnergyPurchaseTests : GameTest
+{
+    readonly EnergyPurchaseService shop;
+    int priceRises;
+
+    public EnergyPurchaseTests()
+    {
+        Config.SupplyCsv<MergeEnergyConfigEnergyRechargeMeta>(
+            "Key,GemPrice,RechargeEnergy\n1,10,100\n2,20,100\n3,40,100"
+        );
+        OpenLedger(gem: 200, energy: 0);
+        shop = Services.Get<EnergyPurchaseService>();
+        shop.EnergyGemPriceChanged += () => priceRises++;
+    }
+
+    static int Gems => AssetMgr.Instance.QueryAsset(AssetsDefineConst.GemID);
+    static int Energy => AssetMgr.Instance.QueryAsset(AssetsDefineConst.EnergyID);
+    static PowerPurchasePopup? Popup => Services.Get<UIMgr>().OpenPopups.OfType<PowerPurchasePopup>().SingleOrDefault();
+
+    [Theory]
+    [InlineData(20, 99, 202020)]
+    [InlineData(10, 100, 100000)]
+    [InlineData(1, 3, 333333)]
+    [InlineData(2, 3, 666667)]
+    public void PricesPer100EnergyAreRoundedToFourPlaces(long gems, long energy, long expected) =>
+        Assert.Equal(expected, EnergyPrices.ToGemPricePer100EnergyE4(gems, energy));
+
+    [Fact]
+    public void TheRecordKeepsItsLayoutAndReadsOlderAndNewerOnes()
+    {
+        var info = new EnergyPurchaseInfo(20270301)
+        {
+            BuyCount = 2,
+            LtBuyTimes = 9,
+            MaxGemPricePer100EnergyE4 = 400000,
+        };
+        Assert.Equal("[20270301,2,9,400000,false]", Json(info));
+        Assert.Equal(
+            (20270301, 0, false),
+            Read("[20270301]") is var old ? (old.Date, old.LtBuyTimes, old.LegacyEndlessRestoreDone) : default
+        );
+        Assert.Equal(7, Read("[20270301,1,7,0,true,\"later\"]").LtBuyTimes);
+
+        static string Json(EnergyPurchaseInfo record) =>
+            MessagePackSerializer.ConvertToJson(MessagePackHelper.ToBytes(record));
+        static EnergyPurchaseInfo Read(string json) =>
+            MessagePackHelper.FromBytes<EnergyPurchaseInfo>(MessagePackSerializer.ConvertFromJson(json))!;
+    }
+
+    [Fact]
+    public void EachRefillOfADayCostsMoreUntilTheLastRowAndMidnightStartsAgain()
+    {
+        var spent = new List<int>();
+        for (var i = 0; i < 4; i++)
+            spent.Add(Buy());
+        Assert.Equal([10, 20, 40, 40], spent);
+        Assert.Equal(
+            (400, 4, 40m, 3),
+            (Energy, shop.GetTodayBuyCount(), shop.GetTodayMaxGemPricePer100Energy(), priceRises)
+        );
+
+        Host.MoveClock(TimeSpan.FromHours(14));
+        Assert.Equal((0, 0m), (shop.GetTodayBuyCount(), shop.GetTodayMaxGemPricePer100Energy()));
+        Assert.Equal(10, Buy());
+        Assert.Equal(5, Storage.Load<EnergyPurchaseInfo>(EnergyPurchaseInfo.SaveKey)!.LtBuyTimes);
+        Assert.Equal(4, priceRises);
+    }
+
+    [Fact]
+    public void APlayerShortOfGemsIsToldSoAndNothingIsSpentOrCounted()
+    {
+        AssetMgr.Instance.ConsumeAsset(AssetsDefineConst.GemID, Gems - 9, "test");
+        Assert.Equal(0, Buy());
+        Assert.Equal((9, 0, 0, 0), (Gems, Energy, shop.GetTodayBuyCount(), priceRises));
+        Assert.Null(Popup);
+    }
+
+    [Fact]
+    public void ClosingBuysNothingAndTheNextPopupKeepsThePrice()
+    {
+        Open();
+        Press("Close");
+        Assert.Null(Popup);
+        Assert.Equal((200, 0), (Gems, Energy));
+        Assert.Equal(10, Buy());
+    }
+
+    [Fact]
+    public void ButtonsWaitAMomentAndABuyCountsOnce()
+    {
+        var (buys, closes) = (0, 0);
+        var popup = new PowerPurchasePopup();
+        popup.Show().Forget();
+        popup.SetEventListener(() => closes++, () => buys++, () => { }, 10, 100);
+        Press("BuyEnergy", after: 0.1);
+        Assert.Equal(0, buys);
+        Host.Run(0.3);
+        Press("BuyEnergy", after: 0);
+        Press("BuyEnergy", after: 0);
+        Press("Close", after: 0);
+        Assert.Equal((1, 1), (buys, closes));
+    }
+
+    [Fact]
+    public void TheAdvertRefillIsOfferedOnlyWhenAnAdvertIsReadyAndPaysTheAmountShown()
+    {
+        Open();
+        Assert.False(Popup!.ShowsAdOffer);
+        Press("Close");
+
+        var ads = new ReadyAds { Amount = 50 };
+        Services.RegisterInstance<IAdService>(ads);
+        Open();
+        Assert.True(Popup!.ShowsAdOffer);
+        ads.Ready = false;
+        Press("WatchAd");
+        Assert.False(Popup!.ShowsAdOffer);
+        Assert.Equal(0, ads.Shown);
+
+        ads.Ready = true;
+        Press("Close");
+        Open();
+        Press("WatchAd");
+        Assert.Equal((1, 50, 200, 0), (ads.Shown, Energy, Gems, shop.GetTodayBuyCount()));
+        Assert.Null(Popup);
+    }
+
+    void Open()
+    {
+        shop.OpenEnergyBuyPopup(EnergyPurchaseService.FromShortage, "auto", "merge_flow");
+        Host.Run(1.5);
+        Assert.NotNull(Popup);
+    }
+
+    /// <summary>The gems that one refill took.</summary>
+    int Buy()
+    {
+        var before = Gems;
+        Open();
+        Press("BuyEnergy");
+        Host.Run(3);
+        return before - Gems;
+    }
+
+    void Press(string name, double after = 1)
+    {
+        ((Button)Stage.Root.FindDescendant(name)!.GetInSubtree<Button>()!).Click();
+        Host.Run(after);
+    }
+
+    sealed class ReadyAds : IAdService
+    {
+        public int Amount { get; set; }
+        public bool Ready { get; set; } = true;
+        public int Shown { get; private set; }
+
+        public bool CanShowRewardedAd(RewardAdPlacement placement) => true;
+
+        public bool IsRewardedAdReady(RewardAdPlacement placement) => Ready;
+
+        public int GetEnergyRefillRewardAmount() => Amount;
+
+        public void ShowRewardedAd(
+            RewardAdPlacement placement,
+            IReadOnlyList<string> rewardContents,
+            Action<bool> onComplete
+        )
+        {
+            Shown++;
+            onComplete(true);
+        }
+
+        public Action CreateRewardDeliveryConfirmation() => () => { };
+
+        public void RegisterRewardedAdReadyChangedListener(Action listener) { }
+
+        public void UnregisterRewardedAdReadyChangedListener(Action listener) { }
+
+        public float GetAssetBubbleChance() => 0;
+
+        public float GetAssetBubbleValueTagFactor() => 0;
+
+        public void ReportAdChance(RewardAdPlacement placement) { }
+
+        public void ReportAdChanceLose(RewardAdPlacement placement) { }
+
+        public void ReportAdConfirm(RewardAdPlacement placement, bool available) { }
+
+        public void TryApplyDeferredBubbleUnlock() { }
+
+        public void TryApplyDeferredCdCompensation() { }
+
+        public void TryConsumeBubbleColdStartCompensation(Action? onComplete) { }
+
+        public event Action<AdSessionContext>? OnRewardedAdWillShow
+        {
+            add { }
+            remove { }
+        }
+        public event Action? OnRewardedAdFinished
+        {
+            add { }
+            remove { }
+        }
+        public event Action? OnRewardedAdGranted
+        {
+            add { }
+            remove { }
+        }
+        public event Action<DateTime>? OnRewardedAdRewardDelivered
+        {
+            add { }
+            remove { }
+        }
+
+        public float GetLtRewardDisplayRate() => 0;
+
+        public bool HasPendingColdStartCompensation() => false;
+
+        public void TryConsumeColdStartCompensation(Action onDone) { }
+
+        public void OnCreate() { }
+
+        public void OnDestroy() { }
+    }
+}
