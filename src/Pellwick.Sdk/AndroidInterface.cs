@@ -3,6 +3,9 @@ namespace Pellwick.Sdk;
 /// <summary>The phone's platform library: each operation registers its callback with the receiver and makes one call.</summary>
 public sealed class AndroidInterface : ISDKInterface
 {
+    /// <summary>The unified key of the attribution conversion handler.</summary>
+    public const string AFConversionAction = "AppsFlyerConversionCallback";
+
     static bool initSDKCalled;
 
     static AndroidInterface() => GameLoop.Resetting += () => initSDKCalled = false;
@@ -24,7 +27,75 @@ public sealed class AndroidInterface : ISDKInterface
         Log.Info("InitSDK called with event: " + json);
         PlayerUtils.invokeWithAll("init", json, "InitResult");
         initSDKCalled = true;
+        if (NativeCallBack.HasUnified(AFConversionAction))
+            RegisterAFConversionCallback();
     }
+
+    /// <summary>Waits for the start when set before it; a call that fails takes the handler away again.</summary>
+    public override void SetAppsFlyerConversionCallback(Action<string>? callback)
+    {
+        if (callback is null)
+        {
+            NativeCallBack.RemoveUnified(AFConversionAction);
+            return;
+        }
+        NativeCallBack.SetUnified(AFConversionAction, callback);
+        if (!initSDKCalled)
+            return;
+        try
+        {
+            RegisterAFConversionCallback();
+        }
+        catch
+        {
+            NativeCallBack.RemoveUnified(AFConversionAction);
+            throw;
+        }
+    }
+
+    public static void RegisterAFConversionCallback() =>
+        PlayerUtils.invokeWithAll("thirdExtend", "setAFConversionCallback", AFConversionAction);
+
+    /// <summary>An extension command; its handler stays after the answer.</summary>
+    public static void ThirdExtend(string cmdStr, string callbackAction, Action<string>? callback)
+    {
+        NativeCallBack.SetUnified(callbackAction, callback);
+        PlayerUtils.invokeWithAll("thirdExtend", cmdStr, callbackAction);
+    }
+
+    public override void GetFirebaseAppInstanceId(Action<string>? callback) =>
+        ThirdExtend("getFirebaseAppInstanceId", "GetFirebaseAppInstanceIdAction", callback);
+
+    public override void QueryPurchase(Action<string>? callback) =>
+        ThirdExtend(QueryCommand("ACTION_QUERY_PURCHASE"), "QueryPurchaseAction", callback);
+
+    /// <summary>An empty channel is answered at once and sends nothing.</summary>
+    public override void QueryPurchase(string channel, Action<string>? callback)
+    {
+        if (string.IsNullOrEmpty(channel))
+        {
+            callback?.Invoke("{\"code\":1,\"error\":\"channel is empty\"}");
+            return;
+        }
+        var action = channel == "enjoy" ? "enjoypay.queryPurchase" : "ACTION_QUERY_PURCHASE";
+        ThirdExtend(QueryCommand(action), "QueryPurchaseAction_" + channel, callback);
+    }
+
+    public override void SetPushResultHandler(Action<string>? onReceive, Action<string>? onClick)
+    {
+        NativeCallBack.SetSlot("onPushResultReceiveCallback", onReceive);
+        NativeCallBack.SetSlot("onPushResultClickCallback", onClick);
+        PlayerUtils.invokeWithTwoCallback("setMessageListener", "onPushResultReceive", "onPushResultClick");
+    }
+
+    public override string? GetCertificationInfo() => PlayerUtils.invokeWithNoneReturn("getCertificationInfo");
+
+    public override bool IsCertificationEnable() => PlayerUtils.invokeWithNoneReturn("isCertificationEnable") == "true";
+
+    public override string? GetCustomKeyValue(string key, string defaultValue) =>
+        PlayerUtils.invokeWithTwoReturn("getCustomKeyValue", key, defaultValue);
+
+    static string QueryCommand(string action) => SdkJson.Write(new { action });
 
     public override void UpdateServerUrl(string serverUrl) =>
         SdkOperations.Run(nameof(UpdateServerUrl), null, serverUrl);

@@ -61,6 +61,22 @@ public abstract class ISDKInterface
 
     public virtual bool IsEligibleForAgeFeatures(Action<string>? callback) => throw Unsupported();
 
+    public virtual void SetPushResultHandler(Action<string>? onReceive, Action<string>? onClick) => throw Unsupported();
+
+    public virtual void SetAppsFlyerConversionCallback(Action<string>? callback) => throw Unsupported();
+
+    public virtual void GetFirebaseAppInstanceId(Action<string>? callback) => throw Unsupported();
+
+    public virtual void QueryPurchase(Action<string>? callback) => throw Unsupported();
+
+    public virtual void QueryPurchase(string channel, Action<string>? callback) => throw Unsupported();
+
+    public virtual string? GetCertificationInfo() => throw Unsupported();
+
+    public virtual bool IsCertificationEnable() => throw Unsupported();
+
+    public virtual string? GetCustomKeyValue(string key, string defaultValue) => throw Unsupported();
+
     static NotSupportedException Unsupported(
         [System.Runtime.CompilerServices.CallerMemberName] string operation = ""
     ) => new($"{operation} is not offered on this platform.");

@@ -84,4 +84,29 @@ public static class NativeInterface
     public static void GetStoreRegion(Action<string>? callback) => Sdk.GetStoreRegion(callback);
 
     public static bool IsEligibleForAgeFeatures(Action<string>? callback) => Sdk.IsEligibleForAgeFeatures(callback);
+
+    public static void SetPushResultHandler(Action<string>? onReceive, Action<string>? onClick) =>
+        Sdk.SetPushResultHandler(onReceive, onClick);
+
+    public static void SetAppsFlyerConversionCallback(Action<string>? callback) =>
+        Sdk.SetAppsFlyerConversionCallback(callback);
+
+    public static void GetFirebaseAppInstanceId(Action<string>? callback) => Sdk.GetFirebaseAppInstanceId(callback);
+
+    /// <summary>The stores' own channels, and none, take the query without a channel; others go in lower case.</summary>
+    public static void QueryPurchase(string? channel, Action<string>? callback)
+    {
+        var normal = (channel ?? "").Trim().ToLowerInvariant();
+        if (normal is "" or "google" or "apple")
+            Sdk.QueryPurchase(callback);
+        else
+            Sdk.QueryPurchase(normal, callback);
+    }
+
+    public static string? GetCertificationInfo() => Sdk.GetCertificationInfo();
+
+    public static bool IsCertificationEnable() => Sdk.IsCertificationEnable();
+
+    public static string? GetCustomKeyValue(string key, string defaultValue) =>
+        Sdk.GetCustomKeyValue(key, defaultValue);
 }

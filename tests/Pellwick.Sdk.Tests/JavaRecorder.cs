@@ -2,12 +2,14 @@ using Pellwick.Sdk;
 
 namespace Pellwick.Sdk.Tests;
 
-/// <summary>Stands for the library's entry class: notes each call, answers "Returned", and knows no method "missing".</summary>
+/// <summary>Stands for the library's entry class: notes each call and answers "Returned"; the methods in "Failing" throw.</summary>
 internal sealed class JavaRecorder : IJavaClass
 {
     public List<(string Method, object?[] Args)> Calls { get; } = [];
 
     public string? Returned { get; set; }
+
+    public HashSet<string> Failing { get; } = ["missing"];
 
     public static JavaRecorder Install()
     {
@@ -18,7 +20,7 @@ internal sealed class JavaRecorder : IJavaClass
 
     public object? CallStatic(string method, object?[] args)
     {
-        if (method == "missing")
+        if (Failing.Contains(method))
             throw new MissingMethodException(method);
         Calls.Add((method, args));
         return Returned;

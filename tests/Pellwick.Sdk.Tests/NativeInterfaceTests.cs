@@ -108,5 +108,38 @@ public sealed class NativeInterfaceTests : GameTest
         }
     }
 
+    [Fact]
+    public void TheConversionHandlerIsSentOnceTheLibraryHasStarted()
+    {
+        NativeInterface.SetAppsFlyerConversionCallback(_ => { });
+        Assert.Empty(java.Calls);
+        NativeInterface.InitSDK(null);
+        NativeInterface.SetAppsFlyerConversionCallback(_ => { });
+        Assert.Equal(
+            [
+                "init",
+                "thirdExtend(setAFConversionCallback, AppsFlyerConversionCallback)",
+                "thirdExtend(setAFConversionCallback, AppsFlyerConversionCallback)",
+            ],
+            java.Calls.Select(call => call.Method == "init" ? "init" : $"{call.Method}({string.Join(", ", call.Args)})")
+        );
+
+        java.Failing.Add("thirdExtend");
+        Assert.Throws<MissingMethodException>(() => NativeInterface.SetAppsFlyerConversionCallback(_ => { }));
+        Assert.False(NativeCallBack.HasUnified(AndroidInterface.AFConversionAction));
+    }
+
+    [Theory]
+    [InlineData(" Google ", "{\"action\":\"ACTION_QUERY_PURCHASE\"}", "QueryPurchaseAction")]
+    [InlineData(null, "{\"action\":\"ACTION_QUERY_PURCHASE\"}", "QueryPurchaseAction")]
+    [InlineData(" Enjoy", "{\"action\":\"enjoypay.queryPurchase\"}", "QueryPurchaseAction_enjoy")]
+    [InlineData("Huawei", "{\"action\":\"ACTION_QUERY_PURCHASE\"}", "QueryPurchaseAction_huawei")]
+    public void APurchaseQueryGoesByItsNormalisedChannel(string? channel, string command, string key)
+    {
+        NativeInterface.QueryPurchase(channel, null);
+        Assert.Equal($"thirdExtend({command}, {key})", Sent());
+        Assert.True(NativeCallBack.HasUnified(key));
+    }
+
     string Sent() => $"{java.Calls[0].Method}({string.Join(", ", java.Calls[0].Args)})";
 }

@@ -30,6 +30,9 @@ public sealed class PlatformEntry : IJavaClass
         "setOutsideRwdListener",
         "thirdExtend",
         "clearChannelLoginState",
+        "setMessageListener",
+        "getCertificationInfo",
+        "isCertificationEnable",
     ];
 
     static readonly List<(string Method, string Text)> outbox = [];
@@ -99,6 +102,9 @@ public sealed class PlatformEntry : IJavaClass
                     )
                 );
                 break;
+            case ("getCustomKeyValue", 2):
+                // No value is set from afar here, so the game's own default holds.
+                return texts[1];
             case var _ when noted.Contains(method):
                 break;
             default:
