@@ -32,7 +32,7 @@ public sealed class NativeCallBackTests : GameTest
     }
 
     [Fact]
-    public void ASlotKeepsItsCallbackButTheServerTimeAnswersOnce()
+    public void ASlotKeepsItsCallbackTheServerTimeAnswersOnceAndAnUnaskedAnswerIsOnlyLogged()
     {
         List<string> logouts = [],
             times = [];
@@ -46,6 +46,10 @@ public sealed class NativeCallBackTests : GameTest
         Assert.Equal(["1", "2"], logouts);
         Assert.Equal(["1"], times);
         Assert.Contains(Host.Entries, entry => entry.Message == "GetServerTime------>in! result=2");
+
+        Send("PayResult", "late");
+        Assert.Contains(Host.Entries, entry => entry.Message == "PayResult------>in! result=late");
+        Assert.Empty(Errors);
     }
 
     [Fact]
