@@ -33,12 +33,16 @@ public sealed class LocalBackend : HttpMessageHandler
 
     public BackendFiles Files { get; }
 
-    /// <summary>Connects the game to <see cref="Current"/>, or to the server that the setting "backend.address" names.</summary>
+    /// <summary>
+    /// Connects the game to <see cref="Current"/>, or to the server that the setting "backend.address" names. The platform
+    /// library answers from this machine either way.
+    /// </summary>
     public static void Install()
     {
         var server = Settings.Get("backend.address", "") is { Length: > 0 } address ? new Uri(address) : null;
         Web.Handler = new NetworkFaults(server is null ? Current : new RemoteBackend(server));
         Web.SocketConnector = new GenValue.SocketConnector(server).ConnectAsync;
+        Sdk.PlatformEntry.Install(Current.Files);
     }
 
     public T Feature<T>()

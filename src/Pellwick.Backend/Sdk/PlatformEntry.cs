@@ -1,0 +1,250 @@
+using System.Security.Cryptography;
+using System.Text;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using Pellwick.Sdk;
+
+namespace Pellwick.Backend.Sdk;
+
+/// <summary>
+/// The far side of the platform library on the desktop: it starts, logs a device in as its guest, logs in again by the
+/// saved token, checks channel accounts, logs out and tells the device's id. Every other call it knows is only noted.
+/// Answers go out at the end of the frame, so the game hears them on a later one, by the route the call named.
+/// </summary>
+public sealed class PlatformEntry : IJavaClass
+{
+    const string AccountsFile = "sdk/accounts.json";
+    const string DeviceKey = "PlatformSdk.DeviceId";
+    const int MaxCalls = 200;
+
+    /// <summary>The calls that are only noted; anything else is not a method of the library and fails.</summary>
+    static readonly HashSet<string> noted =
+    [
+        .. SdkOperations.All.Select(operation => operation.Action),
+        "login",
+        "loginByTypeWithExtra",
+        "checkWithExtra",
+        "bind",
+        "bindWithExtra",
+        "setLocalDeliverListener",
+        "setOutsideRwdListener",
+        "thirdExtend",
+        "clearChannelLoginState",
+        "setMessageListener",
+        "getCertificationInfo",
+        "isCertificationEnable",
+    ];
+
+    static readonly List<(string Method, string Text)> outbox = [];
+
+    readonly BackendFiles files;
+    readonly List<string> calls = [];
+
+    static PlatformEntry()
+    {
+        GameLoop.Add(Phase.EndOfFrame, SendAnswers);
+        GameLoop.Resetting += () =>
+        {
+            lock (outbox)
+                outbox.Clear();
+        };
+    }
+
+    public PlatformEntry(BackendFiles files) => this.files = files;
+
+    /// <summary>The actions called so far, oldest first, without their texts.</summary>
+    public IReadOnlyList<string> Calls => calls;
+
+    /// <summary>Makes this the library's entry class for the run.</summary>
+    public static PlatformEntry Install(BackendFiles files)
+    {
+        var entry = new PlatformEntry(files);
+        JavaClasses.Register(PlayerUtils.SdkMidLayerPath, entry);
+        return entry;
+    }
+
+    public object? CallStatic(string method, object?[] args)
+    {
+        var texts = args.Select(arg => arg as string).ToArray();
+        if (calls.Count == MaxCalls)
+            calls.RemoveAt(0);
+        calls.Add(method);
+        switch (method, texts.Length)
+        {
+            case ("init", 2):
+                Answer(texts[1], Success(null));
+                break;
+            case ("loginByType", 2) when texts[0] == SDKType.HW_GUEST:
+                Answer(texts[1], LoginAnswer(GuestLogin()));
+                break;
+            case ("loginByType", 2):
+                Answer(texts[1], Failure("-3", $"login type {texts[0]} is not offered here"));
+                break;
+            case ("silentLoginWithParam", 2):
+                Answer(texts[1], TokenLogin(texts[0]));
+                break;
+            case ("check", 2):
+                Answer(texts[1], CheckAnswer(texts[0]));
+                break;
+            case ("logout", 1):
+                Answer(texts[0], Success(null));
+                break;
+            case ("getDeviceInfo", 1):
+                Answer(
+                    texts[0],
+                    Success(
+                        new
+                        {
+                            googleId = "",
+                            oaid = "",
+                            gaDeviceId = DeviceId(),
+                        }
+                    )
+                );
+                break;
+            case ("getCustomKeyValue", 2):
+                // No value is set from afar here, so the game's own default holds.
+                return texts[1];
+            case var _ when noted.Contains(method):
+                break;
+            default:
+                throw new MissingMethodException(
+                    $"The platform library has no method {method} for {args.Length} arguments."
+                );
+        }
+        return null;
+    }
+
+    /// <summary>One device keeps its guest for good, however often it logs in or out.</summary>
+    Account GuestLogin()
+    {
+        var accounts = Accounts();
+        var device = DeviceId();
+        if (!accounts.Devices.TryGetValue(device, out var userId))
+            accounts.Devices[device] = userId = accounts.NextUserId++;
+        return Issue(accounts, userId, SDKType.HW_GUEST);
+    }
+
+    object TokenLogin(string? json)
+    {
+        string? token;
+        try
+        {
+            token = JToken.Parse(json ?? "") is JObject login ? login.Value<string>("token") : null;
+        }
+        catch (JsonException)
+        {
+            return Failure("-2", "the login request could not be read");
+        }
+        var accounts = Accounts();
+        var hash = Hash(token ?? "");
+        return accounts.Users.FirstOrDefault(user => user.Value.TokenHash == hash) is { Value: not null } found
+            ? LoginAnswer(Issue(accounts, found.Key, found.Value.LoginType, token))
+            : Failure("-8", "the token is no longer valid");
+    }
+
+    static object CheckAnswer(string? loginType) =>
+        loginType is SDKType.HW_GOOGLE
+            ? Success(new { result = new { code = "0", exist = "0" } })
+            : Failure("-3", $"login type {loginType} is not offered here");
+
+    /// <summary>
+    /// A fresh author code for each login, and a fresh token unless the login was by the token. Only the token's hash is
+    /// kept, and a new one makes the last one invalid.
+    /// </summary>
+    Account Issue(Accounts accounts, long userId, string loginType, string? token = null)
+    {
+        token ??= RandomNumberGenerator.GetHexString(32, lowercase: true);
+        var authorCode = RandomNumberGenerator.GetHexString(16, lowercase: true);
+        accounts.Users[userId] = new() { LoginType = loginType, TokenHash = Hash(token) };
+        files.WriteJson(AccountsFile, accounts);
+        return new(userId, token, authorCode, loginType);
+    }
+
+    Accounts Accounts()
+    {
+        try
+        {
+            return files.ReadJson<Accounts>(AccountsFile) ?? new();
+        }
+        catch (JsonException e)
+        {
+            // A damaged file is kept aside, never written over.
+            Log.Error($"The platform accounts could not be read, and start afresh: {e.Message}");
+            files.Write(AccountsFile + ".damaged", files.Read(AccountsFile) ?? []);
+            return new();
+        }
+    }
+
+    static string DeviceId()
+    {
+        if (Preferences.Get(DeviceKey, "") is { Length: > 0 } known)
+            return known;
+        var made = RandomNumberGenerator.GetHexString(32, lowercase: true);
+        Preferences.Set(DeviceKey, made);
+        return made;
+    }
+
+    static object LoginAnswer(Account account) =>
+        Success(
+            new
+            {
+                result = new
+                {
+                    userId = account.UserId.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                    token = account.Token,
+                    authorCode = account.AuthorCode,
+                    snsId = "",
+                    loginTips = "",
+                    loginChannelTypeC = account.LoginType,
+                    channel_userInfo = new { channel_userName = "" },
+                },
+            }
+        );
+
+    /// <summary>The library's "result" is JSON held in a text.</summary>
+    static object Success(object? result) =>
+        result is null ? new { code = "0" } : new { code = "0", result = JsonConvert.SerializeObject(result) };
+
+    static object Failure(string code, string error) => new { code, error };
+
+    static string Hash(string token) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(token)));
+
+    /// <summary>A result method's name goes by name; the one-shot keys get "key;" before the text.</summary>
+    static void Answer(string? callbackId, object answer)
+    {
+        if (string.IsNullOrEmpty(callbackId))
+            return;
+        var text = JsonConvert.SerializeObject(answer);
+        lock (outbox)
+            outbox.Add(
+                callbackId is "Check" or "Bind" ? ("onNativeCallback", callbackId + ";" + text) : (callbackId, text)
+            );
+    }
+
+    static void SendAnswers()
+    {
+        lock (outbox)
+        {
+            foreach (var (method, text) in outbox)
+                Messages.Send(NativeCallBack.NodeName, method, text);
+            outbox.Clear();
+        }
+    }
+
+    sealed record Account(long UserId, string Token, string AuthorCode, string LoginType);
+}
+
+/// <summary>What the far side remembers: each device's guest and each user's current token, as a hash.</summary>
+internal sealed class Accounts
+{
+    public long NextUserId { get; set; } = 100001;
+    public Dictionary<string, long> Devices { get; set; } = [];
+    public Dictionary<long, User> Users { get; set; } = [];
+
+    internal sealed class User
+    {
+        public string LoginType { get; set; } = "";
+        public string TokenHash { get; set; } = "";
+    }
+}
