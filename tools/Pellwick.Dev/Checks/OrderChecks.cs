@@ -42,6 +42,9 @@ internal static class OrderChecks
             lint.Require(known.Contains(name), value.Row, value.Column, $"there is no strategy {name}");
 
         lint.Each((Tray row) => row.TrayID, id => id is not (>= 997 and <= 999 or 9999), "is reserved");
+        // Trays are weighed by these: the second while smile orders are on.
+        lint.Each((Tray row) => row.TrayWeight, weight => weight > 0, "must be above 0");
+        lint.Each((Tray row) => row.SmileWeight, weight => weight > 0, "must be above 0");
         var endless = strategies
             .Where(row => row is { DailyCount: < 0, StrategyType: not Scripted })
             .Select(row => row.StrategyID);
