@@ -98,6 +98,12 @@ public sealed class CheckTests : GameTest
         "smile_tutorial_9,",
         "needs a row for smile_tutorial_1"
     )]
+    [InlineData(
+        "MergeChessConfig_CorePlayChessConfig",
+        "FruitB02,20,4,2,3,5,",
+        "FruitB02,20,4,2,3,2,",
+        "column OrderUnlockLevel: orders would ask for FruitB02 before level 4"
+    )]
     public void A_slip_in_a_table_is_found_at_its_place(string table, string pattern, string slip, string finding)
     {
         var root = CheckVerb.FindRepository();
