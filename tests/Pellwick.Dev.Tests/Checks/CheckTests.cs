@@ -104,6 +104,12 @@ public sealed class CheckTests : GameTest
         "FruitB02,20,4,2,3,2,",
         "column OrderUnlockLevel: orders would ask for FruitB02 before level 4"
     )]
+    [InlineData(
+        "StoryStrategy_LTProgress",
+        "\n4,15,,,30\n",
+        "\n4,15,,,40\n",
+        "row 7, column CoinCost: the first 2 orders do not pay for the build"
+    )]
     public void A_slip_in_a_table_is_found_at_its_place(string table, string pattern, string slip, string finding)
     {
         var root = CheckVerb.FindRepository();
