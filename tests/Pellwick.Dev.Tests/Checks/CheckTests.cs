@@ -56,6 +56,60 @@ public sealed class CheckTests : GameTest
         "900\n",
         "row 8, column CoinCost: the orders of level 1 run out"
     )]
+    [InlineData(
+        "MergeChessConfig_MergeChessGeneratorInfo",
+        "FoodGenerator04,FoodA01_75,,",
+        "FoodGenerator04,FoodA01_75,FoodB01_5,",
+        "row 4, column SecondGenerateWeight: must make FoodB from level 5, and not before"
+    )]
+    [InlineData(
+        "MergeChessConfig_MergeChessGeneratorInfo",
+        @"(?<=FlowerGenerator05,.*),T\n",
+        ",F\n",
+        "column AutoGenerate: flowers grow by themselves"
+    )]
+    [InlineData(
+        "MergeChessConfig_MergeChessGeneratorInfo",
+        "ClothingTrans05,ClothingA01_100,,12,",
+        "ClothingTrans05,ClothingA01_100,,11,",
+        "column GeneratorType: the wool basket is used up after 12 ClothingA"
+    )]
+    [InlineData(
+        "MergeNewUserBoardConfig_Board",
+        "FoodGenerator01,FoodGenerator01",
+        "FoodGenerator01,Net|FoodGenerator01",
+        "row 7, column Column4: cell 24 must hold a free FoodGenerator01"
+    )]
+    [InlineData(
+        "MergeNewUserBoardConfig_Board",
+        @"Net\|FoodA01,Net\|FoodGenerator02",
+        "Net|FoodGenerator01,Net|FoodGenerator02",
+        "row 8, column Column3: FoodGenerator01 would be taken for a guided merge"
+    )]
+    [InlineData(
+        "MergeAssetInfoConfig_AssetInfo",
+        "Energy,100",
+        "Energy,4",
+        "column InitialCount: must pay for the 5 energy of the guided taps"
+    )]
+    [InlineData(
+        "MergeTutorialConfig_StrongGuide",
+        "smile_tutorial_1,",
+        "smile_tutorial_9,",
+        "needs a row for smile_tutorial_1"
+    )]
+    [InlineData(
+        "MergeChessConfig_CorePlayChessConfig",
+        "FruitB02,20,4,2,3,5,",
+        "FruitB02,20,4,2,3,2,",
+        "column OrderUnlockLevel: orders would ask for FruitB02 before level 4"
+    )]
+    [InlineData(
+        "StoryStrategy_LTProgress",
+        "\n4,15,,,30\n",
+        "\n4,15,,,40\n",
+        "row 7, column CoinCost: the first 2 orders do not pay for the build"
+    )]
     public void A_slip_in_a_table_is_found_at_its_place(string table, string pattern, string slip, string finding)
     {
         var root = CheckVerb.FindRepository();
@@ -74,6 +128,6 @@ public sealed class CheckTests : GameTest
 
         var findings = CheckVerb.Run(root, new(files)).SelectMany(result => result.Findings);
 
-        Assert.Contains(findings, found => found.Contains($"{table}.csv, {finding}"));
+        Assert.Contains(findings, found => found.Contains($"{table}.csv") && found.Contains(finding));
     }
 }

@@ -11,6 +11,7 @@ internal static class OpeningChecks
     const int BoardRows = 9;
     const int BuildsBeforeTheBoard = 3;
     const int LevelsWhoseScriptRunsOnce = 2;
+    const int EarlyOrders = 2;
     const string FirstGenerator = "FoodGenerator04";
 
     [Check]
@@ -160,6 +161,18 @@ internal static class OpeningChecks
             nameof(start.InitialCount),
             $"must pay for {BuildsBeforeTheBoard} builds and no more"
         );
+        // After the first orders the story guide takes the player home to a build that must be affordable.
+        if (builds.ElementAtOrDefault(BuildsBeforeTheBoard) is { } next)
+        {
+            var early = Script(lint).Take(EarlyOrders).SelectMany(Wanted).Sum(item => prices[item].Sum());
+            lint.Require(
+                coins - CostOf(BuildsBeforeTheBoard) + early >= next.CoinCost,
+                next,
+                nameof(next.CoinCost),
+                $"the first {EarlyOrders} orders do not pay for the build that the story guide leads to"
+            );
+        }
+
         foreach (
             var level in lint.Rows<Level>()
                 .Where(row => row.Level <= LevelsWhoseScriptRunsOnce)

@@ -42,6 +42,9 @@ internal static class OrderChecks
             lint.Require(known.Contains(name), value.Row, value.Column, $"there is no strategy {name}");
 
         lint.Each((Tray row) => row.TrayID, id => id is not (>= 997 and <= 999 or 9999), "is reserved");
+        // Trays are weighed by these: the second while smile orders are on.
+        lint.Each((Tray row) => row.TrayWeight, weight => weight > 0, "must be above 0");
+        lint.Each((Tray row) => row.SmileWeight, weight => weight > 0, "must be above 0");
         var endless = strategies
             .Where(row => row is { DailyCount: < 0, StrategyType: not Scripted })
             .Select(row => row.StrategyID);
@@ -141,11 +144,25 @@ internal static class OrderChecks
             "is made by no generator"
         );
 
+        // Any working generator opens its sub chain too, so only OrderUnlockLevel holds an item back.
+        var levels = lint.Levels.Order().ToList();
+        var makeableAt = levels.ToDictionary(level => level, lint.Items.MakeableAt);
+        foreach (var row in asked.SelectMany(row => values[row.ChessID]).Distinct())
+        {
+            var first = levels.Find(level => makeableAt[level].Contains(row.ChessInfo.ChessInfo));
+            lint.Require(
+                first == 0 || row.OrderUnlockLevel >= first,
+                row,
+                nameof(row.OrderUnlockLevel),
+                $"orders would ask for {row.ChessInfo} before level {first}, when it can first be made"
+            );
+        }
+
         HashSet<(Band, string)> reported = [];
         foreach (var level in lint.Levels.Where(level => level >= FirstLevelOfRandomOrders))
         {
             // Flowers are often held back, so they cannot be counted on.
-            var makeable = lint.Items.MakeableAt(level);
+            var makeable = makeableAt[level];
             var byDifficulty = asked
                 .SelectMany(row => values[row.ChessID])
                 .Where(row =>
