@@ -6,4 +6,7 @@ public interface IEnergyPurchaseService : IService
 
     /// <summary>The last energy has just been spent.</summary>
     void TryShowGuide();
+
+    /// <summary>An event sold energy for gems. A shop that keeps no record of prices has nothing to do.</summary>
+    void RecordGemEnergyPurchase(long gems, long energy) { }
 }
