@@ -17,4 +17,15 @@ public sealed class CustomerLoadTests : GameTest
             error => Assert.Contains("still has no 'normal_loop'", error)
         );
     }
+
+    [Theory]
+    [InlineData(1 / 24.0, 1 / 24.0)]
+    [InlineData(1 / 120.0, 1 / 120.0)]
+    [InlineData(1.0, 1.0)]
+    [InlineData(double.PositiveInfinity, 1 / 30.0)]
+    [InlineData(double.NaN, 1 / 30.0)]
+    [InlineData(0.0, 1 / 30.0)]
+    [InlineData(2.0, 1 / 30.0)]
+    public void AClipsLastFrameIsHeldForOneFrameOfASaneRate(double frameInterval, double held) =>
+        Assert.Equal(held, OmbrixVideoActionPlayer.HoldSeconds(frameInterval));
 }
