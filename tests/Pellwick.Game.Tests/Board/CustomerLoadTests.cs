@@ -1,3 +1,4 @@
+using Pellwick.Game.Board.OrderBar.Cards;
 using Pellwick.Game.Board.OrderBar.Customers;
 
 namespace Pellwick.Game.Tests.Board;
@@ -28,4 +29,18 @@ public sealed class CustomerLoadTests : GameTest
     [InlineData(2.0, 1 / 30.0)]
     public void AClipsLastFrameIsHeldForOneFrameOfASaneRate(double frameInterval, double held) =>
         Assert.Equal(held, OmbrixVideoActionPlayer.HoldSeconds(frameInterval));
+
+    [Fact]
+    public async Task AMolesFailingFilmIsLoggedAndTheRewardFlowGoesOn()
+    {
+        Assert.True(await MoleSubmission.TryPlayVideo(() => Task.FromResult(true), default));
+        Assert.False(await MoleSubmission.TryPlayVideo(() => throw new InvalidDataException("torn film"), default));
+        Assert.Contains("torn film", Assert.Single(Errors));
+
+        using var left = new CancellationTokenSource();
+        left.Cancel();
+        await Assert.ThrowsAnyAsync<OperationCanceledException>(() =>
+            MoleSubmission.TryPlayVideo(() => throw new OperationCanceledException(left.Token), left.Token)
+        );
+    }
 }
