@@ -21,7 +21,7 @@ internal sealed class MoleSubmission(CorePlayTopOrderPrefab card, MoleVideo mole
             cell.Show(null);
         try
         {
-            isDigging = await mole.PlayMoleStart();
+            isDigging = await TryPlayVideo(mole.PlayMoleStart, token);
             await MergeService
                 .Require<VeskMergeCorePlayGame>()
                 .GiveRewardsByMole(
@@ -42,9 +42,33 @@ internal sealed class MoleSubmission(CorePlayTopOrderPrefab card, MoleVideo mole
     async Task Leave(bool isDigging, CancellationToken token)
     {
         if (isDigging)
-            await mole.FinishMoleVideo(() => Feedback.Play(FeedbackName.RaccoonOrderCompleteHide));
+            await TryPlayVideo(
+                async () =>
+                {
+                    await mole.FinishMoleVideo(() => Feedback.Play(FeedbackName.RaccoonOrderCompleteHide));
+                    return true;
+                },
+                token
+            );
         await Wait.Until(() => card.Animator.Speed == 0, token);
         card.PlayAnim(OrderCardClips.SubmitMole, OrderCardClips.MoleResumePoint);
         card.Animator.Speed = 1;
+    }
+
+    /// <summary>
+    /// A film that fails is only a film: the rewards are still thrown and the clip still goes on to its end, which
+    /// frees the bar.
+    /// </summary>
+    internal static async Task<bool> TryPlayVideo(Func<Task<bool>> playback, CancellationToken token)
+    {
+        try
+        {
+            return await playback();
+        }
+        catch (Exception e) when (!token.IsCancellationRequested)
+        {
+            LogHelper.LogError($"The mole's video failed: {e}", "MoleRewardVideo");
+            return false;
+        }
     }
 }

@@ -6,7 +6,10 @@ namespace Pellwick.Game.Board.OrderBar.Customers;
 /// <summary>Plays a figure's clips, keyed on green, one after another with no gap in the picture.</summary>
 internal class OmbrixVideoActionPlayer : RawPicture
 {
-    const double LongestHoldStep = 0.1;
+    const double LongestHoldStep = 0.1,
+        ShortestFrame = 1 / 120.0,
+        LongestFrame = 1,
+        UsualFrame = 1 / 30.0;
 
     Action? onCompleted;
     double? holdRemaining;
@@ -23,8 +26,15 @@ internal class OmbrixVideoActionPlayer : RawPicture
                 ChromaKey = ChromaKeyParams.Green,
             }
         );
-        Decoder.OnPlayCompleted = () => holdRemaining ??= Decoder.FrameInterval;
+        Decoder.OnPlayCompleted = () => holdRemaining ??= HoldSeconds(Decoder.FrameInterval);
     }
+
+    /// <summary>
+    /// How long a clip's last frame stays up before the next clip. A clip with a rate it cannot have had (none, or
+    /// absurdly high or low) gets the usual frame's time rather than holding its figure forever.
+    /// </summary>
+    internal static double HoldSeconds(double frameInterval) =>
+        frameInterval is >= ShortestFrame and <= LongestFrame ? frameInterval : UsualFrame;
 
     public OmbrixVideoDecoder Decoder { get; }
 
