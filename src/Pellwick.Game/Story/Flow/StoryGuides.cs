@@ -75,23 +75,25 @@ internal sealed class StoryGuides(
                 "Cannot found point3Go"
             );
         }
+        // Each build guide shows once per player: one cut short by a restart is not shown again, and the icons
+        // stay there to be tapped without it.
         return Progress switch
         {
-            0 => Point(
+            0 when tutorial.CanGuideBuildStory1001Medicine() => Point(
                 view,
                 true,
                 Phase.Medicine,
                 tutorial.ShowGuideBuildStory1001Medicine,
                 "Cannot found first can build Point"
             ),
-            1 => Point(
+            1 when tutorial.CanGuideBuildStory1001Door() => Point(
                 view,
                 true,
                 Phase.Door,
                 tutorial.ShowGuideBuildStory1001Door,
                 "Cannot found can build icon fail"
             ),
-            2 => Point(
+            2 when tutorial.CanGuideBuildStory1001Window() => Point(
                 view,
                 true,
                 Phase.Window,

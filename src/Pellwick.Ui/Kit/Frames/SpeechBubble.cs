@@ -16,6 +16,19 @@ public class SpeechBubble : Box
 
     public Picture Tail { get; }
 
+    /// <summary>
+    /// Points from a side at a spot along it, from the middle, as near to it as the rounded corners let the tail go.
+    /// Gives the offset the tail took. The bubble must have its size.
+    /// </summary>
+    public float PointTowards(Align side, float along)
+    {
+        var length = side is Align.Left or Align.Right ? Height : Width;
+        var reach = Math.Max(0, length / 2 - Tail.Width / 2 - Radius);
+        var offset = Math.Clamp(along, -reach, reach);
+        PointFrom(side, offset);
+        return offset;
+    }
+
     public void PointFrom(Align side, float offset = 0)
     {
         Tail.AnchorMin = Tail.AnchorMax = side.Point();

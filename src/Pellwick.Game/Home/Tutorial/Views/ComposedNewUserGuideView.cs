@@ -11,6 +11,7 @@ namespace Pellwick.Game.Home.Tutorial.Views;
 public sealed partial class ComposedNewUserGuideView : GuideView
 {
     public const string AssetName = "ComposedNewUserGuide";
+    const float TextScreenMargin = 24;
 
     Tween? handSequence,
         handFade,
@@ -176,8 +177,19 @@ public sealed partial class ComposedNewUserGuideView : GuideView
         var offset = (textElement.TextHeight / 2 + 20) * Math.Abs(Tuning.TextScale.Y) + holeHalf + gap;
         // Below the middle of the screen the text goes above what it explains, and the other way round.
         var above = y0 < 0;
-        textElement.Position = new(Tuning.TextOffset.X, (above ? y0 + offset : y0 - offset) + Tuning.TextOffset.Y);
-        textElement.PointTail(areaIsAbove: !above);
+        var x = KeepInsideScreen(Tuning.TextOffset.X, textElement.TextWidth * Math.Abs(Tuning.TextScale.X));
+        textElement.Position = new(x, (above ? y0 + offset : y0 - offset) + Tuning.TextOffset.Y);
+        // The bubble stays where it reads best; its tail slides along its edge to point at what it explains.
+        var scaleX = Tuning.TextScale.X;
+        var along = Math.Abs(scaleX) > 0.001f ? (indicatorAnchor.Position.X - x) / scaleX : 0;
+        textElement.PointTail(areaIsAbove: !above, along);
+    }
+
+    /// <summary>The middle for a text this wide that was asked to stand at x, so that none of it leaves the screen.</summary>
+    float KeepInsideScreen(float x, float width)
+    {
+        var room = Rect.Width / 2 - TextScreenMargin - width / 2;
+        return room <= 0 ? 0 : Math.Clamp(x, -room, room);
     }
 
     void FollowHandTarget()

@@ -53,6 +53,17 @@ public sealed class GuideTextElement : Node
         }
     }
 
+    public float TextWidth
+    {
+        get
+        {
+            if (style == GuideInstructionStyle.None)
+                return 0;
+            ActiveRoot.ForceLayout();
+            return ActiveRoot.Width;
+        }
+    }
+
     public void Initialize(
         string text,
         GuideInstructionStyle textStyle,
@@ -81,9 +92,12 @@ public sealed class GuideTextElement : Node
             (style == GuideInstructionStyle.Character ? characterText : bubbleText).Width = tuning.TextWidth;
     }
 
-    /// <summary>Points the bubble's tail at the highlighted area, which lies above or below it.</summary>
-    public void PointTail(bool areaIsAbove) =>
-        (BubbleRoot as SpeechBubble)?.PointFrom(areaIsAbove ? Align.Top : Align.Bottom);
+    /// <summary>
+    /// Points the bubble's tail at the highlighted area, which lies above or below it, <paramref name="along"/> to the
+    /// side of the bubble's middle in the bubble's own units.
+    /// </summary>
+    public void PointTail(bool areaIsAbove, float along = 0) =>
+        (BubbleRoot as SpeechBubble)?.PointTowards(areaIsAbove ? Align.Top : Align.Bottom, along);
 
     public Task PlayShowAnim() =>
         style == GuideInstructionStyle.None ? Task.CompletedTask : animator.PlayAsync(ShowAnimation);

@@ -1,0 +1,52 @@
+using Pellwick.Game.Home.Tutorial;
+using Pellwick.Game.Home.Tutorial.Tuning;
+using Pellwick.Game.Home.Tutorial.Views;
+
+namespace Pellwick.Game.Tests.Home.Tutorial;
+
+public sealed class GuideBubbleTests : GameTest
+{
+    /// <summary>The home page's arrow guide on a button near the foot of the screen, x from the middle.</summary>
+    static (Node Canvas, Node Target, SpeechBubble Bubble) ArrowOn(float x, float textOffsetX = 0)
+    {
+        var canvas = Stage.Add(new Canvas());
+        var target = canvas.Add(new Node("Button").At(x, -900));
+        var view = canvas.Add(new ComposedNewUserGuideView());
+        view.Filling();
+        canvas.ForceLayout();
+        view.ApplyTuning(GuidePresentationTuning.Default with { TextOffset = new(textOffsetX, 0) });
+        view.Init(
+            "The town is waiting for you! Tap here to see what needs mending.",
+            GuideLook.ArrowDark.Button(target),
+            new GuideViewParam(),
+            0.5f
+        );
+        canvas.ForceLayout();
+        return (canvas, target, view.GetAllInSubtree<SpeechBubble>().Single(bubble => bubble.ActiveInHierarchy));
+    }
+
+    static float LocalX(Node canvas, Node node) => canvas.ToLocal(node.WorldPosition).X;
+
+    [Theory]
+    [InlineData(-250, 0)]
+    [InlineData(250, 0)]
+    [InlineData(250, 400)]
+    public void TheTailPointsAtTheTargetAndTheBubbleStaysOnScreen(float targetX, float textOffsetX)
+    {
+        var (canvas, target, bubble) = ArrowOn(targetX, textOffsetX);
+        Assert.Equal(LocalX(canvas, target), LocalX(canvas, bubble.Tail), 1);
+        var middle = LocalX(canvas, bubble);
+        Assert.InRange(middle - bubble.Width / 2, -canvas.Width / 2, canvas.Width / 2);
+        Assert.InRange(middle + bubble.Width / 2, -canvas.Width / 2, canvas.Width / 2);
+    }
+
+    [Fact]
+    public void ATargetBeyondTheBubbleGetsTheTailAsFarAsTheCornerLets()
+    {
+        var (canvas, target, bubble) = ArrowOn(-560);
+        var tail = LocalX(canvas, bubble.Tail);
+        var edge = LocalX(canvas, bubble) - bubble.Width / 2;
+        Assert.True(tail > LocalX(canvas, target));
+        Assert.Equal(edge + bubble.Radius + bubble.Tail.Width / 2, tail, 1);
+    }
+}
