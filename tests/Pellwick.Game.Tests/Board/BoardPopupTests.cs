@@ -33,4 +33,31 @@ public sealed class BoardPopupTests : GameTest
             shown,
             VeskMergeGameUI.PriceOf(new("", "", null, "", "", "", "Bubble", price, discount, discount is not null, ""))
         );
+
+    [Theory]
+    [InlineData(AssetBubblePopupKind.WatchAd, "", "board_choice_take")]
+    [InlineData(AssetBubblePopupKind.BreakConfirm, "Pop", null)]
+    public void AnAssetBubblePopupShowsTheAmountAndNeverABlankButton(
+        AssetBubblePopupKind kind,
+        string breakText,
+        string? keptKey
+    )
+    {
+        var acted = "";
+        new VeskMergeGameUI().OpenAssetBubblePopupPopupAsync(
+            () => acted = "break",
+            () => acted = "ad",
+            new(kind, "Title", "Words", breakText, "", null, "x5", "Coin_5", true)
+        );
+        Host.Run(1);
+        var button = Stage.Root.Subtree().OfType<KitButton>().Single(b => b.Text is not "");
+        var texts = Stage.Root.Subtree().OfType<Label>().Select(label => label.Text).ToList();
+
+        Assert.Equal(keptKey is null ? breakText : Texts.Get(keptKey), button.Text);
+        Assert.Contains("x5", texts);
+
+        button.Click();
+        Host.Run(1);
+        Assert.Equal(kind == AssetBubblePopupKind.WatchAd ? "ad" : "break", acted);
+    }
 }

@@ -22,8 +22,8 @@ public sealed class VeskMergeGameUI : IVeskMergeGameUI
             data.Title,
             data.DesText,
             data.Kind == AssetBubblePopupKind.WatchAd
-                ? new BoardChoice(data.AssetSprite, data.WatchAdBtnText, onWatchAd)
-                : new(data.AssetSprite, data.BreakBtnText, onBreakBubble)
+                ? new BoardChoice(data.AssetSprite, data.WatchAdBtnText, onWatchAd, data.AssetNumText)
+                : new(data.AssetSprite, data.BreakBtnText, onBreakBubble, data.AssetNumText)
         );
 
     public void OpenPickOneFormThreePopupAsync(
@@ -60,7 +60,9 @@ public sealed class VeskMergeGameUI : IVeskMergeGameUI
     }
 }
 
-sealed record BoardChoice(Sprite? Picture, string Caption, Action? Act);
+/// <param name="Caption">The button's words; when empty the button keeps its own.</param>
+/// <param name="Amount">How many of the pictured thing, shown under it.</param>
+sealed record BoardChoice(Sprite? Picture, string Caption, Action? Act, string? Amount = null);
 
 /// <summary>Items side by side, each over its button.</summary>
 sealed class BoardChoicePopup(string title, string text, BoardChoice[] choices) : Popup
@@ -73,7 +75,11 @@ sealed class BoardChoicePopup(string title, string text, BoardChoice[] choices) 
             Kit.Text(title, 58),
             new Row(20)
             {
-                choices.Select(choice => new Column(20) { new Picture(choice.Picture, 240), ButtonOf(choice) }),
+                choices.Select(choice =>
+                    choice.Amount is { Length: > 0 } amount
+                        ? new Column(20) { new Picture(choice.Picture, 240), Kit.Text(amount, 48), ButtonOf(choice) }
+                        : new Column(20) { new Picture(choice.Picture, 240), ButtonOf(choice) }
+                ),
             },
             Kit.Text(text).With(label => label.Width = Kit.ContentWidth),
         };
@@ -87,5 +93,9 @@ sealed class BoardChoicePopup(string title, string text, BoardChoice[] choices) 
                     Close();
                 }
             )
-            .With(button => button.Text = choice.Caption);
+            .With(button =>
+            {
+                if (choice.Caption.Length > 0)
+                    button.Text = choice.Caption;
+            });
 }
