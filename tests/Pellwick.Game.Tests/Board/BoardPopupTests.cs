@@ -60,4 +60,63 @@ public sealed class BoardPopupTests : GameTest
         Host.Run(1);
         Assert.Equal(kind == AssetBubblePopupKind.WatchAd ? "ad" : "break", acted);
     }
+
+    [Theory]
+    [InlineData(true, 12, "", "buy", "True", "normal")]
+    [InlineData(false, null, "Reward", "break", "False", "Reward")]
+    public void EachBubbleQuestionIsReportedOnceWithTheFullPrice(
+        bool isPurchase,
+        int? discount,
+        string bubbleType,
+        string popupType,
+        string isDiscount,
+        string reportedType
+    )
+    {
+        var reports = new List<IReadOnlyDictionary<string, string>?>();
+        void Hear(string name, IReadOnlyDictionary<string, string>? fields)
+        {
+            if (name == "bubble_confirm_popup")
+                reports.Add(fields);
+        }
+        Reporter.Reported += Hear;
+        try
+        {
+            var ui = new VeskMergeGameUI();
+            var data = new BubblePopupData(
+                "",
+                "",
+                null,
+                "",
+                "",
+                "",
+                "Fruit_3",
+                20,
+                discount,
+                discount is not null,
+                bubbleType
+            );
+            if (isPurchase)
+                ui.OpenBuyBubblePopupPopupAsync(() => { }, data);
+            else
+                ui.OpenBreakBubblePopupPopupAsync(() => { }, data);
+            Host.Run(1);
+        }
+        finally
+        {
+            Reporter.Reported -= Hear;
+        }
+
+        var fields = Assert.Single(reports)!;
+        Assert.Equal(
+            ("Fruit_3", "20", popupType, isDiscount, reportedType),
+            (
+                fields["chess_id"],
+                fields["gem_price"],
+                fields["popup_type"],
+                fields["is_discount"],
+                fields["bubble_type"]
+            )
+        );
+    }
 }

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Pellwick.Game.Board.Popups;
 
 /// <summary>Opens the board's toasts and questions.</summary>
@@ -11,11 +13,17 @@ public sealed class VeskMergeGameUI : IVeskMergeGameUI
 
     public void ShowColorFulToast(string text, int colorType) => IUIMgr.Instance.ShowColorFulToast(text, colorType);
 
-    public void OpenBuyBubblePopupPopupAsync(Action onBuyBubble, BubblePopupData data) =>
+    public void OpenBuyBubblePopupPopupAsync(Action onBuyBubble, BubblePopupData data)
+    {
+        ReportBubblePopup(data, "buy");
         Ask(data.Title, data.Des, new BoardChoice(data.Chess, PriceOf(data), onBuyBubble));
+    }
 
-    public void OpenBreakBubblePopupPopupAsync(Action onBreakBubble, BubblePopupData data) =>
+    public void OpenBreakBubblePopupPopupAsync(Action onBreakBubble, BubblePopupData data)
+    {
+        ReportBubblePopup(data, "break");
         Ask(data.Title, data.Des, new BoardChoice(data.Chess, data.BreakDes, onBreakBubble));
+    }
 
     public void OpenAssetBubblePopupPopupAsync(Action? onBreakBubble, Action? onWatchAd, AssetBubblePopupData data) =>
         Ask(
@@ -37,6 +45,20 @@ public sealed class VeskMergeGameUI : IVeskMergeGameUI
         data.DiscountPrice is { } paid && paid < data.GemCost
             ? $"<s>{data.GemCost}</s> <sprite name=\"gem\">{paid}"
             : $"<sprite name=\"gem\">{data.GemCost}";
+
+    /// <summary>The full price is reported, also when a discount is shown.</summary>
+    static void ReportBubblePopup(BubblePopupData data, string from) =>
+        ReportHelper.UpPoint(
+            "bubble_confirm_popup",
+            new Dictionary<string, string>
+            {
+                ["chess_id"] = data.ChessInfo,
+                ["gem_price"] = data.GemCost.ToString(CultureInfo.InvariantCulture),
+                ["popup_type"] = from,
+                ["is_discount"] = data.IsDiscount ? "True" : "False",
+                ["bubble_type"] = data.BubbleType is { Length: > 0 } type ? type : "normal",
+            }
+        );
 
     void Ask(string title, string text, BoardChoice choice) => Show(new(title, text, [choice]), null).Forget();
 
