@@ -119,4 +119,16 @@ public sealed class BoardPopupTests : GameTest
             )
         );
     }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 2)]
+    public void ALevelToolShowsEveryItemItWillMake(bool isUp, int made)
+    {
+        Sprite result = "iced-doughnut";
+        LevelChessConfirmPopup.Ask(isUp, "snipping-scissors", "cherry-cupcake", result).Forget();
+        Host.Run(1);
+
+        Assert.Equal(made, Stage.Root.Subtree().OfType<Picture>().Count(picture => picture.Sprite == result));
+    }
 }
