@@ -4,6 +4,7 @@ namespace Pellwick.Game.Board.Popups;
 public sealed class LevelChessConfirmPopup(bool isUp, Sprite? tool, Sprite? target, Sprite? result) : Popup
 {
     const float ItemSize = 190;
+    const float SplitSize = 124;
     const float ButtonWidth = 360;
 
     bool confirmed;
@@ -19,13 +20,13 @@ public sealed class LevelChessConfirmPopup(bool isUp, Sprite? tool, Sprite? targ
     protected override Node Layout() =>
         new Panel(isUp ? "levelupchess_popup_title" : "leveldownchess_popup_title")
         {
-            new Row(18)
+            new Row(isUp ? 18 : 10)
             {
                 Slot(tool),
                 Kit.Heading().With(label => label.Text = "+"),
                 Slot(target),
-                new Picture("ui/arrow", 90),
-                Slot(result).Named("Result"),
+                new Picture("ui/arrow", isUp ? 90 : 70),
+                Results(),
             },
             Kit.Body(isUp ? "levelupchess_confirm_des" : "leveldownchess_confirm_des")
                 .With(label => label.Width = Kit.ContentWidth),
@@ -36,10 +37,16 @@ public sealed class LevelChessConfirmPopup(bool isUp, Sprite? tool, Sprite? targ
             },
         };
 
-    static Node Slot(Sprite? item) =>
-        new Box(Palette.Slot, 36) { Outline = new(Palette.Wood, 4) }
-            .Sized(ItemSize + 30)
-            .Holding(new Picture(item, ItemSize));
+    // Splitting gives two of the level below, so both are shown.
+    IEnumerable<Node> Results() => isUp ? [Slot(result).Named("Result")] : [Slot(result).Named("Result"), Slot(result)];
+
+    Node Slot(Sprite? item)
+    {
+        var size = isUp ? ItemSize : SplitSize;
+        return new Box(Palette.Slot, 36) { Outline = new(Palette.Wood, 4) }
+            .Sized(size + 24)
+            .Holding(new Picture(item, size));
+    }
 
     void Confirm()
     {
@@ -49,4 +56,7 @@ public sealed class LevelChessConfirmPopup(bool isUp, Sprite? tool, Sprite? targ
 
     [Sample("level-tool-confirm")]
     static Task Sample() => Ask(true, "wishing-wand", "iced-doughnut", "cherry-cupcake");
+
+    [Sample("level-tool-split")]
+    static Task SplitSample() => Ask(false, "snipping-scissors", "cherry-cupcake", "iced-doughnut");
 }

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Pellwick.Game.Board.Popups;
 
 /// <summary>Opens the board's toasts and questions.</summary>
@@ -11,19 +13,25 @@ public sealed class VeskMergeGameUI : IVeskMergeGameUI
 
     public void ShowColorFulToast(string text, int colorType) => IUIMgr.Instance.ShowColorFulToast(text, colorType);
 
-    public void OpenBuyBubblePopupPopupAsync(Action onBuyBubble, BubblePopupData data) =>
+    public void OpenBuyBubblePopupPopupAsync(Action onBuyBubble, BubblePopupData data)
+    {
+        ReportBubblePopup(data, "buy");
         Ask(data.Title, data.Des, new BoardChoice(data.Chess, PriceOf(data), onBuyBubble));
+    }
 
-    public void OpenBreakBubblePopupPopupAsync(Action onBreakBubble, BubblePopupData data) =>
+    public void OpenBreakBubblePopupPopupAsync(Action onBreakBubble, BubblePopupData data)
+    {
+        ReportBubblePopup(data, "break");
         Ask(data.Title, data.Des, new BoardChoice(data.Chess, data.BreakDes, onBreakBubble));
+    }
 
     public void OpenAssetBubblePopupPopupAsync(Action? onBreakBubble, Action? onWatchAd, AssetBubblePopupData data) =>
         Ask(
             data.Title,
             data.DesText,
             data.Kind == AssetBubblePopupKind.WatchAd
-                ? new BoardChoice(data.AssetSprite, data.WatchAdBtnText, onWatchAd)
-                : new(data.AssetSprite, data.BreakBtnText, onBreakBubble)
+                ? new BoardChoice(data.AssetSprite, data.WatchAdBtnText, onWatchAd, data.AssetNumText)
+                : new(data.AssetSprite, data.BreakBtnText, onBreakBubble, data.AssetNumText)
         );
 
     public void OpenPickOneFormThreePopupAsync(
@@ -37,6 +45,20 @@ public sealed class VeskMergeGameUI : IVeskMergeGameUI
         data.DiscountPrice is { } paid && paid < data.GemCost
             ? $"<s>{data.GemCost}</s> <sprite name=\"gem\">{paid}"
             : $"<sprite name=\"gem\">{data.GemCost}";
+
+    /// <summary>The full price is reported, also when a discount is shown.</summary>
+    static void ReportBubblePopup(BubblePopupData data, string from) =>
+        ReportHelper.UpPoint(
+            "bubble_confirm_popup",
+            new Dictionary<string, string>
+            {
+                ["chess_id"] = data.ChessInfo,
+                ["gem_price"] = data.GemCost.ToString(CultureInfo.InvariantCulture),
+                ["popup_type"] = from,
+                ["is_discount"] = data.IsDiscount ? "True" : "False",
+                ["bubble_type"] = data.BubbleType is { Length: > 0 } type ? type : "normal",
+            }
+        );
 
     void Ask(string title, string text, BoardChoice choice) => Show(new(title, text, [choice]), null).Forget();
 
@@ -60,7 +82,9 @@ public sealed class VeskMergeGameUI : IVeskMergeGameUI
     }
 }
 
-sealed record BoardChoice(Sprite? Picture, string Caption, Action? Act);
+/// <param name="Caption">The button's words; when empty the button keeps its own.</param>
+/// <param name="Amount">How many of the pictured thing, shown under it.</param>
+sealed record BoardChoice(Sprite? Picture, string Caption, Action? Act, string? Amount = null);
 
 /// <summary>Items side by side, each over its button.</summary>
 sealed class BoardChoicePopup(string title, string text, BoardChoice[] choices) : Popup
@@ -73,7 +97,11 @@ sealed class BoardChoicePopup(string title, string text, BoardChoice[] choices) 
             Kit.Text(title, 58),
             new Row(20)
             {
-                choices.Select(choice => new Column(20) { new Picture(choice.Picture, 240), ButtonOf(choice) }),
+                choices.Select(choice =>
+                    choice.Amount is { Length: > 0 } amount
+                        ? new Column(20) { new Picture(choice.Picture, 240), Kit.Text(amount, 48), ButtonOf(choice) }
+                        : new Column(20) { new Picture(choice.Picture, 240), ButtonOf(choice) }
+                ),
             },
             Kit.Text(text).With(label => label.Width = Kit.ContentWidth),
         };
@@ -87,5 +115,9 @@ sealed class BoardChoicePopup(string title, string text, BoardChoice[] choices) 
                     Close();
                 }
             )
-            .With(button => button.Text = choice.Caption);
+            .With(button =>
+            {
+                if (choice.Caption.Length > 0)
+                    button.Text = choice.Caption;
+            });
 }
