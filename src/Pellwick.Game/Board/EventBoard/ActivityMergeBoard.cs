@@ -11,6 +11,7 @@ public sealed class ActivityMergeBoard : IActivityMergeBoard
 
     /// <summary>A point this close outside the edge still counts as on the board.</summary>
     const float EdgeTolerance = 0.01f;
+    const string RewardBubble = "TransparentBubble01";
 
     readonly List<ChessBackGroundView> bgViews = [];
     readonly List<IActivityMergeChessView> chessViews = [];
@@ -44,15 +45,7 @@ public sealed class ActivityMergeBoard : IActivityMergeBoard
             var view = BoardPools.Take<ChessBackGroundView>(parent);
             (view.Active, view.LocalPosition) = (true, GetLocalPosByIndex(index));
             view.SetBoxSize(ChessWidth, ChessWidth);
-            var item = game.ChessData[index];
-            BlockerLook? look = item is { BlockerType: not BlockerType.None, BlockID: [_, ..] ids }
-                ? new(
-                    item.BlockerType,
-                    [.. ids.SelectMany(config.GetBlockerRes)],
-                    item.BlockerRewardChess ?? item.BlockerRewardID ?? "",
-                    item.BlockerRewardChess ?? ""
-                )
-                : null;
+            var look = LookOf(game.ChessData[index], config);
             view.Init(index, game.EnterParams, game, look);
             var isEven = (rowOffset + index / columns + index % columns) % 2 == 0;
             view.SetFloor(isEven);
@@ -145,6 +138,15 @@ public sealed class ActivityMergeBoard : IActivityMergeBoard
         foreach (var view in chessViews.ToList())
             view.InPool();
         chessViews.Clear();
+    }
+
+    /// <summary>Null for an item without cover. A reward cover shows what it gives in a clear bubble.</summary>
+    static BlockerLook? LookOf(ActivityBaseChessData? item, IActivityMergeConfigLogic config)
+    {
+        if (item is not { BlockerType: not BlockerType.None, BlockID: [_, ..] ids })
+            return null;
+        var reward = item.BlockerRewardID ?? item.BlockerRewardChess ?? "";
+        return new(item.BlockerType, [.. ids.SelectMany(config.GetBlockerRes)], reward, RewardBubble);
     }
 
     /// <summary>The first of two equally near centres wins.</summary>
