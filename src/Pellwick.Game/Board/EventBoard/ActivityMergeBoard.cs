@@ -11,6 +11,9 @@ public sealed class ActivityMergeBoard : IActivityMergeBoard
 
     /// <summary>A point this close outside the edge still counts as on the board.</summary>
     const float EdgeTolerance = 0.01f;
+
+    /// <summary>Rounding in the world transform must not break a tie the wrong way.</summary>
+    const float TieTolerance = 1e-4f;
     const string RewardBubble = "TransparentBubble01";
 
     readonly List<ChessBackGroundView> bgViews = [];
@@ -154,7 +157,7 @@ public sealed class ActivityMergeBoard : IActivityMergeBoard
     {
         var best = 0;
         for (var i = 1; i < centers.Length; i++)
-            if (Math.Abs(centers[i] - value) < Math.Abs(centers[best] - value))
+            if (Math.Abs(centers[i] - value) < Math.Abs(centers[best] - value) - TieTolerance)
                 best = i;
         return best;
     }

@@ -7,7 +7,7 @@ public abstract class EventBoardTest : BoardTest
 {
     const double Frame = 1 / 60.0;
 
-    private protected TestEventBoard View { get; private set; } = null!;
+    private protected TestEventBoard View { get; set; } = null!;
     private protected TestPlayGame Play => View.Game;
 
     protected EventBoardTest()
