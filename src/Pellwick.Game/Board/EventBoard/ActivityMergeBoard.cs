@@ -109,6 +109,16 @@ public sealed class ActivityMergeBoard : IActivityMergeBoard
         return view;
     }
 
+    /// <summary>Takes the cell's view off the board at once, without its leaving clip.</summary>
+    public void ReturnChessView(int index)
+    {
+        if (game.Chess.ElementAtOrDefault(index)?.ChessView is not { } view)
+            return;
+        game.Chess[index].ChessView = null;
+        chessViews.Remove(view);
+        view.InPool();
+    }
+
     public IActivityMergeChessView SpawnChessView(int index, ActivityBaseChessData item)
     {
         PictureChessView view =
