@@ -149,6 +149,18 @@ public sealed class EventBoardSetupTests : EventBoardTest
     }
 
     [Fact]
+    public void AnEventBoardGainsAndSpendsAssetsButNeverEnergyOrGemsForPlay()
+    {
+        var host = new ActivityMergeEnterParams();
+        host.OnAssetChange(AssetsDefineConst.GemID, -5, "test");
+        host.OnAssetChange(AssetsDefineConst.GemID, 0, "test");
+        host.OnAssetChange(AssetsDefineConst.CoinID, 7, "test");
+        Assert.Equal((15, 7), (Gems, Coins));
+        Assert.True(host.ConsumeDiamond(99, "test") && host.ConsumeEnergy(999, "test"));
+        Assert.Equal((15, 100), (Gems, Energy));
+    }
+
+    [Fact]
     public void ReleasedFlightsRunNoCallbacks()
     {
         Start("0=FoodA01");
