@@ -83,6 +83,31 @@ public sealed class DemoBoardTests : BoardTest
         Assert.Equal("0=FoodA03", Board);
     }
 
+    [Fact]
+    public void AnItemAtTheTopOfItsChainOpensWithoutADemonstration()
+    {
+        Popups().ShowFrozenItemDetail("FoodA09").Forget();
+        Host.Run(1);
+        AssertLogged("[Frozen] The demonstration's pictures or next level are not valid");
+        var demo = (PreviewStage)Stage.Root.FindDescendant("DemoBoard")!;
+        Assert.False(demo.Board.IsReady);
+    }
+
+    [Fact]
+    public void ALevelToolsCloseWorksOnce()
+    {
+        var (popup, closes) = (new LevelChessDetailPopup(), 0);
+        IUIMgr.Instance.Adopt(popup);
+        popup.Init(Model("Wand01"), () => closes++);
+        popup.Show().Forget();
+        Host.Run(1);
+        popup.ClickClose();
+        popup.ClickClose();
+        Assert.Equal(1, closes);
+        popup.Close();
+        Host.Run(1);
+    }
+
     static Pellwick.Game.Home.Popups.CommonPopupService Popups() =>
         Pellwick.Game.Home.Popups.CommonPopupService.Instance;
 
