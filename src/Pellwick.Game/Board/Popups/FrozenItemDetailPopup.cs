@@ -58,6 +58,11 @@ public sealed class FrozenItemDetailPopup : Popup
         };
     }
 
+    /// <summary>Caught as the hand brings the twin to the ice.</summary>
     [Sample("frozen-item-detail")]
-    static Task Sample() => new FrozenItemDetailPopup("FoodA05").Show();
+    static async Task Sample()
+    {
+        await new FrozenItemDetailPopup("FoodA05").Show();
+        await Wait.Seconds(2.6);
+    }
 }
