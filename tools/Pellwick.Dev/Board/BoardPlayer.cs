@@ -1,4 +1,5 @@
 using Pellwick.Dev.Driving;
+using Pellwick.Game.Story.Screen;
 
 namespace Pellwick.Dev.Board;
 
@@ -105,9 +106,12 @@ internal static class BoardPlayer
         (wantsStory, lastStoryVisit) = (false, Time.Now);
         // The first builds are earned with a puzzle; once made, a tap on the icon sends its item.
         PuzzleSteps.TrySolve(driver);
+        // As a player would: a point that the coins pay for first, and only then one that asks for more.
+        var coins = AssetMgr.Instance.QueryAsset(AssetsDefineConst.CoinID);
         var icon = Targets
             .Find("BuildIcons")
             .SelectMany(icons => icons.Children)
+            .OrderBy(icon => icon is BuildIcon { Model.Cost: var cost } && cost > coins)
             .Select(icon => Targets.Reach(icon))
             .FirstOrDefault(point => point is not null);
         if (icon is { } point)
