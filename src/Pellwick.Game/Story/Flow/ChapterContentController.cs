@@ -31,6 +31,7 @@ public sealed class ChapterContentController(
     TaskCompletionSource<bool>? submitClick;
     string? pendingSubmitPointId;
     bool hasReportedMissingGateway;
+    bool isChapterEndReported;
 
     /// <summary>The player asked to leave, or ran short of coins and chose the board.</summary>
     public event Action<StoryExitType>? ExitRequested;
@@ -62,7 +63,10 @@ public sealed class ChapterContentController(
         );
         view.SetProgress(storage.GetCompletedCount(), points.TotalCount);
         RefreshIcons();
-        guides.TryShowAsync(view, page.Token).Forget();
+        if (points.IsChapterCompleted)
+            EndChapterAsync(page.Token).Forget();
+        else
+            guides.TryShowAsync(view, page.Token).Forget();
     }
 
     public void Hide()
@@ -186,7 +190,7 @@ public sealed class ChapterContentController(
         if (!isCommitted)
             return;
         if (points.IsChapterCompleted)
-            ChapterCompleted?.Invoke();
+            ReportChapterEnd();
         else if (IsFirstBoardEntryDue)
             EnterBoardFirstTimeAsync(page.Token).Forget();
     }
@@ -466,6 +470,36 @@ public sealed class ChapterContentController(
                 await EnterBoardFirstTimeAsync(token);
             return;
         }
+        await CloseChapterAsync(token);
+    }
+
+    /// <summary>
+    /// A chapter whose last show was cut short, by leaving the page or by a kill, ends when the page is next seen:
+    /// otherwise the next chapter would never open.
+    /// </summary>
+    async Task EndChapterAsync(CancellationToken token)
+    {
+        if (isInBuilding)
+            return;
+        isInBuilding = true;
+        try
+        {
+            await CloseChapterAsync(token);
+        }
+        catch (OperationCanceledException) { }
+        catch (Exception error)
+        {
+            LogHelper.LogException(error, "[Story] The chapter's end failed; the next chapter opens all the same.");
+            ReportChapterEnd();
+        }
+        finally
+        {
+            isInBuilding = false;
+        }
+    }
+
+    async Task CloseChapterAsync(CancellationToken token)
+    {
         await PresentRewardsAsync(token);
         await dialogues.TryShowDialog(
             chapter.ChapterId,
@@ -477,6 +511,15 @@ public sealed class ChapterContentController(
             null,
             token
         );
+        ReportChapterEnd();
+    }
+
+    /// <summary>Once only: the chapter is closed and the next one begins on the strength of it.</summary>
+    void ReportChapterEnd()
+    {
+        if (isChapterEndReported)
+            return;
+        isChapterEndReported = true;
         ChapterCompleted?.Invoke();
     }
 
