@@ -4,6 +4,7 @@ using Pellwick.Game.Story.Flow;
 using Pellwick.Game.Story.Hosting;
 using Pellwick.Game.Story.Scene;
 using Pellwick.Game.Story.Screen;
+using Pellwick.Game.Story.Videos;
 
 namespace Pellwick.Game.Story;
 
@@ -64,10 +65,12 @@ public sealed class StoryLauncher : IStoryLauncher
             chapter,
             points,
             storage,
+            storage,
             assets,
             new DialogueController(storage),
             settings,
-            new BottomPuzzleGateway()
+            new BottomPuzzleGateway(),
+            () => new StoryVideoSession()
         );
         controller.ExitRequested += exit => OnExitChapter(exit);
         controller.ChapterCompleted += () => OnChapterCompletedAsync().Forget();
