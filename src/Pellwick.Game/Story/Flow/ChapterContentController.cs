@@ -35,6 +35,7 @@ public sealed partial class ChapterContentController(
     TaskCompletionSource<bool>? submitClick;
     string? pendingSubmitPointId;
     bool hasReportedMissingGateway;
+    bool isDialogueVideoPlaying;
 
     /// <summary>The player asked to leave, or ran short of coins and chose the board.</summary>
     public event Action<StoryExitType>? ExitRequested;
@@ -46,6 +47,36 @@ public sealed partial class ChapterContentController(
     public event Action? BuildPointCompleted;
 
     public StoryChapterConfigModel Chapter => chapter;
+
+    public bool IsChapterCompleted => points.IsChapterCompleted;
+
+    public int TotalBuildCount => points.TotalCount;
+
+    /// <summary>The points not built yet.</summary>
+    public int OpenCount => points.All.Count(icon => !icon.IsCompleted);
+
+    /// <summary>A film covers the page: no guide points at anything beneath it.</summary>
+    public void BeginDialogueVideo()
+    {
+        isDialogueVideoPlaying = true;
+        guides.ForceCloseFlowGuide();
+    }
+
+    public void EndDialogueVideo()
+    {
+        if (!isDialogueVideoPlaying)
+            return;
+        isDialogueVideoPlaying = false;
+        if (view is not null && !isInBuilding && !points.IsChapterCompleted)
+            guides.TryShowAsync(view, page.Token).Forget();
+    }
+
+    /// <summary>In Focus the bars stay hidden whatever is asked.</summary>
+    public void SetChapterBarsVisible(bool visible)
+    {
+        if (ResolveBuildMode() != StoryBuildMode.Focus)
+            view?.SetBarsVisible(visible);
+    }
 
     public bool IsBuilding => isInBuilding;
 
@@ -72,7 +103,7 @@ public sealed partial class ChapterContentController(
         // A new player sent off to the board, who came back before getting there, is sent on at once.
         if (ShouldStartAutomaticFirstCoreplayEntry)
             RunAutomaticFirstCoreplayEntryAsync(page.Token, null).Forget();
-        else
+        else if (!isDialogueVideoPlaying)
             guides.TryShowAsync(view, page.Token).Forget();
     }
 
