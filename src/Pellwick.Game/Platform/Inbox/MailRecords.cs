@@ -32,11 +32,11 @@ public sealed record RemoteMail(
     IReadOnlyList<string> RewardTokens
 )
 {
-    public string MailIndex { get; } = MailIndex ?? "";
-    public string Title { get; } = Title ?? "";
-    public string Content { get; } = Content ?? "";
-    public string HeaderSpriteName { get; } = HeaderSpriteName ?? "";
-    public IReadOnlyList<string> RewardTokens { get; } = RewardTokens ?? [];
+    public string MailIndex { get; init; } = MailIndex ?? "";
+    public string Title { get; init; } = Title ?? "";
+    public string Content { get; init; } = Content ?? "";
+    public string HeaderSpriteName { get; init; } = HeaderSpriteName ?? "";
+    public IReadOnlyList<string> RewardTokens { get; init; } = RewardTokens ?? [];
 }
 
 /// <summary>One page of the mailbox. <see cref="HasMore"/> counts the mails the server sent, before any was left out.</summary>
