@@ -1,0 +1,103 @@
+namespace Pellwick.Sdk;
+
+/// <summary>The library's plain service calls that the game itself does not make: device, WeChat, live and help.</summary>
+internal static class SdkServiceOperations
+{
+    public static readonly IReadOnlyList<SdkOperation> All =
+    [
+        new(
+            "GetAppsFlyerDeviceId",
+            "getAppsFlyerDeviceId",
+            InvokeForm.Callback,
+            "GetAFDeviceId",
+            AnswerRoute.Slot,
+            "getAFDeviceIdCallback"
+        ),
+        new(
+            "SetServerLanguage",
+            "setServerLanguage",
+            InvokeForm.All,
+            "SetServerLanguageResult",
+            AnswerRoute.Unified,
+            "SetServerLanguageResult"
+        ),
+        new(
+            "RequestWXAuthorize",
+            "requestWXAuthorize",
+            InvokeForm.Callback,
+            "RequestWXAuthorizeResult",
+            AnswerRoute.Slot,
+            "requestWXAuthorizeResultCallback"
+        ),
+        new(
+            "GetWXAuthInfo",
+            "getWXAuthInfo",
+            InvokeForm.Callback,
+            "GetWXAuthInfoResult",
+            AnswerRoute.Slot,
+            "getWXAuthInfoResultCallback"
+        ),
+        new(
+            "GetAPIVersion",
+            "getAPIVersion",
+            InvokeForm.Callback,
+            "GetAPIVersionResult",
+            AnswerRoute.Slot,
+            "getAPIVersionResultCallback"
+        ),
+        new(
+            "HasGeneratedGuest",
+            "hasGeneratedGuest",
+            InvokeForm.Callback,
+            "HasGeneratedGuestResult",
+            AnswerRoute.Slot,
+            "hasGeneratedGuestResultCallback"
+        ),
+        new(
+            "GetLiveInfo",
+            "getLiveInfo",
+            InvokeForm.Callback,
+            "GetLiveInfoResult",
+            AnswerRoute.Slot,
+            "getLiveInfoResultCallback"
+        ),
+        // The library's action has lost its x.
+        new(
+            "IsWxInstalled",
+            "iswInstalled",
+            InvokeForm.Callback,
+            "IsWxInstalled",
+            AnswerRoute.OneShot,
+            "IsWxInstalled"
+        ),
+        new(
+            "GetFBFriendList",
+            "getFBFriendList",
+            InvokeForm.Callback,
+            "getFBFriendList",
+            AnswerRoute.Unified,
+            "getFBFriendList"
+        ),
+        new(
+            "UpdatePassword",
+            "updatePassword",
+            InvokeForm.All,
+            "updatePassword",
+            AnswerRoute.OneShot,
+            "updatePassword",
+            Credential: true
+        ),
+        new("RefreshCertification", "refreshCertificate", InvokeForm.None, null, AnswerRoute.Nothing, null),
+        new("LogoutAIHelp", "logoutAIHelp", InvokeForm.None, null, AnswerRoute.Nothing, null),
+        new(
+            "FetchAIHelpUnreadMessageCount",
+            "fetchAIHelpUnreadMessageCount",
+            InvokeForm.None,
+            null,
+            AnswerRoute.Nothing,
+            null
+        ),
+        new("ShowCollectUserInfo", "showCollectUserInfo", InvokeForm.None, null, AnswerRoute.Nothing, null),
+        new("ShowCollectThirdInfo", "showCollectThirdInfo", InvokeForm.None, null, AnswerRoute.Nothing, null),
+    ];
+}
