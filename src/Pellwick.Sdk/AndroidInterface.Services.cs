@@ -38,4 +38,84 @@ partial class AndroidInterface
     public override void ShowCollectUserInfo() => SdkOperations.Run(nameof(ShowCollectUserInfo), null);
 
     public override void ShowCollectThirdInfo() => SdkOperations.Run(nameof(ShowCollectThirdInfo), null);
+
+    public override void Share(ShareEventBuilder.ShareEvent shareEvent, Action<string>? callback) =>
+        SdkOperations.Run(nameof(Share), callback, SdkJson.Write(shareEvent));
+
+    public override void ResetUserInfo(DYTrackEventBuilder.DYTrackEvent dYTrackEvent, Action<string>? callback) =>
+        SdkOperations.Run(nameof(ResetUserInfo), callback, SdkJson.Write(dYTrackEvent));
+
+    public override void GetUserInfo(DYTrackEventBuilder.DYTrackEvent dYTrackEvent, Action<string>? callback) =>
+        SdkOperations.Run(nameof(GetUserInfo), callback, SdkJson.Write(dYTrackEvent));
+
+    public override void SetConfig(ConfigEventBuilder.ConfigEvent configEvent, Action<string>? callback) =>
+        SdkOperations.Run(nameof(SetConfig), callback, SdkJson.Write(configEvent));
+
+    public override void ShowAIHelp(AIHelpShowTypeBuilder.AIHelpShowType aihelpShowType) =>
+        SdkOperations.Run(nameof(ShowAIHelp), null, SdkJson.Write(aihelpShowType));
+
+    public override void SetLoginUserInfo(
+        AIHelpSetLoginUserInfoTypeBuilder.AIHelpSetLoginUserInfoType aihelpSetLoginUserInfoType
+    ) => SdkOperations.Run(nameof(SetLoginUserInfo), null, SdkJson.Write(aihelpSetLoginUserInfoType));
+
+    public override void SetFirebaseCrashCustomKey(
+        FirebaseCrashCustomKeyBuilder.FirebaseCrashCustomKeyType firebaseCrashCustomKey
+    ) => SdkOperations.Run(nameof(SetFirebaseCrashCustomKey), null, SdkJson.Write(firebaseCrashCustomKey));
+
+    public override void ReportFirebaseCrashLog(FirebaseCrashLogBuilder.FirebaseCrashLogType firebaseCrashLog) =>
+        SdkOperations.Run(nameof(ReportFirebaseCrashLog), null, SdkJson.Write(firebaseCrashLog));
+
+    public override void SetFirebaseCrashUserIdentifier(
+        FirebaseCrashUserIdentifierBuilder.FirebaseCrashUserIdentifierType firebaseCrashUserIdentifier
+    ) => SdkOperations.Run(nameof(SetFirebaseCrashUserIdentifier), null, SdkJson.Write(firebaseCrashUserIdentifier));
+
+    public override void ReportFirebaseCrashException(
+        FirebaseCrashExceptionTypeBuilder.FirebaseCrashExceptionType firebaseCrashException
+    ) => SdkOperations.Run(nameof(ReportFirebaseCrashException), null, SdkJson.Write(firebaseCrashException));
+
+    public override void CheckAgeRange(AgeRangeTypeBuilder.AgeRangeType ageRangeType, Action<string>? callback) =>
+        SdkOperations.Run(nameof(CheckAgeRange), callback, SdkJson.Write(ageRangeType));
+
+    /// <summary>The event type travels by its member's name. A later listener replaces the one before.</summary>
+    public override void RegisterAIHelpEventListener(
+        AiHelpEventType aiHelpEventType,
+        Action<string, object?>? callback
+    ) =>
+        Keep(
+            "registerAiHelpAsyncEventListener",
+            new AIHelpCallback { onAsyncEventReceivedCallback = callback },
+            aiHelpEventType.ToString()
+        );
+
+    public override void SetCertificationListener(Action<string>? callback) =>
+        Keep("setCertificationListener", new CertificationInfoChangedCallbackType { callback = callback });
+
+    public override void Certificate(
+        CertificationEventBuilder.CertificationEvent certificationEvent,
+        Action<string>? callback
+    ) =>
+        Keep(
+            "certificate",
+            new CertificationSetCallbackType { callback = callback },
+            SdkJson.Write(certificationEvent)
+        );
+
+    public override void ReCertificate(
+        CertificationEventBuilder.CertificationEvent certificationEvent,
+        Action<string>? callback
+    ) =>
+        Keep(
+            "reCertificate",
+            new ReCertificationSetCallbackType { callback = callback },
+            SdkJson.Write(certificationEvent)
+        );
+
+    static void Keep(string action, object proxy, string? text = null)
+    {
+        NativeCallBack.SetUnified(action, proxy);
+        if (text is null)
+            PlayerUtils.invokeWithJavaObject(action, proxy);
+        else
+            PlayerUtils.invokeWithJavaObject(action, text, proxy);
+    }
 }

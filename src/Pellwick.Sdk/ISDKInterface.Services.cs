@@ -69,4 +69,93 @@ partial class ISDKInterface
     public virtual void OnDownloadGiftStatusChange(Action<string>? callback) => throw Unsupported();
 
     public virtual void OffDownloadGiftStatusChange() => throw Unsupported();
+
+    public virtual void Share(ShareEventBuilder.ShareEvent shareEvent, Action<string>? callback) => throw Unsupported();
+
+    public virtual void SetDefaultShareInfo(ShareEventBuilder.ShareEvent shareEvent, Action<string>? callback) =>
+        throw Unsupported();
+
+    public virtual void GetShareInfoFromMarketService(Action<string>? callback) => throw Unsupported();
+
+    public virtual void GetSharePointInfoFromMarketService(
+        ShareEventBuilder.ShareEvent shareEvent,
+        Action<string>? callback
+    ) => throw Unsupported();
+
+    public virtual void GetAdInfoFromMarketService(Action<string>? callback, Action<string>? newCallback) =>
+        throw Unsupported();
+
+    public virtual void TxAdSDKReport(TxAdSDKReportEventBuilder.TxAdSDKReportEvent txAdSDKReportEvent) =>
+        throw Unsupported();
+
+    public virtual void SetWxUserInfo(
+        SetWxUserInfoEventBuilder.SetWxUserInfoEvent setWxUserInfoEvent,
+        Action<string>? callback
+    ) => throw Unsupported();
+
+    public virtual void NavigateToMiniProgram(
+        NavigateEventBuilder.NavigateEvent navigateEvent,
+        Action<string>? callback
+    ) => throw Unsupported();
+
+    public virtual void CreateGridGamePanel(
+        GridGameModuleBuilder.GridGameModule gridGameModule,
+        Action<string, object?>? callback
+    ) => throw Unsupported();
+
+    public virtual void ShowGridGamePanel(string panelId) => throw Unsupported();
+
+    public virtual void HideGridGamePanel(string panelId) => throw Unsupported();
+
+    public virtual void DestroyGridGamePanel(string panelId) => throw Unsupported();
+
+    public virtual void ResetUserInfo(DYTrackEventBuilder.DYTrackEvent dYTrackEvent, Action<string>? callback) =>
+        throw Unsupported();
+
+    public virtual void GetUserInfo(DYTrackEventBuilder.DYTrackEvent dYTrackEvent, Action<string>? callback) =>
+        throw Unsupported();
+
+    public virtual void SetConfig(ConfigEventBuilder.ConfigEvent configEvent, Action<string>? callback) =>
+        throw Unsupported();
+
+    public virtual void ShowAIHelp(AIHelpShowTypeBuilder.AIHelpShowType aihelpShowType) => throw Unsupported();
+
+    public virtual void SetLoginUserInfo(
+        AIHelpSetLoginUserInfoTypeBuilder.AIHelpSetLoginUserInfoType aihelpSetLoginUserInfoType
+    ) => throw Unsupported();
+
+    public virtual void RegisterAIHelpEventListener(
+        AiHelpEventType aiHelpEventType,
+        Action<string, object?>? callback
+    ) => throw Unsupported();
+
+    public virtual void SetFirebaseCrashCustomKey(
+        FirebaseCrashCustomKeyBuilder.FirebaseCrashCustomKeyType firebaseCrashCustomKey
+    ) => throw Unsupported();
+
+    public virtual void ReportFirebaseCrashLog(FirebaseCrashLogBuilder.FirebaseCrashLogType firebaseCrashLog) =>
+        throw Unsupported();
+
+    public virtual void SetFirebaseCrashUserIdentifier(
+        FirebaseCrashUserIdentifierBuilder.FirebaseCrashUserIdentifierType firebaseCrashUserIdentifier
+    ) => throw Unsupported();
+
+    public virtual void ReportFirebaseCrashException(
+        FirebaseCrashExceptionTypeBuilder.FirebaseCrashExceptionType firebaseCrashException
+    ) => throw Unsupported();
+
+    public virtual void SetCertificationListener(Action<string>? callback) => throw Unsupported();
+
+    public virtual void Certificate(
+        CertificationEventBuilder.CertificationEvent certificationEvent,
+        Action<string>? callback
+    ) => throw Unsupported();
+
+    public virtual void ReCertificate(
+        CertificationEventBuilder.CertificationEvent certificationEvent,
+        Action<string>? callback
+    ) => throw Unsupported();
+
+    public virtual void CheckAgeRange(AgeRangeTypeBuilder.AgeRangeType ageRangeType, Action<string>? callback) =>
+        throw Unsupported();
 }

@@ -33,4 +33,86 @@ partial class NativeInterface
     public static void ShowCollectUserInfo() => Sdk.ShowCollectUserInfo();
 
     public static void ShowCollectThirdInfo() => Sdk.ShowCollectThirdInfo();
+
+    public static void Share(ShareEventBuilder.ShareEvent shareEvent, Action<string>? callback) =>
+        Sdk.Share(shareEvent, callback);
+
+    public static void SetDefaultShareInfo(ShareEventBuilder.ShareEvent shareEvent, Action<string>? callback) =>
+        Sdk.SetDefaultShareInfo(shareEvent, callback);
+
+    public static void GetShareInfoFromMarketService(Action<string>? callback) =>
+        Sdk.GetShareInfoFromMarketService(callback);
+
+    public static void GetAdInfoFromMarketService(Action<string>? callback, Action<string>? newCallback) =>
+        Sdk.GetAdInfoFromMarketService(callback, newCallback);
+
+    public static void TxAdSDKReport(TxAdSDKReportEventBuilder.TxAdSDKReportEvent txAdSDKReportEvent) =>
+        Sdk.TxAdSDKReport(txAdSDKReportEvent);
+
+    public static void setWxUserInfo(
+        SetWxUserInfoEventBuilder.SetWxUserInfoEvent setWxUserInfoEvent,
+        Action<string>? callback
+    ) => Sdk.SetWxUserInfo(setWxUserInfoEvent, callback);
+
+    public static void CreateGridGamePanel(
+        GridGameModuleBuilder.GridGameModule gridGameModule,
+        Action<string, object?>? callback
+    ) => Sdk.CreateGridGamePanel(gridGameModule, callback);
+
+    public static void ShowGridGamePanel(string panelId) => Sdk.ShowGridGamePanel(panelId);
+
+    public static void HideGridGamePanel(string panelId) => Sdk.HideGridGamePanel(panelId);
+
+    public static void DestroyGridGamePanel(string panelId) => Sdk.DestroyGridGamePanel(panelId);
+
+    public static void ResetUserInfo(DYTrackEventBuilder.DYTrackEvent dYTrackEvent, Action<string>? callback) =>
+        Sdk.ResetUserInfo(dYTrackEvent, callback);
+
+    public static void GetUserInfo(DYTrackEventBuilder.DYTrackEvent dYTrackEvent, Action<string>? callback) =>
+        Sdk.GetUserInfo(dYTrackEvent, callback);
+
+    public static void SetConfig(ConfigEventBuilder.ConfigEvent configEvent, Action<string>? callback) =>
+        Sdk.SetConfig(configEvent, callback);
+
+    public static void ShowAIHelp(AIHelpShowTypeBuilder.AIHelpShowType aihelpShowType) =>
+        Sdk.ShowAIHelp(aihelpShowType);
+
+    public static void SetLoginUserInfo(
+        AIHelpSetLoginUserInfoTypeBuilder.AIHelpSetLoginUserInfoType aihelpSetLoginUserInfoType
+    ) => Sdk.SetLoginUserInfo(aihelpSetLoginUserInfoType);
+
+    public static void RegisterAIHelpEventListener(
+        AiHelpEventType aiHelpEventType,
+        Action<string, object?>? callback
+    ) => Sdk.RegisterAIHelpEventListener(aiHelpEventType, callback);
+
+    public static void SetFirebaseCrashCustomKey(
+        FirebaseCrashCustomKeyBuilder.FirebaseCrashCustomKeyType firebaseCrashCustomKey
+    ) => Sdk.SetFirebaseCrashCustomKey(firebaseCrashCustomKey);
+
+    public static void ReportFirebaseCrashLog(FirebaseCrashLogBuilder.FirebaseCrashLogType firebaseCrashLog) =>
+        Sdk.ReportFirebaseCrashLog(firebaseCrashLog);
+
+    public static void SetFirebaseCrashUserIdentifier(
+        FirebaseCrashUserIdentifierBuilder.FirebaseCrashUserIdentifierType firebaseCrashUserIdentifier
+    ) => Sdk.SetFirebaseCrashUserIdentifier(firebaseCrashUserIdentifier);
+
+    public static void ReportFirebaseCrashException(
+        FirebaseCrashExceptionTypeBuilder.FirebaseCrashExceptionType firebaseCrashException
+    ) => Sdk.ReportFirebaseCrashException(firebaseCrashException);
+
+    public static void SetCertificationListener(Action<string>? callback) => Sdk.SetCertificationListener(callback);
+
+    public static void Certificate(
+        CertificationEventBuilder.CertificationEvent certificationEvent,
+        Action<string>? callback
+    ) => Sdk.Certificate(certificationEvent, callback);
+
+    public static void ReCertificate(
+        CertificationEventBuilder.CertificationEvent certificationEvent,
+        Action<string>? callback
+    ) => Sdk.ReCertificate(certificationEvent, callback);
+
+    public static void CheckAgeRange(AgeRangeTypeBuilder.AgeRangeType ageRangeType, Action<string>? callback) =>
+        Sdk.CheckAgeRange(ageRangeType, callback);
 }

@@ -99,5 +99,53 @@ internal static class SdkServiceOperations
         ),
         new("ShowCollectUserInfo", "showCollectUserInfo", InvokeForm.None, null, AnswerRoute.Nothing, null),
         new("ShowCollectThirdInfo", "showCollectThirdInfo", InvokeForm.None, null, AnswerRoute.Nothing, null),
+        new("Share", "share", InvokeForm.All, "ShareResult", AnswerRoute.Slot, "shareResultCallback"),
+        new(
+            "ResetUserInfo",
+            "resetUserInfo",
+            InvokeForm.All,
+            "ResetUserInfoResult",
+            AnswerRoute.Slot,
+            "resetUserInfoResultCallback",
+            Credential: true
+        ),
+        new(
+            "GetUserInfo",
+            "getUserInfo",
+            InvokeForm.All,
+            "GetUserInfoResult",
+            AnswerRoute.Slot,
+            "getUserInfoResultCallback",
+            Credential: true
+        ),
+        new("SetConfig", "setConfig", InvokeForm.TwoCallback, "SetConfig", AnswerRoute.OneShot, "SetConfig"),
+        new("ShowAIHelp", "showAIHelp", InvokeForm.Params, null, AnswerRoute.Nothing, null),
+        new("SetLoginUserInfo", "setLoginUserInfo", InvokeForm.Params, null, AnswerRoute.Nothing, null),
+        new(
+            "SetFirebaseCrashCustomKey",
+            "setFirebaseCrashCustomKey",
+            InvokeForm.Params,
+            null,
+            AnswerRoute.Nothing,
+            null
+        ),
+        new("ReportFirebaseCrashLog", "reportFirebaseCrashLog", InvokeForm.Params, null, AnswerRoute.Nothing, null),
+        new(
+            "SetFirebaseCrashUserIdentifier",
+            "setFirebaseCrashUserIdentifier",
+            InvokeForm.Params,
+            null,
+            AnswerRoute.Nothing,
+            null
+        ),
+        new(
+            "ReportFirebaseCrashException",
+            "reportFirebaseCrashException",
+            InvokeForm.Params,
+            null,
+            AnswerRoute.Nothing,
+            null
+        ),
+        new("CheckAgeRange", "checkAgeRange", InvokeForm.All, "checkAgeRange", AnswerRoute.Unified, "checkAgeRange"),
     ];
 }

@@ -32,6 +32,10 @@ public sealed class PlatformEntry : IJavaClass
         "setMessageListener",
         "getCertificationInfo",
         "isCertificationEnable",
+        "certificate",
+        "reCertificate",
+        "setCertificationListener",
+        "registerAiHelpAsyncEventListener",
     ];
 
     static readonly List<(string Method, string Text)> outbox = [];
