@@ -118,4 +118,13 @@ partial class AndroidInterface
         else
             PlayerUtils.invokeWithJavaObject(action, text, proxy);
     }
+
+    public override void LiveDetect(YiDunEventBuilder.YiDunEvent yiDunEvent, Action<string>? callback) =>
+        SdkOperations.Run(nameof(LiveDetect), callback, SdkJson.Write(yiDunEvent));
+
+    public override void GetYiDunCaptcha(YiDunEventBuilder.YiDunEvent yiDunEvent, Action<string>? callback) =>
+        SdkOperations.Run(nameof(GetYiDunCaptcha), callback, SdkJson.Write(yiDunEvent));
+
+    public override void SetPrivacy(YiDunEventBuilder.YiDunEvent yiDunEvent, Action<string>? callback) =>
+        SdkOperations.Run(nameof(SetPrivacy), callback, SdkJson.Write(yiDunEvent));
 }

@@ -158,4 +158,15 @@ partial class ISDKInterface
 
     public virtual void CheckAgeRange(AgeRangeTypeBuilder.AgeRangeType ageRangeType, Action<string>? callback) =>
         throw Unsupported();
+
+    public virtual void SetLoginUIOrientation(string orientation) => throw Unsupported();
+
+    public virtual void LiveDetect(YiDunEventBuilder.YiDunEvent yiDunEvent, Action<string>? callback) =>
+        throw Unsupported();
+
+    public virtual void GetYiDunCaptcha(YiDunEventBuilder.YiDunEvent yiDunEvent, Action<string>? callback) =>
+        throw Unsupported();
+
+    public virtual void SetPrivacy(YiDunEventBuilder.YiDunEvent yiDunEvent, Action<string>? callback) =>
+        throw Unsupported();
 }

@@ -115,4 +115,13 @@ partial class NativeInterface
 
     public static void CheckAgeRange(AgeRangeTypeBuilder.AgeRangeType ageRangeType, Action<string>? callback) =>
         Sdk.CheckAgeRange(ageRangeType, callback);
+
+    public static void LiveDetect(YiDunEventBuilder.YiDunEvent yiDunEvent, Action<string>? callback) =>
+        Sdk.LiveDetect(yiDunEvent, callback);
+
+    public static void GetYiDunCaptcha(YiDunEventBuilder.YiDunEvent yiDunEvent, Action<string>? callback) =>
+        Sdk.GetYiDunCaptcha(yiDunEvent, callback);
+
+    public static void SetPrivacy(YiDunEventBuilder.YiDunEvent yiDunEvent, Action<string>? callback) =>
+        Sdk.SetPrivacy(yiDunEvent, callback);
 }

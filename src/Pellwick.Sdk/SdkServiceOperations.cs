@@ -146,6 +146,30 @@ internal static class SdkServiceOperations
             AnswerRoute.Nothing,
             null
         ),
+        new(
+            "LiveDetect",
+            "liveDetect",
+            InvokeForm.All,
+            "LiveDetectResult",
+            AnswerRoute.Slot,
+            "liveDetectResultCallback"
+        ),
+        new(
+            "GetYiDunCaptcha",
+            "getYiDunCaptcha",
+            InvokeForm.All,
+            "GetYiDunCaptchaResult",
+            AnswerRoute.Slot,
+            "getYiDunCaptchaResultCallback"
+        ),
+        new(
+            "SetPrivacy",
+            "setPrivacy",
+            InvokeForm.All,
+            "SetPrivacyResult",
+            AnswerRoute.Slot,
+            "setPrivacyResultCallback"
+        ),
         new("CheckAgeRange", "checkAgeRange", InvokeForm.All, "checkAgeRange", AnswerRoute.Unified, "checkAgeRange"),
     ];
 }

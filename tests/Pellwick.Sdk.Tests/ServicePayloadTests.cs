@@ -63,6 +63,19 @@ public sealed class ServicePayloadTests : GameTest
     }
 
     [Fact]
+    public void AYiDunRecordIsMadeByItsTypeAndRefusesAnotherKindsSetter()
+    {
+        Assert.Throws<ArgumentException>(() => new YiDunEventBuilder().SetType("sms"));
+        var login = new YiDunEventBuilder().SetType("login");
+        Assert.Throws<InvalidOperationException>(() => login.SetCaptchaId("c"));
+        NativeInterface.SetPrivacy(login.Build()!, null);
+        Assert.Equal(
+            "{\"orientation\":null,\"hideLogin\":[],\"privacy\":{},\"type\":\"login\"}",
+            java.Calls[0].Args[0]
+        );
+    }
+
+    [Fact]
     public void AGridPanelNeedsItsModuleFirst()
     {
         Assert.Throws<InvalidOperationException>(() => new GridGamePanel().ShowGridGamePanel());

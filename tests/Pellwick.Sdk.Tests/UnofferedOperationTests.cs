@@ -67,6 +67,7 @@ public sealed class UnofferedOperationTests : GameTest
                 "RequestUserRiskRank",
                 "SetDefaultShareInfo",
                 "SetGDTCommonParam",
+                "SetLoginUIOrientation",
                 "SetLoginUIShowWXLogin",
                 "SetWxUserInfo",
                 "ShowDownloadGift",
