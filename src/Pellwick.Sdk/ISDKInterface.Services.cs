@@ -169,4 +169,10 @@ partial class ISDKInterface
 
     public virtual void SetPrivacy(YiDunEventBuilder.YiDunEvent yiDunEvent, Action<string>? callback) =>
         throw Unsupported();
+
+    public virtual void GoogleGameCommand(string commandJson, Action<string>? callback) => throw Unsupported();
+
+    public virtual void MorvelQueryAuth(string paramsJson, Action<string>? callback) => throw Unsupported();
+
+    public virtual void MorvelCertify(string paramsJson, Action<string>? callback) => throw Unsupported();
 }

@@ -124,4 +124,13 @@ partial class NativeInterface
 
     public static void SetPrivacy(YiDunEventBuilder.YiDunEvent yiDunEvent, Action<string>? callback) =>
         Sdk.SetPrivacy(yiDunEvent, callback);
+
+    public static void GoogleGameCommand(string commandJson, Action<string>? callback) =>
+        Sdk.GoogleGameCommand(commandJson, callback);
+
+    public static void MorvelQueryAuth(string paramsJson, Action<string>? callback) =>
+        Sdk.MorvelQueryAuth(paramsJson, callback);
+
+    public static void MorvelCertify(string paramsJson, Action<string>? callback) =>
+        Sdk.MorvelCertify(paramsJson, callback);
 }
