@@ -175,4 +175,9 @@ partial class ISDKInterface
     public virtual void MorvelQueryAuth(string paramsJson, Action<string>? callback) => throw Unsupported();
 
     public virtual void MorvelCertify(string paramsJson, Action<string>? callback) => throw Unsupported();
+
+    public virtual void RequestMerchantTransfer(
+        MchTransferBuilder.MchTransferEvent mchTransferEvent,
+        Action<string>? callback
+    ) => throw Unsupported();
 }

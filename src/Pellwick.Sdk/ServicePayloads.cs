@@ -439,3 +439,30 @@ public enum AiHelpEventType
     LOG_UPLOAD,
     URL_CLICK,
 }
+
+/// <summary>A merchant transfer, which no platform of this game offers.</summary>
+public sealed class MchTransferBuilder
+{
+    readonly MchTransferEvent record = new();
+
+    public MchTransferBuilder SetMchId(string id) => With(() => record.mch_id = id);
+
+    public MchTransferBuilder SetPackageInfo(string info) => With(() => record.package_info = info);
+
+    public MchTransferBuilder SetGameOrderId(string id) => With(() => record.game_order_id = id);
+
+    public MchTransferEvent Build() => record;
+
+    MchTransferBuilder With(Action set)
+    {
+        set();
+        return this;
+    }
+
+    public sealed class MchTransferEvent
+    {
+        public string? mch_id;
+        public string? package_info;
+        public string? game_order_id;
+    }
+}

@@ -63,6 +63,7 @@ public sealed class UnofferedOperationTests : GameTest
                 "OffDownloadGiftStatusChange",
                 "OnDownloadGiftStatusChange",
                 "OpenOfficialUrl",
+                "RequestMerchantTransfer",
                 "RequestTrackingAuthorization",
                 "RequestUserRiskRank",
                 "SetDefaultShareInfo",
