@@ -32,12 +32,17 @@ public sealed class PlatformEntry : IJavaClass
         "setMessageListener",
         "getCertificationInfo",
         "isCertificationEnable",
+        "certificate",
+        "reCertificate",
+        "setCertificationListener",
+        "registerAiHelpAsyncEventListener",
     ];
 
     static readonly List<(string Method, string Text)> outbox = [];
 
     readonly BackendFiles files;
     readonly List<string> calls = [];
+    readonly AnalyticsFile analytics;
 
     static PlatformEntry()
     {
@@ -49,7 +54,7 @@ public sealed class PlatformEntry : IJavaClass
         };
     }
 
-    public PlatformEntry(BackendFiles files) => this.files = files;
+    public PlatformEntry(BackendFiles files) => (this.files, analytics) = (files, new(files));
 
     /// <summary>The actions called so far, oldest first, without their texts.</summary>
     public IReadOnlyList<string> Calls => calls;
@@ -68,6 +73,8 @@ public sealed class PlatformEntry : IJavaClass
         if (calls.Count == MaxCalls)
             calls.RemoveAt(0);
         calls.Add(method);
+        if (analytics.TryWrite(method, texts))
+            return null;
         switch (method, texts.Length)
         {
             case ("init", 2):

@@ -34,6 +34,7 @@ internal sealed class OtherMgrModule : BaseStartupModule
         FlowMgr.Instance.ResetAllScenes();
         Services.Destroy<ActivityMgr>();
         Services.Destroy<ActivityTaskToastService>();
+        Services.Destroy<Game.Platform.Inbox.IInboxMailService>();
     }
 
     /// <summary>Takes up the data that is in storage now. The caller then loads the game scene again.</summary>
@@ -98,6 +99,20 @@ internal sealed class OtherMgrModule : BaseStartupModule
         story.OnCreate();
         Services.RegisterInstance<IStoryService>(story);
         LaunchLoadingConfigCache.SaveForNextLaunch(Config.GetMainMeta<MergeInteractiveConfigMainMeta>());
+        StartInbox();
+    }
+
+    /// <summary>The inbox reads its stored mail when made, so it is made anew with the player's data.</summary>
+    static void StartInbox()
+    {
+        var inbox = new Game.Platform.Inbox.InboxMailService();
+        inbox.OnCreate();
+        inbox.Initialize(
+            Services.Get<Game.Platform.Server.GameServer>(),
+            Services.Get<ICommonRewardService>(),
+            new Game.Platform.Inbox.Screens.InboxPopupService()
+        );
+        Services.RegisterInstance<Game.Platform.Inbox.IInboxMailService>(inbox);
     }
 
     static void RegisterBoardTables()
