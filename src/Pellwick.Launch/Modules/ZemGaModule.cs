@@ -49,6 +49,8 @@ internal sealed class ZemGaModule(OtherMgrModule userScopeModule) : BaseStartupM
         CurrentServerUrl = EnvHelper.IsDebug() ? SdkSimulationUrl : SdkOnlineUrl;
         NativeInterface.InitSDK(new InitEvent { serverURL = CurrentServerUrl }, OnSdkInitialized);
         Reporter.UpdateCommonField("build_num", BuildNumAndCommitInfo.BuildNum);
+        Game.Platform.Server.GameServer.Initialize(EnvHelper.IsDebug());
+        Services.RegisterInstance<Game.Platform.Server.ITextChecker>(Services.Get<Game.Platform.Server.GameServer>());
         return Task.CompletedTask;
     }
 

@@ -1,35 +1,56 @@
 namespace Pellwick.Game.Platform.Account;
 
-/// <summary>The outcome of one platform login, or of a platform request that failed.</summary>
-public sealed class AccountLoginResult(
-    bool isSuccess,
-    string? userId,
-    string? token,
-    string? authorCode,
-    string? snsId,
-    string? errorCode,
-    string? errorMessage,
-    string? loginTips = null,
-    string? loginChannelTypeC = null,
-    string? errorResponse = null,
-    string? snsName = null
-)
+/// <summary>The outcome of one login with the platform library, or of a request that failed.</summary>
+public sealed record AccountLoginResult
 {
-    public bool IsSuccess { get; } = isSuccess;
-    public string UserId { get; } = userId ?? "";
-    public string Token { get; } = token ?? "";
+    public AccountLoginResult(
+        bool isSuccess,
+        string? userId,
+        string? token,
+        string? authorCode,
+        string? snsId,
+        string? errorCode,
+        string? errorMessage,
+        string? loginTips = null,
+        string? loginChannelTypeC = null,
+        string? errorResponse = null,
+        string? snsName = null
+    )
+    {
+        IsSuccess = isSuccess;
+        UserId = userId ?? "";
+        Token = token ?? "";
+        AuthorCode = authorCode ?? "";
+        SnsId = snsId ?? "";
+        SnsName = snsName ?? "";
+        LoginTips = loginTips ?? "";
+        LoginChannelTypeC = loginChannelTypeC ?? "";
+        ErrorCode = errorCode ?? "";
+        ErrorMessage = errorMessage ?? "";
+        ErrorResponse = errorResponse ?? "";
+    }
 
-    /// <summary>Signs every request to the game server.</summary>
-    public string AuthorCode { get; } = authorCode ?? "";
-    public string SnsId { get; } = snsId ?? "";
-    public string SnsName { get; } = snsName ?? "";
-    public string LoginTips { get; } = loginTips ?? "";
-    public string LoginChannelTypeC { get; } = loginChannelTypeC ?? "";
-    public string ErrorCode { get; } = errorCode ?? "";
-    public string ErrorMessage { get; } = errorMessage ?? "";
+    public bool IsSuccess { get; }
+
+    /// <summary>The platform's user id, numeric.</summary>
+    public string UserId { get; }
+
+    /// <summary>Logs in again at the next start.</summary>
+    public string Token { get; }
+
+    /// <summary>Goes with every request to the game server.</summary>
+    public string AuthorCode { get; }
+
+    /// <summary>The bound channel account's id; empty for a guest.</summary>
+    public string SnsId { get; }
+    public string SnsName { get; }
+    public string LoginTips { get; }
+    public string LoginChannelTypeC { get; }
+    public string ErrorCode { get; }
+    public string ErrorMessage { get; }
 
     /// <summary>The platform's answer to a failed request, with any credentials blanked.</summary>
-    public string ErrorResponse { get; } = errorResponse ?? "";
+    public string ErrorResponse { get; }
 
     /// <summary>The same session: the same user under the same author code.</summary>
     public static bool IsSameSession(AccountLoginResult? left, AccountLoginResult? right) =>
@@ -37,4 +58,8 @@ public sealed class AccountLoginResult(
         && right is not null
         && string.Equals(left.UserId, right.UserId, StringComparison.Ordinal)
         && string.Equals(left.AuthorCode, right.AuthorCode, StringComparison.Ordinal);
+
+    // The token and the author code are credentials: they never reach a log through this record.
+    public override string ToString() =>
+        $"AccountLoginResult {{ IsSuccess = {IsSuccess}, UserId = {UserId}, SnsId = {SnsId}, ErrorCode = {ErrorCode} }}";
 }

@@ -104,7 +104,7 @@ public sealed partial class AccountService : IAccountService
         authentication.Dispose();
     }
 
-    public bool TryGetActiveLogin(out AccountLoginResult? login)
+    public bool TryGetActiveLogin([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out AccountLoginResult? login)
     {
         login = activeLogin;
         return login is not null;

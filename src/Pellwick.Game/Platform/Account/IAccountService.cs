@@ -43,9 +43,12 @@ public interface IAccountService : IService
     /// <summary>Ends when the home page's popups may start.</summary>
     Task NotifyGameSceneReadyAsync();
 
-    bool TryGetActiveLogin(out AccountLoginResult? login);
-    bool IsActiveLoginBound();
-
     /// <summary>The settings of a linked player: privacy, terms, and deleting the account.</summary>
     Task ShowSignedInSettingsPopup(Action onPrivacySettings, Action onTermsOfService);
+
+    /// <summary>The login that game-server requests are made for.</summary>
+    bool TryGetActiveLogin([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out AccountLoginResult? login);
+
+    /// <summary>The active login is bound to the game server, and the session is not offline.</summary>
+    bool IsActiveLoginBound();
 }
