@@ -1,5 +1,4 @@
 using System.Net;
-using System.Security.Cryptography;
 using System.Text;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
@@ -18,18 +17,13 @@ public sealed class AccountDeletionModule(Func<string> savedToken)
     public const string DeleteSigningKeyResourcePath = "Account/delete_signing_key";
     public const string DeleteServicePath = "/appcancelInfo/AppClientCancelCon";
 
-    /// <summary>The key of development builds; a release sets its own.</summary>
-    internal const string DevelopmentSigningKey = "pellwick-dev-deletion-7f3a91";
-
-    static readonly string[] unsignedFields = ["sign", "isAbroad", "lan"];
-
     bool isDeleteAccountRunning;
 
     public static string DeleteServiceUrl =>
         Settings.Get("account.deletion.address", "https://accounts.pellwick.invalid").TrimEnd('/') + DeleteServicePath;
 
     /// <summary>Read for each submission, like a resource of the build.</summary>
-    static string? SigningKey => Settings.Get(DeleteSigningKeyResourcePath, DevelopmentSigningKey);
+    static string? SigningKey => Pellwick.Sdk.AccountCancellation.SigningKey;
 
     public Task<AccountDeletionResult> DeleteAccount(AccountDeletionRequest? request) => DeleteAccountAsync(request);
 
@@ -101,18 +95,8 @@ public sealed class AccountDeletionModule(Func<string> savedToken)
         return string.IsNullOrWhiteSpace(key) ? null : key.Trim();
     }
 
-    /// <summary>The MD5 of the signed fields, sorted by key, as key=value joined by "&amp;", followed by the key.</summary>
-    public static string CreateDeleteSign(IEnumerable<(string Key, string Value)> fields, string signingKey)
-    {
-        var canonical = string.Join(
-            "&",
-            fields
-                .Where(field => !unsignedFields.Contains(field.Key))
-                .OrderBy(field => field.Key, StringComparer.Ordinal)
-                .Select(field => $"{field.Key}={field.Value}")
-        );
-        return Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(canonical + signingKey)));
-    }
+    public static string CreateDeleteSign(IEnumerable<(string Key, string Value)> fields, string signingKey) =>
+        Pellwick.Sdk.AccountCancellation.Sign(fields, signingKey);
 
     /// <summary>The reply's body, or the empty text for any failure of the request.</summary>
     static async Task<string> PostDeleteForm(string action, IReadOnlyList<(string Key, string Value)> fields)

@@ -35,17 +35,21 @@ partial class AccountProgressConflictPopup
     {
         readonly Label heading = Kit.Heading();
         readonly Label[] captions = [Kit.Small(), Kit.Small(), Kit.Small(), Kit.Small()];
-        readonly Label[] values = [Kit.Text(), Kit.Text(), Kit.Text(), Kit.Text()];
+        readonly Label[] values = [Value(), Value(), Value(), Value()];
         readonly Label updated = Kit.Small();
         readonly Box frame;
 
         public SaveCard(Sprite icon, Color accent)
             : base(Palette.Slot, 40)
         {
-            Size = new(380, 640);
+            Size = new(380, 730);
             Outline = new(accent, 6);
             frame = this;
-            Mark = new Row(12) { new Picture("ui/check", 72), Kit.Numeral("", 44) }.Named("Selected");
+            Mark = new Row(12)
+            {
+                new Picture("ui/check", 80),
+                Kit.Heading().With(label => label.Text = Localised("progress_conflict_selected", "Selected")),
+            }.Named("Selected");
             Mark.Active = false;
             var rows = new Column(14);
             for (var i = 0; i < values.Length; i++)
@@ -61,6 +65,14 @@ partial class AccountProgressConflictPopup
         }
 
         public Node Mark { get; }
+
+        static Label Value() =>
+            new Label("", 50)
+            {
+                MaxWidth = 340,
+                AutoSize = true,
+                MinFontSize = 30,
+            };
 
         public bool Selected
         {
@@ -82,7 +94,7 @@ partial class AccountProgressConflictPopup
         {
             (string Text, AccountProgressValueColor Color)[] shown =
             [
-                (save.StoryProgress, save.StoryProgressColor),
+                (StoryText(save.StoryProgress), save.StoryProgressColor),
                 (Number(save.Level), save.LevelColor),
                 (Number(save.Gems), save.GemsColor),
                 (Number(save.Coins), save.CoinsColor),
@@ -98,15 +110,35 @@ partial class AccountProgressConflictPopup
         }
     }
 
-    [Sample("account-progress-conflict")]
-    static Task Sample() =>
-        AccountUiService.ShowProgressConflictPopup(
-            AccountUiService.ProgressModel(
-                new("2_4", 12, 100, 4200, DateTimeHelper.UtcNowMs() - 90_000),
-                new("3_1", 14, 121, 3900, DateTimeHelper.UtcNowMs() - 3 * 86_400_000L),
-                () => { },
-                () => { },
-                () => { }
+    /// <summary>"chapter_builds" as a player reads it; any other text as it is.</summary>
+    static string StoryText(string storyProgress) =>
+        storyProgress.Split('_') is [var chapter, var builds]
+        && int.TryParse(chapter, System.Globalization.CultureInfo.InvariantCulture, out _)
+        && int.TryParse(builds, System.Globalization.CultureInfo.InvariantCulture, out _)
+            ? string.Format(
+                System.Globalization.CultureInfo.InvariantCulture,
+                Localised("progress_conflict_story_value", "Chapter {0} · {1} built"),
+                chapter,
+                builds
             )
+            : storyProgress;
+
+    [Sample("account-progress-conflict")]
+    static Task Sample() => AccountUiService.ShowProgressConflictPopup(SampleModel());
+
+    [Sample("account-progress-conflict-chosen", Seconds = 2)]
+    static async Task ChosenSample()
+    {
+        await AccountUiService.ShowProgressConflictPopup(SampleModel());
+        Stage.Root.Subtree().OfType<AccountProgressConflictPopup>().First().Select(AccountSaveChoice.Cloud);
+    }
+
+    static AccountProgressConflictPopupModel SampleModel() =>
+        AccountUiService.ProgressModel(
+            new("2_4", 12, 100, 4200, DateTimeHelper.UtcNowMs() - 90_000),
+            new("3_1", 14, 121, 3900, DateTimeHelper.UtcNowMs() - 3 * 86_400_000L),
+            () => { },
+            () => { },
+            () => { }
         );
 }

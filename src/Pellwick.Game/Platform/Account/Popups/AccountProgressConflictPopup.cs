@@ -8,8 +8,8 @@ namespace Pellwick.Game.Platform.Account.Popups;
 /// </summary>
 internal sealed partial class AccountProgressConflictPopup : AccountPopup, IAccountProgressConflictPopup
 {
-    static readonly Color NormalColor = new(204, 133, 82);
-    static readonly Color GreenColor = new(47, 159, 53);
+    static readonly Color NormalColor = "#cc8552";
+    static readonly Color GreenColor = "#2f9f35";
 
     AccountProgressConflictPopupModel model = new();
     AccountSaveChoice selectedSave;
