@@ -32,6 +32,14 @@ internal sealed class SignInDialog : Popup
 
     protected override void OnPopupDidClose() => picked.TrySetResult(null);
 
+    /// <summary>The platform's own window lies over the whole game, its waiting indicator included.</summary>
+    protected override void OnPopupWillShow()
+    {
+        var shade = Add(Kit.Dimmer(0.6f));
+        shade.SetAsFirst();
+        shade.SortingOrder = Main.SortingOrder = UIConstants.IAPWaitingSortingOrder + 1;
+    }
+
     protected override Node Layout()
     {
         var choices = new Column(20);
