@@ -22,7 +22,7 @@ internal sealed class SignInDialog : Popup
         return await dialog.picked.Task;
     }
 
-    void Pick(string? answer)
+    internal void Pick(string? answer)
     {
         if (picked.TrySetResult(answer))
             Close();
