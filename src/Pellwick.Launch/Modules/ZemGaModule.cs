@@ -51,6 +51,7 @@ internal sealed class ZemGaModule(OtherMgrModule userScopeModule) : BaseStartupM
         Reporter.UpdateCommonField("build_num", BuildNumAndCommitInfo.BuildNum);
         Game.Platform.Server.GameServer.Initialize(EnvHelper.IsDebug());
         Services.RegisterInstance<Game.Platform.Server.ITextChecker>(Services.Get<Game.Platform.Server.GameServer>());
+        Services.Get<Attribution.UserAttributionService>().Initialize(EnvHelper.IsDebug());
         return Task.CompletedTask;
     }
 
