@@ -70,6 +70,9 @@ internal sealed class ZemGaModule(OtherMgrModule userScopeModule) : BaseStartupM
                 CreateAccountDeletionRequest,
                 new AccountUserScope(userScopeModule, ConsentPreferenceKeys)
             )
+            {
+                GameServer = Services.Get<Game.Platform.Server.GameServer>(),
+            }
         );
         Services.RegisterInstance<IAccountService>(account);
         Services.RegisterInstance(new AccountDebug(account));

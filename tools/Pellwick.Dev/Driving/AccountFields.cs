@@ -20,6 +20,8 @@ internal static class AccountFields
             channelUserId = record.ChannelUserId,
             pendingChannelLogin = record.PendingChannelLogin,
             active = account.TryGetActiveLogin(out var login) ? login.UserId : "",
+            bound = account.IsActiveLoginBound(),
+            pendingKickOffline = record.PendingKickOffline,
             // The code that the deletion asks the player to type, while it is on screen.
             deleteCode = (
                 Stage.Root.Subtree().FirstOrDefault(node => node.Name == "txtVerificationCode") as Label

@@ -244,7 +244,8 @@ public sealed partial class AccountService
     /// <summary>With no game server to bind to, the login stands as it is and no cloud save is looked for.</summary>
     async Task<(AccountBindResult? Bind, string ErrorCode)> BindPendingSessionWithWaitingAsync(AccountLoginResult login)
     {
-        if (cloud is null)
+        (pendingBoundLogin, pendingCloudUpdatedAtMs) = (null, 0);
+        if (GameServer is null)
         {
             (pendingBoundLogin, pendingCloudUpdatedAtMs) = (login, NoCloudUpdatedAtMs);
             return (new(null, AccountCloudSummaryState.NoSave, null), "");
@@ -252,17 +253,9 @@ public sealed partial class AccountService
         await ui.ShowAccountOperationWaitingAsync();
         try
         {
-            var (bind, errorCode) = await cloud.BindPendingSessionAsync(login);
+            var (bind, errorCode) = await BindSessionAsync(login);
             if (bind is not null)
-            {
-                pendingBoundLogin = login;
-                pendingCloudUpdatedAtMs = bind.SummaryState switch
-                {
-                    AccountCloudSummaryState.NoSave => NoCloudUpdatedAtMs,
-                    AccountCloudSummaryState.Valid => bind.Summary?.UpdatedAtMs ?? 0,
-                    _ => 0,
-                };
-            }
+                (pendingBoundLogin, pendingCloudUpdatedAtMs) = (login, GetCloudUpdatedAtMs(bind));
             return (bind, errorCode);
         }
         finally
@@ -455,7 +448,7 @@ public sealed partial class AccountService
                 return false;
             activeLogin = pendingLogin;
             pendingBoundLogin = null;
-            isActiveBound = cloud is not null;
+            isActiveBound = GameServer is not null;
             isActiveSaveResolved = isCurrentSessionOffline = false;
             (activeCloudUpdatedAtMs, pendingCloudUpdatedAtMs) = (pendingCloudUpdatedAtMs, 0);
             activeSessionContext = SessionEstablishmentContext.SavedChannelStartup;

@@ -45,7 +45,7 @@ public sealed partial class AccountService
         var barrier = homeStartBarrier;
         isLocalSaveReady = true;
         Interlocked.Exchange(ref sceneReady, null)?.TrySetResult();
-        cloud?.OnGameSceneReady();
+        TryResolveActiveBindResult();
         foreach (var key in barrierBlockedPopups.ToList())
             if (ui.TakeQueued(key) is { } show)
                 show(() => { });
@@ -145,8 +145,7 @@ public sealed partial class AccountService
                 return;
             }
             // Without a game server nothing can say that the session was taken elsewhere, so the channel is asked again.
-            activeLogin = saved;
-            if (cloud is null || await cloud.ValidateSavedSessionAsync(saved!))
+            if (GameServer is null || await ValidateSavedSessionAsync(saved!))
                 ReauthenticateSavedChannel(onCompleted);
             else
                 onCompleted?.Invoke();

@@ -325,14 +325,15 @@ public sealed partial class AccountService : IAccountService
         activeBindPreviousQnUserId = qnUserId;
         activeCloudUpdatedAtMs = pendingCloudUpdatedAtMs = 0;
         activeSessionContext = context;
-        isActiveBound = isActiveSaveResolved = isCurrentSessionOffline = false;
-        cloud?.BindActiveSession(login);
+        (activeBindingLogin, activeBindResult) = (null, null);
+        isActiveBound = isActiveSaveResolved = isCurrentSessionOffline = activeBindRequestRetryPending = false;
+        BindActiveSessionAsync(login).Forget();
     }
 
     void ClearActiveSession()
     {
-        (activeLogin, pendingBoundLogin) = (null, null);
+        (activeLogin, pendingBoundLogin, activeBindingLogin, activeBindResult) = (null, null, null, null);
         activeCloudUpdatedAtMs = pendingCloudUpdatedAtMs = 0;
-        isActiveBound = isActiveSaveResolved = false;
+        isActiveBound = isActiveSaveResolved = activeBindRequestRetryPending = false;
     }
 }

@@ -14,6 +14,9 @@ public sealed record AccountServiceDependencies(
     IAccountUserData UserData
 )
 {
-    /// <summary>The cloud save and the game-server session; null while none is installed.</summary>
+    /// <summary>Binds sessions and tells displaced ones; without it no session is bound.</summary>
+    public Server.IAccountGameServer? GameServer { get; init; }
+
+    /// <summary>The cloud save; null while none is installed.</summary>
     public IAccountCloud? Cloud { get; init; }
 }

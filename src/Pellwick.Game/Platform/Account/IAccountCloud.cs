@@ -1,22 +1,22 @@
 namespace Pellwick.Game.Platform.Account;
 
 /// <summary>
-/// The game-server session and the cloud save, as the account's flows use them. Without one installed there is no
-/// cloud: a login is not bound, nothing is uploaded, and the device's progress is never replaced.
+/// The cloud save, as the account's flows use it. Without one installed there is no cloud: nothing is uploaded or
+/// compared, and the device's progress is never replaced.
 /// </summary>
 public interface IAccountCloud
 {
-    /// <summary>Binds the session of this run in the background; the save choice follows once the scene is ready.</summary>
-    void BindActiveSession(AccountLoginResult login);
-
-    /// <summary>The bind reply of a session that has no popups of its own yet is resolved now.</summary>
-    void OnGameSceneReady();
-
-    /// <summary>False when the game server says that the saved session's author code is no longer valid.</summary>
-    Task<bool> ValidateSavedSessionAsync(AccountLoginResult savedSession);
-
-    /// <summary>Binds a channel login that is not yet active; null with an error code when it fails.</summary>
-    Task<(AccountBindResult? Bind, string ErrorCode)> BindPendingSessionAsync(AccountLoginResult login);
+    /// <summary>
+    /// Decides what the bound session of this run does with its saves, once the scene is ready: nothing, a save choice,
+    /// a switch to the account's cloud save, or an upgrade notice. <paramref name="deviceSaveOwner"/> owns the progress
+    /// that is on the device.
+    /// </summary>
+    void ResolveActiveSession(
+        AccountLoginResult login,
+        SessionEstablishmentContext context,
+        string? deviceSaveOwner,
+        AccountBindResult bind
+    );
 
     bool IsClientVersionCompatible(string? clientVersion, out bool requiresUpgrade);
 

@@ -13,14 +13,12 @@ internal sealed class FakeCloud : IAccountCloud
     /// <summary>Null: the restore waits until the test completes it.</summary>
     public TaskCompletionSource<CloudSyncResult>? PendingRestore { get; set; }
 
-    public void BindActiveSession(AccountLoginResult login) => Calls.Add("bind " + login.UserId);
-
-    public void OnGameSceneReady() { }
-
-    public Task<bool> ValidateSavedSessionAsync(AccountLoginResult savedSession) => Task.FromResult(true);
-
-    public Task<(AccountBindResult? Bind, string ErrorCode)> BindPendingSessionAsync(AccountLoginResult login) =>
-        Task.FromResult<(AccountBindResult?, string)>((new(null, AccountCloudSummaryState.NoSave, null), ""));
+    public void ResolveActiveSession(
+        AccountLoginResult login,
+        SessionEstablishmentContext context,
+        string? deviceSaveOwner,
+        AccountBindResult bind
+    ) => Calls.Add("resolve " + login.UserId);
 
     public bool IsClientVersionCompatible(string? clientVersion, out bool requiresUpgrade)
     {
