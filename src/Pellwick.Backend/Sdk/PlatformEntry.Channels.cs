@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Security.Cryptography;
 using Pellwick.Backend.Http;
 using Pellwick.Sdk;
 
@@ -26,6 +27,22 @@ public sealed partial class PlatformEntry
     {
         lock (plannedFailures)
             plannedFailures.Add((action, code));
+    }
+
+    /// <summary>Another device logs in as this device's user: the token and author code held here stop working.</summary>
+    [DebugOperation("sdk.login-elsewhere")]
+    public static void LoginElsewhere()
+    {
+        var files = LocalBackend.Current.Files;
+        var accounts = Sdk.Accounts.Load(files);
+        if (
+            !accounts.Devices.TryGetValue(DeviceId(), out var userId)
+            || !accounts.Users.TryGetValue(userId, out var user)
+        )
+            throw new InvalidOperationException("This device has not logged in yet.");
+        user.TokenHash = Hash(RandomNumberGenerator.GetHexString(32, lowercase: true));
+        user.AuthorCodeHash = Hash(RandomNumberGenerator.GetHexString(16, lowercase: true));
+        files.WriteJson(Sdk.Accounts.File, accounts);
     }
 
     static object? PlannedFailure(string method)

@@ -9,14 +9,22 @@ public static class AccountBindReply
     public const string CloudSummaryKey = "vesk_merge_cloud_save_summary_v1";
 
     /// <summary>A summary member that holds JSON null is an account without a cloud save; a missing one fails.</summary>
-    public static bool TryParse(JToken? response, string expectedUserId, out AccountBindResult? bind, out string errorCode)
+    public static bool TryParse(
+        JToken? response,
+        string expectedUserId,
+        out AccountBindResult? bind,
+        out string errorCode
+    )
     {
         (bind, errorCode) = (null, "");
         if (GameServerResponse.Result(response) is not { } result)
             errorCode = "invalid_result";
         else if (!GameServerResponse.TryGetErrorCode(response, out var code) || code != 0)
             errorCode = "invalid_err_code";
-        else if (result["userId"] is not { Type: not JTokenType.Null } userId || GameServerResponse.Text(userId) != expectedUserId)
+        else if (
+            result["userId"] is not { Type: not JTokenType.Null } userId
+            || GameServerResponse.Text(userId) != expectedUserId
+        )
             errorCode = "user_id_mismatch";
         else if (
             result["client_version"] is not { Type: not JTokenType.Null } version
@@ -31,9 +39,10 @@ public static class AccountBindReply
             errorCode = "missing_cloud_summary";
         else
         {
-            bind = summary.Type == JTokenType.Null
-                ? new(clientVersion, AccountCloudSummaryState.NoSave, null)
-                : TryParseSummary(summary, out var preview) ? new(clientVersion, AccountCloudSummaryState.Valid, preview)
+            bind =
+                summary.Type == JTokenType.Null ? new(clientVersion, AccountCloudSummaryState.NoSave, null)
+                : TryParseSummary(summary, out var preview)
+                    ? new(clientVersion, AccountCloudSummaryState.Valid, preview)
                 : new(clientVersion, AccountCloudSummaryState.Malformed, null);
             return true;
         }
@@ -77,6 +86,16 @@ public static class AccountBindReply
 
     static bool IsStoryProgress(string text) =>
         text.Split('_') is [var chapter, var builds]
-        && int.TryParse(chapter, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out _)
-        && int.TryParse(builds, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out _);
+        && int.TryParse(
+            chapter,
+            System.Globalization.NumberStyles.Integer,
+            System.Globalization.CultureInfo.InvariantCulture,
+            out _
+        )
+        && int.TryParse(
+            builds,
+            System.Globalization.NumberStyles.Integer,
+            System.Globalization.CultureInfo.InvariantCulture,
+            out _
+        );
 }

@@ -41,7 +41,10 @@ public sealed partial class AccountService
             return;
         if (reply is null)
         {
-            AccountAuthenticationLog.LoginFailure("active_session_establishment_failed", "game_server_bind_no_response");
+            AccountAuthenticationLog.LoginFailure(
+                "active_session_establishment_failed",
+                "game_server_bind_no_response"
+            );
             MarkActiveBindRequestFailed(login);
             return;
         }
