@@ -11,7 +11,7 @@ namespace Pellwick.Backend.Sdk;
 /// saved token, checks channel accounts, logs out and tells the device's id. Every other call it knows is only noted.
 /// Answers go out at the end of the frame, so the game hears them on a later one, by the route the call named.
 /// </summary>
-public sealed class PlatformEntry : IJavaClass
+public sealed partial class PlatformEntry : IJavaClass
 {
     const string AccountsFile = "sdk/accounts.json";
     const string DeviceKey = "PlatformSdk.DeviceId";
@@ -101,6 +101,15 @@ public sealed class PlatformEntry : IJavaClass
                         }
                     )
                 );
+                break;
+            case ("pay", 2):
+                Pay(texts[0], texts[1]);
+                break;
+            case ("getSkuDetailList", 1):
+                Answer(texts[0], ProductList());
+                break;
+            case ("setLocalDeliverListener", 1) when args[0] is ILocalDeliverListener listener:
+                ListenForDeliveries(listener);
                 break;
             case ("getCustomKeyValue", 2):
                 // No value is set from afar here, so the game's own default holds.
