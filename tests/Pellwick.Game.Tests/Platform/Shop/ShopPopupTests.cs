@@ -37,6 +37,7 @@ public sealed class ShopPopupTests : GameTest
             popup.Close();
         Host.Run(1.5);
         Assert.Null(Shown);
+        Assert.Equal(1, Closes);
         shop.RefreshHotSalesChessSlots(false);
         popup.OnCloseClicked();
         Host.Run(1.5);
