@@ -45,7 +45,7 @@ partial class MergeShopPopup
         var daily = Section(
             "DailySpecials",
             "shoppage_chess_dailya_title",
-            [Item("energy-battery", 0, 1), Item("coin-box", 15, 0), Item("energy-case", 30, 1)]
+            [Item("energy-case", 30, 1), Item("coin-box", 15, 0), Item("twin-sparks", 0, 1)]
         );
         daily.Elements.Add(new MergeShopSectionHotSaleRefreshElement(8 * 3600 + 125, Texts.Get("countdown_des")));
         items.Sections.Add(daily);
