@@ -121,6 +121,15 @@ public sealed partial class PlatformEntry : IJavaClass
                     )
                 );
                 break;
+            case ("pay", 2):
+                Pay(texts[0], texts[1]);
+                break;
+            case ("getSkuDetailList", 1):
+                Answer(texts[0], ProductList());
+                break;
+            case ("setLocalDeliverListener", 1) when args[0] is ILocalDeliverListener listener:
+                ListenForDeliveries(listener);
+                break;
             case ("getCustomKeyValue", 2):
                 // No value is set from afar here, so the game's own default holds.
                 return texts[1];
