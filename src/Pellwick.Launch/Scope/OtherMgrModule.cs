@@ -46,6 +46,7 @@ internal sealed class OtherMgrModule : BaseStartupModule
         MergeDataService.Instance.ReloadUserDataFromStorage();
         Services.Get<StorageGiftsService>().ReloadUserDataFromStorage();
         Services.Existing<IEnergyPurchaseService>()?.ReloadUserDataFromStorage();
+        Game.Platform.Ads.AdStorage.Reload();
         BuildUserScope();
         return Task.CompletedTask;
     }

@@ -1,0 +1,54 @@
+namespace Pellwick.Game.Platform.Ads;
+
+partial class AdMediationProvider
+{
+    /// <summary>Topic on which the lifetime count of rewarded adverts is published when it changes.</summary>
+    public const string LtRwdCountChanged = "AdService.LtRwdCountChanged";
+
+    /// <summary>Adds paid revenue to the lifetime figures; a negative revenue means none was told.</summary>
+    void OnAdRevenuePaid(AdInfo info, bool rewarded, string placement)
+    {
+        var revenue = info.Revenue;
+        if (revenue < 0)
+            return;
+        Reporter.Report(
+            "ad_impression",
+            ("ad_source", placement),
+            ("ad_network", info.NetworkName),
+            ("ad_type", rewarded ? "reward" : "interstitial"),
+            ("ad_revenue", $"{revenue:F6}")
+        );
+        var data = AdStorage.Data;
+        data.LtRevenue += revenue;
+        if (rewarded)
+        {
+            data.LtRewardRevenue += revenue;
+            RecordShownEcpm(data, revenue * 1000);
+        }
+        AdStorage.Save();
+        Reporter.UpdateCommonField("lt_iaa_revenue", $"{data.LtRevenue:F6}");
+    }
+
+    static void RecordShownEcpm(AdStorageData data, double ecpm)
+    {
+        var baseline = data.RewardedValueBaseline ??= new();
+        var wanted = Config.GetMainMeta<AdConfigMainMeta>().AdValueTagBaselineCount;
+        if (ecpm <= 0 || wanted < 1 || baseline.BaselineLoginDays > 0 || baseline.FirstEcpms.Count >= wanted)
+            return;
+        baseline.FirstEcpms.Add(ecpm);
+        if (baseline.FirstEcpms.Count == wanted)
+            baseline.BaselineLoginDays = Math.Max(1, UserInfoMgr.Instance.UserInfo.LoginDays);
+    }
+
+    static void PublishRewardCount()
+    {
+        var count = AdStorage.Data.LtRewardCount;
+        if (count < 1)
+            return;
+        Reporter.UpdateCommonField(
+            "lt_iaa_reward_count",
+            count.ToString(System.Globalization.CultureInfo.InvariantCulture)
+        );
+        EventBus.Publish(LtRwdCountChanged, count);
+    }
+}
