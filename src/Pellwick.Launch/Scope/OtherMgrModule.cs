@@ -71,6 +71,7 @@ internal sealed class OtherMgrModule : BaseStartupModule
         Services.Get<ReportAfMgr>();
         Services.Get<ReportBeaconMgr>();
         Services.RegisterSpecificClass<IEnergyPurchaseService, EnergyPurchaseService>();
+        Services.RegisterSpecificClass<IEnergyBoostUnlockService, EnergyBoostUnlockFlowService>();
         ReportChessGet.Initialize();
         BoardFeatures.Add(new EnergyBoostFlow());
         Pellwick.Game.Board.Orders.Robot.RobotPanelEntry.AddIfDebug();
