@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pellwick.Core.Files;
 
 namespace Pellwick.Game.Platform.Ads;
 
@@ -23,7 +24,7 @@ public static class AdPlayTimer
         GameLoop.Resetting += () => running = false;
     }
 
-    public static string FilePath => Path.Combine(Storage.PersistentFolder, FileName);
+    public static string FilePath => Path.Combine(FileHelper.PersistentDataPath(), FileName);
 
     public static bool IsRunning => running;
 
@@ -46,7 +47,7 @@ public static class AdPlayTimer
     {
         try
         {
-            return File.Exists(FilePath) ? Parse(File.ReadAllText(FilePath)) : 0;
+            return FileHelper.Exists(FilePath) ? Parse(FileHelper.ReadAllText(FilePath)) : 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -63,7 +64,8 @@ public static class AdPlayTimer
     {
         try
         {
-            File.Delete(FilePath);
+            if (FileHelper.Exists(FilePath))
+                FileHelper.Delete(FilePath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
@@ -84,7 +86,10 @@ public static class AdPlayTimer
     {
         try
         {
-            File.WriteAllText(FilePath, Math.Min(seconds, MaxRecordedSeconds).ToString(CultureInfo.InvariantCulture));
+            FileHelper.WriteAllText(
+                FilePath,
+                Math.Min(seconds, MaxRecordedSeconds).ToString(CultureInfo.InvariantCulture)
+            );
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }

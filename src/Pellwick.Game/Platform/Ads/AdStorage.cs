@@ -64,7 +64,7 @@ public static class AdStorage
         coldStartPending = null;
     }
 
-    static void Forget() => (data, coldStartPending) = (null, null);
+    internal static void Forget() => (data, coldStartPending) = (null, null);
 
     static void Load()
     {
