@@ -15,6 +15,8 @@ public sealed class AdEntry : IJavaClass
 {
     public const string NetworkName = "Pellwick House Ads";
     const double DefaultEcpm = 12;
+    const string ConsentKey = "AdSdk.ConsentStatus";
+    const string ChoiceKey = "AdSdk.ConsentChoice";
 
     static readonly List<string> outbox = [];
     static readonly Queue<int> plannedLoadErrors = [];
@@ -24,8 +26,10 @@ public sealed class AdEntry : IJavaClass
     string listenerKey = AdSdkCallbacks.EventListenerKey;
     bool initialized;
     readonly bool regionNeedsConsent = Settings.Get("ads.consent", "not_required") is "pending" or "obtained";
-    string consentStatus = Settings.Get("ads.consent", "not_required");
-    bool? consentChoice;
+
+    // The library keeps the player's answer on the device, as a phone's would.
+    string consentStatus = Preferences.Get(ConsentKey, Settings.Get("ads.consent", "not_required"));
+    bool? consentChoice = Preferences.Has(ChoiceKey) ? Preferences.Get(ChoiceKey, 0) == 1 : null;
     SimulatedAdvert? showing;
 
     static AdEntry()
@@ -40,8 +44,12 @@ public sealed class AdEntry : IJavaClass
         };
     }
 
+    /// <summary>The setting "ads.load-errors" lists the codes, by commas, that the first loads of a run fail with.</summary>
     public static AdEntry Install()
     {
+        foreach (var code in Settings.Get("ads.load-errors", "").Split(',', StringSplitOptions.TrimEntries))
+            if (int.TryParse(code, NumberStyles.Integer, CultureInfo.InvariantCulture, out var parsed))
+                plannedLoadErrors.Enqueue(parsed);
         var entry = new AdEntry();
         JavaClasses.Register(AdBridge.BridgeClass, entry);
         return entry;
@@ -118,6 +126,8 @@ public sealed class AdEntry : IJavaClass
                 accepted =>
                 {
                     (consentStatus, consentChoice) = ("obtained", accepted);
+                    Preferences.Set(ConsentKey, consentStatus);
+                    Preferences.Set(ChoiceKey, accepted ? 1 : 0);
                     if (privacyOptions)
                         Send("consent", "privacyOptionsCompleted", "", new JObject());
                     else
