@@ -1,5 +1,6 @@
 using Pellwick.Game.Board.Manager;
 using Pellwick.Game.Home.Rewards;
+using Pellwick.Game.Home.Rewards.Flying;
 
 namespace Pellwick.Game.Platform.Ads;
 
@@ -23,13 +24,14 @@ public sealed class AdCompensationHandler : IAdCompensationHandler
     )
     {
         var confirm = Ads?.CreateRewardDeliveryConfirmation();
-        CompensateRewardAsync(placement, rewardContents, confirm, onComplete)
+        CompensateRewardAsync(placement, rewardContents, playAssetFlyingAnim, confirm, onComplete)
             .Forget(e => LogHelper.LogException(e, "An advert compensation failed"));
     }
 
     static async Task CompensateRewardAsync(
         RewardAdPlacement placement,
         IReadOnlyList<string> rewardContents,
+        bool flights,
         Action? confirm,
         Action? onComplete
     )
@@ -54,22 +56,46 @@ public sealed class AdCompensationHandler : IAdCompensationHandler
             return;
         }
         var items = rewards.BuildRewardItems(rewardContents);
+        var assets = flights ? items.Where(item => item.RewardType == RewardGrant.Asset).ToList() : [];
+        var flying = Services.Find<IAssetFlyingController>();
+        // The top bar keeps the old amounts until the icons land on it.
+        foreach (var asset in assets)
+            flying?.PrepareAssetFlyingAndTopChangeAnim(asset.RewardName, reason);
         rewards.GrantReward(rewardContents, reason);
         confirm?.Invoke();
-        await ShowPopupAsync(items.FirstOrDefault() ?? rewards.BuildRewardItem(first));
+        var from = await ShowPopupAsync(items.FirstOrDefault() ?? rewards.BuildRewardItem(first));
+        if (flying is not null && assets.Count > 0)
+        {
+            var hide = ScreenCover.Instance.ShowAutoHideCover("ad_compensation_reward_flying", 3000);
+            try
+            {
+                await Task.WhenAll(
+                    assets.Select(asset =>
+                        flying.PlayAssetFlyingAndTopChangeAnim(from, asset.RewardName, asset.Num, reason)
+                    )
+                );
+            }
+            finally
+            {
+                hide();
+            }
+        }
         onComplete?.Invoke();
     }
 
-    static async Task ShowPopupAsync(RewardItem? shown)
+    /// <summary>Where the reward was shown, for its flight.</summary>
+    static async Task<Vector2> ShowPopupAsync(RewardItem? shown)
     {
         var ui = IUIMgr.Instance;
         if (await ui.GetPopup<IAdCompensationPopup>() is not { } popup)
-            return;
+            return Vector2.Zero;
         var confirmed = new TaskCompletionSource();
         popup.Init(shown, () => confirmed.TrySetResult());
         await ui.ShowPopup(popup);
         await confirmed.Task.AwaitForPopup(popup);
+        var from = popup.RewardWorldPosition;
         await ui.ClosePopup(popup);
+        return from;
     }
 
     public bool TryCompensateCd(RewardAdPlacement placement, IReadOnlyList<string>? rewardContents)

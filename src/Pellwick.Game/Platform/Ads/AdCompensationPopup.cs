@@ -3,6 +3,9 @@ namespace Pellwick.Game.Platform.Ads;
 public interface IAdCompensationPopup : IPrefabHandle
 {
     void Init(RewardItem? reward, Action onClickOk);
+
+    /// <summary>Where the reward's flight starts.</summary>
+    Vector2 RewardWorldPosition { get; }
 }
 
 /// <summary>Tells the player that an advert's lost reward has been made up for. The reward is already granted.</summary>
@@ -11,6 +14,8 @@ internal sealed class AdCompensationPopup : Popup, IAdCompensationPopup
     readonly RewardSlot rewardItem = new(size: 260);
     readonly KitButton btnOk = Kit.PrimaryButton("activity_tip_htp_button").Named("CompensationOk");
     Action? onClickOk;
+
+    public Vector2 RewardWorldPosition => rewardItem.ActiveInHierarchy ? rewardItem.WorldPosition : btnOk.WorldPosition;
 
     public void Init(RewardItem? reward, Action onClickOk)
     {

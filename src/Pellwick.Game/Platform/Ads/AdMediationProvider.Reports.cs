@@ -5,6 +5,37 @@ partial class AdMediationProvider
     /// <summary>Topic on which the lifetime count of rewarded adverts is published when it changes.</summary>
     public const string LtRwdCountChanged = "AdService.LtRwdCountChanged";
 
+    AdValueTagSnapshot rewardedValueTag;
+    double valueTagRefreshedAt = double.NegativeInfinity;
+
+    /// <summary>The value of the next rewarded advert, against the player's own baseline.</summary>
+    public AdValueTagSnapshot CurrentRewardedValueTag => rewardedValueTag;
+
+    public void RefreshRewardedValueTag()
+    {
+        var next = library.ValueSnapshot().Rewarded.HighestEcpm ?? 0;
+        var data = AdStorage.Data;
+        if (data.RewardedValueBaseline is { IsOldUser: null } baseline)
+        {
+            baseline.IsOldUser = data.LtRewardCount > 0;
+            AdStorage.Save();
+        }
+        rewardedValueTag = AdValueTagPolicy.Classify(
+            next,
+            data.RewardedValueBaseline,
+            Config.GetMainMeta<AdConfigMainMeta>()
+        );
+        valueTagRefreshedAt = Time.Unscaled;
+    }
+
+    /// <summary>Readiness is asked on every refresh of an advert button; the value is asked at most once a second.</summary>
+    public void RefreshRewardedValueTagIfStale()
+    {
+        var age = Time.Unscaled - valueTagRefreshedAt;
+        if (age < 0 || age >= 1)
+            RefreshRewardedValueTag();
+    }
+
     /// <summary>Adds paid revenue to the lifetime figures; a negative revenue means none was told.</summary>
     void OnAdRevenuePaid(AdInfo info, bool rewarded, string placement)
     {

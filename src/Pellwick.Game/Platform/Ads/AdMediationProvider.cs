@@ -209,6 +209,7 @@ public sealed partial class AdMediationProvider
         var info = AdInfo.Parse(mid, extra);
         (rewardedRetryAttempt, sdkNotReadyRetryAttempt, rewardedLoading) = (0, 0, false);
         loadedRewardedNetwork = info.NetworkName;
+        RefreshRewardedValueTag();
         var chance = string.IsNullOrEmpty(pendingLoadChance) ? "auto" : pendingLoadChance;
         pendingLoadChance = null;
         Reporter.Report(

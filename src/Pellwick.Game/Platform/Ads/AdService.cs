@@ -168,7 +168,21 @@ public sealed partial class AdService : IAdService
 
     public float GetAssetBubbleChance() => resolver.GetAssetBubbleChance();
 
-    public float GetAssetBubbleValueTagFactor() => 1;
+    public float GetAssetBubbleValueTagFactor()
+    {
+        if (!Main.AdValueTagSwitch)
+            return 1;
+        provider.RefreshRewardedValueTag();
+        if (resolver.GetCurrentMainMeta() is not { } row)
+            return 1;
+        return provider.CurrentRewardedValueTag.Tag switch
+        {
+            AdValueTag.Low => row.AssetBubbleLowFactor,
+            AdValueTag.Mid => row.AssetBubbleMidFactor,
+            AdValueTag.High => row.AssetBubbleHighFactor,
+            _ => row.AssetBubbleNoTagFactor,
+        };
+    }
 
     public float GetLtRewardDisplayRate()
     {

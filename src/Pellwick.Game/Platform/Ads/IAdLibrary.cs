@@ -11,6 +11,7 @@ public interface IAdLibrary
     bool IsInterstitialReady();
     void LoadInterstitial();
     void ShowInterstitial(string placement);
+    AdValueSnapshot ValueSnapshot() => AdValueSnapshot.Empty();
     void SubscribeRewarded(AdMediationProvider provider);
     void SubscribeInterstitial(AdMediationProvider provider);
     void Unsubscribe(AdMediationProvider provider);
@@ -30,6 +31,8 @@ internal sealed class AdSdkLibrary : IAdLibrary
     public bool IsInterstitialReady() => interstitial.Get(AdSdk.IsInterstitialReady);
 
     public void LoadRewarded() => AdSdk.LoadRewardedAd(null);
+
+    public AdValueSnapshot ValueSnapshot() => AdSdk.GetAdValueSnapshot();
 
     public void ShowRewarded(string placement)
     {

@@ -26,6 +26,27 @@ public sealed class AdRulesTests
     }
 
     [Theory]
+    [InlineData(3.0, AdValueTag.High)]
+    [InlineData(1.6, AdValueTag.Mid)]
+    [InlineData(1.5, AdValueTag.Low)]
+    [InlineData(0, AdValueTag.NoTag)]
+    public void TheNextAdvertIsTaggedByItsPriceAgainstTheBaseline(double price, AdValueTag tag)
+    {
+        var config = new AdConfigMainMeta
+        {
+            AdValueTagBaselineCount = 2,
+            AdValueTagHighRatio = 1.5f,
+            AdValueTagLowRatio = 0.8f,
+            AdValueTagOldUserBaselineFactor = 0.5f,
+        };
+        var newPlayer = new AdValueBaselineData { FirstEcpms = [1, 3], IsOldUser = false };
+        Assert.Equal(tag, AdValueTagPolicy.Classify(price, newPlayer, config).Tag);
+
+        var oldPlayer = new AdValueBaselineData { FirstEcpms = [4, 6], IsOldUser = true };
+        Assert.Equal(price > 0 ? 2.5 : 0, AdValueTagPolicy.Classify(price, oldPlayer, config).Baseline);
+    }
+
+    [Theory]
     [InlineData("abc", 0)]
     [InlineData("-5", 0)]
     [InlineData("99", 30)]
