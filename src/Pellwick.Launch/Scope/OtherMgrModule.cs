@@ -39,6 +39,8 @@ internal sealed class OtherMgrModule : BaseStartupModule
     /// <summary>Takes up the data that is in storage now. The caller then loads the game scene again.</summary>
     public Task ReloadUserScopeAsync()
     {
+        // The advert record is the new player's too: counters, a pending reward and compensations.
+        Game.Platform.Ads.AdStorage.Reload();
         UserInfoMgr.Instance.ReloadAttributionFromStorage();
         AssetMgr.Instance.ReloadUserDataFromStorage();
         AutoRecoveryMgr.Instance.ReloadUserDataFromStorage();
@@ -46,7 +48,6 @@ internal sealed class OtherMgrModule : BaseStartupModule
         MergeDataService.Instance.ReloadUserDataFromStorage();
         Services.Get<StorageGiftsService>().ReloadUserDataFromStorage();
         Services.Existing<IEnergyPurchaseService>()?.ReloadUserDataFromStorage();
-        Game.Platform.Ads.AdStorage.Reload();
         BuildUserScope();
         return Task.CompletedTask;
     }

@@ -29,7 +29,7 @@ internal sealed class ConsentForm : Canvas
     }
 
     public static void Open(bool privacyOptions, Action<bool> answered) =>
-        Stage.Add(new ConsentForm(privacyOptions, answered));
+        Stage.Keep(new ConsentForm(privacyOptions, answered));
 
     void Answer(bool accepted)
     {

@@ -39,7 +39,8 @@ internal sealed class SimulatedAdvert : Canvas
 
     public static SimulatedAdvert Open(bool rewarded, double seconds, Action paid, Action closed)
     {
-        var advert = Stage.Add(new SimulatedAdvert(rewarded));
+        // A phone's advert lies over the whole app, so a change of scene beneath it does not end it.
+        var advert = Stage.Keep(new SimulatedAdvert(rewarded));
         (advert.paid, advert.closed) = (paid, closed);
         advert.RunAsync(seconds).Forget();
         return advert;
