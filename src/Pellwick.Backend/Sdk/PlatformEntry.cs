@@ -13,7 +13,6 @@ namespace Pellwick.Backend.Sdk;
 /// </summary>
 public sealed class PlatformEntry : IJavaClass
 {
-    const string AccountsFile = "sdk/accounts.json";
     const string DeviceKey = "PlatformSdk.DeviceId";
     const int MaxCalls = 200;
 
@@ -156,25 +155,17 @@ public sealed class PlatformEntry : IJavaClass
     {
         token ??= RandomNumberGenerator.GetHexString(32, lowercase: true);
         var authorCode = RandomNumberGenerator.GetHexString(16, lowercase: true);
-        accounts.Users[userId] = new() { LoginType = loginType, TokenHash = Hash(token) };
-        files.WriteJson(AccountsFile, accounts);
+        accounts.Users[userId] = new()
+        {
+            LoginType = loginType,
+            TokenHash = Hash(token),
+            AuthorCodeHash = Hash(authorCode),
+        };
+        files.WriteJson(Sdk.Accounts.File, accounts);
         return new(userId, token, authorCode, loginType);
     }
 
-    Accounts Accounts()
-    {
-        try
-        {
-            return files.ReadJson<Accounts>(AccountsFile) ?? new();
-        }
-        catch (JsonException e)
-        {
-            // A damaged file is kept aside, never written over.
-            Log.Error($"The platform accounts could not be read, and start afresh: {e.Message}");
-            files.Write(AccountsFile + ".damaged", files.Read(AccountsFile) ?? []);
-            return new();
-        }
-    }
+    Accounts Accounts() => Sdk.Accounts.Load(files);
 
     static string DeviceId()
     {
@@ -208,7 +199,8 @@ public sealed class PlatformEntry : IJavaClass
 
     static object Failure(string code, string error) => new { code, error };
 
-    static string Hash(string token) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(token)));
+    internal static string Hash(string token) =>
+        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(token)));
 
     /// <summary>A result method's name goes by name; the one-shot keys get "key;" before the text.</summary>
     static void Answer(string? callbackId, object answer)
@@ -238,6 +230,8 @@ public sealed class PlatformEntry : IJavaClass
 /// <summary>What the far side remembers: each device's guest and each user's current token, as a hash.</summary>
 internal sealed class Accounts
 {
+    public const string File = "sdk/accounts.json";
+
     public long NextUserId { get; set; } = 100001;
     public Dictionary<string, long> Devices { get; set; } = [];
     public Dictionary<long, User> Users { get; set; } = [];
@@ -246,5 +240,32 @@ internal sealed class Accounts
     {
         public string LoginType { get; set; } = "";
         public string TokenHash { get; set; } = "";
+
+        /// <summary>Of the latest login's author code: a login elsewhere makes the one before it invalid.</summary>
+        public string AuthorCodeHash { get; set; } = "";
     }
+
+    public static Accounts Load(BackendFiles files)
+    {
+        try
+        {
+            return files.ReadJson<Accounts>(File) ?? new();
+        }
+        catch (JsonException e)
+        {
+            // A damaged file is kept aside, never written over.
+            Log.Error($"The platform accounts could not be read, and start afresh: {e.Message}");
+            files.Write(File + ".damaged", files.Read(File) ?? []);
+            return new();
+        }
+    }
+
+    /// <summary>The author code is the one that the user's latest login was given.</summary>
+    public bool IsCurrentAuthorCode(long userId, string authorCode) =>
+        Users.TryGetValue(userId, out var user)
+        && user.AuthorCodeHash.Length > 0
+        && System.Security.Cryptography.CryptographicOperations.FixedTimeEquals(
+            Encoding.UTF8.GetBytes(user.AuthorCodeHash),
+            Encoding.UTF8.GetBytes(PlatformEntry.Hash(authorCode))
+        );
 }

@@ -13,6 +13,8 @@ internal sealed class ZemGaModule(OtherMgrModule userScopeModule) : BaseStartupM
     public override Task InitializeAsync(StartupContext context)
     {
         Reporter.UpdateCommonField("build_num", BuildNumAndCommitInfo.BuildNum);
+        Game.Platform.Server.GameServer.Initialize(EnvHelper.IsDebug());
+        Services.RegisterInstance<Game.Platform.Server.ITextChecker>(Services.Get<Game.Platform.Server.GameServer>());
         return Task.CompletedTask;
     }
 }

@@ -31,4 +31,10 @@ public interface IAccountService : IService
     Task LoginByChannel();
     Task LogoutByChannel();
     Task ShowSignedInSettingsPopup(Action onPrivacySettings, Action onTermsOfService);
+
+    /// <summary>The login that game-server requests are made for.</summary>
+    bool TryGetActiveLogin([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out AccountLoginResult? login);
+
+    /// <summary>The active login is bound to the game server, and the session is not offline.</summary>
+    bool IsActiveLoginBound();
 }
