@@ -6,6 +6,7 @@ partial class AdMediationProvider
     public const string LtRwdCountChanged = "AdService.LtRwdCountChanged";
 
     AdValueTagSnapshot rewardedValueTag;
+    Pellwick.Sdk.Ads.AdSdkValueTag rewardedSdkValueTag;
     double valueTagRefreshedAt = double.NegativeInfinity;
 
     /// <summary>The value of the next rewarded advert, against the player's own baseline.</summary>
@@ -13,7 +14,9 @@ partial class AdMediationProvider
 
     public void RefreshRewardedValueTag()
     {
-        var next = library.ValueSnapshot().Rewarded.HighestEcpm ?? 0;
+        var snapshot = library.ValueSnapshot().Rewarded;
+        rewardedSdkValueTag = snapshot.ValueTag;
+        var next = snapshot.HighestEcpm ?? 0;
         var data = AdStorage.Data;
         if (data.RewardedValueBaseline is { IsOldUser: null } baseline)
         {
@@ -26,6 +29,30 @@ partial class AdMediationProvider
             Config.GetMainMeta<AdConfigMainMeta>()
         );
         valueTagRefreshedAt = Time.Unscaled;
+    }
+
+    /// <summary>The fields that every report of a rewarded chance carries about the value of the advert on hand.</summary>
+    public (string Key, object? Value)[] RewardedValueTagFields()
+    {
+        var tag = rewardedValueTag;
+        return
+        [
+            ("ad_value_tag", tag.Tag == AdValueTag.NoTag ? "none" : tag.Tag.ToString().ToLowerInvariant()),
+            (
+                "sdk_value_tag",
+                rewardedSdkValueTag == default ? "unknown" : rewardedSdkValueTag.ToString().ToLowerInvariant()
+            ),
+            (
+                "ad_value_user_kind",
+                AdStorage.Data.RewardedValueBaseline?.IsOldUser switch
+                {
+                    true => "old",
+                    false => "new",
+                    null => "unknown",
+                }
+            ),
+            ("ad_value_ratio", tag.Tag == AdValueTag.NoTag ? "" : $"{tag.Ratio:F3}"),
+        ];
     }
 
     /// <summary>Readiness is asked on every refresh of an advert button; the value is asked at most once a second.</summary>

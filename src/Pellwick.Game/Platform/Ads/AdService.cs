@@ -195,16 +195,26 @@ public sealed partial class AdService : IAdService
         if (RewardedEnabled)
             Reporter.Report(
                 "ad_chance",
-                ("ad_source", placement.ToPlacementString()),
-                ("ad_network", provider.LoadedRewardedNetwork),
-                ("ad_type", "reward")
+                [
+                    ("ad_source", placement.ToPlacementString()),
+                    ("ad_network", provider.LoadedRewardedNetwork),
+                    ("ad_type", "reward"),
+                    .. provider.RewardedValueTagFields(),
+                ]
             );
     }
 
     public void ReportAdChanceLose(RewardAdPlacement placement)
     {
         if (RewardedEnabled)
-            Reporter.Report("ad_chance_lose", ("ad_source", placement.ToPlacementString()), ("ad_type", "reward"));
+            Reporter.Report(
+                "ad_chance_lose",
+                [
+                    ("ad_source", placement.ToPlacementString()),
+                    ("ad_type", "reward"),
+                    .. provider.RewardedValueTagFields(),
+                ]
+            );
     }
 
     public void ReportAdConfirm(RewardAdPlacement placement, bool available) =>
