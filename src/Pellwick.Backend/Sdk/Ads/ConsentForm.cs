@@ -31,6 +31,9 @@ internal sealed class ConsentForm : Canvas
     public static void Open(bool privacyOptions, Action<bool> answered) =>
         Stage.Keep(new ConsentForm(privacyOptions, answered));
 
+    [Sample("consent-form")]
+    static void Sample() => Open(privacyOptions: false, _ => { });
+
     void Answer(bool accepted)
     {
         Destroy();

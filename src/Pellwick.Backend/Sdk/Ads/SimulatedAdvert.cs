@@ -46,6 +46,9 @@ internal sealed class SimulatedAdvert : Canvas
         return advert;
     }
 
+    [Sample("simulated-advert")]
+    static void Sample() => Open(rewarded: true, 5, () => { }, () => { });
+
     async Task RunAsync(double seconds)
     {
         var left = seconds;
