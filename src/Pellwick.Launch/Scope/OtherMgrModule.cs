@@ -40,6 +40,8 @@ internal sealed class OtherMgrModule : BaseStartupModule
     /// <summary>Takes up the data that is in storage now. The caller then loads the game scene again.</summary>
     public Task ReloadUserScopeAsync()
     {
+        // The advert record is the new player's too: counters, a pending reward and compensations.
+        Game.Platform.Ads.AdStorage.Reload();
         UserInfoMgr.Instance.ReloadAttributionFromStorage();
         AssetMgr.Instance.ReloadUserDataFromStorage();
         AutoRecoveryMgr.Instance.ReloadUserDataFromStorage();
@@ -71,6 +73,7 @@ internal sealed class OtherMgrModule : BaseStartupModule
         Services.Get<ReportAfMgr>();
         Services.Get<ReportBeaconMgr>();
         Services.RegisterSpecificClass<IEnergyPurchaseService, EnergyPurchaseService>();
+        Services.RegisterSpecificClass<IEnergyBoostUnlockService, EnergyBoostUnlockFlowService>();
         ReportChessGet.Initialize();
         BoardFeatures.Add(new EnergyBoostFlow());
         Pellwick.Game.Board.Orders.Robot.RobotPanelEntry.AddIfDebug();
