@@ -38,6 +38,7 @@ internal sealed class OtherMgrModule : BaseStartupModule
         FlowMgr.Instance.ResetAllScenes();
         Services.Destroy<ActivityMgr>();
         Services.Destroy<ActivityTaskToastService>();
+        (Services.Existing<IHeyStatusService>() as HeyStatusService)?.SuspendUserScope();
     }
 
     /// <summary>Takes up the data that is in storage now. The caller then loads the game scene again.</summary>
@@ -88,6 +89,7 @@ internal sealed class OtherMgrModule : BaseStartupModule
         Services.RegisterSpecificClass<IAppUpdateService, AppUpdateService>();
         Services.Get<IAppUpdateService>().Init();
         Services.RegisterInstance<IFirstLaunchVideoPlayer>(new FirstLaunchVideoPlayer());
+        Services.RegisterInstance<IHeyStatusService>(new HeyStatusService());
         if (Services.Find<ITextChecker>() is null)
             Services.RegisterInstance<ITextChecker>(new LocalTextCheck());
     }
