@@ -77,7 +77,7 @@ internal sealed class UserProfileRobotFactory(UserProfileAssetCatalogue catalogu
         {
             for (var n = ids.Length; n >= 2; n--)
             {
-                var k = Rng.Range(0, n);
+                var k = Rng.Cosmetic.Next(0, n);
                 (ids[k], ids[n - 1]) = (ids[n - 1], ids[k]);
             }
             next = 0;

@@ -65,9 +65,10 @@ public sealed class UserProfileService : IUserProfileService
         record.Save();
     }
 
+    /// <summary>Drawn from the cosmetic randomness: a name must not change what a seed plays like.</summary>
     public static string CreateDefaultNickname() =>
         NicknamePrefix
-        + Rng.Range(0, NicknameNumbers).ToString("D7", System.Globalization.CultureInfo.InvariantCulture);
+        + Rng.Cosmetic.Next(0, NicknameNumbers).ToString("D7", System.Globalization.CultureInfo.InvariantCulture);
 
     UserProfileData Repair(UserProfileData profile) =>
         profile with
