@@ -60,4 +60,45 @@ sealed class LastPurchase(long unixSeconds) : Game.Platform.Store.IAPService
     public Task RedeliverIAPReward() => Task.CompletedTask;
 
     public long GetLastPurchaseTimestamp() => unixSeconds;
+
+    public bool IsIAPEnable => true;
+
+    public bool IsPaymentInProgress => false;
+
+    public event Action<Game.Platform.Store.PurchaseSuccessModel>? OnPurchaseSuccess
+    {
+        add { }
+        remove { }
+    }
+
+    public void Initialize() { }
+
+    public Game.Platform.Store.PurchaseProductInfo? GetPurchaseProductInfo(string purchaseId) => null;
+
+    public Task<Game.Platform.Store.PurchaseRetModel> Purchase(Game.Platform.Store.PurchaseParamModel param) =>
+        throw new InvalidOperationException("The advert tests buy nothing.");
+
+    public void HandleLocalDeliver(Game.Platform.Store.IAPDeliveryParamModel? param, Action? onConfirm) { }
+
+    public bool IsOrderDelivered(string? iapOrderIndex) => false;
+
+    public bool HasOrderContext(string? iapOrderIndex) => false;
+
+    public string SDKUserId => "";
+
+    public bool IsLoggedIn => false;
+
+    public void SetLoginInfo(string sdkUserId) { }
+
+    public Task SyncProductInfos() => Task.CompletedTask;
+
+    public int GetMaxPurchaseUSDPrice() => 0;
+
+    public decimal GetAveragePurchaseUSDPriceRoundedUpToWholeDollar() => 0;
+
+    public decimal GetThirtyDayAveragePurchaseUSDPriceRoundedUpToWholeDollar() => 0;
+
+    public long GetLifetimePurchaseUSDPrice() => 0;
+
+    public IReadOnlyList<Game.Platform.Store.IAPPurchaseRecord> GetPurchaseHistory() => [];
 }
