@@ -38,12 +38,15 @@ internal sealed class OtherMgrModule : BaseStartupModule
         FlowMgr.Instance.ResetAllScenes();
         Services.Destroy<ActivityMgr>();
         Services.Destroy<ActivityTaskToastService>();
+        Services.Destroy<Game.Platform.Inbox.IInboxMailService>();
         (Services.Existing<IHeyStatusService>() as HeyStatusService)?.SuspendUserScope();
     }
 
     /// <summary>Takes up the data that is in storage now. The caller then loads the game scene again.</summary>
     public Task ReloadUserScopeAsync()
     {
+        // The advert record is the new player's too: counters, a pending reward and compensations.
+        Game.Platform.Ads.AdStorage.Reload();
         UserInfoMgr.Instance.ReloadAttributionFromStorage();
         AssetMgr.Instance.ReloadUserDataFromStorage();
         AutoRecoveryMgr.Instance.ReloadUserDataFromStorage();
@@ -76,6 +79,7 @@ internal sealed class OtherMgrModule : BaseStartupModule
         Services.Get<ReportAfMgr>();
         Services.Get<ReportBeaconMgr>();
         Services.RegisterSpecificClass<IEnergyPurchaseService, EnergyPurchaseService>();
+        Services.RegisterSpecificClass<IEnergyBoostUnlockService, EnergyBoostUnlockFlowService>();
         ReportChessGet.Initialize();
         BoardFeatures.Add(new EnergyBoostFlow());
         Pellwick.Game.Board.Orders.Robot.RobotPanelEntry.AddIfDebug();
@@ -110,6 +114,20 @@ internal sealed class OtherMgrModule : BaseStartupModule
         story.OnCreate();
         Services.RegisterInstance<IStoryService>(story);
         LaunchLoadingConfigCache.SaveForNextLaunch(Config.GetMainMeta<MergeInteractiveConfigMainMeta>());
+        StartInbox();
+    }
+
+    /// <summary>The inbox reads its stored mail when made, so it is made anew with the player's data.</summary>
+    static void StartInbox()
+    {
+        var inbox = new Game.Platform.Inbox.InboxMailService();
+        inbox.OnCreate();
+        inbox.Initialize(
+            Services.Get<Game.Platform.Server.GameServer>(),
+            Services.Get<ICommonRewardService>(),
+            new Game.Platform.Inbox.Screens.InboxPopupService()
+        );
+        Services.RegisterInstance<Game.Platform.Inbox.IInboxMailService>(inbox);
     }
 
     static void RegisterBoardTables()
