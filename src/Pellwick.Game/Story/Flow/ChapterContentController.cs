@@ -35,6 +35,7 @@ public sealed partial class ChapterContentController(
     TaskCompletionSource<bool>? submitClick;
     string? pendingSubmitPointId;
     bool hasReportedMissingGateway;
+    bool isChapterEndReported;
     bool isDialogueVideoPlaying;
 
     /// <summary>The player asked to leave, or ran short of coins and chose the board.</summary>
@@ -100,8 +101,10 @@ public sealed partial class ChapterContentController(
         );
         view.SetProgress(storage.GetCompletedCount(), points.TotalCount);
         RefreshIcons();
+        if (points.IsChapterCompleted)
+            EndChapterAsync(page.Token).Forget();
         // A new player sent off to the board, who came back before getting there, is sent on at once.
-        if (ShouldStartAutomaticFirstCoreplayEntry)
+        else if (ShouldStartAutomaticFirstCoreplayEntry)
             RunAutomaticFirstCoreplayEntryAsync(page.Token, null).Forget();
         else if (!isDialogueVideoPlaying)
             guides.TryShowAsync(view, page.Token).Forget();
@@ -236,7 +239,7 @@ public sealed partial class ChapterContentController(
         if (!isCommitted)
             return;
         if (points.IsChapterCompleted)
-            ChapterCompleted?.Invoke();
+            ReportChapterEnd();
         else if (ShouldStartAutomaticFirstCoreplayEntry)
             RunAutomaticFirstCoreplayEntryAsync(page.Token, null).Forget();
     }
@@ -516,6 +519,36 @@ public sealed partial class ChapterContentController(
                 await RunAutomaticFirstCoreplayEntryAsync(token, entryVideo);
             return;
         }
+        await CloseChapterAsync(token);
+    }
+
+    /// <summary>
+    /// A chapter whose last show was cut short, by leaving the page or by a kill, ends when the page is next seen:
+    /// otherwise the next chapter would never open.
+    /// </summary>
+    async Task EndChapterAsync(CancellationToken token)
+    {
+        if (isInBuilding)
+            return;
+        isInBuilding = true;
+        try
+        {
+            await CloseChapterAsync(token);
+        }
+        catch (OperationCanceledException) { }
+        catch (Exception error)
+        {
+            LogHelper.LogException(error, "[Story] The chapter's end failed; the next chapter opens all the same.");
+            ReportChapterEnd();
+        }
+        finally
+        {
+            isInBuilding = false;
+        }
+    }
+
+    async Task CloseChapterAsync(CancellationToken token)
+    {
         await PresentRewardsAsync(token);
         await dialogues.TryShowDialog(
             chapter.ChapterId,
@@ -527,6 +560,15 @@ public sealed partial class ChapterContentController(
             null,
             token
         );
+        ReportChapterEnd();
+    }
+
+    /// <summary>Once only: the chapter is closed and the next one begins on the strength of it.</summary>
+    void ReportChapterEnd()
+    {
+        if (isChapterEndReported)
+            return;
+        isChapterEndReported = true;
         ChapterCompleted?.Invoke();
     }
 
