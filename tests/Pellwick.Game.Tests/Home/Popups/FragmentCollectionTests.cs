@@ -68,5 +68,12 @@ public sealed class FragmentCollectionTests : Pellwick.Game.Tests.Board.BoardTes
         RunAndWatch(1.5);
         Assert.DoesNotContain("4/4", labels);
         Assert.Equal("1/4", labels[^1]);
+
+        // Stopped just after a landing, its sparkles go too.
+        collection.Play(piece, 0, 1, 4);
+        Host.Run(0.5);
+        collection.Stop();
+        Host.Run(2);
+        Assert.DoesNotContain(layer.Children, node => node.Name == "FragmentArrive");
     }
 }

@@ -14,6 +14,8 @@ internal sealed class FragmentCollection(
 {
     const float ProgressGainDuration = 0.24f;
     const float LandingInset = 12;
+    const float ArriveEffectSeconds = 1;
+    const string ArriveEffectName = "FragmentArrive";
     static readonly Color GainColor = new(0.55f, 1, 0.12f, 1);
 
     static readonly Curve shakeCurve = new([
@@ -135,6 +137,8 @@ internal sealed class FragmentCollection(
     public void Stop()
     {
         layer.KillTweens();
+        foreach (var spot in layer.Children.Where(node => node.Name == ArriveEffectName).ToList())
+            spot.Destroy();
         ResetReaction();
         pulse?.Kill();
         pulse = null;
@@ -193,9 +197,10 @@ internal sealed class FragmentCollection(
 
     void ArriveEffect(Vector2 landing)
     {
-        var spot = layer.Add(new Node("FragmentArrive") { Position = landing });
+        var spot = layer.Add(new Node(ArriveEffectName) { Position = landing });
         spot.Sparkle(90, 8);
-        layer.After(1, spot.Destroy).Unscaled();
+        // Stopping kills the popup's timers, and takes the sparkles away with them.
+        layer.After(ArriveEffectSeconds, spot.Destroy).Unscaled();
     }
 
     void StartGain(int score, int maximum)
