@@ -96,6 +96,24 @@ public sealed class StreamingTests : PlayerTest
             Assert.Equal(["waiting", "going"], Raised.Where(name => name is "waiting" or "going").TakeLast(2));
     }
 
+    [Theory, InlineData(true), InlineData(false)]
+    public void AStreamCutShortStillCompletesOrLoops(bool threaded)
+    {
+        server.Publish("noise", [.. TestClips.Large().AsSpan(0, 600_000), .. new byte[VideoFile.TailLength]]);
+        Assert.Equal(0, Start(threaded));
+        Assert.True(Host.RunUntil(() => Player.IsCompleted, 10));
+        Host.Run(0.1);
+
+        Player.Stop();
+        Player.SetLooping(true);
+        Assert.Equal(0, Start(threaded));
+        Host.Run(6);
+        Assert.Equal(
+            ["first", "completed", "first", "loop", "loop"],
+            Raised.Where(name => name is not ("waiting" or "going")).Take(5)
+        );
+    }
+
     [Fact]
     public void ALastChunkThatIsAllTailIsNotWaitedFor()
     {
