@@ -61,6 +61,20 @@ public sealed class StreamingTests : PlayerTest
         Assert.Empty(CachedFiles);
     }
 
+    [Fact]
+    public void AFullCachePlaysFromMemoryUntilItIsCleared()
+    {
+        var other = Directory.CreateDirectory(Path.Combine(App.DataDirectory, "ombrix_cache", "other"));
+        using (var full = File.Create(Path.Combine(other.FullName, "c0.bin")))
+            full.SetLength(100 << 20);
+        PlayThrough();
+        Assert.Single(CachedFiles);
+
+        StreamCacheConfig.ClearAll(0);
+        PlayThrough();
+        Assert.Equal(4, CachedFiles.Length);
+    }
+
     [
         Theory,
         InlineData(VideoServerMode.NoHead, 6),
