@@ -1,7 +1,7 @@
 namespace Pellwick.Sdk;
 
 /// <summary>The phone's platform library: each operation registers its callback with the receiver and makes one call.</summary>
-public sealed class AndroidInterface : ISDKInterface
+public sealed partial class AndroidInterface : ISDKInterface
 {
     /// <summary>The unified key of the attribution conversion handler.</summary>
     public const string AFConversionAction = "AppsFlyerConversionCallback";
@@ -184,6 +184,12 @@ public sealed class AndroidInterface : ISDKInterface
 
     public override void GetStoreRegion(Action<string>? callback) =>
         SdkOperations.Run(nameof(GetStoreRegion), callback);
+
+    public override void Pay(PayEvent payEvent, Action<string>? callback) =>
+        SdkOperations.Run(nameof(Pay), callback, SdkJson.Write(payEvent));
+
+    public override void GetLocalProductInfo(Action<string>? callback) =>
+        SdkOperations.Run(nameof(GetLocalProductInfo), callback);
 
     /// <summary>The library gets the login type and the route key, and the record only when it carries an email code.</summary>
     static void CheckOrBind(string action, string key, BindEvent bindEvent, Action<string>? callback)

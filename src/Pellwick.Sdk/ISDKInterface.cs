@@ -4,7 +4,7 @@ namespace Pellwick.Sdk;
 /// Everything the game may ask of the platform library. Every operation fails until a platform offers it; one that a
 /// platform leaves alone keeps failing, with an error that callers catch like any other.
 /// </summary>
-public abstract class ISDKInterface
+public abstract partial class ISDKInterface
 {
     public virtual void Init() => throw Unsupported();
 
@@ -76,6 +76,10 @@ public abstract class ISDKInterface
     public virtual bool IsCertificationEnable() => throw Unsupported();
 
     public virtual string? GetCustomKeyValue(string key, string defaultValue) => throw Unsupported();
+
+    public virtual void Pay(PayEvent payEvent, Action<string>? callback) => throw Unsupported();
+
+    public virtual void GetLocalProductInfo(Action<string>? callback) => throw Unsupported();
 
     static NotSupportedException Unsupported(
         [System.Runtime.CompilerServices.CallerMemberName] string operation = ""

@@ -1,7 +1,7 @@
 namespace Pellwick.Sdk;
 
 /// <summary>The game's only way to the platform library. Its first use makes the receiver and the platform's implementation.</summary>
-public static class NativeInterface
+public static partial class NativeInterface
 {
     public const string SdkVersion = "1.2.12";
 
@@ -109,4 +109,10 @@ public static class NativeInterface
 
     public static string? GetCustomKeyValue(string key, string defaultValue) =>
         Sdk.GetCustomKeyValue(key, defaultValue);
+
+    /// <summary>Asks the store to take a payment; the answer says whether it was paid, and the purchase comes by the delivery listener.</summary>
+    public static void Pay(PayEvent payEvent, Action<string>? callback) => Sdk.Pay(payEvent, callback);
+
+    /// <summary>The store's products with their prices in the player's currency.</summary>
+    public static void GetLocalProductInfo(Action<string>? callback) => Sdk.GetLocalProductInfo(callback);
 }

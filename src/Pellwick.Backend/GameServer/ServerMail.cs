@@ -47,7 +47,7 @@ internal static class ServerMail
     {
         for (var i = 1; i <= count; i++)
             Add(
-                new() { ["title"] = $"Harbour news {i}", ["text"] = $"{i}#Notes from the harbour, number {i}." },
+                new() { ["title"] = $"Harbour news {i}", ["text"] = $"Notes from the harbour, number {i}." },
                 expiresInHours,
                 sentSecondsAgo: (count - i) * 60
             );

@@ -31,12 +31,17 @@ public sealed partial class PlatformEntry : IJavaClass
         "setMessageListener",
         "getCertificationInfo",
         "isCertificationEnable",
+        "certificate",
+        "reCertificate",
+        "setCertificationListener",
+        "registerAiHelpAsyncEventListener",
     ];
 
     static readonly List<(string Method, string Text)> outbox = [];
 
     readonly BackendFiles files;
     readonly List<string> calls = [];
+    readonly AnalyticsFile analytics;
 
     static PlatformEntry()
     {
@@ -48,7 +53,7 @@ public sealed partial class PlatformEntry : IJavaClass
         };
     }
 
-    public PlatformEntry(BackendFiles files) => this.files = files;
+    public PlatformEntry(BackendFiles files) => (this.files, analytics) = (files, new(files));
 
     /// <summary>The actions called so far, oldest first, without their texts.</summary>
     public IReadOnlyList<string> Calls => calls;
@@ -67,6 +72,8 @@ public sealed partial class PlatformEntry : IJavaClass
         if (calls.Count == MaxCalls)
             calls.RemoveAt(0);
         calls.Add(method);
+        if (analytics.TryWrite(method, texts))
+            return null;
         if (PlannedFailure(method) is { } failure)
         {
             Answer(method == "logout" ? texts[0] : texts[^1], failure);
@@ -113,6 +120,15 @@ public sealed partial class PlatformEntry : IJavaClass
                         }
                     )
                 );
+                break;
+            case ("pay", 2):
+                Pay(texts[0], texts[1]);
+                break;
+            case ("getSkuDetailList", 1):
+                Answer(texts[0], ProductList());
+                break;
+            case ("setLocalDeliverListener", 1) when args[0] is ILocalDeliverListener listener:
+                ListenForDeliveries(listener);
                 break;
             case ("getCustomKeyValue", 2):
                 // No value is set from afar here, so the game's own default holds.

@@ -74,6 +74,8 @@ public sealed class GameServerTests : GameTest
         Assert.Equal("http_error", Run(server.GetHallUserInfoAsync(login)).FailureReason);
         NetworkFaults.Set(Connection.Offline);
         Assert.Equal("network_error", Run(server.GetHallUserInfoAsync(login)).FailureReason);
+        NetworkFaults.Set(Connection.Silent);
+        Assert.Equal("request_timeout", Run(server.GetHallUserInfoAsync(login)).FailureReason);
         NetworkFaults.Clear();
 
         GameServerEndpoint.FailNext("user_info", code: 9);
@@ -83,6 +85,15 @@ public sealed class GameServerTests : GameTest
         server.OnDestroy();
         Assert.Equal("not_configured", Run(server.GetHallUserInfoAsync(login)).FailureReason);
         Assert.Contains(Errors, error => error.EndsWith("Configure GameServer before sending requests."));
+    }
+
+    [Fact]
+    public void AVersionWithoutThreeNumbersBindsNothing()
+    {
+        Settings.Set("app.version", "5.51");
+        Assert.Null(Run(server.BindAsync(Login())));
+        Assert.Contains(Errors, error => error.EndsWith("Application version is invalid for Account Bind."));
+        Assert.Null(LocalBackend.Current.Files.Read("gameserver/state.json"));
     }
 
     [Theory]

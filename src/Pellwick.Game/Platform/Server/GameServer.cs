@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Net;
 using System.Security.Cryptography;
 using System.Text;
 using Newtonsoft.Json;
@@ -234,8 +232,6 @@ public sealed partial class GameServer : IService, IAccountGameServer, ITextChec
 
     internal static void LogUnexpectedError(string operation, Exception error) =>
         LogHelper.LogError($"{operation}: {error.Message}", LogTag);
-
-    static string Invariant(long value) => value.ToString(CultureInfo.InvariantCulture);
 
     public readonly record struct GameServerTransportResult(string? Response, string FailureReason)
     {
