@@ -18,7 +18,7 @@ public static class StoreStartup
         var service = new IAPServiceImplement();
         Services.RegisterInstance<IAPService>(service);
         service.OnPurchaseSuccess += _ =>
-            Services.Find<IAccountService>()?.RequestCloudUpload("iap", UploadDelaySeconds);
+            Services.Find<IAccountService>()?.RequestCloudUpload(AccountService.ForcedCloudUploadReason, UploadDelaySeconds);
         if (service.IsIAPEnable)
             service.Initialize();
         else
@@ -28,7 +28,15 @@ public static class StoreStartup
             NativeInterface.SetLocalDeliverListener(
                 (param, confirm, _) => service.HandleLocalDeliver(IAPDeliveryParamModel.ParseSDKParam(param), confirm)
             );
-            LogInAsGuest(service);
+            // The account logs the player in and tells the store; a second login of the store's own would end the
+            // account's session. Only without an account does the store log in the device's guest itself.
+            if (Services.Find<IAccountService>() is { } account)
+            {
+                if (account.TryGetActiveLogin(out var login))
+                    service.SetLoginInfo(login.UserId);
+            }
+            else
+                LogInAsGuest(service);
         }
         catch (NotSupportedException e)
         {
