@@ -69,11 +69,12 @@ public sealed class PlatformEntryTests : GameTest
     [Fact]
     public void OtherCallsAreOnlyNotedAndAnUnknownOneFails()
     {
-        string? paid = null;
+        // Payments are answered now; the login without a token is one that is only noted.
+        string? answered = null;
         NativeInterface.UpdateServerUrl("https://sdk.invalid");
-        SdkOperations.Run("Pay", text => paid = text, "{}");
+        SdkOperations.Run("SilentLogin", text => answered = text);
         Host.Run(0.5);
-        Assert.Null(paid);
+        Assert.Null(answered);
         Assert.Throws<MissingMethodException>(() => PlayerUtils.invokeWithNone("launchRockets"));
     }
 
