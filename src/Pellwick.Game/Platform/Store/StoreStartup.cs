@@ -36,6 +36,7 @@ public static class StoreStartup
             {
                 if (account.TryGetActiveLogin(out var login))
                     service.SetLoginInfo(login.UserId);
+                SyncWhenReachable(service);
             }
             else
                 LogInAsGuest(service);
