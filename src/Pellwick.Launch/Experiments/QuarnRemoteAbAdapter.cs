@@ -178,5 +178,8 @@ internal sealed class QuarnRemoteAbAdapter : IRemoteAb
             [IsPayerLibKey] = HasPurchaseHistory() ? IsPayerTrue : "false",
         };
 
-    static bool HasPurchaseHistory() => Storage.Load<List<object>>(PurchaseHistoryKey) is { Count: > 0 };
+    // Read with the store's own record type: the storage keeps the first object loaded under a key, and the store
+    // reads the same list later.
+    static bool HasPurchaseHistory() =>
+        Storage.Load<List<Game.Platform.Store.IAPPurchaseRecord>>(PurchaseHistoryKey) is { Count: > 0 };
 }

@@ -69,12 +69,11 @@ public sealed class PlatformEntryTests : GameTest
     [Fact]
     public void OtherCallsAreOnlyNotedAndAnUnknownOneFails()
     {
-        // Payments are answered now; the login without a token is one that is only noted.
-        string? answered = null;
+        string? charged = null;
         NativeInterface.UpdateServerUrl("https://sdk.invalid");
-        SdkOperations.Run("SilentLogin", text => answered = text);
+        SdkOperations.Run("Charge", text => charged = text, "{}");
         Host.Run(0.5);
-        Assert.Null(answered);
+        Assert.Null(charged);
         Assert.Throws<MissingMethodException>(() => PlayerUtils.invokeWithNone("launchRockets"));
     }
 

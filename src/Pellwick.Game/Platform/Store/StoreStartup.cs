@@ -1,12 +1,12 @@
-using Newtonsoft.Json.Linq;
 using Pellwick.Game.Platform.Account;
 using Pellwick.Sdk;
 
 namespace Pellwick.Game.Platform.Store;
 
 /// <summary>
-/// Brings the purchase service up: it hears the store's deliveries from the start (they wait for the home page),
-/// learns the store's player, and fetches the product list, again at each return to the foreground until it has it.
+/// Brings the purchase service up: it hears the store's deliveries from the start (they wait for the home page) and
+/// fetches the product list, again at each return to the foreground until it has it. The store learns its player
+/// from the account, when a login settles on a user.
 /// </summary>
 public static class StoreStartup
 {
@@ -18,9 +18,7 @@ public static class StoreStartup
         var service = new IAPServiceImplement();
         Services.RegisterInstance<IAPService>(service);
         service.OnPurchaseSuccess += _ =>
-            Services
-                .Find<IAccountService>()
-                ?.RequestCloudUpload(AccountService.ForcedCloudUploadReason, UploadDelaySeconds);
+            Services.Find<IAccountService>()?.RequestCloudUpload(AccountService.ForcedCloudUploadReason, UploadDelaySeconds);
         if (service.IsIAPEnable)
             service.Initialize();
         else
@@ -30,64 +28,23 @@ public static class StoreStartup
             NativeInterface.SetLocalDeliverListener(
                 (param, confirm, _) => service.HandleLocalDeliver(IAPDeliveryParamModel.ParseSDKParam(param), confirm)
             );
-            // The account logs the player in and tells the store; a second login of the store's own would end the
-            // account's session. Only without an account does the store log in the device's guest itself.
-            if (Services.Find<IAccountService>() is { } account)
-            {
-                if (account.TryGetActiveLogin(out var login))
-                    service.SetLoginInfo(login.UserId);
-                SyncWhenReachable(service);
-            }
-            else
-                LogInAsGuest(service);
         }
         catch (NotSupportedException e)
         {
             LogHelper.LogWarning("Purchases are not offered here: " + e.Message, "IAPService");
             return service;
         }
+        // A login that settled before the store started is taken up here; later ones arrive through the account.
+        if (Services.Find<IAccountService>()?.TryGetActiveLogin(out var login) == true && !service.IsLoggedIn)
+            service.SetLoginInfo(login.UserId);
+        SyncWhenReachable(service);
         SessionMgr.Instance.OnEnterForeground += () => SyncWhenReachable(service);
         return service;
     }
-
-    /// <summary>
-    /// The store knows the player by the platform account. Until an account service applies one, the device's guest
-    /// account stands for the player.
-    /// </summary>
-    static void LogInAsGuest(IAPServiceImplement service) =>
-        NativeInterface.LoginByType(
-            new() { loginType = SDKType.HW_GUEST },
-            reply =>
-            {
-                if (UserIdOf(reply) is not { Length: > 0 } userId)
-                {
-                    LogHelper.LogWarning("The store's guest login gave no user", "IAPService");
-                    return;
-                }
-                if (!service.IsLoggedIn)
-                    service.SetLoginInfo(userId);
-                SyncWhenReachable(service);
-            }
-        );
 
     static void SyncWhenReachable(IAPServiceImplement service)
     {
         if (Web.IsReachable && !service.IsProductSynced)
             service.SyncProductInfos().Forget();
-    }
-
-    static string? UserIdOf(string reply)
-    {
-        try
-        {
-            var json = JObject.Parse(reply);
-            if (json["code"]?.ToString() != "0" || json["result"] is not { } result)
-                return null;
-            return JObject.Parse(result.ToString())["result"]?["userId"]?.ToString();
-        }
-        catch (Newtonsoft.Json.JsonException)
-        {
-            return null;
-        }
     }
 }
