@@ -180,4 +180,6 @@ partial class ISDKInterface
         MchTransferBuilder.MchTransferEvent mchTransferEvent,
         Action<string>? callback
     ) => throw Unsupported();
+
+    public virtual void LogoutChannel(LoginEvent logoutEvent, Action<string>? callback) => throw Unsupported();
 }

@@ -133,4 +133,7 @@ partial class NativeInterface
 
     public static void MorvelCertify(string paramsJson, Action<string>? callback) =>
         Sdk.MorvelCertify(paramsJson, callback);
+
+    public static void LogoutChannel(LoginEvent logoutEvent, Action<string>? callback) =>
+        Sdk.LogoutChannel(logoutEvent, callback);
 }
