@@ -185,6 +185,12 @@ public sealed partial class AndroidInterface : ISDKInterface
     public override void GetStoreRegion(Action<string>? callback) =>
         SdkOperations.Run(nameof(GetStoreRegion), callback);
 
+    public override void Pay(PayEvent payEvent, Action<string>? callback) =>
+        SdkOperations.Run(nameof(Pay), callback, SdkJson.Write(payEvent));
+
+    public override void GetLocalProductInfo(Action<string>? callback) =>
+        SdkOperations.Run(nameof(GetLocalProductInfo), callback);
+
     /// <summary>The library gets the login type and the route key, and the record only when it carries an email code.</summary>
     static void CheckOrBind(string action, string key, BindEvent bindEvent, Action<string>? callback)
     {

@@ -77,6 +77,10 @@ public abstract partial class ISDKInterface
 
     public virtual string? GetCustomKeyValue(string key, string defaultValue) => throw Unsupported();
 
+    public virtual void Pay(PayEvent payEvent, Action<string>? callback) => throw Unsupported();
+
+    public virtual void GetLocalProductInfo(Action<string>? callback) => throw Unsupported();
+
     static NotSupportedException Unsupported(
         [System.Runtime.CompilerServices.CallerMemberName] string operation = ""
     ) => new($"{operation} is not offered on this platform.");

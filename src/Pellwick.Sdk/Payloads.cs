@@ -30,6 +30,16 @@ public class BindEvent
     public string? phoneNumber;
 }
 
+/// <summary>One payment: the product, who pays, the game's own order index, and what the store passes on to the server.</summary>
+public sealed class PayEvent
+{
+    public string? prodId;
+    public string? userId;
+    public string? gameOrderId;
+    public string? serverAppInfo;
+    public string? chargeService;
+}
+
 /// <summary>The login type names that the library knows, compared exactly.</summary>
 public static class SDKType
 {

@@ -11,7 +11,7 @@ namespace Pellwick.Backend.Sdk;
 /// saved token, checks channel accounts, logs out and tells the device's id. Every other call it knows is only noted.
 /// Answers go out at the end of the frame, so the game hears them on a later one, by the route the call named.
 /// </summary>
-public sealed class PlatformEntry : IJavaClass
+public sealed partial class PlatformEntry : IJavaClass
 {
     const string DeviceKey = "PlatformSdk.DeviceId";
     const int MaxCalls = 200;
@@ -23,7 +23,6 @@ public sealed class PlatformEntry : IJavaClass
         "login",
         "loginByTypeWithExtra",
         "checkWithExtra",
-        "bind",
         "bindWithExtra",
         "setLocalDeliverListener",
         "setOutsideRwdListener",
@@ -75,6 +74,11 @@ public sealed class PlatformEntry : IJavaClass
         calls.Add(method);
         if (analytics.TryWrite(method, texts))
             return null;
+        if (PlannedFailure(method) is { } failure)
+        {
+            Answer(method == "logout" ? texts[0] : texts[^1], failure);
+            return null;
+        }
         switch (method, texts.Length)
         {
             case ("init", 2):
@@ -83,8 +87,17 @@ public sealed class PlatformEntry : IJavaClass
             case ("loginByType", 2) when texts[0] == SDKType.HW_GUEST:
                 Answer(texts[1], LoginAnswer(GuestLogin()));
                 break;
+            case ("loginByType", 2) when texts[0] == SDKType.HW_GOOGLE:
+                GoogleLogin(texts[1]);
+                break;
             case ("loginByType", 2):
                 Answer(texts[1], Failure("-3", $"login type {texts[0]} is not offered here"));
+                break;
+            case ("bind", 2):
+                Bind(texts[0], texts[1]);
+                break;
+            case ("unBind", 2):
+                UnBind(texts[0], texts[1]);
                 break;
             case ("silentLoginWithParam", 2):
                 Answer(texts[1], TokenLogin(texts[0]));
@@ -107,6 +120,15 @@ public sealed class PlatformEntry : IJavaClass
                         }
                     )
                 );
+                break;
+            case ("pay", 2):
+                Pay(texts[0], texts[1]);
+                break;
+            case ("getSkuDetailList", 1):
+                Answer(texts[0], ProductList());
+                break;
+            case ("setLocalDeliverListener", 1) when args[0] is ILocalDeliverListener listener:
+                ListenForDeliveries(listener);
                 break;
             case ("getCustomKeyValue", 2):
                 // No value is set from afar here, so the game's own default holds.
@@ -145,21 +167,25 @@ public sealed class PlatformEntry : IJavaClass
         var accounts = Accounts();
         var hash = Hash(token ?? "");
         return accounts.Users.FirstOrDefault(user => user.Value.TokenHash == hash) is { Value: not null } found
-            ? LoginAnswer(Issue(accounts, found.Key, found.Value.LoginType, token))
+            ? LoginAnswer(
+                Issue(
+                    accounts,
+                    found.Key,
+                    found.Value.LoginType,
+                    token,
+                    found.Value.LoginType == SDKType.HW_GOOGLE ? accounts.ChannelOf(found.Key) ?? "" : ""
+                )
+            )
             : Failure("-8", "the token is no longer valid");
     }
-
-    static object CheckAnswer(string? loginType) =>
-        loginType is SDKType.HW_GOOGLE
-            ? Success(new { result = new { code = "0", exist = "0" } })
-            : Failure("-3", $"login type {loginType} is not offered here");
 
     /// <summary>
     /// A fresh author code for each login, and a fresh token unless the login was by the token. Only the token's hash is
     /// kept, and a new one makes the last one invalid.
     /// </summary>
-    Account Issue(Accounts accounts, long userId, string loginType, string? token = null)
+    Account Issue(Accounts accounts, long userId, string loginType, string? token = null, string snsId = "")
     {
+        currentUserId = userId;
         token ??= RandomNumberGenerator.GetHexString(32, lowercase: true);
         var authorCode = RandomNumberGenerator.GetHexString(16, lowercase: true);
         accounts.Users[userId] = new()
@@ -169,7 +195,7 @@ public sealed class PlatformEntry : IJavaClass
             AuthorCodeHash = Hash(authorCode),
         };
         files.WriteJson(Sdk.Accounts.File, accounts);
-        return new(userId, token, authorCode, loginType);
+        return new(userId, token, authorCode, loginType, snsId, accounts.ChannelName(snsId));
     }
 
     Accounts Accounts() => Sdk.Accounts.Load(files);
@@ -192,10 +218,10 @@ public sealed class PlatformEntry : IJavaClass
                     userId = account.UserId.ToString(System.Globalization.CultureInfo.InvariantCulture),
                     token = account.Token,
                     authorCode = account.AuthorCode,
-                    snsId = "",
+                    snsId = account.SnsId,
                     loginTips = "",
                     loginChannelTypeC = account.LoginType,
-                    channel_userInfo = new { channel_userName = "" },
+                    channel_userInfo = new { channel_userName = account.SnsName },
                 },
             }
         );
@@ -217,8 +243,20 @@ public sealed class PlatformEntry : IJavaClass
         var text = JsonConvert.SerializeObject(answer);
         lock (outbox)
             outbox.Add(
-                callbackId is "Check" or "Bind" ? ("onNativeCallback", callbackId + ";" + text) : (callbackId, text)
+                callbackId switch
+                {
+                    "Check" or "Bind" => ("onNativeCallback", callbackId + ";" + text),
+                    "unBind" => ("UnifiedNativeCallback", JsonConvert.SerializeObject(WithAction(answer, callbackId))),
+                    _ => (callbackId, text),
+                }
             );
+    }
+
+    static JObject WithAction(object answer, string action)
+    {
+        var json = JObject.FromObject(answer);
+        json["action"] = action;
+        return json;
     }
 
     static void SendAnswers()
@@ -231,7 +269,7 @@ public sealed class PlatformEntry : IJavaClass
         }
     }
 
-    sealed record Account(long UserId, string Token, string AuthorCode, string LoginType);
+    sealed record Account(long UserId, string Token, string AuthorCode, string LoginType, string SnsId, string SnsName);
 }
 
 /// <summary>What the far side remembers: each device's guest and each user's current token, as a hash.</summary>
@@ -242,6 +280,24 @@ internal sealed class Accounts
     public long NextUserId { get; set; } = 100001;
     public Dictionary<string, long> Devices { get; set; } = [];
     public Dictionary<long, User> Users { get; set; } = [];
+
+    /// <summary>The channel accounts by their id, each bound to one user.</summary>
+    public Dictionary<string, ChannelAccount> Channels { get; set; } = [];
+
+    public int NextChannelNumber { get; set; } = 1;
+
+    internal sealed class ChannelAccount
+    {
+        public string Name { get; set; } = "";
+        public long UserId { get; set; }
+    }
+
+    public string ChannelName(string snsId) => Channels.GetValueOrDefault(snsId)?.Name ?? "";
+
+    public string? ChannelOf(long userId) =>
+        Channels.FirstOrDefault(channel => channel.Value.UserId == userId) is { Value: not null } found
+            ? found.Key
+            : null;
 
     internal sealed class User
     {

@@ -1,9 +1,28 @@
+using Pellwick.Game.Home.Popups;
+using Pellwick.Game.Platform.Shop;
+using Pellwick.Game.Platform.Store;
+
 namespace Pellwick.Launch.Modules;
 
 /// <summary>Starts purchases and the shop.</summary>
 internal sealed class IAPModule : BaseStartupModule
 {
+    readonly PurchaseRestore restore = new();
+
     public override string ModuleName => "IAP";
 
-    public override Task InitializeAsync(StartupContext context) => Task.CompletedTask;
+    public override Task InitializeAsync(StartupContext context)
+    {
+        Services.RegisterInstance<IShopService>(new ShopService());
+        Services.RegisterInstance(IAPBannerFactory.Create());
+        var store = StoreStartup.Start();
+        if (store.IsIAPEnable)
+        {
+            ShopPopupHelper.SetShowChessPopup(
+                (id, source, info) => CommonPopupService.Instance.ShowChessPopup(id, source, info)
+            );
+            ShopPopupHelper.SetRestorePurchasesHandler(restore.RestorePurchases);
+        }
+        return Task.CompletedTask;
+    }
 }

@@ -61,6 +61,7 @@ sealed class BoardFlowUnits(IMergeManagerHelper manager)
                 () => Guides?.CanGuideMoleChestOrder() == true && HasMoleOrder,
                 () => Guides!.OnMoleChestOrderGuide()
             ),
+            Platform.Shop.ShopGuideFlowUnit.CreateForMerge(IMergeGameFlow.SceneName),
         ];
 
     static Func<Task> AtOnce(Action step) =>

@@ -37,6 +37,7 @@ internal static class HomeUnits
             .. EventFlows.Home(),
             CompensateChess.DirectedReissueOfChessPieces(),
             AccountAutoPopup(),
+            Platform.Shop.ShopGuideFlowUnit.CreateForHome(),
         ];
         FlowPriorityConfig.Apply<MergeFlowChanceConfigHomeFlowMeta>(
             weighted,

@@ -5,14 +5,14 @@ public sealed record AccountLoginResult
 {
     public AccountLoginResult(
         bool isSuccess,
-        string userId,
-        string token,
-        string authorCode,
-        string snsId,
-        string errorCode,
-        string errorMessage,
-        string loginTips,
-        string loginChannelTypeC,
+        string? userId,
+        string? token,
+        string? authorCode,
+        string? snsId,
+        string? errorCode,
+        string? errorMessage,
+        string? loginTips = null,
+        string? loginChannelTypeC = null,
         string? errorResponse = null,
         string? snsName = null
     )
@@ -48,7 +48,16 @@ public sealed record AccountLoginResult
     public string LoginChannelTypeC { get; }
     public string ErrorCode { get; }
     public string ErrorMessage { get; }
+
+    /// <summary>The platform's answer to a failed request, with any credentials blanked.</summary>
     public string ErrorResponse { get; }
+
+    /// <summary>The same session: the same user under the same author code.</summary>
+    public static bool IsSameSession(AccountLoginResult? left, AccountLoginResult? right) =>
+        left is not null
+        && right is not null
+        && string.Equals(left.UserId, right.UserId, StringComparison.Ordinal)
+        && string.Equals(left.AuthorCode, right.AuthorCode, StringComparison.Ordinal);
 
     // The token and the author code are credentials: they never reach a log through this record.
     public override string ToString() =>

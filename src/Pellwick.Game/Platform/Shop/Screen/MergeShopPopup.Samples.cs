@@ -1,0 +1,110 @@
+namespace Pellwick.Game.Platform.Shop;
+
+// The shop as a player sees it on a first visit, and the item tab with a bought Daily Special.
+partial class MergeShopPopup
+{
+    [Sample("shop")]
+    static Task Sample() => ShowSample(left: true);
+
+    [Sample("shop-items")]
+    static Task SampleItems() => ShowSample(left: false);
+
+    static Task ShowSample(bool left)
+    {
+        var popup = new MergeShopPopup();
+        popup.Init(SampleModel(popup, left));
+        return popup.Show();
+    }
+
+    static MergeShopModel SampleModel(MergeShopPopup popup, bool left)
+    {
+        MergeShopModel model = new()
+        {
+            ShopTitle = Texts.Get("shoppage_title"),
+            DefaultSelectLeft = left,
+            OnClickClose = popup.Close,
+            GetSpriteByChessInfo = name => Sprites.TryGet(name, out var sprite) ? sprite : null,
+        };
+        var gems = new MergeShopTabData { TabType = ShopTabType.Gems };
+        gems.Sections.Add(
+            Section(
+                "Gems",
+                "shoppage_gem_title",
+                [
+                    Pack("gem-chip", "80", "$ 0.99"),
+                    Pack("cut-gem", "500", "$ 4.99"),
+                    Pack("gem-cluster", "1100", "$ 9.99"),
+                    Pack("gem-goblet", "2400", "$ 19.99"),
+                    Pack("jewel-casket", "6500", "$ 49.99"),
+                    Pack("jewel-vault", "14000", "$ 99.99"),
+                ]
+            )
+        );
+        gems.Sections.Add(ShopPopupHelper.CreateRestorePurchasesSection());
+        var items = new MergeShopTabData { TabType = ShopTabType.Chess };
+        var daily = Section(
+            "DailySpecials",
+            "shoppage_chess_dailya_title",
+            [Item("energy-case", 30, 1), Item("coin-box", 15, 0), Item("twin-sparks", 0, 1)]
+        );
+        daily.Elements.Add(new MergeShopSectionHotSaleRefreshElement(8 * 3600 + 125, Texts.Get("countdown_des")));
+        items.Sections.Add(daily);
+        var hot = Section(
+            "HotSales",
+            "shoppage_chess_random_title",
+            [
+                Item("morning-bun", 10, 3),
+                Item("butter-croissant", 18, 2),
+                Item("berry-pie", 18, 1),
+                Item("cut-gem", 30, 1, rare: true),
+                Item("cherry-cupcake", 9, 3),
+                Item("twin-sparks", 25, 0, rare: true),
+            ]
+        );
+        hot.Elements.Add(
+            new MergeShopSectionHotSaleRefreshWithBtnElement(
+                14 * 3600 + 3 * 60,
+                Texts.Get("countdown_des"),
+                20,
+                () => { },
+                null
+            )
+        );
+        items.Sections.Add(hot);
+        (model.ShopTabDataLeft, model.ShopTabDataRight) = (gems, items);
+        return model;
+    }
+
+    static MergeShopSectionData Section(string type, string titleKey, ShopSlot[] slots)
+    {
+        var section = new MergeShopSectionData(type);
+        section.Elements.Add(new MergeShopSectionTitleElement(Texts.Get(titleKey)));
+        foreach (var row in slots.Chunk(3))
+            section.Elements.Add(new MergeShopSectionSlotRowElement(row));
+        return section;
+    }
+
+    static ShopSlot Pack(string icon, string gems, string price) =>
+        new()
+        {
+            SectionType = ShopSectionType.Gems,
+            PayType = ShopSlotPayType.Money,
+            IconName = icon,
+            SlotInfo = gems,
+            FormattedPrice = price,
+            RemainingCount = -1,
+        };
+
+    static ShopSlot Item(string icon, int price, int left, bool rare = false) =>
+        new()
+        {
+            SectionType = ShopSectionType.HotSales,
+            PayType = ShopSlotPayType.Gem,
+            IconName = icon,
+            RewardContent = icon,
+            HasExclamationMark = true,
+            Price = price,
+            RemainingCount = left,
+            IsRare = rare,
+        };
+}

@@ -1,0 +1,204 @@
+using Pellwick.Game.Home.TopBar;
+using Pellwick.Game.Home.Tutorial;
+
+namespace Pellwick.Game.Platform.Shop;
+
+/// <summary>
+/// The shop screen: gem packs on the left tab, items on the right, each a scrolling list of sections. It renders the
+/// model it is given and calls back only through the model's actions.
+/// </summary>
+public sealed partial class MergeShopPopup : Popup
+{
+    const int GuideSlotIndex = 2;
+    const int GuideCoverMs = 2000;
+    const float GroupStaggerDelay = 0.05f;
+
+    MergeShopModel? model;
+    Action? onClickClose;
+    bool isLeftSelected = true;
+    bool isInitialized;
+    bool impressionCheckPending;
+    Action? hideScreenCover;
+    ShopSlotCard? guideStep2Slot;
+    bool isShopGuideStep2Showing;
+    readonly List<(ShopSlotCard View, ShopSlot Slot)> slotViews = [];
+    readonly List<(Node View, Action Impression)> bannerViews = [];
+    readonly HashSet<Node> impressed = [];
+
+    static IHomeTopBarService? TopBar => Services.Find<IHomeTopBarService>();
+    static INewUserGuideService? Tutorial => Services.Find<INewUserGuideService>();
+
+    /// <summary>Which tab is on show: true for gems.</summary>
+    public bool IsLeftSelected => isLeftSelected;
+
+    public void Init(MergeShopModel shown)
+    {
+        isInitialized = false;
+        onClickClose = shown.OnClickClose;
+        isLeftSelected = shown.DefaultSelectLeft ?? true;
+        UpdateView(shown);
+        isInitialized = true;
+    }
+
+    public void UpdateView(MergeShopModel shown)
+    {
+        CloseGuideStep2();
+        model = shown;
+        if (shown.DefaultSelectLeft is { } left)
+            isLeftSelected = left;
+        panel.Title.Text = shown.ShopTitle;
+        slotViews.Clear();
+        bannerViews.Clear();
+        impressed.Clear();
+        impressionCheckPending = true;
+        Render(shown.ShopTabDataLeft, scrollLeft);
+        Render(shown.ShopTabDataRight, scrollRight);
+        Select(isLeftSelected, animated: !isInitialized);
+    }
+
+    public override void OnCloseClicked()
+    {
+        if (onClickClose is { } close)
+            close();
+        else
+            Close();
+    }
+
+    void Select(bool left, bool animated)
+    {
+        model?.OnTabChanged?.Invoke(left);
+        var changed = left != isLeftSelected;
+        isLeftSelected = left;
+        if (model is not null)
+            model.DefaultSelectLeft = left;
+        if (changed)
+        {
+            impressed.Clear();
+            impressionCheckPending = true;
+        }
+        tabs.Selected = left ? 0 : 1;
+        scrollLeft.Active = left;
+        scrollRight.Active = !left;
+        var shown = left ? scrollLeft : scrollRight;
+        foreach (var (index, group) in shown.Content.Children.Index())
+            if (animated)
+                group.PopIn(GroupStaggerDelay * index);
+    }
+
+    void OnTopGemClicked()
+    {
+        Reporter.Report("shop_top_gem_click");
+        if (!isLeftSelected)
+            Select(true, animated: true);
+    }
+
+    protected override void OnLateUpdate()
+    {
+        if (!impressionCheckPending)
+            return;
+        impressionCheckPending = false;
+        CheckImpressions(isLeftSelected ? scrollLeft : scrollRight);
+    }
+
+    /// <summary>An offer counts as seen the first time it lies wholly inside the list's window.</summary>
+    void CheckImpressions(ScrollView side)
+    {
+        if (!side.ActiveInHierarchy)
+            return;
+        var window = side.WorldRect;
+        foreach (var (view, impression) in bannerViews)
+            if (view.ActiveInHierarchy && Inside(view, window) && impressed.Add(view))
+                impression();
+        foreach (var (view, slot) in slotViews)
+            if (
+                slot.OnFirstImpression is { } impression
+                && view.ActiveInHierarchy
+                && Inside(view, window)
+                && impressed.Add(view)
+            )
+                impression();
+    }
+
+    static bool Inside(Node view, Rect window) =>
+        view.WorldRect is var rect && rect.Min.Y >= window.Min.Y && rect.Max.Y <= window.Max.Y;
+
+    protected override void OnPopupWillShow()
+    {
+        if (TopBar is { } bar)
+        {
+            bar.ElevateToHighLayer(this);
+            bar.SetOverrideGemButtonClick(OnTopGemClicked);
+        }
+        if (Tutorial?.CanGuideShopTutorial2() == true)
+            hideScreenCover = ScreenCover.Instance.ShowAutoHideCover("shop_guide_step2", GuideCoverMs);
+    }
+
+    protected override void OnPopupDidShow()
+    {
+        if (Tutorial is { } tutorial && tutorial.CanGuideShopTutorial2())
+            ShowGuideStep2(tutorial).Forget();
+        else
+            LowerCover();
+    }
+
+    protected override void OnPopupWillClose()
+    {
+        CloseGuideStep2();
+        LowerCover();
+        if (TopBar is { } bar)
+        {
+            bar.ClearOverrideGemButtonClick();
+            bar.ResetToOriginalLayer();
+            bar.DetachTopBarFrom(this);
+        }
+    }
+
+    /// <summary>The tutorial's second step points at the third Daily Special's buy button.</summary>
+    async Task ShowGuideStep2(INewUserGuideService tutorial)
+    {
+        try
+        {
+            var daily = slotViews.Where(pair => pair.Slot.SectionType == ShopSectionType.DailySpecials).ToList();
+            if (daily.Count <= GuideSlotIndex)
+            {
+                LowerCover();
+                LogHelper.LogError("ShowShopGuideStep2Delayed: not find slot,Skip!");
+                await tutorial.ShowGuideShopTutorial2(null, default, default);
+                return;
+            }
+            var target = daily[GuideSlotIndex].View;
+            guideStep2Slot = target;
+            target.SetExclamationInteractable(false);
+            target.BuyButton.Clicked += CloseGuideStep2;
+            if (!target.BuyButton.ActiveInHierarchy)
+            {
+                LogHelper.LogError("NotFindDailySpecialsSlot2: hand target not active,Skip!");
+                await tutorial.ShowGuideShopTutorial2(null, default, default);
+                return;
+            }
+            isShopGuideStep2Showing = true;
+            var hand = target.BuyButton.WorldPosition;
+            await tutorial.ShowGuideShopTutorial2(target, hand, hand);
+        }
+        finally
+        {
+            LowerCover();
+        }
+    }
+
+    void CloseGuideStep2()
+    {
+        if (!isShopGuideStep2Showing)
+            return;
+        isShopGuideStep2Showing = false;
+        guideStep2Slot?.SetExclamationInteractable(true);
+        guideStep2Slot = null;
+        Tutorial?.CloseGuideShopTutorial2().Forget();
+    }
+
+    void LowerCover()
+    {
+        hideScreenCover?.Invoke();
+        hideScreenCover = null;
+    }
+}

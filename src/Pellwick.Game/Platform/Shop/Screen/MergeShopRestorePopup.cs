@@ -1,0 +1,49 @@
+namespace Pellwick.Game.Platform.Shop;
+
+/// <summary>"Unable to purchase": a paid order may still be collected with Restore.</summary>
+public sealed class MergeShopRestorePopup : Popup
+{
+    MergeShopRestoreModel? model;
+    readonly Label txtTip = Kit.Heading();
+    readonly Label txtDescription = Kit.Body();
+    readonly Label txtStatus = Kit.Small();
+    readonly KitButton btnRestore = Kit.PrimaryButton(null, width: 380).Named("Restore");
+    readonly KitButton btnOk = Kit.SecondaryButton(null, width: 300).Named("Ok");
+    readonly Panel panel = new("");
+
+    public void Init(MergeShopRestoreModel shown)
+    {
+        model = shown;
+        panel.Title.Text = shown.Title;
+        txtTip.Text = shown.Subtitle;
+        txtDescription.Text = shown.Description;
+        (txtStatus.Text, txtStatus.Active) = (shown.Status ?? "", !string.IsNullOrEmpty(shown.Status));
+        btnRestore.Text = shown.RestoreButtonText;
+        btnOk.Text = shown.OkButtonText;
+    }
+
+    public override void OnCloseClicked() => model?.OnClickClose?.Invoke();
+
+    protected override void OnPopupWillClose() => model = null;
+
+    protected override Node Layout()
+    {
+        btnRestore.Clicked += () => model?.OnClickRestore?.Invoke();
+        btnOk.Clicked += () => model?.OnClickClose?.Invoke();
+        return panel.Holding(
+            new Picture("ui/warning", 200),
+            txtTip,
+            txtDescription,
+            txtStatus,
+            new Footer { btnOk, btnRestore }
+        );
+    }
+
+    [Sample("shop-restore")]
+    static Task Sample()
+    {
+        var popup = new MergeShopRestorePopup();
+        popup.Init(ShopPopupHelper.BuildMergeShopRestoreModel(() => { }, popup.Close));
+        return popup.Show();
+    }
+}

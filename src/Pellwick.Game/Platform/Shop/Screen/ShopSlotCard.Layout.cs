@@ -1,0 +1,47 @@
+namespace Pellwick.Game.Platform.Shop;
+
+partial class ShopSlotCard
+{
+    const string GemIcon = "currency/gem";
+    const float CardHeight = 445;
+
+    readonly Picture f_imgIcon = new Picture("gem-chip", 160).Named("Icon");
+    readonly Box objNormalDi = new(Palette.Slot, 110) { Name = "Dish" };
+    readonly Picture objEffShopRare = Kit.Sunburst(250, Palette.Gold.WithAlpha(0.7f));
+    readonly Box objRare = Kit.Tag(Texts.Get("shoppage_chess_rare_tip"), Palette.Plum);
+    readonly Node objBuyGetDiamondCount = new Row(6) { Name = "GemCount" };
+    readonly Label txtDiamondCount = Kit.Numeral("", 60, Palette.Sky);
+    readonly Label txtLeft = Kit.Text("", 38, Palette.SoftInk);
+    readonly Label txtSellOut = Kit.Text(Texts.Get("shoppage_chess_sold_out"), 52);
+    readonly KitButton btnSureClick;
+    readonly KitButton btnAdClick;
+    readonly VeskCoreButton btnExclamation;
+    Action? onBuy;
+    Action? onExclamation;
+
+    public ShopSlotCard(float width)
+    {
+        Name = "ShopSlot";
+        btnSureClick = new KitButton("", Palette.Green, () => onBuy?.Invoke(), width - 36, 108) { Name = "Buy" };
+        btnAdClick = new KitButton(Texts.Get("event_free_text"), Palette.Sky, () => onBuy?.Invoke(), width - 36, 108)
+        {
+            Icon = Sprites.Get("ui/ad"),
+            Name = "WatchAd",
+        };
+        btnExclamation = Kit.InfoButton(() => onExclamation?.Invoke(), 70);
+        objBuyGetDiamondCount.Add(new Picture(GemIcon, 56));
+        objBuyGetDiamondCount.Add(txtDiamondCount);
+        Size = new(width, CardHeight);
+        this.Holding(
+            Kit.Card(radius: 40, padding: 0).Filling(),
+            new Column(8)
+            {
+                new Stack { objNormalDi.Sized(width - 50, 220), objEffShopRare, f_imgIcon }.Sized(width - 50, 220),
+                new Stack { objBuyGetDiamondCount, txtLeft }.Sized(width - 36, 70),
+                new Stack { btnSureClick, btnAdClick, txtSellOut }.Sized(width - 36, 108),
+            }.At(Anchor.Top, 0, -24),
+            btnExclamation.OnCorner(inset: 34),
+            objRare.At(Anchor.TopLeft, 20, -14).With(tag => tag.IgnoreLayout = true)
+        );
+    }
+}

@@ -1,0 +1,67 @@
+using Pellwick.Game.Platform.Shop;
+using Pellwick.Game.Tests.Platform.Store;
+
+namespace Pellwick.Game.Tests.Platform.Shop;
+
+public sealed class ShopPopupTests : GameTest
+{
+    readonly ShopService shop = new();
+    readonly List<(string Name, IReadOnlyDictionary<string, string> Fields)> events;
+
+    public ShopPopupTests()
+    {
+        events = RecordEvents();
+        Config.Supply(new MergeShopPageConfigMainMeta { ShopSwitch = true, SheetTitleOpen = true });
+        Config.SupplyCsv<MergeShopPageConfigDailySpecialDefaultMeta>("Slot,RewardInfo,GemPrice\n1,Coin_10,30");
+        OpenLedger(gem: 29);
+        Services.RegisterInstance<Game.Home.Rewards.ICommonRewardService>(new GrantingRewards());
+        Services.RegisterInstance<IShopService>(shop);
+        shop.Initialize();
+    }
+
+    static MergeShopPopup? Shown => Services.Get<UIMgr>().OpenPopups.OfType<MergeShopPopup>().SingleOrDefault();
+
+    int Closes => events.Count(e => e.Name == "shop_popup_close");
+
+    [Theory]
+    [InlineData("button")]
+    [InlineData("elsewhere")]
+    public void HoweverTheShopClosesItIsToldOnceAndStopsRefreshingThePage(string how)
+    {
+        Open("top_bar_shop_btn");
+        var popup = Shown!;
+        Assert.False(popup.IsLeftSelected);
+        if (how == "button")
+            popup.OnCloseClicked();
+        else
+            popup.Close();
+        Host.Run(1.5);
+        Assert.Null(Shown);
+        Assert.Equal(1, Closes);
+        shop.RefreshHotSalesChessSlots(false);
+        popup.OnCloseClicked();
+        Host.Run(1.5);
+        Assert.Equal(1, Closes);
+        Assert.Equal(1, events.Count(e => e.Name == "pop_up_end"));
+        Assert.DoesNotContain(Errors, error => !error.Contains("LanguageService not found"));
+    }
+
+    [Fact]
+    public void AnOfferDearerThanTheGemsToastsAndShowsTheGemTab()
+    {
+        Open("top_bar_shop_btn");
+        var slot = Stage.Root.GetAllInSubtree<ShopSlotCard>().First(card => card.ActiveInHierarchy);
+        slot.BuyButton.Click();
+        Host.Run(0.5);
+        Assert.True(Shown!.IsLeftSelected);
+        Assert.Equal(29, AssetMgr.Instance.QueryAsset("Gem"));
+        Assert.DoesNotContain(events, e => e.Name == "shop_daily_special_purchase");
+    }
+
+    void Open(string source)
+    {
+        ShopPopupHelper.OpenMergeShopPopup(source, "manual", "home_page").Forget();
+        Host.Run(1.5);
+        Assert.NotNull(Shown);
+    }
+}
