@@ -69,11 +69,11 @@ public sealed class PlatformEntryTests : GameTest
     [Fact]
     public void OtherCallsAreOnlyNotedAndAnUnknownOneFails()
     {
-        string? paid = null;
+        string? answered = null;
         NativeInterface.UpdateServerUrl("https://sdk.invalid");
-        SdkOperations.Run("Pay", text => paid = text, "{}");
+        SdkOperations.Run("GetAPIVersion", text => answered = text);
         Host.Run(0.5);
-        Assert.Null(paid);
+        Assert.Null(answered);
         Assert.Throws<MissingMethodException>(() => PlayerUtils.invokeWithNone("launchRockets"));
     }
 
