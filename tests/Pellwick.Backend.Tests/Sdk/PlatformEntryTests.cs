@@ -23,15 +23,17 @@ public sealed class PlatformEntryTests : GameTest
     }
 
     [Fact]
-    public void TheSavedTokenLogsInAgainUntilANewLoginReplacesIt()
+    public void TheSavedTokenLogsInAgainUntilALoginElsewhereReplacesIt()
     {
         var guest = Login();
+        // A second login of the same device, as at a start, leaves the first one's token good.
+        Login();
         var silent = Read(
             Answer(cb => NativeInterface.SilentLoginWithParam(new() { loginType = "token", token = guest.Token }, cb))
         );
         Assert.Equal(guest.UserId, silent.UserId);
 
-        Login();
+        DebugOperations.Run("sdk.login-elsewhere", []);
         var stale = JObject.Parse(
             Answer(cb => NativeInterface.SilentLoginWithParam(new() { token = guest.Token }, cb))
         );
