@@ -134,4 +134,8 @@ partial class AndroidInterface
         NativeCallBack.SetSlot("logoutChannelResultCallback", callback);
         PlayerUtils.invokeWithParams("clearChannelLoginState", logoutEvent.loginType);
     }
+
+    /// <summary>The callback id goes as a second plain text.</summary>
+    public override void Charge(PayEvent payEvent, Action<string>? callback) =>
+        SdkOperations.Run(nameof(Charge), callback, SdkJson.Write(payEvent));
 }

@@ -182,4 +182,13 @@ partial class ISDKInterface
     ) => throw Unsupported();
 
     public virtual void LogoutChannel(LoginEvent logoutEvent, Action<string>? callback) => throw Unsupported();
+
+    public virtual void Charge(PayEvent payEvent, Action<string>? callback) => throw Unsupported();
+
+    public virtual void MicroPayment(PayEvent payEvent, Action<string>? callback) => throw Unsupported();
+
+    public virtual void WxMinigameiOSOfficialPay(PayEvent payEvent, Action<string>? callback) => throw Unsupported();
+
+    public virtual void WxMinigameiOSCustomerServicePay(PayEvent payEvent, Action<string>? callback) =>
+        throw Unsupported();
 }

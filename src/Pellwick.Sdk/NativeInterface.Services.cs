@@ -136,4 +136,6 @@ partial class NativeInterface
 
     public static void LogoutChannel(LoginEvent logoutEvent, Action<string>? callback) =>
         Sdk.LogoutChannel(logoutEvent, callback);
+
+    public static void Charge(PayEvent payEvent, Action<string>? callback) => Sdk.Charge(payEvent, callback);
 }

@@ -71,4 +71,13 @@ public sealed class NumberedCommandTests : GameTest
         Host.Run(0.1f);
         Assert.Equal("{\"code\":\"0\"}", heard);
     }
+
+    [Fact]
+    public void AChargeSendsItsCallbackIdAsASecondPlainText()
+    {
+        NativeInterface.Charge(new() { prodId = "gems_80" }, null);
+        var (method, args) = Assert.Single(java.Calls);
+        Assert.Equal(("charge", "ChargeResult"), (method, (string?)args[1]));
+        Assert.Equal("gems_80", JObject.Parse((string)args[0]!).Value<string>("prodId"));
+    }
 }
