@@ -25,12 +25,15 @@ public sealed class TestHome : Node
 
     HomeFlow? homeFlow;
     bool isStarted;
+    bool hasLookedForMail;
 
     TestHome() => (Board, Story) = (new(this), new(this));
 
-    /// <summary>The game scene has started, and no curtain is on its way.</summary>
+    /// <summary>The game scene has started, its first look for mail is over, and no curtain is on its way.</summary>
     public static bool IsSettled =>
-        Stage.Scene.Children.OfType<TestHome>().Any(scene => scene.isStarted && !scene.Board.IsChanging);
+        Stage
+            .Scene.Children.OfType<TestHome>()
+            .Any(scene => scene.isStarted && scene.hasLookedForMail && !scene.Board.IsChanging);
 
     internal BoardPage Board { get; }
     internal StoryPage Story { get; }
@@ -116,7 +119,14 @@ public sealed class TestHome : Node
         isStarted = true;
         if (!opensStory)
             homeFlow.Start();
-        await RefreshInboxAsync(InboxRefreshReason.ColdStartHome);
+        try
+        {
+            await RefreshInboxAsync(InboxRefreshReason.ColdStartHome);
+        }
+        finally
+        {
+            hasLookedForMail = true;
+        }
     }
 
     static bool IsInOpening() =>
