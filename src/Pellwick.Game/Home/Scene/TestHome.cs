@@ -29,11 +29,12 @@ public sealed class TestHome : Node
 
     TestHome() => (Board, Story) = (new(this), new(this));
 
-    /// <summary>The game scene has started, its first look for mail is over, and no curtain is on its way.</summary>
+    /// <summary>The game scene has started, and no curtain is on its way.</summary>
     public static bool IsSettled =>
-        Stage
-            .Scene.Children.OfType<TestHome>()
-            .Any(scene => scene.isStarted && scene.hasLookedForMail && !scene.Board.IsChanging);
+        Stage.Scene.Children.OfType<TestHome>().Any(scene => scene.isStarted && !scene.Board.IsChanging);
+
+    /// <summary>The start-up's first look for mail is over, and with it the home flow's second look.</summary>
+    public static bool HasLookedForMail => Stage.Scene.Children.OfType<TestHome>().Any(scene => scene.hasLookedForMail);
 
     internal BoardPage Board { get; }
     internal StoryPage Story { get; }
