@@ -3,6 +3,9 @@ namespace Pellwick.Video;
 /// <summary>The video library's log switches. All are off unless a developer turns one on; errors are filtered too.</summary>
 public static class OmbrixLogConfig
 {
+    public static bool EnableWorkerManagerLog { get; set; }
+    public static bool EnableWorkerVideoLog { get; set; }
+    public static bool EnableWorkerDecoderLog { get; set; }
     public static bool EnableSoftwareDecoderLog { get; set; }
     public static bool EnableVideoDecoderLog { get; set; }
     public static bool EnableAllLog { get; set; }
@@ -11,6 +14,9 @@ public static class OmbrixLogConfig
         EnableAllLog
         || category switch
         {
+            "WorkerManager" => EnableWorkerManagerLog,
+            "WorkerVideo" => EnableWorkerVideoLog,
+            "WorkerDecoder" => EnableWorkerDecoderLog,
             "SoftwareDecoder" => EnableSoftwareDecoderLog,
             "VideoDecoder" or "VideoDecoderBase" or "StreamDownload" => EnableVideoDecoderLog,
             _ => false,
@@ -18,5 +24,12 @@ public static class OmbrixLogConfig
 
     public static void EnableAll() => EnableAllLog = true;
 
-    public static void DisableAll() => EnableAllLog = EnableSoftwareDecoderLog = EnableVideoDecoderLog = false;
+    public static void DisableAll() =>
+        EnableAllLog =
+            EnableWorkerManagerLog =
+            EnableWorkerVideoLog =
+            EnableWorkerDecoderLog =
+            EnableSoftwareDecoderLog =
+            EnableVideoDecoderLog =
+                false;
 }

@@ -6,6 +6,7 @@ internal readonly record struct VideoLog(string Category)
     public static readonly VideoLog Player = new("VideoDecoderBase");
     public static readonly VideoLog Decoder = new("SoftwareDecoder");
     public static readonly VideoLog Download = new("StreamDownload");
+    public static readonly VideoLog Worker = new("WorkerDecoder");
 
     public void Info(string message) => Write(Log.Info, message);
 
