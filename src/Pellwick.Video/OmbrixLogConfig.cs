@@ -22,6 +22,24 @@ public static class OmbrixLogConfig
             _ => false,
         };
 
+    public static void Log(string category, string message) => Write(Engine.Log.Info, category, message);
+
+    public static void LogWarning(string category, string message) => Write(Engine.Log.Warning, category, message);
+
+    public static void LogError(string category, string message) => Write(Engine.Log.Error, category, message);
+
+    /// <summary>The desktop game is never the web edition, whose worker keeps a log configuration of its own.</summary>
+    public static bool IsInWechatMiniGame() => false;
+
+    /// <summary>Only the web edition's worker has a log configuration to update.</summary>
+    public static void UpdateJSLogConfig() { }
+
+    static void Write(Action<string> log, string category, string message)
+    {
+        if (ShouldLog(category))
+            log($"[Ombrix{category}] {message}");
+    }
+
     public static void EnableAll() => EnableAllLog = true;
 
     public static void DisableAll() =>
