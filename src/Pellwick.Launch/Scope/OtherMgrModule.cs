@@ -93,11 +93,22 @@ internal sealed class OtherMgrModule : BaseStartupModule
         Services.Get<LevelSys>().LevelReached += level => ReportAfMgr.Instance.ReportLevelUp(level);
         Services.Get<ILevelService>().AddLevelGrantedListener(() => ActivityMgr.Instance.OnLevelChanged());
         ActivityMgr.Instance.Initialize(EventFamilies.Create(), new ActivityDependency());
+        RegisterBannerProviders();
         ActivityTaskToastService.Instance.MarkReady();
         var story = new StoryLauncher();
         story.OnCreate();
         Services.RegisterInstance<IStoryService>(story);
         LaunchLoadingConfigCache.SaveForNextLaunch(Config.GetMainMeta<MergeInteractiveConfigMainMeta>());
+    }
+
+    /// <summary>The events that sell through the shop's and the energy popup's banners.</summary>
+    static void RegisterBannerProviders()
+    {
+        if (Services.Find<Game.Platform.Store.IIAPBannerService>() is not { } banners)
+            return;
+        foreach (var controller in ActivityMgr.Instance.Controllers)
+            if (controller.Instance is Game.Platform.Store.IIAPBannerDataProvider provider)
+                banners.RegisterProvider(controller.ActivityName, provider);
     }
 
     static void RegisterBoardTables()

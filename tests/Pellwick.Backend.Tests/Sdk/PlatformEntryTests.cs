@@ -69,11 +69,11 @@ public sealed class PlatformEntryTests : GameTest
     [Fact]
     public void OtherCallsAreOnlyNotedAndAnUnknownOneFails()
     {
-        string? paid = null;
+        string? sent = null;
         NativeInterface.UpdateServerUrl("https://sdk.invalid");
-        SdkOperations.Run("Pay", text => paid = text, "{}");
+        SdkOperations.Run("SendCode", text => sent = text, "{}");
         Host.Run(0.5);
-        Assert.Null(paid);
+        Assert.Null(sent);
         Assert.Throws<MissingMethodException>(() => PlayerUtils.invokeWithNone("launchRockets"));
     }
 
