@@ -43,6 +43,7 @@ public sealed class LocalBackend : HttpMessageHandler
         Web.Handler = new NetworkFaults(server is null ? Current : new RemoteBackend(server));
         Web.SocketConnector = new GenValue.SocketConnector(server).ConnectAsync;
         Sdk.PlatformEntry.Install(Current.Files);
+        Sdk.Ads.AdEntry.Install();
     }
 
     public T Feature<T>()

@@ -50,6 +50,20 @@ public static class Preferences
             dirty |= values.Remove(key);
     }
 
+    /// <summary>Forgets every value but the named ones.</summary>
+    public static void DeleteAllExcept(IReadOnlyCollection<string> kept)
+    {
+        lock (gate)
+            foreach (
+                var key in values
+                    .Properties()
+                    .Select(property => property.Name)
+                    .Where(key => !kept.Contains(key))
+                    .ToList()
+            )
+                dirty |= values.Remove(key);
+    }
+
     public static void Save()
     {
         lock (gate)

@@ -1,7 +1,7 @@
 namespace Pellwick.Sdk;
 
 /// <summary>The phone's platform library: each operation registers its callback with the receiver and makes one call.</summary>
-public sealed class AndroidInterface : ISDKInterface
+public sealed partial class AndroidInterface : ISDKInterface
 {
     /// <summary>The unified key of the attribution conversion handler.</summary>
     public const string AFConversionAction = "AppsFlyerConversionCallback";

@@ -4,7 +4,7 @@ namespace Pellwick.Sdk;
 /// Everything the game may ask of the platform library. Every operation fails until a platform offers it; one that a
 /// platform leaves alone keeps failing, with an error that callers catch like any other.
 /// </summary>
-public abstract class ISDKInterface
+public abstract partial class ISDKInterface
 {
     public virtual void Init() => throw Unsupported();
 

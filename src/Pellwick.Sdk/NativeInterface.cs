@@ -1,7 +1,7 @@
 namespace Pellwick.Sdk;
 
 /// <summary>The game's only way to the platform library. Its first use makes the receiver and the platform's implementation.</summary>
-public static class NativeInterface
+public static partial class NativeInterface
 {
     public const string SdkVersion = "1.2.12";
 

@@ -145,6 +145,7 @@ public static class SdkOperations
             AnswerRoute.Unified,
             "getStoreRegion"
         ),
+        .. SdkServiceOperations.All,
     ];
 
     static readonly Dictionary<string, SdkOperation> byName = All.ToDictionary(operation => operation.Name);

@@ -1,4 +1,21 @@
+using System.Net;
+
 namespace Pellwick.Backend.Assets;
+
+/// <summary>How the content server answers for the story's chapters.</summary>
+public enum StoryServerMode
+{
+    Normal,
+
+    /// <summary>The connection drops before a file arrives.</summary>
+    Offline,
+
+    /// <summary>Files come three seconds late.</summary>
+    Slow,
+
+    /// <summary>Every file is refused with 503.</summary>
+    Failing,
+}
 
 /// <summary>
 /// The content server: each hosted package's version file, manifests and remote bundles, as the content build left
@@ -6,19 +23,55 @@ namespace Pellwick.Backend.Assets;
 /// </summary>
 internal sealed class AssetEndpoints(LocalBackend backend) : IBackendFeature
 {
+    const double SlowSeconds = 3;
+
+    public StoryServerMode StoryMode { get; set; }
+
+    [DebugOperation("story.server")]
+    static void SetStoryMode(StoryServerMode mode) => LocalBackend.Current.Feature<AssetEndpoints>().StoryMode = mode;
+
     public void Map(Routes routes)
     {
-        Serve("StoryRes", Packages.StoryName);
-        Serve("ActivityRes", Packages.ActivityName);
+        Serve("StoryRes", Packages.StoryName, isStory: true);
+        Serve("ActivityRes", Packages.ActivityName, isStory: false);
 
-        void Serve(string folder, string package) =>
+        void Serve(string folder, string package, bool isStory) =>
             routes.Get(
                 $"/{folder}/{{channel}}/{{generation}}/{{platform}}/{{file}}",
                 request =>
-                    Reply.Bytes(
+                    Answer(
                         backend.Files.Read($"assets/{package}/{request["file"]}")
-                            ?? new BackendFiles(Packages.RemoteFolder(package)).Read(request["file"])
+                            ?? new BackendFiles(Packages.RemoteFolder(package)).Read(request["file"]),
+                        isStory ? StoryMode : StoryServerMode.Normal
                     )
             );
+    }
+
+    static HttpResponseMessage Answer(byte[]? file, StoryServerMode mode) =>
+        file is null || mode == StoryServerMode.Normal ? Reply.Bytes(file)
+        : mode == StoryServerMode.Failing ? Reply.Status(HttpStatusCode.ServiceUnavailable)
+        : new HttpResponseMessage(HttpStatusCode.OK)
+        {
+            Content = new StreamContent(
+                mode == StoryServerMode.Slow ? new LateStream(file, Time.Real + SlowSeconds) : new DroppedStream()
+            ),
+        };
+
+    sealed class LateStream(byte[] file, double due) : MemoryStream(file)
+    {
+        public override async ValueTask<int> ReadAsync(Memory<byte> buffer, CancellationToken token = default)
+        {
+            await Wait.Until(() => Time.Real >= due, token);
+            return Read(buffer.Span);
+        }
+    }
+
+    sealed class DroppedStream : MemoryStream
+    {
+        public override ValueTask<int> ReadAsync(Memory<byte> buffer, CancellationToken token = default) =>
+            ValueTask.FromException<int>(new HttpRequestException("Cannot connect to destination host"));
+
+        public override int Read(byte[] buffer, int offset, int count) =>
+            throw new HttpRequestException("Cannot connect to destination host");
     }
 }

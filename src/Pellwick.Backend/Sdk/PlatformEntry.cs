@@ -13,7 +13,6 @@ namespace Pellwick.Backend.Sdk;
 /// </summary>
 public sealed partial class PlatformEntry : IJavaClass
 {
-    const string AccountsFile = "sdk/accounts.json";
     const string DeviceKey = "PlatformSdk.DeviceId";
     const int MaxCalls = 200;
 
@@ -24,7 +23,6 @@ public sealed partial class PlatformEntry : IJavaClass
         "login",
         "loginByTypeWithExtra",
         "checkWithExtra",
-        "bind",
         "bindWithExtra",
         "setLocalDeliverListener",
         "setOutsideRwdListener",
@@ -33,12 +31,17 @@ public sealed partial class PlatformEntry : IJavaClass
         "setMessageListener",
         "getCertificationInfo",
         "isCertificationEnable",
+        "certificate",
+        "reCertificate",
+        "setCertificationListener",
+        "registerAiHelpAsyncEventListener",
     ];
 
     static readonly List<(string Method, string Text)> outbox = [];
 
     readonly BackendFiles files;
     readonly List<string> calls = [];
+    readonly AnalyticsFile analytics;
 
     static PlatformEntry()
     {
@@ -50,7 +53,7 @@ public sealed partial class PlatformEntry : IJavaClass
         };
     }
 
-    public PlatformEntry(BackendFiles files) => this.files = files;
+    public PlatformEntry(BackendFiles files) => (this.files, analytics) = (files, new(files));
 
     /// <summary>The actions called so far, oldest first, without their texts.</summary>
     public IReadOnlyList<string> Calls => calls;
@@ -69,6 +72,13 @@ public sealed partial class PlatformEntry : IJavaClass
         if (calls.Count == MaxCalls)
             calls.RemoveAt(0);
         calls.Add(method);
+        if (analytics.TryWrite(method, texts))
+            return null;
+        if (PlannedFailure(method) is { } failure)
+        {
+            Answer(method == "logout" ? texts[0] : texts[^1], failure);
+            return null;
+        }
         switch (method, texts.Length)
         {
             case ("init", 2):
@@ -77,8 +87,17 @@ public sealed partial class PlatformEntry : IJavaClass
             case ("loginByType", 2) when texts[0] == SDKType.HW_GUEST:
                 Answer(texts[1], LoginAnswer(GuestLogin()));
                 break;
+            case ("loginByType", 2) when texts[0] == SDKType.HW_GOOGLE:
+                GoogleLogin(texts[1]);
+                break;
             case ("loginByType", 2):
                 Answer(texts[1], Failure("-3", $"login type {texts[0]} is not offered here"));
+                break;
+            case ("bind", 2):
+                Bind(texts[0], texts[1]);
+                break;
+            case ("unBind", 2):
+                UnBind(texts[0], texts[1]);
                 break;
             case ("silentLoginWithParam", 2):
                 Answer(texts[1], TokenLogin(texts[0]));
@@ -148,42 +167,38 @@ public sealed partial class PlatformEntry : IJavaClass
         var accounts = Accounts();
         var hash = Hash(token ?? "");
         return accounts.Users.FirstOrDefault(user => user.Value.TokenHash == hash) is { Value: not null } found
-            ? LoginAnswer(Issue(accounts, found.Key, found.Value.LoginType, token))
+            ? LoginAnswer(
+                Issue(
+                    accounts,
+                    found.Key,
+                    found.Value.LoginType,
+                    token,
+                    found.Value.LoginType == SDKType.HW_GOOGLE ? accounts.ChannelOf(found.Key) ?? "" : ""
+                )
+            )
             : Failure("-8", "the token is no longer valid");
     }
-
-    static object CheckAnswer(string? loginType) =>
-        loginType is SDKType.HW_GOOGLE
-            ? Success(new { result = new { code = "0", exist = "0" } })
-            : Failure("-3", $"login type {loginType} is not offered here");
 
     /// <summary>
     /// A fresh author code for each login, and a fresh token unless the login was by the token. Only the token's hash is
     /// kept, and a new one makes the last one invalid.
     /// </summary>
-    Account Issue(Accounts accounts, long userId, string loginType, string? token = null)
+    Account Issue(Accounts accounts, long userId, string loginType, string? token = null, string snsId = "")
     {
+        currentUserId = userId;
         token ??= RandomNumberGenerator.GetHexString(32, lowercase: true);
         var authorCode = RandomNumberGenerator.GetHexString(16, lowercase: true);
-        accounts.Users[userId] = new() { LoginType = loginType, TokenHash = Hash(token) };
-        files.WriteJson(AccountsFile, accounts);
-        return new(userId, token, authorCode, loginType);
+        accounts.Users[userId] = new()
+        {
+            LoginType = loginType,
+            TokenHash = Hash(token),
+            AuthorCodeHash = Hash(authorCode),
+        };
+        files.WriteJson(Sdk.Accounts.File, accounts);
+        return new(userId, token, authorCode, loginType, snsId, accounts.ChannelName(snsId));
     }
 
-    Accounts Accounts()
-    {
-        try
-        {
-            return files.ReadJson<Accounts>(AccountsFile) ?? new();
-        }
-        catch (JsonException e)
-        {
-            // A damaged file is kept aside, never written over.
-            Log.Error($"The platform accounts could not be read, and start afresh: {e.Message}");
-            files.Write(AccountsFile + ".damaged", files.Read(AccountsFile) ?? []);
-            return new();
-        }
-    }
+    Accounts Accounts() => Sdk.Accounts.Load(files);
 
     static string DeviceId()
     {
@@ -203,10 +218,10 @@ public sealed partial class PlatformEntry : IJavaClass
                     userId = account.UserId.ToString(System.Globalization.CultureInfo.InvariantCulture),
                     token = account.Token,
                     authorCode = account.AuthorCode,
-                    snsId = "",
+                    snsId = account.SnsId,
                     loginTips = "",
                     loginChannelTypeC = account.LoginType,
-                    channel_userInfo = new { channel_userName = "" },
+                    channel_userInfo = new { channel_userName = account.SnsName },
                 },
             }
         );
@@ -217,7 +232,8 @@ public sealed partial class PlatformEntry : IJavaClass
 
     static object Failure(string code, string error) => new { code, error };
 
-    static string Hash(string token) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(token)));
+    internal static string Hash(string token) =>
+        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(token)));
 
     /// <summary>A result method's name goes by name; the one-shot keys get "key;" before the text.</summary>
     static void Answer(string? callbackId, object answer)
@@ -227,8 +243,20 @@ public sealed partial class PlatformEntry : IJavaClass
         var text = JsonConvert.SerializeObject(answer);
         lock (outbox)
             outbox.Add(
-                callbackId is "Check" or "Bind" ? ("onNativeCallback", callbackId + ";" + text) : (callbackId, text)
+                callbackId switch
+                {
+                    "Check" or "Bind" => ("onNativeCallback", callbackId + ";" + text),
+                    "unBind" => ("UnifiedNativeCallback", JsonConvert.SerializeObject(WithAction(answer, callbackId))),
+                    _ => (callbackId, text),
+                }
             );
+    }
+
+    static JObject WithAction(object answer, string action)
+    {
+        var json = JObject.FromObject(answer);
+        json["action"] = action;
+        return json;
     }
 
     static void SendAnswers()
@@ -241,19 +269,66 @@ public sealed partial class PlatformEntry : IJavaClass
         }
     }
 
-    sealed record Account(long UserId, string Token, string AuthorCode, string LoginType);
+    sealed record Account(long UserId, string Token, string AuthorCode, string LoginType, string SnsId, string SnsName);
 }
 
 /// <summary>What the far side remembers: each device's guest and each user's current token, as a hash.</summary>
 internal sealed class Accounts
 {
+    public const string File = "sdk/accounts.json";
+
     public long NextUserId { get; set; } = 100001;
     public Dictionary<string, long> Devices { get; set; } = [];
     public Dictionary<long, User> Users { get; set; } = [];
+
+    /// <summary>The channel accounts by their id, each bound to one user.</summary>
+    public Dictionary<string, ChannelAccount> Channels { get; set; } = [];
+
+    public int NextChannelNumber { get; set; } = 1;
+
+    internal sealed class ChannelAccount
+    {
+        public string Name { get; set; } = "";
+        public long UserId { get; set; }
+    }
+
+    public string ChannelName(string snsId) => Channels.GetValueOrDefault(snsId)?.Name ?? "";
+
+    public string? ChannelOf(long userId) =>
+        Channels.FirstOrDefault(channel => channel.Value.UserId == userId) is { Value: not null } found
+            ? found.Key
+            : null;
 
     internal sealed class User
     {
         public string LoginType { get; set; } = "";
         public string TokenHash { get; set; } = "";
+
+        /// <summary>Of the latest login's author code: a login elsewhere makes the one before it invalid.</summary>
+        public string AuthorCodeHash { get; set; } = "";
     }
+
+    public static Accounts Load(BackendFiles files)
+    {
+        try
+        {
+            return files.ReadJson<Accounts>(File) ?? new();
+        }
+        catch (JsonException e)
+        {
+            // A damaged file is kept aside, never written over.
+            Log.Error($"The platform accounts could not be read, and start afresh: {e.Message}");
+            files.Write(File + ".damaged", files.Read(File) ?? []);
+            return new();
+        }
+    }
+
+    /// <summary>The author code is the one that the user's latest login was given.</summary>
+    public bool IsCurrentAuthorCode(long userId, string authorCode) =>
+        Users.TryGetValue(userId, out var user)
+        && user.AuthorCodeHash.Length > 0
+        && System.Security.Cryptography.CryptographicOperations.FixedTimeEquals(
+            Encoding.UTF8.GetBytes(user.AuthorCodeHash),
+            Encoding.UTF8.GetBytes(PlatformEntry.Hash(authorCode))
+        );
 }

@@ -31,6 +31,12 @@ public class TextField : Mask, IPointerDownHandler, IKeyboardTarget
     public event Action<string>? Submitted;
     public event Action<string>? EditEnded;
 
+    /// <summary>Raised when the field takes the keyboard.</summary>
+    public event Action<string>? Selected;
+
+    /// <summary>Whether the edit that ended last was given up with Escape.</summary>
+    public bool WasCancelled { get; private set; }
+
     public Label Label { get; }
     public Label Placeholder { get; }
 
@@ -67,7 +73,7 @@ public class TextField : Mask, IPointerDownHandler, IKeyboardTarget
 
     public void Focus()
     {
-        Keyboard.Focus(this);
+        TakeKeyboard();
         Show(text, text.Length);
     }
 
@@ -81,7 +87,7 @@ public class TextField : Mask, IPointerDownHandler, IKeyboardTarget
     {
         if (!InteractableInHierarchy)
             return;
-        Keyboard.Focus(this);
+        TakeKeyboard();
         var point = Label.FromScreen(e.Position);
         Show(
             text,
@@ -144,9 +150,19 @@ public class TextField : Mask, IPointerDownHandler, IKeyboardTarget
                 Submitted?.Invoke(text);
                 break;
             case Key.Escape:
+                WasCancelled = true;
                 Blur();
                 break;
         }
+    }
+
+    void TakeKeyboard()
+    {
+        if (IsFocused)
+            return;
+        WasCancelled = false;
+        Keyboard.Focus(this);
+        Selected?.Invoke(text);
     }
 
     public void OnBlur()

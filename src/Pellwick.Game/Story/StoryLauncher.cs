@@ -1,23 +1,28 @@
+using Pellwick.Game.Home.Popups;
 using Pellwick.Game.Story.Chapters;
 using Pellwick.Game.Story.Dialogue;
+using Pellwick.Game.Story.Downloads;
 using Pellwick.Game.Story.Flow;
 using Pellwick.Game.Story.Hosting;
 using Pellwick.Game.Story.Scene;
 using Pellwick.Game.Story.Screen;
+using Pellwick.Game.Story.Videos;
 
 namespace Pellwick.Game.Story;
 
 /// <summary>
-/// The story as the game scene sees it: it finds the player's chapter, shows its page, and answers what the home
-/// and the events ask about the player's progress.
+/// The story as the game scene sees it: it finds the player's chapter, fetches it when it is not on the device,
+/// shows its page, moves on to the next chapter, and answers what the home and the events ask about the player's
+/// progress.
 /// </summary>
-public sealed class StoryLauncher : IStoryLauncher
+public sealed partial class StoryLauncher : IStoryLauncher
 {
     const float ChapterEndPause = 0.8f;
 
     readonly ChapterStorage storage = new();
     readonly IStoryAssetService assets = new StoryAssetService();
     ChapterCatalog catalog = null!;
+    StoryDownloadHandler downloads = null!;
     StoryConfigModel settings = new();
     ChapterContentController? controller;
     ChapterScene? scene;
@@ -25,11 +30,16 @@ public sealed class StoryLauncher : IStoryLauncher
     Action<StoryExitType>? onExit;
     Action? onChapterChanged;
     bool isLoaded;
+    bool needsDownload;
 
     public void OnCreate()
     {
         catalog = new(storage);
         storage.MigrateIfNeeded();
+        downloads = new(
+            () => catalog.Locked(),
+            id => new DialogueController(storage).GetChapterDialogueResLocations(id)
+        );
     }
 
     public bool IsAllChapterCompleted() => catalog.IsAllFinished();
@@ -38,6 +48,8 @@ public sealed class StoryLauncher : IStoryLauncher
 
     public int GetCanBuildCount() => controller?.AffordableCount ?? 0;
 
+    static StoryInteractionMainMeta Meta => Config.GetMainMeta<StoryInteractionMainMeta>();
+
     public async Task<bool> InitializeStory(
         Action<StoryExitType> onExitStory,
         Action onChapterChanged,
@@ -45,8 +57,24 @@ public sealed class StoryLauncher : IStoryLauncher
     )
     {
         (onExit, this.onChapterChanged) = (onExitStory, onChapterChanged);
-        settings = StoryConfigModel.From(Config.GetMainMeta<StoryInteractionMainMeta>());
-        isLoaded = await LoadCurrentAsync();
+        settings = StoryConfigModel.From(Meta);
+        downloads = new(
+            () => catalog.Locked(),
+            id => new DialogueController(storage).GetChapterDialogueResLocations(id),
+            Meta.PreDownloadChapterCount
+        );
+        if (catalog.Current() is { } chapter && downloads.IsChapterNeedDownload(chapter.ChapterId, chapter.ResourceId))
+        {
+            var (success, _) = await downloads.DownloadChapterResourcesAsync(
+                chapter.ChapterId,
+                chapter.ResourceId,
+                "story_launcher",
+                onDownloadProgress,
+                -1
+            );
+            needsDownload = !success;
+        }
+        isLoaded = !needsDownload && await LoadCurrentAsync();
         onDownloadProgress(1);
         return isLoaded;
     }
@@ -59,19 +87,29 @@ public sealed class StoryLauncher : IStoryLauncher
         scene = await LoadSceneAsync(chapter.ResourceId);
         if (scene is null)
             return false;
-        var points = new BuildPointsProvider(chapter, storage, settings.MaxShowIconCount);
-        controller = new(
+        controller = CreateController(chapter, storage);
+        return true;
+    }
+
+    ChapterContentController CreateController(StoryChapterConfigModel chapter, IChapterPointStorage points)
+    {
+        var made = new ChapterContentController(
             chapter,
+            new BuildPointsProvider(chapter, points, settings.MaxShowIconCount),
             points,
             storage,
             assets,
             new DialogueController(storage),
             settings,
-            new BottomPuzzleGateway()
+            new BottomPuzzleGateway(),
+            () => new StoryVideoSession()
         );
-        controller.ExitRequested += exit => OnExitChapter(exit);
-        controller.ChapterCompleted += () => OnChapterCompletedAsync().Forget();
-        return true;
+        made.ExitRequested += exit => OnExitChapter(exit);
+        made.ChapterCompleted += () => OnChapterCompletedAsync(made).Forget();
+        // Decided once, when it is made: only the first chapter's end is a film.
+        if (IsFirstChapterVideoTransitionEnabled(chapter))
+            made.BuildPointCompleted += () => StartChapterVideoPreparationAsync().Forget();
+        return made;
     }
 
     static async Task<ChapterScene?> LoadSceneAsync(string resourceId)
@@ -91,52 +129,63 @@ public sealed class StoryLauncher : IStoryLauncher
         return loaded;
     }
 
-    public async Task<bool> ShowChapter(bool needDelayShowIcons)
+    public Task<bool> ShowChapter(bool needDelayShowIcons) => ShowChapter(needDelayShowIcons, false);
+
+    Task<bool> ShowChapter(bool needDelayShowIcons, bool isInChapterTransition)
     {
         if (controller is null || scene is null)
-            return false;
+            return Task.FromResult(false);
         page?.Destroy();
-        page = Stage.Add(
-            new StoryPageView(
-                new ChapterSceneView(scene),
-                $"story_chapter_{controller.Chapter.ChapterId}_title",
-                controller.Chapter.ChapterIndex,
-                new(
-                    controller.HandleIconClicked,
-                    () => OnExitChapter(StoryExitType.ExitToHome),
-                    () => OnExitChapter(StoryExitType.BtnEnterGame)
-                )
-            )
-        );
+        page = Stage.Add(NewPage(controller, scene));
         controller.Show(page);
         assets.AddAssetCountChangedListener(AssetsDefineConst.CoinID, OnCoinsChanged);
         if (storage.IsChapterNew())
         {
             storage.SetChapterNew(false);
-            var dialogues = new DialogueController(storage);
-            var c = controller.Chapter;
-            // Not awaited: the caller's loading page closes first, then the chapter begins to talk.
-            dialogues
-                .TryShowDialog(
-                    c.ChapterId,
-                    ChapterChance.ChapterStart,
-                    0,
-                    c.IsTest,
-                    c.TestRound,
-                    null,
-                    null,
-                    controller.PageToken
-                )
-                .Forget();
+            // Not awaited: the caller's loading page closes first, then the chapter begins to talk. A chapter
+            // reached by a transition begins once the transition is over.
+            if (!isInChapterTransition)
+                StartChapterDialogue(controller);
         }
-        await Task.CompletedTask;
-        return true;
+        downloads.TryToPreDownloadRes("enter_story", 1);
+        StartChapterVideoPreparationAsync().Forget();
+        return Task.FromResult(true);
+    }
+
+    StoryPageView NewPage(ChapterContentController shown, ChapterScene place) =>
+        new(
+            new ChapterSceneView(place),
+            $"story_chapter_{shown.Chapter.ChapterId}_title",
+            shown.Chapter.ChapterIndex,
+            new(
+                shown.HandleIconClicked,
+                () => OnExitChapter(StoryExitType.ExitToHome),
+                () => OnExitChapter(StoryExitType.BtnEnterGame)
+            )
+        );
+
+    void StartChapterDialogue(ChapterContentController shown)
+    {
+        var c = shown.Chapter;
+        new DialogueController(storage)
+            .TryShowDialog(
+                c.ChapterId,
+                ChapterChance.ChapterStart,
+                0,
+                c.IsTest,
+                c.TestRound,
+                null,
+                null,
+                shown.PageToken
+            )
+            .Forget();
     }
 
     void OnCoinsChanged() => controller?.RefreshBalance();
 
     public Task HideChapterUI()
     {
+        CancelChapterTransition();
         assets.RemoveAssetCountChangedListener(AssetsDefineConst.CoinID, OnCoinsChanged);
         controller?.Hide();
         page?.Destroy();
@@ -161,39 +210,123 @@ public sealed class StoryLauncher : IStoryLauncher
         onExit?.Invoke(exitType);
     }
 
-    async Task OnChapterCompletedAsync()
+    async Task OnChapterCompletedAsync(ChapterContentController finished)
     {
-        var finished = controller!.Chapter;
-        var emblem = scene?.Emblem is { Length: > 0 } name ? (Sprite?)name : null;
-        catalog.FinishCurrent();
-        var hasNext = catalog.HasNext();
-        await Wait.Seconds(ChapterEndPause);
-        await new ChapterCompletePopup($"story_chapter_{finished.ChapterId}_title", emblem).ShowUntilClosed();
+        if (finished != controller)
+            return;
+        Reporter.Report(
+            "story_complete",
+            ("build_progress", finished.TotalBuildCount),
+            ("build_progress_max", finished.TotalBuildCount),
+            ("story_value_test", finished.Chapter.IsTest ? "1" : "0"),
+            ("story_test_round", finished.Chapter.TestRound)
+        );
+        StartChapterVideoPreparationAsync().Forget();
+        var hasNext = catalog.Next() is not null;
+        // The story's end is final at once; a chapter with a next one stays current until the switch.
         if (!hasNext)
-            IUIMgr.Instance.ShowToast(Texts.Get("story_all_finish_coming_soon"));
-        else if (await LoadCurrentAsync() && page is not null)
-            await ShowChapter(false);
+            catalog.FinishCurrent();
+        else if (transitionCts is not null)
+            return;
+        else if (page is not null && SelectChapterTransition() is { } transition)
+        {
+            if (await RunChapterTransitionAsync(transition) != ChapterTransitionResult.Fallback)
+                return;
+        }
+        DisposePreparedTransition();
+        await Wait.Seconds(ChapterEndPause);
+        await ShowNextChapterIntroAsync(finished, hasNext);
         onChapterChanged?.Invoke();
     }
 
-    public bool IsInitialChapterNeedDownload() => false;
+    async Task ShowNextChapterIntroAsync(ChapterContentController finished, bool hasNext)
+    {
+        var emblem = scene?.Emblem is { Length: > 0 } name ? (Sprite?)name : null;
+        var popup = new ChapterCompletePopup($"story_chapter_{finished.Chapter.ChapterId}_title", emblem, hasNext);
+        await popup.ShowUntilClosed();
+        if (!hasNext)
+        {
+            IUIMgr.Instance.ShowToast(Texts.Get("story_all_finish_coming_soon"));
+            return;
+        }
+        var result = await TryEnterNextChapter();
+        // A chapter that failed to show after the switch has left no page: the way out is home.
+        if (result != Success && page is null && onExit is { } exit)
+            exit(StoryExitType.ExitToHome);
+    }
+
+    public bool IsInitialChapterNeedDownload() => needsDownload;
 
     /// <summary>A story read to its end counts as loaded, so that the home can say more is coming.</summary>
     public bool IsInitialChapterLoadSuccess() => isLoaded || IsAllChapterCompleted();
 
-    public Task TryHandleInitialChapterDownloadOnClick() => Task.CompletedTask;
+    /// <summary>Fetches the chapter that could not be fetched at launch, with the loading page and a retry.</summary>
+    public async Task TryHandleInitialChapterDownloadOnClick()
+    {
+        if (catalog.Current() is not { } chapter)
+            return;
+        while (true)
+        {
+            await IUIMgr.Instance.ShowLoading();
+            IUIMgr.Instance.ShowLoadingProgress();
+            var (success, _) = await downloads.DownloadChapterResourcesAsync(
+                chapter.ChapterId,
+                chapter.ResourceId,
+                "story_launcher",
+                IUIMgr.Instance.UpdateLoadingProgress,
+                Meta.StoryDownLoadTimeout
+            );
+            IUIMgr.Instance.HideLoadingProgress();
+            if (success)
+            {
+                needsDownload = false;
+                isLoaded = await LoadCurrentAsync();
+                await IUIMgr.Instance.CloseLoading();
+                onChapterChanged?.Invoke();
+                return;
+            }
+            await IUIMgr.Instance.CloseLoading();
+            if (!await CommonPopupService.Instance.ShowNetworkErrorPopup(chapter.ResourceId, false))
+                return;
+        }
+    }
 
-    public bool ShouldEnterNextChapter() => false;
+    /// <summary>The current chapter is built to its end, and another follows it.</summary>
+    public bool ShouldEnterNextChapter() => controller?.IsChapterCompleted == true && catalog.Next() is not null;
 
-    public bool IsNextChapterResourceValid() => catalog.HasNext();
+    public bool IsNextChapterNeedDownload() =>
+        catalog.Next() is { } next && downloads.IsChapterNeedDownload(next.ChapterId, next.ResourceId);
 
-    public bool IsNextChapterNeedDownload() => false;
+    public string? GetNextChapterResourceId() => catalog.Next()?.ResourceId;
 
-    public string? GetNextChapterResourceId() => null;
+    /// <summary>True once there is a network; the popup offers to try again.</summary>
+    public async Task<bool> EnsureNetworkOrShowErrorPopup(string resourceId)
+    {
+        while (!Web.IsReachable)
+            if (!await CommonPopupService.Instance.ShowNetworkErrorPopup(resourceId, false))
+                return false;
+        return true;
+    }
 
-    public Task<bool> EnsureNetworkOrShowErrorPopup(string resourceId) => Task.FromResult(true);
+    /// <summary>From the home: the finished chapter is celebrated, and its Continue moves the story on.</summary>
+    public void ShowNextChapterPopup(string source, Action goToNextChapter)
+    {
+        if (controller is not { } finished)
+            return;
+        ContinueFromHomeAsync(finished, goToNextChapter).Forget();
+    }
 
-    public void ShowNextChapterPopup(string source, Action goToNextChapter) => goToNextChapter();
+    async Task ContinueFromHomeAsync(ChapterContentController finished, Action goToNextChapter)
+    {
+        var emblem = scene?.Emblem is { Length: > 0 } name ? (Sprite?)name : null;
+        await new ChapterCompletePopup(
+            $"story_chapter_{finished.Chapter.ChapterId}_title",
+            emblem,
+            hasNext: true
+        ).ShowUntilClosed();
+        if (await TryEnterNextChapter() == Success)
+            goToNextChapter();
+    }
 
     public bool IsFirstChapterFirstThreePointsFinished() =>
         storage.GetIndex() > 1 || storage.GetCompletedCount() >= ChapterStorage.OpeningBuilds;

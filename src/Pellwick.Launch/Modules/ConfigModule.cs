@@ -1,4 +1,5 @@
 using Pellwick.Core.Configuration.Variants;
+using Pellwick.Launch.Experiments;
 
 namespace Pellwick.Launch.Modules;
 
@@ -28,6 +29,7 @@ internal sealed class ConfigModule : BaseStartupModule
             IsNewUser = user.IsNewUser,
             IsUpgradeUser = user.IsUpgradeUser,
             DeviceInfo = device,
+            RemoteAb = new QuarnRemoteAbAdapter(),
             FinishedAction = loaded.SetResult,
         };
 

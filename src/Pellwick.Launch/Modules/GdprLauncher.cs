@@ -1,5 +1,6 @@
 using Pellwick.Game.Home.Popups.Consent;
 using Pellwick.Game.Home.Scene;
+using Pellwick.Game.Platform.Ads;
 
 namespace Pellwick.Launch.Modules;
 
@@ -13,11 +14,13 @@ internal sealed class GdprLauncher : BaseStartupModule
 
     public override async Task InitializeAsync(StartupContext context)
     {
-        if (
-            Preferences.Get(GdprDoneKey, 0) == 0
-            && !BuildNumAndCommitInfo.IsVietnam
-            && ILaunchLoading.Instance is { } loading
-        )
+        if (Preferences.Get(GdprDoneKey, 0) != 0)
+        {
+            // No older consent record lives on the desktop, so only missing flags are filled: no consent, no options.
+            CmpService.MigrateLegacyAdConsent(false);
+            CmpService.MigrateLegacyPrivacyOptionsRequired(false);
+        }
+        else if (!BuildNumAndCommitInfo.IsVietnam && ILaunchLoading.Instance is { } loading)
             await ShowCustomGdprAsync(loading);
     }
 

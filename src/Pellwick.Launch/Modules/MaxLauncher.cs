@@ -1,9 +1,101 @@
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using Pellwick.Game.Platform.Ads;
+using Pellwick.Sdk.Ads;
+
 namespace Pellwick.Launch.Modules;
 
-/// <summary>Starts advertising, where the configuration and the device allow it.</summary>
+/// <summary>
+/// Starts advertising, where the configuration and the device allow it. The module does not wait for the advertising
+/// library: only its later, successful answer turns the advert service on.
+/// </summary>
 internal sealed class MaxLauncher : BaseStartupModule
 {
     public override string ModuleName => "MAX";
 
-    public override Task InitializeAsync(StartupContext context) => Task.CompletedTask;
+    public override Task InitializeAsync(StartupContext context)
+    {
+        var ads = new AdService();
+        Services.RegisterInstance<IAdService>(ads);
+        ads.OnCreate();
+        ads.SetCompensationHandler(new AdCompensationHandler());
+        var consent = Services.Get<CmpService>();
+        var main = Config.GetMainMeta<AdConfigMainMeta>();
+        if (!main.SDKInitializationSwitch || ads.IsIAPBlocked() || IsLowMemoryDevice(main))
+            return Task.CompletedTask;
+        void OnInitialized(string extraJson)
+        {
+            AdSdkCallbacks.OnSdkInitializedEvent -= OnInitialized;
+            StartAsync(extraJson, ads, consent).Forget();
+        }
+        AdSdkCallbacks.OnSdkInitializedEvent += OnInitialized;
+        try
+        {
+            InvokeInitializeSdk();
+        }
+        catch (Exception e)
+        {
+            AdSdkCallbacks.OnSdkInitializedEvent -= OnInitialized;
+            LogHelper.LogException(e, "The advertising library could not be started");
+        }
+        return Task.CompletedTask;
+    }
+
+    static async Task StartAsync(string extraJson, AdService ads, CmpService consent)
+    {
+        if (!IsInitializationSuccess(extraJson))
+            return;
+        consent.NotifySdkInitialized(startConsentFlow: true);
+        await consent.TrySilentGatherAtStartupAsync();
+        ads.Initialize();
+        Reporter.Report(
+            "gdpr_consents",
+            ("purpose_consents", ""),
+            (
+                "type",
+                consent.IsPrivacyOptionsRequired ? "Gdpr"
+                : AdSdk.GetConsentStatus() == "not_required" ? "Other"
+                : "Unknown"
+            ),
+            ("status", AdSdk.GetConsentStatus())
+        );
+    }
+
+    static bool IsLowMemoryDevice(AdConfigMainMeta main) =>
+        main.SDKInitializationMemoryThreshold > 0
+        && DeviceHelper.MemoryMegabytes < main.SDKInitializationMemoryThreshold;
+
+    static void InvokeInitializeSdk()
+    {
+        var user = UserInfoMgr.Instance.UserInfo;
+        AdSdk.SetUserRegisterTimestamp(user.FirstLoginDate.ToUnixMs());
+        AdSdk.InitializeSdk(
+            "",
+            Settings.Get("ads.app-id", "1001"),
+            Settings.Get("ads.project-id", "1"),
+            null,
+            null,
+            null,
+            AdConsentMode.Sdk,
+            AdConsentTiming.Deferred,
+            CmpService.HasPersistedAdConsent,
+            false,
+            App.IsDebug
+        );
+    }
+
+    /// <summary>Only an answer that says "success" is not true counts as failed; an unreadable one too.</summary>
+    public static bool IsInitializationSuccess(string? extraJson)
+    {
+        try
+        {
+            return JToken.Parse(extraJson ?? "") is not JObject json
+                || json["success"] is not { } success
+                || string.Equals(success.ToString(), "true", StringComparison.OrdinalIgnoreCase);
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+    }
 }

@@ -1,18 +1,211 @@
+using System.Globalization;
+using Pellwick.Game.Home.Scene;
+using Pellwick.Game.Platform.Account;
+using Pellwick.Game.Platform.Account.Deletion;
+using Pellwick.Game.Platform.Account.Popups;
+using Pellwick.Launch.Loading;
 using Pellwick.Launch.Scope;
+using Pellwick.Sdk;
 
 namespace Pellwick.Launch.Modules;
 
-/// <summary>Brings up the platform SDK, the account and analytics. The launch does not wait for their answers.</summary>
+/// <summary>
+/// Brings up the platform SDK and the account. Once the SDK says it is ready, the player is logged in, and again
+/// whenever the game regains focus without a login. The launch does not wait for any of it.
+/// </summary>
 internal sealed class ZemGaModule(OtherMgrModule userScopeModule) : BaseStartupModule
 {
+    public const string LogTag = "accsys-module";
+    const string AccountLoadingCoverSource = "AccountLoading";
+    const int OfflineRetryMs = 5000;
+
+    /// <summary>The consent answers of the device, which outlive an account switch and a deletion.</summary>
+    internal static readonly string[] ConsentPreferenceKeys =
+    [
+        GdprLauncher.GdprDoneKey,
+        "Key_UmpConsentObtained_Done",
+        "Key_AdConsentGranted_Done",
+        "Key_PrivacyOptionsRequired_Done",
+    ];
+
+    bool isLoggingIn;
+    bool hasLoginApplied;
+    bool holdsAccountCover;
+
     public override string ModuleName => "ZemGa";
+
+    /// <summary>The SDK server of this run, also named in a deletion request.</summary>
+    public static string CurrentServerUrl { get; private set; } = "";
 
     /// <summary>What the account shuts down and reloads when it replaces the player's data.</summary>
     public OtherMgrModule UserScope => userScopeModule;
 
+    static string SdkOnlineUrl => Settings.Get("sdk.address", "https://sdk.pellwick.invalid");
+    static string SdkSimulationUrl => Settings.Get("sdk.debug-address", "https://sdk-test.pellwick.invalid");
+
     public override Task InitializeAsync(StartupContext context)
     {
+        RegisterAccountService();
+        CurrentServerUrl = EnvHelper.IsDebug() ? SdkSimulationUrl : SdkOnlineUrl;
+        NativeInterface.InitSDK(new InitEvent { serverURL = CurrentServerUrl }, OnSdkInitialized);
         Reporter.UpdateCommonField("build_num", BuildNumAndCommitInfo.BuildNum);
+        Game.Platform.Server.GameServer.Initialize(EnvHelper.IsDebug());
+        Services.RegisterInstance<Game.Platform.Server.ITextChecker>(Services.Get<Game.Platform.Server.GameServer>());
+        Services.Get<Attribution.UserAttributionService>().Initialize(EnvHelper.IsDebug());
         return Task.CompletedTask;
+    }
+
+    void RegisterAccountService()
+    {
+        var account = new AccountService(
+            new(
+                new AccountUiImplement(),
+                ApplyRuntimeIdentity,
+                App.Quit,
+                ShowAccountLoading,
+                HideAccountLoading,
+                () => Web.IsReachable,
+                () => Config.GetMainMeta<AccountConfigMainMeta>().AccountSwitch,
+                () => Config.GetMainMeta<AccountConfigMainMeta>().CloudSwitch,
+                CreateAccountDeletionRequest,
+                new AccountUserScope(userScopeModule, ConsentPreferenceKeys)
+            )
+            {
+                GameServer = Services.Get<Game.Platform.Server.GameServer>(),
+            }
+        );
+        Services.RegisterInstance<IAccountService>(account);
+        Services.RegisterInstance(new AccountDebug(account));
+    }
+
+    void OnSdkInitialized(string answer)
+    {
+        if (!TryGetSdkCallbackCode(answer, out var code))
+        {
+            LogHelper.LogError("ZemGaModule SDK init returned an invalid response.", LogTag);
+            return;
+        }
+        if (code != "0")
+        {
+            LogHelper.LogError($"ZemGaModule SDK init failed with code={code}.", LogTag);
+            return;
+        }
+        Reporter.Report("init_qnsdk_success");
+        App.FocusChanged += OnApplicationFocusChanged;
+        StartLoginFlow();
+    }
+
+    static bool TryGetSdkCallbackCode(string? answer, out string code)
+    {
+        code = "";
+        if (string.IsNullOrWhiteSpace(answer))
+            return false;
+        try
+        {
+            if (
+                Newtonsoft.Json.Linq.JToken.Parse(answer) is Newtonsoft.Json.Linq.JObject { } json
+                && json["code"] is { Type: not Newtonsoft.Json.Linq.JTokenType.Null } value
+            )
+                code = value.ToString();
+        }
+        catch (Newtonsoft.Json.JsonException) { }
+        return code != "";
+    }
+
+    void StartLoginFlow()
+    {
+        if (isLoggingIn || Services.Find<IAccountService>() is not { } account)
+            return;
+        if (!account.HasPendingKickOfflineRecovery && RetryLoginWhenNetworkUnavailable())
+            return;
+        isLoggingIn = true;
+        account.LoginOnStartup(() =>
+        {
+            isLoggingIn = false;
+            hasLoginApplied = account.TryGetActiveLogin(out _);
+        });
+    }
+
+    /// <summary>Offline, the login waits and looks again every five seconds.</summary>
+    bool RetryLoginWhenNetworkUnavailable()
+    {
+        if (Web.IsReachable)
+            return false;
+        RetryLaterAsync().Forget();
+        return true;
+    }
+
+    async Task RetryLaterAsync()
+    {
+        var at = Time.Real + OfflineRetryMs / 1000f;
+        await Wait.Until(() => Time.Real >= at);
+        StartLoginFlow();
+    }
+
+    void OnApplicationFocusChanged(bool hasFocus)
+    {
+        if (hasFocus && !hasLoginApplied && !isLoggingIn)
+            StartLoginFlow();
+    }
+
+    static void ApplyRuntimeIdentity(string userId)
+    {
+        UserInfoMgr.Instance.SetQnUserId(userId);
+        try
+        {
+            Reporter.SetProfile(new Dictionary<string, string> { ["qn_user_id"] = userId });
+        }
+        catch (Exception e)
+        {
+            LogHelper.LogException(e, "[accsys-module] Failed to update qn_user_id profile.");
+        }
+    }
+
+    void ShowAccountLoading()
+    {
+        try
+        {
+            if (!holdsAccountCover)
+            {
+                ScreenCover.Instance.ShowCover(AccountLoadingCoverSource);
+                holdsAccountCover = true;
+            }
+            (ILaunchLoading.Instance as LaunchLoading)?.ShowScreenCoverLoading(-1);
+        }
+        catch
+        {
+            HideAccountLoading();
+            throw;
+        }
+    }
+
+    void HideAccountLoading()
+    {
+        try
+        {
+            ILaunchLoading.Instance?.HideLoading();
+        }
+        finally
+        {
+            if (holdsAccountCover)
+                ScreenCover.Instance.HideCover(AccountLoadingCoverSource);
+            holdsAccountCover = false;
+        }
+    }
+
+    static AccountDeletionRequest CreateAccountDeletionRequest()
+    {
+        var appId = Settings.Get("platform.app-id", "730215");
+        var user = UserInfoMgr.Instance.UserInfo;
+        return new(
+            CurrentServerUrl,
+            appId,
+            Settings.Get("ab.client-id", "pellwick"),
+            user.QnUserId ?? "",
+            appId,
+            user.Uid.ToString(CultureInfo.InvariantCulture),
+            "Pellwick",
+            appId
+        );
     }
 }

@@ -5,6 +5,8 @@ using Pellwick.Game.Home.Popups;
 using Pellwick.Game.Home.Scene;
 using Pellwick.Game.Home.Update;
 using Pellwick.Game.Platform.Energy;
+using Pellwick.Game.Platform.Profile;
+using Pellwick.Game.Platform.Server;
 using Pellwick.Game.Story;
 using Pellwick.Launch.Loading;
 
@@ -22,6 +24,8 @@ internal sealed class OtherMgrModule : BaseStartupModule
     {
         StartProcessServices();
         BuildUserScope();
+        // Only once a run: a profile restored from the cloud was checked where it was made.
+        UserProfileService.ValidateLegacyNicknameAfterStartupAsync(LocalTextCheck.CheckOrUnknownAsync).Forget();
         Config.ReportPendingVariantUpload();
         return Task.CompletedTask;
     }
@@ -34,11 +38,15 @@ internal sealed class OtherMgrModule : BaseStartupModule
         FlowMgr.Instance.ResetAllScenes();
         Services.Destroy<ActivityMgr>();
         Services.Destroy<ActivityTaskToastService>();
+        Services.Destroy<Game.Platform.Inbox.IInboxMailService>();
+        (Services.Existing<IHeyStatusService>() as HeyStatusService)?.SuspendUserScope();
     }
 
     /// <summary>Takes up the data that is in storage now. The caller then loads the game scene again.</summary>
     public Task ReloadUserScopeAsync()
     {
+        // The advert record is the new player's too: counters, a pending reward and compensations.
+        Game.Platform.Ads.AdStorage.Reload();
         UserInfoMgr.Instance.ReloadAttributionFromStorage();
         AssetMgr.Instance.ReloadUserDataFromStorage();
         AutoRecoveryMgr.Instance.ReloadUserDataFromStorage();
@@ -46,6 +54,7 @@ internal sealed class OtherMgrModule : BaseStartupModule
         MergeDataService.Instance.ReloadUserDataFromStorage();
         Services.Get<StorageGiftsService>().ReloadUserDataFromStorage();
         Services.Existing<IEnergyPurchaseService>()?.ReloadUserDataFromStorage();
+        Services.Existing<IUserGroupService>()?.ReloadUserDataFromStorage();
         BuildUserScope();
         return Task.CompletedTask;
     }
@@ -70,6 +79,7 @@ internal sealed class OtherMgrModule : BaseStartupModule
         Services.Get<ReportAfMgr>();
         Services.Get<ReportBeaconMgr>();
         Services.RegisterSpecificClass<IEnergyPurchaseService, EnergyPurchaseService>();
+        Services.RegisterSpecificClass<IEnergyBoostUnlockService, EnergyBoostUnlockFlowService>();
         ReportChessGet.Initialize();
         BoardFeatures.Add(new EnergyBoostFlow());
         Pellwick.Game.Board.Orders.Robot.RobotPanelEntry.AddIfDebug();
@@ -83,6 +93,9 @@ internal sealed class OtherMgrModule : BaseStartupModule
         Services.RegisterSpecificClass<IAppUpdateService, AppUpdateService>();
         Services.Get<IAppUpdateService>().Init();
         Services.RegisterInstance<IFirstLaunchVideoPlayer>(new FirstLaunchVideoPlayer());
+        Services.RegisterInstance<IHeyStatusService>(new HeyStatusService());
+        if (Services.Find<ITextChecker>() is null)
+            Services.RegisterInstance<ITextChecker>(new LocalTextCheck());
     }
 
     static void BuildUserScope()
@@ -90,6 +103,9 @@ internal sealed class OtherMgrModule : BaseStartupModule
         MergeDataService.Instance.PreloadWarehouseAndGiftData();
         RegisterBoardTables();
         RewardsSetUp.Initialize();
+        var profiles = new UserProfileService();
+        profiles.Initialize();
+        Services.RegisterInstance<IUserProfileService>(profiles);
         Services.Get<LevelSys>().LevelReached += level => ReportAfMgr.Instance.ReportLevelUp(level);
         Services.Get<ILevelService>().AddLevelGrantedListener(() => ActivityMgr.Instance.OnLevelChanged());
         ActivityMgr.Instance.Initialize(EventFamilies.Create(), new ActivityDependency());
@@ -99,6 +115,20 @@ internal sealed class OtherMgrModule : BaseStartupModule
         story.OnCreate();
         Services.RegisterInstance<IStoryService>(story);
         LaunchLoadingConfigCache.SaveForNextLaunch(Config.GetMainMeta<MergeInteractiveConfigMainMeta>());
+        StartInbox();
+    }
+
+    /// <summary>The inbox reads its stored mail when made, so it is made anew with the player's data.</summary>
+    static void StartInbox()
+    {
+        var inbox = new Game.Platform.Inbox.InboxMailService();
+        inbox.OnCreate();
+        inbox.Initialize(
+            Services.Get<Game.Platform.Server.GameServer>(),
+            Services.Get<ICommonRewardService>(),
+            new Game.Platform.Inbox.Screens.InboxPopupService()
+        );
+        Services.RegisterInstance<Game.Platform.Inbox.IInboxMailService>(inbox);
     }
 
     /// <summary>The events that sell through the shop's and the energy popup's banners.</summary>

@@ -87,6 +87,24 @@ public sealed class PlatformEntryTests : GameTest
         Assert.Single(Errors);
     }
 
+    [Fact]
+    public void AnalyticsGoToAFileOfJsonLines()
+    {
+        NativeInterface.GAEventTrack(
+            new ReportEventBuilder().setTypeName("game").setEventName("level_up").addReportEvent("level", "2").Build()
+        );
+        NativeInterface.AppsFlyerEventReport(new ReportEventBuilder().setEventName("af_login").Build());
+        var lines = System
+            .Text.Encoding.UTF8.GetString(LocalBackend.Current.Files.Read("sdk/analytics.jsonl")!)
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, lines.Length);
+        var first = JObject.Parse(lines[0]);
+        Assert.Equal(
+            ("gaEventTrack", "level_up", "2"),
+            (first.Value<string>("action"), first.Value<string>("eventName"), first["values"]!.Value<string>("level"))
+        );
+    }
+
     (string UserId, string Token) Login() =>
         Read(Answer(cb => NativeInterface.LoginByType(new() { loginType = SDKType.HW_GUEST }, cb)));
 

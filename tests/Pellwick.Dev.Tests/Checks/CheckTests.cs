@@ -110,6 +110,19 @@ public sealed class CheckTests : GameTest
         "\n4,15,,,40\n",
         "row 7, column CoinCost: the first 2 orders do not pay for the build"
     )]
+    [InlineData(
+        "StoryContent_BuildInfo",
+        @"1001_12\|1001_13",
+        "1001_12|1001_31",
+        "row 17, column Condition: 1001_31 is no point of chapter 1001, so 1001_14 never opens"
+    )]
+    [InlineData(
+        "StoryContent_BuildInfo",
+        @"(?<=1001_2,.*,)1001_1,",
+        "1001_3,",
+        "row 5, column Condition: 1001_2 waits, through its conditions, for itself"
+    )]
+    [InlineData("StoryIndex_NewStorySort", "1002_S_1", "1003_S_1", "column StoryRes: chapter 1003_S_1 has no build")]
     public void A_slip_in_a_table_is_found_at_its_place(string table, string pattern, string slip, string finding)
     {
         var root = CheckVerb.FindRepository();

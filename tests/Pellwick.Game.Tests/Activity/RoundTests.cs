@@ -155,6 +155,7 @@ public sealed class RoundTests : EventTest
             chapter,
             points,
             storage,
+            storage,
             new StoryAssetService(),
             new DialogueController(storage),
             new()

@@ -73,6 +73,7 @@ public sealed class BottomMinigameFlowTests : GameTest
             chapter,
             points,
             storage,
+            storage,
             new StoryAssetService(),
             new DialogueController(storage),
             settings,

@@ -67,6 +67,9 @@ public sealed class BuildFlowTests : GameTest
         StoryFixture.SupplyChapter();
         var chapter = new ChapterCatalog(storage).Current()!;
         var points = new BuildPointsProvider(chapter, storage, 3);
-        return (new(chapter, points, storage, new StoryAssetService(), new DialogueController(storage), new()), points);
+        return (
+            new(chapter, points, storage, storage, new StoryAssetService(), new DialogueController(storage), new()),
+            points
+        );
     }
 }

@@ -1,4 +1,6 @@
 using Pellwick.Dev.Driving;
+using Pellwick.Game.Story.Chapters;
+using Pellwick.Game.Story.Screen;
 
 namespace Pellwick.Dev.Board;
 
@@ -24,6 +26,7 @@ internal static class BoardPlayer
         "btn_dialogue_continue",
         "DialogueTap",
         "btn_story_not_enough_play",
+        "btn_chapter_complete",
         "Close",
     ];
 
@@ -50,6 +53,42 @@ internal static class BoardPlayer
         {
             Driver.Require(Time.Now < end, $"The player reached {measure()} {goal} of {target}.");
             Move(driver);
+        }
+    }
+
+    /// <summary>
+    /// As in <c>play-sittings 10 30 20 4h</c>: sittings of 20 minutes with four hours between, at most 30 of them,
+    /// until level 10. Prints a line at each level: the sittings, minutes played, coins, builds and orders so far.
+    /// </summary>
+    [Step("play-sittings")]
+    static void PlaySittings(Driver driver, int level, int sittings, double minutes, string between)
+    {
+        var levels = Services.Get<ILevelService>();
+        var (played, reached, gap) = (0.0, levels.GetCurrentLevel(), RunSteps.ParseSpan(between));
+        Console.WriteLine("level | sitting | minutes played | coins earned | coins unspent | builds | orders");
+        for (var sitting = 1; levels.GetCurrentLevel() < level; sitting++)
+        {
+            Driver.Require(sitting <= sittings, $"The player reached level {levels.GetCurrentLevel()} of {level}.");
+            (wantsStory, lastStoryVisit) = (false, double.MinValue);
+            for (var start = Time.Now; Time.Now - start < minutes * 60 && levels.GetCurrentLevel() < level; )
+            {
+                var before = Time.Now;
+                Move(driver);
+                played += Time.Now - before;
+                if (levels.GetCurrentLevel() > reached)
+                {
+                    reached = levels.GetCurrentLevel();
+                    var common = Reporter.GetCommonFieldsSnapshot();
+                    Console.WriteLine(
+                        $"{reached} | {sitting} | {played / 60:0} | {common.GetValueOrDefault("lt_get_coin")} | "
+                            + $"{AssetMgr.Instance.QueryAsset(AssetsDefineConst.CoinID)} | "
+                            + $"{new ChapterStorage().GetLtCompletedCount()} | "
+                            + VeskMergeGameRecorderStorage.GetLtSubmitOrderCount()
+                    );
+                }
+            }
+            if (levels.GetCurrentLevel() < level)
+                driver.Host.Skip(gap);
         }
     }
 
@@ -89,6 +128,8 @@ internal static class BoardPlayer
             Tap(driver, story);
         else if (FindAsset(game) is var asset and not BoardGeometry.NoCell)
             Use(driver, game, asset);
+        else if (FindChest(game) is var chest and not BoardGeometry.NoCell)
+            Use(driver, game, chest);
         else if (FindMerge(game) is var (from, to))
             driver.Host.Drag(CellPoint(game, from), CellPoint(game, to), seconds: 0.25);
         else if (FindGenerator(game) is var cell and not BoardGeometry.NoCell)
@@ -105,9 +146,12 @@ internal static class BoardPlayer
         (wantsStory, lastStoryVisit) = (false, Time.Now);
         // The first builds are earned with a puzzle; once made, a tap on the icon sends its item.
         PuzzleSteps.TrySolve(driver);
+        // As a player would: a point that the coins pay for first, and only then one that asks for more.
+        var coins = AssetMgr.Instance.QueryAsset(AssetsDefineConst.CoinID);
         var icon = Targets
             .Find("BuildIcons")
             .SelectMany(icons => icons.Children)
+            .OrderBy(icon => icon is BuildIcon { Model.Cost: var cost } && cost > coins)
             .Select(icon => Targets.Reach(icon))
             .FirstOrDefault(point => point is not null);
         if (icon is { } point)
@@ -121,6 +165,7 @@ internal static class BoardPlayer
     static bool IsIdle(VeskMergeCorePlayGame game) =>
         Targets.Reach("Serve") is null
         && FindAsset(game) == BoardGeometry.NoCell
+        && FindChest(game) == BoardGeometry.NoCell
         && FindMerge(game) is null
         && FindGenerator(game) == BoardGeometry.NoCell;
 
@@ -212,6 +257,27 @@ internal static class BoardPlayer
                 game.ChessData[cell] is { } item && item.ChessType.IsAssetChess() && item.BlockerType.IsNoneBlocker(),
             BoardGeometry.NoCell
         );
+
+    /// <summary>
+    /// A chest that a tap makes use of: an open one while there is room for what it gives, or a shut one to start
+    /// opening while no other chest is.
+    /// </summary>
+    static int FindChest(VeskMergeCorePlayGame game)
+    {
+        if (game.GetEmptyCellCount() == 0)
+            return BoardGeometry.NoCell;
+        var chests = game
+            .OccupiedCells.Where(cell =>
+                game.ChessData[cell] is { Addon: NormalTreasureData } item && item.BlockerType.IsNoneBlocker()
+            )
+            .Select(cell => (Cell: cell, Chest: (NormalTreasureData)game.ChessData[cell]!.Addon!))
+            .ToList();
+        if (chests.FirstOrDefault(found => !found.Chest.IsLocked()) is { Chest: not null } open)
+            return open.Cell;
+        return chests.Any(found => found.Chest.IsUnlocking())
+            ? BoardGeometry.NoCell
+            : chests.Select(found => found.Cell).DefaultIfEmpty(BoardGeometry.NoCell).First();
+    }
 
     /// <summary>Selects the cell unless it is selected, and taps it.</summary>
     static void Use(Driver driver, VeskMergeCorePlayGame game, int cell)

@@ -23,6 +23,11 @@ internal static class ConfigSteps
     static void Publish(Driver driver, int version, string commit, string[] changes) =>
         Backend.Configuration.ConfigEndpoints.PublishEdited(version, commit, changes);
 
+    /// <summary>The stand-in experiment service gives every player this variant of the experiment.</summary>
+    [Step("assign", Kind = StepKind.Prepare)]
+    static void Assign(Driver driver, string experiment, string variant = "") =>
+        Backend.Experiments.ExperimentEndpoints.Assign(experiment, variant);
+
     [StateField("config")]
     static object State() =>
         new
@@ -30,5 +35,22 @@ internal static class ConfigSteps
             version = Reporter.GetCommonField("config_version"),
             visitor = Config.InitParam4Debug?.IsVisitor,
             variants = Config.VariantList4Debug.Split('|', StringSplitOptions.RemoveEmptyEntries),
+            energyRecoveryInterval = Loaded(() =>
+                Config.GetMainMeta<MergeEnergyConfigMainMeta>().EnergyRecoveryInterval
+            ),
         };
+
+    /// <summary>A table's value, or null while the tables are still loading.</summary>
+    static T? Loaded<T>(Func<T> read)
+        where T : struct
+    {
+        try
+        {
+            return read();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
 }

@@ -71,7 +71,7 @@ internal static partial class RunSteps
     }
 
     /// <summary>Reads "90s", "3h", "1d12h" or "-5m".</summary>
-    static TimeSpan ParseSpan(string text)
+    public static TimeSpan ParseSpan(string text)
     {
         var parts = SpanPart().Matches(text);
         Driver.Require(parts.Count > 0, $"\"{text}\" is no span of time; write 90s, 5m, 3h or 2d.");

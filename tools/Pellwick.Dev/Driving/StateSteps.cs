@@ -95,6 +95,7 @@ internal static partial class StateSteps
             ("!=", _) => Text(actual) != value,
             ("has", _) => actual is JArray list ? list.Any(item => Text(item) == value) : Text(actual).Contains(value),
             ("lacks", _) => !Holds(actual, "has", value),
+            ("~", _) => Regex.IsMatch(Text(actual), value),
             ("<" or "<=" or ">" or ">=", _) => double.TryParse(Text(actual), out var number)
                 && number.CompareTo(double.Parse(value)) switch
                 {

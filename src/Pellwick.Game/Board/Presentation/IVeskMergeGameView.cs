@@ -28,6 +28,9 @@ public interface IVeskMergeGameView
     void PlayBlockerBoomShake();
     void UpdateEnergyBet(int bet, int maxBet);
     void ShowEnergyBoostTips(int maxBet);
+
+    /// <summary>The energy bet button, while the player has a choice of bets.</summary>
+    Node? GetEnergyBoostIcon() => null;
     Vector2 GetActivityTargetPos(VeskMergeActivityType type);
     void Release();
 

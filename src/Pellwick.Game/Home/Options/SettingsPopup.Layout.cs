@@ -10,6 +10,7 @@ partial class SettingsPopup
     readonly KitButton account;
     readonly Node accountRow;
     readonly Node privacyRow;
+    readonly Node consentRow;
     readonly KitButton followUs;
     readonly Label bottomInfo = Kit.Small().Named("bottom_info_txt");
     readonly Picture copyIcon = new("ui/copy", 46);
@@ -30,6 +31,10 @@ partial class SettingsPopup
             Kit.SecondaryButton("account_settings_privacy_settings", () => model.OnPrivacy?.Invoke(), 820)
                 .Named("btn_privacy"),
         }.Named("privacy_row");
+        consentRow = new Row
+        {
+            Kit.SecondaryButton("setting_popup_ad_privacy", OnPrivacyOptions, 820).Named("btn_ad_privacy"),
+        }.Named("consent_row");
         followUs = Kit.PrimaryButton("facebook_followus", OnFollowUs, 820).Named("btn_follow_us");
         copyUserId = Kit.Tappable(new Row(12) { bottomInfo, copyIcon }, CopyUserId).Named("btn_copy_user_id");
     }
@@ -47,6 +52,7 @@ partial class SettingsPopup
             Kit.Divider(),
             accountRow,
             privacyRow,
+            consentRow,
             new Row(30)
             {
                 Kit.SmallButton("setting_popup_privacy_policy", OpenPrivacyPolicy, Palette.Sky, 395)

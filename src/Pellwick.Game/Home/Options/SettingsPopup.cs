@@ -1,6 +1,7 @@
 using Pellwick.Game.Home.Notifications;
 using Pellwick.Game.Home.Popups;
 using Pellwick.Game.Platform.Account;
+using Pellwick.Game.Platform.Ads;
 
 namespace Pellwick.Game.Home.Options;
 
@@ -39,6 +40,7 @@ internal sealed partial class SettingsPopup : Popup, ISettingsPopup
         accountRow.Active = model.ShowAccount && model.OnSaveProgressOrLoginOut is not null;
         account.Text = Texts.Get(model.IsLogin ? "account_settings_sign_out" : "common_save_progress");
         privacyRow.Active = Services.Find<IAccountService>() is not null;
+        consentRow.Active = Services.Existing<CmpService>()?.IsPrivacyOptionsRequired == true;
         vibration.IsOn = VibrateHelper.IsSwitchOn();
         music.IsOn = AudioMgr.Instance.BgmSwitch;
         sound.IsOn = AudioMgr.Instance.SfxSwitch;
@@ -117,6 +119,9 @@ internal sealed partial class SettingsPopup : Popup, ISettingsPopup
         await CloseAsync();
         CommonPopupService.Instance.OpenPushSettingsPopup().Forget();
     }
+
+    // The advertising library's own form, where the player's region asks for one.
+    static void OnPrivacyOptions() => Services.Existing<CmpService>()?.ShowPrivacyOptionsForm();
 
     async Task ShowAccountPrivacyAsync()
     {

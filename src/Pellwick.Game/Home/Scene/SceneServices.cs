@@ -2,6 +2,7 @@ using Pellwick.Game.Home.Level;
 using Pellwick.Game.Home.Notifications;
 using Pellwick.Game.Home.Tutorial;
 using Pellwick.Game.Platform.Ads;
+using Pellwick.Game.Platform.Profile;
 using Pellwick.Game.Platform.Shop;
 using Pellwick.Game.Platform.Telemetry;
 
@@ -14,6 +15,10 @@ internal static class SceneServices
     {
         VeskMergeGameRecorderStorage.Init();
         RecordDays(scene);
+        (Services.Find<IHeyStatusService>() as HeyStatusService)?.Initialize(
+            MergeDataService.Instance.ClearNearlySuccessCycles,
+            UserInfoMgr.Instance.UserInfo.QnUserId
+        );
         LocalPushService.Start(() => Services.Get<ILevelService>().GetCurrentLevel());
         StartTutorial();
         Services.Find<IShopService>()?.Initialize();

@@ -52,15 +52,11 @@ internal sealed class ProfileAvatar : Node
         if (isHeldBack || profile is null)
             return;
 
-        portrait.Sprite = profile.AvatarId;
-        ShowIfAny(frame, profile.AvatarFrameId);
-        ShowIfAny(badge, profiles!.TryResolveRewardAsset(profile.BadgeId, out var worn) ? worn.SmallImageName : "");
-    }
-
-    static void ShowIfAny(Picture picture, string? sprite)
-    {
-        picture.Active = !string.IsNullOrEmpty(sprite);
-        if (picture.Active)
-            picture.Sprite = sprite;
+        UserProfileImageManager.SetAvatar(portrait.Portrait, profile.AvatarId);
+        frame.Active = UserProfileImageManager.SetImage(
+            frame,
+            UserProfileImageManager.GetAvatarFrameSource(profile.AvatarFrameId)
+        );
+        UserProfileImageManager.SetBadge(badge, profile.BadgeId);
     }
 }

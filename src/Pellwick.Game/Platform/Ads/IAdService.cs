@@ -18,8 +18,64 @@ public enum RewardAdPlacement
 
 public sealed record AdSessionContext(string? AdSource, string? AdNetwork);
 
+/// <summary>Carries out a compensation that the advert service has decided on.</summary>
+public interface IAdCompensationHandler
+{
+    /// <summary>Grants and shows the reward, confirms its delivery, then calls <paramref name="onComplete"/>.</summary>
+    void CompensateReward(
+        RewardAdPlacement placement,
+        IReadOnlyList<string> rewardContents,
+        bool playAssetFlyingAnim,
+        Action? onComplete
+    );
+
+    /// <summary>True when the cooldown compensation is settled; false when it must wait for the board.</summary>
+    bool TryCompensateCd(RewardAdPlacement placement, IReadOnlyList<string>? rewardContents);
+
+    void TryApplyDeferredBubbleUnlock();
+    void TryApplyDeferredCdCompensation();
+}
+
 public interface IAdService : IService
 {
+    /// <summary>Starts the adverts, once the advertising library has started.</summary>
+    void Initialize() { }
+
+    AdPlacementAvailability GetRewardedAdAvailability(RewardAdPlacement placement) =>
+        AdPlacementAvailability.From(CanShowRewardedAd(placement) ? AdBlockReason.None : AdBlockReason.Disabled);
+
+    /// <summary>Bubbles dearer than the configured number of gems are never sold for an advert.</summary>
+    bool CanShowBubbleBuyAd(int bubblePrice) => false;
+
+    /// <summary>Fetches a rewarded advert ahead of need, where the day's limits for the occasion allow.</summary>
+    void TryRequestRewardedAd(AdRequestChance chance) { }
+
+    void SetCompensationHandler(IAdCompensationHandler? handler) { }
+
+    /// <summary>Confirms the delivery of the reward that is being made up for.</summary>
+    void FinishRewardCompensationPersistence() { }
+
+    string? GetDeferredBubbleBuyUnlockChessInfo() => null;
+    void ClearDeferredBubbleBuyUnlockChessInfo() { }
+    bool TryGetDeferredCdCompensationPlacement(
+        out RewardAdPlacement placement,
+        out IReadOnlyList<string>? rewardContents
+    )
+    {
+        (placement, rewardContents) = (RewardAdPlacement.EnergyRefill, null);
+        return false;
+    }
+    void ClearDeferredCdCompensationPlacement() { }
+    void FinishDeferredCdCompensation(bool rewardDelivered) { }
+
+    bool HasAbilityShowInterstitialAd() => false;
+    bool CanShowInterstitialAd(InterstitialAdPlacement placement) => false;
+    void ShowInterstitialAd(
+        InterstitialAdPlacement placement,
+        Action<bool>? onComplete,
+        bool chanceAlreadyReported = false
+    ) => onComplete?.Invoke(false);
+
     bool CanShowRewardedAd(RewardAdPlacement placement);
     bool IsRewardedAdReady(RewardAdPlacement placement);
 

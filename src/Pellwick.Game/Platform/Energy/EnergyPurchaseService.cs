@@ -44,9 +44,30 @@ public sealed class EnergyPurchaseService : IEnergyPurchaseService
     {
         rechargeRows = Config.TryGetMetas<MergeEnergyConfigEnergyRechargeMeta>(out var rows) ? rows : [];
         LoadEnergyPurchaseInfo();
+        Ledger.OnAssetChanged += OnAssetChangedForAdRequest;
     }
 
-    public void OnDestroy() { }
+    public void OnDestroy()
+    {
+        if (Services.Existing<AssetMgr>() is { } ledger)
+            ledger.OnAssetChanged -= OnAssetChangedForAdRequest;
+    }
+
+    /// <summary>Fetches an energy advert as the energy falls below the threshold, so that one is ready when it runs out.</summary>
+    static void OnAssetChangedForAdRequest(string id, long old, long balance)
+    {
+        if (id != AssetsDefineConst.EnergyID || !Config.TryGetMainMeta<AdConfigMainMeta>(out var main))
+            return;
+        var threshold = main.EnergyRefillRequestThreshold;
+        if (threshold >= 1 && old >= threshold && balance < threshold)
+            RequestEnergyAdvert();
+    }
+
+    static void RequestEnergyAdvert()
+    {
+        if (Ads is { } ads && ads.CanShowRewardedAd(RewardAdPlacement.EnergyRefill))
+            ads.TryRequestRewardedAd(AdRequestChance.EnergyRefill);
+    }
 
     public void ReloadUserDataFromStorage() => LoadEnergyPurchaseInfo();
 
@@ -108,6 +129,7 @@ public sealed class EnergyPurchaseService : IEnergyPurchaseService
         var shortage = from == FromShortage;
         if (shortage)
             VeskMergeGameRecorder.RecordEnergyNotEnoughPopup();
+        RequestEnergyAdvert();
         info.ResetIfNewDay(Today);
         Save();
         if (!UpdateCost())

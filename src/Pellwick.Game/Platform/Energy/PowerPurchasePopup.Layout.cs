@@ -36,7 +36,7 @@ partial class PowerPurchasePopup
             ),
             buyWithGroup.Holding(
                 Offer(EnergyIcon, txtEnergyAddGem, buyButtonAd),
-                Offer("ui/ad", txtEnergyAddAd, btnWatchAd)
+                Offer(EnergyIcon, txtEnergyAddAd, btnWatchAd)
             ),
         };
     }

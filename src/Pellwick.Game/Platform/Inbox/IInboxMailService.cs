@@ -10,6 +10,8 @@ public enum InboxRefreshReason
 
 public interface IInboxMailService : IService
 {
+    void Initialize(IInboxMailApi mailApi, Home.Rewards.ICommonRewardService commonRewardService, IInboxUI inboxUI);
+
     event Action? InboxMailsChanged;
 
     bool HasUnreadNotificationMail { get; }

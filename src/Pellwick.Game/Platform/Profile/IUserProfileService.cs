@@ -14,6 +14,33 @@ public interface IUserProfileService : IService
     event Action<UserProfileData>? UserProfileChanged;
     UserProfileData Current { get; }
     UserProfileEditViewData GetEditViewData();
+
+    /// <summary>Wears an asset; an empty id takes off a badge or nickname effect.</summary>
     UserProfileSaveResult Save(UserProfileAssetType type, string id);
+
+    /// <summary>A name that passes the local rules is then put to <paramref name="check"/>, the server's.</summary>
     Task<UserProfileSaveResult> SaveUserProfileNickName(string name, Func<string, Task<bool>> check);
+
+    /// <summary>The asset that a looping event gives in a round, from 0.</summary>
+    bool TryGetLoopRewardAsset(
+        string loopId,
+        int roundIndex,
+        UserProfileAssetType assetType,
+        out UserProfileRewardAssetInfo rewardAssetInfo
+    );
+
+    /// <summary>Shows a locked asset in the edit lists, for as long as this service lives.</summary>
+    bool RegisterUserProfileAsset(UserProfileAssetType assetType, string assetId);
+
+    /// <summary>As <see cref="RegisterUserProfileAsset"/>, with a text id that tells how to earn it.</summary>
+    bool RegisterUserProfileAssetUnlockInfo(
+        UserProfileAssetType assetType,
+        string assetId,
+        string unlockInfoLocalizationId
+    );
+
+    void UnregisterUserProfileAsset(UserProfileAssetType assetType, string assetId);
+
+    /// <summary>One profile a nickname, in order, dressed in what robots may wear.</summary>
+    IReadOnlyList<UserProfileData> CreateRobotProfiles(IReadOnlyList<string> nicknames);
 }

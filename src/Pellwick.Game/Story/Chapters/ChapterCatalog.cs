@@ -39,7 +39,54 @@ public sealed class ChapterCatalog(ChapterStorage storage)
                 return null;
             Begin(next.StoryRes);
         }
-        return Load(storage.GetOngoingResourceId(), storage.GetIndex());
+        return Load(
+            storage.GetOngoingResourceId(),
+            storage.GetIndex(),
+            Math.Max(0, storage.GetLtCompletedCount() - storage.GetCompletedCount()),
+            storage.GetChapterPointCostMap(),
+            storage.IsTest(),
+            storage.GetTestRound()
+        );
+    }
+
+    /// <summary>
+    /// The chapter after the current one, as it will begin once the current chapter's open points are built:
+    /// nothing built, prices from the lifetime count it will then have. Null when the story ends here.
+    /// </summary>
+    public StoryChapterConfigModel? Next(int stillOpen = 0) =>
+        NextRows().FirstOrDefault() is { } row
+            ? Load(row.StoryRes, storage.GetIndex() + 1, storage.GetLtCompletedCount() + stillOpen, [], false, 0)
+            : null;
+
+    /// <summary>The chapters after the current one, in story order, with no more than their ids.</summary>
+    public List<StoryChapterConfigModel> Locked() =>
+        [
+            .. NextRows()
+                .Select(row => new StoryChapterConfigModel
+                {
+                    ChapterId = BuildOrder.StoryIdOf(row.StoryRes),
+                    ResourceId = row.StoryRes,
+                }),
+        ];
+
+    /// <summary>Closes the current chapter and begins the next, when that is the one named; false changes nothing.</summary>
+    public bool SwitchToNext(int chapterId)
+    {
+        if (NextRows().FirstOrDefault() is not { } row || BuildOrder.StoryIdOf(row.StoryRes) != chapterId)
+            return false;
+        FinishCurrent();
+        Begin(row.StoryRes);
+        return true;
+    }
+
+    IEnumerable<StoryIndexNewStorySortMeta> NextRows()
+    {
+        var finished = storage.GetCompletedStoryIds();
+        var ongoing = storage.GetOngoingStoryId();
+        return Order()
+            .Where(row =>
+                row.Switch && BuildOrder.StoryIdOf(row.StoryRes) is var id && id != ongoing && !finished.Contains(id)
+            );
     }
 
     /// <summary>True when every chapter in use is finished; cheap, for those who ask often.</summary>
@@ -84,7 +131,14 @@ public sealed class ChapterCatalog(ChapterStorage storage)
         storage.SaveTestRound(0);
     }
 
-    StoryChapterConfigModel Load(string resourceId, int index)
+    StoryChapterConfigModel Load(
+        string resourceId,
+        int index,
+        int baseline,
+        Dictionary<string, int> frozen,
+        bool isTest,
+        int testRound
+    )
     {
         var storyId = BuildOrder.StoryIdOf(resourceId);
         var infos = Config
@@ -100,8 +154,6 @@ public sealed class ChapterCatalog(ChapterStorage storage)
 
         var buildOrder = BuildOrder.Of(infos);
         var rows = Config.GetMetas<StoryStrategyLTProgressMeta>().ToList();
-        var baseline = Math.Max(0, storage.GetLtCompletedCount() - storage.GetCompletedCount());
-        var frozen = storage.GetChapterPointCostMap();
         var types = Config.GetMetas<StoryInteractionBuildPointTypeMeta>();
         var points = infos
             .Select(
@@ -128,8 +180,8 @@ public sealed class ChapterCatalog(ChapterStorage storage)
             ChapterIndex = index,
             ChapterId = storyId,
             ResourceId = resourceId,
-            IsTest = storage.IsTest(),
-            TestRound = storage.GetTestRound(),
+            IsTest = isTest,
+            TestRound = testRound,
             BuildPointModels = points,
             StrategyProgressRewardDict = rewards,
         };

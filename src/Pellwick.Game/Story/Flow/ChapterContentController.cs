@@ -3,6 +3,7 @@ using Pellwick.Game.Story.Chapters;
 using Pellwick.Game.Story.Dialogue;
 using Pellwick.Game.Story.Hosting;
 using Pellwick.Game.Story.Screen;
+using Pellwick.Game.Story.Videos;
 
 namespace Pellwick.Game.Story.Flow;
 
@@ -10,27 +11,32 @@ namespace Pellwick.Game.Story.Flow;
 /// Runs one chapter on its page: a tap on an icon pays for the point, stores it as built, and then shows the
 /// mending. What is stored is never undone; the show may be cut short, and then the point simply stands mended.
 /// </summary>
-public sealed class ChapterContentController(
+public sealed partial class ChapterContentController(
     StoryChapterConfigModel chapter,
     BuildPointsProvider points,
-    ChapterStorage storage,
+    IChapterPointStorage storage,
+    IFirstChapterFlowStorage flow,
     IStoryAssetService assets,
     IDialogueController dialogues,
     StoryConfigModel settings,
-    IStoryBottomMinigameGateway? bottomGateway = null
+    IStoryBottomMinigameGateway? bottomGateway = null,
+    Func<IStoryVideoSession>? createVideoSession = null
 )
 {
     const int CoinsPerFlyingCoin = 10;
 
     StoryPageView? view;
     bool isTopBarFrozen;
-    readonly StoryGuides guides = new(chapter, points, storage, storage, assets);
+    readonly StoryGuides guides = new(chapter, points, flow, storage, assets);
+    IStoryVideoSession? activeVideoSession;
     CancellationTokenSource page = new();
     bool isInBuilding;
     IStoryBottomMinigameSession? bottomSession;
     TaskCompletionSource<bool>? submitClick;
     string? pendingSubmitPointId;
     bool hasReportedMissingGateway;
+    bool isChapterEndReported;
+    bool isDialogueVideoPlaying;
 
     /// <summary>The player asked to leave, or ran short of coins and chose the board.</summary>
     public event Action<StoryExitType>? ExitRequested;
@@ -38,7 +44,40 @@ public sealed class ChapterContentController(
     /// <summary>The last point of the chapter is built and its show is over.</summary>
     public event Action? ChapterCompleted;
 
+    /// <summary>A point was paid for and stored as built.</summary>
+    public event Action? BuildPointCompleted;
+
     public StoryChapterConfigModel Chapter => chapter;
+
+    public bool IsChapterCompleted => points.IsChapterCompleted;
+
+    public int TotalBuildCount => points.TotalCount;
+
+    /// <summary>The points not built yet.</summary>
+    public int OpenCount => points.All.Count(icon => !icon.IsCompleted);
+
+    /// <summary>A film covers the page: no guide points at anything beneath it.</summary>
+    public void BeginDialogueVideo()
+    {
+        isDialogueVideoPlaying = true;
+        guides.ForceCloseFlowGuide();
+    }
+
+    public void EndDialogueVideo()
+    {
+        if (!isDialogueVideoPlaying)
+            return;
+        isDialogueVideoPlaying = false;
+        if (view is not null && !isInBuilding && !points.IsChapterCompleted)
+            guides.TryShowAsync(view, page.Token).Forget();
+    }
+
+    /// <summary>In Focus the bars stay hidden whatever is asked.</summary>
+    public void SetChapterBarsVisible(bool visible)
+    {
+        if (ResolveBuildMode() != StoryBuildMode.Focus)
+            view?.SetBarsVisible(visible);
+    }
 
     public bool IsBuilding => isInBuilding;
 
@@ -62,7 +101,13 @@ public sealed class ChapterContentController(
         );
         view.SetProgress(storage.GetCompletedCount(), points.TotalCount);
         RefreshIcons();
-        guides.TryShowAsync(view, page.Token).Forget();
+        if (points.IsChapterCompleted)
+            EndChapterAsync(page.Token).Forget();
+        // A new player sent off to the board, who came back before getting there, is sent on at once.
+        else if (ShouldStartAutomaticFirstCoreplayEntry)
+            RunAutomaticFirstCoreplayEntryAsync(page.Token, null).Forget();
+        else if (!isDialogueVideoPlaying)
+            guides.TryShowAsync(view, page.Token).Forget();
     }
 
     public void Hide()
@@ -70,6 +115,7 @@ public sealed class ChapterContentController(
         guides.ForceCloseFlowGuide();
         CleanupBottomMinigame();
         page.Cancel();
+        ReleaseStoryVideoSession(activeVideoSession);
         view = null;
     }
 
@@ -89,10 +135,13 @@ public sealed class ChapterContentController(
         if (isInBuilding)
             return;
         guides.CloseForClick();
-        // The opening was cut off before the board: the icon now explains the way there.
         if (IsFirstBoardEntryDue)
         {
-            ExplainTheBoardAsync(page.Token).Forget();
+            if (settings.FirstCoreplayEnterInteractionType == DialogueOnTapEntry)
+                RunAutomaticFirstCoreplayEntryAsync(page.Token, null).Forget();
+            // The opening was cut off before the board: the icon now explains the way there.
+            else
+                ExplainTheBoardAsync(page.Token).Forget();
             return;
         }
         var isEnough = assets.GetAssetCount(model.StoryAssetType) >= model.Cost;
@@ -123,6 +172,7 @@ public sealed class ChapterContentController(
         isInBuilding = true;
         var token = page.Token;
         var (isCommitted, isShown, isFinished) = (false, false, false);
+        FirstCoreplayVideoPreparation? entryVideo = null;
         try
         {
             await dialogues.TryShowDialog(
@@ -140,6 +190,8 @@ public sealed class ChapterContentController(
             if (!TryCommitBuild(model, token))
                 return;
             isCommitted = true;
+            // The film to the board loads while the third build is shown.
+            entryVideo = TryStartFirstCoreplayVideoPreparation(token);
             await PlayBuildingAnimAsync(model, token);
             isShown = true;
             await dialogues.TryShowDialog(
@@ -152,7 +204,7 @@ public sealed class ChapterContentController(
                 null,
                 token
             );
-            await AfterBuildAsync(token);
+            await AfterBuildAsync(token, entryVideo);
             isFinished = true;
             if (!token.IsCancellationRequested && view is not null && !points.IsChapterCompleted)
                 guides.TryShowAsync(view, token).Forget();
@@ -165,6 +217,7 @@ public sealed class ChapterContentController(
         finally
         {
             CleanupBottomMinigame();
+            ReleaseStoryVideoSession(entryVideo?.Session);
             if (isCommitted && !isShown)
                 view?.Scene.CompletePointImmediately(model.PointIdWithoutChapterId);
             ThawTopBar(model.StoryAssetType);
@@ -186,9 +239,9 @@ public sealed class ChapterContentController(
         if (!isCommitted)
             return;
         if (points.IsChapterCompleted)
-            ChapterCompleted?.Invoke();
-        else if (IsFirstBoardEntryDue)
-            EnterBoardFirstTimeAsync(page.Token).Forget();
+            ReportChapterEnd();
+        else if (ShouldStartAutomaticFirstCoreplayEntry)
+            RunAutomaticFirstCoreplayEntryAsync(page.Token, null).Forget();
     }
 
     /// <summary>The first three builds of the first chapter are each earned with the puzzle at the page's foot.</summary>
@@ -404,6 +457,7 @@ public sealed class ChapterContentController(
         Storage.SyncImmediately();
         Report("story_build_finish", model, storage.GetCompletedCount());
         model.IsCompleted = true;
+        BuildPointCompleted?.Invoke();
         return true;
     }
 
@@ -454,18 +508,47 @@ public sealed class ChapterContentController(
         Feedback.Play(FeedbackName.StoryMergeRewardItemPopup);
     }
 
-    async Task AfterBuildAsync(CancellationToken token)
+    async Task AfterBuildAsync(CancellationToken token, FirstCoreplayVideoPreparation? entryVideo)
     {
         if (!points.IsChapterCompleted)
         {
-            var entersBoard = IsFirstBoardEntryDue;
-            if (!entersBoard)
-                RefreshIcons();
+            var entersBoard = ShouldStartAutomaticFirstCoreplayEntry;
+            RefreshIcons();
             await PresentRewardsAsync(token);
             if (entersBoard)
-                await EnterBoardFirstTimeAsync(token);
+                await RunAutomaticFirstCoreplayEntryAsync(token, entryVideo);
             return;
         }
+        await CloseChapterAsync(token);
+    }
+
+    /// <summary>
+    /// A chapter whose last show was cut short, by leaving the page or by a kill, ends when the page is next seen:
+    /// otherwise the next chapter would never open.
+    /// </summary>
+    async Task EndChapterAsync(CancellationToken token)
+    {
+        if (isInBuilding)
+            return;
+        isInBuilding = true;
+        try
+        {
+            await CloseChapterAsync(token);
+        }
+        catch (OperationCanceledException) { }
+        catch (Exception error)
+        {
+            LogHelper.LogException(error, "[Story] The chapter's end failed; the next chapter opens all the same.");
+            ReportChapterEnd();
+        }
+        finally
+        {
+            isInBuilding = false;
+        }
+    }
+
+    async Task CloseChapterAsync(CancellationToken token)
+    {
         await PresentRewardsAsync(token);
         await dialogues.TryShowDialog(
             chapter.ChapterId,
@@ -477,6 +560,15 @@ public sealed class ChapterContentController(
             null,
             token
         );
+        ReportChapterEnd();
+    }
+
+    /// <summary>Once only: the chapter is closed and the next one begins on the strength of it.</summary>
+    void ReportChapterEnd()
+    {
+        if (isChapterEndReported)
+            return;
+        isChapterEndReported = true;
         ChapterCompleted?.Invoke();
     }
 
@@ -515,14 +607,7 @@ public sealed class ChapterContentController(
     bool IsFirstBoardEntryDue =>
         chapter.ChapterIndex == 1
         && storage.GetCompletedCount() >= ChapterStorage.OpeningBuilds
-        && !storage.HasEnteredFirstCoreplay();
-
-    async Task EnterBoardFirstTimeAsync(CancellationToken token)
-    {
-        await dialogues.ShowDialogByRes(settings.FirstCoreplayEnterDialogueRes, false, null, null, null, token);
-        storage.MarkFirstCoreplayEntered();
-        ExitRequested?.Invoke(StoryExitType.BtnEnterGame);
-    }
+        && !flow.HasEnteredFirstCoreplay();
 
     async Task ExplainTheBoardAsync(CancellationToken token)
     {
@@ -535,7 +620,7 @@ public sealed class ChapterContentController(
         {
             isInBuilding = false;
         }
-        storage.MarkFirstCoreplayEntered();
+        flow.MarkFirstCoreplayEntered();
         ExitRequested?.Invoke(StoryExitType.NotEnoughEnterGame);
     }
 
@@ -556,13 +641,15 @@ public sealed class ChapterContentController(
     {
         if (view is null)
             return;
-        if (points.IsChapterCompleted)
+        if (points.IsChapterCompleted || ShouldSuppressBuildIconsForFirstCoreplayEntry)
         {
             view.HideIcons();
+            view.SetPlayEnabled(!ShouldStartAutomaticFirstCoreplayEntry);
             return;
         }
         if (pendingSubmitPointId is not null)
             return;
+        view.SetPlayEnabled(true);
         // The first builds are made one at a time, with the puzzle in place of the page's bars.
         var focused = ResolveBuildMode() == StoryBuildMode.Focus;
         view.SetBarsVisible(!focused);

@@ -1,10 +1,10 @@
 namespace Pellwick.Game.Story.Screen;
 
-/// <summary>Celebrates a finished chapter before the next one opens.</summary>
-public sealed class ChapterCompletePopup(string chapterTitleKey, Sprite? picture = null) : Popup
+/// <summary>Celebrates a finished chapter; when another follows, it says so, and its button leads there.</summary>
+public sealed class ChapterCompletePopup(string chapterTitleKey, Sprite? picture = null, bool hasNext = false) : Popup
 {
     protected override Node Layout() =>
-        new Panel("story_chapter_complete", closable: false)
+        new Panel(hasNext ? "story_new_story_unlocked" : "story_chapter_complete", closable: false)
         {
             new Stack { Kit.Sunburst(520), new Picture(picture ?? "story/icons/hammer_icon_1", 420).Float() },
             Kit.Body("story_chapter_complete_body", Texts.Get(chapterTitleKey)),
@@ -15,4 +15,8 @@ public sealed class ChapterCompletePopup(string chapterTitleKey, Sprite? picture
 
     [Sample("story-chapter-complete")]
     static Task Sample() => new ChapterCompletePopup("story_chapter_1001_title", "story/chapter1/sign-mended").Show();
+
+    [Sample("story-new-story-unlocked")]
+    static Task NextSample() =>
+        new ChapterCompletePopup("story_chapter_1002_title", "story/chapter2/lamp-room-mended", hasNext: true).Show();
 }

@@ -24,6 +24,12 @@ static class StoryPageSamples
     [Sample("story-page-2-lovely")]
     static Node SecondLovely() => Page(mended: Points, chapter: 2);
 
+    [Sample("story-page-3")]
+    static Node Third() => Page(mended: 0, chapter: 3, total: 16);
+
+    [Sample("story-page-3-lovely")]
+    static Node ThirdLovely() => Page(mended: 16, chapter: 3, total: 16);
+
     /// <summary>A new player's third build: the page given over to one point and the puzzle that earns it.</summary>
     [Sample("story-bottom-puzzle")]
     static Node FocusedOnAPuzzle()
@@ -37,7 +43,7 @@ static class StoryPageSamples
         return page;
     }
 
-    static StoryPageView Page(int mended, int chapter = 1)
+    static StoryPageView Page(int mended, int chapter = 1, int total = Points)
     {
         var storyId = 1000 + chapter;
         var scene = new ChapterSceneView(Packages.Load<ChapterScene>($"{storyId}_S_1")!);
@@ -50,9 +56,9 @@ static class StoryPageSamples
         for (var point = 1; point <= mended; point++)
             scene.CompletePointImmediately(point);
         page.ShowRewardMarks([6, 9, 12, 15]);
-        page.SetProgress(mended, Points);
+        page.SetProgress(mended, total);
         var next = Enumerable
-            .Range(mended + 1, Math.Min(2, Points - mended))
+            .Range(mended + 1, Math.Min(2, total - mended))
             .Select(point => new BuildIconModel
             {
                 PointId = $"{storyId}_{point}",

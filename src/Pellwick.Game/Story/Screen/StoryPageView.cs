@@ -122,6 +122,9 @@ public sealed partial class StoryPageView : Canvas
 
     public void SetBarsVisible(bool visible) => (top.Active, bottom.Active) = (visible, visible);
 
+    /// <summary>The way to the board is closed while the story sends the player there by itself.</summary>
+    public void SetPlayEnabled(bool enabled) => play.Interactable = enabled;
+
     /// <summary>Where the puzzle of the first builds stands, in place of the page's buttons.</summary>
     public Node BottomMinigameRoot => puzzleRoot;
 

@@ -13,6 +13,8 @@ public class Avatar : Box
         Add(new Mask(size) { new Box(Palette.Sky.Lighten(0.5f)).Filling(), portrait }.Filling(size * 0.1f));
     }
 
+    public Picture Portrait => portrait;
+
     public Sprite? Sprite
     {
         get => portrait.Sprite;

@@ -28,6 +28,8 @@ public sealed partial class CorePlayView(VeskMergeCorePlayGame game) : Canvas, I
         MergeDataService.Instance.GeneratorSpaceDataChanged += UpdateWarehouseIconView;
     }
 
+    public Node? GetEnergyBoostIcon() => CornerIcons.BetNode;
+
     public void InitCorePlayView(int? nowBet, int maxBet, Action onClickBet)
     {
         if (nowBet is { } bet)

@@ -25,6 +25,8 @@ public sealed class CornerIcons : Node
 
     public IEnergyBetIcon? Bet => betNode?.Get<IEnergyBetIcon>();
 
+    public Node? BetNode => betNode is { IsDestroyed: false } ? betNode : null;
+
     public ICornerIcon? Of(VeskMergeActivityType type) =>
         icons.Values.OfType<ICornerIcon>().FirstOrDefault(icon => icon.ActivityType == type);
 

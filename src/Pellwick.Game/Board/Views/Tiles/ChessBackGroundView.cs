@@ -53,14 +53,22 @@ public sealed class ChessBackGroundView : PoolCacheObject, IMergeGameChessBackGr
     public void Init(int index, IMergeGameEnterParams enterParams, IMergeGameTouch touch, BlockerLook? blocker = null)
     {
         (host, look, touchAction.ChessIndex, touchAction.Touch) = (enterParams, blocker, index, touch);
-        var isEven = index % 2 == 0;
+        SetFloor(index % 2 == 0);
+        ShowBlocker(blocker?.Type ?? BlockerType.None);
+    }
+
+    /// <summary>A board that is not seven cells wide makes its checkerboard from the row and the column.</summary>
+    public void SetFloor(bool isEven)
+    {
         frameStyle = "item_selected";
         if (host.GetBoardGridSpriteName(isEven) is { } own)
             (floor.Sprite, floor.Color, highlight.Sprite) = (host.GetSpriteByName(own), Color.White, null);
         else
             ApplyTheme(isEven);
-        ShowBlocker(blocker?.Type ?? BlockerType.None);
     }
+
+    /// <summary>A board that only shows something, and takes no touch.</summary>
+    public void SetTouchable(bool isTouchable) => box.Active = isTouchable;
 
     public Node GetGameObject() => this;
 

@@ -8,6 +8,11 @@ static class ChessDetailSamples
     [Sample("item-detail-generator")]
     static Task Generator() => CommonPopupService.Instance.ShowChessPopup("FoodGenerator04", "sample", "");
 
+    /// <summary>Caught as the hand brings the tool to the item.</summary>
     [Sample("item-detail-level-tool")]
-    static Task Tool() => CommonPopupService.Instance.ShowChessPopup("LevelUpTool01", "sample", "");
+    static async Task Tool()
+    {
+        CommonPopupService.Instance.ShowChessPopup("LevelUpTool01", "sample", "").Forget();
+        await Wait.Seconds(2.8);
+    }
 }

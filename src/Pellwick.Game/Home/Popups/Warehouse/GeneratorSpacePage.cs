@@ -17,6 +17,7 @@ internal sealed class GeneratorSpacePage : Column
     readonly ProgressBar progress = new(520, 56) { Name = "Progress" };
     readonly Row slots = new(8) { Name = "Fragments" };
     readonly Node rising = new("Rising");
+    readonly FragmentCollection collection;
     int selected;
 
     public GeneratorSpacePage(WareHouseGenSpaceFragmentModel model)
@@ -39,8 +40,12 @@ internal sealed class GeneratorSpacePage : Column
                 )
                 .Named("Tips")
         );
+        collection = new(rising, progress, generator, () => (Card?.TipsProgressValue ?? 0, Card?.TipsProgressMax ?? 1));
         Refresh();
     }
+
+    /// <summary>Stops the flights of spent fragments, for a tab that is left or a popup that closes.</summary>
+    public void StopAnimations() => collection.Stop();
 
     /// <summary>The first piece of the chosen card that the player holds.</summary>
     public Node? HeldPiece() =>
@@ -67,8 +72,12 @@ internal sealed class GeneratorSpacePage : Column
         if (Card is not { } card)
             return;
         generator.Sprite = SpriteOf(card.GeneratorChessInfo);
-        progress.Set(card.TipsProgressValue, Math.Max(card.TipsProgressMax, 1));
-        progress.Label.Text = $"{card.TipsProgressValue}/{card.TipsProgressMax}";
+        // While pieces fly the bar counts up by itself, and comes back to the saved progress at the end.
+        if (!collection.IsAnimating)
+        {
+            progress.Set(card.TipsProgressValue, Math.Max(card.TipsProgressMax, 1));
+            progress.Label.Text = $"{card.TipsProgressValue}/{card.TipsProgressMax}";
+        }
         foreach (var (index, fragment) in (card.Fragments ?? []).Index())
             slots.Add(SlotView(fragment, index));
     }
@@ -101,7 +110,7 @@ internal sealed class GeneratorSpacePage : Column
         var face = new Box(held ? Palette.Green.WithAlpha(0.3f) : Palette.Slot.Shade(), 36)
             .Sized(SlotSide)
             .Holding(
-                new Picture(SpriteOf(fragment.ChessInfo), SlotSide * 0.7f).With(picture =>
+                new Picture(SpriteOf(fragment.ChessInfo), SlotSide * 0.7f) { Name = "Piece" }.With(picture =>
                     picture.Alpha = held ? 1 : 0.45f
                 ),
                 Kit.Numeral($"{fragment.Count}", 40).At(Anchor.BottomRight, -14, 8)
@@ -114,6 +123,7 @@ internal sealed class GeneratorSpacePage : Column
         if (index == selected || index >= Math.Min(model.Cards?.Count ?? 0, MaxCards))
             return;
         selected = index;
+        collection.Stop();
         Refresh();
         Changed?.Invoke();
     }
@@ -129,17 +139,13 @@ internal sealed class GeneratorSpacePage : Column
             Changed?.Invoke();
             return;
         }
+        var (start, max) = (Card.TipsProgressValue, Card.TipsProgressMax);
+        var icon = slots.FindDescendant($"Fragment{index + 1}")?.FindDescendant("Piece");
         model.OnFragmentClicked?.Invoke(fragment.ChessInfo);
-        Rise($"+{fragment.ScoreValue}");
+        if (icon is not null)
+            collection.Play(icon, start, fragment.ScoreValue, max);
         Refresh();
         Changed?.Invoke();
-    }
-
-    void Rise(string text)
-    {
-        var label = rising.Add(Kit.Numeral(text, 64, Palette.Green).At(0, 40));
-        label.MoveY(220, 0.8f, Ease.OutCubic);
-        label.FadeTo(0, 0.3f).Delayed(0.5f).OnComplete(label.Destroy);
     }
 
     static Sprite? SpriteOf(string chessInfo) =>

@@ -31,6 +31,7 @@ partial class WareHousePopup
             page =>
             {
                 (storage.Active, space.Active) = (page == 0, page == 1);
+                space.StopAnimations();
                 Services.Find<INewUserGuideService>()?.CloseGuideGenSpaceFragment().Forget();
                 Hint.Restart();
             }

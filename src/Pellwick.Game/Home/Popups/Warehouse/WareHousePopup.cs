@@ -79,7 +79,11 @@ internal sealed partial class WareHousePopup(
             Services.Find<INewUserGuideService>()?.ShowGuideGenSpaceFragment(GuideRects.Element(tips)).Forget();
     }
 
-    protected override void OnPopupWillClose() => Hint.Stop();
+    protected override void OnPopupWillClose()
+    {
+        Hint.Stop();
+        space?.StopAnimations();
+    }
 
     /// <summary>A held piece on the generator space, or a stored piece on the storage.</summary>
     Node? HintTarget()

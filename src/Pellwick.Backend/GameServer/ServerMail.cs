@@ -1,0 +1,94 @@
+using Newtonsoft.Json.Linq;
+
+namespace Pellwick.Backend.GameServer;
+
+/// <summary>
+/// The mailbox: listed in pages with mails that hold a purchase first, since a restore reads only the first page, then
+/// the newest. Scripts put mail in it.
+/// </summary>
+internal static class ServerMail
+{
+    public const int MaxPage = 100;
+
+    public static JObject? List(ServerUser user, JObject parameters)
+    {
+        var (start, end) = (parameters.Value<int?>("start") ?? -1, parameters.Value<int?>("end") ?? -1);
+        if (start < 0 || end <= start || end - start > MaxPage)
+            return null;
+        var ordered = user
+            .Mails.OrderBy(mail => mail.ContainsKey("products") ? 0 : 1)
+            .ThenByDescending(mail => mail.Value<long>("time"))
+            .ThenByDescending(mail => mail.Value<long>("id"));
+        return new() { ["mail_list"] = new JArray(ordered.Skip(start).Take(end - start)) };
+    }
+
+    public static JObject? Delete(ServerUser user, JObject parameters)
+    {
+        if (parameters.Value<int?>("is_all") == 1)
+        {
+            user.Mails.Clear();
+            return [];
+        }
+        if (parameters["mail_ids"] is not JArray ids || ids.Any(id => id.Type != JTokenType.Integer))
+            return null;
+        var gone = ids.Select(id => (long)id).ToHashSet();
+        user.Mails.RemoveAll(mail => gone.Contains(mail.Value<long>("id")));
+        return [];
+    }
+
+    /// <summary>A notice to the player who bound last, expiring after the hours given (never, for 0).</summary>
+    [DebugOperation("mail.notice")]
+    public static long AddNotice(string title, string text, double expiresInHours = 0) =>
+        Add(new() { ["title"] = title, ["text"] = text }, expiresInHours);
+
+    /// <summary>Several numbered notices, a minute apart, the last sent newest.</summary>
+    [DebugOperation("mail.notices")]
+    public static void AddNotices(int count, double expiresInHours = 0)
+    {
+        for (var i = 1; i <= count; i++)
+            Add(
+                new() { ["title"] = $"Harbour news {i}", ["text"] = $"Notes from the harbour, number {i}." },
+                expiresInHours,
+                sentSecondsAgo: (count - i) * 60
+            );
+    }
+
+    /// <summary>A mail whose rewards are whole tokens, such as Coin_100, one asset each.</summary>
+    [DebugOperation("mail.reward")]
+    public static long AddReward(string title, string text, params string[] tokens) =>
+        Add(
+            new()
+            {
+                ["title"] = title,
+                ["text"] = text,
+                ["attachment"] = new JObject
+                {
+                    ["typeid"] = "gift",
+                    ["eventid"] = "",
+                    ["assets"] = new JArray(tokens.Select(token => new JObject { ["itemId"] = token, ["count"] = 1 })),
+                },
+            },
+            0
+        );
+
+    /// <summary>Any mail, written as JSON; its "id" and "time" are filled in when missing.</summary>
+    [DebugOperation("mail.raw")]
+    public static long AddRaw(string json) => Add(JObject.Parse(json), 0);
+
+    static long Add(JObject mail, double expiresInHours, long sentSecondsAgo = 0)
+    {
+        var server = LocalBackend.Current.Feature<GameServerEndpoint>();
+        var userId = server.LastBoundUser;
+        if (userId == 0)
+            throw new InvalidOperationException("No player has bound to the game server yet.");
+        var user = server.User(userId);
+        var now = Clock.UtcNow.ToUnixSeconds();
+        mail["id"] ??= user.NextMailId;
+        mail["time"] ??= now - sentSecondsAgo;
+        mail["expire_at"] ??= expiresInHours > 0 ? now + (long)(expiresInHours * 3600) : 0;
+        user.NextMailId = Math.Max(user.NextMailId, mail.Value<long>("id")) + 1;
+        user.Mails.Add(mail);
+        server.Save(userId, user);
+        return mail.Value<long>("id");
+    }
+}

@@ -1,0 +1,85 @@
+namespace Pellwick.Backend.Sdk.Ads;
+
+/// <summary>
+/// A full-screen advert of our own, so that the desktop plays the whole advert path with nothing real behind it. It
+/// counts down while the window is visible, pays when the count ends, and can always be closed: closed early it pays
+/// nothing.
+/// </summary>
+internal sealed class SimulatedAdvert : Canvas
+{
+    readonly Label countdown = Kit.Text("", 56, Palette.Cream).OutlinedOn(Palette.Ink).Named("AdvertCountdown");
+    readonly bool rewarded;
+    readonly CancellationTokenSource running = new();
+    Action? paid;
+    Action? closed;
+
+    SimulatedAdvert(bool rewarded)
+        : base(UIConstants.TopmostSortingOrder - 2)
+    {
+        this.rewarded = rewarded;
+        Name = "SimulatedAdvert";
+        this.Holding(
+            new HitArea().Filling(),
+            new Picture("loading-sunset") { Mode = PictureMode.Cover }.Filling(),
+            new Column(36)
+            {
+                new Stack { Kit.Sunburst(900, Palette.Gold), new Picture("celebration-cake", 520).Float() },
+                Kit.Title().With(label => label.Text = "Pellwick Bakery"),
+                Kit.Text("Fresh from the oven, every morning on the quay.", 52, Palette.Cream)
+                    .OutlinedOn(Palette.Ink)
+                    .With(label => label.MaxWidth = 900),
+            }.At(0, 120),
+            Kit.Tag("Simulated advert: nothing real is shown", Palette.Plum).At(Anchor.Top, 0, -150),
+            new Box(Palette.Teal, Box.Round) { countdown }
+                .Sized(760, 120)
+                .At(Anchor.Bottom, 0, 300),
+            Kit.CloseButton(Close).Named("AdvertClose").At(Anchor.TopRight, -110, -150)
+        );
+    }
+
+    public static SimulatedAdvert Open(bool rewarded, double seconds, Action paid, Action closed)
+    {
+        // A phone's advert lies over the whole app, so a change of scene beneath it does not end it.
+        var advert = Stage.Keep(new SimulatedAdvert(rewarded));
+        (advert.paid, advert.closed) = (paid, closed);
+        advert.RunAsync(seconds).Forget();
+        return advert;
+    }
+
+    [Sample("simulated-advert")]
+    static void Sample() => Open(rewarded: true, 5, () => { }, () => { });
+
+    async Task RunAsync(double seconds)
+    {
+        var left = seconds;
+        try
+        {
+            while (left > 0)
+            {
+                countdown.Text = rewarded ? $"Reward in {Math.Ceiling(left):0} s" : $"Ends in {Math.Ceiling(left):0} s";
+                await Wait.NextFrame(running.Token);
+                // A minimised window shows nothing, so nothing is watched.
+                if (!App.IsPaused)
+                    left -= Time.UnscaledDelta;
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            return;
+        }
+        countdown.Text = rewarded ? "Reward earned! Close to collect." : "Thanks for watching.";
+        var pay = paid;
+        paid = null;
+        pay?.Invoke();
+    }
+
+    void Close()
+    {
+        if (closed is not { } close)
+            return;
+        (closed, paid) = (null, null);
+        running.Cancel();
+        Destroy();
+        close();
+    }
+}

@@ -1,0 +1,144 @@
+namespace Pellwick.Game.Platform.Account.Popups;
+
+partial class AccountProgressConflictPopup
+{
+    readonly Panel panel = new("", closable: false);
+    readonly Label subtitle = Kit.Body();
+    readonly SaveCard local = new("ui/home", Palette.Teal);
+    readonly SaveCard cloud = new("ui/cloud", Palette.Sky);
+    readonly KitButton useLocal;
+    readonly KitButton useCloud;
+    readonly Label prompt = Kit.Body().Named("txtProgressConflictConfirmPrompt");
+    readonly KitButton confirm;
+
+    public AccountProgressConflictPopup()
+    {
+        useLocal = Kit.SecondaryButton(null, () => Select(AccountSaveChoice.Local), 380).Named("btnUseLocal");
+        useCloud = Kit.SecondaryButton(null, () => Select(AccountSaveChoice.Cloud), 380).Named("btnUseCloud");
+        confirm = Kit.PrimaryButton(null, OnClickConfirm).Named("btnConfirm");
+    }
+
+    protected override Node Layout() =>
+        panel.Holding(
+            subtitle,
+            new Row(40)
+            {
+                new Column(24) { local, new Stack { useLocal, local.Mark }.Sized(380, 156) },
+                new Column(24) { cloud, new Stack { useCloud, cloud.Mark }.Sized(380, 156) },
+            },
+            prompt,
+            confirm
+        );
+
+    /// <summary>One save: where it is, its four values, and how long ago it was made.</summary>
+    sealed class SaveCard : Box
+    {
+        readonly Label heading = Kit.Heading();
+        readonly Label[] captions = [Kit.Small(), Kit.Small(), Kit.Small(), Kit.Small()];
+        readonly Label[] values = [Value(), Value(), Value(), Value()];
+        readonly Label updated = Kit.Small();
+        readonly Box frame;
+
+        public SaveCard(Sprite icon, Color accent)
+            : base(Palette.Slot, 40)
+        {
+            Size = new(380, 730);
+            Outline = new(accent, 6);
+            frame = this;
+            Mark = new Row(12)
+            {
+                new Picture("ui/check", 80),
+                Kit.Heading().With(label => label.Text = Localised("progress_conflict_selected", "Selected")),
+            }.Named("Selected");
+            Mark.Active = false;
+            var rows = new Column(14);
+            for (var i = 0; i < values.Length; i++)
+                rows.Add(new Column(2) { captions[i], values[i] });
+            Add(
+                new Column(18)
+                {
+                    new Row(12) { new Picture(icon, 72), heading },
+                    rows,
+                    updated,
+                }
+            );
+        }
+
+        public Node Mark { get; }
+
+        static Label Value() =>
+            new Label("", 50)
+            {
+                MaxWidth = 340,
+                AutoSize = true,
+                MinFontSize = 30,
+            };
+
+        public bool Selected
+        {
+            set
+            {
+                Mark.Active = value;
+                frame.Color = value ? Palette.Cream : Palette.Slot;
+            }
+        }
+
+        public void SetCaptions(string title, string[] names)
+        {
+            heading.Text = title;
+            for (var i = 0; i < names.Length; i++)
+                captions[i].Text = names[i];
+        }
+
+        public void Show(AccountSaveViewData save, string updatedFormat)
+        {
+            (string Text, AccountProgressValueColor Color)[] shown =
+            [
+                (StoryText(save.StoryProgress), save.StoryProgressColor),
+                (Number(save.Level), save.LevelColor),
+                (Number(save.Gems), save.GemsColor),
+                (Number(save.Coins), save.CoinsColor),
+            ];
+            for (var i = 0; i < shown.Length; i++)
+                (values[i].Text, values[i].Color) = (shown[i].Text, ColorOf(shown[i].Color));
+            updated.Active = save.UpdatedAgo != "";
+            updated.Text = string.Format(
+                System.Globalization.CultureInfo.InvariantCulture,
+                updatedFormat,
+                save.UpdatedAgo
+            );
+        }
+    }
+
+    /// <summary>"chapter_builds" as a player reads it; any other text as it is.</summary>
+    static string StoryText(string storyProgress) =>
+        storyProgress.Split('_') is [var chapter, var builds]
+        && int.TryParse(chapter, System.Globalization.CultureInfo.InvariantCulture, out _)
+        && int.TryParse(builds, System.Globalization.CultureInfo.InvariantCulture, out _)
+            ? string.Format(
+                System.Globalization.CultureInfo.InvariantCulture,
+                Localised("progress_conflict_story_value", "Chapter {0} · {1} built"),
+                chapter,
+                builds
+            )
+            : storyProgress;
+
+    [Sample("account-progress-conflict")]
+    static Task Sample() => AccountUiService.ShowProgressConflictPopup(SampleModel());
+
+    [Sample("account-progress-conflict-chosen", Seconds = 2)]
+    static async Task ChosenSample()
+    {
+        await AccountUiService.ShowProgressConflictPopup(SampleModel());
+        Stage.Root.Subtree().OfType<AccountProgressConflictPopup>().First().Select(AccountSaveChoice.Cloud);
+    }
+
+    static AccountProgressConflictPopupModel SampleModel() =>
+        AccountUiService.ProgressModel(
+            new("2_4", 12, 100, 4200, DateTimeHelper.UtcNowMs() - 90_000),
+            new("3_1", 14, 121, 3900, DateTimeHelper.UtcNowMs() - 3 * 86_400_000L),
+            () => { },
+            () => { },
+            () => { }
+        );
+}

@@ -1,0 +1,30 @@
+namespace Pellwick.Game.Story;
+
+/// <summary>The story's commands for the developer's panel and for scripts.</summary>
+partial class StoryLauncher
+{
+    static StoryLauncher? Running => Services.Existing<IStoryService>() as StoryLauncher;
+
+    /// <summary>
+    /// Sets how many of the chapter's points stand built, and shows the chapter again. Past the opening, the player
+    /// counts as having seen the board.
+    /// </summary>
+    [DebugOperation("story.complete")]
+    static void CompleteNPoints(int count) => Running?.HandleCompleteNPointsAsync(count).Forget();
+
+    [DebugOperation("story.coins")]
+    static void AddCoin() => Running?.assets.AddAssetCount(AssetsDefineConst.CoinID, 100, "debug_tool");
+
+    async Task HandleCompleteNPointsAsync(int count)
+    {
+        var limit = catalog.Current()?.BuildPointModels.Count is > 0 and var points ? points : int.MaxValue;
+        storage.SaveCompletedCount(Math.Clamp(count, 0, limit));
+        storage.SaveCompletedPointIds([]);
+        if (count >= Chapters.ChapterStorage.OpeningBuilds)
+            storage.MarkFirstCoreplayEntered();
+        var wasShown = page is not null;
+        await HideChapterUI();
+        if (await LoadCurrentAsync() && wasShown)
+            await ShowChapter(false);
+    }
+}

@@ -1,0 +1,26 @@
+using Pellwick.Game.Story.Flow;
+using Pellwick.Game.Story.Scene;
+using Pellwick.Game.Story.Screen;
+
+namespace Pellwick.Game.Story.Transition;
+
+/// <summary>The next chapter, built and bound to its page under a hidden root, until the switch shows it.</summary>
+public sealed class PreparedChapter(ChapterContentController controller, StoryPageView page, ChapterScene scene)
+{
+    public ChapterContentController Controller => controller;
+    public StoryPageView Page => page;
+    public ChapterScene Scene => scene;
+
+    /// <summary>Shows the page, in place of the one that was current.</summary>
+    public void Activate()
+    {
+        page.Active = true;
+        page.Name = "StoryPage";
+    }
+
+    public void Release()
+    {
+        controller.Hide();
+        page.Destroy();
+    }
+}

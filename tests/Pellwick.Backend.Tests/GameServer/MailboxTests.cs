@@ -1,0 +1,188 @@
+using System.Diagnostics.CodeAnalysis;
+using Newtonsoft.Json.Linq;
+using Pellwick.Backend.GameServer;
+using Pellwick.Game.Home.Rewards;
+using Pellwick.Game.Platform.Account;
+using Pellwick.Game.Platform.Inbox;
+using Pellwick.Game.Platform.Inbox.Screens;
+using Pellwick.Sdk;
+
+namespace Pellwick.Backend.Tests.GameServer;
+
+/// <summary>The inbox against the back end's mailbox, through the game-server client, for a bound guest.</summary>
+public sealed class MailboxTests : GameTest
+{
+    Game.Platform.Server.GameServer server = null!;
+    readonly Session session = new();
+    readonly Rewards rewards = new();
+    readonly Screens screens = new();
+    InboxMailService inbox = null!;
+
+    public MailboxTests()
+    {
+        OpenLedger(coin: 30);
+        StartGame();
+        session.Login = Login();
+        Run(server.BindAsync(session.Login));
+        StartInbox();
+    }
+
+    void StartGame()
+    {
+        LocalBackend.Install();
+        Game.Platform.Server.GameServer.Initialize(isDebug: false);
+        server = Services.Get<Game.Platform.Server.GameServer>();
+        Services.RegisterInstance(Stub.Of<IAccountService>(session));
+        Services.RegisterInstance(Stub.Of<ICommonRewardService>(rewards));
+    }
+
+    [Fact]
+    public void EveryNoticeIsListedUnreadFirstWithTheDaysItHasLeft()
+    {
+        MailNotices(25, expiresInHours: 36);
+        Refresh();
+        var listed = inbox.GetVisibleNotificationMails();
+        Assert.Equal(25, listed.Count);
+        Assert.Equal("Harbour news 25", listed[0].Title);
+        Assert.Equal(2, InboxMailUiText.GetRemainingDayCount(listed[0].ExpireAtUtcSeconds));
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void ARewardPaysOnceAlsoAcrossARestartAndATakingMailStopsAtNothing()
+    {
+        MailReward("Coin_100");
+        Refresh();
+        screens.Claim = true;
+        Run(inbox.ShowRewardMailFlowAsync());
+        Assert.Equal(["Coin_100"], rewards.Shown);
+
+        Restart();
+        StartGame();
+        StartInbox();
+        Refresh();
+        Assert.False(inbox.ShouldShowRewardMailFlow());
+        Assert.Empty(inbox.Mails);
+
+        MailReward("Coin_-100");
+        Refresh();
+        Assert.Equal(0, AssetMgr.Instance.QueryAsset("Coin"));
+        Assert.Single(screens.Offered);
+        Assert.Empty(inbox.Mails);
+        Assert.Empty(LocalBackend.Current.Feature<GameServerEndpoint>().User(long.Parse(session.Login.UserId)).Mails);
+    }
+
+    [Fact]
+    public void AnUnboundSessionFetchesNoMail()
+    {
+        MailNotices(3, 0);
+        session.Bound = false;
+        Refresh();
+        Assert.Empty(inbox.Mails);
+        Assert.Empty(Errors);
+    }
+
+    static void MailNotices(int count, double expiresInHours) =>
+        DebugOperations.Run("mail.notices", [$"{count}", $"{expiresInHours}"]);
+
+    static void MailReward(string token) => DebugOperations.Run("mail.reward", ["Gift", "From the quay", token]);
+
+    void StartInbox()
+    {
+        inbox = new();
+        inbox.OnCreate();
+        inbox.Initialize(server, Services.Get<ICommonRewardService>(), screens);
+    }
+
+    void Refresh() => Run(inbox.RefreshMailsAsync(InboxRefreshReason.ColdStartHome));
+
+    void Run(Task task)
+    {
+        Assert.True(Host.RunUntil(() => task.IsCompleted, 30));
+        task.GetAwaiter().GetResult();
+    }
+
+    AccountLoginResult Login()
+    {
+        string? got = null;
+        NativeInterface.LoginByType(new() { loginType = SDKType.HW_GUEST }, text => got = text);
+        Assert.True(Host.RunUntil(() => got is not null, 1));
+        var result = JObject.Parse(JObject.Parse(got!).Value<string>("result")!)["result"]!;
+        return new(
+            true,
+            result.Value<string>("userId")!,
+            result.Value<string>("token")!,
+            result.Value<string>("authorCode")!,
+            "",
+            "",
+            "",
+            "",
+            SDKType.HW_GUEST
+        );
+    }
+
+    sealed class Session
+    {
+        public AccountLoginResult Login { get; set; } = null!;
+        public bool Bound { get; set; } = true;
+
+        public bool TryGetActiveLogin([NotNullWhen(true)] out AccountLoginResult? login)
+        {
+            login = Login;
+            return true;
+        }
+
+        public bool IsActiveLoginBound() => Bound;
+    }
+
+    sealed class Screens : IInboxUI
+    {
+        public bool Claim { get; set; }
+        public List<long> Offered { get; } = [];
+
+        public Task ShowInboxPopupAsync(IReadOnlyList<InboxNotificationMailView> mails, Action<long> displayed) =>
+            Task.CompletedTask;
+
+        public Task<bool> ShowRewardMailPopupAsync(InboxRewardMailView mail, Action<long> displayed)
+        {
+            Offered.Add(mail.MailId);
+            return Task.FromResult(Claim);
+        }
+
+        public void RefreshInboxPopup(IReadOnlyList<InboxNotificationMailView> mails) { }
+
+        public void CloseInboxPopup() { }
+    }
+
+    /// <summary>Reads a coin token, and pays through the ledger what the popup shows.</summary>
+    sealed class Rewards
+    {
+        public List<string> Shown { get; } = [];
+
+        public RewardItemExtend? BuildRewardItemExtend(string? reward) =>
+            reward?.Split('_') is [var name, var count]
+                ? new()
+                {
+                    RewardInfo = name,
+                    NumMin = int.Parse(count),
+                    NumMax = int.Parse(count),
+                    RewardType = RewardType.Asset,
+                }
+                : null;
+
+        public Task ShowCommonRewardPopup(
+            IReadOnlyList<string>? list,
+            string reason,
+            bool skipFlyingAnim,
+            Action? granted,
+            string? titleKey,
+            bool merge,
+            string? audio
+        )
+        {
+            Shown.AddRange(list ?? []);
+            granted?.Invoke();
+            return Task.CompletedTask;
+        }
+    }
+}

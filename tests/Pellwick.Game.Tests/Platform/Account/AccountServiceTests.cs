@@ -1,0 +1,196 @@
+using Pellwick.Game.Platform.Account;
+
+namespace Pellwick.Game.Tests.Platform.Account;
+
+public sealed class AccountServiceTests : GameTest
+{
+    readonly FakePlatform platform;
+    readonly FakeAccountUi ui = new();
+    readonly List<(string Name, IReadOnlyDictionary<string, string> Fields)> events;
+    readonly List<string> identities = [];
+    int exits;
+
+    public AccountServiceTests()
+    {
+        platform = FakePlatform.Install();
+        Host.Stepped += platform.Deliver;
+        events = RecordEvents();
+    }
+
+    AccountService Start(IAccountCloud? cloud = null) =>
+        new(
+            new(
+                ui,
+                identities.Add,
+                () => exits++,
+                () => { },
+                () => { },
+                () => true,
+                () => true,
+                () => true,
+                () => null,
+                new NoUserData()
+            )
+            {
+                Cloud = cloud,
+            }
+        );
+
+    void Settle()
+    {
+        for (var i = 0; i < 5; i++)
+            Host.Step();
+    }
+
+    static AccountStorageModel Record => AccountService.LoadStorageData();
+
+    static void Save(Action<AccountStorageModel> change)
+    {
+        var record = Record;
+        change(record);
+        AccountService.SaveStorageData(record);
+        Storage.SyncImmediately();
+    }
+
+    [Fact]
+    public void TheFirstStartLogsInAsAGuestThatTheDeviceKeeps()
+    {
+        platform.Answers["loginByType"] = texts => texts[0] == "hwGuest" ? FakePlatform.Login("100001", "t1") : null;
+        var done = 0;
+        Start().LoginOnStartup(() => done++);
+        Settle();
+
+        Assert.Equal((1, "t1", "guest", "100001"), (done, Record.Token, Record.LoginSource, Record.InitialQnUserId));
+        Assert.Equal(["100001"], identities);
+        Assert.Contains(events, e => e.Name == "user_login" && e.Fields["result"] == "true");
+
+        platform.Answers["silentLoginWithParam"] = _ => FakePlatform.Failure("-8");
+        platform.Answers["loginByType"] = _ => FakePlatform.Login("100001", "t2");
+        Restart();
+        Start().LoginOnStartup(null);
+        Settle();
+        Assert.Equal(("t2", "100001"), (Record.Token, Record.InitialQnUserId));
+        Assert.Equal(["loginByType", "silentLoginWithParam", "loginByType"], platform.Calls.Where(c => c != "init"));
+    }
+
+    [Fact]
+    public void PassingFailuresAreTriedThreeTimesTwoSecondsApartThenReportedOnce()
+    {
+        platform.Answers["loginByType"] = _ => FakePlatform.Failure("-6");
+        var done = 0;
+        Start().LoginOnStartup(() => done++);
+        Settle();
+        Assert.Equal(0, done);
+        Host.Run(5.9);
+        Assert.Equal(0, done);
+        Host.Run(0.5);
+        Settle();
+
+        Assert.Equal((1, 4), (done, platform.Calls.Count(call => call == "loginByType")));
+        Assert.Single(events, e => e.Name == "user_login" && e.Fields["result"] == "false");
+        Assert.Contains(Errors, message => message.Contains("Login failed"));
+        Host.ClearLog();
+    }
+
+    [Fact]
+    public void ARecoveryThatFailsAfterTheSceneIsUpShowsItsRetryAtOnceWithoutAWayToCloseIt()
+    {
+        Save(record =>
+            (record.PendingChannelLogin, record.InitialQnUserId, record.LoginSource) = (true, "100001", "Google")
+        );
+        platform.Answers["loginByType"] = _ => FakePlatform.Login("555");
+        var account = Start();
+        Assert.True(account.NeedWaitForStartupRecovery);
+
+        account.LoginOnStartup(null);
+        Settle();
+        // Queued for the home flow, which the recovery itself holds back.
+        Assert.Empty(ui.Popups);
+        Assert.True(account.HasPendingAutoPopup(AccountAutoPopupPage.Home));
+
+        var ready = account.NotifyGameSceneReadyAsync();
+        Assert.Equal("network", ui.Last?.Name);
+        Assert.Null(ui.Last!.Dismiss);
+        Assert.False(account.HasPendingAutoPopup(AccountAutoPopupPage.Home));
+
+        platform.Answers["loginByType"] = _ => FakePlatform.Login("100001");
+        ui.Last.Yes!();
+        Settle();
+        Assert.True(ready.IsCompleted);
+        Assert.Equal((false, "guest"), (Record.PendingChannelLogin, Record.LoginSource));
+        Host.ClearLog();
+    }
+
+    [Fact]
+    public void SigningOutFirstUploadsTheChannelAccountsUnsentProgress()
+    {
+        var cloud = new FakeCloud { HasUnsentProgress = true, UploadResult = CloudSyncResult.Failed("network_error") };
+        var account = SignedIn(cloud, "100001");
+
+        var signOut = account.LogoutByChannel();
+        Settle();
+        Assert.Equal("network", ui.Last?.Name);
+        Assert.Equal(AccountLoginState.Channel, account.LoginState);
+        Assert.DoesNotContain("logout", platform.Calls);
+
+        cloud.UploadResult = new(CloudSyncStatus.Success);
+        ui.Last!.Yes!();
+        Settle();
+        Assert.Equal("signed_out", ui.Last?.Name);
+        Assert.Equal(AccountLoginState.Guest, account.LoginState);
+        Assert.Equal(["upload sign_out", "upload sign_out"], cloud.Calls.Where(call => call.StartsWith("upload")));
+        ui.Last!.Yes!();
+        Settle();
+        Assert.True(signOut.IsCompleted);
+    }
+
+    [Fact]
+    public void ASignOutKilledBeforeItsRestoreFinishesItAtTheNextStart()
+    {
+        var cloud = new FakeCloud { PendingRestore = new() };
+        var account = SignedIn(cloud, "200002");
+        account.LogoutByChannel();
+        Settle();
+        Assert.Contains("restore 100001 runtime", cloud.Calls);
+        Assert.Equal("100001", Storage.Load<string>(AccountService.OwedSignOutRestoreKey));
+
+        Kill();
+        var next = new FakeCloud();
+        platform.Calls.Clear();
+        Start(next).LoginOnStartup(null);
+        Settle();
+        Assert.Equal("restore 100001 before", next.Calls[0]);
+        Assert.Null(Storage.Load<string>(AccountService.OwedSignOutRestoreKey));
+        Assert.Equal(("guest", "100001"), (Record.LoginSource, identities[^1]));
+
+        // A snapshot that is gone drops the debt, and the start goes on as usual.
+        Storage.Save(AccountService.OwedSignOutRestoreKey, "100001");
+        Restart();
+        Start(new FakeCloud { RestoreResult = CloudSyncResult.Failed("invalid_device_snapshot") }).LoginOnStartup(null);
+        Settle();
+        Assert.Null(Storage.Load<string>(AccountService.OwedSignOutRestoreKey));
+        Assert.Equal("guest", Record.LoginSource);
+    }
+
+    /// <summary>Signed in to the channel as that user, on a device whose first guest was 100001.</summary>
+    AccountService SignedIn(FakeCloud cloud, string userId)
+    {
+        Save(record =>
+            (record.Token, record.LoginSource, record.InitialQnUserId, record.ChannelUserId, record.ChannelAuthorCode) =
+                ("t", "Google", "100001", userId, "a")
+        );
+        platform.Answers["silentLoginWithParam"] = _ => FakePlatform.Login(userId, snsId: "g1");
+        platform.Answers["loginByType"] = _ => FakePlatform.Login("100001");
+        var account = Start(cloud);
+        account.LoginOnStartup(null);
+        Settle();
+        Assert.Equal(AccountLoginState.Channel, account.LoginState);
+        return account;
+    }
+
+    sealed class NoUserData : IAccountUserData
+    {
+        public Task<bool> ResetUserProgressAsync(Func<Task> afterStorageReset, Func<Task> sceneReady) =>
+            Task.FromResult(false);
+    }
+}

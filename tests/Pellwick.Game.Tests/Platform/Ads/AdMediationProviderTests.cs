@@ -1,0 +1,86 @@
+using Pellwick.Game.Platform.Ads;
+
+namespace Pellwick.Game.Tests.Platform.Ads;
+
+public sealed class AdMediationProviderTests : GameTest
+{
+    readonly ScriptedAdLibrary library = new() { Ready = false };
+    readonly List<double> delays = [];
+    readonly List<Action> scheduled = [];
+    readonly AdMediationProvider provider;
+
+    public AdMediationProviderTests()
+    {
+        Config.Supply(new AdConfigMainMeta());
+        provider = new(
+            library,
+            (seconds, action) =>
+            {
+                delays.Add(seconds);
+                scheduled.Add(action);
+            }
+        );
+    }
+
+    void RunScheduled()
+    {
+        var due = scheduled.ToList();
+        scheduled.Clear();
+        foreach (var action in due)
+            action();
+    }
+
+    [Fact]
+    public void OnDemandLoadsRetryANotStartedLibraryThreeTimesThenWaitForConsent()
+    {
+        provider.Initialize(RewardLoadMode.OnDemand, () => 5, () => 1, () => false);
+        var loaded = 0;
+        provider.TryLoadRewardedAd(() => loaded++, "energy_refill");
+        for (var i = 0; i < 4; i++)
+        {
+            provider.OnRewardedLoadFailed("unit", """{"errorCode":-1}""");
+            RunScheduled();
+        }
+        Assert.Equal([2d, 4, 8], delays);
+        Assert.Equal(4, library.Loads);
+
+        provider.RetryConsentBlockedLoad();
+        provider.OnRewardedLoaded("unit", "{}");
+        Assert.Equal((5, 1), (library.Loads, loaded));
+    }
+
+    [Fact]
+    public void LegacyLoadsKeepRetryingWithDoublingWaits()
+    {
+        provider.Initialize(RewardLoadMode.Legacy, () => 5, () => 1, () => false);
+        provider.TryLoadRewardedAd(null, null);
+        for (var i = 0; i < 7; i++)
+            provider.OnRewardedLoadFailed("unit", """{"errorCode":3}""");
+        Assert.Equal([2d, 4, 8, 16, 32, 64, 64], delays);
+    }
+
+    [Fact]
+    public void NoLoadStartsBelowTheFirstRequestLevelOrDuringAPurchasePause()
+    {
+        var paused = true;
+        provider.Initialize(RewardLoadMode.OnDemand, () => 2, () => 3, () => paused);
+        provider.TryLoadRewardedAd(null, null);
+        Assert.Equal(0, library.Loads);
+    }
+
+    [Fact]
+    public void AShowCompletesOnceWithWhetherItPaid()
+    {
+        provider.Initialize(RewardLoadMode.OnDemand, () => 5, () => 1, () => false);
+        library.Ready = true;
+        var completions = new List<bool>();
+        provider.ShowRewardedAd("EnergyRefill", (granted, _) => completions.Add(granted));
+        Assert.True(provider.IsFullscreenAdShowing);
+        provider.OnRewardedReceivedReward("unit", """{"revenue":0.02}""");
+        provider.OnRewardedHidden("unit", "{}");
+        provider.OnRewardedDisplayFailed("unit", "{}");
+        Assert.Equal([true], completions);
+        Assert.False(provider.IsFullscreenAdShowing);
+        Assert.Equal(1, AdStorage.Data.LtRewardCount);
+    }
+}

@@ -1,0 +1,47 @@
+using Pellwick.Game.Story.Chapters;
+
+namespace Pellwick.Dev.Driving;
+
+internal static class ChapterSteps
+{
+    /// <summary>What is stored of the story, and which icons its page offers now.</summary>
+    [StateField("chapter")]
+    static object? Chapter() =>
+        Storage.Load<ChapterStorageModel?>(ChapterStorage.KeyChapterStorage, null) is { } stored
+            ? new
+            {
+                index = stored.Index,
+                story = stored.OngoingStoryId,
+                finished = stored.CompletedStoryIds ?? [],
+                built = stored.CompletedPointCount,
+                lifetime = stored.LtCompletedPointCount,
+                points = stored.CompletedPointIds ?? [],
+                icons = Targets.Find("BuildIcons").SelectMany(icons => icons.Children).Select(icon => icon.Name),
+            }
+            : null;
+
+    /// <summary>
+    /// Stores the current chapter's first points as built, in the order they open, paid for and past the first visit
+    /// to the board. The page shows them after a <c>restart</c>.
+    /// </summary>
+    [DebugOperation("chapter.built")]
+    static void Built(int count)
+    {
+        var storage = new ChapterStorage();
+        var infos = Config
+            .GetMetas<StoryContentBuildInfoMeta>()
+            .Where(info => info.StoryId == storage.GetOngoingStoryId())
+            .OrderBy(info => info.Sort)
+            .ToList();
+        var order = BuildOrder.Of(infos);
+        var built = infos.OrderBy(info => order[info.BuildId]).Take(count).Select(info => info.BuildId).ToList();
+        var costs = storage.GetChapterPointCostMap();
+        foreach (var id in built)
+            costs.Remove(id);
+        storage.SaveChapterPointCostMap(costs);
+        storage.SaveLtCompletedCount(storage.GetLtCompletedCount() - storage.GetCompletedCount() + built.Count);
+        storage.SaveCompletedPointIds(built);
+        storage.SaveCompletedCount(built.Count);
+        storage.MarkFirstCoreplayEntered();
+    }
+}
