@@ -178,5 +178,7 @@ internal sealed class QuarnRemoteAbAdapter : IRemoteAb
             [IsPayerLibKey] = HasPurchaseHistory() ? IsPayerTrue : "false",
         };
 
-    static bool HasPurchaseHistory() => Storage.Load<List<object>>(PurchaseHistoryKey) is { Count: > 0 };
+    // Read as the purchase service keeps it: storage hands every later reader the object that the first one decoded.
+    static bool HasPurchaseHistory() =>
+        Storage.Load<List<Game.Platform.Store.IAPPurchaseRecord>>(PurchaseHistoryKey) is { Count: > 0 };
 }

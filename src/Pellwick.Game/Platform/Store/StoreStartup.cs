@@ -1,12 +1,11 @@
-using Newtonsoft.Json.Linq;
 using Pellwick.Game.Platform.Account;
 using Pellwick.Sdk;
 
 namespace Pellwick.Game.Platform.Store;
 
 /// <summary>
-/// Brings the purchase service up: it hears the store's deliveries from the start (they wait for the home page),
-/// learns the store's player, and fetches the product list, again at each return to the foreground until it has it.
+/// Brings the purchase service up: it hears the store's deliveries from the start (they wait for the home page) and
+/// fetches the product list, again at each return to the foreground until it has it. The account names the player.
 /// </summary>
 public static class StoreStartup
 {
@@ -28,7 +27,10 @@ public static class StoreStartup
             NativeInterface.SetLocalDeliverListener(
                 (param, confirm, _) => service.HandleLocalDeliver(IAPDeliveryParamModel.ParseSDKParam(param), confirm)
             );
-            LogInAsGuest(service);
+            // The account tells later logins; one applied before the store started is already known.
+            if (UserInfoMgr.Instance.UserInfo.QnUserId is { Length: > 0 } userId)
+                service.SetLoginInfo(userId);
+            SyncWhenReachable(service);
         }
         catch (NotSupportedException e)
         {
@@ -39,44 +41,9 @@ public static class StoreStartup
         return service;
     }
 
-    /// <summary>
-    /// The store knows the player by the platform account. Until an account service applies one, the device's guest
-    /// account stands for the player.
-    /// </summary>
-    static void LogInAsGuest(IAPServiceImplement service) =>
-        NativeInterface.LoginByType(
-            new() { loginType = SDKType.HW_GUEST },
-            reply =>
-            {
-                if (UserIdOf(reply) is not { Length: > 0 } userId)
-                {
-                    LogHelper.LogWarning("The store's guest login gave no user", "IAPService");
-                    return;
-                }
-                if (!service.IsLoggedIn)
-                    service.SetLoginInfo(userId);
-                SyncWhenReachable(service);
-            }
-        );
-
     static void SyncWhenReachable(IAPServiceImplement service)
     {
         if (Web.IsReachable && !service.IsProductSynced)
             service.SyncProductInfos().Forget();
-    }
-
-    static string? UserIdOf(string reply)
-    {
-        try
-        {
-            var json = JObject.Parse(reply);
-            if (json["code"]?.ToString() != "0" || json["result"] is not { } result)
-                return null;
-            return JObject.Parse(result.ToString())["result"]?["userId"]?.ToString();
-        }
-        catch (Newtonsoft.Json.JsonException)
-        {
-            return null;
-        }
     }
 }
