@@ -178,7 +178,8 @@ internal sealed class QuarnRemoteAbAdapter : IRemoteAb
             [IsPayerLibKey] = HasPurchaseHistory() ? IsPayerTrue : "false",
         };
 
-    // Read as the purchase service keeps it: storage hands every later reader the object that the first one decoded.
+    // Read with the store's own record type: the storage keeps the first object loaded under a key, and the store
+    // reads the same list later.
     static bool HasPurchaseHistory() =>
         Storage.Load<List<Game.Platform.Store.IAPPurchaseRecord>>(PurchaseHistoryKey) is { Count: > 0 };
 }

@@ -1,6 +1,7 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Pellwick.Game.Platform.Ads;
+using Pellwick.Game.Platform.Profile;
 using Pellwick.Sdk.Ads;
 
 namespace Pellwick.Launch.Modules;
@@ -15,6 +16,7 @@ internal sealed class MaxLauncher : BaseStartupModule
 
     public override Task InitializeAsync(StartupContext context)
     {
+        RegisterRvDailyAverageDimension();
         var ads = new AdService();
         Services.RegisterInstance<IAdService>(ads);
         ads.OnCreate();
@@ -59,6 +61,17 @@ internal sealed class MaxLauncher : BaseStartupModule
             ),
             ("status", AdSdk.GetConsentStatus())
         );
+    }
+
+    /// <summary>Only where some group asks for it: a dimension no group reads would only cost its updates.</summary>
+    static void RegisterRvDailyAverageDimension()
+    {
+        if (
+            Config.TryGetMetas<MergeUserGroupConfigUserGroupMeta>(out var groups)
+            && groups.Any(group => group.RVDailyAverage is { Length: > 0 })
+            && Services.Find<IUserGroupService>() is { } userGroups
+        )
+            userGroups.RegisterDimensionProvider(new RVDailyAverageUserGroupDimensionProvider(UserInfoMgr.Instance));
     }
 
     static bool IsLowMemoryDevice(AdConfigMainMeta main) =>

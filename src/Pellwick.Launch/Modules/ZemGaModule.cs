@@ -150,6 +150,7 @@ internal sealed class ZemGaModule(OtherMgrModule userScopeModule) : BaseStartupM
 
     static void ApplyRuntimeIdentity(string userId)
     {
+        Services.Find<Game.Platform.Store.IAPService>()?.SetLoginInfo(userId);
         UserInfoMgr.Instance.SetQnUserId(userId);
         Services.Find<Game.Platform.Store.IAPService>()?.SetLoginInfo(userId);
         try

@@ -25,10 +25,14 @@ internal sealed class OtherMgrModule : BaseStartupModule
         StartProcessServices();
         BuildUserScope();
         // Only once a run: a profile restored from the cloud was checked where it was made.
-        UserProfileService.ValidateLegacyNicknameAfterStartupAsync(LocalTextCheck.CheckOrUnknownAsync).Forget();
+        UserProfileService.ValidateLegacyNicknameAfterStartupAsync(CheckTextOrUnknownAsync).Forget();
         Config.ReportPendingVariantUpload();
         return Task.CompletedTask;
     }
+
+    /// <summary>The game server's verdict on a text, or null when it could not be asked.</summary>
+    static Task<bool?> CheckTextOrUnknownAsync(string text) =>
+        Services.Find<GameServer>()?.CheckTextResultAsync(text) ?? Task.FromResult<bool?>(null);
 
     /// <summary>Stops all that could still write the player's data, which is about to be replaced.</summary>
     public void ShutdownUserScope()
@@ -94,8 +98,6 @@ internal sealed class OtherMgrModule : BaseStartupModule
         Services.Get<IAppUpdateService>().Init();
         Services.RegisterInstance<IFirstLaunchVideoPlayer>(new FirstLaunchVideoPlayer());
         Services.RegisterInstance<IHeyStatusService>(new HeyStatusService());
-        if (Services.Find<ITextChecker>() is null)
-            Services.RegisterInstance<ITextChecker>(new LocalTextCheck());
     }
 
     static void BuildUserScope()

@@ -53,9 +53,12 @@ public sealed class ExperimentClientTests : GameTest
 
     static string? Variant(string key) => Sdk.GetExperiment(key)?.Name;
 
-    [Fact]
-    public void AssignmentsArriveEncryptedAreKeptAndOnlyChangesAreAnnounced()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AssignmentsArriveEncryptedOrPlainAreKeptAndOnlyChangesAreAnnounced(bool plain)
     {
+        Settings.Set("backend.ab.plain", plain);
         ExperimentEndpoints.Assign("energy", "quick-energy");
         Assert.True(Sdk.Init(Subject(), Client));
         Host.Run(1);
@@ -107,6 +110,20 @@ public sealed class ExperimentClientTests : GameTest
         Assert.Empty(updates);
         Assert.Empty(Sdk.GetExperiments()!);
         Assert.Contains(Errors, error => error.Contains(logged));
+    }
+
+    [Fact]
+    public void AttributesArePatchedOnCopiesAndARemovalWithANonTextChangesNothing()
+    {
+        Sdk.Init(Subject(), Client);
+        Sdk.SetLib(new Dictionary<string, object> { ["a"] = "1", ["b"] = "2" });
+        Assert.True(Sdk.UpdateLib(new Dictionary<string, object> { ["b"] = "3", ["c"] = 4 }));
+        Assert.False(Sdk.DeleteLib(["a", 5]));
+        Assert.True(Sdk.DeleteLib(["c", "missing"]));
+        Assert.Equal(new Dictionary<string, object> { ["a"] = "1", ["b"] = "3" }, Sdk.Controller.InitConfig!.Lib);
+        Assert.False(Sdk.SetDeviceId(""));
+        Assert.True(Sdk.SetDeviceId("device-9"));
+        Assert.Equal("device-9", Sdk.Controller.InitConfig.DeviceId);
     }
 
     [Fact]

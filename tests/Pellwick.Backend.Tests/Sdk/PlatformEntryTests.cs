@@ -69,11 +69,11 @@ public sealed class PlatformEntryTests : GameTest
     [Fact]
     public void OtherCallsAreOnlyNotedAndAnUnknownOneFails()
     {
-        string? sent = null;
+        string? charged = null;
         NativeInterface.UpdateServerUrl("https://sdk.invalid");
-        SdkOperations.Run("SendCode", text => sent = text, "{}");
+        SdkOperations.Run("Charge", text => charged = text, "{}");
         Host.Run(0.5);
-        Assert.Null(sent);
+        Assert.Null(charged);
         Assert.Throws<MissingMethodException>(() => PlayerUtils.invokeWithNone("launchRockets"));
     }
 

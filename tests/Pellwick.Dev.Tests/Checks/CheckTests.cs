@@ -122,7 +122,7 @@ public sealed class CheckTests : GameTest
         "1001_3,",
         "row 5, column Condition: 1001_2 waits, through its conditions, for itself"
     )]
-    [InlineData("StoryIndex_NewStorySort", "1002_S_1", "1003_S_1", "column StoryRes: chapter 1003_S_1 has no build")]
+    [InlineData("StoryIndex_NewStorySort", "1002_S_1", "1009_S_1", "column StoryRes: chapter 1009_S_1 has no build")]
     public void A_slip_in_a_table_is_found_at_its_place(string table, string pattern, string slip, string finding)
     {
         var root = CheckVerb.FindRepository();

@@ -17,6 +17,9 @@ internal static class BoardPlayer
     /// <summary>Game seconds between two visits to the story when the board has nothing better to offer.</summary>
     const double StoryInterval = 120;
 
+    /// <summary>Game seconds to let a build's show run before leaving the story.</summary>
+    const double ShowRest = 8;
+
     /// <summary>What a popup's or a dialogue's way on may be called, in the order tried.</summary>
     static readonly string[] popupAnswers =
     [
@@ -146,19 +149,28 @@ internal static class BoardPlayer
         (wantsStory, lastStoryVisit) = (false, Time.Now);
         // The first builds are earned with a puzzle; once made, a tap on the icon sends its item.
         PuzzleSteps.TrySolve(driver);
-        // As a player would: a point that the coins pay for first, and only then one that asks for more.
+        // A build being shown hides the icons: a player watches it end before looking for the next.
+        if (BuildIconPoint() is null)
+            driver.Host.RunUntil(() => BuildIconPoint() is not null || IUIMgr.Instance.GetPopupCount() > 0, ShowRest);
+        if (IUIMgr.Instance.GetPopupCount() > 0)
+            return;
+        if (BuildIconPoint() is { } point)
+            Tap(driver, point);
+        else
+            TapIfThere(driver, "btn_story_play");
+        driver.Host.Run(PopupRest);
+    }
+
+    /// <summary>As a player would: a point that the coins pay for first, and only then one that asks for more.</summary>
+    static Vector2? BuildIconPoint()
+    {
         var coins = AssetMgr.Instance.QueryAsset(AssetsDefineConst.CoinID);
-        var icon = Targets
+        return Targets
             .Find("BuildIcons")
             .SelectMany(icons => icons.Children)
             .OrderBy(icon => icon is BuildIcon { Model.Cost: var cost } && cost > coins)
             .Select(icon => Targets.Reach(icon))
             .FirstOrDefault(point => point is not null);
-        if (icon is { } point)
-            Tap(driver, point);
-        else
-            TapIfThere(driver, "btn_story_play");
-        driver.Host.Run(PopupRest);
     }
 
     /// <summary>No order to serve, nothing to merge, and no generator that can be tapped.</summary>

@@ -1,6 +1,7 @@
 using Pellwick.Game.Board.Manager;
 using Pellwick.Game.Home.Rewards;
 using Pellwick.Game.Home.Rewards.Flying;
+using Pellwick.Game.Platform.Shop;
 
 namespace Pellwick.Game.Platform.Ads;
 
@@ -56,12 +57,19 @@ public sealed class AdCompensationHandler : IAdCompensationHandler
             return;
         }
         var items = rewards.BuildRewardItems(rewardContents);
+        var shop = Services.Find<IShopService>();
         var assets = flights ? items.Where(item => item.RewardType == RewardGrant.Asset).ToList() : [];
         var flying = Services.Find<IAssetFlyingController>();
         // The top bar keeps the old amounts until the icons land on it.
         foreach (var asset in assets)
             flying?.PrepareAssetFlyingAndTopChangeAnim(asset.RewardName, reason);
         rewards.GrantReward(rewardContents, reason);
+        // A Daily Special paid by the lost advert is taken, as the advert would have taken it.
+        if (
+            placement is RewardAdPlacement.ShopSlot_1 or RewardAdPlacement.ShopSlot_2 or RewardAdPlacement.ShopSlot_3
+            && Config.GetMainMeta<AdConfigMainMeta>().DailyAdCompensationOccupyCount
+        )
+            shop?.OccupyDailySpecialAdPurchaseForCompensation(first);
         confirm?.Invoke();
         var from = await ShowPopupAsync(items.FirstOrDefault() ?? rewards.BuildRewardItem(first));
         if (flying is not null && assets.Count > 0)
@@ -110,6 +118,12 @@ public sealed class AdCompensationHandler : IAdCompensationHandler
     static bool TryCompensateCd(RewardAdPlacement placement, IReadOnlyList<string>? contents, out bool delivered)
     {
         delivered = false;
+        if (placement == RewardAdPlacement.ShopRefresh)
+        {
+            // A new draw of Hot Sales that is not one of the player's own refreshes.
+            delivered = Services.Find<IShopService>()?.RefreshHotSalesChessSlots(false) == true;
+            return true;
+        }
         if (placement != RewardAdPlacement.GeneratorRecharge)
             return true;
         if (Board is not { } board)

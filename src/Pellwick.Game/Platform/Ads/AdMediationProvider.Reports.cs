@@ -98,7 +98,16 @@ partial class AdMediationProvider
             baseline.BaselineLoginDays = Math.Max(1, UserInfoMgr.Instance.UserInfo.LoginDays);
     }
 
-    static void PublishRewardCount()
+    /// <summary>An interstitial that could have been shown now: "ad_chance" when one was loaded, else "ad_chance_lose".</summary>
+    public void ReportInterstitialChance(string placement, bool ready) =>
+        Reporter.Report(
+            ready ? "ad_chance" : "ad_chance_lose",
+            ("ad_source", placement),
+            ("ad_network", interstitialNetwork),
+            ("ad_type", "interstitial")
+        );
+
+    internal static void PublishRewardCount()
     {
         var count = AdStorage.Data.LtRewardCount;
         if (count < 1)

@@ -1,4 +1,5 @@
 using Pellwick.Game.Home.Level;
+using Pellwick.Game.Platform.Profile;
 using Pellwick.Game.Platform.Store;
 
 namespace Pellwick.Game.Platform.Ads;
@@ -43,7 +44,23 @@ public sealed partial class AdService : IAdService
 
     static int CurrentLevel => Services.Find<ILevelService>()?.GetCurrentLevel() ?? 0;
 
-    public void OnCreate() => destroyed = false;
+    readonly Dictionary<InterstitialAdPlacement, Func<bool>> loadConditions = [];
+    bool interstitialRequestInFlight;
+
+    public event Action<bool>? OnAbilityShowInterstitialAdStateChanged
+    {
+        add => interstitials.AbilityChanged += value;
+        remove => interstitials.AbilityChanged -= value;
+    }
+
+    public void OnCreate()
+    {
+        destroyed = false;
+        interstitials.Initialize(Services.Find<IUserGroupService>());
+        interstitials.Changed -= RequestInterstitial;
+        interstitials.Changed += RequestInterstitial;
+        AdMediationProvider.PublishRewardCount();
+    }
 
     public void Initialize()
     {
@@ -58,7 +75,7 @@ public sealed partial class AdService : IAdService
         provider.RewardedAdReadyChanged = OnProviderReadyChanged;
         Services.Find<CmpService>()?.AdConsentResolved += OnConsentResolved;
         initialized = true;
-        provider.InitializeInterstitialAds(() => interstitials.CanLoad(CurrentLevel));
+        provider.InitializeInterstitialAds(CanRequestInterstitial);
         _ = AdStorage.Data;
         ScheduleStartAsync().Forget();
     }
@@ -67,7 +84,10 @@ public sealed partial class AdService : IAdService
     {
         destroyed = true;
         initialized = false;
+        loadConditions.Clear();
+        interstitials.Dispose();
         levelService?.RemoveLevelGrantedListener(OnLevelUp);
+        levelService?.RemoveLevelGrantedListener(RequestInterstitial);
         levelService = null;
         provider.Dispose();
         if (Services.Existing<CmpService>() is { } consent)
@@ -87,6 +107,8 @@ public sealed partial class AdService : IAdService
                 return;
         }
         levelService = levels;
+        levels.AddLevelGrantedListener(RequestInterstitial);
+        RequestInterstitial();
         levels.AddLevelGrantedListener(OnLevelUp);
         await ColdStartRequestAsync();
     }
@@ -364,20 +386,73 @@ public sealed partial class AdService : IAdService
         provider.TryLoadInterstitialAd();
     }
 
-    public bool HasAbilityShowInterstitialAd() => Main.SDKInitializationSwitch && interstitials.HasAbility();
+    public bool HasAbilityShowInterstitialAd() => interstitials.HasAbility();
+
+    bool InterstitialsEnabled => Main.SDKInitializationSwitch && (Main.PauseDayAfterIAP < 1 || !IsIAPBlocked());
+
+    /// <summary>Interstitials are fetched only for a placement that waits for one and could show it.</summary>
+    bool CanRequestInterstitial() =>
+        initialized
+        && InterstitialsEnabled
+        && CurrentLevel >= resolver.GetLTFirstRequestLevel()
+        && interstitials.CanLoad(CurrentLevel, loadConditions);
+
+    public void RegisterInterstitialLoadCondition(InterstitialAdPlacement placement, Func<bool> condition)
+    {
+        loadConditions[placement] = condition;
+        RequestInterstitial();
+    }
+
+    public void UnregisterInterstitialLoadCondition(InterstitialAdPlacement placement, Func<bool> condition)
+    {
+        if (loadConditions.TryGetValue(placement, out var stored) && stored == condition)
+            loadConditions.Remove(placement);
+    }
+
+    public void ReportInterstitialChance(InterstitialAdPlacement placement, bool ready)
+    {
+        if (GetInterstitialPrerequisites(placement).CanShow)
+            provider.ReportInterstitialChance(placement.ToPlacementString(), ready);
+    }
+
+    void RequestInterstitial() => RequestInterstitialAsync().Forget();
+
+    async Task RequestInterstitialAsync()
+    {
+        if (interstitialRequestInFlight || !CanRequestInterstitial() || !provider.CanStartInterstitialLoad())
+            return;
+        interstitialRequestInFlight = true;
+        try
+        {
+            await EnsureConsentAsync();
+            if (!destroyed && CanRequestInterstitial())
+                provider.TryLoadInterstitialAd();
+        }
+        finally
+        {
+            interstitialRequestInFlight = false;
+        }
+    }
 
     public bool CanShowInterstitialAd(InterstitialAdPlacement placement) =>
         GetInterstitialAvailability(placement).CanShow;
 
-    AdPlacementAvailability GetInterstitialAvailability(InterstitialAdPlacement placement)
+    AdPlacementAvailability GetInterstitialPrerequisites(InterstitialAdPlacement placement)
     {
         var global = GlobalEligibility(rewarded: false);
         var availability =
             global != AdBlockReason.None
                 ? AdPlacementAvailability.From(global)
                 : interstitials.GetAvailability(placement, CurrentLevel);
-        return availability.WithRuntime(initialized, provider.IsFullscreenAdShowing, provider.IsInterstitialAdReady());
+        if (!availability.IsEligible)
+            return availability;
+        if (!initialized)
+            return availability.WithReason(AdBlockReason.NotInitialized);
+        return provider.IsFullscreenAdShowing ? availability.WithReason(AdBlockReason.FullscreenBusy) : availability;
     }
+
+    AdPlacementAvailability GetInterstitialAvailability(InterstitialAdPlacement placement) =>
+        GetInterstitialPrerequisites(placement).WithReadiness(initialized && provider.IsInterstitialAdReady());
 
     public void ShowInterstitialAd(
         InterstitialAdPlacement placement,
@@ -385,17 +460,24 @@ public sealed partial class AdService : IAdService
         bool chanceAlreadyReported = false
     )
     {
+        var position = placement.ToPlacementString();
         if (!GetInterstitialAvailability(placement).CanShow)
         {
+            // A chance is missed only where the rules themselves would have allowed the advert.
+            if (
+                !chanceAlreadyReported
+                && initialized
+                && InterstitialsEnabled
+                && interstitials.GetAvailability(placement, CurrentLevel).CanShow
+            )
+                provider.ReportInterstitialChance(position, false);
             onComplete?.Invoke(false);
-            provider.TryLoadInterstitialAd();
+            RequestInterstitial();
             return;
         }
-        provider.ShowInterstitialAd(
-            placement.ToPlacementString(),
-            () => interstitials.RecordShown(placement),
-            onComplete
-        );
+        if (!chanceAlreadyReported)
+            provider.ReportInterstitialChance(position, true);
+        provider.ShowInterstitialAd(position, () => interstitials.RecordShown(placement), onComplete);
     }
 
     static void Guarded(Action? action)

@@ -14,6 +14,7 @@ public sealed class CmpService : IService
     public const string Key_PrivacyOptionsRequired = "Key_PrivacyOptionsRequired_Done";
     const double CmpShowTimeoutSeconds = 30;
     const long GatherGuardMs = 120_000;
+    static readonly int[] backgroundRetrySeconds = [2, 5, 10, 20, 40, 60];
 
     TaskCompletionSource<bool>? ongoingShow;
     bool sdkInitialized;
@@ -22,11 +23,15 @@ public sealed class CmpService : IService
     bool gatherInvoked;
     bool showCmpReported;
     string statusBeforeGather = "";
+    int backgroundRetryIndex;
+    bool backgroundRunning;
 
     public event Action? AdConsentResolved;
 
     public void OnCreate()
     {
+        SessionMgr.Instance.OnEnterForeground -= OnEnterForeground;
+        SessionMgr.Instance.OnEnterForeground += OnEnterForeground;
         AdSdkCallbacks.OnGatherConsentCompletedEvent -= OnGatherCompleted;
         AdSdkCallbacks.OnGatherConsentCompletedEvent += OnGatherCompleted;
         AdSdkCallbacks.OnPrivacyOptionsCompletedEvent -= OnPrivacyOptionsCompleted;
@@ -35,6 +40,8 @@ public sealed class CmpService : IService
 
     public void OnDestroy()
     {
+        if (Services.Existing<SessionMgr>() is { } sessions)
+            sessions.OnEnterForeground -= OnEnterForeground;
         AdSdkCallbacks.OnGatherConsentCompletedEvent -= OnGatherCompleted;
         AdSdkCallbacks.OnPrivacyOptionsCompletedEvent -= OnPrivacyOptionsCompleted;
     }
@@ -46,8 +53,47 @@ public sealed class CmpService : IService
     public void NotifySdkInitialized(bool startConsentFlow)
     {
         sdkInitialized = true;
-        if (startConsentFlow)
-            SyncConsentState();
+        if (!startConsentFlow)
+            return;
+        backgroundRetryIndex = 0;
+        SyncConsentState();
+        StartBackgroundUpdate();
+    }
+
+    /// <summary>While the library cannot tell the status yet, asks it again with growing pauses.</summary>
+    public void StartBackgroundUpdate()
+    {
+        if (backgroundRunning)
+            return;
+        backgroundRunning = true;
+        BackgroundUpdateAsync().Forget();
+    }
+
+    async Task BackgroundUpdateAsync()
+    {
+        try
+        {
+            while (sdkInitialized && Status == "unknown")
+            {
+                if (Web.IsReachable)
+                    SyncConsentState();
+                if (Status != "unknown")
+                    break;
+                await Wait.Seconds(
+                    backgroundRetrySeconds[Math.Min(backgroundRetryIndex++, backgroundRetrySeconds.Length - 1)]
+                );
+            }
+        }
+        finally
+        {
+            backgroundRunning = false;
+        }
+    }
+
+    void OnEnterForeground()
+    {
+        backgroundRetryIndex = 1;
+        StartBackgroundUpdate();
     }
 
     string Status => sdkInitialized ? AdSdk.GetConsentStatus() : "unknown";
@@ -90,7 +136,11 @@ public sealed class CmpService : IService
     {
         if (ongoingShow is not null)
             return ongoingShow.Task;
-        if (!sdkInitialized || gatherGuardUntilMs >= 1 && DateTimeHelper.UtcNowMs() < gatherGuardUntilMs)
+        if (
+            !Web.IsReachable
+            || !sdkInitialized
+            || gatherGuardUntilMs >= 1 && DateTimeHelper.UtcNowMs() < gatherGuardUntilMs
+        )
             return Task.FromResult(false);
         var status = statusBeforeGather = Status;
         if (!forceGather && FormNotNeeded(status))

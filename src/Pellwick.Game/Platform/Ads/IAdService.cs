@@ -69,6 +69,11 @@ public interface IAdService : IService
     void FinishDeferredCdCompensation(bool rewardDelivered) { }
 
     bool HasAbilityShowInterstitialAd() => false;
+
+    /// <summary>Interstitials are fetched only while some placement waits for one.</summary>
+    void RegisterInterstitialLoadCondition(InterstitialAdPlacement placement, Func<bool> condition) { }
+    void UnregisterInterstitialLoadCondition(InterstitialAdPlacement placement, Func<bool> condition) { }
+    void ReportInterstitialChance(InterstitialAdPlacement placement, bool ready) { }
     bool CanShowInterstitialAd(InterstitialAdPlacement placement) => false;
     void ShowInterstitialAd(
         InterstitialAdPlacement placement,

@@ -1,3 +1,5 @@
+using Pellwick.Game.Platform.Profile;
+
 namespace Pellwick.Game.Platform.Ads;
 
 /// <summary>The rules of the interstitial placements: the group's switch, the unlock level, a daily cap and a cooldown.</summary>
@@ -52,10 +54,61 @@ public sealed class InterstitialAdPolicy(AdUserGroupConfigResolver resolver)
             ) < config.DailyMaxShow;
     }
 
-    public bool HasAbility() => placements.Any(HasQuota);
+    IUserGroupService? userGroups;
+    bool bound;
+    bool lastAbility;
 
-    /// <summary>Some placement that a loaded interstitial could serve is allowed, cooldowns aside.</summary>
-    public bool CanLoad(int level) => placements.Any(placement => GetAvailability(placement, level).IsEligible);
+    /// <summary>Raised when the player may, or may no longer, be shown interstitials at all.</summary>
+    public event Action<bool>? AbilityChanged;
+
+    /// <summary>Raised whenever something that the rules read may have changed.</summary>
+    public event Action? Changed;
+
+    public bool HasAbility() =>
+        Pellwick.Core.Configuration.Config.GetMainMeta<AdConfigMainMeta>().SDKInitializationSwitch
+        && placements.Any(HasQuota);
+
+    public void Initialize(IUserGroupService? groups)
+    {
+        if (bound)
+            return;
+        bound = true;
+        lastAbility = HasAbility();
+        if ((userGroups = groups) is not null)
+            groups!.UserGroupChanged += Refresh;
+        UserInfoMgr.Instance.OnLoginDaysChanged += Refresh;
+    }
+
+    public void Dispose()
+    {
+        userGroups?.UserGroupChanged -= Refresh;
+        if (Services.Existing<UserInfoMgr>() is { } users)
+            users.OnLoginDaysChanged -= Refresh;
+        (userGroups, bound) = (null, false);
+        (AbilityChanged, Changed) = (null, null);
+    }
+
+    public void Refresh()
+    {
+        var ability = HasAbility();
+        if (ability != lastAbility)
+        {
+            lastAbility = ability;
+            AbilityChanged?.Invoke(ability);
+        }
+        Changed?.Invoke();
+    }
+
+    /// <summary>
+    /// Some placement with a load condition is allowed, cooldowns aside, and its condition holds: the condition is
+    /// asked only of placements that could show.
+    /// </summary>
+    public bool CanLoad(int level, IReadOnlyDictionary<InterstitialAdPlacement, Func<bool>> conditions) =>
+        placements.Any(placement =>
+            conditions.TryGetValue(placement, out var condition)
+            && GetAvailability(placement, level).IsEligible
+            && condition()
+        );
 
     public void RecordShown(InterstitialAdPlacement placement)
     {
@@ -65,6 +118,7 @@ public sealed class InterstitialAdPolicy(AdUserGroupConfigResolver resolver)
             shows[position] = entry = new();
         entry.Add(AdPlacementValidator.Today, DateTimeHelper.UtcNowSeconds());
         AdStorage.Save();
+        Refresh();
     }
 
     static AdConfigInterstitialMeta? RowFor(string position) =>

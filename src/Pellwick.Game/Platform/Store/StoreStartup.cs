@@ -5,7 +5,8 @@ namespace Pellwick.Game.Platform.Store;
 
 /// <summary>
 /// Brings the purchase service up: it hears the store's deliveries from the start (they wait for the home page) and
-/// fetches the product list, again at each return to the foreground until it has it. The account names the player.
+/// fetches the product list, again at each return to the foreground until it has it. The store learns its player
+/// from the account, when a login settles on a user.
 /// </summary>
 public static class StoreStartup
 {
@@ -27,16 +28,16 @@ public static class StoreStartup
             NativeInterface.SetLocalDeliverListener(
                 (param, confirm, _) => service.HandleLocalDeliver(IAPDeliveryParamModel.ParseSDKParam(param), confirm)
             );
-            // The account tells later logins; one applied before the store started is already known.
-            if (UserInfoMgr.Instance.UserInfo.QnUserId is { Length: > 0 } userId)
-                service.SetLoginInfo(userId);
-            SyncWhenReachable(service);
         }
         catch (NotSupportedException e)
         {
             LogHelper.LogWarning("Purchases are not offered here: " + e.Message, "IAPService");
             return service;
         }
+        // A login that settled before the store started is taken up here; later ones arrive through the account.
+        if (Services.Find<IAccountService>()?.TryGetActiveLogin(out var login) == true && !service.IsLoggedIn)
+            service.SetLoginInfo(login.UserId);
+        SyncWhenReachable(service);
         SessionMgr.Instance.OnEnterForeground += () => SyncWhenReachable(service);
         return service;
     }

@@ -47,6 +47,40 @@ public sealed class AdRulesTests
     }
 
     [Theory]
+    [InlineData(7, 0, 7f)]
+    [InlineData(10, 3, 3.3333f)]
+    [InlineData(2, 3, 0.6667f)]
+    [InlineData(1, 32, 0.0313f)]
+    public void RewardedViewsPerLoginDayAreRoundedToFourPlaces(int views, int days, float average) =>
+        Assert.Equal(average, RVDailyAverageUserGroupDimensionProvider.Average(views, days));
+
+    [Theory]
+    [InlineData(4, "B")]
+    [InlineData(2, "A")]
+    [InlineData(20, "none")]
+    public void TheViewerTagIsTheMatchingRowWithTheGreatestMinimum(float average, string tag) =>
+        Assert.Equal(
+            tag,
+            RVDailyAverageUserGroupDimensionProvider.TagFor(
+                average,
+                [
+                    new()
+                    {
+                        TagID = "A",
+                        FrequecyMin = 0,
+                        FrequecyMax = 5,
+                    },
+                    new()
+                    {
+                        TagID = "B",
+                        FrequecyMin = 3,
+                        FrequecyMax = 10,
+                    },
+                ]
+            )
+        );
+
+    [Theory]
     [InlineData("abc", 0)]
     [InlineData("-5", 0)]
     [InlineData("99", 30)]

@@ -1,5 +1,6 @@
 using Pellwick.Game.Board.Statistics;
 using Pellwick.Game.Home.Level;
+using Pellwick.Game.Platform.Store;
 using static Pellwick.Game.Platform.Profile.HeyStatusMetrics;
 
 namespace Pellwick.Game.Platform.Profile;
@@ -24,6 +25,7 @@ public sealed class HeyStatusService : IHeyStatusService
     IReadOnlyList<MergeHeyStatusConfigHeySessionMeta> heySessionRows = [];
     List<MergeHeyStatusConfigPeriodIAPRevenueMeta> tiers = [];
     ILevelService? levels;
+    IAPService? store;
     Action clearNearlySuccess = () => { };
     bool isHeySession;
     bool sessionIsHeyDay;
@@ -34,8 +36,17 @@ public sealed class HeyStatusService : IHeyStatusService
     long sessionStart;
     long sessionUntil;
 
-    /// <summary>The player's purchases, once the store can tell them; none until then.</summary>
-    public Func<IReadOnlyList<Purchase>> PurchaseHistory { get; set; } = () => [];
+    /// <summary>The player's purchases; by default the store's history.</summary>
+    public Func<IReadOnlyList<Purchase>> PurchaseHistory { get; set; } = StoreHistory;
+
+    static IReadOnlyList<Purchase> StoreHistory() =>
+        [
+            .. Services
+                .Find<IAPService>()
+                ?.GetPurchaseHistory()
+                .Select(record => new Purchase(record.Timestamp, record.USDPrice))
+                ?? [],
+        ];
 
     public bool IsHeyDay => !suspended && sessionIsHeyDay;
     public bool IsHeySession => !suspended && isHeySession;
@@ -77,9 +88,18 @@ public sealed class HeyStatusService : IHeyStatusService
         clearNearlySuccess = clear;
         levels = Services.Find<ILevelService>();
         levels?.AddLevelGrantedListener(RefreshRestrictions);
+        store = Services.Find<IAPService>();
+        store?.OnPurchaseSuccess += OnPurchaseSuccess;
     }
 
-    void Unbind() => levels?.RemoveLevelGrantedListener(RefreshRestrictions);
+    void Unbind()
+    {
+        levels?.RemoveLevelGrantedListener(RefreshRestrictions);
+        store?.OnPurchaseSuccess -= OnPurchaseSuccess;
+    }
+
+    void OnPurchaseSuccess(PurchaseSuccessModel model) =>
+        OnPurchaseSuccess(store?.GetPurchaseProductInfo(model.PurchaseId)?.USDPrice ?? 0);
 
     void LoadConfiguration()
     {
@@ -313,7 +333,7 @@ public sealed class HeyStatusService : IHeyStatusService
         RefreshPaymentMetrics();
     }
 
-    /// <summary>For the store to call after each delivered purchase, with its price in US cents.</summary>
+    /// <summary>After each delivered purchase, which is in the history already; its price in US cents.</summary>
     public void OnPurchaseSuccess(long usdPriceCents)
     {
         if (!initialized || suspended)

@@ -225,10 +225,15 @@ internal sealed partial class UserProfilePopup : Popup, IUserProfilePopup
     static Task Sample() => Home.Profile.UserProfileUIController.OpenUserProfilePopupAsync();
 
     [Sample("profile-frames")]
-    static async Task SampleFrames()
+    static Task SampleFrames() => SampleTab(1);
+
+    [Sample("profile-badges")]
+    static Task SampleBadges() => SampleTab(2);
+
+    static async Task SampleTab(int tab)
     {
         await Home.Profile.UserProfileUIController.OpenUserProfilePopupAsync();
-        Services.Get<UIMgr>().OpenPopups.OfType<UserProfilePopup>().Single().SelectTab(1);
+        Services.Get<UIMgr>().OpenPopups.OfType<UserProfilePopup>().Single().SelectTab(tab);
     }
 
     static void Toast(string id)
