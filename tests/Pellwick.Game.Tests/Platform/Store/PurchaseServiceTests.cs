@@ -133,6 +133,25 @@ public sealed class PurchaseServiceTests : GameTest
     }
 
     [Fact]
+    public void ATapInTheSameFrameOrAfterAnotherOrdersDeliveryIsRefusedUntilThePayReply()
+    {
+        // An older order, paid but not yet delivered.
+        iap.Purchase(new(Pack, "test")).Forget();
+        var older = Pay("0");
+
+        var first = iap.Purchase(new(Pack, "test"));
+        var sameFrame = iap.Purchase(new(Pack, "test"));
+        Host.Run(0.5);
+        // The older order's delivery ends its grant while the store still asks about the first.
+        Deliver(older, () => { });
+        var afterDelivery = iap.Purchase(new(Pack, "test"));
+        Host.Run(0.5);
+        Assert.Equal((false, false), (Done(sameFrame).Success, Done(afterDelivery).Success));
+        Assert.Equal(2, store.Payments.Count);
+        Assert.False(first.IsCompleted);
+    }
+
+    [Fact]
     public void APurchaseWhoseDeliveryStopsEndsAndOnlyAnOrderDeliveredBeforeCountsAsBought()
     {
         var lost = iap.Purchase(new(Pack, "test"));
