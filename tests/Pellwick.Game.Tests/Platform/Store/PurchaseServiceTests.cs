@@ -35,6 +35,7 @@ public sealed class PurchaseServiceTests : GameTest
     [InlineData("4,99€", "4,99 €")]
     [InlineData("US$4.99", "US$ 4.99")]
     [InlineData("4.99 USD", "4.99 USD")]
+    [InlineData("\u0664\u066B\u0669\u0669US$", "\u0664\u066B\u0669\u0669 US$")]
     [InlineData("free", "free")]
     public void APriceHasABlankBetweenItsAmountAndItsCurrency(string store, string shown) =>
         Assert.Equal(shown, PriceText.Spaced(store));
