@@ -55,8 +55,6 @@ public sealed partial class IAPServiceImplement
         var clickTime = SinceStart;
         var orderIndex = OrderIndex.Next(SDKUserId, UserInfoMgr.Instance.UserInfo.Uid);
         var rewards = param.RewardList is { Count: > 0 } list ? list.ToArray() : null;
-        // Held from the tap, so that a second tap while the waiting cover opens is refused too.
-        AwaitPayReply(orderIndex);
         SaveContext(
             orderIndex,
             new()
@@ -75,6 +73,8 @@ public sealed partial class IAPServiceImplement
         pendingPurchaseTasks[orderIndex] = pending;
         try
         {
+            // Held from the tap, so that a second tap while the waiting cover opens is refused too.
+            AwaitPayReply(orderIndex);
             RegisterRewardGranted(orderIndex, param.OnRewardGranted, param.RewardGrantedCancellationToken);
             await IUIMgr.Instance.ShowIAPWaiting();
             return await PayAsync(param, product, orderIndex, clickTime, pending.Task);
