@@ -564,6 +564,9 @@ public sealed partial class AccountService
                 : await cloud.RestoreDeviceSnapshotAsync(guestLogin.UserId, beforeStartup: !isLocalSaveReady);
             if (restored.IsSuccess)
             {
+                // This put the guest's own progress back, which a sign-out may also still have owed.
+                if (cloud is not null)
+                    DropOwedSignOutRestore();
                 StartActiveSession(guestLogin, SessionEstablishmentContext.PendingRollback, guestLogin.UserId);
                 onCompleted(true);
                 return;

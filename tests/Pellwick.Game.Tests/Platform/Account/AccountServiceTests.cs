@@ -207,6 +207,62 @@ public sealed class AccountServiceTests : GameTest
         Host.ClearLog();
     }
 
+    [Fact]
+    public void AnOwedRestoreThatFailsKeepsItsDebtAndTheSceneWaitsUntilARetryPutsTheGuestBack()
+    {
+        Save(record => (record.LoginSource, record.InitialQnUserId) = ("UnKnown", "100001"));
+        Storage.Save(AccountService.OwedSignOutRestoreKey, "100001");
+        Storage.SyncImmediately();
+        platform.Answers["loginByType"] = _ => FakePlatform.Login("100001");
+        var cloud = new FakeCloud { RestoreResult = CloudSyncResult.Failed("apply_failed") };
+        var account = Start(cloud);
+        Assert.True(account.NeedWaitForStartupRecovery);
+
+        account.LoginOnStartup(null);
+        Settle();
+        // The guest does not log in over the other account's progress, and the debt stays for the next start.
+        Assert.DoesNotContain("loginByType", platform.Calls);
+        Assert.Equal("100001", Storage.Load<string>(AccountService.OwedSignOutRestoreKey));
+
+        var ready = account.NotifyGameSceneReadyAsync();
+        Assert.Equal("network", ui.Last?.Name);
+        Assert.Null(ui.Last!.Dismiss);
+        Assert.False(ready.IsCompleted);
+
+        cloud.RestoreResult = new(CloudSyncStatus.Success);
+        ui.Last.Yes!();
+        Settle();
+        Assert.Equal(["restore 100001 before", "restore 100001 runtime"], cloud.Calls);
+        Assert.Null(Storage.Load<string>(AccountService.OwedSignOutRestoreKey));
+        Assert.Equal("guest", Record.LoginSource);
+        Assert.True(ready.IsCompleted);
+    }
+
+    [Fact]
+    public void UndoingAnInterruptedLoginAlsoSettlesWhatASignOutOwed()
+    {
+        Save(record =>
+            (record.PendingChannelLogin, record.PendingChannelLoginSnapshotReady, record.InitialQnUserId) = (
+                true,
+                true,
+                "100001"
+            )
+        );
+        Storage.Save(AccountService.OwedSignOutRestoreKey, "100001");
+        platform.Answers["loginByType"] = _ => FakePlatform.Login("100001");
+        var cloud = new FakeCloud();
+        Start(cloud).LoginOnStartup(null);
+        Settle();
+        Assert.Equal(["restore 100001 before"], cloud.Calls);
+        Assert.Null(Storage.Load<string>(AccountService.OwedSignOutRestoreKey));
+
+        // The next start must not put the guest's older snapshot back over what was played since.
+        Restart();
+        Start(cloud).LoginOnStartup(null);
+        Settle();
+        Assert.Single(cloud.Calls);
+    }
+
     /// <summary>Signed in to the channel as that user, on a device whose first guest was 100001.</summary>
     AccountService SignedIn(FakeCloud cloud, string userId)
     {
