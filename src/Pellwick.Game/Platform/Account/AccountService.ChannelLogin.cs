@@ -8,6 +8,9 @@ public sealed partial class AccountService
 {
     const string ChannelSuccessUploadReason = "channel_login_succeeded";
     const AccountLoginChannel DefaultLoginChannel = AccountLoginChannel.Google;
+
+    /// <summary>This operation has begun to put a cloud save on the device, which only the snapshot can undo.</summary>
+    bool cloudInstallBegun;
     static readonly string ReportChannel = DefaultLoginChannel.ToString().ToLowerInvariant();
 
     public Task LoginByChannel()
@@ -412,7 +415,7 @@ public sealed partial class AccountService
     async Task<Action> ApplyActiveCloudAsync(bool loadingManagedExternally, string? syncSource)
     {
         BeginHomeStartBarrier();
-        isApplyingCloudSave = true;
+        isApplyingCloudSave = cloudInstallBegun = true;
         try
         {
             var applied = await cloud!.ApplyDownloadedCloudAsync(activeLogin!, loadingManagedExternally);
@@ -533,11 +536,15 @@ public sealed partial class AccountService
                 else
                 {
                     LogHelper.LogError("Pending Channel login rollback failed.", AccountLogTag);
-                    // No cloud save was installed on the way here, so the device's progress is still its own and play
-                    // goes on with it; the next start undoes the login without putting the older snapshot back.
-                    var pending = LoadStorageData();
-                    pending.PendingChannelLoginSnapshotReady = false;
-                    SaveAndSync(pending);
+                    // Unless a cloud save was being installed on the way here, the device's progress is still its own
+                    // and play goes on with it: the next start undoes the login without putting the older snapshot
+                    // back over what was played since.
+                    if (!cloudInstallBegun)
+                    {
+                        var pending = LoadStorageData();
+                        pending.PendingChannelLoginSnapshotReady = false;
+                        SaveAndSync(pending);
+                    }
                 }
                 onCompleted();
             }

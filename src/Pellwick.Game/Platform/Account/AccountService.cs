@@ -214,6 +214,7 @@ public sealed partial class AccountService : IAccountService
     Task BeginOperation()
     {
         loginAttemptSnsId = null;
+        cloudInstallBegun = false;
         isOperationRunning = true;
         operationCompletion = new(TaskCreationOptions.RunContinuationsAsynchronously);
         return operationCompletion.Task;

@@ -1,4 +1,6 @@
+using Newtonsoft.Json.Linq;
 using Pellwick.Game.Platform.Account;
+using Pellwick.Game.Platform.Server;
 
 namespace Pellwick.Game.Tests.Platform.Account;
 
@@ -17,7 +19,7 @@ public sealed class AccountServiceTests : GameTest
         events = RecordEvents();
     }
 
-    AccountService Start(IAccountCloud? cloud = null) =>
+    AccountService Start(IAccountCloud? cloud = null, IAccountGameServer? server = null) =>
         new(
             new(
                 ui,
@@ -33,6 +35,7 @@ public sealed class AccountServiceTests : GameTest
             )
             {
                 Cloud = cloud,
+                GameServer = server,
             }
         );
 
@@ -261,6 +264,77 @@ public sealed class AccountServiceTests : GameTest
         Start(cloud).LoginOnStartup(null);
         Settle();
         Assert.Single(cloud.Calls);
+    }
+
+    [Fact]
+    public void ARollbackThatFailsAfterACloudInstallBrokeOffKeepsTheSnapshotToPutBack()
+    {
+        Save(record => (record.Token, record.LoginSource, record.InitialQnUserId) = ("t", "guest", "100001"));
+        platform.Answers["silentLoginWithParam"] = _ => FakePlatform.Login("100001");
+        platform.Answers["check"] = _ =>
+            FakePlatform.Json(
+                new { code = "0", result = FakePlatform.Json(new { result = new { code = "0", exist = "1" } }) }
+            );
+        platform.Answers["loginByType"] = texts =>
+            texts[0] == "hwGoogle" ? FakePlatform.Login("200002", snsId: "g2") : FakePlatform.Failure("-2");
+        var cloud = new FakeCloud { ApplyFault = new IOException("the disk is full") };
+        var account = Start(cloud, new SavingServer());
+        account.LoginOnStartup(null);
+        Settle();
+        UserInfoMgr.Instance.SetQnUserId("100001");
+
+        account.LoginByChannel();
+        ui.Last!.Yes!();
+        Settle();
+        Assert.Equal("sync", ui.Last?.Name);
+        ui.Last!.Yes!();
+        Settle();
+        Assert.Contains("apply 200002", cloud.Calls);
+        Assert.Equal("network", ui.Last?.Name);
+
+        // Offline now, the guest cannot come back; the next start must put the device's own progress back.
+        ui.Last!.Dismiss!();
+        Settle();
+        Assert.Equal((true, true), (Record.PendingChannelLogin, Record.PendingChannelLoginSnapshotReady));
+        Host.ClearLog();
+    }
+
+    /// <summary>A game server on which every account has a cloud save.</summary>
+    sealed class SavingServer : IAccountGameServer
+    {
+        public Task<JToken?> BindAsync(AccountLoginResult login) =>
+            Task.FromResult<JToken?>(
+                new JObject
+                {
+                    ["result"] = new JObject
+                    {
+                        ["err_code"] = 0,
+                        ["userId"] = login.UserId,
+                        ["client_version"] = "1.17.0",
+                        ["game_data"] = new JObject
+                        {
+                            ["custom_data"] = new JObject
+                            {
+                                [AccountBindReply.CloudSummaryKey] =
+                                    """{"coin":30,"gem":121,"level":4,"story_progress":"2_5","updated_at_ms":1700}""",
+                            },
+                        },
+                    },
+                }
+            );
+
+        public Task<AccountGameServerResponse> GetHallUserInfoAsync(AccountLoginResult login) =>
+            Task.FromResult(default(AccountGameServerResponse));
+
+        public Task<AccountGameServerResponse> GetGameDataAsync(
+            AccountLoginResult login,
+            IReadOnlyList<string> customDataKeys
+        ) => Task.FromResult(default(AccountGameServerResponse));
+
+        public Task<AccountGameServerResponse> SetGameDataAsync(
+            AccountLoginResult login,
+            IReadOnlyDictionary<string, string> customData
+        ) => Task.FromResult(default(AccountGameServerResponse));
     }
 
     /// <summary>Signed in to the channel as that user, on a device whose first guest was 100001.</summary>
