@@ -450,9 +450,10 @@ public sealed partial class AccountService
             if (!AccountLoginResult.IsSameSession(pendingLogin, pendingBoundLogin))
                 return false;
             activeLogin = pendingLogin;
-            pendingBoundLogin = null;
+            // The guest's bind, answered or not, says nothing of the channel account's cloud save.
+            (pendingBoundLogin, activeBindingLogin, activeBindResult) = (null, null, null);
             isActiveBound = GameServer is not null;
-            isActiveSaveResolved = isCurrentSessionOffline = false;
+            isActiveSaveResolved = isCurrentSessionOffline = activeBindRequestRetryPending = false;
             (activeCloudUpdatedAtMs, pendingCloudUpdatedAtMs) = (pendingCloudUpdatedAtMs, 0);
             activeSessionContext = SessionEstablishmentContext.SavedChannelStartup;
             dependencies.ApplyRuntimeIdentity(pendingLogin.UserId);

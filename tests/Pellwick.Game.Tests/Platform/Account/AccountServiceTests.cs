@@ -299,6 +299,34 @@ public sealed class AccountServiceTests : GameTest
         Host.ClearLog();
     }
 
+    [Fact]
+    public void APromotedLoginNeverTakesTheGuestsUnresolvedBindForItsOwn()
+    {
+        Save(record => (record.Token, record.LoginSource, record.InitialQnUserId) = ("t", "guest", "100001"));
+        platform.Answers["silentLoginWithParam"] = _ => FakePlatform.Login("100001");
+        platform.Answers["check"] = _ =>
+            FakePlatform.Json(
+                new { code = "0", result = FakePlatform.Json(new { result = new { code = "0", exist = "1" } }) }
+            );
+        platform.Answers["loginByType"] = _ => FakePlatform.Login("200002", snsId: "g2");
+        var cloud = new FakeCloud();
+        var account = Start(cloud, new SavingServer());
+        // The guest's bind is answered before the scene is up, and waits for it.
+        account.LoginOnStartup(null);
+        Settle();
+        UserInfoMgr.Instance.SetQnUserId("100001");
+
+        account.LoginByChannel();
+        ui.Last!.Yes!();
+        Settle();
+        ui.Last!.Yes!();
+        Settle();
+        Assert.Equal("login_success", ui.Last?.Name);
+
+        account.NotifyGameSceneReadyAsync();
+        Assert.DoesNotContain(cloud.Calls, call => call.StartsWith("resolve"));
+    }
+
     /// <summary>A game server on which every account has a cloud save.</summary>
     sealed class SavingServer : IAccountGameServer
     {
