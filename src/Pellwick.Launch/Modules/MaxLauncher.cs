@@ -22,6 +22,7 @@ internal sealed class MaxLauncher : BaseStartupModule
         ads.OnCreate();
         ads.SetCompensationHandler(new AdCompensationHandler());
         var consent = Services.Get<CmpService>();
+        consent.SetPrivacyOnlyStarter(() => StartForPrivacyOptionsOnly(consent));
         var main = Config.GetMainMeta<AdConfigMainMeta>();
         if (!main.SDKInitializationSwitch || ads.IsIAPBlocked() || IsLowMemoryDevice(main))
             return Task.CompletedTask;
@@ -61,6 +62,30 @@ internal sealed class MaxLauncher : BaseStartupModule
             ),
             ("status", AdSdk.GetConsentStatus())
         );
+    }
+
+    /// <summary>Starts the library so that its privacy form can be shown; adverts stay off for the run.</summary>
+    static void StartForPrivacyOptionsOnly(CmpService consent)
+    {
+        void OnInitialized(string extraJson)
+        {
+            AdSdkCallbacks.OnSdkInitializedEvent -= OnInitialized;
+            if (IsInitializationSuccess(extraJson))
+                consent.NotifySdkInitialized(startConsentFlow: false);
+            else
+                consent.NotifyPrivacyOnlyStartFailed();
+        }
+        AdSdkCallbacks.OnSdkInitializedEvent += OnInitialized;
+        try
+        {
+            InvokeInitializeSdk();
+        }
+        catch (Exception e)
+        {
+            AdSdkCallbacks.OnSdkInitializedEvent -= OnInitialized;
+            LogHelper.LogException(e, "The advertising library could not be started for its privacy form");
+            consent.NotifyPrivacyOnlyStartFailed();
+        }
     }
 
     /// <summary>Only where some group asks for it: a dimension no group reads would only cost its updates.</summary>
