@@ -45,6 +45,9 @@ public sealed partial class AdMediationProvider
 
     bool interstitialInitialized;
     bool interstitialLoading;
+    bool interstitialRetryPending;
+    int interstitialRetryAttempt;
+    int interstitialRetryGeneration;
     bool interstitialShowing;
     bool interstitialDisplayed;
     string currentInterstitialPlacement = "";
@@ -162,6 +165,7 @@ public sealed partial class AdMediationProvider
         initialized
         && interstitialInitialized
         && !interstitialLoading
+        && !interstitialRetryPending
         && !interstitialShowing
         && canLoadInterstitial?.Invoke() == true
         && !library.IsInterstitialReady();
@@ -171,7 +175,36 @@ public sealed partial class AdMediationProvider
         if (!CanStartInterstitialLoad())
             return;
         interstitialLoading = true;
-        library.LoadInterstitial();
+        try
+        {
+            library.LoadInterstitial();
+        }
+        catch (Exception e)
+        {
+            LogHelper.LogException(e, "An interstitial could not be asked for");
+            interstitialLoading = false;
+            ScheduleInterstitialRetry();
+        }
+    }
+
+    /// <summary>Asks again after 2, 4, … 64 s; a load that comes meanwhile makes the waiting retry void.</summary>
+    void ScheduleInterstitialRetry()
+    {
+        if (!interstitialInitialized || interstitialRetryPending)
+            return;
+        interstitialRetryPending = true;
+        interstitialRetryAttempt = Math.Min(6, interstitialRetryAttempt + 1);
+        var generation = ++interstitialRetryGeneration;
+        delayCall(
+            Math.Pow(2, interstitialRetryAttempt),
+            () =>
+            {
+                if (!interstitialInitialized || generation != interstitialRetryGeneration)
+                    return;
+                interstitialRetryPending = false;
+                TryLoadInterstitialAd();
+            }
+        );
     }
 
     public void ShowInterstitialAd(string placement, Action? onDisplayed, Action<bool>? onComplete)
@@ -193,6 +226,7 @@ public sealed partial class AdMediationProvider
     {
         library.Unsubscribe(this);
         (initialized, interstitialInitialized, interstitialLoading) = (false, false, false);
+        (interstitialRetryPending, interstitialRetryGeneration) = (false, interstitialRetryGeneration + 1);
         (RewardedAdReadyChanged, pendingOnLoadedOnce, consentBlockedOnLoadedOnce, onRewardedComplete) = (
             null,
             null,
@@ -342,7 +376,8 @@ public sealed partial class AdMediationProvider
     {
         if (!interstitialInitialized)
             return;
-        interstitialLoading = false;
+        (interstitialLoading, interstitialRetryPending, interstitialRetryAttempt) = (false, false, 0);
+        interstitialRetryGeneration++;
         interstitialNetwork = AdInfo.Parse(mid, extra).NetworkName;
         Reporter.Report(
             "ad_load_success",
@@ -355,7 +390,7 @@ public sealed partial class AdMediationProvider
     internal void OnInterstitialLoadFailed(string mid, string extra)
     {
         interstitialLoading = false;
-        delayCall(8, TryLoadInterstitialAd);
+        ScheduleInterstitialRetry();
     }
 
     internal void OnInterstitialDisplayed(string mid, string extra)

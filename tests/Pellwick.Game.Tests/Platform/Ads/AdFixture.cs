@@ -7,6 +7,7 @@ sealed class ScriptedAdLibrary : IAdLibrary
 {
     public bool Ready { get; set; } = true;
     public int Loads { get; private set; }
+    public int InterstitialLoads { get; private set; }
     public List<string> Shown { get; } = [];
 
     public bool IsRewardedReady() => Ready;
@@ -17,7 +18,7 @@ sealed class ScriptedAdLibrary : IAdLibrary
 
     public bool IsInterstitialReady() => false;
 
-    public void LoadInterstitial() { }
+    public void LoadInterstitial() => InterstitialLoads++;
 
     public void ShowInterstitial(string placement) { }
 

@@ -60,6 +60,30 @@ public sealed class AdMediationProviderTests : GameTest
     }
 
     [Fact]
+    public void InterstitialLoadFailuresAreRetriedWithDoublingWaitsUntilALoadComes()
+    {
+        provider.Initialize(RewardLoadMode.OnDemand, () => 5, () => 1, () => false);
+        provider.InitializeInterstitialAds(() => true);
+        provider.TryLoadInterstitialAd();
+        for (var i = 0; i < 7; i++)
+        {
+            provider.OnInterstitialLoadFailed("unit", "{}");
+            RunScheduled();
+        }
+        Assert.Equal([2d, 4, 8, 16, 32, 64, 64], delays);
+        Assert.Equal(8, library.InterstitialLoads);
+
+        // The retry that waits when a load comes does nothing, and the next failure waits 2 s again.
+        provider.OnInterstitialLoadFailed("unit", "{}");
+        provider.OnInterstitialLoaded("unit", "{}");
+        RunScheduled();
+        Assert.Equal(8, library.InterstitialLoads);
+        provider.TryLoadInterstitialAd();
+        provider.OnInterstitialLoadFailed("unit", "{}");
+        Assert.Equal((9, 2d), (library.InterstitialLoads, delays[^1]));
+    }
+
+    [Fact]
     public void NoLoadStartsBelowTheFirstRequestLevelOrDuringAPurchasePause()
     {
         var paused = true;
