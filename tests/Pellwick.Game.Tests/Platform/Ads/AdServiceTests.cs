@@ -157,6 +157,22 @@ public sealed class AdServiceTests : GameTest
         Assert.False(ads.HasPendingColdStartCompensation());
     }
 
+    [Theory]
+    [InlineData("ShopSlot_1", true)]
+    [InlineData("4", false)]
+    [InlineData("ShopSlot_1, BubbleBuy", false)]
+    [InlineData("Somewhere", false)]
+    public void ALeftoverShowIsMadeUpForOnlyUnderAPlacementsOwnName(string name, bool compensated)
+    {
+        AdStorage.Data.Pending = new() { Placement = name, RewardContents = ["FoodA03"] };
+        AdStorage.Save();
+        Storage.SyncImmediately();
+        KillAndStart("30");
+        ads.TryConsumeColdStartCompensation(() => { });
+        Assert.Equal(compensated ? 1 : 0, compensations.Rewards.Count);
+        Assert.Null(AdStorage.Data.Pending);
+    }
+
     [Fact]
     public void ABubbleLeftPendingWaitsForTheBoardAndANewShowIsNoLeftover()
     {
