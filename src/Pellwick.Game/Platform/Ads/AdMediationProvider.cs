@@ -82,7 +82,7 @@ public sealed partial class AdMediationProvider
             true
         );
         library.SubscribeRewarded(this);
-        PublishRewardCount();
+        SetCommonFieldAndProfile();
     }
 
     public void InitializeInterstitialAds(Func<bool> canLoad)
@@ -151,6 +151,7 @@ public sealed partial class AdMediationProvider
         {
             isDisplaying = true;
             AdPlayTimer.Start();
+            LockShownRewardedValueTag();
             library.ShowRewarded(placement);
         }
         catch (Exception e)
@@ -248,10 +249,13 @@ public sealed partial class AdMediationProvider
         pendingLoadChance = null;
         Reporter.Report(
             "ad_load_success",
-            ("ad_source", ""),
-            ("ad_network", info.NetworkName),
-            ("ad_type", "reward"),
-            ("ad_chance", chance)
+            [
+                ("ad_source", ""),
+                ("ad_network", info.NetworkName),
+                ("ad_type", "reward"),
+                ("ad_chance", chance),
+                .. RewardedLoadValueFields(),
+            ]
         );
         AdStorage.Data.LtRequestSuccessCount++;
         AdStorage.Save();
@@ -320,14 +324,18 @@ public sealed partial class AdMediationProvider
         var revenue = info.Revenue >= 0 ? info.Revenue : impressionRevenue;
         Reporter.Report(
             "ad_did_show",
-            ("ad_source", currentRewardPlacement),
-            ("ad_network", ResolveNetwork(info.NetworkName)),
-            ("ad_type", "reward"),
-            ("ad_revenue", $"{Math.Max(0, revenue):F6}")
+            [
+                ("ad_source", currentRewardPlacement),
+                ("ad_network", ResolveNetwork(info.NetworkName)),
+                ("ad_type", "reward"),
+                ("ad_revenue", $"{Math.Max(0, revenue):F6}"),
+                .. ShownRewardedValueTagFields(),
+            ]
         );
         AdStorage.Data.LtRewardCount++;
         AdStorage.Save();
-        PublishRewardCount();
+        SetCommonFieldAndProfile();
+        SyncEcpmProfile();
     }
 
     internal void OnRewardedRevenuePaid(string mid, string extra)
@@ -336,7 +344,7 @@ public sealed partial class AdMediationProvider
         ResolveNetwork(info.NetworkName);
         if (info.Revenue >= 0)
             impressionRevenue = info.Revenue;
-        OnAdRevenuePaid(info, rewarded: true, currentRewardPlacement);
+        OnAdRevenuePaid(info, rewarded: true, currentRewardPlacement, ResolveNetwork(info.NetworkName));
     }
 
     internal void OnRewardedHidden(string mid, string extra)
@@ -414,8 +422,13 @@ public sealed partial class AdMediationProvider
 
     internal void OnInterstitialDisplayFailed(string mid, string extra) => CompleteInterstitial(false);
 
-    internal void OnInterstitialRevenuePaid(string mid, string extra) =>
-        OnAdRevenuePaid(AdInfo.Parse(mid, extra), rewarded: false, currentInterstitialPlacement);
+    internal void OnInterstitialRevenuePaid(string mid, string extra)
+    {
+        var info = AdInfo.Parse(mid, extra);
+        if (info.NetworkName.Length > 0)
+            interstitialNetwork = info.NetworkName;
+        OnAdRevenuePaid(info, rewarded: false, currentInterstitialPlacement, interstitialNetwork);
+    }
 
     void CompleteInterstitial(bool success)
     {

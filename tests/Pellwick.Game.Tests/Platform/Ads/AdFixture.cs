@@ -10,6 +10,9 @@ sealed class ScriptedAdLibrary : IAdLibrary
     public int InterstitialLoads { get; private set; }
     public List<string> Shown { get; } = [];
 
+    /// <summary>The price per thousand of the next rewarded advert; none when 0.</summary>
+    public double Value { get; set; }
+
     public bool IsRewardedReady() => Ready;
 
     public void LoadRewarded() => Loads++;
@@ -21,6 +24,9 @@ sealed class ScriptedAdLibrary : IAdLibrary
     public void LoadInterstitial() => InterstitialLoads++;
 
     public void ShowInterstitial(string placement) { }
+
+    public Pellwick.Sdk.Ads.AdValueSnapshot ValueSnapshot() =>
+        new(Pellwick.Sdk.Ads.AdValueInfo.None, new(Pellwick.Sdk.Ads.AdSdkValueTag.Medium, Value > 0 ? Value : null));
 
     public void SubscribeRewarded(AdMediationProvider provider) { }
 
