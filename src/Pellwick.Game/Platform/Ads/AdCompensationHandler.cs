@@ -25,23 +25,35 @@ public sealed class AdCompensationHandler : IAdCompensationHandler
     )
     {
         var confirm = Ads?.CreateRewardDeliveryConfirmation();
-        CompensateRewardAsync(placement, rewardContents, playAssetFlyingAnim, confirm, onComplete)
+        ThenComplete(CompensateRewardAsync(placement, rewardContents, playAssetFlyingAnim, confirm), onComplete)
             .Forget(e => LogHelper.LogException(e, "An advert compensation failed"));
+    }
+
+    /// <summary>
+    /// Whoever waits for the compensation, such as the home's popups, goes on also after it failed; a reward that was
+    /// not confirmed then stays pending for the next start.
+    /// </summary>
+    static async Task ThenComplete(Task compensation, Action? onComplete)
+    {
+        try
+        {
+            await compensation;
+        }
+        finally
+        {
+            onComplete?.Invoke();
+        }
     }
 
     static async Task CompensateRewardAsync(
         RewardAdPlacement placement,
         IReadOnlyList<string> rewardContents,
         bool flights,
-        Action? confirm,
-        Action? onComplete
+        Action? confirm
     )
     {
         if (rewardContents is not [var first, ..])
-        {
-            onComplete?.Invoke();
             return;
-        }
         var rewards = ICommonRewardService.Instance;
         var reason = $"ad_compensation_{placement}";
         if (placement is RewardAdPlacement.BubbleBuy or RewardAdPlacement.AssetBubble)
@@ -53,7 +65,6 @@ public sealed class AdCompensationHandler : IAdCompensationHandler
                 confirm?.Invoke();
             else
                 LogHelper.LogError("[Compensation] Bubble unlock failed, keep pending. chessInfo=" + bubble);
-            onComplete?.Invoke();
             return;
         }
         var items = rewards.BuildRewardItems(rewardContents);
@@ -94,7 +105,6 @@ public sealed class AdCompensationHandler : IAdCompensationHandler
                 hide();
             }
         }
-        onComplete?.Invoke();
     }
 
     /// <summary>Where the reward was shown, for its flight. A board item's flight takes over its picture.</summary>

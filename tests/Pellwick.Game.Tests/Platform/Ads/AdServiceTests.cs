@@ -157,6 +157,21 @@ public sealed class AdServiceTests : GameTest
         Assert.False(ads.HasPendingColdStartCompensation());
     }
 
+    [Fact]
+    public void ACompensationThatFailsLetsTheHomeGoOnAndKeepsTheRewardForTheNextStart()
+    {
+        ads.ShowRewardedAd(RewardAdPlacement.EnergyRefill, ["Energy_50"], _ => { });
+        Storage.SyncImmediately();
+        KillAndStart("30");
+        // With no reward service to grant through, the compensation fails.
+        ads.SetCompensationHandler(new AdCompensationHandler());
+        var done = 0;
+        ads.TryConsumeColdStartCompensation(() => done++);
+        Host.Run(1);
+        Assert.Equal(1, done);
+        Assert.Equal("EnergyRefill", AdStorage.Data.Pending?.Placement);
+    }
+
     [Theory]
     [InlineData("ShopSlot_1", true)]
     [InlineData("4", false)]
