@@ -107,6 +107,7 @@ internal sealed class MaxLauncher : BaseStartupModule
     {
         var user = UserInfoMgr.Instance.UserInfo;
         AdSdk.SetUserRegisterTimestamp(user.FirstLoginDate.ToUnixMs());
+        AdSdk.SetCustomData(AttributionData(user.UaMedia, user.UaCampaign));
         AdSdk.InitializeSdk(
             "",
             Settings.Get("ads.app-id", "1001"),
@@ -120,6 +121,17 @@ internal sealed class MaxLauncher : BaseStartupModule
             false,
             App.IsDebug
         );
+    }
+
+    /// <summary>Where the player's install came from, as far as it is known; nothing at all when neither is.</summary>
+    internal static Dictionary<string, string>? AttributionData(string? media, string? campaign)
+    {
+        Dictionary<string, string> data = [];
+        if (!string.IsNullOrWhiteSpace(media))
+            data["mediaSource"] = media;
+        if (!string.IsNullOrWhiteSpace(campaign))
+            data["afCampaign"] = campaign;
+        return data.Count > 0 ? data : null;
     }
 
     /// <summary>Only an answer that says "success" is not true counts as failed; an unreadable one too.</summary>
