@@ -219,8 +219,16 @@ public sealed partial class AdMediationProvider
         IsFullscreenAdShowing = true;
         (interstitialShowing, interstitialDisplayed, currentInterstitialPlacement) = (true, false, placement);
         (onInterstitialDisplayed, onInterstitialComplete) = (onDisplayed, onComplete);
-        ReportInterstitial("ad_will_show");
-        library.ShowInterstitial(placement);
+        try
+        {
+            ReportInterstitial("ad_will_show");
+            library.ShowInterstitial(placement);
+        }
+        catch (Exception e)
+        {
+            LogHelper.LogException(e, "The interstitial could not start");
+            CompleteInterstitial(false);
+        }
     }
 
     public void Dispose()

@@ -19,11 +19,20 @@ sealed class ScriptedAdLibrary : IAdLibrary
 
     public void ShowRewarded(string placement) => Shown.Add(placement);
 
-    public bool IsInterstitialReady() => false;
+    public bool InterstitialReady { get; set; }
+
+    /// <summary>The library fails as an interstitial is asked to show.</summary>
+    public bool ThrowsOnInterstitialShow { get; set; }
+
+    public bool IsInterstitialReady() => InterstitialReady;
 
     public void LoadInterstitial() => InterstitialLoads++;
 
-    public void ShowInterstitial(string placement) { }
+    public void ShowInterstitial(string placement)
+    {
+        if (ThrowsOnInterstitialShow)
+            throw new InvalidOperationException("The library is gone.");
+    }
 
     public Pellwick.Sdk.Ads.AdValueSnapshot ValueSnapshot() =>
         new(Pellwick.Sdk.Ads.AdValueInfo.None, new(Pellwick.Sdk.Ads.AdSdkValueTag.Medium, Value > 0 ? Value : null));

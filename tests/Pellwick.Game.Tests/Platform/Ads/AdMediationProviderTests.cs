@@ -84,6 +84,18 @@ public sealed class AdMediationProviderTests : GameTest
     }
 
     [Fact]
+    public void AnInterstitialThatCannotStartEndsAsFailedAndFreesTheScreen()
+    {
+        provider.Initialize(RewardLoadMode.OnDemand, () => 5, () => 1, () => false);
+        provider.InitializeInterstitialAds(() => true);
+        (library.InterstitialReady, library.ThrowsOnInterstitialShow) = (true, true);
+        var results = new List<bool>();
+        provider.ShowInterstitialAd("ActivityOrderInterstitial", null, results.Add);
+        Assert.Equal([false], results);
+        Assert.False(provider.IsFullscreenAdShowing);
+    }
+
+    [Fact]
     public void NoLoadStartsBelowTheFirstRequestLevelOrDuringAPurchasePause()
     {
         var paused = true;
