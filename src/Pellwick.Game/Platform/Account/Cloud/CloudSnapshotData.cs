@@ -430,7 +430,10 @@ public sealed class CloudSnapshotData(Func<AccountCmpPreferences?> captureCmpPre
     public static string DeviceSnapshotFolder => Path.Join(FileHelper.PersistentDataPath(), DeviceSnapshotFolderName);
     public static string DeviceSnapshotPath => Path.Join(DeviceSnapshotFolder, DeviceSnapshotFileName);
 
-    /// <summary>Written beside and then moved over the earlier one, so a failed write keeps that one.</summary>
+    /// <summary>
+    /// Written beside the earlier one and renamed over it in one step: a write cut short at any point leaves one whole
+    /// snapshot, the earlier or the new.
+    /// </summary>
     public static void SaveDeviceSnapshotFile(string envelopeJson)
     {
         if (!FileHelper.DirectoryExists(DeviceSnapshotFolder))
@@ -441,8 +444,6 @@ public sealed class CloudSnapshotData(Func<AccountCmpPreferences?> captureCmpPre
             [.. Encoding.UTF8.Preamble, .. Encoding.UTF8.GetBytes(envelopeJson)],
             durable: true
         );
-        if (FileHelper.Exists(DeviceSnapshotPath))
-            FileHelper.Delete(DeviceSnapshotPath);
         FileHelper.FileSystem.Move(temporary, DeviceSnapshotPath);
     }
 

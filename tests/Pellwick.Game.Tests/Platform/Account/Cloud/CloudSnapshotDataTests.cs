@@ -314,4 +314,35 @@ public sealed class CloudSnapshotDataTests : GameTest
         CloudSnapshotData.DeleteAccountSnapshotFiles();
         Assert.False(Pellwick.Core.Files.FileHelper.Exists(CloudSnapshotData.DeviceSnapshotPath));
     }
+
+    [Fact]
+    public void AReplacedDeviceSnapshotCutShortAtAnyStepLeavesAWholeOne()
+    {
+        Storage.Save(CloudSnapshotData.LevelStorageKey, new LevelStorageModel { Level = 4 });
+        CloudSnapshotData.SaveDeviceSnapshotFile(CloudSnapshotData.BuildUploadEnvelope(data.BuildLocalSnapshot("u1")));
+        Storage.Save(CloudSnapshotData.LevelStorageKey, new LevelStorageModel { Level = 9 });
+        var newer = CloudSnapshotData.BuildUploadEnvelope(data.BuildLocalSnapshot("u1"));
+        var before = Disk.Copy();
+
+        for (var steps = 0; ; steps++)
+        {
+            Disk.Files.Clear();
+            foreach (var (path, bytes) in before.Files)
+                Disk.Files[path] = bytes;
+            Disk.StepsLeft = steps;
+            try
+            {
+                CloudSnapshotData.SaveDeviceSnapshotFile(newer);
+            }
+            catch (IOException)
+            {
+                Disk.StepsLeft = int.MaxValue;
+                Assert.Equal(4, data.BuildCloudSummary(CloudSnapshotData.LoadDeviceSnapshot("u1")!).Level);
+                continue;
+            }
+            Disk.StepsLeft = int.MaxValue;
+            Assert.Equal(9, data.BuildCloudSummary(CloudSnapshotData.LoadDeviceSnapshot("u1")!).Level);
+            break;
+        }
+    }
 }
