@@ -64,8 +64,6 @@ public sealed partial class AccountCloud(
 
     public Task<CloudSyncResult> CompleteKickOfflineDataAsync(string displacedUserId, string initialUserId)
     {
-        if (string.IsNullOrWhiteSpace(displacedUserId) || string.IsNullOrWhiteSpace(initialUserId))
-            return Task.FromResult(CloudSyncResult.Failed("missing_user_id"));
         Storage.SyncImmediately();
         return Task.FromResult(new CloudSyncResult(CloudSyncStatus.Unchanged));
     }
