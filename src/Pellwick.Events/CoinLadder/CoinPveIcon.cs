@@ -18,6 +18,7 @@ internal sealed class CoinPveIcon : BoardEventIcon<CoinPveInstance>
     public CoinPveIcon()
         : base(CoinPveArt.Emblem)
     {
+        Name = CoinPveResHandler.CorePlayIconLocation;
         Add(bar.At(0, -34));
         Add(reward.At(60, 56));
     }
