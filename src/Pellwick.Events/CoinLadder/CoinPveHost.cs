@@ -8,6 +8,8 @@ internal sealed class CoinPveHost : Row
     const string Portrait = "customers/order_role_style1_type5_image";
     const string LogTag = "[CoinPve]";
 
+    public static readonly IReadOnlyList<string> Moods = ["happy", "cheer", "surprised"];
+
     readonly Label line = Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 520));
     readonly Picture face = new(Portrait, 250);
     readonly Stack moods;

@@ -23,8 +23,6 @@ internal sealed class CoinPveIcon : BoardEventIcon<CoinPveInstance>
         Add(reward.At(60, 56));
     }
 
-    protected override int BadgeCount => Instance.GetUserData()?.GetUnclaimedRewardCount() ?? 0;
-
     public override void OnCreate(Action? onClick)
     {
         base.OnCreate(onClick);

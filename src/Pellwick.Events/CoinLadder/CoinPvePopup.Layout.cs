@@ -4,7 +4,7 @@ namespace Pellwick.Events.CoinLadder;
 
 partial class CoinPvePopup
 {
-    const int MilestoneCellCount = 5;
+    internal const int MilestoneCellCount = 5;
 
     readonly ProgressBar bar = new(560, 70, Palette.Gold);
     readonly RewardSlot rewardSlot = new(null, "", 150);
