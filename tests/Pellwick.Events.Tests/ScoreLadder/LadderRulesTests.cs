@@ -5,19 +5,17 @@ namespace Pellwick.Events.Tests.ScoreLadder;
 public sealed class LadderRulesTests : GameTest
 {
     static LadderProgress Ladder(params int[] requirements) =>
-        new LadderProgress().SetTasks(
-            [
-                .. requirements.Select(
-                    (requirement, i) =>
-                        new LadderTask
-                        {
-                            Index = i + 1,
-                            Requirement = requirement,
-                            Reward = $"Coin_{i + 1}|Gem_1",
-                        }
-                ),
-            ]
-        );
+        new LadderProgress().SetTasks([
+            .. requirements.Select(
+                (requirement, i) =>
+                    new LadderTask
+                    {
+                        Index = i + 1,
+                        Requirement = requirement,
+                        Reward = $"Coin_{i + 1}|Gem_1",
+                    }
+            ),
+        ]);
 
     [Fact]
     public void One_addition_ends_every_task_it_reaches_in_order()
@@ -98,6 +96,9 @@ public sealed class LadderRulesTests : GameTest
 
         Assert.Equal("[130,30,0,1]", MessagePackSerializer.ConvertToJson(MessagePackHelper.ToBytes(ladder)));
         var read = MessagePackHelper.FromBytes<LadderProgress>(MessagePackSerializer.ConvertFromJson("[5,4,1,2,9]"))!;
-        Assert.Equal((5, 4, 1, 2), (read.TotalScore, read.LeftScore, read.TotalRewardedTaskCount, read.TotalEndTaskCount));
+        Assert.Equal(
+            (5, 4, 1, 2),
+            (read.TotalScore, read.LeftScore, read.TotalRewardedTaskCount, read.TotalEndTaskCount)
+        );
     }
 }
