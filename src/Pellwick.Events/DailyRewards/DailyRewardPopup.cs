@@ -206,7 +206,7 @@ internal sealed partial class DailyRewardPopup : Popup, IDailyRewardPopup
 
     async Task TryShowGuideAsync()
     {
-        if (Services.Existing<INewUserGuideService>() is not { } guide)
+        if (Services.Find<INewUserGuideService>() is not { } guide)
             return;
 
         if (Today != 0 && dayItems.ElementAtOrDefault(Today - 1) is { } cell)

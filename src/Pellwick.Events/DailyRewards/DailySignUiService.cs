@@ -38,7 +38,7 @@ internal sealed class DailySignUiService(DailyRewardsInstance instance)
             BuildModel(
                 instance,
                 Services.Get<ICommonRewardService>(),
-                Services.Existing<INewUserGuideService>(),
+                Services.Find<INewUserGuideService>(),
                 () => ClosePopup(popup, closeTcs)
             )
         );
