@@ -1,5 +1,6 @@
 using Pellwick.Events.CoinLadder;
 using Pellwick.Events.DailyRewards;
+using Pellwick.Events.ScoreLadder;
 using CoinLine = Pellwick.Core.Configuration.Tables.ActivityCoinPveVivianDialogueContentMeta;
 using CoinTask = Pellwick.Core.Configuration.Tables.ActivityCoinPveShinyCoinParadeMeta;
 
@@ -49,6 +50,9 @@ internal static class TaskEventChecks
             mood => CoinPveHost.Moods.Contains(mood),
             "is not a mood of the host"
         );
-        lint.HasRows<MergeChestGachaConfigAssetGachaMeta>(Pellwick.Events.ScoreLadder.LadderProgress.FallbackReward);
+        lint.Require<CoinTask>(
+            lint.Items.All.Contains(LadderProgress.FallbackReward),
+            $"falls back on {LadderProgress.FallbackReward}, which is not an item"
+        );
     }
 }
