@@ -1,4 +1,5 @@
 using Pellwick.Game.Home.Popups;
+using Pellwick.Game.Platform.Profile;
 using Pellwick.Game.Platform.Shop;
 using Pellwick.Game.Platform.Store;
 
@@ -16,12 +17,22 @@ internal sealed class IAPModule : BaseStartupModule
         Services.RegisterInstance<IShopService>(new ShopService());
         Services.RegisterInstance(IAPBannerFactory.Create());
         var store = StoreStartup.Start();
+        if (Services.Find<IUserGroupService>() is { } groups)
+        {
+            groups.RegisterDimensionProvider(new LTIAPRevenueUserGroupDimensionProvider(store));
+            groups.RegisterDimensionProvider(new PeriodIAPRevenueUserGroupDimensionProvider(store));
+            groups.RegisterDimensionProvider(new IAPRecencyUserGroupDimensionProvider(store));
+        }
         if (store.IsIAPEnable)
         {
             ShopPopupHelper.SetShowChessPopup(
                 (id, source, info) => CommonPopupService.Instance.ShowChessPopup(id, source, info)
             );
             ShopPopupHelper.SetRestorePurchasesHandler(restore.RestorePurchases);
+            restore.ServerRestore = () =>
+                Game.Platform.Server.GameServer.TryGetActiveMailLogin(out var login)
+                    ? Services.Get<Game.Platform.Server.GameServer>().RestoreAsync(login)
+                    : Task.FromResult(false);
         }
         return Task.CompletedTask;
     }
