@@ -234,10 +234,9 @@ public sealed class ActivityMgr : IService, IBoardEventHooks
             c => c.Instance.RegisterActivityStatusCallback(action)
         );
 
-    /// <summary>For the events with an icon at home, and those with popups of their own in its flow.</summary>
     public void RegisterHomeActivityStatusCallback(Action<ActivityStatus> action) =>
         Each(
-            controllers.Where(c => c.Definition.HomeLocation > 0 || c.Family.HomeUnits.Count > 0),
+            controllers.Where(c => c.Definition.HomeLocation > 0),
             c => c.Instance.RegisterActivityStatusCallback(action)
         );
 
