@@ -138,4 +138,21 @@ public sealed class ExperimentClientTests : GameTest
         Assert.Same(ABException.IllegalParam, Assert.Throws<ABException>(() => Sdk.Init(Subject(), null)));
         Assert.Equal("[ABTestSDK] [1000] [ABTestSDK]未初始化", ABException.NotInitialized.ToString());
     }
+
+    [Theory]
+    [InlineData("""{"proj_uid":null}""", false)]
+    [InlineData("""{"proj_uid":{"player-1":null}}""", false)]
+    [InlineData("not a cache", true)]
+    public void ADamagedDeviceCacheIsIgnoredAndReplacedByTheNextPull(string stored, bool unreadable)
+    {
+        Preferences.Set(ABLocalCacheStore.LocalCachePrefsKey, stored);
+        ExperimentEndpoints.Assign("energy", "quick-energy");
+        Assert.True(Sdk.Init(Subject(), Client));
+        Host.Run(1);
+        Assert.Equal(ABDataUpdateType.Ready, Assert.Single(updates).Type);
+        Assert.Equal("quick-energy", Variant("energy"));
+        Assert.True(new ABLocalCacheStore().TryLoad(Subject(), out var saved));
+        Assert.Equal("quick-energy", Assert.Single(saved.ExpList!).Name);
+        Assert.Equal(unreadable, Errors.Any(error => error.Contains("parse cache failed:")));
+    }
 }
