@@ -155,4 +155,15 @@ public sealed class ExperimentClientTests : GameTest
         Assert.Equal("quick-energy", Assert.Single(saved.ExpList!).Name);
         Assert.Equal(unreadable, Errors.Any(error => error.Contains("parse cache failed:")));
     }
+
+    [Fact]
+    public void AnAddressThatCannotBeSentToIsAFailedPullAndPollingGoesOn()
+    {
+        ExperimentEndpoints.Assign("energy", "quick-energy");
+        Sdk.Init(Subject(), new() { Url = "", TrackUrl = Client.TrackUrl });
+        // One try and its retry, the service's interval, then the next pull and its retry.
+        Host.Run(40);
+        Assert.Equal(2, Errors.Count(error => error.Contains("pullData failed:")));
+        Assert.Empty(updates);
+    }
 }
