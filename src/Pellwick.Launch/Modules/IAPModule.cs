@@ -1,4 +1,5 @@
 using Pellwick.Game.Home.Popups;
+using Pellwick.Game.Platform.Profile;
 using Pellwick.Game.Platform.Shop;
 using Pellwick.Game.Platform.Store;
 
@@ -16,6 +17,7 @@ internal sealed class IAPModule : BaseStartupModule
         Services.RegisterInstance<IShopService>(new ShopService());
         Services.RegisterInstance(IAPBannerFactory.Create());
         var store = StoreStartup.Start();
+        RegisterSpendingDimensions(store);
         if (store.IsIAPEnable)
         {
             ShopPopupHelper.SetShowChessPopup(
@@ -24,5 +26,15 @@ internal sealed class IAPModule : BaseStartupModule
             ShopPopupHelper.SetRestorePurchasesHandler(restore.RestorePurchases);
         }
         return Task.CompletedTask;
+    }
+
+    /// <summary>The groups that follow what the player pays read these three.</summary>
+    static void RegisterSpendingDimensions(IAPService store)
+    {
+        if (Services.Find<IUserGroupService>() is not { } groups)
+            return;
+        groups.RegisterDimensionProvider(new LTIAPRevenueUserGroupDimensionProvider(store));
+        groups.RegisterDimensionProvider(new PeriodIAPRevenueUserGroupDimensionProvider(store));
+        groups.RegisterDimensionProvider(new IAPRecencyUserGroupDimensionProvider(store));
     }
 }
