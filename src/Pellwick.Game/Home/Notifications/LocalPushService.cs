@@ -1,3 +1,5 @@
+using Pellwick.Game.Home.Popups.Questions;
+
 namespace Pellwick.Game.Home.Notifications;
 
 /// <summary>
@@ -9,6 +11,7 @@ public sealed class LocalPushService : ILocalPushService
     const string Tag = "[LocalPush]";
 
     readonly LocalPushSender sender = new();
+    readonly LocalPushPopupHelper popupHelper = new();
     DesktopPushHandler handler = null!;
     LocalPushStorage storage = null!;
     bool isOn;
@@ -47,6 +50,7 @@ public sealed class LocalPushService : ILocalPushService
             handler = new();
             storage = new();
             storage.Prune(LocalPushStorage.DayKey(TimeZoneInfo.ConvertTimeFromUtc(DateTimeHelper.UtcNow, Clock.Zone)));
+            popupHelper.Init(storage, getLevel, (_, questionKey) => OpenReminderAsync(questionKey).Forget());
             sender.Init(
                 storage,
                 handler,
@@ -93,10 +97,30 @@ public sealed class LocalPushService : ILocalPushService
             energyRefillTargetUtc = secondsUntilFull < 1 ? 0 : DateTimeHelper.UtcNowSeconds() + secondsUntilFull;
     }
 
+    /// <summary>After the energy popup that a shortage opened has closed.</summary>
+    public bool TryToShowEnergyPushPopup()
+    {
+        if (Ready() && isOn)
+            popupHelper.TryToShowEnergyPushPopup();
+        return false;
+    }
+
+    public bool TryToShowGeneratorChargePushPopup()
+    {
+        if (Ready() && isOn)
+            popupHelper.TryToShowGeneratorChargePushPopup();
+        return false;
+    }
+
+    /// <summary>Without permission there is nothing to plan, so the player is asked instead.</summary>
     public void OnItemRechargedTimeChanged(long utcMs)
     {
-        if (Ready() && isOn && handler.IsPermissionGranted())
+        if (!Ready() || !isOn)
+            return;
+        if (handler.IsPermissionGranted())
             itemRechargedTargetUtc = utcMs / 1000;
+        else
+            popupHelper.TryToShowGeneratorChargePushPopup();
     }
 
     public string GetLastRespondedNotificationInfo() => lastResponded;
@@ -107,6 +131,12 @@ public sealed class LocalPushService : ILocalPushService
             return new(false, "");
         lastResponded = handler.ConsumeTapped();
         return new(lastResponded is [_, ..], lastResponded);
+    }
+
+    async Task OpenReminderAsync(string questionKey)
+    {
+        if (await RemindPopup.Ask("push_popup_title", questionKey, "push_popup_later_button", "push_popup_open_button"))
+            RequestPermissionAsync().Forget();
     }
 
     void OnApplicationFocus(bool focused)
