@@ -19,6 +19,7 @@ public sealed class LocalPushService : ILocalPushService
     long energyRefillTargetUtc = -1;
     long itemRechargedTargetUtc = -1;
     string lastResponded = "";
+    RespondedNotice? lastConsumed;
 
     public DesktopPushHandler Handler => handler;
 
@@ -63,6 +64,7 @@ public sealed class LocalPushService : ILocalPushService
             App.FocusChanged += OnApplicationFocus;
             App.PauseChanged += paused => OnApplicationFocus(!paused);
             TickerMgr.Instance.RegisterUiTickerCallback(handler.DeliverDue);
+            CheckLastRespondedNotification();
             ReportStatus(handler.IsPermissionGranted());
         }
         initialized = true;
@@ -125,13 +127,23 @@ public sealed class LocalPushService : ILocalPushService
 
     public string GetLastRespondedNotificationInfo() => lastResponded;
 
+    /// <summary>New only the first time in a run that this notice is consumed; its source stays known after.</summary>
     public RespondedNotificationInfo ConsumeLastRespondedNotification()
     {
         if (!initialized || !isOn)
             return new(false, "");
-        lastResponded = handler.ConsumeTapped();
-        return new(lastResponded is [_, ..], lastResponded);
+        if (handler.GetLastRespondedNotification() is not { } notice)
+        {
+            lastResponded = "";
+            return new(false, "");
+        }
+        lastResponded = notice.Data;
+        var seenBefore = lastConsumed == notice;
+        lastConsumed = notice;
+        return new(!seenBefore, notice.Data);
     }
+
+    void CheckLastRespondedNotification() => lastResponded = handler.GetLastRespondedNotification()?.Data ?? "";
 
     async Task OpenReminderAsync(string questionKey)
     {
@@ -145,6 +157,7 @@ public sealed class LocalPushService : ILocalPushService
         {
             if (handler.IsPermissionGranted())
                 storage.HasBeenGranted = true;
+            CheckLastRespondedNotification();
             return;
         }
         if (energyRefillTargetUtc != -1 && handler.IsPermissionGranted())
