@@ -60,6 +60,8 @@ public sealed class SpendingDimensionTests : GameTest
     {
         Assert.Equal(9999, IAPRecencyUserGroupDimensionProvider.Days(0, Utc("2027-03-01T00:00:00Z")));
         Assert.Equal("SilenceIAP", IAPRecencyUserGroupDimensionProvider.TagFor(9999, []));
+        // A damaged history that dates a purchase past the calendar reads as today's, and does not stop the start.
+        Assert.Equal(0, IAPRecencyUserGroupDimensionProvider.Days(long.MaxValue, Utc("2027-03-01T00:00:00Z")));
     }
 
     [Fact]

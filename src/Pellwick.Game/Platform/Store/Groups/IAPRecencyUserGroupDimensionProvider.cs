@@ -16,13 +16,18 @@ public sealed class IAPRecencyUserGroupDimensionProvider(IAPService iapService)
 
     public override string DimensionId => Id;
 
+    /// <summary>The last second that a date can hold; a damaged record may claim more.</summary>
+    const long LastUnixSecond = 253_402_300_799;
+
     /// <summary>UTC dates apart, so 23:00 and 01:00 the next morning are one day.</summary>
     public static int Days(long lastPurchaseUnixSeconds, DateTime now) =>
         lastPurchaseUnixSeconds < 1
             ? MaxDays
             : (int)
                 Math.Clamp(
-                    (now.Date - DateTime.UnixEpoch.AddSeconds(lastPurchaseUnixSeconds).Date).TotalDays,
+                    (
+                        now.Date - DateTime.UnixEpoch.AddSeconds(Math.Min(lastPurchaseUnixSeconds, LastUnixSecond)).Date
+                    ).TotalDays,
                     0,
                     MaxDays
                 );
