@@ -15,6 +15,35 @@ partial class StoryLauncher
     [DebugOperation("story.coins")]
     static void AddCoin() => Running?.assets.AddAssetCount(AssetsDefineConst.CoinID, 100, "debug_tool");
 
+    /// <summary>The chapter begins again: nothing built, prices and dialogues anew.</summary>
+    [DebugOperation("story.reset")]
+    static void ResetChapter() => Running?.HandleResetChapterAsync().Forget();
+
+    /// <summary>The whole story begins again, the way to the board included.</summary>
+    [DebugOperation("story.reset-all")]
+    static void ResetAllChapters()
+    {
+        if (Running is not { } story)
+            return;
+        story.storage.SaveIndex(1);
+        story.storage.SaveCompletedStoryIds([]);
+        story.storage.SaveOngoingStoryId(0);
+        story.storage.ResetFirstChapterFlowData();
+        story.HandleResetChapterAsync().Forget();
+    }
+
+    async Task HandleResetChapterAsync()
+    {
+        storage.SaveCompletedCount(0);
+        storage.SaveCompletedPointIds([]);
+        storage.SaveChapterPointCostMap(null);
+        storage.ClearDialogueData();
+        var wasShown = page is not null;
+        await HideChapterUI();
+        if (await LoadCurrentAsync() && wasShown)
+            await ShowChapter(false);
+    }
+
     async Task HandleCompleteNPointsAsync(int count)
     {
         var limit = catalog.Current()?.BuildPointModels.Count is > 0 and var points ? points : int.MaxValue;

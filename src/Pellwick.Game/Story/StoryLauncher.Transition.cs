@@ -314,6 +314,7 @@ partial class StoryLauncher
         assets.AddAssetCountChangedListener(AssetsDefineConst.CoinID, OnCoinsChanged);
         // The bars come back once the film has gone.
         page.SetBarsVisible(false);
+        downloads.TryToPreDownloadRes("enter_story", 1);
         onChapterChanged?.Invoke();
         return Task.FromResult(true);
     }

@@ -291,8 +291,11 @@ public sealed partial class StoryLauncher : IStoryLauncher
         }
     }
 
-    /// <summary>The current chapter is built to its end, and another follows it.</summary>
-    public bool ShouldEnterNextChapter() => controller?.IsChapterCompleted == true && catalog.Next() is not null;
+    /// <summary>
+    /// Never: a finished chapter is closed by its own page, which first plays whatever of its end the player missed,
+    /// and then leads on by the film or by "New Story Unlocked".
+    /// </summary>
+    public bool ShouldEnterNextChapter() => false;
 
     public bool IsNextChapterNeedDownload() =>
         catalog.Next() is { } next && downloads.IsChapterNeedDownload(next.ChapterId, next.ResourceId);

@@ -17,24 +17,23 @@ internal sealed class IAPModule : BaseStartupModule
         Services.RegisterInstance<IShopService>(new ShopService());
         Services.RegisterInstance(IAPBannerFactory.Create());
         var store = StoreStartup.Start();
-        RegisterSpendingDimensions(store);
+        if (Services.Find<IUserGroupService>() is { } groups)
+        {
+            groups.RegisterDimensionProvider(new LTIAPRevenueUserGroupDimensionProvider(store));
+            groups.RegisterDimensionProvider(new PeriodIAPRevenueUserGroupDimensionProvider(store));
+            groups.RegisterDimensionProvider(new IAPRecencyUserGroupDimensionProvider(store));
+        }
         if (store.IsIAPEnable)
         {
             ShopPopupHelper.SetShowChessPopup(
                 (id, source, info) => CommonPopupService.Instance.ShowChessPopup(id, source, info)
             );
             ShopPopupHelper.SetRestorePurchasesHandler(restore.RestorePurchases);
+            restore.ServerRestore = () =>
+                Game.Platform.Server.GameServer.TryGetActiveMailLogin(out var login)
+                    ? Services.Get<Game.Platform.Server.GameServer>().RestoreAsync(login)
+                    : Task.FromResult(false);
         }
         return Task.CompletedTask;
-    }
-
-    /// <summary>The groups that follow what the player pays read these three.</summary>
-    static void RegisterSpendingDimensions(IAPService store)
-    {
-        if (Services.Find<IUserGroupService>() is not { } groups)
-            return;
-        groups.RegisterDimensionProvider(new LTIAPRevenueUserGroupDimensionProvider(store));
-        groups.RegisterDimensionProvider(new PeriodIAPRevenueUserGroupDimensionProvider(store));
-        groups.RegisterDimensionProvider(new IAPRecencyUserGroupDimensionProvider(store));
     }
 }

@@ -92,3 +92,86 @@ public sealed class ChapterTransitionTests : GameTest
         Assert.Null(catalog.Next());
     }
 }
+
+public sealed class PreparedChapterTransitionTests : GameTest
+{
+    static readonly StoryChapterConfigModel Next = new()
+    {
+        ChapterId = 8,
+        ChapterIndex = 2,
+        ResourceId = "8_S_1",
+    };
+
+    sealed class Film(bool prepares, bool plays) : Pellwick.Game.Story.Videos.IStoryVideoSession
+    {
+        public int Releases { get; private set; }
+        public bool SawVisible { get; private set; }
+
+        public Task<bool> PrepareAsync(string videoRes, CancellationToken token = default, string package = "") =>
+            Task.FromResult(prepares);
+
+        public Task<Pellwick.Game.Story.Videos.StoryVideoResult> PlayAsync(
+            Pellwick.Game.Story.Videos.StoryVideoOptions options,
+            CancellationToken token = default
+        )
+        {
+            options.OnPlaybackVisible?.Invoke();
+            SawVisible = true;
+            return Task.FromResult(new Pellwick.Game.Story.Videos.StoryVideoResult(plays, false, 6));
+        }
+
+        public void Release() => Releases++;
+    }
+
+    // A download that never ends, unless it is cancelled.
+    static Task<bool> Never(CancellationToken token)
+    {
+        var pending = new TaskCompletionSource<bool>();
+        token.Register(() => pending.TrySetCanceled(token));
+        return pending.Task;
+    }
+
+    [Fact]
+    public async Task APreparationThatFailsOrRunsOutOfTimeIsNeverPlayable()
+    {
+        var refused = new PreparedChapterTransition(Next);
+        var film = new Film(prepares: false, plays: true);
+        await refused.PrepareAsync("f", () => film, _ => Task.FromResult(true));
+        Assert.Equal((false, true, 1), (refused.CanPlay(Next), refused.IsDisposed, film.Releases));
+
+        var late = new PreparedChapterTransition(Next);
+        var waiting = late.PrepareAsync("f", () => film, Never);
+        Host.Run(14);
+        Assert.False(waiting.IsCompleted);
+        Host.Run(2);
+        await waiting;
+        Assert.Equal((false, true), (late.CanPlay(Next), late.IsDisposed));
+    }
+
+    [Fact]
+    public async Task AReadyTransitionPlaysOnceForItsOwnNextChapterAndSwitchesWhileVisible()
+    {
+        var film = new Film(prepares: true, plays: true);
+        var transition = new PreparedChapterTransition(Next);
+        await transition.PrepareAsync("f", () => film, _ => Task.FromResult(true));
+        Assert.True(transition.CanPlay(Next));
+        Assert.False(transition.CanPlay(Next with { ChapterIndex = 3 }));
+
+        var switches = 0;
+        Assert.True(await transition.PlayPreparedChapterAsync(_ => Task.FromResult(++switches == 1), default));
+        Assert.Equal((1, 1, false), (switches, film.Releases, transition.CanPlay(Next)));
+        transition.Dispose();
+        transition.Dispose();
+        Assert.Equal(1, film.Releases);
+    }
+
+    [Fact]
+    public async Task AFilmThatFailsLeavesTheSwitchUnmadeAndIsReleased()
+    {
+        var film = new Film(prepares: true, plays: false);
+        var transition = new PreparedChapterTransition(Next);
+        await transition.PrepareAsync("f", () => film, _ => Task.FromResult(true));
+        Assert.False(await transition.PlayPreparedChapterAsync(_ => Task.FromResult(true), default));
+        Assert.Equal(1, film.Releases);
+    }
+}

@@ -19,15 +19,15 @@ internal static class UserGroupChecks
         {
             [UserGroupDimension.LTIAPRevenue] = Tags(
                 lint.Rows<MergeUserGroupConfigIAPRevenueMeta>().Select(row => row.TagID),
-                LTIAPRevenueUserGroupDimensionProvider.DefaultRevenueTag
+                SpendingTags.NoRevenue
             ),
             [UserGroupDimension.PeriodIAPRevenue] = Tags(
                 lint.Rows<MergeUserGroupConfigPeriodIAPRevenueMeta>().Select(row => row.TagID),
-                PeriodIAPRevenueUserGroupDimensionProvider.DefaultTag
+                SpendingTags.NoRevenue
             ),
             [UserGroupDimension.IAPRecency] = Tags(
                 lint.Rows<MergeUserGroupConfigIAPRecencyMeta>().Select(row => row.TagID),
-                IAPRecencyUserGroupDimensionProvider.DefaultTag
+                SpendingTags.NoRecentPurchase
             ),
             [UserGroupDimension.RVDailyAverage] = Tags(
                 lint.Rows<MergeUserGroupConfigRVDailyAverageMeta>().Select(row => row.TagID),

@@ -25,12 +25,16 @@ public sealed class TestHome : Node
 
     HomeFlow? homeFlow;
     bool isStarted;
+    bool hasLookedForMail;
 
     TestHome() => (Board, Story) = (new(this), new(this));
 
     /// <summary>The game scene has started, and no curtain is on its way.</summary>
     public static bool IsSettled =>
         Stage.Scene.Children.OfType<TestHome>().Any(scene => scene.isStarted && !scene.Board.IsChanging);
+
+    /// <summary>The start-up's first look for mail is over, and with it the home flow's second look.</summary>
+    public static bool HasLookedForMail => Stage.Scene.Children.OfType<TestHome>().Any(scene => scene.hasLookedForMail);
 
     internal BoardPage Board { get; }
     internal StoryPage Story { get; }
@@ -116,7 +120,14 @@ public sealed class TestHome : Node
         isStarted = true;
         if (!opensStory)
             homeFlow.Start();
-        await RefreshInboxAsync(InboxRefreshReason.ColdStartHome);
+        try
+        {
+            await RefreshInboxAsync(InboxRefreshReason.ColdStartHome);
+        }
+        finally
+        {
+            hasLookedForMail = true;
+        }
     }
 
     static bool IsInOpening() =>

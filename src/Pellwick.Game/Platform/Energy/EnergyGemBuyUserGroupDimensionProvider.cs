@@ -1,4 +1,5 @@
 using Pellwick.Game.Platform.Profile;
+using Pellwick.Game.Platform.Store;
 
 namespace Pellwick.Game.Platform.Energy;
 
@@ -49,12 +50,9 @@ public sealed class EnergyGemBuyUserGroupDimensionProvider(IEnergyPurchaseServic
     }
 
     public static string TagFor(decimal gemsPer100Energy, IEnumerable<MergeUserGroupConfigEnergyGemBuyMeta> rows) =>
-        UserGroupRanges.Pick(
-            rows,
+        SpendingTags.TagFor(
             gemsPer100Energy,
-            row => (decimal)row.EnegyGemBuyMin,
-            row => (decimal)row.EnegyGemBuyMax,
-            row => row.TagID,
+            rows.Select(row => ((decimal)row.EnegyGemBuyMin, (decimal)row.EnegyGemBuyMax, (string?)row.TagID)),
             DefaultTag
         );
 

@@ -12,6 +12,7 @@ partial class ChapterContentController
     const int DialogueOnTapEntry = 1;
     const int DialogueEntry = 2;
     const int VideoEntry = 3;
+    const string HowToPlayGuide = "first_story_htp_click_2";
 
     /// <summary>A film to the board whose loading began before it was needed.</summary>
     public sealed record FirstCoreplayVideoPreparation(IStoryVideoSession Session, Task<bool> PrepareTask);
@@ -101,9 +102,7 @@ partial class ChapterContentController
         switch (EntryType)
         {
             case DialogueOnTapEntry or DialogueEntry:
-                await dialogues.ShowDialogByRes(settings.FirstCoreplayEnterDialogueRes, false, null, null, null, token);
-                token.ThrowIfCancellationRequested();
-                EnterCoreplay(token);
+                await RunFirstCoreplayDialogueAsync(token);
                 break;
             case VideoEntry:
                 await RunFirstCoreplayVideoAsync(token, preparation);
@@ -115,6 +114,30 @@ partial class ChapterContentController
                 EnterCoreplay(token);
                 break;
         }
+    }
+
+    /// <summary>A hand points at the dialogue's button; its tap records the entry before the dialogue closes.</summary>
+    async Task RunFirstCoreplayDialogueAsync(CancellationToken token)
+    {
+        var dialogueRes = settings.FirstCoreplayEnterDialogueRes;
+        var isShown = await dialogues.ShowDialogByRes(
+            dialogueRes,
+            false,
+            button => guides.ShowFlowGuide(HowToPlayGuide, button, token),
+            async () =>
+            {
+                token.ThrowIfCancellationRequested();
+                flow.MarkFirstCoreplayEntered();
+                await guides.CloseFlowGuideAsync();
+                token.ThrowIfCancellationRequested();
+            },
+            "story_htp_dialogue_button",
+            token
+        );
+        token.ThrowIfCancellationRequested();
+        if (!isShown)
+            StoryLog.Error("[Story] First coreplay dialogue is unavailable. res=" + dialogueRes);
+        EnterCoreplay(token);
     }
 
     async Task RunFirstCoreplayVideoAsync(CancellationToken token, FirstCoreplayVideoPreparation? preparation)

@@ -614,7 +614,15 @@ public sealed partial class ChapterContentController(
         isInBuilding = true;
         try
         {
-            await dialogues.ShowDialogByRes(settings.StoryHTPDialogueRes, false, null, null, null, token);
+            var (shown, clicked) = StoryGuides.HowToPlayButtonGuide();
+            await dialogues.ShowDialogByRes(
+                settings.StoryHTPDialogueRes,
+                false,
+                shown,
+                clicked,
+                "story_htp_dialogue_button",
+                token
+            );
         }
         finally
         {

@@ -174,6 +174,26 @@ internal sealed class StoryGuides(
         return true;
     }
 
+    /// <summary>Closes the story guide that is open, if one is, as its target's tap does.</summary>
+    public async Task CloseFlowGuideAsync()
+    {
+        if (activeFlowGuide == "" || Tutorial is not { } tutorial)
+            return;
+        var closing = activeFlowGuide;
+        activeFlowGuide = "";
+        await tutorial.CloseStoryFlowGuide(closing);
+    }
+
+    /// <summary>The hand on the how-to-play dialogue's button, which leads to the board, once.</summary>
+    public static (Action<Node>? Shown, Func<Task>? Clicked) HowToPlayButtonGuide() =>
+        Tutorial is { } tutorial && tutorial.CanGuideFirstStoryHTPClick()
+            ? (
+                button =>
+                    tutorial.ShowGuideFirstStoryHTPClick(button, button.WorldPosition, button.WorldPosition).Forget(),
+                tutorial.CloseGuideFirstStoryHTPClick
+            )
+            : (null, null);
+
     /// <summary>Points a story guide at a target, if it is there.</summary>
     public void ShowFlowGuide(string name, Node? target, CancellationToken token)
     {

@@ -7,7 +7,7 @@ public sealed class ChapterCompletePopup(string chapterTitleKey, Sprite? picture
         new Panel(hasNext ? "story_new_story_unlocked" : "story_chapter_complete", closable: false)
         {
             new Stack { Kit.Sunburst(520), new Picture(picture ?? "story/icons/hammer_icon_1", 420).Float() },
-            Kit.Body("story_chapter_complete_body", Texts.Get(chapterTitleKey)),
+            Kit.Body(hasNext ? "story_new_story_body" : "story_chapter_complete_body", Texts.Get(chapterTitleKey)),
             new Footer { Kit.PrimaryButton("story_dialogue_continue", Close).Named("btn_chapter_complete") },
         };
 

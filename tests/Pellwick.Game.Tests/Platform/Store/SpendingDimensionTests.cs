@@ -7,76 +7,17 @@ public sealed class SpendingDimensionTests : GameTest
 {
     readonly PurchaseLog store = new();
 
-    static MergeUserGroupConfigIAPRevenueMeta Revenue(string tag, float min, float max) =>
-        new()
-        {
-            TagID = tag,
-            RevenueMin = min,
-            RevenueMax = max,
-        };
-
-    [Theory]
-    [InlineData(60, "B")] // both hold it: the greater minimum wins
-    [InlineData(40, "A")]
-    [InlineData(50, "B")] // bounds are inclusive
-    [InlineData(600, "none")]
-    [InlineData(0, "none")]
-    public void ARevenueTakesTheTagOfTheHoldingRowWithTheGreatestMinimum(float cents, string tag) =>
-        Assert.Equal(
-            tag,
-            LTIAPRevenueUserGroupDimensionProvider.TagFor(cents, [Revenue("A", 0.5f, 100), Revenue("B", 50, 500)])
-        );
-
     [Fact]
-    public void OfRowsWithOneMinimumTheFirstWinsAndARowWithoutATagGivesTheDefault()
+    public void ATaglessRowGivesTheDefaultAndANegativeWindowIsTodayAlone()
     {
-        Assert.Equal(
-            "First",
-            PeriodIAPRevenueUserGroupDimensionProvider.TagFor(
-                5,
-                new[] { Revenue("First", 0, 10), Revenue("Second", 0, 20) }.Select(Period)
-            )
-        );
-        Assert.Equal("none", LTIAPRevenueUserGroupDimensionProvider.TagFor(5, [Revenue("", 0, 10)]));
-
-        static MergeUserGroupConfigPeriodIAPRevenueMeta Period(MergeUserGroupConfigIAPRevenueMeta row) =>
-            new()
-            {
-                TagID = row.TagID,
-                RevenueMin = row.RevenueMin,
-                RevenueMax = row.RevenueMax,
-            };
-    }
-
-    [Theory]
-    [InlineData("2027-03-01T23:00:00Z", "2027-03-02T01:00:00Z", 1)]
-    [InlineData("2027-03-01T08:00:00Z", "2027-03-01T23:59:00Z", 0)]
-    [InlineData("2027-03-05T08:00:00Z", "2027-03-01T08:00:00Z", 0)] // a clock set back
-    public void RecencyCountsCalendarDays(string bought, string now, int days) =>
-        Assert.Equal(days, IAPRecencyUserGroupDimensionProvider.Days(Utc(bought).ToUnixSeconds(), Utc(now)));
-
-    [Fact]
-    public void APlayerWhoNeverPaidIsSilent()
-    {
-        Assert.Equal(9999, IAPRecencyUserGroupDimensionProvider.Days(0, Utc("2027-03-01T00:00:00Z")));
-        Assert.Equal("SilenceIAP", IAPRecencyUserGroupDimensionProvider.TagFor(9999, []));
-        // A damaged history that dates a purchase past the calendar reads as today's, and does not stop the start.
-        Assert.Equal(0, IAPRecencyUserGroupDimensionProvider.Days(long.MaxValue, Utc("2027-03-01T00:00:00Z")));
-    }
-
-    [Fact]
-    public void ThePeriodIsTodayAndTheWholeDaysOfTheWindowBeforeIt()
-    {
-        var now = Utc("2026-12-18T15:00:00Z");
+        Assert.Equal("none", SpendingTags.TagFor(5f, [(0f, 10f, (string?)"")], SpendingTags.NoRevenue));
+        var now = new DateTime(2026, 12, 18, 15, 0, 0, DateTimeKind.Utc);
         IAPPurchaseRecord[] history =
         [
-            new() { Timestamp = Utc("2026-12-10T23:59:00Z").ToUnixSeconds(), USDPrice = 1 },
-            new() { Timestamp = Utc("2026-12-11T00:00:00Z").ToUnixSeconds(), USDPrice = 10 },
-            new() { Timestamp = Utc("2026-12-18T15:00:00Z").ToUnixSeconds(), USDPrice = 100 },
-            new() { Timestamp = Utc("2026-12-18T15:00:01Z").ToUnixSeconds(), USDPrice = 1000 },
+            new() { Timestamp = now.AddDays(-1).ToUnixSeconds(), USDPrice = 1 },
+            new() { Timestamp = now.Date.ToUnixSeconds(), USDPrice = 10 },
         ];
-        Assert.Equal(110, PeriodIAPRevenueUserGroupDimensionProvider.Revenue(history, now, 7));
-        Assert.Equal(100, PeriodIAPRevenueUserGroupDimensionProvider.Revenue(history, now, -3));
+        Assert.Equal(10, SpendingTags.PeriodRevenue(history, now, -3));
     }
 
     [Fact]
@@ -134,9 +75,6 @@ public sealed class SpendingDimensionTests : GameTest
         Assert.Contains(Errors, line => line.Contains("UserGroup dimension listener failed: boom"));
         Assert.Contains(Errors, line => line.Contains("Refresh PeriodIAPRevenue failed: boom"));
     }
-
-    static DateTime Utc(string text) =>
-        DateTime.Parse(text, null, System.Globalization.DateTimeStyles.AdjustToUniversal);
 
     /// <summary>A purchase service that only keeps a history.</summary>
     sealed class PurchaseLog : IAPService

@@ -2,13 +2,12 @@ using Pellwick.Game.Platform.Profile;
 
 namespace Pellwick.Game.Platform.Store;
 
-/// <summary>Sorts players by all they have ever paid, in US cents.</summary>
+/// <summary>Sorts players by all they have ever paid.</summary>
 public sealed class LTIAPRevenueUserGroupDimensionProvider(IAPService iapService) : IUserGroupDimensionProvider
 {
-    public const string Id = UserGroupDimension.LTIAPRevenue;
-    public const string DefaultRevenueTag = "none";
+    public const string Id = "LTIAPRevenue";
 
-    string currentRevenueTag = DefaultRevenueTag;
+    string currentRevenueTag = SpendingTags.NoRevenue;
     bool initialized;
 
     public string DimensionId => Id;
@@ -20,7 +19,7 @@ public sealed class LTIAPRevenueUserGroupDimensionProvider(IAPService iapService
         if (initialized)
             return;
         currentRevenueTag = ResolveTag();
-        iapService.OnPurchaseSuccess += OnPurchaseSuccess;
+        iapService.OnPurchaseSuccess += OnPurchase;
         initialized = true;
     }
 
@@ -33,27 +32,20 @@ public sealed class LTIAPRevenueUserGroupDimensionProvider(IAPService iapService
     {
         if (!initialized)
             return;
-        iapService.OnPurchaseSuccess -= OnPurchaseSuccess;
+        iapService.OnPurchaseSuccess -= OnPurchase;
         initialized = false;
     }
 
-    public static string TagFor(float cents, IEnumerable<MergeUserGroupConfigIAPRevenueMeta> rows) =>
-        UserGroupRanges.Pick(
-            rows,
-            cents,
-            row => row.RevenueMin,
-            row => row.RevenueMax,
-            row => row.TagID,
-            DefaultRevenueTag
-        );
-
     string ResolveTag() =>
-        TagFor(
-            iapService.GetLifetimePurchaseUSDPrice(),
-            Config.TryGetMetas<MergeUserGroupConfigIAPRevenueMeta>(out var rows) ? rows : []
+        SpendingTags.TagFor(
+            (float)iapService.GetLifetimePurchaseUSDPrice(),
+            Config.TryGetMetas<MergeUserGroupConfigIAPRevenueMeta>(out var rows)
+                ? rows.Select(row => (row.RevenueMin, row.RevenueMax, (string?)row.TagID))
+                : [],
+            SpendingTags.NoRevenue
         );
 
-    void OnPurchaseSuccess(PurchaseSuccessModel _)
+    void OnPurchase(PurchaseSuccessModel _)
     {
         string tag;
         try
@@ -68,16 +60,10 @@ public sealed class LTIAPRevenueUserGroupDimensionProvider(IAPService iapService
         if (tag == currentRevenueTag)
             return;
         currentRevenueTag = tag;
-        Notify();
-    }
-
-    /// <summary>Each listener on its own, so that one that fails does not keep the groups of the others stale.</summary>
-    void Notify()
-    {
-        foreach (var listener in Changed?.GetInvocationList().Cast<Action>() ?? [])
+        foreach (var listener in Changed?.GetInvocationList() ?? [])
             try
             {
-                listener();
+                ((Action)listener)();
             }
             catch (Exception e)
             {

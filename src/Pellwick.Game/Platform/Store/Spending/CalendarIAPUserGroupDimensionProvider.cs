@@ -2,19 +2,13 @@ using Pellwick.Game.Platform.Profile;
 
 namespace Pellwick.Game.Platform.Store;
 
-/// <summary>
-/// A spending dimension that also moves with the calendar: it looks again after each purchase, and at the first
-/// heartbeat or return to the foreground of a new UTC day.
-/// </summary>
+/// <summary>A spending dimension that also changes with the calendar: it looks again on a new UTC day.</summary>
 public abstract class CalendarIAPUserGroupDimensionProvider(IAPService iapService) : IUserGroupDimensionProvider
 {
+    protected IAPService IapService { get; } = iapService;
     string tag = "";
     DateTime date;
     bool initialized;
-    TickerMgr? ticker;
-    SessionMgr? session;
-
-    protected IAPService IapService { get; } = iapService;
 
     public abstract string DimensionId { get; }
 
@@ -26,12 +20,9 @@ public abstract class CalendarIAPUserGroupDimensionProvider(IAPService iapServic
             return;
         date = DateTimeHelper.Today;
         tag = ResolveTag(DateTimeHelper.UtcNow);
-        IapService.OnPurchaseSuccess += OnPurchaseSuccess;
-        // Without a heartbeat the day is still checked on the way back to the foreground.
-        ticker = Services.Existing<TickerMgr>();
-        ticker?.RegisterDataTickerCallback(OnTick);
-        session = SessionMgr.Instance;
-        session.OnBeforeEnterForeground += OnTick;
+        IapService.OnPurchaseSuccess += OnPurchase;
+        Services.Existing<TickerMgr>()?.RegisterDataTickerCallback(CheckDay);
+        SessionMgr.Instance.OnBeforeEnterForeground += CheckDay;
         initialized = true;
     }
 
@@ -44,24 +35,23 @@ public abstract class CalendarIAPUserGroupDimensionProvider(IAPService iapServic
     {
         if (!initialized)
             return;
-        IapService.OnPurchaseSuccess -= OnPurchaseSuccess;
-        ticker?.UnRegisterDataTickerCallback(OnTick);
-        session?.OnBeforeEnterForeground -= OnTick;
-        (ticker, session, initialized) = (null, null, false);
+        IapService.OnPurchaseSuccess -= OnPurchase;
+        Services.Existing<TickerMgr>()?.UnRegisterDataTickerCallback(CheckDay);
+        Services.Existing<SessionMgr>()?.OnBeforeEnterForeground -= CheckDay;
+        initialized = false;
+        GC.SuppressFinalize(this);
     }
 
-    /// <summary>The tag at that instant, from the purchase history and the tables.</summary>
     protected abstract string ResolveTag(DateTime now);
 
-    void OnTick()
+    void OnPurchase(PurchaseSuccessModel _) => Refresh();
+
+    void CheckDay()
     {
         if (date != DateTimeHelper.Today)
             Refresh();
     }
 
-    void OnPurchaseSuccess(PurchaseSuccessModel _) => Refresh();
-
-    /// <summary>A failed look keeps the old tag and day, so the next heartbeat tries again.</summary>
     void Refresh()
     {
         try
