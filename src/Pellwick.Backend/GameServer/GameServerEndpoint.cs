@@ -51,6 +51,9 @@ public sealed class GameServerEndpoint(LocalBackend backend) : IBackendFeature
     /// <summary>The user who bound last, whose mailbox the script's mails go to; 0 before any bind.</summary>
     public long LastBoundUser => Files.ReadJson<JObject>(StateFile)?.Value<long>("lastBoundUser") ?? 0;
 
+    /// <summary>What the user's custom data holds under the key, as the game last stored it; null for nothing.</summary>
+    public string? CustomData(long userId, string key) => User(userId).CustomData.GetValueOrDefault(key);
+
     internal ServerUser User(long userId)
     {
         try
