@@ -8,7 +8,7 @@ public sealed class SpendingDimensionTests : GameTest
     readonly PurchaseLog store = new();
 
     [Fact]
-    public void ATaglessRowGivesTheDefaultAndANegativeWindowIsTodayAlone()
+    public void ATaglessRowANegativeWindowAndADamagedDateGiveSafeAnswers()
     {
         Assert.Equal("none", SpendingTags.TagFor(5f, [(0f, 10f, (string?)"")], SpendingTags.NoRevenue));
         var now = new DateTime(2026, 12, 18, 15, 0, 0, DateTimeKind.Utc);
@@ -18,6 +18,8 @@ public sealed class SpendingDimensionTests : GameTest
             new() { Timestamp = now.Date.ToUnixSeconds(), USDPrice = 10 },
         ];
         Assert.Equal(10, SpendingTags.PeriodRevenue(history, now, -3));
+        // A damaged history must not stop the start, whose first look at recency this is.
+        Assert.Equal(0, SpendingTags.RecencyDays(long.MaxValue, now));
     }
 
     [Fact]
