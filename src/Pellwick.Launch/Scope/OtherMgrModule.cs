@@ -83,6 +83,7 @@ internal sealed class OtherMgrModule : BaseStartupModule
         Services.Get<ReportAfMgr>();
         Services.Get<ReportBeaconMgr>();
         Services.RegisterSpecificClass<IEnergyPurchaseService, EnergyPurchaseService>();
+        StartUserGroupDimensions();
         Services.RegisterSpecificClass<IEnergyBoostUnlockService, EnergyBoostUnlockFlowService>();
         ReportChessGet.Initialize();
         BoardFeatures.Add(new EnergyBoostFlow());
@@ -98,6 +99,17 @@ internal sealed class OtherMgrModule : BaseStartupModule
         Services.Get<IAppUpdateService>().Init();
         Services.RegisterInstance<IFirstLaunchVideoPlayer>(new FirstLaunchVideoPlayer());
         Services.RegisterInstance<IHeyStatusService>(new HeyStatusService());
+    }
+
+    /// <summary>The energy dimension, and the analytics fields that follow the groups; both last for the run.</summary>
+    static void StartUserGroupDimensions()
+    {
+        if (Services.Find<IUserGroupService>() is not { } groups)
+            return;
+        groups.RegisterDimensionProvider(
+            new EnergyGemBuyUserGroupDimensionProvider(Services.Get<IEnergyPurchaseService>())
+        );
+        new UserGroupProfileReporter(groups).Initialize();
     }
 
     static void BuildUserScope()

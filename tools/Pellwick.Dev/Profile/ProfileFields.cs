@@ -20,4 +20,12 @@ internal static class ProfileFields
 
     [StateField("groups")]
     static IReadOnlyList<string>? Groups() => Services.Existing<IUserGroupService>()?.GetCurrentGroups();
+
+    /// <summary>Each dimension's tag, by its id.</summary>
+    [StateField("groupTags")]
+    static Dictionary<string, string>? GroupTags() =>
+        Services
+            .Existing<IUserGroupService>()
+            ?.GetCurrentTags()
+            .ToDictionary(tag => tag.DimensionId, tag => tag.TagId, StringComparer.Ordinal);
 }

@@ -27,6 +27,9 @@ public sealed class ScheduledNotice
     public long FireUtcSeconds { get; set; }
 }
 
+/// <summary>A notice that the player answered; a test notice may have no id.</summary>
+public sealed record RespondedNotice(int? Id, string Data);
+
 /// <summary>
 /// The desktop's stand-in for the system's notification facility: a schedule and a permission that outlive the
 /// game. Nothing runs while the game is closed; a notice that falls due while it is minimised goes to the notifier.
@@ -37,7 +40,7 @@ public sealed class DesktopPushHandler : ILocalPushHandler
     const string PermissionKey = "LocalPush.Key_Desktop_Permission";
 
     readonly List<ScheduledNotice> schedule = Storage.Load<List<ScheduledNotice>>(ScheduleKey) ?? [];
-    string tapped = "";
+    RespondedNotice? lastResponded;
 
     public event Action<bool>? OnPermissionStatusChanged;
 
@@ -110,14 +113,17 @@ public sealed class DesktopPushHandler : ILocalPushHandler
         Save();
     }
 
-    /// <summary>As if the player had come in through that notice.</summary>
-    public void Tap(string data) => tapped = data;
-
-    public string ConsumeTapped()
+    /// <summary>As if the player had come in through that notice: a pending one of that banner is used up.</summary>
+    public void Tap(string data)
     {
-        (var source, tapped) = (tapped, "");
-        return source;
+        var notice = schedule.Find(notice => notice.Data == data);
+        if (notice is not null && schedule.Remove(notice))
+            Save();
+        lastResponded = new(notice?.Id, data);
     }
+
+    /// <summary>The notice that the player last came in through, kept as the system keeps it: until another.</summary>
+    public RespondedNotice? GetLastRespondedNotification() => lastResponded;
 
     void Save() => Storage.Save(ScheduleKey, schedule);
 }

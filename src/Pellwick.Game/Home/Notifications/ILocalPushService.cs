@@ -15,6 +15,12 @@ public interface ILocalPushService : IService
     /// <summary>True once the system lets the game notify.</summary>
     Task<bool> RequestPermissionAsync();
 
+    /// <summary>May ask a player without permission whether to announce full energy. Always false.</summary>
+    bool TryToShowEnergyPushPopup() => false;
+
+    /// <summary>May ask a player without permission whether to announce recharged generators. Always false.</summary>
+    bool TryToShowGeneratorChargePushPopup() => false;
+
     /// <summary>When the first generator that works by itself will have recharged.</summary>
     void OnItemRechargedTimeChanged(long utcMs);
 

@@ -1,3 +1,5 @@
+using Pellwick.Game.Home.Popups.Questions;
+
 namespace Pellwick.Game.Home.Notifications;
 
 /// <summary>
@@ -9,6 +11,7 @@ public sealed class LocalPushService : ILocalPushService
     const string Tag = "[LocalPush]";
 
     readonly LocalPushSender sender = new();
+    readonly LocalPushPopupHelper popupHelper = new();
     DesktopPushHandler handler = null!;
     LocalPushStorage storage = null!;
     bool isOn;
@@ -16,6 +19,7 @@ public sealed class LocalPushService : ILocalPushService
     long energyRefillTargetUtc = -1;
     long itemRechargedTargetUtc = -1;
     string lastResponded = "";
+    RespondedNotice? lastConsumed;
 
     public DesktopPushHandler Handler => handler;
 
@@ -47,6 +51,7 @@ public sealed class LocalPushService : ILocalPushService
             handler = new();
             storage = new();
             storage.Prune(LocalPushStorage.DayKey(TimeZoneInfo.ConvertTimeFromUtc(DateTimeHelper.UtcNow, Clock.Zone)));
+            popupHelper.Init(storage, getLevel, (_, questionKey) => OpenReminderAsync(questionKey).Forget());
             sender.Init(
                 storage,
                 handler,
@@ -59,6 +64,7 @@ public sealed class LocalPushService : ILocalPushService
             App.FocusChanged += OnApplicationFocus;
             App.PauseChanged += paused => OnApplicationFocus(!paused);
             TickerMgr.Instance.RegisterUiTickerCallback(handler.DeliverDue);
+            CheckLastRespondedNotification();
             ReportStatus(handler.IsPermissionGranted());
         }
         initialized = true;
@@ -93,20 +99,56 @@ public sealed class LocalPushService : ILocalPushService
             energyRefillTargetUtc = secondsUntilFull < 1 ? 0 : DateTimeHelper.UtcNowSeconds() + secondsUntilFull;
     }
 
+    /// <summary>After the energy popup that a shortage opened has closed.</summary>
+    public bool TryToShowEnergyPushPopup()
+    {
+        if (Ready() && isOn)
+            popupHelper.TryToShowEnergyPushPopup();
+        return false;
+    }
+
+    public bool TryToShowGeneratorChargePushPopup()
+    {
+        if (Ready() && isOn)
+            popupHelper.TryToShowGeneratorChargePushPopup();
+        return false;
+    }
+
+    /// <summary>Without permission there is nothing to plan, so the player is asked instead.</summary>
     public void OnItemRechargedTimeChanged(long utcMs)
     {
-        if (Ready() && isOn && handler.IsPermissionGranted())
+        if (!Ready() || !isOn)
+            return;
+        if (handler.IsPermissionGranted())
             itemRechargedTargetUtc = utcMs / 1000;
+        else
+            popupHelper.TryToShowGeneratorChargePushPopup();
     }
 
     public string GetLastRespondedNotificationInfo() => lastResponded;
 
+    /// <summary>New only the first time in a run that this notice is consumed; its source stays known after.</summary>
     public RespondedNotificationInfo ConsumeLastRespondedNotification()
     {
         if (!initialized || !isOn)
             return new(false, "");
-        lastResponded = handler.ConsumeTapped();
-        return new(lastResponded is [_, ..], lastResponded);
+        if (handler.GetLastRespondedNotification() is not { } notice)
+        {
+            lastResponded = "";
+            return new(false, "");
+        }
+        lastResponded = notice.Data;
+        var seenBefore = lastConsumed == notice;
+        lastConsumed = notice;
+        return new(!seenBefore, notice.Data);
+    }
+
+    void CheckLastRespondedNotification() => lastResponded = handler.GetLastRespondedNotification()?.Data ?? "";
+
+    async Task OpenReminderAsync(string questionKey)
+    {
+        if (await RemindPopup.Ask("push_popup_title", questionKey, "push_popup_later_button", "push_popup_open_button"))
+            RequestPermissionAsync().Forget();
     }
 
     void OnApplicationFocus(bool focused)
@@ -115,6 +157,7 @@ public sealed class LocalPushService : ILocalPushService
         {
             if (handler.IsPermissionGranted())
                 storage.HasBeenGranted = true;
+            CheckLastRespondedNotification();
             return;
         }
         if (energyRefillTargetUtc != -1 && handler.IsPermissionGranted())

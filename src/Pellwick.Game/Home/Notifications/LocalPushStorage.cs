@@ -59,6 +59,18 @@ public sealed class LocalPushStorage
         }
     }
 
+    public long LastPopUpShownUtcSeconds => model.LastPopUpShownUtcSeconds;
+
+    public int GetPopUpShownCount(string popUpName) => PopUpCounts.GetValueOrDefault(popUpName);
+
+    public void MarkPopUpShown(string popUpName, long utcSeconds) =>
+        Save(() =>
+        {
+            PopUpCounts[popUpName] = PopUpCounts.GetValueOrDefault(popUpName) + 1;
+            model.LastPopUpShownUtcSeconds = utcSeconds;
+        });
+
+    Dictionary<string, int> PopUpCounts => model.PopUpShownCountMap ??= new(StringComparer.Ordinal);
     Dictionary<int, int> Totals => model.DailyTotalCountMap ??= [];
     Dictionary<string, int> BannerCounts => model.DailyBannerCountMap ??= [];
     Dictionary<string, int> Ids => model.ScheduledIdMap ??= [];

@@ -65,9 +65,14 @@ public sealed partial class CommonPopupService : IService
     public async Task OpenPushSettingsPopup()
     {
         if (
-            await new ConfirmPopup("push_popup_setting_button_name", "push_popup_setting_des", "common_button_ok").Ask()
+            await new ConfirmPopup(
+                "push_popup_title",
+                "push_popup_setting_des",
+                "push_popup_open_button",
+                picture: "ui/bell"
+            ).Ask()
         )
-            await (Services.Find<ILocalPushService>()?.RequestPermissionAsync() ?? Task.FromResult(false));
+            Services.Find<ILocalPushService>()?.RequestPermissionAsync().Forget();
     }
 
     /// <summary>True to try again. Any way out but retry, however the popup closes, is a no.</summary>

@@ -1,4 +1,5 @@
 using Pellwick.Game.Board.Statistics;
+using Pellwick.Game.Home.Notifications;
 using Pellwick.Game.Home.Rewards.Flying;
 using Pellwick.Game.Home.TopBar;
 using Pellwick.Game.Home.Tutorial;
@@ -167,6 +168,9 @@ public sealed class EnergyPurchaseService : IEnergyPurchaseService
                     await adFlight;
                 break;
         }
+        // A player who ran short may like to hear when the energy is back.
+        if (shortage)
+            Services.Find<ILocalPushService>()?.TryToShowEnergyPushPopup();
     }
 
     static async Task CloseAndReport(Task closing, PopupTracker tracker)

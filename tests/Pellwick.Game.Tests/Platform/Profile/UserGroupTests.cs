@@ -134,6 +134,24 @@ public sealed class UserGroupTests : GameTest
         Assert.Equal(["A", "B"], UserGroupSelector.Split(" A |｜B"));
     }
 
+    [Fact]
+    public void TheAnalyticsFieldsFollowTheTagsAndGroups()
+    {
+        var reporter = new UserGroupProfileReporter(groups);
+        reporter.Initialize();
+        // Nothing is written before there is a tag.
+        Assert.Null(Reporter.GetCommonField("user_tag"));
+
+        groups.RegisterDimensionProvider(revenue);
+        groups.RegisterDimensionProvider(gemBuy);
+        Assert.Equal("EnergyGemBuy_None|LTIAPRevenue_Low", Reporter.GetCommonField("user_tag"));
+        Assert.Equal("Cheap", Reporter.GetCommonField("user_group"));
+
+        revenue.Become("High");
+        Assert.Equal("Whale|Cheap", Reporter.GetCommonField("user_group"));
+        Assert.Equal("", UserGroupProfileReporter.BuildUserTagValue([]));
+    }
+
     sealed class Dimension(string id, string tag) : IUserGroupDimensionProvider
     {
         string current = tag;

@@ -32,12 +32,18 @@ public static class SpendingTags
             .Sum(record => (long)record.USDPrice);
     }
 
-    /// <summary>Whole calendar days since the last purchase; 9999 for none.</summary>
+    /// <summary>The last second that a date can hold; a damaged history may claim a later one.</summary>
+    const long LastUnixSecond = 253_402_300_799;
+
+    /// <summary>Whole calendar days since the last purchase; 9999 for none. A purchase dated past the calendar is today's.</summary>
     public static int RecencyDays(long lastPurchaseSeconds, DateTime now) =>
         lastPurchaseSeconds < 1
             ? NeverBought
             : Math.Clamp(
-                (now.Date - DateTimeOffset.FromUnixTimeSeconds(lastPurchaseSeconds).UtcDateTime.Date).Days,
+                (
+                    now.Date
+                    - DateTimeOffset.FromUnixTimeSeconds(Math.Min(lastPurchaseSeconds, LastUnixSecond)).UtcDateTime.Date
+                ).Days,
                 0,
                 NeverBought
             );
