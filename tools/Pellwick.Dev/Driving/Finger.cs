@@ -1,30 +1,47 @@
 namespace Pellwick.Dev.Driving;
 
-/// <summary>Gestures as a hand makes them, over several frames. Points are in screen space.</summary>
+/// <summary>
+/// Gestures as a hand makes them, over several frames. Points are in screen space. In a shown run they go through the
+/// window, as the mouse would.
+/// </summary>
 internal static class Finger
 {
+    static void Down(Vector2 point) => Send(SDL.SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN, point, Pointer.Down);
+
+    static void Move(Vector2 point) => Send(SDL.SDL_EventType.SDL_EVENT_MOUSE_MOTION, point, Pointer.Move);
+
+    static void Up(Vector2 point) => Send(SDL.SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP, point, Pointer.Up);
+
+    static void Send(SDL.SDL_EventType type, Vector2 point, Action<Vector2> directly)
+    {
+        if (Spectator.Window is null)
+            directly(point);
+        else
+            Spectator.Send(type, point);
+    }
+
     extension(HeadlessHost host)
     {
         public void Tap(Vector2 point)
         {
-            Pointer.Down(point);
+            Down(point);
             host.Step();
-            Pointer.Up(point);
+            Up(point);
             host.Step();
         }
 
         /// <summary>A drag that comes to rest before it lets go; with no rest it is a flick.</summary>
         public void Drag(Vector2 from, Vector2 to, double seconds = 0.25, double rest = 0.2)
         {
-            Pointer.Down(from);
+            Down(from);
             host.Step();
             var frames = Math.Max(2, (int)(seconds / host.FrameSeconds));
             for (var frame = 1; frame <= frames + rest / host.FrameSeconds; frame++)
             {
-                Pointer.Move(Vector2.Lerp(from, to, Math.Min(1, (float)frame / frames)));
+                Move(Vector2.Lerp(from, to, Math.Min(1, (float)frame / frames)));
                 host.Step();
             }
-            Pointer.Up(to);
+            Up(to);
             host.Step();
         }
     }

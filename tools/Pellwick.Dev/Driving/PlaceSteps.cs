@@ -1,0 +1,46 @@
+namespace Pellwick.Dev.Driving;
+
+/// <summary>Where a node stands in the tree and on screen: for a control that a guide lifts above the dark and gives back.</summary>
+internal static class PlaceSteps
+{
+    /// <summary>
+    /// <c>place NAME TARGET</c> remembers the target's parent and its place among its siblings as <c>$NAME</c>, and its
+    /// area on screen as <c>$NAME_area</c>.
+    /// </summary>
+    [Step("place")]
+    static void Place(Driver driver, string name, string target)
+    {
+        driver.Remembered[name] = TreePlace(One(target));
+        driver.Remembered[$"{name}_area"] = Area(One(target));
+    }
+
+    /// <summary><c>expect-place TARGET $NAME</c>: the target has the parent and the place among its siblings that it had.</summary>
+    [Step("expect-place")]
+    static void ExpectPlace(Driver driver, string target, string place) =>
+        Driver.Require(TreePlace(One(target)) == place, $"It is at {TreePlace(One(target))}, not at {place}.");
+
+    /// <summary><c>expect-area TARGET $NAME_area</c>: the target covers the same stage pixels as it did.</summary>
+    [Step("expect-area")]
+    static void ExpectArea(Driver driver, string target, string area) =>
+        Driver.Require(Area(One(target)) == area, $"It covers {Area(One(target))}, not {area}.");
+
+    /// <summary><c>expect-under TARGET ANCESTOR</c>: the target has been moved somewhere below the ancestor.</summary>
+    [Step("expect-under")]
+    static void ExpectUnder(Driver driver, string target, string ancestor)
+    {
+        var node = One(target);
+        Driver.Require(Targets.Find(ancestor).Any(node.IsUnder), $"It is at {node.Path}.");
+    }
+
+    static string TreePlace(Node node) => $"{node.Parent?.Path}#{node.SiblingIndex}";
+
+    static string Area(Node node) =>
+        node.ScreenRect is var area
+            ? $"{area.Center.X:0},{Stage.Height - area.Center.Y:0}/{area.Width:0}x{area.Height:0}"
+            : "";
+
+    static Node One(string target) =>
+        Targets.Find(target) is [var node]
+            ? node
+            : throw new StepFailedException($"{target} is not one thing on screen.");
+}
