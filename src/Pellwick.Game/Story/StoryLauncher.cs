@@ -230,8 +230,18 @@ public sealed partial class StoryLauncher : IStoryLauncher
             return;
         else if (page is not null && SelectChapterTransition() is { } transition)
         {
-            if (await RunChapterTransitionAsync(transition) != ChapterTransitionResult.Fallback)
+            var result = await RunChapterTransitionAsync(transition);
+            if (result == ChapterTransitionResult.Completed)
                 return;
+            if (result != ChapterTransitionResult.Fallback)
+            {
+                // The new chapter could not be built after the save moved: its page is gone, and the way out is
+                // home. Left before the film (the page's Home in the pause before it), the chapter's end waits.
+                if (page is null && result == ChapterTransitionResult.Failed && onExit is { } exit)
+                    exit(StoryExitType.ExitToHome);
+                OfferChapterEndAgain(finished);
+                return;
+            }
         }
         DisposePreparedTransition();
         await Wait.Seconds(ChapterEndPause);
@@ -250,9 +260,20 @@ public sealed partial class StoryLauncher : IStoryLauncher
             return;
         }
         var result = await TryEnterNextChapter();
+        if (result == Success)
+            return;
         // A chapter that failed to show after the switch has left no page: the way out is home.
-        if (result != Success && page is null && onExit is { } exit)
+        if (page is null && onExit is { } exit)
             exit(StoryExitType.ExitToHome);
+        else
+            OfferChapterEndAgain(finished);
+    }
+
+    /// <summary>Still in the finished chapter: "New Story Unlocked" comes back when its page is next shown.</summary>
+    void OfferChapterEndAgain(ChapterContentController finished)
+    {
+        if (finished == controller && catalog.Next() is not null)
+            finished.OfferChapterEndAgain();
     }
 
     public bool IsInitialChapterNeedDownload() => needsDownload;
@@ -329,6 +350,8 @@ public sealed partial class StoryLauncher : IStoryLauncher
         ).ShowUntilClosed();
         if (await TryEnterNextChapter() == Success)
             goToNextChapter();
+        else
+            OfferChapterEndAgain(finished);
     }
 
     public bool IsFirstChapterFirstThreePointsFinished() =>
