@@ -139,13 +139,13 @@ public sealed partial class StoryLauncher : IStoryLauncher
         page = Stage.Add(NewPage(controller, scene));
         controller.Show(page);
         assets.AddAssetCountChangedListener(AssetsDefineConst.CoinID, OnCoinsChanged);
-        if (storage.IsChapterNew())
+        // Not awaited: the caller's loading page closes first, then the chapter begins to talk. A chapter reached by
+        // a transition begins once the transition is over, and stays new until then, so a kill before it loses
+        // nothing.
+        if (storage.IsChapterNew() && !isInChapterTransition)
         {
             storage.SetChapterNew(false);
-            // Not awaited: the caller's loading page closes first, then the chapter begins to talk. A chapter
-            // reached by a transition begins once the transition is over.
-            if (!isInChapterTransition)
-                StartChapterDialogue(controller);
+            StartChapterDialogue(controller);
         }
         downloads.TryToPreDownloadRes("enter_story", 1);
         StartChapterVideoPreparationAsync().Forget();
