@@ -262,11 +262,10 @@ public sealed partial class StoryLauncher : IStoryLauncher
         var result = await TryEnterNextChapter();
         if (result == Success)
             return;
+        OfferChapterEndAgain(finished);
         // A chapter that failed to show after the switch has left no page: the way out is home.
         if (page is null && onExit is { } exit)
             exit(StoryExitType.ExitToHome);
-        else
-            OfferChapterEndAgain(finished);
     }
 
     /// <summary>Still in the finished chapter: "New Story Unlocked" comes back when its page is next shown.</summary>
