@@ -176,8 +176,12 @@ partial class StoryLauncher
             ("story_value_test", storage.IsTest() ? "1" : "0"),
             ("story_test_round", storage.GetTestRound())
         );
-        if (controller is { } shown && page is not null)
+        // The new chapter is new until its start dialogue begins: killed during the film, it begins after the restart.
+        if (controller is { } shown && page is not null && storage.IsChapterNew())
+        {
+            storage.SetChapterNew(false);
             StartChapterDialogue(shown);
+        }
     }
 
     Func<CancellationToken, Task<bool>>? SelectChapterTransition() =>
@@ -309,7 +313,6 @@ partial class StoryLauncher
         var next = transition.TakeChapter()!;
         next.Activate();
         (controller, page, scene) = (next.Controller, next.Page, next.Scene);
-        storage.SetChapterNew(false);
         controller.Show(page);
         assets.AddAssetCountChangedListener(AssetsDefineConst.CoinID, OnCoinsChanged);
         // The bars come back once the film has gone.

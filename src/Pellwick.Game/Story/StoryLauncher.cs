@@ -139,13 +139,13 @@ public sealed partial class StoryLauncher : IStoryLauncher
         page = Stage.Add(NewPage(controller, scene));
         controller.Show(page);
         assets.AddAssetCountChangedListener(AssetsDefineConst.CoinID, OnCoinsChanged);
-        if (storage.IsChapterNew())
+        // Not awaited: the caller's loading page closes first, then the chapter begins to talk. A chapter reached by
+        // a transition begins once the transition is over, and stays new until then, so a kill before it loses
+        // nothing.
+        if (storage.IsChapterNew() && !isInChapterTransition)
         {
             storage.SetChapterNew(false);
-            // Not awaited: the caller's loading page closes first, then the chapter begins to talk. A chapter
-            // reached by a transition begins once the transition is over.
-            if (!isInChapterTransition)
-                StartChapterDialogue(controller);
+            StartChapterDialogue(controller);
         }
         downloads.TryToPreDownloadRes("enter_story", 1);
         StartChapterVideoPreparationAsync().Forget();
@@ -230,8 +230,18 @@ public sealed partial class StoryLauncher : IStoryLauncher
             return;
         else if (page is not null && SelectChapterTransition() is { } transition)
         {
-            if (await RunChapterTransitionAsync(transition) != ChapterTransitionResult.Fallback)
+            var result = await RunChapterTransitionAsync(transition);
+            if (result == ChapterTransitionResult.Completed)
                 return;
+            if (result != ChapterTransitionResult.Fallback)
+            {
+                // The new chapter could not be built after the save moved: its page is gone, and the way out is
+                // home. Left before the film (the page's Home in the pause before it), the chapter's end waits.
+                if (page is null && result == ChapterTransitionResult.Failed && onExit is { } exit)
+                    exit(StoryExitType.ExitToHome);
+                OfferChapterEndAgain(finished);
+                return;
+            }
         }
         DisposePreparedTransition();
         await Wait.Seconds(ChapterEndPause);
@@ -250,9 +260,19 @@ public sealed partial class StoryLauncher : IStoryLauncher
             return;
         }
         var result = await TryEnterNextChapter();
+        if (result == Success)
+            return;
+        OfferChapterEndAgain(finished);
         // A chapter that failed to show after the switch has left no page: the way out is home.
-        if (result != Success && page is null && onExit is { } exit)
+        if (page is null && onExit is { } exit)
             exit(StoryExitType.ExitToHome);
+    }
+
+    /// <summary>Still in the finished chapter: "New Story Unlocked" comes back when its page is next shown.</summary>
+    void OfferChapterEndAgain(ChapterContentController finished)
+    {
+        if (finished == controller && catalog.Next() is not null)
+            finished.OfferChapterEndAgain();
     }
 
     public bool IsInitialChapterNeedDownload() => needsDownload;
@@ -329,6 +349,8 @@ public sealed partial class StoryLauncher : IStoryLauncher
         ).ShowUntilClosed();
         if (await TryEnterNextChapter() == Success)
             goToNextChapter();
+        else
+            OfferChapterEndAgain(finished);
     }
 
     public bool IsFirstChapterFirstThreePointsFinished() =>

@@ -563,6 +563,12 @@ public sealed partial class ChapterContentController(
         ReportChapterEnd();
     }
 
+    /// <summary>
+    /// The move to the next chapter did not happen (the player declined to fetch it again, or it was refused): the
+    /// chapter's end is offered anew the next time its page shows, so the player is not left in a finished chapter.
+    /// </summary>
+    public void OfferChapterEndAgain() => isChapterEndReported = false;
+
     /// <summary>Once only: the chapter is closed and the next one begins on the strength of it.</summary>
     void ReportChapterEnd()
     {
