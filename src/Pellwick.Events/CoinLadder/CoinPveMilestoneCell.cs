@@ -7,12 +7,28 @@ internal enum MilestoneState
     UnFinished,
 }
 
-/// <summary>A task along the ladder: its reward, ticked once taken and lit while it is the current one.</summary>
+/// <summary>
+/// A task along the ladder: its rewards, up to three in the one hollow, ticked once taken and lit while it is the
+/// current one.
+/// </summary>
 internal sealed class CoinPveMilestoneCell : Stack
 {
     const float CellSize = 150;
+    const int MaxShown = 3;
+    const string LogTag = "CoinPvePopupRewardItemProgress";
+
+    // Where two or three rewards sit in the hollow.
+    static readonly Vector2[][] Places =
+    [
+        [new(-30, 20), new(30, -20)],
+        [new(-32, 24), new(32, 24), new(0, -26)],
+    ];
 
     readonly RewardSlot slot = new(null, "", CellSize);
+    readonly (Picture Icon, Label Count)[] prizes =
+    [
+        .. Enumerable.Range(0, MaxShown).Select(_ => (new Picture(null, CellSize * 0.46f), Kit.Numeral("", 28))),
+    ];
     readonly Node light = Kit.Glow(CellSize * 1.7f, Palette.Gold).Pulse(0.07f).Hidden();
     readonly Box track;
 
@@ -24,17 +40,56 @@ internal sealed class CoinPveMilestoneCell : Stack
         Add(light.At(0, 25));
         Add(track.At(Anchor.Bottom, 0, 0));
         Add(slot.At(0, 25));
+        foreach (var (icon, count) in prizes)
+        {
+            slot.Add(icon.Hidden());
+            slot.Add(count.Hidden());
+        }
     }
 
-    public void SetReward(string? token)
+    public void SetReward(IReadOnlyList<string> tokens)
     {
-        var (sprite, count) = ActivityUIHelper.GetSpriteByInfo(token ?? "");
-        slot.Show(sprite, count is > 1 ? "x" + Formats.Number(count.Value) : "");
+        if (tokens.Count is 0)
+            LogHelper.LogError(LogTag + " reward count is 0 or 3 or more.", LogTag);
+        else if (tokens.Count > MaxShown)
+            LogHelper.LogError($"{LogTag} reward count is {tokens.Count} Show {MaxShown}", LogTag);
+
+        var shown = tokens.Take(MaxShown).ToList();
+        foreach (var (icon, count) in prizes)
+            (icon.Active, count.Active) = (false, false);
+        if (shown.Count <= 1)
+        {
+            var (sprite, amount) = ActivityUIHelper.GetSpriteByInfo(shown.FirstOrDefault() ?? "");
+            slot.Show(sprite, CountText(amount));
+            return;
+        }
+
+        slot.Show(null);
+        foreach (var (index, token) in shown.Index())
+        {
+            var (sprite, amount) = ActivityUIHelper.GetSpriteByInfo(token);
+            var (icon, count) = prizes[index];
+            var place = Places[shown.Count - 2][index];
+            (icon.Sprite, icon.Active) = (sprite, true);
+            icon.At(place.X, place.Y);
+            (count.Text, count.Active) = (CountText(amount), true);
+            count.At(place.X, place.Y - 30);
+        }
     }
+
+    /// <summary>The pictures shown, in order, for a look at the cell without a screen.</summary>
+    internal IEnumerable<Sprite?> Shown =>
+        prizes.Any(prize => prize.Icon.Active)
+            ? prizes.Where(prize => prize.Icon.Active).Select(prize => prize.Icon.Sprite)
+            : [slot.Icon.Sprite];
+
+    static string CountText(int? amount) => amount is > 1 ? "x" + Formats.Number(amount.Value) : "";
 
     public void SetState(MilestoneState state)
     {
         slot.IsClaimed = state == MilestoneState.Finished;
+        foreach (var (icon, _) in prizes)
+            icon.Alpha = slot.IsClaimed ? 0.55f : 1;
         light.Active = state == MilestoneState.WaitFinish;
         track.Color = state switch
         {

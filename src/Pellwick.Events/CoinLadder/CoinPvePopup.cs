@@ -48,7 +48,7 @@ internal sealed partial class CoinPvePopup : Popup, ICoinPvePopup
 
         if (!data.IsInExtraChallenge())
             foreach (var (index, cell) in milestoneCells.Index())
-                cell.SetReward(data.GetRewardByIndex(index).FirstOrDefault());
+                cell.SetReward(data.GetRewardByIndex(index));
         UpdateUIView();
         TryAutoGetReward().Forget();
         return this;

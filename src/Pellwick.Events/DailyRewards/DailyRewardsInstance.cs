@@ -75,8 +75,14 @@ internal sealed class DailyRewardsInstance : ActivityInstanceBase
             return 1;
         if (last == targetDate)
             return userData.CurrentDayIndex;
-        // A missed day, or a clock set back, starts the week again.
-        return CalcDaysDiff(last, targetDate) == 1 && userData.CurrentDayIndex < DaysInWeek
+        // A missed day, or a clock set back, starts the week again; so does a stored date that cannot be read, which
+        // would otherwise keep the player from ever signing in again.
+        if (!TryParseDate(last, out var lastDay) || !TryParseDate(targetDate, out var targetDay))
+        {
+            LogHelper.LogError($"{LogTag} cannot read the last sign-in date \"{last}\"; the week starts again", LogTag);
+            return 1;
+        }
+        return (int)(targetDay - lastDay).TotalDays == 1 && userData.CurrentDayIndex < DaysInWeek
             ? userData.CurrentDayIndex + 1
             : 1;
     }
@@ -168,4 +174,13 @@ internal sealed class DailyRewardsInstance : ActivityInstanceBase
 
     static DateTime ParseDate(string date) =>
         DateTime.ParseExact(date, DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal);
+
+    static bool TryParseDate(string date, out DateTime day) =>
+        DateTime.TryParseExact(
+            date,
+            DateFormat,
+            CultureInfo.InvariantCulture,
+            DateTimeStyles.AdjustToUniversal,
+            out day
+        );
 }

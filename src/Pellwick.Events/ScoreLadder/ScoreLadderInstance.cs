@@ -41,7 +41,15 @@ public abstract class ScoreLadderInstance : ActivityInstanceBase, IGenerateEndAc
         if (to != ActivityStatus.Expired || userData is not { } data || !data.IsHasReward())
             return;
 
-        var owed = LadderRules.ClaimAllForced(data, LogTag, task => ReportReward(task, isForce: true));
+        var owed = LadderRules.ClaimAllForced(
+            data,
+            LogTag,
+            task =>
+            {
+                ReportReward(task, isForce: true);
+                Raise(OnRewardChange, $" OnRewardChange callback failed; taskIndex:{data.TotalRewardedTaskCount - 1}");
+            }
+        );
         Storage.Save(SaveKey, data);
         // Added to what an earlier round may still owe, which the end popup has not paid yet.
         AddForceRewards(owed.Where(token => token != ""));

@@ -119,6 +119,22 @@ public sealed class DailyRewardsTests : GameTest
     }
 
     [Fact]
+    public void A_stored_date_that_cannot_be_read_starts_the_week_again_and_the_sign_in_still_counts()
+    {
+        StoreCount(5);
+        Stored().LastSignInDate = "03/01/2027";
+        StartOn(FirstDay.AddDays(1));
+
+        Assert.Equal(1, daily.CalculateNextDayIndex());
+        Assert.Equal(["Coin_1", "Gem_1"], daily.PerformDailySignIn());
+        Assert.Equal(
+            (1, 6, "2027-03-02"),
+            (Stored().CurrentDayIndex, Stored().TotalSignInCount, Stored().LastSignInDate)
+        );
+        Assert.Contains(Host.Errors, entry => entry.Message.Contains("03/01/2027"));
+    }
+
+    [Fact]
     public void A_failing_listener_is_logged_and_the_sign_in_still_pays()
     {
         daily.OnSignInCompleted += () => throw new InvalidOperationException("listener");

@@ -1,0 +1,37 @@
+using Pellwick.Events.CoinLadder;
+using Pellwick.Events.ScoreLadder;
+
+namespace Pellwick.Events.Tests.CoinLadder;
+
+public sealed class CoinPveInstanceTests : GameTest
+{
+    [Fact]
+    public void The_rounds_end_adds_its_unclaimed_goals_to_what_an_earlier_round_still_owes()
+    {
+        var coins = new CoinPveInstance();
+        var ladder = new LadderProgress { TotalEndTaskCount = 3, TotalRewardedTaskCount = 1 }.SetTasks([
+            new()
+            {
+                Index = 1,
+                Requirement = 100,
+                Reward = "Gem_1",
+            },
+            new()
+            {
+                Index = 2,
+                Requirement = 200,
+                Reward = "Coin_20|Gem_2",
+            },
+        ]);
+        coins.UseProgress(ladder);
+        var changes = 0;
+        coins.OnRewardChange += () => changes++;
+        coins.AddForceRewards(["Gem_7"]);
+
+        coins.ActivityStatusWillChanged(ActivityStatus.Settling, ActivityStatus.Expired);
+
+        Assert.Equal(["Gem_7", "Coin_20", "Gem_2", "Coin_20", "Gem_2"], coins.ForceRewards());
+        Assert.False(ladder.IsHasReward());
+        Assert.Equal(2, changes);
+    }
+}
