@@ -127,4 +127,15 @@ partial class AndroidInterface
 
     public override void SetPrivacy(YiDunEventBuilder.YiDunEvent yiDunEvent, Action<string>? callback) =>
         SdkOperations.Run(nameof(SetPrivacy), callback, SdkJson.Write(yiDunEvent));
+
+    /// <summary>Only the login type travels, and no callback id: the library answers, if at all, of its own accord.</summary>
+    public override void LogoutChannel(LoginEvent logoutEvent, Action<string>? callback)
+    {
+        NativeCallBack.SetSlot("logoutChannelResultCallback", callback);
+        PlayerUtils.invokeWithParams("clearChannelLoginState", logoutEvent.loginType);
+    }
+
+    /// <summary>The callback id goes as a second plain text.</summary>
+    public override void Charge(PayEvent payEvent, Action<string>? callback) =>
+        SdkOperations.Run(nameof(Charge), callback, SdkJson.Write(payEvent));
 }

@@ -180,4 +180,15 @@ partial class ISDKInterface
         MchTransferBuilder.MchTransferEvent mchTransferEvent,
         Action<string>? callback
     ) => throw Unsupported();
+
+    public virtual void LogoutChannel(LoginEvent logoutEvent, Action<string>? callback) => throw Unsupported();
+
+    public virtual void Charge(PayEvent payEvent, Action<string>? callback) => throw Unsupported();
+
+    public virtual void MicroPayment(PayEvent payEvent, Action<string>? callback) => throw Unsupported();
+
+    public virtual void WxMinigameiOSOfficialPay(PayEvent payEvent, Action<string>? callback) => throw Unsupported();
+
+    public virtual void WxMinigameiOSCustomerServicePay(PayEvent payEvent, Action<string>? callback) =>
+        throw Unsupported();
 }

@@ -133,4 +133,9 @@ partial class NativeInterface
 
     public static void MorvelCertify(string paramsJson, Action<string>? callback) =>
         Sdk.MorvelCertify(paramsJson, callback);
+
+    public static void LogoutChannel(LoginEvent logoutEvent, Action<string>? callback) =>
+        Sdk.LogoutChannel(logoutEvent, callback);
+
+    public static void Charge(PayEvent payEvent, Action<string>? callback) => Sdk.Charge(payEvent, callback);
 }

@@ -12,6 +12,8 @@ public sealed class InitEvent
 
     /// <summary>Never sent: the start moves it into the receiver, so the key is always null.</summary>
     public Action<string>? autoLogoutCallback;
+
+    public AIHelpInitType? aihelp;
 }
 
 /// <summary>A login; <c>token</c> and <c>extraParams</c> are credentials and never reach the log.</summary>
@@ -41,7 +43,7 @@ public sealed class PayEvent
 }
 
 /// <summary>The login type names that the library knows, compared exactly.</summary>
-public static class SDKType
+public static partial class SDKType
 {
     public const string AUTO = "auto";
     public const string TOKEN = "token";

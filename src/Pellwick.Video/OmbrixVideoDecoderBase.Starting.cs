@@ -16,6 +16,9 @@ public partial class OmbrixVideoDecoderBase
 
     protected OmbrixVideoDecoderBase() => WhenDestroyed(Stop);
 
+    /// <summary>Whether videos decode in a browser worker, as in the web edition; never on the desktop.</summary>
+    internal static bool IsWCGame => false;
+
     /// <summary>Plays the configured asset or stream, on a decode thread.</summary>
     public void Play()
     {
@@ -47,12 +50,15 @@ public partial class OmbrixVideoDecoderBase
 
         Prepare(playAlpha);
         BytesFile = asset;
-        var decoder = new OmbrixSoftwareDecoder();
+        var decoder = CreateDecoder();
         var result = decoder.Init(asset, beginFrameIndex, syncDecodeFirstFrame, fastDecode);
         if (result == 0)
             Begin(decoder, feed: null, multithreadedDecode, beginFrameIndex);
         else
+        {
+            decoder.Dispose();
             VideoLog.Player.Error($"视频解码器初始化失败: {result}");
+        }
         return result;
     }
 
@@ -153,6 +159,15 @@ public partial class OmbrixVideoDecoderBase
         OnPictureChanged();
         SetRenderTargetEnabled(true);
         OnFirstFrameRendered?.Invoke();
+    }
+
+    static IOmbrixDecoder CreateDecoder()
+    {
+        if (IsWCGame)
+            return new OmbrixWorkerDecoder();
+
+        VideoLog.Player.Info($"[PlayWithData] 使用软件解码器 (静态检测: {IsWCGame})");
+        return new OmbrixSoftwareDecoder();
     }
 
     void BeginSwitch()

@@ -28,7 +28,10 @@ public sealed class NativeInterfaceTests : GameTest
         var (method, args) = Assert.Single(java.Calls);
         Assert.Equal("init", method);
         var sent = JObject.Parse((string)args[0]!);
-        Assert.Equal(["serverURL", "serverURLs", "autoLogoutCallback"], sent.Properties().Select(p => p.Name));
+        Assert.Equal(
+            ["serverURL", "serverURLs", "autoLogoutCallback", "aihelp"],
+            sent.Properties().Select(p => p.Name)
+        );
         Assert.Equal(JTokenType.Null, sent["autoLogoutCallback"]!.Type);
         Assert.Equal("InitResult", args[1]);
         Assert.True(AndroidInterface.InitSDKCalled);

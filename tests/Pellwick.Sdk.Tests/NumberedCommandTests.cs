@@ -59,4 +59,25 @@ public sealed class NumberedCommandTests : GameTest
         Assert.Throws<MissingMethodException>(() => NativeInterface.MorvelCertify("", null));
         Assert.Single(java.Calls);
     }
+
+    [Fact]
+    public void ChannelLogoutSendsOnlyTheLoginTypeAndKeepsItsSlot()
+    {
+        string? heard = null;
+        NativeInterface.LogoutChannel(new() { loginType = SDKType.HW_GOOGLE, token = "secret" }, text => heard = text);
+        var (method, args) = Assert.Single(java.Calls);
+        Assert.Equal(("clearChannelLoginState", SDKType.HW_GOOGLE), (method, (string?)args.Single()));
+        NativeCallBack.GetOrCreateInstance().LogoutChannelResult("{\"code\":\"0\"}");
+        Host.Run(0.1f);
+        Assert.Equal("{\"code\":\"0\"}", heard);
+    }
+
+    [Fact]
+    public void AChargeSendsItsCallbackIdAsASecondPlainText()
+    {
+        NativeInterface.Charge(new() { prodId = "gems_80" }, null);
+        var (method, args) = Assert.Single(java.Calls);
+        Assert.Equal(("charge", "ChargeResult"), (method, (string?)args[1]));
+        Assert.Equal("gems_80", JObject.Parse((string)args[0]!).Value<string>("prodId"));
+    }
 }

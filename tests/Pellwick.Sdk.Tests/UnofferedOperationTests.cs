@@ -59,6 +59,7 @@ public sealed class UnofferedOperationTests : GameTest
                 "HideGridGamePanel",
                 "IsCurrentRegionHasOfficialUrlConfig",
                 "IsEligibleForAgeFeatures",
+                "MicroPayment",
                 "NavigateToMiniProgram",
                 "OffDownloadGiftStatusChange",
                 "OnDownloadGiftStatusChange",
@@ -75,6 +76,8 @@ public sealed class UnofferedOperationTests : GameTest
                 "ShowGridGamePanel",
                 "TxAdSDKReport",
                 "TxAdSDKReportPurchaseOnDelivery",
+                "WxMinigameiOSCustomerServicePay",
+                "WxMinigameiOSOfficialPay",
             ],
             Unoffered.Select(row => row.Data).Order()
         );

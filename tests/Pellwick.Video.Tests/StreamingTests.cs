@@ -61,6 +61,20 @@ public sealed class StreamingTests : PlayerTest
         Assert.Empty(CachedFiles);
     }
 
+    [Fact]
+    public void AFullCachePlaysFromMemoryUntilItIsCleared()
+    {
+        var other = Directory.CreateDirectory(Path.Combine(App.DataDirectory, "ombrix_cache", "other"));
+        using (var full = File.Create(Path.Combine(other.FullName, "c0.bin")))
+            full.SetLength(100 << 20);
+        PlayThrough();
+        Assert.Single(CachedFiles);
+
+        StreamCacheConfig.ClearAll(0);
+        PlayThrough();
+        Assert.Equal(4, CachedFiles.Length);
+    }
+
     [
         Theory,
         InlineData(VideoServerMode.NoHead, 6),
@@ -94,6 +108,24 @@ public sealed class StreamingTests : PlayerTest
         Assert.Equal(TestClips.Large(), CachedFiles.SelectMany(File.ReadAllBytes));
         if (threaded)
             Assert.Equal(["waiting", "going"], Raised.Where(name => name is "waiting" or "going").TakeLast(2));
+    }
+
+    [Theory, InlineData(true), InlineData(false)]
+    public void AStreamCutShortStillCompletesOrLoops(bool threaded)
+    {
+        server.Publish("noise", [.. TestClips.Large().AsSpan(0, 600_000), .. new byte[VideoFile.TailLength]]);
+        Assert.Equal(0, Start(threaded));
+        Assert.True(Host.RunUntil(() => Player.IsCompleted, 10));
+        Host.Run(0.1);
+
+        Player.Stop();
+        Player.SetLooping(true);
+        Assert.Equal(0, Start(threaded));
+        Host.Run(6);
+        Assert.Equal(
+            ["first", "completed", "first", "loop", "loop"],
+            Raised.Where(name => name is not ("waiting" or "going")).Take(5)
+        );
     }
 
     [Fact]

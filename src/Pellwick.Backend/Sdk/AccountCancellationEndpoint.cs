@@ -48,10 +48,7 @@ public sealed class AccountCancellationEndpoint(LocalBackend backend) : IBackend
         var accounts = Accounts.Load(backend.Files);
         if (
             !accounts.Users.TryGetValue(userId, out var user)
-            || !CryptographicOperations.FixedTimeEquals(
-                Encoding.UTF8.GetBytes(user.TokenHash),
-                Encoding.UTF8.GetBytes(PlatformEntry.Hash(form["qnsdktoken"] ?? ""))
-            )
+            || !user.HoldsToken(PlatformEntry.Hash(form["qnsdktoken"] ?? ""))
         )
             return Reply.Json(new { code = "1003", msg = "the login is not this user's" });
         var token = RandomNumberGenerator.GetHexString(24, lowercase: true);

@@ -42,6 +42,8 @@ public sealed partial class PlatformEntry
             throw new InvalidOperationException("This device has not logged in yet.");
         user.TokenHash = Hash(RandomNumberGenerator.GetHexString(32, lowercase: true));
         user.AuthorCodeHash = Hash(RandomNumberGenerator.GetHexString(16, lowercase: true));
+        user.DeviceTokenHashes.Clear();
+        user.DeviceAuthorCodeHashes.Clear();
         files.WriteJson(Sdk.Accounts.File, accounts);
     }
 

@@ -166,7 +166,7 @@ public sealed partial class PlatformEntry : IJavaClass
         }
         var accounts = Accounts();
         var hash = Hash(token ?? "");
-        return accounts.Users.FirstOrDefault(user => user.Value.TokenHash == hash) is { Value: not null } found
+        return accounts.Users.FirstOrDefault(user => user.Value.HoldsToken(hash)) is { Value: not null } found
             ? LoginAnswer(
                 Issue(
                     accounts,
@@ -180,23 +180,31 @@ public sealed partial class PlatformEntry : IJavaClass
     }
 
     /// <summary>
-    /// A fresh author code for each login, and a fresh token unless the login was by the token. Only the token's hash is
-    /// kept, and a new one makes the last one invalid.
+    /// A fresh author code for each login, and a fresh token unless the login was by the token. Only hashes are kept. The
+    /// sessions of the device that logged in last stay valid together; a login on another device ends them.
     /// </summary>
     Account Issue(Accounts accounts, long userId, string loginType, string? token = null, string snsId = "")
     {
         currentUserId = userId;
         token ??= RandomNumberGenerator.GetHexString(32, lowercase: true);
         var authorCode = RandomNumberGenerator.GetHexString(16, lowercase: true);
+        var device = DeviceId();
+        var known = accounts.Users.GetValueOrDefault(userId) is { } user && user.Device == device ? user : null;
         accounts.Users[userId] = new()
         {
             LoginType = loginType,
             TokenHash = Hash(token),
             AuthorCodeHash = Hash(authorCode),
+            Device = device,
+            DeviceTokenHashes = Recent(known?.DeviceTokenHashes, Hash(token)),
+            DeviceAuthorCodeHashes = Recent(known?.DeviceAuthorCodeHashes, Hash(authorCode)),
         };
         files.WriteJson(Sdk.Accounts.File, accounts);
         return new(userId, token, authorCode, loginType, snsId, accounts.ChannelName(snsId));
     }
+
+    static List<string> Recent(List<string>? earlier, string hash) =>
+        [.. (earlier ?? []).Where(known => known != hash).TakeLast(Sdk.Accounts.MaxDeviceSessions - 1), hash];
 
     Accounts Accounts() => Sdk.Accounts.Load(files);
 
@@ -277,6 +285,9 @@ internal sealed class Accounts
 {
     public const string File = "sdk/accounts.json";
 
+    /// <summary>How many logins of one device stay valid together, as the game may log in twice at a start.</summary>
+    public const int MaxDeviceSessions = 8;
+
     public long NextUserId { get; set; } = 100001;
     public Dictionary<string, long> Devices { get; set; } = [];
     public Dictionary<long, User> Users { get; set; } = [];
@@ -306,6 +317,13 @@ internal sealed class Accounts
 
         /// <summary>Of the latest login's author code: a login elsewhere makes the one before it invalid.</summary>
         public string AuthorCodeHash { get; set; } = "";
+
+        /// <summary>The device of the latest login, whose earlier sessions stay valid: only a login elsewhere displaces.</summary>
+        public string Device { get; set; } = "";
+        public List<string> DeviceTokenHashes { get; set; } = [];
+        public List<string> DeviceAuthorCodeHashes { get; set; } = [];
+
+        public bool HoldsToken(string hash) => TokenHash == hash || DeviceTokenHashes.Contains(hash);
     }
 
     public static Accounts Load(BackendFiles files)
@@ -323,12 +341,19 @@ internal sealed class Accounts
         }
     }
 
-    /// <summary>The author code is the one that the user's latest login was given.</summary>
-    public bool IsCurrentAuthorCode(long userId, string authorCode) =>
-        Users.TryGetValue(userId, out var user)
-        && user.AuthorCodeHash.Length > 0
-        && System.Security.Cryptography.CryptographicOperations.FixedTimeEquals(
-            Encoding.UTF8.GetBytes(user.AuthorCodeHash),
-            Encoding.UTF8.GetBytes(PlatformEntry.Hash(authorCode))
-        );
+    /// <summary>The author code was given to the user's latest login, or to an earlier one on the same device.</summary>
+    public bool IsCurrentAuthorCode(long userId, string authorCode)
+    {
+        if (!Users.TryGetValue(userId, out var user) || user.AuthorCodeHash.Length == 0)
+            return false;
+        var given = Encoding.UTF8.GetBytes(PlatformEntry.Hash(authorCode));
+        return user
+            .DeviceAuthorCodeHashes.Append(user.AuthorCodeHash)
+            .Any(hash =>
+                System.Security.Cryptography.CryptographicOperations.FixedTimeEquals(
+                    Encoding.UTF8.GetBytes(hash),
+                    given
+                )
+            );
+    }
 }

@@ -22,6 +22,10 @@ internal sealed class IAPModule : BaseStartupModule
                 (id, source, info) => CommonPopupService.Instance.ShowChessPopup(id, source, info)
             );
             ShopPopupHelper.SetRestorePurchasesHandler(restore.RestorePurchases);
+            restore.ServerRestore = () =>
+                Game.Platform.Server.GameServer.TryGetActiveMailLogin(out var login)
+                    ? Services.Get<Game.Platform.Server.GameServer>().RestoreAsync(login)
+                    : Task.FromResult(false);
         }
         return Task.CompletedTask;
     }

@@ -43,10 +43,16 @@ internal sealed class ZemGaModule(OtherMgrModule userScopeModule) : BaseStartupM
     static string SdkOnlineUrl => Settings.Get("sdk.address", "https://sdk.pellwick.invalid");
     static string SdkSimulationUrl => Settings.Get("sdk.debug-address", "https://sdk-test.pellwick.invalid");
 
+    /// <summary>Where the SDK turns when its name lookup fails: one IPv4 and one IPv6 address, in that order.</summary>
+    static string[] HttpDnsFallback =>
+        [Settings.Get("sdk.dns-fallback-v4", "203.0.113.17"), Settings.Get("sdk.dns-fallback-v6", "2001:db8::17")];
+
     public override Task InitializeAsync(StartupContext context)
     {
         RegisterAccountService();
         CurrentServerUrl = EnvHelper.IsDebug() ? SdkSimulationUrl : SdkOnlineUrl;
+        if (!EnvHelper.IsDebug())
+            NativeInterface.SetHttpDnsIps(HttpDnsFallback);
         NativeInterface.InitSDK(new InitEvent { serverURL = CurrentServerUrl }, OnSdkInitialized);
         Reporter.UpdateCommonField("build_num", BuildNumAndCommitInfo.BuildNum);
         Game.Platform.Server.GameServer.Initialize(EnvHelper.IsDebug());

@@ -12,6 +12,9 @@ internal interface IOmbrixDecoder : IDisposable
     /// <summary>Grows by one with every decoded frame.</summary>
     long FrameRevision { get; }
 
+    /// <summary>Opens a video in memory. Gives 0 or an error code.</summary>
+    int Init(ReadOnlyMemory<byte> file, int beginFrameIndex, bool syncDecodeFirstFrame, bool fastDecode);
+
     /// <summary>Gives a <see cref="DecodeResult"/>.</summary>
     int DecodeNextFrame();
 

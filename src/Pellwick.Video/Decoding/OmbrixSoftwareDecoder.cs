@@ -49,18 +49,13 @@ internal sealed class OmbrixSoftwareDecoder : IOmbrixDecoder
         {
             if (codec is null)
                 return DecodeResult.Stopped;
-            if (Stream is null)
-                return Decode(codec);
-            if (Stream.IsStillWaiting)
+            if (Stream?.IsStillWaiting == true)
                 return DecodeResult.NeedsData;
-            if (Stream.Waiting is not null)
+            if (Stream?.Waiting is not null)
                 ResumeAfterStall();
 
-            var result = Decode(codec);
-            if (result is not (DecodeResult.EndOfFile or DecodeResult.Drained))
-                return result;
-
-            SeekTo(lastSeekTimestamp);
+            // A gap in the download shows as a read that found no data, so an end is the file's own, as in memory:
+            // a file cut short ends where it was cut, and does not start again unannounced.
             return Decode(codec);
         }
     }

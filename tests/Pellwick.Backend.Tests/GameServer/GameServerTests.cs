@@ -54,16 +54,23 @@ public sealed class GameServerTests : GameTest
     }
 
     [Fact]
-    public void ALaterLoginMakesTheEarlierAuthorCodeInvalid()
+    public void ALoginElsewhereDisplacesTheAuthorCodesOfThisDevice()
     {
         var earlier = Login();
         var later = Login();
         Assert.Equal(earlier.UserId, later.UserId);
-        var displaced = Run(server.GetHallUserInfoAsync(earlier));
-        Assert.True(GameServerResponse.TryGetErrorCode(displaced.Response, out var code));
-        Assert.Equal(GameServerResponse.AuthorCodeInvalid, code);
-        Assert.NotEmpty(displaced.ErrorResponse);
-        Assert.True(GameServerResponse.IsSuccess(Run(server.GetHallUserInfoAsync(later)).Response));
+        // The game may log in twice as it starts; both sessions of one device stay good.
+        Assert.True(GameServerResponse.IsSuccess(Run(server.GetHallUserInfoAsync(earlier)).Response));
+
+        DebugOperations.Run("sdk.login-elsewhere", []);
+        foreach (var displacedLogin in new[] { earlier, later })
+        {
+            var displaced = Run(server.GetHallUserInfoAsync(displacedLogin));
+            Assert.True(GameServerResponse.TryGetErrorCode(displaced.Response, out var code));
+            Assert.Equal(GameServerResponse.AuthorCodeInvalid, code);
+            Assert.NotEmpty(displaced.ErrorResponse);
+        }
+        Assert.True(GameServerResponse.IsSuccess(Run(server.GetHallUserInfoAsync(Login())).Response));
     }
 
     [Fact]

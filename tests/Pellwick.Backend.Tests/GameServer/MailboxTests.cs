@@ -82,6 +82,49 @@ public sealed class MailboxTests : GameTest
         Assert.Empty(Errors);
     }
 
+    [Fact]
+    public void AHeldPurchaseIsRestoredOnceSmallestIdFirstAndOneThatCannotBeIsDeleted()
+    {
+        var purchases = new Purchases { Contexts = { "o42", "o17", "o5" }, Delivered = { "o5" } };
+        Services.RegisterInstance(Stub.Of<Game.Platform.Store.IAPService>(purchases));
+        foreach (var (id, order) in new[] { (42, "o42"), (17, "o17"), (5, "o5"), (9, "o9") })
+            DebugOperations.Run(
+                "mail.raw",
+                [
+                    $"{{\"id\":{id},\"products\":{{\"orderId\":\"{order}\",\"prodId\":\"gems_80\",\"platformOrder\":\"p{id}\"}}}}",
+                ]
+            );
+        MailNotices(1, 0);
+
+        Assert.True(Run(server.RestoreAsync(session.Login)));
+        Assert.Equal(["o17"], purchases.Handed.Select(delivery => delivery.iapOrderIndex));
+        Assert.Equal(
+            ("gems_80", "p17", "game_server_restore"),
+            (purchases.Handed[0].purchaseId, purchases.Handed[0].iapOrderId, purchases.Handed[0].action)
+        );
+        Host.Run(1);
+        Assert.Equal([46, 42], ServerMailIds());
+        Assert.Contains(
+            Errors,
+            error => error.Contains("no matching local order and will be deleted. mailId=9 orderId=o9")
+        );
+
+        int? listed = null;
+        Game.Platform.Server.GameServerDebug.GetMailList(server, count => listed = count);
+        Host.RunUntil(() => listed is not null, 5);
+        Assert.Equal(2, listed);
+    }
+
+    List<long> ServerMailIds() =>
+        [
+            .. LocalBackend
+                .Current.Feature<GameServerEndpoint>()
+                .User(long.Parse(session.Login.UserId))
+                .Mails.Select(mail => mail.Value<long>("id"))
+                .Order()
+                .Reverse(),
+        ];
+
     static void MailNotices(int count, double expiresInHours) =>
         DebugOperations.Run("mail.notices", [$"{count}", $"{expiresInHours}"]);
 
@@ -95,6 +138,12 @@ public sealed class MailboxTests : GameTest
     }
 
     void Refresh() => Run(inbox.RefreshMailsAsync(InboxRefreshReason.ColdStartHome));
+
+    T Run<T>(Task<T> task)
+    {
+        Run((Task)task);
+        return task.GetAwaiter().GetResult();
+    }
 
     void Run(Task task)
     {
@@ -119,6 +168,24 @@ public sealed class MailboxTests : GameTest
             "",
             SDKType.HW_GUEST
         );
+    }
+
+    sealed class Purchases
+    {
+        public HashSet<string> Contexts { get; } = [];
+        public HashSet<string> Delivered { get; } = [];
+        public List<Game.Platform.Store.IAPDeliveryParamModel> Handed { get; } = [];
+
+        public bool IsOrderDelivered(string? index) => Delivered.Contains(index ?? "");
+
+        public bool HasOrderContext(string? index) => Contexts.Contains(index ?? "");
+
+        public void HandleLocalDeliver(Game.Platform.Store.IAPDeliveryParamModel? delivery, Action? onConfirm)
+        {
+            Handed.Add(delivery!);
+            Delivered.Add(delivery!.iapOrderIndex);
+            onConfirm?.Invoke();
+        }
     }
 
     sealed class Session

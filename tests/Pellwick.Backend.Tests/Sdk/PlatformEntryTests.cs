@@ -23,15 +23,17 @@ public sealed class PlatformEntryTests : GameTest
     }
 
     [Fact]
-    public void TheSavedTokenLogsInAgainUntilANewLoginReplacesIt()
+    public void TheSavedTokenLogsInAgainUntilALoginElsewhereReplacesIt()
     {
         var guest = Login();
+        // A second login of the same device, as at a start, leaves the first one's token good.
+        Login();
         var silent = Read(
             Answer(cb => NativeInterface.SilentLoginWithParam(new() { loginType = "token", token = guest.Token }, cb))
         );
         Assert.Equal(guest.UserId, silent.UserId);
 
-        Login();
+        DebugOperations.Run("sdk.login-elsewhere", []);
         var stale = JObject.Parse(
             Answer(cb => NativeInterface.SilentLoginWithParam(new() { token = guest.Token }, cb))
         );
@@ -69,11 +71,11 @@ public sealed class PlatformEntryTests : GameTest
     [Fact]
     public void OtherCallsAreOnlyNotedAndAnUnknownOneFails()
     {
-        string? charged = null;
+        string? answered = null;
         NativeInterface.UpdateServerUrl("https://sdk.invalid");
-        SdkOperations.Run("Charge", text => charged = text, "{}");
+        SdkOperations.Run("GetAPIVersion", text => answered = text);
         Host.Run(0.5);
-        Assert.Null(charged);
+        Assert.Null(answered);
         Assert.Throws<MissingMethodException>(() => PlayerUtils.invokeWithNone("launchRockets"));
     }
 

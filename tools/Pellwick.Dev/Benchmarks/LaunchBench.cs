@@ -50,7 +50,7 @@ internal static class LaunchBench
             Preferences.Set(GdprLauncher.GdprDoneKey, 1);
             if (!parsed.GetValue(empty))
                 PellwickGame.Start();
-            while (host.Step() && !parsed.GetValue(empty) && !TestHome.IsStarted)
+            while (host.Step() && !parsed.GetValue(empty) && !TestHome.IsSettled)
                 Driver.Require(Time.Real < PatienceSeconds, "The launch did not reach a page.");
             Console.WriteLine((DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds);
             host.Quit();

@@ -10,8 +10,9 @@ internal static class LaunchSteps
     [StateField("page")]
     static PageType Page() => IPageService.Current;
 
+    /// <summary>Also after the start's first look for mail, which may start the home flow again.</summary>
     [StateField("settled")]
-    static bool IsSettled() => TestHome.IsSettled;
+    static bool IsSettled() => TestHome.IsSettled && TestHome.HasLookedForMail;
 
     [StateField("beacon")]
     static object? Beacon() => Services.Existing<ICrashReporter>() as ThirdBeacon;

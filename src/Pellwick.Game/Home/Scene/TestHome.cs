@@ -25,18 +25,16 @@ public sealed class TestHome : Node
 
     HomeFlow? homeFlow;
     bool isStarted;
-    bool hasCheckedMail;
+    bool hasLookedForMail;
 
     TestHome() => (Board, Story) = (new(this), new(this));
 
-    /// <summary>The game scene has started and takes input, and no curtain is on its way.</summary>
-    public static bool IsStarted => Any(scene => scene.isStarted && !scene.Board.IsChanging);
+    /// <summary>The game scene has started, and no curtain is on its way.</summary>
+    public static bool IsSettled =>
+        Stage.Scene.Children.OfType<TestHome>().Any(scene => scene.isStarted && !scene.Board.IsChanging);
 
-    /// <summary>
-    /// As <see cref="IsStarted"/>, and the launch's look for new mail, with the home flow's second look that follows
-    /// it, is over: whatever changes after this is seen by the next look, not by this launch's.
-    /// </summary>
-    public static bool IsSettled => Any(scene => scene.isStarted && scene.hasCheckedMail && !scene.Board.IsChanging);
+    /// <summary>The start-up's first look for mail is over, and with it the home flow's second look.</summary>
+    public static bool HasLookedForMail => Stage.Scene.Children.OfType<TestHome>().Any(scene => scene.hasLookedForMail);
 
     internal BoardPage Board { get; }
     internal StoryPage Story { get; }
@@ -122,11 +120,15 @@ public sealed class TestHome : Node
         isStarted = true;
         if (!opensStory)
             homeFlow.Start();
-        await RefreshInboxAsync(InboxRefreshReason.ColdStartHome);
-        hasCheckedMail = true;
+        try
+        {
+            await RefreshInboxAsync(InboxRefreshReason.ColdStartHome);
+        }
+        finally
+        {
+            hasLookedForMail = true;
+        }
     }
-
-    static bool Any(Func<TestHome, bool> holds) => Stage.Scene.Children.OfType<TestHome>().Any(holds);
 
     static bool IsInOpening() =>
         Services.Find<INewUserGuideService>()?.IsStrongGuideSwitchOn() == true

@@ -531,7 +531,14 @@ public sealed partial class AccountService
                 if (restored)
                     ClearPendingChannelLoginState();
                 else
+                {
                     LogHelper.LogError("Pending Channel login rollback failed.", AccountLogTag);
+                    // No cloud save was installed on the way here, so the device's progress is still its own and play
+                    // goes on with it; the next start undoes the login without putting the older snapshot back.
+                    var pending = LoadStorageData();
+                    pending.PendingChannelLoginSnapshotReady = false;
+                    SaveAndSync(pending);
+                }
                 onCompleted();
             }
         );

@@ -18,7 +18,9 @@ public static class StoreStartup
         var service = new IAPServiceImplement();
         Services.RegisterInstance<IAPService>(service);
         service.OnPurchaseSuccess += _ =>
-            Services.Find<IAccountService>()?.RequestCloudUpload("iap", UploadDelaySeconds);
+            Services
+                .Find<IAccountService>()
+                ?.RequestCloudUpload(AccountService.ForcedCloudUploadReason, UploadDelaySeconds);
         if (service.IsIAPEnable)
             service.Initialize();
         else

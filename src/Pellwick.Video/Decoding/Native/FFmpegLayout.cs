@@ -52,6 +52,9 @@ internal sealed record FFmpegLayout(
         FrameWidth = 104,
         FrameHeight = 108,
         FramePts = 136;
+
+    /// <summary>As much of a frame as we read.</summary>
+    public const int FrameRecord = FramePts + sizeof(long);
     public const int PacketStreamIndex = 36;
 
     public int StreamDuration => StreamTimeBase + 16;

@@ -58,6 +58,7 @@ public sealed class DemoBoardTests : BoardTest
         Host.Run(2);
         Assert.Equal(result, Cells(demo));
         Assert.False(demo.Hand.Active);
+        Assert.False(AnyCellFramed(demo));
 
         // A cycle takes about 6.47 s, and starts again from the same two items.
         Host.Run(3.6);
@@ -78,6 +79,8 @@ public sealed class DemoBoardTests : BoardTest
         Assert.Equal("8=FoodA05 6=FoodA05*", Cells(demo));
         Host.Run(3.2);
         Assert.Equal("6=FoodA06", Cells(demo));
+        // The merged item is not framed as selected: nothing on the demonstration can be chosen.
+        Assert.False(AnyCellFramed(demo));
         Host.Run(3.3);
         Assert.Equal("8=FoodA05 6=FoodA05*", Cells(demo));
         Assert.Equal("0=FoodA03", Board);
@@ -124,6 +127,12 @@ public sealed class DemoBoardTests : BoardTest
                 },
             ],
         };
+
+    static bool AnyCellFramed(PreviewStage demo) =>
+        demo
+            .Board.PreviewPlayGame!.Chess.Select(group => group.BgView)
+            .OfType<Game.Board.Views.Tiles.ChessBackGroundView>()
+            .Any(cell => cell.FindDescendant("Selection")!.Active);
 
     static string Cells(PreviewStage demo) =>
         string.Join(

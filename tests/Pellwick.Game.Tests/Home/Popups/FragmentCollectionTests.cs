@@ -55,6 +55,22 @@ public sealed class FragmentCollectionTests : Pellwick.Game.Tests.Board.BoardTes
         Assert.Equal(["1/4", "2/4"], labels.Where(label => label is "1/4" or "2/4").Distinct());
     }
 
+    [Theory]
+    [InlineData(10, true)] // the sparkles last as long as their particles
+    [InlineData(0, false)] // an effect that emits nothing is gone at once
+    public void APieceLandsInSparkles(int burst, bool livesOn)
+    {
+        var sparkles = new FragmentCollection(layer, bar, generator, () => saved)
+        {
+            ArriveEffect = new() { Burst = burst, Life = 0.5f },
+        };
+        sparkles.Play(piece, 0, 1, 4);
+        Host.Run(0.3);
+        Assert.Equal(livesOn, layer.Children.Any(node => node is ParticleSystem { Name: "FragmentArrive" }));
+        Host.Run(0.6);
+        Assert.DoesNotContain(layer.Children, node => node.Name == "FragmentArrive");
+    }
+
     [Fact]
     public void StoppingEndsEverythingAndTheNextPieceStartsAfresh()
     {
@@ -68,5 +84,12 @@ public sealed class FragmentCollectionTests : Pellwick.Game.Tests.Board.BoardTes
         RunAndWatch(1.5);
         Assert.DoesNotContain("4/4", labels);
         Assert.Equal("1/4", labels[^1]);
+
+        // Stopped just after a landing, its sparkles go too.
+        collection.Play(piece, 0, 1, 4);
+        Host.Run(0.5);
+        collection.Stop();
+        Host.Run(2);
+        Assert.DoesNotContain(layer.Children, node => node.Name == "FragmentArrive");
     }
 }

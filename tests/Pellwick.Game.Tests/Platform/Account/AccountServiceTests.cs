@@ -172,6 +172,41 @@ public sealed class AccountServiceTests : GameTest
         Assert.Equal("guest", Record.LoginSource);
     }
 
+    [Fact]
+    public void ARollbackThatFailsLeavesTheLoginToUndoButNotTheOlderSnapshotToRestore()
+    {
+        Save(record => (record.Token, record.LoginSource, record.InitialQnUserId) = ("t", "guest", "100001"));
+        platform.Answers["silentLoginWithParam"] = _ => FakePlatform.Login("100001");
+        platform.Answers["check"] = _ =>
+            FakePlatform.Json(
+                new { code = "0", result = FakePlatform.Json(new { result = new { code = "0", exist = "1" } }) }
+            );
+        // The channel login answers without the channel account's id, which fails the login after the capture.
+        platform.Answers["loginByType"] = texts =>
+            texts[0] == "hwGoogle" ? FakePlatform.Login("100001") : FakePlatform.Failure("-5");
+        var cloud = new FakeCloud();
+        var account = Start(cloud);
+        account.LoginOnStartup(null);
+        Settle();
+        UserInfoMgr.Instance.SetQnUserId("100001");
+
+        var login = account.LoginByChannel();
+        ui.Last!.Yes!();
+        Settle();
+        Assert.Contains("capture 100001", cloud.Calls);
+        Assert.Equal("network", ui.Last?.Name);
+        Assert.True(Record.PendingChannelLoginSnapshotReady);
+
+        ui.Last!.Dismiss!();
+        Settle();
+        Assert.Equal("login_failure", ui.Last?.Name);
+        Assert.Equal((true, false), (Record.PendingChannelLogin, Record.PendingChannelLoginSnapshotReady));
+        ui.Last!.Yes!();
+        Settle();
+        Assert.True(login.IsCompleted);
+        Host.ClearLog();
+    }
+
     /// <summary>Signed in to the channel as that user, on a device whose first guest was 100001.</summary>
     AccountService SignedIn(FakeCloud cloud, string userId)
     {

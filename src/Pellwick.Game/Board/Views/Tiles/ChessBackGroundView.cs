@@ -30,7 +30,8 @@ public sealed class ChessBackGroundView : PoolCacheObject, IMergeGameChessBackGr
     BlockerLook? look;
     VeskMergeBlockerRewardView? reward;
     string frameStyle = "";
-    bool isInMatch;
+    bool isInMatch,
+        showsSelection = true;
 
     public ChessBackGroundView()
     {
@@ -67,8 +68,13 @@ public sealed class ChessBackGroundView : PoolCacheObject, IMergeGameChessBackGr
             ApplyTheme(isEven);
     }
 
-    /// <summary>A board that only shows something, and takes no touch.</summary>
-    public void SetTouchable(bool isTouchable) => box.Active = isTouchable;
+    /// <summary>A board that only shows something takes no touch and never frames its cells as selected.</summary>
+    public void SetTouchable(bool isTouchable)
+    {
+        (box.Active, showsSelection) = (isTouchable, isTouchable);
+        if (!isTouchable)
+            CancelClick();
+    }
 
     public Node GetGameObject() => this;
 
@@ -105,7 +111,7 @@ public sealed class ChessBackGroundView : PoolCacheObject, IMergeGameChessBackGr
     }
 
     public void OnPointClickDown(bool isMaxLevel) =>
-        (frame.Sprite, frame.Active) = (isMaxLevel ? frameStyle + "_max_level" : frameStyle, true);
+        (frame.Sprite, frame.Active) = (isMaxLevel ? frameStyle + "_max_level" : frameStyle, showsSelection);
 
     public void OnPointClickUp() => animator.Play("Select");
 
@@ -134,6 +140,8 @@ public sealed class ChessBackGroundView : PoolCacheObject, IMergeGameChessBackGr
         highlight.KillTweens();
         (touchAction.Touch, isInMatch, highlight.Alpha) = (null, false, 0);
         ShowBlocker(BlockerType.None);
+        // Whoever takes it next gets a cell that can be touched.
+        SetTouchable(true);
         CancelClick();
     }
 

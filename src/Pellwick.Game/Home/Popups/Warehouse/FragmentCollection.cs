@@ -14,7 +14,22 @@ internal sealed class FragmentCollection(
 {
     const float ProgressGainDuration = 0.24f;
     const float LandingInset = 12;
+    const string ArriveEffectName = "FragmentArrive";
     static readonly Color GainColor = new(0.55f, 1, 0.12f, 1);
+
+    /// <summary>Green and gold stars that burst where a piece lands.</summary>
+    static readonly ParticleSpec ArriveSparkles = new()
+    {
+        Sprites = ["particle-star", "particle-sparkle"],
+        Colors = [GainColor, Palette.Gold, Color.White],
+        Burst = 10,
+        Speed = (160, 380),
+        Drag = 4,
+        Size = (22, 46),
+        Spin = (-200, 200),
+        Life = (0.35f, 0.6f),
+        SizeOverLife = [0.5f, 1, 0],
+    };
 
     static readonly Curve shakeCurve = new([
         .. new (float, float)[]
@@ -68,6 +83,9 @@ internal sealed class FragmentCollection(
     public float GainTextDuration { get; init; } = 0.45f;
     public float GainTextScale { get; init; } = 1.8f;
     public float ArriveEffectDelay { get; init; }
+
+    /// <summary>Copied at each landing; null for none.</summary>
+    public ParticleSpec? ArriveEffect { get; init; } = ArriveSparkles;
     public float GeneratorRiseDelay { get; init; } = 0.52f;
     public float GeneratorRiseDistance { get; init; } = 220;
     public float GeneratorRiseDuration { get; init; } = 0.9f;
@@ -135,6 +153,8 @@ internal sealed class FragmentCollection(
     public void Stop()
     {
         layer.KillTweens();
+        foreach (var spot in layer.Children.Where(node => node.Name == ArriveEffectName).ToList())
+            spot.Destroy();
         ResetReaction();
         pulse?.Kill();
         pulse = null;
@@ -186,17 +206,36 @@ internal sealed class FragmentCollection(
             .Insert(GainTextDelay, label.MoveY(label.Y + GainTextRiseDistance, GainTextDuration, Ease.OutQuad))
             .Insert(GainTextDelay, label.FadeTo(0, GainTextDuration).Eased(Ease.InQuad))
             .Insert(ArriveFadeDelay, icon.FadeTo(0, ArriveFadeDuration).Eased(Ease.Linear))
-            .InsertCallback(ArriveEffectDelay, () => ArriveEffect(landing))
+            .InsertCallback(ArriveEffectDelay, () => PlayArriveEffect(landing))
             .Unscaled()
             .OnComplete(() => Release(flight));
     }
 
-    void ArriveEffect(Vector2 landing)
+    void PlayArriveEffect(Vector2 landing)
     {
-        var spot = layer.Add(new Node("FragmentArrive") { Position = landing });
-        spot.Sparkle(90, 8);
-        layer.After(1, spot.Destroy).Unscaled();
+        if (ArriveEffect is not { } spec)
+            return;
+        var effect = layer.Add(
+            new ParticleSystem(spec with { PlayOnEnable = true, Loop = false })
+            {
+                Name = ArriveEffectName,
+                Position = landing,
+                IgnoreLayout = true,
+                Unscaled = true,
+            }
+        );
+        // Stopping kills the popup's timers, and takes the sparkles away with them.
+        layer.After(LifeOf(effect), effect.Destroy).Unscaled();
     }
+
+    /// <summary>Until the last particle of the longest system that emits anything has gone; 0 when none emits.</summary>
+    static float LifeOf(ParticleSystem effect) =>
+        effect
+            .GetAllInSubtree<ParticleSystem>()
+            .Where(system => system.Spec is { Burst: > 0 } or { Rate: > 0 } or { Spacing: > 0 })
+            .Select(system => system.Spec.TotalSeconds() / system.SimulationSpeed)
+            .DefaultIfEmpty(0)
+            .Max();
 
     void StartGain(int score, int maximum)
     {

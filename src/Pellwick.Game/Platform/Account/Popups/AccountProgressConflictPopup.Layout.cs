@@ -38,13 +38,15 @@ partial class AccountProgressConflictPopup
         readonly Label[] values = [Value(), Value(), Value(), Value()];
         readonly Label updated = Kit.Small();
         readonly Box frame;
+        readonly Color accent;
+        static readonly Color ChosenPaper = "#eaf8d9";
 
         public SaveCard(Sprite icon, Color accent)
             : base(Palette.Slot, 40)
         {
             Size = new(380, 730);
             Outline = new(accent, 6);
-            frame = this;
+            (frame, this.accent) = (this, accent);
             Mark = new Row(12)
             {
                 new Picture("ui/check", 80),
@@ -79,7 +81,8 @@ partial class AccountProgressConflictPopup
             set
             {
                 Mark.Active = value;
-                frame.Color = value ? Palette.Cream : Palette.Slot;
+                frame.Color = value ? ChosenPaper : Palette.Slot;
+                frame.Outline = value ? new(Palette.Green.Shade(), 10) : new(accent, 6);
             }
         }
 

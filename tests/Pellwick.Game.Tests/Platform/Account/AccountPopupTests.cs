@@ -1,0 +1,97 @@
+using Pellwick.Game.Platform.Account;
+using Pellwick.Game.Platform.Account.Deletion;
+using Pellwick.Game.Platform.Account.Popups;
+
+namespace Pellwick.Game.Tests.Platform.Account;
+
+public sealed class AccountPopupTests : GameTest
+{
+    static T? Open<T>()
+        where T : Popup => Services.Get<UIMgr>().OpenPopups.OfType<T>().SingleOrDefault();
+
+    static KitButton Button(Node popup, string name) =>
+        popup.Subtree().OfType<KitButton>().Single(button => button.Name == name);
+
+    void Show(Task shown) => Assert.True(Host.RunUntil(() => shown.IsCompleted, 5));
+
+    [Fact]
+    public void TheProgressConflictLocksItsConfirmAfterEachChoiceAndAnswersOnceAfterClosing()
+    {
+        var answers = new List<string>();
+        Show(
+            AccountUiService.ShowProgressConflictPopup(
+                AccountUiService.ProgressModel(
+                    new("1_2", 3, 100, 5, 0),
+                    new("1_2", 3, 121, 5, 0),
+                    () => answers.Add("local"),
+                    () => answers.Add("cloud"),
+                    () => { }
+                )
+            )
+        );
+        var popup = Open<AccountProgressConflictPopup>()!;
+        var confirm = Button(popup, "btnConfirm");
+        Assert.False(confirm.ActiveInHierarchy);
+        Assert.DoesNotContain(popup.Subtree(), node => node.Name == "Close" && node.ActiveInHierarchy);
+
+        Button(popup, "btnUseCloud").Click();
+        Host.Run(2);
+        Assert.False(confirm.Interactable);
+        Button(popup, "btnUseLocal").Click();
+        Host.Run(2);
+        confirm.Click();
+        Assert.False(confirm.Interactable);
+        Assert.Empty(answers);
+        Host.Run(1.1);
+        Assert.True(confirm.Interactable);
+        confirm.Click();
+        confirm.Click();
+        Assert.Empty(answers);
+        Assert.True(Host.RunUntil(() => answers.Count > 0, 3));
+        Assert.Null(Open<AccountProgressConflictPopup>());
+        Host.Run(0.5);
+        Assert.Equal(["local"], answers);
+    }
+
+    [Fact]
+    public void TheVerificationTakesOnlyItsFourDigitCode()
+    {
+        var answers = new List<bool>();
+        Show(AccountUiService.ShowDeleteVerificationPopup(new() { OnResult = answers.Add }));
+        var popup = Open<AccountDeleteVerificationPopup>()!;
+        var code = popup.VerificationCode;
+        Assert.InRange(int.Parse(code), 1000, 9999);
+        var input = popup.Subtree().OfType<TextField>().Single();
+        var confirm = Button(popup, "btnConfirm");
+
+        input.OnText(code[..3]);
+        Assert.False(confirm.Interactable);
+        input.OnText("x" + code[3]);
+        Assert.Equal(code, input.Text);
+        Assert.True(confirm.Interactable);
+        input.OnText("9");
+        Assert.Equal(code, input.Text);
+        confirm.Click();
+        Assert.True(Host.RunUntil(() => answers.Count > 0, 3));
+        Assert.Equal([true], answers);
+    }
+
+    [Fact]
+    public void ANetworkErrorWithoutADismissCannotBeClosedAndOneThatCannotBeShownExits()
+    {
+        var answers = new List<string>();
+        Show(AccountUiService.ShowNetworkErrorPopup(() => answers.Add("retry"), () => answers.Add("exit"), null));
+        var popup = Open<AccountNetworkErrorPopup>()!;
+        Assert.DoesNotContain(popup.Subtree(), node => node.Name == "Close" && node.ActiveInHierarchy);
+        popup.OnCloseClicked();
+        Host.Run(1);
+        Assert.Empty(answers);
+        Assert.NotNull(Open<AccountNetworkErrorPopup>());
+
+        Button(popup, "btnRetry").Click();
+        Button(popup, "btnExitGame").Click();
+        Assert.True(Host.RunUntil(() => answers.Count > 0, 3));
+        Host.Run(0.5);
+        Assert.Equal(["retry"], answers);
+    }
+}
