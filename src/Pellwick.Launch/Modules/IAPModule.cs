@@ -1,4 +1,5 @@
 using Pellwick.Game.Home.Popups;
+using Pellwick.Game.Platform.Profile;
 using Pellwick.Game.Platform.Shop;
 using Pellwick.Game.Platform.Store;
 
@@ -16,6 +17,12 @@ internal sealed class IAPModule : BaseStartupModule
         Services.RegisterInstance<IShopService>(new ShopService());
         Services.RegisterInstance(IAPBannerFactory.Create());
         var store = StoreStartup.Start();
+        if (Services.Find<IUserGroupService>() is { } groups)
+        {
+            groups.RegisterDimensionProvider(new LTIAPRevenueUserGroupDimensionProvider(store));
+            groups.RegisterDimensionProvider(new PeriodIAPRevenueUserGroupDimensionProvider(store));
+            groups.RegisterDimensionProvider(new IAPRecencyUserGroupDimensionProvider(store));
+        }
         if (store.IsIAPEnable)
         {
             ShopPopupHelper.SetShowChessPopup(

@@ -158,6 +158,7 @@ internal sealed class ZemGaModule(OtherMgrModule userScopeModule) : BaseStartupM
     {
         Services.Find<Game.Platform.Store.IAPService>()?.SetLoginInfo(userId);
         UserInfoMgr.Instance.SetQnUserId(userId);
+        Services.Find<Game.Platform.Store.IAPService>()?.SetLoginInfo(userId);
         try
         {
             Reporter.SetProfile(new Dictionary<string, string> { ["qn_user_id"] = userId });

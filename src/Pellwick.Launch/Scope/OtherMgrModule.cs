@@ -111,6 +111,7 @@ internal sealed class OtherMgrModule : BaseStartupModule
         Services.Get<LevelSys>().LevelReached += level => ReportAfMgr.Instance.ReportLevelUp(level);
         Services.Get<ILevelService>().AddLevelGrantedListener(() => ActivityMgr.Instance.OnLevelChanged());
         ActivityMgr.Instance.Initialize(EventFamilies.Create(), new ActivityDependency());
+        RegisterBannerProviders();
         ActivityTaskToastService.Instance.MarkReady();
         var story = new StoryLauncher();
         story.OnCreate();
@@ -130,6 +131,16 @@ internal sealed class OtherMgrModule : BaseStartupModule
             new Game.Platform.Inbox.Screens.InboxPopupService()
         );
         Services.RegisterInstance<Game.Platform.Inbox.IInboxMailService>(inbox);
+    }
+
+    /// <summary>The events that sell through the shop's and the energy popup's banners.</summary>
+    static void RegisterBannerProviders()
+    {
+        if (Services.Find<Game.Platform.Store.IIAPBannerService>() is not { } banners)
+            return;
+        foreach (var controller in ActivityMgr.Instance.Controllers)
+            if (controller.Instance is Game.Platform.Store.IIAPBannerDataProvider provider)
+                banners.RegisterProvider(controller.ActivityName, provider);
     }
 
     static void RegisterBoardTables()

@@ -83,14 +83,7 @@ public sealed partial class ShopService
     }
 
     /// <summary>The advert placement of a Daily Special's slot; slots past the third have none of their own.</summary>
-    internal static RewardAdPlacement PlacementOf(int slotIndex) =>
-        slotIndex switch
-        {
-            0 => RewardAdPlacement.ShopSlot_1,
-            1 => RewardAdPlacement.ShopSlot_2,
-            2 => RewardAdPlacement.ShopSlot_3,
-            _ => RewardAdPlacement.DebugTest,
-        };
+    internal static RewardAdPlacement PlacementOf(int slotIndex) => AdPlacementNames.FromShopSlotIndex(slotIndex);
 
     internal ShopSlot CreateSlot(int index, ShopSectionType section, string iapPurchaseId)
     {

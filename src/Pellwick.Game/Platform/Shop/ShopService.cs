@@ -135,7 +135,9 @@ public sealed partial class ShopService : IShopService
         if (ChessRows is not { Count: > 0 } rows)
             return;
         var links = Config.TryGetMetas<MergeChessConfigCorePlayChessGenerateLinkMeta>(out var linkRows) ? linkRows : [];
-        storageData.HotSales_ChessSlots = HotSalesDraw.Draw(rows, links, OpenDemands(), Rng.Fork());
+        // Seeded from the clock, so that a draw neither takes from nor shifts the game's own random sequence.
+        var random = new Random(unchecked((int)DateTimeHelper.UtcNowSeconds()));
+        storageData.HotSales_ChessSlots = HotSalesDraw.Draw(rows, links, OpenDemands(), random);
     }
 
     static List<HotSalesDraw.Demand> OpenDemands() =>

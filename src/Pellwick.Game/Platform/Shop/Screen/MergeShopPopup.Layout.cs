@@ -33,7 +33,6 @@ partial class MergeShopPopup
     void Render(MergeShopTabData? tab, ScrollView list)
     {
         list.Content.DestroyChildren();
-        list.Offset = 0;
         foreach (var section in tab?.Sections ?? [])
             if (RenderSection(section) is { } group)
                 list.Content.Add(group);

@@ -169,15 +169,17 @@ public sealed partial class MergeShopPopup : Popup
             var target = daily[GuideSlotIndex].View;
             guideStep2Slot = target;
             target.SetExclamationInteractable(false);
-            target.BuyButton.Clicked += CloseGuideStep2;
-            if (!target.BuyButton.ActiveInHierarchy)
+            // A special offered for an advert is bought with the advert's button, so the hand points there.
+            var button = target.ShownBuyButton;
+            button.Clicked += CloseGuideStep2;
+            if (!button.ActiveInHierarchy)
             {
                 LogHelper.LogError("NotFindDailySpecialsSlot2: hand target not active,Skip!");
                 await tutorial.ShowGuideShopTutorial2(null, default, default);
                 return;
             }
             isShopGuideStep2Showing = true;
-            var hand = target.BuyButton.WorldPosition;
+            var hand = button.WorldPosition;
             await tutorial.ShowGuideShopTutorial2(target, hand, hand);
         }
         finally

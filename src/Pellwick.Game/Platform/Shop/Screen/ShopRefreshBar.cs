@@ -35,7 +35,11 @@ internal sealed class ShopRefreshBar : Row
                     112
                 )
                 .Named("RefreshForGems")
-                .With(button => button.Label.Add(new Picture("ui/refresh", 48)))
+                .With(button =>
+                    button.Add(
+                        Kit.IconButton(Sprites.Get("ui/refresh"), onClickRefresh, Palette.Sky, 76).OnCorner(inset: 16)
+                    )
+                )
         );
         if (onClickRefreshAd is not null)
             Add(

@@ -14,6 +14,9 @@ public sealed partial class ShopSlotCard : Node
     /// <summary>The button that buys for gems or money; an advert slot has its own.</summary>
     public KitButton BuyButton => btnSureClick;
 
+    /// <summary>The button that the player can tap: the advert's for a slot offered for one, else the buy button.</summary>
+    public KitButton ShownBuyButton => btnAdClick.Active ? btnAdClick : btnSureClick;
+
     public void Bind(ShopSlot? slot, Sprite? icon)
     {
         if (slot is null)
