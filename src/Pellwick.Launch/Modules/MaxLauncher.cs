@@ -22,6 +22,7 @@ internal sealed class MaxLauncher : BaseStartupModule
         ads.OnCreate();
         ads.SetCompensationHandler(new AdCompensationHandler());
         var consent = Services.Get<CmpService>();
+        consent.SetPrivacyOnlyStarter(() => StartForPrivacyOptionsOnly(consent));
         var main = Config.GetMainMeta<AdConfigMainMeta>();
         if (!main.SDKInitializationSwitch || ads.IsIAPBlocked() || IsLowMemoryDevice(main))
             return Task.CompletedTask;
@@ -63,6 +64,30 @@ internal sealed class MaxLauncher : BaseStartupModule
         );
     }
 
+    /// <summary>Starts the library so that its privacy form can be shown; adverts stay off for the run.</summary>
+    static void StartForPrivacyOptionsOnly(CmpService consent)
+    {
+        void OnInitialized(string extraJson)
+        {
+            AdSdkCallbacks.OnSdkInitializedEvent -= OnInitialized;
+            if (IsInitializationSuccess(extraJson))
+                consent.NotifySdkInitialized(startConsentFlow: false);
+            else
+                consent.NotifyPrivacyOnlyStartFailed();
+        }
+        AdSdkCallbacks.OnSdkInitializedEvent += OnInitialized;
+        try
+        {
+            InvokeInitializeSdk();
+        }
+        catch (Exception e)
+        {
+            AdSdkCallbacks.OnSdkInitializedEvent -= OnInitialized;
+            LogHelper.LogException(e, "The advertising library could not be started for its privacy form");
+            consent.NotifyPrivacyOnlyStartFailed();
+        }
+    }
+
     /// <summary>Only where some group asks for it: a dimension no group reads would only cost its updates.</summary>
     static void RegisterRvDailyAverageDimension()
     {
@@ -82,6 +107,7 @@ internal sealed class MaxLauncher : BaseStartupModule
     {
         var user = UserInfoMgr.Instance.UserInfo;
         AdSdk.SetUserRegisterTimestamp(user.FirstLoginDate.ToUnixMs());
+        AdSdk.SetCustomData(AttributionData(user.UaMedia, user.UaCampaign));
         AdSdk.InitializeSdk(
             "",
             Settings.Get("ads.app-id", "1001"),
@@ -95,6 +121,17 @@ internal sealed class MaxLauncher : BaseStartupModule
             false,
             App.IsDebug
         );
+    }
+
+    /// <summary>Where the player's install came from, as far as it is known; nothing at all when neither is.</summary>
+    internal static Dictionary<string, string>? AttributionData(string? media, string? campaign)
+    {
+        Dictionary<string, string> data = [];
+        if (!string.IsNullOrWhiteSpace(media))
+            data["mediaSource"] = media;
+        if (!string.IsNullOrWhiteSpace(campaign))
+            data["afCampaign"] = campaign;
+        return data.Count > 0 ? data : null;
     }
 
     /// <summary>Only an answer that says "success" is not true counts as failed; an unreadable one too.</summary>

@@ -8,7 +8,13 @@ namespace Pellwick.Game.Home.Popups;
 public sealed partial class CommonPopupService
 {
     /// <summary>Ends when the explanation of a frozen item is up.</summary>
-    public Task ShowFrozenItemDetail(string chessInfo) => new FrozenItemDetailPopup(chessInfo).Show();
+    public Task ShowFrozenItemDetail(string chessInfo)
+    {
+        var popup = new FrozenItemDetailPopup();
+        IUIMgr.Instance.Adopt(popup);
+        popup.Init(chessInfo, popup.Close);
+        return popup.Show();
+    }
 
     /// <summary>True when the player breaks the ice. Any way out but confirm keeps the item frozen.</summary>
     public Task<bool> ShowFrozenItemRemove(string chessInfo, Action? onShown) =>

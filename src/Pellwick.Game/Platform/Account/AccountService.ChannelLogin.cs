@@ -8,6 +8,9 @@ public sealed partial class AccountService
 {
     const string ChannelSuccessUploadReason = "channel_login_succeeded";
     const AccountLoginChannel DefaultLoginChannel = AccountLoginChannel.Google;
+
+    /// <summary>This operation has begun to put a cloud save on the device, which only the snapshot can undo.</summary>
+    bool cloudInstallBegun;
     static readonly string ReportChannel = DefaultLoginChannel.ToString().ToLowerInvariant();
 
     public Task LoginByChannel()
@@ -412,7 +415,7 @@ public sealed partial class AccountService
     async Task<Action> ApplyActiveCloudAsync(bool loadingManagedExternally, string? syncSource)
     {
         BeginHomeStartBarrier();
-        isApplyingCloudSave = true;
+        isApplyingCloudSave = cloudInstallBegun = true;
         try
         {
             var applied = await cloud!.ApplyDownloadedCloudAsync(activeLogin!, loadingManagedExternally);
@@ -447,9 +450,10 @@ public sealed partial class AccountService
             if (!AccountLoginResult.IsSameSession(pendingLogin, pendingBoundLogin))
                 return false;
             activeLogin = pendingLogin;
-            pendingBoundLogin = null;
+            // The guest's bind, answered or not, says nothing of the channel account's cloud save.
+            (pendingBoundLogin, activeBindingLogin, activeBindResult) = (null, null, null);
             isActiveBound = GameServer is not null;
-            isActiveSaveResolved = isCurrentSessionOffline = false;
+            isActiveSaveResolved = isCurrentSessionOffline = activeBindRequestRetryPending = false;
             (activeCloudUpdatedAtMs, pendingCloudUpdatedAtMs) = (pendingCloudUpdatedAtMs, 0);
             activeSessionContext = SessionEstablishmentContext.SavedChannelStartup;
             dependencies.ApplyRuntimeIdentity(pendingLogin.UserId);
@@ -533,11 +537,15 @@ public sealed partial class AccountService
                 else
                 {
                     LogHelper.LogError("Pending Channel login rollback failed.", AccountLogTag);
-                    // No cloud save was installed on the way here, so the device's progress is still its own and play
-                    // goes on with it; the next start undoes the login without putting the older snapshot back.
-                    var pending = LoadStorageData();
-                    pending.PendingChannelLoginSnapshotReady = false;
-                    SaveAndSync(pending);
+                    // Unless a cloud save was being installed on the way here, the device's progress is still its own
+                    // and play goes on with it: the next start undoes the login without putting the older snapshot
+                    // back over what was played since.
+                    if (!cloudInstallBegun)
+                    {
+                        var pending = LoadStorageData();
+                        pending.PendingChannelLoginSnapshotReady = false;
+                        SaveAndSync(pending);
+                    }
                 }
                 onCompleted();
             }
@@ -564,6 +572,9 @@ public sealed partial class AccountService
                 : await cloud.RestoreDeviceSnapshotAsync(guestLogin.UserId, beforeStartup: !isLocalSaveReady);
             if (restored.IsSuccess)
             {
+                // This put the guest's own progress back, which a sign-out may also still have owed.
+                if (cloud is not null)
+                    DropOwedSignOutRestore();
                 StartActiveSession(guestLogin, SessionEstablishmentContext.PendingRollback, guestLogin.UserId);
                 onCompleted(true);
                 return;

@@ -7,6 +7,10 @@ public sealed partial class AccountService
     /// <summary>The guest whose progress a sign-out still owes back; written with the sign-out itself.</summary>
     public const string OwedSignOutRestoreKey = "ZemSDK.AccountSignOutRestore";
 
+    const string OwedSignOutRestoreFailurePopupKey = "owed_sign_out_restore_failure";
+    const string MissingDeviceSnapshotErrorCode = "invalid_device_snapshot";
+    const string MissingUserIdErrorCode = "missing_user_id";
+
     public Task LogoutByChannel()
     {
         if (loginState != AccountLoginState.Channel || isOperationRunning)
@@ -166,38 +170,48 @@ public sealed partial class AccountService
 
     /// <summary>
     /// A sign-out killed between its commit and its restore left the channel account's progress under the guest. The
-    /// restore is finished before the guest logs in; a snapshot that is gone or spoilt drops the debt.
+    /// restore is finished before the guest logs in, with the game scene held back meanwhile. Only a snapshot that is
+    /// gone or spoilt drops the debt; any other failure keeps it and asks to retry, since the guest must never play on
+    /// with the other account's progress.
     /// </summary>
     bool TryFinishOwedSignOutRestore(Action? onCompleted)
     {
-        if (Storage.Load<string>(OwedSignOutRestoreKey) is not { Length: > 0 } guestUserId)
+        if (OwedSignOutRestoreUserId() is not { } guestUserId)
             return false;
         if (cloud is null)
         {
             DropOwedSignOutRestore();
+            ReleaseInterruptedChannelLoginHomeStartBarrier();
             return false;
         }
-        BeginHomeStartBarrier();
         RunAsync(async () =>
         {
-            try
+            var restored = await cloud.RestoreDeviceSnapshotAsync(guestUserId, beforeStartup: !isLocalSaveReady);
+            if (!restored.IsSuccess && !IsSnapshotMissing(restored))
             {
-                var restored = await cloud.RestoreDeviceSnapshotAsync(guestUserId, beforeStartup: !isLocalSaveReady);
-                if (!restored.IsSuccess)
-                    LogHelper.LogWarning(
-                        $"The guest's progress owed by a sign-out could not be restored: {restored.ErrorCode}",
-                        AccountLogTag
-                    );
-                DropOwedSignOutRestore();
+                ShowBarrierBlockedNetworkError(
+                    OwedSignOutRestoreFailurePopupKey,
+                    () => TryFinishOwedSignOutRestore(onCompleted)
+                );
+                return;
             }
-            finally
-            {
-                CompleteHomeStartBarrier();
-            }
+            if (!restored.IsSuccess)
+                LogHelper.LogWarning(
+                    $"The guest's progress owed by a sign-out is gone, and the guest plays on: {restored.ErrorCode}",
+                    AccountLogTag
+                );
+            DropOwedSignOutRestore();
+            ReleaseInterruptedChannelLoginHomeStartBarrier();
             LoginWithSavedTokenOrGuest(result => HandleStartupLoginResult(result, onCompleted));
         });
         return true;
     }
+
+    static string? OwedSignOutRestoreUserId() =>
+        Storage.Load<string>(OwedSignOutRestoreKey) is { Length: > 0 } userId ? userId : null;
+
+    static bool IsSnapshotMissing(CloudSyncResult result) =>
+        result.ErrorCode is MissingDeviceSnapshotErrorCode or MissingUserIdErrorCode;
 
     static void DropOwedSignOutRestore()
     {
@@ -240,6 +254,9 @@ public sealed partial class AccountService
             {
                 dependencies.ApplyRuntimeIdentity("");
                 ClearPendingKickOfflineState();
+                // The guest's own progress is back: a sign-out that still owed it must not put it back again later.
+                if (displacedUserId != initialUserId)
+                    DropOwedSignOutRestore();
             }
         }
         catch (Exception e)

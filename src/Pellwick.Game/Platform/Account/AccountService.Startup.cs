@@ -215,7 +215,7 @@ public sealed partial class AccountService
 
     void RecoverInterruptedKickOffline()
     {
-        isActiveBound = false;
+        isActiveBound = activeBindRequestRetryPending = false;
         isCurrentSessionOffline = true;
         EnqueueKickOfflinePopup();
     }

@@ -71,7 +71,12 @@ public sealed partial class AccountService : IAccountService
         RestoreAuthenticationState();
         deletion = new(() => LoadStorageData().Token);
         var record = LoadStorageData();
-        if (record.PendingChannelLogin && !record.PendingKickOffline)
+        // An interrupted login, or a sign-out that still owes the guest's progress, is finished before the scene
+        // reads the save. A pending displacement wins over both.
+        if (
+            !record.PendingKickOffline
+            && (record.PendingChannelLogin || (cloud is not null && OwedSignOutRestoreUserId() is not null))
+        )
         {
             BeginHomeStartBarrier();
             interruptedChannelLoginHoldsHomeStartBarrier = true;
@@ -209,6 +214,7 @@ public sealed partial class AccountService : IAccountService
     Task BeginOperation()
     {
         loginAttemptSnsId = null;
+        cloudInstallBegun = false;
         isOperationRunning = true;
         operationCompletion = new(TaskCreationOptions.RunContinuationsAsynchronously);
         return operationCompletion.Task;

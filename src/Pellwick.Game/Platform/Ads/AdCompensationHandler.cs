@@ -25,23 +25,35 @@ public sealed class AdCompensationHandler : IAdCompensationHandler
     )
     {
         var confirm = Ads?.CreateRewardDeliveryConfirmation();
-        CompensateRewardAsync(placement, rewardContents, playAssetFlyingAnim, confirm, onComplete)
+        ThenComplete(CompensateRewardAsync(placement, rewardContents, playAssetFlyingAnim, confirm), onComplete)
             .Forget(e => LogHelper.LogException(e, "An advert compensation failed"));
+    }
+
+    /// <summary>
+    /// Whoever waits for the compensation, such as the home's popups, goes on also after it failed; a reward that was
+    /// not confirmed then stays pending for the next start.
+    /// </summary>
+    static async Task ThenComplete(Task compensation, Action? onComplete)
+    {
+        try
+        {
+            await compensation;
+        }
+        finally
+        {
+            onComplete?.Invoke();
+        }
     }
 
     static async Task CompensateRewardAsync(
         RewardAdPlacement placement,
         IReadOnlyList<string> rewardContents,
         bool flights,
-        Action? confirm,
-        Action? onComplete
+        Action? confirm
     )
     {
         if (rewardContents is not [var first, ..])
-        {
-            onComplete?.Invoke();
             return;
-        }
         var rewards = ICommonRewardService.Instance;
         var reason = $"ad_compensation_{placement}";
         if (placement is RewardAdPlacement.BubbleBuy or RewardAdPlacement.AssetBubble)
@@ -53,13 +65,16 @@ public sealed class AdCompensationHandler : IAdCompensationHandler
                 confirm?.Invoke();
             else
                 LogHelper.LogError("[Compensation] Bubble unlock failed, keep pending. chessInfo=" + bubble);
-            onComplete?.Invoke();
             return;
         }
         var items = rewards.BuildRewardItems(rewardContents);
         var shop = Services.Find<IShopService>();
         var assets = flights ? items.Where(item => item.RewardType == RewardGrant.Asset).ToList() : [];
         var flying = Services.Find<IAssetFlyingController>();
+        var chessFlying =
+            flights && items.Any(item => item.RewardType == RewardGrant.Chess)
+                ? Services.Find<IChessFlyingController>()
+                : null;
         // The top bar keeps the old amounts until the icons land on it.
         foreach (var asset in assets)
             flying?.PrepareAssetFlyingAndTopChangeAnim(asset.RewardName, reason);
@@ -71,28 +86,29 @@ public sealed class AdCompensationHandler : IAdCompensationHandler
         )
             shop?.OccupyDailySpecialAdPurchaseForCompensation(first);
         confirm?.Invoke();
-        var from = await ShowPopupAsync(items.FirstOrDefault() ?? rewards.BuildRewardItem(first));
-        if (flying is not null && assets.Count > 0)
+        var from = await ShowPopupAsync(items.FirstOrDefault() ?? rewards.BuildRewardItem(first), chessFlying);
+        var assetFlights = flying is null ? [] : assets;
+        if (assetFlights.Count > 0 || chessFlying is not null)
         {
             var hide = ScreenCover.Instance.ShowAutoHideCover("ad_compensation_reward_flying", 3000);
             try
             {
-                await Task.WhenAll(
-                    assets.Select(asset =>
-                        flying.PlayAssetFlyingAndTopChangeAnim(from, asset.RewardName, asset.Num, reason)
-                    )
-                );
+                await Task.WhenAll([
+                    .. assetFlights.Select(asset =>
+                        flying!.PlayAssetFlyingAndTopChangeAnim(from, asset.RewardName, asset.Num, reason)
+                    ),
+                    chessFlying?.FlyingToBottomBuildIcon(0) ?? Task.CompletedTask,
+                ]);
             }
             finally
             {
                 hide();
             }
         }
-        onComplete?.Invoke();
     }
 
-    /// <summary>Where the reward was shown, for its flight.</summary>
-    static async Task<Vector2> ShowPopupAsync(RewardItem? shown)
+    /// <summary>Where the reward was shown, for its flight. A board item's flight takes over its picture.</summary>
+    static async Task<Vector2> ShowPopupAsync(RewardItem? shown, IChessFlyingController? chessFlying = null)
     {
         var ui = IUIMgr.Instance;
         if (await ui.GetPopup<IAdCompensationPopup>() is not { } popup)
@@ -101,6 +117,8 @@ public sealed class AdCompensationHandler : IAdCompensationHandler
         popup.Init(shown, () => confirmed.TrySetResult());
         await ui.ShowPopup(popup);
         await confirmed.Task.AwaitForPopup(popup);
+        if (popup.RewardIcon is { } icon)
+            chessFlying?.PrepareFlyingObjs([icon]);
         var from = popup.RewardWorldPosition;
         await ui.ClosePopup(popup);
         return from;

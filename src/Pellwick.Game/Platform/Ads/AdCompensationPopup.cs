@@ -6,6 +6,9 @@ public interface IAdCompensationPopup : IPrefabHandle
 
     /// <summary>Where the reward's flight starts.</summary>
     Vector2 RewardWorldPosition { get; }
+
+    /// <summary>The reward's picture, which a board item's flight takes over.</summary>
+    Picture? RewardIcon { get; }
 }
 
 /// <summary>Tells the player that an advert's lost reward has been made up for. The reward is already granted.</summary>
@@ -16,6 +19,8 @@ internal sealed class AdCompensationPopup : Popup, IAdCompensationPopup
     Action? onClickOk;
 
     public Vector2 RewardWorldPosition => rewardItem.ActiveInHierarchy ? rewardItem.WorldPosition : btnOk.WorldPosition;
+
+    public Picture? RewardIcon => rewardItem.Active ? rewardItem.Icon : null;
 
     public void Init(RewardItem? reward, Action onClickOk)
     {

@@ -45,6 +45,9 @@ public sealed partial class AdMediationProvider
 
     bool interstitialInitialized;
     bool interstitialLoading;
+    bool interstitialRetryPending;
+    int interstitialRetryAttempt;
+    int interstitialRetryGeneration;
     bool interstitialShowing;
     bool interstitialDisplayed;
     string currentInterstitialPlacement = "";
@@ -79,7 +82,7 @@ public sealed partial class AdMediationProvider
             true
         );
         library.SubscribeRewarded(this);
-        PublishRewardCount();
+        SetCommonFieldAndProfile();
     }
 
     public void InitializeInterstitialAds(Func<bool> canLoad)
@@ -148,6 +151,7 @@ public sealed partial class AdMediationProvider
         {
             isDisplaying = true;
             AdPlayTimer.Start();
+            LockShownRewardedValueTag();
             library.ShowRewarded(placement);
         }
         catch (Exception e)
@@ -162,6 +166,7 @@ public sealed partial class AdMediationProvider
         initialized
         && interstitialInitialized
         && !interstitialLoading
+        && !interstitialRetryPending
         && !interstitialShowing
         && canLoadInterstitial?.Invoke() == true
         && !library.IsInterstitialReady();
@@ -171,7 +176,36 @@ public sealed partial class AdMediationProvider
         if (!CanStartInterstitialLoad())
             return;
         interstitialLoading = true;
-        library.LoadInterstitial();
+        try
+        {
+            library.LoadInterstitial();
+        }
+        catch (Exception e)
+        {
+            LogHelper.LogException(e, "An interstitial could not be asked for");
+            interstitialLoading = false;
+            ScheduleInterstitialRetry();
+        }
+    }
+
+    /// <summary>Asks again after 2, 4, … 64 s; a load that comes meanwhile makes the waiting retry void.</summary>
+    void ScheduleInterstitialRetry()
+    {
+        if (!interstitialInitialized || interstitialRetryPending)
+            return;
+        interstitialRetryPending = true;
+        interstitialRetryAttempt = Math.Min(6, interstitialRetryAttempt + 1);
+        var generation = ++interstitialRetryGeneration;
+        delayCall(
+            Math.Pow(2, interstitialRetryAttempt),
+            () =>
+            {
+                if (!interstitialInitialized || generation != interstitialRetryGeneration)
+                    return;
+                interstitialRetryPending = false;
+                TryLoadInterstitialAd();
+            }
+        );
     }
 
     public void ShowInterstitialAd(string placement, Action? onDisplayed, Action<bool>? onComplete)
@@ -185,14 +219,23 @@ public sealed partial class AdMediationProvider
         IsFullscreenAdShowing = true;
         (interstitialShowing, interstitialDisplayed, currentInterstitialPlacement) = (true, false, placement);
         (onInterstitialDisplayed, onInterstitialComplete) = (onDisplayed, onComplete);
-        ReportInterstitial("ad_will_show");
-        library.ShowInterstitial(placement);
+        try
+        {
+            ReportInterstitial("ad_will_show");
+            library.ShowInterstitial(placement);
+        }
+        catch (Exception e)
+        {
+            LogHelper.LogException(e, "The interstitial could not start");
+            CompleteInterstitial(false);
+        }
     }
 
     public void Dispose()
     {
         library.Unsubscribe(this);
         (initialized, interstitialInitialized, interstitialLoading) = (false, false, false);
+        (interstitialRetryPending, interstitialRetryGeneration) = (false, interstitialRetryGeneration + 1);
         (RewardedAdReadyChanged, pendingOnLoadedOnce, consentBlockedOnLoadedOnce, onRewardedComplete) = (
             null,
             null,
@@ -214,10 +257,13 @@ public sealed partial class AdMediationProvider
         pendingLoadChance = null;
         Reporter.Report(
             "ad_load_success",
-            ("ad_source", ""),
-            ("ad_network", info.NetworkName),
-            ("ad_type", "reward"),
-            ("ad_chance", chance)
+            [
+                ("ad_source", ""),
+                ("ad_network", info.NetworkName),
+                ("ad_type", "reward"),
+                ("ad_chance", chance),
+                .. RewardedLoadValueFields(),
+            ]
         );
         AdStorage.Data.LtRequestSuccessCount++;
         AdStorage.Save();
@@ -286,14 +332,18 @@ public sealed partial class AdMediationProvider
         var revenue = info.Revenue >= 0 ? info.Revenue : impressionRevenue;
         Reporter.Report(
             "ad_did_show",
-            ("ad_source", currentRewardPlacement),
-            ("ad_network", ResolveNetwork(info.NetworkName)),
-            ("ad_type", "reward"),
-            ("ad_revenue", $"{Math.Max(0, revenue):F6}")
+            [
+                ("ad_source", currentRewardPlacement),
+                ("ad_network", ResolveNetwork(info.NetworkName)),
+                ("ad_type", "reward"),
+                ("ad_revenue", $"{Math.Max(0, revenue):F6}"),
+                .. ShownRewardedValueTagFields(),
+            ]
         );
         AdStorage.Data.LtRewardCount++;
         AdStorage.Save();
-        PublishRewardCount();
+        SetCommonFieldAndProfile();
+        SyncEcpmProfile();
     }
 
     internal void OnRewardedRevenuePaid(string mid, string extra)
@@ -302,7 +352,7 @@ public sealed partial class AdMediationProvider
         ResolveNetwork(info.NetworkName);
         if (info.Revenue >= 0)
             impressionRevenue = info.Revenue;
-        OnAdRevenuePaid(info, rewarded: true, currentRewardPlacement);
+        OnAdRevenuePaid(info, rewarded: true, currentRewardPlacement, ResolveNetwork(info.NetworkName));
     }
 
     internal void OnRewardedHidden(string mid, string extra)
@@ -342,7 +392,8 @@ public sealed partial class AdMediationProvider
     {
         if (!interstitialInitialized)
             return;
-        interstitialLoading = false;
+        (interstitialLoading, interstitialRetryPending, interstitialRetryAttempt) = (false, false, 0);
+        interstitialRetryGeneration++;
         interstitialNetwork = AdInfo.Parse(mid, extra).NetworkName;
         Reporter.Report(
             "ad_load_success",
@@ -355,7 +406,7 @@ public sealed partial class AdMediationProvider
     internal void OnInterstitialLoadFailed(string mid, string extra)
     {
         interstitialLoading = false;
-        delayCall(8, TryLoadInterstitialAd);
+        ScheduleInterstitialRetry();
     }
 
     internal void OnInterstitialDisplayed(string mid, string extra)
@@ -379,8 +430,13 @@ public sealed partial class AdMediationProvider
 
     internal void OnInterstitialDisplayFailed(string mid, string extra) => CompleteInterstitial(false);
 
-    internal void OnInterstitialRevenuePaid(string mid, string extra) =>
-        OnAdRevenuePaid(AdInfo.Parse(mid, extra), rewarded: false, currentInterstitialPlacement);
+    internal void OnInterstitialRevenuePaid(string mid, string extra)
+    {
+        var info = AdInfo.Parse(mid, extra);
+        if (info.NetworkName.Length > 0)
+            interstitialNetwork = info.NetworkName;
+        OnAdRevenuePaid(info, rewarded: false, currentInterstitialPlacement, interstitialNetwork);
+    }
 
     void CompleteInterstitial(bool success)
     {

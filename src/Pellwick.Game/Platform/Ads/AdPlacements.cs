@@ -65,6 +65,18 @@ public static class AdPlacementNames
                 )
         );
 
+    /// <summary>
+    /// Reads a placement kept by its member name. The enum parser would also take numbers, lists and padded names,
+    /// which a damaged save may hold; those are not placements.
+    /// </summary>
+    public static bool TryParseMemberName(string? name, out RewardAdPlacement placement)
+    {
+        placement = RewardAdPlacement.EnergyRefill;
+        return name is not null
+            && Enum.GetNames<RewardAdPlacement>().Contains(name, StringComparer.Ordinal)
+            && Enum.TryParse(name, out placement);
+    }
+
     /// <summary>The shop's three advert slots; any other index has no placement of its own.</summary>
     public static RewardAdPlacement FromShopSlotIndex(int index) =>
         index switch

@@ -188,7 +188,7 @@ partial class AdService
             onComplete?.Invoke();
             return;
         }
-        if (!Enum.TryParse<RewardAdPlacement>(pending.Placement, out var placement) || !Enum.IsDefined(placement))
+        if (!AdPlacementNames.TryParseMemberName(pending.Placement, out var placement))
         {
             ClearPending(false);
             onComplete?.Invoke();
@@ -235,7 +235,7 @@ partial class AdService
         var name = AdStorage.Data.DeferredCdCompensationPlacement;
         if (string.IsNullOrEmpty(name))
             return false;
-        if (Enum.TryParse(name, out placement) && Enum.IsDefined(placement))
+        if (AdPlacementNames.TryParseMemberName(name, out placement))
         {
             rewardContents = AdStorage.Data.DeferredCdCompensationContents;
             return true;

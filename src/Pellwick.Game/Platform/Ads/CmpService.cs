@@ -14,6 +14,7 @@ public sealed class CmpService : IService
     public const string Key_PrivacyOptionsRequired = "Key_PrivacyOptionsRequired_Done";
     const double CmpShowTimeoutSeconds = 30;
     const long GatherGuardMs = 120_000;
+    const double PrivacyOnlyStartTimeoutSeconds = 10;
     static readonly int[] backgroundRetrySeconds = [2, 5, 10, 20, 40, 60];
 
     TaskCompletionSource<bool>? ongoingShow;
@@ -25,6 +26,8 @@ public sealed class CmpService : IService
     string statusBeforeGather = "";
     int backgroundRetryIndex;
     bool backgroundRunning;
+    Action? privacyOnlyStarter;
+    bool privacyOnlyStartInFlight;
 
     public event Action? AdConsentResolved;
 
@@ -192,8 +195,37 @@ public sealed class CmpService : IService
             await ShowCmpAsync(true);
     }
 
+    /// <summary>
+    /// How to start the advertising library for its privacy form alone, when adverts did not start it this run. The
+    /// starter answers with <see cref="NotifySdkInitialized"/> (false) or <see cref="NotifyPrivacyOnlyStartFailed"/>.
+    /// </summary>
+    public void SetPrivacyOnlyStarter(Action starter) => privacyOnlyStarter = starter;
+
+    public void NotifyPrivacyOnlyStartFailed() => privacyOnlyStartInFlight = false;
+
+    /// <summary>The library's privacy form; where adverts are off this run, the library is started for it first.</summary>
     public void ShowPrivacyOptionsForm()
     {
+        if (sdkInitialized)
+            AdSdk.ShowPrivacyOptions();
+        else
+            ShowPrivacyOptionsAfterStartAsync().Forget();
+    }
+
+    async Task ShowPrivacyOptionsAfterStartAsync()
+    {
+        if (privacyOnlyStarter is not { } start)
+            return;
+        if (!privacyOnlyStartInFlight)
+        {
+            privacyOnlyStartInFlight = true;
+            start();
+        }
+        // A start that fails or never answers shows nothing, and the player may simply tap again.
+        var since = Time.Unscaled;
+        while (!sdkInitialized && privacyOnlyStartInFlight && Time.Unscaled - since < PrivacyOnlyStartTimeoutSeconds)
+            await Wait.NextFrame();
+        privacyOnlyStartInFlight = false;
         if (sdkInitialized)
             AdSdk.ShowPrivacyOptions();
     }

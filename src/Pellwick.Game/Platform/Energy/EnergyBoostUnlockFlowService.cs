@@ -33,8 +33,11 @@ public sealed class EnergyBoostUnlockFlowService : IEnergyBoostUnlockService
     static VeskMergeCorePlayGame? Board =>
         MergeService.Get<IMergeManagerHelper>() is { } manager ? manager.GetVeskMergeCorePlayGame() : null;
 
-    /// <summary>The board's bet as a multiplier: its levels 1 to 4 are ×1, ×2, ×4 and ×8.</summary>
-    static int BetMultiplier => 1 << Math.Max(0, (Board?.GetEnergyRatio() ?? 1) - 1);
+    /// <summary>The board's bet level: 1 to 4 are ×1, ×2, ×4 and ×8.</summary>
+    static int BetLevel => Board?.GetEnergyRatio() ?? NoBet;
+
+    const int NoBet = 1,
+        TopBet = 4;
 
     static int Energy => AssetMgr.Instance.QueryAsset(AssetsDefineConst.EnergyID);
 
@@ -52,7 +55,7 @@ public sealed class EnergyBoostUnlockFlowService : IEnergyBoostUnlockService
         ReadConfig();
         inCorePlay = true;
         entryLevel = Services.Find<ILevelService>()?.GetCurrentLevel() ?? 0;
-        pendingTwo = IsUnlockedNow(two) && BetMultiplier == 1 && !Storage.Load(ShownTwoKey, false);
+        pendingTwo = IsUnlockedNow(two) && BetLevel == NoBet && !Storage.Load(ShownTwoKey, false);
         pendingFour = IsUnlockedNow(four) && !Storage.Load(ShownFourKey, false);
         ObserveEightAvailability(Energy);
     }
@@ -140,7 +143,7 @@ public sealed class EnergyBoostUnlockFlowService : IEnergyBoostUnlockService
 
     int GetPendingMultiplier()
     {
-        if (pendingTwo && IsUnlockedNow(two) && BetMultiplier == 1 && !Storage.Load(ShownTwoKey, false))
+        if (pendingTwo && IsUnlockedNow(two) && BetLevel == NoBet && !Storage.Load(ShownTwoKey, false))
             return 2;
         if (!Config.GetMainMeta<MergeEnergyConfigMainMeta>().AvailableHintSwitch || Effects.IsPlaying)
             return 0;
@@ -148,7 +151,8 @@ public sealed class EnergyBoostUnlockFlowService : IEnergyBoostUnlockService
             return 4;
         if (!pendingEight || !IsEightAvailable(Energy))
             return 0;
-        if (BetMultiplier != 4)
+        // A player who already bets ×8 needs no telling.
+        if (BetLevel != TopBet)
             return 8;
         pendingEight = false;
         return 0;
@@ -196,7 +200,7 @@ public sealed class EnergyBoostUnlockFlowService : IEnergyBoostUnlockService
         if (
             !closedElsewhere
             && inCorePlay
-            && BetMultiplier == 1
+            && BetLevel == NoBet
             && Services.Find<INewUserGuideService>() is { } tutorial
             && tutorial.CanGuideFirstUnlockEnergyBoost()
             && Board?.GetGameView().GetEnergyBoostIcon() is { } icon

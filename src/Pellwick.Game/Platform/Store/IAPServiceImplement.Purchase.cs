@@ -40,7 +40,7 @@ public sealed partial class IAPServiceImplement
             return Task.FromResult(new PurchaseRetModel(false, refusal, ""));
         }
         // A second tap while the store still has a payment open would replace its answer and pay twice.
-        if (awaitingPayReply is not null && IsPaymentInProgress)
+        if (awaitingPayReply is { } open && DateTimeHelper.UtcNowSeconds() < open.UntilUtcSec)
         {
             LogHelper.LogWarning("Purchase refused: a payment is already in progress", LogTag);
             ReportClickFail(param, price, "Payment in progress");
@@ -73,12 +73,16 @@ public sealed partial class IAPServiceImplement
         pendingPurchaseTasks[orderIndex] = pending;
         try
         {
+            // Held from the tap, so that a second tap while the waiting cover opens is refused too.
+            AwaitPayReply(orderIndex);
             RegisterRewardGranted(orderIndex, param.OnRewardGranted, param.RewardGrantedCancellationToken);
             await IUIMgr.Instance.ShowIAPWaiting();
             return await PayAsync(param, product, orderIndex, clickTime, pending.Task);
         }
         finally
         {
+            if (awaitingPayReply?.Order == orderIndex)
+                awaitingPayReply = null;
             pendingPurchaseTasks.Remove(orderIndex);
             if (!cancellable)
                 TakeRewardGranted(orderIndex);
@@ -127,7 +131,7 @@ public sealed partial class IAPServiceImplement
         var reply = new TaskCompletionSource<PayResult>(TaskCreationOptions.RunContinuationsAsynchronously);
         // The order must be on disk before money can move, or a kill now would leave a paid order without its context.
         Storage.SyncImmediately();
-        awaitingPayReply = orderIndex;
+        AwaitPayReply(orderIndex);
         try
         {
             NativeInterface.Pay(
@@ -148,7 +152,7 @@ public sealed partial class IAPServiceImplement
         }
         finally
         {
-            if (awaitingPayReply == orderIndex)
+            if (awaitingPayReply?.Order == orderIndex)
                 awaitingPayReply = null;
             IUIMgr.Instance.CloseIAPWaiting().Forget();
         }
@@ -159,6 +163,9 @@ public sealed partial class IAPServiceImplement
         }
         return await delivered;
     }
+
+    void AwaitPayReply(string orderIndex) =>
+        awaitingPayReply = (orderIndex, DateTimeHelper.UtcNowSeconds() + PaymentInProgressWindowSeconds);
 
     PayResult ReadPayReply(string text, PurchaseParamModel param, int price, string orderIndex, float clickTime)
     {

@@ -33,8 +33,11 @@ public sealed partial class IAPServiceImplement : IAPService
     bool isHomeEntered;
     int syncRetryCount;
 
-    /// <summary>The order whose pay reply is awaited: the store keeps one payment open at a time.</summary>
-    string? awaitingPayReply;
+    /// <summary>
+    /// The order whose pay reply is awaited, from the tap on, and until when it may still come: the store keeps one
+    /// payment open at a time. Its own clock, as the payment deadline also ends when any other order's grant ends.
+    /// </summary>
+    (string Order, long UntilUtcSec)? awaitingPayReply;
 
     /// <summary>When true, prices come from the configuration even where the store has the product.</summary>
     public static bool DebugUseConfiguredPrice { get; set; }

@@ -14,7 +14,7 @@ internal static class PriceText
         var last = -1;
         for (var i = 0; i < text.Length; i++)
         {
-            if (!char.IsAsciiDigit(text[i]))
+            if (!char.IsDigit(text[i]))
                 continue;
             if (first < 0)
                 first = i;

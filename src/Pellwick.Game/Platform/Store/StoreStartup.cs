@@ -13,8 +13,13 @@ public static class StoreStartup
     /// <summary>The upload after a purchase waits this long, so that a quick second purchase rides along.</summary>
     const int UploadDelaySeconds = 5;
 
+    const int NetworkCheckMilliseconds = 5000;
+
+    static Ticker? networkWait;
+
     public static IAPServiceImplement Start()
     {
+        networkWait = null;
         var service = new IAPServiceImplement();
         Services.RegisterInstance<IAPService>(service);
         service.OnPurchaseSuccess += _ =>
@@ -46,7 +51,29 @@ public static class StoreStartup
 
     static void SyncWhenReachable(IAPServiceImplement service)
     {
-        if (Web.IsReachable && !service.IsProductSynced)
+        if (service.IsProductSynced)
+            return;
+        if (Web.IsReachable)
+        {
             service.SyncProductInfos().Forget();
+            return;
+        }
+        // Offline for now: the list is fetched as soon as the network is back, not only at the next return to the
+        // foreground, or the packs stay unbuyable all sitting.
+        if (networkWait is { IsDestroyed: false })
+            return;
+        networkWait = TickerMgr.Instance.Every(
+            "IAPProductSyncNetworkWait",
+            NetworkCheckMilliseconds,
+            () =>
+            {
+                if (!Web.IsReachable)
+                    return;
+                networkWait?.Destroy();
+                networkWait = null;
+                if (!service.IsProductSynced)
+                    service.SyncProductInfos().Forget();
+            }
+        );
     }
 }

@@ -19,10 +19,14 @@ public sealed class DemoBoardTests : BoardTest
     public DemoBoardTests()
     {
         Tune(() =>
+        {
             Config.SupplyCsv<MergeChessContentConfigChessContentMeta>(
-                "ChessId,ChessRes,ChessName\nFoodA05,butter-croissant,bun\nFoodA06,iced-doughnut,bun\nFoodA07,cherry-cupcake,bun\nWand01,wishing-wand,bun\nShears01,snipping-scissors,bun"
-            )
-        );
+                "ChessId,ChessRes,ChessName\nFoodA05,butter-croissant,bun\nFoodA06,iced-doughnut,bun\nFoodA07,cherry-cupcake,bun\nFoodA09,gateau-slice,bun\nWand01,wishing-wand,bun\nShears01,snipping-scissors,bun"
+            );
+            Config.SupplyCsv<MergeInteractionConfigMergeEffectManageMeta>(
+                "ActionName,EffectRes\nChessMerge6,merge-medium\nChessMerge7,merge-medium"
+            );
+        });
         Open("0=FoodA03");
         LanguageService.Instance.Initialize(
             File.ReadLines(Path.Join(AppContext.BaseDirectory, "board.csv"))
@@ -110,6 +114,60 @@ public sealed class DemoBoardTests : BoardTest
         popup.Close();
         Host.Run(1);
     }
+
+    [Fact]
+    public void TheBoardSlidesRaisesAndSparklesItsItemsOnRequest()
+    {
+        var demo = Stage.Root.Add(new PreviewStage());
+        var board = demo.Board;
+        board.InitGame();
+        board.SpawnChess(6, "FoodA05");
+        board.SpawnChess(8, "FoodA09");
+
+        // A slide moves only the picture; refused for an empty cell or one off the board.
+        Assert.True(board.MoveChessToCell(6, 9, 0.2f));
+        Assert.False(board.MoveChessToCell(5, 9, 0.2f) || board.MoveChessToCell(6, 16, 0.2f));
+        Host.Run(0.3);
+        Assert.Equal(board.GetLocalPos(9), board.GetChessTransform(6)!.LocalPosition);
+        Assert.Equal("8=FoodA09 6=FoodA05", Cells(demo));
+
+        // A raise plays the merge's level-up and sparkle, then calls back; nothing rises past its chain's top.
+        var (sparkles, raised) = (Sparkles(), new List<int>());
+        Assert.True(board.LevelUpChess(6, () => raised.Add(Sparkles())));
+        Assert.False(board.LevelUpChess(8, () => raised.Add(0)) || board.LevelUpChess(5, () => raised.Add(0)));
+        Host.Run(1);
+        Assert.Equal([sparkles + 1], raised);
+        Assert.Equal("8=FoodA09 6=FoodA06", Cells(demo));
+
+        sparkles = Sparkles();
+        board.PlayMergeEffect(6, 6);
+        board.PlayMergeEffect(-1, 6);
+        Assert.Equal(sparkles + 1, Sparkles());
+        board.ReleaseGame();
+    }
+
+    [Fact]
+    public void TheFrozenDetailsAreFilledByInitAndTheirCloseStopsTheDemonstrationFirst()
+    {
+        var popup = new Pellwick.Game.Board.Popups.FrozenItemDetailPopup();
+        IUIMgr.Instance.Adopt(popup);
+        var demo = (PreviewStage)popup.FindDescendant("DemoBoard")!;
+        var closes = new List<bool>();
+        popup.Init("FoodA05", () => closes.Add(demo.Board.IsReady));
+        popup.Show().Forget();
+        Host.Run(0.5);
+        Assert.Equal("bun", ((Label)popup.FindDescendant("Title")!).Text);
+        Assert.Equal("8=FoodA05 6=FoodA05*", Cells(demo));
+
+        popup.OnCloseClicked();
+        Assert.Equal([false], closes);
+        Host.Run(7);
+        Assert.False(demo.Board.IsReady);
+        popup.Close();
+        Host.Run(1);
+    }
+
+    static int Sparkles() => Stage.Root.Subtree().Count(node => node.Active && node.Name.StartsWith("MergeEffect_"));
 
     static Pellwick.Game.Home.Popups.CommonPopupService Popups() =>
         Pellwick.Game.Home.Popups.CommonPopupService.Instance;

@@ -43,6 +43,19 @@ public sealed class AccountRecordsTests
     }
 
     [Theory]
+    // The inner text is cut short, and cannot be read to blank its token.
+    [InlineData("""{"code":"0","result":"{\"result\":{\"userId\":\"7\",\"token\":\"secret-token\""}""")]
+    [InlineData("""{"code":"0","result":" {\"result\":{\"userId\":\"7\",\"token\":\"secret-token\"}}","x":1}""")]
+    [InlineData("""{"code":"-3","error":"[{\"authorCode\":\"secret-token\"}]"}""")]
+    public void NoAnswerOfAFailedLoginCarriesACredentialOnward(string answer)
+    {
+        var result = AccountSdkProtocol.ParseLoginResult(answer);
+
+        Assert.False(result.IsSuccess);
+        Assert.DoesNotContain("secret-token", result.ErrorResponse);
+    }
+
+    [Theory]
     [InlineData("""{"code":"-4","error":"{\"result\":{\"code\":\"0\",\"exist\":\"0\"}}"}""", true, false)]
     [InlineData("""{"code":"0","result":"{\"result\":{\"code\":\"0\",\"exist\":\"1\"}}"}""", true, true)]
     [InlineData("""{"code":"0","result":"{\"result\":{\"code\":\"0\",\"exist\":\"2\"}}"}""", false, false)]

@@ -1,4 +1,6 @@
+using Newtonsoft.Json.Linq;
 using Pellwick.Game.Platform.Account;
+using Pellwick.Game.Platform.Server;
 
 namespace Pellwick.Game.Tests.Platform.Account;
 
@@ -17,7 +19,7 @@ public sealed class AccountServiceTests : GameTest
         events = RecordEvents();
     }
 
-    AccountService Start(IAccountCloud? cloud = null) =>
+    AccountService Start(IAccountCloud? cloud = null, IAccountGameServer? server = null) =>
         new(
             new(
                 ui,
@@ -33,6 +35,7 @@ public sealed class AccountServiceTests : GameTest
             )
             {
                 Cloud = cloud,
+                GameServer = server,
             }
         );
 
@@ -205,6 +208,161 @@ public sealed class AccountServiceTests : GameTest
         Settle();
         Assert.True(login.IsCompleted);
         Host.ClearLog();
+    }
+
+    [Fact]
+    public void AnOwedRestoreThatFailsKeepsItsDebtAndTheSceneWaitsUntilARetryPutsTheGuestBack()
+    {
+        Save(record => (record.LoginSource, record.InitialQnUserId) = ("UnKnown", "100001"));
+        Storage.Save(AccountService.OwedSignOutRestoreKey, "100001");
+        Storage.SyncImmediately();
+        platform.Answers["loginByType"] = _ => FakePlatform.Login("100001");
+        var cloud = new FakeCloud { RestoreResult = CloudSyncResult.Failed("apply_failed") };
+        var account = Start(cloud);
+        Assert.True(account.NeedWaitForStartupRecovery);
+
+        account.LoginOnStartup(null);
+        Settle();
+        // The guest does not log in over the other account's progress, and the debt stays for the next start.
+        Assert.DoesNotContain("loginByType", platform.Calls);
+        Assert.Equal("100001", Storage.Load<string>(AccountService.OwedSignOutRestoreKey));
+
+        var ready = account.NotifyGameSceneReadyAsync();
+        Assert.Equal("network", ui.Last?.Name);
+        Assert.Null(ui.Last!.Dismiss);
+        Assert.False(ready.IsCompleted);
+
+        cloud.RestoreResult = new(CloudSyncStatus.Success);
+        ui.Last.Yes!();
+        Settle();
+        Assert.Equal(["restore 100001 before", "restore 100001 runtime"], cloud.Calls);
+        Assert.Null(Storage.Load<string>(AccountService.OwedSignOutRestoreKey));
+        Assert.Equal("guest", Record.LoginSource);
+        Assert.True(ready.IsCompleted);
+    }
+
+    [Fact]
+    public void UndoingAnInterruptedLoginAlsoSettlesWhatASignOutOwed()
+    {
+        Save(record =>
+            (record.PendingChannelLogin, record.PendingChannelLoginSnapshotReady, record.InitialQnUserId) = (
+                true,
+                true,
+                "100001"
+            )
+        );
+        Storage.Save(AccountService.OwedSignOutRestoreKey, "100001");
+        platform.Answers["loginByType"] = _ => FakePlatform.Login("100001");
+        var cloud = new FakeCloud();
+        Start(cloud).LoginOnStartup(null);
+        Settle();
+        Assert.Equal(["restore 100001 before"], cloud.Calls);
+        Assert.Null(Storage.Load<string>(AccountService.OwedSignOutRestoreKey));
+
+        // The next start must not put the guest's older snapshot back over what was played since.
+        Restart();
+        Start(cloud).LoginOnStartup(null);
+        Settle();
+        Assert.Single(cloud.Calls);
+    }
+
+    [Fact]
+    public void ARollbackThatFailsAfterACloudInstallBrokeOffKeepsTheSnapshotToPutBack()
+    {
+        Save(record => (record.Token, record.LoginSource, record.InitialQnUserId) = ("t", "guest", "100001"));
+        platform.Answers["silentLoginWithParam"] = _ => FakePlatform.Login("100001");
+        platform.Answers["check"] = _ =>
+            FakePlatform.Json(
+                new { code = "0", result = FakePlatform.Json(new { result = new { code = "0", exist = "1" } }) }
+            );
+        platform.Answers["loginByType"] = texts =>
+            texts[0] == "hwGoogle" ? FakePlatform.Login("200002", snsId: "g2") : FakePlatform.Failure("-2");
+        var cloud = new FakeCloud { ApplyFault = new IOException("the disk is full") };
+        var account = Start(cloud, new SavingServer());
+        account.LoginOnStartup(null);
+        Settle();
+        UserInfoMgr.Instance.SetQnUserId("100001");
+
+        account.LoginByChannel();
+        ui.Last!.Yes!();
+        Settle();
+        Assert.Equal("sync", ui.Last?.Name);
+        ui.Last!.Yes!();
+        Settle();
+        Assert.Contains("apply 200002", cloud.Calls);
+        Assert.Equal("network", ui.Last?.Name);
+
+        // Offline now, the guest cannot come back; the next start must put the device's own progress back.
+        ui.Last!.Dismiss!();
+        Settle();
+        Assert.Equal((true, true), (Record.PendingChannelLogin, Record.PendingChannelLoginSnapshotReady));
+        Host.ClearLog();
+    }
+
+    [Fact]
+    public void APromotedLoginNeverTakesTheGuestsUnresolvedBindForItsOwn()
+    {
+        Save(record => (record.Token, record.LoginSource, record.InitialQnUserId) = ("t", "guest", "100001"));
+        platform.Answers["silentLoginWithParam"] = _ => FakePlatform.Login("100001");
+        platform.Answers["check"] = _ =>
+            FakePlatform.Json(
+                new { code = "0", result = FakePlatform.Json(new { result = new { code = "0", exist = "1" } }) }
+            );
+        platform.Answers["loginByType"] = _ => FakePlatform.Login("200002", snsId: "g2");
+        var cloud = new FakeCloud();
+        var account = Start(cloud, new SavingServer());
+        // The guest's bind is answered before the scene is up, and waits for it.
+        account.LoginOnStartup(null);
+        Settle();
+        UserInfoMgr.Instance.SetQnUserId("100001");
+
+        account.LoginByChannel();
+        ui.Last!.Yes!();
+        Settle();
+        ui.Last!.Yes!();
+        Settle();
+        Assert.Equal("login_success", ui.Last?.Name);
+
+        account.NotifyGameSceneReadyAsync();
+        Assert.DoesNotContain(cloud.Calls, call => call.StartsWith("resolve"));
+    }
+
+    /// <summary>A game server on which every account has a cloud save.</summary>
+    sealed class SavingServer : IAccountGameServer
+    {
+        public Task<JToken?> BindAsync(AccountLoginResult login) =>
+            Task.FromResult<JToken?>(
+                new JObject
+                {
+                    ["result"] = new JObject
+                    {
+                        ["err_code"] = 0,
+                        ["userId"] = login.UserId,
+                        ["client_version"] = "1.17.0",
+                        ["game_data"] = new JObject
+                        {
+                            ["custom_data"] = new JObject
+                            {
+                                [AccountBindReply.CloudSummaryKey] =
+                                    """{"coin":30,"gem":121,"level":4,"story_progress":"2_5","updated_at_ms":1700}""",
+                            },
+                        },
+                    },
+                }
+            );
+
+        public Task<AccountGameServerResponse> GetHallUserInfoAsync(AccountLoginResult login) =>
+            Task.FromResult(default(AccountGameServerResponse));
+
+        public Task<AccountGameServerResponse> GetGameDataAsync(
+            AccountLoginResult login,
+            IReadOnlyList<string> customDataKeys
+        ) => Task.FromResult(default(AccountGameServerResponse));
+
+        public Task<AccountGameServerResponse> SetGameDataAsync(
+            AccountLoginResult login,
+            IReadOnlyDictionary<string, string> customData
+        ) => Task.FromResult(default(AccountGameServerResponse));
     }
 
     /// <summary>Signed in to the channel as that user, on a device whose first guest was 100001.</summary>

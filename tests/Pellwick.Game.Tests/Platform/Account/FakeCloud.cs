@@ -50,8 +50,16 @@ internal sealed class FakeCloud : IAccountCloud
     public Task<CloudSyncResult> DownloadCloudAsync(AccountLoginResult login) =>
         Task.FromResult(new CloudSyncResult(CloudSyncStatus.Success));
 
-    public Task<CloudSyncResult> ApplyDownloadedCloudAsync(AccountLoginResult login, bool loadingManagedExternally) =>
-        Task.FromResult(new CloudSyncResult(CloudSyncStatus.Success));
+    /// <summary>Set: the install breaks off with this, part-way.</summary>
+    public Exception? ApplyFault { get; set; }
+
+    public Task<CloudSyncResult> ApplyDownloadedCloudAsync(AccountLoginResult login, bool loadingManagedExternally)
+    {
+        Calls.Add("apply " + login.UserId);
+        return ApplyFault is { } fault
+            ? Task.FromException<CloudSyncResult>(fault)
+            : Task.FromResult(new CloudSyncResult(CloudSyncStatus.Success));
+    }
 
     public void ClearStagedDownload() { }
 

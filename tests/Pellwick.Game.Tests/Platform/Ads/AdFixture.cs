@@ -7,7 +7,11 @@ sealed class ScriptedAdLibrary : IAdLibrary
 {
     public bool Ready { get; set; } = true;
     public int Loads { get; private set; }
+    public int InterstitialLoads { get; private set; }
     public List<string> Shown { get; } = [];
+
+    /// <summary>The price per thousand of the next rewarded advert; none when 0.</summary>
+    public double Value { get; set; }
 
     public bool IsRewardedReady() => Ready;
 
@@ -15,11 +19,23 @@ sealed class ScriptedAdLibrary : IAdLibrary
 
     public void ShowRewarded(string placement) => Shown.Add(placement);
 
-    public bool IsInterstitialReady() => false;
+    public bool InterstitialReady { get; set; }
 
-    public void LoadInterstitial() { }
+    /// <summary>The library fails as an interstitial is asked to show.</summary>
+    public bool ThrowsOnInterstitialShow { get; set; }
 
-    public void ShowInterstitial(string placement) { }
+    public bool IsInterstitialReady() => InterstitialReady;
+
+    public void LoadInterstitial() => InterstitialLoads++;
+
+    public void ShowInterstitial(string placement)
+    {
+        if (ThrowsOnInterstitialShow)
+            throw new InvalidOperationException("The library is gone.");
+    }
+
+    public Pellwick.Sdk.Ads.AdValueSnapshot ValueSnapshot() =>
+        new(Pellwick.Sdk.Ads.AdValueInfo.None, new(Pellwick.Sdk.Ads.AdSdkValueTag.Medium, Value > 0 ? Value : null));
 
     public void SubscribeRewarded(AdMediationProvider provider) { }
 

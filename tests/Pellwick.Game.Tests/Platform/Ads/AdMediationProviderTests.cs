@@ -60,6 +60,42 @@ public sealed class AdMediationProviderTests : GameTest
     }
 
     [Fact]
+    public void InterstitialLoadFailuresAreRetriedWithDoublingWaitsUntilALoadComes()
+    {
+        provider.Initialize(RewardLoadMode.OnDemand, () => 5, () => 1, () => false);
+        provider.InitializeInterstitialAds(() => true);
+        provider.TryLoadInterstitialAd();
+        for (var i = 0; i < 7; i++)
+        {
+            provider.OnInterstitialLoadFailed("unit", "{}");
+            RunScheduled();
+        }
+        Assert.Equal([2d, 4, 8, 16, 32, 64, 64], delays);
+        Assert.Equal(8, library.InterstitialLoads);
+
+        // The retry that waits when a load comes does nothing, and the next failure waits 2 s again.
+        provider.OnInterstitialLoadFailed("unit", "{}");
+        provider.OnInterstitialLoaded("unit", "{}");
+        RunScheduled();
+        Assert.Equal(8, library.InterstitialLoads);
+        provider.TryLoadInterstitialAd();
+        provider.OnInterstitialLoadFailed("unit", "{}");
+        Assert.Equal((9, 2d), (library.InterstitialLoads, delays[^1]));
+    }
+
+    [Fact]
+    public void AnInterstitialThatCannotStartEndsAsFailedAndFreesTheScreen()
+    {
+        provider.Initialize(RewardLoadMode.OnDemand, () => 5, () => 1, () => false);
+        provider.InitializeInterstitialAds(() => true);
+        (library.InterstitialReady, library.ThrowsOnInterstitialShow) = (true, true);
+        var results = new List<bool>();
+        provider.ShowInterstitialAd("ActivityOrderInterstitial", null, results.Add);
+        Assert.Equal([false], results);
+        Assert.False(provider.IsFullscreenAdShowing);
+    }
+
+    [Fact]
     public void NoLoadStartsBelowTheFirstRequestLevelOrDuringAPurchasePause()
     {
         var paused = true;
@@ -82,5 +118,48 @@ public sealed class AdMediationProviderTests : GameTest
         Assert.Equal([true], completions);
         Assert.False(provider.IsFullscreenAdShowing);
         Assert.Equal(1, AdStorage.Data.LtRewardCount);
+    }
+
+    [Fact]
+    public void AShowReportsTheValueItStartedWithAndItsRevenueReachesTheLifetimeFiguresAndProfile()
+    {
+        Config.Supply(
+            new AdConfigMainMeta
+            {
+                AdValueTagBaselineCount = 1,
+                AdValueTagHighRatio = 1.5f,
+                AdValueTagLowRatio = 0.8f,
+            }
+        );
+        AdStorage.Data.RewardedValueBaseline = new()
+        {
+            FirstEcpms = [10],
+            BaselineLoginDays = 1,
+            IsOldUser = false,
+        };
+        List<(string Name, IReadOnlyDictionary<string, string> Fields)> events = [];
+        List<IReadOnlyDictionary<string, string>> profile = [];
+        Reporter.Initialize((name, fields, _) => events.Add((name, fields)), profile.Add, null, null);
+        provider.Initialize(RewardLoadMode.OnDemand, () => 5, () => 1, () => false);
+        library.Ready = true;
+
+        library.Value = 20;
+        provider.ShowRewardedAd("EnergyRefill", null);
+        library.Value = 5;
+        provider.RefreshRewardedValueTag();
+        provider.OnRewardedRevenuePaid("unit", """{"revenue":0.01,"networkName":"House"}""");
+        provider.OnRewardedReceivedReward("unit", "{}");
+
+        var shown = events.Single(e => e.Name == "ad_did_show").Fields;
+        Assert.Equal(
+            ("high", "2.000", "0.010000"),
+            (shown["ad_value_tag"], shown["ad_value_ratio"], shown["ad_revenue"])
+        );
+        Assert.Equal("House", events.Single(e => e.Name == "ad_impression").Fields["ad_network"]);
+        var properties = profile.SelectMany(fields => fields).ToDictionary();
+        Assert.Equal(
+            ("0.010000", "1", "10.000000"),
+            (properties["lt_iaa_revenue"], properties["lt_iaa_reward_count"], properties["cur_iaa_reward_ecpm"])
+        );
     }
 }

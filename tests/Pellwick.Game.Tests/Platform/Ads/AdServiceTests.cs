@@ -158,6 +158,37 @@ public sealed class AdServiceTests : GameTest
     }
 
     [Fact]
+    public void ACompensationThatFailsLetsTheHomeGoOnAndKeepsTheRewardForTheNextStart()
+    {
+        ads.ShowRewardedAd(RewardAdPlacement.EnergyRefill, ["Energy_50"], _ => { });
+        Storage.SyncImmediately();
+        KillAndStart("30");
+        // With no reward service to grant through, the compensation fails.
+        ads.SetCompensationHandler(new AdCompensationHandler());
+        var done = 0;
+        ads.TryConsumeColdStartCompensation(() => done++);
+        Host.Run(1);
+        Assert.Equal(1, done);
+        Assert.Equal("EnergyRefill", AdStorage.Data.Pending?.Placement);
+    }
+
+    [Theory]
+    [InlineData("ShopSlot_1", true)]
+    [InlineData("4", false)]
+    [InlineData("ShopSlot_1, BubbleBuy", false)]
+    [InlineData("Somewhere", false)]
+    public void ALeftoverShowIsMadeUpForOnlyUnderAPlacementsOwnName(string name, bool compensated)
+    {
+        AdStorage.Data.Pending = new() { Placement = name, RewardContents = ["FoodA03"] };
+        AdStorage.Save();
+        Storage.SyncImmediately();
+        KillAndStart("30");
+        ads.TryConsumeColdStartCompensation(() => { });
+        Assert.Equal(compensated ? 1 : 0, compensations.Rewards.Count);
+        Assert.Null(AdStorage.Data.Pending);
+    }
+
+    [Fact]
     public void ABubbleLeftPendingWaitsForTheBoardAndANewShowIsNoLeftover()
     {
         ads.ShowRewardedAd(RewardAdPlacement.BubbleBuy, ["FoodA03"], _ => { });

@@ -35,6 +35,7 @@ public sealed class PurchaseServiceTests : GameTest
     [InlineData("4,99€", "4,99 €")]
     [InlineData("US$4.99", "US$ 4.99")]
     [InlineData("4.99 USD", "4.99 USD")]
+    [InlineData("\u0664\u066B\u0669\u0669US$", "\u0664\u066B\u0669\u0669 US$")]
     [InlineData("free", "free")]
     public void APriceHasABlankBetweenItsAmountAndItsCurrency(string store, string shown) =>
         Assert.Equal(shown, PriceText.Spaced(store));
@@ -130,6 +131,25 @@ public sealed class PurchaseServiceTests : GameTest
         Host.Run(0.5);
         Assert.Equal(2, store.Payments.Count);
         Assert.False(third.IsCompleted);
+    }
+
+    [Fact]
+    public void ATapInTheSameFrameOrAfterAnotherOrdersDeliveryIsRefusedUntilThePayReply()
+    {
+        // An older order, paid but not yet delivered.
+        iap.Purchase(new(Pack, "test")).Forget();
+        var older = Pay("0");
+
+        var first = iap.Purchase(new(Pack, "test"));
+        var sameFrame = iap.Purchase(new(Pack, "test"));
+        Host.Run(0.5);
+        // The older order's delivery ends its grant while the store still asks about the first.
+        Deliver(older, () => { });
+        var afterDelivery = iap.Purchase(new(Pack, "test"));
+        Host.Run(0.5);
+        Assert.Equal((false, false), (Done(sameFrame).Success, Done(afterDelivery).Success));
+        Assert.Equal(2, store.Payments.Count);
+        Assert.False(first.IsCompleted);
     }
 
     [Fact]

@@ -121,6 +121,31 @@ sealed class BoardGamePreviewGameView : ActivityMergeGameView
 
     public Node? GetChessTransform(int index) => GetChessView(index)?.GetTransform();
 
+    /// <summary>Slides a cell's item to another cell's place in <paramref name="duration"/> seconds, records untouched.</summary>
+    public bool MoveChessToCell(int fromIndex, int toIndex, float duration) =>
+        IsGameReady
+        && IsValidIndex(fromIndex)
+        && IsValidIndex(toIndex)
+        && PreviewPlayGame!.MoveChessToCell(fromIndex, toIndex, duration);
+
+    /// <summary>
+    /// Raises a cell's item one level, with the merge's level-up and particle, then calls
+    /// <paramref name="onLevelUpEffect"/>. False for an empty cell or an item already at the top of its chain.
+    /// </summary>
+    public bool LevelUpChess(int index, Action? onLevelUpEffect) =>
+        IsGameReady
+        && IsValidIndex(index)
+        && PreviewPlayGame!.ChessData[index] is { } item
+        && item.ChessLevel < ConfigLogic!.GetMaxLevel(item.ChessChain)
+        && PreviewPlayGame.LevelUpChess(index, null, onLevelUpEffect);
+
+    /// <summary>The merge's level-up particle for <paramref name="level"/> over a cell.</summary>
+    public void PlayMergeEffect(int index, int level)
+    {
+        if (IsGameReady && IsValidIndex(index))
+            PreviewPlayGame!.PublicPlayMergeEffect(level, GetWorldPos(index));
+    }
+
     public Vector2 GetWorldPos(int index) =>
         IsValidIndex(index) && Board is { } board ? board.GetWorldPosByIndex(index) : Vector2.Zero;
 

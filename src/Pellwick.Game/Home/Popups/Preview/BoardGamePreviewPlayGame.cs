@@ -90,6 +90,52 @@ sealed class BoardGamePreviewPlayGame : MergeActivityPlayGame
 
     public void PublicEndLevelChessDrag(int sourceIndex) => OnEndDragLevelChessVisual(sourceIndex);
 
+    public void PublicPlayMergeEffect(int level, Vector2 worldPos) => OnMergeEffect(level, worldPos);
+
+    /// <summary>Slides the item's picture on one cell over to another cell; the records stay where they are.</summary>
+    public bool MoveChessToCell(int fromIndex, int toIndex, float duration)
+    {
+        if (!IsHaveView(fromIndex) || !IsInBoard(toIndex))
+            return false;
+        var view = Chess[fromIndex].ChessView!;
+        AniControl.Interrupt(view);
+        AniControl.MoveToSetPos(view, Board.GetLocalPosByIndex(toIndex), duration);
+        return true;
+    }
+
+    /// <summary>
+    /// Raises the cell's item a level where it stands. At the level-up's high point the merge particle plays, or
+    /// <paramref name="customMergeEffect"/> in its place, and then <paramref name="onLevelUpEffect"/>.
+    /// </summary>
+    public bool LevelUpChess(int index, Action? customMergeEffect, Action? onLevelUpEffect)
+    {
+        if (ItemAt(index) is not { } item || !IsHaveView(index))
+            return false;
+        var view = Chess[index].ChessView!;
+        item.LevelUp();
+        item.ChessType = ConfigLogic.GetChessTypeByInfo(item.ChessInfo!);
+        var (level, isMax, isAsset) = (
+            item.ChessLevel,
+            item.ChessLevel >= ConfigLogic.GetMaxLevel(item.ChessChain),
+            item.ChessType == ChessType.Assets
+        );
+        view.OnMergeLevelUpForActivity(
+            item.ChessInfo!,
+            () =>
+            {
+                if (customMergeEffect is null)
+                    OnMergeEffect(level, Board.GetWorldPosByIndex(index));
+                else
+                    customMergeEffect();
+                view.RefreshMaxLevelDisplay(isMax, isAsset);
+                onLevelUpEffect?.Invoke();
+            }
+        );
+        Chess[index].BgView?.OnMergeLevelUp(false, isMax);
+        NowSelectIndex = index;
+        return true;
+    }
+
     /// <summary>The first free cell in rings around the target, each walked clockwise from the configured hour. −1 for the whole ring search.</summary>
     public int GetEmptyPosWithBlock(int targetIndex, int maxCircleCount)
     {
@@ -242,34 +288,12 @@ sealed class BoardGamePreviewPlayGame : MergeActivityPlayGame
 
     bool ApplyLevelUpPreview(int source, int target, Action? customMergeEffect)
     {
-        if (ItemAt(target) is not { } item || !IsHaveView(source) || !IsHaveView(target))
+        if (ItemAt(target) is null || !IsHaveView(source) || !IsHaveView(target))
             return false;
-        var (leaving, staying) = (Chess[source].ChessView!, Chess[target].ChessView!);
-        AniControl.Interrupt(leaving);
-        AniControl.MoveToSetPos(leaving, staying.GetTransform().LocalPosition, MergeSeconds);
+        MoveChessToCell(source, target, MergeSeconds);
         Chess[source].OnMergeDestroy();
         ChessData[source] = null;
-        item.LevelUp();
-        item.ChessType = ConfigLogic.GetChessTypeByInfo(item.ChessInfo!);
-        var (level, isMax, isAsset) = (
-            item.ChessLevel,
-            item.ChessLevel >= ConfigLogic.GetMaxLevel(item.ChessChain),
-            item.ChessType == ChessType.Assets
-        );
-        staying.OnMergeLevelUpForActivity(
-            item.ChessInfo!,
-            () =>
-            {
-                if (customMergeEffect is null)
-                    OnMergeEffect(level, Board.GetWorldPosByIndex(target));
-                else
-                    customMergeEffect();
-                staying.RefreshMaxLevelDisplay(isMax, isAsset);
-            }
-        );
-        Chess[target].BgView?.OnMergeLevelUp(false, isMax);
-        NowSelectIndex = target;
-        return true;
+        return LevelUpChess(target, customMergeEffect, null);
     }
 
     /// <summary>The item splits in two of the level below: one stays, the other flies to the nearest free cell.</summary>

@@ -164,6 +164,8 @@ public static class AccountSdkProtocol
         }
     }
 
+    static bool IsJsonText(string text) => text.TrimStart() is ['{' or '[', ..];
+
     static void Blank(JToken token)
     {
         if (token is JObject json)
@@ -171,8 +173,9 @@ public static class AccountSdkProtocol
             {
                 if (credentials.Contains(property.Name, StringComparer.OrdinalIgnoreCase))
                     property.Value = "";
-                else if (property.Value is { Type: JTokenType.String } text && (string)text! is ['{', ..] nested)
-                    property.Value = Redact(nested) is { Length: > 0 } clean ? clean : text;
+                else if (property.Value is { Type: JTokenType.String } text && IsJsonText((string)text!))
+                    // A nested text that does not read as JSON may still hold a credential, so it is dropped too.
+                    property.Value = Redact((string)text!);
                 else
                     Blank(property.Value);
             }
