@@ -49,7 +49,35 @@ public sealed class GameServerEndpoint(LocalBackend backend) : IBackendFeature
     }
 
     /// <summary>The user who bound last, whose mailbox the script's mails go to; 0 before any bind.</summary>
-    public long LastBoundUser => Files.ReadJson<JObject>(StateFile)?.Value<long>("lastBoundUser") ?? 0;
+    public long LastBoundUser => State().Value<long?>("lastBoundUser") ?? 0;
+
+    /// <summary>
+    /// A mail id that no user's mailbox has had. Ids are unique across users: a device that changes account and keeps
+    /// its progress keeps its record of the earlier user's mails, and a mail of the same id would be taken for one.
+    /// </summary>
+    internal long TakeMailId(long atLeast)
+    {
+        var state = State();
+        var id = Math.Max(atLeast, state.Value<long?>("nextMailId") ?? 1);
+        state["nextMailId"] = id + 1;
+        Files.WriteJson(StateFile, state);
+        return id;
+    }
+
+    /// <summary>Keeps the next id past one that a script chose itself.</summary>
+    internal void ReserveMailId(long id)
+    {
+        var state = State();
+        if (id < (state.Value<long?>("nextMailId") ?? 1))
+            return;
+        state["nextMailId"] = id + 1;
+        Files.WriteJson(StateFile, state);
+    }
+
+    JObject State() => Files.ReadJson<JObject>(StateFile) ?? [];
+
+    /// <summary>What the user's custom data holds under the key, as the game last stored it; null for nothing.</summary>
+    public string? CustomData(long userId, string key) => User(userId).CustomData.GetValueOrDefault(key);
 
     internal ServerUser User(long userId)
     {
@@ -109,7 +137,9 @@ public sealed class GameServerEndpoint(LocalBackend backend) : IBackendFeature
         user.Name = parameters.Value<string>("name") ?? "";
         user.SnsId = parameters.Value<string>("snsId") ?? "";
         Save(userId, user);
-        Files.WriteJson(StateFile, new { lastBoundUser = userId });
+        var state = State();
+        state["lastBoundUser"] = userId;
+        Files.WriteJson(StateFile, state);
         var result = Ok(userId);
         result["now_ts"] = Clock.UtcNow.ToUnixSeconds();
         result["client_version"] = user.SaveClientVersion is { Length: > 0 } saved ? saved : version;

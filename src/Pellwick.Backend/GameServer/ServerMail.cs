@@ -1,3 +1,4 @@
+using System.Globalization;
 using Newtonsoft.Json.Linq;
 
 namespace Pellwick.Backend.GameServer;
@@ -12,27 +13,31 @@ internal static class ServerMail
 
     public static JObject? List(ServerUser user, JObject parameters)
     {
-        var (start, end) = (parameters.Value<int?>("start") ?? -1, parameters.Value<int?>("end") ?? -1);
-        if (start < 0 || end <= start || end - start > MaxPage)
+        var (start, end) = (Whole(parameters["start"]) ?? -1, Whole(parameters["end"]) ?? -1);
+        if (start is < 0 or > int.MaxValue || end <= start || end - start > MaxPage)
             return null;
+        // A stored mail is listed as it is, also one whose fields are not numbers: the game judges what it reads.
         var ordered = user
             .Mails.OrderBy(mail => mail.ContainsKey("products") ? 0 : 1)
-            .ThenByDescending(mail => mail.Value<long>("time"))
-            .ThenByDescending(mail => mail.Value<long>("id"));
-        return new() { ["mail_list"] = new JArray(ordered.Skip(start).Take(end - start)) };
+            .ThenByDescending(mail => Whole(mail["time"]) ?? 0)
+            .ThenByDescending(mail => Whole(mail["id"]) ?? 0);
+        return new() { ["mail_list"] = new JArray(ordered.Skip((int)start).Take((int)(end - start))) };
     }
 
     public static JObject? Delete(ServerUser user, JObject parameters)
     {
-        if (parameters.Value<int?>("is_all") == 1)
+        if (Whole(parameters["is_all"]) == 1)
         {
             user.Mails.Clear();
             return [];
         }
-        if (parameters["mail_ids"] is not JArray ids || ids.Any(id => id.Type != JTokenType.Integer))
+        if (
+            parameters["mail_ids"] is not JArray ids
+            || ids.Any(id => id.Type != JTokenType.Integer || Whole(id) is null)
+        )
             return null;
-        var gone = ids.Select(id => (long)id).ToHashSet();
-        user.Mails.RemoveAll(mail => gone.Contains(mail.Value<long>("id")));
+        var gone = ids.Select(id => Whole(id)!.Value).ToHashSet();
+        user.Mails.RemoveAll(mail => Whole(mail["id"]) is { } id && gone.Contains(id));
         return [];
     }
 
@@ -83,12 +88,28 @@ internal static class ServerMail
             throw new InvalidOperationException("No player has bound to the game server yet.");
         var user = server.User(userId);
         var now = Clock.UtcNow.ToUnixSeconds();
-        mail["id"] ??= user.NextMailId;
+        if (mail["id"] is null)
+            mail["id"] = server.TakeMailId(atLeast: user.NextMailId);
+        else if (Whole(mail["id"]) is { } chosen)
+            server.ReserveMailId(chosen);
         mail["time"] ??= now - sentSecondsAgo;
         mail["expire_at"] ??= expiresInHours > 0 ? now + (long)(expiresInHours * 3600) : 0;
-        user.NextMailId = Math.Max(user.NextMailId, mail.Value<long>("id")) + 1;
+        if (Whole(mail["id"]) is { } id)
+            user.NextMailId = Math.Max(user.NextMailId, id + 1);
         user.Mails.Add(mail);
         server.Save(userId, user);
-        return mail.Value<long>("id");
+        return Whole(mail["id"]) ?? 0;
     }
+
+    /// <summary>A whole number written as a JSON number or as text; null for anything else.</summary>
+    static long? Whole(JToken? token) =>
+        token is JValue { Value: { } value }
+        && long.TryParse(
+            Convert.ToString(value, CultureInfo.InvariantCulture),
+            NumberStyles.Integer,
+            CultureInfo.InvariantCulture,
+            out var number
+        )
+            ? number
+            : null;
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Pellwick.Game.Home.Scene;
 using Pellwick.Game.Platform.Account;
+using Pellwick.Game.Platform.Account.Cloud;
 using Pellwick.Game.Platform.Account.Deletion;
 using Pellwick.Game.Platform.Account.Popups;
 using Pellwick.Launch.Loading;
@@ -63,6 +64,8 @@ internal sealed class ZemGaModule(OtherMgrModule userScopeModule) : BaseStartupM
 
     void RegisterAccountService()
     {
+        var gameServer = Services.Get<Game.Platform.Server.GameServer>();
+        var cloud = new AccountCloud(gameServer, IsCloudEnabled, CaptureCmpPreferences);
         var account = new AccountService(
             new(
                 new AccountUiImplement(),
@@ -72,16 +75,34 @@ internal sealed class ZemGaModule(OtherMgrModule userScopeModule) : BaseStartupM
                 HideAccountLoading,
                 () => Web.IsReachable,
                 () => Config.GetMainMeta<AccountConfigMainMeta>().AccountSwitch,
-                () => Config.GetMainMeta<AccountConfigMainMeta>().CloudSwitch,
+                IsCloudEnabled,
                 CreateAccountDeletionRequest,
                 new AccountUserScope(userScopeModule, ConsentPreferenceKeys)
             )
             {
-                GameServer = Services.Get<Game.Platform.Server.GameServer>(),
+                GameServer = gameServer,
+                Cloud = cloud,
             }
         );
+        cloud.Attach(account);
         Services.RegisterInstance<IAccountService>(account);
         Services.RegisterInstance(new AccountDebug(account));
+    }
+
+    static bool IsCloudEnabled() => Config.GetMainMeta<AccountConfigMainMeta>().CloudSwitch;
+
+    /// <summary>The device's consent answers, in the order that a snapshot carries them.</summary>
+    static AccountCmpPreferences CaptureCmpPreferences()
+    {
+        static AccountPersistedInt Read(string key) =>
+            new() { Exists = Preferences.Has(key), Value = Preferences.Get(key, 0) };
+        return new()
+        {
+            CustomGdprDone = Read(ConsentPreferenceKeys[0]),
+            UmpConsentObtained = Read(ConsentPreferenceKeys[1]),
+            AdConsentGranted = Read(ConsentPreferenceKeys[2]),
+            PrivacyOptionsRequired = Read(ConsentPreferenceKeys[3]),
+        };
     }
 
     void OnSdkInitialized(string answer)

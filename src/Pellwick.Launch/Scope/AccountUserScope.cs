@@ -13,6 +13,8 @@ internal sealed class AccountUserScope(OtherMgrModule userScope, IReadOnlyCollec
         {
             userScope.ShutdownUserScope();
             UserInfoMgr.Instance.ClearAllUserData();
+            // The progress kept aside for a channel login goes with the rest.
+            Game.Platform.Account.Cloud.CloudSnapshotData.DeleteAccountSnapshotFiles();
             Preferences.DeleteAllExcept(keptPreferences);
             Preferences.Save();
             Storage.SyncImmediately();

@@ -1,3 +1,5 @@
+using Pellwick.Events.CoinLadder;
+using Pellwick.Events.DailyRewards;
 using Pellwick.Events.TemplateEvent;
 
 namespace Pellwick.Launch.Scope;
@@ -5,5 +7,6 @@ namespace Pellwick.Launch.Scope;
 /// <summary>Every event family of the game, a line each. They are made anew for each player's data.</summary>
 internal static class EventFamilies
 {
-    public static List<EventFamily> Create() => [TemplateFamily.Describe()];
+    public static List<EventFamily> Create() =>
+        [TemplateFamily.Describe(), DailyRewardsFamily.Describe(), CoinPveFamily.Describe()];
 }

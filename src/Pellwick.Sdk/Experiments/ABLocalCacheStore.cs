@@ -46,6 +46,7 @@ public sealed class ABLocalCacheStore
             !TryResolveCacheKey(config, out var type, out var id)
             || LoadRoot() is not { } root
             || !root.TryGetValue(type, out var subjects)
+            || subjects is null
             || !subjects.TryGetValue(id, out var stored)
             || stored is not { ExpList.Count: > 0 }
         )
@@ -63,7 +64,7 @@ public sealed class ABLocalCacheStore
             var root = LoadRoot() ?? [];
             if (experiments.Count > 0)
             {
-                if (!root.TryGetValue(type, out var subjects))
+                if (!root.TryGetValue(type, out var subjects) || subjects is null)
                     root[type] = subjects = [];
                 subjects[id] = new() { ConfigVersion = configVersion, ExpList = experiments };
             }
@@ -95,7 +96,10 @@ public sealed class ABLocalCacheStore
 
     public static void RemoveEntry(Dictionary<string, Dictionary<string, Entry>> root, string type, string entityId)
     {
-        if (root.TryGetValue(type, out var subjects) && subjects.Remove(entityId) && subjects.Count == 0)
+        if (
+            root.TryGetValue(type, out var subjects)
+            && (subjects is null || subjects.Remove(entityId) && subjects.Count == 0)
+        )
             root.Remove(type);
     }
 

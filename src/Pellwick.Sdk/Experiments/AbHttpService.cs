@@ -40,16 +40,16 @@ public sealed class AbHttpService(int maxRetries)
         string contentType
     )
     {
-        using var request = new HttpRequestMessage(HttpMethod.Post, url);
-        if (body is not null)
-            request.Content = new ByteArrayContent(Encoding.UTF8.GetBytes(body))
-            {
-                Headers = { { "Content-Type", contentType } },
-            };
-        foreach (var (name, value) in headers)
-            request.Headers.TryAddWithoutValidation(name, value);
         try
         {
+            using var request = new HttpRequestMessage(HttpMethod.Post, url);
+            if (body is not null)
+                request.Content = new ByteArrayContent(Encoding.UTF8.GetBytes(body))
+                {
+                    Headers = { { "Content-Type", contentType } },
+                };
+            foreach (var (name, value) in headers)
+                request.Headers.TryAddWithoutValidation(name, value);
             using var reply = await Web.SendAsync(request, Math.Max(1, timeoutMs / 1000));
             var text = await reply.Content.ReadAsStringAsync();
             var replyHeaders = reply
@@ -66,8 +66,9 @@ public sealed class AbHttpService(int maxRetries)
                     : "Network error"
             );
         }
-        catch (Exception exception) when (exception is HttpRequestException or TaskCanceledException or IOException)
+        catch (Exception exception)
         {
+            // Whatever the transport throws, a bad address included, is a failed exchange for the caller to report.
             return new(0, "", new Dictionary<string, string>(), exception.Message);
         }
     }

@@ -138,4 +138,32 @@ public sealed class ExperimentClientTests : GameTest
         Assert.Same(ABException.IllegalParam, Assert.Throws<ABException>(() => Sdk.Init(Subject(), null)));
         Assert.Equal("[ABTestSDK] [1000] [ABTestSDK]未初始化", ABException.NotInitialized.ToString());
     }
+
+    [Theory]
+    [InlineData("""{"proj_uid":null}""", false)]
+    [InlineData("""{"proj_uid":{"player-1":null}}""", false)]
+    [InlineData("not a cache", true)]
+    public void ADamagedDeviceCacheIsIgnoredAndReplacedByTheNextPull(string stored, bool unreadable)
+    {
+        Preferences.Set(ABLocalCacheStore.LocalCachePrefsKey, stored);
+        ExperimentEndpoints.Assign("energy", "quick-energy");
+        Assert.True(Sdk.Init(Subject(), Client));
+        Host.Run(1);
+        Assert.Equal(ABDataUpdateType.Ready, Assert.Single(updates).Type);
+        Assert.Equal("quick-energy", Variant("energy"));
+        Assert.True(new ABLocalCacheStore().TryLoad(Subject(), out var saved));
+        Assert.Equal("quick-energy", Assert.Single(saved.ExpList!).Name);
+        Assert.Equal(unreadable, Errors.Any(error => error.Contains("parse cache failed:")));
+    }
+
+    [Fact]
+    public void AnAddressThatCannotBeSentToIsAFailedPullAndPollingGoesOn()
+    {
+        ExperimentEndpoints.Assign("energy", "quick-energy");
+        Sdk.Init(Subject(), new() { Url = "", TrackUrl = Client.TrackUrl });
+        // One try and its retry, the service's interval, then the next pull and its retry.
+        Host.Run(40);
+        Assert.Equal(2, Errors.Count(error => error.Contains("pullData failed:")));
+        Assert.Empty(updates);
+    }
 }

@@ -103,7 +103,7 @@ public sealed class MailboxTests : GameTest
             (purchases.Handed[0].purchaseId, purchases.Handed[0].iapOrderId, purchases.Handed[0].action)
         );
         Host.Run(1);
-        Assert.Equal([46, 42], ServerMailIds());
+        Assert.Equal([43, 42], ServerMailIds());
         Assert.Contains(
             Errors,
             error => error.Contains("no matching local order and will be deleted. mailId=9 orderId=o9")
@@ -113,6 +113,50 @@ public sealed class MailboxTests : GameTest
         Game.Platform.Server.GameServerDebug.GetMailList(server, count => listed = count);
         Host.RunUntil(() => listed is not null, 5);
         Assert.Equal(2, listed);
+    }
+
+    [Fact]
+    public void AMailIdIsNeverOneThatAnotherUserHad()
+    {
+        MailNotices(2, 0);
+        // Another device's guest.
+        Preferences.Set("PlatformSdk.DeviceId", "another-device");
+        var other = Login();
+        Assert.NotEqual(session.Login.UserId, other.UserId);
+        Run(server.BindAsync(other));
+        MailNotices(2, 0);
+        var mailboxes = LocalBackend.Current.Feature<GameServerEndpoint>();
+        var ids = new[] { session.Login, other }
+            .SelectMany(login => mailboxes.User(long.Parse(login.UserId)).Mails)
+            .Select(mail => mail.Value<long>("id"))
+            .ToList();
+        Assert.Equal(4, ids.Distinct().Count());
+    }
+
+    [Theory]
+    [InlineData("{\"id\":7,\"time\":\"soon\",\"title\":\"Late\"}", "Mail response time must be an integer.")]
+    [InlineData("{\"id\":\"seven\",\"title\":\"Late\"}", "Mail response id must be an integer.")]
+    public void AMailTheGameCannotReadEmptiesItsPageAndLeavesTheMailboxWorking(string raw, string error)
+    {
+        MailNotices(1, 0);
+        DebugOperations.Run("mail.raw", [raw]);
+        Refresh();
+        Assert.Empty(inbox.Mails);
+        Assert.Contains(error, string.Join("|", Errors));
+
+        MailReward("Coin_5");
+        var page = Run(server.FetchMailPageAsync(0, 10, CancellationToken.None));
+        Assert.True(page.RequestSucceeded);
+        var mailbox = LocalBackend.Current.Feature<GameServerEndpoint>().User(long.Parse(session.Login.UserId)).Mails;
+        var notice = mailbox[0].Value<long>("id");
+        Assert.True(Run(((IInboxMailApi)server).DeleteMailsAsync([notice], CancellationToken.None)));
+        Assert.Equal(
+            ["Late", "Gift"],
+            LocalBackend
+                .Current.Feature<GameServerEndpoint>()
+                .User(long.Parse(session.Login.UserId))
+                .Mails.Select(mail => mail.Value<string>("title"))
+        );
     }
 
     List<long> ServerMailIds() =>

@@ -96,6 +96,37 @@ public sealed class OrderBarTests : BoardTest
         }
     }
 
+    [Fact]
+    public void TheBarHoldsStillWhileTheLadderHandsATaskIn()
+    {
+        entries.AddRange(Order(), Order(), Order(), Order());
+        var (bar, ladder) = (ShowBar(), new Ladder { IsSubmitAnimationPlaying = true });
+        MergeService.Register<ILadderOrders>(ladder);
+        try
+        {
+            bar.SetDragEnable(true);
+            Assert.False(bar.CanScroll);
+
+            ladder.IsSubmitAnimationPlaying = false;
+            bar.SetDragEnable(true);
+            Assert.True(bar.CanScroll);
+            bar.SetDragEnable(false);
+            Assert.False(bar.CanScroll);
+        }
+        finally
+        {
+            MergeService.Unregister<ILadderOrders>();
+        }
+    }
+
+    sealed class Ladder : ILadderOrders
+    {
+        public bool IsSubmitAnimationPlaying { get; set; }
+        public IReadOnlyList<string> WantedChessInfos => [];
+
+        public void AppendOrderMatchCaches(HashSet<string> completedChesses, HashSet<string> matchedChesses) { }
+    }
+
     sealed class FrenzyInStage(int stage)
     {
         public int GetCurrentStage() => stage;

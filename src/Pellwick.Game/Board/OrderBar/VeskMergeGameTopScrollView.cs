@@ -38,8 +38,8 @@ internal sealed class VeskMergeGameTopScrollView : ScrollView, IBoardTopArea, IP
 
     public void SetDragEnable(bool enable)
     {
-        CanScroll = enable;
-        if (!enable)
+        CanScroll = enable && MergeService.Get<ILadderOrders>()?.IsSubmitAnimationPlaying != true;
+        if (!CanScroll)
             Stop();
     }
 

@@ -49,6 +49,9 @@ public interface ILadderOrders
     /// <summary>The ids that the current task asks for; none while it cannot be submitted.</summary>
     IReadOnlyList<string> WantedChessInfos { get; }
     void AppendOrderMatchCaches(HashSet<string> completedChesses, HashSet<string> matchedChesses);
+
+    /// <summary>While the ladder hands a task in, the order bar holds still; the ladder frees it when it is done.</summary>
+    bool IsSubmitAnimationPlaying => false;
 }
 
 public interface IMoleChestOrders

@@ -12,7 +12,7 @@ public interface IBoardTopArea
     void Initialize(IReadOnlyList<ItemLogic> entries, float decelerationRate);
     void ScrollToLeft(float seconds);
 
-    /// <summary>Turning it off also stops the bar at once.</summary>
+    /// <summary>Turning it off also stops the bar at once. It stays off while the ladder's task is being handed in.</summary>
     void SetDragEnable(bool enable);
 }
 

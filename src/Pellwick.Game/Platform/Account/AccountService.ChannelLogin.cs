@@ -661,7 +661,7 @@ public sealed partial class AccountService
         }
     }
 
-    static void ReportSyncResult(bool succeeded, string? syncSource, string? failureReason)
+    internal static void ReportSyncResult(bool succeeded, string? syncSource, string? failureReason)
     {
         if (string.IsNullOrEmpty(syncSource))
             return;

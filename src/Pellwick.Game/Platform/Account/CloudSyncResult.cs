@@ -11,11 +11,21 @@ public enum CloudSyncStatus
 }
 
 /// <summary>The outcome of a cloud save or device snapshot operation.</summary>
-public sealed record CloudSyncResult(CloudSyncStatus Status, string ErrorCode = "")
+/// <param name="SummaryJson">The summary sent with an upload.</param>
+/// <param name="CloudUpdatedAtMs">The version of the cloud save that an upload wrote; 0 otherwise.</param>
+/// <param name="ErrorResponse">The game server's refusal, without the save.</param>
+public sealed record CloudSyncResult(
+    CloudSyncStatus Status,
+    string ErrorCode = "",
+    string SummaryJson = "",
+    long CloudUpdatedAtMs = 0,
+    string ErrorResponse = ""
+)
 {
     public bool IsSuccess => Status is CloudSyncStatus.Success or CloudSyncStatus.Unchanged;
 
-    public static CloudSyncResult Failed(string errorCode) => new(CloudSyncStatus.Failed, errorCode);
+    public static CloudSyncResult Failed(string errorCode, string errorResponse = "") =>
+        new(CloudSyncStatus.Failed, errorCode, ErrorResponse: errorResponse);
 }
 
 public enum AccountCloudSummaryState

@@ -148,9 +148,9 @@ partial class GameServer
             || !IsZeroCheckTextField(data, "err_code")
         )
             return null;
-        if (data["sensitive_level"] is not { Type: JTokenType.Integer } level)
+        if (data["sensitive_level"] is not JValue { Type: JTokenType.Integer } level)
             return null;
-        return (long)level switch
+        return Sign(level) switch
         {
             < 0 => null,
             0 => true,
@@ -160,7 +160,13 @@ partial class GameServer
 
     /// <summary>The member is a JSON integer 0; a numeric text does not count.</summary>
     public static bool IsZeroCheckTextField(JObject? data, string key) =>
-        data?[key] is { Type: JTokenType.Integer } value && (long)value == 0;
+        data?[key] is JValue { Type: JTokenType.Integer } value && Sign(value) == 0;
+
+    // An integer past 64 bits arrives as a big one, which no cast takes.
+    static int Sign(JValue integer) =>
+        integer.Value is System.Numerics.BigInteger big
+            ? big.Sign
+            : Math.Sign(Convert.ToInt64(integer.Value, System.Globalization.CultureInfo.InvariantCulture));
 
     /// <summary>The account's active login; false without an account.</summary>
     public static bool TryGetActiveMailLogin([NotNullWhen(true)] out AccountLoginResult? login)

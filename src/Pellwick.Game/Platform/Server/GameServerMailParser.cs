@@ -100,7 +100,7 @@ public static class GameServerMailParser
         JToken parsed;
         try
         {
-            parsed = JToken.Parse(json);
+            parsed = GameServerResponse.ParseJson(json);
         }
         catch (JsonException e)
         {

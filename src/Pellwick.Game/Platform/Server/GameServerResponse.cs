@@ -1,4 +1,5 @@
 using System.Globalization;
+using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
 namespace Pellwick.Game.Platform.Server;
@@ -48,6 +49,20 @@ public static class GameServerResponse
                 return false;
         clientVersion = string.Join('.', numbers.Take(3).Select(n => n.ToString(CultureInfo.InvariantCulture)));
         return true;
+    }
+
+    /// <summary>
+    /// Reads a reply's JSON with every text kept as written: a mail titled like a date stays that text, and is not
+    /// turned into a date. Throws a <see cref="JsonException"/> for anything that is not one whole JSON value.
+    /// </summary>
+    public static JToken ParseJson(string json)
+    {
+        using var reader = new JsonTextReader(new StringReader(json)) { DateParseHandling = DateParseHandling.None };
+        var value = JToken.ReadFrom(reader);
+        while (reader.Read())
+            if (reader.TokenType != JsonToken.Comment)
+                throw new JsonReaderException("Additional text found in JSON string after parsing content.");
+        return value;
     }
 
     /// <summary>A JSON value as text: a number becomes its decimal text.</summary>

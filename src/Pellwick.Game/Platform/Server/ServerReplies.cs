@@ -61,7 +61,7 @@ public static class ServerReplies
         JToken response;
         try
         {
-            response = JToken.Parse(json);
+            response = GameServerResponse.ParseJson(json);
         }
         catch (JsonException)
         {
@@ -114,7 +114,7 @@ public static class ServerReplies
             return "<empty>";
         try
         {
-            var root = JToken.Parse(json);
+            var root = GameServerResponse.ParseJson(json);
             if (root is JObject rootObject && rootObject["result"] is JObject result)
             {
                 if (result.ContainsKey("game_data"))

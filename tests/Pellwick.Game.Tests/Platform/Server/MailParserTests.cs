@@ -76,6 +76,41 @@ public sealed class MailParserTests : GameTest
         Assert.Equal((shownTitle, content, index), (shown.Title, shown.Content, shown.MailIndex));
     }
 
+    [Fact]
+    public void ATextThatReadsLikeADateStaysAsWritten()
+    {
+        const string date = "2027-03-01T10:00:00Z";
+        var localised =
+            $"{{\"defaultLanguage\":\"en-US\",\"localizedContents\":[{{\"language\":\"en-US\",\"title\":\"{date}\",\"content\":\"C\"}}]}}";
+        var reply = new JObject
+        {
+            ["result"] = new JObject
+            {
+                ["userId"] = 1,
+                ["err_code"] = 0,
+                ["mail_list"] = new JArray(
+                    new JObject
+                    {
+                        ["id"] = 1,
+                        ["time"] = 1,
+                        ["expire_at"] = 0,
+                        ["title"] = date,
+                    },
+                    new JObject
+                    {
+                        ["id"] = 2,
+                        ["time"] = 1,
+                        ["expire_at"] = 0,
+                        ["text"] = localised,
+                    }
+                ),
+            },
+        };
+        var read = ServerReplies.ParseResponse(reply.ToString(Newtonsoft.Json.Formatting.None), out _);
+        var mails = new GameServer().ConvertInboxMails(GameServerMailParser.Parse(read).Result.Mails);
+        Assert.Equal([date, date], mails.Select(mail => mail.Title));
+    }
+
     [Theory]
     [InlineData("  {not json")]
     [InlineData("{\"defaultLanguage\":\"de\",\"localizedContents\":[{\"language\":\"fr\"}]}")]

@@ -89,6 +89,9 @@ public sealed class ServerRepliesTests : GameTest
     [InlineData("{\"code\":0,\"data\":{\"err_code\":0,\"sensitive_level\":-1}}", null)]
     [InlineData("{\"code\":\"0\",\"data\":{\"err_code\":0,\"sensitive_level\":0}}", null)]
     [InlineData("{\"code\":0}", null)]
+    [InlineData("{\"code\":0,\"data\":{\"err_code\":0,\"sensitive_level\":99999999999999999999}}", false)]
+    [InlineData("{\"code\":0,\"data\":{\"err_code\":0,\"sensitive_level\":-99999999999999999999}}", null)]
+    [InlineData("{\"code\":99999999999999999999,\"data\":{\"err_code\":0,\"sensitive_level\":0}}", null)]
     public void ATextCheckPassesOnlyWhenEveryFieldSaysSo(string check, bool? outcome)
     {
         var reply = JObject.Parse($"{{\"result\":{{\"err_code\":0,\"check_text_res\":{check}}}}}");

@@ -1,0 +1,47 @@
+using Pellwick.Events.ScoreLadder;
+
+namespace Pellwick.Events.CoinLadder;
+
+/// <summary>The coin ladder's tasks for a round: the player's group's table if it is sound, else the default one.</summary>
+internal static class CoinPveConfig
+{
+    public const string TasksValue = "Tasks";
+
+    public static List<LadderTask> GetTaskMetas(IActivityBaseData baseData) =>
+        new ActivityRoundConfig(CoinPveInstance.Name, baseData).Get(TasksValue, CreateTasks);
+
+    public static List<LadderTask> CreateTasks(bool useDefault)
+    {
+        var group =
+            !useDefault && Config.TryGetMainMeta<ActivityCoinPveMainMeta>(out var main)
+                ? ActivityUserGroupConfig.Select(main.UserGroup1List, main.UserGroup2List, main.UserGroup3List)
+                : 0;
+        var validator = new ActivityRewardConfigValidator();
+        return
+        [
+            .. ActivityUserGroupConfig
+                .ResolveTable<ActivityCoinPveTaskMeta>(
+                    Config.GetMetas<ActivityCoinPveShinyCoinParadeMeta>(),
+                    group,
+                    ReadGroup,
+                    row => row.Task,
+                    row => row.CoinRequirement >= 1 && validator.IsValid(row.Reward)
+                )
+                .Select(row => new LadderTask
+                {
+                    Index = row.Task,
+                    Requirement = row.CoinRequirement,
+                    Reward = row.Reward,
+                }),
+        ];
+    }
+
+    static IReadOnlyList<ActivityCoinPveTaskMeta>? ReadGroup(int group) =>
+        group switch
+        {
+            1 => Config.GetMetas<ActivityCoinPveUserGroup1ListShinyCoinParadeMeta>(),
+            2 => Config.GetMetas<ActivityCoinPveUserGroup2ListShinyCoinParadeMeta>(),
+            3 => Config.GetMetas<ActivityCoinPveUserGroup3ListShinyCoinParadeMeta>(),
+            _ => null,
+        };
+}

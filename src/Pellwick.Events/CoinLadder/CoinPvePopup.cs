@@ -1,0 +1,175 @@
+using Pellwick.Events.ScoreLadder;
+
+namespace Pellwick.Events.CoinLadder;
+
+/// <summary>
+/// The coin ladder: the coins toward the current task, its reward, the next tasks' rewards and the host's line. A
+/// reward waiting when it opens is claimed by itself after a moment; the button claims the next, or closes.
+/// </summary>
+[Template(CoinPveResHandler.MainPopupLocation)]
+internal sealed partial class CoinPvePopup : Popup, ICoinPvePopup
+{
+    const int AutoClaimRewardDelayMs = 500;
+    const float ProgressSeconds = 0.5f;
+    const string ProgressCover = "CoinPveProgressAni";
+    const string AutoRewardCover = "CoinPveAutoReward";
+
+    CoinPveInstance? instance;
+    Action? onClose;
+    bool isClaiming;
+
+    public override PanelTheme? Theme => CoinPveArt.Theme;
+
+    LadderProgress? Data => instance?.GetUserData();
+
+    public static async Task Open(CoinPveInstance instance)
+    {
+        if (instance.IsExpired())
+            return;
+        var popup =
+            await IUIMgr.Instance.GetPopup<ICoinPvePopup>()
+            ?? throw new InvalidOperationException("The coin ladder popup has no template.");
+        popup.SetInfo(() => IUIMgr.Instance.ClosePopup(popup).Forget()).Init(instance);
+        await IUIMgr.Instance.ShowPopup(popup);
+        await ((Popup)popup).Closed;
+    }
+
+    public ICoinPvePopup SetInfo(Action onClose)
+    {
+        this.onClose = onClose;
+        return this;
+    }
+
+    public ICoinPvePopup Init(CoinPveInstance instance)
+    {
+        this.instance = instance;
+        if (Data is not { } data)
+            return this;
+
+        if (!data.IsInExtraChallenge())
+            foreach (var (index, cell) in milestoneCells.Index())
+                cell.SetReward(data.GetRewardByIndex(index).FirstOrDefault());
+        UpdateUIView();
+        TryAutoGetReward().Forget();
+        return this;
+    }
+
+    public override void OnCloseClicked() => onClose?.Invoke();
+
+    void UpdateUIView()
+    {
+        if (Data is not { } data || instance is null)
+            return;
+
+        var (left, need) = (data.GetUiLeftScore(), data.GetCurRewardScore());
+        var extra = data.IsInExtraChallenge();
+        panel.Title.SetKey(extra ? "activity_coin_pve_encore" : "activity_coin_pve_title");
+        ShowProgress(left, need);
+        var reward = data.GetCurReward().FirstOrDefault() ?? "";
+        rewardSlot.Show(ActivityUIHelper.GetSpriteByInfo(reward).Sprite, CountOf(reward));
+        (milestoneRow.Active, extraText.Active) = (!extra, extra);
+        var finished = data.GetFinishIndex();
+        foreach (var (index, cell) in milestoneCells.Index())
+            cell.SetState(
+                index < finished ? MilestoneState.Finished
+                : index == finished ? MilestoneState.WaitFinish
+                : MilestoneState.UnFinished
+            );
+        button.Text = Texts.Get(data.IsHasReward() ? "activity_coin_pve_claim_button" : "activity_coin_pve_go_button");
+        character.Show(instance, data);
+    }
+
+    // An empty task still shows a tenth of the bar.
+    void ShowProgress(int left, int need)
+    {
+        bar.Label.Text = $"{left}/{need}";
+        bar.Value = need < 1 ? 0.1f : Math.Clamp((float)left / need, 0.1f, 1);
+    }
+
+    async Task OnClickButtonPanel()
+    {
+        if (Data is not { } data || instance is null || isClaiming)
+            return;
+        if (!data.IsHasReward())
+        {
+            onClose?.Invoke();
+            return;
+        }
+
+        isClaiming = true;
+        try
+        {
+            var tokens = instance.OnClickGetReward(false);
+            UpdateUIView();
+            ResetProgress();
+            if (tokens is [_, ..])
+                await ICommonRewardService.Instance.ShowCommonRewardPopup(tokens, CoinPveInstance.Name);
+            var uncover = ScreenCover.Instance.ShowAutoHideCover(ProgressCover, (int)(ProgressSeconds * 1000) + 500);
+            try
+            {
+                await DoProgress();
+            }
+            finally
+            {
+                uncover();
+            }
+        }
+        finally
+        {
+            isClaiming = false;
+        }
+    }
+
+    void ResetProgress()
+    {
+        bar.Label.Text = $"0/{Data?.GetCurRewardScore() ?? 0}";
+        bar.Value = 0;
+    }
+
+    async Task DoProgress()
+    {
+        if (Data is not { } data || IsDestroyed)
+            return;
+
+        var (left, need) = (data.GetUiLeftScore(), data.GetCurRewardScore());
+        if (need <= 0)
+        {
+            bar.Label.Text = "0/0";
+            return;
+        }
+        var shown = Math.Clamp(left, 0, need);
+        var fill = Math.Clamp((float)shown / need, shown > 0 ? 0.1f : 0, 1);
+        await bar.TweenValue(
+                0f,
+                1f,
+                ProgressSeconds,
+                share =>
+                {
+                    bar.Label.Text = $"{(int)Math.Round(share * shown, MidpointRounding.ToEven)}/{need}";
+                    bar.Value = share * fill;
+                }
+            )
+            .Eased(CommonProgressBarMotionProfile.Default.Evaluate);
+        ShowProgress(left, need);
+    }
+
+    async Task TryAutoGetReward()
+    {
+        if (Data is not { } data || !data.IsHasReward())
+            return;
+
+        var uncover = ScreenCover.Instance.ShowAutoHideCover(AutoRewardCover, AutoClaimRewardDelayMs + 500);
+        try
+        {
+            await Wait.Seconds(AutoClaimRewardDelayMs / 1000.0, CloseToken);
+        }
+        finally
+        {
+            uncover();
+        }
+        OnClickButtonPanel().Forget();
+    }
+
+    static string CountOf(string token) =>
+        ActivityUIHelper.GetSpriteByInfo(token).Count is > 1 and var count ? "x" + Formats.Number(count) : "";
+}

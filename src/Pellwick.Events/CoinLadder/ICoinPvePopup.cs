@@ -1,0 +1,7 @@
+namespace Pellwick.Events.CoinLadder;
+
+internal interface ICoinPvePopup : IPrefabHandle
+{
+    ICoinPvePopup SetInfo(Action onClose);
+    ICoinPvePopup Init(CoinPveInstance instance);
+}

@@ -1,0 +1,85 @@
+namespace Pellwick.Events.DailyRewards;
+
+partial class DailyRewardPopup
+{
+    const float BarWidth = 800;
+
+    // The chests that stand for the boxes, from the smallest to the grandest.
+    static readonly string[] MilestoneChests =
+    [
+        "gacha-ribbon-parcel",
+        "gacha-coin-strongbox",
+        "gacha-harbour-chest",
+        "gacha-captains-chest",
+    ];
+
+    readonly DailySignDayItem[] dayItems =
+    [
+        .. Enumerable.Range(1, DailyRewardsInstance.DaysInWeek).Select(day => new DailySignDayItem(day)),
+    ];
+    readonly Label totalCount = Kit.Numeral("0", 64, Palette.Teal);
+    readonly ProgressBar monthBar = new(BarWidth, 52, Palette.Gold);
+    readonly List<MilestoneBox> milestoneBoxes = [];
+    Node monthArea = null!;
+
+    protected override Node Layout()
+    {
+        foreach (var (index, milestone) in DailyRewardsInstance.MonthMilestones.Index())
+            milestoneBoxes.Add(
+                new MilestoneBox(milestone, MilestoneChests[index], box => OnMilestoneClicked(index, box))
+            );
+
+        monthArea = new Stack
+        {
+            Kit.Card(DailyRewardsPalette.Paper).Sized(Panel.UsualWidth - 2 * Panel.Margin + 20, 470),
+            new Row(14)
+            {
+                Kit.Body("activity_dailyrewards_totaldays"),
+                new Box(Palette.Teal, Box.Round) { Outline = new(Palette.Ink, 4), Padding = new(26, 2) }.Holding(
+                    totalCount
+                ),
+            }.At(Anchor.Top, 0, -56),
+            monthBar.At(0, -180),
+            new Node("Boxes") { milestoneBoxes.Select((box, index) => box.At(BoxX(index), -40)) },
+        }.Sized(Panel.UsualWidth - 2 * Panel.Margin + 20, 470);
+
+        return new Panel("activity_dailyrewards_title", Panel.UsualWidth + 40)
+        {
+            new Row(24) { dayItems.Take(4) },
+            new Row(24) { dayItems.Skip(4) },
+            monthArea,
+        }.At(0, 40);
+    }
+
+    // A box stands over the point of the bar where its own count lands.
+    float BoxX(int index) =>
+        (MonthProgress.Fill(DailyRewardsInstance.MonthMilestones[index]) - 0.5f) * BarWidth - (index == 3 ? 30 : 0);
+
+    [Sample("daily-rewards")]
+    static Task Sample() => Open(new() { NowNeedSignDay = 3, TotalSignCount = 9 });
+
+    [Sample("daily-rewards-week-end")]
+    static Task SampleWeekEnd() => Open(new() { NowNeedSignDay = 7, TotalSignCount = 29 });
+
+    static Task Open(DailySignPopupModel model)
+    {
+        var config = new DailyRewardsConfig();
+        var popup = new DailyRewardPopup();
+        popup.SetInfo(
+            new()
+            {
+                NowNeedSignDay = model.NowNeedSignDay,
+                TotalSignCount = model.TotalSignCount,
+                SignDayReward =
+                [
+                    .. Enumerable
+                        .Range(1, DailyRewardsInstance.DaysInWeek)
+                        .Select(day => config.BuildWeekRewardStrings(day).FirstOrDefault()),
+                ],
+                MilestoneRewards = [.. DailyRewardsInstance.MonthMilestones.Select(config.BuildMonthRewardStrings)],
+                OnClosePopup = popup.Close,
+            }
+        );
+        return popup.Show();
+    }
+}

@@ -1,0 +1,53 @@
+namespace Pellwick.Events.DailyRewards;
+
+partial class DailySignDayItem
+{
+    public const float CellWidth = 214;
+    public const float CellHeight = 276;
+    public const float WeekEndWidth = CellWidth * 2 + 24;
+
+    Picture rewardPicture = null!;
+    readonly Label rewardCount = Kit.Numeral("", 40, DailyRewardsPalette.Paper);
+    readonly Picture tick = new("ui/check", 84);
+    Box card = null!;
+    Box veil = null!;
+    Node glow = null!;
+    Node claimTag = null!;
+    VeskCoreButton button = null!;
+
+    void Build()
+    {
+        var width = IsWeekEnd ? WeekEndWidth : CellWidth;
+        Size = new(width, CellHeight);
+        rewardPicture = new(null, IsWeekEnd ? 170 : 124);
+        glow = Kit.Glow(IsWeekEnd ? width * 1.15f : width * 1.9f, Palette.Gold).Pulse(0.08f).Hidden();
+        card = new Box(IsWeekEnd ? DailyRewardsPalette.WeekEnd : DailyRewardsPalette.Paper, 34)
+        {
+            Outline = new(Palette.Ink, 5),
+            Edge = new((IsWeekEnd ? DailyRewardsPalette.WeekEnd : DailyRewardsPalette.Paper).Shade(), 12),
+        }.Sized(width, CellHeight);
+        veil = new Box(Palette.Slot.WithAlpha(0.35f), 34).Sized(width, CellHeight).Hidden();
+        claimTag = new Box(Palette.Green, Box.Round) { Outline = new(Palette.Ink, 4), Padding = new(22, 4) }
+            .Holding(Kit.Numeral(Texts.Get("claim_button"), 34, Palette.Green))
+            .At(Anchor.Bottom, 0, -26)
+            .Hidden();
+        var ribbon = new Box(IsWeekEnd ? Palette.Coral : DailyRewardsPalette.Ribbon, 26)
+            .Sized(width - 16, 58)
+            .Holding(Kit.Numeral(Texts.Get("activity_dailyrewards_day", day), 36, Palette.Coral))
+            .At(Anchor.Top, 0, 8);
+        var face = new Stack
+        {
+            card,
+            IsWeekEnd ? Kit.Sunburst(300, Palette.Gold.WithAlpha(0.5f)).At(0, -6) : new Node(),
+            ribbon,
+            rewardPicture.At(0, -6),
+            rewardCount.At(Anchor.Bottom, 0, 30),
+            veil,
+            tick.At(0, -6).Hidden(),
+            claimTag,
+        }.Sized(width, CellHeight);
+        button = Kit.Tappable(face, Tapped);
+        Add(glow);
+        Add(button);
+    }
+}

@@ -1,0 +1,41 @@
+namespace Pellwick.Events.DailyRewards;
+
+/// <summary>One of the month's boxes over the bar: shut with its count below, or open with a tick.</summary>
+internal sealed class MilestoneBox : Stack
+{
+    const float BoxSize = 150;
+
+    readonly Picture shut;
+    readonly Picture open;
+    readonly Node number;
+    readonly Picture tick = new("ui/check", 64);
+
+    public MilestoneBox(int milestone, string chest, Action<MilestoneBox> onTap)
+    {
+        Name = "Milestone" + milestone;
+        Size = new(BoxSize, BoxSize + 40);
+        shut = new Picture($"rewards/chests/{chest}", BoxSize).At(0, 20);
+        open = new Picture($"rewards/chests/{chest}-open", BoxSize).At(0, 20).Hidden();
+        number = Kit.Tag(Formats.Number(milestone), Palette.Gold).At(Anchor.Bottom, 0, 0);
+        Add(Kit.Tappable(new Stack { shut, open }.Sized(BoxSize, BoxSize), () => onTap(this)).At(0, 20));
+        Add(number);
+        Add(tick.At(Anchor.Bottom, 0, 4).Hidden());
+        shut.Wiggle();
+    }
+
+    public bool IsOpen => open.Active;
+
+    public void SetOpen(bool value)
+    {
+        (shut.Active, open.Active, number.Active, tick.Active) = (!value, value, !value, value);
+    }
+
+    /// <summary>The box bursts open before its reward is shown.</summary>
+    public async Task PlayReached()
+    {
+        SetOpen(true);
+        this.Sparkle(220, 16);
+        _ = tick.PopIn();
+        await open.Pop();
+    }
+}

@@ -1,0 +1,258 @@
+using Pellwick.Game.Platform.Account;
+using Pellwick.Game.Platform.Account.Cloud;
+
+namespace Pellwick.Game.Tests.Platform.Account.Cloud;
+
+public sealed class AccountCloudTests : GameTest
+{
+    const string Guest = "100001";
+
+    readonly FakePlatform platform;
+    readonly FakeAccountUi ui = new();
+    readonly FakeGameServer server = new();
+    readonly AccountCloud cloud;
+    AccountService account = null!;
+
+    public AccountCloudTests()
+    {
+        platform = FakePlatform.Install();
+        Host.Stepped += platform.Deliver;
+        RecordEvents();
+        UserInfoMgr.Instance.Initialize();
+        OpenLedger(coin: 10, gem: 5);
+        platform.Answers["loginByType"] = _ => FakePlatform.Login(Guest);
+        platform.Answers["silentLoginWithParam"] = _ => FakePlatform.Login(Guest);
+        cloud = new(
+            server,
+            () => true,
+            () =>
+                new()
+                {
+                    CustomGdprDone = new(),
+                    UmpConsentObtained = new(),
+                    AdConsentGranted = new(),
+                    PrivacyOptionsRequired = new(),
+                }
+        );
+    }
+
+    /// <summary>Logs the device's guest in, binds it, and tells the account that the scene is up.</summary>
+    void StartSession()
+    {
+        account = new(
+            new(
+                ui,
+                id => UserInfoMgr.Instance.SetQnUserId(id),
+                () => { },
+                () => { },
+                () => { },
+                () => true,
+                () => true,
+                () => true,
+                () => null,
+                new NoUserData()
+            )
+            {
+                GameServer = server,
+                Cloud = cloud,
+            }
+        );
+        cloud.Attach(account);
+        account.LoginOnStartup(null);
+        Settle();
+        account.NotifyGameSceneReadyAsync().Forget();
+        Settle();
+    }
+
+    void Settle(double seconds = 0)
+    {
+        Host.Run(seconds);
+        for (var i = 0; i < 5; i++)
+            Host.Step();
+    }
+
+    int Uploads => server.Calls.Count(call => call == "set");
+
+    static void Earn(string asset, long amount) => AssetMgr.Instance.GainAsset(asset, amount, "test");
+
+    [Fact]
+    public void AClosedLoadingPageSendsTheProgressOnceAndAgainOnlyWhenGemsLevelOrStoryChanged()
+    {
+        StartSession();
+        Assert.True(cloud.CanConsumeCloudUploadTrigger);
+        Assert.Equal(0, Uploads);
+
+        account.RequestCloudUpload("closed_loading", 0);
+        account.RequestCloudUpload("closed_loading", 0);
+        Settle();
+        Assert.Equal(1, Uploads);
+        Assert.True(
+            CloudSnapshotData.TryValidateEnvelopePayload(server.CustomData[CloudSaveStore.CloudDataKey], Guest, out _)
+        );
+        Assert.Equal((5L, 10L), ((long)server.Summary!["gem"]!, (long)server.Summary["coin"]!));
+
+        // The hall still confirms the session; the unchanged progress is not sent.
+        var checks = server.Calls.Count(call => call == "hall");
+        Earn("Coin", 100);
+        account.RequestCloudUpload("closed_loading", 0);
+        Settle();
+        Assert.Equal((1, checks + 1), (Uploads, server.Calls.Count(call => call == "hall")));
+
+        Earn("Gem", 1);
+        account.RequestCloudUpload("closed_loading", 0);
+        Settle();
+        Assert.Equal((2, 6L, 110L), (Uploads, (long)server.Summary!["gem"]!, (long)server.Summary["coin"]!));
+        Assert.Equal(
+            (long)server.Summary["updated_at_ms"]!,
+            AccountService.LoadStorageData().LastResolvedCloudUpdatedAtMs
+        );
+    }
+
+    [Fact]
+    public void PurchasesWithinFiveSecondsShareOneForcedUploadThatALaterZeroDelayBringsForward()
+    {
+        StartSession();
+        account.RequestCloudUpload("closed_loading", 0);
+        Settle();
+        Earn("Coin", 1);
+
+        account.RequestCloudUpload(AccountService.ForcedCloudUploadReason, 5);
+        Settle(2);
+        account.RequestCloudUpload(AccountService.ForcedCloudUploadReason, 5);
+        Settle(2.5);
+        Assert.Equal(1, Uploads);
+        Settle(1);
+        // Forced: coins alone went up.
+        Assert.Equal((2, 11L), (Uploads, (long)server.Summary!["coin"]!));
+        Settle(5);
+        Assert.Equal(2, Uploads);
+
+        Earn("Coin", 1);
+        account.RequestCloudUpload(AccountService.ForcedCloudUploadReason, 5);
+        account.RequestCloudUpload("closed_loading", 0);
+        Settle();
+        Assert.Equal((3, false), (Uploads, cloud.HasScheduledUpload));
+        Settle(6);
+        Assert.Equal(3, Uploads);
+    }
+
+    [Fact]
+    public void NothingGoesUpWhileTheServerIsUnreachableAndAFailedBindIsTriedAgainFirst()
+    {
+        server.Unreachable.Add("bind");
+        StartSession();
+        Assert.False(account.IsActiveLoginBound());
+        Assert.True(cloud.CanConsumeCloudUploadTrigger);
+
+        server.Unreachable.Add("hall");
+        account.RequestCloudUpload("closed_loading", 0);
+        Settle();
+        Assert.Equal((0, 2), (Uploads, server.Calls.Count(call => call == "bind")));
+
+        server.Unreachable.Clear();
+        account.RequestCloudUpload("closed_loading", 0);
+        Settle();
+        Assert.True(account.IsActiveLoginBound());
+        Assert.Equal(1, Uploads);
+        Host.ClearLog();
+    }
+
+    [Fact]
+    public void ARefusedUploadKeepsTheDevicesClaimSoTheNextOneIsForced()
+    {
+        StartSession();
+        account.RequestCloudUpload("closed_loading", 0);
+        Settle();
+        var record = AccountService.LoadStorageData();
+        record.PendingLocalOverwriteQnUserId = Guest;
+        AccountService.SaveStorageData(record);
+
+        server.Failures["set"] = 500;
+        account.RequestCloudUpload("closed_loading", 0);
+        Settle();
+        Assert.Equal(Guest, AccountService.LoadStorageData().PendingLocalOverwriteQnUserId);
+
+        account.RequestCloudUpload("closed_loading", 0);
+        Settle();
+        Assert.Equal(3, Uploads);
+        Assert.Equal("", AccountService.LoadStorageData().PendingLocalOverwriteQnUserId);
+
+        // A session that the hall no longer confirms drops the claim.
+        record = AccountService.LoadStorageData();
+        record.PendingLocalOverwriteQnUserId = Guest;
+        AccountService.SaveStorageData(record);
+        server.Failures["hall"] = 7;
+        var refused = Done(cloud.UploadNowAsync("test"));
+        Assert.Equal((CloudSyncStatus.Unavailable, "7"), (refused.Status, refused.ErrorCode));
+        Assert.Equal("", AccountService.LoadStorageData().PendingLocalOverwriteQnUserId);
+        Host.ClearLog();
+    }
+
+    [Fact]
+    public void DifferingCloudProgressLeavesBothSavesAloneAndUploadsNothing()
+    {
+        StartSession();
+        account.RequestCloudUpload("closed_loading", 0);
+        Settle();
+        var cloudSave = server.CustomData[CloudSaveStore.CloudDataKey];
+        server.CustomData[CloudSaveStore.CloudSummaryKey] =
+            """{"coin":0,"gem":500,"story_progress":"1_0","level":1,"updated_at_ms":99}""";
+
+        Restart();
+        UserInfoMgr.Instance.Initialize();
+        OpenLedger(coin: 10, gem: 5);
+        Earn("Gem", 1);
+        StartSession();
+        Assert.True(account.IsActiveLoginBound());
+        Assert.False(cloud.CanConsumeCloudUploadTrigger);
+
+        account.RequestCloudUpload(AccountService.ForcedCloudUploadReason, 0);
+        Settle();
+        Assert.Equal(1, Uploads);
+        Assert.Equal(cloudSave, server.CustomData[CloudSaveStore.CloudDataKey]);
+        Assert.Equal(6, AssetMgr.Instance.QueryAsset("Gem"));
+    }
+
+    [Fact]
+    public void ACloudSaveOfANewerGameAsksForAnUpgradeOnceAndUploadsNothing()
+    {
+        server.CustomData[CloudSaveStore.CloudSummaryKey] =
+            """{"coin":10,"gem":5,"story_progress":"1_0","level":1,"updated_at_ms":5}""";
+        server.ClientVersion = "999.0.0";
+        StartSession();
+
+        Assert.True(account.HasPendingAutoPopup(AccountAutoPopupPage.Home));
+        account.ShowPendingAutoPopup(AccountAutoPopupPage.Home, () => { });
+        Assert.Equal("upgrade", ui.Last?.Name);
+        Assert.False(cloud.CanConsumeCloudUploadTrigger);
+        Host.ClearLog();
+    }
+
+    [Fact]
+    public void NothingIsEverInstalledSoTheDevicesProgressIsNotReplaced()
+    {
+        StartSession();
+        Assert.Equal(CloudSyncStatus.Success, Done(cloud.CaptureDeviceSnapshotAsync(Guest)).Status);
+        Assert.NotNull(CloudSnapshotData.LoadDeviceSnapshot(Guest));
+        Assert.Equal(
+            CloudSyncStatus.Unchanged,
+            Done(cloud.RestoreDeviceSnapshotAsync(Guest, beforeStartup: true)).Status
+        );
+        Assert.False(Done(cloud.DownloadCloudAsync(account.ActiveLogin!)).IsSuccess);
+        Assert.False(Done(cloud.ApplyDownloadedCloudAsync(account.ActiveLogin!, false)).IsSuccess);
+        Assert.Equal(5, AssetMgr.Instance.QueryAsset("Gem"));
+    }
+
+    /// <summary>The fake server answers at once, so the whole operation has run.</summary>
+    static T Done<T>(Task<T> task)
+    {
+        Assert.True(task.IsCompletedSuccessfully);
+        return task.GetAwaiter().GetResult();
+    }
+
+    sealed class NoUserData : IAccountUserData
+    {
+        public Task<bool> ResetUserProgressAsync(Func<Task> afterStorageReset, Func<Task> sceneReady) =>
+            Task.FromResult(false);
+    }
+}
