@@ -92,21 +92,35 @@ internal sealed class Attribution(UserInfoMgr owner)
         }
     }
 
+    // The service asks every second, so a state that has not changed is not saved again.
     UserAttributionState EnsureState()
     {
         RestoreState();
+        var changed = state is null;
         state ??= new() { FirstQueryAtSeconds = FirstQueryAt };
-        if (!state.IsComplete && (string.IsNullOrEmpty(User.UaOwnerQnUserId) || User.UaOwnerQnUserId == User.QnUserId))
+        if (
+            !state.IsComplete
+            && (string.IsNullOrEmpty(User.UaOwnerQnUserId) || User.UaOwnerQnUserId == User.QnUserId)
+            && (state.MediaSource, state.Campaign) != (User.UaMedia, User.UaCampaign)
+        )
+        {
             (state.MediaSource, state.Campaign) = (User.UaMedia, User.UaCampaign);
+            changed = true;
+        }
         Publish(state);
-        Storage.Save(SaveKey, state);
+        if (changed)
+            Storage.Save(SaveKey, state);
         return state;
     }
 
     void Publish(UserAttributionState known)
     {
-        (User.UaOwnerQnUserId, User.UaMedia, User.UaCampaign) = (User.QnUserId, known.MediaSource, known.Campaign);
-        owner.Save();
+        var fields = (User.QnUserId, known.MediaSource, known.Campaign);
+        if ((User.UaOwnerQnUserId, User.UaMedia, User.UaCampaign) != fields)
+        {
+            (User.UaOwnerQnUserId, User.UaMedia, User.UaCampaign) = fields;
+            owner.Save();
+        }
         RefreshCommonFields();
     }
 

@@ -50,6 +50,24 @@ public sealed class UserTests : GameTest
     }
 
     [Fact]
+    public void Attribution_queries_that_are_not_due_write_nothing()
+    {
+        User.Initialize();
+        User.SetQnUserId("ann");
+        var start = DateTimeHelper.UtcNowSeconds();
+        Assert.True(User.TryBeginAttributionQuery("ann", start + 600));
+        Storage.SyncImmediately();
+        var written = Storage.GetAllData()["ChangeLogDataVersion"];
+
+        // The service asks once a second while the next slot is ten minutes away.
+        for (var second = 1; second < 60; second++)
+            Assert.False(User.TryBeginAttributionQuery("ann", start + 600 + second));
+        Storage.SyncImmediately();
+
+        Assert.Equal(written, Storage.GetAllData()["ChangeLogDataVersion"]);
+    }
+
+    [Fact]
     public void Durations_count_only_the_foreground()
     {
         DurationMgr.Instance.OnEnter("Story");
