@@ -4,7 +4,7 @@ namespace Pellwick.Sdk;
 partial class AndroidInterface
 {
     public override void GAEventTrack(ReportEventBuilder.ReportEvent reportEvent) =>
-        PlayerUtils.invokeWithThreeParams(
+        PlayerUtils.invokeUnlogged(
             "gaEventTrack",
             reportEvent.typeName,
             reportEvent.eventName,
@@ -12,13 +12,13 @@ partial class AndroidInterface
         );
 
     public override void GAProfileTrack(ReportEventBuilder.ReportEvent reportEvent) =>
-        PlayerUtils.invokeWithParams("gaProfileTrack", SdkJson.Write(reportEvent));
+        PlayerUtils.invokeUnlogged("gaProfileTrack", SdkJson.Write(reportEvent));
 
     public override void SetGACommonParam(ReportEventBuilder.ReportEvent reportEvent) =>
         PlayerUtils.invokeWithParams("setGACommonParam", SdkJson.Write(reportEvent.reportEvent));
 
     public override void AppsFlyerEventReport(ReportEventBuilder.ReportEvent reportEvent) =>
-        PlayerUtils.invokeWithTwoParams(
+        PlayerUtils.invokeUnlogged(
             "appsFlyerEventReport",
             reportEvent.eventName,
             SdkJson.Write(reportEvent.reportEvent)

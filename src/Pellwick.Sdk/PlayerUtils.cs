@@ -60,6 +60,12 @@ public static class PlayerUtils
     public static void invokeWithThreeParams(string sdkType, string? argsOne, string? argsTwo, string? argsThree) =>
         Call("invokeWithParams: ", sdkType, [argsOne, argsTwo, argsThree], true);
 
+    /// <summary>
+    /// For the analytics records, which come by the hundred: no line is written, so the game's log does not fill with
+    /// them. A call that fails still throws.
+    /// </summary>
+    public static void invokeUnlogged(string sdkType, params string?[] args) => SdkMidLayer.CallStatic(sdkType, args);
+
     public static void invokeWithTwoCallback(string sdkType, string? callbackIdF, string? callbackIdS) =>
         Call("invokeWithTwoCallback: ", sdkType, [callbackIdF, callbackIdS], true);
 

@@ -29,6 +29,22 @@ internal sealed class ZemGaModule(OtherMgrModule userScopeModule) : BaseStartupM
         "Key_PrivacyOptionsRequired_Done",
     ];
 
+    /// <summary>The common fields that are also kept on the player's profile.</summary>
+    internal static readonly string[] ProfileCommonKeys =
+    [
+        "push_status",
+        "cur_energy_rate",
+        "cur_story_index",
+        "cur_story_res_id",
+        "user_level",
+        "user_tag",
+        "user_group",
+        "absolute_lt",
+        "relative_lt",
+        "config_version",
+        "app_version",
+    ];
+
     bool isLoggingIn;
     bool hasLoginApplied;
     bool holdsAccountCover;
@@ -55,6 +71,8 @@ internal sealed class ZemGaModule(OtherMgrModule userScopeModule) : BaseStartupM
         if (!EnvHelper.IsDebug())
             NativeInterface.SetHttpDnsIps(HttpDnsFallback);
         NativeInterface.InitSDK(new InitEvent { serverURL = CurrentServerUrl }, OnSdkInitialized);
+        AppsFlyerReporter.Initialize(ReportAf);
+        Reporter.Initialize(ReportEvent, SetProfile, SetProfileOnce, ProfileCommonKeys);
         Reporter.UpdateCommonField("build_num", BuildNumAndCommitInfo.BuildNum);
         Game.Platform.Server.GameServer.Initialize(EnvHelper.IsDebug());
         Services.RegisterInstance<Game.Platform.Server.ITextChecker>(Services.Get<Game.Platform.Server.GameServer>());
@@ -87,6 +105,55 @@ internal sealed class ZemGaModule(OtherMgrModule userScopeModule) : BaseStartupM
         cloud.Attach(account);
         Services.RegisterInstance<IAccountService>(account);
         Services.RegisterInstance(new AccountDebug(account));
+    }
+
+    // Analytics reach the platform library one record at a time; its calls for them write nothing to the log.
+
+    /// <summary>The event's own fields first; a common field is added only where the event has no field of its name.</summary>
+    static void ReportEvent(
+        string eventName,
+        IReadOnlyDictionary<string, string> paramDic,
+        IReadOnlyDictionary<string, string> commonDic
+    )
+    {
+        var report = new ReportEventBuilder().setTypeName(ReportEventType.GAME).setEventName(eventName);
+        foreach (var (key, value) in paramDic)
+            report.addReportEvent(key, value);
+        foreach (var (key, value) in commonDic)
+            if (!paramDic.ContainsKey(key))
+                report.addReportEvent(key, value);
+        NativeInterface.GAEventTrack(report.Build());
+    }
+
+    static void SetProfile(IReadOnlyDictionary<string, string> properties) =>
+        DoSetProfile(properties, ReportProfileType.PROFILE_SET);
+
+    static void SetProfileOnce(IReadOnlyDictionary<string, string> properties) =>
+        DoSetProfile(properties, ReportProfileType.PROFILE_SET_ONCE);
+
+    /// <summary>Every profile record names the player it belongs to, also among its properties.</summary>
+    static void DoSetProfile(IReadOnlyDictionary<string, string> properties, string profileType)
+    {
+        var uid = UserInfoMgr.Instance.UserInfo.Uid;
+        var report = new ReportEventBuilder()
+            .setTypeName(ReportEventType.PROFILE)
+            .setEventName(profileType)
+            .setProfileType(profileType)
+            .setProfileSubjectType("uid")
+            .setProfileSubjectPrimary(uid);
+        foreach (var (key, value) in properties)
+            if (key != "proj_uid")
+                report.addReportEvent(key, value);
+        report.addReportEvent("proj_uid", uid);
+        NativeInterface.GAProfileTrack(report.Build());
+    }
+
+    static void ReportAf(string eventName, IReadOnlyDictionary<string, string>? paramDic)
+    {
+        var report = new ReportEventBuilder().setEventName(eventName);
+        foreach (var (key, value) in paramDic ?? new Dictionary<string, string>())
+            report.addReportEvent(key, value);
+        NativeInterface.AppsFlyerEventReport(report.Build());
     }
 
     static bool IsCloudEnabled() => Config.GetMainMeta<AccountConfigMainMeta>().CloudSwitch;
