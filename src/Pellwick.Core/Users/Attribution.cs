@@ -92,21 +92,35 @@ internal sealed class Attribution(UserInfoMgr owner)
         }
     }
 
+    /// <summary>Asked once a second while a query may be due, so it saves only what it changed.</summary>
     UserAttributionState EnsureState()
     {
         RestoreState();
+        var changed = state is null;
         state ??= new() { FirstQueryAtSeconds = FirstQueryAt };
-        if (!state.IsComplete && (string.IsNullOrEmpty(User.UaOwnerQnUserId) || User.UaOwnerQnUserId == User.QnUserId))
+        if (
+            !state.IsComplete
+            && (string.IsNullOrEmpty(User.UaOwnerQnUserId) || User.UaOwnerQnUserId == User.QnUserId)
+            && (state.MediaSource != User.UaMedia || state.Campaign != User.UaCampaign)
+        )
+        {
             (state.MediaSource, state.Campaign) = (User.UaMedia, User.UaCampaign);
+            changed = true;
+        }
         Publish(state);
-        Storage.Save(SaveKey, state);
+        if (changed)
+            Storage.Save(SaveKey, state);
         return state;
     }
 
     void Publish(UserAttributionState known)
     {
-        (User.UaOwnerQnUserId, User.UaMedia, User.UaCampaign) = (User.QnUserId, known.MediaSource, known.Campaign);
-        owner.Save();
+        var published = (User.QnUserId, known.MediaSource, known.Campaign);
+        if ((User.UaOwnerQnUserId, User.UaMedia, User.UaCampaign) != published)
+        {
+            (User.UaOwnerQnUserId, User.UaMedia, User.UaCampaign) = published;
+            owner.Save();
+        }
         RefreshCommonFields();
     }
 

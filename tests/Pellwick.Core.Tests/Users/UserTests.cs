@@ -50,6 +50,29 @@ public sealed class UserTests : GameTest
     }
 
     [Fact]
+    public void An_attribution_query_that_is_not_due_writes_nothing()
+    {
+        User.Initialize();
+        User.SetQnUserId("ann");
+        var start = DateTimeHelper.UtcNowSeconds();
+        User.TryBeginAttributionQuery("ann", start);
+        Storage.SyncImmediately();
+        var written = Storage.GetAllData()["ChangeLogDataVersion"];
+
+        for (var second = 1; second <= 5; second++)
+            Assert.False(User.TryBeginAttributionQuery("ann", start + second));
+        Storage.SyncImmediately();
+        Assert.Equal(written, Storage.GetAllData()["ChangeLogDataVersion"]);
+
+        Assert.True(User.TryBeginAttributionQuery("ann", start + 600));
+        Assert.True(User.TrySetAttribution("ann", User.AttributionSessionVersion, "radio", null));
+        Restart();
+        User.Initialize();
+        User.ReloadAttributionFromStorage();
+        Assert.Equal("radio", Reporter.GetCommonField("ua_media"));
+    }
+
+    [Fact]
     public void Durations_count_only_the_foreground()
     {
         DurationMgr.Instance.OnEnter("Story");
