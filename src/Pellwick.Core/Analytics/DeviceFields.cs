@@ -17,9 +17,20 @@ internal static class DeviceFields
             ("device_type", DeviceHelper.IsProbablyPad() ? "pad" : "phone"),
             ("device_memory", DeviceHelper.MemoryMegabytes),
             ("language", DeviceHelper.Language),
-            ("session_id", Guid.NewGuid()),
+            ("session_id", NewSessionId()),
             ("device_resolution", $"{Stage.Width}*{Stage.Height}"),
             ("game_sound_volume", UnknownVolume),
             ("device_text_size", NormalTextSize),
         ];
+
+    // Drawn from the cosmetic source: a new id at every launch of the game, and the same ones for a seeded script,
+    // without touching the randomness that the rules draw from.
+    static Guid NewSessionId()
+    {
+        Span<byte> bytes = stackalloc byte[16];
+        Rng.Cosmetic.NextBytes(bytes);
+        bytes[7] = (byte)((bytes[7] & 0x0F) | 0x40);
+        bytes[8] = (byte)((bytes[8] & 0x3F) | 0x80);
+        return new Guid(bytes);
+    }
 }
