@@ -48,61 +48,68 @@ internal sealed class AdSdkLibrary : IAdLibrary
         AdSdk.ShowInterstitial(placement);
     }
 
-    public void SubscribeRewarded(AdMediationProvider provider)
-    {
-        var events = AdSdkCallbacks.Rewarded;
-        Action<string, string> loaded = Stale(rewarded, provider.OnRewardedLoaded),
-            failed = Stale(rewarded, provider.OnRewardedLoadFailed),
-            displayed = Stale(rewarded, provider.OnRewardedDisplayed),
-            displayFailed = Stale(rewarded, provider.OnRewardedDisplayFailed),
-            hidden = Stale(rewarded, provider.OnRewardedHidden),
-            clicked = provider.OnRewardedClicked,
-            reward = provider.OnRewardedReceivedReward,
-            revenue = provider.OnRewardedRevenuePaid;
-        events.OnAdLoadedEvent += loaded;
-        events.OnAdLoadFailedEvent += failed;
-        events.OnAdDisplayedEvent += displayed;
-        events.OnAdDisplayFailedEvent += displayFailed;
-        events.OnAdHiddenEvent += hidden;
-        events.OnAdClickedEvent += clicked;
-        events.OnAdReceivedRewardEvent += reward;
-        events.OnAdRevenuePaidEvent += revenue;
-        unsubscribes.Add(() =>
-        {
-            events.OnAdLoadedEvent -= loaded;
-            events.OnAdLoadFailedEvent -= failed;
-            events.OnAdDisplayedEvent -= displayed;
-            events.OnAdDisplayFailedEvent -= displayFailed;
-            events.OnAdHiddenEvent -= hidden;
-            events.OnAdClickedEvent -= clicked;
-            events.OnAdReceivedRewardEvent -= reward;
-            events.OnAdRevenuePaidEvent -= revenue;
-        });
-    }
+    public void SubscribeRewarded(AdMediationProvider provider) =>
+        Subscribe(
+            AdSdkCallbacks.Rewarded,
+            new(
+                Stale(rewarded, provider.OnRewardedLoaded),
+                Stale(rewarded, provider.OnRewardedLoadFailed),
+                Stale(rewarded, provider.OnRewardedDisplayed),
+                Stale(rewarded, provider.OnRewardedDisplayFailed),
+                Stale(rewarded, provider.OnRewardedHidden),
+                provider.OnRewardedRevenuePaid,
+                provider.OnRewardedClicked,
+                provider.OnRewardedReceivedReward
+            )
+        );
 
-    public void SubscribeInterstitial(AdMediationProvider provider)
+    public void SubscribeInterstitial(AdMediationProvider provider) =>
+        Subscribe(
+            AdSdkCallbacks.Interstitial,
+            new(
+                Stale(interstitial, provider.OnInterstitialLoaded),
+                Stale(interstitial, provider.OnInterstitialLoadFailed),
+                Stale(interstitial, provider.OnInterstitialDisplayed),
+                Stale(interstitial, provider.OnInterstitialDisplayFailed),
+                Stale(interstitial, provider.OnInterstitialHidden),
+                provider.OnInterstitialRevenuePaid,
+                null,
+                null
+            )
+        );
+
+    /// <summary>The handlers of one kind of full-screen advert; an interstitial hears no clicks or rewards.</summary>
+    sealed record Handlers(
+        Action<string, string> Loaded,
+        Action<string, string> Failed,
+        Action<string, string> Displayed,
+        Action<string, string> DisplayFailed,
+        Action<string, string> Hidden,
+        Action<string, string> Revenue,
+        Action<string, string>? Clicked,
+        Action<string, string>? Reward
+    );
+
+    void Subscribe(FullScreenAdEvents events, Handlers on)
     {
-        var events = AdSdkCallbacks.Interstitial;
-        Action<string, string> loaded = Stale(interstitial, provider.OnInterstitialLoaded),
-            failed = Stale(interstitial, provider.OnInterstitialLoadFailed),
-            displayed = Stale(interstitial, provider.OnInterstitialDisplayed),
-            displayFailed = Stale(interstitial, provider.OnInterstitialDisplayFailed),
-            hidden = Stale(interstitial, provider.OnInterstitialHidden),
-            revenue = provider.OnInterstitialRevenuePaid;
-        events.OnAdLoadedEvent += loaded;
-        events.OnAdLoadFailedEvent += failed;
-        events.OnAdDisplayedEvent += displayed;
-        events.OnAdDisplayFailedEvent += displayFailed;
-        events.OnAdHiddenEvent += hidden;
-        events.OnAdRevenuePaidEvent += revenue;
+        events.OnAdLoadedEvent += on.Loaded;
+        events.OnAdLoadFailedEvent += on.Failed;
+        events.OnAdDisplayedEvent += on.Displayed;
+        events.OnAdDisplayFailedEvent += on.DisplayFailed;
+        events.OnAdHiddenEvent += on.Hidden;
+        events.OnAdRevenuePaidEvent += on.Revenue;
+        events.OnAdClickedEvent += on.Clicked;
+        events.OnAdReceivedRewardEvent += on.Reward;
         unsubscribes.Add(() =>
         {
-            events.OnAdLoadedEvent -= loaded;
-            events.OnAdLoadFailedEvent -= failed;
-            events.OnAdDisplayedEvent -= displayed;
-            events.OnAdDisplayFailedEvent -= displayFailed;
-            events.OnAdHiddenEvent -= hidden;
-            events.OnAdRevenuePaidEvent -= revenue;
+            events.OnAdLoadedEvent -= on.Loaded;
+            events.OnAdLoadFailedEvent -= on.Failed;
+            events.OnAdDisplayedEvent -= on.Displayed;
+            events.OnAdDisplayFailedEvent -= on.DisplayFailed;
+            events.OnAdHiddenEvent -= on.Hidden;
+            events.OnAdRevenuePaidEvent -= on.Revenue;
+            events.OnAdClickedEvent -= on.Clicked;
+            events.OnAdReceivedRewardEvent -= on.Reward;
         });
     }
 

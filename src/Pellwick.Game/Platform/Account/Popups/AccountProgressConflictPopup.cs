@@ -14,9 +14,7 @@ internal sealed partial class AccountProgressConflictPopup : AccountPopup, IAcco
     AccountProgressConflictPopupModel model = new();
     AccountSaveChoice selectedSave;
     int confirmationCooldownSeconds;
-    DateTime countdownEnableUtc;
-    int lastCountdownSeconds = -1;
-    bool countdownActive;
+    ConfirmUnlockCountdown? countdown;
     bool hasSelection;
 
     public void Init(Func<Task>? closePopup, AccountProgressConflictPopupModel? given)
@@ -42,7 +40,9 @@ internal sealed partial class AccountProgressConflictPopup : AccountPopup, IAcco
             "progress_conflict_confirm_prompt",
             "You’ll start from the selected save. Are you sure?"
         );
-        (prompt.Active, confirm.Active, countdownActive) = (false, false, false);
+        countdown ??= new(confirm, () => OkText);
+        countdown.Stop();
+        (prompt.Active, confirm.Active) = (false, false);
         (useLocal.Active, useCloud.Active, local.Selected, cloud.Selected) = (true, true, false, false);
     }
 
@@ -68,52 +68,14 @@ internal sealed partial class AccountProgressConflictPopup : AccountPopup, IAcco
             (hasSelection, prompt.Active, confirm.Active) = (true, true, true);
         (useLocal.Active, useCloud.Active) = (choice == AccountSaveChoice.Cloud, choice == AccountSaveChoice.Local);
         (local.Selected, cloud.Selected) = (choice == AccountSaveChoice.Local, choice == AccountSaveChoice.Cloud);
-        StartCountdown();
+        countdown?.Start(confirmationCooldownSeconds);
     }
 
-    void StartCountdown()
-    {
-        lastCountdownSeconds = -1;
-        if (confirmationCooldownSeconds < 1)
-        {
-            CompleteCountdown();
-            return;
-        }
-        countdownEnableUtc = DateTimeHelper.UtcNow.AddSeconds(confirmationCooldownSeconds);
-        countdownActive = true;
-        confirm.Interactable = false;
-        RefreshCountdown();
-    }
-
-    protected override void OnUpdate()
-    {
-        if (!countdownActive)
-            return;
-        var remaining = (float)(countdownEnableUtc - DateTimeHelper.UtcNow).TotalSeconds;
-        if (remaining <= 0)
-        {
-            CompleteCountdown();
-            return;
-        }
-        var seconds = Math.Max(0, (int)MathF.Ceiling(remaining));
-        if (seconds == lastCountdownSeconds)
-            return;
-        lastCountdownSeconds = seconds;
-        RefreshCountdown();
-    }
-
-    void RefreshCountdown() => confirm.Text = $"{OkText} ({ActivityHelper.GetCountDownStr(countdownEnableUtc)})";
-
-    void CompleteCountdown()
-    {
-        countdownActive = false;
-        confirm.Interactable = true;
-        confirm.Text = OkText;
-    }
+    protected override void OnUpdate() => countdown?.Update();
 
     void OnClickConfirm()
     {
-        if (!hasSelection || countdownActive || IsResultReported)
+        if (!hasSelection || countdown?.IsCounting == true || IsResultReported)
             return;
         var choice = selectedSave;
         CloseThen(() => model.OnResult?.Invoke(choice));
