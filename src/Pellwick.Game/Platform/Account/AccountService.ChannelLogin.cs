@@ -1,3 +1,4 @@
+using System.Globalization;
 using Pellwick.Game.Platform.Account.Sdk;
 
 namespace Pellwick.Game.Platform.Account;
@@ -258,7 +259,11 @@ public sealed partial class AccountService
         {
             var (bind, errorCode) = await BindSessionAsync(login);
             if (bind is not null)
-                (pendingBoundLogin, pendingCloudUpdatedAtMs) = (login, GetCloudUpdatedAtMs(bind));
+                (pendingBoundLogin, pendingCloudUpdatedAtMs, pendingBoundClientVersion) = (
+                    login,
+                    GetCloudUpdatedAtMs(bind),
+                    bind.ClientVersion
+                );
             return (bind, errorCode);
         }
         finally
@@ -455,6 +460,7 @@ public sealed partial class AccountService
             isActiveBound = GameServer is not null;
             isActiveSaveResolved = isCurrentSessionOffline = activeBindRequestRetryPending = false;
             (activeCloudUpdatedAtMs, pendingCloudUpdatedAtMs) = (pendingCloudUpdatedAtMs, 0);
+            (activeClientVersion, pendingBoundClientVersion) = (pendingBoundClientVersion, null);
             activeSessionContext = SessionEstablishmentContext.SavedChannelStartup;
             dependencies.ApplyRuntimeIdentity(pendingLogin.UserId);
             ApplyChannelLoginResult(pendingLogin, DefaultLoginChannel);
@@ -681,10 +687,10 @@ public sealed partial class AccountService
     ) =>
         Reporter.Report(
             "sync_choice",
-            ("choice", choice),
+            ("choice_result", choice),
             ("sync_source", syncSource),
-            ("local_updated_at", localSave.UpdatedAtMs),
-            ("cloud_updated_at", cloudSave.UpdatedAtMs)
+            ("local_updated_at_ms", localSave.UpdatedAtMs.ToString(CultureInfo.InvariantCulture)),
+            ("cloud_updated_at_ms", cloudSave.UpdatedAtMs.ToString(CultureInfo.InvariantCulture))
         );
 
     internal static Dictionary<string, string> CreateChannelReportParameters() =>
