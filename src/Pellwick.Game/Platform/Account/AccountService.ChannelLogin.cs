@@ -441,11 +441,12 @@ public sealed partial class AccountService
         }
     }
 
+    /// <summary>Once the player's services are down, only a retry or leaving the game leads on: nothing runs to go back to.</summary>
     void ShowPendingCloudApplyFailure(string? syncSource) =>
         ui.ShowNetworkErrorPopup(
             () => RunAsync(async () => (await ApplyActiveCloudAsync(false, syncSource))()),
             dependencies.ExitApplication,
-            () => ShowLoginFailure("cloud_save_apply_failed")
+            cloud?.IsUserScopeDown == true ? null : () => ShowLoginFailure("cloud_save_apply_failed")
         );
 
     bool CompletePendingLogin(AccountLoginResult pendingLogin)

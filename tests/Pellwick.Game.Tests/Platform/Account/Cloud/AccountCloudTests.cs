@@ -339,6 +339,48 @@ public sealed class AccountCloudTests : GameTest
     }
 
     [Fact]
+    public void AnotherPlayersProgressOnTheDeviceGivesWayToTheAccountsCloudSaveOnlyWhenThePlayerConfirms()
+    {
+        StartSession();
+        account.RequestCloudUpload("closed_loading", 0);
+        Settle();
+        var uploaded = server.CustomData[CloudSaveStore.CloudDataKey];
+        void StartOnAnotherPlayersProgress()
+        {
+            Restart();
+            events = RecordEvents();
+            UserInfoMgr.Instance.Initialize();
+            OpenLedger(coin: 10, gem: 5);
+            if (AssetMgr.Instance.QueryAsset("Gem") < 45)
+                Earn("Gem", 45 - AssetMgr.Instance.QueryAsset("Gem"));
+            UserInfoMgr.Instance.UserInfo.QnUserId = "100009";
+            StartSession();
+            // Any page will do.
+            account.ShowPendingAutoPopup(AccountAutoPopupPage.CorePlay, () => { });
+            Settle();
+            Assert.Equal("sync", ui.Last?.Name);
+        }
+
+        StartOnAnotherPlayersProgress();
+        ui.Last!.No!();
+        account.RequestCloudUpload(AccountService.ForcedCloudUploadReason, 0);
+        Settle();
+        Assert.Equal(
+            (45, uploaded),
+            (AssetMgr.Instance.QueryAsset("Gem"), server.CustomData[CloudSaveStore.CloudDataKey])
+        );
+        Assert.Empty(scope.Steps);
+
+        StartOnAnotherPlayersProgress();
+        ui.Last!.Yes!();
+        Settle(1);
+        Assert.Equal(5, AssetMgr.Instance.QueryAsset("Gem"));
+        Assert.Equal(Guest, UserInfoMgr.Instance.UserInfo.QnUserId);
+        Assert.True(cloud.CanConsumeCloudUploadTrigger);
+        Assert.DoesNotContain(events, e => e.Name == "sync_result");
+    }
+
+    [Fact]
     public void ACloudSaveWithoutATimeStampIsSettledAtTheVersionItsNextBindComputes()
     {
         StartWithNewerCloudVersion(gemsSince: 30, legacy: true);
