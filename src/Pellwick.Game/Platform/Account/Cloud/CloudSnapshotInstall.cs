@@ -235,7 +235,10 @@ public static class CloudSnapshotInstall
             if (!field.IsInitOnly)
                 field.SetValue(existing, field.GetValue(incoming));
         foreach (var property in type.GetProperties(BindingFlags.Public | BindingFlags.Instance))
-            if (property is { CanRead: true, CanWrite: true } && property.GetIndexParameters().Length == 0)
+            if (
+                property is { GetMethod.IsPublic: true, SetMethod.IsPublic: true }
+                && property.GetIndexParameters().Length == 0
+            )
                 property.SetValue(existing, property.GetValue(incoming));
     }
 
