@@ -42,8 +42,11 @@ public abstract class WeeklyTaskFixture : GameTest
                 Content = "Star_1|Coin_50",
             }
         );
-        SupplyMain(stars: true, extra: false);
+        SupplyMain(starsOn, extraStar);
     }
+
+    bool starsOn = true;
+    bool extraStar;
 
     protected static string TaskName(int day, int slot) => $"d{day}s{slot}";
 
@@ -103,7 +106,10 @@ public abstract class WeeklyTaskFixture : GameTest
 
     protected static void SupplyLadder(IEnumerable<ActivityWeeklyTaskRewardMeta> rows) => Config.Supply(rows);
 
-    protected static void SupplyMain(bool stars, bool extra) =>
+    /// <summary>Sets the star switches, kept across relaunches.</summary>
+    protected void SupplyMain(bool stars, bool extra)
+    {
+        (starsOn, extraStar) = (stars, extra);
         Config.Supply(
             new ActivityWeeklyTaskMainMeta
             {
@@ -112,6 +118,7 @@ public abstract class WeeklyTaskFixture : GameTest
                 ExtraRewardSwitch = extra,
             }
         );
+    }
 
     protected static void SetNow(DateTime utc) => DebugTimeOffset.Game.Value = utc - Clock.UtcNow;
 
