@@ -2,6 +2,7 @@ using Pellwick.Events.CoinLadder;
 using Pellwick.Events.DailyRewards;
 using Pellwick.Events.PinataScore;
 using Pellwick.Events.TemplateEvent;
+using Pellwick.Events.TwentyFourHourTask;
 
 namespace Pellwick.Launch.Scope;
 
@@ -14,5 +15,6 @@ internal static class EventFamilies
             DailyRewardsFamily.Describe(),
             CoinPveFamily.Describe(),
             PinataScoreFamily.Describe(),
+            TwentyFourHourTaskFamily.Describe(),
         ];
 }
