@@ -11,7 +11,7 @@ internal sealed class TwentyFourHourTaskFinishToastView : Canvas, ITwentyFourHou
     public TwentyFourHourTaskFinishToastView()
     {
         plate = new Box(Palette.Cream, 48) { Outline = Kit.InkLine, Padding = 20 }.Holding(row);
-        Add(new Node("Main") { plate }.At(0, -700));
+        Add(new Node("Main") { plate }.At(0, 860));
     }
 
     public static async Task<IToast?> Open(string taskName) =>
