@@ -1,6 +1,8 @@
 using Pellwick.Events.CoinLadder;
 using Pellwick.Events.DailyRewards;
+using Pellwick.Events.PinataScore;
 using Pellwick.Events.TemplateEvent;
+using Pellwick.Events.TwentyFourHourTask;
 
 namespace Pellwick.Launch.Scope;
 
@@ -8,5 +10,11 @@ namespace Pellwick.Launch.Scope;
 internal static class EventFamilies
 {
     public static List<EventFamily> Create() =>
-        [TemplateFamily.Describe(), DailyRewardsFamily.Describe(), CoinPveFamily.Describe()];
+        [
+            TemplateFamily.Describe(),
+            DailyRewardsFamily.Describe(),
+            CoinPveFamily.Describe(),
+            PinataScoreFamily.Describe(),
+            TwentyFourHourTaskFamily.Describe(),
+        ];
 }

@@ -1,0 +1,55 @@
+namespace Pellwick.Events.PinataScore;
+
+/// <summary>The pinata on the board: its countdown, a badge for the stages waiting to be claimed, and where shells land.</summary>
+[Template(PinataScoreResHandler.CorePlayIconLocation)]
+internal sealed class PinataScoreIcon : BoardEventIcon<PinataScoreInstance>
+{
+    public PinataScoreIcon()
+        : base(PinataScoreArt.Emblem) => Name = PinataScoreResHandler.CorePlayIconLocation;
+
+    protected override int BadgeCount => Instance.GetUnclaimedRewardCount();
+
+    public override void OnCreate(Action? onClick)
+    {
+        base.OnCreate(onClick);
+        Instance.OnScoreChange += Refresh;
+        Instance.OnRewardChange += Refresh;
+        Instance.OnShellFlyArrived += Bounce;
+        WhenDestroyed(() =>
+        {
+            Instance.OnScoreChange -= Refresh;
+            Instance.OnRewardChange -= Refresh;
+            Instance.OnShellFlyArrived -= Bounce;
+        });
+    }
+
+    void Bounce() => _ = Face.Pop();
+
+    protected override Task OpenAsync() => PinataScorePopup.Open(Instance);
+}
+
+/// <summary>The pinata at home: the same countdown and badge; its popup leads to the board.</summary>
+[Template(PinataScoreResHandler.HomeIconLocation)]
+internal sealed class PinataScoreHomeIcon : HomeEventIcon<PinataScoreInstance>
+{
+    public PinataScoreHomeIcon()
+        : base(PinataScoreArt.Emblem) => Name = PinataScoreResHandler.HomeIconLocation;
+
+    protected override int BadgeCount => Instance.GetUnclaimedRewardCount();
+
+    public override void Show()
+    {
+        base.Show();
+        Instance.OnScoreChange -= Refresh;
+        Instance.OnRewardChange -= Refresh;
+        Instance.OnScoreChange += Refresh;
+        Instance.OnRewardChange += Refresh;
+        WhenDestroyed(() =>
+        {
+            Instance.OnScoreChange -= Refresh;
+            Instance.OnRewardChange -= Refresh;
+        });
+    }
+
+    protected override Task OpenAsync() => PinataScorePopup.Open(Instance);
+}
