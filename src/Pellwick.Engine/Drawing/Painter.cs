@@ -81,12 +81,13 @@ public sealed class Painter
         );
         var unit = scale / texels;
         SetMatrix(Matrix3x2.CreateScale(unit) * toDevice);
+        var imagePaint = ImagePaint(Color.White, ref image);
         Canvas.DrawImageNinePatch(
             image,
             middle,
             new SKRect(to.Left / unit, to.Top / unit, to.Right / unit, to.Bottom / unit),
             SKFilterMode.Linear,
-            ImagePaint(Color.White)
+            imagePaint
         );
         SetMatrix(toDevice);
     }
@@ -114,13 +115,16 @@ public sealed class Painter
         if (material is not null)
             DrawThrough(material, image, part, ToSkia(area));
         else if (image is not null)
+        {
+            var imagePaint = ImagePaint(Color.White, ref image);
             Canvas.DrawImage(
                 image,
                 SKMatrix.CreateScale(image.Width, image.Height).MapRect(part),
                 ToSkia(area),
                 Smooth,
-                ImagePaint(Color.White)
+                imagePaint
             );
+        }
     }
 
     public void DrawSprite(Sprite sprite, Rect area, Material material)
@@ -143,7 +147,8 @@ public sealed class Painter
             var nudge = (Vector2.Round(corner) - corner) / new Vector2(toDevice.M11, toDevice.M22);
             area.Offset(nudge.X, nudge.Y);
         }
-        Canvas.DrawImage(image, area, Smooth, ImagePaint(Color.White));
+        var imagePaint = ImagePaint(Color.White, ref image);
+        Canvas.DrawImage(image, area, Smooth, imagePaint);
     }
 
     internal void Stencil(Sprite sprite, Rect area, SKBlendMode mode)
@@ -208,7 +213,10 @@ public sealed class Painter
             && !Canvas.QuickReject(area)
             && sprite.Rasterise(DensityFor(sprite, area, density), out var from) is { } image
         )
-            Canvas.DrawImage(image, from, area, Smooth, ImagePaint(tint));
+        {
+            var imagePaint = ImagePaint(tint, ref image);
+            Canvas.DrawImage(image, from, area, Smooth, imagePaint);
+        }
     }
 
     void DrawThrough(Material material, SKImage? image, SKRect part, SKRect area)
@@ -231,16 +239,31 @@ public sealed class Painter
 
     SKPaint ImagePaint(Color tint)
     {
-        Prepare(Color.White, shading with { Tint = shading.Tint * tint });
+        var applied = shading with { Tint = shading.Tint * tint };
+        Prepare(Color.White, applied.Tint.A, applied.Filter());
         (paint.IsAntialias, paint.IsStroke) = (false, false);
         return paint;
     }
 
-    void Prepare(Color color, in Shading applied)
+    /// <summary>The paint for an image, which becomes the same pixels with their colours filtered already, where those are kept.</summary>
+    SKPaint ImagePaint(Color tint, ref SKImage image)
     {
-        paint.Color = color.WithAlpha(color.A * applied.Tint.A).ToSkia();
+        var applied = shading with { Tint = shading.Tint * tint };
+        var next = applied.Filter();
+        if (next is not null && Raster.Of(image)?.Through(next) is { } filtered)
+            (image, next) = (filtered, null);
+        Prepare(Color.White, applied.Tint.A, next);
+        (paint.IsAntialias, paint.IsStroke) = (false, false);
+        return paint;
+    }
+
+    void Prepare(Color color, in Shading applied) => Prepare(color, applied.Tint.A, applied.Filter());
+
+    void Prepare(Color color, float alpha, SKColorFilter? next)
+    {
+        paint.Color = color.WithAlpha(color.A * alpha).ToSkia();
         paint.BlendMode = blend;
-        if (applied.Filter() is var next && next != filter)
+        if (next != filter)
             paint.ColorFilter = filter = next;
     }
 }

@@ -83,6 +83,20 @@ public class RendererTests : ScreenTest
     }
 
     [Fact]
+    public void ColoursThatLastAreTheSameFromTheFirstFrameOnAndFollowAChange()
+    {
+        var picture = Show(new Picture(Square(), 400) { Tint = "#80ff80" });
+        string[] Frames() => [.. Enumerable.Range(0, 3).SelectMany(_ => ColoursAt(new(0, 0), new(0, 150)))];
+
+        Assert.Equal(["000080", "800000", "000080", "800000", "000080", "800000"], Frames());
+        picture.Greyness = 1;
+        var grey = Frames();
+        Assert.NotEqual("000080", grey[0]);
+        Assert.Equal(grey[..2], grey[2..4]);
+        Assert.Equal(grey[..2], grey[4..]);
+    }
+
+    [Fact]
     public void AMissingSpriteIsLoggedOnce()
     {
         Show(new Row { new Picture("no/such"), new Picture("no/such") });
