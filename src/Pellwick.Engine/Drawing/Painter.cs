@@ -21,6 +21,9 @@ public sealed class Painter
     /// <summary>Device pixels to one unit of the graphic's space, for choosing how finely to rasterise.</summary>
     public float Density { get; private set; }
 
+    /// <summary>The canvas's own transform, under the stage's, as of the last <see cref="Begin"/>.</summary>
+    internal SKMatrix Outer { get; private set; }
+
     /// <summary>The context being drawn to; null on a raster surface.</summary>
     internal static GRRecordingContext? Gpu { get; set; }
 
@@ -162,7 +165,7 @@ public sealed class Painter
 
     internal void Begin(SKCanvas canvas, float scale)
     {
-        var outer = canvas.TotalMatrix;
+        var outer = Outer = canvas.TotalMatrix;
         Canvas = canvas;
         worldToDevice =
             new Matrix3x2(Stage.PixelsPerUnit, 0, 0, Stage.PixelsPerUnit, Stage.Width / 2, Stage.Height / 2)
@@ -189,6 +192,24 @@ public sealed class Painter
             _ => SKBlendMode.SrcOver,
         };
         return true;
+    }
+
+    /// <summary>Where a graphic's rectangle lies on the device, as of the last <see cref="Begin"/>.</summary>
+    internal SKRect DeviceBounds(Graphic graphic)
+    {
+        var m = Flipped(graphic.FlatMatrix) * worldToDevice;
+        var area = ToSkia(graphic.Rect);
+        var (a, b, c, d) = (
+            Vector2.Transform(new(area.Left, area.Top), m),
+            Vector2.Transform(new(area.Right, area.Top), m),
+            Vector2.Transform(new(area.Left, area.Bottom), m),
+            Vector2.Transform(new(area.Right, area.Bottom), m)
+        );
+        var (low, high) = (
+            Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)),
+            Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d))
+        );
+        return new SKRect(low.X, low.Y, high.X, high.Y);
     }
 
     static float LargerScale(in Matrix3x2 m) =>
