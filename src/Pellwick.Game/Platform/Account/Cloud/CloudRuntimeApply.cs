@@ -59,10 +59,11 @@ public sealed class CloudRuntimeApply(
             step = "sync storage";
             Storage.SyncImmediately();
             step = "reload user scope";
-            var sceneReady = waitForReloadedScene();
             await userScope.ReloadUserScopeAsync();
             IsUserScopeDown = false;
             step = "load game scene";
+            // Asked for only now: a failure before this leaves the account expecting no new scene, so a retry reloads.
+            var sceneReady = waitForReloadedScene();
             userScope.LoadGameScene();
             step = "wait for game scene";
             await WaitForSceneAsync(sceneReady, cancel.Token);

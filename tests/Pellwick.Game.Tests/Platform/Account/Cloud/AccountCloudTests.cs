@@ -339,6 +339,47 @@ public sealed class AccountCloudTests : GameTest
     }
 
     [Fact]
+    public void ADownloadThatFindsNoSaveIsShownInThePopupsTurnAndARetryDownloadsAgain()
+    {
+        StartWithNewerCloudVersion(gemsSince: 30);
+        var envelope = server.CustomData[CloudSaveStore.CloudDataKey];
+        server.CustomData.Remove(CloudSaveStore.CloudDataKey);
+        ShowProgressChoice().UseCloud();
+        Settle(1);
+
+        Assert.Equal("network", ui.Last?.Name);
+        Assert.NotNull(ui.Last!.Dismiss);
+        var result = events.Last(e => e.Name == "sync_result").Fields;
+        Assert.Equal("fail", result["result"]);
+        Assert.StartsWith("reason=no_save response=", result["fail_reason"]);
+        Assert.Equal(35, AssetMgr.Instance.QueryAsset("Gem"));
+
+        server.CustomData[CloudSaveStore.CloudDataKey] = envelope;
+        ui.Last.Yes!();
+        Settle(1);
+        Assert.Equal(5, AssetMgr.Instance.QueryAsset("Gem"));
+    }
+
+    [Fact]
+    public void AGameThatComesBackWithOtherValuesThanTheDownloadedSaveIsAFailedApplyAndSettlesNothing()
+    {
+        StartWithNewerCloudVersion(gemsSince: 30);
+        var resolved = AccountService.LoadStorageData().LastResolvedCloudUpdatedAtMs;
+        scope.AfterReload = () => Earn("Coin", 1);
+        ShowProgressChoice().UseCloud();
+        Settle(1);
+
+        Assert.Contains(Errors, error => error.Contains("Installed cloud save does not match the downloaded save."));
+        Assert.Equal("installed_save_mismatch", events.Last(e => e.Name == "sync_result").Fields["fail_reason"]);
+        Assert.Equal(resolved, AccountService.LoadStorageData().LastResolvedCloudUpdatedAtMs);
+        Assert.False(cloud.CanConsumeCloudUploadTrigger);
+        // The game is up again, so the failure waits its turn like any popup, and cannot be closed.
+        account.ShowPendingAutoPopup(AccountAutoPopupPage.CorePlay, () => { });
+        Assert.Equal(("network", null), (ui.Last?.Name, ui.Last?.Dismiss));
+        Host.ClearLog();
+    }
+
+    [Fact]
     public void AnotherPlayersProgressOnTheDeviceGivesWayToTheAccountsCloudSaveOnlyWhenThePlayerConfirms()
     {
         StartSession();
@@ -409,6 +450,7 @@ public sealed class AccountCloudTests : GameTest
     {
         public List<string> Steps { get; } = [];
         public int FailReloads { get; set; }
+        public Action? AfterReload { get; set; }
 
         public void ShutdownUserScope() => Steps.Add("shutdown");
 
@@ -418,6 +460,7 @@ public sealed class AccountCloudTests : GameTest
             if (FailReloads-- > 0)
                 throw new InvalidOperationException("The event tables are missing.");
             AssetMgr.Instance.ReloadUserDataFromStorage();
+            AfterReload?.Invoke();
             return Task.CompletedTask;
         }
 
