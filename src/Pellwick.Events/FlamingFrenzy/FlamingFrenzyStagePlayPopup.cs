@@ -1,0 +1,288 @@
+namespace Pellwick.Events.FlamingFrenzy;
+
+/// <summary>
+/// A stage reached: the bar and the count run up to it, the player taps, and trails of fire fly to the cards' flames,
+/// which come back at the new stage. Its clip drives it; the trails it made go with it when it closes.
+/// </summary>
+[Template(FlamingFrenzyResHandler.StagePlayPopupLocation)]
+internal sealed partial class FlamingFrenzyStagePlayPopup : Popup, IFlamingFrenzyStagePlayPopup
+{
+    FlamingFrenzyStagePlayPopupModel? model;
+    Sequence? playSequence,
+        trailFlySequence;
+    Tween? particleTimer,
+        actionTimer;
+    bool progressStarted,
+        progressDone,
+        continueEventTriggered,
+        canContinue,
+        stepStarted;
+    int targetStageIndex;
+    float startFill,
+        targetFill;
+    int startScore,
+        targetScore;
+
+    public float ProgressTweenDuration { get; set; } = 1;
+    public float ScoreTweenDuration { get; set; } = 1;
+    public float StepParticleDelay { get; set; } = 0.1f;
+    public float StepActionDelay { get; set; } = 0.3f;
+    public float TrailFlyDuration { get; set; } = 1;
+
+    /// <summary>The trails now on screen, for as long as the popup is open.</summary>
+    internal IReadOnlyList<Node> Trails => trails;
+
+    internal bool CanContinue => canContinue;
+
+    readonly List<Node> trails = [];
+
+    public void SetData(FlamingFrenzyStagePlayPopupModel model)
+    {
+        this.model = model;
+        Prepare();
+    }
+
+    public void RefreshView()
+    {
+        if (model is null)
+            return;
+        fireCount.Text = Formats.Number(model.CurrentScore);
+        ShowRequirements();
+        bar.Value = FlamingFrenzyStages.CalcFill(model.CurrentScore, model.StageScores);
+        foreach (var (index, figure) in stageFigures.Index())
+            SetLooping(
+                figure,
+                model.CurrentScore >= model.StageScores.ElementAtOrDefault(index) && model.StageScores.Count > index
+            );
+    }
+
+    protected override void OnPopupWillShow()
+    {
+        fullScreen.Color = Palette.Ink.WithAlpha(IUIMgr.Instance.GetBgAlpha());
+        Prepare();
+    }
+
+    protected override void OnPopupDidShow() => aniEvent.Play();
+
+    protected override void OnPopupWillClose()
+    {
+        StopMotions();
+        foreach (var video in stageVideos)
+            video.Stop();
+        // Trails are made at each celebration; none may outlive the popup that made them.
+        ClearTrails();
+    }
+
+    protected override void OnPopupDidClose()
+    {
+        model = null;
+        ClearFlags();
+    }
+
+    void Prepare()
+    {
+        if (model is null)
+            return;
+        StopMotions();
+        ClearFlags();
+        ClearTrails();
+        (startFill, targetFill, startScore, targetScore, targetStageIndex) = FlamingFrenzyStages.StagePlayRange(
+            model.TargetStage,
+            model.CurrentScore,
+            model.StageScores
+        );
+        achieved.SetKey("activity_fire_stage_title");
+        tapToContinue.Active = false;
+        fireCount.Text = Formats.Number(startScore);
+        ShowRequirements();
+        bar.Value = startFill;
+        foreach (var (index, video) in stageVideos.Index())
+            if (index == targetStageIndex)
+                video.Play();
+            else
+                video.Stop();
+        foreach (var figure in stageFigures)
+            SetLooping(figure, false);
+        aniEvent.Init(
+            StartProgress,
+            EnableContinue,
+            () => { },
+            StepClose,
+            () => frontParticles[targetStageIndex].Play()
+        );
+        foreach (var particles in backParticles.Concat(frontParticles))
+            particles.Stop(clear: true);
+        backParticles[targetStageIndex].Play();
+        fireEffect.Position = FireEffectPositions[targetStageIndex];
+        fireEffect.Play();
+    }
+
+    void ShowRequirements()
+    {
+        foreach (var (index, label) in progressLabels.Index())
+            label.Text = Formats.Number(model?.StageScores.ElementAtOrDefault(index) ?? 0);
+    }
+
+    void StartProgress()
+    {
+        if (progressStarted)
+            return;
+        progressStarted = true;
+        playSequence = this.Sequence();
+        playSequence.Join(
+            bar.TweenValue(startFill, targetFill, ProgressTweenDuration, value => bar.Value = value, Ease.OutCubic)
+        );
+        playSequence.Join(
+            this.TweenValue(
+                startScore,
+                targetScore,
+                ScoreTweenDuration,
+                value => fireCount.Text = Formats.Number((long)value)
+            )
+        );
+        playSequence.OnComplete(() =>
+        {
+            progressDone = true;
+            fireCount.Text = Formats.Number(targetScore);
+            bar.Value = targetFill;
+            SetLooping(stageFigures[targetStageIndex], true);
+            TryContinue();
+        });
+    }
+
+    void EnableContinue()
+    {
+        continueEventTriggered = true;
+        TryContinue();
+    }
+
+    void TryContinue()
+    {
+        if (!progressDone || !continueEventTriggered)
+            return;
+        canContinue = true;
+        tapToContinue.Active = true;
+    }
+
+    void OnTap()
+    {
+        if (!canContinue || stepStarted)
+            return;
+        stepStarted = true;
+        tapToContinue.Active = false;
+        stageFigures[targetStageIndex].Punch(0.3f, 0.5f);
+        aniEvent.PlayStep();
+        particleTimer = this.After(Math.Max(0, StepParticleDelay), () => stepParticle.Play());
+        actionTimer = this.After(Math.Max(0, StepActionDelay), StartTrails);
+    }
+
+    void StartTrails()
+    {
+        if (model is not { } shown)
+            return;
+        if (shown.FfMarkWorldPositions.Count == 0)
+        {
+            shown.End?.Invoke();
+            return;
+        }
+        trailFlySequence?.Kill();
+        trailFlySequence = this.Sequence();
+        var origin = stageFigures[targetStageIndex].WorldPosition;
+        foreach (var target in shown.FfMarkWorldPositions)
+        {
+            var trail = Add(
+                new Node("FlameTrail")
+                {
+                    new ParticleSystem(FlamingFrenzyArt.TrailFire),
+                    new Picture(FlamingFrenzyArt.OrderMark, 64),
+                }
+            );
+            trail.WorldPosition = origin;
+            trails.Add(trail);
+            trailFlySequence.Join(trail.MoveWorldTo(target, TrailFlyDuration, Ease.Linear));
+        }
+        trailFlySequence.OnComplete(() => shown.End?.Invoke());
+    }
+
+    void StepClose() => model?.OnClose?.Invoke();
+
+    void StopMotions()
+    {
+        playSequence?.Kill();
+        trailFlySequence?.Kill();
+        particleTimer?.Kill();
+        actionTimer?.Kill();
+        (playSequence, trailFlySequence, particleTimer, actionTimer) = (null, null, null, null);
+    }
+
+    void ClearTrails()
+    {
+        foreach (var trail in trails)
+            trail.Destroy();
+        trails.Clear();
+    }
+
+    void ClearFlags() =>
+        (progressStarted, progressDone, continueEventTriggered, canContinue, stepStarted) = (
+            false,
+            false,
+            false,
+            false,
+            false
+        );
+
+    static void SetLooping(Picture figure, bool looping)
+    {
+        figure.StopLoops();
+        (figure.UniformScale, figure.Alpha) = (1, looping ? 1 : 0.55f);
+        if (looping)
+            figure.Pulse(0.08f);
+    }
+}
+
+/// <summary>Passes the stage celebration's clip events to the popup.</summary>
+internal sealed class FlamingFrenzyStagePlayPopupAniEvent
+{
+    public const string AnStart = "ZEventAnStart",
+        EnableContinue = "ZEventEnableContinue",
+        StepParticle = "ZEventStepParticle",
+        StepClose = "ZEventStepClose",
+        FrontParticle = "ZEventFrontParticle";
+    public const string EnterClip = "FlamingFrenzyStagePlay_Enter",
+        IdleClip = "FlamingFrenzyStagePlay_Idle",
+        StepClip = "FlamingFrenzyStagePlay_Step",
+        StepTrigger = "OnStep";
+
+    readonly Dictionary<string, Action> callbacks = [];
+
+    public FlamingFrenzyStagePlayPopupAniEvent(Animator animator)
+    {
+        Animator = animator;
+        animator.Fired += name =>
+        {
+            if (callbacks.GetValueOrDefault(name) is { } callback)
+                callback();
+        };
+    }
+
+    public Animator Animator { get; }
+
+    public void Init(
+        Action startProgress,
+        Action enableContinue,
+        Action stepParticle,
+        Action stepClose,
+        Action frontParticle
+    )
+    {
+        callbacks[AnStart] = startProgress;
+        callbacks[EnableContinue] = enableContinue;
+        callbacks[StepParticle] = stepParticle;
+        callbacks[StepClose] = stepClose;
+        callbacks[FrontParticle] = frontParticle;
+    }
+
+    public void Play() => Animator.Play(EnterClip);
+
+    public void PlayStep() => Animator.SetTrigger(StepTrigger);
+}
