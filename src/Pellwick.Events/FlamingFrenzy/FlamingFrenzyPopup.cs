@@ -52,19 +52,12 @@ internal sealed partial class FlamingFrenzyPopup : Popup, IFlamingFrenzyPopup
 
     void ShowState(int score, IReadOnlyList<int> requirements)
     {
-        fireCount.Text = Formats.Number(score);
-        foreach (var (index, label) in progressLabels.Index())
-            label.Text = Formats.Number(requirements.ElementAtOrDefault(index));
-        bar.Value = FlamingFrenzyStages.CalcFill(score, requirements);
+        track.Count.Text = Formats.Number(score);
+        track.ShowRequirements(requirements);
+        track.Bar.Value = FlamingFrenzyStages.CalcFill(score, requirements);
         currentStage = FlamingFrenzyStages.CalcStage(score, requirements);
-        foreach (var (index, figure) in stageFigures.Index())
-        {
-            figure.StopLoops();
-            var isCurrent = index + 1 == currentStage;
-            (figure.Alpha, figure.UniformScale) = (isCurrent || index + 1 < currentStage ? 1 : 0.55f, 1);
-            if (isCurrent)
-                figure.Pulse(0.08f);
-        }
+        for (var index = 0; index < 3; index++)
+            track.ShowFigure(index, isCurrent: index + 1 == currentStage, isReached: index + 1 < currentStage);
         foreach (var (index, video) in videos.Index())
             if (index == currentStage)
                 video.Play();

@@ -2,7 +2,6 @@ namespace Pellwick.Events.FlamingFrenzy;
 
 partial class FlamingFrenzyStagePlayPopup
 {
-    const float BarWidth = 640;
     static readonly Vector2[] FireEffectPositions = [new(0, -130), new(0, -110), new(0, -90)];
 
     readonly Box fullScreen = new Box(Palette.Ink.WithAlpha(0.7f)).Filling();
@@ -20,13 +19,7 @@ partial class FlamingFrenzyStagePlayPopup
     ];
     readonly ParticleSystem fireEffect = new(FlamingFrenzyArt.Sparks(3, 240));
     readonly ParticleSystem stepParticle = new(FlamingFrenzyArt.Catch with { Burst = 30 });
-    readonly Picture[] stageFigures =
-    [
-        .. FlamingFrenzyArt.StageIllustrations.Select(sprite => new Picture(sprite, 130)),
-    ];
-    readonly Label[] progressLabels = [Kit.Numeral("", 36), Kit.Numeral("", 36), Kit.Numeral("", 36)];
-    readonly ProgressBar bar = new(BarWidth, 48, FlamingFrenzyArt.Blaze);
-    readonly Label fireCount = Kit.Numeral("", 60);
+    readonly FlamingFrenzyStageTrack track = new();
     readonly Label achieved = Kit.Title().OutlinedOn(FlamingFrenzyArt.Blaze);
     readonly Label tapToContinue = Kit.Text(Texts.Get("common_tap_to_continue"), 44).OutlinedOn(Palette.Ink);
     FlamingFrenzyStagePlayPopupAniEvent aniEvent = null!;
@@ -75,22 +68,7 @@ partial class FlamingFrenzyStagePlayPopup
                     frontParticles.Select(particles => particles.At(0, -40)),
                     stepParticle,
                 }.Sized(760, 380),
-                new Row(BarWidth / 3 - 110) { stageFigures.Select(figure => new Stack { figure }.Sized(130, 130)) },
-                new Row(14)
-                {
-                    new Stack { new Picture(FlamingFrenzyArt.Flame, 96), fireCount.At(0, -44) }.Sized(110, 120),
-                    new Stack
-                    {
-                        bar,
-                        progressLabels.Select(
-                            (label, index) =>
-                                label.At(
-                                    -BarWidth / 2 + BarWidth * FlamingFrenzyStages.StageFillAnchor[index] - 30,
-                                    -50
-                                )
-                        ),
-                    }.Sized(BarWidth, 110),
-                },
+                track,
                 tapToContinue,
             },
         }.Filling();

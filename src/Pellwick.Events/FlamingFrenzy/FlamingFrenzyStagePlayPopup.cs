@@ -46,13 +46,14 @@ internal sealed partial class FlamingFrenzyStagePlayPopup : Popup, IFlamingFrenz
     {
         if (model is null)
             return;
-        fireCount.Text = Formats.Number(model.CurrentScore);
+        track.Count.Text = Formats.Number(model.CurrentScore);
         ShowRequirements();
-        bar.Value = FlamingFrenzyStages.CalcFill(model.CurrentScore, model.StageScores);
-        foreach (var (index, figure) in stageFigures.Index())
-            SetLooping(
-                figure,
-                model.CurrentScore >= model.StageScores.ElementAtOrDefault(index) && model.StageScores.Count > index
+        track.Bar.Value = FlamingFrenzyStages.CalcFill(model.CurrentScore, model.StageScores);
+        for (var index = 0; index < 3; index++)
+            track.ShowFigure(
+                index,
+                isCurrent: model.StageScores.Count > index && model.CurrentScore >= model.StageScores[index],
+                isReached: false
             );
     }
 
@@ -93,16 +94,16 @@ internal sealed partial class FlamingFrenzyStagePlayPopup : Popup, IFlamingFrenz
         );
         achieved.SetKey("activity_fire_stage_title");
         tapToContinue.Active = false;
-        fireCount.Text = Formats.Number(startScore);
+        track.Count.Text = Formats.Number(startScore);
         ShowRequirements();
-        bar.Value = startFill;
+        track.Bar.Value = startFill;
         foreach (var (index, video) in stageVideos.Index())
             if (index == targetStageIndex)
                 video.Play();
             else
                 video.Stop();
-        foreach (var figure in stageFigures)
-            SetLooping(figure, false);
+        for (var index = 0; index < 3; index++)
+            track.ShowFigure(index, isCurrent: false, isReached: index < targetStageIndex);
         aniEvent.Init(
             StartProgress,
             EnableContinue,
@@ -117,11 +118,7 @@ internal sealed partial class FlamingFrenzyStagePlayPopup : Popup, IFlamingFrenz
         fireEffect.Play();
     }
 
-    void ShowRequirements()
-    {
-        foreach (var (index, label) in progressLabels.Index())
-            label.Text = Formats.Number(model?.StageScores.ElementAtOrDefault(index) ?? 0);
-    }
+    void ShowRequirements() => track.ShowRequirements(model?.StageScores ?? []);
 
     void StartProgress()
     {
@@ -130,22 +127,28 @@ internal sealed partial class FlamingFrenzyStagePlayPopup : Popup, IFlamingFrenz
         progressStarted = true;
         playSequence = this.Sequence();
         playSequence.Join(
-            bar.TweenValue(startFill, targetFill, ProgressTweenDuration, value => bar.Value = value, Ease.OutCubic)
+            track.Bar.TweenValue(
+                startFill,
+                targetFill,
+                ProgressTweenDuration,
+                value => track.Bar.Value = value,
+                Ease.OutCubic
+            )
         );
         playSequence.Join(
             this.TweenValue(
                 startScore,
                 targetScore,
                 ScoreTweenDuration,
-                value => fireCount.Text = Formats.Number((long)value)
+                value => track.Count.Text = Formats.Number((long)value)
             )
         );
         playSequence.OnComplete(() =>
         {
             progressDone = true;
-            fireCount.Text = Formats.Number(targetScore);
-            bar.Value = targetFill;
-            SetLooping(stageFigures[targetStageIndex], true);
+            track.Count.Text = Formats.Number(targetScore);
+            track.Bar.Value = targetFill;
+            track.ShowFigure(targetStageIndex, isCurrent: true, isReached: true);
             TryContinue();
         });
     }
@@ -164,13 +167,13 @@ internal sealed partial class FlamingFrenzyStagePlayPopup : Popup, IFlamingFrenz
         tapToContinue.Active = true;
     }
 
-    void OnTap()
+    internal void OnTap()
     {
         if (!canContinue || stepStarted)
             return;
         stepStarted = true;
         tapToContinue.Active = false;
-        stageFigures[targetStageIndex].Punch(0.3f, 0.5f);
+        track.Figures[targetStageIndex].Punch(0.3f, 0.5f);
         aniEvent.PlayStep();
         particleTimer = this.After(Math.Max(0, StepParticleDelay), () => stepParticle.Play());
         actionTimer = this.After(Math.Max(0, StepActionDelay), StartTrails);
@@ -187,7 +190,7 @@ internal sealed partial class FlamingFrenzyStagePlayPopup : Popup, IFlamingFrenz
         }
         trailFlySequence?.Kill();
         trailFlySequence = this.Sequence();
-        var origin = stageFigures[targetStageIndex].WorldPosition;
+        var origin = track.Figures[targetStageIndex].WorldPosition;
         foreach (var target in shown.FfMarkWorldPositions)
         {
             var trail = Add(
@@ -230,14 +233,6 @@ internal sealed partial class FlamingFrenzyStagePlayPopup : Popup, IFlamingFrenz
             false,
             false
         );
-
-    static void SetLooping(Picture figure, bool looping)
-    {
-        figure.StopLoops();
-        (figure.UniformScale, figure.Alpha) = (1, looping ? 1 : 0.55f);
-        if (looping)
-            figure.Pulse(0.08f);
-    }
 }
 
 /// <summary>Passes the stage celebration's clip events to the popup.</summary>
