@@ -37,7 +37,7 @@ internal static class FlamingFrenzyFlows
         if (await ui.GetPopup<IFlamingFrenzyPopup>() is { } popup)
         {
             var closed = new TaskCompletionSource();
-            popup.SetClose(() => ui.ClosePopup(popup).ContinueWith(_ => closed.TrySetResult()).Forget());
+            popup.SetClose(() => CloseThen(popup, closed).Forget());
             await ui.ShowPopup(popup, keepVisible: true);
             await closed.Task;
         }
@@ -64,6 +64,12 @@ internal static class FlamingFrenzyFlows
         await reached.Task;
     }
 
+    static async Task CloseThen(IPrefabHandle popup, TaskCompletionSource closed)
+    {
+        await IUIMgr.Instance.ClosePopup(popup);
+        closed.TrySetResult();
+    }
+
     /// <summary>One stage a turn; the flow is asked again for any that are left.</summary>
     static async Task RunStagePlay()
     {
@@ -77,11 +83,15 @@ internal static class FlamingFrenzyFlows
             if (cards.FirstOrDefault() is { } first)
                 bar.CenterOnItem(first.Entry.soleID, 0);
             foreach (var card in cards)
+            {
+                // Each card takes on the stage's flame now, hidden until a trail brings it.
+                card.UpdateOnlyView();
                 if (card.GetRewardMarkPosition(FlamingFrenzyArt.OrderMark) is { } position)
                 {
                     card.SetRewardMarkVisible(FlamingFrenzyArt.OrderMark, false);
                     marks.Add((card, position));
                 }
+            }
         }
         var ui = IUIMgr.Instance;
         if (await ui.GetPopup<IFlamingFrenzyStagePlayPopup>() is not { } popup)
@@ -98,7 +108,7 @@ internal static class FlamingFrenzyFlows
                 StageScores = activity.GetStageScoreRequirements(),
                 FfMarkWorldPositions = [.. marks.Select(mark => mark.Position)],
                 End = ShowMarks,
-                OnClose = () => ui.ClosePopup(popup).ContinueWith(_ => closed.TrySetResult()).Forget(),
+                OnClose = () => CloseThen(popup, closed).Forget(),
             }
         );
         await ui.ShowPopup(popup, bgAlpha: 0, keepVisible: true);

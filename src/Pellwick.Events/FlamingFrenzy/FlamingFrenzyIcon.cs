@@ -39,7 +39,15 @@ internal sealed class FlamingFrenzyIcon : CorePlayTopActivityPrefab, ICornerIcon
     public VeskMergeActivityType? ActivityType => VeskMergeActivityType.FlamingFrenzy;
 
     /// <summary>Set while the entry flame is on its way, so that the icon keeps its place in the row.</summary>
-    public bool IsAwaitingFlight { get; set; }
+    public bool IsAwaitingFlight
+    {
+        get;
+        set
+        {
+            field = value;
+            (Parent as CornerIcons)?.Refresh();
+        }
+    }
 
     public bool HoldsSlot => IsAwaitingFlight;
     public Vector2 TargetWorldPosition => oven.WorldPosition;
@@ -59,7 +67,7 @@ internal sealed class FlamingFrenzyIcon : CorePlayTopActivityPrefab, ICornerIcon
         }
         else
             thresholds = [];
-        SetVisible(visible);
+        Active = visible;
         if (!visible)
             return;
         RefreshStage(animated: false);
@@ -74,7 +82,14 @@ internal sealed class FlamingFrenzyIcon : CorePlayTopActivityPrefab, ICornerIcon
             FlamingFrenzyPopup.OpenAsync().Forget();
     }
 
-    public void SetVisible(bool visible) => Active = visible;
+    /// <summary>The row closes up, or makes room, at once.</summary>
+    public void SetVisible(bool visible)
+    {
+        if (Active == visible)
+            return;
+        Active = visible;
+        (Parent as CornerIcons)?.Refresh();
+    }
 
     public Vector2 GetIconWorldPosition() => TargetWorldPosition;
 
