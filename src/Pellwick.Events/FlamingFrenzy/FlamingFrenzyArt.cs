@@ -38,6 +38,11 @@ internal static class FlamingFrenzyArt
 
     public static Sprite? OrderMark => OrderMarkName;
 
+    /// <summary>The frenzy's moments in the sound table.</summary>
+    public const string IgniteSound = "FlamingFrenzyIgnite",
+        StageUpSound = "FlamingFrenzyStageUp",
+        TrailSound = "FlamingFrenzyTrail";
+
     public static readonly Color Ember = "#ff7f66";
     public static readonly Color Blaze = "#e8553f";
 

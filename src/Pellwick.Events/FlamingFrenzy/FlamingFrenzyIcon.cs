@@ -141,6 +141,7 @@ internal sealed class FlamingFrenzyIcon : CorePlayTopActivityPrefab, ICornerIcon
         IsAwaitingFlight = false;
         SetVisible(true);
         ParticleSystem.Spawn(FlamingFrenzyArt.Catch, this, oven.Position);
+        EventActionMgr.Instance.TriggerAction(FlamingFrenzyArt.IgniteSound);
         currentStage = 0;
         ShowStage(0, fresh: true);
         RefreshStage(animated: false);

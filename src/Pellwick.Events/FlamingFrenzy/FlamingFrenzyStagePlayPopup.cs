@@ -146,6 +146,7 @@ internal sealed partial class FlamingFrenzyStagePlayPopup : Popup, IFlamingFrenz
         playSequence.OnComplete(() =>
         {
             progressDone = true;
+            EventActionMgr.Instance.TriggerAction(FlamingFrenzyArt.StageUpSound);
             track.Count.Text = Formats.Number(targetScore);
             track.Bar.Value = targetFill;
             track.ShowFigure(targetStageIndex, isCurrent: true, isReached: true);
@@ -190,6 +191,7 @@ internal sealed partial class FlamingFrenzyStagePlayPopup : Popup, IFlamingFrenz
         }
         trailFlySequence?.Kill();
         trailFlySequence = this.Sequence();
+        EventActionMgr.Instance.TriggerAction(FlamingFrenzyArt.TrailSound);
         var origin = track.Figures[targetStageIndex].WorldPosition;
         foreach (var target in shown.FfMarkWorldPositions)
         {
