@@ -15,7 +15,7 @@ internal sealed class FlamingFrenzyIcon : CorePlayTopActivityPrefab, ICornerIcon
     readonly Picture oven = new(FlamingFrenzyArt.Ovens[0], 118);
     readonly ParticleSystem loopSparks = new(FlamingFrenzyArt.Sparks(1, 90));
     readonly ProgressBar bar = new(120, 26, FlamingFrenzyArt.Ember);
-    readonly Label countdown = Kit.Text(size: 32).OutlinedOn(FlamingFrenzyArt.Blaze);
+    readonly Label countdown = Kit.Text(size: 32).With(label => (label.Wrap, label.MinFontSize) = (false, 26));
     FlamingFrenzyActivity? activity;
     List<int> thresholds = [];
     Action? onClick;
@@ -29,7 +29,16 @@ internal sealed class FlamingFrenzyIcon : CorePlayTopActivityPrefab, ICornerIcon
         (Name, Size, IconWidth) = (FlamingFrenzyResHandler.RightTopIcon, new(130, 150), 130);
         Add(
             Kit.Tappable(
-                new Stack { loopSparks.At(0, 0), oven.At(0, 12), bar.At(0, -46), countdown.At(0, -72) }.Sized(130, 150),
+                new Stack
+                {
+                    loopSparks.At(0, 0),
+                    oven.At(0, 12),
+                    bar.At(0, -46),
+                    new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 3) }
+                        .Sized(128, 42)
+                        .Holding(countdown)
+                        .At(0, -76),
+                }.Sized(130, 150),
                 () => OnItemClick()
             )
         );
@@ -149,6 +158,34 @@ internal sealed class FlamingFrenzyIcon : CorePlayTopActivityPrefab, ICornerIcon
         if (activity?.GetRemainingSeconds() > 0)
             endArmed = true;
     }
+
+    [Sample("flaming-frenzy-icon")]
+    static Node Sample() =>
+        new Canvas
+        {
+            new Column(40)
+            {
+                new Row(30)
+                {
+                    Enumerable
+                        .Range(0, 4)
+                        .Select(stage =>
+                            new FlamingFrenzyIcon().With(icon =>
+                            {
+                                icon.ShowStage(stage, fresh: false);
+                                icon.bar.Value = stage == 3 ? 1 : 0.2f + 0.25f * stage;
+                                icon.countdown.Text = FlamingFrenzyStages.FormatTime(5400 - 1700 * stage);
+                            })
+                        ),
+                },
+                new Row(30)
+                {
+                    new Picture(FlamingFrenzyArt.OrderMarkName, 80),
+                    new Picture(FlamingFrenzyArt.Cover, 120),
+                    new Picture(FlamingFrenzyArt.Flame, 120),
+                },
+            },
+        };
 
     protected override void OnUpdate()
     {
