@@ -1,5 +1,6 @@
 using Pellwick.Events.CoinLadder;
 using Pellwick.Events.DailyRewards;
+using Pellwick.Events.FlamingFrenzy;
 using Pellwick.Events.PinataScore;
 using Pellwick.Events.TemplateEvent;
 using Pellwick.Events.TwentyFourHourTask;
@@ -16,5 +17,6 @@ internal static class EventFamilies
             CoinPveFamily.Describe(),
             PinataScoreFamily.Describe(),
             TwentyFourHourTaskFamily.Describe(),
+            FlamingFrenzyFamily.Describe(),
         ];
 }
