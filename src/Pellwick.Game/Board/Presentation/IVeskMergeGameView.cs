@@ -4,6 +4,7 @@ public enum VeskMergeActivityType
 {
     Smile,
     FlamingFrenzy,
+    LadderOrder,
 }
 
 /// <summary>The board's screen.</summary>
