@@ -35,7 +35,8 @@ internal partial class LadderOrderCard : CorePlayTopActivityPrefab, IActivityCor
     public LadderOrderCard()
     {
         Name = "LadderOrderCard";
-        btnSubmit = Kit.PrimaryButton("ladder_order_cake_tower_submit_button", OnSubmitClick, width: 240);
+        btnSubmit = Kit.PrimaryButton("ladder_order_cake_tower_submit_button", OnSubmitClick, width: 240)
+            .Named("LadderSubmit");
         Add(Layout());
         Add(Kit.Tappable(new Node { Size = new(CardWidth, 120) }, OnItemClick).At(0, 150)).SetAsFirst();
         IconWidth = CardWidth;
@@ -180,6 +181,7 @@ internal partial class LadderOrderCard : CorePlayTopActivityPrefab, IActivityCor
                 canSubmit && board.Matched[i]
             );
         btnSubmit.Interactable = isReady && !appearing;
+        btnSubmit.Active = isReady;
         if (isReady != ready)
         {
             ready = isReady;

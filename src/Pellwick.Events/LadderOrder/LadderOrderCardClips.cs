@@ -16,13 +16,11 @@ internal static class LadderOrderCardClips
                 .Event(0.45f, card.OnShowFinished),
             new Clip("Ready", 0.35f)
                 .Squash(card.Body, (0, 1, 1), (0.1f, 1.04f, 0.95f), (0.22f, 0.98f, 1.03f), (0.35f, 1, 1))
-                .Active(card.SubmitButton, (0, true))
                 .Scale(card.SubmitButton, (0, 0), (0.3f, 1, Ease.OutBack))
                 .Then("Beckon"),
             new Clip("Beckon").Looping().Scale(card.SubmitButton, (0, 1), (0.6f, 1.06f), (1.2f, 1)),
             new Clip("Submit", SubmitLength)
                 .Scale(card.SubmitButton, (0, 1), (0.2f, 0, Ease.InBack))
-                .Active(card.SubmitButton, (0.2f, false))
                 .Squash(
                     card.Tray,
                     (ItemsLanded - 0.1f, 1, 1),

@@ -36,7 +36,7 @@ partial class LadderOrderPopup
 
     protected override Node Layout()
     {
-        primary = Kit.PrimaryButton(null, OnPrimary);
+        primary = Kit.PrimaryButton(null, OnPrimary).Named("LadderPrimary");
         foreach (var (i, layer) in LadderOrderArt.Layers.Index())
             cake.Add(Stage(i, layer));
         var panel = new Panel(LocalizationActivity + "_" + LocalizationTheme + "_title", width: 1000)
