@@ -5,7 +5,7 @@ namespace Pellwick.Events.Tests.LadderOrder;
 
 public sealed class LadderOrderConfigTests : GameTest
 {
-    const string Loop = "Bakery_1";
+    const string Loop = "CakeTower_1";
 
     public LadderOrderConfigTests() => Supply(duration: 120);
 
@@ -201,8 +201,8 @@ public sealed class LadderOrderConfigTests : GameTest
     [InlineData("Bakery_3", "Bakery")]
     [InlineData("Sea_Fair_12", "Sea_Fair")]
     [InlineData("_1", "_1")]
-    [InlineData("debug_force", "Bakery")]
-    [InlineData("", "Bakery")]
+    [InlineData("debug_force", "CakeTower")]
+    [InlineData("", "CakeTower")]
     public void The_theme_is_the_loop_id_before_its_last_underscore(string loopId, string theme) =>
         Assert.Equal(theme, LadderOrderConfig.GetThemeName(loopId));
 
