@@ -1,6 +1,7 @@
 using Pellwick.Events.CoinLadder;
 using Pellwick.Events.DailyRewards;
 using Pellwick.Events.LadderOrder;
+using Pellwick.Events.MoleChest;
 using Pellwick.Events.TemplateEvent;
 
 namespace Pellwick.Launch.Scope;
@@ -14,5 +15,7 @@ internal static class EventFamilies
             DailyRewardsFamily.Describe(),
             CoinPveFamily.Describe(),
             LadderOrderFamily.Describe(),
+            MoleChestFamily.DescribeClassic(),
+            MoleChestFamily.DescribeNew(),
         ];
 }

@@ -5,6 +5,8 @@ public enum VeskMergeActivityType
     Smile,
     FlamingFrenzy,
     LadderOrder,
+    MoleChestOrder,
+    NewMoleChestOrder,
 }
 
 /// <summary>The board's screen.</summary>
