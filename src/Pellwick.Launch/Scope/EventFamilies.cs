@@ -1,6 +1,8 @@
 using Pellwick.Events.CoinLadder;
 using Pellwick.Events.DailyRewards;
 using Pellwick.Events.FlamingFrenzy;
+using Pellwick.Events.LadderOrder;
+using Pellwick.Events.MoleChest;
 using Pellwick.Events.PinataScore;
 using Pellwick.Events.TemplateEvent;
 using Pellwick.Events.TwentyFourHourTask;
@@ -18,5 +20,8 @@ internal static class EventFamilies
             PinataScoreFamily.Describe(),
             TwentyFourHourTaskFamily.Describe(),
             FlamingFrenzyFamily.Describe(),
+            LadderOrderFamily.Describe(),
+            MoleChestFamily.DescribeClassic(),
+            MoleChestFamily.DescribeNew(),
         ];
 }
