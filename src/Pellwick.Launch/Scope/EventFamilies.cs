@@ -1,6 +1,7 @@
 using Pellwick.Events.CoinLadder;
 using Pellwick.Events.DailyRewards;
 using Pellwick.Events.TemplateEvent;
+using Pellwick.Events.WeeklyTask;
 
 namespace Pellwick.Launch.Scope;
 
@@ -8,5 +9,10 @@ namespace Pellwick.Launch.Scope;
 internal static class EventFamilies
 {
     public static List<EventFamily> Create() =>
-        [TemplateFamily.Describe(), DailyRewardsFamily.Describe(), CoinPveFamily.Describe()];
+        [
+            TemplateFamily.Describe(),
+            DailyRewardsFamily.Describe(),
+            CoinPveFamily.Describe(),
+            WeeklyTaskFamily.Describe(),
+        ];
 }
