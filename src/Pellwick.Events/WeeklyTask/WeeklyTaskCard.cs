@@ -129,7 +129,11 @@ internal sealed partial class WeeklyTaskCard : Stack
             .Join(doneLabel.FadeTo(1, 0.12f, Ease.Linear))
             .InsertCallback(
                 0.1f,
-                () => (claim.Active, rewards.Active, progress.Active, card.Color) = (false, false, false, Palette.Slot)
+                () =>
+                {
+                    (claim.Active, rewards.Active, progress.Active, card.Color) = (false, false, false, Palette.Slot);
+                    card.Outline = new(Palette.Ink, 4);
+                }
             )
             .Insert(0.38f, veil.FadeTo(1, 0.18f, Ease.Linear))
             .Insert(0.38f, check.FadeTo(1, 0.14f, Ease.Linear))

@@ -18,6 +18,13 @@ internal static class WeeklyTaskDebugOperations
     [DebugOperation("weekly.unclaim")]
     static void Unclaim() => Weekly.DebugMarkAllTaskUnRewarded();
 
+    /// <summary>Whether the popup may open, and what the round still owes.</summary>
+    [DebugOperation("weekly.state")]
+    static string State() =>
+        $"status {Weekly.GetActivityStatus()} open {Weekly.CanOpenTaskPopup()} end-action {Weekly.HasEndAction()} "
+        + $"owed [{string.Join(' ', Weekly.ForceRewards() ?? [])}] awaiting {Weekly.GetUserData()?.AwaitingEndRewardPresentation} "
+        + $"ends {Weekly.RoundData?.GetEndUtc():u}";
+
     /// <summary>What the loaded week holds, one line a task.</summary>
     [DebugOperation("weekly.list")]
     static string List() =>

@@ -7,7 +7,15 @@ internal sealed class WeeklyTaskIcon : BoardEventIcon<WeeklyTaskInstance>
     public WeeklyTaskIcon()
         : base(Sprites.Get(WeeklyTaskTheme.Emblem)) => Name = WeeklyTaskTheme.CorePlayIconLocation;
 
-    protected override int BadgeCount => Instance.GetAllFinishedTaskCountWithDayUnLock();
+    protected override int BadgeCount
+    {
+        get
+        {
+            // A day may have opened since the last look.
+            Instance.RefreshUnlockedDays();
+            return Instance.GetAllFinishedTaskCountWithDayUnLock();
+        }
+    }
 
     protected override bool CanOpen => Instance.CanOpenTaskPopup();
 
