@@ -13,9 +13,20 @@ public static class WeeklyTaskFamily
         return new(instance, new WeeklyTaskResHandler())
         {
             HasEndReward = true,
-            BoardUnits = [new EventFlowUnit(WeeklyTaskInstance.Name, IsDue, ShowByItself)],
+            BoardUnits =
+            [
+                // On the board too, what an ended week owes is paid first, and the new week's popup follows.
+                new EventFlowUnit(WeeklyTaskInstance.Name + "_ForceReward", instance.HasEndAction, PayThenShow),
+                new EventFlowUnit(WeeklyTaskInstance.Name, IsDue, ShowByItself),
+            ],
             Toast = new(ui.OpenFinishToast) { CanPresent = _ => instance.CanOpenTaskPopup() },
         };
+
+        async Task PayThenShow()
+        {
+            await instance.DoActEndAction();
+            await ShowByItself();
+        }
 
         bool IsDue() => instance.CanOpenTaskPopup() && !instance.PopupHasShownToday();
 
