@@ -1,3 +1,5 @@
+using Pellwick.Game.Home.Tutorial;
+
 namespace Pellwick.Events.WeeklyTask;
 
 /// <summary>For scripts and the developer panel: finish tasks of the loaded week, or start it over.</summary>
@@ -23,7 +25,8 @@ internal static class WeeklyTaskDebugOperations
     static string State() =>
         $"status {Weekly.GetActivityStatus()} open {Weekly.CanOpenTaskPopup()} end-action {Weekly.HasEndAction()} "
         + $"owed [{string.Join(' ', Weekly.ForceRewards() ?? [])}] awaiting {Weekly.GetUserData()?.AwaitingEndRewardPresentation} "
-        + $"ends {Weekly.RoundData?.GetEndUtc():u}";
+        + $"ends {Weekly.RoundData?.GetEndUtc():u} stars {Weekly.GetStarChestViewData()} "
+        + $"guides {string.Join(' ', Enumerable.Range(1, 3).Select(group => Services.Find<INewUserGuideService>()?.ShouldGuideWeeklyStar(group)))}";
 
     /// <summary>What the loaded week holds, one line a task.</summary>
     [DebugOperation("weekly.list")]
