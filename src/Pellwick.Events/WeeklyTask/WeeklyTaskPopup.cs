@@ -274,7 +274,9 @@ internal sealed partial class WeeklyTaskPopup : Popup, IWeeklyTaskPopup
             if (Data?.SelectedDayData?.Tasks.FirstOrDefault(task => task.TaskName == claim.TaskName) is { } task)
                 card.SetDataSnapshot(task);
             card.PlayClaimFeedback();
+            var rewardsFlight = FlyTaskRewardsAsync(claim.TaskRewards, card.RewardWorldPosition);
             await FlyPointsAsync(card.ScoreWorldPosition);
+            await rewardsFlight;
             total.Text = Formats.Number(claim.TotalScore);
             await ladderBar.FillTo(LadderFill(claim.TotalScore, Data?.Steps ?? []), 0.35f).Unscaled();
             if (claim.HasStepRewards)
@@ -349,6 +351,28 @@ internal sealed partial class WeeklyTaskPopup : Popup, IWeeklyTaskPopup
         model?.RefreshStars(arrived: true);
         if (Data is { StarNotice.BonusStarCount: > 0 })
             await RunStarGuideAsync(WeeklyActivityGuideTrigger.BonusStarArrived);
+    }
+
+    // The claim froze each asset's top-bar counter; each flies there now and the counter rolls up as it lands.
+    async Task FlyTaskRewardsAsync(IReadOnlyList<string> tokens, Vector2 from)
+    {
+        if (
+            model is not { ChangesPlayerAssets: true }
+            || Services.Find<ICommonRewardService>() is not { } rewards
+            || Services.Find<IAssetFlyingController>() is not { } flying
+        )
+            return;
+        List<Task> flights = [];
+        foreach (var item in rewards.BuildRewardItems(tokens).Where(item => item.RewardType == RewardGrant.Asset))
+            flights.Add(
+                flying.PlayAssetFlyingAndTopChangeAnim(
+                    from,
+                    item.RewardName,
+                    item.Num,
+                    WeeklyActivityPopupModel.TaskRewardFlyReason
+                )
+            );
+        await Task.WhenAll(flights);
     }
 
     async Task FlyPointsAsync(Vector2 from)
