@@ -52,9 +52,15 @@ partial class WeeklyTaskInstance
         AddForceRewards(owed);
         if (owed.Count > 0 || Services.Find<IGachaFlowQueueService>() is { HasPending: true })
             userData!.AwaitingEndRewardPresentation = true;
-        var (start, end) = Window;
-        CommitPendingStepRewards(start, end);
-        CommitPendingGrandChestReward(start, end);
+        // They now live only in the owed list. The round's own record is cleared whatever its window says now: an
+        // end moved during the round must not leave them here to be owed a second time at the clean-up.
+        var data = userData!;
+        (data.PendingStepRewards, data.PendingFinalMilestoneReward) = ([], false);
+        if (persistData?.CurrentRound is { PendingGrandChestReward.Length: > 0 } round)
+        {
+            (round.PendingGrandChestReward, round.GrandChestClaimed) = (null, true);
+            SaveStarProgress();
+        }
         SaveUserData();
     }
 
@@ -87,8 +93,8 @@ partial class WeeklyTaskInstance
         finally
         {
             isClaimingForcedRewards = false;
-            if (Status == ActivityStatus.Settling)
-                Manager?.RequestRefreshWhenSettling(Name);
+            // The manager asks again at once whether the round may end; it does nothing unless the round is settling.
+            Manager?.RequestRefreshWhenSettling(Name);
         }
     }
 
@@ -121,7 +127,7 @@ partial class WeeklyTaskInstance
     public void EndRewardPresentation()
     {
         rewardPresentationCount = Math.Max(0, rewardPresentationCount - 1);
-        if (rewardPresentationCount == 0 && Status == ActivityStatus.Settling)
+        if (rewardPresentationCount == 0)
             Manager?.RequestRefreshWhenSettling(Name);
     }
 

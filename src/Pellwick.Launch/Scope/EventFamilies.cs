@@ -6,6 +6,7 @@ using Pellwick.Events.MoleChest;
 using Pellwick.Events.PinataScore;
 using Pellwick.Events.TemplateEvent;
 using Pellwick.Events.TwentyFourHourTask;
+using Pellwick.Events.WeeklyTask;
 
 namespace Pellwick.Launch.Scope;
 
@@ -23,5 +24,6 @@ internal static class EventFamilies
             LadderOrderFamily.Describe(),
             MoleChestFamily.DescribeClassic(),
             MoleChestFamily.DescribeNew(),
+            WeeklyTaskFamily.Describe(),
         ];
 }

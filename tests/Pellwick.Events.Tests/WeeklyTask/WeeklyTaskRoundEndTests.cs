@@ -86,6 +86,22 @@ public sealed class WeeklyTaskRoundEndTests : WeeklyTaskFixture
     }
 
     [Fact]
+    public void A_round_whose_end_was_moved_owes_its_steps_once()
+    {
+        Open(WeekOne, WeekOne.AddHours(1));
+        ClaimDayOne(2);
+        Round.EndUtcTicks = WeekOne.AddHours(2).Ticks;
+        Settle();
+
+        Weekly.CanExitSettling();
+        Weekly.Cleanup();
+
+        var owed = Weekly.ForceRewards()!;
+        Assert.Single(owed, token => token == "Coin_1");
+        Assert.Single(owed, token => token == WeeklyTaskConfig.FinalMilestoneFallback);
+    }
+
+    [Fact]
     public void The_snapshot_lists_each_unclaimed_token()
     {
         Open(WeekOne, WeekOne.AddHours(1));
