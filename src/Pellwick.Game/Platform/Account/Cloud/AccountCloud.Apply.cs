@@ -2,7 +2,7 @@ namespace Pellwick.Game.Platform.Account.Cloud;
 
 // A cloud save comes down and is staged first; applying installs the staged envelope, checked again, in the running
 // game. The device's own snapshot is installed the same way when it is put back.
-public sealed partial class AccountCloud
+public sealed partial class AccountCloud : IDisposable
 {
     CloudRuntimeApply? runtime;
     string? stagedEnvelopeJson;
@@ -28,6 +28,7 @@ public sealed partial class AccountCloud
 
     public void ClearStagedDownload() => stagedEnvelopeJson = null;
 
+    /// <summary>The account is going away: nothing stays staged, and a reload stops waiting for its scene.</summary>
     public void Dispose()
     {
         stagedEnvelopeJson = null;
