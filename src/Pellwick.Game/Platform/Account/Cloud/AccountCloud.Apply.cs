@@ -4,6 +4,8 @@ namespace Pellwick.Game.Platform.Account.Cloud;
 // game. The device's own snapshot is installed the same way when it is put back.
 public sealed partial class AccountCloud : IDisposable
 {
+    public const string ClientVersionTooHighErrorCode = "client_version_too_high";
+
     CloudRuntimeApply? runtime;
     string? stagedEnvelopeJson;
 
@@ -75,8 +77,6 @@ public sealed partial class AccountCloud : IDisposable
             return CloudSyncResult.Failed("exception");
         }
     }
-
-    public const string ClientVersionTooHighErrorCode = "client_version_too_high";
 
     bool TryReadEnvelope(
         string? envelopeJson,
@@ -181,7 +181,7 @@ public sealed partial class AccountCloud : IDisposable
                 var prepared = CloudSnapshotInstall.Prepare(snapshot);
                 if (beforeStartup || runtime is null)
                 {
-                    // Nothing of the player runs yet, or there is nothing to reload: the next start reads it.
+                    // Nothing of the player runs yet; or the game offers no reload, and held records change in place.
                     CloudSnapshotInstall.Install(prepared, ApplyCmpPreferences);
                     Storage.SyncImmediately();
                     return new(CloudSyncStatus.Success);
