@@ -107,6 +107,7 @@ public sealed partial class AccountService : IAccountService
     {
         DisposeAccountFlow();
         cloud?.CancelScheduledCloudUploads();
+        (cloud as IDisposable)?.Dispose();
         CompleteAllHomeStartBarriers();
         authentication.Dispose();
     }

@@ -2,8 +2,10 @@ namespace Pellwick.Game.Platform.Account.Cloud;
 
 // A cloud save comes down and is staged first; applying installs the staged envelope, checked again, in the running
 // game. The device's own snapshot is installed the same way when it is put back.
-public sealed partial class AccountCloud
+public sealed partial class AccountCloud : IDisposable
 {
+    public const string ClientVersionTooHighErrorCode = "client_version_too_high";
+
     CloudRuntimeApply? runtime;
     string? stagedEnvelopeJson;
 
@@ -28,6 +30,7 @@ public sealed partial class AccountCloud
 
     public void ClearStagedDownload() => stagedEnvelopeJson = null;
 
+    /// <summary>The account is going away: nothing stays staged, and a reload stops waiting for its scene.</summary>
     public void Dispose()
     {
         stagedEnvelopeJson = null;
@@ -74,8 +77,6 @@ public sealed partial class AccountCloud
             return CloudSyncResult.Failed("exception");
         }
     }
-
-    public const string ClientVersionTooHighErrorCode = "client_version_too_high";
 
     bool TryReadEnvelope(
         string? envelopeJson,
@@ -180,7 +181,7 @@ public sealed partial class AccountCloud
                 var prepared = CloudSnapshotInstall.Prepare(snapshot);
                 if (beforeStartup || runtime is null)
                 {
-                    // Nothing of the player runs yet, or there is nothing to reload: the next start reads it.
+                    // Nothing of the player runs yet; or the game offers no reload, and held records change in place.
                     CloudSnapshotInstall.Install(prepared, ApplyCmpPreferences);
                     Storage.SyncImmediately();
                     return new(CloudSyncStatus.Success);
