@@ -28,8 +28,13 @@ internal sealed class TwentyFourHourTaskFinishToastView : Canvas, ITwentyFourHou
         plate.FadeTo(1, 0.15f).From(0);
         EventActionMgr.Instance.TriggerAction("ActivityBannerShow");
         // A task that has gone since it was queued still shows the toast, with the row as it was.
-        if (Services.Find<TwentyFourHourTaskInstance>()?.GetSingleTask(taskName) is not { } task)
-            return;
+        if (Services.Find<TwentyFourHourTaskInstance>()?.GetSingleTask(taskName) is { } task)
+            ShowTask(task);
+    }
+
+    /// <summary>The count reads the target over the target, and the bar fills to it.</summary>
+    void ShowTask(TwentyFourHourTaskSingleTaskData task)
+    {
         row.SetData(
             new(
                 task.TaskName,
@@ -41,6 +46,25 @@ internal sealed class TwentyFourHourTaskFinishToastView : Canvas, ITwentyFourHou
             ),
             null
         );
+        row.FillProgressFromZero(0);
         row.After(0.4166667f, () => row.FillProgressFromZero(0.9166667f));
     }
+
+    [Sample("toast-24h-task", Seconds = 1.5f)]
+    static void Sample() =>
+        ToastController
+            .Instance.OpenToast<TwentyFourHourTaskFinishToastView>(
+                "",
+                toast =>
+                    toast.ShowTask(
+                        new()
+                        {
+                            TaskName = "disco_order_8",
+                            TaskType = ActivityTaskType.OrderSubmit,
+                            MaxProgress = 8,
+                            RewardInfo = "Energy_20|Coin_40",
+                        }
+                    )
+            )
+            .Forget();
 }

@@ -132,22 +132,48 @@ internal sealed partial class TwentyFourHourTaskPopup : Popup, ITwentyFourHourTa
         }
         model.TotalProgress++;
         BlockPendingBigReward();
-        ICommonRewardService.Instance.GrantReward(tokens, TwentyFourHourTaskInstance.Name);
+        var rewards = ICommonRewardService.Instance;
+        var assets = rewards.GetAssetIds(tokens).ToHashSet();
+        // The top bar holds its count until the coins, gems or energy land on it.
+        if (Services.Find<IAssetFlyingController>() is { } flying)
+            foreach (var asset in assets)
+                flying.PrepareAssetFlyingAndTopChangeAnim(asset, ModuleTag);
+        rewards.GrantReward(tokens, TwentyFourHourTaskInstance.Name);
 
         _ = row.Pop();
-        await Wait.Seconds(0.133, CloseToken);
+        // The flights end the top bar's hold, so they go even if the popup closes meanwhile.
+        await Wait.Seconds(0.133);
+        FlyRewards(row, tokens, assets);
         if (IsDestroyed)
             return;
-        foreach (var token in tokens)
-            IUIMgr.Instance.ShowItemFlyEffect(
-                row.GetRewardIconPos(),
-                ICommonRewardService.Instance.BuildRewardItem(token)
-            );
         await Wait.Seconds(0.23, CloseToken);
         if (IsDestroyed)
             return;
         pendingMoves++;
         moveQueue = MoveAfter(moveQueue, row);
+    }
+
+    // Assets fly to the top bar; anything else rises from the row.
+    static void FlyRewards(TwentyFourHourTaskPopupItem row, List<string> tokens, HashSet<string> assets)
+    {
+        var flying = Services.Find<IAssetFlyingController>();
+        foreach (var token in tokens)
+        {
+            if (ICommonRewardService.Instance.BuildRewardItem(token) is not { } item)
+                continue;
+            if (flying is not null && assets.Contains(item.RewardName))
+                flying
+                    .PlayAssetFlyingAndTopChangeAnim(
+                        row.GetRewardIconPos(),
+                        item.RewardName,
+                        item.Num,
+                        ModuleTag,
+                        new() { Type = FlightOptions.OrderScatter }
+                    )
+                    .Forget();
+            else
+                IUIMgr.Instance.ShowItemFlyEffect(row.GetRewardIconPos(), item);
+        }
     }
 
     async Task MoveAfter(Task before, TwentyFourHourTaskPopupItem row)

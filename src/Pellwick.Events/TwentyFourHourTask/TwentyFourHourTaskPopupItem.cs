@@ -15,6 +15,7 @@ internal sealed class TwentyFourHourTaskPopupItem : ListRow
     readonly Label description = Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 420));
     readonly ProgressBar progress = new(BarFullWidth, 44, Palette.Plum);
     readonly RewardSlot reward = new(null, "", 130);
+    readonly RewardSlot secondReward = new(null, "", 130);
     readonly KitButton claim;
     readonly Node tipAnchor = new("TipAnchor");
     Action<TwentyFourHourTaskPopupItem>? onClick;
@@ -32,8 +33,10 @@ internal sealed class TwentyFourHourTaskPopupItem : ListRow
                 .With(column => column.Add(claim))
         );
         Add(new Spacer());
+        Add(secondReward.Hidden());
         Add(new Stack { reward, tipAnchor.At(0, 70) });
         reward.OnTap(_ => onClick?.Invoke(this));
+        secondReward.OnTap(_ => onClick?.Invoke(this));
         taskIcon.Add(Kit.Tappable(new Node().Sized(130, 130), () => onClick?.Invoke(this)));
     }
 
@@ -58,9 +61,12 @@ internal sealed class TwentyFourHourTaskPopupItem : ListRow
         if (Data is not { } data)
             return;
         taskIcon.Sprite = ActivityTaskUIHelper.GetSpriteByType(data.TaskType);
-        var first = TwentyFourHourTaskInstance.Tokens(data.RewardInfo).FirstOrDefault() ?? "";
-        var (sprite, count) = ActivityUIHelper.GetSpriteByInfo(first);
-        reward.Show(sprite, count is > 1 ? "x" + Formats.Number(count.Value) : "");
+        // A reward of two tokens shows both; the first stays nearest the edge, where it flies from.
+        var tokens = TwentyFourHourTaskInstance.Tokens(data.RewardInfo);
+        ShowToken(reward, tokens.FirstOrDefault() ?? "");
+        secondReward.Active = tokens.Count > 1;
+        if (tokens.Count > 1)
+            ShowToken(secondReward, tokens[1]);
         description.Text = GetTaskDescText(data);
 
         var status = data.Status;
@@ -69,8 +75,14 @@ internal sealed class TwentyFourHourTaskPopupItem : ListRow
         progress.Label.FontSize = 32;
         progress.Value = BarWidth(data.CurProgress, data.MaxProgress) / BarFullWidth;
         claim.Active = status == TwentyFourHourTaskStatus.Finished;
-        reward.IsClaimed = status == TwentyFourHourTaskStatus.Rewarded;
+        reward.IsClaimed = secondReward.IsClaimed = status == TwentyFourHourTaskStatus.Rewarded;
         Color = status == TwentyFourHourTaskStatus.Ongoing ? "#fffdf7" : "#e7f8d6";
+    }
+
+    static void ShowToken(RewardSlot slot, string token)
+    {
+        var (sprite, count) = ActivityUIHelper.GetSpriteByInfo(token);
+        slot.Show(sprite, count is > 1 ? "x" + Formats.Number(count.Value) : "");
     }
 
     /// <summary>For the finish toast: the bar fills from nothing to the task's whole.</summary>
@@ -79,7 +91,8 @@ internal sealed class TwentyFourHourTaskPopupItem : ListRow
         if (Data is not { } data)
             return;
         progress.Value = 0;
-        progress.FillTo(BarWidth(data.CurProgress, data.MaxProgress) / BarFullWidth, seconds);
+        if (seconds > 0)
+            progress.FillTo(BarWidth(data.CurProgress, data.MaxProgress) / BarFullWidth, seconds);
     }
 
     /// <summary>Any progress shows a stub; a full bar is 386 wide.</summary>
