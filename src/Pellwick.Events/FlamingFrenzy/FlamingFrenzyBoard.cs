@@ -87,6 +87,7 @@ internal sealed class FlamingFrenzyBoard : IBoardFeature
         if (visit is not null && ReferenceEquals(MergeService.Get<IFlamingFrenzyProgress>(), visit))
             MergeService.Unregister<IFlamingFrenzyProgress>();
         (listened, visit) = (null, null);
+        FlamingFrenzyFlows.AreMarksHeld = false;
     }
 
     void OnCoins(int count, Vector2 worldPos)

@@ -17,7 +17,8 @@ public static class FlamingFrenzyFamily
 
     /// <summary>From the first stage on, every card shows the bonus item it will drop, as "+1".</summary>
     static OrderMark? MarkOrder(OrderFacts order) =>
-        FlamingFrenzyBoard.Activity is { } activity
+        !FlamingFrenzyFlows.AreMarksHeld
+        && FlamingFrenzyBoard.Activity is { } activity
         && activity.IsOpen()
         && activity.GetCurrentStage() is > 0 and var stage
         && FlamingFrenzyArt.OrderMark is { } icon
