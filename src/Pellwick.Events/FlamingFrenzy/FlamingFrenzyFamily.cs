@@ -25,6 +25,7 @@ public static class FlamingFrenzyFamily
             ? new(icon, 1, OrderMarkPlace.RewardSlot)
             {
                 OnTap = position => ShowRewardTips(activity, order.Order, stage, position),
+                IconScale = FlamingFrenzyConfig.OrderIconScale(),
             }
             : null;
 
