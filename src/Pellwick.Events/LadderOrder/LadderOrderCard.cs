@@ -97,12 +97,6 @@ internal partial class LadderOrderCard : CorePlayTopActivityPrefab, IActivityCor
             popupService.ShowAsync().Forget();
     }
 
-    protected override void OnUpdate()
-    {
-        if (!submitting && !waitingForPopup && instance.CanSubmit)
-            RefreshMatches();
-    }
-
     public Node GetGameObject() => this;
 
     public Vector2 GetIconTargetWorldPos() => flyEndPos.WorldPosition;
