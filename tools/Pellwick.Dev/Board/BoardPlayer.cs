@@ -48,6 +48,9 @@ internal static partial class BoardPlayer
     static readonly Dictionary<string, double> lastEventVisit = [];
     static (string Popups, double Since) openPopups = ("", 0);
 
+    /// <summary>Raised with the button or text of a claim, just before the player taps it.</summary>
+    public static event Action<Node>? ClaimTapped;
+
     /// <summary>Merges that the player's own drags made.</summary>
     public static int Merges { get; set; }
 
@@ -243,10 +246,26 @@ internal static partial class BoardPlayer
 
     static void AnswerPopup(Driver driver)
     {
-        if (popupAnswers.Select(Targets.Reach).FirstOrDefault(point => point is not null) is { } known)
-            Tap(driver, known);
-        else if (AnyAnswer() is { } other)
-            Tap(driver, other);
+        var answer = popupAnswers
+            .SelectMany(Targets.Find)
+            .Select(node => (Node: node, Point: Targets.Reach(node)))
+            .FirstOrDefault(found => found.Point is not null)
+            is { Node: { } known } first
+            ? first
+            : AnyAnswer();
+        if (answer is ({ } node, { } point))
+        {
+            if (
+                Claims()
+                    .IsMatch(
+                        node is Button button ? WordsOf(button)
+                        : node is Label label ? Targets.TextOf(label)
+                        : ""
+                    )
+            )
+                ClaimTapped?.Invoke(node);
+            Tap(driver, point);
+        }
         else
             // A popup with no button on show yet is opening, or takes a tap anywhere.
             Tap(driver, Stage.Size / 2);
@@ -257,19 +276,19 @@ internal static partial class BoardPlayer
     /// Any button of an open popup that a finger reaches: one that takes a reward or goes on first, then one that
     /// closes, then any other that costs no money.
     /// </summary>
-    static Vector2? AnyAnswer() =>
+    static (Node?, Vector2?) AnyAnswer() =>
         (Services.Existing<UIMgr>()?.OpenPopups ?? [])
             .Reverse()
             .SelectMany(popup => popup.Subtree().OfType<Button>())
             .Where(button => button.InteractableInHierarchy && Targets.IsVisible(button))
-            .Select(button => (Point: Targets.Reach(button), Words: WordsOf(button)))
+            .Select(button => (Button: button, Point: Targets.Reach(button), Words: WordsOf(button)))
             .Where(found => found.Point is not null && !Purchase().IsMatch(found.Words))
             .OrderBy(found =>
                 GoesOn().IsMatch(found.Words) ? 0
                 : Closes().IsMatch(found.Words) ? 1
                 : 2
             )
-            .Select(found => found.Point)
+            .Select(found => ((Node?)found.Button, found.Point))
             .FirstOrDefault();
 
     static string WordsOf(Button button) =>
@@ -311,6 +330,9 @@ internal static partial class BoardPlayer
         RegexOptions.IgnoreCase
     )]
     private static partial Regex GoesOn();
+
+    [GeneratedRegex(@"\b(claim|collect)", RegexOptions.IgnoreCase)]
+    private static partial Regex Claims();
 
     [GeneratedRegex(@"close|cancel|later|no thanks|back|exit", RegexOptions.IgnoreCase)]
     private static partial Regex Closes();

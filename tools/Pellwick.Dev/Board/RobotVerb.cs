@@ -16,6 +16,9 @@ internal static class RobotVerb
 {
     const string FirstLaunch = "accept-terms";
 
+    /// <summary>Game seconds that a launch may take to load the player.</summary>
+    const double LoadPatience = 120;
+
     /// <summary>Game seconds of play between two chances of a fault.</summary>
     const double FaultEvery = 90;
 
@@ -73,6 +76,7 @@ internal static class RobotVerb
         if (run.Lives == 1)
             DriveVerb.Play(driver, WriteScript(FirstLaunch));
         driver.Launch();
+        driver.Host.RunUntil(() => Services.Find<ILevelService>() is not null, LoadPatience);
         BoardPlayer.Merges = run.Merges;
         BoardPlayer.WaitedSeconds = run.Waited;
         var events = new EventTally(run);
@@ -94,6 +98,7 @@ internal static class RobotVerb
                 (run.Merges, run.Waited) = (BoardPlayer.Merges, BoardPlayer.WaitedSeconds);
                 events.Look();
                 run.NoteLevel();
+                run.NotePopups();
                 if (Collect(driver, run))
                     return Finish(driver, run);
                 if (plan.Chaos && Time.Now > nextFault)
@@ -107,6 +112,8 @@ internal static class RobotVerb
                 break;
             run.Sitting++;
             run.Played = 0;
+            if (run.Sitting % plan.SittingsADay == 0)
+                run.NoteDay();
             NetworkFaults.Set(Connection.Online);
             if (run.Sitting < plan.Days * plan.SittingsADay)
                 driver.Host.Skip(gap);
@@ -178,10 +185,11 @@ internal static class RobotVerb
         Collect(driver, run);
         var report = new
         {
-            level = Services.Get<ILevelService>().GetCurrentLevel(),
+            level = Services.Find<ILevelService>()?.GetCurrentLevel(),
             merges = run.Merges,
             orders = VeskMergeGameRecorderStorage.GetLtSubmitOrderCount(),
             builds = new ChapterStorage().GetLtCompletedCount(),
+            coins = Reporter.GetCommonFieldsSnapshot().GetValueOrDefault("lt_get_coin"),
             events = run.Events,
             errors = run.Errors,
             days = Math.Round(run.Sitting / (double)run.Plan.SittingsADay, 2),
@@ -221,15 +229,37 @@ internal static class RobotVerb
         public SortedDictionary<string, EventCount> Events { get; } = [];
         public HashSet<string> Rounds { get; } = [];
         public SortedDictionary<string, int> Faults { get; } = [];
+        public HashSet<string> PopupsSeen { get; } = [];
         public List<string> Errors { get; } = [];
 
         public bool Reached(Plan plan) =>
-            plan.Level > 0 && Services.Get<ILevelService>().GetCurrentLevel() >= plan.Level;
+            plan.Level > 0 && Services.Find<ILevelService>()?.GetCurrentLevel() >= plan.Level;
+
+        /// <summary>Prints the first showing of each kind of popup: when each feature first speaks to the player.</summary>
+        public void NotePopups()
+        {
+            foreach (var popup in Services.Existing<UIMgr>()?.OpenPopups ?? [])
+                if (PopupsSeen.Add(popup.GetType().Name))
+                    Console.WriteLine(
+                        $"first {popup.GetType().Name} | level {LastLevel} | day {Sitting / Plan.SittingsADay + 1}"
+                    );
+        }
+
+        /// <summary>Prints where the player stands at the end of each day.</summary>
+        public void NoteDay()
+        {
+            var coins = AssetMgr.Instance.QueryAsset(AssetsDefineConst.CoinID);
+            Console.WriteLine(
+                $"day {Sitting / Plan.SittingsADay} done | level {LastLevel} | coins earned "
+                    + $"{Reporter.GetCommonFieldsSnapshot().GetValueOrDefault("lt_get_coin")} | coins unspent {coins} | "
+                    + $"builds {new ChapterStorage().GetLtCompletedCount()} | minutes waited {Waited / 60:0}"
+            );
+        }
 
         /// <summary>Prints a line at each new level: when it came, and what the player had done by then.</summary>
         public void NoteLevel()
         {
-            var level = Services.Get<ILevelService>().GetCurrentLevel();
+            var level = Services.Find<ILevelService>()?.GetCurrentLevel() ?? 0;
             if (level <= LastLevel)
                 return;
             if (LastLevel == 0)
@@ -253,8 +283,8 @@ internal static class RobotVerb
     }
 
     /// <summary>
-    /// Counts each event's rounds that the player entered, from the event manager, and its claims, from the reward
-    /// report that every family sends when a reward is taken.
+    /// Counts each event's rounds that the player entered, and the claims that the player tapped in its popups: both
+    /// by the families that the event manager runs.
     /// </summary>
     sealed class EventTally
     {
@@ -263,19 +293,19 @@ internal static class RobotVerb
         public EventTally(Run run)
         {
             this.run = run;
-            Reporter.Reported += (name, fields) =>
+            BoardPlayer.ClaimTapped += node =>
             {
-                if (
-                    name == ActivityDefEventName.activity_reward
-                    && fields?.GetValueOrDefault("activity_name") is { } family
-                )
-                    Of(family).Claims++;
+                var family = node.GetInParents<Popup>()?.GetType().Namespace;
+                if (Controllers.FirstOrDefault(c => c.Instance.GetType().Namespace == family) is { } controller)
+                    Of(controller.ActivityName).Claims++;
             };
         }
 
+        static IReadOnlyList<ActivityController> Controllers => Services.Existing<ActivityMgr>()?.Controllers ?? [];
+
         public void Look()
         {
-            foreach (var controller in Services.Existing<ActivityMgr>()?.Controllers ?? [])
+            foreach (var controller in Controllers)
                 if (
                     controller is { Status: ActivityStatus.Running, CurrentData: { } round }
                     && run.Rounds.Add($"{controller.ActivityName}@{round.StartUtcTicks}")
