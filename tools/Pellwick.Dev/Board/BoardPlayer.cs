@@ -54,6 +54,15 @@ internal static partial class BoardPlayer
     /// <summary>Merges that the player's own drags made.</summary>
     public static int Merges { get; set; }
 
+    /// <summary>Moves made on the board, and of those, the ones made on a full board.</summary>
+    public static (int Moves, int Full) BoardMoves { get; set; }
+
+    static void CountBoard()
+    {
+        if (Game is { IsBoardRunning: true } game)
+            BoardMoves = (BoardMoves.Moves + 1, BoardMoves.Full + (game.GetEmptyCellCount() == 0 ? 1 : 0));
+    }
+
     /// <summary>Game seconds spent waiting with nothing to do: for energy, mostly, and for cooldowns.</summary>
     public static double WaitedSeconds { get; set; }
 
@@ -145,6 +154,7 @@ internal static partial class BoardPlayer
         if (GuideFollower.TryFollow(driver))
             return;
         WatchPopups();
+        CountBoard();
         if (IUIMgr.Instance.GetPopupCount() > 0)
             AnswerPopup(driver);
         else if (page == PageType.Story)

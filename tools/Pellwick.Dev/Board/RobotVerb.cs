@@ -79,6 +79,7 @@ internal static class RobotVerb
         driver.Host.RunUntil(() => Services.Find<ILevelService>() is not null, LoadPatience);
         BoardPlayer.Merges = run.Merges;
         BoardPlayer.WaitedSeconds = run.Waited;
+        BoardPlayer.BoardMoves = run.BoardMoves;
         var events = new EventTally(run);
         var gap = TimeSpan.FromDays(1) / plan.SittingsADay - TimeSpan.FromMinutes(plan.Minutes);
         var nextFault = Time.Now + FaultEvery;
@@ -95,7 +96,11 @@ internal static class RobotVerb
                 else
                     BoardPlayer.Move(driver);
                 run.Played += Time.Now - before;
-                (run.Merges, run.Waited) = (BoardPlayer.Merges, BoardPlayer.WaitedSeconds);
+                (run.Merges, run.Waited, run.BoardMoves) = (
+                    BoardPlayer.Merges,
+                    BoardPlayer.WaitedSeconds,
+                    BoardPlayer.BoardMoves
+                );
                 events.Look();
                 run.NoteLevel();
                 run.NotePopups();
@@ -195,6 +200,7 @@ internal static class RobotVerb
             days = Math.Round(run.Sitting / (double)run.Plan.SittingsADay, 2),
             sittings = run.Sitting,
             waitedMinutes = Math.Round(run.Waited / 60),
+            fullBoard = Math.Round(run.BoardMoves.Full / (double)Math.Max(1, run.BoardMoves.Moves), 3),
             faults = run.Faults,
         };
         // What the player last saw, for a run that stopped short.
@@ -225,6 +231,7 @@ internal static class RobotVerb
         public double Played { get; set; }
         public int Merges { get; set; }
         public double Waited { get; set; }
+        public (int Moves, int Full) BoardMoves { get; set; }
         public int LastLevel { get; set; }
         public SortedDictionary<string, EventCount> Events { get; } = [];
         public HashSet<string> Rounds { get; } = [];
