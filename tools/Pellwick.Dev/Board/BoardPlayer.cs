@@ -51,6 +51,9 @@ internal static partial class BoardPlayer
     /// <summary>Raised with the button or text of a claim, just before the player taps it.</summary>
     public static event Action<Node>? ClaimTapped;
 
+    /// <summary>Items that the player sold or threw away to make room.</summary>
+    public static int Sold { get; set; }
+
     /// <summary>Merges that the player's own drags made.</summary>
     public static int Merges { get; set; }
 
@@ -198,6 +201,8 @@ internal static partial class BoardPlayer
         }
         else if (FindGenerator(game) is var cell and not BoardGeometry.NoCell)
             Use(driver, game, cell);
+        else if (game.GetEmptyCellCount() == 0 && FindSpare(game) is var spare and not BoardGeometry.NoCell)
+            Sell(driver, game, spare);
         else
         {
             // Nothing to do but wait for energy and cooldowns, as a player would come back later.
@@ -409,6 +414,47 @@ internal static partial class BoardPlayer
             .Where(row => row.GeneratorInfo is [_, ..])
             .ToDictionary(row => row.ChessID, row => row.GeneratorInfo);
         return [.. LackedPieces().Select(piece => links.GetValueOrDefault(piece.chessChain)).OfType<string>()];
+    }
+
+    /// <summary>
+    /// On a full board, the plain item that a player would part with: one that no order asks for nor could grow into,
+    /// the lowest first.
+    /// </summary>
+    static int FindSpare(VeskMergeCorePlayGame game)
+    {
+        var pieces = LackedPieces().ToList();
+        var wanted = (MergeService.Get<IMergeManagerHelper>()?.GetVeskMergeCorePlayOrder().Cards ?? [])
+            .Where(card => !card.IsSubmit())
+            .SelectMany(card => card.orderData.orderChessInfos.Select(piece => piece.chessInfo))
+            .ToHashSet();
+        return game
+            .OccupiedCells.Where(cell =>
+                game.ChessData[cell] is { } item
+                && item.ChessType.IsDefaultChess()
+                && item.BlockerType.IsNoneBlocker()
+                && !wanted.Contains(item.GetChessInfo())
+                && !pieces.Any(piece =>
+                    piece.chessChain == item.GetChessChain() && piece.chessLevel >= item.GetChessLevel()
+                )
+            )
+            .OrderBy(cell => game.ChessData[cell]!.GetChessLevel())
+            .FirstOrDefault(BoardGeometry.NoCell);
+    }
+
+    /// <summary>Selects the item and sells it, or throws it away when it fetches nothing, and says yes if asked.</summary>
+    static void Sell(Driver driver, VeskMergeCorePlayGame game, int cell)
+    {
+        if (game.NowSelectIndex != cell)
+            Tap(driver, CellPoint(game, cell));
+        driver.Host.Run(MoveRest);
+        if ((Targets.Reach("InfoButtonSell") ?? Targets.Reach("InfoButtonDelete")) is not { } button)
+            return;
+        Tap(driver, button);
+        driver.Host.Run(PopupRest);
+        if (Targets.Reach("SellSure") is { } sure)
+            Tap(driver, sure);
+        if (game.ChessData[cell] is null)
+            Sold++;
     }
 
     /// <summary>Coins, gems and energy lying on the board, free to be picked up.</summary>

@@ -80,6 +80,7 @@ internal static class RobotVerb
         BoardPlayer.Merges = run.Merges;
         BoardPlayer.WaitedSeconds = run.Waited;
         BoardPlayer.BoardMoves = run.BoardMoves;
+        BoardPlayer.Sold = run.Sold;
         var events = new EventTally(run);
         var gap = TimeSpan.FromDays(1) / plan.SittingsADay - TimeSpan.FromMinutes(plan.Minutes);
         var nextFault = Time.Now + FaultEvery;
@@ -96,10 +97,11 @@ internal static class RobotVerb
                 else
                     BoardPlayer.Move(driver);
                 run.Played += Time.Now - before;
-                (run.Merges, run.Waited, run.BoardMoves) = (
+                (run.Merges, run.Waited, run.BoardMoves, run.Sold) = (
                     BoardPlayer.Merges,
                     BoardPlayer.WaitedSeconds,
-                    BoardPlayer.BoardMoves
+                    BoardPlayer.BoardMoves,
+                    BoardPlayer.Sold
                 );
                 events.Look();
                 run.NoteLevel();
@@ -194,12 +196,15 @@ internal static class RobotVerb
             merges = run.Merges,
             orders = VeskMergeGameRecorderStorage.GetLtSubmitOrderCount(),
             builds = new ChapterStorage().GetLtCompletedCount(),
-            coins = Reporter.GetCommonFieldsSnapshot().GetValueOrDefault("lt_get_coin"),
+            coins = int.TryParse(Reporter.GetCommonFieldsSnapshot().GetValueOrDefault("lt_get_coin"), out var earned)
+                ? earned
+                : 0,
             events = run.Events,
             errors = run.Errors,
             days = Math.Round(run.Sitting / (double)run.Plan.SittingsADay, 2),
             sittings = run.Sitting,
             waitedMinutes = Math.Round(run.Waited / 60),
+            sold = run.Sold,
             fullBoard = Math.Round(run.BoardMoves.Full / (double)Math.Max(1, run.BoardMoves.Moves), 3),
             faults = run.Faults,
         };
@@ -232,6 +237,7 @@ internal static class RobotVerb
         public int Merges { get; set; }
         public double Waited { get; set; }
         public (int Moves, int Full) BoardMoves { get; set; }
+        public int Sold { get; set; }
         public int LastLevel { get; set; }
         public SortedDictionary<string, EventCount> Events { get; } = [];
         public HashSet<string> Rounds { get; } = [];
