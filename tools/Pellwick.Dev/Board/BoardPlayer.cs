@@ -54,6 +54,12 @@ internal static partial class BoardPlayer
     /// <summary>Items that the player sold or threw away to make room.</summary>
     public static int Sold { get; set; }
 
+    /// <summary>Items that the player put in the warehouse to make room.</summary>
+    public static int Stored { get; set; }
+
+    /// <summary>Items that neither the warehouse nor a sale took, in this launch.</summary>
+    static readonly HashSet<string> refused = [];
+
     /// <summary>Merges that the player's own drags made.</summary>
     public static int Merges { get; set; }
 
@@ -202,7 +208,7 @@ internal static partial class BoardPlayer
         else if (FindGenerator(game) is var cell and not BoardGeometry.NoCell)
             Use(driver, game, cell);
         else if (game.GetEmptyCellCount() == 0 && FindSpare(game) is var spare and not BoardGeometry.NoCell)
-            Sell(driver, game, spare);
+            MakeRoom(driver, game, spare);
         else
         {
             // Nothing to do but wait for energy and cooldowns, as a player would come back later.
@@ -433,6 +439,7 @@ internal static partial class BoardPlayer
                 && item.ChessType.IsDefaultChess()
                 && item.BlockerType.IsNoneBlocker()
                 && !wanted.Contains(item.GetChessInfo())
+                && !refused.Contains(item.GetChessInfo())
                 && !pieces.Any(piece =>
                     piece.chessChain == item.GetChessChain() && piece.chessLevel >= item.GetChessLevel()
                 )
@@ -441,21 +448,49 @@ internal static partial class BoardPlayer
             .FirstOrDefault(BoardGeometry.NoCell);
     }
 
-    /// <summary>Selects the item and sells it, or throws it away when it fetches nothing, and says yes if asked.</summary>
-    static void Sell(Driver driver, VeskMergeCorePlayGame game, int cell)
+    /// <summary>
+    /// Drags the item onto the warehouse while it has room, as orders may still take it from there; else sells it, or
+    /// throws it away when it fetches nothing. An item that neither takes is not tried again.
+    /// </summary>
+    static void MakeRoom(Driver driver, VeskMergeCorePlayGame game, int cell)
     {
+        var item = game.ChessData[cell]!.GetChessInfo();
+        if (WarehouseHasRoom() && Targets.Reach("WarehouseEntry") is { } warehouse)
+        {
+            driver.Host.Drag(CellPoint(game, cell), warehouse, seconds: 0.25);
+            driver.Host.Run(MoveRest);
+            if (game.ChessData[cell] is null)
+            {
+                Stored++;
+                return;
+            }
+        }
         if (game.NowSelectIndex != cell)
             Tap(driver, CellPoint(game, cell));
         driver.Host.Run(MoveRest);
-        if ((Targets.Reach("InfoButtonSell") ?? Targets.Reach("InfoButtonDelete")) is not { } button)
-            return;
-        Tap(driver, button);
-        driver.Host.Run(PopupRest);
-        if (Targets.Reach("SellSure") is { } sure)
-            Tap(driver, sure);
+        if ((Targets.Reach("InfoButtonSell") ?? Targets.Reach("InfoButtonDelete")) is { } button)
+        {
+            Tap(driver, button);
+            driver.Host.Run(PopupRest);
+            if (Targets.Reach("SellSure") is { } sure)
+                Tap(driver, sure);
+        }
         if (game.ChessData[cell] is null)
             Sold++;
+        else
+            refused.Add(item);
     }
+
+    /// <summary>The warehouse's count, such as "2/6", has a free place.</summary>
+    static bool WarehouseHasRoom() =>
+        Targets
+            .Find("WarehouseEntry")
+            .SelectMany(entry => entry.Subtree().OfType<Label>())
+            .Select(Targets.TextOf)
+            .Select(text => text.Split('/'))
+            .Any(parts =>
+                parts is [var used, var all] && int.TryParse(used, out var u) && int.TryParse(all, out var a) && u < a
+            );
 
     /// <summary>Coins, gems and energy lying on the board, free to be picked up.</summary>
     static int FindAsset(VeskMergeCorePlayGame game) =>

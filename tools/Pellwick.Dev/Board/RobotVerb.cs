@@ -81,6 +81,7 @@ internal static class RobotVerb
         BoardPlayer.WaitedSeconds = run.Waited;
         BoardPlayer.BoardMoves = run.BoardMoves;
         BoardPlayer.Sold = run.Sold;
+        BoardPlayer.Stored = run.Stored;
         var events = new EventTally(run);
         var gap = TimeSpan.FromDays(1) / plan.SittingsADay - TimeSpan.FromMinutes(plan.Minutes);
         var nextFault = Time.Now + FaultEvery;
@@ -97,11 +98,12 @@ internal static class RobotVerb
                 else
                     BoardPlayer.Move(driver);
                 run.Played += Time.Now - before;
-                (run.Merges, run.Waited, run.BoardMoves, run.Sold) = (
+                (run.Merges, run.Waited, run.BoardMoves, run.Sold, run.Stored) = (
                     BoardPlayer.Merges,
                     BoardPlayer.WaitedSeconds,
                     BoardPlayer.BoardMoves,
-                    BoardPlayer.Sold
+                    BoardPlayer.Sold,
+                    BoardPlayer.Stored
                 );
                 events.Look();
                 run.NoteLevel();
@@ -205,6 +207,7 @@ internal static class RobotVerb
             sittings = run.Sitting,
             waitedMinutes = Math.Round(run.Waited / 60),
             sold = run.Sold,
+            stored = run.Stored,
             fullBoard = Math.Round(run.BoardMoves.Full / (double)Math.Max(1, run.BoardMoves.Moves), 3),
             faults = run.Faults,
         };
@@ -238,6 +241,7 @@ internal static class RobotVerb
         public double Waited { get; set; }
         public (int Moves, int Full) BoardMoves { get; set; }
         public int Sold { get; set; }
+        public int Stored { get; set; }
         public int LastLevel { get; set; }
         public SortedDictionary<string, EventCount> Events { get; } = [];
         public HashSet<string> Rounds { get; } = [];
