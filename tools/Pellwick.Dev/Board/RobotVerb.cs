@@ -295,13 +295,23 @@ internal static class RobotVerb
 
     internal sealed class EventCount
     {
+        [JsonProperty("entries")]
         public int Entries { get; set; }
-        public int Claims { get; set; }
+
+        /// <summary>The family's own reports of rewards claimed, or where it sends none, the claims tapped in its popups.</summary>
+        [JsonProperty("claims")]
+        public int Claims => Reported > 0 ? Reported : Tapped;
+
+        [JsonProperty("reported")]
+        public int Reported { get; set; }
+
+        [JsonProperty("tapped")]
+        public int Tapped { get; set; }
     }
 
     /// <summary>
-    /// Counts each event's rounds that the player entered, and the claims that the player tapped in its popups: both
-    /// by the families that the event manager runs.
+    /// Counts, for each family that the event manager runs, the rounds that the player entered, and the rewards
+    /// claimed: by the reward report that families send, and by the claims that the player tapped in its own popups.
     /// </summary>
     sealed class EventTally
     {
@@ -314,7 +324,16 @@ internal static class RobotVerb
             {
                 var family = node.GetInParents<Popup>()?.GetType().Namespace;
                 if (Controllers.FirstOrDefault(c => c.Instance.GetType().Namespace == family) is { } controller)
-                    Of(controller.ActivityName).Claims++;
+                    Of(controller.ActivityName).Tapped++;
+            };
+            Reporter.Reported += (name, fields) =>
+            {
+                if (
+                    name == ActivityDefEventName.activity_reward
+                    && fields?.GetValueOrDefault("activity_name") is { } family
+                    && Controllers.Any(c => c.ActivityName == family)
+                )
+                    Of(family).Reported++;
             };
         }
 
