@@ -10,6 +10,9 @@ internal static class EventChecks
     {
         const string noEvent = "is not an event";
         var events = lint.Keys<Event>();
+        // A second row for an event would quietly replace the first.
+        var rows = lint.Rows<Event>();
+        lint.Require<Event>(rows.DistinctBy(row => row.ActivityName).Count() == rows.Count, "names an event twice");
         lint.Each((Event row) => row.LoopType, type => Enum.IsDefined((ActivityLoopType)type), "must be 1 to 5");
         lint.Each((Event row) => row.HomeLocation, place => place is >= 0 and <= 3, "must be 0 to 3");
         lint.Each((Event row) => row.CorePlayLocation, place => place is >= 0 and <= 5, "must be 0 to 5");
