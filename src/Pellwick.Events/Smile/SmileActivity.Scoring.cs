@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pellwick.Events.Smile.Scoring;
 using Pellwick.Game.Board.Orders.Trays;
 
 namespace Pellwick.Events.Smile;

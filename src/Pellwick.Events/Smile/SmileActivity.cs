@@ -1,5 +1,6 @@
 using System.Globalization;
 using Pellwick.Events.Smile.Pacing;
+using Pellwick.Events.Smile.Scoring;
 using Pellwick.Game.Board.Orders.Trays;
 using StageRow = Pellwick.Core.Configuration.Tables.ActivitySmileOrderSmilePacingMeta;
 
@@ -40,8 +41,20 @@ public sealed partial class SmileActivity : BaseActivity<SmileActivityData>, ISm
     public int RemainingQuota => Data.GetRemainingQuota();
     public bool IsPreparingRound { get; internal set; }
 
-    /// <summary>Set by the rounds of the visit, which answer for the payout's arrival on the board.</summary>
-    internal Action<IReadOnlyList<CorePlayChessInfoMeta>, int>? RewardsCommitted { get; set; }
+    /// <summary>The claims and shows of this visit's rounds; set when the visit begins.</summary>
+    public Rounds.SmileRounds? Rounds { get; internal set; }
+
+    /// <summary>A handed-in order has been counted, or smiles came from elsewhere.</summary>
+    public event Action? ProgressChanged;
+
+    /// <summary>The visit is over: whatever it put up for the board comes down.</summary>
+    internal Action? Disposed { get; set; }
+
+    public override void Dispose()
+    {
+        Rounds?.OnVisitEnd();
+        Disposed?.Invoke();
+    }
 
     public SmileActivityData GetData() => Data;
 
@@ -173,6 +186,7 @@ public sealed partial class SmileActivity : BaseActivity<SmileActivityData>, ISm
             Data.FinishSmile(orderData.orderTrayID, orderData.equivalentPower);
         RecordPacingCompletion(previous);
         SaveData();
+        ProgressChanged?.Invoke();
     }
 
     /// <summary>Smiles earned outside the scoring, such as by the three-choice and ladder orders.</summary>
@@ -186,6 +200,7 @@ public sealed partial class SmileActivity : BaseActivity<SmileActivityData>, ISm
         Data.UpdateSmileState(isOpen: true);
         RecordPacingCompletion(previous);
         SaveData();
+        ProgressChanged?.Invoke();
     }
 
     public void AppendOrderRefreshReportData(IDictionary<string, string> parameters, int? scoreLeftBeforeAssign)
@@ -197,7 +212,7 @@ public sealed partial class SmileActivity : BaseActivity<SmileActivityData>, ISm
     }
 
     public void OnSmileRewardsCommitted(IReadOnlyList<CorePlayChessInfoMeta> rewards, int boardRewardCount) =>
-        RewardsCommitted?.Invoke(rewards, boardRewardCount);
+        Rounds?.OnSmileRewardsCommitted(rewards, boardRewardCount);
 
     public int PlayerLevel => playerLevel();
 }

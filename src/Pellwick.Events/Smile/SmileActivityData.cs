@@ -1,4 +1,5 @@
 using Pellwick.Events.Smile.Pacing;
+using Pellwick.Events.Smile.Scoring;
 
 namespace Pellwick.Events.Smile;
 

@@ -1,5 +1,6 @@
 using Pellwick.Events.CoinLadder;
 using Pellwick.Events.DailyRewards;
+using Pellwick.Events.Smile;
 using Pellwick.Events.TemplateEvent;
 
 namespace Pellwick.Launch.Scope;
@@ -8,5 +9,10 @@ namespace Pellwick.Launch.Scope;
 internal static class EventFamilies
 {
     public static List<EventFamily> Create() =>
-        [TemplateFamily.Describe(), DailyRewardsFamily.Describe(), CoinPveFamily.Describe()];
+        [
+            TemplateFamily.Describe(),
+            DailyRewardsFamily.Describe(),
+            CoinPveFamily.Describe(),
+            SmileOrderFamily.Describe(),
+        ];
 }

@@ -1,4 +1,5 @@
 using Pellwick.Events.Smile;
+using Pellwick.Events.Smile.Scoring;
 
 namespace Pellwick.Events.Tests.Smile;
 

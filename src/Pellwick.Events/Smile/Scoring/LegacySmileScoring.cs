@@ -1,4 +1,4 @@
-namespace Pellwick.Events.Smile;
+namespace Pellwick.Events.Smile.Scoring;
 
 /// <summary>The quota way of scoring: each smile tray gets orders of a fixed worth, cut down to fit the round.</summary>
 public static class LegacySmileScoring

@@ -1,4 +1,4 @@
-namespace Pellwick.Events.Smile;
+namespace Pellwick.Events.Smile.Scoring;
 
 /// <summary>The pool way of scoring: the round's smiles are one pool, and each new order draws by its difficulty.</summary>
 public static class PoolSmileScoring

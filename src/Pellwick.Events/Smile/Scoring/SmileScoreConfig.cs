@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Pellwick.Events.Smile;
+namespace Pellwick.Events.Smile.Scoring;
 
 /// <summary>Which strategies carry pool smiles, and how many smiles a difficulty is worth at a level.</summary>
 public sealed class SmileScoreConfig
