@@ -203,7 +203,7 @@ public sealed partial class SmileRounds(SmileActivity smile)
                 card => card.RevealSmileReward(),
                 origin => GiveSmileInteractionRewardsAsync(round, origin)
             );
-            await IUIMgr.Instance.ShowPopup(popup, bgAlpha: 0.6f);
+            await IUIMgr.Instance.ShowPopup(popup, bgAlpha: 0);
             try
             {
                 await play;

@@ -18,24 +18,20 @@ partial class SmileStartPopup
 
     protected override Node Layout()
     {
-        var content = new Node("SmileStartContent")
-        {
-            new Panel("smile_orders_title", 900, closable: false) { upgradeTitle, presentation, rewardTitle },
-        };
+        var panel = new Panel("smile_orders_title", 900, closable: false) { upgradeTitle, presentation, rewardTitle };
+        var content = new Node("SmileStartContent") { panel };
         animator = content.Add(
             new Animator(
+                // The panel makes way for the payout, which flies out of the hamper over the board.
                 new Clip(ShowState, ShowLength)
-                    .Alpha("", (0, 0), (0.2f, 1))
+                    .Alpha(panel, (0, 0), (0.2f, 1), (GiveRewardsAt - 0.1f, 1), (GiveRewardsAt + 0.2f, 0))
                     .Scale("", (0, 0.5f), (0.35f, 1, Ease.OutBack))
                     .Event(AssignOrdersAt, nameof(Event_AssignOrders))
                     .Event(GiveRewardsAt, nameof(Event_GiveRewards)),
-                new Clip(OutroState, OutroLength)
-                    .Alpha("", (0, 1), (0.15f, 1), (OutroLength, 0))
-                    .Scale("", (0, 1), (OutroLength, 0.85f, Ease.InCubic))
-                    .Event(OutroLength, nameof(Event_Complete))
+                new Clip(OutroState, OutroLength).Alpha(panel, (0, 0)).Event(OutroLength, nameof(Event_Complete))
             )
         );
-        return new Node { content.At(0, 200), flyLayer };
+        return new Node { content.At(0, 200), presentation.GiftRoot, flyLayer };
     }
 
     /// <summary>One smile on its way to a card, with a trail of sunshine.</summary>
