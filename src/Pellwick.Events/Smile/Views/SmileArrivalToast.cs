@@ -8,7 +8,8 @@ internal sealed class SmileArrivalToast : Node
 {
     const float SlideInSeconds = 0.25f,
         SlideOutSeconds = 0.2f,
-        PanelWidth = 430;
+        PanelWidth = 520,
+        PanelHeight = 170;
 
     readonly Box content;
     readonly KitButton claim = Kit.SmallButton("smile_popup_banner_claim", width: 200);
@@ -23,16 +24,21 @@ internal sealed class SmileArrivalToast : Node
     public SmileArrivalToast()
         : base(nameof(SmileArrivalToast))
     {
-        Size = new(PanelWidth, 150);
+        Size = new(PanelWidth, PanelHeight);
         content = Add(
             Kit.Card(Palette.Cream, 36, 18)
-                .Sized(PanelWidth, 150)
+                .Sized(PanelWidth, PanelHeight)
                 .Holding(
                     glow.With(picture => picture.BlocksHits = false),
                     new Row(14)
                     {
                         new Picture(SmileArt.Hamper, 96),
-                        new Column(6) { Kit.Caption("smile_popup_banner_text"), claim },
+                        new Column(8)
+                        {
+                            Kit.Small("smile_popup_banner_text")
+                                .With(label => (label.Wrap, label.MaxWidth) = (true, 330)),
+                            claim,
+                        },
                     }
                 )
         );
