@@ -1,6 +1,7 @@
 using Pellwick.Events.Smile.Pacing;
 using Pellwick.Events.Smile.Rounds;
 using Pellwick.Events.Smile.Views;
+using Pellwick.Game.Board.Orders.Robot;
 
 namespace Pellwick.Events.Smile;
 
@@ -29,13 +30,17 @@ public static class SmileOrderFamily
         smile.Rounds = new SmileRounds(smile);
         var pacing = new SmileProductionPacing(smile);
         SmileRewardWaitingZoneFactory zone = (count, top, sprites) => new SmileRewardWaitingZone(count, top, sprites);
+        var robot = new SmileRobotTurn(smile);
         MergeService.Register<ISmileOrders>(smile);
+        MergeService.Register<ISmileRobotTurn>(robot);
         MergeService.Register<IProductionPacing>(pacing);
         MergeService.Register(zone);
         smile.Disposed = () =>
         {
             if (MergeService.Get<ISmileOrders>() == smile)
                 MergeService.Unregister<ISmileOrders>();
+            if (MergeService.Get<ISmileRobotTurn>() == robot)
+                MergeService.Unregister<ISmileRobotTurn>();
             if (MergeService.Get<IProductionPacing>() == pacing)
                 MergeService.Unregister<IProductionPacing>();
             if (MergeService.Get<SmileRewardWaitingZoneFactory>() == zone)

@@ -13,7 +13,9 @@ internal static class SmileFlowUnits
         PassRestartDelayMs = 10;
     const string OrderReadyCover = "SmileActivity_AutoReward_WaitOrderReady";
 
-    static SmileActivity? Smile => SmileOrderFamily.Current;
+    /// <summary>The robot claims bars by itself, and no popup of the flow may stand in its way.</summary>
+    static SmileActivity? Smile =>
+        MergeService.Get<IMergeManagerHelper>() is { IsRobotMode: true } ? null : SmileOrderFamily.Current;
     static IMergeGameFlow? Flow => MergeService.Get<IMergeGameFlow>();
     static ActivitySmileOrderMainMeta? Main =>
         Config.TryGetMainMeta<ActivitySmileOrderMainMeta>(out var main) ? main : null;

@@ -17,6 +17,7 @@ public sealed partial class SmileRounds(SmileActivity smile)
     const int SilentRewardPauseMs = 950;
 
     SmileRound? pending;
+    ISmileDisplayPopup? displayPopup;
     bool startInProgress,
         clickPending,
         covered;
@@ -71,6 +72,7 @@ public sealed partial class SmileRounds(SmileActivity smile)
             is not { } popup
         )
             return;
+        displayPopup = popup;
         popup.SetEventListener(
             () =>
             {
@@ -86,9 +88,20 @@ public sealed partial class SmileRounds(SmileActivity smile)
             min,
             max
         );
-        await IUIMgr.Instance.ShowPopup(popup);
-        await ((Popup)popup).Closed;
+        try
+        {
+            await IUIMgr.Instance.ShowPopup(popup);
+            await ((Popup)popup).Closed;
+        }
+        finally
+        {
+            displayPopup = null;
+        }
     }
+
+    /// <summary>The robot plays on its own: a popup that the flow opened before it took over goes.</summary>
+    public Task CloseDisplayPopupAsync() =>
+        displayPopup is { } popup ? IUIMgr.Instance.ClosePopup(popup) : Task.CompletedTask;
 
     void RequestSmileBannerReward()
     {
