@@ -28,6 +28,8 @@ internal sealed partial class SmileIcon : CorePlayTopActivityPrefab, ICornerIcon
     public bool IsSmileBannerVisible => banner.IsVisible;
     internal int ShownMin => minProgress;
     internal int ShownMax => maxProgress;
+    internal string SaidLast => say.Text;
+    internal int TipsSaid { get; private set; }
 
     static ActivitySmileOrderMainMeta Main =>
         Config.TryGetMainMeta<ActivitySmileOrderMainMeta>(out var main) ? main : new();
@@ -158,6 +160,7 @@ internal sealed partial class SmileIcon : CorePlayTopActivityPrefab, ICornerIcon
         if (Texts.Get(key) is not { Length: > 0 } text)
             return;
         say.Text = text;
+        TipsSaid++;
         tipAnimator.Play(TipsShow);
     }
 
