@@ -1,5 +1,6 @@
 using Pellwick.Events.CoinLadder;
 using Pellwick.Events.DailyRewards;
+using Pellwick.Events.FlamingFrenzy;
 using Pellwick.Events.Smile;
 using Pellwick.Events.TemplateEvent;
 
@@ -14,5 +15,6 @@ internal static class EventFamilies
             DailyRewardsFamily.Describe(),
             CoinPveFamily.Describe(),
             SmileOrderFamily.Describe(),
+            FlamingFrenzyFamily.Describe(),
         ];
 }
