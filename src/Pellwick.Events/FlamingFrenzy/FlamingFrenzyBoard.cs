@@ -38,9 +38,10 @@ internal sealed class FlamingFrenzyBoard : IBoardFeature
         if (Activity is not { } activity || Services.Find<FlamingFrenzyInstance>() is not { } instance)
             return;
         visit = activity;
-        MergeService.Register<IFlamingFrenzyProgress>(activity);
         if (!instance.IsExpired())
         {
+            // The board asks the frenzy about energy and order coins only while it is on.
+            MergeService.Register<IFlamingFrenzyProgress>(activity);
             var coins = instance.ConsumePendingCoins(activity.GetRoundId(), activity.GetRoundEndUtcTicks());
             if (coins > 0)
                 activity.TryCollect(coins, out _);
@@ -86,6 +87,7 @@ internal sealed class FlamingFrenzyBoard : IBoardFeature
         if (visit is not null && ReferenceEquals(MergeService.Get<IFlamingFrenzyProgress>(), visit))
             MergeService.Unregister<IFlamingFrenzyProgress>();
         (listened, visit) = (null, null);
+        FlamingFrenzyFlows.AreMarksHeld = false;
     }
 
     void OnCoins(int count, Vector2 worldPos)

@@ -52,8 +52,9 @@ partial class NewUserGuideService
         {
             OnClickGuide = name => CloseAfterClick(CloseGuide(name), closed),
         };
-        await Strong("pinata_score_tutorial_1_1", step, GuideTextResolver.GetGroupKey("pinata_score_tutorial_1", "1"));
-        await closed.Task;
+        var key = GuideTextResolver.GetGroupKey("pinata_score_tutorial_1", "1");
+        if (await ShowGuide("pinata_score_tutorial_1_1", step, isStrong: true, key))
+            await closed.Task;
     }
 
     public Task ShowGuidePinataScoreTutorial_1_2(Node? target, Vector2 handStartPos, Vector2 handEndPos) =>

@@ -147,8 +147,7 @@ partial class NewUserGuideService
             var closed = clicked = new();
             look.OnClickGuide = _ => CloseAfterClick(CloseGuideGroupStep(group, step, isEnd), closed);
         }
-        await ShowGuide(step, look, isStrong: true, textKey);
-        if (clicked is not null)
+        if (await ShowGuide(step, look, isStrong: true, textKey) && clicked is not null)
             await clicked.Task;
     }
 
@@ -177,8 +176,8 @@ partial class NewUserGuideService
             return;
         var closed = new TaskCompletionSource();
         step.OnClickGuide = clickedName => CloseAfterClick(CloseGuide(clickedName), closed);
-        await ShowGuide(name, step, isStrong: true, textKey);
-        await closed.Task;
+        if (await ShowGuide(name, step, isStrong: true, textKey))
+            await closed.Task;
     }
 
     /// <summary>Closes without keeping the click waiting, and lets the show's task end once the guide has gone.</summary>

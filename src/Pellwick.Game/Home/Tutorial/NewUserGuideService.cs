@@ -126,9 +126,10 @@ public sealed partial class NewUserGuideService : INewUserGuideService
 
     /// <summary>
     /// Shows a guide. It counts as showing from the first moment, even while a weak hint is still fading out, so that
-    /// a test in that gap refuses a second strong guide, and a close in that gap stops this one from appearing.
+    /// a test in that gap refuses a second strong guide, and a close in that gap stops this one from appearing. False
+    /// when it was stopped so: a guide that waits for its tap must not wait for one that never appeared.
     /// </summary>
-    async Task ShowGuide(string name, GuideParams step, bool isStrong, string? textKey)
+    async Task<bool> ShowGuide(string name, GuideParams step, bool isStrong, string? textKey)
     {
         var weak = isStrong && isShowingWeakGuide ? currentGuideName : null;
         EnterShowing(name, isStrong);
@@ -138,7 +139,7 @@ public sealed partial class NewUserGuideService : INewUserGuideService
             await CloseGuideUIOf(weak);
             // Closed, or replaced by another guide, while the hint faded.
             if (serial != showingSerial || !isShowingAnyGuide)
-                return;
+                return false;
         }
         step.GuidePrefabName = name;
         var ui = GetOrCreateUI(name);
@@ -153,6 +154,7 @@ public sealed partial class NewUserGuideService : INewUserGuideService
                 ExitShowing();
             throw;
         }
+        return true;
     }
 
     /// <summary>Hides a weak hint's view and raises its close, without touching what shows now.</summary>

@@ -128,6 +128,31 @@ public sealed class GuideServiceTests : GuideTest
     }
 
     [Fact]
+    public void AnAutoClosingStepClosedWhileTheHintBeforeItFadesEndsItsShow()
+    {
+        Config.Supply(
+            new MergeTutorialConfigStrongGuideMeta { TutorialGuideName = "tutorial_global_switch", Switch = true },
+            new MergeTutorialConfigStrongGuideMeta
+            {
+                TutorialGuideName = "escape_guide",
+                Switch = true,
+                GuideTextKey = "t_escape",
+            }
+        );
+        LanguageService.Instance.Initialize(new Dictionary<string, string> { ["t_escape_01"] = "Run!" }, default);
+        Tutorial.Init(() => Level);
+        Show(Tutorial.ShowGuideMergeChess(new(-1, 0), new(1, 0)));
+
+        Assert.True(Tutorial.CanGuideEscapeGuide_1());
+        var show = Tutorial.ShowAutoCloseGuideEscapeGuide_1(Hole);
+        var close = Tutorial.CloseGuideEscapeGuideIfShowing();
+        // Nothing appeared for the player to tap, so the show ends with the close instead of waiting for a tap.
+        Show(Task.WhenAll(show, close));
+        Assert.Null(Tutorial.GetShowingGuide());
+        Assert.False(Tutorial.CanGuideEscapeGuide_1());
+    }
+
+    [Fact]
     public void AGroupRunsOnceAndARestartAbandonsIt()
     {
         Assert.False(Tutorial.CanGuideFirstUnlockChest_2());

@@ -111,8 +111,8 @@ public sealed partial class TemplateGuideView : GuideView
             hand.Image.UniformScale = step.HandScale;
 
         instruction.Label.Text = text ?? "";
-        instruction.Active &= text is { Length: > 0 } && placed is not null;
-        PlaceInstruction(area.Y);
+        instruction.Active &= text is { Length: > 0 } && (!hole.IsNone || step.GuideTarget is not null);
+        PlaceInstruction(step, hole);
         InitExtra(area, interact);
     }
 
@@ -121,13 +121,20 @@ public sealed partial class TemplateGuideView : GuideView
 
     Vector2 HoleCentre(GuideRect hole) => ToLocal(new(hole.X, hole.Y)) + new Vector2(hole.Width, hole.Height) / 2;
 
-    void PlaceInstruction(float areaHeight)
+    /// <summary>
+    /// Above the area when it lies below the middle of the screen, else below it; a given anchor stands in for the
+    /// area's height, and only a hole keeps the box clear of its own half height.
+    /// </summary>
+    void PlaceInstruction(GuideParams step, GuideRect hole)
     {
         if (!instruction.Active)
             return;
         var gap = isCustomLayout ? customGap : GuideViewParam.defaultInstructionHoleGap;
-        var offset = areaHeight / 2 + HolePadding + gap + NewUserGuideConst.InstructionHalfH;
-        var y = main.Position.Y;
+        var holeHalf = hole.IsNone ? 0 : hole.Height / 2 + HolePadding;
+        var offset = holeHalf + gap + NewUserGuideConst.InstructionHalfH;
+        var y = GuideParams.IsGiven(step.InstructionAnchorWorldPos)
+            ? ToLocal(step.InstructionAnchorWorldPos).Y
+            : main.Position.Y;
         instruction.Position = new(isCustomLayout ? customXOffset : 0, y < 0 ? y + offset : y - offset);
     }
 
@@ -191,17 +198,24 @@ public sealed partial class TemplateGuideView : GuideView
         pointer.Alpha = 0;
         var move = Math.Max(GuideViewParam.handMoveDuration, 0);
         if (Vector2.DistanceSquared(from, to) > 0.0001f)
+        {
+            // A hand that travels goes its own way: it no longer follows a target.
+            handTarget = null;
             handSequence = this.Sequence()
-                .AppendCallback(() => (pointer.Position, pointer.Alpha) = (from, 0))
+                .AppendCallback(() =>
+                {
+                    (pointer.Position, pointer.Alpha) = (from, 0);
+                    hand.Press();
+                })
                 .Append(pointer.FadeTo(1, 0.3f))
                 .AppendInterval(0.2f)
-                .AppendCallback(hand.Press)
                 .Append(pointer.MoveTo(to, move, Ease.OutQuad))
                 .AppendCallback(hand.Press)
                 .AppendInterval(0.4f)
                 .Append(pointer.FadeTo(0, 0.15f))
                 .AppendInterval(Math.Max(GuideViewParam.handMoveInterval, 0))
                 .Looped();
+        }
         else
         {
             hand.Effect.Active = true;

@@ -1,0 +1,71 @@
+using Pellwick.Game.Home.Tutorial;
+using Pellwick.Game.Home.Tutorial.Views;
+
+namespace Pellwick.Game.Tests.Home.Tutorial;
+
+public sealed class GuideTemplateTests : GameTest
+{
+    /// <summary>A template guide of the given kind, with a padding of 10 and the gap of 150 that the sizes below assume.</summary>
+    static (NewUserGuideUI Ui, GuideView View) Template(string asset)
+    {
+        var ui = new NewUserGuideUI();
+        var root = Stage.Add(new Canvas(NewUserGuideService.GuideSortingOrder));
+        ui.SetGuideRoot(root, 0.45f, new GuideViewParam { defaultInstructionHoleGap = 150 });
+        var view = ui.CreateGuideView(asset, "shop_tutorial_1")!;
+        view.HolePadding = 10;
+        view.ForceLayout();
+        return (ui, view);
+    }
+
+    /// <summary>
+    /// The instruction stands above an area below the middle and below one above it, clear of a hole by its half
+    /// height, its padding and the gap, or placed against the anchor when one is given.
+    /// </summary>
+    [Theory]
+    [InlineData(-400, true, null, 42)]
+    [InlineData(400, true, null, -42)]
+    [InlineData(-400, false, null, -68)]
+    [InlineData(400, true, -400f, 42)]
+    public void TheInstructionKeepsClearOfWhatTheGuideShows(float y, bool hole, float? anchorY, float expected)
+    {
+        var (ui, view) = Template(hole ? "General1_RectHole" : "General1_NoHole");
+        var target = hole ? null : Stage.Add(new Node("Target"));
+        target?.WorldPosition = view.ToWorld(new(0, y));
+        var corner = view.ToWorld(new(-100, y - 100));
+        var step = new GuideParams
+        {
+            Type = NewUserGuideType.General1,
+            GuidePrefabName = "shop_tutorial_1",
+            HoleRect = hole ? new(corner.X, corner.Y, 200, 200) : default,
+            GuideTarget = target,
+            InstructionAnchorWorldPos = anchorY is { } at ? view.ToWorld(new(0, at)) : default,
+        };
+        ui.InitializeGuideView(view, step, null);
+        var instruction = view.Children.Single(node => node.Name == "guide_instruction_prefab");
+        Assert.True(instruction.Active);
+        Assert.Equal(expected, instruction.Position.Y, 0.01f);
+    }
+
+    [Fact]
+    public void AHandThatTravelsNoLongerFollowsItsTarget()
+    {
+        var (ui, view) = Template("General3_Hand");
+        var target = Stage.Add(new Node("Target"));
+        target.WorldPosition = view.ToWorld(new(300, 300));
+        var (from, to) = (view.ToWorld(new(-200, 0)), view.ToWorld(new(200, 0)));
+        var step = new GuideParams
+        {
+            Type = NewUserGuideType.General3,
+            GuidePrefabName = "shop_tutorial_1",
+            HandTarget = target,
+            HandStartPos = from,
+            HandEndPos = to,
+        };
+        ui.InitializeGuideView(view, step, null);
+        Host.Await(view.PlayShowAnim());
+        Host.Run(1.2);
+        var pointer = view.FindDescendant("pointer")!;
+        Assert.NotEqual(target.WorldPosition, pointer.WorldPosition);
+        Assert.Equal(from.Y, pointer.WorldPosition.Y, 0.01f);
+    }
+}
