@@ -2,6 +2,7 @@ using System.Globalization;
 using Pellwick.Events.Smile.Pacing;
 using Pellwick.Events.Smile.Scoring;
 using Pellwick.Game.Board.Orders.Trays;
+using Pellwick.Game.Board.Views.Screen;
 using StageRow = Pellwick.Core.Configuration.Tables.ActivitySmileOrderSmilePacingMeta;
 
 namespace Pellwick.Events.Smile;
@@ -210,6 +211,20 @@ public sealed partial class SmileActivity : BaseActivity<SmileActivityData>, ISm
                 CultureInfo.InvariantCulture
             );
     }
+
+    /// <summary>A card's smiles in its batch of flying icons: they land on the corner icon, each in turn.</summary>
+    public OrderSubmitIconFlyBatch.Icon? CreateSubmitIcon(Sprite? sprite, int count)
+    {
+        if (!IsOpen() || count < 1)
+            return null;
+        return new(sprite, () => CornerIcon?.TargetWorldPosition ?? Vector2.Zero)
+        {
+            OnArrive = index => CornerIcon?.ExpectTokens(1, index == count - 1)?.Invoke(),
+        };
+    }
+
+    static ICornerIcon? CornerIcon =>
+        MergeService.Get<IMergeManagerHelper>()?.GetVeskMergeGameView()?.CornerIcons.Of(VeskMergeActivityType.Smile);
 
     public void OnSmileRewardsCommitted(IReadOnlyList<CorePlayChessInfoMeta> rewards, int boardRewardCount) =>
         Rounds?.OnSmileRewardsCommitted(rewards, boardRewardCount);
