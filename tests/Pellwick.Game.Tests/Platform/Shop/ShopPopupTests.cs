@@ -104,6 +104,22 @@ public sealed class ShopPopupTests : GameTest
         Assert.Equal(2, seen);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TabHeadersCarryTheTabTitlesOnlyWhileTheShopTableTurnsThemOn(bool titled)
+    {
+        Config.Supply(new MergeShopPageConfigMainMeta { ShopSwitch = true, SheetTitleOpen = titled });
+        Open("top_bar_shop_btn");
+        var headers = Stage.Root.GetAllInSubtree<Tabs>().Single(tabs => tabs.ActiveInHierarchy).Buttons;
+        var titles = headers.Select(header => header.Text).ToList();
+        Assert.Equal(titled, titles.All(title => title.Length > 0));
+        Assert.Equal(
+            [shop.GetTabData(ShopTabType.Gems).TabTitle ?? "", shop.GetTabData(ShopTabType.Chess).TabTitle ?? ""],
+            titles
+        );
+    }
+
     void Open(string source)
     {
         ShopPopupHelper.OpenMergeShopPopup(source, "manual", "home_page").Forget();

@@ -51,6 +51,8 @@ public sealed partial class MergeShopPopup : Popup
         if (shown.DefaultSelectLeft is { } left)
             isLeftSelected = left;
         panel.Title.Text = shown.ShopTitle;
+        BindTabHeader(tabs.Buttons[0], shown.ShopTabDataLeft);
+        BindTabHeader(tabs.Buttons[1], shown.ShopTabDataRight);
         if (!TryRebindInPlace(shown))
         {
             slotMap.Clear();
@@ -61,6 +63,13 @@ public sealed partial class MergeShopPopup : Popup
             Render(shown.ShopTabDataRight, scrollRight);
         }
         Select(isLeftSelected, animated: !isInitialized);
+    }
+
+    void BindTabHeader(KitButton header, MergeShopTabData? tab)
+    {
+        header.Text = tab?.TabTitle ?? "";
+        if (SpriteOf(tab?.IconName ?? "") is { } icon)
+            header.Icon = icon;
     }
 
     /// <summary>
