@@ -39,7 +39,7 @@ internal sealed class FlamingFrenzyIcon : CorePlayTopActivityPrefab, ICornerIcon
                         .Holding(countdown)
                         .At(0, -76),
                 }.Sized(130, 150),
-                () => OnItemClick()
+                () => (onClick ?? OnItemClick)()
             )
         );
         loopSparks.Stop(clear: true);
