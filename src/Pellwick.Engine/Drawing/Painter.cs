@@ -21,6 +21,9 @@ public sealed class Painter
     /// <summary>Device pixels to one unit of the graphic's space, for choosing how finely to rasterise.</summary>
     public float Density { get; private set; }
 
+    /// <summary>The canvas's own transform, under the stage's, as of the last <see cref="Begin"/>.</summary>
+    internal SKMatrix Outer { get; private set; }
+
     /// <summary>The context being drawn to; null on a raster surface.</summary>
     internal static GRRecordingContext? Gpu { get; set; }
 
@@ -81,12 +84,13 @@ public sealed class Painter
         );
         var unit = scale / texels;
         SetMatrix(Matrix3x2.CreateScale(unit) * toDevice);
+        var imagePaint = ImagePaint(Color.White, ref image);
         Canvas.DrawImageNinePatch(
             image,
             middle,
             new SKRect(to.Left / unit, to.Top / unit, to.Right / unit, to.Bottom / unit),
             SKFilterMode.Linear,
-            ImagePaint(Color.White)
+            imagePaint
         );
         SetMatrix(toDevice);
     }
@@ -114,13 +118,16 @@ public sealed class Painter
         if (material is not null)
             DrawThrough(material, image, part, ToSkia(area));
         else if (image is not null)
+        {
+            var imagePaint = ImagePaint(Color.White, ref image);
             Canvas.DrawImage(
                 image,
                 SKMatrix.CreateScale(image.Width, image.Height).MapRect(part),
                 ToSkia(area),
                 Smooth,
-                ImagePaint(Color.White)
+                imagePaint
             );
+        }
     }
 
     public void DrawSprite(Sprite sprite, Rect area, Material material)
@@ -143,7 +150,8 @@ public sealed class Painter
             var nudge = (Vector2.Round(corner) - corner) / new Vector2(toDevice.M11, toDevice.M22);
             area.Offset(nudge.X, nudge.Y);
         }
-        Canvas.DrawImage(image, area, Smooth, ImagePaint(Color.White));
+        var imagePaint = ImagePaint(Color.White, ref image);
+        Canvas.DrawImage(image, area, Smooth, imagePaint);
     }
 
     internal void Stencil(Sprite sprite, Rect area, SKBlendMode mode)
@@ -157,7 +165,7 @@ public sealed class Painter
 
     internal void Begin(SKCanvas canvas, float scale)
     {
-        var outer = canvas.TotalMatrix;
+        var outer = Outer = canvas.TotalMatrix;
         Canvas = canvas;
         worldToDevice =
             new Matrix3x2(Stage.PixelsPerUnit, 0, 0, Stage.PixelsPerUnit, Stage.Width / 2, Stage.Height / 2)
@@ -186,6 +194,24 @@ public sealed class Painter
         return true;
     }
 
+    /// <summary>Where a graphic's rectangle lies on the device, as of the last <see cref="Begin"/>.</summary>
+    internal SKRect DeviceBounds(Graphic graphic)
+    {
+        var m = Flipped(graphic.FlatMatrix) * worldToDevice;
+        var area = ToSkia(graphic.Rect);
+        var (a, b, c, d) = (
+            Vector2.Transform(new(area.Left, area.Top), m),
+            Vector2.Transform(new(area.Right, area.Top), m),
+            Vector2.Transform(new(area.Left, area.Bottom), m),
+            Vector2.Transform(new(area.Right, area.Bottom), m)
+        );
+        var (low, high) = (
+            Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)),
+            Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d))
+        );
+        return new SKRect(low.X, low.Y, high.X, high.Y);
+    }
+
     static float LargerScale(in Matrix3x2 m) =>
         MathF.Sqrt(Math.Max(m.M11 * m.M11 + m.M12 * m.M12, m.M21 * m.M21 + m.M22 * m.M22));
 
@@ -208,7 +234,10 @@ public sealed class Painter
             && !Canvas.QuickReject(area)
             && sprite.Rasterise(DensityFor(sprite, area, density), out var from) is { } image
         )
-            Canvas.DrawImage(image, from, area, Smooth, ImagePaint(tint));
+        {
+            var imagePaint = ImagePaint(tint, ref image);
+            Canvas.DrawImage(image, from, area, Smooth, imagePaint);
+        }
     }
 
     void DrawThrough(Material material, SKImage? image, SKRect part, SKRect area)
@@ -231,16 +260,31 @@ public sealed class Painter
 
     SKPaint ImagePaint(Color tint)
     {
-        Prepare(Color.White, shading with { Tint = shading.Tint * tint });
+        var applied = shading with { Tint = shading.Tint * tint };
+        Prepare(Color.White, applied.Tint.A, applied.Filter());
         (paint.IsAntialias, paint.IsStroke) = (false, false);
         return paint;
     }
 
-    void Prepare(Color color, in Shading applied)
+    /// <summary>The paint for an image, which becomes the same pixels with their colours filtered already, where those are kept.</summary>
+    SKPaint ImagePaint(Color tint, ref SKImage image)
     {
-        paint.Color = color.WithAlpha(color.A * applied.Tint.A).ToSkia();
+        var applied = shading with { Tint = shading.Tint * tint };
+        var next = applied.Filter();
+        if (next is not null && Raster.Of(image)?.Through(next) is { } filtered)
+            (image, next) = (filtered, null);
+        Prepare(Color.White, applied.Tint.A, next);
+        (paint.IsAntialias, paint.IsStroke) = (false, false);
+        return paint;
+    }
+
+    void Prepare(Color color, in Shading applied) => Prepare(color, applied.Tint.A, applied.Filter());
+
+    void Prepare(Color color, float alpha, SKColorFilter? next)
+    {
+        paint.Color = color.WithAlpha(color.A * alpha).ToSkia();
         paint.BlendMode = blend;
-        if (applied.Filter() is var next && next != filter)
+        if (next != filter)
             paint.ColorFilter = filter = next;
     }
 }

@@ -46,6 +46,13 @@ public class Picture : Graphic
     public float DetailScale { get; set; } = 1;
     public Material? Material { get; set; }
 
+    /// <summary>
+    /// For a backdrop or a floor, which frame after frame looks the same: still pictures that come one after another in
+    /// the drawing order are kept as one image while none of them changes. Only a plain picture is kept so, and only
+    /// a sprite whose pixels never change under it, as a drawn one's do not.
+    /// </summary>
+    public bool IsStill { get; set; }
+
     protected virtual Vector2 NativeSize => Sprite?.Size ?? default;
 
     PictureMode ModeInUse =>

@@ -5,8 +5,11 @@ namespace Pellwick.Engine.Drawing;
 /// <summary>Draws a tree once, opening and closing masks as the order of its graphics demands.</summary>
 internal sealed class RenderPass
 {
+    static readonly Dictionary<Type, bool> paintsNothing = [];
+
     readonly DrawList list = new();
     readonly Painter painter = new();
+    readonly List<StillLayer> stills = [];
     Mask? open;
 
     public void Draw(SKCanvas canvas, float scale, Node root, IReadOnlyCollection<Node>? hidden = null)
@@ -14,16 +17,57 @@ internal sealed class RenderPass
         var depth = canvas.Save();
         canvas.ClipRect(SKRect.Create(Stage.Width * scale, Stage.Height * scale));
         painter.Begin(canvas, scale);
-        foreach (ref readonly var item in list.Collect(root, hidden))
+        var items = list.Collect(root, hidden);
+        var runs = 0;
+        for (var i = 0; i < items.Length; i++)
         {
+            ref readonly var item = ref items[i];
             if (!item.IsVisible || item.Graphic.FillAmount <= 0)
                 continue;
+            if (StillLayer.Admits(item) && RunOf(items, i) is var end && end > i + 1)
+            {
+                Open(null);
+                if (runs == stills.Count)
+                    stills.Add(new StillLayer());
+                if (stills[runs++].Draw(canvas, scale, painter, items[i..end]))
+                {
+                    i = end - 1;
+                    continue;
+                }
+            }
             Open(item.Mask);
             if (painter.Enter(item.Graphic, item.Shading))
-                Draw(item.Graphic);
+                Paint(painter, item.Graphic);
         }
         Open(null);
         canvas.RestoreToCount(depth);
+    }
+
+    /// <summary>Where a run of still pictures ends: what is not drawn, or paints nothing, does not break it.</summary>
+    static int RunOf(ReadOnlySpan<DrawItem> items, int first)
+    {
+        var end = first + 1;
+        for (var i = end; i < items.Length; i++)
+            if (StillLayer.Admits(items[i]))
+                end = i + 1;
+            else if (items[i].IsVisible && items[i].Graphic.FillAmount > 0 && !PaintsNothing(items[i].Graphic))
+                break;
+        return end;
+    }
+
+    static bool PaintsNothing(Graphic graphic)
+    {
+        var type = graphic.GetType();
+        if (!paintsNothing.TryGetValue(type, out var nothing))
+            paintsNothing[type] = nothing =
+                type.GetMethod(
+                    nameof(Graphic.Draw),
+                    System.Reflection.BindingFlags.Instance
+                        | System.Reflection.BindingFlags.Public
+                        | System.Reflection.BindingFlags.NonPublic,
+                    [typeof(Painter)]
+                )?.DeclaringType == typeof(Graphic);
+        return nothing;
     }
 
     static bool Encloses(Mask outer, Mask? mask) => mask is not null && (mask == outer || Encloses(outer, mask.Outer));
@@ -43,7 +87,7 @@ internal sealed class RenderPass
         open = mask;
     }
 
-    void Draw(Graphic graphic)
+    internal static void Paint(Painter painter, Graphic graphic)
     {
         var isPartial = graphic.FillAmount < 1;
         if (isPartial)

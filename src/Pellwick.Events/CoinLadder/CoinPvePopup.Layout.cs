@@ -9,9 +9,11 @@ partial class CoinPvePopup
     readonly ProgressBar bar = new(560, 70, Palette.Gold);
     readonly RewardSlot rewardSlot = new(null, "", 150);
     readonly CoinPveHost character = new();
-    readonly CoinPveMilestoneCell[] milestoneCells =
+    readonly LadderMilestoneCell[] milestoneCells =
     [
-        .. Enumerable.Range(0, MilestoneCellCount).Select(index => new CoinPveMilestoneCell(index)),
+        .. Enumerable
+            .Range(0, MilestoneCellCount)
+            .Select(index => new LadderMilestoneCell(index, "CoinPvePopupRewardItemProgress")),
     ];
     readonly Label extraText = Kit.Body("activity_coin_pve_encore_des")
         .With(label => (label.Wrap, label.MaxWidth) = (true, 820));

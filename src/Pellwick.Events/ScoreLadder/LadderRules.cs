@@ -28,8 +28,15 @@ public static class LadderRules
         return ended;
     }
 
-    /// <summary>Marks the first ended, unclaimed task claimed, and gives its task and tokens; null with nothing to claim.</summary>
-    public static (LadderTask Task, List<string> Tokens)? Claim(LadderProgress progress, string logTag)
+    /// <summary>
+    /// Marks the first ended, unclaimed task claimed, and gives its task and tokens; null with nothing to claim, or
+    /// when <paramref name="accepts"/> (given the task and its position) refuses it.
+    /// </summary>
+    public static (LadderTask Task, List<string> Tokens)? Claim(
+        LadderProgress progress,
+        string logTag,
+        Func<LadderTask, int, bool>? accepts = null
+    )
     {
         if (progress.AllTasksCount == 0)
         {
@@ -43,21 +50,30 @@ public static class LadderRules
         }
 
         var task = progress.TaskAt(progress.TotalRewardedTaskCount)!;
+        if (accepts is not null && !accepts(task, progress.TotalRewardedTaskCount))
+            return null;
         progress.TotalRewardedTaskCount++;
         return (task, [.. task.Reward.Split('|')]);
     }
 
     /// <summary>Claims what an ended round still owes, up to a bound, so that a damaged record cannot run on.</summary>
-    public static List<string> ClaimAllForced(LadderProgress progress, string logTag, Action<LadderTask> onClaimed)
+    public static List<string> ClaimAllForced(
+        LadderProgress progress,
+        string logTag,
+        Action<LadderTask> onClaimed,
+        Func<LadderTask, int, bool>? accepts = null
+    )
     {
         const int MaxForcedClaims = 100;
         List<string> tokens = [];
         for (var claims = 0; claims < MaxForcedClaims && progress.IsHasReward(); claims++)
-            if (Claim(progress, logTag) is var (task, claimed))
-            {
-                tokens.AddRange(claimed);
-                onClaimed(task);
-            }
+        {
+            // A refused task stays unclaimed, and so would every one after it.
+            if (Claim(progress, logTag, accepts) is not var (task, claimed))
+                break;
+            tokens.AddRange(claimed);
+            onClaimed(task);
+        }
         return tokens;
     }
 }

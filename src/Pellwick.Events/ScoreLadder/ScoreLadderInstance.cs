@@ -23,6 +23,9 @@ public abstract class ScoreLadderInstance : ActivityInstanceBase, IGenerateEndAc
 
     public override IReadOnlyList<ActivityLoopType> UnSupportedLoopTypes() => [ActivityLoopType.Permanent];
 
+    /// <summary>A family whose rows may be unsound refuses to pay one here; the task then stays unclaimed.</summary>
+    protected virtual bool AcceptsClaim(LadderTask task, int position) => true;
+
     /// <summary>The round's tasks in order, kept as the round first saw them.</summary>
     protected abstract IReadOnlyList<LadderTask> LoadTasks(IActivityBaseData baseData);
 
@@ -48,7 +51,8 @@ public abstract class ScoreLadderInstance : ActivityInstanceBase, IGenerateEndAc
             {
                 ReportReward(task, isForce: true);
                 Raise(OnRewardChange, $" OnRewardChange callback failed; taskIndex:{data.TotalRewardedTaskCount - 1}");
-            }
+            },
+            AcceptsClaim
         );
         Storage.Save(SaveKey, data);
         // Added to what an earlier round may still owe, which the end popup has not paid yet.
@@ -64,6 +68,17 @@ public abstract class ScoreLadderInstance : ActivityInstanceBase, IGenerateEndAc
             ReportActivitySignup();
             ReportActivityOngoing();
         }
+    }
+
+    /// <summary>For the debug panel: the round starts over, saved, and the screens hear of it.</summary>
+    protected void ResetProgress()
+    {
+        if (userData is not { } data)
+            return;
+        (data.TotalScore, data.LeftScore, data.TotalRewardedTaskCount, data.TotalEndTaskCount) = (0, 0, 0, 0);
+        Storage.Save(SaveKey, data);
+        Raise(OnScoreChange, " DebugClearScoreChange");
+        Raise(OnRewardChange, " DebugClearRewardChange");
     }
 
     protected void AddScore(int count)
@@ -90,7 +105,7 @@ public abstract class ScoreLadderInstance : ActivityInstanceBase, IGenerateEndAc
             LogHelper.LogError(LogTag + " user data or config invalid", LogTag);
             return [];
         }
-        if (LadderRules.Claim(data, LogTag) is not var (task, tokens))
+        if (LadderRules.Claim(data, LogTag, AcceptsClaim) is not var (task, tokens))
             return [];
 
         Storage.Save(SaveKey, data);

@@ -116,8 +116,14 @@ public abstract class ActivityInstanceBase : IService
 
     public void UnregisterActivityStatusCallback(Action<ActivityStatus> action) => statusListeners.Remove(action);
 
-    /// <summary>The reward tokens that an ended round still owes.</summary>
-    public List<string>? ForceRewards() => Storage.Load<List<string>>(ForceRewardSaveKey);
+    /// <summary>
+    /// The reward tokens that an ended round still owes. A list saved before tokens were split may hold a whole
+    /// reward text, such as "Coin_10|Gem_5"; it is split here, since the reward service takes one token at a time.
+    /// </summary>
+    public List<string>? ForceRewards() =>
+        Storage.Load<List<string>>(ForceRewardSaveKey) is { } owed
+            ? [.. owed.SelectMany(token => token.Split('|', StringSplitOptions.RemoveEmptyEntries))]
+            : null;
 
     /// <summary>Adds to what is owed, so that a round cannot overwrite the debts of the one before.</summary>
     public void AddForceRewards(IEnumerable<string> tokens)

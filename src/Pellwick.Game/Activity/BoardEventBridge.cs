@@ -25,7 +25,7 @@ internal sealed class BoardEventBridge : IService, IBoardEventRegistry, IBoardFe
 
     public void OnVisitStart()
     {
-        var visit = new VeskMergeActivityManager();
+        var visit = new VeskMergeActivityManager().Initialize(new VeskMergeActivityContext());
         MergeService.Register(visit);
         foreach (var family in ActivityMgr.Instance.Families)
             if (family.BoardSide is { } create)

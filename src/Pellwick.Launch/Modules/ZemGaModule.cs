@@ -83,7 +83,12 @@ internal sealed class ZemGaModule(OtherMgrModule userScopeModule) : BaseStartupM
     void RegisterAccountService()
     {
         var gameServer = Services.Get<Game.Platform.Server.GameServer>();
-        var cloud = new AccountCloud(gameServer, IsCloudEnabled, CaptureCmpPreferences);
+        var cloud = new AccountCloud(gameServer, IsCloudEnabled, CaptureCmpPreferences)
+        {
+            ApplyCmpPreferences = ApplyCmpPreferences,
+        };
+        var userScope = new AccountUserScope(userScopeModule, ConsentPreferenceKeys);
+        cloud.UseRuntime(userScope, ShowAccountLoading, HideAccountLoading);
         var account = new AccountService(
             new(
                 new AccountUiImplement(),
@@ -95,7 +100,7 @@ internal sealed class ZemGaModule(OtherMgrModule userScopeModule) : BaseStartupM
                 () => Config.GetMainMeta<AccountConfigMainMeta>().AccountSwitch,
                 IsCloudEnabled,
                 CreateAccountDeletionRequest,
-                new AccountUserScope(userScopeModule, ConsentPreferenceKeys)
+                userScope
             )
             {
                 GameServer = gameServer,
@@ -170,6 +175,26 @@ internal sealed class ZemGaModule(OtherMgrModule userScopeModule) : BaseStartupM
             AdConsentGranted = Read(ConsentPreferenceKeys[2]),
             PrivacyOptionsRequired = Read(ConsentPreferenceKeys[3]),
         };
+    }
+
+    /// <summary>A snapshot's consent answers replace the device's: each is set where it was given, removed where not.</summary>
+    static void ApplyCmpPreferences(AccountCmpPreferences cmp)
+    {
+        AccountPersistedInt?[] values =
+        [
+            cmp.CustomGdprDone,
+            cmp.UmpConsentObtained,
+            cmp.AdConsentGranted,
+            cmp.PrivacyOptionsRequired,
+        ];
+        foreach (var (key, value) in ConsentPreferenceKeys.Zip(values))
+        {
+            if (value is { Exists: true })
+                Preferences.Set(key, value.Value);
+            else
+                Preferences.Delete(key);
+        }
+        Preferences.Save();
     }
 
     void OnSdkInitialized(string answer)

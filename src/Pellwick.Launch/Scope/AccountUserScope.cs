@@ -3,10 +3,20 @@ using Pellwick.Game.Platform.Account;
 
 namespace Pellwick.Launch.Scope;
 
-/// <summary>Starts the player over from an empty save, in the running game: nothing of the old player can still write.</summary>
+/// <summary>
+/// The player's services and game scene, for replacing the player's data in the running game: starting over from an
+/// empty save, or installing another save. Nothing of the old player can still write.
+/// </summary>
 internal sealed class AccountUserScope(OtherMgrModule userScope, IReadOnlyCollection<string> keptPreferences)
-    : IAccountUserData
+    : IAccountUserData,
+        Game.Platform.Account.Cloud.ICloudUserScope
 {
+    public void ShutdownUserScope() => userScope.ShutdownUserScope();
+
+    public Task ReloadUserScopeAsync() => userScope.ReloadUserScopeAsync();
+
+    public void LoadGameScene() => TestHome.Load();
+
     public async Task<bool> ResetUserProgressAsync(Func<Task> afterStorageReset, Func<Task> sceneReady)
     {
         try

@@ -1,6 +1,13 @@
 using Pellwick.Events.CoinLadder;
 using Pellwick.Events.DailyRewards;
+using Pellwick.Events.FlamingFrenzy;
+using Pellwick.Events.LadderOrder;
+using Pellwick.Events.MoleChest;
+using Pellwick.Events.PinataScore;
+using Pellwick.Events.Smile;
 using Pellwick.Events.TemplateEvent;
+using Pellwick.Events.TwentyFourHourTask;
+using Pellwick.Events.WeeklyTask;
 
 namespace Pellwick.Launch.Scope;
 
@@ -8,5 +15,17 @@ namespace Pellwick.Launch.Scope;
 internal static class EventFamilies
 {
     public static List<EventFamily> Create() =>
-        [TemplateFamily.Describe(), DailyRewardsFamily.Describe(), CoinPveFamily.Describe()];
+        [
+            TemplateFamily.Describe(),
+            DailyRewardsFamily.Describe(),
+            CoinPveFamily.Describe(),
+            PinataScoreFamily.Describe(),
+            TwentyFourHourTaskFamily.Describe(),
+            SmileOrderFamily.Describe(),
+            FlamingFrenzyFamily.Describe(),
+            LadderOrderFamily.Describe(),
+            MoleChestFamily.DescribeClassic(),
+            MoleChestFamily.DescribeNew(),
+            WeeklyTaskFamily.Describe(),
+        ];
 }

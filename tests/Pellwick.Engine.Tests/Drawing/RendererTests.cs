@@ -83,6 +83,36 @@ public class RendererTests : ScreenTest
     }
 
     [Fact]
+    public void ColoursThatLastAreTheSameFromTheFirstFrameOnAndFollowAChange()
+    {
+        var picture = Show(new Picture(Square(), 400) { Tint = "#80ff80" });
+        string[] Frames() => [.. Enumerable.Range(0, 3).SelectMany(_ => ColoursAt(new(0, 0), new(0, 150)))];
+
+        Assert.Equal(["000080", "800000", "000080", "800000", "000080", "800000"], Frames());
+        picture.Greyness = 1;
+        var grey = Frames();
+        Assert.NotEqual("000080", grey[0]);
+        Assert.Equal(grey[..2], grey[2..4]);
+        Assert.Equal(grey[..2], grey[4..]);
+    }
+
+    [Fact]
+    public void StillPicturesLookTheSameKeptAsOneImageAndFollowAChange()
+    {
+        Picture Still(float x) => new Picture(Square(), 200) { IsStill = true }.At(x, 0);
+        var (left, right) = (Still(-150), Still(150));
+        Show(new Stack { left, new Box("#0f0").Sized(100).At(-150, 0), right, Still(450), new Box("#fff").Sized(20) });
+        Vector2[] points = [new(-150, 0), new(-150, 80), new(150, 0), new(450, 80), new(0, 0), new(230, 0)];
+        string[] Frames() => [.. Enumerable.Range(0, 4).SelectMany(_ => ColoursAt(points))];
+        string[] Four(params string[] colours) => [.. Enumerable.Repeat(colours, 4).SelectMany(c => c)];
+
+        Assert.Equal(Four("00ff00", "ff0000", "0000ff", "ff0000", "ffffff", "0000ff"), Frames());
+        right.X = 300;
+        right.Tint = "#808080";
+        Assert.Equal(Four("00ff00", "ff0000", "000000", "ff0000", "ffffff", "000080"), Frames());
+    }
+
+    [Fact]
     public void AMissingSpriteIsLoggedOnce()
     {
         Show(new Row { new Picture("no/such"), new Picture("no/such") });

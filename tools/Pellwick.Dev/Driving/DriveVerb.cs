@@ -53,8 +53,12 @@ internal static class DriveVerb
 
     static Ending<Progress> Play(Life<Progress> life, bool inWindow)
     {
-        var (lines, next, remembered) = life.Carried;
+        var (lines, next, remembered, home) = life.Carried;
+        home ??= life.Options.Data!;
         var driver = new Driver(life.Options.NewHost(), remembered);
+        // Every device of a script plays against the back end of the first.
+        if (!string.Equals(life.Options.Data, home, StringComparison.Ordinal))
+            Settings.Set("backend.folder", Path.Combine(home, "backend"));
         if (inWindow)
             Spectator.Attach(driver.Host);
 
@@ -80,8 +84,13 @@ internal static class DriveVerb
                 RunSteps.Restart(driver);
             if (driver.Ended)
             {
-                var options = life.Options with { Now = Clock.UtcNow.AddSeconds(1), Seed = life.Options.Seed + 1000 };
-                return new(0, new(options, new(lines, driver.RepeatStep ? index : index + 1, remembered)));
+                var options = life.Options with
+                {
+                    Now = Clock.UtcNow.AddSeconds(1),
+                    Seed = life.Options.Seed + 1000,
+                    Data = DeviceData(home, driver.NextDevice) ?? life.Options.Data,
+                };
+                return new(0, new(options, new(lines, driver.RepeatStep ? index : index + 1, remembered, home)));
             }
         }
         driver.Host.Quit();
@@ -117,5 +126,19 @@ internal static class DriveVerb
         Console.Error.WriteLine($"  Screenshot: {picture}");
     }
 
-    sealed record Progress(List<ScriptLine> Lines, int Next, Dictionary<string, string> Remembered);
+    /// <summary>The first device plays on the data folder of the run; any other on a folder of its own beside it.</summary>
+    static string? DeviceData(string home, string? device) =>
+        device switch
+        {
+            null => null,
+            Driver.FirstDevice => home,
+            _ => Path.Combine(Path.GetDirectoryName(Path.GetFullPath(home))!, "device-" + device),
+        };
+
+    sealed record Progress(
+        List<ScriptLine> Lines,
+        int Next,
+        Dictionary<string, string> Remembered,
+        string? Home = null
+    );
 }

@@ -18,6 +18,11 @@ internal sealed class Driver(HeadlessHost host, Dictionary<string, string> remem
     /// <summary>For a step that needs several launches: it runs again, in the next one.</summary>
     public bool RepeatStep { get; set; }
 
+    /// <summary>The name of the device that plays on after this game has quit; null for this one.</summary>
+    public string? NextDevice { get; set; }
+
+    public const string FirstDevice = "first";
+
     public IEnumerable<LogEntry> UnexpectedErrors =>
         host.Errors.Where(error => !allowedErrors.Any(error.ToString().Contains));
 

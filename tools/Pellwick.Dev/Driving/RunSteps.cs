@@ -34,6 +34,17 @@ internal static partial class RunSteps
         driver.Ended = true;
     }
 
+    /// <summary>
+    /// Quits, and plays on as another device of the same players: its own data folder, the first device's back end.
+    /// "first" is the device the script began on.
+    /// </summary>
+    [Step("device")]
+    static void Device(Driver driver, string name)
+    {
+        driver.NextDevice = name;
+        Restart(driver);
+    }
+
     [Step("kill")]
     static void Kill(Driver driver) => driver.Ended = true;
 

@@ -1,14 +1,15 @@
 namespace Pellwick.Game.Activity.Families;
 
 /// <summary>What an event may know of an order when it marks its card.</summary>
-public readonly record struct OrderFacts(IReadOnlyList<string> ChessInfos, int Difficulty = 0);
+/// <param name="Order">The order itself, for an event that keeps something of its own for each order.</param>
+public readonly record struct OrderFacts(IReadOnlyList<string> ChessInfos, int Difficulty = 0, OrderData? Order = null);
 
 public enum OrderMarkPlace
 {
     /// <summary>A small icon and count in the row under the card.</summary>
     BottomRow,
 
-    /// <summary>One of the reward slots beside the coins, reading "+count".</summary>
+    /// <summary>One of the reward slots beside the coins, reading "+count"; a tap is passed on to the mark.</summary>
     RewardSlot,
 
     /// <summary>The cell beside the bottom row.</summary>
@@ -20,6 +21,9 @@ public sealed record OrderMark(Sprite Icon, int Count, OrderMarkPlace Place = Or
 {
     /// <summary>Takes the mark's world position.</summary>
     public Action<Vector2>? OnTap { get; init; }
+
+    /// <summary>How much larger than usual the icon is drawn.</summary>
+    public float IconScale { get; init; } = 1;
 }
 
 public static class OrderMarks

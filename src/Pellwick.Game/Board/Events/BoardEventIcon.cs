@@ -16,9 +16,13 @@ public abstract class BoardEventIcon<TInstance> : CorePlayTopActivityPrefab, IAc
     protected virtual bool CanOpen => !Instance.IsExpired();
     protected virtual DateTime? EndUtc => Instance.GetBaseData()?.GetEndUtc();
 
+    /// <summary>The bar's handling of a tap on the cell, for an icon that passes its tap on.</summary>
+    protected Action? ListTap { get; private set; }
+
     /// <summary>An override subscribes to its event's changes, and ends that with <c>WhenDestroyed</c>.</summary>
     public override void OnCreate(Action? onClick)
     {
+        ListTap = onClick;
         var (icons, ticker) = (ActivityUiService.Instance, TickerMgr.Instance);
         icons.RegisterCorePlayIconGo(Instance.ActivityName, this);
         ticker.RegisterUiTickerCallback(OnHeartbeat);
@@ -51,6 +55,11 @@ public abstract class BoardEventIcon<TInstance> : CorePlayTopActivityPrefab, IAc
     public virtual void OnItemFlyEnd(int count, float flyingDuration) => Refresh();
 
     protected abstract Task OpenAsync();
+
+    /// <summary>Gets, fills and shows the event's popup, which closes itself through the popup manager.</summary>
+    /// <returns>Null when the popup could not be loaded.</returns>
+    protected static Task<TPopup?> OpenPopupAsync<TPopup>(Action<TPopup>? fill = null, string? variantKey = null)
+        where TPopup : class, IPrefabHandle => IUIMgr.Instance.Open<TPopup>(fill, variantKey);
 
     /// <summary>Only the countdown, so that a score does not show before its token has landed.</summary>
     protected virtual void OnHeartbeat() => Face.ShowCountdown(EndUtc);

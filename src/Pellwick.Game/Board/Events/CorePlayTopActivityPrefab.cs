@@ -13,5 +13,8 @@ public abstract class CorePlayTopActivityPrefab : Node
     public abstract void Refresh();
     public abstract void OnItemClick();
 
-    public virtual float GetPreferredWidth() => DefaultWidth;
+    /// <summary>The width the icon asks of its cell.</summary>
+    public float IconWidth { get; set; } = DefaultWidth;
+
+    public virtual float GetPreferredWidth() => IconWidth;
 }

@@ -5,7 +5,11 @@ public interface IActivity : IDisposable
 {
     VeskMergeActivityType VeskMergeActivityType { get; }
 
-    void Initialize();
+    /// <summary>Once, when the visit's manager registers the event.</summary>
+    void Initialize(VeskMergeActivityContext context);
     bool IsOpen();
     void OnOrderFinished(OrderData orderData);
 }
+
+/// <summary>What the manager of one visit hands to each of its events. It carries nothing yet, and is shared by them.</summary>
+public sealed class VeskMergeActivityContext;

@@ -4,16 +4,24 @@ namespace Pellwick.Game.Board.Events;
 public sealed class VeskMergeActivityManager : IDisposable
 {
     readonly OrderedDictionary<VeskMergeActivityType, IActivity> activities = [];
+    VeskMergeActivityContext context = new();
 
+    public VeskMergeActivityManager Initialize(VeskMergeActivityContext context)
+    {
+        this.context = context;
+        return this;
+    }
+
+    /// <summary>A second event of a type takes the place of the first, which is disposed.</summary>
     public VeskMergeActivityManager Register(IActivity activity)
     {
         var type = activity.VeskMergeActivityType;
         if (activities.Remove(type, out var earlier))
         {
-            earlier.Dispose();
-            LogHelper.LogError($"Can Not Register Same Activity:{type}");
+            earlier?.Dispose();
+            MergeGameLog.LogError($"Can Not Register Same Activity:{type}");
         }
-        activity.Initialize();
+        activity.Initialize(context);
         activities[type] = activity;
         return this;
     }
@@ -23,14 +31,14 @@ public sealed class VeskMergeActivityManager : IDisposable
 
     public void OnOrderFinished(OrderData orderData)
     {
-        foreach (var activity in activities.Values.Where(activity => activity.IsOpen()))
+        foreach (var activity in activities.Values.Where(activity => activity.IsOpen()).ToList())
             activity.OnOrderFinished(orderData);
     }
 
     public void Dispose()
     {
         foreach (var activity in activities.Values)
-            activity.Dispose();
+            activity?.Dispose();
         activities.Clear();
     }
 }

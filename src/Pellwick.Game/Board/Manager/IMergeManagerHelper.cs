@@ -36,6 +36,13 @@ public interface IMergeManagerHelper : IMergeGameUIView
 
     /// <inheritdoc cref="ISmileOrders.OnSmileRewardsCommitted"/>
     void OnSmileRewardsCommitted(IReadOnlyList<CorePlayChessInfoMeta> rewards, int boardRewardCount);
+
+    /// <summary>The board-side event of this visit, if one of that type and class is running its rules.</summary>
+    T? ActivityGet<T>(VeskMergeActivityType type)
+        where T : class =>
+        type is VeskMergeActivityType.Smile or VeskMergeActivityType.FlamingFrenzy
+            ? MergeService.Get<VeskMergeActivityManager>()?.Get<T>(type)
+            : null;
 }
 
 public interface IMergeGameTopHelper

@@ -31,6 +31,9 @@ public interface ISmileOrders
 
     /// <summary>The first <paramref name="boardRewardCount"/> rewards are now on the board; the rest are in the gift box.</summary>
     void OnSmileRewardsCommitted(IReadOnlyList<CorePlayChessInfoMeta> rewards, int boardRewardCount);
+
+    /// <summary>Smiles that another event's order pays into the bar, with that order's energy value.</summary>
+    void AddActivityOrderSmiles(int count, int equivalentEnergy) { }
 }
 
 public interface IThreeChoiceOrders

@@ -4,6 +4,9 @@ public enum VeskMergeActivityType
 {
     Smile,
     FlamingFrenzy,
+    LadderOrder,
+    MoleChestOrder,
+    NewMoleChestOrder,
 }
 
 /// <summary>The board's screen.</summary>

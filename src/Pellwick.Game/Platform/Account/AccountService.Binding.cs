@@ -85,6 +85,7 @@ public sealed partial class AccountService
         if (!ReferenceEquals(login, activeLogin))
             return;
         activeCloudUpdatedAtMs = GetCloudUpdatedAtMs(bind);
+        activeClientVersion = bind.ClientVersion;
         activeBindResult = bind;
         isActiveBound = true;
         TryResolveActiveBindResult();
@@ -128,6 +129,7 @@ public sealed partial class AccountService
         activeLogin = login;
         (activeBindingLogin, pendingBoundLogin, activeBindResult) = (null, null, null);
         activeCloudUpdatedAtMs = pendingCloudUpdatedAtMs = 0;
+        activeClientVersion = pendingBoundClientVersion = null;
         isActiveBound = isActiveSaveResolved = activeBindRequestRetryPending = isCurrentSessionOffline = false;
         var reply = await GameServer!.GetHallUserInfoAsync(login);
         return HandleActiveHallResponse(login, reply.Response);

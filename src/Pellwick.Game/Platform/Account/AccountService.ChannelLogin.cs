@@ -1,3 +1,4 @@
+using System.Globalization;
 using Pellwick.Game.Platform.Account.Sdk;
 
 namespace Pellwick.Game.Platform.Account;
@@ -258,7 +259,11 @@ public sealed partial class AccountService
         {
             var (bind, errorCode) = await BindSessionAsync(login);
             if (bind is not null)
-                (pendingBoundLogin, pendingCloudUpdatedAtMs) = (login, GetCloudUpdatedAtMs(bind));
+                (pendingBoundLogin, pendingCloudUpdatedAtMs, pendingBoundClientVersion) = (
+                    login,
+                    GetCloudUpdatedAtMs(bind),
+                    bind.ClientVersion
+                );
             return (bind, errorCode);
         }
         finally
@@ -436,11 +441,12 @@ public sealed partial class AccountService
         }
     }
 
+    /// <summary>Once the player's services are down, only a retry or leaving the game leads on: nothing runs to go back to.</summary>
     void ShowPendingCloudApplyFailure(string? syncSource) =>
         ui.ShowNetworkErrorPopup(
             () => RunAsync(async () => (await ApplyActiveCloudAsync(false, syncSource))()),
             dependencies.ExitApplication,
-            () => ShowLoginFailure("cloud_save_apply_failed")
+            cloud?.IsUserScopeDown == true ? null : () => ShowLoginFailure("cloud_save_apply_failed")
         );
 
     bool CompletePendingLogin(AccountLoginResult pendingLogin)
@@ -455,6 +461,7 @@ public sealed partial class AccountService
             isActiveBound = GameServer is not null;
             isActiveSaveResolved = isCurrentSessionOffline = activeBindRequestRetryPending = false;
             (activeCloudUpdatedAtMs, pendingCloudUpdatedAtMs) = (pendingCloudUpdatedAtMs, 0);
+            (activeClientVersion, pendingBoundClientVersion) = (pendingBoundClientVersion, null);
             activeSessionContext = SessionEstablishmentContext.SavedChannelStartup;
             dependencies.ApplyRuntimeIdentity(pendingLogin.UserId);
             ApplyChannelLoginResult(pendingLogin, DefaultLoginChannel);
@@ -681,10 +688,10 @@ public sealed partial class AccountService
     ) =>
         Reporter.Report(
             "sync_choice",
-            ("choice", choice),
+            ("choice_result", choice),
             ("sync_source", syncSource),
-            ("local_updated_at", localSave.UpdatedAtMs),
-            ("cloud_updated_at", cloudSave.UpdatedAtMs)
+            ("local_updated_at_ms", localSave.UpdatedAtMs.ToString(CultureInfo.InvariantCulture)),
+            ("cloud_updated_at_ms", cloudSave.UpdatedAtMs.ToString(CultureInfo.InvariantCulture))
         );
 
     internal static Dictionary<string, string> CreateChannelReportParameters() =>

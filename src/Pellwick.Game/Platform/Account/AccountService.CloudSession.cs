@@ -35,31 +35,53 @@ public sealed partial class AccountService : IAccountCloudSession
             MarkActiveSessionOffline();
     }
 
-    void IAccountCloudSession.CompleteSuccessfulCloudSync(AccountLoginResult login, long cloudUpdatedAtMs)
+    void IAccountCloudSession.CompleteSuccessfulCloudSync(
+        AccountLoginResult login,
+        long cloudUpdatedAtMs,
+        long? resolvedCloudUpdatedAtMs
+    )
     {
         CloudSnapshotData.SaveConfirmedCloudVersion(login.UserId, cloudUpdatedAtMs);
         var record = LoadStorageData();
         if (AccountLoginResult.IsSameSession(login, activeLogin))
         {
-            (record.LastResolvedQnUserId, record.LastResolvedCloudUpdatedAtMs) = (login.UserId, cloudUpdatedAtMs);
+            var resolved = resolvedCloudUpdatedAtMs ?? cloudUpdatedAtMs;
+            (record.LastResolvedQnUserId, record.LastResolvedCloudUpdatedAtMs) = (login.UserId, resolved);
             record.ForceSaveResolutionOnNextLogin = false;
-            activeCloudUpdatedAtMs = cloudUpdatedAtMs;
+            activeCloudUpdatedAtMs = resolved;
+            isActiveSaveResolved = true;
         }
         if (record.PendingLocalOverwriteQnUserId == login.UserId)
             record.PendingLocalOverwriteQnUserId = "";
         SaveAndSync(record);
     }
 
-    void IAccountCloudSession.CompleteActiveLocalResolution(AccountLoginResult login)
-    {
-        if (!AccountLoginResult.IsSameSession(login, activeLogin) || !isActiveBound)
-            return;
-        MarkCloudVersionResolved(login.UserId, activeCloudUpdatedAtMs, false);
-        isActiveSaveResolved = true;
-    }
+    void IAccountCloudSession.CompleteActiveLocalResolution(AccountLoginResult login) =>
+        CompleteActiveLocalResolution(login);
+
+    void IAccountCloudSession.EnqueueActiveSaveChoice(
+        AccountLoginResult login,
+        SessionEstablishmentContext context,
+        AccountSavePreview cloudSave
+    ) => EnqueueActiveSaveChoice(login, context, cloudSave);
+
+    void IAccountCloudSession.EnqueueActiveDifferentUserConfirmation(
+        AccountLoginResult login,
+        SessionEstablishmentContext context
+    ) => EnqueueActiveDifferentUserConfirmation(login, context);
 
     bool IAccountCloudSession.AdoptActiveLocalSave(AccountLoginResult login) =>
         ResolveSelectedLocalSave(login, activeCloudUpdatedAtMs);
+
+    bool IAccountCloudSession.IsPendingBoundSession(AccountLoginResult login) =>
+        AccountLoginResult.IsSameSession(login, pendingBoundLogin);
+
+    string? IAccountCloudSession.ClientVersionOf(AccountLoginResult login) =>
+        AccountLoginResult.IsSameSession(login, activeLogin) ? activeClientVersion
+        : AccountLoginResult.IsSameSession(login, pendingBoundLogin) ? pendingBoundClientVersion
+        : null;
+
+    Task IAccountCloudSession.WaitForReloadedSceneAsync() => WaitForReloadedSceneAsync();
 
     void IAccountCloudSession.MarkActiveBindUnavailable(AccountLoginResult login) => MarkActiveBindUnavailable(login);
 

@@ -55,6 +55,8 @@ public sealed partial class AccountService : IAccountService
     string? activeBindPreviousQnUserId;
     long activeCloudUpdatedAtMs;
     long pendingCloudUpdatedAtMs;
+    string? activeClientVersion;
+    string? pendingBoundClientVersion;
     SessionEstablishmentContext activeSessionContext;
     bool isLocalSaveReady;
     bool isActiveBound;
@@ -105,6 +107,7 @@ public sealed partial class AccountService : IAccountService
     {
         DisposeAccountFlow();
         cloud?.CancelScheduledCloudUploads();
+        (cloud as IDisposable)?.Dispose();
         CompleteAllHomeStartBarriers();
         authentication.Dispose();
     }
@@ -330,6 +333,7 @@ public sealed partial class AccountService : IAccountService
         pendingBoundLogin = null;
         activeBindPreviousQnUserId = qnUserId;
         activeCloudUpdatedAtMs = pendingCloudUpdatedAtMs = 0;
+        activeClientVersion = pendingBoundClientVersion = null;
         activeSessionContext = context;
         (activeBindingLogin, activeBindResult) = (null, null);
         isActiveBound = isActiveSaveResolved = isCurrentSessionOffline = activeBindRequestRetryPending = false;
@@ -340,6 +344,7 @@ public sealed partial class AccountService : IAccountService
     {
         (activeLogin, pendingBoundLogin, activeBindingLogin, activeBindResult) = (null, null, null, null);
         activeCloudUpdatedAtMs = pendingCloudUpdatedAtMs = 0;
+        activeClientVersion = pendingBoundClientVersion = null;
         isActiveBound = isActiveSaveResolved = activeBindRequestRetryPending = false;
     }
 }

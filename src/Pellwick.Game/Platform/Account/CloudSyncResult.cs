@@ -12,7 +12,7 @@ public enum CloudSyncStatus
 
 /// <summary>The outcome of a cloud save or device snapshot operation.</summary>
 /// <param name="SummaryJson">The summary sent with an upload.</param>
-/// <param name="CloudUpdatedAtMs">The version of the cloud save that an upload wrote; 0 otherwise.</param>
+/// <param name="CloudUpdatedAtMs">The version of the cloud save that an upload wrote or an apply installed; 0 otherwise.</param>
 /// <param name="ErrorResponse">The game server's refusal, without the save.</param>
 public sealed record CloudSyncResult(
     CloudSyncStatus Status,
@@ -23,6 +23,9 @@ public sealed record CloudSyncResult(
 )
 {
     public bool IsSuccess => Status is CloudSyncStatus.Success or CloudSyncStatus.Unchanged;
+
+    /// <summary>The progress of the cloud save that a download staged or an apply installed.</summary>
+    public AccountSavePreview CloudSave { get; init; }
 
     public static CloudSyncResult Failed(string errorCode, string errorResponse = "") =>
         new(CloudSyncStatus.Failed, errorCode, ErrorResponse: errorResponse);

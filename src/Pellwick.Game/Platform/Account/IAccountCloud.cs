@@ -29,6 +29,12 @@ public interface IAccountCloud
     Task<CloudSyncResult> ApplyDownloadedCloudAsync(AccountLoginResult login, bool loadingManagedExternally);
     void ClearStagedDownload();
 
+    /// <summary>
+    /// The last install stopped after the player's services were shut down and before they were reloaded: no flow
+    /// runs, so what must be shown is shown at once.
+    /// </summary>
+    bool IsUserScopeDown { get; }
+
     /// <summary>The device's progress, chosen over the cloud's, overwrites it.</summary>
     Task UploadSelectedLocalSaveSilentlyAsync(AccountLoginResult login, string? syncSource);
 

@@ -63,6 +63,8 @@ internal sealed class FakeCloud : IAccountCloud
 
     public void ClearStagedDownload() { }
 
+    public bool IsUserScopeDown { get; set; }
+
     public Task UploadSelectedLocalSaveSilentlyAsync(AccountLoginResult login, string? syncSource) =>
         Task.CompletedTask;
 

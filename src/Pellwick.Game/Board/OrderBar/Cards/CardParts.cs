@@ -28,20 +28,38 @@ public sealed class CorePlayTopOrderItemPrefab : VeskCoreButton
     }
 }
 
-/// <summary>One of the rewards beside the customer.</summary>
-public sealed class CorePlayOrderTopRewardPrefab : Node
+/// <summary>One of the rewards beside the customer. An event's mark that can be tapped makes it a button.</summary>
+public sealed class CorePlayOrderTopRewardPrefab : VeskCoreButton
 {
     public CorePlayOrderTopRewardPrefab()
     {
-        (Name, Size, Active) = ("OrderReward", new(160, 50), false);
+        (Name, Size, Active, BlocksHits) = ("OrderReward", new(160, 50), false, false);
         Add([Background.Filling(), Icon.At(-56, 0), Text.Sized(108, 44).At(22, 0)]);
+        Clicked += () => Mark?.OnTap?.Invoke(Icon.WorldPosition);
     }
+
+    /// <summary>The event's mark shown here, if any.</summary>
+    public OrderMark? Mark { get; private set; }
 
     public Picture Background { get; } = new();
     public Picture Icon { get; } = new(null, 54);
     public Label Text { get; } = Kit.Text(size: 34).With(label => (label.Wrap, label.MinFontSize) = (false, 26));
 
-    public void Show(Sprite? icon, int count) => (Active, Icon.Sprite, Text.Text) = (true, icon, $"+{count}");
+    public void Show(Sprite? icon, int count) =>
+        (Active, Icon.Sprite, Icon.UniformScale, Text.Text, Mark, BlocksHits) = (
+            true,
+            icon,
+            1,
+            $"+{count}",
+            null,
+            false
+        );
+
+    public void Show(OrderMark mark)
+    {
+        Show(mark.Icon, mark.Count);
+        (Mark, BlocksHits, Icon.UniformScale) = (mark, mark.OnTap is not null, mark.IconScale);
+    }
 }
 
 /// <summary>What an order pays to an event: a small icon and a count.</summary>

@@ -77,7 +77,7 @@ public partial class CorePlayTopOrderPrefab : BaseScrollViewItem
             return;
         var order = Entry.orderData;
         var marks = OwnMarks
-            .Concat(OrderMarks.For(new(order.GetAllOrderChessInfos(), order.basicOrderDifficulty)))
+            .Concat(OrderMarks.For(new(order.GetAllOrderChessInfos(), order.basicOrderDifficulty, order)))
             .ToLookup(mark => mark.Place);
         ShowTopRewards(marks[OrderMarkPlace.RewardSlot]);
         foreach (var (i, cell) in BottomItems.Index())
@@ -125,6 +125,12 @@ public partial class CorePlayTopOrderPrefab : BaseScrollViewItem
         if (IsLive && IsInViewport && !IsSubmitting && SmileCount > 0)
             smileReveal.Play();
     }
+
+    /// <summary>Where an event's mark stands among the rewards beside the coins; null while it is not shown.</summary>
+    public Vector2? GetRewardMarkPosition(Sprite? icon) =>
+        TopRewards
+            .FirstOrDefault(slot => slot.Active && slot.Mark is { } mark && mark.Icon.Name == icon?.Name)
+            ?.Icon.WorldPosition;
 
     /// <summary>Null when the order has no smiles.</summary>
     public Vector2? GetSmilePosition() => SmileCount > 0 ? TopRewards[SmileRow].Icon.WorldPosition : null;
@@ -182,7 +188,7 @@ public partial class CorePlayTopOrderPrefab : BaseScrollViewItem
         if (smiles > 0)
             TopRewards[shown++].Show("order-bar/order-smile", smiles);
         foreach (var mark in marks.Take(TopRewards.Count - shown))
-            TopRewards[shown++].Show(mark.Icon, mark.Count);
+            TopRewards[shown++].Show(mark);
         foreach (var unused in TopRewards.Skip(shown))
             unused.Active = false;
         SetSmileRewardRevealPending(smileRevealPending);

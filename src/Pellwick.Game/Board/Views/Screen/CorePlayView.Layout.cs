@@ -35,7 +35,10 @@ partial class CorePlayView
             Stage.Height
         );
         var counter = Backdrop(MergeThemeSpriteNames.GetCoreplayStage(theme.ImageType), CounterTop, CounterBottom + 20);
-        var frame = new Picture(ThemeSprite(MergeThemeSpriteNames.GetCoreplayBoardBg(theme.BoardType))).Filling();
+        var frame = new Picture(ThemeSprite(MergeThemeSpriteNames.GetCoreplayBoardBg(theme.BoardType)))
+        {
+            IsStill = true,
+        }.Filling();
         var decoration = Backdrop(
             MergeThemeSpriteNames.GetCoreplayBoardDecoration(theme.ImageType),
             CounterBottom - 22,
@@ -58,7 +61,7 @@ partial class CorePlayView
     }
 
     Picture Backdrop(string? sprite, float top, float bottom) =>
-        new Picture(ThemeSprite(sprite), Stage.Width, bottom - top) { Mode = PictureMode.Stretch }.At(
+        new Picture(ThemeSprite(sprite), Stage.Width, bottom - top) { Mode = PictureMode.Stretch, IsStill = true }.At(
             Anchor.Top,
             0,
             -top

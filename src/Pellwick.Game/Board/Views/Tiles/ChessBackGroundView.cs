@@ -11,7 +11,12 @@ public sealed class ChessBackGroundView : PoolCacheObject, IMergeGameChessBackGr
 
     readonly HitArea box = new() { Name = "TouchBox", SortingOrder = BoardOrder.Floor };
     readonly VeskMergeTouchAction touchAction = new();
-    readonly Picture floor = new(null, Side) { Name = "Floor", SortingOrder = BoardOrder.Floor };
+    readonly Picture floor = new(null, Side)
+    {
+        Name = "Floor",
+        SortingOrder = BoardOrder.Floor,
+        IsStill = true,
+    };
     readonly Picture highlight = new(null, Side)
     {
         Name = "Highlight",

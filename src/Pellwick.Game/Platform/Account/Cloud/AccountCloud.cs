@@ -5,9 +5,9 @@ namespace Pellwick.Game.Platform.Account.Cloud;
 
 /// <summary>
 /// The cloud save of the account's bound session: the device's progress goes up as a snapshot when the game asks for
-/// it, once the session's saves are settled. This build installs no cloud save and no device snapshot, so the
-/// device's progress is always its own: a session whose saves would need a choice or a switch to another account's
-/// progress stays unsettled, and uploads nothing that could overwrite that progress.
+/// it, once the session's saves are settled; a cloud save comes down, is staged, and is installed in the running game,
+/// as is the device's own snapshot when a channel account is left. Without a runtime to reload, nothing is installed
+/// while the game runs.
 /// </summary>
 public sealed partial class AccountCloud(
     IAccountGameServer gameServer,
@@ -17,7 +17,7 @@ public sealed partial class AccountCloud(
 {
     public const string LogTag = "accsys-cloud-sync";
 
-    /// <summary>What a download or an apply answers while nothing can be installed.</summary>
+    /// <summary>What an apply answers while the game offers no way to reload the player's data.</summary>
     public const string InstallUnavailableErrorCode = "cloud_save_install_unavailable";
 
     readonly CloudSnapshotData data = new(captureCmpPreferences);
@@ -57,26 +57,6 @@ public sealed partial class AccountCloud(
             }
         });
 
-    // Nothing is ever installed over the device's progress, so there is nothing to put back.
-
-    public Task<CloudSyncResult> RestoreDeviceSnapshotAsync(string userId, bool beforeStartup) =>
-        Task.FromResult(new CloudSyncResult(CloudSyncStatus.Unchanged));
-
-    public Task<CloudSyncResult> CompleteKickOfflineDataAsync(string displacedUserId, string initialUserId)
-    {
-        Storage.SyncImmediately();
-        return Task.FromResult(new CloudSyncResult(CloudSyncStatus.Unchanged));
-    }
-
-    public Task<CloudSyncResult> DownloadCloudAsync(AccountLoginResult login) =>
-        Task.FromResult(new CloudSyncResult(CloudSyncStatus.Unavailable, InstallUnavailableErrorCode));
-
-    /// <summary>Nothing was downloaded to apply.</summary>
-    public Task<CloudSyncResult> ApplyDownloadedCloudAsync(AccountLoginResult login, bool loadingManagedExternally) =>
-        Task.FromResult(CloudSyncResult.Failed("invalid_downloaded_snapshot"));
-
-    public void ClearStagedDownload() { }
-
     // How the session's saves are settled once the bind and the scene are both there.
 
     public void ResolveActiveSession(
@@ -98,7 +78,7 @@ public sealed partial class AccountCloud(
             if (bind.SummaryState == AccountCloudSummaryState.NoSave)
                 AdoptDeviceSave(account, login);
             else
-                KeepUnsettled("The account's cloud save belongs to another player than the device's progress");
+                account.EnqueueActiveDifferentUserConfirmation(login, context);
             return;
         }
         if (bind.SummaryState == AccountCloudSummaryState.NoSave)
@@ -118,10 +98,12 @@ public sealed partial class AccountCloud(
             Unavailable(account, login, "local_save_preview_invalid");
             return;
         }
-        if (bind.Summary is { } cloudSave && local.HasSameSaveChoiceProgress(cloudSave))
+        if (bind.Summary is not { } cloudSave)
+            Unavailable(account, login, "cloud_summary_malformed");
+        else if (local.HasSameSaveChoiceProgress(cloudSave))
             account.CompleteActiveLocalResolution(login);
         else
-            KeepUnsettled("The device's progress and the cloud save differ");
+            account.EnqueueActiveSaveChoice(login, context, cloudSave);
     }
 
     void AdoptDeviceSave(IAccountCloudSession account, AccountLoginResult login)
@@ -149,10 +131,6 @@ public sealed partial class AccountCloud(
         AccountAuthenticationLog.LoginFailure("active_session_establishment_failed", error);
         account.MarkActiveBindUnavailable(login);
     }
-
-    /// <summary>Choosing between the two saves needs a cloud save installed; until then neither is touched.</summary>
-    static void KeepUnsettled(string why) =>
-        LogHelper.LogWarning($"{why}; this run leaves both as they are and uploads nothing.", LogTag);
 
     /// <summary>One cloud operation at a time; an error inside is logged and answered as a failure.</summary>
     async Task<CloudSyncResult> RunOperationAsync(Func<Task<CloudSyncResult>> operation)

@@ -26,8 +26,34 @@ public interface IAccountCloudSession
     /// <summary>A cloud reply of -1000 marks the session displaced.</summary>
     void HandleActiveCloudResult(AccountLoginResult login, CloudSyncResult result);
 
-    /// <summary>The device now matches this cloud version.</summary>
-    void CompleteSuccessfulCloudSync(AccountLoginResult login, long cloudUpdatedAtMs);
+    /// <summary>
+    /// The device now matches this cloud version; the session counts as settled on
+    /// <paramref name="resolvedCloudUpdatedAtMs"/>, when given, which is what the next bind computes for that save.
+    /// </summary>
+    void CompleteSuccessfulCloudSync(
+        AccountLoginResult login,
+        long cloudUpdatedAtMs,
+        long? resolvedCloudUpdatedAtMs = null
+    );
+
+    /// <summary>A channel login's session, bound but not yet the active one.</summary>
+    bool IsPendingBoundSession(AccountLoginResult login);
+
+    /// <summary>The game version that wrote the cloud save of the login's bind.</summary>
+    string? ClientVersionOf(AccountLoginResult login);
+
+    /// <summary>Ends when a game scene loaded from now on reports that it is ready.</summary>
+    Task WaitForReloadedSceneAsync();
+
+    /// <summary>The device's progress and the cloud save differ: the player chooses, on the home page.</summary>
+    void EnqueueActiveSaveChoice(
+        AccountLoginResult login,
+        SessionEstablishmentContext context,
+        AccountSavePreview cloudSave
+    );
+
+    /// <summary>The device's progress is another player's, and the account has a cloud save: the player confirms.</summary>
+    void EnqueueActiveDifferentUserConfirmation(AccountLoginResult login, SessionEstablishmentContext context);
 
     /// <summary>Nothing to choose: the session's saves are settled as they are.</summary>
     void CompleteActiveLocalResolution(AccountLoginResult login);

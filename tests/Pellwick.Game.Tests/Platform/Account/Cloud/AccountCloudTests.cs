@@ -11,13 +11,15 @@ public sealed class AccountCloudTests : GameTest
     readonly FakeAccountUi ui = new();
     readonly FakeGameServer server = new();
     readonly AccountCloud cloud;
+    readonly FakeUserScope scope;
+    List<(string Name, IReadOnlyDictionary<string, string> Fields)> events;
     AccountService account = null!;
 
     public AccountCloudTests()
     {
         platform = FakePlatform.Install();
         Host.Stepped += platform.Deliver;
-        RecordEvents();
+        events = RecordEvents();
         UserInfoMgr.Instance.Initialize();
         OpenLedger(coin: 10, gem: 5);
         platform.Answers["loginByType"] = _ => FakePlatform.Login(Guest);
@@ -34,6 +36,8 @@ public sealed class AccountCloudTests : GameTest
                     PrivacyOptionsRequired = new(),
                 }
         );
+        scope = new(() => account);
+        cloud.UseRuntime(scope, () => scope.Steps.Add("loading"), () => scope.Steps.Add("hidden"));
     }
 
     /// <summary>Logs the device's guest in, binds it, and tells the account that the scene is up.</summary>
@@ -228,19 +232,210 @@ public sealed class AccountCloudTests : GameTest
         Host.ClearLog();
     }
 
-    [Fact]
-    public void NothingIsEverInstalledSoTheDevicesProgressIsNotReplaced()
+    /// <summary>
+    /// The device uploads gems 5; the cloud save then counts as a newer version, and the device has earned
+    /// <paramref name="gemsSince"/> more. The session of the next start has to settle the two.
+    /// </summary>
+    void StartWithNewerCloudVersion(int gemsSince, bool legacy = false)
     {
         StartSession();
-        Assert.Equal(CloudSyncStatus.Success, Done(cloud.CaptureDeviceSnapshotAsync(Guest)).Status);
-        Assert.NotNull(CloudSnapshotData.LoadDeviceSnapshot(Guest));
-        Assert.Equal(
-            CloudSyncStatus.Unchanged,
-            Done(cloud.RestoreDeviceSnapshotAsync(Guest, beforeStartup: true)).Status
-        );
-        Assert.False(Done(cloud.DownloadCloudAsync(account.ActiveLogin!)).IsSuccess);
-        Assert.False(Done(cloud.ApplyDownloadedCloudAsync(account.ActiveLogin!, false)).IsSuccess);
+        account.RequestCloudUpload("closed_loading", 0);
+        Settle();
+        var summary = (Newtonsoft.Json.Linq.JObject)server.Summary!;
+        if (legacy)
+            summary.Remove("updated_at_ms");
+        else
+            summary["updated_at_ms"] = 99;
+        server.CustomData[CloudSaveStore.CloudSummaryKey] = summary.ToString();
+
+        Restart();
+        events = RecordEvents();
+        UserInfoMgr.Instance.Initialize();
+        OpenLedger(coin: 10, gem: 5);
+        Earn("Gem", gemsSince);
+        StartSession();
+    }
+
+    ProgressChoice ShowProgressChoice()
+    {
+        Assert.False(account.HasPendingAutoPopup(AccountAutoPopupPage.CorePlay));
+        account.ShowPendingAutoPopup(AccountAutoPopupPage.Home, () => { });
+        Settle();
+        Assert.Equal("progress", ui.Last?.Name);
+        return new(ui.Last!.Yes!, ui.Last.No!);
+    }
+
+    [Fact]
+    public void TakingTheCloudProgressReloadsTheRunningGameOnItAndSettlesTheSessionOnThatVersion()
+    {
+        StartWithNewerCloudVersion(gemsSince: 30);
+        Assert.Equal(35, AssetMgr.Instance.QueryAsset("Gem"));
+        Assert.False(cloud.CanConsumeCloudUploadTrigger);
+
+        ShowProgressChoice().UseCloud();
+        Settle(1);
+
+        // The account's own cover is up the whole time: the reload neither shows nor hides one.
+        Assert.Equal(["shutdown", "reload", "scene"], scope.Steps);
         Assert.Equal(5, AssetMgr.Instance.QueryAsset("Gem"));
+        Assert.False(cloud.HasStagedDownload);
+        Assert.True(cloud.CanConsumeCloudUploadTrigger);
+        var record = AccountService.LoadStorageData();
+        Assert.Equal(Guest, record.LastResolvedQnUserId);
+        Assert.NotEqual(0, record.LastResolvedCloudUpdatedAtMs);
+        Assert.Equal(record.LastResolvedCloudUpdatedAtMs, CloudSnapshotData.LoadLastConfirmedCloudVersionAtMs(Guest));
+        var choice = events.Last(e => e.Name == "sync_choice").Fields;
+        Assert.Equal(
+            ("cloud", "normal", "99"),
+            (choice["choice_result"], choice["sync_source"], choice["cloud_updated_at_ms"])
+        );
+        Assert.Equal("success", events.Last(e => e.Name == "sync_result").Fields["result"]);
+    }
+
+    [Fact]
+    public void KeepingTheDeviceProgressOverwritesTheCloudSaveAndCloseProgressIsNeverAsked()
+    {
+        StartWithNewerCloudVersion(gemsSince: 30);
+        ShowProgressChoice().UseLocal();
+        Settle();
+        Assert.Equal(35L, (long)server.Summary!["gem"]!);
+        Assert.Equal("local", events.Last(e => e.Name == "sync_choice").Fields["choice_result"]);
+        Assert.Empty(scope.Steps);
+
+        // Twenty gems apart, with the same level and story, is the same progress.
+        server.CustomData[CloudSaveStore.CloudSummaryKey] =
+            """{"coin":10,"gem":15,"story_progress":"1_0","level":1,"updated_at_ms":123}""";
+        Restart();
+        UserInfoMgr.Instance.Initialize();
+        OpenLedger(coin: 10, gem: 5);
+        StartSession();
+        Assert.False(account.HasPendingAutoPopup(AccountAutoPopupPage.Home));
+        Assert.True(cloud.CanConsumeCloudUploadTrigger);
+    }
+
+    [Fact]
+    public void AnApplyThatFailsOnceTheGameIsDownShowsItsRetryAtOnceAndARetryDownloadsAgain()
+    {
+        StartWithNewerCloudVersion(gemsSince: 30);
+        scope.FailReloads = 1;
+        var resolved = AccountService.LoadStorageData().LastResolvedCloudUpdatedAtMs;
+        ShowProgressChoice().UseCloud();
+        Settle(1);
+
+        // Nothing would ever show a queued popup now: it is on screen, and it cannot be closed.
+        Assert.Equal(("network", null), (ui.Last?.Name, ui.Last?.Dismiss));
+        Assert.False(account.HasPendingAutoPopup(AccountAutoPopupPage.Home));
+        Assert.Equal("fail", events.Last(e => e.Name == "sync_result").Fields["result"]);
+        Assert.Equal(resolved, AccountService.LoadStorageData().LastResolvedCloudUpdatedAtMs);
+        Assert.Contains(Errors, error => error.Contains("while trying to reload user scope."));
+
+        var downloads = server.Calls.Count(call => call == "get");
+        ui.Last!.Yes!();
+        Settle(1);
+        Assert.Equal(downloads + 1, server.Calls.Count(call => call == "get"));
+        Assert.Equal(5, AssetMgr.Instance.QueryAsset("Gem"));
+        Assert.True(cloud.CanConsumeCloudUploadTrigger);
+        Host.ClearLog();
+    }
+
+    [Fact]
+    public void ADownloadThatFindsNoSaveIsShownInThePopupsTurnAndARetryDownloadsAgain()
+    {
+        StartWithNewerCloudVersion(gemsSince: 30);
+        var envelope = server.CustomData[CloudSaveStore.CloudDataKey];
+        server.CustomData.Remove(CloudSaveStore.CloudDataKey);
+        ShowProgressChoice().UseCloud();
+        Settle(1);
+
+        Assert.Equal("network", ui.Last?.Name);
+        Assert.NotNull(ui.Last!.Dismiss);
+        var result = events.Last(e => e.Name == "sync_result").Fields;
+        Assert.Equal("fail", result["result"]);
+        Assert.StartsWith("reason=no_save response=", result["fail_reason"]);
+        Assert.Equal(35, AssetMgr.Instance.QueryAsset("Gem"));
+
+        server.CustomData[CloudSaveStore.CloudDataKey] = envelope;
+        ui.Last.Yes!();
+        Settle(1);
+        Assert.Equal(5, AssetMgr.Instance.QueryAsset("Gem"));
+    }
+
+    [Fact]
+    public void AGameThatComesBackWithOtherValuesThanTheDownloadedSaveIsAFailedApplyAndSettlesNothing()
+    {
+        StartWithNewerCloudVersion(gemsSince: 30);
+        var resolved = AccountService.LoadStorageData().LastResolvedCloudUpdatedAtMs;
+        scope.AfterReload = () => Earn("Coin", 1);
+        ShowProgressChoice().UseCloud();
+        Settle(1);
+
+        Assert.Contains(Errors, error => error.Contains("Installed cloud save does not match the downloaded save."));
+        Assert.Equal("installed_save_mismatch", events.Last(e => e.Name == "sync_result").Fields["fail_reason"]);
+        Assert.Equal(resolved, AccountService.LoadStorageData().LastResolvedCloudUpdatedAtMs);
+        Assert.False(cloud.CanConsumeCloudUploadTrigger);
+        // The game is up again, so the failure waits its turn like any popup, and cannot be closed.
+        account.ShowPendingAutoPopup(AccountAutoPopupPage.CorePlay, () => { });
+        Assert.Equal(("network", null), (ui.Last?.Name, ui.Last?.Dismiss));
+        Host.ClearLog();
+    }
+
+    [Fact]
+    public void AnotherPlayersProgressOnTheDeviceGivesWayToTheAccountsCloudSaveOnlyWhenThePlayerConfirms()
+    {
+        StartSession();
+        account.RequestCloudUpload("closed_loading", 0);
+        Settle();
+        var uploaded = server.CustomData[CloudSaveStore.CloudDataKey];
+        void StartOnAnotherPlayersProgress()
+        {
+            Restart();
+            events = RecordEvents();
+            UserInfoMgr.Instance.Initialize();
+            OpenLedger(coin: 10, gem: 5);
+            if (AssetMgr.Instance.QueryAsset("Gem") < 45)
+                Earn("Gem", 45 - AssetMgr.Instance.QueryAsset("Gem"));
+            UserInfoMgr.Instance.UserInfo.QnUserId = "100009";
+            StartSession();
+            // Any page will do.
+            account.ShowPendingAutoPopup(AccountAutoPopupPage.CorePlay, () => { });
+            Settle();
+            Assert.Equal("sync", ui.Last?.Name);
+        }
+
+        StartOnAnotherPlayersProgress();
+        ui.Last!.No!();
+        account.RequestCloudUpload(AccountService.ForcedCloudUploadReason, 0);
+        Settle();
+        Assert.Equal(
+            (45, uploaded),
+            (AssetMgr.Instance.QueryAsset("Gem"), server.CustomData[CloudSaveStore.CloudDataKey])
+        );
+        Assert.Empty(scope.Steps);
+
+        StartOnAnotherPlayersProgress();
+        ui.Last!.Yes!();
+        Settle(1);
+        Assert.Equal(5, AssetMgr.Instance.QueryAsset("Gem"));
+        Assert.Equal(Guest, UserInfoMgr.Instance.UserInfo.QnUserId);
+        Assert.True(cloud.CanConsumeCloudUploadTrigger);
+        Assert.DoesNotContain(events, e => e.Name == "sync_result");
+    }
+
+    [Fact]
+    public void ACloudSaveWithoutATimeStampIsSettledAtTheVersionItsNextBindComputes()
+    {
+        StartWithNewerCloudVersion(gemsSince: 30, legacy: true);
+        ShowProgressChoice().UseCloud();
+        Settle(1);
+        Assert.Equal(5, AssetMgr.Instance.QueryAsset("Gem"));
+        Assert.Equal(0, AccountService.LoadStorageData().LastResolvedCloudUpdatedAtMs);
+
+        Restart();
+        UserInfoMgr.Instance.Initialize();
+        OpenLedger();
+        StartSession();
+        Assert.False(account.HasPendingAutoPopup(AccountAutoPopupPage.Home));
+        Assert.True(cloud.CanConsumeCloudUploadTrigger);
     }
 
     /// <summary>The fake server answers at once, so the whole operation has run.</summary>
@@ -249,6 +444,34 @@ public sealed class AccountCloudTests : GameTest
         Assert.True(task.IsCompletedSuccessfully);
         return task.GetAwaiter().GetResult();
     }
+
+    /// <summary>The game around the account: the reloaded scene reports ready as the real one does.</summary>
+    sealed class FakeUserScope(Func<AccountService> account) : ICloudUserScope
+    {
+        public List<string> Steps { get; } = [];
+        public int FailReloads { get; set; }
+        public Action? AfterReload { get; set; }
+
+        public void ShutdownUserScope() => Steps.Add("shutdown");
+
+        public Task ReloadUserScopeAsync()
+        {
+            Steps.Add("reload");
+            if (FailReloads-- > 0)
+                throw new InvalidOperationException("The event tables are missing.");
+            AssetMgr.Instance.ReloadUserDataFromStorage();
+            AfterReload?.Invoke();
+            return Task.CompletedTask;
+        }
+
+        public void LoadGameScene()
+        {
+            Steps.Add("scene");
+            account().NotifyGameSceneReadyAsync().Forget();
+        }
+    }
+
+    sealed record ProgressChoice(Action UseLocal, Action UseCloud);
 
     sealed class NoUserData : IAccountUserData
     {

@@ -1,10 +1,10 @@
-using Pellwick.Events.CoinLadder;
+using Pellwick.Events.ScoreLadder;
 
-namespace Pellwick.Events.Tests.CoinLadder;
+namespace Pellwick.Events.Tests.ScoreLadder;
 
-public sealed class CoinPveMilestoneCellTests : GameTest
+public sealed class LadderMilestoneCellTests : GameTest
 {
-    public CoinPveMilestoneCellTests()
+    public LadderMilestoneCellTests()
     {
         Config.UseBuiltIn();
         OpenLedger();
@@ -17,7 +17,7 @@ public sealed class CoinPveMilestoneCellTests : GameTest
     [InlineData(new[] { "Coin_60", "Gem_2", "Energy_5", "Coin_1" }, 3)]
     public void A_task_shows_each_of_its_rewards_up_to_three(string[] tokens, int shown)
     {
-        var cell = new CoinPveMilestoneCell(0);
+        var cell = new LadderMilestoneCell(0, "CoinPvePopupRewardItemProgress");
         cell.SetReward(["Gem_1", "Energy_1", "Coin_1"]);
 
         cell.SetReward(tokens);

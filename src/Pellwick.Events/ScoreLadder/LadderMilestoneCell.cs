@@ -1,4 +1,4 @@
-namespace Pellwick.Events.CoinLadder;
+namespace Pellwick.Events.ScoreLadder;
 
 internal enum MilestoneState
 {
@@ -11,11 +11,10 @@ internal enum MilestoneState
 /// A task along the ladder: its rewards, up to three in the one hollow, ticked once taken and lit while it is the
 /// current one.
 /// </summary>
-internal sealed class CoinPveMilestoneCell : Stack
+internal sealed class LadderMilestoneCell : Stack
 {
     const float CellSize = 150;
     const int MaxShown = 3;
-    const string LogTag = "CoinPvePopupRewardItemProgress";
 
     // Where two or three rewards sit in the hollow.
     static readonly Vector2[][] Places =
@@ -32,8 +31,12 @@ internal sealed class CoinPveMilestoneCell : Stack
     readonly Node light = Kit.Glow(CellSize * 1.7f, Palette.Gold).Pulse(0.07f).Hidden();
     readonly Box track;
 
-    public CoinPveMilestoneCell(int index)
+    readonly string logTag;
+
+    /// <param name="logTag">What the log calls the cell, for the family that shows it.</param>
+    public LadderMilestoneCell(int index, string logTag)
     {
+        this.logTag = logTag;
         Name = "Task" + (index + 1);
         Size = new(CellSize, CellSize + 50);
         track = new Box(Palette.Slot, Box.Round) { Outline = new(Palette.Ink, 4) }.Sized(CellSize + 20, 22);
@@ -50,9 +53,9 @@ internal sealed class CoinPveMilestoneCell : Stack
     public void SetReward(IReadOnlyList<string> tokens)
     {
         if (tokens.Count is 0)
-            LogHelper.LogError(LogTag + " reward count is 0 or 3 or more.", LogTag);
+            LogHelper.LogError(logTag + " reward count is 0 or 3 or more.", logTag);
         else if (tokens.Count > MaxShown)
-            LogHelper.LogError($"{LogTag} reward count is {tokens.Count} Show {MaxShown}", LogTag);
+            LogHelper.LogError($"{logTag} reward count is {tokens.Count} Show {MaxShown}", logTag);
 
         var shown = tokens.Take(MaxShown).ToList();
         foreach (var (icon, count) in prizes)

@@ -1,0 +1,92 @@
+namespace Pellwick.Events.FlamingFrenzy;
+
+partial class FlamingFrenzyStagePlayPopup
+{
+    static readonly Vector2[] FireEffectPositions = [new(0, -130), new(0, -110), new(0, -90)];
+
+    readonly Box fullScreen = new Box(Palette.Ink.WithAlpha(0.7f)).Filling();
+    readonly CommonVideoPlayer[] stageVideos =
+    [
+        .. FlamingFrenzyArt.StageVideos.Select(clip => new CommonVideoPlayer(clip, 560, 360) { Active = false }),
+    ];
+    readonly ParticleSystem[] backParticles =
+    [
+        .. Enumerable.Range(1, 3).Select(stage => new ParticleSystem(FlamingFrenzyArt.Sparks(stage, 460))),
+    ];
+    readonly ParticleSystem[] frontParticles =
+    [
+        .. Enumerable.Range(0, 3).Select(_ => new ParticleSystem(FlamingFrenzyArt.Catch)),
+    ];
+    readonly ParticleSystem fireEffect = new(FlamingFrenzyArt.Sparks(3, 240));
+    readonly ParticleSystem stepParticle = new(FlamingFrenzyArt.Catch with { Burst = 30 });
+    readonly FlamingFrenzyStageTrack track = new();
+    readonly Label achieved = Kit.Title().OutlinedOn(FlamingFrenzyArt.Blaze);
+    readonly Label tapToContinue = Kit.Text(Texts.Get("common_tap_to_continue"), 44).OutlinedOn(Palette.Ink);
+    FlamingFrenzyStagePlayPopupAniEvent aniEvent = null!;
+
+    protected override Node Layout()
+    {
+        aniEvent = new(
+            Add(
+                new Animator(
+                    new Clip(FlamingFrenzyStagePlayPopupAniEvent.EnterClip, 1.2f)
+                        .Event(0.3f, FlamingFrenzyStagePlayPopupAniEvent.AnStart)
+                        .Event(0.5f, FlamingFrenzyStagePlayPopupAniEvent.FrontParticle)
+                        .Event(1.0f, FlamingFrenzyStagePlayPopupAniEvent.EnableContinue)
+                        .Scale(achieved, (0, 0.4f), (0.35f, 1, Ease.OutBack))
+                        .Then(FlamingFrenzyStagePlayPopupAniEvent.IdleClip),
+                    new Clip(FlamingFrenzyStagePlayPopupAniEvent.IdleClip)
+                        .Looping()
+                        .AsDefault()
+                        .Scale(achieved, (0, 1), (0.8f, 1.04f), (1.6f, 1)),
+                    new Clip(FlamingFrenzyStagePlayPopupAniEvent.StepClip, 1.8f)
+                        .On(
+                            FlamingFrenzyStagePlayPopupAniEvent.StepTrigger,
+                            FlamingFrenzyStagePlayPopupAniEvent.EnterClip,
+                            FlamingFrenzyStagePlayPopupAniEvent.IdleClip
+                        )
+                        .Event(0.2f, FlamingFrenzyStagePlayPopupAniEvent.StepParticle)
+                        .Event(1.8f, FlamingFrenzyStagePlayPopupAniEvent.StepClose)
+                        .Alpha(achieved, (1.2f, 1), (1.6f, 0))
+                )
+            )
+        );
+        foreach (var particles in backParticles.Concat(frontParticles).Append(fireEffect).Append(stepParticle))
+            particles.Stop(clear: true);
+        return new Stack
+        {
+            Kit.Tappable(fullScreen, OnTap).Filling(),
+            new Column(26)
+            {
+                achieved,
+                new Stack
+                {
+                    Kit.Sunburst(560, Palette.Gold),
+                    backParticles.Select(particles => particles.At(0, -160)),
+                    stageVideos,
+                    fireEffect,
+                    frontParticles.Select(particles => particles.At(0, -40)),
+                    stepParticle,
+                }.Sized(760, 380),
+                track,
+                tapToContinue,
+            },
+        }.Filling();
+    }
+
+    [Sample("flaming-frenzy-stage")]
+    static Task Sample()
+    {
+        var popup = new FlamingFrenzyStagePlayPopup();
+        IUIMgr.Instance.Adopt(popup);
+        popup.SetData(
+            new()
+            {
+                TargetStage = 2,
+                CurrentScore = 2100,
+                StageScores = [600, 2000, 5000],
+            }
+        );
+        return popup.Show(bgAlpha: 0);
+    }
+}

@@ -1,0 +1,53 @@
+namespace Pellwick.Events.FlamingFrenzy;
+
+/// <summary>The coins collected, and the red bar with each stage's picture and requirement standing at its place.</summary>
+internal sealed class FlamingFrenzyStageTrack : Row
+{
+    public const float BarWidth = 640;
+
+    public FlamingFrenzyStageTrack()
+        : base(18)
+    {
+        Figures = [.. FlamingFrenzyArt.StageIllustrations.Select(sprite => new Picture(sprite, 120))];
+        Labels = [Kit.Numeral("", 36), Kit.Numeral("", 36), Kit.Numeral("", 36)];
+        var track = new Stack { Bar.At(0, -40) }.Sized(BarWidth, 250);
+        foreach (var (index, anchor) in FlamingFrenzyStages.StageFillAnchor.Index())
+        {
+            var x = -BarWidth / 2 + BarWidth * anchor - (index == 2 ? 40 : 0);
+            track.Add(Labels[index].At(x, -92));
+            track.Add(
+                Kit.Tappable(new Stack { Figures[index] }.Sized(130, 130), () => FigureTapped?.Invoke(index)).At(x, 50)
+            );
+        }
+        Add(
+            new Stack { new Picture(FlamingFrenzyArt.Flame, 96), Count.At(0, -52) }
+                .Sized(120, 150)
+                .At(0, -30)
+        );
+        Add(track);
+    }
+
+    public ProgressBar Bar { get; } = new(BarWidth, 48, FlamingFrenzyArt.Blaze);
+    public Label Count { get; } = Kit.Numeral("", 56);
+    public Picture[] Figures { get; }
+    public Label[] Labels { get; }
+
+    /// <summary>A stage's picture was tapped, with the stage's index from 0.</summary>
+    public event Action<int>? FigureTapped;
+
+    public void ShowRequirements(IReadOnlyList<int> requirements)
+    {
+        foreach (var (index, label) in Labels.Index())
+            label.Text = Formats.Number(requirements.ElementAtOrDefault(index));
+    }
+
+    /// <summary>The stage being played flickers; those reached stand lit, the others wait, pale.</summary>
+    public void ShowFigure(int index, bool isCurrent, bool isReached)
+    {
+        var figure = Figures[index];
+        figure.StopLoops();
+        (figure.UniformScale, figure.Alpha) = (1, isCurrent || isReached ? 1 : 0.5f);
+        if (isCurrent)
+            figure.Pulse(0.08f);
+    }
+}

@@ -1,0 +1,111 @@
+using Pellwick.Game.Board.OrderBar.Cards;
+
+namespace Pellwick.Events.LadderOrder;
+
+[Template(LadderOrderArt.Theme_ + LadderOrderResHandler.CardSuffix)]
+partial class LadderOrderCard
+{
+    protected const float CardWidth = 366,
+        TrayTop = 250;
+    const float SlotSize = 96;
+
+    /// <summary>The card's body, hidden while the popup tells of a climbed layer.</summary>
+    protected readonly Node objMain = new("Main");
+    protected readonly Node aniRoot = new("AniRoot");
+    protected readonly Picture imgTray = new();
+    protected readonly KitButton btnSubmit;
+    protected readonly List<CorePlayTopOrderItemPrefab> itemSlots = [];
+    protected readonly List<Picture> objCakeLayers = [];
+    protected readonly Picture imgGrandReward = new(null, 78);
+    protected readonly Label txtGrandRewardCount = Kit.Numeral("", 30);
+    protected readonly Picture imgSmileIcon = new("ui/smile", 44);
+    protected readonly Node imgSmileBackground = new("Smiles");
+    protected readonly Label txtEnergy = Kit.Numeral("", 34),
+        txtCoin = Kit.Numeral("", 34),
+        txtSmile = Kit.Numeral("", 34);
+    protected readonly Label txtTime = Kit.Text(size: 32);
+    protected readonly List<CorePlayTopOrderPrefabBottomItemInfo> activityRewardItems = [new(), new(), new()];
+    protected readonly Box bottomRewardBackground = new(Palette.Wood.Shade(), Box.Round)
+    {
+        Outline = new(Palette.Ink, 4),
+    };
+    protected readonly Node flyEndPos = new("FlyEnd");
+    protected readonly Box countdownBadge = new(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 4) };
+
+    protected virtual Sprite? CheckmarkSprite => "chess_checkmark_default";
+
+    Node Layout()
+    {
+        var (tower, countdown) = (
+            new Node("Tower"),
+            new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 4) }
+        );
+        foreach (var (i, layer) in LadderOrderArt.Layers.Index())
+            objCakeLayers.Add(
+                tower.Add(
+                    new Picture(layer, 100 - i * 12, (100 - i * 12) * LadderOrderArt.LayerAspect).At(0, -40 + i * 16)
+                )
+            );
+        for (var i = 0; i < LadderOrderBoard.Positions; i++)
+        {
+            var index = i;
+            itemSlots.Add(new CorePlayTopOrderItemPrefab(SlotSize, CheckmarkSprite, () => ShowChessDetail(index)));
+        }
+        return objMain.Holding(
+            aniRoot
+                .Sized(CardWidth, 400)
+                .Holding(
+                    new Picture(LadderOrderArt.Emblem, 120).At(-CardWidth / 2 + 70, 120),
+                    tower.At(-CardWidth / 2 + 70, 128),
+                    new Stack { Kit.Glow(130, Palette.Gold), imgGrandReward, txtGrandRewardCount.At(28, -28) }.At(
+                        CardWidth / 2 - 70,
+                        130
+                    ),
+                    countdown
+                        .Holding(new Row(6) { Padding = new(12, 2) }.Holding(new Picture("ui/clock", 36), txtTime))
+                        .At(0, 190),
+                    imgTray.Sized(CardWidth, 150).At(0, 0).Holding(new Row(8) { itemSlots }.At(0, 4)),
+                    new Row(10)
+                    {
+                        Plate(new Picture("EnergyChessIcon", 44), txtEnergy),
+                        Plate(new Picture("coin", 44), txtCoin),
+                        imgSmileBackground.Holding(Plate(imgSmileIcon, txtSmile)),
+                    }.At(0, -98),
+                    bottomRewardBackground
+                        .Holding(new Row(10) { Padding = new(12, 0) }.Holding([.. activityRewardItems]))
+                        .Sized(210, 50)
+                        .At(0, -150)
+                        .Hidden(),
+                    btnSubmit.At(0, 100).Hidden(),
+                    flyEndPos.At(-CardWidth / 2 + 70, 120)
+                )
+        );
+    }
+
+    static Node Plate(Picture icon, Label count) =>
+        new Box(Palette.Teal.Shade(), Box.Round) { Outline = new(Palette.Ink, 4), Padding = new(8, 0, 14, 0) }.Holding(
+            new Row(4) { icon, count.OutlinedOn(Palette.Teal) }
+        );
+}
+
+/// <summary>The card as the round order cards draw it: wider, with the bar's own trays and ticks.</summary>
+[Template(LadderOrderArt.Theme_ + LadderOrderResHandler.RoundCardSuffix)]
+internal sealed class LadderOrderCardType3 : LadderOrderCard
+{
+    protected override Sprite? CheckmarkSprite => "chess_checkmark_cartoon";
+
+    protected override void RefreshBackgrounds(bool hasSmileReward)
+    {
+        imgTray.Sprite = hasSmileReward ? "order-bar/platter-smile" : "order-bar/platter";
+        bottomRewardBackground.Color = hasSmileReward ? Palette.Berry : Palette.Teal.Shade();
+        countdownBadge.Outline = new(hasSmileReward ? Palette.Berry : Palette.Teal.Shade(), 5);
+        foreach (var slot in activityRewardItems)
+            slot.Count.Color = hasSmileReward ? Palette.Ink : Color.White;
+    }
+
+    protected override void RefreshGrandReward(string? rewardToken)
+    {
+        var count = rewardToken is null ? null : ActivityUIHelper.SetRewardImage(imgGrandReward, rewardToken, true);
+        txtGrandRewardCount.Text = $"x{count ?? 1}";
+    }
+}

@@ -1,0 +1,132 @@
+namespace Pellwick.Events.LadderOrder;
+
+[Template(LadderOrderArt.Theme_ + LadderOrderResHandler.PopupSuffix)]
+[PopupVariant("", LadderOrderArt.Theme_)]
+partial class LadderOrderPopup
+{
+    const string LocalizationActivity = "ladder_order";
+    const string LocalizationTheme = "cake_tower";
+    const float SceneWidth = 900,
+        SceneHeight = 1080,
+        LayerHeight = 104,
+        LowestLayerY = -360;
+
+    readonly LadderOrderPopupAnimationSettings animationSettings = new();
+    readonly float prizeZoom = 1.4f;
+    readonly float zoomDuration = 0.5f;
+    readonly Label description = Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 820));
+    readonly Label countdown = Kit.Text(size: 40);
+    readonly Label status = Kit.Heading();
+    readonly Label grandPrizeCaption = Kit.Text(size: 38, color: Color.White).OutlinedOn(Palette.Berry);
+    readonly MergeRewardItem reward = new(180);
+    readonly Node sceneRoot = new("Scene");
+    readonly Node cake = new("Cake");
+    readonly Node prize = new("Prize");
+    readonly Picture prizeLight = Kit.Sunburst(440, Palette.Gold);
+    readonly List<Picture> ribbons = [.. LadderOrderArt.Ribbons.Select(sprite => new Picture(sprite, 90))];
+    readonly List<Vector2> ribbonPositions = [];
+    readonly List<CakeStage> stages = [];
+    Label title = null!;
+    Node mainContent = null!;
+    Node statusArea = null!;
+    Node grandPrizeLabel = null!;
+    Node countdownArea = null!;
+    KitButton primary = null!;
+    VeskCoreButton closeButton = null!;
+
+    protected override Node Layout()
+    {
+        primary = Kit.PrimaryButton(null, OnPrimary).Named("LadderPrimary");
+        foreach (var (i, layer) in LadderOrderArt.Layers.Index())
+            cake.Add(Stage(i, layer));
+        var panel = new Panel(LocalizationActivity + "_" + LocalizationTheme + "_title", width: 1000)
+        {
+            new Mask(40)
+            {
+                new Picture(LadderOrderArt.Backdrop).Sized(SceneWidth, SceneHeight),
+                sceneRoot.Holding([
+                    new Picture(LadderOrderArt.Plate, 660, 124).At(0, LowestLayerY - 80),
+                    cake,
+                    prize
+                        .Holding(prizeLight, reward, (grandPrizeLabel = Caption()).At(0, -120))
+                        .At(0, LowestLayerY + LayerHeight * LadderOrderArt.Layers.Count + 150),
+                    .. ribbons.Select((ribbon, i) => ribbon.At(-330 + 220 * i, 700)),
+                ]),
+                (countdownArea = Pill()).At(-SceneWidth / 2 + 150, SceneHeight / 2 - 60),
+            }.Sized(SceneWidth, SceneHeight),
+            description,
+            (statusArea = status).Hidden(),
+            new Footer { primary },
+        };
+        title = panel.Title;
+        closeButton = panel.CloseButton;
+        return mainContent = new Node("main").Holding(panel);
+    }
+
+    Node Caption() =>
+        new Box(Palette.Berry, Box.Round) { Outline = new(Palette.Ink, 4), Padding = new(24, 6) }.Holding(
+            grandPrizeCaption
+        );
+
+    Node Pill() =>
+        new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 4), Padding = new(24, 6) }.Holding(
+            new Row(10) { new Picture("ui/clock", 56), countdown }
+        );
+
+    Node Stage(int index, string layer)
+    {
+        var width = 560 - index * 50;
+        var complete = new Picture(layer, width, width * LadderOrderArt.LayerAspect);
+        var current = new Stack
+        {
+            new Picture(layer, width, width * LadderOrderArt.LayerAspect) { Greyness = 0.5f, Alpha = 0.75f },
+            Kit.Glow(width, Palette.Gold),
+        };
+        var locked = new Picture(LadderOrderArt.LockedLayer, width, width * LadderOrderArt.LayerAspect);
+        var marker = new Box(Palette.Teal, Box.Round) { Outline = new(Palette.Ink, 4), Padding = new(18, 2) }.Holding(
+            Kit.Numeral((index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 40)
+        );
+        var root = new Node($"Stage{index + 1}")
+            .Holding(locked, current, complete, marker.At(width / 2 + 40, 0))
+            .At(0, LowestLayerY + index * LayerHeight);
+        var animator = root.Add(CakeStage.Motions(complete, locked, current, complete));
+        stages.Add(new(animator, complete, marker, locked, current, complete));
+        return root;
+    }
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        ribbonPositions.AddRange(ribbons.Select(ribbon => ribbon.Position));
+    }
+
+    [Sample("ladder-order")]
+    static Task Sample() => ShowSample(opening: false, ended: false, finished: 2);
+
+    [Sample("ladder-order-opening")]
+    static Task SampleOpening() => ShowSample(opening: true, ended: false, finished: 0);
+
+    [Sample("ladder-order-ended")]
+    static Task SampleEnded() => ShowSample(opening: false, ended: true, finished: 3);
+
+    static Task ShowSample(bool opening, bool ended, int finished)
+    {
+        var popup = new LadderOrderPopup();
+        IUIMgr.Instance.Adopt(popup);
+        popup.Init(
+            new LadderOrderPopupModel
+            {
+                ThemeName = LadderOrderArt.Theme_,
+                TaskCount = LadderOrderArt.Layers.Count,
+                FinishedTaskCount = finished,
+                PresentedTaskCount = finished,
+                Opening = opening,
+                Ended = ended,
+                GrandReward = "Gem_30",
+                GetEndUtc = () => DateTimeHelper.UtcNow.AddMinutes(187),
+            },
+            () => { }
+        );
+        return popup.Show();
+    }
+}

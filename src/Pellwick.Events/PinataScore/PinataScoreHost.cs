@@ -1,0 +1,102 @@
+using Pellwick.Events.ScoreLadder;
+
+namespace Pellwick.Events.PinataScore;
+
+/// <summary>Luna, who runs the beach party, with a line for the stage in hand. The table says how she stands.</summary>
+internal sealed class PinataScoreHost : Row
+{
+    const string Portrait = "customers/order_role_style1_type3_image";
+    const string LogTag = "[PinataScore]";
+    public const string Surprised = "surprised";
+
+    public static readonly IReadOnlyList<string> Moods = ["happy", "cheer", Surprised];
+
+    readonly Label line = Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 520));
+    readonly Picture face = new(Portrait, 250);
+    readonly Stack stage;
+    IReadOnlyList<ActivityPinataScoreLunaDialogueMeta>? dialogue;
+
+    public PinataScoreHost()
+        : base(10)
+    {
+        stage = new Stack { face }.Sized(260, 260);
+        Add(stage);
+        Add(new SpeechBubble(Align.Left).Holding(line));
+    }
+
+    public string Mood { get; private set; } = "";
+
+    /// <summary>Whether the surprise confetti is playing.</summary>
+    public bool IsCelebrating { get; private set; }
+
+    public string Line => line.Text;
+
+    /// <summary>Nothing changes once the round has gone.</summary>
+    public void UpdateInfo(PinataScoreInstance instance, LadderProgress data)
+    {
+        if (instance.GetBaseData() is not null && instance.IsExpired())
+            return;
+        var (character, key) = GetRes(data.GetFinishIndex() + 1);
+        line.Text = key == "" ? "" : Texts.Get(key);
+        SetPlayerObject(character);
+    }
+
+    internal (string Character, string Key) GetRes(int stageNumber)
+    {
+        dialogue ??= Config.TryGetMetas<ActivityPinataScoreLunaDialogueMeta>(out var rows) ? rows : [];
+        if (dialogue is not [_, ..])
+        {
+            LogHelper.LogError($"{LogTag} DialogueContentMeta list is empty.");
+            return ("", "");
+        }
+        var row = dialogue.FirstOrDefault(meta => meta.Task == stageNumber);
+        if (row is null)
+        {
+            row = dialogue[^1];
+            LogHelper.LogWarning(
+                $"{LogTag} DialogueContentMeta not found for id:{stageNumber}, fallback to last task:{row.Task}."
+            );
+        }
+        if (string.IsNullOrEmpty(row.DialogueKey))
+        {
+            LogHelper.LogError($"{LogTag} DialogueContentMeta DialogueKey is empty. task:{row.Task}");
+            return (row.TaskCharacterRes, "");
+        }
+        var keys = row.DialogueKey.Split('|', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        if (keys.Length == 0)
+        {
+            LogHelper.LogError(
+                $"{LogTag} DialogueContentMeta DialogueKey has no valid key after split. task:{row.Task}, raw:{row.DialogueKey}"
+            );
+            return (row.TaskCharacterRes, "");
+        }
+        return (row.TaskCharacterRes, Rng.Pick(keys));
+    }
+
+    // Each way of standing is a way of moving; a surprise also throws confetti.
+    void SetPlayerObject(string mood)
+    {
+        if (mood == Mood)
+            return;
+        Mood = mood;
+        face.StopLoops();
+        IsCelebrating = mood == Surprised;
+        switch (mood)
+        {
+            case "happy":
+                face.Float(8);
+                break;
+            case "cheer":
+                face.Pulse(0.06f);
+                break;
+            case Surprised:
+                face.Wiggle();
+                stage.Sparkle(180, 12);
+                break;
+            default:
+                LogHelper.LogError("Not Support Player Model:" + mood);
+                face.Float(8);
+                break;
+        }
+    }
+}

@@ -1,0 +1,283 @@
+using Pellwick.Events.ScoreLadder;
+using Pellwick.Game.Home.Tutorial;
+
+namespace Pellwick.Events.PinataScore;
+
+/// <summary>
+/// The pinata: the shells toward the current stage, its reward, the next stages' rewards and Luna's line. A reward
+/// waiting when it opens is claimed by itself after a moment; the button claims the next, or goes to the board.
+/// </summary>
+[Template(PinataScoreResHandler.MainPopupLocation)]
+internal sealed partial class PinataScorePopup : Popup, IPinataScorePopup
+{
+    public const string EnterCorePlayCoverKey = "PinataScoreEnterCorePlay";
+    const string ProgressCover = "PinataScoreProgressAni";
+    const string AutoRewardCover = "PinataScoreAutoReward";
+    const float ProgressSeconds = 0.5f;
+
+    PinataScoreInstance? instance;
+    Action? onClose;
+    bool isClaiming;
+    bool isTutorialStep2Showing;
+    bool exitToCorePlayCoverShown;
+    bool autoClaimRewardOpen = true;
+    int autoClaimRewardDelay = 500;
+
+    public override PanelTheme? Theme => PinataScoreArt.Theme;
+
+    LadderProgress? Data => instance?.GetUserData();
+
+    /// <summary>Claims while the round is on; after its end the rewards go to the end-of-round popup.</summary>
+    bool IsClaimable =>
+        instance is { } round
+        && !round.IsExpired()
+        && round.GetBaseData() is { } baseData
+        && DateTimeHelper.UtcNow < baseData.GetEndUtc();
+
+    public static async Task Open(PinataScoreInstance instance)
+    {
+        if (instance.IsExpired())
+            return;
+        var popup =
+            await IUIMgr.Instance.GetPopup<IPinataScorePopup>()
+            ?? throw new InvalidOperationException("The pinata popup has no template.");
+        popup.SetInfo(() => IUIMgr.Instance.ClosePopup(popup).Forget()).Init(instance);
+        await IUIMgr.Instance.ShowPopup(popup);
+        await ((Popup)popup).Closed;
+    }
+
+    public IPinataScorePopup SetInfo(Action onClose) => SetClose(onClose);
+
+    public IPinataScorePopup SetClose(Action onClose)
+    {
+        this.onClose = onClose;
+        return this;
+    }
+
+    public IPinataScorePopup Init(PinataScoreInstance instance)
+    {
+        this.instance = instance;
+        if (Data is not { } data)
+            return this;
+
+        if (!data.IsInExtraChallenge())
+            foreach (var (index, cell) in rewardItems.Index())
+                cell.SetReward(PinataScoreInstance.GetRewardByIndex(data, index));
+        UpdateUIView();
+        TryAutoGetReward().Forget();
+        return this;
+    }
+
+    public override void OnCloseClicked() => onClose?.Invoke();
+
+    protected override void OnPopupDidShow() => TryShowTutorial().Forget();
+
+    protected override void OnPopupWillClose()
+    {
+        HideEnterCorePlayCover();
+        CloseTutorialStep2IfNeeded().Forget();
+    }
+
+    void HideEnterCorePlayCover()
+    {
+        if (!exitToCorePlayCoverShown)
+            return;
+        exitToCorePlayCoverShown = false;
+        ScreenCover.Instance.HideCover(EnterCorePlayCoverKey);
+    }
+
+    void UpdateUIView()
+    {
+        if (Data is not { } data || instance is null)
+            return;
+
+        var (left, need) = (data.GetUiLeftScore(), data.GetCurRewardScore());
+        var extra = data.IsInExtraChallenge();
+        ShowProgress(left, need);
+        var reward = PinataScoreInstance.GetCurReward(data).FirstOrDefault() ?? "";
+        rewardSlot.Show(ActivityUIHelper.GetSpriteByInfo(reward).Sprite, CountOf(reward));
+        playerArea.UpdateInfo(instance, data);
+        (stateOne.Active, extraReward.Active, progressTip.Active) = (!extra, extra, !extra);
+        var finished = data.GetFinishIndex();
+        foreach (var (index, cell) in rewardItems.Index())
+            cell.SetState(
+                index < finished ? MilestoneState.Finished
+                : index == finished ? MilestoneState.WaitFinish
+                : MilestoneState.UnFinished
+            );
+        btnSure.Text = Texts.Get(data.IsHasReward() && IsClaimable ? "claim_button" : "activity_back_coreplay");
+    }
+
+    // Any progress shows at least a tenth of the bar.
+    void ShowProgress(int left, int need)
+    {
+        bar.Label.Text = $"{left}/{need}";
+        bar.Value =
+            left <= 0 ? 0
+            : need < 1 ? 0.1f
+            : Math.Clamp((float)left / need, 0.1f, 1);
+    }
+
+    async Task OnClickButtonPanel()
+    {
+        await CloseTutorialStep2IfNeeded();
+        if (Data is not { } data || instance is null || isClaiming)
+            return;
+        if (!data.IsHasReward())
+        {
+            OnClickBackCorePlay();
+            return;
+        }
+        if (!IsClaimable)
+        {
+            EnsureExpiredActivitySettled();
+            onClose?.Invoke();
+            return;
+        }
+
+        isClaiming = true;
+        try
+        {
+            var tokens = instance.OnClickGetReward(false);
+            UpdateUIView();
+            ResetProgress();
+            if (tokens.Where(token => token != "").ToList() is [_, ..] rewards)
+                await ICommonRewardService.Instance.ShowCommonRewardPopup(rewards, PinataScoreInstance.Name);
+            var uncover = ScreenCover.Instance.ShowAutoHideCover(ProgressCover, (int)(ProgressSeconds * 1000) + 500);
+            try
+            {
+                await DoProgress();
+            }
+            finally
+            {
+                uncover();
+            }
+        }
+        finally
+        {
+            isClaiming = false;
+        }
+    }
+
+    void EnsureExpiredActivitySettled()
+    {
+        if (instance?.GetBaseData() is { } baseData && DateTimeHelper.UtcNow >= baseData.GetEndUtc())
+            instance.TryForceExpire("pinata score popup expired");
+    }
+
+    // From home the way leads onto the board, and the popup closes once the loading screen is down.
+    void OnClickBackCorePlay()
+    {
+        EnsureExpiredActivitySettled();
+        if (
+            Services.Find<IPageService>()?.GetPageType() != PageType.Home
+            || Services.Find<ICorePlayEnterRequestService>() is not { } enter
+        )
+        {
+            onClose?.Invoke();
+            return;
+        }
+        if (exitToCorePlayCoverShown)
+            return;
+        exitToCorePlayCoverShown = true;
+        ScreenCover.Instance.ShowCover(EnterCorePlayCoverKey);
+        enter.RequestEnterCorePlay(() =>
+        {
+            HideEnterCorePlayCover();
+            onClose?.Invoke();
+        });
+    }
+
+    void ResetProgress()
+    {
+        bar.Label.Text = $"0/{Data?.GetCurRewardScore() ?? 0}";
+        bar.Value = 0;
+    }
+
+    async Task DoProgress()
+    {
+        if (Data is not { } data || IsDestroyed)
+            return;
+
+        var (left, need) = (data.GetUiLeftScore(), data.GetCurRewardScore());
+        if (need <= 0)
+        {
+            bar.Label.Text = "0/0";
+            bar.Value = 0;
+            return;
+        }
+        var shown = Math.Clamp(left, 0, need);
+        var fill = Math.Clamp((float)shown / need, shown > 0 ? 0.1f : 0, 1);
+        await bar.TweenValue(
+                0f,
+                1f,
+                ProgressSeconds,
+                share =>
+                {
+                    bar.Label.Text = $"{(int)Math.Round(share * shown, MidpointRounding.ToEven)}/{need}";
+                    bar.Value = share * fill;
+                }
+            )
+            .Eased(CommonProgressBarMotionProfile.Default.Evaluate);
+        bar.Label.Text = $"{shown}/{need}";
+        bar.Value = fill;
+    }
+
+    async Task TryAutoGetReward()
+    {
+        if (Data is not { } data || !autoClaimRewardOpen || !data.IsHasReward() || !IsClaimable)
+            return;
+
+        var uncover = ScreenCover.Instance.ShowAutoHideCover(AutoRewardCover, autoClaimRewardDelay + 500);
+        try
+        {
+            await Wait.Seconds(autoClaimRewardDelay / 1000.0, CloseToken);
+        }
+        finally
+        {
+            uncover();
+        }
+        OnClickButtonPanel().Forget();
+    }
+
+    // Once a round: a first look with a reward already waiting skips it for good.
+    async Task TryShowTutorial()
+    {
+        if (instance is null || !instance.CanShowTutorialThisLoop())
+            return;
+        await Wait.Frames(1, CloseToken);
+        if (Data is not { } data)
+            return;
+        if (data.IsHasReward())
+        {
+            instance.MarkTutorialHandledThisLoop();
+            return;
+        }
+        if (
+            !instance.CanShowTutorialThisLoop()
+            || Services.Find<INewUserGuideService>() is not { } guide
+            || !guide.CanGuidePinataScoreTutorial()
+        )
+            return;
+
+        instance.MarkTutorialHandledThisLoop();
+        await guide.ShowAutoCloseGuidePinataScoreTutorial_1_1();
+        if (IsDestroyed || !guide.CanGuidePinataScoreTutorial())
+            return;
+        isTutorialStep2Showing = true;
+        var at = btnSure.WorldPosition;
+        await guide.ShowGuidePinataScoreTutorial_1_2(btnSure, at, at);
+    }
+
+    async Task CloseTutorialStep2IfNeeded()
+    {
+        if (!isTutorialStep2Showing)
+            return;
+        isTutorialStep2Showing = false;
+        if (Services.Find<INewUserGuideService>() is { } guide)
+            await guide.CloseGuidePinataScoreTutorial_1_2();
+    }
+
+    static string CountOf(string token) =>
+        ActivityUIHelper.GetSpriteByInfo(token).Count is > 1 and var count ? "x" + Formats.Number(count) : "";
+}

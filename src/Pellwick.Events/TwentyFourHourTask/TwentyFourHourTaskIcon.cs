@@ -1,0 +1,54 @@
+namespace Pellwick.Events.TwentyFourHourTask;
+
+/// <summary>The disco party on the board: the tasks claimed so far on a bar, and a badge for those waiting.</summary>
+[Template(TwentyFourHourTaskResHandler.CorePlayIconLocation)]
+internal sealed class TwentyFourHourTaskIcon : BoardEventIcon<TwentyFourHourTaskInstance>
+{
+    const float ProgressMinWidth = 36;
+    const float ProgressMaxWidth = 176;
+
+    readonly ProgressBar bar = new(ProgressMaxWidth, 44, Palette.Plum);
+
+    public TwentyFourHourTaskIcon()
+        : base(TwentyFourHourTaskArt.Emblem)
+    {
+        Name = TwentyFourHourTaskResHandler.CorePlayIconLocation;
+        Add(bar.At(0, -34));
+    }
+
+    protected override int BadgeCount => Instance.GetAllFinishedTaskCount();
+
+    public override void OnCreate(Action? onClick)
+    {
+        base.OnCreate(onClick);
+        Instance.RegisterNewFinishedTask(OnTaskChanged);
+        Instance.RegisterNewRewardedTask(OnTaskChanged);
+        WhenDestroyed(() =>
+        {
+            Instance.UnRegisterNewFinishedTask(OnTaskChanged);
+            Instance.UnRegisterNewRewardedTask(OnTaskChanged);
+        });
+    }
+
+    void OnTaskChanged(string taskName) => Refresh();
+
+    public override void Refresh()
+    {
+        base.Refresh();
+        var model = Instance.BuildPopupModel();
+        var (done, all) = model is null ? (0, 0) : (model.TotalProgress, model.MaxTotalProgress);
+        bar.Label.Text = $"{done}/{all}";
+        bar.Label.FontSize = 32;
+        bar.Value = all < 1 ? 0 : BarWidth(done / (float)all) / ProgressMaxWidth;
+    }
+
+    /// <summary>The first bit of progress already shows a stub of the bar.</summary>
+    internal static float BarWidth(float share) =>
+        share <= 0 ? 0
+        : share > 1 ? ProgressMaxWidth
+        : ProgressMinWidth + (ProgressMaxWidth - ProgressMinWidth) * share;
+
+    protected override bool CanOpen => true;
+
+    protected override Task OpenAsync() => TwentyFourHourTaskPopup.Open(Instance);
+}

@@ -1,0 +1,123 @@
+namespace Pellwick.Events.TwentyFourHourTask;
+
+/// <summary>
+/// One task: its picture, what it asks, how far it has come, and its reward. A finished task offers its claim; a
+/// claimed one is ticked.
+/// </summary>
+internal sealed class TwentyFourHourTaskPopupItem : ListRow
+{
+    public const float ItemHeight = 181;
+    const float BarMinWidth = 52;
+    const float BarSpan = 334;
+    public const float BarFullWidth = BarMinWidth + BarSpan;
+
+    readonly Picture taskIcon = new(null, 130);
+    readonly Label description = Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 420));
+    readonly ProgressBar progress = new(BarFullWidth, 44, Palette.Plum);
+    readonly RewardSlot reward = new(null, "", 130);
+    readonly RewardSlot secondReward = new(null, "", 130);
+    readonly KitButton claim;
+    readonly Node tipAnchor = new("TipAnchor");
+    Action<TwentyFourHourTaskPopupItem>? onClick;
+
+    public TwentyFourHourTaskPopupItem(float width = 920)
+        : base(width, ItemHeight)
+    {
+        claim = Kit.SmallButton("level_reward_popup_button", () => onClick?.Invoke(this), Palette.Green, 210);
+        Add(taskIcon);
+        // A finished task offers its claim where its progress was.
+        Add(
+            new Column(8) { Align = Align.Left }
+                .With(column => column.Add(description))
+                .With(column => column.Add(progress))
+                .With(column => column.Add(claim))
+        );
+        Add(new Spacer());
+        Add(secondReward.Hidden());
+        Add(new Stack { reward, tipAnchor.At(0, 70) });
+        reward.OnTap(_ => onClick?.Invoke(this));
+        secondReward.OnTap(_ => onClick?.Invoke(this));
+        taskIcon.Add(Kit.Tappable(new Node().Sized(130, 130), () => onClick?.Invoke(this)));
+        // The whole plate answers a tap, so that a task under way explains itself wherever it is touched.
+        Add(new PointerListener { Click = _ => onClick?.Invoke(this) });
+    }
+
+    public TwentyFourHourTaskItemData? Data { get; private set; }
+
+    public void SetData(TwentyFourHourTaskItemData data, Action<TwentyFourHourTaskPopupItem>? onItemClick)
+    {
+        (Data, onClick) = (data, onItemClick);
+        // A row that cannot be tapped, as in the finish toast, lets taps through to what lies below.
+        HitTarget = onItemClick is not null;
+        Name = "Task_" + data.TaskName;
+        RefreshUI();
+    }
+
+    public void MarkRewarded()
+    {
+        if (Data is { } data)
+            Data = data with { Status = TwentyFourHourTaskStatus.Rewarded };
+        RefreshUI();
+    }
+
+    public void RefreshUI()
+    {
+        if (Data is not { } data)
+            return;
+        taskIcon.Sprite = ActivityTaskUIHelper.GetSpriteByType(data.TaskType);
+        // A reward of two tokens shows both; the first stays nearest the edge, where it flies from.
+        var tokens = TwentyFourHourTaskInstance.Tokens(data.RewardInfo);
+        ShowToken(reward, tokens.FirstOrDefault() ?? "");
+        secondReward.Active = tokens.Count > 1;
+        if (tokens.Count > 1)
+            ShowToken(secondReward, tokens[1]);
+        description.Text = GetTaskDescText(data);
+
+        var status = data.Status;
+        progress.Active = status == TwentyFourHourTaskStatus.Ongoing;
+        progress.Label.Text = $"{data.CurProgress}/{data.MaxProgress}";
+        progress.Label.FontSize = 32;
+        progress.Value = BarWidth(data.CurProgress, data.MaxProgress) / BarFullWidth;
+        claim.Active = status == TwentyFourHourTaskStatus.Finished;
+        reward.IsClaimed = secondReward.IsClaimed = status == TwentyFourHourTaskStatus.Rewarded;
+        Color = status == TwentyFourHourTaskStatus.Ongoing ? "#fffdf7" : "#e7f8d6";
+    }
+
+    static void ShowToken(RewardSlot slot, string token)
+    {
+        var (sprite, count) = ActivityUIHelper.GetSpriteByInfo(token);
+        slot.Show(sprite, count is > 1 ? "x" + Formats.Number(count.Value) : "");
+    }
+
+    /// <summary>For the finish toast: the bar fills from nothing to the task's whole.</summary>
+    public void FillProgressFromZero(float seconds)
+    {
+        if (Data is not { } data)
+            return;
+        progress.Value = 0;
+        if (seconds > 0)
+            progress.FillTo(BarWidth(data.CurProgress, data.MaxProgress) / BarFullWidth, seconds);
+    }
+
+    /// <summary>Any progress shows a stub; a full bar is 386 wide.</summary>
+    internal static float BarWidth(int current, int max) =>
+        max < 1 || current <= 0 ? 0 : BarMinWidth + Math.Min(1, (float)current / max) * BarSpan;
+
+    public Vector2 GetTipsPos() => tipAnchor.WorldPosition;
+
+    public Vector2 GetRewardIconPos() => reward.WorldPosition;
+
+    public string GetTipText() => Data is { } data && TipKey(data.TaskType) is [_, ..] key ? Texts.Get(key) : "";
+
+    static string GetTaskDescText(TwentyFourHourTaskItemData data) =>
+        DescriptionKey(data.TaskType) is [_, ..] key
+            ? Texts.Get(key, data.MaxProgress)
+            : Formats.Number(data.MaxProgress);
+
+    static string DescriptionKey(ActivityTaskType type) =>
+        type is ActivityTaskType.Unknow || !Enum.IsDefined(type)
+            ? ""
+            : "activity_task_" + ActivityHelper.GetTaskTypeString(type);
+
+    static string TipKey(ActivityTaskType type) => DescriptionKey(type) is [_, ..] key ? key + "_tip" : "";
+}

@@ -1,0 +1,61 @@
+namespace Pellwick.Events.WeeklyTask;
+
+partial class WeeklyTaskCard
+{
+    public const float CardWidth = 900;
+    public const float CardHeight = 172;
+
+    readonly Picture icon = new(null, 118);
+    readonly Label intro = Kit.Text(size: 38).LeftAligned(340);
+    readonly ProgressBar progress = new(320, 46, Palette.Green);
+    readonly Label doneLabel = Kit.Small("activity_weekly_task_done").Hidden();
+    readonly Picture pointIcon = new(WeeklyTaskTheme.Point, 70);
+    readonly Label score = Kit.Numeral("", 38);
+    readonly RewardSlot rewardSlot = new(null, "", 104);
+    readonly Picture check = new("ui/check", 92);
+    Box card = null!;
+    Box veil = null!;
+    Node root = null!;
+    Node rewards = null!;
+    Node lockCover = null!;
+    KitButton claim = null!;
+    Label progressLabel = null!;
+
+    void Build()
+    {
+        Size = new(CardWidth, CardHeight);
+        progressLabel = progress.Label;
+        card = new Box(Palette.Cream, 36) { Outline = new(Palette.Ink, 4), Edge = new(Palette.Slot.Shade(), 10) }.Sized(
+            CardWidth,
+            CardHeight
+        );
+        veil = new Box(Palette.Ink.WithAlpha(0.18f), 36).Sized(CardWidth, CardHeight).Hidden();
+        claim = Kit.SmallButton("level_reward_popup_button", OnClaimClicked, Palette.Green, 180).Named("btnClaim");
+        rewards = new Row(8)
+        {
+            new Stack { pointIcon, score.At(24, -26) },
+            rewardSlot,
+        }.Named("objReward");
+        lockCover = new Stack { new Picture("ui/lock", 84) }
+            .Named("objLock")
+            .Hidden();
+        root = new Stack
+        {
+            card,
+            icon.At(Anchor.Left, 30, 4),
+            new Column(12)
+            {
+                intro,
+                new Stack { progress, doneLabel },
+            }
+                .With(column => column.Align = Align.Left)
+                .At(Anchor.Left, 168, 0),
+            rewards.At(Anchor.Left, 522, 0),
+            claim.At(Anchor.Right, -18, 0),
+            veil,
+            check.At(Anchor.Right, -60, 0).Hidden(),
+            lockCover.At(Anchor.Right, -60, 0),
+        }.Named("root");
+        Add(root);
+    }
+}

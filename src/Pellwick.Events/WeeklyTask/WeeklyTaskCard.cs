@@ -1,0 +1,161 @@
+using System.Globalization;
+
+namespace Pellwick.Events.WeeklyTask;
+
+/// <summary>
+/// One task of the selected day: what it asks, how far it has come, its points and reward, and a claim button once
+/// it is done. Its look follows the task's status and the day's lock only. It lives in a slot of the list, and moves
+/// between slots keeping its place on screen, so that a reorder glides.
+/// </summary>
+internal sealed partial class WeeklyTaskCard : Stack
+{
+    public const float EnterStagger = 0.025f;
+    public const float ClaimFeedbackDuration = 0.6f;
+    public const float EnterScale = 0.6f;
+    const float FillWidth = 400;
+    static readonly Color FinishedFace = "#fff1c4";
+
+    Action<string>? onClick;
+
+    public WeeklyTaskCard(int index)
+    {
+        Name = "Task" + (index + 1);
+        Build();
+    }
+
+    public WeeklyActivityTaskData? Task { get; private set; }
+    public string TaskName => Task?.TaskName ?? "";
+    public bool IsUnlocking { get; set; }
+
+    /// <summary>The task as it now is, for the reorder, while the card still shows its claim.</summary>
+    public void SetDataSnapshot(WeeklyActivityTaskData task) => Task = task;
+
+    /// <summary>Where the points and the reward fly from.</summary>
+    public Vector2 ScoreWorldPosition => pointIcon.WorldPosition;
+    public Vector2 RewardWorldPosition => rewardSlot.WorldPosition;
+
+    public static string GetIntroText(WeeklyActivityTaskData task) =>
+        string.Format(CultureInfo.InvariantCulture, Texts.Get(task.LanguageKey), Formats.Number(task.MaxProgress));
+
+    public void Init(WeeklyActivityTaskData task, bool isLocked, Action<string>? onClick)
+    {
+        ResetAnimationState();
+        (Task, this.onClick) = (task, onClick);
+        icon.Sprite = ActivityTaskUIHelper.GetSpriteByType(task.TaskType);
+        intro.Text = GetIntroText(task);
+        score.Text = Formats.Number(task.Score);
+        var first = WeeklyTaskInstance.SplitTokens(task.TaskReward).FirstOrDefault() ?? "";
+        var (sprite, count) = ActivityUIHelper.GetSpriteByInfo(first);
+        rewardSlot.Show(sprite, count is > 1 ? "x" + Formats.Number(count.Value) : "");
+        progressLabel.Text = $"{Formats.Number(task.CurProgress)}/{Formats.Number(task.MaxProgress)}";
+        progress.Value =
+            task.CurProgress <= 0
+                ? 0
+                : Math.Max(task.CurProgress / (float)task.MaxProgress * FillWidth, 40) / FillWidth;
+
+        var status = task.TaskStatus;
+        progress.Active = status == WeeklyTaskStatus.Ongoing;
+        doneLabel.Active = status == WeeklyTaskStatus.Rewarded;
+        claim.Active = status == WeeklyTaskStatus.Finished;
+        check.Active = status == WeeklyTaskStatus.Rewarded;
+        veil.Active = status == WeeklyTaskStatus.Rewarded;
+        rewards.Active = status != WeeklyTaskStatus.Rewarded;
+        card.Color = status switch
+        {
+            WeeklyTaskStatus.Rewarded => Palette.Slot,
+            WeeklyTaskStatus.Finished => FinishedFace,
+            _ => Palette.Cream,
+        };
+        card.Outline = new(
+            status == WeeklyTaskStatus.Finished ? Palette.Gold.Shade() : Palette.Ink,
+            status == WeeklyTaskStatus.Finished ? 6 : 4
+        );
+
+        lockCover.Active = isLocked;
+        if (isLocked)
+            (rewards.Active, veil.Active, claim.Active) = (false, true, false);
+        claim.Interactable = status == WeeklyTaskStatus.Finished && !isLocked;
+    }
+
+    /// <summary>In the finish toast: the ongoing look, with its bar to fill.</summary>
+    public void InitToast(WeeklyActivityTaskData task)
+    {
+        Init(task with { TaskStatus = WeeklyTaskStatus.Ongoing }, isLocked: false, onClick: null);
+        progress.Value = 0;
+    }
+
+    public Tween FillToast(float seconds) =>
+        progress.FillTo(
+            Task is { MaxProgress: > 0 } task ? Math.Min(1, (float)task.CurProgress / task.MaxProgress) : 1,
+            seconds
+        );
+
+    public void ResetAnimationState()
+    {
+        this.KillTweens();
+        root.KillTweens();
+        check.KillTweens();
+        (root.Scale, root.Alpha, check.Scale, check.Alpha, veil.Alpha) = (Vector2.One, 1, Vector2.One, 1, 1);
+        claim.KillTweens();
+        rewards.KillTweens();
+        doneLabel.KillTweens();
+        veil.KillTweens();
+        (claim.Alpha, rewards.Alpha, doneLabel.Alpha) = (1, 1, 1);
+        lockCover.KillTweens();
+        (lockCover.Scale, lockCover.Alpha, lockCover.Rotation) = (Vector2.One, 1, 0);
+        IsUnlocking = false;
+    }
+
+    public Tween ShowAni(float delay)
+    {
+        ResetAnimationState();
+        (root.Scale, root.Alpha) = (new(EnterScale), 0);
+        return this.Sequence()
+            .Append(root.ScaleTo(1, 0.22f, Ease.OutBack))
+            .Join(root.FadeTo(1, 0.15f, Ease.Linear))
+            .Unscaled()
+            .Delayed(delay);
+    }
+
+    /// <summary>The claimed look arrives: the reward fades, the card dims and a tick pops in.</summary>
+    public void PlayClaimFeedback()
+    {
+        claim.Interactable = false;
+        (check.Active, check.Alpha, check.Scale, veil.Active, veil.Alpha) = (true, 0, new(0.6f), true, 0);
+        (doneLabel.Active, doneLabel.Alpha) = (true, 0);
+        this.Sequence()
+            .Append(claim.FadeTo(0, 0.1f, Ease.Linear))
+            .Join(rewards.FadeTo(0, 0.08f, Ease.Linear))
+            .Join(doneLabel.FadeTo(1, 0.12f, Ease.Linear))
+            .InsertCallback(
+                0.1f,
+                () =>
+                {
+                    (claim.Active, rewards.Active, progress.Active, card.Color) = (false, false, false, Palette.Slot);
+                    card.Outline = new(Palette.Ink, 4);
+                }
+            )
+            .Insert(0.38f, veil.FadeTo(1, 0.18f, Ease.Linear))
+            .Insert(0.38f, check.FadeTo(1, 0.14f, Ease.Linear))
+            .Insert(0.38f, check.ScaleTo(1, 0.22f, Ease.OutBack))
+            .Unscaled();
+    }
+
+    /// <summary>The lock shakes, swells and fades, and the task shows as it is.</summary>
+    public Tween CreateUnlockTween() =>
+        this.Sequence()
+            .Append(lockCover.RotateTo(-12, 0.08f))
+            .Append(lockCover.RotateTo(12, 0.12f))
+            .Append(lockCover.RotateTo(0, 0.08f))
+            .Append(lockCover.ScaleTo(1.3f, 0.16f, Ease.OutQuad))
+            .Join(lockCover.FadeTo(0, 0.2f, Ease.Linear))
+            .Join(veil.FadeTo(0, 0.2f, Ease.Linear))
+            .AppendCallback(() => lockCover.Active = false)
+            .Unscaled();
+
+    void OnClaimClicked()
+    {
+        if (Task is { TaskStatus: WeeklyTaskStatus.Finished } && !IsUnlocking)
+            onClick?.Invoke(TaskName);
+    }
+}

@@ -1,0 +1,72 @@
+namespace Pellwick.Events.WeeklyTask;
+
+partial class WeeklyTaskPopup
+{
+    const float ContentWidth = 940;
+
+    readonly Label total = Kit.Numeral("0", 60);
+    readonly Picture pointsIcon = new(WeeklyTaskTheme.Point, 96);
+    readonly ProgressBar ladderBar = new(ContentWidth - 40, 36, Palette.Teal);
+    readonly Row stepRow = new(8);
+    readonly List<WeeklyTaskStepNode> stepNodes = [];
+    readonly WeeklyTaskStarChest starChest = new();
+    readonly Label lockedTip = Kit.Small("activity_task_locked_tip", "");
+    readonly WeeklyTaskCard[] cards = [.. Enumerable.Range(0, 5).Select(index => new WeeklyTaskCard(index))];
+    readonly Node[] slots =
+    [
+        .. Enumerable
+            .Range(0, 5)
+            .Select(index => new Node("Slot" + (index + 1))
+            {
+                Size = new(WeeklyTaskCard.CardWidth, WeeklyTaskCard.CardHeight),
+            }),
+    ];
+    WeeklyTaskDayTab[] dayTabs = [];
+    Node ladder = null!;
+
+    protected override Node Layout()
+    {
+        dayTabs = [.. Enumerable.Range(1, 7).Select(day => new WeeklyTaskDayTab(day, OnDayClicked))];
+        foreach (var (index, card) in cards.Index())
+            slots[index].Add(card);
+        ladderBar.Label.Active = false;
+        ladder = new Stack { ladderBar.At(0, -40), stepRow.At(0, 30) }
+            .Named("Ladder")
+            .Sized(ContentWidth, 230);
+        return new Panel("activity_weekly_task_title", ContentWidth + 140)
+        {
+            new TimerPill(() => (endOverride ?? Data?.EndUtc ?? DateTimeHelper.UtcNow) - DateTimeHelper.UtcNow),
+            new Row(30)
+            {
+                new Row(12)
+                {
+                    pointsIcon,
+                    new Column(0) { Kit.Caption("activity_weekly_task_points"), total },
+                },
+                new Spacer(60),
+                starChest,
+            },
+            ladder,
+            new Row(10) { dayTabs },
+            new Stack
+            {
+                new Column(18) { slots },
+                lockedTip.At(Anchor.Bottom, 0, -40),
+            },
+        }.At(0, 20);
+    }
+
+    [Sample("weekly-task")]
+    static Task Sample() => ShowSample(day: 3, selected: 3, claimedOnSelected: 2, score: 210, stars: 1);
+
+    [Sample("weekly-task-locked-day")]
+    static Task SampleLocked() => ShowSample(day: 2, selected: 5, claimedOnSelected: 0, score: 60, stars: 2);
+
+    static Task ShowSample(int day, int selected, int claimedOnSelected, int score, int stars)
+    {
+        var popup = new WeeklyTaskPopup { endOverride = DateTimeHelper.UtcNow.AddDays(7 - day).AddHours(5) };
+        IUIMgr.Instance.Adopt(popup);
+        popup.Bind(new WeeklySampleModel(WeeklyTaskSamples.Week(day, selected, claimedOnSelected, score, stars)));
+        return popup.Show();
+    }
+}

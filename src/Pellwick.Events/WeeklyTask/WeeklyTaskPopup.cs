@@ -1,0 +1,492 @@
+using Pellwick.Game.Board.Guides;
+using Pellwick.Game.Home.Tutorial;
+
+namespace Pellwick.Events.WeeklyTask;
+
+internal interface IWeeklyTaskPopup : IPrefabHandle
+{
+    IWeeklyTaskPopup Bind(WeeklyActivityPopupModel model);
+}
+
+/// <summary>
+/// The week: the ladder of points, the star chest, a tab for each day and the chosen day's tasks. A claim flies the
+/// points to the ladder, lights each step it reaches, shows the steps' rewards and then moves the claimed task to
+/// the end of the list. A day that opens today shows its unlock once.
+/// </summary>
+[Template(WeeklyTaskTheme.MainPopupLocation)]
+internal sealed partial class WeeklyTaskPopup : Popup, IWeeklyTaskPopup
+{
+    const float MoveUpDuration = 0.22f;
+    const float PointFlightSeconds = 0.45f;
+
+    WeeklyActivityPopupModel? model;
+    bool presenting;
+    bool pendingContentRefresh;
+    bool unlocking;
+    bool reorderPending;
+    Tween? reorderDelay;
+    DateTime? endOverride;
+
+    public override PanelTheme? Theme => WeeklyTaskTheme.Panel;
+
+    WeeklyActivityPopupData? Data => model?.Data;
+
+    public static async Task Open(WeeklyTaskInstance instance, bool markShownToday = false)
+    {
+        if (!instance.CanOpenTaskPopup())
+            return;
+        var popup =
+            await IUIMgr.Instance.GetPopup<IWeeklyTaskPopup>()
+            ?? throw new InvalidOperationException("The weekly task popup has no template.");
+        if (!instance.CanOpenTaskPopup())
+            return;
+        popup.Bind(instance.CreatePopupModel());
+        if (markShownToday)
+            instance.MarkPopupHasShownToday();
+        await IUIMgr.Instance.ShowPopup(popup);
+        await ((Popup)popup).Closed;
+    }
+
+    public IWeeklyTaskPopup Bind(WeeklyActivityPopupModel model)
+    {
+        this.model?.Dispose();
+        this.model = model;
+        model.Changed += OnModelChanged;
+        RenderContent(initial: true);
+        return this;
+    }
+
+    protected override void OnPopupDidShow()
+    {
+        if (model is null)
+            return;
+        RegisterStarTarget();
+        model.Activate();
+        model.Opened();
+        AfterOpeningAsync().Forget();
+    }
+
+    protected override void OnPopupWillClose()
+    {
+        reorderDelay?.Kill();
+        Services.Find<INewUserGuideService>()?.CancelGuideWeeklyStar();
+        Services
+            .Find<IAssetFlyingController>()
+            ?.UnregisterAssetFlyingTarget(WeeklyTaskTheme.StarFlightTarget, starChest);
+        model?.Dispose();
+        model = null;
+    }
+
+    // While the popup is open, stars that a chest pays fly into its star chest, not to the top bar.
+    void RegisterStarTarget()
+    {
+        if (Services.Find<IAssetFlyingController>() is { } flying)
+            flying.RegisterAssetFlyingTarget(
+                WeeklyTaskTheme.StarFlightTarget,
+                starChest,
+                Sprites.Get(WeeklyTaskTheme.Star),
+                () => model?.RefreshStars(arrived: true)
+            );
+    }
+
+    async Task AfterOpeningAsync()
+    {
+        if (model is null)
+            return;
+        await Wait.Seconds(model.OpeningDelayMilliseconds / 1000.0, CloseToken);
+        if (Data?.SelectedDayData is { NeedsUnlockAnimation: true } day)
+            await PlayDayUnlockAsync(day.Day);
+        await ShowStarNoticeAsync();
+        await RunStarGuideAsync(WeeklyActivityGuideTrigger.PopupOpened);
+        // Steps reached earlier but never shown (the game quit on the way) are shown now.
+        await PresentRewardsAsync();
+    }
+
+    void OnModelChanged(WeeklyActivityPopupChange change, WeeklyActivityClaimData? claim)
+    {
+        switch (change)
+        {
+            case WeeklyActivityPopupChange.Content:
+                if (presenting || unlocking || reorderDelay is not null)
+                    pendingContentRefresh = true;
+                else
+                    RenderContent(initial: true);
+                break;
+            case WeeklyActivityPopupChange.Selection:
+                OnDaySelected();
+                break;
+            case WeeklyActivityPopupChange.Claim when claim is not null:
+                OnClaimedAsync(claim).Forget();
+                break;
+            case WeeklyActivityPopupChange.Stars:
+            case WeeklyActivityPopupChange.StarArrived:
+                if (Data is { } data)
+                    starChest.Show(data.Stars);
+                if (change == WeeklyActivityPopupChange.StarArrived)
+                    starChest.Arrive(Math.Max(0, (Data?.Stars.StarCount ?? 1) - 1));
+                break;
+            case WeeklyActivityPopupChange.Expired:
+                if (!presenting)
+                    Close();
+                break;
+        }
+    }
+
+    void RenderContent(bool initial)
+    {
+        if (Data is not { } data)
+            return;
+        pendingContentRefresh = false;
+        total.Text = Formats.Number(data.TotalScore);
+        RenderSteps(data);
+        RenderDayLabels(data);
+        RenderTasks(data, initial);
+        starChest.Show(data.Stars);
+    }
+
+    void RenderSteps(WeeklyActivityPopupData data)
+    {
+        if (stepNodes.Count != data.Steps.Count)
+        {
+            stepRow.DestroyChildren();
+            stepNodes.Clear();
+            foreach (var index in Enumerable.Range(0, data.Steps.Count))
+                stepNodes.Add(stepRow.Add(new WeeklyTaskStepNode(index)));
+        }
+        foreach (var (index, node) in stepNodes.Index())
+            node.Init(data.Steps[index], index <= data.StepRewardedIndex, index == data.Steps.Count - 1);
+        ladderBar.Value = LadderFill(data.TotalScore, data.Steps);
+    }
+
+    /// <summary>
+    /// The bar meets each step under its reward, the steps evenly spaced however far apart their points are: the
+    /// centre of step i stands at (i + 0.5) / n.
+    /// </summary>
+    internal static float LadderFill(int score, IReadOnlyList<WeeklyActivityStepData> steps)
+    {
+        var count = steps.Count;
+        if (count == 0)
+            return 0;
+        var previous = 0;
+        for (var index = 0; index < count; index++)
+        {
+            var need = steps[index].ScoreRequirement;
+            if (score < need)
+            {
+                var share = Math.Clamp((score - previous) / (float)Math.Max(1, need - previous), 0, 1);
+                return index == 0 ? share * 0.5f / count : (index - 0.5f + share) / count;
+            }
+            previous = need;
+        }
+        return 1;
+    }
+
+    void RenderDayLabels(WeeklyActivityPopupData data)
+    {
+        foreach (var tab in dayTabs)
+            if (tab.Day <= data.Days.Count)
+                tab.UpdateView(data.Days[tab.Day - 1], tab.Day == data.SelectedDay);
+    }
+
+    static int CompareTasks(WeeklyActivityTaskData a, WeeklyActivityTaskData b) =>
+        a.RewardedTimeTick != b.RewardedTimeTick
+            ? a.RewardedTimeTick.CompareTo(b.RewardedTimeTick)
+            : string.CompareOrdinal(a.TaskInitialIndex, b.TaskInitialIndex);
+
+    void RenderTasks(WeeklyActivityPopupData data, bool initial)
+    {
+        if (data.SelectedDayData is not { } day)
+            return;
+        var locked = !day.IsUnlocked || day.NeedsUnlockAnimation;
+        lockedTip.Active = !day.IsUnlocked;
+        lockedTip.SetKey("activity_task_locked_tip", Formats.Number(day.Day));
+        var sorted = day.Tasks.ToList();
+        sorted.Sort(CompareTasks);
+        foreach (var (index, card) in cards.Index())
+        {
+            card.Active = index < sorted.Count;
+            if (index >= sorted.Count)
+                continue;
+            card.SetParent(slots[index]);
+            card.Position = Vector2.Zero;
+            card.Init(sorted[index], locked, OnTaskItemClick);
+            if (!initial)
+                card.ShowAni(index * WeeklyTaskCard.EnterStagger);
+        }
+    }
+
+    void OnDayClicked(int day) => model?.SelectDay(day);
+
+    void OnDaySelected()
+    {
+        if (Data is not { } data)
+            return;
+        reorderDelay?.Kill();
+        reorderDelay = null;
+        RenderDayLabels(data);
+        RenderTasks(data, initial: false);
+        if (data.SelectedDayData is { NeedsUnlockAnimation: true } day)
+            PlayDayUnlockAsync(day.Day).Forget();
+    }
+
+    async Task PlayDayUnlockAsync(int day)
+    {
+        if (model is null || unlocking)
+            return;
+        unlocking = true;
+        try
+        {
+            var shown = cards.Where(card => card.Active).ToList();
+            shown.ForEach(card => card.IsUnlocking = true);
+            var sequence = this.Sequence().Unscaled();
+            _ = sequence.Append(dayTabs[day - 1].CreateUnlockTween());
+            foreach (var card in shown)
+                _ = sequence.Join(card.CreateUnlockTween());
+            await sequence;
+            model?.MarkDayUnlockShown(day);
+        }
+        finally
+        {
+            unlocking = false;
+        }
+        if (Data is { } data)
+        {
+            RenderDayLabels(data);
+            RenderTasks(data, initial: true);
+        }
+    }
+
+    void OnTaskItemClick(string taskName)
+    {
+        if (presenting || unlocking)
+            return;
+        model?.ClaimTask(taskName);
+    }
+
+    async Task OnClaimedAsync(WeeklyActivityClaimData claim)
+    {
+        if (cards.FirstOrDefault(card => card.TaskName == claim.TaskName) is not { } card || model is null)
+            return;
+        presenting = true;
+        var uncover = ScreenCover.Instance.ShowAutoHideCover("WeeklyTaskClaim", 6000);
+        try
+        {
+            if (Data?.SelectedDayData?.Tasks.FirstOrDefault(task => task.TaskName == claim.TaskName) is { } task)
+                card.SetDataSnapshot(task);
+            card.PlayClaimFeedback();
+            var rewardsFlight = FlyTaskRewardsAsync(claim.TaskRewards, card.RewardWorldPosition);
+            await FlyPointsAsync(card.ScoreWorldPosition);
+            await rewardsFlight;
+            total.Text = Formats.Number(claim.TotalScore);
+            await ladderBar.FillTo(LadderFill(claim.TotalScore, Data?.Steps ?? []), 0.35f).Unscaled();
+            if (claim.HasStepRewards)
+            {
+                // Each step lit waits for its own clip to end before the rewards are shown.
+                for (var index = claim.FirstStepIndex; index <= claim.LastStepIndex && index < stepNodes.Count; index++)
+                    await stepNodes[index].RewardAni();
+            }
+        }
+        finally
+        {
+            uncover();
+        }
+        try
+        {
+            await PresentRewardsAsync();
+        }
+        finally
+        {
+            presenting = false;
+        }
+        RenderDayLabels(Data!);
+        ScheduleTaskReorder();
+    }
+
+    async Task PresentRewardsAsync()
+    {
+        if (model is null || Data is not { HasPendingRewards: true })
+        {
+            await ShowGrandChestIfDueAsync();
+            return;
+        }
+        var wasPresenting = presenting;
+        presenting = true;
+        try
+        {
+            await model.ShowPendingRewardsAsync(CloseToken, PlayStarFlightAsync);
+            await ShowGrandChestIfDueAsync();
+            await RunStarGuideAsync(WeeklyActivityGuideTrigger.RewardsPresented);
+        }
+        finally
+        {
+            presenting = wasPresenting;
+        }
+        if (Data is { } data)
+            RenderSteps(data);
+    }
+
+    async Task ShowGrandChestIfDueAsync()
+    {
+        if (model is not null && Data is { Stars.CanClaimGrandChest: true })
+            await model.ShowGrandChestAsync(CloseToken);
+    }
+
+    async Task PlayStarFlightAsync(Vector2 from, int count)
+    {
+        var held = Data?.Stars.StarCount ?? 0;
+        var star = Main.Add(new Picture(WeeklyTaskTheme.Star, 110));
+        star.WorldPosition = from;
+        try
+        {
+            await star.Sequence()
+                .Append(star.ScaleTo(1.4f, 0.12f, Ease.OutBack))
+                .Append(star.MoveWorldTo(starChest.LandingWorldPosition(Math.Max(0, held - 1)), 0.6f, Ease.InOutSine))
+                .Join(star.ScaleTo(0.7f, 0.6f))
+                .Unscaled();
+        }
+        finally
+        {
+            star.Destroy();
+        }
+        model?.RefreshStars(arrived: true);
+        if (Data is { StarNotice.BonusStarCount: > 0 })
+            await RunStarGuideAsync(WeeklyActivityGuideTrigger.BonusStarArrived);
+    }
+
+    // The claim froze each asset's top-bar counter; each flies there now and the counter rolls up as it lands.
+    async Task FlyTaskRewardsAsync(IReadOnlyList<string> tokens, Vector2 from)
+    {
+        if (
+            model is not { ChangesPlayerAssets: true }
+            || Services.Find<ICommonRewardService>() is not { } rewards
+            || Services.Find<IAssetFlyingController>() is not { } flying
+        )
+            return;
+        List<Task> flights = [];
+        foreach (var item in rewards.BuildRewardItems(tokens).Where(item => item.RewardType == RewardGrant.Asset))
+            flights.Add(
+                flying.PlayAssetFlyingAndTopChangeAnim(
+                    from,
+                    item.RewardName,
+                    item.Num,
+                    WeeklyActivityPopupModel.TaskRewardFlyReason
+                )
+            );
+        await Task.WhenAll(flights);
+    }
+
+    async Task FlyPointsAsync(Vector2 from)
+    {
+        var point = Main.Add(new Picture(WeeklyTaskTheme.Point, 84));
+        point.WorldPosition = from;
+        try
+        {
+            await point
+                .Sequence()
+                .Append(point.ScaleTo(1.4f, 0.1f))
+                .AppendInterval(0.2f)
+                .Append(point.MoveWorldTo(pointsIcon.WorldPosition, PointFlightSeconds, Ease.InQuad))
+                .Join(point.ScaleTo(0.8f, PointFlightSeconds))
+                .Unscaled();
+            _ = pointsIcon.Pop();
+        }
+        finally
+        {
+            point.Destroy();
+        }
+    }
+
+    void ScheduleTaskReorder()
+    {
+        reorderDelay?.Kill();
+        reorderDelay = this.After(WeeklyTaskCard.ClaimFeedbackDuration, () => AnimateTaskOrderAsync().Forget())
+            .Unscaled();
+    }
+
+    // Each card moves into the slot of its new place keeping its place on screen, then glides into it.
+    async Task AnimateTaskOrderAsync()
+    {
+        reorderDelay = null;
+        if (reorderPending || Data?.SelectedDayData is not { } day)
+        {
+            reorderPending = true;
+            return;
+        }
+        reorderPending = true;
+        try
+        {
+            var shown = cards.Where(card => card.Active && card.Task is not null).ToList();
+            shown.Sort((a, b) => CompareTasks(a.Task!, b.Task!));
+            var moves = this.Sequence().Unscaled();
+            foreach (var (index, card) in shown.Index())
+            {
+                if (card.Parent == slots[index])
+                    continue;
+                card.SetParent(slots[index], keepWorld: true);
+                card.SiblingIndex = 0;
+                _ = moves.Join(card.MoveTo(Vector2.Zero, MoveUpDuration, Ease.OutQuad));
+            }
+            await moves;
+        }
+        finally
+        {
+            reorderPending = false;
+        }
+        if (pendingContentRefresh)
+            RenderContent(initial: true);
+    }
+
+    async Task ShowStarNoticeAsync()
+    {
+        if (model is null || Data is not { Stars.Enabled: true, StarNotice: var notice })
+            return;
+        if (notice.LostStarCount > 0)
+            await WeeklyTaskStarPopups.ShowFallStar(Data.Stars.StarCount);
+        else if (notice.ClearedClaimedStarCount > 0 || notice.BonusStarCount > 0)
+        {
+            await WeeklyTaskStarPopups.ShowWinStar(notice.BonusStarCount);
+            // The bonus star flies from where the popup showed it into the new set.
+            if (notice.BonusStarCount > 0)
+                await PlayStarFlightAsync(Main.WorldPosition, notice.BonusStarCount);
+        }
+        if (notice != default)
+            model?.CompleteStarNotice();
+    }
+
+    async Task RunStarGuideAsync(WeeklyActivityGuideTrigger trigger)
+    {
+        if (model is null || Services.Find<INewUserGuideService>() is not { } guide)
+            return;
+        var group = model.GetStarGuideGroup(trigger);
+        if (group == 0)
+            return;
+        model.MarkStarGuideStarted(group);
+        await Wait.Seconds(model.StarGuideDelayMilliseconds / 1000.0, CloseToken);
+        Node[] holes = group switch
+        {
+            1 => [slots[0], ladder, starChest],
+            2 => [starChest, starChest, ladder],
+            _ => [starChest],
+        };
+        foreach (var (index, hole) in holes.Index())
+        {
+            var step = index + 1;
+            TaskCompletionSource next = new();
+            var rect = GuideRects.Element(hole);
+            var shown = await guide.ShowGuideWeeklyStar(
+                group,
+                step,
+                rect,
+                rect,
+                null,
+                () => next.TrySetResult(),
+                WeeklyTaskLocalization.GetGuideTextKey(group, step),
+                CloseToken
+            );
+            if (!shown)
+                return;
+            await next.Task.WaitAsync(CloseToken);
+            await guide.CloseGuideWeeklyStar(group, step);
+        }
+    }
+}

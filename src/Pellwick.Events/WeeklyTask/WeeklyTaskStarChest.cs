@@ -1,0 +1,45 @@
+namespace Pellwick.Events.WeeklyTask;
+
+/// <summary>The star chest: three places for the week's stars, and the grand chest they open. Stars fly in here.</summary>
+internal sealed class WeeklyTaskStarChest : Stack
+{
+    readonly Picture[] stars =
+    [
+        .. Enumerable
+            .Range(0, WeeklyTaskInstance.RequiredStarCount)
+            .Select(_ => new Picture(WeeklyTaskTheme.StarSlot, 78)),
+    ];
+    readonly Picture chest = new(WeeklyTaskTheme.StarChest, 150);
+    readonly Node glow = Kit.Glow(240, Palette.Gold).Pulse(0.08f).Hidden();
+    readonly Label held = Kit.Numeral("", 36);
+
+    public WeeklyTaskStarChest()
+    {
+        Name = WeeklyTaskTheme.StarFlightTarget;
+        Size = new(380, 190);
+        Add(glow.At(-100, 10));
+        Add(chest.At(-100, 10));
+        Add(new Row(4) { stars }.At(80, 20));
+        Add(held.At(80, -50));
+    }
+
+    /// <summary>Where a flying star lands: the first empty place, or the chest when all are full.</summary>
+    public Vector2 LandingWorldPosition(int held) =>
+        held < stars.Length ? stars[Math.Max(0, held)].WorldPosition : chest.WorldPosition;
+
+    public void Show(WeeklyTaskStarChestViewData data)
+    {
+        Active = data.Enabled;
+        foreach (var (index, star) in stars.Index())
+            star.Sprite = Sprites.Get(index < data.StarCount ? WeeklyTaskTheme.Star : WeeklyTaskTheme.StarSlot);
+        held.Text =
+            $"{Formats.Number(Math.Min(data.StarCount, data.RequiredStarCount))}/{Formats.Number(data.RequiredStarCount)}";
+        glow.Active = data.CanClaimGrandChest;
+        if (data.CanClaimGrandChest)
+            chest.Wiggle();
+        else
+            chest.StopLoops();
+    }
+
+    public Tween Arrive(int index) => index >= 0 && index < stars.Length ? stars[index].Pop() : chest.Pop();
+}

@@ -1,0 +1,115 @@
+namespace Pellwick.Events.WeeklyTask;
+
+internal interface IWeeklyTaskStarPopup : IPrefabHandle;
+
+/// <summary>Told once at the start of a week: a star fell out of the chest, because last week's last step was missed.</summary>
+[Template(WeeklyTaskTheme.FallStarPopupLocation)]
+internal sealed class WeeklyTaskFallStarPopup : Popup, IWeeklyTaskStarPopup
+{
+    readonly Picture[] stars =
+    [
+        .. Enumerable
+            .Range(0, WeeklyTaskInstance.RequiredStarCount)
+            .Select(_ => new Picture(WeeklyTaskTheme.StarSlot, 130)),
+    ];
+    readonly Picture falling = new(WeeklyTaskTheme.Star, 130);
+
+    public int StarsLeft { get; set; }
+
+    public override PanelTheme? Theme => WeeklyTaskTheme.Panel;
+
+    protected override Node Layout() =>
+        new Panel(WeeklyTaskLocalization.GetKey("star_collection_lose_title"))
+        {
+            new Stack
+            {
+                new Row(16) { stars },
+                falling.At(0, 0),
+            }.Sized(480, 200),
+            Kit.Body(WeeklyTaskLocalization.GetKey("star_collection_lose_des"))
+                .With(label => (label.Wrap, label.MaxWidth) = (true, 800)),
+            Kit.Small(WeeklyTaskLocalization.GetKey("star_collection_warning"))
+                .With(label => (label.Wrap, label.MaxWidth) = (true, 800)),
+            new Footer { Kit.PrimaryButton("activity_weekly_task_got_it", Close) },
+        };
+
+    protected override void OnPopupWillShow()
+    {
+        foreach (var (index, star) in stars.Index())
+            star.Sprite = Sprites.Get(index < StarsLeft ? WeeklyTaskTheme.Star : WeeklyTaskTheme.StarSlot);
+        var lost = Math.Min(StarsLeft, stars.Length - 1);
+        falling.Position = stars[lost].Position;
+    }
+
+    protected override void OnPopupDidShow() =>
+        falling
+            .Sequence()
+            .AppendInterval(0.3f)
+            .Append(falling.RotateTo(-20, 0.15f))
+            .Append(falling.MoveBy(new(40, -180), 0.5f, Ease.InQuad))
+            .Join(falling.FadeTo(0, 0.5f, Ease.InQuad))
+            .Join(falling.RotateTo(60, 0.5f));
+
+    [Sample("weekly-task-fall-star")]
+    static Task Sample() => new WeeklyTaskFallStarPopup { StarsLeft = 1 }.Show();
+}
+
+/// <summary>Told once at the start of a week after a full chest: the set starts again, maybe with a bonus star.</summary>
+[Template(WeeklyTaskTheme.WinStarPopupLocation)]
+internal sealed class WeeklyTaskWinStarPopup : Popup, IWeeklyTaskStarPopup
+{
+    readonly Picture star = new(WeeklyTaskTheme.Star, 220);
+    readonly Label line = Kit.Body(WeeklyTaskLocalization.GetKey("star_collection_htp2"))
+        .With(label => (label.Wrap, label.MaxWidth) = (true, 800));
+
+    public int BonusStars { get; set; }
+
+    public override PanelTheme? Theme => WeeklyTaskTheme.Panel;
+
+    protected override Node Layout() =>
+        new Panel(WeeklyTaskLocalization.GetKey("star_collection_win_title"))
+        {
+            new Stack
+            {
+                Kit.Sunburst(440),
+                new Picture(WeeklyTaskTheme.StarChest, 260).At(0, -20),
+                star.At(110, 70),
+            }.Sized(520, 380),
+            line,
+            new Footer { Kit.PrimaryButton("activity_weekly_task_got_it", Close) },
+        };
+
+    protected override void OnPopupWillShow()
+    {
+        star.Active = BonusStars > 0;
+        line.SetKey(
+            WeeklyTaskLocalization.GetKey(BonusStars > 0 ? "star_collection_extraget" : "star_collection_htp2")
+        );
+    }
+
+    protected override void OnPopupDidShow()
+    {
+        if (star.Active)
+            star.PopIn(0.2f);
+    }
+
+    [Sample("weekly-task-win-star")]
+    static Task Sample() => new WeeklyTaskWinStarPopup { BonusStars = 1 }.Show();
+}
+
+internal static class WeeklyTaskStarPopups
+{
+    public static Task ShowFallStar(int starsLeft) =>
+        ShowAsync<WeeklyTaskFallStarPopup>(popup => popup.StarsLeft = starsLeft);
+
+    public static Task ShowWinStar(int bonus) => ShowAsync<WeeklyTaskWinStarPopup>(popup => popup.BonusStars = bonus);
+
+    static async Task ShowAsync<T>(Action<T> fill)
+        where T : Popup
+    {
+        var popup = (T)Activator.CreateInstance(typeof(T), nonPublic: true)!;
+        IUIMgr.Instance.Adopt(popup);
+        fill(popup);
+        await popup.ShowUntilClosed();
+    }
+}

@@ -1,0 +1,71 @@
+namespace Pellwick.Events.WeeklyTask;
+
+/// <summary>
+/// A step of the week's ladder: its reward over the bar and the points that reach it. When the points arrive it
+/// brightens and bounces; a claim waits for the end of that clip, which it signals as "ZAni_RewardAniEnd".
+/// </summary>
+internal sealed class WeeklyTaskStepNode : Stack
+{
+    public const string RewardAniEnd = "ZAni_RewardAniEnd";
+    const string Play = "Play";
+
+    readonly RewardSlot slot = new(null, "", 112);
+    readonly Picture check = new("ui/check", 56);
+    readonly Label requirement = Kit.Numeral("", 34);
+    readonly Node light = Kit.Glow(200, Palette.Gold).Hidden();
+    readonly Animator animator;
+    TaskCompletionSource? playing;
+
+    public WeeklyTaskStepNode(int index)
+    {
+        Name = "Step" + (index + 1);
+        Size = new(120, 200);
+        Add(light.At(0, 40));
+        Add(slot.At(0, 40));
+        Add(check.At(40, 84).Hidden());
+        Add(Kit.Tag("", Palette.Gold).Holding(requirement).At(0, -70));
+        animator = Add(
+            new Animator(
+                new Clip("RewardAni", 0.6f)
+                    .On(Play)
+                    .Scale(slot, (0, 1), (0.15f, 1.25f, Ease.OutQuad), (0.45f, 1, Ease.OutBack))
+                    .Active(light, (0, true), (0.6f, false))
+                    .Event(0.55f, RewardAniEnd)
+            )
+        );
+        animator.Fired += name =>
+        {
+            if (name == RewardAniEnd)
+                playing?.TrySetResult();
+        };
+    }
+
+    public void Init(WeeklyActivityStepData step, bool finished, bool isLast)
+    {
+        var first = WeeklyTaskInstance.SplitTokens(step.Reward).FirstOrDefault() ?? "";
+        var (sprite, count) = ActivityUIHelper.GetSpriteByInfo(first);
+        slot.Show(
+            isLast ? Sprites.Get(WeeklyTaskTheme.StarChest) : sprite,
+            count is > 1 ? "x" + Formats.Number(count.Value) : ""
+        );
+        requirement.Text = Formats.Number(step.ScoreRequirement);
+        SetIsFinish(finished);
+    }
+
+    public void SetIsFinish(bool finished)
+    {
+        check.Active = finished;
+        slot.IsClaimed = finished;
+    }
+
+    /// <summary>Ends at the clip's own end event; a node taken away on the way ends it too.</summary>
+    public async Task RewardAni()
+    {
+        playing?.TrySetResult();
+        playing = new();
+        WhenDestroyed(() => playing?.TrySetResult());
+        animator.SetTrigger(Play);
+        await playing.Task;
+        SetIsFinish(true);
+    }
+}

@@ -1,0 +1,82 @@
+using Pellwick.Events.FlamingFrenzy;
+
+namespace Pellwick.Events.Tests.FlamingFrenzy;
+
+public sealed class FlamingFrenzyViewTests : GameTest
+{
+    public FlamingFrenzyViewTests() => Config.UseBuiltIn();
+
+    [Fact]
+    public void AStageCelebrationWaitsForItsClipAndTakesItsTrailsAwayWhenItCloses()
+    {
+        var ends = 0;
+        var popup = new FlamingFrenzyStagePlayPopup();
+        IUIMgr.Instance.Adopt(popup);
+        popup.SetData(
+            new()
+            {
+                TargetStage = 2,
+                CurrentScore = 2100,
+                StageScores = [600, 2000, 5000],
+                FfMarkWorldPositions = [new(1, 4), new(3, 4)],
+                End = () => ends++,
+                OnClose = popup.Close,
+            }
+        );
+        popup.Show(bgAlpha: 0).Forget();
+        Host.Run(0.5);
+        popup.OnTap();
+        Assert.False(popup.CanContinue);
+
+        Host.Run(2);
+        Assert.True(popup.CanContinue);
+        popup.OnTap();
+        Host.Run(0.5);
+        var trails = popup.Trails.ToList();
+        Assert.Equal(2, trails.Count);
+        Assert.Equal(0, ends);
+
+        Host.Run(4);
+        Assert.Equal(1, ends);
+        Assert.True(popup.IsDestroyed || !popup.ActiveInHierarchy);
+        Assert.All(trails, trail => Assert.True(trail.IsDestroyed));
+        Assert.Empty(popup.Trails);
+    }
+
+    [Fact]
+    public void ACelebrationWithNoFlamesOnTheCardsEndsAtOnce()
+    {
+        var ends = 0;
+        var popup = new FlamingFrenzyStagePlayPopup();
+        IUIMgr.Instance.Adopt(popup);
+        popup.SetData(
+            new()
+            {
+                TargetStage = 1,
+                CurrentScore = 601,
+                StageScores = [600, 2000, 5000],
+                End = () => ends++,
+            }
+        );
+        popup.Show(bgAlpha: 0).Forget();
+        Host.Run(2.5);
+        popup.OnTap();
+        Host.Run(0.5);
+        Assert.Equal(1, ends);
+        Assert.Empty(popup.Trails);
+    }
+
+    [Fact]
+    public void ALandingCoverShowsTheItemAndThenEndsOnItsClipsEvents()
+    {
+        List<string> steps = [];
+        var cover = Stage.Root.Add(new FlamingFrenzyRewardCover());
+        cover.OnFlyStart(2, new(0, 0), new(2, 2));
+        Assert.Equal([false, true, false], cover.MoveRoot.Children.OfType<Stack>().Select(stage => stage.Active));
+        cover.PlayLand(() => steps.Add("reveal"), () => steps.Add("end"));
+        Assert.Empty(steps);
+        Host.Run(1);
+        Assert.Equal(["reveal", "end"], steps);
+        Assert.False(cover.Active);
+    }
+}
