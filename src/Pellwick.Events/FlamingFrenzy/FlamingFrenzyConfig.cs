@@ -32,8 +32,14 @@ public static class FlamingFrenzyConfig
 
     public static int CooldownMinutes() => Math.Max(0, Main.CD);
 
-    /// <summary>The scale of the flame on the order cards; out of range it is logged and read as 100.</summary>
-    public static float OrderIconScale()
+    static float? orderIconScale;
+
+    /// <summary>
+    /// The scale of the flame on the order cards, read once for the app run; out of range it is logged and read as 100.
+    /// </summary>
+    public static float OrderIconScale() => orderIconScale ??= ReadOrderIconScale();
+
+    internal static float ReadOrderIconScale()
     {
         var size = Main.OrderIconSize;
         if (size is >= MinOrderIconSize and <= MaxOrderIconSize)

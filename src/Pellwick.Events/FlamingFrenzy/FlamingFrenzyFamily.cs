@@ -17,13 +17,15 @@ public static class FlamingFrenzyFamily
 
     /// <summary>From the first stage on, every card shows the bonus item it will drop, as "+1".</summary>
     static OrderMark? MarkOrder(OrderFacts order) =>
-        FlamingFrenzyBoard.Activity is { } activity
+        !FlamingFrenzyFlows.AreMarksHeld
+        && FlamingFrenzyBoard.Activity is { } activity
         && activity.IsOpen()
         && activity.GetCurrentStage() is > 0 and var stage
         && FlamingFrenzyArt.OrderMark is { } icon
             ? new(icon, 1, OrderMarkPlace.RewardSlot)
             {
                 OnTap = position => ShowRewardTips(activity, order.Order, stage, position),
+                IconScale = FlamingFrenzyConfig.OrderIconScale(),
             }
             : null;
 

@@ -21,6 +21,9 @@ internal static class FlamingFrenzyFlows
             RunStagePlay
         ).OnlyAt(MergeFlowTriggerChance.FlamingFrenzyCollectFlyEnd, MergeFlowTriggerChance.PopupCountZero);
 
+    /// <summary>While a stage is celebrated, the cards show no flame.</summary>
+    public static bool AreMarksHeld { get; set; }
+
     static IVeskMergeGameView? Screen => MergeService.Get<IMergeManagerHelper>()?.GetVeskMergeGameView();
 
     static FlamingFrenzyIcon? Icon => Screen?.CornerIcons.Of(VeskMergeActivityType.FlamingFrenzy) as FlamingFrenzyIcon;
@@ -64,6 +67,12 @@ internal static class FlamingFrenzyFlows
         await reached.Task;
     }
 
+    static void RefreshCards()
+    {
+        foreach (var card in Screen?.ScrollAdapter?.OrderCards ?? [])
+            card.UpdateOnlyView();
+    }
+
     static async Task CloseThen(IPrefabHandle popup, TaskCompletionSource closed)
     {
         await IUIMgr.Instance.ClosePopup(popup);
@@ -76,23 +85,24 @@ internal static class FlamingFrenzyFlows
         if (FlamingFrenzyBoard.Activity is not { } activity || !activity.HasPendingStagePlay())
             return;
         var stage = activity.ConsumePendingStagePlayStage();
-        List<(CorePlayTopOrderPrefab Card, Vector2 Position)> marks = [];
+        List<Vector2> marks = [];
         if (Screen?.ScrollAdapter is { } bar)
         {
-            var cards = bar.OrderCards.Where(card => !card.IsSubmitting && !card.Entry.IsSubmit()).ToList();
-            if (cards.FirstOrDefault() is { } first)
+            static bool CanGiveMark(CorePlayTopOrderPrefab card) => !card.IsSubmitting && !card.Entry.IsSubmit();
+            if (bar.OrderCards.FirstOrDefault(CanGiveMark) is { } first)
                 bar.CenterOnItem(first.Entry.soleID, 0);
-            foreach (var card in cards)
+            // Centring may have brought other cards into view, so they are listed after it.
+            foreach (var card in bar.OrderCards.Where(CanGiveMark).ToList())
             {
-                // Each card takes on the stage's flame now, hidden until a trail brings it.
+                // Each card takes on the stage's flame, to give its place to a trail.
                 card.UpdateOnlyView();
                 if (card.GetRewardMarkPosition(FlamingFrenzyArt.OrderMark) is { } position)
-                {
-                    card.SetRewardMarkVisible(FlamingFrenzyArt.OrderMark, false);
-                    marks.Add((card, position));
-                }
+                    marks.Add(position);
             }
         }
+        // The flames stay away from every card, however its view is remade, until the trails bring them.
+        AreMarksHeld = true;
+        RefreshCards();
         var ui = IUIMgr.Instance;
         if (await ui.GetPopup<IFlamingFrenzyStagePlayPopup>() is not { } popup)
         {
@@ -106,13 +116,22 @@ internal static class FlamingFrenzyFlows
                 TargetStage = stage,
                 CurrentScore = activity.GetCurrentScore(),
                 StageScores = activity.GetStageScoreRequirements(),
-                FfMarkWorldPositions = [.. marks.Select(mark => mark.Position)],
+                FfMarkWorldPositions = marks,
                 End = ShowMarks,
                 OnClose = () => CloseThen(popup, closed).Forget(),
             }
         );
-        await ui.ShowPopup(popup, bgAlpha: 0, keepVisible: true);
-        await closed.Task;
+        try
+        {
+            await ui.ShowPopup(popup, bgAlpha: 0, keepVisible: true);
+            await closed.Task;
+        }
+        finally
+        {
+            // A celebration cut short still gives the cards their flames back.
+            if (AreMarksHeld)
+                ShowMarks();
+        }
         // Asked once this turn has ended, or the pass that runs it would drop the request.
         if (activity.HasPendingStagePlay())
             AskAgainNextFrame().Forget();
@@ -123,14 +142,10 @@ internal static class FlamingFrenzyFlows
             MergeService.Get<IMergeGameFlow>()?.TryEnterFlow(MergeFlowTriggerChance.FlamingFrenzyCollectFlyEnd);
         }
 
-        void ShowMarks()
+        static void ShowMarks()
         {
-            foreach (var (card, _) in marks)
-                if (card.IsAlive())
-                {
-                    card.SetRewardMarkVisible(FlamingFrenzyArt.OrderMark, true);
-                    card.UpdateOnlyView();
-                }
+            AreMarksHeld = false;
+            RefreshCards();
         }
     }
 }

@@ -219,6 +219,13 @@ public sealed class LadderOrderBoard
         }
     }
 
+    /// <summary>Told when the step's items are all at hand, while the board is in play.</summary>
+    public void ReportOrderFinish(LadderOrderInstance instance)
+    {
+        if (VeskMergeGameStateContext.IsInGameWithOutInit())
+            ReportOrder("order_finish", instance);
+    }
+
     void ReportOrder(string eventName, LadderOrderInstance instance)
     {
         try

@@ -30,6 +30,7 @@ partial class LadderOrderCard
         Outline = new(Palette.Ink, 4),
     };
     protected readonly Node flyEndPos = new("FlyEnd");
+    protected readonly Box countdownBadge = new(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 4) };
 
     protected virtual Sprite? CheckmarkSprite => "chess_checkmark_default";
 
@@ -69,13 +70,13 @@ partial class LadderOrderCard
                         Plate(new Picture("EnergyChessIcon", 44), txtEnergy),
                         Plate(new Picture("coin", 44), txtCoin),
                         imgSmileBackground.Holding(Plate(imgSmileIcon, txtSmile)),
-                    }.At(0, -100),
+                    }.At(0, -98),
                     bottomRewardBackground
                         .Holding(new Row(10) { Padding = new(12, 0) }.Holding([.. activityRewardItems]))
                         .Sized(210, 50)
                         .At(0, -150)
                         .Hidden(),
-                    btnSubmit.At(0, -100).Hidden(),
+                    btnSubmit.At(0, 100).Hidden(),
                     flyEndPos.At(-CardWidth / 2 + 70, 120)
                 )
         );
@@ -97,6 +98,7 @@ internal sealed class LadderOrderCardType3 : LadderOrderCard
     {
         imgTray.Sprite = hasSmileReward ? "order-bar/platter-smile" : "order-bar/platter";
         bottomRewardBackground.Color = hasSmileReward ? Palette.Berry : Palette.Teal.Shade();
+        countdownBadge.Outline = new(hasSmileReward ? Palette.Berry : Palette.Teal.Shade(), 5);
         foreach (var slot in activityRewardItems)
             slot.Count.Color = hasSmileReward ? Palette.Ink : Color.White;
     }

@@ -35,7 +35,7 @@ internal partial class LadderOrderCard : CorePlayTopActivityPrefab, IActivityCor
     public LadderOrderCard()
     {
         Name = "LadderOrderCard";
-        btnSubmit = Kit.PrimaryButton("ladder_order_cake_tower_submit_button", OnSubmitClick, width: 240)
+        btnSubmit = Kit.PrimaryButton("ladder_order_cake_tower_submit_button", OnSubmitClick, width: 220)
             .Named("LadderSubmit");
         Add(Layout());
         Add(Kit.Tappable(new Node { Size = new(CardWidth, 120) }, OnItemClick).At(0, 150)).SetAsFirst();
@@ -95,12 +95,6 @@ internal partial class LadderOrderCard : CorePlayTopActivityPrefab, IActivityCor
     {
         if (!submitting && !waitingForPopup)
             popupService.ShowAsync().Forget();
-    }
-
-    protected override void OnUpdate()
-    {
-        if (!submitting && !waitingForPopup && instance.CanSubmit)
-            RefreshMatches();
     }
 
     public Node GetGameObject() => this;
@@ -189,6 +183,7 @@ internal partial class LadderOrderCard : CorePlayTopActivityPrefab, IActivityCor
                 animator.Play(ready ? ReadyState : NormalState);
             if (ready)
             {
+                board.ReportOrderFinish(instance);
                 if (matchesInitialized)
                     MergeService.Get<IMergeGameEnterParams>()?.TriggerAction(nameof(FeedbackName.OrderComplete));
                 TryCenterOrder();

@@ -23,13 +23,15 @@ internal sealed class MoleRewardSelector(MoleChestOrderInstance moles) : IMoleRe
         List<CorePlayChessInfoMeta> rewards = [];
         var (left, granted) = (expected, 0);
         var rows = moles.GetRewardMetas();
+        // The first pick is spent before the second is looked at; within each, the richest items go first.
         IEnumerable<ActivityMoleChestOrderRewardMeta> picks =
         [
-            .. rows.Where(row => row.Round1 && !orderedItems.Contains(row.ChessInfo.ChessInfo)),
-            .. rows.Where(row => row.Round2),
+            .. rows.Where(row => row.Round1 && !orderedItems.Contains(row.ChessInfo.ChessInfo))
+                .OrderByDescending(row => row.EquivEnergy),
+            .. rows.Where(row => row.Round2).OrderByDescending(row => row.EquivEnergy),
         ];
         Dictionary<string, int> taken = [];
-        foreach (var row in picks.OrderByDescending(row => row.EquivEnergy))
+        foreach (var row in picks)
             while (
                 rewards.Count < most
                 && row.EquivEnergy > 0

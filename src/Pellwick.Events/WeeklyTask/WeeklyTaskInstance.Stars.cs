@@ -118,11 +118,13 @@ partial class WeeklyTaskInstance
             var bonus = WeeklyTaskConfig.ExtraStarRewardEnabled ? 1 : 0;
             round.PendingBonusStarCount = bonus;
             persist.StarCount = bonus;
+            LogHelper.Log($"a full set of {stars} stars starts again with {bonus}", LogTag);
         }
         else if (persist.PreviousRound is { StarFeatureParticipated: true, Qualified: false } && stars >= 1)
         {
             persist.StarCount = stars - 1;
             round.PendingLostStarCount = 1;
+            LogHelper.Log($"last week's star was missed; {stars - 1} left", LogTag);
         }
     }
 
@@ -136,6 +138,7 @@ partial class WeeklyTaskInstance
             persistData!.StarCount = (persistData.StarCount ?? 0) + 1;
             if (persistData.StarCount >= RequiredStarCount && !round.GrandChestClaimed)
                 round.PendingGrandChestReward = WeeklyTaskConfig.GrandStarChestReward;
+            LogHelper.Log($"star earned; {persistData.StarCount} of {RequiredStarCount}", LogTag);
         }
         round.Qualified = true;
         SaveStarProgress();

@@ -443,7 +443,12 @@ internal sealed partial class WeeklyTaskPopup : Popup, IWeeklyTaskPopup
         if (notice.LostStarCount > 0)
             await WeeklyTaskStarPopups.ShowFallStar(Data.Stars.StarCount);
         else if (notice.ClearedClaimedStarCount > 0 || notice.BonusStarCount > 0)
+        {
             await WeeklyTaskStarPopups.ShowWinStar(notice.BonusStarCount);
+            // The bonus star flies from where the popup showed it into the new set.
+            if (notice.BonusStarCount > 0)
+                await PlayStarFlightAsync(Main.WorldPosition, notice.BonusStarCount);
+        }
         if (notice != default)
             model?.CompleteStarNotice();
     }

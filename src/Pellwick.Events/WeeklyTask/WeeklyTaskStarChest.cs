@@ -11,6 +11,7 @@ internal sealed class WeeklyTaskStarChest : Stack
     ];
     readonly Picture chest = new(WeeklyTaskTheme.StarChest, 150);
     readonly Node glow = Kit.Glow(240, Palette.Gold).Pulse(0.08f).Hidden();
+    readonly Label held = Kit.Numeral("", 36);
 
     public WeeklyTaskStarChest()
     {
@@ -18,7 +19,8 @@ internal sealed class WeeklyTaskStarChest : Stack
         Size = new(380, 190);
         Add(glow.At(-100, 10));
         Add(chest.At(-100, 10));
-        Add(new Row(4) { stars }.At(80, 10));
+        Add(new Row(4) { stars }.At(80, 20));
+        Add(held.At(80, -50));
     }
 
     /// <summary>Where a flying star lands: the first empty place, or the chest when all are full.</summary>
@@ -30,6 +32,8 @@ internal sealed class WeeklyTaskStarChest : Stack
         Active = data.Enabled;
         foreach (var (index, star) in stars.Index())
             star.Sprite = Sprites.Get(index < data.StarCount ? WeeklyTaskTheme.Star : WeeklyTaskTheme.StarSlot);
+        held.Text =
+            $"{Formats.Number(Math.Min(data.StarCount, data.RequiredStarCount))}/{Formats.Number(data.RequiredStarCount)}";
         glow.Active = data.CanClaimGrandChest;
         if (data.CanClaimGrandChest)
             chest.Wiggle();

@@ -66,6 +66,20 @@ public sealed class FlamingFrenzyActivityTests : FrenzyTest
         Assert.Contains(Errors, error => error.Contains("Duration < 1 hour (config:30min), force to 60min"));
     }
 
+    [Theory]
+    [InlineData(49, 1f, true)]
+    [InlineData(201, 1f, true)]
+    [InlineData(150, 1.5f, false)]
+    public void TheFlameOnTheCardsIsScaledByTheTableWithinItsRange(int size, float scale, bool isError)
+    {
+        SetMain(duration: 120, cooldown: 0, iconSize: size);
+        Assert.Equal(scale, FlamingFrenzyConfig.ReadOrderIconScale());
+        Assert.Equal(
+            isError,
+            Errors.Any(error => error.Contains($"OrderIconSize out of range [50,200] (config:{size}), force 100"))
+        );
+    }
+
     [Fact]
     public void AVisitTriesOnceToStartARoundAndTheCooldownFollowsTheEnd()
     {

@@ -21,6 +21,9 @@ public sealed record OrderMark(Sprite Icon, int Count, OrderMarkPlace Place = Or
 {
     /// <summary>Takes the mark's world position.</summary>
     public Action<Vector2>? OnTap { get; init; }
+
+    /// <summary>How much larger than usual the icon is drawn.</summary>
+    public float IconScale { get; init; } = 1;
 }
 
 public static class OrderMarks

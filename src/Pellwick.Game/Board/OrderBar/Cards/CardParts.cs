@@ -46,12 +46,19 @@ public sealed class CorePlayOrderTopRewardPrefab : VeskCoreButton
     public Label Text { get; } = Kit.Text(size: 34).With(label => (label.Wrap, label.MinFontSize) = (false, 26));
 
     public void Show(Sprite? icon, int count) =>
-        (Active, Icon.Sprite, Text.Text, Mark, BlocksHits) = (true, icon, $"+{count}", null, false);
+        (Active, Icon.Sprite, Icon.UniformScale, Text.Text, Mark, BlocksHits) = (
+            true,
+            icon,
+            1,
+            $"+{count}",
+            null,
+            false
+        );
 
     public void Show(OrderMark mark)
     {
         Show(mark.Icon, mark.Count);
-        (Mark, BlocksHits) = (mark, mark.OnTap is not null);
+        (Mark, BlocksHits, Icon.UniformScale) = (mark, mark.OnTap is not null, mark.IconScale);
     }
 }
 

@@ -132,13 +132,6 @@ public partial class CorePlayTopOrderPrefab : BaseScrollViewItem
             .FirstOrDefault(slot => slot.Active && slot.Mark is { } mark && mark.Icon.Name == icon?.Name)
             ?.Icon.WorldPosition;
 
-    /// <summary>Hides or shows an event's mark among the rewards while something else stands for it.</summary>
-    public void SetRewardMarkVisible(Sprite? icon, bool visible)
-    {
-        foreach (var slot in TopRewards.Where(slot => slot.Mark is { } mark && mark.Icon.Name == icon?.Name))
-            slot.Alpha = visible ? 1 : 0;
-    }
-
     /// <summary>Null when the order has no smiles.</summary>
     public Vector2? GetSmilePosition() => SmileCount > 0 ? TopRewards[SmileRow].Icon.WorldPosition : null;
 
