@@ -1,3 +1,5 @@
+using Pellwick.Game.Activity.Widgets;
+
 namespace Pellwick.Events.WeeklyTask;
 
 partial class WeeklyTaskCard
@@ -11,7 +13,7 @@ partial class WeeklyTaskCard
     readonly Label doneLabel = Kit.Small("activity_weekly_task_done").Hidden();
     readonly Picture pointIcon = new(WeeklyTaskTheme.Point, 70);
     readonly Label score = Kit.Numeral("", 38);
-    readonly RewardSlot rewardSlot = new(null, "", 104);
+    readonly MergeRewardItem rewardSlot = new(104);
     readonly Picture check = new("ui/check", 92);
     Box card = null!;
     Box veil = null!;

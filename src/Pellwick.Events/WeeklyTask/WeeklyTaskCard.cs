@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pellwick.Game.Activity.Widgets;
 
 namespace Pellwick.Events.WeeklyTask;
 
@@ -34,6 +35,28 @@ internal sealed partial class WeeklyTaskCard : Stack
     public Vector2 ScoreWorldPosition => pointIcon.WorldPosition;
     public Vector2 RewardWorldPosition => rewardSlot.WorldPosition;
 
+    /// <summary>Where a reward's "!" tip says it was opened from.</summary>
+    const string RewardTipSource = "WeeklyActivityItem";
+
+    /// <summary>
+    /// The first token of a reward, with its count from two up and a "!" that tells what a chest holds or what an
+    /// item is.
+    /// </summary>
+    internal static void ShowReward(MergeRewardItem slot, string? reward, string tipSource)
+    {
+        var first = WeeklyTaskInstance.SplitTokens(reward).FirstOrDefault() ?? "";
+        if (first == "")
+        {
+            slot.Show(null);
+            slot.SetCountActive(false);
+            return;
+        }
+        slot.SetRewardItem(first, tipSource);
+        var (_, count) = ActivityUIHelper.GetSpriteByInfo(first);
+        if (count is > 1)
+            slot.Count.Text = "x" + Formats.Number(count.Value);
+    }
+
     public static string GetIntroText(WeeklyActivityTaskData task) =>
         string.Format(CultureInfo.InvariantCulture, Texts.Get(task.LanguageKey), Formats.Number(task.MaxProgress));
 
@@ -44,9 +67,7 @@ internal sealed partial class WeeklyTaskCard : Stack
         icon.Sprite = ActivityTaskUIHelper.GetSpriteByType(task.TaskType);
         intro.Text = GetIntroText(task);
         score.Text = Formats.Number(task.Score);
-        var first = WeeklyTaskInstance.SplitTokens(task.TaskReward).FirstOrDefault() ?? "";
-        var (sprite, count) = ActivityUIHelper.GetSpriteByInfo(first);
-        rewardSlot.Show(sprite, count is > 1 ? "x" + Formats.Number(count.Value) : "");
+        ShowReward(rewardSlot, task.TaskReward, RewardTipSource);
         progressLabel.Text = $"{Formats.Number(task.CurProgress)}/{Formats.Number(task.MaxProgress)}";
         progress.Value =
             task.CurProgress <= 0
