@@ -121,9 +121,9 @@ internal sealed partial class WeeklyTaskPopup : Popup, IWeeklyTaskPopup
             case WeeklyActivityPopupChange.Stars:
             case WeeklyActivityPopupChange.StarArrived:
                 if (Data is { } data)
-                    starChest.Show(data.Stars);
+                    starChest.Show(data.Stars, data.PendingStarFlights);
                 if (change == WeeklyActivityPopupChange.StarArrived)
-                    starChest.Arrive(Math.Max(0, (Data?.Stars.StarCount ?? 1) - 1));
+                    starChest.Arrive(Math.Max(0, starChest.DisplayedStars - 1));
                 break;
             case WeeklyActivityPopupChange.Expired:
                 if (!presenting)
@@ -141,7 +141,7 @@ internal sealed partial class WeeklyTaskPopup : Popup, IWeeklyTaskPopup
         RenderSteps(data);
         RenderDayLabels(data);
         RenderTasks(data, initial);
-        starChest.Show(data.Stars);
+        starChest.Show(data.Stars, data.PendingStarFlights);
     }
 
     void RenderSteps(WeeklyActivityPopupData data)
@@ -333,14 +333,15 @@ internal sealed partial class WeeklyTaskPopup : Popup, IWeeklyTaskPopup
 
     async Task PlayStarFlightAsync(Vector2 from, int count)
     {
-        var held = Data?.Stars.StarCount ?? 0;
         var star = Main.Add(new Picture(WeeklyTaskTheme.Star, 110));
         star.WorldPosition = from;
         try
         {
             await star.Sequence()
                 .Append(star.ScaleTo(1.4f, 0.12f, Ease.OutBack))
-                .Append(star.MoveWorldTo(starChest.LandingWorldPosition(Math.Max(0, held - 1)), 0.6f, Ease.InOutSine))
+                .Append(
+                    star.MoveWorldTo(starChest.LandingWorldPosition(starChest.DisplayedStars), 0.6f, Ease.InOutSine)
+                )
                 .Join(star.ScaleTo(0.7f, 0.6f))
                 .Unscaled();
         }

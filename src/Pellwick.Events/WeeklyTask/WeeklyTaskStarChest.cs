@@ -27,13 +27,19 @@ internal sealed class WeeklyTaskStarChest : Stack
     public Vector2 LandingWorldPosition(int held) =>
         held < stars.Length ? stars[Math.Max(0, held)].WorldPosition : chest.WorldPosition;
 
-    public void Show(WeeklyTaskStarChestViewData data)
+    /// <summary>The stars in their places: those still to fly in are not shown yet.</summary>
+    public int DisplayedStars { get; private set; }
+
+    public void Show(WeeklyTaskStarChestViewData data, int pendingFlights)
     {
         Active = data.Enabled;
+        // A star already counted but still on its way (out of a chest, or the new set's bonus) lands before it shows.
+        DisplayedStars = Math.Clamp(data.StarCount - pendingFlights, 0, stars.Length);
         foreach (var (index, star) in stars.Index())
-            star.Sprite = Sprites.Get(index < data.StarCount ? WeeklyTaskTheme.Star : WeeklyTaskTheme.StarSlot);
-        held.Text =
-            $"{Formats.Number(Math.Min(data.StarCount, data.RequiredStarCount))}/{Formats.Number(data.RequiredStarCount)}";
+            star.Sprite = Sprites.Get(index < DisplayedStars ? WeeklyTaskTheme.Star : WeeklyTaskTheme.StarSlot);
+        held.Text = $"{Formats.Number(DisplayedStars)}/{Formats.Number(data.RequiredStarCount)}";
+        // An opened grand chest stays, faded, until the set starts again.
+        chest.Alpha = data.GrandChestClaimed ? 0.45f : 1;
         glow.Active = data.CanClaimGrandChest;
         if (data.CanClaimGrandChest)
             chest.Wiggle();
