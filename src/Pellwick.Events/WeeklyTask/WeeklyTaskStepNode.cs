@@ -64,6 +64,8 @@ internal sealed class WeeklyTaskStepNode : Stack
         playing = new();
         WhenDestroyed(() => playing?.TrySetResult());
         animator.SetTrigger(Play);
+        EventActionMgr.Instance.TriggerAction("CollectWeeklyStageReward");
+        EventActionMgr.Instance.TriggerAction("WeeklyTaskGachaStarReward01");
         await playing.Task;
         SetIsFinish(true);
     }
