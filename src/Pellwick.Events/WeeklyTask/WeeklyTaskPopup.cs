@@ -85,8 +85,16 @@ internal sealed partial class WeeklyTaskPopup : Popup, IWeeklyTaskPopup
                 WeeklyTaskTheme.StarFlightTarget,
                 starChest,
                 Sprites.Get(WeeklyTaskTheme.Star),
-                () => model?.RefreshStars(arrived: true)
+                OnStarArrived
             );
+    }
+
+    void OnStarArrived()
+    {
+        if (model is not { IsValid: true })
+            return;
+        EventActionMgr.Instance.TriggerAction("WeeklyTaskHeartDrop");
+        model.RefreshStars(arrived: true);
     }
 
     async Task AfterOpeningAsync()
@@ -349,7 +357,7 @@ internal sealed partial class WeeklyTaskPopup : Popup, IWeeklyTaskPopup
         {
             star.Destroy();
         }
-        model?.RefreshStars(arrived: true);
+        OnStarArrived();
         if (Data is { StarNotice.BonusStarCount: > 0 })
             await RunStarGuideAsync(WeeklyActivityGuideTrigger.BonusStarArrived);
     }
@@ -443,12 +451,12 @@ internal sealed partial class WeeklyTaskPopup : Popup, IWeeklyTaskPopup
             return;
         if (notice.LostStarCount > 0)
             await WeeklyTaskStarPopups.ShowFallStar(Data.Stars.StarCount);
-        else if (notice.ClearedClaimedStarCount > 0 || notice.BonusStarCount > 0)
+        // A full set cleared without a bonus star has nothing to tell: the chest simply starts again.
+        else if (notice.BonusStarCount > 0)
         {
             await WeeklyTaskStarPopups.ShowWinStar(notice.BonusStarCount);
             // The bonus star flies from where the popup showed it into the new set.
-            if (notice.BonusStarCount > 0)
-                await PlayStarFlightAsync(Main.WorldPosition, notice.BonusStarCount);
+            await PlayStarFlightAsync(Main.WorldPosition, notice.BonusStarCount);
         }
         if (notice != default)
             model?.CompleteStarNotice();
