@@ -35,6 +35,9 @@ internal sealed partial class WeeklyTaskCard : Stack
     public Vector2 ScoreWorldPosition => pointIcon.WorldPosition;
     public Vector2 RewardWorldPosition => rewardSlot.WorldPosition;
 
+    /// <summary>Where a tip about the task points.</summary>
+    public Vector2 TipWorldPosition => icon.WorldPosition;
+
     /// <summary>Where a reward's "!" tip says it was opened from.</summary>
     const string RewardTipSource = "WeeklyActivityItem";
 
@@ -177,6 +180,12 @@ internal sealed partial class WeeklyTaskCard : Stack
     void OnClaimClicked()
     {
         if (Task is { TaskStatus: WeeklyTaskStatus.Finished } && !IsUnlocking)
+            onClick?.Invoke(TaskName);
+    }
+
+    void OnCardClicked()
+    {
+        if (Task is not null && !IsUnlocking)
             onClick?.Invoke(TaskName);
     }
 }

@@ -1,5 +1,6 @@
 using Pellwick.Game.Board.Guides;
 using Pellwick.Game.Home.Tutorial;
+using Pellwick.Ui.Tips;
 
 namespace Pellwick.Events.WeeklyTask;
 
@@ -264,11 +265,28 @@ internal sealed partial class WeeklyTaskPopup : Popup, IWeeklyTaskPopup
         }
     }
 
+    // On an open day a finished task is claimed and a claimed one does nothing; any other says how it is done.
     void OnTaskItemClick(string taskName)
     {
-        if (presenting || unlocking)
+        if (
+            presenting
+            || unlocking
+            || cards.FirstOrDefault(card => card.Active && card.TaskName == taskName)
+                is not { IsUnlocking: false, Task: { } task } card
+            || Data?.SelectedDayData is not { } day
+        )
             return;
-        model?.ClaimTask(taskName);
+        var locked = !day.IsUnlocked;
+        if (!locked && task.TaskStatus == WeeklyTaskStatus.Finished)
+            model?.ClaimTask(taskName);
+        else if (locked || task.TaskStatus == WeeklyTaskStatus.Ongoing)
+            IUIMgr.Instance.ShowTextInfoTips(
+                locked && task.TaskStatus != WeeklyTaskStatus.Ongoing
+                    ? Texts.Get("activity_task_locked_tip", Formats.Number(day.Day))
+                    : Texts.Get(task.LanguageKey + "_tip"),
+                card.TipWorldPosition,
+                "WeeklyActivityPopup_Task_" + taskName
+            );
     }
 
     async Task OnClaimedAsync(WeeklyActivityClaimData claim)
