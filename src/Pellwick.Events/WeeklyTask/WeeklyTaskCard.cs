@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pellwick.Events.Tasks;
 using Pellwick.Game.Activity.Widgets;
 
 namespace Pellwick.Events.WeeklyTask;
@@ -61,7 +62,7 @@ internal sealed partial class WeeklyTaskCard : Stack
     }
 
     public static string GetIntroText(WeeklyActivityTaskData task) =>
-        string.Format(CultureInfo.InvariantCulture, Texts.Get(task.LanguageKey), Formats.Number(task.MaxProgress));
+        TaskTexts.Describe(task.LanguageKey, task.MaxProgress);
 
     public void Init(WeeklyActivityTaskData task, bool isLocked, Action<string>? onClick)
     {

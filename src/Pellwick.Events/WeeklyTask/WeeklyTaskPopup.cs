@@ -19,6 +19,10 @@ internal sealed partial class WeeklyTaskPopup : Popup, IWeeklyTaskPopup
 {
     const float MoveUpDuration = 0.22f;
     const float PointFlightSeconds = 0.45f;
+    const int MaxPointIcons = 10;
+    const float PointIconInterval = 0.03f;
+    const float PointIntroSeconds = 0.1f;
+    const float PointHoldSeconds = 0.43f;
 
     WeeklyActivityPopupModel? model;
     bool presenting;
@@ -301,10 +305,11 @@ internal sealed partial class WeeklyTaskPopup : Popup, IWeeklyTaskPopup
                 card.SetDataSnapshot(task);
             card.PlayClaimFeedback();
             var rewardsFlight = FlyTaskRewardsAsync(claim.TaskRewards, card.RewardWorldPosition);
-            await FlyPointsAsync(card.ScoreWorldPosition);
+            // The bar moves as the first point lands.
+            Task? bar = null;
+            await FlyPointsAsync(card.ScoreWorldPosition, claim.ScoreAdd, () => bar ??= AdvanceLadderAsync(claim));
             await rewardsFlight;
-            total.Text = Formats.Number(claim.TotalScore);
-            await ladderBar.FillTo(LadderFill(claim.TotalScore, Data?.Steps ?? []), 0.35f).Unscaled();
+            await (bar ?? AdvanceLadderAsync(claim));
             if (claim.HasStepRewards)
             {
                 // Each step lit waits for its own clip to end before the rewards are shown.
@@ -402,20 +407,37 @@ internal sealed partial class WeeklyTaskPopup : Popup, IWeeklyTaskPopup
         await Task.WhenAll(flights);
     }
 
-    async Task FlyPointsAsync(Vector2 from)
+    async Task AdvanceLadderAsync(WeeklyActivityClaimData claim)
+    {
+        total.Text = Formats.Number(claim.TotalScore);
+        await ladderBar.FillTo(LadderFill(claim.TotalScore, Data?.Steps ?? []), 0.35f).Unscaled();
+    }
+
+    // One to ten points, a point to each score up to ten, each growing over the card, then flying to the total.
+    async Task FlyPointsAsync(Vector2 from, int score, Action onFirstArrival)
+    {
+        var count = Math.Clamp(score, 1, MaxPointIcons);
+        await Task.WhenAll(Enumerable.Range(0, count).Select(index => FlyPointAsync(from, index, onFirstArrival)));
+    }
+
+    async Task FlyPointAsync(Vector2 from, int index, Action onFirstArrival)
     {
         var point = Main.Add(new Picture(WeeklyTaskTheme.Point, 84));
         point.WorldPosition = from;
+        point.Scale = Vector2.Zero;
         try
         {
             await point
                 .Sequence()
-                .Append(point.ScaleTo(1.4f, 0.1f))
-                .AppendInterval(0.2f)
+                .AppendInterval(index * PointIconInterval)
+                .Append(point.ScaleTo(1.4f, PointIntroSeconds, Ease.OutQuad))
+                .AppendInterval(PointHoldSeconds)
                 .Append(point.MoveWorldTo(pointsIcon.WorldPosition, PointFlightSeconds, Ease.InQuad))
                 .Join(point.ScaleTo(0.8f, PointFlightSeconds))
                 .Unscaled();
+            EventActionMgr.Instance.TriggerAction("WeeklyTaskTrophyDrop");
             _ = pointsIcon.Pop();
+            onFirstArrival();
         }
         finally
         {
