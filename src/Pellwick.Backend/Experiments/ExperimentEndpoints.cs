@@ -11,11 +11,12 @@ namespace Pellwick.Backend.Experiments;
 /// The experiment service. Every player gets the variants assigned here (<c>debug ab.assign</c>), from the variants
 /// that the content build makes of content/tables/variants. A pull must be signed and recent; the reply lists what
 /// changed since the experiments that the pull says it has, encrypted unless the setting says plain.
+/// A device's clock may be off by any amount: the "sts" of our reply is what sets it right, so a pull is judged by
+/// its signature over the time it names, never by how far that time lies from ours.
 /// </summary>
 public sealed class ExperimentEndpoints(LocalBackend backend) : IBackendFeature
 {
     const string AssignmentsPath = "ab/assignments.json";
-    const int FreshSeconds = 300;
     const int PollingGapMs = 30000;
 
     static string AccessId => Settings.Get("backend.ab.access-id", AbServiceKeys.DevelopmentAccessId);
@@ -125,7 +126,7 @@ public sealed class ExperimentEndpoints(LocalBackend backend) : IBackendFeature
         return reply;
     }
 
-    /// <summary>Signed with the secret key over the project, our access id and a time within five minutes of ours.</summary>
+    /// <summary>Signed with the secret key over the project, our access id and the time the pull names.</summary>
     static bool IsSigned(Request request, out long timestamp)
     {
         timestamp = 0;
@@ -133,7 +134,6 @@ public sealed class ExperimentEndpoints(LocalBackend backend) : IBackendFeature
             request.Header(ABHeaderKey.AccessId) != AccessId
             || ProjectOf(request) == ""
             || !long.TryParse(request.Header(ABHeaderKey.Timestamp), out timestamp)
-            || Math.Abs(timestamp - Clock.UtcSeconds) > FreshSeconds
         )
             return false;
         var expected = ABApi.GenerateSignature(new(ProjectOf(request), AccessId, SecretKey), timestamp) ?? "";

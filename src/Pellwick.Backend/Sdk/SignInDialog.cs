@@ -45,9 +45,10 @@ internal sealed class SignInDialog : Popup
         var choices = new Column(20);
         foreach (var (snsId, name) in accounts)
             choices.Add(
-                new KitButton(name, Palette.Sky, () => Pick(snsId), 820) { Icon = "ui/person" }.Named(
-                    "account_" + snsId
-                )
+                // An address is long: a smaller face keeps it inside the panel.
+                new KitButton(name, Palette.Sky, () => Pick(snsId), 820) { Icon = "ui/person" }
+                    .With(button => button.Label.FontSize = 46)
+                    .Named("account_" + snsId)
             );
         return new Panel("")
         {

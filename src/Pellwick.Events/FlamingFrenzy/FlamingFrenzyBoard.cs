@@ -13,6 +13,7 @@ internal sealed class FlamingFrenzyBoard : IBoardFeature
 
     FlamingFrenzyInstance? listened;
     FlamingFrenzyActivity? visit;
+    bool isEntryStageRise;
 
     /// <summary>One for the game, however many times the families are made.</summary>
     public static void Join()
@@ -43,13 +44,18 @@ internal sealed class FlamingFrenzyBoard : IBoardFeature
             // The board asks the frenzy about energy and order coins only while it is on.
             MergeService.Register<IFlamingFrenzyProgress>(activity);
             var coins = instance.ConsumePendingCoins(activity.GetRoundId(), activity.GetRoundEndUtcTicks());
-            if (coins > 0)
-                activity.TryCollect(coins, out _);
+            // A stage that the coins from away have reached is celebrated once the board's first pass is over.
+            if (coins > 0 && activity.TryCollect(coins, out var stageRose))
+                isEntryStageRise = stageRose;
         }
         instance.SetCorePlayState(true, activity.GetRoundEndUtcTicks());
         instance.CoinAssetGet += OnCoins;
         listened = instance;
     }
+
+    public void OnFlowPassEnded() => CelebrateEntryStageRise();
+
+    public void OnFlowStopped() => CelebrateEntryStageRise();
 
     public void OnOrderSubmitting(OrderSubmission submission)
     {
@@ -86,8 +92,23 @@ internal sealed class FlamingFrenzyBoard : IBoardFeature
         }
         if (visit is not null && ReferenceEquals(MergeService.Get<IFlamingFrenzyProgress>(), visit))
             MergeService.Unregister<IFlamingFrenzyProgress>();
-        (listened, visit) = (null, null);
+        (listened, visit, isEntryStageRise) = (null, null, false);
         FlamingFrenzyFlows.AreMarksHeld = false;
+    }
+
+    void CelebrateEntryStageRise()
+    {
+        if (!isEntryStageRise)
+            return;
+        isEntryStageRise = false;
+        AskNextFrame().Forget();
+
+        // The pass that has just ended would drop a request made now.
+        static async Task AskNextFrame()
+        {
+            await Wait.NextFrame();
+            MergeService.Get<IMergeGameFlow>()?.TryEnterFlow(MergeFlowTriggerChance.FlamingFrenzyCollectFlyEnd);
+        }
     }
 
     void OnCoins(int count, Vector2 worldPos)

@@ -50,4 +50,14 @@ internal sealed class FlamingFrenzyEntryFlight : Popup, IFlamingFrenzyPopupAutoA
         flyObject.WorldPosition = start + (targetWorldPos - start) * SpeedCurve.Evaluate(t);
         flyObject.UniformScale = ScaleCurve.Evaluate(elapsed);
     }
+
+    /// <summary>On its way to the corner, where the board's icon would be.</summary>
+    [Sample("flaming-frenzy-flight", Seconds = 0.8f)]
+    static Task Sample()
+    {
+        var flight = new FlamingFrenzyEntryFlight();
+        IUIMgr.Instance.Adopt(flight);
+        flight.Init(Stage.ScreenToWorld(new(1090, 2226)), flight.Close);
+        return flight.Show(bgAlpha: 0);
+    }
 }

@@ -39,7 +39,7 @@ internal sealed class FlamingFrenzyIcon : CorePlayTopActivityPrefab, ICornerIcon
                         .Holding(countdown)
                         .At(0, -76),
                 }.Sized(130, 150),
-                () => OnItemClick()
+                () => (onClick ?? OnItemClick)()
             )
         );
         loopSparks.Stop(clear: true);
@@ -112,7 +112,15 @@ internal sealed class FlamingFrenzyIcon : CorePlayTopActivityPrefab, ICornerIcon
         var fill = FlamingFrenzyStages.CalcStageProgress(score, thresholds);
         bar.KillTweens();
         if (animated && ProgressTweenSeconds > 0)
-            bar.TweenValue(bar.Value, fill, ProgressTweenSeconds, value => bar.Value = value, Ease.OutCubic);
+            ICommonProgressBarMotionService
+                .Instance.Play(
+                    CommonProgressBarMotionProfile.Default,
+                    bar.Value,
+                    fill,
+                    ProgressTweenSeconds,
+                    value => bar.Value = value
+                )
+                ?.BoundTo(bar);
         else
             bar.Value = fill;
         var stage = FlamingFrenzyStages.CalcStage(score, thresholds);

@@ -21,7 +21,7 @@ partial class FlamingFrenzyStagePlayPopup
     readonly ParticleSystem stepParticle = new(FlamingFrenzyArt.Catch with { Burst = 30 });
     readonly FlamingFrenzyStageTrack track = new();
     readonly Label achieved = Kit.Title().OutlinedOn(FlamingFrenzyArt.Blaze);
-    readonly Label tapToContinue = Kit.Text(Texts.Get("common_tap_to_continue"), 44).OutlinedOn(Palette.Ink);
+    readonly Label tapToContinue = Kit.Numeral(Texts.Get("common_tap_to_continue"), 44);
     FlamingFrenzyStagePlayPopupAniEvent aniEvent = null!;
 
     protected override Node Layout()

@@ -126,15 +126,18 @@ internal sealed partial class FlamingFrenzyStagePlayPopup : Popup, IFlamingFrenz
             return;
         progressStarted = true;
         playSequence = this.Sequence();
-        playSequence.Join(
-            track.Bar.TweenValue(
+        // The bar moves as every progress bar of the game does; with nothing to move it is there at once.
+        if (
+            ICommonProgressBarMotionService.Instance.Play(
+                CommonProgressBarMotionProfile.Default,
                 startFill,
                 targetFill,
                 ProgressTweenDuration,
-                value => track.Bar.Value = value,
-                Ease.OutCubic
-            )
-        );
+                value => track.Bar.Value = value
+            ) is
+            { } barMotion
+        )
+            playSequence.Join(barMotion.BoundTo(track.Bar));
         playSequence.Join(
             this.TweenValue(
                 startScore,

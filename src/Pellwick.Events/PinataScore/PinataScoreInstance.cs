@@ -140,6 +140,37 @@ internal sealed class PinataScoreInstance
     public (string ChessInfo, int Count) GetRewardChessInfoWithScore(int score) =>
         tickets.GetRewardChessInfoWithScore(score);
 
+    /// <summary>The current stage's tokens; a stage that names none shows the fallback chest, logged.</summary>
+    public static List<string> GetCurReward(LadderProgress data)
+    {
+        if (data.AllTasksCount == 0)
+        {
+            LogHelper.LogError("PinataScore stage config empty when getting current reward.", Name);
+            return [LadderProgress.FallbackReward];
+        }
+        if (data.TaskAt(data.TotalRewardedTaskCount) is not { Reward: [_, ..] reward })
+        {
+            LogHelper.LogError(
+                $"PinataScore current reward config invalid, index:{data.TotalRewardedTaskCount}, stageCount:{data.AllTasksCount}",
+                Name
+            );
+            return [LadderProgress.FallbackReward];
+        }
+        return [.. reward.Split('|')];
+    }
+
+    /// <summary>A stage's tokens by its place in the list; outside the list, or naming none, the fallback chest.</summary>
+    public static List<string> GetRewardByIndex(LadderProgress data, int index)
+    {
+        if (index >= 0 && index < data.AllTasksCount && data.Tasks[index].Reward is [_, ..] reward)
+            return [.. reward.Split('|')];
+        LogHelper.LogError(
+            $"PinataScore stage reward config invalid, index:{index}, stageCount:{data.AllTasksCount}",
+            Name
+        );
+        return [LadderProgress.FallbackReward];
+    }
+
     public int GetUnclaimedRewardCount() => GetUserData()?.GetUnclaimedRewardCount() ?? 0;
 
     public string GetLevelOneShellChessInfo() => tickets.LevelOneShell;

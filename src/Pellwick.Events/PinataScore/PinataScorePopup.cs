@@ -62,7 +62,7 @@ internal sealed partial class PinataScorePopup : Popup, IPinataScorePopup
 
         if (!data.IsInExtraChallenge())
             foreach (var (index, cell) in rewardItems.Index())
-                cell.SetReward(data.GetRewardByIndex(index));
+                cell.SetReward(PinataScoreInstance.GetRewardByIndex(data, index));
         UpdateUIView();
         TryAutoGetReward().Forget();
         return this;
@@ -94,7 +94,7 @@ internal sealed partial class PinataScorePopup : Popup, IPinataScorePopup
         var (left, need) = (data.GetUiLeftScore(), data.GetCurRewardScore());
         var extra = data.IsInExtraChallenge();
         ShowProgress(left, need);
-        var reward = data.GetCurReward().FirstOrDefault() ?? "";
+        var reward = PinataScoreInstance.GetCurReward(data).FirstOrDefault() ?? "";
         rewardSlot.Show(ActivityUIHelper.GetSpriteByInfo(reward).Sprite, CountOf(reward));
         playerArea.UpdateInfo(instance, data);
         (stateOne.Active, extraReward.Active, progressTip.Active) = (!extra, extra, !extra);

@@ -39,7 +39,9 @@ internal sealed class TwentyFourHourTaskInstance : TaskCountingInstance, IGenera
     {
         this.baseData = baseData;
         config = new(baseData);
-        userData = Storage.Load<TwentyFourHourTaskUserData>(SaveKey) ?? new() { Tasks = config.CreateTasks() };
+        userData =
+            Storage.Load<TwentyFourHourTaskUserData>(SaveKey)?.Repaired(LogTag)
+            ?? new() { Tasks = config.CreateTasks() };
         Save();
     }
 

@@ -11,14 +11,14 @@ partial class TwentyFourHourTaskPopup
     readonly Label description = Kit.Body("activity_disco_des")
         .With(label => (label.Wrap, label.MaxWidth) = (true, 860));
     readonly ProgressBar overall = new(ProgressMaxWidth, 64, Palette.Plum);
-    readonly RewardSlot bigReward = new(TwentyFourHourTaskArt.BigReward, "", 170);
+    readonly TwentyFourHourTaskBigRewardItem bigReward = new(TwentyFourHourTaskArt.BigReward, 170);
     readonly Stack content = new();
     DateTime? endOverride;
 
     protected override Node Layout()
     {
         bigReward.Name = "BigReward";
-        bigReward.OnTap(_ => OnBigRewardClick());
+        bigReward.OnTap(OnBigRewardClick);
         return new Panel("activity_disco_title")
         {
             description,

@@ -93,7 +93,13 @@ internal sealed partial class TwentyFourHourTaskPopup : Popup, ITwentyFourHourTa
     bool AllClaimed =>
         model is { } shown && shown.TotalProgress >= shown.MaxTotalProgress && shown.BigRewardInfo.Count > 0;
 
-    void RefreshBigReward() => bigReward.IsClaimed = AllClaimed;
+    void RefreshBigReward()
+    {
+        if (AllClaimed)
+            bigReward.SetGot();
+        else
+            bigReward.SetDefault();
+    }
 
     void OnBigRewardClick()
     {
@@ -254,11 +260,11 @@ internal sealed partial class TwentyFourHourTaskPopup : Popup, ITwentyFourHourTa
             await Wait.Seconds(0.7, CloseToken);
             if (IsDestroyed)
                 return;
-            RefreshBigReward();
             bigReward.Sparkle(200, 14);
-            await bigReward.Pop();
+            await bigReward.RewardAni(CloseToken);
             if (IsDestroyed)
                 return;
+            bigReward.SetGot();
             // The event marks it first, so that it is paid once whatever happens to the popup.
             if (shown.OnBigRewardClaimed())
                 await ICommonRewardService.Instance.ShowCommonRewardPopup(

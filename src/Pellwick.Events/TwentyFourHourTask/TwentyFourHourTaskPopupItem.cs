@@ -38,6 +38,8 @@ internal sealed class TwentyFourHourTaskPopupItem : ListRow
         reward.OnTap(_ => onClick?.Invoke(this));
         secondReward.OnTap(_ => onClick?.Invoke(this));
         taskIcon.Add(Kit.Tappable(new Node().Sized(130, 130), () => onClick?.Invoke(this)));
+        // The whole plate answers a tap, so that a task under way explains itself wherever it is touched.
+        Add(new PointerListener { Click = _ => onClick?.Invoke(this) });
     }
 
     public TwentyFourHourTaskItemData? Data { get; private set; }
@@ -45,6 +47,8 @@ internal sealed class TwentyFourHourTaskPopupItem : ListRow
     public void SetData(TwentyFourHourTaskItemData data, Action<TwentyFourHourTaskPopupItem>? onItemClick)
     {
         (Data, onClick) = (data, onItemClick);
+        // A row that cannot be tapped, as in the finish toast, lets taps through to what lies below.
+        HitTarget = onItemClick is not null;
         Name = "Task_" + data.TaskName;
         RefreshUI();
     }

@@ -55,4 +55,19 @@ public sealed class TwentyFourHourTaskUserData
     /// <summary>The big reward has been given, or owed at the round's end.</summary>
     [Key(2)]
     public bool BigRewardClaimed { get; set; }
+
+    /// <summary>
+    /// A damaged save may hold nils where the list or a task's texts should be: a missing task is dropped, a missing
+    /// text reads as empty, and the rest of the round is kept.
+    /// </summary>
+    public TwentyFourHourTaskUserData Repaired(string logTag)
+    {
+        var tasks = Tasks ?? [];
+        if (Tasks is null || tasks.Contains(null!))
+            LogHelper.LogError("24-hour task record held empty tasks; they were dropped", logTag);
+        Tasks = [.. tasks.Where(task => task is not null)];
+        foreach (var task in Tasks)
+            (task.TaskName, task.RewardInfo) = (task.TaskName ?? "", task.RewardInfo ?? "");
+        return this;
+    }
 }

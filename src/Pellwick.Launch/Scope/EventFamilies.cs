@@ -4,6 +4,7 @@ using Pellwick.Events.FlamingFrenzy;
 using Pellwick.Events.LadderOrder;
 using Pellwick.Events.MoleChest;
 using Pellwick.Events.PinataScore;
+using Pellwick.Events.Smile;
 using Pellwick.Events.TemplateEvent;
 using Pellwick.Events.TwentyFourHourTask;
 using Pellwick.Events.WeeklyTask;
@@ -20,6 +21,7 @@ internal static class EventFamilies
             CoinPveFamily.Describe(),
             PinataScoreFamily.Describe(),
             TwentyFourHourTaskFamily.Describe(),
+            SmileOrderFamily.Describe(),
             FlamingFrenzyFamily.Describe(),
             LadderOrderFamily.Describe(),
             MoleChestFamily.DescribeClassic(),

@@ -112,6 +112,27 @@ public sealed class ExperimentClientTests : GameTest
         Assert.Contains(Errors, error => error.Contains(logged));
     }
 
+    [Theory]
+    [InlineData(-86400)]
+    [InlineData(90 * 86400)]
+    public void APullFromADeviceWhoseClockIsOffIsAnsweredWithTheServiceTime(long offSeconds)
+    {
+        ExperimentEndpoints.Assign("energy", "quick-energy");
+        var config = Subject();
+        var api = new ABApi();
+        api.Config(Client.Url, new(config.ProjectId, config.AccessId, config.SecretKey));
+        var pull = api.PullData(new() { CloudId = config.CloudId, KeyList = [] }, 15000, Clock.UtcSeconds + offSeconds);
+        var (reply, error) = Run(pull);
+        Assert.Null(error);
+        Assert.InRange(reply!.Sts, Clock.UtcMilliseconds - 60000, Clock.UtcMilliseconds);
+    }
+
+    T Run<T>(Task<T> task)
+    {
+        Assert.True(Host.RunUntil(() => task.IsCompleted, 30));
+        return task.Result;
+    }
+
     [Fact]
     public void AttributesArePatchedOnCopiesAndARemovalWithANonTextChangesNothing()
     {

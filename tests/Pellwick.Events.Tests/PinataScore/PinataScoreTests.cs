@@ -108,6 +108,34 @@ public sealed class PinataScoreTests : GameTest
         Assert.Equal(2, pinata.GetUnclaimedRewardCount());
     }
 
+    [Theory]
+    [InlineData(-1, "CoinChest01")]
+    [InlineData(0, "Gem_1|")]
+    [InlineData(1, "CoinChest01")]
+    [InlineData(2, "CoinChest01")]
+    public void A_stage_outside_the_list_or_naming_no_reward_shows_the_fallback_chest(int index, string shown)
+    {
+        var data = new LadderProgress().SetTasks([
+            new()
+            {
+                Index = 1,
+                Requirement = 5,
+                Reward = "Gem_1|",
+            },
+            new() { Index = 2, Requirement = 5 },
+        ]);
+
+        Assert.Equal(shown.Split('|'), PinataScoreInstance.GetRewardByIndex(data, index));
+        Assert.Equal(["Gem_1", ""], PinataScoreInstance.GetCurReward(data));
+        data.TotalRewardedTaskCount = 1;
+        Assert.Equal(["CoinChest01"], PinataScoreInstance.GetCurReward(data));
+        Assert.Equal(["CoinChest01"], PinataScoreInstance.GetCurReward(new LadderProgress()));
+        Assert.Contains(
+            Errors,
+            error => error.Contains("PinataScore current reward config invalid, index:1, stageCount:2")
+        );
+    }
+
     [Fact]
     public void The_shell_chains_to_clear_are_the_tables_distinct_chains()
     {

@@ -159,6 +159,37 @@ public sealed class TwentyFourHourTaskTests : GameTest
     }
 
     [Fact]
+    public void A_damaged_record_keeps_its_sound_tasks_and_still_counts_claims_and_settles()
+    {
+        disco.Cleanup();
+        // A nil task and tasks with nil texts, as a damaged save would read.
+        Storage.SaveRaw(
+            disco.SaveKey,
+            MessagePackSerializer.Serialize(
+                new object?[]
+                {
+                    new object?[]
+                    {
+                        null,
+                        new object?[] { "merge_3", 0, 0, 3, (int)ActivityTaskType.MergeTimes, 0L, 1, null },
+                        new object?[] { null, 1, 1, 1, (int)ActivityTaskType.OrderSubmit, 0L, 2, "Gem_1" },
+                    },
+                    0,
+                    false,
+                }
+            )
+        );
+        disco.Initialize(Round(Start));
+
+        Merge(3);
+        Assert.Equal([], disco.OnClickGetTaskReward("merge_3"));
+        disco.ActivityStatusWillChanged(ActivityStatus.Settling, ActivityStatus.Expired);
+
+        Assert.Equal(2, disco.GetUserData()!.Tasks.Count);
+        Assert.Equal(["Gem_1", "GachaMixed02", "Gem_20"], disco.ForceRewards());
+    }
+
+    [Fact]
     public void A_big_reward_is_marked_once()
     {
         Assert.True(disco.ClaimBigReward());

@@ -1,4 +1,6 @@
+using System.Text.RegularExpressions;
 using Pellwick.Dev.Driving;
+using Pellwick.Game.Activity.Icons;
 using Pellwick.Game.Story.Chapters;
 using Pellwick.Game.Story.Screen;
 
@@ -8,7 +10,7 @@ namespace Pellwick.Dev.Board;
 /// Plays as a player would, by taps and drags alone, and is given nothing: it answers popups, goes onto the board,
 /// serves ready orders, merges what a finger can move, and taps the generators of what the orders lack.
 /// </summary>
-internal static class BoardPlayer
+internal static partial class BoardPlayer
 {
     const double MoveRest = 0.3,
         PopupRest = 1,
@@ -19,6 +21,12 @@ internal static class BoardPlayer
 
     /// <summary>Game seconds to let a build's show run before leaving the story.</summary>
     const double ShowRest = 8;
+
+    /// <summary>Game seconds between two looks at an event whose icon has nothing to claim.</summary>
+    const double EventInterval = 600;
+
+    /// <summary>Game seconds that the same popups may stay open, answered all the while, before the player is stuck.</summary>
+    const double StuckAfter = 120;
 
     /// <summary>What a popup's or a dialogue's way on may be called, in the order tried.</summary>
     static readonly string[] popupAnswers =
@@ -33,8 +41,49 @@ internal static class BoardPlayer
         "Close",
     ];
 
+    static readonly string[] dialogueAnswers = ["btn_dialogue_skip", "btn_dialogue_continue", "DialogueTap"];
+
     static double lastStoryVisit = double.MinValue;
     static bool wantsStory;
+    static readonly Dictionary<string, double> lastEventVisit = [];
+    static (string Popups, double Since) openPopups = ("", 0);
+
+    /// <summary>Raised with the button or text of a claim, just before the player taps it.</summary>
+    public static event Action<Node>? ClaimTapped;
+
+    /// <summary>Items that the player sold or threw away to make room.</summary>
+    public static int Sold { get; set; }
+
+    /// <summary>Items that the player put in the warehouse to make room.</summary>
+    public static int Stored { get; set; }
+
+    /// <summary>Items that neither the warehouse nor a sale took, in this launch.</summary>
+    static readonly HashSet<string> refused = [];
+
+    /// <summary>Merges that the player's own drags made.</summary>
+    public static int Merges { get; set; }
+
+    /// <summary>Moves made on the board, and of those, the ones made on a full board.</summary>
+    public static (int Moves, int Full) BoardMoves { get; set; }
+
+    static void CountBoard()
+    {
+        if (Game is { IsBoardRunning: true } game)
+            BoardMoves = (BoardMoves.Moves + 1, BoardMoves.Full + (game.GetEmptyCellCount() == 0 ? 1 : 0));
+    }
+
+    /// <summary>Game seconds spent waiting with nothing to do: for energy, mostly, and for cooldowns.</summary>
+    public static double WaitedSeconds { get; set; }
+
+    /// <summary>Set when the same popups stayed open for all the player's answers; the text names them.</summary>
+    public static string? Stuck { get; private set; }
+
+    /// <summary>What a new sitting starts with: a look at the story and at every event.</summary>
+    public static void StartSitting()
+    {
+        (wantsStory, lastStoryVisit) = (false, double.MinValue);
+        lastEventVisit.Clear();
+    }
 
     static VeskMergeCorePlayGame? Game =>
         VeskMergeGameStateContext.IsInGameWithOutInit() ? MergeService.Get<VeskMergeCorePlayGame>() : null;
@@ -51,11 +100,12 @@ internal static class BoardPlayer
             _ => throw new StepFailedException("play-until plays for \"orders\", \"coin\" or \"level\"."),
         };
         var end = Time.Now + seconds;
-        (wantsStory, lastStoryVisit) = (false, double.MinValue);
+        StartSitting();
         while (measure() < target)
         {
             Driver.Require(Time.Now < end, $"The player reached {measure()} {goal} of {target}.");
             Move(driver);
+            Driver.Require(Stuck is null, Stuck!);
         }
     }
 
@@ -72,11 +122,12 @@ internal static class BoardPlayer
         for (var sitting = 1; levels.GetCurrentLevel() < level; sitting++)
         {
             Driver.Require(sitting <= sittings, $"The player reached level {levels.GetCurrentLevel()} of {level}.");
-            (wantsStory, lastStoryVisit) = (false, double.MinValue);
+            StartSitting();
             for (var start = Time.Now; Time.Now - start < minutes * 60 && levels.GetCurrentLevel() < level; )
             {
                 var before = Time.Now;
                 Move(driver);
+                Driver.Require(Stuck is null, Stuck!);
                 played += Time.Now - before;
                 if (levels.GetCurrentLevel() > reached)
                 {
@@ -95,11 +146,24 @@ internal static class BoardPlayer
         }
     }
 
-    static void Move(Driver driver)
+    /// <summary>One thing that a player would do next, and the time that it takes.</summary>
+    public static void Move(Driver driver)
     {
         var page = Services.Find<IPageService>()?.GetPageType();
+        // A story dialogue goes first: it takes the taps that a guide's hand points past it.
+        if (
+            page == PageType.Story
+            && dialogueAnswers.Select(Targets.Reach).FirstOrDefault(p => p is not null) is { } line
+        )
+        {
+            Tap(driver, line);
+            driver.Host.Run(PopupRest);
+            return;
+        }
         if (GuideFollower.TryFollow(driver))
             return;
+        WatchPopups();
+        CountBoard();
         if (IUIMgr.Instance.GetPopupCount() > 0)
             AnswerPopup(driver);
         else if (page == PageType.Story)
@@ -111,6 +175,8 @@ internal static class BoardPlayer
             TapIfThere(driver, "btn_home_story");
             driver.Host.Run(PopupRest);
         }
+        else if (page is PageType.Home or PageType.Game && EventIconToOpen() is { } icon)
+            OpenEvent(driver, icon);
         else if (Game is not { IsBoardRunning: true } game)
             GoToBoard(driver);
         else if (wantsStory || (IsIdle(game) || HasNoOpenOrder()) && Time.Now - lastStoryVisit > StoryInterval)
@@ -134,12 +200,21 @@ internal static class BoardPlayer
         else if (FindChest(game) is var chest and not BoardGeometry.NoCell)
             Use(driver, game, chest);
         else if (FindMerge(game) is var (from, to))
+        {
             driver.Host.Drag(CellPoint(game, from), CellPoint(game, to), seconds: 0.25);
+            if (game.ChessData[from] is null)
+                Merges++;
+        }
         else if (FindGenerator(game) is var cell and not BoardGeometry.NoCell)
             Use(driver, game, cell);
+        else if (game.GetEmptyCellCount() == 0 && FindSpare(game) is var spare and not BoardGeometry.NoCell)
+            MakeRoom(driver, game, spare);
         else
+        {
             // Nothing to do but wait for energy and cooldowns, as a player would come back later.
             driver.Host.Run(EnergyRest);
+            WaitedSeconds += EnergyRest;
+        }
         driver.Host.Run(MoveRest);
     }
 
@@ -192,14 +267,99 @@ internal static class BoardPlayer
 
     static void AnswerPopup(Driver driver)
     {
-        foreach (var answer in popupAnswers)
-            if (Targets.Reach(answer) is { } point)
-            {
-                Tap(driver, point);
-                break;
-            }
+        var answer = popupAnswers
+            .SelectMany(Targets.Find)
+            .Select(node => (Node: node, Point: Targets.Reach(node)))
+            .FirstOrDefault(found => found.Point is not null)
+            is { Node: { } known } first
+            ? first
+            : AnyAnswer();
+        if (answer is ({ } node, { } point))
+        {
+            if (
+                Claims()
+                    .IsMatch(
+                        node is Button button ? WordsOf(button)
+                        : node is Label label ? Targets.TextOf(label)
+                        : ""
+                    )
+            )
+                ClaimTapped?.Invoke(node);
+            Tap(driver, point);
+        }
+        else
+            // A popup with no button on show yet is opening, or takes a tap anywhere.
+            Tap(driver, Stage.Size / 2);
         driver.Host.Run(PopupRest);
     }
+
+    /// <summary>
+    /// Any button of an open popup that a finger reaches: one that takes a reward or goes on first, then one that
+    /// closes, then any other that costs no money.
+    /// </summary>
+    static (Node?, Vector2?) AnyAnswer() =>
+        (Services.Existing<UIMgr>()?.OpenPopups ?? [])
+            .Reverse()
+            .SelectMany(popup => popup.Subtree().OfType<Button>())
+            .Where(button => button.InteractableInHierarchy && Targets.IsVisible(button))
+            .Select(button => (Button: button, Point: Targets.Reach(button), Words: WordsOf(button)))
+            .Where(found => found.Point is not null && !Purchase().IsMatch(found.Words))
+            .OrderBy(found =>
+                GoesOn().IsMatch(found.Words) ? 0
+                : Closes().IsMatch(found.Words) ? 1
+                : 2
+            )
+            .Select(found => ((Node?)found.Button, found.Point))
+            .FirstOrDefault();
+
+    static string WordsOf(Button button) =>
+        string.Join(
+            ' ',
+            [button.Name, .. button.Subtree().OfType<Label>().Where(Targets.IsVisible).Select(Targets.TextOf)]
+        );
+
+    /// <summary>Notes how long the same popups have stayed open; past <see cref="StuckAfter"/> the player is stuck.</summary>
+    static void WatchPopups()
+    {
+        var names = string.Join(" > ", Services.Existing<UIMgr>()?.OpenPopups.Select(popup => popup.Name) ?? []);
+        if (names != openPopups.Popups)
+            openPopups = (names, Time.Now);
+        else if (names != "" && Time.Now - openPopups.Since > StuckAfter)
+            Stuck ??= $"The popups {names} stayed open for {StuckAfter:0} s of answers.";
+    }
+
+    /// <summary>The icon of an event with something to claim, or one not looked at for a while.</summary>
+    static EventIconFace? EventIconToOpen() =>
+        Targets
+            .Visible()
+            .OfType<EventIconFace>()
+            .Where(icon => Targets.Reach(icon) is not null)
+            .FirstOrDefault(icon =>
+                Time.Now - lastEventVisit.GetValueOrDefault(icon.Path, double.MinValue)
+                > (icon.BadgeCount > 0 ? PopupRest * 30 : EventInterval)
+            );
+
+    static void OpenEvent(Driver driver, EventIconFace icon)
+    {
+        lastEventVisit[icon.Path] = Time.Now;
+        Tap(driver, Targets.Reach(icon)!.Value);
+        driver.Host.Run(PopupRest);
+    }
+
+    [GeneratedRegex(
+        @"\b(claim|collect|continue|ok|okay|got it|great|next|done|try it|start|open|go)\b",
+        RegexOptions.IgnoreCase
+    )]
+    private static partial Regex GoesOn();
+
+    [GeneratedRegex(@"\b(claim|collect)", RegexOptions.IgnoreCase)]
+    private static partial Regex Claims();
+
+    [GeneratedRegex(@"close|cancel|later|no thanks|back|exit", RegexOptions.IgnoreCase)]
+    private static partial Regex Closes();
+
+    [GeneratedRegex(@"[$€£¥]|\d[.,]\d\d\b|\bbuy\b|purchase|\bpay\b", RegexOptions.IgnoreCase)]
+    private static partial Regex Purchase();
 
     static void GoToBoard(Driver driver)
     {
@@ -261,6 +421,76 @@ internal static class BoardPlayer
             .ToDictionary(row => row.ChessID, row => row.GeneratorInfo);
         return [.. LackedPieces().Select(piece => links.GetValueOrDefault(piece.chessChain)).OfType<string>()];
     }
+
+    /// <summary>
+    /// On a full board, the plain item that a player would part with: one that no order asks for nor could grow into,
+    /// the lowest first.
+    /// </summary>
+    static int FindSpare(VeskMergeCorePlayGame game)
+    {
+        var pieces = LackedPieces().ToList();
+        var wanted = (MergeService.Get<IMergeManagerHelper>()?.GetVeskMergeCorePlayOrder().Cards ?? [])
+            .Where(card => !card.IsSubmit())
+            .SelectMany(card => card.orderData.orderChessInfos.Select(piece => piece.chessInfo))
+            .ToHashSet();
+        return game
+            .OccupiedCells.Where(cell =>
+                game.ChessData[cell] is { } item
+                && item.ChessType.IsDefaultChess()
+                && item.BlockerType.IsNoneBlocker()
+                && !wanted.Contains(item.GetChessInfo())
+                && !refused.Contains(item.GetChessInfo())
+                && !pieces.Any(piece =>
+                    piece.chessChain == item.GetChessChain() && piece.chessLevel >= item.GetChessLevel()
+                )
+            )
+            .OrderBy(cell => game.ChessData[cell]!.GetChessLevel())
+            .FirstOrDefault(BoardGeometry.NoCell);
+    }
+
+    /// <summary>
+    /// Drags the item onto the warehouse while it has room, as orders may still take it from there; else sells it, or
+    /// throws it away when it fetches nothing. An item that neither takes is not tried again.
+    /// </summary>
+    static void MakeRoom(Driver driver, VeskMergeCorePlayGame game, int cell)
+    {
+        var item = game.ChessData[cell]!.GetChessInfo();
+        if (WarehouseHasRoom() && Targets.Reach("WarehouseEntry") is { } warehouse)
+        {
+            driver.Host.Drag(CellPoint(game, cell), warehouse, seconds: 0.25);
+            driver.Host.Run(MoveRest);
+            if (game.ChessData[cell] is null)
+            {
+                Stored++;
+                return;
+            }
+        }
+        if (game.NowSelectIndex != cell)
+            Tap(driver, CellPoint(game, cell));
+        driver.Host.Run(MoveRest);
+        if ((Targets.Reach("InfoButtonSell") ?? Targets.Reach("InfoButtonDelete")) is { } button)
+        {
+            Tap(driver, button);
+            driver.Host.Run(PopupRest);
+            if (Targets.Reach("SellSure") is { } sure)
+                Tap(driver, sure);
+        }
+        if (game.ChessData[cell] is null)
+            Sold++;
+        else
+            refused.Add(item);
+    }
+
+    /// <summary>The warehouse's count, such as "2/6", has a free place.</summary>
+    static bool WarehouseHasRoom() =>
+        Targets
+            .Find("WarehouseEntry")
+            .SelectMany(entry => entry.Subtree().OfType<Label>())
+            .Select(Targets.TextOf)
+            .Select(text => text.Split('/'))
+            .Any(parts =>
+                parts is [var used, var all] && int.TryParse(used, out var u) && int.TryParse(all, out var a) && u < a
+            );
 
     /// <summary>Coins, gems and energy lying on the board, free to be picked up.</summary>
     static int FindAsset(VeskMergeCorePlayGame game) =>

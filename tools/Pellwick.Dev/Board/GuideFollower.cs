@@ -1,5 +1,6 @@
 using Pellwick.Dev.Driving;
 using Pellwick.Game.Home.Tutorial;
+using Pellwick.Game.Home.Tutorial.Views;
 
 namespace Pellwick.Dev.Board;
 
@@ -18,13 +19,32 @@ internal static class GuideFollower
             if (Vector2.DistanceSquared(hand.Start, hand.End) > 1)
                 driver.Host.Drag(FromTop(hand.Start), FromTop(hand.End), seconds: 0.25);
             else
-                driver.Host.Tap(FromTop(hand.Start));
+                driver.Host.Tap(LiftedNear(view, FromTop(hand.Start)) ?? FromTop(hand.Start));
         }
         else
             // A guide without a hand takes a tap anywhere; its hole is where it asks the eye to go.
             driver.Host.Tap(view.HoleOnScreen is { } hole ? FromTop(hole.Center) : Stage.Size / 2);
         driver.Host.Run(Rest);
         return true;
+    }
+
+    /// <summary>
+    /// Where the eye sees a hand point at a control that the guide lifted above its dark, but the finger would miss
+    /// it, the lifted control nearest the hand: a player taps the thing, not the picture of a hand.
+    /// </summary>
+    static Vector2? LiftedNear(GuideView view, Vector2 hand)
+    {
+        if (Pointer.HitAt(hand) is { } hit && hit.IsUnder(view.TargetContainer))
+            return null;
+        return view
+            .TargetContainer.Subtree()
+            .OfType<Button>()
+            .Where(button => button.InteractableInHierarchy)
+            .Select(Targets.Reach)
+            .OfType<Vector2>()
+            .OrderBy(point => Vector2.DistanceSquared(point, hand))
+            .Select(point => (Vector2?)point)
+            .FirstOrDefault();
     }
 
     /// <summary>The guide reports its points from the top left, as a screenshot has them; the stage counts from below.</summary>

@@ -10,6 +10,9 @@ internal static class EventChecks
     {
         const string noEvent = "is not an event";
         var events = lint.Keys<Event>();
+        // A second row for an event would be read in its place and silently change where it shows.
+        foreach (var twice in lint.Rows<Event>().GroupBy(row => row.ActivityName).Where(rows => rows.Count() > 1))
+            lint.Require(false, twice.Last(), nameof(Event.ActivityName), $"'{twice.Key}' has more than one row");
         lint.Each((Event row) => row.LoopType, type => Enum.IsDefined((ActivityLoopType)type), "must be 1 to 5");
         lint.Each((Event row) => row.HomeLocation, place => place is >= 0 and <= 3, "must be 0 to 3");
         lint.Each((Event row) => row.CorePlayLocation, place => place is >= 0 and <= 5, "must be 0 to 5");

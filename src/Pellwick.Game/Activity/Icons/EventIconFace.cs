@@ -34,6 +34,9 @@ public sealed class EventIconFace : Stack
 
     public void ShowBadge(int count) => badge.Count = count;
 
+    /// <summary>How many things the badge says there are to claim.</summary>
+    public int BadgeCount => badge.Count;
+
     [Sample("event-icons")]
     static Node Sample() =>
         new Canvas

@@ -1,6 +1,10 @@
 namespace Pellwick.Game.Platform.Account;
 
-/// <summary>What the developer panel may do with the account: link, unlink, and delete without the questions.</summary>
+/// <summary>
+/// What the developer panel may do with the account: link, unlink, delete without the questions, and upload, download
+/// or apply the cloud save by hand. A script's <c>debug account.cloud-…</c> steps log how a cloud operation ended, as
+/// "[accsys-cloud] Debug cloud upload: True Success".
+/// </summary>
 public sealed class AccountDebug(AccountService account) : IService
 {
     public string StatusButtonDisplayName => "QnUserId:" + UserInfoMgr.Instance.UserInfo.QnUserId;
@@ -44,6 +48,71 @@ public sealed class AccountDebug(AccountService account) : IService
 
     public void DeleteAccount(string certification, Action? onCompleted) =>
         account.DeleteAccountSilently(certification, onCompleted);
+
+    public void UploadCloudSave(Action<bool, string> onCompleted) =>
+        Complete(CloudDebugOperation.Upload, () => account.UploadActiveCloudAsync(false), onCompleted);
+
+    /// <summary>Forced, with the save's content repeated <paramref name="multiplier"/> times.</summary>
+    public void UploadCloudSaveWithContentMultiplier(int multiplier, Action<bool, string> onCompleted) =>
+        Complete(CloudDebugOperation.Upload, () => account.UploadActiveCloudAsync(true, multiplier), onCompleted);
+
+    public void DownloadCloudSave(Action<bool, string> onCompleted) =>
+        Complete(CloudDebugOperation.Download, account.DownloadActiveCloudAsync, onCompleted);
+
+    public void ApplyDownloadedCloudSave(Action<bool, string> onCompleted) =>
+        Complete(CloudDebugOperation.Apply, account.ApplyDownloadedCloudWithHomeBarrierAsync, onCompleted);
+
+    [DebugOperation("account.cloud-upload")]
+    static void UploadCloudSave() => Panel()?.UploadCloudSave(Report(CloudDebugOperation.Upload));
+
+    [DebugOperation("account.cloud-upload-multiplied")]
+    static void UploadCloudSaveWithContentMultiplier(int multiplier) =>
+        Panel()?.UploadCloudSaveWithContentMultiplier(multiplier, Report(CloudDebugOperation.Upload));
+
+    [DebugOperation("account.cloud-download")]
+    static void DownloadCloudSave() => Panel()?.DownloadCloudSave(Report(CloudDebugOperation.Download));
+
+    [DebugOperation("account.cloud-apply")]
+    static void ApplyDownloadedCloudSave() => Panel()?.ApplyDownloadedCloudSave(Report(CloudDebugOperation.Apply));
+
+    static AccountDebug? Panel() =>
+        Services.Existing<AccountDebug>()
+        ?? throw new InvalidOperationException("The account has not started, so there is no cloud save to work on.");
+
+    static Action<bool, string> Report(CloudDebugOperation operation) =>
+        (success, detail) =>
+            Engine.Log.Info(
+                $"[accsys-cloud] Debug cloud {operation.ToString().ToLowerInvariant()}: {success} {detail}"
+            );
+
+    void Complete(CloudDebugOperation operation, Func<Task<CloudSyncResult>> start, Action<bool, string> onCompleted) =>
+        CompleteAsync(operation, start, onCompleted).Forget();
+
+    /// <summary>Success also when there was nothing to send or no save; the detail is the code, the reason, or the status.</summary>
+    async Task CompleteAsync(
+        CloudDebugOperation operation,
+        Func<Task<CloudSyncResult>> start,
+        Action<bool, string> onCompleted
+    )
+    {
+        bool success;
+        string detail;
+        try
+        {
+            var result = await start();
+            success = result.Status is CloudSyncStatus.Success or CloudSyncStatus.Unchanged or CloudSyncStatus.NoSave;
+            detail =
+                result.ErrorCode is { Length: > 0 } code ? code
+                : result.Status == CloudSyncStatus.Unavailable ? account.CloudDebugUnavailableReason(operation)
+                : result.Status.ToString();
+        }
+        catch (Exception e)
+        {
+            LogHelper.LogException(e, "[accsys-cloud] Debug cloud operation failed.");
+            (success, detail) = (false, "exception");
+        }
+        onCompleted(success, detail);
+    }
 
     static async Task ThenAsync(Task operation, Action? then)
     {

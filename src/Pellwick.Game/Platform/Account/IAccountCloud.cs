@@ -42,6 +42,9 @@ public interface IAccountCloud
     bool CanConsumeCloudUploadTrigger { get; }
 
     Task<CloudSyncResult> UploadNowAsync(string reason);
+
+    /// <summary>The bound session's progress, with its content repeated <paramref name="contentMultiplier"/> times.</summary>
+    Task<CloudSyncResult> UploadActiveCloudAsync(bool forceUpload, int contentMultiplier = 1);
     void RequestCloudUpload(string reason, float delaySeconds);
     void CancelScheduledCloudUploads();
 }

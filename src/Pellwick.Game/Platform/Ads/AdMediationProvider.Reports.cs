@@ -105,6 +105,8 @@ partial class AdMediationProvider
         // Compared in single precision, so that a cent itself counts.
         if ((float)revenue > 0.01f)
             FirebaseReporter.Report("ad_revenue_above_001", Revenue(revenue));
+        if (Config.GetMainMeta<AdConfigMainMeta>().AFAdRevenueSwitch)
+            ReportAttributionRevenue(info, rewarded, revenue);
         var data = AdStorage.Data;
         data.LtRevenue += revenue;
         AdStorage.Save();
@@ -118,6 +120,21 @@ partial class AdMediationProvider
         AdStorage.Save();
         SyncEcpmProfile();
     }
+
+    /// <summary>The attribution service hears each paid advert's revenue, its network, unit and placement.</summary>
+    static void ReportAttributionRevenue(AdInfo info, bool rewarded, double revenue) =>
+        Sdk.NativeInterface.AppsFlyerAdRevenueReport(
+            new Sdk.AppsFlyerAdRevenueEventBuilder(
+                info.NetworkName,
+                Sdk.AppsFlyerAdRevenueMediationNetwork.APPLOVIN_MAX,
+                "USD",
+                revenue
+            )
+                .setAdType(rewarded ? "Rewarded" : "Interstitial")
+                .setAdUnit(info.AdUnitId)
+                .setPlacement(info.Placement)
+                .Build()
+        );
 
     static Dictionary<string, object> Revenue(double revenue) => new() { ["value"] = revenue, ["currency"] = "USD" };
 

@@ -175,6 +175,15 @@ public sealed partial class ShopService
             else
                 ads.ReportAdChanceLose(placement);
         }
+        // Fetch an advert ahead while the page offers something for one.
+        var adSpecial = DailyRows
+            .Select(row => CreateSlot(row.Slot - 1, ShopSectionType.DailySpecials, ""))
+            .Any(slot =>
+                slot is { PayType: ShopSlotPayType.Ad, IsSoldOut: false }
+                && ads.CanShowRewardedAd(PlacementOf(slot.SlotIndex))
+            );
+        if (adSpecial || ads.CanShowRewardedAd(RewardAdPlacement.ShopRefresh))
+            ads.TryRequestRewardedAd(AdRequestChance.OpenStore);
     }
 
     public void OnCloseShop()

@@ -33,6 +33,9 @@ internal sealed class StoryGuides(
     string activeFlowGuide = "";
     Phase phase;
 
+    /// <summary>Taps on icons so far, so that a guide that waited for the icons knows it came too late.</summary>
+    int clicks;
+
     /// <summary>The one point that the page offers while it is focused on the puzzle builds, else null.</summary>
     public Func<BuildIconModel?> FocusedPoint { get; set; } = () => null;
 
@@ -44,7 +47,11 @@ internal sealed class StoryGuides(
         if (Tutorial?.IsStrongGuideSwitchOn() != true)
             return;
         // A hand must point at where an icon stands, not at where it is still growing from.
+        var clicksBefore = clicks;
         await Wait.Seconds(IconsSettleSeconds, token);
+        // A quick player has tapped an icon meanwhile: its build is under way, and a hand would cover what it shows.
+        if (clicks != clicksBefore)
+            return;
         view.ForceLayout();
         TryShow(view, token);
     }
@@ -107,6 +114,7 @@ internal sealed class StoryGuides(
     /// <summary>A tap on an icon ends the guide that pointed at it.</summary>
     public void CloseForClick()
     {
+        clicks++;
         ForceCloseFlowGuide();
         if (Tutorial is not { } tutorial)
             return;

@@ -76,6 +76,12 @@ internal sealed class FakeCloud : IAccountCloud
         return Task.FromResult(UploadResult);
     }
 
+    public Task<CloudSyncResult> UploadActiveCloudAsync(bool forceUpload, int contentMultiplier = 1)
+    {
+        Calls.Add($"upload {(forceUpload ? "forced" : "unforced")} x{contentMultiplier}");
+        return Task.FromResult(UploadResult);
+    }
+
     public void RequestCloudUpload(string reason, float delaySeconds) => Calls.Add("request " + reason);
 
     public void CancelScheduledCloudUploads() { }

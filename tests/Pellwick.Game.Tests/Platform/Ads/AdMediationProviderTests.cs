@@ -162,4 +162,61 @@ public sealed class AdMediationProviderTests : GameTest
             (properties["lt_iaa_revenue"], properties["lt_iaa_reward_count"], properties["cur_iaa_reward_ecpm"])
         );
     }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void PaidRevenueReachesAttributionOnlyWhileItsSwitchIsOn(bool switchOn, int sent)
+    {
+        Config.Supply(new AdConfigMainMeta { AFAdRevenueSwitch = switchOn });
+        var bridge = new Bridge();
+        Pellwick.Sdk.JavaClasses.Register(Pellwick.Sdk.PlayerUtils.SdkMidLayerPath, bridge);
+        provider.Initialize(RewardLoadMode.OnDemand, () => 5, () => 1, () => false);
+
+        provider.OnInterstitialRevenuePaid(
+            "unit",
+            """{"revenue":0.25,"networkName":"House","adUnitId":"inter-1","position":"order"}"""
+        );
+
+        var reports = bridge.Calls.Where(call => call.Method == "appsFlyerAdRevenueReport").ToList();
+        Assert.Equal(sent, reports.Count);
+        if (sent == 0)
+            return;
+        var payload = Newtonsoft.Json.Linq.JObject.Parse((string)reports[0].Args[0]!);
+        Assert.Equal(
+            [
+                "monetizationNetwork",
+                "mediationNetwork",
+                "currencyIso4217Code",
+                "revenue",
+                "ad_type",
+                "ad_unit",
+                "placement",
+            ],
+            payload.Properties().Select(property => property.Name)
+        );
+        Assert.Equal(
+            ("House", "APPLOVIN_MAX", "USD", "0.25", "Interstitial", "inter-1", "order"),
+            (
+                (string?)payload["monetizationNetwork"],
+                (string?)payload["mediationNetwork"],
+                (string?)payload["currencyIso4217Code"],
+                (string?)payload["revenue"],
+                (string?)payload["ad_type"],
+                (string?)payload["ad_unit"],
+                (string?)payload["placement"]
+            )
+        );
+    }
+
+    sealed class Bridge : Pellwick.Sdk.IJavaClass
+    {
+        public List<(string Method, object?[] Args)> Calls { get; } = [];
+
+        public object? CallStatic(string method, object?[] args)
+        {
+            Calls.Add((method, args));
+            return null;
+        }
+    }
 }

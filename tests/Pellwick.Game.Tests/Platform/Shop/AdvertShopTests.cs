@@ -70,14 +70,29 @@ public sealed class AdvertShopTests : GameTest
         Assert.True(Daily(0).IsSoldOut);
     }
 
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void OpeningTheShopFetchesAnAdvertAheadOnlyWhileSomethingIsOfferedForOne(bool offered, bool fetched)
+    {
+        ads.Allowed = offered;
+        shop.OnOpenShop("top_bar_shop_btn");
+        Assert.Equal(fetched ? [AdRequestChance.OpenStore] : [], ads.Requests);
+    }
+
     sealed class Adverts : IAdService
     {
+        public bool Allowed { get; set; } = true;
+        public List<AdRequestChance> Requests { get; } = [];
+
+        public void TryRequestRewardedAd(AdRequestChance chance) => Requests.Add(chance);
+
         public HashSet<RewardAdPlacement> Ready { get; set; } = [];
         public bool Grants { get; set; } = true;
         public List<RewardAdPlacement> Shown { get; } = [];
         public int Confirmed { get; private set; }
 
-        public bool CanShowRewardedAd(RewardAdPlacement placement) => true;
+        public bool CanShowRewardedAd(RewardAdPlacement placement) => Allowed;
 
         public bool IsRewardedAdReady(RewardAdPlacement placement) => Ready.Contains(placement);
 

@@ -58,6 +58,68 @@ public sealed class ShopPopupTests : GameTest
         Assert.DoesNotContain(events, e => e.Name == "shop_daily_special_purchase");
     }
 
+    [Fact]
+    public void OffersInViewAreSeenOnOpeningAndRowsShownAgainKeepTheirCardsWhileNewRowsAreDrawnAnew()
+    {
+        var seen = 0;
+        ShopSlot Offer(int remaining) =>
+            new()
+            {
+                SectionType = ShopSectionType.HotSales,
+                PayType = ShopSlotPayType.Gem,
+                Price = 5,
+                RewardContent = "Coin_1",
+                RemainingCount = remaining,
+                OnFirstImpression = () => seen++,
+            };
+        var slots = new List<ShopSlot> { Offer(remaining: 1) };
+        MergeShopModel Page(MergeShopSectionSlotRowElement row)
+        {
+            var section = new MergeShopSectionData(nameof(ShopSectionType.HotSales));
+            section.Elements.Add(row);
+            var tab = new MergeShopTabData();
+            tab.Sections.Add(section);
+            return new() { ShopTabDataRight = tab, DefaultSelectLeft = false };
+        }
+        ShopSlotCard Card() => Stage.Root.GetAllInSubtree<ShopSlotCard>().Single(card => card.ActiveInHierarchy);
+
+        var row = new MergeShopSectionSlotRowElement(slots);
+        var popup = new MergeShopPopup();
+        popup.Init(Page(row));
+        popup.Show().Forget();
+        Host.Run(1.5);
+        var card = Card();
+        Assert.Equal((1, true), (seen, card.BuyButton.Active));
+
+        slots[0] = Offer(remaining: 0);
+        popup.UpdateView(Page(row));
+        Host.Run(0.5);
+        Assert.Same(card, Card());
+        Assert.Equal((1, false), (seen, card.BuyButton.Active));
+
+        // An equal row that is another record is drawn from scratch, and its offer is seen again.
+        popup.UpdateView(Page(row with { }));
+        Host.Run(0.5);
+        Assert.NotSame(card, Card());
+        Assert.Equal(2, seen);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TabHeadersCarryTheTabTitlesOnlyWhileTheShopTableTurnsThemOn(bool titled)
+    {
+        Config.Supply(new MergeShopPageConfigMainMeta { ShopSwitch = true, SheetTitleOpen = titled });
+        Open("top_bar_shop_btn");
+        var headers = Stage.Root.GetAllInSubtree<Tabs>().Single(tabs => tabs.ActiveInHierarchy).Buttons;
+        var titles = headers.Select(header => header.Text).ToList();
+        Assert.Equal(titled, titles.All(title => title.Length > 0));
+        Assert.Equal(
+            [shop.GetTabData(ShopTabType.Gems).TabTitle ?? "", shop.GetTabData(ShopTabType.Chess).TabTitle ?? ""],
+            titles
+        );
+    }
+
     void Open(string source)
     {
         ShopPopupHelper.OpenMergeShopPopup(source, "manual", "home_page").Forget();

@@ -221,7 +221,7 @@ public sealed partial class AccountCloud
             AccountService.ReportSyncResult(
                 result.IsSuccess,
                 syncSource,
-                result.ErrorCode is { Length: > 0 } code ? code : "local_save_upload_failed"
+                AccountService.GetSyncFailureReason(result, "local_save_upload_failed")
             );
         }
         catch (Exception e)

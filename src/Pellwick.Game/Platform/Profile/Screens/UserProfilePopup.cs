@@ -167,7 +167,7 @@ internal sealed partial class UserProfilePopup : Popup, IUserProfilePopup
     {
         if (isSavingName)
             return;
-        if (inputPlayerName.Field.WasCancelled || tryApplyName is null || newName == nameBeforeEdit)
+        if (inputPlayerName.Field.WasCancelled || tryApplyName is null)
         {
             inputPlayerName.Text = nameBeforeEdit;
             return;

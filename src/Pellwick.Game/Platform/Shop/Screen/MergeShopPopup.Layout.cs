@@ -59,7 +59,7 @@ partial class MergeShopPopup
         element switch
         {
             MergeShopSectionTitleElement title => new ShopSectionTitle(title.Title),
-            MergeShopSectionSlotRowElement { Slots.Count: > 0 } row => SlotRow(row.Slots),
+            MergeShopSectionSlotRowElement { Slots.Count: > 0 } row => SlotRow(row),
             MergeShopSectionSpacerElement { Height: > 0 } spacer => new Node().Sized(10, spacer.Height),
             MergeShopSectionHotSaleRefreshElement line => new ShopRefreshBar(line.RefreshText, line.SecondsToRefresh),
             MergeShopSectionHotSaleRefreshWithBtnElement bar => new ShopRefreshBar(
@@ -74,15 +74,18 @@ partial class MergeShopPopup
             _ => null,
         };
 
-    Node SlotRow(IReadOnlyList<ShopSlot> slots)
+    Node SlotRow(MergeShopSectionSlotRowElement element)
     {
+        var slots = element.Slots;
         var row = new Row(SlotGap) { Name = "SlotRow" };
         var width = (SectionWidth - 2 * 26 - 2 * SlotGap) / 3;
+        var cards = new List<ShopSlotCard>(slots.Count);
+        slotMap[element] = cards;
         foreach (var slot in slots)
         {
             var card = new ShopSlotCard(width);
-            card.Bind(slot, model?.GetSpriteByChessInfo?.Invoke(slot.IconName));
-            slotViews.Add((card, slot));
+            card.Bind(slot, SpriteOf(slot.IconName));
+            cards.Add(card);
             row.Add(card);
         }
         // A short last row keeps its cards where a full row would have them.

@@ -25,7 +25,7 @@ partial class MergeShopPopup
             OnClickClose = popup.Close,
             GetSpriteByChessInfo = name => Sprites.TryGet(name, out var sprite) ? sprite : null,
         };
-        var gems = new MergeShopTabData { TabType = ShopTabType.Gems };
+        var gems = new MergeShopTabData { TabType = ShopTabType.Gems, TabTitle = Texts.Get("shoppage_gem_sheet") };
         gems.Sections.Add(
             Section(
                 "Gems",
@@ -41,7 +41,12 @@ partial class MergeShopPopup
             )
         );
         gems.Sections.Add(ShopPopupHelper.CreateRestorePurchasesSection());
-        var items = new MergeShopTabData { TabType = ShopTabType.Chess };
+        var items = new MergeShopTabData
+        {
+            TabType = ShopTabType.Chess,
+            TabTitle = Texts.Get("shoppage_chess_sheet"),
+            IconName = "supply-chest",
+        };
         var daily = Section(
             "DailySpecials",
             "shoppage_chess_dailya_title",

@@ -21,7 +21,11 @@ public sealed partial class MergeShopPopup : Popup
     Action? hideScreenCover;
     ShopSlotCard? guideStep2Slot;
     bool isShopGuideStep2Showing;
-    readonly List<(ShopSlotCard View, ShopSlot Slot)> slotViews = [];
+
+    // The cards made for each row of offers, by the very row record they were made for.
+    readonly Dictionary<MergeShopSectionSlotRowElement, List<ShopSlotCard>> slotMap = new(
+        ReferenceEqualityComparer.Instance
+    );
     readonly List<(Node View, Action Impression)> bannerViews = [];
     readonly HashSet<Node> impressed = [];
 
@@ -47,14 +51,52 @@ public sealed partial class MergeShopPopup : Popup
         if (shown.DefaultSelectLeft is { } left)
             isLeftSelected = left;
         panel.Title.Text = shown.ShopTitle;
-        slotViews.Clear();
-        bannerViews.Clear();
-        impressed.Clear();
-        impressionCheckPending = true;
-        Render(shown.ShopTabDataLeft, scrollLeft);
-        Render(shown.ShopTabDataRight, scrollRight);
+        BindTabHeader(tabs.Buttons[0], shown.ShopTabDataLeft);
+        BindTabHeader(tabs.Buttons[1], shown.ShopTabDataRight);
+        if (!TryRebindInPlace(shown))
+        {
+            slotMap.Clear();
+            bannerViews.Clear();
+            impressed.Clear();
+            impressionCheckPending = true;
+            Render(shown.ShopTabDataLeft, scrollLeft);
+            Render(shown.ShopTabDataRight, scrollRight);
+        }
         Select(isLeftSelected, animated: !isInitialized);
     }
+
+    void BindTabHeader(KitButton header, MergeShopTabData? tab)
+    {
+        header.Text = tab?.TabTitle ?? "";
+        if (SpriteOf(tab?.IconName ?? "") is { } icon)
+            header.Icon = icon;
+    }
+
+    /// <summary>
+    /// When the page shows the very rows it already shows, each card just takes its offer again: nothing is made anew,
+    /// the list keeps its place and the offers already seen stay seen.
+    /// </summary>
+    bool TryRebindInPlace(MergeShopModel shown)
+    {
+        if (slotMap.Count == 0 || !CanRebind(shown.ShopTabDataLeft) || !CanRebind(shown.ShopTabDataRight))
+            return false;
+        foreach (var row in SlotRows(shown.ShopTabDataLeft).Concat(SlotRows(shown.ShopTabDataRight)))
+        {
+            var views = slotMap[row];
+            for (var i = 0; i < Math.Min(views.Count, row.Slots.Count); i++)
+                views[i].Bind(row.Slots[i], SpriteOf(row.Slots[i].IconName));
+        }
+        return true;
+    }
+
+    bool CanRebind(MergeShopTabData? tab) =>
+        SlotRows(tab).All(row => slotMap.TryGetValue(row, out var views) && views.Count == row.Slots.Count);
+
+    static IEnumerable<MergeShopSectionSlotRowElement> SlotRows(MergeShopTabData? tab) =>
+        (tab?.Sections ?? []).SelectMany(section => section.Elements.OfType<MergeShopSectionSlotRowElement>());
+
+    Sprite? SpriteOf(string iconName) =>
+        string.IsNullOrEmpty(iconName) ? null : model?.GetSpriteByChessInfo?.Invoke(iconName);
 
     public override void OnCloseClicked()
     {
@@ -94,6 +136,7 @@ public sealed partial class MergeShopPopup : Popup
 
     protected override void OnLateUpdate()
     {
+        base.OnLateUpdate();
         if (!impressionCheckPending)
             return;
         impressionCheckPending = false;
@@ -109,14 +152,15 @@ public sealed partial class MergeShopPopup : Popup
         foreach (var (view, impression) in bannerViews)
             if (view.ActiveInHierarchy && Inside(view, window) && impressed.Add(view))
                 impression();
-        foreach (var (view, slot) in slotViews)
-            if (
-                slot.OnFirstImpression is { } impression
-                && view.ActiveInHierarchy
-                && Inside(view, window)
-                && impressed.Add(view)
-            )
-                impression();
+        foreach (var (row, views) in slotMap)
+            for (var i = 0; i < Math.Min(views.Count, row.Slots.Count); i++)
+                if (
+                    row.Slots[i].OnFirstImpression is { } impression
+                    && views[i].ActiveInHierarchy
+                    && Inside(views[i], window)
+                    && impressed.Add(views[i])
+                )
+                    impression();
     }
 
     static bool Inside(Node view, Rect window) =>
@@ -135,6 +179,8 @@ public sealed partial class MergeShopPopup : Popup
 
     protected override void OnPopupDidShow()
     {
+        // Offers only stand where they will be seen once the popup has come in.
+        impressionCheckPending = true;
         if (Tutorial is { } tutorial && tutorial.CanGuideShopTutorial2())
             ShowGuideStep2(tutorial).Forget();
         else
@@ -158,7 +204,13 @@ public sealed partial class MergeShopPopup : Popup
     {
         try
         {
-            var daily = slotViews.Where(pair => pair.Slot.SectionType == ShopSectionType.DailySpecials).ToList();
+            var section = model?.ShopTabDataRight?.Sections.FirstOrDefault(section =>
+                section.SectionType == nameof(ShopSectionType.DailySpecials)
+            );
+            var daily = (section?.Elements ?? [])
+                .OfType<MergeShopSectionSlotRowElement>()
+                .SelectMany(row => slotMap.GetValueOrDefault(row) ?? [])
+                .ToList();
             if (daily.Count <= GuideSlotIndex)
             {
                 LowerCover();
@@ -166,7 +218,7 @@ public sealed partial class MergeShopPopup : Popup
                 await tutorial.ShowGuideShopTutorial2(null, default, default);
                 return;
             }
-            var target = daily[GuideSlotIndex].View;
+            var target = daily[GuideSlotIndex];
             guideStep2Slot = target;
             target.SetExclamationInteractable(false);
             // A special offered for an advert is bought with the advert's button, so the hand points there.

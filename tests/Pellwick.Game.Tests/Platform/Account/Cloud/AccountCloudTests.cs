@@ -314,6 +314,19 @@ public sealed class AccountCloudTests : GameTest
     }
 
     [Fact]
+    public void AKeptDeviceSaveThatTheServerRefusesReportsTheCodeWithTheServersAnswer()
+    {
+        StartWithNewerCloudVersion(gemsSince: 30);
+        server.Failures["set"] = 500;
+        ShowProgressChoice().UseLocal();
+        Settle();
+        var result = events.Last(e => e.Name == "sync_result").Fields;
+        Assert.Equal(("fail", "normal"), (result["result"], result["sync_source"]));
+        Assert.StartsWith("reason=500 response=", result["fail_reason"], StringComparison.Ordinal);
+        Host.ClearLog();
+    }
+
+    [Fact]
     public void AnApplyThatFailsOnceTheGameIsDownShowsItsRetryAtOnceAndARetryDownloadsAgain()
     {
         StartWithNewerCloudVersion(gemsSince: 30);

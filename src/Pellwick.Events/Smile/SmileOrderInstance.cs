@@ -1,0 +1,31 @@
+namespace Pellwick.Events.Smile;
+
+/// <summary>
+/// What the calendar of events sees of smile orders: only whether they are on. The rules live on the board, in
+/// <see cref="SmileActivity"/>, which is made for each visit.
+/// </summary>
+internal sealed class SmileOrderInstance : ActivityInstanceBase
+{
+    public const string Name = "SmileOrder";
+
+    public override string ActivityName => Name;
+    public override string WrapperName => SmileOrderResHandler.ThemeName;
+
+    /// <summary>Visits to the board since the game started, for the popup that opens only on the first.</summary>
+    public int VisitsSinceLaunch { get; set; }
+
+    public override bool IsAutoSignup() => true;
+
+    public override IReadOnlyList<ActivityLoopType> UnSupportedLoopTypes() =>
+        [ActivityLoopType.WeeklyLoop, ActivityLoopType.Calendar];
+
+    public override void Initialize(IActivityBaseData baseData) { }
+
+    public override void Cleanup() { }
+
+    public override void ActivityStatusDidChanged(ActivityStatus from, ActivityStatus to)
+    {
+        if (to == ActivityStatus.Running)
+            ReportActivitySignup();
+    }
+}

@@ -1,0 +1,67 @@
+using Pellwick.Game.Board.Statistics;
+using Pellwick.Game.Home.Tutorial;
+
+namespace Pellwick.Events.Smile.Views;
+
+/// <summary>
+/// The smile bar's popup: how far the round has come, what a full bar pays, and a button that starts the next round
+/// when the bar is full and otherwise only closes.
+/// </summary>
+[Template(SmileOrderResHandler.DisplayPopupLocation)]
+[PopupVariant(SmileOrderResHandler.DisplayPopupType1Variant)]
+internal sealed partial class SmileDisplayPopup : Popup, ISmileDisplayPopup
+{
+    Action? onStart,
+        onClose;
+    Func<Task>? closeGuide;
+
+    public override PanelTheme? Theme => SmileArt.Theme;
+
+    public void SetEventListener(Action onStart, Action onClose, bool canStart, int minProgress, int maxProgress)
+    {
+        panel.Title.SetKey(canStart ? "smile_popup_title_finish" : "smile_popup_title");
+        (notFinish.Active, finish.Active) = (!canStart, canStart);
+        sun.Sprite = canStart ? SmileArt.SunBeaming : SmileArt.Sun;
+        start.Text = Texts.Get(canStart ? "smile_popup_reward_button_finish" : "smile_popup_reward_button_unfinish");
+        (this.onStart, this.onClose) = (onStart, onClose);
+        start.Active = true;
+        progress.Set(minProgress, maxProgress);
+        ReportHelper.UpPoint("smile_popup", [("progress", minProgress), ("score_requirement", maxProgress)]);
+    }
+
+    public override void OnCloseClicked() => (onClose ?? Close)();
+
+    void OnStartClicked()
+    {
+        TryCloseSmileGuide11();
+        (onStart ?? Close)();
+    }
+
+    void ShowTips(bool shown) => tips.Active = shown;
+
+    /// <summary>The first round's guide points at the start button.</summary>
+    protected override void OnPopupDidShow()
+    {
+        if (Services.Find<INewUserGuideService>() is not { } guides)
+            return;
+        var extra = Config.TryGetMainMeta<MergeTutorialConfigMainMeta>(out var tutorial) && tutorial.SmileExtraReward;
+        var at = start.WorldPosition;
+        if (extra && guides.CanGuideSmileTutorialExtraOther_1_1())
+        {
+            guides.ShowGuideSmileTutorialExtraOther_1_1(start, at, at).Forget();
+            closeGuide = guides.CloseGuideSmileTutorialExtraOther_1_1;
+        }
+        else if (!extra && guides.CanGuideSmileTutorial_1_1())
+        {
+            guides.ShowGuideSmileTutorial_1_1(start, at, at).Forget();
+            closeGuide = guides.CloseGuideSmileTutorial_1_1;
+        }
+    }
+
+    void TryCloseSmileGuide11()
+    {
+        var close = closeGuide;
+        closeGuide = null;
+        close?.Invoke().Forget();
+    }
+}

@@ -1,0 +1,40 @@
+namespace Pellwick.Events.Smile.Views;
+
+partial class SmileIcon
+{
+    const float BarWidth = 150;
+
+    readonly Picture sun = new(SmileArt.Sun, 118);
+    readonly ProgressBar progress = new(BarWidth, 42, Palette.Gold);
+    readonly Picture finishMark = Kit.RedDot();
+    readonly Label say = Kit.Small().With(label => (label.Wrap, label.MaxWidth) = (true, 360));
+    readonly SmileCompletionEffect completion = new();
+    readonly SmileArrivalToast banner = new();
+
+    // Where flying smiles land, and the area that they aim at; found by name.
+    readonly Node landing = new("ignore_smile_icon_pos");
+    readonly Node landingArea = new Node("ignore_smile_icon_area").Sized(110, 110);
+    Animator tipAnimator = null!;
+
+    void Build()
+    {
+        Size = new(130, 150);
+        var bubble = new SpeechBubble(Align.Right) { Alpha = 0, BlocksHits = false }.Holding(say);
+        tipAnimator = bubble.Add(
+            new Animator(
+                new Clip(TipsShow)
+                    .Alpha("", (0, 0), (0.2f, 1), (2.6f, 1), (3, 0))
+                    .Scale("", (0, 0.6f), (0.3f, 1, Ease.OutBack))
+            )
+        );
+        Add(completion.At(0, 16));
+        Add(
+            Kit.Tappable(new Node { sun.At(0, 16), landing.At(0, 16), landingArea.At(0, 16) }, OnItemClick)
+                .Named("SmileIcon")
+        );
+        Add(progress.At(0, -58));
+        Add(finishMark.At(52, 62));
+        Add(bubble.At(Anchor.Right, -170, 10));
+        Add(banner.At(-250, -185));
+    }
+}

@@ -1,0 +1,169 @@
+using Pellwick.Game.Board.Views.Screen;
+
+namespace Pellwick.Events.Smile.Views;
+
+/// <summary>
+/// The smile bar in the board's corner: the round's smiles as "7/12" and a bar, tips as it passes its half, nearly
+/// full and full marks, and, while a full bar waits, a banner with a claim button. Smiles from orders land on it.
+/// </summary>
+[Template(SmileOrderResHandler.RightTopIconType1)]
+internal sealed partial class SmileIcon : CorePlayTopActivityPrefab, ICornerIcon, ISmileIcon
+{
+    public const string TipsShow = "SmileIconTips_Show";
+    const int AlmostFullGap = 2;
+
+    SmileActivity? activity;
+    int minProgress,
+        maxProgress;
+    bool wasFull;
+
+    public SmileIcon()
+    {
+        Name = SmileOrderResHandler.RightTopIconType1;
+        Build();
+    }
+
+    VeskMergeActivityType? ICornerIcon.ActivityType => VeskMergeActivityType.Smile;
+    public Vector2 TargetWorldPosition => landing.WorldPosition;
+    public bool IsSmileBannerVisible => banner.IsVisible;
+    internal int ShownMin => minProgress;
+    internal int ShownMax => maxProgress;
+    internal string SaidLast => say.Text;
+    internal int TipsSaid { get; private set; }
+
+    static ActivitySmileOrderMainMeta Main =>
+        Config.TryGetMainMeta<ActivitySmileOrderMainMeta>(out var main) ? main : new();
+
+    public Action? ExpectTokens(int count, bool isLast) => () => UpdateSmileIconInfo(count, isLast);
+
+    public override void OnCreate(Action? onClick)
+    {
+        sun.Pulse(0.03f);
+        banner.BindClickListener(OnItemClick);
+        InitSmileIconInfo(SmileOrderFamily.Current);
+    }
+
+    public void InitSmileIconInfo(SmileActivity? smile)
+    {
+        if (activity is not null)
+            activity.ProgressChanged -= OnProgressCounted;
+        activity = smile;
+        if (smile is null || !smile.IsOpen())
+        {
+            Active = false;
+            return;
+        }
+        smile.ProgressChanged += OnProgressCounted;
+        WhenDestroyed(() => smile.ProgressChanged -= OnProgressCounted);
+        var data = smile.GetData();
+        (minProgress, maxProgress) = (data.MinProgress, data.MaxProgress);
+        if (data.IsInFirstTurnWithNotStart())
+            maxProgress = data.GetFirstNotStartMaxProgressShow();
+        completion.ResetForRound(minProgress >= maxProgress);
+        wasFull = smile.IsSmileProgressFullClaimable();
+        Refresh();
+        ApplyBannerRule();
+    }
+
+    public override void Refresh()
+    {
+        progress.Set(minProgress, maxProgress);
+        var full = maxProgress >= 1 && minProgress >= maxProgress;
+        (finishMark.Active, sun.Sprite) = (full, full ? SmileArt.SunBeaming : SmileArt.Sun);
+    }
+
+    public override void OnItemClick()
+    {
+        var wasVisible = IsSmileBannerVisible;
+        HideSmileBanner();
+        activity?.Rounds?.ClickSmileIconAsync(isManual: true, claimRewardDirectly: wasVisible).Forget();
+    }
+
+    /// <summary>Smiles have landed: the numbers catch up with the record, and each mark passed says so.</summary>
+    public void UpdateSmileIconInfo(int addCount, bool isLastSmile)
+    {
+        if (IsDestroyed)
+            return;
+        var last = minProgress;
+        minProgress = activity?.GetData().MinProgress ?? minProgress + addCount;
+        Feedback(FeedbackName.SmileScoreAdd);
+        (string Key, int Threshold)[] marks =
+        [
+            ("smile_progress_half", maxProgress / 2),
+            ("smile_progress_almost", maxProgress - AlmostFullGap),
+            ("smile_progress_finish", maxProgress),
+        ];
+        foreach (var (key, threshold) in marks)
+            if (Main.SmileTipsSwitch && last < threshold && minProgress >= threshold)
+                ShowTip(key);
+        Refresh();
+        if (minProgress < maxProgress)
+            sun.Sparkle(110, 8);
+        else
+        {
+            sun.Sparkle(150, 16);
+            Feedback(FeedbackName.SmileScoreMAX);
+        }
+        completion.TryPlay(isLastSmile, minProgress, maxProgress, Main.SmileLightningSwitch);
+        ApplyBannerRule();
+    }
+
+    public void PlaySmileClaimableSubmitTip()
+    {
+        if (Main.SmileTipsSwitch)
+            ShowTip("smile_progress_finish");
+    }
+
+    public void OnActivityStart(int min, int max)
+    {
+        HideSmileBanner();
+        (minProgress, maxProgress) = (min, max);
+        completion.ResetForRound(min >= max);
+        wasFull = min >= max;
+        Refresh();
+    }
+
+    public void ShowSmileClaimableBanner() => banner.Show(Main.SmileBannerDuration);
+
+    public void HideSmileBanner() => banner.Hide();
+
+    /// <summary>The banner offers the claim while a full bar waits that nobody has claimed yet.</summary>
+    void ApplyBannerRule()
+    {
+        if (
+            Main.SmileBannerSwitch
+            && activity is { } smile
+            && smile.IsSmileProgressFullClaimable()
+            && !smile.IsCanShowReward()
+        )
+            ShowSmileClaimableBanner();
+        else
+            HideSmileBanner();
+    }
+
+    void OnProgressCounted()
+    {
+        if (activity is not { } smile || !smile.IsSmileProgressFullClaimable())
+        {
+            wasFull = false;
+            return;
+        }
+        if (Main.smile_rewardtip_1)
+            PlaySmileClaimableSubmitTip();
+        if (wasFull)
+            ApplyBannerRule();
+        wasFull = true;
+    }
+
+    void ShowTip(string key)
+    {
+        if (Texts.Get(key) is not { Length: > 0 } text)
+            return;
+        say.Text = text;
+        TipsSaid++;
+        tipAnimator.Play(TipsShow);
+    }
+
+    static void Feedback(FeedbackName action) =>
+        MergeService.Get<IMergeGameEnterParams>()?.TriggerAction(action.ToString());
+}

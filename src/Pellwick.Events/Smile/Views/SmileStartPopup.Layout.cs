@@ -1,0 +1,56 @@
+namespace Pellwick.Events.Smile.Views;
+
+partial class SmileStartPopup
+{
+    // Seconds into the show at which smiles set off for the cards, and the payout leaves the hamper.
+    const float AssignOrdersAt = 0.75f,
+        GiveRewardsAt = 1.2f,
+        ShowLength = 1.4f,
+        OutroLength = 0.6f;
+
+    readonly SmileStartInteractionVisual presentation = new();
+    readonly Node flyLayer = new("SmileFlyLayer") { BlocksHits = false };
+    readonly Label upgradeTitle = Kit.Heading("smile_orders_upgrade_desc")
+        .With(label => (label.Wrap, label.MaxWidth) = (true, 820));
+    readonly Label rewardTitle = Kit.Body("smile_orders_rewards_desc")
+        .With(label => (label.Wrap, label.MaxWidth) = (true, 760));
+    Animator animator = null!;
+
+    protected override Node Layout()
+    {
+        var panel = new Panel("smile_orders_title", 900, closable: false) { upgradeTitle, presentation, rewardTitle };
+        var content = new Node("SmileStartContent") { panel };
+        animator = content.Add(
+            new Animator(
+                // The panel makes way for the payout, which flies out of the hamper over the board.
+                new Clip(ShowState, ShowLength)
+                    .Alpha(panel, (0, 0), (0.2f, 1), (GiveRewardsAt - 0.1f, 1), (GiveRewardsAt + 0.2f, 0))
+                    .Scale("", (0, 0.5f), (0.35f, 1, Ease.OutBack))
+                    .Event(AssignOrdersAt, nameof(Event_AssignOrders))
+                    .Event(GiveRewardsAt, nameof(Event_GiveRewards)),
+                new Clip(OutroState, OutroLength).Alpha(panel, (0, 0)).Event(OutroLength, nameof(Event_Complete))
+            )
+        );
+        return new Node { content.At(0, 200), presentation.GiftRoot, flyLayer };
+    }
+
+    /// <summary>One smile on its way to a card, with a trail of sunshine.</summary>
+    static Node NewScoreMark()
+    {
+        var mark = new Node("SmileScoreMark") { BlocksHits = false };
+        Templates.Find(SmileOrderResHandler.RewardTrailLocation)?.Instantiate(mark);
+        mark.Add(new Picture(SmileArt.Smile, 92));
+        return mark;
+    }
+
+    [Sample("smile-start")]
+    static async Task Sample()
+    {
+        var popup = new SmileStartPopup();
+        IUIMgr.Instance.Adopt(popup);
+        await popup.Show(bgAlpha: 0.5f);
+        popup.animator.Play(ShowState, normalizedTime: 0.6f);
+        popup.animator.Speed = 0;
+        popup.animator.Advance(0);
+    }
+}

@@ -1,0 +1,37 @@
+using Pellwick.Events.Smile.Views;
+
+namespace Pellwick.Events.Tests.Smile;
+
+public sealed class SmileIconTests : SmileFixture
+{
+    public SmileIconTests() => Config.UseBuiltIn();
+
+    [Fact]
+    public void One_arrival_past_every_mark_says_each_in_turn_and_offers_the_claim_once_the_bar_is_full()
+    {
+        var tables = Tables(pool: true, 12);
+        (tables.SmileTipsSwitch, tables.SmileBannerSwitch, tables.SmileLightningSwitch) = (true, true, true);
+        tables.SmileBannerDuration = 30;
+        var smile = Open(tables);
+        smile.StartActivityStart(null, []);
+        smile.AddActivityOrderSmiles(5, 0);
+        var icon = new SmileIcon();
+        Stage.Add(icon);
+        icon.InitSmileIconInfo(smile);
+        Assert.False(icon.IsSmileBannerVisible);
+
+        smile.AddActivityOrderSmiles(7, 0);
+        icon.UpdateSmileIconInfo(7, isLastSmile: true);
+        Host.Run(0.5);
+
+        Assert.Equal((12, 12), (icon.ShownMin, icon.ShownMax));
+        Assert.Equal(Texts.Get("smile_progress_finish"), icon.SaidLast);
+        Assert.Equal(3, icon.TipsSaid);
+        Assert.True(icon.IsSmileBannerVisible);
+
+        smile.SetCanStartByFlow();
+        icon.UpdateSmileIconInfo(0, isLastSmile: true);
+        Host.Run(0.5);
+        Assert.False(icon.IsSmileBannerVisible);
+    }
+}

@@ -1,0 +1,355 @@
+using System.CommandLine;
+using Newtonsoft.Json;
+using Pellwick.Backend.Http;
+using Pellwick.Dev.Driving;
+using Pellwick.Dev.Running;
+using Pellwick.Dev.Screens;
+using Pellwick.Game.Story.Chapters;
+
+namespace Pellwick.Dev.Board;
+
+/// <summary>
+/// A player who never pays, played by <see cref="BoardPlayer"/> for days of a few sittings each, from a new save. With
+/// chaos it also taps and drags at random, and the game meets faults: offline spells, kills and restarts.
+/// </summary>
+internal static class RobotVerb
+{
+    const string FirstLaunch = "accept-terms";
+
+    /// <summary>Game seconds that a launch may take to load the player.</summary>
+    const double LoadPatience = 120;
+
+    /// <summary>Game seconds of play between two chances of a fault.</summary>
+    const double FaultEvery = 90;
+
+    [Verb]
+    static Command Robot()
+    {
+        var days = new Option<int>("--days") { Description = "Days to play.", DefaultValueFactory = _ => 7 };
+        var sittings = new Option<int>("--sittings")
+        {
+            Description = "Sittings a day, spread over the day.",
+            DefaultValueFactory = _ => 3,
+        };
+        var minutes = new Option<double>("--minutes")
+        {
+            Description = "Minutes of game time in a sitting.",
+            DefaultValueFactory = _ => 10,
+        };
+        var level = new Option<int>("--level")
+        {
+            Description = "Stop on reaching this level; by default play all days.",
+        };
+        var chaos = new Option<bool>("--chaos")
+        {
+            Description = "Random taps and drags, offline spells, kills and restarts.",
+        };
+        var command = new Command("robot", "A robot plays the game by taps, some sittings a day, and reports in JSON.")
+        {
+            days,
+            sittings,
+            minutes,
+            level,
+            chaos,
+        };
+        command.SetAction(parsed =>
+        {
+            var plan = new Plan(
+                parsed.GetValue(days),
+                Math.Max(1, parsed.GetValue(sittings)),
+                parsed.GetValue(minutes),
+                parsed.GetValue(level),
+                parsed.GetValue(chaos)
+            );
+            return Lives.Run(RunOptions.From(parsed), () => new Run(plan), Live);
+        });
+        return command;
+    }
+
+    static Ending<Run> Live(Life<Run> life)
+    {
+        var run = life.Carried;
+        var plan = run.Plan;
+        var driver = new Driver(life.Options.NewHost(), []);
+        var chaos = new Random(life.Options.Seed * 7919 + run.Lives);
+        run.Lives++;
+        if (run.Lives == 1)
+            DriveVerb.Play(driver, WriteScript(FirstLaunch));
+        driver.Launch();
+        driver.Host.RunUntil(() => Services.Find<ILevelService>() is not null, LoadPatience);
+        BoardPlayer.Merges = run.Merges;
+        BoardPlayer.WaitedSeconds = run.Waited;
+        BoardPlayer.BoardMoves = run.BoardMoves;
+        BoardPlayer.Sold = run.Sold;
+        BoardPlayer.Stored = run.Stored;
+        var events = new EventTally(run);
+        var gap = TimeSpan.FromDays(1) / plan.SittingsADay - TimeSpan.FromMinutes(plan.Minutes);
+        var nextFault = Time.Now + FaultEvery;
+
+        while (run.Sitting < plan.Days * plan.SittingsADay && !run.Reached(plan))
+        {
+            if (run.Played == 0)
+                BoardPlayer.StartSitting();
+            while (run.Played < plan.Minutes * 60 && !run.Reached(plan))
+            {
+                var before = Time.Now;
+                if (plan.Chaos && chaos.NextDouble() < 0.08)
+                    Fumble(driver, chaos);
+                else
+                    BoardPlayer.Move(driver);
+                run.Played += Time.Now - before;
+                (run.Merges, run.Waited, run.BoardMoves, run.Sold, run.Stored) = (
+                    BoardPlayer.Merges,
+                    BoardPlayer.WaitedSeconds,
+                    BoardPlayer.BoardMoves,
+                    BoardPlayer.Sold,
+                    BoardPlayer.Stored
+                );
+                events.Look();
+                run.NoteLevel();
+                run.NotePopups();
+                if (Collect(driver, run))
+                    return Finish(driver, run);
+                if (plan.Chaos && Time.Now > nextFault)
+                {
+                    nextFault = Time.Now + FaultEvery;
+                    if (Fault(driver, chaos, run) is { } ending)
+                        return ending(life);
+                }
+            }
+            if (run.Reached(plan))
+                break;
+            run.Sitting++;
+            run.Played = 0;
+            if (run.Sitting % plan.SittingsADay == 0)
+                run.NoteDay();
+            NetworkFaults.Set(Connection.Online);
+            if (run.Sitting < plan.Days * plan.SittingsADay)
+                driver.Host.Skip(gap);
+            if (Collect(driver, run))
+                return Finish(driver, run);
+        }
+        return Finish(driver, run);
+    }
+
+    /// <summary>Random input, as a careless finger gives it: a tap anywhere, or a drag from one place to another.</summary>
+    static void Fumble(Driver driver, Random chaos)
+    {
+        Vector2 Anywhere() => new(chaos.NextSingle() * Stage.Width, chaos.NextSingle() * Stage.Height);
+        if (chaos.NextDouble() < 0.6)
+            driver.Host.Tap(Anywhere());
+        else
+            driver.Host.Drag(Anywhere(), Anywhere(), seconds: 0.1 + chaos.NextDouble() * 0.4);
+        driver.Host.Run(0.3);
+    }
+
+    /// <summary>Now and then the network goes or comes back, the game goes to the background, or it is killed or restarted.</summary>
+    static Func<Life<Run>, Ending<Run>>? Fault(Driver driver, Random chaos, Run run)
+    {
+        var roll = chaos.NextDouble();
+        if (roll < 0.25)
+        {
+            run.Faults["offline"] = run.Faults.GetValueOrDefault("offline") + 1;
+            NetworkFaults.Set(chaos.NextDouble() < 0.5 ? Connection.Offline : Connection.Online);
+        }
+        else if (roll < 0.4)
+        {
+            run.Faults["away"] = run.Faults.GetValueOrDefault("away") + 1;
+            driver.Host.Skip(TimeSpan.FromMinutes(1 + chaos.Next(20)));
+        }
+        else if (roll < 0.5)
+        {
+            run.Faults["kill"] = run.Faults.GetValueOrDefault("kill") + 1;
+            return life => NextLife(life, run);
+        }
+        else if (roll < 0.58)
+        {
+            run.Faults["restart"] = run.Faults.GetValueOrDefault("restart") + 1;
+            driver.Host.Quit();
+            return life => NextLife(life, run);
+        }
+        return null;
+    }
+
+    /// <summary>The next launch, in a new process: what a kill leaves on disk is all that it finds.</summary>
+    static Ending<Run> NextLife(Life<Run> life, Run run) =>
+        new(0, new(life.Options with { Now = Clock.UtcNow.AddSeconds(1), Seed = life.Options.Seed + 1000 }, run));
+
+    /// <summary>Takes the errors logged since the last look; true when the run must stop.</summary>
+    static bool Collect(Driver driver, Run run)
+    {
+        foreach (var error in driver.UnexpectedErrors.Select(error => error.ToString()).Distinct())
+            if (run.Errors.Count < 20 && !run.Errors.Contains(error))
+                run.Errors.Add(error);
+        driver.Host.ClearLog();
+        if (App.QuitRequested)
+            run.Errors.Add("The game asked to quit.");
+        if (BoardPlayer.Stuck is { } stuck)
+            run.Errors.Add(stuck);
+        return run.Errors.Count > 0;
+    }
+
+    static Ending<Run> Finish(Driver driver, Run run)
+    {
+        Collect(driver, run);
+        var report = new
+        {
+            level = Services.Find<ILevelService>()?.GetCurrentLevel(),
+            merges = run.Merges,
+            orders = VeskMergeGameRecorderStorage.GetLtSubmitOrderCount(),
+            builds = new ChapterStorage().GetLtCompletedCount(),
+            coins = int.TryParse(Reporter.GetCommonFieldsSnapshot().GetValueOrDefault("lt_get_coin"), out var earned)
+                ? earned
+                : 0,
+            events = run.Events,
+            errors = run.Errors,
+            days = Math.Round(run.Sitting / (double)run.Plan.SittingsADay, 2),
+            sittings = run.Sitting,
+            waitedMinutes = Math.Round(run.Waited / 60),
+            sold = run.Sold,
+            stored = run.Stored,
+            fullBoard = Math.Round(run.BoardMoves.Full / (double)Math.Max(1, run.BoardMoves.Moves), 3),
+            faults = run.Faults,
+        };
+        // What the player last saw, for a run that stopped short.
+        var picture = Path.Combine(Path.GetTempPath(), $"pellwick-robot-{Environment.ProcessId}.png");
+        Snapshot.Save(picture);
+        Console.Error.WriteLine($"On screen: {string.Join(" | ", Targets.VisibleTexts())}\nScreenshot: {picture}");
+        if (!driver.Ended)
+            driver.Host.Quit();
+        Console.WriteLine(JsonConvert.SerializeObject(report));
+        return new(run.Errors.Count == 0 ? 0 : 1);
+    }
+
+    static string WriteScript(string text)
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"pellwick-robot-{Environment.ProcessId}.drive");
+        File.WriteAllText(path, text);
+        return path;
+    }
+
+    internal sealed record Plan(int Days, int SittingsADay, double Minutes, int Level, bool Chaos);
+
+    /// <summary>What the run carries from one launch to the next.</summary>
+    internal sealed class Run(Plan plan)
+    {
+        public Plan Plan { get; } = plan;
+        public int Lives { get; set; }
+        public int Sitting { get; set; }
+        public double Played { get; set; }
+        public int Merges { get; set; }
+        public double Waited { get; set; }
+        public (int Moves, int Full) BoardMoves { get; set; }
+        public int Sold { get; set; }
+        public int Stored { get; set; }
+        public int LastLevel { get; set; }
+        public SortedDictionary<string, EventCount> Events { get; } = [];
+        public HashSet<string> Rounds { get; } = [];
+        public SortedDictionary<string, int> Faults { get; } = [];
+        public HashSet<string> PopupsSeen { get; } = [];
+        public List<string> Errors { get; } = [];
+
+        public bool Reached(Plan plan) =>
+            plan.Level > 0 && Services.Find<ILevelService>()?.GetCurrentLevel() >= plan.Level;
+
+        /// <summary>Prints the first showing of each kind of popup: when each feature first speaks to the player.</summary>
+        public void NotePopups()
+        {
+            foreach (var popup in Services.Existing<UIMgr>()?.OpenPopups ?? [])
+                if (PopupsSeen.Add(popup.GetType().Name))
+                    Console.WriteLine(
+                        $"first {popup.GetType().Name} | level {LastLevel} | day {Sitting / Plan.SittingsADay + 1}"
+                    );
+        }
+
+        /// <summary>Prints where the player stands at the end of each day.</summary>
+        public void NoteDay()
+        {
+            var coins = AssetMgr.Instance.QueryAsset(AssetsDefineConst.CoinID);
+            Console.WriteLine(
+                $"day {Sitting / Plan.SittingsADay} done | level {LastLevel} | coins earned "
+                    + $"{Reporter.GetCommonFieldsSnapshot().GetValueOrDefault("lt_get_coin")} | coins unspent {coins} | "
+                    + $"builds {new ChapterStorage().GetLtCompletedCount()} | minutes waited {Waited / 60:0}"
+            );
+        }
+
+        /// <summary>Prints a line at each new level: when it came, and what the player had done by then.</summary>
+        public void NoteLevel()
+        {
+            var level = Services.Find<ILevelService>()?.GetCurrentLevel() ?? 0;
+            if (level <= LastLevel)
+                return;
+            if (LastLevel == 0)
+                Console.WriteLine(
+                    "level | day | sitting | coins earned | builds | orders | minutes waited | events running"
+                );
+            LastLevel = level;
+            var common = Reporter.GetCommonFieldsSnapshot();
+            Console.WriteLine(
+                $"{level} | {Sitting / Plan.SittingsADay + 1} | {Sitting + 1} | {common.GetValueOrDefault("lt_get_coin")} | "
+                    + $"{new ChapterStorage().GetLtCompletedCount()} | {VeskMergeGameRecorderStorage.GetLtSubmitOrderCount()} | "
+                    + $"{Waited / 60:0} | {string.Join(" ", Events.Keys)}"
+            );
+        }
+    }
+
+    internal sealed class EventCount
+    {
+        [JsonProperty("entries")]
+        public int Entries { get; set; }
+
+        /// <summary>The family's own reports of rewards claimed, or where it sends none, the claims tapped in its popups.</summary>
+        [JsonProperty("claims")]
+        public int Claims => Reported > 0 ? Reported : Tapped;
+
+        [JsonProperty("reported")]
+        public int Reported { get; set; }
+
+        [JsonProperty("tapped")]
+        public int Tapped { get; set; }
+    }
+
+    /// <summary>
+    /// Counts, for each family that the event manager runs, the rounds that the player entered, and the rewards
+    /// claimed: by the reward report that families send, and by the claims that the player tapped in its own popups.
+    /// </summary>
+    sealed class EventTally
+    {
+        readonly Run run;
+
+        public EventTally(Run run)
+        {
+            this.run = run;
+            BoardPlayer.ClaimTapped += node =>
+            {
+                var family = node.GetInParents<Popup>()?.GetType().Namespace;
+                if (Controllers.FirstOrDefault(c => c.Instance.GetType().Namespace == family) is { } controller)
+                    Of(controller.ActivityName).Tapped++;
+            };
+            Reporter.Reported += (name, fields) =>
+            {
+                if (
+                    name == ActivityDefEventName.activity_reward
+                    && fields?.GetValueOrDefault("activity_name") is { } family
+                    && Controllers.Any(c => c.ActivityName == family)
+                )
+                    Of(family).Reported++;
+            };
+        }
+
+        static IReadOnlyList<ActivityController> Controllers => Services.Existing<ActivityMgr>()?.Controllers ?? [];
+
+        public void Look()
+        {
+            foreach (var controller in Controllers)
+                if (
+                    controller is { Status: ActivityStatus.Running, CurrentData: { } round }
+                    && run.Rounds.Add($"{controller.ActivityName}@{round.StartUtcTicks}")
+                )
+                    Of(controller.ActivityName).Entries++;
+        }
+
+        EventCount Of(string family) =>
+            run.Events.TryGetValue(family, out var count) ? count : run.Events[family] = new();
+    }
+}
