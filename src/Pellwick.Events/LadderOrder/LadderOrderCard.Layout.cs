@@ -36,10 +36,7 @@ partial class LadderOrderCard
 
     Node Layout()
     {
-        var (tower, countdown) = (
-            new Node("Tower"),
-            new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 4) }
-        );
+        var tower = new Node("Tower");
         foreach (var (i, layer) in LadderOrderArt.Layers.Index())
             objCakeLayers.Add(
                 tower.Add(
@@ -61,7 +58,7 @@ partial class LadderOrderCard
                         CardWidth / 2 - 70,
                         130
                     ),
-                    countdown
+                    countdownBadge
                         .Holding(new Row(6) { Padding = new(12, 2) }.Holding(new Picture("ui/clock", 36), txtTime))
                         .At(0, 190),
                     imgTray.Sized(CardWidth, 150).At(0, 0).Holding(new Row(8) { itemSlots }.At(0, 4)),
