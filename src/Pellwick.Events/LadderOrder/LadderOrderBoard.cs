@@ -238,6 +238,7 @@ public sealed class LadderOrderBoard
             {
                 RefreshMatches(instance.ChessInfos);
                 fields["order_refresh_progress"] = Matched.Count(found => found).ToString(Invariant);
+                Smiles?.AppendOrderRefreshReportData(fields, null);
             }
             ReportHelper.UpPoint(eventName, fields);
         }
