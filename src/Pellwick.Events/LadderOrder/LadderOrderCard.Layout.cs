@@ -18,8 +18,12 @@ partial class LadderOrderCard
     protected readonly List<Picture> objCakeLayers = [];
     protected readonly Picture imgGrandReward = new(null, 78);
     protected readonly Label txtGrandRewardCount = Kit.Numeral("", 30);
-    protected readonly Picture imgSmileIcon = new("ui/smile", 44);
-    protected readonly Node imgSmileBackground = new("Smiles");
+
+    /// <summary>The smile the order cards show for an order's smiles.</summary>
+    protected readonly Picture imgSmileIcon = new("order-bar/order-smile", 44);
+
+    /// <summary>The smiles' plate, shown only while the step pays smiles.</summary>
+    protected Node imgSmileBackground = null!;
     protected readonly Label txtEnergy = Kit.Numeral("", 34),
         txtCoin = Kit.Numeral("", 34),
         txtSmile = Kit.Numeral("", 34);
@@ -66,7 +70,7 @@ partial class LadderOrderCard
                     {
                         Plate(new Picture("EnergyChessIcon", 44), txtEnergy),
                         Plate(new Picture("coin", 44), txtCoin),
-                        imgSmileBackground.Holding(Plate(imgSmileIcon, txtSmile)),
+                        (imgSmileBackground = Plate(imgSmileIcon, txtSmile).Named("Smiles")),
                     }.At(0, -98),
                     bottomRewardBackground
                         .Holding(new Row(10) { Padding = new(12, 0) }.Holding([.. activityRewardItems]))
