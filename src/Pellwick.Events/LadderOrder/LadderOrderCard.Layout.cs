@@ -83,6 +83,35 @@ partial class LadderOrderCard
         );
     }
 
+    /// <summary>Both looks of the card: a step half at hand, and a higher one ready to hand in that pays smiles.</summary>
+    [Sample("ladder-order-card")]
+    static Node Sample() =>
+        new Canvas
+        {
+            new Column(140)
+            {
+                new LadderOrderCard().ShowSample(["FoodA03", "FruitB02"], matched: 1, finished: 1, smiles: 0),
+                new LadderOrderCardType3().ShowSample(["FoodA04", "FoodA02", "FruitA03"], 3, finished: 3, smiles: 2),
+            },
+        };
+
+    LadderOrderCard ShowSample(string[] items, int matched, int finished, int smiles)
+    {
+        var sprites = Services.Find<IMergeSpriteGetService>();
+        objMain.Active = true;
+        imgSmileBackground.Active = smiles > 0;
+        RefreshBackgrounds(smiles > 0);
+        foreach (var (i, slot) in itemSlots.Index())
+            if (slot.Active = i < items.Length)
+                slot.UpdateChessInfo(sprites?.GetSpriteByChessInfo(items[i]), i < matched);
+        (txtEnergy.Text, txtCoin.Text, txtSmile.Text) = ("+20", "+45", $"+{smiles}");
+        RefreshCake(finished);
+        RefreshGrandReward("Gem_30");
+        txtTime.Text = ActivityHelper.GetCountDownStr(DateTimeHelper.UtcNow.AddMinutes(187));
+        btnSubmit.Active = matched == items.Length;
+        return this;
+    }
+
     static Node Plate(Picture icon, Label count) =>
         new Box(Palette.Teal.Shade(), Box.Round) { Outline = new(Palette.Ink, 4), Padding = new(8, 0, 14, 0) }.Holding(
             new Row(4) { icon, count.OutlinedOn(Palette.Teal) }
