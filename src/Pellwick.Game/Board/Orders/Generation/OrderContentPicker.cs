@@ -44,9 +44,9 @@ sealed class OrderContentPicker(IMergeManagerHelper manager, IOrderConfigLogic c
                 .Select(row => new ChessWeight(row.ChessID, weigher.Weigh(row, diffLevel, chosen)))
                 .ToList();
             if (rows.Count == 0)
-                MergeGameLog.LogError($"FatalError: OrderLevelRandom has no item of difficulty {diffLevel}");
+                MergeGameLog.LogError($"FatalError: OrderLevelRandom 未找到可选棋子 等级:{diffLevel}");
             else if (candidates.Count == 0)
-                MergeGameLog.LogError($"FatalError: OrderLevelRandom has no item of difficulty {diffLevel} left to choose");
+                MergeGameLog.LogError($"FatalError: OrderLevelRandom 没有可选棋子 目标等级:{diffLevel}");
             else
                 chosen.Add(
                     main.OrderChessWeightChooseType == 0
