@@ -153,7 +153,7 @@ public sealed class LocalPushService : ILocalPushService
         if (!handler.IsPermissionGranted())
         {
             LogHelper.LogError(
-                $"{Tag} SendLocalPush: notifications are not allowed, so none can be sent. Permission = {handler.Permission}"
+                $"{Tag} SendLocalPush: 未授权，无法发送本地通知。当前状态 Raw = {handler.Permission}"
             );
             return;
         }
