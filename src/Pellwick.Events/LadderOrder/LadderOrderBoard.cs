@@ -161,11 +161,14 @@ public sealed class LadderOrderBoard
     /// <summary>The order bar rebuilds what it marks, the ladder's items among them.</summary>
     public static void RefreshBoardMatches() => Helper?.UpdateBoard(true);
 
-    /// <summary>The order bar may be dragged unless an order is being finished.</summary>
+    /// <summary>
+    /// The order bar may be dragged unless an order card is leaving it; the bar itself also holds still while the
+    /// ladder hands a step in.
+    /// </summary>
     public static void RefreshScrollDrag()
     {
-        if (Helper is { } helper && helper.GetVeskMergeGameView() is not null)
-            helper.GetVeskMergeCorePlayOrder().RefreshScrollItemsOrders();
+        if (Helper is { } helper && helper.GetVeskMergeGameView() is { } view)
+            view.SetScrollViewDragEnable(!helper.GetVeskMergeCorePlayOrder().IsPositionLocked);
     }
 
     public static int GetSmileRewardCount(int configuredCount) => Smiles?.IsOpen() == true ? configuredCount : 0;
@@ -235,6 +238,7 @@ public sealed class LadderOrderBoard
             {
                 RefreshMatches(instance.ChessInfos);
                 fields["order_refresh_progress"] = Matched.Count(found => found).ToString(Invariant);
+                Smiles?.AppendOrderRefreshReportData(fields, null);
             }
             ReportHelper.UpPoint(eventName, fields);
         }

@@ -18,8 +18,12 @@ partial class LadderOrderCard
     protected readonly List<Picture> objCakeLayers = [];
     protected readonly Picture imgGrandReward = new(null, 78);
     protected readonly Label txtGrandRewardCount = Kit.Numeral("", 30);
-    protected readonly Picture imgSmileIcon = new("ui/smile", 44);
-    protected readonly Node imgSmileBackground = new("Smiles");
+
+    /// <summary>The smile the order cards show for an order's smiles.</summary>
+    protected readonly Picture imgSmileIcon = new("order-bar/order-smile", 44);
+
+    /// <summary>The smiles' plate, shown only while the step pays smiles.</summary>
+    protected Node imgSmileBackground = null!;
     protected readonly Label txtEnergy = Kit.Numeral("", 34),
         txtCoin = Kit.Numeral("", 34),
         txtSmile = Kit.Numeral("", 34);
@@ -36,10 +40,7 @@ partial class LadderOrderCard
 
     Node Layout()
     {
-        var (tower, countdown) = (
-            new Node("Tower"),
-            new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 4) }
-        );
+        var tower = new Node("Tower");
         foreach (var (i, layer) in LadderOrderArt.Layers.Index())
             objCakeLayers.Add(
                 tower.Add(
@@ -61,7 +62,7 @@ partial class LadderOrderCard
                         CardWidth / 2 - 70,
                         130
                     ),
-                    countdown
+                    countdownBadge
                         .Holding(new Row(6) { Padding = new(12, 2) }.Holding(new Picture("ui/clock", 36), txtTime))
                         .At(0, 190),
                     imgTray.Sized(CardWidth, 150).At(0, 0).Holding(new Row(8) { itemSlots }.At(0, 4)),
@@ -69,7 +70,7 @@ partial class LadderOrderCard
                     {
                         Plate(new Picture("EnergyChessIcon", 44), txtEnergy),
                         Plate(new Picture("coin", 44), txtCoin),
-                        imgSmileBackground.Holding(Plate(imgSmileIcon, txtSmile)),
+                        (imgSmileBackground = Plate(imgSmileIcon, txtSmile).Named("Smiles")),
                     }.At(0, -98),
                     bottomRewardBackground
                         .Holding(new Row(10) { Padding = new(12, 0) }.Holding([.. activityRewardItems]))
@@ -80,6 +81,35 @@ partial class LadderOrderCard
                     flyEndPos.At(-CardWidth / 2 + 70, 120)
                 )
         );
+    }
+
+    /// <summary>Both looks of the card: a step half at hand, and a higher one ready to hand in that pays smiles.</summary>
+    [Sample("ladder-order-card")]
+    static Node Sample() =>
+        new Canvas
+        {
+            new Column(140)
+            {
+                new LadderOrderCard().ShowSample(["FoodA03", "FruitB02"], matched: 1, finished: 1, smiles: 0),
+                new LadderOrderCardType3().ShowSample(["FoodA04", "FoodA02", "FruitA03"], 3, finished: 3, smiles: 2),
+            },
+        };
+
+    LadderOrderCard ShowSample(string[] items, int matched, int finished, int smiles)
+    {
+        var sprites = Services.Find<IMergeSpriteGetService>();
+        objMain.Active = true;
+        imgSmileBackground.Active = smiles > 0;
+        RefreshBackgrounds(smiles > 0);
+        foreach (var (i, slot) in itemSlots.Index())
+            if (slot.Active = i < items.Length)
+                slot.UpdateChessInfo(sprites?.GetSpriteByChessInfo(items[i]), i < matched);
+        (txtEnergy.Text, txtCoin.Text, txtSmile.Text) = ("+20", "+45", $"+{smiles}");
+        RefreshCake(finished);
+        RefreshGrandReward("Gem_30");
+        txtTime.Text = ActivityHelper.GetCountDownStr(DateTimeHelper.UtcNow.AddMinutes(187));
+        btnSubmit.Active = matched == items.Length;
+        return this;
     }
 
     static Node Plate(Picture icon, Label count) =>

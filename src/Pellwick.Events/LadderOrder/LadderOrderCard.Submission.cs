@@ -64,7 +64,8 @@ partial class LadderOrderCard
     void SetSubmitting(bool value)
     {
         submitting = instance.IsSubmitAnimationPlaying = value;
-        MergeService.Get<IMergeManagerHelper>()?.GetVeskMergeGameView()?.SetScrollViewDragEnable(!value);
+        // An order card that started to leave meanwhile keeps the bar still until it has gone.
+        LadderOrderBoard.RefreshScrollDrag();
     }
 
     void BeginActivityRewardFly() =>

@@ -28,5 +28,24 @@ internal static class LadderOrderDebugOperations
                 DebugOperations.Run("board.put", [Number(1 + i), Number(SupplyRow), wanted[i]]);
     }
 
+    /// <summary>Puts the step's items on the fifth row under a cover, which the player must clear before handing them in.</summary>
+    [DebugOperation("ladder.supply-covered")]
+    static void SupplyCovered()
+    {
+        var wanted = Ladder.ChessInfos;
+        if (wanted.Count == 0)
+            throw new InvalidOperationException("The ladder has no order on the board yet.");
+        var game = MergeService.Require<IMergeManagerHelper>().GetVeskMergeCorePlayGame();
+        for (var i = 0; i < wanted.Count; i++)
+        {
+            DebugOperations.Run("board.put", [Number(1 + i), Number(SupplyRow), wanted[i]]);
+            var cell = BoardGeometry.Step(0, 1 + i, SupplyRow);
+            game.ChessData[cell]!.BlockerType = BlockerType.InObstaclePart;
+            game.MergeGameBoard.ShowAtRest(cell);
+        }
+        game.SaveMergeGameData(DataSaveTiming.OnWareHouseDataDirty);
+        LadderOrderBoard.RefreshBoardMatches();
+    }
+
     static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -6,20 +6,35 @@ namespace Pellwick.Events.PinataScore;
 internal sealed class PinataScoreHost : Row
 {
     const string Portrait = "customers/order_role_style1_type3_image";
+    const string Film = "customers/order_role_style1_type3_video_prefab_";
+    const float FigureSize = 250;
     const string LogTag = "[PinataScore]";
     public const string Surprised = "surprised";
 
     public static readonly IReadOnlyList<string> Moods = ["happy", "cheer", Surprised];
 
     readonly Label line = Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 520));
-    readonly Picture face = new(Portrait, 250);
+    readonly Picture face = new(Portrait, FigureSize);
     readonly Stack stage;
+
+    // Luna on film, one clip for each way of standing; the portrait stands in where a clip is missing.
+    readonly Dictionary<string, CommonVideoPlayer> films = new()
+    {
+        ["happy"] = Clip("loop"),
+        ["cheer"] = Clip("progress_loop"),
+        [Surprised] = Clip("finish_loop"),
+    };
     IReadOnlyList<ActivityPinataScoreLunaDialogueMeta>? dialogue;
 
     public PinataScoreHost()
         : base(10)
     {
         stage = new Stack { face }.Sized(260, 260);
+        foreach (var (mood, film) in films)
+        {
+            film.Name = mood;
+            stage.Add(film);
+        }
         Add(stage);
         Add(new SpeechBubble(Align.Left).Holding(line));
     }
@@ -30,6 +45,16 @@ internal sealed class PinataScoreHost : Row
     public bool IsCelebrating { get; private set; }
 
     public string Line => line.Text;
+
+    /// <summary>The clip that shows Luna now; null while her portrait stands in.</summary>
+    public string? PlayingFilm { get; private set; }
+
+    static CommonVideoPlayer Clip(string action) =>
+        new(Packages.Contains(Film + action) ? Film + action : null, FigureSize, FigureSize)
+        {
+            Autoplay = false,
+            Active = false,
+        };
 
     /// <summary>Nothing changes once the round has gone.</summary>
     public void UpdateInfo(PinataScoreInstance instance, LadderProgress data)
@@ -81,6 +106,18 @@ internal sealed class PinataScoreHost : Row
         Mood = mood;
         face.StopLoops();
         IsCelebrating = mood == Surprised;
+        var known = films.ContainsKey(mood);
+        var film = films.GetValueOrDefault(mood) ?? films["happy"];
+        foreach (var other in films.Values.Where(other => other != film))
+            other.Stop();
+        if (film.HasVideo)
+            film.Play();
+        else
+            film.Stop();
+        face.Active = !film.HasVideo;
+        PlayingFilm = film.HasVideo ? film.Name : null;
+        if (!known)
+            LogHelper.LogError("Not Support Player Model:" + mood);
         switch (mood)
         {
             case "happy":
@@ -94,7 +131,6 @@ internal sealed class PinataScoreHost : Row
                 stage.Sparkle(180, 12);
                 break;
             default:
-                LogHelper.LogError("Not Support Player Model:" + mood);
                 face.Float(8);
                 break;
         }

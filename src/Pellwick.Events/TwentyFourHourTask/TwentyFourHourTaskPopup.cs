@@ -121,9 +121,17 @@ internal sealed partial class TwentyFourHourTaskPopup : Popup, ITwentyFourHourTa
                 break;
             case TwentyFourHourTaskStatus.Finished when claiming.Add(row):
                 claimAnimations++;
-                ClaimAsync(row, data).Forget();
+                ClaimAsync(row, data).Forget(OnClaimFailed);
                 break;
         }
+    }
+
+    // A claim that fails part-way must not leave the screen blocked or the popup unable to close.
+    void OnClaimFailed(Exception error)
+    {
+        HideBigRewardCover();
+        isClaimingBigReward = false;
+        LogHelper.LogException(error, TwentyFourHourTaskInstance.Name + " task claim failed");
     }
 
     async Task ClaimAsync(TwentyFourHourTaskPopupItem row, TwentyFourHourTaskItemData data)

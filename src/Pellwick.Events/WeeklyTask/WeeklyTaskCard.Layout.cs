@@ -1,3 +1,5 @@
+using Pellwick.Game.Activity.Widgets;
+
 namespace Pellwick.Events.WeeklyTask;
 
 partial class WeeklyTaskCard
@@ -11,7 +13,7 @@ partial class WeeklyTaskCard
     readonly Label doneLabel = Kit.Small("activity_weekly_task_done").Hidden();
     readonly Picture pointIcon = new(WeeklyTaskTheme.Point, 70);
     readonly Label score = Kit.Numeral("", 38);
-    readonly RewardSlot rewardSlot = new(null, "", 104);
+    readonly MergeRewardItem rewardSlot = new(104);
     readonly Picture check = new("ui/check", 92);
     Box card = null!;
     Box veil = null!;
@@ -25,10 +27,14 @@ partial class WeeklyTaskCard
     {
         Size = new(CardWidth, CardHeight);
         progressLabel = progress.Label;
-        card = new Box(Palette.Cream, 36) { Outline = new(Palette.Ink, 4), Edge = new(Palette.Slot.Shade(), 10) }.Sized(
-            CardWidth,
-            CardHeight
-        );
+        card = new Box(Palette.Cream, 36)
+        {
+            Outline = new(Palette.Ink, 4),
+            Edge = new(Palette.Slot.Shade(), 10),
+            HitTarget = true,
+        }.Sized(CardWidth, CardHeight);
+        // A tap on the card itself claims a finished task, or says how to do one still to do.
+        card.Add(new PointerListener { Click = _ => OnCardClicked() });
         veil = new Box(Palette.Ink.WithAlpha(0.18f), 36).Sized(CardWidth, CardHeight).Hidden();
         claim = Kit.SmallButton("level_reward_popup_button", OnClaimClicked, Palette.Green, 180).Named("btnClaim");
         rewards = new Row(8)

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Pellwick.Events.Tasks;
+using Pellwick.Game.Activity.Widgets;
 
 namespace Pellwick.Events.WeeklyTask;
 
@@ -34,8 +36,33 @@ internal sealed partial class WeeklyTaskCard : Stack
     public Vector2 ScoreWorldPosition => pointIcon.WorldPosition;
     public Vector2 RewardWorldPosition => rewardSlot.WorldPosition;
 
+    /// <summary>Where a tip about the task points.</summary>
+    public Vector2 TipWorldPosition => icon.WorldPosition;
+
+    /// <summary>Where a reward's "!" tip says it was opened from.</summary>
+    const string RewardTipSource = "WeeklyActivityItem";
+
+    /// <summary>
+    /// The first token of a reward, with its count from two up and a "!" that tells what a chest holds or what an
+    /// item is.
+    /// </summary>
+    internal static void ShowReward(MergeRewardItem slot, string? reward, string tipSource)
+    {
+        var first = WeeklyTaskInstance.SplitTokens(reward).FirstOrDefault() ?? "";
+        if (first == "")
+        {
+            slot.Show(null);
+            slot.SetCountActive(false);
+            return;
+        }
+        slot.SetRewardItem(first, tipSource);
+        var (_, count) = ActivityUIHelper.GetSpriteByInfo(first);
+        if (count is > 1)
+            slot.Count.Text = "x" + Formats.Number(count.Value);
+    }
+
     public static string GetIntroText(WeeklyActivityTaskData task) =>
-        string.Format(CultureInfo.InvariantCulture, Texts.Get(task.LanguageKey), Formats.Number(task.MaxProgress));
+        TaskTexts.Describe(task.LanguageKey, task.MaxProgress);
 
     public void Init(WeeklyActivityTaskData task, bool isLocked, Action<string>? onClick)
     {
@@ -44,9 +71,7 @@ internal sealed partial class WeeklyTaskCard : Stack
         icon.Sprite = ActivityTaskUIHelper.GetSpriteByType(task.TaskType);
         intro.Text = GetIntroText(task);
         score.Text = Formats.Number(task.Score);
-        var first = WeeklyTaskInstance.SplitTokens(task.TaskReward).FirstOrDefault() ?? "";
-        var (sprite, count) = ActivityUIHelper.GetSpriteByInfo(first);
-        rewardSlot.Show(sprite, count is > 1 ? "x" + Formats.Number(count.Value) : "");
+        ShowReward(rewardSlot, task.TaskReward, RewardTipSource);
         progressLabel.Text = $"{Formats.Number(task.CurProgress)}/{Formats.Number(task.MaxProgress)}";
         progress.Value =
             task.CurProgress <= 0
@@ -156,6 +181,12 @@ internal sealed partial class WeeklyTaskCard : Stack
     void OnClaimClicked()
     {
         if (Task is { TaskStatus: WeeklyTaskStatus.Finished } && !IsUnlocking)
+            onClick?.Invoke(TaskName);
+    }
+
+    void OnCardClicked()
+    {
+        if (Task is not null && !IsUnlocking)
             onClick?.Invoke(TaskName);
     }
 }

@@ -51,6 +51,7 @@ internal sealed class WeeklyTaskDayTab : Stack
 
     public Tween CreateUnlockTween() =>
         this.Sequence()
+            .AppendCallback(() => EventActionMgr.Instance.TriggerAction("WeeklyTaskUnlockDailyTask"))
             .Append(lockIcon.RotateTo(-15, 0.08f))
             .Append(lockIcon.RotateTo(15, 0.12f))
             .Append(lockIcon.RotateTo(0, 0.08f))

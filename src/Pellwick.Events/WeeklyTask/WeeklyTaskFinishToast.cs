@@ -23,6 +23,9 @@ internal sealed class WeeklyTaskFinishToast : Canvas, IWeeklyItemFinishToast
         );
     }
 
+    const float FillDelaySeconds = 0.4166667f;
+    const float FillSeconds = 0.9166667f;
+
     public float GetDurationSeconds() => WeeklyTaskUiService.ToastDuration;
 
     /// <summary>Takes the task's name; a task the round no longer has shows nothing.</summary>
@@ -33,8 +36,12 @@ internal sealed class WeeklyTaskFinishToast : Canvas, IWeeklyItemFinishToast
             card.Active = false;
             return;
         }
+        EventActionMgr.Instance.TriggerAction("ActivityBannerShow");
         card.InitToast(WeeklyActivityTaskData.FromTask(task));
-        card.FillToast(0.5f).Delayed(0.25f);
+        // The bar grows once the banner has come in, and the banner's finish sounds as it fills.
+        card.FillToast(FillSeconds)
+            .Delayed(FillDelaySeconds)
+            .OnComplete(() => EventActionMgr.Instance.TriggerAction("ActivityTaskBannerFinished"));
     }
 
     [Sample("weekly-task-toast")]

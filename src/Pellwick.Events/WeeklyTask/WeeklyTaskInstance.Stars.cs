@@ -36,7 +36,7 @@ partial class WeeklyTaskInstance
         var persist = persistData = Storage.Load<WeeklyTaskPersistData>(PersistDataKey) ?? new();
         persist.StarCount ??= 0;
         var (start, end) = Window;
-        if (persist.CurrentRound is not { } current || !current.Matches(start, end))
+        if (persist.CurrentRound is not { } current || current.StartUtcTicks != start)
         {
             var firstUse = persist.CurrentRound is null;
             if (persist.CurrentRound is { StarFeatureParticipated: true } earlier)
@@ -77,12 +77,21 @@ partial class WeeklyTaskInstance
             persist.StarCount = 1;
     }
 
+    /// <summary>
+    /// The star record of the loaded round. A round is told apart by its start: the calendar may pull its end in
+    /// (the tables changed), and it is still the same round, whose record follows it rather than being lost.
+    /// </summary>
     public WeeklyTaskStarRoundData? GetCurrentStarRound()
     {
         var (start, end) = Window;
-        return baseData is not null && persistData?.CurrentRound is { } round && round.Matches(start, end)
-            ? round
-            : null;
+        if (baseData is null || persistData?.CurrentRound is not { } round || round.StartUtcTicks != start)
+            return null;
+        if (round.EndUtcTicks != end)
+        {
+            round.EndUtcTicks = end;
+            SaveStarProgress();
+        }
+        return round;
     }
 
     /// <summary>Applies once what the round before means for this one, and gives what is to be announced.</summary>

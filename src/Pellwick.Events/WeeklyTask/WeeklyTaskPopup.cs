@@ -1,5 +1,6 @@
 using Pellwick.Game.Board.Guides;
 using Pellwick.Game.Home.Tutorial;
+using Pellwick.Ui.Tips;
 
 namespace Pellwick.Events.WeeklyTask;
 
@@ -18,6 +19,10 @@ internal sealed partial class WeeklyTaskPopup : Popup, IWeeklyTaskPopup
 {
     const float MoveUpDuration = 0.22f;
     const float PointFlightSeconds = 0.45f;
+    const int MaxPointIcons = 10;
+    const float PointIconInterval = 0.03f;
+    const float PointIntroSeconds = 0.1f;
+    const float PointHoldSeconds = 0.43f;
 
     WeeklyActivityPopupModel? model;
     bool presenting;
@@ -85,8 +90,16 @@ internal sealed partial class WeeklyTaskPopup : Popup, IWeeklyTaskPopup
                 WeeklyTaskTheme.StarFlightTarget,
                 starChest,
                 Sprites.Get(WeeklyTaskTheme.Star),
-                () => model?.RefreshStars(arrived: true)
+                OnStarArrived
             );
+    }
+
+    void OnStarArrived()
+    {
+        if (model is not { IsValid: true })
+            return;
+        EventActionMgr.Instance.TriggerAction("WeeklyTaskHeartDrop");
+        model.RefreshStars(arrived: true);
     }
 
     async Task AfterOpeningAsync()
@@ -121,9 +134,9 @@ internal sealed partial class WeeklyTaskPopup : Popup, IWeeklyTaskPopup
             case WeeklyActivityPopupChange.Stars:
             case WeeklyActivityPopupChange.StarArrived:
                 if (Data is { } data)
-                    starChest.Show(data.Stars);
+                    starChest.Show(data.Stars, data.PendingStarFlights);
                 if (change == WeeklyActivityPopupChange.StarArrived)
-                    starChest.Arrive(Math.Max(0, (Data?.Stars.StarCount ?? 1) - 1));
+                    starChest.Arrive(Math.Max(0, starChest.DisplayedStars - 1));
                 break;
             case WeeklyActivityPopupChange.Expired:
                 if (!presenting)
@@ -141,7 +154,7 @@ internal sealed partial class WeeklyTaskPopup : Popup, IWeeklyTaskPopup
         RenderSteps(data);
         RenderDayLabels(data);
         RenderTasks(data, initial);
-        starChest.Show(data.Stars);
+        starChest.Show(data.Stars, data.PendingStarFlights);
     }
 
     void RenderSteps(WeeklyActivityPopupData data)
@@ -256,11 +269,28 @@ internal sealed partial class WeeklyTaskPopup : Popup, IWeeklyTaskPopup
         }
     }
 
+    // On an open day a finished task is claimed and a claimed one does nothing; any other says how it is done.
     void OnTaskItemClick(string taskName)
     {
-        if (presenting || unlocking)
+        if (
+            presenting
+            || unlocking
+            || cards.FirstOrDefault(card => card.Active && card.TaskName == taskName)
+                is not { IsUnlocking: false, Task: { } task } card
+            || Data?.SelectedDayData is not { } day
+        )
             return;
-        model?.ClaimTask(taskName);
+        var locked = !day.IsUnlocked;
+        if (!locked && task.TaskStatus == WeeklyTaskStatus.Finished)
+            model?.ClaimTask(taskName);
+        else if (locked || task.TaskStatus == WeeklyTaskStatus.Ongoing)
+            IUIMgr.Instance.ShowTextInfoTips(
+                locked && task.TaskStatus != WeeklyTaskStatus.Ongoing
+                    ? Texts.Get("activity_task_locked_tip", Formats.Number(day.Day))
+                    : Texts.Get(task.LanguageKey + "_tip"),
+                card.TipWorldPosition,
+                "WeeklyActivityPopup_Task_" + taskName
+            );
     }
 
     async Task OnClaimedAsync(WeeklyActivityClaimData claim)
@@ -275,10 +305,11 @@ internal sealed partial class WeeklyTaskPopup : Popup, IWeeklyTaskPopup
                 card.SetDataSnapshot(task);
             card.PlayClaimFeedback();
             var rewardsFlight = FlyTaskRewardsAsync(claim.TaskRewards, card.RewardWorldPosition);
-            await FlyPointsAsync(card.ScoreWorldPosition);
+            // The bar moves as the first point lands.
+            Task? bar = null;
+            await FlyPointsAsync(card.ScoreWorldPosition, claim.ScoreAdd, () => bar ??= AdvanceLadderAsync(claim));
             await rewardsFlight;
-            total.Text = Formats.Number(claim.TotalScore);
-            await ladderBar.FillTo(LadderFill(claim.TotalScore, Data?.Steps ?? []), 0.35f).Unscaled();
+            await (bar ?? AdvanceLadderAsync(claim));
             if (claim.HasStepRewards)
             {
                 // Each step lit waits for its own clip to end before the rewards are shown.
@@ -333,14 +364,15 @@ internal sealed partial class WeeklyTaskPopup : Popup, IWeeklyTaskPopup
 
     async Task PlayStarFlightAsync(Vector2 from, int count)
     {
-        var held = Data?.Stars.StarCount ?? 0;
         var star = Main.Add(new Picture(WeeklyTaskTheme.Star, 110));
         star.WorldPosition = from;
         try
         {
             await star.Sequence()
                 .Append(star.ScaleTo(1.4f, 0.12f, Ease.OutBack))
-                .Append(star.MoveWorldTo(starChest.LandingWorldPosition(Math.Max(0, held - 1)), 0.6f, Ease.InOutSine))
+                .Append(
+                    star.MoveWorldTo(starChest.LandingWorldPosition(starChest.DisplayedStars), 0.6f, Ease.InOutSine)
+                )
                 .Join(star.ScaleTo(0.7f, 0.6f))
                 .Unscaled();
         }
@@ -348,7 +380,7 @@ internal sealed partial class WeeklyTaskPopup : Popup, IWeeklyTaskPopup
         {
             star.Destroy();
         }
-        model?.RefreshStars(arrived: true);
+        OnStarArrived();
         if (Data is { StarNotice.BonusStarCount: > 0 })
             await RunStarGuideAsync(WeeklyActivityGuideTrigger.BonusStarArrived);
     }
@@ -375,20 +407,37 @@ internal sealed partial class WeeklyTaskPopup : Popup, IWeeklyTaskPopup
         await Task.WhenAll(flights);
     }
 
-    async Task FlyPointsAsync(Vector2 from)
+    async Task AdvanceLadderAsync(WeeklyActivityClaimData claim)
+    {
+        total.Text = Formats.Number(claim.TotalScore);
+        await ladderBar.FillTo(LadderFill(claim.TotalScore, Data?.Steps ?? []), 0.35f).Unscaled();
+    }
+
+    // One to ten points, a point to each score up to ten, each growing over the card, then flying to the total.
+    async Task FlyPointsAsync(Vector2 from, int score, Action onFirstArrival)
+    {
+        var count = Math.Clamp(score, 1, MaxPointIcons);
+        await Task.WhenAll(Enumerable.Range(0, count).Select(index => FlyPointAsync(from, index, onFirstArrival)));
+    }
+
+    async Task FlyPointAsync(Vector2 from, int index, Action onFirstArrival)
     {
         var point = Main.Add(new Picture(WeeklyTaskTheme.Point, 84));
         point.WorldPosition = from;
+        point.Scale = Vector2.Zero;
         try
         {
             await point
                 .Sequence()
-                .Append(point.ScaleTo(1.4f, 0.1f))
-                .AppendInterval(0.2f)
+                .AppendInterval(index * PointIconInterval)
+                .Append(point.ScaleTo(1.4f, PointIntroSeconds, Ease.OutQuad))
+                .AppendInterval(PointHoldSeconds)
                 .Append(point.MoveWorldTo(pointsIcon.WorldPosition, PointFlightSeconds, Ease.InQuad))
                 .Join(point.ScaleTo(0.8f, PointFlightSeconds))
                 .Unscaled();
+            EventActionMgr.Instance.TriggerAction("WeeklyTaskTrophyDrop");
             _ = pointsIcon.Pop();
+            onFirstArrival();
         }
         finally
         {
@@ -442,12 +491,12 @@ internal sealed partial class WeeklyTaskPopup : Popup, IWeeklyTaskPopup
             return;
         if (notice.LostStarCount > 0)
             await WeeklyTaskStarPopups.ShowFallStar(Data.Stars.StarCount);
-        else if (notice.ClearedClaimedStarCount > 0 || notice.BonusStarCount > 0)
+        // A full set cleared without a bonus star has nothing to tell: the chest simply starts again.
+        else if (notice.BonusStarCount > 0)
         {
             await WeeklyTaskStarPopups.ShowWinStar(notice.BonusStarCount);
             // The bonus star flies from where the popup showed it into the new set.
-            if (notice.BonusStarCount > 0)
-                await PlayStarFlightAsync(Main.WorldPosition, notice.BonusStarCount);
+            await PlayStarFlightAsync(Main.WorldPosition, notice.BonusStarCount);
         }
         if (notice != default)
             model?.CompleteStarNotice();

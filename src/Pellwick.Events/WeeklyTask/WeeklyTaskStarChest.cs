@@ -1,6 +1,11 @@
+using Pellwick.Ui.Tips;
+
 namespace Pellwick.Events.WeeklyTask;
 
-/// <summary>The star chest: three places for the week's stars, and the grand chest they open. Stars fly in here.</summary>
+/// <summary>
+/// The star chest: three places for the week's stars, and the grand chest they open. Stars fly in here. Its "!" tells
+/// how stars are won and lost; a tap on the chest shows what it holds.
+/// </summary>
 internal sealed class WeeklyTaskStarChest : Stack
 {
     readonly Picture[] stars =
@@ -12,28 +17,60 @@ internal sealed class WeeklyTaskStarChest : Stack
     readonly Picture chest = new(WeeklyTaskTheme.StarChest, 150);
     readonly Node glow = Kit.Glow(240, Palette.Gold).Pulse(0.08f).Hidden();
     readonly Label held = Kit.Numeral("", 36);
+    string? grandChestReward;
 
     public WeeklyTaskStarChest()
     {
         Name = WeeklyTaskTheme.StarFlightTarget;
         Size = new(380, 190);
         Add(glow.At(-100, 10));
-        Add(chest.At(-100, 10));
+        Add(Kit.Tappable(chest, ShowGrandChestTips).Named("btnStarChest").At(-100, 10));
         Add(new Row(4) { stars }.At(80, 20));
         Add(held.At(80, -50));
+        Add(Kit.InfoButton(ShowRulesTips, 54).Named("btnStarTips").At(-40, 70));
+    }
+
+    void ShowRulesTips() =>
+        IUIMgr.Instance.ShowTextInfoTips(
+            string.Join(
+                "\n",
+                WeeklyTaskLocalization.Get("star_collection_htp1"),
+                WeeklyTaskLocalization.Get("star_collection_htp2"),
+                WeeklyTaskLocalization.Get("star_collection_warning")
+            ),
+            WorldPosition,
+            "WeeklyTask_StarChestTips"
+        );
+
+    void ShowGrandChestTips()
+    {
+        if (
+            grandChestReward is not { Length: > 0 } reward
+            || Services.Find<ICommonRewardService>() is not { } rewards
+            || rewards.BuildRewardItemExtends([.. WeeklyTaskInstance.SplitTokens(reward)]) is not [_, ..] items
+        )
+            return;
+        IUIMgr.Instance.ShowAssetDisPlayTips(items, chest.WorldPosition, isTop: false, "WeeklyTask_StarChestReward");
     }
 
     /// <summary>Where a flying star lands: the first empty place, or the chest when all are full.</summary>
     public Vector2 LandingWorldPosition(int held) =>
         held < stars.Length ? stars[Math.Max(0, held)].WorldPosition : chest.WorldPosition;
 
-    public void Show(WeeklyTaskStarChestViewData data)
+    /// <summary>The stars in their places: those still to fly in are not shown yet.</summary>
+    public int DisplayedStars { get; private set; }
+
+    public void Show(WeeklyTaskStarChestViewData data, int pendingFlights)
     {
         Active = data.Enabled;
+        grandChestReward = data.GrandChestReward;
+        // A star already counted but still on its way (out of a chest, or the new set's bonus) lands before it shows.
+        DisplayedStars = Math.Clamp(data.StarCount - pendingFlights, 0, stars.Length);
         foreach (var (index, star) in stars.Index())
-            star.Sprite = Sprites.Get(index < data.StarCount ? WeeklyTaskTheme.Star : WeeklyTaskTheme.StarSlot);
-        held.Text =
-            $"{Formats.Number(Math.Min(data.StarCount, data.RequiredStarCount))}/{Formats.Number(data.RequiredStarCount)}";
+            star.Sprite = Sprites.Get(index < DisplayedStars ? WeeklyTaskTheme.Star : WeeklyTaskTheme.StarSlot);
+        held.Text = $"{Formats.Number(DisplayedStars)}/{Formats.Number(data.RequiredStarCount)}";
+        // An opened grand chest stays, faded, until the set starts again.
+        chest.Alpha = data.GrandChestClaimed ? 0.45f : 1;
         glow.Active = data.CanClaimGrandChest;
         if (data.CanClaimGrandChest)
             chest.Wiggle();

@@ -2,9 +2,45 @@ namespace Pellwick.Events.WeeklyTask;
 
 internal interface IWeeklyTaskStarPopup : IPrefabHandle;
 
+/// <summary>A star notice: it plays its own sound as it opens, and a tap anywhere continues, once.</summary>
+internal abstract class WeeklyTaskStarNotice : Popup, IWeeklyTaskStarPopup, IPopupShowAudioPolicy
+{
+    bool continued;
+
+    public override PanelTheme? Theme => WeeklyTaskTheme.Panel;
+
+    public bool PlayCommonPopupShowAudio => false;
+
+    protected abstract string ShowSound { get; }
+
+    protected abstract Panel Notice();
+
+    protected sealed override Node Layout() =>
+        new Stack
+        {
+            Notice().With(panel => panel.Add(Kit.Small("common_tap_to_continue").Pulse())),
+            // Over everything, the panel included: a tap anywhere continues.
+            Kit.Tappable(new Box(Palette.Ink.WithAlpha(0)).Filling(), OnContinue).Named("TapToContinue").Filling(),
+        }.Filling();
+
+    protected override void OnPopupWillShow()
+    {
+        continued = false;
+        EventActionMgr.Instance.TriggerAction(ShowSound);
+    }
+
+    void OnContinue()
+    {
+        if (continued)
+            return;
+        continued = true;
+        Close();
+    }
+}
+
 /// <summary>Told once at the start of a week: a star fell out of the chest, because last week's last step was missed.</summary>
 [Template(WeeklyTaskTheme.FallStarPopupLocation)]
-internal sealed class WeeklyTaskFallStarPopup : Popup, IWeeklyTaskStarPopup
+internal sealed class WeeklyTaskFallStarPopup : WeeklyTaskStarNotice
 {
     readonly Picture[] stars =
     [
@@ -16,9 +52,9 @@ internal sealed class WeeklyTaskFallStarPopup : Popup, IWeeklyTaskStarPopup
 
     public int StarsLeft { get; set; }
 
-    public override PanelTheme? Theme => WeeklyTaskTheme.Panel;
+    protected override string ShowSound => "WeeklyTaskHeartLost";
 
-    protected override Node Layout() =>
+    protected override Panel Notice() =>
         new Panel(WeeklyTaskLocalization.GetKey("star_collection_lose_title"))
         {
             new Stack
@@ -30,11 +66,11 @@ internal sealed class WeeklyTaskFallStarPopup : Popup, IWeeklyTaskStarPopup
                 .With(label => (label.Wrap, label.MaxWidth) = (true, 800)),
             Kit.Small(WeeklyTaskLocalization.GetKey("star_collection_warning"))
                 .With(label => (label.Wrap, label.MaxWidth) = (true, 800)),
-            new Footer { Kit.PrimaryButton("activity_weekly_task_got_it", Close) },
         };
 
     protected override void OnPopupWillShow()
     {
+        base.OnPopupWillShow();
         foreach (var (index, star) in stars.Index())
             star.Sprite = Sprites.Get(index < StarsLeft ? WeeklyTaskTheme.Star : WeeklyTaskTheme.StarSlot);
         var lost = Math.Min(StarsLeft, stars.Length - 1);
@@ -56,7 +92,7 @@ internal sealed class WeeklyTaskFallStarPopup : Popup, IWeeklyTaskStarPopup
 
 /// <summary>Told once at the start of a week after a full chest: the set starts again, maybe with a bonus star.</summary>
 [Template(WeeklyTaskTheme.WinStarPopupLocation)]
-internal sealed class WeeklyTaskWinStarPopup : Popup, IWeeklyTaskStarPopup
+internal sealed class WeeklyTaskWinStarPopup : WeeklyTaskStarNotice
 {
     readonly Picture star = new(WeeklyTaskTheme.Star, 220);
     readonly Label line = Kit.Body(WeeklyTaskLocalization.GetKey("star_collection_htp2"))
@@ -64,9 +100,9 @@ internal sealed class WeeklyTaskWinStarPopup : Popup, IWeeklyTaskStarPopup
 
     public int BonusStars { get; set; }
 
-    public override PanelTheme? Theme => WeeklyTaskTheme.Panel;
+    protected override string ShowSound => "WeeklyTaskHeartGained";
 
-    protected override Node Layout() =>
+    protected override Panel Notice() =>
         new Panel(WeeklyTaskLocalization.GetKey("star_collection_win_title"))
         {
             new Stack
@@ -76,11 +112,11 @@ internal sealed class WeeklyTaskWinStarPopup : Popup, IWeeklyTaskStarPopup
                 star.At(110, 70),
             }.Sized(520, 380),
             line,
-            new Footer { Kit.PrimaryButton("activity_weekly_task_got_it", Close) },
         };
 
     protected override void OnPopupWillShow()
     {
+        base.OnPopupWillShow();
         star.Active = BonusStars > 0;
         line.SetKey(
             WeeklyTaskLocalization.GetKey(BonusStars > 0 ? "star_collection_extraget" : "star_collection_htp2")

@@ -1,3 +1,5 @@
+using Pellwick.Game.Activity.Widgets;
+
 namespace Pellwick.Events.WeeklyTask;
 
 /// <summary>
@@ -9,7 +11,7 @@ internal sealed class WeeklyTaskStepNode : Stack
     public const string RewardAniEnd = "ZAni_RewardAniEnd";
     const string Play = "Play";
 
-    readonly RewardSlot slot = new(null, "", 112);
+    readonly MergeRewardItem slot = new(112);
     readonly Picture check = new("ui/check", 56);
     readonly Label requirement = Kit.Numeral("", 34);
     readonly Node light = Kit.Glow(200, Palette.Gold).Hidden();
@@ -42,12 +44,9 @@ internal sealed class WeeklyTaskStepNode : Stack
 
     public void Init(WeeklyActivityStepData step, bool finished, bool isLast)
     {
-        var first = WeeklyTaskInstance.SplitTokens(step.Reward).FirstOrDefault() ?? "";
-        var (sprite, count) = ActivityUIHelper.GetSpriteByInfo(first);
-        slot.Show(
-            isLast ? Sprites.Get(WeeklyTaskTheme.StarChest) : sprite,
-            count is > 1 ? "x" + Formats.Number(count.Value) : ""
-        );
+        WeeklyTaskCard.ShowReward(slot, step.Reward, "WeeklyActivityProgressItem");
+        if (isLast)
+            slot.Icon.Sprite = Sprites.Get(WeeklyTaskTheme.StarChest);
         requirement.Text = Formats.Number(step.ScoreRequirement);
         SetIsFinish(finished);
     }
@@ -65,6 +64,8 @@ internal sealed class WeeklyTaskStepNode : Stack
         playing = new();
         WhenDestroyed(() => playing?.TrySetResult());
         animator.SetTrigger(Play);
+        EventActionMgr.Instance.TriggerAction("CollectWeeklyStageReward");
+        EventActionMgr.Instance.TriggerAction("WeeklyTaskGachaStarReward01");
         await playing.Task;
         SetIsFinish(true);
     }

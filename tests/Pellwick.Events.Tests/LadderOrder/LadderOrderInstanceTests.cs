@@ -63,6 +63,21 @@ public sealed class LadderOrderInstanceTests : LadderOrderTest
     }
 
     [Fact]
+    public void A_round_dropped_while_running_reports_its_end_with_its_own_loop()
+    {
+        SetClock(Midnight.AddHours(9));
+        Launch();
+        var events = RecordEvents();
+
+        Ladder.TryForceExpire("test");
+
+        var reports = events.Where(e => e.Name is "activity_end" or "activity_task_end").ToList();
+        Assert.Equal(["activity_task_end", "activity_end"], reports.Select(e => e.Name));
+        Assert.All(reports, report => Assert.Equal(Loop, report.Fields.GetValueOrDefault("loop_id")));
+        Assert.Equal("1", reports[0].Fields["pve_end_task_index"]);
+    }
+
+    [Fact]
     public void With_a_limit_for_each_step_a_handed_in_step_starts_the_next_ones_clock_but_the_last_does_not()
     {
         LadderOrderConfigTests.Supply(

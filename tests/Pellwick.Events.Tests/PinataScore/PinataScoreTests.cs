@@ -136,6 +136,49 @@ public sealed class PinataScoreTests : GameTest
         );
     }
 
+    [Theory]
+    [InlineData(1, "happy", false)]
+    [InlineData(2, "cheer", false)]
+    [InlineData(3, "surprised", true)]
+    [InlineData(4, "happy", false)]
+    public void Luna_plays_the_clip_of_the_way_the_stage_has_her_stand(int stage, string film, bool confetti)
+    {
+        Config.Supply(
+            new ActivityPinataScoreLunaDialogueMeta
+            {
+                Task = 1,
+                TaskCharacterRes = "happy",
+                DialogueKey = "a",
+            },
+            new ActivityPinataScoreLunaDialogueMeta
+            {
+                Task = 2,
+                TaskCharacterRes = "cheer",
+                DialogueKey = "b",
+            },
+            new ActivityPinataScoreLunaDialogueMeta
+            {
+                Task = 3,
+                TaskCharacterRes = "surprised",
+                DialogueKey = "c",
+            },
+            new ActivityPinataScoreLunaDialogueMeta
+            {
+                Task = 4,
+                TaskCharacterRes = "waving",
+                DialogueKey = "d",
+            }
+        );
+        var luna = new PinataScoreHost();
+        var tasks = Enumerable.Range(1, 4).Select(index => new LadderTask { Index = index, Requirement = 5 });
+        var data = new LadderProgress { TotalRewardedTaskCount = stage - 1 }.SetTasks([.. tasks]);
+
+        luna.UpdateInfo(new PinataScoreInstance(), data);
+
+        Assert.Equal((film, confetti), (luna.PlayingFilm, luna.IsCelebrating));
+        Assert.Equal(stage == 4, Errors.Any(error => error.Contains("Not Support Player Model:waving")));
+    }
+
     [Fact]
     public void The_shell_chains_to_clear_are_the_tables_distinct_chains()
     {

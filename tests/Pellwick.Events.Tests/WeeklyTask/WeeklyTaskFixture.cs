@@ -123,7 +123,12 @@ public abstract class WeeklyTaskFixture : GameTest
     protected static void SetNow(DateTime utc) => DebugTimeOffset.Game.Value = utc - Clock.UtcNow;
 
     /// <summary>Opens (or reopens after a restart) the round that starts on the given day, with the clock at now.</summary>
-    protected void Open(DateTime start, DateTime now, ActivityStatus status = ActivityStatus.Running)
+    protected void Open(
+        DateTime start,
+        DateTime now,
+        ActivityStatus status = ActivityStatus.Running,
+        DateTime? end = null
+    )
     {
         SetNow(now);
         Round = new ActivityBaseData
@@ -131,7 +136,7 @@ public abstract class WeeklyTaskFixture : GameTest
             ActivityName = WeeklyTaskInstance.Name,
             TimeWindowId = "NormalWeeklyTask_1",
             StartUtcTicks = start.Ticks,
-            EndUtcTicks = start.AddDays(7).Ticks,
+            EndUtcTicks = (end ?? start.AddDays(7)).Ticks,
             Status = status,
         };
         Weekly = new WeeklyTaskInstance();

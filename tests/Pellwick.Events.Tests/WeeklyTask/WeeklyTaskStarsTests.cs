@@ -105,4 +105,23 @@ public sealed class WeeklyTaskStarsTests : WeeklyTaskFixture
 
         Assert.NotEmpty(Weekly.GetPendingStepRewards());
     }
+
+    [Fact]
+    public void A_round_whose_end_was_pulled_in_keeps_its_star_record()
+    {
+        PlayWeek(0, reach: true);
+        EndWeek();
+        PlayWeek(1, reach: false);
+        var (start, pulledIn) = (Round.GetStartUtc(), Round.GetStartUtc().AddDays(5));
+        Round.EndUtcTicks = pulledIn.Ticks;
+        Relaunch();
+
+        Open(start, start.AddHours(2), end: pulledIn);
+
+        // Still the same round: it neither costs last week's star nor stops this week from earning one.
+        Assert.Equal((1, 0), (Stars, Weekly.EnterStarChestRound().LostStarCount));
+        ClaimDayOne(5);
+        Assert.Equal(2, Stars);
+        Assert.Equal(pulledIn.Ticks, Weekly.GetPersistData()!.CurrentRound!.EndUtcTicks);
+    }
 }

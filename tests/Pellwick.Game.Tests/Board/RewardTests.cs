@@ -1,3 +1,4 @@
+using Pellwick.Game.Board.Events;
 using Pellwick.Game.Board.Rewards;
 
 namespace Pellwick.Game.Tests.Board;
@@ -46,6 +47,23 @@ public sealed class RewardTests : BoardTest
         Disk = disk;
         Crash();
         Assert.Equal("FoodA01 FoodA02 FoodA03", $"{Game.ChessData[4]} {Game.ChessData[9]} {Gifts.Single()}");
+    }
+
+    [Fact]
+    public void ASmilePayoutCountsTheItemsThatLandedOnTheBoardAsHadButNotThoseInTheGiftBox()
+    {
+        Open("4=", filler: "FoodB05");
+        var rewards = Items("FoodA07 FoodA08");
+        Game.CommitRewardsBySmile(rewards);
+        var updates = 0;
+        SmileRewardArrival.Follow(Game, rewards, boardRewardCount: 1, () => updates++);
+        Game.CompleteCommittedSmileRewards();
+
+        Assert.Equal("FoodA07", $"{Game.ChessData[4]}");
+        Assert.Equal(
+            (true, false, 1),
+            (Game.ChessRecorder.HasSeen("FoodA", 7), Game.ChessRecorder.HasSeen("FoodA", 8), updates)
+        );
     }
 
     [Fact]

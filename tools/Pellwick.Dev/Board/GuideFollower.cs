@@ -23,7 +23,7 @@ internal static class GuideFollower
         }
         else
             // A guide without a hand takes a tap anywhere; its hole is where it asks the eye to go.
-            driver.Host.Tap(view.HoleOnScreen is { } hole ? FromTop(hole.Center) : Stage.Size / 2);
+            driver.Host.Tap(view.HoleOnScreen is { } hole ? FromTop(Seen(hole).Center) : Stage.Size / 2);
         driver.Host.Run(Rest);
         return true;
     }
@@ -45,6 +45,13 @@ internal static class GuideFollower
             .OrderBy(point => Vector2.DistanceSquared(point, hand))
             .Select(point => (Vector2?)point)
             .FirstOrDefault();
+    }
+
+    /// <summary>The part of a hole that is on the screen, where a finger can reach it.</summary>
+    static Rect Seen(Rect hole)
+    {
+        var (low, high) = (Vector2.Max(hole.Min, Vector2.Zero), Vector2.Min(hole.Max, Stage.Size));
+        return high.X > low.X && high.Y > low.Y ? Rect.Between(low, high) : hole;
     }
 
     /// <summary>The guide reports its points from the top left, as a screenshot has them; the stage counts from below.</summary>

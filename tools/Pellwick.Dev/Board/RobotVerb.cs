@@ -4,6 +4,7 @@ using Pellwick.Backend.Http;
 using Pellwick.Dev.Driving;
 using Pellwick.Dev.Running;
 using Pellwick.Dev.Screens;
+using Pellwick.Game.Home.Tutorial;
 using Pellwick.Game.Story.Chapters;
 
 namespace Pellwick.Dev.Board;
@@ -215,6 +216,11 @@ internal static class RobotVerb
         var picture = Path.Combine(Path.GetTempPath(), $"pellwick-robot-{Environment.ProcessId}.png");
         Snapshot.Save(picture);
         Console.Error.WriteLine($"On screen: {string.Join(" | ", Targets.VisibleTexts())}\nScreenshot: {picture}");
+        if (Services.Find<INewUserGuideService>()?.GetShowingGuide() is { } guide)
+            Console.Error.WriteLine(
+                $"Guide: {guide.Name}, {(guide.IsStrong ? "strong" : "weak")}, hole {guide.View?.HoleOnScreen}, "
+                    + $"hand {guide.View?.HandOnScreen}"
+            );
         if (!driver.Ended)
             driver.Host.Quit();
         Console.WriteLine(JsonConvert.SerializeObject(report));

@@ -5,12 +5,10 @@ internal static class SmileReports
 {
     public static void ReportSmileReward(IReadOnlyList<CorePlayChessInfoMeta> rewards, int playerLevel)
     {
-        var rate = Config.TryGetMetas<ActivitySmileOrderSmileRewardMeta>(out var rows)
-            ? rows.FirstOrDefault(row =>
-                row.LevelMin <= playerLevel && playerLevel <= row.LevelMax
-            )?.SmileEquivEnergyReturnRate
-                ?? 0
-            : 0;
+        // The same rate, with the same fallback for a level that no row covers, as the payout itself was worked out by.
+        var rate =
+            MergeService.Get<IOrderConfigLogic>()?.GetSmileRewardMetaByLevel(playerLevel).SmileEquivEnergyReturnRate
+            ?? 0;
         ReportHelper.UpPoint(
             "smile_reward",
             [

@@ -1,4 +1,5 @@
 using Pellwick.Events.Smile.Scoring;
+using Pellwick.Game.Board.Events;
 using Pellwick.Game.Board.Orders.Rewards;
 using Pellwick.Game.Board.Orders.Trays;
 using Pellwick.Game.Board.Statistics;
@@ -131,10 +132,20 @@ public sealed partial class SmileRounds
         return true;
     }
 
-    /// <summary>The board has placed the payout; the orders and the board's marks catch up with it.</summary>
+    /// <summary>The board has placed the payout; the orders, the board's marks and its record of items catch up with it.</summary>
     public void OnSmileRewardsCommitted(IReadOnlyList<CorePlayChessInfoMeta> rewards, int boardRewardCount)
     {
-        Manager?.UpdateOrder(posChange: true);
-        Manager?.UpdateBoard(withOrderCacheFlash: true);
+        if (Manager is not { } manager)
+            return;
+        SmileRewardArrival.Follow(
+            manager.GetVeskMergeCorePlayGame(),
+            rewards,
+            boardRewardCount,
+            () =>
+            {
+                manager.UpdateOrder(posChange: true);
+                manager.UpdateBoard(withOrderCacheFlash: true);
+            }
+        );
     }
 }

@@ -16,6 +16,7 @@ public sealed partial class SmileRounds(SmileActivity smile)
     const float AlignSeconds = 0.35f;
     const int SilentRewardPauseMs = 950;
 
+    readonly SmileIconGuides iconGuides = new();
     SmileRound? pending;
     ISmileDisplayPopup? displayPopup;
     bool startInProgress,
@@ -43,12 +44,15 @@ public sealed partial class SmileRounds(SmileActivity smile)
         clickPending = true;
         try
         {
+            var wasInFullBarGuide = await iconGuides.CloseOnIconTapAsync();
             if (claimRewardDirectly && smile.Main.SmileBannerSwitch)
             {
                 RequestSmileBannerReward();
+                iconGuides.CompleteFullBarGuide(wasInFullBarGuide);
                 return true;
             }
             await ShowSmileDisplayPopupAsync();
+            iconGuides.CompleteFullBarGuide(wasInFullBarGuide);
             return true;
         }
         finally
@@ -265,8 +269,8 @@ public sealed partial class SmileRounds(SmileActivity smile)
 
     async Task ShowSmileInteractionGuideAsync()
     {
-        if (smile.IsShowSmile11() && Guides is { } guides && guides.CanGuideSmileTutorial_1_2() && Icon is Node icon)
-            await guides.ShowAutoCloseGuideSmileTutorial_1_2(icon);
+        if (smile.IsShowSmile11() && Guides is { } guides && guides.CanGuideSmileTutorial_1_2())
+            await iconGuides.ShowFirstRoundGuideAsync(Icon as Node, IconPoint, FirstOrderCard());
     }
 
     /// <summary>The lead-in to the guide that follows the first full bar.</summary>
@@ -283,9 +287,17 @@ public sealed partial class SmileRounds(SmileActivity smile)
         {
             Services.Find<IScreenCover>()?.HideCover(nameof(OnProcessSmile));
         }
-        if (Guides is { } guides)
-            await guides.ShowAutoCloseGuideSmileTutorial_2_1(Icon as Node);
+        await iconGuides.ShowFullBarGuideAsync(Icon as Node, IconPoint);
     }
+
+    static Vector2 IconPoint => Screen?.GetActivityTargetPos(VeskMergeActivityType.Smile) ?? Vector2.Zero;
+
+    /// <summary>The card of the bar's first order.</summary>
+    static CorePlayTopOrderPrefab? FirstOrderCard() =>
+        MergeService.Get<IMergeGameTopHelper>()?.GetTopAreaDataList().OfType<TopOrderLogic>().FirstOrDefault()
+            is { } first
+            ? Bar?.OrderCards.FirstOrDefault(card => card.Entry == first)
+            : null;
 
     internal static INewUserGuideService? Guides => Services.Find<INewUserGuideService>();
 

@@ -34,6 +34,9 @@ public interface ISmileOrders
 
     /// <summary>Smiles that another event's order pays into the bar, with that order's energy value.</summary>
     void AddActivityOrderSmiles(int count, int equivalentEnergy) { }
+
+    /// <summary>What the bar adds to the report of an order drawn outside the bar, such as the ladder's.</summary>
+    void AppendOrderRefreshReportData(IDictionary<string, string> parameters, int? scoreLeftBeforeAssign) { }
 }
 
 public interface IThreeChoiceOrders

@@ -29,4 +29,7 @@ public interface ILocalPushService : IService
     /// <summary>The notification that the player last came in through; empty if none.</summary>
     string GetLastRespondedNotificationInfo();
     RespondedNotificationInfo ConsumeLastRespondedNotification();
+
+    /// <summary>A test notice, due in ten seconds, to see that notifications reach the player.</summary>
+    void SendLocalPush();
 }

@@ -10,6 +10,9 @@ public sealed class LocalPushService : ILocalPushService
 {
     const string Tag = "[LocalPush]";
 
+    /// <summary>The data of the test notice, which no banner answers to.</summary>
+    public const string TestNoticeData = "demo";
+
     readonly LocalPushSender sender = new();
     readonly LocalPushPopupHelper popupHelper = new();
     DesktopPushHandler handler = null!;
@@ -143,6 +146,26 @@ public sealed class LocalPushService : ILocalPushService
         return new(!seenBefore, notice.Data);
     }
 
+    public void SendLocalPush()
+    {
+        if (!Ready() || !isOn)
+            return;
+        if (!handler.IsPermissionGranted())
+        {
+            LogHelper.LogError(
+                $"{Tag} SendLocalPush: 未授权，无法发送本地通知。当前状态 Raw = {handler.Permission}"
+            );
+            return;
+        }
+        var local = TimeZoneInfo.ConvertTimeFromUtc(DateTimeHelper.UtcNow, Clock.Zone).AddSeconds(10);
+        handler.ScheduleNotification(
+            Texts.Get("push_banner_callback_title"),
+            Texts.Get("push_banner_callback_des"),
+            TestNoticeData,
+            local
+        );
+    }
+
     void CheckLastRespondedNotification() => lastResponded = handler.GetLastRespondedNotification()?.Data ?? "";
 
     async Task OpenReminderAsync(string questionKey)
@@ -192,6 +215,9 @@ public sealed class LocalPushService : ILocalPushService
 
     [DebugOperation("push.deny")]
     static void Deny() => Running?.handler.Permission = PushPermission.Denied;
+
+    [DebugOperation("push.test")]
+    static void SendTest() => Running?.SendLocalPush();
 
     [DebugOperation("push.tap")]
     static void Tap(string banner) => Running?.handler.Tap(banner);

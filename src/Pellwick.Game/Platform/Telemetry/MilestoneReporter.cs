@@ -9,7 +9,8 @@ internal sealed class ReportedMilestones
 }
 
 /// <summary>Sends an event such as "Level_5" the first time that a lifetime counter passes each of its thresholds.</summary>
-public abstract class MilestoneReporter(string storageKey, Action<string> send) : IService
+/// <remarks>The thresholds are read from the table at each check, so a reloaded table counts from then on.</remarks>
+public abstract class MilestoneReporter(string storageKey, string sinkName, Action<string> send) : IService
 {
     protected const string RewardedAdsChanged = "AdService.LtRwdCountChanged";
 
@@ -26,15 +27,20 @@ public abstract class MilestoneReporter(string storageKey, Action<string> send) 
     protected abstract void ReportDuration(int seconds);
 
     /// <summary>Follows a counter that is published on the event bus.</summary>
-    protected void Follow(string message, string name, int[] thresholds)
+    protected void Follow(string message, string name, Func<int[]?> thresholds)
     {
-        Action<object?> listener = count => Report(name, thresholds, Convert.ToInt64(count));
+        Action<object?> listener = count => Report(name, thresholds(), Convert.ToInt64(count));
         EventBus.Subscribe(message, listener);
         unsubscribers.Add(() => EventBus.Unsubscribe(message, listener));
     }
 
-    protected void Report(string name, int[] thresholds, long count)
+    protected void Report(string name, int[]? thresholds, long count)
     {
+        if (thresholds is null)
+        {
+            LogHelper.LogError($"not defined {name} for {sinkName}");
+            return;
+        }
         var record = Storage.Load(storageKey, new ReportedMilestones())!;
         var sent = (record.Map ??= []).GetValueOrDefault(name) ?? [];
         var passed = Enumerable.Reverse(thresholds).Where(threshold => count >= threshold).Except(sent).ToList();
@@ -46,5 +52,9 @@ public abstract class MilestoneReporter(string storageKey, Action<string> send) 
         Storage.Save(storageKey, record);
     }
 
-    void OnDurationChanged() => ReportDuration(DurationModules.TotalSeconds(DurationModules.App));
+    void OnDurationChanged()
+    {
+        if (DurationMgr.Instance.GetModuleData(DurationModules.App) is { } app)
+            ReportDuration(app.TotalDuration);
+    }
 }

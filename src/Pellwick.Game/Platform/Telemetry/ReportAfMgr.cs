@@ -2,7 +2,7 @@ namespace Pellwick.Game.Platform.Telemetry;
 
 /// <summary>The lifetime milestones that the attribution SDK hears of.</summary>
 public sealed class ReportAfMgr()
-    : MilestoneReporter("Report.AfReportInfoModel", name => AppsFlyerReporter.LogEvent(name))
+    : MilestoneReporter("Report.AfReportInfoModel", "af_report", name => AppsFlyerReporter.LogEvent(name))
 {
     public static ReportAfMgr Instance => Services.Get<ReportAfMgr>();
 
@@ -11,10 +11,10 @@ public sealed class ReportAfMgr()
     public override void OnCreate()
     {
         base.OnCreate();
-        Follow(VeskMergeGameRecorderStorage.EventLtSubmitOrderChanged, "Order", Thresholds.Order);
-        Follow("MergePlayGame.BlockerCountChanged", "Blocker", Thresholds.Blocker);
-        Follow("ChapterStorage.LtBuildPointCountChanged", "StoryPoint", Thresholds.StoryPoint);
-        Follow(RewardedAdsChanged, "Rwd", Thresholds.Rwd);
+        Follow(VeskMergeGameRecorderStorage.EventLtSubmitOrderChanged, "Order", () => Thresholds.Order);
+        Follow("MergePlayGame.BlockerCountChanged", "Blocker", () => Thresholds.Blocker);
+        Follow("ChapterStorage.LtBuildPointCountChanged", "StoryPoint", () => Thresholds.StoryPoint);
+        Follow(RewardedAdsChanged, "Rwd", () => Thresholds.Rwd);
         AssetMgr.Instance.OnAssetChanged += AssetChanged;
     }
 

@@ -43,4 +43,27 @@ public sealed class LocalPushServiceTests : GameTest
         Assert.Equal(new RespondedNotificationInfo(false, ""), service.ConsumeLastRespondedNotification());
         Assert.Empty(Errors);
     }
+
+    [Theory]
+    [InlineData(PushPermission.Granted, 1)]
+    [InlineData(PushPermission.Denied, 0)]
+    public void TheTestNoticeIsDueInTenSecondsOnlyWithPermission(PushPermission permission, int scheduled)
+    {
+        var service = Start(on: true);
+        service.Handler.Permission = permission;
+
+        service.SendLocalPush();
+
+        Assert.Equal(scheduled, service.Handler.Schedule.Count);
+        if (scheduled == 0)
+        {
+            Assert.Contains(Errors, error => error.Contains("SendLocalPush") && error.Contains("Denied"));
+            return;
+        }
+        var notice = service.Handler.Schedule[0];
+        Assert.Equal(
+            (Texts.Get("push_banner_callback_title"), "demo", DateTimeHelper.UtcNowSeconds() + 10),
+            (notice.Title, notice.Data, notice.FireUtcSeconds)
+        );
+    }
 }

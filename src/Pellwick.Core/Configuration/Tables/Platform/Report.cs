@@ -1,43 +1,45 @@
 namespace Pellwick.Core.Configuration.Tables;
 
+/// <summary>Attribution milestones. A row left out of the table stays null, which the reporter logs as not defined.</summary>
 [JsonConfig("Report_AF_Main")]
 public sealed class ReportAFMainMeta
 {
     /// <summary>Lifetime energy spent, checked at each change of that asset.</summary>
-    public int[] EnergyUse { get; set; } = [];
+    public int[]? EnergyUse { get; set; }
 
     /// <summary>The player level, checked at each level-up.</summary>
-    public int[] Level { get; set; } = [];
-    public int[] Duration { get; set; } = [];
+    public int[]? Level { get; set; }
+    public int[]? Duration { get; set; }
 
     /// <summary>Lifetime number of submitted orders.</summary>
-    public int[] Order { get; set; } = [];
+    public int[]? Order { get; set; }
 
     /// <summary>Lifetime number of energy purchases paid with gems.</summary>
-    public int[] EnergyPurTime { get; set; } = [];
+    public int[]? EnergyPurTime { get; set; }
 
     /// <summary>Lifetime coins gained.</summary>
-    public int[] CoinGet { get; set; } = [];
+    public int[]? CoinGet { get; set; }
 
     /// <summary>Lifetime blocker count.</summary>
-    public int[] Blocker { get; set; } = [];
+    public int[]? Blocker { get; set; }
 
     /// <summary>Lifetime story build points.</summary>
-    public int[] StoryPoint { get; set; } = [];
-    public int[] Duration24h { get; set; } = [];
+    public int[]? StoryPoint { get; set; }
+    public int[]? Duration24h { get; set; }
 
     /// <summary>Lifetime rewarded-ad count.</summary>
-    public int[] Rwd { get; set; } = [];
+    public int[]? Rwd { get; set; }
 }
 
+/// <summary>Crash-reporter milestones; a row left out stays null.</summary>
 [JsonConfig("Report_Beacon_Main")]
 public sealed class ReportBeaconMainMeta
 {
     /// <summary>Lifetime app time of "DurationModuleAppLtTime".</summary>
-    public int[] Duration { get; set; } = [];
+    public int[]? Duration { get; set; }
 
     /// <summary>Lifetime rewarded-ad count.</summary>
-    public int[] Rwd { get; set; } = [];
+    public int[]? Rwd { get; set; }
 }
 
 /// <summary>Analytics block list.</summary>

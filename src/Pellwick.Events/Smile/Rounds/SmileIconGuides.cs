@@ -1,0 +1,93 @@
+using Pellwick.Game.Board.Guides;
+using Pellwick.Game.Board.OrderBar.Cards;
+using Pellwick.Game.Home.Tutorial;
+
+namespace Pellwick.Events.Smile.Rounds;
+
+/// <summary>
+/// The guides of the first smile round. Each ends on a step that points at the smile icon and waits for the player to
+/// tap it: the tap closes that step, and whatever awaits the guide (the round's show, the flow) goes on.
+/// </summary>
+internal sealed class SmileIconGuides
+{
+    /// <summary>Screen pixels added on either side of the first card, so that its smile badge is inside the hole.</summary>
+    const float CardHolePadding = 40;
+
+    bool inFirstTapStep,
+        inSecondTapStep;
+    TaskCompletionSource? firstTapped,
+        secondTapped;
+
+    static INewUserGuideService? Guides => Services.Find<INewUserGuideService>();
+
+    /// <summary>While the first round runs: what the smiles on a card are, where they go, and the tap on the icon.</summary>
+    public async Task ShowFirstRoundGuideAsync(Node? icon, Vector2 iconPoint, CorePlayTopOrderPrefab? firstCard)
+    {
+        firstTapped = null;
+        if (Guides is not { } guides || !guides.CanGuideSmileTutorial_1_2())
+            return;
+        await guides.ShowAutoCloseGuideSmileTutorial_1_2(icon);
+        if (firstCard is { IsLive: true, IsInViewport: true })
+        {
+            if (guides.CanGuideSmileTutorial_1_3())
+                await guides.ShowAutoCloseGuideSmileTutorial_1_3(GuideRects.Element(firstCard, CardHolePadding));
+        }
+        else
+            LogHelper.Log($"ShowAutoCloseGuideSmileTutorial_1_3 not find,next:{guides.CanGuideSmileTutorial_1_4()}");
+        if (guides.CanGuideSmileTutorial_1_4())
+        {
+            inFirstTapStep = true;
+            firstTapped = new();
+            await guides.ShowGuideSmileTutorial_1_4(icon, iconPoint, iconPoint);
+        }
+        if (firstTapped is { } tapped)
+            await tapped.Task;
+    }
+
+    /// <summary>Once the first bar is full: what a full bar means, and the tap on the icon that claims it.</summary>
+    public async Task ShowFullBarGuideAsync(Node? icon, Vector2 iconPoint)
+    {
+        secondTapped = null;
+        if (Guides is not { } guides)
+            return;
+        if (guides.CanGuideSmileTutorial_2_1())
+            await guides.ShowAutoCloseGuideSmileTutorial_2_1(icon);
+        if (guides.CanGuideSmileTutorial_2_2())
+        {
+            guides.ShowGuideSmileTutorial_2_2(icon, iconPoint, iconPoint).Forget();
+            inSecondTapStep = true;
+            secondTapped = new();
+        }
+        if (secondTapped is { } tapped)
+            await tapped.Task;
+    }
+
+    /// <summary>The icon was tapped: the steps that waited for it close.</summary>
+    /// <returns>Whether the full bar's step was showing; its guide goes on once the tap has been handled.</returns>
+    public async Task<bool> CloseOnIconTapAsync()
+    {
+        if (inFirstTapStep)
+        {
+            inFirstTapStep = false;
+            if (Guides is { } guides)
+                await guides.CloseGuideSmileTutorial_1_4();
+            firstTapped?.TrySetResult();
+        }
+        var wasInSecond = inSecondTapStep;
+        if (wasInSecond)
+        {
+            inSecondTapStep = false;
+            if (Guides is { } guides)
+                await guides.CloseGuideSmileTutorial_2_2();
+        }
+        return wasInSecond;
+    }
+
+    public void CompleteFullBarGuide(bool wasInSecondTapStep)
+    {
+        if (!wasInSecondTapStep)
+            return;
+        secondTapped?.TrySetResult();
+        secondTapped = null;
+    }
+}

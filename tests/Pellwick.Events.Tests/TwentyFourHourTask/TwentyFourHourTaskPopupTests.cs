@@ -1,0 +1,40 @@
+using Pellwick.Events.TwentyFourHourTask;
+
+namespace Pellwick.Events.Tests.TwentyFourHourTask;
+
+public sealed class TwentyFourHourTaskPopupTests : GameTest
+{
+    [Fact]
+    public void A_last_claim_that_fails_part_way_lowers_the_big_reward_cover_and_the_popup_still_closes()
+    {
+        Config.UseBuiltIn();
+        RewardsSetUp.Initialize();
+        var closed = false;
+        var popup = new TwentyFourHourTaskPopup();
+        IUIMgr.Instance.Adopt(popup);
+        popup.SetClose(() => closed = true);
+        // A claim whose tokens the reward service cannot read throws once the cover is up.
+        popup.SetModel(
+            new(
+                [new("merge_3", ActivityTaskType.MergeTimes, TwentyFourHourTaskStatus.Finished, 3, 3, "Gem_1")],
+                0,
+                1,
+                0,
+                ["Gem_20"],
+                _ => [null!],
+                () => true
+            )
+        );
+        popup.Show().Forget();
+        Host.Run(1);
+
+        var row = popup.Subtree().OfType<TwentyFourHourTaskPopupItem>().Single();
+        Pointer.Tap(Stage.WorldToScreen(row.WorldPosition));
+        Host.Run(1);
+
+        Assert.False(ScreenCover.Instance.IsCovering, string.Join("\n", Errors));
+        Assert.Contains(Errors, error => error.Contains("task claim failed"));
+        popup.OnCloseClicked();
+        Assert.True(closed);
+    }
+}
