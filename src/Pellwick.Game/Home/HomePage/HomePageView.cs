@@ -17,6 +17,10 @@ public sealed partial class HomePageView : Canvas, IHomePageGuides
     const string Tag = "HomePageView";
     const float SlideSeconds = 0.25f;
     const float SlideDistance = 420;
+    const int CoverMilliseconds = 500;
+
+    public const string ShowAnimName = "home_page_view_show";
+    public const string HideAnimName = "home_page_view_over";
 
     readonly HomeIconSlots icons;
     readonly HashSet<string> missingTemplates = [];
@@ -43,22 +47,54 @@ public sealed partial class HomePageView : Canvas, IHomePageGuides
         RefreshUI();
         RefreshIcons();
         SlideAway(Popups.GetPopupCount() > 0, animated: false);
-        if (!isTicking)
-            TickerMgr.Instance.RegisterUiTickerCallback(OnTick);
-        isTicking = true;
-        return playAnimation ? this.FadeTo(1, 0.2f).From(0).AsTask() : Task.CompletedTask;
+        if (!playAnimation)
+        {
+            animator.Stop();
+            StartTicking();
+            return Task.CompletedTask;
+        }
+        return ShowAnimatedAsync();
     }
 
-    public Task HideHomeUI()
+    /// <summary>The page fades out while its groups shrink back, then goes; it takes no taps meanwhile.</summary>
+    public async Task HideHomeUI()
     {
         if (!Active)
-            return Task.CompletedTask;
+            return;
         isInHome = false;
         SlideAway(false, animated: false);
+        await PlayCoveredAsync(HideAnimName, "HideHomeUI");
+        await Wait.NextFrame(DestroyToken);
         Active = false;
         StopTicking();
         icons.Clear();
-        return Task.CompletedTask;
+    }
+
+    /// <summary>Coming back from the board or the story: the page fades in and its groups spring into place.</summary>
+    async Task ShowAnimatedAsync()
+    {
+        await PlayCoveredAsync(ShowAnimName, "ShowHomeUI");
+        StartTicking();
+    }
+
+    async Task PlayCoveredAsync(string state, string cover)
+    {
+        var uncover = ScreenCover.Instance.ShowAutoHideCover(cover, CoverMilliseconds);
+        try
+        {
+            await animator.PlayAndAwait(state, token: DestroyToken);
+        }
+        finally
+        {
+            uncover();
+        }
+    }
+
+    void StartTicking()
+    {
+        if (!isTicking)
+            TickerMgr.Instance.RegisterUiTickerCallback(OnTick);
+        isTicking = true;
     }
 
     public void RefreshUI()
