@@ -26,6 +26,7 @@ public sealed partial class HomePageView : Canvas, IHomePageGuides
     readonly HashSet<string> missingTemplates = [];
     Vector2[] restingPlaces = [];
     bool isInHome;
+    int showings;
     bool isSetUp;
     bool isTicking;
     bool isRefreshing;
@@ -41,6 +42,7 @@ public sealed partial class HomePageView : Canvas, IHomePageGuides
 
     public Task ShowHomeUI(bool playAnimation)
     {
+        showings++;
         Active = true;
         SetUpOnce();
         isInHome = true;
@@ -63,8 +65,14 @@ public sealed partial class HomePageView : Canvas, IHomePageGuides
             return;
         isInHome = false;
         SlideAway(false, animated: false);
+        var showing = showings;
         await PlayCoveredAsync(HideAnimName, "HideHomeUI");
         await Wait.NextFrame(DestroyToken);
+        // Shown again meanwhile: the page stays.
+        if (showing != showings)
+            return;
+        // At rest again, whole and opaque, for whichever way the page comes back.
+        animator.Stop();
         Active = false;
         StopTicking();
         icons.Clear();
@@ -82,6 +90,9 @@ public sealed partial class HomePageView : Canvas, IHomePageGuides
         var uncover = ScreenCover.Instance.ShowAutoHideCover(cover, CoverMilliseconds);
         try
         {
+            // A page shown this frame comes to life at the next.
+            if (!animator.IsLive)
+                await Wait.NextFrame(DestroyToken);
             await animator.PlayAndAwait(state, token: DestroyToken);
         }
         finally

@@ -42,4 +42,20 @@ public sealed class HomePageViewTests : GameTest
         Assert.True(page.HideHomeUI().IsCompleted);
         Assert.False(Covered);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ComingBackWhileThePageFadesOutKeepsIt(bool animated)
+    {
+        Host.Await(page.ShowHomeUI(playAnimation: false));
+        var hidden = page.HideHomeUI();
+        Host.Run(0.1);
+
+        var shown = page.ShowHomeUI(animated);
+        Host.Await(Task.WhenAll(hidden, shown), 1);
+        Host.Step();
+
+        Assert.Equal((true, 1f, false), (page.Active, page.Alpha, Covered));
+    }
 }
