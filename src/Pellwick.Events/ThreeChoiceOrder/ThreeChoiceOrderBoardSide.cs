@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pellwick.Game.Board.OrderBar.Cards;
 
 namespace Pellwick.Events.ThreeChoiceOrder;
 
@@ -12,6 +13,8 @@ internal sealed class ThreeChoiceOrderBoardSide(ThreeChoiceOrderInstance instanc
         "FatalError: ThreeChoiceOrder cleared because activity resources are not ready on entering core play.";
 
     readonly CancellationTokenSource lifetime = new();
+
+    const float RevealScrollSeconds = 0.35f;
 
     static IMergeManagerHelper? Helper => MergeService.Get<IMergeManagerHelper>();
 
@@ -68,11 +71,49 @@ internal sealed class ThreeChoiceOrderBoardSide(ThreeChoiceOrderInstance instanc
         return true;
     }
 
-    /// <summary>The popup has closed; the new card may show.</summary>
-    public void EndReveal(int orderId)
+    /// <summary>
+    /// Once the popup has gone: scrolls the bar to the new order's card and lets it show. Ends early when the order
+    /// stops being alive, and clears the wait however it ends.
+    /// </summary>
+    public async Task RevealAsync(CancellationToken token)
     {
-        if (OrderToReveal == orderId)
-            OrderToReveal = ThreeChoiceOrderUserData.NoOrder;
+        var orderId = OrderToReveal;
+        if (orderId < 0 || IsDisposed)
+            return;
+        try
+        {
+            CorePlayTopOrderPrefab? card;
+            while ((card = ReadyCard(orderId)) is null && instance.IsOrderAlive(orderId))
+                await Wait.NextFrame(token);
+            if (card is null || Helper?.GetVeskMergeGameView()?.ScrollAdapter is not { } bar)
+                return;
+            bar.ReFreshScroll(isForce: true);
+            await bar.CenterOnItemAsync(card.Entry.soleID, RevealScrollSeconds, token);
+            if (!instance.IsOrderAlive(orderId) || ReadyCard(orderId) is not { } shown)
+                return;
+            bar.CenterOnItem(shown.Entry.soleID, 0);
+            shown.Reveal();
+        }
+        finally
+        {
+            if (OrderToReveal == orderId)
+                OrderToReveal = ThreeChoiceOrderUserData.NoOrder;
+        }
+    }
+
+    /// <summary>The card of that order, once the bar has made it; none while the bar holds still for a hand-in.</summary>
+    static CorePlayTopOrderPrefab? ReadyCard(int orderId)
+    {
+        if (Helper is not { } helper)
+            return null;
+        var orders = helper.GetVeskMergeCorePlayOrder();
+        if (orders.IsPositionLocked || helper.GetVeskMergeGameView()?.ScrollAdapter is not { } bar)
+            return null;
+        return orders
+            .Cards.Where(card => card.orderData.orderID == orderId)
+            .Select(card => bar.GetItemBySoleId(card.soleID))
+            .OfType<CorePlayTopOrderPrefab>()
+            .FirstOrDefault();
     }
 
     public void Reconcile(bool refreshViews)

@@ -9,9 +9,11 @@ public static class ThreeChoiceOrderFamily
     {
         var instance = new ThreeChoiceOrderInstance();
         ThreeChoiceOrderBoardSide? visit = null;
+        ThreeChoiceOrderCards.Join(instance);
         return new(instance, new ThreeChoiceOrderResHandler())
         {
             BoardSide = _ => visit = new ThreeChoiceOrderBoardSide(instance),
+            MarkOrder = facts => ThreeChoiceOrderCards.Mark(instance, facts),
             BoardUnits =
             [
                 new EventFlowUnit(

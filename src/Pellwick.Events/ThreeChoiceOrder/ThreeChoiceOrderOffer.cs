@@ -90,9 +90,8 @@ internal sealed class ThreeChoiceOrderOffer(ThreeChoiceOrderInstance instance, T
             if (popup is Node { IsDestroyed: false })
                 await IUIMgr.Instance.ClosePopup(popup);
             // The card stayed hidden behind the popup; now it may show.
-            side.EndReveal(side.OrderToReveal);
             if (!side.IsDisposed)
-                MergeService.Get<IMergeManagerHelper>()?.UpdateOrder(true);
+                await side.RevealAsync(side.Lifetime);
         }
         finally
         {

@@ -4,14 +4,16 @@ namespace Pellwick.Events.ThreeChoiceOrder;
 [Template(ThreeChoiceOrderConfig.DefaultTheme + ThreeChoiceOrderResHandler.PresentationSuffix)]
 internal sealed class ThreeChoiceOrderPresentation : Node
 {
-    readonly Picture hamster = new(ThreeChoiceOrderArt.Hamster, 150);
-    readonly Label countdown = Kit.Text(size: 32, color: Color.White).OutlinedOn(Palette.Ink);
+    readonly Picture hamster = new(ThreeChoiceOrderArt.Hamster, 230);
+    readonly Label countdown = Kit.Text(size: 34, color: Color.White).OutlinedOn(Palette.Ink);
     DateTime endUtc;
+    TickerMgr? ticker;
 
     public ThreeChoiceOrderPresentation()
     {
         Name = "ThreeChoicePresentation";
-        Add(new Column(4) { hamster, countdown });
+        Size = new(400, 330);
+        Add(new Column(0) { hamster, countdown }.At(Anchor.Bottom, 0, 0));
     }
 
     public bool Completed { get; private set; }
@@ -21,6 +23,17 @@ internal sealed class ThreeChoiceOrderPresentation : Node
         this.endUtc = endUtc;
         SetCompleted(completed);
         UpdateCountdown();
+        if (ticker is not null)
+            return;
+        ticker = TickerMgr.Instance;
+        ticker.RegisterUiTickerCallback(UpdateCountdown);
+    }
+
+    protected override void OnDestroy()
+    {
+        ticker?.UnRegisterUiTickerCallback(UpdateCountdown);
+        ticker = null;
+        base.OnDestroy();
     }
 
     public void SetCompleted(bool completed)
