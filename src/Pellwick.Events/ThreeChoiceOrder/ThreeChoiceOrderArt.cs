@@ -4,6 +4,7 @@ namespace Pellwick.Events.ThreeChoiceOrder;
 internal static class ThreeChoiceOrderArt
 {
     public const string Hamster = "events/three-choice-order/hamster";
+    public const string HamsterLoop = "three-choice-order/hamster_loop";
 
     public static readonly PanelTheme Theme = PanelTheme.Default with { Frame = "#c98d52", Ribbon = "#f2a33d" };
 }

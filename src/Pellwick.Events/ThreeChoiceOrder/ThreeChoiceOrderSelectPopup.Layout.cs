@@ -7,6 +7,7 @@ partial class ThreeChoiceOrderSelectPopup
     readonly Label prompt = Kit.Heading();
     readonly Label description = Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 860));
     readonly Label countdown = Kit.Text(size: 40);
+    readonly CommonVideoPlayer hamster = new(ThreeChoiceOrderArt.HamsterLoop, 260, 260) { Autoplay = false };
     readonly ThreeChoiceOrderOptionItem[] options = [new(), new(), new()];
     KitButton confirm = null!;
     KitButton confirmDisabled = null!;
@@ -25,7 +26,7 @@ partial class ThreeChoiceOrderSelectPopup
         {
             new Row(30)
             {
-                new Picture(ThreeChoiceOrderArt.Hamster, 230),
+                hamster,
                 new Column(12) { prompt, Pill() },
             },
             description,

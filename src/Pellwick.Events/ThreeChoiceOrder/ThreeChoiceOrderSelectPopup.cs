@@ -48,6 +48,8 @@ internal sealed partial class ThreeChoiceOrderSelectPopup : Popup, IThreeChoiceO
         ticker = TickerMgr.Instance;
         ticker.RegisterUiTickerCallback(UpdateCountdown);
         UpdateCountdown();
+        hamster.SetLooping(true);
+        hamster.Play();
     }
 
     protected override void OnPopupWillClose()
@@ -57,7 +59,11 @@ internal sealed partial class ThreeChoiceOrderSelectPopup : Popup, IThreeChoiceO
         ticker = null;
     }
 
-    protected override void OnPopupDidClose() => (data, onConfirm, onClose) = (null, null, null);
+    protected override void OnPopupDidClose()
+    {
+        hamster.Stop();
+        (data, onConfirm, onClose) = (null, null, null);
+    }
 
     public override void OnCloseClicked() => CloseOffer();
 
