@@ -28,10 +28,7 @@ internal sealed class PinataScoreIcon : BoardEventIcon<PinataScoreInstance>
         var (left, need) = (data.GetUiLeftScore(), data.GetCurRewardScore());
         bar.Label.Text = $"{Formats.Number(left)}/{Formats.Number(need)}";
         bar.Label.FontSize = 32;
-        bar.Value =
-            left <= 0 ? 0
-            : need < 1 ? 1
-            : Math.Clamp((float)left / need, 0.1f, 1);
+        bar.Value = PinataScorePopup.BarFill(left, need);
         shell.Sprite ??= Instance.GetLevelOneShellSprite();
     }
 

@@ -108,15 +108,20 @@ internal sealed partial class PinataScorePopup : Popup, IPinataScorePopup
         btnSure.Text = Texts.Get(data.IsHasReward() && IsClaimable ? "claim_button" : "activity_back_coreplay");
     }
 
-    // Any progress shows at least a tenth of the bar.
     void ShowProgress(int left, int need)
     {
         bar.Label.Text = $"{left}/{need}";
-        bar.Value =
-            left <= 0 ? 0
-            : need < 1 ? 0.1f
-            : Math.Clamp((float)left / need, 0.1f, 1);
+        bar.Value = BarFill(left, need);
     }
+
+    /// <summary>
+    /// How full the bar toward a stage is, here and on the board icon. Any progress shows at least a tenth, also
+    /// against a stage that asks for nothing.
+    /// </summary>
+    internal static float BarFill(int left, int need) =>
+        left <= 0 ? 0
+        : need < 1 ? 0.1f
+        : Math.Clamp((float)left / need, 0.1f, 1);
 
     async Task OnClickButtonPanel()
     {

@@ -1,3 +1,5 @@
+using Pellwick.Events.Tasks;
+
 namespace Pellwick.Events.TwentyFourHourTask;
 
 /// <summary>
@@ -109,9 +111,9 @@ internal sealed class TwentyFourHourTaskPopupItem : ListRow
 
     public string GetTipText() => Data is { } data && TipKey(data.TaskType) is [_, ..] key ? Texts.Get(key) : "";
 
-    static string GetTaskDescText(TwentyFourHourTaskItemData data) =>
+    internal static string GetTaskDescText(TwentyFourHourTaskItemData data) =>
         DescriptionKey(data.TaskType) is [_, ..] key
-            ? Texts.Get(key, data.MaxProgress)
+            ? TaskTexts.Describe(key, data.MaxProgress)
             : Formats.Number(data.MaxProgress);
 
     static string DescriptionKey(ActivityTaskType type) =>

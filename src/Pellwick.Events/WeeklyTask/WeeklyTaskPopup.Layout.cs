@@ -48,11 +48,11 @@ partial class WeeklyTaskPopup
             },
             ladder,
             new Row(10) { dayTabs },
-            new Stack
-            {
-                new Column(18) { slots },
-                lockedTip.At(Anchor.Bottom, 0, -40),
-            },
+            new Column(18) { slots },
+            // A line of its own under the cards, kept on every day so that the panel does not jump.
+            new Stack { lockedTip }
+                .Named("LockedTipLine")
+                .Sized(ContentWidth, 44),
         }.At(0, 20);
     }
 

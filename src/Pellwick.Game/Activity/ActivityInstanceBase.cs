@@ -119,11 +119,31 @@ public abstract class ActivityInstanceBase : IService
     /// <summary>
     /// The reward tokens that an ended round still owes. A list saved before tokens were split may hold a whole
     /// reward text, such as "Coin_10|Gem_5"; it is split here, since the reward service takes one token at a time.
+    /// A damaged list loses its empty entries, once and with an error; the tokens beside them are still owed.
     /// </summary>
-    public List<string>? ForceRewards() =>
-        Storage.Load<List<string>>(ForceRewardSaveKey) is { } owed
-            ? [.. owed.SelectMany(token => token.Split('|', StringSplitOptions.RemoveEmptyEntries))]
-            : null;
+    public List<string>? ForceRewards()
+    {
+        if (Storage.Load<List<string?>>(ForceRewardSaveKey) is not { } stored)
+            return null;
+        List<string> owed = [.. stored.Where(token => !string.IsNullOrWhiteSpace(token)).Select(token => token!)];
+        if (owed.Count < stored.Count)
+        {
+            LogHelper.LogError(
+                $"owed rewards held {stored.Count - owed.Count} empty entries; kept the other {owed.Count}",
+                LogTag
+            );
+            if (owed.Count > 0)
+                Storage.Save(ForceRewardSaveKey, owed);
+            else
+                Storage.Delete(ForceRewardSaveKey);
+        }
+        return
+        [
+            .. owed.SelectMany(token =>
+                token.Split('|', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            ),
+        ];
+    }
 
     /// <summary>Adds to what is owed, so that a round cannot overwrite the debts of the one before.</summary>
     public void AddForceRewards(IEnumerable<string> tokens)

@@ -193,6 +193,18 @@ public sealed class PinataScoreTests : GameTest
         Assert.True(pinata.ShouldCleanupActivityChessesOnEnterCorePlay());
     }
 
+    [Theory]
+    [InlineData(0, 100, 0f)]
+    [InlineData(3, 100, 0.1f)]
+    [InlineData(50, 100, 0.5f)]
+    [InlineData(150, 100, 1f)]
+    [InlineData(5, 0, 0.1f)] // a stage asking for nothing still shows a tenth, not a full bar
+    [InlineData(0, 0, 0f)]
+    public void The_bar_shows_at_least_a_tenth_for_any_progress(int left, int need, float fill)
+    {
+        Assert.Equal(fill, PinataScorePopup.BarFill(left, need), 3);
+    }
+
     static PinataScoreInstance WithStages(params (string Reward, int Requirement)[] stages)
     {
         var pinata = new PinataScoreInstance();

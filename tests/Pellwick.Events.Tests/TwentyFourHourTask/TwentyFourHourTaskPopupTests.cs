@@ -37,4 +37,24 @@ public sealed class TwentyFourHourTaskPopupTests : GameTest
         popup.OnCloseClicked();
         Assert.True(closed);
     }
+
+    [Theory]
+    [InlineData(ActivityTaskType.IaaTimes, 1, "Watch 1 video")]
+    [InlineData(ActivityTaskType.IaaTimes, 3, "Watch 3 videos")]
+    [InlineData(ActivityTaskType.Unknow, 2, "2")]
+    public void A_row_says_what_its_task_asks_in_the_singular_for_one(ActivityTaskType type, int count, string line)
+    {
+        LanguageService.Instance.Initialize(
+            new Dictionary<string, string>
+            {
+                ["activity_task_iaa_times"] = "Watch {0} videos",
+                ["activity_task_iaa_times_one"] = "Watch {0} video",
+            },
+            default
+        );
+
+        var row = new TwentyFourHourTaskItemData("ads", type, TwentyFourHourTaskStatus.Ongoing, 0, count, "Coin_5");
+
+        Assert.Equal(line, TwentyFourHourTaskPopupItem.GetTaskDescText(row));
+    }
 }

@@ -51,6 +51,22 @@ public sealed class RoundTests : EventTest
     }
 
     [Fact]
+    public void ADamagedOwedListKeepsItsSoundTokensAndSaysSoOnce()
+    {
+        var fete = new Probe();
+        Storage.Save(fete.ForceRewardSaveKey, new List<string?> { "Coin_10|Gem_5", null, "", " ", "Gem_2" });
+
+        Assert.Equal(["Coin_10", "Gem_5", "Gem_2"], fete.ForceRewards());
+        Assert.Equal(["Coin_10", "Gem_5", "Gem_2"], fete.ForceRewards());
+        Assert.Single(Errors, error => error.Contains("3 empty entries"));
+        Assert.True(fete.HasEndAction());
+
+        Storage.Save(fete.ForceRewardSaveKey, new List<string?> { null });
+        Assert.Equal([], fete.ForceRewards());
+        Assert.False(fete.HasEndAction());
+    }
+
+    [Fact]
     public void AnEventThatThrowsStopsNoOther()
     {
         Launch(new Probe("Broken"));

@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Pellwick.Dev.Driving;
+using Pellwick.Events.LadderOrder;
 using Pellwick.Game.Activity.Icons;
 using Pellwick.Game.Story.Chapters;
 using Pellwick.Game.Story.Screen;
@@ -187,6 +188,8 @@ internal static partial class BoardPlayer
         }
         else if (Targets.Reach("Serve") is { } serve)
             Tap(driver, serve);
+        else if (LadderSubmit() is { } ladder)
+            Tap(driver, ladder);
         else if (
             game.GetEmptyCellCount() > 0
             && game.GetGiftLogic().GetTopGiftData() is not null
@@ -255,6 +258,16 @@ internal static partial class BoardPlayer
         && FindChest(game) == BoardGeometry.NoCell
         && FindMerge(game) is null
         && FindGenerator(game) == BoardGeometry.NoCell;
+
+    /// <summary>The ladder card's submit, once the board and the warehouse hold what its step asks.</summary>
+    static Vector2? LadderSubmit() =>
+        Targets
+            .Visible()
+            .OfType<LadderOrderCard>()
+            .Select(card => card.SubmitButton)
+            .Where(Targets.IsVisible)
+            .Select(Targets.Reach)
+            .FirstOrDefault(point => point is not null);
 
     static bool HasNoOpenOrder() =>
         MergeService.Get<IMergeManagerHelper>()?.GetVeskMergeCorePlayOrder().Cards.All(card => card.IsSubmit()) ?? true;
