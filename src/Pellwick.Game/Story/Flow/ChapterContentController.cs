@@ -98,7 +98,9 @@ public sealed partial class ChapterContentController(
         )?.WorldPosition
         ?? Vector2.Zero;
 
-    Vector2 GetExitButtonPos() => view?.PlayButtonPosition ?? Vector2.Zero;
+    // While the page is focused on the first builds its bars are hidden, and there is no button to point at.
+    Vector2 GetExitButtonPos() =>
+        view is { PlayButton.ActiveInHierarchy: true } ? view.PlayButtonPosition : Vector2.Zero;
 
     void StartIdleTracking()
     {
