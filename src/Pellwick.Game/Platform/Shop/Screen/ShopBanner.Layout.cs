@@ -6,13 +6,14 @@ partial class ShopBanner
 {
     const float MinHeight = 420;
     const float RewardSize = 170;
+    const int MaxRewardCount = 3;
 
     Node Layout(NewBeginnerSectionModel model)
     {
         var end = DateTimeHelper.UtcNow.AddSeconds(model.CountdownSeconds);
         Size = new(Width, Math.Max(model.PreferredHeight, MinHeight));
         var rewards = new Row(24) { Name = "BannerRewards" };
-        for (var i = 0; i < model.RewardCount; i++)
+        for (var i = 0; i < Math.Min(MaxRewardCount, model.RewardCount); i++)
             if (model.GetRewardItem(i) is { } item)
                 rewards.Add(Reward(model, item));
         var price = new Row(24) { Name = "BannerPrice" };
@@ -50,7 +51,8 @@ partial class ShopBanner
                 }
                 : item;
         var view = new RewardItemView(shown, RewardSize);
-        if (model.OnChessDetailClick is { } detail)
+        // Only board items have a detail page to open.
+        if (item.RewardType == RewardGrant.Chess && model.OnChessDetailClick is { } detail)
             view.OnTap(_ => detail(item.RewardName));
         return view;
     }
