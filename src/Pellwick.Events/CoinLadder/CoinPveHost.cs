@@ -38,33 +38,13 @@ internal sealed class CoinPveHost : Row
     (string Character, string Key) GetRes(int task)
     {
         dialogue ??= Config.GetMetas<ActivityCoinPveVivianDialogueContentMeta>();
-        if (dialogue is not [_, ..])
-        {
-            LogHelper.LogError($"{LogTag} VivianDialogueContentMeta list is empty.");
-            return ("", "");
-        }
-        var row = dialogue.FirstOrDefault(meta => meta.Task == task);
-        if (row is null)
-        {
-            row = dialogue[^1];
-            LogHelper.LogWarning(
-                $"{LogTag} VivianDialogueContentMeta not found for id:{task}, fallback to last task:{row.Task}."
-            );
-        }
-        if (string.IsNullOrEmpty(row.DialogueKey))
-        {
-            LogHelper.LogError($"{LogTag} VivianDialogueContentMeta DialogueKey is empty. task:{row.Task}");
-            return (row.TaskCharacterRes, "");
-        }
-        var keys = row.DialogueKey.Split('|', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-        if (keys.Length == 0)
-        {
-            LogHelper.LogError(
-                $"{LogTag} VivianDialogueContentMeta DialogueKey has no valid key after split. task:{row.Task}, raw:{row.DialogueKey}"
-            );
-            return (row.TaskCharacterRes, "");
-        }
-        return (row.TaskCharacterRes, Rng.Pick(keys));
+        return LadderDialogue.Pick(
+            dialogue,
+            meta => new LadderDialogue.Line(meta.Task, meta.TaskCharacterRes, meta.DialogueKey),
+            task,
+            LogTag,
+            "VivianDialogueContentMeta"
+        );
     }
 
     // Each mood is a way of moving: calm, cheering, or caught by surprise.

@@ -66,15 +66,10 @@ internal sealed partial class CoinPvePopup : Popup, ICoinPvePopup
         panel.Title.SetKey(extra ? "activity_coin_pve_encore" : "activity_coin_pve_title");
         ShowProgress(left, need);
         var reward = data.GetCurReward().FirstOrDefault() ?? "";
-        rewardSlot.Show(ActivityUIHelper.GetSpriteByInfo(reward).Sprite, CountOf(reward));
+        rewardSlot.Show(ActivityUIHelper.GetSpriteByInfo(reward).Sprite, LadderBar.CountOf(reward));
         (milestoneRow.Active, extraText.Active) = (!extra, extra);
         var finished = data.GetFinishIndex();
-        foreach (var (index, cell) in milestoneCells.Index())
-            cell.SetState(
-                index < finished ? MilestoneState.Finished
-                : index == finished ? MilestoneState.WaitFinish
-                : MilestoneState.UnFinished
-            );
+        LadderMilestoneCell.ShowFinished(milestoneCells, finished);
         button.Text = Texts.Get(data.IsHasReward() ? "activity_coin_pve_claim_button" : "activity_coin_pve_go_button");
         character.Show(instance, data);
     }
@@ -101,7 +96,7 @@ internal sealed partial class CoinPvePopup : Popup, ICoinPvePopup
         {
             var tokens = instance.OnClickGetReward(false);
             UpdateUIView();
-            ResetProgress();
+            LadderBar.Reset(bar, Data?.GetCurRewardScore() ?? 0);
             if (tokens is [_, ..])
                 await ICommonRewardService.Instance.ShowCommonRewardPopup(tokens, CoinPveInstance.Name);
             var uncover = ScreenCover.Instance.ShowAutoHideCover(ProgressCover, (int)(ProgressSeconds * 1000) + 500);
@@ -120,12 +115,6 @@ internal sealed partial class CoinPvePopup : Popup, ICoinPvePopup
         }
     }
 
-    void ResetProgress()
-    {
-        bar.Label.Text = $"0/{Data?.GetCurRewardScore() ?? 0}";
-        bar.Value = 0;
-    }
-
     async Task DoProgress()
     {
         if (Data is not { } data || IsDestroyed)
@@ -137,19 +126,7 @@ internal sealed partial class CoinPvePopup : Popup, ICoinPvePopup
             bar.Label.Text = "0/0";
             return;
         }
-        var shown = Math.Clamp(left, 0, need);
-        var fill = Math.Clamp((float)shown / need, shown > 0 ? 0.1f : 0, 1);
-        await bar.TweenValue(
-                0f,
-                1f,
-                ProgressSeconds,
-                share =>
-                {
-                    bar.Label.Text = $"{(int)Math.Round(share * shown, MidpointRounding.ToEven)}/{need}";
-                    bar.Value = share * fill;
-                }
-            )
-            .Eased(CommonProgressBarMotionProfile.Default.Evaluate);
+        await LadderBar.Climb(bar, left, need, ProgressSeconds);
         ShowProgress(left, need);
     }
 
@@ -169,7 +146,4 @@ internal sealed partial class CoinPvePopup : Popup, ICoinPvePopup
         }
         OnClickButtonPanel().Forget();
     }
-
-    static string CountOf(string token) =>
-        ActivityUIHelper.GetSpriteByInfo(token).Count is > 1 and var count ? "x" + Formats.Number(count) : "";
 }

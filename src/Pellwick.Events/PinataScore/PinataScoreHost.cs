@@ -69,33 +69,13 @@ internal sealed class PinataScoreHost : Row
     internal (string Character, string Key) GetRes(int stageNumber)
     {
         dialogue ??= Config.TryGetMetas<ActivityPinataScoreLunaDialogueMeta>(out var rows) ? rows : [];
-        if (dialogue is not [_, ..])
-        {
-            LogHelper.LogError($"{LogTag} DialogueContentMeta list is empty.");
-            return ("", "");
-        }
-        var row = dialogue.FirstOrDefault(meta => meta.Task == stageNumber);
-        if (row is null)
-        {
-            row = dialogue[^1];
-            LogHelper.LogWarning(
-                $"{LogTag} DialogueContentMeta not found for id:{stageNumber}, fallback to last task:{row.Task}."
-            );
-        }
-        if (string.IsNullOrEmpty(row.DialogueKey))
-        {
-            LogHelper.LogError($"{LogTag} DialogueContentMeta DialogueKey is empty. task:{row.Task}");
-            return (row.TaskCharacterRes, "");
-        }
-        var keys = row.DialogueKey.Split('|', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-        if (keys.Length == 0)
-        {
-            LogHelper.LogError(
-                $"{LogTag} DialogueContentMeta DialogueKey has no valid key after split. task:{row.Task}, raw:{row.DialogueKey}"
-            );
-            return (row.TaskCharacterRes, "");
-        }
-        return (row.TaskCharacterRes, Rng.Pick(keys));
+        return LadderDialogue.Pick(
+            dialogue,
+            meta => new LadderDialogue.Line(meta.Task, meta.TaskCharacterRes, meta.DialogueKey),
+            stageNumber,
+            LogTag,
+            "DialogueContentMeta"
+        );
     }
 
     // Each way of standing is a way of moving; a surprise also throws confetti.

@@ -95,16 +95,11 @@ internal sealed partial class PinataScorePopup : Popup, IPinataScorePopup
         var extra = data.IsInExtraChallenge();
         ShowProgress(left, need);
         var reward = PinataScoreInstance.GetCurReward(data).FirstOrDefault() ?? "";
-        rewardSlot.Show(ActivityUIHelper.GetSpriteByInfo(reward).Sprite, CountOf(reward));
+        rewardSlot.Show(ActivityUIHelper.GetSpriteByInfo(reward).Sprite, LadderBar.CountOf(reward));
         playerArea.UpdateInfo(instance, data);
         (stateOne.Active, extraReward.Active, progressTip.Active) = (!extra, extra, !extra);
         var finished = data.GetFinishIndex();
-        foreach (var (index, cell) in rewardItems.Index())
-            cell.SetState(
-                index < finished ? MilestoneState.Finished
-                : index == finished ? MilestoneState.WaitFinish
-                : MilestoneState.UnFinished
-            );
+        LadderMilestoneCell.ShowFinished(rewardItems, finished);
         btnSure.Text = Texts.Get(data.IsHasReward() && IsClaimable ? "claim_button" : "activity_back_coreplay");
     }
 
@@ -145,7 +140,7 @@ internal sealed partial class PinataScorePopup : Popup, IPinataScorePopup
         {
             var tokens = instance.OnClickGetReward(false);
             UpdateUIView();
-            ResetProgress();
+            LadderBar.Reset(bar, Data?.GetCurRewardScore() ?? 0);
             if (tokens.Where(token => token != "").ToList() is [_, ..] rewards)
                 await ICommonRewardService.Instance.ShowCommonRewardPopup(rewards, PinataScoreInstance.Name);
             var uncover = ScreenCover.Instance.ShowAutoHideCover(ProgressCover, (int)(ProgressSeconds * 1000) + 500);
@@ -193,12 +188,6 @@ internal sealed partial class PinataScorePopup : Popup, IPinataScorePopup
         });
     }
 
-    void ResetProgress()
-    {
-        bar.Label.Text = $"0/{Data?.GetCurRewardScore() ?? 0}";
-        bar.Value = 0;
-    }
-
     async Task DoProgress()
     {
         if (Data is not { } data || IsDestroyed)
@@ -211,19 +200,7 @@ internal sealed partial class PinataScorePopup : Popup, IPinataScorePopup
             bar.Value = 0;
             return;
         }
-        var shown = Math.Clamp(left, 0, need);
-        var fill = Math.Clamp((float)shown / need, shown > 0 ? 0.1f : 0, 1);
-        await bar.TweenValue(
-                0f,
-                1f,
-                ProgressSeconds,
-                share =>
-                {
-                    bar.Label.Text = $"{(int)Math.Round(share * shown, MidpointRounding.ToEven)}/{need}";
-                    bar.Value = share * fill;
-                }
-            )
-            .Eased(CommonProgressBarMotionProfile.Default.Evaluate);
+        var (shown, fill) = await LadderBar.Climb(bar, left, need, ProgressSeconds);
         bar.Label.Text = $"{shown}/{need}";
         bar.Value = fill;
     }
@@ -282,7 +259,4 @@ internal sealed partial class PinataScorePopup : Popup, IPinataScorePopup
         if (Services.Find<INewUserGuideService>() is { } guide)
             await guide.CloseGuidePinataScoreTutorial_1_2();
     }
-
-    static string CountOf(string token) =>
-        ActivityUIHelper.GetSpriteByInfo(token).Count is > 1 and var count ? "x" + Formats.Number(count) : "";
 }

@@ -101,4 +101,15 @@ internal sealed class LadderMilestoneCell : Stack
             _ => Palette.Slot,
         };
     }
+
+    /// <summary>Ticks the tasks before the one in hand, lights that one and leaves the rest plain.</summary>
+    public static void ShowFinished(IEnumerable<LadderMilestoneCell> cells, int finished)
+    {
+        foreach (var (index, cell) in cells.Index())
+            cell.SetState(
+                index < finished ? MilestoneState.Finished
+                : index == finished ? MilestoneState.WaitFinish
+                : MilestoneState.UnFinished
+            );
+    }
 }
