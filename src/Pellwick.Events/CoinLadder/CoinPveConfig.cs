@@ -16,24 +16,17 @@ internal static class CoinPveConfig
             !useDefault && Config.TryGetMainMeta<ActivityCoinPveMainMeta>(out var main)
                 ? ActivityUserGroupConfig.Select(main.UserGroup1List, main.UserGroup2List, main.UserGroup3List)
                 : 0;
-        var validator = new ActivityRewardConfigValidator();
-        return
-        [
-            .. ActivityUserGroupConfig
-                .ResolveTable<ActivityCoinPveTaskMeta>(
-                    Config.GetMetas<ActivityCoinPveShinyCoinParadeMeta>(),
-                    group,
-                    ReadGroup,
-                    row => row.Task,
-                    row => row.CoinRequirement >= 1 && validator.IsValid(row.Reward)
-                )
-                .Select(row => new LadderTask
-                {
-                    Index = row.Task,
-                    Requirement = row.CoinRequirement,
-                    Reward = row.Reward,
-                }),
-        ];
+        return LadderTables.Resolve<ActivityCoinPveTaskMeta>(
+            Config.GetMetas<ActivityCoinPveShinyCoinParadeMeta>(),
+            group,
+            ReadGroup,
+            row => new LadderTask
+            {
+                Index = row.Task,
+                Requirement = row.CoinRequirement,
+                Reward = row.Reward,
+            }
+        );
     }
 
     static IReadOnlyList<ActivityCoinPveTaskMeta>? ReadGroup(int group) =>

@@ -16,24 +16,17 @@ internal static class PinataScoreConfig
             !useDefault && Config.TryGetMainMeta<ActivityPinataScoreMainMeta>(out var main)
                 ? ActivityUserGroupConfig.Select(main.UserGroup1List, main.UserGroup2List, main.UserGroup3List)
                 : 0;
-        var validator = new ActivityRewardConfigValidator();
-        return
-        [
-            .. ActivityUserGroupConfig
-                .ResolveTable(
-                    Config.GetMetas<ActivityPinataScoreStageMeta>(),
-                    group,
-                    ReadGroup,
-                    row => row.Stage,
-                    row => row.ScoreRequirement >= 1 && validator.IsValid(row.Reward)
-                )
-                .Select(row => new LadderTask
-                {
-                    Index = row.Stage,
-                    Requirement = row.ScoreRequirement,
-                    Reward = row.Reward,
-                }),
-        ];
+        return LadderTables.Resolve(
+            Config.GetMetas<ActivityPinataScoreStageMeta>(),
+            group,
+            ReadGroup,
+            row => new LadderTask
+            {
+                Index = row.Stage,
+                Requirement = row.ScoreRequirement,
+                Reward = row.Reward,
+            }
+        );
     }
 
     static IReadOnlyList<ActivityPinataScoreStageMeta>? ReadGroup(int group) =>

@@ -1,0 +1,31 @@
+namespace Pellwick.Events.ScoreLadder;
+
+/// <summary>Reads a ladder's tasks from its tables: the player's group's rows if all are sound, else the default ones.</summary>
+internal static class LadderTables
+{
+    /// <summary>
+    /// A sound row asks for at least 1 and pays a reward the game knows. <paramref name="read"/> names a row's number,
+    /// requirement and reward.
+    /// </summary>
+    public static List<LadderTask> Resolve<T>(
+        IReadOnlyList<T> defaults,
+        int group,
+        Func<int, IReadOnlyList<T>?> readGroup,
+        Func<T, LadderTask> read
+    )
+    {
+        var validator = new ActivityRewardConfigValidator();
+        return
+        [
+            .. ActivityUserGroupConfig
+                .ResolveTable(
+                    defaults,
+                    group,
+                    readGroup,
+                    row => read(row).Index,
+                    row => read(row) is var task && task.Requirement >= 1 && validator.IsValid(task.Reward)
+                )
+                .Select(read),
+        ];
+    }
+}
