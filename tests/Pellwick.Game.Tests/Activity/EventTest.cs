@@ -3,7 +3,7 @@ using Pellwick.Game.Story.Chapters;
 namespace Pellwick.Game.Tests.Activity;
 
 /// <summary>Events that record what they are told, on the Monday on which a cycle begins.</summary>
-public abstract class EventTest : GameTest, IActivityDependency
+public abstract class EventTest : QuietEventGame
 {
     protected static readonly DateTime Monday = WeeklyLoopResolver.BaseMondayUtc;
 
@@ -17,64 +17,11 @@ public abstract class EventTest : GameTest, IActivityDependency
     protected int LoginDays { get; set; } = 1;
     protected static ActivityMgr Events => ActivityMgr.Instance;
 
-    public int GetUserLevel() => Level;
+    public override int GetUserLevel() => Level;
 
-    public int GetLoginDays() => LoginDays;
+    public override int GetLoginDays() => LoginDays;
 
-    public (bool, bool) IsStoryAllFinished() => default;
-
-    public int GetStoryLtCompletedPointCount() => new ChapterStorage().GetLtCompletedCount();
-
-    public void ClearActivityChesses(IReadOnlyCollection<string> chessChains, string reason) { }
-
-    // The rest of the game stays out of these events' way.
-    public Task<bool> PlayDialogueVideoAsync(
-        string resource,
-        string packageName,
-        bool canSkip,
-        bool useBottomSkip,
-        bool requireSkipConfirmation,
-        CancellationToken cancellationToken,
-        Action? onPlaybackWillStart,
-        Action<int, bool>? onPlaybackEnded
-    ) => Task.FromResult(false);
-
-    public bool CanParticipateOrderInterstitialActivity() => false;
-
-    public bool AreOrderInterstitialAdsReady() => false;
-
-    public void ShowOrderInterstitialAd(bool rewarded, IReadOnlyList<string> rewardContents, Action<bool> onComplete) =>
-        onComplete(false);
-
-    public void ReportOrderInterstitialAdChance() { }
-
-    public bool TryReportOrderInterstitialAdChanceLose() => false;
-
-    public void RecordGemConsumedOnEnergy(long gems) { }
-
-    public void RecordGemEnergyPurchase(long gems, long energy) { }
-
-    public void HandleGemNotEnough(string source) { }
-
-    public int GetChessScoreLevel(string chessInfo) => 0;
-
-    public Vector2 GetCorePlayRewardAreaWorldPos() => Vector2.Zero;
-
-    public void ScrollCorePlayOrdersToLeft() { }
-
-    public void GiveActivityChessRewards(
-        Func<Vector2> worldStartPosGetter,
-        IReadOnlyList<CorePlayChessInfoMeta?> rewards,
-        string reason,
-        int delayMs,
-        bool sendDirectlyToWaitingZone
-    ) { }
-
-    public void RegisterSpriteResolver(string ownerKey, Func<string, Sprite?> spriteResolver) { }
-
-    public void UnRegisterSpriteResolver(string ownerKey) { }
-
-    protected static void SetClock(DateTime utc) => DebugTimeOffset.Game.Value = utc - Clock.UtcNow;
+    public override int GetStoryLtCompletedPointCount() => new ChapterStorage().GetLtCompletedCount();
 
     /// <summary>Starts the manager afresh on the same storage. Each event has the first day of the cycle.</summary>
     protected void Launch(params Probe[] probes)
