@@ -97,17 +97,7 @@ internal sealed partial class CoinPvePopup : Popup, ICoinPvePopup
             var tokens = instance.OnClickGetReward(false);
             UpdateUIView();
             LadderBar.Reset(bar, Data?.GetCurRewardScore() ?? 0);
-            if (tokens is [_, ..])
-                await ICommonRewardService.Instance.ShowCommonRewardPopup(tokens, CoinPveInstance.Name);
-            var uncover = ScreenCover.Instance.ShowAutoHideCover(ProgressCover, (int)(ProgressSeconds * 1000) + 500);
-            try
-            {
-                await DoProgress();
-            }
-            finally
-            {
-                uncover();
-            }
+            await LadderClaim.ShowPaid(tokens, CoinPveInstance.Name, ProgressCover, ProgressSeconds, DoProgress);
         }
         finally
         {
@@ -135,15 +125,7 @@ internal sealed partial class CoinPvePopup : Popup, ICoinPvePopup
         if (Data is not { } data || !data.IsHasReward())
             return;
 
-        var uncover = ScreenCover.Instance.ShowAutoHideCover(AutoRewardCover, AutoClaimRewardDelayMs + 500);
-        try
-        {
-            await Wait.Seconds(AutoClaimRewardDelayMs / 1000.0, CloseToken);
-        }
-        finally
-        {
-            uncover();
-        }
+        await LadderClaim.WaitCovered(AutoRewardCover, AutoClaimRewardDelayMs, CloseToken);
         OnClickButtonPanel().Forget();
     }
 }

@@ -141,17 +141,13 @@ internal sealed partial class PinataScorePopup : Popup, IPinataScorePopup
             var tokens = instance.OnClickGetReward(false);
             UpdateUIView();
             LadderBar.Reset(bar, Data?.GetCurRewardScore() ?? 0);
-            if (tokens.Where(token => token != "").ToList() is [_, ..] rewards)
-                await ICommonRewardService.Instance.ShowCommonRewardPopup(rewards, PinataScoreInstance.Name);
-            var uncover = ScreenCover.Instance.ShowAutoHideCover(ProgressCover, (int)(ProgressSeconds * 1000) + 500);
-            try
-            {
-                await DoProgress();
-            }
-            finally
-            {
-                uncover();
-            }
+            await LadderClaim.ShowPaid(
+                [.. tokens.Where(token => token != "")],
+                PinataScoreInstance.Name,
+                ProgressCover,
+                ProgressSeconds,
+                DoProgress
+            );
         }
         finally
         {
@@ -210,15 +206,7 @@ internal sealed partial class PinataScorePopup : Popup, IPinataScorePopup
         if (Data is not { } data || !autoClaimRewardOpen || !data.IsHasReward() || !IsClaimable)
             return;
 
-        var uncover = ScreenCover.Instance.ShowAutoHideCover(AutoRewardCover, autoClaimRewardDelay + 500);
-        try
-        {
-            await Wait.Seconds(autoClaimRewardDelay / 1000.0, CloseToken);
-        }
-        finally
-        {
-            uncover();
-        }
+        await LadderClaim.WaitCovered(AutoRewardCover, autoClaimRewardDelay, CloseToken);
         OnClickButtonPanel().Forget();
     }
 
