@@ -122,6 +122,18 @@ public sealed class CheckTests : GameTest
         "1001_3,",
         "row 5, column Condition: 1001_2 waits, through its conditions, for itself"
     )]
+    [InlineData(
+        "ActivityPinataScore_Stage",
+        "\n1,10,",
+        "\n1,0,",
+        "row 4, column ScoreRequirement: '0' must be at least 1"
+    )]
+    [InlineData(
+        "ActivityCoinPve_VivianDialogueContent",
+        "\n1,happy,",
+        "\n1,sleepy,",
+        "row 4, column TaskCharacterRes: 'sleepy' is not a mood of the host"
+    )]
     [InlineData("StoryIndex_NewStorySort", "1002_S_1", "1009_S_1", "column StoryRes: chapter 1009_S_1 has no build")]
     public void A_slip_in_a_table_is_found_at_its_place(string table, string pattern, string slip, string finding)
     {

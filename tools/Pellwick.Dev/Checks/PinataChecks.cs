@@ -1,5 +1,4 @@
 using Pellwick.Events.PinataScore;
-using Pellwick.Events.ScoreLadder;
 using Line = Pellwick.Core.Configuration.Tables.ActivityPinataScoreLunaDialogueMeta;
 using Stage = Pellwick.Core.Configuration.Tables.ActivityPinataScoreStageMeta;
 using Ticket = Pellwick.Core.Configuration.Tables.ActivityPinataScoreChessTicketMeta;
@@ -11,28 +10,16 @@ internal static class PinataChecks
     [Check]
     static void PinataStages(Linter lint)
     {
-        lint.Each((Stage row) => row.ScoreRequirement, score => score >= 1, "must be at least 1");
-        lint.Each(
+        ScoreLadderChecks.Ladder(
+            lint,
+            (Stage row) => row.ScoreRequirement,
             (Stage row) => row.Reward,
-            reward => reward.Split('|') is { Length: >= 1 and <= 3 } tokens && tokens.All(token => token != ""),
-            "must be one to three reward tokens"
-        );
-        lint.Require<Stage>(
-            lint.Rows<Stage>().Count >= PinataScorePopup.MilestoneCellCount,
-            $"needs at least {PinataScorePopup.MilestoneCellCount} stages, one for each cell of the popup"
-        );
-        lint.HasRows<Line>(lint.Rows<Stage>().Select(row => $"{row.Stage}"));
-        lint.Each(
+            row => row.Stage,
+            (PinataScorePopup.MilestoneCellCount, "stages"),
             (Line row) => row.DialogueKey,
-            keys =>
-                keys.Split('|', StringSplitOptions.RemoveEmptyEntries) is [_, ..] all
-                && all.All(lint.TextKeys.Contains),
-            "must name texts that exist"
-        );
-        lint.Each((Line row) => row.TaskCharacterRes, PinataScoreHost.Moods.Contains, "is not a way Luna stands");
-        lint.Require<Stage>(
-            lint.Items.All.Contains(LadderProgress.FallbackReward),
-            $"falls back on {LadderProgress.FallbackReward}, which is not an item"
+            (Line row) => row.TaskCharacterRes,
+            PinataScoreHost.Moods.Contains,
+            "is not a way Luna stands"
         );
     }
 
