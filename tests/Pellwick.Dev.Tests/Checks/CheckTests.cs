@@ -134,6 +134,18 @@ public sealed class CheckTests : GameTest
         "\n1,sleepy,",
         "row 4, column TaskCharacterRes: 'sleepy' is not a mood of the host"
     )]
+    [InlineData(
+        "ActivityWeeklyTask_TaskPool",
+        "login_day_1,login_day,",
+        "login_day_1,kite_flying,",
+        "row 4, column TaskType: 'kite_flying' is not a kind of task that the game counts"
+    )]
+    [InlineData(
+        "Activity24hTask_DiscoTaskPool",
+        "Energy_10,",
+        "Energy_10|,",
+        "row 4, column TaskReward: 'Energy_10|' must be reward tokens joined by bars"
+    )]
     [InlineData("StoryIndex_NewStorySort", "1002_S_1", "1009_S_1", "column StoryRes: chapter 1009_S_1 has no build")]
     public void A_slip_in_a_table_is_found_at_its_place(string table, string pattern, string slip, string finding)
     {

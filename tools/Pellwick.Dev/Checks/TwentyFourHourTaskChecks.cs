@@ -1,4 +1,3 @@
-using Pellwick.Events.Tasks;
 using Pool = Pellwick.Core.Configuration.Tables.Activity24hTaskDiscoTaskPoolMeta;
 using TaskList = Pellwick.Core.Configuration.Tables.Activity24hTaskDiscoTaskListMeta;
 
@@ -11,16 +10,11 @@ internal static class TwentyFourHourTaskChecks
     {
         var pool = lint.Rows<Pool>();
         lint.Require<Pool>(pool.DistinctBy(row => row.TaskName).Count() == pool.Count, "task names must be unique");
-        lint.Each((Pool row) => row.RequireNum, target => target >= 1, "must be at least 1");
-        lint.Each(
+        TaskPoolChecks.Pool(
+            lint,
+            (Pool row) => row.RequireNum,
             (Pool row) => row.TaskType,
-            type => TaskCounters.Counted.Contains(ActivityHelper.GetTaskType(type)),
-            "is not a kind of task that the game counts"
-        );
-        lint.Each(
-            (Pool row) => row.TaskReward,
-            reward => reward.Split('|') is { Length: >= 1 } tokens && tokens.All(token => token != ""),
-            "must be reward tokens joined by bars"
+            (Pool row) => row.TaskReward
         );
         var names = pool.Select(row => row.TaskName).ToHashSet();
         lint.Each((TaskList row) => row.TaskName, names.Contains, "is not in the task pool");

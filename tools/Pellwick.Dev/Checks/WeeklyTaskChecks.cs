@@ -1,4 +1,3 @@
-using Pellwick.Events.Tasks;
 using Pellwick.Events.WeeklyTask;
 using Day = Pellwick.Core.Configuration.Tables.ActivityWeeklyTaskWeeklyMeta;
 using Pool = Pellwick.Core.Configuration.Tables.ActivityWeeklyTaskTaskPoolMeta;
@@ -25,21 +24,16 @@ internal static class WeeklyTaskChecks
         );
         foreach (var name in named.Where(name => !pool.ContainsKey(name)))
             lint.Report("ActivityWeeklyTask_Weekly", $"names {name}, which the pool does not have");
-        lint.Each((Pool row) => row.RequireNum, count => count >= 1, "must be at least 1");
-        lint.Each(
+        TaskPoolChecks.Pool(
+            lint,
+            (Pool row) => row.RequireNum,
             (Pool row) => row.TaskType,
-            type => TaskCounters.Counted.Contains(ActivityHelper.GetTaskType(type)),
-            "is no kind of task that the game counts"
+            (Pool row) => row.TaskReward
         );
         lint.Each(
             (Pool row) => row.LanguageKey,
             key => lint.TextKeys.Contains(key) && lint.TextKeys.Contains(key + "_tip"),
             "needs its text and its _tip twin"
-        );
-        lint.Each(
-            (Pool row) => row.TaskReward,
-            reward => reward != "" && reward.Split('|').All(token => token != ""),
-            "must be reward tokens joined by bars"
         );
         Ladders(lint, pool, named);
         lint.Require<MergeChestGachaConfigMixedGachaMeta>(
