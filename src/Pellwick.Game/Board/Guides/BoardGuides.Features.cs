@@ -9,6 +9,10 @@ partial class BoardGuides
 {
     const int ChestGuideUnlockSeconds = 60;
 
+    /// <summary>The mole's card is brought into view, and the bar left to settle under a cover, before its guide.</summary>
+    const string MoleGuideCover = "MoleChestGuide";
+    const int MoleGuideSettleMs = 600;
+
     int firstUnlockChestIndex = -1,
         firstUnlockChestStep,
         firstShowBubbleIndex = -1,
@@ -298,16 +302,26 @@ partial class BoardGuides
 
     public bool CanGuideMoleChestOrder() => Tutorial?.CanGuideMoleChestOrderTutorial_1() == true;
 
-    /// <summary>Two taps through the mole's order card: what it brings, and how to fill it.</summary>
+    /// <summary>
+    /// Two taps through the mole's order card: what it brings, and how to fill it. The bar first brings the card into
+    /// view, as it may stand far to the right.
+    /// </summary>
     public async Task OnMoleChestOrderGuide()
     {
         if (
             Tutorial is not { } tutorial
-            || OrderBar?.OrderCards.FirstOrDefault(card =>
+            || OrderBar is not { } bar
+            || bar.OrderCards.FirstOrDefault(card =>
                 MoleOrderHelper.IsMoleStrategy(card.Entry.orderData.orderTrayStrategyID)
             )
-                is not { } card
+                is not { } found
         )
+            return;
+        var soleId = found.Entry.soleID;
+        bar.CenterOnItemAsync(soleId, 0).Forget();
+        ScreenCover.Instance.ShowAutoHideCover(MoleGuideCover, MoleGuideSettleMs);
+        await Wait.Milliseconds(MoleGuideSettleMs);
+        if (bar.OrderCards.FirstOrDefault(card => card.Entry.soleID == soleId) is not { } card || !IsOnScreen(card))
             return;
         var hole = GuideRects.Element(card);
         await tutorial.ShowAutoCloseGuideMoleChestOrderTutorial_1(hole);
