@@ -57,14 +57,22 @@ public static class Pointer
         Send(e.DragTarget, PointerEventKind.PotentialDrag, e);
     }
 
-    public static void Move(Vector2 screen)
+    public static void Move(Vector2 screen) => MoveTo(screen);
+
+    /// <summary>Moves, and gives the hover's hit test when nothing has been sent since, so that it still holds.</summary>
+    static (bool Fresh, Graphic? Hit) MoveTo(Vector2 screen)
     {
         var delta = screen - Position;
         Position = screen;
+        (bool, Graphic?) hover = default;
         if (gesture is not { IsDragging: true })
-            Hovered = FindHandler(HitAt(screen), PointerEventKind.Click);
+        {
+            var hit = HitAt(screen);
+            Hovered = FindHandler(hit, PointerEventKind.Click);
+            hover = (true, hit);
+        }
         if (gesture is not { } e || delta == default)
-            return;
+            return hover;
 
         (e.Position, e.Delta) = (screen, delta);
         if (
@@ -74,15 +82,16 @@ public static class Pointer
             BeginDrag(e);
         if (e.IsDragging && gesture == e)
             Send(e.DragTarget, PointerEventKind.Drag, e);
+        return default;
     }
 
     public static void Up(Vector2 screen)
     {
-        Move(screen);
+        var (fresh, hit) = MoveTo(screen);
         if (gesture is not { } e)
             return;
         // Decided before the up handler runs, which may well turn hit testing off.
-        e.EligibleForClick &= FindHandler(HitAt(screen), PointerEventKind.Click) == clickTarget;
+        e.EligibleForClick &= FindHandler(fresh ? hit : HitAt(screen), PointerEventKind.Click) == clickTarget;
         Release(e);
     }
 

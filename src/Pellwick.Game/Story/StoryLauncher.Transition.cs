@@ -387,6 +387,8 @@ partial class StoryLauncher
         token.ThrowIfCancellationRequested();
         var points = transition.PointStorage = new PreparedChapterPointStorage(storage);
         var made = CreateController(next, points);
+        // The film covers the new page until the switch is complete: no hint points at anything beneath it.
+        made.BeginDialogueVideo();
         var hidden = Stage.Add(NewPage(made, place));
         (hidden.Active, hidden.Name) = (false, "PreparedChapter");
         transition.Chapter = new PreparedChapter(made, hidden, place);

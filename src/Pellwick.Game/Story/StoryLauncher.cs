@@ -312,10 +312,12 @@ public sealed partial class StoryLauncher : IStoryLauncher
     }
 
     /// <summary>
-    /// Never: a finished chapter is closed by its own page, which first plays whatever of its end the player missed,
-    /// and then leads on by the film or by "New Story Unlocked".
+    /// The chapter is read to its end and another follows: the home then celebrates it and moves on, rather than
+    /// opening the finished page. A chapter whose closing dialogue a kill cut off opens its page once more, which
+    /// plays that first and then leads on by itself.
     /// </summary>
-    public bool ShouldEnterNextChapter() => false;
+    public bool ShouldEnterNextChapter() =>
+        controller is { IsChapterCompleted: true, HasUnplayedEnding: false } && catalog.Next() is not null;
 
     public bool IsNextChapterNeedDownload() =>
         catalog.Next() is { } next && downloads.IsChapterNeedDownload(next.ChapterId, next.ResourceId);
@@ -361,6 +363,9 @@ public sealed partial class StoryLauncher : IStoryLauncher
     /// <summary>Items earned by a build whose show was cut short, granted once.</summary>
     public Task RecoverPendingProgressRewardsAsync() =>
         ProgressRewards.GrantPendingAsync(storage, ProgressRewards.RecoverReason);
+
+    /// <summary>Idle seconds on the chapter's page beyond the hint tracker's threshold.</summary>
+    public int GetIdleSeconds() => controller?.GetTotalIdleTimeSeconds() ?? 0;
 
     public Vector2 GetChapterBottomExitPos() => page?.PlayButtonPosition ?? Vector2.Zero;
 

@@ -109,7 +109,7 @@ internal sealed class ZemGaModule(OtherMgrModule userScopeModule) : BaseStartupM
         );
         cloud.Attach(account);
         Services.RegisterInstance<IAccountService>(account);
-        Services.RegisterInstance(new AccountDebug(account));
+        Services.RegisterInstance<IAccountDebug>(new AccountDebug(account));
     }
 
     // Analytics reach the platform library one record at a time; its calls for them write nothing to the log.

@@ -6,6 +6,7 @@ using Pellwick.Events.MoleChest;
 using Pellwick.Events.PinataScore;
 using Pellwick.Events.Smile;
 using Pellwick.Events.TemplateEvent;
+using Pellwick.Events.ThreeChoiceOrder;
 using Pellwick.Events.TwentyFourHourTask;
 using Pellwick.Events.WeeklyTask;
 
@@ -27,5 +28,6 @@ internal static class EventFamilies
             MoleChestFamily.DescribeClassic(),
             MoleChestFamily.DescribeNew(),
             WeeklyTaskFamily.Describe(),
+            ThreeChoiceOrderFamily.Describe(),
         ];
 }

@@ -21,8 +21,8 @@ public sealed class SmileFlowTests : SmileFixture
         Config.Supply(tables);
         var smile = new SmileActivity(true, () => running, () => Level);
         smile.Rounds = new SmileRounds(smile);
-        smile.SynchronizeScoreMode([], [], () => { }, _ => 0);
         MergeService.Register(new VeskMergeActivityManager().Register(smile));
+        smile.SynchronizeScoreMode([], [], () => { }, _ => 0);
         MergeService.Register<IMergeGameFlow>(new FlowSpy(passes));
         return smile;
     }
@@ -48,6 +48,23 @@ public sealed class SmileFlowTests : SmileFixture
         Assert.False(smile.IsCanStartByFlow());
         Assert.False(reward.IsDue(default));
         Assert.Contains(Errors, error => error.Contains("SmileActivityInCorePlay"));
+    }
+
+    [Fact]
+    public void Starting_again_while_a_round_waits_for_its_show_changes_nothing_but_still_stops_the_flow()
+    {
+        var smile = Visit(Tables());
+        smile.AddActivityOrderSmiles(10, 40);
+        smile.Rounds!.StartSmileReward();
+        Assert.True(smile.Rounds.HasPendingSmilePresentation);
+        var turn = smile.GetData().SmileTurn;
+        passes.Clear();
+
+        smile.Rounds.StartSmileReward();
+
+        Assert.Equal(["stop SmileRewardStart"], passes);
+        Assert.Equal(turn, smile.GetData().SmileTurn);
+        Assert.True(smile.Rounds.HasPendingSmilePresentation);
     }
 
     [Fact]

@@ -62,6 +62,31 @@ public sealed class BuildFlowTests : GameTest
         Assert.Equal((coins, cost), (shares.Length, shares.Sum()));
     }
 
+    [Fact]
+    public void AChapterBuiltToItsEndStillOwesItsClosingWordsUntilTheyAreShown()
+    {
+        OpenLedger(coin: 1000);
+        var (flow, points) = Start();
+        Config.Supply(new StoryInteractionMainMeta { DialogueSwitch = true });
+        Config.Supply(
+            new StoryContentDialogueResMeta
+            {
+                DialogueId = "7_end",
+                StoryId = 7,
+                DialogueOpportunity = "StoryEnd",
+                DialogueRes = "7_D_9",
+            }
+        );
+        foreach (var point in points.All.Take(3))
+            flow.TryCommitBuild(point, default);
+        Assert.False(flow.HasUnplayedEnding);
+
+        flow.TryCommitBuild(points.All[3], default);
+        Assert.True(flow.HasUnplayedEnding);
+        storage.SetDialogueShown(ChapterChance.ChapterEnd, storage.GetCompletedCount());
+        Assert.False(flow.HasUnplayedEnding);
+    }
+
     (ChapterContentController, BuildPointsProvider) Start()
     {
         StoryFixture.SupplyChapter();

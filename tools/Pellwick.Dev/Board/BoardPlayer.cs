@@ -261,7 +261,7 @@ internal static partial class BoardPlayer
         Targets.Reach("Serve") is null
         && FindAsset(game) == BoardGeometry.NoCell
         && FindChest(game) == BoardGeometry.NoCell
-        && FindMerge(game) is null
+        && !Pairs(game).Any()
         && FindGenerator(game) == BoardGeometry.NoCell;
 
     /// <summary>The ladder card's submit, once the board and the warehouse hold what its step asks.</summary>
@@ -366,9 +366,9 @@ internal static partial class BoardPlayer
     /// <summary>The icon of an event with something to claim, or one not looked at for a while.</summary>
     static EventIconFace? EventIconToOpen() =>
         Targets
-            .Visible()
+            .Active()
             .OfType<EventIconFace>()
-            .Where(icon => Targets.Reach(icon) is not null)
+            .Where(icon => Targets.IsVisible(icon) && Targets.Reach(icon) is not null)
             .FirstOrDefault(icon =>
                 Time.Now - lastEventVisit.GetValueOrDefault(icon.Path, double.MinValue)
                 > (icon.BadgeCount > 0 ? PopupRest * 30 : EventInterval)
@@ -407,11 +407,20 @@ internal static partial class BoardPlayer
     static (int From, int To)? FindMerge(VeskMergeCorePlayGame game)
     {
         var lacking = LackingChains();
-        return Pairs(game)
-            .OrderByDescending(pair => lacking.Contains(game.ChessData[pair.From]!.GetChessChain()))
-            .ThenBy(pair => game.ChessData[pair.From]!.ChessType.IsGenerator())
-            .Select(pair => ((int, int)?)pair)
-            .FirstOrDefault();
+        (int, int)? best = null;
+        var bestRank = int.MaxValue;
+        // The first pair of the best kind, in board order; the search ends at one that cannot be bettered.
+        foreach (var pair in Pairs(game))
+        {
+            var item = game.ChessData[pair.From]!;
+            var rank = (lacking.Contains(item.GetChessChain()) ? 0 : 2) + (item.ChessType.IsGenerator() ? 1 : 0);
+            if (rank >= bestRank)
+                continue;
+            (best, bestRank) = (pair, rank);
+            if (rank == 0)
+                break;
+        }
+        return best;
     }
 
     static IEnumerable<(int From, int To)> Pairs(VeskMergeCorePlayGame game) =>

@@ -17,7 +17,21 @@ internal static partial class Targets
         new(0.75f, 0.5f),
     ];
 
-    public static IEnumerable<Node> Visible() => Stage.Root.Subtree().Where(IsVisible);
+    public static IEnumerable<Node> Visible() => Active().Where(IsVisible);
+
+    /// <summary>The tree in tree order, without the parts switched off: those, and all below them, are never visible.</summary>
+    public static IEnumerable<Node> Active()
+    {
+        var open = new Stack<Node>([Stage.Root]);
+        while (open.TryPop(out var node))
+        {
+            if (!node.ActiveInHierarchy)
+                continue;
+            yield return node;
+            for (var i = node.Children.Count - 1; i >= 0; i--)
+                open.Push(node.Children[i]);
+        }
+    }
 
     public static IEnumerable<string> VisibleTexts() =>
         Visible().OfType<Label>().Select(TextOf).Where(text => text.Length > 0);
@@ -39,8 +53,13 @@ internal static partial class Targets
                             : TextOf(label) == name
                     ),
             ]
-            : [.. Visible().Where(node => name.EndsWith(node.Name) && $"/{node.Path}".EndsWith($"/{name}"))];
+            // The name first: it is cheap, and few nodes have it, while visibility walks the parents.
+            : [.. Active().Where(node => HasPath(node, name) && IsVisible(node))];
     }
+
+    static bool HasPath(Node node, string name) =>
+        name.EndsWith(node.Name, StringComparison.Ordinal)
+        && $"/{node.Path}".EndsWith($"/{name}", StringComparison.Ordinal);
 
     /// <summary>A screen point at which a finger would reach one of the matches, if there is any.</summary>
     public static Vector2? Reach(string target) => Find(target).Select(Reach).LastOrDefault(point => point is not null);

@@ -24,7 +24,8 @@ internal sealed class SmileIconGuides
     public async Task ShowFirstRoundGuideAsync(Node? icon, Vector2 iconPoint, CorePlayTopOrderPrefab? firstCard)
     {
         firstTapped = null;
-        if (Guides is not { } guides || !guides.CanGuideSmileTutorial_1_2())
+        // Without the icon there is nothing to point at, and no tap to wait for.
+        if (icon is null || Guides is not { } guides || !guides.CanGuideSmileTutorial_1_2())
             return;
         await guides.ShowAutoCloseGuideSmileTutorial_1_2(icon);
         if (firstCard is { IsLive: true, IsInViewport: true })
@@ -48,7 +49,7 @@ internal sealed class SmileIconGuides
     public async Task ShowFullBarGuideAsync(Node? icon, Vector2 iconPoint)
     {
         secondTapped = null;
-        if (Guides is not { } guides)
+        if (icon is null || Guides is not { } guides)
             return;
         if (guides.CanGuideSmileTutorial_2_1())
             await guides.ShowAutoCloseGuideSmileTutorial_2_1(icon);

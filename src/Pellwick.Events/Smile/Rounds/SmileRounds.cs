@@ -118,11 +118,10 @@ public sealed partial class SmileRounds(SmileActivity smile)
     /// <summary>Starts the round now and leaves its show to the flow, which this stops so that it may start afresh.</summary>
     public void StartSmileReward()
     {
-        if (startInProgress || pending is not null)
-            return;
         try
         {
-            if (!smile.IsSmileStateCanStart())
+            // A round already prepared or on show is left as it is; the flow still stops, so that it can present it.
+            if (startInProgress || pending is not null || !smile.IsSmileStateCanStart())
                 return;
             smile.SetCanStartByFlow();
             Bar?.SetSmileRewardRevealPending(true);

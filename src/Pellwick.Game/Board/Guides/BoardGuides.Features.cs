@@ -1,3 +1,4 @@
+using Pellwick.Game.Board.OrderBar.Cards;
 using Pellwick.Game.Board.Presentation;
 using Pellwick.Game.Board.Views.Screen;
 using Pellwick.Game.Home.Tutorial;
@@ -7,11 +8,9 @@ namespace Pellwick.Game.Board.Guides;
 // The first chest and first bubble, taught on the bar under the board, and the warehouse's guides.
 partial class BoardGuides
 {
-    const int ChestGuideUnlockSeconds = 60;
-
-    /// <summary>The mole's card is brought into view, and the bar left to settle under a cover, before its guide.</summary>
-    const string MoleGuideCover = "MoleChestGuide";
-    const int MoleGuideSettleMs = 600;
+    const int ChestGuideUnlockSeconds = 60,
+        MoleChestGuideCoverMs = 600;
+    const string MoleChestGuideCover = "MoleChestGuide";
 
     int firstUnlockChestIndex = -1,
         firstUnlockChestStep,
@@ -302,34 +301,59 @@ partial class BoardGuides
 
     public bool CanGuideMoleChestOrder() => Tutorial?.CanGuideMoleChestOrderTutorial_1() == true;
 
-    /// <summary>
-    /// Two taps through the mole's order card: what it brings, and how to fill it. The bar first brings the card into
-    /// view, as it may stand far to the right.
-    /// </summary>
-    public async Task OnMoleChestOrderGuide()
+    /// <summary>Two taps through the mole's order card: what it brings, and how to fill it.</summary>
+    public Task OnMoleChestOrderGuide() => OnMoleChestGuide();
+
+    async Task OnMoleChestGuide()
     {
-        if (
-            Tutorial is not { } tutorial
-            || OrderBar is not { } bar
-            || bar.OrderCards.FirstOrDefault(card =>
-                MoleOrderHelper.IsMoleStrategy(card.Entry.orderData.orderTrayStrategyID)
-            )
-                is not { } found
-        )
+        if (Tutorial is not { } tutorial || !tutorial.CanGuideMoleChestOrderTutorial_1())
             return;
-        var soleId = found.Entry.soleID;
-        bar.CenterOnItemAsync(soleId, 0).Forget();
-        ScreenCover.Instance.ShowAutoHideCover(MoleGuideCover, MoleGuideSettleMs);
-        await Wait.Milliseconds(MoleGuideSettleMs);
-        if (bar.OrderCards.FirstOrDefault(card => card.Entry.soleID == soleId) is not { } card || !IsOnScreen(card))
-            return;
-        var hole = GuideRects.Element(card);
-        await tutorial.ShowAutoCloseGuideMoleChestOrderTutorial_1(hole);
-        if (tutorial.CanGuideMoleChestOrderTutorial_2())
-            await tutorial.ShowAutoCloseGuideMoleChestOrderTutorial_2(
-                hole,
-                card.SubmitButton.WorldPosition,
-                card.SubmitButton.WorldPosition
+        var order = MergeService
+            .Get<IMergeGameTopHelper>()
+            ?.GetTopAreaDataList()
+            .OfType<TopOrderLogic>()
+            .FirstOrDefault(entry =>
+                !entry.IsSubmit()
+                && (
+                    MoleOrderHelper.IsLegacyMoleStrategy(entry.orderData.orderTrayStrategyID)
+                    || MoleOrderHelper.IsNewMoleStrategy(entry.orderData.orderTrayStrategyID)
+                )
             );
+        if (order is null)
+            return;
+
+        // The mole's order often comes last, beyond the right edge: bring it in before pointing at it, and keep the
+        // player's fingers off the bar until it has come to rest.
+        OrderBar?.CenterOnItem(order.soleID, 0);
+        ScreenCover.Instance.ShowCover(MoleChestGuideCover);
+        try
+        {
+            await Wait.Milliseconds(MoleChestGuideCoverMs);
+        }
+        finally
+        {
+            ScreenCover.Instance.HideCover(MoleChestGuideCover);
+        }
+
+        // A hole off the screen would leave nothing to tap.
+        if (OrderBar?.GetOrderCard(order.soleID) is not { ActiveInHierarchy: true } card || !IsOnScreen(card))
+            return;
+        card.NotifyViewportVisibility(true);
+        var offset = MoleChestHoleShift;
+
+        await tutorial.ShowAutoCloseGuideMoleChestOrderTutorial_1(MoleChestHole(card, offset));
+        if (!tutorial.CanGuideMoleChestOrderTutorial_2())
+            return;
+        var at = card.GuideArea.WorldPosition - offset * Vector2.UnitX;
+        await tutorial.ShowAutoCloseGuideMoleChestOrderTutorial_2(MoleChestHole(card, offset), at, at);
     }
+
+    static GuideRect MoleChestHole(CorePlayTopOrderPrefab card, float offset)
+    {
+        var hole = GuideRects.Element(card.GuideArea);
+        return hole with { X = hole.X - offset };
+    }
+
+    /// <summary>The width of 30 screen pixels in the world, by which the mole's hole and hand stand left of the card.</summary>
+    static float MoleChestHoleShift => Stage.ScreenToWorld(new(30, 0)).X - Stage.ScreenToWorld(Vector2.Zero).X;
 }

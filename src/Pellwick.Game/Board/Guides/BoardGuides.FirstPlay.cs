@@ -174,7 +174,9 @@ partial class BoardGuides
         }
         isFirstSecondUnlockSubChain = true;
         OrderBar?.CenterOnItemAsync(order.soleID, 0).Forget();
-        var at = card.WorldPosition - new Vector2(0, 0.35f);
+        card.NotifyViewportVisibility(true);
+        // The hand points at the first item, the one to tap.
+        var at = (card.ItemSlots.FirstOrDefault() ?? (Node)card).WorldPosition - new Vector2(0, 0.35f);
         tutorial.ShowGuideSecondUnlockSubChain(card, at, at).Forget();
     }
 

@@ -45,6 +45,9 @@ public sealed class VeskMergeCorePlayOrder : IBoardOrders
     public IEnumerable<OrderData> Placed => GetOpenOrders().Concat(PendingNewOrders);
 
     internal List<OrderData> PendingNewOrders { get; } = [];
+
+    /// <summary>Orders made while the bar was locked, in the order they will enter it.</summary>
+    public IReadOnlyList<OrderData> PendingOrders => PendingNewOrders;
     internal bool IsReleased { get; private set; }
 
     static IThreeChoiceOrders? ThreeChoice => MergeService.Get<IThreeChoiceOrders>();
@@ -194,7 +197,10 @@ public sealed class VeskMergeCorePlayOrder : IBoardOrders
         manager.GetVeskMergeGameView()?.AddOrder(card);
     }
 
-    internal void RemoveCard(TopOrderLogic card)
+    /// <summary>Drops waiting orders that an event no longer holds; true when any went.</summary>
+    public bool RemovePending(Predicate<OrderData> match) => PendingNewOrders.RemoveAll(match) > 0;
+
+    public void RemoveCard(TopOrderLogic card)
     {
         top.GetTopAreaDataList().Remove(card);
         manager.GetVeskMergeGameView()?.ScrollAdapter?.RemoveItem(card.soleID);

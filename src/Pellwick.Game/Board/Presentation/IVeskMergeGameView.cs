@@ -7,6 +7,7 @@ public enum VeskMergeActivityType
     LadderOrder,
     MoleChestOrder,
     NewMoleChestOrder,
+    ThreeChoiceOrder,
 }
 
 /// <summary>The board's screen.</summary>

@@ -16,6 +16,7 @@ partial class HomePageView
     readonly Node leftGroup;
     readonly Node rightGroup;
     readonly Node bottomBar;
+    readonly Animator animator;
 
     public HomePageView(HomePageActions actions)
         : base(Order)
@@ -53,7 +54,23 @@ partial class HomePageView
                 .At(Anchor.Bottom, 0, 140)
         );
         icons = new(SlotsOf("left"), SlotsOf("right"), SlotsOf("bottom"));
+        animator = Add(new Animator(ShowClip(), HideClip()) { Unscaled = true });
     }
+
+    // Both stay well inside the half second for which the screen is covered.
+    Clip ShowClip() =>
+        new Clip(ShowAnimName)
+            .Alpha(this, (0, 0), (0.22f, 1, Ease.OutQuad))
+            .Scale(leftGroup, (0, 0.82f), (0.34f, 1, Ease.OutBack))
+            .Scale(rightGroup, (0, 0.82f), (0.34f, 1, Ease.OutBack))
+            .Scale(bottomBar, (0, 0.86f), (0.08f, 0.86f), (0.4f, 1, Ease.OutBack));
+
+    Clip HideClip() =>
+        new Clip(HideAnimName)
+            .Alpha(this, (0, 1), (0.28f, 0, Ease.InQuad))
+            .Scale(leftGroup, (0, 1), (0.28f, 0.9f, Ease.InQuad))
+            .Scale(rightGroup, (0, 1), (0.28f, 0.9f, Ease.InQuad))
+            .Scale(bottomBar, (0, 1), (0.28f, 0.92f, Ease.InQuad));
 
     // A guide lifts its button out of the row for a while; the seat keeps the other button where it was.
     static Node Seat(Node button) =>

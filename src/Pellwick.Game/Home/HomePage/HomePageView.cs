@@ -17,11 +17,16 @@ public sealed partial class HomePageView : Canvas, IHomePageGuides
     const string Tag = "HomePageView";
     const float SlideSeconds = 0.25f;
     const float SlideDistance = 420;
+    const int CoverMilliseconds = 500;
+
+    public const string ShowAnimName = "home_page_view_show";
+    public const string HideAnimName = "home_page_view_over";
 
     readonly HomeIconSlots icons;
     readonly HashSet<string> missingTemplates = [];
     Vector2[] restingPlaces = [];
     bool isInHome;
+    int showings;
     bool isSetUp;
     bool isTicking;
     bool isRefreshing;
@@ -37,28 +42,70 @@ public sealed partial class HomePageView : Canvas, IHomePageGuides
 
     public Task ShowHomeUI(bool playAnimation)
     {
+        showings++;
         Active = true;
         SetUpOnce();
         isInHome = true;
         RefreshUI();
         RefreshIcons();
         SlideAway(Popups.GetPopupCount() > 0, animated: false);
-        if (!isTicking)
-            TickerMgr.Instance.RegisterUiTickerCallback(OnTick);
-        isTicking = true;
-        return playAnimation ? this.FadeTo(1, 0.2f).From(0).AsTask() : Task.CompletedTask;
+        if (!playAnimation)
+        {
+            animator.Stop();
+            StartTicking();
+            return Task.CompletedTask;
+        }
+        return ShowAnimatedAsync();
     }
 
-    public Task HideHomeUI()
+    /// <summary>The page fades out while its groups shrink back, then goes; it takes no taps meanwhile.</summary>
+    public async Task HideHomeUI()
     {
         if (!Active)
-            return Task.CompletedTask;
+            return;
         isInHome = false;
         SlideAway(false, animated: false);
+        var showing = showings;
+        await PlayCoveredAsync(HideAnimName, "HideHomeUI");
+        await Wait.NextFrame(DestroyToken);
+        // Shown again meanwhile: the page stays.
+        if (showing != showings)
+            return;
+        // At rest again, whole and opaque, for whichever way the page comes back.
+        animator.Stop();
         Active = false;
         StopTicking();
         icons.Clear();
-        return Task.CompletedTask;
+    }
+
+    /// <summary>Coming back from the board or the story: the page fades in and its groups spring into place.</summary>
+    async Task ShowAnimatedAsync()
+    {
+        await PlayCoveredAsync(ShowAnimName, "ShowHomeUI");
+        StartTicking();
+    }
+
+    async Task PlayCoveredAsync(string state, string cover)
+    {
+        var uncover = ScreenCover.Instance.ShowAutoHideCover(cover, CoverMilliseconds);
+        try
+        {
+            // A page shown this frame comes to life at the next.
+            if (!animator.IsLive)
+                await Wait.NextFrame(DestroyToken);
+            await animator.PlayAndAwait(state, token: DestroyToken);
+        }
+        finally
+        {
+            uncover();
+        }
+    }
+
+    void StartTicking()
+    {
+        if (!isTicking)
+            TickerMgr.Instance.RegisterUiTickerCallback(OnTick);
+        isTicking = true;
     }
 
     public void RefreshUI()

@@ -152,9 +152,7 @@ public sealed class LocalPushService : ILocalPushService
             return;
         if (!handler.IsPermissionGranted())
         {
-            LogHelper.LogError(
-                $"{Tag} SendLocalPush: 未授权，无法发送本地通知。当前状态 Raw = {handler.Permission}"
-            );
+            LogHelper.LogError($"{Tag} SendLocalPush: 未授权，无法发送本地通知。当前状态 Raw = {handler.Permission}");
             return;
         }
         var local = TimeZoneInfo.ConvertTimeFromUtc(DateTimeHelper.UtcNow, Clock.Zone).AddSeconds(10);

@@ -2,10 +2,26 @@ namespace Pellwick.Game.Platform.Account;
 
 /// <summary>
 /// What the developer panel may do with the account: link, unlink, delete without the questions, and upload, download
-/// or apply the cloud save by hand. A script's <c>debug account.cloud-…</c> steps log how a cloud operation ended, as
-/// "[accsys-cloud] Debug cloud upload: True Success".
+/// or apply the cloud save by hand. A script reaches each with a <c>debug account.…</c> step. The cloud steps log how
+/// the operation ended, as "[accsys-cloud] Debug cloud upload: True Success"; the others log once their operation is
+/// over, with the user who is signed in then, as "[accsys] Debug login: done QnUserId:100001".
 /// </summary>
-public sealed class AccountDebug(AccountService account) : IService
+public interface IAccountDebug : IService
+{
+    string StatusButtonDisplayName { get; }
+    string ChannelUnbindButtonDisplayName { get; }
+    void LogStatus();
+    void DoLogin(Action? onCompleted);
+    void UnbindChannel(Action? onCompleted);
+    void DeleteAccount(string certification, Action? onCompleted);
+    void UploadCloudSave(Action<bool, string> onCompleted);
+    void UploadCloudSaveWithContentMultiplier(int multiplier, Action<bool, string> onCompleted);
+    void DownloadCloudSave(Action<bool, string> onCompleted);
+    void ApplyDownloadedCloudSave(Action<bool, string> onCompleted);
+}
+
+/// <inheritdoc cref="IAccountDebug"/>
+public sealed class AccountDebug(AccountService account) : IAccountDebug
 {
     public string StatusButtonDisplayName => "QnUserId:" + UserInfoMgr.Instance.UserInfo.QnUserId;
 
@@ -14,6 +30,9 @@ public sealed class AccountDebug(AccountService account) : IService
     public void OnCreate() { }
 
     public void OnDestroy() { }
+
+    /// <summary>The panel's status button only shows who is signed in, so there is nothing to log.</summary>
+    public void LogStatus() { }
 
     public void DoLogin(Action? onCompleted)
     {
@@ -62,6 +81,38 @@ public sealed class AccountDebug(AccountService account) : IService
     public void ApplyDownloadedCloudSave(Action<bool, string> onCompleted) =>
         Complete(CloudDebugOperation.Apply, account.ApplyDownloadedCloudWithHomeBarrierAsync, onCompleted);
 
+    [DebugOperation("account.status")]
+    static void Status()
+    {
+        var panel = Panel()!;
+        panel.LogStatus();
+        Engine.Log.Info(
+            $"[accsys] Debug status: {panel.StatusButtonDisplayName} {panel.ChannelUnbindButtonDisplayName}"
+        );
+    }
+
+    [DebugOperation("account.login")]
+    static void Login()
+    {
+        var panel = Panel()!;
+        panel.DoLogin(Done(panel, "login"));
+    }
+
+    [DebugOperation("account.unbind")]
+    static void Unbind()
+    {
+        var panel = Panel()!;
+        panel.UnbindChannel(Done(panel, "unbind"));
+    }
+
+    /// <summary>Deletes the account at once, with <paramref name="certification"/> as the typed code.</summary>
+    [DebugOperation("account.delete")]
+    static void Delete(string certification = "0")
+    {
+        var panel = Panel()!;
+        panel.DeleteAccount(certification, Done(panel, "delete"));
+    }
+
     [DebugOperation("account.cloud-upload")]
     static void UploadCloudSave() => Panel()?.UploadCloudSave(Report(CloudDebugOperation.Upload));
 
@@ -75,9 +126,12 @@ public sealed class AccountDebug(AccountService account) : IService
     [DebugOperation("account.cloud-apply")]
     static void ApplyDownloadedCloudSave() => Panel()?.ApplyDownloadedCloudSave(Report(CloudDebugOperation.Apply));
 
-    static AccountDebug? Panel() =>
-        Services.Existing<AccountDebug>()
-        ?? throw new InvalidOperationException("The account has not started, so there is no cloud save to work on.");
+    static IAccountDebug? Panel() =>
+        Services.Existing<IAccountDebug>()
+        ?? throw new InvalidOperationException("The account has not started, so there is nothing to work on.");
+
+    static Action Done(IAccountDebug panel, string operation) =>
+        () => Engine.Log.Info($"[accsys] Debug {operation}: done {panel.StatusButtonDisplayName}");
 
     static Action<bool, string> Report(CloudDebugOperation operation) =>
         (success, detail) =>

@@ -29,15 +29,22 @@ public sealed class DialogueController(IDialogueStorage storage) : IDialogueCont
         CancellationToken cancellationToken
     )
     {
-        if (StoryDebugConfig.DisableDialogue || !Config.GetMainMeta<StoryInteractionMainMeta>().DialogueSwitch)
-            return;
-        if (storage.IsDialogueShown(chance, completedCount) || Find(chapterId, chance, completedCount) is not { } row)
+        if (
+            !HasDialogToShow(chapterId, chance, completedCount)
+            || Find(chapterId, chance, completedCount) is not { } row
+        )
             return;
         // Marked before it plays: a dialogue cut short by a kill is not forced on the player twice.
         storage.SetDialogueShown(chance, completedCount);
         await Play(row.DialogueRes, ShowsSkip, cancellationToken);
         onDialogueWillClose?.Invoke();
     }
+
+    public bool HasDialogToShow(int chapterId, ChapterChance chance, int completedCount) =>
+        !StoryDebugConfig.DisableDialogue
+        && Config.GetMainMeta<StoryInteractionMainMeta>().DialogueSwitch
+        && !storage.IsDialogueShown(chance, completedCount)
+        && Find(chapterId, chance, completedCount) is not null;
 
     public async Task<bool> ShowDialogByRes(
         string dialogueRes,

@@ -22,6 +22,9 @@ public interface IDialogueController : IDialogueResourceProvider
         CancellationToken cancellationToken
     );
 
+    /// <summary>True when that moment has a dialogue that the player has not seen yet.</summary>
+    bool HasDialogToShow(int chapterId, ChapterChance chance, int completedCount);
+
     /// <summary>False when it had nothing to show.</summary>
     Task<bool> ShowDialogByRes(
         string dialogueRes,

@@ -77,6 +77,7 @@ partial class ChapterContentController
     {
         var ownsBuildLock = !isInBuilding;
         isInBuilding = true;
+        IdleTracker.Pause();
         guides.CloseForClick();
         try
         {

@@ -37,6 +37,8 @@ public sealed partial class ChapterContentController(
     bool hasReportedMissingGateway;
     bool isChapterEndReported;
     bool isDialogueVideoPlaying;
+    StoryIdleTimeTracker? idleTracker;
+    IUIMgr? popupSource;
 
     /// <summary>The player asked to leave, or ran short of coins and chose the board.</summary>
     public event Action<StoryExitType>? ExitRequested;
@@ -51,6 +53,11 @@ public sealed partial class ChapterContentController(
 
     public bool IsChapterCompleted => points.IsChapterCompleted;
 
+    /// <summary>The last point is built, but a kill or a quick exit kept the player from the chapter's closing words.</summary>
+    public bool HasUnplayedEnding =>
+        points.IsChapterCompleted
+        && dialogues.HasDialogToShow(chapter.ChapterId, ChapterChance.ChapterEnd, storage.GetCompletedCount());
+
     public int TotalBuildCount => points.TotalCount;
 
     /// <summary>The points not built yet.</summary>
@@ -60,6 +67,7 @@ public sealed partial class ChapterContentController(
     public void BeginDialogueVideo()
     {
         isDialogueVideoPlaying = true;
+        IdleTracker.Pause();
         guides.ForceCloseFlowGuide();
     }
 
@@ -68,8 +76,80 @@ public sealed partial class ChapterContentController(
         if (!isDialogueVideoPlaying)
             return;
         isDialogueVideoPlaying = false;
-        if (view is not null && !isInBuilding && !points.IsChapterCompleted)
+        if (view is null)
+            return;
+        OnPopupDidClose();
+        if (!isInBuilding && !points.IsChapterCompleted)
             guides.TryShowAsync(view, page.Token).Forget();
+    }
+
+    /// <summary>Offers a hint to a player who sits on the page doing nothing.</summary>
+    public StoryIdleTimeTracker IdleTracker =>
+        idleTracker ??= new(() => AffordableCount, GetFirstBuildablePointPos, GetExitButtonPos, IdleThresholdSeconds);
+
+    const float IdleThresholdSeconds = 5;
+
+    /// <summary>Idle seconds on this chapter's page beyond the threshold, since the page last showed.</summary>
+    public int GetTotalIdleTimeSeconds() => IdleTracker.GetTotalIdleTimeSeconds();
+
+    Vector2 GetFirstBuildablePointPos() =>
+        view?.Icons.FirstOrDefault(icon =>
+            assets.GetAssetCount(icon.Model.StoryAssetType) >= icon.Model.Cost
+        )?.WorldPosition
+        ?? Vector2.Zero;
+
+    // While the page is focused on the first builds its bars are hidden, and there is no button to point at.
+    Vector2 GetExitButtonPos() =>
+        view is { PlayButton.ActiveInHierarchy: true } ? view.PlayButtonPosition : Vector2.Zero;
+
+    void StartIdleTracking()
+    {
+        IdleTracker.Start();
+        if (isDialogueVideoPlaying)
+            IdleTracker.Pause();
+        if (popupSource is not null)
+            return;
+        popupSource = IUIMgr.Instance;
+        popupSource.PopupWillShow += OnPopupWillShow;
+        popupSource.PopupDidClose += OnPopupDidClose;
+    }
+
+    void StopIdleTracking()
+    {
+        IdleTracker.Stop();
+        if (popupSource is null)
+            return;
+        popupSource.PopupWillShow -= OnPopupWillShow;
+        popupSource.PopupDidClose -= OnPopupDidClose;
+        popupSource = null;
+    }
+
+    void OnPopupWillShow() => IdleTracker.Pause();
+
+    /// <summary>The page is the player's again only when nothing else holds them.</summary>
+    void OnPopupDidClose()
+    {
+        if (
+            view is not null
+            && !page.IsCancellationRequested
+            && IUIMgr.Instance.GetPopupCount() == 0
+            && !points.IsChapterCompleted
+            && !isInBuilding
+            && !isDialogueVideoPlaying
+        )
+            IdleTracker.Resume();
+    }
+
+    /// <summary>After a build the stretch begins anew, unless the page has gone or a popup still holds the player.</summary>
+    void ResumeIdleTimeAfterBuild(CancellationToken token)
+    {
+        if (
+            !points.IsChapterCompleted
+            && !token.IsCancellationRequested
+            && view is not null
+            && IUIMgr.Instance.GetPopupCount() == 0
+        )
+            IdleTracker.Resume();
     }
 
     /// <summary>In Focus the bars stay hidden whatever is asked.</summary>
@@ -106,12 +186,17 @@ public sealed partial class ChapterContentController(
         // A new player sent off to the board, who came back before getting there, is sent on at once.
         else if (ShouldStartAutomaticFirstCoreplayEntry)
             RunAutomaticFirstCoreplayEntryAsync(page.Token, null).Forget();
-        else if (!isDialogueVideoPlaying)
-            guides.TryShowAsync(view, page.Token).Forget();
+        else
+        {
+            StartIdleTracking();
+            if (!isDialogueVideoPlaying)
+                guides.TryShowAsync(view, page.Token).Forget();
+        }
     }
 
     public void Hide()
     {
+        StopIdleTracking();
         guides.ForceCloseFlowGuide();
         CleanupBottomMinigame();
         page.Cancel();
@@ -161,7 +246,10 @@ public sealed partial class ChapterContentController(
         if (isEnough)
             RunBuildFlowAsync(model).Forget();
         else
+        {
+            IdleTracker.Pause();
             ShowShortOfCoinsAsync().Forget();
+        }
     }
 
     /// <summary>Never fails to its caller; whatever happens, the flags are cleared and a paid point stands mended.</summary>
@@ -175,6 +263,7 @@ public sealed partial class ChapterContentController(
         FirstCoreplayVideoPreparation? entryVideo = null;
         try
         {
+            IdleTracker.Pause();
             await dialogues.TryShowDialog(
                 chapter.ChapterId,
                 ChapterChance.BuildStart,
@@ -206,6 +295,7 @@ public sealed partial class ChapterContentController(
             );
             await AfterBuildAsync(token, entryVideo);
             isFinished = true;
+            ResumeIdleTimeAfterBuild(token);
             if (!token.IsCancellationRequested && view is not null && !points.IsChapterCompleted)
                 guides.TryShowAsync(view, token).Forget();
         }
@@ -225,6 +315,7 @@ public sealed partial class ChapterContentController(
             if (!token.IsCancellationRequested && view is not null && !isFinished)
             {
                 RecoverAfterFailure(isCommitted);
+                ResumeIdleTimeAfterBuild(token);
                 if (!points.IsChapterCompleted)
                     guides.TryShowAsync(view, token).Forget();
             }
@@ -618,6 +709,7 @@ public sealed partial class ChapterContentController(
     async Task ExplainTheBoardAsync(CancellationToken token)
     {
         isInBuilding = true;
+        IdleTracker.Pause();
         try
         {
             var (shown, clicked) = StoryGuides.HowToPlayButtonGuide();

@@ -2,7 +2,7 @@ using Pellwick.Game.Platform.Account;
 
 namespace Pellwick.Game.Tests.Platform.Account;
 
-/// <summary>The developer panel's cloud operations: what they start and how they report it.</summary>
+/// <summary>The developer panel's operations: what they start and how they report it, also as a script's steps.</summary>
 public sealed class AccountDebugTests : GameTest
 {
     readonly FakePlatform platform;
@@ -104,6 +104,63 @@ public sealed class AccountDebugTests : GameTest
         Settle();
         Assert.Equal("False exception", reports[^1]);
         Assert.Equal(0, account!.HomeStartBarrierDepth);
+    }
+
+    IEnumerable<string> Logged(string text) =>
+        Host.Entries.Select(entry => entry.ToString()).Where(entry => entry.Contains(text, StringComparison.Ordinal));
+
+    void Run(string operation, params string[] words)
+    {
+        DebugOperations.Run(operation, words);
+        Settle();
+    }
+
+    [Fact]
+    public void TheAccountStepsReachThePanelAndLogWhenTheirOperationIsOver()
+    {
+        var panel = Start(loggedIn: true);
+        Services.RegisterInstance<IAccountDebug>(panel);
+        UserInfoMgr.Instance.SetQnUserId("100001");
+
+        Run("account.status");
+        Assert.Single(Logged("Debug status: QnUserId:100001 UnBindGoogle"));
+
+        // The unlink goes to the platform for the signed-in user and ends when the platform answers.
+        platform.Answers["unBind"] = _ =>
+            FakePlatform.Json(
+                new
+                {
+                    action = "unBind",
+                    code = "0",
+                    result = FakePlatform.Json(new { result = new { code = "0" } }),
+                }
+            );
+        Run("account.unbind");
+        Assert.Contains("unBind", platform.Calls);
+        Assert.Single(Logged("Debug unbind: done QnUserId:100001"));
+        Assert.Empty(Errors);
+
+        // A sign-in whose first question the platform never answers holds the account: a deletion then sends nothing
+        // and ends at once.
+        Run("account.login");
+        Assert.Equal("check", platform.Calls[^1]);
+        Assert.Empty(Logged("Debug login: done"));
+        var calls = platform.Calls.Count;
+        Run("account.delete", "1234");
+        Assert.Single(Logged("Debug delete: done QnUserId:100001"));
+        Assert.Equal(calls, platform.Calls.Count);
+    }
+
+    [Fact]
+    public void AnUnlinkWithoutASignedInUserSendsNothing()
+    {
+        var panel = Start(loggedIn: false);
+        UserInfoMgr.Instance.SetQnUserId("");
+        var done = 0;
+        panel.UnbindChannel(() => done++);
+        Settle();
+        Assert.Equal(1, done);
+        Assert.DoesNotContain("unBind", platform.Calls);
     }
 
     sealed class NoUserData : IAccountUserData

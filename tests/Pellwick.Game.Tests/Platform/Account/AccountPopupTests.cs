@@ -76,6 +76,37 @@ public sealed class AccountPopupTests : GameTest
         Assert.Equal([true], answers);
     }
 
+    [Theory]
+    [InlineData("", "")]
+    [InlineData("Google", "btnGoogle")]
+    // Two channels are offered in the list's order; a third is left out.
+    [InlineData("Facebook Google", "btnFacebook btnGoogle")]
+    [InlineData("Apple Google Facebook", "btnApple btnGoogle")]
+    public void TheLoginChoiceOffersTheFirstTwoChannelsInTheirOrder(string channels, string shown)
+    {
+        Show(
+            AccountUiService.ShowLoginChoicePopup(
+                new()
+                {
+                    Channels =
+                    [
+                        .. channels
+                            .Split(' ', StringSplitOptions.RemoveEmptyEntries)
+                            .Select(Enum.Parse<AccountLoginChannel>),
+                    ],
+                }
+            )
+        );
+        var popup = Open<AccountLoginChoicePopup>()!;
+        var buttons = popup
+            .Subtree()
+            .OfType<KitButton>()
+            .Where(button => button.Name.StartsWith("btn", StringComparison.Ordinal) && button.ActiveInHierarchy)
+            .OrderBy(button => button.SiblingIndex)
+            .Select(button => button.Name);
+        Assert.Equal(shown, string.Join(' ', buttons));
+    }
+
     [Fact]
     public void ANetworkErrorWithoutADismissCannotBeClosedAndOneThatCannotBeShownExits()
     {

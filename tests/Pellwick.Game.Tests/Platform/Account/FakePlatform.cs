@@ -30,7 +30,12 @@ internal sealed class FakePlatform : IJavaClass
         if (!Answers.TryGetValue(method, out var answer) || answer(texts) is not { } text)
             return null;
         var route = texts[^1] ?? "";
-        outbox.Add(route is "Check" or "Bind" ? ("onNativeCallback", route + ";" + text) : (route, text));
+        outbox.Add(
+            route is "Check" or "Bind" ? ("onNativeCallback", route + ";" + text)
+            // An unlink answers on the unified route, which its "action" names.
+            : route is "unBind" ? ("UnifiedNativeCallback", text)
+            : (route, text)
+        );
         return null;
     }
 

@@ -26,6 +26,9 @@ partial class CorePlayTopOrderPrefab
     public CustomerStand Customer { get; }
     public Picture Tray { get; } = new();
     public KitButton SubmitButton { get; }
+
+    /// <summary>The customer and the tray, which the mole's guide lights up.</summary>
+    public Node GuideArea { get; } = new("GuideArea");
     public IReadOnlyList<CorePlayTopOrderItemPrefab> ItemSlots { get; }
 
     /// <summary>The coins, then the smiles if there are any, then the events' rewards.</summary>
@@ -78,7 +81,10 @@ partial class CorePlayTopOrderPrefab
                     .CentredAt(width / 2, 28)
                     .Hidden(),
                 CardPackItem.CentredAt(width - 46, CardHeight - 40),
-                SubmitButton.CentredAt((width - 160) / 2, TrayTop + 20).Hidden()
+                SubmitButton.CentredAt((width - 160) / 2, TrayTop + 20).Hidden(),
+                GuideArea
+                    .Sized(width, CardHeight - (TrayTop - TrayHeight))
+                    .CentredAt(width / 2, (CardHeight + TrayTop - TrayHeight) / 2)
             );
     }
 }

@@ -23,9 +23,14 @@ internal sealed partial class AccountLoginChoicePopup : AccountPopup, IAccountLo
             button.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, format, channel);
             button.Active = false;
         }
-        // One channel sits alone; of a longer list the first two are offered.
+        // One channel sits alone; of a longer list the first two are offered, in the list's order.
+        var place = 0;
         foreach (var channel in model.Channels.Take(2))
-            ButtonOf(channel).Active = true;
+        {
+            var button = ButtonOf(channel);
+            button.Active = true;
+            button.SiblingIndex = place++;
+        }
     }
 
     (AccountLoginChannel Channel, KitButton Button)[] ChannelButtons =>

@@ -104,7 +104,7 @@ partial class AccountProgressConflictPopup
             ];
             for (var i = 0; i < shown.Length; i++)
                 (values[i].Text, values[i].Color) = (shown[i].Text, ColorOf(shown[i].Color));
-            updated.Active = save.UpdatedAgo != "";
+            updated.Active = !string.IsNullOrEmpty(save.UpdatedAgo);
             updated.Text = string.Format(
                 System.Globalization.CultureInfo.InvariantCulture,
                 updatedFormat,

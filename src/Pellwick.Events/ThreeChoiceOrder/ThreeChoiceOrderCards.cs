@@ -1,0 +1,68 @@
+using Pellwick.Game.Board.OrderBar.Cards;
+
+namespace Pellwick.Events.ThreeChoiceOrder;
+
+/// <summary>
+/// Dresses the bar's card of the chosen order: the hamster and the order's time left where a customer would stand, the
+/// chosen reward beside the coins, and the card kept hidden while the popup that made it is still closing.
+/// </summary>
+internal sealed class ThreeChoiceOrderCards(ThreeChoiceOrderInstance instance) : IBoardFeature
+{
+    /// <summary>Keeps the hamster clear of the reward slots on the right of the card.</summary>
+    const float HamsterShift = 50;
+
+    static ThreeChoiceOrderCards? joined;
+
+    static ThreeChoiceOrderBoardSide? Side => MergeService.Get<IThreeChoiceOrders>() as ThreeChoiceOrderBoardSide;
+
+    /// <summary>One for the game, however many times the families are made; it follows the newest instance.</summary>
+    public static void Join(ThreeChoiceOrderInstance instance)
+    {
+        if (joined is not null && BoardFeatures.All.Contains(joined))
+        {
+            joined.instance = instance;
+            return;
+        }
+        joined = new(instance);
+        BoardFeatures.Add(joined);
+    }
+
+    ThreeChoiceOrderInstance instance = instance;
+
+    public void OnOrderCardCreated(CorePlayTopOrderPrefab card)
+    {
+        var order = card.Entry.orderData;
+        if (!order.IsThreeChoice || order.orderID != instance.ActiveOrderId)
+            return;
+        if (Side?.IsAwaitingReveal(order.orderID) == true)
+            card.PrepareReveal();
+        if (ThreeChoiceOrderResHandler.PresentationPrefab is null)
+            return;
+        // The order has no customer: the hamster stands where one would.
+        var presentation = new ThreeChoiceOrderPresentation();
+        card.Customer.Active = false;
+        card.AniRoot.Add(
+            presentation.At(Anchor.BottomLeft, card.Customer.Position.X - HamsterShift, card.Customer.Position.Y)
+        );
+        presentation.Bind(instance.OrderEndUtc, card.Entry.IsCanFinished());
+    }
+
+    /// <summary>The chosen reward on the live order's card: in the card-pack cell for packs, else beside the coins.</summary>
+    public static OrderMark? Mark(ThreeChoiceOrderInstance instance, OrderFacts facts)
+    {
+        if (
+            facts.Order is not { IsThreeChoice: true } order
+            || order.orderID != instance.ActiveOrderId
+            || instance.Choice is not { } choice
+        )
+            return null;
+        var (sprite, count) = ActivityUIHelper.GetSpriteByInfo(choice.RewardInfo, isUseDoubleSprite: true);
+        if (sprite is null)
+            return null;
+        return new(
+            sprite,
+            Math.Max(1, count ?? 1),
+            choice.RewardType == 3 ? OrderMarkPlace.CardPack : OrderMarkPlace.RewardSlot
+        );
+    }
+}

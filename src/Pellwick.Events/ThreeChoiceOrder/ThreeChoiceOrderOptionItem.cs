@@ -1,0 +1,45 @@
+namespace Pellwick.Events.ThreeChoiceOrder;
+
+/// <summary>One reward on offer: its kind, its name and what it pays. The chosen one rises and glows.</summary>
+internal sealed class ThreeChoiceOrderOptionItem : Stack
+{
+    const float Lift = 24;
+
+    readonly Picture icon = new((Sprite?)null, 150);
+    readonly Label label = Kit.Text(size: 42);
+    readonly MergeRewardItem reward = new(120);
+    readonly Picture glow = Kit.Glow(360, Palette.Gold);
+    readonly Box face = Kit.Card(Palette.Cream, padding: 20);
+    readonly Node content = new("Content");
+    readonly VeskCoreButton button;
+    Action<int>? onSelect;
+    int index;
+
+    public ThreeChoiceOrderOptionItem()
+    {
+        face.Add(new Column(10) { icon, label, reward }.Sized(250, 360));
+        content.Holding(glow.Hidden(), face);
+        button = Kit.Tappable(content, Select);
+        Add(button);
+        this.Sized(290, 460);
+    }
+
+    public void SetInfo(ThreeChoiceOrderOptionData data, int index, Action<int> onSelect)
+    {
+        (this.index, this.onSelect) = (index, onSelect);
+        Name = "Option" + data.Id;
+        icon.Sprite = data.Icon;
+        label.Text = Texts.Get(data.Label);
+        reward.SetRewardItem(data.Rewards.FirstOrDefault(), ThreeChoiceOrderInstance.Name, isUseDoubleSprite: false);
+        SetSelected(false);
+    }
+
+    public void SetSelected(bool selected)
+    {
+        glow.Active = selected;
+        face.Color = selected ? Color.Lerp(Palette.Cream, Palette.Gold, 0.45f) : Palette.Cream;
+        content.Position = new(0, selected ? Lift : 0);
+    }
+
+    public void Select() => onSelect?.Invoke(index);
+}

@@ -1,0 +1,61 @@
+using Pellwick.Game.Home.HomePage;
+
+namespace Pellwick.Game.Tests.Home.HomePage;
+
+public sealed class HomePageViewTests : GameTest
+{
+    readonly HomePageView page;
+
+    public HomePageViewTests() =>
+        page = Stage.Root.Add(new HomePageView(new(() => { }, () => { }, () => { }, () => { })));
+
+    static bool Covered => ScreenCover.Instance.IsCovering;
+
+    [Fact]
+    public void ComingBackFadesThePageInAndGoingFadesItOutWhileTapsAreHeldOff()
+    {
+        page.Active = false;
+        var shown = page.ShowHomeUI(playAnimation: true);
+        Host.Run(0.1);
+        Assert.True(Covered);
+        Assert.InRange(page.Alpha, 0.01f, 0.99f);
+        Host.Await(shown, 1);
+        Assert.Equal((false, 1f), (Covered, page.Alpha));
+
+        var hidden = page.HideHomeUI();
+        Host.Run(0.1);
+        Assert.True(page.Active && Covered);
+        Assert.InRange(page.Alpha, 0.01f, 0.99f);
+        Host.Await(hidden, 1);
+        Assert.Equal((false, false), (page.Active, Covered));
+
+        // A cold entry shows the page whole at once, though it last faded out.
+        Assert.True(page.ShowHomeUI(playAnimation: false).IsCompleted);
+        Host.Step();
+        Assert.Equal((true, 1f, false), (page.Active, page.Alpha, Covered));
+    }
+
+    [Fact]
+    public void HidingAPageThatIsNotShownEndsAtOnce()
+    {
+        page.Active = false;
+        Assert.True(page.HideHomeUI().IsCompleted);
+        Assert.False(Covered);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ComingBackWhileThePageFadesOutKeepsIt(bool animated)
+    {
+        Host.Await(page.ShowHomeUI(playAnimation: false));
+        var hidden = page.HideHomeUI();
+        Host.Run(0.1);
+
+        var shown = page.ShowHomeUI(animated);
+        Host.Await(Task.WhenAll(hidden, shown), 1);
+        Host.Step();
+
+        Assert.Equal((true, 1f, false), (page.Active, page.Alpha, Covered));
+    }
+}
