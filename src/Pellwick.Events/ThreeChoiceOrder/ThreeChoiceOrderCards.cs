@@ -47,6 +47,18 @@ internal sealed class ThreeChoiceOrderCards(ThreeChoiceOrderInstance instance) :
         presentation.Bind(instance.OrderEndUtc, card.Entry.IsCanFinished());
     }
 
+    /// <summary>All its items are in hand: the hamster on its card cheers.</summary>
+    public void OnOrderReady(OrderData order)
+    {
+        if (!order.IsThreeChoice || MergeService.Get<IMergeManagerHelper>() is not { } helper)
+            return;
+        var bar = helper.GetVeskMergeGameView()?.ScrollAdapter;
+        foreach (var entry in helper.GetVeskMergeCorePlayOrder().Cards.Where(card => card.orderData == order))
+            if (bar?.GetItemBySoleId(entry.soleID) is CorePlayTopOrderPrefab card)
+                foreach (var presentation in card.AniRoot.Subtree().OfType<ThreeChoiceOrderPresentation>())
+                    presentation.SetCompleted(true);
+    }
+
     /// <summary>The chosen reward on the live order's card: in the card-pack cell for packs, else beside the coins.</summary>
     public static OrderMark? Mark(ThreeChoiceOrderInstance instance, OrderFacts facts)
     {

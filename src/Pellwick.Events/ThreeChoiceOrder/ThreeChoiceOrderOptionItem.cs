@@ -42,4 +42,7 @@ internal sealed class ThreeChoiceOrderOptionItem : Stack
     }
 
     public void Select() => onSelect?.Invoke(index);
+
+    /// <summary>Where a tip about this reward points: just above the card.</summary>
+    public Vector2 TipsPosition => new(face.WorldPosition.X, face.WorldRect.Max.Y);
 }

@@ -1,3 +1,5 @@
+using Pellwick.Ui.Tips;
+
 namespace Pellwick.Events.ThreeChoiceOrder;
 
 /// <summary>
@@ -10,12 +12,18 @@ internal sealed partial class ThreeChoiceOrderSelectPopup : Popup, IThreeChoiceO
     Action<ThreeChoiceOrderOptionData>? onConfirm;
     Action? onClose;
     TickerMgr? ticker;
+    CancellationTokenSource? tipsCancellation;
+    IShowAssetBigDisPlayTips? tip;
+    int tipsRequestId;
     int selectedIndex = -1;
     bool closing;
 
     public override PanelTheme? Theme => ThreeChoiceOrderArt.Theme;
 
     public int SelectedIndex => selectedIndex;
+
+    /// <summary>How many reward tips the choices have asked for; each tip is known by its number.</summary>
+    public int TipsRequestId => tipsRequestId;
 
     public ThreeChoiceOrderPopupData CreateData(IReadOnlyList<ThreeChoiceRow> choices, DateTime endUtc) =>
         ThreeChoiceOrderPopupData.Create(
@@ -45,6 +53,7 @@ internal sealed partial class ThreeChoiceOrderSelectPopup : Popup, IThreeChoiceO
     {
         if (data is { DurationMinutes: > 0 })
             data.EndUtc = DateTimeHelper.UtcNow.AddMinutes(data.DurationMinutes);
+        tipsCancellation = new();
         ticker = TickerMgr.Instance;
         ticker.RegisterUiTickerCallback(UpdateCountdown);
         UpdateCountdown();
@@ -57,6 +66,11 @@ internal sealed partial class ThreeChoiceOrderSelectPopup : Popup, IThreeChoiceO
         closing = true;
         ticker?.UnRegisterUiTickerCallback(UpdateCountdown);
         ticker = null;
+        tipsCancellation?.Cancel();
+        tipsCancellation?.Dispose();
+        tipsCancellation = null;
+        tip?.RequestClose();
+        tip = null;
     }
 
     protected override void OnPopupDidClose()
@@ -87,6 +101,23 @@ internal sealed partial class ThreeChoiceOrderSelectPopup : Popup, IThreeChoiceO
             return;
         selectedIndex = selectedIndex == index ? -1 : index;
         RefreshSelection();
+        if (selectedIndex >= 0 && data!.Options[selectedIndex] is { Rewards: [_, ..] rewards } option)
+            ShowTip(option, rewards, options[selectedIndex]);
+    }
+
+    void ShowTip(ThreeChoiceOrderOptionData option, IReadOnlyList<string> rewards, ThreeChoiceOrderOptionItem view)
+    {
+        if (Services.Find<ICommonRewardService>() is not { } service)
+            return;
+        tipsRequestId++;
+        IUIMgr.Instance.ShowAssetDisPlayTips(
+            service.BuildRewardItemExtends(rewards),
+            view.TipsPosition,
+            TipsArrowDirection.Down,
+            $"{ThreeChoiceOrderInstance.Name}_Selection_{option.Id}_{tipsRequestId}",
+            tipsCancellation?.Token ?? new CancellationToken(true),
+            opened => tip = opened ?? tip
+        );
     }
 
     public void Confirm()

@@ -65,6 +65,15 @@ public sealed class ThreeChoiceOrderPopupTests : GameTest
     }
 
     [Fact]
+    public void Each_choice_asks_for_a_tip_of_its_reward_and_taking_it_back_asks_for_none()
+    {
+        popup.Select(0);
+        popup.Select(2);
+        popup.Select(2);
+        Assert.Equal(2, popup.TipsRequestId);
+    }
+
+    [Fact]
     public void When_the_countdown_ends_a_confirm_does_nothing_and_the_next_tick_asks_to_close()
     {
         popup.Select(0);
