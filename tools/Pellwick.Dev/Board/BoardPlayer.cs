@@ -34,6 +34,7 @@ internal static partial class BoardPlayer
     static readonly string[] popupAnswers =
     [
         "\"Claim\"",
+        "ThreeChoiceConfirm",
         "TapToContinue",
         "btn_dialogue_skip",
         "btn_dialogue_continue",
@@ -41,6 +42,8 @@ internal static partial class BoardPlayer
         "btn_story_not_enough_play",
         "btn_chapter_complete",
         "Close",
+        // The three-choice order has no close: the first reward is picked, and then confirmed.
+        "Option1",
     ];
 
     static readonly string[] dialogueAnswers = ["btn_dialogue_skip", "btn_dialogue_continue", "DialogueTap"];
