@@ -120,6 +120,81 @@ public sealed class ShopPopupTests : GameTest
         );
     }
 
+    [Fact]
+    public void ABannerWhoseViewIsMissingIsLoggedAndTheShopOpensWithTheRestFadedIn()
+    {
+        var seen = 0;
+        var tab = new MergeShopTabData { TabType = ShopTabType.Gems };
+        foreach (var prefab in (string[])["", "RetiredEventBanner"])
+        {
+            var banner = new MergeShopSectionData(MergeShopSectionData.NewBeginner);
+            banner.Elements.Add(
+                new MergeShopBannerElement(
+                    new()
+                    {
+                        BannerPrefab = prefab,
+                        OriginalPrice = "$ 9.99",
+                        DiscountPercent = 40,
+                        RewardItem1 = new() { RewardName = "Gem", Num = 300 },
+                        OnFirstImpression = () => seen++,
+                    }
+                )
+            );
+            tab.Sections.Add(banner);
+        }
+        tab.Sections.Add(ShopPopupHelper.CreateRestorePurchasesSection());
+        var popup = new MergeShopPopup();
+        popup.Init(new() { ShopTabDataLeft = tab });
+        IEnumerable<Node> Groups() => ((ScrollView)popup.FindDescendant("GemList")!).Content.Children;
+        popup.Show().Forget();
+        // Sections fade in one after another rather than appear at once.
+        Assert.Equal(3, Groups().Count());
+        Assert.All(Groups(), group => Assert.Equal(0, group.Alpha));
+        Host.Run(1.5);
+
+        Assert.Single(
+            Errors,
+            error => error.Contains("IAPBanner prefab not found: RetiredEventBanner package=DefaultPackage")
+        );
+        var shown = Assert.Single(popup.GetAllInSubtree<ShopBanner>());
+        Assert.Equal(1, shown.Model!.RewardCount);
+        Assert.Contains(shown.GetAllInSubtree<Label>(), label => label.Text.Contains("9.99"));
+        Assert.Equal(1, seen);
+        Assert.All(Groups(), group => Assert.Equal(1, group.Alpha));
+    }
+
+    [Theory]
+    [InlineData(0, 5)]
+    [InlineData(1, 5)]
+    [InlineData(3, 2)]
+    [InlineData(5, 1)]
+    public void OffersAreLaidInAsManyColumnsAsTheLayoutAsks(int slotsPerRow, int rows)
+    {
+        var section = new MergeShopSectionData(nameof(ShopSectionType.HotSales));
+        section.Elements.Add(
+            new MergeShopSectionSlotRowElement([
+                .. Enumerable.Range(0, 5).Select(_ => new ShopSlot { PayType = ShopSlotPayType.Gem, Price = 1 }),
+            ])
+        );
+        var tab = new MergeShopTabData();
+        tab.Sections.Add(section);
+        var popup = new MergeShopPopup
+        {
+            LayoutConfig = new() { SlotsPerRow = slotsPerRow, SlotSpacingY = 10 },
+        };
+        popup.Init(new() { ShopTabDataRight = tab, DefaultSelectLeft = false });
+        popup.Show().Forget();
+        Host.Run(1.5);
+
+        var cards = popup.GetAllInSubtree<ShopSlotCard>().ToList();
+        Assert.Equal(5, cards.Count);
+        Assert.Equal(rows, cards.Select(card => MathF.Round(card.WorldPosition.Y)).Distinct().Count());
+        Assert.Equal(
+            Math.Min(5, Math.Max(1, slotsPerRow)),
+            cards.Select(card => MathF.Round(card.WorldPosition.X)).Distinct().Count()
+        );
+    }
+
     void Open(string source)
     {
         ShopPopupHelper.OpenMergeShopPopup(source, "manual", "home_page").Forget();

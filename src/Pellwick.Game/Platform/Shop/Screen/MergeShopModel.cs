@@ -57,16 +57,3 @@ public sealed record MergeShopRestoreElement(string Text, Action? OnClick) : Mer
 
 /// <summary>A purchase banner of a running event.</summary>
 public sealed record MergeShopBannerElement(NewBeginnerSectionModel Banner) : MergeShopSectionElement;
-
-public sealed class NewBeginnerSectionModel
-{
-    public const float DefaultPreferredHeight = 600;
-
-    public string PurchaseId { get; init; } = "";
-    public string LocalizedPrice { get; init; } = "";
-    public IReadOnlyList<RewardItem> RewardItems { get; init; } = [];
-    public long CountdownSeconds { get; init; }
-    public Action? OnClickBuy { get; init; }
-    public Action? OnFirstImpression { get; init; }
-    public float PreferredHeight { get; init; } = DefaultPreferredHeight;
-}

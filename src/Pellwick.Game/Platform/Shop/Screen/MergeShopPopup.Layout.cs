@@ -6,12 +6,28 @@ partial class MergeShopPopup
     const float ListWidth = PanelWidth - 2 * Panel.Margin + 40;
     const float ListHeight = 1640;
     const float SectionWidth = ListWidth - 24;
-    const float SlotGap = 22;
+
+    /// <summary>The shop's own spacing; a test or a themed shop may give its own.</summary>
+    internal MergeShopLayoutConfig LayoutConfig { get; init; } =
+        new()
+        {
+            SlotsPerRow = 3,
+            ElementSpacing = 20,
+            SlotSpacingX = 22,
+            SlotSpacingY = 22,
+            SectionSpacing = 36,
+            ContentTopSpacing = 12,
+            ContentBottomSpacing = 40,
+            SectionPaddingTop = 26,
+            SectionPaddingBottom = 26,
+            SectionPaddingLeft = 26,
+            SectionPaddingRight = 26,
+        };
 
     readonly Panel panel = new("", PanelWidth);
     readonly Tabs tabs = new(["shoppage_gem_sheet", "shoppage_chess_sheet"], width: ListWidth);
-    readonly ScrollView scrollLeft = new ScrollView(spacing: 36).Named("GemList");
-    readonly ScrollView scrollRight = new ScrollView(spacing: 36).Named("ItemList");
+    readonly ScrollView scrollLeft = new ScrollView().Named("GemList");
+    readonly ScrollView scrollRight = new ScrollView().Named("ItemList");
 
     protected override Node Layout()
     {
@@ -19,7 +35,6 @@ partial class MergeShopPopup
         foreach (var list in (ScrollView[])[scrollLeft, scrollRight])
         {
             list.Sized(ListWidth, ListHeight);
-            ((Column)list.Content).Padding = new(0, 12, 0, 40);
             list.Scrolled += () => impressionCheckPending = true;
         }
         tabs.Buttons[0].Icon = Sprites.Get("currency/gem");
@@ -30,36 +45,51 @@ partial class MergeShopPopup
         };
     }
 
-    void Render(MergeShopTabData? tab, ScrollView list)
+    void Render(MergeShopTabData? tab, ScrollView list, List<Node> groups)
     {
         list.Content.DestroyChildren();
+        var layout = LayoutConfig.Clamped();
+        var content = (Column)list.Content;
+        (content.Spacing, content.Padding) = (
+            layout.SectionSpacing,
+            new(0, layout.ContentTopSpacing, 0, layout.ContentBottomSpacing)
+        );
         foreach (var section in tab?.Sections ?? [])
-            if (RenderSection(section) is { } group)
-                list.Content.Add(group);
+            if (RenderSection(section, layout) is { } group)
+            {
+                // Hidden until its tab is chosen, when it fades in.
+                group.Alpha = 0;
+                groups.Add(group);
+                content.Add(group);
+            }
     }
 
-    Node? RenderSection(MergeShopSectionData section)
+    Node? RenderSection(MergeShopSectionData section, MergeShopLayoutConfig layout)
     {
         if (section.Elements.Count == 0)
             return null;
         var plain = section.SectionType is MergeShopSectionData.NewBeginner or MergeShopSectionData.RestorePurchases;
-        var column = new Column(20) { Name = section.SectionType };
+        var column = new Column(layout.ElementSpacing) { Name = section.SectionType };
         foreach (var element in section.Elements)
-            if (RenderElement(element) is { } view)
+            if (RenderElement(element, layout) is { } view)
                 column.Add(view);
         if (plain)
             return column;
-        return Kit.Card(Palette.Cream, radius: 48, padding: 26)
-            .Named(section.SectionType)
-            .Holding(column)
-            .With(card => card.Width = SectionWidth);
+        var card = Kit.Card(Palette.Cream, radius: 48).Named(section.SectionType);
+        card.Padding = new(
+            layout.SectionPaddingLeft,
+            layout.SectionPaddingTop,
+            layout.SectionPaddingRight,
+            layout.SectionPaddingBottom + layout.BackgroundExtraHeight
+        );
+        return card.Holding(column).With(it => it.Width = SectionWidth);
     }
 
-    Node? RenderElement(MergeShopSectionElement element) =>
+    Node? RenderElement(MergeShopSectionElement element, MergeShopLayoutConfig layout) =>
         element switch
         {
             MergeShopSectionTitleElement title => new ShopSectionTitle(title.Title),
-            MergeShopSectionSlotRowElement { Slots.Count: > 0 } row => SlotRow(row),
+            MergeShopSectionSlotRowElement { Slots.Count: > 0 } row => SlotRow(row, layout),
             MergeShopSectionSpacerElement { Height: > 0 } spacer => new Node().Sized(10, spacer.Height),
             MergeShopSectionHotSaleRefreshElement line => new ShopRefreshBar(line.RefreshText, line.SecondsToRefresh),
             MergeShopSectionHotSaleRefreshWithBtnElement bar => new ShopRefreshBar(
@@ -70,15 +100,17 @@ partial class MergeShopPopup
                 bar.OnClickRefreshAd
             ),
             MergeShopRestoreElement restore => ShopRestoreLink.Make(restore.Text, restore.OnClick),
-            MergeShopBannerElement banner => Banner(banner.Banner),
+            MergeShopBannerElement banner => BannerSpace(banner.Banner),
             _ => null,
         };
 
-    Node SlotRow(MergeShopSectionSlotRowElement element)
+    Node SlotRow(MergeShopSectionSlotRowElement element, MergeShopLayoutConfig layout)
     {
         var slots = element.Slots;
-        var row = new Row(SlotGap) { Name = "SlotRow" };
-        var width = (SectionWidth - 2 * 26 - 2 * SlotGap) / 3;
+        var columns = layout.Columns;
+        var inner = SectionWidth - layout.SectionPaddingLeft - layout.SectionPaddingRight;
+        var width = Math.Max(1, (inner - layout.SlotSpacingX * (columns - 1)) / columns);
+        var grid = new Grid(columns) { Name = "SlotRow", Spacing = new(layout.SlotSpacingX, layout.SlotSpacingY) };
         var cards = new List<ShopSlotCard>(slots.Count);
         slotMap[element] = cards;
         foreach (var slot in slots)
@@ -86,19 +118,19 @@ partial class MergeShopPopup
             var card = new ShopSlotCard(width);
             card.Bind(slot, SpriteOf(slot.IconName));
             cards.Add(card);
-            row.Add(card);
+            grid.Add(card);
         }
         // A short last row keeps its cards where a full row would have them.
-        for (var missing = slots.Count; missing < 3; missing++)
-            row.Add(new Node().Sized(width, 10));
-        return row;
+        for (var missing = slots.Count; missing % columns != 0; missing++)
+            grid.Add(new Node().Sized(width, 10));
+        return grid;
     }
 
-    Node Banner(NewBeginnerSectionModel banner)
+    /// <summary>Keeps the banner's place while its view loads.</summary>
+    Node BannerSpace(NewBeginnerSectionModel banner)
     {
-        var view = new ShopBanner(banner, SectionWidth);
-        if (banner.OnFirstImpression is { } impression)
-            bannerViews.Add((view, impression));
-        return view;
+        var space = new Node("BannerSpace").Sized(SectionWidth, banner.PreferredHeight);
+        LoadBanner(banner, space).Forget();
+        return space;
     }
 }

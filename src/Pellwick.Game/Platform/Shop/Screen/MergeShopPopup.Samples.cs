@@ -26,6 +26,24 @@ partial class MergeShopPopup
             GetSpriteByChessInfo = name => Sprites.TryGet(name, out var sprite) ? sprite : null,
         };
         var gems = new MergeShopTabData { TabType = ShopTabType.Gems, TabTitle = Texts.Get("shoppage_gem_sheet") };
+        var banner = new MergeShopSectionData(MergeShopSectionData.NewBeginner);
+        banner.Elements.Add(
+            new MergeShopBannerElement(
+                new()
+                {
+                    PurchaseId = "starter_pack",
+                    LocalizedPrice = "$ 4.99",
+                    OriginalPrice = "$ 9.99",
+                    DiscountPercent = 50,
+                    RewardItem1 = Reward("cut-gem", 300),
+                    RewardItem2 = Reward("energy-case", 2),
+                    RewardItem3 = Reward("coin-box", 1),
+                    CountdownSeconds = 2 * 86400 + 5 * 3600,
+                    OnClickBuy = () => { },
+                }
+            )
+        );
+        gems.Sections.Add(banner);
         gems.Sections.Add(
             Section(
                 "Gems",
@@ -88,6 +106,14 @@ partial class MergeShopPopup
             section.Elements.Add(new MergeShopSectionSlotRowElement(row));
         return section;
     }
+
+    static RewardItem Reward(string name, int count) =>
+        new()
+        {
+            RewardName = name,
+            Num = count,
+            Sprite = Sprites.Get(name),
+        };
 
     static ShopSlot Pack(string icon, string gems, string price) =>
         new()

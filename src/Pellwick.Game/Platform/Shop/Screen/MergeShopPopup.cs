@@ -12,6 +12,8 @@ public sealed partial class MergeShopPopup : Popup
     const int GuideSlotIndex = 2;
     const int GuideCoverMs = 2000;
     const float GroupStaggerDelay = 0.05f;
+    const float GroupFadeSeconds = 0.1f;
+    const string DefaultBannerPackage = "DefaultPackage";
 
     MergeShopModel? model;
     Action? onClickClose;
@@ -27,6 +29,8 @@ public sealed partial class MergeShopPopup : Popup
         ReferenceEqualityComparer.Instance
     );
     readonly List<(Node View, Action Impression)> bannerViews = [];
+    readonly List<Node> leftGroups = [];
+    readonly List<Node> rightGroups = [];
     readonly HashSet<Node> impressed = [];
 
     static IHomeTopBarService? TopBar => Services.Find<IHomeTopBarService>();
@@ -59,8 +63,10 @@ public sealed partial class MergeShopPopup : Popup
             bannerViews.Clear();
             impressed.Clear();
             impressionCheckPending = true;
-            Render(shown.ShopTabDataLeft, scrollLeft);
-            Render(shown.ShopTabDataRight, scrollRight);
+            leftGroups.Clear();
+            rightGroups.Clear();
+            Render(shown.ShopTabDataLeft, scrollLeft, leftGroups);
+            Render(shown.ShopTabDataRight, scrollRight, rightGroups);
         }
         Select(isLeftSelected, animated: !isInitialized);
     }
@@ -121,10 +127,60 @@ public sealed partial class MergeShopPopup : Popup
         tabs.Selected = left ? 0 : 1;
         scrollLeft.Active = left;
         scrollRight.Active = !left;
-        var shown = left ? scrollLeft : scrollRight;
-        foreach (var (index, group) in shown.Content.Children.Index())
+        foreach (var (index, group) in (left ? leftGroups : rightGroups).Index())
+        {
+            group.KillTweens();
+            group.Alpha = 0;
             if (animated)
-                group.PopIn(GroupStaggerDelay * index);
+                group.FadeTo(1, GroupFadeSeconds, Ease.Linear).From(0).Delayed(GroupStaggerDelay * index);
+            else
+                group.Alpha = 1;
+        }
+    }
+
+    /// <summary>
+    /// Loads the banner's view, which an event may bring in a package of its own, into the space kept for it. A page
+    /// drawn anew meanwhile has destroyed that space, and the late view is dropped.
+    /// </summary>
+    async Task LoadBanner(NewBeginnerSectionModel banner, Node space)
+    {
+        var location = banner.BannerPrefab is { Length: > 0 } prefab ? prefab : ShopBanner.Location;
+        var package = banner.BannerPackageName is { Length: > 0 } name ? name : DefaultBannerPackage;
+        var template = await LoadBannerTemplate(location, package);
+        if (template is null)
+        {
+            LogHelper.LogError($"IAPBanner prefab not found: {location} package={package}", "IAPBanner");
+            return;
+        }
+        if (space.IsDestroyed)
+            return;
+        var view = template.Instantiate();
+        view.Size = new(space.Width, space.Height);
+        view.Active = true;
+        var shown = view as ShopBanner ?? view.Get<ShopBanner>();
+        shown?.Bind(banner);
+        if (shown is { PreferredHeight: > 0 } own)
+            space.Height = own.PreferredHeight;
+        else if (view.Height > space.Height)
+            space.Height = view.Height;
+        space.Add(view);
+        if (banner.OnFirstImpression is { } impression)
+        {
+            bannerViews.Add((view, impression));
+            impressionCheckPending = true;
+        }
+    }
+
+    /// <summary>The banner's view from its package; none when the package or the view is missing.</summary>
+    internal static async Task<Template?> LoadBannerTemplate(string location, string package)
+    {
+        if (Packages.Get(package) is null)
+            return null;
+        var handle = ResLoader.LoadAssetAsync<Template>(location, package);
+        var template = await handle;
+        if (template is null)
+            handle.Release();
+        return template;
     }
 
     void OnTopGemClicked()

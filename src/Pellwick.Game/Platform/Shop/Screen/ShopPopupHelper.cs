@@ -99,6 +99,12 @@ public static class ShopPopupHelper
         : Sprites.TryGet(name, out var named) ? named
         : Services.Find<ICommonRewardService>()?.BuildRewardItem(name)?.Sprite;
 
+    /// <summary>A banner's reward: a name with a part after "_" shows its family's icon, any other as its reward shows it.</summary>
+    static Sprite? BannerSprite(string name) =>
+        name.IndexOf('_') is >= 0 and var cut
+            ? (Sprites.TryGet(name[..cut] + "ChessIcon", out var icon) ? icon : null)
+            : SpriteOf(name);
+
     public static MergeShopTabData MapToMergeShopTabData(
         ShopTabData tab,
         IShopService shop,
@@ -197,9 +203,17 @@ public static class ShopPopupHelper
             new MergeShopBannerElement(
                 new()
                 {
+                    BannerPrefab = banner.BannerPrefab,
+                    BannerPackageName = banner.PackageName,
                     PurchaseId = banner.PurchaseId,
                     LocalizedPrice = product?.LocalizedPriceString ?? "",
+                    RewardItem1 = banner.RewardItems?.ElementAtOrDefault(0),
+                    RewardItem2 = banner.RewardItems?.ElementAtOrDefault(1),
+                    RewardItem3 = banner.RewardItems?.ElementAtOrDefault(2),
                     RewardItems = banner.RewardItems,
+                    IsPurchased = false,
+                    GetSpriteByInfo = BannerSprite,
+                    OnChessDetailClick = name => showChessPopup?.Invoke(name, "shop", name).Forget(),
                     CountdownSeconds = Math.Max(0, (long)(banner.EndTimeUtc - DateTimeHelper.UtcNow).TotalSeconds),
                     PreferredHeight =
                         banner.PreferredHeight > 0
