@@ -38,13 +38,23 @@ internal sealed class ThreeChoiceOrderCards(ThreeChoiceOrderInstance instance) :
             card.PrepareReveal();
         if (ThreeChoiceOrderResHandler.PresentationPrefab is null)
             return;
-        // The order has no customer: the hamster stands where one would.
+        Present(card, instance.OrderEndUtc);
+    }
+
+    /// <summary>
+    /// The order has no customer: the hamster stands where one would, and cheers while all the order's items are in
+    /// hand, and stops when one of them goes.
+    /// </summary>
+    internal static ThreeChoiceOrderPresentation Present(CorePlayTopOrderPrefab card, DateTime endUtc)
+    {
         var presentation = new ThreeChoiceOrderPresentation();
         card.Customer.Active = false;
         card.AniRoot.Add(
             presentation.At(Anchor.BottomLeft, card.Customer.Position.X - HamsterShift, card.Customer.Position.Y)
         );
-        presentation.Bind(instance.OrderEndUtc, card.Entry.IsCanFinished());
+        presentation.Bind(endUtc, card.Entry.IsCanFinished());
+        card.Refreshed += () => presentation.SetCompleted(card.Entry.IsCanFinished());
+        return presentation;
     }
 
     /// <summary>All its items are in hand: the hamster on its card cheers.</summary>

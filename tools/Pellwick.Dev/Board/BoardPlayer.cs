@@ -2,6 +2,7 @@ using System.Text.RegularExpressions;
 using Pellwick.Dev.Driving;
 using Pellwick.Events.LadderOrder;
 using Pellwick.Game.Activity.Icons;
+using Pellwick.Game.Home.Tutorial;
 using Pellwick.Game.Story.Chapters;
 using Pellwick.Game.Story.Screen;
 
@@ -33,6 +34,7 @@ internal static partial class BoardPlayer
     static readonly string[] popupAnswers =
     [
         "\"Claim\"",
+        "ThreeChoiceConfirm",
         "TapToContinue",
         "btn_dialogue_skip",
         "btn_dialogue_continue",
@@ -40,6 +42,8 @@ internal static partial class BoardPlayer
         "btn_story_not_enough_play",
         "btn_chapter_complete",
         "Close",
+        // The three-choice order has no close: the first reward is picked, and then confirmed.
+        "Option1",
     ];
 
     static readonly string[] dialogueAnswers = ["btn_dialogue_skip", "btn_dialogue_continue", "DialogueTap"];
@@ -76,7 +80,7 @@ internal static partial class BoardPlayer
     /// <summary>Game seconds spent waiting with nothing to do: for energy, mostly, and for cooldowns.</summary>
     public static double WaitedSeconds { get; set; }
 
-    /// <summary>Set when the same popups stayed open for all the player's answers; the text names them.</summary>
+    /// <summary>Set when the same popups or the same guide stayed through all the player's answers; the text names them.</summary>
     public static string? Stuck { get; private set; }
 
     /// <summary>What a new sitting starts with: a look at the story and at every event.</summary>
@@ -162,7 +166,11 @@ internal static partial class BoardPlayer
             return;
         }
         if (GuideFollower.TryFollow(driver))
+        {
+            WatchGuide();
             return;
+        }
+        followedGuide = ("", 0);
         WatchPopups();
         CountBoard();
         if (IUIMgr.Instance.GetPopupCount() > 0)
@@ -339,6 +347,23 @@ internal static partial class BoardPlayer
             openPopups = (names, Time.Now);
         else if (names != "" && Time.Now - openPopups.Since > StuckAfter)
             Stuck ??= $"The popups {names} stayed open for {StuckAfter:0} s of answers.";
+    }
+
+    /// <summary>Taps that a strong guide may take, unchanged, before the player is stuck under it.</summary>
+    const int GuideTapsAllowed = 240;
+
+    static (string Guide, int Taps) followedGuide = ("", 0);
+
+    /// <summary>
+    /// Counts the taps given to the same strong guide; one that takes them all and stays, such as a guide whose hole
+    /// is off the screen, leaves the player stuck.
+    /// </summary>
+    static void WatchGuide()
+    {
+        var name = Services.Find<INewUserGuideService>()?.GetShowingGuide()?.Name ?? "";
+        followedGuide = name == followedGuide.Guide ? (name, followedGuide.Taps + 1) : (name, 1);
+        if (name != "" && followedGuide.Taps > GuideTapsAllowed)
+            Stuck ??= $"The guide {name} stayed through {GuideTapsAllowed} taps.";
     }
 
     /// <summary>The icon of an event with something to claim, or one not looked at for a while.</summary>

@@ -14,7 +14,7 @@ internal static class GuideFollower
     {
         if (Services.Find<INewUserGuideService>()?.GetShowingGuide() is not { IsStrong: true, View: { } view })
             return false;
-        if (view.HandOnScreen is { } hand)
+        if (view.HandOnScreen is { } hand && (OnStage(hand.Start) || view.HoleOnScreen is null))
         {
             if (Vector2.DistanceSquared(hand.Start, hand.End) > 1)
                 driver.Host.Drag(FromTop(hand.Start), FromTop(hand.End), seconds: 0.25);
@@ -22,7 +22,8 @@ internal static class GuideFollower
                 driver.Host.Tap(LiftedNear(view, FromTop(hand.Start)) ?? FromTop(hand.Start));
         }
         else
-            // A guide without a hand takes a tap anywhere; its hole is where it asks the eye to go.
+            // A guide without a hand takes a tap anywhere; its hole is where it asks the eye to go. A hand beyond the
+            // screen's edge points at a card half scrolled out: a finger taps the part of its hole that shows.
             driver.Host.Tap(view.HoleOnScreen is { } hole ? FromTop(Seen(hole).Center) : Stage.Size / 2);
         driver.Host.Run(Rest);
         return true;
@@ -46,6 +47,9 @@ internal static class GuideFollower
             .Select(point => (Vector2?)point)
             .FirstOrDefault();
     }
+
+    static bool OnStage(Vector2 point) =>
+        point.X >= 0 && point.Y >= 0 && point.X <= Stage.Size.X && point.Y <= Stage.Size.Y;
 
     /// <summary>The part of a hole that is on the screen, where a finger can reach it.</summary>
     static Rect Seen(Rect hole)

@@ -186,7 +186,7 @@ internal static class RobotVerb
         driver.Host.ClearLog();
         if (App.QuitRequested)
             run.Errors.Add("The game asked to quit.");
-        if (BoardPlayer.Stuck is { } stuck)
+        if (BoardPlayer.Stuck is { } stuck && !run.Errors.Contains(stuck))
             run.Errors.Add(stuck);
         return run.Errors.Count > 0;
     }
