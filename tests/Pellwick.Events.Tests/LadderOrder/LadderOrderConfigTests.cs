@@ -31,23 +31,7 @@ public sealed class LadderOrderConfigTests : GameTest
         );
         Config.Supply(new ActivityLadderOrderRewardinfoMeta { LoopID = Loop, RewardInfo = reward });
         Config.Supply(new MergeOrderConfigOrderStrategyMeta { StrategyID = "Ladder01", StrategyType = 4 });
-        Config.Supply(
-            new MergeOrderConfigOrderLevelRandomMeta
-            {
-                ID = 1,
-                StrategyID = "Ladder01",
-                LevelMin = 1,
-                LevelMax = 99,
-                StateValueMin = -1,
-                StateValueMax = 999,
-                FirstMin = 2,
-                FirstMax = 3,
-                SecondMin = 2,
-                SecondMax = 3,
-                ThirdMin = 1,
-                ThirdMax = 2,
-            }
-        );
+        Config.Supply(LevelRandom(thirdMax: 2));
         Config.Supply(new ActivityManageConfigActivityLoopMeta { LoopID = Loop, ActivityName = "LadderOrder" });
     }
 
@@ -130,23 +114,7 @@ public sealed class LadderOrderConfigTests : GameTest
     {
         Supply(duration, separate, reward, tasks is [_, ..] ? tasks : [Task("A"), Task("B", chessCount: 1)]);
         if (tasks is [{ ChessCount: 3 }])
-            Config.Supply(
-                new MergeOrderConfigOrderLevelRandomMeta
-                {
-                    ID = 1,
-                    StrategyID = "Ladder01",
-                    LevelMin = 1,
-                    LevelMax = 99,
-                    StateValueMin = -1,
-                    StateValueMax = 999,
-                    FirstMin = 2,
-                    FirstMax = 3,
-                    SecondMin = 2,
-                    SecondMax = 3,
-                    ThirdMin = 1,
-                    ThirdMax = 0,
-                }
-            );
+            Config.Supply(LevelRandom(thirdMax: 0));
 
         LadderOrderConfig.TryCreate(Loop, out _, out var error);
 
@@ -208,4 +176,22 @@ public sealed class LadderOrderConfigTests : GameTest
 
     static DateTime At(string time) =>
         new DateTime(2027, 3, 1, 0, 0, 0, DateTimeKind.Utc).Add(TimeSpan.Parse(time, CultureInfo.InvariantCulture));
+
+    /// <summary>The ladder strategy's draw for every level; a third range of 0 cannot give a third item.</summary>
+    static MergeOrderConfigOrderLevelRandomMeta LevelRandom(int thirdMax) =>
+        new()
+        {
+            ID = 1,
+            StrategyID = "Ladder01",
+            LevelMin = 1,
+            LevelMax = 99,
+            StateValueMin = -1,
+            StateValueMax = 999,
+            FirstMin = 2,
+            FirstMax = 3,
+            SecondMin = 2,
+            SecondMax = 3,
+            ThirdMin = 1,
+            ThirdMax = thirdMax,
+        };
 }

@@ -1,5 +1,6 @@
 using Pellwick.Game.Platform.Ads;
 using Pellwick.Game.Platform.Energy;
+using Pellwick.Game.Tests.Platform.Ads;
 
 namespace Pellwick.Game.Tests.Platform.Energy;
 
@@ -153,19 +154,17 @@ public sealed class EnergyPurchaseTests : GameTest
         Host.Run(after);
     }
 
-    sealed class ReadyAds : IAdService
+    sealed class ReadyAds : QuietAdService
     {
         public int Amount { get; set; }
         public bool Ready { get; set; } = true;
         public int Shown { get; private set; }
 
-        public bool CanShowRewardedAd(RewardAdPlacement placement) => true;
+        public override bool IsRewardedAdReady(RewardAdPlacement placement) => Ready;
 
-        public bool IsRewardedAdReady(RewardAdPlacement placement) => Ready;
+        public override int GetEnergyRefillRewardAmount() => Amount;
 
-        public int GetEnergyRefillRewardAmount() => Amount;
-
-        public void ShowRewardedAd(
+        public override void ShowRewardedAd(
             RewardAdPlacement placement,
             IReadOnlyList<string> rewardContents,
             Action<bool> onComplete
@@ -175,57 +174,6 @@ public sealed class EnergyPurchaseTests : GameTest
             onComplete(true);
         }
 
-        public Action CreateRewardDeliveryConfirmation() => () => { };
-
-        public void RegisterRewardedAdReadyChangedListener(Action listener) { }
-
-        public void UnregisterRewardedAdReadyChangedListener(Action listener) { }
-
-        public float GetAssetBubbleChance() => 0;
-
-        public float GetAssetBubbleValueTagFactor() => 0;
-
-        public void ReportAdChance(RewardAdPlacement placement) { }
-
-        public void ReportAdChanceLose(RewardAdPlacement placement) { }
-
-        public void ReportAdConfirm(RewardAdPlacement placement, bool available) { }
-
-        public void TryApplyDeferredBubbleUnlock() { }
-
-        public void TryApplyDeferredCdCompensation() { }
-
-        public void TryConsumeBubbleColdStartCompensation(Action? onComplete) { }
-
-        public event Action<AdSessionContext>? OnRewardedAdWillShow
-        {
-            add { }
-            remove { }
-        }
-        public event Action? OnRewardedAdFinished
-        {
-            add { }
-            remove { }
-        }
-        public event Action? OnRewardedAdGranted
-        {
-            add { }
-            remove { }
-        }
-        public event Action<DateTime>? OnRewardedAdRewardDelivered
-        {
-            add { }
-            remove { }
-        }
-
-        public float GetLtRewardDisplayRate() => 0;
-
-        public bool HasPendingColdStartCompensation() => false;
-
-        public void TryConsumeColdStartCompensation(Action onDone) { }
-
-        public void OnCreate() { }
-
-        public void OnDestroy() { }
+        public override void TryConsumeColdStartCompensation(Action onDone) { }
     }
 }

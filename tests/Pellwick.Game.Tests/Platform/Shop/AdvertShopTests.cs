@@ -1,5 +1,6 @@
 using Pellwick.Game.Platform.Ads;
 using Pellwick.Game.Platform.Shop;
+using Pellwick.Game.Tests.Platform.Ads;
 using Pellwick.Game.Tests.Platform.Store;
 
 namespace Pellwick.Game.Tests.Platform.Shop;
@@ -80,25 +81,23 @@ public sealed class AdvertShopTests : GameTest
         Assert.Equal(fetched ? [AdRequestChance.OpenStore] : [], ads.Requests);
     }
 
-    sealed class Adverts : IAdService
+    sealed class Adverts : QuietAdService
     {
         public bool Allowed { get; set; } = true;
         public List<AdRequestChance> Requests { get; } = [];
 
-        public void TryRequestRewardedAd(AdRequestChance chance) => Requests.Add(chance);
+        public override void TryRequestRewardedAd(AdRequestChance chance) => Requests.Add(chance);
 
         public HashSet<RewardAdPlacement> Ready { get; set; } = [];
         public bool Grants { get; set; } = true;
         public List<RewardAdPlacement> Shown { get; } = [];
         public int Confirmed { get; private set; }
 
-        public bool CanShowRewardedAd(RewardAdPlacement placement) => Allowed;
+        public override bool CanShowRewardedAd(RewardAdPlacement placement) => Allowed;
 
-        public bool IsRewardedAdReady(RewardAdPlacement placement) => Ready.Contains(placement);
+        public override bool IsRewardedAdReady(RewardAdPlacement placement) => Ready.Contains(placement);
 
-        public int GetEnergyRefillRewardAmount() => 0;
-
-        public void ShowRewardedAd(
+        public override void ShowRewardedAd(
             RewardAdPlacement placement,
             IReadOnlyList<string> rewardContents,
             Action<bool> onComplete
@@ -108,56 +107,6 @@ public sealed class AdvertShopTests : GameTest
             onComplete(Grants);
         }
 
-        public Action CreateRewardDeliveryConfirmation() => () => Confirmed++;
-
-        public void RegisterRewardedAdReadyChangedListener(Action listener) { }
-
-        public void UnregisterRewardedAdReadyChangedListener(Action listener) { }
-
-        public float GetAssetBubbleChance() => 0;
-
-        public float GetAssetBubbleValueTagFactor() => 0;
-
-        public void ReportAdChance(RewardAdPlacement placement) { }
-
-        public void ReportAdChanceLose(RewardAdPlacement placement) { }
-
-        public void ReportAdConfirm(RewardAdPlacement placement, bool available) { }
-
-        public void TryApplyDeferredBubbleUnlock() { }
-
-        public void TryApplyDeferredCdCompensation() { }
-
-        public void TryConsumeBubbleColdStartCompensation(Action? onComplete) { }
-
-        public event Action<AdSessionContext>? OnRewardedAdWillShow
-        {
-            add { }
-            remove { }
-        }
-
-        public event Action? OnRewardedAdFinished
-        {
-            add { }
-            remove { }
-        }
-
-        public event Action? OnRewardedAdGranted
-        {
-            add { }
-            remove { }
-        }
-
-        public event Action<DateTime>? OnRewardedAdRewardDelivered
-        {
-            add { }
-            remove { }
-        }
-
-        public float GetLtRewardDisplayRate() => 0;
-
-        public bool HasPendingColdStartCompensation() => false;
-
-        public void TryConsumeColdStartCompensation(Action onDone) => onDone();
+        public override Action CreateRewardDeliveryConfirmation() => () => Confirmed++;
     }
 }
