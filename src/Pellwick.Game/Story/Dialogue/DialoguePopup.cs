@@ -135,6 +135,7 @@ public sealed class DialoguePopup(DialogueScript script, bool canSkip) : Popup
             "Orange" => Palette.Coral,
             "Blue" => Palette.Sky.Shade(),
             "Purple" => Palette.Plum,
+            "Green" => Palette.Green.Shade(),
             _ => Palette.SoftInk,
         };
 
