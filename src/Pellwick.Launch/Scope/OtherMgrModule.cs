@@ -77,6 +77,7 @@ internal sealed class OtherMgrModule : BaseStartupModule
         ContentLanguage.ApplyLanguage(ContentLanguage.GetEffectiveLanguage());
         IUIMgr.Instance.SetPopupEffectType(Config.GetMainMeta<MergeDesInteractionMainMeta>().DesPopupEffectType);
         ScreenCover.Instance.Init();
+        Services.Get<Game.Home.Saving.SaveTroubleNotice>();
         FeedbackSetUp.Initialize();
         AssetLogic.Instance.OpenLedger();
         Services.Get<SessionEnergyUseService>();

@@ -154,6 +154,13 @@ internal static partial class BoardPlayer
     /// <summary>One thing that a player would do next, and the time that it takes.</summary>
     public static void Move(Driver driver)
     {
+        // An advert that a stray tap started lies over everything; once it lets the player go, it is closed.
+        if (Targets.Reach("AdvertClose") is { } advert)
+        {
+            Tap(driver, advert);
+            driver.Host.Run(PopupRest);
+            return;
+        }
         var page = Services.Find<IPageService>()?.GetPageType();
         // A story dialogue goes first: it takes the taps that a guide's hand points past it.
         if (
