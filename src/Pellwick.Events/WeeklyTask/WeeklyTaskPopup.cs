@@ -48,7 +48,7 @@ internal sealed partial class WeeklyTaskPopup : Popup, IWeeklyTaskPopup
         popup.Bind(instance.CreatePopupModel());
         if (markShownToday)
             instance.MarkPopupHasShownToday();
-        await IUIMgr.Instance.ShowPopup(popup);
+        await IUIMgr.Instance.ShowPopup(popup, keepVisible: true);
         await ((Popup)popup).Closed;
     }
 
