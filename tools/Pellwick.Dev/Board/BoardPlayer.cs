@@ -42,9 +42,25 @@ internal static partial class BoardPlayer
         "btn_story_not_enough_play",
         "btn_chapter_complete",
         "Close",
-        // The three-choice order has no close: the first reward is picked, and then confirmed.
-        "Option1",
     ];
+
+    /// <summary>Draws the rewards this player picks where a popup offers a choice and no close.</summary>
+    public static Random Choices { get; set; } = new(0);
+
+    /// <summary>The three-choice option taken, drawn once for each offer, which is then confirmed.</summary>
+    static (Node? Offer, string Option) threeChoice;
+
+    static IEnumerable<string> PopupAnswers()
+    {
+        foreach (var answer in popupAnswers)
+            yield return answer;
+        if (!Targets.Find("Option1").Any())
+            yield break;
+        var offer = Services.Existing<UIMgr>()?.OpenPopups.LastOrDefault();
+        if (threeChoice.Offer != offer)
+            threeChoice = (offer, "Option" + Choices.Next(1, 4));
+        yield return threeChoice.Option;
+    }
 
     static readonly string[] dialogueAnswers = ["btn_dialogue_skip", "btn_dialogue_continue", "DialogueTap"];
 
@@ -295,7 +311,7 @@ internal static partial class BoardPlayer
 
     static void AnswerPopup(Driver driver)
     {
-        var answer = popupAnswers
+        var answer = PopupAnswers()
             .SelectMany(Targets.Find)
             .Select(node => (Node: node, Point: Targets.Reach(node)))
             .FirstOrDefault(found => found.Point is not null)
@@ -440,12 +456,40 @@ internal static partial class BoardPlayer
         where source != target && game.IsCanMerge(source, target)
         select (source, target);
 
-    static IEnumerable<TopOrderGroupInfoData> LackedPieces() =>
+    /// <summary>What the orders ask for and the board does not yet hold, the ladder's step included.</summary>
+    static IEnumerable<(string Chain, int Level)> LackedPieces() =>
         (MergeService.Get<IMergeManagerHelper>()?.GetVeskMergeCorePlayOrder().Cards ?? [])
             .Where(card => !card.IsSubmit())
-            .SelectMany(card => card.orderData.orderChessInfos.Where(piece => !piece.isMatch));
+            .SelectMany(card => card.orderData.orderChessInfos.Where(piece => !piece.isMatch))
+            .Select(piece => (piece.chessChain, piece.chessLevel))
+            .Concat(LadderLacks());
 
-    static HashSet<string> LackingChains() => [.. LackedPieces().Select(piece => piece.chessChain)];
+    /// <summary>
+    /// While the ladder's card is on the bar: the items of its step that the board does not hold, each counted as
+    /// often as the step asks for it.
+    /// </summary>
+    static IEnumerable<(string Chain, int Level)> LadderLacks()
+    {
+        if (
+            Game is not { } game
+            || Services.Find<LadderOrderInstance>() is not { CanSubmit: true } ladder
+            || !Targets.Visible().OfType<LadderOrderCard>().Any()
+        )
+            return [];
+        var held = game
+            .OccupiedCells.Select(cell => game.ChessData[cell]!.GetChessInfo())
+            .CountBy(id => id)
+            .ToDictionary();
+        var lacking = new List<(string, int)>();
+        foreach (var id in ladder.ChessInfos)
+            if (held.GetValueOrDefault(id) is > 0 and var count)
+                held[id] = count - 1;
+            else if (ChessId.Parse(id) is { } item)
+                lacking.Add((item.ChessChain, item.ChessLevel));
+        return lacking;
+    }
+
+    static HashSet<string> LackingChains() => [.. LackedPieces().Select(piece => piece.Chain)];
 
     /// <summary>The best free generator that can pay its tap, of a chain that an order lacks if there is one.</summary>
     static int FindGenerator(VeskMergeCorePlayGame game)
@@ -473,7 +517,7 @@ internal static partial class BoardPlayer
             .GetMetas<MergeChessConfigCorePlayChessGenerateLinkMeta>()
             .Where(row => row.GeneratorInfo is [_, ..])
             .ToDictionary(row => row.ChessID, row => row.GeneratorInfo);
-        return [.. LackedPieces().Select(piece => links.GetValueOrDefault(piece.chessChain)).OfType<string>()];
+        return [.. LackedPieces().Select(piece => links.GetValueOrDefault(piece.Chain)).OfType<string>()];
     }
 
     /// <summary>
@@ -486,6 +530,7 @@ internal static partial class BoardPlayer
         var wanted = (MergeService.Get<IMergeManagerHelper>()?.GetVeskMergeCorePlayOrder().Cards ?? [])
             .Where(card => !card.IsSubmit())
             .SelectMany(card => card.orderData.orderChessInfos.Select(piece => piece.chessInfo))
+            .Concat(Services.Find<LadderOrderInstance>() is { CanSubmit: true } ladder ? ladder.ChessInfos : [])
             .ToHashSet();
         return game
             .OccupiedCells.Where(cell =>
@@ -494,9 +539,7 @@ internal static partial class BoardPlayer
                 && item.BlockerType.IsNoneBlocker()
                 && !wanted.Contains(item.GetChessInfo())
                 && !refused.Contains(item.GetChessInfo())
-                && !pieces.Any(piece =>
-                    piece.chessChain == item.GetChessChain() && piece.chessLevel >= item.GetChessLevel()
-                )
+                && !pieces.Any(piece => piece.Chain == item.GetChessChain() && piece.Level >= item.GetChessLevel())
             )
             .OrderBy(cell => game.ChessData[cell]!.GetChessLevel())
             .FirstOrDefault(BoardGeometry.NoCell);

@@ -80,6 +80,7 @@ internal static class RobotVerb
         var plan = run.Plan;
         var driver = new Driver(life.Options.NewHost(), []);
         var chaos = new Random(life.Options.Seed * 7919 + run.Lives);
+        BoardPlayer.Choices = new Random(life.Options.Seed * 104729 + run.Lives);
         run.Lives++;
         if (run.Lives == 1)
             DriveVerb.Play(driver, WriteScript(FirstLaunch));
