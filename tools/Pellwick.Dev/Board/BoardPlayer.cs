@@ -36,6 +36,7 @@ internal static partial class BoardPlayer
         "\"Claim\"",
         "ThreeChoiceConfirm",
         "TapToContinue",
+        "btn_dialogue_skip_confirm",
         "btn_dialogue_skip",
         "btn_dialogue_continue",
         "DialogueTap",
@@ -46,7 +47,13 @@ internal static partial class BoardPlayer
         "Option1",
     ];
 
-    static readonly string[] dialogueAnswers = ["btn_dialogue_skip", "btn_dialogue_continue", "DialogueTap"];
+    static readonly string[] dialogueAnswers =
+    [
+        "btn_dialogue_skip_confirm",
+        "btn_dialogue_skip",
+        "btn_dialogue_continue",
+        "DialogueTap",
+    ];
 
     static double lastStoryVisit = double.MinValue;
     static bool wantsStory;
