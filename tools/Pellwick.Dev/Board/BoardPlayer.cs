@@ -36,6 +36,7 @@ internal static partial class BoardPlayer
         "\"Claim\"",
         "ThreeChoiceConfirm",
         "TapToContinue",
+        "btn_dialogue_skip_confirm",
         "btn_dialogue_skip",
         "btn_dialogue_continue",
         "DialogueTap",
@@ -62,7 +63,13 @@ internal static partial class BoardPlayer
         yield return threeChoice.Option;
     }
 
-    static readonly string[] dialogueAnswers = ["btn_dialogue_skip", "btn_dialogue_continue", "DialogueTap"];
+    static readonly string[] dialogueAnswers =
+    [
+        "btn_dialogue_skip_confirm",
+        "btn_dialogue_skip",
+        "btn_dialogue_continue",
+        "DialogueTap",
+    ];
 
     static double lastStoryVisit = double.MinValue;
     static bool wantsStory;
