@@ -99,7 +99,7 @@ public sealed partial class StoryLauncher : IStoryLauncher
             points,
             storage,
             assets,
-            new DialogueController(storage),
+            NewDialogues(),
             settings,
             new BottomPuzzleGateway(),
             () => new StoryVideoSession()
@@ -167,7 +167,7 @@ public sealed partial class StoryLauncher : IStoryLauncher
     void StartChapterDialogue(ChapterContentController shown)
     {
         var c = shown.Chapter;
-        new DialogueController(storage)
+        NewDialogues()
             .TryShowDialog(
                 c.ChapterId,
                 ChapterChance.ChapterStart,
@@ -180,6 +180,8 @@ public sealed partial class StoryLauncher : IStoryLauncher
             )
             .Forget();
     }
+
+    DialogueController NewDialogues() => new(storage, () => new StoryVideoSession());
 
     void OnCoinsChanged() => controller?.RefreshBalance();
 
