@@ -584,6 +584,7 @@ public sealed partial class ChapterContentController(
     {
         var pageView = view!;
         pageView.HideIcons();
+        pageView.Scene.Player.SetHighLightPoints([]);
         if (TopBar is { } topBar && isTopBarFrozen)
         {
             var shares = CoinShares(model.Cost, settings.IconFlyingRange);
