@@ -67,6 +67,18 @@ public sealed class StoryVideoPlayerTests : GameTest
         Assert.Contains(Errors, e => e.Contains("story-video-debug [StoryVideoPlayer] videDecoder is null"));
     }
 
+    [Fact]
+    public void AMaskIsTheClipsOwnCopySoThatLettingItGoLeavesTheSpriteWhole()
+    {
+        var clip = new StoryVideoClip { Clip = "samples/buoy_chromakey", Mask = "particle-glow" };
+        var player = clip.Create(Stage.Add(new Node()), "masked");
+        Assert.NotNull(player.Mask.Texture);
+        player.Node.Destroy();
+
+        var image = Sprites.Get("particle-glow").Rasterise(1, out _);
+        Assert.NotEqual(IntPtr.Zero, image!.Handle);
+    }
+
     (RawPicture Node, StoryVideoPlayer Player) Clip(string clip, PlayAlphaType layout)
     {
         var picture = Stage.Add(new RawPicture().Hidden());

@@ -1,6 +1,7 @@
 using Pellwick.Game.Story.Scene.Files;
 using Pellwick.Video;
 using Pellwick.Video.Rendering;
+using SkiaSharp;
 
 namespace Pellwick.Game.Story.Scene.Video;
 
@@ -86,8 +87,14 @@ public sealed record StoryVideoClip
         return player;
     }
 
-    Texture? MaskTexture() =>
-        Mask is { Length: > 0 } mask && Sprites.TryGet(mask, out var sprite) && sprite.Rasterise(1, out _) is { } image
-            ? new(image)
-            : null;
+    // A copy of the sprite's pixels: the sprite's own picture belongs to its cache, which may free it at any time.
+    Texture? MaskTexture()
+    {
+        if (Mask is not { Length: > 0 } mask || !Sprites.TryGet(mask, out var sprite))
+            return null;
+        if (sprite.Rasterise(1, out _) is not { } image)
+            return null;
+        using var pixels = SKBitmap.FromImage(image);
+        return new(SKImage.FromBitmap(pixels));
+    }
 }
