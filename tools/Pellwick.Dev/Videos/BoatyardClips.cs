@@ -222,11 +222,10 @@ internal static class BoatyardClips
         );
     }
 
-    // Flies wheel over the heap, and now and then a puff of dust goes up.
+    // Flies wheel over the heap, and now and then a puff of dust goes up; the heap itself is the scene's picture.
     static Node HeapScene() =>
         new Node
         {
-            new Picture(Art + "heap-shabby", 260, 200).At(0, -40),
             Enumerable
                 .Range(0, 4)
                 .Select(i =>
