@@ -69,6 +69,7 @@ public sealed partial class ChapterContentController(
     {
         isDialogueVideoPlaying = true;
         IdleTracker.Pause();
+        view?.Scene.Player.PauseAudio();
         guides.ForceCloseFlowGuide();
     }
 
@@ -79,6 +80,7 @@ public sealed partial class ChapterContentController(
         isDialogueVideoPlaying = false;
         if (view is null)
             return;
+        view.Scene.Player.ResumeAudio();
         OnPopupDidClose();
         if (!isInBuilding && !points.IsChapterCompleted)
             guides.TryShowAsync(view, page.Token).Forget();
@@ -176,11 +178,19 @@ public sealed partial class ChapterContentController(
             new(settings.UnderGlowEffectSwitch, settings.UnderGlowEffectInterval / 1000),
             points.All.ToDictionary(
                 icon => icon.PointIdWithoutChapterId,
-                icon => new StoryPointOptions(icon.IsCompleted, icon.EffectType, icon.AudioRes)
+                icon => new StoryPointOptions(
+                    icon.IsCompleted,
+                    // The tidying up of the room has its own way; every other point takes its build type's.
+                    icon.PointIdWithoutChapterId == StoryConst.StoryPlayerItem_tidy_up
+                        ? StoryConst.EffectGroup_BroomEffect1
+                        : icon.EffectType,
+                    icon.AudioRes
+                )
             )
         );
         points.PlaceOn(view.Scene.IconPositions, chapter.ResourceId);
-        view.Scene.Player.ResumeAudio();
+        if (!isDialogueVideoPlaying)
+            view.Scene.Player.ResumeAudio();
         view.ShowRewardMarks(
             chapter
                 .StrategyProgressRewardDict.Where(row => row.Value.RewardItems1 != "" || row.Value.RewardItems2 != "")
@@ -204,6 +214,7 @@ public sealed partial class ChapterContentController(
     public void Hide()
     {
         view?.Scene.Player.PauseAudio();
+        view?.Scene.Player.SetHighLightPoints([]);
         StopIdleTracking();
         guides.ForceCloseFlowGuide();
         CleanupBottomMinigame();
