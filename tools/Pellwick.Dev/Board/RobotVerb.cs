@@ -222,7 +222,9 @@ internal static class RobotVerb
                             : $"{entries[i]}"
                     );
         }
-        foreach (var error in unexpected.Select(error => error.ToString()).Distinct())
+        foreach (
+            var error in unexpected.Select(error => error.ToString()).Concat(Proof.SecretScan.InLog(driver)).Distinct()
+        )
             if (run.Errors.Count < 20 && !run.Errors.Contains(error))
                 run.Errors.Add(error);
         driver.Host.ClearLog();
