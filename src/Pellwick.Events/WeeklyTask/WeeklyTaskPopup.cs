@@ -23,6 +23,10 @@ internal sealed partial class WeeklyTaskPopup : Popup, IWeeklyTaskPopup
     const float PointIconInterval = 0.03f;
     const float PointIntroSeconds = 0.1f;
     const float PointHoldSeconds = 0.43f;
+    const float RewardIntroSwell = 1.4f,
+        RewardIntroSeconds = 0.1f,
+        RewardIntroHold = 0.73f,
+        RewardItemFlightSeconds = 0.5f;
 
     WeeklyActivityPopupModel? model;
     bool presenting;
@@ -385,26 +389,69 @@ internal sealed partial class WeeklyTaskPopup : Popup, IWeeklyTaskPopup
             await RunStarGuideAsync(WeeklyActivityGuideTrigger.BonusStarArrived);
     }
 
-    // The claim froze each asset's top-bar counter; each flies there now and the counter rolls up as it lands.
+    // The claim froze each asset's top-bar counter; each flies there now and the counter rolls up as it lands. Board
+    // items and chests fly on their own to where such things go. Each icon first swells over the card, then goes.
     async Task FlyTaskRewardsAsync(IReadOnlyList<string> tokens, Vector2 from)
     {
         if (
-            model is not { ChangesPlayerAssets: true }
+            model is null
             || Services.Find<ICommonRewardService>() is not { } rewards
             || Services.Find<IAssetFlyingController>() is not { } flying
         )
             return;
         List<Task> flights = [];
-        foreach (var item in rewards.BuildRewardItems(tokens).Where(item => item.RewardType == RewardGrant.Asset))
+        var itemSoundTaken = false;
+        foreach (var item in rewards.BuildRewardItems(tokens))
+        {
+            if (item.RewardType == RewardGrant.Asset)
+            {
+                if (model.ChangesPlayerAssets)
+                    flights.Add(
+                        flying.PlayAssetFlyingAndTopChangeAnim(
+                            from,
+                            item.RewardName,
+                            item.Num,
+                            WeeklyActivityPopupModel.TaskRewardFlyReason,
+                            new()
+                            {
+                                FlyType = FlyType.Activity,
+                                AccelerateFlight = true,
+                                BeforeFlight = (icon, token) => RewardIntroAsync(icon, token, sound: false),
+                            }
+                        )
+                    );
+                continue;
+            }
+            var sound = item.RewardType == RewardGrant.Chess && item.Num > 0 && !itemSoundTaken;
+            itemSoundTaken |= sound;
             flights.Add(
-                flying.PlayAssetFlyingAndTopChangeAnim(
+                flying.PlayAssetFlyingAnim(
                     from,
                     item.RewardName,
                     item.Num,
-                    WeeklyActivityPopupModel.TaskRewardFlyReason
+                    new()
+                    {
+                        FlyType = FlyType.Activity,
+                        TargetSprite = item.Sprite,
+                        ChessFlyDuration = RewardItemFlightSeconds,
+                        BeforeFlight = (icon, token) => RewardIntroAsync(icon, token, sound),
+                    }
                 )
             );
+        }
         await Task.WhenAll(flights);
+    }
+
+    /// <summary>A reward's icon swells over its card and holds a moment; the first board item chimes as it leaves.</summary>
+    static async Task RewardIntroAsync(Node icon, CancellationToken token, bool sound)
+    {
+        await icon.Sequence()
+            .Append(icon.ScaleTo(icon.Scale * RewardIntroSwell, RewardIntroSeconds))
+            .AppendInterval(RewardIntroHold)
+            .Unscaled()
+            .AsTask(token);
+        if (sound && !token.IsCancellationRequested)
+            EventActionMgr.Instance.TriggerAction("RewardItemFly");
     }
 
     async Task AdvanceLadderAsync(WeeklyActivityClaimData claim)
