@@ -54,6 +54,8 @@ internal sealed class ThreeChoiceOrderCards(ThreeChoiceOrderInstance instance) :
         var presentation = new ThreeChoiceOrderPresentation();
         card.Customer.Active = false;
         card.AniRoot.Add(presentation.At(Anchor.BottomLeft, HamsterLeft, card.Customer.Position.Y + AboveTray));
+        // Where the customer stands in the card's order, so that the tray and the serve button are drawn over it.
+        presentation.SiblingIndex = card.Customer.SiblingIndex + 1;
         presentation.Bind(endUtc, card.Entry.IsCanFinished());
         card.Refreshed += () => presentation.SetCompleted(card.Entry.IsCanFinished());
         return presentation;
