@@ -2,6 +2,7 @@ using Pellwick.Game.Home.TopBar;
 using Pellwick.Game.Story.Chapters;
 using Pellwick.Game.Story.Dialogue;
 using Pellwick.Game.Story.Hosting;
+using Pellwick.Game.Story.Scene;
 using Pellwick.Game.Story.Screen;
 using Pellwick.Game.Story.Videos;
 
@@ -171,9 +172,15 @@ public sealed partial class ChapterContentController(
         page = new();
         view = pageView;
         guides.FocusedPoint = () => ResolveBuildMode() == StoryBuildMode.Focus ? points.AllAvailable()[0] : null;
+        view.Scene.Prepare(
+            new(settings.UnderGlowEffectSwitch, settings.UnderGlowEffectInterval / 1000),
+            points.All.ToDictionary(
+                icon => icon.PointIdWithoutChapterId,
+                icon => new StoryPointOptions(icon.IsCompleted, icon.EffectType, icon.AudioRes)
+            )
+        );
         points.PlaceOn(view.Scene.IconPositions, chapter.ResourceId);
-        foreach (var icon in points.All.Where(icon => icon.IsCompleted))
-            view.Scene.CompletePointImmediately(icon.PointIdWithoutChapterId);
+        view.Scene.Player.ResumeAudio();
         view.ShowRewardMarks(
             chapter
                 .StrategyProgressRewardDict.Where(row => row.Value.RewardItems1 != "" || row.Value.RewardItems2 != "")
@@ -196,6 +203,7 @@ public sealed partial class ChapterContentController(
 
     public void Hide()
     {
+        view?.Scene.Player.PauseAudio();
         StopIdleTracking();
         guides.ForceCloseFlowGuide();
         CleanupBottomMinigame();
@@ -309,7 +317,7 @@ public sealed partial class ChapterContentController(
             CleanupBottomMinigame();
             ReleaseStoryVideoSession(entryVideo?.Session);
             if (isCommitted && !isShown)
-                view?.Scene.CompletePointImmediately(model.PointIdWithoutChapterId);
+                view?.Scene.Player.CompletePointImmediately(model.PointIdWithoutChapterId);
             ThawTopBar(model.StoryAssetType);
             isInBuilding = false;
             if (!token.IsCancellationRequested && view is not null && !isFinished)
@@ -588,13 +596,22 @@ public sealed partial class ChapterContentController(
             );
         }
         ThawTopBar(model.StoryAssetType);
-        if (!StoryDebugConfig.SkipBuildPointAnim)
-            await pageView.Scene.PlayMendAsync(
-                model.PointIdWithoutChapterId,
-                Sprites.Exists(model.IconRes) ? model.IconRes : null,
-                token
-            );
-        pageView.Scene.CompletePointImmediately(model.PointIdWithoutChapterId);
+        var scene = pageView.Scene;
+        var point = model.PointIdWithoutChapterId;
+        scene.Player.StopUnderGlowEffect(point);
+        if (StoryDebugConfig.SkipBuildPointAnim)
+            scene.Player.CompletePointImmediately(point);
+        else
+        {
+            if (Sprites.Exists(model.IconRes))
+                await pageView.PlayToolAsync(
+                    model.IconRes,
+                    scene.LandPosition(point) ?? scene.PicturePosition(point) ?? model.Position,
+                    token
+                );
+            // Leaving the page cuts the show short; the point then simply stands built.
+            await scene.Player.BuildPoint(point).WaitAsync(token);
+        }
         pageView.SetProgress(storage.GetCompletedCount(), points.TotalCount, 0.6f);
         Feedback.Play(FeedbackName.StoryMergeRewardItemPopup);
     }
@@ -750,6 +767,7 @@ public sealed partial class ChapterContentController(
         if (points.IsChapterCompleted || ShouldSuppressBuildIconsForFirstCoreplayEntry)
         {
             view.HideIcons();
+            view.Scene.Player.SetHighLightPoints([]);
             view.SetPlayEnabled(!ShouldStartAutomaticFirstCoreplayEntry);
             return;
         }
@@ -759,10 +777,9 @@ public sealed partial class ChapterContentController(
         // The first builds are made one at a time, with the puzzle in place of the page's bars.
         var focused = ResolveBuildMode() == StoryBuildMode.Focus;
         view.SetBarsVisible(!focused);
-        view.ShowIcons(
-            focused ? [points.AllAvailable()[0]] : points.Shown(),
-            assets.GetAssetCount(AssetsDefineConst.CoinID)
-        );
+        IReadOnlyList<BuildIconModel> shown = focused ? [points.AllAvailable()[0]] : points.Shown();
+        view.ShowIcons(shown, assets.GetAssetCount(AssetsDefineConst.CoinID));
+        view.Scene.Player.SetHighLightPoints([.. shown.Select(icon => icon.PointIdWithoutChapterId)]);
     }
 
     public void RefreshBalance() => RefreshIcons();
