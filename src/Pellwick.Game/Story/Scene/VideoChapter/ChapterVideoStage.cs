@@ -1,3 +1,5 @@
+using Pellwick.Game.Story.Scene.Audio;
+using Pellwick.Game.Story.Scene.Points;
 using Pellwick.Game.Story.Scene.Video;
 
 namespace Pellwick.Game.Story.Scene.VideoChapter;
@@ -87,6 +89,12 @@ public sealed partial class ChapterVideoStage : Component
         }
         return prefix < 0 ? steps.Count : prefix;
     }
+
+    /// <summary>The same, by the points' states: a step is built when its first point is <see cref="BuildState.AfterBuild"/>.</summary>
+    public int GetCompletedPrefix(IReadOnlyList<StoryPoint?> points) =>
+        GetCompletedPrefix([
+            .. points.OfType<StoryPoint>().Select(p => (p.pointId, p.currentState == BuildState.AfterBuild)),
+        ]);
 
     /// <summary>Puts up the loop of the state with the first <paramref name="completedCount"/> steps built; it comes up over the next frames.</summary>
     public void ShowState(int completedCount)
@@ -219,7 +227,7 @@ public sealed partial class ChapterVideoStage : Component
     {
         if (player?.Node is not { } node)
             return;
-        var volume = audioEnabled && player == audible ? SoundVolume() : 0;
+        var volume = audioEnabled && StoryAudioUtil.StoryAudioSwitch && player == audible ? SoundVolume() : 0;
         foreach (var component in node.Components)
             if (component is AudioSource source)
                 source.Volume = volume;

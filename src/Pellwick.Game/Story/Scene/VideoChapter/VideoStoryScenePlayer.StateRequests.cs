@@ -1,3 +1,4 @@
+using Pellwick.Game.Story.Scene.Effects;
 using Pellwick.Game.Story.Scene.Points;
 
 namespace Pellwick.Game.Story.Scene.VideoChapter;
@@ -143,8 +144,13 @@ public sealed partial class VideoStoryScenePlayer
     static async Task StopEffects(StoryPoint point)
     {
         foreach (var entry in point.GetCurrentEffectEntries())
-            if (entry.effect is { } effect)
-                await effect.Stop();
+        {
+            if (entry.effect is not { } effect)
+                continue;
+            await effect.Stop();
+            if (effect is ParticleEffect { particleSys: { } particles })
+                particles.Stop(clear: true);
+        }
     }
 
     public override void Release()

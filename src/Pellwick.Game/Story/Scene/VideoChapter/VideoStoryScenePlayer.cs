@@ -1,3 +1,5 @@
+using Pellwick.Game.Story.Scene.Audio;
+using Pellwick.Game.Story.Scene.Effects;
 using Pellwick.Game.Story.Scene.Points;
 
 namespace Pellwick.Game.Story.Scene.VideoChapter;
@@ -152,8 +154,18 @@ public sealed partial class VideoStoryScenePlayer : StoryScenePlayer
             return 0;
         var longest = 0f;
         foreach (var entry in point.GetCurrentEffectEntries())
-            if (entry.effect is { } effect && effect.BelongsToPhase(BuildState.Building))
-                longest = Math.Max(longest, Math.Max(entry.duration, 0) + Math.Max(entry.delay, 0));
+        {
+            if (entry.effect is not { } effect || !effect.BelongsToPhase(BuildState.Building))
+                continue;
+            var delay = Math.Max(entry.delay, 0);
+            var end = effect switch
+            {
+                ParticleEffect { condition: ParticleEffectCondition.ItemFinish } => delay,
+                AudioSoundEffect { audioClip: { } clip } => clip.Length + delay,
+                _ => Math.Max(entry.duration, 0) + delay,
+            };
+            longest = Math.Max(longest, end);
+        }
         return longest + VideoStage!.Steps[index].Reaction.Duration + Math.Max(VideoStage.CrossFadeDuration, 0);
     }
 
@@ -188,11 +200,18 @@ public sealed partial class VideoStoryScenePlayer : StoryScenePlayer
             }
     }
 
-    int CompletedPrefix() =>
-        VideoStage!.GetCompletedPrefix([.. Points.Select(p => (p.pointId, p.currentState == BuildState.AfterBuild))]);
+    int CompletedPrefix() => VideoStage!.GetCompletedPrefix(storyPoints);
 
     // How long the sound of the point's build goes on after its effects, before the picture may be reset.
-    static float LongestFeedbackClip(StoryPoint point) => 0;
+    static float LongestFeedbackClip(StoryPoint point) =>
+        point
+            .GetCurrentEffectEntries()
+            .Select(entry => entry.effect)
+            .OfType<AudioSoundEffect>()
+            .Where(sound => sound.audioClip is not null && sound.BelongsToPhase(BuildState.Building))
+            .Select(sound => sound.audioClip!.Length)
+            .DefaultIfEmpty(0)
+            .Max();
 
     static void LogPreviewException(Exception error)
     {

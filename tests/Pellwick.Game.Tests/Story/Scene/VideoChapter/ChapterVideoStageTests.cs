@@ -142,6 +142,7 @@ public sealed class ChapterVideoStageTests : StageFixture
     {
         var audio = Services.Get<Pellwick.Ui.Sound.AudioMgr>();
         audio.SfxSwitch = true;
+        Pellwick.Game.Story.Scene.Audio.StoryAudioUtil.StoryAudioSwitch = true;
         foreach (var step in Definition.Steps!)
             step.Reaction.Audio = step.Loop.Audio = new AudioClip("hum", new short[48000], 1, 24000);
         ShowAndSettle(0);
@@ -156,6 +157,7 @@ public sealed class ChapterVideoStageTests : StageFixture
         VideoStage.SetAudioEnabled(false);
         Assert.Equal([0, 0], Volumes());
         Host.Await(play);
+        Pellwick.Game.Story.Scene.Audio.StoryAudioUtil.StoryAudioSwitch = false;
     }
 
     float[] Volumes() =>

@@ -1,4 +1,5 @@
 using Pellwick.Game.Story.Scene;
+using Pellwick.Game.Story.Scene.Audio;
 using Pellwick.Game.Story.Scene.Points;
 using Pellwick.Game.Story.Scene.VideoChapter;
 
@@ -85,6 +86,33 @@ public sealed class VideoStoryScenePlayerTests : StageFixture
         Assert.Equal(BuildState.AfterBuild, States[0]);
         Host.Await(VideoStage.WaitUntilReady());
         Assert.Equal("loop 1", Showing);
+    }
+
+    [Fact]
+    public void ARequestInTheLastPartOfABuildWaitsForItAndForItsSound()
+    {
+        var point = player.storyPoints[0]!;
+        var sound = point
+            .Node.Add(new Node("sound"))
+            .Add(
+                new AudioSoundEffect
+                {
+                    audioClip = new AudioClip("done", new short[24000], 1, 24000),
+                    phases = [BuildState.Building],
+                }
+            );
+        point.effectGroups.Add(new() { effectName = "common", effects = [new() { effect = sound }] });
+        Start();
+        var build = player.BuildPoint(10);
+        Host.RunUntil(() => player.IsFinishing || build.IsCompleted);
+        var request = player.PreviewVideoStateAsync(0);
+        Host.RunUntil(() => build.IsCompleted);
+        var built = Time.Unscaled;
+        Host.RunUntil(() => request.IsCompleted);
+
+        Assert.True(build.IsCompletedSuccessfully);
+        Assert.InRange(Time.Unscaled - built, 0.99, 1.2);
+        Assert.Equal(BuildState.BeforeBuild, States[0]);
     }
 
     [Fact]
