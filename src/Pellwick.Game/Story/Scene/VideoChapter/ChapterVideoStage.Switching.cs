@@ -50,7 +50,7 @@ public sealed partial class ChapterVideoStage
                     SetAlpha(next, Math.Clamp(elapsed / fade, 0, 1));
                 }
             SetAlpha(next, 1);
-            CurrentPlayer = next;
+            (CurrentPlayer, CurrentClip) = (next, clip);
             previous?.Stop();
         }
         catch

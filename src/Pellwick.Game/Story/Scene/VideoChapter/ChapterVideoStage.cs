@@ -49,6 +49,9 @@ public sealed partial class ChapterVideoStage : Component
     /// <summary>The player on top, which shows the current clip.</summary>
     public StoryVideoPlayer? CurrentPlayer { get; private set; }
 
+    /// <summary>The clip that the player on top shows.</summary>
+    public ChapterVideoClip? CurrentClip { get; private set; }
+
     /// <summary>Cancelled when the current playback is stopped; never, when nothing plays.</summary>
     public CancellationToken PlaybackToken => playback?.Token ?? CancellationToken.None;
 
@@ -174,7 +177,7 @@ public sealed partial class ChapterVideoStage : Component
         playback = null;
         PlayerA?.Stop();
         PlayerB?.Stop();
-        CurrentPlayer = audible = null;
+        (CurrentPlayer, CurrentClip, audible) = (null, null, null);
         IsTransitioning = IsReady = false;
     }
 
