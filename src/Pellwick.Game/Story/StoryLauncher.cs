@@ -102,7 +102,7 @@ public sealed partial class StoryLauncher : IStoryLauncher
             points,
             storage,
             assets,
-            new DialogueController(storage),
+            NewDialogues(),
             settings,
             new BottomPuzzleGateway(),
             () => new StoryVideoSession()
@@ -170,7 +170,7 @@ public sealed partial class StoryLauncher : IStoryLauncher
     void StartChapterDialogue(ChapterContentController shown)
     {
         var c = shown.Chapter;
-        new DialogueController(storage)
+        NewDialogues()
             .TryShowDialog(
                 c.ChapterId,
                 ChapterChance.ChapterStart,
@@ -183,6 +183,8 @@ public sealed partial class StoryLauncher : IStoryLauncher
             )
             .Forget();
     }
+
+    DialogueController NewDialogues() => new(storage, () => new StoryVideoSession());
 
     void OnCoinsChanged() => controller?.RefreshBalance();
 

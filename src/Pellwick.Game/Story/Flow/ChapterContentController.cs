@@ -2,6 +2,7 @@ using Pellwick.Game.Home.TopBar;
 using Pellwick.Game.Story.Chapters;
 using Pellwick.Game.Story.Dialogue;
 using Pellwick.Game.Story.Hosting;
+using Pellwick.Game.Story.Puzzle;
 using Pellwick.Game.Story.Scene;
 using Pellwick.Game.Story.Screen;
 using Pellwick.Game.Story.Videos;
@@ -393,9 +394,11 @@ public sealed partial class ChapterContentController(
         }
         if (model.MergeMinigame == "" || StoryDebugConfig.DisableMinigame)
             return true;
-        // The popup form of the puzzle is not offered yet: a build that asks for it waits.
-        StoryLog.Error("[Story] Default minigame gateway is missing. pointId=" + model.PointId);
-        return false;
+        ReportMinigame("story_merge_minigame_show", model);
+        await PrologueMergeModule.ShowMergePopupAsync(ResolveMinigameConfig(model.MergeMinigame, false), token);
+        token.ThrowIfCancellationRequested();
+        ReportMinigame("story_merge_minigame_finish", model);
+        return true;
     }
 
     async Task<bool> RunBottomMinigameAsync(BuildIconModel model, CancellationToken token)
