@@ -40,7 +40,7 @@ internal static class CottageClips
         new(16, "letterbox", 290, -620, 120, 200, Depth: 15),
     ];
 
-    static readonly (float X, float Y, float Width)[] Clouds = [(-460, 800, 320), (380, 880, 380), (60, 640, 260)];
+    static readonly (float X, float Y, float Width)[] Clouds = [(-460, 800, 320), (600, 860, 380), (60, 640, 260)];
     static readonly Vector2[] SeaGlints = [new(-520, 40), new(-120, 60), new(420, 20), new(640, 70)];
 
     public static int StepCount => Things.Length;
@@ -114,11 +114,11 @@ internal static class CottageClips
                 {
                     var phase = i / 3f;
                     node.Add(
-                        new Picture("particle-puff", 90) { Color = "#ffffff" }.Posed(
+                        new Picture("particle-puff", 90) { Color = "#d8d2cb" }.Posed(
                             (puff, t) =>
                             {
                                 var s = (t / Seconds + phase) % 1;
-                                puff.Position = new(thing.X + 20 * s, thing.Y + 130 + 220 * s);
+                                puff.Position = new(thing.X + 70 * s, thing.Y + 130 + 200 * s);
                                 puff.UniformScale = 0.6f + 1.1f * s;
                                 puff.Alpha = 0.75f * MathF.Sin(MathF.PI * s) * shown(t);
                             }
