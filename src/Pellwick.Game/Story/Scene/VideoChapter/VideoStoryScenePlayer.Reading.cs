@@ -11,7 +11,7 @@ public sealed partial class VideoStoryScenePlayer
 
     /// <summary>
     /// Makes the player with its stage, drawn beneath everything else of the scene and as large as the scene, and
-    /// loads its clips from the story package. A clip that is missing fails the scene with its location.
+    /// loads its clips from whichever package holds them (the story's, for a chapter). A missing clip fails the scene.
     /// </summary>
     [StoryScenePlayerKind(nameof(VideoStoryScenePlayer))]
     static StoryScenePlayer ReadVideoStoryScenePlayer(StoryEffectArgs args)
@@ -54,18 +54,18 @@ public sealed partial class VideoStoryScenePlayer
 
         ChapterVideoClip Clip(string location, string field)
         {
-            if (!Packages.Story.CheckLocationValid(location))
+            if (Packages.Find(location, ".webm") is not { } info)
                 throw new StorySceneFileException(
                     $"{args.Where}.PlayerSettings.{field}: there is no video \"{location}\""
                 );
-            var video = Packages.Story.Load<byte[]>(location);
+            var video = info.Package.Load<byte[]>(location);
             handles.Add(video);
             AudioClip? audio = null;
-            if (Packages.Story.CheckLocationValid(location + AudioSuffix))
+            if (Packages.Find(location + AudioSuffix, ".wav") is { } sound)
             {
-                var sound = Packages.Story.Load<AudioClip>(location + AudioSuffix);
-                handles.Add(sound);
-                audio = sound.Asset;
+                var handle = sound.Package.Load<AudioClip>(location + AudioSuffix);
+                handles.Add(handle);
+                audio = handle.Asset;
             }
             return new()
             {
