@@ -70,6 +70,7 @@ public sealed partial class ChapterContentController(
     {
         isDialogueVideoPlaying = true;
         IdleTracker.Pause();
+        view?.Scene.Player.PauseAudio();
         guides.ForceCloseFlowGuide();
     }
 
@@ -80,6 +81,7 @@ public sealed partial class ChapterContentController(
         isDialogueVideoPlaying = false;
         if (view is null)
             return;
+        view.Scene.Player.ResumeAudio();
         OnPopupDidClose();
         if (!isInBuilding && !points.IsChapterCompleted)
             guides.TryShowAsync(view, page.Token).Forget();
@@ -177,11 +179,19 @@ public sealed partial class ChapterContentController(
             new(settings.UnderGlowEffectSwitch, settings.UnderGlowEffectInterval / 1000),
             points.All.ToDictionary(
                 icon => icon.PointIdWithoutChapterId,
-                icon => new StoryPointOptions(icon.IsCompleted, icon.EffectType, icon.AudioRes)
+                icon => new StoryPointOptions(
+                    icon.IsCompleted,
+                    // The tidying up of the room has its own way; every other point takes its build type's.
+                    icon.PointIdWithoutChapterId == StoryConst.StoryPlayerItem_tidy_up
+                        ? StoryConst.EffectGroup_BroomEffect1
+                        : icon.EffectType,
+                    icon.AudioRes
+                )
             )
         );
         points.PlaceOn(view.Scene.IconPositions, chapter.ResourceId);
-        view.Scene.Player.ResumeAudio();
+        if (!isDialogueVideoPlaying)
+            view.Scene.Player.ResumeAudio();
         view.ShowRewardMarks(
             chapter
                 .StrategyProgressRewardDict.Where(row => row.Value.RewardItems1 != "" || row.Value.RewardItems2 != "")
@@ -205,6 +215,7 @@ public sealed partial class ChapterContentController(
     public void Hide()
     {
         view?.Scene.Player.PauseAudio();
+        view?.Scene.Player.SetHighLightPoints([]);
         StopIdleTracking();
         guides.ForceCloseFlowGuide();
         CleanupBottomMinigame();
@@ -587,6 +598,7 @@ public sealed partial class ChapterContentController(
     {
         var pageView = view!;
         pageView.HideIcons();
+        pageView.Scene.Player.SetHighLightPoints([]);
         if (TopBar is { } topBar && isTopBarFrozen)
         {
             var shares = CoinShares(model.Cost, settings.IconFlyingRange);
@@ -758,10 +770,26 @@ public sealed partial class ChapterContentController(
             return;
         }
         var popup = new ShortOfCoinsPopup();
+        var (pointAt, putAway) = StoryGuides.HowToPlayButtonGuide();
+        // The first time, a hand points at Play; no tap lands before it does.
+        var release = pointAt is null ? null : ScreenCover.Instance.ShowAutoHideCover("StoryHTPShow", HandCoverMs);
+        popup.Show(
+            play =>
+            {
+                pointAt?.Invoke(play);
+                release?.Invoke();
+            },
+            () => { },
+            () => { }
+        );
         await popup.ShowUntilClosed();
+        if (putAway is not null)
+            await putAway();
         if (popup.WantsToPlay)
             ExitRequested?.Invoke(StoryExitType.NotEnoughEnterGame);
     }
+
+    const int HandCoverMs = 1200;
 
     void RefreshIcons()
     {
