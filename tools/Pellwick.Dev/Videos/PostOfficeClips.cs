@@ -65,10 +65,10 @@ internal static class PostOfficeClips
     static Node GullScene(Look look, float seconds, Action<Parts, float, float> pose)
     {
         var coat = look is Look.Tangled or Look.Bandaged ? "scruffy" : "clean";
-        var wing = new Node { new Picture($"{Art}gull-wing-{coat}", 150, 90).At(-40, 10) }.At(30, 0);
+        var wing = new Node { new Picture($"{Art}gull-wing-{coat}", 150, 90).At(-40, 10) }.At(30, -20);
         if (look == Look.Bandaged)
             wing.Add(new Picture(Art + "gull-bandage", 120, 70).At(-40, 8));
-        var head = new Node { new Picture($"{Art}gull-head-{coat}", 130, 110).At(20, 30) }.At(60, 40);
+        var head = new Node { new Picture($"{Art}gull-head-{coat}", 130, 110).At(20, 30) }.At(56, 18);
         if (look == Look.Posted)
             head.Add(new Picture(Art + "gull-cap", 110, 70).At(14, 86));
         var body = new Node { new Picture($"{Art}gull-body-{coat}", 220, 160).At(0, -50) };
