@@ -54,6 +54,13 @@ public sealed class StorySceneView : Node
                 player.CompletePointImmediately(id);
     }
 
+    /// <summary>The scene as its author checks it: nothing built, sound on, every glow lit.</summary>
+    public void Preview()
+    {
+        initialized = true;
+        player.SimulateInitStoryScenePlayer();
+    }
+
     /// <summary>A debug aid: plays the next unbuilt point's show, with nothing paid or stored.</summary>
     public void TestBuild() => player.TestBuild();
 
