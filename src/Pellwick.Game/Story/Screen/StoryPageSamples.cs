@@ -54,6 +54,31 @@ static class StoryPageSamples
         return page;
     }
 
+    /// <summary>A chapter's place as its author previews it: nothing built, every point glowing, to see where each stands.</summary>
+    [Sample("story-scene-preview")]
+    static Node Preview() => Preview(1);
+
+    [Sample("story-scene-preview-2")]
+    static Node SecondPreview() => Preview(2);
+
+    [Sample("story-scene-preview-3")]
+    static Node ThirdPreview() => Preview(3);
+
+    static Node Preview(int chapter)
+    {
+        var storyId = 1000 + chapter;
+        var scene = new StorySceneView(Packages.Load<StorySceneFile>($"{storyId}_S_1")!, $"{storyId}_S_1");
+        var page = new StoryPageView(
+            scene,
+            $"story_chapter_{storyId}_title",
+            chapter,
+            new(_ => { }, () => { }, () => { })
+        );
+        scene.Preview();
+        page.SetBarsVisible(false);
+        return page;
+    }
+
     static StoryPageView Page(int mended, int chapter = 1, int total = Points, int open = 2)
     {
         var storyId = 1000 + chapter;
