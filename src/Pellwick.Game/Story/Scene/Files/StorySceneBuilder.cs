@@ -83,10 +83,14 @@ public static class StorySceneBuilder
         var effect = StoryEffectKinds.Make(new(file.Type, JObject.FromObject(file.Parameters), where, root));
         effect.phases = file.Phases;
         effect.rawDuration = file.RawDuration;
-        var host = file.Node is { Length: > 0 } path
-            ? Find(root, path, $"{where}.Node")
-            : pointNode.Add(new Node(file.Type));
-        host.Add(effect);
+        // An effect that several points share (a character) lives where the first of them put it.
+        if (effect.Node is null)
+        {
+            var host = file.Node is { Length: > 0 } path
+                ? Find(root, path, $"{where}.Node")
+                : pointNode.Add(new Node(file.Type));
+            host.Add(effect);
+        }
         return new()
         {
             effect = effect,
