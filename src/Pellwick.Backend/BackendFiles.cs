@@ -9,12 +9,33 @@ namespace Pellwick.Backend;
 /// </summary>
 public sealed class BackendFiles(string folder)
 {
+    public const string BackupSuffix = ".bak";
+
     public string Folder => folder;
 
     public byte[]? Read(string path) => Resolve(path) is var file && File.Exists(file) ? File.ReadAllBytes(file) : null;
 
-    public T? ReadJson<T>(string path) =>
-        Read(path) is { } bytes ? JsonConvert.DeserializeObject<T>(Encoding.UTF8.GetString(bytes)) : default;
+    /// <summary>
+    /// A file that will not parse is set aside as ".damaged", and its backup takes its place. With no backup that
+    /// parses, the <see cref="JsonException"/> reaches the caller.
+    /// </summary>
+    public T? ReadJson<T>(string path)
+    {
+        var file = Resolve(path);
+        try
+        {
+            return Parse<T>(file);
+        }
+        catch (JsonException e) when (File.Exists(file + BackupSuffix))
+        {
+            var restored = Parse<T>(file + BackupSuffix);
+            Log.Warning($"The back end's {path} could not be read, and its backup takes its place: {e.Message}");
+            if (File.Exists(file))
+                File.Move(file, file + ".damaged", overwrite: true);
+            File.Copy(file + BackupSuffix, file);
+            return restored;
+        }
+    }
 
     public void Write(string path, ReadOnlySpan<byte> content)
     {
@@ -23,13 +44,44 @@ public sealed class BackendFiles(string folder)
         AtomicFile.Write(file, content);
     }
 
-    public void WriteJson(string path, object value) =>
+    /// <summary>The copy that it replaces stays beside it as the backup.</summary>
+    public void WriteJson(string path, object value)
+    {
+        var file = Resolve(path);
+        // Only a whole copy may replace the backup: a damaged one would leave no good copy at all.
+        if (IsWholeJson(file))
+            File.Copy(file, file + BackupSuffix, overwrite: true);
         Write(path, Encoding.UTF8.GetBytes(JsonConvert.SerializeObject(value, Formatting.Indented)));
+    }
 
     public void Delete(string path)
     {
         if (Resolve(path) is var file && File.Exists(file))
             File.Delete(file);
+    }
+
+    static bool IsWholeJson(string file)
+    {
+        try
+        {
+            return File.Exists(file)
+                && Newtonsoft.Json.Linq.JToken.Parse(File.ReadAllText(file, Encoding.UTF8)) is not null;
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Default for a missing file. One that is there and empty was cut short, and is damaged.</summary>
+    static T? Parse<T>(string file)
+    {
+        if (!File.Exists(file))
+            return default;
+        var text = File.ReadAllText(file, Encoding.UTF8);
+        return string.IsNullOrWhiteSpace(text)
+            ? throw new JsonSerializationException("The file is empty.")
+            : JsonConvert.DeserializeObject<T>(text);
     }
 
     string Resolve(string path)

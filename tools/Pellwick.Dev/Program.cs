@@ -6,6 +6,8 @@ using Pellwick.Dev.Running;
 
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 
+// With default settings the game stays on this machine; whatever reaches further fails the run.
+using var outside = new Pellwick.Dev.Proof.OutsideConnections();
 var root = new RootCommand("The developer's tool for Pellwick.");
 RunOptions.AddTo(root);
 foreach (var (method, _) in Discovery.MethodsWith<VerbAttribute>())

@@ -74,7 +74,22 @@ public sealed class GameServerEndpoint(LocalBackend backend) : IBackendFeature
         Files.WriteJson(StateFile, state);
     }
 
-    JObject State() => Files.ReadJson<JObject>(StateFile) ?? [];
+    JObject State()
+    {
+        try
+        {
+            return Files.ReadJson<JObject>(StateFile) ?? [];
+        }
+        catch (JsonException e)
+        {
+            // Only a mail counter and the last bound user. Afresh, a new mail may take an old one's id and pass for read;
+            // that is still better than a back end that refuses every login.
+            Log.Error($"The game server's state could not be read, and starts afresh: {e.Message}");
+            Files.Write(StateFile + ".damaged", Files.Read(StateFile) ?? []);
+            Files.Delete(StateFile);
+            return [];
+        }
+    }
 
     /// <summary>What the user's custom data holds under the key, as the game last stored it; null for nothing.</summary>
     public string? CustomData(long userId, string key) => User(userId).CustomData.GetValueOrDefault(key);

@@ -29,8 +29,22 @@ public static class Storage
     ];
     static readonly Lock syncRoot = new();
     static readonly OrderedDictionary<string, KeyValues> modules = [];
+    static readonly HashSet<SaveTrouble> troubles = [];
     static string? folder;
     static Ticker? ticker;
+
+    /// <summary>Raised once a run for each kind of trouble, on the thread that met it.</summary>
+    public static event Action<SaveTrouble>? Troubled;
+
+    /// <summary>The troubles met in this run so far, for a listener that comes late.</summary>
+    public static IReadOnlyCollection<SaveTrouble> Troubles
+    {
+        get
+        {
+            lock (syncRoot)
+                return [.. troubles];
+        }
+    }
 
     public static string PersistentFolder =>
         folder ?? throw new InvalidOperationException("Storage.Initialize has not run.");
@@ -148,8 +162,19 @@ public static class Storage
             ticker?.Destroy();
             App.Flushing -= SyncImmediately;
             modules.Clear();
+            troubles.Clear();
+            Troubled = null;
             folder = null;
         }
+    }
+
+    internal static void Report(SaveTrouble trouble)
+    {
+        bool added;
+        lock (syncRoot)
+            added = troubles.Add(trouble);
+        if (added)
+            Log.Guard(() => Troubled?.Invoke(trouble));
     }
 
     static T Load<T>(string key, T defaultValue, string module)

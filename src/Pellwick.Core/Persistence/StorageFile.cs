@@ -25,7 +25,10 @@ internal sealed class StorageFile<TValue>(IFileSystem files, string path, bool d
             return map;
         }
 
+        var damaged = files.Exists(path);
         var backup = TryRead(backupPath, $"Failed to load data from {backupPath}");
+        if (damaged || files.Exists(backupPath))
+            Storage.Report(backup is null ? SaveTrouble.Lost : SaveTrouble.Restored);
         try
         {
             // What could not be read today may yet be rescued by hand.
@@ -56,6 +59,7 @@ internal sealed class StorageFile<TValue>(IFileSystem files, string path, bool d
         {
             if (error.Message != lastFailure)
                 LogHelper.LogError($"Failed to save file {path}", Storage.LogTag, error.Message);
+            Storage.Report(IsDiskFull(error) ? SaveTrouble.DiskFull : SaveTrouble.CannotWrite);
             lastFailure = error.Message;
             return false;
         }
@@ -95,4 +99,8 @@ internal sealed class StorageFile<TValue>(IFileSystem files, string path, bool d
     }
 
     static bool IsFileError(Exception error) => error is IOException or UnauthorizedAccessException;
+
+    /// <summary>The codes of a full disk or quota: ENOSPC and EDQUOT on Unix, and Windows' two.</summary>
+    static bool IsDiskFull(Exception error) =>
+        error is IOException && (error.HResult & 0xFFFF) is 28 or 122 or 0x27 or 0x70;
 }

@@ -17,13 +17,25 @@ internal sealed class DrawList
 {
     readonly List<DrawItem> items = [];
     IReadOnlyCollection<Node>? hidden;
+    Func<Graphic, Mask?, bool>? admits;
 
-    public ReadOnlySpan<DrawItem> Collect(Node root, IReadOnlyCollection<Node>? hidden = null)
+    public ReadOnlySpan<DrawItem> Collect(Node root, IReadOnlyCollection<Node>? hidden = null) =>
+        Collect(root, hidden, admits: null);
+
+    /// <summary>
+    /// Only the graphics that take hits and pass the test, in the order that <see cref="Collect(Node, IReadOnlyCollection{Node}?)"/>
+    /// gives them. A hit test needs no more, and the whole list costs a sort of every graphic on the stage.
+    /// </summary>
+    public ReadOnlySpan<DrawItem> CollectHits(Node root, Func<Graphic, Mask?, bool> admits) =>
+        Collect(root, hidden: null, admits);
+
+    ReadOnlySpan<DrawItem> Collect(Node root, IReadOnlyCollection<Node>? hidden, Func<Graphic, Mask?, bool>? admits)
     {
         LayoutPass.Run();
         items.Clear();
-        this.hidden = hidden;
+        (this.hidden, this.admits) = (hidden, admits);
         Visit(root, Shading.None, null, true, 0);
+        this.admits = null;
         return Sort(0);
     }
 
@@ -42,7 +54,9 @@ internal sealed class DrawList
         var (first, innerOrder) = (items.Count, node.IsSortingGroup ? 0 : order);
         if (node is Graphic { Enabled: true } graphic)
         {
-            items.Add(new DrawItem(graphic, shading, mask, blocksHits, innerOrder, first));
+            // Leaving some out keeps the order of the rest: each keeps its place in the walk, and its sorting group.
+            if (admits is null || blocksHits && admits(graphic, mask))
+                items.Add(new DrawItem(graphic, shading, mask, blocksHits, innerOrder, first));
             if (graphic is Mask inner)
                 (inner.Outer, mask) = (mask, inner);
         }

@@ -122,20 +122,19 @@ public static class Pointer
     {
         var world = Stage.ScreenToWorld(screen);
         var hits = new List<Graphic>();
-        foreach (var (graphic, _, mask, blocksHits, _, _) in list.Collect(Stage.Root))
-            if (
-                blocksHits
-                && graphic.HitTarget
-                && Matrix3x2.Invert(graphic.FlatMatrix, out var toLocal)
-                && graphic.Contains(Vector2.Transform(world, toLocal))
-                && mask?.Admits(world) != false
-            )
-                hits.Add(graphic);
+        foreach (var item in list.CollectHits(Stage.Root, (graphic, mask) => IsHit(graphic, mask, world)))
+            hits.Add(item.Graphic);
         // Filters may test for hits themselves, so they run once the list is no longer in use.
         hits.RemoveAll(graphic => graphic.HitFilter?.Invoke(screen) == false);
         hits.Reverse();
         return hits;
     }
+
+    static bool IsHit(Graphic graphic, Mask? mask, Vector2 world) =>
+        graphic.HitTarget
+        && Matrix3x2.Invert(graphic.FlatMatrix, out var toLocal)
+        && graphic.Contains(Vector2.Transform(world, toLocal))
+        && mask?.Admits(world) != false;
 
     static void BeginDrag(PointerEvent e)
     {

@@ -30,7 +30,7 @@ internal sealed partial class CoinPvePopup : Popup, ICoinPvePopup
             await IUIMgr.Instance.GetPopup<ICoinPvePopup>()
             ?? throw new InvalidOperationException("The coin ladder popup has no template.");
         popup.SetInfo(() => IUIMgr.Instance.ClosePopup(popup).Forget()).Init(instance);
-        await IUIMgr.Instance.ShowPopup(popup);
+        await IUIMgr.Instance.ShowPopup(popup, keepVisible: true);
         await ((Popup)popup).Closed;
     }
 

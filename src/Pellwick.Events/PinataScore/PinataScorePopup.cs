@@ -28,11 +28,14 @@ internal sealed partial class PinataScorePopup : Popup, IPinataScorePopup
     LadderProgress? Data => instance?.GetUserData();
 
     /// <summary>Claims while the round is on; after its end the rewards go to the end-of-round popup.</summary>
+    /// <remarks>A sample's round is running until the end it was given.</remarks>
     bool IsClaimable =>
-        instance is { } round
-        && !round.IsExpired()
-        && round.GetBaseData() is { } baseData
-        && DateTimeHelper.UtcNow < baseData.GetEndUtc();
+        endOverride is { } sampleEnd
+            ? DateTimeHelper.UtcNow < sampleEnd
+            : instance is { } round
+                && !round.IsExpired()
+                && round.GetBaseData() is { } baseData
+                && DateTimeHelper.UtcNow < baseData.GetEndUtc();
 
     public static async Task Open(PinataScoreInstance instance)
     {
@@ -42,7 +45,7 @@ internal sealed partial class PinataScorePopup : Popup, IPinataScorePopup
             await IUIMgr.Instance.GetPopup<IPinataScorePopup>()
             ?? throw new InvalidOperationException("The pinata popup has no template.");
         popup.SetInfo(() => IUIMgr.Instance.ClosePopup(popup).Forget()).Init(instance);
-        await IUIMgr.Instance.ShowPopup(popup);
+        await IUIMgr.Instance.ShowPopup(popup, keepVisible: true);
         await ((Popup)popup).Closed;
     }
 

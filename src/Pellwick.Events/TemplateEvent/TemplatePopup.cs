@@ -2,11 +2,13 @@ namespace Pellwick.Events.TemplateEvent;
 
 internal sealed class TemplatePopup(int score, DateTime endUtc) : Popup
 {
-    public static Task Open(TemplateInstance instance) =>
-        new TemplatePopup(
-            instance.UserData.TotalScore,
-            instance.GetBaseData()?.GetEndUtc() ?? default
-        ).ShowUntilClosed();
+    /// <summary>Opened from an icon, it stays in sight under whatever opens above it.</summary>
+    public static async Task Open(TemplateInstance instance)
+    {
+        var popup = new TemplatePopup(instance.UserData.TotalScore, instance.GetBaseData()?.GetEndUtc() ?? default);
+        await popup.Show(keepVisible: true);
+        await popup.Closed;
+    }
 
     protected override Node Layout() =>
         new Panel("template_title")

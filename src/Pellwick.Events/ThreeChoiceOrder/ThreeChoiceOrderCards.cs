@@ -8,8 +8,9 @@ namespace Pellwick.Events.ThreeChoiceOrder;
 /// </summary>
 internal sealed class ThreeChoiceOrderCards(ThreeChoiceOrderInstance instance) : IBoardFeature
 {
-    /// <summary>Keeps the hamster clear of the reward slots on the right of the card.</summary>
-    const float HamsterShift = 50;
+    /// <summary>The hamster's place on the card: at its left edge, and standing just above the tray.</summary>
+    const float HamsterLeft = -4,
+        AboveTray = 36;
 
     static ThreeChoiceOrderCards? joined;
 
@@ -49,9 +50,7 @@ internal sealed class ThreeChoiceOrderCards(ThreeChoiceOrderInstance instance) :
     {
         var presentation = new ThreeChoiceOrderPresentation();
         card.Customer.Active = false;
-        card.AniRoot.Add(
-            presentation.At(Anchor.BottomLeft, card.Customer.Position.X - HamsterShift, card.Customer.Position.Y)
-        );
+        card.AniRoot.Add(presentation.At(Anchor.BottomLeft, HamsterLeft, card.Customer.Position.Y + AboveTray));
         presentation.Bind(endUtc, card.Entry.IsCanFinished());
         card.Refreshed += () => presentation.SetCompleted(card.Entry.IsCanFinished());
         return presentation;

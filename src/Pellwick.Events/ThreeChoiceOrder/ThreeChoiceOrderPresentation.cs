@@ -4,16 +4,23 @@ namespace Pellwick.Events.ThreeChoiceOrder;
 [Template(ThreeChoiceOrderConfig.DefaultTheme + ThreeChoiceOrderResHandler.PresentationSuffix)]
 internal sealed class ThreeChoiceOrderPresentation : Node
 {
-    readonly Picture hamster = new(ThreeChoiceOrderArt.Hamster, 230);
-    readonly Label countdown = Kit.Text(size: 34, color: Color.White).OutlinedOn(Palette.Ink);
+    /// <summary>Wide enough for the hamster, and narrow enough to leave the card's reward column clear.</summary>
+    const float Wide = 220;
+
+    readonly Picture hamster = new(ThreeChoiceOrderArt.Hamster, 220);
+    readonly Label countdown = Kit.Text(size: 32);
     DateTime endUtc;
     TickerMgr? ticker;
 
     public ThreeChoiceOrderPresentation()
     {
         Name = "ThreeChoicePresentation";
-        Size = new(400, 330);
-        Add(new Column(0) { hamster, countdown }.At(Anchor.Bottom, 0, 0));
+        Size = new(Wide, 250);
+        var tag = new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 4), Padding = new(16, 2) }.Holding(
+            countdown
+        );
+        // The time left hangs from the hamster's feet like a name tag, above the tray's edge.
+        Add(new Column(-24) { hamster, tag }.At(Anchor.Bottom, 0, 0));
     }
 
     public bool Completed { get; private set; }

@@ -35,7 +35,7 @@ internal sealed partial class TwentyFourHourTaskPopup : Popup, ITwentyFourHourTa
             ?? throw new InvalidOperationException("The disco party popup has no template.");
         popup.SetClose(() => IUIMgr.Instance.ClosePopup(popup).Forget());
         popup.SetModel(model);
-        await IUIMgr.Instance.ShowPopup(popup);
+        await IUIMgr.Instance.ShowPopup(popup, keepVisible: true);
         await ((Popup)popup).Closed;
     }
 

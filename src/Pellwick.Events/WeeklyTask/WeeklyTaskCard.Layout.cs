@@ -7,6 +7,9 @@ partial class WeeklyTaskCard
     public const float CardWidth = 900;
     public const float CardHeight = 172;
 
+    /// <summary>How far a card's lock falls as its day opens: out of the list.</summary>
+    const float LockDrop = 674;
+
     readonly Picture icon = new(null, 118);
     readonly Label intro = Kit.Text(size: 38).LeftAligned(340);
     readonly ProgressBar progress = new(320, 46, Palette.Green);
@@ -20,6 +23,7 @@ partial class WeeklyTaskCard
     Node root = null!;
     Node rewards = null!;
     Node lockCover = null!;
+    WeeklyTaskLockDrop lockDrop = null!;
     KitButton claim = null!;
     Label progressLabel = null!;
 
@@ -45,6 +49,7 @@ partial class WeeklyTaskCard
         lockCover = new Stack { new Picture("ui/lock", 84) }
             .Named("objLock")
             .Hidden();
+        lockDrop = new(lockCover, LockDrop);
         root = new Stack
         {
             card,
@@ -60,7 +65,8 @@ partial class WeeklyTaskCard
             claim.At(Anchor.Right, -18, 0),
             veil,
             check.At(Anchor.Right, -60, 0).Hidden(),
-            lockCover.At(Anchor.Right, -60, 0),
+            // Where the reward would be, which a locked day hides, so that a finished task's claim still reads.
+            lockCover.At(Anchor.Right, -300, 0),
         }.Named("root");
         Add(root);
     }

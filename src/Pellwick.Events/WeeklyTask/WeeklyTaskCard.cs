@@ -43,10 +43,10 @@ internal sealed partial class WeeklyTaskCard : Stack
     const string RewardTipSource = "WeeklyActivityItem";
 
     /// <summary>
-    /// The first token of a reward, with its count from two up and a "!" that tells what a chest holds or what an
-    /// item is.
+    /// The first token of a reward, with a "!" that tells what a chest holds or what an item is, and its count as
+    /// <paramref name="countOf"/> gives it: none hides the number.
     /// </summary>
-    internal static void ShowReward(MergeRewardItem slot, string? reward, string tipSource)
+    internal static void ShowReward(MergeRewardItem slot, string? reward, string tipSource, Func<string, int?> countOf)
     {
         var first = WeeklyTaskInstance.SplitTokens(reward).FirstOrDefault() ?? "";
         if (first == "")
@@ -56,10 +56,14 @@ internal sealed partial class WeeklyTaskCard : Stack
             return;
         }
         slot.SetRewardItem(first, tipSource);
-        var (_, count) = ActivityUIHelper.GetSpriteByInfo(first);
-        if (count is > 1)
-            slot.Count.Text = "x" + Formats.Number(count.Value);
+        var count = countOf(first);
+        if (count is { } shown)
+            slot.Count.Text = "x" + Formats.Number(shown);
+        slot.SetCountActive(count is not null);
     }
+
+    /// <summary>A task's reward counts whatever its token counts, one included; a chest or a bare item has none.</summary>
+    internal static int? TokenCount(string token) => ActivityUIHelper.GetSpriteByInfo(token).Count;
 
     public static string GetIntroText(WeeklyActivityTaskData task) =>
         TaskTexts.Describe(task.LanguageKey, task.MaxProgress);
@@ -71,7 +75,7 @@ internal sealed partial class WeeklyTaskCard : Stack
         icon.Sprite = ActivityTaskUIHelper.GetSpriteByType(task.TaskType);
         intro.Text = GetIntroText(task);
         score.Text = Formats.Number(task.Score);
-        ShowReward(rewardSlot, task.TaskReward, RewardTipSource);
+        ShowReward(rewardSlot, task.TaskReward, RewardTipSource, TokenCount);
         progressLabel.Text = $"{Formats.Number(task.CurProgress)}/{Formats.Number(task.MaxProgress)}";
         progress.Value =
             task.CurProgress <= 0
@@ -97,9 +101,12 @@ internal sealed partial class WeeklyTaskCard : Stack
         );
 
         lockCover.Active = isLocked;
+        // A locked day's finished task still says it can be claimed, under the lock, from its opening day on.
         if (isLocked)
-            (rewards.Active, veil.Active, claim.Active) = (false, true, false);
+            (rewards.Active, veil.Active) = (false, true);
         claim.Interactable = status == WeeklyTaskStatus.Finished && !isLocked;
+        // Until then a tap on it is a tap on the card, which says when the day opens.
+        claim.BlocksHits = !isLocked;
     }
 
     /// <summary>In the finish toast: the ongoing look, with its bar to fill.</summary>
@@ -126,8 +133,10 @@ internal sealed partial class WeeklyTaskCard : Stack
         doneLabel.KillTweens();
         veil.KillTweens();
         (claim.Alpha, rewards.Alpha, doneLabel.Alpha) = (1, 1, 1);
+        lockDrop.Restore();
         lockCover.KillTweens();
         (lockCover.Scale, lockCover.Alpha, lockCover.Rotation) = (Vector2.One, 1, 0);
+        (rewards.Scale, rewards.Alpha) = (Vector2.One, 1);
         IsUnlocking = false;
     }
 
@@ -166,17 +175,29 @@ internal sealed partial class WeeklyTaskCard : Stack
             .Unscaled();
     }
 
-    /// <summary>The lock shakes, swells and fades, and the task shows as it is.</summary>
-    public Tween CreateUnlockTween() =>
-        this.Sequence()
-            .Append(lockCover.RotateTo(-12, 0.08f))
-            .Append(lockCover.RotateTo(12, 0.12f))
-            .Append(lockCover.RotateTo(0, 0.08f))
-            .Append(lockCover.ScaleTo(1.3f, 0.16f, Ease.OutQuad))
-            .Join(lockCover.FadeTo(0, 0.2f, Ease.Linear))
-            .Join(veil.FadeTo(0, 0.2f, Ease.Linear))
-            .AppendCallback(() => lockCover.Active = false)
-            .Unscaled();
+    /// <summary>
+    /// The day opens: the lock hops off the card onto <paramref name="overlay"/> and falls away, the cover lifts and
+    /// the reward grows into place.
+    /// </summary>
+    public Tween CreateUnlockTween(Node overlay)
+    {
+        var claimed = Task?.TaskStatus == WeeklyTaskStatus.Rewarded;
+        lockCover.Active = true;
+        var sequence = lockDrop.Create(this, overlay);
+        (rewards.Active, rewards.Alpha, rewards.Scale) = (!claimed, 0, new(0.6f));
+        return sequence
+            .Insert(0.1f, veil.FadeTo(0, 0.18f, Ease.OutQuad))
+            .Insert(0.1f, rewards.FadeTo(1, 0.2f, Ease.OutQuad))
+            .Insert(0.1f, rewards.ScaleTo(1, 0.2f, Ease.OutQuad))
+            .AppendCallback(() =>
+            {
+                IsUnlocking = false;
+                lockDrop.Restore();
+                lockCover.Active = false;
+                (veil.Alpha, veil.Active) = (1, claimed);
+                (claim.Interactable, claim.BlocksHits) = (Task?.TaskStatus == WeeklyTaskStatus.Finished, true);
+            });
+    }
 
     void OnClaimClicked()
     {

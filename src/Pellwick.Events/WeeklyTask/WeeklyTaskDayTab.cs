@@ -12,6 +12,8 @@ internal sealed class WeeklyTaskDayTab : Stack
     readonly Picture lockIcon = new("ui/lock", 46);
     readonly Badge redPoint = new();
     readonly VeskCoreButton button;
+    readonly WeeklyTaskLockDrop lockDrop;
+    int finishCount;
 
     public WeeklyTaskDayTab(int day, Action<int> onClick)
     {
@@ -32,13 +34,20 @@ internal sealed class WeeklyTaskDayTab : Stack
         );
         Add(button);
         Add(redPoint.OnCorner(10));
+        lockDrop = new(lockIcon, LockDrop);
     }
+
+    /// <summary>How far a tab's lock falls as its day opens.</summary>
+    const float LockDrop = 180;
+
+    /// <summary>Its lock stays through redraws until it has fallen.</summary>
+    public bool IsUnlocking { get; private set; }
 
     public int Day { get; }
 
     public void UpdateView(WeeklyActivityDayData day, bool selected)
     {
-        var locked = !day.IsUnlocked || day.NeedsUnlockAnimation;
+        var locked = !day.IsUnlocked || day.NeedsUnlockAnimation || IsUnlocking;
         lockIcon.Active = locked;
         face.Color =
             selected ? Palette.Gold
@@ -46,17 +55,21 @@ internal sealed class WeeklyTaskDayTab : Stack
             : Palette.Cream;
         face.Edge = new((selected ? Palette.Gold : Palette.Slot).Shade(), 8);
         dayNumber.Alpha = locked ? 0.6f : 1;
-        redPoint.Count = locked ? 0 : day.Tasks.Count(task => task.TaskStatus == WeeklyTaskStatus.Finished);
+        finishCount = day.Tasks.Count(task => task.TaskStatus == WeeklyTaskStatus.Finished);
+        redPoint.Count = locked ? 0 : finishCount;
     }
 
-    public Tween CreateUnlockTween() =>
-        this.Sequence()
-            .AppendCallback(() => EventActionMgr.Instance.TriggerAction("WeeklyTaskUnlockDailyTask"))
-            .Append(lockIcon.RotateTo(-15, 0.08f))
-            .Append(lockIcon.RotateTo(15, 0.12f))
-            .Append(lockIcon.RotateTo(0, 0.08f))
-            .Append(lockIcon.ScaleTo(1.4f, 0.15f))
-            .Join(lockIcon.FadeTo(0, 0.18f, Ease.Linear))
-            .AppendCallback(() => (lockIcon.Active, lockIcon.Alpha, lockIcon.Scale) = (false, 1, Vector2.One))
-            .Unscaled();
+    /// <summary>The day opens: its lock hops onto <paramref name="overlay"/> and falls away; the red point follows.</summary>
+    public Tween CreateUnlockTween(Node overlay)
+    {
+        EventActionMgr.Instance.TriggerAction("WeeklyTaskUnlockDailyTask");
+        (IsUnlocking, lockIcon.Active, redPoint.Count) = (true, true, 0);
+        return lockDrop
+            .Create(this, overlay)
+            .AppendCallback(() =>
+            {
+                lockDrop.Restore();
+                (IsUnlocking, lockIcon.Active, redPoint.Count) = (false, false, finishCount);
+            });
+    }
 }

@@ -48,7 +48,7 @@ internal sealed partial class WeeklyTaskPopup : Popup, IWeeklyTaskPopup
         popup.Bind(instance.CreatePopupModel());
         if (markShownToday)
             instance.MarkPopupHasShownToday();
-        await IUIMgr.Instance.ShowPopup(popup);
+        await IUIMgr.Instance.ShowPopup(popup, keepVisible: true);
         await ((Popup)popup).Closed;
     }
 
@@ -252,9 +252,9 @@ internal sealed partial class WeeklyTaskPopup : Popup, IWeeklyTaskPopup
             var shown = cards.Where(card => card.Active).ToList();
             shown.ForEach(card => card.IsUnlocking = true);
             var sequence = this.Sequence().Unscaled();
-            _ = sequence.Append(dayTabs[day - 1].CreateUnlockTween());
+            _ = sequence.Append(dayTabs[day - 1].CreateUnlockTween(this));
             foreach (var card in shown)
-                _ = sequence.Join(card.CreateUnlockTween());
+                _ = sequence.Join(card.CreateUnlockTween(this));
             await sequence;
             model?.MarkDayUnlockShown(day);
         }

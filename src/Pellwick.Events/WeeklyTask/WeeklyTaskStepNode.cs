@@ -44,12 +44,19 @@ internal sealed class WeeklyTaskStepNode : Stack
 
     public void Init(WeeklyActivityStepData step, bool finished, bool isLast)
     {
-        WeeklyTaskCard.ShowReward(slot, step.Reward, "WeeklyActivityProgressItem");
+        WeeklyTaskCard.ShowReward(slot, step.Reward, "WeeklyActivityProgressItem", AssetCount);
         if (isLast)
             slot.Icon.Sprite = Sprites.Get(WeeklyTaskTheme.StarChest);
         requirement.Text = Formats.Number(step.ScoreRequirement);
         SetIsFinish(finished);
     }
+
+    /// <summary>A step counts only a plain amount, such as coins or gems; a chest or a board item shows none.</summary>
+    internal static int? AssetCount(string token) =>
+        ICommonRewardService.Instance.BuildRewardItemExtend(token)
+            is { RewardType: RewardType.Asset, NumMin: >= 1 } item
+            ? item.NumMin
+            : null;
 
     public void SetIsFinish(bool finished)
     {

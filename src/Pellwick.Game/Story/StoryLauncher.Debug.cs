@@ -12,6 +12,10 @@ partial class StoryLauncher
     [DebugOperation("story.complete")]
     static void CompleteNPoints(int count) => Running?.HandleCompleteNPointsAsync(count).Forget();
 
+    /// <summary>Plays a dialogue by its steps, such as "1002_D_6|1002_V_1|1002_D_7", wherever the player is.</summary>
+    [DebugOperation("story.dialogue")]
+    static void ShowDialogue(string dialogueRes) => Running?.NewDialogues().ShowDialogInDebugMode(dialogueRes).Forget();
+
     [DebugOperation("story.coins")]
     static void AddCoin() => Running?.assets.AddAssetCount(AssetsDefineConst.CoinID, 100, "debug_tool");
 

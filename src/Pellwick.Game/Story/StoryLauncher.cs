@@ -5,6 +5,8 @@ using Pellwick.Game.Story.Downloads;
 using Pellwick.Game.Story.Flow;
 using Pellwick.Game.Story.Hosting;
 using Pellwick.Game.Story.Scene;
+using Pellwick.Game.Story.Scene.Audio;
+using Pellwick.Game.Story.Scene.Files;
 using Pellwick.Game.Story.Screen;
 using Pellwick.Game.Story.Videos;
 
@@ -25,7 +27,7 @@ public sealed partial class StoryLauncher : IStoryLauncher
     StoryDownloadHandler downloads = null!;
     StoryConfigModel settings = new();
     ChapterContentController? controller;
-    ChapterScene? scene;
+    StorySceneFile? scene;
     StoryPageView? page;
     Action<StoryExitType>? onExit;
     Action? onChapterChanged;
@@ -58,6 +60,7 @@ public sealed partial class StoryLauncher : IStoryLauncher
     {
         (onExit, this.onChapterChanged) = (onExitStory, onChapterChanged);
         settings = StoryConfigModel.From(Meta);
+        StoryAudioUtil.StoryAudioSwitch = Meta.StorySoundSwitch;
         downloads = new(
             () => catalog.Locked(),
             id => new DialogueController(storage).GetChapterDialogueResLocations(id),
@@ -99,7 +102,7 @@ public sealed partial class StoryLauncher : IStoryLauncher
             points,
             storage,
             assets,
-            new DialogueController(storage),
+            NewDialogues(),
             settings,
             new BottomPuzzleGateway(),
             () => new StoryVideoSession()
@@ -112,16 +115,16 @@ public sealed partial class StoryLauncher : IStoryLauncher
         return made;
     }
 
-    static async Task<ChapterScene?> LoadSceneAsync(string resourceId)
+    static async Task<StorySceneFile?> LoadSceneAsync(string resourceId)
     {
-        using var handle = Packages.Story.LoadAsync<ChapterScene>(resourceId);
+        using var handle = Packages.Story.LoadAsync<StorySceneFile>(resourceId);
         var loaded = await handle;
         if (loaded is null)
         {
             StoryLog.Error($"[Story] The scene {resourceId} could not be loaded: {handle.Error}");
             return null;
         }
-        if (loaded.Problem() is { } problem)
+        if (StorySceneView.Problem(loaded, resourceId) is { } problem)
         {
             StoryLog.Error($"[Story] The scene {resourceId} cannot be shown: {problem}");
             return null;
@@ -152,9 +155,9 @@ public sealed partial class StoryLauncher : IStoryLauncher
         return Task.FromResult(true);
     }
 
-    StoryPageView NewPage(ChapterContentController shown, ChapterScene place) =>
+    StoryPageView NewPage(ChapterContentController shown, StorySceneFile place) =>
         new(
-            new ChapterSceneView(place),
+            new StorySceneView(place, shown.Chapter.ResourceId),
             $"story_chapter_{shown.Chapter.ChapterId}_title",
             shown.Chapter.ChapterIndex,
             new(
@@ -167,7 +170,7 @@ public sealed partial class StoryLauncher : IStoryLauncher
     void StartChapterDialogue(ChapterContentController shown)
     {
         var c = shown.Chapter;
-        new DialogueController(storage)
+        NewDialogues()
             .TryShowDialog(
                 c.ChapterId,
                 ChapterChance.ChapterStart,
@@ -180,6 +183,8 @@ public sealed partial class StoryLauncher : IStoryLauncher
             )
             .Forget();
     }
+
+    DialogueController NewDialogues() => new(storage, () => new StoryVideoSession());
 
     void OnCoinsChanged() => controller?.RefreshBalance();
 

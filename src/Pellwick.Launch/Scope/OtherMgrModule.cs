@@ -77,6 +77,7 @@ internal sealed class OtherMgrModule : BaseStartupModule
         ContentLanguage.ApplyLanguage(ContentLanguage.GetEffectiveLanguage());
         IUIMgr.Instance.SetPopupEffectType(Config.GetMainMeta<MergeDesInteractionMainMeta>().DesPopupEffectType);
         ScreenCover.Instance.Init();
+        Services.Get<Game.Home.Saving.SaveTroubleNotice>();
         FeedbackSetUp.Initialize();
         AssetLogic.Instance.OpenLedger();
         Services.Get<SessionEnergyUseService>();
@@ -99,6 +100,8 @@ internal sealed class OtherMgrModule : BaseStartupModule
         Services.Get<IAppUpdateService>().Init();
         Services.RegisterInstance<IFirstLaunchVideoPlayer>(new FirstLaunchVideoPlayer());
         Services.RegisterInstance<IHeyStatusService>(new HeyStatusService());
+        // The events that tell their stories as comics ask for it.
+        Services.RegisterInstance(new Pellwick.Game.Activity.DialogueComic.DialogueComicService());
     }
 
     /// <summary>The energy dimension, and the analytics fields that follow the groups; both last for the run.</summary>

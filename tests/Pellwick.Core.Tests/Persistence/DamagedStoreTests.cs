@@ -121,4 +121,37 @@ public sealed class DamagedStoreTests : GameTest
         Kill();
         Assert.Equal(1, Storage.Load("k", 0));
     }
+
+    [Theory]
+    [InlineData(false, false, SaveTrouble.CannotWrite)]
+    [InlineData(true, false, SaveTrouble.DiskFull)]
+    [InlineData(false, true, SaveTrouble.Restored)]
+    [InlineData(true, true, SaveTrouble.Lost)]
+    public void Each_trouble_is_told_once_and_a_sound_save_tells_none(bool full, bool damaged, SaveTrouble told)
+    {
+        Play(1, Fold);
+        Play(2, Fold);
+        Assert.Empty(Storage.Troubles);
+        var main = Path.Join(Storage.PersistentFolder, "All.main.bin");
+        var heard = new List<SaveTrouble>();
+        if (damaged)
+        {
+            Disk.Files[main] = [0xc1];
+            if (full)
+                Disk.Files[main + ".bak"] = [];
+            Kill();
+        }
+        else
+        {
+            Disk.Failure = () =>
+                full ? new IOException("No space left on device", 28) : new UnauthorizedAccessException();
+            Disk.StepsLeft = 0;
+        }
+        Storage.Troubled += heard.Add;
+        Stored(Fold);
+        Play(3, 1);
+        Play(4, 1);
+        Assert.Equal([told], Storage.Troubles);
+        Assert.Equal([told], heard);
+    }
 }

@@ -147,6 +147,12 @@ public sealed class CheckTests : GameTest
         "row 4, column TaskReward: 'Energy_10|' must be reward tokens joined by bars"
     )]
     [InlineData("StoryIndex_NewStorySort", "1002_S_1", "1009_S_1", "column StoryRes: chapter 1009_S_1 has no build")]
+    [InlineData(
+        "StoryContent_BuildInfo",
+        @"(?<=\n)1001_2,",
+        "1001_90,1001,40,mend,Makeover,,1001_1,\n1001_91,1001,41,mend,Makeover,,1001_1,\n1001_2,",
+        "row 6, column Condition: 1001_91 must wait, through its conditions, for 1001_90"
+    )]
     public void A_slip_in_a_table_is_found_at_its_place(string table, string pattern, string slip, string finding)
     {
         var root = CheckVerb.FindRepository();

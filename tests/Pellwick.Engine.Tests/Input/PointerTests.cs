@@ -46,7 +46,7 @@ public class PointerTests : ScreenTest
     }
 
     [Fact]
-    public void HitsFollowSortingGroupsMasksAndFilters()
+    public void HitsFollowSortingGroupsMasksGroupsThatLetThroughAndFilters()
     {
         static HitArea Area(string name, int? order = null) => new(200, 200) { Name = name, SortingOrder = order };
         Screen.Holding(
@@ -57,8 +57,15 @@ public class PointerTests : ScreenTest
             new Mask { Area("masked") }
                 .Sized(20)
                 .At(60, 0),
+            new Node { BlocksHits = false }.Holding(
+                Area("let through"),
+                Area("own group").With(area => area.IgnoreParentGroups = true)
+            ),
             new Label("no handler")
         );
-        Assert.Equal(["top", "later", "inner high", "inner low"], Pointer.HitsAt(Middle).Select(hit => hit.Name));
+        Assert.Equal(
+            ["top", "own group", "later", "inner high", "inner low"],
+            Pointer.HitsAt(Middle).Select(hit => hit.Name)
+        );
     }
 }

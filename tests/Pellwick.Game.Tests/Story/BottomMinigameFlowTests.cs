@@ -4,6 +4,8 @@ using Pellwick.Game.Story.Dialogue;
 using Pellwick.Game.Story.Flow;
 using Pellwick.Game.Story.Hosting;
 using Pellwick.Game.Story.Scene;
+using Pellwick.Game.Story.Scene.Files;
+using Pellwick.Game.Story.Scene.Points;
 using Pellwick.Game.Story.Screen;
 
 namespace Pellwick.Game.Tests.Story;
@@ -79,13 +81,26 @@ public sealed class BottomMinigameFlowTests : GameTest
             settings,
             withGateway ? gateway : null
         );
-        var scene = new ChapterScene
+        var scene = new StorySceneFile
         {
-            Planes = [new("story/chapter1/harbour-far")],
-            Points = [.. Enumerable.Range(1, 4).Select(id => new ScenePoint(id, id * 100, 0, 0, "", "", 10, 10))],
+            Nodes = [new() { Name = "1001_output" }],
+            Points =
+            [
+                .. Enumerable
+                    .Range(1, 4)
+                    .Select(id => new StoryPointFile
+                    {
+                        Id = id,
+                        X = id * 100,
+                        Effects =
+                        {
+                            ["common"] = [new() { Type = "AudioSoundEffect", Phases = [BuildState.Building] }],
+                        },
+                    }),
+            ],
         };
         page = new StoryPageView(
-            new ChapterSceneView(scene),
+            new StorySceneView(scene, "1001_S_1"),
             "",
             1,
             new(m => flow.HandleIconClicked(m), () => { }, () => { })

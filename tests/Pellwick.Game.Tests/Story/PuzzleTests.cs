@@ -140,6 +140,38 @@ public sealed class PuzzleTests : GameTest
         Assert.Contains(Errors, e => e.Contains(logged));
     }
 
+    [Theory]
+    [InlineData("Cake1,Cake2,;,Crate|Cake1,;,,", "Cake", "no two items that merge")]
+    [InlineData("Cake1,Cake1,;,,;,,", "Nothing", "levelData")]
+    public void ThePopupEndsAtOnceWhenItsLevelCouldNeverBeFinished(string board, string type, string logged)
+    {
+        SupplyChains(("Cake", 3, "33"));
+        Config.Supply([
+            .. board
+                .Split(';')
+                .Select(
+                    (row, i) =>
+                        new StoryMergeMinigameChessBoardInfo33Meta
+                        {
+                            KeyId = i + 1,
+                            MergeChessType = "Cake",
+                            BoardRow = i + 1,
+                            BoardColumn1 = row.Split(',')[0],
+                            BoardColumn2 = row.Split(',')[1],
+                            BoardColumn3 = row.Split(',')[2],
+                        }
+                ),
+        ]);
+        var popup = new StoryBridgeMergePopup();
+        var finished = 0;
+        popup.SetBoardData(PuzzleLevel.FromConfig(type), true, () => finished++);
+
+        ((IPopupLifecycle)popup).OnPopupWillShow();
+
+        Assert.Equal(1, finished);
+        Assert.Contains(Errors, e => e.Contains(logged));
+    }
+
     [Fact]
     public void APanelMergesWhatIsDraggedOntoItsTwinAndSaysWhenTheGoalIsMade()
     {

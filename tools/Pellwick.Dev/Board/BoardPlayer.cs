@@ -36,17 +36,40 @@ internal static partial class BoardPlayer
         "\"Claim\"",
         "ThreeChoiceConfirm",
         "TapToContinue",
+        "btn_dialogue_skip_confirm",
         "btn_dialogue_skip",
         "btn_dialogue_continue",
         "DialogueTap",
         "btn_story_not_enough_play",
         "btn_chapter_complete",
         "Close",
-        // The three-choice order has no close: the first reward is picked, and then confirmed.
-        "Option1",
     ];
 
-    static readonly string[] dialogueAnswers = ["btn_dialogue_skip", "btn_dialogue_continue", "DialogueTap"];
+    /// <summary>Draws the rewards this player picks where a popup offers a choice and no close.</summary>
+    public static Random Choices { get; set; } = new(0);
+
+    /// <summary>The three-choice option taken, drawn once for each offer, which is then confirmed.</summary>
+    static (Node? Offer, string Option) threeChoice;
+
+    static IEnumerable<string> PopupAnswers()
+    {
+        foreach (var answer in popupAnswers)
+            yield return answer;
+        if (!Targets.Find("Option1").Any())
+            yield break;
+        var offer = Services.Existing<UIMgr>()?.OpenPopups.LastOrDefault();
+        if (threeChoice.Offer != offer)
+            threeChoice = (offer, "Option" + Choices.Next(1, 4));
+        yield return threeChoice.Option;
+    }
+
+    static readonly string[] dialogueAnswers =
+    [
+        "btn_dialogue_skip_confirm",
+        "btn_dialogue_skip",
+        "btn_dialogue_continue",
+        "DialogueTap",
+    ];
 
     static double lastStoryVisit = double.MinValue;
     static bool wantsStory;
@@ -154,6 +177,13 @@ internal static partial class BoardPlayer
     /// <summary>One thing that a player would do next, and the time that it takes.</summary>
     public static void Move(Driver driver)
     {
+        // An advert that a stray tap started lies over everything; once it lets the player go, it is closed.
+        if (Targets.Reach("AdvertClose") is { } advert)
+        {
+            Tap(driver, advert);
+            driver.Host.Run(PopupRest);
+            return;
+        }
         var page = Services.Find<IPageService>()?.GetPageType();
         // A story dialogue goes first: it takes the taps that a guide's hand points past it.
         if (
@@ -288,7 +318,7 @@ internal static partial class BoardPlayer
 
     static void AnswerPopup(Driver driver)
     {
-        var answer = popupAnswers
+        var answer = PopupAnswers()
             .SelectMany(Targets.Find)
             .Select(node => (Node: node, Point: Targets.Reach(node)))
             .FirstOrDefault(found => found.Point is not null)
@@ -433,12 +463,40 @@ internal static partial class BoardPlayer
         where source != target && game.IsCanMerge(source, target)
         select (source, target);
 
-    static IEnumerable<TopOrderGroupInfoData> LackedPieces() =>
+    /// <summary>What the orders ask for and the board does not yet hold, the ladder's step included.</summary>
+    static IEnumerable<(string Chain, int Level)> LackedPieces() =>
         (MergeService.Get<IMergeManagerHelper>()?.GetVeskMergeCorePlayOrder().Cards ?? [])
             .Where(card => !card.IsSubmit())
-            .SelectMany(card => card.orderData.orderChessInfos.Where(piece => !piece.isMatch));
+            .SelectMany(card => card.orderData.orderChessInfos.Where(piece => !piece.isMatch))
+            .Select(piece => (piece.chessChain, piece.chessLevel))
+            .Concat(LadderLacks());
 
-    static HashSet<string> LackingChains() => [.. LackedPieces().Select(piece => piece.chessChain)];
+    /// <summary>
+    /// While the ladder's card is on the bar: the items of its step that the board does not hold, each counted as
+    /// often as the step asks for it.
+    /// </summary>
+    static IEnumerable<(string Chain, int Level)> LadderLacks()
+    {
+        if (
+            Game is not { } game
+            || Services.Find<LadderOrderInstance>() is not { CanSubmit: true } ladder
+            || !Targets.Visible().OfType<LadderOrderCard>().Any()
+        )
+            return [];
+        var held = game
+            .OccupiedCells.Select(cell => game.ChessData[cell]!.GetChessInfo())
+            .CountBy(id => id)
+            .ToDictionary();
+        var lacking = new List<(string, int)>();
+        foreach (var id in ladder.ChessInfos)
+            if (held.GetValueOrDefault(id) is > 0 and var count)
+                held[id] = count - 1;
+            else if (ChessId.Parse(id) is { } item)
+                lacking.Add((item.ChessChain, item.ChessLevel));
+        return lacking;
+    }
+
+    static HashSet<string> LackingChains() => [.. LackedPieces().Select(piece => piece.Chain)];
 
     /// <summary>The best free generator that can pay its tap, of a chain that an order lacks if there is one.</summary>
     static int FindGenerator(VeskMergeCorePlayGame game)
@@ -466,7 +524,7 @@ internal static partial class BoardPlayer
             .GetMetas<MergeChessConfigCorePlayChessGenerateLinkMeta>()
             .Where(row => row.GeneratorInfo is [_, ..])
             .ToDictionary(row => row.ChessID, row => row.GeneratorInfo);
-        return [.. LackedPieces().Select(piece => links.GetValueOrDefault(piece.chessChain)).OfType<string>()];
+        return [.. LackedPieces().Select(piece => links.GetValueOrDefault(piece.Chain)).OfType<string>()];
     }
 
     /// <summary>
@@ -479,6 +537,7 @@ internal static partial class BoardPlayer
         var wanted = (MergeService.Get<IMergeManagerHelper>()?.GetVeskMergeCorePlayOrder().Cards ?? [])
             .Where(card => !card.IsSubmit())
             .SelectMany(card => card.orderData.orderChessInfos.Select(piece => piece.chessInfo))
+            .Concat(Services.Find<LadderOrderInstance>() is { CanSubmit: true } ladder ? ladder.ChessInfos : [])
             .ToHashSet();
         return game
             .OccupiedCells.Where(cell =>
@@ -487,9 +546,7 @@ internal static partial class BoardPlayer
                 && item.BlockerType.IsNoneBlocker()
                 && !wanted.Contains(item.GetChessInfo())
                 && !refused.Contains(item.GetChessInfo())
-                && !pieces.Any(piece =>
-                    piece.chessChain == item.GetChessChain() && piece.chessLevel >= item.GetChessLevel()
-                )
+                && !pieces.Any(piece => piece.Chain == item.GetChessChain() && piece.Level >= item.GetChessLevel())
             )
             .OrderBy(cell => game.ChessData[cell]!.GetChessLevel())
             .FirstOrDefault(BoardGeometry.NoCell);

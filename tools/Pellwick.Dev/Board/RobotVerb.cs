@@ -46,6 +46,10 @@ internal static class RobotVerb
         {
             Description = "Random taps and drags, offline spells, kills and restarts.",
         };
+        var steps = new Option<int>("--steps")
+        {
+            Description = "Stop after this many moves, taps and drags; by default play all days.",
+        };
         var command = new Command("robot", "A robot plays the game by taps, some sittings a day, and reports in JSON.")
         {
             days,
@@ -53,6 +57,7 @@ internal static class RobotVerb
             minutes,
             level,
             chaos,
+            steps,
         };
         command.SetAction(parsed =>
         {
@@ -61,7 +66,8 @@ internal static class RobotVerb
                 Math.Max(1, parsed.GetValue(sittings)),
                 parsed.GetValue(minutes),
                 parsed.GetValue(level),
-                parsed.GetValue(chaos)
+                parsed.GetValue(chaos),
+                parsed.GetValue(steps)
             );
             return Lives.Run(RunOptions.From(parsed), () => new Run(plan), Live);
         });
@@ -74,6 +80,7 @@ internal static class RobotVerb
         var plan = run.Plan;
         var driver = new Driver(life.Options.NewHost(), []);
         var chaos = new Random(life.Options.Seed * 7919 + run.Lives);
+        BoardPlayer.Choices = new Random(life.Options.Seed * 104729 + run.Lives);
         run.Lives++;
         if (run.Lives == 1)
             DriveVerb.Play(driver, WriteScript(FirstLaunch));
@@ -88,13 +95,16 @@ internal static class RobotVerb
         var gap = TimeSpan.FromDays(1) / plan.SittingsADay - TimeSpan.FromMinutes(plan.Minutes);
         var nextFault = Time.Now + FaultEvery;
 
-        while (run.Sitting < plan.Days * plan.SittingsADay && !run.Reached(plan))
+        var cover = new CoverWatch();
+
+        while (!run.Done())
         {
             if (run.Played == 0)
                 BoardPlayer.StartSitting();
-            while (run.Played < plan.Minutes * 60 && !run.Reached(plan))
+            while (run.Played < plan.Minutes * 60 && !run.Reached(plan) && !run.Counted())
             {
                 var before = Time.Now;
+                run.Steps++;
                 if (plan.Chaos && chaos.NextDouble() < 0.08)
                     Fumble(driver, chaos);
                 else
@@ -110,6 +120,8 @@ internal static class RobotVerb
                 events.Look();
                 run.NoteLevel();
                 run.NotePopups();
+                if (cover.Blocked() is { } blocked && !run.Errors.Contains(blocked))
+                    run.Errors.Add(blocked);
                 if (Collect(driver, run))
                     return Finish(driver, run);
                 if (plan.Chaos && Time.Now > nextFault)
@@ -119,14 +131,14 @@ internal static class RobotVerb
                         return ending(life);
                 }
             }
-            if (run.Reached(plan))
+            if (run.Reached(plan) || run.Counted())
                 break;
             run.Sitting++;
             run.Played = 0;
             if (run.Sitting % plan.SittingsADay == 0)
                 run.NoteDay();
             NetworkFaults.Set(Connection.Online);
-            if (run.Sitting < plan.Days * plan.SittingsADay)
+            if (!run.Done())
                 driver.Host.Skip(gap);
             if (Collect(driver, run))
                 return Finish(driver, run);
@@ -145,19 +157,37 @@ internal static class RobotVerb
         driver.Host.Run(0.3);
     }
 
-    /// <summary>Now and then the network goes or comes back, the game goes to the background, or it is killed or restarted.</summary>
+    /// <summary>
+    /// Now and then the network goes or comes back, the game is minimised, the wall clock jumps either way, or the game
+    /// is killed or restarted.
+    /// </summary>
     static Func<Life<Run>, Ending<Run>>? Fault(Driver driver, Random chaos, Run run)
     {
         var roll = chaos.NextDouble();
-        if (roll < 0.25)
+        if (roll < 0.2)
         {
             run.Faults["offline"] = run.Faults.GetValueOrDefault("offline") + 1;
             NetworkFaults.Set(chaos.NextDouble() < 0.5 ? Connection.Offline : Connection.Online);
         }
-        else if (roll < 0.4)
+        else if (roll < 0.3)
         {
             run.Faults["away"] = run.Faults.GetValueOrDefault("away") + 1;
             driver.Host.Skip(TimeSpan.FromMinutes(1 + chaos.Next(20)));
+        }
+        else if (roll < 0.35)
+        {
+            // The player sets the clock back, or the device's clock is corrected: the wall clock runs backwards.
+            run.Faults["clock back"] = run.Faults.GetValueOrDefault("clock back") + 1;
+            driver.Host.Skip(-TimeSpan.FromMinutes(1 + chaos.Next(180)));
+        }
+        else if (roll < 0.4)
+        {
+            // Minimised: frames stop, the game clock runs on, and the window comes back.
+            run.Faults["minimised"] = run.Faults.GetValueOrDefault("minimised") + 1;
+            driver.Host.SetPaused(true);
+            driver.Host.Run(1 + chaos.Next(30));
+            driver.Host.SetPaused(false);
+            driver.Host.Run(0.5);
         }
         else if (roll < 0.5)
         {
@@ -194,6 +224,7 @@ internal static class RobotVerb
     static Ending<Run> Finish(Driver driver, Run run)
     {
         Collect(driver, run);
+        run.Errors.AddRange(Proof.SecretScan.Find(driver));
         var report = new
         {
             level = Services.Find<ILevelService>()?.GetCurrentLevel(),
@@ -207,6 +238,7 @@ internal static class RobotVerb
             errors = run.Errors,
             days = Math.Round(run.Sitting / (double)run.Plan.SittingsADay, 2),
             sittings = run.Sitting,
+            steps = run.Steps,
             waitedMinutes = Math.Round(run.Waited / 60),
             sold = run.Sold,
             stored = run.Stored,
@@ -235,13 +267,33 @@ internal static class RobotVerb
         return path;
     }
 
-    internal sealed record Plan(int Days, int SittingsADay, double Minutes, int Level, bool Chaos);
+    internal sealed record Plan(int Days, int SittingsADay, double Minutes, int Level, bool Chaos, int Steps = 0);
+
+    /// <summary>Input is blocked for good when the screen cover stays up for this long, through every answer.</summary>
+    sealed class CoverWatch
+    {
+        const double Patience = 120;
+        double since = double.NaN;
+
+        public string? Blocked()
+        {
+            if (Services.Existing<ScreenCover>() is not { IsCovering: true })
+            {
+                since = double.NaN;
+                return null;
+            }
+            if (double.IsNaN(since))
+                since = Time.Now;
+            return Time.Now - since > Patience ? $"The screen cover swallowed all input for {Patience:0} s." : null;
+        }
+    }
 
     /// <summary>What the run carries from one launch to the next.</summary>
     internal sealed class Run(Plan plan)
     {
         public Plan Plan { get; } = plan;
         public int Lives { get; set; }
+        public int Steps { get; set; }
         public int Sitting { get; set; }
         public double Played { get; set; }
         public int Merges { get; set; }
@@ -255,6 +307,12 @@ internal static class RobotVerb
         public SortedDictionary<string, int> Faults { get; } = [];
         public HashSet<string> PopupsSeen { get; } = [];
         public List<string> Errors { get; } = [];
+
+        /// <summary>True when a run counted in steps has taken them all.</summary>
+        public bool Counted() => Plan.Steps > 0 && Steps >= Plan.Steps;
+
+        /// <summary>A run counted in steps plays on through any number of days.</summary>
+        public bool Done() => Reached(Plan) || (Plan.Steps > 0 ? Counted() : Sitting >= Plan.Days * Plan.SittingsADay);
 
         public bool Reached(Plan plan) =>
             plan.Level > 0 && Services.Find<ILevelService>()?.GetCurrentLevel() >= plan.Level;

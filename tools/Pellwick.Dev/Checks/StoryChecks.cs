@@ -52,4 +52,33 @@ internal static class StoryChecks
                 $"chapter {row.StoryRes} has no build points, so the story would stop there"
             );
     }
+
+    /// <summary>The character's points are built in the order 90, 92, 91: the scene refuses any other after payment.</summary>
+    [Check]
+    static void CharacterPointsWaitForEachOther(Linter lint)
+    {
+        foreach (var chapter in lint.Rows<Point>().GroupBy(point => point.StoryId))
+        {
+            var byId = chapter.ToDictionary(point => point.BuildId);
+            var steps = new[] { 90, 92, 91 }
+                .Select(number => byId.GetValueOrDefault($"{chapter.Key}_{number}"))
+                .OfType<Point>()
+                .ToList();
+            for (var step = 1; step < steps.Count; step++)
+                lint.Require(
+                    Waits(steps[step], steps[step - 1].BuildId, byId, []),
+                    steps[step],
+                    nameof(Point.Condition),
+                    $"{steps[step].BuildId} must wait, through its conditions, for {steps[step - 1].BuildId}"
+                );
+        }
+    }
+
+    static bool Waits(Point point, string earlier, Dictionary<string, Point> byId, HashSet<string> seen) =>
+        BuildOrder
+            .Prerequisites(point.Condition)
+            .Any(id =>
+                id == earlier
+                || seen.Add(id) && byId.TryGetValue(id, out var before) && Waits(before, earlier, byId, seen)
+            );
 }

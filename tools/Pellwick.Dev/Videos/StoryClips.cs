@@ -1,4 +1,5 @@
 using Pellwick.Game.Story.Scene;
+using Pellwick.Game.Story.Scene.Files;
 using Pellwick.Video;
 
 namespace Pellwick.Dev.Videos;
@@ -176,15 +177,17 @@ internal static class StoryClips
         );
 
     // The chapter's place as its page draws it, every point shabby or mended as asked.
-    static ChapterSceneView Place(string resource, Func<int, bool> isMended, out float fit, out float lift)
+    static StorySceneView Place(string resource, Func<int, bool> isMended, out float fit, out float lift)
     {
         var scene =
-            Packages.Load<ChapterScene>(resource)
+            Packages.Load<StorySceneFile>(resource)
             ?? throw new InvalidOperationException($"The scene {resource} could not be loaded.");
-        var view = new ChapterSceneView(scene);
+        var view = new StorySceneView(scene, resource);
         (fit, lift) = (view.Fit, view.Y);
-        foreach (var point in scene.Points.Where(point => isMended(point.Id)))
-            view.CompletePointImmediately(point.Id);
+        view.Prepare(
+            new(false, 0),
+            scene.Points.ToDictionary(point => point.Id, point => new StoryPointOptions(isMended(point.Id), "", ""))
+        );
         (view.UniformScale, view.Y) = (1, 0);
         return view;
     }

@@ -1,22 +1,29 @@
+using System.Globalization;
 using Pellwick.Game.Story.Chapters;
+using Pellwick.Game.Story.Videos;
 
 namespace Pellwick.Game.Story.Dialogue;
 
 /// <summary>
-/// Finds the dialogue of a moment in the chapter and plays it once. Films in a dialogue play through the story's
-/// video session when the game has one, and are passed over when it has not.
+/// Finds the dialogue of a moment in the chapter and plays it once, step by step: sentences in the dialogue popup,
+/// films through a story video session. A step that cannot be shown is logged and passed over.
 /// </summary>
-public sealed class DialogueController(IDialogueStorage storage) : IDialogueController
+public sealed partial class DialogueController(
+    IDialogueStorage storage,
+    Func<IStoryVideoSession>? createVideoSession = null,
+    Action? onVideoStart = null,
+    Action? onVideoEnd = null
+) : IDialogueController
 {
-    public IReadOnlyList<string> GetChapterDialogueResLocations(int chapterId) =>
-        [
-            .. Config
-                .GetMetas<StoryContentDialogueResMeta>()
-                .Where(row => row.StoryId == chapterId)
-                .SelectMany(row => DialogueGroup.Parse(row.DialogueRes))
-                .Where(group => group.IsVideo)
-                .Select(group => group.Resource),
-        ];
+    /// <summary>Hears each step as it begins, with its number of sentences (0 for a film).</summary>
+    public delegate void GroupStart(string resource, int sentenceCount);
+
+    public delegate void GroupEnd(string resource, int sentenceCount, DialogueEndStatics statics);
+
+    /// <summary>The last step's closing button: its text and its hooks.</summary>
+    sealed record ClosingButton(Action<Node>? OnShow, Func<Task>? OnClick, string? TextLocId);
+
+    static StoryInteractionMainMeta Settings => Config.GetMainMeta<StoryInteractionMainMeta>();
 
     public async Task TryShowDialog(
         int chapterId,
@@ -36,40 +43,127 @@ public sealed class DialogueController(IDialogueStorage storage) : IDialogueCont
             return;
         // Marked before it plays: a dialogue cut short by a kill is not forced on the player twice.
         storage.SetDialogueShown(chance, completedCount);
-        await Play(row.DialogueRes, ShowsSkip, cancellationToken);
+        var report = new DialogueReport(chance, pointId, completedCount, isValueTest, testRound);
+        await ShowDialogueSequence(
+            row.DialogueRes,
+            Settings.DialogueSkipSwitch,
+            report.Start,
+            report.End,
+            null,
+            cancellationToken
+        );
+        cancellationToken.ThrowIfCancellationRequested();
         onDialogueWillClose?.Invoke();
     }
 
     public bool HasDialogToShow(int chapterId, ChapterChance chance, int completedCount) =>
         !StoryDebugConfig.DisableDialogue
-        && Config.GetMainMeta<StoryInteractionMainMeta>().DialogueSwitch
+        && Settings.DialogueSwitch
         && !storage.IsDialogueShown(chance, completedCount)
         && Find(chapterId, chance, completedCount) is not null;
 
-    public async Task<bool> ShowDialogByRes(
+    public Task<bool> ShowDialogByRes(
         string dialogueRes,
         bool showSkip,
         Action<Node>? onContinueBtnShow,
         Func<Task>? onContinueBtnClick,
         string? btnTextLocId,
         CancellationToken cancellationToken
-    )
-    {
-        if (DialogueGroup.Parse(dialogueRes).Count == 0)
-            return false;
-        await Play(dialogueRes, showSkip, cancellationToken);
-        if (onContinueBtnClick is not null)
-            await onContinueBtnClick();
-        return true;
-    }
+    ) =>
+        ShowDialogueSequence(
+            dialogueRes,
+            showSkip,
+            null,
+            null,
+            new(onContinueBtnShow, onContinueBtnClick, btnTextLocId),
+            cancellationToken
+        );
 
-    public Task ShowDialogInDebugMode(string dialogueRes) => Play(dialogueRes, true, CancellationToken.None);
+    public Task ShowDialogInDebugMode(string dialogueRes) =>
+        ShowDialogueSequence(dialogueRes, Settings.DialogueSkipSwitch, null, null, null, CancellationToken.None);
 
     public Task PreloadFirstDialogueAssetsAsync(int chapterId) => Task.CompletedTask;
 
     public void ReleasePreloadedAssets() { }
 
-    static bool ShowsSkip => Config.GetMainMeta<StoryInteractionMainMeta>().DialogueSkipSwitch;
+    /// <summary>True when at least one step had something to show.</summary>
+    async Task<bool> ShowDialogueSequence(
+        string dialogueRes,
+        bool showSkip,
+        GroupStart? onGroupStart,
+        GroupEnd? onGroupEnd,
+        ClosingButton? button,
+        CancellationToken token
+    )
+    {
+        var groups = DialogueGroup.Parse(
+            dialogueRes,
+            bad => StoryLog.Error($"[DialogueController] Invalid dialogue group: '{bad}' in '{dialogueRes}'")
+        );
+        if (groups.Count == 0)
+            return false;
+        var hasContent = false;
+        var last = groups.Count - 1;
+        await DialogueGroupSequence.PlayAsync(
+            groups,
+            async (group, index, groupToken) =>
+            {
+                var closing = index == last ? button : null;
+                if (group.IsVideo)
+                {
+                    hasContent = true;
+                    return await ShowVideoGroup(group, showSkip, onGroupStart, onGroupEnd, closing, groupToken);
+                }
+                var script = DialogueScript.Of(group.Resource);
+                if (script.Sentences.Count == 0)
+                {
+                    StoryLog.Error("[DialogueController] No sentences for " + group.Resource);
+                    return DialogueGroupEndReason.Failed;
+                }
+                hasContent = true;
+                onGroupStart?.Invoke(group.Resource, script.Sentences.Count);
+                var statics = await ShowDialogueView(script, showSkip, closing, groupToken);
+                onGroupEnd?.Invoke(group.Resource, script.Sentences.Count, statics);
+                return statics.IsSkip ? DialogueGroupEndReason.Skipped : DialogueGroupEndReason.Completed;
+            },
+            token,
+            groups.Any(g => g.IsVideo) ? skipped => NotifySkippedGroup(skipped, onGroupStart, onGroupEnd) : null
+        );
+        return hasContent;
+    }
+
+    static async Task<DialogueEndStatics> ShowDialogueView(
+        DialogueScript script,
+        bool showSkip,
+        ClosingButton? button,
+        CancellationToken token
+    )
+    {
+        token.ThrowIfCancellationRequested();
+        var options = DialogueShowOptions.FromSettings(showSkip) with
+        {
+            ButtonTextLocId = button?.TextLocId,
+            OnContinueBtnShow = button?.OnShow,
+            OnContinueBtnClick = button?.OnClick,
+        };
+        var popup = new DialoguePopup(script, options);
+        using var closeOnLeave = token.Register(popup.Close);
+        await popup.Show(Settings.DialogueBackgroundAlpha / 100f);
+        await popup.Closed.WaitAsync(token);
+        token.ThrowIfCancellationRequested();
+        return popup.EndStatics ?? throw new OperationCanceledException("Dialogue popup closed without completing.");
+    }
+
+    static void NotifySkippedGroup(DialogueGroup group, GroupStart? onGroupStart, GroupEnd? onGroupEnd)
+    {
+        if (onGroupStart is null && onGroupEnd is null)
+            return;
+        var count = group.IsVideo ? 0 : DialogueScript.Of(group.Resource).Sentences.Count;
+        if (!group.IsVideo && count == 0)
+            return;
+        onGroupStart?.Invoke(group.Resource, count);
+        onGroupEnd?.Invoke(group.Resource, count, DialogueEndStatics.Passed(0, isSkip: true));
+    }
 
     static StoryContentDialogueResMeta? Find(int chapterId, ChapterChance chance, int completedCount)
     {
@@ -86,34 +180,8 @@ public sealed class DialogueController(IDialogueStorage storage) : IDialogueCont
             .FirstOrDefault(row =>
                 row.StoryId == chapterId
                 && row.DialogueOpportunity == moment
-                && (
-                    !isBuild
-                    || row.BuildProgress.Trim()
-                        == completedCount.ToString(System.Globalization.CultureInfo.InvariantCulture)
-                )
+                && (!isBuild || row.BuildProgress.Trim() == completedCount.ToString(CultureInfo.InvariantCulture))
                 && !DialogueGroup.IsEmpty(row.DialogueRes)
             );
-    }
-
-    /// <summary>Plays the groups in turn; a skip drops the ones that follow.</summary>
-    static async Task Play(string dialogueRes, bool showSkip, CancellationToken token)
-    {
-        foreach (
-            var group in DialogueGroup.Parse(
-                dialogueRes,
-                bad => StoryLog.Error($"[Story] Invalid dialogue group: {bad}")
-            )
-        )
-        {
-            token.ThrowIfCancellationRequested();
-            if (group.IsVideo)
-                continue;
-            var popup = new DialoguePopup(DialogueScript.Of(group.Resource), showSkip);
-            using var closeOnLeave = token.Register(popup.Close);
-            await popup.Show();
-            await popup.Closed.WaitAsync(token);
-            if (popup.IsSkipped)
-                return;
-        }
     }
 }

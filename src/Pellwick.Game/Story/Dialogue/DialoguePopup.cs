@@ -4,7 +4,7 @@ namespace Pellwick.Game.Story.Dialogue;
 /// The story's talk: the speaker stands at the foot of the screen, the line in a bubble above. A tap shows the
 /// whole line if it is still being written, and the next one if not; the last line ends with "Continue".
 /// </summary>
-public sealed class DialoguePopup(DialogueScript script, bool canSkip) : Popup
+public sealed class DialoguePopup(DialogueScript script, DialogueShowOptions options) : Popup
 {
     const float PortraitSize = 620;
     const float LettersPerSecond = 55;
@@ -28,15 +28,29 @@ public sealed class DialoguePopup(DialogueScript script, bool canSkip) : Popup
     readonly Label tapHint = Kit.Caption("story_tap_to_continue").Named("DialogueTapHint").Pulse();
     readonly KitButton next = Kit.PrimaryButton("story_dialogue_continue", width: ActionWidth)
         .Named("btn_dialogue_continue");
+    readonly List<double> reveals = [];
+    KitButton? askSkip;
+    KitButton? confirmSkip;
+    double startedAt;
+    double firstSkipTapAt = -1;
+    bool isContinuing;
     int index = -1;
     Tween? writing;
 
+    public DialoguePopup(DialogueScript script, bool canSkip)
+        : this(script, new DialogueShowOptions { CanSkip = canSkip }) { }
+
     /// <summary>True when the player skipped the rest.</summary>
-    public bool IsSkipped { get; private set; }
+    public bool IsSkipped => EndStatics?.IsSkip == true;
+
+    /// <summary>How the player ended it; null while it runs, and when it was closed from outside.</summary>
+    public DialogueEndStatics? EndStatics { get; private set; }
 
     protected override Node Layout()
     {
-        next.Clicked += Close;
+        next.Clicked += () => ContinueAsync().Forget();
+        if (!string.IsNullOrEmpty(options.ButtonTextLocId))
+            next.Text = Texts.Get(options.ButtonTextLocId);
         // A long word for "Continue" wraps rather than widening the button into the speaker.
         next.Label.MaxWidth = ActionWidth - KitButton.UsualHeight * 0.34f;
         tapHint.MaxWidth = ActionWidth;
@@ -52,14 +66,34 @@ public sealed class DialoguePopup(DialogueScript script, bool canSkip) : Popup
             tapHint.At(Anchor.Bottom, 0, 130),
             next.At(Anchor.Bottom, 0, 150).Hidden(),
             script.Title == "" ? new Node() : new Ribbon(script.Title).Named("DialogueTitle").At(Anchor.Top, 0, -380),
-            canSkip
-                ? Kit.SmallButton("story_dialogue_skip", Skip).Named("btn_dialogue_skip").At(Anchor.TopRight, -60, -260)
-                : new Node(),
+            SkipButtons(),
         }.Filling();
+    }
+
+    /// <summary>
+    /// A two-tap skip first shows the fast-forward sign, which turns into "Skip"; a one-tap skip shows "Skip" at once.
+    /// </summary>
+    Node SkipButtons()
+    {
+        if (!options.CanSkip)
+            return new Node();
+        confirmSkip = Kit.SmallButton("story_dialogue_skip", Skip).Named("btn_dialogue_skip_confirm");
+        var group = new Node { Name = "DialogueSkip" };
+        if (options.ConfirmSkip)
+        {
+            askSkip = Kit.IconButton("ui/skip", AskToSkip, Palette.Sky, 104).Named("btn_dialogue_skip");
+            group.Add(askSkip);
+            confirmSkip.Active = false;
+        }
+        else
+            confirmSkip.Name = "btn_dialogue_skip";
+        group.Add(confirmSkip);
+        return options.UseBottomSkip ? group.At(Anchor.BottomRight, -160, 70) : group.At(Anchor.TopRight, -160, -260);
     }
 
     protected override void OnPopupWillShow()
     {
+        startedAt = Time.Now;
         // The speaker breathes while they talk.
         portrait.Pulse(0.012f);
         Advance();
@@ -75,9 +109,10 @@ public sealed class DialoguePopup(DialogueScript script, bool canSkip) : Popup
         if (index + 1 >= script.Sentences.Count)
         {
             if (script.Sentences.Count == 0)
-                Close();
+                CloseWith(isSkip: false, 0);
             return;
         }
+        reveals.Add(Time.Now);
         Say(script.Sentences[++index]);
     }
 
@@ -118,13 +153,67 @@ public sealed class DialoguePopup(DialogueScript script, bool canSkip) : Popup
         tapHint.Active = !isLast;
         next.Active = isLast;
         if (isLast)
-            next.PopIn(0.2f);
+            ShowContinue();
         bubble.Pop();
     }
 
-    void Skip()
+    void ShowContinue()
     {
-        IsSkipped = true;
+        next.PopIn(0.2f);
+        reveals.Add(Time.Now);
+        var shown = options.OnContinueBtnShow;
+        options = options with { OnContinueBtnShow = null };
+        shown?.Invoke(next);
+    }
+
+    /// <summary>The button's own work (recording a step, closing a guide) runs before the screen goes.</summary>
+    async Task ContinueAsync()
+    {
+        if (isContinuing || EndStatics is not null)
+            return;
+        isContinuing = true;
+        next.Interactable = false;
+        if (options.OnContinueBtnClick is { } click)
+            try
+            {
+                await click();
+            }
+            catch (Exception error) when (error is not OperationCanceledException)
+            {
+                LogHelper.LogException(error, "[DialogueController] Continue button callback failed");
+            }
+            catch (OperationCanceledException)
+            {
+                // The page went: the popup goes with it, unreported.
+                Close();
+                return;
+            }
+        CloseWith(isSkip: false, 0);
+    }
+
+    void AskToSkip()
+    {
+        firstSkipTapAt = Time.Now;
+        askSkip!.Active = false;
+        confirmSkip!.Active = true;
+        confirmSkip.Pulse();
+    }
+
+    void Skip() => CloseWith(isSkip: true, firstSkipTapAt < 0 ? 0 : (int)((Time.Now - firstSkipTapAt) * 1000));
+
+    void CloseWith(bool isSkip, int skipConfirmMs)
+    {
+        if (EndStatics is not null)
+            return;
+        EndStatics = DialogueEndStatics.Of(
+            index + 1,
+            startedAt,
+            Time.Now,
+            reveals,
+            isSkip,
+            skipConfirmMs,
+            index >= 0 ? script.Sentences[index].ContentId : null
+        );
         Close();
     }
 

@@ -2,6 +2,8 @@ using Pellwick.Game.Home.TopBar;
 using Pellwick.Game.Story.Chapters;
 using Pellwick.Game.Story.Dialogue;
 using Pellwick.Game.Story.Hosting;
+using Pellwick.Game.Story.Puzzle;
+using Pellwick.Game.Story.Scene;
 using Pellwick.Game.Story.Screen;
 using Pellwick.Game.Story.Videos;
 
@@ -68,6 +70,7 @@ public sealed partial class ChapterContentController(
     {
         isDialogueVideoPlaying = true;
         IdleTracker.Pause();
+        view?.Scene.Player.PauseAudio();
         guides.ForceCloseFlowGuide();
     }
 
@@ -78,6 +81,7 @@ public sealed partial class ChapterContentController(
         isDialogueVideoPlaying = false;
         if (view is null)
             return;
+        view.Scene.Player.ResumeAudio();
         OnPopupDidClose();
         if (!isInBuilding && !points.IsChapterCompleted)
             guides.TryShowAsync(view, page.Token).Forget();
@@ -171,9 +175,23 @@ public sealed partial class ChapterContentController(
         page = new();
         view = pageView;
         guides.FocusedPoint = () => ResolveBuildMode() == StoryBuildMode.Focus ? points.AllAvailable()[0] : null;
+        view.Scene.Prepare(
+            new(settings.UnderGlowEffectSwitch, settings.UnderGlowEffectInterval / 1000),
+            points.All.ToDictionary(
+                icon => icon.PointIdWithoutChapterId,
+                icon => new StoryPointOptions(
+                    icon.IsCompleted,
+                    // The tidying up of the room has its own way; every other point takes its build type's.
+                    icon.PointIdWithoutChapterId == StoryConst.StoryPlayerItem_tidy_up
+                        ? StoryConst.EffectGroup_BroomEffect1
+                        : icon.EffectType,
+                    icon.AudioRes
+                )
+            )
+        );
         points.PlaceOn(view.Scene.IconPositions, chapter.ResourceId);
-        foreach (var icon in points.All.Where(icon => icon.IsCompleted))
-            view.Scene.CompletePointImmediately(icon.PointIdWithoutChapterId);
+        if (!isDialogueVideoPlaying)
+            view.Scene.Player.ResumeAudio();
         view.ShowRewardMarks(
             chapter
                 .StrategyProgressRewardDict.Where(row => row.Value.RewardItems1 != "" || row.Value.RewardItems2 != "")
@@ -196,6 +214,8 @@ public sealed partial class ChapterContentController(
 
     public void Hide()
     {
+        view?.Scene.Player.PauseAudio();
+        view?.Scene.Player.SetHighLightPoints([]);
         StopIdleTracking();
         guides.ForceCloseFlowGuide();
         CleanupBottomMinigame();
@@ -309,7 +329,7 @@ public sealed partial class ChapterContentController(
             CleanupBottomMinigame();
             ReleaseStoryVideoSession(entryVideo?.Session);
             if (isCommitted && !isShown)
-                view?.Scene.CompletePointImmediately(model.PointIdWithoutChapterId);
+                view?.Scene.Player.CompletePointImmediately(model.PointIdWithoutChapterId);
             ThawTopBar(model.StoryAssetType);
             isInBuilding = false;
             if (!token.IsCancellationRequested && view is not null && !isFinished)
@@ -385,9 +405,11 @@ public sealed partial class ChapterContentController(
         }
         if (model.MergeMinigame == "" || StoryDebugConfig.DisableMinigame)
             return true;
-        // The popup form of the puzzle is not offered yet: a build that asks for it waits.
-        StoryLog.Error("[Story] Default minigame gateway is missing. pointId=" + model.PointId);
-        return false;
+        ReportMinigame("story_merge_minigame_show", model);
+        await PrologueMergeModule.ShowMergePopupAsync(ResolveMinigameConfig(model.MergeMinigame, false), token);
+        token.ThrowIfCancellationRequested();
+        ReportMinigame("story_merge_minigame_finish", model);
+        return true;
     }
 
     async Task<bool> RunBottomMinigameAsync(BuildIconModel model, CancellationToken token)
@@ -576,6 +598,7 @@ public sealed partial class ChapterContentController(
     {
         var pageView = view!;
         pageView.HideIcons();
+        pageView.Scene.Player.SetHighLightPoints([]);
         if (TopBar is { } topBar && isTopBarFrozen)
         {
             var shares = CoinShares(model.Cost, settings.IconFlyingRange);
@@ -588,13 +611,22 @@ public sealed partial class ChapterContentController(
             );
         }
         ThawTopBar(model.StoryAssetType);
-        if (!StoryDebugConfig.SkipBuildPointAnim)
-            await pageView.Scene.PlayMendAsync(
-                model.PointIdWithoutChapterId,
-                Sprites.Exists(model.IconRes) ? model.IconRes : null,
-                token
-            );
-        pageView.Scene.CompletePointImmediately(model.PointIdWithoutChapterId);
+        var scene = pageView.Scene;
+        var point = model.PointIdWithoutChapterId;
+        scene.Player.StopUnderGlowEffect(point);
+        if (StoryDebugConfig.SkipBuildPointAnim)
+            scene.Player.CompletePointImmediately(point);
+        else
+        {
+            if (Sprites.Exists(model.IconRes))
+                await pageView.PlayToolAsync(
+                    model.IconRes,
+                    scene.LandPosition(point) ?? scene.PicturePosition(point) ?? model.Position,
+                    token
+                );
+            // Leaving the page cuts the show short; the point then simply stands built.
+            await scene.Player.BuildPoint(point).WaitAsync(token);
+        }
         pageView.SetProgress(storage.GetCompletedCount(), points.TotalCount, 0.6f);
         Feedback.Play(FeedbackName.StoryMergeRewardItemPopup);
     }
@@ -750,6 +782,7 @@ public sealed partial class ChapterContentController(
         if (points.IsChapterCompleted || ShouldSuppressBuildIconsForFirstCoreplayEntry)
         {
             view.HideIcons();
+            view.Scene.Player.SetHighLightPoints([]);
             view.SetPlayEnabled(!ShouldStartAutomaticFirstCoreplayEntry);
             return;
         }
@@ -759,10 +792,9 @@ public sealed partial class ChapterContentController(
         // The first builds are made one at a time, with the puzzle in place of the page's bars.
         var focused = ResolveBuildMode() == StoryBuildMode.Focus;
         view.SetBarsVisible(!focused);
-        view.ShowIcons(
-            focused ? [points.AllAvailable()[0]] : points.Shown(),
-            assets.GetAssetCount(AssetsDefineConst.CoinID)
-        );
+        IReadOnlyList<BuildIconModel> shown = focused ? [points.AllAvailable()[0]] : points.Shown();
+        view.ShowIcons(shown, assets.GetAssetCount(AssetsDefineConst.CoinID));
+        view.Scene.Player.SetHighLightPoints([.. shown.Select(icon => icon.PointIdWithoutChapterId)]);
     }
 
     public void RefreshBalance() => RefreshIcons();

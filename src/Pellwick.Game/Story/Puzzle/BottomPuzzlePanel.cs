@@ -41,6 +41,12 @@ public sealed partial class BottomPuzzlePanel : Node
 
     public PuzzleBoard Board => board;
 
+    /// <summary>Whether the hand may show a merge after a pause; the popup turns it off for later builds.</summary>
+    public bool GuideEnabled { get; set; } = true;
+
+    /// <summary>Hears each merge, once its cells show it.</summary>
+    public event Action<PuzzleMerge>? Merged;
+
     /// <summary>Completes when the goal has been made.</summary>
     public Task TargetMade => made.Task;
 
@@ -84,7 +90,7 @@ public sealed partial class BottomPuzzlePanel : Node
 
     protected override void OnUpdate()
     {
-        if (board.IsFinished || dragged >= 0 || guide is not null)
+        if (board.IsFinished || dragged >= 0 || guide is not null || !GuideEnabled)
             return;
         idle += Time.Delta;
         if (idle >= level.GuideIdleSeconds)
@@ -148,6 +154,7 @@ public sealed partial class BottomPuzzlePanel : Node
         into.Item.ScaleTo(1, 0.3f, Ease.OutBack).From(1.35f);
         into.Root.Sparkle(110, 8);
         EventActionMgr.Instance.TriggerAction($"ChessMerge{Math.Clamp(merge.Merged.Level, 1, 15)}");
+        Merged?.Invoke(merge);
         foreach (var loosened in merge.Loosened)
             cells[loosened].Blocker.Punch(0.25f);
         if (merge.FreedItsCell || merge.Loosened.Count > 0)

@@ -1,3 +1,4 @@
+using Pellwick.Game.Story.Scene.Audio;
 using Pellwick.Game.Story.Scene.Files;
 using Pellwick.Game.Story.Scene.Points;
 
@@ -46,8 +47,11 @@ public class StoryScenePlayer : Component, IStoryScenePlayer
         Node.Find("Bubble")?.Active = false;
     }
 
+    /// <summary>A preview of the scene while it is authored: sound on, point 80 with its broom, in editor mode.</summary>
     public virtual void SimulateInitStoryScenePlayer()
     {
+        StoryAudioUtil.StoryAudioSwitch = true;
+        Services.Find<AudioMgr>()?.Initialize(true, true);
         ResumeAudio();
         Initialize(
             new(true, 0),

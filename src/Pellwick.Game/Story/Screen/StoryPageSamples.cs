@@ -1,6 +1,7 @@
 using Pellwick.Game.Story.Chapters;
 using Pellwick.Game.Story.Puzzle;
 using Pellwick.Game.Story.Scene;
+using Pellwick.Game.Story.Scene.Files;
 
 namespace Pellwick.Game.Story.Screen;
 
@@ -46,15 +47,19 @@ static class StoryPageSamples
     static StoryPageView Page(int mended, int chapter = 1, int total = Points)
     {
         var storyId = 1000 + chapter;
-        var scene = new ChapterSceneView(Packages.Load<ChapterScene>($"{storyId}_S_1")!);
+        var scene = new StorySceneView(Packages.Load<StorySceneFile>($"{storyId}_S_1")!, $"{storyId}_S_1");
         var page = new StoryPageView(
             scene,
             $"story_chapter_{storyId}_title",
             chapter,
             new(_ => { }, () => { }, () => { })
         );
-        for (var point = 1; point <= mended; point++)
-            scene.CompletePointImmediately(point);
+        scene.Prepare(
+            new(false, 0),
+            Enumerable
+                .Range(1, total)
+                .ToDictionary(point => point, point => new StoryPointOptions(point <= mended, "", ""))
+        );
         page.ShowRewardMarks([6, 9, 12, 15]);
         page.SetProgress(mended, total);
         var next = Enumerable

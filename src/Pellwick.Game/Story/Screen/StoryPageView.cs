@@ -15,6 +15,9 @@ public sealed partial class StoryPageView : Canvas
     const float CoinArc = 260;
     const float CoinSeconds = 0.5f;
     const float CoinGap = 0.07f;
+    const float ToolSide = 150;
+    const int ToolStrokes = 3;
+    const float ToolSwing = 35;
 
     // The colours at the top and the foot of a chapter's place, which go on past its edges.
     static readonly Color SkyColour = "#9fd7f7";
@@ -31,7 +34,7 @@ public sealed partial class StoryPageView : Canvas
     readonly Node bottom;
     readonly Node top;
 
-    public StoryPageView(ChapterSceneView scene, string titleKey, int chapterIndex, StoryPageActions actions)
+    public StoryPageView(StorySceneView scene, string titleKey, int chapterIndex, StoryPageActions actions)
         : base(Order)
     {
         (Name, Scene, this.actions) = ("StoryPage", scene, actions);
@@ -49,7 +52,7 @@ public sealed partial class StoryPageView : Canvas
         Add(puzzleRoot);
     }
 
-    public ChapterSceneView Scene { get; }
+    public StorySceneView Scene { get; }
 
     public IEnumerable<BuildIcon> Icons => icons.Children.OfType<BuildIcon>();
 
@@ -112,6 +115,27 @@ public sealed partial class StoryPageView : Canvas
         }
         await Task.WhenAll(flights);
         Feedback.Play(FeedbackName.StoryMergeProgressMoveOneStep);
+    }
+
+    /// <summary>Before a build: the point's tool comes and works at it for a few strokes, with a puff each.</summary>
+    public async Task PlayToolAsync(Sprite tool, Vector2 at, CancellationToken token)
+    {
+        var worker = Add(new Picture(tool, ToolSide) { Name = "tool" }.At(at.X, at.Y));
+        try
+        {
+            await worker.ScaleTo(1, 0.2f, Ease.OutBack).From(0).AsTask(token);
+            for (var stroke = 0; stroke < ToolStrokes; stroke++)
+            {
+                await worker.RotateTo(ToolSwing, 0.12f).AsTask(token);
+                worker.Sparkle(ToolSide * 0.6f, 5);
+                await worker.RotateTo(-ToolSwing / 2, 0.14f).AsTask(token);
+            }
+            await worker.FadeTo(0, 0.15f).AsTask(token);
+        }
+        finally
+        {
+            worker.Destroy();
+        }
     }
 
     public void HideIcons()

@@ -45,6 +45,7 @@ public static class StorySceneBuilder
         node.Alpha = file.Alpha;
         node.Active = file.Active;
         node.SortingOrder = file.Sorting;
+        node.IsSortingGroup = file.SortingGroup;
         foreach (var child in file.Children)
             node.Add(Make(child));
         return node;

@@ -40,6 +40,9 @@ public sealed record StorySceneNodeFile
 
     /// <summary>An order of its own among the scene's pictures, drawn over lower ones.</summary>
     public int? Sorting { get; init; }
+
+    /// <summary>Its pictures are ordered among themselves, and drawn together where it stands.</summary>
+    public bool SortingGroup { get; init; }
     public List<StorySceneNodeFile> Children { get; init; } = [];
 }
 

@@ -1,0 +1,67 @@
+namespace Pellwick.Game.Activity.DialogueComic;
+
+partial class DialogueComicPopup
+{
+    const float ListTop = 560;
+    const float ListBottom = 360;
+    const float UsualSpacing = 36;
+
+    readonly Ribbon titleRibbon = new Ribbon().Named("ComicDialogueTitle");
+    readonly ComicChatList list = new(UsualSpacing) { Name = "ComicChatList" };
+    readonly Label tapHint = Kit.Caption("story_reward_popup_continue").Named("ComicTapHint").Pulse();
+    readonly KitButton next = Kit.PrimaryButton("story_unlock_popup_button").Named("btn_comic_continue");
+    readonly KitButton askSkip = Kit.IconButton("ui/skip", null, Palette.Sky, 104).Named("btn_comic_skip");
+    readonly KitButton confirmSkip = Kit.SmallButton("chess_bottom_info_skip").Named("btn_comic_skip_confirm");
+    readonly Node skipGroup = new() { Name = "ComicSkip" };
+
+    protected override Node Layout()
+    {
+        next.Clicked += OnContinueClicked;
+        askSkip.Clicked += AskToSkip;
+        confirmSkip.Clicked += Skip;
+        list.Clicked += OnScreenClick;
+        list.CanScroll = false;
+        return new Node
+        {
+            new VeskCoreButton(OnScreenClick) { Name = "DialogueBackground", Colors = null }
+                .Holding(new Box(Palette.Ink.WithAlpha(BackgroundAlpha)).Filling())
+                .Filling(),
+            list.Filling().With(it => (it.OffsetMin, it.OffsetMax) = (new(0, ListBottom), new(0, -ListTop))),
+            titleRibbon.At(Anchor.Top, 0, -300),
+            tapHint.At(Anchor.Bottom, 0, 200),
+            next.At(Anchor.Bottom, 0, 190).Hidden(),
+            skipGroup.Holding(askSkip, confirmSkip.Hidden()),
+        }.Filling();
+    }
+
+    /// <summary>The table's opacity, in percent, kept within what a colour can take.</summary>
+    static float BackgroundAlpha =>
+        Math.Clamp(Config.GetMainMeta<StoryInteractionMainMeta>().DialogueBackgroundAlpha * 0.01f, 0, 1);
+
+    void ResetContent()
+    {
+        foreach (var child in list.Content.Children.ToList())
+            child.Destroy();
+        (index, firstSkipTapAt) = (-1, -1);
+        reveals.Clear();
+        (tapHint.Active, next.Active) = (true, false);
+    }
+
+    /// <summary>A two-tap skip shows the fast-forward sign first; the table may put skip at the foot.</summary>
+    void ShowSkip()
+    {
+        skipGroup.Active = canSkip;
+        askSkip.Active = confirmsSkip;
+        confirmSkip.Active = !confirmsSkip;
+        if (Config.GetMainMeta<StoryInteractionMainMeta>().DialogueSkipPositionType == 2)
+            skipGroup.At(Anchor.BottomRight, -160, 70);
+        else
+            skipGroup.At(Anchor.TopRight, -160, -260);
+    }
+
+    [Sample("comic-dialogue")]
+    static Task Sample() => DialogueComicSamples.ShowAsync(DialogueComicStyle.Default, sentences: 5);
+
+    [Sample("comic-dialogue-modern")]
+    static Task ModernSample() => DialogueComicSamples.ShowAsync(DialogueComicStyle.Modern, sentences: 5);
+}

@@ -1,0 +1,78 @@
+namespace Pellwick.Game.Story.Puzzle;
+
+partial class StoryBridgeMergePopup
+{
+    const float TargetSide = 170;
+    const float PopSeconds = 0.25f;
+    const float PopStep = 0.15f;
+
+    // Where the goal chain's levels stand in their row, for two, three and four of them.
+    static readonly float[][] TargetX =
+    [
+        [-216, 216],
+        [-358, -2, 354],
+        [-457, -153.5f, 149.9f, 453],
+    ];
+
+    readonly Node targetRow = new() { Name = "PuzzleTargets" };
+    readonly Node boardRoot = new Node { Name = "PuzzleBoardRoot" }.Sized(1000, 1100);
+    readonly List<(Box Base, Picture Item)> targets = [];
+
+    protected override Node Layout() =>
+        new Node
+        {
+            new Ribbon("story_puzzle_popup_title", 900).At(Anchor.Center, 0, 1000),
+            Kit.Card(Palette.Cream).Sized(1100, 260).At(Anchor.Center, 0, 760).Holding(targetRow.Filling()),
+            boardRoot.At(Anchor.Center, 0, -460),
+        }.Filling();
+
+    /// <summary>The chain's first level counts as had; each later one lights up when the board first makes it.</summary>
+    void ShowTargets(PuzzleLevel shown, PuzzleSprites sprites)
+    {
+        var count = shown.MaxLevel;
+        if (count is < 2 or > 4 || shown.TargetChain == "")
+        {
+            StoryLog.Error(
+                $"StoryBridgeMergePopup: TargetChain='{shown.TargetChain}', MaxLevel={count}，仅支持 2、3 或 4。"
+            );
+            return;
+        }
+        var scale = count == 4 ? 0.85f : 1;
+        for (var i = 0; i < count; i++)
+        {
+            var sprite = sprites.Of($"{shown.TargetChain}_{i + 1}");
+            var item = new Picture(sprite, TargetSide * 0.8f) { Name = $"PuzzleTarget{i + 1}" };
+            var slot = Kit.Slot(Palette.Slot, TargetSide / 2, 0).Sized(TargetSide).Holding(item);
+            var place = new Node { slot }.At(Anchor.Center, TargetX[count - 2][i], 0);
+            if (i < count - 1)
+                place.Add(new Picture("ui/arrow", 64).At(Anchor.Center, TargetSide / 2 + 60, 0));
+            targetRow.Add(place);
+            targets.Add((slot, item));
+            place.UniformScale = 0;
+            place.ScaleTo(scale, PopSeconds, Ease.OutBack).Delayed(PopStep * i);
+            Dim(i);
+        }
+        MarkReached(1, animate: false);
+    }
+
+    void Dim(int i) => targets[i].Item.Alpha = 0.35f;
+
+    void MarkReached(int level, bool animate)
+    {
+        if (level < 1 || level > targets.Count || targets[level - 1].Item.Alpha >= 1)
+            return;
+        var (slot, item) = targets[level - 1];
+        item.Alpha = 1;
+        slot.Color = Palette.Green.Lighten(0.5f);
+        if (animate)
+            item.ScaleTo(1, 0.25f, Ease.OutBack).From(1.3f);
+    }
+
+    [Sample("story-puzzle-popup")]
+    static async Task Sample()
+    {
+        var popup = new StoryBridgeMergePopup();
+        popup.SetBoardData(PuzzleLevel.FromConfig("Coffee"), true, () => { });
+        await popup.Show();
+    }
+}

@@ -1,0 +1,70 @@
+using Pellwick.Game.Story.Scene.Files;
+
+namespace Pellwick.Game.Story.Scene;
+
+/// <summary>
+/// A chapter's scene on its page, as the story's camera frames it. The flow reaches the scene only through
+/// <see cref="Player"/>; this node only places it and turns the scene's places into the page's.
+/// </summary>
+public sealed class StorySceneView : Node
+{
+    readonly StoryScenePlayer player;
+    bool initialized;
+
+    /// <summary>Makes the scene from its file; a fault in the file throws with file and field.</summary>
+    public StorySceneView(StorySceneFile file, string name)
+    {
+        Name = "ChapterScene";
+        UniformScale = StoryCamera.Fit;
+        Y = StoryCamera.Lift;
+        player = StorySceneBuilder.Build(file, name);
+        Add(player.Node);
+    }
+
+    public IStoryScenePlayer Player => player;
+
+    public float Fit => StoryCamera.Fit;
+
+    /// <summary>What is wrong with the file as a scene, or null.</summary>
+    public static string? Problem(StorySceneFile file, string name)
+    {
+        try
+        {
+            StorySceneBuilder.Build(file, name).Node.Destroy();
+            return null;
+        }
+        catch (StorySceneFileException fault)
+        {
+            return fault.Message;
+        }
+    }
+
+    /// <summary>Sets every point from what is stored. The scene starts once; a page shown again only catches up.</summary>
+    public void Prepare(StoryScenePlayerConfig config, IReadOnlyDictionary<int, StoryPointOptions> options)
+    {
+        if (!initialized)
+        {
+            initialized = true;
+            player.Initialize(config, options, isEditorMode: false);
+            player.SetHighLightPoints([]);
+            return;
+        }
+        foreach (var (id, option) in options)
+            if (option.IsCompleted && player.storyPoints.Any(point => point?.pointId == id))
+                player.CompletePointImmediately(id);
+    }
+
+    /// <summary>Where each point's icon floats, on the page.</summary>
+    public IReadOnlyDictionary<int, Vector2> IconPositions =>
+        player.GetPointPositions().ToDictionary(entry => entry.Key, entry => ToPage(entry.Value));
+
+    /// <summary>Where the point's new picture stands on the page, or null when the scene has none.</summary>
+    public Vector2? PicturePosition(int pointId) =>
+        player.GetPointImagePosition2(pointId) is var world && world != Vector2.Zero ? ToPage(world) : null;
+
+    /// <summary>Where the point's pre-build show lands on the page, or null when the scene names no place.</summary>
+    public Vector2? LandPosition(int pointId) =>
+        player.GetPreBuildAnimLandPosition(pointId) is var world && world != Vector2.Zero ? ToPage(world) : null;
+
+    Vector2 ToPage(Vector2 world) => Parent is { } page ? page.ToLocal(world) : world;
+}

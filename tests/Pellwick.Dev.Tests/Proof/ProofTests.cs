@@ -1,0 +1,90 @@
+using System.Net;
+using System.Net.NetworkInformation;
+using System.Net.Sockets;
+using Pellwick.Dev.Proof;
+
+namespace Pellwick.Dev.Tests.Proof;
+
+public sealed class ProofTests
+{
+    static Holdings Coins(int coins) => new(coins, 0, 0, 1, coins / 10, 0, $"{coins}");
+
+    // Ten coins at 0 s, twenty at 4.5 s, thirty at 5.5 s, and the last word at 6 s.
+    static readonly KillsVerb.Moment[] Played =
+    [
+        new(0, Coins(10)),
+        new(4.5, Coins(20)),
+        new(5.5, Coins(30)),
+        new(6, Coins(30)),
+    ];
+
+    [Theory]
+    [InlineData(30, null, 0)]
+    [InlineData(20, null, 0.5)]
+    [InlineData(10, "lost 1.50 s of play", 1.5)]
+    [InlineData(40, "which the player never held", 0)]
+    public void A_start_may_find_only_what_the_last_second_held(int coins, string? failure, double lost)
+    {
+        var (said, measured) = KillsVerb.Check(Played, Coins(coins));
+        if (failure is null)
+            Assert.Null(said);
+        else
+            Assert.Contains(failure, said);
+        Assert.Equal(lost, measured, 3);
+    }
+
+    [Theory]
+    [InlineData("127.0.0.1", true)]
+    [InlineData("127.8.9.1", true)]
+    [InlineData("::1", true)]
+    [InlineData("::ffff:127.0.0.1", true)]
+    [InlineData("192.168.1.20", false)]
+    [InlineData("93.184.216.34", false)]
+    [InlineData("2001:db8::1", false)]
+    public void Only_this_machine_counts_as_loopback(string address, bool loopback) =>
+        Assert.Equal(
+            loopback,
+            OutsideConnections.IsLoopback(new IPEndPoint(IPAddress.Parse(address), 443).Serialize().ToString())
+        );
+
+    [Fact]
+    public async Task A_connection_to_an_address_beyond_loopback_is_an_error_and_one_to_loopback_is_not()
+    {
+        var own = NetworkInterface
+            .GetAllNetworkInterfaces()
+            .Where(face => face.OperationalStatus == OperationalStatus.Up)
+            .SelectMany(face => face.GetIPProperties().UnicastAddresses)
+            .Select(unicast => unicast.Address)
+            .FirstOrDefault(address =>
+                address.AddressFamily == AddressFamily.InterNetwork && !IPAddress.IsLoopback(address)
+            );
+        if (own is null)
+            Assert.Skip("This machine has no address but loopback.");
+        var errors = new List<string>();
+        void Hear(LogEntry entry) => errors.Add(entry.Message);
+        Log.Written += Hear;
+        try
+        {
+            using var outside = new OutsideConnections();
+            var server = new TcpListener(IPAddress.Any, 0);
+            server.Start();
+            var port = ((IPEndPoint)server.LocalEndpoint).Port;
+            // This machine's own network address: the connection stays here, but would reach another as well.
+            foreach (var address in new[] { IPAddress.Loopback, own })
+            {
+                using var client = new TcpClient();
+                await client.ConnectAsync(address, port, TestContext.Current.CancellationToken);
+            }
+            server.Stop();
+        }
+        finally
+        {
+            Log.Written -= Hear;
+        }
+        Assert.Contains(
+            errors,
+            error => error.StartsWith("The game reached beyond this machine", StringComparison.Ordinal)
+        );
+        Assert.Single(errors);
+    }
+}

@@ -1,0 +1,281 @@
+using System.CommandLine;
+using System.Diagnostics;
+using System.Globalization;
+using Pellwick.Core.Files;
+using Pellwick.Dev.Board;
+using Pellwick.Dev.Driving;
+using Pellwick.Dev.Running;
+using Pellwick.Game.Home.Level;
+using Pellwick.Launch.Modules;
+
+namespace Pellwick.Dev.Proof;
+
+/// <summary>
+/// Plays the real game in a child process and kills it outright at a random moment, many times over. After each kill
+/// the next start must load, must have lost at most the last second of play, and must hold nothing that the player
+/// never held: a payout that a kill lets the game make twice shows as coins, gems or stars beyond any seen.
+/// </summary>
+internal static class KillsVerb
+{
+    /// <summary>Game seconds of play that a kill may take back: what the periodic save had not yet written.</summary>
+    const double MayLose = 1.0;
+
+    /// <summary>Real seconds that a start may take before it counts as failed.</summary>
+    const int StartPatience = 180;
+
+    /// <summary>Game seconds that one life plays at most, should nobody kill it.</summary>
+    const double LongestLife = 3600;
+
+    [Verb]
+    static Command Kills()
+    {
+        var count = new Argument<int>("count") { Description = "How many kills.", DefaultValueFactory = _ => 200 };
+        var life = new Option<int>("--life") { Hidden = true, DefaultValueFactory = _ => -1 };
+        var command = new Command(
+            "kills",
+            "Kills the playing game at random moments, and checks each next start: it loads, loses at most the last second and pays nothing twice."
+        )
+        {
+            count,
+            life,
+        };
+        command.SetAction(parsed =>
+            parsed.GetValue(life) is >= 0 and var index
+                ? Live(RunOptions.From(parsed), index)
+                : Run(RunOptions.From(parsed), parsed.GetValue(count))
+        );
+        return command;
+    }
+
+    static int Run(RunOptions options, int kills)
+    {
+        var scratch = options.Data is null ? Directory.CreateTempSubdirectory("pellwick-").FullName : null;
+        var data = options.Data ?? Path.Combine(scratch!, "data");
+        var random = new Random(options.Seed);
+        var now = options.Now;
+        List<Moment> before = [];
+        var failures = new List<string>();
+        var (duringLoad, worstLoss) = (0, 0.0);
+        try
+        {
+            var index = 0;
+            void CheckStart(Holdings start)
+            {
+                if (before.Count == 0)
+                    return;
+                var (failure, lost) = Check(before, start);
+                if (failure is not null)
+                    failures.Add($"Start {index}: {failure}");
+                worstLoss = Math.Max(worstLoss, lost);
+            }
+
+            for (; index <= kills && failures.Count == 0; index++)
+            {
+                var life = new ChildLife(index, data, options.Seed + index, now);
+                // One kill in five comes while the game is still loading; the rest in the middle of play.
+                if (index < kills && index > 0 && random.NextDouble() < 0.2)
+                {
+                    duringLoad++;
+                    Thread.Sleep(TimeSpan.FromSeconds(0.5 + random.NextDouble() * 4));
+                    life.Kill();
+                    failures.AddRange(life.Errors.Select(error => $"Life {index}, killed loading, logged: {error}"));
+                    // Had it loaded by then, its start is checked all the same.
+                    if (life.Moments.Count > 0)
+                    {
+                        CheckStart(life.Moments[0].Holdings);
+                        before = life.Moments;
+                    }
+                    now = life.LastUtc.AddSeconds(1);
+                    continue;
+                }
+                if (life.WaitForStart() is not { } start)
+                {
+                    failures.Add($"Start {index} did not load: {life.Tail()}");
+                    life.Kill();
+                    break;
+                }
+                CheckStart(start);
+                if (index < kills)
+                    Thread.Sleep(TimeSpan.FromSeconds(0.05 + random.NextDouble() * 3));
+                life.Kill();
+                failures.AddRange(life.Errors.Select(error => $"Life {index} logged: {error}"));
+                if (life.Moments.Count > 0)
+                    before = life.Moments;
+                now = life.LastUtc.AddSeconds(1);
+                if (index % 10 == 9)
+                    Console.WriteLine($"{index + 1} kills, the worst loss {worstLoss:0.00} s of play");
+            }
+        }
+        finally
+        {
+            if (scratch is not null)
+                Directory.Delete(scratch, recursive: true);
+        }
+        foreach (var failure in failures)
+            Console.WriteLine($"FAILED {failure}");
+        Console.WriteLine(
+            $"kills {kills}, while loading {duringLoad}, worst loss {worstLoss:0.00} s of play, failures {failures.Count}"
+        );
+        Console.WriteLine($"{(failures.Count == 0 ? 1 : 0)} passed, {(failures.Count == 0 ? 0 : 1)} failed");
+        return failures.Count == 0 ? 0 : 1;
+    }
+
+    /// <summary>
+    /// The next start must find the holdings of some moment in the last second before the kill, or later ones: older
+    /// ones are lost play, and ones never held are a payout made twice.
+    /// </summary>
+    internal static (string? Failure, double Lost) Check(IReadOnlyList<Moment> before, Holdings start)
+    {
+        var end = before[^1].Time;
+        for (var i = before.Count - 1; i >= 0; i--)
+        {
+            if (before[i].Holdings != start)
+                continue;
+            // The moment that this holding gave way to another, or the end if it never did.
+            var lost = i == before.Count - 1 ? 0 : end - before[i + 1].Time;
+            return lost <= MayLose
+                ? (null, Math.Max(0, lost))
+                : ($"lost {lost:0.00} s of play: found {start}, held last {before[^1].Holdings}", lost);
+        }
+        return ($"found {start}, which the player never held; last held {before[^1].Holdings}", 0);
+    }
+
+    /// <summary>One child's life, as it told it: its start, then its holdings whenever they changed, and a beat.</summary>
+    static int Live(RunOptions options, int index)
+    {
+        var host = options.NewHost();
+        var driver = new Driver(host, []);
+        if (index == 0)
+            Preferences.Set(GdprLauncher.GdprDoneKey, 1);
+        driver.Launch();
+        if (!host.RunUntil(() => Services.Find<ILevelService>() is not null, 120))
+        {
+            Console.WriteLine("error The game did not load the player.");
+            return 1;
+        }
+        Tell(driver);
+        Console.WriteLine(
+            $"start {Time.Now.ToString("R", CultureInfo.InvariantCulture)} {Clock.UtcNow.Ticks} {Holdings.Now()}"
+        );
+
+        var (said, beat) = ("", double.MinValue);
+        void Say()
+        {
+            var holdings = Holdings.Now().ToString();
+            if (holdings == said && Time.Now - beat < 0.25)
+                return;
+            (said, beat) = (holdings, Time.Now);
+            Console.WriteLine(
+                $"at {Time.Now.ToString("R", CultureInfo.InvariantCulture)} {Clock.UtcNow.Ticks} {holdings}"
+            );
+        }
+        host.Stepped += Say;
+        // A payout saved at once, in the middle of a frame, is told before it reaches the disk.
+        FileHelper.FileSystem = new WatchedDisk(FileHelper.FileSystem, Say);
+        BoardPlayer.StartSitting();
+        while (Time.Now < LongestLife)
+        {
+            BoardPlayer.Move(driver);
+            Tell(driver);
+        }
+        return 0;
+    }
+
+    static void Tell(Driver driver)
+    {
+        foreach (var error in driver.UnexpectedErrors)
+            Console.WriteLine($"error {error.ToString().ReplaceLineEndings(" ")}");
+        driver.Host.ClearLog();
+    }
+
+    internal sealed record Moment(double Time, Holdings Holdings);
+
+    /// <summary>A child process that plays, read line by line as it goes.</summary>
+    sealed class ChildLife
+    {
+        readonly Process process;
+        readonly Lock gate = new();
+        readonly List<string> tail = [];
+        readonly ManualResetEventSlim started = new();
+        Holdings? start;
+
+        public ChildLife(int index, string data, int seed, DateTime now)
+        {
+            var info = Self.StartInfo([
+                "kills",
+                "--life",
+                $"{index}",
+                "--data",
+                data,
+                "--seed",
+                $"{seed}",
+                "--now",
+                now.ToString("O"),
+            ]);
+            info.RedirectStandardOutput = info.RedirectStandardError = true;
+            process = new() { StartInfo = info };
+            process.OutputDataReceived += (_, line) => Hear(line.Data);
+            process.ErrorDataReceived += (_, line) => Hear(line.Data is null ? null : $"stderr {line.Data}");
+            process.Exited += (_, _) => started.Set();
+            process.EnableRaisingEvents = true;
+            LastUtc = now;
+            process.Start();
+            process.BeginOutputReadLine();
+            process.BeginErrorReadLine();
+        }
+
+        public List<Moment> Moments { get; } = [];
+        public List<string> Errors { get; } = [];
+        public DateTime LastUtc { get; private set; }
+
+        public Holdings? WaitForStart()
+        {
+            started.Wait(TimeSpan.FromSeconds(StartPatience));
+            lock (gate)
+                return start;
+        }
+
+        /// <summary>SIGKILL on Linux: the process gets no chance to save.</summary>
+        public void Kill()
+        {
+            try
+            {
+                process.Kill();
+            }
+            catch (InvalidOperationException) { }
+            process.WaitForExit();
+        }
+
+        public string Tail()
+        {
+            lock (gate)
+                return string.Join("\n", tail.TakeLast(20));
+        }
+
+        void Hear(string? line)
+        {
+            if (line is null)
+                return;
+            lock (gate)
+            {
+                tail.Add(line);
+                var parts = line.Split(' ', 4);
+                switch (parts)
+                {
+                    case ["start" or "at", var time, var ticks, var holdings]:
+                        LastUtc = new(long.Parse(ticks, CultureInfo.InvariantCulture), DateTimeKind.Utc);
+                        Moments.Add(new(double.Parse(time, CultureInfo.InvariantCulture), Holdings.Parse(holdings)));
+                        if (parts[0] == "start")
+                        {
+                            start = Moments[^1].Holdings;
+                            started.Set();
+                        }
+                        break;
+                    case ["error", ..]:
+                        Errors.Add(line[6..]);
+                        break;
+                }
+            }
+        }
+    }
+}
