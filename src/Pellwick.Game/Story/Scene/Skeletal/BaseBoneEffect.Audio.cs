@@ -1,3 +1,4 @@
+using Pellwick.Game.Story.Scene.Audio;
 using Pellwick.Game.Story.Scene.Skeletal.Audio;
 
 namespace Pellwick.Game.Story.Scene.Skeletal;
@@ -32,7 +33,7 @@ public abstract partial class BaseBoneEffect
     {
         foreach (var item in Items)
             if (item.audioClip is { } clip && item.IsLong)
-                BoneSounds.StopLong(clip);
+                StoryAudioUtil.StopLongSfx(clip);
     }
 
     public void PlayAudioItem(BoneAudioItem? item)
@@ -40,9 +41,9 @@ public abstract partial class BaseBoneEffect
         if (item?.audioClip is not { } clip || isAudioPaused)
             return;
         if (item.IsLong)
-            BoneSounds.PlayLong(clip, item.delay, item.itemType == BoneAudioItemType.AtmosphereAlways);
+            StoryAudioUtil.PlayLongSfx(clip, item.delay, item.itemType == BoneAudioItemType.AtmosphereAlways);
         else
-            BoneSounds.PlayOneShot(clip, item.delay);
+            StoryAudioUtil.PlayOneShotSfx(clip, item.delay);
     }
 
     public static bool IsLongAudioType(BoneAudioItemType type) => BoneAudioGroup.IsLongAudioType(type);
@@ -58,7 +59,7 @@ public abstract partial class BaseBoneEffect
                 && string.Equals(item.animName, animName, StringComparison.Ordinal)
             )
             {
-                BoneSounds.StopLong(clip);
+                StoryAudioUtil.StopLongSfx(clip);
                 PlayAudioItem(item);
             }
     }
@@ -67,7 +68,7 @@ public abstract partial class BaseBoneEffect
     protected void PlayCueOnce(string cue)
     {
         if (Items.FirstOrDefault(item => item.audioClip is not null && item.animName == cue) is { } item)
-            BoneSounds.PlayOneShot(item.audioClip, item.delay);
+            StoryAudioUtil.PlayOneShotSfx(item.audioClip, item.delay);
     }
 
     IReadOnlyList<BoneAudioItem> Items => boneAudioGroup?.boneAudioItems ?? [];

@@ -1,3 +1,4 @@
+using Pellwick.Game.Story.Scene.Audio;
 using Pellwick.Game.Story.Scene.Files;
 using Pellwick.Game.Story.Scene.Points;
 using Pellwick.Game.Story.Scene.Skeletal.Audio;
@@ -96,7 +97,7 @@ public class GlideBoneEffect : StoryEffectBase
         skeletonAnim!.SetAnimation(trackIndex, animName, loop);
         foreach (var item in boneAudioGroup?.boneAudioItems ?? [])
             if (item.animName == animName && item.audioClip is { } clip)
-                BoneSounds.PlayOneShot(clip, item.delay);
+                StoryAudioUtil.PlayOneShotSfx(clip, item.delay);
         return true;
     }
 

@@ -1,4 +1,5 @@
 using Pellwick.Game.Story.Scene;
+using Pellwick.Game.Story.Scene.Audio;
 using Pellwick.Game.Story.Scene.Skeletal;
 using Pellwick.Game.Story.Scene.Skeletal.Audio;
 
@@ -37,6 +38,7 @@ static class SkeletalFixture
     public static void HearSounds()
     {
         AudioMgr.Instance.Initialize(bgmCfg: false, sfxCfg: true);
+        StoryAudioUtil.StoryAudioSwitch = true;
         Mixer.Played.Clear();
     }
 

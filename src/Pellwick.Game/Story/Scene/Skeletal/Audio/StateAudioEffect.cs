@@ -1,3 +1,4 @@
+using Pellwick.Game.Story.Scene.Audio;
 using Pellwick.Game.Story.Scene.Files;
 using Pellwick.Game.Story.Scene.Points;
 
@@ -82,7 +83,7 @@ public sealed class StateAudioEffect : StoryEffectBase, IStoryAudioEffect
     void StopCurrent()
     {
         foreach (var clip in currentClips)
-            BoneSounds.StopLong(clip);
+            StoryAudioUtil.StopLongSfx(clip);
         currentClips.Clear();
     }
 
@@ -97,7 +98,7 @@ public sealed class StateAudioEffect : StoryEffectBase, IStoryAudioEffect
             if (item.buildState != state || item.audioClip is not { } clip || currentClips.Contains(clip))
                 continue;
             currentClips.Add(clip);
-            BoneSounds.PlayLong(clip, item.delay, loop: true);
+            StoryAudioUtil.PlayLongSfx(clip, item.delay, loop: true);
         }
     }
 
