@@ -16,7 +16,7 @@ public sealed class BackendFiles(string folder)
     public byte[]? Read(string path) => Resolve(path) is var file && File.Exists(file) ? File.ReadAllBytes(file) : null;
 
     /// <summary>
-    /// A file that will not parse is set aside as ".damaged", and its backup takes its place. With no backup that
+    /// A file that will not parse, or has gone, is set aside as ".damaged", and its backup takes its place. With no backup that
     /// parses, the <see cref="JsonException"/> reaches the caller.
     /// </summary>
     public T? ReadJson<T>(string path)
@@ -24,7 +24,10 @@ public sealed class BackendFiles(string folder)
         var file = Resolve(path);
         try
         {
-            return Parse<T>(file);
+            // A file is only deleted with its backup, so a backup alone stands for a file that went missing.
+            return File.Exists(file) || !File.Exists(file + BackupSuffix)
+                ? Parse<T>(file)
+                : throw new JsonSerializationException("The file is missing.");
         }
         catch (JsonException e) when (File.Exists(file + BackupSuffix))
         {
@@ -44,33 +47,19 @@ public sealed class BackendFiles(string folder)
         AtomicFile.Write(file, content);
     }
 
-    /// <summary>The copy that it replaces stays beside it as the backup.</summary>
+    /// <summary>Written twice, the second time as the backup: whichever of the two is damaged later, the other is whole.</summary>
     public void WriteJson(string path, object value)
     {
-        var file = Resolve(path);
-        // Only a whole copy may replace the backup: a damaged one would leave no good copy at all.
-        if (IsWholeJson(file))
-            File.Copy(file, file + BackupSuffix, overwrite: true);
-        Write(path, Encoding.UTF8.GetBytes(JsonConvert.SerializeObject(value, Formatting.Indented)));
+        var bytes = Encoding.UTF8.GetBytes(JsonConvert.SerializeObject(value, Formatting.Indented));
+        Write(path, bytes);
+        AtomicFile.Write(Resolve(path) + BackupSuffix, bytes);
     }
 
     public void Delete(string path)
     {
-        if (Resolve(path) is var file && File.Exists(file))
-            File.Delete(file);
-    }
-
-    static bool IsWholeJson(string file)
-    {
-        try
-        {
-            return File.Exists(file)
-                && Newtonsoft.Json.Linq.JToken.Parse(File.ReadAllText(file, Encoding.UTF8)) is not null;
-        }
-        catch (JsonException)
-        {
-            return false;
-        }
+        var file = Resolve(path);
+        File.Delete(file);
+        File.Delete(file + BackupSuffix);
     }
 
     /// <summary>Default for a missing file. One that is there and empty was cut short, and is damaged.</summary>

@@ -17,41 +17,50 @@ public sealed class BackendFilesTests : IDisposable
     [InlineData("{\"Round\":")]
     [InlineData("")]
     [InlineData("{\"Round\":2")]
-    public void A_file_that_will_not_parse_gives_way_to_its_backup_and_is_kept_aside(string damaged)
+    [InlineData(null)]
+    public void A_file_that_will_not_parse_or_is_gone_gives_way_to_its_backup(string? damaged)
     {
         files.WriteJson("state.json", new { Round = 1 });
-        files.WriteJson("state.json", new { Round = 2 });
-        File.WriteAllText(PathOf("state.json"), damaged);
+        if (damaged is null)
+            File.Delete(PathOf("state.json"));
+        else
+            File.WriteAllText(PathOf("state.json"), damaged);
 
         Assert.Equal(1, files.ReadJson<Dictionary<string, int>>("state.json")!["Round"]);
-        Assert.Equal(damaged, File.ReadAllText(PathOf("state.json.damaged")));
-        // The restored copy is whole again, so the next write keeps it as the backup.
-        files.WriteJson("state.json", new { Round = 3 });
-        Assert.Equal(
-            1,
-            JsonConvert.DeserializeObject<Dictionary<string, int>>(File.ReadAllText(PathOf("state.json.bak")))!["Round"]
-        );
+        Assert.Equal(1, Round("state.json"));
+        if (damaged is not null)
+            Assert.Equal(damaged, File.ReadAllText(PathOf("state.json.damaged")));
     }
 
     [Fact]
-    public void A_damaged_file_never_replaces_a_good_backup()
+    public void A_file_deleted_on_purpose_stays_deleted()
     {
         files.WriteJson("state.json", new { Round = 1 });
-        files.WriteJson("state.json", new { Round = 2 });
-        File.WriteAllText(PathOf("state.json"), "{\"Round\":");
-        files.WriteJson("state.json", new { Round = 3 });
+        files.Delete("state.json");
 
-        Assert.Equal(
-            1,
-            JsonConvert.DeserializeObject<Dictionary<string, int>>(File.ReadAllText(PathOf("state.json.bak")))!["Round"]
-        );
+        Assert.Null(files.ReadJson<Dictionary<string, int>>("state.json"));
     }
+
+    [Fact]
+    public void A_damaged_backup_is_mended_by_the_next_write()
+    {
+        files.WriteJson("state.json", new { Round = 1 });
+        File.WriteAllText(PathOf("state.json.bak"), "{\"Round\":");
+        Assert.Equal(1, files.ReadJson<Dictionary<string, int>>("state.json")!["Round"]);
+
+        files.WriteJson("state.json", new { Round = 2 });
+        Assert.Equal(2, Round("state.json.bak"));
+    }
+
+    int Round(string name) =>
+        JsonConvert.DeserializeObject<Dictionary<string, int>>(File.ReadAllText(PathOf(name)))!["Round"];
 
     [Fact]
     public void With_no_backup_the_damage_reaches_the_caller()
     {
         files.WriteJson("state.json", new { Round = 1 });
         File.WriteAllText(PathOf("state.json"), "{\"Round\":");
+        File.Delete(PathOf("state.json.bak"));
 
         Assert.ThrowsAny<JsonException>(() => files.ReadJson<Dictionary<string, int>>("state.json"));
     }

@@ -45,7 +45,9 @@ internal sealed class DrawList
             return;
         if (node.IgnoreParentGroups)
             (shading, blocksHits) = (Shading.None, true);
-        shading = shading.With(node.Tint.WithAlpha(node.Tint.A * node.Alpha), node.Greyness, node.Brightness);
+        // Hits do not depend on how a graphic looks.
+        if (admits is null)
+            shading = shading.With(node.Tint.WithAlpha(node.Tint.A * node.Alpha), node.Greyness, node.Brightness);
         blocksHits &= node.BlocksHits;
         order = node.SortingOrder ?? order;
         if (node is Canvas { SortingOrder: not null })

@@ -7,6 +7,9 @@ namespace Pellwick.Engine.Timing;
 public static class Background
 {
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
+    // Set when the last work ends, so that the clock goes on at once rather than at the next turn of a sleep.
+    static readonly ManualResetEventSlim idle = new(initialState: true);
     static int pending;
 
     public static Task Run(Action work) => Track(Task.Run(work));
@@ -40,11 +43,18 @@ public static class Background
 
     internal static void WaitUntilIdle()
     {
-        if (
-            Volatile.Read(ref pending) > 0
-            && !SpinWait.SpinUntil(static () => Volatile.Read(ref pending) <= 0, Patience)
-        )
-            throw new TimeoutException("Background work does not end. Is it waiting for game time or the main thread?");
+        var deadline = Environment.TickCount64 + (long)Patience.TotalMilliseconds;
+        while (Volatile.Read(ref pending) > 0)
+        {
+            // Work that ends between these two lines is seen by the second; work that ends later sets the event.
+            idle.Reset();
+            if (Volatile.Read(ref pending) <= 0)
+                return;
+            if (!idle.Wait(TimeSpan.FromMilliseconds(Math.Max(0, deadline - Environment.TickCount64))))
+                throw new TimeoutException(
+                    "Background work does not end. Is it waiting for game time or the main thread?"
+                );
+        }
     }
 
     static async Task<bool> AsResult(Task work)
@@ -61,8 +71,8 @@ public static class Background
 
         public void Dispose()
         {
-            if (Interlocked.Exchange(ref released, 1) == 0)
-                Interlocked.Decrement(ref pending);
+            if (Interlocked.Exchange(ref released, 1) == 0 && Interlocked.Decrement(ref pending) <= 0)
+                idle.Set();
         }
     }
 }

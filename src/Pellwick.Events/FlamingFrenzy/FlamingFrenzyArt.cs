@@ -78,6 +78,40 @@ internal static class FlamingFrenzyArt
         SizeOverLife = [0.5f, 1, 0],
     };
 
+    /// <summary>Flames that leap up from a card's mark as it takes on a new stage.</summary>
+    public static readonly ParticleSpec MarkFire = new()
+    {
+        Sprites = ["particle-glow", "particle-puff"],
+        Colors = [Palette.Gold, "#ffe765", Ember, Blaze],
+        Burst = 18,
+        Duration = 0.35f,
+        Rate = 24,
+        Area = new(50, 16),
+        Direction = (70, 110),
+        Speed = (120, 300),
+        Drag = 3,
+        Size = (24, 50),
+        Life = (0.35f, 0.6f),
+        SizeOverLife = [0.6f, 1, 0],
+    };
+
+    /// <summary>The flame on a card goes out as the round ends: a last spurt of embers and a curl of smoke.</summary>
+    public static readonly ParticleSpec MarkEnd = new()
+    {
+        Sprites = ["particle-puff", "particle-dot"],
+        Colors = ["#b8a89a", "#d9cfc4", Ember],
+        Burst = 16,
+        Direction = (60, 120),
+        Speed = (40, 140),
+        Gravity = -80,
+        Drag = 2,
+        Size = (20, 44),
+        Spin = (-90, 90),
+        Life = (0.5f, 0.9f),
+        SizeOverLife = [0.5f, 1.2f, 1.4f],
+        AlphaOverLife = [0.9f, 0.7f, 0],
+    };
+
     /// <summary>The fire that follows a trail to the cards.</summary>
     public static readonly ParticleSpec TrailFire = new()
     {

@@ -146,6 +146,7 @@ internal static class FlamingFrenzyFlows
         {
             AreMarksHeld = false;
             RefreshCards();
+            FlamingFrenzyMarkEffects.Flare(Screen?.ScrollAdapter?.OrderCards ?? []);
         }
     }
 }

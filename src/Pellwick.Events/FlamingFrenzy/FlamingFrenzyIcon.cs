@@ -246,9 +246,9 @@ internal sealed class FlamingFrenzyIcon : CorePlayTopActivityPrefab, ICornerIcon
     {
         SetVisible(false);
         loopSparks.Stop(clear: true);
-        foreach (
-            var card in MergeService.Get<IMergeManagerHelper>()?.GetVeskMergeGameView()?.ScrollAdapter?.OrderCards ?? []
-        )
+        var cards = MergeService.Get<IMergeManagerHelper>()?.GetVeskMergeGameView()?.ScrollAdapter?.OrderCards ?? [];
+        FlamingFrenzyMarkEffects.PutOut(cards);
+        foreach (var card in cards)
             card.UpdateOnlyView();
         activity?.ReportFlameEndIfNeeded("countdown");
         MergeService.Get<IMergeManagerHelper>()?.GetVeskMergeGameView()?.CornerIcons.Refresh();

@@ -3,11 +3,11 @@ using Pellwick.Game.Board.Views.Motion;
 namespace Pellwick.Events.FlamingFrenzy;
 
 /// <summary>
-/// The ball of fire in which an order's bonus item flies to its cell. It lands, bursts to show the item, and goes;
-/// both moments are events of its landing clip.
+/// The ball of fire in which an order's bonus item flies to its cell. It lands, bursts to show the item, and goes
+/// back to the board's pool; both moments are events of its landing clip.
 /// </summary>
 [Template(FlamingFrenzyResHandler.RewardCoverLocation)]
-internal sealed class FlamingFrenzyRewardCover : Node, IRewardCover
+internal sealed class FlamingFrenzyRewardCover : PoolCacheObject, IRewardCover
 {
     public const string ChessShowEvent = "ZEventOnChessShowPoint",
         AniEndEvent = "ZEventOnAniEndPoint",
@@ -23,6 +23,7 @@ internal sealed class FlamingFrenzyRewardCover : Node, IRewardCover
     Action? onReveal,
         onEnd;
     Tween? particleDelay;
+    (Vector2 MovePosition, Vector2 MoveScale, Vector2 TargetPosition)? rest;
 
     public FlamingFrenzyRewardCover()
     {
@@ -73,6 +74,7 @@ internal sealed class FlamingFrenzyRewardCover : Node, IRewardCover
 
     public void OnFlyStart(int stage, Vector2 worldStart, Vector2 worldEnd)
     {
+        rest ??= (MoveRoot.LocalPosition, MoveRoot.Scale, TargetAnchor.LocalPosition);
         foreach (var (index, stageObject) in stageObjects.Index())
             stageObject.Active = index + 1 == stage;
         flyParticle.Stop(clear: true);
@@ -89,6 +91,21 @@ internal sealed class FlamingFrenzyRewardCover : Node, IRewardCover
     {
         (onReveal, onEnd) = (reveal, end);
         animator.SetTrigger(LandTrigger);
+    }
+
+    public override void OnReturnToPool()
+    {
+        particleDelay?.Kill();
+        particleDelay = null;
+        this.KillTweens();
+        flyParticle.Stop(clear: true);
+        (onReveal, onEnd) = (null, null);
+        if (rest is var (movePosition, moveScale, targetPosition))
+            (MoveRoot.LocalPosition, MoveRoot.Scale, TargetAnchor.LocalPosition) = (
+                movePosition,
+                moveScale,
+                targetPosition
+            );
     }
 
     protected override void OnDestroy()

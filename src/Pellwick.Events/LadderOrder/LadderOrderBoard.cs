@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pellwick.Game.Board.GenValue;
 
 namespace Pellwick.Events.LadderOrder;
 
@@ -25,6 +26,9 @@ public sealed class LadderOrderBoard
     public bool[] Matched { get; } = new bool[Positions];
 
     static IMergeManagerHelper? Helper => MergeService.Get<IMergeManagerHelper>();
+
+    /// <summary>Where the generator value model hears of orders; absent while it is not running.</summary>
+    static DovOrderReporter? ModelOrders => (MergeService.Get<IGeneratorValueModel>() as RqGeneratorService)?.Orders;
     static VeskMergeCorePlayGame? Game => Helper?.GetVeskMergeCorePlayGame();
     static ISmileOrders? Smiles => MergeService.Get<ISmileOrders>();
 
@@ -48,7 +52,10 @@ public sealed class LadderOrderBoard
         var energy = values is null ? 0 : ids.Sum(values.GetEquivalentPower);
         var coins = values is null ? 0 : ids.Sum(values.GetChessRewardCoin);
         if (instance.SetCurrentOrder(ids, energy, coins))
+        {
             ReportOrder("order_refresh", instance);
+            ModelOrders?.ReportRefresh(null, MergeService.Get<ILadderOrders>());
+        }
     }
 
     /// <summary>One pass over the board, then the warehouse; each item is counted for one position only.</summary>
@@ -130,7 +137,10 @@ public sealed class LadderOrderBoard
             }
             RefreshBoard();
             if (Services.Existing<LadderOrderInstance>() is { } instance)
+            {
                 ReportOrder("order_submit", instance);
+                ModelOrders?.ReportSubmit(null, MergeService.Get<ILadderOrders>());
+            }
             game.TryAutoGenerateAfterOrder(freedCells);
             return true;
         }

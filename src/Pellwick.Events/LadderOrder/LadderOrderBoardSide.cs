@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Pellwick.Events.LadderOrder;
 
 /// <summary>What the board's orders ask of the ladder during one visit: which items it wants, and whether it is handing in.</summary>
@@ -10,6 +12,14 @@ internal sealed class LadderOrderBoardSide(LadderOrderInstance instance) : IActi
     public IReadOnlyList<string> WantedChessInfos => instance.CanSubmit ? instance.ChessInfos : [];
 
     public bool IsSubmitAnimationPlaying => instance.IsSubmitAnimationPlaying;
+
+    public string? ModelOrderText =>
+        instance.ShouldShowIcon() && !instance.IsComplete && instance.ChessInfos is [_, ..] ids
+            ? string.Create(
+                CultureInfo.InvariantCulture,
+                $"-1:{LadderOrderBoard.GetSmileRewardCount(instance.CurrentTask?.SmileNumber ?? 0)}:{string.Join(';', ids)}"
+            )
+            : null;
 
     public void Initialize(VeskMergeActivityContext context) => MergeService.Register<ILadderOrders>(this);
 

@@ -1,4 +1,5 @@
 using Pellwick.Game.Board.OrderBar.Cards;
+using Pellwick.Game.Home.TopBar;
 
 namespace Pellwick.Events.ThreeChoiceOrder;
 
@@ -11,6 +12,8 @@ internal sealed class ThreeChoiceOrderCards(ThreeChoiceOrderInstance instance) :
     /// <summary>The hamster's place on the card: at its left edge, and standing just above the tray.</summary>
     const float HamsterLeft = -4,
         AboveTray = 36;
+
+    const string RewardFlightTag = "ThreeChoiceOrder";
 
     static ThreeChoiceOrderCards? joined;
 
@@ -51,9 +54,50 @@ internal sealed class ThreeChoiceOrderCards(ThreeChoiceOrderInstance instance) :
         var presentation = new ThreeChoiceOrderPresentation();
         card.Customer.Active = false;
         card.AniRoot.Add(presentation.At(Anchor.BottomLeft, HamsterLeft, card.Customer.Position.Y + AboveTray));
+        // Where the customer stands in the card's order, so that the tray and the serve button are drawn over it.
+        presentation.SiblingIndex = card.Customer.SiblingIndex + 1;
         presentation.Bind(endUtc, card.Entry.IsCanFinished());
         card.Refreshed += () => presentation.SetCompleted(card.Entry.IsCanFinished());
         return presentation;
+    }
+
+    /// <summary>
+    /// The chosen reward is about to be paid: a plain amount, such as gems or energy, holds its counter in the top bar
+    /// and flies there from the card when the card's coins do, so that the counter rolls up as it lands.
+    /// </summary>
+    public void OnOrderSubmitting(OrderSubmission submission)
+    {
+        if (
+            submission is not { Order.IsThreeChoice: true, Card: { } card }
+            || submission.Order.orderID != instance.ActiveOrderId
+            || instance.Choice is not { } choice
+            || Services.Find<ICommonRewardService>()?.BuildRewardItemExtend(choice.RewardInfo)
+                is not { RewardType: RewardType.Asset, NumMin: > 0 } reward
+            || Services.Find<IAssetFlyingController>() is not { } flying
+        )
+            return;
+        var asset = reward.RewardInfo;
+        var mark = ActivityUIHelper.GetSpriteByInfo(choice.RewardInfo, isUseDoubleSprite: true).Sprite;
+        var start = card.GetRewardMarkPosition(mark) ?? card.Tray.WorldPosition;
+        flying.PrepareAssetFlyingAndTopChangeAnim(asset, RewardFlightTag);
+        var pending = true;
+        card.Cues.At(
+            SubmitCues.CoinFly,
+            () =>
+            {
+                if (!pending)
+                    return;
+                pending = false;
+                flying.PlayAssetFlyingAndTopChangeAnim(start, asset, reward.NumMin, RewardFlightTag).Forget();
+            }
+        );
+        // A card that goes before its coins fly lets the counter show what was paid.
+        card.WhenDestroyed(() =>
+        {
+            if (pending)
+                Services.Find<IHomeTopBarService>()?.EndTopBarAssetUIOverride(asset, RewardFlightTag);
+            pending = false;
+        });
     }
 
     /// <summary>All its items are in hand: the hamster on its card cheers.</summary>

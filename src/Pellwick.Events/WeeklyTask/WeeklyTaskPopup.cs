@@ -24,6 +24,13 @@ internal sealed partial class WeeklyTaskPopup : Popup, IWeeklyTaskPopup
     const float PointIntroSeconds = 0.1f;
     const float PointHoldSeconds = 0.43f;
 
+    /// <summary>How long a guide waits for the tip its step opened to come up.</summary>
+    const int TipOpeningFrames = 60;
+    const float RewardIntroSwell = 1.4f,
+        RewardIntroSeconds = 0.1f,
+        RewardIntroHold = 0.73f,
+        RewardItemFlightSeconds = 0.5f;
+
     WeeklyActivityPopupModel? model;
     bool presenting;
     bool pendingContentRefresh;
@@ -385,26 +392,69 @@ internal sealed partial class WeeklyTaskPopup : Popup, IWeeklyTaskPopup
             await RunStarGuideAsync(WeeklyActivityGuideTrigger.BonusStarArrived);
     }
 
-    // The claim froze each asset's top-bar counter; each flies there now and the counter rolls up as it lands.
+    // The claim froze each asset's top-bar counter; each flies there now and the counter rolls up as it lands. Board
+    // items and chests fly on their own to where such things go. Each icon first swells over the card, then goes.
     async Task FlyTaskRewardsAsync(IReadOnlyList<string> tokens, Vector2 from)
     {
         if (
-            model is not { ChangesPlayerAssets: true }
+            model is null
             || Services.Find<ICommonRewardService>() is not { } rewards
             || Services.Find<IAssetFlyingController>() is not { } flying
         )
             return;
         List<Task> flights = [];
-        foreach (var item in rewards.BuildRewardItems(tokens).Where(item => item.RewardType == RewardGrant.Asset))
+        var itemSoundTaken = false;
+        foreach (var item in rewards.BuildRewardItems(tokens))
+        {
+            if (item.RewardType == RewardGrant.Asset)
+            {
+                if (model.ChangesPlayerAssets)
+                    flights.Add(
+                        flying.PlayAssetFlyingAndTopChangeAnim(
+                            from,
+                            item.RewardName,
+                            item.Num,
+                            WeeklyActivityPopupModel.TaskRewardFlyReason,
+                            new()
+                            {
+                                FlyType = FlyType.Activity,
+                                AccelerateFlight = true,
+                                BeforeFlight = (icon, token) => RewardIntroAsync(icon, token, sound: false),
+                            }
+                        )
+                    );
+                continue;
+            }
+            var sound = item.RewardType == RewardGrant.Chess && item.Num > 0 && !itemSoundTaken;
+            itemSoundTaken |= sound;
             flights.Add(
-                flying.PlayAssetFlyingAndTopChangeAnim(
+                flying.PlayAssetFlyingAnim(
                     from,
                     item.RewardName,
                     item.Num,
-                    WeeklyActivityPopupModel.TaskRewardFlyReason
+                    new()
+                    {
+                        FlyType = FlyType.Activity,
+                        TargetSprite = item.Sprite,
+                        ChessFlyDuration = RewardItemFlightSeconds,
+                        BeforeFlight = (icon, token) => RewardIntroAsync(icon, token, sound),
+                    }
                 )
             );
+        }
         await Task.WhenAll(flights);
+    }
+
+    /// <summary>A reward's icon swells over its card and holds a moment; the first board item chimes as it leaves.</summary>
+    static async Task RewardIntroAsync(Node icon, CancellationToken token, bool sound)
+    {
+        await icon.Sequence()
+            .Append(icon.ScaleTo(icon.Scale * RewardIntroSwell, RewardIntroSeconds))
+            .AppendInterval(RewardIntroHold)
+            .Unscaled()
+            .AsTask(token);
+        if (sound && !token.IsCancellationRequested)
+            EventActionMgr.Instance.TriggerAction("RewardItemFly");
     }
 
     async Task AdvanceLadderAsync(WeeklyActivityClaimData claim)
@@ -510,32 +560,96 @@ internal sealed partial class WeeklyTaskPopup : Popup, IWeeklyTaskPopup
         if (group == 0)
             return;
         model.MarkStarGuideStarted(group);
-        await Wait.Seconds(model.StarGuideDelayMilliseconds / 1000.0, CloseToken);
-        Node[] holes = group switch
+        try
         {
-            1 => [slots[0], ladder, starChest],
-            2 => [starChest, starChest, ladder],
-            _ => [starChest],
-        };
-        foreach (var (index, hole) in holes.Index())
+            await Wait.Seconds(model.StarGuideDelayMilliseconds / 1000.0, CloseToken);
+            await RunStarGuideStepsAsync(guide, group);
+        }
+        catch (OperationCanceledException) when (CloseToken.IsCancellationRequested) { }
+        finally
         {
-            var step = index + 1;
-            TaskCompletionSource next = new();
-            var rect = GuideRects.Element(hole);
+            guide.CancelGuideWeeklyStar();
+            IUIMgr.Instance.CloseCurrentAssetDisPlayTips();
+            IUIMgr.Instance.CloseTips(WeeklyTaskStarChest.RulesTipsSource);
+        }
+    }
+
+    // The chest first. The introduction then has the player open the last reward's "!" and points at the star in it;
+    // the first star's guide has them open the chest's rules and points at those.
+    async Task RunStarGuideStepsAsync(INewUserGuideService guide, int group)
+    {
+        if (!await ShowStarGuideStepAsync(guide, group, 1, starChest, null) || group == 3)
+            return;
+        IUIMgr.Instance.CloseCurrentAssetDisPlayTips();
+        var (target, button) =
+            group == 1 && stepNodes is [.., var last]
+                ? ((Node)last, last.InfoButton)
+                : (starChest, starChest.RulesButton);
+        if (!button.ActiveInHierarchy || !await ShowStarGuideStepAsync(guide, group, 2, target, button))
+            return;
+        if (await OpenedTipTargetAsync(group) is { } opened)
+            await ShowStarGuideStepAsync(guide, group, 3, opened, null);
+    }
+
+    /// <summary>Shows one step over its target, and waits for a tap on its button, or anywhere when it has none.</summary>
+    async Task<bool> ShowStarGuideStepAsync(
+        INewUserGuideService guide,
+        int group,
+        int step,
+        Node target,
+        Button? button
+    )
+    {
+        CloseToken.ThrowIfCancellationRequested();
+        TaskCompletionSource next = new();
+        void Tapped() => next.TrySetResult();
+        if (button is not null)
+            button.Clicked += Tapped;
+        try
+        {
             var shown = await guide.ShowGuideWeeklyStar(
                 group,
                 step,
-                rect,
-                rect,
-                null,
-                () => next.TrySetResult(),
+                GuideRects.Element(target),
+                button is null ? default : GuideRects.Element(button),
+                button,
+                Tapped,
                 WeeklyTaskLocalization.GetGuideTextKey(group, step),
                 CloseToken
             );
             if (!shown)
-                return;
+                return false;
+            model?.MarkStarGuideStarted(group);
             await next.Task.WaitAsync(CloseToken);
             await guide.CloseGuideWeeklyStar(group, step);
+            return true;
         }
+        finally
+        {
+            if (button is not null)
+                button.Clicked -= Tapped;
+        }
+    }
+
+    /// <summary>
+    /// What the tap of step 2 opened, once it is up: the star among the last reward's contents, or the chest's rules.
+    /// Null when it did not open, or holds no star.
+    /// </summary>
+    async Task<Node?> OpenedTipTargetAsync(int group)
+    {
+        for (var frames = 0; frames < TipOpeningFrames; frames++)
+        {
+            switch (TipsMgr.Instance.Current)
+            {
+                case IShowAssetBigDisPlayTips contents when group == 1 && contents is Node view:
+                    return view.Subtree().OfType<RewardSlot>().FirstOrDefault(slot => IsStar(slot.Name))?.Icon;
+                case BubbleTip rules when group == 2 && rules.Source == WeeklyTaskStarChest.RulesTipsSource:
+                    return rules.Bubble;
+            }
+            await Wait.NextFrame(CloseToken);
+        }
+        return null;
+
+        static bool IsStar(string rewardInfo) => rewardInfo.Split('_')[0] == WeeklyTaskTheme.StarAssetId;
     }
 }

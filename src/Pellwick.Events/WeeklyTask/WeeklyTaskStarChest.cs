@@ -27,8 +27,13 @@ internal sealed class WeeklyTaskStarChest : Stack
         Add(Kit.Tappable(chest, ShowGrandChestTips).Named("btnStarChest").At(-100, 10));
         Add(new Row(4) { stars }.At(80, 20));
         Add(held.At(80, -50));
-        Add(Kit.InfoButton(ShowRulesTips, 54).Named("btnStarTips").At(-40, 70));
+        RulesButton = Add(Kit.InfoButton(ShowRulesTips, 54).Named("btnStarTips").At(-40, 70));
     }
+
+    public const string RulesTipsSource = "WeeklyTask_StarChestTips";
+
+    /// <summary>The "!" that tells how stars are won and lost.</summary>
+    public Button RulesButton { get; }
 
     void ShowRulesTips() =>
         IUIMgr.Instance.ShowTextInfoTips(
@@ -39,7 +44,7 @@ internal sealed class WeeklyTaskStarChest : Stack
                 WeeklyTaskLocalization.Get("star_collection_warning")
             ),
             WorldPosition,
-            "WeeklyTask_StarChestTips"
+            RulesTipsSource
         );
 
     void ShowGrandChestTips()

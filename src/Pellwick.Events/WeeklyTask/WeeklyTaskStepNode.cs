@@ -42,6 +42,9 @@ internal sealed class WeeklyTaskStepNode : Stack
         };
     }
 
+    /// <summary>The reward's "!", which tells what a chest holds; hidden for a plain amount.</summary>
+    public Button InfoButton => slot.Subtree().OfType<Button>().First(button => button.Name == "Info");
+
     public void Init(WeeklyActivityStepData step, bool finished, bool isLast)
     {
         WeeklyTaskCard.ShowReward(slot, step.Reward, "WeeklyActivityProgressItem", AssetCount);

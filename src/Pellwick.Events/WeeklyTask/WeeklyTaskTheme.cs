@@ -26,7 +26,10 @@ public static class WeeklyTaskTheme
     public const string StarSlot = "events/weekly-task/star-slot";
     public const string Point = "events/weekly-task/point-medal";
     public const string StarChest = "gacha-weekly-star-chest";
-    public const string StarFlightTarget = "Star";
+
+    /// <summary>The star as a reward's asset; stars fly to the chest registered under the same name.</summary>
+    public const string StarAssetId = "Star",
+        StarFlightTarget = StarAssetId;
 
     public static readonly PanelTheme Panel = PanelTheme.Default with
     {

@@ -1,3 +1,5 @@
+using Pellwick.Game.Story.Chapters;
+
 namespace Pellwick.Game.Story;
 
 /// <summary>The story's commands for the developer's panel and for scripts.</summary>
@@ -15,6 +17,21 @@ partial class StoryLauncher
     /// <summary>Plays a dialogue by its steps, such as "1002_D_6|1002_V_1|1002_D_7", wherever the player is.</summary>
     [DebugOperation("story.dialogue")]
     static void ShowDialogue(string dialogueRes) => Running?.NewDialogues().ShowDialogInDebugMode(dialogueRes).Forget();
+
+    /// <summary>The value-test positions of the chapter order and the scene that each gives this player.</summary>
+    public IReadOnlyList<StoryChapterConfigModel> GetTestSlotsInDebug() => catalog?.GetTestSlotsInDebug() ?? [];
+
+    [DebugOperation("story.test-slots")]
+    static string TestSlots() =>
+        string.Join(
+            "\n",
+            Running
+                ?.GetTestSlotsInDebug()
+                .Select(slot =>
+                    $"{slot.ChapterIndex} {slot.ResourceId}{(slot.IsTest ? $" test round {slot.TestRound}" : "")}"
+                )
+                ?? []
+        );
 
     [DebugOperation("story.coins")]
     static void AddCoin() => Running?.assets.AddAssetCount(AssetsDefineConst.CoinID, 100, "debug_tool");

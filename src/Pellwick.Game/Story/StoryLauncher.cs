@@ -20,6 +20,7 @@ namespace Pellwick.Game.Story;
 public sealed partial class StoryLauncher : IStoryLauncher
 {
     const float ChapterEndPause = 0.8f;
+    const int CoverMilliseconds = 500;
 
     readonly ChapterStorage storage = new();
     readonly IStoryAssetService assets = new StoryAssetService();
@@ -139,8 +140,10 @@ public sealed partial class StoryLauncher : IStoryLauncher
         if (controller is null || scene is null)
             return Task.FromResult(false);
         page?.Destroy();
+        var release = ScreenCover.Instance.ShowAutoHideCover("ShowChapterUI", CoverMilliseconds);
         page = Stage.Add(NewPage(controller, scene));
         controller.Show(page);
+        release();
         assets.AddAssetCountChangedListener(AssetsDefineConst.CoinID, OnCoinsChanged);
         // Not awaited: the caller's loading page closes first, then the chapter begins to talk. A chapter reached by
         // a transition begins once the transition is over, and stays new until then, so a kill before it loses
@@ -190,11 +193,14 @@ public sealed partial class StoryLauncher : IStoryLauncher
 
     public Task HideChapterUI()
     {
+        // No tap reaches the page while it is taken down; the cover ends by its timer should this fail.
+        var release = ScreenCover.Instance.ShowAutoHideCover("HideChapterUI", CoverMilliseconds);
         CancelChapterTransition();
         assets.RemoveAssetCountChangedListener(AssetsDefineConst.CoinID, OnCoinsChanged);
         controller?.Hide();
         page?.Destroy();
         page = null;
+        release();
         return Task.CompletedTask;
     }
 

@@ -79,4 +79,28 @@ public sealed class FlamingFrenzyViewTests : GameTest
         Assert.Equal(["reveal", "end"], steps);
         Assert.False(cover.Active);
     }
+
+    [Fact]
+    public void ACoverBackFromThePoolFliesAgainFromRestAndCallsOnlyItsNewCallbacks()
+    {
+        var template = Templates.Get(FlamingFrenzyResHandler.RewardCoverLocation);
+        PoolManager.Instance.RegisterPoolByName(template, "test_cover", 2);
+        List<string> steps = [];
+
+        var cover = (FlamingFrenzyRewardCover)PoolManager.Instance.GetByKey("test_cover", Stage.Root)!;
+        var rest = (cover.MoveRoot.LocalPosition, cover.MoveRoot.Scale);
+        cover.OnFlyStart(1, new(1, 1), new(3, 3));
+        cover.MoveRoot.Scale = new(2);
+        cover.PlayLand(() => steps.Add("first reveal"), () => steps.Add("first end"));
+        cover.InPool();
+
+        var again = (FlamingFrenzyRewardCover)PoolManager.Instance.GetByKey("test_cover", Stage.Root)!;
+        Assert.Same(cover, again);
+        Assert.Equal(rest, (again.MoveRoot.LocalPosition, again.MoveRoot.Scale));
+        again.OnFlyStart(3, new(0, 0), new(2, 2));
+        again.PlayLand(() => steps.Add("reveal"), () => steps.Add("end"));
+        Host.Run(1);
+        Assert.Equal(["reveal", "end"], steps);
+        PoolManager.Instance.ClearPoolByKey("test_cover");
+    }
 }

@@ -17,17 +17,26 @@ public sealed class ThreeChoiceOrderCardTests : GameTest
                 orderChessInfos = [new() { chessInfo = "Bread_3", chessChain = "Bread" }],
             }
         );
-        var card = CorePlayTopOrderPrefab.Create(1, entry, _ => null);
+        var card = Stage.Root.Add(CorePlayTopOrderPrefab.Create(1, entry, _ => null));
         var hamster = ThreeChoiceOrderCards.Present(card, DateTimeHelper.UtcNow.AddMinutes(30));
         Assert.False(hamster.Completed);
+        Assert.Equal(ThreeChoiceOrderPresentation.NormalLoop, hamster.Playing);
 
         foreach (
-            var (items, ready) in new[] { (["Bread_3"], true), (Array.Empty<string>(), false), (["Bread_3"], true) }
+            var (items, ready, clip) in new[]
+            {
+                (["Bread_3"], true, ThreeChoiceOrderPresentation.Finished),
+                (Array.Empty<string>(), false, ThreeChoiceOrderPresentation.NormalLoop),
+                (["Bread_3"], true, ThreeChoiceOrderPresentation.Finished),
+            }
         )
         {
             entry.UpdateInfo(items);
             card.UpdateItemUI();
-            Assert.Equal(ready, hamster.Completed);
+            Assert.Equal((ready, clip), (hamster.Completed, hamster.Playing));
         }
+        // The hop ends in the happy bounce, which goes on.
+        Host.Run(2);
+        Assert.Equal(ThreeChoiceOrderPresentation.FinishLoop, hamster.Playing);
     }
 }

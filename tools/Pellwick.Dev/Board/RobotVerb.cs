@@ -210,7 +210,22 @@ internal static class RobotVerb
     /// <summary>Takes the errors logged since the last look; true when the run must stop.</summary>
     static bool Collect(Driver driver, Run run)
     {
-        foreach (var error in driver.UnexpectedErrors.Select(error => error.ToString()).Distinct())
+        var unexpected = driver.UnexpectedErrors.ToHashSet();
+        if (unexpected.Count > 0)
+        {
+            // An error's details come in the line after it, such as the exception that a loader caught.
+            var entries = driver.Host.Entries.ToList();
+            for (var i = 0; i < entries.Count; i++)
+                if (unexpected.Contains(entries[i]))
+                    Console.Error.WriteLine(
+                        i + 1 < entries.Count && entries[i + 1].Level == LogLevel.Info
+                            ? $"{entries[i]}\n{entries[i + 1].Message}"
+                            : $"{entries[i]}"
+                    );
+        }
+        foreach (
+            var error in unexpected.Select(error => error.ToString()).Concat(Proof.SecretScan.InLog(driver)).Distinct()
+        )
             if (run.Errors.Count < 20 && !run.Errors.Contains(error))
                 run.Errors.Add(error);
         driver.Host.ClearLog();

@@ -12,6 +12,9 @@ internal static class ChapterSteps
             {
                 index = stored.Index,
                 story = stored.OngoingStoryId,
+                scene = stored.OngoingResourceId ?? "",
+                isTest = stored.IsTest,
+                testRound = stored.TestRound,
                 finished = stored.CompletedStoryIds ?? [],
                 built = stored.CompletedPointCount,
                 lifetime = stored.LtCompletedPointCount,

@@ -77,8 +77,7 @@ internal static class DamageVerb
                 from damage in Enum.GetValues<Damage>()
                 select ($"{damage} {file}", file, damage, (string?)null),
             ];
-            if (only is null)
-                cases.AddRange([("full disk", null, default, FullDisk), ("read-only folder", null, default, ReadOnly)]);
+            cases.AddRange([("full disk", null, default, FullDisk), ("read-only folder", null, default, ReadOnly)]);
 
             var failures = new System.Collections.Concurrent.ConcurrentBag<string>();
             var verdicts = new System.Collections.Concurrent.ConcurrentDictionary<string, string>();

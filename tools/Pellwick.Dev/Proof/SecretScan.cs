@@ -12,26 +12,34 @@ internal static partial class SecretScan
 {
     static readonly string[] WrittenFiles = ["*.log", "*.jsonl", "*.jsonl.old"];
 
-    /// <summary>Where each secret was found; none when the logs are clean.</summary>
-    public static List<string> Find(Driver driver)
-    {
-        var secrets = Secrets().Where(secret => secret.Value.Length >= 4).ToList();
-        var found = new List<string>();
-        void Look(string where, string text)
-        {
-            foreach (var (name, value) in secrets)
-                if (text.Contains(value, StringComparison.Ordinal))
-                    found.Add($"the {name} is in {where}");
-            if (NamedSecret().Match(text) is { Success: true } named)
-                found.Add($"{where} holds {named.Value}");
-        }
+    /// <summary>Where each secret was found, in the log so far and in the files; none when all are clean.</summary>
+    public static List<string> Find(Driver driver) => [.. InLog(driver).Concat(InFiles()).Distinct()];
 
-        foreach (var entry in driver.Host.Entries)
-            Look("the log", entry.ToString());
+    /// <summary>Only the run's log since it was last cleared: cheap enough for every look.</summary>
+    public static List<string> InLog(Driver driver)
+    {
+        var secrets = KnownSecrets();
+        return [.. driver.Host.Entries.SelectMany(entry => Look(secrets, "the log", entry.ToString())).Distinct()];
+    }
+
+    static IEnumerable<string> InFiles()
+    {
+        var secrets = KnownSecrets();
         foreach (var pattern in WrittenFiles)
         foreach (var file in Directory.EnumerateFiles(App.DataDirectory, pattern, SearchOption.AllDirectories))
-            Look(Path.GetRelativePath(App.DataDirectory, file), File.ReadAllText(file));
-        return [.. found.Distinct()];
+        foreach (var found in Look(secrets, Path.GetRelativePath(App.DataDirectory, file), File.ReadAllText(file)))
+            yield return found;
+    }
+
+    static List<(string Name, string Value)> KnownSecrets() => [.. Secrets().Where(secret => secret.Value.Length >= 4)];
+
+    static IEnumerable<string> Look(List<(string Name, string Value)> secrets, string where, string text)
+    {
+        foreach (var (name, value) in secrets)
+            if (text.Contains(value, StringComparison.Ordinal))
+                yield return $"the {name} is in {where}";
+        if (NamedSecret().Match(text) is { Success: true } named)
+            yield return $"{where} holds {named.Value}";
     }
 
     static IEnumerable<(string Name, string Value)> Secrets()

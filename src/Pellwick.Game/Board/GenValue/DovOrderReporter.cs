@@ -27,11 +27,15 @@ public sealed class DovOrderReporter(GenerateEndTokenCodec codec, GenerateEndSes
 
     public void RecordSunshineStarted() => lastSunshineStartMs = DateTimeHelper.UtcNowMs();
 
-    public void ReportSubmit(OrderData order) => Report(SubmitEvent, "submitted_order", order);
+    /// <summary>A board order, or with none, the ladder's task, was handed in.</summary>
+    public void ReportSubmit(OrderData? order, ILadderOrders? ladder = null) =>
+        Report(SubmitEvent, "submitted_order", order, ladder);
 
-    public void ReportRefresh(OrderData order) => Report(RefreshEvent, "refreshed_order", order);
+    /// <summary>A board order, or with none, the ladder's task, was made.</summary>
+    public void ReportRefresh(OrderData? order, ILadderOrders? ladder = null) =>
+        Report(RefreshEvent, "refreshed_order", order, ladder);
 
-    void Report(string name, string orderField, OrderData order)
+    void Report(string name, string orderField, OrderData? order, ILadderOrders? ladder)
     {
         try
         {
@@ -40,7 +44,7 @@ public sealed class DovOrderReporter(GenerateEndTokenCodec codec, GenerateEndSes
             if (!GenerateEndFields.IsCountryAllowed(main.DovBlacklist))
                 return;
             var now = DateTimeHelper.UtcNowMs();
-            var fields = Snapshot(now, orderField, order);
+            var fields = Snapshot(now, orderField, order, ladder);
             if (name == RefreshEvent)
                 fields["is_sunshine_refresh"] =
                     lastSunshineStartMs > 0 && now - lastSunshineStartMs is >= 0 and <= 2000 ? "1" : "0";
@@ -50,12 +54,18 @@ public sealed class DovOrderReporter(GenerateEndTokenCodec codec, GenerateEndSes
         {
             LogHelper.LogException(
                 exception,
-                string.Format(CultureInfo.InvariantCulture, "{0} event={1} order_id={2}", LogTag, name, order.orderID)
+                string.Format(
+                    CultureInfo.InvariantCulture,
+                    "{0} event={1} order_id={2}",
+                    LogTag,
+                    name,
+                    order?.orderID ?? NoOrder
+                )
             );
         }
     }
 
-    Dictionary<string, string> Snapshot(long now, string orderField, OrderData order)
+    Dictionary<string, string> Snapshot(long now, string orderField, OrderData? order, ILadderOrders? ladder)
     {
         var game = MergeService.Get<VeskMergeCorePlayGame>();
         game?.UpdateBoardCommonFields();
@@ -77,14 +87,16 @@ public sealed class DovOrderReporter(GenerateEndTokenCodec codec, GenerateEndSes
         fields["sunshine_progress"] = "0";
         fields["sunshine_requirement"] = "0";
         metrics.AddReportFields(fields);
-        fields[orderField] = OrderText(order);
-        fields["cur_order_status"] = string.Join(
-            '|',
-            OpenOrders()
-                .Where(other => other is not null && other.orderID != order.orderID && !other.isSubmit)
-                .DistinctBy(other => other.orderID)
-                .Select(OrderText)
-        );
+        fields[orderField] = order is null ? ladder?.ModelOrderText ?? "" : OrderText(order);
+        var excluded = order?.orderID ?? NoOrder;
+        var others = OpenOrders()
+            .Where(other => other is not null && other.orderID != excluded && !other.isSubmit)
+            .DistinctBy(other => other.orderID)
+            .Select(OrderText);
+        // Beside a board order, the ladder's open task counts among the others; its own report lists the board's only.
+        if (order is not null && MergeService.Get<ILadderOrders>()?.ModelOrderText is { } ladderTask)
+            others = others.Append(ladderTask);
+        fields["cur_order_status"] = string.Join('|', others);
         return fields;
     }
 

@@ -58,6 +58,12 @@ public interface ILadderOrders
 
     /// <summary>While the ladder hands a task in, the order bar holds still; the ladder frees it when it is done.</summary>
     bool IsSubmitAnimationPlaying => false;
+
+    /// <summary>
+    /// The task as the generator value model reads an order, "-1:smiles:items"; null while the ladder is not shown,
+    /// is complete or asks for nothing.
+    /// </summary>
+    string? ModelOrderText => null;
 }
 
 public interface IMoleChestOrders

@@ -120,15 +120,55 @@ public sealed class ChapterCatalog(ChapterStorage storage)
 
     void Begin(string resourceId)
     {
+        // A value test may show this player another scene of the same story at this position.
+        var test = ChapterTestSlots.For(storage.GetIndex(), storage.GetCompletedStoryIds(), SeedKey);
+        if (test is not null && BuildOrder.StoryIdOf(test.ResourceId) != BuildOrder.StoryIdOf(resourceId))
+            test = null;
         storage.SaveCompletedCount(0);
         storage.SaveCompletedPointIds([]);
         storage.SaveChapterPointCostMap([]);
         storage.ClearDialogueData();
         storage.SetChapterNew(true);
         storage.SaveOngoingStoryId(BuildOrder.StoryIdOf(resourceId));
-        storage.SaveOngoingResourceId(resourceId);
-        storage.SaveIsTest(false);
-        storage.SaveTestRound(0);
+        storage.SaveOngoingResourceId(test?.ResourceId ?? resourceId);
+        storage.SaveIsTest(test is not null);
+        storage.SaveTestRound(test?.TestRound ?? 0);
+    }
+
+    static string SeedKey => UserInfoMgr.Instance.UserInfo.Uid ?? "";
+
+    /// <summary>
+    /// The value-test positions as a debug tool shows them: the scene that each gives this player, the regular one
+    /// where the draw gave none.
+    /// </summary>
+    public List<StoryChapterConfigModel> GetTestSlotsInDebug()
+    {
+        var played = new List<int>();
+        var order = Order().Where(row => row.Switch).ToList();
+        var slots = new List<StoryChapterConfigModel>();
+        foreach (var slot in Config.GetMetas<StoryIndexStoryIndexTestMeta>().OrderBy(row => row.StoryIndex))
+        {
+            if (slot.StoryIndex < 1 || slot.StoryIndex > order.Count)
+                continue;
+            played.Clear();
+            played.AddRange(order.Take(slot.StoryIndex - 1).Select(row => BuildOrder.StoryIdOf(row.StoryRes)));
+            var isCurrent = slot.StoryIndex == storage.GetIndex() && storage.GetOngoingStoryId() != 0;
+            var res = isCurrent
+                ? storage.GetOngoingResourceId()
+                : ChapterTestSlots.For(slot.StoryIndex, played, SeedKey)?.ResourceId
+                    ?? order[slot.StoryIndex - 1].StoryRes;
+            slots.Add(
+                new()
+                {
+                    ChapterIndex = slot.StoryIndex,
+                    ChapterId = BuildOrder.StoryIdOf(res),
+                    ResourceId = res,
+                    IsTest = res != order[slot.StoryIndex - 1].StoryRes,
+                    TestRound = isCurrent ? storage.GetTestRound() : slot.TestRound,
+                }
+            );
+        }
+        return slots;
     }
 
     StoryChapterConfigModel Load(
@@ -149,7 +189,14 @@ public sealed class ChapterCatalog(ChapterStorage storage)
         if (infos.Count == 0)
         {
             LogHelper.LogError($"Can't find chapterBuildInfos for chapterId: {storyId}");
-            return new() { ChapterId = storyId, ResourceId = resourceId };
+            return new()
+            {
+                ChapterIndex = index,
+                ChapterId = storyId,
+                ResourceId = resourceId,
+                IsTest = isTest,
+                TestRound = testRound,
+            };
         }
 
         var buildOrder = BuildOrder.Of(infos);

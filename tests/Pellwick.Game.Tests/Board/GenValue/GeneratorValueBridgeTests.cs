@@ -252,6 +252,39 @@ public sealed class GeneratorValueBridgeTests : BoardTest
         );
     }
 
+    [Fact]
+    public void The_ladders_task_is_reported_as_an_order_of_no_tray_and_counts_among_the_others_of_a_board_order()
+    {
+        var bridge = Start(settings => settings.AllowDovOrderPoint = true);
+        var ladder = new Ladder("-1:0:FoodA03;FruitB02");
+        MergeService.Register<ILadderOrders>(ladder);
+        var order = new OrderData([CorePlayChessInfoMeta.Of("FoodA02")], 5, 0, 7, "", "", 3, 1, 4);
+
+        bridge.Orders.ReportSubmit(null, ladder);
+        bridge.Orders.ReportRefresh(order);
+        ladder.Text = null;
+        bridge.Orders.ReportRefresh(order);
+
+        var submitted = Reports(DovOrderReporter.SubmitEvent).Single();
+        Assert.Equal("-1:0:FoodA03;FruitB02", submitted["submitted_order"]);
+        Assert.DoesNotContain("-1:", submitted["cur_order_status"]);
+        Assert.Equal(
+            ["-1:0:FoodA03;FruitB02", ""],
+            Reports(DovOrderReporter.RefreshEvent).Select(fields => fields["cur_order_status"].Split('|')[^1])
+        );
+        MergeService.Unregister<ILadderOrders>();
+    }
+
+    sealed class Ladder(string? text) : ILadderOrders
+    {
+        public string? Text { get; set; } = text;
+        public IReadOnlyList<string> WantedChessInfos => [];
+
+        public void AppendOrderMatchCaches(HashSet<string> completedChesses, HashSet<string> matchedChesses) { }
+
+        string? ILadderOrders.ModelOrderText => Text;
+    }
+
     sealed class ScriptedSdk : IRqGeneratorSdk
     {
         public Queue<RqItemResult> Answers { get; } = new();

@@ -8,6 +8,9 @@ public sealed class VeskMergeGameAniControl(MergePlayGame game) : IMergeGameAniC
 {
     static readonly Curve iconScale = Curve.Smooth((0, 0.6f), (0.3f, 1.3f), (1, 0.8f));
 
+    /// <summary>Idle reward covers kept for the next orders: a few orders can be served at once.</summary>
+    const int RewardCoversKept = 4;
+
     readonly ItemFlights flights = new();
     readonly HintPulse mergeHint = new(),
         warehouseHint = new();
@@ -95,7 +98,7 @@ public sealed class VeskMergeGameAniControl(MergePlayGame game) : IMergeGameAniC
     public void PlayFlamingFrenzyOrderReward(Vector2 worldStart, Vector2 worldEnd, int stage, Action onReveal)
     {
         // The item is placed already, and hidden: with no cover to open, it must simply appear.
-        if (Templates.Find(IRewardCover.Location)?.Instantiate(Board) is not (IRewardCover cover and Node node))
+        if (TakeRewardCover() is not (IRewardCover cover and PoolCacheObject node))
         {
             onReveal();
             return;
@@ -103,7 +106,20 @@ public sealed class VeskMergeGameAniControl(MergePlayGame game) : IMergeGameAniC
         (node.WorldPosition, node.SortingOrder) = (worldStart, BoardOrder.Dragged);
         cover.OnFlyStart(stage, worldStart, worldEnd);
         Fly(node, worldStart, worldEnd, cover.FlyDuration, cover.FlyMoveCurve, cover.FlyScaleCurve)
-            .OnComplete(() => cover.PlayLand(onReveal, node.Destroy));
+            .OnComplete(() => cover.PlayLand(onReveal, () => node.InPool()));
+    }
+
+    /// <summary>A cover from its pool, which the first flight opens once the event's template is there.</summary>
+    PoolCacheObject? TakeRewardCover()
+    {
+        var pools = PoolManager.Instance;
+        if (!pools.IsRegisteredType(IRewardCover.Location))
+        {
+            if (Templates.Find(IRewardCover.Location) is not { } template)
+                return null;
+            pools.RegisterPoolByName(template, IRewardCover.Location, RewardCoversKept);
+        }
+        return pools.GetByKey(IRewardCover.Location, Board);
     }
 
     public void StartHint(

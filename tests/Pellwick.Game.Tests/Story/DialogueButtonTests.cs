@@ -1,0 +1,77 @@
+using Pellwick.Game.Story.Dialogue;
+
+namespace Pellwick.Game.Tests.Story;
+
+public sealed class DialogueButtonTests : GameTest
+{
+    static DialogueScript OneLine =>
+        new("", [new("s1", 1, SentenceType.Chat, "line", "story/people/nana-peace", null)]);
+
+    public DialogueButtonTests() =>
+        LanguageService.Instance.Initialize(
+            new Dictionary<string, string>
+            {
+                ["line"] = "Hm.",
+                ["go"] = "Let's bake!",
+                ["story_dialogue_continue"] = "Continue",
+                ["story_tap_to_continue"] = "Tap to continue",
+                ["story_dialogue_skip"] = "Skip",
+            },
+            default
+        );
+
+    static void Tap(string name) => ((Button)Stage.Root.FindDescendant(name)!).Click();
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheClosingButtonsWorkRunsBeforeTheDialogueClosesEvenWhenItFails(bool fails)
+    {
+        Node? pointedAt = null;
+        DialoguePopup? popup = null;
+        popup = new DialoguePopup(
+            OneLine,
+            new DialogueShowOptions
+            {
+                ButtonTextLocId = "go",
+                OnContinueBtnShow = button => pointedAt = button,
+                OnContinueBtnClick = async () =>
+                {
+                    await Task.Yield();
+                    // The dialogue is still up while the button's work runs.
+                    Assert.Null(popup!.EndStatics);
+                    if (fails)
+                        throw new InvalidOperationException("guide gone");
+                },
+            }
+        );
+        _ = popup.Show();
+        Host.Run(10);
+        Assert.Equal("btn_dialogue_continue", pointedAt?.Name);
+        Assert.Equal("Let's bake!", ((KitButton)pointedAt!).Text);
+
+        Tap("btn_dialogue_continue");
+        Host.Run(30);
+
+        Assert.Equal(("end", 1), (popup.EndStatics?.Status, popup.EndStatics?.FinishedSentenceCount));
+        Assert.True(popup.Closed.IsCompleted);
+        Assert.Equal(fails, Errors.Any(e => e.Contains("[DialogueController] Continue button callback failed")));
+    }
+
+    [Fact]
+    public void ATwoTapSkipAsksFirst()
+    {
+        var popup = new DialoguePopup(OneLine, new DialogueShowOptions { CanSkip = true, ConfirmSkip = true });
+        _ = popup.Show();
+        Host.Run(10);
+
+        Tap("btn_dialogue_skip");
+        Host.Run(10);
+        Assert.Null(popup.EndStatics);
+        Tap("btn_dialogue_skip_confirm");
+        Host.Run(30);
+
+        Assert.True(popup.IsSkipped);
+        Assert.True(popup.Closed.IsCompleted);
+    }
+}
