@@ -48,6 +48,36 @@ public sealed class GlideAndStateAudioTests : GameTest
         Assert.Equal(new(-100, 0), node.LocalPosition);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AnAnimatorBonePlaysTheFigureChangeWithItsSoundsAlongTheClip(bool hasChange)
+    {
+        var node = root.Add(new Node("gull"));
+        node.Add(new Animator { new Clip("fly_by", 0.5f).MoveX("", (0, 0), (0.5f, 100)) });
+        var effect = node.Add(
+            new AnimatorBoneEffect
+            {
+                skeletonAnim = node.Add(new Skeleton(SkeletalFixture.Figure(hasChange ? "change" : "new_loop"))),
+                boneAudioGroup = SkeletalFixture.Sounds(
+                    ("change", BoneAudioItemType.Character, "caw"),
+                    ("new_loop", BoneAudioItemType.Tool, "tap")
+                ),
+                phases = [Building],
+            }
+        );
+        effect.Init(BeforeBuild);
+
+        var play = effect.Play(0, 1);
+        Host.Run(0.1);
+        Assert.Equal(hasChange ? "change" : null, effect.skeletonAnim!.GetCurrent(0)?.Animation.Name);
+        Assert.Equal(hasChange ? ["caw"] : [], Mixer.Played.Recent);
+        Host.Run(0.5);
+        Assert.True(play.IsCompletedSuccessfully);
+        Assert.Equal(100, node.X, 0.01);
+        Assert.Equal(hasChange ? [] : ["[AnimatorBoneEffect] Animation 'change' not found on gull"], Errors);
+    }
+
     [Fact]
     public void StateLoopsFollowTheBuildAndAClipListedTwiceSoundsOnce()
     {
