@@ -54,22 +54,29 @@ static class StoryPageSamples
             chapter,
             new(_ => { }, () => { }, () => { })
         );
+        // The scene lists its points in the order they are built, whatever their ids.
+        var points = Packages
+            .Load<StorySceneFile>($"{storyId}_S_1")!
+            .Points.Select(point => point.Id)
+            .Take(total)
+            .ToList();
         scene.Prepare(
             new(false, 0),
-            Enumerable
-                .Range(1, total)
-                .ToDictionary(point => point, point => new StoryPointOptions(point <= mended, "", ""))
+            points
+                .Select((point, built) => (point, built))
+                .ToDictionary(pair => pair.point, pair => new StoryPointOptions(pair.built < mended, "", ""))
         );
         page.ShowRewardMarks([6, 9, 12, 15]);
         page.SetProgress(mended, total);
-        var next = Enumerable
-            .Range(mended + 1, Math.Min(2, total - mended))
+        var next = points
+            .Skip(mended)
+            .Take(2)
             .Select(point => new BuildIconModel
             {
                 PointId = $"{storyId}_{point}",
                 PointIdWithoutChapterId = point,
                 Position = scene.IconPositions[point],
-                Cost = 30 * point,
+                Cost = 30 * (points.IndexOf(point) + 1),
                 IconRes = "story/icons/hammer_icon_1",
             });
         page.ShowIcons([.. next], 120);
