@@ -216,3 +216,38 @@ public sealed class PlaybackTests : PlayerTest
 
     static AudioClip Silence(double seconds) => new("silence", new short[(int)(seconds * 8000)], 1, 8000);
 }
+
+public sealed class SeveralPlayersTests : PlayerTest
+{
+    [Fact]
+    public void PlayersRunSideBySideEachOnItsOwnThreadWithItsOwnEventsAndSeeks()
+    {
+        var other = Image.Parent!.Add(new RawPicture()).Add(new OmbrixVideoDecoder());
+        List<string> theirs = [];
+        other.OnFirstFrameRendered = () => theirs.Add("first");
+        other.OnLoop = () => theirs.Add("loop");
+        other.SetLooping(true);
+
+        Assert.Equal(0, Player.PlayVideo(TestClips.Small(), PlayAlphaType.None));
+        Host.Run(1);
+        Assert.Equal(0, other.PlayVideo(TestClips.Small("ivf"), PlayAlphaType.None));
+        Assert.Equal(2, DecodeThreads());
+
+        // Halfway through the first, the second is at its start; a seek of one leaves the other where it was.
+        Host.Run(1);
+        Assert.InRange(Player.PlayFrameIndex - other.PlayFrameIndex, 23, 27);
+        other.Seek(3000);
+        Host.Step();
+        Assert.InRange(Player.PlayFrameIndex, 50, 53);
+
+        Assert.True(Host.RunUntil(() => Player.IsCompleted));
+        Assert.False(other.IsPause);
+        // The seek took it to its last second: it wraps a second after the seek, and again four seconds on.
+        Host.Run(3.5);
+        Assert.Equal(["first", "completed"], Raised);
+        Assert.Equal(["first", "loop", "loop"], theirs);
+        other.Stop();
+        Player.Stop();
+        Assert.True(SpinWait.SpinUntil(() => DecodeThreads() == 0, 2000));
+    }
+}

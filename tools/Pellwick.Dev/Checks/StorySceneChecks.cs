@@ -1,4 +1,5 @@
 using Pellwick.Game.Story.Scene.Files;
+using Pellwick.Game.Story.Scene.VideoChapter;
 
 namespace Pellwick.Dev.Checks;
 
@@ -42,11 +43,16 @@ internal static class StorySceneChecks
             .Where(entry => entry.Node.Sprite is { Length: > 0 })
             .Select(entry => entry.Node.Name)
             .ToHashSet();
+        var filmed = scene.Player == nameof(VideoStoryScenePlayer);
         for (var index = 0; index < scene.Points.Count; index++)
         {
             var point = scene.Points[index];
             var picture = $"n_{point.Id}";
-            if (!pictures.Any(name => name == picture || name.StartsWith(picture + "_", StringComparison.Ordinal)))
+            // A chapter told as film shows its points in its clips, not in pictures.
+            if (
+                !filmed
+                && !pictures.Any(name => name == picture || name.StartsWith(picture + "_", StringComparison.Ordinal))
+            )
                 yield return (
                     $"{file} Points[{index}]",
                     $"point {point.Id} has no picture {picture} under an \"_output\" node"

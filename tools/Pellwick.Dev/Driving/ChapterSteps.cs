@@ -1,4 +1,5 @@
 using Pellwick.Game.Story.Chapters;
+using Pellwick.Game.Story.Scene.VideoChapter;
 
 namespace Pellwick.Dev.Driving;
 
@@ -20,6 +21,23 @@ internal static class ChapterSteps
                 lifetime = stored.LtCompletedPointCount,
                 points = stored.CompletedPointIds ?? [],
                 icons = Targets.Find("BuildIcons").SelectMany(icons => icons.Children).Select(icon => icon.Name),
+            }
+            : null;
+
+    /// <summary>A chapter told as video: how many steps its picture shows built, and the clip on screen.</summary>
+    [StateField("videoChapter")]
+    static object? VideoChapter() =>
+        Targets
+            .Find("VideoStage")
+            .Select(node => node.Get<ChapterVideoStage>())
+            .FirstOrDefault(stage => stage is not null)
+            is { } stage
+            ? new
+            {
+                steps = stage.CompletedStepCount,
+                clip = stage.CurrentClip?.VideoName,
+                ready = stage.IsReady,
+                error = stage.LastError,
             }
             : null;
 

@@ -224,6 +224,7 @@ public sealed class DialoguePopup(DialogueScript script, DialogueShowOptions opt
             "Orange" => Palette.Coral,
             "Blue" => Palette.Sky.Shade(),
             "Purple" => Palette.Plum,
+            "Green" => Palette.Green.Shade(),
             _ => Palette.SoftInk,
         };
 

@@ -770,10 +770,26 @@ public sealed partial class ChapterContentController(
             return;
         }
         var popup = new ShortOfCoinsPopup();
+        var (pointAt, putAway) = StoryGuides.HowToPlayButtonGuide();
+        // The first time, a hand points at Play; no tap lands before it does.
+        var release = pointAt is null ? null : ScreenCover.Instance.ShowAutoHideCover("StoryHTPShow", HandCoverMs);
+        popup.Show(
+            play =>
+            {
+                pointAt?.Invoke(play);
+                release?.Invoke();
+            },
+            () => { },
+            () => { }
+        );
         await popup.ShowUntilClosed();
+        if (putAway is not null)
+            await putAway();
         if (popup.WantsToPlay)
             ExitRequested?.Invoke(StoryExitType.NotEnoughEnterGame);
     }
+
+    const int HandCoverMs = 1200;
 
     void RefreshIcons()
     {

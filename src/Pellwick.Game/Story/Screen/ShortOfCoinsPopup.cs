@@ -3,6 +3,8 @@ namespace Pellwick.Game.Story.Screen;
 /// <summary>Tells a player short of coins where they come from: orders on the board.</summary>
 public sealed class ShortOfCoinsPopup : Popup, IStoryAssetNotEnoughPopup
 {
+    readonly KitButton play = Kit.PrimaryButton("story_not_enough_play").Named("btn_story_not_enough_play");
+    Action<Node>? onShow;
     Action? onContinue;
     Action? onClose;
 
@@ -10,7 +12,15 @@ public sealed class ShortOfCoinsPopup : Popup, IStoryAssetNotEnoughPopup
     public bool WantsToPlay { get; private set; }
 
     public void Show(Action<Node>? onShow, Action onClickContinue, Action onClickClose) =>
-        (onContinue, onClose) = (onClickContinue, onClickClose);
+        (this.onShow, onContinue, onClose) = (onShow, onClickContinue, onClickClose);
+
+    /// <summary>Its main button is handed out once the popup stands, for a guide's hand.</summary>
+    protected override void OnPopupDidShow()
+    {
+        var shown = onShow;
+        onShow = null;
+        shown?.Invoke(play);
+    }
 
     protected override Node Layout() =>
         new Panel("story_not_enough_title", closable: true)
@@ -21,7 +31,7 @@ public sealed class ShortOfCoinsPopup : Popup, IStoryAssetNotEnoughPopup
                 new Picture("ui/chevron", 70),
                 Step("currency/coin", "story_not_enough_coins"),
             },
-            new Footer { Kit.PrimaryButton("story_not_enough_play", Play).Named("btn_story_not_enough_play") },
+            new Footer { play.With(button => button.Clicked += Play) },
         };
 
     public override void OnCloseClicked()

@@ -31,6 +31,16 @@ static class StoryPageSamples
     [Sample("story-page-3-lovely")]
     static Node ThirdLovely() => Page(mended: 16, chapter: 3, total: 16);
 
+    // The last chapter is told as film, and opens its points one at a time.
+    [Sample("story-page-6")]
+    static Node Last() => Page(mended: 0, chapter: 6, total: 16, open: 1);
+
+    [Sample("story-page-6-half")]
+    static Node LastHalf() => Page(mended: 8, chapter: 6, total: 16, open: 1);
+
+    [Sample("story-page-6-lovely")]
+    static Node LastLovely() => Page(mended: 16, chapter: 6, total: 16, open: 1);
+
     /// <summary>A new player's third build: the page given over to one point and the puzzle that earns it.</summary>
     [Sample("story-bottom-puzzle")]
     static Node FocusedOnAPuzzle()
@@ -44,7 +54,7 @@ static class StoryPageSamples
         return page;
     }
 
-    static StoryPageView Page(int mended, int chapter = 1, int total = Points)
+    static StoryPageView Page(int mended, int chapter = 1, int total = Points, int open = 2)
     {
         var storyId = 1000 + chapter;
         var scene = new StorySceneView(Packages.Load<StorySceneFile>($"{storyId}_S_1")!, $"{storyId}_S_1");
@@ -54,12 +64,13 @@ static class StoryPageSamples
             chapter,
             new(_ => { }, () => { }, () => { })
         );
-        // The scene lists its points in the order they are built, whatever their ids.
-        var points = Packages
-            .Load<StorySceneFile>($"{storyId}_S_1")!
-            .Points.Select(point => point.Id)
-            .Take(total)
-            .ToList();
+        // A scene lists its points in the order they are built, whatever their ids; a filmed one numbers them.
+        List<int> points =
+        [
+            .. Packages.Load<StorySceneFile>($"{storyId}_S_1")!.Points.Select(point => point.Id).Take(total),
+        ];
+        if (points.Count < total)
+            points = [.. Enumerable.Range(1, total)];
         scene.Prepare(
             new(false, 0),
             points
@@ -70,7 +81,7 @@ static class StoryPageSamples
         page.SetProgress(mended, total);
         var next = points
             .Skip(mended)
-            .Take(2)
+            .Take(open)
             .Select(point => new BuildIconModel
             {
                 PointId = $"{storyId}_{point}",

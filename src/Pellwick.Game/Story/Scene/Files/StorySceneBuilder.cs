@@ -19,8 +19,11 @@ public static class StorySceneBuilder
                 root.Add(Make(node));
             var player = StoryEffectKinds.MakePlayer(new(file.Player, file.PlayerSettings ?? [], $"{name}.json", root));
             var points = root.Add(new Node(PointsNode));
+            Dictionary<string, StoryEffectBase> shared = [];
             for (var index = 0; index < file.Points.Count; index++)
-                player.storyPoints.Add(MakePoint(file.Points[index], $"{name}.json Points[{index}]", root, points));
+                player.storyPoints.Add(
+                    MakePoint(file.Points[index], $"{name}.json Points[{index}]", root, points, shared)
+                );
             root.Add(player);
             return player;
         }
@@ -51,7 +54,13 @@ public static class StorySceneBuilder
         return node;
     }
 
-    static StoryPoint MakePoint(StoryPointFile file, string where, Node root, Node points)
+    static StoryPoint MakePoint(
+        StoryPointFile file,
+        string where,
+        Node root,
+        Node points,
+        Dictionary<string, StoryEffectBase> shared
+    )
     {
         var node = points.Add(new Node(file.Id.ToString()));
         var point = new StoryPoint
@@ -63,7 +72,9 @@ public static class StorySceneBuilder
         {
             var group = new StoryPoint.NamedEffectGroup { effectName = groupName };
             for (var index = 0; index < entries.Count; index++)
-                group.effects.Add(MakeEntry(entries[index], $"{where}.Effects.{groupName}[{index}]", root, node));
+                group.effects.Add(
+                    MakeEntry(entries[index], $"{where}.Effects.{groupName}[{index}]", root, node, shared)
+                );
             point.effectGroups.Add(group);
         }
         if (file.Sorting is { } sorting)
@@ -79,19 +90,34 @@ public static class StorySceneBuilder
         return point;
     }
 
-    static StoryPoint.EffectEntry MakeEntry(StoryEffectEntryFile file, string where, Node root, Node pointNode)
+    static StoryPoint.EffectEntry MakeEntry(
+        StoryEffectEntryFile file,
+        string where,
+        Node root,
+        Node pointNode,
+        Dictionary<string, StoryEffectBase> shared
+    )
     {
+        if (file.Shared is { Length: > 0 } key && shared.TryGetValue(key, out var same))
+            return same.GetType().Name == file.Type
+                ? new()
+                {
+                    effect = same,
+                    delay = file.Delay,
+                    duration = file.Duration,
+                }
+                : throw new StorySceneFileException(
+                    $"{where}.Shared: \"{key}\" is a {same.GetType().Name}, not a {file.Type}"
+                );
         var effect = StoryEffectKinds.Make(new(file.Type, JObject.FromObject(file.Parameters), where, root));
         effect.phases = file.Phases;
         effect.rawDuration = file.RawDuration;
-        // An effect that several points share (a character) lives where the first of them put it.
-        if (effect.Node is null)
-        {
-            var host = file.Node is { Length: > 0 } path
-                ? Find(root, path, $"{where}.Node")
-                : pointNode.Add(new Node(file.Type));
-            host.Add(effect);
-        }
+        var host = file.Node is { Length: > 0 } path
+            ? Find(root, path, $"{where}.Node")
+            : pointNode.Add(new Node(file.Type));
+        host.Add(effect);
+        if (file.Shared is { Length: > 0 } name)
+            shared[name] = effect;
         return new()
         {
             effect = effect,

@@ -70,6 +70,12 @@ public sealed record StoryEffectEntryFile
     public float Duration { get; init; } = 1;
     public float RawDuration { get; init; }
 
+    /// <summary>
+    /// Entries of the scene that give the same name here are one effect, made from the first of them: the
+    /// character that the points 90, 91 and 92 all carry.
+    /// </summary>
+    public string? Shared { get; init; }
+
     [JsonExtensionData]
     public IDictionary<string, JToken> Parameters { get; init; } = new Dictionary<string, JToken>();
 }

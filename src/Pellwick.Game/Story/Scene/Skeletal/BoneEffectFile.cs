@@ -18,8 +18,6 @@ public sealed record BoneEffectFile
     /// <summary>Furniture only: seconds of the new look's fade, when its raw duration is above 0.</summary>
     public float? CrossFade { get; init; }
 
-    /// <summary>Effects of points that show the same figure give it the same key, and so share one effect.</summary>
-    public string? Shared { get; init; }
     public List<BoneSoundFile> Sounds { get; init; } = [];
     public List<BoneParticlesFile> EventParticles { get; init; } = [];
 }

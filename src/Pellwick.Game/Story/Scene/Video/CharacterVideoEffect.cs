@@ -1,0 +1,293 @@
+using Pellwick.Game.Story.Scene.Files;
+using Pellwick.Game.Story.Scene.Points;
+
+namespace Pellwick.Game.Story.Scene.Video;
+
+/// <summary>
+/// A filmed character in three stages: rescued by point 90 (when it has a rescue stage), then old, and new once point
+/// 91 changes its look. It loops its stage's idle film, and plays a short reaction to each build before looping again.
+/// </summary>
+[StoryEffect("人物视频三", "播放三状态人物视频动画", "Video")]
+public sealed class CharacterVideoEffect : StoryEffectBase, IStoryCharacterEffect, IStoryAudioEffect
+{
+    const float BuildSeconds = 0.8f;
+    const float RescueLingerSeconds = 1.5f;
+
+    CharacterVideoSettings settings = new();
+    bool created;
+    BuildState currentBuildState;
+    CancellationTokenSource? cts;
+    readonly StoryVideoSounding sounding = new();
+
+    public List<StoryVideoPlayer> rescueLoopVideoPlayers { get; set; } = [];
+    public List<StoryVideoPlayer> rescueReactionVideoPlayers { get; set; } = [];
+    public List<StoryVideoPlayer> oldLoopVideoPlayers { get; set; } = [];
+    public List<StoryVideoPlayer> oldReactionVideoPlayers { get; set; } = [];
+    public List<StoryVideoPlayer> newLoopVideoPlayers { get; set; } = [];
+    public List<StoryVideoPlayer> newReactionVideoPlayers { get; set; } = [];
+    public bool hasRescueState { get; set; }
+    public StoryVideoHeart? rescueHeart { get; set; }
+    public StoryVideoHeart? oldHeart { get; set; }
+    public StoryVideoHeart? newHeart { get; set; }
+
+    /// <summary>The rescue is done, or there is none.</summary>
+    public bool IsRescued { get; private set; }
+
+    public StoryCharacterKind CharacterKind => StoryCharacterKind.CharacterVideo;
+
+    IEnumerable<List<StoryVideoPlayer>> AllLists =>
+        [
+            rescueLoopVideoPlayers,
+            rescueReactionVideoPlayers,
+            oldLoopVideoPlayers,
+            oldReactionVideoPlayers,
+            newLoopVideoPlayers,
+            newReactionVideoPlayers,
+        ];
+
+    [StoryEffectKind(nameof(CharacterVideoEffect))]
+    static StoryEffectBase Read(StoryEffectArgs args)
+    {
+        var settings = CharacterVideoSettings.Read(args);
+        return new CharacterVideoEffect { settings = settings, hasRescueState = settings.HasRescueState ?? false };
+    }
+
+    public override void Init(BuildState state)
+    {
+        CreatePlayers();
+        foreach (var player in AllLists.SelectMany(list => list))
+            player.Init();
+        currentBuildState = state;
+        if (!hasRescueState)
+            IsRescued = true;
+    }
+
+    public override void ResetWhenVisible(BuildState currentState, int pointId)
+    {
+        currentBuildState = currentState;
+        if (pointId == StoryConst.StoryPlayerItem_give_medication)
+            IsRescued = currentState == BuildState.AfterBuild;
+        StopAllPlayers();
+        PlayList(
+            currentState == BuildState.AfterBuild && pointId == StoryConst.StoryPlayerItem_change_skin
+                ? newLoopVideoPlayers
+            : (currentState == BuildState.AfterBuild && pointId == StoryConst.StoryPlayerItem_give_medication)
+            || IsRescued
+                ? oldLoopVideoPlayers
+            : RescueOrOld(rescueLoopVideoPlayers)
+        );
+    }
+
+    public override async Task Play(float delay, float duration)
+    {
+        CancelReaction();
+        currentBuildState = BuildState.Building;
+        await HandleVisibility(true, delay);
+        sounding.Release();
+        StopAllPlayers();
+
+        var (reaction, heart, loop) = IsRescued
+            ? (newReactionVideoPlayers, newHeart, newLoopVideoPlayers)
+            : (oldReactionVideoPlayers, oldHeart, oldLoopVideoPlayers);
+        if (reaction.HasPlayers())
+        {
+            PlayList(reaction);
+            ShowHeart(heart);
+            SwitchToLoopAfter(reaction, loop).Forget();
+        }
+        else if (loop.HasPlayers())
+            PlayList(loop);
+
+        await Wait.Seconds(BuildSeconds);
+        await HandleVisibility(false, 0);
+        currentBuildState = IsRescued ? BuildState.AfterBuild : BuildState.BeforeBuild;
+        IsRescued = true;
+    }
+
+    public override Task Stop()
+    {
+        CancelReaction();
+        oldLoopVideoPlayers.StopAll();
+        oldReactionVideoPlayers.StopAll();
+        newLoopVideoPlayers.StopAll();
+        newReactionVideoPlayers.StopAll();
+        // The rescue picture stays a little while the build begins.
+        StopRescueLater().Forget();
+        StopHearts();
+        return HandleVisibility(false, 0);
+    }
+
+    public override void ResetWhenNotVisible()
+    {
+        StopAllPlayers();
+        StopHearts();
+    }
+
+    /// <summary>The character's reaction to something new in the scene; the film loops again afterwards.</summary>
+    public void PlayRoleVideo()
+    {
+        CancelReaction();
+        cts = new();
+        StopAllPlayers();
+        var (reaction, heart, loop) = IsRescued switch
+        {
+            true when currentBuildState == BuildState.BeforeBuild => (
+                oldReactionVideoPlayers,
+                oldHeart,
+                oldLoopVideoPlayers
+            ),
+            true when currentBuildState == BuildState.AfterBuild => (
+                newReactionVideoPlayers,
+                newHeart,
+                newLoopVideoPlayers
+            ),
+            _ when rescueReactionVideoPlayers.HasPlayers() => (
+                rescueReactionVideoPlayers,
+                rescueHeart,
+                rescueLoopVideoPlayers
+            ),
+            _ => (oldReactionVideoPlayers, oldHeart, oldLoopVideoPlayers),
+        };
+        React(reaction, heart, loop, cts.Token).Forget();
+    }
+
+    public void PlayReaction() => PlayRoleVideo();
+
+    /// <summary>Moves the current loop so that it wraps to its start when the reaction is due.</summary>
+    public void PreSetLoopForReaction(float preReactionTime) => CurrentLoop.AlignLoopEnd(preReactionTime);
+
+    public void PauseAudio()
+    {
+        sounding.Hold();
+    }
+
+    /// <summary>The films sound again from their next start or loop, not at once.</summary>
+    public void ResumeAudio()
+    {
+        if (Node.ActiveInHierarchy)
+            sounding.Release();
+    }
+
+    protected override void OnDisable() => PauseAudio();
+
+    protected override void OnDestroy()
+    {
+        CancelReaction();
+        sounding.Forget();
+        StopHearts();
+    }
+
+    List<StoryVideoPlayer> CurrentLoop =>
+        IsRescued && currentBuildState == BuildState.BeforeBuild ? oldLoopVideoPlayers
+        : IsRescued && currentBuildState == BuildState.AfterBuild ? newLoopVideoPlayers
+        : RescueOrOld(rescueLoopVideoPlayers);
+
+    List<StoryVideoPlayer> RescueOrOld(List<StoryVideoPlayer> rescue) =>
+        rescue.HasPlayers() ? rescue : oldLoopVideoPlayers;
+
+    void CreatePlayers()
+    {
+        if (created)
+            return;
+        created = true;
+        rescueLoopVideoPlayers = StoryVideoClip.CreateAll(Node, "rescue_loop", settings.RescueLoop);
+        rescueReactionVideoPlayers = StoryVideoClip.CreateAll(Node, "rescue_reaction", settings.RescueReaction);
+        oldLoopVideoPlayers = StoryVideoClip.CreateAll(Node, "old_loop", settings.OldLoop);
+        oldReactionVideoPlayers = StoryVideoClip.CreateAll(Node, "old_reaction", settings.OldReaction);
+        newLoopVideoPlayers = StoryVideoClip.CreateAll(Node, "new_loop", settings.NewLoop);
+        newReactionVideoPlayers = StoryVideoClip.CreateAll(Node, "new_reaction", settings.NewReaction);
+        rescueHeart = settings.RescueHeart?.Create(Node, "rescue_heart");
+        oldHeart = settings.OldHeart?.Create(Node, "old_heart");
+        newHeart = settings.NewHeart?.Create(Node, "new_heart");
+    }
+
+    async Task React(
+        List<StoryVideoPlayer> reaction,
+        StoryVideoHeart? heart,
+        List<StoryVideoPlayer> loop,
+        CancellationToken token
+    )
+    {
+        if (!reaction.HasPlayers())
+        {
+            if (loop.HasPlayers())
+                PlayList(loop);
+            return;
+        }
+        PlayList(reaction);
+        ShowHeart(heart);
+        try
+        {
+            if (reaction.LongestDuration() is var seconds and > 0)
+                await Wait.Seconds(seconds, token);
+        }
+        catch (OperationCanceledException)
+        {
+            return;
+        }
+        if (token.IsCancellationRequested || !loop.HasPlayers())
+            return;
+        reaction.StopAll();
+        PlayList(loop);
+    }
+
+    // After a build the reaction gives way to the new stage's loop, whatever happens meanwhile.
+    async Task SwitchToLoopAfter(List<StoryVideoPlayer> reaction, List<StoryVideoPlayer> loop)
+    {
+        await Wait.Seconds(reaction.LongestDuration());
+        if (IsDestroyed || !loop.HasPlayers())
+            return;
+        reaction.StopAll();
+        PlayList(loop);
+    }
+
+    async Task StopRescueLater()
+    {
+        await Wait.Seconds(RescueLingerSeconds);
+        if (IsDestroyed)
+            return;
+        rescueLoopVideoPlayers.StopAll();
+        rescueReactionVideoPlayers.StopAll();
+    }
+
+    void PlayList(List<StoryVideoPlayer> players)
+    {
+        players.PlayAll();
+        sounding.Started(players);
+    }
+
+    void ShowHeart(StoryVideoHeart? heart)
+    {
+        StopHearts();
+        if (heart is not null)
+            PlayHeartLater(heart).Forget();
+    }
+
+    async Task PlayHeartLater(StoryVideoHeart heart)
+    {
+        if (heart.Delay > 0)
+            await Wait.Seconds(heart.Delay);
+        if (!IsDestroyed)
+            heart.Play();
+    }
+
+    void StopAllPlayers()
+    {
+        foreach (var list in AllLists)
+            list.StopAll();
+    }
+
+    void StopHearts()
+    {
+        rescueHeart?.Stop();
+        oldHeart?.Stop();
+        newHeart?.Stop();
+    }
+
+    void CancelReaction()
+    {
+        cts?.Cancel();
+        cts?.Dispose();
+        cts = null;
+    }
+}
