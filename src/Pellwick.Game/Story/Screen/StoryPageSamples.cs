@@ -89,22 +89,30 @@ static class StoryPageSamples
             chapter,
             new(_ => { }, () => { }, () => { })
         );
+        // A scene lists its points in the order they are built, whatever their ids; a filmed one numbers them.
+        List<int> points =
+        [
+            .. Packages.Load<StorySceneFile>($"{storyId}_S_1")!.Points.Select(point => point.Id).Take(total),
+        ];
+        if (points.Count < total)
+            points = [.. Enumerable.Range(1, total)];
         scene.Prepare(
             new(false, 0),
-            Enumerable
-                .Range(1, total)
-                .ToDictionary(point => point, point => new StoryPointOptions(point <= mended, "", ""))
+            points
+                .Select((point, built) => (point, built))
+                .ToDictionary(pair => pair.point, pair => new StoryPointOptions(pair.built < mended, "", ""))
         );
         page.ShowRewardMarks([6, 9, 12, 15]);
         page.SetProgress(mended, total);
-        var next = Enumerable
-            .Range(mended + 1, Math.Min(open, total - mended))
+        var next = points
+            .Skip(mended)
+            .Take(open)
             .Select(point => new BuildIconModel
             {
                 PointId = $"{storyId}_{point}",
                 PointIdWithoutChapterId = point,
                 Position = scene.IconPositions[point],
-                Cost = 30 * point,
+                Cost = 30 * (points.IndexOf(point) + 1),
                 IconRes = "story/icons/hammer_icon_1",
             });
         page.ShowIcons([.. next], 120);
