@@ -33,7 +33,13 @@ internal sealed class DrawList
             return;
         if (node.IgnoreParentGroups)
             (shading, blocksHits) = (Shading.None, true);
-        shading = shading.With(node.Tint.WithAlpha(node.Tint.A * node.Alpha), node.Greyness, node.Brightness);
+        shading = shading.With(
+            node.Tint.WithAlpha(node.Tint.A * node.Alpha),
+            node.Greyness,
+            node.Brightness,
+            node.Wash,
+            node.WashAmount
+        );
         blocksHits &= node.BlocksHits;
         order = node.SortingOrder ?? order;
         if (node is Canvas { SortingOrder: not null })
