@@ -34,6 +34,15 @@ public sealed class ProofTests
     }
 
     [Theory]
+    [InlineData("login ok for 100001", null)]
+    [InlineData("relogin with 7f3a9c21e0", "the login token is in the log")]
+    [InlineData("{\"token\":\"\",\"user\":\"1\"}", null)]
+    [InlineData("{\"Token\" : \"abc123def\"}", "the log holds \"Token\" : \"abc123def\"")]
+    [InlineData("{\"author_code\":\"x9x9x9x9\"}", "the log holds \"author_code\":\"x9x9x9x9\"")]
+    public void A_known_secret_or_a_field_named_for_one_is_found(string text, string? found) =>
+        Assert.Equal(found is null ? [] : [found], SecretScan.Look([("login token", "7f3a9c21e0")], "the log", text));
+
+    [Theory]
     [InlineData("127.0.0.1", true)]
     [InlineData("127.8.9.1", true)]
     [InlineData("::1", true)]

@@ -264,6 +264,23 @@ internal static class RobotVerb
         var picture = Path.Combine(Path.GetTempPath(), $"pellwick-robot-{Environment.ProcessId}.png");
         Snapshot.Save(picture);
         Console.Error.WriteLine($"On screen: {string.Join(" | ", Targets.VisibleTexts())}\nScreenshot: {picture}");
+        // A popup that stays open often does so behind a flag left set: name the ones that are.
+        foreach (var popup in Services.Existing<UIMgr>()?.OpenPopups ?? [])
+            Console.Error.WriteLine(
+                $"{popup.GetType().Name} flags set: "
+                    + string.Join(
+                        " ",
+                        popup
+                            .GetType()
+                            .GetFields(
+                                System.Reflection.BindingFlags.Instance
+                                    | System.Reflection.BindingFlags.NonPublic
+                                    | System.Reflection.BindingFlags.Public
+                            )
+                            .Where(field => field.FieldType == typeof(bool) && field.GetValue(popup) is true)
+                            .Select(field => field.Name)
+                    )
+            );
         if (Services.Find<INewUserGuideService>()?.GetShowingGuide() is { } guide)
             Console.Error.WriteLine(
                 $"Guide: {guide.Name}, {(guide.IsStrong ? "strong" : "weak")}, hole {guide.View?.HoleOnScreen}, "

@@ -216,7 +216,17 @@ internal static class DamageVerb
                         told.Add(text);
         };
         driver.Launch();
-        if (!host.RunUntil(() => Services.Find<ILevelService>() is not null, 120))
+        // A preference damaged out of recognition asks for the terms again, which the player accepts.
+        var loaded = host.RunUntil(
+            () =>
+            {
+                if (Targets.Reach("\"Accept\"") is { } accept)
+                    host.Tap(accept);
+                return Services.Find<ILevelService>() is not null;
+            },
+            120
+        );
+        if (!loaded)
         {
             Tell(driver, told);
             Console.WriteLine("error The game did not load the player.");

@@ -33,7 +33,7 @@ internal static partial class SecretScan
 
     static List<(string Name, string Value)> KnownSecrets() => [.. Secrets().Where(secret => secret.Value.Length >= 4)];
 
-    static IEnumerable<string> Look(List<(string Name, string Value)> secrets, string where, string text)
+    internal static IEnumerable<string> Look(List<(string Name, string Value)> secrets, string where, string text)
     {
         foreach (var (name, value) in secrets)
             if (text.Contains(value, StringComparison.Ordinal))
