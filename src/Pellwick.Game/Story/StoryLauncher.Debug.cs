@@ -1,4 +1,6 @@
 using Pellwick.Game.Story.Chapters;
+using Pellwick.Game.Story.Scene;
+using Pellwick.Game.Story.Scene.VideoChapter;
 
 namespace Pellwick.Game.Story;
 
@@ -32,6 +34,18 @@ partial class StoryLauncher
                 )
                 ?? []
         );
+
+    /// <summary>Builds the scene's next point with its whole show, for nothing and without saving it.</summary>
+    [DebugOperation("story.test-build")]
+    static void TestBuild() => (Running?.page?.Scene.Player as StoryScenePlayer)?.TestBuild();
+
+    /// <summary>A chapter told as film shows the picture with its first steps built; the save is left as it is.</summary>
+    [DebugOperation("story.film-state")]
+    static void PreviewFilmState(int count)
+    {
+        if (Running?.page?.Scene.Player is VideoStoryScenePlayer film)
+            film.PreviewVideoState(count);
+    }
 
     [DebugOperation("story.coins")]
     static void AddCoin() => Running?.assets.AddAssetCount(AssetsDefineConst.CoinID, 100, "debug_tool");
