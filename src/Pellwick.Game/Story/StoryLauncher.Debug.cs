@@ -1,4 +1,6 @@
 using Pellwick.Game.Story.Chapters;
+using Pellwick.Game.Story.Scene;
+using Pellwick.Game.Story.Scene.VideoChapter;
 
 namespace Pellwick.Game.Story;
 
@@ -40,6 +42,14 @@ partial class StoryLauncher
     /// <summary>Makes a point of the page shown blink, to find it in the picture.</summary>
     [DebugOperation("story.emphasize")]
     static void EmphasizePoint(int pointId) => Running?.page?.Scene.EmphasizePoint(pointId);
+
+    /// <summary>A chapter told as film shows the picture with its first steps built; the save is left as it is.</summary>
+    [DebugOperation("story.film-state")]
+    static void PreviewFilmState(int count)
+    {
+        if (Running?.page?.Scene.Player is VideoStoryScenePlayer film)
+            film.PreviewVideoState(count);
+    }
 
     [DebugOperation("story.coins")]
     static void AddCoin() => Running?.assets.AddAssetCount(AssetsDefineConst.CoinID, 100, "debug_tool");

@@ -1,4 +1,5 @@
 using Pellwick.Game.Story.Scene.Files;
+using Pellwick.Game.Story.Scene.Points;
 
 namespace Pellwick.Game.Story.Scene;
 
@@ -49,8 +50,13 @@ public sealed class StorySceneView : Node
             player.SetHighLightPoints([]);
             return;
         }
+        // Only what the scene does not yet show: a chapter told as film restarts its loop for each completion.
         foreach (var (id, option) in options)
-            if (option.IsCompleted && player.storyPoints.Any(point => point?.pointId == id))
+            if (
+                option.IsCompleted
+                && player.storyPoints.FirstOrDefault(point => point?.pointId == id) is { } point
+                && point.currentState != BuildState.AfterBuild
+            )
                 player.CompletePointImmediately(id);
     }
 

@@ -1,6 +1,6 @@
 namespace Pellwick.Game.Story.Screen;
 
-/// <summary>Celebrates a finished chapter; when another follows, it says so, and its button leads there.</summary>
+/// <summary>Celebrates a finished chapter; when another follows, it says so, and its button leads there. Without one, the story is over.</summary>
 public sealed class ChapterCompletePopup(string chapterTitleKey, Sprite? picture = null, bool hasNext = false) : Popup
 {
     protected override Node Layout() =>
@@ -14,7 +14,8 @@ public sealed class ChapterCompletePopup(string chapterTitleKey, Sprite? picture
     protected override void OnPopupDidShow() => Main.Confetti();
 
     [Sample("story-chapter-complete")]
-    static Task Sample() => new ChapterCompletePopup("story_chapter_1001_title", "story/chapter1/sign-mended").Show();
+    static Task Sample() =>
+        new ChapterCompletePopup("story_chapter_1006_title", "story/chapter6/letterbox-mended").Show();
 
     [Sample("story-new-story-unlocked")]
     static Task NextSample() =>

@@ -33,6 +33,8 @@ public sealed partial class VideoStoryScenePlayer : StoryScenePlayer
 
     public override void SimulateInitStoryScenePlayer()
     {
+        StoryAudioUtil.StoryAudioSwitch = true;
+        Services.Find<AudioMgr>()?.Initialize(true, true);
         ResumeAudio();
         Initialize(default, null, isEditorMode: true);
     }

@@ -1,3 +1,4 @@
+using Pellwick.Game.Story.Scene;
 using Pellwick.Game.Story.Scene.Audio;
 using Pellwick.Game.Story.Scene.Files;
 using Pellwick.Game.Story.Scene.Points;
@@ -47,6 +48,43 @@ public sealed class VideoChapterFileTests : GameTest
         Assert.Equal(BuildState.AfterBuild, player.storyPoints[0]!.currentState);
         Assert.Equal("samples/buoy_rightside", stage.CurrentClip!.VideoName);
         Assert.Equal(0, Vector2.Distance(new Vector2(5, 6) / Stage.PixelsPerUnit, player.GetBubblePosition()), 0.001);
+    }
+
+    [Fact]
+    public void APageShownAgainLeavesTheLoopOfWhatIsAlreadyBuiltPlaying()
+    {
+        var view = new StorySceneView(AssetJson.Parse<StorySceneFile>(Scene), "1006_S_1");
+        Stage.Add(new Canvas(0) { view });
+        var player = (VideoStoryScenePlayer)view.Player;
+        var stage = player.VideoStage!;
+        Dictionary<int, StoryPointOptions> stored = new()
+        {
+            [1] = new(true, StoryConst.EffectGroup_Common, ""),
+            [2] = new(false, StoryConst.EffectGroup_Common, ""),
+        };
+        view.Prepare(default, stored);
+        Host.Await(stage.WaitUntilReady());
+        Host.Run(0.5);
+        var decoder = stage.CurrentPlayer!.Decoder!;
+        var frame = decoder.PlayFrameIndex;
+        Assert.True(frame > 1);
+
+        // A restart would begin the loop again from its first frame.
+        view.Prepare(default, stored);
+        Host.Run(0.1);
+        Assert.True(stage.IsReady);
+        Assert.Same(decoder, stage.CurrentPlayer?.Decoder);
+        Assert.True(decoder.PlayFrameIndex > frame);
+
+        // What was built meanwhile is still caught up.
+        stored[2] = stored[2] with
+        {
+            IsCompleted = true,
+        };
+        view.Prepare(default, stored);
+        Host.Await(stage.WaitUntilReady());
+        Assert.Equal(2, stage.CompletedStepCount);
+        Assert.Equal("samples/buoy_none", stage.CurrentClip!.VideoName);
     }
 
     [Fact]
