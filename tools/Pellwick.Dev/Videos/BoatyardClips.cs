@@ -12,8 +12,11 @@ internal static class BoatyardClips
     const string Folder = "story/chapter4/1004_";
     const float Loop = 2;
     const float Reaction = 1.6f;
-    const int DogWidth = 340;
-    const int DogHeight = 300;
+
+    // Room for his tail at full wag and his head at the top of a hop.
+    const int DogWidth = 440;
+    const int DogHeight = 380;
+    const float DogSize = 1.1f;
 
     enum Look
     {
@@ -81,7 +84,8 @@ internal static class BoatyardClips
     ) =>
         new(Folder + "biscuit_" + action, DogWidth, DogHeight, seconds, () => DogScene(look, seconds, pose, sparkles))
         {
-            Scale = 0.6f,
+            // At full size his keyed outline stays clean, with no green left along it.
+            Scale = 1,
         };
 
     sealed record Parts(Node Whole, Node Head, Node Ear, Node Tail);
@@ -102,6 +106,7 @@ internal static class BoatyardClips
         var whole = new Node { tail, body, head }.At(-10, 10);
         var parts = new Parts(whole, head, ear, tail);
         var stage = new Node { whole };
+        stage.UniformScale = DogSize;
         if (look == Look.Wet)
             stage.Add(Drips(seconds));
         if (sparkles)
