@@ -33,6 +33,14 @@ partial class StoryLauncher
                 ?? []
         );
 
+    /// <summary>Plays the build of the unbuilt point with the smallest id on the page shown, unpaid and unstored.</summary>
+    [DebugOperation("story.test-build")]
+    static void TestBuild() => Running?.page?.Scene.TestBuild();
+
+    /// <summary>Makes a point of the page shown blink, to find it in the picture.</summary>
+    [DebugOperation("story.emphasize")]
+    static void EmphasizePoint(int pointId) => Running?.page?.Scene.EmphasizePoint(pointId);
+
     [DebugOperation("story.coins")]
     static void AddCoin() => Running?.assets.AddAssetCount(AssetsDefineConst.CoinID, 100, "debug_tool");
 

@@ -140,7 +140,7 @@ partial class StoryLauncher
             var wasShown = page is not null;
             assets.RemoveAssetCountChangedListener(AssetsDefineConst.CoinID, OnCoinsChanged);
             controller?.Hide();
-            page?.Destroy();
+            ClosePage();
             page = null;
             if (!await LoadCurrentAsync() || wasShown && !await ShowChapter(false, isInChapterTransition: true))
                 return token.IsCancellationRequested
@@ -308,7 +308,7 @@ partial class StoryLauncher
         transition.PointStorage!.Commit();
         assets.RemoveAssetCountChangedListener(AssetsDefineConst.CoinID, OnCoinsChanged);
         controller?.Hide();
-        page?.Destroy();
+        ClosePage();
 
         var next = transition.TakeChapter()!;
         next.Activate();

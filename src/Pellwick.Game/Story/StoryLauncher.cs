@@ -139,7 +139,7 @@ public sealed partial class StoryLauncher : IStoryLauncher
     {
         if (controller is null || scene is null)
             return Task.FromResult(false);
-        page?.Destroy();
+        ClosePage();
         var release = ScreenCover.Instance.ShowAutoHideCover("ShowChapterUI", CoverMilliseconds);
         page = Stage.Add(NewPage(controller, scene));
         controller.Show(page);
@@ -198,10 +198,17 @@ public sealed partial class StoryLauncher : IStoryLauncher
         CancelChapterTransition();
         assets.RemoveAssetCountChangedListener(AssetsDefineConst.CoinID, OnCoinsChanged);
         controller?.Hide();
-        page?.Destroy();
+        ClosePage();
         page = null;
         release();
         return Task.CompletedTask;
+    }
+
+    /// <summary>The chapter's scene lets go of what it runs before its page goes.</summary>
+    void ClosePage()
+    {
+        page?.Scene.Player.Release();
+        page?.Destroy();
     }
 
     public void SetStoryActive(bool isActive)

@@ -114,7 +114,7 @@ public sealed class CheckTests : GameTest
         "StoryContent_BuildInfo",
         @"1001_12\|1001_13",
         "1001_12|1001_31",
-        "row 17, column Condition: 1001_31 is no point of chapter 1001, so 1001_14 never opens"
+        "row 17, column Condition: 1001_31 is no point of chapter 1001, so 1001_91 never opens"
     )]
     [InlineData(
         "StoryContent_BuildInfo",
@@ -149,9 +149,9 @@ public sealed class CheckTests : GameTest
     [InlineData("StoryIndex_NewStorySort", "1002_S_1", "1009_S_1", "column StoryRes: chapter 1009_S_1 has no build")]
     [InlineData(
         "StoryContent_BuildInfo",
-        @"(?<=\n)1001_2,",
-        "1001_90,1001,40,mend,Makeover,,1001_1,\n1001_91,1001,41,mend,Makeover,,1001_1,\n1001_2,",
-        "row 6, column Condition: 1001_91 must wait, through its conditions, for 1001_90"
+        @"(?<=1001_91,.*,)1001_12\|1001_13,",
+        "1001_1,",
+        "row 17, column Condition: 1001_91 must wait, through its conditions, for 1001_90"
     )]
     public void A_slip_in_a_table_is_found_at_its_place(string table, string pattern, string slip, string finding)
     {

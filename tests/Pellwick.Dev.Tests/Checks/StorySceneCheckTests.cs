@@ -35,6 +35,16 @@ public sealed class StorySceneCheckTests : GameTest
         "\"Building\"], \"Eas\": \"OutQuad\" }",
         "scene.json: scene.json Points[0].Effects.common[0]: Could not find member 'Eas'"
     )]
+    [InlineData(
+        "\"common\": [",
+        "\"broom_effect_1\": [",
+        "scene.json Points[0].Effects: point 5 has no effects in \"common\""
+    )]
+    [InlineData(
+        "\"Id\": 5",
+        "\"Id\": 80",
+        "scene.json Points[0].Effects: point 80 has no effects in \"broom_effect_1\""
+    )]
     public void ASceneFaultIsFoundAtItsField(string good, string bad, string finding)
     {
         var scene = AssetJson.Parse<StorySceneFile>(

@@ -1,3 +1,4 @@
+using Pellwick.Game.Story.Scene;
 using Pellwick.Game.Story.Scene.Files;
 using Pellwick.Game.Story.Scene.VideoChapter;
 
@@ -57,6 +58,14 @@ internal static class StorySceneChecks
                     $"{file} Points[{index}]",
                     $"point {point.Id} has no picture {picture} under an \"_output\" node"
                 );
+            // The story plays the tidying up of a room by its broom, and every other point by its common effects;
+            // a point without that group is built with no show at all. A chapter told as film plays its clips instead.
+            var played =
+                point.Id == StoryConst.StoryPlayerItem_tidy_up
+                    ? StoryConst.EffectGroup_BroomEffect1
+                    : StoryConst.EffectGroup_Common;
+            if (!filmed && point.Effects.GetValueOrDefault(played) is not { Count: > 0 })
+                yield return ($"{file} Points[{index}].Effects", $"point {point.Id} has no effects in \"{played}\"");
             foreach (var (group, entries) in point.Effects)
                 for (var entry = 0; entry < entries.Count; entry++)
                     if (!StoryEffectKinds.IsKnown(entries[entry].Type))

@@ -23,6 +23,9 @@ internal sealed class Bone(SkeletonPart part)
         * Matrix3x2.CreateTranslation(part.At + move)
         * (Parent?.Matrix ?? Matrix3x2.Identity);
 
+    /// <summary>The slot shows its skin's sprite and the part's own colour again; the joint keeps its pose.</summary>
+    public void ResetSlot() => (keyedSprite, color) = (null, part.Tint.WithAlpha(part.Alpha));
+
     public Property? PropertyOf(Channel channel) =>
         properties.TryGetValue(channel, out var known) ? known : properties[channel] = Create(channel);
 

@@ -49,7 +49,15 @@ public class Skeleton : Graphic, IAnimated
         return true;
     }
 
-    public void SetMix(string from, string to, float seconds) => mixes[(from, to)] = seconds;
+    /// <summary>Slots show their skin's sprites and their parts' colours again, as when the figure was set up.</summary>
+    public void SetSlotsToSetupPose()
+    {
+        foreach (var bone in bones.Values)
+            bone.ResetSlot();
+    }
+
+    /// <summary>Seconds of blending from one animation to the next; 0 cuts at once.</summary>
+    public void SetMix(string from, string to, float seconds) => mixes[(from, to)] = Math.Max(0, seconds);
 
     /// <summary>Replaces what plays and waits on a track. An unknown animation is logged, and null.</summary>
     public TrackEntry? SetAnimation(int track, string name, bool loop)

@@ -64,6 +64,11 @@ public sealed class SkeletonData
 
     public Clip? FindAnimation(string name) => Animations.FirstOrDefault(clip => clip.Name == name);
 
+    /// <summary>The skins' names, in the order the figure's file gives them.</summary>
+    public IEnumerable<string> SkinNames => Skins.Keys;
+
+    public bool HasSkin(string name) => Skins.ContainsKey(name);
+
     /// <summary>Every sprite that it may show, for checking content.</summary>
     public IEnumerable<string> SpriteNames() =>
         Parts

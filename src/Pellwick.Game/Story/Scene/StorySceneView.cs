@@ -54,6 +54,20 @@ public sealed class StorySceneView : Node
                 player.CompletePointImmediately(id);
     }
 
+    /// <summary>The scene as its author checks it: nothing built, sound on, every glow lit.</summary>
+    public void Preview()
+    {
+        initialized = true;
+        player.SimulateInitStoryScenePlayer();
+    }
+
+    /// <summary>A debug aid: plays the next unbuilt point's show, with nothing paid or stored.</summary>
+    public void TestBuild() => player.TestBuild();
+
+    /// <summary>A debug aid: the point blinks; an id that no point has does nothing.</summary>
+    public void EmphasizePoint(int pointId) =>
+        player.storyPoints.FirstOrDefault(point => point?.pointId == pointId)?.EmphasizePointWhenDebug();
+
     /// <summary>Where each point's icon floats, on the page.</summary>
     public IReadOnlyDictionary<int, Vector2> IconPositions =>
         player.GetPointPositions().ToDictionary(entry => entry.Key, entry => ToPage(entry.Value));

@@ -54,6 +54,31 @@ static class StoryPageSamples
         return page;
     }
 
+    /// <summary>A chapter's place as its author previews it: nothing built, every point glowing, to see where each stands.</summary>
+    [Sample("story-scene-preview")]
+    static Node Preview() => Preview(1);
+
+    [Sample("story-scene-preview-2")]
+    static Node SecondPreview() => Preview(2);
+
+    [Sample("story-scene-preview-3")]
+    static Node ThirdPreview() => Preview(3);
+
+    static Node Preview(int chapter)
+    {
+        var storyId = 1000 + chapter;
+        var scene = new StorySceneView(Packages.Load<StorySceneFile>($"{storyId}_S_1")!, $"{storyId}_S_1");
+        var page = new StoryPageView(
+            scene,
+            $"story_chapter_{storyId}_title",
+            chapter,
+            new(_ => { }, () => { }, () => { })
+        );
+        scene.Preview();
+        page.SetBarsVisible(false);
+        return page;
+    }
+
     static StoryPageView Page(int mended, int chapter = 1, int total = Points, int open = 2)
     {
         var storyId = 1000 + chapter;
@@ -64,22 +89,30 @@ static class StoryPageSamples
             chapter,
             new(_ => { }, () => { }, () => { })
         );
+        // A scene lists its points in the order they are built, whatever their ids; a filmed one numbers them.
+        List<int> points =
+        [
+            .. Packages.Load<StorySceneFile>($"{storyId}_S_1")!.Points.Select(point => point.Id).Take(total),
+        ];
+        if (points.Count < total)
+            points = [.. Enumerable.Range(1, total)];
         scene.Prepare(
             new(false, 0),
-            Enumerable
-                .Range(1, total)
-                .ToDictionary(point => point, point => new StoryPointOptions(point <= mended, "", ""))
+            points
+                .Select((point, built) => (point, built))
+                .ToDictionary(pair => pair.point, pair => new StoryPointOptions(pair.built < mended, "", ""))
         );
         page.ShowRewardMarks([6, 9, 12, 15]);
         page.SetProgress(mended, total);
-        var next = Enumerable
-            .Range(mended + 1, Math.Min(open, total - mended))
+        var next = points
+            .Skip(mended)
+            .Take(open)
             .Select(point => new BuildIconModel
             {
                 PointId = $"{storyId}_{point}",
                 PointIdWithoutChapterId = point,
                 Position = scene.IconPositions[point],
-                Cost = 30 * point,
+                Cost = 30 * (points.IndexOf(point) + 1),
                 IconRes = "story/icons/hammer_icon_1",
             });
         page.ShowIcons([.. next], 120);

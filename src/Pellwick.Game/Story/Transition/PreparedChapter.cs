@@ -21,6 +21,7 @@ public sealed class PreparedChapter(ChapterContentController controller, StoryPa
     public void Release()
     {
         controller.Hide();
+        page.Scene.Player.Release();
         page.Destroy();
     }
 }

@@ -87,15 +87,26 @@ public sealed class SceneEffectTests : GameTest
     [Fact]
     public void ABrightnessPulseRisesToItsPeakAndFallsBack()
     {
-        var pulse = Make<BrightnessPulseEffect>("BrightnessPulseEffect", phases: [Building, AfterBuild]);
+        var pulse = Make<BrightnessPulseEffect>(
+            "BrightnessPulseEffect",
+            """{ "TargetAmount": 0.35, "TargetColor": "#ffc93c" }""",
+            Building,
+            AfterBuild
+        );
+        var picture = (Picture)pulse.Node;
+        var ownLook = picture.Material;
         pulse.Init(BeforeBuild);
+        // A fade may show the picture before the pulse begins: it must not show the pulse's tint by then.
+        Assert.Same(ownLook, picture.Material);
         var play = pulse.Play(0, 1);
+        Assert.NotSame(ownLook, picture.Material);
+        Assert.Equal(0, pulse.GetTargetAmount());
         Host.Run(0.4);
         Assert.Equal(1.6f, pulse.GetBrightness(), 1);
-        Assert.Equal(0, pulse.GetTargetAmount());
+        Assert.Equal(0.35f, pulse.GetTargetAmount(), 1);
         Host.Await(play, 0.45);
         Assert.Equal(1, pulse.GetBrightness(), 2);
-        Assert.Same(pulse.spriteRenderer!.Material, ((Picture)pulse.Node).Material);
+        Assert.Equal(0, pulse.GetTargetAmount(), 2);
     }
 
     [Theory]

@@ -67,6 +67,11 @@ sealed class JournalCharacter(StoryCharacterKind kind, List<string> journal) : S
 
     public void PlayReaction() => journal.Add($"{kind}.React");
 
+    /// <summary>The points this character lets be built next; any when null.</summary>
+    public HashSet<int>? Next { get; set; }
+
+    public bool CanBuildPoint(int pointId) => Next?.Contains(pointId) ?? true;
+
     public override void Init(BuildState state) { }
 
     public override Task Play(float delay, float duration) => HandleVisibility(true, delay);

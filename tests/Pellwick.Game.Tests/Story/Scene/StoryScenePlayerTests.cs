@@ -105,6 +105,49 @@ public sealed class StoryScenePlayerTests : GameTest
     }
 
     [Fact]
+    public void AFilmedFourStageCharacterRefusesAPointOutOfOrder()
+    {
+        var character = new JournalCharacter(StoryCharacterKind.SpecialCharacterVideo, journal) { Next = [90] };
+        var special = Add(92, character);
+        Add(90, new JournalEffect("kit", journal, Building));
+        player.Initialize(default, null, false);
+
+        Host.Await(player.BuildPoint(92));
+        Assert.Equal(BeforeBuild, special.currentState);
+        Assert.Equal(["四状态人物视频必须按 90 → 92 → 91 建造，当前不能建造 92"], Errors);
+        Host.ClearLog();
+
+        character.Next = [92];
+        Host.Await(player.BuildPoint(92));
+        Assert.Equal(AfterBuild, special.currentState);
+    }
+
+    [Fact]
+    public void TheDebugBuildTakesTheSmallestUnbuiltIdAndUnknownIdsAreReported()
+    {
+        var late = Add(7, new JournalEffect("late", journal, Building));
+        var early = Add(3, new JournalEffect("early", journal, Building));
+        player.Initialize(default, null, false);
+
+        player.TestBuild();
+        Host.Step(3);
+        Assert.Equal((AfterBuild, BeforeBuild), (early.currentState, late.currentState));
+
+        Assert.Equal(1.05f, player.GetBuildingDuration(44));
+        player.CompletePointImmediately(44);
+        player.StopUnderGlowEffect(44);
+        Assert.Equal(
+            [
+                "GetBuildingDuration: 未找到建造点 44",
+                "CompletePointImmediately: 未找到建造点 44",
+                "StopUnderGlowEffect: 未找到建造点 44",
+            ],
+            Errors
+        );
+        Host.ClearLog();
+    }
+
+    [Fact]
     public void PlacesComeFromTheNamedNodes()
     {
         var output = root.Add(new Node("1001_output"));

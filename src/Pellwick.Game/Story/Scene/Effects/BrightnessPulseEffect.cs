@@ -81,7 +81,9 @@ public sealed class BrightnessPulseEffect : StoryEffectBase
                     ?.Find(targetName) as Picture;
         if (spriteRenderer is null)
             return;
-        EnsureMaterial();
+        // The picture takes the shader only when it first pulses: until then the tint set here must not show, as
+        // it would while a fade brings the picture in before the pulse's delay is over.
+        propertyBlock ??= new(BrightnessShader.Shader);
         SetBrightness(OriginBrightness);
         ApplyTargetParams();
     }

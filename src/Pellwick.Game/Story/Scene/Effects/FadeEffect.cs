@@ -20,6 +20,8 @@ public abstract class FadeEffect : StoryEffectBase, IStoryDebugEmphasis
 
     Tween? fadeTween;
 
+    const float UnauthoredBlinkSeconds = 0.3f;
+
     protected abstract float FromAlpha { get; }
     protected abstract float ToAlpha { get; }
 
@@ -81,13 +83,16 @@ public abstract class FadeEffect : StoryEffectBase, IStoryDebugEmphasis
 
     protected override void OnDestroy() => StopTween();
 
+    /// <summary>A debug aid: the picture fades out over the effect's own length, then shows again.</summary>
     public async Task EmphasizePointWhenDebug()
     {
         if (Renderer is not { } renderer)
             return;
         renderer.KillTweens();
+        // A fade whose own length was never written still blinks, as long as the marker does.
+        var seconds = rawDuration > 0 ? rawDuration : UnauthoredBlinkSeconds;
         await Tween
-            .To(() => renderer.Color.A, renderer.SetAlpha, 0, rawDuration)
+            .To(() => renderer.Color.A, renderer.SetAlpha, 0, seconds)
             .Eased(easeType)
             .BoundTo(renderer)
             .AsTask();

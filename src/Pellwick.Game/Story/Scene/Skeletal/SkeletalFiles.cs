@@ -1,0 +1,59 @@
+using Pellwick.Game.Story.Scene.Files;
+using Pellwick.Game.Story.Scene.Points;
+using Pellwick.Game.Story.Scene.Skeletal.Audio;
+
+namespace Pellwick.Game.Story.Scene.Skeletal;
+
+/// <summary>Turns the fields of a skeletal effect's file into its figure, sounds and event particles.</summary>
+internal static class SkeletalFiles
+{
+    /// <summary>A clip by location; a missing one is logged, and the sound is skipped.</summary>
+    public static AudioClip? Clip(string location, StoryEffectArgs args) =>
+        string.IsNullOrEmpty(location) ? null : AudioClip.Get(location);
+
+    /// <summary>Makes the effect from its file: its figure, animation list, sounds and event particles.</summary>
+    public static StoryEffectBase Make<T>(StoryEffectArgs args, Func<BoneEffectFile, T> make)
+        where T : BaseBoneEffect
+    {
+        var file = args.Read<BoneEffectFile>();
+        var effect = make(file);
+        effect.Figure = Figure(file);
+        effect.anims = file.Anims;
+        effect.boneAudioGroup = Group(file.Sounds, args);
+        effect.Particles = file.EventParticles;
+        return effect;
+    }
+
+    public static SkeletonFigure? Figure(BoneEffectFile file) =>
+        file.Skeleton is { Length: > 0 } location ? new(location, new(file.X, file.Y), file.Scale, file.Sorting) : null;
+
+    public static BoneAudioGroup? Group(List<BoneSoundFile> sounds, StoryEffectArgs args) =>
+        sounds.Count == 0
+            ? null
+            : new()
+            {
+                boneAudioItems =
+                [
+                    .. sounds.Select(sound => new BoneAudioItem
+                    {
+                        animName = sound.Anim,
+                        itemType = sound.Type,
+                        audioClip = Clip(sound.Clip, args),
+                        delay = sound.Delay,
+                    }),
+                ],
+            };
+}
+
+/// <summary>Where an effect's skeleton comes from, and where it stands on the effect's node.</summary>
+public sealed record SkeletonFigure(string Location, Vector2 At, float Scale, int? Sorting)
+{
+    public Skeleton Make() =>
+        new(Packages.Load<SkeletonData>(Location))
+        {
+            Name = "skeleton",
+            Position = At,
+            UniformScale = Scale,
+            SortingOrder = Sorting,
+        };
+}

@@ -1,0 +1,78 @@
+namespace Pellwick.Engine.Tests.Animation;
+
+public sealed class SkeletonTests : IDisposable
+{
+    readonly HeadlessHost host = new();
+    readonly Skeleton figure = Stage.Add(
+        new Skeleton(
+            new SkeletonData(
+                [new("body", "old/body"), new("hat", "old/hat", "body") { At = new(10, 0) }],
+                new Clip("old_loop", 1).Looping().Rotate("body", (0, 0), (1, 40, Ease.Linear)),
+                new Clip("new_reaction", 1).Rotate("body", (0, -20), (1, -20)).Sprite("hat", (0, "bow")),
+                new Clip("change", 1).MoveY("body", (0, 0), (1, 30, Ease.Linear))
+            )
+            {
+                Skins = new()
+                {
+                    ["Old_A"] = new() { ["body"] = "old/body" },
+                    ["new"] = new() { ["body"] = "new/body", ["hat"] = "new/hat" },
+                },
+            }
+        )
+    );
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void ASkinDressesItsPartsAndTheSetupPoseDropsKeyedSprites()
+    {
+        Assert.Equal(["Old_A", "new"], figure.Data!.SkinNames);
+        Assert.False(figure.SetSkin("old"));
+        Assert.True(figure.SetSkin("new"));
+        figure.SetAnimation(0, "new_reaction", false);
+        figure.Advance(0.1f);
+        Assert.Equal(("new/body", "bow"), (figure.SlotSprite("body"), figure.SlotSprite("hat")));
+
+        figure.SetSlotsToSetupPose();
+        Assert.Equal("new/hat", figure.SlotSprite("hat"));
+        Assert.True(figure.SetSkin(null));
+        Assert.Equal("old/hat", figure.SlotSprite("hat"));
+    }
+
+    [Fact]
+    public void AMixOfZeroCutsWhereTheUsualMixBlends()
+    {
+        figure.SetAnimation(0, "old_loop", true);
+        figure.Advance(0.5f);
+        figure.SetAnimation(0, "new_reaction", false);
+        figure.Advance(0.05f);
+        var blended = Turn();
+        Assert.InRange(blended, -19, 19);
+
+        figure.SetMix("old_loop", "new_reaction", 0);
+        figure.SetAnimation(0, "old_loop", true);
+        figure.Advance(0.5f);
+        figure.SetAnimation(0, "new_reaction", false);
+        figure.Advance(0.05f);
+        Assert.Equal(-20, Turn(), 0.01);
+    }
+
+    [Fact]
+    public void MovingTheTrackTimeToTheEndShowsTheLastFrameWithoutTellingOfIt()
+    {
+        var entry = figure.SetAnimation(0, "change", false)!;
+        var completed = 0;
+        entry.Completed += () => completed++;
+        entry.TrackTime = entry.Animation.Length;
+        figure.Advance(0);
+        Assert.Equal((30, 0), (figure.SlotWorldPosition("body")!.Value.Y, completed));
+        Assert.True(entry.IsComplete);
+    }
+
+    // The body's turn, read off where the hat's joint stands.
+    float Turn()
+    {
+        var hat = figure.SlotWorldPosition("hat")!.Value - figure.SlotWorldPosition("body")!.Value;
+        return float.RadiansToDegrees(MathF.Atan2(hat.Y, hat.X));
+    }
+}
