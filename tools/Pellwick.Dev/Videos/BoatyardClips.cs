@@ -37,21 +37,25 @@ internal static class BoatyardClips
             Dog("new_reaction", Reaction, Look.Clean, Twirl, sparkles: true),
         ];
 
-    // The boat's soft shadow wants real transparency, which its alpha package gives at single size.
+    // The boat's soft shadow wants real transparency, which its alpha package gives at single size. It is the yard's
+    // centrepiece, so it is filmed at full size, as sharp as the pictures around it.
     [VideoClip]
     static IEnumerable<VideoRecipe> Boat() =>
         [
             new(Folder + "boat_old_loop", 600, 380, Loop, () => BoatScene(mended: 0, Creak))
             {
                 Alpha = PlayAlphaType.AlphaPro,
+                Scale = 1,
             },
             new(Folder + "boat_change", 600, 380, Reaction, () => BoatScene(mended: 1, Paint))
             {
                 Alpha = PlayAlphaType.AlphaPro,
+                Scale = 1,
             },
             new(Folder + "boat_new_loop", 600, 380, Loop, () => BoatScene(mended: 2, Shine))
             {
                 Alpha = PlayAlphaType.AlphaPro,
+                Scale = 1,
             },
         ];
 
@@ -191,7 +195,8 @@ internal static class BoatyardClips
             fresh.Active = false;
         var brush = new Node { new Picture("story/icons/tool-brush", 110).At(0, 40) };
         brush.Active = mended == 1;
-        var shadow = new Picture("particle-glow", 620, 90) { Color = "#3a2a20", Alpha = 0.35f }.At(0, -150);
+        // A flat, soft shadow where the keel rests on its cradle.
+        var shadow = new Picture("story/figures/armchair/shadow", 520, 56).At(0, -156);
         var boat = new Node { old, fresh };
         var stage = new Node { shadow, boat, brush };
         if (mended > 0)
