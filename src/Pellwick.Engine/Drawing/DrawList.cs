@@ -47,7 +47,13 @@ internal sealed class DrawList
             (shading, blocksHits) = (Shading.None, true);
         // Hits do not depend on how a graphic looks.
         if (admits is null)
-            shading = shading.With(node.Tint.WithAlpha(node.Tint.A * node.Alpha), node.Greyness, node.Brightness);
+            shading = shading.With(
+                node.Tint.WithAlpha(node.Tint.A * node.Alpha),
+                node.Greyness,
+                node.Brightness,
+                node.Wash,
+                node.WashAmount
+            );
         blocksHits &= node.BlocksHits;
         order = node.SortingOrder ?? order;
         if (node is Canvas { SortingOrder: not null })

@@ -12,6 +12,12 @@ public partial class Node
     /// <summary>From -1, black, to 1, white.</summary>
     public float Brightness { get; set; }
 
+    /// <summary>A colour that all that is drawn here and below is drawn toward, as far as <see cref="WashAmount"/>.</summary>
+    public Color Wash { get; set; } = Color.White;
+
+    /// <summary>From 0, the colours as they are, to 1, all <see cref="Wash"/>.</summary>
+    public float WashAmount { get; set; }
+
     /// <summary>When false, controls here and below still stop the pointer, but do nothing.</summary>
     public bool Interactable { get; set; } = true;
 

@@ -12,6 +12,8 @@ internal sealed class TwentyFourHourTaskBigRewardItem : Stack
     const string Got = "Got";
     const float GettingSeconds = 1.1f;
 
+    const float GlowAmount = 0.45f;
+
     readonly RewardSlot slot;
     readonly Animator animator;
     TaskCompletionSource? rewardAni;
@@ -21,7 +23,8 @@ internal sealed class TwentyFourHourTaskBigRewardItem : Stack
         slot = Add(new RewardSlot(sprite, "", size));
         Size = new(size);
         var icon = slot.Icon;
-        var glow = Palette.Gold;
+        // The glow draws the chest toward gold, at most this far, as it swells.
+        icon.Wash = Palette.Gold;
         animator = Add(
             new Animator(
                 new Clip(Default).AsDefault().On(Default),
@@ -37,7 +40,7 @@ internal sealed class TwentyFourHourTaskBigRewardItem : Stack
                     )
                     .Rotate(icon, (0, 0), (0.3f, -8), (0.5f, 8), (0.7f, -4), (0.9f, 0))
                     .Keys(icon, Channel.Brightness, (0, 0), (0.45f, 0.35f), (GettingSeconds, 0))
-                    .Tint(icon, (0, Color.White), (0.45f, glow), (GettingSeconds, Color.White))
+                    .Keys(icon, Channel.WashAmount, (0, 0), (0.45f, GlowAmount), (GettingSeconds, 0))
                     .Event(GettingSeconds, RewardAniEnd)
                     .Then(Got),
                 new Clip(Got).On(Got)
@@ -88,18 +91,14 @@ internal sealed class TwentyFourHourTaskBigRewardItem : Stack
     /// Brightens or darkens the picture and draws it toward a colour: brightness 1 and amount 0 leave it as drawn.
     /// </summary>
     public void SetSpriteBrightnessParams(float brightness, Color targetColor, float targetAmount) =>
-        (Icon.Brightness, Icon.Tint) = SpriteBrightness(brightness, targetColor, targetAmount);
+        (Icon.Brightness, Icon.Wash, Icon.WashAmount) = SpriteBrightness(brightness, targetColor, targetAmount);
 
-    /// <summary>The picture's brightness shift and tint for a brightness factor and a share of a colour.</summary>
-    internal static (float Brightness, Color Tint) SpriteBrightness(
+    /// <summary>The picture's brightness shift, and the colour it is drawn toward and how far, for the three values.</summary>
+    internal static (float Brightness, Color Wash, float WashAmount) SpriteBrightness(
         float brightness,
         Color targetColor,
         float targetAmount
-    ) =>
-        (
-            Math.Clamp(brightness - 1, -1, 1),
-            Color.Lerp(Color.White, targetColor.WithAlpha(1), Math.Clamp(targetAmount, 0, 1))
-        );
+    ) => (Math.Clamp(brightness - 1, -1, 1), targetColor.WithAlpha(1), Math.Clamp(targetAmount, 0, 1));
 
     void OnClipEvent(string name)
     {

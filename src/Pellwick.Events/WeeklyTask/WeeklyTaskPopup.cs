@@ -24,6 +24,9 @@ internal sealed partial class WeeklyTaskPopup : Popup, IWeeklyTaskPopup
     const float PointIntroSeconds = 0.1f;
     const float PointHoldSeconds = 0.43f;
 
+    const float StarFlightSeconds = 0.8f;
+    bool starTargetBound;
+
     /// <summary>How long a guide waits for the tip its step opened to come up.</summary>
     const int TipOpeningFrames = 60;
     const float RewardIntroSwell = 1.4f,
@@ -84,7 +87,8 @@ internal sealed partial class WeeklyTaskPopup : Popup, IWeeklyTaskPopup
         Services.Find<INewUserGuideService>()?.CancelGuideWeeklyStar();
         Services
             .Find<IAssetFlyingController>()
-            ?.UnregisterAssetFlyingTarget(WeeklyTaskTheme.StarFlightTarget, starChest);
+            ?.UnregisterAssetFlyingTarget(WeeklyTaskTheme.StarFlightTarget, starChest.FlyTarget);
+        starTargetBound = false;
         model?.Dispose();
         model = null;
     }
@@ -92,13 +96,15 @@ internal sealed partial class WeeklyTaskPopup : Popup, IWeeklyTaskPopup
     // While the popup is open, stars that a chest pays fly into its star chest, not to the top bar.
     void RegisterStarTarget()
     {
-        if (Services.Find<IAssetFlyingController>() is { } flying)
-            flying.RegisterAssetFlyingTarget(
-                WeeklyTaskTheme.StarFlightTarget,
-                starChest,
-                Sprites.Get(WeeklyTaskTheme.Star),
-                OnStarArrived
-            );
+        if (Services.Find<IAssetFlyingController>() is not { } flying)
+            return;
+        flying.RegisterAssetFlyingTarget(
+            WeeklyTaskTheme.StarFlightTarget,
+            starChest.FlyTarget,
+            Sprites.Get(WeeklyTaskTheme.Star),
+            OnStarArrived
+        );
+        starTargetBound = true;
     }
 
     void OnStarArrived()
@@ -369,25 +375,24 @@ internal sealed partial class WeeklyTaskPopup : Popup, IWeeklyTaskPopup
             await model.ShowGrandChestAsync(CloseToken);
     }
 
+    /// <summary>
+    /// Stars fly one after another into the chest, each to the place it takes, and each redraws the chest as it lands.
+    /// </summary>
     async Task PlayStarFlightAsync(Vector2 from, int count)
     {
-        var star = Main.Add(new Picture(WeeklyTaskTheme.Star, 110));
-        star.WorldPosition = from;
-        try
-        {
-            await star.Sequence()
-                .Append(star.ScaleTo(1.4f, 0.12f, Ease.OutBack))
-                .Append(
-                    star.MoveWorldTo(starChest.LandingWorldPosition(starChest.DisplayedStars), 0.6f, Ease.InOutSine)
-                )
-                .Join(star.ScaleTo(0.7f, 0.6f))
-                .Unscaled();
-        }
-        finally
-        {
-            star.Destroy();
-        }
-        OnStarArrived();
+        if (starTargetBound && Services.Find<IAssetFlyingController>() is { } flying)
+            for (var star = 0; star < Math.Max(1, count) && !CloseToken.IsCancellationRequested; star++)
+            {
+                starChest.AimFlyTarget();
+                await flying.PlayAssetFlyingAnim(
+                    from,
+                    WeeklyTaskTheme.StarAssetId,
+                    1,
+                    new() { CancellationToken = CloseToken, ChessFlyDuration = StarFlightSeconds }
+                );
+            }
+        else
+            OnStarArrived();
         if (Data is { StarNotice.BonusStarCount: > 0 })
             await RunStarGuideAsync(WeeklyActivityGuideTrigger.BonusStarArrived);
     }

@@ -28,6 +28,7 @@ internal sealed class WeeklyTaskStarChest : Stack
         Add(new Row(4) { stars }.At(80, 20));
         Add(held.At(80, -50));
         RulesButton = Add(Kit.InfoButton(ShowRulesTips, 54).Named("btnStarTips").At(-40, 70));
+        Add(FlyTarget);
     }
 
     public const string RulesTipsSource = "WeeklyTask_StarChestTips";
@@ -58,9 +59,12 @@ internal sealed class WeeklyTaskStarChest : Stack
         IUIMgr.Instance.ShowAssetDisPlayTips(items, chest.WorldPosition, isTop: false, "WeeklyTask_StarChestReward");
     }
 
-    /// <summary>Where a flying star lands: the first empty place, or the chest when all are full.</summary>
-    public Vector2 LandingWorldPosition(int held) =>
-        held < stars.Length ? stars[Math.Max(0, held)].WorldPosition : chest.WorldPosition;
+    /// <summary>What flying stars aim at; <see cref="AimFlyTarget"/> puts it on the place the next one takes.</summary>
+    public Node FlyTarget { get; } = new("starFlyTarget");
+
+    /// <summary>Onto the first empty place, or the last when all are full.</summary>
+    public void AimFlyTarget() =>
+        FlyTarget.WorldPosition = stars[Math.Min(DisplayedStars, stars.Length - 1)].WorldPosition;
 
     /// <summary>The stars in their places: those still to fly in are not shown yet.</summary>
     public int DisplayedStars { get; private set; }
@@ -74,6 +78,7 @@ internal sealed class WeeklyTaskStarChest : Stack
         foreach (var (index, star) in stars.Index())
             star.Sprite = Sprites.Get(index < DisplayedStars ? WeeklyTaskTheme.Star : WeeklyTaskTheme.StarSlot);
         held.Text = $"{Formats.Number(DisplayedStars)}/{Formats.Number(data.RequiredStarCount)}";
+        AimFlyTarget();
         // An opened grand chest stays, faded, until the set starts again.
         chest.Alpha = data.GrandChestClaimed ? 0.45f : 1;
         glow.Active = data.CanClaimGrandChest;

@@ -48,6 +48,18 @@ public class RendererTests : ScreenTest
     }
 
     [Fact]
+    public void AWashDrawsColoursTowardItsColourAndAGroupsWashGoesOverItsChilds()
+    {
+        // Red over blue, each drawn half way toward white; then the group draws the whole half way toward black.
+        var square = new Picture(Square(), 400) { Wash = Color.White, WashAmount = 0.5f };
+        var group = Show(new Stack { square });
+        Assert.Equal(["8080ff", "ff8080"], ColoursAt(new(0, 0), new(0, 190)));
+
+        (group.Wash, group.WashAmount) = (Color.Black, 0.5f);
+        Assert.Equal(["404080", "804040"], ColoursAt(new(0, 0), new(0, 190)));
+    }
+
+    [Fact]
     public void ABlitUsesTheMaterialAsItWasThen()
     {
         var material = new Material(

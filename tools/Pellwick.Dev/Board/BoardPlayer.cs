@@ -51,6 +51,19 @@ internal static partial class BoardPlayer
     /// <summary>The three-choice option taken, drawn once for each offer, which is then confirmed.</summary>
     static (Node? Offer, string Option) threeChoice;
 
+    /// <summary>
+    /// A chosen reward's tip covers the offer's confirm. A tap on the panel's title puts it away; one beside the tip
+    /// would pass through to a choice and take it back.
+    /// </summary>
+    static Vector2? ChoiceTipCovering() =>
+        Targets.Find("ThreeChoiceConfirm").Any(Targets.IsVisible)
+        && Targets.Reach("ThreeChoiceConfirm") is null
+        && Targets.Find("__ClickCatcher").Any(Targets.IsVisible)
+        && Services.Existing<UIMgr>()?.OpenPopups.LastOrDefault()?.Subtree().OfType<Panel>().FirstOrDefault()
+            is { } panel
+            ? panel.Title.ScreenRect.Center
+            : null;
+
     static IEnumerable<string> PopupAnswers()
     {
         foreach (var answer in popupAnswers)
@@ -318,6 +331,12 @@ internal static partial class BoardPlayer
 
     static void AnswerPopup(Driver driver)
     {
+        if (ChoiceTipCovering() is { } aside)
+        {
+            Tap(driver, aside);
+            driver.Host.Run(PopupRest);
+            return;
+        }
         var answer = PopupAnswers()
             .SelectMany(Targets.Find)
             .Select(node => (Node: node, Point: Targets.Reach(node)))

@@ -114,7 +114,7 @@ internal static class BoatyardClips
         if (look == Look.Wet)
             stage.Add(Drips(seconds));
         if (sparkles)
-            stage.Add(Twinkles(seconds, 150, "#ffffff"));
+            stage.Add(Posing.Twinkles(seconds, 150, "#ffffff"));
         return stage.Posed((_, t) => pose(parts, t, seconds));
     }
 
@@ -131,11 +131,11 @@ internal static class BoatyardClips
     // He looks up, shakes the sea off from nose to tail, and settles.
     static void ShakeOff(Parts dog, float t, float seconds)
     {
-        var shake = Bump(t, 0.35f, 1.2f);
+        var shake = Posing.Bump(t, 0.35f, 1.2f);
         dog.Whole.Rotation = 9 * shake * Posing.Wave(t, 0.12f);
-        dog.Head.Rotation = -14 + 20 * Bump(t, 0.05f, 1.5f);
+        dog.Head.Rotation = -14 + 20 * Posing.Bump(t, 0.05f, 1.5f);
         dog.Ear.Rotation = 25 * shake * Posing.Wave(t, 0.1f);
-        dog.Tail.Rotation = -30 + 40 * Bump(t, 0.6f, 1.5f);
+        dog.Tail.Rotation = -30 + 40 * Posing.Bump(t, 0.6f, 1.5f);
         dog.Whole.X = -10;
     }
 
@@ -162,9 +162,9 @@ internal static class BoatyardClips
     // Pleased with his jumper: a proud turn, a sparkle, and a wag to finish.
     static void Twirl(Parts dog, float t, float seconds)
     {
-        var turn = Bump(t, 0.1f, 1.1f);
+        var turn = Posing.Bump(t, 0.1f, 1.1f);
         dog.Whole.Y = 10 + 26 * turn;
-        dog.Whole.Scale = new(1 - 2 * Bump(t, 0.3f, 0.9f), 1);
+        dog.Whole.Scale = new(1 - 2 * Posing.Bump(t, 0.3f, 0.9f), 1);
         dog.Head.Rotation = 12 * turn;
         dog.Ear.Rotation = -16 * turn;
         dog.Tail.Rotation = 10 + 24 * Posing.Wave(t, seconds / 6);
@@ -200,7 +200,7 @@ internal static class BoatyardClips
         var boat = new Node { old, fresh };
         var stage = new Node { shadow, boat, brush };
         if (mended > 0)
-            stage.Add(Twinkles(mended == 1 ? Reaction : Loop, 250, "#fff6e3"));
+            stage.Add(Posing.Twinkles(mended == 1 ? Reaction : Loop, 250, "#fff6e3"));
         return stage.Posed((_, t) => pose(boat, fresh, brush, t));
     }
 
@@ -275,22 +275,4 @@ internal static class BoatyardClips
             }
         );
     }
-
-    static Node Twinkles(float seconds, float radius, Color colour) =>
-        new Node
-        {
-            Enumerable
-                .Range(0, 5)
-                .Select(i =>
-                {
-                    var angle = i * MathF.Tau / 5 + 0.3f;
-                    return new Picture("particle-sparkle", 34) { Color = i % 2 == 0 ? Palette.Gold : colour }
-                        .At(radius * MathF.Cos(angle), radius * 0.7f * MathF.Sin(angle))
-                        .Posed((spark, t) => spark.Alpha = 0.5f + 0.5f * Posing.Wave(t + i * 0.3f, seconds / 2));
-                }),
-        };
-
-    // Rises from 0 at start to 1 in the middle, and back to 0 at end.
-    static float Bump(float t, float start, float end) =>
-        t <= start || t >= end ? 0 : MathF.Sin(MathF.PI * (t - start) / (end - start));
 }

@@ -22,6 +22,7 @@ internal static class NodeProperties
             Channel.Blue => Number(() => node.Tint.B, v => node.Tint = node.Tint with { B = v }),
             Channel.Brightness => Number(() => node.Brightness, v => node.Brightness = v),
             Channel.Greyness => Number(() => node.Greyness, v => node.Greyness = v),
+            Channel.WashAmount => Number(() => node.WashAmount, v => node.WashAmount = v),
             Channel.Active => Number(() => node.Active ? 1 : 0, v => node.Active = v >= 0.5f),
             Channel.Fill when node is Graphic graphic => Number(() => graphic.FillAmount, v => graphic.FillAmount = v),
             Channel.Sprite when node is Picture picture => SpriteOf(picture),

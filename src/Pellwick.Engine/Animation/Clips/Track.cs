@@ -34,6 +34,9 @@ public enum Channel
     Fill,
     Active,
     Sprite,
+
+    /// <summary>How far the node is drawn toward its wash colour.</summary>
+    WashAmount,
 }
 
 /// <param name="Sprites">For the sprite channel, whose keys are places in this list.</param>

@@ -28,6 +28,7 @@ partial class SmileIcon
             )
         );
         Add(completion.At(0, 16));
+        Add(new ParticleSystem(SmileArt.SunMotes) { Name = "SunMotes", BlocksHits = false }.At(0, 16));
         Add(
             Kit.Tappable(new Node { sun.At(0, 16), landing.At(0, 16), landingArea.At(0, 16) }, OnItemClick)
                 .Named("SmileIcon")

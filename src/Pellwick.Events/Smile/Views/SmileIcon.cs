@@ -97,16 +97,17 @@ internal sealed partial class SmileIcon : CorePlayTopActivityPrefab, ICornerIcon
             if (Main.SmileTipsSwitch && last < threshold && minProgress >= threshold)
                 ShowTip(key);
         Refresh();
-        if (minProgress < maxProgress)
-            sun.Sparkle(110, 8);
-        else
+        if (minProgress >= maxProgress)
         {
-            sun.Sparkle(150, 16);
+            Burst(SmileArt.BarFilled);
             Feedback(FeedbackName.SmileScoreMAX);
         }
+        Burst(SmileArt.SmileArrived);
         completion.TryPlay(isLastSmile, minProgress, maxProgress, Main.SmileLightningSwitch);
         ApplyBannerRule();
     }
+
+    void Burst(ParticleSpec spec) => ParticleSystem.Spawn(spec, this).WorldPosition = sun.WorldPosition;
 
     public void PlaySmileClaimableSubmitTip()
     {
