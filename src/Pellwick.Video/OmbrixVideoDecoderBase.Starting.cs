@@ -38,6 +38,8 @@ public partial class OmbrixVideoDecoderBase
         bool fastDecode = true
     )
     {
+        if (IsDestroyed)
+            VideoLog.Player.Warning("PlayVideo: 组件正在销毁，不再播放");
         if (IsDestroyed || asset is null)
             return CannotPlay;
         if (!TryValidateVideoAsset(asset, out var error))

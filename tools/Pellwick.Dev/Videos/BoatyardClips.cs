@@ -12,8 +12,11 @@ internal static class BoatyardClips
     const string Folder = "story/chapter4/1004_";
     const float Loop = 2;
     const float Reaction = 1.6f;
-    const int DogWidth = 340;
-    const int DogHeight = 300;
+
+    // Room for his tail at full wag and his head at the top of a hop.
+    const int DogWidth = 440;
+    const int DogHeight = 380;
+    const float DogSize = 1.1f;
 
     enum Look
     {
@@ -34,21 +37,25 @@ internal static class BoatyardClips
             Dog("new_reaction", Reaction, Look.Clean, Twirl, sparkles: true),
         ];
 
-    // The boat's soft shadow wants real transparency, which its alpha package gives at single size.
+    // The boat's soft shadow wants real transparency, which its alpha package gives at single size. It is the yard's
+    // centrepiece, so it is filmed at full size, as sharp as the pictures around it.
     [VideoClip]
     static IEnumerable<VideoRecipe> Boat() =>
         [
             new(Folder + "boat_old_loop", 600, 380, Loop, () => BoatScene(mended: 0, Creak))
             {
                 Alpha = PlayAlphaType.AlphaPro,
+                Scale = 1,
             },
             new(Folder + "boat_change", 600, 380, Reaction, () => BoatScene(mended: 1, Paint))
             {
                 Alpha = PlayAlphaType.AlphaPro,
+                Scale = 1,
             },
             new(Folder + "boat_new_loop", 600, 380, Loop, () => BoatScene(mended: 2, Shine))
             {
                 Alpha = PlayAlphaType.AlphaPro,
+                Scale = 1,
             },
         ];
 
@@ -81,7 +88,8 @@ internal static class BoatyardClips
     ) =>
         new(Folder + "biscuit_" + action, DogWidth, DogHeight, seconds, () => DogScene(look, seconds, pose, sparkles))
         {
-            Scale = 0.6f,
+            // At full size his keyed outline stays clean, with no green left along it.
+            Scale = 1,
         };
 
     sealed record Parts(Node Whole, Node Head, Node Ear, Node Tail);
@@ -102,6 +110,7 @@ internal static class BoatyardClips
         var whole = new Node { tail, body, head }.At(-10, 10);
         var parts = new Parts(whole, head, ear, tail);
         var stage = new Node { whole };
+        stage.UniformScale = DogSize;
         if (look == Look.Wet)
             stage.Add(Drips(seconds));
         if (sparkles)
@@ -186,7 +195,8 @@ internal static class BoatyardClips
             fresh.Active = false;
         var brush = new Node { new Picture("story/icons/tool-brush", 110).At(0, 40) };
         brush.Active = mended == 1;
-        var shadow = new Picture("particle-glow", 620, 90) { Color = "#3a2a20", Alpha = 0.35f }.At(0, -150);
+        // A flat, soft shadow where the keel rests on its cradle.
+        var shadow = new Picture("story/figures/armchair/shadow", 520, 56).At(0, -156);
         var boat = new Node { old, fresh };
         var stage = new Node { shadow, boat, brush };
         if (mended > 0)

@@ -1,7 +1,10 @@
 using Pellwick.Game.Story.Scene;
 using Pellwick.Game.Story.Scene.Files;
 using Pellwick.Game.Story.Scene.Points;
+using Pellwick.Game.Story.Scene.Skeletal.Audio;
 using Pellwick.Game.Story.Scene.Video;
+using Pellwick.Game.Tests.Story.Scene.Skeletal;
+using static Pellwick.Game.Story.Scene.Skeletal.Audio.BoneAudioItemType;
 
 namespace Pellwick.Game.Tests.Story.Scene;
 
@@ -207,6 +210,88 @@ public sealed class VideoEffectTests : GameTest
             film => Assert.Equal(1, film.Color.A)
         );
         Assert.Equal(BuildState.AfterBuild, PointOf(scene, 5).currentState);
+    }
+
+    // A film that wraps every two seconds.
+    const string LoopClip = """[ { "Clip": "three-choice-order/hamster_loop", "Width": 180, "Height": 220 } ]""";
+
+    // Its own sounds, beside the films' soundtracks.
+    static string[] Heard() =>
+        [.. Mixer.Played.Recent.Where(name => !name.EndsWith("_audio", StringComparison.Ordinal))];
+
+    [Fact]
+    public void TheCharactersSoundsFollowItsFilmsAndItsNewLookHasItsCue()
+    {
+        SkeletalFixture.HearSounds();
+        var stages = $"\"OldLoop\": {LoopClip}, \"NewLoop\": {LoopClip}, " + Lists("OldReaction", "NewReaction");
+        var scene = Scene(
+            new Dictionary<int, bool> { [90] = false, [91] = false },
+            Point(90, Character("CharacterVideoEffect", stages, """, "HasRescueState": true""")),
+            Point(91, Character("CharacterVideoEffect", stages, """, "HasRescueState": true"""))
+        );
+        var dog = EffectOf<CharacterVideoEffect>(scene, 90);
+        dog.boneAudioGroup = SkeletalFixture.Sounds(
+            ("old_reaction", Tool, "woof"),
+            ("old_loop", AtmosphereAlways, "purr"),
+            ("change_suit", BoneAudioItemType.Character, "swish"),
+            ("new_reaction", None, "ta-da")
+        );
+        scene.ResumeAudio();
+
+        Host.Await(scene.BuildPoint(90));
+        Host.Run(2.1);
+        Assert.Equal(["woof", "purr"], Heard());
+        Assert.Equal(["purr"], SkeletalFixture.LongSounds());
+        Host.Run(2);
+        Assert.Equal(["woof", "purr", "purr"], Heard());
+
+        // Held, the purr stops; let go, it waits for the film to wrap.
+        dog.PauseAudio();
+        dog.ResumeAudio();
+        Host.Run(0.5);
+        Assert.Empty(SkeletalFixture.LongSounds());
+
+        Mixer.Played.Clear();
+        Host.Await(scene.BuildPoint(91));
+        Assert.Equal(["swish", "ta-da"], Heard());
+        Assert.Empty(SkeletalFixture.LongSounds());
+    }
+
+    [Fact]
+    public void AFilmedObjectsChangeSoundsOnceAndAResumeBringsBackOnlyTheLongSounds()
+    {
+        SkeletalFixture.HearSounds();
+        var scene = Scene(
+            new Dictionary<int, bool> { [5] = false },
+            Point(
+                5,
+                Furniture(
+                    $"\"OldLoop\": {LoopClip}, \"Change\": {Clip}, \"NewLoop\": {LoopClip}",
+                    BuildState.BeforeBuild,
+                    BuildState.Building,
+                    BuildState.AfterBuild
+                )
+            )
+        );
+        var thing = EffectOf<FurnitureVideoEffect>(scene, 5);
+        thing.boneAudioGroup = SkeletalFixture.Sounds(
+            ("change", BoneAudioItemType.Character, "saw"),
+            ("new_loop", AtmosphereAlways, "hum"),
+            ("new_loop", Tool, "ding")
+        );
+        scene.ResumeAudio();
+
+        Host.Await(scene.BuildPoint(5));
+        Host.Run(0.2);
+        Assert.Equal(["saw", "hum", "ding"], Heard());
+        Assert.Equal(["hum"], SkeletalFixture.LongSounds());
+
+        thing.PauseAudio();
+        Assert.Empty(SkeletalFixture.LongSounds());
+        Mixer.Played.Clear();
+        thing.ResumeAudio();
+        Assert.Equal(["hum"], Heard());
+        Assert.Equal(["hum"], SkeletalFixture.LongSounds());
     }
 
     [Fact]

@@ -1,5 +1,7 @@
 using Pellwick.Game.Story.Scene.Files;
 using Pellwick.Game.Story.Scene.Points;
+using Pellwick.Game.Story.Scene.Skeletal;
+using Pellwick.Game.Story.Scene.Skeletal.Audio;
 
 namespace Pellwick.Game.Story.Scene.Video;
 
@@ -12,12 +14,14 @@ public sealed class CharacterVideoEffect : StoryEffectBase, IStoryCharacterEffec
 {
     const float BuildSeconds = 0.8f;
     const float RescueLingerSeconds = 1.5f;
+    const string ChangeSuitCue = "change_suit";
 
     CharacterVideoSettings settings = new();
     bool created;
     BuildState currentBuildState;
     CancellationTokenSource? cts;
     readonly StoryVideoSounding sounding = new();
+    readonly StoryVideoBoneAudio audio = new();
 
     public List<StoryVideoPlayer> rescueLoopVideoPlayers { get; set; } = [];
     public List<StoryVideoPlayer> rescueReactionVideoPlayers { get; set; } = [];
@@ -29,6 +33,13 @@ public sealed class CharacterVideoEffect : StoryEffectBase, IStoryCharacterEffec
     public StoryVideoHeart? rescueHeart { get; set; }
     public StoryVideoHeart? oldHeart { get; set; }
     public StoryVideoHeart? newHeart { get; set; }
+
+    /// <summary>Its sounds, by the name of the film: "old_loop", "new_reaction", and the cue "change_suit".</summary>
+    public BoneAudioGroup? boneAudioGroup
+    {
+        get => audio.Group;
+        set => audio.Group = value;
+    }
 
     /// <summary>The rescue is done, or there is none.</summary>
     public bool IsRescued { get; private set; }
@@ -49,7 +60,12 @@ public sealed class CharacterVideoEffect : StoryEffectBase, IStoryCharacterEffec
     static StoryEffectBase Read(StoryEffectArgs args)
     {
         var settings = CharacterVideoSettings.Read(args);
-        return new CharacterVideoEffect { settings = settings, hasRescueState = settings.HasRescueState ?? false };
+        return new CharacterVideoEffect
+        {
+            settings = settings,
+            hasRescueState = settings.HasRescueState ?? false,
+            boneAudioGroup = SkeletalFiles.Group(settings.Sounds, args),
+        };
     }
 
     public override void Init(BuildState state)
@@ -68,14 +84,15 @@ public sealed class CharacterVideoEffect : StoryEffectBase, IStoryCharacterEffec
         if (pointId == StoryConst.StoryPlayerItem_give_medication)
             IsRescued = currentState == BuildState.AfterBuild;
         StopAllPlayers();
-        PlayList(
+        var (players, name) =
             currentState == BuildState.AfterBuild && pointId == StoryConst.StoryPlayerItem_change_skin
-                ? newLoopVideoPlayers
+                ? (newLoopVideoPlayers, "new_loop")
             : (currentState == BuildState.AfterBuild && pointId == StoryConst.StoryPlayerItem_give_medication)
             || IsRescued
-                ? oldLoopVideoPlayers
-            : RescueOrOld(rescueLoopVideoPlayers)
-        );
+                ? (oldLoopVideoPlayers, "old_loop")
+            // Without a rescue film the old one stands in, under the rescue's name.
+            : (RescueOrOld(rescueLoopVideoPlayers), "rescue_loop");
+        PlayList(players, name);
     }
 
     public override async Task Play(float delay, float duration)
@@ -84,19 +101,22 @@ public sealed class CharacterVideoEffect : StoryEffectBase, IStoryCharacterEffec
         currentBuildState = BuildState.Building;
         await HandleVisibility(true, delay);
         sounding.Release();
+        audio.IsPaused = false;
         StopAllPlayers();
 
-        var (reaction, heart, loop) = IsRescued
-            ? (newReactionVideoPlayers, newHeart, newLoopVideoPlayers)
-            : (oldReactionVideoPlayers, oldHeart, oldLoopVideoPlayers);
+        var (reaction, heart, loop, stage) = IsRescued
+            ? (newReactionVideoPlayers, newHeart, newLoopVideoPlayers, "new")
+            : (oldReactionVideoPlayers, oldHeart, oldLoopVideoPlayers, "old");
+        if (IsRescued)
+            audio.PlayExtra(ChangeSuitCue);
         if (reaction.HasPlayers())
         {
-            PlayList(reaction);
+            PlayList(reaction, stage + "_reaction");
             ShowHeart(heart);
-            SwitchToLoopAfter(reaction, loop).Forget();
+            SwitchToLoopAfter(reaction, loop, stage + "_loop").Forget();
         }
         else if (loop.HasPlayers())
-            PlayList(loop);
+            PlayList(loop, stage + "_loop");
 
         await Wait.Seconds(BuildSeconds);
         await HandleVisibility(false, 0);
@@ -107,6 +127,7 @@ public sealed class CharacterVideoEffect : StoryEffectBase, IStoryCharacterEffec
     public override Task Stop()
     {
         CancelReaction();
+        audio.Unfollow();
         oldLoopVideoPlayers.StopAll();
         oldReactionVideoPlayers.StopAll();
         newLoopVideoPlayers.StopAll();
@@ -114,6 +135,7 @@ public sealed class CharacterVideoEffect : StoryEffectBase, IStoryCharacterEffec
         // The rescue picture stays a little while the build begins.
         StopRescueLater().Forget();
         StopHearts();
+        audio.StopLong();
         return HandleVisibility(false, 0);
     }
 
@@ -121,6 +143,7 @@ public sealed class CharacterVideoEffect : StoryEffectBase, IStoryCharacterEffec
     {
         StopAllPlayers();
         StopHearts();
+        audio.StopLong();
     }
 
     /// <summary>The character's reaction to something new in the scene; the film loops again afterwards.</summary>
@@ -129,26 +152,29 @@ public sealed class CharacterVideoEffect : StoryEffectBase, IStoryCharacterEffec
         CancelReaction();
         cts = new();
         StopAllPlayers();
-        var (reaction, heart, loop) = IsRescued switch
+        var (reaction, heart, loop, stage) = IsRescued switch
         {
             true when currentBuildState == BuildState.BeforeBuild => (
                 oldReactionVideoPlayers,
                 oldHeart,
-                oldLoopVideoPlayers
+                oldLoopVideoPlayers,
+                "old"
             ),
             true when currentBuildState == BuildState.AfterBuild => (
                 newReactionVideoPlayers,
                 newHeart,
-                newLoopVideoPlayers
+                newLoopVideoPlayers,
+                "new"
             ),
             _ when rescueReactionVideoPlayers.HasPlayers() => (
                 rescueReactionVideoPlayers,
                 rescueHeart,
-                rescueLoopVideoPlayers
+                rescueLoopVideoPlayers,
+                "rescue"
             ),
-            _ => (oldReactionVideoPlayers, oldHeart, oldLoopVideoPlayers),
+            _ => (oldReactionVideoPlayers, oldHeart, oldLoopVideoPlayers, "old"),
         };
-        React(reaction, heart, loop, cts.Token).Forget();
+        React(reaction, heart, loop, stage, cts.Token).Forget();
     }
 
     public void PlayReaction() => PlayRoleVideo();
@@ -159,13 +185,17 @@ public sealed class CharacterVideoEffect : StoryEffectBase, IStoryCharacterEffec
     public void PauseAudio()
     {
         sounding.Hold();
+        audio.IsPaused = true;
+        audio.StopLong();
     }
 
     /// <summary>The films sound again from their next start or loop, not at once.</summary>
     public void ResumeAudio()
     {
-        if (Node.ActiveInHierarchy)
-            sounding.Release();
+        if (!Node.ActiveInHierarchy)
+            return;
+        sounding.Release();
+        audio.IsPaused = false;
     }
 
     protected override void OnDisable() => PauseAudio();
@@ -174,7 +204,9 @@ public sealed class CharacterVideoEffect : StoryEffectBase, IStoryCharacterEffec
     {
         CancelReaction();
         sounding.Forget();
+        audio.Unfollow();
         StopHearts();
+        audio.StopLong();
     }
 
     List<StoryVideoPlayer> CurrentLoop =>
@@ -205,16 +237,17 @@ public sealed class CharacterVideoEffect : StoryEffectBase, IStoryCharacterEffec
         List<StoryVideoPlayer> reaction,
         StoryVideoHeart? heart,
         List<StoryVideoPlayer> loop,
+        string stage,
         CancellationToken token
     )
     {
         if (!reaction.HasPlayers())
         {
             if (loop.HasPlayers())
-                PlayList(loop);
+                PlayList(loop, stage + "_loop");
             return;
         }
-        PlayList(reaction);
+        PlayList(reaction, stage + "_reaction");
         ShowHeart(heart);
         try
         {
@@ -228,17 +261,17 @@ public sealed class CharacterVideoEffect : StoryEffectBase, IStoryCharacterEffec
         if (token.IsCancellationRequested || !loop.HasPlayers())
             return;
         reaction.StopAll();
-        PlayList(loop);
+        PlayList(loop, stage + "_loop");
     }
 
     // After a build the reaction gives way to the new stage's loop, whatever happens meanwhile.
-    async Task SwitchToLoopAfter(List<StoryVideoPlayer> reaction, List<StoryVideoPlayer> loop)
+    async Task SwitchToLoopAfter(List<StoryVideoPlayer> reaction, List<StoryVideoPlayer> loop, string loopName)
     {
         await Wait.Seconds(reaction.LongestDuration());
         if (IsDestroyed || !loop.HasPlayers())
             return;
         reaction.StopAll();
-        PlayList(loop);
+        PlayList(loop, loopName);
     }
 
     async Task StopRescueLater()
@@ -250,10 +283,11 @@ public sealed class CharacterVideoEffect : StoryEffectBase, IStoryCharacterEffec
         rescueReactionVideoPlayers.StopAll();
     }
 
-    void PlayList(List<StoryVideoPlayer> players)
+    void PlayList(List<StoryVideoPlayer> players, string name)
     {
         players.PlayAll();
         sounding.Started(players);
+        audio.Follow(players, name);
     }
 
     void ShowHeart(StoryVideoHeart? heart)

@@ -1,4 +1,5 @@
 using Pellwick.Game.Story.Scene.Files;
+using Pellwick.Game.Story.Scene.Skeletal;
 
 namespace Pellwick.Game.Story.Scene.Video;
 
@@ -18,6 +19,9 @@ public sealed record CharacterVideoSettings
     public StoryVideoHeartFile? OldHeart { get; init; }
     public StoryVideoHeartFile? SpecialHeart { get; init; }
     public StoryVideoHeartFile? NewHeart { get; init; }
+
+    /// <summary>Sounds by the name of the film they go with, or of a cue such as "change_suit".</summary>
+    public List<BoneSoundFile> Sounds { get; init; } = [];
 
     /// <summary>The settings, once every clip and heart they name is known to be there.</summary>
     public static CharacterVideoSettings Read(StoryEffectArgs args)

@@ -1,5 +1,7 @@
 using Pellwick.Game.Story.Scene.Files;
 using Pellwick.Game.Story.Scene.Points;
+using Pellwick.Game.Story.Scene.Skeletal;
+using Pellwick.Game.Story.Scene.Skeletal.Audio;
 
 namespace Pellwick.Game.Story.Scene.Video;
 
@@ -13,6 +15,9 @@ public sealed class FurnitureVideoEffect : StoryEffectBase, IStoryAudioEffect, I
 {
     const float SwitchSeconds = 0.3f;
     const float OldFadeSeconds = 0.2f;
+    const string OldLoopName = "old_loop";
+    const string ChangeName = "change";
+    const string NewLoopName = "new_loop";
 
     public sealed record Settings
     {
@@ -20,9 +25,13 @@ public sealed class FurnitureVideoEffect : StoryEffectBase, IStoryAudioEffect, I
         public List<StoryVideoClip> Change { get; init; } = [];
         public List<StoryVideoClip> NewLoop { get; init; } = [];
         public float CrossFade { get; init; } = StoryConst.VideoCrossFadeDuration;
+
+        /// <summary>Sounds by the name of the film they go with: "old_loop", "change" or "new_loop".</summary>
+        public List<BoneSoundFile> Sounds { get; init; } = [];
     }
 
     readonly StoryVideoSounding sounding = new();
+    readonly StoryVideoBoneAudio audio = new() { OneShotName = ChangeName };
     Settings settings = new();
     bool created;
     Sequence? fadeOutTween;
@@ -33,6 +42,12 @@ public sealed class FurnitureVideoEffect : StoryEffectBase, IStoryAudioEffect, I
     public List<StoryVideoPlayer> changeVideoPlayers { get; set; } = [];
     public List<StoryVideoPlayer> newLoopVideoPlayers { get; set; } = [];
     public float videoCrossFadeDuration { get; set; } = StoryConst.VideoCrossFadeDuration;
+
+    public BoneAudioGroup? boneAudioGroup
+    {
+        get => audio.Group;
+        set => audio.Group = value;
+    }
 
     /// <summary>Old and new loops and no change film, in every phase: the old loop runs on into the build.</summary>
     public bool IsOldLoopContinuous =>
@@ -58,7 +73,12 @@ public sealed class FurnitureVideoEffect : StoryEffectBase, IStoryAudioEffect, I
         StoryVideoClip.Check(args, nameof(Settings.OldLoop), settings.OldLoop);
         StoryVideoClip.Check(args, nameof(Settings.Change), settings.Change);
         StoryVideoClip.Check(args, nameof(Settings.NewLoop), settings.NewLoop);
-        return new FurnitureVideoEffect { settings = settings, videoCrossFadeDuration = settings.CrossFade };
+        return new FurnitureVideoEffect
+        {
+            settings = settings,
+            videoCrossFadeDuration = settings.CrossFade,
+            boneAudioGroup = SkeletalFiles.Group(settings.Sounds, args),
+        };
     }
 
     public override void Init(BuildState state)
@@ -79,6 +99,7 @@ public sealed class FurnitureVideoEffect : StoryEffectBase, IStoryAudioEffect, I
     {
         await HandleVisibility(true, delay);
         sounding.Release();
+        audio.IsPaused = false;
         var crossOldNew =
             oldLoopVideoPlayers.HasPlayers()
             && newLoopVideoPlayers.HasPlayers()
@@ -96,13 +117,13 @@ public sealed class FurnitureVideoEffect : StoryEffectBase, IStoryAudioEffect, I
 
         if (fadeOnBuild)
         {
-            PlayWithSound(oldLoopVideoPlayers, restart: !oldLoopVideoPlayers.AnyActive());
+            PlayWithSound(oldLoopVideoPlayers, OldLoopName, restart: !oldLoopVideoPlayers.AnyActive());
             FadeOutOldLoopStandalone(OldFadeSeconds).Forget();
         }
 
         if (changeVideoPlayers.HasPlayers())
         {
-            PlayWithSound(changeVideoPlayers, restart: true);
+            PlayWithSound(changeVideoPlayers, ChangeName, restart: true);
             var seconds = duration > 0 ? duration : changeVideoPlayers.LongestDuration();
             if (seconds > 0)
                 await Wait.Seconds(seconds);
@@ -113,7 +134,7 @@ public sealed class FurnitureVideoEffect : StoryEffectBase, IStoryAudioEffect, I
                 else
                 {
                     changeVideoPlayers.StopAll();
-                    PlayWithSound(newLoopVideoPlayers, restart: true);
+                    PlayWithSound(newLoopVideoPlayers, NewLoopName, restart: true);
                 }
             }
             else if (videoCrossFadeDuration > 0)
@@ -121,13 +142,17 @@ public sealed class FurnitureVideoEffect : StoryEffectBase, IStoryAudioEffect, I
         }
         else if (crossOldNew)
         {
-            PlayWithSound(oldLoopVideoPlayers, restart: !(IsOldLoopContinuous && oldLoopVideoPlayers.AnyActive()));
+            PlayWithSound(
+                oldLoopVideoPlayers,
+                OldLoopName,
+                restart: !(IsOldLoopContinuous && oldLoopVideoPlayers.AnyActive())
+            );
             if (delay > 0)
                 await CrossFadeTo(oldLoopVideoPlayers, duration > 0 ? duration : SwitchSeconds);
         }
         else if (newLoopVideoPlayers.HasPlayers())
         {
-            PlayWithSound(newLoopVideoPlayers, restart: true);
+            PlayWithSound(newLoopVideoPlayers, NewLoopName, restart: true);
             newLoopVideoPlayers.SetAlpha(0);
             await FadePlayers(newLoopVideoPlayers, 1, duration > 0 ? duration : SwitchSeconds);
         }
@@ -146,7 +171,7 @@ public sealed class FurnitureVideoEffect : StoryEffectBase, IStoryAudioEffect, I
         else
         {
             StopAllPlayers();
-            PlayWithSound(newLoopVideoPlayers, restart: true);
+            PlayWithSound(newLoopVideoPlayers, NewLoopName, restart: true);
         }
     }
 
@@ -154,6 +179,7 @@ public sealed class FurnitureVideoEffect : StoryEffectBase, IStoryAudioEffect, I
     {
         KillFade();
         sounding.Forget();
+        audio.Unfollow();
         if (IsOldLoopContinuous || IsOldLoopFadeOnBuild)
         {
             KillOldFade();
@@ -169,6 +195,7 @@ public sealed class FurnitureVideoEffect : StoryEffectBase, IStoryAudioEffect, I
             newLoopVideoPlayers.SetAlpha(1);
             oldLoopVideoPlayers.SetAlpha(1);
         }
+        audio.StopLong();
         return HandleVisibility(false, 0);
     }
 
@@ -179,9 +206,9 @@ public sealed class FurnitureVideoEffect : StoryEffectBase, IStoryAudioEffect, I
         newLoopVideoPlayers.SetAlpha(1);
         StopAllPlayers();
         if (currentState == BuildState.BeforeBuild)
-            PlayWithSound(oldLoopVideoPlayers, restart: true);
+            PlayWithSound(oldLoopVideoPlayers, OldLoopName, restart: true);
         else if (currentState == BuildState.AfterBuild)
-            PlayWithSound(newLoopVideoPlayers, restart: true);
+            PlayWithSound(newLoopVideoPlayers, NewLoopName, restart: true);
     }
 
     public override void ResetWhenNotVisible()
@@ -190,34 +217,53 @@ public sealed class FurnitureVideoEffect : StoryEffectBase, IStoryAudioEffect, I
         StopAllPlayers();
         changeVideoPlayers.SetAlpha(1);
         sounding.Forget();
+        if (audio.CurrentName is null)
+            return;
+        audio.StopLong();
+        audio.ForgetName();
     }
 
-    public void PauseAudio() => sounding.Hold();
+    public void PauseAudio()
+    {
+        sounding.Hold();
+        audio.IsPaused = true;
+        audio.StopLong();
+    }
 
+    /// <summary>The film sounds again at once, and so do the long sounds of its name; its one-shots are past.</summary>
     public void ResumeAudio()
     {
-        if (Node.ActiveInHierarchy)
-            sounding.Release(now: true);
+        if (!Node.ActiveInHierarchy)
+            return;
+        sounding.Release(now: true);
+        audio.IsPaused = false;
+        if (audio.CurrentName is { } name)
+            audio.Play(name, isResume: true);
     }
 
-    protected override void OnDisable() => sounding.Hold();
+    protected override void OnDisable() => PauseAudio();
 
     protected override void OnDestroy()
     {
         KillFade();
         KillOldFade();
         sounding.Forget();
+        audio.Unfollow();
+        audio.StopLong();
     }
 
-    void PlayWithSound(List<StoryVideoPlayer> players, bool restart)
+    void PlayWithSound(List<StoryVideoPlayer> players, string name, bool restart)
     {
+        audio.Unfollow();
         currentPlayingList = players;
-        if (!players.HasPlayers())
-            return;
-        players.SetAlpha(1);
-        if (restart)
-            players.PlayAll();
-        sounding.Started(players);
+        if (players.HasPlayers())
+        {
+            players.SetAlpha(1);
+            if (restart)
+                players.PlayAll();
+            sounding.Started(players);
+        }
+        audio.Follow(players, name);
     }
 
     void StopAllPlayers()
@@ -233,7 +279,7 @@ public sealed class FurnitureVideoEffect : StoryEffectBase, IStoryAudioEffect, I
     async Task CrossFadeTo(List<StoryVideoPlayer> outgoing, float seconds)
     {
         KillFade();
-        PlayWithSound(newLoopVideoPlayers, restart: true);
+        PlayWithSound(newLoopVideoPlayers, NewLoopName, restart: true);
         newLoopVideoPlayers.SetAlpha(0);
         var sequence = Node.Sequence();
         var any = newLoopVideoPlayers.JoinFades(sequence, 1, seconds) | outgoing.JoinFades(sequence, 0, seconds);

@@ -1,5 +1,7 @@
 using Pellwick.Game.Story.Scene.Files;
 using Pellwick.Game.Story.Scene.Points;
+using Pellwick.Game.Story.Scene.Skeletal;
+using Pellwick.Game.Story.Scene.Skeletal.Audio;
 
 namespace Pellwick.Game.Story.Scene.Video;
 
@@ -13,8 +15,10 @@ public sealed class SpecialCharacterVideoEffect : StoryEffectBase, IStoryCharact
     public const float BuildingDuration = 0.8f;
     const string LoopSuffix = "_loop";
     const string ReactionSuffix = "_reaction";
+    const string ChangeSuitCue = "change_suit";
 
     readonly StoryVideoSounding sounding = new();
+    readonly StoryVideoBoneAudio audio = new();
     CharacterVideoSettings settings = new();
     bool created;
     bool isRescued;
@@ -36,6 +40,13 @@ public sealed class SpecialCharacterVideoEffect : StoryEffectBase, IStoryCharact
     public StoryVideoHeart? oldHeart { get; set; }
     public StoryVideoHeart? specialHeart { get; set; }
     public StoryVideoHeart? newHeart { get; set; }
+
+    /// <summary>Its sounds, by the name of the film: "special_loop", "new_reaction", and the cue "change_suit".</summary>
+    public BoneAudioGroup? boneAudioGroup
+    {
+        get => audio.Group;
+        set => audio.Group = value;
+    }
 
     public StoryCharacterKind CharacterKind => StoryCharacterKind.SpecialCharacterVideo;
 
@@ -67,6 +78,7 @@ public sealed class SpecialCharacterVideoEffect : StoryEffectBase, IStoryCharact
         {
             settings = settings,
             hasRescueState = settings.HasRescueState ?? true,
+            boneAudioGroup = SkeletalFiles.Group(settings.Sounds, args),
         };
     }
 
@@ -141,7 +153,10 @@ public sealed class SpecialCharacterVideoEffect : StoryEffectBase, IStoryCharact
             if (IsDestroyed || !IsActiveAndEnabled)
                 return;
             sounding.Release();
+            audio.IsPaused = false;
             PlaySequence(next, token).Forget();
+            if (next == "new")
+                audio.PlayExtra(ChangeSuitCue);
             await Wait.Seconds(BuildingDuration, token);
             (isRescued, isSpecialDone, isChanged) = (true, next != "old", next == "new");
         }
@@ -171,20 +186,29 @@ public sealed class SpecialCharacterVideoEffect : StoryEffectBase, IStoryCharact
         playback?.Dispose();
         playback = null;
         sounding.Forget();
+        audio.Unfollow();
         foreach (var list in AllPlayers)
             list.StopAll();
         StopHearts();
+        audio.StopLong();
         return HandleVisibility(false, 0);
     }
 
     public override void ResetWhenNotVisible() => Stop().Forget();
 
-    public void PauseAudio() => sounding.Hold();
+    public void PauseAudio()
+    {
+        sounding.Hold();
+        audio.IsPaused = true;
+        audio.StopLong();
+    }
 
     public void ResumeAudio()
     {
-        if (IsActiveAndEnabled)
-            sounding.Release();
+        if (!IsActiveAndEnabled)
+            return;
+        sounding.Release();
+        audio.IsPaused = false;
     }
 
     protected override void OnEnable()
@@ -196,7 +220,7 @@ public sealed class SpecialCharacterVideoEffect : StoryEffectBase, IStoryCharact
     protected override void OnDisable()
     {
         Stop().Forget();
-        sounding.Hold();
+        PauseAudio();
     }
 
     protected override void OnDestroy() => Stop().Forget();
@@ -265,6 +289,7 @@ public sealed class SpecialCharacterVideoEffect : StoryEffectBase, IStoryCharact
             list.StopAll();
         players.PlayAll();
         sounding.Started(players);
+        audio.Follow(players, name, onLoop: name.EndsWith(LoopSuffix, StringComparison.Ordinal));
     }
 
     List<StoryVideoPlayer> List(string name) =>
