@@ -54,6 +54,8 @@ public sealed class DialogueButtonTests : GameTest
         Host.Run(30);
 
         Assert.Equal(("end", 1), (popup.EndStatics?.Status, popup.EndStatics?.FinishedSentenceCount));
+        // The one line stood from its reveal until the button was pressed.
+        Assert.True(int.Parse(popup.EndStatics!.Duration_ms_List) > 0, popup.EndStatics.Duration_ms_List);
         Assert.True(popup.Closed.IsCompleted);
         Assert.Equal(fails, Errors.Any(e => e.Contains("[DialogueController] Continue button callback failed")));
     }

@@ -182,8 +182,8 @@ public sealed class DialoguePopup(DialogueScript script, DialogueShowOptions opt
 
     void ShowContinue()
     {
+        // The button comes with the last line, so that line stands until the dialogue closes.
         next.PopIn(0.2f);
-        reveals.Add(Time.Now);
         var shown = options.OnContinueBtnShow;
         options = options with { OnContinueBtnShow = null };
         shown?.Invoke(next);
