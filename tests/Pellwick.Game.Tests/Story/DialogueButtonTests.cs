@@ -76,4 +76,22 @@ public sealed class DialogueButtonTests : GameTest
         Assert.True(popup.IsSkipped);
         Assert.True(popup.Closed.IsCompleted);
     }
+
+    [Theory]
+    [InlineData("story/people/nana-happy", "nana-happy", false)]
+    [InlineData("story/people/nana-sulking", "nana-peace", false)]
+    [InlineData("story/people/nobody-sulking", null, true)]
+    public void AMissingFaceGivesWayToTheSpeakersCalmOne(string face, string? shown, bool logs)
+    {
+        var popup = new DialoguePopup(
+            new("", [new("s1", 1, SentenceType.Chat, "line", face, null)]),
+            new DialogueShowOptions()
+        );
+        _ = popup.Show();
+        Host.Run(10);
+
+        var portrait = (Picture)Stage.Root.FindDescendant("Portrait")!;
+        Assert.Equal(shown, portrait.ActiveInHierarchy ? portrait.Sprite?.ToString() : null);
+        Assert.Equal(logs, Errors.Any(e => e.Contains("[StoryDialogue] SentenceItemChat Failed to load peace sprite")));
+    }
 }

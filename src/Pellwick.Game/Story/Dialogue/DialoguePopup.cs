@@ -142,11 +142,12 @@ public sealed class DialoguePopup(DialogueScript script, DialogueShowOptions opt
         line.Color = sentence.Type == SentenceType.Thinking ? Palette.SoftInk : Palette.Ink;
         bubble.Color = sentence.Type == SentenceType.Thinking ? Palette.Slot : Palette.Cream;
         var onRight = sentence.IsOnRight;
-        speakerStand.Active = sentence.PortraitRes != "";
-        if (speakerStand.Active)
+        var face = FaceOf(sentence.PortraitRes);
+        speakerStand.Active = face is not null;
+        if (face is not null)
         {
             var facing = onRight ? -1 : 1;
-            portrait.Sprite = sentence.PortraitRes;
+            portrait.Sprite = face;
             speakerStand.X = -facing * SpeakerOffset;
             speakerStand.ScaleTo(new Vector2(facing, 1), 0.25f, Ease.OutBack).From(new Vector2(facing * 0.94f, 0.94f));
         }
@@ -238,6 +239,24 @@ public sealed class DialoguePopup(DialogueScript script, DialogueShowOptions opt
             index >= 0 ? script.Sentences[index].ContentId : null
         );
         Close();
+    }
+
+    /// <summary>The speaker's face; a face that is not there gives way to the same speaker's calm one.</summary>
+    static string? FaceOf(string res)
+    {
+        if (res == "" || Packages.Contains(res))
+            return res == "" ? null : res;
+        if (Pellwick.Game.Activity.DialogueComic.ComicAvatar.CalmFaceOf(res) is not { } calm)
+        {
+            StoryLog.Error("[StoryDialogue] SentenceItemChat Failed to load sprite at " + res);
+            return null;
+        }
+        if (Packages.Contains(calm))
+            return calm;
+        StoryLog.Error(
+            "[StoryDialogue] SentenceItemChat Failed to load peace sprite at " + calm + " (original: " + res + ")"
+        );
+        return null;
     }
 
     /// <summary>The speaker's plate in one of the five colours; any other is logged and drawn pink.</summary>
