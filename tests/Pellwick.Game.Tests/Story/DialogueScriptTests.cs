@@ -81,9 +81,43 @@ public sealed class DialogueScriptTests : GameTest
         Assert.Equal(["7_V_2", "7_V_2_audio", "story/7/picture", "story/people/nana-happy"], wanted);
     }
 
+    [Fact]
+    public async Task ADialogueWithNothingToShowIsNotMarkedSeenAndIsTriedAgain()
+    {
+        Supply(pictures: false);
+        Config.Supply(new StoryInteractionMainMeta { DialogueSwitch = true });
+        Config.Supply(
+            new StoryContentDialogueResMeta
+            {
+                StoryId = 7,
+                DialogueRes = "7_D_5",
+                DialogueOpportunity = "StoryStart",
+            }
+        );
+        var storage = new MemoryDialogueStorage();
+        var dialogues = new DialogueController(storage);
+
+        await dialogues.TryShowDialog(
+            7,
+            Pellwick.Game.Story.Chapters.ChapterChance.ChapterStart,
+            0,
+            false,
+            0,
+            null,
+            null,
+            default
+        );
+
+        Assert.Equal(0, storage.Marked);
+        Assert.True(dialogues.HasDialogToShow(7, Pellwick.Game.Story.Chapters.ChapterChance.ChapterStart, 0));
+        Assert.Contains(Errors, e => e.Contains("[DialogueController] No sentences for 7_D_5"));
+    }
+
     sealed class MemoryDialogueStorage : Pellwick.Game.Story.Chapters.IDialogueStorage
     {
-        public void SetDialogueShown(Pellwick.Game.Story.Chapters.ChapterChance chance, int completedCount) { }
+        public int Marked { get; private set; }
+
+        public void SetDialogueShown(Pellwick.Game.Story.Chapters.ChapterChance chance, int completedCount) => Marked++;
 
         public bool IsDialogueShown(Pellwick.Game.Story.Chapters.ChapterChance chance, int completedCount) => false;
 
