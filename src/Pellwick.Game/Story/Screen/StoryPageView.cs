@@ -149,8 +149,8 @@ public sealed partial class StoryPageView : Canvas
     }
 
     /// <summary>
-    /// While a popup is open, the page's buttons slide down out of its way, so that nothing on the page seems to
-    /// offer itself beside the popup; they come back once the last popup has gone.
+    /// While a popup is open, the page's buttons slide down out of its way and the build icons fade, so that nothing
+    /// on the page seems to offer itself beside the popup; they come back once the last popup has gone.
     /// </summary>
     public void SetPopupPresentationEnabled(bool enabled)
     {
@@ -183,10 +183,14 @@ public sealed partial class StoryPageView : Canvas
     {
         var place = new Vector2(0, away ? -BarSlide : 0);
         bottomMotion.KillTweens();
+        icons.KillTweens();
         if (animated && !IsDestroyed)
+        {
             bottomMotion.MoveTo(place, BarSlideSeconds, away ? Ease.InQuad : Ease.OutBack);
+            icons.FadeTo(away ? 0 : 1, BarSlideSeconds);
+        }
         else
-            bottomMotion.Position = place;
+            (bottomMotion.Position, icons.Alpha) = (place, away ? 0 : 1);
     }
 
     public void SetBarsVisible(bool visible) => (top.Active, bottom.Active) = (visible, visible);
