@@ -313,6 +313,7 @@ partial class StoryLauncher
         var next = transition.TakeChapter()!;
         next.Activate();
         (controller, page, scene) = (next.Controller, next.Page, next.Scene);
+        page.SetPopupPresentationEnabled(true);
         controller.Show(page);
         assets.AddAssetCountChangedListener(AssetsDefineConst.CoinID, OnCoinsChanged);
         // The bars come back once the film has gone.

@@ -142,6 +142,7 @@ public sealed partial class StoryLauncher : IStoryLauncher
         ClosePage();
         var release = ScreenCover.Instance.ShowAutoHideCover("ShowChapterUI", CoverMilliseconds);
         page = Stage.Add(NewPage(controller, scene));
+        page.SetPopupPresentationEnabled(true);
         controller.Show(page);
         release();
         assets.AddAssetCountChangedListener(AssetsDefineConst.CoinID, OnCoinsChanged);
@@ -187,7 +188,14 @@ public sealed partial class StoryLauncher : IStoryLauncher
             .Forget();
     }
 
-    DialogueController NewDialogues() => new(storage, () => new StoryVideoSession());
+    // A dialogue's film covers the page: the place falls quiet and its guides stand aside until the film is over.
+    DialogueController NewDialogues() =>
+        new(
+            storage,
+            () => new StoryVideoSession(),
+            () => controller?.BeginDialogueVideo(),
+            () => controller?.EndDialogueVideo()
+        );
 
     void OnCoinsChanged() => controller?.RefreshBalance();
 

@@ -54,6 +54,8 @@ public sealed class DialogueButtonTests : GameTest
         Host.Run(30);
 
         Assert.Equal(("end", 1), (popup.EndStatics?.Status, popup.EndStatics?.FinishedSentenceCount));
+        // The one line stood from its reveal until the button was pressed.
+        Assert.True(int.Parse(popup.EndStatics!.Duration_ms_List) > 0, popup.EndStatics.Duration_ms_List);
         Assert.True(popup.Closed.IsCompleted);
         Assert.Equal(fails, Errors.Any(e => e.Contains("[DialogueController] Continue button callback failed")));
     }
@@ -73,5 +75,23 @@ public sealed class DialogueButtonTests : GameTest
 
         Assert.True(popup.IsSkipped);
         Assert.True(popup.Closed.IsCompleted);
+    }
+
+    [Theory]
+    [InlineData("story/people/nana-happy", "nana-happy", false)]
+    [InlineData("story/people/nana-sulking", "nana-peace", false)]
+    [InlineData("story/people/nobody-sulking", null, true)]
+    public void AMissingFaceGivesWayToTheSpeakersCalmOne(string face, string? shown, bool logs)
+    {
+        var popup = new DialoguePopup(
+            new("", [new("s1", 1, SentenceType.Chat, "line", face, null)]),
+            new DialogueShowOptions()
+        );
+        _ = popup.Show();
+        Host.Run(10);
+
+        var portrait = (Picture)Stage.Root.FindDescendant("Portrait")!;
+        Assert.Equal(shown, portrait.ActiveInHierarchy ? portrait.Sprite?.ToString() : null);
+        Assert.Equal(logs, Errors.Any(e => e.Contains("[StoryDialogue] SentenceItemChat Failed to load peace sprite")));
     }
 }

@@ -41,8 +41,10 @@ public sealed partial class DialogueController(
             || Find(chapterId, chance, completedCount) is not { } row
         )
             return;
-        // Marked before it plays: a dialogue cut short by a kill is not forced on the player twice.
-        storage.SetDialogueShown(chance, completedCount);
+        // Marked before it plays: a dialogue cut short by a kill is not forced on the player twice. One with nothing
+        // to show is not marked, and is tried again next time.
+        if (HasContent(row.DialogueRes))
+            storage.SetDialogueShown(chance, completedCount);
         var report = new DialogueReport(chance, pointId, completedCount, isValueTest, testRound);
         await ShowDialogueSequence(
             row.DialogueRes,
@@ -153,6 +155,11 @@ public sealed partial class DialogueController(
         token.ThrowIfCancellationRequested();
         return popup.EndStatics ?? throw new OperationCanceledException("Dialogue popup closed without completing.");
     }
+
+    static bool HasContent(string dialogueRes) =>
+        DialogueGroup
+            .Parse(dialogueRes)
+            .Any(group => group.IsVideo || DialogueScript.Of(group.Resource).Sentences.Count > 0);
 
     static void NotifySkippedGroup(DialogueGroup group, GroupStart? onGroupStart, GroupEnd? onGroupEnd)
     {

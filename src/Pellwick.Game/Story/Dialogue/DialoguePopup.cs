@@ -9,6 +9,8 @@ public sealed class DialoguePopup(DialogueScript script, DialogueShowOptions opt
     const float PortraitSize = 620;
     const float LettersPerSecond = 55;
     const float ActionWidth = 460;
+    const float IllustrationWidth = 1000;
+    const float IllustrationHeight = 620;
 
     // The foot is split in two: the speaker stands against one edge, and "Tap to continue" or "Continue" takes the
     // middle of the other side, so the two never meet whoever speaks and however long the line.
@@ -24,6 +26,11 @@ public sealed class DialoguePopup(DialogueScript script, DialogueShowOptions opt
     readonly Box namePlate = new(Palette.Coral, Box.Round) { Padding = new(44, 14), Outline = Kit.InkLine };
     readonly Label line = Kit.Text("", 50);
     readonly SpeechBubble bubble = new();
+    readonly Picture illustration = new((Sprite?)null, IllustrationWidth, IllustrationHeight)
+    {
+        Mode = PictureMode.Cover,
+    };
+    readonly Box illustrationCard = new(Palette.Cream, 40) { Padding = new(16, 16), Outline = Kit.InkLine };
     readonly Column talk = new(18) { Name = "Talk" };
     readonly Label tapHint = Kit.Caption("story_tap_to_continue").Named("DialogueTapHint").Pulse();
     readonly KitButton next = Kit.PrimaryButton("story_dialogue_continue", width: ActionWidth)
@@ -58,11 +65,13 @@ public sealed class DialoguePopup(DialogueScript script, DialogueShowOptions opt
         line.Align = Align.Left;
         namePlate.Add(speaker.OutlinedOn(Palette.Coral));
         bubble.Add(line);
+        illustrationCard.Named("DialogueIllustration").Add(illustration);
         return new Node
         {
             new VeskCoreButton(Advance) { Name = "DialogueTap", Colors = null }.Filling(),
             speakerStand.Holding(portrait.At(0, PortraitSize / 2)).At(Anchor.Bottom, -SpeakerOffset, 0),
             talk.Holding(namePlate, bubble).At(Anchor.Bottom, 0, TalkBottom),
+            illustrationCard.At(Anchor.Center, 0, 260).Hidden(),
             tapHint.At(Anchor.Bottom, 0, 130),
             next.At(Anchor.Bottom, 0, 150).Hidden(),
             script.Title == "" ? new Node() : new Ribbon(script.Title).Named("DialogueTitle").At(Anchor.Top, 0, -380),
@@ -119,16 +128,26 @@ public sealed class DialoguePopup(DialogueScript script, DialogueShowOptions opt
     void Say(DialogueSentence sentence)
     {
         var isLast = index == script.Sentences.Count - 1;
-        var text = Texts.Get(sentence.ContentId);
+        var isPicture = sentence.Type == SentenceType.Illustration;
+        illustrationCard.Active = isPicture;
+        bubble.Active = !isPicture;
+        if (isPicture)
+        {
+            // A picture the package lacks leaves an empty frame, as a missing line would leave its key.
+            illustration.Sprite = Packages.Contains(sentence.ContentId) ? (Sprite?)sentence.ContentId : null;
+            illustrationCard.PopIn(0.25f);
+        }
+        var text = isPicture ? "" : Texts.Get(sentence.ContentId);
         line.Text = sentence.Type == SentenceType.Thinking ? $"<i>{text}</i>" : text;
         line.Color = sentence.Type == SentenceType.Thinking ? Palette.SoftInk : Palette.Ink;
         bubble.Color = sentence.Type == SentenceType.Thinking ? Palette.Slot : Palette.Cream;
         var onRight = sentence.IsOnRight;
-        speakerStand.Active = sentence.PortraitRes != "";
-        if (speakerStand.Active)
+        var face = FaceOf(sentence.PortraitRes);
+        speakerStand.Active = face is not null;
+        if (face is not null)
         {
             var facing = onRight ? -1 : 1;
-            portrait.Sprite = sentence.PortraitRes;
+            portrait.Sprite = face;
             speakerStand.X = -facing * SpeakerOffset;
             speakerStand.ScaleTo(new Vector2(facing, 1), 0.25f, Ease.OutBack).From(new Vector2(facing * 0.94f, 0.94f));
         }
@@ -136,12 +155,16 @@ public sealed class DialoguePopup(DialogueScript script, DialogueShowOptions opt
         if (sentence.Character is { } who)
         {
             speaker.Text = Texts.Get(who.CharacterNameId);
-            namePlate.Color = PlateColour(who.CharacterColorType);
+            namePlate.Color = PlateColour(who);
             speaker.OutlinedOn(namePlate.Color);
         }
         bubble.PointFrom(Align.Bottom, onRight ? SpeakerOffset : -SpeakerOffset);
         talk.Align = onRight ? Align.Right : Align.Left;
-        tapHint.X = next.X = onRight ? -ActionOffset : ActionOffset;
+        // With nobody standing at the foot, the hint and the button take its middle.
+        tapHint.X = next.X =
+            !speakerStand.Active ? 0
+            : onRight ? -ActionOffset
+            : ActionOffset;
         line.VisibleCharacters = 0;
         writing = line.TweenValue(
                 0,
@@ -154,13 +177,14 @@ public sealed class DialoguePopup(DialogueScript script, DialogueShowOptions opt
         next.Active = isLast;
         if (isLast)
             ShowContinue();
-        bubble.Pop();
+        if (!isPicture)
+            bubble.Pop();
     }
 
     void ShowContinue()
     {
+        // The button comes with the last line, so that line stands until the dialogue closes.
         next.PopIn(0.2f);
-        reveals.Add(Time.Now);
         var shown = options.OnContinueBtnShow;
         options = options with { OnContinueBtnShow = null };
         shown?.Invoke(next);
@@ -217,16 +241,48 @@ public sealed class DialoguePopup(DialogueScript script, DialogueShowOptions opt
         Close();
     }
 
-    static Color PlateColour(string type) =>
-        type switch
+    /// <summary>The speaker's face; a face that is not there gives way to the same speaker's calm one.</summary>
+    static string? FaceOf(string res)
+    {
+        if (res == "" || Packages.Contains(res))
+            return res == "" ? null : res;
+        if (Pellwick.Game.Activity.DialogueComic.ComicAvatar.CalmFaceOf(res) is not { } calm)
         {
-            "Pink" => Palette.Berry,
-            "Orange" => Palette.Coral,
-            "Blue" => Palette.Sky.Shade(),
-            "Purple" => Palette.Plum,
-            "Green" => Palette.Green.Shade(),
-            _ => Palette.SoftInk,
-        };
+            StoryLog.Error("[StoryDialogue] SentenceItemChat Failed to load sprite at " + res);
+            return null;
+        }
+        if (Packages.Contains(calm))
+            return calm;
+        StoryLog.Error(
+            "[StoryDialogue] SentenceItemChat Failed to load peace sprite at " + calm + " (original: " + res + ")"
+        );
+        return null;
+    }
+
+    /// <summary>The speaker's plate in one of the five colours; any other is logged and drawn pink.</summary>
+    static Color PlateColour(StoryCharacterContentCharacterMeta who)
+    {
+        switch (who.CharacterColorType)
+        {
+            case "Pink":
+                return Palette.Berry;
+            case "Orange":
+                return Palette.Coral;
+            case "Blue":
+                return Palette.Sky.Shade();
+            case "Purple":
+                return Palette.Plum;
+            case "Grey":
+                return Palette.SoftInk;
+        }
+        StoryLog.Error(
+            "[StoryDialogue] SentenceItemChat Dont support characterColorType "
+                + who.CharacterColorType
+                + " "
+                + who.CharacterId
+        );
+        return Palette.Berry;
+    }
 
     [Sample("story-dialogue")]
     static Task Sample() => new DialoguePopup(DialogueScript.Of("1001_D_1"), canSkip: true).Show();

@@ -8,6 +8,7 @@ public enum SentenceType
 }
 
 /// <summary>One line of a dialogue, with who says it and how they look saying it.</summary>
+/// <param name="ContentId">The line's text key, or for a picture its location in the story's package.</param>
 public sealed record DialogueSentence(
     string Id,
     int Index,
@@ -27,41 +28,64 @@ public sealed record DialogueScript(string Title, IReadOnlyList<DialogueSentence
     {
         var title = "";
         var sentences = new List<DialogueSentence>();
-        var portraits = Config.GetMetas<StoryCharacterContentCharacterEmojiResMeta>();
-        var characters = Config.GetMetas<StoryCharacterContentCharacterMeta>();
+        var showsPictures = Config.GetMainMeta<StoryInteractionMainMeta>().DialogueIllustrationSwitch;
         foreach (
             var row in Config.GetMetas<StoryContentDialogueSentenceResMeta>().Where(r => r.DialogueRes == groupRes)
         )
         {
-            if (row.DialogueType == "Title")
+            SentenceType? type = row.DialogueType switch
             {
-                title = row.DialogueContentId;
-                continue;
-            }
-            var type = row.DialogueType switch
-            {
+                "Title" => null,
+                "Dialogue" => SentenceType.Chat,
                 "Thinking" => SentenceType.Thinking,
-                "Illustration" => SentenceType.Illustration,
-                _ => SentenceType.Chat,
+                "Illustration" => showsPictures ? SentenceType.Illustration : null,
+                _ => Unknown(row.DialogueType),
             };
-            var speakerId = string.Join('_', row.CharacterEmojiId.Split('_').Take(2));
-            var speaker = characters.FirstOrDefault(c => c.CharacterId == speakerId);
-            if (speaker is null && row.CharacterEmojiId != "")
-                StoryLog.Error(
-                    $"[Story] Dialogue speaker {speakerId} is not a character. sentence={row.DialogueSentenceId}"
-                );
-            var portrait = portraits.FirstOrDefault(p => p.CharacterEmojiId == row.CharacterEmojiId);
+            if (row.DialogueType == "Title")
+                title = row.DialogueContentId;
+            if (type is not { } kind)
+                continue;
+            var hasSpeaker = row.CharacterEmojiId != "";
             sentences.Add(
                 new(
                     row.DialogueSentenceId,
                     sentences.Count + 1,
-                    type,
+                    kind,
                     row.DialogueContentId,
-                    portrait?.CharacterEmojiRes ?? "",
-                    speaker
+                    hasSpeaker ? PortraitOf(row.CharacterEmojiId)?.CharacterEmojiRes ?? "" : "",
+                    hasSpeaker ? SpeakerOf(row.CharacterEmojiId) : null
                 )
             );
         }
         return new(title, sentences);
+    }
+
+    static SentenceType? Unknown(string type)
+    {
+        StoryLog.Error("Unknown DialogueType: " + type);
+        return null;
+    }
+
+    static StoryCharacterContentCharacterEmojiResMeta? PortraitOf(string emojiId)
+    {
+        var found = Config
+            .GetMetas<StoryCharacterContentCharacterEmojiResMeta>()
+            .FirstOrDefault(p => p.CharacterEmojiId == emojiId);
+        if (found is null)
+            StoryLog.Error("Cannot find emojiMeta CharacterEmojiId: " + emojiId);
+        return found;
+    }
+
+    /// <summary>"1001_nana_happy" is said by "1001_nana": a face's first two parts name its speaker.</summary>
+    static StoryCharacterContentCharacterMeta? SpeakerOf(string emojiId)
+    {
+        var parts = emojiId.Split('_');
+        if (parts.Length < 2)
+            return null;
+        var id = parts[0] + "_" + parts[1];
+        var found = Config.GetMetas<StoryCharacterContentCharacterMeta>().FirstOrDefault(c => c.CharacterId == id);
+        if (found is null)
+            StoryLog.Error("Cannot find CharacterMeta charId: " + id);
+        return found;
     }
 }

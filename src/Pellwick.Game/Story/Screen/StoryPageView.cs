@@ -18,6 +18,8 @@ public sealed partial class StoryPageView : Canvas
     const float ToolSide = 150;
     const int ToolStrokes = 3;
     const float ToolSwing = 35;
+    const float BarSlide = 420;
+    const float BarSlideSeconds = 0.25f;
 
     // The colours at the top and the foot of a chapter's place, which go on past its edges.
     static readonly Color SkyColour = "#9fd7f7";
@@ -32,7 +34,9 @@ public sealed partial class StoryPageView : Canvas
     readonly Label chapterTitle = Kit.Text("", 44, Color.White);
     readonly KitButton play;
     readonly Node bottom;
+    readonly Node bottomMotion = new Node { Name = "PopupBottomMotion" }.Filling();
     readonly Node top;
+    IUIMgr? popups;
 
     public StoryPageView(StorySceneView scene, string titleKey, int chapterIndex, StoryPageActions actions)
         : base(Order)
@@ -48,7 +52,7 @@ public sealed partial class StoryPageView : Canvas
         Add(scene);
         Add(icons);
         Add(top);
-        Add(bottom);
+        Add(bottomMotion.Holding(bottom));
         Add(puzzleRoot);
     }
 
@@ -142,6 +146,51 @@ public sealed partial class StoryPageView : Canvas
     {
         foreach (var icon in Icons.ToList())
             icon.PopOut().OnComplete(icon.Destroy);
+    }
+
+    /// <summary>
+    /// While a popup is open, the page's buttons slide down out of its way and the build icons fade, so that nothing
+    /// on the page seems to offer itself beside the popup; they come back once the last popup has gone.
+    /// </summary>
+    public void SetPopupPresentationEnabled(bool enabled)
+    {
+        if (enabled == popups is not null)
+            return;
+        if (enabled)
+        {
+            popups = IUIMgr.Instance;
+            popups.PopupWillShow += OnPopupWillShow;
+            popups.PopupWillClose += OnPopupWillClose;
+            DestroyToken.Register(() => SetPopupPresentationEnabled(false));
+            SlideBar(away: popups.GetPopupCount() > 0, animated: false);
+            return;
+        }
+        popups!.PopupWillShow -= OnPopupWillShow;
+        popups.PopupWillClose -= OnPopupWillClose;
+        popups = null;
+        SlideBar(away: false, animated: false);
+    }
+
+    void OnPopupWillShow() => SlideBar(away: true, animated: true);
+
+    void OnPopupWillClose()
+    {
+        if (popups?.GetPopupCount() == 0)
+            SlideBar(away: false, animated: true);
+    }
+
+    void SlideBar(bool away, bool animated)
+    {
+        var place = new Vector2(0, away ? -BarSlide : 0);
+        bottomMotion.KillTweens();
+        icons.KillTweens();
+        if (animated && !IsDestroyed)
+        {
+            bottomMotion.MoveTo(place, BarSlideSeconds, away ? Ease.InQuad : Ease.OutBack);
+            icons.FadeTo(away ? 0 : 1, BarSlideSeconds);
+        }
+        else
+            (bottomMotion.Position, icons.Alpha) = (place, away ? 0 : 1);
     }
 
     public void SetBarsVisible(bool visible) => (top.Active, bottom.Active) = (visible, visible);

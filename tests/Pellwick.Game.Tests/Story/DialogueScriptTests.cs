@@ -1,0 +1,126 @@
+using Pellwick.Game.Story.Dialogue;
+
+namespace Pellwick.Game.Tests.Story;
+
+public sealed class DialogueScriptTests : GameTest
+{
+    static StoryContentDialogueSentenceResMeta Row(string id, string type, string content, string emoji = "") =>
+        new()
+        {
+            DialogueSentenceId = id,
+            DialogueRes = "7_D_1",
+            DialogueType = type,
+            DialogueContentId = content,
+            CharacterEmojiId = emoji,
+        };
+
+    void Supply(bool pictures)
+    {
+        Config.Supply(new StoryInteractionMainMeta { DialogueIllustrationSwitch = pictures });
+        Config.Supply(
+            Row("t", "Title", "title_key"),
+            Row("a", "Dialogue", "line_a", "7_nana_happy"),
+            Row("p", "Illustration", "story/7/picture"),
+            Row("x", "Shout", "line_x", "7_nana_happy"),
+            Row("b", "Thinking", "line_b", "7_ghost_sad"),
+            Row("c", "Dialogue", "line_c", "7_nana_gone")
+        );
+        Config.Supply(
+            new StoryCharacterContentCharacterEmojiResMeta
+            {
+                CharacterEmojiId = "7_nana_happy",
+                CharacterEmojiRes = "story/people/nana-happy",
+            }
+        );
+        Config.Supply(new StoryCharacterContentCharacterMeta { CharacterId = "7_nana", CharacterColorType = "Orange" });
+    }
+
+    [Theory]
+    [InlineData(true, "a p b c")]
+    [InlineData(false, "a b c")]
+    public void TheTablesRowsBecomeSentencesInOrderAndOnlyKnownKindsCount(bool pictures, string ids)
+    {
+        Supply(pictures);
+
+        var script = DialogueScript.Of("7_D_1");
+
+        Assert.Equal("title_key", script.Title);
+        Assert.Equal(ids, string.Join(' ', script.Sentences.Select(s => s.Id)));
+        Assert.Equal(Enumerable.Range(1, script.Sentences.Count), script.Sentences.Select(s => s.Index));
+        var first = script.Sentences[0];
+        Assert.Equal(("story/people/nana-happy", "7_nana"), (first.PortraitRes, first.Character?.CharacterId));
+        // A face with no row keeps its speaker; a speaker with no row keeps nothing.
+        Assert.Equal(("", "7_nana"), (script.Sentences[^1].PortraitRes, script.Sentences[^1].Character?.CharacterId));
+        Assert.Null(script.Sentences[^2].Character);
+        Assert.Contains(Errors, e => e.Contains("Unknown DialogueType: Shout"));
+        Assert.Contains(Errors, e => e.Contains("Cannot find emojiMeta CharacterEmojiId: 7_nana_gone"));
+        Assert.Contains(Errors, e => e.Contains("Cannot find CharacterMeta charId: 7_ghost"));
+    }
+
+    [Fact]
+    public void AChapterAsksForItsFilmsWithTheirSoundAndForTheFacesAndPicturesItsSentencesShow()
+    {
+        Supply(pictures: false);
+        Config.Supply(
+            new StoryContentDialogueResMeta
+            {
+                StoryId = 7,
+                DialogueRes = "7_V_2|7_D_1",
+                DialogueOpportunity = "StoryEnd",
+            },
+            new StoryContentDialogueResMeta
+            {
+                StoryId = 8,
+                DialogueRes = "8_V_1",
+                DialogueOpportunity = "StoryEnd",
+            }
+        );
+
+        var wanted = new DialogueController(new MemoryDialogueStorage()).GetChapterDialogueResLocations(7);
+
+        Assert.Equal(["7_V_2", "7_V_2_audio", "story/7/picture", "story/people/nana-happy"], wanted);
+    }
+
+    [Fact]
+    public async Task ADialogueWithNothingToShowIsNotMarkedSeenAndIsTriedAgain()
+    {
+        Supply(pictures: false);
+        Config.Supply(new StoryInteractionMainMeta { DialogueSwitch = true });
+        Config.Supply(
+            new StoryContentDialogueResMeta
+            {
+                StoryId = 7,
+                DialogueRes = "7_D_5",
+                DialogueOpportunity = "StoryStart",
+            }
+        );
+        var storage = new MemoryDialogueStorage();
+        var dialogues = new DialogueController(storage);
+
+        await dialogues.TryShowDialog(
+            7,
+            Pellwick.Game.Story.Chapters.ChapterChance.ChapterStart,
+            0,
+            false,
+            0,
+            null,
+            null,
+            default
+        );
+
+        Assert.Equal(0, storage.Marked);
+        Assert.True(dialogues.HasDialogToShow(7, Pellwick.Game.Story.Chapters.ChapterChance.ChapterStart, 0));
+        Assert.Contains(Errors, e => e.Contains("[DialogueController] No sentences for 7_D_5"));
+    }
+
+    sealed class MemoryDialogueStorage : Pellwick.Game.Story.Chapters.IDialogueStorage
+    {
+        public int Marked { get; private set; }
+
+        public void SetDialogueShown(Pellwick.Game.Story.Chapters.ChapterChance chance, int completedCount) => Marked++;
+
+        public bool IsDialogueShown(Pellwick.Game.Story.Chapters.ChapterChance chance, int completedCount) => false;
+
+        public void ClearDialogueData() { }
+    }
+}
