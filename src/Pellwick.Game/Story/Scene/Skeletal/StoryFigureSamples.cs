@@ -26,6 +26,7 @@ static class StoryFigureSamples
             new("figure-ada", "new", "new_loop", 0.8f),
         ],
         [
+            new("prop-wall-brush", null, "change", 0.5f),
             new("prop-first-aid", null, "change", 1.2f),
             new("prop-broom", null, "change", 1.1f),
             new("prop-fire-basket", null, "change", 0.6f),
