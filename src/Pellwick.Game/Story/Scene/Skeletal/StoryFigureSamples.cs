@@ -41,6 +41,12 @@ static class StoryFigureSamples
             new("furniture-bell", null, "old_loop", 0),
             new("furniture-bell", null, "change", 0.9f),
         ],
+        [
+            new("figure-tobin", "old", "old_loop", 1),
+            new("figure-tobin", "old", "old_reaction", 0.45f),
+            new("figure-tobin", "new", "new_reaction", 0.45f),
+            new("figure-tobin", "new", "new_loop", 0.8f),
+        ],
     ];
 
     [Sample("story-figures", Seconds = 0.1f)]
