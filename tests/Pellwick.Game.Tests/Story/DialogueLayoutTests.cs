@@ -31,8 +31,7 @@ public sealed class DialogueLayoutTests : GameTest
             CharacterNameId = "who",
             CharacterDirection = side,
         };
-        DialogueSentence Line(int index) =>
-            new($"s{index}", index, SentenceType.Chat, "line", "story/people/nana-peace", who);
+        DialogueSentence Line(int index) => new($"s{index}", index, SentenceType.Chat, "line", "1001_nana_peace", who);
         _ = new DialoguePopup(new DialogueScript("", [Line(0), Line(1)]), canSkip: true).Show();
         Host.Run(10);
         AssertApart("DialogueTapHint");

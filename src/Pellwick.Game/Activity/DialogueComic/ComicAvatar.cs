@@ -1,36 +1,32 @@
+using Pellwick.Game.Story.Dialogue;
+
 namespace Pellwick.Game.Activity.DialogueComic;
 
-/// <summary>A speaker's face from the sentence's package, or the same speaker's calm face when that one is missing.</summary>
+/// <summary>
+/// A speaker's face in a round frame, from the sentence's package: a picture, or a film when the sentence asks for
+/// one; the same speaker's calm face stands in for a missing one.
+/// </summary>
 public static class ComicAvatar
 {
-    const string Calm = "peace";
+    // The face stands a little inside its frame, as the kit's portraits do.
+    const float Inset = 0.1f;
 
-    public static Sprite? Find(DialogueComicSentence sentence)
+    public static Node? Of(DialogueComicSentence sentence, float size, Color frame)
     {
-        var res = sentence.CharacterEmojiRes;
-        if (res == "")
+        if (sentence.CharacterEmojiRes == "")
             return null;
-        var package = Packages.Get(sentence.Package);
-        if (package?.CheckLocationValid(res) == true)
-            return res;
-        if (CalmFaceOf(res) is not { } calm)
-        {
-            LogHelper.LogError("[DialogueComic] SentenceItemChat Failed to load sprite at " + res);
+        var face = new AvatarFace(size * (1 - 2 * Inset));
+        if (
+            !face.Show(
+                sentence.CharacterEmojiRes,
+                sentence.VideoParams,
+                sentence.IsDynamicAvatar,
+                AvatarSources.Comic(sentence.Package)
+            )
+        )
             return null;
-        }
-        if (package?.CheckLocationValid(calm) == true)
-            return calm;
-        LogHelper.LogError(
-            "[DialogueComic] SentenceItemChat Failed to load peace sprite at " + calm + " (original: " + res + ")"
+        return new Box(frame, Box.Round) { Size = new(size), Outline = Kit.InkLine }.Holding(
+            new Mask(size) { new Box(Palette.Sky.Lighten(0.5f)).Filling(), face }.Filling(size * Inset)
         );
-        return null;
-    }
-
-    /// <summary>"people/ada-happy" gives "people/ada-peace": a face is its speaker, a dash and the expression.</summary>
-    public static string? CalmFaceOf(string res)
-    {
-        var name = res.LastIndexOf('/') + 1;
-        var dash = res.LastIndexOf('-');
-        return dash <= name ? null : res[..(dash + 1)] + Calm;
     }
 }

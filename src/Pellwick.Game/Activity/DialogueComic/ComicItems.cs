@@ -103,7 +103,7 @@ public static class ComicItems
                 )
             );
         talk.Add(bubbleOf(colour, text, onRight).Named("ComicBubble"));
-        var face = ComicAvatar.Find(s) is { } sprite ? new Avatar(sprite, AvatarSize, colour) : null;
+        var face = ComicAvatar.Of(s, AvatarSize, colour);
         var row = new Row(22) { Align = Align.Top, Width = Width };
         foreach (var part in onRight ? new Node?[] { new Spacer(), talk, face } : [face, talk, new Spacer()])
             if (part is not null)

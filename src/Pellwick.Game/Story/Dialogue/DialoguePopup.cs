@@ -20,7 +20,7 @@ public sealed class DialoguePopup(DialogueScript script, DialogueShowOptions opt
     // The talk stands on the speaker's head and grows upwards.
     const float TalkBottom = PortraitSize + 20;
 
-    readonly Picture portrait = new Picture("story/people/nana-peace", PortraitSize) { Name = "Portrait" };
+    readonly AvatarFace portrait = new(PortraitSize) { Name = "Portrait" };
     readonly Node speakerStand = new() { Name = "Speaker" };
     readonly Label speaker = Kit.Text("", 48, Color.White);
     readonly Box namePlate = new(Palette.Coral, Box.Round) { Padding = new(44, 14), Outline = Kit.InkLine };
@@ -103,10 +103,14 @@ public sealed class DialoguePopup(DialogueScript script, DialogueShowOptions opt
     protected override void OnPopupWillShow()
     {
         startedAt = Time.Now;
-        // The speaker breathes while they talk.
-        portrait.Pulse(0.012f);
+        // The speaker breathes while they talk; a filmed face breathes in its film.
+        if (!script.Sentences.Any(sentence => sentence.IsDynamicAvatar))
+            portrait.Pulse(0.012f);
         Advance();
     }
+
+    /// <summary>The films go with the screen.</summary>
+    protected override void OnPopupDidClose() => portrait.Release();
 
     void Advance()
     {
@@ -142,12 +146,13 @@ public sealed class DialoguePopup(DialogueScript script, DialogueShowOptions opt
         line.Color = sentence.Type == SentenceType.Thinking ? Palette.SoftInk : Palette.Ink;
         bubble.Color = sentence.Type == SentenceType.Thinking ? Palette.Slot : Palette.Cream;
         var onRight = sentence.IsOnRight;
-        var face = FaceOf(sentence.PortraitRes);
-        speakerStand.Active = face is not null;
-        if (face is not null)
+        var hasFace =
+            sentence.PortraitRes != ""
+            && portrait.Show(sentence.PortraitRes, sentence.VideoParams, sentence.IsDynamicAvatar, AvatarSources.Story);
+        speakerStand.Active = hasFace;
+        if (hasFace)
         {
             var facing = onRight ? -1 : 1;
-            portrait.Sprite = face;
             speakerStand.X = -facing * SpeakerOffset;
             speakerStand.ScaleTo(new Vector2(facing, 1), 0.25f, Ease.OutBack).From(new Vector2(facing * 0.94f, 0.94f));
         }
@@ -239,24 +244,6 @@ public sealed class DialoguePopup(DialogueScript script, DialogueShowOptions opt
             index >= 0 ? script.Sentences[index].ContentId : null
         );
         Close();
-    }
-
-    /// <summary>The speaker's face; a face that is not there gives way to the same speaker's calm one.</summary>
-    static string? FaceOf(string res)
-    {
-        if (res == "" || Packages.Contains(res))
-            return res == "" ? null : res;
-        if (Pellwick.Game.Activity.DialogueComic.ComicAvatar.CalmFaceOf(res) is not { } calm)
-        {
-            StoryLog.Error("[StoryDialogue] SentenceItemChat Failed to load sprite at " + res);
-            return null;
-        }
-        if (Packages.Contains(calm))
-            return calm;
-        StoryLog.Error(
-            "[StoryDialogue] SentenceItemChat Failed to load peace sprite at " + calm + " (original: " + res + ")"
-        );
-        return null;
     }
 
     /// <summary>The speaker's plate in one of the five colours; any other is logged and drawn pink.</summary>
