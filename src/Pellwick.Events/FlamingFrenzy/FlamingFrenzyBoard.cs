@@ -55,6 +55,21 @@ internal sealed class FlamingFrenzyBoard : IBoardFeature
 
     public void OnFlowPassEnded() => CelebrateEntryStageRise();
 
+    /// <summary>A card that comes in while the oven burns lights its flame with a flare, once it has laid out its marks.</summary>
+    public void OnOrderCardCreated(CorePlayTopOrderPrefab card)
+    {
+        if (visit is not { } activity || activity.GetCurrentStage() < 1)
+            return;
+        FlareNextFrame().Forget();
+
+        async Task FlareNextFrame()
+        {
+            await Wait.NextFrame();
+            if (card.IsLive && !FlamingFrenzyFlows.AreMarksHeld && activity.GetCurrentStage() >= 1)
+                FlamingFrenzyMarkEffects.Flare([card]);
+        }
+    }
+
     public void OnFlowStopped() => CelebrateEntryStageRise();
 
     public void OnOrderSubmitting(OrderSubmission submission)

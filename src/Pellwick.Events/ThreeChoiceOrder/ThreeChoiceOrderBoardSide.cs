@@ -144,6 +144,10 @@ internal sealed class ThreeChoiceOrderBoardSide(ThreeChoiceOrderInstance instanc
             orders.PendingOrders,
             instance.IsOrderAlive
         );
+        if (refreshViews)
+            foreach (var card in cards.Where(card => card.orderData is { IsThreeChoice: true, isSubmit: false }))
+                if (kept.Bar.Contains(card.orderData))
+                    RestoreCard(helper, card);
         var removed = false;
         foreach (var card in cards.Where(card => card.orderData.IsThreeChoice && !kept.Bar.Contains(card.orderData)))
         {
@@ -174,6 +178,18 @@ internal sealed class ThreeChoiceOrderBoardSide(ThreeChoiceOrderInstance instanc
             helper.UpdateOrder(true);
             helper.UpdateBoard(true);
         }
+    }
+
+    /// <summary>The live order's card comes back if the bar has lost it.</summary>
+    static void RestoreCard(IMergeManagerHelper helper, TopOrderLogic entry)
+    {
+        if (
+            helper.GetVeskMergeGameView()?.ScrollAdapter is not { } bar
+            || bar.GetItemBySoleId(entry.soleID) is not null
+        )
+            return;
+        bar.AddItem(entry);
+        bar.ReFreshScroll(isForce: true);
     }
 
     public void Dispose()

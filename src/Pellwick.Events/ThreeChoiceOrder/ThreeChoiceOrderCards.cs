@@ -112,7 +112,10 @@ internal sealed class ThreeChoiceOrderCards(ThreeChoiceOrderInstance instance) :
                     presentation.SetCompleted(true);
     }
 
-    /// <summary>The chosen reward on the live order's card: in the card-pack cell for packs, else beside the coins.</summary>
+    /// <summary>
+    /// The chosen reward on the live order's card: in the card-pack cell for packs, else beside the coins. A card pack
+    /// option paid as energy while there is no album shows as energy.
+    /// </summary>
     public static OrderMark? Mark(ThreeChoiceOrderInstance instance, OrderFacts facts)
     {
         if (
@@ -127,7 +130,10 @@ internal sealed class ThreeChoiceOrderCards(ThreeChoiceOrderInstance instance) :
         return new(
             sprite,
             Math.Max(1, count ?? 1),
-            choice.RewardType == 3 ? OrderMarkPlace.CardPack : OrderMarkPlace.RewardSlot
+            IsCardPack(choice.RewardInfo) ? OrderMarkPlace.CardPack : OrderMarkPlace.RewardSlot
         );
     }
+
+    static bool IsCardPack(string reward) =>
+        Services.Find<ICommonRewardService>()?.BuildRewardItemExtend(reward)?.RewardType == RewardType.CardPack;
 }

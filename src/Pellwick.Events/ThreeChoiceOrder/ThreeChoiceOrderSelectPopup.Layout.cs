@@ -77,7 +77,7 @@ partial class ThreeChoiceOrderSelectPopup
                 Id = 3,
                 RewardType = 3,
                 ChessCount = 3,
-                RewardInfo = "GachaMixed01",
+                RewardInfo = "CardPackSpecial01",
             },
         ];
         var data = popup.CreateData(rows, DateTimeHelper.UtcNow.AddMinutes(30));

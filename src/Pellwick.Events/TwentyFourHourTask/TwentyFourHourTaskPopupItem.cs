@@ -14,7 +14,8 @@ internal sealed class TwentyFourHourTaskPopupItem : ListRow
     public const float BarFullWidth = BarMinWidth + BarSpan;
 
     readonly Picture taskIcon = new(null, 130);
-    readonly Label description = Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 420));
+    readonly Label description = Kit.Body()
+        .With(label => (label.Wrap, label.MaxWidth, label.Align) = (true, 420, Align.Left));
     readonly ProgressBar progress = new(BarFullWidth, 44, Palette.Plum);
     readonly RewardSlot reward = new(null, "", 130);
     readonly RewardSlot secondReward = new(null, "", 130);

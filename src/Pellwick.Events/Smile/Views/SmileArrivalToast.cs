@@ -8,8 +8,8 @@ internal sealed class SmileArrivalToast : Node
 {
     const float SlideInSeconds = 0.25f,
         SlideOutSeconds = 0.2f,
-        PanelWidth = 520,
-        PanelHeight = 170;
+        PanelWidth = 550,
+        PanelHeight = 190;
 
     readonly Box content;
     readonly KitButton claim = Kit.SmallButton("smile_popup_banner_claim", width: 200);
@@ -36,7 +36,14 @@ internal sealed class SmileArrivalToast : Node
                         new Column(8)
                         {
                             Kit.Small("smile_popup_banner_text")
-                                .With(label => (label.Wrap, label.MaxWidth) = (true, 330)),
+                                .With(label =>
+                                    (label.FontSize, label.Wrap, label.MaxWidth, label.Align) = (
+                                        30,
+                                        true,
+                                        390,
+                                        Align.Left
+                                    )
+                                ),
                             claim,
                         },
                     }

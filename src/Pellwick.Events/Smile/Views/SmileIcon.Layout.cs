@@ -36,6 +36,6 @@ partial class SmileIcon
         Add(progress.At(0, -58));
         Add(finishMark.At(52, 62));
         Add(bubble.At(Anchor.Right, -170, 10));
-        Add(banner.At(-250, -185));
+        Add(banner.At(-265, -195));
     }
 }

@@ -1,5 +1,6 @@
 using Pellwick.Game.Board.Themes;
 using Pellwick.Game.Home.Rewards.Gacha;
+using Pellwick.Game.Home.Rewards.Tokens;
 
 namespace Pellwick.Game.Home.Rewards;
 
@@ -12,7 +13,7 @@ public static class RewardsSetUp
         sprites.Initialize();
         Services.RegisterInstance<IMergeSpriteGetService>(sprites);
 
-        var rewards = new CommonRewardService(GrantChess);
+        var rewards = new CommonRewardService(GrantChess) { TokenResolver = CardPackEnergy.ForRunningAlbum().Resolve };
         Services.RegisterInstance<ICommonRewardService>(rewards);
         Services.RegisterInstance<IGachaFlowQueueService>(new GachaFlowQueueService(rewards.ConsumeOneGachaEntry));
         Services.RegisterInstance<IActivityIconSlidePresenterService>(new ActivityIconSlidePresenterService());
