@@ -2,20 +2,6 @@ namespace Pellwick.Engine.Tests.Timing;
 
 public sealed class TaskWaitsTests
 {
-    /// <summary>Keeps every thread of the pool busy, with more work queued behind, until disposed.</summary>
-    sealed class BusyPool : IDisposable
-    {
-        readonly ManualResetEventSlim gate = new();
-
-        public BusyPool()
-        {
-            for (var i = ThreadPool.ThreadCount + 64; i > 0; i--)
-                ThreadPool.UnsafeQueueUserWorkItem(_ => gate.Wait(), null);
-        }
-
-        public void Dispose() => gate.Set();
-    }
-
     [Fact]
     public void AWaitThatTheGameEndsResumesInTheNextFrameHoweverBusyTheMachineIs()
     {
