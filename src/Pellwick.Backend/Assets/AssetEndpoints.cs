@@ -57,15 +57,6 @@ internal sealed class AssetEndpoints(LocalBackend backend) : IBackendFeature
             ),
         };
 
-    sealed class LateStream(byte[] file, double due) : MemoryStream(file)
-    {
-        public override async ValueTask<int> ReadAsync(Memory<byte> buffer, CancellationToken token = default)
-        {
-            await Wait.Until(() => Time.Real >= due, token);
-            return Read(buffer.Span);
-        }
-    }
-
     sealed class DroppedStream : MemoryStream
     {
         public override ValueTask<int> ReadAsync(Memory<byte> buffer, CancellationToken token = default) =>

@@ -20,7 +20,7 @@ internal sealed class LoopbackSocket(Func<string, string> answer) : WebSocket
         NetworkFaults.Connection switch
         {
             Connection.Offline => Task.FromException(new WebSocketException("Cannot connect to destination host")),
-            Connection.Silent => new TaskCompletionSource().Task.WaitAsync(token),
+            Connection.Silent => new TaskCompletionSource().Task.Cancellable(token),
             _ => Task.CompletedTask,
         };
 
@@ -46,7 +46,7 @@ internal sealed class LoopbackSocket(Func<string, string> answer) : WebSocket
     public override Task<WebSocketReceiveResult> ReceiveAsync(ArraySegment<byte> buffer, CancellationToken token)
     {
         if (!replies.TryPeek(out var reply))
-            return new TaskCompletionSource<WebSocketReceiveResult>().Task.WaitAsync(token);
+            return new TaskCompletionSource<WebSocketReceiveResult>().Task.Cancellable(token);
 
         var count = reply.Read(buffer);
         var ended = reply.Position == reply.Length;

@@ -50,7 +50,7 @@ public sealed class NetworkFaults(HttpMessageHandler backend) : DelegatingHandle
     protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken token)
     {
         if (Connection == Connection.Silent)
-            return new TaskCompletionSource<HttpResponseMessage>().Task.WaitAsync(token);
+            return new TaskCompletionSource<HttpResponseMessage>().Task.Cancellable(token);
         return (Connection == Connection.Offline ? 0 : TakePlanned(request.RequestUri!.AbsolutePath)) switch
         {
             null => base.SendAsync(request, token),

@@ -7,10 +7,11 @@ internal sealed class RemoteBackend(Uri server)
     protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken token)
     {
         request.RequestUri = new(server.GetLeftPart(UriPartial.Authority) + request.RequestUri!.PathAndQuery);
-        using var hold = Background.Hold();
         try
         {
-            return await base.SendAsync(request, token).ConfigureAwait(false);
+            // Tracked, the answer is in the caller's hands before the virtual clock goes on; a hold released at the end
+            // of this method would let a frame pass first, now and then, and a script that waits for it play differently.
+            return await Background.Track(base.SendAsync(request, token));
         }
         catch (HttpRequestException e)
             when (e.HttpRequestError is HttpRequestError.ConnectionError or HttpRequestError.NameResolutionError)

@@ -96,13 +96,4 @@ public sealed class VideoEndpoint : IBackendFeature
             VideoServerMode.Stall => new StreamContent(new LateStream(file, start, length, double.MaxValue)),
             _ => new ByteArrayContent(file, start, Mode == VideoServerMode.ShortBody ? length / 2 : length),
         };
-
-    sealed class LateStream(byte[] file, int start, int length, double due) : MemoryStream(file, start, length)
-    {
-        public override async ValueTask<int> ReadAsync(Memory<byte> buffer, CancellationToken token = default)
-        {
-            await Wait.Until(() => Time.Real >= due, token);
-            return Read(buffer.Span);
-        }
-    }
 }

@@ -12,20 +12,24 @@ public static class Background
     static readonly ManualResetEventSlim idle = new(initialState: true);
     static int pending;
 
-    public static Task Run(Action work) => Track(Task.Run(work));
+    // The clock is held before the work starts, so that no frame can pass between the two, whatever thread asks.
+    public static Task Run(Action work) => Track(Hold(), Task.Run(work));
 
-    public static Task<T> Run<T>(Func<T> work) => Track(Task.Run(work));
+    public static Task<T> Run<T>(Func<T> work) => Track(Hold(), Task.Run(work));
 
-    public static Task Run(Func<Task> work) => Track(Task.Run(work));
+    public static Task Run(Func<Task> work) => Track(Hold(), Task.Run(work));
 
-    public static Task<T> Run<T>(Func<Task<T>> work) => Track(Task.Run(work));
+    public static Task<T> Run<T>(Func<Task<T>> work) => Track(Hold(), Task.Run(work));
 
-    public static async Task Track(Task work) => await Track(AsResult(work));
+    public static Task Track(Task work) => Track(Hold(), work);
 
-    public static async Task<T> Track<T>(Task<T> work)
+    public static Task<T> Track<T>(Task<T> work) => Track(Hold(), work);
+
+    static async Task Track(IDisposable hold, Task work) => await Track(hold, AsResult(work));
+
+    static async Task<T> Track<T>(IDisposable hold, Task<T> work)
     {
         var done = new TaskCompletionSource<T>();
-        var hold = Hold();
         _ = work.ContinueWith(
             finished =>
             {

@@ -20,6 +20,35 @@ public static class TaskWaits
         }
     }
 
+    /// <summary>
+    /// Waits for the task, or throws <see cref="OperationCanceledException"/> once the token is cancelled. Use it in place
+    /// of <see cref="Task.WaitAsync(CancellationToken)"/>, which hands the task's ending to the thread pool when the task
+    /// runs its continuations asynchronously: on a busy machine that ending comes frames late, and a script then plays
+    /// differently. This one resumes its caller from the thread that ended the task.
+    /// </summary>
+    public static Task Cancellable(this Task task, CancellationToken token)
+    {
+        if (task.IsCompleted || !token.CanBeCanceled)
+            return task;
+        if (token.IsCancellationRequested)
+            return Task.FromCanceled(token);
+        var ending = new TaskCompletionSource();
+        Relay(task, () => ending.TrySetFromTask(task), token.Register(() => ending.TrySetCanceled(token))).Forget();
+        return ending.Task;
+    }
+
+    /// <inheritdoc cref="Cancellable(Task, CancellationToken)"/>
+    public static Task<T> Cancellable<T>(this Task<T> task, CancellationToken token)
+    {
+        if (task.IsCompleted || !token.CanBeCanceled)
+            return task;
+        if (token.IsCancellationRequested)
+            return Task.FromCanceled<T>(token);
+        var ending = new TaskCompletionSource<T>();
+        Relay(task, () => ending.TrySetFromTask(task), token.Register(() => ending.TrySetCanceled(token))).Forget();
+        return ending.Task;
+    }
+
     /// <summary>Waits for the task, at most for that much real time; false when the time ran out first.</summary>
     public static async Task<bool> Within(this Task task, double seconds, CancellationToken token = default)
     {
@@ -29,6 +58,18 @@ public static class TaskWaits
             return false;
         await task;
         return true;
+    }
+
+    static async Task Relay(Task task, Action passOn, CancellationTokenRegistration cancelling)
+    {
+        using (cancelling)
+        {
+            // Its failure is not lost: passOn hands the ended task on whole.
+            await task.ConfigureAwait(
+                ConfigureAwaitOptions.ContinueOnCapturedContext | ConfigureAwaitOptions.SuppressThrowing
+            );
+            passOn();
+        }
     }
 
     static async Task Observe(Task task, Action<Exception> onError)

@@ -144,7 +144,7 @@ public sealed class LadderOrderUiService : IService
             if (!await ShowRewardAndEndedAsync(popup, model, _ => instance.ClaimGrandRewardAsync(), token))
                 return;
         }
-        else if (await closed.Task.WaitAsync(token).AwaitForPopup(popup))
+        else if (await closed.Task.Cancellable(token).AwaitForPopup(popup))
             return;
 
         if (token.IsCancellationRequested || !SameRound(instance, data) || !instance.IsEnded)
@@ -182,7 +182,7 @@ public sealed class LadderOrderUiService : IService
             ended.Init(model, () => closed.TrySetResult());
             await IUIMgr.Instance.ShowPopup(ended, keepVisible: true);
             await IUIMgr.Instance.ClosePopup(popup);
-            return !await closed.Task.WaitAsync(token).AwaitForPopup(ended);
+            return !await closed.Task.Cancellable(token).AwaitForPopup(ended);
         }
         finally
         {

@@ -51,7 +51,7 @@ internal sealed class ThreeChoiceOrderOffer(ThreeChoiceOrderInstance instance, T
             var closed = new TaskCompletionSource();
             data = Configure(popup, window, closed);
             await IUIMgr.Instance.ShowPopup(popup, keepVisible: true);
-            await closed.Task.WaitAsync(token).AwaitForPopup(popup);
+            await closed.Task.Cancellable(token).AwaitForPopup(popup);
         }
         finally
         {

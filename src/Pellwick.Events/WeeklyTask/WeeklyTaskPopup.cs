@@ -625,7 +625,7 @@ internal sealed partial class WeeklyTaskPopup : Popup, IWeeklyTaskPopup
             if (!shown)
                 return false;
             model?.MarkStarGuideStarted(group);
-            await next.Task.WaitAsync(CloseToken);
+            await next.Task.Cancellable(CloseToken);
             await guide.CloseGuideWeeklyStar(group, step);
             return true;
         }

@@ -378,7 +378,7 @@ partial class StoryLauncher
         {
             var (success, _) = await downloads
                 .DownloadChapterResourcesAsync(next.ChapterId, next.ResourceId, "chapter_transition_prepare", null, -1)
-                .WaitAsync(token);
+                .Cancellable(token);
             if (!success)
                 return false;
         }

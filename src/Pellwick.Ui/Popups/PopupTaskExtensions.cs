@@ -17,7 +17,7 @@ public static class PopupTaskExtensions
     public static async Task<bool> AwaitForPopup(this Task task, IPrefabHandle? popup)
     {
         var token = IUIMgr.Instance.GetPopupCloseToken(popup);
-        return token.IsCancellationRequested || !await task.WaitAsync(token).UnlessCancelled();
+        return token.IsCancellationRequested || !await task.Cancellable(token).UnlessCancelled();
     }
 
     public static async Task<(bool IsCanceled, T? Result)> AwaitForPopup<T>(this Task<T> task, IPrefabHandle? popup) =>

@@ -91,7 +91,7 @@ internal sealed partial class SmileStartPopup : Popup, ISmileStartPopup
         CancellationToken token
     )
     {
-        await assignOrdersStart!.Task.WaitAsync(token);
+        await assignOrdersStart!.Task.Cancellable(token);
         var targets = await assignOrders();
         await Task.WhenAll(targets.Select((card, i) => FlyScoreAsync(card, i, onScoreArrival, token)));
     }
@@ -131,11 +131,11 @@ internal sealed partial class SmileStartPopup : Popup, ISmileStartPopup
 
     async Task GiveRewardsAsync(Func<Vector2, Task> giveRewards, CancellationToken token)
     {
-        await stageCompletion!.Task.WaitAsync(token);
+        await stageCompletion!.Task.Cancellable(token);
         await giveRewards(presentation.RewardOrigin);
         token.ThrowIfCancellationRequested();
         (expectedState, stageCompletion) = (OutroState, new());
         PlayStage(OutroState);
-        await stageCompletion.Task.WaitAsync(token);
+        await stageCompletion.Task.Cancellable(token);
     }
 }

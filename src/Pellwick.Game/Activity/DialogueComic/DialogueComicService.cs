@@ -121,7 +121,7 @@ public sealed class DialogueComicService : IService
             cancellationToken.ThrowIfCancellationRequested();
             if (onShown is not null)
                 await onShown();
-            await done.Task.WaitAsync(cancellationToken);
+            await done.Task.Cancellable(cancellationToken);
         }
         catch (Exception error)
         {

@@ -56,7 +56,7 @@ public sealed class TestHome : Node
     /// <summary>Waits for the task while this scene lasts; whatever follows never runs in the next one.</summary>
     internal async Task While(Task task)
     {
-        await task.WaitAsync(DestroyToken);
+        await task.Cancellable(DestroyToken);
         DestroyToken.ThrowIfCancellationRequested();
     }
 

@@ -91,7 +91,7 @@ partial class NewUserGuideService
             if (teamDuelGuideVersion != version || DuelTheme != theme || !CanGuideTeamDuel(step))
                 return false;
             var look = DuelLook(step, anchorRect, interactRect, matchButton, onContinue, token, highlightTargets);
-            await ShowGuideGroupStep(group, name, look, IsDuelStart(step), IsDuelEnd(step), false).WaitAsync(token);
+            await ShowGuideGroupStep(group, name, look, IsDuelStart(step), IsDuelEnd(step), false).Cancellable(token);
             token.ThrowIfCancellationRequested();
             return teamDuelGuideVersion == version && IsShowingGuide(name);
         }
@@ -247,7 +247,7 @@ partial class NewUserGuideService
                     null,
                     textKey
                 )
-                .WaitAsync(token);
+                .Cancellable(token);
             token.ThrowIfCancellationRequested();
             return weeklyStarGuideVersion == version && IsShowingGuide(name);
         }

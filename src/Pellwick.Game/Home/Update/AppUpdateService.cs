@@ -108,7 +108,7 @@ public sealed class AppUpdateService : IAppUpdateService
             hasShownHotStartPopup |= pendingHotStartPopup;
             var popup = new AppUpdatePopup();
             await popup.Show();
-            var update = await popup.Answer.WaitAsync(popup.CloseToken);
+            var update = await popup.Answer.Cancellable(popup.CloseToken);
             if (!popup.CloseToken.IsCancellationRequested)
                 await popup.CloseAsync();
             if (update)

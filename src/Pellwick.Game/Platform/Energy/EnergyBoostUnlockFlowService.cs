@@ -222,7 +222,7 @@ public sealed class EnergyBoostUnlockFlowService : IEnergyBoostUnlockService
             await tutorial.ShowGuideFirstUnlockEnergyBoost(icon, icon.WorldPosition);
             token.ThrowIfCancellationRequested();
             if (tutorial.IsShowingGuide(GuideName))
-                await closed.Task.WaitAsync(token);
+                await closed.Task.Cancellable(token);
         }
         finally
         {
@@ -241,7 +241,7 @@ public sealed class EnergyBoostUnlockFlowService : IEnergyBoostUnlockService
             pendingEight = false;
         var started = new TaskCompletionSource();
         PlayEffectAsync(multiplier, started, token).Forget();
-        return started.Task.WaitAsync(token);
+        return started.Task.Cancellable(token);
     }
 
     async Task PlayEffectAsync(int multiplier, TaskCompletionSource started, CancellationToken startupToken)

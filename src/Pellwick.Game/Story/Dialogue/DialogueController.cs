@@ -155,7 +155,7 @@ public sealed partial class DialogueController(
         var popup = new DialoguePopup(script, options);
         using var closeOnLeave = token.Register(popup.Close);
         await popup.Show(Settings.DialogueBackgroundAlpha / 100f);
-        await popup.Closed.WaitAsync(token);
+        await popup.Closed.Cancellable(token);
         token.ThrowIfCancellationRequested();
         return popup.EndStatics ?? throw new OperationCanceledException("Dialogue popup closed without completing.");
     }

@@ -189,7 +189,7 @@ public sealed class StoryDownloadHandler(
                 active.Remove(key);
             }
         }
-        return await task.Result.Task.WaitAsync(token);
+        return await task.Result.Task.Cancellable(token);
     }
 
     async Task RunAsync(string key, List<string> locations, DownloadTask task)

@@ -480,7 +480,7 @@ public sealed partial class ChapterContentController(
                     guides.ShowFlowGuide(name, view.IconOf(model.PointId), token);
             }
         );
-        var result = await source.Task.WaitAsync(token);
+        var result = await source.Task.Cancellable(token);
         token.ThrowIfCancellationRequested();
         // Answered: later taps on the icon are ordinary taps again, which the running build ignores.
         (submitClick, pendingSubmitPointId) = (null, null);
@@ -627,7 +627,7 @@ public sealed partial class ChapterContentController(
                     token
                 );
             // Leaving the page cuts the show short; the point then simply stands built.
-            await scene.Player.BuildPoint(point).WaitAsync(token);
+            await scene.Player.BuildPoint(point).Cancellable(token);
         }
         pageView.SetProgress(storage.GetCompletedCount(), points.TotalCount, 0.6f);
         Feedback.Play(FeedbackName.StoryMergeRewardItemPopup);
@@ -727,9 +727,9 @@ public sealed partial class ChapterContentController(
     /// <summary>The items of the progress row just reached, then any level that the experience completed.</summary>
     static async Task PresentRewardsAsync(IChapterPointStorage storage, CancellationToken token)
     {
-        await ProgressRewards.GrantPendingAsync(storage, ProgressRewards.BuildReason).WaitAsync(token);
+        await ProgressRewards.GrantPendingAsync(storage, ProgressRewards.BuildReason).Cancellable(token);
         if (Services.Find<ILevelService>() is not null)
-            await Home.Level.LevelPopupHelper.ShowPendingLevelUps().WaitAsync(token);
+            await Home.Level.LevelPopupHelper.ShowPendingLevelUps().Cancellable(token);
     }
 
     Task PresentRewardsAsync(CancellationToken token) => PresentRewardsAsync(storage, token);

@@ -68,7 +68,7 @@ public sealed class BottomPuzzleGateway : IStoryBottomMinigameGateway
         try
         {
             await panel.ShowAsync(token);
-            await panel.TargetMade.WaitAsync(token);
+            await panel.TargetMade.Cancellable(token);
         }
         catch
         {

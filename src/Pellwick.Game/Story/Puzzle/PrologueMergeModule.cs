@@ -42,7 +42,7 @@ public static class PrologueMergeModule
         Reporter.Report("prologue_merge_show", ("merge_chess_type", mergeChessType));
         await IUIMgr.Instance.ShowPopup(popup, keepVisible: true);
         using var closeOnLeave = token.Register(popup.Close);
-        await done.Task.WaitAsync(token);
+        await done.Task.Cancellable(token);
     }
 
     /// <summary>The hand helps with the story's builds numbered below the setting, counted over all chapters.</summary>

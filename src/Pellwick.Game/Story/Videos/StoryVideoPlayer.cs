@@ -154,7 +154,7 @@ public sealed partial class StoryVideoPlayer : Canvas
     // 0 the film ended, 1 it was skipped, 2 it stood still; a stop ends it as cancelled.
     async Task<int> Outcome(CancellationToken token)
     {
-        var first = await Task.WhenAny(ended!.Task, skipped!.Task, failed!.Task).WaitAsync(token);
+        var first = await Task.WhenAny(ended!.Task, skipped!.Task, failed!.Task).Cancellable(token);
         await first;
         return first == ended.Task ? 0
             : first == skipped.Task ? 1
@@ -191,7 +191,7 @@ public sealed partial class StoryVideoPlayer : Canvas
         options.OnEndButtonShown?.Invoke(endButton);
         token.ThrowIfCancellationRequested();
         endButton.Interactable = true;
-        await endButtonClicked.Task.WaitAsync(token);
+        await endButtonClicked.Task.Cancellable(token);
         token.ThrowIfCancellationRequested();
         if (options.OnEndButtonClicked is { } clicked)
             await clicked();

@@ -43,7 +43,7 @@ public sealed class StoryVideoSession : IStoryVideoSession
         {
             var package = Packages.Get(packageName) ?? Packages.Default;
             video = package.LoadAsync<byte[]>(videoRes);
-            await video.Task.WaitAsync(token);
+            await video.Task.Cancellable(token);
             var bytes = video.Asset;
             token.ThrowIfCancellationRequested();
             if (bytes is null || !Pellwick.Video.OmbrixVideoDecoderBase.TryValidateVideoAsset(bytes, out _))
@@ -56,7 +56,7 @@ public sealed class StoryVideoSession : IStoryVideoSession
             if (package.CheckLocationValid(audioRes))
             {
                 audio = package.LoadAsync<AudioClip>(audioRes);
-                await audio.Task.WaitAsync(token);
+                await audio.Task.Cancellable(token);
                 clip = audio.Asset;
                 token.ThrowIfCancellationRequested();
             }

@@ -33,7 +33,7 @@ internal abstract class RewardPopup : Popup, IPopupShowAudioPolicy
         try
         {
             await IUIMgr.Instance.ShowPopup(this, keepVisible: overPopup, reuseBackground: overPopup);
-            return await isClaimed.Task.WaitAsync(token);
+            return await isClaimed.Task.Cancellable(token);
         }
         finally
         {
