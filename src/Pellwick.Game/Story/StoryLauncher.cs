@@ -225,14 +225,17 @@ public sealed partial class StoryLauncher : IStoryLauncher
             page.Active = isActive;
     }
 
+    /// <summary>
+    /// Leaving for the board, the chapter stays on screen: its page is taken down behind the board's curtain, so that
+    /// the curtain falls over the town rather than over an empty screen.
+    /// </summary>
     public void OnExitChapter(StoryExitType exitType)
     {
-        if (
-            exitType is StoryExitType.BtnEnterGame or StoryExitType.NotEnoughEnterGame
-            && IsFirstChapterFirstThreePointsFinished()
-        )
+        var toBoard = exitType is StoryExitType.BtnEnterGame or StoryExitType.NotEnoughEnterGame;
+        if (toBoard && IsFirstChapterFirstThreePointsFinished())
             storage.MarkFirstCoreplayEntered();
-        HideChapterUI();
+        if (!toBoard)
+            HideChapterUI();
         onExit?.Invoke(exitType);
     }
 
