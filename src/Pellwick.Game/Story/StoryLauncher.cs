@@ -21,6 +21,7 @@ public sealed partial class StoryLauncher : IStoryLauncher
 {
     const float ChapterEndPause = 0.8f;
     const int CoverMilliseconds = 500;
+    const float EntranceSeconds = 0.35f;
 
     readonly ChapterStorage storage = new();
     readonly IStoryAssetService assets = new StoryAssetService();
@@ -142,6 +143,9 @@ public sealed partial class StoryLauncher : IStoryLauncher
         ClosePage();
         var release = ScreenCover.Instance.ShowAutoHideCover("ShowChapterUI", CoverMilliseconds);
         page = Stage.Add(NewPage(controller, scene));
+        // Entered from home, which has faded away, the place fades in rather than snapping on.
+        if (needDelayShowIcons && !isInChapterTransition)
+            page.FadeTo(1, EntranceSeconds).From(0);
         page.SetPopupPresentationEnabled(true);
         controller.Show(page);
         release();
@@ -225,14 +229,17 @@ public sealed partial class StoryLauncher : IStoryLauncher
             page.Active = isActive;
     }
 
+    /// <summary>
+    /// Leaving for the board, the chapter stays on screen: its page is taken down behind the board's curtain, so that
+    /// the curtain falls over the town rather than over an empty screen.
+    /// </summary>
     public void OnExitChapter(StoryExitType exitType)
     {
-        if (
-            exitType is StoryExitType.BtnEnterGame or StoryExitType.NotEnoughEnterGame
-            && IsFirstChapterFirstThreePointsFinished()
-        )
+        var toBoard = exitType is StoryExitType.BtnEnterGame or StoryExitType.NotEnoughEnterGame;
+        if (toBoard && IsFirstChapterFirstThreePointsFinished())
             storage.MarkFirstCoreplayEntered();
-        HideChapterUI();
+        if (!toBoard)
+            HideChapterUI();
         onExit?.Invoke(exitType);
     }
 

@@ -145,7 +145,10 @@ internal sealed class StoryPage(TestHome scene)
         SceneAnalytics.ReportStoryLeave(Launcher!, exit, (int)(Time.Now - enteredAt));
         DurationMgr.Instance.OnExit(DurationModules.Story);
         if (exit is StoryExitType.NotEnoughEnterGame or StoryExitType.BtnEnterGame)
-            scene.Board.RequestEnterCorePlay();
+        {
+            var story = Launcher;
+            scene.Board.RequestEnterCorePlay(() => story?.HideChapterUI().Forget());
+        }
         else
             await scene.EnterHomeAsync();
     }
