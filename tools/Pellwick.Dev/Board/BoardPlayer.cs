@@ -42,6 +42,7 @@ internal static partial class BoardPlayer
         "DialogueTap",
         "btn_story_not_enough_play",
         "btn_chapter_complete",
+        "ServeStored",
         "Close",
     ];
 
@@ -253,6 +254,10 @@ internal static partial class BoardPlayer
             Use(driver, game, asset);
         else if (FindChest(game) is var chest and not BoardGeometry.NoCell)
             Use(driver, game, chest);
+        else if (FindFragment(game) is var piece and not BoardGeometry.NoCell)
+            Collect(driver, game, piece);
+        else if (WantsSpace())
+            OpenSpace(driver);
         else if (FindMerge(game) is var (from, to))
         {
             driver.Host.Drag(CellPoint(game, from), CellPoint(game, to), seconds: 0.25);
@@ -337,6 +342,8 @@ internal static partial class BoardPlayer
             driver.Host.Run(PopupRest);
             return;
         }
+        if (SpendFragments(driver))
+            return;
         var answer = PopupAnswers()
             .SelectMany(Targets.Find)
             .Select(node => (Node: node, Point: Targets.Reach(node)))
@@ -517,7 +524,10 @@ internal static partial class BoardPlayer
 
     static HashSet<string> LackingChains() => [.. LackedPieces().Select(piece => piece.Chain)];
 
-    /// <summary>The best free generator that can pay its tap, of a chain that an order lacks if there is one.</summary>
+    /// <summary>
+    /// The best free generator that can pay its tap: of a chain that an order lacks if there is one, then one that costs
+    /// no energy.
+    /// </summary>
     static int FindGenerator(VeskMergeCorePlayGame game)
     {
         if (game.GetEmptyCellCount() == 0)
@@ -533,6 +543,13 @@ internal static partial class BoardPlayer
                 && !item.ChessType.IsCanAutoGenerate()
             )
             .OrderByDescending(cell => needed.Contains(game.ChessData[cell]!.GetChessChain()))
+            // One that costs nothing is used before energy is spent: else such generators, merged up from the
+            // products of others, pile up on the board untapped until it is full.
+            .ThenByDescending(cell =>
+                game.MergeGameConfigLogic.GetCorePlayChessGeneratorMeta(
+                    game.ChessData[cell]!.GetChessInfo()
+                )!.BasicEnergyConsume == 0
+            )
             .ThenByDescending(cell => game.ChessData[cell]!.GetChessLevel())
             .FirstOrDefault(BoardGeometry.NoCell);
     }
