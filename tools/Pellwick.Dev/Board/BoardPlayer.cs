@@ -525,32 +525,42 @@ internal static partial class BoardPlayer
     static HashSet<string> LackingChains() => [.. LackedPieces().Select(piece => piece.Chain)];
 
     /// <summary>
-    /// The best free generator that can pay its tap: of a chain that an order lacks if there is one, then one that costs
-    /// no energy.
+    /// The best free generator that can pay its tap: one that makes what an order lacks, then one that costs no energy,
+    /// then one of a chain that an order lacks, the highest first. A generator that costs nothing, such as one merged
+    /// up from the products of another, is used before energy is spent on making more of them: else they pile up on
+    /// the board untapped until it is full.
     /// </summary>
     static int FindGenerator(VeskMergeCorePlayGame game)
     {
         if (game.GetEmptyCellCount() == 0)
             return BoardGeometry.NoCell;
         var needed = NeededGenerators(game);
+        var lacking = LackingChains();
         var energy = AssetMgr.Instance.QueryAsset(AssetsDefineConst.EnergyID);
         return game
-            .OccupiedCells.Where(cell =>
-                game.ChessData[cell] is { Addon: GeneratorData { CdRecoverTime: null } } item
+            .OccupiedCells.Select(cell =>
+                (
+                    Cell: cell,
+                    Item: game.ChessData[cell],
+                    Row: game.ChessData[cell] is { } item
+                        ? game.MergeGameConfigLogic.GetCorePlayChessGeneratorMeta(item.GetChessInfo())
+                        : null
+                )
+            )
+            .Where(found =>
+                found.Item is { Addon: GeneratorData { CdRecoverTime: null } } item
                 && item.BlockerType.IsNoneBlocker()
-                && game.MergeGameConfigLogic.GetCorePlayChessGeneratorMeta(item.GetChessInfo()) is { } row
+                && found.Row is { } row
                 && row.BasicEnergyConsume <= energy
                 && !item.ChessType.IsCanAutoGenerate()
             )
-            .OrderByDescending(cell => needed.Contains(game.ChessData[cell]!.GetChessChain()))
-            // One that costs nothing is used before energy is spent: else such generators, merged up from the
-            // products of others, pile up on the board untapped until it is full.
-            .ThenByDescending(cell =>
-                game.MergeGameConfigLogic.GetCorePlayChessGeneratorMeta(
-                    game.ChessData[cell]!.GetChessInfo()
-                )!.BasicEnergyConsume == 0
+            .OrderByDescending(found =>
+                found.Row!.MainGenerateWeight.Any(made => lacking.Contains(made.ChessChainName))
             )
-            .ThenByDescending(cell => game.ChessData[cell]!.GetChessLevel())
+            .ThenByDescending(found => found.Row!.BasicEnergyConsume == 0)
+            .ThenByDescending(found => needed.Contains(found.Item!.GetChessChain()))
+            .ThenByDescending(found => found.Item!.GetChessLevel())
+            .Select(found => found.Cell)
             .FirstOrDefault(BoardGeometry.NoCell);
     }
 
