@@ -111,6 +111,18 @@ public sealed class CheckTests : GameTest
         "row 7, column CoinCost: the first 2 orders do not pay for the build"
     )]
     [InlineData(
+        "StoryStrategy_LTProgress",
+        @"\n90,15,[\s\S]*",
+        "\n",
+        "the story has 94 builds and no row for build 90"
+    )]
+    [InlineData(
+        "MergeLevelConfig_LevelCostReward",
+        "\n29,60,",
+        "\n29,600,",
+        "the story's 94 builds give 1410 experience, short of the 1950 that level 30 needs"
+    )]
+    [InlineData(
         "StoryContent_BuildInfo",
         @"1001_12\|1001_13",
         "1001_12|1001_31",

@@ -42,6 +42,7 @@ internal static partial class BoardPlayer
         "DialogueTap",
         "btn_story_not_enough_play",
         "btn_chapter_complete",
+        "ServeStored",
         "Close",
     ];
 
@@ -253,6 +254,10 @@ internal static partial class BoardPlayer
             Use(driver, game, asset);
         else if (FindChest(game) is var chest and not BoardGeometry.NoCell)
             Use(driver, game, chest);
+        else if (FindFragment(game) is var piece and not BoardGeometry.NoCell)
+            Collect(driver, game, piece);
+        else if (WantsSpace())
+            OpenSpace(driver);
         else if (FindMerge(game) is var (from, to))
         {
             driver.Host.Drag(CellPoint(game, from), CellPoint(game, to), seconds: 0.25);
@@ -337,6 +342,8 @@ internal static partial class BoardPlayer
             driver.Host.Run(PopupRest);
             return;
         }
+        if (SpendFragments(driver))
+            return;
         var answer = PopupAnswers()
             .SelectMany(Targets.Find)
             .Select(node => (Node: node, Point: Targets.Reach(node)))
@@ -517,23 +524,43 @@ internal static partial class BoardPlayer
 
     static HashSet<string> LackingChains() => [.. LackedPieces().Select(piece => piece.Chain)];
 
-    /// <summary>The best free generator that can pay its tap, of a chain that an order lacks if there is one.</summary>
+    /// <summary>
+    /// The best free generator that can pay its tap: one that makes what an order lacks, then one that costs no energy,
+    /// then one of a chain that an order lacks, the highest first. A generator that costs nothing, such as one merged
+    /// up from the products of another, is used before energy is spent on making more of them: else they pile up on
+    /// the board untapped until it is full.
+    /// </summary>
     static int FindGenerator(VeskMergeCorePlayGame game)
     {
         if (game.GetEmptyCellCount() == 0)
             return BoardGeometry.NoCell;
         var needed = NeededGenerators(game);
+        var lacking = LackingChains();
         var energy = AssetMgr.Instance.QueryAsset(AssetsDefineConst.EnergyID);
         return game
-            .OccupiedCells.Where(cell =>
-                game.ChessData[cell] is { Addon: GeneratorData { CdRecoverTime: null } } item
+            .OccupiedCells.Select(cell =>
+                (
+                    Cell: cell,
+                    Item: game.ChessData[cell],
+                    Row: game.ChessData[cell] is { } item
+                        ? game.MergeGameConfigLogic.GetCorePlayChessGeneratorMeta(item.GetChessInfo())
+                        : null
+                )
+            )
+            .Where(found =>
+                found.Item is { Addon: GeneratorData { CdRecoverTime: null } } item
                 && item.BlockerType.IsNoneBlocker()
-                && game.MergeGameConfigLogic.GetCorePlayChessGeneratorMeta(item.GetChessInfo()) is { } row
+                && found.Row is { } row
                 && row.BasicEnergyConsume <= energy
                 && !item.ChessType.IsCanAutoGenerate()
             )
-            .OrderByDescending(cell => needed.Contains(game.ChessData[cell]!.GetChessChain()))
-            .ThenByDescending(cell => game.ChessData[cell]!.GetChessLevel())
+            .OrderByDescending(found =>
+                found.Row!.MainGenerateWeight.Any(made => lacking.Contains(made.ChessChainName))
+            )
+            .ThenByDescending(found => found.Row!.BasicEnergyConsume == 0)
+            .ThenByDescending(found => needed.Contains(found.Item!.GetChessChain()))
+            .ThenByDescending(found => found.Item!.GetChessLevel())
+            .Select(found => found.Cell)
             .FirstOrDefault(BoardGeometry.NoCell);
     }
 

@@ -91,6 +91,7 @@ internal static class RobotVerb
         BoardPlayer.BoardMoves = run.BoardMoves;
         BoardPlayer.Sold = run.Sold;
         BoardPlayer.Stored = run.Stored;
+        BoardPlayer.Collected = run.Collected;
         var events = new EventTally(run);
         var gap = TimeSpan.FromDays(1) / plan.SittingsADay - TimeSpan.FromMinutes(plan.Minutes);
         var nextFault = Time.Now + FaultEvery;
@@ -110,12 +111,13 @@ internal static class RobotVerb
                 else
                     BoardPlayer.Move(driver);
                 run.Played += Time.Now - before;
-                (run.Merges, run.Waited, run.BoardMoves, run.Sold, run.Stored) = (
+                (run.Merges, run.Waited, run.BoardMoves, run.Sold, run.Stored, run.Collected) = (
                     BoardPlayer.Merges,
                     BoardPlayer.WaitedSeconds,
                     BoardPlayer.BoardMoves,
                     BoardPlayer.Sold,
-                    BoardPlayer.Stored
+                    BoardPlayer.Stored,
+                    BoardPlayer.Collected
                 );
                 events.Look();
                 run.NoteLevel();
@@ -136,7 +138,11 @@ internal static class RobotVerb
             run.Sitting++;
             run.Played = 0;
             if (run.Sitting % plan.SittingsADay == 0)
+            {
                 run.NoteDay();
+                if (run.ServedNothingToday() is { } stall && !run.Errors.Contains(stall))
+                    run.Errors.Add(stall);
+            }
             NetworkFaults.Set(Connection.Online);
             if (!run.Done())
                 driver.Host.Skip(gap);
@@ -257,6 +263,7 @@ internal static class RobotVerb
             waitedMinutes = Math.Round(run.Waited / 60),
             sold = run.Sold,
             stored = run.Stored,
+            collected = run.Collected,
             fullBoard = Math.Round(run.BoardMoves.Full / (double)Math.Max(1, run.BoardMoves.Moves), 3),
             faults = run.Faults,
         };
@@ -333,6 +340,7 @@ internal static class RobotVerb
         public (int Moves, int Full) BoardMoves { get; set; }
         public int Sold { get; set; }
         public int Stored { get; set; }
+        public int Collected { get; set; }
         public int LastLevel { get; set; }
         public SortedDictionary<string, EventCount> Events { get; } = [];
         public HashSet<string> Rounds { get; } = [];
@@ -357,6 +365,21 @@ internal static class RobotVerb
                     Console.WriteLine(
                         $"first {popup.GetType().Name} | level {LastLevel} | day {Sitting / Plan.SittingsADay + 1}"
                     );
+        }
+
+        /// <summary>Orders served by the end of the day before.</summary>
+        public int OrdersBefore { get; set; }
+
+        /// <summary>
+        /// A day of sittings with no order served is a dead end: energy comes back between sittings, so a player who
+        /// can play at all serves something.
+        /// </summary>
+        public string? ServedNothingToday()
+        {
+            var orders = VeskMergeGameRecorderStorage.GetLtSubmitOrderCount();
+            var served = orders - OrdersBefore;
+            OrdersBefore = orders;
+            return served > 0 ? null : $"No order was served on day {Sitting / Plan.SittingsADay}.";
         }
 
         /// <summary>Prints where the player stands at the end of each day.</summary>
