@@ -49,13 +49,10 @@ internal static class ChapterSteps
     static void Built(int count)
     {
         var storage = new ChapterStorage();
-        var infos = Config
-            .GetMetas<StoryContentBuildInfoMeta>()
-            .Where(info => info.StoryId == storage.GetOngoingStoryId())
-            .OrderBy(info => info.Sort)
-            .ToList();
-        var order = BuildOrder.Of(infos);
-        var built = infos.OrderBy(info => order[info.BuildId]).Take(count).Select(info => info.BuildId).ToList();
+        var built = BuildOrder.FirstBuilt(
+            Config.GetMetas<StoryContentBuildInfoMeta>().Where(info => info.StoryId == storage.GetOngoingStoryId()),
+            count
+        );
         var costs = storage.GetChapterPointCostMap();
         foreach (var id in built)
             costs.Remove(id);
