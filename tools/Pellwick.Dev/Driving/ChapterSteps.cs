@@ -24,6 +24,23 @@ internal static class ChapterSteps
             }
             : null;
 
+    /// <summary>
+    /// The cut-out figures that show on the story page, by the node they stand on (such as "nana"): their skin and
+    /// the clip they play.
+    /// </summary>
+    [StateField("figures")]
+    static Dictionary<string, object> Figures() =>
+        Targets
+            .Find("StoryPage")
+            .SelectMany(page => page.Subtree())
+            .OfType<Skeleton>()
+            .Where(figure => figure.ActiveInHierarchy && figure.Parent is not null)
+            .DistinctBy(figure => figure.Parent!.Name)
+            .ToDictionary(
+                figure => figure.Parent!.Name,
+                figure => (object)new { skin = figure.Skin, clip = figure.GetCurrent(0)?.Animation.Name }
+            );
+
     /// <summary>A chapter told as video: how many steps its picture shows built, and the clip on screen.</summary>
     [StateField("videoChapter")]
     static object? VideoChapter() =>
