@@ -157,7 +157,7 @@ public sealed class CheckTests : GameTest
         "StoryContent_BuildInfo",
         @"\n1001_3,",
         "\n1001_2,",
-        "row 6, column BuildId: 1001_2 has more than one row"
+        "row 6, column BuildId: '1001_2' has more than one row"
     )]
     public void A_slip_in_a_table_is_found_at_its_place(string table, string pattern, string slip, string finding)
     {

@@ -53,22 +53,13 @@ internal static class StoryChecks
             );
     }
 
-    /// <summary>A point named twice is built once: its second row is never offered, and its chapter never ends.</summary>
-    [Check]
-    static void EveryPointIsNamedOnce(Linter lint)
-    {
-        foreach (var twice in lint.Rows<Point>().GroupBy(point => point.BuildId).Where(rows => rows.Count() > 1))
-        foreach (var again in twice.Skip(1))
-            lint.Require(false, again, nameof(Point.BuildId), $"{twice.Key} has more than one row");
-    }
-
     /// <summary>The character's points are built in the order 90, 92, 91: the scene refuses any other after payment.</summary>
     [Check]
     static void CharacterPointsWaitForEachOther(Linter lint)
     {
         foreach (var chapter in lint.Rows<Point>().GroupBy(point => point.StoryId))
         {
-            // A point named twice is reported above; the first of its rows stands for it here.
+            // A point named twice is reported with the table's keys; the first of its rows stands for it here.
             var byId = chapter.DistinctBy(point => point.BuildId).ToDictionary(point => point.BuildId);
             var steps = new[] { 90, 92, 91 }
                 .Select(number => byId.GetValueOrDefault($"{chapter.Key}_{number}"))
