@@ -85,9 +85,13 @@ partial class StoryLauncher
 
     async Task HandleCompleteNPointsAsync(int count)
     {
-        var limit = catalog.Current()?.BuildPointModels.Count is > 0 and var points ? points : int.MaxValue;
-        storage.SaveCompletedCount(Math.Clamp(count, 0, limit));
-        storage.SaveCompletedPointIds([]);
+        // The points themselves are stored, not just their number, so that a restart shows the same picture.
+        var built = BuildOrder.FirstBuilt(
+            catalog.Current()?.BuildPointModels.Select(point => point.BuildInfoMeta) ?? [],
+            Math.Max(0, count)
+        );
+        storage.SaveCompletedPointIds(built);
+        storage.SaveCompletedCount(built.Count);
         if (count >= Chapters.ChapterStorage.OpeningBuilds)
             storage.MarkFirstCoreplayEntered();
         var wasShown = page is not null;

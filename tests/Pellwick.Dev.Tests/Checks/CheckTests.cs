@@ -165,6 +165,12 @@ public sealed class CheckTests : GameTest
         "1001_1,",
         "row 17, column Condition: 1001_91 must wait, through its conditions, for 1001_90"
     )]
+    [InlineData(
+        "StoryContent_BuildInfo",
+        @"\n1001_3,",
+        "\n1001_2,",
+        "row 6, column BuildId: '1001_2' has more than one row"
+    )]
     public void A_slip_in_a_table_is_found_at_its_place(string table, string pattern, string slip, string finding)
     {
         var root = CheckVerb.FindRepository();

@@ -28,6 +28,26 @@ public sealed class BuildOrderTests : GameTest
     }
 
     [Theory]
+    [InlineData(0, new string[0])]
+    [InlineData(2, new[] { "1_2", "1_1" })]
+    [InlineData(3, new[] { "1_2", "1_1", "1_4" })]
+    [InlineData(9, new[] { "1_2", "1_1", "1_4", "1_3" })]
+    public void TheFirstPointsBuiltAreTakenInTheOrderTheyOpen(int count, string[] built) =>
+        // Given out of order: the chapter's order is by Sort, and a point never comes before what it waits for.
+        Assert.Equal(
+            built,
+            BuildOrder.FirstBuilt(
+                [
+                    StoryFixture.Point("1_3", 4, "1_1|1_4"),
+                    StoryFixture.Point("1_1", 1, "1_2"),
+                    StoryFixture.Point("1_2", 2, ""),
+                    StoryFixture.Point("1_4", 3, ""),
+                ],
+                count
+            )
+        );
+
+    [Theory]
     [InlineData(0, 1)]
     [InlineData(3, 3)]
     [InlineData(9, 4)]

@@ -59,7 +59,8 @@ internal static class StoryChecks
     {
         foreach (var chapter in lint.Rows<Point>().GroupBy(point => point.StoryId))
         {
-            var byId = chapter.ToDictionary(point => point.BuildId);
+            // A point named twice is reported with the table's keys; the first of its rows stands for it here.
+            var byId = chapter.DistinctBy(point => point.BuildId).ToDictionary(point => point.BuildId);
             var steps = new[] { 90, 92, 91 }
                 .Select(number => byId.GetValueOrDefault($"{chapter.Key}_{number}"))
                 .OfType<Point>()

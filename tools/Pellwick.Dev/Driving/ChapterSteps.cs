@@ -24,6 +24,23 @@ internal static class ChapterSteps
             }
             : null;
 
+    /// <summary>
+    /// The cut-out figures that show on the story page, by the node they stand on (such as "nana"): their skin and
+    /// the clip they play.
+    /// </summary>
+    [StateField("figures")]
+    static Dictionary<string, object> Figures() =>
+        Targets
+            .Find("StoryPage")
+            .SelectMany(page => page.Subtree())
+            .OfType<Skeleton>()
+            .Where(figure => figure.ActiveInHierarchy && figure.Parent is not null)
+            .DistinctBy(figure => figure.Parent!.Name)
+            .ToDictionary(
+                figure => figure.Parent!.Name,
+                figure => (object)new { skin = figure.Skin, clip = figure.GetCurrent(0)?.Animation.Name }
+            );
+
     /// <summary>A chapter told as video: how many steps its picture shows built, and the clip on screen.</summary>
     [StateField("videoChapter")]
     static object? VideoChapter() =>
@@ -49,13 +66,10 @@ internal static class ChapterSteps
     static void Built(int count)
     {
         var storage = new ChapterStorage();
-        var infos = Config
-            .GetMetas<StoryContentBuildInfoMeta>()
-            .Where(info => info.StoryId == storage.GetOngoingStoryId())
-            .OrderBy(info => info.Sort)
-            .ToList();
-        var order = BuildOrder.Of(infos);
-        var built = infos.OrderBy(info => order[info.BuildId]).Take(count).Select(info => info.BuildId).ToList();
+        var built = BuildOrder.FirstBuilt(
+            Config.GetMetas<StoryContentBuildInfoMeta>().Where(info => info.StoryId == storage.GetOngoingStoryId()),
+            count
+        );
         var costs = storage.GetChapterPointCostMap();
         foreach (var id in built)
             costs.Remove(id);

@@ -35,6 +35,14 @@ public static class BuildOrder
         return order;
     }
 
+    /// <summary>The first points to be built, in the order they open; each comes after what it waits for.</summary>
+    public static List<string> FirstBuilt(IEnumerable<StoryContentBuildInfoMeta> points, int count)
+    {
+        var sorted = points.OrderBy(point => point.Sort).ToList();
+        var order = Of(sorted);
+        return [.. sorted.OrderBy(point => order[point.BuildId]).Take(count).Select(point => point.BuildId)];
+    }
+
     /// <summary>The points of this chapter that must be built first; one named twice counts twice.</summary>
     public static List<string> Prerequisites(string? condition, IReadOnlySet<string>? chapterIds = null) =>
         [

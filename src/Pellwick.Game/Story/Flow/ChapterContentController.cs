@@ -331,7 +331,7 @@ public sealed partial class ChapterContentController(
             CleanupBottomMinigame();
             ReleaseStoryVideoSession(entryVideo?.Session);
             if (isCommitted && !isShown)
-                view?.Scene.Player.CompletePointImmediately(model.PointIdWithoutChapterId);
+                StandBuiltInScene(model);
             ThawTopBar(model.StoryAssetType);
             isInBuilding = false;
             if (!token.IsCancellationRequested && view is not null && !isFinished)
@@ -341,6 +341,19 @@ public sealed partial class ChapterContentController(
                 if (!points.IsChapterCompleted)
                     guides.TryShowAsync(view, token).Forget();
             }
+        }
+    }
+
+    /// <summary>A paid point whose show did not finish is set built at once; should that fail too, the page goes on.</summary>
+    void StandBuiltInScene(BuildIconModel model)
+    {
+        try
+        {
+            view?.Scene.Player.CompletePointImmediately(model.PointIdWithoutChapterId);
+        }
+        catch (Exception error)
+        {
+            LogHelper.LogException(error, "[Story] Cannot restore committed scene point. pointId=" + model.PointId);
         }
     }
 
