@@ -47,6 +47,10 @@ public sealed class DialogueButtonTests : GameTest
         );
         _ = popup.Show();
         Host.Run(10);
+        // The button comes on the tap after the last line.
+        Assert.Null(pointedAt);
+        Tap("DialogueTap");
+        Host.Run(10);
         Assert.Equal("btn_dialogue_continue", pointedAt?.Name);
         Assert.Equal("Let's bake!", ((KitButton)pointedAt!).Text);
 
@@ -90,8 +94,8 @@ public sealed class DialogueButtonTests : GameTest
         _ = popup.Show();
         Host.Run(10);
 
-        var portrait = (Picture)Stage.Root.FindDescendant("Portrait")!;
-        Assert.Equal(shown, portrait.ActiveInHierarchy ? portrait.Sprite?.ToString() : null);
+        var portrait = Stage.Root.FindDescendant("Portrait") as Avatar;
+        Assert.Equal(shown, portrait?.Portrait.Sprite?.ToString());
         Assert.Equal(logs, Errors.Any(e => e.Contains("[StoryDialogue] SentenceItemChat Failed to load peace sprite")));
     }
 }
