@@ -4,8 +4,7 @@ namespace Pellwick.Game.Tests.Story;
 
 public sealed class DialogueButtonTests : GameTest
 {
-    static DialogueScript OneLine =>
-        new("", [new("s1", 1, SentenceType.Chat, "line", "story/people/nana-peace", null)]);
+    static DialogueScript OneLine => new("", [new("s1", 1, SentenceType.Chat, "line", "1001_nana_peace", null)]);
 
     public DialogueButtonTests() =>
         LanguageService.Instance.Initialize(
@@ -82,9 +81,9 @@ public sealed class DialogueButtonTests : GameTest
     }
 
     [Theory]
-    [InlineData("story/people/nana-happy", "nana-happy", false)]
-    [InlineData("story/people/nana-sulking", "nana-peace", false)]
-    [InlineData("story/people/nobody-sulking", null, true)]
+    [InlineData("1001_nana_happy", "1001_nana_happy_old", false)]
+    [InlineData("1001_nana_sulking", "1001_nana_peace_old", false)]
+    [InlineData("1001_nobody_sulking", null, true)]
     public void AMissingFaceGivesWayToTheSpeakersCalmOne(string face, string? shown, bool logs)
     {
         var popup = new DialoguePopup(
@@ -94,8 +93,8 @@ public sealed class DialogueButtonTests : GameTest
         _ = popup.Show();
         Host.Run(10);
 
-        var portrait = Stage.Root.FindDescendant("Portrait") as Avatar;
-        Assert.Equal(shown, portrait?.Portrait.Sprite?.ToString());
+        var portrait = Stage.Root.FindDescendant("AvatarStill") as Picture;
+        Assert.Equal(shown, portrait is { ActiveInHierarchy: true } ? portrait.Sprite?.ToString() : null);
         Assert.Equal(logs, Errors.Any(e => e.Contains("[StoryDialogue] SentenceItemChat Failed to load peace sprite")));
     }
 }

@@ -14,9 +14,11 @@ public sealed class DialogueScriptTests : GameTest
             CharacterEmojiId = emoji,
         };
 
-    void Supply(bool pictures)
+    void Supply(bool pictures, bool films = false)
     {
-        Config.Supply(new StoryInteractionMainMeta { DialogueIllustrationSwitch = pictures });
+        Config.Supply(
+            new StoryInteractionMainMeta { DialogueIllustrationSwitch = pictures, StoryDialogueRoleVideoSwitch = films }
+        );
         Config.Supply(
             Row("t", "Title", "title_key"),
             Row("a", "Dialogue", "line_a", "7_nana_happy"),
@@ -29,7 +31,8 @@ public sealed class DialogueScriptTests : GameTest
             new StoryCharacterContentCharacterEmojiResMeta
             {
                 CharacterEmojiId = "7_nana_happy",
-                CharacterEmojiRes = "story/people/nana-happy",
+                CharacterEmojiRes = "7_nana_happy",
+                VideoParams = "(0,255,0,255)_0.3_0.2_3",
             }
         );
         Config.Supply(new StoryCharacterContentCharacterMeta { CharacterId = "7_nana", CharacterColorType = "Orange" });
@@ -48,7 +51,8 @@ public sealed class DialogueScriptTests : GameTest
         Assert.Equal(ids, string.Join(' ', script.Sentences.Select(s => s.Id)));
         Assert.Equal(Enumerable.Range(1, script.Sentences.Count), script.Sentences.Select(s => s.Index));
         var first = script.Sentences[0];
-        Assert.Equal(("story/people/nana-happy", "7_nana"), (first.PortraitRes, first.Character?.CharacterId));
+        Assert.Equal(("7_nana_happy", "7_nana"), (first.PortraitRes, first.Character?.CharacterId));
+        Assert.Equal("(0,255,0,255)_0.3_0.2_3", first.VideoParams);
         // A face with no row keeps its speaker; a speaker with no row keeps nothing.
         Assert.Equal(("", "7_nana"), (script.Sentences[^1].PortraitRes, script.Sentences[^1].Character?.CharacterId));
         Assert.Null(script.Sentences[^2].Character);
@@ -57,10 +61,13 @@ public sealed class DialogueScriptTests : GameTest
         Assert.Contains(Errors, e => e.Contains("Cannot find CharacterMeta charId: 7_ghost"));
     }
 
-    [Fact]
-    public void AChapterAsksForItsFilmsWithTheirSoundAndForTheFacesAndPicturesItsSentencesShow()
+    [Theory]
+    [InlineData(false, "7_nana_happy_old")]
+    [InlineData(true, "7_nana_happy_old_video")]
+    public void AChapterAsksForItsFilmsWithTheirSoundAndForTheFacesAndPicturesItsSentencesShow(bool films, string face)
     {
-        Supply(pictures: false);
+        Supply(pictures: false, films);
+        Assert.All(DialogueScript.Of("7_D_1").Sentences, s => Assert.Equal(films, s.IsDynamicAvatar));
         Config.Supply(
             new StoryContentDialogueResMeta
             {
@@ -78,7 +85,24 @@ public sealed class DialogueScriptTests : GameTest
 
         var wanted = new DialogueController(new MemoryDialogueStorage()).GetChapterDialogueResLocations(7);
 
-        Assert.Equal(["7_V_2", "7_V_2_audio", "story/7/picture", "story/people/nana-happy"], wanted);
+        Assert.Equal(["7_V_2", "7_V_2_audio", face, "story/7/picture"], wanted);
+    }
+
+    [Fact]
+    public void AChaptersFirstFaceAndPictureComeFromItsSentenceStepsOnly()
+    {
+        Supply(pictures: true);
+        Config.Supply(
+            new StoryContentDialogueResMeta { StoryId = 7, DialogueRes = "none" },
+            new StoryContentDialogueResMeta { StoryId = 7, DialogueRes = "7_V_2|7_D_1" }
+        );
+        var dialogues = new DialogueController(new MemoryDialogueStorage());
+
+        Assert.Equal(
+            ("7_nana_happy_old", "7_nana_happy_old_video", "story/7/picture"),
+            dialogues.ResolveFirstDialogueAssets(7)
+        );
+        Assert.Equal((null, null, null), dialogues.ResolveFirstDialogueAssets(8));
     }
 
     [Fact]

@@ -36,7 +36,7 @@ internal static class DialogueClips
                 .At(0, 250)
                 .Posed((glow, t) => glow.Alpha = 0.9f * Smooth(t, 1.4f, 2.4f) * (0.85f + 0.15f * Posing.Wave(t, 1.2f))),
             room.Posed((camera, t) => camera.UniformScale = 1 + 0.06f * Smooth(t, 0, Seconds)),
-            new Picture("story/people/ada-happy", 620)
+            new Picture("story/people/1002_ada_happy_old", 620)
                 .At(-200, -780)
                 .Posed((ada, t) => ada.X = -200 - 600 * (1 - Smooth(t, 0.2f, 1.1f))),
         };

@@ -95,7 +95,7 @@ public static class ComicItems
             ? SentenceRow.NamePlate(speaker.CharacterNameId, colour)
             : null;
         var bubble = bubbleOf(colour, SentenceRow.Text(s.DialogueContentId), onRight).Named("ComicBubble");
-        var face = ComicAvatar.Find(s) is { } sprite ? new Avatar(sprite, AvatarSize, colour) : null;
+        var face = ComicAvatar.Of(s, AvatarSize, colour);
         return SentenceRow.Of(face, plate, bubble, onRight);
     }
 }

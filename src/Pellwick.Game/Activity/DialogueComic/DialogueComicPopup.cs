@@ -117,6 +117,8 @@ public sealed partial class DialogueComicPopup : Popup, IDialogueComicPopup
     {
         Feedback.Play(FeedbackName.DialogueSentenceShow);
         reveals.Add(Time.Now);
+        // The speaker before lets their film finish its pass and hold, as the next one takes over.
+        StopFaces();
         if (index + 1 >= sentences.Count)
         {
             ShowContinue();
@@ -187,6 +189,8 @@ public sealed partial class DialogueComicPopup : Popup, IDialogueComicPopup
     /// <summary>Every package the dialogue drew from lets go of what it no longer needs, the events' own always.</summary>
     public void ReleaseAllAssets()
     {
+        foreach (var face in Faces())
+            face.Release();
         usedPackages.Add(Packages.ActivityName);
         foreach (var sentence in sentences)
             if (sentence.AssetPackageName != "")
@@ -195,6 +199,14 @@ public sealed partial class DialogueComicPopup : Popup, IDialogueComicPopup
             Packages.Get(name)?.UnloadUnusedAssets();
         usedPackages.Clear();
     }
+
+    void StopFaces()
+    {
+        foreach (var face in Faces())
+            face.StopLooping();
+    }
+
+    IEnumerable<AvatarFace> Faces() => list.Content.Subtree().OfType<AvatarFace>();
 
     /// <summary>The spacing -1 means "as it is"; a float read from a table may be a hair off.</summary>
     public static bool IsAbout(float a, float b) =>

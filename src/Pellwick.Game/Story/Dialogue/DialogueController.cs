@@ -46,16 +46,24 @@ public sealed partial class DialogueController(
         if (HasContent(row.DialogueRes))
             storage.SetDialogueShown(chance, completedCount);
         var report = new DialogueReport(chance, pointId, completedCount, isValueTest, testRound);
-        await ShowDialogueSequence(
-            row.DialogueRes,
-            Settings.DialogueSkipSwitch,
-            report.Start,
-            report.End,
-            null,
-            cancellationToken
-        );
-        cancellationToken.ThrowIfCancellationRequested();
-        onDialogueWillClose?.Invoke();
+        try
+        {
+            await ShowDialogueSequence(
+                row.DialogueRes,
+                Settings.DialogueSkipSwitch,
+                report.Start,
+                report.End,
+                null,
+                cancellationToken
+            );
+            cancellationToken.ThrowIfCancellationRequested();
+            onDialogueWillClose?.Invoke();
+        }
+        finally
+        {
+            // What was fetched ahead has been shown, or is no longer wanted.
+            ReleasePreloadedAssets();
+        }
     }
 
     public bool HasDialogToShow(int chapterId, ChapterChance chance, int completedCount) =>
@@ -83,10 +91,6 @@ public sealed partial class DialogueController(
 
     public Task ShowDialogInDebugMode(string dialogueRes) =>
         ShowDialogueSequence(dialogueRes, Settings.DialogueSkipSwitch, null, null, null, CancellationToken.None);
-
-    public Task PreloadFirstDialogueAssetsAsync(int chapterId) => Task.CompletedTask;
-
-    public void ReleasePreloadedAssets() { }
 
     /// <summary>True when at least one step had something to show.</summary>
     async Task<bool> ShowDialogueSequence(

@@ -42,6 +42,15 @@ public sealed partial class DialoguePopup(DialogueScript script, DialogueShowOpt
         list.StopRoutines();
     }
 
+    /// <summary>The faces' films go with the screen.</summary>
+    protected override void OnPopupDidClose()
+    {
+        foreach (var face in Faces())
+            face.Release();
+    }
+
+    IEnumerable<AvatarFace> Faces() => list.Content.Subtree().OfType<AvatarFace>();
+
     /// <summary>A tap on the dialogue: it becomes the next sentence once the list has come to rest.</summary>
     public void OnScreenClick()
     {
@@ -55,6 +64,9 @@ public sealed partial class DialoguePopup(DialogueScript script, DialogueShowOpt
             return;
         Feedback.Play(FeedbackName.DialogueSentenceShow);
         reveals.Add(Time.Now);
+        // The speakers before let their films finish their pass and hold, as the next one takes over.
+        foreach (var face in Faces())
+            face.StopLooping();
         if (index + 1 < script.Sentences.Count)
             CreateItem(script.Sentences[++index]);
         else

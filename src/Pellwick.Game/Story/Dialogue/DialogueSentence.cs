@@ -19,6 +19,12 @@ public sealed record DialogueSentence(
 )
 {
     public bool IsOnRight => Character?.CharacterDirection == "Right";
+
+    /// <summary>How the speaker's film is keyed; see <see cref="AvatarVideoParams"/>.</summary>
+    public string VideoParams { get; init; } = "";
+
+    /// <summary>The face is a looping film rather than a picture.</summary>
+    public bool IsDynamicAvatar { get; init; }
 }
 
 /// <summary>A group of sentences, read from the story's tables.</summary>
@@ -28,7 +34,8 @@ public sealed record DialogueScript(string Title, IReadOnlyList<DialogueSentence
     {
         var title = "";
         var sentences = new List<DialogueSentence>();
-        var showsPictures = Config.GetMainMeta<StoryInteractionMainMeta>().DialogueIllustrationSwitch;
+        var settings = Config.GetMainMeta<StoryInteractionMainMeta>();
+        var showsPictures = settings.DialogueIllustrationSwitch;
         foreach (
             var row in Config.GetMetas<StoryContentDialogueSentenceResMeta>().Where(r => r.DialogueRes == groupRes)
         )
@@ -46,15 +53,20 @@ public sealed record DialogueScript(string Title, IReadOnlyList<DialogueSentence
             if (type is not { } kind)
                 continue;
             var hasSpeaker = row.CharacterEmojiId != "";
+            var face = hasSpeaker ? PortraitOf(row.CharacterEmojiId) : null;
             sentences.Add(
                 new(
                     row.DialogueSentenceId,
                     sentences.Count + 1,
                     kind,
                     row.DialogueContentId,
-                    hasSpeaker ? PortraitOf(row.CharacterEmojiId)?.CharacterEmojiRes ?? "" : "",
+                    face?.CharacterEmojiRes ?? "",
                     hasSpeaker ? SpeakerOf(row.CharacterEmojiId) : null
                 )
+                {
+                    VideoParams = face?.VideoParams ?? "",
+                    IsDynamicAvatar = settings.StoryDialogueRoleVideoSwitch,
+                }
             );
         }
         return new(title, sentences);

@@ -1,5 +1,3 @@
-using Pellwick.Game.Activity.DialogueComic;
-
 namespace Pellwick.Game.Story.Dialogue;
 
 /// <summary>
@@ -35,9 +33,14 @@ public static class DialogueSentenceItems
         var plate = s.Character is { CharacterNameId: not "" } speaker
             ? SentenceRow.NamePlate(speaker.CharacterNameId, colour)
             : null;
-        var face = FaceOf(s.PortraitRes) is { } sprite
-            ? new Avatar(sprite, SentenceRow.AvatarSize, colour) { Name = "Portrait" }
-            : null;
+        var face = SentenceRow.Face(
+            s.PortraitRes,
+            s.VideoParams,
+            s.IsDynamicAvatar,
+            AvatarSources.Story,
+            SentenceRow.AvatarSize,
+            colour
+        );
         return SentenceRow.Of(face, plate, bubble, onRight);
     }
 
@@ -51,24 +54,6 @@ public static class DialogueSentenceItems
             Outline = Kit.InkLine,
             Name = "DialogueIllustration",
         }.Holding(new Picture(sprite, PictureWidth, PictureHeight) { Mode = PictureMode.Cover });
-    }
-
-    /// <summary>The speaker's face; a face that is not there gives way to the same speaker's calm one.</summary>
-    static string? FaceOf(string res)
-    {
-        if (res == "" || Packages.Contains(res))
-            return res == "" ? null : res;
-        if (ComicAvatar.CalmFaceOf(res) is not { } calm)
-        {
-            StoryLog.Error("[StoryDialogue] SentenceItemChat Failed to load sprite at " + res);
-            return null;
-        }
-        if (Packages.Contains(calm))
-            return calm;
-        StoryLog.Error(
-            "[StoryDialogue] SentenceItemChat Failed to load peace sprite at " + calm + " (original: " + res + ")"
-        );
-        return null;
     }
 
     /// <summary>The speaker's colour, one of five; any other is logged and drawn pink.</summary>

@@ -39,6 +39,28 @@ public static class SentenceRow
         return new Box(Palette.Slot, 56) { Padding = new(44, 30), Outline = Kit.InkLine }.Holding(text);
     }
 
+    // The face stands a little inside its frame, as the kit's portraits do.
+    const float FaceInset = 0.1f;
+
+    /// <summary>
+    /// A speaker's face in a round frame: a picture, or a film when the sentence asks for one; the same speaker's calm
+    /// face stands in for a missing one. Nothing when there is no face to show.
+    /// </summary>
+    public static Node? Face(string res, string videoParams, bool isFilm, AvatarSources from, float size, Color frame)
+    {
+        if (res == "")
+            return null;
+        var face = new AvatarFace(size * (1 - 2 * FaceInset));
+        if (!face.Show(res, videoParams, isFilm, from))
+            return null;
+        return new Box(frame, Box.Round)
+        {
+            Size = new(size),
+            Outline = Kit.InkLine,
+            Name = "Portrait",
+        }.Holding(new Mask(size) { new Box(Palette.Sky.Lighten(0.5f)).Filling(), face }.Filling(size * FaceInset));
+    }
+
     public static Node Of(Node? face, Node? namePlate, Node bubble, bool onRight)
     {
         var talk = new Column(10) { Align = onRight ? Align.Right : Align.Left };

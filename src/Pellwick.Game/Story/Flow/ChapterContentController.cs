@@ -190,6 +190,7 @@ public sealed partial class ChapterContentController(
             )
         );
         points.PlaceOn(view.Scene.IconPositions, chapter.ResourceId);
+        dialogues.PreloadFirstDialogueAssetsAsync(chapter.ChapterId).Forget();
         if (!isDialogueVideoPlaying)
             view.Scene.Player.ResumeAudio();
         view.ShowRewardMarks(
@@ -221,6 +222,7 @@ public sealed partial class ChapterContentController(
         CleanupBottomMinigame();
         page.Cancel();
         ReleaseStoryVideoSession(activeVideoSession);
+        dialogues.ReleasePreloadedAssets();
         view = null;
     }
 

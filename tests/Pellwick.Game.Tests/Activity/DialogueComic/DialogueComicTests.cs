@@ -44,13 +44,6 @@ public sealed class DialogueComicTests
     }
 
     [Theory]
-    [InlineData("story/people/ada-happy", "story/people/ada-peace")]
-    [InlineData("events/fair/host-cross", "events/fair/host-peace")]
-    [InlineData("events/fair-host/mother", null)]
-    public void AMissingFaceFallsBackToTheSpeakersCalmOne(string res, string? calm) =>
-        Assert.Equal(calm, ComicAvatar.CalmFaceOf(res));
-
-    [Theory]
     [InlineData(-1f, true)]
     [InlineData(-1.0000001f, true)]
     [InlineData(0f, false)]
