@@ -4,6 +4,9 @@ partial class DialoguePopup
 {
     const float ActionWidth = 460;
     const float ListTopWithTitle = 520;
+
+    // Under a title the list reaches up behind the ribbon, so that lines scroll away beneath it, but starts below it.
+    const float TopPaddingUnderTitle = 90;
     const float ListTop = 420;
     const float ListBottom = 360;
     const float ItemSpacing = 36;
@@ -26,6 +29,7 @@ partial class DialoguePopup
         list.Clicked += OnScreenClick;
         list.ShowNext = ShowNextItem;
         var top = script.Title == "" ? ListTop : ListTopWithTitle;
+        list.Padding = new(0, script.Title == "" ? 0 : TopPaddingUnderTitle, 0, list.BottomPadding);
         return new Node
         {
             // A tap anywhere, on the list or beside it, asks for the next sentence; a drag scrolls the list back.
