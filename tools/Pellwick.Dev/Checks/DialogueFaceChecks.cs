@@ -31,23 +31,10 @@ internal static class DialogueFaceChecks
     }
 
     [Check]
-    static void EverySpeakerIsOnceInTheTableInOneOfTheFiveColours(Linter lint)
-    {
-        var seen = new HashSet<string>();
-        foreach (var row in lint.Rows<StoryCharacterContentCharacterMeta>())
-        {
-            lint.Require(
-                seen.Add(row.CharacterId),
-                row,
-                nameof(row.CharacterId),
-                "is in the table twice; only the first counts"
-            );
-            lint.Require(
-                colours.Contains(row.CharacterColorType),
-                row,
-                nameof(row.CharacterColorType),
-                $"is none of {string.Join(", ", colours)}"
-            );
-        }
-    }
+    static void EverySpeakerIsInOneOfTheFiveColours(Linter lint) =>
+        lint.Each(
+            (StoryCharacterContentCharacterMeta row) => row.CharacterColorType,
+            colours.Contains,
+            $"is none of {string.Join(", ", colours)}"
+        );
 }

@@ -113,7 +113,8 @@ partial class DialogueController
         var handle = Packages.Story.LoadAsync<T>(location);
         preloadHandles.Add(handle);
         await handle.Task;
-        if (handle.Status != LoadStatus.Succeeded)
+        // One let go of before it arrived (the page went) is no failure.
+        if (handle.IsValid && handle.Status != LoadStatus.Succeeded)
             StoryLog.Error($"[DialogueController] Preload failed location={location} status={handle.Status}");
     }
 }
