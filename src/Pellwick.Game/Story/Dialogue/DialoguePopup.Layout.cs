@@ -3,11 +3,11 @@ namespace Pellwick.Game.Story.Dialogue;
 partial class DialoguePopup
 {
     const float ActionWidth = 460;
-    const float ListTopWithTitle = 520;
 
-    // Under a title the list reaches up behind the ribbon, so that lines scroll away beneath it, but starts below it.
-    const float TopPaddingUnderTitle = 90;
-    const float ListTop = 420;
+    // The list reaches up behind the title ribbon (or the story page's own heading), so that lines scroll away
+    // beneath it, but its first line starts below.
+    const float ListTop = 520;
+    const float TopPadding = 90;
     const float ListBottom = 360;
     const float ItemSpacing = 36;
 
@@ -28,13 +28,14 @@ partial class DialoguePopup
         tapHint.MaxWidth = ActionWidth;
         list.Clicked += OnScreenClick;
         list.ShowNext = ShowNextItem;
-        var top = script.Title == "" ? ListTop : ListTopWithTitle;
-        list.Padding = new(0, script.Title == "" ? 0 : TopPaddingUnderTitle, 0, list.BottomPadding);
+        list.Padding = new(0, TopPadding, 0, list.BottomPadding);
         return new Node
         {
             // A tap anywhere, on the list or beside it, asks for the next sentence; a drag scrolls the list back.
             new VeskCoreButton(OnScreenClick) { Name = "DialogueTap", Colors = null }
-                .Holding(list.Filling().With(it => (it.OffsetMin, it.OffsetMax) = (new(0, ListBottom), new(0, -top))))
+                .Holding(
+                    list.Filling().With(it => (it.OffsetMin, it.OffsetMax) = (new(0, ListBottom), new(0, -ListTop)))
+                )
                 .Filling(),
             script.Title == "" ? new Node() : new Ribbon(script.Title).Named("DialogueTitle").At(Anchor.Top, 0, -380),
             tapHint.At(Anchor.Bottom, 0, 200),
