@@ -46,6 +46,10 @@ public sealed class DialogueButtonTests : GameTest
         );
         _ = popup.Show();
         Host.Run(10);
+        // The button comes on the tap after the last line.
+        Assert.Null(pointedAt);
+        Tap("DialogueTap");
+        Host.Run(10);
         Assert.Equal("btn_dialogue_continue", pointedAt?.Name);
         Assert.Equal("Let's bake!", ((KitButton)pointedAt!).Text);
 
@@ -89,8 +93,8 @@ public sealed class DialogueButtonTests : GameTest
         _ = popup.Show();
         Host.Run(10);
 
-        var portrait = (Picture)Stage.Root.FindDescendant("AvatarStill")!;
-        Assert.Equal(shown, portrait.ActiveInHierarchy ? portrait.Sprite?.ToString() : null);
+        var portrait = Stage.Root.FindDescendant("AvatarStill") as Picture;
+        Assert.Equal(shown, portrait is { ActiveInHierarchy: true } ? portrait.Sprite?.ToString() : null);
         Assert.Equal(logs, Errors.Any(e => e.Contains("[StoryDialogue] SentenceItemChat Failed to load peace sprite")));
     }
 }

@@ -1,3 +1,5 @@
+using Pellwick.Game.Story.Dialogue;
+
 namespace Pellwick.Game.Activity.DialogueComic;
 
 /// <summary>
@@ -6,25 +8,22 @@ namespace Pellwick.Game.Activity.DialogueComic;
 /// </summary>
 public static class ComicItems
 {
-    public const float Width = 1040;
-    const float AvatarSize = 170;
-    const float TextWidth = 640;
+    public const float Width = SentenceRow.Width;
+    const float AvatarSize = SentenceRow.AvatarSize;
+    const float TextWidth = SentenceRow.TextWidth;
     const float PictureWidth = 940;
     const float PictureHeight = 560;
+
+    /// <summary>A picture's card, as the list plans for it.</summary>
+    public const float IllustrationHeight = PictureHeight + 32;
+
+    /// <summary>A short spoken line with its name plate, as the list plans for it.</summary>
+    public const float SpokenHeight = SentenceRow.SpokenHeight;
 
     public static Node Speech(DialogueComicSentence s) =>
         Speaking(s, (colour, text, onRight) => new SpeechBubble(onRight ? Align.Right : Align.Left, -40) { text });
 
-    public static Node Thought(DialogueComicSentence s) =>
-        Speaking(
-            s,
-            (_, text, _) =>
-            {
-                text.Text = $"<i>{text.Text}</i>";
-                text.Color = Palette.SoftInk;
-                return new Box(Palette.Slot, 56) { Padding = new(44, 30), Outline = Kit.InkLine }.Holding(text);
-            }
-        );
+    public static Node Thought(DialogueComicSentence s) => Speaking(s, (_, text, _) => SentenceRow.Thought(text));
 
     public static Node Surprise(DialogueComicSentence s) =>
         Speaking(
@@ -92,22 +91,11 @@ public static class ComicItems
         var speaker = s.CharacterMeta;
         var colour = speaker is null ? Palette.Sky : ComicSpeakerColours.Of(speaker);
         var onRight = speaker?.IsOnRight == true;
-        var text = Kit.Text(Texts.Get(s.DialogueContentId), 46);
-        text.MaxWidth = TextWidth;
-        text.Align = Align.Left;
-        var talk = new Column(10) { Align = onRight ? Align.Right : Align.Left };
-        if (speaker is { CharacterNameId: not "" })
-            talk.Add(
-                new Box(colour, Box.Round) { Padding = new(36, 10), Outline = Kit.InkLine }.Holding(
-                    Kit.Text(Texts.Get(speaker.CharacterNameId), 40, Color.White).OutlinedOn(colour)
-                )
-            );
-        talk.Add(bubbleOf(colour, text, onRight).Named("ComicBubble"));
+        var plate = speaker is { CharacterNameId: not "" }
+            ? SentenceRow.NamePlate(speaker.CharacterNameId, colour)
+            : null;
+        var bubble = bubbleOf(colour, SentenceRow.Text(s.DialogueContentId), onRight).Named("ComicBubble");
         var face = ComicAvatar.Of(s, AvatarSize, colour);
-        var row = new Row(22) { Align = Align.Top, Width = Width };
-        foreach (var part in onRight ? new Node?[] { new Spacer(), talk, face } : [face, talk, new Spacer()])
-            if (part is not null)
-                row.Add(part);
-        return row;
+        return SentenceRow.Of(face, plate, bubble, onRight);
     }
 }

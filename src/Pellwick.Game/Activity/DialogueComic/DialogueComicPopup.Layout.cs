@@ -1,3 +1,5 @@
+using Pellwick.Game.Story.Dialogue;
+
 namespace Pellwick.Game.Activity.DialogueComic;
 
 partial class DialogueComicPopup
@@ -7,7 +9,7 @@ partial class DialogueComicPopup
     const float UsualSpacing = 36;
 
     readonly Ribbon titleRibbon = new Ribbon().Named("ComicDialogueTitle");
-    readonly ComicChatList list = new(UsualSpacing) { Name = "ComicChatList" };
+    readonly DialogueChatList list = new(UsualSpacing) { Name = "ComicChatList" };
     readonly Label tapHint = Kit.Caption("story_reward_popup_continue").Named("ComicTapHint").Pulse();
     readonly KitButton next = Kit.PrimaryButton("story_unlock_popup_button").Named("btn_comic_continue");
     readonly KitButton askSkip = Kit.IconButton("ui/skip", null, Palette.Sky, 104).Named("btn_comic_skip");
@@ -20,7 +22,7 @@ partial class DialogueComicPopup
         askSkip.Clicked += AskToSkip;
         confirmSkip.Clicked += Skip;
         list.Clicked += OnScreenClick;
-        list.CanScroll = false;
+        list.ShowNext = RevealNext;
         return new Node
         {
             new VeskCoreButton(OnScreenClick) { Name = "DialogueBackground", Colors = null }
@@ -40,8 +42,7 @@ partial class DialogueComicPopup
 
     void ResetContent()
     {
-        foreach (var child in list.Content.Children.ToList())
-            child.Destroy();
+        list.Reset();
         (index, firstSkipTapAt) = (-1, -1);
         reveals.Clear();
         (tapHint.Active, next.Active) = (true, false);
@@ -58,6 +59,10 @@ partial class DialogueComicPopup
         else
             skipGroup.At(Anchor.TopRight, -160, -260);
     }
+
+    /// <summary>The height an item of a kind is planned with before it exists, so that room is kept for it.</summary>
+    static float PredictedHeight(DialogueComicSentenceKind kind) =>
+        kind == DialogueComicSentenceKind.Illustration ? ComicItems.IllustrationHeight : ComicItems.SpokenHeight;
 
     [Sample("comic-dialogue")]
     static Task Sample() => DialogueComicSamples.ShowAsync(DialogueComicStyle.Default, sentences: 5);

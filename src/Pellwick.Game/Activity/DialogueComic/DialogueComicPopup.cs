@@ -82,10 +82,17 @@ public sealed partial class DialogueComicPopup : Popup, IDialogueComicPopup
         }
     }
 
-    /// <summary>A tap anywhere on the dialogue shows the next sentence.</summary>
+    /// <summary>A tap anywhere on the dialogue asks for the next sentence, which comes once the list is still.</summary>
     public void OnScreenClick()
     {
-        if (!isReady || isAborted)
+        if (isReady && !isAborted)
+            list.Tap();
+    }
+
+    /// <summary>Called by the list's tap queue; a failure ends the caller's wait.</summary>
+    void RevealNext()
+    {
+        if (isAborted)
             return;
         try
         {
@@ -101,6 +108,7 @@ public sealed partial class DialogueComicPopup : Popup, IDialogueComicPopup
     {
         isAborted = true;
         isReady = false;
+        list.StopRoutines();
         done?.TrySetResult();
         done = null;
     }
@@ -123,13 +131,15 @@ public sealed partial class DialogueComicPopup : Popup, IDialogueComicPopup
             return;
         }
         usedPackages.Add(sentence.Package);
-        var item = list.Content.Add(template(sentence).Named($"ComicSentence{sentence.SentenceIndex}"));
+        var item = template(sentence).Named($"ComicSentence{sentence.SentenceIndex}");
+        var isLast = index == sentences.Count - 1;
+        list.Append(
+            item,
+            PredictedHeight(sentence.Type),
+            isLast ? 0 : PredictedHeight(sentences[index + 1].Type),
+            isLast
+        );
         item.PopIn();
-        if (index == sentences.Count - 1)
-            ShowContinue();
-        // Laid out at once, so that the list knows its new length before it glides to the newest sentence.
-        LayoutPass.Run();
-        list.ScrollTo(list.MaxOffset, ScrollSeconds);
     }
 
     void ShowContinue()

@@ -47,6 +47,10 @@ public sealed class DialogueComicServiceTests : GameTest
         Host.Run(10);
         Tap("DialogueBackground");
         Host.Run(10);
+        // The tap after the last line brings the button.
+        Assert.False(Stage.Root.FindDescendant("btn_comic_continue")!.ActiveInHierarchy);
+        Tap("DialogueBackground");
+        Host.Run(10);
         Assert.True(Stage.Root.FindDescendant("btn_comic_continue")!.ActiveInHierarchy);
         Tap("btn_comic_continue");
         // A skip pressed while the popup is closing is not reported again.

@@ -1,0 +1,270 @@
+namespace Pellwick.Game.Story.Dialogue;
+
+/// <summary>
+/// A dialogue's list of sentences, which grows by one item a tap and scrolls itself so that the newest item, and room
+/// for the one after it, stay in view. Space kept in hand at the end (the credit) is taken over by the next item when
+/// it comes, so the list does not jump. Taps that come while an item is still being laid out or scrolled wait their
+/// turn; a tap during a scroll makes it jump to its end. The story's and the events' dialogues share it.
+/// </summary>
+public class DialogueChatList : ScrollView, IPointerClickHandler
+{
+    readonly Node creditSpacer = new() { Name = "DialogueCreditSpacer" };
+    readonly Node bottomSpacer = new() { Name = "DialogueBottomSpacer" };
+    CancellationTokenSource routines = new();
+    float scrollCredit;
+    int queuedTaps;
+    bool isQueueRunning;
+    bool isAutoScrolling;
+    bool forceCompleteAutoScroll;
+    int lockCount;
+    bool wasScrollable;
+    bool wasInertia;
+
+    public DialogueChatList(float spacing)
+        : base(Axis.Vertical, spacing) => Reset();
+
+    /// <summary>A tap on the list, as against a drag of it.</summary>
+    public event Action? Clicked;
+
+    /// <summary>Shows the next sentence; the queue calls it once a tap, when the list is still.</summary>
+    public Action? ShowNext { get; set; }
+
+    /// <summary>The free margin kept below the newest item.</summary>
+    public float BottomPadding { get; set; }
+
+    /// <summary>The extra space below the last sentence.</summary>
+    public float LastItemBottomPadding { get; set; } = 400;
+
+    /// <summary>Seconds of one automatic scroll.</summary>
+    public float ScrollTime { get; set; } = 0.18f;
+
+    /// <summary>An item is being laid out and scrolled to.</summary>
+    public bool IsLayingOut { get; private set; }
+
+    public bool IsAutoScrolling => isAutoScrolling;
+
+    /// <summary>Where the running automatic scroll ends.</summary>
+    public float AutoScrollTarget { get; private set; }
+
+    /// <summary>Space held at the end for items still to come.</summary>
+    public float Credit => scrollCredit;
+
+    public int QueuedTaps => queuedTaps;
+
+    float ItemSpacing => Content is LinearLayout layout ? layout.Spacing : 0;
+
+    /// <summary>The sentence items, without the spacers.</summary>
+    public IEnumerable<Node> Items => Content.Children.Where(c => c != creditSpacer && c != bottomSpacer);
+
+    public void OnPointerClick(PointerEvent e)
+    {
+        if (!IsDragging)
+            Clicked?.Invoke();
+    }
+
+    /// <summary>Empties the list for a new dialogue; the running routines end.</summary>
+    public void Reset()
+    {
+        StopRoutines();
+        foreach (var child in Items.ToList())
+            child.Destroy();
+        (scrollCredit, queuedTaps) = (0, 0);
+        creditSpacer.SetParent(Content);
+        bottomSpacer.SetParent(Content);
+        creditSpacer.SetAsLast();
+        bottomSpacer.SetAsLast();
+        SetBottomSpacer(0);
+        Offset = 0;
+    }
+
+    /// <summary>Ends every routine: queued taps are dropped, a scroll stops where it is.</summary>
+    public void StopRoutines()
+    {
+        routines.Cancel();
+        routines.Dispose();
+        routines = new();
+        (queuedTaps, isQueueRunning, isAutoScrolling, IsLayingOut, forceCompleteAutoScroll) = (
+            0,
+            false,
+            false,
+            false,
+            false
+        );
+        while (lockCount > 0)
+            PopScrollLock();
+    }
+
+    /// <summary>One tap: it becomes one sentence once the list is still.</summary>
+    public void Tap()
+    {
+        queuedTaps++;
+        if (isAutoScrolling)
+        {
+            forceCompleteAutoScroll = true;
+            Stop();
+        }
+        if (!isQueueRunning)
+            ProcessTapQueueAsync(routines.Token).Forget();
+    }
+
+    async Task ProcessTapQueueAsync(CancellationToken token)
+    {
+        isQueueRunning = true;
+        try
+        {
+            while (queuedTaps > 0)
+            {
+                if (!isAutoScrolling && !IsLayingOut)
+                {
+                    queuedTaps--;
+                    ShowNext?.Invoke();
+                }
+                await Wait.NextFrame(token);
+            }
+        }
+        catch (OperationCanceledException) when (token.IsCancellationRequested) { }
+        finally
+        {
+            if (!token.IsCancellationRequested)
+                isQueueRunning = false;
+        }
+    }
+
+    /// <summary>
+    /// Adds an item before the spacers, then lays the list out and scrolls it: to the end for the last sentence, else
+    /// far enough that <paramref name="nextHeight"/> of room stays free below the item. The item stands in a slot of
+    /// its own size, so that its show motion may scale it without moving the list's plans.
+    /// </summary>
+    public Node Append(Node item, float itemHeight, float nextHeight, bool isLast)
+    {
+        var slot = new Stack { Name = item.Name + "Slot" }.Holding(item);
+        Content.Add(slot);
+        slot.SiblingIndex = Math.Max(0, Content.Children.Count - 3);
+        LayOutAndScrollAsync(slot, itemHeight, nextHeight, isLast, routines.Token).Forget();
+        return slot;
+    }
+
+    async Task LayOutAndScrollAsync(Node item, float itemHeight, float nextHeight, bool isLast, CancellationToken token)
+    {
+        IsLayingOut = true;
+        PushScrollLock();
+        try
+        {
+            // The item has been laid out once, so its own height is known.
+            await Wait.EndOfFrame(token);
+            if (item.IsDestroyed)
+                return;
+            ConsumeCreditForNewItem(itemHeight);
+            SetBottomSpacer(isLast ? LastItemBottomPadding : 0);
+            if (isLast)
+                SetCredit(0);
+            ForceLayout();
+            var (view, height, y) = (ViewLength, Content.Rect.Height, Offset);
+            if (isLast)
+            {
+                var end = Math.Max(0, height - view);
+                await SmoothShiftUpAsync(end - y, end, token);
+                return;
+            }
+            var room = item.BoundsIn(this).Bottom - (BottomPadding + Rect.Bottom);
+            var need = nextHeight > 0 ? Math.Max(0, ItemSpacing + nextHeight) : 0;
+            if (room >= need)
+                return;
+            var shift = need - room;
+            var missing = view + y + shift - height;
+            var credit = Math.Max(Math.Max(need, missing), 0);
+            AddCredit(credit);
+            await SmoothShiftUpAsync(shift, Math.Max(0, height + credit - view), token);
+        }
+        catch (OperationCanceledException) when (token.IsCancellationRequested) { }
+        finally
+        {
+            if (!token.IsCancellationRequested)
+            {
+                IsLayingOut = false;
+                PopScrollLock();
+            }
+        }
+    }
+
+    async Task SmoothShiftUpAsync(float deltaY, float maxY, CancellationToken token)
+    {
+        if (deltaY <= 0)
+            return;
+        var start = Offset;
+        var target = Math.Clamp(start + deltaY, 0, maxY);
+        (isAutoScrolling, AutoScrollTarget) = (true, target);
+        try
+        {
+            for (var t = 0f; t < ScrollTime; )
+            {
+                if (forceCompleteAutoScroll)
+                {
+                    forceCompleteAutoScroll = false;
+                    break;
+                }
+                t += Time.Delta;
+                Offset = start + Math.Clamp(t / ScrollTime, 0, 1) * (target - start);
+                await Wait.NextFrame(token);
+            }
+            Offset = target;
+        }
+        finally
+        {
+            isAutoScrolling = false;
+        }
+    }
+
+    // While the list is rebuilt and shifted the player cannot drag it.
+    void PushScrollLock()
+    {
+        if (lockCount++ > 0)
+            return;
+        (wasScrollable, wasInertia) = (CanScroll, Inertia);
+        Stop();
+        (CanScroll, Inertia) = (false, false);
+    }
+
+    void PopScrollLock()
+    {
+        if (lockCount < 1 || --lockCount > 0)
+            return;
+        ForceLayout();
+        Offset = Math.Clamp(Offset, 0, MaxOffset);
+        (CanScroll, Inertia) = (wasScrollable, wasInertia);
+        Stop();
+    }
+
+    /// <summary>The new item takes over space held for it; the amount taken.</summary>
+    float ConsumeCreditForNewItem(float itemHeight)
+    {
+        if (scrollCredit <= 0)
+            return 0;
+        var need = itemHeight + (Items.Count() >= 2 ? ItemSpacing : 0);
+        if (need <= 0)
+            return 0;
+        var taken = Math.Min(scrollCredit, need);
+        SetCredit(scrollCredit - taken);
+        return taken;
+    }
+
+    void AddCredit(float delta)
+    {
+        if (delta > 0)
+            SetCredit(scrollCredit + delta);
+    }
+
+    void SetCredit(float height)
+    {
+        scrollCredit = Math.Max(0, height);
+        creditSpacer.Size = new(0, scrollCredit);
+    }
+
+    void SetBottomSpacer(float height) => bottomSpacer.Size = new(0, Math.Max(0, height));
+
+    protected override void OnDestroy()
+    {
+        routines.Cancel();
+        base.OnDestroy();
+    }
+}

@@ -1,0 +1,102 @@
+namespace Pellwick.Game.Story.Dialogue;
+
+partial class DialoguePopup
+{
+    const float ActionWidth = 460;
+
+    // The list reaches up behind the title ribbon (or the story page's own heading), so that lines scroll away
+    // beneath it, but its first line starts below.
+    const float ListTop = 520;
+    const float TopPadding = 90;
+    const float ListBottom = 360;
+    const float ItemSpacing = 36;
+
+    readonly DialogueChatList list = new(ItemSpacing) { Name = "DialogueList" };
+    readonly Label tapHint = Kit.Caption("story_tap_to_continue").Named("DialogueTapHint").Pulse();
+    readonly KitButton next = Kit.PrimaryButton("story_dialogue_continue", width: ActionWidth)
+        .Named("btn_dialogue_continue");
+    KitButton? askSkip;
+    KitButton? confirmSkip;
+
+    protected override Node Layout()
+    {
+        next.Clicked += () => ContinueAsync().Forget();
+        if (!string.IsNullOrEmpty(options.ButtonTextLocId))
+            next.Text = Texts.Get(options.ButtonTextLocId);
+        // A long word for "Continue" wraps rather than widening the button off the screen.
+        next.Label.MaxWidth = ActionWidth - KitButton.UsualHeight * 0.34f;
+        tapHint.MaxWidth = ActionWidth;
+        list.Clicked += OnScreenClick;
+        list.ShowNext = ShowNextItem;
+        list.Padding = new(0, TopPadding, 0, list.BottomPadding);
+        return new Node
+        {
+            // A tap anywhere, on the list or beside it, asks for the next sentence; a drag scrolls the list back.
+            new VeskCoreButton(OnScreenClick) { Name = "DialogueTap", Colors = null }
+                .Holding(
+                    list.Filling().With(it => (it.OffsetMin, it.OffsetMax) = (new(0, ListBottom), new(0, -ListTop)))
+                )
+                .Filling(),
+            script.Title == "" ? new Node() : new Ribbon(script.Title).Named("DialogueTitle").At(Anchor.Top, 0, -380),
+            tapHint.At(Anchor.Bottom, 0, 200),
+            next.At(Anchor.Bottom, 0, 190).Hidden(),
+            SkipButtons(),
+        }.Filling();
+    }
+
+    void ShowTapHint()
+    {
+        tapHint.Active = true;
+        next.Active = false;
+    }
+
+    /// <summary>
+    /// A two-tap skip first shows the fast-forward sign, which turns into "Skip"; a one-tap skip shows "Skip" at once.
+    /// </summary>
+    Node SkipButtons()
+    {
+        if (!options.CanSkip)
+            return new Node();
+        confirmSkip = Kit.SmallButton("story_dialogue_skip", Skip).Named("btn_dialogue_skip_confirm");
+        var group = new Node { Name = "DialogueSkip" };
+        if (options.ConfirmSkip)
+        {
+            askSkip = Kit.IconButton("ui/skip", AskToSkip, Palette.Sky, 104).Named("btn_dialogue_skip");
+            group.Add(askSkip);
+            confirmSkip.Active = false;
+        }
+        else
+            confirmSkip.Name = "btn_dialogue_skip";
+        group.Add(confirmSkip);
+        return options.UseBottomSkip ? group.At(Anchor.BottomRight, -160, 70) : group.At(Anchor.TopRight, -160, -260);
+    }
+
+    [Sample("story-dialogue")]
+    static Task Sample() => ShownUpTo("1001_D_1", 3);
+
+    [Sample("story-dialogue-right")]
+    static Task RightSample() => ShownUpTo("1001_D_3", 2);
+
+    // The end of the story's longest dialogue, with "Continue" below its last line.
+    [Sample("story-dialogue-last")]
+    static Task LastSample() => ShownUpTo("1002_D_1", int.MaxValue);
+
+    // A thought among the lines.
+    [Sample("story-dialogue-thinking")]
+    static Task ThinkingSample() => ShownUpTo("1002_D_6", int.MaxValue);
+
+    // A picture among the lines.
+    [Sample("story-dialogue-illustration")]
+    static Task IllustrationSample() => ShownUpTo("1002_D_3", int.MaxValue);
+
+    /// <summary>The dialogue with its first sentences shown, or all of them and the button.</summary>
+    static async Task ShownUpTo(string group, int taps)
+    {
+        var script = DialogueScript.Of(group);
+        var popup = new DialoguePopup(script, canSkip: true);
+        _ = popup.Show();
+        await Task.Yield();
+        for (var i = 0; i < Math.Min(taps, script.Sentences.Count); i++)
+            popup.OnScreenClick();
+    }
+}

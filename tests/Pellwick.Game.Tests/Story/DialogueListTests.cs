@@ -1,0 +1,156 @@
+using Pellwick.Game.Story.Dialogue;
+
+namespace Pellwick.Game.Tests.Story;
+
+public sealed class DialogueListTests : GameTest
+{
+    const string Long =
+        "Ada hasn't been down for bread in a month, and the harbourmaster has logged it twice, and Pip has told the "
+        + "whole quay, the gulls included, that she has found a better baker over the water.";
+
+    public DialogueListTests() =>
+        LanguageService.Instance.Initialize(
+            new Dictionary<string, string>
+            {
+                ["line"] = Long,
+                ["who"] = "Nana",
+                ["story_dialogue_continue"] = "Continue",
+                ["story_tap_to_continue"] = "Tap to continue",
+            },
+            default
+        );
+
+    static DialogueScript Lines(int count) =>
+        new(
+            "",
+            [
+                .. Enumerable
+                    .Range(1, count)
+                    .Select(i => new DialogueSentence(
+                        $"s{i}",
+                        i,
+                        i % 3 == 0 ? SentenceType.Thinking : SentenceType.Chat,
+                        "line",
+                        "story/people/nana-peace",
+                        new()
+                        {
+                            CharacterId = "1001_nana",
+                            CharacterNameId = "who",
+                            CharacterDirection = i % 2 == 0 ? "Right" : "",
+                        }
+                    )),
+            ]
+        );
+
+    static DialogueChatList List => (DialogueChatList)Stage.Root.FindDescendant("DialogueList")!;
+
+    static void TapScreen() => ((Button)Stage.Root.FindDescendant("DialogueTap")!).Click();
+
+    static bool ContinueShown => Stage.Root.FindDescendant("btn_dialogue_continue")!.ActiveInHierarchy;
+
+    /// <summary>The newest item's bottom stands inside the list's window.</summary>
+    static void AssertNewestInView()
+    {
+        var list = List;
+        var newest = list.Items.Last().BoundsIn(list);
+        Assert.True(newest.Bottom >= list.Rect.Bottom - 1, $"the newest item {newest} is below the list {list.Rect}");
+        Assert.True(newest.Top <= list.Rect.Top + 1, $"the newest item {newest} is above the list {list.Rect}");
+    }
+
+    [Fact]
+    public void QuickTapsAreQueuedAndEachBecomesOneSentenceOnceTheListIsStill()
+    {
+        var popup = new DialoguePopup(Lines(8), canSkip: false);
+        _ = popup.Show();
+        Host.Run(5);
+        Assert.Equal(1, popup.ShownCount);
+
+        for (var i = 0; i < 5; i++)
+            TapScreen();
+        // The first tap finds the list still and shows its sentence at once; the others wait their turn.
+        var seen = new List<int> { popup.ShownCount };
+        for (var frame = 0; frame < 200 && popup.ShownCount < 6; frame++)
+        {
+            var before = popup.ShownCount;
+            var wasBusy = List.IsLayingOut || List.IsAutoScrolling;
+            Host.Step();
+            // Never two in one frame, and never while the one before is still being placed.
+            Assert.InRange(popup.ShownCount - before, 0, 1);
+            if (popup.ShownCount > before)
+            {
+                Assert.False(wasBusy, "a sentence came while the one before was still being laid out");
+                seen.Add(popup.ShownCount);
+            }
+        }
+        Host.Run(30);
+        Assert.Equal([2, 3, 4, 5, 6], seen);
+        Assert.Equal(0, List.QueuedTaps);
+        // The list scrolled itself: long lines overflow its window by now.
+        Assert.True(List.Offset > 0);
+        AssertNewestInView();
+    }
+
+    [Fact]
+    public void TheLastSentenceScrollsToTheEndAndTheTapAfterItBringsContinue()
+    {
+        var popup = new DialoguePopup(Lines(5), canSkip: false);
+        _ = popup.Show();
+        Host.Run(5);
+        for (var i = 1; i < 5; i++)
+        {
+            Assert.False(ContinueShown);
+            TapScreen();
+            Host.Run(30);
+            AssertNewestInView();
+        }
+        Assert.Equal(5, popup.ShownCount);
+        Assert.False(ContinueShown);
+        // Room is kept below the last sentence, none held for more, and the list rests at its end.
+        Assert.Equal(0, List.Credit);
+        Assert.Equal(List.MaxOffset, List.Offset, 1);
+
+        TapScreen();
+        Host.Run(5);
+        Assert.True(ContinueShown);
+        Assert.Equal(5, popup.ShownCount);
+    }
+
+    [Fact]
+    public void ATapDuringAnAutomaticScrollMakesItJumpToItsEnd()
+    {
+        var popup = new DialoguePopup(Lines(8), canSkip: false);
+        _ = popup.Show();
+        Host.Run(5);
+        for (var i = 0; i < 3 && !List.IsAutoScrolling; i++)
+        {
+            TapScreen();
+            for (var frame = 0; frame < 3 && !List.IsAutoScrolling; frame++)
+                Host.Step();
+        }
+        Assert.True(List.IsAutoScrolling, "no tap ever made the list scroll");
+        var target = List.AutoScrollTarget;
+        Assert.True(List.Offset < target - 1);
+        TapScreen();
+        Host.Step();
+        Assert.True(List.Offset >= target - 0.5f, $"the scroll stands at {List.Offset}, short of {target}");
+    }
+
+    [Fact]
+    public void ADialogueWithNoSentencesOffersContinueAtOnce()
+    {
+        var popup = new DialoguePopup(new DialogueScript("", []), canSkip: false);
+        _ = popup.Show();
+        Host.Run(5);
+        Assert.True(ContinueShown);
+        ((Button)Stage.Root.FindDescendant("btn_dialogue_continue")!).Click();
+        Host.Run(30);
+        Assert.Equal(
+            (0, "", null),
+            (
+                popup.EndStatics!.FinishedSentenceCount,
+                popup.EndStatics.Duration_ms_List,
+                popup.EndStatics.LastSentenceId
+            )
+        );
+    }
+}
