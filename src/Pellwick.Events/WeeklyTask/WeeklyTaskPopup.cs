@@ -306,11 +306,30 @@ internal sealed partial class WeeklyTaskPopup : Popup, IWeeklyTaskPopup
             );
     }
 
+    // Taps wait until the whole show is over, however it ends: a flight cut short (its layer or target gone) ends
+    // the claim's show early, but the steps it reached still show their rewards.
     async Task OnClaimedAsync(WeeklyActivityClaimData claim)
     {
         if (cards.FirstOrDefault(card => card.TaskName == claim.TaskName) is not { } card || model is null)
             return;
         presenting = true;
+        try
+        {
+            await PlayClaimAsync(card, claim).UnlessCancelled();
+            await PresentRewardsAsync();
+        }
+        finally
+        {
+            presenting = false;
+        }
+        if (IsDestroyed || Data is not { } data)
+            return;
+        RenderDayLabels(data);
+        ScheduleTaskReorder();
+    }
+
+    async Task PlayClaimAsync(WeeklyTaskCard card, WeeklyActivityClaimData claim)
+    {
         var uncover = ScreenCover.Instance.ShowAutoHideCover("WeeklyTaskClaim", 6000);
         try
         {
@@ -334,16 +353,6 @@ internal sealed partial class WeeklyTaskPopup : Popup, IWeeklyTaskPopup
         {
             uncover();
         }
-        try
-        {
-            await PresentRewardsAsync();
-        }
-        finally
-        {
-            presenting = false;
-        }
-        RenderDayLabels(Data!);
-        ScheduleTaskReorder();
     }
 
     async Task PresentRewardsAsync()
