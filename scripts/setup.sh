@@ -3,7 +3,7 @@ set -euo pipefail
 root=$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)
 export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
 
-game_packages=(ffmpeg libgl1 libgl1-mesa-dri libfontconfig1 fonts-quicksand fonts-comfortaa)
+game_packages=(ffmpeg libgl1 libgl1-mesa-dri libfontconfig1 fonts-quicksand fonts-comfortaa libnotify-bin)
 test_packages=(xvfb xauth xdotool)
 
 command -v dotnet >/dev/null || { echo "Pellwick needs the .NET 10 SDK." >&2; exit 1; }

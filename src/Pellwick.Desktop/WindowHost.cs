@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using SDL;
 using static SDL.SDL3;
 
@@ -12,6 +13,7 @@ internal sealed unsafe class WindowHost : GameHost
 
     readonly WindowInput input;
     readonly AudioDevice audio;
+    readonly PosixSignalRegistration[] stopSignals;
     long lastFrame = Stopwatch.GetTimestamp();
     DateTime lastWallClock = Clock.UtcNow;
 
@@ -30,6 +32,7 @@ internal sealed unsafe class WindowHost : GameHost
         Window = new();
         input = new(Window);
         audio = new();
+        stopSignals = [.. new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP }.Select(OnStopSignal)];
     }
 
     public GameWindow Window { get; }
@@ -67,6 +70,8 @@ internal sealed unsafe class WindowHost : GameHost
 
     public override void Dispose()
     {
+        foreach (var registration in stopSignals)
+            registration.Dispose();
         audio.Dispose();
         base.Dispose();
         Window.Dispose();
@@ -91,6 +96,20 @@ internal sealed unsafe class WindowHost : GameHost
                 break;
         }
     }
+
+    // Ctrl+C, a closed terminal or the session ending is the same as closing the window: the game saves, then
+    // quits. The handler runs on another thread, and SDL's queue may be written from any.
+    static PosixSignalRegistration OnStopSignal(PosixSignal signal) =>
+        PosixSignalRegistration.Create(
+            signal,
+            context =>
+            {
+                context.Cancel = true;
+                SDL_Event quit = default;
+                quit.quit.type = SDL_EventType.SDL_EVENT_QUIT;
+                SDL_PushEvent(&quit);
+            }
+        );
 
     // The swap usually keeps the pace. This is for the displays and drivers where it does not wait.
     void WaitForNextFrame()

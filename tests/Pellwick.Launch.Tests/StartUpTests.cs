@@ -164,6 +164,18 @@ public sealed class StartUpTests : LaunchTest
     public void OnlyTheEarliestVersionsAreWiped(bool wiped, params string[] versions) =>
         Assert.All(versions, version => Assert.Equal(wiped, UserInfoModule.IsTooOld(version)));
 
+    [Fact]
+    public void TheDeviceIdIsThePlatformsOwnAndKeptForTheRun()
+    {
+        Launch();
+
+        var id = Host.Await(DeviceAsyncResolver.AsyncGetDeviceId());
+
+        Assert.Matches("^[0-9a-f]{32}$", id);
+        Assert.Equal(Preferences.Get("PlatformSdk.DeviceId", ""), id);
+        Assert.Same(id, Host.Await(DeviceAsyncResolver.AsyncGetDeviceId()));
+    }
+
     [Theory]
     [InlineData("""{"result":"{\"gaDeviceId\":\"abc\"}","code":0}""", "abc")]
     [InlineData("""{"gaDeviceId":"abc"}""", "abc")]

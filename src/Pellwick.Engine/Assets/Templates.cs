@@ -16,12 +16,6 @@ public static class Templates
     public static Template Get(string location) =>
         Find(location) ?? throw new KeyNotFoundException($"There is no template '{location}'.");
 
-    /// <summary>A node or component type by its full or short name.</summary>
-    public static Type? FindType(string name) =>
-        Discovery.Types.FirstOrDefault(type =>
-            (type.FullName == name || type.Name == name) && type.IsAssignableTo(typeof(SceneObject))
-        );
-
     static Dictionary<string, Template> Index()
     {
         var found = Discovery

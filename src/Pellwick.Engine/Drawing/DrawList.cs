@@ -16,8 +16,12 @@ internal record struct DrawItem(Graphic Graphic, Shading Shading, Mask? Mask, bo
 internal sealed class DrawList
 {
     readonly List<DrawItem> items = [];
+    readonly List<SpriteMask> spriteMasks = [];
     IReadOnlyCollection<Node>? hidden;
     Func<Graphic, Mask?, bool>? admits;
+
+    /// <summary>The active sprite masks of the last walk for drawing, in the order of the walk.</summary>
+    public IReadOnlyList<SpriteMask> SpriteMasks => spriteMasks;
 
     public ReadOnlySpan<DrawItem> Collect(Node root, IReadOnlyCollection<Node>? hidden = null) =>
         Collect(root, hidden, admits: null);
@@ -33,6 +37,7 @@ internal sealed class DrawList
     {
         LayoutPass.Run();
         items.Clear();
+        spriteMasks.Clear();
         (this.hidden, this.admits) = (hidden, admits);
         Visit(root, Shading.None, null, true, 0);
         this.admits = null;
@@ -62,6 +67,8 @@ internal sealed class DrawList
         var (first, innerOrder) = (items.Count, node.IsSortingGroup ? 0 : order);
         if (node is Graphic { Enabled: true } graphic)
         {
+            if (graphic is SpriteMask spriteMask && admits is null)
+                spriteMasks.Add(spriteMask);
             // Leaving some out keeps the order of the rest: each keeps its place in the walk, and its sorting group.
             if (admits is null || blocksHits && admits(graphic, mask))
                 items.Add(new DrawItem(graphic, shading, mask, blocksHits, innerOrder, first));

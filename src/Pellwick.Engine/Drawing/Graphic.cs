@@ -23,6 +23,9 @@ public abstract class Graphic : Node
     /// <summary>When false, this graphic is neither drawn nor hit, but its children are.</summary>
     public bool Enabled { get; set; } = true;
     public FillMode FillMode { get; set; }
+
+    /// <summary>Whether the tree's sprite masks cut it; see <see cref="SpriteMask"/>.</summary>
+    public MaskInteraction MaskInteraction { get; set; }
     public float FillAmount { get; set; } = 1;
 
     /// <summary>Whether it stops the pointer, even when transparent. Unless set, it does when it has a pointer handler.</summary>

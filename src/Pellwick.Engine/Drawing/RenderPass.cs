@@ -10,6 +10,7 @@ internal sealed class RenderPass
     readonly DrawList list = new();
     readonly Painter painter = new();
     readonly List<StillLayer> stills = [];
+    readonly SKPaint maskPaint = new();
     Mask? open;
 
     public void Draw(SKCanvas canvas, float scale, Node root, IReadOnlyCollection<Node>? hidden = null)
@@ -36,7 +37,9 @@ internal sealed class RenderPass
                 }
             }
             Open(item.Mask);
-            if (painter.Enter(item.Graphic, item.Shading))
+            if (item.Graphic.MaskInteraction != MaskInteraction.None)
+                PaintMasked(item);
+            else if (painter.Enter(item.Graphic, item.Shading))
                 Paint(painter, item.Graphic);
         }
         Open(null);
@@ -85,6 +88,30 @@ internal sealed class RenderPass
         painter.Enter(mask, Shading.None);
         mask.Begin(painter);
         open = mask;
+    }
+
+    // The graphic is painted on a layer of its own, and the union of the sprite masks then keeps or cuts its pixels.
+    void PaintMasked(in DrawItem item)
+    {
+        var (graphic, masks) = (item.Graphic, list.SpriteMasks);
+        var inside = graphic.MaskInteraction == MaskInteraction.VisibleInsideMask;
+        if (masks.Count == 0)
+        {
+            if (!inside && painter.Enter(graphic, item.Shading))
+                Paint(painter, graphic);
+            return;
+        }
+        if (!painter.Enter(graphic, item.Shading))
+            return;
+        var canvas = painter.Canvas;
+        var depth = canvas.SaveLayer();
+        Paint(painter, graphic);
+        maskPaint.BlendMode = inside ? SKBlendMode.DstIn : SKBlendMode.DstOut;
+        canvas.SaveLayer(maskPaint);
+        foreach (var mask in masks)
+            if (painter.Enter(mask, Shading.None))
+                mask.Cover(painter);
+        canvas.RestoreToCount(depth);
     }
 
     internal static void Paint(Painter painter, Graphic graphic)

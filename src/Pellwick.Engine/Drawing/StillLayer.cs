@@ -44,7 +44,15 @@ internal sealed class StillLayer
     SKRectI area;
 
     public static bool Admits(in DrawItem item) =>
-        item.Graphic is Picture { IsStill: true, Material: null, Blend: Blend.Normal, FillAmount: >= 1 }
+        item.Graphic
+            is Picture
+            {
+                IsStill: true,
+                Material: null,
+                Blend: Blend.Normal,
+                FillAmount: >= 1,
+                MaskInteraction: MaskInteraction.None,
+            }
         && item.Mask is null
         && item.IsVisible;
 

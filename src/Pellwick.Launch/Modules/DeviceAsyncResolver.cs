@@ -1,26 +1,40 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Pellwick.Engine.Hosting;
+using Pellwick.Sdk;
 
 namespace Pellwick.Launch.Modules;
 
-/// <summary>The platform SDK, as far as it knows the device's id. It answers with its JSON reply.</summary>
-internal interface IDeviceIdSource : IService
-{
-    void GetDeviceId(Action<string> onReply);
-}
-
 internal static class DeviceAsyncResolver
 {
-    const string ToolDeviceId = "00000000000000000000000000000d0c";
+    static string deviceId = "";
 
-    /// <summary>With no SDK it is a fixed id; an SDK that knows none gives the empty text.</summary>
+    static DeviceAsyncResolver() => GameLoop.Resetting += () => deviceId = "";
+
+    /// <summary>
+    /// The device id that the platform library knows, kept for the run once it has given one. A library that cannot
+    /// be asked gives the empty text; one that knows no id never answers, so a caller waits for good.
+    /// </summary>
     public static Task<string> AsyncGetDeviceId()
     {
-        if (Services.Find<IDeviceIdSource>() is not { } sdk)
-            return Task.FromResult(ToolDeviceId);
+        if (deviceId.Length > 0)
+            return Task.FromResult(deviceId);
 
         var id = new TaskCompletionSource<string>();
-        sdk.GetDeviceId(reply => id.TrySetResult(ExtractDeviceId(reply)));
+        try
+        {
+            NativeInterface.GetDeviceId(reply =>
+            {
+                deviceId = ExtractDeviceId(reply);
+                if (deviceId.Length > 0)
+                    id.TrySetResult(deviceId);
+            });
+        }
+        catch (Exception e)
+        {
+            LogHelper.LogException(e, "AsyncGetDeviceId failed");
+            id.TrySetResult("");
+        }
         return id.Task;
     }
 

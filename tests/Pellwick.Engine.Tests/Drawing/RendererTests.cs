@@ -47,6 +47,33 @@ public class RendererTests : ScreenTest
         );
     }
 
+    [Theory]
+    [InlineData(MaskInteraction.VisibleInsideMask, "ff0000", "000000", "000000")]
+    [InlineData(MaskInteraction.VisibleOutsideMask, "000000", "ff0000", "ff0000")]
+    [InlineData(MaskInteraction.None, "ff0000", "ff0000", "ff0000")]
+    public void SpriteMasksAnywhereInTheTreeCutOnlyTheGraphicsThatAskForThem(
+        MaskInteraction interaction,
+        string underMask,
+        string beside,
+        string withoutMasks
+    )
+    {
+        // The mask sits in another branch, behind the wall, and covers the wall's left half.
+        var wall = new Box("#f00") { MaskInteraction = interaction }.Sized(400);
+        var mask = new SpriteMask { X = -100, Alpha = 0 }.Sized(200, 400);
+        Show(
+            new Stack
+            {
+                new Stack { mask },
+                wall,
+            }
+        );
+        Assert.Equal([underMask, beside], ColoursAt(new(-100, 0), new(100, 0)));
+
+        mask.Active = false;
+        Assert.Equal([withoutMasks], ColoursAt(new Vector2(-100, 0)));
+    }
+
     [Fact]
     public void AWashDrawsColoursTowardItsColourAndAGroupsWashGoesOverItsChilds()
     {

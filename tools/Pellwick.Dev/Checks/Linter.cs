@@ -23,6 +23,12 @@ internal sealed class Linter(string root, TableLibrary library)
     public IEnumerable<int> Levels => Rows<MergeLevelConfigLevelCostRewardMeta>().Select(row => row.Level);
 
     /// <summary>Includes the rows of tables whose records derive from <typeparamref name="T"/>.</summary>
+    /// <summary>Each table of the content, with its rows.</summary>
+    public IEnumerable<(TableSchema Schema, List<object> Rows)> Tables =>
+        from table in library.Tables
+        let schema = TableSchema.All[table.Key]
+        select (schema, schema.RecordsOf(table.Value).Cast<object>().ToList());
+
     public List<T> Rows<T>() => [.. library.Tables.Values.OfType<IEnumerable<T>>().SelectMany(rows => rows)];
 
     public T Main<T>()

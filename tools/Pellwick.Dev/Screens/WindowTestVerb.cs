@@ -36,6 +36,7 @@ internal static class WindowTestVerb
             Driver.Require(host.Window.UsesGl == gl, "The window has the wrong kind of surface.");
             TryAtSize(host, 540, 1171);
             TryAtSize(host, 900, 700);
+            ClosesOnStopSignal(host);
             return 0;
         }
         catch (StepFailedException e)
@@ -115,6 +116,18 @@ internal static class WindowTestVerb
             difference < MostMeanDifference,
             $"At {width}x{height} the window differs from the windowless picture by {difference:0.0} a channel."
         );
+    }
+
+    // Ctrl+C or the session's end must close the game as its window's close button does, so that it saves first.
+    // Were the signal not taken, it would end this process, and the run would fail for it.
+    static void ClosesOnStopSignal(WindowHost host)
+    {
+        const int MostFrames = 120;
+        using (var signal = Process.Start("kill", ["-TERM", $"{Environment.ProcessId}"]))
+            signal.WaitForExit();
+        var frames = 0;
+        while (host.Step() && ++frames < MostFrames) { }
+        Driver.Require(frames < MostFrames, "A stop signal did not close the window.");
     }
 
     static double DifferenceFromWindowless(Viewport viewport, Vector2 windowCorner)

@@ -18,6 +18,9 @@ public static class GenerateEndFields
         "cur_order_equiv_energy",
     ];
 
+    /// <summary>The report keys of the economy at a segment's start: each of <see cref="Economy"/>, "s_" for "cur_".</summary>
+    public static readonly string[] SegmentStart = [.. Economy.Select(key => "s_" + key["cur_".Length..])];
+
     public static ReportDovMainMeta? Settings => Config.TryGetMainMeta<ReportDovMainMeta>(out var main) ? main : null;
 
     public static string Common(string key) => Reporter.GetCommonField(key) ?? "";

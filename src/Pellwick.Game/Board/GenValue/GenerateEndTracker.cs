@@ -208,19 +208,8 @@ public sealed class GenerateEndTracker(GenerateEndTokenCodec codec, GenerateEndS
         {
             metrics.AddReportFields(fields);
             fields["s_timestamp"] = segmentStartMs < 1 ? "" : Invariant(segmentStartMs);
-            string[] keys =
-            [
-                "s_coin",
-                "s_gem",
-                "s_energy",
-                "s_board_occupancy_rate",
-                "s_board_frag_rate",
-                "s_unlock_board_space_count",
-                "s_board_space_count",
-                "s_order_equiv_energy",
-            ];
-            for (var index = 0; index < keys.Length; index++)
-                fields[keys[index]] = snapshot?.Economy[index] ?? "";
+            foreach (var (index, key) in GenerateEndFields.SegmentStart.Index())
+                fields[key] = snapshot?.Economy[index] ?? "";
             fields["s_board_status"] = snapshot?.Board ?? "";
             fields["s_bonus_items"] = snapshot?.Bonus ?? "";
             fields["s_order_status"] = snapshot?.Orders ?? "";

@@ -30,8 +30,6 @@ public sealed class AccountUiController(IAccountUi ui)
     public bool HasPendingAutoPopup(AccountAutoPopupPage page) =>
         showingAutoPopup is null && pendingAutoPopups.Any(popup => popup.CanShowOn(page));
 
-    public bool HasQueued(string key) => IsKeyInUse(key);
-
     /// <summary>Takes a queued popup out of the queue, to be shown by other means; null when it is not queued.</summary>
     public Action<Action>? TakeQueued(string key)
     {

@@ -33,7 +33,11 @@ public sealed class RenovateWallOriginEffect : StoryEffectBase
         foreach (var old in oldWallSprites)
             old.Active = currentState == BuildState.BeforeBuild;
         foreach (var wall in newWallSprites)
+        {
+            if (wall is Graphic graphic)
+                graphic.MaskInteraction = MaskInteraction.None;
             wall.Active = currentState == BuildState.AfterBuild;
+        }
     }
 
     public override Task Play(float delay, float duration) => Task.CompletedTask;

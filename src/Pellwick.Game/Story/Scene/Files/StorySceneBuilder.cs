@@ -36,10 +36,14 @@ public static class StorySceneBuilder
 
     static Node Make(StorySceneNodeFile file)
     {
-        Node node = file.Sprite is { Length: > 0 } sprite
-            ? file.Width is { } width
-                ? new Picture(sprite, width, file.Height ?? width)
-                : new Picture(sprite).With(picture => picture.SetNativeSize())
+        Node node =
+            file.Mask
+                ? new SpriteMask(file.Sprite is { Length: > 0 } shape ? Sprites.Get(shape) : null).With(mask =>
+                    mask.Size = new(file.Width ?? mask.Width, file.Height ?? file.Width ?? mask.Height)
+                )
+            : file.Sprite is { Length: > 0 } sprite
+                ? file.Width is { } width ? new Picture(sprite, width, file.Height ?? width)
+                    : new Picture(sprite).With(picture => picture.SetNativeSize())
             : new Node();
         node.Name = file.Name;
         node.Position = new(file.X, file.Y);

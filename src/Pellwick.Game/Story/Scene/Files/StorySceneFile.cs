@@ -43,6 +43,9 @@ public sealed record StorySceneNodeFile
 
     /// <summary>Its pictures are ordered among themselves, and drawn together where it stands.</summary>
     public bool SortingGroup { get; init; }
+
+    /// <summary>A sprite mask, never drawn, of its sprite's shape (or its rectangle): masked pictures show only inside it.</summary>
+    public bool Mask { get; init; }
     public List<StorySceneNodeFile> Children { get; init; } = [];
 }
 

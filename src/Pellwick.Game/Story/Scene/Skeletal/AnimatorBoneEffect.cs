@@ -1,4 +1,3 @@
-using Newtonsoft.Json.Linq;
 using Pellwick.Game.Story.Scene.Audio;
 using Pellwick.Game.Story.Scene.Effects;
 using Pellwick.Game.Story.Scene.Files;
@@ -13,12 +12,6 @@ public sealed class AnimatorBoneEffect : AnimatorEffect
 {
     const string Tag = "[AnimatorBoneEffect]";
 
-    /// <summary>The fields that belong to the figure; the rest are the animator's.</summary>
-    static readonly string[] FigureFields =
-    [
-        .. typeof(BoneEffectFile).GetProperties().Select(property => property.Name),
-    ];
-
     public Skeleton? skeletonAnim { get; set; }
     public BoneAudioGroup? boneAudioGroup { get; set; }
 
@@ -28,14 +21,8 @@ public sealed class AnimatorBoneEffect : AnimatorEffect
     [StoryEffectKind(nameof(AnimatorBoneEffect))]
     static StoryEffectBase ReadAnimatorBone(StoryEffectArgs args)
     {
-        var (figure, animator) = (new JObject(), new JObject());
-        foreach (var field in args.Parameters.Properties())
-            (FigureFields.Contains(field.Name, StringComparer.OrdinalIgnoreCase) ? figure : animator).Add(
-                field.Name,
-                field.Value
-            );
-        var file = (args with { Parameters = figure }).Read<BoneEffectFile>();
-        var effect = Read<AnimatorBoneEffect>(args with { Parameters = animator });
+        var (file, animator) = AnimatorFigureFields.Split(args);
+        var effect = Read<AnimatorBoneEffect>(animator);
         effect.Figure = SkeletalFiles.Figure(file);
         effect.boneAudioGroup = SkeletalFiles.Group(file.Sounds, args);
         return effect;

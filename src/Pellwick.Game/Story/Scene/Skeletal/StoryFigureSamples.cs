@@ -26,6 +26,7 @@ static class StoryFigureSamples
             new("figure-ada", "new", "new_loop", 0.8f),
         ],
         [
+            new("prop-wall-brush", null, "change", 0.5f),
             new("prop-first-aid", null, "change", 1.2f),
             new("prop-broom", null, "change", 1.1f),
             new("prop-fire-basket", null, "change", 0.6f),
@@ -39,6 +40,12 @@ static class StoryFigureSamples
             new("furniture-armchair-new", null, "new_loop", 0),
             new("furniture-bell", null, "old_loop", 0),
             new("furniture-bell", null, "change", 0.9f),
+        ],
+        [
+            new("figure-tobin", "old", "old_loop", 1),
+            new("figure-tobin", "old", "old_reaction", 0.45f),
+            new("figure-tobin", "new", "new_reaction", 0.45f),
+            new("figure-tobin", "new", "new_loop", 0.8f),
         ],
     ];
 

@@ -79,6 +79,60 @@ public sealed class GlideAndStateAudioTests : GameTest
     }
 
     [Fact]
+    public void ARepaintShowsTheNewWallInsideTheMasksAboveTheOldAndThenAlone()
+    {
+        var wall = root.Add(new Node("wall"));
+        Picture Paint(string name, int? sorting = null, bool active = true) =>
+            wall.Add(
+                new Picture(null, 10)
+                {
+                    Name = name,
+                    SortingOrder = sorting,
+                    Active = active,
+                }
+            );
+        Picture[] old = [Paint("old-1", 2), Paint("old-2")];
+        Picture[] fresh = [Paint("new-1", active: false), Paint("new-2", active: false), Paint("new-3", 7, false)];
+        var node = root.Add(new Node("strokes"));
+        node.Add(new Animator { new Clip("repaint", 0.5f).MoveX("", (0, 0), (0.5f, 100)) });
+        var effect = node.Add(
+            new RenovateWallEffect
+            {
+                skeletonAnim = node.Add(new Skeleton(SkeletalFixture.Figure("change"))),
+                boneAudioGroup = SkeletalFixture.Sounds(
+                    ("renovate_wall", BoneAudioItemType.AtmosphereAlways, "swish"),
+                    ("change", BoneAudioItemType.Tool, "tap")
+                ),
+                oldWallSprites = [.. old],
+                newWallSprites = [.. fresh],
+                phases = [Building],
+            }
+        );
+        effect.Init(BeforeBuild);
+
+        var play = effect.Play(0, 1);
+        Host.Run(0.1);
+        Assert.Equal("change", effect.skeletonAnim!.GetCurrent(0)?.Animation.Name);
+        Assert.Equal(["swish"], Mixer.Played.Recent);
+        Assert.All(fresh, paint => Assert.True(paint.Active));
+        Assert.All(fresh, paint => Assert.Equal(MaskInteraction.VisibleInsideMask, paint.MaskInteraction));
+        Assert.Equal([7, 5, 7], fresh.Select(paint => paint.SortingOrder));
+
+        Host.Run(0.6);
+        Assert.True(play.IsCompletedSuccessfully);
+        Assert.All(fresh, paint => Assert.Equal(MaskInteraction.None, paint.MaskInteraction));
+        Assert.All(old, paint => Assert.False(paint.Active));
+
+        // With no old wall there is nothing to paint over: the new wall stays as it was.
+        fresh[0].Active = false;
+        effect.oldWallSprites = [];
+        var again = effect.Play(0, 1);
+        Host.Run(0.7);
+        Assert.True(again.IsCompletedSuccessfully);
+        Assert.False(fresh[0].Active);
+    }
+
+    [Fact]
     public void StateLoopsFollowTheBuildAndAClipListedTwiceSoundsOnce()
     {
         var sounds = root.Add(new Node("sounds"));
