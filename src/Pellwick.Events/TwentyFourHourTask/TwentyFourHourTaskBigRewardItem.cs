@@ -16,7 +16,6 @@ internal sealed class TwentyFourHourTaskBigRewardItem : Stack
 
     readonly RewardSlot slot;
     readonly Animator animator;
-    TaskCompletionSource? rewardAni;
 
     public TwentyFourHourTaskBigRewardItem(Sprite? sprite, float size)
     {
@@ -46,7 +45,6 @@ internal sealed class TwentyFourHourTaskBigRewardItem : Stack
                 new Clip(Got).On(Got)
             )
         );
-        animator.Fired += OnClipEvent;
     }
 
     /// <summary>The picture whose colours the glow changes.</summary>
@@ -73,19 +71,7 @@ internal sealed class TwentyFourHourTaskBigRewardItem : Stack
     }
 
     /// <summary>Plays the glow; ends at its clip's cue, or quietly when cancelled or the chest has gone.</summary>
-    public async Task RewardAni(CancellationToken token)
-    {
-        rewardAni?.TrySetCanceled();
-        var done = rewardAni = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        using var stop = token.Register(() => done.TrySetCanceled());
-        using var gone = DestroyToken.Register(() => done.TrySetCanceled());
-        animator.SetTrigger(Getting);
-        try
-        {
-            await done.Task;
-        }
-        catch (TaskCanceledException) { }
-    }
+    public Task RewardAni(CancellationToken token) => animator.TriggerUntil(Getting, RewardAniEnd, token);
 
     /// <summary>
     /// Brightens or darkens the picture and draws it toward a colour: brightness 1 and amount 0 leave it as drawn.
@@ -99,10 +85,4 @@ internal sealed class TwentyFourHourTaskBigRewardItem : Stack
         Color targetColor,
         float targetAmount
     ) => (Math.Clamp(brightness - 1, -1, 1), targetColor.WithAlpha(1), Math.Clamp(targetAmount, 0, 1));
-
-    void OnClipEvent(string name)
-    {
-        if (name == RewardAniEnd)
-            rewardAni?.TrySetResult();
-    }
 }

@@ -35,7 +35,10 @@ internal sealed partial class WeeklyTaskPopup : Popup, IWeeklyTaskPopup
         RewardItemFlightSeconds = 0.5f;
 
     WeeklyActivityPopupModel? model;
-    bool presenting;
+
+    // Shows that keep taps off the tasks: a claim's, and the rewards owed from when the popup opened. They may overlap,
+    // so each counts itself in and out; taps wait for the last to end.
+    int presentations;
     bool pendingContentRefresh;
     bool unlocking;
     bool reorderPending;
@@ -45,6 +48,8 @@ internal sealed partial class WeeklyTaskPopup : Popup, IWeeklyTaskPopup
     public override PanelTheme? Theme => WeeklyTaskTheme.Panel;
 
     WeeklyActivityPopupData? Data => model?.Data;
+
+    bool Presenting => presentations > 0;
 
     public static async Task Open(WeeklyTaskInstance instance, bool markShownToday = false)
     {
@@ -133,7 +138,7 @@ internal sealed partial class WeeklyTaskPopup : Popup, IWeeklyTaskPopup
         switch (change)
         {
             case WeeklyActivityPopupChange.Content:
-                if (presenting || unlocking || reorderDelay is not null)
+                if (Presenting || unlocking || reorderDelay is not null)
                     pendingContentRefresh = true;
                 else
                     RenderContent(initial: true);
@@ -152,7 +157,7 @@ internal sealed partial class WeeklyTaskPopup : Popup, IWeeklyTaskPopup
                     starChest.Arrive(Math.Max(0, starChest.DisplayedStars - 1));
                 break;
             case WeeklyActivityPopupChange.Expired:
-                if (!presenting)
+                if (!Presenting)
                     Close();
                 break;
         }
@@ -286,7 +291,7 @@ internal sealed partial class WeeklyTaskPopup : Popup, IWeeklyTaskPopup
     void OnTaskItemClick(string taskName)
     {
         if (
-            presenting
+            Presenting
             || unlocking
             || cards.FirstOrDefault(card => card.Active && card.TaskName == taskName)
                 is not { IsUnlocking: false, Task: { } task } card
@@ -306,11 +311,30 @@ internal sealed partial class WeeklyTaskPopup : Popup, IWeeklyTaskPopup
             );
     }
 
+    // Taps wait until the whole show is over, however it ends: a flight cut short (its layer or target gone) ends
+    // the claim's show early, but the steps it reached still show their rewards.
     async Task OnClaimedAsync(WeeklyActivityClaimData claim)
     {
         if (cards.FirstOrDefault(card => card.TaskName == claim.TaskName) is not { } card || model is null)
             return;
-        presenting = true;
+        presentations++;
+        try
+        {
+            await PlayClaimAsync(card, claim).UnlessCancelled();
+            await PresentRewardsAsync();
+        }
+        finally
+        {
+            presentations--;
+        }
+        if (IsDestroyed || Data is not { } data)
+            return;
+        RenderDayLabels(data);
+        ScheduleTaskReorder();
+    }
+
+    async Task PlayClaimAsync(WeeklyTaskCard card, WeeklyActivityClaimData claim)
+    {
         var uncover = ScreenCover.Instance.ShowAutoHideCover("WeeklyTaskClaim", 6000);
         try
         {
@@ -334,16 +358,6 @@ internal sealed partial class WeeklyTaskPopup : Popup, IWeeklyTaskPopup
         {
             uncover();
         }
-        try
-        {
-            await PresentRewardsAsync();
-        }
-        finally
-        {
-            presenting = false;
-        }
-        RenderDayLabels(Data!);
-        ScheduleTaskReorder();
     }
 
     async Task PresentRewardsAsync()
@@ -353,8 +367,7 @@ internal sealed partial class WeeklyTaskPopup : Popup, IWeeklyTaskPopup
             await ShowGrandChestIfDueAsync();
             return;
         }
-        var wasPresenting = presenting;
-        presenting = true;
+        presentations++;
         try
         {
             await model.ShowPendingRewardsAsync(CloseToken, PlayStarFlightAsync);
@@ -363,7 +376,7 @@ internal sealed partial class WeeklyTaskPopup : Popup, IWeeklyTaskPopup
         }
         finally
         {
-            presenting = wasPresenting;
+            presentations--;
         }
         if (Data is { } data)
             RenderSteps(data);

@@ -16,7 +16,6 @@ internal sealed class WeeklyTaskStepNode : Stack
     readonly Label requirement = Kit.Numeral("", 34);
     readonly Node light = Kit.Glow(200, Palette.Gold).Hidden();
     readonly Animator animator;
-    TaskCompletionSource? playing;
 
     public WeeklyTaskStepNode(int index)
     {
@@ -35,11 +34,6 @@ internal sealed class WeeklyTaskStepNode : Stack
                     .Event(0.55f, RewardAniEnd)
             )
         );
-        animator.Fired += name =>
-        {
-            if (name == RewardAniEnd)
-                playing?.TrySetResult();
-        };
     }
 
     /// <summary>The reward's "!", which tells what a chest holds; hidden for a plain amount.</summary>
@@ -67,16 +61,17 @@ internal sealed class WeeklyTaskStepNode : Stack
         slot.IsClaimed = finished;
     }
 
-    /// <summary>Ends at the clip's own end event; a node taken away on the way ends it too.</summary>
+    /// <summary>
+    /// Ends at the clip's own end event. A node hidden or taken away on the way ends it too, since its clip then never
+    /// gets there; a node still standing shows its step reached either way.
+    /// </summary>
     public async Task RewardAni()
     {
-        playing?.TrySetResult();
-        playing = new();
-        WhenDestroyed(() => playing?.TrySetResult());
-        animator.SetTrigger(Play);
+        var played = animator.TriggerUntil(Play, RewardAniEnd);
         EventActionMgr.Instance.TriggerAction("CollectWeeklyStageReward");
         EventActionMgr.Instance.TriggerAction("WeeklyTaskGachaStarReward01");
-        await playing.Task;
-        SetIsFinish(true);
+        await played;
+        if (!IsDestroyed)
+            SetIsFinish(true);
     }
 }

@@ -58,6 +58,42 @@ public sealed class ClipTests : IDisposable
     }
 
     [Fact]
+    public void AWaitForAClipEventEndsAtTheEventOrWhenTheClipCanNoLongerSendIt()
+    {
+        var animator = view.Add(new Animator { new Clip("glow", 0.6f).On("Glow").Event(0.55f, "GlowEnd") });
+        var heard = animator.TriggerUntil("Glow", "GlowEnd");
+        host.Run(0.3);
+        Assert.False(heard.IsCompleted);
+        host.Run(0.3);
+        Assert.True(host.Await(heard));
+
+        // Hidden on the way, the clip is dropped and its event never comes.
+        var hidden = animator.TriggerUntil("Glow", "GlowEnd");
+        host.Run(0.2);
+        view.Active = false;
+        host.Run(0.1);
+        Assert.False(host.Await(hidden));
+        view.Active = true;
+        host.Run(1);
+
+        using var stop = new CancellationTokenSource();
+        var cancelled = animator.TriggerUntil("Glow", "GlowEnd", stop.Token);
+        host.Run(0.2);
+        stop.Cancel();
+        host.Run(0.1);
+        Assert.False(host.Await(cancelled));
+        // The clip plays on to an event that nobody waits for any more, and that is no fault.
+        host.Run(1);
+
+        var destroyed = animator.TriggerUntil("Glow", "GlowEnd");
+        host.Run(0.2);
+        view.Destroy();
+        host.Run(0.1);
+        Assert.False(host.Await(destroyed));
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
     public void ASkeletonPlaysItsQueueAndTellsOfEachStep()
     {
         var skeleton = view.Add(

@@ -347,7 +347,7 @@ internal static partial class BoardPlayer
         var answer = PopupAnswers()
             .SelectMany(Targets.Find)
             .Select(node => (Node: node, Point: Targets.Reach(node)))
-            .FirstOrDefault(found => found.Point is not null)
+            .FirstOrDefault(found => found.Point is not null && !OnDisabledButton(found.Node))
             is { Node: { } known } first
             ? first
             : AnyAnswer();
@@ -369,6 +369,10 @@ internal static partial class BoardPlayer
             Tap(driver, Stage.Size / 2);
         driver.Host.Run(PopupRest);
     }
+
+    // The words of a button that cannot be pressed may still be reached through what it stands on, such as a finished
+    // task's claim under its day's lock, where a tap only says when the day opens: that is no way on.
+    static bool OnDisabledButton(Node node) => node.GetInParents<Button>() is { InteractableInHierarchy: false };
 
     /// <summary>
     /// Any button of an open popup that a finger reaches: one that takes a reward or goes on first, then one that

@@ -271,7 +271,7 @@ internal static class RobotVerb
         var picture = Path.Combine(Path.GetTempPath(), $"pellwick-robot-{Environment.ProcessId}.png");
         Snapshot.Save(picture);
         Console.Error.WriteLine($"On screen: {string.Join(" | ", Targets.VisibleTexts())}\nScreenshot: {picture}");
-        // A popup that stays open often does so behind a flag left set: name the ones that are.
+        // A popup that stays open often does so behind a flag left set, or a count left above zero: name them.
         foreach (var popup in Services.Existing<UIMgr>()?.OpenPopups ?? [])
             Console.Error.WriteLine(
                 $"{popup.GetType().Name} flags set: "
@@ -284,8 +284,9 @@ internal static class RobotVerb
                                     | System.Reflection.BindingFlags.NonPublic
                                     | System.Reflection.BindingFlags.Public
                             )
-                            .Where(field => field.FieldType == typeof(bool) && field.GetValue(popup) is true)
-                            .Select(field => field.Name)
+                            .Select(field => field.GetValue(popup) is { } value ? (field.Name, value) : default)
+                            .Where(field => field.value is true || field.value is int and > 0)
+                            .Select(field => field.value is int count ? $"{field.Name}={count}" : field.Name)
                     )
             );
         if (Services.Find<INewUserGuideService>()?.GetShowingGuide() is { } guide)

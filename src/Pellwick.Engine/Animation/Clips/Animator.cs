@@ -17,6 +17,9 @@ public sealed class Animator : Component, IAnimated, IEnumerable<Clip>
     readonly HashSet<Playback> interrupted = [];
     readonly Dictionary<(Node, Channel), Property?> properties = [];
 
+    // Events that something has waited for: one that comes after its waiter has gone is not missing a receiver.
+    readonly HashSet<string> awaited = [];
+
     public Animator(params IEnumerable<Clip> clips)
     {
         foreach (var clip in clips)
@@ -29,6 +32,9 @@ public sealed class Animator : Component, IAnimated, IEnumerable<Clip>
 
     /// <summary>Every event of every clip, by name.</summary>
     public event Action<string>? Fired;
+
+    /// <summary>When it is hidden: what it was playing is dropped, so no event of it comes.</summary>
+    event Action? Dropped;
 
     public float Speed { get; set; } = 1;
     public bool Unscaled { get; set; }
@@ -69,6 +75,36 @@ public sealed class Animator : Component, IAnimated, IEnumerable<Clip>
             token
         );
         return playback.HasLapped;
+    }
+
+    /// <summary>
+    /// Sets a trigger and waits for an event of what it starts. True at the event; false when the token is cancelled,
+    /// or when the animator is hidden or destroyed first, since the clip it was playing then never sends its event.
+    /// </summary>
+    public async Task<bool> TriggerUntil(string trigger, string eventName, CancellationToken token = default)
+    {
+        var outcome = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
+        awaited.Add(eventName);
+        void Heard(string name)
+        {
+            if (name == eventName)
+                outcome.TrySetResult(true);
+        }
+        void Lost() => outcome.TrySetResult(false);
+        Fired += Heard;
+        Dropped += Lost;
+        using var cancelled = token.Register(Lost);
+        using var gone = DestroyToken.Register(Lost);
+        try
+        {
+            SetTrigger(trigger);
+            return await outcome.Task;
+        }
+        finally
+        {
+            Fired -= Heard;
+            Dropped -= Lost;
+        }
     }
 
     /// <summary>Leaves every state, and puts all back at rest.</summary>
@@ -130,6 +166,8 @@ public sealed class Animator : Component, IAnimated, IEnumerable<Clip>
     {
         triggers.Clear();
         interrupted.UnionWith(layers.Select(layer => layer.Playback).OfType<Playback>());
+        foreach (var listener in Delegate.EnumerateInvocationList(Dropped))
+            Log.Guard(listener);
     }
 
     static float NormalizedTimeOf(Playback playback) =>
@@ -204,7 +242,11 @@ public sealed class Animator : Component, IAnimated, IEnumerable<Clip>
         {
             if (happening.Action is { } action)
                 action();
-            else if (!EventReceivers.TryCall(Node, happening.Name) && Fired is null)
+            else if (
+                !EventReceivers.TryCall(Node, happening.Name)
+                && Fired is null
+                && !awaited.Contains(happening.Name)
+            )
                 Log.ErrorOnce($"Nothing at or above {Node} receives the clip event '{happening.Name}'.");
             Fired?.Invoke(happening.Name);
         }

@@ -32,7 +32,8 @@ internal sealed class AssetFlyingTarget(Node target, Sprite sprite, Action? onAr
         onArrived?.Invoke();
         if (motion.PlayArrivalBurst)
             pools.Burst(end, burstKey, ignoreThrottle: true);
-        await Wait.UnscaledSeconds(motion.ArrivalDuration, flight.Token);
+        // A target that goes while the arrival plays ends the flight as quietly as one that goes on the way.
+        await Wait.UnscaledSeconds(motion.ArrivalDuration, flight.Token).UnlessCancelled();
     }
 
     Sequence Motion(FlyingIcon icon, float scale)
