@@ -8,7 +8,7 @@ internal sealed class CoinPveHost : Row
     const string Portrait = "customers/order_role_style1_type5_image";
     const string LogTag = "[CoinPve]";
 
-    public static readonly IReadOnlyList<string> Moods = ["happy", "cheer", "surprised"];
+    public static readonly IReadOnlyList<string> Moods = LadderHostMood.All;
 
     readonly Label line = Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 520));
     readonly Picture face = new(Portrait, 250);
@@ -47,29 +47,14 @@ internal sealed class CoinPveHost : Row
         );
     }
 
-    // Each mood is a way of moving: calm, cheering, or caught by surprise.
+    // A cheer also sparkles.
     void SetPlayerObject(string mood)
     {
         if (mood == Mood)
             return;
         Mood = mood;
-        face.StopLoops();
-        switch (mood)
-        {
-            case "happy":
-                face.Float(8);
-                break;
-            case "cheer":
-                face.Pulse(0.06f);
-                moods.Sparkle(160, 8);
-                break;
-            case "surprised":
-                face.Wiggle();
-                break;
-            default:
-                LogHelper.LogError("Not Support Player Model:" + mood);
-                face.Float(8);
-                break;
-        }
+        LadderHostMood.Move(face, mood);
+        if (mood == LadderHostMood.Cheer)
+            moods.Sparkle(160, 8);
     }
 }

@@ -7,7 +7,7 @@ namespace Pellwick.Events.CoinLadder;
 /// reward waiting when it opens is claimed by itself after a moment; the button claims the next, or closes.
 /// </summary>
 [Template(CoinPveResHandler.MainPopupLocation)]
-internal sealed partial class CoinPvePopup : Popup, ICoinPvePopup
+internal sealed partial class CoinPvePopup : LadderPopup, ICoinPvePopup
 {
     const int AutoClaimRewardDelayMs = 500;
     const float ProgressSeconds = 0.5f;
@@ -15,12 +15,13 @@ internal sealed partial class CoinPvePopup : Popup, ICoinPvePopup
     const string AutoRewardCover = "CoinPveAutoReward";
 
     CoinPveInstance? instance;
-    Action? onClose;
     bool isClaiming;
 
     public override PanelTheme? Theme => CoinPveArt.Theme;
 
-    LadderProgress? Data => instance?.GetUserData();
+    protected override LadderProgress? Data => instance?.GetUserData();
+
+    protected override IReadOnlyList<LadderMilestoneCell> MilestoneCells => milestoneCells;
 
     public static async Task Open(CoinPveInstance instance)
     {
@@ -36,27 +37,20 @@ internal sealed partial class CoinPvePopup : Popup, ICoinPvePopup
 
     public ICoinPvePopup SetInfo(Action onClose)
     {
-        this.onClose = onClose;
+        SetCloseAction(onClose);
         return this;
     }
 
     public ICoinPvePopup Init(CoinPveInstance instance)
     {
         this.instance = instance;
-        if (Data is not { } data)
-            return this;
-
-        if (!data.IsInExtraChallenge())
-            foreach (var (index, cell) in milestoneCells.Index())
-                cell.SetReward(data.GetRewardByIndex(index));
-        UpdateUIView();
-        TryAutoGetReward().Forget();
+        ShowOpening();
         return this;
     }
 
-    public override void OnCloseClicked() => onClose?.Invoke();
+    protected override List<string> RewardAt(LadderProgress data, int index) => data.GetRewardByIndex(index);
 
-    void UpdateUIView()
+    protected override void UpdateUIView()
     {
         if (Data is not { } data || instance is null)
             return;
@@ -87,7 +81,7 @@ internal sealed partial class CoinPvePopup : Popup, ICoinPvePopup
             return;
         if (!data.IsHasReward())
         {
-            onClose?.Invoke();
+            InvokeClose();
             return;
         }
 
@@ -120,7 +114,7 @@ internal sealed partial class CoinPvePopup : Popup, ICoinPvePopup
         ShowProgress(left, need);
     }
 
-    async Task TryAutoGetReward()
+    protected override async Task TryAutoGetReward()
     {
         if (Data is not { } data || !data.IsHasReward())
             return;

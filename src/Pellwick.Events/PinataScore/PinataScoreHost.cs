@@ -9,9 +9,9 @@ internal sealed class PinataScoreHost : Row
     const string Film = "customers/order_role_style1_type3_video_prefab_";
     const float FigureSize = 250;
     const string LogTag = "[PinataScore]";
-    public const string Surprised = "surprised";
+    public const string Surprised = LadderHostMood.Surprised;
 
-    public static readonly IReadOnlyList<string> Moods = ["happy", "cheer", Surprised];
+    public static readonly IReadOnlyList<string> Moods = LadderHostMood.All;
 
     readonly Label line = Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 520));
     readonly Picture face = new(Portrait, FigureSize);
@@ -20,8 +20,8 @@ internal sealed class PinataScoreHost : Row
     // Luna on film, one clip for each way of standing; the portrait stands in where a clip is missing.
     readonly Dictionary<string, CommonVideoPlayer> films = new()
     {
-        ["happy"] = Clip("loop"),
-        ["cheer"] = Clip("progress_loop"),
+        [LadderHostMood.Happy] = Clip("loop"),
+        [LadderHostMood.Cheer] = Clip("progress_loop"),
         [Surprised] = Clip("finish_loop"),
     };
     IReadOnlyList<ActivityPinataScoreLunaDialogueMeta>? dialogue;
@@ -84,10 +84,8 @@ internal sealed class PinataScoreHost : Row
         if (mood == Mood)
             return;
         Mood = mood;
-        face.StopLoops();
         IsCelebrating = mood == Surprised;
-        var known = films.ContainsKey(mood);
-        var film = films.GetValueOrDefault(mood) ?? films["happy"];
+        var film = films.GetValueOrDefault(mood) ?? films[LadderHostMood.Happy];
         foreach (var other in films.Values.Where(other => other != film))
             other.Stop();
         if (film.HasVideo)
@@ -96,23 +94,8 @@ internal sealed class PinataScoreHost : Row
             film.Stop();
         face.Active = !film.HasVideo;
         PlayingFilm = film.HasVideo ? film.Name : null;
-        if (!known)
-            LogHelper.LogError("Not Support Player Model:" + mood);
-        switch (mood)
-        {
-            case "happy":
-                face.Float(8);
-                break;
-            case "cheer":
-                face.Pulse(0.06f);
-                break;
-            case Surprised:
-                face.Wiggle();
-                stage.Sparkle(180, 12);
-                break;
-            default:
-                face.Float(8);
-                break;
-        }
+        LadderHostMood.Move(face, mood);
+        if (IsCelebrating)
+            stage.Sparkle(180, 12);
     }
 }

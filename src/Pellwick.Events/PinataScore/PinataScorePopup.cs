@@ -8,7 +8,7 @@ namespace Pellwick.Events.PinataScore;
 /// waiting when it opens is claimed by itself after a moment; the button claims the next, or goes to the board.
 /// </summary>
 [Template(PinataScoreResHandler.MainPopupLocation)]
-internal sealed partial class PinataScorePopup : Popup, IPinataScorePopup
+internal sealed partial class PinataScorePopup : LadderPopup, IPinataScorePopup
 {
     public const string EnterCorePlayCoverKey = "PinataScoreEnterCorePlay";
     const string ProgressCover = "PinataScoreProgressAni";
@@ -16,7 +16,6 @@ internal sealed partial class PinataScorePopup : Popup, IPinataScorePopup
     const float ProgressSeconds = 0.5f;
 
     PinataScoreInstance? instance;
-    Action? onClose;
     bool isClaiming;
     bool isTutorialStep2Showing;
     bool exitToCorePlayCoverShown;
@@ -25,7 +24,9 @@ internal sealed partial class PinataScorePopup : Popup, IPinataScorePopup
 
     public override PanelTheme? Theme => PinataScoreArt.Theme;
 
-    LadderProgress? Data => instance?.GetUserData();
+    protected override LadderProgress? Data => instance?.GetUserData();
+
+    protected override IReadOnlyList<LadderMilestoneCell> MilestoneCells => rewardItems;
 
     /// <summary>Claims while the round is on; after its end the rewards go to the end-of-round popup.</summary>
     /// <remarks>A sample's round is running until the end it was given.</remarks>
@@ -53,25 +54,19 @@ internal sealed partial class PinataScorePopup : Popup, IPinataScorePopup
 
     public IPinataScorePopup SetClose(Action onClose)
     {
-        this.onClose = onClose;
+        SetCloseAction(onClose);
         return this;
     }
 
     public IPinataScorePopup Init(PinataScoreInstance instance)
     {
         this.instance = instance;
-        if (Data is not { } data)
-            return this;
-
-        if (!data.IsInExtraChallenge())
-            foreach (var (index, cell) in rewardItems.Index())
-                cell.SetReward(PinataScoreInstance.GetRewardByIndex(data, index));
-        UpdateUIView();
-        TryAutoGetReward().Forget();
+        ShowOpening();
         return this;
     }
 
-    public override void OnCloseClicked() => onClose?.Invoke();
+    protected override List<string> RewardAt(LadderProgress data, int index) =>
+        PinataScoreInstance.GetRewardByIndex(data, index);
 
     protected override void OnPopupDidShow() => TryShowTutorial().Forget();
 
@@ -89,7 +84,7 @@ internal sealed partial class PinataScorePopup : Popup, IPinataScorePopup
         ScreenCover.Instance.HideCover(EnterCorePlayCoverKey);
     }
 
-    void UpdateUIView()
+    protected override void UpdateUIView()
     {
         if (Data is not { } data || instance is null)
             return;
@@ -134,7 +129,7 @@ internal sealed partial class PinataScorePopup : Popup, IPinataScorePopup
         if (!IsClaimable)
         {
             EnsureExpiredActivitySettled();
-            onClose?.Invoke();
+            InvokeClose();
             return;
         }
 
@@ -173,7 +168,7 @@ internal sealed partial class PinataScorePopup : Popup, IPinataScorePopup
             || Services.Find<ICorePlayEnterRequestService>() is not { } enter
         )
         {
-            onClose?.Invoke();
+            InvokeClose();
             return;
         }
         if (exitToCorePlayCoverShown)
@@ -183,7 +178,7 @@ internal sealed partial class PinataScorePopup : Popup, IPinataScorePopup
         enter.RequestEnterCorePlay(() =>
         {
             HideEnterCorePlayCover();
-            onClose?.Invoke();
+            InvokeClose();
         });
     }
 
@@ -204,7 +199,7 @@ internal sealed partial class PinataScorePopup : Popup, IPinataScorePopup
         bar.Value = fill;
     }
 
-    async Task TryAutoGetReward()
+    protected override async Task TryAutoGetReward()
     {
         if (Data is not { } data || !autoClaimRewardOpen || !data.IsHasReward() || !IsClaimable)
             return;

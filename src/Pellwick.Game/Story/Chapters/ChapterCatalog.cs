@@ -186,17 +186,18 @@ public sealed class ChapterCatalog(ChapterStorage storage)
             .Where(info => info.StoryId == storyId)
             .OrderBy(info => info.Sort)
             .ToList();
+        var chapter = new StoryChapterConfigModel
+        {
+            ChapterIndex = index,
+            ChapterId = storyId,
+            ResourceId = resourceId,
+            IsTest = isTest,
+            TestRound = testRound,
+        };
         if (infos.Count == 0)
         {
             LogHelper.LogError($"Can't find chapterBuildInfos for chapterId: {storyId}");
-            return new()
-            {
-                ChapterIndex = index,
-                ChapterId = storyId,
-                ResourceId = resourceId,
-                IsTest = isTest,
-                TestRound = testRound,
-            };
+            return chapter;
         }
 
         var buildOrder = BuildOrder.Of(infos);
@@ -222,13 +223,8 @@ public sealed class ChapterCatalog(ChapterStorage storage)
             if (BuildOrder.ProgressRow(rows, baseline + k) is { } row)
                 rewards[k] = row;
 
-        return new()
+        return chapter with
         {
-            ChapterIndex = index,
-            ChapterId = storyId,
-            ResourceId = resourceId,
-            IsTest = isTest,
-            TestRound = testRound,
             BuildPointModels = points,
             StrategyProgressRewardDict = rewards,
         };

@@ -90,7 +90,8 @@ public class StoryScenePlayer : Component, IStoryScenePlayer
         ChooseReaction();
     }
 
-    static void InitializePoint(
+    /// <summary>Readies one point in the stage that its options give, or unbuilt in the common look.</summary>
+    protected static void InitializePoint(
         StoryPoint point,
         StoryScenePlayerConfig config,
         IReadOnlyDictionary<int, StoryPointOptions>? options,

@@ -59,15 +59,7 @@ public sealed partial class VideoStoryScenePlayer : StoryScenePlayer
 
         Node.Active = true;
         foreach (var point in Points)
-            if (options is not null && options.TryGetValue(point.pointId, out var option))
-                point.Initialize(
-                    config,
-                    isEditorMode,
-                    option.EffectType,
-                    option.IsCompleted ? BuildState.AfterBuild : BuildState.BeforeBuild
-                );
-            else
-                point.Initialize(config, isEditorMode, StoryConst.EffectGroup_Common, BuildState.BeforeBuild);
+            InitializePoint(point, config, options, isEditorMode);
         videoStage.ShowState(CompletedPrefix());
         initialized = true;
     }
