@@ -124,16 +124,7 @@ public sealed partial class StoryLauncher : IStoryLauncher
         while (true)
         {
             await IUIMgr.Instance.ShowLoading();
-            IUIMgr.Instance.ShowLoadingProgress();
-            var (success, _) = await downloads.DownloadChapterResourcesAsync(
-                chapter.ChapterId,
-                chapter.ResourceId,
-                "story_launcher",
-                IUIMgr.Instance.UpdateLoadingProgress,
-                Meta.StoryDownLoadTimeout
-            );
-            IUIMgr.Instance.HideLoadingProgress();
-            if (success)
+            if (await downloads.DownloadChapterWithProgressBarAsync(chapter, "story_launcher"))
             {
                 needsDownload = false;
                 isLoaded = await storyMainView.InitCurrentChapterAsync();

@@ -87,16 +87,7 @@ partial class StoryMainView
                 $"Switch to next chapter need download chapter={next.ChapterId},res={next.ResourceId}",
                 "StoryModule"
             );
-            IUIMgr.Instance.ShowLoadingProgress();
-            var (success, _) = await storyDownloadHandler.DownloadChapterResourcesAsync(
-                next.ChapterId,
-                next.ResourceId,
-                "turn_to_next_chapter",
-                IUIMgr.Instance.UpdateLoadingProgress,
-                Config.GetMainMeta<StoryInteractionMainMeta>().StoryDownLoadTimeout
-            );
-            IUIMgr.Instance.HideLoadingProgress();
-            if (!success)
+            if (!await storyDownloadHandler.DownloadChapterWithProgressBarAsync(next, "turn_to_next_chapter"))
             {
                 await IUIMgr.Instance.CloseLoading();
                 return await CommonPopupService.Instance.ShowNetworkErrorPopup(next.ResourceId, false)

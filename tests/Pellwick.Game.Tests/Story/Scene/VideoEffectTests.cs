@@ -119,21 +119,22 @@ public sealed class VideoEffectTests : GameTest
         Assert.Equal(expected, Showing(EffectOf<CharacterVideoEffect>(scene, 90)));
     }
 
-    [Fact]
-    public void TheFourStageCharacterTakesItsPointsOnlyInTheOrderNinetyNinetyTwoNinetyOne()
-    {
-        var stages = Lists("RescueLoop", "OldLoop", "SpecialLoop", "NewLoop", "OldReaction");
-        var scene = Scene(
+    StoryScenePlayer UnbuiltFourStages(string stages) =>
+        Scene(
             new Dictionary<int, bool>
             {
                 [90] = false,
                 [92] = false,
                 [91] = false,
             },
-            Point(90, Character("SpecialCharacterVideoEffect", stages)),
-            Point(92, Character("SpecialCharacterVideoEffect", stages)),
-            Point(91, Character("SpecialCharacterVideoEffect", stages))
+            [.. new[] { 90, 92, 91 }.Select(id => Point(id, Character("SpecialCharacterVideoEffect", stages)))]
         );
+
+    [Fact]
+    public void TheFourStageCharacterTakesItsPointsOnlyInTheOrderNinetyNinetyTwoNinetyOne()
+    {
+        var stages = Lists("RescueLoop", "OldLoop", "SpecialLoop", "NewLoop", "OldReaction");
+        var scene = UnbuiltFourStages(stages);
         var dog = EffectOf<SpecialCharacterVideoEffect>(scene, 92);
         List<string> seen = [dog.CurrentStage];
         foreach (var id in new[] { 92, 90, 91, 92, 91 })
@@ -264,17 +265,7 @@ public sealed class VideoEffectTests : GameTest
         var stages =
             $"\"RescueLoop\": {LoopClip}, \"OldLoop\": {LoopClip}, \"SpecialLoop\": {LoopClip}, \"NewLoop\": {LoopClip}, "
             + Lists("OldReaction", "NewReaction");
-        var scene = Scene(
-            new Dictionary<int, bool>
-            {
-                [90] = false,
-                [92] = false,
-                [91] = false,
-            },
-            Point(90, Character("SpecialCharacterVideoEffect", stages)),
-            Point(92, Character("SpecialCharacterVideoEffect", stages)),
-            Point(91, Character("SpecialCharacterVideoEffect", stages))
-        );
+        var scene = UnbuiltFourStages(stages);
         var gull = EffectOf<SpecialCharacterVideoEffect>(scene, 90);
         gull.boneAudioGroup = SkeletalFixture.Sounds(
             ("old_reaction", Tool, "squawk"),
