@@ -14,8 +14,8 @@ public sealed class DialogueListTests : GameTest
             {
                 ["line"] = Long,
                 ["who"] = "Nana",
-                ["story_dialogue_continue"] = "Continue",
-                ["story_tap_to_continue"] = "Tap to continue",
+                ["story_unlock_popup_button"] = "Continue",
+                ["story_reward_popup_continue"] = "Tap to continue",
             },
             default
         );
