@@ -61,8 +61,10 @@ partial class DialogueComicPopup
     }
 
     /// <summary>The height an item of a kind is planned with before it exists, so that room is kept for it.</summary>
-    static float PredictedHeight(DialogueComicSentenceKind kind) =>
-        kind == DialogueComicSentenceKind.Illustration ? ComicItems.IllustrationHeight : ComicItems.SpokenHeight;
+    static float PredictedHeight(DialogueComicSentence sentence) =>
+        sentence.Type == DialogueComicSentenceKind.Illustration
+            ? ComicItems.IllustrationHeight(sentence)
+            : ComicItems.SpokenHeight;
 
     [Sample("comic-dialogue")]
     static Task Sample() => DialogueComicSamples.ShowAsync(DialogueComicStyle.Default, sentences: 5);
