@@ -4,7 +4,10 @@ namespace Pellwick.Game.Activity.DialogueComic;
 
 partial class DialogueComicPopup
 {
-    const float ListTop = 560;
+    // The list reaches up behind the title ribbon, so that lines scroll away beneath it, but its first line starts
+    // below.
+    const float ListTop = 400;
+    const float TopPadding = 160;
     const float ListBottom = 360;
     const float UsualSpacing = 36;
 
@@ -23,6 +26,7 @@ partial class DialogueComicPopup
         confirmSkip.Clicked += Skip;
         list.Clicked += OnScreenClick;
         list.ShowNext = RevealNext;
+        list.Padding = new(0, TopPadding, 0, list.BottomPadding);
         return new Node
         {
             new VeskCoreButton(OnScreenClick) { Name = "DialogueBackground", Colors = null }

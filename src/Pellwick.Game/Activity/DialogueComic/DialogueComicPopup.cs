@@ -179,6 +179,7 @@ public sealed partial class DialogueComicPopup : Popup, IDialogueComicPopup
         firstSkipTapAt = Time.Now;
         askSkip.Active = false;
         confirmSkip.Active = true;
+        confirmSkip.Pulse();
     }
 
     void Skip() => CloseDialogue(true, firstSkipTapAt < 0 ? 0 : (int)((Time.Now - firstSkipTapAt) * 1000));
