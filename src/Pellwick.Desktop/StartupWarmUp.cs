@@ -5,8 +5,8 @@ using Svg.Skia;
 namespace Pellwick.Desktop;
 
 /// <summary>
-/// Readies the vector and font code that the loading screen's first frame needs, and the marked methods that the
-/// start-up looks for, on background threads while the window opens, so that the main thread does not wait for them.
+/// Readies the vector, font and manifest code that the loading screen's first frame needs, and the marked methods that
+/// the start-up looks for, on background threads while the window opens, so that the main thread does not wait for them.
 /// It touches no game state: what it makes is dropped, or kept where it is made once a run in any case.
 /// </summary>
 internal static class StartupWarmUp
@@ -42,7 +42,7 @@ internal static class StartupWarmUp
             return;
         ProfileOptimization.SetProfileRoot(dataDirectory);
         ProfileOptimization.StartProfile(JitProfile);
-        running = Task.WhenAll(Task.Run(Run), Discovery.WarmUpAsync());
+        running = Task.WhenAll(Task.Run(Run), Discovery.WarmUpAsync(), Task.Run(Packages.WarmUp));
     }
 
     /// <summary>What went wrong, once: null while it runs, when it went well, and after the first call.</summary>
