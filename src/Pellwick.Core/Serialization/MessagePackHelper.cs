@@ -50,13 +50,13 @@ public static class MessagePackHelper
         value is null ? null : Try(() => MessagePackSerializer.Serialize(value, options), failure);
 
     static byte[]? Write(Type type, object? value, MessagePackSerializerOptions options, string failure) =>
-        value is null ? null : Try(() => MessagePackSerializer.Serialize(type, value, options), failure);
+        value is null ? null : Try(() => UntypedCalls.Serialize(type, value, options), failure);
 
     static T? Read<T>(byte[]? bytes, MessagePackSerializerOptions options, string failure) =>
         bytes is null or [] ? default : Try(() => MessagePackSerializer.Deserialize<T>(bytes, options), failure);
 
     static object? Read(Type type, byte[]? bytes, MessagePackSerializerOptions options, string failure) =>
-        bytes is null or [] ? null : Try(() => MessagePackSerializer.Deserialize(type, bytes, options), failure);
+        bytes is null or [] ? null : Try(() => UntypedCalls.Deserialize(type, bytes, options), failure);
 
     static T? Try<T>(Func<T> convert, string failure)
     {

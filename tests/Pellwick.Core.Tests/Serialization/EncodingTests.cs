@@ -32,6 +32,25 @@ public sealed class EncodingTests : GameTest
             MessagePackHelper.DefaultOptions.Resolver.GetFormatter<Purse>()!.GetType().Assembly
         );
 
+    [Fact]
+    public void A_type_known_only_at_run_time_is_encoded_as_its_typed_calls_encode_it()
+    {
+        var purse = new Purse { Coins = 300, Keepsakes = ["shell"] };
+        var bytes = MessagePackHelper.ToBytesNonGeneric(typeof(Purse), purse)!;
+        Assert.Equal(MessagePackHelper.ToBytes(purse), bytes);
+        Assert.Equal(
+            ["shell"],
+            Assert.IsType<Purse>(MessagePackHelper.FromBytesNonGeneric(typeof(Purse), bytes)).Keepsakes
+        );
+        var packed = MessagePackHelper.ToBytesCompressedNonGeneric(typeof(int), 7);
+        Assert.Equal(7, MessagePackHelper.FromBytesAutoNonGeneric(typeof(int), packed));
+        Assert.Empty(Errors);
+
+        Assert.Null(MessagePackHelper.ToBytesNonGeneric(typeof(Purse), "no purse"));
+        Assert.Null(MessagePackHelper.FromBytesNonGeneric(typeof(Purse), [0x93, 5]));
+        Assert.Equal(2, Errors.Count());
+    }
+
     [Theory]
     [InlineData(61, 0xd9)]
     [InlineData(62, 0x92)]

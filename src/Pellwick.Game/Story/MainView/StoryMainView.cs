@@ -119,7 +119,8 @@ public sealed partial class StoryMainView
 
     static async Task<StorySceneFile?> LoadSceneAsync(string resourceId)
     {
-        using var handle = Packages.Story.LoadAsync<StorySceneFile>(resourceId);
+        // A chapter on the device is read in the frame that asks for it: at launch, a frame more is a frame longer.
+        using var handle = Packages.Story.LoadNowOrAsync<StorySceneFile>(resourceId);
         var loaded = await handle;
         if (loaded is null)
         {
