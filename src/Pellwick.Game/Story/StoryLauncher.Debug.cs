@@ -1,5 +1,7 @@
 using Pellwick.Game.Story.Chapters;
 using Pellwick.Game.Story.Scene;
+using Pellwick.Game.Story.Scene.Files;
+using Pellwick.Game.Story.Scene.GenConfig;
 using Pellwick.Game.Story.Scene.VideoChapter;
 
 namespace Pellwick.Game.Story;
@@ -49,6 +51,21 @@ partial class StoryLauncher
     {
         if (Running?.storyMainView.ShownScene?.Player is VideoStoryScenePlayer film)
             film.PreviewVideoState(count);
+    }
+
+    /// <summary>
+    /// What the scene tools keep for a chapter's scene (the current chapter's when none is named), as JSON: where its
+    /// points, bubbles and landings stand, its particles, fades, walls, sorting, pulses, sounds and films.
+    /// </summary>
+    [DebugOperation("story.scene-records")]
+    static string SceneRecords(string resourceId = "")
+    {
+        var scene = resourceId is { Length: > 0 } ? resourceId : Running?.catalog.Current()?.ResourceId ?? "";
+        if (Packages.Story.GetAssetInfo(scene, ".json") is not { IsValid: true, NeedsDownload: false })
+            return $"The scene \"{scene}\" is not on this device.";
+        return Packages.Load<StorySceneFile>(scene) is { } file
+            ? StorySceneToolRecords.Read(file, scene).ToJson()
+            : $"The scene \"{scene}\" could not be read.";
     }
 
     [DebugOperation("story.coins")]

@@ -114,6 +114,9 @@ public sealed partial class StoryMainView
     public async Task<bool> ShowChapter()
     {
         scene = await LoadSceneAsync(currentChapterController!.Chapter.ResourceId);
+        // Shown or not, the coming chapters are fetched ahead, and the film into the next is readied where it is due.
+        storyDownloadHandler.TryToPreDownloadRes("show_chapter", 1);
+        StartChapterVideoPreparationAsync().Forget();
         return scene is not null;
     }
 
