@@ -318,8 +318,7 @@ internal static partial class BoardPlayer
     /// <summary>The ladder card's submit, once the board and the warehouse hold what its step asks.</summary>
     static Vector2? LadderSubmit() =>
         Targets
-            .Visible()
-            .OfType<LadderOrderCard>()
+            .Visible<LadderOrderCard>()
             .Select(card => card.SubmitButton)
             .Where(Targets.IsVisible)
             .Select(Targets.Reach)
@@ -510,7 +509,7 @@ internal static partial class BoardPlayer
         if (
             Game is not { } game
             || Services.Find<LadderOrderInstance>() is not { CanSubmit: true } ladder
-            || !Targets.Visible().OfType<LadderOrderCard>().Any()
+            || !Targets.Visible<LadderOrderCard>().Any()
         )
             return [];
         var held = game

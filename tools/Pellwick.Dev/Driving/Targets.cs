@@ -17,7 +17,9 @@ internal static partial class Targets
         new(0.75f, 0.5f),
     ];
 
-    public static IEnumerable<Node> Visible() => Active().Where(IsVisible);
+    /// <summary>The visible nodes of a kind: the kind is asked first, as it is cheap, while visibility takes the screen rectangle.</summary>
+    public static IEnumerable<T> Visible<T>()
+        where T : Node => Active().OfType<T>().Where(IsVisible);
 
     /// <summary>The tree in tree order, without the parts switched off: those, and all below them, are never visible.</summary>
     public static IEnumerable<Node> Active()
@@ -33,8 +35,7 @@ internal static partial class Targets
         }
     }
 
-    public static IEnumerable<string> VisibleTexts() =>
-        Visible().OfType<Label>().Select(TextOf).Where(text => text.Length > 0);
+    public static IEnumerable<string> VisibleTexts() => Visible<Label>().Select(TextOf).Where(text => text.Length > 0);
 
     /// <summary>The visible matches, in tree order.</summary>
     public static List<Node> Find(string target)
@@ -45,8 +46,7 @@ internal static partial class Targets
         return target[0] == '"'
             ?
             [
-                .. Visible()
-                    .OfType<Label>()
+                .. Visible<Label>()
                     .Where(label =>
                         name.Contains('*')
                             ? FileSystemName.MatchesSimpleExpression(name, TextOf(label), ignoreCase: false)
