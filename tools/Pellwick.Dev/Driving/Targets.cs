@@ -19,20 +19,32 @@ internal static partial class Targets
 
     /// <summary>The visible nodes of a kind: the kind is asked first, as it is cheap, while visibility takes the screen rectangle.</summary>
     public static IEnumerable<T> Visible<T>()
-        where T : Node => Active().OfType<T>().Where(IsVisible);
+        where T : Node => Active<T>().Where(IsVisible);
 
     /// <summary>The tree in tree order, without the parts switched off: those, and all below them, are never visible.</summary>
-    public static IEnumerable<Node> Active()
+    public static List<Node> Active() => Active(static _ => true);
+
+    public static IEnumerable<T> Active<T>()
+        where T : Node => Active(static node => node is T).Cast<T>();
+
+    /// <summary>Those of <see cref="Active()"/> that pass the test.</summary>
+    public static List<Node> Active(Func<Node, bool> wanted)
     {
-        var open = new Stack<Node>([Stage.Root]);
-        while (open.TryPop(out var node))
-        {
-            if (!node.ActiveInHierarchy)
-                continue;
-            yield return node;
-            for (var i = node.Children.Count - 1; i >= 0; i--)
-                open.Push(node.Children[i]);
-        }
+        // The robot walks the tree a dozen times a move: a plain walk that keeps only what it was asked for costs far
+        // less than a lazy one that yields every node.
+        var found = new List<Node>();
+        if (Stage.Root.ActiveInHierarchy)
+            Walk(Stage.Root, wanted, found);
+        return found;
+    }
+
+    static void Walk(Node node, Func<Node, bool> wanted, List<Node> found)
+    {
+        if (wanted(node))
+            found.Add(node);
+        foreach (var child in node)
+            if (child.ActiveInHierarchy)
+                Walk(child, wanted, found);
     }
 
     public static IEnumerable<string> VisibleTexts() => Visible<Label>().Select(TextOf).Where(text => text.Length > 0);
@@ -54,7 +66,7 @@ internal static partial class Targets
                     ),
             ]
             // The name first: it is cheap, and few nodes have it, while visibility walks the parents.
-            : [.. Active().Where(node => HasPath(node, name) && IsVisible(node))];
+            : [.. Active(node => HasPath(node, name)).Where(IsVisible)];
     }
 
     static bool HasPath(Node node, string name) =>
