@@ -5,8 +5,10 @@ using Svg.Skia;
 namespace Pellwick.Desktop;
 
 /// <summary>
-/// Readies the vector and font code that the loading screen's first frame needs, on a background thread while the
-/// window opens, so that the first frame does not wait for it. It touches no game state: what it makes is dropped.
+/// Readies the vector, font and manifest code that the loading screen's first frame needs, and the marked methods and
+/// JSON code that the start-up modules use, on background threads while the window opens, so that the main thread
+/// does not wait for them. It touches no game state: what it makes is dropped, or kept where it is made once a run in
+/// any case.
 /// </summary>
 internal static class StartupWarmUp
 {
@@ -41,7 +43,7 @@ internal static class StartupWarmUp
             return;
         ProfileOptimization.SetProfileRoot(dataDirectory);
         ProfileOptimization.StartProfile(JitProfile);
-        running = Task.Run(Run);
+        running = Task.WhenAll(Task.Run(Run), Discovery.WarmUpAsync(), Task.Run(Packages.WarmUp), Task.Run(Json));
     }
 
     /// <summary>What went wrong, once: null while it runs, when it went well, and after the first call.</summary>
@@ -70,4 +72,10 @@ internal static class StartupWarmUp
         using var shaper = new SkiaSharp.HarfBuzz.SKShaper(face);
         shaper.Shape("Loading...", font);
     }
+
+    // The local back end answers the first modules in JSON, which the game reads with its own settings.
+    static void Json() =>
+        JsonHelper.FromJsonString<Dictionary<string, int>>(
+            Newtonsoft.Json.JsonConvert.SerializeObject(new Dictionary<string, int> { ["coins"] = 1 })
+        );
 }

@@ -29,6 +29,7 @@ internal sealed unsafe class WindowHost : GameHost
         )
     {
         StartupWarmUp.Begin(dataDirectory);
+        Sprites.ParseAhead = true;
         Window = new();
         input = new(Window);
         audio = new();

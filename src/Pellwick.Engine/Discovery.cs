@@ -18,6 +18,17 @@ public static class Discovery
         ]
     );
 
+    // Reading every class's methods is the dear part, and each kind of mark would read them all again.
+    static readonly Lazy<MethodInfo[]> markedMethods = new(() =>
+        [
+            .. from type in Types
+            where type.IsClass
+            from method in type.GetMethods(Statics)
+            where method.CustomAttributes.Any()
+            select method,
+        ]
+    );
+
     public static IReadOnlyList<Type> Types => types.Value;
 
     public static IEnumerable<(Type Type, T Mark)> TypesWith<T>()
@@ -28,12 +39,16 @@ public static class Discovery
 
     public static IEnumerable<(MethodInfo Method, T Mark)> MethodsWith<T>()
         where T : Attribute =>
-        from type in Types
-        where type.IsClass
-        from method in type.GetMethods(Statics)
+        from method in markedMethods.Value
         where method.IsDefined(typeof(T), inherit: false)
         from mark in method.GetCustomAttributes<T>(inherit: false)
         select (method, mark);
+
+    /// <summary>
+    /// Reads the assemblies and their marked methods on another thread, so that the first look for a mark finds them
+    /// read. Both are made once, whoever asks first.
+    /// </summary>
+    public static Task WarmUpAsync() => Task.Run(() => markedMethods.Value);
 
     /// <summary>Calls a static method and lets its own exception through.</summary>
     public static object? Call(this MethodInfo method, params object?[] arguments) =>

@@ -121,7 +121,7 @@ public sealed class RqGeneratorSdkTests : SdkTest
     }
 
     [Fact]
-    public void State_is_saved_on_time_on_pause_and_at_the_end_and_a_corrupt_file_costs_only_itself()
+    public void State_is_saved_on_time_on_pause_and_at_the_end_and_a_damaged_file_gives_way_to_its_backup()
     {
         Start();
         Select();
@@ -134,8 +134,22 @@ public sealed class RqGeneratorSdkTests : SdkTest
         Assert.Equal(1, Logged("stage=restored", "pending_report_count=1"));
         Assert.Equal(window, Select().WindowAverageValue);
 
+        // A damaged file gives way to its backup; with both damaged, play goes on from a fresh window.
+        var file = Directory.GetFiles(App.DataDirectory, "rq-value-*.json").Single();
+        foreach (var damaged in (string[])[file, file + ".bak"])
+        {
+            Sdk.Dispose();
+            File.WriteAllText(damaged, "{\"Window\":[");
+            Start();
+            Assert.Equal(window, Select().WindowAverageValue);
+        }
+        Assert.Equal(
+            (1, 3, 0),
+            (Logged("value_restore_from_backup"), Logged("stage=restored"), Logged("value_restore_failed"))
+        );
         Sdk.Dispose();
-        File.WriteAllText(Directory.GetFiles(App.DataDirectory, "rq-value-*.json").Single(), "{\"Window\":[");
+        File.WriteAllText(file, "{\"Window\":[");
+        File.WriteAllText(file + ".bak", "");
         Start();
         Select();
         Assert.Equal(1, Logged("value_restore_failed"));

@@ -50,24 +50,18 @@ internal sealed class SignInDialog : Popup
                     .With(button => button.Label.FontSize = 46)
                     .Named("account_" + snsId)
             );
-        return new Panel("")
+        return new Panel("sdk_sign_in_title")
         {
-            Kit.Small().With(label => label.Text = "Simulated sign-in: nothing leaves this computer."),
+            Kit.Small("sdk_sign_in_note"),
             new Picture("ui/person", 180),
-            Kit.Body().With(label => label.Text = "Choose an account"),
+            Kit.Body("sdk_sign_in_choose"),
             choices,
-            Kit.PrimaryButton(null, () => Pick(NewAccount), 820)
-                .With(button => button.Text = "Use another account")
-                .Named("btn_new_account"),
+            Kit.PrimaryButton("sdk_sign_in_other", () => Pick(NewAccount), 820).Named("btn_new_account"),
             new Row(30)
             {
-                Kit.SecondaryButton(null, () => Pick(null), 395)
-                    .With(button => button.Text = "Cancel")
-                    .Named("btn_cancel_sign_in"),
-                Kit.SmallButton(null, () => Pick(Fail), Palette.Coral, 395)
-                    .With(button => button.Text = "Fail sign-in")
-                    .Named("btn_fail_sign_in"),
+                Kit.SecondaryButton("sdk_sign_in_cancel", () => Pick(null), 395).Named("btn_cancel_sign_in"),
+                Kit.SmallButton("sdk_sign_in_fail", () => Pick(Fail), Palette.Coral, 395).Named("btn_fail_sign_in"),
             },
-        }.With(panel => panel.Title.Text = "Google sign-in");
+        };
     }
 }

@@ -1,5 +1,3 @@
-using System.Collections.Concurrent;
-
 namespace Pellwick.Core.Serialization;
 
 /// <summary>
@@ -52,41 +50,13 @@ public static class MessagePackHelper
         value is null ? null : Try(() => MessagePackSerializer.Serialize(value, options), failure);
 
     static byte[]? Write(Type type, object? value, MessagePackSerializerOptions options, string failure) =>
-        value is null ? null : Try(() => Untyped.Of(type).Write(value, options), failure);
+        value is null ? null : Try(() => UntypedCalls.Serialize(type, value, options), failure);
 
     static T? Read<T>(byte[]? bytes, MessagePackSerializerOptions options, string failure) =>
         bytes is null or [] ? default : Try(() => MessagePackSerializer.Deserialize<T>(bytes, options), failure);
 
     static object? Read(Type type, byte[]? bytes, MessagePackSerializerOptions options, string failure) =>
-        bytes is null or [] ? null : Try(() => Untyped.Of(type).Read(bytes, options), failure);
-
-    /// <summary>
-    /// The typed calls for a type known only at run time. The serializer's own untyped calls compile code the first
-    /// time they meet a type, which stalls that frame by milliseconds; a typed call made once through reflection does not.
-    /// </summary>
-    abstract class Untyped
-    {
-        static readonly ConcurrentDictionary<Type, Untyped> byType = new();
-
-        public static Untyped Of(Type type) =>
-            byType.GetOrAdd(
-                type,
-                static type => (Untyped)Activator.CreateInstance(typeof(Typed<>).MakeGenericType(type))!
-            );
-
-        public abstract byte[] Write(object value, MessagePackSerializerOptions options);
-
-        public abstract object? Read(byte[] bytes, MessagePackSerializerOptions options);
-    }
-
-    sealed class Typed<T> : Untyped
-    {
-        public override byte[] Write(object value, MessagePackSerializerOptions options) =>
-            MessagePackSerializer.Serialize((T)value, options);
-
-        public override object? Read(byte[] bytes, MessagePackSerializerOptions options) =>
-            MessagePackSerializer.Deserialize<T>(bytes, options);
-    }
+        bytes is null or [] ? null : Try(() => UntypedCalls.Deserialize(type, bytes, options), failure);
 
     static T? Try<T>(Func<T> convert, string failure)
     {

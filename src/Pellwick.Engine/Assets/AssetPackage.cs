@@ -73,6 +73,14 @@ public sealed class AssetPackage
         return new(info, atOnce: loaded.ContainsKey((info.Path, typeof(T))));
     }
 
+    /// <summary>At once when the asset is on the device; otherwise as <see cref="LoadAsync{T}"/> does, after a download.</summary>
+    public AssetHandle<T> LoadNowOrAsync<T>(string location)
+        where T : class
+    {
+        var info = InfoFor<T>(location);
+        return new(info, atOnce: !info.NeedsDownload);
+    }
+
     /// <summary>For the bundles of these locations that are not on the device. A folder stands for all that is in it.</summary>
     public BundleDownloader CreateDownloader(
         IEnumerable<string> locations,

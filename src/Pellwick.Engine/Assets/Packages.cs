@@ -21,6 +21,17 @@ public static class Packages
     public static AssetPackage Story => All[1];
     public static AssetPackage Activity => All[2];
 
+    /// <summary>
+    /// Reads the built-in manifests on the caller's thread and drops them, so that the reader is ready when the packages
+    /// open on the main thread. It touches no package.
+    /// </summary>
+    public static void WarmUp()
+    {
+        foreach (var name in Names)
+            if (Path.Combine(BuiltInFolder(name), Manifest.BuiltInFileName) is var path && File.Exists(path))
+                Manifest.Parse(File.ReadAllBytes(path));
+    }
+
     /// <summary>Every file of every package.</summary>
     public static IEnumerable<AssetInfo> Assets => All.SelectMany(package => package.Assets);
 

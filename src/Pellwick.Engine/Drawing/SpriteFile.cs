@@ -42,7 +42,7 @@ public static partial class SpriteFile
             (_, _, [_, _, > 0 and var width, > 0 and var height]) => new(width, height),
             _ => throw new FormatException("the root element gives no size"),
         };
-        return new VectorSprite(name, size, read)
+        return new VectorSprite(name, size, read, bytes)
         {
             Border = Numbers("data-slice") switch
             {

@@ -8,7 +8,15 @@ public static class Sprites
     static readonly Dictionary<string, Sprite> known = [];
     static readonly SortedSet<string> missing = new(StringComparer.Ordinal);
 
-    static Sprites() => GameLoop.Resetting += missing.Clear;
+    static Sprites() =>
+        GameLoop.Resetting += () =>
+        {
+            missing.Clear();
+            ParseAhead = false;
+        };
+
+    /// <summary>Whether a vector sprite starts parsing on another core once it is known. A host that draws sets it.</summary>
+    public static bool ParseAhead { get; set; }
 
     /// <summary>The names that were asked for in this run, and not found or not readable.</summary>
     public static IReadOnlyCollection<string> Missing => missing;

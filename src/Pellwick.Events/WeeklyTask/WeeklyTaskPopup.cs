@@ -609,7 +609,10 @@ internal sealed partial class WeeklyTaskPopup : Popup, IWeeklyTaskPopup
             await ShowStarGuideStepAsync(guide, group, 3, opened, null);
     }
 
-    /// <summary>Shows one step over its target, and waits for a tap on its button, or anywhere when it has none.</summary>
+    /// <summary>
+    /// Shows one step over its target, and waits for a tap on its button, or anywhere when it has none. False when the
+    /// step did not show, or went before the tap.
+    /// </summary>
     async Task<bool> ShowStarGuideStepAsync(
         INewUserGuideService guide,
         int group,
@@ -638,7 +641,10 @@ internal sealed partial class WeeklyTaskPopup : Popup, IWeeklyTaskPopup
             if (!shown)
                 return false;
             model?.MarkStarGuideStarted(group);
-            await next.Task.Cancellable(CloseToken);
+            // Another guide, or anything else that clears the screen, may take the step away before the tap.
+            await Wait.Until(() => next.Task.IsCompleted || !guide.IsShowingGuideWeeklyStar(group, step), CloseToken);
+            if (!next.Task.IsCompleted)
+                return false;
             await guide.CloseGuideWeeklyStar(group, step);
             return true;
         }

@@ -1,5 +1,7 @@
 using Pellwick.Game.Story.Chapters;
 using Pellwick.Game.Story.Scene;
+using Pellwick.Game.Story.Scene.Files;
+using Pellwick.Game.Story.Scene.GenConfig;
 using Pellwick.Game.Story.Scene.VideoChapter;
 
 namespace Pellwick.Game.Story;
@@ -14,11 +16,11 @@ partial class StoryLauncher
     /// counts as having seen the board.
     /// </summary>
     [DebugOperation("story.complete")]
-    static void CompleteNPoints(int count) => Running?.HandleCompleteNPointsAsync(count).Forget();
+    static void CompleteNPoints(int count) => Running?.storyMainView.HandleCompleteNPoints(count);
 
     /// <summary>Plays a dialogue by its steps, such as "1002_D_6|1002_V_1|1002_D_7", wherever the player is.</summary>
     [DebugOperation("story.dialogue")]
-    static void ShowDialogue(string dialogueRes) => Running?.NewDialogues().ShowDialogInDebugMode(dialogueRes).Forget();
+    static void ShowDialogue(string dialogueRes) => Running?.storyMainView.ShowDialogueInDebug(dialogueRes).Forget();
 
     /// <summary>The value-test positions of the chapter order and the scene that each gives this player.</summary>
     public IReadOnlyList<StoryChapterConfigModel> GetTestSlotsInDebug() => catalog?.GetTestSlotsInDebug() ?? [];
@@ -37,66 +39,43 @@ partial class StoryLauncher
 
     /// <summary>Plays the build of the unbuilt point with the smallest id on the page shown, unpaid and unstored.</summary>
     [DebugOperation("story.test-build")]
-    static void TestBuild() => Running?.page?.Scene.TestBuild();
+    static void TestBuild() => Running?.storyMainView.ShownScene?.TestBuild();
 
     /// <summary>Makes a point of the page shown blink, to find it in the picture.</summary>
     [DebugOperation("story.emphasize")]
-    static void EmphasizePoint(int pointId) => Running?.page?.Scene.EmphasizePoint(pointId);
+    static void EmphasizePoint(int pointId) => Running?.storyMainView.ShownScene?.EmphasizePoint(pointId);
 
     /// <summary>A chapter told as film shows the picture with its first steps built; the save is left as it is.</summary>
     [DebugOperation("story.film-state")]
     static void PreviewFilmState(int count)
     {
-        if (Running?.page?.Scene.Player is VideoStoryScenePlayer film)
+        if (Running?.storyMainView.ShownScene?.Player is VideoStoryScenePlayer film)
             film.PreviewVideoState(count);
     }
 
+    /// <summary>
+    /// What the scene tools keep for a chapter's scene (the current chapter's when none is named), as JSON: where its
+    /// points, bubbles and landings stand, its particles, fades, walls, sorting, pulses, sounds and films.
+    /// </summary>
+    [DebugOperation("story.scene-records")]
+    static string SceneRecords(string resourceId = "")
+    {
+        var scene = resourceId is { Length: > 0 } ? resourceId : Running?.catalog.Current()?.ResourceId ?? "";
+        if (Packages.Story.GetAssetInfo(scene, ".json") is not { IsValid: true, NeedsDownload: false })
+            return $"The scene \"{scene}\" is not on this device.";
+        return Packages.Load<StorySceneFile>(scene) is { } file
+            ? StorySceneToolRecords.Read(file, scene).ToJson()
+            : $"The scene \"{scene}\" could not be read.";
+    }
+
     [DebugOperation("story.coins")]
-    static void AddCoin() => Running?.assets.AddAssetCount(AssetsDefineConst.CoinID, 100, "debug_tool");
+    static void AddCoin() => Running?.storyMainView.AddCoin();
 
     /// <summary>The chapter begins again: nothing built, prices and dialogues anew.</summary>
     [DebugOperation("story.reset")]
-    static void ResetChapter() => Running?.HandleResetChapterAsync().Forget();
+    static void ResetChapter() => Running?.storyMainView.HandleResetChapter();
 
     /// <summary>The whole story begins again, the way to the board included.</summary>
     [DebugOperation("story.reset-all")]
-    static void ResetAllChapters()
-    {
-        if (Running is not { } story)
-            return;
-        story.storage.SaveIndex(1);
-        story.storage.SaveCompletedStoryIds([]);
-        story.storage.SaveOngoingStoryId(0);
-        story.storage.ResetFirstChapterFlowData();
-        story.HandleResetChapterAsync().Forget();
-    }
-
-    async Task HandleResetChapterAsync()
-    {
-        storage.SaveCompletedCount(0);
-        storage.SaveCompletedPointIds([]);
-        storage.SaveChapterPointCostMap(null);
-        storage.ClearDialogueData();
-        var wasShown = page is not null;
-        await HideChapterUI();
-        if (await LoadCurrentAsync() && wasShown)
-            await ShowChapter(false);
-    }
-
-    async Task HandleCompleteNPointsAsync(int count)
-    {
-        // The points themselves are stored, not just their number, so that a restart shows the same picture.
-        var built = BuildOrder.FirstBuilt(
-            catalog.Current()?.BuildPointModels.Select(point => point.BuildInfoMeta) ?? [],
-            Math.Max(0, count)
-        );
-        storage.SaveCompletedPointIds(built);
-        storage.SaveCompletedCount(built.Count);
-        if (count >= Chapters.ChapterStorage.OpeningBuilds)
-            storage.MarkFirstCoreplayEntered();
-        var wasShown = page is not null;
-        await HideChapterUI();
-        if (await LoadCurrentAsync() && wasShown)
-            await ShowChapter(false);
-    }
+    static void ResetAllChapters() => Running?.storyMainView.HandleResetAll();
 }

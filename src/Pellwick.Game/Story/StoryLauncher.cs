@@ -4,33 +4,23 @@ using Pellwick.Game.Story.Dialogue;
 using Pellwick.Game.Story.Downloads;
 using Pellwick.Game.Story.Flow;
 using Pellwick.Game.Story.Hosting;
-using Pellwick.Game.Story.Scene;
+using Pellwick.Game.Story.MainView;
 using Pellwick.Game.Story.Scene.Audio;
-using Pellwick.Game.Story.Scene.Files;
-using Pellwick.Game.Story.Screen;
-using Pellwick.Game.Story.Videos;
 
 namespace Pellwick.Game.Story;
 
 /// <summary>
 /// The story as the game scene sees it: it finds the player's chapter, fetches it when it is not on the device,
-/// shows its page, moves on to the next chapter, and answers what the home and the events ask about the player's
-/// progress.
+/// hands it to the story screen (<see cref="StoryMainView"/>), and answers what the home and the events ask about
+/// the player's progress.
 /// </summary>
 public sealed partial class StoryLauncher : IStoryLauncher
 {
-    const float ChapterEndPause = 0.8f;
-    const int CoverMilliseconds = 500;
-    const float EntranceSeconds = 0.35f;
-
     readonly ChapterStorage storage = new();
     readonly IStoryAssetService assets = new StoryAssetService();
+    readonly StoryMainView storyMainView = new();
     ChapterCatalog catalog = null!;
     StoryDownloadHandler downloads = null!;
-    StoryConfigModel settings = new();
-    ChapterContentController? controller;
-    StorySceneFile? scene;
-    StoryPageView? page;
     Action<StoryExitType>? onExit;
     Action? onChapterChanged;
     bool isLoaded;
@@ -50,7 +40,7 @@ public sealed partial class StoryLauncher : IStoryLauncher
 
     public int GetLtCompletedPointCount() => storage.GetLtCompletedCount();
 
-    public int GetCanBuildCount() => controller?.AffordableCount ?? 0;
+    public int GetCanBuildCount() => storyMainView.GetCanBuildCount();
 
     static StoryInteractionMainMeta Meta => Config.GetMainMeta<StoryInteractionMainMeta>();
 
@@ -61,12 +51,22 @@ public sealed partial class StoryLauncher : IStoryLauncher
     )
     {
         (onExit, this.onChapterChanged) = (onExitStory, onChapterChanged);
-        settings = StoryConfigModel.From(Meta);
+        var settings = StoryConfigModel.From(Meta);
         StoryAudioUtil.StoryAudioSwitch = Meta.StorySoundSwitch;
         downloads = new(
             () => catalog.Locked(),
             id => new DialogueController(storage).GetChapterDialogueResLocations(id),
             Meta.PreDownloadChapterCount
+        );
+        storyMainView.Init(
+            catalog,
+            storage,
+            assets,
+            settings,
+            downloads,
+            OnExitChapter,
+            OnPlayGameAsync,
+            onChapterChanged
         );
         if (catalog.Current() is { } chapter && downloads.IsChapterNeedDownload(chapter.ChapterId, chapter.ResourceId))
         {
@@ -79,155 +79,16 @@ public sealed partial class StoryLauncher : IStoryLauncher
             );
             needsDownload = !success;
         }
-        isLoaded = !needsDownload && await LoadCurrentAsync();
+        isLoaded = !needsDownload && await storyMainView.InitCurrentChapterAsync();
         onDownloadProgress(1);
         return isLoaded;
     }
 
-    async Task<bool> LoadCurrentAsync()
-    {
-        controller = null;
-        if (catalog.Current() is not { } chapter || chapter.BuildPointModels.Count == 0)
-            return false;
-        scene = await LoadSceneAsync(chapter.ResourceId);
-        if (scene is null)
-            return false;
-        controller = CreateController(chapter, storage);
-        return true;
-    }
+    public Task<bool> ShowChapter(bool needDelayShowIcons) => storyMainView.ShowChapterUI(needDelayShowIcons, false);
 
-    ChapterContentController CreateController(StoryChapterConfigModel chapter, IChapterPointStorage points)
-    {
-        var made = new ChapterContentController(
-            chapter,
-            new BuildPointsProvider(chapter, points, settings.MaxShowIconCount),
-            points,
-            storage,
-            assets,
-            NewDialogues(),
-            settings,
-            new BottomPuzzleGateway(),
-            () => new StoryVideoSession()
-        );
-        made.ExitRequested += exit => OnExitChapter(exit);
-        made.ChapterCompleted += () => OnChapterCompletedAsync(made).Forget();
-        // Decided once, when it is made: only the first chapter's end is a film.
-        if (IsFirstChapterVideoTransitionEnabled(chapter))
-            made.BuildPointCompleted += () => StartChapterVideoPreparationAsync().Forget();
-        return made;
-    }
+    public Task HideChapterUI() => storyMainView.HideChapterUI();
 
-    static async Task<StorySceneFile?> LoadSceneAsync(string resourceId)
-    {
-        using var handle = Packages.Story.LoadAsync<StorySceneFile>(resourceId);
-        var loaded = await handle;
-        if (loaded is null)
-        {
-            StoryLog.Error($"[Story] The scene {resourceId} could not be loaded: {handle.Error}");
-            return null;
-        }
-        if (StorySceneView.Problem(loaded, resourceId) is { } problem)
-        {
-            StoryLog.Error($"[Story] The scene {resourceId} cannot be shown: {problem}");
-            return null;
-        }
-        return loaded;
-    }
-
-    public Task<bool> ShowChapter(bool needDelayShowIcons) => ShowChapter(needDelayShowIcons, false);
-
-    Task<bool> ShowChapter(bool needDelayShowIcons, bool isInChapterTransition)
-    {
-        if (controller is null || scene is null)
-            return Task.FromResult(false);
-        ClosePage();
-        var release = ScreenCover.Instance.ShowAutoHideCover("ShowChapterUI", CoverMilliseconds);
-        page = Stage.Add(NewPage(controller, scene));
-        // Entered from home, which has faded away, the place fades in rather than snapping on.
-        if (needDelayShowIcons && !isInChapterTransition)
-            page.FadeTo(1, EntranceSeconds).From(0);
-        page.SetPopupPresentationEnabled(true);
-        controller.Show(page);
-        release();
-        assets.AddAssetCountChangedListener(AssetsDefineConst.CoinID, OnCoinsChanged);
-        // Not awaited: the caller's loading page closes first, then the chapter begins to talk. A chapter reached by
-        // a transition begins once the transition is over, and stays new until then, so a kill before it loses
-        // nothing.
-        if (storage.IsChapterNew() && !isInChapterTransition)
-        {
-            storage.SetChapterNew(false);
-            StartChapterDialogue(controller);
-        }
-        downloads.TryToPreDownloadRes("enter_story", 1);
-        StartChapterVideoPreparationAsync().Forget();
-        return Task.FromResult(true);
-    }
-
-    StoryPageView NewPage(ChapterContentController shown, StorySceneFile place) =>
-        new(
-            new StorySceneView(place, shown.Chapter.ResourceId),
-            $"story_chapter_{shown.Chapter.ChapterId}_title",
-            shown.Chapter.ChapterIndex,
-            new(
-                shown.HandleIconClicked,
-                () => OnExitChapter(StoryExitType.ExitToHome),
-                () => OnExitChapter(StoryExitType.BtnEnterGame)
-            )
-        );
-
-    void StartChapterDialogue(ChapterContentController shown)
-    {
-        var c = shown.Chapter;
-        NewDialogues()
-            .TryShowDialog(
-                c.ChapterId,
-                ChapterChance.ChapterStart,
-                0,
-                c.IsTest,
-                c.TestRound,
-                null,
-                null,
-                shown.PageToken
-            )
-            .Forget();
-    }
-
-    // A dialogue's film covers the page: the place falls quiet and its guides stand aside until the film is over.
-    DialogueController NewDialogues() =>
-        new(
-            storage,
-            () => new StoryVideoSession(),
-            () => controller?.BeginDialogueVideo(),
-            () => controller?.EndDialogueVideo()
-        );
-
-    void OnCoinsChanged() => controller?.RefreshBalance();
-
-    public Task HideChapterUI()
-    {
-        // No tap reaches the page while it is taken down; the cover ends by its timer should this fail.
-        var release = ScreenCover.Instance.ShowAutoHideCover("HideChapterUI", CoverMilliseconds);
-        CancelChapterTransition();
-        assets.RemoveAssetCountChangedListener(AssetsDefineConst.CoinID, OnCoinsChanged);
-        controller?.Hide();
-        ClosePage();
-        page = null;
-        release();
-        return Task.CompletedTask;
-    }
-
-    /// <summary>The chapter's scene lets go of what it runs before its page goes.</summary>
-    void ClosePage()
-    {
-        page?.Scene.Player.Release();
-        page?.Destroy();
-    }
-
-    public void SetStoryActive(bool isActive)
-    {
-        if (page is not null)
-            page.Active = isActive;
-    }
+    public void SetStoryActive(bool isActive) => storyMainView.SetStoryActive(isActive);
 
     /// <summary>
     /// Leaving for the board, the chapter stays on screen: its page is taken down behind the board's curtain, so that
@@ -243,69 +104,11 @@ public sealed partial class StoryLauncher : IStoryLauncher
         onExit?.Invoke(exitType);
     }
 
-    async Task OnChapterCompletedAsync(ChapterContentController finished)
+    /// <summary>The page's way to the board: the exit, and nothing to wait for.</summary>
+    public Task OnPlayGameAsync(StoryExitType exitType)
     {
-        if (finished != controller)
-            return;
-        Reporter.Report(
-            "story_complete",
-            ("build_progress", finished.TotalBuildCount),
-            ("build_progress_max", finished.TotalBuildCount),
-            ("story_value_test", finished.Chapter.IsTest ? "1" : "0"),
-            ("story_test_round", finished.Chapter.TestRound)
-        );
-        StartChapterVideoPreparationAsync().Forget();
-        var hasNext = catalog.Next() is not null;
-        // The story's end is final at once; a chapter with a next one stays current until the switch.
-        if (!hasNext)
-            catalog.FinishCurrent();
-        else if (transitionCts is not null)
-            return;
-        else if (page is not null && SelectChapterTransition() is { } transition)
-        {
-            var result = await RunChapterTransitionAsync(transition);
-            if (result == ChapterTransitionResult.Completed)
-                return;
-            if (result != ChapterTransitionResult.Fallback)
-            {
-                // The new chapter could not be built after the save moved: its page is gone, and the way out is
-                // home. Left before the film (the page's Home in the pause before it), the chapter's end waits.
-                if (page is null && result == ChapterTransitionResult.Failed && onExit is { } exit)
-                    exit(StoryExitType.ExitToHome);
-                OfferChapterEndAgain(finished);
-                return;
-            }
-        }
-        DisposePreparedTransition();
-        await Wait.Seconds(ChapterEndPause);
-        await ShowNextChapterIntroAsync(finished, hasNext);
-        onChapterChanged?.Invoke();
-    }
-
-    async Task ShowNextChapterIntroAsync(ChapterContentController finished, bool hasNext)
-    {
-        var emblem = scene?.Emblem is { Length: > 0 } name ? (Sprite?)name : null;
-        var popup = new ChapterCompletePopup($"story_chapter_{finished.Chapter.ChapterId}_title", emblem, hasNext);
-        await popup.ShowUntilClosed();
-        if (!hasNext)
-        {
-            IUIMgr.Instance.ShowToast(Texts.Get("story_all_finish_coming_soon"));
-            return;
-        }
-        var result = await TryEnterNextChapter();
-        if (result == Success)
-            return;
-        OfferChapterEndAgain(finished);
-        // A chapter that failed to show after the switch has left no page: the way out is home.
-        if (page is null && onExit is { } exit)
-            exit(StoryExitType.ExitToHome);
-    }
-
-    /// <summary>Still in the finished chapter: "New Story Unlocked" comes back when its page is next shown.</summary>
-    void OfferChapterEndAgain(ChapterContentController finished)
-    {
-        if (finished == controller && catalog.Next() is not null)
-            finished.OfferChapterEndAgain();
+        OnExitChapter(exitType);
+        return Task.CompletedTask;
     }
 
     public bool IsInitialChapterNeedDownload() => needsDownload;
@@ -321,19 +124,10 @@ public sealed partial class StoryLauncher : IStoryLauncher
         while (true)
         {
             await IUIMgr.Instance.ShowLoading();
-            IUIMgr.Instance.ShowLoadingProgress();
-            var (success, _) = await downloads.DownloadChapterResourcesAsync(
-                chapter.ChapterId,
-                chapter.ResourceId,
-                "story_launcher",
-                IUIMgr.Instance.UpdateLoadingProgress,
-                Meta.StoryDownLoadTimeout
-            );
-            IUIMgr.Instance.HideLoadingProgress();
-            if (success)
+            if (await downloads.DownloadChapterWithProgressBarAsync(chapter, "story_launcher"))
             {
                 needsDownload = false;
-                isLoaded = await LoadCurrentAsync();
+                isLoaded = await storyMainView.InitCurrentChapterAsync();
                 await IUIMgr.Instance.CloseLoading();
                 onChapterChanged?.Invoke();
                 return;
@@ -350,7 +144,7 @@ public sealed partial class StoryLauncher : IStoryLauncher
     /// plays that first and then leads on by itself.
     /// </summary>
     public bool ShouldEnterNextChapter() =>
-        controller is { IsChapterCompleted: true, HasUnplayedEnding: false } && catalog.Next() is not null;
+        storyMainView is { IsChapterCompleted: true, HasUnplayedEnding: false } && catalog.Next() is not null;
 
     public bool IsNextChapterNeedDownload() =>
         catalog.Next() is { } next && downloads.IsChapterNeedDownload(next.ChapterId, next.ResourceId);
@@ -367,26 +161,10 @@ public sealed partial class StoryLauncher : IStoryLauncher
     }
 
     /// <summary>From the home: the finished chapter is celebrated, and its Continue moves the story on.</summary>
-    public void ShowNextChapterPopup(string source, Action goToNextChapter)
-    {
-        if (controller is not { } finished)
-            return;
-        ContinueFromHomeAsync(finished, goToNextChapter).Forget();
-    }
+    public void ShowNextChapterPopup(string source, Action goToNextChapter) =>
+        storyMainView.ShowNextChapterIntro(goToNextChapter);
 
-    async Task ContinueFromHomeAsync(ChapterContentController finished, Action goToNextChapter)
-    {
-        var emblem = scene?.Emblem is { Length: > 0 } name ? (Sprite?)name : null;
-        await new ChapterCompletePopup(
-            $"story_chapter_{finished.Chapter.ChapterId}_title",
-            emblem,
-            hasNext: true
-        ).ShowUntilClosed();
-        if (await TryEnterNextChapter() == Success)
-            goToNextChapter();
-        else
-            OfferChapterEndAgain(finished);
-    }
+    public bool IsNextChapterResourceValid() => storyMainView.IsNextChapterResourceValid();
 
     public bool IsFirstChapterFirstThreePointsFinished() =>
         storage.GetIndex() > 1 || storage.GetCompletedCount() >= ChapterStorage.OpeningBuilds;
@@ -398,11 +176,11 @@ public sealed partial class StoryLauncher : IStoryLauncher
         ProgressRewards.GrantPendingAsync(storage, ProgressRewards.RecoverReason);
 
     /// <summary>Idle seconds on the chapter's page beyond the hint tracker's threshold.</summary>
-    public int GetIdleSeconds() => controller?.GetTotalIdleTimeSeconds() ?? 0;
+    public int GetIdleSeconds() => storyMainView.GetTotalIdleTimeSeconds();
 
-    public Vector2 GetChapterBottomExitPos() => page?.PlayButtonPosition ?? Vector2.Zero;
+    public Vector2 GetChapterBottomExitPos() => storyMainView.GetBottomExitPos();
 
-    public void OnChessArrived() { }
+    public void OnChessArrived() => storyMainView.OnChessArrived();
 
     public StoryCommonStatistics GetCommonStatistics() =>
         new(
@@ -414,7 +192,7 @@ public sealed partial class StoryLauncher : IStoryLauncher
 
     public int GetBuildProgress() => storage.GetCompletedCount();
 
-    public int GetTotalBuildCount() => controller?.Chapter.BuildPointModels.Count ?? 0;
+    public int GetTotalBuildCount() => storyMainView.GetTotalBuildCount();
 
     public bool IsValueTestChapter() => storage.IsTest();
 

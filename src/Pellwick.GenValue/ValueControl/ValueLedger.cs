@@ -28,11 +28,13 @@ internal sealed class ValueLedger(
         {
             try
             {
-                if (store?.Load() is { Length: > 0 } text)
-                {
-                    controller.Restore(InternalJson.Deserialize<ValueControlState>(text));
+                // A state that does not parse or holds what the tables refuse changes nothing, and its backup is tried.
+                var restored = store?.Load(
+                    text => controller.Restore(InternalJson.Deserialize<ValueControlState>(text)),
+                    refused => log.LogLifecycleEvent("value_restore_from_backup", 0, "value_state_invalid", refused)
+                );
+                if (restored == true)
                     log.LogValueState("restored", options, controller);
-                }
             }
             catch (Exception error)
             {

@@ -41,6 +41,16 @@ public sealed class PackageTests : IDisposable
     }
 
     [Fact]
+    public void AnAssetOnTheDeviceCanBeHadInTheFrameThatAsksAndARemoteOneAfterItsDownload()
+    {
+        Assert.Equal("flag", Packages.Activity.LoadNowOrAsync<string>("flag").Asset);
+        var remote = Packages.Story.LoadNowOrAsync<string>("mill");
+        Assert.False(remote.IsDone);
+        host.Await(remote.Task);
+        Assert.Equal("mill", remote.Asset);
+    }
+
+    [Fact]
     public void OnlyChangedSourcesAreBuiltAgain()
     {
         Write("art/a/cup.svg", "changed");

@@ -26,29 +26,30 @@ public sealed class EncodingTests : GameTest
     }
 
     [Fact]
-    public void A_type_known_only_at_run_time_encodes_as_its_typed_call_does()
-    {
-        var purse = new Purse { Coins = 300, Keepsakes = ["button"] };
-        var bytes = MessagePackHelper.ToBytesNonGeneric(typeof(Purse), purse)!;
-        Assert.Equal(MessagePackHelper.ToBytes(purse), bytes);
-        Assert.Equal(purse.Keepsakes, ((Purse)MessagePackHelper.FromBytesNonGeneric(typeof(Purse), bytes)!).Keepsakes);
-        Assert.Equal(
-            7,
-            MessagePackHelper.FromBytesNonGeneric(typeof(int), MessagePackHelper.ToBytesNonGeneric(typeof(int), 7))
-        );
-        Assert.Empty(Errors);
-
-        // A value that is not of the type named is a failure, logged, not a throw.
-        Assert.Null(MessagePackHelper.ToBytesNonGeneric(typeof(Purse), "coins"));
-        Assert.Single(Errors);
-    }
-
-    [Fact]
     public void Formatters_of_internal_records_are_made_at_compile_time() =>
         Assert.Equal(
             typeof(Purse).Assembly,
             MessagePackHelper.DefaultOptions.Resolver.GetFormatter<Purse>()!.GetType().Assembly
         );
+
+    [Fact]
+    public void A_type_known_only_at_run_time_is_encoded_as_its_typed_calls_encode_it()
+    {
+        var purse = new Purse { Coins = 300, Keepsakes = ["shell"] };
+        var bytes = MessagePackHelper.ToBytesNonGeneric(typeof(Purse), purse)!;
+        Assert.Equal(MessagePackHelper.ToBytes(purse), bytes);
+        Assert.Equal(
+            ["shell"],
+            Assert.IsType<Purse>(MessagePackHelper.FromBytesNonGeneric(typeof(Purse), bytes)).Keepsakes
+        );
+        var packed = MessagePackHelper.ToBytesCompressedNonGeneric(typeof(int), 7);
+        Assert.Equal(7, MessagePackHelper.FromBytesAutoNonGeneric(typeof(int), packed));
+        Assert.Empty(Errors);
+
+        Assert.Null(MessagePackHelper.ToBytesNonGeneric(typeof(Purse), "no purse"));
+        Assert.Null(MessagePackHelper.FromBytesNonGeneric(typeof(Purse), [0x93, 5]));
+        Assert.Equal(2, Errors.Count());
+    }
 
     [Theory]
     [InlineData(61, 0xd9)]

@@ -22,9 +22,12 @@ public class RendererTests : ScreenTest
         ];
     }
 
-    [Fact]
-    public void ASlicedBorderKeepsItsSizeAndStaysOnTop()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASlicedBorderKeepsItsSizeAndStaysOnTop(bool parsedAhead)
     {
+        Sprites.ParseAhead = parsedAhead;
         Show(new Picture(Square("data-slice='30'"), 1000));
         Assert.Equal(["ff0000", "0000ff", "000000"], ColoursAt(new(0, 490), new(0, 460), new(0, 520)));
     }

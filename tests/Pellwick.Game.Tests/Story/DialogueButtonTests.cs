@@ -12,9 +12,9 @@ public sealed class DialogueButtonTests : GameTest
             {
                 ["line"] = "Hm.",
                 ["go"] = "Let's bake!",
-                ["story_dialogue_continue"] = "Continue",
-                ["story_tap_to_continue"] = "Tap to continue",
-                ["story_dialogue_skip"] = "Skip",
+                ["story_unlock_popup_button"] = "Continue",
+                ["story_reward_popup_continue"] = "Tap to continue",
+                ["chess_bottom_info_skip"] = "Skip",
             },
             default
         );

@@ -14,8 +14,8 @@ public sealed class DialogueListTests : GameTest
             {
                 ["line"] = Long,
                 ["who"] = "Nana",
-                ["story_dialogue_continue"] = "Continue",
-                ["story_tap_to_continue"] = "Tap to continue",
+                ["story_unlock_popup_button"] = "Continue",
+                ["story_reward_popup_continue"] = "Tap to continue",
             },
             default
         );
@@ -152,5 +152,21 @@ public sealed class DialogueListTests : GameTest
                 popup.EndStatics.LastSentenceId
             )
         );
+    }
+
+    [Theory]
+    // The lamp room is drawn 300 by 200: across the page in its frame it stands 980 × 2 / 3 + 32 high. A missing
+    // picture leaves a frame of the usual height.
+    [InlineData("story/chapter2/lamp-room-mended", 685.3f)]
+    [InlineData("story/chapter2/no-such-picture", 751)]
+    public void APictureStandsAsTallAsItIsDrawnAndIsPlannedForAtThatHeight(string location, float height)
+    {
+        // The list keeps room for an item before it exists; a picture that took more or less would make it jump.
+        var picture = new DialogueSentence("p", 1, SentenceType.Illustration, location, "", null);
+        var popup = new DialoguePopup(new DialogueScript("", [picture]), canSkip: false);
+        _ = popup.Show();
+        Host.Run(5);
+        Assert.Equal(height, List.Items.Single().Rect.Height, 1);
+        Assert.Equal(height, DialogueSentenceItems.PredictedHeight(picture), 1);
     }
 }

@@ -137,6 +137,61 @@ public sealed class DialogueScriptTests : GameTest
         Assert.Contains(Errors, e => e.Contains("[DialogueController] No sentences for 7_D_5"));
     }
 
+    [Fact]
+    public void ABuildsDialogueIsSeenOnceItEndsAndComesAgainWhenThePlayerLeftIt()
+    {
+        Supply(pictures: false);
+        Config.Supply(new StoryInteractionMainMeta { DialogueSwitch = true });
+        Config.Supply(
+            new StoryContentDialogueResMeta
+            {
+                StoryId = 7,
+                DialogueRes = "none",
+                DialogueOpportunity = "StoryBuildStart",
+                BuildProgress = "3",
+            },
+            new StoryContentDialogueResMeta
+            {
+                StoryId = 7,
+                DialogueRes = "7_D_1",
+                DialogueOpportunity = "StoryBuildStart",
+                BuildProgress = "03",
+            }
+        );
+        var storage = new MemoryDialogueStorage();
+        var dialogues = new DialogueController(storage);
+        const Pellwick.Game.Story.Chapters.ChapterChance start = Pellwick.Game.Story.Chapters.ChapterChance.BuildStart;
+        Task Show(CancellationToken token) => dialogues.TryShowDialog(7, start, 3, false, 0, null, null, token);
+
+        // The "none" row is passed over, and a progress written "03" is build 3's; no other build has one.
+        Assert.True(dialogues.HasDialogToShow(7, start, 3));
+        Assert.False(dialogues.HasDialogToShow(7, start, 2));
+
+        using var leave = new CancellationTokenSource();
+        var left = Show(leave.Token);
+        Host.Run(2);
+        Assert.NotNull(Stage.Root.FindDescendant("DialogueTap"));
+        leave.Cancel();
+        Host.Run(2);
+        Assert.True(left.IsCanceled);
+        // The popup goes with the player.
+        Assert.Empty(Stage.Root.Subtree().OfType<DialoguePopup>());
+        Assert.Equal(0, storage.Marked);
+
+        var played = Show(default);
+        for (var i = 0; i < 10 && !played.IsCompleted; i++)
+        {
+            var popup = Stage.Root.Subtree().OfType<DialoguePopup>().Single();
+            if (popup.FindDescendant("btn_dialogue_continue") is Button { ActiveInHierarchy: true } next)
+                next.Click();
+            else
+                popup.OnScreenClick();
+            Host.Run(1);
+        }
+        Assert.True(played.IsCompletedSuccessfully);
+        Assert.Equal(1, storage.Marked);
+    }
+
     sealed class MemoryDialogueStorage : Pellwick.Game.Story.Chapters.IDialogueStorage
     {
         public int Marked { get; private set; }

@@ -200,6 +200,46 @@ public sealed class PuzzleTests : GameTest
         Host.Run(0.4);
         Assert.True(panel.TargetMade.IsCompleted);
     }
+
+    [Fact]
+    public void AnIdlePlayerIsShownTheMergeByAHandThatStaysInSightForMostOfEachShowing()
+    {
+        SupplyChains(("Cake", 2, "Bottom53"));
+        SupplyRows("Cake", ["Cake1", "", "", "", "Cake1"]);
+        Config.Supply(new StoryInteractionMainMeta { StoryMinigameGuaidAppearTime = 1 });
+        var sprites = new PuzzleSprites
+        {
+            Sprites = new() { ["cake_1"] = "items/bakery/wheat-ear", ["cake_2"] = "items/bakery/flour-sack" },
+        };
+        var panel = new BottomPuzzlePanel(PuzzleLevel.FromConfig("Cake")!, sprites);
+        Stage.Add(new Canvas { panel.At(Anchor.Center) }).ForceLayout();
+        var hand = panel.FindDescendant("PuzzleHand")!;
+        Host.Run(0.5);
+        Assert.False(hand.Active);
+
+        Host.Run(0.6);
+        Assert.True(hand.Active);
+        var (first, twin) = (panel.CellScreenPosition(0), panel.CellScreenPosition(4));
+        var (seen, frames, nearestFirst, nearestTwin) = (0, 0, float.MaxValue, float.MaxValue);
+        for (var t = 0f; t < 2.6f; t += 0.05f, frames++)
+        {
+            Host.Run(0.05);
+            if (hand.Alpha < 0.5f)
+                continue;
+            seen++;
+            var at = hand.ScreenRect.Center;
+            (nearestFirst, nearestTwin) = (
+                Math.Min(nearestFirst, Vector2.Distance(at, first)),
+                Math.Min(nearestTwin, Vector2.Distance(at, twin))
+            );
+        }
+
+        Assert.True(seen > frames / 2, $"the hand was in sight for {seen} of {frames} samples");
+        Assert.True(
+            nearestFirst < 120 && nearestTwin < 120,
+            $"{nearestFirst} from the item, {nearestTwin} from its twin"
+        );
+    }
 }
 
 /// <summary>The shipped puzzles, read from the game's own tables: none may leave the player stuck.</summary>

@@ -94,20 +94,86 @@ public sealed class ValueControllerTests : SdkTest
     }
 
     [Fact]
-    public void Each_player_has_a_file_that_only_a_whole_write_replaces()
+    public void Each_player_has_a_file_and_its_backup_that_only_a_whole_write_replaces()
     {
         var folder = Path.Combine(App.DataDirectory, "players");
         var store = new FileValueControlStateStore(folder, null);
-        Assert.Null(store.Load());
+        Assert.Null(Load(store));
         store.Save("first");
         store.Save("second");
-        var file = Assert.Single(Directory.GetFiles(folder));
+        const string Name = "rq-value-e3b0c44298fc1c149afbf4c8996fb92427ae41e4649b934ca495991b7852b855.json";
         Assert.Equal(
-            ("rq-value-e3b0c44298fc1c149afbf4c8996fb92427ae41e4649b934ca495991b7852b855.json", "second"),
-            (Path.GetFileName(file), store.Load())
+            [Name, Name + FileValueControlStateStore.BackupSuffix],
+            Directory.GetFiles(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal)
         );
-        File.WriteAllText(file, "marked", new UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
-        Assert.Equal("marked", store.Load());
+        Assert.Equal("second", Load(store));
+        File.WriteAllText(
+            Path.Combine(folder, Name),
+            "marked",
+            new UTF8Encoding(encoderShouldEmitUTF8Identifier: true)
+        );
+        Assert.Equal("marked", Load(store));
+    }
+
+    [Theory]
+    [InlineData("cut", "")]
+    [InlineData("empty", "")]
+    [InlineData("gone", "")]
+    [InlineData("refused", "")]
+    [InlineData("cut", "cut")]
+    [InlineData("gone", "gone")]
+    public void A_damaged_file_gives_way_to_its_backup_which_takes_its_place(string file, string backup)
+    {
+        var folder = Path.Combine(App.DataDirectory, "players");
+        var store = new FileValueControlStateStore(folder, "player");
+        store.Save("whole state");
+        var path = Directory.GetFiles(folder, "*.json").Single();
+        Spoil(path, file);
+        Spoil(path + FileValueControlStateStore.BackupSuffix, backup);
+        var refusals = new List<Exception>();
+        string? read = null;
+        void Read(string text) => read = text is "whole state" ? text : throw new FormatException(text);
+
+        if (backup is "gone")
+        {
+            Assert.False(store.Load(Read, refusals.Add));
+            return;
+        }
+        if (backup is not "")
+        {
+            Assert.Throws<FormatException>(() => store.Load(Read, refusals.Add));
+            return;
+        }
+        Assert.True(store.Load(Read, refusals.Add));
+        Assert.Equal("whole state", read);
+        Assert.Single(refusals);
+        Assert.Equal("whole state", File.ReadAllText(path));
+        Assert.Equal(file is not "gone", File.Exists(path + ".damaged"));
+
+        static void Spoil(string path, string how)
+        {
+            switch (how)
+            {
+                case "cut":
+                    File.WriteAllText(path, "whole");
+                    break;
+                case "empty":
+                    File.WriteAllText(path, "");
+                    break;
+                case "gone":
+                    File.Delete(path);
+                    break;
+                case "refused":
+                    File.WriteAllText(path, "a state the tables refuse");
+                    break;
+            }
+        }
+    }
+
+    static string? Load(FileValueControlStateStore store)
+    {
+        string? text = null;
+        return store.Load(read => text = read, error => throw error) ? text : null;
     }
 
     [Theory]

@@ -23,6 +23,12 @@ internal static class DamageVerb
     /// <summary>Game seconds of play on a damaged save.</summary>
     const double CheckPlay = 40;
 
+    /// <summary>The generator value model starts at the first board, so that its state is among the files.</summary>
+    const string ValueModelLevel = "Report_Dov_Main.DovSDKInitLevel";
+
+    /// <summary>The start of the value model's own file.</summary>
+    const string ValueStateFile = "rq-value-";
+
     const string FullDisk = "full";
     const string ReadOnly = "read-only";
 
@@ -59,7 +65,7 @@ internal static class DamageVerb
         {
             var good = Path.Combine(scratch, "good");
             var made = Child(good, options, "play");
-            if (made.End is not { } saved)
+            if (made.End is not { } saved || made.SavedValue is null)
             {
                 Console.WriteLine($"FAILED the first play: {made.Output}");
                 Console.WriteLine("0 passed, 1 failed");
@@ -90,13 +96,16 @@ internal static class DamageVerb
                     Copy(good, folder);
                     if (@case.File is { } file)
                         @case.Damage.Do(Path.Combine(folder, file), new Random(options.Seed + (int)number));
+                    var damaged = Child(folder, options, "check", @case.Disk);
                     var verdict = Judge(
                         @case.Name,
                         saved,
-                        Child(folder, options, "check", @case.Disk),
+                        damaged,
                         Child(folder, options, "check"),
                         @case.Disk is not null
                     );
+                    if (!verdict.Failed && @case.File?.Contains(ValueStateFile, StringComparison.Ordinal) == true)
+                        verdict = JudgeValueState(made.SavedValue!, damaged);
                     verdicts[@case.Name] = verdict.Text;
                     if (verdict.Failed)
                         failures.Add($"{@case.Name}: {verdict.Text}");
@@ -147,6 +156,12 @@ internal static class DamageVerb
             : (true, $"found {start} of {saved}, and said nothing");
     }
 
+    /// <summary>With only one of its two copies damaged, the value model goes on from what it saved.</summary>
+    static (bool Failed, string Text) JudgeValueState(string saved, Outcome damaged) =>
+        damaged.Value == saved
+            ? (false, "the value model went on from its saved state")
+            : (true, $"the value model started from {damaged.Value ?? "nothing"}, not its saved {saved}");
+
     static void Copy(string from, string to)
     {
         foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
@@ -179,6 +194,8 @@ internal static class DamageVerb
         var output = process.StandardOutput.ReadToEnd();
         process.WaitForExit();
         var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        string? Last(string word) =>
+            lines.LastOrDefault(line => line.StartsWith(word + " ", StringComparison.Ordinal))?[(word.Length + 1)..];
         Holdings? Said(string word) =>
             lines.LastOrDefault(line => line.StartsWith(word + " ", StringComparison.Ordinal)) is { } line
                 ? Holdings.Parse(line[(word.Length + 1)..])
@@ -188,11 +205,22 @@ internal static class DamageVerb
             Said("end"),
             [.. lines.Where(line => line.StartsWith("error ", StringComparison.Ordinal)).Select(line => line[6..])],
             [.. lines.Where(line => line.StartsWith("told ", StringComparison.Ordinal)).Select(line => line[5..])],
+            Last("value"),
+            Last("saved-value"),
             string.Join("\n", (output + errors.Result).Split('\n').TakeLast(12))
         );
     }
 
-    sealed record Outcome(Holdings? Start, Holdings? End, List<string> Unexpected, List<string> Told, string Output);
+    /// <param name="Value">The value model's state as it started; <paramref name="SavedValue"/> as it was last saved.</param>
+    sealed record Outcome(
+        Holdings? Start,
+        Holdings? End,
+        List<string> Unexpected,
+        List<string> Told,
+        string? Value,
+        string? SavedValue,
+        string Output
+    );
 
     /// <summary>One launch in a child: the first play that makes the save, or a check of a damaged one.</summary>
     static int Live(RunOptions options, string kind, string? disk)
@@ -204,6 +232,7 @@ internal static class DamageVerb
         driver.AllowError("Preferences cannot be written");
         if (kind == "play")
             Preferences.Set(GdprLauncher.GdprDoneKey, 1);
+        Config.SetCell(ValueModelLevel, "1");
         if (disk is not null)
             FileHelper.FileSystem = new RefusingDisk(FileHelper.FileSystem, readOnly: disk == ReadOnly);
         var told = new List<string>();
@@ -241,8 +270,23 @@ internal static class DamageVerb
         host.Run(0.5);
         Tell(driver, told);
         Console.WriteLine($"end {Holdings.Now()}");
+        if (ValueState(host, "initialized", last: false) is { } value)
+            Console.WriteLine($"value {value}");
+        if (ValueState(host, "saved", last: true) is { } savedValue)
+            Console.WriteLine($"saved-value {savedValue}");
         host.Dispose();
         return 0;
+    }
+
+    /// <summary>The figures of the value model's window at its first or last report of that stage in this life.</summary>
+    static string? ValueState(HeadlessHost host, string stage, bool last)
+    {
+        var lines = host
+            .Entries.Select(entry => entry.Message)
+            .Where(line => line.StartsWith("[Dovrel RQ][ValueControl] stage=" + stage + " ", StringComparison.Ordinal));
+        return (last ? lines.LastOrDefault() : lines.FirstOrDefault()) is { } line
+            ? line[line.IndexOf(" window_count=", StringComparison.Ordinal)..].Trim()
+            : null;
     }
 
     static void Tell(Driver driver, List<string> told)

@@ -10,19 +10,14 @@ internal sealed class ConsentForm : Canvas
     {
         this.answered = answered;
         Name = "ConsentForm";
-        var panel = new Panel("", closable: false);
-        panel.Title.Text = privacyOptions ? "Privacy choices" : "Your privacy";
+        var panel = new Panel(privacyOptions ? "sdk_consent_privacy_title" : "sdk_consent_title", closable: false);
         panel.Holding(
             new Stack { Kit.Sunburst(380), new Picture("ui/heart", 200).Float() },
-            Kit.Text(
-                    "Pellwick shows short adverts in exchange for rewards. May our advert partners use your data to choose them?\n(Simulated form: nothing leaves this computer.)",
-                    44
-                )
-                .With(label => label.MaxWidth = 760),
+            Kit.Text(Texts.Get("sdk_consent_text"), 44).With(label => label.MaxWidth = 760),
             new Footer
             {
-                Kit.SecondaryButton(null, () => Answer(false), 340).With(button => button.Text = "Decline"),
-                Kit.PrimaryButton(null, () => Answer(true), 340).With(button => button.Text = "Consent"),
+                Kit.SecondaryButton("sdk_consent_decline", () => Answer(false), 340),
+                Kit.PrimaryButton("sdk_consent_accept", () => Answer(true), 340),
             }
         );
         this.Holding(Kit.Dimmer(0.55f), panel);

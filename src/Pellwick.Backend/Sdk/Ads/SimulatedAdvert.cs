@@ -24,12 +24,12 @@ internal sealed class SimulatedAdvert : Canvas
             new Column(36)
             {
                 new Stack { Kit.Sunburst(900, Palette.Gold), new Picture("celebration-cake", 520).Float() },
-                Kit.Title().With(label => label.Text = "Pellwick Bakery"),
-                Kit.Text("Fresh from the oven, every morning on the quay.", 52, Palette.Cream)
+                Kit.Title("sdk_advert_title"),
+                Kit.Text(Texts.Get("sdk_advert_text"), 52, Palette.Cream)
                     .OutlinedOn(Palette.Ink)
                     .With(label => label.MaxWidth = 900),
             }.At(0, 120),
-            Kit.Tag("Simulated advert: nothing real is shown", Palette.Plum).At(Anchor.Top, 0, -150),
+            Kit.Tag(Texts.Get("sdk_advert_notice"), Palette.Plum).At(Anchor.Top, 0, -150),
             new Box(Palette.Teal, Box.Round) { countdown }
                 .Sized(760, 120)
                 .At(Anchor.Bottom, 0, 300),
@@ -56,7 +56,10 @@ internal sealed class SimulatedAdvert : Canvas
         {
             while (left > 0)
             {
-                countdown.Text = rewarded ? $"Reward in {Math.Ceiling(left):0} s" : $"Ends in {Math.Ceiling(left):0} s";
+                countdown.Text = Texts.Get(
+                    rewarded ? "sdk_advert_reward_in" : "sdk_advert_ends_in",
+                    Formats.Number((long)Math.Ceiling(left))
+                );
                 await Wait.NextFrame(running.Token);
                 // A minimised window shows nothing, so nothing is watched.
                 if (!App.IsPaused)
@@ -67,7 +70,7 @@ internal sealed class SimulatedAdvert : Canvas
         {
             return;
         }
-        countdown.Text = rewarded ? "Reward earned! Close to collect." : "Thanks for watching.";
+        countdown.Text = Texts.Get(rewarded ? "sdk_advert_reward_earned" : "sdk_advert_thanks");
         var pay = paid;
         paid = null;
         pay?.Invoke();

@@ -12,10 +12,10 @@ public static class ComicItems
     const float AvatarSize = SentenceRow.AvatarSize;
     const float TextWidth = SentenceRow.TextWidth;
     const float PictureWidth = 940;
-    const float PictureHeight = 560;
 
     /// <summary>A picture's card, as the list plans for it.</summary>
-    public const float IllustrationHeight = PictureHeight + 32;
+    public static float IllustrationHeight(DialogueComicSentence s) =>
+        IllustrationCard.Height(PictureOf(s), PictureWidth);
 
     /// <summary>A short spoken line with its name plate, as the list plans for it.</summary>
     public const float SpokenHeight = SentenceRow.SpokenHeight;
@@ -74,22 +74,19 @@ public static class ComicItems
             }
         );
 
-    public static Node Illustration(DialogueComicSentence s)
-    {
-        var location = s.DialogueContentId;
-        var sprite = Packages.Get(s.Package)?.CheckLocationValid(location) == true ? (Sprite?)location : null;
-        return new Box(Palette.Cream, 40)
-        {
-            Padding = new(16, 16),
-            Outline = Kit.InkLine,
-            Name = "ComicIllustration",
-        }.Holding(new Picture(sprite, PictureWidth, PictureHeight) { Mode = PictureMode.Cover });
-    }
+    public static Node Illustration(DialogueComicSentence s) =>
+        IllustrationCard.Of(PictureOf(s), PictureWidth, "ComicIllustration");
+
+    /// <summary>The picture, from the sentence's own package; null when that lacks it.</summary>
+    static Sprite? PictureOf(DialogueComicSentence s) =>
+        Packages.Get(s.Package)?.CheckLocationValid(s.DialogueContentId) == true ? (Sprite?)s.DialogueContentId : null;
 
     static Node Speaking(DialogueComicSentence s, Func<Color, Label, bool, Node> bubbleOf)
     {
         var speaker = s.CharacterMeta;
-        var colour = speaker is null ? Palette.Sky : ComicSpeakerColours.Of(speaker);
+        var colour = speaker is null
+            ? Palette.Sky
+            : SpeakerColours.Of(speaker.CharacterColorType, speaker.CharacterId, "[DialogueComic]");
         var onRight = speaker?.IsOnRight == true;
         var plate = speaker is { CharacterNameId: not "" }
             ? SentenceRow.NamePlate(speaker.CharacterNameId, colour)

@@ -4,7 +4,10 @@ namespace Pellwick.Game.Activity.DialogueComic;
 
 partial class DialogueComicPopup
 {
-    const float ListTop = 560;
+    // The list reaches up behind the title ribbon, so that lines scroll away beneath it, but its first line starts
+    // below.
+    const float ListTop = 400;
+    const float TopPadding = 160;
     const float ListBottom = 360;
     const float UsualSpacing = 36;
 
@@ -23,6 +26,7 @@ partial class DialogueComicPopup
         confirmSkip.Clicked += Skip;
         list.Clicked += OnScreenClick;
         list.ShowNext = RevealNext;
+        list.Padding = new(0, TopPadding, 0, list.BottomPadding);
         return new Node
         {
             new VeskCoreButton(OnScreenClick) { Name = "DialogueBackground", Colors = null }
@@ -61,8 +65,10 @@ partial class DialogueComicPopup
     }
 
     /// <summary>The height an item of a kind is planned with before it exists, so that room is kept for it.</summary>
-    static float PredictedHeight(DialogueComicSentenceKind kind) =>
-        kind == DialogueComicSentenceKind.Illustration ? ComicItems.IllustrationHeight : ComicItems.SpokenHeight;
+    static float PredictedHeight(DialogueComicSentence sentence) =>
+        sentence.Type == DialogueComicSentenceKind.Illustration
+            ? ComicItems.IllustrationHeight(sentence)
+            : ComicItems.SpokenHeight;
 
     [Sample("comic-dialogue")]
     static Task Sample() => DialogueComicSamples.ShowAsync(DialogueComicStyle.Default, sentences: 5);

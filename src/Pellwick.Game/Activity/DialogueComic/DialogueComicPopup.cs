@@ -46,7 +46,8 @@ public sealed partial class DialogueComicPopup : Popup, IDialogueComicPopup
         isAborted = false;
         templates = ComicSentenceTemplates.For(style);
         titleRibbon.Label.Text = string.IsNullOrEmpty(title) ? "" : Texts.Get(title);
-        titleRibbon.Active = showTitle;
+        // An empty ribbon would look like a fault; the title line shows only with a title in it.
+        titleRibbon.Active = showTitle && titleRibbon.Label.Text != "";
         (sentences, this.done, this.onEnd) = (data, done, onEnd);
         (this.onContinueBtnShow, this.onContinueBtnClick) = (onContinueBtnShow, onContinueBtnClick);
         (canSkip, confirmsSkip) = (skipSwitch, skipType == 1);
@@ -133,12 +134,7 @@ public sealed partial class DialogueComicPopup : Popup, IDialogueComicPopup
         usedPackages.Add(sentence.Package);
         var item = template(sentence).Named($"ComicSentence{sentence.SentenceIndex}");
         var isLast = index == sentences.Count - 1;
-        list.Append(
-            item,
-            PredictedHeight(sentence.Type),
-            isLast ? 0 : PredictedHeight(sentences[index + 1].Type),
-            isLast
-        );
+        list.Append(item, PredictedHeight(sentence), isLast ? 0 : PredictedHeight(sentences[index + 1]), isLast);
         item.PopIn();
     }
 
@@ -146,7 +142,7 @@ public sealed partial class DialogueComicPopup : Popup, IDialogueComicPopup
     {
         if (next.Active)
             return;
-        tapHint.Active = false;
+        DialogueLeave.FadeAway(tapHint);
         next.Active = true;
         next.PopIn(0.2f);
         var shown = onContinueBtnShow;
@@ -175,6 +171,7 @@ public sealed partial class DialogueComicPopup : Popup, IDialogueComicPopup
         );
         onEnd?.Invoke(statics);
         done?.TrySetResult();
+        DialogueLeave.Play([titleRibbon, skipGroup], [tapHint, next], list.Items);
     }
 
     void AskToSkip()
@@ -182,6 +179,7 @@ public sealed partial class DialogueComicPopup : Popup, IDialogueComicPopup
         firstSkipTapAt = Time.Now;
         askSkip.Active = false;
         confirmSkip.Active = true;
+        confirmSkip.Pulse();
     }
 
     void Skip() => CloseDialogue(true, firstSkipTapAt < 0 ? 0 : (int)((Time.Now - firstSkipTapAt) * 1000));

@@ -11,11 +11,14 @@ internal sealed class HomeTopShopPrefab : Node
     readonly Node redDot = Kit.RedDot().Named("redpoint_small").OnCorner();
     Action? onGuideFinished;
 
+    // Small enough to sit under the version watermark, which keeps the screen's top right corner.
+    public const float Side = 100;
+
     public HomeTopShopPrefab()
         : base("home_top_shop_prefab")
     {
-        Size = new(112);
-        Add(Kit.Tappable(new Picture("ui/shop", 112), () => OpenAsync().Forget()).Named("Btn_mainplay_icon_shop"));
+        Size = new(Side);
+        Add(Kit.Tappable(new Picture("ui/shop", Side), () => OpenAsync().Forget()).Named("Btn_mainplay_icon_shop"));
         Add(redDot);
     }
 

@@ -23,7 +23,7 @@ partial class HomeView
         gems = new("home_top_asset_prefab_3", GemID, "gem", 324, tint);
         slots = [energy, coins, gems];
         bar = Add(
-            new Node("home_top_prefab") { level.At(-488, -4), shop.At(522, 2), slots }
+            new Node("home_top_prefab") { level.At(-488, -4), shop.At(522, -20), slots }
                 .Sized(Stage.Width, 200)
                 .At(Anchor.Top)
         );

@@ -41,6 +41,9 @@ public interface INewUserGuideService : IService
         CancellationToken token
     );
     Task CloseGuideWeeklyStar(int group, int step);
+
+    /// <summary>False once the step is gone, whether the player moved it on or something else took it away.</summary>
+    bool IsShowingGuideWeeklyStar(int group, int step);
     void CancelGuideWeeklyStar();
     Task<bool> TryShowStoryFlowGuide(
         string guideName,

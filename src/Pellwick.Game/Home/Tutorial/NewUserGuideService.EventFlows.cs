@@ -264,6 +264,9 @@ partial class NewUserGuideService
             ? CloseGuideGroupStep(groupName, WeeklyStep(group, step), IsWeeklyStarLastStep(group, step))
             : Task.CompletedTask;
 
+    public bool IsShowingGuideWeeklyStar(int group, int step) =>
+        WeeklyGroup(group) is not null && IsShowingGuide(WeeklyStep(group, step));
+
     public void CancelGuideWeeklyStar()
     {
         weeklyStarGuideVersion++;

@@ -41,14 +41,10 @@ public sealed partial class DialogueController(
             || Find(chapterId, chance, completedCount) is not { } row
         )
             return;
-        // Marked before it plays: a dialogue cut short by a kill is not forced on the player twice. One with nothing
-        // to show is not marked, and is tried again next time.
-        if (HasContent(row.DialogueRes))
-            storage.SetDialogueShown(chance, completedCount);
         var report = new DialogueReport(chance, pointId, completedCount, isValueTest, testRound);
         try
         {
-            await ShowDialogueSequence(
+            var hasContent = await ShowDialogueSequence(
                 row.DialogueRes,
                 Settings.DialogueSkipSwitch,
                 report.Start,
@@ -57,7 +53,13 @@ public sealed partial class DialogueController(
                 cancellationToken
             );
             cancellationToken.ThrowIfCancellationRequested();
+            // Seen once it has been played through or skipped: one that the player left, or that a kill cut off,
+            // comes again, and one with nothing to show is tried again next time.
+            if (!hasContent)
+                return;
             onDialogueWillClose?.Invoke();
+            cancellationToken.ThrowIfCancellationRequested();
+            storage.SetDialogueShown(chance, completedCount);
         }
         finally
         {
@@ -70,7 +72,8 @@ public sealed partial class DialogueController(
         !StoryDebugConfig.DisableDialogue
         && Settings.DialogueSwitch
         && !storage.IsDialogueShown(chance, completedCount)
-        && Find(chapterId, chance, completedCount) is not null;
+        && Find(chapterId, chance, completedCount) is { } row
+        && !DialogueGroup.IsEmpty(row.DialogueRes);
 
     public Task<bool> ShowDialogByRes(
         string dialogueRes,
@@ -153,17 +156,20 @@ public sealed partial class DialogueController(
             OnContinueBtnClick = button?.OnClick,
         };
         var popup = new DialoguePopup(script, options);
-        using var closeOnLeave = token.Register(popup.Close);
-        await popup.Show(Settings.DialogueBackgroundAlpha / 100f);
-        await popup.Closed.Cancellable(token);
-        token.ThrowIfCancellationRequested();
-        return popup.EndStatics ?? throw new OperationCanceledException("Dialogue popup closed without completing.");
+        try
+        {
+            await popup.Show(Settings.DialogueBackgroundAlpha / 100f);
+            await popup.Closed.Cancellable(token);
+            token.ThrowIfCancellationRequested();
+            return popup.EndStatics
+                ?? throw new OperationCanceledException("Dialogue popup closed without completing.");
+        }
+        finally
+        {
+            // However it ended, the popup goes: one that the player left must not stay up on its own.
+            await popup.CloseAsync();
+        }
     }
-
-    static bool HasContent(string dialogueRes) =>
-        DialogueGroup
-            .Parse(dialogueRes)
-            .Any(group => group.IsVideo || DialogueScript.Of(group.Resource).Sentences.Count > 0);
 
     static void NotifySkippedGroup(DialogueGroup group, GroupStart? onGroupStart, GroupEnd? onGroupEnd)
     {
@@ -191,8 +197,13 @@ public sealed partial class DialogueController(
             .FirstOrDefault(row =>
                 row.StoryId == chapterId
                 && row.DialogueOpportunity == moment
-                && (!isBuild || row.BuildProgress.Trim() == completedCount.ToString(CultureInfo.InvariantCulture))
-                && !DialogueGroup.IsEmpty(row.DialogueRes)
+                && row.DialogueRes is not ("" or "none" or "None" or "NONE")
+                && (!isBuild || IsProgress(row.BuildProgress, completedCount))
             );
     }
+
+    /// <summary>A build's dialogue names its progress as a whole number; a cell that is none never matches.</summary>
+    static bool IsProgress(string cell, int completedCount) =>
+        int.TryParse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture, out var progress)
+        && progress == completedCount;
 }

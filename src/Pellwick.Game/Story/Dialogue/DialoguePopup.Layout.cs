@@ -12,9 +12,10 @@ partial class DialoguePopup
     const float ItemSpacing = 36;
 
     readonly DialogueChatList list = new(ItemSpacing) { Name = "DialogueList" };
-    readonly Label tapHint = Kit.Caption("story_tap_to_continue").Named("DialogueTapHint").Pulse();
-    readonly KitButton next = Kit.PrimaryButton("story_dialogue_continue", width: ActionWidth)
+    readonly Label tapHint = Kit.Caption("story_reward_popup_continue").Named("DialogueTapHint").Pulse();
+    readonly KitButton next = Kit.PrimaryButton("story_unlock_popup_button", width: ActionWidth)
         .Named("btn_dialogue_continue");
+    readonly List<Node> head = [];
     KitButton? askSkip;
     KitButton? confirmSkip;
 
@@ -37,12 +38,25 @@ partial class DialoguePopup
                     list.Filling().With(it => (it.OffsetMin, it.OffsetMax) = (new(0, ListBottom), new(0, -ListTop)))
                 )
                 .Filling(),
-            script.Title == "" ? new Node() : new Ribbon(script.Title).Named("DialogueTitle").At(Anchor.Top, 0, -380),
+            Head(
+                script.Title == ""
+                    ? new Node()
+                    : new Ribbon(script.Title).Named("DialogueTitle").At(Anchor.Top, 0, -380)
+            ),
             tapHint.At(Anchor.Bottom, 0, 200),
             next.At(Anchor.Bottom, 0, 190).Hidden(),
-            SkipButtons(),
+            Head(SkipButtons()),
         }.Filling();
     }
+
+    Node Head(Node part)
+    {
+        head.Add(part);
+        return part;
+    }
+
+    /// <summary>The lines, the head and the foot fade as the popup goes.</summary>
+    void PlayLeave() => DialogueLeave.Play(head, [tapHint, next], list.Items);
 
     void ShowTapHint()
     {
@@ -57,7 +71,7 @@ partial class DialoguePopup
     {
         if (!options.CanSkip)
             return new Node();
-        confirmSkip = Kit.SmallButton("story_dialogue_skip", Skip).Named("btn_dialogue_skip_confirm");
+        confirmSkip = Kit.SmallButton("chess_bottom_info_skip", Skip).Named("btn_dialogue_skip_confirm");
         var group = new Node { Name = "DialogueSkip" };
         if (options.ConfirmSkip)
         {

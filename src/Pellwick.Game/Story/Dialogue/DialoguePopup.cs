@@ -42,11 +42,12 @@ public sealed partial class DialoguePopup(DialogueScript script, DialogueShowOpt
         list.StopRoutines();
     }
 
-    /// <summary>The faces' films go with the screen.</summary>
+    /// <summary>The faces' films go with the screen, and the story lets go of what nothing holds any more.</summary>
     protected override void OnPopupDidClose()
     {
         foreach (var face in Faces())
             face.Release();
+        Packages.Story.UnloadUnusedAssets();
     }
 
     IEnumerable<AvatarFace> Faces() => list.Content.Subtree().OfType<AvatarFace>();
@@ -86,9 +87,8 @@ public sealed partial class DialoguePopup(DialogueScript script, DialogueShowOpt
     {
         if (next.Active)
             return;
-        tapHint.Active = false;
+        DialogueLeave.FadeAway(tapHint);
         next.Active = true;
-        next.Interactable = true;
         next.PopIn(0.2f);
         var shown = options.OnContinueBtnShow;
         options = options with { OnContinueBtnShow = null };
@@ -100,8 +100,8 @@ public sealed partial class DialoguePopup(DialogueScript script, DialogueShowOpt
     {
         if (isContinuing || EndStatics is not null)
             return;
+        // A second press does nothing; the button keeps its colour while the screen goes.
         isContinuing = true;
-        next.Interactable = false;
         if (options.OnContinueBtnClick is { } click)
             try
             {
@@ -144,6 +144,7 @@ public sealed partial class DialoguePopup(DialogueScript script, DialogueShowOpt
             skipConfirmMs,
             index >= 0 ? script.Sentences[index].ContentId : null
         );
+        PlayLeave();
         Close();
     }
 }

@@ -7,12 +7,12 @@ namespace Pellwick.Game.Story.Dialogue;
 public static class DialogueSentenceItems
 {
     const float PictureWidth = 980;
-    const float PictureHeight = 600;
-    const float PictureFrame = 16;
 
     /// <summary>The height a sentence is planned with before its item exists, so that room is kept for it.</summary>
     public static float PredictedHeight(DialogueSentence sentence) =>
-        sentence.Type == SentenceType.Illustration ? PictureHeight + 2 * PictureFrame : SentenceRow.SpokenHeight;
+        sentence.Type == SentenceType.Illustration
+            ? IllustrationCard.Height(PictureOf(sentence), PictureWidth)
+            : SentenceRow.SpokenHeight;
 
     public static Node Of(DialogueSentence sentence) =>
         sentence.Type switch
@@ -23,7 +23,9 @@ public static class DialogueSentenceItems
 
     static Node Spoken(DialogueSentence s)
     {
-        var colour = s.Character is { } who ? SpeakerColour(who) : Palette.Sky;
+        var colour = s.Character is { } who
+            ? SpeakerColours.Of(who.CharacterColorType, who.CharacterId, "[StoryDialogue]")
+            : Palette.Sky;
         var onRight = s.IsOnRight;
         var text = SentenceRow.Text(s.ContentId);
         var bubble =
@@ -44,40 +46,10 @@ public static class DialogueSentenceItems
         return SentenceRow.Of(face, plate, bubble, onRight);
     }
 
-    static Node Illustration(DialogueSentence s)
-    {
-        // A picture the package lacks leaves an empty frame, as a missing line would leave its key.
-        var sprite = s.ContentId != "" && Packages.Contains(s.ContentId) ? (Sprite?)s.ContentId : null;
-        return new Box(Palette.Cream, 40)
-        {
-            Padding = new(PictureFrame, PictureFrame),
-            Outline = Kit.InkLine,
-            Name = "DialogueIllustration",
-        }.Holding(new Picture(sprite, PictureWidth, PictureHeight) { Mode = PictureMode.Cover });
-    }
+    static Node Illustration(DialogueSentence s) =>
+        IllustrationCard.Of(PictureOf(s), PictureWidth, "DialogueIllustration");
 
-    /// <summary>The speaker's colour, one of five; any other is logged and drawn pink.</summary>
-    public static Color SpeakerColour(StoryCharacterContentCharacterMeta who)
-    {
-        switch (who.CharacterColorType)
-        {
-            case "Pink":
-                return Palette.Berry;
-            case "Orange":
-                return Palette.Coral;
-            case "Blue":
-                return Palette.Sky.Shade();
-            case "Purple":
-                return Palette.Plum;
-            case "Grey":
-                return Palette.SoftInk;
-        }
-        StoryLog.Error(
-            "[StoryDialogue] SentenceItemChat Dont support characterColorType "
-                + who.CharacterColorType
-                + " "
-                + who.CharacterId
-        );
-        return Palette.Berry;
-    }
+    /// <summary>The picture of an illustration; null when the package lacks it, which leaves an empty frame.</summary>
+    static Sprite? PictureOf(DialogueSentence s) =>
+        s.ContentId != "" && Packages.Contains(s.ContentId) ? (Sprite?)s.ContentId : null;
 }

@@ -70,6 +70,21 @@ public sealed class StoryDownloadHandler(
         return await AwaitWithTimeoutAsync(key, missing, resLocation, source, progress, timeoutSeconds);
     }
 
+    /// <summary>The chapter, with a bar on the loading page, within the story's time limit for a chapter.</summary>
+    public async Task<bool> DownloadChapterWithProgressBarAsync(StoryChapterConfigModel chapter, string source)
+    {
+        IUIMgr.Instance.ShowLoadingProgress();
+        var (success, _) = await DownloadChapterResourcesAsync(
+            chapter.ChapterId,
+            chapter.ResourceId,
+            source,
+            IUIMgr.Instance.UpdateLoadingProgress,
+            Config.GetMainMeta<StoryInteractionMainMeta>().StoryDownLoadTimeout
+        );
+        IUIMgr.Instance.HideLoadingProgress();
+        return success;
+    }
+
     /// <summary>Fetches the next locked chapters after a moment, unless a pass runs or there is no network.</summary>
     public void TryToPreDownloadRes(string source, int delayMs)
     {

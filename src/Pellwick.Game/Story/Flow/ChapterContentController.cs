@@ -45,6 +45,9 @@ public sealed partial class ChapterContentController(
     /// <summary>The player asked to leave, or ran short of coins and chose the board.</summary>
     public event Action<StoryExitType>? ExitRequested;
 
+    /// <summary>An icon was tapped that the player cannot pay for.</summary>
+    public event Action<BuildIconModel>? InsufficientAssets;
+
     /// <summary>The last point of the chapter is built and its show is over.</summary>
     public event Action? ChapterCompleted;
 
@@ -270,7 +273,7 @@ public sealed partial class ChapterContentController(
         else
         {
             IdleTracker.Pause();
-            ShowShortOfCoinsAsync().Forget();
+            InsufficientAssets?.Invoke(model);
         }
     }
 
@@ -776,35 +779,6 @@ public sealed partial class ChapterContentController(
         flow.MarkFirstCoreplayEntered();
         ExitRequested?.Invoke(StoryExitType.NotEnoughEnterGame);
     }
-
-    async Task ShowShortOfCoinsAsync()
-    {
-        if (settings.GreyBuildPointClickType == 2)
-        {
-            ExitRequested?.Invoke(StoryExitType.NotEnoughEnterGame);
-            return;
-        }
-        var popup = new ShortOfCoinsPopup();
-        var (pointAt, putAway) = StoryGuides.HowToPlayButtonGuide();
-        // The first time, a hand points at Play; no tap lands before it does.
-        var release = pointAt is null ? null : ScreenCover.Instance.ShowAutoHideCover("StoryHTPShow", HandCoverMs);
-        popup.Show(
-            play =>
-            {
-                pointAt?.Invoke(play);
-                release?.Invoke();
-            },
-            () => { },
-            () => { }
-        );
-        await popup.ShowUntilClosed();
-        if (putAway is not null)
-            await putAway();
-        if (popup.WantsToPlay)
-            ExitRequested?.Invoke(StoryExitType.NotEnoughEnterGame);
-    }
-
-    const int HandCoverMs = 1200;
 
     void RefreshIcons()
     {

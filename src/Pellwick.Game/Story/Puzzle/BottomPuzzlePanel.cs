@@ -11,8 +11,15 @@ public sealed partial class BottomPuzzlePanel : Node
     const float Step = CellSide + CellGap;
     const float ItemSide = 158;
     const float FinishDelay = 0.3f;
-    const float HandSeconds = 0.5f;
+    const float HandPress = 0.5f;
+    const float HandMove = 0.5f;
+    const float HandRelease = 0.55f;
     const float HandRest = 1;
+    const float HandFadeIn = 0.3f;
+    const float HandDip = 0.15f;
+    const float HandDipScale = 0.85f;
+    const float HandFadeOutAt = 0.4f;
+    const float GhostAlpha = 0.5f;
     const float SlideSeconds = 0.35f;
     const float FlySeconds = 0.8f;
 
@@ -181,21 +188,41 @@ public sealed partial class BottomPuzzlePanel : Node
         ghost.Sprite = cells[from].Item.Sprite;
         (hand.Active, ghost.Active) = (true, true);
         hand.SetAsLast();
-        guide = grid.TweenValue(
-                0,
-                1,
-                HandSeconds + HandRest,
-                t =>
-                {
-                    var move = Math.Clamp(t * (HandSeconds + HandRest) / HandSeconds, 0, 1);
-                    var at = Vector2.Lerp(start, end, Ease.OutQuad.At(move));
-                    ghost.Position = at;
-                    hand.Position = at + new Vector2(40, -60);
-                    ghost.Alpha = hand.Alpha =
-                        move >= 1 ? 0 : 0.5f + 0.5f * MathF.Sin(MathF.PI * Math.Min(move * 2, 1));
-                }
-            )
-            .Looped();
+        const float loop = HandPress + HandMove + HandRelease + HandRest;
+        guide = grid.TweenValue(0, loop, loop, elapsed => PoseGuide(start, end, elapsed), Ease.Linear).Looped();
+    }
+
+    /// <summary>
+    /// One showing of a merge: the hand fades in and presses on the first item, carries its ghost to the twin,
+    /// lets go there and fades, then rests unseen for a moment before it starts again.
+    /// </summary>
+    void PoseGuide(Vector2 start, Vector2 end, float elapsed)
+    {
+        const float released = HandPress + HandMove;
+        var (carried, pressed, alpha) = elapsed switch
+        {
+            < HandPress => (0f, Dip(elapsed), Math.Min(elapsed / HandFadeIn, 1)),
+            < released => (Ease.OutQuad.At((elapsed - HandPress) / HandMove), 1f, 1f),
+            < released + HandRelease => (1f, Dip(elapsed - released), Fade(elapsed - released)),
+            _ => (1f, 1f, 0f),
+        };
+        var position = Vector2.Lerp(start, end, carried);
+        ghost.Position = position;
+        hand.Position = position + new Vector2(40, -60);
+        hand.Scale = new(pressed);
+        hand.Alpha = alpha;
+        ghost.Alpha = alpha * GhostAlpha;
+
+        // A press: down to a little smaller, then back.
+        static float Dip(float t) =>
+            t < HandDip
+                ? float.Lerp(1, HandDipScale, Ease.OutQuad.At(t / HandDip))
+                : float.Lerp(HandDipScale, 1, Ease.OutQuad.At(Math.Min((t - HandDip) / (HandPress - HandDip), 1)));
+
+        static float Fade(float t) =>
+            t < HandFadeOutAt
+                ? 1
+                : 1 - Ease.OutQuad.At(Math.Min((t - HandFadeOutAt) / (HandRelease - HandFadeOutAt), 1));
     }
 
     void HideGuide()

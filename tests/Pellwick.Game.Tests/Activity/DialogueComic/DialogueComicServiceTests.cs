@@ -77,6 +77,19 @@ public sealed class DialogueComicServiceTests : GameTest
     }
 
     [Fact]
+    public void ADialogueThatFailsEndsItsCallersWaitAndClosesItsPopup()
+    {
+        // An event that hands over a sentence with no text at all must not leave the player under a popup for ever.
+        var broken = TwoLines with { Sentences = [new(DialogueComicSentenceKind.Chat, null!)] };
+        var shown = new DialogueComicService().ShowDialogueAsync(broken, onEnd: ends.Add);
+        Host.Run(10);
+
+        Assert.True(shown.IsFaulted);
+        Assert.Empty(ends);
+        Assert.Equal(0, IUIMgr.Instance.GetPopupCount());
+    }
+
+    [Fact]
     public void AnEmptyRequestShowsNothing()
     {
         var shown = new DialogueComicService().ShowDialogueAsync(new() { Sentences = [null] });

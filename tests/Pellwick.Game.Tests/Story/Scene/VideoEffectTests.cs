@@ -119,21 +119,22 @@ public sealed class VideoEffectTests : GameTest
         Assert.Equal(expected, Showing(EffectOf<CharacterVideoEffect>(scene, 90)));
     }
 
-    [Fact]
-    public void TheFourStageCharacterTakesItsPointsOnlyInTheOrderNinetyNinetyTwoNinetyOne()
-    {
-        var stages = Lists("RescueLoop", "OldLoop", "SpecialLoop", "NewLoop", "OldReaction");
-        var scene = Scene(
+    StoryScenePlayer UnbuiltFourStages(string stages) =>
+        Scene(
             new Dictionary<int, bool>
             {
                 [90] = false,
                 [92] = false,
                 [91] = false,
             },
-            Point(90, Character("SpecialCharacterVideoEffect", stages)),
-            Point(92, Character("SpecialCharacterVideoEffect", stages)),
-            Point(91, Character("SpecialCharacterVideoEffect", stages))
+            [.. new[] { 90, 92, 91 }.Select(id => Point(id, Character("SpecialCharacterVideoEffect", stages)))]
         );
+
+    [Fact]
+    public void TheFourStageCharacterTakesItsPointsOnlyInTheOrderNinetyNinetyTwoNinetyOne()
+    {
+        var stages = Lists("RescueLoop", "OldLoop", "SpecialLoop", "NewLoop", "OldReaction");
+        var scene = UnbuiltFourStages(stages);
         var dog = EffectOf<SpecialCharacterVideoEffect>(scene, 92);
         List<string> seen = [dog.CurrentStage];
         foreach (var id in new[] { 92, 90, 91, 92, 91 })
@@ -254,6 +255,45 @@ public sealed class VideoEffectTests : GameTest
         Mixer.Played.Clear();
         Host.Await(scene.BuildPoint(91));
         Assert.Equal(["swish", "ta-da"], Heard());
+        Assert.Empty(SkeletalFixture.LongSounds());
+    }
+
+    [Fact]
+    public void TheFourStageCharactersSoundsStayHeldWhileItIsHiddenAndItsNewLookHasItsCue()
+    {
+        SkeletalFixture.HearSounds();
+        var stages =
+            $"\"RescueLoop\": {LoopClip}, \"OldLoop\": {LoopClip}, \"SpecialLoop\": {LoopClip}, \"NewLoop\": {LoopClip}, "
+            + Lists("OldReaction", "NewReaction");
+        var scene = UnbuiltFourStages(stages);
+        var gull = EffectOf<SpecialCharacterVideoEffect>(scene, 90);
+        gull.boneAudioGroup = SkeletalFixture.Sounds(
+            ("old_reaction", Tool, "squawk"),
+            ("old_loop", AtmosphereAlways, "waves"),
+            ("change_suit", BoneAudioItemType.Character, "swish")
+        );
+        scene.ResumeAudio();
+
+        Host.Await(scene.BuildPoint(90));
+        Host.Run(2.1);
+        Assert.Equal(["squawk", "waves"], Heard());
+        Assert.Equal(["waves"], SkeletalFixture.LongSounds());
+
+        // Hidden, it falls silent and a resume is not for it; shown again, it waits for the page's sound.
+        gull.Node.Active = false;
+        gull.ResumeAudio();
+        gull.Node.Active = true;
+        Mixer.Played.Clear();
+        Host.Run(2.1);
+        Assert.Empty(Heard());
+        gull.ResumeAudio();
+        Host.Run(2.1);
+        Assert.Equal(["waves"], SkeletalFixture.LongSounds());
+
+        Host.Await(scene.BuildPoint(92));
+        Mixer.Played.Clear();
+        Host.Await(scene.BuildPoint(91));
+        Assert.Contains("swish", Heard());
         Assert.Empty(SkeletalFixture.LongSounds());
     }
 

@@ -3,7 +3,8 @@ using Pellwick.Game.Story.Scene.Effects;
 namespace Pellwick.Game.Story.Scene.GenConfig;
 
 // What the scene tools keep for the chapter scenes, one entry per scene, named after the node that carries the
-// scene's player. The game itself reads none of it; a brightness pulse can copy its settings from here.
+// scene's player. The game plays nothing from them: the developer's "story.scene-records" reads them off a chapter's
+// scene (StorySceneToolRecords), and a brightness pulse can copy its settings from here.
 
 /// <summary>A scene's general settings: the first-aid kit's length, the brightness pulse, sorting and the scale pulse.</summary>
 public sealed record StoryGenConfig

@@ -20,8 +20,7 @@ public sealed class CharacterVideoEffect : StoryEffectBase, IStoryCharacterEffec
     bool created;
     BuildState currentBuildState;
     CancellationTokenSource? cts;
-    readonly StoryVideoSounding sounding = new();
-    readonly StoryVideoBoneAudio audio = new();
+    readonly CharacterVideoSound sound = new();
 
     public List<StoryVideoPlayer> rescueLoopVideoPlayers { get; set; } = [];
     public List<StoryVideoPlayer> rescueReactionVideoPlayers { get; set; } = [];
@@ -37,8 +36,8 @@ public sealed class CharacterVideoEffect : StoryEffectBase, IStoryCharacterEffec
     /// <summary>Its sounds, by the name of the film: "old_loop", "new_reaction", and the cue "change_suit".</summary>
     public BoneAudioGroup? boneAudioGroup
     {
-        get => audio.Group;
-        set => audio.Group = value;
+        get => sound.Group;
+        set => sound.Group = value;
     }
 
     /// <summary>The rescue is done, or there is none.</summary>
@@ -100,15 +99,14 @@ public sealed class CharacterVideoEffect : StoryEffectBase, IStoryCharacterEffec
         CancelReaction();
         currentBuildState = BuildState.Building;
         await HandleVisibility(true, delay);
-        sounding.Release();
-        audio.IsPaused = false;
+        sound.Resume();
         StopAllPlayers();
 
         var (reaction, heart, loop, stage) = IsRescued
             ? (newReactionVideoPlayers, newHeart, newLoopVideoPlayers, "new")
             : (oldReactionVideoPlayers, oldHeart, oldLoopVideoPlayers, "old");
         if (IsRescued)
-            audio.PlayExtra(ChangeSuitCue);
+            sound.PlayExtra(ChangeSuitCue);
         if (reaction.HasPlayers())
         {
             PlayList(reaction, stage + "_reaction");
@@ -127,7 +125,7 @@ public sealed class CharacterVideoEffect : StoryEffectBase, IStoryCharacterEffec
     public override Task Stop()
     {
         CancelReaction();
-        audio.Unfollow();
+        sound.StopNamedSounds();
         oldLoopVideoPlayers.StopAll();
         oldReactionVideoPlayers.StopAll();
         newLoopVideoPlayers.StopAll();
@@ -135,7 +133,6 @@ public sealed class CharacterVideoEffect : StoryEffectBase, IStoryCharacterEffec
         // The rescue picture stays a little while the build begins.
         StopRescueLater().Forget();
         StopHearts();
-        audio.StopLong();
         return HandleVisibility(false, 0);
     }
 
@@ -143,7 +140,7 @@ public sealed class CharacterVideoEffect : StoryEffectBase, IStoryCharacterEffec
     {
         StopAllPlayers();
         StopHearts();
-        audio.StopLong();
+        sound.StopLong();
     }
 
     /// <summary>The character's reaction to something new in the scene; the film loops again afterwards.</summary>
@@ -182,20 +179,14 @@ public sealed class CharacterVideoEffect : StoryEffectBase, IStoryCharacterEffec
     /// <summary>Moves the current loop so that it wraps to its start when the reaction is due.</summary>
     public void PreSetLoopForReaction(float preReactionTime) => CurrentLoop.AlignLoopEnd(preReactionTime);
 
-    public void PauseAudio()
-    {
-        sounding.Hold();
-        audio.IsPaused = true;
-        audio.StopLong();
-    }
+    public void PauseAudio() => sound.Pause();
 
     /// <summary>The films sound again from their next start or loop, not at once.</summary>
     public void ResumeAudio()
     {
         if (!Node.ActiveInHierarchy)
             return;
-        sounding.Release();
-        audio.IsPaused = false;
+        sound.Resume();
     }
 
     protected override void OnDisable() => PauseAudio();
@@ -203,10 +194,8 @@ public sealed class CharacterVideoEffect : StoryEffectBase, IStoryCharacterEffec
     protected override void OnDestroy()
     {
         CancelReaction();
-        sounding.Forget();
-        audio.Unfollow();
+        sound.Forget();
         StopHearts();
-        audio.StopLong();
     }
 
     List<StoryVideoPlayer> CurrentLoop =>
@@ -286,8 +275,7 @@ public sealed class CharacterVideoEffect : StoryEffectBase, IStoryCharacterEffec
     void PlayList(List<StoryVideoPlayer> players, string name)
     {
         players.PlayAll();
-        sounding.Started(players);
-        audio.Follow(players, name);
+        sound.Follow(players, name);
     }
 
     void ShowHeart(StoryVideoHeart? heart)

@@ -17,8 +17,7 @@ public sealed class SpecialCharacterVideoEffect : StoryEffectBase, IStoryCharact
     const string ReactionSuffix = "_reaction";
     const string ChangeSuitCue = "change_suit";
 
-    readonly StoryVideoSounding sounding = new();
-    readonly StoryVideoBoneAudio audio = new();
+    readonly CharacterVideoSound sound = new();
     CharacterVideoSettings settings = new();
     bool created;
     bool isRescued;
@@ -44,8 +43,8 @@ public sealed class SpecialCharacterVideoEffect : StoryEffectBase, IStoryCharact
     /// <summary>Its sounds, by the name of the film: "special_loop", "new_reaction", and the cue "change_suit".</summary>
     public BoneAudioGroup? boneAudioGroup
     {
-        get => audio.Group;
-        set => audio.Group = value;
+        get => sound.Group;
+        set => sound.Group = value;
     }
 
     public StoryCharacterKind CharacterKind => StoryCharacterKind.SpecialCharacterVideo;
@@ -152,11 +151,10 @@ public sealed class SpecialCharacterVideoEffect : StoryEffectBase, IStoryCharact
                 await Wait.Seconds(delay, token);
             if (IsDestroyed || !IsActiveAndEnabled)
                 return;
-            sounding.Release();
-            audio.IsPaused = false;
+            sound.Resume();
             PlaySequence(next, token).Forget();
             if (next == "new")
-                audio.PlayExtra(ChangeSuitCue);
+                sound.PlayExtra(ChangeSuitCue);
             await Wait.Seconds(BuildingDuration, token);
             (isRescued, isSpecialDone, isChanged) = (true, next != "old", next == "new");
         }
@@ -185,30 +183,22 @@ public sealed class SpecialCharacterVideoEffect : StoryEffectBase, IStoryCharact
         playback?.Cancel();
         playback?.Dispose();
         playback = null;
-        sounding.Forget();
-        audio.Unfollow();
+        sound.Forget();
         foreach (var list in AllPlayers)
             list.StopAll();
         StopHearts();
-        audio.StopLong();
         return HandleVisibility(false, 0);
     }
 
     public override void ResetWhenNotVisible() => Stop().Forget();
 
-    public void PauseAudio()
-    {
-        sounding.Hold();
-        audio.IsPaused = true;
-        audio.StopLong();
-    }
+    public void PauseAudio() => sound.Pause();
 
     public void ResumeAudio()
     {
         if (!IsActiveAndEnabled)
             return;
-        sounding.Release();
-        audio.IsPaused = false;
+        sound.Resume();
     }
 
     protected override void OnEnable()
@@ -288,8 +278,7 @@ public sealed class SpecialCharacterVideoEffect : StoryEffectBase, IStoryCharact
         foreach (var list in AllPlayers)
             list.StopAll();
         players.PlayAll();
-        sounding.Started(players);
-        audio.Follow(players, name, onLoop: name.EndsWith(LoopSuffix, StringComparison.Ordinal));
+        sound.Follow(players, name, onLoop: name.EndsWith(LoopSuffix, StringComparison.Ordinal));
     }
 
     List<StoryVideoPlayer> List(string name) =>

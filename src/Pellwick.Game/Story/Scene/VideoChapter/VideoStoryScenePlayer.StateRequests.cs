@@ -7,6 +7,9 @@ public sealed partial class VideoStoryScenePlayer
 {
     readonly Queue<StateRequest> stateRequests = new();
 
+    // The running drain of the queue; it never fails, whatever its requests do.
+    Task stateChanges = Task.CompletedTask;
+
     /// <summary>One queued change of the picture: a point completed at once, or a preview of n steps built.</summary>
     sealed class StateRequest(int value, bool isPreview)
     {
@@ -61,7 +64,8 @@ public sealed partial class VideoStoryScenePlayer
         if (!resetting)
         {
             resetting = true;
-            DrainStateChanges().Forget(LogPreviewException);
+            stateChanges = DrainStateChanges();
+            stateChanges.Forget(LogPreviewException);
         }
         return request.Completion.Task;
     }

@@ -7,7 +7,8 @@ namespace Pellwick.Game.Story.Scene.VideoChapter;
 /// <summary>
 /// The root of a chapter told as video. Its points keep their effects, but the picture is the stage's: a build plays
 /// the next step's reaction and loop, then the point's own building effects. Requests to show another state queue
-/// up and are applied one at a time, once a running build has ended or been cancelled and its sound has died away.
+/// up and are applied one at a time, once a running build has ended or been cancelled and its sound has died away; a
+/// build asked for meanwhile begins after them.
 /// This file has the set-up and the build; the other the queue of state requests.
 /// </summary>
 public sealed partial class VideoStoryScenePlayer : StoryScenePlayer
@@ -66,8 +67,12 @@ public sealed partial class VideoStoryScenePlayer : StoryScenePlayer
 
     public override Task BuildPoint(int pointId)
     {
-        if (building || resetting || releasing)
+        if (building || releasing)
             return Task.CompletedTask;
+        // A point paid for while the picture catches up with queued changes is built once they are applied: answered
+        // at once, its build would be lost.
+        if (resetting)
+            return BuildAfterStateChanges(pointId);
         var index = VideoStage?.FindStepIndex(pointId) ?? -1;
         if (Point(pointId) is not { } point || index < 0)
             throw new ArgumentException($"视频章节中不存在建造点 {pointId}。", nameof(pointId));
@@ -90,6 +95,13 @@ public sealed partial class VideoStoryScenePlayer : StoryScenePlayer
         buildTask = completion.Task;
         RunBuild(point, cancellation, completion).Forget();
         return buildTask;
+    }
+
+    async Task BuildAfterStateChanges(int pointId)
+    {
+        while (resetting && !releasing)
+            await stateChanges;
+        await BuildPoint(pointId);
     }
 
     async Task RunBuild(StoryPoint point, CancellationTokenSource cancellation, TaskCompletionSource completion)

@@ -91,17 +91,7 @@ public sealed class VideoStoryScenePlayerTests : StageFixture
     [Fact]
     public void ARequestInTheLastPartOfABuildWaitsForItAndForItsSound()
     {
-        var point = player.storyPoints[0]!;
-        var sound = point
-            .Node.Add(new Node("sound"))
-            .Add(
-                new AudioSoundEffect
-                {
-                    audioClip = new AudioClip("done", new short[24000], 1, 24000),
-                    phases = [BuildState.Building],
-                }
-            );
-        point.effectGroups.Add(new() { effectName = "common", effects = [new() { effect = sound }] });
+        AddOneSecondBuildSound(player.storyPoints[0]!);
         Start();
         var build = player.BuildPoint(10);
         Host.RunUntil(() => player.IsFinishing || build.IsCompleted);
@@ -113,6 +103,40 @@ public sealed class VideoStoryScenePlayerTests : StageFixture
         Assert.True(build.IsCompletedSuccessfully);
         Assert.InRange(Time.Unscaled - built, 0.99, 1.2);
         Assert.Equal(BuildState.BeforeBuild, States[0]);
+    }
+
+    [Fact]
+    public void ABuildAskedWhileTheQueueIsAppliedWaitsForItAndThenBuilds()
+    {
+        AddOneSecondBuildSound(player.storyPoints[0]!);
+        Start();
+        var first = player.BuildPoint(10);
+        Host.RunUntil(() => player.IsFinishing || first.IsCompleted);
+        player.CompletePointImmediately(10);
+        Host.RunUntil(() => first.IsCompleted);
+        Assert.True(player.IsPreviewResetPending);
+
+        // The point is paid for by then: its build must still happen, once the picture has caught up.
+        var second = player.BuildPoint(20);
+        Host.RunUntil(() => second.IsCompleted);
+
+        Assert.True(second.IsCompletedSuccessfully);
+        Assert.Equal([BuildState.AfterBuild, BuildState.AfterBuild, BuildState.BeforeBuild], States);
+        Assert.Equal("loop 2", Showing);
+    }
+
+    static void AddOneSecondBuildSound(StoryPoint point)
+    {
+        var sound = point
+            .Node.Add(new Node("sound"))
+            .Add(
+                new AudioSoundEffect
+                {
+                    audioClip = new AudioClip("done", new short[24000], 1, 24000),
+                    phases = [BuildState.Building],
+                }
+            );
+        point.effectGroups.Add(new() { effectName = "common", effects = [new() { effect = sound }] });
     }
 
     [Fact]

@@ -1,10 +1,8 @@
 using Pellwick.Game.Home.Popups;
 using Pellwick.Game.Story.Chapters;
-using Pellwick.Game.Story.Flow;
 using Pellwick.Game.Story.Transition;
-using Pellwick.Game.Story.Videos;
 
-namespace Pellwick.Game.Story;
+namespace Pellwick.Game.Story.MainView;
 
 /// <summary>
 /// The move from a finished chapter to the next. From the first chapter a film leads to the second, which was made
@@ -12,14 +10,13 @@ namespace Pellwick.Game.Story;
 /// the chapter is fetched when it is not on the device (a failed fetch offers to try again), the save moves on, and
 /// the page is built anew.
 /// </summary>
-partial class StoryLauncher
+partial class StoryMainView
 {
     const string Success = "success";
     const string Retry = "retry";
     const string NoRetry = "none";
     const string ChapterTransitionCancelled = "chapter transition cancelled";
     const string ChapterTransitionFailed = "chapter transition failed";
-    const int VideoFinishInteraction = 2;
     const float VideoLeadSeconds = 1;
 
     public enum ChapterTransitionResult
@@ -30,7 +27,6 @@ partial class StoryLauncher
         Failed,
     }
 
-    PreparedChapterTransition? prepared;
     CancellationTokenSource? transitionCts;
 
     /// <summary>One of "success", "chapter transition cancelled", "chapter transition failed", "chapter transition in
@@ -39,7 +35,7 @@ partial class StoryLauncher
     {
         if (transitionCts is not null)
             return "chapter transition in progress";
-        if (catalog.Next() is not { } next)
+        if (chapterProvider.Next() is not { } next)
         {
             LogHelper.LogError("Failed to enter next chapter, not found next chapter config");
             return "fail to load next chapter config";
@@ -85,22 +81,13 @@ partial class StoryLauncher
     {
         var started = Time.Now;
         await IUIMgr.Instance.ShowLoading();
-        if (downloads.IsChapterNeedDownload(next.ChapterId, next.ResourceId))
+        if (storyDownloadHandler.IsChapterNeedDownload(next.ChapterId, next.ResourceId))
         {
             LogHelper.LogWarning(
                 $"Switch to next chapter need download chapter={next.ChapterId},res={next.ResourceId}",
                 "StoryModule"
             );
-            IUIMgr.Instance.ShowLoadingProgress();
-            var (success, _) = await downloads.DownloadChapterResourcesAsync(
-                next.ChapterId,
-                next.ResourceId,
-                "turn_to_next_chapter",
-                IUIMgr.Instance.UpdateLoadingProgress,
-                Meta.StoryDownLoadTimeout
-            );
-            IUIMgr.Instance.HideLoadingProgress();
-            if (!success)
+            if (!await storyDownloadHandler.DownloadChapterWithProgressBarAsync(next, "turn_to_next_chapter"))
             {
                 await IUIMgr.Instance.CloseLoading();
                 return await CommonPopupService.Instance.ShowNetworkErrorPopup(next.ResourceId, false)
@@ -114,7 +101,7 @@ partial class StoryLauncher
             return ChapterTransitionCancelled;
         }
         // A refused switch leaves the save where it was: the old page stays, and the caller hears of the failure.
-        if (!catalog.SwitchToNext(next.ChapterId))
+        if (!chapterProvider.SwitchToNext(next.ChapterId))
         {
             StoryLog.Error($"[Story] The story could not move on to chapter {next.ChapterId}.");
             await IUIMgr.Instance.CloseLoading();
@@ -138,11 +125,11 @@ partial class StoryLauncher
         try
         {
             var wasShown = page is not null;
-            assets.RemoveAssetCountChangedListener(AssetsDefineConst.CoinID, OnCoinsChanged);
-            controller?.Hide();
-            ClosePage();
-            page = null;
-            if (!await LoadCurrentAsync() || wasShown && !await ShowChapter(false, isInChapterTransition: true))
+            UnbindPage();
+            if (
+                !await InitCurrentChapterAsync()
+                || wasShown && !await ShowChapterUI(false, isInChapterTransition: true)
+            )
                 return token.IsCancellationRequested
                     ? ChapterTransitionResult.Cancelled
                     : ChapterTransitionResult.Failed;
@@ -165,37 +152,37 @@ partial class StoryLauncher
 
     void CompleteChapterTransition(double seconds)
     {
-        controller?.EndDialogueVideo();
+        currentChapterController?.EndDialogueVideo();
         var ms = ((long)(seconds * 1000)).ToString(System.Globalization.CultureInfo.InvariantCulture);
         Reporter.Report(
             "story_loading_finish",
             ("duration_ms", ms),
             ("foreground_duration_ms", ms),
-            ("build_progress", storage.GetCompletedCount()),
-            ("build_progress_max", controller?.TotalBuildCount ?? 0),
-            ("story_value_test", storage.IsTest() ? "1" : "0"),
-            ("story_test_round", storage.GetTestRound())
+            ("build_progress", chapterStorage.GetCompletedCount()),
+            ("build_progress_max", currentChapterController?.TotalBuildCount ?? 0),
+            ("story_value_test", chapterStorage.IsTest() ? "1" : "0"),
+            ("story_test_round", chapterStorage.GetTestRound())
         );
         // The new chapter is new until its start dialogue begins: killed during the film, it begins after the restart.
-        if (controller is { } shown && page is not null && storage.IsChapterNew())
+        if (currentChapterController is { } shown && page is not null && chapterStorage.IsChapterNew())
         {
-            storage.SetChapterNew(false);
+            chapterStorage.SetChapterNew(false);
             StartChapterDialogue(shown);
         }
     }
 
     Func<CancellationToken, Task<bool>>? SelectChapterTransition() =>
-        settings.FinishInteractionType == VideoFinishInteraction && CanStartChapterVideoTransition()
+        storyConfigSnapshot.FinishInteractionType == VideoFinishInteraction && CanStartChapterVideoTransition()
             ? PlayChapterVideoTransitionAsync
             : null;
 
     bool CanStartChapterVideoTransition() =>
-        controller is { } current
+        currentChapterController is { } current
         && IsFirstChapterVideoTransitionEnabled(current.Chapter)
-        && prepared is { IsDisposed: false, IsReady: true } ready
-        && ready.MatchesNextChapter(catalog.Next())
+        && preparedTransition is { IsDisposed: false, IsReady: true } ready
+        && ready.MatchesNextChapter(chapterProvider.Next())
         && IsNextChapterResourceValid()
-        && !downloads.IsChapterNeedDownload(ready.NextChapter.ChapterId, ready.NextChapter.ResourceId);
+        && !storyDownloadHandler.IsChapterNeedDownload(ready.NextChapter.ChapterId, ready.NextChapter.ResourceId);
 
     async Task<ChapterTransitionResult> RunChapterTransitionAsync(Func<CancellationToken, Task<bool>> transition)
     {
@@ -233,7 +220,7 @@ partial class StoryLauncher
         CancellationToken token
     )
     {
-        var index = storage.GetIndex();
+        var index = chapterStorage.GetIndex();
         bool isDone;
         try
         {
@@ -252,7 +239,7 @@ partial class StoryLauncher
             return ChapterTransitionResult.Completed;
         if (token.IsCancellationRequested)
             return ChapterTransitionResult.Cancelled;
-        if (storage.GetIndex() == index)
+        if (chapterStorage.GetIndex() == index)
             return ChapterTransitionResult.Fallback;
         await IUIMgr.Instance.ShowLoading();
         try
@@ -267,8 +254,8 @@ partial class StoryLauncher
 
     async Task<bool> PlayChapterVideoTransitionAsync(CancellationToken token)
     {
-        var transition = prepared!;
-        var old = controller;
+        var transition = preparedTransition!;
+        var old = currentChapterController;
         try
         {
             old?.BeginDialogueVideo();
@@ -282,7 +269,7 @@ partial class StoryLauncher
                 return false;
             transition.ReleaseVideo();
             await Wait.NextFrame(token);
-            controller?.SetChapterBarsVisible(true);
+            currentChapterController?.SetChapterBarsVisible(true);
             UnloadUnusedAssets();
             return true;
         }
@@ -299,108 +286,31 @@ partial class StoryLauncher
     {
         if (token.IsCancellationRequested)
             return Task.FromResult(false);
-        if (!transition.MatchesNextChapter(catalog.Next()) || !catalog.SwitchToNext(transition.NextChapter.ChapterId))
+        if (
+            !transition.MatchesNextChapter(chapterProvider.Next())
+            || !chapterProvider.SwitchToNext(transition.NextChapter.ChapterId)
+        )
         {
             StoryLog.Error("Next chapter changed during transition video.");
             return Task.FromResult(false);
         }
         transition.MarkChapterCommitted();
         transition.PointStorage!.Commit();
-        assets.RemoveAssetCountChangedListener(AssetsDefineConst.CoinID, OnCoinsChanged);
-        controller?.Hide();
+        storyAssetService.RemoveAssetCountChangedListener(AssetsDefineConst.CoinID, OnCoinsChanged);
+        currentChapterController?.Hide();
         ClosePage();
 
         var next = transition.TakeChapter()!;
         next.Activate();
-        (controller, page, scene) = (next.Controller, next.Page, next.Scene);
+        (currentChapterController, page, scene) = (next.Controller, next.Page, next.Scene);
         page.SetPopupPresentationEnabled(true);
-        controller.Show(page);
-        assets.AddAssetCountChangedListener(AssetsDefineConst.CoinID, OnCoinsChanged);
+        currentChapterController.Show(page);
+        storyAssetService.AddAssetCountChangedListener(AssetsDefineConst.CoinID, OnCoinsChanged);
         // The bars come back once the film has gone.
         page.SetBarsVisible(false);
-        downloads.TryToPreDownloadRes("enter_story", 1);
+        storyDownloadHandler.TryToPreDownloadRes("enter_story", 1);
         onChapterChanged?.Invoke();
         return Task.FromResult(true);
-    }
-
-    bool IsFirstChapterVideoTransitionEnabled(StoryChapterConfigModel chapter) =>
-        settings.FinishInteractionType == VideoFinishInteraction && chapter.ChapterIndex == 1;
-
-    /// <summary>With one point left, or none, the next chapter is made ready behind the film.</summary>
-    bool ShouldPrepareNextChapter() => controller is { TotalBuildCount: >= 1 } current && current.OpenCount <= 1;
-
-    async Task StartChapterVideoPreparationAsync()
-    {
-        try
-        {
-            if (
-                transitionCts is not null
-                || prepared is not null
-                || controller is not { } current
-                || page is null
-                || !IsFirstChapterVideoTransitionEnabled(current.Chapter)
-                || !ShouldPrepareNextChapter()
-            )
-                return;
-            var next = catalog.Next(current.OpenCount);
-            var film = ChapterTransitionVideoConfig.Resolve(current.Chapter.ResourceId, next?.ResourceId);
-            if (next is null || film is null || !Packages.Default.CheckLocationValid(film))
-                return;
-            var transition = prepared = new(next);
-            try
-            {
-                await transition.PrepareAsync(
-                    film,
-                    () => new StoryVideoSession(),
-                    token => PrepareNextChapterAsync(transition, token)
-                );
-            }
-            finally
-            {
-                if (!transition.CanPlay(next))
-                {
-                    if (prepared == transition)
-                        prepared = null;
-                    transition.Dispose();
-                }
-            }
-        }
-        catch (Exception error)
-        {
-            LogHelper.LogException(error, "Unable to prepare optional story transition.");
-        }
-    }
-
-    async Task<bool> PrepareNextChapterAsync(PreparedChapterTransition transition, CancellationToken token)
-    {
-        var next = transition.NextChapter;
-        if (downloads.IsChapterNeedDownload(next.ChapterId, next.ResourceId))
-        {
-            var (success, _) = await downloads
-                .DownloadChapterResourcesAsync(next.ChapterId, next.ResourceId, "chapter_transition_prepare", null, -1)
-                .Cancellable(token);
-            if (!success)
-                return false;
-        }
-        token.ThrowIfCancellationRequested();
-        if (await LoadSceneAsync(next.ResourceId) is not { } place)
-            return false;
-        token.ThrowIfCancellationRequested();
-        var points = transition.PointStorage = new PreparedChapterPointStorage(storage);
-        var made = CreateController(next, points);
-        // The film covers the new page until the switch is complete: no hint points at anything beneath it.
-        made.BeginDialogueVideo();
-        var hidden = Stage.Add(NewPage(made, place));
-        (hidden.Active, hidden.Name) = (false, "PreparedChapter");
-        transition.Chapter = new PreparedChapter(made, hidden, place);
-        return true;
-    }
-
-    void DisposePreparedTransition()
-    {
-        var transition = prepared;
-        prepared = null;
-        transition?.Dispose();
     }
 
     void CancelChapterTransition()
@@ -412,7 +322,7 @@ partial class StoryLauncher
     /// <summary>True with no next chapter, or when the story's package knows its place.</summary>
     public bool IsNextChapterResourceValid()
     {
-        if (catalog.Next() is not { } next || Packages.Story.CheckLocationValid(next.ResourceId))
+        if (chapterProvider.Next() is not { } next || Packages.Story.CheckLocationValid(next.ResourceId))
             return true;
         StoryLog.Error("Next chapter resource not vaild. res: " + next.ResourceId);
         return false;
