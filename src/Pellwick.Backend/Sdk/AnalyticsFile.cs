@@ -1,6 +1,6 @@
+using System.Globalization;
 using System.Text;
 using Newtonsoft.Json;
-using Newtonsoft.Json.Linq;
 
 namespace Pellwick.Backend.Sdk;
 
@@ -34,33 +34,80 @@ internal sealed class AnalyticsFile(BackendFiles files)
     {
         if (!reports.TryGetValue(action, out var names) || names.Length != texts.Length)
             return false;
-        var line = new JObject { ["at"] = Clock.UtcNow, ["action"] = action };
-        foreach (var (name, text) in names.Zip(texts))
-            line[name] = name is "values" or "record" ? Parse(text) : text;
+        // Written as it is read, token by token: a report comes with every merge, and a tree of it costs thrice as much.
+        using var text = new StringWriter(CultureInfo.InvariantCulture);
+        using (var line = new JsonTextWriter(text) { Formatting = Formatting.None, CloseOutput = false })
+        {
+            line.WriteStartObject();
+            line.WritePropertyName("at");
+            line.WriteValue(Clock.UtcNow);
+            line.WritePropertyName("action");
+            line.WriteValue(action);
+            foreach (var (name, value) in names.Zip(texts))
+            {
+                line.WritePropertyName(name);
+                if (name is "values" or "record" && AsJson(value) is { } json)
+                    line.WriteRawValue(json);
+                else
+                    line.WriteValue(value);
+            }
+            line.WriteEndObject();
+        }
+        text.Write('\n');
         lock (turn)
-            Append(Encoding.UTF8.GetBytes(line.ToString(Formatting.None) + "\n"));
+            Append(Encoding.UTF8.GetBytes(text.ToString()));
         return true;
     }
 
-    static JToken Parse(string? json)
+    /// <summary>The text as one JSON value, written the way it is read; null when it is not one, and so is kept as text.</summary>
+    static string? AsJson(string? json)
     {
+        using var copy = new StringWriter(CultureInfo.InvariantCulture);
         try
         {
-            return JToken.Parse(json ?? "null");
+            using var reader = new JsonTextReader(new StringReader(json ?? "null"));
+            using (var writer = new JsonTextWriter(copy) { Formatting = Formatting.None, CloseOutput = false })
+            {
+                if (!reader.Read())
+                    return null;
+                writer.WriteToken(reader);
+            }
+            // Anything after the value, but a comment, makes it no JSON.
+            while (reader.Read())
+                if (reader.TokenType != JsonToken.Comment)
+                    return null;
+            return copy.ToString();
         }
         catch (JsonException)
         {
-            return json;
+            return null;
         }
     }
 
     void Append(byte[] line)
     {
         var file = System.IO.Path.Combine(files.Folder, Path);
-        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(file)!);
-        if (File.Exists(file) && new FileInfo(file).Length + line.Length > MaxBytes)
+        var stream = Open(file);
+        if (stream.Length > 0 && stream.Length + line.Length > MaxBytes)
+        {
+            stream.Dispose();
             File.Move(file, file + ".old", overwrite: true);
-        using var stream = new FileStream(file, FileMode.Append, FileAccess.Write, FileShare.Read);
-        stream.Write(line);
+            stream = Open(file);
+        }
+        using (stream)
+            stream.Write(line);
+    }
+
+    static FileStream Open(string file)
+    {
+        try
+        {
+            return new FileStream(file, FileMode.Append, FileAccess.Write, FileShare.Read);
+        }
+        catch (DirectoryNotFoundException)
+        {
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(file)!);
+            return new FileStream(file, FileMode.Append, FileAccess.Write, FileShare.Read);
+        }
     }
 }

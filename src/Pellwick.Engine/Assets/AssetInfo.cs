@@ -37,16 +37,28 @@ public sealed class AssetInfo
     /// <exception cref="IOException">The bundle is not on this device, or is cut short.</exception>
     public byte[] ReadBytes(bool pinned = false)
     {
+        var bytes = GC.AllocateUninitializedArray<byte>(Length, pinned);
+        Read(bytes);
+        return bytes;
+    }
+
+    /// <summary>The file's bytes from an offset on, as many as there is room for; as <see cref="ReadBytes"/> does.</summary>
+    /// <exception cref="IOException">The bundle is not on this device, or is cut short, or the file is shorter.</exception>
+    public void Read(Span<byte> into, int from = 0)
+    {
         if (Bundle is null || entry is null)
             throw new IOException(Error ?? $"'{Location}' is a template, not a file.");
+        if (from < 0 || from + into.Length > entry.Length)
+            throw new EndOfStreamException($"'{Location}' has {entry.Length} bytes, not {from + into.Length}.");
 
         var path = Package.Files.PathOf(Bundle) ?? throw new IOException($"'{Location}' is not downloaded yet.");
         using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete, 0);
-        var bytes = GC.AllocateUninitializedArray<byte>(entry.Length, pinned);
-        file.Position = BundleEntry.LeadingBytes + entry.Offset;
-        file.ReadExactly(bytes);
-        return bytes;
+        file.Position = BundleEntry.LeadingBytes + entry.Offset + from;
+        file.ReadExactly(into);
     }
+
+    /// <summary>Bytes in the file; 0 for a location with none.</summary>
+    public int Length => entry?.Length ?? 0;
 
     public string ReadText() => System.Text.Encoding.UTF8.GetString(ReadBytes()).TrimStart('\uFEFF');
 

@@ -25,12 +25,23 @@ public sealed class AudioClip(string name, short[] data, int channels, int frequ
     /// <summary>Reads the plain kind of WAV file that <see cref="ToWav"/> writes.</summary>
     public static AudioClip FromWav(string name, ReadOnlySpan<byte> wav)
     {
-        if (wav.Length <= HeaderBytes || !wav[8..].StartsWith("WAVEfmt "u8) || !wav[36..].StartsWith("data"u8))
+        var (channels, frequency) = Format(wav, wav.Length);
+        return new(name, MemoryMarshal.Cast<byte, short>(wav[HeaderBytes..]).ToArray(), channels, frequency);
+    }
+
+    /// <summary>Channels and frequency, from a header that a file of that many bytes begins with.</summary>
+    static (int Channels, int Frequency) Format(ReadOnlySpan<byte> header, int fileBytes)
+    {
+        if (fileBytes <= HeaderBytes || !header[8..].StartsWith("WAVEfmt "u8) || !header[36..].StartsWith("data"u8))
             throw new InvalidDataException("It is not a plain WAV file.");
 
-        var (channels, frequency, bits) = (wav[22], BinaryPrimitives.ReadInt32LittleEndian(wav[24..]), wav[34]);
+        var (channels, frequency, bits) = (
+            header[22],
+            BinaryPrimitives.ReadInt32LittleEndian(header[24..]),
+            header[34]
+        );
         return channels is 1 or 2 && frequency > 0 && bits == 16
-            ? new(name, MemoryMarshal.Cast<byte, short>(wav[HeaderBytes..]).ToArray(), channels, frequency)
+            ? (channels, frequency)
             : throw new InvalidDataException("Only 16-bit mono or stereo can be played.");
     }
 
@@ -57,6 +68,16 @@ public sealed class AudioClip(string name, short[] data, int channels, int frequ
     internal Vector2 Frame(int index) =>
         new Vector2(data[index * channels], data[(index + 1) * channels - 1]) / short.MaxValue;
 
+    /// <summary>The samples go straight from the file into the clip: a long sound is not held twice while it loads.</summary>
     [AssetReader(".wav")]
-    static AudioClip Read(AssetInfo file) => FromWav(file.Name, file.ReadBytes());
+    static AudioClip Read(AssetInfo file)
+    {
+        Span<byte> header = stackalloc byte[HeaderBytes];
+        if (file.Length > HeaderBytes)
+            file.Read(header);
+        var (channels, frequency) = Format(header, file.Length);
+        var samples = new short[(file.Length - HeaderBytes) / sizeof(short)];
+        file.Read(MemoryMarshal.AsBytes(samples.AsSpan()), HeaderBytes);
+        return new(file.Name, samples, channels, frequency);
+    }
 }

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
 
 namespace Pellwick.Engine.Hosting;
 
@@ -32,16 +33,26 @@ public sealed class HeadlessHost : GameHost
 
     public void ClearLog() => log.Clear();
 
+    /// <summary>Real time that the clock stood still for background work, since the host began.</summary>
+    public TimeSpan HeldForBackground { get; private set; }
+
+    /// <summary>Real time spent in frames, and in passing time while paused, since the host began.</summary>
+    public TimeSpan InFrames { get; private set; }
+
     /// <summary>One frame. While the game is paused only the clocks move.</summary>
     public void Step(double? seconds = null)
     {
         var step = seconds ?? FrameSeconds;
+        var start = Stopwatch.GetTimestamp();
         Background.WaitUntilIdle();
+        var waited = Stopwatch.GetTimestamp();
+        HeldForBackground += Stopwatch.GetElapsedTime(start, waited);
         clock.Advance(TimeSpan.FromTicks((long)Math.Round(step * TimeSpan.TicksPerSecond)));
         if (App.IsPaused)
             PassAway(step);
         else
             Frame(step);
+        InFrames += Stopwatch.GetElapsedTime(waited);
         Stepped?.Invoke();
     }
 

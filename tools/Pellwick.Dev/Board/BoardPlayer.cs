@@ -318,8 +318,7 @@ internal static partial class BoardPlayer
     /// <summary>The ladder card's submit, once the board and the warehouse hold what its step asks.</summary>
     static Vector2? LadderSubmit() =>
         Targets
-            .Visible()
-            .OfType<LadderOrderCard>()
+            .Visible<LadderOrderCard>()
             .Select(card => card.SubmitButton)
             .Where(Targets.IsVisible)
             .Select(Targets.Reach)
@@ -428,13 +427,14 @@ internal static partial class BoardPlayer
 
     /// <summary>The icon of an event with something to claim, or one not looked at for a while.</summary>
     static EventIconFace? EventIconToOpen() =>
+        // When it is due is asked first: it is cheap, while whether a finger reaches it takes hit tests.
         Targets
-            .Active()
-            .OfType<EventIconFace>()
-            .Where(icon => Targets.IsVisible(icon) && Targets.Reach(icon) is not null)
+            .Active<EventIconFace>()
             .FirstOrDefault(icon =>
                 Time.Now - lastEventVisit.GetValueOrDefault(icon.Path, double.MinValue)
-                > (icon.BadgeCount > 0 ? PopupRest * 30 : EventInterval)
+                    > (icon.BadgeCount > 0 ? PopupRest * 30 : EventInterval)
+                && Targets.IsVisible(icon)
+                && Targets.Reach(icon) is not null
             );
 
     static void OpenEvent(Driver driver, EventIconFace icon)
@@ -510,7 +510,7 @@ internal static partial class BoardPlayer
         if (
             Game is not { } game
             || Services.Find<LadderOrderInstance>() is not { CanSubmit: true } ladder
-            || !Targets.Visible().OfType<LadderOrderCard>().Any()
+            || !Targets.Visible<LadderOrderCard>().Any()
         )
             return [];
         var held = game

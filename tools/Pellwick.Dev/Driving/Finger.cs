@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Pellwick.Dev.Driving;
 
 /// <summary>
@@ -12,12 +14,19 @@ internal static class Finger
 
     static void Up(Vector2 point) => Send(SDL.SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP, point, Pointer.Up);
 
+    /// <summary>Real time that the game spent on the gestures given straight to it, with no window between.</summary>
+    public static TimeSpan Handling { get; private set; }
+
     static void Send(SDL.SDL_EventType type, Vector2 point, Action<Vector2> directly)
     {
-        if (Spectator.Window is null)
-            directly(point);
-        else
+        if (Spectator.Window is not null)
+        {
             Spectator.Send(type, point);
+            return;
+        }
+        var start = Stopwatch.GetTimestamp();
+        directly(point);
+        Handling += Stopwatch.GetElapsedTime(start);
     }
 
     extension(HeadlessHost host)

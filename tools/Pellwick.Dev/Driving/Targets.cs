@@ -17,24 +17,37 @@ internal static partial class Targets
         new(0.75f, 0.5f),
     ];
 
-    public static IEnumerable<Node> Visible() => Active().Where(IsVisible);
+    /// <summary>The visible nodes of a kind: the kind is asked first, as it is cheap, while visibility takes the screen rectangle.</summary>
+    public static IEnumerable<T> Visible<T>()
+        where T : Node => Active<T>().Where(IsVisible);
 
     /// <summary>The tree in tree order, without the parts switched off: those, and all below them, are never visible.</summary>
-    public static IEnumerable<Node> Active()
+    public static List<Node> Active() => Active(static _ => true);
+
+    public static IEnumerable<T> Active<T>()
+        where T : Node => Active(static node => node is T).Cast<T>();
+
+    /// <summary>Those of <see cref="Active()"/> that pass the test.</summary>
+    public static List<Node> Active(Func<Node, bool> wanted)
     {
-        var open = new Stack<Node>([Stage.Root]);
-        while (open.TryPop(out var node))
-        {
-            if (!node.ActiveInHierarchy)
-                continue;
-            yield return node;
-            for (var i = node.Children.Count - 1; i >= 0; i--)
-                open.Push(node.Children[i]);
-        }
+        // The robot walks the tree a dozen times a move: a plain walk that keeps only what it was asked for costs far
+        // less than a lazy one that yields every node.
+        var found = new List<Node>();
+        if (Stage.Root.ActiveInHierarchy)
+            Walk(Stage.Root, wanted, found);
+        return found;
     }
 
-    public static IEnumerable<string> VisibleTexts() =>
-        Visible().OfType<Label>().Select(TextOf).Where(text => text.Length > 0);
+    static void Walk(Node node, Func<Node, bool> wanted, List<Node> found)
+    {
+        if (wanted(node))
+            found.Add(node);
+        foreach (var child in node)
+            if (child.ActiveInHierarchy)
+                Walk(child, wanted, found);
+    }
+
+    public static IEnumerable<string> VisibleTexts() => Visible<Label>().Select(TextOf).Where(text => text.Length > 0);
 
     /// <summary>The visible matches, in tree order.</summary>
     public static List<Node> Find(string target)
@@ -45,8 +58,7 @@ internal static partial class Targets
         return target[0] == '"'
             ?
             [
-                .. Visible()
-                    .OfType<Label>()
+                .. Visible<Label>()
                     .Where(label =>
                         name.Contains('*')
                             ? FileSystemName.MatchesSimpleExpression(name, TextOf(label), ignoreCase: false)
@@ -54,7 +66,7 @@ internal static partial class Targets
                     ),
             ]
             // The name first: it is cheap, and few nodes have it, while visibility walks the parents.
-            : [.. Active().Where(node => HasPath(node, name) && IsVisible(node))];
+            : [.. Active(node => HasPath(node, name)).Where(IsVisible)];
     }
 
     static bool HasPath(Node node, string name) =>

@@ -58,6 +58,9 @@ public interface IMergeGameConfigLogic : IGameModule
     bool IsGeneratorSpaceEnabled(int playerLevel);
     bool IsGeneratorSpaceFragmentActive(string chessInfo, int playerLevel);
 
+    /// <summary>A piece of a generator space, whether or not the space is open at the player's level.</summary>
+    bool IsGeneratorSpaceFragment(string chessInfo);
+
     MergeGeneratorDDAConfigMainMeta? GetGeneratorDdaMainMeta();
     MergeGeneratorDDAConfigFactorMeta? GetGeneratorDdaFactorMeta(int playerLevel);
     MergeGeneratorDDAConfigSpecialLuckyMeta? GetGeneratorDdaSpecialLuckyMeta(int playerLevel);

@@ -193,6 +193,8 @@ public sealed class VeskMergeGameConfigLogic : IMergeGameConfigLogic
     public bool IsGeneratorSpaceFragmentActive(string chessInfo, int playerLevel) =>
         generatorSpace.IsFragment(chessInfo) && IsGeneratorSpaceEnabled(playerLevel);
 
+    public bool IsGeneratorSpaceFragment(string chessInfo) => generatorSpace.IsFragment(chessInfo);
+
     public MergeGeneratorDDAConfigMainMeta? GetGeneratorDdaMainMeta() =>
         Config.GetMainMeta<MergeGeneratorDDAConfigMainMeta>();
 

@@ -113,8 +113,12 @@ public abstract class MergePlayGame
     public bool IsCanSwap(int target) =>
         ItemAt(target) is not { } item || (item.BlockerType.IsCanSwap() && IsHaveView(target));
 
+    // Asked of both items of every pair that might merge: the player's level, which takes a look into the save, is
+    // only asked for an item that is a piece at all.
     public bool IsGeneratorSpaceFragment(VeskMergeChessData? item) =>
-        item is not null && MergeGameConfigLogic.IsGeneratorSpaceFragmentActive(item.GetChessInfo(), GetPlayerLevel());
+        item?.GetChessInfo() is { } id
+        && MergeGameConfigLogic.IsGeneratorSpaceFragment(id)
+        && MergeGameConfigLogic.IsGeneratorSpaceFragmentActive(id, GetPlayerLevel());
 
     /// <summary>The items in cell order, those in ice left out.</summary>
     public List<CorePlayChessInfoMeta> GetAllChessInfo(bool withBlocker) =>
