@@ -20,24 +20,7 @@ public sealed class AccountServiceTests : GameTest
     }
 
     AccountService Start(IAccountCloud? cloud = null, IAccountGameServer? server = null) =>
-        new(
-            new(
-                ui,
-                identities.Add,
-                () => exits++,
-                () => { },
-                () => { },
-                () => true,
-                () => true,
-                () => true,
-                () => null,
-                new NoUserData()
-            )
-            {
-                Cloud = cloud,
-                GameServer = server,
-            }
-        );
+        new(QuietAccountGame.Around(ui, identities.Add, () => exits++) with { Cloud = cloud, GameServer = server });
 
     void Settle()
     {
@@ -368,11 +351,5 @@ public sealed class AccountServiceTests : GameTest
         Settle();
         Assert.Equal(AccountLoginState.Channel, account.LoginState);
         return account;
-    }
-
-    sealed class NoUserData : IAccountUserData
-    {
-        public Task<bool> ResetUserProgressAsync(Func<Task> afterStorageReset, Func<Task> sceneReady) =>
-            Task.FromResult(false);
     }
 }
