@@ -7,45 +7,20 @@ namespace Pellwick.Events.CoinLadder;
 /// while a reward waits to be claimed.
 /// </summary>
 [Template(CoinPveResHandler.CorePlayIconLocation)]
-internal sealed class CoinPveIcon : BoardEventIcon<CoinPveInstance>
+internal sealed class CoinPveIcon : LadderBoardIcon<CoinPveInstance>
 {
-    const float BarWidth = 176;
-
-    readonly ProgressBar bar = new(BarWidth, 44, Palette.Gold);
     readonly Picture reward = new(null, 64);
     bool? wasDone;
 
     public CoinPveIcon()
-        : base(CoinPveArt.Emblem)
-    {
-        Name = CoinPveResHandler.CorePlayIconLocation;
-        Add(bar.At(0, -34));
-        Add(reward.At(60, 56));
-    }
+        : base(CoinPveArt.Emblem, CoinPveResHandler.CorePlayIconLocation, Palette.Gold) => Add(reward.At(60, 56));
 
-    public override void OnCreate(Action? onClick)
-    {
-        base.OnCreate(onClick);
-        Instance.OnScoreChange += Refresh;
-        Instance.OnRewardChange += Refresh;
-        WhenDestroyed(() =>
-        {
-            Instance.OnScoreChange -= Refresh;
-            Instance.OnRewardChange -= Refresh;
-        });
-    }
+    // Any progress, and none, still shows a sliver of gold.
+    protected override float BarFill(int left, int need) =>
+        need < 1 ? 1 : Math.Max(0.1f, Math.Min(1, (float)left / need));
 
-    public override void Refresh()
+    protected override void Show(LadderProgress data)
     {
-        base.Refresh();
-        if (Instance.GetUserData() is not { } data)
-            return;
-
-        var (left, need) = (data.GetUiLeftScore(), data.GetCurRewardScore());
-        bar.Label.Text = $"{Formats.Number(left)}/{Formats.Number(need)}";
-        bar.Label.FontSize = 32;
-        // Any progress, and none, still shows a sliver of gold.
-        bar.Value = need < 1 ? 1 : Math.Max(0.1f, Math.Min(1, (float)left / need));
         reward.Sprite = ActivityUIHelper.GetSpriteByInfo(data.GetCurReward().FirstOrDefault() ?? "").Sprite;
 
         var done = data.IsHasReward();

@@ -1,3 +1,5 @@
+using Pellwick.Events.ScoreLadder;
+
 namespace Pellwick.Events.PinataScore;
 
 /// <summary>
@@ -5,47 +7,25 @@ namespace Pellwick.Events.PinataScore;
 /// waiting to be claimed, and where shells land.
 /// </summary>
 [Template(PinataScoreResHandler.CorePlayIconLocation)]
-internal sealed class PinataScoreIcon : BoardEventIcon<PinataScoreInstance>
+internal sealed class PinataScoreIcon : LadderBoardIcon<PinataScoreInstance>
 {
-    const float BarWidth = 176;
-
-    readonly ProgressBar bar = new(BarWidth, 44, Palette.Berry);
     readonly Picture shell = new(null, 56);
 
     public PinataScoreIcon()
-        : base(PinataScoreArt.Emblem)
-    {
-        Name = PinataScoreResHandler.CorePlayIconLocation;
-        Add(bar.At(0, -34));
+        : base(PinataScoreArt.Emblem, PinataScoreResHandler.CorePlayIconLocation, Palette.Berry) =>
         Add(shell.At(-88, -34));
-    }
 
-    public override void Refresh()
-    {
-        base.Refresh();
-        if (Instance.GetUserData() is not { } data)
-            return;
-        var (left, need) = (data.GetUiLeftScore(), data.GetCurRewardScore());
-        bar.Label.Text = $"{Formats.Number(left)}/{Formats.Number(need)}";
-        bar.Label.FontSize = 32;
-        bar.Value = PinataScorePopup.BarFill(left, need);
-        shell.Sprite ??= Instance.GetLevelOneShellSprite();
-    }
+    protected override float BarFill(int left, int need) => PinataScorePopup.BarFill(left, need);
+
+    protected override void Show(LadderProgress data) => shell.Sprite ??= Instance.GetLevelOneShellSprite();
 
     protected override int BadgeCount => Instance.GetUnclaimedRewardCount();
 
     public override void OnCreate(Action? onClick)
     {
         base.OnCreate(onClick);
-        Instance.OnScoreChange += Refresh;
-        Instance.OnRewardChange += Refresh;
         Instance.OnShellFlyArrived += Bounce;
-        WhenDestroyed(() =>
-        {
-            Instance.OnScoreChange -= Refresh;
-            Instance.OnRewardChange -= Refresh;
-            Instance.OnShellFlyArrived -= Bounce;
-        });
+        WhenDestroyed(() => Instance.OnShellFlyArrived -= Bounce);
     }
 
     void Bounce() => _ = Face.Pop();

@@ -1,3 +1,5 @@
+using Pellwick.Events.WeeklyTask.Screens;
+
 namespace Pellwick.Events.WeeklyTask;
 
 /// <summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Pellwick.Events.Tasks;
+using Pellwick.Events.WeeklyTask.Screens;
 using Pellwick.Game.Home.Tutorial;
 
 namespace Pellwick.Events.WeeklyTask;

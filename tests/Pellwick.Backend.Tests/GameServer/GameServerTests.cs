@@ -148,22 +148,5 @@ public sealed class GameServerTests : GameTest
         return task.Result;
     }
 
-    AccountLoginResult Login()
-    {
-        string? got = null;
-        NativeInterface.LoginByType(new() { loginType = SDKType.HW_GUEST }, text => got = text);
-        Assert.True(Host.RunUntil(() => got is not null, 1));
-        var result = JObject.Parse(JObject.Parse(got!).Value<string>("result")!)["result"]!;
-        return new(
-            true,
-            result.Value<string>("userId")!,
-            result.Value<string>("token")!,
-            result.Value<string>("authorCode")!,
-            "",
-            "",
-            "",
-            "",
-            SDKType.HW_GUEST
-        );
-    }
+    AccountLoginResult Login() => GuestLogin.Through(Host);
 }

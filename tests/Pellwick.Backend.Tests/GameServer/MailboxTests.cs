@@ -14,8 +14,8 @@ public sealed class MailboxTests : GameTest
 {
     Game.Platform.Server.GameServer server = null!;
     readonly Session session = new();
-    readonly Rewards rewards = new();
-    readonly Screens screens = new();
+    readonly InboxRewards rewards = new();
+    readonly InboxScreens screens = new();
     InboxMailService inbox = null!;
 
     public MailboxTests()
@@ -195,24 +195,7 @@ public sealed class MailboxTests : GameTest
         task.GetAwaiter().GetResult();
     }
 
-    AccountLoginResult Login()
-    {
-        string? got = null;
-        NativeInterface.LoginByType(new() { loginType = SDKType.HW_GUEST }, text => got = text);
-        Assert.True(Host.RunUntil(() => got is not null, 1));
-        var result = JObject.Parse(JObject.Parse(got!).Value<string>("result")!)["result"]!;
-        return new(
-            true,
-            result.Value<string>("userId")!,
-            result.Value<string>("token")!,
-            result.Value<string>("authorCode")!,
-            "",
-            "",
-            "",
-            "",
-            SDKType.HW_GUEST
-        );
-    }
+    AccountLoginResult Login() => GuestLogin.Through(Host);
 
     sealed class Purchases
     {
@@ -244,56 +227,5 @@ public sealed class MailboxTests : GameTest
         }
 
         public bool IsActiveLoginBound() => Bound;
-    }
-
-    sealed class Screens : IInboxUI
-    {
-        public bool Claim { get; set; }
-        public List<long> Offered { get; } = [];
-
-        public Task ShowInboxPopupAsync(IReadOnlyList<InboxNotificationMailView> mails, Action<long> displayed) =>
-            Task.CompletedTask;
-
-        public Task<bool> ShowRewardMailPopupAsync(InboxRewardMailView mail, Action<long> displayed)
-        {
-            Offered.Add(mail.MailId);
-            return Task.FromResult(Claim);
-        }
-
-        public void RefreshInboxPopup(IReadOnlyList<InboxNotificationMailView> mails) { }
-
-        public void CloseInboxPopup() { }
-    }
-
-    /// <summary>Reads a coin token, and pays through the ledger what the popup shows.</summary>
-    sealed class Rewards
-    {
-        public List<string> Shown { get; } = [];
-
-        public RewardItemExtend? BuildRewardItemExtend(string? reward) =>
-            reward?.Split('_') is [var name, var count]
-                ? new()
-                {
-                    RewardInfo = name,
-                    NumMin = int.Parse(count),
-                    NumMax = int.Parse(count),
-                    RewardType = RewardType.Asset,
-                }
-                : null;
-
-        public Task ShowCommonRewardPopup(
-            IReadOnlyList<string>? list,
-            string reason,
-            bool skipFlyingAnim,
-            Action? granted,
-            string? titleKey,
-            bool merge,
-            string? audio
-        )
-        {
-            Shown.AddRange(list ?? []);
-            granted?.Invoke();
-            return Task.CompletedTask;
-        }
     }
 }

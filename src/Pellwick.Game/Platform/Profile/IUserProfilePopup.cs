@@ -48,25 +48,3 @@ public interface IUserProfilePopup : IPrefabHandle
     void SetTryApplyPlayerName(Func<string, Task<UserProfileSaveResult>> save);
     bool TrySetBadgeAndSave(string badgeId);
 }
-
-public enum UserProfileBadgeDisplayState
-{
-    Equip,
-    Unequip,
-    NotObtained,
-}
-
-public sealed record UserProfileBadgeDisplayInfo(
-    string BadgeId,
-    string Title,
-    string ImageName,
-    string EquipText,
-    string UnequipText,
-    UserProfileBadgeDisplayState State,
-    Func<bool, bool>? TrySetEquipped
-);
-
-public interface IUserProfileBadgeDisPlayPopup : IPrefabHandle
-{
-    void SetInfo(UserProfileBadgeDisplayInfo info);
-}

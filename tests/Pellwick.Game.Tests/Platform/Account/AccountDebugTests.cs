@@ -18,23 +18,7 @@ public sealed class AccountDebugTests : GameTest
     AccountDebug Start(bool loggedIn)
     {
         platform.Answers["loginByType"] = _ => FakePlatform.Login("100001");
-        var account = new AccountService(
-            new(
-                new FakeAccountUi(),
-                _ => { },
-                () => { },
-                () => { },
-                () => { },
-                () => true,
-                () => true,
-                () => true,
-                () => null,
-                new NoUserData()
-            )
-            {
-                Cloud = cloud,
-            }
-        );
+        var account = new AccountService(QuietAccountGame.Around(new FakeAccountUi()) with { Cloud = cloud });
         if (loggedIn)
             account.LoginOnStartup(null);
         for (var i = 0; i < 5; i++)
@@ -161,11 +145,5 @@ public sealed class AccountDebugTests : GameTest
         Settle();
         Assert.Equal(1, done);
         Assert.DoesNotContain("unBind", platform.Calls);
-    }
-
-    sealed class NoUserData : IAccountUserData
-    {
-        public Task<bool> ResetUserProgressAsync(Func<Task> afterStorageReset, Func<Task> sceneReady) =>
-            Task.FromResult(false);
     }
 }

@@ -20,24 +20,7 @@ public sealed class AccountServiceTests : GameTest
     }
 
     AccountService Start(IAccountCloud? cloud = null, IAccountGameServer? server = null) =>
-        new(
-            new(
-                ui,
-                identities.Add,
-                () => exits++,
-                () => { },
-                () => { },
-                () => true,
-                () => true,
-                () => true,
-                () => null,
-                new NoUserData()
-            )
-            {
-                Cloud = cloud,
-                GameServer = server,
-            }
-        );
+        new(QuietAccountGame.Around(ui, identities.Add, () => exits++) with { Cloud = cloud, GameServer = server });
 
     void Settle()
     {
@@ -178,20 +161,11 @@ public sealed class AccountServiceTests : GameTest
     [Fact]
     public void ARollbackThatFailsLeavesTheLoginToUndoButNotTheOlderSnapshotToRestore()
     {
-        Save(record => (record.Token, record.LoginSource, record.InitialQnUserId) = ("t", "guest", "100001"));
-        platform.Answers["silentLoginWithParam"] = _ => FakePlatform.Login("100001");
-        platform.Answers["check"] = _ =>
-            FakePlatform.Json(
-                new { code = "0", result = FakePlatform.Json(new { result = new { code = "0", exist = "1" } }) }
-            );
         // The channel login answers without the channel account's id, which fails the login after the capture.
         platform.Answers["loginByType"] = texts =>
             texts[0] == "hwGoogle" ? FakePlatform.Login("100001") : FakePlatform.Failure("-5");
         var cloud = new FakeCloud();
-        var account = Start(cloud);
-        account.LoginOnStartup(null);
-        Settle();
-        UserInfoMgr.Instance.SetQnUserId("100001");
+        var account = GuestWithAChannelAccount(cloud);
 
         var login = account.LoginByChannel();
         ui.Last!.Yes!();
@@ -269,19 +243,10 @@ public sealed class AccountServiceTests : GameTest
     [Fact]
     public void ARollbackThatFailsAfterACloudInstallBrokeOffKeepsTheSnapshotToPutBack()
     {
-        Save(record => (record.Token, record.LoginSource, record.InitialQnUserId) = ("t", "guest", "100001"));
-        platform.Answers["silentLoginWithParam"] = _ => FakePlatform.Login("100001");
-        platform.Answers["check"] = _ =>
-            FakePlatform.Json(
-                new { code = "0", result = FakePlatform.Json(new { result = new { code = "0", exist = "1" } }) }
-            );
         platform.Answers["loginByType"] = texts =>
             texts[0] == "hwGoogle" ? FakePlatform.Login("200002", snsId: "g2") : FakePlatform.Failure("-2");
         var cloud = new FakeCloud { ApplyFault = new IOException("the disk is full") };
-        var account = Start(cloud, new SavingServer());
-        account.LoginOnStartup(null);
-        Settle();
-        UserInfoMgr.Instance.SetQnUserId("100001");
+        var account = GuestWithAChannelAccount(cloud, new SavingServer());
 
         account.LoginByChannel();
         ui.Last!.Yes!();
@@ -302,19 +267,10 @@ public sealed class AccountServiceTests : GameTest
     [Fact]
     public void APromotedLoginNeverTakesTheGuestsUnresolvedBindForItsOwn()
     {
-        Save(record => (record.Token, record.LoginSource, record.InitialQnUserId) = ("t", "guest", "100001"));
-        platform.Answers["silentLoginWithParam"] = _ => FakePlatform.Login("100001");
-        platform.Answers["check"] = _ =>
-            FakePlatform.Json(
-                new { code = "0", result = FakePlatform.Json(new { result = new { code = "0", exist = "1" } }) }
-            );
         platform.Answers["loginByType"] = _ => FakePlatform.Login("200002", snsId: "g2");
         var cloud = new FakeCloud();
-        var account = Start(cloud, new SavingServer());
         // The guest's bind is answered before the scene is up, and waits for it.
-        account.LoginOnStartup(null);
-        Settle();
-        UserInfoMgr.Instance.SetQnUserId("100001");
+        var account = GuestWithAChannelAccount(cloud, new SavingServer());
 
         account.LoginByChannel();
         ui.Last!.Yes!();
@@ -365,6 +321,22 @@ public sealed class AccountServiceTests : GameTest
         ) => Task.FromResult(default(AccountGameServerResponse));
     }
 
+    /// <summary>Logged in as the device's guest, 100001, whose channel account already exists.</summary>
+    AccountService GuestWithAChannelAccount(FakeCloud cloud, IAccountGameServer? server = null)
+    {
+        Save(record => (record.Token, record.LoginSource, record.InitialQnUserId) = ("t", "guest", "100001"));
+        platform.Answers["silentLoginWithParam"] = _ => FakePlatform.Login("100001");
+        platform.Answers["check"] = _ =>
+            FakePlatform.Json(
+                new { code = "0", result = FakePlatform.Json(new { result = new { code = "0", exist = "1" } }) }
+            );
+        var account = Start(cloud, server);
+        account.LoginOnStartup(null);
+        Settle();
+        UserInfoMgr.Instance.SetQnUserId("100001");
+        return account;
+    }
+
     /// <summary>Signed in to the channel as that user, on a device whose first guest was 100001.</summary>
     AccountService SignedIn(FakeCloud cloud, string userId)
     {
@@ -379,11 +351,5 @@ public sealed class AccountServiceTests : GameTest
         Settle();
         Assert.Equal(AccountLoginState.Channel, account.LoginState);
         return account;
-    }
-
-    sealed class NoUserData : IAccountUserData
-    {
-        public Task<bool> ResetUserProgressAsync(Func<Task> afterStorageReset, Func<Task> sceneReady) =>
-            Task.FromResult(false);
     }
 }

@@ -5,8 +5,8 @@ namespace Pellwick.Game.Tests.Platform.Inbox;
 public sealed class InboxMailServiceTests : GameTest
 {
     readonly Mailbox server = new();
-    readonly Screens screens = new();
-    readonly Rewards rewards = new();
+    readonly InboxScreens screens = new();
+    readonly InboxRewards rewards = new();
     InboxMailService inbox = null!;
 
     public InboxMailServiceTests()
@@ -180,62 +180,6 @@ public sealed class InboxMailServiceTests : GameTest
             if (!RefuseDeletes)
                 Mails.RemoveAll(mail => mailIds.Contains(mail.MailId));
             return Task.FromResult(!RefuseDeletes);
-        }
-    }
-
-    sealed class Screens : IInboxUI
-    {
-        public bool Claim { get; set; }
-        public List<long> Offered { get; } = [];
-        public Action<long>? Displayed { get; private set; }
-
-        public Task ShowInboxPopupAsync(IReadOnlyList<InboxNotificationMailView> mails, Action<long> displayed)
-        {
-            Displayed = displayed;
-            return Task.CompletedTask;
-        }
-
-        public Task<bool> ShowRewardMailPopupAsync(InboxRewardMailView mail, Action<long> displayed)
-        {
-            Offered.Add(mail.MailId);
-            displayed(mail.MailId);
-            return Task.FromResult(Claim);
-        }
-
-        public void RefreshInboxPopup(IReadOnlyList<InboxNotificationMailView> mails) { }
-
-        public void CloseInboxPopup() { }
-    }
-
-    /// <summary>Pays what the popup shows, and reads a token's name and count.</summary>
-    sealed class Rewards
-    {
-        public List<string> Shown { get; } = [];
-
-        public RewardItemExtend? BuildRewardItemExtend(string? reward) =>
-            reward?.Split('_') is [var name, var count]
-                ? new()
-                {
-                    RewardInfo = name,
-                    NumMin = int.Parse(count),
-                    NumMax = int.Parse(count),
-                    RewardType = RewardType.Asset,
-                }
-                : null;
-
-        public Task ShowCommonRewardPopup(
-            IReadOnlyList<string>? list,
-            string reason,
-            bool skipFlyingAnim,
-            Action? granted,
-            string? titleKey,
-            bool merge,
-            string? audio
-        )
-        {
-            Shown.AddRange(list ?? []);
-            granted?.Invoke();
-            return Task.CompletedTask;
         }
     }
 }

@@ -44,18 +44,7 @@ public sealed class AccountCloudTests : GameTest
     void StartSession()
     {
         account = new(
-            new(
-                ui,
-                id => UserInfoMgr.Instance.SetQnUserId(id),
-                () => { },
-                () => { },
-                () => { },
-                () => true,
-                () => true,
-                () => true,
-                () => null,
-                new NoUserData()
-            )
+            QuietAccountGame.Around(ui, id => UserInfoMgr.Instance.SetQnUserId(id)) with
             {
                 GameServer = server,
                 Cloud = cloud,
@@ -485,10 +474,4 @@ public sealed class AccountCloudTests : GameTest
     }
 
     sealed record ProgressChoice(Action UseLocal, Action UseCloud);
-
-    sealed class NoUserData : IAccountUserData
-    {
-        public Task<bool> ResetUserProgressAsync(Func<Task> afterStorageReset, Func<Task> sceneReady) =>
-            Task.FromResult(false);
-    }
 }

@@ -1,4 +1,4 @@
-namespace Pellwick.Events.WeeklyTask;
+namespace Pellwick.Events.WeeklyTask.Screens;
 
 /// <summary>The weekly popup's model over the event. It is tied to the round it was made in and refuses anything after.</summary>
 public sealed class WeeklyTaskPopupModel : WeeklyActivityPopupModel

@@ -1,4 +1,4 @@
-namespace Pellwick.Events.WeeklyTask;
+namespace Pellwick.Events.WeeklyTask.Screens;
 
 /// <summary>
 /// What the weekly popup reads and asks, so that its screens never touch the event. One model serves one opening

@@ -2,7 +2,7 @@ using System.Globalization;
 using Pellwick.Events.Tasks;
 using Pellwick.Game.Activity.Widgets;
 
-namespace Pellwick.Events.WeeklyTask;
+namespace Pellwick.Events.WeeklyTask.Screens;
 
 /// <summary>
 /// One task of the selected day: what it asks, how far it has come, its points and reward, and a claim button once

@@ -1,4 +1,4 @@
-namespace Pellwick.Events.WeeklyTask;
+namespace Pellwick.Events.WeeklyTask.Screens;
 
 public enum WeeklyActivityPopupChange
 {

@@ -1,4 +1,4 @@
-namespace Pellwick.Events.WeeklyTask;
+namespace Pellwick.Events.WeeklyTask.Screens;
 
 /// <summary>
 /// A lock that leaves its view as a day opens: lifted onto an overlay where it is seen, so that it falls in front of

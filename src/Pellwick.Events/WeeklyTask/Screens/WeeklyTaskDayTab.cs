@@ -1,4 +1,4 @@
-namespace Pellwick.Events.WeeklyTask;
+namespace Pellwick.Events.WeeklyTask.Screens;
 
 /// <summary>A day's tab: its number, a lock until it opens, and how many of its tasks wait to be claimed.</summary>
 internal sealed class WeeklyTaskDayTab : Stack

@@ -1,4 +1,4 @@
-namespace Pellwick.Events.WeeklyTask;
+namespace Pellwick.Events.WeeklyTask.Screens;
 
 /// <summary>The week on the board's bar: its countdown, and a badge with the tasks of open days waiting to be claimed.</summary>
 [Template(WeeklyTaskTheme.CorePlayIconLocation)]

@@ -1,6 +1,6 @@
 using Pellwick.Game.Activity.Widgets;
 
-namespace Pellwick.Events.WeeklyTask;
+namespace Pellwick.Events.WeeklyTask.Screens;
 
 partial class WeeklyTaskCard
 {

@@ -1,4 +1,4 @@
-namespace Pellwick.Events.WeeklyTask;
+namespace Pellwick.Events.WeeklyTask.Screens;
 
 /// <summary>A finished task slides in at the top, its bar fills, and it goes by itself.</summary>
 [Template(WeeklyTaskTheme.FinishToastLocation)]

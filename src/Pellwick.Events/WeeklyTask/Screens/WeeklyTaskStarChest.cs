@@ -1,6 +1,6 @@
 using Pellwick.Ui.Tips;
 
-namespace Pellwick.Events.WeeklyTask;
+namespace Pellwick.Events.WeeklyTask.Screens;
 
 /// <summary>
 /// The star chest: three places for the week's stars, and the grand chest they open. Stars fly in here. Its "!" tells

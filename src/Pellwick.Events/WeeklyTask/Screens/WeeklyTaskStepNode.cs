@@ -1,6 +1,6 @@
 using Pellwick.Game.Activity.Widgets;
 
-namespace Pellwick.Events.WeeklyTask;
+namespace Pellwick.Events.WeeklyTask.Screens;
 
 /// <summary>
 /// A step of the week's ladder: its reward over the bar and the points that reach it. When the points arrive it

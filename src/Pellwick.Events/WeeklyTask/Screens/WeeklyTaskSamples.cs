@@ -1,4 +1,4 @@
-namespace Pellwick.Events.WeeklyTask;
+namespace Pellwick.Events.WeeklyTask.Screens;
 
 /// <summary>A week part-played on the shipped tables, for the screens' samples; it asks nothing of a round.</summary>
 internal static class WeeklyTaskSamples

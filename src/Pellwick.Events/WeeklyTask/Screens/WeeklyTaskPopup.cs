@@ -2,7 +2,7 @@ using Pellwick.Game.Board.Guides;
 using Pellwick.Game.Home.Tutorial;
 using Pellwick.Ui.Tips;
 
-namespace Pellwick.Events.WeeklyTask;
+namespace Pellwick.Events.WeeklyTask.Screens;
 
 internal interface IWeeklyTaskPopup : IPrefabHandle
 {

@@ -1,6 +1,7 @@
 using Pellwick.Events.WeeklyTask;
+using Pellwick.Events.WeeklyTask.Screens;
 
-namespace Pellwick.Events.Tests.WeeklyTask;
+namespace Pellwick.Events.Tests.WeeklyTask.Screens;
 
 public sealed class WeeklyTaskPopupModelTests : WeeklyTaskFixture
 {
