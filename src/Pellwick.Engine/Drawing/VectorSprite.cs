@@ -17,7 +17,7 @@ internal sealed class VectorSprite(string name, Vector2 size, Func<byte[]> read)
         if (!rasters.TryGetValue(step, out var raster))
             rasters[step] = raster = new Raster();
         var image = raster.Image ?? Render(raster, MathF.Pow(2, step / StepsPerOctave));
-        source = new SKRect(0, 0, raster.Size.Width, raster.Size.Height);
+        source = raster.Source;
         return image;
     }
 
