@@ -20,6 +20,7 @@ internal sealed class Raster
     (AtlasPage Page, SKRectI Slot, SKRectI Inner)? placed;
     SKImage? alone;
     long lastUsed;
+    long madeIn;
     Dictionary<SKColorFilter, Raster>? filtered;
 
     public static long Budget { get; set; } = 64 << 20;
@@ -78,25 +79,33 @@ internal sealed class Raster
         draw(surface.Canvas);
         image = surface.Snapshot();
         owners[image] = this;
+        madeIn = pass;
         if (AtlasPage.Takes(Size))
             arrivals.Add(this);
         return image;
     }
 
-    // New pixels move into the shared pages between passes, so that a page changes at most once a pass, and no image
-    // that a pass has drawn changes under it.
+    // Pixels that outlive the pass that made them move into the shared pages between passes, so that a page changes
+    // at most once a pass, no image that a pass has drawn changes under it, and what is made anew at every frame (a
+    // label that grows) never costs a page.
     static void Settle()
     {
-        foreach (var raster in arrivals)
-            if (raster is { image: { } own, placed: null })
+        var kept = 0;
+        for (var i = 0; i < arrivals.Count; i++)
+            if (arrivals[i] is { image: { } own, placed: null } raster)
             {
+                if (raster.madeIn == pass)
+                {
+                    arrivals[kept++] = raster;
+                    continue;
+                }
                 var at = AtlasPage.Place(raster.Size, raster);
                 at.Page.Copy(own, at.Inner);
                 owners.Remove(own);
                 own.Dispose();
                 (raster.image, raster.placed) = (null, at);
             }
-        arrivals.Clear();
+        arrivals.RemoveRange(kept, arrivals.Count - kept);
     }
 
     /// <summary>The raster whose pixels lie at that source in that image, while they are still its.</summary>

@@ -45,8 +45,10 @@ public class AtlasPageTests : IDisposable
 
     static SKBitmap Pixels(SKImage image) => SKBitmap.FromImage(image);
 
+    // Pixels join a page once they outlive the pass that made them.
     static Raster Settled(Raster raster)
     {
+        Raster.Trim();
         Raster.Trim();
         return raster;
     }
@@ -75,7 +77,7 @@ public class AtlasPageTests : IDisposable
     }
 
     [Fact]
-    public void NewPixelsJoinTheSharedImageOnlyOnceThePassIsOver()
+    public void NewPixelsJoinTheSharedImageOnlyOnceTheyOutliveThePassThatMadeThem()
     {
         var first = Settled(Rendered(20, 20));
         var shared = first.Image!;
@@ -84,6 +86,8 @@ public class AtlasPageTests : IDisposable
         Assert.Equal(SKRect.Create(20, 20), second.Source);
         Assert.NotSame(shared, second.Image);
 
+        Raster.Trim();
+        Assert.NotSame(first.Image, second.Image);
         Raster.Trim();
         Assert.Same(first.Image, second.Image);
     }
