@@ -8,6 +8,8 @@ public sealed class Painter
     internal static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
 
     readonly SKPaint paint = new() { StrokeJoin = SKStrokeJoin.Round, StrokeCap = SKStrokeCap.Round };
+    readonly int[] sliceColumns = new int[2],
+        sliceRows = new int[2];
     Matrix3x2 worldToDevice;
     Matrix3x2 toDevice;
     float deviceScale;
@@ -68,13 +70,14 @@ public sealed class Painter
         var scale = Math.Min(borderScale, Math.Min(room.X, room.Y));
         if (scale <= 0 || sprite.Rasterise(Density * borderScale, out var from) is not { } image)
             return;
+        var imagePaint = ImagePaint(Color.White, ref image, ref from);
         var texels = from.Width / sprite.Size.X;
         var middle = SKRectI.Round(
             new SKRect(
-                border.Left * texels,
-                border.Top * texels,
-                from.Width - border.Right * texels,
-                from.Height - border.Bottom * texels
+                from.Left + border.Left * texels,
+                from.Top + border.Top * texels,
+                from.Right - border.Right * texels,
+                from.Bottom - border.Bottom * texels
             )
         );
         // A border that takes the whole sprite still needs one texel to stretch.
@@ -84,10 +87,20 @@ public sealed class Painter
         );
         var unit = scale / texels;
         SetMatrix(Matrix3x2.CreateScale(unit) * toDevice);
-        var imagePaint = ImagePaint(Color.White, ref image);
-        Canvas.DrawImageNinePatch(
+        (sliceColumns[0], sliceColumns[1], sliceRows[0], sliceRows[1]) = (
+            middle.Left,
+            middle.Right,
+            middle.Top,
+            middle.Bottom
+        );
+        Canvas.DrawImageLattice(
             image,
-            middle,
+            new SKLattice
+            {
+                XDivs = sliceColumns,
+                YDivs = sliceRows,
+                Bounds = SKRectI.Round(from),
+            },
             new SKRect(to.Left / unit, to.Top / unit, to.Right / unit, to.Bottom / unit),
             SKFilterMode.Linear,
             imagePaint
@@ -100,6 +113,7 @@ public sealed class Painter
     {
         if (sprite.Rasterise(Density * scale, out var from) is not { } image)
             return;
+        image = Alone(image, ref from);
         var (to, tile) = (ToSkia(area), sprite.Size * scale);
         using var shader = image.ToShader(
             SKShaderTileMode.Repeat,
@@ -119,14 +133,9 @@ public sealed class Painter
             DrawThrough(material, image, part, ToSkia(area));
         else if (image is not null)
         {
-            var imagePaint = ImagePaint(Color.White, ref image);
-            Canvas.DrawImage(
-                image,
-                SKMatrix.CreateScale(image.Width, image.Height).MapRect(part),
-                ToSkia(area),
-                Smooth,
-                imagePaint
-            );
+            var source = SKMatrix.CreateScale(image.Width, image.Height).MapRect(part);
+            var imagePaint = ImagePaint(Color.White, ref image, ref source);
+            Canvas.DrawImage(image, source, ToSkia(area), Smooth, imagePaint);
         }
     }
 
@@ -135,14 +144,14 @@ public sealed class Painter
         if (sprite.Rasterise(DensityFor(sprite, ToSkia(area), Density), out var from) is { } image)
             DrawThrough(
                 material,
-                image,
+                image = Alone(image, ref from),
                 SKMatrix.CreateScale(1f / image.Width, 1f / image.Height).MapRect(from),
                 ToSkia(area)
             );
     }
 
     /// <summary>Draws pixels made at <see cref="Density"/>, on whole device pixels when they can lie there, so that they stay sharp.</summary>
-    internal void DrawSharp(SKImage image, SKRect area)
+    internal void DrawSharp(SKImage image, SKRect source, SKRect area)
     {
         if (toDevice is { M12: 0, M21: 0 } && Math.Abs(toDevice.M11 / Density - 1) < 0.002f)
         {
@@ -150,8 +159,8 @@ public sealed class Painter
             var nudge = (Vector2.Round(corner) - corner) / new Vector2(toDevice.M11, toDevice.M22);
             area.Offset(nudge.X, nudge.Y);
         }
-        var imagePaint = ImagePaint(Color.White, ref image);
-        Canvas.DrawImage(image, area, Smooth, imagePaint);
+        var imagePaint = ImagePaint(Color.White, ref image, ref source);
+        Canvas.DrawImage(image, source, area, Smooth, imagePaint);
     }
 
     internal void Stencil(Sprite sprite, Rect area, SKBlendMode mode)
@@ -235,9 +244,18 @@ public sealed class Painter
             && sprite.Rasterise(DensityFor(sprite, area, density), out var from) is { } image
         )
         {
-            var imagePaint = ImagePaint(tint, ref image);
+            var imagePaint = ImagePaint(tint, ref image, ref from);
             Canvas.DrawImage(image, from, area, Smooth, imagePaint);
         }
+    }
+
+    /// <summary>The pixels of a raster in an image of their own, where they share one.</summary>
+    static SKImage Alone(SKImage image, ref SKRect source)
+    {
+        if (Raster.Of(image, source)?.Alone is not { } alone || alone == image)
+            return image;
+        source = SKRect.Create(alone.Width, alone.Height);
+        return alone;
     }
 
     void DrawThrough(Material material, SKImage? image, SKRect part, SKRect area)
@@ -267,12 +285,12 @@ public sealed class Painter
     }
 
     /// <summary>The paint for an image, which becomes the same pixels with their colours filtered already, where those are kept.</summary>
-    SKPaint ImagePaint(Color tint, ref SKImage image)
+    SKPaint ImagePaint(Color tint, ref SKImage image, ref SKRect source)
     {
         var applied = shading with { Tint = shading.Tint * tint };
         var next = applied.Filter();
-        if (next is not null && Raster.Of(image)?.Through(next) is { } filtered)
-            (image, next) = (filtered, null);
+        if (next is not null && Raster.Of(image, source)?.Through(next) is { Image: { } filtered } pixels)
+            (image, source, next) = (filtered, pixels.Source, null);
         Prepare(Color.White, applied.Tint.A, next);
         (paint.IsAntialias, paint.IsStroke) = (false, false);
         return paint;

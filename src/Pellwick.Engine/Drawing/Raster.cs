@@ -13,10 +13,14 @@ internal sealed class Raster
     static readonly HashSet<Raster> filled = [];
     static readonly Dictionary<SKImage, Raster> owners = new(ReferenceEqualityComparer.Instance);
     static readonly SKPaint filtering = new() { BlendMode = SKBlendMode.Src };
+    static readonly List<Raster> arrivals = [];
     static long pass;
 
     SKImage? image;
+    (AtlasPage Page, SKRectI Slot, SKRectI Inner)? placed;
+    SKImage? alone;
     long lastUsed;
+    long madeIn;
     Dictionary<SKColorFilter, Raster>? filtered;
 
     public static long Budget { get; set; } = 64 << 20;
@@ -24,12 +28,28 @@ internal sealed class Raster
 
     public SKSizeI Size { get; private set; }
 
+    /// <summary>The image that holds the pixels, perhaps among others': they lie at <see cref="Source"/>.</summary>
     public SKImage? Image
     {
         get
         {
             lastUsed = pass;
-            return image;
+            return placed?.Page.Image ?? image;
+        }
+    }
+
+    /// <summary>Where in <see cref="Image"/> the pixels lie.</summary>
+    public SKRect Source => placed?.Inner ?? SKRect.Create(Size.Width, Size.Height);
+
+    /// <summary>The pixels in an image of their own, for what samples beyond their edges: a repeating pattern, a shader.</summary>
+    public SKImage? Alone
+    {
+        get
+        {
+            if (placed is not { } at)
+                return Image;
+            lastUsed = pass;
+            return alone ??= at.Page.Image.Subset(at.Inner);
         }
     }
 
@@ -42,34 +62,64 @@ internal sealed class Raster
             foreach (var raster in filled.Where(r => r.lastUsed < pass).OrderBy(r => r.lastUsed).ToList())
                 if (BytesInUse > Budget * 3 / 4)
                     raster.Clear();
+        Settle();
+        AtlasPage.Trim();
         pass++;
     }
 
+    /// <summary>Paints the pixels afresh. The image answered is theirs alone until the pass ends.</summary>
     public SKImage Render(Vector2 size, Action<SKCanvas> draw)
     {
         Clear();
         Size = new SKSizeI(Side(size.X), Side(size.Y));
-        using var surface = SKSurface.Create(new SKImageInfo(Size.Width, Size.Height));
-        draw(surface.Canvas);
         filled.Add(this);
         BytesInUse += Bytes;
         lastUsed = pass;
+        using var surface = SKSurface.Create(new SKImageInfo(Size.Width, Size.Height));
+        draw(surface.Canvas);
         image = surface.Snapshot();
         owners[image] = this;
+        madeIn = pass;
+        if (AtlasPage.Takes(Size))
+            arrivals.Add(this);
         return image;
     }
 
-    /// <summary>The raster that made an image, while the image is still its.</summary>
-    public static Raster? Of(SKImage image) => owners.GetValueOrDefault(image);
+    // Pixels that outlive the pass that made them move into the shared pages between passes, so that a page changes
+    // at most once a pass, no image that a pass has drawn changes under it, and what is made anew at every frame (a
+    // label that grows) never costs a page.
+    static void Settle()
+    {
+        var kept = 0;
+        for (var i = 0; i < arrivals.Count; i++)
+            if (arrivals[i] is { image: { } own, placed: null } raster)
+            {
+                if (raster.madeIn == pass)
+                {
+                    arrivals[kept++] = raster;
+                    continue;
+                }
+                var at = AtlasPage.Place(raster.Size, raster);
+                at.Page.Copy(own, at.Inner);
+                owners.Remove(own);
+                own.Dispose();
+                (raster.image, raster.placed) = (null, at);
+            }
+        arrivals.RemoveRange(kept, arrivals.Count - kept);
+    }
+
+    /// <summary>The raster whose pixels lie at that source in that image, while they are still its.</summary>
+    public static Raster? Of(SKImage image, SKRect source) =>
+        AtlasPage.Owner(image, source) ?? owners.GetValueOrDefault(image);
 
     /// <summary>
     /// These pixels through a colour filter, so that drawing them needs no filter: a filter costs several times what
     /// the pixels do on a software renderer. Null until the same filter is asked for in a second pass, so that a
     /// colour in motion is not made into pixels at every frame.
     /// </summary>
-    public SKImage? Through(SKColorFilter filter)
+    public Raster? Through(SKColorFilter filter)
     {
-        if (image is null)
+        if (!HasPixels)
             return null;
         filtered ??= new(ReferenceEqualityComparer.Instance);
         if (!filtered.TryGetValue(filter, out var pixels))
@@ -79,38 +129,51 @@ internal sealed class Raster
             filtered[filter] = pixels = new Raster { lastUsed = pass };
             return null;
         }
-        if (pixels.image is { } ready)
+        if (pixels.HasPixels)
         {
             pixels.lastUsed = pass;
-            return ready;
+            return pixels;
         }
         if (pixels.lastUsed == pass)
             return null;
-        return pixels.Filter(image, filter);
+        pixels.Filter(this, filter);
+        return pixels;
     }
 
+    bool HasPixels => placed is not null || image is not null;
+
     // Kept apart from the look-up, which runs at every frame: captures there would cost an object at each call.
-    SKImage Filter(SKImage source, SKColorFilter filter)
+    void Filter(Raster source, SKColorFilter filter)
     {
         filtering.ColorFilter = filter;
-        var made = Render(
-            new Vector2(source.Width, source.Height),
-            canvas => canvas.DrawImage(source, 0, 0, SKSamplingOptions.Default, filtering)
+        var (image, from) = (source.Image!, source.Source);
+        Render(
+            new Vector2(source.Size.Width, source.Size.Height),
+            canvas => canvas.DrawImage(image, from, SKRect.Create(from.Size), SKSamplingOptions.Default, filtering)
         );
         filtering.ColorFilter = null;
-        return made;
     }
 
     public void Clear()
     {
         ClearFiltered();
-        if (image is null)
+        alone?.Dispose();
+        alone = null;
+        if (placed is { } at)
+        {
+            at.Page.Release(at.Slot, at.Inner);
+            placed = null;
+        }
+        else if (image is not null)
+        {
+            owners.Remove(image);
+            image.Dispose();
+            image = null;
+        }
+        else
             return;
         filled.Remove(this);
-        owners.Remove(image);
         BytesInUse -= Bytes;
-        image.Dispose();
-        image = null;
     }
 
     void ClearFiltered()

@@ -92,7 +92,13 @@ internal sealed class StillLayer
         }
         canvas.Save();
         canvas.ResetMatrix();
-        canvas.DrawImage(image, area.Left, area.Top, SKSamplingOptions.Default, null);
+        canvas.DrawImage(
+            image,
+            raster.Source,
+            SKRect.Create(area.Left, area.Top, raster.Size.Width, raster.Size.Height),
+            SKSamplingOptions.Default,
+            null
+        );
         canvas.Restore();
         return true;
     }

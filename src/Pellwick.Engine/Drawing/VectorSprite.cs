@@ -31,7 +31,7 @@ internal sealed class VectorSprite : Sprite
         if (!rasters.TryGetValue(step, out var raster))
             rasters[step] = raster = new Raster();
         var image = raster.Image ?? Render(raster, MathF.Pow(2, step / StepsPerOctave));
-        source = new SKRect(0, 0, raster.Size.Width, raster.Size.Height);
+        source = raster.Source;
         return image;
     }
 

@@ -36,7 +36,7 @@ internal sealed class TextRaster
             );
         }
         if (!painter.Canvas.QuickReject(Painter.ToSkia(bounds.Value)))
-            painter.DrawSharp(raster.Image ?? Render(layout, Painter.ToSkia(bounds.Value)), area);
+            painter.DrawSharp(raster.Image ?? Render(layout, Painter.ToSkia(bounds.Value)), raster.Source, area);
     }
 
     static Rect InkOf(TextLayout layout)
@@ -70,7 +70,7 @@ internal sealed class TextRaster
                 Paint(canvas, layout, color, 0, default, isFace: true);
             }
         );
-        area = SKRect.Create(ink.Left, ink.Top, image.Width / density, image.Height / density);
+        area = SKRect.Create(ink.Left, ink.Top, raster.Size.Width / density, raster.Size.Height / density);
         return image;
     }
 

@@ -29,7 +29,9 @@ public class RendererTests : ScreenTest
     {
         Sprites.ParseAhead = parsedAhead;
         Show(new Picture(Square("data-slice='30'"), 1000));
-        Assert.Equal(["ff0000", "0000ff", "000000"], ColoursAt(new(0, 490), new(0, 460), new(0, 520)));
+        // Also once its pixels have moved into a shared page, after the first frame.
+        for (var frame = 0; frame < 3; frame++)
+            Assert.Equal(["ff0000", "0000ff", "000000"], ColoursAt(new(0, 490), new(0, 460), new(0, 520)));
     }
 
     [Fact]

@@ -39,7 +39,7 @@ internal static class SpriteBench
         );
         bench.Report(Bench.Allocated(Rounds, Frame), "bytes", "idle-alloc");
 
-        var image = sprite.Rasterise(Scale * Cell / sprite.Size.X, out _)!;
+        var image = sprite.Rasterise(Scale * Cell / sprite.Size.X, out var source)!;
         var bare = Bench.Median(
             Rounds,
             () =>
@@ -50,6 +50,7 @@ internal static class SpriteBench
                     var corner = (Stage.Size / 2 + Place(i) - new Vector2(Cell / 2)) * Scale;
                     canvas.DrawImage(
                         image,
+                        source,
                         SKRect.Create(corner.X, corner.Y, Cell * Scale, Cell * Scale),
                         Painter.Smooth
                     );

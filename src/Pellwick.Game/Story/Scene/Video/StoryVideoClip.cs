@@ -92,9 +92,10 @@ public sealed record StoryVideoClip
     {
         if (Mask is not { Length: > 0 } mask || !Sprites.TryGet(mask, out var sprite))
             return null;
-        if (sprite.Rasterise(1, out _) is not { } image)
+        if (sprite.Rasterise(1, out var source) is not { } image)
             return null;
-        using var pixels = SKBitmap.FromImage(image);
+        using var part = image.Subset(SKRectI.Round(source));
+        using var pixels = SKBitmap.FromImage(part);
         return new(SKImage.FromBitmap(pixels));
     }
 }
