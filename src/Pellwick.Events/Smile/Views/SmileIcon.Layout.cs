@@ -8,7 +8,7 @@ partial class SmileIcon
     readonly Picture sun = new(SmileArt.Sun, 118);
     readonly ProgressBar progress = new(BarWidth, 42, Palette.Gold);
     readonly Picture finishMark = Kit.RedDot();
-    readonly Label say = Kit.Small().With(label => (label.Wrap, label.MaxWidth) = (true, 360));
+    readonly Label say = Kit.Small().With(label => (label.Wrap, label.MaxWidth) = (true, 440));
     readonly SmileCompletionEffect completion = new();
     readonly SmileArrivalToast banner = new();
 
