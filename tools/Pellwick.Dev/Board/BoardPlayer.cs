@@ -138,7 +138,7 @@ internal static partial class BoardPlayer
         {
             "orders" => VeskMergeGameRecorderStorage.GetLtSubmitOrderCount,
             "coin" => () => AssetMgr.Instance.QueryAsset(AssetsDefineConst.CoinID),
-            "level" => () => Services.Get<ILevelService>().GetCurrentLevel(),
+            "level" => Levels(driver).GetCurrentLevel,
             _ => throw new StepFailedException("play-until plays for \"orders\", \"coin\" or \"level\"."),
         };
         var end = Time.Now + seconds;
@@ -158,7 +158,7 @@ internal static partial class BoardPlayer
     [Step("play-sittings")]
     static void PlaySittings(Driver driver, int level, int sittings, double minutes, string between)
     {
-        var levels = Services.Get<ILevelService>();
+        var levels = Levels(driver);
         var (played, reached, gap) = (0.0, levels.GetCurrentLevel(), RunSteps.ParseSpan(between));
         Console.WriteLine("level | sitting | minutes played | coins earned | coins unspent | builds | orders");
         for (var sitting = 1; levels.GetCurrentLevel() < level; sitting++)
@@ -186,6 +186,16 @@ internal static partial class BoardPlayer
             if (levels.GetCurrentLevel() < level)
                 driver.Host.Skip(gap);
         }
+    }
+
+    /// <summary>The player's level, once the game has loaded far enough to have one: either step may come first.</summary>
+    static ILevelService Levels(Driver driver)
+    {
+        driver.Host.RunUntil(() => Services.Find<ILevelService>() is not null, seconds: 60);
+        return Services.Find<ILevelService>()
+            ?? throw new StepFailedException(
+                "The game has not loaded. A new device asks for consent first: begin with accept-terms."
+            );
     }
 
     /// <summary>One thing that a player would do next, and the time that it takes.</summary>

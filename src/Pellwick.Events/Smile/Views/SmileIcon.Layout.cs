@@ -2,12 +2,13 @@ namespace Pellwick.Events.Smile.Views;
 
 partial class SmileIcon
 {
-    const float BarWidth = 150;
+    // The bar is as wide as the icon, so that it stays clear of its neighbours in the corner row.
+    const float BarWidth = 130;
 
     readonly Picture sun = new(SmileArt.Sun, 118);
     readonly ProgressBar progress = new(BarWidth, 42, Palette.Gold);
     readonly Picture finishMark = Kit.RedDot();
-    readonly Label say = Kit.Small().With(label => (label.Wrap, label.MaxWidth) = (true, 360));
+    readonly Label say = Kit.Small().With(label => (label.Wrap, label.MaxWidth) = (true, 440));
     readonly SmileCompletionEffect completion = new();
     readonly SmileArrivalToast banner = new();
 
@@ -18,7 +19,7 @@ partial class SmileIcon
 
     void Build()
     {
-        Size = new(130, 150);
+        Size = new(BarWidth, 150);
         var bubble = new SpeechBubble(Align.Right) { Alpha = 0, BlocksHits = false }.Holding(say);
         tipAnimator = bubble.Add(
             new Animator(

@@ -4,7 +4,7 @@ partial class WeeklyTaskPopup
 {
     const float ContentWidth = 940;
 
-    readonly Label total = Kit.Numeral("0", 60);
+    readonly Label total = Kit.Text("0", 60);
     readonly Picture pointsIcon = new(WeeklyTaskTheme.Point, 96);
     readonly ProgressBar ladderBar = new(ContentWidth - 40, 36, Palette.Teal);
     readonly Row stepRow = new(8);
@@ -41,7 +41,7 @@ partial class WeeklyTaskPopup
                 new Row(12)
                 {
                     pointsIcon,
-                    new Column(0) { Kit.Caption("activity_weekly_task_points"), total },
+                    new Column(0) { Kit.Body("activity_weekly_task_points"), total },
                 },
                 new Spacer(60),
                 starChest,

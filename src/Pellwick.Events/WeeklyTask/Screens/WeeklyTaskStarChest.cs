@@ -16,7 +16,7 @@ internal sealed class WeeklyTaskStarChest : Stack
     ];
     readonly Picture chest = new(WeeklyTaskTheme.StarChest, 150);
     readonly Node glow = Kit.Glow(240, Palette.Gold).Pulse(0.08f).Hidden();
-    readonly Label held = Kit.Numeral("", 36);
+    readonly Label held = Kit.Text("", 36);
     string? grandChestReward;
 
     public WeeklyTaskStarChest()
