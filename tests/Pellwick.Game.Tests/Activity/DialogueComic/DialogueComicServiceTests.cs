@@ -80,7 +80,10 @@ public sealed class DialogueComicServiceTests : GameTest
     public void ADialogueThatFailsEndsItsCallersWaitAndClosesItsPopup()
     {
         // An event that hands over a sentence with no text at all must not leave the player under a popup for ever.
-        var broken = TwoLines with { Sentences = [new(DialogueComicSentenceKind.Chat, null!)] };
+        var broken = TwoLines with
+        {
+            Sentences = [new(DialogueComicSentenceKind.Chat, null!)],
+        };
         var shown = new DialogueComicService().ShowDialogueAsync(broken, onEnd: ends.Add);
         Host.Run(10);
 
