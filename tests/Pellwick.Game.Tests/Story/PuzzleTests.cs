@@ -1,3 +1,4 @@
+using Pellwick.Game.Story;
 using Pellwick.Game.Story.Flow;
 using Pellwick.Game.Story.Puzzle;
 
@@ -138,6 +139,34 @@ public sealed class PuzzleTests : GameTest
 
         Assert.Null(session);
         Assert.Contains(Errors, e => e.Contains(logged));
+    }
+
+    /// <param name="built">Builds finished over all chapters before this one.</param>
+    [Theory]
+    [InlineData(5, 3, true)]
+    [InlineData(5, 4, false)]
+    [InlineData(0, 0, false)]
+    public void ThePagesPuzzleShowsItsHandOnlyForTheBuildsBeforeTheStopCount(int stop, int built, bool shown)
+    {
+        SupplyChains(("Bread", 2, "Bottom53"));
+        SupplyRows("Bread", ["Bread1", "", "", "", "Bread1"]);
+        Config.Supply(new StoryInteractionMainMeta { StoryMergeMinigameGuaidStopBuildCount = stop });
+        Services.RegisterInstance<IStoryService>(new Built(built));
+        var page = new Node();
+
+        _ = new BottomPuzzleGateway().OpenAsync("Bread", "1001_90", page, default);
+
+        Assert.Equal(shown, page.FindDescendant("BottomPuzzle") is BottomPuzzlePanel { GuideEnabled: true });
+        Assert.NotNull(page.FindDescendant("BottomPuzzle"));
+    }
+
+    sealed class Built(int count) : IStoryService
+    {
+        public bool IsAllChapterCompleted() => false;
+
+        public int GetLtCompletedPointCount() => count;
+
+        public int GetCanBuildCount() => 0;
     }
 
     [Theory]
