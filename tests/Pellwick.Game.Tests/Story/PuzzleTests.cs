@@ -276,7 +276,7 @@ public sealed class ShippedPuzzleTests : GameTest
 {
     static readonly string Tables = Path.Combine(FindContent(), "tables", "story");
 
-    static string FindContent()
+    internal static string FindContent()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
             if (Directory.Exists(Path.Combine(dir.FullName, "content", "tables", "story")))
