@@ -134,3 +134,30 @@ public sealed class PreBuildEffectTests : GameTest
         }
     }
 }
+
+/// <summary>The build's show runs faster by the setting, and time is itself again however the show ends.</summary>
+public sealed class BuildAnimationSpeedScopeTests : GameTest
+{
+    [Theory]
+    [InlineData(2f, 2f)]
+    [InlineData(5f, 3f)]
+    [InlineData(0f, 1f)]
+    [InlineData(-1f, 1f)]
+    [InlineData(float.NaN, 1f)]
+    public void TimeRunsAtTheLimitedSpeedUntilTheScopeEnds(float speed, float expected)
+    {
+        Time.Scale = 0.5f;
+        using var cancelled = new CancellationTokenSource();
+        var scope = new Pellwick.Game.Story.Flow.ChapterContentController.BuildAnimationSpeedScope(
+            speed,
+            cancelled.Token
+        );
+
+        Assert.Equal(0.5f * expected, Time.Scale);
+        scope.Complete();
+        Assert.Equal(0.5f, Time.Scale);
+        Time.Scale = 1;
+        scope.Dispose();
+        Assert.Equal(1, Time.Scale);
+    }
+}

@@ -30,6 +30,7 @@ public sealed partial class ChapterContentController(
 
     StoryPageView? view;
     StoryPreBuildAnimHandler? preBuild;
+    BuildAnimationSpeedScope? buildAnimationSpeedScope;
     readonly StoryResourceService resources = new();
     bool isTopBarFrozen;
     readonly StoryGuides guides = new(chapter, points, flow, storage, assets);
@@ -235,6 +236,8 @@ public sealed partial class ChapterContentController(
         guides.ForceCloseFlowGuide();
         CleanupBottomMinigame();
         page.Cancel();
+        // Time and sound return to normal at once, before the cut-short show has seen its cancellation.
+        buildAnimationSpeedScope?.End(completed: false);
         ReleaseStoryVideoSession(activeVideoSession);
         dialogues.ReleasePreloadedAssets();
         (view, preBuild) = (null, null);
@@ -647,15 +650,32 @@ public sealed partial class ChapterContentController(
             scene.Player.CompletePointImmediately(point);
         else
         {
+            await PlayPreBuildAndBuildAnimAsync(model, point, token);
+        }
+        pageView.SetProgress(storage.GetCompletedCount(), points.TotalCount, 0.6f);
+        Feedback.Play(FeedbackName.StoryMergeRewardItemPopup);
+    }
+
+    async Task PlayPreBuildAndBuildAnimAsync(BuildIconModel model, int point, CancellationToken token)
+    {
+        token.ThrowIfCancellationRequested();
+        var scope = buildAnimationSpeedScope = new(settings.StoryAnimationSpeedMultiplier, token);
+        try
+        {
             // The effect takes no token and runs to its end; the page's leave ends it with the page.
             if (preBuild is not null)
                 await preBuild.PlayPreBuildAnim(model);
             token.ThrowIfCancellationRequested();
             // Leaving the page cuts the show short; the point then simply stands built.
-            await scene.Player.BuildPoint(point).Cancellable(token);
+            await view!.Scene.Player.BuildPoint(point).Cancellable(token);
+            scope.Complete();
         }
-        pageView.SetProgress(storage.GetCompletedCount(), points.TotalCount, 0.6f);
-        Feedback.Play(FeedbackName.StoryMergeRewardItemPopup);
+        finally
+        {
+            scope.End(completed: false);
+            if (buildAnimationSpeedScope == scope)
+                buildAnimationSpeedScope = null;
+        }
     }
 
     async Task AfterBuildAsync(CancellationToken token, FirstCoreplayVideoPreparation? entryVideo)

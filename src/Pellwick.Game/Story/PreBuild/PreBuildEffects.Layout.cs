@@ -2,9 +2,9 @@ namespace Pellwick.Game.Story.PreBuild;
 
 partial class PreBuildEffects
 {
-    const float StaySeconds = 0.45f;
-    const float FlightSeconds = 0.6f;
-    const float WorkSeconds = 1.05f;
+    const float StaySeconds = 0.3f;
+    const float FlightSeconds = 0.5f;
+    const float WorkSeconds = 0.9f;
     const float Start = StaySeconds + FlightSeconds;
     const float End = Start + WorkSeconds;
     const float BadgeSide = 240;
