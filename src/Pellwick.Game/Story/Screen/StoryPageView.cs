@@ -118,6 +118,9 @@ public sealed partial class StoryPageView : Canvas
         Feedback.Play(FeedbackName.StoryMergeProgressMoveOneStep);
     }
 
+    /// <summary>Beneath the pages of the same rank, such as the home's, for a page that fades in over this one.</summary>
+    public void SendBehind() => SortingOrder = Order - 1;
+
     public void HideIcons()
     {
         foreach (var icon in Icons.ToList())
