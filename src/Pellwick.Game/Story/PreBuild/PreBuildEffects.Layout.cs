@@ -45,7 +45,7 @@ partial class PreBuildEffects
         Colors = [Palette.Sky, "#bfe6ff", Color.White],
         Rate = 40,
         Loop = true,
-        Direction = (-120, -100),
+        Direction = (-100, -70),
         Speed = (160, 260),
         Gravity = -900,
         Size = (10, 18),
@@ -199,9 +199,9 @@ partial class PreBuildEffects
 
     static Clip Pouring(Clip clip, Node tool, Node work)
     {
-        var drops = work.Add(new ParticleSystem(Drops) { Name = "Drops", Active = false }.At(-70, -20));
+        var drops = work.Add(new ParticleSystem(Drops) { Name = "Drops", Active = false }.At(80, 0));
         return Strokes(
-            clip.Rotate(tool, (Start, 0), (Start + 0.2f, 32), (Start + 0.75f, 38), (Start + 0.92f, 0))
+            clip.Rotate(tool, (Start, 0), (Start + 0.2f, -32), (Start + 0.75f, -38), (Start + 0.92f, 0))
                 .Active(drops, (0, false), (Start + 0.2f, true), (Start + 0.8f, false)),
             work,
             0.5f,
