@@ -36,6 +36,9 @@ public interface IStoryLauncher : IStoryService
     Task<bool> ShowChapter(bool needDelayShowIcons);
     Task HideChapterUI();
     void SetStoryActive(bool isActive);
+
+    /// <summary>The chapter's page goes beneath the home's, so that the home can fade in over it.</summary>
+    void SendChapterBehind();
     void OnExitChapter(StoryExitType exitType);
 
     bool IsInitialChapterNeedDownload();

@@ -90,16 +90,18 @@ public sealed partial class StoryLauncher : IStoryLauncher
 
     public void SetStoryActive(bool isActive) => storyMainView.SetStoryActive(isActive);
 
+    public void SendChapterBehind() => storyMainView.SendChapterBehind();
+
     /// <summary>
-    /// Leaving for the board, the chapter stays on screen: its page is taken down behind the board's curtain, so that
-    /// the curtain falls over the town rather than over an empty screen.
+    /// The chapter stays on screen as the player leaves: the home takes its page down once it has faded in over it,
+    /// and the board behind its curtain, so that neither change passes through an empty screen.
     /// </summary>
     public void OnExitChapter(StoryExitType exitType)
     {
         var toBoard = exitType is StoryExitType.BtnEnterGame or StoryExitType.NotEnoughEnterGame;
         if (toBoard && IsFirstChapterFirstThreePointsFinished())
             storage.MarkFirstCoreplayEntered();
-        if (!toBoard)
+        if (onExit is null)
             HideChapterUI();
         onExit?.Invoke(exitType);
     }

@@ -1,3 +1,4 @@
+using Pellwick.Game.Story;
 using Pellwick.Game.Story.Flow;
 using Pellwick.Game.Story.Puzzle;
 
@@ -140,6 +141,34 @@ public sealed class PuzzleTests : GameTest
         Assert.Contains(Errors, e => e.Contains(logged));
     }
 
+    /// <param name="built">Builds finished over all chapters before this one.</param>
+    [Theory]
+    [InlineData(5, 3, true)]
+    [InlineData(5, 4, false)]
+    [InlineData(0, 0, false)]
+    public void ThePagesPuzzleShowsItsHandOnlyForTheBuildsBeforeTheStopCount(int stop, int built, bool shown)
+    {
+        SupplyChains(("Bread", 2, "Bottom53"));
+        SupplyRows("Bread", ["Bread1", "", "", "", "Bread1"]);
+        Config.Supply(new StoryInteractionMainMeta { StoryMergeMinigameGuaidStopBuildCount = stop });
+        Services.RegisterInstance<IStoryService>(new Built(built));
+        var page = new Node();
+
+        _ = new BottomPuzzleGateway().OpenAsync("Bread", "1001_90", page, default);
+
+        Assert.Equal(shown, page.FindDescendant("BottomPuzzle") is BottomPuzzlePanel { GuideEnabled: true });
+        Assert.NotNull(page.FindDescendant("BottomPuzzle"));
+    }
+
+    sealed class Built(int count) : IStoryService
+    {
+        public bool IsAllChapterCompleted() => false;
+
+        public int GetLtCompletedPointCount() => count;
+
+        public int GetCanBuildCount() => 0;
+    }
+
     [Theory]
     [InlineData("Cake1,Cake2,;,Crate|Cake1,;,,", "Cake", "no two items that merge")]
     [InlineData("Cake1,Cake1,;,,;,,", "Nothing", "levelData")]
@@ -247,7 +276,7 @@ public sealed class ShippedPuzzleTests : GameTest
 {
     static readonly string Tables = Path.Combine(FindContent(), "tables", "story");
 
-    static string FindContent()
+    internal static string FindContent()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
             if (Directory.Exists(Path.Combine(dir.FullName, "content", "tables", "story")))

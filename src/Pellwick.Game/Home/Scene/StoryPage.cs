@@ -101,10 +101,13 @@ internal sealed class StoryPage(TestHome scene)
         static void Toast(string key) => IUIMgr.Instance.ShowToast(Texts.Get(key));
     }
 
+    /// <summary>The chapter's place fades in over the home as the home fades away.</summary>
     async Task EnterFromHomeAsync(StoryEnterType source)
     {
-        await scene.While(scene.HomePage.HideHomeUI());
-        if (!await TryEnterAsync(source))
+        var homeHidden = scene.HomePage.HideHomeUI();
+        var isEntered = await TryEnterAsync(source);
+        await scene.While(homeHidden);
+        if (!isEntered)
             await scene.EnterHomeAsync(animated: false);
     }
 
@@ -150,6 +153,21 @@ internal sealed class StoryPage(TestHome scene)
             scene.Board.RequestEnterCorePlay(() => story?.HideChapterUI().Forget());
         }
         else
+            await EnterHomeOverStoryAsync();
+    }
+
+    /// <summary>The home fades in over the chapter's place, which then goes.</summary>
+    async Task EnterHomeOverStoryAsync()
+    {
+        var story = Launcher;
+        try
+        {
+            story?.SendChapterBehind();
             await scene.EnterHomeAsync();
+        }
+        finally
+        {
+            story?.HideChapterUI().Forget();
+        }
     }
 }

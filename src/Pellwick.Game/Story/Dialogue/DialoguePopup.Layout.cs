@@ -4,10 +4,12 @@ partial class DialoguePopup
 {
     const float ActionWidth = 460;
 
-    // The list reaches up behind the title ribbon (or the story page's own heading), so that lines scroll away
-    // beneath it, but its first line starts below.
-    const float ListTop = 520;
-    const float TopPadding = 90;
+    // The list reaches up behind the title ribbon (or the story page's own heading), and its top edge fades out
+    // over the ribbon's lower part, so that lines melt away beneath it rather than show cut in half. Its first line
+    // starts below the fade.
+    const float ListTop = 460;
+    const float TopPadding = 180;
+    const string FadingEdge = "ui/fade-top";
     const float ListBottom = 360;
     const float ItemSpacing = 36;
 
@@ -30,6 +32,7 @@ partial class DialoguePopup
         list.Clicked += OnScreenClick;
         list.ShowNext = ShowNextItem;
         list.Padding = new(0, TopPadding, 0, list.BottomPadding);
+        list.Sprite = FadingEdge;
         return new Node
         {
             // A tap anywhere, on the list or beside it, asks for the next sentence; a drag scrolls the list back.

@@ -2,6 +2,7 @@ using Pellwick.Game.Home.TopBar;
 using Pellwick.Game.Story.Chapters;
 using Pellwick.Game.Story.Dialogue;
 using Pellwick.Game.Story.Hosting;
+using Pellwick.Game.Story.PreBuild;
 using Pellwick.Game.Story.Puzzle;
 using Pellwick.Game.Story.Scene;
 using Pellwick.Game.Story.Screen;
@@ -28,6 +29,9 @@ public sealed partial class ChapterContentController(
     const int CoinsPerFlyingCoin = 10;
 
     StoryPageView? view;
+    StoryPreBuildAnimHandler? preBuild;
+    BuildAnimationSpeedScope? buildAnimationSpeedScope;
+    readonly StoryResourceService resources = new();
     bool isTopBarFrozen;
     readonly StoryGuides guides = new(chapter, points, flow, storage, assets);
     IStoryVideoSession? activeVideoSession;
@@ -177,6 +181,14 @@ public sealed partial class ChapterContentController(
         page.Cancel();
         page = new();
         view = pageView;
+        preBuild = new(
+            settings.PreBuildAnimSwitch,
+            settings.PreBuildAnimationMode,
+            resources,
+            pageView,
+            pageView.Scene.PicturePosition,
+            pageView.Scene.LandPosition
+        );
         guides.FocusedPoint = () => ResolveBuildMode() == StoryBuildMode.Focus ? points.AllAvailable()[0] : null;
         view.Scene.Prepare(
             new(settings.UnderGlowEffectSwitch, settings.UnderGlowEffectInterval / 1000),
@@ -224,9 +236,11 @@ public sealed partial class ChapterContentController(
         guides.ForceCloseFlowGuide();
         CleanupBottomMinigame();
         page.Cancel();
+        // Time and sound return to normal at once, before the cut-short show has seen its cancellation.
+        buildAnimationSpeedScope?.End(completed: false);
         ReleaseStoryVideoSession(activeVideoSession);
         dialogues.ReleasePreloadedAssets();
-        view = null;
+        (view, preBuild) = (null, null);
     }
 
     public int AvailableCount => points.AllAvailable().Count;
@@ -636,17 +650,32 @@ public sealed partial class ChapterContentController(
             scene.Player.CompletePointImmediately(point);
         else
         {
-            if (Sprites.Exists(model.IconRes))
-                await pageView.PlayToolAsync(
-                    model.IconRes,
-                    scene.LandPosition(point) ?? scene.PicturePosition(point) ?? model.Position,
-                    token
-                );
-            // Leaving the page cuts the show short; the point then simply stands built.
-            await scene.Player.BuildPoint(point).Cancellable(token);
+            await PlayPreBuildAndBuildAnimAsync(model, point, token);
         }
         pageView.SetProgress(storage.GetCompletedCount(), points.TotalCount, 0.6f);
         Feedback.Play(FeedbackName.StoryMergeRewardItemPopup);
+    }
+
+    async Task PlayPreBuildAndBuildAnimAsync(BuildIconModel model, int point, CancellationToken token)
+    {
+        token.ThrowIfCancellationRequested();
+        var scope = buildAnimationSpeedScope = new(settings.StoryAnimationSpeedMultiplier, token);
+        try
+        {
+            // The effect takes no token and runs to its end; the page's leave ends it with the page.
+            if (preBuild is not null)
+                await preBuild.PlayPreBuildAnim(model);
+            token.ThrowIfCancellationRequested();
+            // Leaving the page cuts the show short; the point then simply stands built.
+            await view!.Scene.Player.BuildPoint(point).Cancellable(token);
+            scope.Complete();
+        }
+        finally
+        {
+            scope.End(completed: false);
+            if (buildAnimationSpeedScope == scope)
+                buildAnimationSpeedScope = null;
+        }
     }
 
     async Task AfterBuildAsync(CancellationToken token, FirstCoreplayVideoPreparation? entryVideo)

@@ -64,7 +64,14 @@ public sealed class BottomPuzzleGateway : IStoryBottomMinigameGateway
             StoryLog.Error($"[Story] Puzzle '{mergeMinigame}' lacks pictures: {string.Join(", ", missing)}");
             return null;
         }
-        var panel = parent.Add(new BottomPuzzlePanel(level, sprites));
+        // The hand helps with the story's first builds only, as in the popup's puzzles.
+        var stopBuildCount = Config.GetMainMeta<StoryInteractionMainMeta>().StoryMergeMinigameGuaidStopBuildCount;
+        var panel = parent.Add(
+            new BottomPuzzlePanel(level, sprites)
+            {
+                GuideEnabled = PrologueMergeModule.ShouldEnableGuideHand(stopBuildCount),
+            }
+        );
         try
         {
             await panel.ShowAsync(token);

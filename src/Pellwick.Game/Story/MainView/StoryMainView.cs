@@ -237,6 +237,8 @@ public sealed partial class StoryMainView
             page.Active = isActive;
     }
 
+    public void SendChapterBehind() => page?.SendBehind();
+
     public void HandleExitChapter(StoryExitType exitType) => onExitChapter?.Invoke(exitType);
 
     public bool IsChapterCompleted => currentChapterController?.IsChapterCompleted ?? false;

@@ -15,9 +15,6 @@ public sealed partial class StoryPageView : Canvas
     const float CoinArc = 260;
     const float CoinSeconds = 0.5f;
     const float CoinGap = 0.07f;
-    const float ToolSide = 150;
-    const int ToolStrokes = 3;
-    const float ToolSwing = 35;
     const float BarSlide = 420;
     const float BarSlideSeconds = 0.25f;
 
@@ -121,26 +118,8 @@ public sealed partial class StoryPageView : Canvas
         Feedback.Play(FeedbackName.StoryMergeProgressMoveOneStep);
     }
 
-    /// <summary>Before a build: the point's tool comes and works at it for a few strokes, with a puff each.</summary>
-    public async Task PlayToolAsync(Sprite tool, Vector2 at, CancellationToken token)
-    {
-        var worker = Add(new Picture(tool, ToolSide) { Name = "tool" }.At(at.X, at.Y));
-        try
-        {
-            await worker.ScaleTo(1, 0.2f, Ease.OutBack).From(0).AsTask(token);
-            for (var stroke = 0; stroke < ToolStrokes; stroke++)
-            {
-                await worker.RotateTo(ToolSwing, 0.12f).AsTask(token);
-                worker.Sparkle(ToolSide * 0.6f, 5);
-                await worker.RotateTo(-ToolSwing / 2, 0.14f).AsTask(token);
-            }
-            await worker.FadeTo(0, 0.15f).AsTask(token);
-        }
-        finally
-        {
-            worker.Destroy();
-        }
-    }
+    /// <summary>Beneath the pages of the same rank, such as the home's, for a page that fades in over this one.</summary>
+    public void SendBehind() => SortingOrder = Order - 1;
 
     public void HideIcons()
     {
