@@ -23,7 +23,7 @@ partial class StoryMainView
             return;
         Reporter.Report(
             "story_complete",
-            ("build_progress", finished.TotalBuildCount),
+            ("build_progress", chapterStorage.GetCompletedCount()),
             ("build_progress_max", finished.TotalBuildCount),
             ("story_value_test", finished.Chapter.IsTest ? "1" : "0"),
             ("story_test_round", finished.Chapter.TestRound)
@@ -110,7 +110,8 @@ partial class StoryMainView
         isHandlingInsufficientAssets = true;
         try
         {
-            if (storyConfigSnapshot.GreyBuildPointClickType == 2)
+            // Only a player who has seen the board is sent straight to it; before that, the popup explains the way.
+            if (chapterStorage.HasEnteredFirstCoreplay() && storyConfigSnapshot.GreyBuildPointClickType == 2)
             {
                 if (onPlayGame is not null)
                     await onPlayGame(StoryExitType.NotEnoughEnterGame);
