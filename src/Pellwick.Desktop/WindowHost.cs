@@ -14,6 +14,9 @@ internal sealed unsafe class WindowHost : GameHost
     readonly WindowInput input;
     readonly AudioDevice audio;
     readonly PosixSignalRegistration[] stopSignals;
+    const string RasterProfileFile = "startup.rasters";
+
+    readonly string rasterProfile;
     long lastFrame = Stopwatch.GetTimestamp();
     DateTime lastWallClock = Clock.UtcNow;
 
@@ -30,6 +33,8 @@ internal sealed unsafe class WindowHost : GameHost
     {
         StartupWarmUp.Begin(dataDirectory);
         Sprites.ParseAhead = true;
+        rasterProfile = Path.Combine(dataDirectory, RasterProfileFile);
+        RasterProfile.Begin(ReadProfile(rasterProfile));
         Window = new();
         input = new(Window);
         audio = new();
@@ -71,6 +76,7 @@ internal sealed unsafe class WindowHost : GameHost
 
     public override void Dispose()
     {
+        SaveProfile(rasterProfile);
         foreach (var registration in stopSignals)
             registration.Dispose();
         audio.Dispose();
@@ -95,6 +101,36 @@ internal sealed unsafe class WindowHost : GameHost
             case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED or SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
                 SetFocus(e.Type == SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED);
                 break;
+        }
+    }
+
+    // What the first frames rasterised, for the next launch to rasterise ahead. Losing it only slows that launch.
+    static string[] ReadProfile(string path)
+    {
+        try
+        {
+            return File.Exists(path) ? File.ReadAllLines(path) : [];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return [];
+        }
+    }
+
+    // A run that drew nothing, or quit before its first page, keeps the last run's list.
+    static void SaveProfile(string path)
+    {
+        if (RasterProfile.Made.Count == 0)
+            return;
+        try
+        {
+            File.WriteAllLines(path, RasterProfile.Made);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning(
+                $"The list of the first frames' pictures was not kept, which only slows the next launch: {e.Message}"
+            );
         }
     }
 

@@ -64,20 +64,33 @@ internal sealed class Raster
                     raster.Clear();
         Settle();
         AtlasPage.Trim();
+        RasterProfile.EndPass();
         pass++;
     }
 
     /// <summary>Paints the pixels afresh. The image answered is theirs alone until the pass ends.</summary>
-    public SKImage Render(Vector2 size, Action<SKCanvas> draw)
+    public SKImage Render(Vector2 size, Action<SKCanvas> draw) => Adopt(Paint(SizeFor(size), draw));
+
+    /// <summary>The pixels for a size in device pixels, clamped as <see cref="Render"/> clamps them.</summary>
+    public static SKSizeI SizeFor(Vector2 size) => new(Side(size.X), Side(size.Y));
+
+    /// <summary>Paints pixels that belong to no raster yet. It touches nothing shared, so any thread may call it.</summary>
+    public static SKImage Paint(SKSizeI size, Action<SKCanvas> draw)
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(size.Width, size.Height));
+        draw(surface.Canvas);
+        return surface.Snapshot();
+    }
+
+    /// <summary>Takes pixels from <see cref="Paint"/> as these, as <see cref="Render"/> would have made them.</summary>
+    public SKImage Adopt(SKImage pixels)
     {
         Clear();
-        Size = new SKSizeI(Side(size.X), Side(size.Y));
+        Size = new SKSizeI(pixels.Width, pixels.Height);
         filled.Add(this);
         BytesInUse += Bytes;
         lastUsed = pass;
-        using var surface = SKSurface.Create(new SKImageInfo(Size.Width, Size.Height));
-        draw(surface.Canvas);
-        image = surface.Snapshot();
+        image = pixels;
         owners[image] = this;
         madeIn = pass;
         if (AtlasPage.Takes(Size))

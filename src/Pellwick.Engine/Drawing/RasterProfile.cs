@@ -1,0 +1,76 @@
+using SkiaSharp;
+
+namespace Pellwick.Engine.Drawing;
+
+/// <summary>
+/// The pictures that the first seconds of the last run rasterised, and how finely. A window that keeps it lets this
+/// run rasterise each of them on another core as soon as the picture is known, so that the first frames that draw
+/// them find their pixels made. Pixels made ahead and not asked for by the end of those seconds are dropped.
+/// </summary>
+public static class RasterProfile
+{
+    const double RecordedSeconds = 3;
+    const int MostPictures = 64;
+    const long MostBytes = 32 << 20;
+
+    static readonly Dictionary<string, List<int>> expected = new(StringComparer.Ordinal);
+    static readonly List<string> made = [];
+    static readonly HashSet<(string, int)> madeOnce = [];
+    static readonly List<VectorSprite> ahead = [];
+    static long madeBytes;
+    static bool recording;
+
+    static RasterProfile() => GameLoop.Resetting += Stop;
+
+    /// <summary>What this run has rasterised so far in its first seconds, as lines for the next run's <see cref="Begin"/>.</summary>
+    public static IReadOnlyList<string> Made => made;
+
+    /// <summary>Starts recording, and expects what the lines of the last run's <see cref="Made"/> name. A line that cannot be read is skipped.</summary>
+    public static void Begin(IEnumerable<string> lines)
+    {
+        Stop();
+        recording = true;
+        foreach (var line in lines.Take(MostPictures))
+            if (line.Split(' ', 2) is [var step, var name] && int.TryParse(step, out var octaveStep))
+                (expected.TryGetValue(name, out var steps) ? steps : expected[name] = []).Add(octaveStep);
+    }
+
+    internal static IReadOnlyList<int> ExpectedSteps(string name) => expected.GetValueOrDefault(name) ?? [];
+
+    internal static void MadeAhead(VectorSprite sprite) => ahead.Add(sprite);
+
+    internal static void Rasterised(string name, int step, SKSizeI size)
+    {
+        if (!recording || made.Count == MostPictures || !madeOnce.Add((name, step)))
+            return;
+        var bytes = 4L * size.Width * size.Height;
+        if (madeBytes + bytes > MostBytes)
+            return;
+        madeBytes += bytes;
+        made.Add($"{step} {name}");
+    }
+
+    /// <summary>At the end of each drawing pass: once the first seconds are over, what was made ahead for nothing goes.</summary>
+    internal static void EndPass()
+    {
+        if (recording && Time.Real > RecordedSeconds)
+            Close();
+    }
+
+    static void Close()
+    {
+        recording = false;
+        foreach (var sprite in ahead)
+            sprite.DropAhead();
+        ahead.Clear();
+        expected.Clear();
+    }
+
+    static void Stop()
+    {
+        Close();
+        made.Clear();
+        madeOnce.Clear();
+        madeBytes = 0;
+    }
+}
