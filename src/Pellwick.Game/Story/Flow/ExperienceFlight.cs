@@ -8,7 +8,7 @@ namespace Pellwick.Game.Story.Flow;
 internal static class ExperienceFlight
 {
     const string Star = "star";
-    const float StarSeconds = 0.8f;
+    const float StarSeconds = 0.6f;
 
     /// <param name="immediate">The star arrives at once, with no flight: the page is focused and has no bars.</param>
     public static Task FlyAsync(Vector2 startWorld, int exp, int coinCost, bool immediate)

@@ -7,8 +7,8 @@ partial class StoryPageView
 {
     const float SparkSide = 110;
     const float SparkArc = 180;
-    const float SparkSeconds = 0.8f;
-    const float BarFillSeconds = 0.6f;
+    const float SparkSeconds = 0.5f;
+    const float BarFillSeconds = 0.4f;
 
     /// <summary>While it is up, no tap reaches the page; popups lie above it and still answer.</summary>
     public void SetCoverActive(bool active) => cover.Active = active;
