@@ -164,7 +164,7 @@ public sealed partial class StoryLauncher : IStoryLauncher
 
     /// <summary>From the home: the finished chapter is celebrated, and its Continue moves the story on.</summary>
     public void ShowNextChapterPopup(string source, Action goToNextChapter) =>
-        storyMainView.ShowNextChapterIntro(goToNextChapter);
+        storyMainView.ShowNextChapterIntro(source, goToNextChapter);
 
     public bool IsNextChapterResourceValid() => storyMainView.IsNextChapterResourceValid();
 

@@ -4,6 +4,8 @@ namespace Pellwick.Game.Home.Level;
 
 public static class LevelPopupHelper
 {
+    const int MostLevelUpsAfterABuild = 10;
+
     /// <summary>Shows and grants each level that the stored progress covers, in turn.</summary>
     public static async Task ShowPendingLevelUps()
     {
@@ -13,6 +15,24 @@ public static class LevelPopupHelper
             await ShowLevelUpPopup(levels.GetCurrentLevel(), reward, levels.OnLevelRewardGranted);
             levels.CheckLevelUpWithStoredProgress();
         }
+    }
+
+    /// <summary>
+    /// After a story build: the levels it completed, ten at most in a row (any more wait for the next build), or,
+    /// when it completed none, the events' popups that follow a build.
+    /// </summary>
+    public static async Task ShowAfterStoryBuild()
+    {
+        var levels = Services.Get<ILevelService>();
+        var shown = 0;
+        while (shown < MostLevelUpsAfterABuild && levels.GetLevelReward() is { } reward)
+        {
+            await ShowLevelUpPopup(levels.GetCurrentLevel(), reward, levels.OnLevelRewardGranted);
+            levels.CheckLevelUpWithStoredProgress();
+            shown++;
+        }
+        if (shown == 0)
+            await StoryBuildPointFinishFlow.Execute(isLevelUp: false);
     }
 
     /// <summary>Ends after the flights, and after the popups that follow a level.</summary>

@@ -825,12 +825,15 @@ public sealed partial class ChapterContentController(
         return [.. Enumerable.Range(0, count).Select(i => cost / count + (i < cost % count ? 1 : 0))];
     }
 
-    /// <summary>The items of the progress row just reached, then any level that the experience completed.</summary>
+    /// <summary>
+    /// The items of the progress row just reached, then any level that the experience completed, or the events'
+    /// popups that follow a build.
+    /// </summary>
     static async Task PresentRewardsAsync(IChapterPointStorage storage, CancellationToken token)
     {
         await ProgressRewards.GrantPendingAsync(storage, ProgressRewards.BuildReason).Cancellable(token);
         if (Services.Find<ILevelService>() is not null)
-            await Home.Level.LevelPopupHelper.ShowPendingLevelUps().Cancellable(token);
+            await Home.Level.LevelPopupHelper.ShowAfterStoryBuild().Cancellable(token);
     }
 
     Task PresentRewardsAsync(CancellationToken token) => PresentRewardsAsync(storage, token);

@@ -21,13 +21,7 @@ partial class StoryMainView
     {
         if (finished != currentChapterController)
             return;
-        Reporter.Report(
-            "story_complete",
-            ("build_progress", finished.TotalBuildCount),
-            ("build_progress_max", finished.TotalBuildCount),
-            ("story_value_test", finished.Chapter.IsTest ? "1" : "0"),
-            ("story_test_round", finished.Chapter.TestRound)
-        );
+        Reporter.Report("story_complete", ChapterEndFields(finished));
         StartChapterVideoPreparationAsync().Forget();
         var hasNext = chapterProvider.Next() is not null;
         // The story's end is final at once; a chapter with a next one stays current until the switch.
@@ -52,7 +46,7 @@ partial class StoryMainView
         }
         DisposePreparedTransition();
         await Wait.Seconds(ChapterEndPause);
-        await ShowNextChapterIntroAsync(finished, hasNext, isInStoryPage: true);
+        await ShowNextChapterIntroAsync(finished, hasNext, "story_complete", isInStoryPage: true);
         onChapterChanged?.Invoke();
     }
 
@@ -61,11 +55,29 @@ partial class StoryMainView
     /// shown. Shown on the story page, a chapter that failed to show after the switch has left no page, and the way
     /// out is home.
     /// </summary>
-    async Task<bool> ShowNextChapterIntroAsync(ChapterContentController finished, bool hasNext, bool isInStoryPage)
+    async Task<bool> ShowNextChapterIntroAsync(
+        ChapterContentController finished,
+        bool hasNext,
+        string source,
+        bool isInStoryPage
+    )
     {
         var emblem = scene?.Emblem is { Length: > 0 } name ? (Sprite?)name : null;
-        var popup = new ChapterCompletePopup($"story_chapter_{finished.Chapter.ChapterId}_title", emblem, hasNext);
+        var progress = ChapterEndFields(finished);
+        Reporter.Report("story_next_show", [("source", source), .. progress]);
+        var popup = new ChapterCompletePopup($"story_chapter_{finished.Chapter.ChapterId}_title", emblem, hasNext)
+        {
+            ContinueClicked = () => Reporter.Report("story_next_continue", progress),
+        };
+        Feedback.Play(FeedbackName.NextChapterUnlock);
         await popup.ShowUntilClosed();
+        if (!popup.WantsToContinue)
+        {
+            // Put away on the story page, the popup takes the player home; the next chapter waits on the story button.
+            if (isInStoryPage)
+                HandleExitChapter(StoryExitType.CloseNext);
+            return false;
+        }
         if (!hasNext)
         {
             IUIMgr.Instance.ShowToast(Texts.Get("story_all_finish_coming_soon"));
@@ -79,17 +91,26 @@ partial class StoryMainView
         return false;
     }
 
+    /// <summary>The chapter's progress as the story's reports give it.</summary>
+    (string Key, object? Value)[] ChapterEndFields(ChapterContentController finished) =>
+        [
+            ("build_progress", chapterStorage.GetCompletedCount()),
+            ("build_progress_max", finished.TotalBuildCount),
+            ("story_value_test", finished.Chapter.IsTest ? "1" : "0"),
+            ("story_test_round", finished.Chapter.TestRound),
+        ];
+
     /// <summary>From the home: the finished chapter is celebrated, and its Continue moves the story on.</summary>
-    public void ShowNextChapterIntro(Action goToNextChapter)
+    public void ShowNextChapterIntro(string source, Action goToNextChapter)
     {
         if (currentChapterController is not { } finished)
             return;
-        ContinueFromHomeAsync(finished, goToNextChapter).Forget();
+        ContinueFromHomeAsync(finished, source, goToNextChapter).Forget();
     }
 
-    async Task ContinueFromHomeAsync(ChapterContentController finished, Action goToNextChapter)
+    async Task ContinueFromHomeAsync(ChapterContentController finished, string source, Action goToNextChapter)
     {
-        if (await ShowNextChapterIntroAsync(finished, hasNext: true, isInStoryPage: false))
+        if (await ShowNextChapterIntroAsync(finished, hasNext: true, source, isInStoryPage: false))
             goToNextChapter();
     }
 
@@ -110,7 +131,8 @@ partial class StoryMainView
         isHandlingInsufficientAssets = true;
         try
         {
-            if (storyConfigSnapshot.GreyBuildPointClickType == 2)
+            // Only a player who has seen the board is sent straight to it; before that, the popup explains the way.
+            if (chapterStorage.HasEnteredFirstCoreplay() && storyConfigSnapshot.GreyBuildPointClickType == 2)
             {
                 if (onPlayGame is not null)
                     await onPlayGame(StoryExitType.NotEnoughEnterGame);

@@ -11,6 +11,8 @@ namespace Pellwick.Game.Story.MainView;
 partial class StoryMainView
 {
     const int VideoFinishInteraction = 2;
+    const int FilmDownloadTries = 3;
+    const int FilmDownloadTimeoutSeconds = 60;
 
     PreparedChapterTransition? preparedTransition;
 
@@ -44,7 +46,7 @@ partial class StoryMainView
                 await transition.PrepareAsync(
                     film,
                     () => new StoryVideoSession(),
-                    token => PrepareNextChapterAsync(transition, token)
+                    token => PrepareNextChapterAsync(transition, film, token)
                 );
             }
             finally
@@ -63,8 +65,10 @@ partial class StoryMainView
         }
     }
 
-    async Task<bool> PrepareNextChapterAsync(PreparedChapterTransition transition, CancellationToken token)
+    async Task<bool> PrepareNextChapterAsync(PreparedChapterTransition transition, string film, CancellationToken token)
     {
+        if (!await EnsureTransitionVideoDownloadedAsync(film, token))
+            return false;
         var next = transition.NextChapter;
         if (storyDownloadHandler.IsChapterNeedDownload(next.ChapterId, next.ResourceId))
         {
@@ -86,6 +90,18 @@ partial class StoryMainView
         (hidden.Active, hidden.Name) = (false, "PreparedChapter");
         transition.Chapter = new PreparedChapter(made, hidden, place);
         return true;
+    }
+
+    /// <summary>The film and its sound, fetched together when either is not on the device.</summary>
+    static async Task<bool> EnsureTransitionVideoDownloadedAsync(string film, CancellationToken token)
+    {
+        string[] locations = [film, film + StoryVideoSession.AudioSuffix];
+        if (!locations.Any(location => ResLoader.IsAssetNeedDownload(Packages.DefaultName, location)))
+            return true;
+        var (success, _) = await ResLoader
+            .DownloadAssetsAsync(Packages.DefaultName, locations, FilmDownloadTries, FilmDownloadTimeoutSeconds)
+            .Cancellable(token);
+        return success;
     }
 
     void DisposePreparedTransition()

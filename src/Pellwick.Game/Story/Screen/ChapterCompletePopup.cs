@@ -1,17 +1,33 @@
 namespace Pellwick.Game.Story.Screen;
 
-/// <summary>Celebrates a finished chapter; when another follows, it says so, and its button leads there. Without one, the story is over.</summary>
+/// <summary>
+/// Celebrates a finished chapter; when another follows, it says so, and its button leads there. Without one, the story
+/// is over. Its cross puts it away without going on.
+/// </summary>
 public sealed class ChapterCompletePopup(string chapterTitleKey, Sprite? picture = null, bool hasNext = false) : Popup
 {
+    /// <summary>True when the player chose to go on, rather than put the popup away.</summary>
+    public bool WantsToContinue { get; private set; }
+
+    /// <summary>Heard as the player chooses to go on, before the popup goes.</summary>
+    public Action? ContinueClicked { get; init; }
+
     protected override Node Layout() =>
-        new Panel(hasNext ? "story_new_story_unlocked" : "story_chapter_complete", closable: false)
+        new Panel(hasNext ? "story_new_story_unlocked" : "story_chapter_complete", closable: true)
         {
             new Stack { Kit.Sunburst(520), new Picture(picture ?? "story/icons/hammer_icon_1", 420).Float() },
             Kit.Body(hasNext ? "story_new_story_body" : "story_chapter_complete_body", Texts.Get(chapterTitleKey)),
-            new Footer { Kit.PrimaryButton("story_dialogue_continue", Close).Named("btn_chapter_complete") },
+            new Footer { Kit.PrimaryButton("story_dialogue_continue", Continue).Named("btn_chapter_complete") },
         };
 
     protected override void OnPopupDidShow() => Main.Confetti();
+
+    void Continue()
+    {
+        WantsToContinue = true;
+        ContinueClicked?.Invoke();
+        Close();
+    }
 
     [Sample("story-chapter-complete")]
     static Task Sample() =>

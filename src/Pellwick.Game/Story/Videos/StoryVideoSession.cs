@@ -6,7 +6,7 @@ namespace Pellwick.Game.Story.Videos;
 /// </summary>
 public sealed class StoryVideoSession : IStoryVideoSession
 {
-    const string AudioSuffix = "_audio";
+    internal const string AudioSuffix = "_audio";
 
     readonly CancellationTokenSource lifetime = new();
     AssetHandle<byte[]>? videoHandle;

@@ -1,4 +1,5 @@
 using Pellwick.Game.Home.Flow;
+using Pellwick.Game.Home.Level;
 
 namespace Pellwick.Game.Tests.Home.Flow;
 
@@ -56,5 +57,22 @@ public sealed class StoryBuildPointFinishFlowTests : GameTest
             Assert.True(run.IsCompleted);
         }
         Assert.Equal([false, true], seen);
+    }
+
+    [Fact]
+    public void A_story_build_that_completes_no_level_runs_the_popups_that_follow_a_build()
+    {
+        Config.Supply(new MergeLevelConfigMainMeta { CostType = (int)LevelCostType.Exp });
+        Config.Supply(new MergeLevelConfigLevelCostRewardMeta { Level = 1, ExpCost = 100 });
+        var levels = new LevelSys();
+        levels.Init(_ => { });
+        Services.RegisterInstance<ILevelService>(levels);
+
+        var shown = LevelPopupHelper.ShowAfterStoryBuild();
+        Host.Run(0.1);
+        Assert.Equal([false], seen);
+        finish();
+        Host.Run(0.1);
+        Assert.True(shown.IsCompleted);
     }
 }
