@@ -319,6 +319,8 @@ public sealed partial class ChapterContentController(
                 token
             );
             var isBottomMinigameBuild = ShouldUseBottomMinigame(model);
+            // The mode the page shows while this point is built; the build itself may end it.
+            var isFocus = ResolveBuildMode() == StoryBuildMode.Focus;
             if (!await TryRunBuildMinigameAsync(model, isBottomMinigameBuild, token))
                 return;
             if (!TryCommitBuild(model, token))
@@ -326,7 +328,7 @@ public sealed partial class ChapterContentController(
             isCommitted = true;
             // The film to the board loads while the third build is shown.
             entryVideo = TryStartFirstCoreplayVideoPreparation(token);
-            await PlayBuildingAnimAsync(model, isBottomMinigameBuild, token);
+            await PlayBuildingAnimAsync(model, isBottomMinigameBuild, isFocus, token);
             isShown = true;
             ThawTopBar(model.StoryAssetType);
             await dialogues.TryShowDialog(
@@ -639,7 +641,12 @@ public sealed partial class ChapterContentController(
     /// show fly together before the icons return. The cover keeps taps off the page throughout, and comes down
     /// however the show ends.
     /// </summary>
-    async Task PlayBuildingAnimAsync(BuildIconModel model, bool isBottomMinigameBuild, CancellationToken token)
+    async Task PlayBuildingAnimAsync(
+        BuildIconModel model,
+        bool isBottomMinigameBuild,
+        bool focus,
+        CancellationToken token
+    )
     {
         var pageView = view!;
         pageView.SetCoverActive(true);
@@ -662,7 +669,6 @@ public sealed partial class ChapterContentController(
                 await PlayPreBuildAndBuildAnimAsync(model, point, token);
             token.ThrowIfCancellationRequested();
             LastCompletedBuildPointPos = pageView.ToWorld(model.RealPosition);
-            var focus = ResolveBuildMode() == StoryBuildMode.Focus;
             // Leaving the page ends the wait at once, whatever the home's own show is doing.
             await Task.WhenAll(AfterBuildFlights(pageView, model, focus)).Cancellable(token);
             Feedback.Play(FeedbackName.StoryMergeRewardItemPopup);
