@@ -154,6 +154,7 @@ public sealed class BuildShowFailureTests : GameTest
 
         Assert.Contains(Errors, e => e.Contains("Build flow failed. pointId=7_1"));
         Assert.False(flow.IsBuilding);
+        Assert.False(page.IsCovered);
         Assert.Equal(["7_1"], storage.GetCompletedPointIds());
         Assert.Equal(BuildState.AfterBuild, SceneState(1));
         Assert.Equal(["7_2"], page.Icons.Select(icon => icon.Model.PointId));

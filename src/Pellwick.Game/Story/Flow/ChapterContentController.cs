@@ -23,7 +23,8 @@ public sealed partial class ChapterContentController(
     IDialogueController dialogues,
     StoryConfigModel settings,
     IStoryBottomMinigameGateway? bottomGateway = null,
-    Func<IStoryVideoSession>? createVideoSession = null
+    Func<IStoryVideoSession>? createVideoSession = null,
+    StoryEventsListener? eventsListener = null
 )
 {
     const int CoinsPerFlyingCoin = 10;
@@ -172,6 +173,9 @@ public sealed partial class ChapterContentController(
 
     public bool IsBuilding => isInBuilding;
 
+    /// <summary>Where in the world the point built last stands; zero until a build was shown.</summary>
+    public Vector2 LastCompletedBuildPointPos { get; private set; }
+
     /// <summary>The page's token: leaving the page ends whatever show is running.</summary>
     public CancellationToken PageToken => page.Token;
 
@@ -235,6 +239,7 @@ public sealed partial class ChapterContentController(
         StopIdleTracking();
         guides.ForceCloseFlowGuide();
         CleanupBottomMinigame();
+        view?.SetCoverActive(false);
         page.Cancel();
         // Time and sound return to normal at once, before the cut-short show has seen its cancellation.
         buildAnimationSpeedScope?.End(completed: false);
@@ -313,15 +318,19 @@ public sealed partial class ChapterContentController(
                 null,
                 token
             );
-            if (!await TryRunBuildMinigameAsync(model, ShouldUseBottomMinigame(model), token))
+            var isBottomMinigameBuild = ShouldUseBottomMinigame(model);
+            // The mode the page shows while this point is built; the build itself may end it.
+            var isFocus = ResolveBuildMode() == StoryBuildMode.Focus;
+            if (!await TryRunBuildMinigameAsync(model, isBottomMinigameBuild, token))
                 return;
             if (!TryCommitBuild(model, token))
                 return;
             isCommitted = true;
             // The film to the board loads while the third build is shown.
             entryVideo = TryStartFirstCoreplayVideoPreparation(token);
-            await PlayBuildingAnimAsync(model, token);
+            await PlayBuildingAnimAsync(model, isBottomMinigameBuild, isFocus, token);
             isShown = true;
+            ThawTopBar(model.StoryAssetType);
             await dialogues.TryShowDialog(
                 chapter.ChapterId,
                 ChapterChance.BuildEnd,
@@ -626,11 +635,75 @@ public sealed partial class ChapterContentController(
         }
     }
 
-    async Task PlayBuildingAnimAsync(BuildIconModel model, CancellationToken token)
+    /// <summary>
+    /// The show of a paid build: the other icons go, the coins fly to the tapped one (or, after the page's puzzle, it
+    /// plays out), the tool works and the point is built, and then the spark, the experience star and the home's own
+    /// show fly together before the icons return. The cover keeps taps off the page throughout, and comes down
+    /// however the show ends.
+    /// </summary>
+    async Task PlayBuildingAnimAsync(
+        BuildIconModel model,
+        bool isBottomMinigameBuild,
+        bool focus,
+        CancellationToken token
+    )
     {
         var pageView = view!;
-        pageView.HideIcons();
-        pageView.Scene.Player.SetHighLightPoints([]);
+        pageView.SetCoverActive(true);
+        try
+        {
+            var point = model.PointIdWithoutChapterId;
+            var scene = pageView.Scene;
+            scene.Player.StopUnderGlowEffect(point);
+            scene.Player.SetHighLightPoints([]);
+            await pageView.HideAllIcons(model);
+            token.ThrowIfCancellationRequested();
+            if (isBottomMinigameBuild)
+                await pageView.PlayBuildIconFinishAnim(model);
+            else
+                await FlyCoinsToIconAsync(pageView, model, token);
+            token.ThrowIfCancellationRequested();
+            if (StoryDebugConfig.SkipBuildPointAnim)
+                scene.Player.CompletePointImmediately(point);
+            else
+                await PlayPreBuildAndBuildAnimAsync(model, point, token);
+            token.ThrowIfCancellationRequested();
+            LastCompletedBuildPointPos = pageView.ToWorld(model.RealPosition);
+            // Leaving the page ends the wait at once, whatever the home's own show is doing.
+            await Task.WhenAll(AfterBuildFlights(pageView, model, focus)).Cancellable(token);
+            Feedback.Play(FeedbackName.StoryMergeRewardItemPopup);
+            await pageView.ShowAllIcons();
+            token.ThrowIfCancellationRequested();
+        }
+        finally
+        {
+            if (!pageView.IsDestroyed)
+                pageView.SetCoverActive(false);
+        }
+    }
+
+    /// <summary>The three flights after a build, started together.</summary>
+    IEnumerable<Task> AfterBuildFlights(StoryPageView pageView, BuildIconModel model, bool focus)
+    {
+        yield return pageView.FlyParticleToProgressBar(
+            model.Position,
+            storage.GetCompletedCount(),
+            points.TotalCount,
+            immediate: focus
+        );
+        yield return ExperienceFlight.FlyAsync(
+            LastCompletedBuildPointPos,
+            points.ProgressReward().Exp,
+            model.Cost,
+            focus
+        );
+        if (eventsListener?.OnStoryAfterBuildFlyingPresentation is { } presentation)
+            yield return presentation();
+    }
+
+    /// <summary>The paid coins leave the frozen counter one by one, stepping it down, and the icon then plays out.</summary>
+    async Task FlyCoinsToIconAsync(StoryPageView pageView, BuildIconModel model, CancellationToken token)
+    {
         if (TopBar is { } topBar && isTopBarFrozen)
         {
             var shares = CoinShares(model.Cost, settings.IconFlyingRange);
@@ -642,18 +715,7 @@ public sealed partial class ChapterContentController(
                 token
             );
         }
-        ThawTopBar(model.StoryAssetType);
-        var scene = pageView.Scene;
-        var point = model.PointIdWithoutChapterId;
-        scene.Player.StopUnderGlowEffect(point);
-        if (StoryDebugConfig.SkipBuildPointAnim)
-            scene.Player.CompletePointImmediately(point);
-        else
-        {
-            await PlayPreBuildAndBuildAnimAsync(model, point, token);
-        }
-        pageView.SetProgress(storage.GetCompletedCount(), points.TotalCount, 0.6f);
-        Feedback.Play(FeedbackName.StoryMergeRewardItemPopup);
+        await pageView.PlayBuildIconFinishAnim(model);
     }
 
     async Task PlayPreBuildAndBuildAnimAsync(BuildIconModel model, int point, CancellationToken token)

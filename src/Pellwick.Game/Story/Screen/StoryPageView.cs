@@ -17,6 +17,7 @@ public sealed partial class StoryPageView : Canvas
     const float CoinGap = 0.07f;
     const float BarSlide = 420;
     const float BarSlideSeconds = 0.25f;
+    const float IconShowGap = 0.12f;
 
     // The colours at the top and the foot of a chapter's place, which go on past its edges.
     static readonly Color SkyColour = "#9fd7f7";
@@ -33,6 +34,7 @@ public sealed partial class StoryPageView : Canvas
     readonly Node bottom;
     readonly Node bottomMotion = new Node { Name = "PopupBottomMotion" }.Filling();
     readonly Node top;
+    readonly HitArea cover = new HitArea { Name = "StoryCover", Active = false }.Filling();
     IUIMgr? popups;
 
     public StoryPageView(StorySceneView scene, string titleKey, int chapterIndex, StoryPageActions actions)
@@ -51,6 +53,7 @@ public sealed partial class StoryPageView : Canvas
         Add(top);
         Add(bottomMotion.Holding(bottom));
         Add(puzzleRoot);
+        Add(cover);
     }
 
     public StorySceneView Scene { get; }
@@ -89,8 +92,11 @@ public sealed partial class StoryPageView : Canvas
             if (Icons.FirstOrDefault(icon => icon.Model == model) is not { } icon)
             {
                 icon = icons.Add(new BuildIcon(model, actions.Build).At(model.Position.X, model.Position.Y));
-                icon.PopIn(delay += 0.12f);
+                icon.PopIn(delay += IconShowGap);
             }
+            // One hidden by a build that was cut short comes back.
+            else if (!icon.Active)
+                icon.PopIn(delay += IconShowGap);
             icon.SetAffordable(balance >= model.Cost);
             icon.SetPresentation(StoryBuildIconVisualState.Default, inputEnabled: true);
         }
