@@ -37,8 +37,9 @@ internal sealed class AtlasPage
     public static int Count => pages.Count;
 
     /// <summary>
-    /// The pixels as they are now. They change only between drawing passes, and a change makes a new image, so that
-    /// one already drawn stays as it was.
+    /// The pixels as they are now. They change only between drawing passes, and a change makes a new image, so that a
+    /// renderer that keeps what it uploaded uploads them again. The image reads the page's own pixels rather than a
+    /// copy, which would hold each page twice: a change writes only slots that no pass has drawn since they were freed.
     /// </summary>
     public SKImage Image
     {
@@ -46,7 +47,7 @@ internal sealed class AtlasPage
         {
             if (image is null)
             {
-                image = SKImage.FromPixelCopy(pixels.Info, pixels.GetPixels(), pixels.RowBytes);
+                image = SKImage.FromPixels(pixels.Info, pixels.GetPixels(), pixels.RowBytes);
                 byImage[image] = this;
             }
             return image;

@@ -81,6 +81,7 @@ public class AtlasPageTests : IDisposable
     {
         var first = Settled(Rendered(20, 20));
         var shared = first.Image!;
+        var pixelsAt = Address(shared);
         var second = Rendered(20, 20);
         Assert.Same(shared, first.Image);
         Assert.Equal(SKRect.Create(20, 20), second.Source);
@@ -90,7 +91,17 @@ public class AtlasPageTests : IDisposable
         Assert.NotSame(first.Image, second.Image);
         Raster.Trim();
         Assert.Same(first.Image, second.Image);
+
+        // The new image reads the page's own pixels, as the last one did: a page is held once, not once more a copy.
+        Assert.NotSame(shared, first.Image);
+        Assert.Equal(pixelsAt, Address(first.Image!));
+        Assert.Equal(
+            SKColors.Red,
+            Pixels(first.Image!).GetPixel((int)first.Source.Left + 5, (int)first.Source.Top + 5)
+        );
     }
+
+    static nint Address(SKImage image) => image.PeekPixels().GetPixels();
 
     [Fact]
     public void RastersAreFoundByImageAndSourceUntilCleared()
