@@ -99,15 +99,7 @@ public sealed class BottomMinigameFlowTests : GameTest
                     }),
             ],
         };
-        page = new StoryPageView(
-            new StorySceneView(scene, "1001_S_1"),
-            "",
-            1,
-            new(m => flow.HandleIconClicked(m), () => { }, () => { })
-        );
-        Stage.Add(page);
-        flow.Show(page);
-        Host.Run(1);
+        page = StoryTestPage.Open(Host, flow, scene);
     }
 
     int Coins => (int)ledger.QueryAsset(AssetsDefineConst.CoinID);

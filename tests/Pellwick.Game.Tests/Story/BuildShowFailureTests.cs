@@ -111,16 +111,7 @@ public sealed class BuildShowFailureTests : GameTest
                     }),
             ],
         };
-        page = Stage.Add(
-            new StoryPageView(
-                new StorySceneView(scene, "1001_S_1"),
-                "",
-                1,
-                new(m => flow.HandleIconClicked(m), () => { }, () => { })
-            )
-        );
-        flow.Show(page);
-        Host.Run(1);
+        page = StoryTestPage.Open(Host, flow, scene);
     }
 
     sealed class ClosedPuzzle : IStoryBottomMinigameGateway

@@ -43,16 +43,7 @@ public sealed class BuildShowTests : GameTest
             Nodes = [new() { Name = "1001_output" }],
             Points = [.. Enumerable.Range(1, 4).Select(id => new StoryPointFile { Id = id, X = id * 100 })],
         };
-        page = Stage.Add(
-            new StoryPageView(
-                new StorySceneView(scene, "1001_S_1"),
-                "",
-                1,
-                new(m => flow.HandleIconClicked(m), () => { }, () => { })
-            )
-        );
-        flow.Show(page);
-        Host.Run(1);
+        page = StoryTestPage.Open(Host, flow, scene);
     }
 
     [Fact]
