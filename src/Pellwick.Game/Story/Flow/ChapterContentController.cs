@@ -671,7 +671,6 @@ public sealed partial class ChapterContentController(
             LastCompletedBuildPointPos = pageView.ToWorld(model.RealPosition);
             // Leaving the page ends the wait at once, whatever the home's own show is doing.
             await Task.WhenAll(AfterBuildFlights(pageView, model, focus)).Cancellable(token);
-            Feedback.Play(FeedbackName.StoryMergeRewardItemPopup);
             await pageView.ShowAllIcons();
             token.ThrowIfCancellationRequested();
         }

@@ -49,6 +49,7 @@ partial class StoryPageView
         var spark = Add(new Picture("ui/sparkle", SparkSide).At(from.X, from.Y));
         await spark.JumpTo(ToLocal(progress.WorldPosition), SparkArc, SparkSeconds, Ease.InOutSine).AsTask();
         spark.Destroy();
+        Feedback.Play(FeedbackName.StoryMergeProgressMoveOneStep);
         SetProgress(completed, total, BarFillSeconds);
         await Wait.Seconds(BarFillSeconds, DestroyToken);
     }
