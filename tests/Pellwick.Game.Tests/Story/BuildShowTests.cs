@@ -5,6 +5,7 @@ using Pellwick.Game.Story.Hosting;
 using Pellwick.Game.Story.Scene;
 using Pellwick.Game.Story.Scene.Files;
 using Pellwick.Game.Story.Screen;
+using Pellwick.Game.Tests.Home.Rewards;
 
 namespace Pellwick.Game.Tests.Story;
 
@@ -18,10 +19,23 @@ public sealed class BuildShowTests : GameTest
     StoryPageView page = null!;
     bool isHomeShowStarted;
 
-    void Start()
+    StorySceneFile scene = null!;
+
+    /// <param name="tool">The points' work, which brings its tool before each build.</param>
+    /// <param name="firstY">Where the first point stands in the scene.</param>
+    void Start(StoryConfigModel? settings = null, string tool = "", float firstY = 0)
     {
         OpenLedger(coin: 1000);
         StoryFixture.SupplyChapter();
+        if (tool != "")
+        {
+            var withTool = new[] { ("7_1", 1, ""), ("7_2", 2, "7_1"), ("7_3", 3, "7_1"), ("7_4", 4, "7_2|7_3") }
+                .Select(p => StoryFixture.Point(p.Item1, p.Item2, p.Item3))
+                .ToArray();
+            foreach (var point in withTool)
+                point.AnimationType = tool;
+            Config.Supply(withTool);
+        }
         var chapter = new ChapterCatalog(storage).Current()!;
         points = new BuildPointsProvider(chapter, storage, 3);
         flow = new(
@@ -31,17 +45,27 @@ public sealed class BuildShowTests : GameTest
             storage,
             new StoryAssetService(),
             new DialogueController(storage),
-            new(),
+            settings ?? new(),
             eventsListener: new(OnStoryAfterBuildFlyingPresentation: () =>
             {
                 isHomeShowStarted = true;
                 return homeShow.Task;
             })
         );
-        var scene = new StorySceneFile
+        scene = new StorySceneFile
         {
             Nodes = [new() { Name = "1001_output" }],
-            Points = [.. Enumerable.Range(1, 4).Select(id => new StoryPointFile { Id = id, X = id * 100 })],
+            Points =
+            [
+                .. Enumerable
+                    .Range(1, 4)
+                    .Select(id => new StoryPointFile
+                    {
+                        Id = id,
+                        X = id * 100,
+                        Y = id == 1 ? firstY : 0,
+                    }),
+            ],
         };
         page = StoryTestPage.Open(Host, flow, scene);
     }
@@ -83,5 +107,60 @@ public sealed class BuildShowTests : GameTest
         Assert.False(page.IsCovered);
         Assert.False(flow.IsBuilding);
         Assert.Equal(["7_1"], storage.GetCompletedPointIds());
+    }
+
+    [Fact]
+    public void APaidBuildsCoinsStepTheCounterDownBeforeItsIconPlaysOut()
+    {
+        var bar = TopBarSpy.Register();
+        Start();
+        var tapped = points.AllAvailable()[0];
+        flow.HandleIconClicked(tapped);
+        for (var frames = 0; page.IconOf(tapped.PointId) is not null && frames < 600; frames++)
+            Host.Step();
+
+        Assert.Null(page.IconOf(tapped.PointId));
+        Assert.Equal(-tapped.Cost, bar.CountedUp);
+    }
+
+    /// <summary>A point that stands behind the title and progress still has its tool at work in plain sight.</summary>
+    [Fact]
+    public void TheToolEndsClearOfThePageBars()
+    {
+        Start(new() { PreBuildAnimSwitch = true, PreBuildAnimationMode = 2 }, tool: "Hammer", firstY: 3000);
+        var tapped = points.AllAvailable()[0];
+        flow.HandleIconClicked(tapped);
+        Node? effect = null;
+        for (var frames = 0; effect is null && frames < 600; frames++, Host.Step())
+            effect = page.Find("eff_Hammer_icon_flying");
+
+        var bar = page.FindDescendant("StoryProgress")!.BoundsIn(page);
+        Assert.True(effect!.Y < bar.Bottom - 100, $"the tool at {effect.Position}, the bar from {bar.Bottom}");
+        Assert.Equal(page.ClampPosition(tapped.Position), effect.Position);
+        Assert.True(page.ClampPosition(new(0, -5000)).Y > page.FindDescendant("btn_story_play")!.BoundsIn(page).Top);
+        Assert.Equal(new Vector2(80, -200), page.ClampPosition(new(80, -200)));
+    }
+
+    /// <summary>Time runs faster during the tool and the build; however the show is cut short, it is itself again at once.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void CuttingTheShowShortGivesTimeBackAtOnce(bool showAfresh)
+    {
+        Start(new() { PreBuildAnimSwitch = true, StoryAnimationSpeedMultiplier = 2 }, tool: "Hammer");
+        flow.HandleIconClicked(points.AllAvailable()[0]);
+        for (var frames = 0; Time.Scale == 1 && frames < 600; frames++)
+            Host.Step();
+        Assert.Equal(2, Time.Scale);
+
+        if (showAfresh)
+            flow.Show(
+                Stage.Add(
+                    new StoryPageView(new StorySceneView(scene, "1001_S_1"), "", 1, new(_ => { }, () => { }, () => { }))
+                )
+            );
+        else
+            flow.Hide();
+        Assert.Equal(1, Time.Scale);
     }
 }

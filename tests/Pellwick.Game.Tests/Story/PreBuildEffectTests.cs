@@ -116,6 +116,51 @@ public sealed class PreBuildEffectTests : GameTest
         Assert.Equal(new Vector2(-Stage.Width * 0.35f, Stage.Height * 0.35f), far);
     }
 
+    /// <summary>Shown at its build segment, the effect's motion stands where it would have come to by then.</summary>
+    [Theory]
+    [InlineData(true, 50)]
+    [InlineData(false, 100)]
+    public void AtTheTargetAnAnimatorPlaysFromTheSkippedSecondsWrappingWhenItLoops(bool loops, float x)
+    {
+        var clip = new Clip("Work", 1).AsDefault().MoveX("Tool", (0, 0), (1, 100, Ease.Linear));
+        var tool = new Node { Name = "Tool" };
+        var instance = page.Add(new Node { tool, new Animator(loops ? clip.Looping() : clip) });
+        instance.Add(new StoryPreBuildAnimEffect { BeforeFlyDuration = 1.5f, FlyingDuration = 1 });
+
+        Handler(StoryPreBuildAnimHandler.AtTargetMode).PlayAtTargetAnim(instance, Door).Forget();
+
+        Assert.Equal(x, tool.X, 0.5f);
+    }
+
+    [Fact]
+    public void AtTheTargetTheEffectsFigureShowsInItsSetUpPoseAsFarOnAsWasSkipped()
+    {
+        var figure = new Skeleton(
+            new SkeletonData(
+                [new("body", "old/body"), new("hat", "old/hat", "body")],
+                new Clip("dress", 1).Sprite("hat", (0, "bow")),
+                new Clip("change", 1).MoveY("body", (0, 0), (1, 30, Ease.Linear))
+            )
+        );
+        var instance = page.Add(new Node { figure });
+        figure.SetAnimation(0, "dress", loop: false);
+        figure.Advance(0.1f);
+        instance.Add(
+            new StoryPreBuildAnimEffect
+            {
+                SkeletonGraphic = figure,
+                SkeletonName = "change",
+                SkeletonDelay = 2,
+            }
+        );
+
+        Handler(StoryPreBuildAnimHandler.AtTargetMode).PlayAtTargetAnim(instance, Door).Forget();
+
+        Assert.True(figure.Active);
+        Assert.Equal("old/hat", figure.SlotSprite("hat"));
+        Assert.Equal(("change", 0.5f), (figure.GetCurrent(0)!.Animation.Name, figure.GetCurrent(0)!.TrackTime));
+    }
+
     /// <summary>Every build point of the shipped chapters has the effect of its animation type, and a tool to show.</summary>
     [Fact]
     public void EveryShippedAnimationTypeHasItsEffect()

@@ -183,6 +183,8 @@ public sealed partial class ChapterContentController(
     public void Show(StoryPageView pageView)
     {
         page.Cancel();
+        // A show cut short by a page shown afresh gives time and sound back at once, as leaving the page does.
+        buildAnimationSpeedScope?.End(completed: false);
         page = new();
         view = pageView;
         preBuild = new(
@@ -193,6 +195,8 @@ public sealed partial class ChapterContentController(
             pageView.Scene.PicturePosition,
             pageView.Scene.LandPosition
         );
+        // The tool ends where icons show whole, clear of the page's bars.
+        preBuild.SetClampPositionFunc(pageView.ClampPosition);
         guides.FocusedPoint = () => ResolveBuildMode() == StoryBuildMode.Focus ? points.AllAvailable()[0] : null;
         view.Scene.Prepare(
             new(settings.UnderGlowEffectSwitch, settings.UnderGlowEffectInterval / 1000),
@@ -671,7 +675,6 @@ public sealed partial class ChapterContentController(
             LastCompletedBuildPointPos = pageView.ToWorld(model.RealPosition);
             // Leaving the page ends the wait at once, whatever the home's own show is doing.
             await Task.WhenAll(AfterBuildFlights(pageView, model, focus)).Cancellable(token);
-            Feedback.Play(FeedbackName.StoryMergeRewardItemPopup);
             await pageView.ShowAllIcons();
             token.ThrowIfCancellationRequested();
         }

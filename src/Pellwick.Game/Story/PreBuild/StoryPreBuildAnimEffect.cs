@@ -45,13 +45,17 @@ public sealed class StoryPreBuildAnimEffect : Component
         SkipSkeletonIntro(BuildStart);
     }
 
+    /// <summary>
+    /// Each animator's current state plays from that many seconds in: a looping one goes round as often as it would
+    /// have, one that plays once holds its end.
+    /// </summary>
     public void SkipAnimatorIntro(float buildStart)
     {
         foreach (var animator in Node.GetAllInSubtree<Animator>().Where(a => a.Node.ActiveInHierarchy))
         {
             animator.Advance(0);
             if (animator.GetState() is { Name: { } state, Length: > 0 } current)
-                animator.Play(state, Math.Min(1, buildStart / current.Length));
+                animator.Play(state, buildStart / current.Length);
             animator.Advance(0);
         }
     }

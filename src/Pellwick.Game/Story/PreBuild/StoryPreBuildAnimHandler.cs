@@ -130,7 +130,11 @@ public sealed class StoryPreBuildAnimHandler(
             skeleton.SetAnimation(0, effect.SkeletonName, loop: false);
         skeleton.Active = true;
         if (mode == AtTargetMode)
+        {
+            // Shown at its build segment: from its set-up pose, as far on as the part of its motion that was skipped.
+            skeleton.SetSlotsToSetupPose();
             skeleton.Advance(Math.Max(0, skipped - effect.SkeletonDelay));
+        }
     }
 
     async Task PlayAudioAsync(StoryPreBuildAnimEffect effect)

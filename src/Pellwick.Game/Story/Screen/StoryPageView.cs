@@ -102,7 +102,9 @@ public sealed partial class StoryPageView : Canvas
         }
     }
 
-    /// <summary>Coins leave the counter one by one and land on the point; each departure hears its number.</summary>
+    /// <summary>
+    /// Coins leave the counter one by one and land on the point, each with its chink; each departure hears its number.
+    /// </summary>
     public async Task FlyCoinsAsync(
         Vector2 fromWorld,
         Vector2 to,
@@ -117,11 +119,18 @@ public sealed partial class StoryPageView : Canvas
         {
             var coin = Add(new Picture("currency/coin", CoinSide).At(from.X, from.Y));
             onDepart(i);
-            flights.Add(coin.JumpTo(to, CoinArc, CoinSeconds, Ease.InOutSine).OnComplete(coin.Destroy).AsTask(token));
+            flights.Add(
+                coin.JumpTo(to, CoinArc, CoinSeconds, Ease.InOutSine).OnComplete(() => Land(coin)).AsTask(token)
+            );
             await Wait.Seconds(CoinGap, token);
         }
         await Task.WhenAll(flights);
-        Feedback.Play(FeedbackName.StoryMergeProgressMoveOneStep);
+
+        static void Land(Node coin)
+        {
+            coin.Destroy();
+            Feedback.Play(FeedbackName.CoinFly);
+        }
     }
 
     /// <summary>Beneath the pages of the same rank, such as the home's, for a page that fades in over this one.</summary>
