@@ -169,6 +169,20 @@ public sealed class GeneratorValueBridgeTests : BoardTest
     }
 
     [Fact]
+    public void The_model_starts_once_and_serves_every_later_visit_to_the_board()
+    {
+        // Its runtime costs tens of megabytes: a second start would hold a second copy.
+        var bridge = Start();
+        for (var visit = 0; visit < 3; visit++)
+        {
+            Use(Oven);
+            Game.OnGameExit();
+            Enter();
+        }
+        Assert.Equal((1, true), (created, bridge.IsAvailable()));
+    }
+
+    [Fact]
     public void A_run_of_taps_ends_at_another_generator_or_a_pause_and_a_listed_country_is_not_reported()
     {
         sdk.Fallback = true;
