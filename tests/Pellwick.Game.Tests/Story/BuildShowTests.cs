@@ -123,12 +123,18 @@ public sealed class BuildShowTests : GameTest
         Assert.Equal(-tapped.Cost, bar.CountedUp);
     }
 
-    /// <summary>A point that stands behind the title and progress still has its tool at work in plain sight.</summary>
+    /// <summary>A point that stands behind the title and progress has its icon and its tool at work in plain sight.</summary>
     [Fact]
     public void TheToolEndsClearOfThePageBars()
     {
         Start(new() { PreBuildAnimSwitch = true, PreBuildAnimationMode = 2 }, tool: "Hammer", firstY: 3000);
         var tapped = points.AllAvailable()[0];
+        // Its icon, too, stands below the bars, and the build goes on from there.
+        var icon = page.IconOf(tapped.PointId)!;
+        Assert.Equal(page.ClampPosition(tapped.Position), tapped.RealPosition);
+        Assert.NotEqual(tapped.Position, tapped.RealPosition);
+        // It bobs a little about its place.
+        Assert.True(Vector2.Distance(icon.Position, tapped.RealPosition) <= 10, $"the icon at {icon.Position}");
         flow.HandleIconClicked(tapped);
         Node? effect = null;
         for (var frames = 0; effect is null && frames < 600; frames++, Host.Step())

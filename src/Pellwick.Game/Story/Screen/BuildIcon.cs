@@ -10,6 +10,8 @@ public sealed class BuildIcon : Node
     readonly Label cost;
     readonly Box bubble;
     readonly VeskCoreButton tap;
+    readonly float baseScale = 1;
+    Tween? running;
 
     public BuildIcon(BuildIconModel model, Action<BuildIconModel> onClick)
     {
@@ -71,4 +73,51 @@ public sealed class BuildIcon : Node
 
     /// <summary>Greyed while the player cannot pay for it.</summary>
     public void SetAffordable(bool affordable) => Greyness = affordable ? 0 : 0.65f;
+
+    /// <summary>Grows from a speck, a touch past its size, and settles.</summary>
+    public Task PlayShowAnim()
+    {
+        Active = true;
+        UniformScale = 0.1f * baseScale;
+        return Play(
+                this.Sequence()
+                    .Append(this.ScaleTo(1.0503f * baseScale, 0.2167f, Ease.OutQuad))
+                    .Append(this.ScaleTo(baseScale, 0.1f, Ease.OutQuad))
+            )
+            .AsTask();
+    }
+
+    /// <summary>Swells and shrinks away, and is hidden; cut short, it stays.</summary>
+    public Task PlayHideAnim() => ShrinkAway(0.25f, 0.15f);
+
+    /// <summary>Its point is paid for: it swells and shrinks away.</summary>
+    public Task PlayFinishAnim() => ShrinkAway(0.2887f, 0.1333f);
+
+    /// <summary>A coin has landed on it: it gives, and springs back.</summary>
+    public void PlayReactionAnim() =>
+        Play(
+            this.Sequence()
+                .Append(this.ScaleTo(0.9f * baseScale, 0.1f, Ease.InOutSine))
+                .Append(this.ScaleTo(baseScale, 0.0667f, Ease.OutSine))
+        );
+
+    Task ShrinkAway(float to, float seconds)
+    {
+        Active = true;
+        UniformScale = baseScale;
+        return Play(
+                this.Sequence()
+                    .Append(this.ScaleTo(1.15f * baseScale, 0.1167f, Ease.OutQuad))
+                    .Append(this.ScaleTo(to * baseScale, seconds, Ease.InQuad))
+                    .OnComplete(() => Active = false)
+            )
+            .AsTask();
+    }
+
+    /// <summary>One motion at a time: the one before stops where it is.</summary>
+    Tween Play(Tween motion)
+    {
+        running?.Kill();
+        return running = motion;
+    }
 }
