@@ -109,6 +109,23 @@ public sealed class BuildShowTests : GameTest
         Assert.Equal(["7_1"], storage.GetCompletedPointIds());
     }
 
+    /// <summary>Coins that come in while a point is being built do not bring the hidden icons back before the show ends.</summary>
+    [Fact]
+    public void ABalanceChangedMidShowLeavesTheIconsToTheShow()
+    {
+        Start();
+        var tapped = points.AllAvailable()[0];
+        flow.HandleIconClicked(tapped);
+        Host.Run(0.5);
+        var others = page.Icons.Where(icon => icon.Model != tapped).ToList();
+        Assert.All(others, icon => Assert.False(icon.Active));
+
+        flow.RefreshBalance();
+        Host.Run(0.1);
+        Assert.All(others, icon => Assert.False(icon.Active));
+        Assert.NotNull(page.IconOf(tapped.PointId));
+    }
+
     [Fact]
     public void APaidBuildsCoinsStepTheCounterDownBeforeItsIconPlaysOut()
     {

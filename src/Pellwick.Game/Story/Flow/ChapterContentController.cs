@@ -885,7 +885,14 @@ public sealed partial class ChapterContentController(
         view.Scene.Player.SetHighLightPoints([.. shown.Select(icon => icon.PointIdWithoutChapterId)]);
     }
 
-    public void RefreshBalance() => RefreshIcons();
+    /// <summary>While a point is being built its show owns the icons: a change of coins only greys or brightens them.</summary>
+    public void RefreshBalance()
+    {
+        if (isInBuilding)
+            view?.UpdateStoryAsset(assets.GetAssetCount(AssetsDefineConst.CoinID));
+        else
+            RefreshIcons();
+    }
 
     void Report(string name, BuildIconModel model, int progress, params (string Key, string Value)[] more)
     {

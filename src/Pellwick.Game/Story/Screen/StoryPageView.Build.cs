@@ -38,8 +38,36 @@ partial class StoryPageView
     }
 
     /// <summary>The tapped icon has done its job: it plays out and goes for good.</summary>
-    public Task PlayBuildIconFinishAnim(BuildIconModel model) =>
-        IconOf(model.PointId) is { } icon ? RemoveAfter(icon, icon.PlayFinishAnim()) : Task.CompletedTask;
+    public Task PlayBuildIconFinishAnim(BuildIconModel model)
+    {
+        if (IconOf(model.PointId) is { } icon)
+            return RemoveAfter(icon, icon.PlayFinishAnim());
+        LogMissingIcon("PlayFinishAnim", model.PointId);
+        return Task.CompletedTask;
+    }
+
+    /// <summary>A coin has landed on the icon of the point.</summary>
+    public void PlayIconReactionAnim(BuildIconModel model)
+    {
+        if (IconOf(model.PointId) is { } icon)
+            icon.PlayReactionAnim();
+        else
+            LogMissingIcon("PlayIconReactionAnim", model.PointId);
+    }
+
+    void LogMissingIcon(string operation, string pointId)
+    {
+        var shown = Icons.Select(icon => icon.Model.PointId).ToList();
+        StoryLog.Info($"{operation}: 找不到 pointId 为 '{pointId}' 的图标。当前活跃图标数量: {shown.Count}");
+        StoryLog.Info("当前活跃图标列表: " + string.Join(", ", shown));
+    }
+
+    /// <summary>The coins have changed: each icon greys or brightens, and nothing else moves.</summary>
+    public void UpdateStoryAsset(int balance)
+    {
+        foreach (var icon in Icons)
+            icon.SetAffordable(balance >= icon.Model.Cost);
+    }
 
     static async Task RemoveAfter(BuildIcon icon, Task motion)
     {
@@ -67,7 +95,7 @@ partial class StoryPageView
             model.RealPosition,
             model.Cost,
             onAssetStartFlying,
-            () => IconOf(model.PointId)?.PlayReactionAnim(),
+            () => PlayIconReactionAnim(model),
             token
         );
         await PlayBuildIconFinishAnim(model);
