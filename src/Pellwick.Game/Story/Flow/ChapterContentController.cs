@@ -880,8 +880,7 @@ public sealed partial class ChapterContentController(
         var focused = ResolveBuildMode() == StoryBuildMode.Focus;
         view.SetBarsVisible(!focused);
         IReadOnlyList<BuildIconModel> shown = focused ? [points.AllAvailable()[0]] : points.Shown();
-        // The one icon of the first builds stands exactly at its point.
-        view.ShowIcons(shown, assets.GetAssetCount(AssetsDefineConst.CoinID), atPoint: focused);
+        view.ShowIcons(shown, assets.GetAssetCount(AssetsDefineConst.CoinID), head: focused);
         view.Scene.Player.SetHighLightPoints([.. shown.Select(icon => icon.PointIdWithoutChapterId)]);
     }
 

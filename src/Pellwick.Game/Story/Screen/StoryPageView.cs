@@ -78,9 +78,10 @@ public sealed partial class StoryPageView : Canvas
 
     /// <summary>
     /// Shows an icon for each point offered, greyed where the coins do not reach. An icon stands where its point does,
-    /// kept within the area where it shows whole, unless <paramref name="atPoint"/> puts it exactly there.
+    /// kept within the area where it shows whole; the one icon of the first builds (<paramref name="head"/>) stands
+    /// exactly there.
     /// </summary>
-    public void ShowIcons(IReadOnlyList<BuildIconModel> models, int balance, bool atPoint = false)
+    public void ShowIcons(IReadOnlyList<BuildIconModel> models, int balance, bool head = false)
     {
         foreach (var old in Icons.Where(icon => !models.Contains(icon.Model)).ToList())
             old.Destroy();
@@ -88,8 +89,10 @@ public sealed partial class StoryPageView : Canvas
         {
             if (Icons.FirstOrDefault(icon => icon.Model == model) is not { } icon)
             {
-                model.RealPosition = atPoint ? model.Position : ClampPosition(model.Position);
-                icon = icons.Add(new BuildIcon(model, actions.Build).At(model.RealPosition.X, model.RealPosition.Y));
+                model.RealPosition = head ? model.Position : ClampPosition(model.Position);
+                icon = icons.Add(
+                    new BuildIcon(model, actions.Build, head).At(model.RealPosition.X, model.RealPosition.Y)
+                );
                 icon.PlayShowAnim();
             }
             // One hidden by a build that was cut short comes back.
