@@ -40,6 +40,7 @@ public sealed class BuildIcon : Node
                     },
                     new Box(Palette.Ink.WithAlpha(0.75f), Box.Round)
                     {
+                        Name = "Price",
                         Padding = new(18, 4),
                         Active = model.Cost != 0 && !head,
                     }.Holding(new Row(6) { new Picture("currency/coin", 52), cost }),
