@@ -51,17 +51,6 @@ public sealed class BuildFlowTests : GameTest
         Assert.Equal(["Energy_15"], storage.GetPendingProgressRewardItems());
     }
 
-    [Theory]
-    [InlineData(30, "3|8", 3)]
-    [InlineData(145, "3|8", 8)]
-    [InlineData(2, "3|8", 2)]
-    [InlineData(50, "", 1)]
-    public void ThePriceIsSplitAmongTheFlyingCoins(int cost, string range, int coins)
-    {
-        var shares = ChapterContentController.CoinShares(cost, range);
-        Assert.Equal((coins, cost), (shares.Length, shares.Sum()));
-    }
-
     [Fact]
     public void AChapterBuiltToItsEndStillOwesItsClosingWordsUntilTheyAreShown()
     {

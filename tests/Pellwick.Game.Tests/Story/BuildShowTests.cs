@@ -109,6 +109,23 @@ public sealed class BuildShowTests : GameTest
         Assert.Equal(["7_1"], storage.GetCompletedPointIds());
     }
 
+    /// <summary>Coins that come in while a point is being built do not bring the hidden icons back before the show ends.</summary>
+    [Fact]
+    public void ABalanceChangedMidShowLeavesTheIconsToTheShow()
+    {
+        Start();
+        var tapped = points.AllAvailable()[0];
+        flow.HandleIconClicked(tapped);
+        Host.Run(0.5);
+        var others = page.Icons.Where(icon => icon.Model != tapped).ToList();
+        Assert.All(others, icon => Assert.False(icon.Active));
+
+        flow.RefreshBalance();
+        Host.Run(0.1);
+        Assert.All(others, icon => Assert.False(icon.Active));
+        Assert.NotNull(page.IconOf(tapped.PointId));
+    }
+
     [Fact]
     public void APaidBuildsCoinsStepTheCounterDownBeforeItsIconPlaysOut()
     {
@@ -123,12 +140,18 @@ public sealed class BuildShowTests : GameTest
         Assert.Equal(-tapped.Cost, bar.CountedUp);
     }
 
-    /// <summary>A point that stands behind the title and progress still has its tool at work in plain sight.</summary>
+    /// <summary>A point that stands behind the title and progress has its icon and its tool at work in plain sight.</summary>
     [Fact]
     public void TheToolEndsClearOfThePageBars()
     {
         Start(new() { PreBuildAnimSwitch = true, PreBuildAnimationMode = 2 }, tool: "Hammer", firstY: 3000);
         var tapped = points.AllAvailable()[0];
+        // Its icon, too, stands below the bars, and the build goes on from there.
+        var icon = page.IconOf(tapped.PointId)!;
+        Assert.Equal(page.ClampPosition(tapped.Position), tapped.RealPosition);
+        Assert.NotEqual(tapped.Position, tapped.RealPosition);
+        // It bobs a little about its place.
+        Assert.True(Vector2.Distance(icon.Position, tapped.RealPosition) <= 10, $"the icon at {icon.Position}");
         flow.HandleIconClicked(tapped);
         Node? effect = null;
         for (var frames = 0; effect is null && frames < 600; frames++, Host.Step())

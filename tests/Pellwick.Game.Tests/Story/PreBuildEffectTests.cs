@@ -43,6 +43,7 @@ public sealed class PreBuildEffectTests : GameTest
             PointIdWithoutChapterId = 1,
             AnimationType = animationType,
             Position = at,
+            RealPosition = at,
         };
 
     Node? Effect => page.Find(Hammer);

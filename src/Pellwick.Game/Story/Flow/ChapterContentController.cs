@@ -27,8 +27,6 @@ public sealed partial class ChapterContentController(
     StoryEventsListener? eventsListener = null
 )
 {
-    const int CoinsPerFlyingCoin = 10;
-
     StoryPageView? view;
     StoryPreBuildAnimHandler? preBuild;
     BuildAnimationSpeedScope? buildAnimationSpeedScope;
@@ -197,6 +195,7 @@ public sealed partial class ChapterContentController(
         );
         // The tool ends where icons show whole, clear of the page's bars.
         preBuild.SetClampPositionFunc(pageView.ClampPosition);
+        pageView.InitFlyingEffect(settings.IconFlyingRange, TopBarCoinPosition);
         guides.FocusedPoint = () => ResolveBuildMode() == StoryBuildMode.Focus ? points.AllAvailable()[0] : null;
         view.Scene.Prepare(
             new(settings.UnderGlowEffectSwitch, settings.UnderGlowEffectInterval / 1000),
@@ -675,7 +674,7 @@ public sealed partial class ChapterContentController(
             LastCompletedBuildPointPos = pageView.ToWorld(model.RealPosition);
             // Leaving the page ends the wait at once, whatever the home's own show is doing.
             await Task.WhenAll(AfterBuildFlights(pageView, model, focus)).Cancellable(token);
-            await pageView.ShowAllIcons();
+            await pageView.ShowAllIcons(assets.GetAssetCount(AssetsDefineConst.CoinID));
             token.ThrowIfCancellationRequested();
         }
         finally
@@ -689,7 +688,7 @@ public sealed partial class ChapterContentController(
     IEnumerable<Task> AfterBuildFlights(StoryPageView pageView, BuildIconModel model, bool focus)
     {
         yield return pageView.FlyParticleToProgressBar(
-            model.Position,
+            model.RealPosition,
             storage.GetCompletedCount(),
             points.TotalCount,
             immediate: focus
@@ -704,22 +703,19 @@ public sealed partial class ChapterContentController(
             yield return presentation();
     }
 
-    /// <summary>The paid coins leave the frozen counter one by one, stepping it down, and the icon then plays out.</summary>
-    async Task FlyCoinsToIconAsync(StoryPageView pageView, BuildIconModel model, CancellationToken token)
-    {
-        if (TopBar is { } topBar && isTopBarFrozen)
-        {
-            var shares = CoinShares(model.Cost, settings.IconFlyingRange);
-            await pageView.FlyCoinsAsync(
-                topBar.GetHomeTopBarAssetPosition(model.StoryAssetType),
-                model.Position,
-                shares.Length,
-                i => topBar.ApplyTopBarAssetUIDelta(model.StoryAssetType, -shares[i], ProgressRewards.BuildReason),
-                token
-            );
-        }
-        await pageView.PlayBuildIconFinishAnim(model);
-    }
+    /// <summary>
+    /// The paid coins leave the counter one by one, each stepping the frozen count down by its share, and the icon then
+    /// plays out.
+    /// </summary>
+    Task FlyCoinsToIconAsync(StoryPageView pageView, BuildIconModel model, CancellationToken token) =>
+        pageView.FlayStarToIcon(
+            model,
+            share => TopBar?.ApplyTopBarAssetUIDelta(model.StoryAssetType, -share, ProgressRewards.BuildReason),
+            token
+        );
+
+    /// <summary>Where the story's coins sit in the home's top bar; the middle of the world without one.</summary>
+    static Vector2 TopBarCoinPosition() => TopBar?.GetHomeTopBarAssetPosition(AssetsDefineConst.CoinID) ?? Vector2.Zero;
 
     async Task PlayPreBuildAndBuildAnimAsync(BuildIconModel model, int point, CancellationToken token)
     {
@@ -823,17 +819,6 @@ public sealed partial class ChapterContentController(
         TopBar?.EndTopBarAssetUIOverride(assetId, ProgressRewards.BuildReason);
     }
 
-    /// <summary>The price split among the coins that fly, as many as the range allows ("3|8"), one a ten.</summary>
-    public static int[] CoinShares(int cost, string range)
-    {
-        var bounds = range.Split('|');
-        var least = bounds.Length > 0 && int.TryParse(bounds[0], out var a) ? Math.Max(1, a) : 1;
-        var most = bounds.Length > 1 && int.TryParse(bounds[1], out var b) ? Math.Max(least, b) : least;
-        var count = Math.Clamp(cost / CoinsPerFlyingCoin, least, most);
-        count = Math.Max(1, Math.Min(count, Math.Max(cost, 1)));
-        return [.. Enumerable.Range(0, count).Select(i => cost / count + (i < cost % count ? 1 : 0))];
-    }
-
     /// <summary>
     /// The items of the progress row just reached, then any level that the experience completed, or the events'
     /// popups that follow a build.
@@ -895,11 +880,18 @@ public sealed partial class ChapterContentController(
         var focused = ResolveBuildMode() == StoryBuildMode.Focus;
         view.SetBarsVisible(!focused);
         IReadOnlyList<BuildIconModel> shown = focused ? [points.AllAvailable()[0]] : points.Shown();
-        view.ShowIcons(shown, assets.GetAssetCount(AssetsDefineConst.CoinID));
+        view.ShowIcons(shown, assets.GetAssetCount(AssetsDefineConst.CoinID), head: focused);
         view.Scene.Player.SetHighLightPoints([.. shown.Select(icon => icon.PointIdWithoutChapterId)]);
     }
 
-    public void RefreshBalance() => RefreshIcons();
+    /// <summary>While a point is being built its show owns the icons: a change of coins only greys or brightens them.</summary>
+    public void RefreshBalance()
+    {
+        if (isInBuilding)
+            view?.UpdateStoryAsset(assets.GetAssetCount(AssetsDefineConst.CoinID));
+        else
+            RefreshIcons();
+    }
 
     void Report(string name, BuildIconModel model, int progress, params (string Key, string Value)[] more)
     {

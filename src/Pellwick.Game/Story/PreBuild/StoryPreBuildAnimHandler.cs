@@ -69,7 +69,7 @@ public sealed class StoryPreBuildAnimHandler(
     public Vector2 GetEndPosition(BuildIconModel model)
     {
         var point = model.PointIdWithoutChapterId;
-        var end = getPreBuildAnimLandPosition(point) ?? getPointImagePosition(point) ?? model.Position;
+        var end = getPreBuildAnimLandPosition(point) ?? getPointImagePosition(point) ?? model.RealPosition;
         return ClampPosition(end);
     }
 

@@ -2,18 +2,26 @@ using Pellwick.Game.Story.Chapters;
 
 namespace Pellwick.Game.Story.Screen;
 
-/// <summary>A point that can be mended: its tool in a bubble, and the coins that it costs beneath.</summary>
+/// <summary>
+/// A point that can be mended: its tool in a bubble, and the coins that it costs beneath. The one icon of the first
+/// builds (<c>head</c>) shows no price, and stays grey until its puzzle is done.
+/// </summary>
 public sealed class BuildIcon : Node
 {
     const float Side = 170;
+    const float Grey = 0.65f;
+    const float HeadReadyScale = 1.5f;
 
     readonly Label cost;
     readonly Box bubble;
     readonly VeskCoreButton tap;
+    readonly float baseScale = 1;
+    readonly bool head;
+    Tween? running;
 
-    public BuildIcon(BuildIconModel model, Action<BuildIconModel> onClick)
+    public BuildIcon(BuildIconModel model, Action<BuildIconModel> onClick, bool head = false)
     {
-        Model = model;
+        (Model, this.head) = (model, head);
         Name = model.PointId;
         cost = Kit.Numeral(Formats.Count(model.Cost), 44);
         bubble = new Box(Palette.Cream, Box.Round) { Outline = Kit.InkLine, Edge = new(Palette.Slot.Shade(), 10) };
@@ -30,13 +38,18 @@ public sealed class BuildIcon : Node
                             Side * 0.72f
                         ),
                     },
-                    new Box(Palette.Ink.WithAlpha(0.75f), Box.Round) { Padding = new(18, 4) }.Holding(
-                        new Row(6) { new Picture("currency/coin", 52), cost }
-                    ),
+                    new Box(Palette.Ink.WithAlpha(0.75f), Box.Round)
+                    {
+                        Name = "Price",
+                        Padding = new(18, 4),
+                        Active = model.Cost != 0 && !head,
+                    }.Holding(new Row(6) { new Picture("currency/coin", 52), cost }),
                 }
             )
         );
         this.Float(8);
+        if (head)
+            Greyness = Grey;
     }
 
     public BuildIconModel Model { get; }
@@ -49,26 +62,100 @@ public sealed class BuildIcon : Node
     /// </summary>
     public void SetPresentation(StoryBuildIconVisualState state, bool inputEnabled, Action? onComplete = null)
     {
-        tap.Interactable = inputEnabled;
-        if (state != State)
+        var changed = state != State;
+        var ready = state == StoryBuildIconVisualState.ReadyToSubmit;
+        if (changed && head)
+            StopReadyPulse();
+        if (changed)
         {
             State = state;
-            var ready = state == StoryBuildIconVisualState.ReadyToSubmit;
             bubble.Color = ready ? Palette.Green : Palette.Cream;
             bubble.Edge = bubble.Edge with { Color = (ready ? Palette.Green : Palette.Slot).Shade() };
             if (ready)
                 bubble.Pulse(0.06f);
             else
                 bubble.StopLoops();
+            if (head)
+                Greyness = ready ? 0 : Grey;
         }
-        if (onComplete is null)
-            return;
-        if (state == StoryBuildIconVisualState.ReadyToSubmit)
-            this.Pop().OnComplete(onComplete);
+        tap.Interactable = inputEnabled;
+        if (ready && changed && head)
+            PlayReadyPulse(onComplete);
         else
-            onComplete();
+            onComplete?.Invoke();
     }
 
-    /// <summary>Greyed while the player cannot pay for it.</summary>
-    public void SetAffordable(bool affordable) => Greyness = affordable ? 0 : 0.65f;
+    /// <summary>Greyed while the player cannot pay for it; the first builds' icon goes by its puzzle alone.</summary>
+    public void SetAffordable(bool affordable)
+    {
+        if (!head)
+            Greyness = affordable ? 0 : Grey;
+    }
+
+    /// <summary>Its puzzle is done: it swells, holds a moment and settles, and then says so.</summary>
+    void PlayReadyPulse(Action? onComplete)
+    {
+        var pulse = this.Sequence()
+            .Append(this.ScaleTo(HeadReadyScale * baseScale, 0.2f, Ease.OutCubic))
+            .AppendInterval(0.5f)
+            .Append(this.ScaleTo(baseScale, 0.15f, Ease.InOutSine));
+        if (onComplete is not null)
+            pulse.OnComplete(onComplete);
+        Play(pulse);
+    }
+
+    /// <summary>A pulse cut short never says it ended; the icon goes back to its size.</summary>
+    void StopReadyPulse()
+    {
+        running?.Kill();
+        running = null;
+        UniformScale = baseScale;
+    }
+
+    /// <summary>Grows from a speck, a touch past its size, and settles.</summary>
+    public Task PlayShowAnim()
+    {
+        Active = true;
+        UniformScale = 0.1f * baseScale;
+        return Play(
+                this.Sequence()
+                    .Append(this.ScaleTo(1.0503f * baseScale, 0.2167f, Ease.OutQuad))
+                    .Append(this.ScaleTo(baseScale, 0.1f, Ease.OutQuad))
+            )
+            .AsTask();
+    }
+
+    /// <summary>Swells and shrinks away, and is hidden; cut short, it stays.</summary>
+    public Task PlayHideAnim() => ShrinkAway(0.25f, 0.15f);
+
+    /// <summary>Its point is paid for: it swells and shrinks away.</summary>
+    public Task PlayFinishAnim() => ShrinkAway(0.2887f, 0.1333f);
+
+    /// <summary>A coin has landed on it: it gives, and springs back.</summary>
+    public void PlayReactionAnim() =>
+        Play(
+            this.Sequence()
+                .Append(this.ScaleTo(0.9f * baseScale, 0.1f, Ease.InOutSine))
+                .Append(this.ScaleTo(baseScale, 0.0667f, Ease.OutSine))
+        );
+
+    Task ShrinkAway(float to, float seconds)
+    {
+        Active = true;
+        UniformScale = baseScale;
+        return Play(
+                this.Sequence()
+                    .Append(this.ScaleTo(1.15f * baseScale, 0.1167f, Ease.OutQuad))
+                    .Append(this.ScaleTo(to * baseScale, seconds, Ease.InQuad))
+                    .OnComplete(() => Active = false)
+            )
+            .AsTask();
+    }
+
+    /// <summary>One motion at a time: the one before stops where it is.</summary>
+    Tween Play(Tween motion)
+    {
+        running?.Kill();
+        return running = motion;
+    }
 }

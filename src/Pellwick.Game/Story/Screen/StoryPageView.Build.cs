@@ -5,15 +5,16 @@ namespace Pellwick.Game.Story.Screen;
 /// <summary>The page's part in the show of a build: the cover, the icons going and coming, the spark to the bar.</summary>
 partial class StoryPageView
 {
-    const float SparkSide = 110;
-    const float SparkArc = 180;
-    const float SparkSeconds = 0.5f;
     const float BarFillSeconds = 0.4f;
 
-    // Room for a whole icon, or a tool at its work, and a little air at the page's sides.
+    // Room for a whole icon, or a tool at its work, a little air at the page's sides, and a little over the buttons.
     const float IconAreaHalfWidth = 213 / 2f;
     const float IconAreaHalfHeight = 238 / 2f;
-    const float IconAreaSideGap = 20;
+    const float IconAreaSideGap = 0.2f * Stage.PixelsPerUnit;
+    const float IconAreaFloorRise = 0.3f * Stage.PixelsPerUnit;
+
+    StoryViewFlyingEffect? flying;
+    (float Side, float Floor, float Ceiling)? iconArea;
 
     /// <summary>While it is up, no tap reaches the page; popups lie above it and still answer.</summary>
     public void SetCoverActive(bool active) => cover.Active = active;
@@ -23,21 +24,81 @@ partial class StoryPageView
     /// <summary>Every icon but the one kept goes; the others wait, hidden, for <see cref="ShowAllIcons"/>.</summary>
     public Task HideAllIcons(BuildIconModel? keep) =>
         Task.WhenAll(
-            Icons.Where(icon => icon.Active && icon.Model != keep).ToList().Select(icon => icon.PopOut().AsTask())
+            Icons.Where(icon => icon.Active && icon.Model != keep).ToList().Select(icon => icon.PlayHideAnim())
         );
 
-    public Task ShowAllIcons()
+    /// <summary>Every icon comes back at once, greyed where <paramref name="balance"/> does not reach.</summary>
+    public Task ShowAllIcons(int? balance = null)
     {
-        var delay = 0f;
-        return Task.WhenAll(Icons.ToList().Select(icon => icon.PopIn(delay += IconShowGap).AsTask()));
+        var shown = Icons.ToList();
+        if (balance is { } coins)
+            foreach (var icon in shown)
+                icon.SetAffordable(coins >= icon.Model.Cost);
+        return Task.WhenAll(shown.Select(icon => icon.PlayShowAnim()));
     }
 
-    /// <summary>The tapped icon has done its job: it pops away for good.</summary>
+    /// <summary>The tapped icon has done its job: it plays out and goes for good.</summary>
     public Task PlayBuildIconFinishAnim(BuildIconModel model)
     {
-        if (IconOf(model.PointId) is not { } icon)
-            return Task.CompletedTask;
-        return icon.PopOut().OnComplete(icon.Destroy).AsTask();
+        if (IconOf(model.PointId) is { } icon)
+            return RemoveAfter(icon, icon.PlayFinishAnim());
+        LogMissingIcon("PlayFinishAnim", model.PointId);
+        return Task.CompletedTask;
+    }
+
+    /// <summary>A coin has landed on the icon of the point.</summary>
+    public void PlayIconReactionAnim(BuildIconModel model)
+    {
+        if (IconOf(model.PointId) is { } icon)
+            icon.PlayReactionAnim();
+        else
+            LogMissingIcon("PlayIconReactionAnim", model.PointId);
+    }
+
+    void LogMissingIcon(string operation, string pointId)
+    {
+        var shown = Icons.Select(icon => icon.Model.PointId).ToList();
+        StoryLog.Info($"{operation}: 找不到 pointId 为 '{pointId}' 的图标。当前活跃图标数量: {shown.Count}");
+        StoryLog.Info("当前活跃图标列表: " + string.Join(", ", shown));
+    }
+
+    /// <summary>The coins have changed: each icon greys or brightens, and nothing else moves.</summary>
+    public void UpdateStoryAsset(int balance)
+    {
+        foreach (var icon in Icons)
+            icon.SetAffordable(balance >= icon.Model.Cost);
+    }
+
+    static async Task RemoveAfter(BuildIcon icon, Task motion)
+    {
+        await motion;
+        if (!icon.IsDestroyed)
+            icon.Destroy();
+    }
+
+    /// <summary>
+    /// Where the coins of a build fly from, and by which rules ("50-3;200-5": up to 50 coins fly as 3) they are
+    /// counted.
+    /// </summary>
+    public void InitFlyingEffect(string flyingCountRange, Func<Vector2> getTopBarStoryAssetPosition) =>
+        flying = new(this, flyingCountRange, getTopBarStoryAssetPosition, () => progress.WorldPosition);
+
+    StoryViewFlyingEffect Flying => flying ??= new(this, "", () => Vector2.Zero, () => progress.WorldPosition);
+
+    /// <summary>
+    /// The price flies off the counter as coins onto the tapped icon, which gives under each; then the icon plays out.
+    /// </summary>
+    /// <param name="onAssetStartFlying">Takes the share of the price that each coin carries off.</param>
+    public async Task FlayStarToIcon(BuildIconModel model, Action<int>? onAssetStartFlying, CancellationToken token)
+    {
+        await Flying.PlayFlyToIconAnim(
+            model.RealPosition,
+            model.Cost,
+            onAssetStartFlying,
+            () => PlayIconReactionAnim(model),
+            token
+        );
+        await PlayBuildIconFinishAnim(model);
     }
 
     /// <summary>
@@ -46,12 +107,20 @@ partial class StoryPageView
     /// </summary>
     public Vector2 ClampPosition(Vector2 position)
     {
-        ForceLayout();
-        var side = Stage.Width / 2 - IconAreaHalfWidth - IconAreaSideGap;
-        var ceiling = top.BoundsIn(this).Bottom - IconAreaHalfHeight;
-        var floor = bottom.BoundsIn(bottomMotion).Top + IconAreaHalfHeight;
+        var (side, floor, ceiling) = iconArea ??= MeasureIconArea();
         var y = floor <= ceiling ? Math.Clamp(position.Y, floor, ceiling) : (floor + ceiling) / 2;
         return new(Math.Clamp(position.X, -side, side), y);
+    }
+
+    // Measured once: the bars do not move on a page of fixed size.
+    (float Side, float Floor, float Ceiling) MeasureIconArea()
+    {
+        ForceLayout();
+        return (
+            Stage.Width / 2 - IconAreaHalfWidth - IconAreaSideGap,
+            bottom.BoundsIn(bottomMotion).Top + IconAreaFloorRise + IconAreaHalfHeight,
+            top.BoundsIn(this).Bottom - IconAreaHalfHeight
+        );
     }
 
     /// <summary>
@@ -65,9 +134,7 @@ partial class StoryPageView
             SetProgress(completed, total);
             return;
         }
-        var spark = Add(new Picture("ui/sparkle", SparkSide).At(from.X, from.Y));
-        await spark.JumpTo(ToLocal(progress.WorldPosition), SparkArc, SparkSeconds, Ease.InOutSine).AsTask();
-        spark.Destroy();
+        await Flying.PlayFlyToProgressAnim(from, DestroyToken);
         Feedback.Play(FeedbackName.StoryMergeProgressMoveOneStep);
         SetProgress(completed, total, BarFillSeconds);
         await Wait.Seconds(BarFillSeconds, DestroyToken);

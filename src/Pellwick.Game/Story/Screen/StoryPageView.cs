@@ -10,14 +10,9 @@ public sealed record StoryPageActions(Action<BuildIconModel> Build, Action Home,
 public sealed partial class StoryPageView : Canvas
 {
     const int Order = 400;
-    const float CoinSide = 84;
     const float GiftSide = 64;
-    const float CoinArc = 260;
-    const float CoinSeconds = 0.5f;
-    const float CoinGap = 0.07f;
     const float BarSlide = 420;
     const float BarSlideSeconds = 0.25f;
-    const float IconShowGap = 0.12f;
 
     // The colours at the top and the foot of a chapter's place, which go on past its edges.
     static readonly Color SkyColour = "#9fd7f7";
@@ -81,55 +76,30 @@ public sealed partial class StoryPageView : Canvas
             rewardMarks.Add((at, rewardTrack.Add(new Picture("ui/gift", GiftSide) { Name = $"reward_at_{at}" })));
     }
 
-    /// <summary>Shows an icon for each point offered, greyed where the coins do not reach.</summary>
-    public void ShowIcons(IReadOnlyList<BuildIconModel> models, int balance)
+    /// <summary>
+    /// Shows an icon for each point offered, greyed where the coins do not reach. An icon stands where its point does,
+    /// kept within the area where it shows whole; the one icon of the first builds (<paramref name="head"/>) stands
+    /// exactly there.
+    /// </summary>
+    public void ShowIcons(IReadOnlyList<BuildIconModel> models, int balance, bool head = false)
     {
         foreach (var old in Icons.Where(icon => !models.Contains(icon.Model)).ToList())
-            old.PopOut().OnComplete(old.Destroy);
-        var delay = 0f;
+            old.Destroy();
         foreach (var model in models)
         {
             if (Icons.FirstOrDefault(icon => icon.Model == model) is not { } icon)
             {
-                icon = icons.Add(new BuildIcon(model, actions.Build).At(model.Position.X, model.Position.Y));
-                icon.PopIn(delay += IconShowGap);
+                model.RealPosition = head ? model.Position : ClampPosition(model.Position);
+                icon = icons.Add(
+                    new BuildIcon(model, actions.Build, head).At(model.RealPosition.X, model.RealPosition.Y)
+                );
+                icon.PlayShowAnim();
             }
             // One hidden by a build that was cut short comes back.
             else if (!icon.Active)
-                icon.PopIn(delay += IconShowGap);
+                icon.PlayShowAnim();
             icon.SetAffordable(balance >= model.Cost);
             icon.SetPresentation(StoryBuildIconVisualState.Default, inputEnabled: true);
-        }
-    }
-
-    /// <summary>
-    /// Coins leave the counter one by one and land on the point, each with its chink; each departure hears its number.
-    /// </summary>
-    public async Task FlyCoinsAsync(
-        Vector2 fromWorld,
-        Vector2 to,
-        int coins,
-        Action<int> onDepart,
-        CancellationToken token
-    )
-    {
-        var from = ToLocal(fromWorld);
-        var flights = new List<Task>();
-        for (var i = 0; i < coins; i++)
-        {
-            var coin = Add(new Picture("currency/coin", CoinSide).At(from.X, from.Y));
-            onDepart(i);
-            flights.Add(
-                coin.JumpTo(to, CoinArc, CoinSeconds, Ease.InOutSine).OnComplete(() => Land(coin)).AsTask(token)
-            );
-            await Wait.Seconds(CoinGap, token);
-        }
-        await Task.WhenAll(flights);
-
-        static void Land(Node coin)
-        {
-            coin.Destroy();
-            Feedback.Play(FeedbackName.CoinFly);
         }
     }
 
@@ -139,7 +109,7 @@ public sealed partial class StoryPageView : Canvas
     public void HideIcons()
     {
         foreach (var icon in Icons.ToList())
-            icon.PopOut().OnComplete(icon.Destroy);
+            RemoveAfter(icon, icon.PlayHideAnim()).Forget();
     }
 
     /// <summary>
