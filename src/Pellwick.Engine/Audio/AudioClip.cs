@@ -76,7 +76,8 @@ public sealed class AudioClip(string name, short[] data, int channels, int frequ
         if (file.Length > HeaderBytes)
             file.Read(header);
         var (channels, frequency) = Format(header, file.Length);
-        var samples = new short[(file.Length - HeaderBytes) / sizeof(short)];
+        // Left unzeroed: the read fills it or throws. A piece of music is megabytes, and it is read again each time it returns.
+        var samples = GC.AllocateUninitializedArray<short>((file.Length - HeaderBytes) / sizeof(short));
         file.Read(MemoryMarshal.AsBytes(samples.AsSpan()), HeaderBytes);
         return new(file.Name, samples, channels, frequency);
     }

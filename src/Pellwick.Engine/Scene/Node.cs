@@ -53,7 +53,7 @@ public partial class Node : SceneObject, IEnumerable<Node>
     public string Path => Parent?.Parent is null ? Name : $"{Parent.Path}/{Name}";
 
     /// <summary>Goes up with every change of order, parent or activity anywhere, so that lists made of the tree can be kept.</summary>
-    internal static int TreeVersion { get; private set; }
+    public static int TreeVersion { get; private set; }
 
     private protected override bool ShouldBeLive => ActiveInHierarchy;
 

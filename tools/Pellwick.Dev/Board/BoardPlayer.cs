@@ -311,6 +311,8 @@ internal static partial class BoardPlayer
         var coins = AssetMgr.Instance.QueryAsset(AssetsDefineConst.CoinID);
         return Targets
             .Find("BuildIcons")
+            // While a build's show covers the page no icon can be reached, and trying each is a dozen hit tests a frame.
+            .Where(icons => icons.GetInParents<StoryPageView>() is not { IsCovered: true })
             .SelectMany(icons => icons.Children)
             .OrderBy(icon => icon is BuildIcon { Model.Cost: var cost } && cost > coins)
             .Select(icon => Targets.Reach(icon))

@@ -30,21 +30,35 @@ internal static partial class Targets
     /// <summary>Those of <see cref="Active()"/> that pass the test.</summary>
     public static List<Node> Active(Func<Node, bool> wanted)
     {
-        // The robot walks the tree a dozen times a move: a plain walk that keeps only what it was asked for costs far
-        // less than a lazy one that yields every node.
         var found = new List<Node>();
-        if (Stage.Root.ActiveInHierarchy)
-            Walk(Stage.Root, wanted, found);
+        foreach (var node in ActiveNodes())
+            if (wanted(node))
+                found.Add(node);
         return found;
     }
 
-    static void Walk(Node node, Func<Node, bool> wanted, List<Node> found)
+    static (Node Root, bool IsActive, int Version, List<Node> Nodes)? kept;
+
+    // The robot looks through the tree a dozen times a move, and mostly nothing was added, moved or switched on or off
+    // in between: the walk is kept until then. What is asked of each node is asked afresh.
+    static List<Node> ActiveNodes()
     {
-        if (wanted(node))
-            found.Add(node);
+        var key = (Stage.Root, Stage.Root.ActiveInHierarchy, Node.TreeVersion);
+        if (kept is { } last && (last.Root, last.IsActive, last.Version) == key)
+            return last.Nodes;
+        var nodes = new List<Node>();
+        if (key.ActiveInHierarchy)
+            Walk(Stage.Root, nodes);
+        kept = (key.Root, key.ActiveInHierarchy, key.TreeVersion, nodes);
+        return nodes;
+    }
+
+    static void Walk(Node node, List<Node> found)
+    {
+        found.Add(node);
         foreach (var child in node)
             if (child.ActiveInHierarchy)
-                Walk(child, wanted, found);
+                Walk(child, found);
     }
 
     public static IEnumerable<string> VisibleTexts() => Visible<Label>().Select(TextOf).Where(text => text.Length > 0);

@@ -278,15 +278,21 @@ public sealed class StoryDownloadHandler(
         }
     }
 
+    // Whether an asset is on the device is asked of the disk, so the names are compared first: the story is asked
+    // about often, and most of its assets belong to other chapters.
     static bool NeedsDownload(string location)
     {
         var folder = $"/{location}/";
         return Package.Assets.Any(asset =>
-            asset.NeedsDownload
-            && (
-                asset.Location.EndsWith(location, StringComparison.Ordinal)
-                || $"/{asset.Path}".Contains(folder, StringComparison.Ordinal)
-            )
+            (asset.Location.EndsWith(location, StringComparison.Ordinal) || IsIn(asset.Path, location, folder))
+            && asset.NeedsDownload
         );
     }
+
+    /// <summary>Whether the path has the location as one of its folders.</summary>
+    static bool IsIn(string path, string location, string folder) =>
+        path.Contains(folder, StringComparison.Ordinal)
+        || path.Length > location.Length
+            && path[location.Length] == '/'
+            && path.StartsWith(location, StringComparison.Ordinal);
 }
