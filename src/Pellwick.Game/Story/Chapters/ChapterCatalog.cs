@@ -98,15 +98,7 @@ public sealed class ChapterCatalog(ChapterStorage storage)
     }
 
     /// <summary>True when there is a chapter after the current one.</summary>
-    public bool HasNext()
-    {
-        var finished = storage.GetCompletedStoryIds();
-        var ongoing = storage.GetOngoingStoryId();
-        return Order()
-            .Any(row =>
-                row.Switch && BuildOrder.StoryIdOf(row.StoryRes) is var id && id != ongoing && !finished.Contains(id)
-            );
-    }
+    public bool HasNext() => NextRows().Any();
 
     /// <summary>Closes the current chapter; the next call of <see cref="Current"/> opens the following one.</summary>
     public void FinishCurrent()

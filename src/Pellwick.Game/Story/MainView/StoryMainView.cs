@@ -54,8 +54,6 @@ public sealed partial class StoryMainView
         (this.onExitChapter, this.onPlayGame, this.onChapterChanged) = (onExitChapter, onPlayGame, onChapterChanged);
     }
 
-    public bool HasChapterController => currentChapterController is not null;
-
     /// <summary>The scene of the page shown, for the developer's commands.</summary>
     public StorySceneView? ShownScene => page?.Scene;
 

@@ -1,4 +1,3 @@
-using Pellwick.Game.Story.Scene.Audio;
 using Pellwick.Game.Story.Scene.Effects;
 using Pellwick.Game.Story.Scene.Files;
 using Pellwick.Game.Story.Scene.Points;
@@ -43,21 +42,9 @@ public sealed class AnimatorBoneEffect : AnimatorEffect
         PlayBoneAudio(StoryConst.BoneAnimName_change);
     }
 
-    public Clip? FindAnimationSafely(SkeletonData? skeletonData, string? name)
-    {
-        if (string.IsNullOrEmpty(name) || skeletonData is null)
-            return null;
-        if (skeletonData.FindAnimation(name) is { } clip)
-            return clip;
-        Log.Error($"{Tag} Animation '{name}' not found on {Node.Name}");
-        return null;
-    }
+    public Clip? FindAnimationSafely(SkeletonData? skeletonData, string? name) =>
+        SkeletonClips.Find(skeletonData, name, Log.Error, Tag, Node);
 
     /// <summary>Every sound of the animation plays once, whatever its kind.</summary>
-    public void PlayBoneAudio(string? animName)
-    {
-        foreach (var item in boneAudioGroup?.boneAudioItems ?? [])
-            if (string.Equals(item.animName, animName, StringComparison.Ordinal))
-                StoryAudioUtil.PlayOneShotSfx(item.audioClip, item.delay);
-    }
+    public void PlayBoneAudio(string? animName) => boneAudioGroup?.PlayOnce(animName);
 }

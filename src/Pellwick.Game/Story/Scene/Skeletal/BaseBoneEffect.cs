@@ -82,15 +82,8 @@ public abstract partial class BaseBoneEffect : StoryEffectBase, IStoryAudioEffec
 
     public SkeletonData? GetSkeletonData() => skeletonAnim?.Data;
 
-    public Clip? FindAnimationSafely(SkeletonData? skeletonData, string? name)
-    {
-        if (string.IsNullOrEmpty(name) || skeletonData is null)
-            return null;
-        if (skeletonData.FindAnimation(name) is { } clip)
-            return clip;
-        Log.Warning($"{Tag} Animation '{name}' not found on {Node.Name}");
-        return null;
-    }
+    public Clip? FindAnimationSafely(SkeletonData? skeletonData, string? name) =>
+        SkeletonClips.Find(skeletonData, name, Log.Warning, Tag, Node);
 
     public bool FindSkinSafely(SkeletonData? skeletonData, string? name)
     {

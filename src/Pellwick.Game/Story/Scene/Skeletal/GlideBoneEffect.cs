@@ -1,4 +1,3 @@
-using Pellwick.Game.Story.Scene.Audio;
 using Pellwick.Game.Story.Scene.Files;
 using Pellwick.Game.Story.Scene.Points;
 using Pellwick.Game.Story.Scene.Skeletal.Audio;
@@ -79,15 +78,8 @@ public class GlideBoneEffect : StoryEffectBase
 
     public SkeletonData? GetSkeletonData() => skeletonAnim?.Data;
 
-    public Clip? FindAnimationSafely(SkeletonData? skeletonData, string? name)
-    {
-        if (string.IsNullOrEmpty(name) || skeletonData is null)
-            return null;
-        if (skeletonData.FindAnimation(name) is { } clip)
-            return clip;
-        Log.Warning($"{Tag} Animation '{name}' not found on {Node.Name}");
-        return null;
-    }
+    public Clip? FindAnimationSafely(SkeletonData? skeletonData, string? name) =>
+        SkeletonClips.Find(skeletonData, name, Log.Warning, Tag, Node);
 
     /// <summary>Sets the animation on the track; every sound of it plays once, whatever its kind.</summary>
     public bool PlayAnimationSafely(string animName, bool loop, int trackIndex)
@@ -95,9 +87,7 @@ public class GlideBoneEffect : StoryEffectBase
         if (FindAnimationSafely(GetSkeletonData(), animName) is null)
             return false;
         skeletonAnim!.SetAnimation(trackIndex, animName, loop);
-        foreach (var item in boneAudioGroup?.boneAudioItems ?? [])
-            if (item.animName == animName && item.audioClip is { } clip)
-                StoryAudioUtil.PlayOneShotSfx(clip, item.delay);
+        boneAudioGroup?.PlayOnce(animName);
         return true;
     }
 

@@ -1,3 +1,5 @@
+using Pellwick.Game.Story.Scene.Audio;
+
 namespace Pellwick.Game.Story.Scene.Skeletal.Audio;
 
 /// <summary>The sounds of one skeletal effect, tied to its animations by name.</summary>
@@ -8,4 +10,12 @@ public sealed class BoneAudioGroup : Component
     /// <summary>The kinds that keep sounding until stopped: a voice, and both kinds of atmosphere.</summary>
     public static bool IsLongAudioType(BoneAudioItemType type) =>
         type is BoneAudioItemType.Character or BoneAudioItemType.AtmosphereAlways or BoneAudioItemType.AtmosphereOnce;
+
+    /// <summary>Every sound of the animation plays once, whatever its kind.</summary>
+    public void PlayOnce(string? animName)
+    {
+        foreach (var item in boneAudioItems)
+            if (string.Equals(item.animName, animName, StringComparison.Ordinal))
+                StoryAudioUtil.PlayOneShotSfx(item.audioClip, item.delay);
+    }
 }
