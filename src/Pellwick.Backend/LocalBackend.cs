@@ -14,7 +14,12 @@ public sealed class LocalBackend : HttpMessageHandler
     readonly Routes routes = new();
     readonly Lock turn = new();
 
-    static LocalBackend() => GameLoop.Resetting += () => current = null;
+    static LocalBackend() =>
+        GameLoop.Resetting += () =>
+        {
+            current = null;
+            AnswersAside = false;
+        };
 
     public LocalBackend(string folder)
     {
@@ -49,7 +54,16 @@ public sealed class LocalBackend : HttpMessageHandler
     public T Feature<T>()
         where T : IBackendFeature => (T)Feature(typeof(T));
 
-    protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage message, CancellationToken token)
+    /// <summary>
+    /// Whether answers are made on the thread pool, as a server far away makes them, so that the game's thread goes on
+    /// meanwhile. A host on the real clock sets it; on the virtual one an answer is made at once, in the caller's turn.
+    /// </summary>
+    public static bool AnswersAside { get; set; }
+
+    protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage message, CancellationToken token) =>
+        AnswersAside ? Background.Run(() => ReplyAsync(message, token)) : ReplyAsync(message, token);
+
+    async Task<HttpResponseMessage> ReplyAsync(HttpRequestMessage message, CancellationToken token)
     {
         var body = message.Content is null
             ? []

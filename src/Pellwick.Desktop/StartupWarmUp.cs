@@ -5,10 +5,10 @@ using Svg.Skia;
 namespace Pellwick.Desktop;
 
 /// <summary>
-/// Readies the vector, font and manifest code that the loading screen's first frame needs, and the marked methods and
-/// JSON code that the start-up modules use, on background threads while the window opens, so that the main thread
-/// does not wait for them. It touches no game state: what it makes is dropped, or kept where it is made once a run in
-/// any case.
+/// Readies the vector, font and manifest code that the loading screen's first frame needs, and the marked methods,
+/// storage readers and JSON code that the start-up modules use, on background threads while the window opens, so that
+/// the main thread does not wait for them. It touches no game state: what it makes is dropped, or kept where it is
+/// made once a run in any case.
 /// </summary>
 internal static class StartupWarmUp
 {
@@ -64,7 +64,9 @@ internal static class StartupWarmUp
                 surface.Canvas.DrawPicture(picture);
         }
 
-        // The saved record's reader is made on first use; the player's own record is the first to be read.
+        // The saved record's reader is made on first use; the player's own record is the first to be read, from the
+        // first storage file to be opened.
+        Storage.WarmUp();
         MessagePackHelper.FromBytes<UserInfoModel>(MessagePackHelper.ToBytes(new UserInfoModel()));
 
         using var face = SKFontManager.Default.MatchFamily(Families, SKFontStyle.Bold) ?? SKTypeface.Default;
@@ -73,9 +75,14 @@ internal static class StartupWarmUp
         shaper.Shape("Loading...", font);
     }
 
-    // The local back end answers the first modules in JSON, which the game reads with its own settings.
-    static void Json() =>
+    // The local back end answers the first modules in JSON, which the game reads with its own settings. The first
+    // of them write the platform library's start and the experiments' fetch in JSON too.
+    static void Json()
+    {
         JsonHelper.FromJsonString<Dictionary<string, int>>(
             Newtonsoft.Json.JsonConvert.SerializeObject(new Dictionary<string, int> { ["coins"] = 1 })
         );
+        Newtonsoft.Json.JsonConvert.SerializeObject(new Pellwick.Sdk.InitEvent());
+        new Pellwick.Sdk.Experiments.ABPullDataRequest().ToJson();
+    }
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using Pellwick.Backend;
 using SDL;
 using static SDL.SDL3;
 
@@ -33,6 +34,7 @@ internal sealed unsafe class WindowHost : GameHost
     {
         StartupWarmUp.Begin(dataDirectory);
         Sprites.ParseAhead = true;
+        LocalBackend.AnswersAside = true;
         rasterProfile = Path.Combine(dataDirectory, RasterProfileFile);
         RasterProfile.Begin(ReadProfile(rasterProfile));
         Window = new();

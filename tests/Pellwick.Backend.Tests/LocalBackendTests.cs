@@ -33,6 +33,28 @@ public sealed class LocalBackendTests : GameTest
         );
     }
 
+    [Fact]
+    public void AnAnswerMadeOnAnotherThreadComesInTheSameFrameAsOneMadeAtOnce()
+    {
+        var (atOnce, atOnceFrames, atOnceDated) = Timed();
+        LocalBackend.AnswersAside = true;
+        var (aside, asideFrames, asideDated) = Timed();
+
+        Assert.Equal((HttpStatusCode.OK, atOnceFrames, atOnceDated), (aside.StatusCode, asideFrames, asideDated));
+        Assert.Equal(Host.Await(atOnce.Content.ReadAsStringAsync()), Host.Await(aside.Content.ReadAsStringAsync()));
+
+        // The answer, the frames until the game has it, and how long after the asking it was dated.
+        (HttpResponseMessage Reply, int Frames, TimeSpan? Dated) Timed()
+        {
+            var sent = Clock.UtcNow;
+            var reply = Web.SendAsync(new(HttpMethod.Get, "https://any.invalid" + Location), 5);
+            var frames = 0;
+            for (; !reply.IsCompleted; frames++)
+                Host.Step();
+            return (reply.Result, frames, reply.Result.Headers.Date - sent);
+        }
+    }
+
     HttpResponseMessage Send(string path, string method = "GET") =>
         Host.Await(Web.SendAsync(new(new(method), "https://any.invalid" + path), 5));
 }

@@ -57,6 +57,16 @@ public static class Storage
         App.Flushing += SyncImmediately;
     }
 
+    /// <summary>
+    /// Makes the readers of the storage files on the caller's thread, so that the first open on the main thread finds
+    /// them made. It touches no storage.
+    /// </summary>
+    public static void WarmUp()
+    {
+        StorageFile<byte[]?>.WarmUp();
+        StorageFile<ChangeEntry>.WarmUp();
+    }
+
     /// <summary>The value is kept by reference and encoded, under its run-time type, at the next sync.</summary>
     public static void Save<T>(string key, T value) => SaveNonGeneric(key, value);
 

@@ -16,6 +16,16 @@ internal sealed class StorageFile<TValue>(IFileSystem files, string path, bool d
 
     public int Version => envelope.Version;
 
+    /// <summary>Makes the readers and writers of this kind of file on the caller's thread; it touches no file.</summary>
+    public static void WarmUp()
+    {
+        var envelope = new LogData();
+        envelope.SerializeContent(new Dictionary<string, TValue>());
+        MessagePackSerializer
+            .Deserialize<LogData?>(MessagePackSerializer.Serialize(envelope))!
+            .DeserializeContent<Dictionary<string, TValue>>();
+    }
+
     /// <summary>The file's map, else its backup's, else an empty one.</summary>
     public Dictionary<string, TValue> Read(string damageMessage)
     {

@@ -20,6 +20,21 @@ public sealed class StorageTests : GameTest
     static string PathOf(string file) => Path.Join(Storage.PersistentFolder, file);
 
     [Fact]
+    public void Warming_up_on_another_thread_touches_no_save()
+    {
+        Storage.Save("purse", new Purse { Coins = 5 });
+        Storage.SyncImmediately();
+        var before = Disk.Files.ToDictionary(file => file.Key, file => file.Value.ToArray());
+
+        var other = new Thread(Storage.WarmUp);
+        other.Start();
+        other.Join();
+
+        Assert.Equal(before, Disk.Files.ToDictionary(file => file.Key, file => file.Value.ToArray()));
+        Assert.Equal(5, Storage.Load<Purse>("purse")!.Coins);
+    }
+
+    [Fact]
     public void A_save_reaches_the_disk_within_a_second_or_on_leaving()
     {
         var purse = new Purse { Coins = 1 };
