@@ -24,6 +24,10 @@ internal sealed class LogData
     [Key(4)]
     public string? Extra { get; set; } = CoreSettings.StorageKey;
 
+    /// <summary>Of a change file: the version of the main file that its changes lie over. 0 in older files.</summary>
+    [Key(5)]
+    public int MainVersion { get; set; }
+
     byte[] CipherKey => Encoding.UTF8.GetBytes(Extra ?? "");
 
     public void SerializeContent<T>(T content)

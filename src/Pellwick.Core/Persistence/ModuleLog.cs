@@ -13,6 +13,9 @@ internal sealed class ModuleLog
     bool isDirty;
     bool hasReportedFailure;
 
+    // The version of the main file on disk, which the change file is written over; a failed write does not count.
+    int mainOnDisk;
+
     public ModuleLog(IFileSystem files, string folder, string module)
     {
         this.module = module;
@@ -21,7 +24,17 @@ internal sealed class ModuleLog
         changeFile = new(files, Path.Join(folder, module + Storage.ChangeSuffix), durable: false);
 
         values = mainFile.Read($"Failed to load key values from {mainPath} - will try backup if available");
-        foreach (var (key, change) in changeFile.Read("Failed to load change log"))
+        mainOnDisk = mainFile.Version;
+        var pending = changeFile.Read("Failed to load change log");
+        // Changes made over a main file that was lost miss what that file had taken over since its backup: laid over
+        // the backup they would mix two moments of play, such as a guide's next step with a board from before it.
+        if (mainFile.IsRestored && changeFile.MainVersion is not 0 && changeFile.MainVersion != mainFile.Version)
+        {
+            if (pending.Count > 0)
+                changeFile.SetAside();
+            pending = [];
+        }
+        foreach (var (key, change) in pending)
         {
             if (change is not null)
                 Apply(key, change);
@@ -44,6 +57,7 @@ internal sealed class ModuleLog
     {
         if (!mainFile.Write(values))
             return;
+        mainOnDisk = mainFile.Version;
 
         changes.Clear();
         isDirty = true;
@@ -57,7 +71,7 @@ internal sealed class ModuleLog
         if (!isDirty)
             return;
 
-        isDirty = !changeFile.Write(changes);
+        isDirty = !changeFile.Write(changes, mainOnDisk);
         if (isDirty && !hasReportedFailure)
             LogHelper.LogError("Persist change log failed", $"{module}-ChangeLog-{Storage.LogTag}", $"{changes.Count}");
         hasReportedFailure = isDirty;

@@ -16,6 +16,12 @@ internal sealed class StorageFile<TValue>(IFileSystem files, string path, bool d
 
     public int Version => envelope.Version;
 
+    /// <inheritdoc cref="LogData.MainVersion"/>
+    public int MainVersion => envelope.MainVersion;
+
+    /// <summary>The last read found the file unreadable or gone, and took its backup.</summary>
+    public bool IsRestored { get; private set; }
+
     /// <summary>Makes the readers and writers of this kind of file on the caller's thread; it touches no file.</summary>
     public static void WarmUp()
     {
@@ -37,6 +43,7 @@ internal sealed class StorageFile<TValue>(IFileSystem files, string path, bool d
 
         var damaged = files.Exists(path);
         var backup = TryRead(backupPath, $"Failed to load data from {backupPath}");
+        IsRestored = backup is not null;
         if (damaged || files.Exists(backupPath))
             Storage.Report(backup is null ? SaveTrouble.Lost : SaveTrouble.Restored);
         try
@@ -55,9 +62,10 @@ internal sealed class StorageFile<TValue>(IFileSystem files, string path, bool d
     }
 
     /// <summary>False if the disk refused. A failure that repeats is logged once.</summary>
-    public bool Write(Dictionary<string, TValue> map)
+    public bool Write(Dictionary<string, TValue> map, int mainVersion = 0)
     {
         envelope.Version++;
+        envelope.MainVersion = mainVersion;
         envelope.SerializeContent(map);
         try
         {
@@ -73,6 +81,21 @@ internal sealed class StorageFile<TValue>(IFileSystem files, string path, bool d
             lastFailure = error.Message;
             return false;
         }
+    }
+
+    /// <summary>Moves the file out of the way, where it may yet be rescued by hand; the next write starts afresh.</summary>
+    public void SetAside()
+    {
+        try
+        {
+            if (files.Exists(path))
+                files.Move(path, path + ".damaged");
+        }
+        catch (Exception error) when (IsFileError(error))
+        {
+            LogHelper.LogError($"Failed to set aside {path}", Storage.LogTag, error.Message);
+        }
+        isWhole = false;
     }
 
     Dictionary<string, TValue>? TryRead(string source, string damageMessage)

@@ -42,6 +42,9 @@ public sealed partial class StoryLauncher : IStoryLauncher
 
     public int GetCanBuildCount() => storyMainView.GetCanBuildCount();
 
+    /// <summary>The story's page is up and waits on the player alone.</summary>
+    public bool IsPageThePlayers => storyMainView.IsPageThePlayers;
+
     static StoryInteractionMainMeta Meta => Config.GetMainMeta<StoryInteractionMainMeta>();
 
     public async Task<bool> InitializeStory(

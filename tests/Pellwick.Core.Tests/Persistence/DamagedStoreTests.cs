@@ -55,6 +55,30 @@ public sealed class DamagedStoreTests : GameTest
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_main_file_lost_after_a_fold_gives_its_backup_without_the_changes_made_over_the_lost_one(bool cut)
+    {
+        Play(1, Fold);
+        Play(2, Fold);
+        Play(3, 2);
+        var main = Path.Join(Storage.PersistentFolder, "All.main.bin");
+        var change = Path.Join(Storage.PersistentFolder, "All.change.bin");
+        var over = Disk.Files[change];
+        if (cut)
+            Disk.Files[main] = Disk.Files[main][..^8];
+        else
+            Disk.Files.Remove(main);
+        Kill();
+
+        Assert.All(Stored(Fold), value => Assert.Equal(1, value));
+        Assert.Equal(over, Disk.Files[change + ".damaged"]);
+        Play(4, 2);
+        Kill();
+        Assert.Equal([4, 4, .. Enumerable.Repeat(1, Fold - 2)], Stored(Fold));
+    }
+
+    [Theory]
     [InlineData(2, false)]
     [InlineData(Fold + 2, false)]
     [InlineData(Fold, true)]

@@ -1,4 +1,6 @@
+using Pellwick.Game.Story;
 using Pellwick.Game.Story.Chapters;
+using Pellwick.Game.Story.Dialogue;
 using Pellwick.Game.Story.Scene.VideoChapter;
 
 namespace Pellwick.Dev.Driving;
@@ -23,6 +25,23 @@ internal static class ChapterSteps
                 icons = Targets.Find("BuildIcons").SelectMany(icons => icons.Children).Select(icon => icon.Name),
             }
             : null;
+
+    /// <summary>
+    /// Who the story's page waits on: "away" when it is not shown, "show" while a build, a chapter's end, a film or a
+    /// cover holds it with nothing to answer, "dialogue" or "popup" when one is up to be answered, and "player" when
+    /// it is the player's again. A script waits for this instead of guessing how long a build's show takes.
+    /// </summary>
+    [StateField("storyTurn")]
+    static string StoryTurn()
+    {
+        if (IPageService.Current != PageType.Story || Services.Existing<IStoryService>() is not StoryLauncher story)
+            return "away";
+        if (Services.Existing<ScreenCover>()?.IsCovering == true)
+            return "show";
+        if (Services.Existing<UIMgr>()?.OpenPopups.LastOrDefault() is { } top)
+            return top is DialoguePopup ? "dialogue" : "popup";
+        return story.IsPageThePlayers ? "player" : "show";
+    }
 
     /// <summary>
     /// The cut-out figures that show on the story page, by the node they stand on (such as "nana"): their skin and

@@ -136,17 +136,18 @@ public sealed partial class ChapterContentController(
 
     void OnPopupWillShow() => IdleTracker.Pause();
 
+    /// <summary>Nothing holds the shown page: no build or chapter's end at work, no dialogue's film, no popup.</summary>
+    public bool IsPageThePlayers =>
+        view is not null
+        && !page.IsCancellationRequested
+        && !isInBuilding
+        && !isDialogueVideoPlaying
+        && IUIMgr.Instance.GetPopupCount() == 0;
+
     /// <summary>The page is the player's again only when nothing else holds them.</summary>
     void OnPopupDidClose()
     {
-        if (
-            view is not null
-            && !page.IsCancellationRequested
-            && IUIMgr.Instance.GetPopupCount() == 0
-            && !points.IsChapterCompleted
-            && !isInBuilding
-            && !isDialogueVideoPlaying
-        )
+        if (IsPageThePlayers && !points.IsChapterCompleted)
             IdleTracker.Resume();
     }
 

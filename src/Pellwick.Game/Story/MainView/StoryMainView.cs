@@ -241,6 +241,9 @@ public sealed partial class StoryMainView
 
     public bool IsChapterCompleted => currentChapterController?.IsChapterCompleted ?? false;
 
+    /// <summary>A chapter's page is shown, and nothing but the player is at work on it.</summary>
+    public bool IsPageThePlayers => page is not null && currentChapterController?.IsPageThePlayers == true;
+
     /// <summary>The last point is built, but a kill or a quick exit kept the player from the chapter's closing words.</summary>
     public bool HasUnplayedEnding => currentChapterController?.HasUnplayedEnding ?? false;
 
