@@ -48,6 +48,9 @@ internal sealed class DrawList
     {
         if (!node.Active || hidden?.Contains(node) == true)
             return;
+        // Nothing below can take a hit, and no mask met there cuts anything that can.
+        if (admits is not null && !node.HasPointerStoppers)
+            return;
         if (node.IgnoreParentGroups)
             (shading, blocksHits) = (Shading.None, true);
         // Hits do not depend on how a graphic looks.

@@ -16,6 +16,9 @@ public abstract class Graphic : Node
 {
     bool? hitTarget;
 
+    // A graphic that is itself a pointer handler stops the pointer from the start.
+    protected Graphic() => RecountPointerStopper();
+
     /// <summary>This graphic's alone; <see cref="Node.Tint"/> and <see cref="Node.Alpha"/> also reach its children.</summary>
     public Color Color { get; set; } = Color.White;
     public Blend Blend { get; set; }
@@ -32,8 +35,14 @@ public abstract class Graphic : Node
     public bool HitTarget
     {
         get => hitTarget ?? Get<IPointerHandler>() is not null;
-        set => hitTarget = value;
+        set
+        {
+            hitTarget = value;
+            RecountPointerStopper();
+        }
     }
+
+    private protected override bool MayStopPointer => HitTarget;
 
     /// <summary>Widens the hit area beyond the rectangle on all sides.</summary>
     public float HitMargin { get; set; }

@@ -69,6 +69,7 @@ public partial class Node : SceneObject, IEnumerable<Node>
             case Component component:
                 component.Node = this;
                 components = [.. components, component];
+                RecountPointerStopper();
                 if (IsDestroyed)
                     component.Destroy();
                 else
@@ -103,9 +104,11 @@ public partial class Node : SceneObject, IEnumerable<Node>
 
         var world = keepWorld ? CaptureWorldPose() : default;
         var old = Parent;
+        old?.CountPointerStoppers(-pointerStoppers);
         old?.children.Remove(this);
         parent?.children.Add(this);
         Parent = parent;
+        parent?.CountPointerStoppers(pointerStoppers);
         InvalidateRect();
         if (keepWorld)
             Restore(world);
@@ -130,6 +133,7 @@ public partial class Node : SceneObject, IEnumerable<Node>
         foreach (var component in components)
             component.Destroy();
         DestroyChildren(this);
+        Parent?.CountPointerStoppers(-pointerStoppers);
         Parent?.children.Remove(this);
         Parent?.ChildrenChanged();
         Parent = null;
@@ -150,7 +154,11 @@ public partial class Node : SceneObject, IEnumerable<Node>
 
     public override string ToString() => Path;
 
-    internal void Remove(Component component) => components = Array.FindAll(components, other => other != component);
+    internal void Remove(Component component)
+    {
+        components = Array.FindAll(components, other => other != component);
+        RecountPointerStopper();
+    }
 
     internal void RefreshActivity()
     {

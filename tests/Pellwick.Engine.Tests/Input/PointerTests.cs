@@ -68,4 +68,32 @@ public class PointerTests : ScreenTest
             Pointer.HitsAt(Middle).Select(hit => hit.Name)
         );
     }
+
+    [Fact]
+    public void HitsFindWhatCameToStopThePointerOrLeftSinceTheTreeWasMade()
+    {
+        var label = new Label("label") { Name = "label" }.Sized(200);
+        var area = new HitArea(200, 200) { Name = "area", HitTarget = false };
+        var holder = new Node { new Node { label } };
+        Screen.Holding(holder, new Node { area });
+        IEnumerable<string> Hits() => Pointer.HitsAt(Middle).Select(hit => hit.Name);
+        Assert.Empty(Hits());
+
+        var listener = label.Add(new PointerListener());
+        area.HitTarget = true;
+        Assert.Equal(["area", "label"], Hits());
+
+        area.SetParent(holder);
+        listener.Destroy();
+        Assert.Equal(["area"], Hits());
+
+        holder.SetParent(null);
+        Assert.Empty(Hits());
+        Screen.Add(holder);
+        Assert.Equal(["area"], Hits());
+
+        area.Destroy();
+        label.Add(new PointerListener());
+        Assert.Equal(["label"], Hits());
+    }
 }

@@ -87,8 +87,16 @@ internal static partial class Targets
         name.EndsWith(node.Name, StringComparison.Ordinal)
         && $"/{node.Path}".EndsWith($"/{name}", StringComparison.Ordinal);
 
-    /// <summary>A screen point at which a finger would reach one of the matches, if there is any.</summary>
-    public static Vector2? Reach(string target) => Find(target).Select(Reach).LastOrDefault(point => point is not null);
+    /// <summary>A screen point at which a finger would reach one of the matches, if there is any: the last that it reaches.</summary>
+    public static Vector2? Reach(string target)
+    {
+        // From the end, so that the matches before the one reached cost no hit tests.
+        var found = Find(target);
+        for (var i = found.Count - 1; i >= 0; i--)
+            if (Reach(found[i]) is { } point)
+                return point;
+        return null;
+    }
 
     /// <summary>A screen point at which a finger would reach the node, or the control or tap-anywhere sheet that it stands on.</summary>
     public static Vector2? Reach(Node node)
