@@ -3,7 +3,7 @@ using Line = Pellwick.Core.Configuration.Tables.ActivityPinataScoreLunaDialogueM
 using Stage = Pellwick.Core.Configuration.Tables.ActivityPinataScoreStageMeta;
 using Ticket = Pellwick.Core.Configuration.Tables.ActivityPinataScoreChessTicketMeta;
 
-namespace Pellwick.Dev.Checks;
+namespace Pellwick.Dev.Checks.Events;
 
 internal static class PinataChecks
 {

@@ -1,7 +1,7 @@
 using System.Linq.Expressions;
 using Pellwick.Events.Tasks;
 
-namespace Pellwick.Dev.Checks;
+namespace Pellwick.Dev.Checks.Events;
 
 /// <summary>What every task pool's rows must hold, whichever event draws its tasks from it.</summary>
 internal static class TaskPoolChecks

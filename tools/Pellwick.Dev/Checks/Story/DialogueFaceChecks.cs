@@ -1,6 +1,6 @@
 using Pellwick.Game.Story.Dialogue;
 
-namespace Pellwick.Dev.Checks;
+namespace Pellwick.Dev.Checks.Story;
 
 /// <summary>What the story's speakers need to be seen: a picture and a film of every face, and a calm face to fall back on.</summary>
 internal static class DialogueFaceChecks

@@ -3,7 +3,7 @@ using Level = Pellwick.Core.Configuration.Tables.MergeLevelConfigLevelCostReward
 using Point = Pellwick.Core.Configuration.Tables.StoryContentBuildInfoMeta;
 using Progress = Pellwick.Core.Configuration.Tables.StoryStrategyLTProgressMeta;
 
-namespace Pellwick.Dev.Checks;
+namespace Pellwick.Dev.Checks.Story;
 
 /// <summary>The story's builds, counted over the player's lifetime: each has its price, and all of them lead to the top level.</summary>
 internal static class StoryProgressChecks

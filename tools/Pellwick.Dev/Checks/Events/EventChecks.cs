@@ -1,7 +1,7 @@
 using Event = Pellwick.Core.Configuration.Tables.ActivityManageConfigActivityInfoMeta;
 using Loop = Pellwick.Core.Configuration.Tables.ActivityManageConfigActivityLoopMeta;
 
-namespace Pellwick.Dev.Checks;
+namespace Pellwick.Dev.Checks.Events;
 
 internal static class EventChecks
 {

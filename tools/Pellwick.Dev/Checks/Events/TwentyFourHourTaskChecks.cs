@@ -1,7 +1,7 @@
 using Pool = Pellwick.Core.Configuration.Tables.Activity24hTaskDiscoTaskPoolMeta;
 using TaskList = Pellwick.Core.Configuration.Tables.Activity24hTaskDiscoTaskListMeta;
 
-namespace Pellwick.Dev.Checks;
+namespace Pellwick.Dev.Checks.Events;
 
 internal static class TwentyFourHourTaskChecks
 {

@@ -1,7 +1,7 @@
 using Pellwick.Game.Story.Chapters;
 using Point = Pellwick.Core.Configuration.Tables.StoryContentBuildInfoMeta;
 
-namespace Pellwick.Dev.Checks;
+namespace Pellwick.Dev.Checks.Story;
 
 /// <summary>What a chapter needs so that all its points can be built, and the story goes on to the next.</summary>
 internal static class StoryChecks

@@ -2,7 +2,7 @@ using Pellwick.Events.ThreeChoiceOrder;
 using Choice = Pellwick.Core.Configuration.Tables.ActivityThreeChoiceOrderRewardChoiceMeta;
 using ChoiceMain = Pellwick.Core.Configuration.Tables.ActivityThreeChoiceOrderMainMeta;
 
-namespace Pellwick.Dev.Checks;
+namespace Pellwick.Dev.Checks.Events;
 
 internal static class ThreeChoiceOrderChecks
 {

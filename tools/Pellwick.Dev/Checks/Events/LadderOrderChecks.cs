@@ -1,7 +1,7 @@
 using Pellwick.Events.LadderOrder;
 using Step = Pellwick.Core.Configuration.Tables.ActivityLadderOrderOrderManageMeta;
 
-namespace Pellwick.Dev.Checks;
+namespace Pellwick.Dev.Checks.Events;
 
 internal static class LadderOrderChecks
 {

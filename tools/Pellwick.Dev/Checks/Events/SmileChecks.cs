@@ -1,7 +1,7 @@
 using Pellwick.Events.Smile.Pacing;
 using StageRow = Pellwick.Core.Configuration.Tables.ActivitySmileOrderSmilePacingMeta;
 
-namespace Pellwick.Dev.Checks;
+namespace Pellwick.Dev.Checks.Events;
 
 /// <summary>What the smile bar takes for granted of its tables.</summary>
 internal static class SmileChecks

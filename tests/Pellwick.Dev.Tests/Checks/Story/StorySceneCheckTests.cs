@@ -1,7 +1,7 @@
-using Pellwick.Dev.Checks;
+using Pellwick.Dev.Checks.Story;
 using Pellwick.Game.Story.Scene.Files;
 
-namespace Pellwick.Dev.Tests.Checks;
+namespace Pellwick.Dev.Tests.Checks.Story;
 
 public sealed class StorySceneCheckTests : GameTest
 {

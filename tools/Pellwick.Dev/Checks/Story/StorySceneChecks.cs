@@ -2,7 +2,7 @@ using Pellwick.Game.Story.Scene;
 using Pellwick.Game.Story.Scene.Files;
 using Pellwick.Game.Story.Scene.VideoChapter;
 
-namespace Pellwick.Dev.Checks;
+namespace Pellwick.Dev.Checks.Story;
 
 /// <summary>Every chapter's scene file can be made: its effects are known kinds, its pictures exist, its points show.</summary>
 internal static class StorySceneChecks

@@ -3,7 +3,7 @@ using Pellwick.Events.DailyRewards;
 using CoinLine = Pellwick.Core.Configuration.Tables.ActivityCoinPveVivianDialogueContentMeta;
 using CoinTask = Pellwick.Core.Configuration.Tables.ActivityCoinPveShinyCoinParadeMeta;
 
-namespace Pellwick.Dev.Checks;
+namespace Pellwick.Dev.Checks.Events;
 
 internal static class TaskEventChecks
 {

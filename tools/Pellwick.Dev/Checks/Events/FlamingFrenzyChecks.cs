@@ -2,7 +2,7 @@ using Pellwick.Events.FlamingFrenzy;
 using FrenzyMain = Pellwick.Core.Configuration.Tables.ActivityFlamingFrenzyMainMeta;
 using FrenzyStage = Pellwick.Core.Configuration.Tables.ActivityFlamingFrenzyStageMeta;
 
-namespace Pellwick.Dev.Checks;
+namespace Pellwick.Dev.Checks.Events;
 
 internal static class FlamingFrenzyChecks
 {

@@ -3,7 +3,7 @@ using Day = Pellwick.Core.Configuration.Tables.ActivityWeeklyTaskWeeklyMeta;
 using Pool = Pellwick.Core.Configuration.Tables.ActivityWeeklyTaskTaskPoolMeta;
 using Step = Pellwick.Core.Configuration.Tables.ActivityWeeklyTaskRewardMeta;
 
-namespace Pellwick.Dev.Checks;
+namespace Pellwick.Dev.Checks.Events;
 
 internal static class WeeklyTaskChecks
 {

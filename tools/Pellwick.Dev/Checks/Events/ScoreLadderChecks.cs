@@ -1,7 +1,7 @@
 using System.Linq.Expressions;
 using Pellwick.Events.ScoreLadder;
 
-namespace Pellwick.Dev.Checks;
+namespace Pellwick.Dev.Checks.Events;
 
 /// <summary>What every score ladder's tables must hold: its stages, and a line of its host's for each of them.</summary>
 internal static class ScoreLadderChecks
