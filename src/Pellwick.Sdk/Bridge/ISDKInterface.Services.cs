@@ -1,4 +1,4 @@
-namespace Pellwick.Sdk;
+namespace Pellwick.Sdk.Bridge;
 
 // The library's service calls, and those that no platform of this game offers: each fails until a platform overrides it.
 partial class ISDKInterface

@@ -1,4 +1,4 @@
-namespace Pellwick.Sdk;
+namespace Pellwick.Sdk.Bridge;
 
 /// <summary>The library's plain service calls that the game itself does not make: device, WeChat, live and help.</summary>
 internal static class SdkServiceOperations

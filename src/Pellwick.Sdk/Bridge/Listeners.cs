@@ -1,4 +1,4 @@
-namespace Pellwick.Sdk;
+namespace Pellwick.Sdk.Bridge;
 
 /// <summary>
 /// Handed to the library for purchases to deliver. It is called on the library's thread and only queues: the game's

@@ -1,4 +1,4 @@
-namespace Pellwick.Sdk;
+namespace Pellwick.Sdk.Bridge;
 
 /// <summary>
 /// Everything the game may ask of the platform library. Every operation fails until a platform offers it; one that a

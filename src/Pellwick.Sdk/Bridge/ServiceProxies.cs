@@ -1,4 +1,4 @@
-namespace Pellwick.Sdk;
+namespace Pellwick.Sdk.Bridge;
 
 /// <summary>The library's listener for customer-service events.</summary>
 public interface IRegisterAiHelpAsyncEventListener

@@ -1,6 +1,7 @@
 using Pellwick.Sdk;
+using Pellwick.Sdk.Bridge;
 
-namespace Pellwick.Sdk.Tests;
+namespace Pellwick.Sdk.Tests.Bridge;
 
 /// <summary>What the phone's library does not offer fails before anything is sent.</summary>
 public sealed class UnofferedOperationTests : GameTest

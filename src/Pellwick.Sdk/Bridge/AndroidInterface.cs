@@ -1,4 +1,4 @@
-namespace Pellwick.Sdk;
+namespace Pellwick.Sdk.Bridge;
 
 /// <summary>The phone's platform library: each operation registers its callback with the receiver and makes one call.</summary>
 public sealed partial class AndroidInterface : ISDKInterface

@@ -1,4 +1,4 @@
-namespace Pellwick.Sdk;
+namespace Pellwick.Sdk.Bridge;
 
 /// <summary>
 /// The one way into the platform library: every call names a static method of its entry class by the action and passes

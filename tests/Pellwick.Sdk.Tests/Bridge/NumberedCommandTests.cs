@@ -1,7 +1,8 @@
 using Newtonsoft.Json.Linq;
 using Pellwick.Sdk;
+using Pellwick.Sdk.Bridge;
 
-namespace Pellwick.Sdk.Tests;
+namespace Pellwick.Sdk.Tests.Bridge;
 
 public sealed class NumberedCommandTests : GameTest
 {

@@ -1,4 +1,4 @@
-namespace Pellwick.Sdk;
+namespace Pellwick.Sdk.Bridge;
 
 // Reports have no answer: the name fields travel as texts of their own, and the values as one JSON object.
 partial class AndroidInterface

@@ -1,4 +1,4 @@
-namespace Pellwick.Sdk;
+namespace Pellwick.Sdk.Bridge;
 
 // The result methods that the library calls by name, one for each kind of answer. Each writes its line and hands the
 // text to its slot, which stays filled for the next answer of that kind.

@@ -1,7 +1,7 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
-namespace Pellwick.Sdk;
+namespace Pellwick.Sdk.Bridge;
 
 /// <summary>
 /// Where the platform library's answers come back: by name to the node "NativeCallBack" (a result method of each kind,

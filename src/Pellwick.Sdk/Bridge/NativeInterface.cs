@@ -1,4 +1,4 @@
-namespace Pellwick.Sdk;
+namespace Pellwick.Sdk.Bridge;
 
 /// <summary>The game's only way to the platform library. Its first use makes the receiver and the platform's implementation.</summary>
 public static partial class NativeInterface

@@ -1,4 +1,4 @@
-namespace Pellwick.Sdk;
+namespace Pellwick.Sdk.Bridge;
 
 /// <summary>How a call's texts travel: which invoke form of <see cref="PlayerUtils"/> carries them.</summary>
 public enum InvokeForm

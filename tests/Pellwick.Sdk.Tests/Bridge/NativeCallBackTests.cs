@@ -1,6 +1,7 @@
 using Pellwick.Sdk;
+using Pellwick.Sdk.Bridge;
 
-namespace Pellwick.Sdk.Tests;
+namespace Pellwick.Sdk.Tests.Bridge;
 
 public sealed class NativeCallBackTests : GameTest
 {

@@ -1,4 +1,4 @@
-namespace Pellwick.Sdk;
+namespace Pellwick.Sdk.Bridge;
 
 partial class AndroidInterface
 {

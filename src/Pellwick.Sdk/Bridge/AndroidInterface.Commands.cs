@@ -1,7 +1,7 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
-namespace Pellwick.Sdk;
+namespace Pellwick.Sdk.Bridge;
 
 // Commands whose answers are kept apart by a numbered key, so that several may be outstanding at once.
 partial class AndroidInterface

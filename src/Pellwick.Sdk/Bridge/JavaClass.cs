@@ -1,4 +1,4 @@
-namespace Pellwick.Sdk;
+namespace Pellwick.Sdk.Bridge;
 
 /// <summary>
 /// A class of the platform library, reached by its static methods. A method is named by its action; its arguments are
