@@ -1,3 +1,5 @@
+using Pellwick.Sdk.Bridge;
+
 namespace Pellwick.Sdk;
 
 // The payloads of crash reports, customer service, certification, age checks, sharing and the like. Each builder makes

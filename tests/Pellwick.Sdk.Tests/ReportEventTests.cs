@@ -1,4 +1,5 @@
 using Pellwick.Sdk;
+using Pellwick.Sdk.Bridge;
 
 namespace Pellwick.Sdk.Tests;
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Pellwick.Sdk;
+using Pellwick.Sdk.Bridge;
 
 namespace Pellwick.Backend.Sdk;
 

@@ -5,20 +5,13 @@ namespace Pellwick.Events.CoinLadder;
 /// <summary>The coin ladder's tasks for a round: the player's group's table if it is sound, else the default one.</summary>
 internal static class CoinPveConfig
 {
-    public const string TasksValue = "Tasks";
-
     public static List<LadderTask> GetTaskMetas(IActivityBaseData baseData) =>
-        new ActivityRoundConfig(CoinPveInstance.Name, baseData).Get(TasksValue, CreateTasks);
+        LadderTables.ForRound(CoinPveInstance.Name, baseData, CreateTasks);
 
-    public static List<LadderTask> CreateTasks(bool useDefault)
-    {
-        var group =
-            !useDefault && Config.TryGetMainMeta<ActivityCoinPveMainMeta>(out var main)
-                ? ActivityUserGroupConfig.Select(main.UserGroup1List, main.UserGroup2List, main.UserGroup3List)
-                : 0;
-        return LadderTables.Resolve<ActivityCoinPveTaskMeta>(
+    public static List<LadderTask> CreateTasks(bool useDefault) =>
+        LadderTables.Resolve<ActivityCoinPveTaskMeta>(
             Config.GetMetas<ActivityCoinPveShinyCoinParadeMeta>(),
-            group,
+            ActivityUserGroupConfig.Select<ActivityCoinPveMainMeta>(useDefault),
             ReadGroup,
             row => new LadderTask
             {
@@ -27,7 +20,6 @@ internal static class CoinPveConfig
                 Reward = row.Reward,
             }
         );
-    }
 
     static IReadOnlyList<ActivityCoinPveTaskMeta>? ReadGroup(int group) =>
         group switch

@@ -23,17 +23,8 @@ internal sealed partial class CoinPvePopup : LadderPopup, ICoinPvePopup
 
     protected override IReadOnlyList<LadderMilestoneCell> MilestoneCells => milestoneCells;
 
-    public static async Task Open(CoinPveInstance instance)
-    {
-        if (instance.IsExpired())
-            return;
-        var popup =
-            await IUIMgr.Instance.GetPopup<ICoinPvePopup>()
-            ?? throw new InvalidOperationException("The coin ladder popup has no template.");
-        popup.SetInfo(() => IUIMgr.Instance.ClosePopup(popup).Forget()).Init(instance);
-        await IUIMgr.Instance.ShowPopup(popup, keepVisible: true);
-        await ((Popup)popup).Closed;
-    }
+    public static Task Open(CoinPveInstance instance) =>
+        OpenUntilClosed<ICoinPvePopup>(instance, "coin ladder", (popup, close) => popup.SetInfo(close).Init(instance));
 
     public ICoinPvePopup SetInfo(Action onClose)
     {

@@ -5,20 +5,13 @@ namespace Pellwick.Events.PinataScore;
 /// <summary>The pinata's stages for a round: the player's group's table if it is sound, else the default one.</summary>
 internal static class PinataScoreConfig
 {
-    public const string TasksValue = "Tasks";
-
     public static List<LadderTask> GetTaskMetas(IActivityBaseData baseData) =>
-        new ActivityRoundConfig(PinataScoreInstance.Name, baseData).Get(TasksValue, CreateTasks);
+        LadderTables.ForRound(PinataScoreInstance.Name, baseData, CreateTasks);
 
-    public static List<LadderTask> CreateTasks(bool useDefault)
-    {
-        var group =
-            !useDefault && Config.TryGetMainMeta<ActivityPinataScoreMainMeta>(out var main)
-                ? ActivityUserGroupConfig.Select(main.UserGroup1List, main.UserGroup2List, main.UserGroup3List)
-                : 0;
-        return LadderTables.Resolve(
+    public static List<LadderTask> CreateTasks(bool useDefault) =>
+        LadderTables.Resolve(
             Config.GetMetas<ActivityPinataScoreStageMeta>(),
-            group,
+            ActivityUserGroupConfig.Select<ActivityPinataScoreMainMeta>(useDefault),
             ReadGroup,
             row => new LadderTask
             {
@@ -27,7 +20,6 @@ internal static class PinataScoreConfig
                 Reward = row.Reward,
             }
         );
-    }
 
     static IReadOnlyList<ActivityPinataScoreStageMeta>? ReadGroup(int group) =>
         group switch

@@ -38,17 +38,8 @@ internal sealed partial class PinataScorePopup : LadderPopup, IPinataScorePopup
                 && round.GetBaseData() is { } baseData
                 && DateTimeHelper.UtcNow < baseData.GetEndUtc();
 
-    public static async Task Open(PinataScoreInstance instance)
-    {
-        if (instance.IsExpired())
-            return;
-        var popup =
-            await IUIMgr.Instance.GetPopup<IPinataScorePopup>()
-            ?? throw new InvalidOperationException("The pinata popup has no template.");
-        popup.SetInfo(() => IUIMgr.Instance.ClosePopup(popup).Forget()).Init(instance);
-        await IUIMgr.Instance.ShowPopup(popup, keepVisible: true);
-        await ((Popup)popup).Closed;
-    }
+    public static Task Open(PinataScoreInstance instance) =>
+        OpenUntilClosed<IPinataScorePopup>(instance, "pinata", (popup, close) => popup.SetInfo(close).Init(instance));
 
     public IPinataScorePopup SetInfo(Action onClose) => SetClose(onClose);
 

@@ -8,6 +8,27 @@ internal abstract class LadderPopup : Popup
 {
     Action? onClose;
 
+    /// <summary>
+    /// Opens a ladder's popup over everything and ends when it has closed; nothing opens for a round that has ended.
+    /// <paramref name="fill"/> takes the popup and what its close button must do.
+    /// </summary>
+    protected static async Task OpenUntilClosed<THandle>(
+        ScoreLadderInstance instance,
+        string what,
+        Action<THandle, Action> fill
+    )
+        where THandle : class, IPrefabHandle
+    {
+        if (instance.IsExpired())
+            return;
+        var popup =
+            await IUIMgr.Instance.GetPopup<THandle>()
+            ?? throw new InvalidOperationException($"The {what} popup has no template.");
+        fill(popup, () => IUIMgr.Instance.ClosePopup(popup).Forget());
+        await IUIMgr.Instance.ShowPopup(popup, keepVisible: true);
+        await ((Popup)(object)popup).Closed;
+    }
+
     protected abstract LadderProgress? Data { get; }
 
     protected abstract IReadOnlyList<LadderMilestoneCell> MilestoneCells { get; }

@@ -57,10 +57,7 @@ internal sealed class TwentyFourHourTaskConfig
 
     internal static List<TaskListRow> CreateTaskList(bool useDefault, IReadOnlyDictionary<string, TaskPoolRow> pool)
     {
-        var group =
-            !useDefault && Config.TryGetMainMeta<Activity24hTaskMainMeta>(out var main)
-                ? ActivityUserGroupConfig.Select(main.UserGroup1List, main.UserGroup2List, main.UserGroup3List)
-                : 0;
+        var group = ActivityUserGroupConfig.Select<Activity24hTaskMainMeta>(useDefault);
         var validator = new ActivityRewardConfigValidator();
         HashSet<string> seen = [];
         bool IsSound(Activity24hTaskDiscoTaskListMeta row) =>

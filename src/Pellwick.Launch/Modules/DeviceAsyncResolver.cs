@@ -2,6 +2,7 @@ using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Pellwick.Engine.Hosting;
 using Pellwick.Sdk;
+using Pellwick.Sdk.Bridge;
 
 namespace Pellwick.Launch.Modules;
 

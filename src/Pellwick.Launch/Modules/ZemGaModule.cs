@@ -7,6 +7,7 @@ using Pellwick.Game.Platform.Account.Popups;
 using Pellwick.Launch.Loading;
 using Pellwick.Launch.Scope;
 using Pellwick.Sdk;
+using Pellwick.Sdk.Bridge;
 
 namespace Pellwick.Launch.Modules;
 

@@ -1,3 +1,5 @@
+using Pellwick.Sdk.Bridge;
+
 namespace Pellwick.Sdk.Ads;
 
 /// <summary>

@@ -1,5 +1,6 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Pellwick.Sdk.Bridge;
 
 namespace Pellwick.Sdk.Ads;
 

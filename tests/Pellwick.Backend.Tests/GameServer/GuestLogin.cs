@@ -1,6 +1,7 @@
 using Newtonsoft.Json.Linq;
 using Pellwick.Game.Platform.Account;
 using Pellwick.Sdk;
+using Pellwick.Sdk.Bridge;
 
 namespace Pellwick.Backend.Tests.GameServer;
 

@@ -3,6 +3,7 @@ using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Pellwick.Sdk;
 using Pellwick.Sdk.Ads;
+using Pellwick.Sdk.Bridge;
 
 namespace Pellwick.Backend.Sdk.Ads;
 

@@ -29,6 +29,16 @@ public static class ActivityUserGroupConfig
         return 0;
     }
 
+    /// <summary>
+    /// The player's group in the lists of the event's main row, as <see cref="Select(string?, string?, string?)"/>;
+    /// 0 when the default table is asked for or there is no main row.
+    /// </summary>
+    public static int Select<TMain>(bool useDefault)
+        where TMain : class, IUserGroupLists =>
+        !useDefault && Config.TryGetMainMeta<TMain>(out var main)
+            ? Select(main.UserGroup1List, main.UserGroup2List, main.UserGroup3List)
+            : 0;
+
     public static bool IsValidTable<T>(
         [NotNullWhen(true)] IReadOnlyList<T>? rows,
         Func<T, int> getIndex,

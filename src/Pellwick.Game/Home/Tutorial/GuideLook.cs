@@ -77,7 +77,5 @@ public readonly record struct GuideLook(
 
     public GuideParams TapInHole(GuideRect hole, Vector2 at) => Hole(hole, hole, at, at);
 
-    public GuideParams WithType(NewUserGuideType type) => Step() with { Type = type };
-
     public GuideLook As(NewUserGuideType type) => this with { Type = type };
 }

@@ -1,3 +1,5 @@
+using Pellwick.Sdk.Bridge;
+
 namespace Pellwick.Game.Platform.Ads;
 
 partial class AdMediationProvider
@@ -123,7 +125,7 @@ partial class AdMediationProvider
 
     /// <summary>The attribution service hears each paid advert's revenue, its network, unit and placement.</summary>
     static void ReportAttributionRevenue(AdInfo info, bool rewarded, double revenue) =>
-        Sdk.NativeInterface.AppsFlyerAdRevenueReport(
+        NativeInterface.AppsFlyerAdRevenueReport(
             new Sdk.AppsFlyerAdRevenueEventBuilder(
                 info.NetworkName,
                 Sdk.AppsFlyerAdRevenueMediationNetwork.APPLOVIN_MAX,

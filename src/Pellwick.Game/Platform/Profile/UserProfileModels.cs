@@ -41,15 +41,6 @@ public sealed record UserProfileData(string NickName, string AvatarId, string Av
             UserProfileAssetType.NicknameEffect => this with { NicknameEffectId = id },
             _ => this with { BadgeId = id },
         };
-
-    public string Worn(UserProfileAssetType type) =>
-        type switch
-        {
-            UserProfileAssetType.Avatar => AvatarId,
-            UserProfileAssetType.AvatarFrame => AvatarFrameId,
-            UserProfileAssetType.NicknameEffect => NicknameEffectId,
-            _ => BadgeId,
-        };
 }
 
 public sealed record UserProfileAssetItemData(

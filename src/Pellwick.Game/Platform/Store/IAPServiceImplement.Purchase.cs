@@ -1,5 +1,6 @@
 using Newtonsoft.Json.Linq;
 using Pellwick.Sdk;
+using Pellwick.Sdk.Bridge;
 
 namespace Pellwick.Game.Platform.Store;
 

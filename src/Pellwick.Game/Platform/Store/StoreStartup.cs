@@ -1,5 +1,6 @@
 using Pellwick.Game.Platform.Account;
 using Pellwick.Sdk;
+using Pellwick.Sdk.Bridge;
 
 namespace Pellwick.Game.Platform.Store;
 

@@ -63,15 +63,4 @@ public sealed class PuzzleCell(string chain, int level)
             FullBlockerRes = FullBlockerRes,
             HalfBlockerRes = HalfBlockerRes,
         };
-
-    /// <summary>Splits "cake_big_3" at its last underscore; false for a token without a level.</summary>
-    public static bool TryParseToken(string token, out string chain, out int level)
-    {
-        (chain, level) = ("", 0);
-        var cut = token.Trim().LastIndexOf('_');
-        if (cut <= 0 || cut == token.Trim().Length - 1)
-            return false;
-        chain = token.Trim()[..cut];
-        return int.TryParse(token.Trim()[(cut + 1)..], out level) && level >= 0;
-    }
 }

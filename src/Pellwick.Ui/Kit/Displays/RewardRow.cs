@@ -13,10 +13,4 @@ public class RewardRow(float slotSize = 190, int columns = 4) : Grid(columns, sp
         Add(rewards.Select(reward => new RewardSlot(reward.Sprite, reward.Count, slotSize)));
         return this;
     }
-
-    public void PopInTurn(float delay = 0.15f)
-    {
-        foreach (var (index, slot) in Slots.Index())
-            slot.PopIn(delay + index * 0.08f);
-    }
 }

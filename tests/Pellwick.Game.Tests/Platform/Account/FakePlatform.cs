@@ -1,5 +1,6 @@
 using Newtonsoft.Json;
 using Pellwick.Sdk;
+using Pellwick.Sdk.Bridge;
 
 namespace Pellwick.Game.Tests.Platform.Account;
 

@@ -1,4 +1,5 @@
 using Pellwick.Game.Platform.Ads;
+using Pellwick.Sdk.Bridge;
 
 namespace Pellwick.Game.Tests.Platform.Ads;
 
@@ -170,7 +171,7 @@ public sealed class AdMediationProviderTests : GameTest
     {
         Config.Supply(new AdConfigMainMeta { AFAdRevenueSwitch = switchOn });
         var bridge = new Bridge();
-        Pellwick.Sdk.JavaClasses.Register(Pellwick.Sdk.PlayerUtils.SdkMidLayerPath, bridge);
+        Pellwick.Sdk.Bridge.JavaClasses.Register(Pellwick.Sdk.Bridge.PlayerUtils.SdkMidLayerPath, bridge);
         provider.Initialize(RewardLoadMode.OnDemand, () => 5, () => 1, () => false);
 
         provider.OnInterstitialRevenuePaid(
@@ -209,7 +210,7 @@ public sealed class AdMediationProviderTests : GameTest
         );
     }
 
-    sealed class Bridge : Pellwick.Sdk.IJavaClass
+    sealed class Bridge : Pellwick.Sdk.Bridge.IJavaClass
     {
         public List<(string Method, object?[] Args)> Calls { get; } = [];
 

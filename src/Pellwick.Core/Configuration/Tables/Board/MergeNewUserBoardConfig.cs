@@ -11,26 +11,7 @@ public sealed class MergeNewUserBoardConfigBlockerMeta : IConfigMeta
 }
 
 [JsonConfig("MergeNewUserBoardConfig_Board")]
-public sealed class MergeNewUserBoardConfigBoardMeta : IConfigCompare
-{
-    public int Row { get; set; }
-
-    public ChessBoardInfo? Column1 { get; set; }
-
-    public ChessBoardInfo? Column2 { get; set; }
-
-    public ChessBoardInfo? Column3 { get; set; }
-
-    public ChessBoardInfo? Column4 { get; set; }
-
-    public ChessBoardInfo? Column5 { get; set; }
-
-    public ChessBoardInfo? Column6 { get; set; }
-
-    public ChessBoardInfo? Column7 { get; set; }
-
-    public object MainKey => Row;
-}
+public sealed class MergeNewUserBoardConfigBoardMeta : SevenColumnBoardMeta;
 
 [JsonConfig("MergeNewUserBoardConfig_RewardBlocker")]
 public sealed class MergeNewUserBoardConfigRewardBlockerMeta : IConfigMeta

@@ -64,19 +64,7 @@ public sealed class ActivityMergeDigBoardDigGeneratorMeta : IConfigMeta
 
 /// <summary>Chess chains of the dig board; each chain is one handbook group named by the chain.</summary>
 [JsonConfig("ActivityMergeDigBoard_ChessChain")]
-public sealed class ActivityMergeDigBoardChessChainMeta : IConfigMeta
-{
-    public string ChessID { get; set; } = "";
-
-    /// <summary>Lowest level in the book.</summary>
-    public int MinChessLevel { get; set; }
-    public int MaxChessLevel { get; set; }
-
-    /// <summary>Reward for completing the group.</summary>
-    public string BookReward { get; set; } = "";
-
-    public object MainKey => ChessID;
-}
+public sealed class ActivityMergeDigBoardChessChainMeta : HandbookChainMeta;
 
 /// <summary>Further handbook groups, each a list of board items; a group is named "Extra_" followed by its index.</summary>
 [JsonConfig("ActivityMergeDigBoard_ExtraChessChain")]
@@ -110,18 +98,7 @@ public sealed class ActivityMergeDigBoardRewardStageMeta : IConfigCompare
 
 /// <summary>Recycling reward per board item when the event recycles its board.</summary>
 [JsonConfig("ActivityMergeDigBoard_Recycle")]
-public sealed class ActivityMergeDigBoardRecycleMeta : IConfigMeta
-{
-    public string ChessIDAndLevel { get; set; } = "";
-
-    /// <summary>Reward name; empty for none.</summary>
-    public string RewardID { get; set; } = "";
-
-    /// <summary>Amount per board item.</summary>
-    public int RewardCount { get; set; }
-
-    public object MainKey => ChessIDAndLevel;
-}
+public sealed class ActivityMergeDigBoardRecycleMeta : ChessRecycleMeta;
 
 /// <summary>Auto generators: generator item to the content it spreads.</summary>
 [JsonConfig("ActivityMergeDigBoard_AutoGenerator")]

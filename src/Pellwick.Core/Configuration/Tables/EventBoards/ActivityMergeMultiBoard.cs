@@ -1,43 +1,5 @@
 namespace Pellwick.Core.Configuration.Tables;
 
-/// <summary>A row of a board five cells wide.</summary>
-public abstract class FiveColumnBoardMeta : IConfigCompare
-{
-    public int Row { get; set; }
-
-    public ChessBoardInfo? Column1 { get; set; }
-
-    public ChessBoardInfo? Column2 { get; set; }
-
-    public ChessBoardInfo? Column3 { get; set; }
-
-    public ChessBoardInfo? Column4 { get; set; }
-
-    public ChessBoardInfo? Column5 { get; set; }
-
-    public object MainKey => Row;
-}
-
-/// <summary>A row of a board six cells wide.</summary>
-public abstract class SixColumnBoardMeta : IConfigCompare
-{
-    public int Row { get; set; }
-
-    public ChessBoardInfo? Column1 { get; set; }
-
-    public ChessBoardInfo? Column2 { get; set; }
-
-    public ChessBoardInfo? Column3 { get; set; }
-
-    public ChessBoardInfo? Column4 { get; set; }
-
-    public ChessBoardInfo? Column5 { get; set; }
-
-    public ChessBoardInfo? Column6 { get; set; }
-
-    public object MainKey => Row;
-}
-
 [JsonConfig("ActivityMergeMultiBoard_Main")]
 public sealed class ActivityMergeMultiBoardMainMeta
 {
@@ -87,76 +49,24 @@ public sealed class ActivityMergeMultiBoardPortalInfoMeta : IConfigMeta
 
 /// <summary>Chess chains of the multi board with their handbook rewards.</summary>
 [JsonConfig("ActivityMergeMultiBoard_ChessChain")]
-public sealed class ActivityMergeMultiBoardChessChainMeta : IConfigMeta
-{
-    public string ChessID { get; set; } = "";
-
-    /// <summary>Lowest level of the chain.</summary>
-    public int MinChessLevel { get; set; }
-
-    /// <summary>Top level of the chain.</summary>
-    public int MaxChessLevel { get; set; }
-
-    /// <summary>Handbook reward of the chain; blank for none.</summary>
-    public string BookReward { get; set; } = "";
-
-    public object MainKey => ChessID;
-}
+public sealed class ActivityMergeMultiBoardChessChainMeta : HandbookChainMeta;
 
 /// <summary>Ticket ladder of the multi board.</summary>
 [JsonConfig("ActivityMergeMultiBoard_ChessTicket")]
-public sealed class ActivityMergeMultiBoardChessTicketMeta : IConfigCompare
-{
-    public int Index { get; set; }
-    public string ChessIDAndLevel { get; set; } = "";
-
-    /// <summary>Ticket score of one board item.</summary>
-    public int TicketScore { get; set; }
-
-    public object MainKey => Index;
-}
+public sealed class ActivityMergeMultiBoardChessTicketMeta : ChessTicketMeta;
 
 /// <summary>Auto generators: generator item to the content it spreads.</summary>
 [JsonConfig("ActivityMergeMultiBoard_AutoGeneratorInfo")]
-public sealed class ActivityMergeMultiBoardAutoGeneratorInfoMeta : IConfigMeta
-{
-    public string ChessIDAndLevel { get; set; } = "";
-
-    /// <summary>Content that the generator spreads.</summary>
-    [Element(3)]
-    public string SpreadContent { get; set; } = "";
-
-    public object MainKey => ChessIDAndLevel;
-}
+public sealed class ActivityMergeMultiBoardAutoGeneratorInfoMeta : AutoGeneratorInfoMeta;
 
 /// <summary>Reward for recycling a board item of the multi board.</summary>
 [JsonConfig("ActivityMergeMultiBoard_Recycle")]
-public sealed class ActivityMergeMultiBoardRecycleMeta : IConfigMeta
-{
-    public string ChessIDAndLevel { get; set; } = "";
-    public string RewardID { get; set; } = "";
-    public int RewardCount { get; set; }
-
-    public object MainKey => ChessIDAndLevel;
-}
+public sealed class ActivityMergeMultiBoardRecycleMeta : ChessRecycleMeta;
 
 /// <summary>Blocker sprites of the multi board's theme: blocker name to sprite name.</summary>
 [JsonConfig("ActivityMergeMultiBoard_LatteHazeBlocker")]
-public sealed class ActivityMergeMultiBoardLatteHazeBlockerMeta : IConfigMeta
-{
-    public string Name { get; set; } = "";
-    public string ResName { get; set; } = "";
-
-    public object MainKey => Name;
-}
+public sealed class ActivityMergeMultiBoardLatteHazeBlockerMeta : ThemeBlockerMeta;
 
 /// <summary>Board item sprites of the multi board's theme, indexed by the item text.</summary>
 [JsonConfig("ActivityMergeMultiBoard_LatteHazeChess")]
-public sealed class ActivityMergeMultiBoardLatteHazeChessMeta : IConfigMeta
-{
-    public CorePlayChessInfoMeta ChessId { get; set; } = new();
-    public string ChessRes { get; set; } = "";
-    public string EffectRes { get; set; } = "";
-
-    public object MainKey => ChessId;
-}
+public sealed class ActivityMergeMultiBoardLatteHazeChessMeta : ThemeChessMeta;

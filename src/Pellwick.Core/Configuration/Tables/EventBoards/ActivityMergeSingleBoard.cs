@@ -1,24 +1,5 @@
 namespace Pellwick.Core.Configuration.Tables;
 
-/// <summary>The sprite of a blocker in one theme.</summary>
-public abstract class ThemeBlockerMeta : IConfigMeta
-{
-    public string Name { get; set; } = "";
-    public string ResName { get; set; } = "";
-
-    public object MainKey => Name;
-}
-
-/// <summary>The sprite of an item in one theme.</summary>
-public abstract class ThemeChessMeta : IConfigMeta
-{
-    public CorePlayChessInfoMeta ChessId { get; set; } = new();
-    public string ChessRes { get; set; } = "";
-    public string EffectRes { get; set; } = "";
-
-    public object MainKey => ChessId;
-}
-
 [JsonConfig("ActivityMergeSingleBoard_Main")]
 public sealed class ActivityMergeSingleBoardMainMeta
 {
@@ -51,81 +32,23 @@ public sealed class ActivityMergeSingleBoardMainMeta
 }
 
 [JsonConfig("ActivityMergeSingleBoard_Board")]
-public sealed class ActivityMergeSingleBoardBoardMeta : IConfigCompare
-{
-    public int Row { get; set; }
-
-    public ChessBoardInfo? Column1 { get; set; }
-
-    public ChessBoardInfo? Column2 { get; set; }
-
-    public ChessBoardInfo? Column3 { get; set; }
-
-    public ChessBoardInfo? Column4 { get; set; }
-
-    public ChessBoardInfo? Column5 { get; set; }
-
-    public ChessBoardInfo? Column6 { get; set; }
-
-    public object MainKey => Row;
-}
+public sealed class ActivityMergeSingleBoardBoardMeta : SixColumnBoardMeta;
 
 /// <summary>Chess chains of the single board; also the source of the board's chess resources.</summary>
 [JsonConfig("ActivityMergeSingleBoard_ChessChain")]
-public sealed class ActivityMergeSingleBoardChessChainMeta : IConfigMeta
-{
-    public string ChessID { get; set; } = "";
-
-    /// <summary>Lowest level of the chain.</summary>
-    public int MinChessLevel { get; set; }
-
-    /// <summary>Top level of the chain.</summary>
-    public int MaxChessLevel { get; set; }
-
-    /// <summary>Handbook reward of the chain.</summary>
-    public string BookReward { get; set; } = "";
-
-    public object MainKey => ChessID;
-}
+public sealed class ActivityMergeSingleBoardChessChainMeta : HandbookChainMeta;
 
 /// <summary>Ticket ladder of the single board.</summary>
 [JsonConfig("ActivityMergeSingleBoard_ChessTicket")]
-public sealed class ActivityMergeSingleBoardChessTicketMeta : IConfigCompare
-{
-    public int Index { get; set; }
-    public string ChessIDAndLevel { get; set; } = "";
-
-    /// <summary>Ticket score of the board item.</summary>
-    public int TicketScore { get; set; }
-
-    public object MainKey => Index;
-}
+public sealed class ActivityMergeSingleBoardChessTicketMeta : ChessTicketMeta;
 
 /// <summary>Auto generators: generator item to the content it spreads.</summary>
 [JsonConfig("ActivityMergeSingleBoard_AutoGeneratorInfo")]
-public sealed class ActivityMergeSingleBoardAutoGeneratorInfoMeta : IConfigMeta
-{
-    public string ChessIDAndLevel { get; set; } = "";
-
-    /// <summary>Content that the generator spreads.</summary>
-    [Element(3)]
-    public string SpreadContent { get; set; } = "";
-
-    public object MainKey => ChessIDAndLevel;
-}
+public sealed class ActivityMergeSingleBoardAutoGeneratorInfoMeta : AutoGeneratorInfoMeta;
 
 /// <summary>Recycling reward per board item.</summary>
 [JsonConfig("ActivityMergeSingleBoard_Recycle")]
-public sealed class ActivityMergeSingleBoardRecycleMeta : IConfigMeta
-{
-    public string ChessIDAndLevel { get; set; } = "";
-    public string RewardID { get; set; } = "";
-
-    /// <summary>Amount per board item.</summary>
-    public int RewardCount { get; set; }
-
-    public object MainKey => ChessIDAndLevel;
-}
+public sealed class ActivityMergeSingleBoardRecycleMeta : ChessRecycleMeta;
 
 /// <summary>Not read by the game.</summary>
 [JsonConfig("ActivityMergeSingleBoard_Asset")]

@@ -1,54 +1,14 @@
 namespace Pellwick.Core.Configuration.Tables;
 
 [JsonConfig("ActivityStorySeasonMerge_AreaBoard")]
-public sealed class ActivityStorySeasonMergeAreaBoardMeta : IConfigCompare
-{
-    public int Row { get; set; }
-    public string Column1 { get; set; } = "";
-    public string Column2 { get; set; } = "";
-    public string Column3 { get; set; } = "";
-    public string Column4 { get; set; } = "";
-    public string Column5 { get; set; } = "";
-    public string Column6 { get; set; } = "";
-    public string Column7 { get; set; } = "";
-
-    public object MainKey => Row;
-}
+public sealed class ActivityStorySeasonMergeAreaBoardMeta : SevenColumnTextRowMeta;
 
 [JsonConfig("ActivityStorySeasonMerge_Area")]
-public sealed class ActivityStorySeasonMergeAreaMeta : IConfigCompare
-{
-    public int Row { get; set; }
-
-    /// <summary>Region of each cell.</summary>
-    public string Column1 { get; set; } = "";
-    public string Column2 { get; set; } = "";
-    public string Column3 { get; set; } = "";
-    public string Column4 { get; set; } = "";
-    public string Column5 { get; set; } = "";
-    public string Column6 { get; set; } = "";
-    public string Column7 { get; set; } = "";
-
-    public object MainKey => Row;
-}
+public sealed class ActivityStorySeasonMergeAreaMeta : SevenColumnTextRowMeta;
 
 /// <summary>The older form of the board layout, used when regions are switched off.</summary>
 [JsonConfig("ActivityStorySeasonMerge_Board")]
-public sealed class ActivityStorySeasonMergeBoardMeta : IConfigCompare
-{
-    public int Row { get; set; }
-
-    /// <summary>The seven cells of the row.</summary>
-    public ChessBoardInfo? Column1 { get; set; }
-    public ChessBoardInfo? Column2 { get; set; }
-    public ChessBoardInfo? Column3 { get; set; }
-    public ChessBoardInfo? Column4 { get; set; }
-    public ChessBoardInfo? Column5 { get; set; }
-    public ChessBoardInfo? Column6 { get; set; }
-    public ChessBoardInfo? Column7 { get; set; }
-
-    public object MainKey => Row;
-}
+public sealed class ActivityStorySeasonMergeBoardMeta : SevenColumnBoardMeta;
 
 [JsonConfig("ActivityStorySeasonMerge_ChessChain")]
 public sealed class ActivityStorySeasonMergeChessChainMeta : IConfigMeta
@@ -109,16 +69,7 @@ public sealed class ActivityStorySeasonMergeChessMeta : IConfigCompare
 }
 
 [JsonConfig("ActivityStorySeasonMerge_ChessTicket")]
-public sealed class ActivityStorySeasonMergeChessTicketMeta : IConfigCompare
-{
-    public int Index { get; set; }
-    public string ChessIDAndLevel { get; set; } = "";
-
-    /// <summary>Score that one such item costs when an order's score is paid out in event items.</summary>
-    public int TicketScore { get; set; }
-
-    public object MainKey => Index;
-}
+public sealed class ActivityStorySeasonMergeChessTicketMeta : ChessTicketMeta;
 
 [JsonConfig("ActivityStorySeasonMerge_Level")]
 public sealed class ActivityStorySeasonMergeLevelMeta : IConfigCompare
@@ -210,16 +161,7 @@ public sealed class ActivityStorySeasonMergePackageMeta : IConfigCompare
 }
 
 [JsonConfig("ActivityStorySeasonMerge_Recycle")]
-public sealed class ActivityStorySeasonMergeRecycleMeta : IConfigMeta
-{
-    public string ChessIDAndLevel { get; set; } = "";
-
-    /// <summary>What recycling it gives; empty gives nothing.</summary>
-    public string RewardID { get; set; } = "";
-    public int RewardCount { get; set; }
-
-    public object MainKey => ChessIDAndLevel;
-}
+public sealed class ActivityStorySeasonMergeRecycleMeta : ChessRecycleMeta;
 
 [JsonConfig("ActivityStorySeasonMerge_StoryNodeRes")]
 public sealed class ActivityStorySeasonMergeStoryNodeResMeta : IConfigMeta

@@ -1,7 +1,7 @@
 namespace Pellwick.Core.Configuration.Tables;
 
 [JsonConfig("Activity24hTask_Main")]
-public sealed class Activity24hTaskMainMeta
+public sealed class Activity24hTaskMainMeta : IUserGroupLists
 {
     /// <summary>Big rewards, joined by "|".</summary>
     public string DiscoPartyFinalReward { get; set; } = "";

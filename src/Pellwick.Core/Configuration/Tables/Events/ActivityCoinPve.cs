@@ -15,7 +15,7 @@ public abstract class ActivityCoinPveTaskMeta : IConfigCompare
 }
 
 [JsonConfig("ActivityCoinPve_Main")]
-public sealed class ActivityCoinPveMainMeta
+public sealed class ActivityCoinPveMainMeta : IUserGroupLists
 {
     /// <summary>Not read.</summary>
     public string ShinyCoinParade { get; set; } = "";

@@ -1,7 +1,7 @@
 namespace Pellwick.Core.Configuration.Tables;
 
 [JsonConfig("ActivityPinataScore_Main")]
-public sealed class ActivityPinataScoreMainMeta
+public sealed class ActivityPinataScoreMainMeta : IUserGroupLists
 {
     /// <summary>Not read.</summary>
     public string BeachEscape { get; set; } = "";

@@ -281,16 +281,7 @@ public sealed class CharacterVideoEffect : StoryEffectBase, IStoryCharacterEffec
     void ShowHeart(StoryVideoHeart? heart)
     {
         StopHearts();
-        if (heart is not null)
-            PlayHeartLater(heart).Forget();
-    }
-
-    async Task PlayHeartLater(StoryVideoHeart heart)
-    {
-        if (heart.Delay > 0)
-            await Wait.Seconds(heart.Delay);
-        if (!IsDestroyed)
-            heart.Play();
+        heart?.PlayAfterDelay(() => !IsDestroyed).Forget();
     }
 
     void StopAllPlayers()

@@ -238,29 +238,16 @@ public sealed class SpecialCharacterVideoEffect : StoryEffectBase, IStoryCharact
         catch (OperationCanceledException) { }
     }
 
-    async Task ShowHeart(string stage, CancellationToken token)
-    {
-        var heart = stage switch
-        {
-            "rescue" => rescueHeart,
-            "old" => oldHeart,
-            "special" => specialHeart,
-            _ => newHeart,
-        };
-        if (heart is null)
-            return;
-        try
-        {
-            if (heart.Delay > 0)
-                await Wait.Seconds(heart.Delay, token);
-        }
-        catch (OperationCanceledException)
-        {
-            return;
-        }
-        if (IsActiveAndEnabled)
-            heart.Play();
-    }
+    Task ShowHeart(string stage, CancellationToken token) =>
+        (
+            stage switch
+            {
+                "rescue" => rescueHeart,
+                "old" => oldHeart,
+                "special" => specialHeart,
+                _ => newHeart,
+            }
+        )?.PlayAfterDelay(() => IsActiveAndEnabled, token) ?? Task.CompletedTask;
 
     CancellationToken BeginPlayback()
     {

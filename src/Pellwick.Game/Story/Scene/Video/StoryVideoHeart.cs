@@ -33,6 +33,22 @@ public sealed record StoryVideoHeart(ParticleSystem Particles, float Delay)
         Particles.Play();
     }
 
+    /// <summary>Plays once its delay has passed, unless the token is cancelled or the owner no longer wants it by then.</summary>
+    public async Task PlayAfterDelay(Func<bool> stillWanted, CancellationToken token = default)
+    {
+        try
+        {
+            if (Delay > 0)
+                await Wait.Seconds(Delay, token);
+        }
+        catch (OperationCanceledException)
+        {
+            return;
+        }
+        if (stillWanted())
+            Play();
+    }
+
     public void Stop()
     {
         if (Particles.IsDestroyed)
