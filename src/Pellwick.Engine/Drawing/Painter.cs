@@ -71,13 +71,14 @@ public sealed class Painter
         if (scale <= 0 || sprite.Rasterise(Density * borderScale, out var from) is not { } image)
             return;
         var imagePaint = ImagePaint(Color.White, ref image, ref from);
-        var texels = from.Width / sprite.Size.X;
+        // Each side is rounded to whole pixels on its own, so a narrow sprite has fewer texels a unit across than down.
+        var texels = new Vector2(from.Width, from.Height) / sprite.Size;
         var middle = SKRectI.Round(
             new SKRect(
-                from.Left + border.Left * texels,
-                from.Top + border.Top * texels,
-                from.Right - border.Right * texels,
-                from.Bottom - border.Bottom * texels
+                from.Left + border.Left * texels.X,
+                from.Top + border.Top * texels.Y,
+                from.Right - border.Right * texels.X,
+                from.Bottom - border.Bottom * texels.Y
             )
         );
         // A border that takes the whole sprite still needs one texel to stretch.
@@ -85,7 +86,7 @@ public sealed class Painter
             Math.Max(middle.Right, middle.Left + 1),
             Math.Max(middle.Bottom, middle.Top + 1)
         );
-        var unit = scale / texels;
+        var unit = new Vector2(scale) / texels;
         SetMatrix(Matrix3x2.CreateScale(unit) * toDevice);
         (sliceColumns[0], sliceColumns[1], sliceRows[0], sliceRows[1]) = (
             middle.Left,
@@ -101,7 +102,7 @@ public sealed class Painter
                 YDivs = sliceRows,
                 Bounds = SKRectI.Round(from),
             },
-            new SKRect(to.Left / unit, to.Top / unit, to.Right / unit, to.Bottom / unit),
+            new SKRect(to.Left / unit.X, to.Top / unit.Y, to.Right / unit.X, to.Bottom / unit.Y),
             SKFilterMode.Linear,
             imagePaint
         );

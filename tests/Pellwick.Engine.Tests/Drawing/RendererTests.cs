@@ -34,6 +34,29 @@ public class RendererTests : ScreenTest
             Assert.Equal(["ff0000", "0000ff", "000000"], ColoursAt(new(0, 490), new(0, 460), new(0, 520)));
     }
 
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(0.377f)]
+    [InlineData(0.322f)]
+    public void ANarrowSlicedSpriteKeepsItsBorderAtScalesThatRoundItsSidesUnevenly(float scale)
+    {
+        // A fading edge as a list's mask has it: a tall top border over a stretched middle.
+        var edge = Sprites.FromSvg(
+            "edge",
+            """<svg xmlns="http://www.w3.org/2000/svg" width="16" height="190" data-slice="0 170 0 4"><rect width="16" height="190" fill="#f00"/><rect y="170" width="16" height="20" fill="#00f"/></svg>"""
+        );
+        Show(new Picture(edge) { Size = new(1000, 2000) });
+        for (var frame = 0; frame < 2; frame++)
+        {
+            using var image = Renderer.Screenshot(scale);
+            using var pixels = SKBitmap.FromImage(image);
+            string At(float belowTop) =>
+                pixels.GetPixel((int)(Middle.X * scale), (int)((Middle.Y - 1000 + belowTop) * scale)).ToString()[3..];
+            Assert.Equal(["ff0000", "0000ff", "0000ff"], [At(100), At(1000), At(1900)]);
+            Host.Step();
+        }
+    }
+
     [Fact]
     public void GroupsMasksAndFillsShapeWhatIsDrawn()
     {

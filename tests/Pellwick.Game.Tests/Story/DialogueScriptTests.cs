@@ -192,6 +192,106 @@ public sealed class DialogueScriptTests : GameTest
         Assert.Equal(1, storage.Marked);
     }
 
+    [Fact]
+    public void WhereTalkAndAFilmMeetTheSceneBehindNeverShows()
+    {
+        Supply(pictures: false);
+        // The talk dims the scene behind it on a backdrop of its own.
+        Config.Supply(new StoryInteractionMainMeta { DialogueBackgroundAlpha = 60 });
+        var dialogues = new DialogueController(new MemoryDialogueStorage(), () => new Film());
+        var scene = Stage.Add(new Box(Palette.Cream) { Name = "Scene" }.Filling());
+        Node? Named(string name) => Stage.Root.FindDescendant(name);
+        bool IsBackdropIn() => Named(UIConstants.PopupBgPrefabPath) is { Active: true, Alpha: >= 0.99f };
+        bool IsHidden() =>
+            Named(Film.Name) is { ActiveInHierarchy: true }
+            || Named("DialogueFilmGround") is { Alpha: >= 0.99f }
+            || IsBackdropIn();
+        var (watching, shownFrames, films, talks) = (false, new List<bool>(), 0, new List<DialoguePopup>());
+        Host.Stepped += () =>
+        {
+            talks.AddRange(Stage.Root.Subtree().OfType<DialoguePopup>().Except(talks));
+            films += Named(Film.Name) is null ? 0 : 1;
+            // From the first talk being in, to the second talk being over.
+            watching = watching ? talks is not [_, { EndStatics: not null }] : IsBackdropIn();
+            if (watching)
+                shownFrames.Add(IsHidden());
+        };
+
+        var played = ReadThrough(dialogues.ShowDialogByRes("7_D_1|7_V_1|7_D_1", false, null, null, null, default));
+
+        Assert.True(played.IsCompletedSuccessfully);
+        Assert.Equal(2, talks.Count);
+        Assert.True(films > 0 && shownFrames.Count > 60);
+        Assert.DoesNotContain(false, shownFrames);
+        Assert.False(scene.IsDestroyed);
+    }
+
+    [Fact]
+    public void TalkWaitingForAFilmThatCannotBeMadeGoesAndTheTalkAfterItComes()
+    {
+        Supply(pictures: false);
+        Config.Supply(new StoryInteractionMainMeta { DialogueBackgroundAlpha = 60 });
+        var dialogues = new DialogueController(new MemoryDialogueStorage(), () => null!);
+        var (talks, isFirstGoneWhileSecondRuns) = (new List<DialoguePopup>(), false);
+        Host.Stepped += () =>
+        {
+            talks.AddRange(Stage.Root.Subtree().OfType<DialoguePopup>().Except(talks));
+            if (talks is [var first, { EndStatics: null }])
+                isFirstGoneWhileSecondRuns = first.IsDestroyed;
+        };
+
+        var played = ReadThrough(dialogues.ShowDialogByRes("7_D_1|7_V_1|7_D_1", false, null, null, null, default));
+
+        Assert.True(played.IsCompletedSuccessfully);
+        Assert.True(isFirstGoneWhileSecondRuns);
+        Assert.Empty(Stage.Root.Subtree().OfType<DialoguePopup>());
+        Assert.Contains(Errors, e => e.Contains("Video session unavailable: 7_V_1"));
+    }
+
+    /// <summary>Taps through every sentence and presses "Continue", for at most twenty seconds.</summary>
+    Task<bool> ReadThrough(Task<bool> played)
+    {
+        for (var i = 0; i < 40 && !played.IsCompleted; i++)
+        {
+            if (Stage.Root.Subtree().OfType<DialoguePopup>().LastOrDefault(p => p.EndStatics is null) is { } popup)
+                if (popup.FindDescendant("btn_dialogue_continue") is Button { ActiveInHierarchy: true } next)
+                    next.Click();
+                else
+                    popup.OnScreenClick();
+            Host.Run(0.5);
+        }
+        return played;
+    }
+
+    // A film that covers the screen for a second from its start, and goes when released.
+    sealed class Film : Pellwick.Game.Story.Videos.IStoryVideoSession
+    {
+        public const string Name = "TheFilm";
+        Node? picture;
+
+        public Task<bool> PrepareAsync(string videoRes, CancellationToken token = default, string package = "") =>
+            Task.FromResult(true);
+
+        public async Task<Pellwick.Game.Story.Videos.StoryVideoResult> PlayAsync(
+            Pellwick.Game.Story.Videos.StoryVideoOptions options,
+            CancellationToken token = default
+        )
+        {
+            // As the real one does, the film waits a frame to be set up.
+            await Wait.NextFrame(token);
+            picture = Stage.Add(
+                new Canvas(Pellwick.Game.Story.Videos.StoryVideoPlayer.OverlayOrder) { Name = Name }.Holding(
+                    new Box(Palette.Teal).Filling()
+                )
+            );
+            options.OnPlaybackWillStart?.Invoke();
+            await Wait.Seconds(1, token);
+            return new(true, false, 1);
+        }
+
+        public void Release() => picture?.Destroy();
+    }
+
     sealed class MemoryDialogueStorage : Pellwick.Game.Story.Chapters.IDialogueStorage
     {
         public int Marked { get; private set; }

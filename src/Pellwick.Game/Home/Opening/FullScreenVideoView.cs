@@ -35,6 +35,8 @@ internal sealed class FullScreenVideoView : Canvas
         card.Alpha = 0;
         card.Active = true;
         await card.FadeTo(1, fadeSeconds).AsTask();
+        // The film is over: its picture must not show again through the card as the card goes.
+        Player.Active = false;
         await Wait.Seconds(holdSeconds, token);
         await this.FadeTo(0, fadeSeconds).AsTask();
     }

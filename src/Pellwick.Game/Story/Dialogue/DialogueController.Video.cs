@@ -5,12 +5,15 @@ namespace Pellwick.Game.Story.Dialogue;
 partial class DialogueController
 {
     /// <summary>A film among the sentences. One that cannot be shown is logged and passed over.</summary>
+    /// <param name="isNextTalk">Talk follows: the film's ground stays until the talk has come in.</param>
     async Task<DialogueGroupEndReason> ShowVideoGroup(
         DialogueGroup group,
         bool showSkip,
         GroupStart? onGroupStart,
         GroupEnd? onGroupEnd,
         ClosingButton? button,
+        DialogueFilmHandover handover,
+        bool isNextTalk,
         CancellationToken token
     )
     {
@@ -18,6 +21,7 @@ partial class DialogueController
         if (createVideoSession?.Invoke() is not { } session)
         {
             StoryLog.Error("[DialogueController] Video session unavailable: " + group.Resource);
+            handover.LetTalkGo();
             return DialogueGroupEndReason.Failed;
         }
         var isStarted = false;
@@ -40,7 +44,13 @@ partial class DialogueController
                     RequireSkipConfirmation = DialogueShowOptions.SkipTypeOf(Settings.DialogueSkipType) == 1,
                     UseOverlayCanvas = true,
                     EndButtonTextLocId = button?.TextLocId,
-                    OnPlaybackWillStart = () => onGroupStart?.Invoke(group.Resource, 0),
+                    OnPlaybackWillStart = () =>
+                    {
+                        // The film covers the screen from here on, so the talk before it can go beneath.
+                        handover.LetTalkGo();
+                        handover.Uncover(atOnce: true);
+                        onGroupStart?.Invoke(group.Resource, 0);
+                    },
                     OnEndButtonShown = button?.OnShow,
                     OnEndButtonClicked = button?.OnClick,
                 },
@@ -57,6 +67,8 @@ partial class DialogueController
                 0,
                 DialogueEndStatics.Passed(result.PlayedDurationSeconds, result.IsSkipped)
             );
+            if (isNextTalk && !result.IsSkipped)
+                handover.KeepFilmGround();
             return result.IsSkipped ? DialogueGroupEndReason.Skipped : DialogueGroupEndReason.Completed;
         }
         catch (Exception error) when (error is not OperationCanceledException || !token.IsCancellationRequested)
@@ -66,6 +78,8 @@ partial class DialogueController
         }
         finally
         {
+            // A film that did not come, or ended early, leaves nothing waiting for it.
+            handover.LetTalkGo();
             if (isStarted)
                 onVideoEnd?.Invoke();
             session.Release();

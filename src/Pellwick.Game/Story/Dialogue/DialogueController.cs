@@ -113,25 +113,39 @@ public sealed partial class DialogueController(
             return false;
         var hasContent = false;
         var last = groups.Count - 1;
+        using var handover = new DialogueFilmHandover();
         await DialogueGroupSequence.PlayAsync(
             groups,
             async (group, index, groupToken) =>
             {
                 var closing = index == last ? button : null;
+                // Where talk and film meet, the scene behind stays hidden.
+                var isNextTalk = index < last && !groups[index + 1].IsVideo;
+                var isNextFilm = index < last && groups[index + 1].IsVideo;
                 if (group.IsVideo)
                 {
                     hasContent = true;
-                    return await ShowVideoGroup(group, showSkip, onGroupStart, onGroupEnd, closing, groupToken);
+                    return await ShowVideoGroup(
+                        group,
+                        showSkip,
+                        onGroupStart,
+                        onGroupEnd,
+                        closing,
+                        handover,
+                        isNextTalk,
+                        groupToken
+                    );
                 }
                 var script = DialogueScript.Of(group.Resource);
                 if (script.Sentences.Count == 0)
                 {
                     StoryLog.Error("[DialogueController] No sentences for " + group.Resource);
+                    handover.Uncover();
                     return DialogueGroupEndReason.Failed;
                 }
                 hasContent = true;
                 onGroupStart?.Invoke(group.Resource, script.Sentences.Count);
-                var statics = await ShowDialogueView(script, showSkip, closing, groupToken);
+                var statics = await ShowDialogueView(script, showSkip, closing, handover, isNextFilm, groupToken);
                 onGroupEnd?.Invoke(group.Resource, script.Sentences.Count, statics);
                 return statics.IsSkip ? DialogueGroupEndReason.Skipped : DialogueGroupEndReason.Completed;
             },
@@ -141,10 +155,13 @@ public sealed partial class DialogueController(
         return hasContent;
     }
 
+    /// <param name="isNextFilm">A film follows: the ended popup is left to the handover, to go once the film is up.</param>
     static async Task<DialogueEndStatics> ShowDialogueView(
         DialogueScript script,
         bool showSkip,
         ClosingButton? button,
+        DialogueFilmHandover handover,
+        bool isNextFilm,
         CancellationToken token
     )
     {
@@ -154,20 +171,33 @@ public sealed partial class DialogueController(
             ButtonTextLocId = button?.TextLocId,
             OnContinueBtnShow = button?.OnShow,
             OnContinueBtnClick = button?.OnClick,
+            StaysUntilClosed = isNextFilm,
         };
         var popup = new DialoguePopup(script, options);
+        var isHeld = false;
         try
         {
             await popup.Show(Settings.DialogueBackgroundAlpha / 100f);
-            await popup.Closed.Cancellable(token);
+            // In, on its frosted backdrop: the film before it may go.
+            handover.Uncover();
+            await popup.Ended.Cancellable(token);
             token.ThrowIfCancellationRequested();
-            return popup.EndStatics
-                ?? throw new OperationCanceledException("Dialogue popup closed without completing.");
+            var statics =
+                popup.EndStatics ?? throw new OperationCanceledException("Dialogue popup closed without completing.");
+            if (isNextFilm && !statics.IsSkip)
+            {
+                handover.HoldTalk(popup);
+                isHeld = true;
+            }
+            else
+                await popup.Closed.Cancellable(token);
+            return statics;
         }
         finally
         {
             // However it ended, the popup goes: one that the player left must not stay up on its own.
-            await popup.CloseAsync();
+            if (!isHeld)
+                await popup.CloseAsync();
         }
     }
 

@@ -7,6 +7,7 @@ namespace Pellwick.Game.Story.Dialogue;
 public sealed partial class DialoguePopup(DialogueScript script, DialogueShowOptions options) : Popup
 {
     readonly List<double> reveals = [];
+    readonly TaskCompletionSource ended = new();
     double startedAt;
     double firstSkipTapAt = -1;
     bool isReady;
@@ -21,6 +22,9 @@ public sealed partial class DialoguePopup(DialogueScript script, DialogueShowOpt
 
     /// <summary>How the player ended it; null while it runs, and when it was closed from outside.</summary>
     public DialogueEndStatics? EndStatics { get; private set; }
+
+    /// <summary>Ends when the player has ended the dialogue, or when the popup is gone.</summary>
+    public Task Ended => Task.WhenAny(ended.Task, Closed);
 
     /// <summary>The sentences shown so far.</summary>
     public int ShownCount => index + 1;
@@ -145,6 +149,8 @@ public sealed partial class DialoguePopup(DialogueScript script, DialogueShowOpt
             index >= 0 ? script.Sentences[index].ContentId : null
         );
         PlayLeave();
-        Close();
+        if (isSkip || !options.StaysUntilClosed)
+            Close();
+        ended.TrySetResult();
     }
 }

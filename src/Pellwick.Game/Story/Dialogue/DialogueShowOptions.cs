@@ -20,6 +20,12 @@ public sealed record DialogueShowOptions
     /// <summary>Runs when the closing button is pressed, before the screen closes; its failure is logged.</summary>
     public Func<Task>? OnContinueBtnClick { get; init; }
 
+    /// <summary>
+    /// A film comes next: at the end the lines take their leave, but the screen stays, dimming the scene, until whoever
+    /// shows it closes it once the film is up. A skip, which drops the film, closes it as usual.
+    /// </summary>
+    public bool StaysUntilClosed { get; init; }
+
     /// <summary>The skip settings of the story's table.</summary>
     public static DialogueShowOptions FromSettings(bool canSkip)
     {

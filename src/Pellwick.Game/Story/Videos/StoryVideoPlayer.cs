@@ -22,7 +22,9 @@ public sealed partial class StoryVideoPlayer : Canvas
     const float CardFadeSeconds = 0.5f;
     const float CardHoldSeconds = 1;
     const string SkipKey = "chess_bottom_info_skip";
-    static readonly Color Ground = "#1d1410";
+
+    /// <summary>What shows behind the film, and before its first frame.</summary>
+    internal static readonly Color Ground = "#1d1410";
 
     TaskCompletionSource? ended;
     TaskCompletionSource? skipped;

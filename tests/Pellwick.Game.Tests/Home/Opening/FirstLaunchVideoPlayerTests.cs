@@ -88,6 +88,23 @@ public sealed class FirstLaunchVideoPlayerTests : GameTest
         Assert.Null(sessions.Single().Options);
     }
 
+    [Fact]
+    public void Once_the_card_covers_the_film_the_film_does_not_show_again_as_the_card_goes()
+    {
+        var view = Stage.Add(new FullScreenVideoView(0, canSkip: false, iconOnly: false));
+        var shown = view.ShowCardAsync("first_launch_video", 0.5f, 1, default);
+        var filmSeen = new List<bool>();
+        Host.Stepped += () => filmSeen.Add(view.Player.ActiveInHierarchy && view.Alpha > 0);
+
+        Host.Run(0.6);
+        Assert.False(view.Player.ActiveInHierarchy);
+        filmSeen.Clear();
+        Host.Await(shown);
+
+        Assert.Equal(0, view.Alpha);
+        Assert.DoesNotContain(true, filmSeen);
+    }
+
     FakeSession Keep(FakeSession session)
     {
         sessions.Add(session);
