@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Pellwick.Ui.Tests.Popups;
 
 public sealed class PopupTests : GameTest
@@ -116,6 +118,18 @@ public sealed class PopupTests : GameTest
     }
 
     [Fact]
+    public void APopupThatOpensUnderTheBlindBlursThePageBehindIt()
+    {
+        Stage.Root.Add(new Canvas { new Box("#0000ff").Filling() });
+        Host.Await(Ui.ShowLoading(nameof(ProbePage)));
+        Shown();
+        var blur = (RawPicture)Background.Find("PopupBg")!;
+        using var pixels = SKBitmap.FromImage(blur.Texture!.Image!);
+        var middle = pixels.GetPixel(pixels.Width / 2, pixels.Height / 2);
+        Assert.True(middle.Blue > 200 && middle.Red < 50, $"The blur behind the popup is {middle}.");
+    }
+
+    [Fact]
     public void EachCoverRequestEndsOnce()
     {
         var cover = ScreenCover.Instance;
@@ -169,6 +183,8 @@ public sealed class PopupTests : GameTest
     sealed class ProbePage : Canvas, ICommonLoadingPopup
     {
         Action? close;
+
+        public ProbePage() => Add(new Box("#ff0000").Filling());
 
         public Task OnStart(Action closePopup)
         {

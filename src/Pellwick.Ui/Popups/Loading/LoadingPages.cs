@@ -1,3 +1,5 @@
+using Pellwick.Ui.Popups.Backgrounds;
+
 namespace Pellwick.Ui.Popups.Loading;
 
 /// <summary>The pages above all popups, one of each kind at a time. A page counts as there from the moment it is asked for.</summary>
@@ -9,9 +11,17 @@ internal sealed class LoadingPages : IDisposable
     public Slot<ICommonLoadingPopup> Common { get; } = new();
     public Slot<ICommonLoadingPopup_Story> Story { get; } = new();
 
+    // These pages lie above every popup: a popup that opens under the blind must blur the page that the blind
+    // lifts from, not the blind.
+    public LoadingPages() => PopupBackgroundCapture.RegisterExcludedRoot(root);
+
     public bool Holds(IPrefabHandle? handle) => handle is not null && NodeOf(handle)?.Parent == root;
 
-    public void Dispose() => root.Destroy();
+    public void Dispose()
+    {
+        PopupBackgroundCapture.UnregisterExcludedRoot(root);
+        root.Destroy();
+    }
 
     public async Task ShowLoading<T>(Slot<T> slot, string location)
         where T : class, ILoadingPage

@@ -43,6 +43,17 @@ public sealed class InboxPopupTests : GameTest
     }
 
     [Fact]
+    public void MailThatArrivesWhileTheMailboxIsBeingMadeIsListed()
+    {
+        // Opening the mailbox starts a fetch; the popup itself is made a frame later.
+        screens.ShowInboxPopupAsync([], _ => { });
+        screens.RefreshInboxPopup([Mail(4, isRead: false)]);
+        Host.Run(1);
+        Assert.False(Stage.Root.FindDescendant("Empty")!.ActiveInHierarchy);
+        Assert.Single(Rows());
+    }
+
+    [Fact]
     public void ARewardMailShowsAtMostFourRewardsAndSaysWhetherItWasClaimed()
     {
         var reward = new InboxRewardMailView(5, " ", "Body", "", ["A_1", "B_1", "C_1", "D_1", "E_1"]);

@@ -6,14 +6,30 @@ public sealed class InboxPopupService(Func<IReadOnlyList<string>, List<RewardIte
     IInboxPopup? activePopup;
     IEmailDocRewardPopup? activeRewardPopup;
 
+    // The popup is made a frame after it is asked for; a refresh that ends meanwhile must not be lost.
+    bool isMakingInbox;
+    IReadOnlyList<InboxNotificationMailView>? mailsWhileMaking;
+
     public async Task ShowInboxPopupAsync(
         IReadOnlyList<InboxNotificationMailView> mails,
         Action<long> onNotificationMailDisplayed
     )
     {
-        if (await IUIMgr.Instance.GetPopup<IInboxPopup>() is not { } popup)
+        (isMakingInbox, mailsWhileMaking) = (true, null);
+        IInboxPopup? made;
+        try
+        {
+            made = await IUIMgr.Instance.GetPopup<IInboxPopup>();
+        }
+        finally
+        {
+            isMakingInbox = false;
+        }
+        if (made is not { } popup)
             return;
         activePopup = popup;
+        mails = mailsWhileMaking ?? mails;
+        mailsWhileMaking = null;
         popup.Init(
             new(
                 mails,
@@ -62,7 +78,13 @@ public sealed class InboxPopupService(Func<IReadOnlyList<string>, List<RewardIte
         }
     }
 
-    public void RefreshInboxPopup(IReadOnlyList<InboxNotificationMailView> mails) => activePopup?.RefreshMails(mails);
+    public void RefreshInboxPopup(IReadOnlyList<InboxNotificationMailView> mails)
+    {
+        if (activePopup is { } open)
+            open.RefreshMails(mails);
+        else if (isMakingInbox)
+            mailsWhileMaking = mails;
+    }
 
     public void CloseInboxPopup()
     {
