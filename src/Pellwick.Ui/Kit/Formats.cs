@@ -6,6 +6,11 @@ public static class Formats
 
     public static string Count(long value) => $"×{Number(value)}";
 
+    /// <summary>How many of a reward: "×3" for a few things, "1,200" for an amount.</summary>
+    public static string Amount(long value) => value > LargestMultiple ? Number(value) : Count(value);
+
+    const int LargestMultiple = 9;
+
     /// <summary>"2d 5h", "5h 12m" or "12:07".</summary>
     public static string Duration(TimeSpan span) =>
         span.Days > 0 ? Texts.Get("common_days_hours", span.Days, span.Hours)
