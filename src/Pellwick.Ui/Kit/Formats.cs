@@ -11,6 +11,9 @@ public static class Formats
 
     const int LargestMultiple = 9;
 
+    /// <summary>Progress towards a goal, "1,028/1,800".</summary>
+    public static string Fraction(long current, long total) => $"{Number(current)}/{Number(total)}";
+
     /// <summary>"2d 5h", "5h 12m" or "12:07".</summary>
     public static string Duration(TimeSpan span) =>
         span.Days > 0 ? Texts.Get("common_days_hours", span.Days, span.Hours)
