@@ -98,13 +98,20 @@ internal sealed class TextRaster
                 (style.Underline || style.Strike)
                 && glyph.Origin.X < layout.Lines[glyph.Line].Extents.Right - TextLayout.Tolerance
             )
+            {
+                // Over outlined letters a strike in the letters' own colour would vanish into them: it is drawn in
+                // the outline's colour, on top, as a price that no longer holds is crossed out.
+                var crossesFace = isFace && style.Strike && drawn.Outline.Width > 0;
+                if (crossesFace)
+                    paint.Color = drawn.Outline.Color.ToSkia();
                 canvas.DrawRect(
                     pen.X,
                     pen.Y + size * (style.Strike ? -0.32f : 0.12f),
                     glyph.Advance + 0.5f / drawn.Density,
-                    size / 14,
+                    crossesFace ? size / 9 : size / 14,
                     paint
                 );
+            }
             canvas.Restore();
         }
     }

@@ -62,7 +62,7 @@ internal sealed partial class CoinPvePopup : LadderPopup, ICoinPvePopup
     // An empty task still shows a tenth of the bar.
     void ShowProgress(int left, int need)
     {
-        bar.Label.Text = $"{left}/{need}";
+        bar.Label.Text = Formats.Fraction(left, need);
         bar.Value = need < 1 ? 0.1f : Math.Clamp((float)left / need, 0.1f, 1);
     }
 

@@ -5,6 +5,9 @@ internal sealed class FlamingFrenzyStageTrack : Row
 {
     public const float BarWidth = 640;
 
+    // The coins' count stands over its flame, and shrinks rather than run into the bar.
+    const float CountWidth = 140;
+
     public FlamingFrenzyStageTrack()
         : base(18)
     {
@@ -21,14 +24,14 @@ internal sealed class FlamingFrenzyStageTrack : Row
         }
         Add(
             new Stack { new Picture(FlamingFrenzyArt.Flame, 96), Count.At(0, -52) }
-                .Sized(120, 150)
+                .Sized(CountWidth, 150)
                 .At(0, -30)
         );
         Add(track);
     }
 
     public ProgressBar Bar { get; } = new(BarWidth, 48, FlamingFrenzyArt.Blaze);
-    public Label Count { get; } = Kit.Numeral("", 56);
+    public Label Count { get; } = Kit.Numeral("", 56).With(label => label.MaxWidth = CountWidth);
     public Picture[] Figures { get; }
     public Label[] Labels { get; }
 

@@ -77,7 +77,7 @@ partial class LadderOrderCard
                         .Sized(210, 50)
                         .At(0, -150)
                         .Hidden(),
-                    btnSubmit.At(0, 100).Hidden(),
+                    btnSubmit.At(0, 72).Hidden(),
                     flyEndPos.At(-CardWidth / 2 + 70, 120)
                 )
         );

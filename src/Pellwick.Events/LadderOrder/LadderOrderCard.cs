@@ -35,7 +35,7 @@ internal partial class LadderOrderCard : CorePlayTopActivityPrefab, IActivityCor
     public LadderOrderCard()
     {
         Name = "LadderOrderCard";
-        btnSubmit = Kit.SmallButton("ladder_order_cake_tower_submit_button", OnSubmitClick, width: 220)
+        btnSubmit = Kit.SmallButton("ladder_order_cake_tower_submit_button", OnSubmitClick, width: 190)
             .Named("LadderSubmit");
         Add(Layout());
         Add(Kit.Tappable(new Node { Size = new(CardWidth, 120) }, OnItemClick).At(0, 150)).SetAsFirst();

@@ -94,7 +94,7 @@ internal sealed partial class PinataScorePopup : LadderPopup, IPinataScorePopup
 
     void ShowProgress(int left, int need)
     {
-        bar.Label.Text = $"{left}/{need}";
+        bar.Label.Text = Formats.Fraction(left, need);
         bar.Value = BarFill(left, need);
     }
 
@@ -186,7 +186,7 @@ internal sealed partial class PinataScorePopup : LadderPopup, IPinataScorePopup
             return;
         }
         var (shown, fill) = await LadderBar.Climb(bar, left, need, ProgressSeconds);
-        bar.Label.Text = $"{shown}/{need}";
+        bar.Label.Text = Formats.Fraction(shown, need);
         bar.Value = fill;
     }
 

@@ -5,7 +5,7 @@ internal static class LadderBar
 {
     public static void Reset(ProgressBar bar, int need)
     {
-        bar.Label.Text = $"0/{need}";
+        bar.Label.Text = Formats.Fraction(0, need);
         bar.Value = 0;
     }
 
@@ -23,7 +23,7 @@ internal static class LadderBar
                 seconds,
                 share =>
                 {
-                    bar.Label.Text = $"{(int)Math.Round(share * shown, MidpointRounding.ToEven)}/{need}";
+                    bar.Label.Text = Formats.Fraction((int)Math.Round(share * shown, MidpointRounding.ToEven), need);
                     bar.Value = share * fill;
                 }
             )

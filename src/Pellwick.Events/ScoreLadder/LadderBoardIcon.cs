@@ -43,7 +43,7 @@ internal abstract class LadderBoardIcon<TInstance> : BoardEventIcon<TInstance>
         if (Instance.GetUserData() is not { } data)
             return;
         var (left, need) = (data.GetUiLeftScore(), data.GetCurRewardScore());
-        bar.Label.Text = $"{Formats.Number(left)}/{Formats.Number(need)}";
+        bar.Label.Text = Formats.Fraction(left, need);
         bar.Label.FontSize = 32;
         bar.Value = BarFill(left, need);
         Show(data);

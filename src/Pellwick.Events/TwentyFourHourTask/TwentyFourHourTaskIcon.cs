@@ -37,7 +37,7 @@ internal sealed class TwentyFourHourTaskIcon : BoardEventIcon<TwentyFourHourTask
         base.Refresh();
         var model = Instance.BuildPopupModel();
         var (done, all) = model is null ? (0, 0) : (model.TotalProgress, model.MaxTotalProgress);
-        bar.Label.Text = $"{done}/{all}";
+        bar.Label.Text = Formats.Fraction(done, all);
         bar.Label.FontSize = 32;
         bar.Value = all < 1 ? 0 : BarWidth(done / (float)all) / ProgressMaxWidth;
     }

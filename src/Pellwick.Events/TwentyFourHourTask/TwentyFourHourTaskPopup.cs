@@ -80,7 +80,7 @@ internal sealed partial class TwentyFourHourTaskPopup : Popup, ITwentyFourHourTa
     {
         if (model is null)
             return;
-        overall.Label.Text = $"{model.TotalProgress}/{model.MaxTotalProgress}";
+        overall.Label.Text = Formats.Fraction(model.TotalProgress, model.MaxTotalProgress);
         var ratio =
             model.MaxTotalProgress < 1 ? 0 : Math.Clamp((float)model.TotalProgress / model.MaxTotalProgress, 0, 1);
         var width = ratio == 0 ? 0 : ProgressMinWidth + ratio * (ProgressMaxWidth - ProgressMinWidth);

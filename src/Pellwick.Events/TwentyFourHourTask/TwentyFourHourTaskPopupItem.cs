@@ -78,7 +78,7 @@ internal sealed class TwentyFourHourTaskPopupItem : ListRow
 
         var status = data.Status;
         progress.Active = status == TwentyFourHourTaskStatus.Ongoing;
-        progress.Label.Text = $"{data.CurProgress}/{data.MaxProgress}";
+        progress.Label.Text = Formats.Fraction(data.CurProgress, data.MaxProgress);
         progress.Label.FontSize = 32;
         progress.Value = BarWidth(data.CurProgress, data.MaxProgress) / BarFullWidth;
         claim.Active = status == TwentyFourHourTaskStatus.Finished;

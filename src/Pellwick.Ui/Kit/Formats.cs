@@ -6,6 +6,14 @@ public static class Formats
 
     public static string Count(long value) => $"×{Number(value)}";
 
+    /// <summary>How many of a reward: "×3" for a few things, "1,200" for an amount.</summary>
+    public static string Amount(long value) => value > LargestMultiple ? Number(value) : Count(value);
+
+    const int LargestMultiple = 9;
+
+    /// <summary>Progress towards a goal, "1,028/1,800".</summary>
+    public static string Fraction(long current, long total) => $"{Number(current)}/{Number(total)}";
+
     /// <summary>"2d 5h", "5h 12m" or "12:07".</summary>
     public static string Duration(TimeSpan span) =>
         span.Days > 0 ? Texts.Get("common_days_hours", span.Days, span.Hours)

@@ -18,7 +18,7 @@ partial class SmileStartPopup
 
     protected override Node Layout()
     {
-        var panel = new Panel("smile_orders_title", 900, closable: false) { upgradeTitle, presentation, rewardTitle };
+        var panel = new Panel("smile_orders_title", closable: false) { upgradeTitle, presentation, rewardTitle };
         var content = new Node("SmileStartContent") { panel };
         animator = content.Add(
             new Animator(

@@ -43,7 +43,8 @@ partial class WeeklyTaskCard
         claim = Kit.SmallButton("level_reward_popup_button", OnClaimClicked, Palette.Green, 180).Named("btnClaim");
         rewards = new Row(8)
         {
-            new Stack { pointIcon, score.At(24, -26) },
+            // The points stand on their medal's lower right, within the medal's own room, clear of the reward.
+            new Stack { pointIcon.At(-8, 0), score.At(20, -26) }.Sized(84, 104),
             rewardSlot,
         }.Named("objReward");
         lockCover = new Stack { new Picture("ui/lock", 84) }
@@ -61,7 +62,7 @@ partial class WeeklyTaskCard
             }
                 .With(column => column.Align = Align.Left)
                 .At(Anchor.Left, 168, 0),
-            rewards.At(Anchor.Left, 522, 0),
+            rewards.At(Anchor.Left, 500, 0),
             claim.At(Anchor.Right, -18, 0),
             veil,
             check.At(Anchor.Right, -60, 0).Hidden(),

@@ -76,7 +76,7 @@ internal sealed partial class WeeklyTaskCard : Stack
         intro.Text = GetIntroText(task);
         score.Text = Formats.Number(task.Score);
         ShowReward(rewardSlot, task.TaskReward, RewardTipSource, TokenCount);
-        progressLabel.Text = $"{Formats.Number(task.CurProgress)}/{Formats.Number(task.MaxProgress)}";
+        progressLabel.Text = Formats.Fraction(task.CurProgress, task.MaxProgress);
         progress.Value =
             task.CurProgress <= 0
                 ? 0

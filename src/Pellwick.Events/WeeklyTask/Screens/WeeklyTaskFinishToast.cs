@@ -5,7 +5,7 @@ namespace Pellwick.Events.WeeklyTask.Screens;
 internal sealed class WeeklyTaskFinishToast : Canvas, IWeeklyItemFinishToast
 {
     readonly WeeklyTaskCard card = new(0);
-    readonly Label heading = Kit.Text(size: 42);
+    readonly Label heading = Kit.Numeral("", 42, Palette.Coral);
 
     public WeeklyTaskFinishToast()
     {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Pellwick.Ui.Tips;
 
 namespace Pellwick.Game.Activity.Widgets;
@@ -40,7 +39,7 @@ public sealed class MergeRewardItem : RewardSlot
 
     public void SetCount(int count)
     {
-        Count.Text = count.ToString(CultureInfo.InvariantCulture);
+        Count.Text = Formats.Amount(count);
         Count.Active = true;
     }
 

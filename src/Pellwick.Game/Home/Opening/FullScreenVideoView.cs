@@ -7,6 +7,7 @@ internal sealed class FullScreenVideoView : Canvas
 {
     const string SkipKey = "story_dialogue_skip";
     const string SampleClip = "launch/first_launch_quay";
+    const string CardPicture = "story/emblems/bakery";
     static readonly Color Ground = "#1d1410";
 
     readonly Box card;
@@ -22,7 +23,14 @@ internal sealed class FullScreenVideoView : Canvas
             Add(SkipButton(iconOnly).Named("btn_video_skip").At(Anchor.TopRight, -60, -140));
         cardText = Kit.Title();
         card = Add(new Box(Palette.Cream) { HitTarget = true, Active = false }.Filling());
-        card.Add(cardText.Sized(Stage.Width - 160, 400));
+        // The words that lead from the film to the game stand under the bakery that the player is about to reopen.
+        card.Add(
+            new Column(40)
+            {
+                new Stack { Kit.Sunburst(640), new Picture(CardPicture, 420).Float() },
+                cardText.Sized(Stage.Width - 160, 400),
+            }
+        );
     }
 
     public CommonVideoPlayer Player { get; }

@@ -5,8 +5,6 @@ namespace Pellwick.Game.Home.Rewards;
 /// <summary>A reward in a kit slot.</summary>
 public sealed class RewardItemView : RewardSlot
 {
-    const int LargestMultiple = 9;
-
     /// <summary>A token as it will be won. A tap tells more about it.</summary>
     public RewardItemView(string token, float size = 200)
         : this(ICommonRewardService.Instance.BuildRewardItem(token) ?? new(), size) =>
@@ -26,7 +24,5 @@ public sealed class RewardItemView : RewardSlot
     }
 
     static string CountOf(RewardItem item) =>
-        item.RewardType == RewardGrant.UserProfileAsset || item.Num < 1 ? ""
-        : item.Num > LargestMultiple ? Formats.Number(item.Num)
-        : Formats.Count(item.Num);
+        item.RewardType == RewardGrant.UserProfileAsset || item.Num < 1 ? "" : Formats.Amount(item.Num);
 }

@@ -39,8 +39,9 @@ internal sealed class HomeTopAssetPrefab : Node
             .At(6, -56)
             .Holding(timer.At(0, -8))
             .Hidden();
+        // The count keeps between the icon and the plus, and shrinks rather than run under either.
         count.Wrap = false;
-        count.Sized(hasPlus ? 118 : 160, 64).At(hasPlus ? -4 : 26, 3);
+        count.Sized(hasPlus ? 100 : 160, 64).At(hasPlus ? 0 : 26, 3);
         Button = Add(
             new VeskCoreButton { Name = "f_btn_area", HitMargin = 10 }
                 .Sized(PillWidth, 84)

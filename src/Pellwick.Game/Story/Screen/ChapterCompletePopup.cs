@@ -30,10 +30,9 @@ public sealed class ChapterCompletePopup(string chapterTitleKey, Sprite? picture
     }
 
     [Sample("story-chapter-complete")]
-    static Task Sample() =>
-        new ChapterCompletePopup("story_chapter_1006_title", "story/chapter6/letterbox-mended").Show();
+    static Task Sample() => new ChapterCompletePopup("story_chapter_1006_title", "story/emblems/hill-cottage").Show();
 
     [Sample("story-new-story-unlocked")]
     static Task NextSample() =>
-        new ChapterCompletePopup("story_chapter_1002_title", "story/chapter2/lamp-room-mended", hasNext: true).Show();
+        new ChapterCompletePopup("story_chapter_1002_title", "story/emblems/lighthouse", hasNext: true).Show();
 }

@@ -52,7 +52,7 @@ public class ProgressBar : Box
     /// <summary>Shows "current/total" and fills to match, at once unless given a time.</summary>
     public ProgressBar Set(long current, long total, float seconds = 0)
     {
-        Label.Text = $"{current}/{total}";
+        Label.Text = Formats.Fraction(current, total);
         FillTo(total > 0 ? (float)current / total : 1, seconds);
         return this;
     }

@@ -5,7 +5,7 @@ partial class RobotPanel
     const float ButtonWidth = 250;
 
     readonly Label progress = Kit.Small().LeftAligned(Panel.UsualWidth - 2 * Panel.Margin);
-    readonly Label log = Kit.Caption().LeftAligned(Panel.UsualWidth - 2 * Panel.Margin);
+    readonly Label log = Kit.Small().LeftAligned(Panel.UsualWidth - 2 * Panel.Margin);
     readonly KitButton speedButton = Kit.SmallButton(null, width: ButtonWidth);
     readonly Column orderRows = new(12);
 

@@ -37,7 +37,8 @@ internal sealed partial class RobotPanel : Popup
         progress.Text = Robot is { } robot
             ? $"{robot.State}  {robot.CurrentProgress}  Σ {robot.TotalOrdersCompleted}"
             : Texts.Get("robot_panel_idle");
-        log.Text = string.Join('\n', Robot?.Logger.Entries.TakeLast(LogLines).Select(entry => entry.ToString()) ?? []);
+        var entries = Robot?.Logger.Entries.TakeLast(LogLines).Select(entry => entry.ToString()).ToList() ?? [];
+        log.Text = entries is [] ? Texts.Get("robot_panel_log_empty") : string.Join('\n', entries);
 
         // Rebuilt only when the orders change, so that a row is not taken away under the finger.
         var open = Orders?.Cards.Where(card => !card.IsSubmit()).ToList() ?? [];
@@ -47,6 +48,8 @@ internal sealed partial class RobotPanel : Popup
         shownOrders = shown;
         orderRows.DestroyChildren();
         open.ForEach(card => orderRows.Add(OrderRow(card)));
+        if (open is [])
+            orderRows.Add(Kit.Small("robot_panel_no_orders"));
     }
 
     void StartRun()

@@ -8,14 +8,16 @@ internal sealed class ChristmasLoadingPage : LoadingPageBase
     const float SlideSeconds = 0.55f;
     const float Raised = Stage.Height;
 
+    // The game's own sign, as the launch shows it, under the moon.
+    const string Logo = "launch/logo";
+    const float LogoWidth = 860;
+
     readonly Animator animator;
 
     public ChristmasLoadingPage()
     {
         var scene = Add(
-            new Picture("loading/winter")
-                .Filling()
-                .Holding(Kit.Numeral("Pellwick", 150, Palette.Sky).At(0, 620), Progress)
+            new Picture("loading/winter").Filling().Holding(new Picture(Logo, LogoWidth).At(0, 580), Progress)
         );
         animator = Add(
             new Animator

@@ -2,9 +2,6 @@ namespace Pellwick.Game.Home.Popups.Tips;
 
 internal static class TipSamples
 {
-    const string Title = "molechest_order_tip_title";
-    const string Description = "molechest_order_tip_des";
-
     [Sample("tips-text")]
     static void Text()
     {
@@ -38,10 +35,22 @@ internal static class TipSamples
     {
         Show<IShowCardPackTips>(tip => tip.SetInfo(new(new(3, 9), "common_new", 3, "purple-card-pack")));
         Show<IShowFlamingFrenzyRewardTips>(tip =>
-            tip.SetRewardInfo(new(-3, 3), Title, Description, ["morning-bun", "berry-pie", "iced-doughnut"])
+            tip.SetRewardInfo(
+                new(-3, 3),
+                "activity_fire_dish_reward2",
+                "activity_fire_dish_orderreward_tip",
+                ["morning-bun", "berry-pie", "iced-doughnut"]
+            )
         );
         for (var type = 0; type < 3; type++)
-            Show<IShowFlamingFrenzyStageTips>(tip => tip.SetStageInfo(new(0, -2 - type * 4), Title, Description, type));
+            Show<IShowFlamingFrenzyStageTips>(tip =>
+                tip.SetStageInfo(
+                    new(0, -2 - type * 4),
+                    $"activity_fire_dish_reward{type + 1}",
+                    "activity_fire_dish_reward_tip",
+                    type
+                )
+            );
     }
 
     static void Show<T>(Action<T> fill)

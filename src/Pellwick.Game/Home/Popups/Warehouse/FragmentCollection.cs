@@ -275,7 +275,7 @@ internal sealed class FragmentCollection(
         if (shown == displayed)
             return;
         displayed = shown;
-        bar.Label.Text = $"{shown}/{maximum}";
+        bar.Label.Text = Formats.Fraction(shown, maximum);
     }
 
     void EndGain(Gain gain)

@@ -76,7 +76,7 @@ internal sealed class GeneratorSpacePage : Column
         if (!collection.IsAnimating)
         {
             progress.Set(card.TipsProgressValue, Math.Max(card.TipsProgressMax, 1));
-            progress.Label.Text = $"{card.TipsProgressValue}/{card.TipsProgressMax}";
+            progress.Label.Text = Formats.Fraction(card.TipsProgressValue, card.TipsProgressMax);
         }
         foreach (var (index, fragment) in (card.Fragments ?? []).Index())
             slots.Add(SlotView(fragment, index));
@@ -96,7 +96,7 @@ internal sealed class GeneratorSpacePage : Column
                     ? Kit.Numeral(Texts.Get("generatorspace_button_ready"), 38).At(Anchor.Bottom, 0, 18)
                     : new ProgressBar(CardSide - 40, 36)
                         .With(bar => bar.Set(card.ProgressValue, Math.Max(card.ProgressMax, 1)))
-                        .With(bar => bar.Label.Text = $"{card.ProgressValue}/{card.ProgressMax}")
+                        .With(bar => bar.Label.Text = Formats.Fraction(card.ProgressValue, card.ProgressMax))
                         .At(Anchor.Bottom, 0, 18)
             );
         if (card.ShouldShowRedDot())

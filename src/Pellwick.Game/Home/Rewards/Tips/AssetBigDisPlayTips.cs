@@ -31,7 +31,7 @@ internal sealed class AssetBigDisPlayTips : BubbleTip, IShowAssetBigDisPlayTips
     {
         var least = Math.Max(1, item.NumMin);
         var isRange = item.NumMax > 0 && item.NumMax != least;
-        var slot = new RewardSlot(null, isRange ? $"{least}-{item.NumMax}" : $"{least}", size)
+        var slot = new RewardSlot(null, isRange ? $"{least}-{item.NumMax}" : Formats.Amount(least), size)
         {
             Name = item.RewardInfo,
         };

@@ -41,12 +41,12 @@ static class GuideSamples
     [Sample("guide-character")]
     static Node Character() =>
         Show(
-            "shop_tutorial_1",
+            "second_submit_order_2",
             board =>
                 (GuideLook.ArrowDark with { Text = GuideInstructionStyle.Character }).Button(
                     board.FindDescendant("Serve")
                 ),
-            textKey: "tutorial_shop_tutorial_1"
+            textKey: "tutorial_second_submit_order_2"
         );
 
     [Sample("guide-tap-anywhere")]

@@ -222,7 +222,11 @@ internal sealed partial class UserProfilePopup : Popup, IUserProfilePopup
     }
 
     [Sample("profile")]
-    static Task Sample() => Home.Profile.UserProfileUIController.OpenUserProfilePopupAsync();
+    static Task Sample()
+    {
+        OfferEventPrizes();
+        return Home.Profile.UserProfileUIController.OpenUserProfilePopupAsync();
+    }
 
     [Sample("profile-frames")]
     static Task SampleFrames() => SampleTab(1);
@@ -232,8 +236,19 @@ internal sealed partial class UserProfilePopup : Popup, IUserProfilePopup
 
     static async Task SampleTab(int tab)
     {
+        OfferEventPrizes();
         await Home.Profile.UserProfileUIController.OpenUserProfilePopupAsync();
         Services.Get<UIMgr>().OpenPopups.OfType<UserProfilePopup>().Single().SelectTab(tab);
+    }
+
+    /// <summary>A running event offers the looks that it gives, which the lists then show locked.</summary>
+    static void OfferEventPrizes()
+    {
+        var profiles = Services.Get<IUserProfileService>();
+        profiles.RegisterUserProfileAsset(UserProfileAssetType.Avatar, "Avatar_Captain");
+        profiles.RegisterUserProfileAsset(UserProfileAssetType.Avatar, "Avatar_Lookout");
+        profiles.RegisterUserProfileAsset(UserProfileAssetType.AvatarFrame, "Frame_Wave");
+        profiles.RegisterUserProfileAsset(UserProfileAssetType.AvatarFrame, "Frame_Gold");
     }
 
     static void Toast(string id)
