@@ -13,7 +13,8 @@ public static partial class SpriteFile
     static ReadOnlySpan<byte> PngSignature => [0x89, (byte)'P', (byte)'N', (byte)'G'];
 
     /// <exception cref="FormatException">The file gives no size, or a malformed border or pivot.</exception>
-    public static Sprite Read(string name, Func<byte[]> read)
+    /// <param name="location">Where the file was found, which names it in the raster profile; the name when none.</param>
+    public static Sprite Read(string name, Func<byte[]> read, string? location = null)
     {
         var bytes = read();
         if (bytes.Length >= 24 && bytes.AsSpan().StartsWith(PngSignature))
@@ -42,7 +43,7 @@ public static partial class SpriteFile
             (_, _, [_, _, > 0 and var width, > 0 and var height]) => new(width, height),
             _ => throw new FormatException("the root element gives no size"),
         };
-        return new VectorSprite(name, size, read, bytes)
+        return new VectorSprite(name, size, read, bytes, location)
         {
             Border = Numbers("data-slice") switch
             {

@@ -19,10 +19,12 @@ internal sealed class VectorSprite : Sprite
     Dictionary<int, Task<SKImage?>>? ahead;
 
     /// <param name="bytes">The file, when the caller has read it already.</param>
-    public VectorSprite(string name, Vector2 size, Func<byte[]> read, byte[]? bytes = null)
+    /// <param name="location">Where the file was found, which names it in the raster profile; the name when none.</param>
+    public VectorSprite(string name, Vector2 size, Func<byte[]> read, byte[]? bytes = null, string? location = null)
         : base(name, size)
     {
         this.read = read;
+        Location = location ?? name;
         if (bytes is not null && Sprites.ParseAhead)
         {
             parsing = Task.Run(() => Parsed.From(bytes));
@@ -30,9 +32,12 @@ internal sealed class VectorSprite : Sprite
         }
     }
 
+    /// <summary>Such as "art/items/wheat": unlike the name, it tells this picture from any other.</summary>
+    public string Location { get; }
+
     void RasteriseAhead(Task<Parsed> parse)
     {
-        var steps = RasterProfile.ExpectedSteps(Name);
+        var steps = RasterProfile.ExpectedSteps(Location);
         if (steps.Count == 0)
             return;
         ahead = [];
@@ -67,7 +72,7 @@ internal sealed class VectorSprite : Sprite
         if (image is null)
         {
             image = MadeAhead(raster, step) ?? Render(raster, Density(step));
-            RasterProfile.Rasterised(Name, step, raster.Size);
+            RasterProfile.Rasterised(Location, step, raster.Size);
         }
         source = raster.Source;
         return image;

@@ -35,6 +35,16 @@ public class RasterProfileTests : ScreenTest
         Assert.Equal(made, RasterProfile.Made);
     }
 
+    // Figures share part names such as "head", so a bare name could not find the picture again.
+    [Fact]
+    public void APictureFromTheContentIsRecordedByItsLocation()
+    {
+        Sprites.ParseAhead = true;
+        RasterProfile.Begin([]);
+        Drawn(Sprites.Get("currency/coin"));
+        Assert.Contains(RasterProfile.Made, line => line.EndsWith(" art/currency/coin", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void AHeadlessRunRecordsNothing()
     {
