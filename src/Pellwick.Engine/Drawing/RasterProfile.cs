@@ -18,6 +18,7 @@ public static class RasterProfile
     static readonly List<string> made = [];
     static readonly HashSet<(string, int)> madeOnce = [];
     static readonly List<VectorSprite> ahead = [];
+
     static long madeBytes;
     static bool recording;
 
@@ -37,6 +38,35 @@ public static class RasterProfile
     }
 
     internal static IReadOnlyList<int> ExpectedSteps(string location) => expected.GetValueOrDefault(location) ?? [];
+
+    /// <summary>
+    /// Starts making, on another core, the first few expected pictures from the files that the game ships: those
+    /// that the last run drew first, its loading screen's, which the first frame draws before the packages could be
+    /// looked up by the sprites. A sprite later found to have the same file takes them; a picture that is no
+    /// vector, or whose file is missing or changed, is left to its sprite.
+    /// </summary>
+    public static Task BeginEarly(int pictures)
+    {
+        var first = expected
+            .Take(pictures)
+            .Select(entry => (Location: entry.Key, Steps: entry.Value.ToList()))
+            .ToList();
+        return Task.Run(() =>
+        {
+            foreach (var (location, steps) in first)
+            {
+                try
+                {
+                    if (Packages.ReadBuiltIn(location + ".svg") is { } file)
+                        VectorSprite.PaintEarly(location, file, steps);
+                }
+                catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)
+                {
+                    // The sprite makes its own, as it would without the list.
+                }
+            }
+        });
+    }
 
     /// <summary>
     /// Looks up each expected picture that this run has not yet asked for, so that its pixels are made from now on
@@ -75,6 +105,7 @@ public static class RasterProfile
         foreach (var sprite in ahead)
             sprite.DropAhead();
         ahead.Clear();
+        VectorSprite.DropEarly();
         expected.Clear();
     }
 

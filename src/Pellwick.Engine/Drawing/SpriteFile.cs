@@ -28,22 +28,9 @@ public static partial class SpriteFile
             return new TextureSprite(name, area, () => Texture.Decode(read()));
         }
 
-        var root = Root().Match(Encoding.UTF8.GetString(bytes, 0, Math.Min(bytes.Length, HeadLength))).Value;
-        var attributes = Attribute().Matches(root).ToLookup(m => m.Groups[1].Value, m => m.Groups[2].Value);
-        float[] Numbers(string key) =>
-            [
-                .. attributes[key]
-                    .SelectMany(v => v.Replace("px", "").Split([' ', ','], StringSplitOptions.RemoveEmptyEntries))
-                    .Select(n => float.Parse(n, CultureInfo.InvariantCulture)),
-            ];
-
-        Vector2 size = (Numbers("width"), Numbers("height"), Numbers("viewBox")) switch
-        {
-            ([> 0 and var width], [> 0 and var height], _) => new(width, height),
-            (_, _, [_, _, > 0 and var width, > 0 and var height]) => new(width, height),
-            _ => throw new FormatException("the root element gives no size"),
-        };
-        return new VectorSprite(name, size, read, bytes, location)
+        var attributes = RootAttributes(bytes);
+        float[] Numbers(string key) => NumbersOf(attributes, key);
+        return new VectorSprite(name, SizeOf(attributes), read, bytes, location)
         {
             Border = Numbers("data-slice") switch
             {
@@ -61,6 +48,31 @@ public static partial class SpriteFile
             },
         };
     }
+
+    /// <summary>The size that an SVG's root element gives it. Any thread may ask.</summary>
+    /// <exception cref="FormatException">The root element gives no size.</exception>
+    internal static Vector2 VectorSize(byte[] svg) => SizeOf(RootAttributes(svg));
+
+    static ILookup<string, string> RootAttributes(byte[] bytes)
+    {
+        var root = Root().Match(Encoding.UTF8.GetString(bytes, 0, Math.Min(bytes.Length, HeadLength))).Value;
+        return Attribute().Matches(root).ToLookup(m => m.Groups[1].Value, m => m.Groups[2].Value);
+    }
+
+    static float[] NumbersOf(ILookup<string, string> attributes, string key) =>
+        [
+            .. attributes[key]
+                .SelectMany(v => v.Replace("px", "").Split([' ', ','], StringSplitOptions.RemoveEmptyEntries))
+                .Select(n => float.Parse(n, CultureInfo.InvariantCulture)),
+        ];
+
+    static Vector2 SizeOf(ILookup<string, string> attributes) =>
+        (NumbersOf(attributes, "width"), NumbersOf(attributes, "height"), NumbersOf(attributes, "viewBox")) switch
+        {
+            ([> 0 and var width], [> 0 and var height], _) => new(width, height),
+            (_, _, [_, _, > 0 and var width, > 0 and var height]) => new(width, height),
+            _ => throw new FormatException("the root element gives no size"),
+        };
 
     [GeneratedRegex("<svg[^>]*>")]
     private static partial Regex Root();
