@@ -5,8 +5,9 @@ using Svg.Skia;
 namespace Pellwick.Desktop;
 
 /// <summary>
-/// Readies the vector, font and manifest code that the loading screen's first frame needs, and the marked methods,
-/// storage readers and JSON code that the start-up modules use, on background threads while the window opens, so that
+/// Readies the vector, font and manifest code that the loading screen's first frame needs, the marked methods,
+/// storage readers and JSON code that the start-up modules use, and the readers of the first page's particle systems
+/// and figures, on background threads while the window opens, so that
 /// the main thread does not wait for them. It touches no game state: what it makes is dropped, or kept where it is
 /// made once a run in any case.
 /// </summary>
@@ -76,7 +77,8 @@ internal static class StartupWarmUp
     }
 
     // The local back end answers the first modules in JSON, which the game reads with its own settings. The first
-    // of them write the platform library's start and the experiments' fetch in JSON too.
+    // of them write the platform library's start and the experiments' fetch in JSON too. The first page is drawn
+    // with particle systems and figures from JSON assets.
     static void Json()
     {
         JsonHelper.FromJsonString<Dictionary<string, int>>(
@@ -84,5 +86,6 @@ internal static class StartupWarmUp
         );
         Newtonsoft.Json.JsonConvert.SerializeObject(new Pellwick.Sdk.InitEvent());
         new Pellwick.Sdk.Experiments.ABPullDataRequest().ToJson();
+        AssetJson.WarmUp();
     }
 }

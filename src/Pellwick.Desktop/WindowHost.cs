@@ -17,6 +17,9 @@ internal sealed unsafe class WindowHost : GameHost
     readonly PosixSignalRegistration[] stopSignals;
     const string RasterProfileFile = "startup.rasters";
 
+    // The loading screen's picture and logo, which the list holds first, since the first frame draws them.
+    const int LoadingScreenPictures = 2;
+
     readonly string rasterProfile;
     long lastFrame = Stopwatch.GetTimestamp();
     DateTime lastWallClock = Clock.UtcNow;
@@ -37,6 +40,7 @@ internal sealed unsafe class WindowHost : GameHost
         LocalBackend.AnswersAside = true;
         rasterProfile = Path.Combine(dataDirectory, RasterProfileFile);
         RasterProfile.Begin(ReadProfile(rasterProfile));
+        RasterProfile.BeginEarly(LoadingScreenPictures);
         Window = new();
         input = new(Window);
         audio = new();

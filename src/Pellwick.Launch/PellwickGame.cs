@@ -20,8 +20,16 @@ public static class PellwickGame
         static async Task LaunchAsync()
         {
             await Wait.Frames(2);
-            new MergeLauncher(LaunchEnv.Device, onSuccess: TestHome.Load).StartLaunch();
+            new MergeLauncher(LaunchEnv.Device, onSuccess: OpenGameScene).StartLaunch();
         }
+    }
+
+    // The packages now hold what the first page draws, so the pictures that the last launch's first seconds drew
+    // are looked up at once, and made on other cores while the scene starts.
+    static void OpenGameScene()
+    {
+        TestHome.Load();
+        RasterProfile.LookUpExpected();
     }
 
     /// <summary>What little goes on while the window is minimised.</summary>

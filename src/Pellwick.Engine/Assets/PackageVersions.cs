@@ -71,7 +71,7 @@ public sealed class PackageVersions(AssetPackage package)
             return new(null, $"{package.Name} has no manifest {version ?? "built in"}.");
         try
         {
-            var manifest = Manifest.Parse(json);
+            var manifest = Packages.ShippedAs(package.Name, json) ?? Manifest.Parse(json);
             return manifest.Package == package.Name && manifest.Version == (version ?? manifest.Version)
                 ? new(manifest)
                 : new(null, $"The manifest is that of {manifest.Package} {manifest.Version}.");

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Pellwick.Engine.Assets;
 
 /// <summary>
@@ -21,15 +23,70 @@ public static class Packages
     public static AssetPackage Story => All[1];
     public static AssetPackage Activity => All[2];
 
+    // The built-in manifests, each read once a run on whatever thread first asks, by their paths.
+    static readonly ConcurrentDictionary<string, Lazy<(byte[] Json, Manifest Manifest)?>> shipped = new();
+
     /// <summary>
-    /// Reads the built-in manifests on the caller's thread and drops them, so that the reader is ready when the packages
-    /// open on the main thread. It touches no package.
+    /// Reads the built-in manifests on the caller's thread, so that the packages, when they open on the main thread,
+    /// find them read. It touches no package.
     /// </summary>
     public static void WarmUp()
     {
         foreach (var name in Names)
-            if (Path.Combine(BuiltInFolder(name), Manifest.BuiltInFileName) is var path && File.Exists(path))
-                Manifest.Parse(File.ReadAllBytes(path));
+            Shipped(name);
+    }
+
+    /// <summary>The built-in manifest of a package, when it is these very bytes; null otherwise.</summary>
+    internal static Manifest? ShippedAs(string package, byte[] json) =>
+        Shipped(package) is { } known && known.Json.AsSpan().SequenceEqual(json) ? known.Manifest : null;
+
+    static (byte[] Json, Manifest Manifest)? Shipped(string package) =>
+        shipped
+            .GetOrAdd(
+                Path.Combine(BuiltInFolder(package), Manifest.BuiltInFileName),
+                path => new(() => ReadShipped(path))
+            )
+            .Value;
+
+    // A damaged manifest is left to the package, which tells what is wrong with it.
+    static (byte[] Json, Manifest Manifest)? ReadShipped(string path)
+    {
+        try
+        {
+            return File.Exists(path) && File.ReadAllBytes(path) is var json ? (json, Manifest.Parse(json)) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// The bytes of a file as the game ships it, found through the built-in manifests and read on the caller's
+    /// thread; null when none has that path. It touches no package, so it may run before they open.
+    /// </summary>
+    /// <param name="path">Such as "art/items/wheat.svg".</param>
+    public static byte[]? ReadBuiltIn(string path)
+    {
+        foreach (var name in Names)
+        {
+            if (Shipped(name) is not { } known)
+                continue;
+            var folder = BuiltInFolder(name);
+            foreach (var bundle in known.Manifest.Bundles)
+                if (bundle.Assets.FirstOrDefault(asset => asset.Path == path) is { } entry)
+                {
+                    var file = Path.Combine(folder, bundle.FileName());
+                    if (!File.Exists(file))
+                        return null;
+                    using var stream = File.OpenRead(file);
+                    stream.Position = BundleEntry.LeadingBytes + entry.Offset;
+                    var bytes = new byte[entry.Length];
+                    stream.ReadExactly(bytes);
+                    return bytes;
+                }
+        }
+        return null;
     }
 
     /// <summary>Every file of every package.</summary>

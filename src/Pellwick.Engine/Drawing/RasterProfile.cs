@@ -3,9 +3,10 @@ using SkiaSharp;
 namespace Pellwick.Engine.Drawing;
 
 /// <summary>
-/// The pictures that the first seconds of the last run rasterised, and how finely. A window that keeps it lets this
-/// run rasterise each of them on another core as soon as the picture is known, so that the first frames that draw
-/// them find their pixels made. Pixels made ahead and not asked for by the end of those seconds are dropped.
+/// The pictures that the first seconds of the last run rasterised, and how finely, by their locations. A window that
+/// keeps it lets this run rasterise each of them on another core as soon as the picture is known, or looked up for
+/// the purpose, so that the first frames that draw them find their pixels made. Pixels made ahead and not asked for by
+/// the end of those seconds are dropped.
 /// </summary>
 public static class RasterProfile
 {
@@ -17,6 +18,7 @@ public static class RasterProfile
     static readonly List<string> made = [];
     static readonly HashSet<(string, int)> madeOnce = [];
     static readonly List<VectorSprite> ahead = [];
+
     static long madeBytes;
     static bool recording;
 
@@ -35,19 +37,59 @@ public static class RasterProfile
                 (expected.TryGetValue(name, out var steps) ? steps : expected[name] = []).Add(octaveStep);
     }
 
-    internal static IReadOnlyList<int> ExpectedSteps(string name) => expected.GetValueOrDefault(name) ?? [];
+    internal static IReadOnlyList<int> ExpectedSteps(string location) => expected.GetValueOrDefault(location) ?? [];
+
+    /// <summary>
+    /// Starts making, on another core, the first few expected pictures from the files that the game ships: those
+    /// that the last run drew first, its loading screen's, which the first frame draws before the packages could be
+    /// looked up by the sprites. A sprite later found to have the same file takes them; a picture that is no
+    /// vector, or whose file is missing or changed, is left to its sprite.
+    /// </summary>
+    public static Task BeginEarly(int pictures)
+    {
+        var first = expected
+            .Take(pictures)
+            .Select(entry => (Location: entry.Key, Steps: entry.Value.ToList()))
+            .ToList();
+        return Task.Run(() =>
+        {
+            foreach (var (location, steps) in first)
+            {
+                try
+                {
+                    if (Packages.ReadBuiltIn(location + ".svg") is { } file)
+                        VectorSprite.PaintEarly(location, file, steps);
+                }
+                catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)
+                {
+                    // The sprite makes its own, as it would without the list.
+                }
+            }
+        });
+    }
+
+    /// <summary>
+    /// Looks up each expected picture that this run has not yet asked for, so that its pixels are made from now on
+    /// rather than from the frame that first draws it. For once the packages hold what the first seconds draw.
+    /// </summary>
+    public static void LookUpExpected()
+    {
+        if (recording)
+            foreach (var location in expected.Keys.ToList())
+                Sprites.TryGet(location, out _);
+    }
 
     internal static void MadeAhead(VectorSprite sprite) => ahead.Add(sprite);
 
-    internal static void Rasterised(string name, int step, SKSizeI size)
+    internal static void Rasterised(string location, int step, SKSizeI size)
     {
-        if (!recording || made.Count == MostPictures || !madeOnce.Add((name, step)))
+        if (!recording || made.Count == MostPictures || !madeOnce.Add((location, step)))
             return;
         var bytes = 4L * size.Width * size.Height;
         if (madeBytes + bytes > MostBytes)
             return;
         madeBytes += bytes;
-        made.Add($"{step} {name}");
+        made.Add($"{step} {location}");
     }
 
     /// <summary>At the end of each drawing pass: once the first seconds are over, what was made ahead for nothing goes.</summary>
@@ -63,6 +105,7 @@ public static class RasterProfile
         foreach (var sprite in ahead)
             sprite.DropAhead();
         ahead.Clear();
+        VectorSprite.DropEarly();
         expected.Clear();
     }
 

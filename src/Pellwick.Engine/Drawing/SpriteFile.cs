@@ -13,7 +13,8 @@ public static partial class SpriteFile
     static ReadOnlySpan<byte> PngSignature => [0x89, (byte)'P', (byte)'N', (byte)'G'];
 
     /// <exception cref="FormatException">The file gives no size, or a malformed border or pivot.</exception>
-    public static Sprite Read(string name, Func<byte[]> read)
+    /// <param name="location">Where the file was found, which names it in the raster profile; the name when none.</param>
+    public static Sprite Read(string name, Func<byte[]> read, string? location = null)
     {
         var bytes = read();
         if (bytes.Length >= 24 && bytes.AsSpan().StartsWith(PngSignature))
@@ -27,22 +28,9 @@ public static partial class SpriteFile
             return new TextureSprite(name, area, () => Texture.Decode(read()));
         }
 
-        var root = Root().Match(Encoding.UTF8.GetString(bytes, 0, Math.Min(bytes.Length, HeadLength))).Value;
-        var attributes = Attribute().Matches(root).ToLookup(m => m.Groups[1].Value, m => m.Groups[2].Value);
-        float[] Numbers(string key) =>
-            [
-                .. attributes[key]
-                    .SelectMany(v => v.Replace("px", "").Split([' ', ','], StringSplitOptions.RemoveEmptyEntries))
-                    .Select(n => float.Parse(n, CultureInfo.InvariantCulture)),
-            ];
-
-        Vector2 size = (Numbers("width"), Numbers("height"), Numbers("viewBox")) switch
-        {
-            ([> 0 and var width], [> 0 and var height], _) => new(width, height),
-            (_, _, [_, _, > 0 and var width, > 0 and var height]) => new(width, height),
-            _ => throw new FormatException("the root element gives no size"),
-        };
-        return new VectorSprite(name, size, read, bytes)
+        var attributes = RootAttributes(bytes);
+        float[] Numbers(string key) => NumbersOf(attributes, key);
+        return new VectorSprite(name, SizeOf(attributes), read, bytes, location)
         {
             Border = Numbers("data-slice") switch
             {
@@ -60,6 +48,31 @@ public static partial class SpriteFile
             },
         };
     }
+
+    /// <summary>The size that an SVG's root element gives it. Any thread may ask.</summary>
+    /// <exception cref="FormatException">The root element gives no size.</exception>
+    internal static Vector2 VectorSize(byte[] svg) => SizeOf(RootAttributes(svg));
+
+    static ILookup<string, string> RootAttributes(byte[] bytes)
+    {
+        var root = Root().Match(Encoding.UTF8.GetString(bytes, 0, Math.Min(bytes.Length, HeadLength))).Value;
+        return Attribute().Matches(root).ToLookup(m => m.Groups[1].Value, m => m.Groups[2].Value);
+    }
+
+    static float[] NumbersOf(ILookup<string, string> attributes, string key) =>
+        [
+            .. attributes[key]
+                .SelectMany(v => v.Replace("px", "").Split([' ', ','], StringSplitOptions.RemoveEmptyEntries))
+                .Select(n => float.Parse(n, CultureInfo.InvariantCulture)),
+        ];
+
+    static Vector2 SizeOf(ILookup<string, string> attributes) =>
+        (NumbersOf(attributes, "width"), NumbersOf(attributes, "height"), NumbersOf(attributes, "viewBox")) switch
+        {
+            ([> 0 and var width], [> 0 and var height], _) => new(width, height),
+            (_, _, [_, _, > 0 and var width, > 0 and var height]) => new(width, height),
+            _ => throw new FormatException("the root element gives no size"),
+        };
 
     [GeneratedRegex("<svg[^>]*>")]
     private static partial Regex Root();

@@ -43,7 +43,7 @@ public static class Sprites
         try
         {
             if (!known.TryGetValue(file.Path, out sprite))
-                known[file.Path] = sprite = SpriteFile.Read(file.Name, () => file.ReadBytes());
+                known[file.Path] = sprite = SpriteFile.Read(file.Name, () => file.ReadBytes(), file.Location);
             known[name] = sprite;
             return true;
         }

@@ -18,35 +18,87 @@ internal sealed class VectorSprite : Sprite
     Parsed? parsed;
     Dictionary<int, Task<SKImage?>>? ahead;
 
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Early> early = new();
+
     /// <param name="bytes">The file, when the caller has read it already.</param>
-    public VectorSprite(string name, Vector2 size, Func<byte[]> read, byte[]? bytes = null)
+    /// <param name="location">Where the file was found, which names it in the raster profile; the name when none.</param>
+    public VectorSprite(string name, Vector2 size, Func<byte[]> read, byte[]? bytes = null, string? location = null)
         : base(name, size)
     {
         this.read = read;
+        Location = location ?? name;
         if (bytes is not null && Sprites.ParseAhead)
         {
-            parsing = Task.Run(() => Parsed.From(bytes));
-            RasteriseAhead(parsing);
+            var made = TakeEarly(Location, bytes);
+            parsing = made?.Parse ?? Task.Run(() => Parsed.From(bytes));
+            RasteriseAhead(parsing, made?.Pixels);
         }
     }
 
-    void RasteriseAhead(Task<Parsed> parse)
+    /// <summary>Such as "art/items/wheat": unlike the name, it tells this picture from any other.</summary>
+    public string Location { get; }
+
+    void RasteriseAhead(Task<Parsed> parse, Dictionary<int, Task<SKImage?>>? early)
     {
-        var steps = RasterProfile.ExpectedSteps(Name);
+        var steps = RasterProfile.ExpectedSteps(Location);
         if (steps.Count == 0)
             return;
         ahead = [];
         foreach (var step in steps)
-        {
-            var size = Raster.SizeFor(Size * Density(step));
-            ahead[step] = parse.ContinueWith(
-                parsed =>
-                    parsed.Result.Svg?.Picture is { } picture ? Raster.Paint(size, c => Draw(c, size, picture)) : null,
-                TaskScheduler.Default
-            );
-        }
+            ahead[step] = early?.Remove(step, out var made) == true ? made : PaintAhead(parse, Size, step);
         RasterProfile.MadeAhead(this);
     }
+
+    /// <summary>The pixels of a picture at a step of density, once it is parsed, on another core.</summary>
+    static Task<SKImage?> PaintAhead(Task<Parsed> parse, Vector2 pictureSize, int step)
+    {
+        var size = Raster.SizeFor(pictureSize * Density(step));
+        return parse.ContinueWith(
+            parsed =>
+                parsed.Result.Svg?.Picture is { } picture ? Raster.Paint(size, c => Draw(c, size, picture)) : null,
+            TaskScheduler.Default
+        );
+    }
+
+    /// <summary>
+    /// Starts parsing an SVG file and making its pixels at steps of density on other cores, before any sprite of it
+    /// exists: the first sprite of the same location and the same bytes takes both, as if it had started them.
+    /// </summary>
+    /// <exception cref="FormatException">The file gives no size.</exception>
+    internal static void PaintEarly(string location, byte[] file, IEnumerable<int> steps)
+    {
+        var size = SpriteFile.VectorSize(file);
+        var parse = Task.Run(() => Parsed.From(file));
+        var made = new Early(file, parse, steps.Distinct().ToDictionary(s => s, s => PaintAhead(parse, size, s)));
+        if (!early.TryAdd(location, made))
+            DropEarly(made);
+    }
+
+    /// <summary>Lets go of what was started early and that no sprite took.</summary>
+    internal static void DropEarly()
+    {
+        foreach (var location in early.Keys)
+            if (early.TryRemove(location, out var made))
+                DropEarly(made);
+    }
+
+    static void DropEarly(Early made)
+    {
+        foreach (var pixels in made.Pixels.Values)
+            Discard(pixels);
+    }
+
+    static Early? TakeEarly(string location, byte[] file)
+    {
+        if (early.IsEmpty || !early.TryRemove(location, out var made))
+            return null;
+        if (made.File.AsSpan().SequenceEqual(file))
+            return made;
+        DropEarly(made);
+        return null;
+    }
+
+    sealed record Early(byte[] File, Task<Parsed> Parse, Dictionary<int, Task<SKImage?>> Pixels);
 
     /// <summary>Lets go of pixels made ahead that no frame asked for.</summary>
     internal void DropAhead()
@@ -67,7 +119,7 @@ internal sealed class VectorSprite : Sprite
         if (image is null)
         {
             image = MadeAhead(raster, step) ?? Render(raster, Density(step));
-            RasterProfile.Rasterised(Name, step, raster.Size);
+            RasterProfile.Rasterised(Location, step, raster.Size);
         }
         source = raster.Source;
         return image;
@@ -85,13 +137,15 @@ internal sealed class VectorSprite : Sprite
 
     static float Density(int step) => MathF.Pow(2, step / StepsPerOctave);
 
-    // Waits for pixels under way rather than making them again, as the parse does; a fault is told by the parse.
+    // Waits for pixels under way rather than making them again, as the parse does; when there are none, the parse
+    // tells why, and otherwise it is left to finish on its own core.
     SKImage? MadeAhead(Raster raster, int step)
     {
         if (ahead is null || !ahead.Remove(step, out var pixels))
             return null;
         Task.WaitAny(pixels);
-        Parse();
+        if (!pixels.IsCompletedSuccessfully || pixels.Result is null)
+            Parse();
         return pixels.IsCompletedSuccessfully && pixels.Result is { } made ? raster.Adopt(made) : null;
     }
 

@@ -35,6 +35,33 @@ public class RasterProfileTests : ScreenTest
         Assert.Equal(made, RasterProfile.Made);
     }
 
+    // Figures share part names such as "head", so a bare name could not find the picture again.
+    [Fact]
+    public void APictureFromTheContentIsRecordedByItsLocation()
+    {
+        Sprites.ParseAhead = true;
+        RasterProfile.Begin([]);
+        Drawn(Sprites.Get("currency/coin"));
+        Assert.Contains(RasterProfile.Made, line => line.EndsWith(" art/currency/coin", StringComparison.Ordinal));
+    }
+
+    // The loading screen's first frame comes before its sprites can be looked up.
+    [Fact]
+    public void TheFirstPicturesAreMadeFromTheShippedFilesBeforeTheirSpritesToTheSamePixels()
+    {
+        const string Location = "art/story/chapter1/bunting-shabby";
+        var file = Packages.ReadBuiltIn(Location + ".svg");
+        Assert.NotNull(file);
+        var alone = Drawn(Sprites.FromSvg("bunting", System.Text.Encoding.UTF8.GetString(file)));
+
+        Sprites.ParseAhead = true;
+        RasterProfile.Begin(["-7 " + Location, "-7 art/nowhere/at-all"]);
+        // The test's thread is the game's, whose posted work only a frame runs, so an await would not come back.
+        var early = RasterProfile.BeginEarly(2);
+        Assert.True(SpinWait.SpinUntil(() => early.IsCompleted, TimeSpan.FromSeconds(10)));
+        Assert.Equal(alone, Drawn(Sprites.Get(Location)));
+    }
+
     [Fact]
     public void AHeadlessRunRecordsNothing()
     {
