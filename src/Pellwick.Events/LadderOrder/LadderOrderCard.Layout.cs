@@ -7,7 +7,12 @@ partial class LadderOrderCard
 {
     protected const float CardWidth = 366,
         TrayTop = 250;
-    const float SlotSize = 96;
+    const float SlotSize = 96,
+        SubmitWidth = 160,
+        SubmitHeight = 78;
+
+    /// <summary>How far in from the card's sides the tower and the prize stand, clear of the button between them.</summary>
+    const float SideInset = 52;
 
     /// <summary>The card's body, hidden while the popup tells of a climbed layer.</summary>
     protected readonly Node objMain = new("Main");
@@ -56,10 +61,10 @@ partial class LadderOrderCard
             aniRoot
                 .Sized(CardWidth, 400)
                 .Holding(
-                    new Picture(LadderOrderArt.Emblem, 120).At(-CardWidth / 2 + 70, 120),
-                    tower.At(-CardWidth / 2 + 70, 128),
+                    new Picture(LadderOrderArt.Emblem, 120).At(-CardWidth / 2 + SideInset, 120),
+                    tower.At(-CardWidth / 2 + SideInset, 128),
                     new Stack { Kit.Glow(130, Palette.Gold), imgGrandReward, txtGrandRewardCount.At(28, -28) }.At(
-                        CardWidth / 2 - 70,
+                        CardWidth / 2 - SideInset,
                         130
                     ),
                     countdownBadge
@@ -77,8 +82,8 @@ partial class LadderOrderCard
                         .Sized(210, 50)
                         .At(0, -150)
                         .Hidden(),
-                    btnSubmit.At(0, 72).Hidden(),
-                    flyEndPos.At(-CardWidth / 2 + 70, 120)
+                    btnSubmit.At(0, 118).Hidden(),
+                    flyEndPos.At(-CardWidth / 2 + SideInset, 120)
                 )
         );
     }

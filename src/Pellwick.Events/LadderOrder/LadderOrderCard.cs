@@ -35,8 +35,14 @@ internal partial class LadderOrderCard : CorePlayTopActivityPrefab, IActivityCor
     public LadderOrderCard()
     {
         Name = "LadderOrderCard";
-        btnSubmit = Kit.SmallButton("ladder_order_cake_tower_submit_button", OnSubmitClick, width: 190)
-            .Named("LadderSubmit");
+        // The order cards' own serve button, so that it fits between the tower and the prize.
+        btnSubmit = new KitButton(
+            Texts.Get("ladder_order_cake_tower_submit_button"),
+            Palette.Green,
+            OnSubmitClick,
+            width: SubmitWidth,
+            height: SubmitHeight
+        ).Named("LadderSubmit");
         Add(Layout());
         Add(Kit.Tappable(new Node { Size = new(CardWidth, 120) }, OnItemClick).At(0, 150)).SetAsFirst();
         IconWidth = CardWidth;

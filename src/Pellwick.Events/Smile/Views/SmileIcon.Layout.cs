@@ -5,6 +5,10 @@ partial class SmileIcon
     // The bar is as wide as the icon, so that it stays clear of its neighbours in the corner row.
     const float BarWidth = 130;
 
+    // The bar tucks under the sun's lower rays, so that it stays above the customers' heads in the order bar below.
+    const float SunY = 26,
+        BarY = -40;
+
     readonly Picture sun = new(SmileArt.Sun, 118);
     readonly ProgressBar progress = new(BarWidth, 42, Palette.Gold);
     readonly Picture finishMark = Kit.RedDot();
@@ -28,14 +32,14 @@ partial class SmileIcon
                     .Scale("", (0, 0.6f), (0.3f, 1, Ease.OutBack))
             )
         );
-        Add(completion.At(0, 16));
-        Add(new ParticleSystem(SmileArt.SunMotes) { Name = "SunMotes", BlocksHits = false }.At(0, 16));
+        Add(completion.At(0, SunY));
+        Add(new ParticleSystem(SmileArt.SunMotes) { Name = "SunMotes", BlocksHits = false }.At(0, SunY));
         Add(
-            Kit.Tappable(new Node { sun.At(0, 16), landing.At(0, 16), landingArea.At(0, 16) }, OnItemClick)
+            Kit.Tappable(new Node { sun.At(0, SunY), landing.At(0, SunY), landingArea.At(0, SunY) }, OnItemClick)
                 .Named("SmileIcon")
         );
-        Add(progress.At(0, -58));
-        Add(finishMark.At(52, 62));
+        Add(progress.At(0, BarY));
+        Add(finishMark.At(52, SunY + 46));
         Add(bubble.At(Anchor.Right, -170, 10));
         Add(banner.At(-265, -195));
     }

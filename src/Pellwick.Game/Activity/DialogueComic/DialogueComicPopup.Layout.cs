@@ -4,10 +4,11 @@ namespace Pellwick.Game.Activity.DialogueComic;
 
 partial class DialogueComicPopup
 {
-    // The list reaches up behind the title ribbon, so that lines scroll away beneath it, but its first line starts
-    // below.
-    const float ListTop = 400;
-    const float TopPadding = 160;
+    // The list reaches up behind the title ribbon and fades out under it, so that lines scroll away beneath it with
+    // no edge showing below the ribbon; its first line starts below the fade.
+    const float ListTop = 440;
+    const float TopPadding = 170;
+    const string FadingEdge = "ui/fade-top";
     const float ListBottom = 360;
     const float UsualSpacing = 36;
 
@@ -27,6 +28,7 @@ partial class DialogueComicPopup
         list.Clicked += OnScreenClick;
         list.ShowNext = RevealNext;
         list.Padding = new(0, TopPadding, 0, list.BottomPadding);
+        list.Sprite = FadingEdge;
         return new Node
         {
             new VeskCoreButton(OnScreenClick) { Name = "DialogueBackground", Colors = null }

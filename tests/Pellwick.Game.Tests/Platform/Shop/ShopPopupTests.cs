@@ -195,6 +195,43 @@ public sealed class ShopPopupTests : GameTest
         );
     }
 
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(5, false)]
+    public void AGemTabShorterThanItsListGrowsItsCardsToFillItAndALongerOneScrolls(int rows, bool fills)
+    {
+        var section = new MergeShopSectionData(nameof(ShopSectionType.Gems));
+        section.Elements.Add(new MergeShopSectionTitleElement("Gems"));
+        section.Elements.Add(
+            new MergeShopSectionSlotRowElement([
+                .. Enumerable
+                    .Range(0, rows * 3)
+                    .Select(_ => new ShopSlot { PayType = ShopSlotPayType.Money, FormattedPrice = "$ 0.99" }),
+            ])
+        );
+        var tab = new MergeShopTabData { TabType = ShopTabType.Gems };
+        tab.Sections.Add(section);
+        tab.Sections.Add(ShopPopupHelper.CreateRestorePurchasesSection());
+        var popup = new MergeShopPopup();
+        popup.Init(new() { ShopTabDataLeft = tab, DefaultSelectLeft = true });
+        popup.Show().Forget();
+        Host.Run(1.5);
+
+        var list = (ScrollView)popup.FindDescendant("GemList")!;
+        var height = Assert.Single(popup.GetAllInSubtree<ShopSlotCard>().Select(card => card.Size.Y).Distinct());
+        if (fills)
+        {
+            Assert.InRange(list.Content.Rect.Size.Y, list.ViewLength - 1, list.ViewLength + 1);
+            Assert.InRange(height, 446, 445 + ShopSlotCard.MostStretch);
+        }
+        else
+        {
+            Assert.True(list.MaxOffset > 0);
+            Assert.Equal(445, height);
+        }
+        Assert.True(popup.FindDescendant("Restore")!.ActiveInHierarchy);
+    }
+
     void Open(string source)
     {
         ShopPopupHelper.OpenMergeShopPopup(source, "manual", "home_page").Forget();

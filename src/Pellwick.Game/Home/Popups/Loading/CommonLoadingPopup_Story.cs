@@ -1,12 +1,12 @@
 namespace Pellwick.Game.Home.Popups.Loading;
 
-/// <summary>A fade through dusk, between scenes of the story.</summary>
+/// <summary>A fade through dusk, between scenes of the story: the harbour by moonlight, the town's windows lit.</summary>
 [Template(UIConstants.LoadingBgPrefabPath_Story)]
 internal sealed class CommonLoadingPopup_Story : LoadingCover, ICommonLoadingPopup_Story
 {
     const float FadeSeconds = 0.4f;
 
-    readonly Box cover = new Box(new Gradient("#2b2a55", "#6b4560")).Filling();
+    readonly Picture cover = new Picture("loading/story-dusk") { Mode = PictureMode.Cover }.Filling();
 
     public CommonLoadingPopup_Story() => Add(cover);
 

@@ -62,6 +62,33 @@ partial class MergeShopPopup
                 groups.Add(group);
                 content.Add(group);
             }
+        FillView(content);
+    }
+
+    /// <summary>
+    /// A tab shorter than its list, such as the gems with no banner above them, gives the spare height to its cards,
+    /// a share a row and no more than <see cref="ShopSlotCard.MostStretch"/> each, so that the panel does not stand
+    /// half empty under its last row.
+    /// </summary>
+    static void FillView(Node content)
+    {
+        LayoutPass.Run();
+        var spare = ListHeight - content.Rect.Size.Y;
+        var rows = content
+            .Subtree()
+            .OfType<Grid>()
+            .Where(grid => grid.Name == "SlotRow")
+            .Select(grid => (Grid: grid, Rows: (grid.Children.Count + grid.Columns - 1) / grid.Columns))
+            .ToList();
+        var rowCount = rows.Sum(row => row.Rows);
+        if (spare <= 0 || rowCount == 0)
+            return;
+        var extra = Math.Min(spare / rowCount, ShopSlotCard.MostStretch);
+        foreach (var (grid, _) in rows)
+        foreach (var card in grid.Children.OfType<ShopSlotCard>())
+            card.Stretch(extra);
+        // Settled now, so that the offers seen on this frame are looked for where they stand.
+        LayoutPass.Run();
     }
 
     Node? RenderSection(MergeShopSectionData section, MergeShopLayoutConfig layout)

@@ -28,7 +28,7 @@ public sealed partial class ShopSlotCard : Node
         var rare = slot.IsRare;
 
         if (icon is not null)
-            (f_imgIcon.Sprite, f_imgIcon.UniformScale) = (icon, money ? 1f : ItemIconScale);
+            (f_imgIcon.Sprite, f_imgIcon.UniformScale) = (icon, (money ? 1f : ItemIconScale) * iconGrowth);
         f_imgIcon.Color = soldOut ? Color.White.WithAlpha(0.45f) : Color.White;
         btnExclamation.Active = slot.HasExclamationMark;
         onExclamation = slot.OnClickExclamation;
