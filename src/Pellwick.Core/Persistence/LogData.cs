@@ -24,9 +24,7 @@ internal sealed class LogData
     [Key(4)]
     public string? Extra { get; set; } = CoreSettings.StorageKey;
 
-    /// <summary>
-    /// Of a change file: the version of the main file that its changes lie over; -1 when there was none, 0 in older files.
-    /// </summary>
+    /// <summary>Of a change file: the version of the main file that its changes lie over. 0 in older files.</summary>
     [Key(5)]
     public int MainVersion { get; set; }
 

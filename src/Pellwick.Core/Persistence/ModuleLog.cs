@@ -16,9 +16,6 @@ internal sealed class ModuleLog
     // The version of the main file on disk, which the change file is written over; a failed write does not count.
     int mainOnDisk;
 
-    // What a change file names when there is no main file on disk; 0 stands for files from before change files named it.
-    const int NoMainFile = -1;
-
     public ModuleLog(IFileSystem files, string folder, string module)
     {
         this.module = module;
@@ -31,9 +28,8 @@ internal sealed class ModuleLog
         var pending = changeFile.Read("Failed to load change log");
         // A change file names the main file it lies over (0 before files named it). Over an older main, such as a
         // backup that took a lost file's place, it misses what that file had taken over since: laid over it, it would
-        // mix two moments of play, such as a guide's next step with a board from before it. Over a newer main, or
-        // none where there now is one, the game stopped between a fold and the change file's rewrite: the main file
-        // already holds all of it, newer. Over no main at all, as when it was lost with its backup, it is all there is.
+        // mix two moments of play, such as a guide's next step with a board from before it. Over a newer main, the
+        // game stopped between a fold and the change file's rewrite: the main file already holds all of it, newer.
         var over = changeFile.MainVersion;
         if (over is not 0 && over != mainFile.Version && mainFile.Version is not 0)
         {
@@ -78,7 +74,7 @@ internal sealed class ModuleLog
         if (!isDirty)
             return;
 
-        isDirty = !changeFile.Write(changes, mainOnDisk is 0 ? NoMainFile : mainOnDisk);
+        isDirty = !changeFile.Write(changes, mainOnDisk);
         if (isDirty && !hasReportedFailure)
             LogHelper.LogError("Persist change log failed", $"{module}-ChangeLog-{Storage.LogTag}", $"{changes.Count}");
         hasReportedFailure = isDirty;

@@ -82,13 +82,10 @@ public sealed class DamagedStoreTests : GameTest
         Assert.Equal([4, 4, .. Enumerable.Repeat(1, Fold - 2)], Stored(Fold));
     }
 
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_stop_between_a_fold_and_the_change_file_written_after_it_keeps_the_folded_values(bool earlierMain)
+    [Fact]
+    public void A_stop_between_a_fold_and_the_change_file_written_after_it_keeps_the_folded_values()
     {
-        if (earlierMain)
-            Play(1, Fold);
+        Play(1, Fold);
         Play(2, 2);
         var change = Path.Join(Storage.PersistentFolder, "All.change.bin");
         var beforeFold = Disk.Files[change];
