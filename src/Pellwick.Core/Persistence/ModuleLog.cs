@@ -26,11 +26,14 @@ internal sealed class ModuleLog
         values = mainFile.Read($"Failed to load key values from {mainPath} - will try backup if available");
         mainOnDisk = mainFile.Version;
         var pending = changeFile.Read("Failed to load change log");
-        // Changes made over a main file that was lost miss what that file had taken over since its backup: laid over
-        // the backup they would mix two moments of play, such as a guide's next step with a board from before it.
-        if (mainFile.IsRestored && changeFile.MainVersion is not 0 && changeFile.MainVersion != mainFile.Version)
+        // A change file names the main file it lies over (0 before files named it). Over an older main, such as a
+        // backup that took a lost file's place, it misses what that file had taken over since: laid over it, it would
+        // mix two moments of play, such as a guide's next step with a board from before it. Over a newer main, the
+        // game stopped between a fold and the change file's rewrite: the main file already holds all of it, newer.
+        var over = changeFile.MainVersion;
+        if (over is not 0 && over != mainFile.Version && mainFile.Version is not 0)
         {
-            if (pending.Count > 0)
+            if (over > mainFile.Version && pending.Count > 0)
                 changeFile.SetAside();
             pending = [];
         }

@@ -19,9 +19,6 @@ internal sealed class StorageFile<TValue>(IFileSystem files, string path, bool d
     /// <inheritdoc cref="LogData.MainVersion"/>
     public int MainVersion => envelope.MainVersion;
 
-    /// <summary>The last read found the file unreadable or gone, and took its backup.</summary>
-    public bool IsRestored { get; private set; }
-
     /// <summary>Makes the readers and writers of this kind of file on the caller's thread; it touches no file.</summary>
     public static void WarmUp()
     {
@@ -43,7 +40,6 @@ internal sealed class StorageFile<TValue>(IFileSystem files, string path, bool d
 
         var damaged = files.Exists(path);
         var backup = TryRead(backupPath, $"Failed to load data from {backupPath}");
-        IsRestored = backup is not null;
         if (damaged || files.Exists(backupPath))
             Storage.Report(backup is null ? SaveTrouble.Lost : SaveTrouble.Restored);
         try
@@ -83,13 +79,18 @@ internal sealed class StorageFile<TValue>(IFileSystem files, string path, bool d
         }
     }
 
-    /// <summary>Moves the file out of the way, where it may yet be rescued by hand; the next write starts afresh.</summary>
+    /// <summary>
+    /// Moves the file and its backup, an earlier copy of the same, out of the way, where they may yet be rescued by
+    /// hand; the next write starts afresh, and a start before it finds neither.
+    /// </summary>
     public void SetAside()
     {
         try
         {
             if (files.Exists(path))
                 files.Move(path, path + ".damaged");
+            if (files.Exists(backupPath))
+                files.Move(backupPath, backupPath + ".damaged");
         }
         catch (Exception error) when (IsFileError(error))
         {

@@ -62,6 +62,7 @@ public sealed class DamagedStoreTests : GameTest
         Play(1, Fold);
         Play(2, Fold);
         Play(3, 2);
+        Play(3, 3);
         var main = Path.Join(Storage.PersistentFolder, "All.main.bin");
         var change = Path.Join(Storage.PersistentFolder, "All.change.bin");
         var over = Disk.Files[change];
@@ -73,9 +74,26 @@ public sealed class DamagedStoreTests : GameTest
 
         Assert.All(Stored(Fold), value => Assert.Equal(1, value));
         Assert.Equal(over, Disk.Files[change + ".damaged"]);
+        // Stopped before anything is written again, the game must not take up the change file's own backup instead.
+        Kill();
+        Assert.All(Stored(Fold), value => Assert.Equal(1, value));
         Play(4, 2);
         Kill();
         Assert.Equal([4, 4, .. Enumerable.Repeat(1, Fold - 2)], Stored(Fold));
+    }
+
+    [Fact]
+    public void A_stop_between_a_fold_and_the_change_file_written_after_it_keeps_the_folded_values()
+    {
+        Play(1, Fold);
+        Play(2, 2);
+        var change = Path.Join(Storage.PersistentFolder, "All.change.bin");
+        var beforeFold = Disk.Files[change];
+        Play(3, Fold);
+        Disk.Files[change] = beforeFold;
+        Kill();
+
+        Assert.All(Stored(Fold), value => Assert.Equal(3, value));
     }
 
     [Theory]

@@ -127,6 +127,23 @@ public sealed class StorageTests : GameTest
     }
 
     [Fact]
+    public void A_change_file_names_its_main_file_after_the_five_fields_that_older_readers_take()
+    {
+        for (var i = 0; i < KeyValues.MaxChangeLogSize + 1; i++)
+            Storage.Save($"k{i}", i);
+        Storage.SyncImmediately();
+        var bytes = Disk.Files[PathOf("All.change.bin")];
+        var reader = new MessagePackReader(bytes);
+        Assert.Equal(6, reader.ReadArrayHeader());
+        for (var field = 0; field < 5; field++)
+            reader.Skip();
+        Assert.Equal(
+            MessagePackHelper.FromBytes<LogData>(Disk.Files[PathOf("All.main.bin")])!.Version,
+            reader.ReadInt32()
+        );
+    }
+
+    [Fact]
     public void Real_files_survive_a_restart()
     {
         for (var launch = 1; launch <= 3; launch++)

@@ -109,62 +109,90 @@ public sealed class ValueControllerTests : SdkTest
         Assert.Equal("second", Load(store));
         File.WriteAllText(
             Path.Combine(folder, Name),
-            "marked",
+            "second",
             new UTF8Encoding(encoderShouldEmitUTF8Identifier: true)
         );
-        Assert.Equal("marked", Load(store));
+        Assert.Equal("second", Load(store));
     }
 
     [Theory]
-    [InlineData("cut", "")]
-    [InlineData("empty", "")]
-    [InlineData("gone", "")]
-    [InlineData("refused", "")]
-    [InlineData("cut", "cut")]
-    [InlineData("gone", "gone")]
-    public void A_damaged_file_gives_way_to_its_backup_which_takes_its_place(string file, string backup)
+    [InlineData("cut", "", true)]
+    [InlineData("empty", "", true)]
+    [InlineData("gone", "", true)]
+    [InlineData("refused", "", true)]
+    [InlineData("altered", "", true)]
+    [InlineData("older", "", true)]
+    [InlineData("cut", "unchecked", true)]
+    [InlineData("", "altered", false)]
+    [InlineData("", "cut", false)]
+    [InlineData("", "empty", false)]
+    [InlineData("", "gone", false)]
+    [InlineData("cut", "cut", null)]
+    [InlineData("gone", "gone", null)]
+    public void A_damaged_file_gives_way_to_its_backup_which_takes_its_place(string file, string backup, bool? restored)
     {
         var folder = Path.Combine(App.DataDirectory, "players");
         var store = new FileValueControlStateStore(folder, "player");
+        store.Save("older state");
+        var older = File.ReadAllText(Directory.GetFiles(folder, "*.json").Single());
         store.Save("whole state");
         var path = Directory.GetFiles(folder, "*.json").Single();
-        Spoil(path, file);
         Spoil(path + FileValueControlStateStore.BackupSuffix, backup);
+        Spoil(path, file);
         var refusals = new List<Exception>();
         string? read = null;
-        void Read(string text) => read = text is "whole state" ? text : throw new FormatException(text);
+        // Any text shaped like a state parses, as a flipped bit in a number may leave it; the rest is refused.
+        void Read(string text) =>
+            read = System.Text.RegularExpressions.Regex.IsMatch(text, "^(whole|older) stat.$")
+                ? text
+                : throw new FormatException(text);
 
-        if (backup is "gone")
+        switch (restored)
         {
-            Assert.False(store.Load(Read, refusals.Add));
-            return;
-        }
-        if (backup is not "")
-        {
-            Assert.Throws<FormatException>(() => store.Load(Read, refusals.Add));
-            return;
+            case null when backup is "gone" && file is "gone":
+                Assert.False(store.Load(Read, refusals.Add));
+                return;
+            case null:
+                // With both copies spoilt, nothing good is left, and the caller hears of it rather than a wrong state.
+                Assert.ThrowsAny<Exception>(() => store.Load(Read, refusals.Add));
+                return;
         }
         Assert.True(store.Load(Read, refusals.Add));
         Assert.Equal("whole state", read);
-        Assert.Single(refusals);
+        Assert.Equal(restored == true ? 1 : 0, refusals.Count);
         Assert.Equal("whole state", File.ReadAllText(path));
-        Assert.Equal(file is not "gone", File.Exists(path + ".damaged"));
+        Assert.Equal(restored == true && file is not "gone", File.Exists(path + ".damaged"));
 
-        static void Spoil(string path, string how)
+        void Spoil(string spoilt, string how)
         {
             switch (how)
             {
                 case "cut":
-                    File.WriteAllText(path, "whole");
+                    File.WriteAllText(spoilt, File.ReadAllText(spoilt)[..5]);
                     break;
                 case "empty":
-                    File.WriteAllText(path, "");
+                    File.WriteAllText(spoilt, "");
                     break;
                 case "gone":
-                    File.Delete(path);
+                    File.Delete(spoilt);
                     break;
                 case "refused":
-                    File.WriteAllText(path, "a state the tables refuse");
+                    File.WriteAllText(spoilt, "a state the tables refuse");
+                    break;
+                case "altered":
+                    // One bit flipped in what still reads as a state, as a worn disk may give back.
+                    File.WriteAllText(
+                        spoilt,
+                        File.ReadAllText(spoilt).Replace("whole state", "whole stat" + (char)('e' ^ 1))
+                    );
+                    break;
+                case "older":
+                    // The game stopped between the backup's write and the file's: the backup is the newer.
+                    File.WriteAllText(spoilt, older);
+                    break;
+                case "unchecked":
+                    // A backup kept before backups carried a digest.
+                    File.WriteAllText(spoilt, "whole state");
                     break;
             }
         }
