@@ -55,6 +55,25 @@ public sealed class LocalBackend : HttpMessageHandler
         where T : IBackendFeature => (T)Feature(typeof(T));
 
     /// <summary>
+    /// Works on <see cref="Current"/> between two answers, which may be made on other threads: what a script changes
+    /// in the back end's files must not cross an answer that reads or writes them.
+    /// </summary>
+    public static T InTurn<T>(Func<LocalBackend, T> work)
+    {
+        var backend = Current;
+        lock (backend.turn)
+            return work(backend);
+    }
+
+    /// <inheritdoc cref="InTurn{T}(Func{LocalBackend, T})"/>
+    public static void InTurn(Action<LocalBackend> work) =>
+        InTurn(backend =>
+        {
+            work(backend);
+            return 0;
+        });
+
+    /// <summary>
     /// Whether answers are made on the thread pool, as a server far away makes them, so that the game's thread goes on
     /// meanwhile. A host on the real clock sets it; on the virtual one an answer is made at once, in the caller's turn.
     /// </summary>

@@ -25,6 +25,17 @@ public sealed class StartUpTests : LaunchTest
     }
 
     [Fact]
+    public void AWindowlessLaunchLeavesTheCollectorToItself()
+    {
+        // Only a window's launch gains by collecting during the bar's last fill; a script or robot relaunches often.
+        using var collections = new InducedCollections();
+
+        Launch();
+
+        Assert.False(collections.Seen.Wait(TimeSpan.FromSeconds(2)), "The launch asked for a collection.");
+    }
+
+    [Fact]
     public void AReloadTakesUpTheStoredDataAndIsNoColdStart()
     {
         Launch();

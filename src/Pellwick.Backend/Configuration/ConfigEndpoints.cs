@@ -25,7 +25,7 @@ public sealed class ConfigEndpoints(LocalBackend backend) : IBackendFeature
     public static string PublishEdited(int version, string commit = "", params string[] changes)
     {
         var blob = Edited(version, commit, changes);
-        LocalBackend.Current.Feature<ConfigEndpoints>().Publish(blob);
+        LocalBackend.InTurn(backend => backend.Feature<ConfigEndpoints>().Publish(blob));
         return blob.VersionText;
     }
 
@@ -34,7 +34,7 @@ public sealed class ConfigEndpoints(LocalBackend backend) : IBackendFeature
     {
         var blob = Edited(version, "", []);
         blob.Content![0] ^= 1;
-        LocalBackend.Current.Feature<ConfigEndpoints>().Publish(blob);
+        LocalBackend.InTurn(backend => backend.Feature<ConfigEndpoints>().Publish(blob));
     }
 
     static RemoteConfigMeta Edited(int version, string commit, string[] changes)

@@ -30,7 +30,7 @@ public sealed class ExperimentEndpoints(LocalBackend backend) : IBackendFeature
     /// <summary>Gives every player <paramref name="variant"/> for the experiment; an empty variant ends the experiment.</summary>
     [DebugOperation("ab.assign")]
     public static string Assign(string experiment, string variant = "") =>
-        LocalBackend.Current.Feature<ExperimentEndpoints>().Set(experiment, variant);
+        LocalBackend.InTurn(backend => backend.Feature<ExperimentEndpoints>().Set(experiment, variant));
 
     public string Set(string experiment, string variant)
     {

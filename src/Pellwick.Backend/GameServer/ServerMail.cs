@@ -80,9 +80,13 @@ internal static class ServerMail
     [DebugOperation("mail.raw")]
     public static long AddRaw(string json) => Add(JObject.Parse(json), 0);
 
-    static long Add(JObject mail, double expiresInHours, long sentSecondsAgo = 0)
+    static long Add(JObject mail, double expiresInHours, long sentSecondsAgo = 0) =>
+        LocalBackend.InTurn(backend =>
+            Add(backend.Feature<GameServerEndpoint>(), mail, expiresInHours, sentSecondsAgo)
+        );
+
+    static long Add(GameServerEndpoint server, JObject mail, double expiresInHours, long sentSecondsAgo)
     {
-        var server = LocalBackend.Current.Feature<GameServerEndpoint>();
         var userId = server.LastBoundUser;
         if (userId == 0)
             throw new InvalidOperationException("No player has bound to the game server yet.");

@@ -18,5 +18,7 @@ public sealed class AppVersionEndpoint(LocalBackend backend) : IBackendFeature
     /// <summary>Announces a release: three or four whole numbers, such as 1.17.1.</summary>
     [DebugOperation("release.publish")]
     public static void Publish(string version) =>
-        LocalBackend.Current.Feature<AppVersionEndpoint>().files.Write(File, Encoding.UTF8.GetBytes(version + "\n"));
+        LocalBackend.InTurn(backend =>
+            backend.Feature<AppVersionEndpoint>().files.Write(File, Encoding.UTF8.GetBytes(version + "\n"))
+        );
 }

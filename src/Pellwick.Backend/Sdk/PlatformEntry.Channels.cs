@@ -31,9 +31,10 @@ public sealed partial class PlatformEntry
 
     /// <summary>Another device logs in as this device's user: the token and author code held here stop working.</summary>
     [DebugOperation("sdk.login-elsewhere")]
-    public static void LoginElsewhere()
+    public static void LoginElsewhere() => LocalBackend.InTurn(backend => LoginElsewhere(backend.Files));
+
+    static void LoginElsewhere(BackendFiles files)
     {
-        var files = LocalBackend.Current.Files;
         var accounts = Sdk.Accounts.Load(files);
         if (
             !accounts.Devices.TryGetValue(DeviceId(), out var userId)

@@ -73,6 +73,23 @@ public sealed class MailboxTests : GameTest
     }
 
     [Fact]
+    public void MailPostedWhileTheServerAnswersOnAnotherCoreIsNeitherLostNorBroken()
+    {
+        const int Rounds = 50;
+        LocalBackend.AnswersAside = true;
+        for (var round = 0; round < Rounds; round++)
+        {
+            var refreshing = inbox.RefreshMailsAsync(InboxRefreshReason.ColdStartHome);
+            MailNotices(1, expiresInHours: 0);
+            Run(refreshing);
+        }
+
+        var user = LocalBackend.Current.Feature<GameServerEndpoint>().User(long.Parse(session.Login.UserId));
+        Assert.Equal(Rounds, user.Mails.Count);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
     public void AnUnboundSessionFetchesNoMail()
     {
         MailNotices(3, 0);

@@ -141,9 +141,11 @@ public sealed class TestHome : Node
         {
             await While(video?.TryPrepareFirstLaunchVideo() ?? Task.CompletedTask);
             ILaunchLoading.Instance?.SetProgressLimit(FullBar);
-            // The bar's last fill is a half second in which the main thread has little to do, so what the start-up
-            // left behind is collected in its first frame, rather than in the frame that first shows the page.
-            MainThread.Post(() => GC.Collect());
+            // The bar's last fill is a half second in which a window's main thread has little to do, so what the
+            // start-up left behind is collected in its first frame, rather than in the frame that first shows the
+            // page. On the virtual clock the fill takes no real time, and the collection would only add its own.
+            if (!Clock.IsVirtual)
+                MainThread.Post(() => GC.Collect());
             await Wait.Seconds(BarFillSeconds, DestroyToken);
             ILaunchLoading.Instance?.HideLoading();
             SceneAnalytics.ReportHomeStart();
