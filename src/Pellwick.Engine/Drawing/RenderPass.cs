@@ -2,7 +2,10 @@ using SkiaSharp;
 
 namespace Pellwick.Engine.Drawing;
 
-/// <summary>Draws a tree once, opening and closing masks as the order of its graphics demands.</summary>
+/// <summary>
+/// Draws a tree once, opening and closing masks, and the layers of groups that fade as one, as the order of its
+/// graphics demands. A group whose graphics are drawn in several runs, between others', gets a layer for each run.
+/// </summary>
 internal sealed class RenderPass
 {
     static readonly Dictionary<Type, bool> paintsNothing = [];
@@ -11,7 +14,9 @@ internal sealed class RenderPass
     readonly Painter painter = new();
     readonly List<StillLayer> stills = [];
     readonly SKPaint maskPaint = new();
-    Mask? open;
+    readonly SKPaint layerPaint = new();
+    IReadOnlyList<DrawScope> scopes = [];
+    int open = -1;
 
     public void Draw(SKCanvas canvas, float scale, Node root, IReadOnlyCollection<Node>? hidden = null)
     {
@@ -19,6 +24,7 @@ internal sealed class RenderPass
         canvas.ClipRect(SKRect.Create(Stage.Width * scale, Stage.Height * scale));
         painter.Begin(canvas, scale);
         var items = list.Collect(root, hidden);
+        scopes = list.Scopes;
         var runs = 0;
         for (var i = 0; i < items.Length; i++)
         {
@@ -27,7 +33,7 @@ internal sealed class RenderPass
                 continue;
             if (StillLayer.Admits(item) && RunOf(items, i) is var end && end > i + 1)
             {
-                Open(null);
+                Open(item.Scope);
                 if (runs == stills.Count)
                     stills.Add(new StillLayer());
                 if (stills[runs++].Draw(canvas, scale, painter, items[i..end]))
@@ -36,22 +42,24 @@ internal sealed class RenderPass
                     continue;
                 }
             }
-            Open(item.Mask);
+            Open(item.Scope);
             if (item.Graphic.MaskInteraction != MaskInteraction.None)
                 PaintMasked(item);
             else if (painter.Enter(item.Graphic, item.Shading))
                 Paint(painter, item.Graphic);
         }
-        Open(null);
+        Open(-1);
         canvas.RestoreToCount(depth);
     }
 
-    /// <summary>Where a run of still pictures ends: what is not drawn, or paints nothing, does not break it.</summary>
+    /// <summary>
+    /// Where a run of still pictures in one faded group ends: what is not drawn, or paints nothing, does not break it.
+    /// </summary>
     static int RunOf(ReadOnlySpan<DrawItem> items, int first)
     {
         var end = first + 1;
         for (var i = end; i < items.Length; i++)
-            if (StillLayer.Admits(items[i]))
+            if (StillLayer.Admits(items[i]) && items[i].Scope == items[first].Scope)
                 end = i + 1;
             else if (items[i].IsVisible && items[i].Graphic.FillAmount > 0 && !PaintsNothing(items[i].Graphic))
                 break;
@@ -73,21 +81,39 @@ internal sealed class RenderPass
         return nothing;
     }
 
-    static bool Encloses(Mask outer, Mask? mask) => mask is not null && (mask == outer || Encloses(outer, mask.Outer));
-
-    void Open(Mask? mask)
+    bool Encloses(int outer, int scope)
     {
-        for (; open is not null && !Encloses(open, mask); open = open.Outer)
-        {
-            painter.Enter(open, Shading.None);
-            open.End(painter);
-        }
-        if (mask is null || mask == open)
+        for (; scope >= 0; scope = scopes[scope].Outer)
+            if (scope == outer)
+                return true;
+        return false;
+    }
+
+    void Open(int scope)
+    {
+        for (; open >= 0 && !Encloses(open, scope); open = scopes[open].Outer)
+            if (scopes[open].Mask is { } mask)
+            {
+                painter.Enter(mask, Shading.None);
+                mask.End(painter);
+            }
+            else
+                painter.Canvas.Restore();
+        if (scope < 0 || scope == open)
             return;
-        Open(mask.Outer);
-        painter.Enter(mask, Shading.None);
-        mask.Begin(painter);
-        open = mask;
+        var here = scopes[scope];
+        Open(here.Outer);
+        if (here.Mask is { } inner)
+        {
+            painter.Enter(inner, Shading.None);
+            inner.Begin(painter);
+        }
+        else
+        {
+            layerPaint.Color = SKColors.White.WithAlpha((byte)MathF.Round(here.Alpha * 255));
+            painter.Canvas.SaveLayer(layerPaint);
+        }
+        open = scope;
     }
 
     // The graphic is painted on a layer of its own, and the union of the sprite masks then keeps or cuts its pixels.

@@ -4,6 +4,12 @@ namespace Pellwick.Engine.Scene;
 public partial class Node
 {
     public float Alpha { get; set; } = 1;
+
+    /// <summary>
+    /// While its <see cref="Alpha"/> is between 0 and 1, the subtree is drawn as one picture and that is faded, so that
+    /// what overlaps inside it does not show through. It costs a layer while it fades, and nothing at 0 or 1.
+    /// </summary>
+    public bool FadesAsOne { get; set; }
     public Color Tint { get; set; } = Color.White;
 
     /// <summary>From 0, full colour, to 1, none.</summary>

@@ -66,7 +66,12 @@ public abstract class Popup : Canvas, IPrefabHandle, IPopupLifecycle, IThemed
 
     void IPopupLifecycle.OnPopupDidClose() => OnPopupDidClose();
 
-    internal void Build() => Add(Main).Add(Layout());
+    // A panel's parts lie over one another: it fades in and out whole.
+    internal void Build()
+    {
+        FadesAsOne = true;
+        Add(Main).Add(Layout());
+    }
 
     internal void MarkClosed() => closed.TrySetResult();
 

@@ -102,6 +102,68 @@ public class RendererTests : ScreenTest
         Assert.Equal([withoutMasks], ColoursAt(new Vector2(-100, 0)));
     }
 
+    // Each channel to within the rounding of a layer.
+    static void Near(string[] expected, string[] actual) =>
+        Assert.True(
+            expected
+                .Zip(actual)
+                .All(pair =>
+                    Enumerable.Range(0, 3).All(c => Math.Abs(Channel(pair.First, c) - Channel(pair.Second, c)) <= 3)
+                ),
+            $"expected {string.Join(' ', expected)}, got {string.Join(' ', actual)}"
+        );
+
+    static int Channel(string hex, int index) => Convert.ToInt32(hex.Substring(index * 2, 2), 16);
+
+    [Theory]
+    [InlineData(true, 0.5f, "008080", "808000")]
+    // Without it, the red box shows through the blue one.
+    [InlineData(false, 0.5f, "404080", "808000")]
+    [InlineData(true, 1f, "0000ff", "ff0000")]
+    [InlineData(true, 0f, "00ff00", "00ff00")]
+    public void AGroupThatFadesAsOneBlendsOnlyItsTopColourWithWhatLiesBehind(
+        bool asOne,
+        float alpha,
+        string middle,
+        string edge
+    )
+    {
+        Show(new Box("#0f0").Sized(1000));
+        Show(new Stack { new Box("#f00").Sized(400), new Box("#00f").Sized(200) })
+            .With(group => (group.FadesAsOne, group.Alpha) = (asOne, alpha));
+        Near([middle, edge, "00ff00"], ColoursAt(Vector2.Zero, new(150, 0), new(300, 0)));
+    }
+
+    [Fact]
+    public void AFadedGroupKeepsItsMasksItsStillPicturesAndItsOwnOrder()
+    {
+        // Behind it all, green; the group holds a masked red square, a still blue picture, and a canvas of its own
+        // order, drawn after a white box that is not in the group.
+        Show(new Box("#0f0").Sized(2000));
+        var still = new Picture(Square(), 200) { IsStill = true }.At(0, 300);
+        var group = Show(
+            new Stack
+            {
+                new Mask { new Box("#f00").Sized(1000) }.Sized(200),
+                still,
+                new Picture(Square(), 200) { IsStill = true }.At(0, 300),
+                new Canvas(sortingOrder: 5) { new Box("#00f").Sized(100).At(-400, 0) },
+            }
+        );
+        (group.FadesAsOne, group.Alpha) = (true, 0.5f);
+        Show(
+            new Box("#fff") { SortingOrder = 4 }
+                .Sized(300)
+                .At(-400, 0)
+        );
+        Vector2[] points = [new(0, 0), new(150, 0), new(0, 280), new(-400, 0), new(-500, 0)];
+        for (var frame = 0; frame < 3; frame++)
+        {
+            Near(["808000", "00ff00", "008080", "8080ff", "ffffff"], ColoursAt(points));
+            Host.Step();
+        }
+    }
+
     [Fact]
     public void AWashDrawsColoursTowardItsColourAndAGroupsWashGoesOverItsChilds()
     {

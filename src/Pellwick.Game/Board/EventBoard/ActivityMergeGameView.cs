@@ -16,8 +16,8 @@ public abstract class ActivityMergeGameView : Node
 
     protected ActivityMergeGameView() => Add(BoardParent);
 
-    /// <summary>The board's root; the cells lie around its origin.</summary>
-    public Node BoardParent { get; } = new("BoardRoot");
+    /// <summary>The board's root; the cells lie around its origin. Closing, it fades whole, tiles and items as one.</summary>
+    public Node BoardParent { get; } = new("BoardRoot") { FadesAsOne = true };
     public MergeActivityPlayGame? PlayGame { get; private set; }
     public ActivityMergeBoard? Board { get; private set; }
     public ActivityMergeEnterParams? EnterParams { get; private set; }

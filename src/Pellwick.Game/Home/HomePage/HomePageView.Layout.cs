@@ -21,6 +21,8 @@ partial class HomePageView
     public HomePageView(HomePageActions actions)
         : base(Order)
     {
+        // The harbour lies under every button: the page fades in and out whole.
+        FadesAsOne = true;
         play = Kit.PrimaryButton("home_play", () => OnButton(actions.Play)).Named("btn_home_play");
         story = Kit.SecondaryButton("home_story", () => OnButton(actions.Story))
             .Named("btn_home_story")

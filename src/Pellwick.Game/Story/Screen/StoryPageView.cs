@@ -36,6 +36,8 @@ public sealed partial class StoryPageView : Canvas
         : base(Order)
     {
         (Name, Scene, this.actions) = ("StoryPage", scene, actions);
+        // The sky and the sea lie under the place: coming in from dark or from home, the page fades in whole.
+        FadesAsOne = true;
         play = Kit.PrimaryButton("story_page_play", actions.Play, width: 420).Named("btn_story_play");
         chapterTitle.Text = $"{Texts.Get("story_progress_title", chapterIndex)}: {Texts.Get(titleKey)}";
         chapterTitle.OutlinedOn(Palette.Coral);
