@@ -4,16 +4,21 @@ root=$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)
 export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
 
 game_packages=(ffmpeg libgl1 libgl1-mesa-dri libfontconfig1 fonts-quicksand fonts-comfortaa libnotify-bin)
-test_packages=(xvfb xauth xdotool)
+test_packages=(xvfb xauth xdotool procps)
+# The programs that the scripts and the game start, by the Debian package that brings each.
+declare -A package_programs=([ffmpeg]=ffmpeg [libnotify-bin]=notify-send [xvfb]=xvfb-run [xauth]=xauth [xdotool]=xdotool [procps]=kill)
 
 command -v dotnet >/dev/null || { echo "Pellwick needs the .NET 10 SDK." >&2; exit 1; }
 
 install_packages() {
+  local missing=() sudo=() package program
   if ! command -v apt-get >/dev/null; then
-    command -v ffmpeg >/dev/null || echo "Please install your system's equivalents of: $*" >&2
-    return
+    for package; do
+      program=${package_programs[$package]:-}
+      [[ -z $program ]] || type -P "$program" >/dev/null || { echo "Please install your system's equivalents of: $*" >&2; break; }
+    done
+    return 0
   fi
-  local missing=() sudo=() package
   for package; do
     [[ $(dpkg-query -W -f '${db:Status-Status}' "$package" 2>/dev/null) == installed* ]] || missing+=("$package")
   done
