@@ -16,6 +16,7 @@ try
     host.Idling += PellwickGame.WhileMinimised;
     while (host.Step()) { }
     host.Quit();
+    Log.Info("The game has ended, with its progress saved.");
     return 0;
 }
 catch (Exception e) when (e is DataDirectoryException or NoDisplayException)
