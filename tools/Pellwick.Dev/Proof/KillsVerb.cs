@@ -147,6 +147,22 @@ internal static class KillsVerb
         var driver = new Driver(host, []);
         if (index == 0)
             Preferences.Set(GdprLauncher.GdprDoneKey, 1);
+        var (said, beat, isTelling) = ("", double.MinValue, false);
+        void Say()
+        {
+            if (!isTelling)
+                return;
+            var holdings = Holdings.Now().ToString();
+            if (holdings == said && Time.Now - beat < 0.25)
+                return;
+            (said, beat) = (holdings, Time.Now);
+            Console.WriteLine(
+                $"at {Time.Now.ToString("R", CultureInfo.InvariantCulture)} {Clock.UtcNow.Ticks} {holdings}"
+            );
+        }
+        // A payout saved at once, in the middle of a frame, is told before it reaches the disk. The saves open their
+        // files as the game loads, and keep the disk they opened them on, so the watch goes in before the launch.
+        FileHelper.FileSystem = new WatchedDisk(FileHelper.FileSystem, Say);
         driver.Launch();
         if (!host.RunUntil(() => Services.Find<ILevelService>() is not null, 120))
         {
@@ -157,21 +173,8 @@ internal static class KillsVerb
         Console.WriteLine(
             $"start {Time.Now.ToString("R", CultureInfo.InvariantCulture)} {Clock.UtcNow.Ticks} {Holdings.Now()}"
         );
-
-        var (said, beat) = ("", double.MinValue);
-        void Say()
-        {
-            var holdings = Holdings.Now().ToString();
-            if (holdings == said && Time.Now - beat < 0.25)
-                return;
-            (said, beat) = (holdings, Time.Now);
-            Console.WriteLine(
-                $"at {Time.Now.ToString("R", CultureInfo.InvariantCulture)} {Clock.UtcNow.Ticks} {holdings}"
-            );
-        }
+        isTelling = true;
         host.Stepped += Say;
-        // A payout saved at once, in the middle of a frame, is told before it reaches the disk.
-        FileHelper.FileSystem = new WatchedDisk(FileHelper.FileSystem, Say);
         BoardPlayer.StartSitting();
         while (Time.Now < LongestLife)
         {
