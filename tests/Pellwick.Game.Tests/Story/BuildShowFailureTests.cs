@@ -156,6 +156,26 @@ public sealed class BuildShowFailureTests : GameTest
         Assert.Equal(["7_3"], page.Icons.Select(icon => icon.Model.PointId));
     }
 
+    string Bar() => ((ProgressBar)page.FindDescendant("StoryProgress")!).Label.Text;
+
+    /// <summary>A build committed while the page was away (cut short, or before a kill) is counted when it shows.</summary>
+    [Fact]
+    public void TheBarCountsWhatIsStoredEachTimeThePageShows()
+    {
+        Start(built: 1);
+        Assert.Equal("1/4", Bar());
+
+        BuildNext();
+        Assert.Equal("2/4", Bar());
+
+        flow.Hide();
+        storage.SaveCompletedPointIds(["7_1", "7_2", "7_3"]);
+        storage.SaveCompletedCount(3);
+        flow.Show(page);
+        Host.Run(1);
+        Assert.Equal("3/4", Bar());
+    }
+
     [Fact]
     public void ABrokenThirdShowStillSendsTheNewPlayerToTheBoard()
     {
