@@ -26,6 +26,9 @@ internal sealed class HomeTopLevelPrefab : Node
             Kit.Tappable(new Stack { track, ring, Avatar, star }.Sized(Diameter, Diameter)).Named("btn_user_profile")
         );
         Add(gain.At(24, -150));
+        // The gain is a passing word: a popup's frosted backdrop caught as it fades would keep it there, blurred.
+        PopupBackgroundCapture.RegisterExcludedRoot(gain);
+        DestroyToken.Register(() => PopupBackgroundCapture.UnregisterExcludedRoot(gain));
         animator = Add(
             new Animator
             {

@@ -165,10 +165,7 @@ partial class StoryMainView
         );
         // The new chapter is new until its start dialogue begins: killed during the film, it begins after the restart.
         if (currentChapterController is { } shown && page is not null && chapterStorage.IsChapterNew())
-        {
-            chapterStorage.SetChapterNew(false);
-            StartChapterDialogue(shown);
-        }
+            StartChapterDialogue(shown, Task.CompletedTask).Forget();
     }
 
     Func<CancellationToken, Task<bool>>? SelectChapterTransition() =>

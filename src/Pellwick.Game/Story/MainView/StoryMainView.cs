@@ -145,8 +145,10 @@ public sealed partial class StoryMainView
         var release = ScreenCover.Instance.ShowAutoHideCover("ShowChapterUI", CoverMilliseconds);
         page = Stage.Add(NewPage(controller, scene));
         // Entered from home, which has faded away, the place fades in rather than snapping on.
-        if (needDelay && !isInChapterTransition)
-            page.FadeTo(1, EntranceSeconds).From(0);
+        var entrance =
+            needDelay && !isInChapterTransition
+                ? page.FadeTo(1, EntranceSeconds).From(0).AsTask()
+                : Task.FromResult(true);
         page.SetPopupPresentationEnabled(true);
         controller.Show(page);
         release();
@@ -155,10 +157,7 @@ public sealed partial class StoryMainView
         // a transition begins once the transition is over, and stays new until then, so a kill before it loses
         // nothing.
         if (chapterStorage.IsChapterNew() && !isInChapterTransition)
-        {
-            chapterStorage.SetChapterNew(false);
-            StartChapterDialogue(controller);
-        }
+            StartChapterDialogue(controller, entrance).Forget();
         storyDownloadHandler.TryToPreDownloadRes("enter_story", 1);
         StartChapterVideoPreparationAsync().Forget();
         return Task.FromResult(true);
@@ -176,10 +175,17 @@ public sealed partial class StoryMainView
             )
         );
 
-    void StartChapterDialogue(ChapterContentController shown)
+    // The dialogue's frosted backdrop is a picture of the screen as it opens: it waits for the place to be in full view,
+    // or the home page it faded in over would linger in it as a ghost.
+    async Task StartChapterDialogue(ChapterContentController shown, Task entrance)
     {
+        await entrance;
+        if (shown.PageToken.IsCancellationRequested)
+            return;
+        // Left before it begins, the chapter stays new and talks next time.
+        chapterStorage.SetChapterNew(false);
         var c = shown.Chapter;
-        NewDialogues()
+        await NewDialogues()
             .TryShowDialog(
                 c.ChapterId,
                 ChapterChance.ChapterStart,
@@ -189,8 +195,7 @@ public sealed partial class StoryMainView
                 null,
                 null,
                 shown.PageToken
-            )
-            .Forget();
+            );
     }
 
     // A dialogue's film covers the page: the place falls quiet and its guides stand aside until the film is over.

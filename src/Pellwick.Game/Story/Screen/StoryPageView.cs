@@ -116,7 +116,8 @@ public sealed partial class StoryPageView : Canvas
 
     /// <summary>
     /// While a popup is open, the page's buttons slide down out of its way and the build icons fade, so that nothing
-    /// on the page seems to offer itself beside the popup; they come back once the last popup has gone.
+    /// on the page seems to offer itself beside the popup; they come back once the last popup has gone. A popup's
+    /// frosted backdrop is taken without them, as they are leaving, or their ghost would stay in it.
     /// </summary>
     public void SetPopupPresentationEnabled(bool enabled)
     {
@@ -124,6 +125,8 @@ public sealed partial class StoryPageView : Canvas
             return;
         if (enabled)
         {
+            PopupBackgroundCapture.RegisterExcludedRoot(icons);
+            PopupBackgroundCapture.RegisterExcludedRoot(bottomMotion);
             popups = IUIMgr.Instance;
             popups.PopupWillShow += OnPopupWillShow;
             popups.PopupWillClose += OnPopupWillClose;
@@ -131,6 +134,8 @@ public sealed partial class StoryPageView : Canvas
             SlideBar(away: popups.GetPopupCount() > 0, animated: false);
             return;
         }
+        PopupBackgroundCapture.UnregisterExcludedRoot(icons);
+        PopupBackgroundCapture.UnregisterExcludedRoot(bottomMotion);
         popups!.PopupWillShow -= OnPopupWillShow;
         popups.PopupWillClose -= OnPopupWillClose;
         popups = null;
