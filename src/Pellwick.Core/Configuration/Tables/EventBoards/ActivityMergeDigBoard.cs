@@ -21,24 +21,7 @@ public sealed class ActivityMergeDigBoardMainMeta
 
 /// <summary>Layout of the dig board: one row per board row, numbered from 1, with six cell texts.</summary>
 [JsonConfig("ActivityMergeDigBoard_Board")]
-public sealed class ActivityMergeDigBoardBoardMeta : IConfigCompare
-{
-    public int Row { get; set; }
-
-    public string Column1 { get; set; } = "";
-
-    public string Column2 { get; set; } = "";
-
-    public string Column3 { get; set; } = "";
-
-    public string Column4 { get; set; } = "";
-
-    public string Column5 { get; set; } = "";
-
-    public string Column6 { get; set; } = "";
-
-    public object MainKey => Row;
-}
+public sealed class ActivityMergeDigBoardBoardMeta : SixColumnTextRowMeta;
 
 /// <summary>Dig cell chains and their top levels.</summary>
 [JsonConfig("ActivityMergeDigBoard_DigCellChain")]

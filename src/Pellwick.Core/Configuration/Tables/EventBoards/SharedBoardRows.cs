@@ -22,49 +22,19 @@ public abstract class FiveColumnBoardMeta : IConfigCompare
 }
 
 /// <summary>A row of a board six cells wide.</summary>
-public abstract class SixColumnBoardMeta : IConfigCompare
+public abstract class SixColumnBoardMeta : FiveColumnBoardMeta
 {
-    public int Row { get; set; }
-
-    public ChessBoardInfo? Column1 { get; set; }
-
-    public ChessBoardInfo? Column2 { get; set; }
-
-    public ChessBoardInfo? Column3 { get; set; }
-
-    public ChessBoardInfo? Column4 { get; set; }
-
-    public ChessBoardInfo? Column5 { get; set; }
-
     public ChessBoardInfo? Column6 { get; set; }
-
-    public object MainKey => Row;
 }
 
 /// <summary>A row of a board seven cells wide.</summary>
-public abstract class SevenColumnBoardMeta : IConfigCompare
+public abstract class SevenColumnBoardMeta : SixColumnBoardMeta
 {
-    public int Row { get; set; }
-
-    public ChessBoardInfo? Column1 { get; set; }
-
-    public ChessBoardInfo? Column2 { get; set; }
-
-    public ChessBoardInfo? Column3 { get; set; }
-
-    public ChessBoardInfo? Column4 { get; set; }
-
-    public ChessBoardInfo? Column5 { get; set; }
-
-    public ChessBoardInfo? Column6 { get; set; }
-
     public ChessBoardInfo? Column7 { get; set; }
-
-    public object MainKey => Row;
 }
 
-/// <summary>A row of seven cell texts, such as the region of each cell.</summary>
-public abstract class SevenColumnTextRowMeta : IConfigCompare
+/// <summary>A row of six cell texts, such as what lies under each cell.</summary>
+public abstract class SixColumnTextRowMeta : IConfigCompare
 {
     public int Row { get; set; }
     public string Column1 { get; set; } = "";
@@ -73,9 +43,14 @@ public abstract class SevenColumnTextRowMeta : IConfigCompare
     public string Column4 { get; set; } = "";
     public string Column5 { get; set; } = "";
     public string Column6 { get; set; } = "";
-    public string Column7 { get; set; } = "";
 
     public object MainKey => Row;
+}
+
+/// <summary>A row of seven cell texts, such as the region of each cell.</summary>
+public abstract class SevenColumnTextRowMeta : SixColumnTextRowMeta
+{
+    public string Column7 { get; set; } = "";
 }
 
 /// <summary>A chain of board items, with the handbook reward for collecting it.</summary>
