@@ -16,9 +16,10 @@ internal sealed class GdprLauncher : BaseStartupModule
     {
         if (Preferences.Get(GdprDoneKey, 0) != 0)
         {
-            // No older consent record lives on the desktop, so only missing flags are filled: no consent, no options.
-            CmpService.MigrateLegacyAdConsent(false);
-            CmpService.MigrateLegacyPrivacyOptionsRequired(false);
+            // The consent service records each only while it has no value of its own.
+            var consents = TcfConsentReader.GetPurposeConsents();
+            CmpService.MigrateLegacyAdConsent(TcfConsentReader.IsLegacyTcfConsentGranted(consents));
+            CmpService.MigrateLegacyPrivacyOptionsRequired(consents.Length > 0);
         }
         else if (!BuildNumAndCommitInfo.IsVietnam && ILaunchLoading.Instance is { } loading)
             await ShowCustomGdprAsync(loading);

@@ -53,7 +53,7 @@ internal sealed class MaxLauncher : BaseStartupModule
         ads.Initialize();
         Reporter.Report(
             "gdpr_consents",
-            ("purpose_consents", ""),
+            ("purpose_consents", TcfConsentReader.GetPurposeConsents()),
             (
                 "type",
                 consent.IsPrivacyOptionsRequired ? "Gdpr"
