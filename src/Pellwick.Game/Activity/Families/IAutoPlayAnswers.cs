@@ -1,0 +1,26 @@
+using Pellwick.Engine.Scene;
+
+namespace Pellwick.Game.Activity.Families;
+
+/// <summary>
+/// What a family tells a player who plays by taps alone, where its screens' words and faces cannot say which way is
+/// on. Found through <see cref="ActivityMgr.Answering{TQuestion}"/>; the game itself never asks, and every member has
+/// an answer that leaves the player to general means.
+/// </summary>
+public interface IAutoPlayAnswers
+{
+    /// <summary>
+    /// A node of this family's, on screen now, that a player would tap to move the event on where no button's words
+    /// say so: a step that can be handed in, a choice to take. The tap still goes through hit testing.
+    /// </summary>
+    Node? WayOn() => null;
+
+    /// <summary>Items this family wants made on the main board now, beside what the orders ask.</summary>
+    IEnumerable<string> WantedItems() => [];
+
+    /// <summary>
+    /// The rewards that one of this family's own analytics lines reports as paid by play, for a family that pays
+    /// through the board's rules rather than a claim; 0 for any other line.
+    /// </summary>
+    int RewardsReported(string eventName, IReadOnlyDictionary<string, string>? fields) => 0;
+}
