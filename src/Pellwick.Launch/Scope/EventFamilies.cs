@@ -4,6 +4,7 @@ using Pellwick.Events.FlamingFrenzy;
 using Pellwick.Events.LadderOrder;
 using Pellwick.Events.MoleChest;
 using Pellwick.Events.PinataScore;
+using Pellwick.Events.RoundDuel;
 using Pellwick.Events.Smile;
 using Pellwick.Events.TemplateEvent;
 using Pellwick.Events.ThreeChoiceOrder;
@@ -29,5 +30,6 @@ internal static class EventFamilies
             MoleChestFamily.DescribeNew(),
             WeeklyTaskFamily.Describe(),
             ThreeChoiceOrderFamily.Describe(),
+            RoundDuelFamily.Describe(),
         ];
 }
