@@ -445,8 +445,9 @@ internal static class RobotVerb
             BoardPlayer.ClaimTapped += node =>
             {
                 var family = node.GetInParents<Popup>()?.GetType().Namespace;
-                if (Owners.FirstOrDefault(owner => owner.Instance.GetType().Namespace == family) is { } owner)
-                    Of(owner.Name).Tapped++;
+                // A tuple's default is no owner: a popup that is no family's or service's, such as a level-up.
+                if (Owners.FirstOrDefault(owner => owner.Instance.GetType().Namespace == family) is ({ } owner, _))
+                    Of(owner).Tapped++;
             };
             Reporter.Reported += (name, fields) =>
             {
