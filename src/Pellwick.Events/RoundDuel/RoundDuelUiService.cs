@@ -19,10 +19,12 @@ public sealed class RoundDuelUiService : IService
 
     static IUIMgr Popups => IUIMgr.Instance;
 
-    public void Initialize()
+    /// <summary>Listens to the duel of the player's data now; the data of another player brings another duel.</summary>
+    public void Initialize(RoundDuelInstance duel)
     {
-        if (subscribed is not null || Duel is not { } duel)
+        if (duel == subscribed)
             return;
+        OnDestroy();
         (subscribed = duel).ScoreChanged += OnScoreDataChanged;
     }
 
@@ -31,6 +33,8 @@ public sealed class RoundDuelUiService : IService
         subscribed?.ScoreChanged -= OnScoreDataChanged;
         subscribed = null;
     }
+
+    internal bool IsListeningTo(RoundDuelInstance duel) => subscribed == duel;
 
     public bool CanRunFlow() => Duel?.HasPendingFlow() == true;
 

@@ -9,7 +9,7 @@ namespace Pellwick.Events.RoundDuel.Screens;
 internal sealed class RoundDuelIconLooks : Stack
 {
     public const string SleepGooseAnimation = "sleep_loop";
-    const float FaceSize = 92;
+    const float FaceSize = 96;
 
     readonly Picture[] playerFaces =
     [
@@ -40,7 +40,7 @@ internal sealed class RoundDuelIconLooks : Stack
         RoundDuelGooseUtil.ApplySkin(sleepGoose, RoundDuelGooseUtil.PlayerSkinName);
         statePk = new Stack
         {
-            new Stack { playerFaces }.At(-40, 30),
+            new Stack { playerFaces }.At(-34, 10),
             new Stack { rivalFaces }
                 .At(40, 30)
                 .With(faces => faces.Scale = new(-1, 1)),
@@ -49,13 +49,7 @@ internal sealed class RoundDuelIconLooks : Stack
                 .With(row => row.Active = showScores),
             flamePk.At(66, 70),
         }.Named("StatePk");
-        stateSleep = new Stack
-        {
-            new Picture(RoundDuelArt.Nest, 170).At(0, -20),
-            sleepGoose.At(0, -40),
-            join.At(0, -40),
-            flameSleep.At(66, 70),
-        }.Named("StateSleep");
+        stateSleep = new Stack { sleepGoose.At(0, -58), join.At(0, -52), flameSleep.At(66, 70) }.Named("StateSleep");
         Add(statePk);
         Add(stateSleep);
     }

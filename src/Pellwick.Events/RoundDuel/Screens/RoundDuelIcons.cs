@@ -12,7 +12,9 @@ internal sealed class RoundDuelHomeIcon : Node, IHomeIconView
     public RoundDuelHomeIcon()
     {
         Name = RoundDuelResHandler.HomeIconLocation;
-        face = Add(new EventIconFace(null, () => RoundDuelUiService.Get().HandleIconClickAsync().Forget()));
+        face = Add(
+            new EventIconFace(RoundDuelArt.IconBack, () => RoundDuelUiService.Get().HandleIconClickAsync().Forget())
+        );
         face.Picture.Add(looks);
         Size = face.Size;
         WhenDestroyed(Unsubscribe);
@@ -76,7 +78,7 @@ internal sealed class RoundDuelCorePlayIcon : BoardEventIcon<RoundDuelInstance>
     RoundDuelEntryModel? lastDrawn;
 
     RoundDuelCorePlayIcon(string location, bool nest)
-        : base(null)
+        : base(RoundDuelArt.IconBack)
     {
         Name = location;
         if (nest)
