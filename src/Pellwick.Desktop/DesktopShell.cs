@@ -12,7 +12,7 @@ internal sealed unsafe class DesktopShell : Shell
         set => SDL_SetClipboardText(value);
     }
 
-    /// <summary>The display's rate as its ratio gives it, divided in double precision (Part 23.101).</summary>
+    /// <summary>The display's rate as its ratio gives it, divided in double precision.</summary>
     public override float RefreshRate
     {
         get

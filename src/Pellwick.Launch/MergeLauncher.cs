@@ -30,7 +30,7 @@ internal sealed class MergeLauncher(LaunchEnv env, Action? onSuccess = null)
     }
 
     /// <summary>
-    /// Part 23.101: on a display whose rounded rate is a multiple of 60 (0 counts as one) the game aims at 60; on any
+    /// On a display whose rounded rate is a multiple of 60 (0 counts as one) the game aims at 60; on any
     /// other it aims at twice the display, and means to show the display's own rate (144 Hz: 288 and 144).
     /// </summary>
     internal static void SetupTargetFrameRate()

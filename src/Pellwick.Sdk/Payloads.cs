@@ -33,7 +33,7 @@ public class BindEvent
 }
 
 /// <summary>
-/// Makes one payment's record (Part 18.111); <see cref="Build"/> hands back the record itself, so a record serves one
+/// Makes one payment's record; <see cref="Build"/> hands back the record itself, so a record serves one
 /// call.
 /// </summary>
 public sealed class PayEventBuilder

@@ -2,7 +2,7 @@ using Pellwick.Game.Platform.Telemetry;
 
 namespace Pellwick.Launch.Tests;
 
-/// <summary>Part 23.101's target frame rate, and the effective rate that "ui_performance" reports (Part 23.124).</summary>
+/// <summary>The target frame rate, and the effective rate that "ui_performance" reports.</summary>
 public sealed class FrameRateTests : LaunchTest
 {
     [Theory]

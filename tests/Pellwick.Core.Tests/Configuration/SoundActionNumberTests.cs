@@ -3,10 +3,10 @@ using FeedbackName = Pellwick.Core.Configuration.Tables.MergeAudioVibrationConfi
 
 namespace Pellwick.Core.Tests.Configuration;
 
-/// <summary>The sound and vibration actions keep the numbers of Part 2.155, which the tables store.</summary>
+/// <summary>The sound and vibration actions keep the numbers that the tables store.</summary>
 public sealed class SoundActionNumberTests : GameTest
 {
-    /// <summary>The Part's 199 members, in its order, copied from it.</summary>
+    /// <summary>The 199 shared members, in their stored order.</summary>
     const string PartsMembers = """
         MergeBgm StoryBGM ChessChoose ChessMoveStart ChessMoveEnd ChessMerge1 ChessMerge2 ChessMerge3 ChessMerge4
         ChessMerge5 ChessMerge6 ChessMerge7 ChessMerge8 ChessMerge9 ChessMerge10 ChessMerge11 ChessMerge12

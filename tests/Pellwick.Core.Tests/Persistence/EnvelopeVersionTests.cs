@@ -71,7 +71,7 @@ public sealed class EnvelopeVersionTests
         + "01A47731636B"
         + "01";
 
-    // Part 2.102's plain form of the same content: five elements, the digest nil.
+    // The plain form of the same content: five elements, the digest nil.
     const string PlainFile = "9501C0C408F69400041E5F1043" + "01A47731636B";
 
     [Fact]

@@ -32,8 +32,8 @@ public sealed class LocalPushStorageModel
 }
 
 /// <summary>
-/// Reads and changes the notification record; each change is saved at once, as the whole record. As Part 15.111's
-/// record access, every map that is missing, in a new record or one that an older game saved with nil maps, is an
+/// Reads and changes the notification record; each change is saved at once, as the whole record. In this
+/// record, every map that is missing, in a new record or one that an older game saved with nil maps, is an
 /// empty one, so that each save writes all five maps.
 /// </summary>
 public sealed class LocalPushStorage

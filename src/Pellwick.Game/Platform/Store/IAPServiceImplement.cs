@@ -19,7 +19,7 @@ public sealed partial class IAPServiceImplement : IAPService
     const long OrderContextLifetimeSeconds = 7 * 24 * 3600;
     const string LogTag = "IAPService";
 
-    /// <summary>The store's billing channel, as the platform library names it (Part 18.111).</summary>
+    /// <summary>The store's billing channel, as the platform library names it.</summary>
     const string ChargeService = "googleiab.global.app";
 
     readonly Dictionary<string, PurchaseProductInfo> productInfoCache = [];

@@ -1,7 +1,7 @@
 namespace Pellwick.Game.Platform.Telemetry;
 
 /// <summary>
-/// The frame rate the game means to show, which "ui_performance" reports (Part 23.124): the display's rounded rate, or
+/// The frame rate the game means to show, which "ui_performance" reports: the display's rounded rate, or
 /// 60 when that is a multiple of 60. The launch sets it; it is 60 until then.
 /// </summary>
 public static class PerformanceFrameRateSettings

@@ -2,7 +2,7 @@ using Pellwick.Game.Home.Notifications;
 
 namespace Pellwick.Game.Tests.Home.Notifications;
 
-/// <summary>Part 15.111's record access: every save writes the whole record with all five maps, empty where unused.</summary>
+/// <summary>Every save writes the whole record with all five maps, empty where unused.</summary>
 public sealed class LocalPushStorageTests : GameTest
 {
     static string Saved() =>

@@ -58,7 +58,7 @@ public enum VibrationType
 }
 
 /// <summary>
-/// A moment with a sound or a vibration. Tables store the number: the 199 members of Part 2.155 keep its numbers, 0 to
+/// A moment with a sound or a vibration. Tables store the number: the 199 members shared with the tables' makers keep their numbers, 0 to
 /// 198, and members of our own go after the last, only ever appended.
 /// </summary>
 public enum MergeAudioVibrationConfigAudioVibrationActionName
@@ -263,7 +263,7 @@ public enum MergeAudioVibrationConfigAudioVibrationActionName
     WeeklyTaskTrophyDrop,
     EnergyEndlessSlide,
 
-    // Members of our own, after the Part's last.
+    // Members of our own, after the shared list's last.
     FlamingFrenzyIgnite,
     FlamingFrenzyStageUp,
     FlamingFrenzyTrail,
