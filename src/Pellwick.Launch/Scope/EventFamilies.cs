@@ -7,6 +7,7 @@ using Pellwick.Events.PinataScore;
 using Pellwick.Events.Smile;
 using Pellwick.Events.TemplateEvent;
 using Pellwick.Events.ThreeChoiceOrder;
+using Pellwick.Events.Tournament;
 using Pellwick.Events.TwentyFourHourTask;
 using Pellwick.Events.WeeklyTask;
 
@@ -32,6 +33,7 @@ internal static class EventFamilies
             MoleChestFamily.DescribeNew(),
             WeeklyTaskFamily.Describe(),
             ThreeChoiceOrderFamily.Describe(),
+            TournamentFamily.Describe(),
         ];
 
     public static List<EventService> CreateServices() => [];
