@@ -1,6 +1,6 @@
 namespace Pellwick.Events.Boards;
 
-/// <summary>One chain of a board event's handbook: the levels it lists and what collecting them all pays.</summary>
+/// <summary>One group of a board event's handbook: the levels of a chain that it lists, and what completing it pays.</summary>
 public sealed record BookChainInfo(string ChessID, int MinLevel, int MaxLevel, string BookReward)
 {
     public const string MainChessID = "MainChess",
@@ -8,12 +8,20 @@ public sealed record BookChainInfo(string ChessID, int MinLevel, int MaxLevel, s
 
     public bool IsMainChess => ChessID == MainChessID;
 
-    /// <summary>None when the table has the levels the wrong way round.</summary>
-    public int ChessCount => Math.Max(0, MaxLevel - MinLevel + 1);
+    public int ChessCount => MaxLevel - MinLevel + 1;
 
-    /// <summary>The handbook's key of a level: the chain and at least two digits.</summary>
-    public static string KeyOf(string chain, int level) =>
-        chain + level.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
+    /// <summary>The entries of the group, level by level: "MainChess05".</summary>
+    public IEnumerable<string> EntryIds() =>
+        Enumerable.Range(MinLevel, Math.Max(0, ChessCount)).Select(level => EntryId(ChessID, level));
 
-    public IEnumerable<string> Keys() => Enumerable.Range(MinLevel, ChessCount).Select(level => KeyOf(ChessID, level));
+    /// <summary>A handbook entry: the chain followed by the level in two digits.</summary>
+    public static string EntryId(string chain, int level) =>
+        chain + level.ToString("D2", System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The chain rows, in table order, that have a reward: a row without one is no handbook group.</summary>
+    public static List<BookChainInfo> From(IEnumerable<HandbookChainMeta> rows) =>
+        [
+            .. rows.Where(row => row.BookReward is [_, ..])
+                .Select(row => new BookChainInfo(row.ChessID, row.MinChessLevel, row.MaxChessLevel, row.BookReward)),
+        ];
 }

@@ -1,27 +1,25 @@
 namespace Pellwick.Events.Boards;
 
 /// <summary>
-/// The pass that follows whichever board event's round is running. A board event finds it among the instances that
-/// <see cref="ActivityMgr.Answering{TQuestion}"/> asks, and plays on without it when there is none.
+/// The pass that rides on the board events' rounds, as a board event sees it. It is a service of the player's data,
+/// found in <see cref="Services"/>; a board event plays on without it.
 /// </summary>
 public interface IBoardEventPass
 {
-    /// <summary>The board event that the pass follows now; null when it follows none.</summary>
+    /// <summary>The event whose round the pass follows now, or null.</summary>
     string? LeaderActivityName { get; }
 
-    /// <summary>Follows this round, or queues it behind the round it already follows; true when it now follows it.</summary>
+    /// <summary>Attaches the pass to the owner's round; an earlier attachment of another event stays, and this one waits.</summary>
     bool Attach(ActivityInstanceBase owner, IActivityBaseData round);
 
-    /// <summary>The owner's round is over: the pass ends its own round for it.</summary>
+    /// <summary>Ends the pass's round of that owner; nothing for another owner.</summary>
     void Finish(ActivityInstanceBase owner);
 
-    /// <summary>A stored round of the owner's is discarded before it ever loaded.</summary>
+    /// <summary>Settles a stored pass round of an owner's round that is being thrown away before it began.</summary>
     void ReleaseDetachedRound(ActivityInstanceBase owner, IActivityBaseData round);
 
     void HostStatusChanged(ActivityInstanceBase owner, ActivityStatus status);
 
-    /// <summary>A handbook item was discovered: the stage that it unlocks, if any, opens.</summary>
-    void TryAdvanceStage(string handbookKey);
-
-    public static IBoardEventPass? Find() => ActivityMgr.Instance.Answering<IBoardEventPass>().FirstOrDefault();
+    /// <summary>A handbook entry that the leader's player found for the first time.</summary>
+    void TryAdvanceStage(string handbookEntryId);
 }
