@@ -46,7 +46,7 @@ internal sealed partial class MergeMultiBoardInstance
     {
         DebugEnsureInitialized();
         foreach (var chain in config!.BookChains)
-            data!.UnlockedChess!.UnionWith(chain.Keys());
+            data!.UnlockedChess!.UnionWith(chain.EntryIds());
         Save();
         RaiseChanged();
     }

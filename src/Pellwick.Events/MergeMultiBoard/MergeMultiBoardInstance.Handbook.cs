@@ -24,11 +24,11 @@ internal sealed partial class MergeMultiBoardInstance
     /// <summary>An item appeared on the board of the stage in play: its handbook entry, if it has one, opens.</summary>
     public void UnlockChess(string chain, int level, Vector3 worldPos)
     {
-        var key = BookChainInfo.KeyOf(chain, level);
+        var key = BookChainInfo.EntryId(chain, level);
         if (!CanInteract || config!.GetBookChain(key) is null || !data!.UnlockedChess!.Add(key))
             return;
         Save();
-        if (IBoardEventPass.Find() is { LeaderActivityName: Name } pass)
+        if (Services.Find<IBoardEventPass>() is { LeaderActivityName: Name } pass)
             pass.TryAdvanceStage(key);
         try
         {
@@ -70,7 +70,7 @@ internal sealed partial class MergeMultiBoardInstance
             ? 0
             : config
                 .BookChains.Where(chain => chain.ChessID == chainId)
-                .Sum(chain => chain.Keys().Count(data.UnlockedChess!.Contains));
+                .Sum(chain => chain.EntryIds().Count(data.UnlockedChess!.Contains));
 
     /// <summary>Every entry of the chain had its own reward claimed, and the chain's is not yet.</summary>
     public bool CanClaimChain(string? chainId) =>
@@ -78,7 +78,7 @@ internal sealed partial class MergeMultiBoardInstance
         && chainId is not null
         && !data!.ClaimedChains!.Contains(chainId)
         && config!.BookChains.FirstOrDefault(chain => chain.ChessID == chainId) is { } book
-        && book.Keys().All(data.ClaimedChess!.Contains);
+        && book.EntryIds().All(data.ClaimedChess!.Contains);
 
     public bool CanClaimFinal() =>
         CanInteract

@@ -74,12 +74,12 @@ internal sealed partial class MergeMultiBoardInstance : ActivityInstanceBase, IO
         debugPreview = false;
         Load();
         RecoverInterruptedSession();
-        IBoardEventPass.Find()?.Attach(this, baseData);
+        Services.Find<IBoardEventPass>()?.Attach(this, baseData);
     }
 
     public override void Cleanup()
     {
-        IBoardEventPass.Find()?.Finish(this);
+        Services.Find<IBoardEventPass>()?.Finish(this);
         Storage.Delete(SaveKey);
         (data, config, CurrentBoard, debugPreview) = (null, null, null, false);
         RaiseChanged();
@@ -87,7 +87,7 @@ internal sealed partial class MergeMultiBoardInstance : ActivityInstanceBase, IO
 
     public override void OnUninitializedRoundDiscarding(IActivityBaseData baseData)
     {
-        IBoardEventPass.Find()?.ReleaseDetachedRound(this, baseData);
+        Services.Find<IBoardEventPass>()?.ReleaseDetachedRound(this, baseData);
         Storage.Delete(SaveKey);
     }
 
@@ -99,7 +99,7 @@ internal sealed partial class MergeMultiBoardInstance : ActivityInstanceBase, IO
 
     public override void ActivityStatusDidChanged(ActivityStatus from, ActivityStatus to)
     {
-        IBoardEventPass.Find()?.HostStatusChanged(this, to);
+        Services.Find<IBoardEventPass>()?.HostStatusChanged(this, to);
         if (to == ActivityStatus.Settling)
             ReportRoundEnd();
         else if (to == ActivityStatus.Running)

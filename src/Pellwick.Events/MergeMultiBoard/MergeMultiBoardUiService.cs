@@ -1,5 +1,3 @@
-using Pellwick.Events.Boards;
-
 namespace Pellwick.Events.MergeMultiBoard;
 
 /// <summary>
@@ -19,7 +17,7 @@ internal sealed partial class MergeMultiBoardUiService : IService
     ];
 
     readonly Dictionary<string, Sprite> sprites = [];
-    ThemeAtlas? atlas;
+    MultiBoardAtlas? atlas;
     AssetHandle? handle;
     TaskCompletionSource? loading;
     int generation;
@@ -28,7 +26,7 @@ internal sealed partial class MergeMultiBoardUiService : IService
 
     public void OnDestroy() => ReleasePreloadedAtlas();
 
-    public ThemeAtlas? GetThemeAtlas() => atlas;
+    public MultiBoardAtlas? GetMultiBoardAtlas() => atlas;
 
     public bool IsAtlasLoaded => atlas is not null;
 
@@ -54,7 +52,7 @@ internal sealed partial class MergeMultiBoardUiService : IService
             var asset = await loaded;
             if (generation != load)
                 return;
-            if (asset is not ThemeAtlas found)
+            if (asset is not MultiBoardAtlas found)
                 throw new InvalidOperationException(
                     $"{AtlasLocation} could not be loaded from {Packages.ActivityName}."
                 );

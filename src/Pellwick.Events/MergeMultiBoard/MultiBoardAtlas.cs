@@ -1,10 +1,10 @@
-namespace Pellwick.Events.Boards;
+namespace Pellwick.Events.MergeMultiBoard;
 
 /// <summary>
-/// A theme's pictures as one asset of its package: it hands out the sprites of its folder by their names. A theme's
+/// The café's pictures as one asset of its package: it hands out the sprites of its folder by their names. A theme's
 /// "…Sprite" location is a template that makes one.
 /// </summary>
-public sealed class ThemeAtlas(string folder) : Node
+internal sealed class MultiBoardAtlas(string folder) : Node
 {
     public string Folder => folder;
 
