@@ -1,5 +1,6 @@
 using Pellwick.Events.CoinLadder;
 using Pellwick.Events.DailyRewards;
+using Pellwick.Events.EventPass;
 using Pellwick.Events.FlamingFrenzy;
 using Pellwick.Events.LadderOrder;
 using Pellwick.Events.MoleChest;
@@ -34,5 +35,5 @@ internal static class EventFamilies
             ThreeChoiceOrderFamily.Describe(),
         ];
 
-    public static List<EventService> CreateServices() => [];
+    public static List<EventService> CreateServices() => [MergeBattlePassService.Describe()];
 }
