@@ -1,5 +1,6 @@
 using Pellwick.Events.CoinLadder;
 using Pellwick.Events.DailyRewards;
+using Pellwick.Events.EventPass;
 using Pellwick.Events.FlamingFrenzy;
 using Pellwick.Events.LadderOrder;
 using Pellwick.Events.MoleChest;
@@ -36,5 +37,5 @@ internal static class EventFamilies
             TournamentFamily.Describe(),
         ];
 
-    public static List<EventService> CreateServices() => [];
+    public static List<EventService> CreateServices() => [MergeBattlePassService.Describe()];
 }
