@@ -5,6 +5,7 @@ using Pellwick.Events.FlamingFrenzy;
 using Pellwick.Events.LadderOrder;
 using Pellwick.Events.MoleChest;
 using Pellwick.Events.PinataScore;
+using Pellwick.Events.RoundDuel;
 using Pellwick.Events.Smile;
 using Pellwick.Events.TemplateEvent;
 using Pellwick.Events.ThreeChoiceOrder;
@@ -35,6 +36,7 @@ internal static class EventFamilies
             WeeklyTaskFamily.Describe(),
             ThreeChoiceOrderFamily.Describe(),
             TournamentFamily.Describe(),
+            RoundDuelFamily.Describe(),
         ];
 
     public static List<EventService> CreateServices() => [MergeBattlePassService.Describe()];
