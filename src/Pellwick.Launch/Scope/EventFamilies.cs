@@ -4,6 +4,7 @@ using Pellwick.Events.FlamingFrenzy;
 using Pellwick.Events.LadderOrder;
 using Pellwick.Events.MoleChest;
 using Pellwick.Events.PinataScore;
+using Pellwick.Events.ScoreStage;
 using Pellwick.Events.Smile;
 using Pellwick.Events.TemplateEvent;
 using Pellwick.Events.ThreeChoiceOrder;
@@ -21,6 +22,7 @@ internal static class EventFamilies
             DailyRewardsFamily.Describe(),
             CoinPveFamily.Describe(),
             PinataScoreFamily.Describe(),
+            ScoreStageFamily.Describe(),
             TwentyFourHourTaskFamily.Describe(),
             SmileOrderFamily.Describe(),
             FlamingFrenzyFamily.Describe(),
