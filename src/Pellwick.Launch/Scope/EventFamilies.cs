@@ -3,6 +3,7 @@ using Pellwick.Events.DailyRewards;
 using Pellwick.Events.FlamingFrenzy;
 using Pellwick.Events.LadderOrder;
 using Pellwick.Events.MoleChest;
+using Pellwick.Events.MoonlitStories;
 using Pellwick.Events.PinataScore;
 using Pellwick.Events.ScoreStage;
 using Pellwick.Events.Smile;
@@ -23,6 +24,7 @@ internal static class EventFamilies
             CoinPveFamily.Describe(),
             PinataScoreFamily.Describe(),
             ScoreStageFamily.Describe(),
+            MoonlitStoriesFamily.Describe(),
             TwentyFourHourTaskFamily.Describe(),
             SmileOrderFamily.Describe(),
             FlamingFrenzyFamily.Describe(),
