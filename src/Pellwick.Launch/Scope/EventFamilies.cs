@@ -14,7 +14,10 @@ using Pellwick.Events.WeeklyTask;
 
 namespace Pellwick.Launch.Scope;
 
-/// <summary>Every event family of the game, a line each. They are made anew for each player's data.</summary>
+/// <summary>
+/// Every event family of the game, a line each, and the services that ride on them. They are made anew for each
+/// player's data.
+/// </summary>
 internal static class EventFamilies
 {
     public static List<EventFamily> Create() =>
@@ -34,4 +37,6 @@ internal static class EventFamilies
             WeeklyTaskFamily.Describe(),
             ThreeChoiceOrderFamily.Describe(),
         ];
+
+    public static List<EventService> CreateServices() => [];
 }
