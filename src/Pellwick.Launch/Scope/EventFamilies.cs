@@ -4,8 +4,10 @@ using Pellwick.Events.EventPass;
 using Pellwick.Events.FlamingFrenzy;
 using Pellwick.Events.LadderOrder;
 using Pellwick.Events.MoleChest;
+using Pellwick.Events.MoonlitStories;
 using Pellwick.Events.PinataScore;
 using Pellwick.Events.RoundDuel;
+using Pellwick.Events.ScoreStage;
 using Pellwick.Events.Smile;
 using Pellwick.Events.TemplateEvent;
 using Pellwick.Events.ThreeChoiceOrder;
@@ -27,6 +29,8 @@ internal static class EventFamilies
             DailyRewardsFamily.Describe(),
             CoinPveFamily.Describe(),
             PinataScoreFamily.Describe(),
+            ScoreStageFamily.Describe(),
+            MoonlitStoriesFamily.Describe(),
             TwentyFourHourTaskFamily.Describe(),
             SmileOrderFamily.Describe(),
             FlamingFrenzyFamily.Describe(),
