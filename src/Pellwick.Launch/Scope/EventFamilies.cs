@@ -3,6 +3,7 @@ using Pellwick.Events.DailyRewards;
 using Pellwick.Events.EventPass;
 using Pellwick.Events.FlamingFrenzy;
 using Pellwick.Events.LadderOrder;
+using Pellwick.Events.MergeSingleBoard;
 using Pellwick.Events.MoleChest;
 using Pellwick.Events.MoonlitStories;
 using Pellwick.Events.PinataScore;
@@ -41,6 +42,7 @@ internal static class EventFamilies
             ThreeChoiceOrderFamily.Describe(),
             TournamentFamily.Describe(),
             RoundDuelFamily.Describe(),
+            MergeSingleBoardFamily.Describe(),
         ];
 
     public static List<EventService> CreateServices() => [MergeBattlePassService.Describe()];
