@@ -112,6 +112,7 @@ internal static class TournamentChecks
             lint.Report(TournamentInstance.Name, $"the picture '{sprite}' is missing");
         foreach (var key in Texts.Where(key => !lint.TextKeys.Contains(key)))
             lint.Report(TournamentInstance.Name, $"the text '{key}' is missing");
+        lint.HasRows<MergeAudioVibrationConfigAudioVibrationMeta>(TournamentRewardPopup.FeedbackActions);
     }
 
     static List<int>? Ranks(string text)
