@@ -1,5 +1,4 @@
 using System.CommandLine;
-using System.Globalization;
 using Newtonsoft.Json;
 using Pellwick.Backend.Http;
 using Pellwick.Dev.Driving;
@@ -414,43 +413,6 @@ internal static class RobotVerb
         }
     }
 
-    /// <summary>
-    /// The events woven into the board's own rules pay with the board's play, not through a claim: a full smile
-    /// bar, a mole's chest, a frenzy's bonus items, a ladder's step. Their own payout reports count instead, with
-    /// the rewards that each stands for. Frenzy's bonus items are counted when its round ends.
-    /// </summary>
-    internal static (string Family, int Rewards)? BoardPayout(
-        string name,
-        IReadOnlyDictionary<string, string>? fields
-    ) =>
-        name switch
-        {
-            "smile_reward" => ("SmileOrder", 1),
-            "mole_order_reward" => (
-                fields?.GetValueOrDefault("strategy") is { } strategy
-                && strategy.StartsWith("NewMole", StringComparison.Ordinal)
-                    ? "NewMoleChestOrder"
-                    : "MoleChestOrder",
-                1
-            ),
-            "flame_end" => (
-                "FlamingFrenzy",
-                int.TryParse(
-                    fields?.GetValueOrDefault("activity_reward_times"),
-                    NumberStyles.None,
-                    CultureInfo.InvariantCulture,
-                    out var times
-                )
-                    ? times
-                    : 0
-            ),
-            ActivityDefEventName.activity_task_end when fields?.GetValueOrDefault("activity_name") is "LadderOrder" => (
-                "LadderOrder",
-                1
-            ),
-            _ => null,
-        };
-
     internal sealed class EventCount
     {
         [JsonProperty("entries")]
@@ -483,8 +445,9 @@ internal static class RobotVerb
             BoardPlayer.ClaimTapped += node =>
             {
                 var family = node.GetInParents<Popup>()?.GetType().Namespace;
-                if (Owners.FirstOrDefault(owner => owner.Instance.GetType().Namespace == family) is { } owner)
-                    Of(owner.Name).Tapped++;
+                // A tuple's default is no owner: a popup that is no family's or service's, such as a level-up.
+                if (Owners.FirstOrDefault(owner => owner.Instance.GetType().Namespace == family) is ({ } owner, _))
+                    Of(owner).Tapped++;
             };
             Reporter.Reported += (name, fields) =>
             {
@@ -497,10 +460,17 @@ internal static class RobotVerb
                     if (fields.GetValueOrDefault(ActivityDefParamName.reward_status) != EndClaim)
                         Of(family).Reported++;
                 }
-                else if (RobotVerb.BoardPayout(name, fields) is ({ } woven, > 0 and var rewards))
-                    Of(woven).Reported += rewards;
+                else
+                    // The events woven into the board's rules pay with its play, not through a claim: a full smile
+                    // bar, a mole's chest, a ladder's step, a frenzy's bonus items. Each counts its own reports.
+                    foreach (var answers in Services.Existing<ActivityMgr>()?.Answering<IAutoPlayAnswers>() ?? [])
+                        if (answers.RewardsReported(name, fields) is > 0 and var rewards)
+                            Of(NameOf(answers)).Reported += rewards;
             };
         }
+
+        static string NameOf(IAutoPlayAnswers answers) =>
+            answers is ActivityInstanceBase family ? family.ActivityName : answers.GetType().Name;
 
         static IReadOnlyList<ActivityController> Controllers => Services.Existing<ActivityMgr>()?.Controllers ?? [];
 
