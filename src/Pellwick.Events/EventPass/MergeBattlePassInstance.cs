@@ -452,19 +452,19 @@ public sealed partial class MergeBattlePassInstance : IService, IRidingPass
         };
     }
 
-    /// <summary>Items of the multi board's chains, for a round whose event is not there to say.</summary>
+    /// <summary>Items of the multi board's chains and the shared event chains, for a round whose event is not there to say.</summary>
     static HashSet<string> MultiBoardChains =>
-        Config.TryGetMetas<ActivityMergeMultiBoardChessChainMeta>(out var chains)
-            ?
-            [
-                .. from chain in chains
-                from level in Enumerable.Range(
-                    Math.Max(1, chain.MinChessLevel),
-                    Math.Max(0, chain.MaxChessLevel - Math.Max(1, chain.MinChessLevel) + 1)
-                )
-                select ChessData.CombineChessInfo(chain.ChessID, level),
-            ]
-            : [];
+        [
+            .. from chain in Rows<ActivityMergeMultiBoardChessChainMeta>()
+            from level in Enumerable.Range(1, Math.Max(0, chain.MaxChessLevel))
+            select ChessData.CombineChessInfo(chain.ChessID, level),
+            .. from chain in Rows<ActivityMergeBoardGeneraConfigActChessBookMeta>()
+            from level in Enumerable.Range(1, Math.Max(0, chain.MaxLevel))
+            select ChessData.CombineChessInfo(chain.ChessID, level),
+        ];
+
+    static IReadOnlyList<T> Rows<T>()
+        where T : class => Config.TryGetMetas<T>(out var rows) ? rows : [];
 
     /// <summary>The board event of that name, when the game runs it.</summary>
     internal IPassLeader? LeaderOf(string? activityName)
