@@ -193,4 +193,31 @@ internal sealed partial class MergeMultiBoardUiService
             showingPortalUnlock = false;
         }
     }
+
+    /// <summary>Plays a door opening over the main popup, and records nothing.</summary>
+    public async Task DebugShowPortalUnlock()
+    {
+        try
+        {
+            await ShowPopup(false, null, null);
+            await ShowPortalUnlock(CancellationToken.None, null);
+        }
+        catch (OperationCanceledException) { }
+        catch (Exception error)
+        {
+            LogHelper.LogException(error, "MMB portal unlock preview");
+        }
+    }
+
+    /// <summary>Closes the main popup and what is above it, then starts the round's progress afresh.</summary>
+    public async Task DebugClearProgress()
+    {
+        if (Instance is not { } instance)
+            return;
+        var data = instance.Data;
+        if (mainPopup is { } popup)
+            await IUIMgr.Instance.ClosePopupAndAbove(popup);
+        if (ReferenceEquals(Services.Find<MergeMultiBoardInstance>(), instance) && ReferenceEquals(data, instance.Data))
+            instance.DebugClearProgress();
+    }
 }

@@ -2,6 +2,7 @@ using Pellwick.Events.CoinLadder;
 using Pellwick.Events.DailyRewards;
 using Pellwick.Events.FlamingFrenzy;
 using Pellwick.Events.LadderOrder;
+using Pellwick.Events.MergeMultiBoard;
 using Pellwick.Events.MoleChest;
 using Pellwick.Events.PinataScore;
 using Pellwick.Events.Smile;
@@ -29,5 +30,6 @@ internal static class EventFamilies
             MoleChestFamily.DescribeNew(),
             WeeklyTaskFamily.Describe(),
             ThreeChoiceOrderFamily.Describe(),
+            MergeMultiBoardFamily.Describe(),
         ];
 }
