@@ -329,7 +329,8 @@ internal static partial class BoardPlayer
         && FindGenerator(game) == BoardGeometry.NoCell;
 
     /// <summary>The families that answer what their screens cannot say.</summary>
-    static IEnumerable<IAutoPlayAnswers> Answers => Services.Existing<ActivityMgr>()?.Answering<IAutoPlayAnswers>() ?? [];
+    static IEnumerable<IAutoPlayAnswers> Answers =>
+        Services.Existing<ActivityMgr>()?.Answering<IAutoPlayAnswers>() ?? [];
 
     /// <summary>A family's own way on that a finger reaches, in a popup or on the board.</summary>
     static Vector2? FamilyWayOn(bool inPopup) =>
@@ -476,7 +477,10 @@ internal static partial class BoardPlayer
     )]
     private static partial Regex GoesOn();
 
-    [GeneratedRegex(@"\b(start|play|go|let'?s go|enrol|enroll|join|enter|begin|sign up|take part)\b", RegexOptions.IgnoreCase)]
+    [GeneratedRegex(
+        @"\b(start|play|go|let'?s go|enrol|enroll|join|enter|begin|sign up|take part)\b",
+        RegexOptions.IgnoreCase
+    )]
     private static partial Regex WayOnWords();
 
     [GeneratedRegex(@"\b(claim|collect)", RegexOptions.IgnoreCase)]
