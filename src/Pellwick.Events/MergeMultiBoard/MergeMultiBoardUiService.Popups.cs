@@ -13,6 +13,9 @@ internal sealed partial class MergeMultiBoardUiService
 
     public bool IsPopupOpen => visible;
 
+    /// <summary>The main popup while it is open.</summary>
+    public MergeMultiBoardPopup? OpenPopup => visible ? mainPopup as MergeMultiBoardPopup : null;
+
     /// <summary>
     /// Opens the main popup, once at a time. <paramref name="onClose"/> runs exactly once: at once when the request is
     /// refused, when the popup cannot be opened, or when it closes.

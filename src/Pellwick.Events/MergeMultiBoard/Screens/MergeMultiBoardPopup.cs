@@ -1,5 +1,6 @@
 using System.Globalization;
 using Pellwick.Events.Boards;
+using Pellwick.Events.Passes;
 using Pellwick.Game.Home.Pages;
 
 namespace Pellwick.Events.MergeMultiBoard;
@@ -38,6 +39,7 @@ internal sealed partial class MergeMultiBoardPopup : Popup, IMergeMultiBoardPopu
     public MergeMultiBoardInstance? Instance => instance;
     public IMergeMultiBoardGameView? BoardView => boardView;
     public bool IsOpen => open;
+    public Node PendingBubble => btnBubble;
 
     public void SetInfo(MergeMultiBoardInstance instance, Action close, bool preview, Action? enterCorePlay) =>
         (this.instance, this.close, this.preview, this.enterCorePlay) = (instance, close, preview, enterCorePlay);
@@ -67,6 +69,7 @@ internal sealed partial class MergeMultiBoardPopup : Popup, IMergeMultiBoardPopu
             owner.BookUnlocked += OnBookUnlocked;
         }
         InitProgress(null);
+        RegisterBattlePassIcon();
         boardView.SetHintCallbacks(TryShowPriorityHint, ShowFallbackHint, guideHand.Stop);
         TickerMgr.Instance.RegisterUiTickerCallback(UpdateCountDown);
         Refresh();
@@ -89,6 +92,7 @@ internal sealed partial class MergeMultiBoardPopup : Popup, IMergeMultiBoardPopu
         ResetProgressLocks();
         progressController.Release();
         guideHand.Stop();
+        ReleaseBattlePassIcon();
         StopDiscoveries();
         TickerMgr.Instance.UnRegisterUiTickerCallback(UpdateCountDown);
         boardView?.BeginClose(() => Alpha);
@@ -99,6 +103,43 @@ internal sealed partial class MergeMultiBoardPopup : Popup, IMergeMultiBoardPopu
         boardView?.ReleaseGame();
         boardView = null;
         Services.Existing<MergeMultiBoardUiService>()?.NotifyPopupClosed();
+    }
+
+    IRidingPass? pass;
+    Node? passIcon;
+
+    /// <summary>The entry of the pass that rides on this round, beside the handbook strip, while it follows it.</summary>
+    void RegisterBattlePassIcon()
+    {
+        pass = IRidingPass.Find();
+        (pass as ActivityInstanceBase)?.RegisterActivityStatusCallback(OnPassStatusChanged);
+        RefreshBattlePassIcon();
+    }
+
+    void OnPassStatusChanged(ActivityStatus _) => RefreshBattlePassIcon();
+
+    void RefreshBattlePassIcon()
+    {
+        if (!open || passIcon is { IsDestroyed: false } || pass is null)
+            return;
+        try
+        {
+            passIcon = pass.CreateEntryIcon(MergeMultiBoardInstance.Name, OnUserInteraction);
+            if (passIcon is not null)
+                rectBattlePass.Add(passIcon);
+        }
+        catch (Exception error)
+        {
+            LogHelper.LogException(error, "MMB battle pass icon");
+        }
+    }
+
+    void ReleaseBattlePassIcon()
+    {
+        (pass as ActivityInstanceBase)?.UnregisterActivityStatusCallback(OnPassStatusChanged);
+        pass = null;
+        passIcon?.Destroy();
+        passIcon = null;
     }
 
     /// <summary>Shows the round as it is now; a round that can no longer be played closes the popup.</summary>
