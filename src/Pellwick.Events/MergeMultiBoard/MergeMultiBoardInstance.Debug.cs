@@ -65,6 +65,20 @@ internal sealed partial class MergeMultiBoardInstance
         RaiseChanged();
     }
 
+    /// <summary>For the handbook's sample: a few finds of each chain, the first ones claimed.</summary>
+    public void DebugClaimSample()
+    {
+        DebugEnsureInitialized();
+        foreach (var chain in config!.BookChains)
+        {
+            var keys = chain.EntryIds().Take(3).ToList();
+            data!.UnlockedChess!.UnionWith(keys);
+            data.ClaimedChess!.UnionWith(keys.Take(2));
+        }
+        Save();
+        RaiseChanged();
+    }
+
     public void DebugUnlockBook()
     {
         DebugEnsureInitialized();

@@ -4,6 +4,7 @@ using Pellwick.Events.EventPass;
 using Pellwick.Events.FlamingFrenzy;
 using Pellwick.Events.LadderOrder;
 using Pellwick.Events.MergeMultiBoard;
+using Pellwick.Events.MergeSingleBoard;
 using Pellwick.Events.MoleChest;
 using Pellwick.Events.MoonlitStories;
 using Pellwick.Events.PinataScore;
@@ -43,6 +44,7 @@ internal static class EventFamilies
             TournamentFamily.Describe(),
             RoundDuelFamily.Describe(),
             MergeMultiBoardFamily.Describe(),
+            MergeSingleBoardFamily.Describe(),
         ];
 
     public static List<EventService> CreateServices() => [MergeBattlePassService.Describe()];

@@ -336,18 +336,10 @@ internal sealed partial class MergeMultiBoardPopup : Popup, IMergeMultiBoardPopu
         ResetProgressLocks();
         if (instance?.ActivityConfig is not { } config)
             return;
-        var service = Services.Get<MergeMultiBoardUiService>();
-        progressController.SetItemSprites(service.GetChessSprite);
-        var (dark, light) = (
-            Sprites.Get(MultiBoardArt.Folder + "strip-dark"),
-            Sprites.Get(MultiBoardArt.Folder + "strip-light")
-        );
         progressController.Init(
-            [.. config.BookChains.Where(chain => chain.IsMainChess)],
+            config.BookChains,
             IsProgressChessDiscovered,
-            [dark],
-            [light],
-            false
+            Services.Get<MergeMultiBoardUiService>().GetChessSprite
         );
         for (var index = 0; index < progressController.ItemCount; index++)
         {

@@ -20,7 +20,7 @@ internal sealed class MergeMultiBoardProgressLock : Node
     bool darkVisible,
         lightVisible;
 
-    public MergeMultiBoardProgressLock(MergeSingleBoardPopupProgressItem progressItem)
+    public MergeMultiBoardProgressLock(SingleBoardMergePopupProgressController.ProgressItem progressItem)
     {
         this.progressItem = progressItem;
         Name = "Lock";
@@ -54,7 +54,7 @@ internal sealed class MergeMultiBoardProgressLock : Node
         lockAnimator.Enabled = false;
     }
 
-    readonly MergeSingleBoardPopupProgressItem progressItem;
+    readonly SingleBoardMergePopupProgressController.ProgressItem progressItem;
 
     /// <summary>The lock is set, and the item's own look kept to give back.</summary>
     public bool IsLocked { get; private set; }
