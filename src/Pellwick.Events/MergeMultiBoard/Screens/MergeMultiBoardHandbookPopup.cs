@@ -19,6 +19,13 @@ internal sealed class MergeMultiBoardHandbookPopup : MergeBoardHandbookPopup, IM
         SetClose(close, Services.Get<MergeMultiBoardUiService>().GetChessSprite);
     }
 
+    /// <summary>An item of the café shows its own picture; anything else as the reward service shows it.</summary>
+    protected override (Sprite? Icon, int? Count) RewardPicture(string token) =>
+        MultiBoardText.TryParseGrant(token, out var id, out var count)
+        && instance?.ActivityConfig?.IsActivityChess(id) == true
+            ? (Services.Get<MergeMultiBoardUiService>().GetChessSprite(id), count)
+            : base.RewardPicture(token);
+
     protected override IMergeBoardHandbookSource? CreateSource() =>
         instance is { } owner ? new MultiBoardHandbookSource(owner) : null;
 
