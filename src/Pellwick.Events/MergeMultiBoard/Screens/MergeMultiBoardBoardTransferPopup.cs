@@ -13,7 +13,7 @@ internal sealed class MergeMultiBoardBoardTransferPopup : Popup, IMergeMultiBoar
         WhiteEvent = "ZEventBoardTransferWhite";
     public const float BackgroundFadeInDuration = 0.3f,
         BackgroundAlpha = 0.8f;
-    const float ClipSeconds = 2.1f,
+    const float ClipSeconds = 2.2f,
         RotateAt = 0.2f,
         WhiteAt = 1.15f;
 
@@ -50,7 +50,7 @@ internal sealed class MergeMultiBoardBoardTransferPopup : Popup, IMergeMultiBoar
 
     readonly Box fImgInputBlock = new(new Color(0, 0, 0, 255));
     readonly Box fImgWhiteFlash = new(Color.White);
-    readonly Node rectChess = new("TransferChess");
+    readonly Node rectChess = new("TransferChess") { IsSortingGroup = true };
     readonly Node rectVortex;
     readonly Node growth = new("PortalGrowth");
     readonly ParticleSystem[] particles = [new(Swirl)];
@@ -99,10 +99,11 @@ internal sealed class MergeMultiBoardBoardTransferPopup : Popup, IMergeMultiBoar
         );
         transferAnimator.Fired += name =>
         {
+            // The cue's own time in the clip, not the frame's: a long frame must not shorten the flash.
             if (name == RotateEvent)
-                OnChessRotationStart(CurrentTime);
+                OnChessRotationStart(RotateAt);
             else if (name == WhiteEvent)
-                OnWhiteFlashStart(CurrentTime);
+                OnWhiteFlashStart(WhiteAt);
         };
         return root;
     }
@@ -207,7 +208,7 @@ internal sealed class MergeMultiBoardBoardTransferPopup : Popup, IMergeMultiBoar
                 ? EaseOut(white / fadeIn)
                 : MathF.Pow(1 - Clamp01((white - fadeIn - whiteHoldDuration) / fadeOut), 2);
         fImgWhiteFlash.Alpha = alpha;
-        if (white >= fadeIn + whiteHoldDuration + fadeOut)
+        if (white >= fadeIn + whiteHoldDuration + fadeOut || transferAnimator.GetState().NormalizedTime >= 1)
         {
             playing = false;
             animationFinished?.TrySetResult();

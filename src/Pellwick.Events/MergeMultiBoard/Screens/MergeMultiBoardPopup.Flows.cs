@@ -320,7 +320,7 @@ partial class MergeMultiBoardPopup
     static async Task PlayProgressLock(MergeMultiBoardProgressLock itemLock, int delayMs, CancellationToken token)
     {
         if (delayMs >= 1)
-            await Wait.RealSeconds(delayMs / 1000.0, token);
+            await Wait.UnscaledSeconds(delayMs / 1000.0, token);
         await itemLock.PlayUnlock(token);
     }
 
