@@ -3,6 +3,7 @@ using Pellwick.Events.DailyRewards;
 using Pellwick.Events.EventPass;
 using Pellwick.Events.FlamingFrenzy;
 using Pellwick.Events.LadderOrder;
+using Pellwick.Events.MergeMultiBoard;
 using Pellwick.Events.MergeSingleBoard;
 using Pellwick.Events.MoleChest;
 using Pellwick.Events.MoonlitStories;
@@ -42,6 +43,7 @@ internal static class EventFamilies
             ThreeChoiceOrderFamily.Describe(),
             TournamentFamily.Describe(),
             RoundDuelFamily.Describe(),
+            MergeMultiBoardFamily.Describe(),
             MergeSingleBoardFamily.Describe(),
         ];
 
