@@ -1,4 +1,6 @@
+using Pellwick.Events.CoinDash;
 using Pellwick.Events.CoinLadder;
+using Pellwick.Events.CoinRace;
 using Pellwick.Events.DailyRewards;
 using Pellwick.Events.FlamingFrenzy;
 using Pellwick.Events.LadderOrder;
@@ -29,5 +31,7 @@ internal static class EventFamilies
             MoleChestFamily.DescribeNew(),
             WeeklyTaskFamily.Describe(),
             ThreeChoiceOrderFamily.Describe(),
+            CoinRaceFamily.Describe(),
+            CoinDashFamily.Describe(),
         ];
 }
