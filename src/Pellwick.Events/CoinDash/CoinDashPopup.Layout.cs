@@ -24,8 +24,9 @@ partial class CoinDashPopup
 
     const int TrailDots = 3;
 
-    static readonly Vector2 HarrisonShown = new(-330, -640),
-        HarrisonHidden = new(-700, -640);
+    // The host strolls in at the top left, over the water, where no racer stands.
+    static readonly Vector2 HarrisonShown = new(-340, 470),
+        HarrisonHidden = new(-700, 470);
 
     readonly Node[] points =
     [
@@ -49,7 +50,7 @@ partial class CoinDashPopup
     readonly Label txtTitle = Kit.Title(),
         txtTarget = Kit.Numeral("", 48),
         txtCountdown = Kit.Text("", 36, Palette.Ink);
-    readonly Label txtDes = Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 520));
+    readonly Label txtDes = Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 380));
     readonly Picture objHarrison = new(CoinDashArt.Host, 300);
     readonly Node objIntro;
     KitButton btnSkip = null!;
@@ -58,7 +59,7 @@ partial class CoinDashPopup
     public CoinDashPopup()
     {
         pointLandings = [.. points.Select(point => new PointLanding(point.Scale))];
-        objIntro = new SpeechBubble(Align.Left) { txtDes }.At(40, -600);
+        objIntro = new SpeechBubble(Align.Left) { txtDes }.At(-70, 500);
     }
 
     readonly PointLanding[] pointLandings;
@@ -77,7 +78,7 @@ partial class CoinDashPopup
         var finish = TrackPoints[^1];
         for (var i = 0; i < 3; i++)
         {
-            var at = new Vector2(finish.X - 150 + i * 130, finish.Y + 190);
+            var at = new Vector2(finish.X - 80 + i * 120, finish.Y + 190);
             var rank = i + 1;
             track.Add(
                 Kit.Tappable(

@@ -19,7 +19,7 @@ internal sealed partial class CoinDashPopup : CoinDashPanel, ICoinDashPopup
 
     internal float racerStartInterval = 1.0f,
         racerLandingOffset = 40,
-        racerStackSpacing = 60;
+        racerStackSpacing = 80;
 
     List<ActivityBotSingleData> roundPlayers = [];
     int[] roundScores = [];
@@ -131,6 +131,8 @@ internal sealed partial class CoinDashPopup : CoinDashPanel, ICoinDashPopup
                 racer.SetAsLast();
         foreach (var racer in ActiveRacers().Where(racer => racer.IsSelf))
             racer.SetAsLast();
+        objHarrison.SetAsLast();
+        objIntro.SetAsLast();
         Spread(snap: true);
         foreach (var racer in ActiveRacers())
             racer.Render(0);
