@@ -19,7 +19,7 @@ public sealed class FlamingFrenzyOfflineData
 /// The frenzy in the calendar of events: whether it is on at all. The rounds themselves are played on the board; this
 /// numbers them and keeps the coins that the player earns elsewhere while one runs.
 /// </summary>
-public sealed class FlamingFrenzyInstance : ActivityInstanceBase
+public sealed class FlamingFrenzyInstance : ActivityInstanceBase, IAutoPlayAnswers
 {
     public const string Name = "FlamingFrenzy";
 
@@ -31,6 +31,18 @@ public sealed class FlamingFrenzyInstance : ActivityInstanceBase
     public event Action<int, Vector2>? CoinAssetGet;
 
     public override string ActivityName => Name;
+
+    /// <summary>A round's bonus items are paid as it is played, and its end reports how many there were.</summary>
+    public int RewardsReported(string eventName, IReadOnlyDictionary<string, string>? fields) =>
+        eventName == FlamingFrenzyReportConst.EventEnd
+        && int.TryParse(
+            fields?.GetValueOrDefault(FlamingFrenzyReportConst.ActivityRewardTimes),
+            System.Globalization.NumberStyles.None,
+            System.Globalization.CultureInfo.InvariantCulture,
+            out var times
+        )
+            ? times
+            : 0;
 
     public FlamingFrenzyOfflineData OfflineData =>
         offlineData ??= Storage.Load<FlamingFrenzyOfflineData>(SaveKey) ?? new();

@@ -59,6 +59,7 @@ internal partial class LadderOrderCard : CorePlayTopActivityPrefab, IActivityCor
         var icons = ActivityUiService.Instance;
         var ticker = TickerMgr.Instance;
         icons.RegisterCorePlayIconGo(LadderOrderInstance.Name, this);
+        instance.Card = this;
         instance.Changed += OnActivityChanged;
         popupService.PopupClosed += OnPopupClosed;
         ticker.RegisterUiTickerCallback(OnUiTick);
@@ -70,6 +71,8 @@ internal partial class LadderOrderCard : CorePlayTopActivityPrefab, IActivityCor
             popupService.PopupClosed -= OnPopupClosed;
             ticker.UnRegisterUiTickerCallback(OnUiTick);
             icons.UnregisterCorePlayIconGo(LadderOrderInstance.Name, this);
+            if (instance.Card == this)
+                instance.Card = null;
         });
         RefreshGrandReward(instance.GrandReward);
         ShowOrder(false);

@@ -6,7 +6,7 @@ namespace Pellwick.Events.LadderOrder;
 /// The ladder of orders: one special order on the board at a time, each paying coins, energy and smiles, and a grand
 /// reward for the whole chain inside its time limit. The board draws and hands in the orders; the popup tells the story.
 /// </summary>
-public sealed class LadderOrderInstance : ActivityInstanceBase
+public sealed class LadderOrderInstance : ActivityInstanceBase, IAutoPlayAnswers
 {
     public const string Name = "LadderOrder";
     public const string PersistKey = "Activity.LadderOrder.PersistData";
@@ -37,6 +37,22 @@ public sealed class LadderOrderInstance : ActivityInstanceBase
     public override string ActivityName => Name;
     public override string LogTag => Name;
     public override string WrapperName => LadderOrderConfig.GetThemeName(GetBaseData()?.GetLoopId());
+
+    /// <summary>The card on the order bar, while there is one: its hand-in has no words that say it goes on.</summary>
+    internal LadderOrderCard? Card { get; set; }
+
+    bool CardShown => Card is { IsDestroyed: false, ActiveInHierarchy: true };
+
+    public Node? WayOn() => CanSubmit && CardShown ? Card!.SubmitButton : null;
+
+    /// <summary>The step's items, each as often as it asks for it, while its card is on the bar to take them.</summary>
+    public IEnumerable<string> WantedItems() => CanSubmit && CardShown ? ChessInfos : [];
+
+    /// <summary>A step handed in pays as the card takes it, and its end report stands for one reward.</summary>
+    public int RewardsReported(string eventName, IReadOnlyDictionary<string, string>? fields) =>
+        eventName == ActivityDefEventName.activity_task_end && fields?.GetValueOrDefault("activity_name") == Name
+            ? 1
+            : 0;
 
     /// <summary>Set by the board's card while it plays the hand-in.</summary>
     public bool IsSubmitAnimationPlaying { get; set; }

@@ -4,7 +4,7 @@ namespace Pellwick.Events.MoleChest;
 /// Switches the classic mole orders on while it runs, and holds how many may wait at once and how their chest of
 /// items is sized. It has no round of its own to keep.
 /// </summary>
-public sealed class MoleChestOrderInstance : ActivityInstanceBase
+public sealed class MoleChestOrderInstance : ActivityInstanceBase, IAutoPlayAnswers
 {
     public const string Name = "MoleChestOrder";
     public const int DefaultMaxConcurrent = 2;
@@ -15,6 +15,11 @@ public sealed class MoleChestOrderInstance : ActivityInstanceBase
     List<ActivityMoleChestOrderRewardMeta>? rewardMetas;
 
     public override string ActivityName => Name;
+
+    /// <summary>A classic mole's chest, paid as its order is handed in; the new moles' strategies are the other family's.</summary>
+    public int RewardsReported(string eventName, IReadOnlyDictionary<string, string>? fields) =>
+        MoleChestReports.IsChest(eventName, fields, newMoles: false) ? 1 : 0;
+
     public override string LogTag => Name;
 
     public override bool IsAutoSignup() => true;

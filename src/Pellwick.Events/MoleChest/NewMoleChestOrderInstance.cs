@@ -4,7 +4,7 @@ namespace Pellwick.Events.MoleChest;
 /// Switches the four new mole strategies on while it runs: each is drawn by its own chance, under a cap of orders at
 /// once, and rests for its cooldown after a mole order of it is handed in.
 /// </summary>
-public sealed class NewMoleChestOrderInstance : ActivityInstanceBase
+public sealed class NewMoleChestOrderInstance : ActivityInstanceBase, IAutoPlayAnswers
 {
     public const string Name = "NewMoleChestOrder";
     public const string PersistKey = "Activity.NewMoleChestOrder.PersistData";
@@ -14,6 +14,11 @@ public sealed class NewMoleChestOrderInstance : ActivityInstanceBase
     NewMoleChestOrderPersistData? persistData;
 
     public override string ActivityName => Name;
+
+    /// <summary>A new mole's chest, paid as its order is handed in.</summary>
+    public int RewardsReported(string eventName, IReadOnlyDictionary<string, string>? fields) =>
+        MoleChestReports.IsChest(eventName, fields, newMoles: true) ? 1 : 0;
+
     public override string LogTag => Name;
 
     public override bool IsAutoSignup() => true;

@@ -4,9 +4,13 @@ namespace Pellwick.Events.Smile;
 /// What the calendar of events sees of smile orders: only whether they are on. The rules live on the board, in
 /// <see cref="SmileActivity"/>, which is made for each visit.
 /// </summary>
-internal sealed class SmileOrderInstance : ActivityInstanceBase
+internal sealed class SmileOrderInstance : ActivityInstanceBase, IAutoPlayAnswers
 {
     public const string Name = "SmileOrder";
+
+    /// <summary>A full smile bar pays on the board, and its report stands for one reward.</summary>
+    public int RewardsReported(string eventName, IReadOnlyDictionary<string, string>? fields) =>
+        eventName == "smile_reward" ? 1 : 0;
 
     public override string ActivityName => Name;
     public override string WrapperName => SmileOrderResHandler.ThemeName;

@@ -6,6 +6,8 @@ public sealed class ActivityMgr : IService, IBoardEventHooks
     public const string LogTag = "Activity";
 
     readonly List<ActivityController> controllers = [];
+    readonly List<EventService> eventServices = [];
+    readonly List<Action> scopeEnds = [];
     readonly List<Action> iconListeners = [];
     readonly SortedSet<string> active = new(StringComparer.Ordinal);
     readonly RefreshTimers timers;
@@ -24,6 +26,9 @@ public sealed class ActivityMgr : IService, IBoardEventHooks
     public IActivityDependency? Dependency { get; private set; }
     public IReadOnlyList<ActivityController> Controllers => controllers;
 
+    /// <summary>The services that ride on the events without a round of their own.</summary>
+    public IReadOnlyList<EventService> EventServices => eventServices;
+
     /// <summary>The families that are configured and in working order.</summary>
     public IEnumerable<EventFamily> Families => controllers.Where(c => !c.IsBroken).Select(c => c.Family);
 
@@ -33,17 +38,32 @@ public sealed class ActivityMgr : IService, IBoardEventHooks
     /// <summary>Monday is 1.</summary>
     public static int DayOfWeek => WeeklyLoopResolver.DayOfCycle(DateTimeHelper.UtcNow) % 7 + 1;
 
-    /// <summary>An event runs when it has both a row and a family. Call it again when the player's data is replaced.</summary>
-    public void Initialize(IEnumerable<EventFamily> families, IActivityDependency dependency)
+    public void Initialize(IEnumerable<EventFamily> families, IActivityDependency dependency) =>
+        Initialize(families, [], dependency);
+
+    /// <summary>
+    /// An event runs when it has both a row and a family; a service's row gets no round. The start hooks of the
+    /// services, then of the families, run first, and may change the families' descriptors. Call it again when the
+    /// player's data is replaced.
+    /// </summary>
+    public void Initialize(
+        IEnumerable<EventFamily> families,
+        IEnumerable<EventService> services,
+        IActivityDependency dependency
+    )
     {
         Shut();
         Dependency = dependency;
         config = new();
+        var scope = new EventScope(families);
+        eventServices.AddRange(services);
+        StartScopes(scope);
         var downloads = new ActivityDownloadHandler();
-        var byName = families.ToDictionary(family => family.Name);
+        var byName = scope.Families.ToDictionary(family => family.Name);
+        var serviceNames = eventServices.Select(service => service.Name).ToHashSet();
         foreach (var (name, definition) in config.NameToDefinition)
         {
-            if (!byName.TryGetValue(name, out var family))
+            if (serviceNames.Contains(name) || !byName.TryGetValue(name, out var family))
                 continue;
 
             Services.RegisterInstance(family.Instance);
@@ -203,7 +223,10 @@ public sealed class ActivityMgr : IService, IBoardEventHooks
 
     /// <summary>How the game asks events a question: the instances that implement it, whatever their status.</summary>
     public IEnumerable<TQuestion> Answering<TQuestion>() =>
-        Families.Select(family => family.Instance).OfType<TQuestion>();
+        Families
+            .Select(family => (object)family.Instance)
+            .Concat(eventServices.Select(s => s.Instance))
+            .OfType<TQuestion>();
 
     public ActivityDefinition? GetActivityDefinition(string name) => GetController(name)?.Definition;
 
@@ -317,6 +340,33 @@ public sealed class ActivityMgr : IService, IBoardEventHooks
         signals?.Dispose();
         timers.Stop();
         controllers.Clear();
+        EndScopes();
         (signals, preDownloads, config, Dependency) = (null, null, null, null);
+    }
+
+    /// <summary>A hook that throws is logged and the others still start; its end hook still runs, to free what it made.</summary>
+    void StartScopes(EventScope scope)
+    {
+        foreach (var service in eventServices)
+            StartScope(service.Name, service.StartScope, service.EndScope, scope);
+        foreach (var family in scope.Families.ToList())
+            StartScope(family.Name, family.StartScope, family.EndScope, scope);
+    }
+
+    void StartScope(string name, Action<EventScope>? start, Action? end, EventScope scope)
+    {
+        if (start is not null)
+            ActionHelper.SafeCallAction(() => start(scope), name);
+        if (end is not null)
+            scopeEnds.Add(end);
+    }
+
+    /// <summary>In the reverse order of their starts.</summary>
+    void EndScopes()
+    {
+        for (var i = scopeEnds.Count - 1; i >= 0; i--)
+            ActionHelper.SafeCallAction(scopeEnds[i], LogTag);
+        scopeEnds.Clear();
+        eventServices.Clear();
     }
 }

@@ -2,19 +2,27 @@ using Pellwick.Events.CoinDash;
 using Pellwick.Events.CoinLadder;
 using Pellwick.Events.CoinRace;
 using Pellwick.Events.DailyRewards;
+using Pellwick.Events.EventPass;
 using Pellwick.Events.FlamingFrenzy;
 using Pellwick.Events.LadderOrder;
 using Pellwick.Events.MoleChest;
+using Pellwick.Events.MoonlitStories;
 using Pellwick.Events.PinataScore;
+using Pellwick.Events.RoundDuel;
+using Pellwick.Events.ScoreStage;
 using Pellwick.Events.Smile;
 using Pellwick.Events.TemplateEvent;
 using Pellwick.Events.ThreeChoiceOrder;
+using Pellwick.Events.Tournament;
 using Pellwick.Events.TwentyFourHourTask;
 using Pellwick.Events.WeeklyTask;
 
 namespace Pellwick.Launch.Scope;
 
-/// <summary>Every event family of the game, a line each. They are made anew for each player's data.</summary>
+/// <summary>
+/// Every event family of the game, a line each, and the services that ride on them. They are made anew for each
+/// player's data.
+/// </summary>
 internal static class EventFamilies
 {
     public static List<EventFamily> Create() =>
@@ -23,6 +31,8 @@ internal static class EventFamilies
             DailyRewardsFamily.Describe(),
             CoinPveFamily.Describe(),
             PinataScoreFamily.Describe(),
+            ScoreStageFamily.Describe(),
+            MoonlitStoriesFamily.Describe(),
             TwentyFourHourTaskFamily.Describe(),
             SmileOrderFamily.Describe(),
             FlamingFrenzyFamily.Describe(),
@@ -31,7 +41,11 @@ internal static class EventFamilies
             MoleChestFamily.DescribeNew(),
             WeeklyTaskFamily.Describe(),
             ThreeChoiceOrderFamily.Describe(),
+            TournamentFamily.Describe(),
+            RoundDuelFamily.Describe(),
             CoinRaceFamily.Describe(),
             CoinDashFamily.Describe(),
         ];
+
+    public static List<EventService> CreateServices() => [MergeBattlePassService.Describe()];
 }

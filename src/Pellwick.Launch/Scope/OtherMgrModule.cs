@@ -125,7 +125,11 @@ internal sealed class OtherMgrModule : BaseStartupModule
         Services.RegisterInstance<IUserProfileService>(profiles);
         Services.Get<LevelSys>().LevelReached += level => ReportAfMgr.Instance.ReportLevelUp(level);
         Services.Get<ILevelService>().AddLevelGrantedListener(() => ActivityMgr.Instance.OnLevelChanged());
-        ActivityMgr.Instance.Initialize(EventFamilies.Create(), new ActivityDependency());
+        ActivityMgr.Instance.Initialize(
+            EventFamilies.Create(),
+            EventFamilies.CreateServices(),
+            new ActivityDependency()
+        );
         RegisterBannerProviders();
         ActivityTaskToastService.Instance.MarkReady();
         var story = new StoryLauncher();

@@ -24,7 +24,10 @@ public abstract class EventTest : QuietEventGame
     public override int GetStoryLtCompletedPointCount() => new ChapterStorage().GetLtCompletedCount();
 
     /// <summary>Starts the manager afresh on the same storage. Each event has the first day of the cycle.</summary>
-    protected void Launch(params Probe[] probes)
+    protected void Launch(params Probe[] probes) => Launch(probes, []);
+
+    /// <summary>As above, with services riding on the probes; each service's row is a permanent one, the heaviest.</summary>
+    protected void Launch(IReadOnlyList<Probe> probes, IReadOnlyList<EventService> services)
     {
         Config.Supply(
             probes
@@ -41,6 +44,15 @@ public abstract class EventTest : QuietEventGame
                         }
                 )
                 .Append(new() { ActivityName = "Unbuilt", LoopType = 1 })
+                .Concat(
+                    services.Select(service => new ActivityManageConfigActivityInfoMeta
+                    {
+                        ActivityName = service.Name,
+                        LoopType = 1,
+                        Switch = true,
+                        LocationWeight = 50,
+                    })
+                )
         );
         Config.Supply(
             probes.Select(probe => new ActivityManageConfigActivityLoopMeta
@@ -59,6 +71,7 @@ public abstract class EventTest : QuietEventGame
                 BoardSide = probe.BoardSide,
                 MarkOrder = _ => new(Sprites.Get("ui/star"), probe.ActivityName.Length),
             }),
+            services,
             this
         );
     }

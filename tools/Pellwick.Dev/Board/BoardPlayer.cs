@@ -1,6 +1,5 @@
 using System.Text.RegularExpressions;
 using Pellwick.Dev.Driving;
-using Pellwick.Events.LadderOrder;
 using Pellwick.Game.Activity.Icons;
 using Pellwick.Game.Home.Tutorial;
 using Pellwick.Game.Story.Chapters;
@@ -30,7 +29,10 @@ internal static partial class BoardPlayer
     /// <summary>Game seconds that the same popups may stay open, answered all the while, before the player is stuck.</summary>
     const double StuckAfter = 120;
 
-    /// <summary>What a popup's or a dialogue's way on may be called, in the order tried.</summary>
+    /// <summary>
+    /// What a popup's or a dialogue's way on may be called, in the order tried; then a button whose words go on (see
+    /// <see cref="WaysOn"/>), and only then the popup's close.
+    /// </summary>
     static readonly string[] popupAnswers =
     [
         "\"Claim\"",
@@ -43,7 +45,6 @@ internal static partial class BoardPlayer
         "btn_story_not_enough_play",
         "btn_chapter_complete",
         "ServeStored",
-        "Close",
     ];
 
     /// <summary>Draws the rewards this player picks where a popup offers a choice and no close.</summary>
@@ -65,10 +66,10 @@ internal static partial class BoardPlayer
             ? panel.Title.ScreenRect.Center
             : null;
 
-    static IEnumerable<string> PopupAnswers()
+    /// <summary>What a popup's close may be called, and a choice of rewards where there is no close.</summary>
+    static IEnumerable<string> LastPopupAnswers()
     {
-        foreach (var answer in popupAnswers)
-            yield return answer;
+        yield return "Close";
         if (!Targets.Find("Option1").Any())
             yield break;
         var offer = Services.Existing<UIMgr>()?.OpenPopups.LastOrDefault();
@@ -250,8 +251,8 @@ internal static partial class BoardPlayer
         }
         else if (Targets.Reach("Serve") is { } serve)
             Tap(driver, serve);
-        else if (LadderSubmit() is { } ladder)
-            Tap(driver, ladder);
+        else if (FamilyWayOn(inPopup: false) is { } wayOn)
+            Tap(driver, wayOn);
         else if (
             game.GetEmptyCellCount() > 0
             && game.GetGiftLogic().GetTopGiftData() is not null
@@ -327,12 +328,16 @@ internal static partial class BoardPlayer
         && !Pairs(game).Any()
         && FindGenerator(game) == BoardGeometry.NoCell;
 
-    /// <summary>The ladder card's submit, once the board and the warehouse hold what its step asks.</summary>
-    static Vector2? LadderSubmit() =>
-        Targets
-            .Visible<LadderOrderCard>()
-            .Select(card => card.SubmitButton)
-            .Where(Targets.IsVisible)
+    /// <summary>The families that answer what their screens cannot say.</summary>
+    static IEnumerable<IAutoPlayAnswers> Answers =>
+        Services.Existing<ActivityMgr>()?.Answering<IAutoPlayAnswers>() ?? [];
+
+    /// <summary>A family's own way on that a finger reaches, in a popup or on the board.</summary>
+    static Vector2? FamilyWayOn(bool inPopup) =>
+        Answers
+            .Select(answers => answers.WayOn())
+            .OfType<Node>()
+            .Where(node => node.GetInParents<Popup>() is not null == inPopup && Targets.IsVisible(node))
             .Select(Targets.Reach)
             .FirstOrDefault(point => point is not null);
 
@@ -355,17 +360,17 @@ internal static partial class BoardPlayer
         }
         if (SpendFragments(driver))
             return;
-        var answer = PopupAnswers()
-            .SelectMany(Targets.Find)
-            .Select(node => (Node: node, Point: Targets.Reach(node)))
-            .FirstOrDefault(found => found.Point is not null && !OnDisabledButton(found.Node))
-            is { Node: { } known } first
-            ? first
-            : AnyAnswer();
-        if (answer is ({ } node, { } point))
+        var answer =
+            Named(popupAnswers) is ({ }, { }) named ? named
+            : FamilyWayOn(inPopup: true) is { } wayOn ? (null, wayOn)
+            : AnyAnswer(WaysOn) is ({ }, { }) onward ? onward
+            : Named(LastPopupAnswers()) is ({ }, { }) last ? last
+            : AnyAnswer(_ => true);
+        if (answer is (var node, { } point))
         {
             if (
-                Claims()
+                node is not null
+                && Claims()
                     .IsMatch(
                         node is Button button ? WordsOf(button)
                         : node is Label label ? Targets.TextOf(label)
@@ -385,17 +390,27 @@ internal static partial class BoardPlayer
     // task's claim under its day's lock, where a tap only says when the day opens: that is no way on.
     static bool OnDisabledButton(Node node) => node.GetInParents<Button>() is { InteractableInHierarchy: false };
 
+    /// <summary>The first of these names or texts that a finger reaches on a button that can be pressed.</summary>
+    static (Node?, Vector2?) Named(IEnumerable<string> answers) =>
+        answers
+            .SelectMany(Targets.Find)
+            .Select(node => (Node: (Node?)node, Point: Targets.Reach(node)))
+            .FirstOrDefault(found => found.Point is not null && !OnDisabledButton(found.Node!));
+
+    /// <summary>A button whose words take the event on: its start, its play, its entry.</summary>
+    static bool WaysOn(string words) => WayOnWords().IsMatch(words);
+
     /// <summary>
-    /// Any button of an open popup that a finger reaches: one that takes a reward or goes on first, then one that
-    /// closes, then any other that costs no money.
+    /// Any button of an open popup, of those whose words pass, that a finger reaches: one that takes a reward or goes
+    /// on first, then one that closes, then any other that costs no money.
     /// </summary>
-    static (Node?, Vector2?) AnyAnswer() =>
+    static (Node?, Vector2?) AnyAnswer(Func<string, bool> passes) =>
         (Services.Existing<UIMgr>()?.OpenPopups ?? [])
             .Reverse()
             .SelectMany(popup => popup.Subtree().OfType<Button>())
             .Where(button => button.InteractableInHierarchy && Targets.IsVisible(button))
             .Select(button => (Button: button, Point: Targets.Reach(button), Words: WordsOf(button)))
-            .Where(found => found.Point is not null && !Purchase().IsMatch(found.Words))
+            .Where(found => found.Point is not null && !Purchase().IsMatch(found.Words) && passes(found.Words))
             .OrderBy(found =>
                 GoesOn().IsMatch(found.Words) ? 0
                 : Closes().IsMatch(found.Words) ? 1
@@ -457,10 +472,16 @@ internal static partial class BoardPlayer
     }
 
     [GeneratedRegex(
-        @"\b(claim|collect|continue|ok|okay|got it|great|next|done|try it|start|open|go)\b",
+        @"\b(claim|collect|continue|ok|okay|got it|great|next|done|try it|start|open|go|play|enrol|enroll|join|enter)\b",
         RegexOptions.IgnoreCase
     )]
     private static partial Regex GoesOn();
+
+    [GeneratedRegex(
+        @"\b(start|play|go|let'?s go|enrol|enroll|join|enter|begin|sign up|take part)\b",
+        RegexOptions.IgnoreCase
+    )]
+    private static partial Regex WayOnWords();
 
     [GeneratedRegex(@"\b(claim|collect)", RegexOptions.IgnoreCase)]
     private static partial Regex Claims();
@@ -511,26 +532,25 @@ internal static partial class BoardPlayer
             .Where(card => !card.IsSubmit())
             .SelectMany(card => card.orderData.orderChessInfos.Where(piece => !piece.isMatch))
             .Select(piece => (piece.chessChain, piece.chessLevel))
-            .Concat(LadderLacks());
+            .Concat(WantedLacks());
 
     /// <summary>
-    /// While the ladder's card is on the bar: the items of its step that the board does not hold, each counted as
-    /// often as the step asks for it.
+    /// What the families want made beside the orders, that the board does not hold, each counted as often as they
+    /// want it.
     /// </summary>
-    static IEnumerable<(string Chain, int Level)> LadderLacks()
+    static IEnumerable<(string Chain, int Level)> WantedLacks()
     {
-        if (
-            Game is not { } game
-            || Services.Find<LadderOrderInstance>() is not { CanSubmit: true } ladder
-            || !Targets.Visible<LadderOrderCard>().Any()
-        )
+        if (Game is not { } game)
+            return [];
+        var wanted = Answers.SelectMany(answers => answers.WantedItems()).ToList();
+        if (wanted.Count == 0)
             return [];
         var held = game
             .OccupiedCells.Select(cell => game.ChessData[cell]!.GetChessInfo())
             .CountBy(id => id)
             .ToDictionary();
         var lacking = new List<(string, int)>();
-        foreach (var id in ladder.ChessInfos)
+        foreach (var id in wanted)
             if (held.GetValueOrDefault(id) is > 0 and var count)
                 held[id] = count - 1;
             else if (ChessId.Parse(id) is { } item)
@@ -599,7 +619,7 @@ internal static partial class BoardPlayer
         var wanted = (MergeService.Get<IMergeManagerHelper>()?.GetVeskMergeCorePlayOrder().Cards ?? [])
             .Where(card => !card.IsSubmit())
             .SelectMany(card => card.orderData.orderChessInfos.Select(piece => piece.chessInfo))
-            .Concat(Services.Find<LadderOrderInstance>() is { CanSubmit: true } ladder ? ladder.ChessInfos : [])
+            .Concat(Answers.SelectMany(answers => answers.WantedItems()))
             .ToHashSet();
         return game
             .OccupiedCells.Where(cell =>

@@ -1,5 +1,4 @@
 using System.CommandLine;
-using System.Globalization;
 using Newtonsoft.Json;
 using Pellwick.Backend.Http;
 using Pellwick.Dev.Driving;
@@ -414,43 +413,6 @@ internal static class RobotVerb
         }
     }
 
-    /// <summary>
-    /// The events woven into the board's own rules pay with the board's play, not through a claim: a full smile
-    /// bar, a mole's chest, a frenzy's bonus items, a ladder's step. Their own payout reports count instead, with
-    /// the rewards that each stands for. Frenzy's bonus items are counted when its round ends.
-    /// </summary>
-    internal static (string Family, int Rewards)? BoardPayout(
-        string name,
-        IReadOnlyDictionary<string, string>? fields
-    ) =>
-        name switch
-        {
-            "smile_reward" => ("SmileOrder", 1),
-            "mole_order_reward" => (
-                fields?.GetValueOrDefault("strategy") is { } strategy
-                && strategy.StartsWith("NewMole", StringComparison.Ordinal)
-                    ? "NewMoleChestOrder"
-                    : "MoleChestOrder",
-                1
-            ),
-            "flame_end" => (
-                "FlamingFrenzy",
-                int.TryParse(
-                    fields?.GetValueOrDefault("activity_reward_times"),
-                    NumberStyles.None,
-                    CultureInfo.InvariantCulture,
-                    out var times
-                )
-                    ? times
-                    : 0
-            ),
-            ActivityDefEventName.activity_task_end when fields?.GetValueOrDefault("activity_name") is "LadderOrder" => (
-                "LadderOrder",
-                1
-            ),
-            _ => null,
-        };
-
     internal sealed class EventCount
     {
         [JsonProperty("entries")]
@@ -468,11 +430,13 @@ internal static class RobotVerb
     }
 
     /// <summary>
-    /// Counts, for each family that the event manager runs, the rounds that the player entered, and the rewards
-    /// claimed: by the reward report that families send, and by the claims that the player tapped in its own popups.
+    /// Counts, for each family that the event manager runs and each service that rides on them, the rounds that the
+    /// player entered, and the rewards claimed: by the reward report that families send, and by the claims that the
+    /// player tapped in its own popups. Rewards reported as left for an end claim were not won by play.
     /// </summary>
     sealed class EventTally
     {
+        const string EndClaim = "pending_claim";
         readonly Run run;
 
         public EventTally(Run run)
@@ -481,23 +445,42 @@ internal static class RobotVerb
             BoardPlayer.ClaimTapped += node =>
             {
                 var family = node.GetInParents<Popup>()?.GetType().Namespace;
-                if (Controllers.FirstOrDefault(c => c.Instance.GetType().Namespace == family) is { } controller)
-                    Of(controller.ActivityName).Tapped++;
+                // A tuple's default is no owner: a popup that is no family's or service's, such as a level-up.
+                if (Owners.FirstOrDefault(owner => owner.Instance.GetType().Namespace == family) is ({ } owner, _))
+                    Of(owner).Tapped++;
             };
             Reporter.Reported += (name, fields) =>
             {
                 if (
                     name == ActivityDefEventName.activity_reward
                     && fields?.GetValueOrDefault("activity_name") is { } family
-                    && Controllers.Any(c => c.ActivityName == family)
+                    && Owners.Any(owner => owner.Name == family)
                 )
-                    Of(family).Reported++;
-                else if (RobotVerb.BoardPayout(name, fields) is ({ } woven, > 0 and var rewards))
-                    Of(woven).Reported += rewards;
+                {
+                    if (fields.GetValueOrDefault(ActivityDefParamName.reward_status) != EndClaim)
+                        Of(family).Reported++;
+                }
+                else
+                    // The events woven into the board's rules pay with its play, not through a claim: a full smile
+                    // bar, a mole's chest, a ladder's step, a frenzy's bonus items. Each counts its own reports.
+                    foreach (var answers in Services.Existing<ActivityMgr>()?.Answering<IAutoPlayAnswers>() ?? [])
+                        if (answers.RewardsReported(name, fields) is > 0 and var rewards)
+                            Of(NameOf(answers)).Reported += rewards;
             };
         }
 
+        static string NameOf(IAutoPlayAnswers answers) =>
+            answers is ActivityInstanceBase family ? family.ActivityName : answers.GetType().Name;
+
         static IReadOnlyList<ActivityController> Controllers => Services.Existing<ActivityMgr>()?.Controllers ?? [];
+
+        static IReadOnlyList<EventService> RidingServices => Services.Existing<ActivityMgr>()?.EventServices ?? [];
+
+        /// <summary>Whose popups and reports count: the families and the services, each by its name.</summary>
+        static IEnumerable<(string Name, object Instance)> Owners =>
+            Controllers
+                .Select(c => (c.ActivityName, (object)c.Instance))
+                .Concat(RidingServices.Select(s => (s.Name, s.Instance)));
 
         public void Look()
         {
@@ -507,6 +490,13 @@ internal static class RobotVerb
                     && run.Rounds.Add($"{controller.ActivityName}@{round.StartUtcTicks}")
                 )
                     Of(controller.ActivityName).Entries++;
+            foreach (var service in RidingServices)
+                if (
+                    service.RunningRound is { } running
+                    && service.Ask(running) is { } round
+                    && run.Rounds.Add($"{service.Name}@{round}")
+                )
+                    Of(service.Name).Entries++;
         }
 
         EventCount Of(string family) =>

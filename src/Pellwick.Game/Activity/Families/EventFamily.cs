@@ -25,4 +25,12 @@ public sealed record EventFamily(ActivityInstanceBase Instance, ActivityResHandl
 
     /// <summary>Opens the toasts queued with <see cref="ActivityTaskToastService"/>.</summary>
     public EventToast? Toast { get; init; }
+
+    /// <summary>
+    /// Runs as the player's data is taken up, before any round is loaded: services that the family starts with it.
+    /// </summary>
+    public Action<EventScope>? StartScope { get; init; }
+
+    /// <summary>Runs as the player's data is let go, after the rounds are: what the start hook made, ended.</summary>
+    public Action? EndScope { get; init; }
 }

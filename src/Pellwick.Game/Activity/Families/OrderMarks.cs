@@ -29,15 +29,36 @@ public sealed record OrderMark(Sprite Icon, int Count, OrderMarkPlace Place = Or
 public static class OrderMarks
 {
     /// <summary>The marks of all events for an order, heaviest event first.</summary>
-    public static List<OrderMark> For(OrderFacts order, string? excludedActivityName = null) =>
+    public static List<OrderMark> For(OrderFacts order, string? excludedActivityName = null)
+    {
+        var events = ActivityMgr.Instance;
+        return
         [
-            .. from controller in ActivityMgr.Instance.Controllers
-            where controller.Status != ActivityStatus.Expired && controller.ActivityName != excludedActivityName
-            let mark = controller.Ask(() => controller.Family.MarkOrder?.Invoke(order))
-            where mark is { Count: > 0 }
-            orderby controller.Definition.LocationWeight descending
-            select mark,
+            .. (
+                from controller in events.Controllers
+                where controller.Status != ActivityStatus.Expired && controller.ActivityName != excludedActivityName
+                let mark = controller.Ask(() => controller.Family.MarkOrder?.Invoke(order))
+                select (mark, controller.Definition.LocationWeight)
+            )
+                .Concat(
+                    from service in events.EventServices
+                    where service.MarkOrder is not null && service.Name != excludedActivityName
+                    let mark = service.Ask(() => service.MarkOrder!(order))
+                    select (mark, ServiceWeight(service.Name))
+                )
+                .Where(marked => marked.mark is { Count: > 0 })
+                .OrderByDescending(marked => marked.Item2)
+                .Select(marked => marked.mark!),
         ];
+    }
+
+    /// <summary>A service's weight is that of its row in the table of events; it decides itself whether it is on.</summary>
+    static int ServiceWeight(string name) =>
+        Config
+            .GetMetas<ActivityManageConfigActivityInfoMeta>()
+            .FirstOrDefault(row => row.ActivityName == name)
+            ?.LocationWeight
+        ?? 0;
 
     /// <summary>The usual mark: the event's order reward icon, with the points for the order's items.</summary>
     public static Func<OrderFacts, OrderMark?> Score<T>(T instance)

@@ -7,21 +7,27 @@ internal sealed class ActivityIcons
     readonly HashSet<string> reportedAtHome = [];
 
     public static List<ActivityIconInfo> Board() =>
-        List(
-            definition => definition.CorePlayLocation,
-            (handler, round) => handler.GetCorePlayIconPrefabPath(round),
-            name => LogHelper.LogError("CorePlayIcon prefab path empty, activity:" + name)
+        WithServices(
+            List(
+                definition => definition.CorePlayLocation,
+                (handler, round) => handler.GetCorePlayIconPrefabPath(round),
+                name => LogHelper.LogError("CorePlayIcon prefab path empty, activity:" + name)
+            ),
+            service => service.AppendBoardIcons
         );
 
     public List<ActivityIconInfo> Home() =>
-        List(
-            definition => definition.HomeLocation,
-            (handler, round) => handler.GetHomeIconPrefabPath(round),
-            name =>
-            {
-                if (reportedAtHome.Add(name))
-                    LogHelper.LogError("Home icon prefab path empty, activity:" + name);
-            }
+        WithServices(
+            List(
+                definition => definition.HomeLocation,
+                (handler, round) => handler.GetHomeIconPrefabPath(round),
+                name =>
+                {
+                    if (reportedAtHome.Add(name))
+                        LogHelper.LogError("Home icon prefab path empty, activity:" + name);
+                }
+            ),
+            service => service.AppendHomeIcons
         );
 
     public void Register(string activityName, IActivityCorePlayIcon icon) => onBoard[activityName] = icon;
@@ -39,6 +45,18 @@ internal sealed class ActivityIcons
 
         onBoard.Remove(activityName);
         return null;
+    }
+
+    /// <summary>The services place their own among the families' icons.</summary>
+    static List<ActivityIconInfo> WithServices(
+        List<ActivityIconInfo> icons,
+        Func<EventService, Action<List<ActivityIconInfo>>?> appenderOf
+    )
+    {
+        foreach (var service in ActivityMgr.Instance.EventServices)
+            if (appenderOf(service) is { } append)
+                ActionHelper.SafeCallAction(() => append(icons), service.Name);
+        return icons;
     }
 
     static List<ActivityIconInfo> List(

@@ -68,6 +68,23 @@ public sealed class PurchaseServiceTests : GameTest
     }
 
     [Fact]
+    public void ThePayTextHasThePartsTenKeysInOrderWithTheFiveTheGameDoesNotSetNull()
+    {
+        Reporter.UpdateCommonField("uid", "42");
+        Reporter.UpdateCommonField("country_code", "GB");
+        iap.Purchase(new(Pack, "test")).Forget();
+        var order = Pay(null);
+        Assert.Equal(
+            "{\"userId\":\"U1\",\"productId\":\"gems_500\",\"productName\":null,\"productCount\":null,"
+                + "\"chargeService\":\"googleiab.global.app\",\"gameOrderId\":\""
+                + order
+                + "\",\"serverAppInfo\":\"proj_uid=42;proj_country_code=GB\",\"gameId\":null,"
+                + "\"productPrice\":null,\"extraParams\":null}",
+            Assert.Single(store.PayTexts)
+        );
+    }
+
+    [Fact]
     public void APaidOrderIsGrantedOnceAndOnDiskBeforeTheStoreIsToldAndNoListenerCanStopThat()
     {
         var heard = new List<string>();

@@ -15,7 +15,7 @@ public abstract class ActivityScoreStageTaskMeta : IConfigCompare
 }
 
 [JsonConfig("ActivityScoreStage_Main")]
-public sealed class ActivityScoreStageMainMeta
+public sealed class ActivityScoreStageMainMeta : IUserGroupLists
 {
     /// <summary>Score sources of the theme, parsed into score types.</summary>
     public string SpringtimeBonus { get; set; } = "";

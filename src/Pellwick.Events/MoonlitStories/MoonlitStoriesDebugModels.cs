@@ -1,0 +1,52 @@
+using Pellwick.Events.StagePath;
+
+namespace Pellwick.Events.MoonlitStories;
+
+public enum MoonlitStoriesDebugPreset
+{
+    Static = 0,
+    Progress = 1,
+    TwoRewards = 2,
+    FinalReward = 3,
+}
+
+/// <summary>Path popups over a fixed ladder of eight stages, for looking at the screen; they pay nothing.</summary>
+internal static class MoonlitStoriesDebugModels
+{
+    public static readonly IReadOnlyList<int> Targets = [20, 35, 60, 90, 150, 50, 100, 200];
+
+    static IReadOnlyList<(long Requirement, string Reward)> Stages =>
+        [.. Targets.Select((target, index) => ((long)target, index == Targets.Count - 1 ? "Gem_20" : "Energy_15"))];
+
+    public static StagePathPopupModel Build(MoonlitStoriesDebugPreset preset, Action onClose)
+    {
+        var ((first, from), (last, to), advanced) = preset switch
+        {
+            MoonlitStoriesDebugPreset.Static => ((0, 5L), (0, 5L), Array.Empty<int>()),
+            MoonlitStoriesDebugPreset.Progress => ((0, 5L), (0, 15L), []),
+            MoonlitStoriesDebugPreset.TwoRewards => ((0, 5L), (2, 10L), [0, 1]),
+            MoonlitStoriesDebugPreset.FinalReward => ((7, 180L), (8, 0L), [7]),
+            _ => throw new ArgumentOutOfRangeException(nameof(preset), preset, null),
+        };
+        var stages = Stages;
+        return new(
+            StagePathBuilder.BuildSnapshot(stages, first, from),
+            [
+                .. advanced.Select(index => new StageAdvance(
+                    index,
+                    StagePathBuilder.BuildSnapshot(stages, index + 1, 0),
+                    stages[index].Reward,
+                    index == stages.Count - 1,
+                    () => Wait.Seconds(0.5, CancellationToken.None)
+                )),
+            ],
+            StagePathBuilder.BuildSnapshot(stages, last, to),
+            stages[^1].Reward,
+            null,
+            MoonlitStoriesUiService.TitleKey,
+            MoonlitStoriesUiService.GrandPrizeTitleKey,
+            MoonlitStoriesUiService.DescriptionKey,
+            onClose
+        );
+    }
+}

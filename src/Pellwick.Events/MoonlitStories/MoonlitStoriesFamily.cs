@@ -1,0 +1,43 @@
+using Pellwick.Game.Board.Flow;
+
+namespace Pellwick.Events.MoonlitStories;
+
+/// <summary>
+/// Moonlit stories, once in a life: board play fills a ladder of night-time stages. Its popup opens on the board once
+/// the icon's bar is full, on entering the board, and when the last popup closes or a round ends.
+/// </summary>
+public static class MoonlitStoriesFamily
+{
+    public static EventFamily Describe() =>
+        new(new MoonlitStoriesInstance(), new MoonlitStoriesResHandler())
+        {
+            BoardUnits =
+            [
+                new EventFlowUnit(MoonlitStoriesInstance.Name, IsDue, () => RunAsync()).OnlyAt(
+                    MergeFlowTriggerChance.ActivityMergeFlyItemFlyEnd,
+                    MergeFlowTriggerChance.PopupCountZero,
+                    MergeFlowTriggerChance.ActivityInitExpire,
+                    MergeFlowTriggerChance.EnterMergeGameMain
+                ),
+            ],
+            MarkOrder = order =>
+                Services.Find<MoonlitStoriesInstance>() is { } instance ? OrderMarks.Score(instance)(order) : null,
+        };
+
+    // Entering the board does not wait for the icon's fill; the other chances do.
+    static bool IsDue(FlowCause cause) =>
+        Services
+            .Find<IMoonlitStoriesUiService>()
+            ?.CanRunFlow(cause.Trigger != MergeFlowTriggerChance.EnterMergeGameMain) == true;
+
+    static async Task RunAsync()
+    {
+        if (Services.Find<IMoonlitStoriesUiService>() is not { } ui)
+            return;
+        try
+        {
+            await ui.RunFlowAsync(manual: false);
+        }
+        catch (OperationCanceledException) { }
+    }
+}

@@ -1,0 +1,92 @@
+using Pellwick.Events.StagePath;
+
+namespace Pellwick.Events.MoonlitStories;
+
+partial class MoonlitStoriesMainPopup
+{
+    readonly StageBar bar = new(600);
+    readonly GrandPrize grandPrize = new(MoonlitStoriesUiService.GrandPrizeTitleKey, Palette.Sky);
+    readonly StagePathView stages = new(NewStage);
+    readonly Label description = Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 860));
+    Panel panel = null!;
+    Node countdown = null!;
+    Node tips = null!;
+
+    static StageItem NewStage() =>
+        new(MoonlitStoriesArt.StagePad, MoonlitStoriesArt.GrandBow, [Sprites.Get(MoonlitStoriesArt.StarDot)]);
+
+    protected override Node Layout()
+    {
+        countdown = new TimerPill(Remaining);
+        tips = new Stack
+        {
+            Kit.Card(Palette.Cream).Sized(760, 420),
+            new Column(18)
+            {
+                Kit.Heading("activity_score_stage_tip_title"),
+                TipLine("activity_score_stage_tip_1"),
+                TipLine("activity_score_stage_tip_2"),
+                TipLine("activity_score_stage_tip_3"),
+            },
+            Kit.Tappable(new Box(Color.Clear).Sized(760, 420), HideTips).Named("TipsClose"),
+        }
+            .Named("Tips")
+            .With(node => node.IgnoreLayout = true)
+            .At(0, 420)
+            .Hidden();
+        return panel = new Panel(MoonlitStoriesUiService.TitleKey, 1020)
+        {
+            new Row(24) { countdown, Kit.InfoButton(ToggleTips).Named("TipsButton") },
+            grandPrize,
+            bar,
+            new Stack
+            {
+                new Picture(MoonlitStoriesArt.Night, 860, 980) { Alpha = 0.7f },
+                stages,
+            }.Sized(860, 980),
+            description,
+            tips,
+        };
+    }
+
+    static Label TipLine(string key) => Kit.Body(key).With(label => (label.Wrap, label.MaxWidth) = (true, 680));
+
+    // Two stages paid, on the shipped stages, and a little toward the third; three days from the run's end.
+    [Sample("moonlit-stories")]
+    static Task Sample()
+    {
+        var stages = MoonlitStoriesUiService.Stages(
+            new MoonlitStoriesConfig(
+                new MoonlitStoriesConfig(MoonlitStoriesConfig.MoonlitStoriesLifetimeId).BuildSnapshot()
+            ).Tasks
+        );
+        var shown = StagePathBuilder.BuildSnapshot(stages, 2, 45);
+        var popup = new MoonlitStoriesMainPopup();
+        IUIMgr.Instance.Adopt(popup);
+        popup.Bind(
+            new(
+                shown,
+                [],
+                shown,
+                stages[^1].Reward,
+                DateTimeHelper.UtcNow.AddHours(70),
+                MoonlitStoriesUiService.TitleKey,
+                MoonlitStoriesUiService.GrandPrizeTitleKey,
+                MoonlitStoriesUiService.DescriptionKey,
+                popup.Close
+            )
+        );
+        return popup.Show();
+    }
+
+    [Sample("moonlit-stories-final")]
+    static Task SampleFinal() => Show(MoonlitStoriesDebugPreset.FinalReward);
+
+    static Task Show(MoonlitStoriesDebugPreset preset)
+    {
+        var popup = new MoonlitStoriesMainPopup();
+        IUIMgr.Instance.Adopt(popup);
+        popup.Bind(MoonlitStoriesDebugModels.Build(preset, popup.Close));
+        return popup.Show();
+    }
+}

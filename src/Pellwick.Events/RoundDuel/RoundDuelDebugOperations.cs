@@ -1,0 +1,31 @@
+namespace Pellwick.Events.RoundDuel;
+
+/// <summary>The duel's levers for scripts and the developer panel.</summary>
+internal static class RoundDuelDebugOperations
+{
+    static RoundDuelInstance Duel => Services.Get<RoundDuelInstance>();
+
+    [DebugOperation("duel.enrol")]
+    static bool Enrol() => Duel.DebugEnrollAndStart();
+
+    [DebugOperation("duel.add-score")]
+    static bool AddScore(int score) => Duel.DebugAddPlayerScore(score);
+
+    [DebugOperation("duel.add-rival-score")]
+    static bool AddRivalScore(int score) => Duel.DebugAddRobotScore(score);
+
+    [DebugOperation("duel.rival-step")]
+    static void RivalStep() => Duel.DebugRefreshRobotScore();
+
+    [DebugOperation("duel.win")]
+    static bool Win() => Duel.DebugForceWin();
+
+    [DebugOperation("duel.lose")]
+    static bool Lose() => Duel.DebugForceLose();
+
+    [DebugOperation("duel.next-round")]
+    static bool NextRound() => Duel.DebugStartNextRound();
+
+    [DebugOperation("duel.clear")]
+    static void Clear() => Duel.DebugClearProgress();
+}

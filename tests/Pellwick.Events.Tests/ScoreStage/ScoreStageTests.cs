@@ -1,0 +1,155 @@
+using Pellwick.Events.ScoreStage;
+
+namespace Pellwick.Events.Tests.ScoreStage;
+
+/// <summary>A round of the score stage on a ladder of 10, 20 and 30 points, scored by merges and orders.</summary>
+public sealed class ScoreStageTests : EventManagerTest
+{
+    static readonly DateTime Start = new(2027, 3, 1, 0, 0, 0, DateTimeKind.Utc);
+
+    ScoreStageInstance Stage { get; set; } = null!;
+
+    public ScoreStageTests()
+    {
+        SupplyEvents((ScoreStageInstance.Name, ActivityLoopType.WeeklyLoop));
+        Config.Supply(
+            new ActivityManageConfigActivityLoopMeta
+            {
+                LoopID = "SpringtimeBonus_1",
+                ActivityName = ScoreStageInstance.Name,
+                StartDay = 1,
+                Duration = 72,
+            }
+        );
+        Ladder((1, 10, "Energy_20"), (2, 20, "Coin_80"), (3, 30, "Gem_5"));
+        Config.Supply(
+            new ActivityScoreStageMainMeta { SpringtimeBonus = "MergeScore|MergeScoreRace|OrderScoreA|OrderScoreC" }
+        );
+        Config.Supply(
+            new ActivityManageConfigActivityChessTicketRateMeta
+            {
+                ChessInfo = CorePlayChessInfoMetaParser.ParseSingleCorePlayChessInfoMeta("FoodA03")!,
+                MergeScore = 2,
+                MergeScoreRace = 3,
+                OrderScoreA = 4,
+                OrderScoreC = 1,
+            }
+        );
+        SetClock(Start.AddHours(5));
+        Launch();
+    }
+
+    static void Ladder(params (int Task, int Need, string Reward)[] rows) =>
+        Config.Supply(
+            rows.Select(row => new ActivityScoreStageSpringtimeBonusMeta
+            {
+                Task = row.Task,
+                ScoreRequirement = row.Need,
+                Reward = row.Reward,
+            })
+        );
+
+    void Launch()
+    {
+        var family = ScoreStageFamily.Describe();
+        Stage = (ScoreStageInstance)family.Instance;
+        Launch(family);
+    }
+
+    ScoreStageUserData Data => Stage.GetUserData()!;
+
+    [Fact]
+    public void One_gain_reaches_three_stages_each_reported_once_and_three_claims_then_wait_for_the_next_pass()
+    {
+        var events = RecordEvents();
+
+        Stage.DebugAddScore(65);
+        Stage.DebugAddScore(1);
+
+        var ends = events.Where(e => e.Name == "activity_task_end").Select(e => e.Fields).ToList();
+        Assert.Equal(["1", "2", "3"], ends.Select(fields => fields["pve_end_task_index"]));
+        Assert.Equal(
+            ["pve_task_count", "pve_task_id", "pve_end_task_index"],
+            ends[0].Keys.Where(key => key.StartsWith("pve_", StringComparison.Ordinal))
+        );
+        Assert.Equal(("3", "1"), (ends[0]["pve_task_count"], ends[0]["pve_task_id"]));
+        Assert.Equal(
+            ["Energy_20", "Coin_80", "Gem_5"],
+            Enumerable.Range(0, 3).Select(_ => Stage.ClickGetTaskReward(false))
+        );
+        Assert.Equal((6, 0, 2), (Data.LeftScore, Data.GetNextTaskIndex(), Data.FinishedTaskIndex));
+        Assert.Equal("", Stage.ClickGetTaskReward(false));
+        var reward = events.Last(e => e.Name == "activity_reward").Fields;
+        Assert.Equal(
+            ("task", "Gem_5", "3", "claimed"),
+            (reward["reward_type"], reward["reward_content"], reward["task_id"], reward["reward_status"])
+        );
+
+        Stage.DebugAddScore(4);
+        Assert.Equal("Energy_20", Stage.ClickGetTaskReward(false));
+        Assert.Equal((2, 4), (Data.TaskLoopCount, Data.TotalRewardedTaskCount));
+        Assert.Equal(4, events.Count(e => e.Name == "activity_task_end"));
+    }
+
+    [Fact]
+    public void A_merge_scores_each_merge_type_and_an_order_each_order_type_apart()
+    {
+        List<int> gains = [];
+        Stage.ScoreAdded += gains.Add;
+
+        Stage.OnMerge("FoodA03", Vector2.Zero);
+        Stage.OnOrderSubmit(["FoodA03", "FoodA03"], Vector2.Zero);
+        Stage.OnBubbleChessBuy("FoodA03", Vector2.Zero);
+
+        Assert.Equal([2, 3, 8, 2], gains);
+        Assert.Equal(1, Stage.GetOrderSubmitScore("FoodA03"));
+    }
+
+    [Fact]
+    public void The_rounds_end_pays_what_the_points_cover_on_top_of_earlier_debts_and_the_end_popup_is_due_once()
+    {
+        Stage.AddForceRewards(["Gem_7"]);
+        Stage.DebugAddScore(75);
+
+        Stage.TryForceExpire("test");
+
+        Assert.Equal(["Gem_7", "Energy_20", "Coin_80", "Gem_5", "Energy_20"], Stage.ForceRewards());
+        Assert.True(Stage.CanShowEndPopup());
+        Stage.MarkEndPopupShowFinished();
+        Assert.False(Stage.CanShowEndPopup());
+    }
+
+    [Fact]
+    public void A_stage_that_asks_for_nothing_stops_the_walk_and_the_claims_with_an_error()
+    {
+        Config.Supply(
+            new ActivityScoreStageSpringtimeBonusMeta
+            {
+                Task = 1,
+                ScoreRequirement = 0,
+                Reward = "Gem_1",
+            }
+        );
+        Stage.Cleanup();
+        Stage.Initialize(Stage.GetBaseData()!);
+
+        Stage.DebugAddScore(5);
+        Stage.TryForceExpire("test");
+
+        Assert.Null(Stage.ForceRewards());
+        Assert.Contains(Errors, error => error.Contains("asks for 0", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_round_with_no_stages_scores_nothing()
+    {
+        Config.Supply(Array.Empty<ActivityScoreStageSpringtimeBonusMeta>());
+        Stage.Cleanup();
+        Stage.Initialize(Stage.GetBaseData()!);
+
+        Stage.DebugAddScore(50);
+
+        Assert.Equal((0, ""), (Data.TotalScore, Stage.ClickGetTaskReward(true)));
+        Assert.False(Stage.IsEnoughNextReward());
+    }
+}
