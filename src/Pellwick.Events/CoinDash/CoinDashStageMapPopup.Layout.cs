@@ -27,7 +27,8 @@ partial class CoinDashStageMapPopup
 
     readonly Node[] completedNodes = [.. Stops.Select((_, i) => StageNode(CoinDashArt.NodeDone, i + 1))];
     readonly Node[] pendingNodes = [.. Stops.Select((_, i) => StageNode(CoinDashArt.NodeTodo, i + 1))];
-    readonly int[] milestoneTasks = [4, 8, 12];
+    internal static readonly int[] MilestoneStages = [4, 8, 12];
+    readonly int[] milestoneTasks = MilestoneStages;
     readonly Picture[] closedChests =
     [
         .. Enumerable.Range(0, 3).Select(i => new Picture(CoinDashArt.ChestsClosed[2 - i], 110)),

@@ -5,7 +5,7 @@ namespace Pellwick.Events.CoinRace;
 partial class CoinRaceStageMapPopup
 {
     /// <summary>Stages whose stop holds a chest; the table gives these stages their milestones.</summary>
-    static readonly int[] TreasureStages = [4, 8, 12];
+    internal static readonly int[] TreasureStages = [4, 8, 12];
 
     // The path winds up the harbour from the start post at the foot of the map.
     static readonly Vector2[] Stops =
