@@ -194,6 +194,8 @@ internal sealed partial class CoinRacePopup : Popup, ICoinRacePopup
         ShowRankRewardTips(1);
         if (guide.CanGuideCoinRaceTutorial())
             await guide.ShowAutoCloseGuideCoinRaceTutorial2(GetUIRect(rectGuide2Area));
+        // The first place's rewards were part of the lesson; the race is the player's again once it ends.
+        IUIMgr.Instance.CloseCurrentAssetDisPlayTips();
     }
 
     static GuideRect GetUIRect(Node? area) =>
