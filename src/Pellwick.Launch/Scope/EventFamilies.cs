@@ -1,4 +1,6 @@
+using Pellwick.Events.CoinDash;
 using Pellwick.Events.CoinLadder;
+using Pellwick.Events.CoinRace;
 using Pellwick.Events.DailyRewards;
 using Pellwick.Events.EventPass;
 using Pellwick.Events.FlamingFrenzy;
@@ -45,6 +47,8 @@ internal static class EventFamilies
             RoundDuelFamily.Describe(),
             MergeMultiBoardFamily.Describe(),
             MergeSingleBoardFamily.Describe(),
+            CoinRaceFamily.Describe(),
+            CoinDashFamily.Describe(),
         ];
 
     public static List<EventService> CreateServices() => [MergeBattlePassService.Describe()];
