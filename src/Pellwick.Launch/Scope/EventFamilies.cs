@@ -1,4 +1,5 @@
 using Pellwick.Events.CoinLadder;
+using Pellwick.Events.CozyRenovation;
 using Pellwick.Events.DailyRewards;
 using Pellwick.Events.FlamingFrenzy;
 using Pellwick.Events.LadderOrder;
@@ -28,6 +29,7 @@ internal static class EventFamilies
             PinataScoreFamily.Describe(),
             ScoreStageFamily.Describe(),
             MoonlitStoriesFamily.Describe(),
+            CozyRenovationFamily.Describe(),
             TwentyFourHourTaskFamily.Describe(),
             SmileOrderFamily.Describe(),
             FlamingFrenzyFamily.Describe(),
