@@ -6,10 +6,10 @@ namespace Pellwick.Events.Boards;
 /// </summary>
 public sealed class SingleBoardMergePopupProgressController : Node
 {
-    public const float ItemWidth = 85,
+    public const float ItemWidth = MergeSingleBoardPopupProgressItem.ItemSize,
         ItemSpacing = 30,
         Stride = ItemWidth + ItemSpacing;
-    const float StripHeight = 110,
+    const float StripHeight = 130,
         TrackHeight = 22;
 
     public float scrollDuration = 0.3f,
@@ -25,38 +25,19 @@ public sealed class SingleBoardMergePopupProgressController : Node
     readonly Node content = new("Content");
     readonly Box imgDi = new(Palette.Ink.WithAlpha(0.18f), Box.Round);
     readonly Box imgProgress = new(Palette.Gold, Box.Round);
-    readonly List<ProgressItem> _items = [];
+    readonly List<MergeSingleBoardPopupProgressItem> _items = [];
     readonly List<string> _chessKeys = [];
     Sequence? _progressSeq,
         _scaleSeq,
         _vfxSeq;
-    ProgressItem? _animatingItem;
+    MergeSingleBoardPopupProgressItem? _animatingItem;
     int _highestUnlockedIndex = -1;
 
-    /// <summary>One level's icon: its dark picture until it is found, then its light one.</summary>
-    public sealed class ProgressItem : Node
-    {
-        public Picture imgDark { get; } = new(null, ItemWidth) { Color = Palette.Ink.WithAlpha(0.55f) };
-        public Picture imgLight { get; } = new(null, ItemWidth);
-
-        public ProgressItem()
-        {
-            Size = new(ItemWidth, ItemWidth);
-            Add(new Box(Palette.Cream, 26).Sized(ItemWidth + 8));
-            Add(imgDark);
-            Add(imgLight);
-        }
-
-        public bool IsLight => imgLight.Active;
-
-        public void ShowLight(bool light) => (imgLight.Active, imgDark.Active) = (light, !light);
-    }
-
-    public SingleBoardMergePopupProgressController(float width = 900)
+    public SingleBoardMergePopupProgressController(float width = 900, float height = StripHeight)
     {
         Name = "ProgressStrip";
-        Size = new(width, StripHeight);
-        scroll.Sized(width, StripHeight);
+        Size = new(width, height);
+        scroll.Sized(width, height);
         scroll.DragBegan += () => content.KillTweens();
         content.Add(imgDi.At(Anchor.Left));
         content.Add(imgProgress.At(Anchor.Left));
@@ -66,7 +47,7 @@ public sealed class SingleBoardMergePopupProgressController : Node
 
     public int ItemCount => _items.Count;
 
-    public ProgressItem GetItem(int index) => _items[index];
+    public MergeSingleBoardPopupProgressItem GetItem(int index) => _items[index];
 
     public string GetChessKey(int index) => _chessKeys[index];
 
@@ -76,12 +57,21 @@ public sealed class SingleBoardMergePopupProgressController : Node
 
     public float FillWidth => imgProgress.Size.X;
 
-    /// <summary>The main chains' levels, each found or not, with the pictures that the caller gives for an entry.</summary>
+    Func<string, Sprite?> itemSprite = _ => null;
+
+    /// <summary>The items' pictures, by handbook entry.</summary>
+    public void SetItemSprites(Func<string, Sprite?> getter) => itemSprite = getter;
+
+    /// <summary>
+    /// An icon for each level of the main chains, found or not, on the slot pictures given by position (the last
+    /// serves the rest).
+    /// </summary>
     public void Init(
-        IEnumerable<BookChainInfo> chains,
+        IReadOnlyList<BookChainInfo> chains,
         Func<string, bool> isUnlocked,
-        Func<string, Sprite?> sprites,
-        bool focusUnlocked = false
+        IReadOnlyList<Sprite?> darkSprites,
+        IReadOnlyList<Sprite?> lightSprites,
+        bool focusUnlocked
     )
     {
         Release();
@@ -99,20 +89,22 @@ public sealed class SingleBoardMergePopupProgressController : Node
         scroll.ScrollTo(0);
         _highestUnlockedIndex = _chessKeys.FindLastIndex(key => isUnlocked(key));
         var count = _chessKeys.Count;
-        content.Size = new(ItemWidth * count + ItemSpacing * (count - 1), StripHeight);
+        content.Size = new(ItemWidth * count + ItemSpacing * (count - 1), Size.Y);
         imgDi.Size = new(Stride * (count - 1) + ItemWidth / 2, TrackHeight);
         imgProgress.Size = new(FillTarget(_highestUnlockedIndex), TrackHeight);
         foreach (var (index, key) in _chessKeys.Index())
         {
-            var item = new ProgressItem { Name = "Level" + (index + 1) };
-            item.imgDark.Sprite = item.imgLight.Sprite = sprites(key);
-            item.ShowLight(isUnlocked(key));
+            var item = new MergeSingleBoardPopupProgressItem(key);
+            item.SetInfo(Pick(darkSprites, index), Pick(lightSprites, index), itemSprite(key), isUnlocked(key));
             content.Add(item.At(Anchor.Left, GetItemCenterX(index), 0));
             _items.Add(item);
         }
         if (focusUnlocked && _highestUnlockedIndex >= 0)
             ScrollToItemIfNeeded(_highestUnlockedIndex, 0);
     }
+
+    static Sprite? Pick(IReadOnlyList<Sprite?> sprites, int index) =>
+        sprites.Count == 0 ? null : sprites[Math.Min(index, sprites.Count - 1)];
 
     static float FillTarget(int highest) => highest < 0 ? 0 : Stride * highest + ItemWidth / 2;
 
@@ -136,14 +128,14 @@ public sealed class SingleBoardMergePopupProgressController : Node
             return;
         FinishSwap();
         _highestUnlockedIndex = Math.Max(_highestUnlockedIndex, index);
-        foreach (var earlier in _items.Take(index).Where(item => !item.IsLight))
+        foreach (var earlier in _items.Take(index).Where(item => !item.IsUnlocked))
         {
-            earlier.ShowLight(true);
+            ShowLight(earlier, true);
             earlier.imgLight.UniformScale = 1;
         }
         ScrollToItemIfNeeded(index, scrollDuration);
         var item = _items[index];
-        item.ShowLight(false);
+        ShowLight(item, false);
         (item.imgDark.UniformScale, item.imgLight.UniformScale) = (1, 1);
 
         _progressSeq?.Kill();
@@ -163,7 +155,7 @@ public sealed class SingleBoardMergePopupProgressController : Node
             .Append(item.imgDark.ScaleTo(darkShrinkScale, darkShrinkDuration, Ease.Linear))
             .AppendCallback(() =>
             {
-                item.ShowLight(true);
+                ShowLight(item, true);
                 item.imgLight.UniformScale = darkShrinkScale;
             })
             .Append(item.imgLight.ScaleTo(1, lightGrowDuration, Ease.Linear))
@@ -177,13 +169,16 @@ public sealed class SingleBoardMergePopupProgressController : Node
             });
     }
 
+    static void ShowLight(MergeSingleBoardPopupProgressItem item, bool light) =>
+        (item.imgLight.Active, item.imgDark.Active) = (light, !light);
+
     void FinishSwap()
     {
         _scaleSeq?.Kill();
         _scaleSeq = null;
         if (_animatingItem is { } item)
         {
-            item.ShowLight(true);
+            ShowLight(item, true);
             (item.imgDark.UniformScale, item.imgLight.UniformScale) = (1, 1);
         }
         _animatingItem = null;

@@ -48,6 +48,11 @@ internal static class MergeSingleBoardArt
 
     public static string Handbook => Root + "handbook";
 
+    /// <summary>The strip's slot behind a level not yet found, and behind one found.</summary>
+    public static string StripDark(string theme) => $"{Root}{Folder(theme)}/strip-dark";
+
+    public static string StripLight(string theme) => $"{Root}{Folder(theme)}/strip-light";
+
     /// <summary>Every sprite name that a theme's tables use, to the picture it shows.</summary>
     public static Dictionary<string, string> Pictures(string theme)
     {

@@ -98,11 +98,16 @@ internal sealed partial class MergeSingleBoardPopup : Popup, IMergeSingleBoardPo
         Refresh();
         RefreshGrantArea();
         if (_instance is { } strip && !strip.IsActivityEndedForUi() && strip.GetConfig() is { } config)
+        {
+            progressController.SetItemSprites(key => _gameView.GetChessSprite(key));
             progressController.Init(
                 config.GetBookChains(),
                 strip.IsBookChessUnlocked,
-                key => _gameView.GetChessSprite(key)
+                [Sprites.Get(MergeSingleBoardArt.StripDark(ThemeName))],
+                [Sprites.Get(MergeSingleBoardArt.StripLight(ThemeName))],
+                focusUnlocked: false
             );
+        }
         f_imgFly.Active = false;
         objDebug.Active = false;
         _gameView.SetMergeHintNoMatchFallback(OnMergeHintFallbackToGuideHand);

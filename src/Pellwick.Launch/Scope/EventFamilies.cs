@@ -1,4 +1,7 @@
+using Pellwick.Events.CoinDash;
 using Pellwick.Events.CoinLadder;
+using Pellwick.Events.CoinRace;
+using Pellwick.Events.CozyRenovation;
 using Pellwick.Events.DailyRewards;
 using Pellwick.Events.EventPass;
 using Pellwick.Events.FlamingFrenzy;
@@ -33,6 +36,7 @@ internal static class EventFamilies
             PinataScoreFamily.Describe(),
             ScoreStageFamily.Describe(),
             MoonlitStoriesFamily.Describe(),
+            CozyRenovationFamily.Describe(),
             TwentyFourHourTaskFamily.Describe(),
             SmileOrderFamily.Describe(),
             FlamingFrenzyFamily.Describe(),
@@ -45,6 +49,8 @@ internal static class EventFamilies
             RoundDuelFamily.Describe(),
             MergeMultiBoardFamily.Describe(),
             MergeSingleBoardFamily.Describe(),
+            CoinRaceFamily.Describe(),
+            CoinDashFamily.Describe(),
         ];
 
     public static List<EventService> CreateServices() => [MergeBattlePassService.Describe()];
