@@ -40,6 +40,13 @@ public sealed class MergeSingleBoardUiService : IService
             return null;
         if (GetAtlasSprite(name) is { } themed)
             return themed;
+        // Before the atlas is there, the theme's own names still find their pictures rather than the board's.
+        if (
+            _themeAtlas is null
+            && MergeSingleBoardArt.Pictures(ResolveActiveWrapperName()).GetValueOrDefault(name) is { } path
+            && Sprites.TryGet(path, out var own)
+        )
+            return own;
         return Services.Find<IMergeSpriteGetService>()?.GetSpriteByName(name);
     }
 
