@@ -45,14 +45,14 @@ internal sealed partial class MergeMultiBoardUiService : IService
 
     async Task LoadAtlas(int load, TaskCompletionSource done)
     {
-        AssetHandle<Node>? loaded = null;
+        AssetHandle<Template>? loaded = null;
         try
         {
-            loaded = ResLoader.LoadAssetAsync<Node>(AtlasLocation, Packages.ActivityName);
-            var asset = await loaded;
+            loaded = ResLoader.LoadAssetAsync<Template>(AtlasLocation, Packages.ActivityName);
+            var template = await loaded;
             if (generation != load)
                 return;
-            if (asset is not MultiBoardAtlas found)
+            if (template?.Instantiate() is not MultiBoardAtlas found)
                 throw new InvalidOperationException(
                     $"{AtlasLocation} could not be loaded from {Packages.ActivityName}."
                 );

@@ -1,10 +1,13 @@
 using Pellwick.Events.CoinDash;
 using Pellwick.Events.CoinLadder;
 using Pellwick.Events.CoinRace;
+using Pellwick.Events.CozyRenovation;
 using Pellwick.Events.DailyRewards;
 using Pellwick.Events.EventPass;
 using Pellwick.Events.FlamingFrenzy;
 using Pellwick.Events.LadderOrder;
+using Pellwick.Events.MergeMultiBoard;
+using Pellwick.Events.MergeSingleBoard;
 using Pellwick.Events.MoleChest;
 using Pellwick.Events.MoonlitStories;
 using Pellwick.Events.PinataScore;
@@ -33,6 +36,7 @@ internal static class EventFamilies
             PinataScoreFamily.Describe(),
             ScoreStageFamily.Describe(),
             MoonlitStoriesFamily.Describe(),
+            CozyRenovationFamily.Describe(),
             TwentyFourHourTaskFamily.Describe(),
             SmileOrderFamily.Describe(),
             FlamingFrenzyFamily.Describe(),
@@ -43,6 +47,8 @@ internal static class EventFamilies
             ThreeChoiceOrderFamily.Describe(),
             TournamentFamily.Describe(),
             RoundDuelFamily.Describe(),
+            MergeMultiBoardFamily.Describe(),
+            MergeSingleBoardFamily.Describe(),
             CoinRaceFamily.Describe(),
             CoinDashFamily.Describe(),
         ];
