@@ -336,10 +336,13 @@ internal sealed partial class MergeMultiBoardPopup : Popup, IMergeMultiBoardPopu
         ResetProgressLocks();
         if (instance?.ActivityConfig is not { } config)
             return;
+        progressController.SetItemSprites(Services.Get<MergeMultiBoardUiService>().GetChessSprite);
         progressController.Init(
             config.BookChains,
             IsProgressChessDiscovered,
-            Services.Get<MergeMultiBoardUiService>().GetChessSprite
+            [Sprites.Get(MultiBoardArt.Folder + "strip-dark")],
+            [Sprites.Get(MultiBoardArt.Folder + "strip-light")],
+            focusUnlocked: false
         );
         for (var index = 0; index < progressController.ItemCount; index++)
         {

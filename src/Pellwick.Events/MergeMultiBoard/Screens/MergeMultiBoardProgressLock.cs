@@ -20,7 +20,7 @@ internal sealed class MergeMultiBoardProgressLock : Node
     bool darkVisible,
         lightVisible;
 
-    public MergeMultiBoardProgressLock(SingleBoardMergePopupProgressController.ProgressItem progressItem)
+    public MergeMultiBoardProgressLock(MergeSingleBoardPopupProgressItem progressItem)
     {
         this.progressItem = progressItem;
         Name = "Lock";
@@ -54,7 +54,7 @@ internal sealed class MergeMultiBoardProgressLock : Node
         lockAnimator.Enabled = false;
     }
 
-    readonly SingleBoardMergePopupProgressController.ProgressItem progressItem;
+    readonly MergeSingleBoardPopupProgressItem progressItem;
 
     /// <summary>The lock is set, and the item's own look kept to give back.</summary>
     public bool IsLocked { get; private set; }
