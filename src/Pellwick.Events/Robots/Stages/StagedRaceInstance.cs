@@ -6,7 +6,10 @@ namespace Pellwick.Events.Robots.Stages;
 /// player has seen it; a win then moves to the next stage, a loss races the same one again against a new field.
 /// A family says how it stores its record, ranks its field and reads its tables.
 /// </summary>
-public abstract partial class StagedRaceInstance<TRecord> : ActivityInstanceBase, IGenerateEndActivityStatusProvider
+public abstract partial class StagedRaceInstance<TRecord>
+    : ActivityInstanceBase,
+        IGenerateEndActivityStatusProvider,
+        IRobotField
     where TRecord : class, IStagedRaceRecord
 {
     TRecord? record;
@@ -54,6 +57,8 @@ public abstract partial class StagedRaceInstance<TRecord> : ActivityInstanceBase
     public TRecord? GetUserData() => record;
 
     public ActivityBotSingleData? GetPlayerData() => player;
+
+    public IReadOnlyList<ActivityBotSingleData> Racers => record?.ActivityBots ?? [];
 
     public IReadOnlyList<CoinRoundMeta>? GetTaskMetas() => tables.Stages.Count == 0 ? null : tables.Stages;
 
