@@ -167,8 +167,6 @@ public abstract partial class StagedRaceInstance<TRecord>
     /// <summary>A lost race waits for its result to be seen; an empty reward list is a win.</summary>
     public bool HasLostRoundToShow() => record is { IsRoundSettled: true, PendingRewards: null };
 
-    /// <summary>A won race waits for its result to be seen.</summary>
-    public bool HasWonRoundToShow() => record is { IsRoundSettled: true, PendingRewards: not null };
 
     public void MarkStartPopupShown()
     {
