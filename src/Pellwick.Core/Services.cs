@@ -52,6 +52,18 @@ public static class Services
             instances.TryGetValue(key, out var old) && !ReferenceEquals(old, instance) ? old : null;
     }
 
+    /// <summary>
+    /// Stores a service that is registered already also under an interface of its that is no service itself, so that
+    /// callers can find it by that interface. Destroying it by that interface destroys it.
+    /// </summary>
+    public static void RegisterAs<TInterface>(IService instance)
+        where TInterface : class
+    {
+        if (instance is not TInterface)
+            throw new ArgumentException($"{instance.GetType().FullName} is no {typeof(TInterface).FullName}.");
+        instances[typeof(TInterface)] = instance;
+    }
+
     public static void RegisterSpecificClass<TInterface, TClass>()
         where TClass : TInterface, IService => implementations[typeof(TInterface)] = typeof(TClass);
 

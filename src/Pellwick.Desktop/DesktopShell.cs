@@ -12,12 +12,17 @@ internal sealed unsafe class DesktopShell : Shell
         set => SDL_SetClipboardText(value);
     }
 
+    /// <summary>The display's rate as its ratio gives it, divided in double precision.</summary>
     public override float RefreshRate
     {
         get
         {
             var mode = SDL_GetCurrentDisplayMode(SDL_GetPrimaryDisplay());
-            return mode is not null && mode->refresh_rate > 0 ? mode->refresh_rate : base.RefreshRate;
+            if (mode is null)
+                return base.RefreshRate;
+            if (mode->refresh_rate_numerator > 0 && mode->refresh_rate_denominator > 0)
+                return (float)((double)mode->refresh_rate_numerator / mode->refresh_rate_denominator);
+            return mode->refresh_rate > 0 ? mode->refresh_rate : base.RefreshRate;
         }
     }
 

@@ -154,7 +154,9 @@ internal sealed unsafe class WindowHost : GameHost
             }
         );
 
-    // The swap usually keeps the pace. This is for the displays and drivers where it does not wait.
+    // The swap usually keeps the pace: its interval is 1, so the window presents in step with the display. This is
+    // for the displays and drivers where it does not wait. A target above the display's rate (twice it, on a display
+    // of 90 or 144 Hz) is the engine's pacing with vertical sync off; the window shows no more than the display can.
     void WaitForNextFrame()
     {
         if (App.IsPaused)
@@ -162,7 +164,8 @@ internal sealed unsafe class WindowHost : GameHost
             SDL_WaitEventTimeout(null, MinimisedPollMilliseconds);
             return;
         }
-        var rate = App.TargetFrameRate > 0 ? App.TargetFrameRate : App.Shell.RefreshRate;
+        var display = App.Shell.RefreshRate;
+        var rate = App.TargetFrameRate > 0 ? Math.Min(App.TargetFrameRate, display) : display;
         var early = TimeSpan.FromSeconds(1 / rate) - Stopwatch.GetElapsedTime(lastFrame);
         if (early > TimeSpan.FromMilliseconds(1))
             SDL_DelayNS((ulong)early.TotalNanoseconds);

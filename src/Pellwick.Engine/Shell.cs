@@ -7,7 +7,9 @@ public class Shell
     public List<(string Title, string Body)> Notified { get; } = [];
 
     public virtual string Clipboard { get; set; } = "";
-    public virtual float RefreshRate => 60;
+
+    /// <summary>The display's refresh rate in Hz; without a window, the device fact "display.refresh-rate" (60).</summary>
+    public virtual float RefreshRate => Settings.Get("display.refresh-rate", 60f);
 
     /// <summary>Call <see cref="App.OpenUrl"/>, which checks the address first.</summary>
     protected internal virtual void Open(Uri address) => Opened.Add(address);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Pellwick.Game.Home.Scene;
+using Pellwick.Game.Platform.Telemetry;
 using Pellwick.Launch.Assets;
 using Pellwick.Launch.Modules;
 using Pellwick.Launch.Scope;
@@ -28,11 +29,18 @@ internal sealed class MergeLauncher(LaunchEnv env, Action? onSuccess = null)
         return launcher;
     }
 
-    // On a display that is no multiple of 60 Hz, the game follows the display.
-    static void SetupTargetFrameRate()
+    /// <summary>
+    /// On a display whose rounded rate is a multiple of 60 (0 counts as one) the game aims at 60; on any
+    /// other it aims at twice the display, and means to show the display's own rate (144 Hz: 288 and 144).
+    /// </summary>
+    internal static void SetupTargetFrameRate()
     {
-        var display = (int)MathF.Round(App.Shell.RefreshRate);
-        App.TargetFrameRate = display % UsualFrameRate == 0 ? UsualFrameRate : display;
+        // A target above the display's rate is the engine's pacing alone: the desktop window still presents in step
+        // with the display (its swap interval stays 1), so that it does not tear.
+        var display = (int)MathF.Round(App.Shell.RefreshRate, MidpointRounding.ToEven);
+        var multiple = display % UsualFrameRate == 0;
+        App.TargetFrameRate = multiple ? UsualFrameRate : 2 * display;
+        PerformanceFrameRateSettings.EffectiveTargetFps = multiple ? UsualFrameRate : display;
     }
 
     void AddLaunchModules()

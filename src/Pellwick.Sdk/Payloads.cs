@@ -32,14 +32,59 @@ public class BindEvent
     public string? phoneNumber;
 }
 
-/// <summary>One payment: the product, who pays, the game's own order index, and what the store passes on to the server.</summary>
-public sealed class PayEvent
+/// <summary>
+/// Makes one payment's record; <see cref="Build"/> hands back the record itself, so a record serves one
+/// call.
+/// </summary>
+public sealed class PayEventBuilder
 {
-    public string? prodId;
-    public string? userId;
-    public string? gameOrderId;
-    public string? serverAppInfo;
-    public string? chargeService;
+    readonly PayEvent record = new();
+
+    public PayEventBuilder SetUserId(string? id) => With(() => record.userId = id);
+
+    public PayEventBuilder SetProductId(string? id) => With(() => record.productId = id);
+
+    public PayEventBuilder SetProductName(string? name) => With(() => record.productName = name);
+
+    public PayEventBuilder SetProductCount(string? count) => With(() => record.productCount = count);
+
+    public PayEventBuilder SetChargeService(string? service) => With(() => record.chargeService = service);
+
+    public PayEventBuilder SetGameOrderId(string? id) => With(() => record.gameOrderId = id);
+
+    public PayEventBuilder SetServerAppInfo(string? info) => With(() => record.serverAppInfo = info);
+
+    public PayEventBuilder SetGameId(string? id) => With(() => record.gameId = id);
+
+    public PayEventBuilder SetProductPrice(string? price) => With(() => record.productPrice = price);
+
+    public PayEventBuilder SetExtraParams(string? extra) => With(() => record.extraParams = extra);
+
+    public PayEvent Build() => record;
+
+    PayEventBuilder With(Action set)
+    {
+        set();
+        return this;
+    }
+
+    /// <summary>
+    /// One payment: who pays, the product, the channel, the game's own order index and what the store passes on to the
+    /// server. The ten keys are written in this order, and the game leaves name, count, game id, price and extra null.
+    /// </summary>
+    public sealed class PayEvent
+    {
+        public string? userId;
+        public string? productId;
+        public string? productName;
+        public string? productCount;
+        public string? chargeService;
+        public string? gameOrderId;
+        public string? serverAppInfo;
+        public string? gameId;
+        public string? productPrice;
+        public string? extraParams;
+    }
 }
 
 /// <summary>The login type names that the library knows, compared exactly.</summary>

@@ -33,6 +33,52 @@ public sealed class ServicePayloadTests : GameTest
     }
 
     [Fact]
+    public void APayWritesItsTenKeysInTheirOrderAndTheBuilderHandsBackItsOwnRecord()
+    {
+        var builder = new PayEventBuilder();
+        var record = builder
+            .SetExtraParams("x")
+            .SetProductPrice("4.99")
+            .SetGameId("g")
+            .SetServerAppInfo("proj_uid=1;proj_country_code=GB")
+            .SetGameOrderId("o")
+            .SetChargeService("googleiab.global.app")
+            .SetProductCount("1")
+            .SetProductName("Gems")
+            .SetProductId("gems_80")
+            .SetUserId("u")
+            .Build();
+        Assert.Same(record, builder.Build());
+        NativeInterface.Pay(record, null);
+        NativeInterface.Pay(new PayEventBuilder().Build(), null);
+        Assert.Equal(
+            "{\"userId\":\"u\",\"productId\":\"gems_80\",\"productName\":\"Gems\",\"productCount\":\"1\","
+                + "\"chargeService\":\"googleiab.global.app\",\"gameOrderId\":\"o\","
+                + "\"serverAppInfo\":\"proj_uid=1;proj_country_code=GB\",\"gameId\":\"g\",\"productPrice\":\"4.99\","
+                + "\"extraParams\":\"x\"}",
+            java.Calls[0].Args[0]
+        );
+        Assert.Equal(("pay", "PayResult"), (java.Calls[0].Method, java.Calls[0].Args[^1]));
+        Assert.Equal(
+            "{\"userId\":null,\"productId\":null,\"productName\":null,\"productCount\":null,\"chargeService\":null,"
+                + "\"gameOrderId\":null,\"serverAppInfo\":null,\"gameId\":null,\"productPrice\":null,\"extraParams\":null}",
+            java.Calls[1].Args[0]
+        );
+    }
+
+    [Theory]
+    [InlineData("auto", "")]
+    [InlineData("Auto", "Auto")]
+    [InlineData("auto ", "auto ")]
+    public void APayWithTheChargeServiceAutoSendsItEmptyAndLeavesTheRecordChanged(string given, string sent)
+    {
+        var record = new PayEventBuilder().SetChargeService(given).Build();
+        NativeInterface.Pay(record, null);
+        Assert.Equal(sent, JObject.Parse((string)java.Calls[0].Args[0]!).Value<string>("chargeService"));
+        Assert.Equal(sent, record.chargeService);
+    }
+
+    [Fact]
     public void AnAgeCheckSendsOnlyTheThresholdsGiven()
     {
         NativeInterface.CheckAgeRange(new AgeRangeTypeBuilder().SetThreshold1(13).Build(), null);

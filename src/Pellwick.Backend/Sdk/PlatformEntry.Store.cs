@@ -44,17 +44,17 @@ public sealed partial class PlatformEntry
         {
             request = null;
         }
-        if (request is not { prodId.Length: > 0, gameOrderId.Length: > 0 })
+        if (request is not { productId.Length: > 0, gameOrderId.Length: > 0 })
         {
             Answer(callbackId, Failure(FailCode, "the payment request could not be read"));
             return;
         }
         var product = Config
             .GetMetas<IAPInfoPurchaseInfoMeta>()
-            .FirstOrDefault(row => row.PurchaseID == request.prodId);
+            .FirstOrDefault(row => row.PurchaseID == request.productId);
         if (product is null)
         {
-            Answer(callbackId, Failure(FailCode, $"the store has no product {request.prodId}"));
+            Answer(callbackId, Failure(FailCode, $"the store has no product {request.productId}"));
             return;
         }
         PayDialog.Open(product.PurchaseID, product.USDPrice, choice => Settle(choice, request, callbackId));
@@ -66,7 +66,7 @@ public sealed partial class PlatformEntry
         {
             case PayDialog.Choice.Pay:
                 var delivery = new Delivery(
-                    request.prodId!,
+                    request.productId!,
                     "desk-" + RandomNumberGeneratorText(),
                     request.gameOrderId!,
                     request.userId ?? ""
@@ -154,7 +154,7 @@ public sealed partial class PlatformEntry
 
     sealed class PayRequest
     {
-        public string? prodId { get; set; }
+        public string? productId { get; set; }
         public string? userId { get; set; }
         public string? gameOrderId { get; set; }
     }

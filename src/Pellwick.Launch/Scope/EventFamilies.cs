@@ -1,15 +1,22 @@
+using Pellwick.Events.CoinDash;
 using Pellwick.Events.CoinLadder;
+using Pellwick.Events.CoinRace;
 using Pellwick.Events.CozyRenovation;
 using Pellwick.Events.DailyRewards;
+using Pellwick.Events.EventPass;
 using Pellwick.Events.FlamingFrenzy;
 using Pellwick.Events.LadderOrder;
+using Pellwick.Events.MergeMultiBoard;
+using Pellwick.Events.MergeSingleBoard;
 using Pellwick.Events.MoleChest;
 using Pellwick.Events.MoonlitStories;
 using Pellwick.Events.PinataScore;
+using Pellwick.Events.RoundDuel;
 using Pellwick.Events.ScoreStage;
 using Pellwick.Events.Smile;
 using Pellwick.Events.TemplateEvent;
 using Pellwick.Events.ThreeChoiceOrder;
+using Pellwick.Events.Tournament;
 using Pellwick.Events.TwentyFourHourTask;
 using Pellwick.Events.WeeklyTask;
 
@@ -38,7 +45,13 @@ internal static class EventFamilies
             MoleChestFamily.DescribeNew(),
             WeeklyTaskFamily.Describe(),
             ThreeChoiceOrderFamily.Describe(),
+            TournamentFamily.Describe(),
+            RoundDuelFamily.Describe(),
+            MergeMultiBoardFamily.Describe(),
+            MergeSingleBoardFamily.Describe(),
+            CoinRaceFamily.Describe(),
+            CoinDashFamily.Describe(),
         ];
 
-    public static List<EventService> CreateServices() => [];
+    public static List<EventService> CreateServices() => [MergeBattlePassService.Describe()];
 }

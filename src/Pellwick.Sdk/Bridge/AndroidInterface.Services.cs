@@ -136,6 +136,6 @@ partial class AndroidInterface
     }
 
     /// <summary>The callback id goes as a second plain text.</summary>
-    public override void Charge(PayEvent payEvent, Action<string>? callback) =>
+    public override void Charge(PayEventBuilder.PayEvent payEvent, Action<string>? callback) =>
         SdkOperations.Run(nameof(Charge), callback, SdkJson.Write(payEvent));
 }

@@ -185,8 +185,13 @@ public sealed partial class AndroidInterface : ISDKInterface
     public override void GetStoreRegion(Action<string>? callback) =>
         SdkOperations.Run(nameof(GetStoreRegion), callback);
 
-    public override void Pay(PayEvent payEvent, Action<string>? callback) =>
+    /// <summary>A charge service of exactly "auto" goes as empty text, changed in the caller's record too.</summary>
+    public override void Pay(PayEventBuilder.PayEvent payEvent, Action<string>? callback)
+    {
+        if (payEvent.chargeService == SDKType.AUTO)
+            payEvent.chargeService = "";
         SdkOperations.Run(nameof(Pay), callback, SdkJson.Write(payEvent));
+    }
 
     public override void GetLocalProductInfo(Action<string>? callback) =>
         SdkOperations.Run(nameof(GetLocalProductInfo), callback);

@@ -183,12 +183,14 @@ partial class ISDKInterface
 
     public virtual void LogoutChannel(LoginEvent logoutEvent, Action<string>? callback) => throw Unsupported();
 
-    public virtual void Charge(PayEvent payEvent, Action<string>? callback) => throw Unsupported();
+    public virtual void Charge(PayEventBuilder.PayEvent payEvent, Action<string>? callback) => throw Unsupported();
 
-    public virtual void MicroPayment(PayEvent payEvent, Action<string>? callback) => throw Unsupported();
+    public virtual void MicroPayment(PayEventBuilder.PayEvent payEvent, Action<string>? callback) =>
+        throw Unsupported();
 
-    public virtual void WxMinigameiOSOfficialPay(PayEvent payEvent, Action<string>? callback) => throw Unsupported();
+    public virtual void WxMinigameiOSOfficialPay(PayEventBuilder.PayEvent payEvent, Action<string>? callback) =>
+        throw Unsupported();
 
-    public virtual void WxMinigameiOSCustomerServicePay(PayEvent payEvent, Action<string>? callback) =>
+    public virtual void WxMinigameiOSCustomerServicePay(PayEventBuilder.PayEvent payEvent, Action<string>? callback) =>
         throw Unsupported();
 }

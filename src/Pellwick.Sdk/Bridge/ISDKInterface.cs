@@ -77,7 +77,7 @@ public abstract partial class ISDKInterface
 
     public virtual string? GetCustomKeyValue(string key, string defaultValue) => throw Unsupported();
 
-    public virtual void Pay(PayEvent payEvent, Action<string>? callback) => throw Unsupported();
+    public virtual void Pay(PayEventBuilder.PayEvent payEvent, Action<string>? callback) => throw Unsupported();
 
     public virtual void GetLocalProductInfo(Action<string>? callback) => throw Unsupported();
 

@@ -137,5 +137,6 @@ partial class NativeInterface
     public static void LogoutChannel(LoginEvent logoutEvent, Action<string>? callback) =>
         Sdk.LogoutChannel(logoutEvent, callback);
 
-    public static void Charge(PayEvent payEvent, Action<string>? callback) => Sdk.Charge(payEvent, callback);
+    public static void Charge(PayEventBuilder.PayEvent payEvent, Action<string>? callback) =>
+        Sdk.Charge(payEvent, callback);
 }

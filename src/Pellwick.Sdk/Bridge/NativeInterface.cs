@@ -111,7 +111,7 @@ public static partial class NativeInterface
         Sdk.GetCustomKeyValue(key, defaultValue);
 
     /// <summary>Asks the store to take a payment; the answer says whether it was paid, and the purchase comes by the delivery listener.</summary>
-    public static void Pay(PayEvent payEvent, Action<string>? callback) => Sdk.Pay(payEvent, callback);
+    public static void Pay(PayEventBuilder.PayEvent payEvent, Action<string>? callback) => Sdk.Pay(payEvent, callback);
 
     /// <summary>The store's products with their prices in the player's currency.</summary>
     public static void GetLocalProductInfo(Action<string>? callback) => Sdk.GetLocalProductInfo(callback);

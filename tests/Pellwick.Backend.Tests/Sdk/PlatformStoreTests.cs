@@ -98,12 +98,7 @@ public sealed class PlatformStoreTests : GameTest
     {
         string? got = null;
         NativeInterface.Pay(
-            new()
-            {
-                prodId = "gems_500",
-                userId = "1",
-                gameOrderId = "order-1",
-            },
+            new PayEventBuilder().SetProductId("gems_500").SetUserId("1").SetGameOrderId("order-1").Build(),
             text => got = text
         );
         Host.Run(0.5);

@@ -69,6 +69,21 @@ public sealed class SkeletonTests : IDisposable
         Assert.True(entry.IsComplete);
     }
 
+    [Fact]
+    public void SampledPartsHoldOverWhatPlaysAfterEachPoseAndTheOthersFollowTheTrack()
+    {
+        figure.SetAnimation(0, "change", false);
+        figure.Posed += held => held.Sample("old_loop", 0.5f, ["body"]);
+        figure.Advance(0.5f);
+        Assert.Equal(20, Turn(), 0.01);
+        Assert.Equal(15, figure.SlotWorldPosition("body")!.Value.Y, 0.01);
+
+        Assert.False(figure.Sample("missing", 0));
+        Assert.True(figure.Sample("new_reaction", 0));
+        Assert.Equal("bow", figure.SlotSprite("hat"));
+        Assert.Equal(-20, Turn(), 0.01);
+    }
+
     // The body's turn, read off where the hat's joint stands.
     float Turn()
     {

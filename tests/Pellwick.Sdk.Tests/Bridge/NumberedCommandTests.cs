@@ -76,9 +76,10 @@ public sealed class NumberedCommandTests : GameTest
     [Fact]
     public void AChargeSendsItsCallbackIdAsASecondPlainText()
     {
-        NativeInterface.Charge(new() { prodId = "gems_80" }, null);
+        NativeInterface.Charge(new PayEventBuilder().SetProductId("gems_80").SetChargeService("auto").Build(), null);
         var (method, args) = Assert.Single(java.Calls);
         Assert.Equal(("charge", "ChargeResult"), (method, (string?)args[1]));
-        Assert.Equal("gems_80", JObject.Parse((string)args[0]!).Value<string>("prodId"));
+        var sent = JObject.Parse((string)args[0]!);
+        Assert.Equal(("gems_80", "auto"), (sent.Value<string>("productId"), sent.Value<string>("chargeService")));
     }
 }

@@ -16,6 +16,12 @@ public class Skeleton : Graphic, IAnimated
     /// <summary>An event keyed in an animation, by name.</summary>
     public event Action<TrackEntry, string>? Fired;
 
+    /// <summary>
+    /// After each pose that the tracks give, before the figure is drawn: where a figure keeps some parts of its own
+    /// pose over whatever plays, such as a gauge shown by a part's length.
+    /// </summary>
+    public event Action<Skeleton>? Posed;
+
     /// <summary>Setting it starts over, with the data's default animations playing, each on the track of its layer.</summary>
     public SkeletonData? Data
     {
@@ -98,6 +104,24 @@ public class Skeleton : Graphic, IAnimated
         return entry.IsComplete;
     }
 
+    /// <summary>
+    /// Sets the parts named where an animation has them at a time, or every part it moves when none are named, and
+    /// leaves the rest as posed. False when there is no such animation.
+    /// </summary>
+    public bool Sample(string animation, float time, IReadOnlyCollection<string>? parts = null)
+    {
+        if (Data?.FindAnimation(animation) is not { } clip)
+            return false;
+        foreach (var track in clip.Tracks)
+            if (
+                track.Target.Name is { } part
+                && (parts is null || parts.Contains(part))
+                && bones.TryGetValue(part, out var bone)
+            )
+                bone.PropertyOf(track.Channel)?.Show(track, time, 1);
+        return true;
+    }
+
     public TrackEntry? GetCurrent(int track) => tracks.ElementAtOrDefault(track)?.Current;
 
     public void ClearTrack(int track)
@@ -125,6 +149,8 @@ public class Skeleton : Graphic, IAnimated
         for (var i = 0; i < tracks.Count; i++)
             tracks[i].Advance(seconds);
         PoseLayer.Show(layers);
+        if (Posed is { } posed)
+            Log.Guard(() => posed(this));
     }
 
     void IAnimated.Animate() => Advance((Unscaled ? Time.UnscaledDelta : Time.Delta) * Math.Max(0, TimeScale));

@@ -31,13 +31,17 @@ public sealed class LocalPushStorageModel
     public Dictionary<string, long>? ScheduledFireUtcSecondsMap { get; set; }
 }
 
-/// <summary>Reads and changes the notification record; each change is saved at once.</summary>
+/// <summary>
+/// Reads and changes the notification record; each change is saved at once, as the whole record. In this
+/// record, every map that is missing, in a new record or one that an older game saved with nil maps, is an
+/// empty one, so that each save writes all five maps.
+/// </summary>
 public sealed class LocalPushStorage
 {
     public const string SaveKey = "LocalPush.Key_Local_Push";
     const char DayBannerKeySeparator = ':';
 
-    readonly LocalPushStorageModel model = Storage.Load<LocalPushStorageModel>(SaveKey) ?? new();
+    readonly LocalPushStorageModel model = WithEveryMap(Storage.Load<LocalPushStorageModel>(SaveKey) ?? new());
 
     public bool UserSwitch
     {
@@ -70,11 +74,21 @@ public sealed class LocalPushStorage
             model.LastPopUpShownUtcSeconds = utcSeconds;
         });
 
-    Dictionary<string, int> PopUpCounts => model.PopUpShownCountMap ??= new(StringComparer.Ordinal);
-    Dictionary<int, int> Totals => model.DailyTotalCountMap ??= [];
-    Dictionary<string, int> BannerCounts => model.DailyBannerCountMap ??= [];
-    Dictionary<string, int> Ids => model.ScheduledIdMap ??= [];
-    Dictionary<string, long> FireTimes => model.ScheduledFireUtcSecondsMap ??= [];
+    Dictionary<string, int> PopUpCounts => model.PopUpShownCountMap!;
+    Dictionary<int, int> Totals => model.DailyTotalCountMap!;
+    Dictionary<string, int> BannerCounts => model.DailyBannerCountMap!;
+    Dictionary<string, int> Ids => model.ScheduledIdMap!;
+    Dictionary<string, long> FireTimes => model.ScheduledFireUtcSecondsMap!;
+
+    static LocalPushStorageModel WithEveryMap(LocalPushStorageModel record)
+    {
+        record.PopUpShownCountMap ??= new(StringComparer.Ordinal);
+        record.DailyTotalCountMap ??= [];
+        record.DailyBannerCountMap ??= new(StringComparer.Ordinal);
+        record.ScheduledIdMap ??= new(StringComparer.Ordinal);
+        record.ScheduledFireUtcSecondsMap ??= new(StringComparer.Ordinal);
+        return record;
+    }
 
     /// <summary>Year × 10000 + month × 100 + day.</summary>
     public static int DayKey(DateTime local) => local.Year * 10000 + local.Month * 100 + local.Day;

@@ -116,18 +116,18 @@ public sealed partial class IAPServiceImplement
             ("iap_order_index", orderIndex),
             ("is_backup_pay", Bool(param.IsBackupPay))
         );
-        var payload = new PayEvent
-        {
-            prodId = param.PurchaseId,
-            userId = SDKUserId,
-            gameOrderId = orderIndex,
-            serverAppInfo =
+        var payload = new PayEventBuilder()
+            .SetProductId(param.PurchaseId)
+            .SetUserId(SDKUserId)
+            .SetGameOrderId(orderIndex)
+            .SetServerAppInfo(
                 "proj_uid="
-                + Reporter.GetCommonField("uid")
-                + ";proj_country_code="
-                + Reporter.GetCommonField("country_code"),
-            chargeService = ChargeService,
-        };
+                    + Reporter.GetCommonField("uid")
+                    + ";proj_country_code="
+                    + Reporter.GetCommonField("country_code")
+            )
+            .SetChargeService(ChargeService)
+            .Build();
         paymentInProgressExpireUtcSec = DateTimeHelper.UtcNowSeconds() + PaymentInProgressWindowSeconds;
         var reply = new TaskCompletionSource<PayResult>(TaskCreationOptions.RunContinuationsAsynchronously);
         // The order must be on disk before money can move, or a kill now would leave a paid order without its context.

@@ -20,7 +20,7 @@ public sealed partial class IAPServiceImplement : IAPService
     const string LogTag = "IAPService";
 
     /// <summary>The store's billing channel, as the platform library names it.</summary>
-    const string ChargeService = "google_play";
+    const string ChargeService = "googleiab.global.app";
 
     readonly Dictionary<string, PurchaseProductInfo> productInfoCache = [];
     readonly Dictionary<string, JObject> localizedStoreInfoCache = [];

@@ -1,7 +1,7 @@
 namespace Pellwick.Game.Platform.Telemetry;
 
 /// <summary>The frames of one visit to a screen. A jank is a long frame, more than twice the mean of the three before it.</summary>
-internal sealed class FrameTally(string uiName)
+internal sealed class FrameTally(string uiName, int effectiveTargetFps = PerformanceFrameRateSettings.DefaultFps)
 {
     const float JankSeconds = 1f / 12;
     const float BigJankSeconds = 0.125f;
@@ -12,6 +12,9 @@ internal sealed class FrameTally(string uiName)
     bool skipsNext;
 
     public string UiName => uiName;
+
+    /// <summary>The frame rate the game meant to show when the visit began.</summary>
+    public int EffectiveTargetFps => effectiveTargetFps;
     public float Seconds { get; private set; }
     public int Frames { get; private set; }
     public int Janks { get; private set; }

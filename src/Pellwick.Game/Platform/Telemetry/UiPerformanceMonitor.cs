@@ -33,11 +33,11 @@ public sealed class UiPerformanceMonitor : IService
                 ("duration_ms", (int)MathF.Round(visit.Seconds * 1000)),
                 ("frame_count", visit.Frames),
                 ("avg_fps", $"{visit.Frames / visit.Seconds:F1}"),
-                ("effective_target_fps", App.TargetFrameRate),
+                ("effective_target_fps", visit.EffectiveTargetFps),
                 ("jank_count", visit.Janks),
                 ("big_jank_count", visit.BigJanks)
             );
-        runner.Visit = new(uiName);
+        runner.Visit = new(uiName, PerformanceFrameRateSettings.EffectiveTargetFps);
         runner.Visit.Interrupt();
     }
 

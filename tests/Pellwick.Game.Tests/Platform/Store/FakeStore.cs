@@ -11,6 +11,9 @@ internal sealed class FakeStore : IJavaClass
 {
     public List<string> Payments { get; } = [];
 
+    /// <summary>The pay texts as the store got them, byte for byte.</summary>
+    public List<string> PayTexts { get; } = [];
+
     /// <summary>Run when the game asks to pay, before any answer.</summary>
     public Action? OnPay { get; set; }
 
@@ -34,6 +37,7 @@ internal sealed class FakeStore : IJavaClass
                 );
                 break;
             case "pay":
+                PayTexts.Add((string)args[0]!);
                 Payments.Add(JObject.Parse((string)args[0]!)["gameOrderId"]!.ToString());
                 OnPay?.Invoke();
                 break;

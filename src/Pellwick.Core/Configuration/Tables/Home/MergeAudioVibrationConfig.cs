@@ -57,7 +57,10 @@ public enum VibrationType
     IntensityMedium05,
 }
 
-/// <summary>A moment with a sound or a vibration. Tables store the number: only append.</summary>
+/// <summary>
+/// A moment with a sound or a vibration. Tables store the number: the 199 members shared with the tables' makers keep their numbers, 0 to
+/// 198, and members of our own go after the last, only ever appended.
+/// </summary>
 public enum MergeAudioVibrationConfigAudioVibrationActionName
 {
     MergeBgm,
@@ -121,9 +124,6 @@ public enum MergeAudioVibrationConfigAudioVibrationActionName
     CollectWeeklyStageReward,
     ActivityTokenAdd,
     ActivityStageReward,
-    FlamingFrenzyIgnite,
-    FlamingFrenzyStageUp,
-    FlamingFrenzyTrail,
     PrologueChessMerge,
     ActivityTaskBannerFinished,
     ActivityBannerShow,
@@ -262,4 +262,9 @@ public enum MergeAudioVibrationConfigAudioVibrationActionName
     WeeklyTaskUnlockDailyTask,
     WeeklyTaskTrophyDrop,
     EnergyEndlessSlide,
+
+    // Members of our own, after the shared list's last.
+    FlamingFrenzyIgnite,
+    FlamingFrenzyStageUp,
+    FlamingFrenzyTrail,
 }

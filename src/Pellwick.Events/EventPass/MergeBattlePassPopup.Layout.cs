@@ -1,0 +1,64 @@
+namespace Pellwick.Events.EventPass;
+
+partial class MergeBattlePassPopup
+{
+    const float ListHeight = 1240;
+
+    readonly TimerPill timer = new();
+    readonly KitButton buyButton = Kit.CostButton(null, "", null, 420);
+    readonly Column content = new(14);
+    readonly Node claimBurst = new Node("ClaimBurst").Sized(10);
+    ScrollView scroll = null!;
+    Animator middle = null!;
+    Animator bottom = null!;
+
+    protected override Node Layout()
+    {
+        buyButton.Clicked += OnClickBuy;
+        buyButton.Name = "Buy";
+        scroll = new ScrollView { content }.Sized(MergeBattlePassPopupItem.RowWidth + 20, ListHeight);
+        var buy = new Row(24)
+        {
+            Kit.Small("bp_merge_tip1").LeftAligned(440).With(label => label.Wrap = true),
+            buyButton,
+        }.Named("BuyRow");
+        var vip = new Row(20)
+        {
+            new Picture(MergeBattlePassArt.Crown, 110),
+            Kit.Small("bp_merge_tip2").LeftAligned(560).With(label => label.Wrap = true),
+        }
+            .Named("VipRow")
+            .Hidden();
+        var foot = new Stack { buy, vip }.Sized(MergeBattlePassPopupItem.RowWidth, 140);
+        var list = new Stack { scroll, claimBurst }.Sized(MergeBattlePassPopupItem.RowWidth + 20, ListHeight);
+        middle = list.Add(MergeBattlePassClips.Middle(scroll));
+        bottom = foot.Add(MergeBattlePassClips.Bottom(buy, vip));
+        return new Panel("bp_merge_title", 1080)
+        {
+            timer,
+            new Row(20)
+            {
+                new Picture(MergeBattlePassArt.Host, 180),
+                new SpeechBubble(Align.Left)
+                {
+                    Kit.Small("bp_merge_dialogue").LeftAligned(620).With(l => l.Wrap = true),
+                },
+            },
+            new Row(0)
+            {
+                new Spacer(330),
+                new Stack { new Picture(MergeBattlePassArt.Free, 90), Kit.Caption("bp_merge_free") }.Sized(
+                    MergeBattlePassPopupItemSlot.SlotWidth,
+                    90
+                ),
+                new Spacer(20),
+                new Row(6) { new Picture(MergeBattlePassArt.Crown, 70), Kit.Caption("bp_merge_vip") }.Sized(
+                    MergeBattlePassPopupItemSlot.SlotWidth,
+                    90
+                ),
+            },
+            list,
+            foot,
+        };
+    }
+}

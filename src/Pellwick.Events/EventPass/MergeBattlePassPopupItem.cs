@@ -1,0 +1,104 @@
+using System.Globalization;
+
+namespace Pellwick.Events.EventPass;
+
+/// <summary>One stage of the pass: what reaches it, how far along it is, and its free and paid rewards.</summary>
+internal sealed class MergeBattlePassPopupItem : Stack
+{
+    public const float ProgressAnimDuration = 0.3f;
+    public const float ProgressMaxWidth = 253;
+    public const float RowHeight = 320;
+    public const float RowWidth = 940;
+
+    readonly Label txtDes = Kit.Small();
+    readonly Picture imgTarget = new(null, 120);
+    readonly ProgressBar imgProgress = new(ProgressMaxWidth, 40, Palette.Green);
+    readonly Label txtProgress = Kit.Text("", 34);
+    readonly Label stageNumber = Kit.Numeral("", 40);
+    Tween? progressSeq;
+
+    public MergeBattlePassPopupItem(int index)
+    {
+        Name = "Row" + index;
+        Size = new(RowWidth, RowHeight);
+        imgProgress.Label.Active = false;
+        FreeSlot = new("FreeSlot");
+        PremiumSlot = new("PremiumSlot");
+        Add(Kit.Card().Filling(6));
+        Add(
+            new Row(20)
+            {
+                new Column(6)
+                {
+                    new Stack
+                    {
+                        Kit.Slot(radius: 30).Sized(150),
+                        imgTarget,
+                        new Box(Palette.Berry, Box.Round) { Outline = new(Palette.Ink, 4) }
+                            .Sized(64, 64)
+                            .Holding(stageNumber)
+                            .At(Anchor.TopLeft, -14, 14),
+                    }.Sized(150),
+                    txtDes,
+                    new Stack { imgProgress, txtProgress },
+                }.Sized(300, RowHeight - 20),
+                FreeSlot,
+                PremiumSlot,
+            }
+        );
+    }
+
+    public MergeBattlePassRowInfo? RowInfo { get; private set; }
+    public MergeBattlePassPopupItemSlot FreeSlot { get; }
+    public MergeBattlePassPopupItemSlot PremiumSlot { get; }
+
+    public bool HasPendingReaching => FreeSlot.HasPendingReaching;
+
+    public void SetInfo(MergeBattlePassRowInfo row, Action? onClaimParticle)
+    {
+        RowInfo = row;
+        stageNumber.Text = row.Stage.ToString(CultureInfo.InvariantCulture);
+        txtDes.Text = row.Description;
+        if (row.TargetIcon is { } target)
+            imgTarget.Sprite = target;
+        progressSeq?.Kill();
+        var divisor = Math.Max(row.TargetProgress, 1);
+        var current = Math.Clamp(row.CurrentProgress / (float)divisor, 0, 1);
+        if (row.Animated && row.PreviousProgress != row.CurrentProgress)
+        {
+            imgProgress.Value = Math.Clamp(row.PreviousProgress / (float)divisor, 0, 1);
+            ShowProgress(row.PreviousProgress, row.TargetProgress);
+            progressSeq = imgProgress.FillTo(current, ProgressAnimDuration);
+            txtProgress.Roll(
+                row.PreviousProgress,
+                row.CurrentProgress,
+                ProgressAnimDuration,
+                n => $"{n}/{row.TargetProgress}"
+            );
+        }
+        else
+        {
+            imgProgress.Value = current;
+            ShowProgress(row.CurrentProgress, row.TargetProgress);
+        }
+        FreeSlot.SetInfo(row.FreeSlot, onClaimParticle);
+        PremiumSlot.SetInfo(row.PremiumSlot, onClaimParticle);
+    }
+
+    public void SetVip(bool isVip)
+    {
+        FreeSlot.SetVip(isVip);
+        PremiumSlot.SetVip(isVip);
+    }
+
+    public void PlayReaching()
+    {
+        Feedback.Play(FeedbackName.ActivityMergeBpTierUnlock);
+        FreeSlot.PlayReaching();
+        PremiumSlot.PlayReaching();
+    }
+
+    void ShowProgress(int current, int target) =>
+        txtProgress.Text =
+            current.ToString(CultureInfo.InvariantCulture) + "/" + target.ToString(CultureInfo.InvariantCulture);
+}

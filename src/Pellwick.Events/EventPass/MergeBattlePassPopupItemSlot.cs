@@ -1,0 +1,131 @@
+using System.Globalization;
+using Pellwick.Events.Passes;
+
+namespace Pellwick.Events.EventPass;
+
+/// <summary>
+/// One reward of a stage: its picture and count, a lock while premium is missing, and a claim button while it can be
+/// claimed. Its animator plays the slot's arrival, its claim and its unlocking when premium arrives.
+/// </summary>
+internal sealed class MergeBattlePassPopupItemSlot : Stack
+{
+    public const float SlotWidth = 250;
+    public const string TriggerClaimed = "Claimed";
+    public const string TriggerReached = "Reached";
+    public const string TriggerReachedLock = "Reached_Lock";
+    public const string TriggerNotReached = "NotReached";
+    public const string TriggerReaching = "Reaching";
+    public const string TriggerClaiming = "Claiming";
+    public const string TriggerReachingLockToUnLock = "ReachingLockToUnLock";
+
+    readonly RewardSlot reward = new(null, "", 170);
+    readonly Picture objLock = new("ui/lock", 64);
+    readonly Label moreCount = Kit.Numeral("", 34);
+    readonly Box more;
+    readonly KitButton btnClick;
+    readonly Animator animator;
+    MergeBattlePassSlotInfo? info;
+    Action? onClaimParticle;
+    bool justReached;
+
+    public MergeBattlePassPopupItemSlot(string name)
+    {
+        Name = name;
+        Size = new(SlotWidth, 300);
+        btnClick = Kit.SmallButton("bp_claim_button", OnClickClaim, width: 210);
+        Add(reward.At(0, 52));
+        Add(objLock.At(Anchor.TopRight, -22, -14).Hidden());
+        more = new Box(Palette.Plum, Box.Round) { Outline = new(Palette.Ink, 4) }
+            .Sized(70, 50)
+            .Holding(moreCount);
+        Add(more.At(Anchor.TopLeft, 24, -18).Hidden());
+        Add(btnClick.At(Anchor.Bottom, 0, 0).Hidden());
+        animator = Add(MergeBattlePassClips.Slot(reward, btnClick));
+    }
+
+    /// <summary>Whether the lock shows: a paid slot before premium is bought.</summary>
+    public bool Locked { get; private set; }
+
+    public string? LastTrigger { get; private set; }
+    public Node ClaimButton => btnClick;
+    public MergeBattlePassSlotInfo? Info => info;
+
+    public void SetInfo(MergeBattlePassSlotInfo slot, Action? claimParticle)
+    {
+        (info, onClaimParticle) = (slot, claimParticle);
+        reward.Show(slot.RewardIcon, slot.RewardCount > 0 ? Formats.Count(slot.RewardCount) : "");
+        SetLocked(slot.IsLocked);
+        (more.Active, moreCount.Text) = (
+            slot.MoreRewards > 0,
+            "+" + slot.MoreRewards.ToString(CultureInfo.InvariantCulture)
+        );
+        justReached = slot.State != PassSlotState.NotReached && !slot.WasReachedBefore;
+        reward.IsClaimed = slot.State == PassSlotState.Claimed && slot.RewardIcon is not null && !slot.IsLocked;
+        Trigger(
+            justReached || slot.State == PassSlotState.NotReached ? TriggerNotReached
+            : slot.State == PassSlotState.CanClaim ? (Locked ? TriggerReachedLock : TriggerReached)
+            : TriggerClaimed
+        );
+        UpdateClick();
+    }
+
+    public void PlayReaching()
+    {
+        if (!justReached)
+            return;
+        justReached = false;
+        Trigger(TriggerReaching);
+    }
+
+    public bool HasPendingReaching => justReached;
+
+    public void SetVip(bool isVip)
+    {
+        if (info is null)
+            return;
+        var wasLocked = Locked;
+        info.IsVip = isVip;
+        SetLocked(info.IsLocked);
+        if (info.State == PassSlotState.CanClaim)
+        {
+            if (wasLocked && !Locked)
+                Trigger(TriggerReachingLockToUnLock);
+            else if (info.WasReachedBefore)
+                Trigger(Locked ? TriggerReachedLock : TriggerReached);
+        }
+        UpdateClick();
+    }
+
+    public void OnClickClaim()
+    {
+        if (info is null || Locked || info.State != PassSlotState.CanClaim)
+            return;
+        if (info.OnClaim?.Invoke() != true)
+            return;
+        info.State = PassSlotState.Claimed;
+        Trigger(TriggerClaiming);
+        UpdateClick();
+        reward.IsClaimed = true;
+        onClaimParticle?.Invoke();
+        if (info.RewardIcon is { } icon)
+            IUIMgr.Instance.ShowItemFlyEffect(
+                reward.Icon.WorldPosition,
+                new() { Sprite = icon, Num = info.RewardCount }
+            );
+    }
+
+    void SetLocked(bool locked)
+    {
+        Locked = locked;
+        objLock.Active = locked;
+        reward.Icon.Alpha = locked ? 0.7f : reward.Icon.Alpha;
+    }
+
+    void UpdateClick() => btnClick.Active = info is { State: PassSlotState.CanClaim } && !Locked;
+
+    void Trigger(string name)
+    {
+        LastTrigger = name;
+        animator.SetTrigger(name);
+    }
+}

@@ -1,0 +1,107 @@
+namespace Pellwick.Events.MergeMultiBoard;
+
+/// <summary>
+/// The multi board's screens: its pictures, its main popup (one at a time), its handbook, the handbook claims and the
+/// portal unlock. Made on first use, and kept by the service locator.
+/// </summary>
+internal sealed partial class MergeMultiBoardUiService : IService
+{
+    public const string AtlasLocation = MergeMultiBoardInstance.Theme + "Sprite";
+
+    static readonly HashSet<string> Assets =
+    [
+        AssetsDefineConst.CoinID,
+        AssetsDefineConst.GemID,
+        AssetsDefineConst.EnergyID,
+        AssetsDefineConst.StarID,
+    ];
+
+    readonly Dictionary<string, Sprite> sprites = [];
+    MultiBoardAtlas? atlas;
+    AssetHandle? handle;
+    TaskCompletionSource? loading;
+    int generation;
+
+    public void OnCreate() { }
+
+    public void OnDestroy() => ReleasePreloadedAtlas();
+
+    public MultiBoardAtlas? GetMultiBoardAtlas() => atlas;
+
+    public bool IsAtlasLoaded => atlas is not null;
+
+    /// <summary>One load at a time, shared by all who wait; a failed one is tried again by the next call.</summary>
+    public Task PreloadAtlasAsync()
+    {
+        if (atlas is not null)
+            return Task.CompletedTask;
+        if (loading is null)
+        {
+            loading = new(TaskCreationOptions.RunContinuationsAsynchronously);
+            LoadAtlas(++generation, loading).Forget();
+        }
+        return loading.Task;
+    }
+
+    async Task LoadAtlas(int load, TaskCompletionSource done)
+    {
+        AssetHandle<Template>? loaded = null;
+        try
+        {
+            loaded = ResLoader.LoadAssetAsync<Template>(AtlasLocation, Packages.ActivityName);
+            var template = await loaded;
+            if (generation != load)
+                return;
+            if (template?.Instantiate() is not MultiBoardAtlas found)
+                throw new InvalidOperationException(
+                    $"{AtlasLocation} could not be loaded from {Packages.ActivityName}."
+                );
+            (atlas, handle, loaded) = (found, loaded, null);
+            done.TrySetResult();
+        }
+        catch (Exception error)
+        {
+            done.TrySetException(error);
+        }
+        finally
+        {
+            loaded?.Release();
+            if (generation == load)
+                loading = null;
+        }
+    }
+
+    public void ReleasePreloadedAtlas()
+    {
+        generation++;
+        loading?.TrySetCanceled();
+        loading = null;
+        sprites.Clear();
+        handle?.Release();
+        (handle, atlas) = (null, null);
+    }
+
+    /// <summary>The theme's picture of that name, else the board's shared one; none for no name.</summary>
+    public Sprite? GetSprite(string? name)
+    {
+        if (string.IsNullOrEmpty(name))
+            return null;
+        if (sprites.TryGetValue(name, out var cached))
+            return cached;
+        if (atlas?.GetSprite(name) is { } sprite)
+            return sprites[name] = sprite;
+        return Services.Find<IMergeSpriteGetService>()?.GetSpriteByName(name);
+    }
+
+    /// <summary>An event item's own picture; an ordinary item or an asset as a reward shows it.</summary>
+    public Sprite? GetChessSprite(string? chessInfo)
+    {
+        if (string.IsNullOrEmpty(chessInfo))
+            return null;
+        var name = Services.Find<MergeMultiBoardInstance>()?.ActivityConfig?.GetChessSpriteName(chessInfo);
+        if (name is [_, ..])
+            return GetSprite(name);
+        var text = Assets.Contains(chessInfo) ? chessInfo + "_1" : chessInfo;
+        return ActivityUIHelper.GetSpriteByInfo(text, true).Sprite;
+    }
+}

@@ -1,0 +1,51 @@
+namespace Pellwick.Events.MergeMultiBoard;
+
+/// <summary>The café on the board: the time left, and a badge for the items waiting in its tray, where tickets land.</summary>
+[Template(MergeMultiBoardResHandler.CorePlayIcon)]
+internal sealed class MultiBoardCorePlayIcon : BoardEventIcon<MergeMultiBoardInstance>
+{
+    public MultiBoardCorePlayIcon()
+        : base(Sprites.Get(MultiBoardArt.Emblem)) => Name = MergeMultiBoardResHandler.CorePlayIcon;
+
+    protected override int BadgeCount => Instance.IsActivityEndedForUi() ? 0 : Instance.PendingCount;
+    protected override bool CanOpen => !Instance.IsActivityEndedForUi();
+
+    public override void OnCreate(Action? onClick)
+    {
+        base.OnCreate(onClick);
+        Instance.Changed += Refresh;
+        WhenDestroyed(() => Instance.Changed -= Refresh);
+    }
+
+    protected override Task OpenAsync() => Services.Get<MergeMultiBoardUiService>().ShowPopup(false, null, null);
+}
+
+/// <summary>The café at home: the same countdown and tray badge, ended when the round is over for the player.</summary>
+[Template(MergeMultiBoardResHandler.HomeIcon)]
+internal sealed class MultiBoardHomeIcon : HomeEventIcon<MergeMultiBoardInstance>
+{
+    public MultiBoardHomeIcon()
+        : base(Sprites.Get(MultiBoardArt.Emblem)) => Name = MergeMultiBoardResHandler.HomeIcon;
+
+    protected override int BadgeCount => Instance.IsActivityEndedForUi() ? 0 : Instance.PendingCount;
+    protected override bool CanOpen => !Instance.IsActivityEndedForUi();
+    protected override DateTime? EndUtc => Instance.IsActivityEndedForUi() ? null : base.EndUtc;
+
+    public override void Show()
+    {
+        base.Show();
+        Instance.Changed -= Refresh;
+        Instance.Changed += Refresh;
+        WhenDestroyed(() => Instance.Changed -= Refresh);
+        Refresh();
+    }
+
+    protected override Task OpenAsync() => Services.Get<MergeMultiBoardUiService>().ShowPopup(false, null, null);
+}
+
+internal static class MultiBoardFlyItem
+{
+    /// <summary>The token that flies from an order to the board icon: the item that the order bought.</summary>
+    [Template(MergeMultiBoardResHandler.FlyItem)]
+    static ActivityFlyItem Create() => new(Sprites.Get(MultiBoardArt.Emblem));
+}

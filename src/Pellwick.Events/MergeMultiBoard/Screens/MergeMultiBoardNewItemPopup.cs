@@ -1,0 +1,65 @@
+namespace Pellwick.Events.MergeMultiBoard;
+
+/// <summary>
+/// A newly reached item of the brew, shown large over a sunburst. Taps in its first second are ignored, so that a
+/// player tapping away on the board does not miss it; the first tap after that answers, once.
+/// </summary>
+[Template(MergeMultiBoardResHandler.NewItemPopup)]
+[PopupVariant("", MergeMultiBoardInstance.Theme)]
+internal sealed class MergeMultiBoardNewItemPopup : Popup, IMergeMultiBoardNewItemPopup
+{
+    public float minDisplayTime = 1;
+
+    readonly Picture item = new(null, 360);
+    Action? onClose;
+    double showTime;
+
+    public void SetInfo(Sprite? itemSprite, Action onClose)
+    {
+        this.onClose = onClose;
+        item.Sprite = itemSprite;
+    }
+
+    public override void OnCloseClicked() => OnClickClose();
+
+    protected override Node Layout() =>
+        new Node
+        {
+            Kit.TapToContinue(OnClickClose, "tap_to_continue"),
+            new Column(40)
+            {
+                Kit.Title("activity_mergegeneral_newitem_popup_title"),
+                new Stack { Kit.Sunburst(720, Palette.Gold).Spin(12), item.Float(8) },
+            },
+        }.Filling();
+
+    protected override void OnPopupWillShow() => showTime = Time.Unscaled;
+
+    protected override void OnPopupDidShow()
+    {
+        Feedback.Play(FeedbackName.ActivityMergeBoardDiscoveryPopup);
+        item.Sparkle(260, 10);
+    }
+
+    protected override void OnPopupWillClose() => onClose = null;
+
+    protected override void OnPopupDidClose() => item.Sprite = null;
+
+    void OnClickClose()
+    {
+        if (Time.Unscaled - showTime < minDisplayTime)
+            return;
+        var answer = onClose;
+        onClose = null;
+        answer?.Invoke();
+    }
+
+    [Sample("multi-board-new-item")]
+    static Task Sample()
+    {
+        var popup = new MergeMultiBoardNewItemPopup();
+        IUIMgr.Instance.Adopt(popup);
+        popup.SetInfo(Sprites.Get(MultiBoardArt.Folder + "cappuccino"), popup.Close);
+        return popup.Show();
+    }
+}

@@ -1,0 +1,16 @@
+using Pellwick.Events.Boards;
+
+namespace Pellwick.Events.MergeSingleBoard;
+
+/// <summary>The single board's handbook, over the running round.</summary>
+[Template(MergeSingleBoardWrapperName.CozyKitchen + MergeSingleBoardResHandler.HandbookPopupSuffix)]
+[Template(MergeSingleBoardWrapperName.SurfsideTreasures + MergeSingleBoardResHandler.HandbookPopupSuffix)]
+[PopupVariant("", MergeSingleBoardWrapperName.SurfsideTreasures, MergeSingleBoardWrapperName.MuseumQuest)]
+internal sealed class MergeSingleBoardHandbookPopup : MergeBoardHandbookPopup, IMergeSingleBoardHandbookPopup
+{
+    public override PanelTheme? Theme =>
+        MergeSingleBoardArt.Theme(VariantKey is [_, ..] theme ? theme : MergeSingleBoardWrapperName.CozyKitchen);
+
+    protected override IMergeBoardHandbookSource? CreateSource() =>
+        Services.Find<MergeSingleBoardInstance>() is { } instance ? new SingleBoardHandbookSource(instance) : null;
+}

@@ -1,0 +1,69 @@
+namespace Pellwick.Events.MergeSingleBoard;
+
+/// <summary>A new item of the main chain, shown large; it takes no tap for its first second.</summary>
+[Template(MergeSingleBoardWrapperName.CozyKitchen + MergeSingleBoardResHandler.NewItemPopupSuffix)]
+[Template(MergeSingleBoardWrapperName.SurfsideTreasures + MergeSingleBoardResHandler.NewItemPopupSuffix)]
+[PopupVariant("", MergeSingleBoardWrapperName.SurfsideTreasures, MergeSingleBoardWrapperName.MuseumQuest)]
+internal sealed class MergeSingleBoardNewItemPopup : Popup, IMergeSingleBoardNewItemPopup
+{
+    public float minDisplayTime = 1;
+
+    readonly Picture f_imgItem = new(null, 420);
+    readonly Label txtTitle = Kit.Title();
+    readonly Label txtContinue = Kit.Caption();
+    Action? _onClose;
+    double _showTime;
+
+    public IMergeSingleBoardNewItemPopup SetInfo(Sprite? itemSprite, Action onClose)
+    {
+        _onClose = onClose;
+        if (itemSprite is not null)
+            f_imgItem.Sprite = itemSprite;
+        return this;
+    }
+
+    protected override Node Layout() =>
+        new Stack
+        {
+            Kit.Tappable(Kit.Dimmer(0.01f).Filling(), OnClickClose).Named("btnClose").Filling(),
+            new Column(40)
+            {
+                txtTitle,
+                new Stack { Kit.Sunburst(760, Palette.Gold), Kit.Glow(520, Palette.Cream), f_imgItem.Float() }.Sized(
+                    760
+                ),
+                txtContinue,
+            },
+        }.Filling();
+
+    protected override void OnPopupWillShow()
+    {
+        txtTitle.Text = Texts.Get("activity_mergegeneral_newitem_popup_title");
+        txtContinue.Text = Texts.Get("tap_to_continue");
+        _showTime = Time.Unscaled;
+    }
+
+    protected override void OnPopupDidShow()
+    {
+        Feedback.Play(FeedbackName.ActivityMergeBoardDiscoveryPopup);
+        f_imgItem.Sparkle(260, 16);
+    }
+
+    void OnClickClose()
+    {
+        if (Time.Unscaled - _showTime < minDisplayTime)
+            return;
+        var close = _onClose;
+        _onClose = null;
+        close?.Invoke();
+    }
+
+    [Sample("merge-single-board-new-item")]
+    static Task Sample()
+    {
+        var popup = new MergeSingleBoardNewItemPopup();
+        IUIMgr.Instance.Adopt(popup);
+        popup.SetInfo(Sprites.Get("events/merge-single-board/cozy-kitchen/teapot"), popup.Close);
+        return popup.Show();
+    }
+}

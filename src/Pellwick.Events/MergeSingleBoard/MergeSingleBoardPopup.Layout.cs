@@ -1,0 +1,127 @@
+using Pellwick.Events.Boards;
+
+namespace Pellwick.Events.MergeSingleBoard;
+
+partial class MergeSingleBoardPopup
+{
+    const float BoardScale = 1f;
+
+    readonly Label txtTitle = Kit.Title();
+    readonly Label txtDescription = Kit.Small().With(label => (label.Wrap, label.MaxWidth) = (true, 900));
+    readonly Label txtCook = Kit.Caption();
+    readonly Label txtCountDown = Kit.Text(size: 40, color: Color.White).OutlinedOn(Palette.Ink);
+    readonly Label txtHandbookcount = Kit.Numeral("", 36);
+    readonly Label txtLeftcount = Kit.Numeral("", 48);
+    readonly Picture f_imgChess = new(null, 150) { HitTarget = false };
+    readonly Picture f_imgFly = new(null, 150) { Name = "FlyTemplate", HitTarget = false };
+    readonly Picture objHandbookRedpoint = Kit.RedDot();
+    readonly SingleBoardMergePopupProgressController progressController = new(720);
+    readonly MergeSingleBoardPopupGuideHand guideHand = new();
+    readonly MergeSingleBoardThemeGameView boardView = new() { Name = "SingleBoardView" };
+    readonly Node objDebug = new("Debug");
+    Node objWaitToGrant = null!,
+        objBack = null!;
+    VeskCoreButton btnBubble = null!,
+        btnHandbook = null!,
+        btnClose = null!;
+    KitButton btnBcak = null!,
+        btnAutomerge = null!,
+        btnClearBoard = null!;
+
+    protected override Node Layout()
+    {
+        btnClose = Kit.CloseButton(() =>
+            {
+                OnMergeHintUserInteraction();
+                _onClose?.Invoke();
+            })
+            .Named("Close");
+        btnHandbook = Kit.Tappable(
+                new Stack
+                {
+                    new Box(Palette.Cream, 44) { Outline = new(Palette.Ink, 5) }.Sized(200, 230),
+                    new Picture(MergeSingleBoardArt.Handbook, 150).At(0, 20),
+                    new Box(Palette.Ink.WithAlpha(0.7f), Box.Round).Sized(160, 60).At(0, -70).Holding(txtHandbookcount),
+                    objHandbookRedpoint.At(Anchor.TopRight, -14, -14),
+                }.Sized(200, 230),
+                OpenHandbookPopup
+            )
+            .Named("btnHandbook");
+        btnBubble = Kit.Tappable(
+                new Stack
+                {
+                    new Box(Palette.Gold, 60) { Outline = new(Palette.Ink, 6) }.Sized(300, 260),
+                    new Box(Palette.Cream, 48).Sized(250, 200).At(0, 10),
+                    f_imgChess.At(0, 14),
+                    txtLeftcount.At(Anchor.BottomRight, -40, 30),
+                }.Sized(300, 260),
+                OnClickGrant
+            )
+            .Named("btnBubble");
+        btnBcak = Kit.PrimaryButton("activity_back_coreplay", OnClickBcak, width: 560).Named("btnBcak");
+        btnBcak.Label.Active = false;
+        btnBcak.Add(txtCook);
+        btnAutomerge = Kit.SmallButton(
+            "debug_auto_merge",
+            () =>
+            {
+                OnMergeHintUserInteraction();
+                _gameView?.AutoMerge();
+            }
+        );
+        btnClearBoard = Kit.SmallButton(
+            "debug_clear_board",
+            () =>
+            {
+                OnMergeHintUserInteraction();
+                _gameView?.ClearAllChessForDebug();
+                _onClose?.Invoke();
+            }
+        );
+        objDebug.Add(new Row(20) { btnAutomerge, btnClearBoard });
+        objWaitToGrant = new Stack { btnBubble }
+            .Named("objWaitToGrant")
+            .Sized(300, 260);
+        objBack = new Stack { btnBcak }
+            .Named("objBack")
+            .Sized(560, KitButton.UsualHeight);
+        return new Stack
+        {
+            new Picture(MergeSingleBoardArt.Backdrop(ThemeName)) { HitTarget = true }.Filling(),
+            new Ribbon(null, 900, Theme?.Ribbon)
+                .At(Anchor.Top, 0, -200)
+                .With(ribbon => ribbon.Label.Active = false)
+                .Holding(txtTitle),
+            new Box(Palette.Ink.WithAlpha(0.55f), Box.Round)
+                .Sized(380, 70)
+                .At(Anchor.Top, 0, -365)
+                .Holding(txtCountDown),
+            btnClose.At(Anchor.TopRight, -110, -180),
+            txtDescription.At(Anchor.Top, 0, -400),
+            btnHandbook.At(Anchor.TopLeft, 140, -520),
+            new Stack { new Box(Palette.Cream.WithAlpha(0.85f), 40).Sized(780, 140), progressController }
+                .Sized(780, 140)
+                .At(Anchor.Top, 130, -500),
+            // The board's items keep their own drawing orders, among themselves: the whole is drawn with the popup.
+            new Node { boardView }
+                .Named("BoardHolder")
+                .Scaled(Stage.PixelsPerUnit * BoardScale)
+                .At(0, -140)
+                .With(holder => holder.IsSortingGroup = true),
+            objWaitToGrant.At(Anchor.Bottom, 0, 250),
+            objBack.At(Anchor.Bottom, 0, 250),
+            objDebug.At(Anchor.Bottom, 0, 120),
+            f_imgFly,
+            guideHand,
+        }.Filling();
+    }
+
+    [Sample("merge-single-board")]
+    static async Task Sample()
+    {
+        var popup = new MergeSingleBoardPopup();
+        IUIMgr.Instance.Adopt(popup);
+        popup.SetClose(popup.Close);
+        await popup.Show();
+    }
+}

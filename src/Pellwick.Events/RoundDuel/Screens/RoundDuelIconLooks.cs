@@ -1,0 +1,114 @@
+using System.Globalization;
+
+namespace Pellwick.Events.RoundDuel.Screens;
+
+/// <summary>
+/// What the duel's icons show over their face: both geese, happy, idle or sad by who leads, while a round is on;
+/// otherwise a goose asleep. A red flame asks for a look in either.
+/// </summary>
+internal sealed class RoundDuelIconLooks : Stack
+{
+    public const string SleepGooseAnimation = "sleep_loop";
+    const float FaceSize = 96;
+
+    readonly Picture[] playerFaces =
+    [
+        new(RoundDuelArt.FacePlayerHappy, FaceSize),
+        new(RoundDuelArt.FacePlayerIdle, FaceSize),
+        new(RoundDuelArt.FacePlayerSad, FaceSize),
+    ];
+    readonly Picture[] rivalFaces =
+    [
+        new(RoundDuelArt.FaceRivalHappy, FaceSize),
+        new(RoundDuelArt.FaceRivalIdle, FaceSize),
+        new(RoundDuelArt.FaceRivalSad, FaceSize),
+    ];
+    readonly Skeleton sleepGoose = RoundDuelGooseUtil.NewGoose().Named("SleepGoose");
+    readonly Label scoreLeft = Kit.Numeral("0", 34);
+    readonly Label scoreRight = Kit.Numeral("0", 34);
+    readonly Label join = Kit.Caption(RoundDuelConsts.CorePlayStartLanguageKey);
+    readonly Picture flamePk = new Picture(RoundDuelArt.Flame, 56).Named("FlameMarkPk");
+    readonly Picture flameSleep = new Picture(RoundDuelArt.Flame, 56).Named("FlameMarkSleep");
+    readonly Node statePk;
+    readonly Node stateSleep;
+    bool sleepGoosePlaying;
+
+    public RoundDuelIconLooks(bool showScores)
+    {
+        Size = new(180, 160);
+        sleepGoose.Scale = new(0.24f);
+        RoundDuelGooseUtil.ApplySkin(sleepGoose, RoundDuelGooseUtil.PlayerSkinName);
+        statePk = new Stack
+        {
+            new Stack { playerFaces }.At(-34, 10),
+            new Stack { rivalFaces }
+                .At(40, 30)
+                .With(faces => faces.Scale = new(-1, 1)),
+            new Row(36) { scoreLeft, scoreRight }
+                .At(0, -36)
+                .With(row => row.Active = showScores),
+            flamePk.At(-64, 66),
+        }.Named("StatePk");
+        stateSleep = new Stack { sleepGoose.At(6, -50), join.At(0, -52), flameSleep.At(-64, 66) }.Named("StateSleep");
+        Add(statePk);
+        Add(stateSleep);
+    }
+
+    public void Apply(RoundDuelEntryModel model)
+    {
+        var sleeping = !model.ShowBattleVisual;
+        statePk.Active = !sleeping;
+        stateSleep.Active = sleeping;
+        if (sleeping)
+            PlaySleepGoose();
+        else
+            sleepGoosePlaying = false;
+        join.Active = sleeping && model.Status != ActivityStatus.Expired;
+        scoreLeft.Text = model.PlayerScore.ToString(CultureInfo.InvariantCulture);
+        scoreRight.Text = model.RobotScore.ToString(CultureInfo.InvariantCulture);
+        var lead = Math.Sign(model.PlayerScore - model.RobotScore);
+        ShowFace(playerFaces, lead);
+        ShowFace(rivalFaces, -lead);
+        flameSleep.Active = sleeping && model.NeedsAttention;
+        flamePk.Active = !sleeping && model.NeedsAttention;
+    }
+
+    // Happy ahead, sad behind, idle level.
+    static void ShowFace(Picture[] faces, int lead)
+    {
+        for (var i = 0; i < faces.Length; i++)
+            faces[i].Active = i == 1 - lead;
+    }
+
+    void PlaySleepGoose()
+    {
+        if (sleepGoosePlaying)
+            return;
+        RoundDuelGooseUtil.PlayLoop(sleepGoose, SleepGooseAnimation, 0, RoundDuelGooseUtil.PlayerSkinName);
+        sleepGoosePlaying = true;
+    }
+
+    [Sample("round-duel-icons", Seconds = 0.5f)]
+    static Node Sample() =>
+        new Canvas
+        {
+            new Row(40)
+            {
+                Example(new(DateTimeHelper.UtcNow.AddHours(30), ActivityStatus.Signup, 0, 0, false, true), false),
+                Example(new(DateTimeHelper.UtcNow.AddHours(20), ActivityStatus.Running, 42, 35, true, false), true),
+                Example(new(DateTimeHelper.UtcNow.AddHours(9), ActivityStatus.Running, 28, 61, true, true), true),
+                Example(new(DateTimeHelper.UtcNow.AddHours(2), ActivityStatus.Running, 50, 50, true, false), false),
+            },
+        };
+
+    static EventIconFace Example(RoundDuelEntryModel model, bool showScores)
+    {
+        var face = new EventIconFace(RoundDuelArt.IconBack, () => { });
+        var looks = new RoundDuelIconLooks(showScores);
+        face.Picture.Add(looks);
+        looks.Apply(model);
+        face.ShowCountdown(model.EndTimeUtc);
+        face.ShowBadge(model.NeedsAttention ? 1 : 0);
+        return face;
+    }
+}

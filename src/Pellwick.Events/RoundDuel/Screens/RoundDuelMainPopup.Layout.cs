@@ -1,0 +1,128 @@
+namespace Pellwick.Events.RoundDuel.Screens;
+
+partial class RoundDuelMainPopup
+{
+    const float ArenaWidth = 860;
+    const float GooseScale = 0.72f;
+    const float ScoreBarWidth = 300;
+
+    readonly Label countdown = Kit.Text(size: 40);
+    readonly Label howToPlay = Kit.Small(RoundDuelConsts.HowToPlayLanguageKey)
+        .With(label => (label.Wrap, label.MaxWidth) = (true, 800));
+    readonly Label targetScore = Kit.Numeral("", 52);
+    readonly Side player = new(RoundDuelGooseUtil.PlayerSkinName, Palette.Teal, isRobot: false);
+    readonly Side rival = new(RoundDuelGooseUtil.RivalSkinName, Palette.Berry, isRobot: true);
+    readonly RewardSlot singleReward = new(null, "", 140) { Name = "SingleRoundReward" };
+    readonly RoundDuelMilestoneTrack milestones = new("RoundDuel_MilestoneReward_{0}");
+    readonly Picture[] stills = [.. Enumerable.Range(0, 4).Select(_ => new Picture(RoundDuelArt.FacePlayerIdle, 10))];
+    Node rewardArea = null!;
+    Panel panel = null!;
+
+    protected override Node Layout()
+    {
+        rewardArea = new Stack { Kit.Glow(220, Palette.Gold.WithAlpha(0.7f)), singleReward }.Named("RewardArea");
+        rewardAnimator = rewardArea.Add(
+            new Animator(
+                new Clip("Idle").AsDefault(),
+                new Clip(RewardLoseTrigger, 0.6f)
+                    .On(RewardLoseTrigger)
+                    .Scale(rewardArea, (0, 1), (0.15f, 1.15f), (0.6f, 0, Ease.InBack))
+                    .Alpha(rewardArea, (0, 1), (0.6f, 0))
+            )
+        );
+        return panel = new Panel("", 1000, closable: true)
+        {
+            new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 4) }
+                .Sized(360, 64)
+                .Holding(new Row(10) { new Picture("ui/clock", 44), countdown }),
+            new Stack
+            {
+                new Picture(RoundDuelArt.Meadow, ArenaWidth, 600).At(0, 0),
+                stills,
+                player.Goose.At(-210, -250).Scaled(GooseScale),
+                rival.Goose.At(210, -250).With(goose => goose.Scale = new(-GooseScale, GooseScale)),
+                new Picture(RoundDuelArt.Versus, 170).At(0, 40).Pulse(),
+                new Row(6) { new Picture(RoundDuelArt.Flag, 70), targetScore }.At(0, 230),
+                rewardArea.At(0, -150),
+            }.Sized(ArenaWidth, 600),
+            new Row(40) { player, rival },
+            milestones,
+            howToPlay,
+        };
+    }
+
+    /// <summary>One contestant: head, name, score and the bar toward the round's target.</summary>
+    sealed class Side : Column
+    {
+        public Side(string skin, Color color, bool isRobot)
+        {
+            IsRobot = isRobot;
+            Goose = RoundDuelGooseUtil.NewGoose();
+            Goose.Name = isRobot ? "RivalGoose" : "PlayerGoose";
+            Bar = new ProgressBar(ScoreBarWidth, 48, color);
+            Spacing = 10;
+            Add(
+                new Row(14)
+                {
+                    Head,
+                    new Column(4) { Nickname, Score },
+                }
+            );
+            Add(Bar);
+            Skin = skin;
+        }
+
+        public string Skin { get; }
+        public bool IsRobot { get; }
+        public Skeleton Goose { get; }
+        public HeadPlayer Head { get; } = new(96);
+        public Label Nickname { get; } = Kit.Text(size: 38).LeftAligned(230);
+        public Label Score { get; } = Kit.Numeral("0", 48);
+        public ProgressBar Bar { get; }
+
+        /// <summary>The neck progress last applied.</summary>
+        public float CurrentProgress { get; set; }
+    }
+
+    [Sample("round-duel-main")]
+    static Task Sample() => ShowSample(player: 60, rival: 40, seenPlayer: 30, seenRival: 40, settlement: false);
+
+    [Sample("round-duel-main-settlement", Seconds = 2.5f)]
+    static Task SampleSettlement() =>
+        ShowSample(player: 120, rival: 96, seenPlayer: 80, seenRival: 70, settlement: true);
+
+    static Task ShowSample(int player, int rival, int seenPlayer, int seenRival, bool settlement)
+    {
+        var popup = new RoundDuelMainPopup();
+        IUIMgr.Instance.Adopt(popup);
+        popup.SetInfo(
+            new RoundDuelMainPopupModel
+            {
+                RoundIndex = 3,
+                PlayerScore = player,
+                RivalScore = rival,
+                PlayerProfile = RoundDuelSamples.PlayerProfile,
+                RivalProfile = RoundDuelSamples.RivalProfile,
+                TargetScore = 120,
+                SingleRoundRewardToken = "Coin_150",
+                TotalWinCount = 2,
+                LastSeenTotalWinCount = 2,
+                MilestoneWinCounts = [2, 4, 7],
+                MilestoneRewardTokens =
+                [
+                    ["GachaMixed01"],
+                    ["GachaMixed02"],
+                    ["GachaMixed03"],
+                ],
+                LastSeenPlayerScore = seenPlayer,
+                LastSeenRivalScore = seenRival,
+                EndTimeUtc = DateTimeHelper.UtcNow.AddHours(52),
+                PlayerMood = RoundDuelModelFactory.ResolveMood(player, rival),
+                RivalMood = RoundDuelModelFactory.ResolveMood(rival, player),
+                ShowSingleRoundReward = !settlement,
+                EnterSettlementAfterAnim = settlement,
+            }
+        );
+        return popup.Show(keepVisible: true);
+    }
+}

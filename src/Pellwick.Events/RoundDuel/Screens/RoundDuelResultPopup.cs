@@ -1,0 +1,235 @@
+namespace Pellwick.Events.RoundDuel.Screens;
+
+/// <summary>
+/// A round's result over the whole screen: the happy goose under "Victory!" or the sad one under the defeat, and the
+/// milestone track moving to the wins that include this round, with each chest it reaches bursting open. A tap
+/// anywhere closes it.
+/// </summary>
+[Template(RoundDuelResHandler.ResultPopupLocation)]
+internal sealed class RoundDuelResultPopup : Popup, IRoundDuelResultPopup
+{
+    public const string CloseOverlayName = "btn_CloseOverlay";
+    const string PlayTrigger = "Play";
+    const float GooseScale = 0.9f;
+
+    readonly float progressBarDuration = 0.5f;
+    readonly CommonProgressBarMotionProfile progressMotionProfile = CommonProgressBarMotionProfile.Default;
+    readonly string gooseHappyAnimation = "happy_loop";
+    readonly string gooseSadAnimation = "sad_loop";
+    readonly float gooseNeckProgress = 0.45f;
+    readonly Skeleton winningGoose = RoundDuelGooseUtil.NewGoose().Named("WinningGoose");
+    readonly Skeleton losingGoose = RoundDuelGooseUtil.NewGoose().Named("LosingGoose");
+    readonly RoundDuelMilestoneTrack milestones = new("RoundDuel_ResultMilestoneReward_{0}");
+    readonly Label defeat = Kit.Title(RoundDuelConsts.DefeatLanguageKey);
+    readonly Picture[] stills = [new(RoundDuelArt.FacePlayerHappy, 10), new(RoundDuelArt.FacePlayerSad, 10)];
+    Node winGroup = null!;
+    Node loseGroup = null!;
+    Animator winAnimator = null!;
+    Animator loseAnimator = null!;
+    VeskCoreButton closeOverlay = null!;
+    RoundDuelResultPopupModel? model;
+    bool isHandlingClick;
+    int animVersion;
+
+    public override PanelTheme? Theme => RoundDuelArt.Theme;
+
+    public bool IsWin => model?.IsWin == true;
+
+    protected override Node Layout()
+    {
+        winningGoose.Scale = losingGoose.Scale = new(GooseScale);
+        closeOverlay = new VeskCoreButton(OnClickClose) { Name = CloseOverlayName, Colors = null }.Filling();
+        winGroup = Group(
+            "WinGroup",
+            Kit.Sunburst(1100, Palette.Gold.WithAlpha(0.8f)).Spin(secondsPerTurn: 24),
+            winningGoose,
+            new Ribbon(RoundDuelConsts.VictoryLanguageKey, 760).At(0, 520),
+            out winAnimator
+        );
+        loseGroup = Group(
+            "LoseGroup",
+            Kit.Glow(900, Palette.Sky.WithAlpha(0.5f)),
+            losingGoose,
+            new Box(RoundDuelArt.Plum, Box.Round) { Outline = new(Palette.Ink, 6) }
+                .Sized(760, 150)
+                .Holding(defeat)
+                .At(0, 520),
+            out loseAnimator
+        );
+        return new Node
+        {
+            closeOverlay,
+            new Stack { stills }.Hidden(),
+            winGroup,
+            loseGroup,
+            milestones.At(0, -560),
+        }.Filling();
+    }
+
+    Node Group(string name, Node light, Skeleton goose, Node title, out Animator animator)
+    {
+        var root = new Node(name)
+        {
+            light.At(0, 140),
+            goose.At(0, -260),
+            title,
+            Kit.Caption(RoundDuelConsts.TapToContinueLanguageKey).At(0, -Stage.Height * 0.38f).Pulse(),
+        };
+        animator = root.Add(
+            new Animator(
+                new Clip("Idle").AsDefault(),
+                new Clip(PlayTrigger, 0.7f)
+                    .On(PlayTrigger)
+                    .Scale(title, (0, 0), (0.35f, 1.15f, Ease.OutBack), (0.7f, 1))
+                    .Alpha(light, (0, 0), (0.5f, 1))
+                    .MoveY(goose, (0, -120), (0.45f, 0, Ease.OutBack))
+            )
+        );
+        return root;
+    }
+
+    public IRoundDuelResultPopup Init(RoundDuelResultPopupModel info)
+    {
+        (model, isHandlingClick) = (info, false);
+        return this;
+    }
+
+    int SeenWins => Math.Min(model!.LastSeenTotalWinCount, model.TotalWinCount);
+
+    protected override void OnPopupWillShow()
+    {
+        EventActionMgr.Instance.TriggerAction(model?.IsWin == true ? "RoundDuelVictory" : "RoundDuelDefeat");
+        if (model is { } info)
+        {
+            winGroup.Active = info.IsWin;
+            loseGroup.Active = !info.IsWin;
+            (info.IsWin ? winAnimator : loseAnimator).SetTrigger(PlayTrigger);
+            milestones.Active = true;
+            milestones.ShowTotalWins(info.TotalWinCount);
+            milestones.Show(info.MilestoneWinCounts, info.MilestoneRewardTokens);
+            milestones.SetFill(SeenWins);
+            milestones.ApplyChecks(SeenWins);
+            milestones.ResetChests();
+        }
+        else
+            (winGroup.Active, loseGroup.Active, milestones.Active) = (false, true, false);
+        foreach (var still in stills)
+            still.Active = false;
+        RoundDuelGooseUtil.ApplySkin(winningGoose, RoundDuelGooseUtil.PlayerSkinName);
+        RoundDuelGooseUtil.ApplySkin(losingGoose, RoundDuelGooseUtil.PlayerSkinName);
+        RoundDuelGooseUtil.BindNeckProgress(winningGoose, gooseNeckProgress);
+        RoundDuelGooseUtil.PlayExpressionLoop(winningGoose, gooseHappyAnimation);
+        RoundDuelGooseUtil.BindNeckProgress(losingGoose, gooseNeckProgress);
+        RoundDuelGooseUtil.PlayExpressionLoop(losingGoose, gooseSadAnimation);
+        PlayMilestoneAsync().Forget();
+    }
+
+    protected override void OnPopupWillClose()
+    {
+        MarkSeen();
+        animVersion++;
+    }
+
+    protected override void OnPopupDidClose() => (model, isHandlingClick) = (null, false);
+
+    async Task PlayMilestoneAsync()
+    {
+        if (model is not { } info)
+            return;
+        var version = ++animVersion;
+        var token = DestroyToken;
+        await RoundDuelBars.LerpProgressWidthAsync(
+            milestones.Bar,
+            milestones.FillFor(SeenWins),
+            milestones.FillFor(info.TotalWinCount),
+            progressBarDuration,
+            progressMotionProfile,
+            version,
+            () => animVersion,
+            token
+        );
+        if (version != animVersion)
+            return;
+        if (info.IsWin)
+        {
+            await UnlockChestsAsync(info, version, token);
+            if (version != animVersion)
+                return;
+        }
+        milestones.ApplyChecks(info.TotalWinCount);
+        MarkSeen();
+    }
+
+    async Task UnlockChestsAsync(RoundDuelResultPopupModel info, int version, CancellationToken token)
+    {
+        var seen = SeenWins;
+        for (var slot = 0; slot < RoundDuelProgressUtil.MilestoneDisplaySlotCount && version == animVersion; slot++)
+        {
+            var wins = milestones.WinCountAt(slot);
+            if (wins <= 0 || wins <= seen || wins > info.TotalWinCount)
+                continue;
+            var chest = milestones.ChestAnimator(slot);
+            if (!chest.Enabled || !chest.Node.ActiveInHierarchy)
+                continue;
+            chest.SetTrigger(RoundDuelMilestoneTrack.GetRewardTrigger);
+            chest.Advance(0);
+            if (chest.GetState().Length is > 0 and var seconds)
+                await Wait.UnscaledSeconds(seconds, token);
+            if (version == animVersion)
+                EventActionMgr.Instance.TriggerAction("ActivityMilestoneCheckmarkShow");
+        }
+    }
+
+    void MarkSeen()
+    {
+        if (model?.OnMilestoneProgressFinished is not { } finished)
+            return;
+        try
+        {
+            finished(model.TotalWinCount);
+        }
+        catch (Exception error)
+        {
+            LogHelper.LogException(error);
+        }
+    }
+
+    void OnClickClose()
+    {
+        if (isHandlingClick)
+            return;
+        isHandlingClick = true;
+        if (model?.OnClose is { } close)
+            close();
+        else
+            IUIMgr.Instance.ClosePopup(this).Forget();
+    }
+
+    [Sample("round-duel-result-win", Seconds = 2)]
+    static Task SampleWin() => ShowSample(win: true);
+
+    [Sample("round-duel-result-lose", Seconds = 1)]
+    static Task SampleLose() => ShowSample(win: false);
+
+    static Task ShowSample(bool win)
+    {
+        var popup = new RoundDuelResultPopup();
+        IUIMgr.Instance.Adopt(popup);
+        popup.Init(
+            new RoundDuelResultPopupModel
+            {
+                IsWin = win,
+                TotalWinCount = win ? 4 : 3,
+                LastSeenTotalWinCount = 3,
+                MilestoneWinCounts = [2, 4, 7],
+                MilestoneRewardTokens =
+                [
+                    ["GachaMixed01"],
+                    ["GachaMixed02"],
+                    ["GachaMixed03"],
+                ],
+            }
+        );
+        return popup.Show();
+    }
+}

@@ -1,0 +1,169 @@
+namespace Pellwick.Events.Tournament;
+
+/// <summary>The festival at home: its cup and countdown; a badge while a result waits to be paid.</summary>
+[Template(TournamentResHandler.HomeIconLocation)]
+internal sealed class TournamentHomeIcon : HomeEventIcon<TournamentInstance>
+{
+    public TournamentHomeIcon()
+        : base(TournamentArt.Emblem) => Name = TournamentResHandler.HomeIconLocation;
+
+    protected override int BadgeCount => Instance.GetExpireData() is not null ? 1 : 0;
+
+    protected override DateTime? EndUtc => Instance.IsOver ? null : Instance.EndUtc;
+
+    public override void Show()
+    {
+        base.Show();
+        Instance.OnRankChanged -= Refresh;
+        Instance.OnRankChanged += Refresh;
+        WhenDestroyed(() => Instance.OnRankChanged -= Refresh);
+        Refresh();
+    }
+
+    protected override Task OpenAsync() => TournamentPopup.Open(Instance);
+}
+
+/// <summary>
+/// The festival on the board: the player's rank with its ending, and the score, which counts up as cookies land.
+/// </summary>
+[Template(TournamentResHandler.CorePlayIconLocation)]
+internal sealed class TournamentTopIconView : BoardEventIcon<TournamentInstance>
+{
+    readonly Label rankNumber = Kit.Numeral("", 44, TournamentArt.Icing);
+    readonly Label rankSuffix = Kit.Numeral("", 26, TournamentArt.Icing);
+    readonly Label txtProgress = Kit.Numeral("", 34, Palette.Gold);
+    readonly Node flyEnPos = new("FlyEnd");
+    Node objRank10Down = null!;
+    Node objRank10Up = null!;
+    Tween? progressTween;
+    int lastProgress;
+
+    public TournamentTopIconView()
+        : base(TournamentArt.Emblem)
+    {
+        Name = TournamentResHandler.CorePlayIconLocation;
+        objRank10Down = new Node("Rank10Down");
+        objRank10Up = new Node("Rank10Up");
+        Add(
+            new Box(TournamentArt.Icing.Lighten(0.55f), Box.Round)
+            {
+                Outline = new(Palette.Ink, 4),
+                Padding = new(14, 0),
+            }
+                .Holding(new Row(0) { rankNumber, rankSuffix.At(0, 8) })
+                .At(-58, 82)
+        );
+        Add(objRank10Down);
+        Add(objRank10Up);
+        Add(
+            new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 4), Padding = new(16, 0) }
+                .Holding(txtProgress)
+                .At(0, -32)
+        );
+        Add(flyEnPos.At(0, 30));
+        // The cup stands a little smaller, so that the rank and the score sit beside it.
+        Face.Picture.Sized(122, 122).At(4, 36);
+    }
+
+    /// <summary>The score the icon shows now; it trails the real one while a count-up plays.</summary>
+    internal string ShownScore => txtProgress.Text;
+
+    protected override int BadgeCount => Instance.GetExpireData() is not null ? 1 : 0;
+
+    protected override DateTime? EndUtc => Instance.IsOver ? null : Instance.EndUtc;
+
+    public override void OnCreate(Action? onClick)
+    {
+        base.OnCreate(onClick);
+        DrawRank(withScore: true);
+        Instance.OnRankChanged += OnRankChanged;
+        WhenDestroyed(() =>
+        {
+            Instance.OnRankChanged -= OnRankChanged;
+            KillCountUp();
+        });
+    }
+
+    public override Vector2 GetIconTargetWorldPos() => flyEnPos.WorldPosition;
+
+    void OnRankChanged() => DrawRank(withScore: false);
+
+    /// <summary>The score runs from what is shown to what has been earned, over the flight's time.</summary>
+    public override void OnItemFlyEnd(int count, float flyingDuration)
+    {
+        base.OnItemFlyEnd(count, flyingDuration);
+        KillCountUp();
+        if (IsDestroyed || Instance.GetPlayerSelfData() is not { } player)
+            return;
+        var shown = int.TryParse(
+            txtProgress.Text.Replace(",", ""),
+            System.Globalization.NumberStyles.Integer,
+            System.Globalization.CultureInfo.InvariantCulture,
+            out var parsed
+        )
+            ? parsed
+            : lastProgress;
+        var target = Math.Max(player.CurScore, shown + count);
+        if (shown >= target || flyingDuration <= 0)
+        {
+            WriteScore(target);
+            return;
+        }
+        progressTween = txtProgress.Roll(shown, target, flyingDuration);
+        progressTween.OnComplete(() =>
+        {
+            progressTween = null;
+            if (!IsDestroyed && Instance.GetPlayerSelfData() is { } now)
+                WriteScore(now.CurScore);
+        });
+        _ = Face.Pop();
+    }
+
+    void KillCountUp()
+    {
+        if (progressTween is null)
+            return;
+        Tweens.Kill(txtProgress);
+        progressTween = null;
+    }
+
+    void DrawRank(bool withScore)
+    {
+        if (Instance.IsOver || Instance.GetPlayerSelfData() is not { } player)
+            return;
+        var rank = player.CurRank;
+        objRank10Down.Active = rank < 10;
+        objRank10Up.Active = rank > 9;
+        rankNumber.Text = Formats.Number(rank);
+        rankSuffix.Text = TournamentRewards.OrdinalSuffix(rank);
+        if (withScore)
+            WriteScore(player.CurScore);
+    }
+
+    void WriteScore(int score)
+    {
+        txtProgress.Text = Formats.Number(score);
+        lastProgress = score;
+    }
+
+    protected override Task OpenAsync() => TournamentPopup.Open(Instance);
+}
+
+/// <summary>The festival's two icons, on a round under way.</summary>
+internal static class TournamentIconSamples
+{
+    [Sample("tournament-icons")]
+    static Node Sample()
+    {
+        // The icons find the event through the services.
+        TournamentSamples.Running(playerRank: 12, Services.Get<TournamentInstance>());
+        var home = new TournamentHomeIcon();
+        home.Show();
+        var board = new TournamentTopIconView();
+        board.OnCreate(null);
+        return new Canvas
+        {
+            new Row(60) { home, board },
+        };
+    }
+}

@@ -1,0 +1,85 @@
+using Pellwick.Events.Robots;
+using Pellwick.Game.Platform.Profile;
+
+namespace Pellwick.Events.Tournament;
+
+partial class TournamentPopup
+{
+    const float PanelWidth = 1040;
+    const float ListHeight = 800;
+    const float RowSpacing = 14;
+
+    readonly TournamentPopupTopItem first = new(1);
+    readonly TournamentPopupTopItem second = new(2);
+    readonly TournamentPopupTopItem third = new(3);
+    readonly RecyclingList list = new() { Name = "TournamentList" };
+    readonly TournamentPopupNormalItem floating = new() { Name = "MyRankFloating" };
+    readonly Node topSlot = new("MyRankTop");
+    readonly Node bottomSlot = new("MyRankBottom");
+    readonly Label txtInfo = Kit.Small("activity_tournament_des")
+        .With(label => (label.Wrap, label.MaxWidth) = (true, 760));
+    Node myEffect = null!;
+    RowTemplate rowTemplate = null!;
+
+    protected override Node Layout()
+    {
+        rowTemplate = new RowTemplate<TournamentPopupNormalItem>(
+            () => new(),
+            (row, index) => row.Init(listRows[index])
+        );
+        list.Spacing = RowSpacing;
+        list.Sized(TournamentPopupNormalItem.RowWidth + 20, ListHeight);
+        myEffect = Kit.Glow(330, Palette.Gold).Pulse(0.06f).Named("MyEffect").Hidden();
+        var edge = ListHeight / 2 - TournamentPopupNormalItem.RowHeight / 2;
+        return new Panel("activity_tournament_title", PanelWidth, theme: TournamentArt.Theme)
+        {
+            new TimerPill(() =>
+                instance is { IsOver: false, EndUtc: { } end } ? end - DateTimeHelper.UtcNow : TimeSpan.Zero
+            ),
+            new Row(16) { txtInfo, Kit.InfoButton(OpenHowToPlay).Named("TournamentHowToPlay") },
+            new Stack
+            {
+                Step(2, 80).At(-290, -190),
+                Step(1, 120).At(0, -170),
+                Step(3, 50).At(290, -205),
+                myEffect,
+                second.At(-290, -12),
+                first.At(0, 48),
+                third.At(290, -42),
+            }.Sized(PanelWidth - 120, 460),
+            new Stack
+            {
+                Kit.Slot().Sized(TournamentPopupNormalItem.RowWidth + 40, ListHeight + 20),
+                list,
+                topSlot.At(0, edge),
+                bottomSlot.At(0, -edge),
+            }.Sized(TournamentPopupNormalItem.RowWidth + 40, ListHeight + 20),
+            new Footer { Kit.PrimaryButton("activity_back_coreplay", CloseOnce).Named("TournamentStart") },
+        };
+    }
+
+    // The podium's steps, the first the tallest.
+    static Node Step(int place, float height)
+    {
+        var metal = TournamentArt.MedalColour(place);
+        return new Box(metal, 22) { Outline = new(Palette.Ink, 5), Edge = new(metal.Shade(), 10) }
+            .Sized(250, height)
+            .Holding(Kit.Numeral(Formats.Number(place), Math.Min(46, height - 8), metal.Shade()));
+    }
+
+    [Sample("tournament")]
+    static Task Sample() => ShowSample(playerRank: 14);
+
+    [Sample("tournament-podium")]
+    static Task SamplePodium() => ShowSample(playerRank: 2);
+
+    /// <summary>A festival two days from its end, the player somewhere in a field of thirty.</summary>
+    static Task ShowSample(int playerRank)
+    {
+        var instance = TournamentSamples.Running(playerRank);
+        var popup = new TournamentPopup { instance = instance };
+        IUIMgr.Instance.Adopt(popup);
+        popup.SetClose(popup.Close);
+        return popup.Show();
+    }
+}

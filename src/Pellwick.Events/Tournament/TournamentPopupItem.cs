@@ -1,0 +1,115 @@
+using Pellwick.Ui.Tips;
+
+namespace Pellwick.Events.Tournament;
+
+/// <summary>A racer on the leaderboard: face, name and score, and a gift that shows what the rank pays.</summary>
+internal abstract class TournamentPopupItem : Stack
+{
+    protected readonly HeadPlayer headPlayer;
+    protected readonly Label txtName;
+    protected readonly Label txtCount;
+    protected readonly Node showPos = new("RewardTipPoint");
+    protected readonly Picture imgReward = new("ui/gift", 76);
+    string tipsSource = "";
+
+    protected TournamentPopupItem(float headSize, float nameSize)
+    {
+        headPlayer = new(headSize);
+        txtName = Kit.Text(size: nameSize).With(label => (label.AutoSize, label.Overflow) = (false, Overflow.Ellipsis));
+        txtCount = Kit.Numeral("", nameSize, Palette.Gold);
+    }
+
+    public TournamentPopupItemData? Data { get; private set; }
+
+    protected abstract TipsArrowDirection ArrowDirection { get; }
+
+    public virtual void Init(TournamentPopupItemData data)
+    {
+        Data = data;
+        headPlayer.SetUserProfile(data.PlayerProfile, isRobot: !data.IsYou);
+        txtName.Text = data.PlayerName;
+        txtCount.Text = Formats.Number(data.PlayerScore);
+        tipsSource = $"TournamentPopupItemReward_{data.PlayerRank}_{Rng.Cosmetic.Next(0, 1000)}";
+        imgReward.Active = data.Reward is [_, ..];
+    }
+
+    protected void OnClickItem()
+    {
+        if (Data is not { Reward: [_, ..] reward })
+            return;
+        var items = ICommonRewardService.Instance.BuildRewardItemExtends(reward, mergeSameReward: false);
+        IUIMgr.Instance.ShowAssetDisPlayTips(items, showPos.WorldPosition, ArrowDirection, tipsSource);
+    }
+}
+
+/// <summary>A row of the list under the podium; the player's own row wears gold.</summary>
+internal sealed class TournamentPopupNormalItem : TournamentPopupItem
+{
+    public const float RowWidth = 880;
+    public const float RowHeight = 150;
+    static readonly Color Brown = "#f1d9b0";
+    static readonly Color Own = "#ffe89a";
+
+    readonly Label txtRank = Kit.Numeral("", 54, Palette.Wood);
+    readonly ListRow plate;
+
+    public TournamentPopupNormalItem()
+        : base(108, 42)
+    {
+        Size = new(RowWidth, RowHeight);
+        txtName.MaxWidth = 270;
+        plate = new ListRow(RowWidth, RowHeight, Brown)
+        {
+            new Row(14)
+            {
+                new Stack { txtRank }.Sized(90, 100),
+                headPlayer,
+                txtName.LeftAligned(270).With(label => label.Wrap = false),
+                new Row(8) { new Picture(TournamentArt.Token, 58), txtCount }.Sized(190, 100),
+                new Stack { imgReward, showPos.At(0, 40) }.Sized(80, 100),
+            },
+        };
+        Add(Kit.Tappable(plate, OnClickItem));
+    }
+
+    protected override TipsArrowDirection ArrowDirection => TipsArrowDirection.Down;
+
+    public override void Init(TournamentPopupItemData data)
+    {
+        txtRank.Text = Formats.Number(data.PlayerRank);
+        plate.Color = data.IsYou ? Own : Brown;
+        base.Init(data);
+    }
+}
+
+/// <summary>A place on the podium: the medal, a larger face, and where the player's glow stands.</summary>
+internal sealed class TournamentPopupTopItem : TournamentPopupItem
+{
+    readonly Picture medal;
+    readonly Node effectPos = new("EffectPos");
+
+    public TournamentPopupTopItem(int place)
+        : base(place == 1 ? 170 : 140, 38)
+    {
+        var width = place == 1 ? 300f : 260f;
+        Size = new(width, place == 1 ? 400 : 350);
+        medal = new(TournamentArt.Medal(place), place == 1 ? 110 : 92);
+        txtName.MaxWidth = width - 20;
+        Add(
+            Kit.Tappable(
+                new Column(6)
+                {
+                    new Stack { effectPos, headPlayer, medal.At(width * 0.3f, -50), imgReward.At(-width * 0.4f, -50) },
+                    txtName.Sized(width - 20, 52),
+                    new Row(6) { new Picture(TournamentArt.Token, 50), txtCount },
+                    showPos,
+                },
+                OnClickItem
+            )
+        );
+    }
+
+    public Node EffectPos => effectPos;
+
+    protected override TipsArrowDirection ArrowDirection => TipsArrowDirection.Up;
+}

@@ -1,0 +1,63 @@
+using Pellwick.Game.Platform.Profile;
+
+namespace Pellwick.Game.Activity.Widgets;
+
+/// <summary>
+/// A racer's head on an event's screen: the avatar in its frame, with the badge on the shoulder. Robots show only
+/// what robots may wear. Every call returns the head, so that calls chain.
+/// </summary>
+public sealed class HeadPlayer : Stack
+{
+    public HeadPlayer(float size = 150)
+    {
+        Size = new(size * 1.16f);
+        Avatar = new Avatar(size: size, frame: Palette.Cream);
+        Frame = new Picture(null, size * 1.16f).Named("Frame");
+        Badge = new Picture(null, size * 0.42f).At(size * 0.4f, -size * 0.38f).Named("Badge").Hidden();
+        Add(Avatar);
+        Add(Frame);
+        Add(Badge);
+    }
+
+    public Avatar Avatar { get; }
+    public Picture Frame { get; }
+    public Picture Badge { get; }
+
+    public HeadPlayer SetAvatar(string? avatarId)
+    {
+        UserProfileImageManager.SetAvatar(Avatar.Portrait, avatarId);
+        return this;
+    }
+
+    public HeadPlayer SetInfo(string? avatarId, string? avatarFrameId, string? badgeId) =>
+        Show(avatarId, avatarFrameId, badgeId, isRobot: false);
+
+    public HeadPlayer SetPlayerInfo(PlayerInfo info) => SetInfo(info.AvatarId, info.AvatarFrameId, info.BadgeId);
+
+    /// <param name="isRobot">Show the robot's version of each picture.</param>
+    public HeadPlayer SetUserProfile(IPlayerProfile? profile, bool isRobot) =>
+        Show(profile?.AvatarId, profile?.AvatarFrameId, profile?.BadgeId, isRobot);
+
+    HeadPlayer Show(string? avatarId, string? frameId, string? badgeId, bool isRobot)
+    {
+        UserProfileImageManager.SetAvatar(Avatar.Portrait, avatarId, isRobot);
+        UserProfileImageManager.SetFrame(Frame, frameId, isRobot);
+        UserProfileImageManager.SetBadge(Badge, badgeId, isRobot);
+        return this;
+    }
+
+    [Sample("head-player")]
+    static Node Sample()
+    {
+        var profiles = Services.Find<IUserProfileService>();
+        var robots = profiles?.CreateRobotProfiles(["Maren", "Tobin", "Ysolde"]) ?? [];
+        return new Canvas
+        {
+            new Row(40)
+            {
+                new HeadPlayer(200).SetUserProfile(profiles?.Current, isRobot: false),
+                robots.Select(robot => new HeadPlayer(150).SetUserProfile(robot, isRobot: true)),
+            },
+        };
+    }
+}

@@ -1,0 +1,126 @@
+using Pellwick.Events.RoundDuel;
+
+namespace Pellwick.Events.Tests.RoundDuel;
+
+public sealed class RoundDuelReportTests : RoundDuelTest
+{
+    static readonly (string, string)[] Base =
+    [
+        ("activity_name", "RoundDuel"),
+        ("loop_type", "2"),
+        ("activity_type", "pvp"),
+        ("loop_id", Loop),
+        ("activity_content_name", "VadadEvez"),
+    ];
+
+    [Fact]
+    public void Each_step_of_a_round_reports_its_own_line()
+    {
+        var events = RecordEvents();
+        Launch();
+        Assert.True(Duel.TryEnrollAndStartFirstRound());
+        WinAndSettle();
+        Assert.True(Duel.TryStartNextRound());
+        Merge(2);
+        Assert.True(Duel.DebugForceWin());
+        Duel.MarkResultPopupCompleted();
+        Duel.MarkMilestoneRewardCommitted();
+
+        Assert.Equal(
+            [
+                ("activity_signup", [.. Base]),
+                ("activity_ongoing", [.. Base, ("sign_up_auto", "false"), ("round_ratio", "1")]),
+                (
+                    "activity_reward",
+                    [
+                        .. Base,
+                        ("reward_type", "single"),
+                        ("reward_content", "Coin_10"),
+                        ("task_id", "1"),
+                        ("reward_status", "claimed"),
+                    ]
+                ),
+                (
+                    "activity_task_end",
+                    [
+                        .. Base,
+                        ("rank", "1"),
+                        ("pvp_end_task_index", "1"),
+                        ("pvp_trial_times", "1"),
+                        ("pvp_task_id", "1"),
+                        ("round_ratio", "1"),
+                        ("task_finished_score", "10"),
+                    ]
+                ),
+                ("activity_signup", [.. Base]),
+                ("activity_ongoing", [.. Base, ("sign_up_auto", "false"), ("round_ratio", "1.5")]),
+                (
+                    "activity_reward",
+                    [
+                        .. Base,
+                        ("reward_type", "milestone"),
+                        ("reward_content", "Gem_5|Coin_7"),
+                        ("task_id", "2"),
+                        ("reward_status", "claimed"),
+                        ("stage_id", "2"),
+                    ]
+                ),
+            ],
+            Lines(events),
+            new LineComparer()
+        );
+    }
+
+    [Fact]
+    public void The_end_reports_the_rounds_won_and_the_points_of_the_window()
+    {
+        var events = RecordEvents();
+        Enrol();
+        Merge(2);
+        Duel.TryMarkSettling();
+
+        Assert.Equal(
+            [.. Base, ("activity_finished_task_count", "0"), ("activity_finished_score", "6")],
+            Lines(events).Single(line => line.Name == "activity_end").Fields
+        );
+        Assert.False(Round.Started);
+    }
+
+    sealed class LineComparer : IEqualityComparer<(string Name, (string, string)[] Fields)>
+    {
+        public bool Equals((string Name, (string, string)[] Fields) a, (string Name, (string, string)[] Fields) b) =>
+            a.Name == b.Name && a.Fields.SequenceEqual(b.Fields);
+
+        public int GetHashCode((string Name, (string, string)[] Fields) line) => line.Name.GetHashCode();
+    }
+
+    static List<(string Name, (string, string)[] Fields)> Lines(
+        List<(string Name, IReadOnlyDictionary<string, string> Fields)> events
+    ) =>
+        [
+            .. events
+                .Where(e => e.Name.StartsWith("activity_", StringComparison.Ordinal))
+                .Select(e => (e.Name, e.Fields.Where(f => !Common(f.Key)).Select(f => (f.Key, f.Value)).ToArray())),
+        ];
+
+    // The common fields that every event carries are not the duel's to test.
+    static bool Common(string key) => !Base.Any(b => b.Item1 == key) && !Own.Contains(key);
+
+    static readonly HashSet<string> Own =
+    [
+        "sign_up_auto",
+        "round_ratio",
+        "reward_type",
+        "reward_content",
+        "task_id",
+        "reward_status",
+        "stage_id",
+        "rank",
+        "pvp_end_task_index",
+        "pvp_trial_times",
+        "pvp_task_id",
+        "task_finished_score",
+        "activity_finished_task_count",
+        "activity_finished_score",
+    ];
+}

@@ -1,0 +1,124 @@
+using Pellwick.Events.RoundDuel;
+using Pellwick.Events.Tests.Robots;
+
+namespace Pellwick.Events.Tests.RoundDuel;
+
+/// <summary>
+/// The duel under the real event manager, in a five-day window from midnight: three rounds, the second a milestone
+/// whose single reward is only separators. A merge of the fixture's item is worth 3 points, an order of it 4.
+/// </summary>
+public abstract class RoundDuelTest : EventManagerTest
+{
+    protected const string Loop = "VadadEvez_1";
+    protected const string Item = "FoodA03";
+    protected static readonly DateTime Midnight = new(2027, 3, 1, 0, 0, 0, DateTimeKind.Utc);
+
+    protected RoundDuelTest() => SupplyTables();
+
+    /// <summary>The tables and the clock, which a restart takes away.</summary>
+    protected static void SupplyTables()
+    {
+        SupplyEvents((RoundDuelInstance.Name, ActivityLoopType.WeeklyLoop));
+        Config.Supply(
+            new ActivityManageConfigActivityInfoMeta
+            {
+                ActivityName = RoundDuelInstance.Name,
+                LoopType = (int)ActivityLoopType.WeeklyLoop,
+                ActivityType = "pvp",
+                Switch = true,
+                UnlockLevel = 1,
+            }
+        );
+        Config.Supply(
+            new ActivityManageConfigActivityLoopMeta
+            {
+                LoopID = Loop,
+                ActivityName = RoundDuelInstance.Name,
+                StartDay = 1,
+                Duration = 120,
+            }
+        );
+        Config.Supply(
+            new ActivityRoundDuelMainMeta { RoundRatio = [1, 1.5f], TicketSource = "MergeScore|OrderScoreA" }
+        );
+        Config.Supply(
+            new ActivityRoundDuelRobotMeta
+            {
+                DiffType = "Goose",
+                Number = 1,
+                RatioLowLimit = 1,
+                RatioHighLimit = 1,
+                OffsetValue = [1, 1],
+                UpdateInterval = 1,
+            }
+        );
+        Config.Supply(
+            new ActivityRoundDuelTaskMeta
+            {
+                Task = 1,
+                RoundCap = 10,
+                SingleReward = "Coin_10",
+            },
+            new ActivityRoundDuelTaskMeta
+            {
+                Task = 2,
+                RoundCap = 20,
+                SingleReward = "|",
+                MilestoneReward = "Gem_5|Coin_7",
+            },
+            new ActivityRoundDuelTaskMeta
+            {
+                Task = 3,
+                RoundCap = 30,
+                SingleReward = "Energy_5",
+            }
+        );
+        Config.Supply(
+            new ActivityManageConfigActivityChessTicketRateMeta
+            {
+                ChessInfo = CorePlayChessInfoMeta.Of(Item),
+                MergeScore = 3,
+                OrderScoreA = 4,
+            }
+        );
+        RobotFixture.Names("Honkwell", "Gander");
+        RobotFixture.Profiles();
+        SetClock(Midnight.AddHours(2));
+    }
+
+    protected RoundDuelInstance Duel { get; private set; } = null!;
+    protected static ActivityStatus Status => StatusOf(RoundDuelInstance.Name);
+    protected RoundDuelRoundData Round => Duel.UserData!.Round;
+
+    protected void Launch()
+    {
+        Services.Destroy<RoundDuelUiService>();
+        var family = RoundDuelFamily.Describe();
+        Duel = (RoundDuelInstance)family.Instance;
+        Launch(family);
+    }
+
+    protected void Enrol()
+    {
+        Launch();
+        Assert.True(Duel.TryEnrollAndStartFirstRound());
+    }
+
+    protected void Merge(int times = 1)
+    {
+        for (var i = 0; i < times; i++)
+            Duel.OnMerge(Item, Vector2.Zero);
+    }
+
+    /// <summary>Wins the current round and walks its settlement as the popups would.</summary>
+    protected void WinAndSettle()
+    {
+        Assert.True(Duel.DebugForceWin());
+        Duel.MarkResultPopupCompleted();
+        Duel.MarkMilestoneRewardCommitted();
+        Duel.MarkSingleRewardCommitted();
+        Assert.True(Duel.TryApplyRoundSettlement());
+    }
+
+    public override int GetUserLevel() => 20;
+}
