@@ -138,6 +138,7 @@ public sealed class MergeSingleBoardHandbookItemSlot : Node
     public void SetInfo(SingleBoardMergeHandbookItemInfo info)
     {
         _info = info;
+        Name = "Slot_" + info.ChessKey;
         var ownedCount = info.IsUnlocked ? info.OwnedCount : 0;
         owned.Active = showOwnedCount && ownedCount > 0;
         txtOwnedCount.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}", ownedCount);

@@ -16,6 +16,10 @@ internal static class MergeSingleBoardDebugOperations
     [DebugOperation("sbm.queue")]
     static string Queue() => string.Join('+', Board.GetUserData()?.WaitToGrantList ?? []);
 
+    /// <summary>What ended rounds still owe, as "Coin_14+Coin_14".</summary>
+    [DebugOperation("sbm.owed")]
+    static string Owed() => string.Join('+', Services.Get<MergeSingleBoardInstance>().ForceRewards() ?? []);
+
     /// <summary>Opens the board's popup, as its icon does.</summary>
     [DebugOperation("sbm.open")]
     static void Open() => Services.Get<MergeSingleBoardUiService>().ShowPopup(null, null).Forget();
