@@ -35,8 +35,8 @@ internal sealed class MergeLauncher(LaunchEnv env, Action? onSuccess = null)
     /// </summary>
     internal static void SetupTargetFrameRate()
     {
-        // The Part turns vertical sync off for the engine's pacing; the desktop window still presents in step with the
-        // display (its swap interval stays 1), so that it does not tear.
+        // A target above the display's rate is the engine's pacing alone: the desktop window still presents in step
+        // with the display (its swap interval stays 1), so that it does not tear.
         var display = (int)MathF.Round(App.Shell.RefreshRate, MidpointRounding.ToEven);
         var multiple = display % UsualFrameRate == 0;
         App.TargetFrameRate = multiple ? UsualFrameRate : 2 * display;

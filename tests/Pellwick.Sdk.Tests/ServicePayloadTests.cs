@@ -33,7 +33,7 @@ public sealed class ServicePayloadTests : GameTest
     }
 
     [Fact]
-    public void APayWritesTheTenKeysInThePartsOrderAndTheBuilderHandsBackItsOwnRecord()
+    public void APayWritesItsTenKeysInTheirOrderAndTheBuilderHandsBackItsOwnRecord()
     {
         var builder = new PayEventBuilder();
         var record = builder

@@ -333,9 +333,8 @@ public sealed partial class MergeBattlePassInstance : IService, IRidingPass
         var claim = config!.Track.Claim(round!, stage, premium);
         if (!claim.Valid)
             return claim;
+        // Saved, not written: the caller grants the tokens and writes both at once, so that a kill pays neither twice nor never.
         SaveRound();
-        // Written at once: the caller grants the tokens next, and a kill between must not let it pay twice.
-        Storage.SyncImmediately();
         Reports.Reward(RoundReportParams(), premium, stage, string.Join('|', claim.Rewards), claimed: true);
         Raise(OnRewardClaimed, "MergeBattlePass_RewardClaimed");
         return claim;
@@ -376,15 +375,23 @@ public sealed partial class MergeBattlePassInstance : IService, IRidingPass
 
     public bool HasEndAction() => Storage.Load<List<string>>(ForceRewardSaveKey) is [_, ..];
 
-    /// <summary>The list goes before the popup opens, so that it is offered once; the popup grants it as it opens.</summary>
+    /// <summary>
+    /// The list goes as the popup grants it, in the same write, so that it is paid once: a popup that cannot be made
+    /// leaves the list for the next time, and one closed by a kill has paid already.
+    /// </summary>
     public async Task DoActEndAction()
     {
         if (Storage.Load<List<string>>(ForceRewardSaveKey) is not [_, ..] list)
             return;
         List<string> owed = [.. list.Where(token => !string.IsNullOrWhiteSpace(token))];
-        Storage.Delete(ForceRewardSaveKey);
-        if (owed.Count > 0)
-            await Services.Get<ICommonRewardService>().ShowActivityForcedClaimPopup(owed, Name);
+        if (owed.Count == 0)
+        {
+            Storage.Delete(ForceRewardSaveKey);
+            return;
+        }
+        await Services
+            .Get<ICommonRewardService>()
+            .ShowActivityForcedClaimPopup(owed, Name, () => Storage.Delete(ForceRewardSaveKey));
     }
 
     public static FlowUnit CreateEndFlow() =>
@@ -452,19 +459,19 @@ public sealed partial class MergeBattlePassInstance : IService, IRidingPass
         };
     }
 
-    /// <summary>Items of the multi board's chains, for a round whose event is not there to say.</summary>
+    /// <summary>Items of the multi board's chains and the shared event chains, for a round whose event is not there to say.</summary>
     static HashSet<string> MultiBoardChains =>
-        Config.TryGetMetas<ActivityMergeMultiBoardChessChainMeta>(out var chains)
-            ?
-            [
-                .. from chain in chains
-                from level in Enumerable.Range(
-                    Math.Max(1, chain.MinChessLevel),
-                    Math.Max(0, chain.MaxChessLevel - Math.Max(1, chain.MinChessLevel) + 1)
-                )
-                select ChessData.CombineChessInfo(chain.ChessID, level),
-            ]
-            : [];
+        [
+            .. from chain in Rows<ActivityMergeMultiBoardChessChainMeta>()
+            from level in Enumerable.Range(1, Math.Max(0, chain.MaxChessLevel))
+            select ChessData.CombineChessInfo(chain.ChessID, level),
+            .. from chain in Rows<ActivityMergeBoardGeneraConfigActChessBookMeta>()
+            from level in Enumerable.Range(1, Math.Max(0, chain.MaxLevel))
+            select ChessData.CombineChessInfo(chain.ChessID, level),
+        ];
+
+    static IReadOnlyList<T> Rows<T>()
+        where T : class => Config.TryGetMetas<T>(out var rows) ? rows : [];
 
     /// <summary>The board event of that name, when the game runs it.</summary>
     internal IPassLeader? LeaderOf(string? activityName)

@@ -61,6 +61,7 @@ internal sealed partial class MergeBattlePassPopup : Popup, IMergeBattlePassPopu
         passForStatus = Services.Existing<MergeBattlePassInstance>();
         if (passForStatus is { } pass)
         {
+            pass.OpenPopup = this;
             pass.OnPremiumChanged += ApplyPremiumUi;
             onPassStatus ??= OnPassStatusChanged;
             pass.RegisterActivityStatusCallback(onPassStatus);
@@ -96,6 +97,21 @@ internal sealed partial class MergeBattlePassPopup : Popup, IMergeBattlePassPopu
     {
         if (FindFirstAnimatedIndex() >= 0)
             PlayReachingSequence();
+    }
+
+    /// <summary>The claim button of the first slot that can be collected now, scrolled into sight; none when all are.</summary>
+    internal Node? NextClaimInSight()
+    {
+        if (!isOpen || reaching is { IsActive: true })
+            return null;
+        foreach (var item in items)
+        foreach (var slot in new[] { item.FreeSlot, item.PremiumSlot })
+            if (IsSlotUnclaimed(slot.Info, slot.Locked))
+            {
+                scroll.ScrollTo(item);
+                return slot.ClaimButton;
+            }
+        return null;
     }
 
     int FindFirstAnimatedIndex() => items.FindIndex(item => item.HasPendingReaching);
@@ -221,6 +237,8 @@ internal sealed partial class MergeBattlePassPopup : Popup, IMergeBattlePassPopu
         isOpen = false;
         if (passForStatus is { } pass)
         {
+            if (pass.OpenPopup == this)
+                pass.OpenPopup = null;
             if (onPassStatus is not null)
                 pass.UnregisterActivityStatusCallback(onPassStatus);
             pass.OnPremiumChanged -= ApplyPremiumUi;

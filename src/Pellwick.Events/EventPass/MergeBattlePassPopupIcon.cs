@@ -48,6 +48,7 @@ internal sealed class MergeBattlePassPopupIcon : Node
             return;
         }
         round = instance.GetUserData();
+        instance.Track(this, live: true);
         Unsubscribe();
         instance.OnStageChanged += UpdateRedDot;
         instance.OnPremiumChanged += UpdateRedDot;
@@ -96,6 +97,7 @@ internal sealed class MergeBattlePassPopupIcon : Node
         if (ticking)
             Services.Existing<TickerMgr>()?.UnRegisterUiTickerCallback(UpdateCountDown);
         extraClickListeners.Clear();
+        instance?.Track(this, live: false);
         Unsubscribe();
         base.OnDestroy();
     }

@@ -47,6 +47,7 @@ internal sealed class MergeBattlePassPopupItemSlot : Stack
     public bool Locked { get; private set; }
 
     public string? LastTrigger { get; private set; }
+    public Node ClaimButton => btnClick;
     public MergeBattlePassSlotInfo? Info => info;
 
     public void SetInfo(MergeBattlePassSlotInfo slot, Action? claimParticle)

@@ -26,6 +26,18 @@ public static class MergeBattlePassService
                 pass.IsCurrentRound(pass.GetUserData())
                     ? $"{pass.LeaderActivityName}@{pass.GetBaseData()!.GetRoundKey()}"
                     : null,
+            State = () =>
+                new
+                {
+                    leader = pass.LeaderActivityName,
+                    status = pass.GetActivityStatus().ToString(),
+                    premium = pass.IsPremiumUnlocked(),
+                    unlocked = pass.GetUserData()?.UnlockedStages ?? [],
+                    basic = pass.GetUserData()?.ClaimedBasicStages ?? [],
+                    gold = pass.GetUserData()?.ClaimedPremiumStages ?? [],
+                    waiting = pass.GetUnclaimedRewardCount(),
+                    owed = Storage.Load<List<string>>(MergeBattlePassInstance.ForceRewardSaveKey) ?? [],
+                },
             StartScope = scope =>
             {
                 Services.RegisterInstance(pass);

@@ -204,9 +204,12 @@ public sealed class MergeBattlePassUiService : IService
     public static bool OnClaimPremium(MergeBattlePassInstance pass, MergeBattlePassUserData round, int stage) =>
         Process(pass, pass.ClaimPremiumReward(stage, round));
 
+    /// <summary>The claim's record and its grant reach the disk in one write.</summary>
     static bool Process(MergeBattlePassInstance pass, PassClaim claim)
     {
         ProcessClaimResult(pass, claim);
+        if (claim.Valid)
+            Storage.SyncImmediately();
         return claim.Valid;
     }
 

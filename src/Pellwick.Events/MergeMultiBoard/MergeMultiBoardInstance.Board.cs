@@ -67,7 +67,7 @@ internal sealed partial class MergeMultiBoardInstance
             .Where(cell => cell is { } item && !item.IsEmpty() && !config.IsPortal(item.ChessInfo))
             .Select(cell => cell!.CreateUnblockedCopy())
             .ToList();
-        AlignPendingStates();
+        AlignQueueEnd();
         foreach (var item in carried)
         {
             data.PendingChess!.Add(item.ChessInfo!);
@@ -108,12 +108,24 @@ internal sealed partial class MergeMultiBoardInstance
     {
         if (data is null)
             return;
-        AlignPendingStates();
+        AlignQueueEnd();
         for (var i = 0; i < count; i++)
         {
             data.PendingChess!.Add(chessInfo);
             data.PendingChessStates!.Add(null);
         }
+    }
+
+    /// <summary>
+    /// Before anything joins the back of the queue, the kept records end where the queue does: a record left over
+    /// beyond it would otherwise be taken for the new item's, and the new item's own record lost.
+    /// </summary>
+    void AlignQueueEnd()
+    {
+        AlignPendingStates();
+        var (queue, states) = (data!.PendingChess!.Count, data.PendingChessStates!);
+        if (states.Count > queue)
+            states.RemoveRange(queue, states.Count - queue);
     }
 
     /// <summary>Pads the kept records to the queue's length; never shortens them.</summary>

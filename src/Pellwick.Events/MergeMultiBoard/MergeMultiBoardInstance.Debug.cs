@@ -1,3 +1,5 @@
+using Pellwick.Events.Boards;
+
 namespace Pellwick.Events.MergeMultiBoard;
 
 internal sealed partial class MergeMultiBoardInstance
@@ -39,6 +41,41 @@ internal sealed partial class MergeMultiBoardInstance
         data = new() { LastAutoPopupDate = data.LastAutoPopupDate, RecycleCommitted = data.RecycleCommitted };
         Save();
         Load();
+        RaiseChanged();
+    }
+
+    /// <summary>For a screen's sample: the stage in play, items in the tray, the brew found so far, and its door.</summary>
+    public void DebugSetUpSample(int stage, int pending, bool portalOpen)
+    {
+        DebugEnsureInitialized();
+        var round = data!;
+        round.CurrentStage = Math.Clamp(stage, 1, MergeMultiBoardConfig.StageCount);
+        CurrentBoard = config!.GetBoard(round.CurrentStage);
+        round.Boards!.Clear();
+        round.PendingChess!.Clear();
+        round.PendingChessStates!.Clear();
+        AddPending(Game.Board.Items.ChessData.CombineChessInfo(BookChainInfo.MainChessID, 1), pending);
+        var reached = portalOpen
+            ? config.GetPortalUnlockLevel(round.CurrentStage)
+            : config.GetPortalUnlockLevel(stage) - 2;
+        for (var level = 1; level <= reached; level++)
+            round.UnlockedChess!.Add(BookChainInfo.EntryId(BookChainInfo.MainChessID, level));
+        round.PortalOpenedStage = portalOpen ? round.CurrentStage : 0;
+        Save();
+        RaiseChanged();
+    }
+
+    /// <summary>For the handbook's sample: a few finds of each chain, the first ones claimed.</summary>
+    public void DebugClaimSample()
+    {
+        DebugEnsureInitialized();
+        foreach (var chain in config!.BookChains)
+        {
+            var keys = chain.EntryIds().Take(3).ToList();
+            data!.UnlockedChess!.UnionWith(keys);
+            data.ClaimedChess!.UnionWith(keys.Take(2));
+        }
+        Save();
         RaiseChanged();
     }
 

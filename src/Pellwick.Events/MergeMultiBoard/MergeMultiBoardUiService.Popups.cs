@@ -13,6 +13,12 @@ internal sealed partial class MergeMultiBoardUiService
 
     public bool IsPopupOpen => visible;
 
+    /// <summary>The handbook while it is open.</summary>
+    public MergeMultiBoardHandbookPopup? OpenHandbook { get; set; }
+
+    /// <summary>The main popup while it is open.</summary>
+    public MergeMultiBoardPopup? OpenPopup => visible ? mainPopup as MergeMultiBoardPopup : null;
+
     /// <summary>
     /// Opens the main popup, once at a time. <paramref name="onClose"/> runs exactly once: at once when the request is
     /// refused, when the popup cannot be opened, or when it closes.
@@ -192,5 +198,32 @@ internal sealed partial class MergeMultiBoardUiService
         {
             showingPortalUnlock = false;
         }
+    }
+
+    /// <summary>Plays a door opening over the main popup, and records nothing.</summary>
+    public async Task DebugShowPortalUnlock()
+    {
+        try
+        {
+            await ShowPopup(false, null, null);
+            await ShowPortalUnlock(CancellationToken.None, null);
+        }
+        catch (OperationCanceledException) { }
+        catch (Exception error)
+        {
+            LogHelper.LogException(error, "MMB portal unlock preview");
+        }
+    }
+
+    /// <summary>Closes the main popup and what is above it, then starts the round's progress afresh.</summary>
+    public async Task DebugClearProgress()
+    {
+        if (Instance is not { } instance)
+            return;
+        var data = instance.Data;
+        if (mainPopup is { } popup)
+            await IUIMgr.Instance.ClosePopupAndAbove(popup);
+        if (ReferenceEquals(Services.Find<MergeMultiBoardInstance>(), instance) && ReferenceEquals(data, instance.Data))
+            instance.DebugClearProgress();
     }
 }

@@ -35,24 +35,24 @@ internal sealed partial class MergeMultiBoardUiService : IService
     {
         if (atlas is not null)
             return Task.CompletedTask;
-        if (loading is null)
-        {
-            loading = new(TaskCreationOptions.RunContinuationsAsynchronously);
-            LoadAtlas(++generation, loading).Forget();
-        }
-        return loading.Task;
+        if (loading is { } waiting)
+            return waiting.Task;
+        // A load that the package has at hand ends before this returns, and clears the field.
+        var started = loading = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        LoadAtlas(++generation, started).Forget();
+        return started.Task;
     }
 
     async Task LoadAtlas(int load, TaskCompletionSource done)
     {
-        AssetHandle<Node>? loaded = null;
+        AssetHandle<Template>? loaded = null;
         try
         {
-            loaded = ResLoader.LoadAssetAsync<Node>(AtlasLocation, Packages.ActivityName);
-            var asset = await loaded;
+            loaded = ResLoader.LoadAssetAsync<Template>(AtlasLocation, Packages.ActivityName);
+            var template = await loaded;
             if (generation != load)
                 return;
-            if (asset is not MultiBoardAtlas found)
+            if (template?.Instantiate() is not MultiBoardAtlas found)
                 throw new InvalidOperationException(
                     $"{AtlasLocation} could not be loaded from {Packages.ActivityName}."
                 );

@@ -6,6 +6,11 @@ namespace Pellwick.Events.Passes;
 /// </summary>
 public interface IRidingPass : Boards.IBoardEventPass
 {
+    /// <summary>Tells the listener each status that the pass announces: the round it follows starting, ending.</summary>
+    void RegisterActivityStatusCallback(Action<ActivityStatus> callback);
+
+    void UnregisterActivityStatusCallback(Action<ActivityStatus> callback);
+
     /// <summary>Recounts the stages from what the leader holds, such as after each use of its tools.</summary>
     void SynchronizeBookProgress();
 

@@ -41,10 +41,3 @@ public static class RoundDuelConfig
     public static float ResolveRoundRatio(float[]? ratios, int taskIndex) =>
         ratios is { Length: > 0 } ? Math.Max(ratios[Math.Abs(taskIndex) % ratios.Length], 0) : 1;
 }
-
-public static class RoundDuelRewardParser
-{
-    /// <summary>The tokens of a reward text, in order, without empty pieces; not trimmed.</summary>
-    public static IReadOnlyList<string> Parse(string? rewardText) =>
-        string.IsNullOrEmpty(rewardText) ? [] : rewardText.Split('|', StringSplitOptions.RemoveEmptyEntries);
-}

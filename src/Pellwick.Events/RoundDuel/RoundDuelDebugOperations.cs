@@ -26,6 +26,15 @@ internal static class RoundDuelDebugOperations
     [DebugOperation("duel.next-round")]
     static bool NextRound() => Duel.DebugStartNextRound();
 
+    /// <summary>Where the duel stands, in a line.</summary>
+    [DebugOperation("duel.state")]
+    static string State() =>
+        Duel.UserData is not { } data
+            ? "none"
+            : $"task {data.CurrentTaskIndex}/{data.Tasks.Count} score {data.Round.PlayerScore}:{data.Round.Robot?.CurScore ?? 0} "
+                + $"result {data.Round.Result} started {data.Round.Started} settled {data.Round.SettlementApplied} "
+                + $"leader {data.Round.LastFloatingProgressLeader} flow {Duel.HasPendingFlow()} toast {Duel.CanShowFloatingProgress()} heard {RoundDuelUiService.Get().IsListeningTo(Duel)}";
+
     [DebugOperation("duel.clear")]
     static void Clear() => Duel.DebugClearProgress();
 }

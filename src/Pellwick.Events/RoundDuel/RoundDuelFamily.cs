@@ -17,6 +17,8 @@ public static class RoundDuelFamily
             BoardUnits = [Unit()],
             MarkOrder = OrderMarks.Score(instance),
             Toast = new(RoundDuelToastView.Open) { CanPresent = _ => instance.CanPresentFloatingToast() },
+            StartScope = _ => RoundDuelUiService.Get().Initialize(instance),
+            EndScope = Services.Destroy<RoundDuelUiService>,
         };
 
         static EventFlowUnit Unit() =>

@@ -46,10 +46,6 @@ public sealed partial class RoundDuelInstance : ActivityInstanceBase, IOrderSubm
 
     public override IReadOnlyList<ActivityLoopType> UnSupportedLoopTypes() => [ActivityLoopType.Permanent];
 
-    public override void OnManagerInitialized() => RoundDuelUiService.Get().Initialize();
-
-    public override void OnManagerDestroyed() => Services.Destroy<RoundDuelUiService>();
-
     public override void Initialize(IActivityBaseData baseData)
     {
         userData = Storage.Load<RoundDuelUserData>(SaveKey) ?? new() { RoundData = new() };

@@ -19,10 +19,12 @@ public sealed class RoundDuelUiService : IService
 
     static IUIMgr Popups => IUIMgr.Instance;
 
-    public void Initialize()
+    /// <summary>Listens to the duel of the player's data now; the data of another player brings another duel.</summary>
+    public void Initialize(RoundDuelInstance duel)
     {
-        if (subscribed is not null || Duel is not { } duel)
+        if (duel == subscribed)
             return;
+        OnDestroy();
         (subscribed = duel).ScoreChanged += OnScoreDataChanged;
     }
 
@@ -31,6 +33,8 @@ public sealed class RoundDuelUiService : IService
         subscribed?.ScoreChanged -= OnScoreDataChanged;
         subscribed = null;
     }
+
+    internal bool IsListeningTo(RoundDuelInstance duel) => subscribed == duel;
 
     public bool CanRunFlow() => Duel?.HasPendingFlow() == true;
 
@@ -134,7 +138,7 @@ public sealed class RoundDuelUiService : IService
             model.OnEnterSettlement = null;
             popup.SetInfo(model);
             await Show(popup);
-            await closed.Task.WaitAsync(token);
+            await UntilAnswered(popup, closed, token);
         }
         finally
         {
@@ -181,7 +185,7 @@ public sealed class RoundDuelUiService : IService
         model.OnClose = () => ClosePopupAsync(popup, closed).Forget();
         popup.Init(model);
         await Show(popup);
-        await closed.Task.WaitAsync(token);
+        await UntilAnswered(popup, closed, token);
     }
 
     async Task TryRunNextRoundPopupAsync(bool includeDeferred, CancellationToken token)
@@ -223,7 +227,8 @@ public sealed class RoundDuelUiService : IService
         await Show(popup);
         if (Duel is { } duel)
             onShown(duel);
-        return await answer.Task.WaitAsync(token);
+        await UntilAnswered(popup, answer, token);
+        return answer.Task.IsCompletedSuccessfully ? answer.Task.Result : onClose;
     }
 
     async Task ShowEndPopupAsync(RoundDuelStartResultPopupModel model, bool finishOnClose, CancellationToken token)
@@ -241,7 +246,7 @@ public sealed class RoundDuelUiService : IService
             await Show(popup);
             if (!finishOnClose)
                 Duel?.FinishActivity();
-            await closed.Task.WaitAsync(token);
+            await UntilAnswered(popup, closed, token);
             if (finishOnClose)
                 Duel?.FinishActivity();
         }
@@ -266,6 +271,29 @@ public sealed class RoundDuelUiService : IService
                 grantBeforePresentation: false,
                 gachaPresentation: null
             );
+
+    /// <summary>
+    /// Until the popup's answer comes, or the popup is gone without one (closed from outside, or destroyed), which
+    /// counts as a close: a flow must not wait for ever on a screen that is no longer there.
+    /// </summary>
+    static async Task UntilAnswered(IPrefabHandle popup, Task answered, CancellationToken token)
+    {
+        if (popup is Popup { Closed: var gone })
+        {
+            await Task.WhenAny(answered, gone).WaitAsync(token);
+            // An answer closes its popup first and is given just after.
+            if (!answered.IsCompleted)
+                await Task.WhenAny(answered, Wait.Frames(2, token));
+        }
+        else
+            await answered.WaitAsync(token);
+    }
+
+    static Task UntilAnswered(IPrefabHandle popup, TaskCompletionSource closed, CancellationToken token) =>
+        UntilAnswered(popup, closed.Task, token);
+
+    static Task UntilAnswered<T>(IPrefabHandle popup, TaskCompletionSource<T> answer, CancellationToken token) =>
+        UntilAnswered(popup, answer.Task, token);
 
     static Task Show(IPrefabHandle popup) =>
         Popups.ShowPopup(popup, -1, keepVisible: true, -1, reuseBackground: false, PopupBackgroundMode.Default);

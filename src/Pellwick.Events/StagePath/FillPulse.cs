@@ -71,7 +71,7 @@ public sealed class FillPulse(Node owner, Action<long, long, float> show, Node p
         }
         if (model.FromProgress < 1 && model.ToProgress >= 1)
         {
-            baseScale ??= pulsed.UniformScale;
+            baseScale = pulsed.UniformScale;
             for (float elapsed = 0; elapsed < RewardReachedDuration; )
             {
                 await Wait.NextFrame();

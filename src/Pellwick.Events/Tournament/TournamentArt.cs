@@ -14,6 +14,18 @@ internal static class TournamentArt
 
     public static readonly PanelTheme Theme = PanelTheme.Default with { Frame = "#c98d52", Ribbon = "#f06bb4" };
 
+    /// <summary>Every picture of the festival's, for the content's checks.</summary>
+    public static IEnumerable<string> All => [Emblem, Token, Rosette, Stall, Medal(1), Medal(2), Medal(3)];
+
+    /// <summary>The metal of a place on the podium, 1 to 3.</summary>
+    public static Color MedalColour(int rank) =>
+        rank switch
+        {
+            1 => "#ffc93c",
+            2 => "#cfd8e3",
+            _ => "#e0a06a",
+        };
+
     /// <summary>The medal of a place on the podium, 1 to 3.</summary>
     public static string Medal(int rank) =>
         Folder

@@ -51,16 +51,18 @@ internal sealed class TournamentTopIconView : BoardEventIcon<TournamentInstance>
                 Padding = new(14, 0),
             }
                 .Holding(new Row(0) { rankNumber, rankSuffix.At(0, 8) })
-                .At(-50, 72)
+                .At(-58, 82)
         );
         Add(objRank10Down);
         Add(objRank10Up);
         Add(
             new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 4), Padding = new(16, 0) }
                 .Holding(txtProgress)
-                .At(0, -28)
+                .At(0, -32)
         );
-        Add(flyEnPos.At(0, 18));
+        Add(flyEnPos.At(0, 30));
+        // The cup stands a little smaller, so that the rank and the score sit beside it.
+        Face.Picture.Sized(122, 122).At(4, 36);
     }
 
     /// <summary>The score the icon shows now; it trails the real one while a count-up plays.</summary>

@@ -8,7 +8,7 @@ namespace Pellwick.Events.Tournament;
 /// robots that score on their own. When the round ends, the player's row and the rank's reward are kept for a result
 /// popup, which pays later.
 /// </summary>
-public sealed class TournamentInstance : ActivityInstanceBase, IOrderSubmitScoreProvider
+public sealed class TournamentInstance : ActivityInstanceBase, IOrderSubmitScoreProvider, IRobotField
 {
     public const string Name = "Tournament";
     public const string ThemeName = "CookieFest";
@@ -61,6 +61,8 @@ public sealed class TournamentInstance : ActivityInstanceBase, IOrderSubmitScore
     }
 
     public TournamentUserData? GetUserData() => userData;
+
+    public IReadOnlyList<ActivityBotSingleData> Racers => userData?.ActivityBots ?? [];
 
     public ActivityBotSingleData? GetPlayerSelfData() => userData?.ActivityBots?.Find(bot => bot.IsPlayer);
 

@@ -59,14 +59,13 @@ partial class TournamentPopup
     }
 
     // The podium's steps, the first the tallest.
-    static Node Step(int place, float height) =>
-        new Box(TournamentArt.Biscuit, 22)
-        {
-            Outline = new(Palette.Ink, 5),
-            Edge = new(TournamentArt.Biscuit.Shade(), 10),
-        }
+    static Node Step(int place, float height)
+    {
+        var metal = TournamentArt.MedalColour(place);
+        return new Box(metal, 22) { Outline = new(Palette.Ink, 5), Edge = new(metal.Shade(), 10) }
             .Sized(250, height)
-            .Holding(Kit.Numeral(Formats.Number(place), Math.Min(46, height - 8), TournamentArt.Biscuit));
+            .Holding(Kit.Numeral(Formats.Number(place), Math.Min(46, height - 8), metal.Shade()));
+    }
 
     [Sample("tournament")]
     static Task Sample() => ShowSample(playerRank: 14);

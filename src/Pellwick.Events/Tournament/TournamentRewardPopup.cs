@@ -14,6 +14,9 @@ internal sealed partial class TournamentRewardPopup : Popup, ITournamentRewardPo
     const string WinFeedback = "ActivityRankSuccess";
     const string LoseFeedback = "ActivityRankFail";
 
+    /// <summary>The sounds and buzzes that the result plays.</summary>
+    public static IReadOnlyList<string> FeedbackActions => [WinFeedback, LoseFeedback];
+
     Func<Task>? onClose;
     Action? onRewardCompleted;
     TournamentExpireData data = new();

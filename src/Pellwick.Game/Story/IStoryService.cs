@@ -10,4 +10,7 @@ public interface IStoryService : IService
 
     /// <summary>The build points that the player can pay for now.</summary>
     int GetCanBuildCount();
+
+    /// <summary>Where, in the world, the build point finished last on the story page stands; null before any.</summary>
+    Vector2? GetLastCompletedBuildPointPos();
 }

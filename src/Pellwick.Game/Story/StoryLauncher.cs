@@ -42,6 +42,8 @@ public sealed partial class StoryLauncher : IStoryLauncher
 
     public int GetCanBuildCount() => storyMainView.GetCanBuildCount();
 
+    public Vector2? GetLastCompletedBuildPointPos() => storyMainView.GetLastCompletedBuildPointPos();
+
     /// <summary>The story's page is up and waits on the player alone.</summary>
     public bool IsPageThePlayers => storyMainView.IsPageThePlayers;
 

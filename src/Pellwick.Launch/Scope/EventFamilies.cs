@@ -1,8 +1,12 @@
+using Pellwick.Events.CoinDash;
 using Pellwick.Events.CoinLadder;
+using Pellwick.Events.CoinRace;
+using Pellwick.Events.CozyRenovation;
 using Pellwick.Events.DailyRewards;
 using Pellwick.Events.EventPass;
 using Pellwick.Events.FlamingFrenzy;
 using Pellwick.Events.LadderOrder;
+using Pellwick.Events.MergeMultiBoard;
 using Pellwick.Events.MergeSingleBoard;
 using Pellwick.Events.MoleChest;
 using Pellwick.Events.MoonlitStories;
@@ -32,6 +36,7 @@ internal static class EventFamilies
             PinataScoreFamily.Describe(),
             ScoreStageFamily.Describe(),
             MoonlitStoriesFamily.Describe(),
+            CozyRenovationFamily.Describe(),
             TwentyFourHourTaskFamily.Describe(),
             SmileOrderFamily.Describe(),
             FlamingFrenzyFamily.Describe(),
@@ -42,7 +47,10 @@ internal static class EventFamilies
             ThreeChoiceOrderFamily.Describe(),
             TournamentFamily.Describe(),
             RoundDuelFamily.Describe(),
+            MergeMultiBoardFamily.Describe(),
             MergeSingleBoardFamily.Describe(),
+            CoinRaceFamily.Describe(),
+            CoinDashFamily.Describe(),
         ];
 
     public static List<EventService> CreateServices() => [MergeBattlePassService.Describe()];

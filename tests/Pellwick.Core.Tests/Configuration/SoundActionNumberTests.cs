@@ -7,7 +7,7 @@ namespace Pellwick.Core.Tests.Configuration;
 public sealed class SoundActionNumberTests : GameTest
 {
     /// <summary>The 199 shared members, in their stored order.</summary>
-    const string PartsMembers = """
+    const string SharedMembers = """
         MergeBgm StoryBGM ChessChoose ChessMoveStart ChessMoveEnd ChessMerge1 ChessMerge2 ChessMerge3 ChessMerge4
         ChessMerge5 ChessMerge6 ChessMerge7 ChessMerge8 ChessMerge9 ChessMerge10 ChessMerge11 ChessMerge12
         ChessMerge13 ChessMerge14 ChessMerge15 ChessGenerate GeneratorCharging BoardFull OrderComplete OrderSubmit
@@ -54,9 +54,9 @@ public sealed class SoundActionNumberTests : GameTest
         """;
 
     [Fact]
-    public void ThePartsMembersKeepItsNumbersAndOurOwnComeAfterTheLast()
+    public void TheSharedMembersKeepTheirNumbersAndOurOwnComeAfterTheLast()
     {
-        var names = PartsMembers.Split((char[])[' ', '\n', '\r'], StringSplitOptions.RemoveEmptyEntries);
+        var names = SharedMembers.Split((char[])[' ', '\n', '\r'], StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(199, names.Length);
         for (var number = 0; number < names.Length; number++)
             Assert.Equal(names[number], ((FeedbackName)number).ToString());
@@ -87,10 +87,11 @@ public sealed class SoundActionNumberTests : GameTest
     [InlineData(191, FeedbackName.MultiBetPVPSuccessDuelReward)]
     [InlineData(192, FeedbackName.WeeklyTaskGachaStarReward01)]
     [InlineData(198, FeedbackName.EnergyEndlessSlide)]
-    public void AFamilysActionHasThePartsNumber(int number, FeedbackName member) => Assert.Equal(number, (int)member);
+    public void AFamilysActionHasTheNumberTheTablesStore(int number, FeedbackName member) =>
+        Assert.Equal(number, (int)member);
 
     [Fact]
-    public void ARowStoresItsActionAsThePartsNumber()
+    public void ARowStoresItsActionAsTheSharedNumber()
     {
         var row = new MergeAudioVibrationConfigAudioVibrationMeta
         {

@@ -83,7 +83,7 @@ public sealed class EnvelopeVersionTests
     }
 
     [Fact]
-    public void A_reader_that_follows_the_part_opens_the_file_by_position_and_skips_the_sixth_element()
+    public void A_reader_of_the_plain_form_opens_the_file_by_position_and_skips_the_sixth_element()
     {
         var read = MessagePackSerializer.Deserialize<EarlierEnvelope>(Convert.FromHexString(ChangeFile));
         var plain = BinaryHandler.PostHandle(read.Content, Encoding.UTF8.GetBytes(read.Extra!), read.Flag);

@@ -18,6 +18,16 @@ public abstract class PassTest : QuietEventGame
     {
         SetClock(Now);
         Reports = RecordEvents();
+        SupplyTables();
+        Store = new FakeStore();
+        Services.RegisterInstance<IAPService>(Store);
+        Pass = new();
+        Services.RegisterInstance(Pass);
+        Pass.InitializeAccount();
+    }
+
+    protected static void SupplyTables()
+    {
         Config.Supply(new ActivityManageConfigMainMeta { GeneralActivitySwitch = true });
         Config.Supply(
             new ActivityManageConfigActivityInfoMeta
@@ -44,14 +54,9 @@ public abstract class PassTest : QuietEventGame
         Config.Supply<ActivityMergeBattlePassMergeMultiBoardMeta>([
             .. Stages<ActivityMergeBattlePassMergeMultiBoardMeta>(),
         ]);
-        Store = new FakeStore();
-        Services.RegisterInstance<IAPService>(Store);
-        Pass = new();
-        Services.RegisterInstance(Pass);
-        Pass.InitializeAccount();
     }
 
-    protected List<(string Name, IReadOnlyDictionary<string, string> Fields)> Reports { get; }
+    protected List<(string Name, IReadOnlyDictionary<string, string> Fields)> Reports { get; private set; }
     protected FakeStore Store { get; }
     protected MergeBattlePassInstance Pass { get; private set; }
     protected Board Single { get; } = new(MergeBattlePassWrapperName.MergeSingleBoard);
@@ -128,10 +133,13 @@ public abstract class PassTest : QuietEventGame
     }
 
     /// <summary>A new run of the game on what reached the disk: the pass is made and told of the store again.</summary>
-    protected void Relaunch()
+    protected void Relaunch(Action? moreTables = null)
     {
         Restart();
         SetClock(Now);
+        Reports = RecordEvents();
+        SupplyTables();
+        moreTables?.Invoke();
         Services.RegisterInstance<IAPService>(Store);
         Pass = new();
         Services.RegisterInstance(Pass);

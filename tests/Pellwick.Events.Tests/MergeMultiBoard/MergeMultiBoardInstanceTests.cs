@@ -178,4 +178,20 @@ public sealed class MergeMultiBoardInstanceTests : MultiBoardTest
             Errors
         );
     }
+
+    [Fact]
+    public void Records_left_beyond_the_queue_are_not_taken_for_the_items_that_join_it()
+    {
+        LayOut();
+        OpenPortal();
+        Round.PendingChessStates!.AddRange([null, null, new ActivityBaseChessData("SideChess", 2)]);
+
+        Assert.True(Event.TryAdvanceBoard(Round, 1, NextBoard()));
+
+        Assert.Equal(Round.PendingChess!.Count, Round.PendingChessStates!.Count);
+        Assert.Equal(
+            Round.PendingChess,
+            Round.PendingChessStates.Select((state, i) => state?.ChessInfo ?? Round.PendingChess[i])
+        );
+    }
 }

@@ -204,6 +204,38 @@ public sealed class RobotSchedulerTests : GameTest
     }
 
     [Fact]
+    public void Periods_that_follow_on_are_kept_as_one_run()
+    {
+        var start = Now;
+        var robot = Robot("Easy_0", "Easy");
+        var scheduler = new RobotScoreScheduler(
+            [robot],
+            _ => 5,
+            _ => true,
+            (_, _) => steps.Add(("", 0, 0)),
+            () => notifications++,
+            null,
+            null,
+            orderByDueTime: false
+        );
+        scheduler.Start();
+        scheduler.OnEnterForeground();
+
+        Host.MoveClock(TimeSpan.FromMinutes(6));
+        scheduler.Pause();
+        scheduler.Resume(accumulateStandby: false);
+        Host.MoveClock(TimeSpan.FromMinutes(5));
+        scheduler.Pause();
+
+        Assert.Equal(
+            [new RobotScorePeriodRange(start + 5 * Minute.Ticks, 5 * Minute.Ticks, 2)],
+            robot.PendingScorePeriods!
+        );
+        Assert.Empty(steps);
+        scheduler.Stop();
+    }
+
+    [Fact]
     public void Stopping_ends_the_ticker_and_the_player_gain_is_recorded_only_with_a_player()
     {
         var handler = Handler([Row("Easy", interval: 1)]);

@@ -185,4 +185,19 @@ public sealed class RoundDuelRoundTests : RoundDuelTest
         Assert.False(Duel.CanShowFloatingProgress());
         Assert.Equal(RoundDuelLeader.Robot, Round.LastFloatingProgressLeader);
     }
+
+    [Fact]
+    public void What_a_won_round_still_owes_is_offered_to_the_snapshot_until_each_part_is_paid()
+    {
+        Enrol();
+        WinAndSettle();
+        Duel.TryStartNextRound();
+        Duel.DebugForceWin();
+        Assert.Equal("RoundDuel:Gem_5;Coin_7", ActivityMgr.Instance.BuildGenerateEndActivityStatus());
+
+        Duel.MarkResultPopupCompleted();
+        Duel.MarkMilestoneRewardCommitted();
+
+        Assert.Equal("", ActivityMgr.Instance.BuildGenerateEndActivityStatus());
+    }
 }

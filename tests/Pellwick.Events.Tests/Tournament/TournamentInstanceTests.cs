@@ -200,6 +200,18 @@ public sealed class TournamentInstanceTests : TournamentTest
         );
         var opening = events.Where(e => e.Name is "activity_signup" or "activity_ongoing").ToList();
         Assert.Equal(["activity_signup", "activity_ongoing"], opening.Select(e => e.Name));
-        Assert.Equal("1", opening[1].Fields["round_ratio"]);
+        Assert.Equal(
+            [
+                ("activity_name", "Tournament"),
+                ("loop_type", "2"),
+                ("activity_type", "pvp"),
+                ("loop_id", "CookieFest_1"),
+                ("sign_up_auto", "true"),
+                ("round_ratio", "1"),
+            ],
+            opening[1]
+                .Fields.Where(field => field.Key != "activity_content_name")
+                .Select(field => (field.Key, field.Value))
+        );
     }
 }

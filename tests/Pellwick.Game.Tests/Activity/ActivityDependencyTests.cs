@@ -197,6 +197,8 @@ public sealed class ActivityDependencyTests : GameTest
 
         public int GetCanBuildCount() => 0;
 
+        public Vector2? GetLastCompletedBuildPointPos() => null;
+
         public void BeginDialogueVideo() => calls.Add("begin");
 
         public void EndDialogueVideo() => calls.Add("end");

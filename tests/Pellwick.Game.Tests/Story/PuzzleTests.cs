@@ -167,6 +167,8 @@ public sealed class PuzzleTests : GameTest
         public int GetLtCompletedPointCount() => count;
 
         public int GetCanBuildCount() => 0;
+
+        public Vector2? GetLastCompletedBuildPointPos() => null;
     }
 
     [Theory]

@@ -8,6 +8,14 @@ internal static class EventFields
     static Dictionary<string, string> Statuses() =>
         Controllers.ToDictionary(controller => controller.ActivityName, controller => controller.Status.ToString());
 
+    /// <summary>What each service that rides on the events shows of itself.</summary>
+    [StateField("services")]
+    static Dictionary<string, object?> RidingServices() =>
+        (Services.Existing<ActivityMgr>()?.EventServices ?? []).ToDictionary(
+            service => service.Name,
+            service => service.State is { } state ? service.Ask(state) : null
+        );
+
     [StateField("rounds")]
     static object Rounds() =>
         Controllers

@@ -16,10 +16,12 @@ internal sealed class MergeMultiBoardChessTransfer : IDisposable
     {
         PortalWorldPosition = portal?.WorldPosition ?? center;
         orbitCenter = target.ToLocal(PortalWorldPosition);
+        // Every place among the siblings is noted before any view leaves, as each leaving moves the others up.
+        var placed = views.Select(view => (View: view, Sibling: view.SiblingIndex)).ToList();
         try
         {
-            foreach (var view in views)
-                Capture(view, target, view == portal);
+            foreach (var (view, sibling) in placed)
+                Capture(view, sibling, target, view == portal);
         }
         catch
         {
@@ -32,13 +34,13 @@ internal sealed class MergeMultiBoardChessTransfer : IDisposable
 
     public int Count => chess.Count;
 
-    void Capture(Node view, Node target, bool isPortal)
+    void Capture(Node view, int sibling, Node target, bool isPortal)
     {
         var animators = view.Subtree().SelectMany(node => node.Components.ToArray().OfType<Animator>()).ToList();
         var state = new ChessState(
             view,
             view.Parent,
-            view.SiblingIndex,
+            sibling,
             view.Position,
             view.Scale,
             view.Rotation,

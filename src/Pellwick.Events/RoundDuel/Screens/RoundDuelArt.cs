@@ -13,6 +13,7 @@ internal static class RoundDuelArt
     public const string Flag = Folder + "flag";
     public const string Trophy = Folder + "trophy";
     public const string Nest = Folder + "nest";
+    public const string IconBack = Folder + "icon-back";
     public const string FacePlayerHappy = Folder + "face-white-happy";
     public const string FacePlayerIdle = Folder + "face-white-idle";
     public const string FacePlayerSad = Folder + "face-white-sad";

@@ -9,7 +9,7 @@ namespace Pellwick.Events.RoundDuel.Screens;
 internal sealed class RoundDuelIconLooks : Stack
 {
     public const string SleepGooseAnimation = "sleep_loop";
-    const float FaceSize = 92;
+    const float FaceSize = 96;
 
     readonly Picture[] playerFaces =
     [
@@ -36,26 +36,20 @@ internal sealed class RoundDuelIconLooks : Stack
     public RoundDuelIconLooks(bool showScores)
     {
         Size = new(180, 160);
-        sleepGoose.Scale = new(0.3f);
+        sleepGoose.Scale = new(0.24f);
         RoundDuelGooseUtil.ApplySkin(sleepGoose, RoundDuelGooseUtil.PlayerSkinName);
         statePk = new Stack
         {
-            new Stack { playerFaces }.At(-40, 30),
+            new Stack { playerFaces }.At(-34, 10),
             new Stack { rivalFaces }
                 .At(40, 30)
                 .With(faces => faces.Scale = new(-1, 1)),
             new Row(36) { scoreLeft, scoreRight }
                 .At(0, -36)
                 .With(row => row.Active = showScores),
-            flamePk.At(66, 70),
+            flamePk.At(-64, 66),
         }.Named("StatePk");
-        stateSleep = new Stack
-        {
-            new Picture(RoundDuelArt.Nest, 170).At(0, -20),
-            sleepGoose.At(0, -40),
-            join.At(0, -40),
-            flameSleep.At(66, 70),
-        }.Named("StateSleep");
+        stateSleep = new Stack { sleepGoose.At(6, -50), join.At(0, -52), flameSleep.At(-64, 66) }.Named("StateSleep");
         Add(statePk);
         Add(stateSleep);
     }
@@ -92,5 +86,29 @@ internal sealed class RoundDuelIconLooks : Stack
             return;
         RoundDuelGooseUtil.PlayLoop(sleepGoose, SleepGooseAnimation, 0, RoundDuelGooseUtil.PlayerSkinName);
         sleepGoosePlaying = true;
+    }
+
+    [Sample("round-duel-icons", Seconds = 0.5f)]
+    static Node Sample() =>
+        new Canvas
+        {
+            new Row(40)
+            {
+                Example(new(DateTimeHelper.UtcNow.AddHours(30), ActivityStatus.Signup, 0, 0, false, true), false),
+                Example(new(DateTimeHelper.UtcNow.AddHours(20), ActivityStatus.Running, 42, 35, true, false), true),
+                Example(new(DateTimeHelper.UtcNow.AddHours(9), ActivityStatus.Running, 28, 61, true, true), true),
+                Example(new(DateTimeHelper.UtcNow.AddHours(2), ActivityStatus.Running, 50, 50, true, false), false),
+            },
+        };
+
+    static EventIconFace Example(RoundDuelEntryModel model, bool showScores)
+    {
+        var face = new EventIconFace(RoundDuelArt.IconBack, () => { });
+        var looks = new RoundDuelIconLooks(showScores);
+        face.Picture.Add(looks);
+        looks.Apply(model);
+        face.ShowCountdown(model.EndTimeUtc);
+        face.ShowBadge(model.NeedsAttention ? 1 : 0);
+        return face;
     }
 }

@@ -119,6 +119,7 @@ internal sealed partial class RoundDuelMainPopup : Popup, IRoundDuelMainPopup
         milestones.ResetChests();
         singleReward.Active = info.ShowSingleRoundReward || info.EnterSettlementAfterAnim;
         panel.CloseButton.Interactable = !info.EnterSettlementAfterAnim;
+        panel.CloseButton.Alpha = info.EnterSettlementAfterAnim ? 0.45f : 1;
         RoundDuelBars.SetProgressWidth(player.Bar, PlayerFrom);
         RoundDuelBars.SetProgressWidth(rival.Bar, RivalFrom);
         milestones.SetFill(SeenWins);

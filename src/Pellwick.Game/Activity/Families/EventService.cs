@@ -28,6 +28,9 @@ public sealed record EventService(string Name, object Instance)
     /// </summary>
     public Func<string?>? RunningRound { get; init; }
 
+    /// <summary>What scripts see of it, as the state's <c>services.Name</c>.</summary>
+    public Func<object?>? State { get; init; }
+
     /// <summary>Runs as the player's data is taken up, before any family loads its round.</summary>
     public Action<EventScope>? StartScope { get; init; }
 

@@ -7,22 +7,19 @@ public sealed class EventIconFace : Stack
 
     readonly Label countdown = Kit.Text(size: 32);
     readonly Badge badge = new();
+    readonly Box countdownBox;
 
     public EventIconFace(Sprite? sprite, Action onTap)
     {
         Picture = new(sprite, 156);
         Size = new(FaceWidth, 200);
+        countdownBox = new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 4) }
+            .Sized(FaceWidth - 14, 48)
+            .Holding(countdown)
+            .At(0, -74);
         Add(
             Kit.Tappable(
-                new Stack
-                {
-                    Picture.At(0, 18),
-                    new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 4) }
-                        .Sized(FaceWidth - 14, 48)
-                        .Holding(countdown)
-                        .At(0, -74),
-                    badge.OnCorner(inset: 42),
-                }.Sized(FaceWidth, 200),
+                new Stack { Picture.At(0, 18), countdownBox, badge.OnCorner(inset: 42) }.Sized(FaceWidth, 200),
                 onTap
             )
         );
@@ -33,6 +30,13 @@ public sealed class EventIconFace : Stack
     public void ShowCountdown(DateTime? endUtc) => countdown.SetLocalizedText(ActivityHelper.GetCountDownStr(endUtc));
 
     public void ShowBadge(int count) => badge.Count = count;
+
+    /// <summary>For an event with no end, whose icon has no countdown to show.</summary>
+    public bool CountdownVisible
+    {
+        get => countdownBox.Active;
+        set => countdownBox.Active = value;
+    }
 
     /// <summary>How many things the badge says there are to claim.</summary>
     public int BadgeCount => badge.Count;

@@ -45,4 +45,19 @@ public sealed class HeadPlayer : Stack
         UserProfileImageManager.SetBadge(Badge, badgeId, isRobot);
         return this;
     }
+
+    [Sample("head-player")]
+    static Node Sample()
+    {
+        var profiles = Services.Find<IUserProfileService>();
+        var robots = profiles?.CreateRobotProfiles(["Maren", "Tobin", "Ysolde"]) ?? [];
+        return new Canvas
+        {
+            new Row(40)
+            {
+                new HeadPlayer(200).SetUserProfile(profiles?.Current, isRobot: false),
+                robots.Select(robot => new HeadPlayer(150).SetUserProfile(robot, isRobot: true)),
+            },
+        };
+    }
 }

@@ -254,6 +254,9 @@ public sealed partial class StoryMainView
 
     public int GetCanBuildCount() => currentChapterController?.AffordableCount ?? 0;
 
+    public Vector2? GetLastCompletedBuildPointPos() =>
+        currentChapterController?.LastCompletedBuildPointPos is { } at && at != Vector2.Zero ? at : null;
+
     public int GetTotalBuildCount() => currentChapterController?.Chapter.BuildPointModels.Count ?? 0;
 
     public int GetTotalIdleTimeSeconds() => currentChapterController?.GetTotalIdleTimeSeconds() ?? 0;

@@ -27,7 +27,7 @@ public sealed class LocalPushStorageTests : GameTest
     }
 
     [Theory]
-    // [true, true, nil, 3, nil, nil, nil, nil], as the first round saved it.
+    // [true, true, nil, 3, nil, nil, nil, nil], as earlier games saved it.
     [InlineData("98C3C3C003C0C0C0C0")]
     // Six elements, the last two missing.
     [InlineData("96C3C3C003C0C0")]

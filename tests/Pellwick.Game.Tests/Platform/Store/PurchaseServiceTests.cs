@@ -67,10 +67,14 @@ public sealed class PurchaseServiceTests : GameTest
         Assert.Matches("^U1_u_pur_index_2_", OrderIndex.Next("U1", "u"));
     }
 
-    [Fact]
-    public void ThePayTextHasThePartsTenKeysInOrderWithTheFiveTheGameDoesNotSetNull()
+    /// <summary>A common field that is not there yet leaves its value empty.</summary>
+    [Theory]
+    [InlineData("42", "proj_uid=42;proj_country_code=GB")]
+    [InlineData(null, "proj_uid=;proj_country_code=GB")]
+    public void ThePayTextHasItsTenKeysInOrderWithTheFiveTheGameDoesNotSetNull(string? uid, string serverAppInfo)
     {
-        Reporter.UpdateCommonField("uid", "42");
+        if (uid is not null)
+            Reporter.UpdateCommonField("uid", uid);
         Reporter.UpdateCommonField("country_code", "GB");
         iap.Purchase(new(Pack, "test")).Forget();
         var order = Pay(null);
@@ -78,8 +82,9 @@ public sealed class PurchaseServiceTests : GameTest
             "{\"userId\":\"U1\",\"productId\":\"gems_500\",\"productName\":null,\"productCount\":null,"
                 + "\"chargeService\":\"googleiab.global.app\",\"gameOrderId\":\""
                 + order
-                + "\",\"serverAppInfo\":\"proj_uid=42;proj_country_code=GB\",\"gameId\":null,"
-                + "\"productPrice\":null,\"extraParams\":null}",
+                + "\",\"serverAppInfo\":\""
+                + serverAppInfo
+                + "\",\"gameId\":null,\"productPrice\":null,\"extraParams\":null}",
             Assert.Single(store.PayTexts)
         );
     }

@@ -1,0 +1,53 @@
+using Pellwick.Events.Robots;
+using Pellwick.Events.Robots.Stages;
+
+namespace Pellwick.Events.CoinDash;
+
+/// <summary>
+/// The run on the board: the coins toward the stage's target, a runner who smiles once past half way, the chest of
+/// the player's rank, and a finish flag once a won race waits to be seen.
+/// </summary>
+[Template(CoinDashResHandler.ThemeOf + "CorePlayIcon")]
+internal sealed class CoinDashIcon : StagedRaceBoardIcon<CoinDashInstance, CoinDashUserData>
+{
+    readonly Picture objSerious = new(CoinDashArt.Serious, 70);
+    readonly Picture objHappy = new(CoinDashArt.Happy, 70);
+    readonly Picture[] objChests = [.. CoinDashArt.ChestsClosed.Select(sprite => new Picture(sprite, 64).Hidden())];
+    bool isDone;
+
+    public CoinDashIcon()
+        : base(CoinDashArt.Emblem, CoinDashResHandler.ThemeOf + "CorePlayIcon", Palette.Sky)
+    {
+        Add(objSerious.At(-62, 60));
+        Add(objHappy.At(-62, 60));
+        foreach (var chest in objChests)
+            Add(chest.At(62, 60));
+    }
+
+    protected override float BarFill(int score, int cap) => cap < 1 ? 1 : Math.Clamp((float)score / cap, 0, 1);
+
+    protected override void Show(ActivityBotSingleData player, CoinRoundMeta stage, bool ready)
+    {
+        (objSerious.Active, objHappy.Active) = (
+            2 * player.CurScore < stage.RoundCap,
+            2 * player.CurScore >= stage.RoundCap
+        );
+        var index = Math.Clamp(player.CurRank - 1, 0, objChests.Length - 1);
+        for (var i = 0; i < objChests.Length; i++)
+            if (objChests[i].Active != (i == index))
+                objChests[i].Active = i == index;
+        if (ready == isDone)
+            return;
+        isDone = ready;
+        if (!ready)
+        {
+            Face.Picture.StopLoops();
+            return;
+        }
+        Feedback.Play(FeedbackName.CoinDashDone);
+        Face.Picture.Wiggle();
+        _ = Face.Pop();
+    }
+
+    protected override Task OpenAsync() => CoinDashUiService.Get().ShowAsync();
+}

@@ -1,0 +1,192 @@
+using Pellwick.Events.Robots;
+
+namespace Pellwick.Events.CoinDash;
+
+partial class CoinDashPopup
+{
+    /// <summary>Four robots and the player.</summary>
+    public const int SeatCount = 5;
+
+    // From the slipway at the foot of the quay up to the lighthouse, where the chests wait.
+    static readonly Vector2[] TrackPoints =
+    [
+        new(-330, -470),
+        new(-70, -520),
+        new(200, -470),
+        new(350, -310),
+        new(130, -210),
+        new(-150, -150),
+        new(-350, -10),
+        new(-190, 150),
+        new(50, 210),
+        new(230, 330),
+    ];
+
+    const int TrailDots = 3;
+
+    // The host strolls in at the top left, over the water, where no racer stands.
+    static readonly Vector2 HarrisonShown = new(-340, 470),
+        HarrisonHidden = new(-700, 470);
+
+    readonly Node[] points =
+    [
+        .. TrackPoints.Select(
+            (_, i) =>
+                new Picture(i == TrackPoints.Length - 1 ? CoinDashArt.Finish : CoinDashArt.Point, 130)
+                {
+                    Name = $"Point{i}",
+                }
+        ),
+    ];
+    CoinDashRacerView[] racers =
+    [
+        .. Enumerable.Range(0, SeatCount).Select(i => new CoinDashRacerView { Name = $"Racer{i}" }),
+    ];
+    readonly Picture[] closedChests = [.. CoinDashArt.ChestsClosed.Select(sprite => new Picture(sprite, 120))];
+    readonly Picture[] openedChests = [.. CoinDashArt.ChestsOpen.Select(sprite => new Picture(sprite, 120).Hidden())];
+    readonly Node[] chestOpenEffects = [.. Enumerable.Range(0, 3).Select(_ => new Node().Hidden())];
+    readonly Node[] rewardTipsPoints = [.. Enumerable.Range(0, 3).Select(_ => new Node())];
+    readonly Picture[] backgrounds = [.. CoinDashArt.Backgrounds.Select(sprite => new Picture(sprite, 980, 1320))];
+    readonly Label txtTitle = Kit.Title(),
+        txtTarget = Kit.Numeral("", 48),
+        txtCountdown = Kit.Text("", 36, Palette.Ink);
+    readonly Label txtDes = Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 380));
+    readonly Picture objHarrison = new(CoinDashArt.Host, 300);
+    readonly Node objIntro;
+    KitButton btnSkip = null!;
+    Stack track = null!;
+    KitButton btnGo = null!;
+
+    public CoinDashPopup()
+    {
+        pointLandings = [.. points.Select(point => new PointLanding(point.Scale))];
+        objIntro = new SpeechBubble(Align.Left) { txtDes }.At(-70, 500);
+    }
+
+    readonly PointLanding[] pointLandings;
+
+    protected override Node Layout()
+    {
+        track = new Stack { backgrounds }.Sized(980, 1320);
+        for (var i = 1; i < TrackPoints.Length; i++)
+        for (var dot = 1; dot <= TrailDots; dot++)
+        {
+            var at = Vector2.Lerp(TrackPoints[i - 1], TrackPoints[i], dot / (TrailDots + 1f));
+            track.Add(new Picture(CoinDashArt.TrailDot, 30).At(at.X, at.Y));
+        }
+        foreach (var (i, point) in points.Index())
+            track.Add(point.At(TrackPoints[i].X, TrackPoints[i].Y));
+        var finish = TrackPoints[^1];
+        for (var i = 0; i < 3; i++)
+        {
+            var at = new Vector2(finish.X - 80 + i * 120, finish.Y + 190);
+            var rank = i + 1;
+            track.Add(
+                Kit.Tappable(
+                        new Stack { closedChests[i], openedChests[i], chestOpenEffects[i] }.Sized(130),
+                        () => ShowRewards(rank)
+                    )
+                    .Named($"btnReward{rank}")
+                    .At(at.X, at.Y)
+            );
+            track.Add(rewardTipsPoints[i].At(at.X, at.Y - 70));
+        }
+        foreach (var racer in racers)
+            track.Add(racer);
+        track.Add(objHarrison.At(HarrisonShown.X, HarrisonShown.Y));
+        track.Add(objIntro);
+
+        btnGo = Kit.PrimaryButton(null, SkipAndClose, 420).Named("btnGo");
+        btnSkip = Kit.SecondaryButton("coin_dash_skip", SkipAndClose, 300).Named("btnSkip");
+        return new Stack
+        {
+            new Panel(null, 1060)
+            {
+                new Row(30)
+                {
+                    txtTitle,
+                    new Row(8)
+                    {
+                        new Picture(ActivityUIHelper.GetSpriteByInfo(CoinDashArt.Coin).Sprite, 70),
+                        txtTarget,
+                    },
+                },
+                new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 4) }
+                    .Sized(360, 60)
+                    .Holding(txtCountdown),
+                track,
+                new Footer { btnSkip, btnGo },
+            },
+        };
+    }
+
+    /// <summary>A racer for every participant, in the track's racer layer.</summary>
+    void FitRacersTo(int count)
+    {
+        if (count == racers.Length)
+            return;
+        foreach (var racer in racers)
+            racer.Destroy();
+        racers = [.. Enumerable.Range(0, count).Select(i => new CoinDashRacerView { Name = $"Racer{i}" })];
+        foreach (var racer in racers)
+            track.Add(racer);
+    }
+
+    /// <summary>A finished race with the player on <see cref="debugPreviewRank"/>, for looking at the finish.</summary>
+    void BuildPreviewData()
+    {
+        var stages = CoinDashConfig.Read().Stages;
+        var index = Math.Clamp(Instance?.Data?.CurrentTaskIndex ?? 0, 0, Math.Max(stages.Count - 1, 0));
+        task = stages.Count == 0 ? null : stages[index];
+        cap = task?.RoundCap ?? 500;
+        region = RegionOf(index, stages.Count, backgrounds.Length);
+        endTimeUtc = DateTimeHelper.UtcNow.AddHours(1);
+        isRoundSettled = true;
+        var p = debugPreviewRank;
+        roundPlayers =
+        [
+            .. Enumerable
+                .Range(0, racers.Length)
+                .Select(b =>
+                {
+                    var c =
+                        b == 0 ? p
+                        : b >= p ? b + 1
+                        : b;
+                    var score = c <= p ? cap : (int)Math.Round((1 - 0.1 * c) * cap, MidpointRounding.ToEven);
+                    return new ActivityBotSingleData
+                    {
+                        Id = b == 0 ? ActivityBotSingleData.PlayerSelfId : "CoinDashPreview" + b,
+                        NickName = "Preview " + b,
+                        CurScore = score,
+                        CurRank = c,
+                        LastShowScore = c <= p ? (int)Math.Ceiling(0.7 * cap) : score,
+                    };
+                }),
+        ];
+        self = roundPlayers[0];
+        ActivityRobotProfileHelper.EnsureProfiles(roundPlayers);
+    }
+
+    [Sample("coin-dash")]
+    static Task Sample() => ShowSample(rank: 2, play: false);
+
+    // A race as it opens: every racer still where it was last shown, the host not yet in.
+    [Sample("coin-dash-finish")]
+    static Task SampleFinish() => ShowSample(rank: 1, play: true);
+
+    static async Task ShowSample(int rank, bool play)
+    {
+        var popup = new CoinDashPopup();
+        IUIMgr.Instance.Adopt(popup);
+        popup.Init(Services.Get<CoinDashInstance>());
+        popup.DebugPreviewFinish(rank);
+        popup.SetClose(popup.Close);
+        popup.SetContinue(popup.Close);
+        await popup.Show();
+        if (!play)
+            return;
+        popup.PlayProgress();
+        await Wait.Seconds(6);
+    }
+}

@@ -1,0 +1,103 @@
+using Pellwick.Events.Robots;
+
+namespace Pellwick.Events.CoinDash;
+
+/// <summary>One racer on the track: a face in a ring (the player's is gold), its score, and its rank on a flag.</summary>
+internal sealed class CoinDashRacerView : Stack
+{
+    public const float StackMoveDuration = 0.25f;
+
+    readonly HeadPlayer fImgAvatar = new(74);
+    readonly Picture objSelfStyle = new(CoinDashArt.SelfRing, 104);
+    readonly Picture objRobotStyle = new(CoinDashArt.RobotRing, 104);
+    readonly Stack scoreObjects;
+    readonly Label txtScore = Kit.Text("", 32, Palette.Ink);
+    readonly Label txtScoreSelf = Kit.Text("", 32, Palette.Ink);
+    readonly Label txtRank = Kit.Numeral("", 32);
+    readonly Label txtRankSelf = Kit.Numeral("", 32);
+    readonly Stack rankFlag;
+    int score = -1;
+    float stackOffset,
+        stackStartOffset,
+        targetStackOffset,
+        stackElapsed = StackMoveDuration;
+
+    public CoinDashRacerView()
+    {
+        Size = new(110, 110);
+        Add(objRobotStyle);
+        Add(objSelfStyle);
+        Add(fImgAvatar);
+        scoreObjects = Add(
+            new Stack
+            {
+                new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 3) }.Sized(96, 40),
+                txtScore,
+                txtScoreSelf,
+            }.At(0, -70)
+        );
+        rankFlag = Add(new Stack { new Picture(CoinDashArt.RankFlag, 52), txtRank, txtRankSelf }.At(44, 44));
+    }
+
+    public ActivityBotSingleData? Player { get; private set; }
+    public int TargetScore { get; private set; }
+    public int Rank { get; private set; }
+    public CoinDashRacerMotion? Motion { get; private set; }
+    public bool IsSelf => Player?.Id == ActivityBotSingleData.PlayerSelfId;
+
+    public void Init(ActivityBotSingleData player, int cap, IReadOnlyList<Vector2> positions)
+    {
+        Player = player;
+        TargetScore = Math.Clamp(player.CurScore, 0, Math.Max(cap, 0));
+        Rank = player.CurRank;
+        fImgAvatar.SetUserProfile(ActivityRobotProfileHelper.ResolveProfile(player), isRobot: !IsSelf);
+        (objSelfStyle.Active, objRobotStyle.Active) = (IsSelf, !IsSelf);
+        (txtRank.Text, txtRankSelf.Text) = (Formats.Number(Rank), Formats.Number(Rank));
+        (txtRankSelf.Active, txtRank.Active) = (IsSelf, !IsSelf);
+        (txtScoreSelf.Active, txtScore.Active) = (IsSelf, !IsSelf);
+        Motion = new(positions, cap);
+        Motion.Snap(Math.Min(player.LastShowScore, TargetScore));
+        (stackOffset, stackStartOffset, targetStackOffset, stackElapsed) = (0, 0, 0, StackMoveDuration);
+        score = -1;
+        Render(0);
+    }
+
+    public void SetLabels(bool showScore, bool showRank) =>
+        (scoreObjects.Active, rankFlag.Active) = (showScore, showRank);
+
+    public void SetStackOffset(float offset, bool snap)
+    {
+        if (snap)
+        {
+            (stackOffset, stackStartOffset, targetStackOffset, stackElapsed) = (
+                offset,
+                offset,
+                offset,
+                StackMoveDuration
+            );
+            return;
+        }
+        if (offset == targetStackOffset)
+            return;
+        (stackStartOffset, targetStackOffset, stackElapsed) = (stackOffset, offset, 0);
+    }
+
+    public void Render(float deltaTime)
+    {
+        if (Motion is null)
+            return;
+        stackElapsed = Math.Min(stackElapsed + deltaTime, StackMoveDuration);
+        var t = Math.Clamp(stackElapsed / StackMoveDuration, 0, 1);
+        stackOffset = stackStartOffset + (targetStackOffset - stackStartOffset) * (3 * t * t - 2 * t * t * t);
+        var position = Motion.Position + new Vector2(stackOffset, 0);
+        if (Vector2.DistanceSquared(position, Position) >= 1e-10f)
+            Position = position;
+        var scale = new Vector2(Motion.Scale.X, Motion.Scale.Y);
+        if (Vector2.DistanceSquared(scale, Scale) >= 1e-10f)
+            Scale = scale;
+        if (Motion.Score == score)
+            return;
+        score = Motion.Score;
+        (txtScore.Text, txtScoreSelf.Text) = (Formats.Number(score), Formats.Number(score));
+    }
+}

@@ -1,0 +1,98 @@
+using Pellwick.Events.Robots;
+
+namespace Pellwick.Events.CoinDash;
+
+partial class CoinDashStageMapPopup
+{
+    public const int StageCount = 12;
+
+    // The stages wind up the harbour map from the slipway; chests stand at the milestone stages.
+    static readonly Vector2[] Stops =
+    [
+        new(-40, -520),
+        new(220, -450),
+        new(330, -290),
+        new(110, -210),
+        new(-160, -170),
+        new(-340, -30),
+        new(-130, 60),
+        new(130, 100),
+        new(330, 220),
+        new(160, 350),
+        new(-100, 390),
+        new(-320, 500),
+    ];
+
+    static readonly Vector2 StartStop = new(-300, -560);
+
+    readonly Node[] completedNodes = [.. Stops.Select((_, i) => StageNode(CoinDashArt.NodeDone, i + 1))];
+    readonly Node[] pendingNodes = [.. Stops.Select((_, i) => StageNode(CoinDashArt.NodeTodo, i + 1))];
+    internal static readonly int[] MilestoneStages = [4, 8, 12];
+    readonly int[] milestoneTasks = MilestoneStages;
+    readonly Picture[] closedChests =
+    [
+        .. Enumerable.Range(0, 3).Select(i => new Picture(CoinDashArt.ChestsClosed[2 - i], 110)),
+    ];
+    readonly Picture[] openedChests =
+    [
+        .. Enumerable.Range(0, 3).Select(i => new Picture(CoinDashArt.ChestsOpen[2 - i], 110)),
+    ];
+    readonly HeadPlayer headPlayer = new(100);
+    readonly CommonVideoPlayer videoMap = new(CoinDashArt.MapLoop, 260, 220) { Autoplay = false };
+    readonly Stack rectPlayer = new Stack { Name = "PlayerMarker" }.Sized(120);
+    readonly Node rectStageStart = new Picture(CoinDashArt.Point, 100).At(StartStop.X, StartStop.Y);
+    readonly Label txtTitle = Kit.Title(),
+        txtCountdown = Kit.Text("", 36, Palette.Ink);
+    readonly Label txtDes = Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 840));
+    KitButton btnStart = null!;
+
+    static Node StageNode(string sprite, int stage) =>
+        new Stack { new Picture(sprite, 110), Kit.Numeral(Formats.Number(stage), 40) }
+            .Sized(110)
+            .Named($"Stage{stage}");
+
+    protected override Node Layout()
+    {
+        var map = new Stack
+        {
+            new Picture(CoinDashArt.MapBackdrop, 900, 1240),
+            videoMap.At(260, 470),
+            rectStageStart,
+        }.Sized(900, 1240);
+        for (var i = 0; i < Stops.Length; i++)
+        {
+            map.Add(pendingNodes[i].At(Stops[i].X, Stops[i].Y));
+            map.Add(completedNodes[i].At(Stops[i].X, Stops[i].Y));
+        }
+        for (var j = 0; j < milestoneTasks.Length; j++)
+        {
+            var at = Stops[milestoneTasks[j] - 1] + new Vector2(0, 100);
+            map.Add(closedChests[j].At(at.X, at.Y));
+            map.Add(openedChests[j].At(at.X, at.Y));
+        }
+        map.Add(rectPlayer.Holding(headPlayer));
+        btnStart = Kit.PrimaryButton(null, OnStartPressed).Named("btnStart");
+        return new Panel(null, 1000)
+        {
+            txtTitle,
+            txtDes,
+            new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 4) }
+                .Sized(360, 60)
+                .Holding(txtCountdown),
+            map,
+            new Footer { btnStart },
+        };
+    }
+
+    [Sample("coin-dash-stage-map")]
+    static Task Sample()
+    {
+        var popup = new CoinDashStageMapPopup { SampleEnd = DateTimeHelper.UtcNow.AddHours(52) };
+        IUIMgr.Instance.Adopt(popup);
+        popup.Init(Services.Get<CoinDashInstance>());
+        popup.SetStage(4, []);
+        popup.SetClose(popup.Close);
+        popup.SetContinue(popup.Close);
+        return popup.Show();
+    }
+}

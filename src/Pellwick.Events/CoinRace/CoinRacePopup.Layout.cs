@@ -1,0 +1,122 @@
+using Pellwick.Events.Robots;
+
+namespace Pellwick.Events.CoinRace;
+
+partial class CoinRacePopup
+{
+    /// <summary>The field of the shipped race: four robots and the player, a column each.</summary>
+    public const int SeatCount = 5;
+
+    const float ColumnPitch = PlayerInfoGroup.ColumnWidth + 8;
+
+    PlayerInfoGroup[] infoGroups = [.. Enumerable.Range(0, SeatCount).Select(_ => new PlayerInfoGroup())];
+    readonly Picture[] trophies =
+    [
+        .. CoinRaceArt.Trophies.Select(sprite => new Picture(sprite, 96) { Name = "Trophy" }),
+    ];
+    readonly Label txtTarget = Kit.Numeral("", 52);
+    readonly Label txtDes = Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 860));
+    readonly Node rectGuide1Area = new Node { Name = "Guide1" }.Sized(940, 900);
+    readonly Node rectGuide2Area = new Node { Name = "Guide2" }.Sized(520, 150);
+    readonly Stack raceArea = new Stack().Sized(940, 920);
+    DateTime? endOverride;
+    Panel panel = null!;
+    KitButton btnClose = null!;
+    KitButton[] rankButtons = [];
+
+    protected override Node Layout()
+    {
+        btnClose = Kit.PrimaryButton("activity_back_coreplay", InvokeClose).Named("btnClose");
+        rankButtons =
+        [
+            .. Enumerable
+                .Range(1, 3)
+                .Select(rank =>
+                    Kit.IconButton(CoinRaceArt.Trophies[rank - 1], () => ShowRankRewardTips(rank), Palette.Cream, 120)
+                        .Named($"btnRank{rank}")
+                ),
+        ];
+        PlaceColumns();
+        raceArea.Add(rectGuide1Area.At(0, 0));
+
+        return panel = new Panel("activity_coin_race_title", 1040)
+        {
+            new TimerPill(() =>
+                (endOverride ?? Instance.GetBaseData()?.GetEndUtc() ?? DateTimeHelper.UtcNow) - DateTimeHelper.UtcNow
+            ),
+            txtDes,
+            new Row(24)
+            {
+                new Row(8) { new Picture(CoinRaceArt.Target, 84), txtTarget },
+                new Stack
+                {
+                    new Row(12) { rankButtons },
+                    rectGuide2Area,
+                }.Sized(520, 150),
+            },
+            raceArea,
+            new Footer { btnClose },
+        };
+    }
+
+    /// <summary>A column for every racer, narrowed to fit when the field is larger than the shipped one.</summary>
+    void PlaceColumns()
+    {
+        var pitch = Math.Min(ColumnPitch, raceArea.Width / Math.Max(infoGroups.Length, 1));
+        foreach (var (i, column) in infoGroups.Index())
+        {
+            raceArea.Add(column.At((i - (infoGroups.Length - 1) / 2f) * pitch, 0));
+            column.UniformScale = pitch / ColumnPitch;
+        }
+    }
+
+    void FitColumnsTo(int racers)
+    {
+        if (racers == infoGroups.Length)
+            return;
+        foreach (var column in infoGroups)
+            column.Destroy();
+        infoGroups = [.. Enumerable.Range(0, racers).Select(_ => new PlayerInfoGroup())];
+        PlaceColumns();
+        rectGuide1Area.SetAsLast();
+    }
+
+    [Sample("coin-race")]
+    static Task Sample() => ShowSample(gained: true);
+
+    [Sample("coin-race-finished")]
+    static Task SampleFinished() => ShowSample(gained: false);
+
+    // A race half-run on a 500-coin stage: the player has just climbed to second, or has won it.
+    static Task ShowSample(bool gained)
+    {
+        int[] scores = gained ? [310, 120, 265, 430, 60] : [500, 220, 380, 470, 150];
+        var names = new[] { "Marisol", "Tobin", "", "Greta", "Oskar" };
+        var ranks = scores.Select(score => 1 + scores.Count(other => other > score)).ToArray();
+        var model = new CoinRacePopupModel
+        {
+            TargetScore = 500,
+            Players =
+            [
+                .. scores.Select(
+                    (score, i) =>
+                        new PlayerInfoData
+                        {
+                            Score = score,
+                            LastScore = gained && i == 2 ? 120 : score,
+                            Rank = ranks[i],
+                            IsSelf = i == 2,
+                            NickName = i == 2 ? ActivityBotSingleData.PlayerNickName : names[i],
+                        }
+                ),
+            ],
+            Rank1Rewards = ["Gem_20", "Coin_300"],
+            Rank2Rewards = ["Gem_10"],
+            Rank3Rewards = ["Energy_25"],
+        };
+        var popup = new CoinRacePopup { endOverride = DateTimeHelper.UtcNow.AddHours(30) };
+        IUIMgr.Instance.Adopt(popup);
+        popup.SetClose(popup.Close).Init(model);
+        return popup.Show();
+    }
+}

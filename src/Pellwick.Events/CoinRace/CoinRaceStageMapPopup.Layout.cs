@@ -1,0 +1,72 @@
+using Pellwick.Events.Robots;
+
+namespace Pellwick.Events.CoinRace;
+
+partial class CoinRaceStageMapPopup
+{
+    /// <summary>Stages whose stop holds a chest; the table gives these stages their milestones.</summary>
+    internal static readonly int[] TreasureStages = [4, 8, 12];
+
+    // The path winds up the harbour from the start post at the foot of the map.
+    static readonly Vector2[] Stops =
+    [
+        new(-300, -560),
+        new(-60, -520),
+        new(200, -470),
+        new(320, -330),
+        new(110, -250),
+        new(-150, -200),
+        new(-330, -70),
+        new(-120, 20),
+        new(140, 60),
+        new(330, 170),
+        new(150, 300),
+        new(-110, 340),
+        new(-320, 470),
+    ];
+
+    readonly CoinRaceStageMapItemBase[] mapItemBases =
+    [
+        new CoinRaceStageMapItemStarter(),
+        .. Enumerable
+            .Range(1, 12)
+            .Select(stage =>
+                TreasureStages.Contains(stage)
+                    ? (CoinRaceStageMapItemBase)new CoinRaceStageMapItemTreasure(stage)
+                    : new CoinRaceStageMapItemNormal(stage)
+            ),
+    ];
+    readonly HeadPlayer headPlayer = new(110);
+    readonly Stack objPlayer = new Stack { Name = "PlayerMarker" }.Sized(130);
+    DateTime? endOverride;
+
+    protected override Node Layout()
+    {
+        var map = new Stack { new Picture(CoinRaceArt.MapBackdrop, 900, 1240) }.Sized(900, 1240);
+        foreach (var (i, item) in mapItemBases.Index())
+            map.Add(item.At(Stops[i].X, Stops[i].Y));
+        map.Add(objPlayer.Holding(new Picture(CoinRaceArt.Pointer, 70).At(0, 80), headPlayer));
+        return new Panel("activity_coin_race_title", 1060)
+        {
+            Kit.Body("activity_coin_race_stagemap_des").With(label => (label.Wrap, label.MaxWidth) = (true, 860)),
+            new TimerPill(() =>
+                (endOverride ?? Instance.GetBaseData()?.GetEndUtc() ?? DateTimeHelper.UtcNow) - DateTimeHelper.UtcNow
+            ),
+            map,
+            new Footer
+            {
+                Kit.SecondaryButton("activity_back_coreplay", TryClose, 400).Named("btnClose"),
+                Kit.PrimaryButton("activity_coin_race_next_button", TryStart, 340).Named("btnStart"),
+            },
+        };
+    }
+
+    [Sample("coin-race-stage-map")]
+    static Task Sample()
+    {
+        var popup = new CoinRaceStageMapPopup { endOverride = DateTimeHelper.UtcNow.AddHours(52) };
+        IUIMgr.Instance.Adopt(popup);
+        popup.SetClose(popup.Close).SetStart(popup.Close).Init(new() { NowStage = 4, Rewards = [] });
+        return popup.Show();
+    }
+}

@@ -1,0 +1,29 @@
+namespace Pellwick.Events.CozyRenovation;
+
+/// <summary>The renovation: fresh paint along the river, in wood and four paint colours.</summary>
+internal static class CozyRenovationArt
+{
+    public const string Emblem = "events/cozy-renovation/paint-pot";
+    public const string Brush = "events/cozy-renovation/paint-brush";
+    public const string River = "events/cozy-renovation/river-street";
+    public const string StagePad = "events/cozy-renovation/plank-pad";
+    public const string GrandBow = "events/cozy-renovation/house-crown";
+    public const string EndPicture = "events/cozy-renovation/finished-house";
+
+    /// <summary>The path's dots, one picture for each of its four colours.</summary>
+    public static readonly IReadOnlyList<string> PathDots =
+    [
+        "events/cozy-renovation/dot-coral",
+        "events/cozy-renovation/dot-teal",
+        "events/cozy-renovation/dot-gold",
+        "events/cozy-renovation/dot-plum",
+    ];
+
+    public static readonly PanelTheme Theme = PanelTheme.Default with
+    {
+        Frame = "#c98d52",
+        Ribbon = "#43c3bd",
+        Paper = "#fff6e3",
+        Fill = "#ff7f66",
+    };
+}

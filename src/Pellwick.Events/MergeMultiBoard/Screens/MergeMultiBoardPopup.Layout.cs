@@ -1,0 +1,109 @@
+using Pellwick.Events.Boards;
+
+namespace Pellwick.Events.MergeMultiBoard;
+
+partial class MergeMultiBoardPopup
+{
+    const float StripWidth = 880,
+        BoardTop = 560,
+        TrayY = -930;
+
+    readonly Label txtCountdown = Kit.Caption();
+    readonly Label txtStage = Kit.Caption().Named("StageLabel");
+    readonly Label txtDescription = Kit.Small("activity_mmb_playinfo_des")
+        .With(label => (label.Wrap, label.MaxWidth) = (true, 860));
+    readonly Label txtLeftcount = Kit.Numeral("0", 44).Named("LeftCount");
+    readonly Label txtHandbookCount = Kit.Small().Named("HandbookCount");
+    readonly Picture fImgChess = new Picture(null, 150).Named("NextItem");
+    readonly Picture fImgFly = new(null, 110);
+    readonly Node objWaitToGrant = new("WaitToGrant");
+    readonly Node objLock = new("TrayLock");
+    readonly Node objHandbookRedpoint = Kit.RedDot();
+    readonly Node rectBoardView = new("BoardView");
+    readonly Node rectBattlePass = new Node("BattlePass").Sized(100, 100);
+    readonly Node flyLayer = new("Flights");
+    readonly MergeSingleBoardPopupGuideHand guideHand = new();
+    readonly SingleBoardMergePopupProgressController progressController = new(StripWidth);
+    readonly MMBGameView gameView = new();
+    Node btnClose = null!;
+    KitButton btnBack = null!,
+        btnHandbook = null!,
+        btnBubble = null!,
+        btnAutomerge = null!;
+
+    public override PanelTheme? Theme => MultiBoardArt.Theme;
+
+    protected override Node Layout()
+    {
+        btnClose = Kit.CloseButton(RequestClose).Named("Close");
+        btnBack = Kit.PrimaryButton("activity_back_coreplay", BackToCorePlay, 520).Named("BackButton");
+        btnHandbook = Kit.IconButton(
+                Sprites.Get(MultiBoardArt.Folder + "handbook"),
+                OnHandbookClicked,
+                Palette.Teal,
+                150
+            )
+            .Named("HandbookButton");
+        btnAutomerge = Kit.IconButton(Sprites.Get("ui/sparkle"), OnAutoMergeClicked, Palette.Gold, 130)
+            .Named("AutoMergeButton");
+        btnBubble = Kit.IconButton(Sprites.Get(MultiBoardArt.Folder + "tray-bubble"), GrantNext, Palette.Cream, 210)
+            .Named("PendingBubble");
+        btnBubble.Add(fImgChess);
+        btnHandbook.Add(objHandbookRedpoint);
+        btnHandbook.Add(txtHandbookCount.At(0, -92));
+        gameView.Name = "MMBGameView";
+        rectBoardView.Add(gameView);
+        objWaitToGrant.Add(btnBubble);
+        objWaitToGrant.Add(new Stack { new Box(Palette.Coral, 30).Sized(88, 60), txtLeftcount }.At(86, 78));
+        objLock.Add(new Box(new Color(0x5b, 0x35, 0x24, 0x99), 60).Sized(260, 260));
+        objLock.Add(new Picture("ui/lock", 120));
+        fImgFly.Active = false;
+        return new Node
+        {
+            new Picture(MultiBoardArt.Folder + "cafe-backdrop").Filling().Named("Backdrop"),
+            new Stack
+            {
+                new Box(Palette.Cream, 50).Sized(1060, 1500),
+                new Node("BoardSorting") { rectBoardView }
+                    .Scaled(Stage.PixelsPerUnit)
+                    .At(0, -40)
+                    .With(node => node.IsSortingGroup = true),
+            }.At(0, -110),
+            new Column(10)
+            {
+                new Ribbon("activity_mmb_title_lattehaze", 760),
+                new Row(24) { new TimerPill(Remaining), txtStage },
+            }.At(0, 1130),
+            btnClose.At(480, 1150),
+            new Row(18) { btnHandbook, progressController, rectBattlePass }.At(0, 880),
+            txtDescription.At(0, BoardTop + 170),
+            new Stack { btnAutomerge }.At(-400, TrayY),
+            new Stack { objWaitToGrant, objLock, btnBack }.At(0, TrayY),
+            flyLayer,
+            fImgFly,
+            guideHand,
+        }.Filling();
+    }
+
+    TimeSpan Remaining() =>
+        (sampleEnd ?? instance?.GetBaseData()?.GetEndUtc() ?? DateTimeHelper.UtcNow) - DateTimeHelper.UtcNow;
+
+    [Sample("multi-board")]
+    static Task Sample() => ShowSample(stage: 1, pending: 6, portalOpen: false);
+
+    [Sample("multi-board-portal-open")]
+    static Task SamplePortal() => ShowSample(stage: 2, pending: 3, portalOpen: true);
+
+    /// <summary>A round in preview on the shipped tables, some way in.</summary>
+    static async Task ShowSample(int stage, int pending, bool portalOpen)
+    {
+        var instance = Services.Get<MergeMultiBoardInstance>();
+        instance.DebugEnsureInitialized();
+        instance.DebugSetUpSample(stage, pending, portalOpen);
+        await Services.Get<MergeMultiBoardUiService>().PreloadAtlasAsync();
+        var popup = new MergeMultiBoardPopup { sampleEnd = DateTimeHelper.UtcNow.AddHours(77) };
+        IUIMgr.Instance.Adopt(popup);
+        popup.SetInfo(instance, popup.Close, preview: true, null);
+        await popup.Show();
+    }
+}

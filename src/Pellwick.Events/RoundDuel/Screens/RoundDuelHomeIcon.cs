@@ -1,0 +1,68 @@
+namespace Pellwick.Events.RoundDuel.Screens;
+
+/// <summary>The duel at home: its looks over the usual face, the countdown, and a badge while a step waits.</summary>
+[Template(RoundDuelResHandler.HomeIconLocation)]
+internal sealed class RoundDuelHomeIcon : Node, IHomeIconView
+{
+    readonly EventIconFace face;
+    readonly RoundDuelIconLooks looks = new(showScores: false);
+    RoundDuelInstance? instance;
+    RoundDuelEntryModel? lastDrawn;
+
+    public RoundDuelHomeIcon()
+    {
+        Name = RoundDuelResHandler.HomeIconLocation;
+        face = Add(
+            new EventIconFace(RoundDuelArt.IconBack, () => RoundDuelUiService.Get().HandleIconClickAsync().Forget())
+        );
+        face.Picture.Add(looks);
+        Size = face.Size;
+        WhenDestroyed(Unsubscribe);
+    }
+
+    public void Show()
+    {
+        Active = true;
+        instance ??= Services.Existing<RoundDuelInstance>();
+        if (instance is not null)
+        {
+            Unsubscribe();
+            instance.ScoreChanged += OnDataChanged;
+            instance.RegisterActivityStatusCallback(OnStatusChanged);
+        }
+        face.PopIn();
+        Refresh();
+    }
+
+    public void Refresh()
+    {
+        instance ??= Services.Existing<RoundDuelInstance>();
+        var model = RoundDuelUiService.Get().BuildEntryModel();
+        face.ShowCountdown(model.EndTimeUtc == default ? null : model.EndTimeUtc);
+        if (lastDrawn is { } last && Same(last, model))
+            return;
+        lastDrawn = model;
+        looks.Apply(model);
+        face.ShowBadge(model.NeedsAttention ? 1 : 0);
+    }
+
+    internal static bool Same(RoundDuelEntryModel a, RoundDuelEntryModel b) =>
+        (a.ShowBattleVisual, a.NeedsAttention, a.PlayerScore, a.RobotScore)
+        == (b.ShowBattleVisual, b.NeedsAttention, b.PlayerScore, b.RobotScore);
+
+    void OnDataChanged()
+    {
+        lastDrawn = null;
+        Refresh();
+    }
+
+    void OnStatusChanged(ActivityStatus status) => OnDataChanged();
+
+    void Unsubscribe()
+    {
+        if (instance is null)
+            return;
+        instance.ScoreChanged -= OnDataChanged;
+        instance.UnregisterActivityStatusCallback(OnStatusChanged);
+    }
+}

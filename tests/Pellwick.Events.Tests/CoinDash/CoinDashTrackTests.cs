@@ -1,0 +1,94 @@
+using Pellwick.Events.CoinDash;
+using Pellwick.Events.CoinRace;
+
+namespace Pellwick.Events.Tests.CoinDash;
+
+/// <summary>How racers move along the track and stand together, and how the race's columns and maps place things.</summary>
+public sealed class CoinDashTrackTests
+{
+    // Five points for a target of 100: a point every 25.
+    static readonly Vector2[] Points = [.. Enumerable.Range(0, 5).Select(i => new Vector2(100 * i, 0))];
+
+    static (int Hops, float Seconds) Present(CoinDashRacerMotion motion, int target)
+    {
+        var (hops, seconds) = (0, 0f);
+        while (motion.NeedsPresentation(target))
+        {
+            var airborne = motion.IsAirborne;
+            motion.Advance(target, 0.01f);
+            seconds += 0.01f;
+            if (!airborne && motion.IsAirborne)
+                hops++;
+        }
+        return (hops, seconds);
+    }
+
+    [Fact]
+    public void A_climb_of_two_and_a_half_points_is_two_single_hops_ending_on_the_target()
+    {
+        var motion = new CoinDashRacerMotion(Points, 100);
+        motion.Snap(25);
+
+        motion.Advance(87, 0.2f);
+        Assert.Equal((CoinDashRacerMotion.Kind.Hop, 25 + 13), (motion.Motion, motion.Score));
+        Assert.Equal(100 + 50 + 0f, motion.Position.X, 3);
+        Assert.Equal(4 * 100 * 0.25f, motion.Position.Y, 3);
+        var (hops, _) = Present(motion, 87);
+
+        Assert.Equal((2, 87, 3), (hops + 1, motion.Score, motion.Step));
+        Assert.Equal(Vector3.One, motion.Scale);
+    }
+
+    [Fact]
+    public void A_gain_within_a_point_only_counts_up()
+    {
+        var motion = new CoinDashRacerMotion(Points, 100);
+        motion.Snap(30);
+
+        var (hops, seconds) = Present(motion, 40);
+
+        Assert.Equal((0, 40, 1), (hops, motion.Score, motion.Step));
+        Assert.InRange(seconds, 0.17f, 0.2f);
+    }
+
+    [Theory]
+    [InlineData(0, 0f)]
+    [InlineData(1, -60f)]
+    [InlineData(2, 60f)]
+    [InlineData(3, -120f)]
+    [InlineData(4, 120f)]
+    public void Racers_on_one_point_stand_out_left_and_right_by_turns(int slot, float offset) =>
+        Assert.Equal(offset, CoinDashPopup.StackOffset(slot, 60));
+
+    [Theory]
+    [InlineData(0, 12, 3, 0)]
+    [InlineData(5, 12, 3, 1)]
+    [InlineData(11, 12, 3, 2)]
+    [InlineData(3, 0, 3, 0)]
+    public void The_backgrounds_cut_the_ladder_into_equal_stretches(
+        int index,
+        int stages,
+        int backgrounds,
+        int region
+    ) => Assert.Equal(region, CoinDashPopup.RegionOf(index, stages, backgrounds));
+
+    [Theory]
+    [InlineData(49, 100, 5)]
+    [InlineData(100, 100, 12)]
+    [InlineData(150, 100, 12)]
+    [InlineData(10, 0, 0)]
+    public void A_column_shows_its_share_of_the_target_in_whole_coins(int score, int target, int coins) =>
+        Assert.Equal(coins, PlayerInfoGroup.CalculateVisibleCount(score, target));
+
+    [Fact]
+    public void A_coin_falls_two_hundred_units_in_a_fifth_of_a_second_and_a_bit() =>
+        Assert.Equal(0.215f, PlayerInfoGroup.FallDuration(800, 1200, 200), 3);
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 1)]
+    [InlineData(5, 5)]
+    [InlineData(30, 12)]
+    public void The_map_lands_a_cleared_stage_on_its_marker(int nowStage, int marker) =>
+        Assert.Equal(marker, CoinRaceStageMapPopup.TargetIndex(nowStage));
+}

@@ -1,0 +1,94 @@
+using Pellwick.Events.EventPass;
+using Pellwick.Events.Passes;
+
+namespace Pellwick.Events.Tests.EventPass;
+
+public sealed class PassScreenTests : PassTest
+{
+    public PassScreenTests()
+    {
+        Config.UseBuiltIn();
+        SupplyTables();
+        OpenLedger(gem: 0);
+        RewardsSetUp.Initialize();
+    }
+
+    [Fact]
+    public void RowsShowWhatIsReachedClaimableAndNewSinceThePopupLastClosed()
+    {
+        Single.Unlocked.AddRange(["MainChess02", "MainChess03"]);
+        Open(Single, Round(Single));
+        var round = Pass.GetUserData()!;
+        round.LastDisplayedStage = 1;
+
+        var rows = MergeBattlePassUiService.BuildRows(Pass, Pass.GetConfig()!, round, round.LastDisplayedStage);
+
+        Assert.Equal([1, 2, 3], rows.Select(row => row.Stage));
+        Assert.Equal(
+            [
+                (PassSlotState.CanClaim, PassSlotState.CanClaim, false, true),
+                (PassSlotState.Claimed, PassSlotState.CanClaim, true, true),
+                (PassSlotState.NotReached, PassSlotState.NotReached, false, true),
+            ],
+            rows.Select(row => (row.FreeSlot.State, row.PremiumSlot.State, row.Animated, row.PremiumSlot.IsLocked))
+        );
+        Assert.Equal(
+            [(1, 0), (0, 1)],
+            rows.Take(2).Select(row => (row.PreviousProgress, row.CurrentProgress - row.PreviousProgress))
+        );
+        Assert.Null(rows[1].FreeSlot.OnClaim);
+        Assert.Equal(1, rows[0].PremiumSlot.MoreRewards);
+
+        // A paid slot is claimable in the record but refused until premium is bought.
+        Assert.False(rows[0].PremiumSlot.OnClaim!());
+        Pass.MarkProgressDisplayed(round);
+        Assert.Equal(2, round.LastDisplayedStage);
+    }
+
+    [Fact]
+    public void ClaimedItemsOfTheBoardGoToItsQueue()
+    {
+        Single.Unlocked.AddRange(["MainChess02", "SideChess02"]);
+        Open(Single, Round(Single));
+        var round = Pass.GetUserData()!;
+        round.IsPremium = true;
+        round.ClaimedBasicStages!.Add(1);
+
+        Assert.True(MergeBattlePassUiService.OnClaimPremium(Pass, round, 1) is var claimed && claimed);
+        Assert.Equal([("MainChess03", 2)], Single.Taken);
+        Assert.Equal(2, AssetMgr.Instance.QueryAsset(AssetsDefineConst.GemID));
+        Assert.False(MergeBattlePassUiService.OnClaimPremium(Pass, round, 1));
+    }
+
+    [Fact]
+    public void StoredRowsReadInAnyKeyOrderAndShortRecordsKeepTheirDefaults()
+    {
+        var reward = MessagePackSerializer.Deserialize<MergeBattlePassReward>(
+            MessagePackSerializer.Serialize(
+                new Dictionary<string, object?>
+                {
+                    ["Premium"] = "Gem_1",
+                    ["Extra"] = 9,
+                    ["Stage"] = 4,
+                    ["ChessUnlock"] = null,
+                }
+            )
+        );
+        Assert.Equal(
+            (4, 0, null, null, "Gem_1"),
+            (reward.Stage, reward.DigToolUse, reward.ChessUnlock, reward.Basic, reward.Premium)
+        );
+        Assert.Equal(
+            ["Stage", "DigToolUse", "ChessUnlock", "Basic", "Premium"],
+            MessagePackSerializer.Deserialize<Dictionary<string, object?>>(MessagePackSerializer.Serialize(reward)).Keys
+        );
+
+        var record = MessagePackSerializer.Deserialize<MergeBattlePassUserData>(
+            MessagePackSerializer.Serialize(new object?[] { true, new[] { 2 }, null, null, 2 })
+        );
+        Assert.Equal(
+            (true, 2, null, false),
+            (record.IsPremium, record.LastDisplayedStage, record.OwnerRoundKey, record.EndReported)
+        );
+    }
+}

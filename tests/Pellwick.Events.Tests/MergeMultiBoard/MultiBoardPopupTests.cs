@@ -1,0 +1,90 @@
+using Pellwick.Events.MergeMultiBoard;
+
+namespace Pellwick.Events.Tests.MergeMultiBoard;
+
+public sealed class MultiBoardPopupTests : GameTest
+{
+    public MultiBoardPopupTests() => Config.UseBuiltIn();
+
+    [Fact]
+    public void The_stage_popup_takes_the_first_answer_and_closing_it_declines()
+    {
+        List<bool> answers = [];
+        var popup = new MergeMultiBoardStagePopup();
+        IUIMgr.Instance.Adopt(popup);
+        popup.SetInfo(answers.Add);
+        popup.Show().Forget();
+        Host.Run(1);
+
+        popup.Close();
+        Host.Run(1);
+
+        var second = new MergeMultiBoardStagePopup();
+        IUIMgr.Instance.Adopt(second);
+        second.SetInfo(answers.Add);
+        second.Show().Forget();
+        Host.Run(1);
+        Assert.True(Targets(second, "GoInButton") is { } go && Press(go));
+        second.Close();
+        Host.Run(1);
+
+        Assert.Equal([false, true], answers);
+    }
+
+    [Fact]
+    public void The_new_item_popup_ignores_taps_in_its_first_second_and_answers_once()
+    {
+        var closes = 0;
+        var popup = new MergeMultiBoardNewItemPopup();
+        IUIMgr.Instance.Adopt(popup);
+        popup.SetInfo(null, () => closes++);
+        popup.Show().Forget();
+        Host.Run(0.5);
+
+        popup.OnCloseClicked();
+        Assert.Equal(0, closes);
+        Host.Run(0.6);
+        popup.OnCloseClicked();
+        popup.OnCloseClicked();
+
+        Assert.Equal(1, closes);
+    }
+
+    [Fact]
+    public void A_request_to_open_the_cafe_that_cannot_be_met_ends_at_once()
+    {
+        var closed = 0;
+        var service = Services.Get<MergeMultiBoardUiService>();
+
+        service.ShowPopup(false, () => closed++, null).Forget();
+        Host.Run(0.1);
+
+        Assert.Equal(1, closed);
+        Assert.False(service.IsPopupOpen);
+    }
+
+    [Fact]
+    public void The_cafes_pictures_load_once_for_all_who_wait_and_load_again_after_a_release()
+    {
+        var service = Services.Get<MergeMultiBoardUiService>();
+        var (first, second) = (service.PreloadAtlasAsync(), service.PreloadAtlasAsync());
+        Host.Run(0.2);
+        Assert.True(first.IsCompletedSuccessfully && second.IsCompletedSuccessfully && service.IsAtlasLoaded);
+
+        service.ReleasePreloadedAtlas();
+        Assert.False(service.IsAtlasLoaded);
+        var again = service.PreloadAtlasAsync();
+        Host.Run(0.2);
+
+        Assert.True(again.IsCompletedSuccessfully && service.IsAtlasLoaded);
+        Assert.NotNull(service.GetSprite("cafe-door"));
+    }
+
+    static Node? Targets(Node root, string name) => root.Subtree().FirstOrDefault(node => node.Name == name);
+
+    static bool Press(Node node)
+    {
+        ((Button)node).Click();
+        return true;
+    }
+}

@@ -1,0 +1,61 @@
+using Pellwick.Events.Robots;
+using Pellwick.Events.Tournament;
+
+namespace Pellwick.Events.Tests.Tournament;
+
+public sealed class TournamentIconTests : GameTest
+{
+    readonly ActivityBotSingleData player = new()
+    {
+        Id = ActivityBotSingleData.PlayerSelfId,
+        CurRank = 11,
+        CurScore = 100,
+    };
+    readonly TournamentTopIconView icon;
+
+    public TournamentIconTests()
+    {
+        Config.UseBuiltIn();
+        Services
+            .Get<TournamentInstance>()
+            .UseSample(new() { ActivityBots = [player] }, DateTimeHelper.UtcNow.AddDays(2));
+        icon = new TournamentTopIconView();
+        Stage.Keep(icon);
+        icon.OnCreate(null);
+    }
+
+    [Fact]
+    public void Landed_points_count_up_to_the_score_earned_not_only_to_what_flew()
+    {
+        Assert.Equal("100", icon.ShownScore);
+        Assert.Contains("th", icon.Subtree().OfType<Label>().Select(label => label.Text));
+
+        player.CurScore = 160;
+        icon.OnItemFlyEnd(40, 1);
+        Host.Run(0.5);
+        Assert.InRange(int.Parse(icon.ShownScore), 101, 159);
+        Host.Run(1);
+        Assert.Equal("160", icon.ShownScore);
+    }
+
+    [Fact]
+    public void A_flight_of_no_time_writes_at_once_and_a_later_one_restarts_from_the_label()
+    {
+        player.CurScore = 130;
+        icon.OnItemFlyEnd(30, 0);
+        Assert.Equal("130", icon.ShownScore);
+
+        player.CurScore = 200;
+        icon.OnItemFlyEnd(20, 2);
+        Host.Run(1);
+        var midway = int.Parse(icon.ShownScore);
+        Assert.InRange(midway, 131, 199);
+
+        player.CurScore = 250;
+        icon.OnItemFlyEnd(50, 4);
+        Host.Run(0.1);
+        Assert.InRange(int.Parse(icon.ShownScore), midway, midway + 20);
+        Host.Run(5);
+        Assert.Equal("250", icon.ShownScore);
+    }
+}
