@@ -160,7 +160,7 @@ public abstract class MergeBoardHandbookPopup : Popup
             UnlockedCount = source.GetBookUnlockedCount(),
             TotalCount = source.TotalCount,
         };
-        var energy = Sprites.TryGet("energy", out var bolt) ? bolt : null;
+        var energy = ActivityUIHelper.GetSpriteByInfo(AssetsDefineConst.EnergyID + "_1").Sprite;
         foreach (var (group, chain) in chains.Index())
         {
             _groupClaimedCount[group] = source.GetHandbookClaimedCountForGroup(group);

@@ -4,7 +4,7 @@ namespace Pellwick.Events.MergeSingleBoard;
 internal static class MergeSingleBoardDebugOperations
 {
     static MergeSingleBoardInstance Board =>
-        Services.Existing<MergeSingleBoardInstance>() is { } instance && !instance.IsExpired()
+        Services.Existing<MergeSingleBoardInstance>() is { } instance && !instance.Ended
             ? instance
             : throw new InvalidOperationException("The single board is not running.");
 

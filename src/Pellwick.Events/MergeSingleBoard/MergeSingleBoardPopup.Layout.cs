@@ -115,13 +115,4 @@ partial class MergeSingleBoardPopup
             guideHand,
         }.Filling();
     }
-
-    [Sample("merge-single-board")]
-    static async Task Sample()
-    {
-        var popup = new MergeSingleBoardPopup();
-        IUIMgr.Instance.Adopt(popup);
-        popup.SetClose(popup.Close);
-        await popup.Show();
-    }
 }

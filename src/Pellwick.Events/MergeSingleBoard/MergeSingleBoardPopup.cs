@@ -113,7 +113,7 @@ internal sealed partial class MergeSingleBoardPopup : Popup, IMergeSingleBoardPo
         objDebug.Active = false;
         _gameView.SetMergeHintNoMatchFallback(OnMergeHintFallbackToGuideHand);
         _gameView.SetMergeHintStoppedCallback(guideHand.Stop);
-        if (_instance is { } ended && (ended.IsExpired() || ended.IsActivityEndedForUi()))
+        if (_instance is { } ended && (ended.Ended || ended.IsActivityEndedForUi()))
             CloseForEndedRound().Forget();
     }
 
@@ -190,7 +190,7 @@ internal sealed partial class MergeSingleBoardPopup : Popup, IMergeSingleBoardPo
             CloseForEndedRound().Forget();
             return;
         }
-        txtCountDown.Text = ActivityHelper.GetCountDownStr(instance.GetBaseData()?.GetEndUtc());
+        txtCountDown.Text = ActivityHelper.GetCountDownStr(instance.GetEndUtc());
     }
 
     /// <summary>Once a show: this popup and all above it close; a failure lets the next end of the round try again.</summary>
@@ -213,7 +213,7 @@ internal sealed partial class MergeSingleBoardPopup : Popup, IMergeSingleBoardPo
 
     void RefreshHandbookEntry()
     {
-        if (_instance is not { } instance || instance.IsExpired())
+        if (_instance is not { } instance || instance.Ended)
             return;
         txtHandbookcount.Text = string.Create(
             System.Globalization.CultureInfo.InvariantCulture,

@@ -167,7 +167,6 @@ public abstract partial class StagedRaceInstance<TRecord>
     /// <summary>A lost race waits for its result to be seen; an empty reward list is a win.</summary>
     public bool HasLostRoundToShow() => record is { IsRoundSettled: true, PendingRewards: null };
 
-
     public void MarkStartPopupShown()
     {
         if (record is not { } data)
