@@ -104,7 +104,6 @@ internal sealed class MergeMultiBoardPortalUnlockPopup : Popup, IMergeMultiBoard
         unlockAnimator.Advance(0);
         PlayParticles(particles);
         PlayParticles(unlockBurstParticles);
-        Feedback.Play(FeedbackName.ActivityMergeBoardGrandPrize);
         await animationFinished.Task.WaitAsync(linked.Token);
     }
 
