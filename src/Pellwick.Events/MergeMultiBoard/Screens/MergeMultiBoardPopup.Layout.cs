@@ -55,7 +55,7 @@ partial class MergeMultiBoardPopup
         rectBoardView.Add(gameView);
         objWaitToGrant.Add(btnBubble);
         objWaitToGrant.Add(new Stack { new Box(Palette.Coral, 30).Sized(88, 60), txtLeftcount }.At(86, 78));
-        objLock.Add(new Box(new Color(0x5b, 0x35, 0x24, 0x99), 60).Sized(260, 260));
+        objLock.Add(new Box(Palette.Ink.WithAlpha(0.6f), 60).Sized(260, 260));
         objLock.Add(new Picture("ui/lock", 120));
         fImgFly.Active = false;
         return new Node
