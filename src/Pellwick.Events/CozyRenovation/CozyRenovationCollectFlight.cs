@@ -13,6 +13,10 @@ internal sealed class CozyRenovationCollectFlight
     public const float StoryIconHoldDuration = 0.6f;
     const float BrushStartRise = 0.3f;
     const float BrushSize = 110;
+    const float BrushRise = 1.3f;
+    const float BrushRiseSeconds = 0.6667f;
+    const float BrushHoldSeconds = 0.6167f;
+    const float BrushFlySeconds = 0.5f;
 
     bool isShowingStoryIcon;
     int presentationVersion;
@@ -118,11 +122,27 @@ internal sealed class CozyRenovationCollectFlight
             // Drawn in stage pixels, whether or not the layer is in a canvas.
             brush.Scale = Vector2.One / (layer.WorldScale * Stage.PixelsPerUnit);
             brush.WorldPosition = start + new Vector2(0, BrushStartRise);
-            var flight = ActivityStaggeredFlySequence.CreateRiseHoldSingle(
-                brush,
-                () => icon.IsAlive() ? icon.GetBrushWorldPos() : brush.WorldPosition,
-                () => brushStarted?.TrySetResult()
-            );
+            // It rises, holds, and then chases the icon's brush anchor, which slides in as it comes.
+            var rise = brush.MoveWorldTo(brush.WorldPosition + new Vector2(0, BrushRise), BrushRiseSeconds).Unscaled();
+            if (!await rise.AsTask(token))
+                return;
+            await Wait.UnscaledSeconds(BrushHoldSeconds, token);
+            brushStarted?.TrySetResult();
+            var from = brush.WorldPosition;
+            var flight = brush
+                .TweenValue(
+                    0f,
+                    1f,
+                    BrushFlySeconds,
+                    share =>
+                        brush.WorldPosition = Vector2.Lerp(
+                            from,
+                            icon.IsAlive() ? icon.GetBrushWorldPos() : from,
+                            share
+                        ),
+                    Ease.Linear
+                )
+                .Unscaled();
             if (await flight.AsTask(token))
             {
                 EventActionMgr.Instance.TriggerAction("ActivityTokenAdd");

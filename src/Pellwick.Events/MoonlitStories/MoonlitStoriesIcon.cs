@@ -42,7 +42,21 @@ internal sealed class MoonlitStoriesIcon : BoardEventIcon<MoonlitStoriesInstance
     {
         this.model = model;
         bar.Active = model is not null;
+        Refresh();
         fill.Render(model);
+    }
+
+    // A run with no end shows no countdown.
+    public override void Refresh()
+    {
+        base.Refresh();
+        Face.CountdownVisible = EndUtc is not null;
+    }
+
+    protected override void OnHeartbeat()
+    {
+        if (EndUtc is not null)
+            base.OnHeartbeat();
     }
 
     public override void OnItemClick() => model?.OnClick?.Invoke();

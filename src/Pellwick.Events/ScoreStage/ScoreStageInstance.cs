@@ -118,7 +118,9 @@ internal sealed class ScoreStageInstance : ActivityInstanceBase, IOrderSubmitSco
         if (ScoreStageRules.ReportReached(data, LogTag, ReportTaskEnd))
             Storage.Save(SaveKey, data);
         ScoreAdded?.Invoke(score);
-        Services.Find<ActivityUiService>()?.FlyItem(Name, score, worldPos, AskBoardFlow);
+        // Away from the board there is no icon to fly to; the points wait in the record.
+        if (Services.Find<ActivityUiService>() is { } icons && icons.TryGetCorePlayIcon(Name, out _))
+            icons.FlyItem(Name, score, worldPos, AskBoardFlow);
     }
 
     static void AskBoardFlow() =>

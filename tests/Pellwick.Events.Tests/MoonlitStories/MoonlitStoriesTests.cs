@@ -185,4 +185,45 @@ public sealed class MoonlitStoriesTests : EventManagerTest
         );
         Assert.False(Moon.TryAcceptLifetimeTrigger(new(Life, ActivityLifetimeTriggerType.LevelUp, "9", 60), default));
     }
+
+    [Fact]
+    public void Points_for_two_stages_make_a_path_that_fills_from_empty_twice_and_ends_on_the_third()
+    {
+        Trigger();
+        Moon.DebugAddScore(35);
+
+        var model = new MoonlitStoriesUiService().BuildMainPopupModel(Moon, Moon.GetBaseData()!, () => { });
+
+        Assert.Equal(
+            (0, 0L, 10L),
+            (model.InitialSnapshot.LevelIndex, model.InitialSnapshot.CurrentScore, model.InitialSnapshot.TargetScore)
+        );
+        Assert.Equal(
+            [(0, false), (1, false)],
+            model.StageAdvances.Select(advance => (advance.CompletedStageIndex, advance.IsFinal))
+        );
+        Assert.Equal(
+            (2, 5L, 30L),
+            (model.FinalSnapshot.LevelIndex, model.FinalSnapshot.CurrentScore, model.FinalSnapshot.TargetScore)
+        );
+        Assert.Equal(DateTimeHelper.UtcNow.AddMinutes(60), model.EndUtc);
+        Assert.Equal("Gem_5", model.GrandPrize);
+    }
+
+    [Fact]
+    public void The_two_rewards_preview_fills_from_five_of_twenty_and_ends_at_ten_of_sixty()
+    {
+        var model = MoonlitStoriesDebugModels.Build(MoonlitStoriesDebugPreset.TwoRewards, () => { });
+
+        Assert.Equal((5L, 20L), (model.InitialSnapshot.CurrentScore, model.InitialSnapshot.TargetScore));
+        Assert.Equal(
+            (0L, 35L),
+            (model.StageAdvances[0].AfterSnapshot.CurrentScore, model.StageAdvances[0].AfterSnapshot.TargetScore)
+        );
+        Assert.Equal(
+            (2, 10L, 60L),
+            (model.FinalSnapshot.LevelIndex, model.FinalSnapshot.CurrentScore, model.FinalSnapshot.TargetScore)
+        );
+        Assert.Null(model.EndUtc);
+    }
 }

@@ -1,4 +1,5 @@
 using Pellwick.Events.ScoreStage;
+using Pellwick.Game.Board.Flow;
 
 namespace Pellwick.Events.Tests.ScoreStage;
 
@@ -49,11 +50,29 @@ public sealed class ScoreStageTests : EventManagerTest
             })
         );
 
+    EventFamily Family { get; set; } = null!;
+
     void Launch()
     {
-        var family = ScoreStageFamily.Describe();
-        Stage = (ScoreStageInstance)family.Instance;
-        Launch(family);
+        Family = ScoreStageFamily.Describe();
+        Stage = (ScoreStageInstance)Family.Instance;
+        Launch(Family);
+    }
+
+    [Theory]
+    [InlineData(MergeFlowTriggerChance.EnterMergeGameMain, true)]
+    [InlineData(MergeFlowTriggerChance.ActivityMergeFlyItemFlyEnd, true)]
+    [InlineData(MergeFlowTriggerChance.MergeGameMainMerge, false)]
+    [InlineData(MergeFlowTriggerChance.OrderSubmit, false)]
+    public void The_stage_popup_is_due_with_a_stage_covered_but_never_on_a_merges_or_an_orders_turn(
+        MergeFlowTriggerChance trigger,
+        bool due
+    )
+    {
+        var unit = Family.BoardUnits.Single(unit => unit.Name == ScoreStageInstance.Name);
+        Assert.False(unit.IsDue(new(trigger)));
+        Stage.DebugAddScore(10);
+        Assert.Equal(due, unit.IsDue(new(trigger)));
     }
 
     ScoreStageUserData Data => Stage.GetUserData()!;
