@@ -8,7 +8,6 @@ partial class MergeMultiBoardPopup
         BoardTop = 560,
         TrayY = -930;
 
-    readonly Label txtCountdown = Kit.Caption();
     readonly Label txtStage = Kit.Caption().Named("StageLabel");
     readonly Label txtDescription = Kit.Small("activity_mmb_playinfo_des")
         .With(label => (label.Wrap, label.MaxWidth) = (true, 860));

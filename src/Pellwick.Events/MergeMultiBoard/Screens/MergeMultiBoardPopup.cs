@@ -262,9 +262,9 @@ internal sealed partial class MergeMultiBoardPopup : Popup, IMergeMultiBoardPopu
             Close();
     }
 
+    /// <summary>Each second: the timer pill reads the time left by itself; a round that has ended closes the popup.</summary>
     void UpdateCountDown()
     {
-        txtCountdown.Text = ActivityHelper.GetCountDownStr(instance?.GetBaseData()?.GetEndUtc());
         if (!preview && instance?.IsActivityEndedForUi() != false)
             RequestClose();
     }
