@@ -288,6 +288,7 @@ partial class MergeMultiBoardPopup
         )
             throw new InvalidOperationException("The activity round changed before board transfer completed.");
         boardView.SetHintCallbacks(TryShowPriorityHint, ShowFallbackHint, guideHand.Stop);
+        FitBoardBackground();
         var config = instance!.ActivityConfig!;
         InitProgress(config.GetPortalUnlockLevel(stage));
         QueueProgressUnlocks(config.GetPortalUnlockLevel(stage + 1));

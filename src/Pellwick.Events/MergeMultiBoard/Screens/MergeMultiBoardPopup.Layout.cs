@@ -19,6 +19,8 @@ partial class MergeMultiBoardPopup
     readonly Node objLock = new("TrayLock");
     readonly Node objHandbookRedpoint = Kit.RedDot();
     readonly Node rectBoardView = new("BoardView");
+    readonly Box rectBoardBackground = new(Palette.Cream, 50);
+    readonly Vector2 boardBackgroundPadding = new(70, 70);
     readonly Node rectBattlePass = new Node("BattlePass").Sized(100, 100);
     readonly Node flyLayer = new("Flights");
     readonly MergeSingleBoardPopupGuideHand guideHand = new();
@@ -62,10 +64,10 @@ partial class MergeMultiBoardPopup
             new Picture(MultiBoardArt.Folder + "cafe-backdrop").Filling().Named("Backdrop"),
             new Stack
             {
-                new Box(Palette.Cream, 50).Sized(1060, 1500),
+                rectBoardBackground.Sized(1060, 1500),
                 new Node("BoardSorting") { rectBoardView }
                     .Scaled(Stage.PixelsPerUnit)
-                    .At(0, -40)
+                    .At(0, BoardFrameY)
                     .With(node => node.IsSortingGroup = true),
             }.At(0, -110),
             new Column(10)
@@ -83,6 +85,18 @@ partial class MergeMultiBoardPopup
             guideHand,
         }.Filling();
     }
+
+    /// <summary>The table's cloth fits the room's board, wherever the board sits in its frame.</summary>
+    void FitBoardBackground()
+    {
+        if (instance?.CurrentBoard is not { } board)
+            return;
+        var cell = Game.Board.EventBoard.ActivityMergeBoard.ChessWidth * Stage.PixelsPerUnit;
+        rectBoardBackground.Size = new Vector2(board.Columns, board.Rows) * cell + boardBackgroundPadding;
+        rectBoardBackground.Position = new(0, BoardFrameY + gameView.Position.Y * Stage.PixelsPerUnit);
+    }
+
+    const float BoardFrameY = -40;
 
     TimeSpan Remaining() =>
         (sampleEnd ?? instance?.GetBaseData()?.GetEndUtc() ?? DateTimeHelper.UtcNow) - DateTimeHelper.UtcNow;

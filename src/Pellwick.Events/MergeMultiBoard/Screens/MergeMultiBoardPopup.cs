@@ -67,6 +67,7 @@ internal sealed partial class MergeMultiBoardPopup : Popup, IMergeMultiBoardPopu
         {
             boardView.InitGame(owner);
             boardView.SetPortalClickCallback(OnPortalClicked);
+            FitBoardBackground();
             owner.Changed += Refresh;
             owner.BookUnlocked += OnBookUnlocked;
         }
