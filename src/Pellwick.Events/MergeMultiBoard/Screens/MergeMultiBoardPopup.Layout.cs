@@ -14,7 +14,6 @@ partial class MergeMultiBoardPopup
     readonly Label txtLeftcount = Kit.Numeral("0", 44).Named("LeftCount");
     readonly Label txtHandbookCount = Kit.Small().Named("HandbookCount");
     readonly Picture fImgChess = new Picture(null, 150).Named("NextItem");
-    readonly Picture fImgFly = new(null, 110);
     readonly Node objWaitToGrant = new("WaitToGrant");
     readonly Node objLock = new("TrayLock");
     readonly Node objHandbookRedpoint = Kit.RedDot();
@@ -58,7 +57,6 @@ partial class MergeMultiBoardPopup
         objWaitToGrant.Add(new Stack { new Box(Palette.Coral, 30).Sized(88, 60), txtLeftcount }.At(86, 78));
         objLock.Add(new Box(Palette.Ink.WithAlpha(0.6f), 60).Sized(260, 260));
         objLock.Add(new Picture("ui/lock", 120));
-        fImgFly.Active = false;
         return new Node
         {
             new Picture(MultiBoardArt.Folder + "cafe-backdrop").Filling().Named("Backdrop"),
@@ -81,7 +79,6 @@ partial class MergeMultiBoardPopup
             new Stack { btnAutomerge }.At(-400, TrayY),
             new Stack { objWaitToGrant, objLock, btnBack }.At(0, TrayY),
             flyLayer,
-            fImgFly,
             guideHand,
         }.Filling();
     }

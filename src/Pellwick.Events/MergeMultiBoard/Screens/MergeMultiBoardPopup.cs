@@ -60,7 +60,6 @@ internal sealed partial class MergeMultiBoardPopup : Popup, IMergeMultiBoardPopu
         if (!preview)
             instance?.BeginPopupSession();
         flowLifetime = new();
-        fImgFly.Active = false;
         stageProgressFormat = Texts.Get("activity_mmb_stage_progress");
         boardView = gameView;
         if (instance is { } owner)
