@@ -135,7 +135,7 @@ internal sealed class MergeMultiBoardBoardTransferPopup : Popup, IMergeMultiBoar
     {
         using var linked = CancellationTokenSource.CreateLinkedTokenSource(token, lifetime?.Token ?? new(true));
         linked.Token.ThrowIfCancellationRequested();
-        await (animationFinished?.Task ?? Task.CompletedTask).WaitAsync(linked.Token);
+        await (animationFinished?.Task ?? Task.CompletedTask).Cancellable(linked.Token);
     }
 
     public void OnChessRotationStart(float clipTime)

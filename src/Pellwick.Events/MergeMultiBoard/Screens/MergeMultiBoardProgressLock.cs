@@ -96,7 +96,7 @@ internal sealed class MergeMultiBoardProgressLock : Node
         lockAnimator.Advance(0);
         try
         {
-            await run.Task.WaitAsync(lifetime.Token);
+            await run.Task.Cancellable(lifetime.Token);
         }
         finally
         {
