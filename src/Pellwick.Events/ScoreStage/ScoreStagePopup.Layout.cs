@@ -54,8 +54,8 @@ partial class ScoreStagePopup
     [Sample("score-stage")]
     static Task Sample() => ShowSample(score: 40, rewarded: 2);
 
-    [Sample("score-stage-grand-prize")]
-    static Task SampleGrandPrize() => ShowSample(score: 300, rewarded: 3);
+    [Sample("score-stage-claiming")]
+    static Task SampleClaiming() => ShowSample(score: 300, rewarded: 3);
 
     // A round two days from its end, on the shipped ladder.
     static Task ShowSample(int score, int rewarded)
