@@ -60,6 +60,15 @@ public abstract class MergeBoardHandbookPopup : Popup
         ActivityUIHelper.GetSpriteByInfo(token, true);
 
     public IReadOnlyList<MergeSingleBoardHandbookItemGroup> Groups => _groupInstances;
+
+    /// <summary>The first entry found and waiting for its claim, while no group's or the final claim is under way.</summary>
+    public MergeSingleBoardHandbookItemSlot? ClaimableSlot() =>
+        _claimRunning
+            ? null
+            : _groupInstances
+                .SelectMany(group => group.Slots)
+                .FirstOrDefault(slot => slot.State == MergeSingleBoardHandbookItemSlot.TriggerWaitToGet);
+
     public bool IsClaimRunning => _claimRunning;
     public Node ChestButton => btnClickBigReward;
 

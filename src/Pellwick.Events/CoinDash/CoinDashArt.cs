@@ -22,6 +22,10 @@ internal static class CoinDashArt
     public const string MapBackdrop = Folder + "map";
     public const string Ended = Folder + "closed-sign";
     public const string Intro = Folder + "intro";
+    public const string OpenLoop = "coin-dash/open_loop";
+    public const string CharacterLoop = "coin-dash/character_loop";
+    public const string MapLoop = "coin-dash/map_loop";
+    public const string OverLoop = "coin-dash/over_loop";
 
     public static readonly string[] ChestsClosed =
     [

@@ -10,6 +10,7 @@ internal sealed class CoinDashEndPopup : CoinDashPanel, ICoinDashEndPopup
     readonly Label txtTitle = Kit.Title(),
         txtClosed = Kit.Heading();
     readonly Label txtDes = Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 820));
+    readonly CommonVideoPlayer videoOver = new(CoinDashArt.OverLoop, 440, 440) { Autoplay = false };
     KitButton btnGo = null!;
 
     protected override Node Layout()
@@ -18,7 +19,7 @@ internal sealed class CoinDashEndPopup : CoinDashPanel, ICoinDashEndPopup
         return new Panel(null, 960)
         {
             txtTitle,
-            new Stack { Kit.Glow(520, Palette.Sky), new Picture(CoinDashArt.Ended, 440).Float(8) }.Sized(880, 460),
+            new Stack { Kit.Glow(520, Palette.Sky), videoOver }.Sized(880, 460),
             txtClosed,
             txtDes,
             new Footer { btnGo },
@@ -32,7 +33,10 @@ internal sealed class CoinDashEndPopup : CoinDashPanel, ICoinDashEndPopup
         txtClosed.Text = Localize("contest_closed");
         txtDes.Text = Localize("event_ended");
         btnGo.Text = Localize("go_button");
+        Play(videoOver);
     }
+
+    protected override void OnPopupDidClose() => videoOver.Stop();
 
     [Sample("coin-dash-end")]
     static Task Sample()

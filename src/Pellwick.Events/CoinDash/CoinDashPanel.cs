@@ -46,6 +46,9 @@ internal abstract class CoinDashPanel : Popup, ICoinDashPanel
 
     protected bool IsClosing => closing;
 
+    /// <summary>The end a sample counts down to, having no round.</summary>
+    internal DateTime? SampleEnd { get; init; }
+
     public virtual void Init(CoinDashInstance instance) => Instance = instance;
 
     public void SetClose(Action close) => this.close = close;
@@ -76,6 +79,13 @@ internal abstract class CoinDashPanel : Popup, ICoinDashPanel
         action?.Invoke();
     }
 
+    /// <summary>A loop of the theme's, from its start.</summary>
+    protected static void Play(CommonVideoPlayer video)
+    {
+        video.SetLooping(true);
+        video.Play();
+    }
+
     protected static string Localize(string content) => CoinDashLocalization.Get(content);
 
     /// <summary>A themed text with a number in place of {0}.</summary>
@@ -84,7 +94,7 @@ internal abstract class CoinDashPanel : Popup, ICoinDashPanel
 
     /// <summary>The period's end as a countdown, or the zero text without a round.</summary>
     protected string CountdownText(DateTime? endUtc = null) =>
-        (endUtc ?? Instance?.GetBaseData()?.GetEndUtc()) is { } end
+        (endUtc ?? SampleEnd ?? Instance?.GetBaseData()?.GetEndUtc()) is { } end
             ? ActivityHelper.GetCountDownStr(end)
             : ActivityHelper.GetZeroCountDownStr();
 }

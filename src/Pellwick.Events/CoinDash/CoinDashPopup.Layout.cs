@@ -38,7 +38,7 @@ partial class CoinDashPopup
                 }
         ),
     ];
-    readonly CoinDashRacerView[] racers =
+    CoinDashRacerView[] racers =
     [
         .. Enumerable.Range(0, SeatCount).Select(i => new CoinDashRacerView { Name = $"Racer{i}" }),
     ];
@@ -54,6 +54,7 @@ partial class CoinDashPopup
     readonly Picture objHarrison = new(CoinDashArt.Host, 300);
     readonly Node objIntro;
     KitButton btnSkip = null!;
+    Stack track = null!;
     KitButton btnGo = null!;
 
     public CoinDashPopup()
@@ -66,7 +67,7 @@ partial class CoinDashPopup
 
     protected override Node Layout()
     {
-        var track = new Stack { backgrounds }.Sized(980, 1320);
+        track = new Stack { backgrounds }.Sized(980, 1320);
         for (var i = 1; i < TrackPoints.Length; i++)
         for (var dot = 1; dot <= TrailDots; dot++)
         {
@@ -117,6 +118,18 @@ partial class CoinDashPopup
                 new Footer { btnSkip, btnGo },
             },
         };
+    }
+
+    /// <summary>A racer for every participant, in the track's racer layer.</summary>
+    void FitRacersTo(int count)
+    {
+        if (count == racers.Length)
+            return;
+        foreach (var racer in racers)
+            racer.Destroy();
+        racers = [.. Enumerable.Range(0, count).Select(i => new CoinDashRacerView { Name = $"Racer{i}" })];
+        foreach (var racer in racers)
+            track.Add(racer);
     }
 
     /// <summary>A finished race with the player on <see cref="debugPreviewRank"/>, for looking at the finish.</summary>

@@ -108,6 +108,7 @@ internal sealed partial class CoinDashPopup : CoinDashPanel, ICoinDashPopup
 
     void PrepareRacers()
     {
+        FitRacersTo(roundPlayers.Count);
         var n = racers.Length;
         (roundScores, racerStartTimes, racerOccupiedSteps) = (new int[n], new float[n], new int[n]);
         var positions = StandPositions();

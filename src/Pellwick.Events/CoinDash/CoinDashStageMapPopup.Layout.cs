@@ -38,6 +38,7 @@ partial class CoinDashStageMapPopup
         .. Enumerable.Range(0, 3).Select(i => new Picture(CoinDashArt.ChestsOpen[2 - i], 110)),
     ];
     readonly HeadPlayer headPlayer = new(100);
+    readonly CommonVideoPlayer videoMap = new(CoinDashArt.MapLoop, 260, 220) { Autoplay = false };
     readonly Stack rectPlayer = new Stack { Name = "PlayerMarker" }.Sized(120);
     readonly Node rectStageStart = new Picture(CoinDashArt.Point, 100).At(StartStop.X, StartStop.Y);
     readonly Label txtTitle = Kit.Title(),
@@ -52,7 +53,12 @@ partial class CoinDashStageMapPopup
 
     protected override Node Layout()
     {
-        var map = new Stack { new Picture(CoinDashArt.MapBackdrop, 900, 1240), rectStageStart }.Sized(900, 1240);
+        var map = new Stack
+        {
+            new Picture(CoinDashArt.MapBackdrop, 900, 1240),
+            videoMap.At(260, 470),
+            rectStageStart,
+        }.Sized(900, 1240);
         for (var i = 0; i < Stops.Length; i++)
         {
             map.Add(pendingNodes[i].At(Stops[i].X, Stops[i].Y));
@@ -81,7 +87,7 @@ partial class CoinDashStageMapPopup
     [Sample("coin-dash-stage-map")]
     static Task Sample()
     {
-        var popup = new CoinDashStageMapPopup();
+        var popup = new CoinDashStageMapPopup { SampleEnd = DateTimeHelper.UtcNow.AddHours(52) };
         IUIMgr.Instance.Adopt(popup);
         popup.Init(Services.Get<CoinDashInstance>());
         popup.SetStage(4, []);

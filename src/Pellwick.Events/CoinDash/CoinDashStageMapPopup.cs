@@ -54,6 +54,7 @@ internal sealed partial class CoinDashStageMapPopup : CoinDashPanel, ICoinDashSt
         rectPlayer.Scale = Vector2.One;
         rectPlayer.Position = PositionOf(stage - 1);
         RefreshTime();
+        Play(videoMap);
     }
 
     protected override void OnPopupDidShow()
@@ -157,6 +158,8 @@ internal sealed partial class CoinDashStageMapPopup : CoinDashPanel, ICoinDashSt
         StopPresentation();
         base.OnPopupWillClose();
     }
+
+    protected override void OnPopupDidClose() => videoMap.Stop();
 
     protected override void OnDestroy()
     {

@@ -10,6 +10,8 @@ internal sealed class CoinDashStartPopup : CoinDashPanel, ICoinDashStartPopup
     readonly Label txtTitle = Kit.Title(),
         txtCountdown = Kit.Text("", 36, Palette.Ink);
     readonly Label txtDes = Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 840));
+    readonly CommonVideoPlayer videoOpen = new(CoinDashArt.OpenLoop, 520, 520) { Autoplay = false };
+    readonly CommonVideoPlayer videoCharacter = new(CoinDashArt.CharacterLoop, 300, 300) { Autoplay = false };
     KitButton btnStart = null!;
 
     protected override Node Layout()
@@ -18,12 +20,7 @@ internal sealed class CoinDashStartPopup : CoinDashPanel, ICoinDashStartPopup
         return new Panel(null, 980)
         {
             txtTitle,
-            new Stack
-            {
-                Kit.Sunburst(560, Palette.Sky),
-                new Picture(CoinDashArt.Intro, 520),
-                new Picture(CoinDashArt.Host, 300).At(-300, -90).Float(),
-            }.Sized(900, 520),
+            new Stack { Kit.Sunburst(560, Palette.Sky), videoOpen, videoCharacter.At(-300, -90) }.Sized(900, 520),
             txtDes,
             new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 4) }
                 .Sized(360, 60)
@@ -39,6 +36,14 @@ internal sealed class CoinDashStartPopup : CoinDashPanel, ICoinDashStartPopup
         txtDes.Text = Localize("intro_description");
         btnStart.Text = Localize("go_button");
         RefreshTime();
+        Play(videoOpen);
+        Play(videoCharacter);
+    }
+
+    protected override void OnPopupDidClose()
+    {
+        videoOpen.Stop();
+        videoCharacter.Stop();
     }
 
     protected override void RefreshTime() => txtCountdown.Text = CountdownText();
@@ -46,7 +51,7 @@ internal sealed class CoinDashStartPopup : CoinDashPanel, ICoinDashStartPopup
     [Sample("coin-dash-start")]
     static Task Sample()
     {
-        var popup = new CoinDashStartPopup();
+        var popup = new CoinDashStartPopup { SampleEnd = DateTimeHelper.UtcNow.AddHours(140) };
         IUIMgr.Instance.Adopt(popup);
         popup.Init(Services.Get<CoinDashInstance>());
         popup.SetClose(popup.Close);

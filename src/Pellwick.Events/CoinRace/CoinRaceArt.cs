@@ -7,7 +7,7 @@ internal static class CoinRaceArt
 {
     const string Folder = "events/coin-race/";
     public const string Emblem = Folder + "vault";
-    public const string Coin = Folder + "coin";
+    public const string Coin = Folder + "race-coin";
     public const string Pointer = Folder + "pointer";
     public const string LandBurst = Folder + "land-burst";
     public const string Target = Folder + "target";

@@ -4,10 +4,12 @@ namespace Pellwick.Events.CoinRace;
 
 partial class CoinRacePopup
 {
-    /// <summary>The field of a race: four robots and the player, a column each.</summary>
+    /// <summary>The field of the shipped race: four robots and the player, a column each.</summary>
     public const int SeatCount = 5;
 
-    readonly PlayerInfoGroup[] infoGroups = [.. Enumerable.Range(0, SeatCount).Select(_ => new PlayerInfoGroup())];
+    const float ColumnPitch = PlayerInfoGroup.ColumnWidth + 8;
+
+    PlayerInfoGroup[] infoGroups = [.. Enumerable.Range(0, SeatCount).Select(_ => new PlayerInfoGroup())];
     readonly Picture[] trophies =
     [
         .. CoinRaceArt.Trophies.Select(sprite => new Picture(sprite, 96) { Name = "Trophy" }),
@@ -34,8 +36,7 @@ partial class CoinRacePopup
                         .Named($"btnRank{rank}")
                 ),
         ];
-        foreach (var (i, column) in infoGroups.Index())
-            raceArea.Add(column.At((i - (SeatCount - 1) / 2f) * (PlayerInfoGroup.ColumnWidth + 8), 0));
+        PlaceColumns();
         raceArea.Add(rectGuide1Area.At(0, 0));
 
         return panel = new Panel("activity_coin_race_title", 1040)
@@ -56,6 +57,28 @@ partial class CoinRacePopup
             raceArea,
             new Footer { btnClose },
         };
+    }
+
+    /// <summary>A column for every racer, narrowed to fit when the field is larger than the shipped one.</summary>
+    void PlaceColumns()
+    {
+        var pitch = Math.Min(ColumnPitch, raceArea.Width / Math.Max(infoGroups.Length, 1));
+        foreach (var (i, column) in infoGroups.Index())
+        {
+            raceArea.Add(column.At((i - (infoGroups.Length - 1) / 2f) * pitch, 0));
+            column.UniformScale = pitch / ColumnPitch;
+        }
+    }
+
+    void FitColumnsTo(int racers)
+    {
+        if (racers == infoGroups.Length)
+            return;
+        foreach (var column in infoGroups)
+            column.Destroy();
+        infoGroups = [.. Enumerable.Range(0, racers).Select(_ => new PlayerInfoGroup())];
+        PlaceColumns();
+        rectGuide1Area.SetAsLast();
     }
 
     [Sample("coin-race")]

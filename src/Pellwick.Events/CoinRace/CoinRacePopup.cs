@@ -52,6 +52,7 @@ internal sealed partial class CoinRacePopup : Popup, ICoinRacePopup
     public ICoinRacePopup Init(CoinRacePopupModel model)
     {
         this.model = model;
+        FitColumnsTo(model.Players.Length);
         txtTarget.Text = Formats.Number(model.TargetScore);
         var animate = false;
         for (var i = 0; i < infoGroups.Length; i++)

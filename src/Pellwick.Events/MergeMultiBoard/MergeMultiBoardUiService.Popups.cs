@@ -13,6 +13,9 @@ internal sealed partial class MergeMultiBoardUiService
 
     public bool IsPopupOpen => visible;
 
+    /// <summary>The handbook while it is open.</summary>
+    public MergeMultiBoardHandbookPopup? OpenHandbook { get; set; }
+
     /// <summary>The main popup while it is open.</summary>
     public MergeMultiBoardPopup? OpenPopup => visible ? mainPopup as MergeMultiBoardPopup : null;
 

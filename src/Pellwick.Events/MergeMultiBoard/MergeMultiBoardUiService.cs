@@ -35,12 +35,12 @@ internal sealed partial class MergeMultiBoardUiService : IService
     {
         if (atlas is not null)
             return Task.CompletedTask;
-        if (loading is null)
-        {
-            loading = new(TaskCreationOptions.RunContinuationsAsynchronously);
-            LoadAtlas(++generation, loading).Forget();
-        }
-        return loading.Task;
+        if (loading is { } waiting)
+            return waiting.Task;
+        // A load that the package has at hand ends before this returns, and clears the field.
+        var started = loading = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        LoadAtlas(++generation, started).Forget();
+        return started.Task;
     }
 
     async Task LoadAtlas(int load, TaskCompletionSource done)

@@ -7,7 +7,7 @@ internal sealed class MultiBoardCorePlayIcon : BoardEventIcon<MergeMultiBoardIns
     public MultiBoardCorePlayIcon()
         : base(Sprites.Get(MultiBoardArt.Emblem)) => Name = MergeMultiBoardResHandler.CorePlayIcon;
 
-    protected override int BadgeCount => Instance.IsActivityEndedForUi() ? 0 : Instance.PendingCount;
+    protected override int BadgeCount => Instance.CanInteract ? Instance.PendingCount : 0;
     protected override bool CanOpen => !Instance.IsActivityEndedForUi();
 
     public override void OnCreate(Action? onClick)
@@ -27,7 +27,7 @@ internal sealed class MultiBoardHomeIcon : HomeEventIcon<MergeMultiBoardInstance
     public MultiBoardHomeIcon()
         : base(Sprites.Get(MultiBoardArt.Emblem)) => Name = MergeMultiBoardResHandler.HomeIcon;
 
-    protected override int BadgeCount => Instance.IsActivityEndedForUi() ? 0 : Instance.PendingCount;
+    protected override int BadgeCount => Instance.CanInteract ? Instance.PendingCount : 0;
     protected override bool CanOpen => !Instance.IsActivityEndedForUi();
     protected override DateTime? EndUtc => Instance.IsActivityEndedForUi() ? null : base.EndUtc;
 
@@ -45,6 +45,29 @@ internal sealed class MultiBoardHomeIcon : HomeEventIcon<MergeMultiBoardInstance
 
 internal static class MultiBoardFlyItem
 {
+    /// <summary>The board icon with items in the tray, the home icon after the round, and a ticket in flight.</summary>
+    [Sample("multi-board-icons")]
+    static Node Sample()
+    {
+        var instance = Services.Get<MergeMultiBoardInstance>();
+        instance.DebugSetUpSample(stage: 1, pending: 5, portalOpen: false);
+        var board = new MultiBoardCorePlayIcon();
+        board.OnCreate(null);
+        var home = new MultiBoardHomeIcon();
+        home.Show();
+        return new Canvas
+        {
+            new Row(40)
+            {
+                board,
+                home,
+                new ActivityFlyItem(Services.Get<MergeMultiBoardUiService>().GetChessSprite("MainChess01"))
+                    .Sized(160, 160)
+                    .With(token => token.SetCount(3)),
+            },
+        };
+    }
+
     /// <summary>The token that flies from an order to the board icon: the item that the order bought.</summary>
     [Template(MergeMultiBoardResHandler.FlyItem)]
     static ActivityFlyItem Create() => new(Sprites.Get(MultiBoardArt.Emblem));

@@ -13,4 +13,17 @@ internal sealed class MergeSingleBoardHandbookPopup : MergeBoardHandbookPopup, I
 
     protected override IMergeBoardHandbookSource? CreateSource() =>
         Services.Find<MergeSingleBoardInstance>() is { } instance ? new SingleBoardHandbookSource(instance) : null;
+
+    protected override void OnPopupWillShow()
+    {
+        base.OnPopupWillShow();
+        Services.Find<MergeSingleBoardInstance>()?.OpenHandbook = this;
+    }
+
+    protected override void OnPopupWillClose()
+    {
+        if (Services.Find<MergeSingleBoardInstance>() is { } instance && instance.OpenHandbook == this)
+            instance.OpenHandbook = null;
+        base.OnPopupWillClose();
+    }
 }

@@ -8,8 +8,10 @@ internal static class MergeSingleBoardOrderMarks
         var score = order.ChessInfos.Sum(instance.GetOrderSubmitScore);
         if (score <= 0 || instance.GetRewardChessInfoWithScore(score) is not ([_, ..] ticket, > 0 and var count))
             return null;
-        return Services.Get<MergeSingleBoardUiService>().GetTicketSprite(instance, ticket) is { } sprite
-            ? new OrderMark(sprite, count)
-            : null;
+        // The pass's lookup when it rides along, so that its screens and the card agree; the board's own otherwise.
+        var sprite =
+            Passes.IRidingPass.Find()?.ResolveRewardSprite(ticket, MergeSingleBoardInstance.Name).Sprite
+            ?? Services.Get<MergeSingleBoardUiService>().GetTicketSprite(instance, ticket);
+        return sprite is null ? null : new OrderMark(sprite, count);
     }
 }

@@ -67,6 +67,7 @@ internal sealed partial class MergeSingleBoardPopup : Popup, IMergeSingleBoardPo
         _instance = Services.Find<MergeSingleBoardInstance>();
         if (_instance is { } opened)
         {
+            opened.OpenPopup = this;
             opened.IncrementPopupShowTimes();
             opened.ReportMergePopupShow();
             opened.BeginPopupSession();
@@ -125,6 +126,8 @@ internal sealed partial class MergeSingleBoardPopup : Popup, IMergeSingleBoardPo
     protected override void OnPopupWillClose()
     {
         _isPopupOpen = false;
+        if (_instance?.OpenPopup == this)
+            _instance.OpenPopup = null;
         _instance?.MarkPopupClosed();
         _instance?.ReportMergePopupClose();
         guideHand.Stop();

@@ -40,6 +40,13 @@ public sealed class MergeSingleBoardUiService : IService
             return null;
         if (GetAtlasSprite(name) is { } themed)
             return themed;
+        // Before the atlas is there, the theme's own names still find their pictures rather than the board's.
+        if (
+            _themeAtlas is null
+            && MergeSingleBoardArt.Pictures(ResolveActiveWrapperName()).GetValueOrDefault(name) is { } path
+            && Sprites.TryGet(path, out var own)
+        )
+            return own;
         return Services.Find<IMergeSpriteGetService>()?.GetSpriteByName(name);
     }
 
@@ -120,7 +127,10 @@ public sealed class MergeSingleBoardUiService : IService
     public static string? ResolvePopupVariantKey(string? theme) =>
         theme is not [_, ..] || string.Equals(theme, DefaultWrapperName, StringComparison.Ordinal) ? null : theme;
 
-    /// <summary>Opens the event's popup, unless one is on its way or the round is over; <paramref name="onClose"/> runs either way.</summary>
+    /// <summary>
+    /// Opens the event's popup, unless one is on its way or open already, or the round is over; <paramref name="onClose"/>
+    /// runs at once when it opens nothing.
+    /// </summary>
     public async Task ShowPopup(Action? onEnterCorePlay, Action? onClose)
     {
         if (

@@ -132,6 +132,52 @@ public sealed class PassRecoveryTests : PassTest
     }
 
     [Fact]
+    public void ADiscardedBoardRoundSettlesItsRecordAndLetsARefusedRoundIn()
+    {
+        var single = Round(Single);
+        Single.Unlocked.Add("MainChess02");
+        Open(Single, single);
+        Relaunch();
+        var multi = Round(Multi, "LatteHaze_1");
+        Assert.False(Open(Multi, multi));
+
+        Pass.ReleaseDetachedRound(Single, single);
+
+        Assert.Equal(["Coin_10"], Owed());
+        Assert.Equal("MergeMultiBoard", Pass.LeaderActivityName);
+    }
+
+    [Fact]
+    public void ADigRoundKeepsItsOwnRecordForItsSettlementAndOweNothingHere()
+    {
+        var dig = new Board(MergeBattlePassWrapperName.MergeDigBoard);
+        Config.Supply(
+            new ActivityMergeBattlePassMergeDigBoardMeta
+            {
+                Stage = 1,
+                DigToolUse = 3,
+                Basic = "Coin_9",
+            }
+        );
+        var round = Round(dig, "SparkleSecret_1");
+        Assert.True(Open(dig, round));
+        var key = MergeBattlePassInstance.RoundSaveKey("MergeDigBoard", "SparkleSecret_1", round.GetRoundKey());
+        Pass.DebugAdvanceToMaxStage();
+
+        End(dig);
+
+        Assert.Equal([1], Storage.Load<MergeBattlePassUserData>(key)!.UnlockedStages);
+        Assert.Equal([], Owed());
+        Assert.Single(Reported("activity_end"));
+        // A dig round that is over by the time it asks reports its end once and is not followed.
+        Storage.Load<MergeBattlePassUserData>(key)!.EndReported = false;
+        SetClock(round.GetEndUtc());
+        Assert.False(Open(dig, round));
+        Assert.False(Open(dig, round));
+        Assert.Equal(2, Reported("activity_end").Count());
+    }
+
+    [Fact]
     public void TwoBoardsOfOneRoundNameNoOwner()
     {
         var single = Round(Single, "Spring_1");

@@ -76,4 +76,17 @@ public sealed class MultiBoardAnalyticsTests : MultiBoardTest
             Line(ActivityDefEventName.activity_merge_end)
         );
     }
+
+    [Fact]
+    public void A_round_that_starts_running_reports_its_signup_and_then_that_it_is_on()
+    {
+        events.Clear();
+        Event.ActivityStatusDidChanged(ActivityStatus.Signup, ActivityStatus.Running);
+
+        Assert.Equal(
+            [ActivityDefEventName.activity_signup, ActivityDefEventName.activity_merge_onging],
+            events.Select(e => e.Name)
+        );
+        Assert.Equal(With(), Line(ActivityDefEventName.activity_merge_onging));
+    }
 }

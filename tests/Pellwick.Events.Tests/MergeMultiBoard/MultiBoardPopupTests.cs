@@ -63,6 +63,23 @@ public sealed class MultiBoardPopupTests : GameTest
         Assert.False(service.IsPopupOpen);
     }
 
+    [Fact]
+    public void The_cafes_pictures_load_once_for_all_who_wait_and_load_again_after_a_release()
+    {
+        var service = Services.Get<MergeMultiBoardUiService>();
+        var (first, second) = (service.PreloadAtlasAsync(), service.PreloadAtlasAsync());
+        Host.Run(0.2);
+        Assert.True(first.IsCompletedSuccessfully && second.IsCompletedSuccessfully && service.IsAtlasLoaded);
+
+        service.ReleasePreloadedAtlas();
+        Assert.False(service.IsAtlasLoaded);
+        var again = service.PreloadAtlasAsync();
+        Host.Run(0.2);
+
+        Assert.True(again.IsCompletedSuccessfully && service.IsAtlasLoaded);
+        Assert.NotNull(service.GetSprite("cafe-door"));
+    }
+
     static Node? Targets(Node root, string name) => root.Subtree().FirstOrDefault(node => node.Name == name);
 
     static bool Press(Node node)

@@ -333,13 +333,15 @@ internal static partial class BoardPlayer
         Services.Existing<ActivityMgr>()?.Answering<IAutoPlayAnswers>() ?? [];
 
     /// <summary>A family's own way on that a finger reaches, in a popup or on the board.</summary>
-    static Vector2? FamilyWayOn(bool inPopup) =>
+    static Vector2? FamilyWayOn(bool inPopup) => FamilyWayOnNode(inPopup) is (_, { } point) ? point : null;
+
+    static (Node?, Vector2?) FamilyWayOnNode(bool inPopup) =>
         Answers
             .Select(answers => answers.WayOn())
             .OfType<Node>()
             .Where(node => node.GetInParents<Popup>() is not null == inPopup && Targets.IsVisible(node))
-            .Select(Targets.Reach)
-            .FirstOrDefault(point => point is not null);
+            .Select(node => ((Node?)node, Targets.Reach(node)))
+            .FirstOrDefault(found => found.Item2 is not null);
 
     static bool HasNoOpenOrder() =>
         MergeService.Get<IMergeManagerHelper>()?.GetVeskMergeCorePlayOrder().Cards.All(card => card.IsSubmit()) ?? true;
@@ -360,9 +362,18 @@ internal static partial class BoardPlayer
         }
         if (SpendFragments(driver))
             return;
+        if (Named(popupAnswers) is not ({ }, { }) && FamilyWayOnNode(inPopup: true) is ({ } own, { } ownPoint))
+        {
+            if (Answers.Any(answers => answers.IsClaim(own)))
+                ClaimTapped?.Invoke(own);
+            Tap(driver, ownPoint);
+            driver.Host.Run(PopupRest);
+            return;
+        }
+        if (Named(popupAnswers) is not ({ }, { }) && PlayEventBoard(driver))
+            return;
         var answer =
             Named(popupAnswers) is ({ }, { }) named ? named
-            : FamilyWayOn(inPopup: true) is { } wayOn ? (null, wayOn)
             : AnyAnswer(WaysOn) is ({ }, { }) onward ? onward
             : Named(LastPopupAnswers()) is ({ }, { }) last ? last
             : AnyAnswer(_ => true);

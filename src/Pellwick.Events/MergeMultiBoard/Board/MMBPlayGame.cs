@@ -31,6 +31,9 @@ internal sealed class MMBPlayGame : SBMPlayGame
     public Node? GetPortalView() =>
         FindOpenPortal() is >= 0 and var index && Chess[index].ChessView is { } view ? view.GetTransform() : null;
 
+    /// <summary>The cell under the open portal, which takes a finger's tap; null when there is none.</summary>
+    public Node? GetPortalCell() => FindOpenPortal() is >= 0 and var index ? Chess[index].BgView as Node : null;
+
     /// <summary>Puts an item into the lowest free cell from the left and flies it in; −1 when the board is full.</summary>
     public int PlaceItem(ActivityBaseChessData item, Vector2 worldStart, Func<ActivityBaseChessData?[], bool> commit)
     {

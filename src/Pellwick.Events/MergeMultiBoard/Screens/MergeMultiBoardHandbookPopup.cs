@@ -19,6 +19,19 @@ internal sealed class MergeMultiBoardHandbookPopup : MergeBoardHandbookPopup, IM
         SetClose(close, Services.Get<MergeMultiBoardUiService>().GetChessSprite);
     }
 
+    protected override void OnPopupWillShow()
+    {
+        base.OnPopupWillShow();
+        Services.Get<MergeMultiBoardUiService>().OpenHandbook = this;
+    }
+
+    protected override void OnPopupWillClose()
+    {
+        base.OnPopupWillClose();
+        if (Services.Existing<MergeMultiBoardUiService>() is { } service && service.OpenHandbook == this)
+            service.OpenHandbook = null;
+    }
+
     /// <summary>An item of the café shows its own picture; anything else as the reward service shows it.</summary>
     protected override (Sprite? Icon, int? Count) RewardPicture(string token) =>
         MultiBoardText.TryParseGrant(token, out var id, out var count)

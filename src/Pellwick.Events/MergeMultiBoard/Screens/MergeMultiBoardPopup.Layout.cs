@@ -35,7 +35,7 @@ partial class MergeMultiBoardPopup
 
     protected override Node Layout()
     {
-        btnClose = Kit.CloseButton(RequestClose);
+        btnClose = Kit.CloseButton(RequestClose).Named("Close");
         btnBack = Kit.PrimaryButton("activity_back_coreplay", BackToCorePlay, 520).Named("BackButton");
         btnHandbook = Kit.IconButton(
                 Sprites.Get(MultiBoardArt.Folder + "handbook"),

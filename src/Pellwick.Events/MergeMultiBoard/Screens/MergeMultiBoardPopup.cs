@@ -40,6 +40,7 @@ internal sealed partial class MergeMultiBoardPopup : Popup, IMergeMultiBoardPopu
     public IMergeMultiBoardGameView? BoardView => boardView;
     public bool IsOpen => open;
     public Node PendingBubble => btnBubble;
+    public Node HandbookButton => btnHandbook;
 
     public void SetInfo(MergeMultiBoardInstance instance, Action close, bool preview, Action? enterCorePlay) =>
         (this.instance, this.close, this.preview, this.enterCorePlay) = (instance, close, preview, enterCorePlay);

@@ -6,7 +6,10 @@ namespace Pellwick.Events.Robots.Stages;
 /// player has seen it; a win then moves to the next stage, a loss races the same one again against a new field.
 /// A family says how it stores its record, ranks its field and reads its tables.
 /// </summary>
-public abstract partial class StagedRaceInstance<TRecord> : ActivityInstanceBase, IGenerateEndActivityStatusProvider
+public abstract partial class StagedRaceInstance<TRecord>
+    : ActivityInstanceBase,
+        IGenerateEndActivityStatusProvider,
+        IRobotField
     where TRecord : class, IStagedRaceRecord
 {
     TRecord? record;
@@ -54,6 +57,8 @@ public abstract partial class StagedRaceInstance<TRecord> : ActivityInstanceBase
     public TRecord? GetUserData() => record;
 
     public ActivityBotSingleData? GetPlayerData() => player;
+
+    public IReadOnlyList<ActivityBotSingleData> Racers => record?.ActivityBots ?? [];
 
     public IReadOnlyList<CoinRoundMeta>? GetTaskMetas() => tables.Stages.Count == 0 ? null : tables.Stages;
 
@@ -162,8 +167,6 @@ public abstract partial class StagedRaceInstance<TRecord> : ActivityInstanceBase
     /// <summary>A lost race waits for its result to be seen; an empty reward list is a win.</summary>
     public bool HasLostRoundToShow() => record is { IsRoundSettled: true, PendingRewards: null };
 
-    /// <summary>A won race waits for its result to be seen.</summary>
-    public bool HasWonRoundToShow() => record is { IsRoundSettled: true, PendingRewards: not null };
 
     public void MarkStartPopupShown()
     {

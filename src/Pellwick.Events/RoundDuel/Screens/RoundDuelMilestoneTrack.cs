@@ -109,7 +109,7 @@ internal sealed class RoundDuelMilestoneTrack : Stack
     sealed class Slot : Stack
     {
         readonly Picture chest = new(RoundDuelArt.Chest, ChestSize);
-        readonly Picture mask = new(RoundDuelArt.Chest, ChestSize) { Color = Color.Hex("#5b3524").WithAlpha(0.35f) };
+        readonly Picture mask = new(RoundDuelArt.Chest, ChestSize) { Color = Palette.Ink.WithAlpha(0.35f) };
         readonly Picture check = new(RoundDuelArt.Check, 76);
         readonly Label wins = Kit.Numeral("", 40);
         readonly Node body;

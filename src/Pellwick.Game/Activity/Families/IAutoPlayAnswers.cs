@@ -15,6 +15,9 @@ public interface IAutoPlayAnswers
     /// </summary>
     Node? WayOn() => null;
 
+    /// <summary>Whether a tap on that node of its own claims a reward, where no words on it say "claim".</summary>
+    bool IsClaim(Node node) => false;
+
     /// <summary>Items this family wants made on the main board now, beside what the orders ask.</summary>
     IEnumerable<string> WantedItems() => [];
 

@@ -18,6 +18,16 @@ public static class ActivityUIHelper
     public static string GetSpriteNameByInfo(string info, bool isUseDoubleSprite = false) =>
         Describe(info, isUseDoubleSprite).SpriteName;
 
+    /// <summary>The picture's name of an item of the named board event's own; null when that event is not there or the item is not its.</summary>
+    public static string? GetMergeBoardChessSpriteName(string chessInfo, string activityName) =>
+        Services
+            .Existing<ActivityMgr>()
+            ?.Answering<IMergeBoardChessSprites>()
+            .FirstOrDefault(answers =>
+                answers is ActivityInstanceBase { ActivityName: var name } && name == activityName
+            )
+            ?.GetMergeBoardChessSpriteName(chessInfo);
+
     /// <returns>The count to show beside it.</returns>
     public static int? SetRewardImage(Picture image, string rewardToken, bool isUseDoubleSprite = false)
     {

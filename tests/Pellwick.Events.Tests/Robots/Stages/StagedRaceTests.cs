@@ -205,4 +205,28 @@ public sealed class StagedRaceTests : StagedRaceFixture
             reports
         );
     }
+
+    [Fact]
+    public void Becoming_running_signs_up_and_settling_reports_the_stages_won_and_the_coins()
+    {
+        List<string> lines = [];
+        Reporter.Reported += (name, fields) =>
+            lines.Add($"{name}:{string.Join(",", fields!.Select(f => $"{f.Key}={f.Value}"))}");
+        Race.OnCoinGet(40);
+        Win();
+        Race.MarkResultConfirmedAndCheckNewRound();
+        lines.Clear();
+
+        Race.ActivityStatusDidChanged(ActivityStatus.Signup, ActivityStatus.Running);
+        Race.ActivityStatusDidChanged(ActivityStatus.Running, ActivityStatus.Settling);
+
+        Assert.Equal(
+            [
+                "activity_signup:",
+                "activity_ongoing:sign_up_auto=true",
+                "activity_end:activity_finished_task_count=1,activity_finished_score=100",
+            ],
+            lines
+        );
+    }
 }

@@ -47,8 +47,8 @@ internal static class MultiBoardChecks
             );
         lint.Each(
             (ActivityMergeMultiBoardLatteHazeChessMeta row) => row.ChessRes,
-            name => Sprites.Exists(MultiBoardArt.Folder + name),
-            "is not one of the theme's pictures"
+            name => Sprites.Exists(MultiBoardArt.Folder + name) || Sprites.Exists(name),
+            "is neither one of the theme's pictures nor a shared one"
         );
     }
 

@@ -77,9 +77,10 @@ internal static class StagedRaceChecks
         lint.Require<TStage>(stages is [_, ..], "needs a stage");
         if (exactStages is { } count)
             lint.Require<TStage>(stages.Count == count, $"holds {stages.Count} stages, and the map has {count} stops");
+        var field = robots.Sum(row => Math.Max(row.Number, 0));
         lint.Require<TRobot>(
-            robots.Sum(row => Math.Max(row.Number, 0)) + 1 == seats,
-            $"gives {robots.Sum(row => row.Number)} robots and the player, and the race's screen seats {seats}"
+            field >= 1 && field < 2 * seats,
+            $"gives {field} robots; a race needs one, and its screen has room for {2 * seats - 1}"
         );
         var highestStart = robots.Select(row => row.InitialScoreBase * row.RatioHighLimit).DefaultIfEmpty(0).Max();
         HashSet<string> known =
