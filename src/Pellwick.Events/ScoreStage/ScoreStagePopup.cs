@@ -112,13 +112,8 @@ internal sealed partial class ScoreStagePopup : Popup, IScoreStagePopup
         return
         [
             .. Enumerable
-                .Range(
-                    0,
-                    Math.Min(
-                        StagePathBuilder.VisibleStageCount,
-                        Math.Max(1, data.AllTasksCount > 0 ? StagePathBuilder.VisibleStageCount : 0)
-                    )
-                )
+                // The ladder loops, so every slot has a stage however short it is.
+                .Range(0, data.AllTasksCount > 0 ? StagePathBuilder.VisibleStageCount : 0)
                 .Select(slot => new StageNode(
                     rewarded + slot,
                     slot,
