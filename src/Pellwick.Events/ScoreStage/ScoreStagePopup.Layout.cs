@@ -29,6 +29,7 @@ partial class ScoreStagePopup
                 TipLine("activity_score_stage_tip_2"),
                 TipLine("activity_score_stage_tip_3"),
             },
+            Kit.Tappable(new Box(Color.Clear).Sized(760, 420), HideTips).Named("TipsClose"),
         }
             .Named("Tips")
             .With(node => node.IgnoreLayout = true)
