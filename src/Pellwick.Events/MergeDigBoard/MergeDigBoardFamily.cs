@@ -20,6 +20,28 @@ public static class MergeDigBoardFamily
             HomeUnits = [new(AutoPopupUnit, () => IsAutoPopupDue(instance), () => RunAutoPopup(instance))],
             BoardUnits = [new(MergeDigBoardInstance.Name, instance.HasEndAction, instance.DoActEndAction)],
             MarkOrder = order => DigBoardOrderMark.For(instance, order),
+            State = () =>
+                instance.Data is { } data
+                    ? new
+                    {
+                        tools = data.Tools,
+                        used = data.DigToolsUsed,
+                        depth = instance.DepthMeters,
+                        scrolled = data.ScrolledRows,
+                        pending = data.PendingChess?.Count ?? 0,
+                        digs = data.PendingDigs ?? [],
+                        experience = data.Experience,
+                        level = instance.Level,
+                        owed = MergeDigBoardInstance
+                            .LoadSettlements()
+                            .Values.Count(MergeDigBoardInstance.NeedsSettlement),
+                    }
+                    : new
+                    {
+                        owed = MergeDigBoardInstance
+                            .LoadSettlements()
+                            .Values.Count(MergeDigBoardInstance.NeedsSettlement),
+                    },
             StartScope = _ =>
             {
                 if (Services.Find<INewUserGuideService>() is NewUserGuideService guide)

@@ -32,8 +32,10 @@ partial class MDBGameView
 
     public bool IsTutorialActive => tutorialLifetime is not null;
 
+    /// <summary>The popup has shown: from now on a popup above it counts as covering the board.</summary>
     public void ActivateTutorials()
     {
+        popupDepth = guideUi?.GetPopupCount() ?? 0;
         tutorialVisible = true;
         tutorialDirty = true;
     }
@@ -43,7 +45,7 @@ partial class MDBGameView
         guide = Services.Find<INewUserGuideService>();
         if (guide is NewUserGuideService named)
             named.CurrentDigBoardTheme = () => MergeDigBoardTheme.Current;
-        guideUi = Services.Find<IUIMgr>();
+        guideUi = IUIMgr.Instance;
         if (guideUi is not null)
         {
             guideUi.PopupWillShow += RequestTutorialRefresh;
