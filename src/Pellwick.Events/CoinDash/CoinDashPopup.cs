@@ -83,6 +83,15 @@ internal sealed partial class CoinDashPopup : CoinDashPanel, ICoinDashPopup
         base.OnPopupWillClose();
     }
 
+    // Hidden, the track stops where it is; the next opening presents afresh.
+    protected override void OnDisable()
+    {
+        ready = false;
+        foreach (var effect in chestOpenEffects)
+            effect.Active = false;
+        ResetPointPresses();
+    }
+
     protected override void RefreshTime() => txtCountdown.Text = ActivityHelper.GetCountDownStr(endTimeUtc);
 
     void TakeRoundData()

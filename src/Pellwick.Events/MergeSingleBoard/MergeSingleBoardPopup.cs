@@ -1,4 +1,5 @@
 using Pellwick.Events.Boards;
+using Pellwick.Events.Passes;
 
 namespace Pellwick.Events.MergeSingleBoard;
 
@@ -111,9 +112,10 @@ internal sealed partial class MergeSingleBoardPopup : Popup, IMergeSingleBoardPo
         }
         f_imgFly.Active = false;
         objDebug.Active = false;
+        RegisterBattlePassIcon();
         _gameView.SetMergeHintNoMatchFallback(OnMergeHintFallbackToGuideHand);
         _gameView.SetMergeHintStoppedCallback(guideHand.Stop);
-        if (_instance is { } ended && (ended.IsExpired() || ended.IsActivityEndedForUi()))
+        if (_instance is { } ended && (ended.Ended || ended.IsActivityEndedForUi()))
             CloseForEndedRound().Forget();
     }
 
@@ -133,6 +135,7 @@ internal sealed partial class MergeSingleBoardPopup : Popup, IMergeSingleBoardPo
         guideHand.Stop();
         _gameView?.SetMergeHintNoMatchFallback(null);
         _gameView?.SetMergeHintStoppedCallback(null);
+        UnregisterBattlePassIcon();
         Unsubscribe();
         TickerMgr.Instance.UnRegisterUiTickerCallback(UpdateCountDown);
         HideEnterCorePlayCover();
@@ -150,6 +153,7 @@ internal sealed partial class MergeSingleBoardPopup : Popup, IMergeSingleBoardPo
     {
         _gameView?.SetMergeHintNoMatchFallback(null);
         _gameView?.SetMergeHintStoppedCallback(null);
+        UnregisterBattlePassIcon();
         Unsubscribe();
         TickerMgr.Instance.UnRegisterUiTickerCallback(UpdateCountDown);
         HideNewItemCover();
@@ -190,7 +194,7 @@ internal sealed partial class MergeSingleBoardPopup : Popup, IMergeSingleBoardPo
             CloseForEndedRound().Forget();
             return;
         }
-        txtCountDown.Text = ActivityHelper.GetCountDownStr(instance.GetBaseData()?.GetEndUtc());
+        txtCountDown.Text = ActivityHelper.GetCountDownStr(instance.GetEndUtc());
     }
 
     /// <summary>Once a show: this popup and all above it close; a failure lets the next end of the round try again.</summary>
@@ -213,7 +217,7 @@ internal sealed partial class MergeSingleBoardPopup : Popup, IMergeSingleBoardPo
 
     void RefreshHandbookEntry()
     {
-        if (_instance is not { } instance || instance.IsExpired())
+        if (_instance is not { } instance || instance.Ended)
             return;
         txtHandbookcount.Text = string.Create(
             System.Globalization.CultureInfo.InvariantCulture,
@@ -438,6 +442,43 @@ internal sealed partial class MergeSingleBoardPopup : Popup, IMergeSingleBoardPo
         {
             _isShowingNewItem = false;
         }
+    }
+
+    IRidingPass? _battlePassInstance;
+    Node? _bpIconMergeHintObject;
+
+    /// <summary>The entry of the pass that follows this round, beside the handbook, while it follows it.</summary>
+    void RegisterBattlePassIcon()
+    {
+        UnregisterBattlePassIcon();
+        _battlePassInstance = IRidingPass.Find();
+        (_battlePassInstance as ActivityInstanceBase)?.RegisterActivityStatusCallback(OnBattlePassStatus);
+        ReloadBattlePassIcon();
+    }
+
+    void OnBattlePassStatus(ActivityStatus status) => ReloadBattlePassIcon();
+
+    void ReloadBattlePassIcon()
+    {
+        if (!_isPopupOpen || _bpIconMergeHintObject is { IsDestroyed: false } || _battlePassInstance is not { } pass)
+            return;
+        try
+        {
+            if (pass.CreateEntryIcon(MergeSingleBoardInstance.Name, OnMergeHintUserInteraction) is { } icon)
+                rectBattlePassIconRoot.Add(_bpIconMergeHintObject = icon.Named("MergeBattlePassPopupIcon"));
+        }
+        catch (Exception error)
+        {
+            LogHelper.LogException(error, "MergeSingleBoardPopup load MergeBattlePassPopupIcon failed");
+        }
+    }
+
+    void UnregisterBattlePassIcon()
+    {
+        (_battlePassInstance as ActivityInstanceBase)?.UnregisterActivityStatusCallback(OnBattlePassStatus);
+        _battlePassInstance = null;
+        _bpIconMergeHintObject?.Destroy();
+        _bpIconMergeHintObject = null;
     }
 
     void OnMergeHintFallbackToGuideHand()

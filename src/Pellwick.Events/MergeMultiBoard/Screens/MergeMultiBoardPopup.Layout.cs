@@ -8,18 +8,18 @@ partial class MergeMultiBoardPopup
         BoardTop = 560,
         TrayY = -930;
 
-    readonly Label txtCountdown = Kit.Caption();
     readonly Label txtStage = Kit.Caption().Named("StageLabel");
     readonly Label txtDescription = Kit.Small("activity_mmb_playinfo_des")
         .With(label => (label.Wrap, label.MaxWidth) = (true, 860));
     readonly Label txtLeftcount = Kit.Numeral("0", 44).Named("LeftCount");
     readonly Label txtHandbookCount = Kit.Small().Named("HandbookCount");
     readonly Picture fImgChess = new Picture(null, 150).Named("NextItem");
-    readonly Picture fImgFly = new(null, 110);
     readonly Node objWaitToGrant = new("WaitToGrant");
     readonly Node objLock = new("TrayLock");
     readonly Node objHandbookRedpoint = Kit.RedDot();
     readonly Node rectBoardView = new("BoardView");
+    readonly Box rectBoardBackground = new(Palette.Cream, 50);
+    readonly Vector2 boardBackgroundPadding = new(70, 70);
     readonly Node rectBattlePass = new Node("BattlePass").Sized(100, 100);
     readonly Node flyLayer = new("Flights");
     readonly MergeSingleBoardPopupGuideHand guideHand = new();
@@ -55,18 +55,17 @@ partial class MergeMultiBoardPopup
         rectBoardView.Add(gameView);
         objWaitToGrant.Add(btnBubble);
         objWaitToGrant.Add(new Stack { new Box(Palette.Coral, 30).Sized(88, 60), txtLeftcount }.At(86, 78));
-        objLock.Add(new Box(new Color(0x5b, 0x35, 0x24, 0x99), 60).Sized(260, 260));
+        objLock.Add(new Box(Palette.Ink.WithAlpha(0.6f), 60).Sized(260, 260));
         objLock.Add(new Picture("ui/lock", 120));
-        fImgFly.Active = false;
         return new Node
         {
             new Picture(MultiBoardArt.Folder + "cafe-backdrop").Filling().Named("Backdrop"),
             new Stack
             {
-                new Box(Palette.Cream, 50).Sized(1060, 1500),
+                rectBoardBackground.Sized(1060, 1500),
                 new Node("BoardSorting") { rectBoardView }
                     .Scaled(Stage.PixelsPerUnit)
-                    .At(0, -40)
+                    .At(0, BoardFrameY)
                     .With(node => node.IsSortingGroup = true),
             }.At(0, -110),
             new Column(10)
@@ -80,10 +79,21 @@ partial class MergeMultiBoardPopup
             new Stack { btnAutomerge }.At(-400, TrayY),
             new Stack { objWaitToGrant, objLock, btnBack }.At(0, TrayY),
             flyLayer,
-            fImgFly,
             guideHand,
         }.Filling();
     }
+
+    /// <summary>The table's cloth fits the room's board, wherever the board sits in its frame.</summary>
+    void FitBoardBackground()
+    {
+        if (instance?.CurrentBoard is not { } board)
+            return;
+        var cell = Game.Board.EventBoard.ActivityMergeBoard.ChessWidth * Stage.PixelsPerUnit;
+        rectBoardBackground.Size = new Vector2(board.Columns, board.Rows) * cell + boardBackgroundPadding;
+        rectBoardBackground.Position = new(0, BoardFrameY + gameView.Position.Y * Stage.PixelsPerUnit);
+    }
+
+    const float BoardFrameY = -40;
 
     TimeSpan Remaining() =>
         (sampleEnd ?? instance?.GetBaseData()?.GetEndUtc() ?? DateTimeHelper.UtcNow) - DateTimeHelper.UtcNow;
