@@ -98,7 +98,10 @@ public sealed class StorySeasonRoundTests : EventManagerTest
         season.ReportReward("level", "Gem_2", "2", "claimed");
         season.ReportReward("settlement", "Coin_6", null, "claimed");
 
-        Assert.Equal([0, 1, 0], events.Select(e => season.RewardsReported(e.Name, e.Fields)));
+        Assert.Equal(
+            [0, 1, 0],
+            events.Where(e => e.Name == "activity_reward").Select(e => season.RewardsReported(e.Name, e.Fields))
+        );
     }
 
     [Fact]
