@@ -42,6 +42,7 @@ public sealed partial class StorySeasonMergeInstance
         IEnumerable<string> gathered =
         [
             .. _trophyModule?.GetPendingRewards() ?? [],
+            .. _passModule?.GetPendingRewards(purchasingPremium: false) ?? [],
             .. (_levelModule?.GetPendingRewards() ?? []).SelectMany(reward =>
                 Configuration.StorySeasonMergeTokens.Split(reward.Rewards)
             ),

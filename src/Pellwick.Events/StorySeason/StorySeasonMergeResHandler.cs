@@ -1,5 +1,7 @@
 using Pellwick.Events.StorySeason.Configuration;
 using Pellwick.Events.StorySeason.Presentation;
+using Pellwick.Events.StorySeason.Screens.Opening;
+using Pellwick.Events.StorySeason.Screens.Rules;
 using Pellwick.Game.Activity.Downloads;
 using Pellwick.Game.Activity.Rounds;
 

@@ -6,6 +6,7 @@ using Pellwick.Events.DailyRewards;
 using Pellwick.Events.EventPass;
 using Pellwick.Events.FlamingFrenzy;
 using Pellwick.Events.LadderOrder;
+using Pellwick.Events.MergeDigBoard;
 using Pellwick.Events.MergeMultiBoard;
 using Pellwick.Events.MergeSingleBoard;
 using Pellwick.Events.MoleChest;
@@ -50,6 +51,7 @@ internal static class EventFamilies
             RoundDuelFamily.Describe(),
             MergeMultiBoardFamily.Describe(),
             MergeSingleBoardFamily.Describe(),
+            MergeDigBoardFamily.Describe(),
             CoinRaceFamily.Describe(),
             CoinDashFamily.Describe(),
             StorySeasonMergeFamily.Describe(),
