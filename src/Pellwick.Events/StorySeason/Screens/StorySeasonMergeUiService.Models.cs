@@ -67,18 +67,43 @@ public sealed partial class StorySeasonMergeUiService
 
     public void CloseLevelUi() => _levelUi.Close();
 
+    /// <summary>Every stage of the pass table in its order, and the reached ones still to be shown reached.</summary>
     public StorySeasonMergeBattlePassModel CreateBattlePass(
         StorySeasonMergePassModule module,
         IAPInfoPurchaseInfoMeta? product
-    ) =>
-        new()
+    )
+    {
+        var stages = new List<StorySeasonMergeBattlePassStageModel>();
+        var fresh = new List<int>();
+        foreach (var row in _battlePassConfig.GetStages())
+        {
+            stages.Add(
+                new()
+                {
+                    Stage = row.Stage,
+                    IsUnlocked = module.IsUnlocked(row.Stage),
+                    BasicClaimed = module.IsClaimed(row.Stage, false),
+                    PremiumClaimed = module.IsClaimed(row.Stage, true),
+                    CanClaimBasic = module.CanClaim(row.Stage, false),
+                    CanClaimPremium = module.CanClaim(row.Stage, true),
+                }
+            );
+            if (module.NeedsPresentation(row.Stage))
+                fresh.Add(row.Stage);
+        }
+        return new()
         {
             CalendarId = CalendarId,
             ThemeName = ThemeName,
             EndUtc = _baseData.GetEndUtc(),
+            IsPremium = module.IsPremium,
+            Stages = stages,
+            NewReachedStages = fresh,
+            CanPurchase = product is not null && !module.IsPremium,
             PriceText = product is null ? "" : PriceOf(product),
             PurchaseId = _config.PassPurchaseId,
         };
+    }
 
     public StorySeasonMergeEndlessOfferModel CreateEndlessOffer(
         StorySeasonMergeOfferModule module,

@@ -236,7 +236,7 @@ internal sealed partial class StorySeasonMergePopup : Popup, IStorySeasonMergePo
         _openingInfo = true;
         try
         {
-            var popup = await IUIMgr.Instance.GetPopup<IStorySeasonMergeHtpPopupView>(_model?.ThemeName);
+            var popup = await IUIMgr.Instance.GetPopup<IStorySeasonMergeHtpPopup>(_model?.ThemeName);
             if (popup is null || !CanAct)
             {
                 if (popup is not null)

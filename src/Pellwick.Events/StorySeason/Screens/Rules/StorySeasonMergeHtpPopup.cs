@@ -3,7 +3,7 @@ namespace Pellwick.Events.StorySeason.Screens.Rules;
 /// <summary>How the season plays, in three pictures and where its pieces come from; a tap anywhere closes it, once.</summary>
 [Template(StorySeasonMergeScreenLocations.Halloween + "HtpPopup")]
 [PopupVariant("", StorySeasonMergeScreenLocations.Halloween)]
-internal sealed class StorySeasonMergeHtpPopup : Popup, IStorySeasonMergeHtpPopupView
+internal sealed class StorySeasonMergeHtpPopup : Popup, IStorySeasonMergeHtpPopup
 {
     static readonly (string Picture, string Key)[] Steps =
     [

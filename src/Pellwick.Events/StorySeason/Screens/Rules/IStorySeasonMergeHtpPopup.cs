@@ -1,9 +1,7 @@
-using Pellwick.Events.StorySeason.Presentation;
-
 namespace Pellwick.Events.StorySeason.Screens.Rules;
 
-/// <summary>The rules popup as the board screen fills it.</summary>
-public interface IStorySeasonMergeHtpPopupView : IStorySeasonMergeHtpPopup, IPopupLifecycle
+/// <summary>The season's how-to-play page, opened from the board screen's info button.</summary>
+public interface IStorySeasonMergeHtpPopup : IPrefabHandle, IPopupLifecycle
 {
     void Init(StorySeasonMergeHtpPopupModel model);
 }
