@@ -88,7 +88,7 @@ partial class StorySeasonMergePopup
             new Stack { Kit.Card(StorySeasonMergeScreenArt.Moon.WithAlpha(0.92f), 40).Sized(1060, 200), progressScroll }
                 .Sized(1060, 200)
                 .At(Anchor.Top, 0, -BoardTop + 120),
-            objBoard.At(Anchor.Top, 0, -BoardTop - 100),
+            objBoard.At(0, -60).With(board => board.IsSortingGroup = true),
             objPending.At(Anchor.Bottom, 0, 380),
             btnGenerate.At(Anchor.Bottom, 0, 420).Hidden(),
             btnBattlePass.At(Anchor.Bottom, -380, 200),

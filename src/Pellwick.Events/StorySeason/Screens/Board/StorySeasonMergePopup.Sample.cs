@@ -4,14 +4,28 @@ namespace Pellwick.Events.StorySeason.Screens.Board;
 
 partial class StorySeasonMergePopup
 {
-    [Sample("story-season-board")]
+    [Sample("story-season-board-screen", Seconds = 2.5f)]
     static Task Sample()
     {
+        var storage = new Records.StorySeasonMergeStorage();
+        storage.Initialize("Sample.StorySeasonMerge", "Sample.StorySeasonMerge.PersistData");
+        storage.Delete(StorySeason.Board.StorySeasonMergeBoardModule.ModuleKey);
+        var session = new StorySeason.Board.StorySeasonMergeBoardModule();
+        session.Initialize(
+            storage,
+            StorySeasonMergeScreenSamples.CalendarId,
+            null,
+            null,
+            null,
+            StorySeason.Board.StoryBoardLayout.Capture(enableAreas: false)
+        );
+        session.AddChess("MainChess01", 3);
         var popup = new StorySeasonMergePopup();
         IUIMgr.Instance.Adopt(popup);
         popup.Init(
             new()
             {
+                Session = session,
                 CalendarId = StorySeasonMergeScreenSamples.CalendarId,
                 ThemeName = StorySeasonMergeScreenLocations.Halloween,
                 EndUtc = StorySeasonMergeScreenSamples.End,
