@@ -83,6 +83,7 @@ partial class StorySeasonMergePopup
             IUIMgr.Instance.ShowToast(Texts.Get("coreplay_board_full"));
             return;
         }
+        CompleteGenerateStep();
     }
 
     void OnClickBack()

@@ -17,8 +17,6 @@ partial class StorySeasonMergePopup
         _progressTargetLevel,
         _progressGeneration;
 
-    public bool IsTutorialPlaying => false;
-
     void SetupProgress()
     {
         ClearProgress();

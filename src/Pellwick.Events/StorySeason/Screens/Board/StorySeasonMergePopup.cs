@@ -95,6 +95,7 @@ internal sealed partial class StorySeasonMergePopup : Popup, IStorySeasonMergePo
     {
         if (_model is { WaitForOpeningDialogue: false })
             ReportPopupShow();
+        StartFirstVisitTutorial();
         OnMergeHintUserInteraction();
         _model?.OnShown?.Invoke();
     }
@@ -301,6 +302,8 @@ internal sealed partial class StorySeasonMergePopup : Popup, IStorySeasonMergePo
 
     void Unbind()
     {
+        if (_tutorialLifetime is not null)
+            StopTutorial();
         StopCountdown();
         StopBackShowAnimation();
         if (!_open)
