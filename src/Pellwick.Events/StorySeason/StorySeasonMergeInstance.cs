@@ -395,7 +395,7 @@ public sealed partial class StorySeasonMergeInstance : ActivityInstanceBase
         (TicketsChanged, ExpChanged, MergeCompleted, FlowRequested, ProgressChanged) = (null, null, null, null, null);
     }
 
-    internal StorySeasonMergeActivityDataModel? DebugRecord() => LoadRecord();
+    public StorySeasonMergeActivityDataModel? DebugRecord() => LoadRecord();
 
     StorySeasonMergeActivityDataModel? LoadRecord() =>
         _storage is { } storage
