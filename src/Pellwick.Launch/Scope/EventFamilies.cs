@@ -14,6 +14,7 @@ using Pellwick.Events.PinataScore;
 using Pellwick.Events.RoundDuel;
 using Pellwick.Events.ScoreStage;
 using Pellwick.Events.Smile;
+using Pellwick.Events.TeamDuel;
 using Pellwick.Events.TemplateEvent;
 using Pellwick.Events.ThreeChoiceOrder;
 using Pellwick.Events.Tournament;
@@ -51,6 +52,7 @@ internal static class EventFamilies
             MergeSingleBoardFamily.Describe(),
             CoinRaceFamily.Describe(),
             CoinDashFamily.Describe(),
+            TeamDuelFamily.Describe(),
         ];
 
     public static List<EventService> CreateServices() => [MergeBattlePassService.Describe()];
