@@ -52,4 +52,22 @@ public sealed partial class TeamDuelInstance
 
     /// <summary>One step of the robots at once, for the debug tools.</summary>
     internal void DebugStepRobots() => robotHandler?.DebugUpdateScore();
+
+    /// <summary>A robot's gain through the rules, as the engine hands one over, for the debug tools.</summary>
+    internal bool DebugAddRobotScore(string who, int score)
+    {
+        if (game is not { IsRunning: true } || Data?.Match is not { } match)
+            return false;
+        var member = who switch
+        {
+            "partner" => match.Partner,
+            "a" => match.OpponentA,
+            _ => match.OpponentB,
+        };
+        if (member is null)
+            return false;
+        game.ApplyRobotScore(member, score, DateTimeHelper.UtcNow.Ticks);
+        OnRobotScoresUpdated();
+        return true;
+    }
 }
