@@ -79,6 +79,7 @@ public sealed class MergeSingleBoardHandbookItemSlot : Node
     readonly Label txtOwnedCount = Kit.Numeral("", 32);
     readonly Box frame = new(Palette.Cream, 34) { Outline = new(Palette.Ink.WithAlpha(0.3f), 4) };
     readonly Picture star = new("ui/star", 60) { HitTarget = false };
+    readonly Picture claimedMark = new("ui/check", 64) { HitTarget = false };
     readonly Animator animator;
     readonly VeskCoreButton btnClick;
     SingleBoardMergeHandbookItemInfo? _info;
@@ -106,26 +107,31 @@ public sealed class MergeSingleBoardHandbookItemSlot : Node
         Add(btnClick);
         Add(rewardRow.At(Anchor.Bottom, 0, 30));
         Add(owned.At(Anchor.TopRight, -28, -24));
+        Add(claimedMark.At(Anchor.BottomRight, -34, 34));
         animator = Add(
             new Animator(
                 new Clip(TriggerLock)
                     .AsDefault()
+                    .Active(claimedMark, (0, false))
                     .Tint(imgIcon, (0, Palette.Ink.WithAlpha(0.5f)))
                     .Active(lockMark, (0, true))
                     .Active(rewardRow, (0, false)),
                 new Clip(TriggerWaitToGet, 1.2f)
                     .Looping()
+                    .Active(claimedMark, (0, false))
                     .Tint(imgIcon, (0, Color.White))
                     .Active(lockMark, (0, false))
                     .Active(rewardRow, (0, true))
                     .Scale(imgIcon, (0, 1), (0.6f, 1.08f), (1.2f, 1)),
                 new Clip(TriggerGetting, 0.5f)
+                    .Active(claimedMark, (0, false), (0.5f, true))
                     .Tint(imgIcon, (0, Color.White))
                     .Active(lockMark, (0, false))
                     .Scale(rewardRow, (0, 1), (0.15f, 1.3f), (0.5f, 0))
                     .Then(TriggerGot),
                 new Clip(TriggerGot)
-                    .Tint(imgIcon, (0, Color.White))
+                    .Active(claimedMark, (0, true))
+                    .Tint(imgIcon, (0, Color.White.WithAlpha(0.8f)))
                     .Active(lockMark, (0, false))
                     .Active(rewardRow, (0, false))
                     .Scale(rewardRow, (0, 1))
@@ -138,6 +144,7 @@ public sealed class MergeSingleBoardHandbookItemSlot : Node
     public void SetInfo(SingleBoardMergeHandbookItemInfo info)
     {
         _info = info;
+        Name = "Slot_" + info.ChessKey;
         var ownedCount = info.IsUnlocked ? info.OwnedCount : 0;
         owned.Active = showOwnedCount && ownedCount > 0;
         txtOwnedCount.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}", ownedCount);
@@ -168,29 +175,39 @@ public sealed class MergeSingleBoardHandbookItemSlot : Node
 }
 
 /// <summary>A chain's group: its title and rewards, and its entries four to a row.</summary>
-public sealed class MergeSingleBoardHandbookItemGroup : Node
+public sealed class MergeSingleBoardHandbookItemGroup : Stack
 {
     public int columns = 4;
-    public float baseHeight = 190,
-        rowHeight = 240,
-        slotHorizontalStride = 226,
+    public float slotHorizontalStride = 226,
         slotVerticalStride = 240;
+    const float GroupPadding = 40;
 
     readonly Label txtTitle = Kit.Heading();
     readonly Row rewardParent = new(14);
-    readonly Node itemParent = new("Items");
+    readonly Grid itemParent;
     readonly Box imgDi = new(Palette.Slot.WithAlpha(0.6f), 44);
+    readonly Column content = new(18);
     readonly List<MergeSingleBoardHandbookRewardModel> _rewards = [];
     readonly List<MergeSingleBoardHandbookItemSlot> _slots = [];
 
     public MergeSingleBoardHandbookItemGroup(float width)
     {
         Name = "HandbookGroup";
-        Size = new(width, baseHeight);
-        Add(imgDi.At(Anchor.Top).Sized(width, baseHeight));
-        Add(txtTitle.LeftAligned(width - 460).At(Anchor.TopLeft, 40 + (width - 460) / 2, -60));
-        Add(rewardParent.At(Anchor.TopRight, -200, -62));
-        Add(itemParent.At(Anchor.Top).Sized(width, 10));
+        itemParent = new Grid(columns)
+        {
+            CellSize = new(MergeSingleBoardHandbookItemSlot.SlotSize, MergeSingleBoardHandbookItemSlot.SlotSize),
+            Spacing = new(
+                slotHorizontalStride - MergeSingleBoardHandbookItemSlot.SlotSize,
+                slotVerticalStride - MergeSingleBoardHandbookItemSlot.SlotSize
+            ),
+        };
+        content.Padding = new(0, GroupPadding, 0, GroupPadding);
+        content.Add(txtTitle);
+        content.Add(rewardParent);
+        content.Add(itemParent);
+        Width = width;
+        Add(imgDi.Filling());
+        Add(content);
     }
 
     public IReadOnlyList<MergeSingleBoardHandbookRewardModel> Rewards => _rewards;
@@ -205,25 +222,14 @@ public sealed class MergeSingleBoardHandbookItemGroup : Node
             badge.SetInfo(reward.Icon, reward.Count, reward.ShowCount, isClaimed);
             _rewards.Add(badge);
         }
-        var rows = (model.Items.Count + columns - 1) / columns;
-        var left = -(columns - 1) * slotHorizontalStride / 2;
-        foreach (var (index, item) in model.Items.Index())
+        foreach (var item in model.Items)
         {
-            var slot = new MergeSingleBoardHandbookItemSlot();
-            itemParent.Add(
-                slot.At(
-                    Anchor.Top,
-                    left + index % columns * slotHorizontalStride,
-                    -140 - index / columns * slotVerticalStride - 90
-                )
-            );
+            var slot = itemParent.Add(new MergeSingleBoardHandbookItemSlot());
             slot.SetInfo(item);
             _slots.Add(slot);
         }
-        var height = baseHeight + rows * rowHeight;
-        Size = new(Size.X, height);
-        imgDi.Size = new(Size.X, height);
-        return height;
+        ForceLayout();
+        return Size.Y;
     }
 }
 

@@ -61,13 +61,21 @@ public abstract class MergeBoardHandbookPopup : Popup
 
     public IReadOnlyList<MergeSingleBoardHandbookItemGroup> Groups => _groupInstances;
 
-    /// <summary>The first entry found and waiting for its claim, while no group's or the final claim is under way.</summary>
-    public MergeSingleBoardHandbookItemSlot? ClaimableSlot() =>
-        _claimRunning
-            ? null
-            : _groupInstances
-                .SelectMany(group => group.Slots)
-                .FirstOrDefault(slot => slot.State == MergeSingleBoardHandbookItemSlot.TriggerWaitToGet);
+    /// <summary>
+    /// The first entry found and waiting for its claim, brought into the list's view, while no group's or the final
+    /// claim is under way.
+    /// </summary>
+    public MergeSingleBoardHandbookItemSlot? ClaimableSlot()
+    {
+        if (_claimRunning)
+            return null;
+        var slot = _groupInstances
+            .SelectMany(group => group.Slots)
+            .FirstOrDefault(slot => slot.State == MergeSingleBoardHandbookItemSlot.TriggerWaitToGet);
+        if (slot is not null && !scrollRect.WorldRect.Contains(slot.WorldRect.Center))
+            scrollRect.ScrollTo(slot);
+        return slot;
+    }
 
     public bool IsClaimRunning => _claimRunning;
     public Node ChestButton => btnClickBigReward;
@@ -160,7 +168,7 @@ public abstract class MergeBoardHandbookPopup : Popup
             UnlockedCount = source.GetBookUnlockedCount(),
             TotalCount = source.TotalCount,
         };
-        var energy = Sprites.TryGet("energy", out var bolt) ? bolt : null;
+        var energy = ActivityUIHelper.GetSpriteByInfo(AssetsDefineConst.EnergyID + "_1").Sprite;
         foreach (var (group, chain) in chains.Index())
         {
             _groupClaimedCount[group] = source.GetHandbookClaimedCountForGroup(group);

@@ -19,7 +19,8 @@ internal sealed partial class CoinDashPopup : CoinDashPanel, ICoinDashPopup
 
     internal float racerStartInterval = 1.0f,
         racerLandingOffset = 40,
-        racerStackSpacing = 80;
+        // Wider than a racer's score tag, so that racers sharing a point keep their scores apart.
+        racerStackSpacing = 100;
 
     List<ActivityBotSingleData> roundPlayers = [];
     int[] roundScores = [];
@@ -81,6 +82,15 @@ internal sealed partial class CoinDashPopup : CoinDashPanel, ICoinDashPopup
         (exitRequested, ready) = (true, false);
         IUIMgr.Instance.CloseCurrentAssetDisPlayTips();
         base.OnPopupWillClose();
+    }
+
+    // Hidden, the track stops where it is; the next opening presents afresh.
+    protected override void OnDisable()
+    {
+        ready = false;
+        foreach (var effect in chestOpenEffects)
+            effect.Active = false;
+        ResetPointPresses();
     }
 
     protected override void RefreshTime() => txtCountdown.Text = ActivityHelper.GetCountDownStr(endTimeUtc);

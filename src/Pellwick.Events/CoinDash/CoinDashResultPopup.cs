@@ -9,7 +9,7 @@ namespace Pellwick.Events.CoinDash;
 internal sealed class CoinDashResultPopup : CoinDashPanel, ICoinDashResultPopup
 {
     readonly Label txtTitle = Kit.Title(),
-        txtRank = Kit.Numeral("", 80);
+        txtRank = Kit.Numeral("", 64);
     readonly Label txtDes = Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 820));
     readonly Picture[] trophies = [.. CoinDashArt.Trophies.Select(sprite => new Picture(sprite, 300).Hidden())];
     readonly Node objCelebration = Kit.Sunburst(720, Palette.Gold);
@@ -36,10 +36,18 @@ internal sealed class CoinDashResultPopup : CoinDashPanel, ICoinDashResultPopup
         return new Panel(null, 960, closable: false)
         {
             txtTitle,
-            new Stack { objCelebration, trophies, txtRank.At(0, -20), headPlayer.At(250, -130), objConfetti }.Sized(
-                880,
-                480
-            ),
+            new Stack
+            {
+                objCelebration,
+                trophies,
+                new Stack
+                {
+                    new Box(Palette.Coral, Box.Round) { Outline = new(Palette.Ink, 4) }.Sized(110),
+                    txtRank,
+                }.At(-130, -120),
+                headPlayer.At(250, -130),
+                objConfetti,
+            }.Sized(880, 480),
             txtDes,
             new Footer { btnContinue },
         };

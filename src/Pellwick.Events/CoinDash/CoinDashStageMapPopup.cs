@@ -161,6 +161,8 @@ internal sealed partial class CoinDashStageMapPopup : CoinDashPanel, ICoinDashSt
 
     protected override void OnPopupDidClose() => videoMap.Stop();
 
+    protected override void OnDisable() => sequence?.Kill();
+
     protected override void OnDestroy()
     {
         StopPresentation();

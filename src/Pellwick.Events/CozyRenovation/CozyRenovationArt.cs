@@ -9,6 +9,8 @@ internal static class CozyRenovationArt
     public const string StagePad = "events/cozy-renovation/plank-pad";
     public const string GrandBow = "events/cozy-renovation/house-crown";
     public const string EndPicture = "events/cozy-renovation/finished-house";
+    public const string RingTrack = "events/cozy-renovation/ring-track";
+    public const string RingFill = "events/cozy-renovation/ring-fill";
 
     /// <summary>The path's dots, one picture for each of its four colours.</summary>
     public static readonly IReadOnlyList<string> PathDots =

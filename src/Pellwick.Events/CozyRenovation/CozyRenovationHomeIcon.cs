@@ -3,7 +3,7 @@ using Pellwick.Events.StagePath;
 namespace Pellwick.Events.CozyRenovation;
 
 /// <summary>
-/// The renovation at home: the chest of the stage in hand over a bar of its score, which fills with the points won
+/// The renovation at home: the chest of the stage in hand in a ring of its score, which fills with the points won
 /// since it was last shown and pulses the chest when the stage comes full. A tap opens the path. A copy of it slides
 /// in on the story page to catch the brush.
 /// </summary>
@@ -12,8 +12,9 @@ internal sealed class CozyRenovationHomeIcon : HomeEventIcon<CozyRenovationInsta
 {
     const float GrandPrizeScale = 0.72f;
 
-    readonly ProgressBar bar = new(176, 44, Palette.Wood);
-    readonly Picture chest = new(null, 90) { Name = "NextReward" };
+    readonly Picture ring = new(CozyRenovationArt.RingFill, 176) { FillMode = FillMode.Clockwise, FillAmount = 0 };
+    readonly Label counter = Kit.Numeral("", 34);
+    readonly Picture chest = new(null, 96) { Name = "NextReward" };
     readonly Node brush = new("rectBrush");
     readonly FillPulse fill;
     StageIconModel? model;
@@ -24,13 +25,17 @@ internal sealed class CozyRenovationHomeIcon : HomeEventIcon<CozyRenovationInsta
         : base(Sprites.Get(CozyRenovationArt.Emblem))
     {
         Name = CozyRenovationResHandler.HomeIconLocation;
-        Add(bar.At(0, -34));
-        Add(chest.At(64, 56));
-        Add(brush.At(64, 56));
-        bar.Label.FontSize = 32;
+        // The ring sits round the face, under it; the chest and its count go over.
+        var track = Add(new Picture(CozyRenovationArt.RingTrack, 176).At(0, 18));
+        Add(ring.At(0, 18));
+        track.SetAsFirst();
+        ring.SiblingIndex = 1;
+        Add(chest.At(48, 40));
+        Add(counter.At(0, -34));
+        Add(brush.At(48, 40));
         fill = new(
             this,
-            (score, target, progress) => (bar.Label.Text, bar.Value) = (Formats.Fraction(score, target), progress),
+            (score, target, progress) => (counter.Text, ring.FillAmount) = (Formats.Fraction(score, target), progress),
             chest
         );
         WhenDestroyed(fill.Stop);
@@ -54,7 +59,7 @@ internal sealed class CozyRenovationHomeIcon : HomeEventIcon<CozyRenovationInsta
     {
         base.Refresh();
         Face.CountdownVisible = EndUtc is not null;
-        bar.Position = new(0, EndUtc is null ? -74 : -34);
+        counter.Position = new(0, EndUtc is null ? -74 : -34);
         if (usesActivityModel)
             Services.Find<ICozyRenovationUiService>()?.BindActivityHomeIcon(this);
         if (model is null)
@@ -86,5 +91,25 @@ internal sealed class CozyRenovationHomeIcon : HomeEventIcon<CozyRenovationInsta
     {
         model?.OnClick?.Invoke();
         return Task.CompletedTask;
+    }
+
+    // Two builds of three into the third stage, and the last stage full.
+    [Sample("cozy-renovation-icon")]
+    static Node Sample() =>
+        new Canvas
+        {
+            new Row(40)
+            {
+                Icon(new(2, 2, 3, 2 / 3f, 2 / 3f, "GachaCoin01", false, null, null, null)),
+                Icon(new(6, 6, 6, 1, 1, "GachaMixed03", true, null, null, null)),
+            },
+        };
+
+    static CozyRenovationHomeIcon Icon(StageIconModel model)
+    {
+        var icon = new CozyRenovationHomeIcon();
+        icon.Bind(model);
+        icon.Refresh();
+        return icon;
     }
 }

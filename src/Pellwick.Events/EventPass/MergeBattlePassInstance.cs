@@ -249,12 +249,11 @@ public sealed partial class MergeBattlePassInstance : IService, IRidingPass
 
     void NotifyStatus(ActivityStatus status)
     {
-        if (Services.Existing<ActivityMgr>() is not { } events)
-            return;
-        events.SetActivityReportingStatus(Name, status);
+        var events = Services.Existing<ActivityMgr>();
+        events?.SetActivityReportingStatus(Name, status);
         foreach (var callback in statusCallbacks.ToList())
             ActionHelper.SafeCallAction(() => callback(status), LogTag);
-        events.NotifyIconRefreshNeeded();
+        events?.NotifyIconRefreshNeeded();
     }
 
     void ReportEnd()

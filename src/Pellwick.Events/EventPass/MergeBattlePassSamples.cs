@@ -57,7 +57,7 @@ internal static class MergeBattlePassSamples
             TimeWindowId = "CozyKitchen_1",
             Status = ActivityStatus.Running,
             StartUtcTicks = now.AddDays(-4).Ticks,
-            EndUtcTicks = now.AddDays(2).AddHours(5).Ticks,
+            EndUtcTicks = now.AddDays(2).AddHours(5).AddMinutes(30).Ticks,
         };
         var record = new MergeBattlePassUserData
         {

@@ -79,6 +79,13 @@ internal sealed partial class MergeMultiBoardInstance
         RaiseChanged();
     }
 
+    /// <summary>Claims every found entry's own reward, as taps in the handbook would.</summary>
+    public void DebugClaimEntries()
+    {
+        foreach (var key in data?.UnlockedChess?.ToList() ?? [])
+            TryClaimChess(key, Vector2.Zero);
+    }
+
     public void DebugUnlockBook()
     {
         DebugEnsureInitialized();

@@ -2,12 +2,15 @@ using Pellwick.Events.Passes;
 
 namespace Pellwick.Events.MergeMultiBoard;
 
-// What the pass that rides on this round asks of it: the handbook's finds, the café's pictures, and its items paid.
-internal sealed partial class MergeMultiBoardInstance : IPassLeader
+// What the pass that rides on this round and other events' screens ask of it: the handbook's finds, the café's
+// pictures, and its items paid.
+internal sealed partial class MergeMultiBoardInstance : IPassLeader, IMergeBoardChessSprites
 {
     public IEnumerable<string>? PassUnlockedItems() => data?.UnlockedChess;
 
-    public string PassItemSprite(string itemId) => config?.GetChessSpriteName(itemId) ?? "";
+    public string? GetMergeBoardChessSpriteName(string chessInfo) => config?.GetChessSpriteName(chessInfo);
+
+    public string PassItemSprite(string itemId) => GetMergeBoardChessSpriteName(itemId) ?? "";
 
     public Sprite? PassSprite(string spriteName) => Services.Get<MergeMultiBoardUiService>().GetSprite(spriteName);
 

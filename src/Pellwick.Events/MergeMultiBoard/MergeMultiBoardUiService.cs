@@ -98,7 +98,10 @@ internal sealed partial class MergeMultiBoardUiService : IService
     {
         if (string.IsNullOrEmpty(chessInfo))
             return null;
-        var name = Services.Find<MergeMultiBoardInstance>()?.ActivityConfig?.GetChessSpriteName(chessInfo);
+        // A preview's round is not among the manager's: its own configuration names the picture then.
+        var name =
+            ActivityUIHelper.GetMergeBoardChessSpriteName(chessInfo, MergeMultiBoardInstance.Name)
+            ?? Services.Find<MergeMultiBoardInstance>()?.ActivityConfig?.GetChessSpriteName(chessInfo);
         if (name is [_, ..])
             return GetSprite(name);
         var text = Assets.Contains(chessInfo) ? chessInfo + "_1" : chessInfo;

@@ -14,6 +14,9 @@ internal static class MultiBoardDebug
     [DebugOperation("mmb.unlock-book")]
     static void UnlockBook() => Instance.DebugUnlockBook();
 
+    [DebugOperation("mmb.claim-entries")]
+    static void ClaimEntries() => Instance.DebugClaimEntries();
+
     [DebugOperation("mmb.clear-progress")]
     static Task ClearProgress() => Services.Get<MergeMultiBoardUiService>().DebugClearProgress();
 

@@ -4,7 +4,7 @@ namespace Pellwick.Events.MergeSingleBoard;
 internal static class MergeSingleBoardDebugOperations
 {
     static MergeSingleBoardInstance Board =>
-        Services.Existing<MergeSingleBoardInstance>() is { } instance && !instance.IsExpired()
+        Services.Existing<MergeSingleBoardInstance>() is { } instance && !instance.Ended
             ? instance
             : throw new InvalidOperationException("The single board is not running.");
 
@@ -15,6 +15,10 @@ internal static class MergeSingleBoardDebugOperations
     /// <summary>The queue, as "MainChess01+MainChess01+SideChess01".</summary>
     [DebugOperation("sbm.queue")]
     static string Queue() => string.Join('+', Board.GetUserData()?.WaitToGrantList ?? []);
+
+    /// <summary>What ended rounds still owe, as "Coin_14+Coin_14".</summary>
+    [DebugOperation("sbm.owed")]
+    static string Owed() => string.Join('+', Services.Get<MergeSingleBoardInstance>().ForceRewards() ?? []);
 
     /// <summary>Opens the board's popup, as its icon does.</summary>
     [DebugOperation("sbm.open")]

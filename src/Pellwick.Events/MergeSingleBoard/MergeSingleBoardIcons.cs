@@ -15,6 +15,8 @@ internal sealed class MergeSingleBoardHomeIcon : HomeEventIcon<MergeSingleBoardI
 
     protected override bool CanOpen => !Instance.IsActivityEndedForUi();
 
+    protected override DateTime? EndUtc => Instance.GetEndUtc();
+
     protected override Task OpenAsync() => Services.Get<MergeSingleBoardUiService>().ShowPopup(null, null);
 
     [Template(MergeSingleBoardWrapperName.CozyKitchen + MergeSingleBoardResHandler.HomeIconSuffix)]
@@ -33,6 +35,8 @@ internal sealed class MergeSingleBoardCorePlayIconView : BoardEventIcon<MergeSin
     protected override int BadgeCount => Instance.IsActivityEndedForUi() ? 0 : Instance.GetUnclaimedRewardCount();
 
     protected override bool CanOpen => !Instance.IsActivityEndedForUi();
+
+    protected override DateTime? EndUtc => Instance.GetEndUtc();
 
     public override void OnCreate(Action? onClick)
     {

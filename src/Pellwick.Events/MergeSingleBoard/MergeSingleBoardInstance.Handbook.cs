@@ -14,7 +14,7 @@ public sealed partial class MergeSingleBoardInstance
     /// <summary>Records the first time an item of a handbook chain is reached, and tells the pass.</summary>
     public bool TryUnlockBookChess(string chain, int level, Vector2 worldPosition)
     {
-        if (IsExpired() || _userData is not { } data || _config is null || _unlockedBookSet is not { } found)
+        if (Ended || _userData is not { } data || _config is null || _unlockedBookSet is not { } found)
             return false;
         var entry = BookChainInfo.EntryId(chain, level);
         if (found.Contains(entry) || !IsInBook(chain, level))
@@ -54,7 +54,7 @@ public sealed partial class MergeSingleBoardInstance
     public bool TryClaimHandbookChessReward(string entry)
     {
         if (
-            IsExpired()
+            Ended
             || _userData is not { } data
             || entry is not [_, ..]
             || !IsBookChessUnlocked(entry)
@@ -77,7 +77,7 @@ public sealed partial class MergeSingleBoardInstance
     public void MarkHandbookGroupRewardClaimed(int group)
     {
         if (
-            IsExpired()
+            Ended
             || _userData is not { } data
             || _config is null
             || group < 0
@@ -96,7 +96,7 @@ public sealed partial class MergeSingleBoardInstance
 
     public void MarkHandbookBigRewardClaimed()
     {
-        if (IsExpired() || _userData is not { } data)
+        if (Ended || _userData is not { } data)
             return;
         data.HandbookBigRewardClaimed = true;
         Save();
@@ -113,7 +113,7 @@ public sealed partial class MergeSingleBoardInstance
 
     /// <summary>The handbook's red dot.</summary>
     public bool HasHandbookUnclaimedReward() =>
-        !IsExpired()
+        !Ended
         && _config is not null
         && HandbookRules.HasUnclaimedReward(
             Chains,

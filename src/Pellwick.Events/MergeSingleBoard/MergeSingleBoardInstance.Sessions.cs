@@ -22,7 +22,7 @@ public sealed partial class MergeSingleBoardInstance
 
     /// <summary>The popup opens by itself once a UTC day, while the round runs.</summary>
     public bool NeedAutoPopupToday() =>
-        !IsExpired() && !IsActivityEndedForUi() && _userData is { } data && data.LastAutoPopupDate != Today;
+        !Ended && !IsActivityEndedForUi() && _userData is { } data && data.LastAutoPopupDate != Today;
 
     public void MarkAutoPopupShownToday()
     {

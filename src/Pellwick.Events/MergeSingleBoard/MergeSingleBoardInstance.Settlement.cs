@@ -37,7 +37,7 @@ public sealed partial class MergeSingleBoardInstance
                 && item.ChessChain is not (BookChainInfo.MainChessID or BookChainInfo.SideChessID)
             )
                 tokens.Add(id);
-        if (IsExpired() || _config is not { UnlockChessReward: >= 1 and var energy } || Chains.Count == 0)
+        if (Ended || _config is not { UnlockChessReward: >= 1 and var energy } || Chains.Count == 0)
             return;
         var unclaimed = Chains
             .SelectMany(chain => chain.EntryIds())

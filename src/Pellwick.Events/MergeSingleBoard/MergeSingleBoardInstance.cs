@@ -120,9 +120,32 @@ public sealed partial class MergeSingleBoardInstance
         }
     }
 
+    /// <summary>Expired, unless this is a sample of the round on its own, with no calendar around it.</summary>
+    public bool Ended => !Preview && IsExpired();
+
+    /// <summary>A round set up without the calendar, for a screen's sample.</summary>
+    internal bool Preview { get; private set; }
+
+    /// <summary>Starts a round of that loop with no calendar around it, one day in and four to go.</summary>
+    internal void DebugStartPreview(string loopId)
+    {
+        Preview = true;
+        var now = DateTimeHelper.UtcNow;
+        Initialize(
+            new ActivityBaseData
+            {
+                ActivityName = Name,
+                TimeWindowId = loopId,
+                Status = ActivityStatus.Running,
+                StartUtcTicks = now.AddDays(-1).Ticks,
+                EndUtcTicks = now.AddDays(4).Ticks,
+            }
+        );
+    }
+
     /// <summary>The round is over for the screens: expired, gone, or past its end.</summary>
     public bool IsActivityEndedForUi() =>
-        IsExpired() || _baseData is not { } round || DateTimeHelper.UtcNow >= round.GetEndUtc();
+        Ended || _baseData is not { } round || DateTimeHelper.UtcNow >= round.GetEndUtc();
 
     public DateTime GetEndUtc() => _baseData?.GetEndUtc() ?? DateTime.MinValue;
 
@@ -218,7 +241,7 @@ public sealed partial class MergeSingleBoardInstance
     }
 
     public int GetOrderSubmitScore(string chessInfo) =>
-        OrderSubmitScoreQuery.GetOrderSubmitScore(IsExpired(), _scoreTypes, chessInfo);
+        OrderSubmitScoreQuery.GetOrderSubmitScore(Ended, _scoreTypes, chessInfo);
 
     /// <summary>The ticket item and how many of it a score buys; also what an order's card previews.</summary>
     public (string ChessInfo, int Count) GetRewardChessInfoWithScore(int score) => _tickets?.Buy(score) ?? ("", 0);

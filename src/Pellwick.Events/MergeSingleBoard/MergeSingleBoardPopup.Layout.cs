@@ -19,6 +19,7 @@ partial class MergeSingleBoardPopup
     readonly MergeSingleBoardPopupGuideHand guideHand = new();
     readonly MergeSingleBoardThemeGameView boardView = new() { Name = "SingleBoardView" };
     readonly Node objDebug = new("Debug");
+    readonly Node rectBattlePassIconRoot = new Node("BattlePassIconRoot").Sized(100, 100);
     Node objWaitToGrant = null!,
         objBack = null!;
     VeskCoreButton btnBubble = null!,
@@ -99,6 +100,7 @@ partial class MergeSingleBoardPopup
             btnClose.At(Anchor.TopRight, -110, -180),
             txtDescription.At(Anchor.Top, 0, -400),
             btnHandbook.At(Anchor.TopLeft, 140, -520),
+            rectBattlePassIconRoot.At(Anchor.TopRight, -110, -370),
             new Stack { new Box(Palette.Cream.WithAlpha(0.85f), 40).Sized(780, 140), progressController }
                 .Sized(780, 140)
                 .At(Anchor.Top, 130, -500),
@@ -114,14 +116,5 @@ partial class MergeSingleBoardPopup
             f_imgFly,
             guideHand,
         }.Filling();
-    }
-
-    [Sample("merge-single-board")]
-    static async Task Sample()
-    {
-        var popup = new MergeSingleBoardPopup();
-        IUIMgr.Instance.Adopt(popup);
-        popup.SetClose(popup.Close);
-        await popup.Show();
     }
 }

@@ -1,4 +1,5 @@
 using Pellwick.Events.Boards;
+using Pellwick.Events.Passes;
 
 namespace Pellwick.Events.MergeSingleBoard;
 
@@ -13,7 +14,7 @@ namespace Pellwick.Events.MergeSingleBoard;
 internal sealed partial class MergeSingleBoardPopup : Popup, IMergeSingleBoardPopup
 {
     public const string EnterCorePlayCoverKey = "SingleBoardMergeEnterCorePlay",
-        NewItemPopupCoverKey = "SBMNewItemPopup",
+        NewItemPopupCoverKey = NewItemPopupLoop.CoverKey,
         FlyTrigger = "Shake",
         ShakeEndEvent = "OnShakeEnd";
 
@@ -31,16 +32,24 @@ internal sealed partial class MergeSingleBoardPopup : Popup, IMergeSingleBoardPo
         _onEnterCorePlay;
     IMergeSingleBoardGameView? _gameView;
     bool _exitToCorePlayCoverShown,
-        _isShowingNewItem,
         _expiredCloseStarted,
-        _isPopupOpen,
-        _newItemCoverShown;
-    readonly Queue<Sprite> _newItemQueue = new();
+        _isPopupOpen;
+    readonly NewItemPopupLoop _newItems;
     Action<ActivityStatus>? _onMergeSingleBoardActivityStatus;
     bool _waitShownBefore;
 
     public IMergeSingleBoardGameView? GameView => _gameView;
-    public bool IsShowingNewItem => _isShowingNewItem;
+    public bool IsShowingNewItem => _newItems.IsShowing;
+
+    MergeSingleBoardPopup() =>
+        _newItems = new(
+            () =>
+                IUIMgr.Instance.GetPopup<IMergeSingleBoardNewItemPopup>(
+                    MergeSingleBoardUiService.ResolvePopupVariantKey(_instance?.WrapperName)
+                ),
+            () => _isPopupOpen
+        );
+
     public Node ReleaseButton => btnBubble;
     public Node BackButton => btnBcak;
     public Node HandbookButton => btnHandbook;
@@ -111,9 +120,10 @@ internal sealed partial class MergeSingleBoardPopup : Popup, IMergeSingleBoardPo
         }
         f_imgFly.Active = false;
         objDebug.Active = false;
+        RegisterBattlePassIcon();
         _gameView.SetMergeHintNoMatchFallback(OnMergeHintFallbackToGuideHand);
         _gameView.SetMergeHintStoppedCallback(guideHand.Stop);
-        if (_instance is { } ended && (ended.IsExpired() || ended.IsActivityEndedForUi()))
+        if (_instance is { } ended && (ended.Ended || ended.IsActivityEndedForUi()))
             CloseForEndedRound().Forget();
     }
 
@@ -133,10 +143,11 @@ internal sealed partial class MergeSingleBoardPopup : Popup, IMergeSingleBoardPo
         guideHand.Stop();
         _gameView?.SetMergeHintNoMatchFallback(null);
         _gameView?.SetMergeHintStoppedCallback(null);
+        UnregisterBattlePassIcon();
         Unsubscribe();
         TickerMgr.Instance.UnRegisterUiTickerCallback(UpdateCountDown);
         HideEnterCorePlayCover();
-        HideNewItemCover();
+        _newItems.LowerCover();
         _gameView?.BeginClose(() => Alpha);
     }
 
@@ -150,9 +161,10 @@ internal sealed partial class MergeSingleBoardPopup : Popup, IMergeSingleBoardPo
     {
         _gameView?.SetMergeHintNoMatchFallback(null);
         _gameView?.SetMergeHintStoppedCallback(null);
+        UnregisterBattlePassIcon();
         Unsubscribe();
         TickerMgr.Instance.UnRegisterUiTickerCallback(UpdateCountDown);
-        HideNewItemCover();
+        _newItems.LowerCover();
         progressController.Release();
         btnHandbook.KillTweens();
         objBack.KillTweens();
@@ -190,7 +202,7 @@ internal sealed partial class MergeSingleBoardPopup : Popup, IMergeSingleBoardPo
             CloseForEndedRound().Forget();
             return;
         }
-        txtCountDown.Text = ActivityHelper.GetCountDownStr(instance.GetBaseData()?.GetEndUtc());
+        txtCountDown.Text = ActivityHelper.GetCountDownStr(instance.GetEndUtc());
     }
 
     /// <summary>Once a show: this popup and all above it close; a failure lets the next end of the round try again.</summary>
@@ -213,7 +225,7 @@ internal sealed partial class MergeSingleBoardPopup : Popup, IMergeSingleBoardPo
 
     void RefreshHandbookEntry()
     {
-        if (_instance is not { } instance || instance.IsExpired())
+        if (_instance is not { } instance || instance.Ended)
             return;
         txtHandbookcount.Text = string.Create(
             System.Globalization.CultureInfo.InvariantCulture,
@@ -292,14 +304,6 @@ internal sealed partial class MergeSingleBoardPopup : Popup, IMergeSingleBoardPo
         ScreenCover.Instance.HideCover(EnterCorePlayCoverKey);
     }
 
-    void HideNewItemCover()
-    {
-        if (!_newItemCoverShown)
-            return;
-        _newItemCoverShown = false;
-        ScreenCover.Instance.HideCover(NewItemPopupCoverKey);
-    }
-
     void OpenHandbookPopup()
     {
         OnMergeHintUserInteraction();
@@ -336,8 +340,7 @@ internal sealed partial class MergeSingleBoardPopup : Popup, IMergeSingleBoardPo
             && sprite is not null
         )
         {
-            _newItemQueue.Enqueue(sprite);
-            TryShowNextNewItemPopup().Forget();
+            _newItems.Add(sprite, newItemPopupDelayMs, CloseToken);
         }
         RefreshHandbookEntry();
     }
@@ -382,62 +385,41 @@ internal sealed partial class MergeSingleBoardPopup : Popup, IMergeSingleBoardPo
             });
     }
 
-    /// <summary>
-    /// One new-item popup after another, each after a wait under the cover. A popup that cannot be had is skipped:
-    /// the cover always comes down and the loop always ends, so input is never held for good.
-    /// </summary>
-    async Task TryShowNextNewItemPopup()
+    IRidingPass? _battlePassInstance;
+    Node? _bpIconMergeHintObject;
+
+    /// <summary>The entry of the pass that follows this round, beside the handbook, while it follows it.</summary>
+    void RegisterBattlePassIcon()
     {
-        if (_isShowingNewItem || _newItemQueue.Count == 0)
+        UnregisterBattlePassIcon();
+        _battlePassInstance = IRidingPass.Find();
+        (_battlePassInstance as ActivityInstanceBase)?.RegisterActivityStatusCallback(OnBattlePassStatus);
+        ReloadBattlePassIcon();
+    }
+
+    void OnBattlePassStatus(ActivityStatus status) => ReloadBattlePassIcon();
+
+    void ReloadBattlePassIcon()
+    {
+        if (!_isPopupOpen || _bpIconMergeHintObject is { IsDestroyed: false } || _battlePassInstance is not { } pass)
             return;
-        _isShowingNewItem = true;
         try
         {
-            while (_isPopupOpen && _newItemQueue.TryDequeue(out var sprite))
-            {
-                try
-                {
-                    if (newItemPopupDelayMs >= 1)
-                    {
-                        if (!_newItemCoverShown)
-                        {
-                            _newItemCoverShown = true;
-                            ScreenCover.Instance.ShowCover(NewItemPopupCoverKey);
-                        }
-                        await Wait.Seconds(newItemPopupDelayMs / 1000f, CloseToken);
-                    }
-                    var variant = MergeSingleBoardUiService.ResolvePopupVariantKey(_instance?.WrapperName);
-                    if (await IUIMgr.Instance.GetPopup<IMergeSingleBoardNewItemPopup>(variant) is not { } popup)
-                        continue;
-                    var closed = new TaskCompletionSource();
-                    popup.SetInfo(
-                        sprite,
-                        () =>
-                        {
-                            IUIMgr.Instance.ClosePopup(popup).Forget();
-                            closed.TrySetResult();
-                        }
-                    );
-                    var shown = IUIMgr.Instance.ShowPopup(popup, keepVisible: true);
-                    HideNewItemCover();
-                    await shown;
-                    await closed.Task;
-                }
-                catch (OperationCanceledException) when (!_isPopupOpen) { }
-                catch (Exception error)
-                {
-                    LogHelper.LogException(error, "MergeSingleBoard new item popup");
-                }
-                finally
-                {
-                    HideNewItemCover();
-                }
-            }
+            if (pass.CreateEntryIcon(MergeSingleBoardInstance.Name, OnMergeHintUserInteraction) is { } icon)
+                rectBattlePassIconRoot.Add(_bpIconMergeHintObject = icon.Named("MergeBattlePassPopupIcon"));
         }
-        finally
+        catch (Exception error)
         {
-            _isShowingNewItem = false;
+            LogHelper.LogException(error, "MergeSingleBoardPopup load MergeBattlePassPopupIcon failed");
         }
+    }
+
+    void UnregisterBattlePassIcon()
+    {
+        (_battlePassInstance as ActivityInstanceBase)?.UnregisterActivityStatusCallback(OnBattlePassStatus);
+        _battlePassInstance = null;
+        _bpIconMergeHintObject?.Destroy();
+        _bpIconMergeHintObject = null;
     }
 
     void OnMergeHintFallbackToGuideHand()

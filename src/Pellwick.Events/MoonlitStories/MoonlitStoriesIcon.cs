@@ -51,6 +51,7 @@ internal sealed class MoonlitStoriesIcon : BoardEventIcon<MoonlitStoriesInstance
     {
         base.Refresh();
         Face.CountdownVisible = EndUtc is not null;
+        bar.Position = new(0, EndUtc is null ? -74 : -34);
     }
 
     protected override void OnHeartbeat()
@@ -65,4 +66,23 @@ internal sealed class MoonlitStoriesIcon : BoardEventIcon<MoonlitStoriesInstance
     public override void OnItemFlyEnd(int count, float flyingDuration) => _ = Face.Pop();
 
     protected override Task OpenAsync() => Task.CompletedTask;
+
+    // Part way through a stage, three days from the run's end, and a full bar.
+    [Sample("moonlit-stories-icon")]
+    static Node Sample() =>
+        new Canvas
+        {
+            new Row(40)
+            {
+                Icon(new(45, 45, 110, 0.41f, 0.41f, "Gem_5", false, DateTimeHelper.UtcNow.AddHours(70), null, null)),
+                Icon(new(150, 150, 150, 1, 1, "GachaEnergy01", false, null, null, null)),
+            },
+        };
+
+    static MoonlitStoriesIcon Icon(StageIconModel model)
+    {
+        var icon = new MoonlitStoriesIcon();
+        icon.Bind(model);
+        return icon;
+    }
 }

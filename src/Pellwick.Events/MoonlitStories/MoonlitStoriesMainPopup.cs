@@ -42,14 +42,22 @@ internal sealed partial class MoonlitStoriesMainPopup : StagePathPopup, IMoonlit
         if (IsPlaying)
             return;
         EventActionMgr.Instance.TriggerAction("CommonButtonClick");
-        if (tips.Active)
+        if (tipsShown)
             HideTips();
         else
         {
-            tips.Active = true;
+            (tipsShown, tips.Active) = (true, true);
             _ = tips.PopIn();
         }
     }
 
-    void HideTips() => tips.Active = false;
+    bool tipsShown;
+
+    void HideTips()
+    {
+        if (!tipsShown)
+            return;
+        tipsShown = false;
+        _ = tips.PopOut();
+    }
 }

@@ -12,6 +12,7 @@ internal sealed class ScoreStageInstance : ActivityInstanceBase, IOrderSubmitSco
 {
     public const string Name = "ScoreStage";
     public const string EndPopupNeedShowKey = "Activity.ScoreStage.EndPopupNeedShow";
+    const int MaxForcedClaims = 10000;
 
     readonly List<Action> taskRewarded = [];
     ScoreStageUserData? userData;
@@ -67,8 +68,17 @@ internal sealed class ScoreStageInstance : ActivityInstanceBase, IOrderSubmitSco
         if (to != ActivityStatus.Expired)
             return;
         List<string> owed = [];
+        var claims = 0;
         while (ClickGetTaskReward(isForce: true) is [_, ..] reward)
+        {
             owed.AddRange(reward.Split('|', StringSplitOptions.RemoveEmptyEntries));
+            // A damaged record's points could otherwise keep the round's end busy for minutes.
+            if (++claims >= MaxForcedClaims)
+            {
+                LogHelper.LogError($"ScoreStage stopped its forced claims after {MaxForcedClaims}", Name);
+                break;
+            }
+        }
         // Added to what an earlier round may still owe.
         AddForceRewards(owed);
         Storage.Save(EndPopupNeedShowKey, true);

@@ -29,6 +29,7 @@ partial class ScoreStagePopup
                 TipLine("activity_score_stage_tip_2"),
                 TipLine("activity_score_stage_tip_3"),
             },
+            Kit.Tappable(new Box(Color.Clear).Sized(760, 420), HideTips).Named("TipsClose"),
         }
             .Named("Tips")
             .With(node => node.IgnoreLayout = true)
@@ -54,8 +55,8 @@ partial class ScoreStagePopup
     [Sample("score-stage")]
     static Task Sample() => ShowSample(score: 40, rewarded: 2);
 
-    [Sample("score-stage-grand-prize")]
-    static Task SampleGrandPrize() => ShowSample(score: 300, rewarded: 3);
+    [Sample("score-stage-claiming")]
+    static Task SampleClaiming() => ShowSample(score: 300, rewarded: 3);
 
     // A round two days from its end, on the shipped ladder.
     static Task ShowSample(int score, int rewarded)

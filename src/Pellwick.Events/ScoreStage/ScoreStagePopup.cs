@@ -112,13 +112,8 @@ internal sealed partial class ScoreStagePopup : Popup, IScoreStagePopup
         return
         [
             .. Enumerable
-                .Range(
-                    0,
-                    Math.Min(
-                        StagePathBuilder.VisibleStageCount,
-                        Math.Max(1, data.AllTasksCount > 0 ? StagePathBuilder.VisibleStageCount : 0)
-                    )
-                )
+                // The ladder loops, so every slot has a stage however short it is.
+                .Range(0, data.AllTasksCount > 0 ? StagePathBuilder.VisibleStageCount : 0)
                 .Select(slot => new StageNode(
                     rewarded + slot,
                     slot,
@@ -291,14 +286,22 @@ internal sealed partial class ScoreStagePopup : Popup, IScoreStagePopup
 
     void ToggleTips()
     {
-        if (tips.Active)
+        if (tipsShown)
             HideTips();
         else
         {
-            tips.Active = true;
+            (tipsShown, tips.Active) = (true, true);
             _ = tips.PopIn();
         }
     }
 
-    void HideTips() => tips.Active = false;
+    bool tipsShown;
+
+    void HideTips()
+    {
+        if (!tipsShown)
+            return;
+        tipsShown = false;
+        _ = tips.PopOut();
+    }
 }

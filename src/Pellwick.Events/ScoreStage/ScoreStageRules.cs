@@ -5,6 +5,8 @@ namespace Pellwick.Events.ScoreStage;
 /// <summary>The walk over the looping ladder that tells which stages the points in hand now reach.</summary>
 internal static class ScoreStageRules
 {
+    const int MaxWalk = 10000;
+
     /// <summary>
     /// Reports each stage that the left points reach and that was not reported before, counting on from the claimed
     /// ones; the walk wraps round the ladder. Returns whether anything was reported.
@@ -30,6 +32,12 @@ internal static class ScoreStageRules
                 any = true;
             }
             (reached, offset, points) = (reached + 1, offset + 1, points - task.Requirement);
+            // A damaged record's points must not walk the ladder for minutes.
+            if (offset >= MaxWalk)
+            {
+                LogHelper.LogError($"ScoreStage stopped its walk after {MaxWalk} stages", logTag);
+                break;
+            }
         }
         return any;
     }

@@ -31,7 +31,7 @@ internal sealed class TournamentTopIconView : BoardEventIcon<TournamentInstance>
 {
     readonly Label rankNumber = Kit.Numeral("", 44, TournamentArt.Icing);
     readonly Label rankSuffix = Kit.Numeral("", 26, TournamentArt.Icing);
-    readonly Label txtProgress = Kit.Numeral("", 34, Palette.Gold);
+    readonly Label txtProgress = Kit.Numeral("", 30, Palette.Gold);
     readonly Node flyEnPos = new("FlyEnd");
     Node objRank10Down = null!;
     Node objRank10Up = null!;
@@ -56,9 +56,10 @@ internal sealed class TournamentTopIconView : BoardEventIcon<TournamentInstance>
         Add(objRank10Down);
         Add(objRank10Up);
         Add(
-            new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 4), Padding = new(16, 0) }
+            // Clear of the countdown below, with room for the numerals' outline.
+            new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 4), Padding = new(16, 4) }
                 .Holding(txtProgress)
-                .At(0, -32)
+                .At(0, -24)
         );
         Add(flyEnPos.At(0, 30));
         // The cup stands a little smaller, so that the rank and the score sit beside it.

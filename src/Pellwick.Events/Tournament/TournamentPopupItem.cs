@@ -47,6 +47,9 @@ internal sealed class TournamentPopupNormalItem : TournamentPopupItem
 {
     public const float RowWidth = 880;
     public const float RowHeight = 150;
+
+    // Room for a name of the pool's longest, and for the player's own default one.
+    const float NameWidth = 300;
     static readonly Color Brown = "#f1d9b0";
     static readonly Color Own = "#ffe89a";
 
@@ -57,14 +60,14 @@ internal sealed class TournamentPopupNormalItem : TournamentPopupItem
         : base(108, 42)
     {
         Size = new(RowWidth, RowHeight);
-        txtName.MaxWidth = 270;
+        txtName.MaxWidth = NameWidth;
         plate = new ListRow(RowWidth, RowHeight, Brown)
         {
             new Row(14)
             {
                 new Stack { txtRank }.Sized(90, 100),
                 headPlayer,
-                txtName.LeftAligned(270).With(label => label.Wrap = false),
+                txtName.LeftAligned(NameWidth).With(label => label.Wrap = false),
                 new Row(8) { new Picture(TournamentArt.Token, 58), txtCount }.Sized(190, 100),
                 new Stack { imgReward, showPos.At(0, 40) }.Sized(80, 100),
             },

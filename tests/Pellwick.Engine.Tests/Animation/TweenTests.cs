@@ -6,6 +6,8 @@ public sealed class TweenTests : IDisposable
     readonly Node node = Stage.Add(new Node());
     readonly List<string> heard = [];
 
+    static readonly string[] Bloom = ["bloom"];
+
     public void Dispose() => host.Dispose();
 
     [Theory]
@@ -91,7 +93,8 @@ public sealed class TweenTests : IDisposable
     {
         node.Sequence().Append(node.ScaleTo(2, 0.1f)).Looped();
         node.Add(new Animator { new Clip("idle").AsDefault().Looping().MoveY("", (0, 0), (0.2f, 5)) });
-        node.Add(new Skeleton("sample-posy"));
+        // A figure that keeps a part at a sampled pose over what plays, as a gauge does, every frame.
+        node.Add(new Skeleton("sample-posy")).Posed += static figure => figure.Sample("cheer", 0.3f, Bloom);
         node.Add(new ParticleSystem(new ParticleSpec { Loop = true, Rate = 20 }));
         node.Add(new AudioSource { Clip = AudioClip.Get("sample-chime"), Loop = true }).Play();
         host.Run(4);

@@ -90,6 +90,10 @@ public sealed class CozyRenovationTests : EventManagerTest
             (Renovation.CurrentScore, Renovation.FinishedStageIndex(), Renovation.GetLeftScore())
         );
         var end = Assert.Single(events, e => e.Name == "activity_task_end").Fields;
+        Assert.Equal(
+            ["pve_task_count", "pve_task_id", "pve_end_task_index"],
+            end.Keys.Where(key => key.StartsWith("pve_", StringComparison.Ordinal))
+        );
         Assert.Equal(("1", "Home_1", "2"), (end["pve_end_task_index"], end["pve_task_id"], end["pve_task_count"]));
         Assert.Equal("false", events.Single(e => e.Name == "activity_ongoing").Fields["sign_up_auto"]);
     }
@@ -114,6 +118,10 @@ public sealed class CozyRenovationTests : EventManagerTest
         );
         var paid = Assert.Single(events, e => e.Name == "activity_reward").Fields;
         Assert.Equal(
+            ["reward_type", "reward_content", "task_id", "reward_status"],
+            paid.Keys.Where(key => key.StartsWith("reward_", StringComparison.Ordinal) || key == "task_id")
+        );
+        Assert.Equal(
             ("task", "Coin_100", "Home_1", "claimed"),
             (paid["reward_type"], paid["reward_content"], paid["task_id"], paid["reward_status"])
         );
@@ -130,7 +138,11 @@ public sealed class CozyRenovationTests : EventManagerTest
         Renovation.MarkStagePresented(1);
         Assert.True(Renovation.CanShowPendingEndPopup());
 
+        var events = RecordEvents();
         Renovation.FinishActivity();
+
+        var end = Assert.Single(events, e => e.Name == "activity_end").Fields;
+        Assert.Equal(("2", "8"), (end["activity_finished_task_count"], end[ActivityDefParamName.activity_total_score]));
 
         Assert.False(Renovation.ShouldShowIcon());
         Assert.Equal(ActivityStatus.Settling, StatusOf(CozyRenovationInstance.Name));

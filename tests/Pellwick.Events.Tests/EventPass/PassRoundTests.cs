@@ -105,6 +105,24 @@ public sealed class PassRoundTests : PassTest
         Assert.True(Pass.IsExpired());
     }
 
+    [Fact]
+    public void ListenersHearEachStatusOnceEachAndOneThatFailsStopsNoOther()
+    {
+        List<ActivityStatus> heard = [];
+        Action<ActivityStatus> failing = _ => throw new InvalidOperationException("listener");
+        Action<ActivityStatus> hearing = heard.Add;
+        Pass.RegisterActivityStatusCallback(failing);
+        Pass.RegisterActivityStatusCallback(hearing);
+        Pass.RegisterActivityStatusCallback(hearing);
+
+        Open(Single, Round(Single));
+        Pass.HostStatusChanged(Multi, ActivityStatus.Settling);
+        End(Single);
+
+        Assert.Equal([ActivityStatus.Running, ActivityStatus.Expired, ActivityStatus.Expired], heard);
+        Assert.All(Errors, error => Assert.Equal("MergeBattlePass", error));
+    }
+
     [Theory]
     [InlineData("Coin_25", "Coin", 25)]
     [InlineData("MainChess04", "MainChess04", 1)]

@@ -61,6 +61,22 @@ public sealed class PassScreenTests : PassTest
     }
 
     [Fact]
+    public void TheHomeIconGoesAmongTheOthersByPlaceThenWeightOnlyWhileARoundIsFollowed()
+    {
+        static ActivityIconInfo Icon(string name, int place, int weight) =>
+            new(new(name, ActivityLoopType.WeeklyLoop) { HomeLocation = place, LocationWeight = weight }, name, "");
+        List<ActivityIconInfo> icons = [Icon("a", 1, 5), Icon("b", 2, 200), Icon("c", 2, 100), Icon("d", 3, 0)];
+
+        Pass.AppendHomeIcon(icons);
+        Assert.Equal(4, icons.Count);
+
+        Open(Single, Round(Single));
+        Pass.AppendHomeIcon(icons);
+        Assert.Equal(["a", "b", "MergeBattlePass", "c", "d"], icons.Select(icon => icon.Definition.ActivityName));
+        Assert.Equal("MergeBattlePassHomeIcon", icons[2].IconPrefabPath);
+    }
+
+    [Fact]
     public void StoredRowsReadInAnyKeyOrderAndShortRecordsKeepTheirDefaults()
     {
         var reward = MessagePackSerializer.Deserialize<MergeBattlePassReward>(

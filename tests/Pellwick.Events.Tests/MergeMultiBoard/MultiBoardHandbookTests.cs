@@ -102,4 +102,21 @@ public sealed class MultiBoardHandbookTests : MultiBoardTest
         Assert.False(Event.TryClaimChess("MainChess01", default));
         Assert.False(Event.HasHandbookReward());
     }
+
+    [Fact]
+    public void A_chain_reward_of_cafe_items_alone_is_claimed_at_once_without_a_reward_popup()
+    {
+        Config.SupplyCsv<ActivityMergeMultiBoardChessChainMeta>(
+            "ChessID,MinChessLevel,MaxChessLevel,BookReward\nMainChess,1,6,Coin_50\nSideChess,1,2,MainChess02_2\nPortal,1,1,"
+        );
+        Storage.Delete(Event.SaveKey);
+        Relaunch();
+        ClaimSide();
+
+        var claim = Services.Get<MergeMultiBoardUiService>().ClaimBookReward("SideChess");
+
+        Assert.True(claim.IsCompletedSuccessfully);
+        Assert.Contains("SideChess", Round.ClaimedChains!);
+        Assert.Equal(["MainChess01", "MainChess01", "MainChess02", "MainChess02"], Round.PendingChess);
+    }
 }

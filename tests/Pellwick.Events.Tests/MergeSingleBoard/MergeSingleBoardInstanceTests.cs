@@ -166,6 +166,22 @@ public sealed class MergeSingleBoardInstanceTests : SingleBoardTest
     }
 
     [Fact]
+    public void A_round_that_starts_running_reports_its_signup_then_its_board_going()
+    {
+        var events = RecordEvents();
+        MoveTo(CycleStart.AddDays(15));
+        MoveTo(CycleStart.AddDays(15).AddHours(1));
+
+        var started = events
+            .Where(e => e.Fields.GetValueOrDefault("loop_id") == "SurfsideTreasures_1")
+            .Where(e => e.Name is "activity_signup" or MergeSingleBoardInstance.MergeOngoingEvent)
+            .ToList();
+        Assert.Equal(["activity_signup", MergeSingleBoardInstance.MergeOngoingEvent], started.Select(e => e.Name));
+        Assert.All(started, e => Assert.Equal(Event.GetReportBaseParam(), e.Fields));
+        Assert.Equal("SurfsideTreasures", started[0].Fields["activity_content_name"]);
+    }
+
+    [Fact]
     public void A_popup_session_reports_its_opening_and_its_closing()
     {
         var events = RecordEvents();

@@ -226,4 +226,29 @@ public sealed class MoonlitStoriesTests : EventManagerTest
         );
         Assert.Null(model.EndUtc);
     }
+
+    [Fact]
+    public void A_trigger_saved_before_a_kill_that_came_ahead_of_its_enrolment_enrols_at_the_next_launch()
+    {
+        Assert.Equal(ActivityStatus.Signup, StatusOf(MoonlitStoriesInstance.Name));
+        var end = DateTimeHelper.UtcNow.AddMinutes(30);
+        Storage.Save(
+            Moon.PersistDataKey,
+            new Pellwick.Events.StagePath.OneTimeEventData
+            {
+                Triggered = true,
+                TriggeredLifetimeId = Life,
+                EndUtcTicks = end.Ticks,
+            }
+        );
+        Storage.Save(
+            Moon.SaveKey,
+            new MoonlitStoriesUserData { ConfigSnapshot = new MoonlitStoriesConfig(Life).BuildSnapshot() }
+        );
+
+        Launch();
+
+        Assert.Equal(ActivityStatus.Running, StatusOf(MoonlitStoriesInstance.Name));
+        Assert.Equal(end, Moon.GetBaseData()!.GetEndUtc());
+    }
 }

@@ -100,6 +100,10 @@ public sealed class ScoreStageTests : EventManagerTest
         Assert.Equal("", Stage.ClickGetTaskReward(false));
         var reward = events.Last(e => e.Name == "activity_reward").Fields;
         Assert.Equal(
+            ["reward_type", "reward_content", "task_id", "reward_status"],
+            reward.Keys.Where(key => key.StartsWith("reward_", StringComparison.Ordinal) || key == "task_id")
+        );
+        Assert.Equal(
             ("task", "Gem_5", "3", "claimed"),
             (reward["reward_type"], reward["reward_content"], reward["task_id"], reward["reward_status"])
         );

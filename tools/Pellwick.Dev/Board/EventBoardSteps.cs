@@ -57,3 +57,15 @@ internal static class EventBoardSteps
         driver.Host.Drag(Point(view, from), Point(view, to), seconds: 0.25);
     }
 }
+
+/// <summary>The badges of the events' icons on the page, by the icon's name, as in <c>expect eventBadges.MergeSingleBoardCorePlayIcon 8</c>.</summary>
+internal static class EventIconFields
+{
+    [StateField("eventBadges")]
+    static Dictionary<string, int> Badges() =>
+        Targets
+            .Active<EventIconFace>()
+            .Where(face => face.Parent is not null)
+            .GroupBy(face => face.Parent!.Name)
+            .ToDictionary(group => group.Key, group => group.First().BadgeCount);
+}

@@ -149,8 +149,16 @@ public class Skeleton : Graphic, IAnimated
         for (var i = 0; i < tracks.Count; i++)
             tracks[i].Advance(seconds);
         PoseLayer.Show(layers);
+        // Called here, not through Log.Guard: a lambda that captured the listener would cost an allocation a frame.
         if (Posed is { } posed)
-            Log.Guard(() => posed(this));
+            try
+            {
+                posed(this);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
     }
 
     void IAnimated.Animate() => Advance((Unscaled ? Time.UnscaledDelta : Time.Delta) * Math.Max(0, TimeScale));

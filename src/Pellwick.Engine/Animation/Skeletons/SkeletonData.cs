@@ -62,7 +62,14 @@ public sealed class SkeletonData
             : data;
     }
 
-    public Clip? FindAnimation(string name) => Animations.FirstOrDefault(clip => clip.Name == name);
+    /// <summary>A plain loop, as a figure that keeps parts at a sampled pose looks one up every frame.</summary>
+    public Clip? FindAnimation(string name)
+    {
+        for (var i = 0; i < Animations.Count; i++)
+            if (Animations[i].Name == name)
+                return Animations[i];
+        return null;
+    }
 
     /// <summary>The skins' names, in the order the figure's file gives them.</summary>
     public IEnumerable<string> SkinNames => Skins.Keys;

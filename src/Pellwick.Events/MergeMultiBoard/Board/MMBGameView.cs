@@ -10,7 +10,7 @@ namespace Pellwick.Events.MergeMultiBoard;
 internal sealed class MMBGameView : SBMGameView, IMergeMultiBoardGameView
 {
     public int referenceBoardRows = 8;
-    public Vector2 boardOffsetPerMissingRow = new(0, -0.95f);
+    public Vector2 boardOffsetPerMissingRow = new(0, -ActivityMergeBoard.ChessWidth / 2);
 
     MergeMultiBoardInstance? instance;
     MultiBoardRound? round;

@@ -48,7 +48,7 @@ internal sealed class MergeMultiBoardBoardTransferPopup : Popup, IMergeMultiBoar
         SizeOverLife = [1, 0.2f],
     };
 
-    readonly Box fImgInputBlock = new(new Color(0, 0, 0, 255));
+    readonly Box fImgInputBlock = new(Color.Black);
     readonly Box fImgWhiteFlash = new(Color.White);
     readonly Node rectChess = new("TransferChess") { IsSortingGroup = true };
     readonly Node rectVortex;
@@ -135,7 +135,7 @@ internal sealed class MergeMultiBoardBoardTransferPopup : Popup, IMergeMultiBoar
     {
         using var linked = CancellationTokenSource.CreateLinkedTokenSource(token, lifetime?.Token ?? new(true));
         linked.Token.ThrowIfCancellationRequested();
-        await (animationFinished?.Task ?? Task.CompletedTask).WaitAsync(linked.Token);
+        await (animationFinished?.Task ?? Task.CompletedTask).Cancellable(linked.Token);
     }
 
     public void OnChessRotationStart(float clipTime)

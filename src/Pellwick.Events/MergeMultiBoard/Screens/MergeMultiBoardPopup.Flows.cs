@@ -130,7 +130,7 @@ partial class MergeMultiBoardPopup
             await IUIMgr.Instance.ShowPopup(popup, keepVisible: true);
             SetFlowCover(false);
             closedElsewhere = IUIMgr.Instance.GetPopupCloseToken(popup).Register(() => closed.TrySetResult());
-            await closed.Task.WaitAsync(token);
+            await closed.Task.Cancellable(token);
             if (IsFlowCurrent(data, token))
             {
                 SetFlowCover(true);
@@ -256,7 +256,7 @@ partial class MergeMultiBoardPopup
             using var closedElsewhere = IUIMgr
                 .Instance.GetPopupCloseToken(popup)
                 .Register(() => choice.TrySetResult(false));
-            return await choice.Task.WaitAsync(token);
+            return await choice.Task.Cancellable(token);
         }
         finally
         {
@@ -288,6 +288,7 @@ partial class MergeMultiBoardPopup
         )
             throw new InvalidOperationException("The activity round changed before board transfer completed.");
         boardView.SetHintCallbacks(TryShowPriorityHint, ShowFallbackHint, guideHand.Stop);
+        FitBoardBackground();
         var config = instance!.ActivityConfig!;
         InitProgress(config.GetPortalUnlockLevel(stage));
         QueueProgressUnlocks(config.GetPortalUnlockLevel(stage + 1));

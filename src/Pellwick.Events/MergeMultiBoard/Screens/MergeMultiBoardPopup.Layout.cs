@@ -4,23 +4,26 @@ namespace Pellwick.Events.MergeMultiBoard;
 
 partial class MergeMultiBoardPopup
 {
-    const float StripWidth = 880,
-        BoardTop = 560,
+    const float StripWidth = 700,
+        BoardTop = 600,
         TrayY = -930;
 
-    readonly Label txtCountdown = Kit.Caption();
     readonly Label txtStage = Kit.Caption().Named("StageLabel");
     readonly Label txtDescription = Kit.Small("activity_mmb_playinfo_des")
         .With(label => (label.Wrap, label.MaxWidth) = (true, 860));
     readonly Label txtLeftcount = Kit.Numeral("0", 44).Named("LeftCount");
     readonly Label txtHandbookCount = Kit.Small().Named("HandbookCount");
     readonly Picture fImgChess = new Picture(null, 150).Named("NextItem");
-    readonly Picture fImgFly = new(null, 110);
     readonly Node objWaitToGrant = new("WaitToGrant");
     readonly Node objLock = new("TrayLock");
     readonly Node objHandbookRedpoint = Kit.RedDot();
     readonly Node rectBoardView = new("BoardView");
-    readonly Node rectBattlePass = new Node("BattlePass").Sized(100, 100);
+    readonly Box rectBoardBackground = new(Palette.Cream, 50);
+    readonly Vector2 boardBackgroundPadding = new(70, 70);
+
+    // As wide as the pass's icon with its countdown, so that neither leaves the screen nor covers the strip.
+    readonly Node rectBattlePass = new Node("BattlePass").Sized(190, 200);
+    readonly Node boardFrame = new("BoardFrame");
     readonly Node flyLayer = new("Flights");
     readonly MergeSingleBoardPopupGuideHand guideHand = new();
     readonly SingleBoardMergePopupProgressController progressController = new(StripWidth);
@@ -55,20 +58,21 @@ partial class MergeMultiBoardPopup
         rectBoardView.Add(gameView);
         objWaitToGrant.Add(btnBubble);
         objWaitToGrant.Add(new Stack { new Box(Palette.Coral, 30).Sized(88, 60), txtLeftcount }.At(86, 78));
-        objLock.Add(new Box(new Color(0x5b, 0x35, 0x24, 0x99), 60).Sized(260, 260));
+        objLock.Add(new Box(Palette.Ink.WithAlpha(0.6f), 60).Sized(260, 260));
         objLock.Add(new Picture("ui/lock", 120));
-        fImgFly.Active = false;
         return new Node
         {
             new Picture(MultiBoardArt.Folder + "cafe-backdrop").Filling().Named("Backdrop"),
-            new Stack
+            boardFrame.With(frame =>
             {
-                new Box(Palette.Cream, 50).Sized(1060, 1500),
-                new Node("BoardSorting") { rectBoardView }
-                    .Scaled(Stage.PixelsPerUnit)
-                    .At(0, -40)
-                    .With(node => node.IsSortingGroup = true),
-            }.At(0, -110),
+                frame.Add(rectBoardBackground.Sized(1060, 1500));
+                frame.Add(
+                    new Node("BoardSorting") { rectBoardView }
+                        .Scaled(Stage.PixelsPerUnit)
+                        .At(0, BoardFrameY)
+                        .With(node => node.IsSortingGroup = true)
+                );
+            }),
             new Column(10)
             {
                 new Ribbon("activity_mmb_title_lattehaze", 760),
@@ -76,14 +80,42 @@ partial class MergeMultiBoardPopup
             }.At(0, 1130),
             btnClose.At(480, 1150),
             new Row(18) { btnHandbook, progressController, rectBattlePass }.At(0, 880),
-            txtDescription.At(0, BoardTop + 170),
+            txtDescription.At(0, BoardTop + 130),
             new Stack { btnAutomerge }.At(-400, TrayY),
             new Stack { objWaitToGrant, objLock, btnBack }.At(0, TrayY),
             flyLayer,
-            fImgFly,
             guideHand,
         }.Filling();
     }
+
+    /// <summary>
+    /// The frame is as tall as the round's tallest room and hangs from just under the description, so that no room
+    /// leaves a band of empty floor above it; a shorter room sits at the frame's foot.
+    /// </summary>
+    void FitBoardFrame(MergeMultiBoardInstance owner)
+    {
+        if (owner.ActivityConfig is not { } config)
+            return;
+        var tallest = Enumerable.Range(1, MergeMultiBoardConfig.StageCount).Max(stage => config.GetBoard(stage).Rows);
+        gameView.referenceBoardRows = tallest;
+        boardFrame.Position = new(0, FrameCentreFor(tallest) - BoardFrameY);
+    }
+
+    /// <summary>The centre of a frame of that many rows whose top row starts at the board's top line.</summary>
+    internal static float FrameCentreFor(int rows) =>
+        BoardTop - rows * Game.Board.EventBoard.ActivityMergeBoard.ChessWidth * Stage.PixelsPerUnit / 2;
+
+    /// <summary>The table's cloth fits the room's board, wherever the board sits in its frame.</summary>
+    void FitBoardBackground()
+    {
+        if (instance?.CurrentBoard is not { } board)
+            return;
+        var cell = Game.Board.EventBoard.ActivityMergeBoard.ChessWidth * Stage.PixelsPerUnit;
+        rectBoardBackground.Size = new Vector2(board.Columns, board.Rows) * cell + boardBackgroundPadding;
+        rectBoardBackground.Position = new(0, BoardFrameY + gameView.Position.Y * Stage.PixelsPerUnit);
+    }
+
+    const float BoardFrameY = -40;
 
     TimeSpan Remaining() =>
         (sampleEnd ?? instance?.GetBaseData()?.GetEndUtc() ?? DateTimeHelper.UtcNow) - DateTimeHelper.UtcNow;

@@ -15,7 +15,8 @@ internal sealed partial class MergeMultiBoardPopup : Popup, IMergeMultiBoardPopu
 {
     public const string TransferCover = "MMBBoardTransfer",
         FlowCover = "MMBNewItemPopup",
-        FlyTrigger = "Shake";
+        FlyTrigger = "Shake",
+        ShakeEndEvent = "OnShakeEnd";
     const float BackPopDelay = 1.0f,
         BackPopSeconds = 0.7f;
 
@@ -33,7 +34,7 @@ internal sealed partial class MergeMultiBoardPopup : Popup, IMergeMultiBoardPopu
         closing;
     string stageProgressFormat = "{0}/{1}";
     DateTime? sampleEnd;
-    readonly List<Node> handbookFlights = [];
+    readonly List<Picture> handbookFlights = [];
     readonly List<MergeMultiBoardProgressLock> progressItemLocks = [];
 
     public MergeMultiBoardInstance? Instance => instance;
@@ -59,13 +60,14 @@ internal sealed partial class MergeMultiBoardPopup : Popup, IMergeMultiBoardPopu
         if (!preview)
             instance?.BeginPopupSession();
         flowLifetime = new();
-        fImgFly.Active = false;
         stageProgressFormat = Texts.Get("activity_mmb_stage_progress");
         boardView = gameView;
         if (instance is { } owner)
         {
+            FitBoardFrame(owner);
             boardView.InitGame(owner);
             boardView.SetPortalClickCallback(OnPortalClicked);
+            FitBoardBackground();
             owner.Changed += Refresh;
             owner.BookUnlocked += OnBookUnlocked;
         }
@@ -113,7 +115,8 @@ internal sealed partial class MergeMultiBoardPopup : Popup, IMergeMultiBoardPopu
     void RegisterBattlePassIcon()
     {
         pass = IRidingPass.Find();
-        (pass as ActivityInstanceBase)?.RegisterActivityStatusCallback(OnPassStatusChanged);
+        pass?.RegisterActivityStatusCallback(OnPassStatusChanged);
+        Services.Existing<ActivityMgr>()?.RegisterIconRefreshCallback(RefreshBattlePassIcon);
         RefreshBattlePassIcon();
     }
 
@@ -137,7 +140,8 @@ internal sealed partial class MergeMultiBoardPopup : Popup, IMergeMultiBoardPopu
 
     void ReleaseBattlePassIcon()
     {
-        (pass as ActivityInstanceBase)?.UnregisterActivityStatusCallback(OnPassStatusChanged);
+        pass?.UnregisterActivityStatusCallback(OnPassStatusChanged);
+        Services.Existing<ActivityMgr>()?.UnRegisterIconRefreshCallback(RefreshBattlePassIcon);
         pass = null;
         passIcon?.Destroy();
         passIcon = null;
@@ -261,9 +265,9 @@ internal sealed partial class MergeMultiBoardPopup : Popup, IMergeMultiBoardPopu
             Close();
     }
 
+    /// <summary>Each second: the timer pill reads the time left by itself; a round that has ended closes the popup.</summary>
     void UpdateCountDown()
     {
-        txtCountdown.Text = ActivityHelper.GetCountDownStr(instance?.GetBaseData()?.GetEndUtc());
         if (!preview && instance?.IsActivityEndedForUi() != false)
             RequestClose();
     }
@@ -297,19 +301,36 @@ internal sealed partial class MergeMultiBoardPopup : Popup, IMergeMultiBoardPopu
         btnBack.Interactable = true;
     }
 
-    /// <summary>A found item flies from its cell to the handbook, which punches as it lands.</summary>
+    /// <summary>A found item shakes on its cell, then flies to the handbook, which punches as it lands.</summary>
     void PlayHandbookFly(Vector2 worldStart, Sprite? sprite)
     {
         if (!open || sprite is null)
             return;
-        var flight = flyLayer.Add(new Picture(sprite, 110));
+        var flight = flyLayer.Add(new Picture(sprite, 110) { Name = "FlyToHandbook", HitTarget = false });
         flight.WorldPosition = worldStart;
         handbookFlights.Add(flight);
+        var animator = flight.Add(
+            new Animator(
+                new Clip("Idle").AsDefault(),
+                new Clip(FlyTrigger, 0.35f)
+                    .On(FlyTrigger, "Idle")
+                    .Rotate(flight, (0, 0), (0.08f, -10), (0.17f, 10), (0.26f, -6), (0.35f, 0))
+                    .Scale(flight, (0, 1), (0.15f, 1.25f), (0.35f, 1))
+                    .Event(0.35f, ShakeEndEvent)
+            )
+        );
+        animator.Fired += name =>
+        {
+            if (name == ShakeEndEvent)
+                StartFlyToHandbook(flight);
+        };
+        animator.SetTrigger(FlyTrigger);
+    }
+
+    void StartFlyToHandbook(Picture flight) =>
         flight
-            .Sequence()
-            .Append(flight.Punch(0.25f, 0.3f))
-            .Append(flight.MoveWorldTo(btnHandbook.WorldPosition, flyMoveDuration, Ease.Linear))
-            .AppendCallback(() =>
+            .MoveWorldTo(btnHandbook.WorldRect.Center, flyMoveDuration, Ease.Linear)
+            .OnComplete(() =>
             {
                 handbookFlights.Remove(flight);
                 flight.Destroy();
@@ -318,7 +339,6 @@ internal sealed partial class MergeMultiBoardPopup : Popup, IMergeMultiBoardPopu
                 btnHandbook.Punch(handbookPunchScale, handbookPunchDuration, 10);
                 btnHandbook.Sparkle(80, 6);
             });
-    }
 
     public int CurrentProgressLevel => instance?.ActivityConfig?.GetPortalUnlockLevel(instance.CurrentStage) ?? 0;
 

@@ -104,8 +104,7 @@ internal sealed class MergeMultiBoardPortalUnlockPopup : Popup, IMergeMultiBoard
         unlockAnimator.Advance(0);
         PlayParticles(particles);
         PlayParticles(unlockBurstParticles);
-        Feedback.Play(FeedbackName.ActivityMergeBoardGrandPrize);
-        await animationFinished.Task.WaitAsync(linked.Token);
+        await animationFinished.Task.Cancellable(linked.Token);
     }
 
     public MergeMultiBoardPortalUnlockTail DetachUnlockTail(Node parent)

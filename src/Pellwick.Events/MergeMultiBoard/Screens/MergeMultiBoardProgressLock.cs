@@ -28,7 +28,7 @@ internal sealed class MergeMultiBoardProgressLock : Node
         objLock = Add(
             new Stack
             {
-                new Box(new Color(0x5b, 0x35, 0x24, 0x66), 20).Sized(progressItem.Size.X, progressItem.Size.Y),
+                new Box(Palette.Ink.WithAlpha(0.4f), 20).Sized(progressItem.Size.X, progressItem.Size.Y),
                 new Picture("ui/lock", 64),
             }.Named("LockObject")
         );
@@ -96,7 +96,7 @@ internal sealed class MergeMultiBoardProgressLock : Node
         lockAnimator.Advance(0);
         try
         {
-            await run.Task.WaitAsync(lifetime.Token);
+            await run.Task.Cancellable(lifetime.Token);
         }
         finally
         {

@@ -56,6 +56,13 @@ public abstract partial class StagedRaceInstance<TRecord>
 
     public TRecord? GetUserData() => record;
 
+    /// <summary>For a screen's sample, which has no round: a race on these stages, as this record holds it.</summary>
+    internal void UseSample(TRecord sample, IReadOnlyList<CoinRoundMeta> stages)
+    {
+        (record, tables) = (sample, new(stages, null, []));
+        player = sample.ActivityBots?.FirstOrDefault(bot => bot.IsPlayer);
+    }
+
     public ActivityBotSingleData? GetPlayerData() => player;
 
     public IReadOnlyList<ActivityBotSingleData> Racers => record?.ActivityBots ?? [];
@@ -166,7 +173,6 @@ public abstract partial class StagedRaceInstance<TRecord>
 
     /// <summary>A lost race waits for its result to be seen; an empty reward list is a win.</summary>
     public bool HasLostRoundToShow() => record is { IsRoundSettled: true, PendingRewards: null };
-
 
     public void MarkStartPopupShown()
     {

@@ -49,7 +49,7 @@ internal sealed class RoundDuelIconLooks : Stack
                 .With(row => row.Active = showScores),
             flamePk.At(-64, 66),
         }.Named("StatePk");
-        stateSleep = new Stack { sleepGoose.At(6, -50), join.At(0, -52), flameSleep.At(-64, 66) }.Named("StateSleep");
+        stateSleep = new Stack { sleepGoose.At(6, -50), join.At(0, -42), flameSleep.At(-64, 66) }.Named("StateSleep");
         Add(statePk);
         Add(stateSleep);
     }

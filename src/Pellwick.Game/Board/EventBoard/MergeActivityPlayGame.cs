@@ -78,6 +78,18 @@ public abstract partial class MergeActivityPlayGame : IMergeGameTouch
         OnInitBoard();
     }
 
+    /// <summary>
+    /// Plays on an array that the owner keeps, such as its round record's own cells, instead of a copy of them; it
+    /// must have a cell for every place and the spare slot.
+    /// </summary>
+    /// <exception cref="ArgumentException">The array is not one longer than the board.</exception>
+    public void AdoptChessData(ActivityBaseChessData?[] cells)
+    {
+        if (cells.Length != TotalCells + 1)
+            throw new ArgumentException($"A board of {TotalCells} cells cannot adopt {cells.Length} entries.");
+        ChessData = cells;
+    }
+
     public void ResetPress()
     {
         (isClickDown, isInSecondClick, pressedChessIndex) = (false, false, -1);

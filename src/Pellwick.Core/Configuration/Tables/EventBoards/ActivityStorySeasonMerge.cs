@@ -94,7 +94,7 @@ public sealed class ActivityStorySeasonMergeMainMeta
     /// <summary>In the limited mode, the most event items that one order's score pays out.</summary>
     public int MaxOrderChessNum { get; set; }
 
-    /// <summary>Not read.</summary>
+    /// <summary>The items a new board queues, written "id_count", such as "MainChess01_3".</summary>
     public string StartChess { get; set; } = "";
 
     /// <summary>2: the event screen's back action opens the gift offer; any other value returns to the main board.</summary>

@@ -1,0 +1,73 @@
+using Pellwick.Events.Boards;
+
+namespace Pellwick.Events.MergeSingleBoard;
+
+/// <summary>The single board's screens on a round of their own: tickets waiting, a few finds, one of them claimed.</summary>
+internal static class MergeSingleBoardSamples
+{
+    static async Task<MergeSingleBoardInstance> Round(string loopId)
+    {
+        var instance = Services.Get<MergeSingleBoardInstance>();
+        instance.DebugStartPreview(loopId);
+        instance.DebugAddWaitToGrant("MainChess02", 3);
+        foreach (var (chain, level) in new[] { ("MainChess", 1), ("MainChess", 2), ("MainChess", 3), ("SideChess", 1) })
+            instance.TryUnlockBookChess(chain, level, default);
+        instance.TryClaimHandbookChessReward("MainChess01");
+        await Services.Get<MergeSingleBoardUiService>().PreloadAtlasAsync(instance.WrapperName);
+        return instance;
+    }
+
+    static async Task ShowBoard(string loopId, string? variant)
+    {
+        await Round(loopId);
+        if (await IUIMgr.Instance.GetPopup<IMergeSingleBoardPopup>(variant) is not { } popup)
+            return;
+        popup.SetClose(() => IUIMgr.Instance.ClosePopup(popup).Forget());
+        await IUIMgr.Instance.ShowPopup(popup, keepVisible: true);
+    }
+
+    [Sample("merge-single-board")]
+    static Task CozyKitchen() => ShowBoard("CozyKitchen_1", null);
+
+    [Sample("merge-single-board-surfside")]
+    static Task Surfside() => ShowBoard("SurfsideTreasures_1", MergeSingleBoardWrapperName.SurfsideTreasures);
+
+    [Sample("merge-single-board-handbook")]
+    static async Task Handbook()
+    {
+        await Round("CozyKitchen_1");
+        if (await IUIMgr.Instance.GetPopup<IMergeSingleBoardHandbookPopup>() is not { } popup)
+            return;
+        var ui = Services.Get<MergeSingleBoardUiService>();
+        var config = Services.Get<MergeSingleBoardInstance>().GetConfig();
+        popup.SetClose(
+            () => IUIMgr.Instance.ClosePopup(popup).Forget(),
+            key => config?.GetThemeMeta(key) is { } meta ? ui.GetSprite(meta.ChessRes) : null
+        );
+        await IUIMgr.Instance.ShowPopup(popup);
+    }
+
+    /// <summary>The board's icon with its tickets, the home icon, and a ticket in flight.</summary>
+    [Sample("merge-single-board-icons")]
+    static Node Icons()
+    {
+        var instance = Services.Get<MergeSingleBoardInstance>();
+        instance.DebugStartPreview("CozyKitchen_1");
+        var board = new MergeSingleBoardCorePlayIconView(MergeSingleBoardWrapperName.CozyKitchen);
+        board.OnCreate(null);
+        var home = new MergeSingleBoardHomeIcon(MergeSingleBoardWrapperName.SurfsideTreasures);
+        home.Show();
+        home.Refresh();
+        return new Canvas
+        {
+            new Row(40)
+            {
+                board,
+                home,
+                new ActivityFlyItem(MergeSingleBoardArt.Ticket(MergeSingleBoardWrapperName.CozyKitchen))
+                    .Sized(160, 160)
+                    .With(token => token.SetCount(3)),
+            },
+        };
+    }
+}

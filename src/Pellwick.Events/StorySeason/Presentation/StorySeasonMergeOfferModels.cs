@@ -1,0 +1,47 @@
+namespace Pellwick.Events.StorySeason.Presentation;
+
+/// <summary>The endless offer's window: the UI service fills what it shows, the instance the callbacks.</summary>
+public sealed class StorySeasonMergeEndlessOfferModel
+{
+    public string CalendarId { get; set; } = "";
+    public string ThemeName { get; set; } = "";
+    public DateTime EndUtc { get; set; }
+    public bool CanOpen { get; set; }
+    public IReadOnlyList<StorySeasonMergeEndlessOfferItemModel> Items { get; set; } = [];
+
+    /// <summary>An item's resource name to its picture.</summary>
+    public Func<string, Sprite?>? GetActivityChessSprite { get; set; }
+    public Action<string>? OnPreviewActivityChess { get; set; }
+
+    /// <summary>Takes the package of that key.</summary>
+    public Func<string, Task<StorySeasonMergeEndlessOfferResult>>? OnActivateAsync { get; set; }
+    public Action? OnAdvancePresented { get; set; }
+    public Action? OnClosed { get; set; }
+}
+
+public sealed class StorySeasonMergeEndlessOfferItemModel
+{
+    public string ItemKey { get; set; } = "";
+    public int TaskId { get; set; }
+    public string PurchaseId { get; set; } = "";
+    public bool IsCurrent { get; set; }
+    public bool CanActivate { get; set; }
+    public bool IsFree { get; set; }
+    public string PriceText { get; set; } = "";
+    public bool ProductReady { get; set; }
+}
+
+public enum StorySeasonMergeEndlessOfferResultStatus
+{
+    Failed = 0,
+    Success = 1,
+    Cancelled = 2,
+    Pending = 3,
+    Expired = 4,
+}
+
+public sealed record StorySeasonMergeEndlessOfferResult(
+    StorySeasonMergeEndlessOfferResultStatus Status,
+    StorySeasonMergeEndlessOfferModel? Model,
+    string ErrorKey = ""
+);

@@ -1,0 +1,87 @@
+namespace Pellwick.Events.StorySeason.Screens.ForcedClaim;
+
+/// <summary>Every reward that a round left, in its own order; the claim button is the only way out, and acts once.</summary>
+[Template(StorySeasonMergeScreenLocations.Halloween + "ForcedClaimPopup")]
+[PopupVariant("", StorySeasonMergeScreenLocations.Halloween)]
+internal sealed class StorySeasonMergeForcedClaimPopup : Popup, IStorySeasonMergeForcedClaimPopup
+{
+    const int Columns = 4;
+
+    readonly List<MergeRewardItem> _cells = [];
+    readonly Column gridContainer = new(16);
+    readonly Label descText = Kit.Body().Named("descText");
+    KitButton claimButton = null!;
+    IReadOnlyList<string> _rewards = [];
+    Action? _onClaim,
+        _onClosed;
+    bool _claimRequested;
+
+    public override PanelTheme? Theme => StorySeasonMergeScreenArt.Theme;
+
+    public void SetInfo(IReadOnlyList<string> rewards, Action onClaim, Action onClosed) =>
+        (_rewards, _onClaim, _onClosed) = (rewards, onClaim, onClosed);
+
+    protected override Node Layout()
+    {
+        claimButton = Kit.PrimaryButton("level_reward_popup_button", OnClaimClick).Named("claimButton");
+        return new Panel("unclaim_reward_title", closable: false)
+        {
+            descText.With(label => (label.Wrap, label.Width) = (true, Kit.ContentWidth)),
+            new ScrollView { gridContainer }.Sized(Kit.ContentWidth, 640),
+            new Footer { claimButton },
+        };
+    }
+
+    protected override void OnPopupWillShow()
+    {
+        _claimRequested = false;
+        claimButton.Interactable = true;
+        descText.Text = Texts.Get("unclaim_reward_des");
+        ClearRewards();
+        Row? row = null;
+        foreach (var (index, token) in _rewards.Index())
+        {
+            if (index % Columns == 0)
+                row = gridContainer.Add(new Row(16));
+            var cell = row!.Add(new MergeRewardItem(190));
+            cell.SetRewardItem(token, StorySeasonMergeUiTracking.Source, true);
+            _cells.Add(cell);
+        }
+    }
+
+    public void ClearRewards()
+    {
+        foreach (var row in gridContainer.Children.ToList())
+            row.Destroy();
+        _cells.Clear();
+    }
+
+    void OnClaimClick()
+    {
+        if (_claimRequested)
+            return;
+        _claimRequested = true;
+        claimButton.Interactable = false;
+        _onClaim?.Invoke();
+    }
+
+    protected override void OnPopupWillClose() => claimButton.Interactable = false;
+
+    protected override void OnPopupDidClose()
+    {
+        ClearRewards();
+        (_rewards, _onClaim) = ([], null);
+        var closed = _onClosed;
+        _onClosed = null;
+        closed?.Invoke();
+    }
+
+    [Sample("story-season-forced-claim")]
+    static Task Sample()
+    {
+        var popup = new StorySeasonMergeForcedClaimPopup();
+        IUIMgr.Instance.Adopt(popup);
+        popup.SetInfo(["Energy_50", "Gem_10", "Coin_300", "Energy_20", "Coin_120"], popup.Close, () => { });
+        return popup.Show();
+    }
+}

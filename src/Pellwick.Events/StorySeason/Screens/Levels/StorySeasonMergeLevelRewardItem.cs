@@ -1,0 +1,88 @@
+using System.Globalization;
+using Pellwick.Events.StorySeason.Presentation;
+
+namespace Pellwick.Events.StorySeason.Screens.Levels;
+
+/// <summary>One rung of the level ladder: its number, its rewards, and whether they are locked, waiting or taken.</summary>
+internal sealed class StorySeasonMergeLevelRewardItem : Stack
+{
+    public const int MaxVisibleRewards = 5;
+    public const float RowWidth = 860,
+        RowHeight = StorySeasonMergeLevelRewardPopup.RowStep - 24;
+    public float regularRewardScale = 0.51666665f,
+        compactRewardScale = 0.4f;
+
+    readonly Picture infiniteIcon = new Picture("ui/sparkle", 110).Named("infiniteIcon");
+    readonly Label txtLevel = Kit.Numeral("", 72).Named("txtLevel");
+    readonly Box imgPanel = Kit.Card().Sized(RowWidth - 200, RowHeight);
+    readonly Box outlinePending = new Box(Color.Clear, 40) { Outline = new(Palette.Gold, 10) }.Sized(
+        RowWidth - 200,
+        RowHeight
+    );
+    readonly Picture imgLock = new Picture("ui/lock", 90).Named("imgLock");
+    readonly MergeRewardItem[] rewardItems =
+    [
+        .. Enumerable.Range(0, MaxVisibleRewards).Select(_ => new MergeRewardItem(150)),
+    ];
+    readonly Picture[] rewardChecks =
+    [
+        .. Enumerable.Range(0, MaxVisibleRewards).Select(_ => new Picture("ui/check", 70)),
+    ];
+    readonly Node objRewardPanel;
+
+    public StorySeasonMergeLevelRewardItem()
+    {
+        Name = "LevelRewardItem";
+        objRewardPanel = new Stack
+        {
+            imgPanel,
+            outlinePending,
+            new Row(0)
+            {
+                rewardItems.Select(
+                    (cell, index) => new Stack { cell, rewardChecks[index].OnCorner(4) }.Sized(124, 150)
+                ),
+            },
+            imgLock.OnCorner(6),
+        }
+            .Named("objRewardPanel")
+            .Sized(RowWidth - 200, RowHeight);
+        Add(
+            new Row(24)
+            {
+                new Stack { new Picture("ui/level-star", 160), txtLevel, infiniteIcon }.Sized(160),
+                objRewardPanel,
+            }
+        );
+        Size = new(RowWidth, RowHeight);
+    }
+
+    public void SetInfo(StorySeasonMergeLevelRewardViewData entry)
+    {
+        infiniteIcon.Active = entry.IsInfinite;
+        txtLevel.Active = !entry.IsInfinite;
+        txtLevel.Text = entry.Level.ToString(CultureInfo.InvariantCulture);
+        objRewardPanel.Active = entry.Level > 1;
+        if (entry.Level <= 1)
+            return;
+
+        var state = entry.State;
+        imgPanel.Color = state == StorySeasonMergeLevelRewardState.Claimed ? Palette.Slot.Shade() : Palette.Cream;
+        outlinePending.Active = state == StorySeasonMergeLevelRewardState.Pending;
+        var tokens = entry.Rewards is [_, ..] text ? text.Split('|') : [];
+        var shown = Math.Min(Math.Min(tokens.Length, MaxVisibleRewards), rewardItems.Length);
+        var scale = shown > 3 ? compactRewardScale : regularRewardScale;
+        for (var i = 0; i < rewardItems.Length; i++)
+        {
+            var cell = rewardItems[i];
+            cell.Parent!.Active = i < shown;
+            if (i >= shown)
+                continue;
+            cell.Scale = new(scale / regularRewardScale * 0.8f);
+            cell.SetRewardItem(tokens[i], "StorySeasonMergeLevel", true);
+            cell.Alpha = state == StorySeasonMergeLevelRewardState.Claimed ? 0.6f : 1;
+            rewardChecks[i].Active = state == StorySeasonMergeLevelRewardState.Claimed;
+        }
+        imgLock.Active = state == StorySeasonMergeLevelRewardState.Locked;
+    }
+}

@@ -1,0 +1,196 @@
+using Pellwick.Events.StorySeason.Presentation;
+
+namespace Pellwick.Events.StorySeason.Screens.Levels;
+
+/// <summary>
+/// The season's level ladder, level 1 at the bottom, with the top entry featured above the list and a bar along the
+/// rungs that fills to the player's place.
+/// </summary>
+[Template(StorySeasonMergeScreenLocations.Halloween + "LevelRewardPopup")]
+[PopupVariant("", StorySeasonMergeScreenLocations.Halloween)]
+internal sealed class StorySeasonMergeLevelRewardPopup : Popup, IStorySeasonMergeLevelRewardPopup
+{
+    public const float RowStep = 338,
+        BottomInset = 100,
+        TopInset = 450,
+        ViewHeight = 1180;
+
+    readonly List<StorySeasonMergeLevelRewardItem> _items = [];
+    readonly StorySeasonMergeLevelRewardItem _featuredItem = new();
+    readonly Node rectContent = new Node("rectContent");
+    readonly Box rectProgressTrack = new Box(Palette.Slot.Shade(), Box.Round).Named("rectProgressTrack");
+    readonly Box rectProgressFill = new Box(Palette.Gold, Box.Round).Named("rectProgressFill");
+    readonly Label txtProgress = Kit.Numeral("", 48).Named("txtProgress");
+    readonly Label txtDescription = Kit.Small().Named("txtDescription");
+    ScrollView _scrollRewards = null!;
+    StorySeasonMergeViewData? _data;
+    Action? _onClose,
+        _onClosed;
+    bool _visible;
+    string _calendarId = "";
+    PopupTracker? _popupTracker;
+
+    public override PanelTheme? Theme => StorySeasonMergeScreenArt.Theme;
+
+    public void Init(StorySeasonMergeLevelRewardPopupModel model)
+    {
+        (_calendarId, _data, _onClose, _onClosed) = (model.CalendarId, model.Data, model.OnClose, model.OnClosed);
+    }
+
+    public void Refresh(StorySeasonMergeViewData data)
+    {
+        var before = _data?.CurrentLevel;
+        _data = data;
+        if (!_visible)
+            return;
+        Bind();
+        if (before != data.CurrentLevel)
+            ScrollToCurrent();
+    }
+
+    protected override Node Layout()
+    {
+        _scrollRewards = new ScrollView { rectContent }.Sized(
+            StorySeasonMergeLevelRewardItem.RowWidth + 40,
+            ViewHeight
+        );
+        var panel = new Panel("story_season_merge_level_title", Panel.UsualWidth + 40)
+        {
+            txtDescription.With(label => (label.Wrap, label.Width) = (true, Kit.ContentWidth)),
+            _featuredItem,
+            _scrollRewards.Named("rectScrollView"),
+            txtProgress,
+        };
+        return panel;
+    }
+
+    void HandleClose() => _onClose?.Invoke();
+
+    public override void OnCloseClicked() => HandleClose();
+
+    protected override void OnPopupWillShow()
+    {
+        _visible = true;
+        txtDescription.Text = Texts.Get("story_season_merge_level_des");
+        Bind();
+        ScrollToCurrent();
+    }
+
+    protected override void OnPopupDidShow()
+    {
+        _popupTracker = StorySeasonMergeUiTracking.ReportPopupShow(
+            "LevelRewardPopup",
+            _calendarId,
+            "manual",
+            "merge_flow"
+        );
+        ScrollToCurrent();
+    }
+
+    protected override void OnPopupWillClose()
+    {
+        _visible = false;
+        _scrollRewards.Stop();
+    }
+
+    protected override void OnPopupDidClose()
+    {
+        _popupTracker?.ReportEnd();
+        _popupTracker = null;
+        foreach (var item in _items)
+            item.Destroy();
+        _items.Clear();
+        var closed = _onClosed;
+        (_onClose, _onClosed) = (null, null);
+        closed?.Invoke();
+    }
+
+    protected override void OnDestroy()
+    {
+        _popupTracker?.ReportEnd();
+        base.OnDestroy();
+    }
+
+    float ContentHeight(int rows) => Math.Max(ViewHeight, Math.Max(rows - 1, 0) * RowStep + BottomInset + TopInset);
+
+    void Bind()
+    {
+        if (_data is not { } data)
+            return;
+        txtProgress.Text = Texts.Get("story_season_merge_level_process", data.EarnedExp, data.RequiredExp);
+        var count = data.LevelRewards.Count;
+        _featuredItem.Active = count > 1;
+        if (count > 1)
+            _featuredItem.SetInfo(data.LevelRewards[^1]);
+        var rows = count > 1 ? count - 1 : count;
+        var height = ContentHeight(rows);
+        rectContent.Size = new(StorySeasonMergeLevelRewardItem.RowWidth + 40, height);
+        while (_items.Count < rows)
+            _items.Add(rectContent.Add(new StorySeasonMergeLevelRewardItem()));
+        for (var i = 0; i < _items.Count; i++)
+        {
+            var item = _items[i];
+            item.Active = i < rows;
+            if (i >= rows)
+                continue;
+            // Level 1 rests at the bottom; a rung's place is measured down from the content's upper edge.
+            item.At(Anchor.Top, 20, -(height - (BottomInset + i * RowStep)));
+            item.SetInfo(data.LevelRewards[i]);
+        }
+        UpdateProgress(count, height);
+    }
+
+    void UpdateProgress(int count, float height)
+    {
+        if (_data is not { } data)
+            return;
+        var fraction =
+            data.IsMaxLevel || data.RequiredExp < 1 ? 0 : Math.Clamp((float)data.EarnedExp / data.RequiredExp, 0, 1);
+        var track = Math.Max(count - 1, 0) * RowStep;
+        var fill = data.IsInfinite ? track : Math.Clamp((fraction + data.CurrentLevel - 1) * RowStep, 0, track);
+        foreach (var (bar, length) in new[] { (rectProgressTrack, track), (rectProgressFill, fill) })
+        {
+            if (bar.Parent is null)
+                rectContent.Add(bar);
+            bar.Active = count > 1;
+            bar.Size = new(26, Math.Max(length, 0.01f));
+            bar.At(Anchor.Bottom, -337, BottomInset + length / 2);
+        }
+    }
+
+    void ScrollToCurrent()
+    {
+        if (_data is not { } data)
+            return;
+        _scrollRewards.Stop();
+        var scrollable = _scrollRewards.MaxOffset;
+        if (scrollable <= 0)
+        {
+            _scrollRewards.ScrollTo(0);
+            return;
+        }
+        var current = 0;
+        for (var i = 0; i < data.LevelRewards.Count; i++)
+            if (data.LevelRewards[i].Level <= data.CurrentLevel)
+                current = i;
+        // The current rung stands a third of the view above the lower edge; offsets run down from the top.
+        var fromBottom = Math.Clamp(current * RowStep + BottomInset - ViewHeight / 3, 0, scrollable);
+        _scrollRewards.ScrollTo(scrollable - fromBottom);
+    }
+
+    [Sample("story-season-level-rewards")]
+    static Task Sample()
+    {
+        var popup = new StorySeasonMergeLevelRewardPopup();
+        IUIMgr.Instance.Adopt(popup);
+        popup.Init(
+            new()
+            {
+                CalendarId = "StorySeasonHalloween_01",
+                Data = StorySeasonMergeScreenSamples.Level(),
+                OnClose = popup.Close,
+            }
+        );
+        return popup.Show();
+    }
+}

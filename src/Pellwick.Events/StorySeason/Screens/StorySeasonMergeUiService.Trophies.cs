@@ -1,0 +1,6 @@
+namespace Pellwick.Events.StorySeason.Screens;
+
+public sealed partial class StorySeasonMergeUiService
+{
+    partial void InitializeTrophies();
+}
