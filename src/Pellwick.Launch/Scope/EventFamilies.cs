@@ -15,6 +15,7 @@ using Pellwick.Events.PinataScore;
 using Pellwick.Events.RoundDuel;
 using Pellwick.Events.ScoreStage;
 using Pellwick.Events.Smile;
+using Pellwick.Events.TeamDuel;
 using Pellwick.Events.StorySeason;
 using Pellwick.Events.TemplateEvent;
 using Pellwick.Events.ThreeChoiceOrder;
@@ -54,6 +55,7 @@ internal static class EventFamilies
             MergeDigBoardFamily.Describe(),
             CoinRaceFamily.Describe(),
             CoinDashFamily.Describe(),
+            TeamDuelFamily.Describe(),
             StorySeasonMergeFamily.Describe(),
         ];
 
