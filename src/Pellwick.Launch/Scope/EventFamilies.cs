@@ -14,6 +14,7 @@ using Pellwick.Events.PinataScore;
 using Pellwick.Events.RoundDuel;
 using Pellwick.Events.ScoreStage;
 using Pellwick.Events.Smile;
+using Pellwick.Events.SnowstormRush;
 using Pellwick.Events.TemplateEvent;
 using Pellwick.Events.ThreeChoiceOrder;
 using Pellwick.Events.Tournament;
@@ -37,6 +38,7 @@ internal static class EventFamilies
             ScoreStageFamily.Describe(),
             MoonlitStoriesFamily.Describe(),
             CozyRenovationFamily.Describe(),
+            SnowstormRushFamily.Describe(),
             TwentyFourHourTaskFamily.Describe(),
             SmileOrderFamily.Describe(),
             FlamingFrenzyFamily.Describe(),
