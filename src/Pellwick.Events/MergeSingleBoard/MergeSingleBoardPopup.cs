@@ -14,7 +14,7 @@ namespace Pellwick.Events.MergeSingleBoard;
 internal sealed partial class MergeSingleBoardPopup : Popup, IMergeSingleBoardPopup
 {
     public const string EnterCorePlayCoverKey = "SingleBoardMergeEnterCorePlay",
-        NewItemPopupCoverKey = "SBMNewItemPopup",
+        NewItemPopupCoverKey = NewItemPopupLoop.CoverKey,
         FlyTrigger = "Shake",
         ShakeEndEvent = "OnShakeEnd";
 
@@ -32,16 +32,24 @@ internal sealed partial class MergeSingleBoardPopup : Popup, IMergeSingleBoardPo
         _onEnterCorePlay;
     IMergeSingleBoardGameView? _gameView;
     bool _exitToCorePlayCoverShown,
-        _isShowingNewItem,
         _expiredCloseStarted,
-        _isPopupOpen,
-        _newItemCoverShown;
-    readonly Queue<Sprite> _newItemQueue = new();
+        _isPopupOpen;
+    readonly NewItemPopupLoop _newItems;
     Action<ActivityStatus>? _onMergeSingleBoardActivityStatus;
     bool _waitShownBefore;
 
     public IMergeSingleBoardGameView? GameView => _gameView;
-    public bool IsShowingNewItem => _isShowingNewItem;
+    public bool IsShowingNewItem => _newItems.IsShowing;
+
+    MergeSingleBoardPopup() =>
+        _newItems = new(
+            () =>
+                IUIMgr.Instance.GetPopup<IMergeSingleBoardNewItemPopup>(
+                    MergeSingleBoardUiService.ResolvePopupVariantKey(_instance?.WrapperName)
+                ),
+            () => _isPopupOpen
+        );
+
     public Node ReleaseButton => btnBubble;
     public Node BackButton => btnBcak;
     public Node HandbookButton => btnHandbook;
@@ -139,7 +147,7 @@ internal sealed partial class MergeSingleBoardPopup : Popup, IMergeSingleBoardPo
         Unsubscribe();
         TickerMgr.Instance.UnRegisterUiTickerCallback(UpdateCountDown);
         HideEnterCorePlayCover();
-        HideNewItemCover();
+        _newItems.LowerCover();
         _gameView?.BeginClose(() => Alpha);
     }
 
@@ -156,7 +164,7 @@ internal sealed partial class MergeSingleBoardPopup : Popup, IMergeSingleBoardPo
         UnregisterBattlePassIcon();
         Unsubscribe();
         TickerMgr.Instance.UnRegisterUiTickerCallback(UpdateCountDown);
-        HideNewItemCover();
+        _newItems.LowerCover();
         progressController.Release();
         btnHandbook.KillTweens();
         objBack.KillTweens();
@@ -296,14 +304,6 @@ internal sealed partial class MergeSingleBoardPopup : Popup, IMergeSingleBoardPo
         ScreenCover.Instance.HideCover(EnterCorePlayCoverKey);
     }
 
-    void HideNewItemCover()
-    {
-        if (!_newItemCoverShown)
-            return;
-        _newItemCoverShown = false;
-        ScreenCover.Instance.HideCover(NewItemPopupCoverKey);
-    }
-
     void OpenHandbookPopup()
     {
         OnMergeHintUserInteraction();
@@ -340,8 +340,7 @@ internal sealed partial class MergeSingleBoardPopup : Popup, IMergeSingleBoardPo
             && sprite is not null
         )
         {
-            _newItemQueue.Enqueue(sprite);
-            TryShowNextNewItemPopup().Forget();
+            _newItems.Add(sprite, newItemPopupDelayMs, CloseToken);
         }
         RefreshHandbookEntry();
     }
@@ -384,64 +383,6 @@ internal sealed partial class MergeSingleBoardPopup : Popup, IMergeSingleBoardPo
                 btnHandbook.Punch(handbookPunchScale, handbookPunchDuration, swings: 10);
                 btnHandbook.Sparkle(120, 10);
             });
-    }
-
-    /// <summary>
-    /// One new-item popup after another, each after a wait under the cover. A popup that cannot be had is skipped:
-    /// the cover always comes down and the loop always ends, so input is never held for good.
-    /// </summary>
-    async Task TryShowNextNewItemPopup()
-    {
-        if (_isShowingNewItem || _newItemQueue.Count == 0)
-            return;
-        _isShowingNewItem = true;
-        try
-        {
-            while (_isPopupOpen && _newItemQueue.TryDequeue(out var sprite))
-            {
-                try
-                {
-                    if (newItemPopupDelayMs >= 1)
-                    {
-                        if (!_newItemCoverShown)
-                        {
-                            _newItemCoverShown = true;
-                            ScreenCover.Instance.ShowCover(NewItemPopupCoverKey);
-                        }
-                        await Wait.Seconds(newItemPopupDelayMs / 1000f, CloseToken);
-                    }
-                    var variant = MergeSingleBoardUiService.ResolvePopupVariantKey(_instance?.WrapperName);
-                    if (await IUIMgr.Instance.GetPopup<IMergeSingleBoardNewItemPopup>(variant) is not { } popup)
-                        continue;
-                    var closed = new TaskCompletionSource();
-                    popup.SetInfo(
-                        sprite,
-                        () =>
-                        {
-                            IUIMgr.Instance.ClosePopup(popup).Forget();
-                            closed.TrySetResult();
-                        }
-                    );
-                    var shown = IUIMgr.Instance.ShowPopup(popup, keepVisible: true);
-                    HideNewItemCover();
-                    await shown;
-                    await closed.Task;
-                }
-                catch (OperationCanceledException) when (!_isPopupOpen) { }
-                catch (Exception error)
-                {
-                    LogHelper.LogException(error, "MergeSingleBoard new item popup");
-                }
-                finally
-                {
-                    HideNewItemCover();
-                }
-            }
-        }
-        finally
-        {
-            _isShowingNewItem = false;
-        }
     }
 
     IRidingPass? _battlePassInstance;

@@ -137,6 +137,7 @@ public sealed class MergeSingleBoardUiService : IService
             _isShowingPopup
             || Services.Find<MergeSingleBoardInstance>() is not { } instance
             || instance.IsActivityEndedForUi()
+            || instance.OpenPopup is { IsDestroyed: false }
         )
         {
             onClose?.Invoke();

@@ -47,14 +47,15 @@ internal static partial class BoardPlayer
         {
             move = $"merge {from} {to} {game.ChessData[from]?.ChessInfo}";
             driver.Host.Drag(Point(from), Point(to), seconds: 0.25);
-            if (game.ChessData[from] is null)
+            // The popup may have closed under the finger, and its board been let go.
+            if (from < game.ChessData.Length && game.ChessData[from] is null)
                 EventBoardMoves = (EventBoardMoves.Moves, EventBoardMoves.Merges + 1);
         }
         else
             return false;
         driver.Host.Run(MoveRest);
         EventBoardMoves = (EventBoardMoves.Moves + 1, EventBoardMoves.Merges);
-        if (view.PlayGame is { } after && Layout(after) == before)
+        if (view is { IsGameReady: true, PlayGame: { } after } && Layout(after) == before)
             refused.Add(move);
         else
             // Play on the board answers its popup: while the board changes, the popup is not stuck.

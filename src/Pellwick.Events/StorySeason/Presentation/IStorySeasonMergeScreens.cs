@@ -20,4 +20,14 @@ public interface IStorySeasonMergeScreens
 
     /// <summary>The process-wide cache of the ticket items' pictures.</summary>
     IStorySeasonMergeChessSprites ChessSprites { get; }
+
+    /// <summary>Where the template of a popup handle lives for a theme, or "" when none is registered.</summary>
+    string GetPopupLocation(Type handle, string theme);
+
+    /// <summary>The trophy pictures that a calendar's pages show.</summary>
+    IReadOnlyList<string> GetTrophySpriteLocations(string calendarId, string theme);
+
+    /// <summary>Loads the trophy pictures ahead; never fails to its caller.</summary>
+    Task PreloadTrophySpritesAsync(string calendarId, string theme);
+    void ReleaseTrophySprites();
 }

@@ -16,8 +16,8 @@ public static class StorySeasonMergeChessFlight
 
     public static float Ease(float t) => 1 - (1 - Math.Clamp(t, 0, 1)) * (1 - Math.Clamp(t, 0, 1));
 
-    /// <summary>Where the player used the item, in world space; zero when it could not be shown.</summary>
-    public static async Task<Vector2> ShowChessRewardInternalAsync(
+    /// <summary>Where the player used the item, in world space; null when the popup could not be shown.</summary>
+    public static async Task<Vector2?> ShowChessRewardInternalAsync(
         Sprite? chessSprite,
         string themeName,
         Action<Node>? onUse,
@@ -28,11 +28,11 @@ public static class StorySeasonMergeChessFlight
         if (chessSprite is null)
         {
             LogHelper.LogError("StorySeasonMerge chess reward sprite is missing.");
-            return Vector2.Zero;
+            return null;
         }
         var popup = await IUIMgr.Instance.GetPopup<IStorySeasonMergeChessRewardPopup>(themeName);
         if (popup is null)
-            throw new InvalidOperationException("StorySeasonMerge chess reward popup could not be loaded.");
+            return null;
         var closeToken = IUIMgr.Instance.GetPopupCloseToken(popup);
         Vector2 position;
         try
@@ -83,8 +83,8 @@ public static class StorySeasonMergeChessFlight
         return await used.Task.WaitAsync(linked.Token);
     }
 
-    /// <summary>The popup, then the item's flight to the target; it ends once the item has arrived.</summary>
-    public static async Task ShowChessRewardAndFlyAsync(
+    /// <summary>The popup, then the item's flight to the target; it ends once the item has arrived, false when nothing showed.</summary>
+    public static async Task<bool> ShowChessRewardAndFlyAsync(
         Sprite? chessSprite,
         string themeName,
         Vector2 targetWorldPosition,
@@ -95,14 +95,14 @@ public static class StorySeasonMergeChessFlight
         if (chessSprite is null)
         {
             LogHelper.LogError("StorySeasonMerge chess reward sprite is missing.");
-            return;
+            return false;
         }
         using var lifetime = CancellationTokenSource.CreateLinkedTokenSource(token);
         var flight = Task.CompletedTask;
         var popupClosed = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         try
         {
-            await ShowChessRewardInternalAsync(
+            var used = await ShowChessRewardInternalAsync(
                 chessSprite,
                 themeName,
                 image =>
@@ -114,6 +114,7 @@ public static class StorySeasonMergeChessFlight
             );
             popupClosed.TrySetResult();
             await flight;
+            return used is not null;
         }
         finally
         {

@@ -1,0 +1,150 @@
+using Pellwick.Events.StorySeason.Presentation;
+
+namespace Pellwick.Events.StorySeason.Screens.Offer;
+
+/// <summary>One package of the chain: its rewards on a card and its button; a lock until it becomes the current one.</summary>
+internal sealed class StorySeasonMergeEndlessOfferItem : Stack
+{
+    public const string TriggerLock = "Lock",
+        TriggerUnLock = "UnLock",
+        TriggerToUnLock = "ToUnLock",
+        UnlockClip = "ItemLockToUnLock";
+    public const float CardWidth = 360,
+        CardHeight = 420;
+
+    readonly Picture f_imgBg = new(null, CardWidth);
+    readonly Node rewardRoot = new Node("extraRewardRoot").Sized(CardWidth - 40, 240);
+    readonly Picture objLock = new Picture("ui/lock", 90).Named("objLock");
+    readonly KitButton btnClick;
+    readonly Animator lockAnimator;
+    readonly List<MergeRewardItem> _rewards = [];
+    StorySeasonMergeEndlessOfferItemModel? _model;
+    Action<string, int>? _onActivate;
+    bool _canActivate,
+        _actionsBlocked;
+
+    public StorySeasonMergeEndlessOfferItem()
+    {
+        Name = "OfferItem";
+        Size = new(CardWidth, CardHeight);
+        btnClick = Kit.SmallButton("", OnClick, width: 250).Named("btnClick");
+        Add(f_imgBg);
+        Add(rewardRoot.At(0, 40));
+        Add(btnClick.At(Anchor.Bottom, 0, 14));
+        Add(objLock.At(Anchor.TopRight, -18, -18));
+        lockAnimator = Add(
+            new Animator(
+                new Clip("Idle").AsDefault(),
+                new Clip("ItemLock", 0.1f).On(TriggerLock).Active(objLock, (0, true)).Alpha(rewardRoot, (0, 0.75f)),
+                new Clip("ItemUnLock", 0.1f).On(TriggerUnLock).Active(objLock, (0, false)).Alpha(rewardRoot, (0, 1)),
+                new Clip(UnlockClip, 0.45f)
+                    .On(TriggerToUnLock)
+                    .Scale(objLock, (0, 1), (0.2f, 1.3f), (0.35f, 0, Ease.InBack))
+                    .Active(objLock, (0.35f, false))
+                    .Alpha(rewardRoot, (0, 0.75f), (0.45f, 1))
+            )
+        );
+    }
+
+    public string? ItemKey => _model?.ItemKey;
+    public bool IsCurrent => _model?.IsCurrent == true;
+
+    public void SetModel(
+        StorySeasonMergeEndlessOfferItemModel? model,
+        string buttonText,
+        bool canActivate,
+        Action<string, int>? onActivate
+    )
+    {
+        (_model, _canActivate, _onActivate) = (model, canActivate, onActivate);
+        btnClick.Text = buttonText;
+        Active = model is not null;
+        UpdateClickState();
+    }
+
+    public void SetRewards(IReadOnlyList<StorySeasonMergeEndlessOfferRewardModel> rewards)
+    {
+        foreach (var reward in _rewards)
+            reward.Destroy();
+        _rewards.Clear();
+        if (_model is null || rewards.Count == 0)
+            return;
+        var columns = (int)Math.Ceiling(Math.Sqrt(rewards.Count));
+        var rows = (int)Math.Ceiling(rewards.Count / (double)columns);
+        var (cellWidth, cellHeight) = (rewardRoot.Size.X / columns, rewardRoot.Size.Y / rows);
+        for (var i = 0; i < rewards.Count; i++)
+        {
+            var (row, column) = (i / columns, i % columns);
+            var inRow = Math.Min(columns, rewards.Count - columns * row);
+            var cell = rewardRoot.Add(new MergeRewardItem(170));
+            cell.Icon.Sprite = rewards[i].Icon;
+            if (rewards[i].ShowCount)
+                cell.SetCount(rewards[i].Count);
+            else
+                cell.SetCountActive(false);
+            cell.Scale = new(Math.Min(1, Math.Min(cellWidth / 170, cellHeight / 170) * 0.9f));
+            cell.At((column - (inRow - 1) * 0.5f) * cellWidth, rewardRoot.Size.Y * 0.5f - (row + 0.5f) * cellHeight);
+            _rewards.Add(cell);
+        }
+    }
+
+    public void SetBgSprite(Sprite? sprite) => f_imgBg.Sprite = sprite;
+
+    public void SetActionsBlocked(bool blocked)
+    {
+        _actionsBlocked = blocked;
+        UpdateClickState();
+    }
+
+    bool CanActivate =>
+        Active
+        && !_actionsBlocked
+        && _canActivate
+        && _model is { IsCurrent: true, CanActivate: true }
+        && _onActivate is not null;
+
+    void UpdateClickState() => btnClick.Interactable = CanActivate;
+
+    void OnClick()
+    {
+        if (CanActivate && _model is { } model)
+            _onActivate!(model.ItemKey, model.TaskId);
+    }
+
+    void Trigger(string trigger)
+    {
+        foreach (var name in new[] { TriggerLock, TriggerUnLock, TriggerToUnLock })
+            lockAnimator.ResetTrigger(name);
+        lockAnimator.SetTrigger(trigger);
+    }
+
+    public void PlayLockAnimation() => Trigger(TriggerLock);
+
+    public void PlayUnLockAnimation() => Trigger(TriggerUnLock);
+
+    public void PlayToUnLockAnimation()
+    {
+        (lockAnimator.Unscaled, lockAnimator.Speed) = (true, 1);
+        Feedback.Play(FeedbackName.StoryMergeLockUnlockAnimation);
+        Trigger(TriggerToUnLock);
+    }
+
+    public void ResetAnimationState()
+    {
+        Scale = Vector2.One;
+        foreach (var name in new[] { TriggerLock, TriggerUnLock, TriggerToUnLock })
+            lockAnimator.ResetTrigger(name);
+    }
+
+    public float GetUnlockDuration() =>
+        lockAnimator.HasState(UnlockClip)
+            ? lockAnimator.LengthOf(UnlockClip)
+            : throw new InvalidOperationException("EndlessOffer lock controller is missing ItemLockToUnLock.");
+
+    public void PlayRewardFlyEffect()
+    {
+        foreach (var reward in _rewards)
+            if (reward.Icon.Sprite is { } icon)
+                IUIMgr.Instance.ShowItemFlyEffect(reward.Icon.WorldPosition, new() { Sprite = icon, Num = 1 });
+    }
+}

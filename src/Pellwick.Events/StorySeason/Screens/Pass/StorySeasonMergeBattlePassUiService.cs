@@ -1,0 +1,356 @@
+using System.Globalization;
+using Pellwick.Events.Offers;
+using Pellwick.Events.StorySeason.Presentation;
+
+namespace Pellwick.Events.StorySeason.Screens.Pass;
+
+/// <summary>
+/// Between the board screen and the pass popup: it checks the host's model, turns it into rows, runs the host's claim
+/// and purchase one at a time through the offer window, and tells the host which stages the player has seen reached.
+/// </summary>
+public sealed class StorySeasonMergeBattlePassUiService
+{
+    readonly OfferWindow<StorySeasonMergeBattlePassModel> _window;
+    readonly HashSet<int> _presentedStages = [];
+    IReadOnlyList<StorySeasonMergeBattlePassRowModel> _rows = [];
+    IStorySeasonMergeBattlePassPopup? _popup;
+    Func<StorySeasonMergeBattlePassModel?>? _getEntryModel;
+    Action<StorySeasonMergeBattlePassModel>? _refreshEntry;
+    Func<string, Sprite?>? _getChessSprite;
+    Func<string, string, Sprite?>? _chessSpriteGetter;
+    StorySeasonMergeBattlePassModel? _entryModel;
+
+    public StorySeasonMergeBattlePassUiService() =>
+        _window = new(
+            new()
+            {
+                Name = "BattlePass",
+                RoundOf = model => model.CalendarId,
+                Validate = model => model.CalendarId is [_, ..] ? null : "BattlePass Model requires CalendarId.",
+                LoadPopupAsync = LoadPopupAsync,
+                PresentAsync = PresentAsync,
+                ShowFinalState = ShowFinalState,
+                OnClosed = model => model.OnClosed,
+            }
+        );
+
+    public bool HasWindow => _window.HasWindow;
+
+    public void BindEntry(
+        Func<StorySeasonMergeBattlePassModel?>? getModel,
+        Action<StorySeasonMergeBattlePassModel>? refreshEntry,
+        Func<string, Sprite?>? getChessSprite
+    ) => (_getEntryModel, _refreshEntry, _getChessSprite) = (getModel, refreshEntry, getChessSprite);
+
+    public void BindSprites(StorySeasonMergeBattlePassModel? model)
+    {
+        if (model is null || model.GetActivityChessSprite is not null || _getChessSprite is not { } lookup)
+            return;
+        if (_chessSpriteGetter is null)
+        {
+            var items = StorySeasonMergeChessResources.ItemsByResource(model.CalendarId);
+            _chessSpriteGetter = (_, resource) => items.TryGetValue(resource, out var item) ? lookup(item) : null;
+        }
+        model.GetActivityChessSprite = _chessSpriteGetter;
+    }
+
+    public async Task ShowFromEntryAsync(StorySeasonMergeBattlePassModel? model)
+    {
+        if (_window.IsDisposed || _window.HasWindow)
+            return;
+        var refresh = _refreshEntry;
+        _entryModel = _getEntryModel is { } get ? get() : model;
+        if (_entryModel is null)
+            return;
+        BindSprites(_entryModel);
+        refresh?.Invoke(_entryModel);
+        try
+        {
+            await ShowAsync(_entryModel);
+        }
+        catch (Exception error)
+        {
+            LogHelper.LogError("StorySeasonMerge BattlePass open failed: " + error.Message);
+        }
+        if (!_window.IsDisposed && _refreshEntry is { } still && still == refresh)
+            if ((_getEntryModel is { } again ? again() : _entryModel) is { } fresh)
+                still(fresh);
+    }
+
+    public Task ShowAsync(StorySeasonMergeBattlePassModel model)
+    {
+        if (!_window.HasWindow && !_window.IsDisposed)
+        {
+            _presentedStages.Clear();
+            if (model.CalendarId is [_, ..] && BuildRows(model) is not { } rows)
+                return Task.CompletedTask;
+        }
+        return _window.ShowAsync(model);
+    }
+
+    public void Refresh(StorySeasonMergeBattlePassModel model)
+    {
+        BindSprites(model);
+        _entryModel = model;
+        if (_window.HasWindow && BuildRows(model) is not null)
+            _window.Refresh(model);
+    }
+
+    public Task CloseAsync() => _window.CloseAsync();
+
+    public void OnDestroy()
+    {
+        (_getEntryModel, _refreshEntry, _getChessSprite, _chessSpriteGetter, _entryModel) = (
+            null,
+            null,
+            null,
+            null,
+            null
+        );
+        _window.Dispose();
+    }
+
+    async Task<IOfferWindowPopup?> LoadPopupAsync(
+        StorySeasonMergeBattlePassModel model,
+        OfferWindow<StorySeasonMergeBattlePassModel> window
+    )
+    {
+        var popup = await IUIMgr.Instance.GetPopup<IStorySeasonMergeBattlePassPopup>(model.ThemeName);
+        if (popup is null)
+            return null;
+        _popup = popup;
+        _rows = BuildRows(model) ?? [];
+        BindRowActions(model, _rows);
+        popup.Setup(model, _rows, () => window.CloseAsync().Forget(), window.NotifyClosed, RequestPurchase);
+        return popup;
+    }
+
+    Task PresentAsync(IOfferWindowPopup popup, StorySeasonMergeBattlePassModel model, CancellationToken token)
+    {
+        if (BuildRows(model) is not { } rows)
+            return Task.CompletedTask;
+        _rows = rows;
+        BindRowActions(model, rows);
+        return ((IStorySeasonMergeBattlePassPopup)popup).PresentAsync(
+            model,
+            rows,
+            stage => ConfirmStage(model, stage),
+            token
+        );
+    }
+
+    void ShowFinalState(IOfferWindowPopup popup, StorySeasonMergeBattlePassModel model)
+    {
+        foreach (var row in _rows)
+        {
+            (row.Animated, row.PreviousProgress) = (false, row.CurrentProgress);
+            row.FreeSlot.WasReachedBefore = row.PremiumSlot.WasReachedBefore = true;
+        }
+        ((IStorySeasonMergeBattlePassPopup)popup).SetModel(model).SetRows(_rows);
+    }
+
+    void ConfirmStage(StorySeasonMergeBattlePassModel model, int stage)
+    {
+        if (!_presentedStages.Add(stage))
+            return;
+        try
+        {
+            model.OnStagesPresented?.Invoke([stage]);
+        }
+        catch (Exception error)
+        {
+            LogHelper.LogException(error, "StorySeasonMerge BattlePass stage callback failed");
+        }
+    }
+
+    void RequestPurchase()
+    {
+        if (_window.Model is not { IsPremium: false, CanPurchase: true, OnPurchaseAsync: { } purchase })
+            return;
+        _window.RunOperationAsync(async () => Convert(await purchase())).Forget();
+    }
+
+    void RequestClaim(int stage, StorySeasonMergeBattlePassTrack track)
+    {
+        if (_window.Model is not { OnClaimAsync: { } claim })
+            return;
+        var row = _rows.FirstOrDefault(row => row.Stage == stage);
+        var slot = track == StorySeasonMergeBattlePassTrack.Premium ? row?.PremiumSlot : row?.FreeSlot;
+        if (slot is not { HasReward: true, State: StorySeasonMergeBattlePassSlotState.CanClaim })
+            return;
+        _window.RunOperationAsync(async () => Convert(await claim(stage, track))).Forget();
+    }
+
+    static (OfferOperationStatus, StorySeasonMergeBattlePassModel?, string) Convert(
+        StorySeasonMergeBattlePassResult? result
+    ) =>
+        result is null
+            ? throw new InvalidOperationException("BattlePass operation returned no result.")
+            : ((OfferOperationStatus)result.Status, result.Model, result.ErrorKey);
+
+    void BindRowActions(StorySeasonMergeBattlePassModel model, IReadOnlyList<StorySeasonMergeBattlePassRowModel> rows)
+    {
+        foreach (var row in rows)
+        foreach (
+            var (slot, track) in new[]
+            {
+                (row.FreeSlot, StorySeasonMergeBattlePassTrack.Basic),
+                (row.PremiumSlot, StorySeasonMergeBattlePassTrack.Premium),
+            }
+        )
+        {
+            slot.OnClick = null;
+            if (
+                slot is { HasReward: true, State: StorySeasonMergeBattlePassSlotState.CanClaim }
+                && model.OnClaimAsync is not null
+            )
+            {
+                var stage = row.Stage;
+                slot.OnClick = () => RequestClaim(stage, track);
+            }
+        }
+    }
+
+    /// <summary>One row for each stage of the table, or null after a logged error that leaves the model unshowable.</summary>
+    internal List<StorySeasonMergeBattlePassRowModel>? BuildRows(StorySeasonMergeBattlePassModel model)
+    {
+        if (model.Stages is null)
+        {
+            LogHelper.LogError("BattlePass Model.Stages is required.");
+            return null;
+        }
+        var table = StorySeasonMergeChessResources.PassStages();
+        var byStage = new Dictionary<int, StorySeasonMergeBattlePassStageModel>();
+        foreach (var stage in model.Stages)
+            if (stage is null || table.All(row => row.Stage != stage.Stage) || !byStage.TryAdd(stage.Stage, stage))
+            {
+                LogHelper.LogError("BattlePass Model contains a null, unknown or duplicate Stage.");
+                return null;
+            }
+        var fresh = (model.NewReachedStages ?? []).ToHashSet();
+        if (fresh.Any(stage => !byStage.TryGetValue(stage, out var known) || !known.IsUnlocked))
+        {
+            LogHelper.LogError("NewReachedStages must reference an unlocked Stage.");
+            return null;
+        }
+        var description = Texts.Get("story_season_merge_pass_consume_items");
+        var rows = new List<StorySeasonMergeBattlePassRowModel>(table.Count);
+        foreach (var entry in table)
+        {
+            if (!byStage.TryGetValue(entry.Stage, out var stage))
+            {
+                LogHelper.LogError(
+                    string.Format(CultureInfo.InvariantCulture, "BattlePass Model is missing Stage {0}.", entry.Stage)
+                );
+                return null;
+            }
+            var animated = fresh.Contains(stage.Stage) && !_presentedStages.Contains(stage.Stage);
+            rows.Add(
+                new()
+                {
+                    Stage = stage.Stage,
+                    Description = description,
+                    TargetIcon = ResolveTargetIcon(model, entry.ChessUnlock),
+                    Animated = animated,
+                    PreviousProgress = stage.IsUnlocked && !animated ? 1 : 0,
+                    CurrentProgress = stage.IsUnlocked ? 1 : 0,
+                    TargetProgress = 1,
+                    FreeSlot = BuildSlot(model, stage, entry.Basic, StorySeasonMergeBattlePassTrack.Basic, animated),
+                    PremiumSlot = BuildSlot(
+                        model,
+                        stage,
+                        entry.Premium,
+                        StorySeasonMergeBattlePassTrack.Premium,
+                        animated
+                    ),
+                }
+            );
+        }
+        return rows;
+    }
+
+    internal static StorySeasonMergeBattlePassSlotState GetSlotState(
+        StorySeasonMergeBattlePassModel model,
+        StorySeasonMergeBattlePassStageModel stage,
+        StorySeasonMergeBattlePassTrack track
+    )
+    {
+        var premium = track == StorySeasonMergeBattlePassTrack.Premium;
+        if (premium ? stage.PremiumClaimed : stage.BasicClaimed)
+            return StorySeasonMergeBattlePassSlotState.Claimed;
+        if (!stage.IsUnlocked)
+            return StorySeasonMergeBattlePassSlotState.NotReached;
+        if (!premium)
+            return stage.CanClaimBasic
+                ? StorySeasonMergeBattlePassSlotState.CanClaim
+                : StorySeasonMergeBattlePassSlotState.Reached;
+        if (!model.IsPremium)
+            return StorySeasonMergeBattlePassSlotState.PurchaseRequired;
+        return stage.CanClaimPremium
+            ? StorySeasonMergeBattlePassSlotState.CanClaim
+            : StorySeasonMergeBattlePassSlotState.Reached;
+    }
+
+    StorySeasonMergeBattlePassSlotModel BuildSlot(
+        StorySeasonMergeBattlePassModel model,
+        StorySeasonMergeBattlePassStageModel stage,
+        string token,
+        StorySeasonMergeBattlePassTrack track,
+        bool animated
+    )
+    {
+        var slot = new StorySeasonMergeBattlePassSlotModel
+        {
+            State = GetSlotState(model, stage, track),
+            RewardToken = token,
+            HasReward = !string.IsNullOrWhiteSpace(token),
+            IsPremium = track == StorySeasonMergeBattlePassTrack.Premium,
+            IsVip = model.IsPremium,
+            WasReachedBefore = stage.IsUnlocked && !animated,
+        };
+        if (!slot.HasReward)
+            return slot;
+        var cut = token.LastIndexOf('_');
+        var itemId = cut >= 0 ? token[..cut] : token;
+        if (StorySeasonMergeChessResources.Get(model.CalendarId, itemId) is [_, ..] resource)
+        {
+            var count = 1;
+            if (
+                cut >= 0
+                && (
+                    !int.TryParse(token[(cut + 1)..], NumberStyles.Integer, CultureInfo.InvariantCulture, out count)
+                    || count < 1
+                )
+            )
+            {
+                LogHelper.LogError("Invalid story chess reward count: " + token);
+                slot.HasReward = false;
+                return slot;
+            }
+            slot.IsActivityChess = true;
+            slot.RewardIcon = GetActivityChessSprite(model, resource);
+            slot.RewardCount = count;
+            return slot;
+        }
+        var (icon, amount) = ActivityUIHelper.GetSpriteByInfo(token, true);
+        (slot.RewardIcon, slot.RewardCount) = (icon, amount);
+        return slot;
+    }
+
+    static Sprite? ResolveTargetIcon(StorySeasonMergeBattlePassModel model, string itemId)
+    {
+        var resource = StorySeasonMergeChessResources.Get(model.CalendarId, itemId);
+        if (resource.Length > 0)
+            return GetActivityChessSprite(model, resource);
+        LogHelper.LogError($"Missing target chess config: {model.CalendarId}/{itemId}");
+        return null;
+    }
+
+    static Sprite? GetActivityChessSprite(StorySeasonMergeBattlePassModel model, string resource)
+    {
+        if (model.GetActivityChessSprite?.Invoke(model.CalendarId, resource) is { } sprite)
+            return sprite;
+        LogHelper.LogError($"Host must provide story chess sprite: {model.CalendarId}/{resource}");
+        return null;
+    }
+}
