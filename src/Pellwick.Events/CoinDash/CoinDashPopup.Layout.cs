@@ -24,7 +24,7 @@ partial class CoinDashPopup
 
     const int TrailDots = 3;
 
-    // The host strolls in at the top left, over the water, where no racer stands.
+    // The host strolls in at the top left, over the water, where no racer stands; his word stays clear of the chests.
     static readonly Vector2 HarrisonShown = new(-340, 470),
         HarrisonHidden = new(-700, 470);
 
@@ -50,7 +50,7 @@ partial class CoinDashPopup
     readonly Label txtTitle = Kit.Title(),
         txtTarget = Kit.Numeral("", 48),
         txtCountdown = Kit.Text("", 36, Palette.Ink);
-    readonly Label txtDes = Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 380));
+    readonly Label txtDes = Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 320));
     readonly Picture objHarrison = new(CoinDashArt.Host, 300);
     readonly Node objIntro;
     KitButton btnSkip = null!;
@@ -60,7 +60,7 @@ partial class CoinDashPopup
     public CoinDashPopup()
     {
         pointLandings = [.. points.Select(point => new PointLanding(point.Scale))];
-        objIntro = new SpeechBubble(Align.Left) { txtDes }.At(-70, 500);
+        objIntro = new SpeechBubble(Align.Left) { txtDes }.At(-110, 465);
     }
 
     readonly PointLanding[] pointLandings;

@@ -19,7 +19,8 @@ internal sealed partial class CoinDashPopup : CoinDashPanel, ICoinDashPopup
 
     internal float racerStartInterval = 1.0f,
         racerLandingOffset = 40,
-        racerStackSpacing = 80;
+        // Wider than a racer's score tag, so that racers sharing a point keep their scores apart.
+        racerStackSpacing = 100;
 
     List<ActivityBotSingleData> roundPlayers = [];
     int[] roundScores = [];

@@ -1,4 +1,5 @@
 using Pellwick.Events.Robots;
+using Pellwick.Game.Platform.Profile;
 
 namespace Pellwick.Events.CoinRace;
 
@@ -93,6 +94,15 @@ partial class CoinRacePopup
         int[] scores = gained ? [310, 120, 265, 430, 60] : [500, 220, 380, 470, 150];
         var names = new[] { "Marisol", "Tobin", "", "Greta", "Oskar" };
         var ranks = scores.Select(score => 1 + scores.Count(other => other > score)).ToArray();
+        // Dressed as a race dresses its field: one request, so that each rival has a face of its own.
+        var profileService = Services.Find<IUserProfileService>();
+        var robots = profileService?.CreateRobotProfiles([.. names.Where(name => name != "")]) ?? [];
+        IPlayerProfile?[] profiles =
+        [
+            .. names.Select(
+                (name, i) => i == 2 ? profileService?.Current : robots.ElementAtOrDefault(i < 2 ? i : i - 1)
+            ),
+        ];
         var model = new CoinRacePopupModel
         {
             TargetScore = 500,
@@ -106,6 +116,7 @@ partial class CoinRacePopup
                             LastScore = gained && i == 2 ? 120 : score,
                             Rank = ranks[i],
                             IsSelf = i == 2,
+                            Profile = profiles[i],
                             NickName = i == 2 ? ActivityBotSingleData.PlayerNickName : names[i],
                         }
                 ),

@@ -64,9 +64,12 @@ internal sealed partial class MergeDigBoardInstance
         !released
         && Data is not null
         && !settlementArchived
-        && GetBaseData() is { } round
-        && round.GetStatus() == ActivityStatus.Running
-        && DateTimeHelper.UtcNow < round.GetEndUtc();
+        && (
+            preview
+            || GetBaseData() is { } round
+                && round.GetStatus() == ActivityStatus.Running
+                && DateTimeHelper.UtcNow < round.GetEndUtc()
+        );
 
     /// <summary>The pass, when it follows this event now.</summary>
     public IRidingPass? BattlePass => IRidingPass.Find() is { LeaderActivityName: Name } pass ? pass : null;
@@ -206,7 +209,7 @@ internal sealed partial class MergeDigBoardInstance
 
     void Save()
     {
-        if (Data is not null)
+        if (Data is not null && !preview)
             Storage.Save(SaveKey, Data);
     }
 

@@ -4,7 +4,7 @@ namespace Pellwick.Events.MergeDigBoard;
 /// The dig board's pictures: the atlas of the round's theme, loaded once and shared by all who wait, the tool's
 /// picture and the items' pictures. Made on first use, and kept by the service locator.
 /// </summary>
-internal sealed class MergeDigBoardUiService : IService
+internal sealed partial class MergeDigBoardUiService : IService
 {
     public const string AtlasSuffix = "ChessAtlas";
     const string ToolSpriteName = "tool";
@@ -23,6 +23,8 @@ internal sealed class MergeDigBoardUiService : IService
     public void OnCreate() { }
 
     public void OnDestroy() => ReleasePreloadedAtlas();
+
+    static MergeDigBoardInstance? Instance => Services.Existing<MergeDigBoardInstance>();
 
     /// <summary>Makes the theme's atlas the loaded one; a load of another theme first lets the old one go.</summary>
     /// <exception cref="InvalidOperationException">The theme's atlas is not in the package.</exception>

@@ -6,6 +6,7 @@ using Pellwick.Events.DailyRewards;
 using Pellwick.Events.EventPass;
 using Pellwick.Events.FlamingFrenzy;
 using Pellwick.Events.LadderOrder;
+using Pellwick.Events.MergeDigBoard;
 using Pellwick.Events.MergeMultiBoard;
 using Pellwick.Events.MergeSingleBoard;
 using Pellwick.Events.MoleChest;
@@ -14,6 +15,8 @@ using Pellwick.Events.PinataScore;
 using Pellwick.Events.RoundDuel;
 using Pellwick.Events.ScoreStage;
 using Pellwick.Events.Smile;
+using Pellwick.Events.TeamDuel;
+using Pellwick.Events.SnowstormRush;
 using Pellwick.Events.StorySeason;
 using Pellwick.Events.TemplateEvent;
 using Pellwick.Events.ThreeChoiceOrder;
@@ -38,6 +41,7 @@ internal static class EventFamilies
             ScoreStageFamily.Describe(),
             MoonlitStoriesFamily.Describe(),
             CozyRenovationFamily.Describe(),
+            SnowstormRushFamily.Describe(),
             TwentyFourHourTaskFamily.Describe(),
             SmileOrderFamily.Describe(),
             FlamingFrenzyFamily.Describe(),
@@ -50,8 +54,10 @@ internal static class EventFamilies
             RoundDuelFamily.Describe(),
             MergeMultiBoardFamily.Describe(),
             MergeSingleBoardFamily.Describe(),
+            MergeDigBoardFamily.Describe(),
             CoinRaceFamily.Describe(),
             CoinDashFamily.Describe(),
+            TeamDuelFamily.Describe(),
             StorySeasonMergeFamily.Describe(),
         ];
 

@@ -158,6 +158,18 @@ public sealed class CheckTests : GameTest
         "Energy_10|,",
         "row 4, column TaskReward: 'Energy_10|' must be reward tokens joined by bars"
     )]
+    [InlineData(
+        "ActivityManageConfig_ActivityLoop",
+        "HarbourRun_2,CoinDash,22,",
+        "HarbourRun_2,CoinDash,20,",
+        "row 5, column StartDay: runs while the coin race's BankHeist_2 does; the two races never overlap"
+    )]
+    [InlineData(
+        "ActivityManageConfig_ActivityLoop",
+        "HarbourRun_1,",
+        "Harbour_Run_1,",
+        "row 4, column LoopID: must read HarbourRun_n"
+    )]
     [InlineData("StoryIndex_NewStorySort", "1002_S_1", "1009_S_1", "column StoryRes: chapter 1009_S_1 has no build")]
     [InlineData(
         "StoryContent_BuildInfo",

@@ -42,10 +42,12 @@ public abstract class MultiBoardTest : EventManagerTest
 
     internal MergeMultiBoardUserData Round => Event.Data!;
 
-    protected void Relaunch()
+    /// <summary>A new instance under the manager, beside the services that ride on it.</summary>
+    protected void Relaunch(params EventService[] services)
     {
         Event = new MergeMultiBoardInstance();
-        Launch(new EventFamily(Event, new ReadyHandler()));
+        ActivityMgr.Instance.Initialize([new EventFamily(Event, new ReadyHandler())], services, this);
+        ActivityMgr.Instance.Refresh();
     }
 
     /// <summary>The board in play, as the engine would first save it.</summary>

@@ -82,6 +82,13 @@ internal static class StorySeasonTestTables
                 + "Halloween_p2,dlg_2,StorySeasonHalloween_1,MainChess,7\n"
                 + "Halloween_p1,dlg_1,StorySeasonHalloween_1,MainChess,4"
         );
+        Config.SupplyCsv<ActivityStorySeasonMergeChessMeta>(
+            "Key,CalendarID,ChessId,ChessRes,EffectRes\n"
+                + string.Join(
+                    '\n',
+                    Enumerable.Range(1, 8).Select(level => $"{level},Common,MainChess0{level},lantern_{level},")
+                )
+        );
         Config.SupplyCsv<ActivityStorySeasonMergeRecycleMeta>(
             "ChessIDAndLevel,RewardID,RewardCount\nMainChess01,Coin,2\nMainChess02,Coin,0"
         );

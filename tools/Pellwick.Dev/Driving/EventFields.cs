@@ -16,6 +16,13 @@ internal static class EventFields
             service => service.State is { } state ? service.Ask(state) : null
         );
 
+    /// <summary>What each family that shows itself to scripts shows of its round.</summary>
+    [StateField("family")]
+    static Dictionary<string, object?> Families() =>
+        Controllers
+            .Where(controller => controller.Family.State is not null)
+            .ToDictionary(controller => controller.ActivityName, controller => controller.Family.State!());
+
     [StateField("rounds")]
     static object Rounds() =>
         Controllers

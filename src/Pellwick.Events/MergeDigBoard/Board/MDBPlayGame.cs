@@ -314,6 +314,13 @@ internal sealed class MDBPlayGame : SBMPlayGame
     void Operable(int index, ActivityBaseChessData item) =>
         instance.NotifyOperable(item.ChessChain, item.ChessLevel, new(Board.GetWorldPosByIndex(index), 0));
 
+    /// <summary>An uncovered experience item that a tap would collect now.</summary>
+    public bool IsExperienceItem(int index) =>
+        ItemAt(index) is { ChessInfo: { } id } item
+        && item.IsNoneBlocker()
+        && !Hidden(index)
+        && DigLogic?.GetAssetMeta(id) is { RewardID: MergeDigBoardInstance.ExperienceAssetId };
+
     public bool IsMaxAsset(int index) =>
         ItemAt(index) is { ChessType: ChessType.Assets } item
         && item.IsNoneBlocker()

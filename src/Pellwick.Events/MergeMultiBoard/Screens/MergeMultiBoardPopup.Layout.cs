@@ -4,8 +4,8 @@ namespace Pellwick.Events.MergeMultiBoard;
 
 partial class MergeMultiBoardPopup
 {
-    const float StripWidth = 880,
-        BoardTop = 560,
+    const float StripWidth = 700,
+        BoardTop = 600,
         TrayY = -930;
 
     readonly Label txtStage = Kit.Caption().Named("StageLabel");
@@ -20,7 +20,10 @@ partial class MergeMultiBoardPopup
     readonly Node rectBoardView = new("BoardView");
     readonly Box rectBoardBackground = new(Palette.Cream, 50);
     readonly Vector2 boardBackgroundPadding = new(70, 70);
-    readonly Node rectBattlePass = new Node("BattlePass").Sized(100, 100);
+
+    // As wide as the pass's icon with its countdown, so that neither leaves the screen nor covers the strip.
+    readonly Node rectBattlePass = new Node("BattlePass").Sized(190, 200);
+    readonly Node boardFrame = new("BoardFrame");
     readonly Node flyLayer = new("Flights");
     readonly MergeSingleBoardPopupGuideHand guideHand = new();
     readonly SingleBoardMergePopupProgressController progressController = new(StripWidth);
@@ -60,14 +63,16 @@ partial class MergeMultiBoardPopup
         return new Node
         {
             new Picture(MultiBoardArt.Folder + "cafe-backdrop").Filling().Named("Backdrop"),
-            new Stack
+            boardFrame.With(frame =>
             {
-                rectBoardBackground.Sized(1060, 1500),
-                new Node("BoardSorting") { rectBoardView }
-                    .Scaled(Stage.PixelsPerUnit)
-                    .At(0, BoardFrameY)
-                    .With(node => node.IsSortingGroup = true),
-            }.At(0, -110),
+                frame.Add(rectBoardBackground.Sized(1060, 1500));
+                frame.Add(
+                    new Node("BoardSorting") { rectBoardView }
+                        .Scaled(Stage.PixelsPerUnit)
+                        .At(0, BoardFrameY)
+                        .With(node => node.IsSortingGroup = true)
+                );
+            }),
             new Column(10)
             {
                 new Ribbon("activity_mmb_title_lattehaze", 760),
@@ -75,13 +80,30 @@ partial class MergeMultiBoardPopup
             }.At(0, 1130),
             btnClose.At(480, 1150),
             new Row(18) { btnHandbook, progressController, rectBattlePass }.At(0, 880),
-            txtDescription.At(0, BoardTop + 170),
+            txtDescription.At(0, BoardTop + 130),
             new Stack { btnAutomerge }.At(-400, TrayY),
             new Stack { objWaitToGrant, objLock, btnBack }.At(0, TrayY),
             flyLayer,
             guideHand,
         }.Filling();
     }
+
+    /// <summary>
+    /// The frame is as tall as the round's tallest room and hangs from just under the description, so that no room
+    /// leaves a band of empty floor above it; a shorter room sits at the frame's foot.
+    /// </summary>
+    void FitBoardFrame(MergeMultiBoardInstance owner)
+    {
+        if (owner.ActivityConfig is not { } config)
+            return;
+        var tallest = Enumerable.Range(1, MergeMultiBoardConfig.StageCount).Max(stage => config.GetBoard(stage).Rows);
+        gameView.referenceBoardRows = tallest;
+        boardFrame.Position = new(0, FrameCentreFor(tallest) - BoardFrameY);
+    }
+
+    /// <summary>The centre of a frame of that many rows whose top row starts at the board's top line.</summary>
+    internal static float FrameCentreFor(int rows) =>
+        BoardTop - rows * Game.Board.EventBoard.ActivityMergeBoard.ChessWidth * Stage.PixelsPerUnit / 2;
 
     /// <summary>The table's cloth fits the room's board, wherever the board sits in its frame.</summary>
     void FitBoardBackground()

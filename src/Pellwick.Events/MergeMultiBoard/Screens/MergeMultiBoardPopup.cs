@@ -64,6 +64,7 @@ internal sealed partial class MergeMultiBoardPopup : Popup, IMergeMultiBoardPopu
         boardView = gameView;
         if (instance is { } owner)
         {
+            FitBoardFrame(owner);
             boardView.InitGame(owner);
             boardView.SetPortalClickCallback(OnPortalClicked);
             FitBoardBackground();
@@ -114,7 +115,8 @@ internal sealed partial class MergeMultiBoardPopup : Popup, IMergeMultiBoardPopu
     void RegisterBattlePassIcon()
     {
         pass = IRidingPass.Find();
-        (pass as ActivityInstanceBase)?.RegisterActivityStatusCallback(OnPassStatusChanged);
+        pass?.RegisterActivityStatusCallback(OnPassStatusChanged);
+        Services.Existing<ActivityMgr>()?.RegisterIconRefreshCallback(RefreshBattlePassIcon);
         RefreshBattlePassIcon();
     }
 
@@ -138,7 +140,8 @@ internal sealed partial class MergeMultiBoardPopup : Popup, IMergeMultiBoardPopu
 
     void ReleaseBattlePassIcon()
     {
-        (pass as ActivityInstanceBase)?.UnregisterActivityStatusCallback(OnPassStatusChanged);
+        pass?.UnregisterActivityStatusCallback(OnPassStatusChanged);
+        Services.Existing<ActivityMgr>()?.UnRegisterIconRefreshCallback(RefreshBattlePassIcon);
         pass = null;
         passIcon?.Destroy();
         passIcon = null;

@@ -33,4 +33,7 @@ public sealed record EventFamily(ActivityInstanceBase Instance, ActivityResHandl
 
     /// <summary>Runs as the player's data is let go, after the rounds are: what the start hook made, ended.</summary>
     public Action? EndScope { get; init; }
+
+    /// <summary>What scripts see of the family's round, under its name in the state's "family" field.</summary>
+    public Func<object?>? State { get; init; }
 }

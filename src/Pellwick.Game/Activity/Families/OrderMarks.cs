@@ -28,6 +28,14 @@ public sealed record OrderMark(Sprite Icon, int Count, OrderMarkPlace Place = Or
 
 public static class OrderMarks
 {
+    /// <summary>
+    /// Raised when an event's mark can now be drawn that could not be before, such as once its pictures have loaded:
+    /// every order card on screen draws its marks again.
+    /// </summary>
+    public static event Action? RefreshRequested;
+
+    public static void RequestRefresh() => RefreshRequested?.Invoke();
+
     /// <summary>The marks of all events for an order, heaviest event first.</summary>
     public static List<OrderMark> For(OrderFacts order, string? excludedActivityName = null)
     {

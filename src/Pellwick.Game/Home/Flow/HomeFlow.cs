@@ -20,6 +20,7 @@ public sealed class HomeFlow : IDisposable
     readonly bool guidesIntoStory;
     bool hasEnteredHome;
     bool isDisposed;
+    bool statusChangedWhileRunning;
 
     /// <param name="ltFirstEnterHomeSwitch">A new player starts here, and is led into the story.</param>
     public HomeFlow(bool ltFirstEnterHomeSwitch)
@@ -57,7 +58,13 @@ public sealed class HomeFlow : IDisposable
         accountFirst.Stop();
     }
 
-    void OnActivityStatusChanged(ActivityStatus _) => TryStart();
+    void OnActivityStatusChanged(ActivityStatus _)
+    {
+        // A round that ends under one of the queue's own popups becomes due after the queue has chosen its units:
+        // look again once the queue is done, rather than at the next visit.
+        statusChangedWhileRunning |= Queue?.IsExecuting == true;
+        TryStart();
+    }
 
     void TryStart()
     {
@@ -90,7 +97,16 @@ public sealed class HomeFlow : IDisposable
 
     void OnFlowCompleted()
     {
-        if (!isDisposed && Account?.IsApplyingCloudSave != true)
+        if (isDisposed)
+            return;
+        if (statusChangedWhileRunning)
+        {
+            statusChangedWhileRunning = false;
+            TryStart();
+            if (Queue?.IsExecuting == true)
+                return;
+        }
+        if (Account?.IsApplyingCloudSave != true)
             Guides?.TryStartGuideEnterCorePlay().Forget();
     }
 }

@@ -1,5 +1,6 @@
 using Pellwick.Events.CoinDash;
 using Pellwick.Events.CoinRace;
+using Loop = Pellwick.Core.Configuration.Tables.ActivityManageConfigActivityLoopMeta;
 
 namespace Pellwick.Dev.Checks.Events;
 
@@ -9,6 +10,7 @@ namespace Pellwick.Dev.Checks.Events;
 /// </summary>
 internal static class StagedRaceChecks
 {
+    const int CycleHours = 28 * 24;
     static readonly string[] DashTexts =
     [
         "title",
@@ -61,6 +63,54 @@ internal static class StagedRaceChecks
             var key = ActivityLocalization.GetKey(CoinDashInstance.Name, theme, content);
             lint.Require<ActivityCoinDashMainMeta>(lint.TextKeys.Contains(key), $"the text {key} is missing");
         }
+    }
+
+    /// <summary>
+    /// The two coin races share the player's coins, so their windows never overlap; each opens from its board icon
+    /// alone, and its loops read as its theme.
+    /// </summary>
+    [Check]
+    static void CoinRaceCalendars(Linter lint)
+    {
+        foreach (var row in lint.Rows<ActivityManageConfigActivityInfoMeta>())
+            if (row.ActivityName is CoinRaceInstance.Name or CoinDashInstance.Name)
+                lint.Require(
+                    row.HomeLocation == 0,
+                    row,
+                    nameof(row.HomeLocation),
+                    "must be 0: the race has no home icon"
+                );
+
+        var themes = new Dictionary<string, string>
+        {
+            [CoinRaceInstance.Name] = CoinRaceInstance.DefaultTheme,
+            [CoinDashInstance.Name] = lint.Main<ActivityCoinDashMainMeta>().CoinDash,
+        };
+        var loops = lint.Rows<Loop>().Where(row => themes.ContainsKey(row.ActivityName)).ToList();
+        foreach (var row in loops)
+            lint.Require(
+                row.LoopID.StartsWith(themes[row.ActivityName] + "_", StringComparison.Ordinal)
+                    && row.LoopID.Count(c => c == '_') == 1,
+                row,
+                nameof(Loop.LoopID),
+                $"must read {themes[row.ActivityName]}_n"
+            );
+        foreach (var race in loops.Where(row => row.ActivityName == CoinRaceInstance.Name))
+        foreach (var dash in loops.Where(row => row.ActivityName == CoinDashInstance.Name))
+            lint.Require(
+                !Overlap(race, dash),
+                dash,
+                nameof(Loop.StartDay),
+                $"runs while the coin race's {race.LoopID} does; the two races never overlap"
+            );
+    }
+
+    /// <summary>Whether two windows of the 28-day cycle share an hour, a window that runs past its end wrapping round.</summary>
+    internal static bool Overlap(Loop a, Loop b)
+    {
+        static int Start(Loop row) => (row.StartDay - 1) * 24 + row.StartTime;
+        var gap = ((Start(b) - Start(a)) % CycleHours + CycleHours) % CycleHours;
+        return gap < a.Duration || CycleHours - gap < b.Duration;
     }
 
     static void Ladder<TStage, TRobot>(

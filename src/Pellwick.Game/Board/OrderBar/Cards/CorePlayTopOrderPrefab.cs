@@ -18,6 +18,8 @@ public partial class CorePlayTopOrderPrefab : BaseScrollViewItem
         (Entry, this.getSprite, Name) = (entry, getSprite, "OrderCard");
         Customer = new(entry.orderData, UseOrderRoleVideoActions);
         Customer.MoleTapped += OnClickMole;
+        OrderMarks.RefreshRequested += RefreshMarks;
+        WhenDestroyed(() => OrderMarks.RefreshRequested -= RefreshMarks);
         SubmitButton = new KitButton(
             Texts.Get("order_serve"),
             Palette.Green,
@@ -69,6 +71,13 @@ public partial class CorePlayTopOrderPrefab : BaseScrollViewItem
         SubmitButton.BlocksHits = !IsSubmitting && !Entry.IsSubmit();
         if (SubmitButton.BlocksHits)
             OnOrderItemUpdate();
+    }
+
+    /// <summary>A mark that had to wait for something, such as an event's pictures, is drawn now.</summary>
+    void RefreshMarks()
+    {
+        if (!IsSubmitting)
+            UpdateOnlyView();
     }
 
     public override void UpdateOnlyView()

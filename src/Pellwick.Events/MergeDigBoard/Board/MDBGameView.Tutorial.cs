@@ -1,0 +1,329 @@
+using Pellwick.Game.Home.Tutorial;
+
+namespace Pellwick.Events.MergeDigBoard;
+
+/// <summary>
+/// The dig tutorial: the introduction over the whole board, a hand on cell 14, then on 15, each step waiting for
+/// its dig, 1.5 s and the outputs, then a merge. Another popup, the background, a scroll or a lost round cancels a
+/// step; the next start goes on at the first step not done, which the guide service remembers.
+/// </summary>
+partial class MDBGameView
+{
+    const int FirstDigCell = 14,
+        SecondDigCell = 15,
+        StepWaitMilliseconds = 1500;
+    const float CellSize = 1.55f;
+
+    INewUserGuideService? guide;
+    IUIMgr? guideUi;
+    CancellationTokenSource? tutorialLifetime;
+    TaskCompletionSource? stepCompletion;
+    MergeDigBoardGuideStep guideStep;
+    int guideExpected = -1,
+        popupDepth;
+    bool tutorialVisible,
+        awaitingAction,
+        tutorialDirty,
+        lastStrongGuide,
+        background,
+        hintsSuspended;
+
+    public event Action? TutorialEnded;
+
+    public bool IsTutorialActive => tutorialLifetime is not null;
+
+    /// <summary>The popup has shown: from now on a popup above it counts as covering the board.</summary>
+    public void ActivateTutorials()
+    {
+        popupDepth = guideUi?.GetPopupCount() ?? 0;
+        tutorialVisible = true;
+        tutorialDirty = true;
+    }
+
+    void InitializeTutorial()
+    {
+        guide = Services.Find<INewUserGuideService>();
+        if (guide is NewUserGuideService named)
+            named.CurrentDigBoardTheme = () => MergeDigBoardTheme.Current;
+        guideUi = IUIMgr.Instance;
+        if (guideUi is not null)
+        {
+            guideUi.PopupWillShow += RequestTutorialRefresh;
+            guideUi.PopupWillClose += RequestTutorialRefresh;
+            guideUi.PopupDidClose += RequestTutorialRefresh;
+        }
+        popupDepth = guideUi?.GetPopupCount() ?? 0;
+        (hintsSuspended, background, tutorialVisible, tutorialDirty) = (false, false, false, true);
+        if (DigGame is { } game)
+        {
+            game.GuideDigSucceeded += OnGuideDig;
+            game.GuideMerged += OnGuideMerge;
+        }
+    }
+
+    void RequestTutorialRefresh() => tutorialDirty = true;
+
+    /// <summary>The game went to the background or lost focus: a running step is dropped.</summary>
+    public void SetBackground(bool paused)
+    {
+        background = paused;
+        tutorialDirty = true;
+        if (paused)
+        {
+            CancelTutorial();
+            PlayGame?.OnStopMergeHint();
+        }
+    }
+
+    void UpdateTutorial()
+    {
+        var strong = guide?.IsShowingStrongGuide() == true;
+        if (strong == lastStrongGuide && !tutorialDirty)
+            return;
+        (lastStrongGuide, tutorialDirty) = (strong, false);
+        if (guide is null || DigGame is not { } game)
+            return;
+        var blocked = background || !IsCurrent || IsScrolling || (guideUi?.GetPopupCount() ?? 0) > popupDepth;
+        if (awaitingAction && !HasGuideTarget())
+            CancelTutorial();
+        if (blocked)
+            CancelTutorial();
+        var suspended = IsTutorialActive || game.IsDragging || strong || blocked;
+        if (suspended != hintsSuspended)
+        {
+            hintsSuspended = suspended;
+            if (suspended)
+            {
+                game.OnStopMergeHint();
+                return;
+            }
+            game.TryScheduleMergeHint();
+        }
+        else if (suspended)
+            return;
+        if (tutorialVisible && !game.IsDragging)
+            TryStartTutorial();
+    }
+
+    void TryStartTutorial()
+    {
+        if (guide is null || DigGame is not { } game || data is null)
+            return;
+        if (data.PendingDigs!.Count > 0 || HasOutputPresentation())
+            return;
+        if (guide.IsMergeDigBoardGuideStepCompleted(MergeDigBoardGuideStep.Merge))
+            return;
+        var step = new[]
+        {
+            MergeDigBoardGuideStep.Introduction,
+            MergeDigBoardGuideStep.DigFirst,
+            MergeDigBoardGuideStep.DigSecond,
+        }
+            .Where(candidate => !guide.IsMergeDigBoardGuideStepCompleted(candidate))
+            .DefaultIfEmpty(MergeDigBoardGuideStep.Merge)
+            .First();
+        var introduced = guide.IsMergeDigBoardGuideStepCompleted(MergeDigBoardGuideStep.Introduction);
+        var fresh = data.ScrolledRows == 0 && game.CanHintDig(FirstDigCell) && game.CanHintDig(SecondDigCell);
+        var hasTarget = step switch
+        {
+            MergeDigBoardGuideStep.DigFirst => FindGuideDigIndex(FirstDigCell) >= 0,
+            MergeDigBoardGuideStep.DigSecond => FindGuideDigIndex(SecondDigCell) >= 0,
+            MergeDigBoardGuideStep.Merge => game.TryFindMergeableChessPairForHint(out _, out _),
+            _ => true,
+        };
+        if ((introduced || fresh) && guide.CanGuideMergeDigBoard(step) && hasTarget)
+            StartTutorial();
+    }
+
+    int FindGuideDigIndex(int preferred)
+    {
+        var game = DigGame!;
+        if (game.CanHintDig(preferred))
+            return preferred;
+        for (var index = 0; index < MergeDigBoardConfig.Cells; index++)
+            if (game.CanHintDig(index))
+                return index;
+        return -1;
+    }
+
+    void StartTutorial()
+    {
+        PlayGame?.OnStopMergeHint();
+        var lifetime = tutorialLifetime = new CancellationTokenSource();
+        DigGame!.SetGuideTargets(true, -1, -1, -1, -1);
+        RunTutorial(lifetime).Forget();
+    }
+
+    async Task RunTutorial(CancellationTokenSource lifetime)
+    {
+        try
+        {
+            while (!IsScrollSettled())
+                await Wait.NextFrame(lifetime.Token);
+            await RunDigTutorial(lifetime.Token);
+        }
+        catch (OperationCanceledException) { }
+        catch (Exception error)
+        {
+            LogHelper.LogError(error.ToString(), "MergeDigBoard.RunTutorial", "tutorial=dig");
+        }
+        finally
+        {
+            if (ReferenceEquals(tutorialLifetime, lifetime))
+                CancelTutorial();
+        }
+    }
+
+    async Task RunDigTutorial(CancellationToken token)
+    {
+        var game = DigGame!;
+        if (
+            !guide!.IsMergeDigBoardGuideStepCompleted(MergeDigBoardGuideStep.Introduction)
+            && !await ShowTutorialStep(MergeDigBoardGuideStep.Introduction, BoardRect(), default, default, token)
+        )
+            return;
+        if (!await RunDigStep(MergeDigBoardGuideStep.DigFirst, FirstDigCell, token))
+            return;
+        if (!await RunDigStep(MergeDigBoardGuideStep.DigSecond, SecondDigCell, token))
+            return;
+        if (!game.TryFindMergeableChessPairForHint(out var first, out var second))
+            return;
+        var (source, target) = game.ChessData[first]?.IsNoneBlocker() == false ? (second, first) : (first, second);
+        guideExpected = target;
+        game.SetGuideTargets(true, -1, source, target, -1);
+        await ShowTutorialStep(
+            MergeDigBoardGuideStep.Merge,
+            Union(CellRect(source), CellRect(target)),
+            Board!.GetWorldPosByIndex(source),
+            Board.GetWorldPosByIndex(target),
+            token
+        );
+    }
+
+    async Task<bool> RunDigStep(MergeDigBoardGuideStep step, int preferred, CancellationToken token)
+    {
+        if (guide!.IsMergeDigBoardGuideStepCompleted(step))
+            return true;
+        var index = FindGuideDigIndex(preferred);
+        if (index < 0)
+            return false;
+        guideExpected = index;
+        DigGame!.SetGuideTargets(true, index, -1, -1, -1);
+        var at = Board!.GetWorldPosByIndex(index);
+        if (!await ShowTutorialStep(step, CellRect(index), at, at, token))
+            return false;
+        await Wait.Milliseconds(StepWaitMilliseconds, token);
+        while (!IsScrollSettled())
+            await Wait.NextFrame(token);
+        return data!.PendingDigs!.Count == 0;
+    }
+
+    async Task<bool> ShowTutorialStep(
+        MergeDigBoardGuideStep step,
+        (Vector2 Min, Vector2 Max) bounds,
+        Vector2 start,
+        Vector2 end,
+        CancellationToken token
+    )
+    {
+        token.ThrowIfCancellationRequested();
+        (awaitingAction, guideStep) = (true, step);
+        var completion = stepCompletion = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        if (!await guide!.ShowGuideMergeDigBoard(step, ToGuideRect(bounds), start, end, CompleteTutorialStep, token))
+            return false;
+        await completion.Task.WaitAsync(token);
+        DigGame?.SetGuideTargets(true, -1, -1, -1, -1);
+        await guide.CloseGuideMergeDigBoard(step);
+        token.ThrowIfCancellationRequested();
+        return true;
+    }
+
+    void CompleteTutorialStep()
+    {
+        if (!awaitingAction)
+            return;
+        guide?.CompleteGuideMergeDigBoardStep(guideStep);
+        awaitingAction = false;
+        stepCompletion?.TrySetResult();
+    }
+
+    void OnGuideDig(int index)
+    {
+        if (
+            IsTutorialActive
+            && index == guideExpected
+            && guideStep is MergeDigBoardGuideStep.DigFirst or MergeDigBoardGuideStep.DigSecond
+        )
+        {
+            DigGame?.SetGuideTargets(true, -1, -1, -1, -1);
+            CompleteTutorialStep();
+        }
+    }
+
+    void OnGuideMerge(int index)
+    {
+        if (IsTutorialActive && guideStep == MergeDigBoardGuideStep.Merge)
+            CompleteTutorialStep();
+    }
+
+    bool HasGuideTarget() =>
+        guideStep switch
+        {
+            MergeDigBoardGuideStep.DigFirst or MergeDigBoardGuideStep.DigSecond => DigGame?.CanHintDig(guideExpected)
+                == true,
+            MergeDigBoardGuideStep.Merge => DigGame?.HasGuideMergePair() == true,
+            _ => true,
+        };
+
+    void CancelTutorial()
+    {
+        if (tutorialLifetime is not { } lifetime)
+            return;
+        tutorialLifetime = null;
+        awaitingAction = false;
+        lifetime.Cancel();
+        lifetime.Dispose();
+        stepCompletion = null;
+        guide?.CancelGuideMergeDigBoard();
+        DigGame?.SetGuideTargets(false, -1, -1, -1, -1);
+        tutorialDirty = true;
+        TutorialEnded?.Invoke();
+    }
+
+    void ReleaseTutorial()
+    {
+        if (guideUi is not null)
+        {
+            guideUi.PopupWillShow -= RequestTutorialRefresh;
+            guideUi.PopupWillClose -= RequestTutorialRefresh;
+            guideUi.PopupDidClose -= RequestTutorialRefresh;
+            guideUi = null;
+        }
+        tutorialVisible = false;
+        CancelTutorial();
+        guide = null;
+        tutorialDirty = false;
+    }
+
+    (Vector2 Min, Vector2 Max) CellRect(int index)
+    {
+        var centre = Board!.GetWorldPosByIndex(index);
+        var half = BoardParent.ToWorld(new Vector2(CellSize / 2, CellSize / 2)) - BoardParent.ToWorld(Vector2.Zero);
+        return (centre - half, centre + half);
+    }
+
+    (Vector2 Min, Vector2 Max) BoardRect() => Union(CellRect(0), CellRect(MergeDigBoardConfig.Cells - 1));
+
+    static (Vector2 Min, Vector2 Max) Union((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b) =>
+        (
+            Vector2.Min(Vector2.Min(a.Min, a.Max), Vector2.Min(b.Min, b.Max)),
+            Vector2.Max(Vector2.Max(a.Min, a.Max), Vector2.Max(b.Min, b.Max))
+        );
+
+    static GuideRect ToGuideRect((Vector2 Min, Vector2 Max) bounds)
+    {
+        var (min, max) = (Vector2.Min(bounds.Min, bounds.Max), Vector2.Max(bounds.Min, bounds.Max));
+        var size = Vector2.Abs(Stage.WorldToScreen(max) - Stage.WorldToScreen(min));
+        return new(min.X, min.Y, size.X, size.Y);
+    }
+}

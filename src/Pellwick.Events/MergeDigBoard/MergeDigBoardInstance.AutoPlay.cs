@@ -1,0 +1,32 @@
+namespace Pellwick.Events.MergeDigBoard;
+
+// What the dig screen cannot say with words: the bubble when an item waits and there is room, an experience item to
+// collect, and a dig cell that can be dug (a first tap selects it, the next digs).
+internal sealed partial class MergeDigBoardInstance : IAutoPlayAnswers
+{
+    public Node? WayOn()
+    {
+        if (
+            !CanInteract
+            || Services.Existing<MergeDigBoardUiService>()?.OpenMainPopup
+                is not { Board: { IsGameReady: true } view } popup
+            || view.DigGame is not { InteractionBlocked: false } game
+            || view.IsScrolling
+        )
+            return null;
+        if (Data!.PendingChess is [_, ..] && game.FindEmptySlot() >= 0 && game.HasUnreservedDigSpace())
+            return popup.PendingBubble;
+        for (var index = 0; index < game.TotalCells; index++)
+            if (game.IsExperienceItem(index))
+                return game.Chess[index].BgView as Node;
+        if (Data.Tools < 1)
+            return null;
+        for (var index = 0; index < game.TotalCells; index++)
+            if (game.CanHintDig(index))
+                return game.Chess[index].BgView as Node;
+        return null;
+    }
+
+    public int RewardsReported(string eventName, IReadOnlyDictionary<string, string>? fields) =>
+        eventName == "activity_merge_levelup" ? 1 : 0;
+}

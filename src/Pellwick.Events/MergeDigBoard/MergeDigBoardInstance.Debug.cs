@@ -1,0 +1,53 @@
+using Pellwick.Game.Board.EventBoard;
+
+namespace Pellwick.Events.MergeDigBoard;
+
+/// <summary>A round to look at without a calendar: the samples and the debug operations play on it.</summary>
+internal sealed partial class MergeDigBoardInstance
+{
+    bool preview;
+
+    public bool IsPreview => preview;
+
+    /// <summary>Plays, from now on, a round of the shipped tables that is never saved, in place of any round.</summary>
+    public void DebugEnsurePreview()
+    {
+        if (preview)
+            return;
+        (preview, released) = (true, false);
+        ActivityConfig = new MergeDigBoardConfig();
+        Data = new MergeDigBoardUserData
+        {
+            RoundKey = "preview",
+            Board = ActivityConfig.CreateBoard(1),
+            Tools = ActivityConfig.Main.StartToolNum,
+            StartToolsGranted = true,
+            Tracking = new(),
+        };
+    }
+
+    /// <summary>A round some way in: tools, a few items waiting, experience and handbook finds.</summary>
+    public void DebugSetUpSample(int tools, int experience, params string[] pending)
+    {
+        DebugEnsurePreview();
+        var data = Data!;
+        (data.Tools, data.Experience) = (tools, experience);
+        data.PendingChess = [.. pending.Select(id => ActivityBaseChessData.FromChessInfo(id)!)];
+        foreach (var key in ActivityConfig!.BookKeys.Take(3))
+            data.UnlockedChess!.Add(key);
+        if (ActivityConfig.BookKeys.FirstOrDefault() is { } first)
+            data.ClaimedChess!.Add(first);
+    }
+
+    /// <summary>Adds tools to the round in play.</summary>
+    public bool DebugAddTools(int count)
+    {
+        if (!CanInteract || count < 1)
+            return false;
+        Data!.Tools += count;
+        Data.Tracking!.ToolsReceived += count;
+        Save();
+        RaiseChanged();
+        return true;
+    }
+}

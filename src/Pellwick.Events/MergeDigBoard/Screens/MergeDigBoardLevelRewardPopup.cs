@@ -1,0 +1,133 @@
+using System.Globalization;
+
+namespace Pellwick.Events.MergeDigBoard;
+
+/// <summary>The ladder of levels, highest at the top: each row's rewards, locked, to claim or claimed.</summary>
+[Template(MergeDigBoardTheme.Default + "LevelRewardPopup")]
+internal sealed class MergeDigBoardLevelRewardPopup : Popup, IMergeDigBoardLevelRewardPopup
+{
+    MergeDigBoardPopupModel? model;
+    MergeDigBoardUserData? data;
+    bool closing;
+    int levelsRevision = -1;
+    readonly Column rows = new(18) { Name = "LevelRows" };
+    readonly ProgressBar progress = new(760, 48, Palette.Berry);
+
+    public override PanelTheme? Theme => DigBoardArt.Theme;
+
+    public void Init(MergeDigBoardPopupModel popupModel)
+    {
+        (model, data, closing) = (popupModel, popupModel.Instance.Data, false);
+    }
+
+    protected override Node Layout() =>
+        new Panel(MergeDigBoardText.KeyFor("title"), 980, closable: true)
+        {
+            Kit.Body(MergeDigBoardText.KeyFor("scorestage_desc"))
+                .With(label => (label.Wrap, label.MaxWidth) = (true, 840)),
+            progress,
+            new ScrollView { rows }
+                .Sized(900, 1200)
+                .Named("LevelList"),
+        };
+
+    protected override void OnPopupWillShow()
+    {
+        if (model is not { } open)
+            return;
+        open.Instance.RefreshLevelConfig();
+        open.Instance.Changed += Refresh;
+        RebuildRows();
+    }
+
+    public override void OnCloseClicked() => model?.OnClose();
+
+    void Refresh()
+    {
+        if (closing || model is not { Instance: var instance })
+            return;
+        if (!instance.CanInteract || !ReferenceEquals(instance.Data, data))
+        {
+            closing = true;
+            IUIMgr.Instance.ClosePopupAndAbove(this).Forget();
+            return;
+        }
+        instance.RefreshLevelConfig();
+        RebuildRows();
+    }
+
+    void RebuildRows()
+    {
+        var instance = model!.Instance;
+        levelsRevision = instance.ActivityConfig!.LevelsRevision;
+        foreach (var child in rows.Children.ToList())
+            child.Destroy();
+        var max = instance.MaxLevel;
+        for (var level = max; level >= 2; level--)
+            rows.Add(Row(instance, level));
+        progress.Value = instance.IsMaxLevel
+            ? 1
+            : (
+                instance.Level
+                - 1
+                + Math.Clamp(instance.LevelExperience / (float)Math.Max(1, instance.NextLevelRequirement), 0, 1)
+            ) / Math.Max(1, max - 1);
+        progress.Label.Text = instance.IsMaxLevel
+            ? MergeDigBoardText.Get("max_level")
+            : $"{instance.LevelExperience}/{instance.NextLevelRequirement}";
+    }
+
+    Node Row(MergeDigBoardInstance instance, int level)
+    {
+        var reached = instance.Level >= level;
+        var claimed = data!.ClaimedLevels!.Contains(level);
+        var tokens = instance
+            .ActivityConfig!.Levels[level - 1]
+            .Reward.Split('|', StringSplitOptions.RemoveEmptyEntries);
+        var rewards = new RewardRow(110, 4);
+        rewards.Show(tokens.Select(Reward));
+        Node state =
+            claimed ? new Picture("ui/check", 80)
+            : reached
+                ? Kit.SmallButton(
+                    "common_claim",
+                    () => instance.ClaimLevelReward(level, data, null).Forget(),
+                    Palette.Green,
+                    200
+                )
+            : new Picture("ui/lock", 80);
+        return new ListRow { Kit.Numeral(level.ToString(CultureInfo.InvariantCulture), 56), rewards, state }.Named(
+            "Level" + level.ToString(CultureInfo.InvariantCulture)
+        );
+    }
+
+    static (Sprite? Sprite, string Count) Reward(string token)
+    {
+        var (sprite, count) = ActivityUIHelper.GetSpriteByInfo(token, true);
+        return (sprite, count is { } n ? Formats.Count(n) : "");
+    }
+
+    protected override void OnPopupWillClose()
+    {
+        closing = true;
+        if (model is { } open)
+            open.Instance.Changed -= Refresh;
+    }
+
+    protected override void OnPopupDidClose()
+    {
+        var closed = model;
+        model = null;
+        closed?.OnClosed();
+    }
+
+    [Sample("dig-board-levels")]
+    static async Task Sample()
+    {
+        var instance = DigBoardSamples.Prepare();
+        var popup = new MergeDigBoardLevelRewardPopup();
+        IUIMgr.Instance.Adopt(popup);
+        popup.Init(new(instance, popup.Close, () => { }));
+        await popup.Show();
+    }
+}

@@ -1,0 +1,83 @@
+namespace Pellwick.Events.MergeDigBoard;
+
+partial class MergeDigBoardMainPopup
+{
+    readonly Label txtToolCount = Kit.Numeral("0", 52).Named("ToolCount");
+    readonly Label txtDepth = Kit.Numeral("800m", 56).Named("Depth");
+    readonly Label txtLevel = Kit.Numeral("1", 48).Named("Level");
+    readonly Label txtHandbookCount = Kit.Small().Named("HandbookCount");
+    readonly Label txtPendingCount = Kit.Numeral("0", 40).Named("PendingCount");
+    readonly Label txtDescription = Kit.Small().With(label => (label.Wrap, label.MaxWidth) = (true, 860));
+    readonly Label celebrationTitle = Kit.Title();
+    readonly Label celebrationSubtitle = Kit.Caption();
+    readonly ProgressBar experienceBar = new(300, 40, Palette.Berry);
+    readonly Picture imgTool = new Picture(DigBoardArt.Tool, 120).Named("ToolIcon");
+    readonly Picture imgPending = new Picture(null, 130).Named("PendingItem");
+    readonly Picture imgChest = new Picture(DigBoardArt.Chest, 110).Named("LevelChest");
+    readonly Node levelRedDot = Kit.RedDot();
+    readonly Node handbookRedDot = Kit.RedDot();
+    readonly Node pendingRedDot = Kit.RedDot();
+    readonly Node celebration = new("ScrollCelebration");
+    readonly Node boardHolder = new("BoardView");
+    readonly Node passHolder = new Node("BattlePass").Sized(120, 120);
+    readonly MDBGameView board = new() { Name = "MDBGameView" };
+    KitButton btnBubble = null!,
+        btnLevel = null!,
+        btnHandbook = null!,
+        btnHelp = null!;
+
+    public override PanelTheme? Theme => DigBoardArt.Theme;
+
+    protected override Node Layout()
+    {
+        btnBubble = Kit.IconButton(Sprites.Get(DigBoardArt.Bubble), OnBubble, Palette.Cream, 200)
+            .Named("PendingBubble");
+        btnBubble.Add(imgPending);
+        btnBubble.Add(new Stack { new Box(Palette.Coral, 28).Sized(80, 56), txtPendingCount }.At(76, -70));
+        btnBubble.Add(pendingRedDot.OnCorner());
+        btnLevel = Kit.IconButton(Sprites.Get(DigBoardArt.Chest), OnLevel, Palette.Plum, 140).Named("LevelButton");
+        btnLevel.Add(levelRedDot.OnCorner());
+        btnHandbook = Kit.IconButton(Sprites.Get(DigBoardArt.Handbook), OnHandbook, Palette.Teal, 140)
+            .Named("HandbookButton");
+        btnHandbook.Add(handbookRedDot.OnCorner());
+        btnHandbook.Add(txtHandbookCount.At(0, -92));
+        btnHelp = Kit.IconButton(Sprites.Get("ui/question"), OpenHelp, Palette.Sky, 110).Named("HelpButton");
+        boardHolder.Add(board);
+        celebration.Add(new Box(new Color(0x5b, 0x35, 0x24, 0xaa), 60).Sized(900, 300));
+        celebration.Add(new Column(16) { celebrationTitle, celebrationSubtitle });
+        celebration.Active = false;
+        imgChest.Active = false;
+        return new Node
+        {
+            new Picture(DigBoardArt.Backdrop).Filling().Named("Backdrop"),
+            new Stack
+            {
+                new Box(new Color(0xf6, 0xe3, 0xbf, 0xff), 50).Sized(1040, 1360),
+                new Node("BoardSorting") { boardHolder }
+                    .Scaled(Stage.PixelsPerUnit)
+                    .With(node => node.IsSortingGroup = true),
+            }.At(0, -150),
+            new Column(10) { new Ribbon(MergeDigBoardText.KeyFor("title"), 760), new TimerPill(Remaining) }.At(0, 1120),
+            Kit.CloseButton(() => model?.OnClose()).Named("Close").At(480, 1150),
+            new Row(26)
+            {
+                new Row(6) { imgTool, txtToolCount }.Named("ToolCounter"),
+                new Column(4) { Kit.Small(MergeDigBoardText.KeyFor("depth")), txtDepth },
+                new Row(8)
+                {
+                    btnLevel,
+                    new Column(6) { txtLevel, experienceBar },
+                },
+                btnHandbook,
+                passHolder,
+            }.At(0, 860),
+            txtDescription.At(0, 700),
+            new Row(60) { btnHelp, btnBubble, new Node().Sized(110, 110) }.At(0, -960),
+            celebration.At(0, 200),
+            imgChest,
+        }.Filling();
+    }
+
+    TimeSpan Remaining() =>
+        (sampleEnd ?? model?.Instance.GetBaseData()?.GetEndUtc() ?? DateTimeHelper.UtcNow) - DateTimeHelper.UtcNow;
+}

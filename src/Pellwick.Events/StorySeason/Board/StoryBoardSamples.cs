@@ -1,0 +1,44 @@
+using Pellwick.Events.StorySeason.Records;
+
+namespace Pellwick.Events.StorySeason.Board;
+
+internal static class StoryBoardSamples
+{
+    const string SampleCalendar = "StorySeasonHalloween_01";
+
+    static readonly string[] Items =
+    [
+        .. Enumerable.Range(1, 15).Select(level => $"hallow_lantern_{level:00}"),
+        "hallow_wisp_01",
+        "hallow_wisp_02",
+        "hallow_wisp_03",
+        "hallow_cobweb",
+    ];
+
+    /// <summary>The first calendar's board as a new round opens it: its first window, locked areas and cobwebs.</summary>
+    [Sample("story-season-board")]
+    static Node Board()
+    {
+        var storage = new StorySeasonMergeStorage();
+        storage.Initialize("Sample.StorySeasonMerge", "Sample.StorySeasonMerge.PersistData");
+        storage.Delete(StorySeasonMergeBoardModule.ModuleKey);
+        var module = new StorySeasonMergeBoardModule();
+        module.Initialize(storage, SampleCalendar, null, null, null, StoryBoardLayout.Capture(enableAreas: true));
+        var view = new StoryBoardView(module, name => Sprites.TryGet(name, out var sprite) ? sprite : null);
+        var root = new Node { view }.Scaled(Stage.PixelsPerUnit);
+        view.OpenBoard();
+        return root;
+    }
+
+    /// <summary>Every item of the lantern chain, the wisps and the cobweb, for looking the chain over.</summary>
+    [Sample("story-season-items")]
+    static Node Sheet()
+    {
+        var sheet = new Column(20);
+        foreach (var row in Items.Chunk(5))
+            sheet.Add(
+                new Row(24) { row.Select(name => new Column(6) { new Picture(name, 128), new Picture(name, 48) }) }
+            );
+        return new Canvas { new Box(Palette.Cream).Filling(), sheet };
+    }
+}

@@ -1,0 +1,112 @@
+using Pellwick.Events.StorySeason.Board;
+using Pellwick.Events.StorySeason.Levels;
+using Pellwick.Events.StorySeason.Records;
+using Pellwick.Game.Board.EventBoard;
+
+namespace Pellwick.Events.Tests.StorySeason;
+
+/// <summary>The season's board played through its view, on the two-area layout.</summary>
+public sealed class StoryBoardPlayTests : GameTest
+{
+    readonly List<StorySeasonMergeMergeNotice> notices = [];
+    readonly List<(string, int)> assets = [];
+    readonly StorySeasonMergeBoardModule board = new(() => 1000);
+    StoryBoardView view = null!;
+
+    public StoryBoardPlayTests()
+    {
+        Config.UseBuiltIn();
+        Services.RegisterSpecificClass<IBezierService, BezierService>();
+        StorySeasonTestTables.Supply();
+        var storage = new StorySeasonMergeStorage();
+        storage.Initialize("Activity.ExtraData.StorySeasonMerge", "Activity.StorySeasonMerge.PersistData");
+        board.Initialize(
+            storage,
+            "StorySeasonHalloween_1",
+            notices.Add,
+            null,
+            (id, count) => assets.Add((id, count)),
+            StoryBoardLayout.Capture(enableAreas: true)
+        );
+    }
+
+    public override void Dispose()
+    {
+        view?.Destroy();
+        base.Dispose();
+    }
+
+    StoryBoardPlayGame Open(params (int Cell, string Item)[] items)
+    {
+        var cells = new ActivityBaseChessData?[50];
+        foreach (var (cell, item) in items)
+            cells[cell] = ActivityBaseChessData.FromChessInfo(item);
+        board.SaveBoard(cells);
+        view = Stage.Add(new StoryBoardView(board, null));
+        view.OpenBoard();
+        return view.StoryGame!;
+    }
+
+    [Fact]
+    public void A_merge_is_told_once_after_its_save_and_counts_for_the_area()
+    {
+        var game = Open((42, "MainChess01"), (43, "MainChess01"));
+        game.RobotTryMergeChess(42, 43);
+
+        Assert.Equal("MainChess02", board.Board.Cells![43]?.ChessInfo);
+        Assert.Equal([new StorySeasonMergeMergeNotice("MainChess02", true)], notices);
+        Assert.True(board.HasPendingAreaAdvance);
+    }
+
+    [Fact]
+    public void Cells_of_a_locked_area_take_no_part_and_a_press_there_is_told()
+    {
+        var game = Open((42, "MainChess01"), (14, "MainChess01"));
+        var pressed = -1;
+        game.OnLockedCellClicked = cell => pressed = cell;
+
+        game.OnPointerDown(14, null);
+        game.RobotTryMergeChess(42, 14);
+
+        Assert.Equal(14, pressed);
+        Assert.Equal("MainChess01", board.Board.Cells![42]?.ChessInfo);
+        Assert.Empty(notices);
+    }
+
+    [Fact]
+    public void A_guided_pair_is_the_only_drop_allowed()
+    {
+        var game = Open((42, "MainChess01"), (43, "MainChess01"), (44, "MainChess01"));
+        game.SetTutorialMergePair(43, 44);
+
+        game.RobotTryMergeChess(42, 43);
+        Assert.Empty(notices);
+        game.RobotTryMergeChess(44, 43);
+        Assert.Equal("MainChess02", board.Board.Cells![43]?.ChessInfo);
+    }
+
+    [Fact]
+    public void A_merge_on_the_top_row_loosens_the_full_cover_above_it()
+    {
+        var game = Open((0, "MainChess01"), (1, "MainChess01"));
+        var hidden = ((StoryBoardConfigLogic)game.ConfigLogic).GetNextHiddenRow(board.Config, board.Board)!;
+        hidden[1] = ActivityBaseChessData.FromChessInfo("MainChess01");
+        hidden[1]!.BlockerType = BlockerType.InObstacleFull;
+
+        game.RobotTryMergeChess(0, 1);
+
+        Assert.Equal(BlockerType.InObstaclePart, board.Board.NextHiddenRow![1]!.BlockerType);
+    }
+
+    [Fact]
+    public void Two_incoming_rows_put_the_next_hidden_row_at_the_bottom_of_the_block()
+    {
+        Open();
+        var logic = new StoryBoardConfigLogic(board.Config, board.CalendarId);
+        var block = logic.BuildIncomingRows(board.Config, board.Board, 2);
+
+        Assert.Equal(14, block.Length);
+        Assert.Equal("MainChess01", block[7]?.ChessInfo); // layout row 2, the next hidden row
+        Assert.Null(block[0]);
+    }
+}

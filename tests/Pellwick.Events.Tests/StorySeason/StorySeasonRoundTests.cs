@@ -1,0 +1,174 @@
+using Pellwick.Events.StorySeason;
+using Pellwick.Events.StorySeason.Trophies;
+using Pellwick.Events.Tests.MergeSingleBoard;
+
+namespace Pellwick.Events.Tests.StorySeason;
+
+/// <summary>A round of the story season under the real manager, without its screens.</summary>
+public sealed class StorySeasonRoundTests : EventManagerTest
+{
+    static readonly DateTime CycleStart = new(2027, 3, 1, 0, 0, 0, DateTimeKind.Utc);
+    readonly Granted granted = new();
+    StorySeasonMergeInstance season = null!;
+
+    public StorySeasonRoundTests()
+    {
+        SetClock(CycleStart.AddHours(2));
+        Relaunch();
+    }
+
+    static void Supply()
+    {
+        SupplyEvents((StorySeasonMergeInstance.Name, ActivityLoopType.WeeklyLoop));
+        Config.Supply(
+            new ActivityManageConfigActivityLoopMeta
+            {
+                LoopID = "StorySeasonHalloween_1",
+                ActivityName = StorySeasonMergeInstance.Name,
+                StartDay = 1,
+                Duration = 96,
+            }
+        );
+        StorySeasonTestTables.Supply();
+        Config.SupplyCsv<ActivityStorySeasonMergeTrophyMeta>(
+            "TrophyID,TrophyType,CalendarId,MainChessUnlockLevel,Reward,ToastTitleLanguage\n"
+                + "Halloween26_01_1,1,StorySeasonHalloween_1,3|6,Energy_100|Gem_20,\n"
+                + "Halloween26_01_2,2,StorySeasonHalloween_1,5,Energy_50,"
+        );
+        Config.SupplyCsv<ActivityManageConfigActivityChessTicketRateMeta>(
+            "ChessInfo,DiffScore,BubblePurchaseScore,ShopPurchaseScore,MergeScore,MergeScoreRace,OrderScoreA,OrderScoreB,OrderScoreC,OrderScoreD,OrderScoreE\n"
+                + "FoodA03,0,0,0,5,0,130,0,0,0,0"
+        );
+    }
+
+    void Relaunch()
+    {
+        Supply();
+        Services.RegisterInstance(SingleBoardTest.Stub.Of<ICommonRewardService>(granted));
+        season = new StorySeasonMergeInstance();
+        Launch(new EventFamily(season, new StorySeasonMergeResHandler()));
+    }
+
+    void KillAndRelaunch()
+    {
+        Kill();
+        Relaunch();
+    }
+
+    [Fact]
+    public void An_order_worth_130_queues_six_of_the_highest_item_under_the_limit_and_reports_it()
+    {
+        var events = RecordEvents();
+        Assert.Equal(ActivityStatus.Running, StatusOf(StorySeasonMergeInstance.Name));
+        season.BoardModule!.RecordDiscovered("MainChess04");
+
+        season.OnOrderSubmit(["FoodA03"], default);
+
+        Assert.Equal(
+            [.. Enumerable.Repeat("MainChess01", 3), .. Enumerable.Repeat("MainChess03", 6)],
+            season.BoardModule.Board.Pending
+        );
+        var (name, fields) = Assert.Single(events, e => e.Name == "activity_reward");
+        Assert.Equal("activity_reward", name);
+        Assert.Equal(
+            "activity_name loop_type activity_type loop_id activity_content_name story_rule_id story_rule_fallback "
+                + "story_area_unlock story_infinite_exp story_bottom_position story_ticket_type reward_type "
+                + "reward_content reward_status",
+            string.Join(' ', fields.Keys)
+        );
+        Assert.Equal(
+            ("StorySeasonHalloween_1", "StorySeasonHalloween", "1", "50", "ticket", "MainChess03_6", "claimed"),
+            (
+                fields["loop_id"],
+                fields["activity_content_name"],
+                fields["story_area_unlock"],
+                fields["story_infinite_exp"],
+                fields["reward_type"],
+                fields["reward_content"],
+                fields["reward_status"]
+            )
+        );
+    }
+
+    [Fact]
+    public void The_robot_counts_claims_paid_by_play_and_not_tickets_or_the_end_claim()
+    {
+        var events = RecordEvents();
+        season.ReportReward("ticket", "MainChess03_6", null, "claimed");
+        season.ReportReward("level", "Gem_2", "2", "claimed");
+        season.ReportReward("settlement", "Coin_6", null, "claimed");
+
+        Assert.Equal(
+            [0, 1, 0],
+            events.Where(e => e.Name == "activity_reward").Select(e => season.RewardsReported(e.Name, e.Fields))
+        );
+    }
+
+    [Fact]
+    public void The_end_claim_lists_what_was_left_and_pays_once_through_kills()
+    {
+        season.AddExp(25); // level 2, its reward waiting
+        SetClock(CycleStart.AddHours(97));
+        ActivityMgr.Instance.Refresh();
+        Assert.Equal(ActivityStatus.Settling, StatusOf(StorySeasonMergeInstance.Name));
+        Assert.True(season.IsSettlementPending);
+        Assert.False(season.CanExitSettling());
+
+        KillAndRelaunch();
+        // Level 2's gems, and three queued MainChess01 at 2 coins each.
+        Assert.Equal(["Gem_2", "Coin_6"], season.DebugRecord()!.SettlementRewards);
+        Assert.True(season.CanRunFlow());
+
+        season.GrantSettlementRewards();
+        KillAndRelaunch();
+        season.GrantSettlementRewards();
+
+        // Claimed, the round may leave Settling: the next start lets it expire, and nothing is paid again.
+        Assert.Equal(["Gem_2", "Coin_6"], granted.Rewards);
+        Assert.Equal(ActivityStatus.Expired, StatusOf(StorySeasonMergeInstance.Name));
+    }
+
+    [Fact]
+    public void A_gold_trophy_owned_from_an_earlier_cycle_keeps_no_unlock_page_due()
+    {
+        var storage = new Pellwick.Events.StorySeason.Records.StorySeasonMergeStorage();
+        storage.Initialize(season.SaveKey, season.PersistDataKey);
+        storage.Save(
+            new StorySeasonMergeTrophyPersistModel { OwnedTrophies = ["Halloween26_01_1"] },
+            StorySeasonMergeTrophyModule.ModuleKey,
+            persistent: true
+        );
+        season.CompleteStartStory();
+        Storage.SyncImmediately();
+        KillAndRelaunch();
+
+        MergeAt("MainChess03");
+
+        Assert.Equal(1, season.HammerCount);
+        Assert.False(season.HasPendingFlow());
+    }
+
+    [Fact]
+    public void A_gold_trophy_not_yet_owned_is_due_its_hammer()
+    {
+        season.CompleteStartStory();
+        MergeAt("MainChess03");
+
+        Assert.Equal(1, season.HammerCount);
+        Assert.True(season.HasPendingFlow());
+    }
+
+    void MergeAt(string item)
+    {
+        var board = season.BoardModule!;
+        var first = board.RecordMerged(item);
+        board.NotifyMerge(item, first);
+    }
+
+    sealed class Granted
+    {
+        public List<string> Rewards { get; } = [];
+
+        public void GrantReward(IReadOnlyList<string>? rewardList, string reason) => Rewards.AddRange(rewardList ?? []);
+    }
+}

@@ -1,0 +1,227 @@
+using Pellwick.Events.StorySeason;
+using Pellwick.Events.StorySeason.Board;
+using Pellwick.Events.StorySeason.Configuration;
+using Pellwick.Game.Activity;
+using Loop = Pellwick.Core.Configuration.Tables.ActivityManageConfigActivityLoopMeta;
+using Main = Pellwick.Core.Configuration.Tables.ActivityStorySeasonMergeMainMeta;
+using Node = Pellwick.Core.Configuration.Tables.ActivityStorySeasonMergeStoryNodeResMeta;
+using Trophy = Pellwick.Core.Configuration.Tables.ActivityStorySeasonMergeTrophyMeta;
+
+namespace Pellwick.Dev.Checks.Events;
+
+/// <summary>The rows the story season takes for granted: its settings, levels, chains, layouts, story, trophies and calendar.</summary>
+internal static class StorySeasonChecks
+{
+    const int MainChessMinimumTop = 15;
+    static readonly int[] StartDays = [4, 18];
+
+    [Check]
+    static void StorySeasonMain(Linter lint)
+    {
+        var main = lint.Main<Main>();
+        foreach (var name in (main.ChessTicketSource ?? "").Split('|'))
+            lint.Require<Main>(
+                Enum.TryParse<ActivityTicketScoreType>(name, ignoreCase: false, out _)
+                    && Enum.GetNames<ActivityTicketScoreType>().Contains(name),
+                $"ChessTicketSource names '{name}', which is no score type"
+            );
+        lint.Require<Main>(
+            (main.StartChess ?? "").Split('_') is [var id, var count]
+                && id.Length > 0
+                && StorySeasonMergeTokens.TryDigits(count, out var n)
+                && n > 0,
+            "StartChess must read id_count"
+        );
+        lint.Require<Main>(main.AutoUnlockRowCount is >= 0 and <= 7, "AutoUnlockRowCount must be 0 to 7");
+        lint.Require<Main>(main.BlockerUnlockRemainingCount > 0, "BlockerUnlockRemainingCount must be above 0");
+        lint.Require<Main>(main.BPActivityStory is [_, ..], "BPActivityStory names the pass's product");
+        lint.Require<Main>(
+            StorySeasonMergeInfiniteConfig.TryValidate(
+                main.InfiniteLevelExp,
+                main.InfiniteLevelReward,
+                _ => false,
+                out var error
+            ),
+            "the endless level: " + error
+        );
+
+        var levels = lint.Rows<ActivityStorySeasonMergeLevelMeta>().Select(row => row.Level).Order().ToList();
+        lint.Require<ActivityStorySeasonMergeLevelMeta>(
+            levels.SequenceEqual(Enumerable.Range(1, levels.Count)) && levels.Count > 0,
+            "levels must run from 1 without gaps"
+        );
+        foreach (var row in lint.Rows<ActivityStorySeasonMergeLevelMeta>())
+            lint.Require(
+                !Pays(row.Reward, StorySeasonMergeConfig.ExperienceAssetId),
+                row,
+                "Reward",
+                "pays no experience"
+            );
+
+        var chains = lint.Rows<ActivityStorySeasonMergeChessChainMeta>();
+        var main01 = chains.Where(row => row.ChessID == StorySeasonMergeConfig.MainChessChain).ToList();
+        lint.Require<ActivityStorySeasonMergeChessChainMeta>(
+            main01 is [{ MaxChessLevel: >= MainChessMinimumTop }],
+            $"one MainChess row, up to level {MainChessMinimumTop} at least"
+        );
+        foreach (var ticket in lint.Rows<ActivityStorySeasonMergeChessTicketMeta>())
+            lint.Require(
+                StorySeasonMergeConfig.GetMainChessLevel(ticket.ChessIDAndLevel) >= 1,
+                ticket,
+                "ChessIDAndLevel",
+                "tickets are MainChess items"
+            );
+        var items = lint.Rows<ActivityStorySeasonMergeChessMeta>().Select(row => row.ChessId.ChessInfo).ToHashSet();
+        foreach (var chain in chains)
+            for (var level = Math.Max(1, chain.MinChessLevel); level <= chain.MaxChessLevel; level++)
+                lint.Require(
+                    items.Contains(
+                        chain.ChessID + level.ToString("00", System.Globalization.CultureInfo.InvariantCulture)
+                    ),
+                    chain,
+                    "ChessID",
+                    $"level {level} has no _Chess row"
+                );
+    }
+
+    [Check]
+    static void StorySeasonLayouts(Linter lint)
+    {
+        Supply(lint);
+        foreach (var areas in new[] { false, true })
+            try
+            {
+                StoryBoardLayout.Capture(areas);
+            }
+            catch (InvalidOperationException failure)
+            {
+                lint.Require<ActivityStorySeasonMergeAreaMeta>(
+                    false,
+                    $"the {(areas ? "area" : "baseline")} layout: {failure.Message}"
+                );
+            }
+
+        // Story nodes and trophies are reached only by merges: an item placed at or above their lowest level skips one.
+        var lowest = lint.Rows<Node>()
+            .Where(node => node.DialogueOpportunity == StorySeasonMergeConfig.MainChessOpportunity)
+            .Select(node => node.MergeChessLevel)
+            .Concat(lint.Rows<Trophy>().SelectMany(trophy => trophy.MainChessUnlockLevel ?? []))
+            .Where(level => level > 0)
+            .DefaultIfEmpty(int.MaxValue)
+            .Min();
+        IEnumerable<(object Row, string? Item)> cells =
+        [
+            .. lint.Rows<ActivityStorySeasonMergeBoardMeta>()
+                .SelectMany(row =>
+                    new[]
+                    {
+                        row.Column1,
+                        row.Column2,
+                        row.Column3,
+                        row.Column4,
+                        row.Column5,
+                        row.Column6,
+                        row.Column7,
+                    }.Select(cell => ((object)row, cell?.ChessInfoMeta.ChessInfo))
+                ),
+            .. lint.Rows<ActivityStorySeasonMergeAreaBoardMeta>()
+                .SelectMany(row =>
+                    new[]
+                    {
+                        row.Column1,
+                        row.Column2,
+                        row.Column3,
+                        row.Column4,
+                        row.Column5,
+                        row.Column6,
+                        row.Column7,
+                    }.Select(text => ((object)row, ChessBoardInfoParser.Parse(text)?.ChessInfoMeta.ChessInfo))
+                ),
+        ];
+        foreach (var (row, item) in cells)
+            lint.Require(
+                StorySeasonMergeConfig.GetMainChessLevel(item) < lowest,
+                row,
+                "Row",
+                $"{item} stands at or above the lowest story or trophy level {lowest}"
+            );
+    }
+
+    [Check]
+    static void StorySeasonStoryAndTrophies(Linter lint)
+    {
+        var loops = lint.Rows<Loop>().Where(row => row.ActivityName == StorySeasonMergeInstance.Name).ToList();
+        lint.Require<Loop>(loops.Count > 0, "the story season needs loop rows");
+        foreach (var loop in loops)
+        {
+            lint.Require(
+                loop.LoopID.StartsWith("StorySeason", StringComparison.Ordinal),
+                loop,
+                "LoopID",
+                "themes begin StorySeason"
+            );
+            lint.Require(StartDays.Contains(loop.StartDay), loop, "StartDay", "the story season starts on day 4 or 18");
+            var nodes = lint.Rows<Node>().Where(node => node.CalendarId == loop.LoopID).ToList();
+            lint.Require(
+                nodes.Count(node => node.DialogueOpportunity == StorySeasonMergeConfig.StartOpportunity) == 1,
+                loop,
+                "LoopID",
+                "one Start node"
+            );
+            var levels = nodes
+                .Where(node => node.DialogueOpportunity == StorySeasonMergeConfig.MainChessOpportunity)
+                .Select(node => node.MergeChessLevel)
+                .ToList();
+            lint.Require(
+                levels.Count > 0 && levels.Distinct().Count() == levels.Count,
+                loop,
+                "LoopID",
+                "MainChess nodes at distinct levels"
+            );
+            var trophies = lint.Rows<Trophy>().Where(trophy => trophy.CalendarId == loop.LoopID).ToList();
+            lint.Require(
+                trophies.Count(t => t.TrophyType == "1") == 1 && trophies.Count(t => t.TrophyType == "2") == 1,
+                loop,
+                "LoopID",
+                "one gold and one silver trophy"
+            );
+            var title = StorySeasonMergeConfig.GetOpenTitleKey(loop.LoopID);
+            lint.Require(lint.TextKeys.Contains(title), loop, "LoopID", $"the text {title} is missing");
+        }
+        foreach (var trophy in lint.Rows<Trophy>())
+        {
+            lint.Require(
+                !Pays(trophy.Reward, StorySeasonMergeConfig.ExperienceAssetId),
+                trophy,
+                "Reward",
+                "pays no experience"
+            );
+            lint.Require(
+                (trophy.Reward ?? "").Split('|').All(token => token.Length > 0) || trophy.Reward is not [_, ..],
+                trophy,
+                "Reward",
+                "has an empty part"
+            );
+            lint.Require(
+                trophy.ToastTitleLanguage is not [_, ..] || lint.TextKeys.Contains(trophy.ToastTitleLanguage),
+                trophy,
+                "ToastTitleLanguage",
+                "names a missing text"
+            );
+        }
+        lint.Require<Trophy>(lint.TextKeys.Contains("story_season_merge_area_unlocked"), "the area text is missing");
+    }
+
+    static bool Pays(string? rewards, string id) =>
+        (rewards ?? "").Split('|').Any(token => token == id || token.StartsWith(id + "_", StringComparison.Ordinal));
+
+    static void Supply(Linter lint)
+    {
+        Config.Supply(lint.Rows<Main>());
+        Config.Supply(lint.Rows<ActivityStorySeasonMergeChessChainMeta>());
+        Config.Supply(lint.Rows<ActivityStorySeasonMergeAutoGeneratorInfoMeta>());
+        Config.Supply(lint.Rows<ActivityStorySeasonMergeBoardMeta>());
+        Config.Supply(lint.Rows<ActivityStorySeasonMergeAreaBoardMeta>());
+        Config.Supply(lint.Rows<ActivityStorySeasonMergeAreaMeta>());
+    }
+}
