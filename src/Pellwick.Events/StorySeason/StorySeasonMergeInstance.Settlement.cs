@@ -43,6 +43,7 @@ public sealed partial class StorySeasonMergeInstance
         [
             .. _trophyModule?.GetPendingRewards() ?? [],
             .. _passModule?.GetPendingRewards(purchasingPremium: false) ?? [],
+            .. _offerModule?.GetPendingRewards() ?? [],
             .. (_levelModule?.GetPendingRewards() ?? []).SelectMany(reward =>
                 Configuration.StorySeasonMergeTokens.Split(reward.Rewards)
             ),

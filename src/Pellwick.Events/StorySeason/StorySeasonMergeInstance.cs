@@ -36,6 +36,7 @@ public sealed partial class StorySeasonMergeInstance : ActivityInstanceBase
     StorySeasonMergeStoryModule? _storyModule;
     StorySeasonMergeTrophyModule? _trophyModule;
     StorySeasonMergePassModule? _passModule;
+    Offer.StorySeasonMergeOfferModule? _offerModule;
     bool _commerceBusy;
     bool _grantingNodeHammers;
     bool _entering;
@@ -147,6 +148,8 @@ public sealed partial class StorySeasonMergeInstance : ActivityInstanceBase
         );
         _passModule = new();
         _passModule.Initialize(_battlePassConfig, storage);
+        _offerModule = new();
+        _offerModule.Initialize(new Offer.StorySeasonMergeEndlessOfferConfig(), storage);
         var board = _boardModule = new();
         tracking.BindBoard(board);
         board.Initialize(
@@ -283,6 +286,8 @@ public sealed partial class StorySeasonMergeInstance : ActivityInstanceBase
         };
         model.BattlePass = CreateBattlePassModel();
         model.GetBattlePassModel = CreateBattlePassModel;
+        model.EndlessOffer = CreateEndlessOfferModel();
+        model.GetEndlessOfferModel = CreateEndlessOfferModel;
         model.Trophy = CreateTrophyModel();
         model.GetTrophyModel = CreateTrophyModel;
         model.StoryModule = _storyModule;
@@ -354,7 +359,7 @@ public sealed partial class StorySeasonMergeInstance : ActivityInstanceBase
         _storyModule?.ClearData();
         _trophyModule?.ClearData();
         _passModule?.ClearData();
-        storage.Delete("Offer");
+        _offerModule?.ClearData();
         StorySeasonMergeConfig.ClearPeriodRules(storage);
         storage.Delete(StorySeasonMergeActivityDataModel.ModuleKey);
     }
@@ -377,6 +382,8 @@ public sealed partial class StorySeasonMergeInstance : ActivityInstanceBase
         _trophyModule?.Release();
         _passModule?.Release();
         _passModule = null;
+        _offerModule?.Release();
+        _offerModule = null;
         (_commerceBusy, _entering) = (false, false);
         (_uiService, _config, _battlePassConfig, _storage) = (null, null, null, null);
         (_rewardModule, _levelModule, _storyModule, _trophyModule, _baseData) = (null, null, null, null, null);
