@@ -23,6 +23,53 @@ public sealed class StoryBoardView(StorySeasonMergeBoardModule session, Func<str
 
     protected override SBMPlayGame NewPlayGame() => new StoryBoardPlayGame(session, null);
 
+    /// <summary>Seconds a row takes to slide in.</summary>
+    const float RowScrollSeconds = 0.35f;
+
+    bool _scrolling;
+
+    public bool IsReadyToScroll => IsGameReady && !_scrolling;
+
+    /// <summary>
+    /// Scrolls the window up by whole rows: the leaving rows' items join the queue and the record changes once, on disk
+    /// at once; then the board is rebuilt from the record and slides down into place. False when it could not scroll.
+    /// </summary>
+    public async Task<bool> ScrollRowsAsync(int rows, CancellationToken token)
+    {
+        if (!IsReadyToScroll || rows is < 1 or > StoryBoardConfig.Size || StoryGame is not { } game)
+            return false;
+        rows = Math.Min(rows, session.Config.RemainingRowCount - session.Board.ScrolledRows);
+        if (rows < 1 || !session.CanScrollRows(rows) || ConfigLogic is not StoryBoardConfigLogic logic)
+            return false;
+        _scrolling = true;
+        game.InteractionBlocked = true;
+        game.OnStopMergeHint();
+        try
+        {
+            await Wait.NextFrame(token);
+            session.SaveBoard(game.ChessData);
+            Storage.SyncImmediately();
+            var incoming = logic.BuildIncomingRows(session.Config, session.Board, rows);
+            session.CommitScrollRows(game.ChessData, incoming, rows);
+            var cellHeight = Board!.GetLocalPosByIndex(0).Y - Board.GetLocalPosByIndex(StoryBoardConfig.Size).Y;
+            ReleaseGame();
+            OpenBoard();
+            BoardParent.LocalPosition += new Vector2(0, cellHeight * rows);
+            await BoardParent.MoveLocalTo(Vector2.Zero, RowScrollSeconds * rows, Ease.Linear).AsTask(token);
+            return true;
+        }
+        finally
+        {
+            _scrolling = false;
+            BoardParent.LocalPosition = Vector2.Zero;
+            if (StoryGame is { } rebuilt)
+                rebuilt.InteractionBlocked = session.IsAreaAdvanceInProgress;
+        }
+    }
+
+    /// <summary>The checker of floor tiles goes on from where the scroll left it.</summary>
+    protected override int GetBoardRowOffset() => session.Board.ScrolledRows;
+
     protected override void OnGameReady()
     {
         base.OnGameReady();
