@@ -75,5 +75,62 @@ public sealed class StoryBoardView(StorySeasonMergeBoardModule session, Func<str
         base.OnGameReady();
         if (session.IsAreaMode && !session.IsAreaAdvanceInProgress)
             session.RecordVisibleDiscoveries();
+        RefreshAreas();
+    }
+
+    const string AreaRootName = "AreaRoot";
+
+    /// <summary>Cloud cover over cells still locked: light over the area being worked on, dark over later ones.</summary>
+    const int CloudOrder = Pellwick.Game.Board.Views.BoardOrder.Selection + 1;
+    const float CloudCellRatio = 1.12f,
+        MarkerCellRatio = 0.8f;
+
+    /// <summary>Clouds over the locked areas' cells, and the current area's lock and target at its anchor.</summary>
+    public void RefreshAreas()
+    {
+        BoardParent.Children.FirstOrDefault(child => child.Name == AreaRootName)?.Destroy();
+        if (!IsGameReady || !session.IsAreaMode || Board is not { } board)
+            return;
+        var cell = board.GetLocalPosByIndex(0).Y - board.GetLocalPosByIndex(StoryBoardConfig.Size).Y;
+        var root = new Node(AreaRootName) { UniformScale = 1 / Stage.PixelsPerUnit };
+        var pixels = Stage.PixelsPerUnit;
+        var current = session.CurrentAreaId;
+        for (var index = 0; index < StoryBoardConfig.WindowCells; index++)
+        {
+            var area = session.GetCellAreaId(index);
+            if (area == 0 || session.IsCellAvailable(index))
+                continue;
+            var cloud = Sprites.Get(area == current ? "hallow_cloud_light" : "hallow_cloud_dark");
+            root.Add(
+                new Picture(cloud, cell * CloudCellRatio * pixels)
+                {
+                    Name = "Cloud" + index,
+                    LocalPosition = board.GetLocalPosByIndex(index) * pixels,
+                    SortingOrder = CloudOrder,
+                }
+            );
+        }
+        if (session.GetAreaState(current) is { AnchorIndex: >= 0, IsUnlocked: false } state)
+        {
+            var at = board.GetLocalPosByIndex(state.AnchorIndex);
+            root.Add(
+                new Picture(Sprites.Get("hallow_area_lock"), cell * MarkerCellRatio * pixels)
+                {
+                    Name = "AreaLock",
+                    LocalPosition = at * pixels,
+                    SortingOrder = CloudOrder + 1,
+                }
+            );
+            if (state.TargetChess is { } target && EnterParams?.GetSpriteByChessInfo(target) is { } item)
+                root.Add(
+                    new Picture(item, cell * MarkerCellRatio * 0.6f * pixels)
+                    {
+                        Name = "AreaTarget",
+                        LocalPosition = (at + new Vector2(cell * 0.28f, cell * 0.28f)) * pixels,
+                        SortingOrder = CloudOrder + 2,
+                    }
+                );
+        }
+        BoardParent.Add(root);
     }
 }
