@@ -430,6 +430,21 @@ internal sealed partial class MergeSingleBoardPopup : Popup, IMergeSingleBoardPo
             guideHand.PlayOver(btnBcak);
     }
 
+    /// <summary>The debug area's automatic merge.</summary>
+    internal void DebugAutoMerge()
+    {
+        OnMergeHintUserInteraction();
+        _gameView?.AutoMerge();
+    }
+
+    /// <summary>The debug area's clearing: the board is emptied, covers and all, and the popup closes.</summary>
+    internal void DebugClearBoard()
+    {
+        OnMergeHintUserInteraction();
+        _gameView?.ClearAllChessForDebug();
+        _onClose?.Invoke();
+    }
+
     void OnMergeHintUserInteraction()
     {
         guideHand.Stop();
