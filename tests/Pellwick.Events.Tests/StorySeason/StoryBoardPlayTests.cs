@@ -109,4 +109,24 @@ public sealed class StoryBoardPlayTests : GameTest
         Assert.Equal("MainChess01", block[7]?.ChessInfo); // layout row 2, the next hidden row
         Assert.Null(block[0]);
     }
+
+    [Fact]
+    public async Task An_area_scroll_queues_the_leaving_row_changes_the_record_once_and_rebuilds_the_board()
+    {
+        var game = Open((42, "MainChess01"), (43, "MainChess01"), (44, "MainChess03"));
+        game.RobotTryMergeChess(42, 43);
+        Assert.True(board.TryBeginAreaUnlock(out _));
+
+        var scrolling = view.ScrollRowsAsync(1, CancellationToken.None);
+        Assert.False(await view.ScrollRowsAsync(1, CancellationToken.None)); // one scroll at a time
+        while (!scrolling.IsCompleted)
+            Host.Step();
+
+        Assert.True(await scrolling);
+        Assert.Equal(1, board.Board.ScrolledRows);
+        Assert.Equal(["MainChess01", "MainChess01", "MainChess01", "MainChess02", "MainChess03"], board.Board.Pending);
+        Assert.Same(board.Board.Cells, view.StoryGame!.ChessData);
+        Assert.True(board.CompleteAreaAdvance());
+        Assert.False(await view.ScrollRowsAsync(1, CancellationToken.None)); // the next area is not ready
+    }
 }
