@@ -60,6 +60,7 @@ internal sealed partial class StorySeasonMergePopup : Popup, IStorySeasonMergePo
         if (_board is not null && model.Session is { } session)
             _board.InitBoard(session);
         (_open, _showReported, _closing, _enteringCorePlay) = (true, false, false, false);
+        _shown = this;
         BindMergeHint();
         if (model.Session is { } board)
             board.Changed += Refresh;
@@ -327,6 +328,8 @@ internal sealed partial class StorySeasonMergePopup : Popup, IStorySeasonMergePo
 
     protected override void OnPopupDidClose()
     {
+        if (_shown == this)
+            _shown = null;
         _board?.ReleaseGame();
         _board = null;
         var closed = _model?.OnClosed;
@@ -336,6 +339,8 @@ internal sealed partial class StorySeasonMergePopup : Popup, IStorySeasonMergePo
 
     protected override void OnDestroy()
     {
+        if (_shown == this)
+            _shown = null;
         HideDoor();
         Unbind();
         _board?.ReleaseGame();
