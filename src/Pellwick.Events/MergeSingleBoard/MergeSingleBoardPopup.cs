@@ -393,7 +393,7 @@ internal sealed partial class MergeSingleBoardPopup : Popup, IMergeSingleBoardPo
     {
         UnregisterBattlePassIcon();
         _battlePassInstance = IRidingPass.Find();
-        (_battlePassInstance as ActivityInstanceBase)?.RegisterActivityStatusCallback(OnBattlePassStatus);
+        _battlePassInstance?.RegisterActivityStatusCallback(OnBattlePassStatus);
         ReloadBattlePassIcon();
     }
 
@@ -416,7 +416,7 @@ internal sealed partial class MergeSingleBoardPopup : Popup, IMergeSingleBoardPo
 
     void UnregisterBattlePassIcon()
     {
-        (_battlePassInstance as ActivityInstanceBase)?.UnregisterActivityStatusCallback(OnBattlePassStatus);
+        _battlePassInstance?.UnregisterActivityStatusCallback(OnBattlePassStatus);
         _battlePassInstance = null;
         _bpIconMergeHintObject?.Destroy();
         _bpIconMergeHintObject = null;
