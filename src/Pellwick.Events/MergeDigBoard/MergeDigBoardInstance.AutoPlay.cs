@@ -1,7 +1,7 @@
 namespace Pellwick.Events.MergeDigBoard;
 
 // What the dig screen cannot say with words: the bubble when an item waits and there is room, an experience item to
-// collect, and a dig cell that can be dug (a first tap selects it, the next digs).
+// collect, a dig cell that can be dug (a first tap selects it, the next digs), and while a dig is shown, its cell.
 internal sealed partial class MergeDigBoardInstance : IAutoPlayAnswers
 {
     public Node? WayOn()
