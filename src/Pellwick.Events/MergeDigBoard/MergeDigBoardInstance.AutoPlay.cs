@@ -6,6 +6,8 @@ internal sealed partial class MergeDigBoardInstance : IAutoPlayAnswers
 {
     public Node? WayOn()
     {
+        if (Services.Existing<MergeDigBoardUiService>()?.OpenHandbook is { IsDestroyed: false } handbook)
+            return handbook.ClaimableSlot();
         if (
             !CanInteract
             || Services.Existing<MergeDigBoardUiService>()?.OpenMainPopup
@@ -20,12 +22,16 @@ internal sealed partial class MergeDigBoardInstance : IAutoPlayAnswers
             if (game.IsExperienceItem(index))
                 return game.Chess[index].BgView as Node;
         if (Data.Tools < 1)
-            return null;
+            return HasBookReward ? popup.HandbookButton : null;
         for (var index = 0; index < game.TotalCells; index++)
             if (game.CanHintDig(index))
                 return game.Chess[index].BgView as Node;
-        return null;
+        return HasBookReward ? popup.HandbookButton : null;
     }
+
+    public bool IsClaim(Node node) =>
+        Services.Existing<MergeDigBoardUiService>()?.OpenHandbook?.Groups.Any(group => group.Slots.Contains(node))
+        == true;
 
     public int RewardsReported(string eventName, IReadOnlyDictionary<string, string>? fields) =>
         eventName == "activity_merge_levelup" ? 1 : 0;
