@@ -127,10 +127,10 @@ internal sealed class TeamDuelResultPopup : Popup, ITeamDuelResultPopup
         var marks = new Node("Marks");
         foreach (var mark in milestoneMarks)
             marks.Add(mark);
-        objProgressRewards = new Column(16)
+        objProgressRewards = new Column(150)
         {
-            txtProgressScore,
-            new Stack { progressBar, marks },
+            new Row(12) { new Picture(TeamDuelArt.Token, 90), txtProgressScore },
+            new Stack { progressBar, marks }.Sized(BarWidth, 60),
         }.Named("objProgressRewards");
         var page = new Stack
         {
