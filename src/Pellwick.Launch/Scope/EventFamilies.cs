@@ -15,8 +15,9 @@ using Pellwick.Events.PinataScore;
 using Pellwick.Events.RoundDuel;
 using Pellwick.Events.ScoreStage;
 using Pellwick.Events.Smile;
-using Pellwick.Events.TeamDuel;
+using Pellwick.Events.SnowstormRush;
 using Pellwick.Events.StorySeason;
+using Pellwick.Events.TeamDuel;
 using Pellwick.Events.TemplateEvent;
 using Pellwick.Events.ThreeChoiceOrder;
 using Pellwick.Events.Tournament;
@@ -40,6 +41,7 @@ internal static class EventFamilies
             ScoreStageFamily.Describe(),
             MoonlitStoriesFamily.Describe(),
             CozyRenovationFamily.Describe(),
+            SnowstormRushFamily.Describe(),
             TwentyFourHourTaskFamily.Describe(),
             SmileOrderFamily.Describe(),
             FlamingFrenzyFamily.Describe(),
