@@ -227,6 +227,34 @@ public sealed class TeamDuelInstanceTests : EventManagerTest
         Assert.False(duel.CanPresentFloatingToast());
     }
 
+    [Fact]
+    public void A_lead_toast_is_presented_once_and_a_stale_one_shows_nothing()
+    {
+        Play();
+        var service = TeamDuelUiService.Get();
+        service.Initialize();
+        Merge(1);
+        var first = Pending(service);
+        Assert.Equal(TeamDuelLeader.Self, first.Leader);
+        Merge(1);
+        Assert.Same(first, Pending(service));
+
+        // The opponents take the lead: the waiting toast is stale when its turn comes.
+        duel.DebugAddRobotScore("a", 7);
+        var second = Pending(service);
+        Assert.NotSame(first, second);
+        Assert.False(TeamDuelUiService.CanPresent(first));
+        Assert.True(TeamDuelUiService.MarkPresented(second));
+        Assert.Equal(TeamDuelLeader.Opponent, duel.Data!.Match!.LastFloatingProgressLeader);
+        Assert.False(TeamDuelUiService.CanPresent(second));
+        Assert.Null(PendingOrNull(service));
+    }
+
+    static TeamDuelToastPayload Pending(TeamDuelUiService service) =>
+        service.Pending ?? throw new InvalidOperationException("no toast is pending");
+
+    static TeamDuelToastPayload? PendingOrNull(TeamDuelUiService service) => service.Pending;
+
     sealed class LineComparer : IEqualityComparer<(string Name, (string, string)[] Fields)>
     {
         public bool Equals((string Name, (string, string)[] Fields) a, (string Name, (string, string)[] Fields) b) =>
