@@ -227,6 +227,13 @@ internal sealed class TeamDuelResultPopup : Popup, ITeamDuelResultPopup
             {
                 IsClaimed = m.ClaimedMilestones is { } claimed && i < claimed.Count && claimed[i],
             };
+            var at = i;
+            if (TeamDuelRewardPreview.HasPreview(token))
+                slot.OnTap(tapped =>
+                {
+                    if (showing && !closing && !animating && IsProgress(state))
+                        TeamDuelRewardPreview.Show(token, tapped.WorldPosition, "TeamDuel_Result_" + at);
+                });
             mark.Add(slot.At(0, 90));
             mark.Add(Kit.Tag(Formats.Number(scores[i]), Palette.Gold));
             mark.X = BarWidthFor(scores[i]) - BarWidth / 2;
