@@ -18,6 +18,7 @@ using Pellwick.Events.ScoreStage;
 using Pellwick.Events.Smile;
 using Pellwick.Events.SnowstormRush;
 using Pellwick.Events.StorySeason;
+using Pellwick.Events.TeamDuel;
 using Pellwick.Events.TemplateEvent;
 using Pellwick.Events.ThreeChoiceOrder;
 using Pellwick.Events.Tournament;
@@ -58,6 +59,7 @@ internal static class EventFamilies
             MergeDigBoardFamily.Describe(),
             CoinRaceFamily.Describe(),
             CoinDashFamily.Describe(),
+            TeamDuelFamily.Describe(),
             StorySeasonMergeFamily.Describe(),
         ];
 

@@ -91,6 +91,20 @@ public sealed class StorySeasonRoundTests : EventManagerTest
     }
 
     [Fact]
+    public void The_robot_counts_claims_paid_by_play_and_not_tickets_or_the_end_claim()
+    {
+        var events = RecordEvents();
+        season.ReportReward("ticket", "MainChess03_6", null, "claimed");
+        season.ReportReward("level", "Gem_2", "2", "claimed");
+        season.ReportReward("settlement", "Coin_6", null, "claimed");
+
+        Assert.Equal(
+            [0, 1, 0],
+            events.Where(e => e.Name == "activity_reward").Select(e => season.RewardsReported(e.Name, e.Fields))
+        );
+    }
+
+    [Fact]
     public void The_end_claim_lists_what_was_left_and_pays_once_through_kills()
     {
         season.AddExp(25); // level 2, its reward waiting
