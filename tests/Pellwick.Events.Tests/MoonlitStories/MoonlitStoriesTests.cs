@@ -162,12 +162,20 @@ public sealed class MoonlitStoriesTests : EventManagerTest
     [Fact]
     public void After_the_end_a_stage_already_covered_must_be_claimed_before_the_end_popup()
     {
+        var events = RecordEvents();
         Trigger();
         Moon.DebugAddScore(15);
         Host.MoveClock(TimeSpan.FromMinutes(61));
         ActivityMgr.Instance.Refresh();
 
         Assert.Equal(ActivityStatus.Settling, StatusOf(MoonlitStoriesInstance.Name));
+        Assert.Equal("false", events.Single(e => e.Name == "activity_ongoing").Fields["sign_up_auto"]);
+        var end = Assert.Single(events, e => e.Name == "activity_end").Fields;
+        Assert.Equal(
+            ["activity_finished_task_count", "activity_finished_score"],
+            end.Keys.Where(key => key.StartsWith("activity_finished", StringComparison.Ordinal))
+        );
+        Assert.Equal(("1", "15"), (end["activity_finished_task_count"], end["activity_finished_score"]));
         Assert.False(Moon.CanCollectScore());
         Assert.False(Moon.CanShowEndPopup());
         Assert.True(Moon.TryCommitTaskReward("Moon_1"));
