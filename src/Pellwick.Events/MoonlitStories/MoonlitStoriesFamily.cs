@@ -22,6 +22,9 @@ public static class MoonlitStoriesFamily
             ],
             MarkOrder = order =>
                 Services.Find<MoonlitStoriesInstance>() is { } instance ? OrderMarks.Score(instance)(order) : null,
+            // The screens' service comes with the player's data and goes with it.
+            StartScope = _ => Services.RegisterInstance<IMoonlitStoriesUiService>(new MoonlitStoriesUiService()),
+            EndScope = Services.Destroy<IMoonlitStoriesUiService>,
         };
 
     // Entering the board does not wait for the icon's fill; the other chances do.
