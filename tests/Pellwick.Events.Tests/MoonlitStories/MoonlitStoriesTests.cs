@@ -1,4 +1,6 @@
 using Pellwick.Events.MoonlitStories;
+using Pellwick.Events.StagePath;
+using Pellwick.Game.Board.Flow;
 
 namespace Pellwick.Events.Tests.MoonlitStories;
 
@@ -54,11 +56,13 @@ public sealed class MoonlitStoriesTests : EventManagerTest
             })
         );
 
+    EventFamily Family { get; set; } = null!;
+
     void Launch()
     {
-        var family = MoonlitStoriesFamily.Describe();
-        Moon = (MoonlitStoriesInstance)family.Instance;
-        Launch(family);
+        Family = MoonlitStoriesFamily.Describe();
+        Moon = (MoonlitStoriesInstance)Family.Instance;
+        Launch(Family);
     }
 
     void Trigger() => ActivityMgr.Instance.TryTriggerLifetime(ActivityLifetimeTriggerType.LevelUp);
@@ -258,5 +262,74 @@ public sealed class MoonlitStoriesTests : EventManagerTest
 
         Assert.Equal(ActivityStatus.Running, StatusOf(MoonlitStoriesInstance.Name));
         Assert.Equal(end, Moon.GetBaseData()!.GetEndUtc());
+    }
+
+    [Theory]
+    [InlineData(MergeFlowTriggerChance.EnterMergeGameMain, false)]
+    [InlineData(MergeFlowTriggerChance.PopupCountZero, true)]
+    public async Task The_popup_unit_asks_again_at_its_turn_with_the_cause_that_queued_it(
+        MergeFlowTriggerChance trigger,
+        bool waitsForTheIcon
+    )
+    {
+        var ui = new ScreensProbe { Due = true };
+        Services.RegisterInstance<IMoonlitStoriesUiService>(ui);
+        var unit = Family.BoardUnits.Single();
+
+        Assert.True(unit.IsDue(new(trigger)));
+        Assert.False(unit.IsDue(new(MergeFlowTriggerChance.MergeGameMainMerge)));
+        ui.Due = false;
+        await unit.Run();
+        Assert.Equal(0, ui.Runs);
+        ui.Due = true;
+        await unit.Run();
+
+        Assert.Equal(1, ui.Runs);
+        Assert.Equal([waitsForTheIcon, waitsForTheIcon, waitsForTheIcon], ui.Asked);
+    }
+
+    /// <summary>Says whether the popups are due, and counts the runs.</summary>
+    sealed class ScreensProbe : IMoonlitStoriesUiService
+    {
+        public bool Due { get; set; }
+        public int Runs { get; private set; }
+        public List<bool> Asked { get; } = [];
+
+        public bool CanRunFlow(bool requirePresentationReady)
+        {
+            Asked.Add(requirePresentationReady);
+            return Due;
+        }
+
+        public Task RunFlowAsync(bool manual)
+        {
+            Runs++;
+            return Task.CompletedTask;
+        }
+
+        public Task<bool> ShowMainPopupAsync(Func<Action, StagePathPopupModel> buildModel) =>
+            throw new NotSupportedException();
+
+        public Task ShowDebugMainPopupAsync(MoonlitStoriesDebugPreset preset) => throw new NotSupportedException();
+
+        public Task<bool> ShowMainPopupAsync() => throw new NotSupportedException();
+
+        public void Initialize() { }
+
+        public void DebugResetScore() { }
+
+        public Task ShowDebugEndPopupAsync() => throw new NotSupportedException();
+
+        public bool CanAutoShowEndPopup() => false;
+
+        public Task<bool> ShowEndPopupAsync() => throw new NotSupportedException();
+
+        public bool CanAutoShowMainPopup(bool requirePresentationReady) => false;
+
+        public void RegisterCorePlayIcon(IMoonlitStoriesCorePlayIcon icon) { }
+
+        public void UnregisterCorePlayIcon(IMoonlitStoriesCorePlayIcon icon) { }
+
+        public void SetCorePlayIconModel(StageIconModel? model) { }
     }
 }
