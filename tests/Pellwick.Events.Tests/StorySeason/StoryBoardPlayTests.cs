@@ -129,4 +129,24 @@ public sealed class StoryBoardPlayTests : GameTest
         Assert.True(board.CompleteAreaAdvance());
         Assert.False(await view.ScrollRowsAsync(1, CancellationToken.None)); // the next area is not ready
     }
+
+    [Fact]
+    public async Task An_unlock_puffs_the_areas_clouds_away_and_leaves_the_later_areas_covered()
+    {
+        var game = Open((42, "MainChess01"), (43, "MainChess01"));
+        game.RobotTryMergeChess(42, 43);
+        Assert.True(board.TryBeginAreaUnlock(out _));
+
+        var unlock = view.PlayAreaUnlockAsync(1, CancellationToken.None);
+        while (!unlock.IsCompleted)
+            Host.Step();
+
+        Assert.True(await unlock);
+        var root = view.BoardParent.Children.Single(child => child.Name == "AreaRoot");
+        Assert.All(
+            Enumerable.Range(14, 7),
+            cell => Assert.Equal(0, root.Children.Single(c => c.Name == "Cloud" + cell).Alpha)
+        );
+        Assert.Equal(1, root.Children.Single(c => c.Name == "Cloud7").Alpha); // area 2 waits its turn
+    }
 }

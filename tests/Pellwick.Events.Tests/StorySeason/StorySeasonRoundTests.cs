@@ -83,7 +83,7 @@ public sealed class StorySeasonRoundTests : EventManagerTest
         var (name, fields) = Assert.Single(events, e => e.Name == "activity_reward");
         Assert.Equal("activity_reward", name);
         Assert.Equal(
-            "activity_name loop_type activity_type loop_id activity_content_name story_rule_id story_rule_fallback "
+            "activity_name loop_type loop_id activity_type activity_content_name story_rule_id story_rule_fallback "
                 + "story_area_unlock story_infinite_exp story_bottom_position story_ticket_type reward_type "
                 + "reward_content reward_status",
             string.Join(' ', fields.Keys)

@@ -85,6 +85,49 @@ public sealed class StoryBoardView(StorySeasonMergeBoardModule session, Func<str
     const float CloudCellRatio = 1.12f,
         MarkerCellRatio = 0.8f;
 
+    const float LockPopSeconds = 0.3f,
+        CloudPuffSeconds = 0.3f,
+        CloudStaggerSeconds = 0.06f;
+
+    /// <summary>
+    /// The unlock of an area as the player sees it: its lock pops and goes, then its clouds puff away, nearest the
+    /// anchor first. False when the board cannot show it.
+    /// </summary>
+    public async Task<bool> PlayAreaUnlockAsync(int areaId, CancellationToken token)
+    {
+        if (!IsGameReady || BoardParent.Children.FirstOrDefault(child => child.Name == AreaRootName) is not { } root)
+            return false;
+        var state = session.GetAreaState(areaId);
+        var anchor = state.AnchorIndex >= 0 ? state.AnchorIndex : 0;
+        if (root.Children.FirstOrDefault(child => child.Name == "AreaLock") is { } lockMark)
+        {
+            await lockMark.Punch(0.25f, LockPopSeconds).AsTask(token);
+            foreach (var mark in root.Children.Where(child => child.Name is "AreaLock" or "AreaTarget").ToList())
+                mark.FadeTo(0, LockPopSeconds).Forget();
+        }
+        var clouds = Enumerable
+            .Range(0, StoryBoardConfig.WindowCells)
+            .Where(index => session.GetCellAreaId(index) == areaId)
+            .OrderBy(index => Distance(index, anchor))
+            .Select(index => root.Children.FirstOrDefault(child => child.Name == "Cloud" + index))
+            .OfType<Node>()
+            .ToList();
+        Tween? last = null;
+        foreach (var (cloud, order) in clouds.Select((cloud, order) => (cloud, order)))
+        {
+            var delay = order * CloudStaggerSeconds;
+            cloud.After(delay, () => cloud.ScaleTo(cloud.Scale * 1.3f, CloudPuffSeconds)).Forget();
+            last = cloud.FadeTo(0, CloudPuffSeconds).Delayed(delay);
+        }
+        if (last is not null)
+            await last.AsTask(token);
+        return true;
+    }
+
+    static int Distance(int a, int b) =>
+        Math.Abs(a % StoryBoardConfig.Size - b % StoryBoardConfig.Size)
+        + Math.Abs(a / StoryBoardConfig.Size - b / StoryBoardConfig.Size);
+
     /// <summary>Clouds over the locked areas' cells, and the current area's lock and target at its anchor.</summary>
     public void RefreshAreas()
     {
