@@ -37,4 +37,7 @@ public interface IStoryBoardGameView
     void BeginClose(Func<float> popupAlpha);
     void ReleaseGame();
     void SetMaxExpMergeCallback(Action<int>? onMerged);
+
+    /// <summary>The world position of a cell's centre, or null without a board.</summary>
+    Vector2? GetCellWorldPosition(int index);
 }

@@ -96,6 +96,8 @@ internal sealed class StorySeasonMergeBoardGameView : Node, IStoryBoardGameView
         _view = null;
     }
 
+    public Vector2? GetCellWorldPosition(int index) => _view?.Board?.GetWorldPosByIndex(index);
+
     public void SetMaxExpMergeCallback(Action<int>? onMerged)
     {
         if (_view?.StoryGame is { } game)

@@ -79,7 +79,11 @@ partial class StorySeasonMergePopup
         _board?.SetExpCollectCallbacks(BeginExpCollection, PlayExpFlying);
     }
 
-    void BeginExpCollection() => _activeExpFlights++;
+    void BeginExpCollection()
+    {
+        _activeExpFlights++;
+        _tutorialExpCollected?.TrySetResult();
+    }
 
     void PlayExpFlying(Vector2 worldPosition, Sprite? sprite, int amount, int chessLevel)
     {

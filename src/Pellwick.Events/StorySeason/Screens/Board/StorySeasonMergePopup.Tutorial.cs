@@ -6,7 +6,9 @@ namespace Pellwick.Events.StorySeason.Screens.Board;
 partial class StorySeasonMergePopup
 {
     CancellationTokenSource? _tutorialLifetime;
-    TaskCompletionSource? _tutorialGenerate;
+    TaskCompletionSource? _tutorialGenerate,
+        _tutorialExpCollected,
+        _tutorialLevelTapped;
 
     public bool IsTutorialPlaying => _tutorialLifetime is not null;
 
@@ -72,6 +74,65 @@ partial class StorySeasonMergePopup
         }
     }
 
+    /// <summary>
+    /// The first top experience item: the guide shows how to collect it, then the level star that opens the rewards.
+    /// </summary>
+    void OnMaxExpMerged(int index)
+    {
+        if (_tutorialLifetime is not null || !CanAct || Services.Find<INewUserGuideService>() is not { } guide)
+            return;
+        if (
+            !guide.CanGuideStorySeasonMergeLevel(StorySeasonMergeLevelGuideStep.CollectExp)
+            || _board?.GetCellWorldPosition(index) is not { } cell
+        )
+            return;
+        _tutorialLifetime = CancellationTokenSource.CreateLinkedTokenSource(CloseToken);
+        RunLevelTutorialAsync(guide, cell, _tutorialLifetime.Token).Forget();
+    }
+
+    async Task RunLevelTutorialAsync(INewUserGuideService guide, Vector2 cell, CancellationToken token)
+    {
+        try
+        {
+            // A cell's corner in the world, and its size on the screen.
+            const float CellPixels = 150;
+            var corner = Stage.ScreenToWorld(Stage.WorldToScreen(cell) - new Vector2(CellPixels / 2));
+            _tutorialExpCollected = new(TaskCreationOptions.RunContinuationsAsynchronously);
+            var hole = new GuideRect(corner.X, corner.Y, CellPixels, CellPixels);
+            if (
+                await guide.ShowGuideStorySeasonMergeLevel(StorySeasonMergeLevelGuideStep.CollectExp, hole, cell, token)
+            )
+                await _tutorialExpCollected.Task.WaitAsync(token);
+            await guide.CloseGuideStorySeasonMergeLevel(StorySeasonMergeLevelGuideStep.CollectExp);
+            if (!guide.CanGuideStorySeasonMergeLevel(StorySeasonMergeLevelGuideStep.LevelRewards))
+                return;
+            await Wait.While(() => IsExpPresentationPlaying, token);
+            _tutorialLevelTapped = new(TaskCreationOptions.RunContinuationsAsynchronously);
+            if (
+                await guide.ShowGuideStorySeasonMergeLevel(
+                    StorySeasonMergeLevelGuideStep.LevelRewards,
+                    GuideRects.Element(btnLevel),
+                    btnLevel.WorldPosition,
+                    token
+                )
+            )
+                await _tutorialLevelTapped.Task.WaitAsync(token);
+            await guide.CloseGuideStorySeasonMergeLevel(StorySeasonMergeLevelGuideStep.LevelRewards);
+            if (_model?.ShowLevelRewardsAsync is { } showRewards)
+                await showRewards(token);
+        }
+        catch (OperationCanceledException) { }
+        finally
+        {
+            (_tutorialExpCollected, _tutorialLevelTapped) = (null, null);
+            _tutorialLifetime?.Dispose();
+            _tutorialLifetime = null;
+        }
+    }
+
+    /// <summary>A tap on the level star while the guide points at it only moves the guide on.</summary>
+    bool TryCompleteLevelTutorialStep() => _tutorialLevelTapped?.TrySetResult() == true;
+
     /// <summary>The bubble was tapped and a piece went onto the board: the first step is done.</summary>
     void CompleteGenerateStep() => _tutorialGenerate?.TrySetResult();
 
@@ -82,6 +143,8 @@ partial class StorySeasonMergePopup
         {
             guide.CloseGuideStorySeasonMerge(StorySeasonMergeGuideStep.Generate).Forget();
             guide.CloseGuideStorySeasonMerge(StorySeasonMergeGuideStep.Progress).Forget();
+            guide.CloseGuideStorySeasonMergeLevel(StorySeasonMergeLevelGuideStep.CollectExp).Forget();
+            guide.CloseGuideStorySeasonMergeLevel(StorySeasonMergeLevelGuideStep.LevelRewards).Forget();
         }
     }
 }

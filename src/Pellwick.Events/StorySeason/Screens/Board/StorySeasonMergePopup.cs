@@ -76,6 +76,7 @@ internal sealed partial class StorySeasonMergePopup : Popup, IStorySeasonMergePo
             model.IsInfinite
         );
         SetupExpFlying();
+        _board?.SetMaxExpMergeCallback(OnMaxExpMerged);
         SetBoardButtonRaycasts(true);
         SetupProgress();
         Refresh();
@@ -259,6 +260,8 @@ internal sealed partial class StorySeasonMergePopup : Popup, IStorySeasonMergePo
     {
         OnMergeHintUserInteraction();
         if (!CanAct)
+            return;
+        if (TryCompleteLevelTutorialStep())
             return;
         _model?.OnLevelClicked?.Invoke();
         _model?.OnFlowRequested?.Invoke();
