@@ -145,8 +145,8 @@ partial class TeamDuelMainPopup
         RevealMatchingNames();
         if (partner && !enterMatching)
         {
-            _ = profileViews[0].Pop();
-            _ = profileViews[1].Pop();
+            selfGreeting.Play();
+            partnerGreeting.Play();
             return;
         }
         await PlayMatchingTransitionAsync(partner ? MatchingEntranceState : MatchingExitState, token);
@@ -250,6 +250,8 @@ partial class TeamDuelMainPopup
         if (matchingTransitionActive || pageState == 3)
             return;
         matchingAnimator.Stop();
+        selfGreeting.Stop();
+        partnerGreeting.Stop();
         matchingView.Alpha = 1;
         findingPartnerWall.Active = pageState == 1;
         opponentCards.Active = pageState == 2;
