@@ -105,16 +105,45 @@ public sealed partial class StorySeasonMergeUiService
         };
     }
 
+    /// <summary>Up to seven parcels from the next one to take; only that first one can be taken.</summary>
     public StorySeasonMergeEndlessOfferModel CreateEndlessOffer(
         StorySeasonMergeOfferModule module,
         Func<string, IAPInfoPurchaseInfoMeta?> getProduct
-    ) =>
-        new()
+    )
+    {
+        var items = new List<StorySeasonMergeEndlessOfferItemModel>();
+        for (
+            var offset = 0;
+            offset < Offer.StorySeasonMergeEndlessOfferUiService.Capacity && module.GetItem(offset) is { } row;
+            offset++
+        )
+        {
+            var product = getProduct(row.PurchaseID);
+            var free = row.PurchaseID.Length == 0;
+            var ready = free || product is not null;
+            items.Add(
+                new()
+                {
+                    ItemKey = module.GetItemKey(offset),
+                    TaskId = row.TaskID,
+                    PurchaseId = row.PurchaseID,
+                    IsCurrent = offset == 0,
+                    IsFree = free,
+                    ProductReady = ready,
+                    CanActivate = offset == 0 && ready,
+                    PriceText = product is null ? "" : PriceOf(product),
+                }
+            );
+        }
+        return new()
         {
             CalendarId = CalendarId,
             ThemeName = ThemeName,
             EndUtc = _baseData.GetEndUtc(),
+            CanOpen = items.Count > 0,
+            Items = items,
         };
+    }
 
     /// <summary>The store's own price text for the product, else its dollar price.</summary>
     static string PriceOf(IAPInfoPurchaseInfoMeta product) =>

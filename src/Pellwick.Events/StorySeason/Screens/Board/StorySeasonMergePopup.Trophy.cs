@@ -1,5 +1,7 @@
 using Pellwick.Events.StorySeason.Presentation;
 using Pellwick.Events.StorySeason.Screens.Trophies;
+using Pellwick.Game.Board.Guides;
+using Pellwick.Game.Home.Tutorial;
 
 namespace Pellwick.Events.StorySeason.Screens.Board;
 
@@ -7,6 +9,7 @@ partial class StorySeasonMergePopup
 {
     StorySeasonMergeTrophyUiService? _trophyUi;
     bool _trophyRunning;
+    TaskCompletionSource? _trophyTutorialTapped;
 
     /// <summary>The rectangle that every trophy flight starts from and returns to.</summary>
     public Rect TrophyFlightTarget => fImgTrophyEntry.ScreenRect;
@@ -78,15 +81,49 @@ partial class StorySeasonMergePopup
     void ShowTrophy()
     {
         OnMergeHintUserInteraction();
+        _trophyTutorialTapped?.TrySetResult();
         if (!CanTap || _trophyUi is not { IsRunning: false } trophies || _model?.Trophy is not { } trophy)
             return;
         trophies.OpenAsync(trophy, StorySeasonMergeTrophyPage.Collection, CloseToken).Forget();
     }
 
-    public Task<StorySeasonMergeTrophyUiResult> ShowTrophyUnlockAsync(
+    /// <summary>After the first gold trophy freed by hammers, the guide points once at the shelf it went to.</summary>
+    public async Task<StorySeasonMergeTrophyUiResult> ShowTrophyUnlockAsync(
         StorySeasonMergeTrophyModel model,
         CancellationToken token
-    ) => OpenTrophyPageAsync(model, StorySeasonMergeTrophyPage.Unlock, token);
+    )
+    {
+        var bound = _model;
+        var result = await OpenTrophyPageAsync(model, StorySeasonMergeTrophyPage.Unlock, token);
+        if (result == StorySeasonMergeTrophyUiResult.Completed && bound == _model && CanAct)
+            await RunTrophyTutorialAsync(token);
+        return result;
+    }
+
+    async Task RunTrophyTutorialAsync(CancellationToken token)
+    {
+        if (Services.Find<INewUserGuideService>() is not { } guide || !guide.CanGuideStorySeasonMergeTrophy())
+            return;
+        using var lifetime = CancellationTokenSource.CreateLinkedTokenSource(token, CloseToken);
+        try
+        {
+            _trophyTutorialTapped = new(TaskCreationOptions.RunContinuationsAsynchronously);
+            if (
+                await guide.ShowGuideStorySeasonMergeTrophy(
+                    GuideRects.Element(btnTrophy),
+                    btnTrophy.WorldPosition,
+                    lifetime.Token
+                )
+            )
+                await _trophyTutorialTapped.Task.WaitAsync(lifetime.Token);
+        }
+        catch (OperationCanceledException) { }
+        finally
+        {
+            _trophyTutorialTapped = null;
+            await guide.CloseGuideStorySeasonMergeTrophy();
+        }
+    }
 
     public Task<StorySeasonMergeTrophyUiResult> ShowTrophyRewardAsync(
         StorySeasonMergeTrophyModel model,

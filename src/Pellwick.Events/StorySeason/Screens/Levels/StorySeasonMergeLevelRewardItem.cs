@@ -7,7 +7,7 @@ namespace Pellwick.Events.StorySeason.Screens.Levels;
 internal sealed class StorySeasonMergeLevelRewardItem : Stack
 {
     public const int MaxVisibleRewards = 5;
-    public const float RowWidth = 860,
+    public const float RowWidth = 820,
         RowHeight = StorySeasonMergeLevelRewardPopup.RowStep - 24;
     public float regularRewardScale = 0.51666665f,
         compactRewardScale = 0.4f;
@@ -43,7 +43,7 @@ internal sealed class StorySeasonMergeLevelRewardItem : Stack
                     (cell, index) => new Stack { cell, rewardChecks[index].OnCorner(4) }.Sized(124, 150)
                 ),
             },
-            imgLock.OnCorner(6),
+            imgLock.OnCorner(24),
         }
             .Named("objRewardPanel")
             .Sized(RowWidth - 200, RowHeight);

@@ -122,6 +122,10 @@ internal sealed class StorySeasonMergeLevelRewardPopup : Popup, IStorySeasonMerg
         _featuredItem.Active = count > 1;
         if (count > 1)
             _featuredItem.SetInfo(data.LevelRewards[^1]);
+        // The bar runs behind the level stars: it goes in first.
+        foreach (var bar in new Box[] { rectProgressTrack, rectProgressFill })
+            if (bar.Parent is null)
+                rectContent.Add(bar);
         var rows = count > 1 ? count - 1 : count;
         var height = ContentHeight(rows);
         rectContent.Size = new(StorySeasonMergeLevelRewardItem.RowWidth + 40, height);
@@ -150,8 +154,6 @@ internal sealed class StorySeasonMergeLevelRewardPopup : Popup, IStorySeasonMerg
         var fill = data.IsInfinite ? track : Math.Clamp((fraction + data.CurrentLevel - 1) * RowStep, 0, track);
         foreach (var (bar, length) in new[] { (rectProgressTrack, track), (rectProgressFill, fill) })
         {
-            if (bar.Parent is null)
-                rectContent.Add(bar);
             bar.Active = count > 1;
             bar.Size = new(26, Math.Max(length, 0.01f));
             bar.At(Anchor.Bottom, -337, BottomInset + length / 2);
