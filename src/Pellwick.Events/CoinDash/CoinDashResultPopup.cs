@@ -10,7 +10,7 @@ internal sealed class CoinDashResultPopup : CoinDashPanel, ICoinDashResultPopup
 {
     readonly Label txtTitle = Kit.Title(),
         txtRank = Kit.Numeral("", 64);
-    readonly Label txtDes = Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 820));
+    readonly Label txtDes = Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 860));
     readonly Picture[] trophies = [.. CoinDashArt.Trophies.Select(sprite => new Picture(sprite, 300).Hidden())];
     readonly Node objCelebration = Kit.Sunburst(720, Palette.Gold);
     readonly Node objConfetti = new Node().Sized(10);

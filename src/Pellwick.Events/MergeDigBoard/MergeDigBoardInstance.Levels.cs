@@ -191,6 +191,8 @@ internal sealed partial class MergeDigBoardInstance
                 claimingLevel = false;
             if (owner())
                 RaiseChanged();
+            // A round held in Settling by this claim may now go on to its end.
+            Services.Existing<ActivityMgr>()?.RequestRefreshWhenSettling(Name);
         }
         return committed;
     }
@@ -314,6 +316,7 @@ internal sealed partial class MergeDigBoardInstance
         {
             if (generation == roundGeneration && ReferenceEquals(expected, Data))
                 claimingBook = false;
+            Services.Existing<ActivityMgr>()?.RequestRefreshWhenSettling(Name);
         }
         return committed;
     }

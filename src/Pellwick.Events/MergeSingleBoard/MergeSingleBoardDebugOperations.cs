@@ -8,6 +8,19 @@ internal static class MergeSingleBoardDebugOperations
             ? instance
             : throw new InvalidOperationException("The single board is not running.");
 
+    static MergeSingleBoardPopup OpenBoard =>
+        Board.OpenPopup is { IsDestroyed: false } popup
+            ? popup
+            : throw new InvalidOperationException("The single board's popup is not open.");
+
+    /// <summary>Merges every pair on the open board once, as the popup's debug area does.</summary>
+    [DebugOperation("sbm.auto-merge")]
+    static void AutoMerge() => OpenBoard.DebugAutoMerge();
+
+    /// <summary>Empties the open board, covers and all, and closes its popup, as the popup's debug area does.</summary>
+    [DebugOperation("sbm.clear-board")]
+    static void ClearBoard() => OpenBoard.DebugClearBoard();
+
     /// <summary>Queues tickets, as "sbm.add MainChess03 2".</summary>
     [DebugOperation("sbm.add")]
     static void Add(string chessInfo, int count = 1) => Board.DebugAddWaitToGrant(chessInfo, count);

@@ -34,7 +34,12 @@ public sealed partial class MergeSingleBoardInstance
 
     public void IncrementPopupShowTimes() => Change(data => data.PopupShowTimes++);
 
-    public void MarkPopupOpen() => Change(data => data.PopupOpenFlag = true);
+    /// <summary>Written through at once: a game killed with the popup open counts the lost session at its next start.</summary>
+    public void MarkPopupOpen()
+    {
+        Change(data => data.PopupOpenFlag = true);
+        Storage.SyncImmediately();
+    }
 
     public void MarkPopupClosed() => Change(data => data.PopupOpenFlag = false);
 

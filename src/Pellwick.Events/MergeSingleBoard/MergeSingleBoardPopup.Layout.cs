@@ -62,23 +62,8 @@ partial class MergeSingleBoardPopup
         btnBcak = Kit.PrimaryButton("activity_back_coreplay", OnClickBcak, width: 560).Named("btnBcak");
         btnBcak.Label.Active = false;
         btnBcak.Add(txtCook);
-        btnAutomerge = Kit.SmallButton(
-            "debug_auto_merge",
-            () =>
-            {
-                OnMergeHintUserInteraction();
-                _gameView?.AutoMerge();
-            }
-        );
-        btnClearBoard = Kit.SmallButton(
-            "debug_clear_board",
-            () =>
-            {
-                OnMergeHintUserInteraction();
-                _gameView?.ClearAllChessForDebug();
-                _onClose?.Invoke();
-            }
-        );
+        btnAutomerge = Kit.SmallButton("debug_auto_merge", DebugAutoMerge);
+        btnClearBoard = Kit.SmallButton("debug_clear_board", DebugClearBoard);
         objDebug.Add(new Row(20) { btnAutomerge, btnClearBoard });
         objWaitToGrant = new Stack { btnBubble }
             .Named("objWaitToGrant")

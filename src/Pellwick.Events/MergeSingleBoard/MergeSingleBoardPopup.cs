@@ -393,7 +393,7 @@ internal sealed partial class MergeSingleBoardPopup : Popup, IMergeSingleBoardPo
     {
         UnregisterBattlePassIcon();
         _battlePassInstance = IRidingPass.Find();
-        (_battlePassInstance as ActivityInstanceBase)?.RegisterActivityStatusCallback(OnBattlePassStatus);
+        _battlePassInstance?.RegisterActivityStatusCallback(OnBattlePassStatus);
         ReloadBattlePassIcon();
     }
 
@@ -416,7 +416,7 @@ internal sealed partial class MergeSingleBoardPopup : Popup, IMergeSingleBoardPo
 
     void UnregisterBattlePassIcon()
     {
-        (_battlePassInstance as ActivityInstanceBase)?.UnregisterActivityStatusCallback(OnBattlePassStatus);
+        _battlePassInstance?.UnregisterActivityStatusCallback(OnBattlePassStatus);
         _battlePassInstance = null;
         _bpIconMergeHintObject?.Destroy();
         _bpIconMergeHintObject = null;
@@ -428,6 +428,21 @@ internal sealed partial class MergeSingleBoardPopup : Popup, IMergeSingleBoardPo
             guideHand.PlayOver(btnBubble);
         else if (objBack.Active)
             guideHand.PlayOver(btnBcak);
+    }
+
+    /// <summary>The debug area's automatic merge.</summary>
+    internal void DebugAutoMerge()
+    {
+        OnMergeHintUserInteraction();
+        _gameView?.AutoMerge();
+    }
+
+    /// <summary>The debug area's clearing: the board is emptied, covers and all, and the popup closes.</summary>
+    internal void DebugClearBoard()
+    {
+        OnMergeHintUserInteraction();
+        _gameView?.ClearAllChessForDebug();
+        _onClose?.Invoke();
     }
 
     void OnMergeHintUserInteraction()

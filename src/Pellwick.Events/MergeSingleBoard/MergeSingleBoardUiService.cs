@@ -155,13 +155,42 @@ public sealed class MergeSingleBoardUiService : IService
                 onClose?.Invoke();
                 return;
             }
-            popup.SetClose(() => CloseAsync(popup, onClose).Forget()).SetEnterCorePlayCallback(onEnterCorePlay);
+            var closedByItsButton = false;
+            Action? closed = onClose is null ? null : Once(onClose);
+            popup
+                .SetClose(() =>
+                {
+                    closedByItsButton = true;
+                    CloseAsync(popup, closed).Forget();
+                })
+                .SetEnterCorePlayCallback(onEnterCorePlay);
             await IUIMgr.Instance.ShowPopup(popup, keepVisible: true);
+            // Closed another way, such as by the round's end closing all above the board: whoever waits still hears.
+            if (closed is not null)
+                IUIMgr
+                    .Instance.GetPopupCloseToken(popup)
+                    .Register(() =>
+                    {
+                        if (!closedByItsButton)
+                            closed();
+                    });
         }
         finally
         {
             _isShowingPopup = false;
         }
+    }
+
+    static Action Once(Action action)
+    {
+        var done = false;
+        return () =>
+        {
+            if (done)
+                return;
+            done = true;
+            action();
+        };
     }
 
     static async Task CloseAsync(IMergeSingleBoardPopup popup, Action? onClose)

@@ -186,6 +186,7 @@ public sealed partial class StorySeasonMergeInstance
     {
         foreach (var id in _boardModule?.Board?.MergedChess?.ToList() ?? [])
             RecordMainChessUnlock(id);
+        SyncPassProgress();
         GrantPendingNodeHammers();
     }
 

@@ -42,6 +42,8 @@ public sealed partial class StorySeasonMergeInstance
         IEnumerable<string> gathered =
         [
             .. _trophyModule?.GetPendingRewards() ?? [],
+            .. _passModule?.GetPendingRewards(purchasingPremium: false) ?? [],
+            .. _offerModule?.GetPendingRewards() ?? [],
             .. (_levelModule?.GetPendingRewards() ?? []).SelectMany(reward =>
                 Configuration.StorySeasonMergeTokens.Split(reward.Rewards)
             ),

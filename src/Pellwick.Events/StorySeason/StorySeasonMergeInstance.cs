@@ -35,6 +35,9 @@ public sealed partial class StorySeasonMergeInstance : ActivityInstanceBase
     StorySeasonMergeBoardModule? _boardModule;
     StorySeasonMergeStoryModule? _storyModule;
     StorySeasonMergeTrophyModule? _trophyModule;
+    StorySeasonMergePassModule? _passModule;
+    Offer.StorySeasonMergeOfferModule? _offerModule;
+    bool _commerceBusy;
     bool _grantingNodeHammers;
     bool _entering;
     int _lastRewardChessLevelLimit;
@@ -143,6 +146,10 @@ public sealed partial class StorySeasonMergeInstance : ActivityInstanceBase
             tracking.ReportTrophyProgress,
             tracking.ReportTrophyUnlock
         );
+        _passModule = new();
+        _passModule.Initialize(_battlePassConfig, storage);
+        _offerModule = new();
+        _offerModule.Initialize(new Offer.StorySeasonMergeEndlessOfferConfig(), storage);
         var board = _boardModule = new();
         tracking.BindBoard(board);
         board.Initialize(
@@ -160,6 +167,7 @@ public sealed partial class StorySeasonMergeInstance : ActivityInstanceBase
         SyncBoardProgress();
         if (baseData.GetStatus() == ActivityStatus.Settling)
             PrepareSettlement();
+        InitializePurchases();
     }
 
     public override void ActivityStatusDidChanged(ActivityStatus from, ActivityStatus to)
@@ -277,6 +285,10 @@ public sealed partial class StorySeasonMergeInstance : ActivityInstanceBase
             if (ReferenceEquals(board, _boardModule))
                 OnBoardClosing();
         };
+        model.BattlePass = CreateBattlePassModel();
+        model.GetBattlePassModel = CreateBattlePassModel;
+        model.EndlessOffer = CreateEndlessOfferModel();
+        model.GetEndlessOfferModel = CreateEndlessOfferModel;
         model.Trophy = CreateTrophyModel();
         model.GetTrophyModel = CreateTrophyModel;
         model.StoryModule = _storyModule;
@@ -347,8 +359,8 @@ public sealed partial class StorySeasonMergeInstance : ActivityInstanceBase
         _levelModule?.ClearData();
         _storyModule?.ClearData();
         _trophyModule?.ClearData();
-        storage.Delete("Pass");
-        storage.Delete("Offer");
+        _passModule?.ClearData();
+        _offerModule?.ClearData();
         StorySeasonMergeConfig.ClearPeriodRules(storage);
         storage.Delete(StorySeasonMergeActivityDataModel.ModuleKey);
     }
@@ -369,7 +381,11 @@ public sealed partial class StorySeasonMergeInstance : ActivityInstanceBase
         _levelModule?.Release();
         _storyModule?.Release();
         _trophyModule?.Release();
-        _entering = false;
+        _passModule?.Release();
+        _passModule = null;
+        _offerModule?.Release();
+        _offerModule = null;
+        (_commerceBusy, _entering) = (false, false);
         (_uiService, _config, _battlePassConfig, _storage) = (null, null, null, null);
         (_rewardModule, _levelModule, _storyModule, _trophyModule, _baseData) = (null, null, null, null, null);
         ThemeName = "";
@@ -389,6 +405,8 @@ public sealed partial class StorySeasonMergeInstance : ActivityInstanceBase
     /// <summary>As the player's data is let go: the round's runtime goes, its saves stay.</summary>
     public void EndUserScope()
     {
+        _purchases?.Release();
+        _purchases = null;
         if (_baseData is null)
             return;
         ReleaseRuntime();

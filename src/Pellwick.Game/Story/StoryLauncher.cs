@@ -44,6 +44,10 @@ public sealed partial class StoryLauncher : IStoryLauncher
 
     public Vector2? GetLastCompletedBuildPointPos() => storyMainView.GetLastCompletedBuildPointPos();
 
+    public void PauseStoryAudio() => StoryAudioUtil.Paused = true;
+
+    public void ResumeStoryAudio() => StoryAudioUtil.Paused = false;
+
     /// <summary>The story's page is up and waits on the player alone.</summary>
     public bool IsPageThePlayers => storyMainView.IsPageThePlayers;
 

@@ -11,11 +11,14 @@ using Pellwick.Events.MergeMultiBoard;
 using Pellwick.Events.MergeSingleBoard;
 using Pellwick.Events.MoleChest;
 using Pellwick.Events.MoonlitStories;
+using Pellwick.Events.PenguinSki;
 using Pellwick.Events.PinataScore;
 using Pellwick.Events.RoundDuel;
 using Pellwick.Events.ScoreStage;
 using Pellwick.Events.Smile;
+using Pellwick.Events.SnowstormRush;
 using Pellwick.Events.StorySeason;
+using Pellwick.Events.TeamDuel;
 using Pellwick.Events.TemplateEvent;
 using Pellwick.Events.ThreeChoiceOrder;
 using Pellwick.Events.Tournament;
@@ -39,6 +42,8 @@ internal static class EventFamilies
             ScoreStageFamily.Describe(),
             MoonlitStoriesFamily.Describe(),
             CozyRenovationFamily.Describe(),
+            SnowstormRushFamily.Describe(),
+            PenguinSkiFamily.Describe(),
             TwentyFourHourTaskFamily.Describe(),
             SmileOrderFamily.Describe(),
             FlamingFrenzyFamily.Describe(),
@@ -54,6 +59,7 @@ internal static class EventFamilies
             MergeDigBoardFamily.Describe(),
             CoinRaceFamily.Describe(),
             CoinDashFamily.Describe(),
+            TeamDuelFamily.Describe(),
             StorySeasonMergeFamily.Describe(),
         ];
 

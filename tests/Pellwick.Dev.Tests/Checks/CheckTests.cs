@@ -183,6 +183,18 @@ public sealed class CheckTests : GameTest
         "\n1001_2,",
         "row 6, column BuildId: '1001_2' has more than one row"
     )]
+    [InlineData(
+        "ActivityMergeBoardGeneraConfig_GeneratorInfo",
+        @",8(?=\s*$)",
+        ",30",
+        "row 4, column MaxClick: '30' must be from 1 to 29"
+    )]
+    [InlineData(
+        "ActivityMergeBoardGeneraConfig_CoreplayReward",
+        "ActivityGemChess03,GemChest01",
+        "ActivityGemChess03,GemChest09",
+        "row 4, column CoreplayChess: there is no main-board item GemChest09"
+    )]
     public void A_slip_in_a_table_is_found_at_its_place(string table, string pattern, string slip, string finding)
     {
         var root = CheckVerb.FindRepository();

@@ -30,6 +30,28 @@ public sealed class ClipTests : IDisposable
         Assert.Empty(host.Errors);
     }
 
+    [Theory]
+    [InlineData(1, "left")]
+    [InlineData(2, "right")]
+    [InlineData(7, "rest")]
+    public void AnIntegerPicksTheStateThatFollows(int value, string expected)
+    {
+        var animator = view.Add(
+            new Animator
+            {
+                new Clip("ask", 0.1f).ThenBy("Side", (1, "left"), (2, "right")).Then("rest"),
+                new Clip("left", 1),
+                new Clip("right", 1),
+                new Clip("rest", 1),
+            }
+        );
+        animator.SetInteger("Side", value);
+        animator.Play("ask");
+        host.Step(0.15);
+        Assert.Equal(expected, animator.GetState().Name);
+        Assert.Equal(value, animator.GetInteger("Side"));
+    }
+
     [Fact]
     public void ATriggerInterruptsAStateWhoseTargetsGoBackToRest()
     {

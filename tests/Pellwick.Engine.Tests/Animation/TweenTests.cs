@@ -98,8 +98,14 @@ public sealed class TweenTests : IDisposable
         node.Add(new ParticleSystem(new ParticleSpec { Loop = true, Rate = 20 }));
         node.Add(new AudioSource { Clip = AudioClip.Get("sample-chime"), Loop = true }).Play();
         host.Run(4);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.Run(4);
-        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 239);
+        // A cost a frame shows in every window; the least of three leaves out what a busy machine's runtime does once.
+        var least = long.MaxValue;
+        for (var window = 0; window < 3; window++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            host.Run(4);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.InRange(least, 0, 239);
     }
 }

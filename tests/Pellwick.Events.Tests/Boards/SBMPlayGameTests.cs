@@ -54,7 +54,15 @@ public sealed class SBMPlayGameTests : GameTest
 
     SBMPlayGame Open(string cells = "")
     {
-        var data = new ActivityBoardConfigData { Chains = { ["MainChess"] = 5 } };
+        var data = new ActivityBoardConfigData
+        {
+            Chains =
+            {
+                ["MainChess"] = 5,
+                ["ActivityCoinChess"] = 4,
+                ["ActivityEnergyChess"] = 4,
+            },
+        };
         round.Cells = new ActivityBaseChessData?[SBMGameView.BoardColumns * SBMGameView.BoardRows + 1];
         foreach (var entry in cells.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(cell => cell.Split('=')))
             round.Cells[int.Parse(entry[0])] = ActivityBaseChessData.FromChessInfo(entry[1]);
@@ -96,5 +104,52 @@ public sealed class SBMPlayGameTests : GameTest
         Assert.Equal(1, round.Merges);
         Assert.Equal(["MainChess02"], round.Found);
         Assert.Null(round.Cells![0]);
+    }
+
+    /// <summary>A tap on an item already chosen, as a finger gives it.</summary>
+    static void TapTwice(SBMPlayGame game, int cell)
+    {
+        foreach (var _ in Enumerable.Range(0, 2))
+        {
+            game.OnPointerDown(cell, null);
+            game.OnPointerUp(cell, null);
+        }
+    }
+
+    const int Generator = 47,
+        GeneratorClicks = 8;
+
+    [Fact]
+    public void A_click_generator_places_a_product_each_click_and_after_its_last_the_product_stays_and_it_goes()
+    {
+        var game = Open($"{Generator}=ActivityEnergyChess04");
+
+        TapTwice(game, Generator);
+        Assert.Equal(1, game.ChessData[Generator]?.GeneratorData?.Clicks);
+        foreach (var _ in Enumerable.Range(1, GeneratorClicks - 1))
+        {
+            game.OnPointerDown(Generator, null);
+            game.OnPointerUp(Generator, null);
+        }
+
+        Assert.Null(game.ChessData[Generator]);
+        Assert.Null(round.Cells![Generator]);
+        Assert.Equal(GeneratorClicks, game.ChessData.Count(item => item is not null));
+        Assert.Equal(GeneratorClicks, round.Found.Count);
+    }
+
+    [Fact]
+    public void On_a_full_board_a_generator_tap_changes_nothing_and_uses_no_click()
+    {
+        var game = Open(
+            string.Join(' ', Enumerable.Range(0, Generator).Select(cell => $"{cell}=MainChess0{1 + cell % 5}"))
+                + $" {Generator}=ActivityEnergyChess04"
+        );
+
+        TapTwice(game, Generator);
+
+        Assert.Equal("ActivityEnergyChess04", game.ChessData[Generator]?.ChessInfo);
+        Assert.Null(game.ChessData[Generator]!.GeneratorData);
+        Assert.Empty(round.Found);
     }
 }

@@ -190,3 +190,84 @@ public sealed class DigRoundTests : DigTest
         Assert.Equal("SparkleSecret_1", line.Fields["loop_id"]);
     }
 }
+
+public sealed class DigAnalyticsTests : DigTest
+{
+    readonly List<(string Name, IReadOnlyDictionary<string, string> Fields)> events;
+
+    public DigAnalyticsTests() => events = RecordEvents();
+
+    IEnumerable<(string, string)> Line(string name) =>
+        events.Single(e => e.Name == name).Fields.Select(field => (field.Key, field.Value));
+
+    IEnumerable<(string, string)> With(params (string, string)[] extra)
+    {
+        var fields = Event.GetReportBaseParam();
+        (fields["activity_name"], fields["loop_id"], fields["activity_content_name"]) = (
+            "MergeDigBoard",
+            "SparkleSecret_1",
+            "SparkleSecret"
+        );
+        return [.. fields.Select(field => (field.Key, field.Value)), .. extra];
+    }
+
+    [Fact]
+    public void A_popup_session_reports_its_opening_and_its_closing_once()
+    {
+        var session = Event.BeginPopupSession();
+        Assert.Equal(session, Event.BeginPopupSession());
+        Event.TryStartDig(14, Round, deferSave: false);
+        Event.NotifyMerged(3, "ActivityMergeDigBoardMainA02");
+        Event.EndPopupSession(session);
+        Event.EndPopupSession(session);
+
+        Assert.Equal(
+            With(
+                ("unlock_mainchess_maxlv", "0"),
+                ("unlock_sidechess_maxlv", "0"),
+                ("ticket_chess_remain_num", "3"),
+                ("ticket_chess_level_remain_sum", "3"),
+                ("index", "1")
+            ),
+            Line(ActivityDefEventName.activity_merge_popup_show)
+        );
+        var close = Line(ActivityDefEventName.activity_merge_popup_close).ToList();
+        Assert.Equal(
+            [
+                ("mainchess_max_lv_add", "0"),
+                ("sidechess_max_lv_add", "0"),
+                ("generate_chess_num", "1"),
+                ("generate_chess_lv_sum", "1"),
+                ("merge_times", "1"),
+                ("index", "1"),
+            ],
+            close.Skip(close.Count - 6)
+        );
+    }
+
+    [Fact]
+    public void The_end_is_reported_once_from_the_archived_round()
+    {
+        Event.TryStartDig(14, Round, deferSave: false);
+        SetClock(RoundStart.AddDays(6).AddHours(1));
+        ActivityMgr.Instance.Refresh();
+        Reopen();
+
+        var end = Line(ActivityDefEventName.activity_merge_end).ToList();
+        Assert.Equal(
+            [
+                ("unlock_mainchess_maxlv", "0"),
+                ("unlock_sidechess_maxlv", "0"),
+                ("ticket_chess_remain_num", "2"),
+                ("ticket_chess_level_remain_sum", "2"),
+                ("ticket_chess_num", "3"),
+                ("ticket_chess_level_sum", "3"),
+                ("merge_popup_session_end_times", "0"),
+                ("merge_popup_showtimes", "0"),
+            ],
+            end.Skip(end.Count - 8)
+        );
+        Assert.Contains(("loop_id", "SparkleSecret_1"), end);
+        Assert.Contains(("activity_name", "MergeDigBoard"), end);
+    }
+}

@@ -134,7 +134,7 @@ public sealed class MergeSingleBoardInstanceTests : SingleBoardTest
     public void A_game_that_ends_with_the_popup_open_counts_one_session_end_at_its_next_start()
     {
         Event.MarkPopupOpen();
-        Reopen();
+        KillAndRelaunch();
         Assert.Equal((false, 1), (Round.PopupOpenFlag, Round.PopupSessionEndTimes));
         Reopen();
         Assert.Equal(1, Round.PopupSessionEndTimes);

@@ -41,10 +41,22 @@ public sealed class StorySeasonRoundTests : EventManagerTest
         );
     }
 
+    readonly Store store = new();
+
     void Relaunch()
     {
         Supply();
+        Config.Supply(
+            new ActivityStorySeasonMergePassMeta
+            {
+                Stage = 1,
+                ChessUnlock = "MainChess02",
+                Basic = "Coin_5",
+                Premium = "Gem_9",
+            }
+        );
         Services.RegisterInstance(SingleBoardTest.Stub.Of<ICommonRewardService>(granted));
+        Services.RegisterInstance(SingleBoardTest.Stub.Of<Pellwick.Game.Platform.Store.IAPService>(store));
         season = new StorySeasonMergeInstance();
         Launch(new EventFamily(season, new StorySeasonMergeResHandler()));
     }
@@ -87,6 +99,20 @@ public sealed class StorySeasonRoundTests : EventManagerTest
                 fields["reward_content"],
                 fields["reward_status"]
             )
+        );
+    }
+
+    [Fact]
+    public void The_robot_counts_claims_paid_by_play_and_not_tickets_or_the_end_claim()
+    {
+        var events = RecordEvents();
+        season.ReportReward("ticket", "MainChess03_6", null, "claimed");
+        season.ReportReward("level", "Gem_2", "2", "claimed");
+        season.ReportReward("settlement", "Coin_6", null, "claimed");
+
+        Assert.Equal(
+            [0, 1, 0],
+            events.Where(e => e.Name == "activity_reward").Select(e => season.RewardsReported(e.Name, e.Fields))
         );
     }
 
@@ -149,6 +175,60 @@ public sealed class StorySeasonRoundTests : EventManagerTest
         var board = season.BoardModule!;
         var first = board.RecordMerged(item);
         board.NotifyMerge(item, first);
+    }
+
+    [Fact]
+    public async Task A_pass_paid_but_killed_before_delivery_unlocks_once_after_the_restart()
+    {
+        season.CompleteStartStory();
+        var pass = season.CreateBattlePassModel()!;
+        await pass.OnPurchaseAsync!();
+        Assert.Equal("story_pass", store.Bought);
+        Assert.False(season.IsPassPremium); // paid, not delivered
+
+        store.Delivered.Add("order-1"); // the store delivered it while the game was gone
+        KillAndRelaunch();
+        // Premium is open: buying again is refused, and no second order is made.
+        Assert.True(season.IsPassPremium);
+        Assert.Equal(
+            Pellwick.Events.StorySeason.Presentation.StorySeasonMergeBattlePassResultStatus.Failed,
+            (await season.CreateBattlePassModel()!.OnPurchaseAsync!()).Status
+        );
+        Assert.Equal(1, store.Purchases);
+    }
+
+    [Fact]
+    public void A_purchase_delivered_after_its_round_pays_as_the_main_games_and_never_trophies()
+    {
+        Assert.True(StorySeasonMergeInstance.GrantExpiredRewards(["MainChess01_3", "MainChess02", "Gem_5"]));
+        Assert.Equal(["Coin_6", "Gem_5", "FoodA02_1"], granted.Rewards);
+        Assert.False(StorySeasonMergeInstance.GrantExpiredRewards(["ActivityHammer_1"]));
+    }
+
+    /// <summary>A store that opens an order at once and delivers it only when a test says so.</summary>
+    sealed class Store
+    {
+        public string? Bought { get; private set; }
+        public int Purchases { get; private set; }
+        public HashSet<string> Delivered { get; } = [];
+
+        public bool get_IsIAPEnable() => true;
+
+        public Pellwick.Game.Platform.Store.PurchaseProductInfo? GetPurchaseProductInfo(string purchaseId) =>
+            purchaseId == "story_pass" ? new(purchaseId, "", 999) : null;
+
+        public Task<Pellwick.Game.Platform.Store.PurchaseRetModel> Purchase(
+            Pellwick.Game.Platform.Store.PurchaseParamModel param
+        )
+        {
+            (Bought, Purchases) = (param.PurchaseId, Purchases + 1);
+            param.OnOrderCreated?.Invoke("order-" + Purchases);
+            return Task.FromResult(
+                new Pellwick.Game.Platform.Store.PurchaseRetModel(false, "cancelled", "order-" + Purchases)
+            );
+        }
+
+        public bool IsOrderDelivered(string? order) => order is not null && Delivered.Contains(order);
     }
 
     sealed class Granted

@@ -14,6 +14,7 @@ public sealed class Animator : Component, IAnimated, IEnumerable<Clip>
     readonly List<Clip> clips = [];
     readonly List<PoseLayer> layers = [];
     readonly List<string> triggers = [];
+    readonly Dictionary<string, int> integers = [];
     readonly HashSet<Playback> interrupted = [];
     readonly Dictionary<(Node, Channel), Property?> properties = [];
 
@@ -124,6 +125,12 @@ public sealed class Animator : Component, IAnimated, IEnumerable<Clip>
 
     public void ResetTrigger(string name) => triggers.Remove(name);
 
+    /// <summary>An integer parameter, read when a state that follows by it ends; it keeps its value while hidden.</summary>
+    public void SetInteger(string name, int value) => integers[name] = value;
+
+    /// <summary>0 until set.</summary>
+    public int GetInteger(string name) => integers.GetValueOrDefault(name);
+
     /// <summary>Moves on by hand; frames do this by themselves.</summary>
     public void Advance(float seconds)
     {
@@ -225,7 +232,7 @@ public sealed class Animator : Component, IAnimated, IEnumerable<Clip>
             if (
                 !IsCurrent(layer, playback)
                 || !playback.IsFinished
-                || playback.Clip.Next is not { } next
+                || NextOf(playback.Clip) is not { } next
                 || !Play(next)
             )
                 return;
@@ -233,6 +240,12 @@ public sealed class Animator : Component, IAnimated, IEnumerable<Clip>
             PoseLayer.Show(layers);
         }
     }
+
+    string? NextOf(Clip clip) =>
+        clip.NextBy is var (parameter, choices)
+        && Array.FindIndex(choices, choice => choice.Value == GetInteger(parameter)) is >= 0 and var picked
+            ? choices[picked].Next
+            : clip.Next;
 
     bool IsCurrent(PoseLayer layer, Playback playback) => layer.Playback == playback && !interrupted.Contains(playback);
 

@@ -11,6 +11,7 @@ public sealed class Clip(string name, float length = 0)
     public int Layer { get; private set; }
     internal bool IsDefault { get; private set; }
     internal string? Next { get; private set; }
+    internal (string Parameter, (int Value, string Next)[] Choices)? NextBy { get; private set; }
     internal float? FadeSeconds { get; private set; }
     internal List<(string Name, string[] From)> Triggers { get; } = [];
     internal List<Track> Tracks { get; } = [];
@@ -25,6 +26,10 @@ public sealed class Clip(string name, float length = 0)
 
     /// <summary>The state that follows when this one ends.</summary>
     public Clip Then(string next) => Change(() => Next = next);
+
+    /// <summary>The state that follows is picked by an integer parameter's value; with none that matches, <see cref="Then"/>'s.</summary>
+    public Clip ThenBy(string parameter, params (int Value, string Next)[] choices) =>
+        Change(() => NextBy = (parameter, choices));
 
     /// <summary>Entered by a trigger, from the states named or else from any.</summary>
     public Clip On(string trigger, params string[] from) => Change(() => Triggers.Add((trigger, from)));

@@ -28,6 +28,7 @@ public sealed partial class StorySeasonMergeBoardModule
         if (!_areas.TryBeginUnlock(out state))
             return false;
         Save();
+        Storage.SyncImmediately();
         return true;
     }
 
@@ -99,5 +100,7 @@ public sealed partial class StorySeasonMergeBoardModule
         Board.ScrolledRows += rows;
         _areas.RefreshVisibleAreas();
         Save();
+        // On disk at once: a kill after the rows moved must not move them again.
+        Storage.SyncImmediately();
     }
 }

@@ -68,6 +68,28 @@ internal static class DigBoardChecks
                 column,
                 "must be an uncovered dig cell, for the tutorial"
             );
+        // Using up a dig cell frees what lies beside it; a cover that nothing can free ends in the full-cover
+        // recovery, which is an error. So every cover sits beside an uncovered dig cell of its own row.
+        foreach (var row in rows)
+        {
+            string[] texts = [row.Column1, row.Column2, row.Column3, row.Column4, row.Column5, row.Column6];
+            bool IsOpenDig(int column) =>
+                column is >= 0 and < Columns
+                && texts[column] is [_, ..] text
+                && !text.Contains('|')
+                && digChains.Contains(ChainOf(text));
+            for (var column = 0; column < Columns; column++)
+            {
+                if (texts[column] is not [_, ..] text || !text.Contains('|'))
+                    continue;
+                lint.Require(
+                    IsOpenDig(column - 1) || IsOpenDig(column + 1),
+                    row,
+                    "Column" + (column + 1),
+                    "a covered cell needs an uncovered dig cell beside it in its row"
+                );
+            }
+        }
         var outputs = lint.Keys<ActivityMergeDigBoardDigGeneratorMeta>();
         foreach (var (row, column, text) in Cells(lint))
             if (digChains.Contains(ChainOf(ItemOf(text))))

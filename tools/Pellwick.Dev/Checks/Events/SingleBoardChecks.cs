@@ -8,7 +8,11 @@ namespace Pellwick.Dev.Checks.Events;
 internal static class SingleBoardChecks
 {
     const int BoardRows = 8,
-        LongestRoundHours = 144;
+        LongestRoundHours = 144,
+        NearestFreeCellSpread = 1,
+        MostGeneratorClicks = 29;
+
+    const string MergeActionPrefix = "ChessMerge";
 
     static readonly int[] StartDays = [1, 15];
 
@@ -70,6 +74,71 @@ internal static class SingleBoardChecks
                 );
             }
     }
+
+    /// <summary>The shared event-board tables, as the single board reads them.</summary>
+    [Check]
+    static void SingleBoardGeneralTables(Linter lint)
+    {
+        lint.Each(
+            (ActivityMergeBoardGeneraConfigMainMeta main) => main.SpreadType,
+            spread => spread == NearestFreeCellSpread,
+            $"must be {NearestFreeCellSpread}: a generator's product goes to the nearest free cell, and nothing else"
+        );
+        lint.Each(
+            (ActivityMergeBoardGeneraConfigGeneratorInfoMeta row) => row.MaxClick,
+            clicks => clicks is >= 1 and <= MostGeneratorClicks,
+            $"must be from 1 to {MostGeneratorClicks}"
+        );
+
+        var mainBoard = lint.Items.All;
+        foreach (var row in lint.Rows<ActivityMergeBoardGeneraConfigCoreplayRewardMeta>())
+            lint.Require(
+                mainBoard.Contains(row.CoreplayChess),
+                row,
+                nameof(row.CoreplayChess),
+                $"there is no main-board item {row.CoreplayChess}"
+            );
+
+        // A tap spends an event coin, gem or energy item: as an asset, a reward item, or a generator's click.
+        var spent = lint.Keys<ActivityMergeBoardGeneraConfigAssetMeta>()
+            .Concat(lint.Keys<ActivityMergeBoardGeneraConfigCoreplayRewardMeta>())
+            .Concat(lint.Keys<ActivityMergeBoardGeneraConfigGeneratorInfoMeta>())
+            .ToHashSet();
+        foreach (
+            var chain in lint.Rows<ActivityMergeSingleBoardChessChainMeta>()
+                .Where(row => row.ChessID.StartsWith("Activity", StringComparison.Ordinal))
+        )
+            for (var level = Math.Max(1, chain.MinChessLevel); level <= chain.MaxChessLevel; level++)
+            {
+                var id = ChessData.CombineChessInfo(chain.ChessID, level);
+                lint.Require(
+                    spent.Contains(id),
+                    chain,
+                    "ChessID",
+                    $"{id} has no Asset, CoreplayReward or GeneratorInfo row: a tap on it would do nothing"
+                );
+            }
+
+        var mainChain = lint.Rows<ActivityMergeSingleBoardChessChainMeta>()
+            .FirstOrDefault(row => row.ChessID == "MainChess");
+        lint.Require<ActivityMergeBoardGeneraConfigMergeEffectMeta>(
+            lint.Rows<ActivityMergeBoardGeneraConfigMergeEffectMeta>()
+                .Any(row =>
+                    row.PopUpShow
+                    && MergeLevel(row) is var level
+                    && level >= 2
+                    && level <= (mainChain?.MaxChessLevel ?? 0)
+                ),
+            "no level that a merge of the main chain reaches has PopUpShow: the new-item popup would never open"
+        );
+    }
+
+    static int MergeLevel(ActivityMergeBoardGeneraConfigMergeEffectMeta row) =>
+        row.ActionName.ToString() is var name
+        && name.StartsWith(MergeActionPrefix, StringComparison.Ordinal)
+        && int.TryParse(name.AsSpan(MergeActionPrefix.Length), out var level)
+            ? level
+            : 0;
 
     [Check]
     static void SingleBoardArt(Linter lint)

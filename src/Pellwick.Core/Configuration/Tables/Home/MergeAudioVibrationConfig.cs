@@ -267,4 +267,10 @@ public enum MergeAudioVibrationConfigAudioVibrationActionName
     FlamingFrenzyIgnite,
     FlamingFrenzyStageUp,
     FlamingFrenzyTrail,
+    TeamDuelMatchScroll,
+    TeamDuelMatchBattle,
+    TeamDuelBurgerFall,
+    TeamDuelBurgerFinalFall,
+    TeamDuelMatchEnemyUp,
+    TeamDuelMvp,
 }

@@ -6,6 +6,9 @@ public static class StoryAudioUtil
     /// <summary>Set when the story starts, from its settings; while off no story sound plays or stops.</summary>
     public static bool StoryAudioSwitch { get; set; }
 
+    /// <summary>While an event's sound plays over the story, the story starts none of its own.</summary>
+    public static bool Paused { get; set; }
+
     public static void PlayOneShotSfx(AudioClip? clip, float delay) => Play(clip, delay, audio => audio.PlaySfx(clip));
 
     /// <summary>A sound that can be stopped, perhaps looping.</summary>
@@ -21,7 +24,7 @@ public static class StoryAudioUtil
 
     static void Play(AudioClip? clip, float delay, Action<AudioMgr> play)
     {
-        if (!StoryAudioSwitch || clip is null)
+        if (!StoryAudioSwitch || Paused || clip is null)
             return;
         if (delay <= 0)
         {

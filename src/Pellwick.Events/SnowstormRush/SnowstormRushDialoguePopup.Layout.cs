@@ -1,0 +1,73 @@
+namespace Pellwick.Events.SnowstormRush;
+
+partial class SnowstormRushDialoguePopup
+{
+    static readonly Vector2 LeftBubblePlace = new(-40, -260);
+    static readonly Vector2 RightBubblePlace = new(40, -260);
+    const float OffStage = 900;
+    const float SpeakerY = -760;
+
+    readonly Label leftName = Kit.Caption().Named("txtLeft");
+    readonly Label rightName = Kit.Caption().Named("txtRight");
+    readonly Label dialog = Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 860)).Named("txtDialog");
+    readonly Label closeHint = Kit.Caption("common_tap_to_continue").Named("objClose").Pulse();
+    readonly Node leftSpeaker = new Stack { new Picture(SnowstormRushArt.LeftSpeaker, 520) }.Named("LeftSpeaker");
+    readonly Node rightSpeaker = new Stack { new Picture(SnowstormRushArt.RightSpeaker, 520) }.Named("RightSpeaker");
+    readonly Node bubble = new Node("Bubble");
+
+    /// <summary>The dim behind the talk, as dark as the story's own dialogues.</summary>
+    static float BackgroundAlpha =>
+        Config.TryGetMainMeta<StoryInteractionMainMeta>(out var meta)
+            ? Math.Clamp(meta.DialogueBackgroundAlpha * 0.01f, 0, 1)
+            : 0.6f;
+
+    protected override Node Layout()
+    {
+        var leftBox = new Box(Palette.Cream, 48) { Outline = Kit.InkLine, Padding = 40 }.Holding(
+            new Column(16) { leftName.OutlinedOn(Palette.Coral), rightName.OutlinedOn(Palette.Berry), dialog }
+        );
+        bubble.Add(leftBox);
+        rightName.Active = false;
+        animator = new Animator(
+            new Clip("Idle").Looping().AsDefault(),
+            new Clip("LeftIn", 8)
+                .On(LStart, "Idle", "RightDone", "LeftDone")
+                .Keys(leftSpeaker, Channel.X, (0, -OffStage), (0.35f, -250, Ease.OutBack))
+                .Keys(rightSpeaker, Channel.X, (0, 250), (0.3f, OffStage))
+                .Scale(bubble, (0, 0.2f), (0.45f, 0.2f), (0.7f, 1, Ease.OutBack))
+                .Active(leftName, (0, true))
+                .Active(rightName, (0, false))
+                .Event(0.7f, SnowstormRushDialoguePopupAniEvent.LeftCanShow)
+                .Event(7.9f, SnowstormRushDialoguePopupAniEvent.LeftEnd)
+                .Then("LeftDone"),
+            new Clip("LeftSkip", 0.2f).On(LSkip, "LeftIn").Scale(bubble, (0, 1.06f), (0.2f, 1)).Then("LeftDone"),
+            new Clip("LeftDone").Looping().Keys(leftSpeaker, Channel.X, (0, -250)).Scale(bubble, (0, 1)),
+            new Clip("RightIn", 8)
+                .On(RStart, "LeftDone", "LeftIn", "LeftSkip")
+                .Keys(leftSpeaker, Channel.X, (0, -250), (0.3f, -OffStage))
+                .Keys(rightSpeaker, Channel.X, (0, OffStage), (0.35f, 250, Ease.OutBack))
+                .Scale(bubble, (0, 0.2f), (0.45f, 0.2f), (0.7f, 1, Ease.OutBack))
+                .Active(leftName, (0, false))
+                .Active(rightName, (0, true))
+                .Event(0.7f, SnowstormRushDialoguePopupAniEvent.RightCanShow)
+                .Event(7.9f, SnowstormRushDialoguePopupAniEvent.RightEnd)
+                .Then("RightDone"),
+            new Clip("RightSkip", 0.2f).On(RSkip, "RightIn").Scale(bubble, (0, 1.06f), (0.2f, 1)).Then("RightDone"),
+            new Clip("RightDone").Looping().Keys(rightSpeaker, Channel.X, (0, 250)).Scale(bubble, (0, 1))
+        );
+        animator.Fired += aniEvent.Fire;
+        var root = new Node
+        {
+            new VeskCoreButton(OnClick) { Name = "DialogueTap", Colors = null }
+                .Holding(new Box(Color.Black.WithAlpha(BackgroundAlpha)).Filling())
+                .Filling(),
+            new DialogueSnowFall(),
+            leftSpeaker.At(-OffStage, SpeakerY),
+            rightSpeaker.At(OffStage, SpeakerY),
+            bubble.At(LeftBubblePlace.X, LeftBubblePlace.Y),
+            closeHint.At(Anchor.Bottom, 0, 160),
+        }.Filling();
+        root.Add(animator);
+        return root;
+    }
+}

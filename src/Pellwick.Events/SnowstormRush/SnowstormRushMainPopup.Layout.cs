@@ -1,0 +1,109 @@
+namespace Pellwick.Events.SnowstormRush;
+
+partial class SnowstormRushMainPopup
+{
+    Panel panel = null!;
+    readonly Label time = Kit.Numeral("", 48).Named("txtTime");
+    readonly Label rewardTitle = Kit.Heading().Named("txtReward");
+    readonly RewardSlot[] rewardSlots = [.. Enumerable.Range(0, 6).Select(_ => new RewardSlot(null, "", 200))];
+    readonly Column rewardGroup = new(24) { Name = "objReward" };
+    readonly TaskRow[] rows = [new(1), new(2)];
+    KitButton ready = null!;
+
+    // Six places: one alone in the middle, a pair, or a row of three.
+    static readonly Vector2[] RewardPlaces =
+    [
+        new(0, 0),
+        new(-130, 0),
+        new(130, 0),
+        new(-250, 0),
+        new(0, 0),
+        new(250, 0),
+    ];
+
+    protected override Node Layout()
+    {
+        ready = Kit.PrimaryButton(null, () => ClaimRewardFlow().Forget(), width: 800).Named("btnReady");
+        rows[0].Go.Clicked += () => model?.OnGoOrderSubmit?.Invoke();
+        rows[1].Go.Clicked += () => model?.OnGoStoryBuild?.Invoke();
+        var slots = new Node("Rewards") { Size = new(840, 220) };
+        foreach (var (index, slot) in rewardSlots.Index())
+            slots.Add(slot.At(RewardPlaces[index].X, RewardPlaces[index].Y));
+        rewardGroup.Add([rewardTitle, slots, ready]);
+        return panel = new Panel("")
+        {
+            new Stack
+            {
+                Kit.Sunburst(380, SnowstormRushArt.Ice),
+                new Picture(SnowstormRushArt.Emblem, 240).Float(),
+                new SnowFall(700, 300),
+            },
+            new Row(16)
+            {
+                new Picture("ui/clock", 60),
+                time,
+                Kit.InfoButton(() => model?.OnHtpClick?.Invoke()).Named("btnHtp"),
+            },
+            rows,
+            rewardGroup,
+        };
+    }
+
+    /// <summary>One task: its picture, words, bar and count, and the go button or the check once it is done.</summary>
+    internal sealed class TaskRow : Box
+    {
+        readonly Picture icon;
+        readonly Label title = Kit.Body().LeftAligned(400);
+        readonly Label progress = Kit.Numeral("", 40);
+        readonly ProgressBar bar = new(BarWidth, 48, Palette.Teal);
+        readonly Picture check = new("ui/check", 90);
+
+        const float BarWidth = 330;
+
+        public TaskRow(int number)
+            : base(Palette.Cream, 40)
+        {
+            Name = "objTask" + number;
+            (Outline, Padding) = (Kit.InkLine, 24);
+            icon = new(number == 1 ? SnowstormRushArt.OrderTask : SnowstormRushArt.BuildTask, 110);
+            Go = Kit.SmallButton("Story_HomeBuildEntry_NextCharpter", width: 180).Named("btnGo" + number);
+            GuideArea = new Node("rectGuide" + number) { Size = new(800, 180) };
+            bar.Label.Active = false;
+            Add(
+                new Stack
+                {
+                    GuideArea,
+                    new Row(24)
+                    {
+                        icon,
+                        new Column(12)
+                        {
+                            title,
+                            new Row(16) { bar, progress },
+                        },
+                        new Stack { Go, check },
+                    },
+                }
+            );
+        }
+
+        public KitButton Go { get; }
+        public Node GuideArea { get; }
+
+        public void Show(SnowstormRushTaskProgress? task)
+        {
+            if (task is null)
+            {
+                (title.Text, progress.Text, bar.Value) = ("", "", 0);
+                (Go.Active, check.Active) = (true, false);
+                return;
+            }
+            title.SetKey(task.LanguageKey, task.RequireNum);
+            progress.Text = Formats.Fraction(task.CurProgress, task.RequireNum);
+            bar.Value =
+                SnowstormRushTaskBar.Width(task.CurProgress, task.RequireNum) / SnowstormRushTaskBar.ProgressMaxWidth;
+            var done = task.Status == SnowstormRushTaskStatus.Finished;
+            (Go.Active, check.Active) = (!done, done);
+        }
+    }
+}

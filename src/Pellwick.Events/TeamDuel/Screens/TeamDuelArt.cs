@@ -1,0 +1,47 @@
+using Pellwick.Game.Platform.Profile;
+
+namespace Pellwick.Events.TeamDuel.Screens;
+
+/// <summary>The burger battle's pictures and colours: a grill-red badge, mustard and lettuce, burgers stacked layer by layer.</summary>
+internal static class TeamDuelArt
+{
+    public const string Folder = "events/team-duel/";
+    public const string Token = Folder + "duel-burger-token";
+    public const string IconBack = Folder + "duel-icon-back";
+    public const string Header = Folder + "duel-header";
+    public const string FaceHappy = Folder + "duel-face-happy";
+    public const string FaceSleepy = Folder + "duel-face-sleepy";
+    public const string FaceCrying = Folder + "duel-face-crying";
+
+    /// <summary>Bottom to top.</summary>
+    public static readonly string[] Layers =
+    [
+        Folder + "duel-layer-bun-bottom",
+        Folder + "duel-layer-patty",
+        Folder + "duel-layer-cheese",
+        Folder + "duel-layer-lettuce",
+        Folder + "duel-layer-bun-top",
+    ];
+
+    public static readonly Color Grill = Color.Hex("#e0563f");
+    public static readonly Color Mustard = Color.Hex("#f2b630");
+
+    public static readonly PanelTheme Theme = PanelTheme.Default with
+    {
+        Frame = Grill,
+        Ribbon = Mustard,
+        Fill = Palette.Green,
+        Accent = Palette.Teal,
+    };
+
+    // Faces for the samples.
+    public static readonly IPlayerProfile SamplePlayer = new UserProfileData("Mira", "Avatar_Baker", "Frame_Rope", "");
+    public static readonly IPlayerProfile SamplePartner = new UserProfileData(
+        "Tobin",
+        "Avatar_Fisher",
+        "Frame_Shell",
+        ""
+    );
+    public static readonly IPlayerProfile SampleRivalA = new UserProfileData("Maren", "Avatar_Captain", "", "");
+    public static readonly IPlayerProfile SampleRivalB = new UserProfileData("Pell", "Avatar_Knitter", "", "");
+}

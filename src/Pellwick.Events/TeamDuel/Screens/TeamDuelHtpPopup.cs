@@ -1,0 +1,58 @@
+namespace Pellwick.Events.TeamDuel.Screens;
+
+/// <summary>How the duel is played, in four lines.</summary>
+[Template(TeamDuelTheme.DefaultName + TeamDuelTheme.HtpPopup)]
+internal sealed class TeamDuelHtpPopup : Popup, ITeamDuelHtpPopup
+{
+    readonly Label[] lines = [.. Enumerable.Range(0, 4).Select(_ => Line())];
+    readonly string[] pictures = [TeamDuelArt.Header, TeamDuelArt.Token, TeamDuelArt.Layers[4], TeamDuelArt.FaceHappy];
+    Panel panel = null!;
+    bool closing;
+
+    public override PanelTheme? Theme => TeamDuelArt.Theme;
+
+    public void Init(TeamDuelHtpPopupModel model) { }
+
+    public override void OnCloseClicked() => CloseOnce();
+
+    void CloseOnce()
+    {
+        if (closing)
+            return;
+        closing = true;
+        IUIMgr.Instance.ClosePopup(this).Forget();
+    }
+
+    protected override void OnPopupWillShow()
+    {
+        panel.Title.SetKey("story_how_to_play_title");
+        for (var i = 0; i < lines.Length; i++)
+            lines[i].Text = TeamDuelLocalization.Get($"htp_{i + 1}");
+        closing = false;
+    }
+
+    protected override void OnPopupWillClose() => closing = true;
+
+    protected override Node Layout() =>
+        panel = new Panel("story_how_to_play_title", 960, closable: true)
+        {
+            lines.Select((line, i) => Step(pictures[i], line)),
+            new Footer { Kit.PrimaryButton("activity_tip_htp_button", CloseOnce, 360).Named("btnClose") },
+        };
+
+    static Label Line() => Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 580)).LeftAligned(580);
+
+    static Node Step(string picture, Label line) =>
+        new ListRow(840, 240)
+        {
+            new Row(30) { new Picture(picture, 140), line },
+        };
+
+    [Sample("team-duel-how-to-play")]
+    static Task Sample()
+    {
+        var popup = new TeamDuelHtpPopup();
+        IUIMgr.Instance.Adopt(popup);
+        return popup.Show();
+    }
+}

@@ -1,0 +1,171 @@
+using Pellwick.Game.Board.Flow;
+
+namespace Pellwick.Events.TeamDuel.Screens;
+
+/// <summary>
+/// What both icons show over their face: a sleepy burger before a match, then both team scores, with the burger
+/// happy while the team leads or is level and in tears behind. A red dot counts rewards that wait.
+/// </summary>
+internal sealed class TeamDuelIconLooks : Stack
+{
+    const float FaceSize = 96;
+
+    readonly Picture happy = new(TeamDuelArt.FaceHappy, FaceSize);
+    readonly Picture sleepy = new(TeamDuelArt.FaceSleepy, FaceSize);
+    readonly Picture crying = new(TeamDuelArt.FaceCrying, FaceSize);
+    readonly Label progress = Kit.Numeral("", 30);
+    readonly bool board;
+
+    public TeamDuelIconLooks(bool board)
+    {
+        this.board = board;
+        Size = new(180, 170);
+        Add(happy.At(0, 22));
+        Add(sleepy.At(0, 22));
+        Add(crying.At(0, 22));
+        Add(progress.At(0, -34));
+    }
+
+    public void Apply(TeamDuelInstance? duel)
+    {
+        if (duel is not { CanEnter: true } || duel.Data?.Match is not { } match)
+        {
+            Show(sleepy);
+            progress.Text = board ? Texts.Get("activity_button_start") : "";
+            return;
+        }
+        var running = duel.IsMatchRunning || duel.HasPendingResult;
+        Show(
+            !running ? sleepy
+            : match.SelfScore < match.OpponentScore ? crying
+            : happy
+        );
+        progress.Active = board && !duel.IsEnded && !duel.HasPendingResult;
+        progress.Text = duel.IsMatchRunning
+            ? $"{Formats.Number(match.SelfScore)}/{Formats.Number(match.RoundCap)}"
+            : Texts.Get("activity_button_start");
+    }
+
+    void Show(Picture face)
+    {
+        foreach (var each in new[] { happy, sleepy, crying })
+            if (each.Active != (each == face))
+                each.Active = each == face;
+    }
+
+    /// <summary>Rewards waiting, or "!" while the duel wants a look.</summary>
+    public static int BadgeOf(TeamDuelInstance? duel) =>
+        duel is not { CanEnter: true } ? 0
+        : duel.PendingRewardCount > 0 ? duel.PendingRewardCount
+        : !duel.IsMatchRunning || duel.HasPendingResult ? 1
+        : 0;
+
+    [Sample("team-duel-icons", Seconds = 0.3f)]
+    static Node Sample()
+    {
+        var row = new Row(40);
+        foreach (var face in new[] { TeamDuelArt.FaceSleepy, TeamDuelArt.FaceHappy, TeamDuelArt.FaceCrying })
+        {
+            var icon = new EventIconFace(TeamDuelArt.IconBack, () => { });
+            var looks = new TeamDuelIconLooks(board: true);
+            icon.Picture.Add(looks);
+            looks.Show(
+                face == TeamDuelArt.FaceSleepy ? looks.sleepy
+                : face == TeamDuelArt.FaceHappy ? looks.happy
+                : looks.crying
+            );
+            looks.progress.Text = face == TeamDuelArt.FaceSleepy ? Texts.Get("activity_button_start") : "42/100";
+            icon.ShowCountdown(DateTimeHelper.UtcNow.AddHours(30));
+            icon.ShowBadge(face == TeamDuelArt.FaceSleepy ? 1 : 0);
+            row.Add(icon);
+        }
+        return new Canvas { row };
+    }
+}
+
+/// <summary>The duel on the board: redrawn each second and when points land; a result waiting asks the board's flow to run.</summary>
+[Template(TeamDuelTheme.DefaultName + TeamDuelTheme.CorePlayIcon)]
+internal sealed class TeamDuelCorePlayIcon : BoardEventIcon<TeamDuelInstance>
+{
+    readonly TeamDuelIconLooks looks = new(board: true);
+
+    public TeamDuelCorePlayIcon()
+        : base(TeamDuelArt.IconBack)
+    {
+        Name = TeamDuelTheme.DefaultName + TeamDuelTheme.CorePlayIcon;
+        Face.Picture.Add(looks);
+    }
+
+    protected override bool CanOpen => Instance.CanEnter;
+
+    protected override DateTime? EndUtc => Instance.IsEnded ? DateTimeHelper.UtcNow : Instance.EndUtc;
+
+    protected override Task OpenAsync() => TeamDuelUiService.Get().HandleIconClickAsync();
+
+    public override void OnCreate(Action? onClick)
+    {
+        base.OnCreate(onClick);
+        Instance.Changed += Refresh;
+        WhenDestroyed(() => Instance.Changed -= Refresh);
+    }
+
+    public override void Refresh()
+    {
+        looks.Apply(Instance);
+        Face.ShowBadge(TeamDuelIconLooks.BadgeOf(Instance));
+        Face.ShowCountdown(EndUtc);
+    }
+
+    protected override void OnHeartbeat()
+    {
+        Refresh();
+        if (Instance.HasPendingResult && Instance.NeedsAutoPopup)
+            MergeService.Get<IMergeGameFlow>()?.TryEnterFlow(MergeFlowTriggerChance.ActivityMergeFlyItemFlyEnd);
+    }
+
+    public override void OnItemFlyEnd(int count, float flyingDuration)
+    {
+        Refresh();
+        _ = Face.Pop();
+    }
+}
+
+/// <summary>The duel at home, with the same looks and badge.</summary>
+[Template(TeamDuelTheme.DefaultName + TeamDuelTheme.EntryIcon)]
+internal sealed class TeamDuelEntryIcon : Node, IHomeIconView
+{
+    readonly EventIconFace face;
+    readonly TeamDuelIconLooks looks = new(board: false);
+    TeamDuelInstance? instance;
+
+    public TeamDuelEntryIcon()
+    {
+        Name = TeamDuelTheme.DefaultName + TeamDuelTheme.EntryIcon;
+        face = Add(
+            new EventIconFace(TeamDuelArt.IconBack, () => TeamDuelUiService.Get().HandleIconClickAsync().Forget())
+        );
+        face.Picture.Add(looks);
+        Size = face.Size;
+        WhenDestroyed(Unsubscribe);
+    }
+
+    public void Show()
+    {
+        Active = true;
+        Unsubscribe();
+        if ((instance = Services.Existing<TeamDuelInstance>()) is not null)
+            instance.Changed += Refresh;
+        face.PopIn();
+        Refresh();
+    }
+
+    public void Refresh()
+    {
+        instance ??= Services.Existing<TeamDuelInstance>();
+        looks.Apply(instance);
+        face.ShowBadge(TeamDuelIconLooks.BadgeOf(instance));
+        face.ShowCountdown(instance is { CanEnter: true, IsEnded: false } ? instance.EndUtc : DateTimeHelper.UtcNow);
+    }
+
+    void Unsubscribe() => instance?.Changed -= Refresh;
+}

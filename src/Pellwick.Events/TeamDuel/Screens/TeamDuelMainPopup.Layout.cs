@@ -1,0 +1,204 @@
+namespace Pellwick.Events.TeamDuel.Screens;
+
+partial class TeamDuelMainPopup
+{
+    const float PageWidth = 900;
+    const float PageHeight = 900;
+    const float CardSize = 190;
+    const float HeadSize = 120;
+    const float BarWidth = 320;
+    const float LayerWidth = 260;
+    const float LayerStep = 58;
+
+    readonly Label txtCountdown = Kit.Text(size: 40);
+    readonly Label txtMatchingHint = Kit.Small().With(label => (label.Wrap, label.MaxWidth) = (true, 820));
+    readonly Label txtPartnerHint = Kit.Small().With(label => (label.Wrap, label.MaxWidth) = (true, 820));
+    readonly Label txtRoundAnnouncement = Kit.Title();
+    readonly Label txtBattleFailure = Kit.Title();
+    readonly Label txtWinnerRewardTitle = Kit.Small();
+    readonly Label txtTeamScore = Kit.Numeral("0/1", 50);
+    readonly Label txtOpponentScore = Kit.Numeral("0/1", 50);
+    readonly Label txtPlayerScore = Kit.Numeral("0", 36);
+    readonly Label txtPlayerScore2 = Kit.Numeral("0", 36);
+    readonly Label txtPlayerScore3 = Kit.Numeral("0", 36);
+    readonly Label txtPlayerScore4 = Kit.Numeral("0", 36);
+    readonly ProgressBar f_imgTeamProgress = new(BarWidth, 40, Palette.Teal);
+    readonly ProgressBar f_imgOpponentProgress = new(BarWidth, 40, Palette.Berry);
+    readonly KitButton btnPrimary = Kit.PrimaryButton(null, null, 440).Named("btnPrimary");
+    readonly KitButton btnChangePartner = Kit.SecondaryButton(null, null, 360).Named("btnChangePartner");
+    readonly KitButton matchingButton = Kit.PrimaryButton(null, null, 440).Named("btnMatch");
+    readonly VeskCoreButton btnHelp = Kit.InfoButton().Named("btnHelp");
+    readonly Picture matchingSpinner = Kit.Spinner(90).Named("matchingSpinner");
+    readonly TeamDuelMemberView[] profileViews =
+    [
+        new("gpAvatar15", CardSize),
+        new("gpAvatar13", CardSize),
+        new("gpAvatar7", HeadSize),
+        new("gpAvatar5", HeadSize),
+        new("gpAvatar3", HeadSize),
+        new("gpAvatar", HeadSize),
+        new("fImgAvatar5", CardSize),
+        new("fImgAvatar6", CardSize),
+    ];
+    readonly Picture[][] layerPictures =
+    [
+        [
+            .. TeamDuelArt.Layers.Select(
+                (sprite, i) => new Picture(sprite, LayerWidth, LayerWidth / 3).Named($"SelfLayer{i}")
+            ),
+        ],
+        [
+            .. TeamDuelArt.Layers.Select(
+                (sprite, i) => new Picture(sprite, LayerWidth, LayerWidth / 3).Named($"OppLayer{i}")
+            ),
+        ],
+    ];
+    readonly Node[] finishEffects =
+    [
+        new Stack { Kit.Glow(380, Palette.Gold.WithAlpha(0.8f)) }.Named("SelfFinish"),
+        new Stack { Kit.Glow(380, Palette.Gold.WithAlpha(0.8f)) }.Named("OppFinish"),
+    ];
+    readonly MilestoneTrack milestoneTrack = new(640, Palette.Gold);
+    readonly Label txtMilestoneThreshold = Kit.Numeral("0", 44);
+    readonly RewardSlot winnerReward1 = new(TeamDuelArt.Token, "1", 120) { Name = "objWinnerRewardItem1" };
+    readonly RewardSlot winnerReward2 = new(TeamDuelArt.Token, "1", 120) { Name = "objWinnerRewardItem2" };
+    Node pageFinding = null!,
+        pageMatching = null!,
+        pageBattle = null!,
+        matchingView = null!,
+        findingPartnerWall = null!,
+        opponentCards = null!,
+        objRoundAnnouncement = null!,
+        objBattleFailure = null!,
+        objTeamBurgerLayers = null!,
+        objBurgerLayers = null!,
+        objWinnerReward = null!;
+    Animator pageAnimator = null!;
+    bool mvpTipBound;
+    Animator matchingAnimator = null!;
+    Panel panel = null!;
+
+    public override PanelTheme? Theme => TeamDuelArt.Theme;
+
+    protected override Node Layout()
+    {
+        findingPartnerWall = new Box(Palette.Slot, 40) { Outline = new(Palette.Ink, 4) }
+            .Sized(420, 300)
+            .Holding(new Picture(TeamDuelArt.FaceSleepy, 140))
+            .Named("findingPartnerWall");
+        opponentCards = new Row(40) { profileViews[6], profileViews[7] }.Named("OpponentCards");
+        matchingView = new Stack
+        {
+            new Row(40) { profileViews[0], profileViews[1] }.At(0, 230),
+            new Picture(TeamDuelArt.Token, 120).At(0, 10).Named("Versus"),
+            findingPartnerWall.At(0, -230),
+            opponentCards.At(0, -230),
+            matchingSpinner.At(0, 10),
+        }.Named("MatchingView");
+        matchingAnimator = matchingView.Add(
+            new Animator(
+                new Clip(MatchingEntranceState, 0.6f)
+                    .Active(findingPartnerWall, (0, false))
+                    .Active(opponentCards, (0, true))
+                    .MoveY(opponentCards, (0, -200), (0.6f, 0, Ease.OutBack))
+                    .Alpha(opponentCards, (0, 0), (0.3f, 1)),
+                new Clip(MatchingExitState, 0.7f)
+                    .Scale(opponentCards, (0, 1), (0.35f, 1.12f), (0.7f, 0.6f, Ease.InBack))
+                    .Alpha(matchingView, (0, 1), (0.7f, 0))
+            )
+        );
+        pageFinding = new Stack { txtPartnerHint.At(0, -430) }.Named("PageFindingPartner");
+        pageMatching = new Stack { txtMatchingHint.At(0, -400), matchingButton.At(0, -470) }.Named("PageMatching");
+        objTeamBurgerLayers = Burger(0).Named("objTeamBurgerLayers");
+        objBurgerLayers = Burger(1).Named("objBurgerLayers");
+        objRoundAnnouncement = new Box(TeamDuelArt.Mustard, 50) { Outline = new(Palette.Ink, 6) }
+            .Sized(760, 170)
+            .Holding(txtRoundAnnouncement)
+            .Named("objRoundAnnouncement");
+        objBattleFailure = new Box(Palette.Berry, 50) { Outline = new(Palette.Ink, 6) }
+            .Sized(760, 170)
+            .Holding(txtBattleFailure)
+            .Named("objBattleFailure");
+        pageBattle = new Stack
+        {
+            new Column(10) { txtTeamScore, f_imgTeamProgress }.At(-220, 380),
+            new Column(10) { txtOpponentScore, f_imgOpponentProgress }.At(220, 380),
+            finishEffects[0].At(-220, 20),
+            finishEffects[1].At(220, 20),
+            objTeamBurgerLayers.At(-220, -20),
+            objBurgerLayers.At(220, -20),
+            new Row(16) { Member(profileViews[2], txtPlayerScore4), Member(profileViews[3], txtPlayerScore3) }.At(
+                -220,
+                -330
+            ),
+            new Row(16) { Member(profileViews[5], txtPlayerScore), Member(profileViews[4], txtPlayerScore2) }.At(
+                220,
+                -330
+            ),
+            new Picture(TeamDuelArt.Token, 110).At(0, 380),
+            objRoundAnnouncement.At(0, 0),
+            objBattleFailure.At(0, 0),
+        }.Named("PageBattle");
+        var pages = new Stack
+        {
+            new Box(Palette.Slot, 50).Sized(PageWidth, PageHeight),
+            pageFinding,
+            pageMatching,
+            matchingView,
+            pageBattle,
+        }.Sized(PageWidth, PageHeight);
+        pageAnimator = pages.Add(
+            new Animator(
+                PageClip(PageStateHashes[0], 1),
+                PageClip(PageStateHashes[1], 2),
+                PageClip(PageStateHashes[2], 3)
+            )
+        );
+        objWinnerReward = new Column(4)
+        {
+            txtWinnerRewardTitle,
+            new Row(10) { winnerReward1, winnerReward2 },
+        }.Named("objWinnerReward");
+        return panel = new Panel("", 1040, closable: true)
+        {
+            new Row(24)
+            {
+                new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 4) }
+                    .Sized(360, 64)
+                    .Holding(new Row(10) { new Picture("ui/clock", 44), txtCountdown }),
+                btnHelp,
+            },
+            pages,
+            new Row(24)
+            {
+                new Stack { new Picture(TeamDuelArt.Token, 110), txtMilestoneThreshold.At(0, -40) }.Named(
+                    "objMilestoneMarker"
+                ),
+                milestoneTrack,
+            },
+            objWinnerReward,
+            new Footer { btnChangePartner, btnPrimary },
+        };
+    }
+
+    Clip PageClip(string state, int page) =>
+        new Clip(state, 0.45f)
+            .Active(pageFinding, (0, page == 1))
+            .Active(pageMatching, (0, page == 2))
+            .Active(matchingView, (0, page != 3))
+            .Active(pageBattle, (0, page == 3))
+            .Scale(page == 3 ? pageBattle : matchingView, (0, 0.9f), (0.45f, 1, Ease.OutBack))
+            .Alpha(page == 3 ? pageBattle : matchingView, (0, 0), (0.25f, 1));
+
+    Node Burger(int team)
+    {
+        var stack = new Stack { new Box(Palette.Cream.WithAlpha(0.6f), 30).Sized(300, 20).At(0, -150) }.Sized(300, 340);
+        for (var layer = 0; layer < TeamDuelGame.MaxBurgerLayers; layer++)
+            stack.Add(layerPictures[team][layer].At(0, RestY(layer)).Hidden());
+        return stack;
+    }
+
+    static float RestY(int layer) => -120 + layer * LayerStep;
+
+    static Node Member(TeamDuelMemberView view, Label score) => new Column(4) { view, score };
+}

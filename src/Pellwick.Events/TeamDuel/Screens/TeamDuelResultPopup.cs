@@ -1,0 +1,488 @@
+using System.Globalization;
+
+namespace Pellwick.Events.TeamDuel.Screens;
+
+/// <summary>
+/// A won match as a short story on one page: the victory, the player and the partner compared, the MVP with the
+/// rewards, then the event-point bar filling toward the milestones. The view follows its page animator's state and
+/// reports each step reached, so that a screen closed half-way resumes where it was.
+/// </summary>
+[Template(TeamDuelTheme.DefaultName + TeamDuelTheme.ResultPopup)]
+internal sealed class TeamDuelResultPopup : Popup, ITeamDuelResultPopup
+{
+    public enum ResultState
+    {
+        Victory = 0,
+        Compare = 1,
+        SelfMvp = 2,
+        PartnerMvp = 3,
+        ProgressSelf = 4,
+        ProgressPartner = 5,
+        VictoryToCompare = 6,
+    }
+
+    public const string ContinueTrigger = "Continue";
+    public const string MvpPlayerParameter = "MvpPlayer";
+    const float ReducedSpeed = 1000;
+    const float BarWidth = 760;
+
+    static readonly string[] States =
+    [
+        "Base Layer.Victory",
+        "Base Layer.Compare",
+        "Base Layer.SelfMvp",
+        "Base Layer.PartnerMvp",
+        "Base Layer.ProgressSelf",
+        "Base Layer.ProgressPartner",
+        "Base Layer.VictoryToCompare",
+    ];
+
+    readonly Label txtTitle = Kit.Title();
+    readonly Label txtContinue = Kit.Caption();
+    readonly Label txtScoreSelf = Kit.Numeral("0", 64);
+    readonly Label txtScorePartner = Kit.Numeral("0", 64);
+    readonly Label txtResultNameSelf = Kit.Text(size: 38);
+    readonly Label txtResultNamePartner = Kit.Text(size: 38);
+    readonly Label txtRewardCaption = Kit.Heading();
+    readonly Label txtRewardPlus = Kit.Numeral("+", 60);
+    readonly Label txtProgressScore = Kit.Numeral("0", 56);
+    readonly HeadPlayer headPlayer1 = new(200);
+    readonly HeadPlayer headPlayer2 = new(200);
+    readonly RewardSlot baseReward = new(TeamDuelArt.Token, "1", 150) { Name = "baseReward" };
+    readonly RewardSlot mvpReward = new(TeamDuelArt.Token, "1", 150) { Name = "mvpReward" };
+    readonly ProgressBar progressBar = new(BarWidth, 50, TeamDuelArt.Mustard);
+    readonly Picture crown = new Picture(TeamDuelArt.Token, 120).Named("MvpCrown");
+    readonly Node[] milestoneMarks = [.. Enumerable.Range(0, 5).Select(i => new Stack().Named($"Milestone{i + 1}"))];
+    Node pageVictory = null!,
+        pageCompare = null!,
+        objDirectRewards = null!,
+        objProgressRewards = null!,
+        celebration = null!,
+        btnContinue = null!;
+    Animator pageAnimator = null!;
+    TeamDuelResultPopupModel? model;
+    ResultState state;
+    ResultState mvpState;
+    bool animating,
+        continueRequested,
+        closing,
+        showing,
+        progressCompleted,
+        mvpCelebrationStarted;
+    int displayedProgress = -1;
+
+    // The bar fills from 0.3 s to 1.4 s of a progress page's 1.6 s.
+    const float GainStart = 0.3f / 1.6f;
+    const float GainEnd = 1.4f / 1.6f;
+
+    /// <summary>Progress of the bar, from 0 to 1, read from the progress page's time.</summary>
+    float ProgressGain =>
+        progressCompleted && !animating
+            ? 1
+            : Math.Clamp((pageAnimator.GetState().NormalizedTime - GainStart) / (GainEnd - GainStart), 0, 1);
+
+    public override PanelTheme? Theme => TeamDuelArt.Theme;
+
+    bool SelfIsMvp => model?.IsSelfMvp ?? true;
+
+    static bool IsProgress(ResultState page) => page is ResultState.ProgressSelf or ResultState.ProgressPartner;
+
+    public void Init(TeamDuelResultPopupModel popupModel)
+    {
+        model = popupModel;
+        mvpState = SelfIsMvp ? ResultState.SelfMvp : ResultState.PartnerMvp;
+        txtScoreSelf.Text = Formats.Number(popupModel.SelfScore);
+        txtScorePartner.Text = Formats.Number(popupModel.PartnerScore);
+        BindRewards();
+        displayedProgress = -1;
+        ShowBar(0);
+        progressCompleted = popupModel.PresentationStep > 1;
+        state =
+            popupModel.PresentationStep >= 2
+                ? SelfIsMvp
+                    ? ResultState.ProgressSelf
+                    : ResultState.ProgressPartner
+                : popupModel.PresentationStep == 1 || popupModel.StartAtResult
+                    ? ResultState.Compare
+                    : ResultState.Victory;
+        RefreshProfiles();
+        if (showing)
+            ResetTo(state);
+    }
+
+    protected override Node Layout()
+    {
+        celebration = new Stack { Kit.Sunburst(900, TeamDuelArt.Mustard) }.Named("Celebration");
+        pageVictory = new Stack { new Picture(TeamDuelArt.Header, 640).Float() }.Named("PageVictory");
+        pageCompare = new Row(80)
+        {
+            new Column(10) { headPlayer1, txtResultNameSelf, txtScoreSelf },
+            new Column(10) { headPlayer2, txtResultNamePartner, txtScorePartner },
+        }.Named("PageCompare");
+        objDirectRewards = new Column(16)
+        {
+            txtRewardCaption,
+            new Row(20) { baseReward, txtRewardPlus, mvpReward },
+        }.Named("objDirectRewards");
+        var marks = new Node("Marks");
+        foreach (var mark in milestoneMarks)
+            marks.Add(mark);
+        objProgressRewards = new Column(150)
+        {
+            new Row(12) { new Picture(TeamDuelArt.Token, 90), txtProgressScore },
+            new Stack { progressBar, marks }.Sized(BarWidth, 60),
+        }.Named("objProgressRewards");
+        var page = new Stack
+        {
+            celebration.At(0, 200),
+            txtTitle.At(0, 760),
+            pageVictory.At(0, 200),
+            crown.At(0, 420),
+            pageCompare.At(0, 200),
+            objDirectRewards.At(0, -330),
+            objProgressRewards.At(0, -330),
+            txtContinue.At(0, -760),
+        }.Sized(Stage.Width, Stage.Height);
+        pageAnimator = page.Add(
+            new Animator(
+                Page(ResultState.Victory, 0.9f, victory: true)
+                    .Scale(pageVictory, (0, 0.3f), (0.5f, 1.08f, Ease.OutBack), (0.9f, 1))
+                    .On(ContinueTrigger, States[(int)ResultState.VictoryToCompare]),
+                Page(ResultState.VictoryToCompare, 0.4f, victory: true)
+                    .Alpha(pageVictory, (0, 1), (0.4f, 0))
+                    .Then(States[(int)ResultState.Compare])
+                    .On(ContinueTrigger, States[(int)ResultState.Victory]),
+                Page(ResultState.Compare, 1.2f, compare: true)
+                    .Scale(pageCompare, (0, 0.6f), (0.5f, 1, Ease.OutBack))
+                    .ThenBy(
+                        MvpPlayerParameter,
+                        (1, States[(int)ResultState.SelfMvp]),
+                        (2, States[(int)ResultState.PartnerMvp])
+                    ),
+                MvpPage(ResultState.SelfMvp, headPlayer1),
+                MvpPage(ResultState.PartnerMvp, headPlayer2),
+                ProgressPage(ResultState.ProgressSelf, ResultState.SelfMvp),
+                ProgressPage(ResultState.ProgressPartner, ResultState.PartnerMvp)
+            )
+            {
+                Unscaled = true,
+            }
+        );
+        btnContinue = Kit.Tappable(new Box(Palette.Cream.WithAlpha(0.01f)).Sized(Stage.Width, Stage.Height), OnContinue)
+            .Named("btnContinue");
+        return new Node { Kit.Dimmer(0.75f), btnContinue, page }.Filling();
+    }
+
+    Clip Page(ResultState page, float length, bool victory = false, bool compare = false) =>
+        new Clip(States[(int)page], length)
+            .Active(pageVictory, (0, victory))
+            .Active(pageCompare, (0, compare || !victory))
+            .Active(crown, (0, false))
+            .Active(objDirectRewards, (0, false))
+            .Active(objProgressRewards, (0, false));
+
+    Clip MvpPage(ResultState page, HeadPlayer winner) =>
+        Page(page, 1f)
+            .Active(crown, (0, true))
+            .Active(objDirectRewards, (0, true))
+            .MoveX(crown, (0, page == ResultState.SelfMvp ? -140 : 140), (1, page == ResultState.SelfMvp ? -140 : 140))
+            .Scale(winner, (0, 1), (0.4f, 1.25f, Ease.OutBack), (1, 1.15f))
+            .Scale(objDirectRewards, (0, 0), (0.5f, 1, Ease.OutBack));
+
+    Clip ProgressPage(ResultState page, ResultState from) =>
+        Page(page, 1.6f)
+            .Active(objProgressRewards, (0, true))
+            .Alpha(objProgressRewards, (0, 0), (0.3f, 1))
+            .Event(0.9f, () => OnProgressRewardArrived(0))
+            .Event(1.3f, () => OnProgressRewardArrived(1))
+            .On(ContinueTrigger, States[(int)from]);
+
+    /// <summary>The title's pop, 0 to 1, across the comparison page.</summary>
+    public float TitleReveal
+    {
+        get => txtTitle.Scale.X;
+        set => txtTitle.Scale = new(Math.Clamp(value * 1.6f, 0, 1));
+    }
+
+    void BindRewards()
+    {
+        var m = model!;
+        baseReward.Active = m.BaseRewardCount > 0;
+        baseReward.Count.Text = Formats.Number(m.BaseRewardCount);
+        mvpReward.Active = m.MvpRewardCount > 0;
+        mvpReward.Count.Text = Formats.Number(m.MvpRewardCount);
+        mvpReward.IsClaimed = !SelfIsMvp;
+        txtRewardPlus.Active = m.BaseRewardCount >= 1 && m.MvpRewardCount > 0;
+        var scores = m.MilestoneScores ?? [];
+        for (var i = 0; i < milestoneMarks.Length; i++)
+        {
+            var mark = milestoneMarks[i];
+            mark.DestroyChildren();
+            mark.Active = i < scores.Count;
+            if (i >= scores.Count)
+                continue;
+            var token = m.MilestoneRewardTokens is { } tokens && i < tokens.Count ? tokens[i] : "";
+            var (sprite, count) = ActivityUIHelper.GetSpriteByInfo(token, isUseDoubleSprite: true);
+            var slot = new RewardSlot(sprite, count is { } n ? Formats.Number(n) : "", 110)
+            {
+                IsClaimed = m.ClaimedMilestones is { } claimed && i < claimed.Count && claimed[i],
+            };
+            var at = i;
+            if (TeamDuelRewardPreview.HasPreview(token))
+                slot.OnTap(tapped =>
+                {
+                    if (showing && !closing && !animating && IsProgress(state))
+                        TeamDuelRewardPreview.Show(token, tapped.WorldPosition, "TeamDuel_Result_" + at);
+                });
+            mark.Add(slot.At(0, 90));
+            mark.Add(Kit.Tag(Formats.Number(scores[i]), Palette.Gold));
+            mark.X = BarWidthFor(scores[i]) - BarWidth / 2;
+        }
+    }
+
+    void RefreshProfiles()
+    {
+        if (model is not { SelfProfile: { } self, PartnerProfile: { } partner })
+            return;
+        headPlayer1.SetUserProfile(self, isRobot: false);
+        headPlayer2.SetUserProfile(partner, isRobot: true);
+        txtResultNamePartner.Text = partner.GetPlayerName(false);
+    }
+
+    void ResetTo(ResultState page)
+    {
+        pageAnimator.ResetTrigger(ContinueTrigger);
+        pageAnimator.SetInteger(MvpPlayerParameter, SelfIsMvp ? 1 : 2);
+        pageAnimator.Speed = model?.ReduceMotion == true ? ReducedSpeed : 1;
+        pageAnimator.Play(States[(int)page], model?.PresentationStep >= 2 ? 1 : 0);
+        Enter(page);
+        UpdateContent();
+    }
+
+    void Enter(ResultState page)
+    {
+        state = page;
+        if (page == ResultState.Compare)
+            model?.OnPresentationStep?.Invoke(1);
+        animating = true;
+        continueRequested = false;
+        btnContinue.Interactable = false;
+        txtContinue.Active = false;
+        txtTitle.Text = TeamDuelLocalization.Get(
+            page switch
+            {
+                ResultState.Victory or ResultState.VictoryToCompare => "victory_title",
+                ResultState.Compare => "mvp_who",
+                _ => SelfIsMvp ? "mvp_player" : "mvp_partner",
+            }
+        );
+        txtTitle.Scale = Vector2.One;
+        switch (page)
+        {
+            case ResultState.Victory:
+                mvpCelebrationStarted = false;
+                RestartCelebration();
+                break;
+            case ResultState.Compare or ResultState.VictoryToCompare:
+                mvpCelebrationStarted = false;
+                celebration.Active = false;
+                break;
+            case ResultState.SelfMvp or ResultState.PartnerMvp:
+                StartMvpCelebration();
+                break;
+        }
+    }
+
+    protected override void OnLateUpdate()
+    {
+        base.OnLateUpdate();
+        if (!showing || closing || !animating)
+            return;
+        var current = pageAnimator.GetState();
+        var index = Array.IndexOf(States, current.Name);
+        if (index >= 0 && (ResultState)index != state)
+            Enter((ResultState)index);
+        UpdateContent();
+        if (pageAnimator.IsInTransition() || continueRequested || current.NormalizedTime < 1 || index != (int)state)
+            return;
+        if (state is ResultState.Compare or ResultState.VictoryToCompare)
+            return;
+        animating = false;
+        btnContinue.Interactable = true;
+        txtContinue.Active = true;
+        if (IsProgress(state) && !progressCompleted)
+        {
+            progressCompleted = true;
+            model?.OnProgressCompleted?.Invoke();
+        }
+    }
+
+    void UpdateContent()
+    {
+        if (state == ResultState.Compare)
+            TitleReveal = pageAnimator.GetState().NormalizedTime;
+        if (IsProgress(state))
+            ShowBar(ProgressGain);
+    }
+
+    void OnContinue()
+    {
+        if (closing || animating || !showing)
+            return;
+        if (!IsProgress(state))
+        {
+            animating = continueRequested = true;
+            btnContinue.Interactable = false;
+            txtContinue.Active = false;
+            pageAnimator.SetTrigger(ContinueTrigger);
+            return;
+        }
+        model?.OnPresentationStep?.Invoke(3);
+        closing = true;
+        btnContinue.Interactable = false;
+        IUIMgr.Instance.ClosePopup(this).Forget();
+    }
+
+    void RestartCelebration()
+    {
+        celebration.Active = false;
+        if (model?.ReduceMotion == true)
+            return;
+        celebration.Active = true;
+        celebration.Spin(12);
+        celebration.Confetti();
+    }
+
+    void StartMvpCelebration()
+    {
+        if (mvpCelebrationStarted)
+            return;
+        mvpCelebrationStarted = true;
+        if (showing && !closing && model?.ReduceMotion != true)
+            EventActionMgr.Instance.TriggerAction("TeamDuelMvp");
+        RestartCelebration();
+    }
+
+    void OnProgressRewardArrived(int rewardIndex)
+    {
+        if (!showing || closing || progressCompleted || model is not { ReduceMotion: false } m)
+            return;
+        if (rewardIndex == 0 ? m.BaseRewardCount < 1 : !SelfIsMvp || m.MvpRewardCount < 1)
+            return;
+        EventActionMgr.Instance.TriggerAction("ActivityPvpTokenBarAdd");
+        progressBar.Sparkle();
+    }
+
+    void ShowBar(float p)
+    {
+        if (model is not { } m)
+            return;
+        var before = Math.Max(m.ProgressBefore, 0);
+        var after = Math.Max(m.ProgressAfter, 0);
+        var value = before + Math.Clamp(p, 0, 1) * (after - before);
+        var target = Math.Max(m.ProgressTarget, 1);
+        progressBar.Value = BarWidthFor(Math.Min(value, target)) / BarWidth;
+        var shownValue = (int)Math.Round(value, MidpointRounding.ToEven);
+        if (shownValue == displayedProgress)
+            return;
+        displayedProgress = shownValue;
+        txtProgressScore.Text = shownValue.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Piecewise between the milestones' places, which stand evenly along the bar.</summary>
+    float BarWidthFor(float value)
+    {
+        var scores = model?.MilestoneScores ?? [];
+        var count = Math.Min(scores.Count, milestoneMarks.Length);
+        var usable = Math.Max(BarWidth - 16, 0);
+        if (scores.Count == 0)
+            return usable * value / Math.Max(model?.ProgressTarget ?? 1, 1);
+        if (count < 1)
+            return 0;
+        var (previousScore, previousX) = (0f, 0f);
+        for (var i = 0; i < count; i++)
+        {
+            var x = usable * (i + 1) / count;
+            if (scores[i] >= value)
+            {
+                var span = scores[i] - previousScore;
+                var fraction = span == 0 ? 0 : Math.Clamp((value - previousScore) / span, 0, 1);
+                return previousX + fraction * (x - previousX);
+            }
+            (previousScore, previousX) = (scores[i], x);
+        }
+        return previousX;
+    }
+
+    protected override void OnPopupWillShow()
+    {
+        txtContinue.SetKey("tap_to_continue");
+        txtRewardCaption.Text = TeamDuelLocalization.Get("yourrewards");
+        txtResultNameSelf.Text = TeamDuelLocalization.Get("playername");
+        RefreshProfiles();
+        closing = false;
+        showing = true;
+        ResetTo(state);
+        if (model?.ReduceMotion != true)
+            EventActionMgr.Instance.TriggerAction("CoinDashRankUnlockAnimation");
+    }
+
+    protected override void OnPopupWillClose()
+    {
+        closing = true;
+        showing = animating = false;
+        pageAnimator.Speed = 0;
+        celebration.Active = false;
+        btnContinue.Interactable = false;
+    }
+
+    protected override void OnPopupDidClose()
+    {
+        Complete();
+        state = ResultState.Victory;
+    }
+
+    protected override void OnDestroy()
+    {
+        Complete();
+        base.OnDestroy();
+    }
+
+    void Complete()
+    {
+        var closed = model?.OnClosed;
+        model = null;
+        closed?.Invoke();
+    }
+
+    [Sample("team-duel-result", Seconds = 3)]
+    static Task SampleCompare() => Sample(0);
+
+    [Sample("team-duel-result-progress", Seconds = 0.5f)]
+    static Task SampleProgress() => Sample(2);
+
+    static Task Sample(int step)
+    {
+        var popup = new TeamDuelResultPopup();
+        IUIMgr.Instance.Adopt(popup);
+        popup.Init(
+            new()
+            {
+                PresentationStep = step,
+                SelfProfile = TeamDuelArt.SamplePlayer,
+                PartnerProfile = TeamDuelArt.SamplePartner,
+                SelfScore = 58,
+                PartnerScore = 42,
+                ProgressBefore = 4,
+                ProgressAfter = 6,
+                ProgressTarget = 14,
+                BaseRewardCount = 1,
+                MvpRewardCount = 1,
+                MilestoneScores = [2, 5, 8, 11, 14],
+                MilestoneRewardTokens = ["Coin_200", "Energy_20", "Gem_10", "Coin_500", "Gem_30"],
+                ClaimedMilestones = [true, true, false, false, false],
+            }
+        );
+        return popup.Show();
+    }
+}
