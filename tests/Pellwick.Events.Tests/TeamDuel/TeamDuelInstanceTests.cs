@@ -17,8 +17,8 @@ public sealed class TeamDuelInstanceTests : EventManagerTest
     [
         ("activity_name", "TeamDuel"),
         ("loop_type", "2"),
-        ("activity_type", "pvp"),
         ("loop_id", Loop),
+        ("activity_type", "pvp"),
         ("activity_content_name", "BurgerBattle"),
     ];
 
