@@ -14,6 +14,9 @@ public static class CozyRenovationFamily
             [
                 new EventFlowUnit("StoryBuild_" + CozyRenovationInstance.Name, CanRunAfterBuild, AfterBuildAsync),
             ],
+            // The screens' service comes with the player's data and goes with it.
+            StartScope = _ => Services.RegisterInstance<ICozyRenovationUiService>(new CozyRenovationUiService()),
+            EndScope = Services.Destroy<ICozyRenovationUiService>,
         };
 
     static ICozyRenovationUiService? Ui => Services.Find<ICozyRenovationUiService>();

@@ -34,15 +34,8 @@ internal sealed class CozyRenovationInstance : ActivityInstanceBase, ILifetimeTr
     public override IReadOnlyList<ActivityLoopType> UnSupportedLoopTypes() =>
         [ActivityLoopType.Permanent, ActivityLoopType.WeeklyLoop, ActivityLoopType.Calendar];
 
-    /// <summary>The screens' service comes with the player's data and goes with it.</summary>
-    public override void OnManagerInitialized()
-    {
-        var ui = new CozyRenovationUiService();
-        Services.RegisterInstance<ICozyRenovationUiService>(ui);
-        ui.Initialize();
-    }
-
-    public override void OnManagerDestroyed() => Services.Destroy<ICozyRenovationUiService>();
+    /// <summary>The screens' service, which the family's scope starts, takes up the round once it is loaded.</summary>
+    public override void OnManagerInitialized() => Services.Find<ICozyRenovationUiService>()?.Initialize();
 
     public override void Initialize(IActivityBaseData baseData)
     {

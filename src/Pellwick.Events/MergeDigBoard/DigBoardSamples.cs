@@ -3,6 +3,9 @@ namespace Pellwick.Events.MergeDigBoard;
 /// <summary>What the dig board's samples draw: a preview round on the shipped tables, some way in.</summary>
 internal static class DigBoardSamples
 {
+    /// <summary>A preview round ends three days on.</summary>
+    public static DateTime PreviewEnd => DateTimeHelper.UtcNow.AddHours(77);
+
     public static MergeDigBoardInstance Prepare()
     {
         var instance = Services.Get<MergeDigBoardInstance>();

@@ -1,11 +1,13 @@
 namespace Pellwick.Events.MergeDigBoard;
 
 // What the dig screen cannot say with words: the bubble when an item waits and there is room, an experience item to
-// collect, and a dig cell that can be dug (a first tap selects it, the next digs).
+// collect, a dig cell that can be dug (a first tap selects it, the next digs), and while a dig is shown, its cell.
 internal sealed partial class MergeDigBoardInstance : IAutoPlayAnswers
 {
     public Node? WayOn()
     {
+        if (Services.Existing<MergeDigBoardUiService>()?.OpenHandbook is { IsDestroyed: false } handbook)
+            return handbook.ClaimableSlot();
         if (
             !CanInteract
             || Services.Existing<MergeDigBoardUiService>()?.OpenMainPopup
@@ -20,12 +22,16 @@ internal sealed partial class MergeDigBoardInstance : IAutoPlayAnswers
             if (game.IsExperienceItem(index))
                 return game.Chess[index].BgView as Node;
         if (Data.Tools < 1)
-            return null;
+            return HasBookReward ? popup.HandbookButton : null;
         for (var index = 0; index < game.TotalCells; index++)
             if (game.CanHintDig(index))
                 return game.Chess[index].BgView as Node;
-        return null;
+        return HasBookReward ? popup.HandbookButton : null;
     }
+
+    public bool IsClaim(Node node) =>
+        Services.Existing<MergeDigBoardUiService>()?.OpenHandbook?.Groups.Any(group => group.Slots.Contains(node))
+        == true;
 
     public int RewardsReported(string eventName, IReadOnlyDictionary<string, string>? fields) =>
         eventName == "activity_merge_levelup" ? 1 : 0;

@@ -12,6 +12,9 @@ internal sealed partial class MergeDigBoardUiService
 
     public bool IsPopupOpen => visible;
 
+    /// <summary>The handbook while it is open.</summary>
+    public MergeDigBoardHandbookPopup? OpenHandbook { get; set; }
+
     /// <summary>The main popup while it is open.</summary>
     public MergeDigBoardMainPopup? OpenMainPopup { get; private set; }
 

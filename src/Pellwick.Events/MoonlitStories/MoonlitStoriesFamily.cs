@@ -8,12 +8,23 @@ namespace Pellwick.Events.MoonlitStories;
 /// </summary>
 public static class MoonlitStoriesFamily
 {
-    public static EventFamily Describe() =>
-        new(new MoonlitStoriesInstance(), new MoonlitStoriesResHandler())
+    public static EventFamily Describe()
+    {
+        // The cause of the run that queued the unit, so that its turn can ask again whether it is still due.
+        var queuedBy = default(FlowCause);
+        return new(new MoonlitStoriesInstance(), new MoonlitStoriesResHandler())
         {
             BoardUnits =
             [
-                new EventFlowUnit(MoonlitStoriesInstance.Name, IsDue, () => RunAsync()).OnlyAt(
+                new EventFlowUnit(
+                    MoonlitStoriesInstance.Name,
+                    cause =>
+                    {
+                        queuedBy = cause;
+                        return IsDue(cause);
+                    },
+                    () => IsDue(queuedBy) ? RunAsync() : Task.CompletedTask
+                ).OnlyAt(
                     MergeFlowTriggerChance.ActivityMergeFlyItemFlyEnd,
                     MergeFlowTriggerChance.PopupCountZero,
                     MergeFlowTriggerChance.ActivityInitExpire,
@@ -22,7 +33,11 @@ public static class MoonlitStoriesFamily
             ],
             MarkOrder = order =>
                 Services.Find<MoonlitStoriesInstance>() is { } instance ? OrderMarks.Score(instance)(order) : null,
+            // The screens' service comes with the player's data and goes with it.
+            StartScope = _ => Services.RegisterInstance<IMoonlitStoriesUiService>(new MoonlitStoriesUiService()),
+            EndScope = Services.Destroy<IMoonlitStoriesUiService>,
         };
+    }
 
     // Entering the board does not wait for the icon's fill; the other chances do.
     static bool IsDue(FlowCause cause) =>

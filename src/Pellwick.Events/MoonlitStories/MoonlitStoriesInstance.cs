@@ -33,15 +33,8 @@ internal sealed class MoonlitStoriesInstance : ActivityInstanceBase, ILifetimeTr
 
     public override bool IsAutoSignup() => false;
 
-    /// <summary>The screens' service comes with the player's data and goes with it.</summary>
-    public override void OnManagerInitialized()
-    {
-        var ui = new MoonlitStoriesUiService();
-        Services.RegisterInstance<IMoonlitStoriesUiService>(ui);
-        ui.Initialize();
-    }
-
-    public override void OnManagerDestroyed() => Services.Destroy<IMoonlitStoriesUiService>();
+    /// <summary>The screens' service, which the family's scope starts, takes up the round once it is loaded.</summary>
+    public override void OnManagerInitialized() => Services.Find<IMoonlitStoriesUiService>()?.Initialize();
 
     public override IReadOnlyList<ActivityLoopType> UnSupportedLoopTypes() =>
         [ActivityLoopType.Permanent, ActivityLoopType.WeeklyLoop, ActivityLoopType.Calendar];

@@ -8,6 +8,8 @@ public sealed partial class StorySeasonMergeInstance : IAutoPlayAnswers
     /// <summary>Claims paid by play: levels, trophies and the pass. Tickets are not rewards, and the end claim is forced.</summary>
     static readonly HashSet<string> PlayRewardTypes = ["level", "trophy", "basic", "premium", "free_offer", "offer"];
 
+    public Node? WayOn() => Screens.Board.StorySeasonMergePopup.WayOn();
+
     public int RewardsReported(string eventName, IReadOnlyDictionary<string, string>? fields) =>
         eventName == "activity_reward"
         && fields is not null

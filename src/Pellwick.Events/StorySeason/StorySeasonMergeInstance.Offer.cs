@@ -34,7 +34,10 @@ public sealed partial class StorySeasonMergeInstance
         finally
         {
             if (ReferenceEquals(module, _offerModule))
+            {
                 _commerceBusy = false;
+                RefreshCommerceUi();
+            }
         }
         if (!ReferenceEquals(module, _offerModule))
             return new(StorySeasonMergeEndlessOfferResultStatus.Expired, null);
@@ -47,17 +50,31 @@ public sealed partial class StorySeasonMergeInstance
 
     /// <summary>
     /// A free head package is granted and the chain moves on. A paid one is bought through the season's purchase
-    /// service, which applies it once when it is delivered; until that service runs here, nothing is sold.
+    /// service, which applies it once when it is delivered, also after a restart.
     /// </summary>
-    public Task ClaimOrPurchaseOfferAsync(StorySeasonMergeOfferModule module, string key, int taskId)
+    public async Task ClaimOrPurchaseOfferAsync(StorySeasonMergeOfferModule module, string key, int taskId)
     {
-        if (!module.IsCurrent(key, taskId) || module.GetItem(0) is not { PurchaseID: not [_, ..] })
-            return Task.CompletedTask;
+        if (!module.IsCurrent(key, taskId) || module.GetItem(0) is not { } head)
+            return;
         var tokens = module.GetRewards();
+        if (head.PurchaseID is [_, ..] purchaseId)
+        {
+            if (Product(purchaseId) is not null && _purchases is { } purchases && _baseData is { } round)
+                await purchases.PurchaseAsync(
+                    new()
+                    {
+                        PurchaseId = purchaseId,
+                        Rewards = [.. tokens],
+                        OfferItemKey = key,
+                        OfferTaskId = taskId,
+                    },
+                    round.GetEndUtc()
+                );
+            return;
+        }
         if (_rewardModule?.GrantRewards(tokens) != true)
-            return Task.CompletedTask;
+            return;
         module.ConfirmClaim();
         ReportReward("free_offer", string.Join('|', tokens), taskId.ToString(CultureInfo.InvariantCulture), "claimed");
-        return Task.CompletedTask;
     }
 }

@@ -6,6 +6,8 @@ namespace Pellwick.Events.StorySeason;
 // The pass follows the board: an item found or merged opens its stages; each track of a stage is claimed once.
 public sealed partial class StorySeasonMergeInstance
 {
+    public bool IsPassPremium => _passModule?.IsPremium == true;
+
     public StorySeasonMergeBattlePassModel? CreateBattlePassModel()
     {
         if (_uiService is not { } ui || _passModule is not { } module || _config is not { } config)
@@ -16,11 +18,6 @@ public sealed partial class StorySeasonMergeInstance
         model.OnStagesPresented = stages => ConfirmPassPresented(module, stages);
         return model;
     }
-
-    static IAPInfoPurchaseInfoMeta? Product(string purchaseId) =>
-        Config.TryGetMetas<IAPInfoPurchaseInfoMeta>(out var rows)
-            ? rows.FirstOrDefault(row => row.PurchaseID == purchaseId)
-            : null;
 
     /// <summary>Items found or merged on the board open the stages that name them.</summary>
     void SyncPassProgress()
@@ -92,14 +89,46 @@ public sealed partial class StorySeasonMergeInstance
         );
     }
 
-    /// <summary>
-    /// Premium is sold through the season's purchase service, which delivers it once, also after a restart; until that
-    /// service runs here, no purchase is offered.
-    /// </summary>
-    public Task<StorySeasonMergeBattlePassResult> PurchasePassAsync(StorySeasonMergePassModule module) =>
-        Task.FromResult(
-            ReferenceEquals(module, _passModule)
-                ? new StorySeasonMergeBattlePassResult(StorySeasonMergeBattlePassResultStatus.Failed, null)
-                : new StorySeasonMergeBattlePassResult(StorySeasonMergeBattlePassResultStatus.Expired, null)
+    /// <summary>Premium is bought once; its delivery, now or after a restart, opens the paid track.</summary>
+    public async Task<StorySeasonMergeBattlePassResult> PurchasePassAsync(StorySeasonMergePassModule module)
+    {
+        if (!ReferenceEquals(module, _passModule))
+            return new(StorySeasonMergeBattlePassResultStatus.Expired, null);
+        if (
+            _commerceBusy
+            || module.IsPremium
+            || _config is not { } config
+            || Product(config.PassPurchaseId) is null
+            || _purchases is not { } purchases
+            || _baseData is not { } round
+        )
+            return new(StorySeasonMergeBattlePassResultStatus.Failed, null);
+        _commerceBusy = true;
+        try
+        {
+            var snapshot = new Records.StorySeasonMergePurchaseReward
+            {
+                PurchaseId = config.PassPurchaseId,
+                Rewards = [.. module.GetPendingRewards(purchasingPremium: true)],
+                IsPass = true,
+            };
+            await purchases.PurchaseAsync(snapshot, round.GetEndUtc());
+        }
+        finally
+        {
+            if (ReferenceEquals(module, _passModule))
+            {
+                _commerceBusy = false;
+                RefreshCommerceUi();
+            }
+        }
+        if (!ReferenceEquals(module, _passModule))
+            return new(StorySeasonMergeBattlePassResultStatus.Expired, null);
+        return new(
+            module.IsPremium
+                ? StorySeasonMergeBattlePassResultStatus.Success
+                : StorySeasonMergeBattlePassResultStatus.Failed,
+            CreateBattlePassModel()
         );
+    }
 }

@@ -167,6 +167,7 @@ public sealed partial class StorySeasonMergeInstance : ActivityInstanceBase
         SyncBoardProgress();
         if (baseData.GetStatus() == ActivityStatus.Settling)
             PrepareSettlement();
+        InitializePurchases();
     }
 
     public override void ActivityStatusDidChanged(ActivityStatus from, ActivityStatus to)
@@ -404,6 +405,8 @@ public sealed partial class StorySeasonMergeInstance : ActivityInstanceBase
     /// <summary>As the player's data is let go: the round's runtime goes, its saves stay.</summary>
     public void EndUserScope()
     {
+        _purchases?.Release();
+        _purchases = null;
         if (_baseData is null)
             return;
         ReleaseRuntime();

@@ -1,7 +1,7 @@
 namespace Pellwick.Events.TeamDuel;
 
 /// <summary>The duel's icons, popups, toast and token by the round's theme, and the picture of its points on order cards.</summary>
-internal sealed class TeamDuelResHandler : ActivityOrderRewardResHandlerBase
+public sealed class TeamDuelResHandler : ActivityOrderRewardResHandlerBase
 {
     public override string ActivityName => TeamDuelInstance.Name;
 

@@ -20,6 +20,9 @@ public sealed class TeamDuelUiService : IService
     double pendingSince;
     bool resultReady;
 
+    /// <summary>The toast queued and not yet shown or dropped.</summary>
+    internal TeamDuelToastPayload? Pending => pending;
+
     public static TeamDuelUiService Get() => Services.Get<TeamDuelUiService>();
 
     static TeamDuelInstance? Registered => Services.Existing<TeamDuelInstance>();

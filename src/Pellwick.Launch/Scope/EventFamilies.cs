@@ -11,6 +11,7 @@ using Pellwick.Events.MergeMultiBoard;
 using Pellwick.Events.MergeSingleBoard;
 using Pellwick.Events.MoleChest;
 using Pellwick.Events.MoonlitStories;
+using Pellwick.Events.PenguinSki;
 using Pellwick.Events.PinataScore;
 using Pellwick.Events.RoundDuel;
 using Pellwick.Events.ScoreStage;
@@ -42,6 +43,7 @@ internal static class EventFamilies
             MoonlitStoriesFamily.Describe(),
             CozyRenovationFamily.Describe(),
             SnowstormRushFamily.Describe(),
+            PenguinSkiFamily.Describe(),
             TwentyFourHourTaskFamily.Describe(),
             SmileOrderFamily.Describe(),
             FlamingFrenzyFamily.Describe(),

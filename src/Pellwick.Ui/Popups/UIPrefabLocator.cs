@@ -39,3 +39,24 @@ internal static class UIPrefabLocator
         where T : class =>
         Locate(typeof(T), variant ?? "") is var (type, _) ? (T?)Activator.CreateInstance(type, nonPublic: true) : null;
 }
+
+/// <summary>Where the view behind a handle type is registered as a template, for a variant.</summary>
+public static class PopupLocations
+{
+    /// <summary>The location of the view's first <see cref="TemplateAttribute"/> that names the variant, else its first; "" when it has none.</summary>
+    public static string Find(Type handle, string variant)
+    {
+        if (UIPrefabLocator.Locate(handle, variant) is not var (type, _))
+            return "";
+        var locations = Attribute
+            .GetCustomAttributes(type, typeof(TemplateAttribute))
+            .OfType<TemplateAttribute>()
+            .Select(mark => mark.Location)
+            .ToList();
+        return locations.FirstOrDefault(location =>
+                variant.Length > 0 && location.StartsWith(variant, StringComparison.Ordinal)
+            )
+            ?? locations.FirstOrDefault()
+            ?? "";
+    }
+}

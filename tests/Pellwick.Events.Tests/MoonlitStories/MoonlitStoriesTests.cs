@@ -1,4 +1,6 @@
 using Pellwick.Events.MoonlitStories;
+using Pellwick.Events.StagePath;
+using Pellwick.Game.Board.Flow;
 
 namespace Pellwick.Events.Tests.MoonlitStories;
 
@@ -54,11 +56,13 @@ public sealed class MoonlitStoriesTests : EventManagerTest
             })
         );
 
+    EventFamily Family { get; set; } = null!;
+
     void Launch()
     {
-        var family = MoonlitStoriesFamily.Describe();
-        Moon = (MoonlitStoriesInstance)family.Instance;
-        Launch(family);
+        Family = MoonlitStoriesFamily.Describe();
+        Moon = (MoonlitStoriesInstance)Family.Instance;
+        Launch(Family);
     }
 
     void Trigger() => ActivityMgr.Instance.TryTriggerLifetime(ActivityLifetimeTriggerType.LevelUp);
@@ -162,12 +166,20 @@ public sealed class MoonlitStoriesTests : EventManagerTest
     [Fact]
     public void After_the_end_a_stage_already_covered_must_be_claimed_before_the_end_popup()
     {
+        var events = RecordEvents();
         Trigger();
         Moon.DebugAddScore(15);
         Host.MoveClock(TimeSpan.FromMinutes(61));
         ActivityMgr.Instance.Refresh();
 
         Assert.Equal(ActivityStatus.Settling, StatusOf(MoonlitStoriesInstance.Name));
+        Assert.Equal("false", events.Single(e => e.Name == "activity_ongoing").Fields["sign_up_auto"]);
+        var end = Assert.Single(events, e => e.Name == "activity_end").Fields;
+        Assert.Equal(
+            ["activity_finished_task_count", "activity_finished_score"],
+            end.Keys.Where(key => key.StartsWith("activity_finished", StringComparison.Ordinal))
+        );
+        Assert.Equal(("1", "15"), (end["activity_finished_task_count"], end["activity_finished_score"]));
         Assert.False(Moon.CanCollectScore());
         Assert.False(Moon.CanShowEndPopup());
         Assert.True(Moon.TryCommitTaskReward("Moon_1"));
@@ -250,5 +262,74 @@ public sealed class MoonlitStoriesTests : EventManagerTest
 
         Assert.Equal(ActivityStatus.Running, StatusOf(MoonlitStoriesInstance.Name));
         Assert.Equal(end, Moon.GetBaseData()!.GetEndUtc());
+    }
+
+    [Theory]
+    [InlineData(MergeFlowTriggerChance.EnterMergeGameMain, false)]
+    [InlineData(MergeFlowTriggerChance.PopupCountZero, true)]
+    public async Task The_popup_unit_asks_again_at_its_turn_with_the_cause_that_queued_it(
+        MergeFlowTriggerChance trigger,
+        bool waitsForTheIcon
+    )
+    {
+        var ui = new ScreensProbe { Due = true };
+        Services.RegisterInstance<IMoonlitStoriesUiService>(ui);
+        var unit = Family.BoardUnits.Single();
+
+        Assert.True(unit.IsDue(new(trigger)));
+        Assert.False(unit.IsDue(new(MergeFlowTriggerChance.MergeGameMainMerge)));
+        ui.Due = false;
+        await unit.Run();
+        Assert.Equal(0, ui.Runs);
+        ui.Due = true;
+        await unit.Run();
+
+        Assert.Equal(1, ui.Runs);
+        Assert.Equal([waitsForTheIcon, waitsForTheIcon, waitsForTheIcon], ui.Asked);
+    }
+
+    /// <summary>Says whether the popups are due, and counts the runs.</summary>
+    sealed class ScreensProbe : IMoonlitStoriesUiService
+    {
+        public bool Due { get; set; }
+        public int Runs { get; private set; }
+        public List<bool> Asked { get; } = [];
+
+        public bool CanRunFlow(bool requirePresentationReady)
+        {
+            Asked.Add(requirePresentationReady);
+            return Due;
+        }
+
+        public Task RunFlowAsync(bool manual)
+        {
+            Runs++;
+            return Task.CompletedTask;
+        }
+
+        public Task<bool> ShowMainPopupAsync(Func<Action, StagePathPopupModel> buildModel) =>
+            throw new NotSupportedException();
+
+        public Task ShowDebugMainPopupAsync(MoonlitStoriesDebugPreset preset) => throw new NotSupportedException();
+
+        public Task<bool> ShowMainPopupAsync() => throw new NotSupportedException();
+
+        public void Initialize() { }
+
+        public void DebugResetScore() { }
+
+        public Task ShowDebugEndPopupAsync() => throw new NotSupportedException();
+
+        public bool CanAutoShowEndPopup() => false;
+
+        public Task<bool> ShowEndPopupAsync() => throw new NotSupportedException();
+
+        public bool CanAutoShowMainPopup(bool requirePresentationReady) => false;
+
+        public void RegisterCorePlayIcon(IMoonlitStoriesCorePlayIcon icon) { }
+
+        public void UnregisterCorePlayIcon(IMoonlitStoriesCorePlayIcon icon) { }
+
+        public void SetCorePlayIconModel(StageIconModel? model) { }
     }
 }

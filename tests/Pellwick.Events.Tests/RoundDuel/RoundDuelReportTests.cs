@@ -8,8 +8,8 @@ public sealed class RoundDuelReportTests : RoundDuelTest
     [
         ("activity_name", "RoundDuel"),
         ("loop_type", "2"),
-        ("activity_type", "pvp"),
         ("loop_id", Loop),
+        ("activity_type", "pvp"),
         ("activity_content_name", "VadadEvez"),
     ];
 

@@ -133,10 +133,22 @@ public sealed class ScoreStageTests : EventManagerTest
     {
         Stage.AddForceRewards(["Gem_7"]);
         Stage.DebugAddScore(75);
+        Stage.ClickGetTaskReward(false);
+        var events = RecordEvents();
 
         Stage.TryForceExpire("test");
 
-        Assert.Equal(["Gem_7", "Energy_20", "Coin_80", "Gem_5", "Energy_20"], Stage.ForceRewards());
+        Assert.Equal(["Gem_7", "Coin_80", "Gem_5", "Energy_20"], Stage.ForceRewards());
+        var end = Assert.Single(events, e => e.Name == "activity_end").Fields;
+        Assert.Equal(
+            ["activity_finished_task_count", "activity_finished_score"],
+            end.Keys.Where(key => key.StartsWith("activity_finished", StringComparison.Ordinal))
+        );
+        Assert.Equal(("1", "75"), (end["activity_finished_task_count"], end["activity_finished_score"]));
+        Assert.Equal(
+            ["pending_claim", "pending_claim", "pending_claim"],
+            events.Where(e => e.Name == "activity_reward").TakeLast(3).Select(e => e.Fields["reward_status"])
+        );
         Assert.True(Stage.CanShowEndPopup());
         Stage.MarkEndPopupShowFinished();
         Assert.False(Stage.CanShowEndPopup());

@@ -109,4 +109,44 @@ public sealed class StoryBoardPlayTests : GameTest
         Assert.Equal("MainChess01", block[7]?.ChessInfo); // layout row 2, the next hidden row
         Assert.Null(block[0]);
     }
+
+    [Fact]
+    public async Task An_area_scroll_queues_the_leaving_row_changes_the_record_once_and_rebuilds_the_board()
+    {
+        var game = Open((42, "MainChess01"), (43, "MainChess01"), (44, "MainChess03"));
+        game.RobotTryMergeChess(42, 43);
+        Assert.True(board.TryBeginAreaUnlock(out _));
+
+        var scrolling = view.ScrollRowsAsync(1, CancellationToken.None);
+        Assert.False(await view.ScrollRowsAsync(1, CancellationToken.None)); // one scroll at a time
+        while (!scrolling.IsCompleted)
+            Host.Step();
+
+        Assert.True(await scrolling);
+        Assert.Equal(1, board.Board.ScrolledRows);
+        Assert.Equal(["MainChess01", "MainChess01", "MainChess01", "MainChess02", "MainChess03"], board.Board.Pending);
+        Assert.Same(board.Board.Cells, view.StoryGame!.ChessData);
+        Assert.True(board.CompleteAreaAdvance());
+        Assert.False(await view.ScrollRowsAsync(1, CancellationToken.None)); // the next area is not ready
+    }
+
+    [Fact]
+    public async Task An_unlock_puffs_the_areas_clouds_away_and_leaves_the_later_areas_covered()
+    {
+        var game = Open((42, "MainChess01"), (43, "MainChess01"));
+        game.RobotTryMergeChess(42, 43);
+        Assert.True(board.TryBeginAreaUnlock(out _));
+
+        var unlock = view.PlayAreaUnlockAsync(1, CancellationToken.None);
+        while (!unlock.IsCompleted)
+            Host.Step();
+
+        Assert.True(await unlock);
+        var root = view.BoardParent.Children.Single(child => child.Name == "AreaRoot");
+        Assert.All(
+            Enumerable.Range(14, 7),
+            cell => Assert.Equal(0, root.Children.Single(c => c.Name == "Cloud" + cell).Alpha)
+        );
+        Assert.Equal(1, root.Children.Single(c => c.Name == "Cloud7").Alpha); // area 2 waits its turn
+    }
 }

@@ -41,10 +41,22 @@ public sealed class StorySeasonRoundTests : EventManagerTest
         );
     }
 
+    readonly Store store = new();
+
     void Relaunch()
     {
         Supply();
+        Config.Supply(
+            new ActivityStorySeasonMergePassMeta
+            {
+                Stage = 1,
+                ChessUnlock = "MainChess02",
+                Basic = "Coin_5",
+                Premium = "Gem_9",
+            }
+        );
         Services.RegisterInstance(SingleBoardTest.Stub.Of<ICommonRewardService>(granted));
+        Services.RegisterInstance(SingleBoardTest.Stub.Of<Pellwick.Game.Platform.Store.IAPService>(store));
         season = new StorySeasonMergeInstance();
         Launch(new EventFamily(season, new StorySeasonMergeResHandler()));
     }
@@ -71,7 +83,7 @@ public sealed class StorySeasonRoundTests : EventManagerTest
         var (name, fields) = Assert.Single(events, e => e.Name == "activity_reward");
         Assert.Equal("activity_reward", name);
         Assert.Equal(
-            "activity_name loop_type activity_type loop_id activity_content_name story_rule_id story_rule_fallback "
+            "activity_name loop_type loop_id activity_type activity_content_name story_rule_id story_rule_fallback "
                 + "story_area_unlock story_infinite_exp story_bottom_position story_ticket_type reward_type "
                 + "reward_content reward_status",
             string.Join(' ', fields.Keys)
@@ -163,6 +175,60 @@ public sealed class StorySeasonRoundTests : EventManagerTest
         var board = season.BoardModule!;
         var first = board.RecordMerged(item);
         board.NotifyMerge(item, first);
+    }
+
+    [Fact]
+    public async Task A_pass_paid_but_killed_before_delivery_unlocks_once_after_the_restart()
+    {
+        season.CompleteStartStory();
+        var pass = season.CreateBattlePassModel()!;
+        await pass.OnPurchaseAsync!();
+        Assert.Equal("story_pass", store.Bought);
+        Assert.False(season.IsPassPremium); // paid, not delivered
+
+        store.Delivered.Add("order-1"); // the store delivered it while the game was gone
+        KillAndRelaunch();
+        // Premium is open: buying again is refused, and no second order is made.
+        Assert.True(season.IsPassPremium);
+        Assert.Equal(
+            Pellwick.Events.StorySeason.Presentation.StorySeasonMergeBattlePassResultStatus.Failed,
+            (await season.CreateBattlePassModel()!.OnPurchaseAsync!()).Status
+        );
+        Assert.Equal(1, store.Purchases);
+    }
+
+    [Fact]
+    public void A_purchase_delivered_after_its_round_pays_as_the_main_games_and_never_trophies()
+    {
+        Assert.True(StorySeasonMergeInstance.GrantExpiredRewards(["MainChess01_3", "MainChess02", "Gem_5"]));
+        Assert.Equal(["Coin_6", "Gem_5", "FoodA02_1"], granted.Rewards);
+        Assert.False(StorySeasonMergeInstance.GrantExpiredRewards(["ActivityHammer_1"]));
+    }
+
+    /// <summary>A store that opens an order at once and delivers it only when a test says so.</summary>
+    sealed class Store
+    {
+        public string? Bought { get; private set; }
+        public int Purchases { get; private set; }
+        public HashSet<string> Delivered { get; } = [];
+
+        public bool get_IsIAPEnable() => true;
+
+        public Pellwick.Game.Platform.Store.PurchaseProductInfo? GetPurchaseProductInfo(string purchaseId) =>
+            purchaseId == "story_pass" ? new(purchaseId, "", 999) : null;
+
+        public Task<Pellwick.Game.Platform.Store.PurchaseRetModel> Purchase(
+            Pellwick.Game.Platform.Store.PurchaseParamModel param
+        )
+        {
+            (Bought, Purchases) = (param.PurchaseId, Purchases + 1);
+            param.OnOrderCreated?.Invoke("order-" + Purchases);
+            return Task.FromResult(
+                new Pellwick.Game.Platform.Store.PurchaseRetModel(false, "cancelled", "order-" + Purchases)
+            );
+        }
+
+        public bool IsOrderDelivered(string? order) => order is not null && Delivered.Contains(order);
     }
 
     sealed class Granted

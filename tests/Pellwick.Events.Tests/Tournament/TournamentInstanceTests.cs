@@ -190,8 +190,8 @@ public sealed class TournamentInstanceTests : TournamentTest
             [
                 ("activity_name", "Tournament"),
                 ("loop_type", "2"),
-                ("activity_type", "pvp"),
                 ("loop_id", "CookieFest_1"),
+                ("activity_type", "pvp"),
                 ("activity_finished_score", "30"),
                 ("round_ratio", "1"),
                 ("rank", Player.CurRank.ToString(System.Globalization.CultureInfo.InvariantCulture)),
@@ -204,8 +204,8 @@ public sealed class TournamentInstanceTests : TournamentTest
             [
                 ("activity_name", "Tournament"),
                 ("loop_type", "2"),
-                ("activity_type", "pvp"),
                 ("loop_id", "CookieFest_1"),
+                ("activity_type", "pvp"),
                 ("sign_up_auto", "true"),
                 ("round_ratio", "1"),
             ],

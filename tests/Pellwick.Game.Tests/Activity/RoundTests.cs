@@ -32,6 +32,17 @@ public sealed class RoundTests : EventTest
     }
 
     [Fact]
+    public void TheBaseFieldsNameTheRoundBeforeTheEventsType()
+    {
+        var fete = new Probe();
+        Launch(fete);
+        Assert.Equal(
+            [("activity_name", "Fete"), ("loop_type", "2"), ("loop_id", "Spring_1"), ("activity_type", "")],
+            fete.GetReportBaseParam().Select(field => (field.Key, field.Value))
+        );
+    }
+
+    [Fact]
     public void ASavedRoundSurvivesARenamedWindowButNotARemovedOne()
     {
         Launch(new Probe());

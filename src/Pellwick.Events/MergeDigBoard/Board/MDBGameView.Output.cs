@@ -37,6 +37,12 @@ partial class MDBGameView
 
     bool HasOutputPresentation() => outputVisuals.Count > 0;
 
+    /// <summary>A cell whose dig is still being shown, −1 when none.</summary>
+    public int BusyCell() =>
+        outputOrder is [var first, ..] ? first
+        : outputVisuals.Count > 0 ? outputVisuals.Keys.First()
+        : -1;
+
     bool IsPresentingDig(int index) => outputVisuals.TryGetValue(index, out var visual) && visual.IsDig;
 
     bool IsHiddenOutput(int index) =>

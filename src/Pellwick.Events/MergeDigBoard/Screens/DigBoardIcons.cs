@@ -9,6 +9,7 @@ internal sealed class DigBoardCorePlayIcon : BoardEventIcon<MergeDigBoardInstanc
 
     protected override int BadgeCount => Instance.CanInteract ? Instance.Data?.Tools ?? 0 : 0;
     protected override bool CanOpen => Instance.CanInteract;
+    protected override DateTime? EndUtc => Instance.IsPreview ? DigBoardSamples.PreviewEnd : base.EndUtc;
 
     public override void OnCreate(Action? onClick)
     {
@@ -30,7 +31,10 @@ internal sealed class DigBoardHomeIcon : HomeEventIcon<MergeDigBoardInstance>
 
     protected override int BadgeCount => Instance.CanInteract ? Instance.Data?.Tools ?? 0 : 0;
     protected override bool CanOpen => Instance.CanInteract;
-    protected override DateTime? EndUtc => Instance.CanInteract ? base.EndUtc : null;
+    protected override DateTime? EndUtc =>
+        Instance.IsPreview ? DigBoardSamples.PreviewEnd
+        : Instance.CanInteract ? base.EndUtc
+        : null;
 
     public override void Show()
     {

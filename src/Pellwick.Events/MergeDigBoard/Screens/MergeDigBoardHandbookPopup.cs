@@ -20,6 +20,19 @@ internal sealed class MergeDigBoardHandbookPopup : MergeBoardHandbookPopup, IMer
         SetClose(popupModel.OnClose, key => Services.Get<MergeDigBoardUiService>().GetBookSprite(key));
     }
 
+    protected override void OnPopupWillShow()
+    {
+        base.OnPopupWillShow();
+        Services.Get<MergeDigBoardUiService>().OpenHandbook = this;
+    }
+
+    protected override void OnPopupWillClose()
+    {
+        base.OnPopupWillClose();
+        if (Services.Existing<MergeDigBoardUiService>() is { } service && service.OpenHandbook == this)
+            service.OpenHandbook = null;
+    }
+
     protected override void OnPopupDidClose()
     {
         base.OnPopupDidClose();

@@ -41,6 +41,8 @@ internal sealed partial class MergeDigBoardMainPopup : Popup, IMergeDigBoardMain
 
     public Node PendingBubble => btnBubble;
 
+    public Node HandbookButton => btnHandbook;
+
     public void Init(MergeDigBoardPopupModel popupModel)
     {
         model = popupModel;

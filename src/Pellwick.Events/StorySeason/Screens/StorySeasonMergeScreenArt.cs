@@ -5,7 +5,8 @@ public static class StorySeasonMergeScreenArt
 {
     public static readonly Color Plum = "#7a5bb8",
         Pumpkin = "#f39437",
-        Moon = "#fff1cf";
+        Moon = "#fff1cf",
+        Night = "#3b2f63";
 
     public static readonly PanelTheme Theme = new(Plum, Pumpkin, Moon)
     {

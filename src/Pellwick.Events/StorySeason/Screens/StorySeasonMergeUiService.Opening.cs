@@ -8,13 +8,9 @@ public sealed partial class StorySeasonMergeUiService
 {
     bool _isShowingOpenPreview;
 
-    partial void DebugEnterAfterOpen(string calendarId);
-
-    Task DebugEnterAfterOpenAsync(string calendarId)
-    {
-        DebugEnterAfterOpen(calendarId);
-        return Task.CompletedTask;
-    }
+    /// <summary>The icons' way in: the round's own entry, or nothing while no round is registered.</summary>
+    public static Task ShowEntryAsync() =>
+        Services.Find<StorySeasonMergeInstance>()?.EnterAsync() ?? Task.CompletedTask;
 
     public StorySeasonMergeOpenPopupModel CreateOpenPopup(string popupType) =>
         new()
@@ -82,7 +78,8 @@ public sealed partial class StorySeasonMergeUiService
                 RewardTokens = config.GetOpenRewardPreview(),
             };
             await ShowOpenPopupAsync(model, CancellationToken.None, null);
-            await DebugEnterAfterOpenAsync(calendar);
+            if (Services.Find<StorySeasonMergeInstance>() is { } instance)
+                await instance.DebugEnterAfterOpenAsync(calendar);
         }
         catch (OperationCanceledException) { }
         finally

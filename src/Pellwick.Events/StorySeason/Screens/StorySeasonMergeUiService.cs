@@ -10,7 +10,7 @@ namespace Pellwick.Events.StorySeason.Screens;
 /// The one object through which a round opens, feeds and closes its screens. It binds the board popup only once one
 /// is in hand, forgets it when it closes, and once released opens nothing again.
 /// </summary>
-public sealed partial class StorySeasonMergeUiService
+public sealed partial class StorySeasonMergeUiService : IStorySeasonMergeUiService
 {
     readonly StorySeasonMergeForcedClaimUiService _forcedClaimUi = new();
     StorySeasonMergeConfig _config = null!;

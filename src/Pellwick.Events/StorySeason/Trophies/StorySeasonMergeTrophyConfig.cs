@@ -36,6 +36,9 @@ public sealed class StorySeasonMergeTrophyConfig
     );
 
     List<StorySeasonMergeTrophyConfigModel> _items = [];
+
+    /// <summary>Hears each row's rejection as it is logged; the checks use it to see a row left out for its reason.</summary>
+    public Action<string>? OnRejected { get; init; }
     Dictionary<string, StorySeasonMergeTrophyConfigModel> _byId = new(StringComparer.Ordinal);
     Dictionary<string, List<StorySeasonMergeTrophyConfigModel>> _byCalendar = new(StringComparer.Ordinal);
 
@@ -46,7 +49,7 @@ public sealed class StorySeasonMergeTrophyConfig
         (_items, _byId, _byCalendar) = ([], new(StringComparer.Ordinal), new(StringComparer.Ordinal));
         if (rows.Count == 0)
         {
-            LogHelper.LogError("ActivityStorySeasonMerge_Trophy config is missing or empty.");
+            Reject("ActivityStorySeasonMerge_Trophy config is missing or empty.");
             return;
         }
         foreach (var row in rows)
@@ -55,7 +58,7 @@ public sealed class StorySeasonMergeTrophyConfig
                 continue;
             if (!_byId.TryAdd(model.TrophyId, model))
             {
-                LogHelper.LogError("Duplicate TrophyID: " + model.TrophyId + ". Skipping row.");
+                Reject("Duplicate TrophyID: " + model.TrophyId + ". Skipping row.");
                 continue;
             }
             _items.Add(model);
@@ -71,12 +74,12 @@ public sealed class StorySeasonMergeTrophyConfig
     {
         if (string.IsNullOrWhiteSpace(trophyId))
         {
-            LogHelper.LogError("Trophy ID is empty.");
+            Reject("Trophy ID is empty.");
             return EmptyItem;
         }
         if (_byId.TryGetValue(trophyId, out var model))
             return model;
-        LogHelper.LogError("Trophy config was not found: " + trophyId + ".");
+        Reject("Trophy config was not found: " + trophyId + ".");
         return EmptyItem;
     }
 
@@ -84,35 +87,41 @@ public sealed class StorySeasonMergeTrophyConfig
     {
         if (string.IsNullOrWhiteSpace(calendarId))
         {
-            LogHelper.LogError("Calendar ID is empty.");
+            Reject("Calendar ID is empty.");
             return [];
         }
         return _byCalendar.TryGetValue(calendarId, out var list) ? list : [];
     }
 
-    static StorySeasonMergeTrophyConfigModel? ParseMeta(ActivityStorySeasonMergeTrophyMeta? row)
+    void Reject(string message)
+    {
+        LogHelper.LogError(message);
+        OnRejected?.Invoke(message);
+    }
+
+    StorySeasonMergeTrophyConfigModel? ParseMeta(ActivityStorySeasonMergeTrophyMeta? row)
     {
         if (row is null)
         {
-            LogHelper.LogError("Trophy config contains a null row.");
+            Reject("Trophy config contains a null row.");
             return null;
         }
         var id = row.TrophyID;
         if (string.IsNullOrWhiteSpace(id))
         {
-            LogHelper.LogError("Trophy config contains an empty TrophyID.");
+            Reject("Trophy config contains an empty TrophyID.");
             return null;
         }
         if (string.IsNullOrWhiteSpace(row.CalendarId))
         {
-            LogHelper.LogError("Trophy " + id + ": CalendarId is empty.");
+            Reject("Trophy " + id + ": CalendarId is empty.");
             return null;
         }
         var decoration = row.CalendarId == DecorationCalendar;
         var levels = row.MainChessUnlockLevel ?? [];
         if (!decoration && (levels.Length == 0 || string.IsNullOrWhiteSpace(row.Reward)))
         {
-            LogHelper.LogError("Trophy " + id + ": unlock conditions or rewards are missing.");
+            Reject("Trophy " + id + ": unlock conditions or rewards are missing.");
             return null;
         }
         StorySeasonMergeTrophyType type;
@@ -125,19 +134,19 @@ public sealed class StorySeasonMergeTrophyConfig
                 type = StorySeasonMergeTrophyType.Silver;
                 break;
             default:
-                LogHelper.LogError("Trophy " + id + ": invalid TrophyType '" + row.TrophyType + "'.");
+                Reject("Trophy " + id + ": invalid TrophyType '" + row.TrophyType + "'.");
                 return null;
         }
         var rewards = ParseRewards(id, row.Reward);
         for (var i = 0; i < levels.Length; i++)
             if (levels[i] <= (i == 0 ? 0 : levels[i - 1]))
             {
-                LogHelper.LogError("Trophy " + id + ": unlock levels must be positive and increasing.");
+                Reject("Trophy " + id + ": unlock levels must be positive and increasing.");
                 return null;
             }
         if (type == StorySeasonMergeTrophyType.Silver && !decoration && levels.Length != 1)
         {
-            LogHelper.LogError("Trophy " + id + ": silver trophy requires one unlock level.");
+            Reject("Trophy " + id + ": silver trophy requires one unlock level.");
             return null;
         }
         if (!decoration && rewards.Count == 0)
@@ -145,14 +154,14 @@ public sealed class StorySeasonMergeTrophyConfig
         return new(id, type, row.CalendarId, levels, rewards, row.ToastTitleLanguage);
     }
 
-    static List<string> ParseRewards(string id, string? reward)
+    List<string> ParseRewards(string id, string? reward)
     {
         if (string.IsNullOrWhiteSpace(reward))
             return [];
         var parts = reward.Split('|').Select(part => part.Trim()).ToList();
         if (parts.Any(part => part.Length == 0))
         {
-            LogHelper.LogError("Trophy " + id + ": reward contains an empty token.");
+            Reject("Trophy " + id + ": reward contains an empty token.");
             return [];
         }
         return parts;

@@ -43,9 +43,9 @@ internal sealed class TeamDuelHtpPopup : Popup, ITeamDuelHtpPopup
     static Label Line() => Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 580)).LeftAligned(580);
 
     static Node Step(string picture, Label line) =>
-        new ListRow(840, 190)
+        new ListRow(840, 240)
         {
-            new Row(30) { new Picture(picture, 150), line },
+            new Row(30) { new Picture(picture, 140), line },
         };
 
     [Sample("team-duel-how-to-play")]

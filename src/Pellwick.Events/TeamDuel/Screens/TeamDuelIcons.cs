@@ -8,22 +8,22 @@ namespace Pellwick.Events.TeamDuel.Screens;
 /// </summary>
 internal sealed class TeamDuelIconLooks : Stack
 {
-    const float FaceSize = 110;
+    const float FaceSize = 96;
 
     readonly Picture happy = new(TeamDuelArt.FaceHappy, FaceSize);
     readonly Picture sleepy = new(TeamDuelArt.FaceSleepy, FaceSize);
     readonly Picture crying = new(TeamDuelArt.FaceCrying, FaceSize);
-    readonly Label progress = Kit.Caption();
+    readonly Label progress = Kit.Numeral("", 30);
     readonly bool board;
 
     public TeamDuelIconLooks(bool board)
     {
         this.board = board;
         Size = new(180, 170);
-        Add(happy.At(0, 12));
-        Add(sleepy.At(0, 12));
-        Add(crying.At(0, 12));
-        Add(progress.At(0, -58));
+        Add(happy.At(0, 22));
+        Add(sleepy.At(0, 22));
+        Add(crying.At(0, 22));
+        Add(progress.At(0, -34));
     }
 
     public void Apply(TeamDuelInstance? duel)

@@ -68,6 +68,12 @@ partial class TeamDuelMainPopup
         var level = milestones[index].EventPoint;
         if (instance.CanClaimMilestone(level))
             ClaimMilestoneAsync(level).Forget();
+        else if (TeamDuelRewardPreview.HasPreview(milestones[index].MilestoneReward))
+            TeamDuelRewardPreview.Show(
+                milestones[index].MilestoneReward!,
+                milestoneTrack.Slots[index].WorldPosition,
+                "TeamDuel_Main_" + level
+            );
     }
 
     async Task ClaimMilestoneAsync(int level)

@@ -127,10 +127,10 @@ internal sealed class TeamDuelResultPopup : Popup, ITeamDuelResultPopup
         var marks = new Node("Marks");
         foreach (var mark in milestoneMarks)
             marks.Add(mark);
-        objProgressRewards = new Column(16)
+        objProgressRewards = new Column(150)
         {
-            txtProgressScore,
-            new Stack { progressBar, marks },
+            new Row(12) { new Picture(TeamDuelArt.Token, 90), txtProgressScore },
+            new Stack { progressBar, marks }.Sized(BarWidth, 60),
         }.Named("objProgressRewards");
         var page = new Stack
         {
@@ -227,6 +227,13 @@ internal sealed class TeamDuelResultPopup : Popup, ITeamDuelResultPopup
             {
                 IsClaimed = m.ClaimedMilestones is { } claimed && i < claimed.Count && claimed[i],
             };
+            var at = i;
+            if (TeamDuelRewardPreview.HasPreview(token))
+                slot.OnTap(tapped =>
+                {
+                    if (showing && !closing && !animating && IsProgress(state))
+                        TeamDuelRewardPreview.Show(token, tapped.WorldPosition, "TeamDuel_Result_" + at);
+                });
             mark.Add(slot.At(0, 90));
             mark.Add(Kit.Tag(Formats.Number(scores[i]), Palette.Gold));
             mark.X = BarWidthFor(scores[i]) - BarWidth / 2;

@@ -12,7 +12,7 @@ internal sealed class TeamDuelStartEndPopup : Popup, ITeamDuelStartEndPopup
     readonly Label txtCountdown = Kit.Text(size: 42);
     readonly Picture header = new Picture(TeamDuelArt.Header, 620).Named("objWelcomeVideoLoop");
     readonly KitButton btnSignup = Kit.PrimaryButton(null, null, 420).Named("btnSignup");
-    readonly KitButton btnHelp = Kit.SecondaryButton("story_how_to_play_title", null, 360).Named("btnHelp");
+    readonly KitButton btnHelp = Kit.IconButton("ui/question", null, Palette.Sky, 150).Named("btnHelp");
     Node objCountdownHeader = null!;
     Panel panel = null!;
     TeamDuelStartEndPopupModel? model;

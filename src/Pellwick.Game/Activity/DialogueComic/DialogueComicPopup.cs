@@ -6,8 +6,12 @@ namespace Pellwick.Game.Activity.DialogueComic;
 /// An event's story told as a comic: the sentences pile up one a tap in a list that scrolls itself, and the last
 /// one brings the closing button. It never closes itself; its caller closes it once the dialogue ends.
 /// </summary>
+[Template(Location)]
 public sealed partial class DialogueComicPopup : Popup, IDialogueComicPopup
 {
+    /// <summary>Events that tell stories list it among the assets they need.</summary>
+    public const string Location = "DialogueComicPopup";
+
     const float ScrollSeconds = 0.18f;
 
     IReadOnlyList<DialogueComicSentence> sentences = [];

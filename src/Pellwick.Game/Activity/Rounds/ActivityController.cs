@@ -76,13 +76,11 @@ public sealed class ActivityController
 
     public Dictionary<string, string> GetReportBaseParam()
     {
-        var fields = Reporter.ToFields(
-            ("activity_name", ActivityName),
-            ("loop_type", (int)Definition.LoopType),
-            ("activity_type", Definition.ActivityType)
-        );
+        // What reads the lines expects the round's id between the loop's type and the event's type.
+        var fields = Reporter.ToFields(("activity_name", ActivityName), ("loop_type", (int)Definition.LoopType));
         if (CurrentData is { } round)
             fields["loop_id"] = round.GetLoopId();
+        fields["activity_type"] = Definition.ActivityType;
         if (Instance.WrapperName is [_, ..] theme)
             fields["activity_content_name"] = theme;
         return fields;

@@ -51,6 +51,7 @@ sealed class BoardFlowUnits(IMergeManagerHelper manager)
                 done => Account!.ShowPendingAutoPopup(AccountAutoPopupPage.CorePlay, done)
             ),
             GachaFlowQueueUnit.Create(IMergeGameFlow.SceneName),
+            new Rewards.StageGiftUnit(manager).Create(flow),
             flow.CreateUnit(
                 "Board_BlockerReward",
                 () => BlockerRewards is { HasPending: true },

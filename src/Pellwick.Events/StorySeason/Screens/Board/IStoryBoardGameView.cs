@@ -1,0 +1,40 @@
+using Pellwick.Events.StorySeason.Board;
+
+namespace Pellwick.Events.StorySeason.Screens.Board;
+
+/// <summary>
+/// The season's board as its screen drives it: built from the board module, it places tickets, merges, scrolls its
+/// window and reveals areas. The board kind registers a view as the template <see cref="Location"/>.
+/// </summary>
+public interface IStoryBoardGameView
+{
+    const string Location = "StorySeasonMergeBoardGameView";
+
+    void InitBoard(StorySeasonMergeBoardModule session);
+
+    /// <param name="collected">World position, the chain's first picture, the experience (0 for none), the item's level.</param>
+    void SetExpCollectCallbacks(Action? collecting, Action<Vector2, Sprite?, int, int>? collected);
+    void SetMergeHintCallbacks(Action? noMatch, Action? stopped);
+    void NotifyMergeHintUserInteraction();
+    void RefreshAreaPresentation();
+    Task<bool> PlayAreaRevealAsync(int areaId, CancellationToken token);
+    void SetAreaTargetClickedCallback(Action<int>? clicked);
+
+    /// <summary>Places the next ticket in the lowest free cell, flying from <paramref name="start"/>.</summary>
+    bool TryGenerate(Vector2 start);
+    bool IsScrolling { get; }
+    bool IsDebugMerging { get; }
+    bool IsReadyToScroll { get; }
+    bool CanAutoScroll();
+    Task ScrollRows(
+        int rows,
+        Vector2 bubblePosition,
+        Action<string> onChessCollected,
+        Func<Task> onCollected,
+        CancellationToken token
+    );
+    Sprite? GetChessSprite(string chessInfo);
+    void BeginClose(Func<float> popupAlpha);
+    void ReleaseGame();
+    void SetMaxExpMergeCallback(Action<int>? onMerged);
+}

@@ -1,0 +1,104 @@
+using Pellwick.Events.Boards;
+using Pellwick.Events.StorySeason.Board;
+
+namespace Pellwick.Events.StorySeason.Screens.Board;
+
+/// <summary>
+/// The board screen's hold on the season's board: it hosts the board kind's view in world units and answers for it.
+/// Scrolling a window and revealing areas are not played here, so it never offers them.
+/// </summary>
+internal sealed class StorySeasonMergeBoardGameView : Node, IStoryBoardGameView
+{
+    StoryBoardView? _view;
+    StorySeasonMergeBoardModule? _session;
+
+    public StorySeasonMergeBoardGameView() => Name = "StorySeasonMergeBoardGameView";
+
+    [Template(IStoryBoardGameView.Location)]
+    static StorySeasonMergeBoardGameView Create() => new();
+
+    IMergeSingleBoardGameView? View => _view;
+
+    public void InitBoard(StorySeasonMergeBoardModule session)
+    {
+        _session = session;
+        _view = new StoryBoardView(session, name => Sprites.TryGet(name, out var sprite) ? sprite : null);
+        // The board's items keep their own drawing orders among themselves: the whole is drawn with the popup.
+        Add(
+            new Node { _view }
+                .Scaled(Stage.PixelsPerUnit)
+                .With(holder => holder.IsSortingGroup = true)
+        );
+        _view.OpenBoard();
+    }
+
+    public void SetExpCollectCallbacks(Action? collecting, Action<Vector2, Sprite?, int, int>? collected)
+    {
+        if (_view?.StoryGame is not { } game)
+            return;
+        game.OnExpCollecting = collecting;
+        game.OnExpCollected = collected is null
+            ? null
+            : (position, first, amount, level) => collected(position, GetChessSprite(first), amount, level);
+    }
+
+    public void SetMergeHintCallbacks(Action? noMatch, Action? stopped)
+    {
+        View?.SetMergeHintNoMatchFallback(noMatch);
+        View?.SetMergeHintStoppedCallback(stopped);
+    }
+
+    public void NotifyMergeHintUserInteraction() => View?.NotifyMergeHintUserInteraction();
+
+    public void RefreshAreaPresentation() { }
+
+    public Task<bool> PlayAreaRevealAsync(int areaId, CancellationToken token) => Task.FromResult(false);
+
+    public void SetAreaTargetClickedCallback(Action<int>? clicked)
+    {
+        if (_view?.StoryGame is { } game)
+            game.OnLockedCellClicked = clicked is null ? null : index => clicked(_session?.GetCellAreaId(index) ?? 0);
+    }
+
+    /// <summary>The queue's head goes onto the board and off the queue in one step, so a kill keeps exactly one of them.</summary>
+    public bool TryGenerate(Vector2 start)
+    {
+        if (_view is not { IsGameReady: true } view || _session is not { CanGenerate: true } session)
+            return false;
+        if (!view.TryGrantChessToBoard(session.PeekNextChess(), start))
+            return false;
+        session.CommitGrantedChess();
+        session.Save();
+        return true;
+    }
+
+    public bool IsScrolling => false;
+    public bool IsDebugMerging => false;
+    public bool IsReadyToScroll => _view?.IsGameReady == true;
+
+    public bool CanAutoScroll() => false;
+
+    public Task ScrollRows(
+        int rows,
+        Vector2 bubblePosition,
+        Action<string> onChessCollected,
+        Func<Task> onCollected,
+        CancellationToken token
+    ) => Task.CompletedTask;
+
+    public Sprite? GetChessSprite(string chessInfo) => _view?.GetChessSprite(chessInfo);
+
+    public void BeginClose(Func<float> popupAlpha) => View?.BeginClose(popupAlpha);
+
+    public void ReleaseGame()
+    {
+        View?.ReleaseGame();
+        _view = null;
+    }
+
+    public void SetMaxExpMergeCallback(Action<int>? onMerged)
+    {
+        if (_view?.StoryGame is { } game)
+            game.OnMaxExpMerged = onMerged;
+    }
+}

@@ -1,0 +1,117 @@
+using Pellwick.Events.Boards;
+using Pellwick.Events.StorySeason.Screens.Offer;
+using Pellwick.Events.StorySeason.Screens.Pass;
+
+namespace Pellwick.Events.StorySeason.Screens.Board;
+
+partial class StorySeasonMergePopup
+{
+    const float BoardTop = 520;
+
+    readonly Label txtCountdown = Kit.Numeral("", 44).Named("txtCountdown");
+    readonly Label txtLevel = Kit.Numeral("", 56).Named("txtLevel");
+    readonly Label txtPending = Kit.Numeral("", 40).Named("txtPending");
+    readonly Label txtGenerate = Kit.Caption("activity_back_coreplay").Named("txtGenerate");
+    readonly ProgressBar levelProgress = new(300, 46);
+    readonly Picture f_imgChess = new Picture(null, 150).Named("f_imgChess");
+    readonly Picture fImgTrophyEntry = new Picture(
+        StorySeasonMergeScreenArt.Folder + "story-season-trophy-entry",
+        150
+    ).Named("fImgTrophyEntry");
+    readonly Picture infiniteLevelIcon = new Picture("ui/sparkle", 80).Named("infiniteLevelIcon");
+    readonly Node objLevelRedpoint = Kit.RedDot().Named("objLevelRedpoint");
+    readonly Node objTrophyRedpoint = Kit.RedDot().Named("objTrophyRedpoint");
+    readonly Node objBoard = new Node("objBoard").Sized(1179, 1179);
+    readonly Node progressContent = new Node("progressContent").Sized(1000, 150);
+    readonly Node doorCanvas = new Node("doorCanvas").Filling();
+    readonly Picture doorLeft = new Picture(StorySeasonMergeScreenArt.Folder + "story-season-door-left", 600).Named(
+        "doorLeft"
+    );
+    readonly Picture doorRight = new Picture(StorySeasonMergeScreenArt.Folder + "story-season-door-right", 600).Named(
+        "doorRight"
+    );
+    readonly StorySeasonMergeBattlePassEntry btnBattlePass = new();
+    readonly StorySeasonMergeEndlessOfferEntry btnGift = new();
+    readonly MergeSingleBoardPopupGuideHand guideHand = new();
+    VeskCoreButton btnClose = null!,
+        btnInfo = null!,
+        btnLevel = null!,
+        btnTrophy = null!,
+        btnBubble = null!;
+    KitButton btnGenerate = null!;
+    Node objPending = null!,
+        main = null!;
+    ScrollView progressScroll = null!;
+
+    protected override Node Layout()
+    {
+        btnClose = Kit.CloseButton(CloseScreen).Named("btnClose");
+        btnInfo = Kit.InfoButton(ShowInfo, 110).Named("btnInfo");
+        btnLevel = Kit.Tappable(
+                new Stack
+                {
+                    new Row(12)
+                    {
+                        new Stack { new Picture("ui/level-star", 130), txtLevel, infiniteLevelIcon }.Sized(130),
+                        levelProgress,
+                    },
+                    objLevelRedpoint.At(Anchor.TopRight, 0, 0),
+                }.Sized(460, 140),
+                ShowLevel
+            )
+            .Named("btnLevel");
+        btnTrophy = Kit.Tappable(
+                new Stack { fImgTrophyEntry, objTrophyRedpoint.At(Anchor.TopRight, 0, 0) }.Sized(160),
+                ShowTrophy
+            )
+            .Named("btnTrophy");
+        btnBubble = Kit.Tappable(
+                new Stack
+                {
+                    new Picture(StorySeasonMergeScreenArt.Folder + "story-season-ticket-bubble", 230),
+                    f_imgChess,
+                    new Box(Palette.Coral, Box.Round) { Outline = new(Palette.Ink, 4), Padding = new(18, 2) }
+                        .Holding(txtPending)
+                        .At(Anchor.TopRight, -10, -10),
+                }.Sized(230),
+                Generate
+            )
+            .Named("btnBubble");
+        btnGenerate = Kit.PrimaryButton("activity_back_coreplay", OnClickBack, 420).Named("btnGenerate");
+        objPending = new Node("objPending") { btnBubble }.Sized(240);
+        progressScroll = new ScrollView(Axis.Horizontal) { progressContent }
+            .Sized(1000, 160)
+            .Named("progressScroll");
+        main = new Node("main")
+        {
+            storyLayer.Named("storyPresenter").At(Anchor.Top, 0, -40),
+            new Stack { Kit.Card(StorySeasonMergeScreenArt.Moon.WithAlpha(0.92f), 40).Sized(1060, 200), progressScroll }
+                .Sized(1060, 200)
+                .At(Anchor.Top, 0, -BoardTop + 120),
+            objBoard.At(0, -60).With(board => board.IsSortingGroup = true),
+            objPending.At(Anchor.Bottom, 0, 380),
+            btnGenerate.At(Anchor.Bottom, 0, 420).Hidden(),
+            btnBattlePass.At(Anchor.Bottom, -380, 200),
+            btnGift.At(Anchor.Bottom, 380, 200),
+            guideHand.Hidden(),
+        }.Filling();
+        doorCanvas.Add(doorLeft.At(Anchor.Left, 300, 0));
+        doorCanvas.Add(doorRight.At(Anchor.Right, -300, 0));
+        return new Node
+        {
+            new Box(StorySeasonMergeScreenArt.Night).Filling(),
+            main,
+            new Row(20)
+            {
+                btnLevel,
+                new Box(Palette.Ink.WithAlpha(0.55f), Box.Round) { Padding = new(26, 8) }.Holding(
+                    new Row(8) { new Picture("ui/clock", 48), txtCountdown }
+                ),
+            }.At(Anchor.Top, -40, -140),
+            btnInfo.At(Anchor.TopLeft, 90, -250),
+            btnTrophy.At(Anchor.TopRight, -110, -270),
+            btnClose.At(Anchor.TopRight, -80, -130),
+            doorCanvas.Hidden(),
+        }.Filling();
+    }
+}

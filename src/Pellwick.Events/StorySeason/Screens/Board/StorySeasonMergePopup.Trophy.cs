@@ -1,0 +1,111 @@
+using Pellwick.Events.StorySeason.Presentation;
+using Pellwick.Events.StorySeason.Screens.Trophies;
+
+namespace Pellwick.Events.StorySeason.Screens.Board;
+
+partial class StorySeasonMergePopup
+{
+    StorySeasonMergeTrophyUiService? _trophyUi;
+    bool _trophyRunning;
+
+    /// <summary>The rectangle that every trophy flight starts from and returns to.</summary>
+    public Rect TrophyFlightTarget => fImgTrophyEntry.ScreenRect;
+
+    void BindTrophyEntry(StorySeasonMergePopupModel model)
+    {
+        _trophyUi = new();
+        _trophyUi.ModelChanged += OnTrophyPresentationModelChanged;
+        _trophyUi.EntryStateChanged += OnTrophyEntryStateChanged;
+        _trophyRunning = false;
+        btnTrophy.Interactable = model.Trophy is not null;
+        RefreshTrophyEntry(model.Trophy);
+    }
+
+    void UnbindTrophyEntry()
+    {
+        btnTrophy.Interactable = false;
+        if (_trophyUi is not { } trophies)
+            return;
+        trophies.ModelChanged -= OnTrophyPresentationModelChanged;
+        trophies.EntryStateChanged -= OnTrophyEntryStateChanged;
+        trophies.CloseAsync().Forget();
+        _trophyUi = null;
+    }
+
+    void OnTrophyPresentationModelChanged(StorySeasonMergeTrophyModel model)
+    {
+        if (_model is not null)
+            _model.Trophy = model;
+        RefreshTrophyEntry(model);
+        PlayTrophyArrivalEffect();
+    }
+
+    void OnTrophyEntryStateChanged(bool running)
+    {
+        _trophyRunning = running;
+        if (!running && _model?.GetTrophyModel?.Invoke() is { } fresh)
+            _model.Trophy = fresh;
+        btnTrophy.Interactable = !running && _model?.Trophy is not null;
+        RefreshTrophyEntry(_model?.Trophy);
+    }
+
+    public void RefreshTrophy(StorySeasonMergeTrophyModel model)
+    {
+        if (!CanAct || _model is null)
+            return;
+        _model.Trophy = model;
+        btnTrophy.Interactable = !_trophyRunning;
+        RefreshTrophyEntry(model);
+    }
+
+    /// <summary>The red point marks a trophy that can be claimed, or a hammer that can be used.</summary>
+    void RefreshTrophyEntry(StorySeasonMergeTrophyModel? model) =>
+        objTrophyRedpoint.Active =
+            model?.Rows.Any(row =>
+                new[] { row.First, row.Second, row.Third }.Any(slot =>
+                    slot.CanClaim || slot.CanUseHammer && model.HammerCount > 0
+                )
+            ) == true;
+
+    void PlayTrophyArrivalEffect()
+    {
+        if (!CanAct)
+            return;
+        fImgTrophyEntry.Sparkle(140, 10);
+        Feedback.Play(FeedbackName.StoryMergeRewardFlyToBoard);
+    }
+
+    void ShowTrophy()
+    {
+        OnMergeHintUserInteraction();
+        if (!CanTap || _trophyUi is not { IsRunning: false } trophies || _model?.Trophy is not { } trophy)
+            return;
+        trophies.OpenAsync(trophy, StorySeasonMergeTrophyPage.Collection, CloseToken).Forget();
+    }
+
+    public Task<StorySeasonMergeTrophyUiResult> ShowTrophyUnlockAsync(
+        StorySeasonMergeTrophyModel model,
+        CancellationToken token
+    ) => OpenTrophyPageAsync(model, StorySeasonMergeTrophyPage.Unlock, token);
+
+    public Task<StorySeasonMergeTrophyUiResult> ShowTrophyRewardAsync(
+        StorySeasonMergeTrophyModel model,
+        CancellationToken token
+    ) => OpenTrophyPageAsync(model, StorySeasonMergeTrophyPage.Reward, token);
+
+    Task<StorySeasonMergeTrophyUiResult> OpenTrophyPageAsync(
+        StorySeasonMergeTrophyModel model,
+        StorySeasonMergeTrophyPage page,
+        CancellationToken token
+    )
+    {
+        if (token.IsCancellationRequested || !CanAct)
+            return Task.FromResult(StorySeasonMergeTrophyUiResult.Cancelled);
+        if (_trophyUi is not { IsRunning: false } trophies || IsDoorVisible || _enteringCorePlay)
+            return Task.FromResult(StorySeasonMergeTrophyUiResult.Busy);
+        RefreshTrophy(model);
+        return trophies.OpenAsync(model, page, token);
+    }
+
+    public Task CloseTrophyAsync() => _trophyUi?.CloseAsync() ?? Task.CompletedTask;
+}

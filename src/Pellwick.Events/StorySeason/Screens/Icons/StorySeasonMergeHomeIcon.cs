@@ -1,0 +1,82 @@
+namespace Pellwick.Events.StorySeason.Screens.Icons;
+
+/// <summary>
+/// The season on the home page: the tickets waiting for its board (at least 1 while a settlement waits) and the time
+/// left while the round can be played. A tap enters the round.
+/// </summary>
+internal sealed class StorySeasonMergeHomeIcon : HomeEventIcon<StorySeasonMergeInstance>
+{
+    public StorySeasonMergeHomeIcon()
+        : base(Sprites.Get(StorySeasonMergeIcons.Emblem))
+    {
+        Name = "StorySeasonMergeHomeIcon";
+        Instance.TicketsChanged += OnTicketsChanged;
+        Instance.ProgressChanged += Refresh;
+        WhenDestroyed(() =>
+        {
+            Instance.TicketsChanged -= OnTicketsChanged;
+            Instance.ProgressChanged -= Refresh;
+        });
+    }
+
+    void OnTicketsChanged(int _) => Refresh();
+
+    protected override int BadgeCount => StorySeasonMergeIcons.Badge(Instance);
+
+    protected override bool CanOpen => Instance.ShouldShowIcon();
+
+    /// <summary>None once the round cannot be played, which reads as ended.</summary>
+    protected override DateTime? EndUtc => StorySeasonMergeIcons.End(Instance);
+
+    protected override Task OpenAsync() => StorySeasonMergeUiService.ShowEntryAsync();
+
+    [Template(StorySeasonMergeScreenLocations.Halloween + "HomeIcon")]
+    static StorySeasonMergeHomeIcon Halloween() => new();
+}
+
+/// <summary>The season beside the main board: where tickets fly to, and how many wait.</summary>
+internal sealed class StorySeasonMergeCorePlayIconView : BoardEventIcon<StorySeasonMergeInstance>
+{
+    public StorySeasonMergeCorePlayIconView()
+        : base(Sprites.Get(StorySeasonMergeIcons.Emblem)) => Name = "StorySeasonMergeCorePlayIcon";
+
+    protected override int BadgeCount => StorySeasonMergeIcons.Badge(Instance);
+
+    protected override bool CanOpen => Instance.ShouldShowIcon();
+
+    protected override DateTime? EndUtc => StorySeasonMergeIcons.End(Instance);
+
+    public override void OnCreate(Action? onClick)
+    {
+        base.OnCreate(onClick);
+        Instance.TicketsChanged += OnTicketsChanged;
+        Instance.ProgressChanged += Refresh;
+        WhenDestroyed(() =>
+        {
+            Instance.TicketsChanged -= OnTicketsChanged;
+            Instance.ProgressChanged -= Refresh;
+        });
+    }
+
+    void OnTicketsChanged(int _) => Refresh();
+
+    protected override Task OpenAsync() => StorySeasonMergeUiService.ShowEntryAsync();
+
+    [Template(StorySeasonMergeScreenLocations.Halloween + "CorePlayIcon")]
+    static StorySeasonMergeCorePlayIconView Halloween() => new();
+}
+
+internal static class StorySeasonMergeIcons
+{
+    public const string Emblem = StorySeasonMergeScreenArt.Folder + "story-season-emblem";
+    public const string Ticket = StorySeasonMergeScreenArt.Folder + "story-season-ticket";
+
+    public static int Badge(StorySeasonMergeInstance instance) =>
+        instance.ShouldShowIcon() ? instance.IconBadgeCount : 0;
+
+    public static DateTime? End(StorySeasonMergeInstance instance) =>
+        instance.ShouldShowIcon() && instance.CanInteract ? instance.GetBaseData()?.GetEndUtc() : null;
+
+    [Template(StorySeasonMergeScreenLocations.Halloween + "FlyItem")]
+    static ActivityFlyItem FlyItem() => new(Sprites.Get(Ticket));
+}

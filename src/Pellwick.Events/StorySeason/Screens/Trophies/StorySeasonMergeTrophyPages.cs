@@ -1,0 +1,438 @@
+using System.Globalization;
+using Pellwick.Events.StorySeason.Presentation;
+
+namespace Pellwick.Events.StorySeason.Screens.Trophies;
+
+public enum StorySeasonMergeTrophyPage
+{
+    Collection,
+    Unlock,
+    Reward,
+}
+
+/// <summary>One trophy place of a row: its picture, its hammers for a gold one, and a tick once obtained.</summary>
+internal sealed class StorySeasonMergeTrophySlotView : Stack
+{
+    readonly Picture picture = new(null, 210);
+    readonly Label progress = Kit.Numeral("", 36);
+    readonly Picture tick = new("ui/check", 60);
+
+    public StorySeasonMergeTrophySlotView(
+        StorySeasonMergeTrophySlotModel slot,
+        Action<StorySeasonMergeTrophySlotModel>? onTap
+    )
+    {
+        Name = "Trophy_" + slot.TrophyId;
+        Size = new(260, 280);
+        if (!slot.HasTrophy)
+            return;
+        var obtained = slot.State == StorySeasonMergeTrophyDisplayState.Obtained;
+        picture.Sprite = StorySeasonMergeTrophySprites.Get(
+            StorySeasonMergeTrophySprites.GetLocation(slot.TrophyId, slot.CalendarId, obtained)
+        );
+        Add(Kit.Slot().Sized(250, 270));
+        Add(onTap is null ? picture : Kit.Tappable(picture, () => onTap(slot)));
+        if (slot.TargetHammerCount > 0 && !obtained)
+        {
+            progress.Text = Texts.Get(
+                "story_season_merge_unlock_thophy_progress",
+                slot.UsedHammerCount,
+                slot.TargetHammerCount
+            );
+            Add(
+                new Row(4)
+                {
+                    new Picture(StorySeasonMergeScreenArt.Folder + "story-season-track-hammer", 46),
+                    progress,
+                }.At(Anchor.Bottom, 0, 12)
+            );
+        }
+        Add(tick.At(Anchor.TopRight, -8, -8));
+        tick.Active = obtained;
+    }
+}
+
+/// <summary>The collection: the calendar's gold and silver trophies, then the keepsakes three to a row.</summary>
+[Template(StorySeasonMergeScreenLocations.Halloween + "TrophyPopup")]
+[PopupVariant("", StorySeasonMergeScreenLocations.Halloween)]
+internal sealed class StorySeasonMergeTrophyPopup : Popup, IStorySeasonMergeTrophyPopup
+{
+    readonly Column rows = new(18);
+    StorySeasonMergeTrophyModel? _model;
+    Action? _onClose,
+        _onClosed;
+    PopupTracker? _tracker;
+
+    public override PanelTheme? Theme => StorySeasonMergeScreenArt.Theme;
+
+    public void Setup(StorySeasonMergeTrophyModel model, Action onClose, Action onClosed) =>
+        (_model, _onClose, _onClosed) = (model, onClose, onClosed);
+
+    protected override Node Layout() =>
+        new Panel("story_season_merge_thophy_title", Panel.UsualWidth + 40)
+        {
+            Kit.Small("story_season_merge_thophy_tips1")
+                .With(label => (label.Wrap, label.Width) = (true, Kit.ContentWidth)),
+            new ScrollView { rows }.Sized(900, 1150),
+        };
+
+    public override void OnCloseClicked() => _onClose?.Invoke();
+
+    protected override void OnPopupWillShow()
+    {
+        foreach (var row in rows.Children.ToList())
+            row.Destroy();
+        foreach (var row in _model?.Rows ?? [])
+            rows.Add(
+                new Row(20)
+                {
+                    new[] { row.First, row.Second, row.Third }
+                        .Where(slot => slot.HasTrophy || row.RowType == StorySeasonMergeTrophyRowType.History)
+                        .Select(slot => new StorySeasonMergeTrophySlotView(slot, ShowTips)),
+                }
+            );
+    }
+
+    protected override void OnPopupDidShow() =>
+        _tracker = StorySeasonMergeUiTracking.ReportPopupShow(
+            "TrophyPopup",
+            _model?.CalendarId,
+            "manual",
+            "merge_flow"
+        );
+
+    void ShowTips(StorySeasonMergeTrophySlotModel slot)
+    {
+        if (!slot.CanShowRewardTips)
+            return;
+        IUIMgr.Instance.Open<IStorySeasonMergeTrophyTips>(tips => tips.Setup(slot.TrophyId)).Forget();
+    }
+
+    protected override void OnPopupDidClose()
+    {
+        _tracker?.ReportEnd();
+        _tracker = null;
+        var closed = _onClosed;
+        (_onClose, _onClosed) = (null, null);
+        closed?.Invoke();
+    }
+
+    [Sample("story-season-trophies")]
+    static Task Sample()
+    {
+        var popup = new StorySeasonMergeTrophyPopup();
+        IUIMgr.Instance.Adopt(popup);
+        StorySeasonMergeTrophySlotModel Slot(
+            string id,
+            string calendar,
+            StorySeasonMergeTrophyDisplayState state,
+            int used = 0,
+            int target = 0
+        ) =>
+            new()
+            {
+                HasTrophy = true,
+                TrophyId = id,
+                CalendarId = calendar,
+                State = state,
+                UsedHammerCount = used,
+                TargetHammerCount = target,
+            };
+        popup.Setup(
+            new()
+            {
+                CalendarId = StorySeasonMergeScreenSamples.CalendarId,
+                Rows =
+                [
+                    new()
+                    {
+                        First = Slot(
+                            "Halloween26_01_1",
+                            StorySeasonMergeScreenSamples.CalendarId,
+                            StorySeasonMergeTrophyDisplayState.Unlocking,
+                            2,
+                            5
+                        ),
+                    },
+                    new()
+                    {
+                        RowType = StorySeasonMergeTrophyRowType.Silver,
+                        First = Slot(
+                            "Halloween26_01_2",
+                            StorySeasonMergeScreenSamples.CalendarId,
+                            StorySeasonMergeTrophyDisplayState.Obtained
+                        ),
+                    },
+                    new()
+                    {
+                        RowType = StorySeasonMergeTrophyRowType.History,
+                        First = Slot("Dec_01", "Dec", StorySeasonMergeTrophyDisplayState.Locked),
+                        Second = Slot("Dec_02", "Dec", StorySeasonMergeTrophyDisplayState.Locked),
+                        Third = Slot("Dec_01_1", "Dec", StorySeasonMergeTrophyDisplayState.Locked),
+                    },
+                ],
+            },
+            popup.Close,
+            () => { }
+        );
+        return popup.Show();
+    }
+}
+
+public interface IStorySeasonMergeTrophyPopup : IPrefabHandle, IPopupLifecycle
+{
+    void Setup(StorySeasonMergeTrophyModel model, Action onClose, Action onClosed);
+}
+
+public interface IStorySeasonMergeTrophyTips : IPrefabHandle
+{
+    void Setup(string trophyId);
+}
+
+/// <summary>What a trophy pays once it is claimed.</summary>
+[Template(StorySeasonMergeScreenLocations.Halloween + "TrophyTips")]
+[PopupVariant("", StorySeasonMergeScreenLocations.Halloween)]
+internal sealed class StorySeasonMergeTrophyTips : Popup, IStorySeasonMergeTrophyTips
+{
+    readonly RewardRow rewards = new(150, 4);
+
+    public override PanelTheme? Theme => StorySeasonMergeScreenArt.Theme;
+
+    public void Setup(string trophyId)
+    {
+        var row = Configuration
+            .StorySeasonTables.Rows<ActivityStorySeasonMergeTrophyMeta>()
+            .FirstOrDefault(meta => meta.TrophyID == trophyId);
+        var tokens = row?.Reward.Split('|', StringSplitOptions.RemoveEmptyEntries) ?? [];
+        rewards.Show([
+            .. tokens
+                .Select(token => ActivityUIHelper.GetSpriteByInfo(token, true))
+                .Select(found => (found.Sprite, Formats.Count(found.Count ?? 1))),
+        ]);
+    }
+
+    protected override Node Layout() =>
+        new Panel("story_season_merge_thophy_tips_title", 760)
+        {
+            rewards,
+            new Footer { Kit.PrimaryButton("story_season_merge_thophy_tips_button", Close) },
+        };
+}
+
+/// <summary>How trophies are won: silver by level, gold by the hammers that golden levels bring.</summary>
+[Template(StorySeasonMergeScreenLocations.Halloween + "TrophyInfoPopup")]
+[PopupVariant("", StorySeasonMergeScreenLocations.Halloween)]
+internal sealed class StorySeasonMergeTrophyInfoPopup : Popup, IPrefabHandle
+{
+    public override PanelTheme? Theme => StorySeasonMergeScreenArt.Theme;
+
+    protected override Node Layout() =>
+        new Panel("story_season_merge_thophy_tips_title")
+        {
+            new[]
+            {
+                "story_season_merge_thophy_tips1",
+                "story_season_merge_thophy_tips2",
+                "story_season_merge_thophy_tips3",
+            }.Select(key => Kit.Body(key).With(label => (label.Wrap, label.Width) = (true, Kit.ContentWidth))),
+        };
+}
+
+/// <summary>The gold trophy under its hammers: each use strikes once; the last frees it.</summary>
+[Template(StorySeasonMergeScreenLocations.Halloween + "TrophyUnlockPopup")]
+[PopupVariant("", StorySeasonMergeScreenLocations.Halloween)]
+internal sealed class StorySeasonMergeTrophyUnlockPopup : Popup, IStorySeasonMergeTrophyUnlockPopup
+{
+    readonly Picture trophy = new(null, 420);
+    readonly Label progress = Kit.Numeral("", 56);
+    KitButton use = null!;
+    StorySeasonMergeTrophyModel? _model;
+    Action<StorySeasonMergeTrophyModel?>? _done;
+    bool _using;
+
+    public override PanelTheme? Theme => StorySeasonMergeScreenArt.Theme;
+
+    public void Setup(StorySeasonMergeTrophyModel model, Action<StorySeasonMergeTrophyModel?> done) =>
+        (_model, _done) = (model, done);
+
+    protected override Node Layout()
+    {
+        use = Kit.PrimaryButton("story_season_merge_unlock_thophy_use_button", () => UseAsync().Forget()).Named("Use");
+        return new Panel("story_season_merge_unlock_thophy_title")
+        {
+            new Stack { Kit.Sunburst(560, Palette.Gold), trophy }.Sized(560, 460),
+            Kit.Body("story_season_merge_thophy_unlock_des")
+                .With(label => (label.Wrap, label.Width) = (true, Kit.ContentWidth)),
+            new Row(10) { new Picture(StorySeasonMergeScreenArt.Folder + "story-season-track-hammer", 70), progress },
+            new Footer { use },
+        };
+    }
+
+    StorySeasonMergeTrophySlotModel? Target =>
+        _model
+            ?.Rows.SelectMany(row => new[] { row.First, row.Second, row.Third })
+            .FirstOrDefault(slot => slot.TrophyId == _model.TargetTrophyId && slot.HasTrophy);
+
+    protected override void OnPopupWillShow() => Redraw();
+
+    void Redraw()
+    {
+        if (Target is not { } slot)
+            return;
+        trophy.Sprite = StorySeasonMergeTrophySprites.Get(
+            StorySeasonMergeTrophySprites.GetLocation(slot.TrophyId, slot.CalendarId, slot.IsUnlockComplete)
+        );
+        progress.Text = Texts.Get(
+            "story_season_merge_unlock_thophy_progress",
+            slot.UsedHammerCount,
+            slot.TargetHammerCount
+        );
+        use.Interactable = slot.CanUseHammer && _model!.HammerCount > 0 && !_using;
+    }
+
+    async Task UseAsync()
+    {
+        if (_using || _model is not { OnUseHammerAsync: { } useHammer } model || Target is not { CanUseHammer: true })
+            return;
+        _using = true;
+        use.Interactable = false;
+        try
+        {
+            var result =
+                await useHammer(model.TargetTrophyId).WaitAsync(CloseToken)
+                ?? throw new InvalidOperationException("Trophy use returned no result.");
+            if (result.MessageLanguageKey is [_, ..] message)
+                IUIMgr.Instance.ShowToast(Texts.Get(message));
+            if (result.Model is { } latest)
+            {
+                latest.OnUseHammerAsync ??= model.OnUseHammerAsync;
+                latest.OnClaimAsync ??= model.OnClaimAsync;
+                _model = latest;
+            }
+            if (result.Status == StorySeasonMergeTrophyResultStatus.Success)
+            {
+                Feedback.Play(FeedbackName.StoryMergeTrophyUnlockAnimation);
+                trophy.Punch().Forget();
+            }
+            _using = false;
+            Redraw();
+            if (
+                result.Status == StorySeasonMergeTrophyResultStatus.Expired
+                || Target is { IsUnlockComplete: true } or { CanUseHammer: false }
+            )
+                Finish(result.Status == StorySeasonMergeTrophyResultStatus.Expired ? null : _model);
+        }
+        catch (OperationCanceledException) { }
+        finally
+        {
+            _using = false;
+        }
+    }
+
+    void Finish(StorySeasonMergeTrophyModel? outcome)
+    {
+        var done = _done;
+        _done = null;
+        done?.Invoke(outcome);
+    }
+
+    public override void OnCloseClicked() => Finish(null);
+
+    protected override void OnPopupDidClose() => Finish(null);
+}
+
+/// <summary>A trophy won: its picture and what it pays, claimed with one press.</summary>
+[Template(StorySeasonMergeScreenLocations.Halloween + "TrophyRewardPopup")]
+[PopupVariant("", StorySeasonMergeScreenLocations.Halloween)]
+internal sealed class StorySeasonMergeTrophyRewardPopup : Popup, IStorySeasonMergeTrophyRewardPopup
+{
+    readonly Picture trophy = new(null, 420);
+    readonly RewardRow rewards = new(170, 4);
+    KitButton claim = null!;
+    StorySeasonMergeTrophyModel? _model;
+    Action<StorySeasonMergeTrophyModel?>? _done;
+    bool _claiming;
+
+    public override PanelTheme? Theme => StorySeasonMergeScreenArt.Theme;
+
+    public void Setup(StorySeasonMergeTrophyModel model, Action<StorySeasonMergeTrophyModel?> done) =>
+        (_model, _done) = (model, done);
+
+    protected override Node Layout()
+    {
+        claim = Kit.PrimaryButton("story_season_merge_thophy_claim_button", () => ClaimAsync().Forget()).Named("Claim");
+        return new Panel("story_season_merge_thophy_claim_title", closable: false)
+        {
+            new Stack { Kit.Sunburst(560, Palette.Gold), trophy }.Sized(560, 460),
+            rewards,
+            new Footer { claim },
+        };
+    }
+
+    protected override void OnPopupWillShow()
+    {
+        if (_model is not { } model)
+            return;
+        var id = model.TargetTrophyId;
+        var calendar =
+            model
+                .Rows.SelectMany(row => new[] { row.First, row.Second, row.Third })
+                .FirstOrDefault(slot => slot.TrophyId == id)
+                ?.CalendarId
+            ?? "";
+        trophy.Sprite = StorySeasonMergeTrophySprites.Get(
+            StorySeasonMergeTrophySprites.GetLocation(id, calendar, true)
+        );
+        var row = Configuration
+            .StorySeasonTables.Rows<ActivityStorySeasonMergeTrophyMeta>()
+            .FirstOrDefault(meta => meta.TrophyID == id);
+        var tokens = row?.Reward.Split('|', StringSplitOptions.RemoveEmptyEntries) ?? [];
+        rewards.Show([
+            .. tokens
+                .Select(token => ActivityUIHelper.GetSpriteByInfo(token, true))
+                .Select(found => (found.Sprite, Formats.Count(found.Count ?? 1))),
+        ]);
+    }
+
+    async Task ClaimAsync()
+    {
+        if (_claiming || _model is not { OnClaimAsync: { } claimTrophy } model)
+            return;
+        _claiming = true;
+        claim.Interactable = false;
+        try
+        {
+            var result =
+                await claimTrophy(model.TargetTrophyId).WaitAsync(CloseToken)
+                ?? throw new InvalidOperationException("Trophy claim returned no result.");
+            if (result.MessageLanguageKey is [_, ..] message)
+                IUIMgr.Instance.ShowToast(Texts.Get(message));
+            var done = _done;
+            _done = null;
+            done?.Invoke(result.Status == StorySeasonMergeTrophyResultStatus.Success ? result.Model ?? model : null);
+        }
+        catch (OperationCanceledException) { }
+        finally
+        {
+            _claiming = false;
+            claim.Interactable = _done is not null;
+        }
+    }
+
+    protected override void OnPopupDidClose()
+    {
+        var done = _done;
+        _done = null;
+        done?.Invoke(null);
+    }
+}
+
+/// <summary>A trophy page: it answers once, with the newer model, or null when it closed without one.</summary>
+public interface IStorySeasonMergeTrophyPage : IPrefabHandle
+{
+    void Setup(StorySeasonMergeTrophyModel model, Action<StorySeasonMergeTrophyModel?> done);
+}
+
+public interface IStorySeasonMergeTrophyUnlockPopup : IStorySeasonMergeTrophyPage;
+
+public interface IStorySeasonMergeTrophyRewardPopup : IStorySeasonMergeTrophyPage;

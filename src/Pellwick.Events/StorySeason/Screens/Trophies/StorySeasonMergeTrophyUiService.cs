@@ -1,0 +1,137 @@
+using Pellwick.Events.StorySeason.Presentation;
+
+namespace Pellwick.Events.StorySeason.Screens.Trophies;
+
+/// <summary>
+/// The trophy pages of one board screen, one at a time: the collection, the hammers' unlock and the claim. A use or a
+/// claim hands its newer model back to the screen, and a trophy unlocked or claimed ends in the collection.
+/// </summary>
+public sealed class StorySeasonMergeTrophyUiService
+{
+    IPrefabHandle? _open;
+    bool _closeRequested;
+
+    public bool IsRunning { get; private set; }
+
+    public event Action<StorySeasonMergeTrophyModel>? ModelChanged;
+    public event Action<bool>? EntryStateChanged;
+
+    public async Task<StorySeasonMergeTrophyUiResult> OpenAsync(
+        StorySeasonMergeTrophyModel? model,
+        StorySeasonMergeTrophyPage page,
+        CancellationToken token
+    )
+    {
+        if (IsRunning)
+            return StorySeasonMergeTrophyUiResult.Busy;
+        if (model is null)
+        {
+            LogHelper.LogError("StorySeasonMerge Trophy Model is missing.");
+            return StorySeasonMergeTrophyUiResult.Cancelled;
+        }
+        (IsRunning, _closeRequested) = (true, false);
+        EntryStateChanged?.Invoke(true);
+        try
+        {
+            if (page == StorySeasonMergeTrophyPage.Collection)
+            {
+                await ShowCollectionAsync(model, token);
+                return CloseResult;
+            }
+            var latest =
+                page == StorySeasonMergeTrophyPage.Unlock
+                    ? await ShowPageAsync<IStorySeasonMergeTrophyUnlockPopup>(model, token)
+                    : model;
+            if (latest is null || _closeRequested)
+                return CloseResult;
+            if (page == StorySeasonMergeTrophyPage.Unlock)
+                ModelChanged?.Invoke(latest);
+            var target = latest
+                .Rows.SelectMany(row => new[] { row.First, row.Second, row.Third })
+                .FirstOrDefault(slot => slot.TrophyId == latest.TargetTrophyId);
+            if (target is not { CanClaim: true })
+                return page == StorySeasonMergeTrophyPage.Unlock
+                    ? StorySeasonMergeTrophyUiResult.Completed
+                    : CloseResult;
+            if (
+                await ShowPageAsync<IStorySeasonMergeTrophyRewardPopup>(latest, token) is not { } claimed
+                || _closeRequested
+            )
+                return CloseResult;
+            ModelChanged?.Invoke(claimed);
+            if (claimed.OnShowRewardsAsync is { } showRewards)
+                await showRewards().WaitAsync(token);
+            await ShowCollectionAsync(claimed, token);
+            return StorySeasonMergeTrophyUiResult.Completed;
+        }
+        catch (OperationCanceledException)
+        {
+            return StorySeasonMergeTrophyUiResult.Cancelled;
+        }
+        catch (Exception error)
+        {
+            LogHelper.LogError(error.Message);
+            return StorySeasonMergeTrophyUiResult.Cancelled;
+        }
+        finally
+        {
+            (IsRunning, _open) = (false, null);
+            EntryStateChanged?.Invoke(false);
+        }
+    }
+
+    StorySeasonMergeTrophyUiResult CloseResult =>
+        _closeRequested ? StorySeasonMergeTrophyUiResult.Cancelled : StorySeasonMergeTrophyUiResult.Closed;
+
+    async Task ShowCollectionAsync(StorySeasonMergeTrophyModel model, CancellationToken token)
+    {
+        var popup = await IUIMgr.Instance.GetPopup<IStorySeasonMergeTrophyPopup>(model.ThemeName);
+        if (popup is null)
+            throw new InvalidOperationException("Trophy popup could not be loaded.");
+        var closed = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        popup.Setup(model, () => IUIMgr.Instance.ClosePopup(popup).Forget(), () => closed.TrySetResult());
+        await OpenPageAsync(popup, closed.Task, token);
+    }
+
+    async Task<StorySeasonMergeTrophyModel?> ShowPageAsync<TPage>(
+        StorySeasonMergeTrophyModel model,
+        CancellationToken token
+    )
+        where TPage : class, IStorySeasonMergeTrophyPage
+    {
+        var popup = await IUIMgr.Instance.GetPopup<TPage>(model.ThemeName);
+        if (popup is null)
+            throw new InvalidOperationException("Trophy page could not be loaded.");
+        var answer = new TaskCompletionSource<StorySeasonMergeTrophyModel?>(
+            TaskCreationOptions.RunContinuationsAsynchronously
+        );
+        popup.Setup(model, outcome => answer.TrySetResult(outcome));
+        await OpenPageAsync(popup, answer.Task, token);
+        return answer.Task.Result;
+    }
+
+    async Task OpenPageAsync(IPrefabHandle popup, Task done, CancellationToken token)
+    {
+        _open = popup;
+        try
+        {
+            if (_closeRequested)
+                return;
+            await IUIMgr.Instance.ShowPopup(popup, keepVisible: true);
+            await done.WaitAsync(token);
+        }
+        finally
+        {
+            if (!IUIMgr.Instance.GetPopupCloseToken(popup).IsCancellationRequested)
+                await IUIMgr.Instance.ClosePopup(popup);
+            _open = null;
+        }
+    }
+
+    public async Task CloseAsync()
+    {
+        _closeRequested = true;
+        if (_open is { } open)
+            await IUIMgr.Instance.ClosePopup(open);
+    }
+}

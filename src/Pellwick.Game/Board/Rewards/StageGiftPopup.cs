@@ -1,0 +1,72 @@
+namespace Pellwick.Game.Board.Rewards;
+
+/// <summary>
+/// A stage's gift of board items: the stage's picture on a box, which bursts open and sends its items onto the
+/// board. It calls its start once, at the burst; whoever opened it closes it.
+/// </summary>
+public sealed class StageGiftPopup : Popup
+{
+    const string BurstEvent = "ZEventGiftBurst";
+
+    readonly Picture picture = new(null, 300);
+    readonly Picture box = new("ui/gift", 260);
+    readonly Label title = Kit.Heading();
+    Animator animator = null!;
+    Action<Vector2>? startGenerateChess;
+    bool started;
+
+    public int StageIndex { get; private set; }
+
+    /// <param name="stageIndex">The stage shown, from 1.</param>
+    public StageGiftPopup Init(int stageIndex, Sprite? stagePicture, Action<Vector2> startGenerateChess)
+    {
+        (StageIndex, picture.Sprite, this.startGenerateChess, started) = (
+            stageIndex,
+            stagePicture,
+            startGenerateChess,
+            false
+        );
+        title.SetKey("activity_reward_title");
+        return this;
+    }
+
+    protected override void OnPopupDidShow() => animator.Play("GiftOpen");
+
+    void Burst()
+    {
+        if (started || startGenerateChess is not { } start)
+            return;
+        started = true;
+        start(box.WorldPosition);
+    }
+
+    protected override Node Layout()
+    {
+        var gift = new Stack { Kit.Sunburst(620, Palette.Gold), box, picture.At(0, 150) };
+        animator = new(
+            new Clip("Idle").Looping().AsDefault(),
+            new Clip("GiftOpen", 1.1f)
+                .Scale(gift, (0, 0.3f), (0.4f, 1.1f, Ease.OutBack), (0.6f, 1))
+                .Rotate(box, (0.6f, 0), (0.7f, -8), (0.8f, 8), (0.9f, 0))
+                .Event(1, BurstEvent)
+                .Then("Idle")
+        );
+        animator.Fired += name =>
+        {
+            if (name == BurstEvent)
+                Burst();
+        };
+        var root = new Node { title.At(0, 520), gift }.Filling();
+        root.Add(animator);
+        return root;
+    }
+
+    [Sample("stage-gift", Seconds = 0.8f)]
+    static Task Sample()
+    {
+        var popup = new StageGiftPopup();
+        IUIMgr.Instance.Adopt(popup);
+        popup.Init(2, Sprites.Get("ui/star"), _ => { });
+        return popup.Show(0);
+    }
+}

@@ -1,0 +1,249 @@
+using Pellwick.Events.PenguinSki;
+
+namespace Pellwick.Events.Tests.PenguinSki;
+
+/// <summary>The penguins on stages of 10, 30 and 60 points, opened by the default row.</summary>
+public sealed class PenguinSkiTests : EventManagerTest, IActivityDependency
+{
+    static readonly DateTime Start = new(2027, 3, 1, 10, 0, 0, DateTimeKind.Utc);
+
+    PenguinSkiInstance Penguins { get; set; } = null!;
+
+    public PenguinSkiTests()
+    {
+        SupplyEvents((PenguinSkiInstance.Name, ActivityLoopType.WeeklyLoop));
+        Config.Supply(
+            new ActivityManageConfigActivityLoopMeta
+            {
+                LoopID = "PenguinSki_1",
+                ActivityName = PenguinSkiInstance.Name,
+                StartDay = 1,
+                Duration = 28 * 24,
+            }
+        );
+        Config.Supply(new ActivityPenguinSkiMainMeta { RewardType = 1, OpenRequirementType = 2 });
+        Config.Supply(
+            new ActivityPenguinSkiUserGroupMainMeta
+            {
+                UserGroup = "Default",
+                CurEnergy = 1000,
+                Duration = 60,
+                CD = 12,
+            }
+        );
+        Config.Supply(
+            new ActivityPenguinSkiStageMeta
+            {
+                Stage = 1,
+                StageScore = 10,
+                RewardScore = 5,
+            },
+            new ActivityPenguinSkiStageMeta
+            {
+                Stage = 2,
+                StageScore = 30,
+                RewardScore = 8,
+            },
+            new ActivityPenguinSkiStageMeta
+            {
+                Stage = 3,
+                StageScore = 60,
+                RewardScore = 12,
+            },
+            new ActivityPenguinSkiStageMeta
+            {
+                Stage = 4,
+                StageScore = 90,
+                RewardScore = 20,
+            }
+        );
+        Config.Supply(new ActivityPenguinSkiRewardChessMeta { ChessID = "FoodProduct01_1", Score = 1 });
+        SetClock(Start);
+        var family = PenguinSkiFamily.Describe();
+        Penguins = (PenguinSkiInstance)family.Instance;
+        Launch(family);
+        Penguins.DebugForceTrigger();
+    }
+
+    public new int GetChessScoreLevel(string chessInfo) => int.Parse(chessInfo[^1..]);
+
+    void Make(string item, int energy = 1) => Penguins.OnGenerateChessToEdge(item, default, 0, energy);
+
+    [Theory]
+    [InlineData("Item_1", 1, 1)]
+    [InlineData("Item_5", 1, 16)]
+    [InlineData("Item_0", 1, 0)]
+    [InlineData("Item_5", 0, 0)]
+    public void Items_made_for_energy_score_two_to_one_less_than_their_level(string item, int energy, int score)
+    {
+        Make(item, energy);
+        Assert.Equal(score, Penguins.GetUserData()!.TotalScore);
+    }
+
+    [Fact]
+    public void One_score_can_pass_two_stages_and_only_three_stages_count()
+    {
+        var events = RecordEvents();
+        Make("Item_6");
+
+        Assert.Equal(
+            (32, 2, 3),
+            (
+                Penguins.GetUserData()!.TotalScore,
+                Penguins.GetUserData()!.CompletedStageCount,
+                Penguins.GetTotalStageCount()
+            )
+        );
+        var stages = events.Where(e => e.Name == "penguinski_stage_finish").Select(e => e.Fields).ToList();
+        Assert.Equal(2, stages.Count);
+        Assert.Equal(
+            ["stage_index", "stage_score", "real_duration_from_start", "activity_energy_use"],
+            stages[1]
+                .Keys.Where(key =>
+                    key is "stage_index" or "stage_score" or "real_duration_from_start" or "activity_energy_use"
+                )
+        );
+        Assert.Equal(
+            ("2", "30", "0", "0"),
+            (
+                stages[1]["stage_index"],
+                stages[1]["stage_score"],
+                stages[1]["real_duration_from_start"],
+                stages[1]["activity_energy_use"]
+            )
+        );
+    }
+
+    [Fact]
+    public void The_opening_popup_comes_once_and_then_one_reward_popup_a_stage()
+    {
+        Assert.True(Penguins.CanShowOpenPopup());
+        Penguins.AdvancePopup();
+        Assert.False(Penguins.CanShowOpenPopup() || Penguins.CanShowRewardPopup());
+
+        Make("Item_5");
+        var data = Penguins.BuildPenguinRewardPopupData();
+        Assert.Equal((1, true, 0, 16), (data.FinishedStageCount, data.IsAni, data.LastOpenScore, data.NowOpenScore));
+        Assert.True(Penguins.CanShowRewardPopup());
+        Penguins.AdvancePopup();
+        Assert.False(Penguins.CanShowRewardPopup());
+        Assert.Equal(16, Penguins.BuildPenguinRewardPopupData().LastOpenScore);
+    }
+
+    [Fact]
+    public void The_last_stages_gift_ends_the_round_at_once_and_the_cool_down_counts_from_then()
+    {
+        Make("Item_7");
+        var events = RecordEvents();
+        SetClock(Start.AddMinutes(5));
+        for (var stage = 0; stage < 3; stage++)
+        {
+            Assert.Equal(stage, Penguins.NextRewardStageIndex);
+            Penguins.MarkClaimReward(5, 4, 3);
+        }
+        Penguins.MarkClaimReward(5, 4, 3);
+
+        var rewards = events.Where(e => e.Name == "penguinski_reward").Select(e => e.Fields).ToList();
+        Assert.Equal(3, rewards.Count);
+        Assert.Equal(
+            ("3", "5", "4", "3"),
+            (
+                rewards[2]["stage_index"],
+                rewards[2]["reward_score_expect"],
+                rewards[2]["reward_score_real"],
+                rewards[2]["reward_chess_count"]
+            )
+        );
+        var end = Assert.Single(events, e => e.Name == "penguinski_end").Fields;
+        Assert.Equal(
+            [
+                "open_requirement_type",
+                "cur_energy",
+                "stage_finish",
+                "activity_finished_score",
+                "activity_energy_use",
+                "real_duration_from_start",
+            ],
+            end.Keys.SkipWhile(key => key != "open_requirement_type")
+        );
+        Assert.Equal(
+            ("2", "3", "64", "300"),
+            (
+                end["open_requirement_type"],
+                end["stage_finish"],
+                end["activity_finished_score"],
+                end["real_duration_from_start"]
+            )
+        );
+        Assert.Equal(Start.AddMinutes(5).Ticks, Penguins.GetPersistData().LastRoundEndTimeTicks);
+        Assert.False(Penguins.HasStageReward);
+    }
+
+    [Fact]
+    public void A_round_run_out_with_stages_left_owes_its_end_popup_once()
+    {
+        Make("Item_4");
+        SetClock(Start.AddMinutes(61));
+        ActivityMgr.Instance.Refresh();
+        SetClock(Start.AddMinutes(62));
+        ActivityMgr.Instance.Refresh();
+
+        Assert.Equal(Start.AddMinutes(60).Ticks, Penguins.GetPersistData().LastRoundEndTimeTicks);
+        Assert.True(Storage.Load<bool?>(PenguinSkiInstance.NeedShowEndPopupKey));
+        PenguinSkiInstance.MarkExpireEndPopupShown();
+        Assert.False(Penguins.CanShowExpireEndPopup());
+    }
+
+    [Theory]
+    [InlineData(new[] { "EnegyGemBuy40PeriodSmall", "EnegyGemBuy160PeriodBig" }, "UserGroup2,UserGroup4", "UserGroup2")]
+    [InlineData(new[] { "EnegyGemBuy40PeriodSmall", "EnegyGemBuy160PeriodBig" }, "UserGroup4", "UserGroup4")]
+    [InlineData(new string[0], "UserGroup1", "Default")]
+    public void A_player_gets_the_first_row_of_their_groups_else_the_default(string[] groups, string rows, string row)
+    {
+        Config.Supply([
+            .. rows.Split(',')
+                .Append("Default")
+                .Select(key => new ActivityPenguinSkiUserGroupMainMeta { UserGroup = key }),
+        ]);
+        Assert.Equal(row, PenguinSkiConfig.GetGroupMeta(new Groups(groups))!.UserGroup);
+    }
+
+    [Theory]
+    [InlineData(100, 50, 10, 5, true)]
+    [InlineData(99, 50, 10, 5, false)]
+    [InlineData(100, 51, 10, 5, false)]
+    [InlineData(100, 50, 9, 5, false)]
+    [InlineData(100, 50, 10, 4, false)]
+    public void It_opens_only_when_every_threshold_of_the_row_is_met(
+        int daily,
+        int energy,
+        int session,
+        int level,
+        bool opens
+    )
+    {
+        var row = new ActivityPenguinSkiUserGroupMainMeta
+        {
+            DailyEnergyUse = 100,
+            CurEnergy = 50,
+            SessionEnergyUse = 10,
+            UnlockLevel = 5,
+        };
+        Assert.Equal(opens, PenguinSkiConfig.IsOpenConditionMet(row, daily, energy, session, level));
+    }
+
+    sealed class Groups(string[] groups) : Pellwick.Game.Platform.Profile.IUserGroupService
+    {
+        public event Action? UserGroupChanged
+        {
+            add { }
+            remove { }
+        }
+
+        public bool IsInGroup(string? groupId) => groups.Contains(groupId);
+
+        public void OnCreate() { }
+
+        public void OnDestroy() { }
+    }
+}

@@ -1,0 +1,116 @@
+using Pellwick.Events.StorySeason.Presentation;
+using Pellwick.Events.StorySeason.Screens;
+using Pellwick.Events.StorySeason.Screens.Levels;
+using Pellwick.Events.StorySeason.Screens.Offer;
+
+namespace Pellwick.Events.Tests.StorySeason.Screens;
+
+public sealed class StorySeasonMergeScreensTests : GameTest
+{
+    public StorySeasonMergeScreensTests()
+    {
+        Config.UseBuiltIn();
+        OpenLedger();
+        RewardsSetUp.Initialize();
+    }
+
+    [Fact]
+    public async Task The_level_up_answers_true_once_for_a_double_collect_and_false_when_closed_meanwhile()
+    {
+        var levels = new StorySeasonMergeLevelUiService("StorySeasonHalloween", "StorySeasonHalloween_01");
+        var collected = levels.ShowLevelUpAsync(3, "Energy_20", CancellationToken.None, false);
+        Host.Run(1.5);
+        var popup = Stage.Root.Subtree().OfType<StorySeasonMergeLevelUpPopup>().Single();
+        var button = popup.Subtree().OfType<KitButton>().Single(node => node.Name == "btnContinue");
+        button.Click();
+        button.Click();
+        Host.Run(1.5);
+        Assert.True(collected.IsCompletedSuccessfully);
+        Assert.True(await collected);
+
+        var interrupted = levels.ShowLevelUpAsync(4, "Energy_20", CancellationToken.None, false);
+        Host.Run(1.5);
+        levels.Close();
+        Host.Run(1.5);
+        Assert.True(interrupted.IsCompleted);
+        Assert.False(await interrupted);
+    }
+
+    [Fact]
+    public void Pop_up_and_iap_reports_carry_their_fields_in_order()
+    {
+        var events = RecordEvents();
+
+        StorySeasonMergeUiTracking.ReportPopupShow(
+            "BattlePassPopup",
+            "StorySeasonHalloween_01",
+            "manual",
+            "merge_flow"
+        );
+        Assert.Null(StorySeasonMergeUiTracking.ReportPopupShow("OpenPopup", "", "manual", "home_page"));
+        StorySeasonMergeUiTracking.ReportIapShow("story_pass_01");
+
+        Assert.Equal(
+            [
+                (
+                    "pop_up_show",
+                    "flow_unit=StorySeasonMerge_StorySeasonHalloween_01_BattlePassPopup,flow_trigger=merge_flow,pop_up_type=manual"
+                ),
+                ("iap_show", "purchase_id=story_pass_01,source=StorySeasonMerge,price_usd=0,is_backup_pay=false"),
+            ],
+            events.Select(entry =>
+                (entry.Name, string.Join(",", entry.Fields.Select(field => $"{field.Key}={field.Value}")))
+            )
+        );
+    }
+
+    static StorySeasonMergeEndlessOfferModel Window(params (string Key, int Task)[] items) =>
+        new()
+        {
+            CalendarId = "c",
+            Items =
+            [
+                .. items.Select(
+                    (item, index) =>
+                        new StorySeasonMergeEndlessOfferItemModel
+                        {
+                            ItemKey = item.Key,
+                            TaskId = item.Task,
+                            IsCurrent = index == 0,
+                        }
+                ),
+            ],
+        };
+
+    public static TheoryData<string, StorySeasonMergeEndlessOfferModel, bool> Advances =>
+        new()
+        {
+            {
+                "a full window with a new last parcel",
+                Window(("1", 2), ("2", 3), ("3", 4), ("4", 5), ("5", 6), ("6", 7), ("7", 8)),
+                true
+            },
+            { "a chain running out", Window(("1", 2), ("2", 3)), true },
+            { "a window that skipped a parcel", Window(("2", 3), ("3", 4)), false },
+            {
+                "a full window whose last parcel is not new",
+                Window(("1", 2), ("2", 3), ("3", 4), ("4", 5), ("5", 6), ("6", 7), ("0", 1)),
+                false
+            },
+        };
+
+    [Theory]
+    [MemberData(nameof(Advances))]
+    public void The_window_slides_on_only_when_the_chain_moved_by_the_parcel_taken(
+        string _,
+        StorySeasonMergeEndlessOfferModel next,
+        bool slides
+    )
+    {
+        var before =
+            next.Items.Count == 7
+                ? Window(("0", 1), ("1", 2), ("2", 3), ("3", 4), ("4", 5), ("5", 6), ("6", 7))
+                : Window(("0", 1), ("1", 2), ("2", 3));
+        Assert.Equal(slides, StorySeasonMergeEndlessOfferUiService.CanPlaySingleAdvance(before, next, "0", 7));
+    }
+}

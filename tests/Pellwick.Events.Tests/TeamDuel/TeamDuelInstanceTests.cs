@@ -1,0 +1,300 @@
+using Pellwick.Events.TeamDuel;
+using Pellwick.Events.Tests.Robots;
+
+namespace Pellwick.Events.Tests.TeamDuel;
+
+/// <summary>
+/// The duel under the real event manager, in a six-day window from midnight: levels 0 to 2, a milestone at 2. A merge
+/// of the fixture's item is worth 3 points; the robots start at nothing and do not step on their own in a test.
+/// </summary>
+public sealed class TeamDuelInstanceTests : EventManagerTest
+{
+    const string Loop = "BurgerBattle_1";
+    const string Item = "FoodA03";
+    static readonly DateTime Midnight = new(2027, 3, 1, 0, 0, 0, DateTimeKind.Utc);
+
+    static readonly (string, string)[] Base =
+    [
+        ("activity_name", "TeamDuel"),
+        ("loop_type", "2"),
+        ("loop_id", Loop),
+        ("activity_type", "pvp"),
+        ("activity_content_name", "BurgerBattle"),
+    ];
+
+    TeamDuelInstance duel = null!;
+
+    public TeamDuelInstanceTests() => SupplyTables();
+
+    /// <summary>The tables and the clock, which a restart takes away.</summary>
+    static void SupplyTables()
+    {
+        SupplyEvents((TeamDuelInstance.Name, ActivityLoopType.WeeklyLoop));
+        Config.Supply(
+            new ActivityManageConfigActivityInfoMeta
+            {
+                ActivityName = TeamDuelInstance.Name,
+                LoopType = (int)ActivityLoopType.WeeklyLoop,
+                ActivityType = "pvp",
+                Switch = true,
+                UnlockLevel = 1,
+            }
+        );
+        Config.Supply(
+            new ActivityManageConfigActivityLoopMeta
+            {
+                LoopID = Loop,
+                ActivityName = TeamDuelInstance.Name,
+                StartDay = 1,
+                Duration = 144,
+            }
+        );
+        Config.Supply(new ActivityTeamDuelMainMeta { TicketSource = "MergeScore", RoundRatio = [1] });
+        Config.Supply(
+            new ActivityTeamDuelRobotMeta
+            {
+                DiffType = "Mate",
+                Number = 1,
+                RatioLowLimit = 0.5f,
+                RatioHighLimit = 0.5f,
+                OffsetValue = [1, 1],
+                UpdateInterval = 60,
+            },
+            new ActivityTeamDuelRobotMeta
+            {
+                DiffType = "Opp",
+                Number = 1,
+                RatioLowLimit = 0.5f,
+                RatioHighLimit = 0.5f,
+                OffsetValue = [1, 1],
+                UpdateInterval = 60,
+            }
+        );
+        Config.Supply(Task(1, 0, ""), Task(2, 1, ""), Task(3, 2, "Gem_5"));
+        Config.Supply(
+            new ActivityManageConfigActivityChessTicketRateMeta
+            {
+                ChessInfo = CorePlayChessInfoMeta.Of(Item),
+                MergeScore = 3,
+            }
+        );
+        RobotFixture.Names("Tobin", "Maren", "Pell", "Saoirse", "Esme");
+        RobotFixture.Profiles();
+        SetClock(Midnight.AddHours(2));
+    }
+
+    static ActivityTeamDuelTaskMeta Task(int key, int level, string reward) =>
+        new()
+        {
+            Key = key,
+            EventPoint = level,
+            RoundCap = 9,
+            MilestoneReward = reward,
+            MateDiffType = "Mate",
+            OppDiffType = ["Opp", "Opp"],
+        };
+
+    void Launch()
+    {
+        Services.Destroy<TeamDuelUiService>();
+        var family = TeamDuelFamily.Describe();
+        duel = (TeamDuelInstance)family.Instance;
+        Launch(family);
+    }
+
+    void Play()
+    {
+        Launch();
+        duel.EnterActivity();
+        Assert.True(duel.SelectPartner());
+        Assert.True(duel.StartMatch());
+    }
+
+    void Merge(int times)
+    {
+        for (var i = 0; i < times; i++)
+            duel.OnMerge(Item, Vector2.Zero);
+    }
+
+    [Fact]
+    public void A_won_match_reports_its_lines_once_each_and_the_milestone_when_committed()
+    {
+        var events = RecordEvents();
+        Play();
+        Merge(3);
+        Assert.True(duel.HasPendingResult);
+        Assert.Equal(2, duel.Data!.EventPoint);
+        duel.FinishPresentation();
+        Assert.True(duel.CommitMilestone(2));
+        Restart();
+
+        Assert.Equal(
+            [
+                ("activity_signup", [.. Base]),
+                ("activity_ongoing", [.. Base, ("sign_up_auto", "false")]),
+                (
+                    "activity_team_duel_match_end",
+                    [
+                        .. Base,
+                        ("match_count", "1"),
+                        ("event_point_add", "2"),
+                        ("match_result", "mvp"),
+                        ("mate_diff_type", "Mate"),
+                        ("opp_diff_type", "Opp|Opp"),
+                    ]
+                ),
+                (
+                    "activity_task_end",
+                    [
+                        .. Base,
+                        ("rank", "1"),
+                        ("pvp_end_task_index", "1"),
+                        ("pvp_trial_times", "1"),
+                        ("pvp_task_id", "0"),
+                        ("task_finished_score", "9"),
+                        ("current_bet_mult", "1"),
+                    ]
+                ),
+                (
+                    "activity_reward",
+                    [
+                        .. Base,
+                        ("reward_type", "milestone"),
+                        ("reward_status", "claimed"),
+                        ("reward_content", "Gem_5"),
+                        ("task_id", "2"),
+                        ("stage_id", "2"),
+                    ]
+                ),
+            ],
+            Lines(events),
+            new LineComparer()
+        );
+    }
+
+    [Fact]
+    public void The_end_reports_points_and_wins_once_and_a_finished_round_stays_shut()
+    {
+        var events = RecordEvents();
+        Play();
+        Merge(3);
+        duel.FinishPresentation();
+        Assert.False(duel.FinishActivity());
+        SetClock(Midnight.AddDays(6).AddMinutes(1));
+        duel.Refresh();
+        Assert.True(duel.CommitMilestone(2));
+        Assert.True(duel.FinishActivity());
+        Assert.Equal(
+            [.. Base, ("activity_finished_score", "2"), ("activity_finished_task_count", "1")],
+            Lines(events).Single(line => line.Name == "activity_end").Fields
+        );
+        Assert.Equal(ActivityStatus.Expired, StatusOf(TeamDuelInstance.Name));
+        Assert.False(duel.CanOpenLoopWindow(Loop, Midnight));
+        Assert.True(duel.CanOpenLoopWindow(Loop, Midnight.AddDays(7)));
+    }
+
+    [Fact]
+    public void A_match_left_running_past_the_end_is_ended_as_expired_at_the_next_start()
+    {
+        Play();
+        Merge(1);
+        Restart();
+        SupplyTables();
+        SetClock(Midnight.AddDays(6).AddHours(1));
+        Launch();
+        Assert.Equal(TeamDuelResult.ExpiredUnfinished, duel.Data?.Match?.Result);
+        Assert.Equal(Midnight.AddDays(6).Ticks, duel.Data!.Match!.ResultUtcTicks);
+        Assert.Equal(3, duel.Data.Match.PlayerScore);
+    }
+
+    [Fact]
+    public void Score_counts_only_while_running_and_gives_the_lead_toast_once_per_change()
+    {
+        Launch();
+        Merge(1);
+        Assert.Null(duel.Data!.Match!.Partner);
+        duel.EnterActivity();
+        duel.SelectPartner();
+        duel.StartMatch();
+        Assert.True(duel.CanShowFloatingProgress() is false);
+        Merge(1);
+        Assert.Equal(TeamDuelLeader.Self, duel.GetCurrentLeader());
+        Assert.True(duel.CanShowFloatingProgress());
+        duel.MarkFloatingProgressShown(TeamDuelLeader.Self);
+        Assert.False(duel.CanShowFloatingProgress());
+        Assert.True(duel.TryAddPlayerScore(5));
+        Assert.True(duel.IsMatchRunning);
+        Assert.False(duel.CanPresentFloatingToast());
+    }
+
+    [Fact]
+    public void A_lead_toast_is_presented_once_and_a_stale_one_shows_nothing()
+    {
+        Play();
+        var service = TeamDuelUiService.Get();
+        service.Initialize();
+        Merge(1);
+        var first = Pending(service);
+        Assert.Equal(TeamDuelLeader.Self, first.Leader);
+        Merge(1);
+        Assert.Same(first, Pending(service));
+
+        // The opponents take the lead: the waiting toast is stale when its turn comes.
+        duel.DebugAddRobotScore("a", 7);
+        var second = Pending(service);
+        Assert.NotSame(first, second);
+        Assert.False(TeamDuelUiService.CanPresent(first));
+        Assert.True(TeamDuelUiService.MarkPresented(second));
+        Assert.Equal(TeamDuelLeader.Opponent, duel.Data!.Match!.LastFloatingProgressLeader);
+        Assert.False(TeamDuelUiService.CanPresent(second));
+        Assert.Null(PendingOrNull(service));
+    }
+
+    static TeamDuelToastPayload Pending(TeamDuelUiService service) =>
+        service.Pending ?? throw new InvalidOperationException("no toast is pending");
+
+    static TeamDuelToastPayload? PendingOrNull(TeamDuelUiService service) => service.Pending;
+
+    sealed class LineComparer : IEqualityComparer<(string Name, (string, string)[] Fields)>
+    {
+        public bool Equals((string Name, (string, string)[] Fields) a, (string Name, (string, string)[] Fields) b) =>
+            a.Name == b.Name && a.Fields.SequenceEqual(b.Fields);
+
+        public int GetHashCode((string Name, (string, string)[] Fields) line) => line.Name.GetHashCode();
+    }
+
+    static List<(string Name, (string, string)[] Fields)> Lines(
+        List<(string Name, IReadOnlyDictionary<string, string> Fields)> events
+    ) =>
+        [
+            .. events
+                .Where(e => e.Name.StartsWith("activity_", StringComparison.Ordinal))
+                .Select(e => (e.Name, e.Fields.Where(f => !Common(f.Key)).Select(f => (f.Key, f.Value)).ToArray())),
+        ];
+
+    // The common fields that every event carries are not the duel's to test.
+    static bool Common(string key) => !Base.Any(b => b.Item1 == key) && !Own.Contains(key);
+
+    static readonly HashSet<string> Own =
+    [
+        "sign_up_auto",
+        "match_count",
+        "event_point_add",
+        "match_result",
+        "mate_diff_type",
+        "opp_diff_type",
+        "rank",
+        "pvp_end_task_index",
+        "pvp_trial_times",
+        "pvp_task_id",
+        "task_finished_score",
+        "current_bet_mult",
+        "reward_type",
+        "reward_status",
+        "reward_content",
+        "task_id",
+        "stage_id",
+        "activity_finished_task_count",
+        "activity_finished_score",
+    ];
+}
