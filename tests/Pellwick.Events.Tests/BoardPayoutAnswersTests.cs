@@ -1,6 +1,7 @@
 using Pellwick.Events.FlamingFrenzy;
 using Pellwick.Events.LadderOrder;
 using Pellwick.Events.MoleChest;
+using Pellwick.Events.PenguinSki;
 using Pellwick.Events.Smile;
 
 namespace Pellwick.Events.Tests;
@@ -15,6 +16,7 @@ public sealed class BoardPayoutAnswersTests
             "MoleChestOrder" => new MoleChestOrderInstance(),
             "NewMoleChestOrder" => new NewMoleChestOrderInstance(),
             "FlamingFrenzy" => new FlamingFrenzyInstance(),
+            "PenguinSki" => new PenguinSkiInstance(),
             _ => new LadderOrderInstance(new LadderOrderSession()),
         };
 
@@ -25,6 +27,7 @@ public sealed class BoardPayoutAnswersTests
         "NewMoleChestOrder",
         "FlamingFrenzy",
         "LadderOrder",
+        "PenguinSki",
     ];
 
     public static TheoryData<string, string, string?, int> Payouts =>
@@ -39,6 +42,8 @@ public sealed class BoardPayoutAnswersTests
             { "flame_end", "activity_reward_times=-2", null, 0 },
             { "activity_task_end", "activity_name=LadderOrder", "LadderOrder", 1 },
             { "activity_task_end", "activity_name=WeeklyTask", null, 0 }, // a task finished, not yet claimed
+            { "penguinski_reward", "stage_index=2", "PenguinSki", 1 },
+            { "penguinski_stage_finish", "stage_index=2", null, 0 },
             { "order_submit", "", null, 0 },
         };
 

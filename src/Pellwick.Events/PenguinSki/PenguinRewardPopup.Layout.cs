@@ -23,7 +23,8 @@ partial class PenguinRewardPopup
         foreach (var (index, cell) in cells.Index())
         {
             var y = PenguinRewardTrack.StageHeights[index + 1] - TrackHeight / 2;
-            track.Add(cell.At(170, y));
+            var stage = index + 1;
+            track.Add(Kit.Tappable(cell, () => ShowStageTip(stage, cell)).Named("btnPenguinInfo" + stage).At(170, y));
             track.Add(thresholds[index].At(-110, y));
         }
         var gift = new Stack { Kit.Sunburst(520, Palette.Gold), new Picture(PenguinSkiArt.Gift, 300).Wiggle() };
@@ -52,6 +53,16 @@ partial class PenguinRewardPopup
         root.Add(rewardAnimator);
         return root;
     }
+
+    /// <summary>What a stage's gift is, beside its penguin; a second tap puts it away.</summary>
+    static void ShowStageTip(int stage, Node at) =>
+        IUIMgr.Instance.ShowTextInfoTips(
+            Texts.Get("activity_penguin_ski_gift" + Math.Clamp(stage, 1, 3))
+                + "\n"
+                + Texts.Get("activity_penguin_ski_gift_des"),
+            at.WorldPosition,
+            "PenguinRewardPopup_Tips"
+        );
 
     void ShowTip()
     {

@@ -22,7 +22,7 @@ public static class TeamDuelFamily
             {
                 if (Services.Find<INewUserGuideService>() is NewUserGuideService guide)
                     guide.CurrentTeamDuelTheme = () => TeamDuelTheme.Current;
-                TeamDuelUiService.Get().Initialize();
+                TeamDuelUiService.Get().Initialize(instance);
             },
             EndScope = Services.Destroy<TeamDuelUiService>,
         };

@@ -39,10 +39,11 @@ public sealed class TeamDuelUiService : IService
         Services.Existing<ActivityTaskToastService>()?.Clear(ToastTask);
     }
 
-    public void Initialize()
+    /// <summary>Follows the duel of the player's data: the one given, else the one registered.</summary>
+    public void Initialize(TeamDuelInstance? duel = null)
     {
         Unsubscribe();
-        if ((instance = Registered) is null)
+        if ((instance = duel ?? Registered) is null)
             return;
         instance.ScoreChanged += TryEnqueue;
         TickerMgr.Instance.RegisterUiTickerCallback(TryEnqueue);

@@ -170,6 +170,48 @@ public sealed class CheckTests : GameTest
         "Harbour_Run_1,",
         "row 4, column LoopID: must read HarbourRun_n"
     )]
+    [InlineData(
+        "ActivityManageConfig_ActivityLoop",
+        "SparkleSecret_1,MergeDigBoard,22,0,",
+        "SparkleSecret_1,MergeDigBoard,22,24,",
+        "row 4, column LoopID: the scheduler refuses MergeDigBoard's row SparkleSecret_1"
+    )]
+    [InlineData(
+        "ActivityManageConfig_ActivityLoop",
+        "SparkleSecret_1,MergeDigBoard,22,0,",
+        "SparkleSecret_1,MergeDigBoard,22,24,",
+        "row 4, column Duration: MergeDigBoard has no round open in the 28 days from 2025-12-08"
+    )]
+    [InlineData(
+        "ActivityManageConfig_ActivityLoop",
+        "LatteHaze_1,MergeMultiBoard,8,",
+        "LatteHaze_1,MergeMultiBoard,6,",
+        "row 4, column StartDay: opens on 2025-12-13 while CozyKitchen_1 runs; the board events never overlap"
+    )]
+    [InlineData(
+        "ActivityManageConfig_ActivityLoop",
+        "SparkleSecret_1,MergeDigBoard,22,0,144",
+        "SparkleSecret_1,MergeDigBoard,22,0,216",
+        "row 4, column StartDay: opens on 2025-12-08 while SparkleSecret_1 runs; the board events never overlap"
+    )]
+    [InlineData(
+        "ActivityManageConfig_ActivityLoop",
+        "HarbourRun_2,CoinDash,22,",
+        "HarbourRun_2,CoinDash,20,",
+        "row 5, column StartDay: opens on 2025-12-27 while BankHeist_2 runs; the two coin races never overlap"
+    )]
+    [InlineData(
+        "ActivityManageConfig_ActivityLoop",
+        "StorySeasonHalloween_02,StorySeasonMerge,18,",
+        "StorySeasonHalloween_02,StorySeasonMerge,15,",
+        "row 5, column StartDay: starts on 2025-12-22, as SurfsideTreasures_1 does; a season never starts with a board event"
+    )]
+    [InlineData(
+        "ActivityManageConfig_ActivityInfo",
+        @"(?s)(WeeklyTask,2,task,)T(.*LadderOrder,2,order,)T(.*ThreeChoiceOrder,2,order,)T",
+        "$1F$2F$3F",
+        "events run; every hour needs 3"
+    )]
     [InlineData("StoryIndex_NewStorySort", "1002_S_1", "1009_S_1", "column StoryRes: chapter 1009_S_1 has no build")]
     [InlineData(
         "StoryContent_BuildInfo",

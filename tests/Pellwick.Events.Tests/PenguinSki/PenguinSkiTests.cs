@@ -8,6 +8,7 @@ public sealed class PenguinSkiTests : EventManagerTest, IActivityDependency
     static readonly DateTime Start = new(2027, 3, 1, 10, 0, 0, DateTimeKind.Utc);
 
     PenguinSkiInstance Penguins { get; set; } = null!;
+    readonly List<(string Name, IReadOnlyDictionary<string, string> Fields)> opening;
 
     public PenguinSkiTests()
     {
@@ -62,12 +63,31 @@ public sealed class PenguinSkiTests : EventManagerTest, IActivityDependency
         var family = PenguinSkiFamily.Describe();
         Penguins = (PenguinSkiInstance)family.Instance;
         Launch(family);
+        opening = RecordEvents();
         Penguins.DebugForceTrigger();
     }
 
     public new int GetChessScoreLevel(string chessInfo) => int.Parse(chessInfo[^1..]);
 
     void Make(string item, int energy = 1) => Penguins.OnGenerateChessToEdge(item, default, 0, energy);
+
+    [Fact]
+    public void Enrolling_reports_the_round_on_its_line_and_runs_for_the_rows_minutes()
+    {
+        var ongoing = Assert.Single(opening, e => e.Name == "penguinski_ongoing").Fields;
+        Assert.Equal(
+            ["cur_energy", "session_energy_use", "usergroup", "real_duration_from_last"],
+            ongoing.Keys.SkipWhile(key => key != "cur_energy")
+        );
+        Assert.Equal(
+            ("0", "Default", "0"),
+            (ongoing["session_energy_use"], ongoing["usergroup"], ongoing["real_duration_from_last"])
+        );
+        Assert.Equal(
+            (ActivityStatus.Running, Start.AddMinutes(60)),
+            (StatusOf(PenguinSkiInstance.Name), Penguins.GetBaseData()!.GetEndUtc())
+        );
+    }
 
     [Theory]
     [InlineData("Item_1", 1, 1)]

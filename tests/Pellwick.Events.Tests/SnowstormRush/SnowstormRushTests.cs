@@ -243,6 +243,19 @@ public sealed class SnowstormRushTests : EventManagerTest
         Assert.False(Rush.AreAllTasksFinished());
     }
 
+    [Fact]
+    public void The_main_popups_report_says_whether_the_rush_is_starting_running_or_ending()
+    {
+        Trigger();
+        Assert.Equal("startup", SnowstormRushUiService.ResolveMainPopupType(Rush));
+        Rush.OnStartClicked();
+        Rush.OnMainPopupGuideCompleted();
+        Assert.Equal("running", SnowstormRushUiService.ResolveMainPopupType(Rush));
+        Finish();
+        Assert.Equal("ending", SnowstormRushUiService.ResolveMainPopupType(Rush));
+        Assert.Equal("running", SnowstormRushUiService.ResolveMainPopupType(null));
+    }
+
     [Theory]
     [InlineData(null, 30)]
     [InlineData(Life, 60)]

@@ -88,7 +88,7 @@ internal static partial class BoardPlayer
 
     static double lastStoryVisit = double.MinValue;
     static bool wantsStory;
-    static readonly Dictionary<string, double> lastEventVisit = [];
+    static readonly Dictionary<string, EventVisit> lastEventVisit = [];
     static (string Popups, double Since) openPopups = ("", 0);
 
     /// <summary>Raised with the button or text of a claim, just before the player taps it.</summary>
@@ -228,6 +228,8 @@ internal static partial class BoardPlayer
         followedGuide = ("", 0);
         WatchPopups();
         CountBoard();
+        if (IUIMgr.Instance.GetPopupCount() == 0)
+            visiting = null;
         if (IUIMgr.Instance.GetPopupCount() > 0)
             AnswerPopup(driver);
         else if (page == PageType.Story)
@@ -241,6 +243,8 @@ internal static partial class BoardPlayer
         }
         else if (page is PageType.Home or PageType.Game && EventIconToOpen() is { } icon)
             OpenEvent(driver, icon);
+        else if (page is PageType.Home or PageType.Game && EventIconScrolledAway() is var (list, hidden))
+            ScrollTowards(driver, list, hidden);
         else if (Game is not { IsBoardRunning: true } game)
             GoToBoard(driver);
         else if (wantsStory || (IsIdle(game) || HasNoOpenOrder()) && Time.Now - lastStoryVisit > StoryInterval)
@@ -365,7 +369,7 @@ internal static partial class BoardPlayer
         if (Named(popupAnswers) is not ({ }, { }) && FamilyWayOnNode(inPopup: true) is ({ } own, { } ownPoint))
         {
             if (Answers.Any(answers => answers.IsClaim(own)))
-                ClaimTapped?.Invoke(own);
+                OnClaim(own);
             Tap(driver, ownPoint);
             driver.Host.Run(PopupRest);
             return;
@@ -388,7 +392,7 @@ internal static partial class BoardPlayer
                         : ""
                     )
             )
-                ClaimTapped?.Invoke(node);
+                OnClaim(node);
             Tap(driver, point);
         }
         else
@@ -461,25 +465,6 @@ internal static partial class BoardPlayer
         followedGuide = name == followedGuide.Guide ? (name, followedGuide.Taps + 1) : (name, 1);
         if (name != "" && followedGuide.Taps > GuideTapsAllowed)
             Stuck ??= $"The guide {name} stayed through {GuideTapsAllowed} taps.";
-    }
-
-    /// <summary>The icon of an event with something to claim, or one not looked at for a while.</summary>
-    static EventIconFace? EventIconToOpen() =>
-        // When it is due is asked first: it is cheap, while whether a finger reaches it takes hit tests.
-        Targets
-            .Active<EventIconFace>()
-            .FirstOrDefault(icon =>
-                Time.Now - lastEventVisit.GetValueOrDefault(icon.Path, double.MinValue)
-                    > (icon.BadgeCount > 0 ? PopupRest * 30 : EventInterval)
-                && Targets.IsVisible(icon)
-                && Targets.Reach(icon) is not null
-            );
-
-    static void OpenEvent(Driver driver, EventIconFace icon)
-    {
-        lastEventVisit[icon.Path] = Time.Now;
-        Tap(driver, Targets.Reach(icon)!.Value);
-        driver.Host.Run(PopupRest);
     }
 
     [GeneratedRegex(

@@ -60,6 +60,8 @@ partial class TeamDuelMainPopup
     ];
     readonly MilestoneTrack milestoneTrack = new(640, Palette.Gold);
     readonly Label txtMilestoneThreshold = Kit.Numeral("0", 44);
+    readonly TeamDuelGreetingBubble selfGreeting = new("greeting_self");
+    readonly TeamDuelGreetingBubble partnerGreeting = new("greeting_partner");
     readonly RewardSlot winnerReward1 = new(TeamDuelArt.Token, "1", 120) { Name = "objWinnerRewardItem1" };
     readonly RewardSlot winnerReward2 = new(TeamDuelArt.Token, "1", 120) { Name = "objWinnerRewardItem2" };
     Node pageFinding = null!,
@@ -90,6 +92,8 @@ partial class TeamDuelMainPopup
         matchingView = new Stack
         {
             new Row(40) { profileViews[0], profileViews[1] }.At(0, 230),
+            selfGreeting.At(-130, 400),
+            partnerGreeting.At(130, 400),
             new Picture(TeamDuelArt.Token, 120).At(0, 10).Named("Versus"),
             findingPartnerWall.At(0, -230),
             opponentCards.At(0, -230),

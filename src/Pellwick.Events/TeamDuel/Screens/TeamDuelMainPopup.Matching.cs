@@ -145,8 +145,8 @@ partial class TeamDuelMainPopup
         RevealMatchingNames();
         if (partner && !enterMatching)
         {
-            _ = profileViews[0].Pop();
-            _ = profileViews[1].Pop();
+            selfGreeting.Play();
+            partnerGreeting.Play();
             return;
         }
         await PlayMatchingTransitionAsync(partner ? MatchingEntranceState : MatchingExitState, token);
@@ -250,6 +250,8 @@ partial class TeamDuelMainPopup
         if (matchingTransitionActive || pageState == 3)
             return;
         matchingAnimator.Stop();
+        selfGreeting.Stop();
+        partnerGreeting.Stop();
         matchingView.Alpha = 1;
         findingPartnerWall.Active = pageState == 1;
         opponentCards.Active = pageState == 2;
@@ -257,6 +259,8 @@ partial class TeamDuelMainPopup
 
     void StopPartnerRoll()
     {
+        if (scrollClip is not null)
+            AudioMgr.Instance.StopLongSfx(scrollClip);
         foreach (var card in new[] { profileViews[1], profileViews[6], profileViews[7] })
         {
             card.Head.Y = 0;
@@ -264,10 +268,24 @@ partial class TeamDuelMainPopup
         }
     }
 
-    void PlayMatchScrollSound()
+    const string ScrollClip = "effects/duel-scroll";
+
+    AudioClip? scrollClip;
+
+    /// <summary>The roll's ticking, sped up or slowed so that it lasts as long as a whole roll.</summary>
+    void PlayMatchScrollSound() => PlayMatchScrollSoundAsync(Lifetime).Forget();
+
+    async Task PlayMatchScrollSoundAsync(CancellationToken token)
     {
-        if (shown && !closing && !reduceMotion && partnerRollDuration > 0)
-            EventActionMgr.Instance.TriggerAction("TeamDuelMatchScroll");
+        AudioMgr.Instance.StopLongSfx(scrollClip);
+        if (!shown || closing || reduceMotion || partnerRollDuration <= 0)
+            return;
+        scrollClip ??= await AudioLoader.Instance.LoadClipAsync(ScrollClip);
+        if (scrollClip is null || token.IsCancellationRequested)
+            return;
+        var scope = AudioMgr.Instance.BeginSfxPlaybackScope(scrollClip.Length / partnerRollDuration, token);
+        AudioMgr.Instance.PlayLongSfx(scrollClip);
+        scope.Complete();
     }
 
     void PlayPresentationSound(string action)

@@ -38,6 +38,7 @@ internal sealed class TeamDuelResultPopup : Popup, ITeamDuelResultPopup
     ];
 
     readonly Label txtTitle = Kit.Title();
+    readonly TeamDuelResultMotion pageMotion = new();
     readonly Label txtContinue = Kit.Caption();
     readonly Label txtScoreSelf = Kit.Numeral("0", 64);
     readonly Label txtScorePartner = Kit.Numeral("0", 64);
@@ -112,6 +113,7 @@ internal sealed class TeamDuelResultPopup : Popup, ITeamDuelResultPopup
 
     protected override Node Layout()
     {
+        txtTitle.Add(pageMotion);
         celebration = new Stack { Kit.Sunburst(900, TeamDuelArt.Mustard) }.Named("Celebration");
         pageVictory = new Stack { new Picture(TeamDuelArt.Header, 640).Float() }.Named("PageVictory");
         pageCompare = new Row(80)
@@ -197,13 +199,6 @@ internal sealed class TeamDuelResultPopup : Popup, ITeamDuelResultPopup
             .Event(1.3f, () => OnProgressRewardArrived(1))
             .On(ContinueTrigger, States[(int)from]);
 
-    /// <summary>The title's pop, 0 to 1, across the comparison page.</summary>
-    public float TitleReveal
-    {
-        get => txtTitle.Scale.X;
-        set => txtTitle.Scale = new(Math.Clamp(value * 1.6f, 0, 1));
-    }
-
     void BindRewards()
     {
         var m = model!;
@@ -276,7 +271,7 @@ internal sealed class TeamDuelResultPopup : Popup, ITeamDuelResultPopup
                 _ => SelfIsMvp ? "mvp_player" : "mvp_partner",
             }
         );
-        txtTitle.Scale = Vector2.One;
+        pageMotion.TitleReveal = page == ResultState.Compare ? 0 : 1;
         switch (page)
         {
             case ResultState.Victory:
@@ -320,7 +315,7 @@ internal sealed class TeamDuelResultPopup : Popup, ITeamDuelResultPopup
     void UpdateContent()
     {
         if (state == ResultState.Compare)
-            TitleReveal = pageAnimator.GetState().NormalizedTime;
+            pageMotion.TitleReveal = Math.Min(pageAnimator.GetState().NormalizedTime, 1);
         if (IsProgress(state))
             ShowBar(ProgressGain);
     }

@@ -23,6 +23,8 @@ internal static class TeamDuelChecks
         "winner_reward_title",
         "match_button",
         "change_partner",
+        "greeting_self",
+        "greeting_partner",
         "playername",
         "playerteam_name",
         "rivalteam_name",
