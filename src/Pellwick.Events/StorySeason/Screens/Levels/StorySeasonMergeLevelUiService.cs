@@ -65,7 +65,10 @@ public sealed class StorySeasonMergeLevelUiService(string themeName, string cale
                 return false;
             }
             if (version != _version || cancellationToken.IsCancellationRequested)
+            {
+                await IUIMgr.Instance.ClosePopup(popup);
                 return false;
+            }
             _levelUpPopup = popup;
             popup.Init(
                 new()
@@ -131,8 +134,12 @@ public sealed class StorySeasonMergeLevelUiService(string themeName, string cale
                 LogHelper.LogError("StorySeasonMerge level reward popup could not be loaded.");
                 return;
             }
+            // A popup overtaken by a close is let go, not kept hidden.
             if (version != _version)
+            {
+                await IUIMgr.Instance.ClosePopup(popup);
                 return;
+            }
             _rewardPopup = popup;
             popup.Init(
                 new()
