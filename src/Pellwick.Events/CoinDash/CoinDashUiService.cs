@@ -60,32 +60,17 @@ public sealed class CoinDashUiService : IService
         await ShowCoinDashPopupLogic();
     }
 
-    public async Task ShowRoundSettlementAsync(CoinDashInstance instance)
-    {
-        if (instance.Data is not { IsRoundSettled: true } data)
-            return;
-        if (data.PendingRewards is null)
-        {
-            instance.MarkResultConfirmedAndCheckNewRound();
-            return;
-        }
-        var stage = data.CurrentTaskIndex + 1;
-        var milestone = instance.GetMilestoneRewards();
-        await ShowCoinDashRewardPopupLogic();
-        var wrapped = instance.MarkResultConfirmedAndCheckNewRound();
-        if (instance.OwedRankRewards() is { } rank)
-            await ICommonRewardService.Instance.ShowCommonRewardPopup(
-                rank,
-                RewardReason,
-                giveRewardCallback: instance.ClearOwedRank
-            );
-        instance.NotifyRewardClaimed();
-        var started = await ShowCoinDashStageMapPopup(stage, milestone);
-        if (wrapped)
-            await ShowCoinDashStartPopupLogic();
-        else if (started && !instance.IsExpired())
-            await ShowCoinDashPopupLogic();
-    }
+    public Task ShowRoundSettlementAsync(CoinDashInstance instance) =>
+        StagedRaceSettlement.ShowAsync(
+            instance,
+            RewardReason,
+            new(
+                ShowCoinDashRewardPopupLogic,
+                ShowCoinDashStageMapPopup,
+                ShowCoinDashStartPopupLogic,
+                ShowCoinDashPopupLogic
+            )
+        );
 
     /// <returns>True when the player pressed the map's start button.</returns>
     public async Task<bool> ShowCoinDashStageMapPopup(int stage, List<string> rewards)

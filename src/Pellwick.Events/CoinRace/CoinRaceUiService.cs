@@ -81,35 +81,17 @@ public sealed class CoinRaceUiService : IService
         };
     }
 
-    /// <summary>A won race: result, confirmation, the rank's reward, the stage map; a lost one restarts in silence.</summary>
-    public async Task ShowRoundSettlementAsync(CoinRaceInstance instance)
-    {
-        if (instance.GetUserData() is not { IsRoundSettled: true } data)
-            return;
-        if (data.PendingRewards is null)
-        {
-            instance.MarkResultConfirmedAndCheckNewRound();
-            return;
-        }
-
-        var nowStage = data.CurrentTaskIndex + 1;
-        var milestone = instance.GetMilestoneRewards();
-        await ShowCoinRaceRewardPopupLogic();
-        var allCleared = instance.MarkResultConfirmedAndCheckNewRound();
-        // What the confirmation left owed is granted here, and no longer owed from the same step.
-        if (instance.OwedRankRewards() is { } rank)
-            await ICommonRewardService.Instance.ShowCommonRewardPopup(
-                rank,
-                RewardReason,
-                giveRewardCallback: instance.ClearOwedRank
-            );
-        instance.NotifyRewardClaimed();
-        var started = await ShowCoinRaceStageMapPopup(nowStage, milestone);
-        if (allCleared)
-            await ShowCoinRaceStartPopupLogic();
-        else if (started && !instance.IsExpired())
-            await ShowCoinRacePopupLogic();
-    }
+    public Task ShowRoundSettlementAsync(CoinRaceInstance instance) =>
+        StagedRaceSettlement.ShowAsync(
+            instance,
+            RewardReason,
+            new(
+                ShowCoinRaceRewardPopupLogic,
+                ShowCoinRaceStageMapPopup,
+                ShowCoinRaceStartPopupLogic,
+                ShowCoinRacePopupLogic
+            )
+        );
 
     /// <returns>True when the map was left through its start button.</returns>
     public async Task<bool> ShowCoinRaceStageMapPopup(int nowStage, List<string> rewards)
