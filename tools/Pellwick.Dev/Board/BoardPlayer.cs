@@ -45,6 +45,7 @@ internal static partial class BoardPlayer
         "btn_story_not_enough_play",
         "btn_chapter_complete",
         "ServeStored",
+        "UseTool",
     ];
 
     /// <summary>Draws the rewards this player picks where a popup offers a choice and no close.</summary>
@@ -279,6 +280,8 @@ internal static partial class BoardPlayer
             if (game.ChessData[from] is null)
                 Merges++;
         }
+        else if (FindToolUse(game) is var (tool, target))
+            UseTool(driver, game, tool, target);
         else if (FindGenerator(game) is var cell and not BoardGeometry.NoCell)
             Use(driver, game, cell);
         else if (game.GetEmptyCellCount() == 0 && FindSpare(game) is var spare and not BoardGeometry.NoCell)
@@ -612,11 +615,7 @@ internal static partial class BoardPlayer
     static int FindSpare(VeskMergeCorePlayGame game)
     {
         var pieces = LackedPieces().ToList();
-        var wanted = (MergeService.Get<IMergeManagerHelper>()?.GetVeskMergeCorePlayOrder().Cards ?? [])
-            .Where(card => !card.IsSubmit())
-            .SelectMany(card => card.orderData.orderChessInfos.Select(piece => piece.chessInfo))
-            .Concat(Answers.SelectMany(answers => answers.WantedItems()))
-            .ToHashSet();
+        var wanted = AskedItems();
         return game
             .OccupiedCells.Where(cell =>
                 game.ChessData[cell] is { } item
@@ -629,6 +628,14 @@ internal static partial class BoardPlayer
             .OrderBy(cell => game.ChessData[cell]!.GetChessLevel())
             .FirstOrDefault(BoardGeometry.NoCell);
     }
+
+    /// <summary>The items that open orders ask for, and that the families want made.</summary>
+    static HashSet<string> AskedItems() =>
+        (MergeService.Get<IMergeManagerHelper>()?.GetVeskMergeCorePlayOrder().Cards ?? [])
+            .Where(card => !card.IsSubmit())
+            .SelectMany(card => card.orderData.orderChessInfos.Select(piece => piece.chessInfo))
+            .Concat(Answers.SelectMany(answers => answers.WantedItems()))
+            .ToHashSet();
 
     /// <summary>
     /// Drags the item onto the warehouse while it has room, as orders may still take it from there; else sells it, or
