@@ -23,6 +23,21 @@ internal static partial class BoardPlayer
     /// <summary>Game seconds to let a build's show run before leaving the story.</summary>
     const double ShowRest = 8;
 
+    /// <summary>
+    /// Game seconds that a player looks at the home page on coming home, before going on: the page offers its popups
+    /// on entering it, and a player who left at once would never see them.
+    /// </summary>
+    const double HomeGlance = 3;
+
+    /// <summary>When the player came to the home page, while there.</summary>
+    static double homeSince = double.MaxValue;
+
+    /// <summary>
+    /// A player come back looks at the town once, where the day's gift and other news wait; the story's card on the
+    /// order bar would otherwise take the player from the board to the story and back, never home.
+    /// </summary>
+    static bool visitsHome;
+
     /// <summary>Game seconds between two looks at an event whose icon has nothing to claim.</summary>
     const double EventInterval = 600;
 
@@ -125,7 +140,7 @@ internal static partial class BoardPlayer
     /// <summary>What a new sitting starts with: a look at the story and at every event.</summary>
     public static void StartSitting()
     {
-        (wantsStory, lastStoryVisit) = (false, double.MinValue);
+        (wantsStory, lastStoryVisit, visitsHome) = (false, double.MinValue, true);
         lastEventVisit.Clear();
     }
 
@@ -227,6 +242,10 @@ internal static partial class BoardPlayer
             return;
         }
         followedGuide = ("", 0);
+        if (page != PageType.Home)
+            homeSince = double.MaxValue;
+        else if (homeSince == double.MaxValue)
+            homeSince = Time.Now;
         WatchPopups();
         CountBoard();
         if (IUIMgr.Instance.GetPopupCount() == 0)
@@ -235,6 +254,17 @@ internal static partial class BoardPlayer
             AnswerPopup(driver);
         else if (page == PageType.Story)
             Build(driver);
+        else if (page == PageType.Home && visitsHome)
+            visitsHome = false;
+        else if (page == PageType.Game && visitsHome && Game is { IsBoardRunning: true })
+        {
+            visitsHome = false;
+            TapIfThere(driver, "btn_mainplay_icon_hammer");
+            driver.Host.RunUntil(() => Services.Find<IPageService>()?.GetPageType() == PageType.Home, seconds: 10);
+        }
+        else if (page == PageType.Home && Time.Now - homeSince < HomeGlance)
+            // Just come home: a player looks at the page while its own popups, such as the day's gift, come up.
+            driver.Host.Run(MoveRest);
         else if (page == PageType.Home && wantsStory)
         {
             // Once asked: a story with nothing more to build says so and stays shut.
