@@ -98,6 +98,20 @@ internal sealed class StorySeasonMergeBoardGameView : Node, IStoryBoardGameView
         _view = null;
     }
 
+    public bool TryGetTutorialMerge(out int source, out int target)
+    {
+        (source, target) = (-1, -1);
+        return _view is { IsGameReady: true, StoryGame: { } game } && game.TryFindMergePair(out source, out target);
+    }
+
+    public void SetTutorialMerge(int source, int target, Action? onMerged)
+    {
+        if (_view?.StoryGame is not { } game)
+            return;
+        game.SetTutorialMergePair(source, target);
+        game.OnTutorialMerged = onMerged;
+    }
+
     public Vector2? GetCellWorldPosition(int index) => _view?.Board?.GetWorldPosByIndex(index);
 
     public void SetMaxExpMergeCallback(Action<int>? onMerged)
