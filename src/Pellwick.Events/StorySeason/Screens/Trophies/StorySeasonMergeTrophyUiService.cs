@@ -16,12 +16,20 @@ public sealed class StorySeasonMergeTrophyUiService
     public event Action<StorySeasonMergeTrophyModel>? ModelChanged;
     public event Action<bool>? EntryStateChanged;
 
+    /// <summary>A trophy flew back and landed on the entry.</summary>
+    public event Action? TrophyReturned;
+
+    Node? _flyTarget;
+
+    /// <param name="flyTarget">The board's trophy entry, which the pages' trophies fly from and back to.</param>
     public async Task<StorySeasonMergeTrophyUiResult> OpenAsync(
         StorySeasonMergeTrophyModel? model,
         StorySeasonMergeTrophyPage page,
-        CancellationToken token
+        CancellationToken token,
+        Node? flyTarget = null
     )
     {
+        _flyTarget = flyTarget;
         if (IsRunning)
             return StorySeasonMergeTrophyUiResult.Busy;
         if (model is null)
@@ -106,6 +114,7 @@ public sealed class StorySeasonMergeTrophyUiService
             TaskCreationOptions.RunContinuationsAsynchronously
         );
         popup.Setup(model, outcome => answer.TrySetResult(outcome));
+        popup.SetFlight(_flyTarget, () => TrophyReturned?.Invoke());
         await OpenPageAsync(popup, answer.Task, token);
         return answer.Task.Result;
     }
