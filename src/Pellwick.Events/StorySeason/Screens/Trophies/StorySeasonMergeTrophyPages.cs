@@ -49,6 +49,29 @@ internal sealed class StorySeasonMergeTrophySlotView : Stack
         }
         Add(tick.At(Anchor.TopRight, -8, -8));
         tick.Active = obtained;
+        Add(
+            _reveal = new Animator(
+                new Clip("Idle").AsDefault(),
+                new Clip(RevealState, 0.7f)
+                    .Scale(picture, (0, 0), (0.45f, 1.2f, Ease.OutBack), (0.7f, 1, Ease.InOutQuad))
+                    .Alpha(picture, (0, 0), (0.2f, 1))
+                    .Active(tick, (0, false), (0.55f, true))
+            )
+        );
+    }
+
+    public const string RevealState = "Reveal";
+
+    readonly Animator? _reveal;
+
+    /// <summary>The trophy just won takes its place on the shelf: it grows in with a sparkle, then its tick shows.</summary>
+    public async Task PlayRevealAsync(CancellationToken token)
+    {
+        if (_reveal is null)
+            return;
+        Feedback.Play(FeedbackName.StoryMergeTrophyUnlockAnimation);
+        this.Sparkle(220, 12);
+        await _reveal.PlayAsync(RevealState, token);
     }
 }
 
@@ -62,11 +85,16 @@ internal sealed class StorySeasonMergeTrophyPopup : Popup, IStorySeasonMergeTrop
     Action? _onClose,
         _onClosed;
     PopupTracker? _tracker;
+    string? _revealTrophyId;
 
     public override PanelTheme? Theme => StorySeasonMergeScreenArt.Theme;
 
-    public void Setup(StorySeasonMergeTrophyModel model, Action onClose, Action onClosed) =>
-        (_model, _onClose, _onClosed) = (model, onClose, onClosed);
+    public void Setup(
+        StorySeasonMergeTrophyModel model,
+        Action onClose,
+        Action onClosed,
+        string? revealTrophyId = null
+    ) => (_model, _onClose, _onClosed, _revealTrophyId) = (model, onClose, onClosed, revealTrophyId);
 
     protected override Node Layout() =>
         new Panel("story_season_merge_thophy_title", Panel.UsualWidth + 40)
@@ -93,7 +121,14 @@ internal sealed class StorySeasonMergeTrophyPopup : Popup, IStorySeasonMergeTrop
             );
     }
 
-    protected override void OnPopupDidShow() =>
+    protected override void OnPopupDidShow()
+    {
+        if (_revealTrophyId is [_, ..] id && rows.FindDescendant("Trophy_" + id) is StorySeasonMergeTrophySlotView slot)
+            slot.PlayRevealAsync(CloseToken).Forget();
+        ReportShow();
+    }
+
+    void ReportShow() =>
         _tracker = StorySeasonMergeUiTracking.ReportPopupShow(
             "TrophyPopup",
             _model?.CalendarId,
@@ -181,7 +216,8 @@ internal sealed class StorySeasonMergeTrophyPopup : Popup, IStorySeasonMergeTrop
 
 public interface IStorySeasonMergeTrophyPopup : IPrefabHandle, IPopupLifecycle
 {
-    void Setup(StorySeasonMergeTrophyModel model, Action onClose, Action onClosed);
+    /// <param name="revealTrophyId">A trophy just claimed, which takes its place on the shelf as the page opens.</param>
+    void Setup(StorySeasonMergeTrophyModel model, Action onClose, Action onClosed, string? revealTrophyId = null);
 }
 
 public interface IStorySeasonMergeTrophyTips : IPrefabHandle

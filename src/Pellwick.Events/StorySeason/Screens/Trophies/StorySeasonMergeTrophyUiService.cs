@@ -69,7 +69,7 @@ public sealed class StorySeasonMergeTrophyUiService
             ModelChanged?.Invoke(claimed);
             if (claimed.OnShowRewardsAsync is { } showRewards)
                 await showRewards().WaitAsync(token);
-            await ShowCollectionAsync(claimed, token);
+            await ShowCollectionAsync(claimed, token, claimed.TargetTrophyId);
             return StorySeasonMergeTrophyUiResult.Completed;
         }
         catch (OperationCanceledException)
@@ -91,13 +91,13 @@ public sealed class StorySeasonMergeTrophyUiService
     StorySeasonMergeTrophyUiResult CloseResult =>
         _closeRequested ? StorySeasonMergeTrophyUiResult.Cancelled : StorySeasonMergeTrophyUiResult.Closed;
 
-    async Task ShowCollectionAsync(StorySeasonMergeTrophyModel model, CancellationToken token)
+    async Task ShowCollectionAsync(StorySeasonMergeTrophyModel model, CancellationToken token, string? reveal = null)
     {
         var popup = await IUIMgr.Instance.GetPopup<IStorySeasonMergeTrophyPopup>(model.ThemeName);
         if (popup is null)
             throw new InvalidOperationException("Trophy popup could not be loaded.");
         var closed = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        popup.Setup(model, () => IUIMgr.Instance.ClosePopup(popup).Forget(), () => closed.TrySetResult());
+        popup.Setup(model, () => IUIMgr.Instance.ClosePopup(popup).Forget(), () => closed.TrySetResult(), reveal);
         await OpenPageAsync(popup, closed.Task, token);
     }
 
