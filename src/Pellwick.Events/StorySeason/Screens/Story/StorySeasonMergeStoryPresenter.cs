@@ -36,8 +36,11 @@ internal sealed class StorySeasonMergeStoryPresenter : Component, IStorySeasonMe
             LoadAsync(calendarId, module, _lifetime.Token).Forget();
     }
 
+    /// <summary>Only between a show and its close: a screen already closing binds nothing.</summary>
     public void Activate()
     {
+        if (_lifetime is null)
+            return;
         _isShown = true;
         BindProgressUiIfReady();
     }
