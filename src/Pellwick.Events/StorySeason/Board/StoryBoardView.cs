@@ -195,16 +195,49 @@ public sealed class StoryBoardView(StorySeasonMergeBoardModule session, Func<str
         var duration = RowScrollSeconds * rows;
         var amplitude = cellHeight * ScrollShakeCellRatio;
         var elapsed = 0f;
-        BoardParent.LocalPosition = offset;
-        while (elapsed < duration)
+        var mask = ClipToWindow();
+        try
         {
-            await Wait.NextFrame(token);
-            elapsed += Time.Delta;
-            var settle = Math.Clamp((duration - elapsed) / ScrollShakeSettleSeconds, 0, 1);
-            var shake = MathF.Sin(2 * MathF.PI * ScrollShakeCyclesPerSecond * elapsed) * amplitude * settle;
-            BoardParent.LocalPosition = offset * (1 - Math.Clamp(elapsed / duration, 0, 1)) + new Vector2(shake, 0);
+            BoardParent.LocalPosition = offset;
+            while (elapsed < duration)
+            {
+                await Wait.NextFrame(token);
+                elapsed += Time.Delta;
+                var settle = Math.Clamp((duration - elapsed) / ScrollShakeSettleSeconds, 0, 1);
+                var shake = MathF.Sin(2 * MathF.PI * ScrollShakeCyclesPerSecond * elapsed) * amplitude * settle;
+                BoardParent.LocalPosition =
+                    offset * (1 - Math.Clamp(elapsed / duration, 0, 1)) + new Vector2(shake, 0);
+                mask.LocalPosition = new(shake, 0);
+            }
         }
-        BoardParent.LocalPosition = Vector2.Zero;
+        finally
+        {
+            BoardParent.LocalPosition = Vector2.Zero;
+            Unclip(mask);
+        }
+    }
+
+    /// <summary>While the board slides, it shows only inside the window's own square, not over the story above.</summary>
+    Mask ClipToWindow()
+    {
+        var board = Board!;
+        var (first, last) = (board.GetLocalPosByIndex(0), board.GetLocalPosByIndex(StoryBoardConfig.WindowCells - 1));
+        var cell = MathF.Abs(first.Y - board.GetLocalPosByIndex(StoryBoardConfig.Size).Y);
+        var size = new Vector2(MathF.Abs(last.X - first.X) + cell, MathF.Abs(first.Y - last.Y) + cell);
+        var mask = Add(new Mask { Name = "BoardScrollMask", Size = size, LocalPosition = Vector2.Zero });
+        mask.SetAsFirst();
+        BoardParent.SetParent(mask);
+        return mask;
+    }
+
+    void Unclip(Mask mask)
+    {
+        if (BoardParent.Parent == mask)
+        {
+            BoardParent.SetParent(this);
+            BoardParent.SetAsFirst();
+        }
+        mask.Destroy();
     }
 
     /// <summary>The checker of floor tiles goes on from where the scroll left it.</summary>
