@@ -159,7 +159,15 @@ internal sealed class MultibetPVPEndPopup : Popup, IMultibetPVPEndPopup
     {
         var popup = new MultibetPVPEndPopup();
         IUIMgr.Instance.Adopt(popup);
-        popup.Bind(new() { Reason = MultibetPVPEndReason.Completed, EndTimeUtc = DateTimeHelper.UtcNow.AddHours(20) });
+        popup.Bind(
+            new()
+            {
+                Reason = MultibetPVPEndReason.Completed,
+                EndTimeUtc = DateTimeHelper.UtcNow.AddHours(20),
+                OnFinished = () => { },
+                OnClose = () => { },
+            }
+        );
         return popup.Show();
     }
 }

@@ -30,7 +30,7 @@ internal sealed class MultibetPVPHtpPopup : Popup, IMultibetPVPHtpPopup
                 {
                     tips.Select(
                         (tip, i) =>
-                            new ListRow(840, 240)
+                            new ListRow(840, 270)
                             {
                                 new Row(30) { new Picture(pictures[i], 140), tip },
                             }
@@ -54,7 +54,7 @@ internal sealed class MultibetPVPHtpPopup : Popup, IMultibetPVPHtpPopup
     {
         var m = model!;
         panel.Title.Text = MultibetPVPLocalization.Get("htp_title", m.TitleKey);
-        tips[0].Text = MultibetPVPLocalization.Get("tips_collect", m.Step1Key).Replace("{icon}", "   ");
+        tips[0].Text = MultibetPVPLocalization.Get("tips_collect", m.Step1Key).Replace("{icon}", "");
         tips[1].Text = MultibetPVPLocalization.Get("tips_multiplier", m.Step2Key);
         tips[2].Text = MultibetPVPLocalization
             .Get("tips_rewards", m.Step3Key)
@@ -108,7 +108,7 @@ internal sealed class MultibetPVPHtpPopup : Popup, IMultibetPVPHtpPopup
     {
         var popup = new MultibetPVPHtpPopup();
         IUIMgr.Instance.Adopt(popup);
-        popup.Bind(new());
+        popup.Bind(new() { OnClose = () => { } });
         return popup.Show();
     }
 }

@@ -19,7 +19,7 @@ internal sealed class MultibetPVPIconLook : Stack
         Add(objSleepingIcon);
         Add(objStaticIcon);
         Add(rankTag.At(52, 52));
-        Add(bar.At(0, -30));
+        Add(bar.At(0, -58));
         bar.Label.Active = false;
         Size = new(150, 150);
     }
@@ -33,5 +33,35 @@ internal sealed class MultibetPVPIconLook : Stack
         txtRank.Text = racing && model.DisplayRank is { } rank ? MultibetPVPIconPresentationHelper.RankText(rank) : "";
         MultibetPVPIconPresentationHelper.SetActive(bar, withProgress && racing);
         bar.Value = MultibetPVPIconPresentationHelper.ProgressValue(model.Score, model.TargetScore);
+    }
+}
+
+/// <summary>The icons' looks in each state, for the samples.</summary>
+internal static class MultibetPVPIconSamples
+{
+    [Sample("multibet-pvp-icons")]
+    static Node Sample() =>
+        new Canvas
+        {
+            new Row(30)
+            {
+                Icon(MultibetPVPIconState.Signup, withProgress: false),
+                Icon(MultibetPVPIconState.Racing, withProgress: true),
+                Icon(MultibetPVPIconState.PendingResult, withProgress: true),
+                Icon(MultibetPVPIconState.Expired, withProgress: false),
+                new ActivityFlyItem(MultibetPVPArt.Token).Sized(160, 160).With(token => token.SetCount(12)),
+            },
+        };
+
+    static EventIconFace Icon(MultibetPVPIconState state, bool withProgress)
+    {
+        var model = MultibetPVPPreviewFactory.Icon(state);
+        var look = new MultibetPVPIconLook(withProgress);
+        look.Render(model);
+        var face = new EventIconFace(null, () => { });
+        face.Picture.Add(look);
+        face.ShowCountdown(model.EndTimeUtc);
+        face.ShowBadge(state == MultibetPVPIconState.Signup ? 1 : 0);
+        return face;
     }
 }

@@ -6,7 +6,6 @@ namespace Pellwick.Events.MultiBetPvp.Screens;
 internal sealed class MultibetPVPResultPopup : Popup, IMultibetPVPResultPopup
 {
     readonly Label txtTitle = Kit.Title();
-    readonly Label txtContinue = Kit.Caption();
     readonly Picture picture = new(MultibetPVPArt.Defeat, 520);
     Node btnContinue = null!;
     MultibetPVPResultModel? model;
@@ -16,15 +15,8 @@ internal sealed class MultibetPVPResultPopup : Popup, IMultibetPVPResultPopup
 
     protected override Node Layout()
     {
-        btnContinue = Kit.TapToContinue(OnContinue);
-        return new Node
-        {
-            Kit.Dimmer(0.7f),
-            btnContinue,
-            txtTitle.At(0, 420),
-            picture.At(0, 40),
-            txtContinue.At(0, -560),
-        }.Filling();
+        btnContinue = Kit.TapToContinue(OnContinue, "tap_to_continue");
+        return new Node { Kit.Dimmer(0.7f), btnContinue, txtTitle.At(0, 420), picture.At(0, 40) }.Filling();
     }
 
     public void Refresh(MultibetPVPResultModel next) => Bind(next);
@@ -42,7 +34,6 @@ internal sealed class MultibetPVPResultPopup : Popup, IMultibetPVPResultPopup
     void Render()
     {
         txtTitle.Text = MultibetPVPLocalization.Get("race_over", model?.TitleKey);
-        txtContinue.Text = MultibetPVPLocalization.Common("tap_to_continue");
         btnContinue.Interactable = visible && didShow && !finished && model?.OnFinished is not null;
     }
 

@@ -26,7 +26,6 @@ internal sealed class MultibetPVPSettlePopup : Popup, IMultibetPVPSettlePopup
     readonly MultibetPVPMultiplierRow row = new();
     readonly Label txtTitle = Kit.Title();
     readonly Label txtGems = Kit.Numeral("", 110);
-    readonly Label txtContinue = Kit.Caption();
     readonly Picture gem = new Picture(MultibetPVPArt.Gem, 220).Named("img_gem");
     readonly Picture flyingGem = new Picture(MultibetPVPArt.Gem, 220).Named("FlyingGem");
     readonly Label flyingStake = Kit.Numeral("", 80, on: MultibetPVPArt.DeepEarth);
@@ -49,7 +48,7 @@ internal sealed class MultibetPVPSettlePopup : Popup, IMultibetPVPSettlePopup
         rectAwardedReward = new Stack { glow, gem, txtGems.At(0, -170) }
             .Sized(700, 600)
             .Named("rectAwardedReward");
-        btnContinue = Kit.TapToContinue(OnContinue);
+        btnContinue = Kit.TapToContinue(OnContinue, "tap_to_continue");
         return new Node
         {
             Kit.Dimmer(0.7f),
@@ -59,7 +58,6 @@ internal sealed class MultibetPVPSettlePopup : Popup, IMultibetPVPSettlePopup
             rectAwardedReward.At(0, 0),
             flyingStake,
             flyingGem,
-            txtContinue.At(0, -560),
         }.Filling();
     }
 
@@ -99,8 +97,6 @@ internal sealed class MultibetPVPSettlePopup : Popup, IMultibetPVPSettlePopup
         glow.Active = false;
         txtTitle.Text = MultibetPVPLocalization.Common("common_reward_congratulations", model.TitleKey);
         txtTitle.Active = false;
-        txtContinue.Text = MultibetPVPLocalization.Common("tap_to_continue", model.ContinueLabelKey);
-        txtContinue.Active = false;
         btnContinue.Active = false;
         txtGems.Text = GemText(model.BaseGems);
         Phase = MultibetPVPSettlePhase.BaseReward;
@@ -200,7 +196,7 @@ internal sealed class MultibetPVPSettlePopup : Popup, IMultibetPVPSettlePopup
                 t => txtTitle.UniformScale = 1 - (1 - t) * (1 - t) * (1 - t),
                 token
             );
-            txtContinue.Active = btnContinue.Active = true;
+            btnContinue.Active = true;
             Phase = MultibetPVPSettlePhase.AwaitingContinue;
         }
         catch (OperationCanceledException) when (run.IsCancellationRequested) { }
@@ -229,7 +225,7 @@ internal sealed class MultibetPVPSettlePopup : Popup, IMultibetPVPSettlePopup
     {
         if (!visible || Phase != MultibetPVPSettlePhase.Finished)
             throw new InvalidOperationException("Finish the settlement before flying its gems.");
-        txtTitle.Active = txtContinue.Active = false;
+        txtTitle.Active = false;
         glow.Active = false;
         if (model is { AwardedGems: >= 1 })
         {

@@ -12,7 +12,7 @@ internal sealed class MultibetPVPStageItem : Stack
     const float RewardRiseSeconds = 1 / 6f;
     const float RewardFadeSeconds = 7 / 15f;
 
-    readonly RewardSlot reward = new(null, "", 170);
+    readonly RewardSlot reward = new(null, "", 150);
     readonly Label cost = Kit.Numeral("", 40);
     readonly Box path;
 
@@ -22,7 +22,7 @@ internal sealed class MultibetPVPStageItem : Stack
         path = new Box(MultibetPVPArt.Earth.WithAlpha(0.6f), Box.Round).Sized(26, 120);
         Add(path.At(0, 120));
         Add(reward);
-        Add(new Row(4) { new Picture(MultibetPVPArt.Gem, 48), cost }.At(0, -110));
+        Add(new Row(4) { new Picture(MultibetPVPArt.Gem, 44), cost }.At(0, -118));
     }
 
     public MultibetPVPStageSide Side { get; private set; }
