@@ -51,9 +51,9 @@ internal sealed class MultibetPVPLaneItem : Stack
     }
 
     /// <summary>The distance the drill travels from the entrance to the seam.</summary>
-    public static float Travel => EntranceY - BottomY - 60;
+    public static float Travel => EntranceY - BottomY - 110;
 
-    public static float DrillStartY => EntranceY - 30;
+    public static float DrillStartY => EntranceY - 80;
 
     public Node GuideHeader => head;
 
