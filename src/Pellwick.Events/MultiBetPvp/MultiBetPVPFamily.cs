@@ -17,7 +17,7 @@ public static class MultiBetPVPFamily
             BoardUnits = [Unit(instance)],
             MarkOrder = OrderMarks.Score(instance),
             EndScope = Services.Destroy<MultibetPVPUiService>,
-            State = () => instance.DebugGetSummary(),
+            State = instance.ScriptState,
         };
 
         static EventFlowUnit Unit(MultiBetPVPInstance instance) =>

@@ -54,4 +54,22 @@ public sealed partial class MultiBetPVPInstance
                 data.Round?.Result.ToString() ?? "",
                 data.PendingReward is not null ? "True" : "False"
             );
+
+    /// <summary>What scripts see of the window: stage, stake, gems, the route and the race.</summary>
+    public object? ScriptState() =>
+        Data is not { } data
+            ? null
+            : new
+            {
+                stage = data.StageIndex,
+                bet = data.BetIndex,
+                gems = data.GemBalance,
+                next = data.NextRewardIndex,
+                rounds = data.RoundCount,
+                won = data.FinishedStageCount,
+                result = data.Round?.Result.ToString() ?? "",
+                acknowledged = data.Round?.ResultAcknowledged ?? false,
+                pending = data.PendingReward is { } claim ? (claim.Submitted ? "submitted" : "prepared") : "",
+                ended = data.EndConfirmed,
+            };
 }
