@@ -72,4 +72,8 @@ public sealed partial class MultiBetPVPInstance
                 pending = data.PendingReward is { } claim ? (claim.Submitted ? "submitted" : "prepared") : "",
                 ended = data.EndConfirmed,
             };
+
+    /// <summary>One field of <see cref="ScriptState"/>, as text.</summary>
+    internal string? ScriptStateValue(string field) =>
+        ScriptState()?.GetType().GetProperty(field)?.GetValue(ScriptState())?.ToString();
 }
