@@ -44,16 +44,6 @@ public sealed class MultiBetPVPView(MultiBetPVPInstance instance) : IMultiBetPVP
             token,
             async () =>
             {
-                var round = instance.Data?.Round;
-                var tiers = model.Activity.BetTiers.ToArray();
-                var showChange = round is { StartMultiplierShown: false };
-                // Tiers that changed between launches: the last race's stake is no tier now, so the change is
-                // taken as shown rather than drawn from a slot that does not exist.
-                if (showChange && !tiers.Contains(round!.Multiplier))
-                {
-                    showChange = false;
-                    instance.MarkStartMultiplierShown(round);
-                }
                 var action = MultiBetPVPStartAction.Later;
                 Task<bool> Start(CancellationToken _)
                 {
@@ -62,30 +52,48 @@ public sealed class MultiBetPVPView(MultiBetPVPInstance instance) : IMultiBetPVP
                     action = MultiBetPVPStartAction.Start;
                     return Task.FromResult(true);
                 }
-                void Displayed() => instance.MarkStartMultiplierShown(round);
-                await Pages.ShowStartAsync(close =>
-                    new()
-                    {
-                        Mode = model.IsFirstRound ? MultibetPVPStartMode.First : MultibetPVPStartMode.Next,
-                        Multipliers = tiers,
-                        FromMultiplier = showChange ? round!.Multiplier : model.NextMultiplier,
-                        BetIndex = model.Activity.BetIndex,
-                        FromBetIndex = showChange ? round!.BetIndex : model.Activity.BetIndex,
-                        Multiplier = model.NextMultiplier,
-                        EndTimeUtc = model.Activity.EndUtc,
-                        ShowStart = model.CanStart,
-                        ShowLater = !model.IsFirstRound,
-                        OnOpenRewardTrack = model.Activity.OnRewards,
-                        OnStart = Start,
-                        OnLater = close,
-                        OnClose = close,
-                        OnMultiplierDisplayed = Displayed,
-                        SkipMultiplierAnimation = round is not null && !showChange,
-                    }
-                );
+                var round = instance.Data?.Round;
+                await Pages.ShowStartAsync(close => BuildStart(model, round, close, Start));
                 return action;
             }
         );
+
+    /// <summary>The start screen's model: the stake moves over from the last race's, unless that was shown.</summary>
+    internal MultibetPVPStartModel BuildStart(
+        MultiBetPVPStartModel model,
+        MultiBetPVPRoundData? round,
+        Action close,
+        Func<CancellationToken, Task<bool>> start
+    )
+    {
+        var tiers = model.Activity.BetTiers.ToArray();
+        var showChange = round is { StartMultiplierShown: false };
+        // Tiers that changed between launches: the last race's stake is no tier now, so the change is taken as
+        // shown rather than drawn from a slot that does not exist.
+        if (showChange && !tiers.Contains(round!.Multiplier))
+        {
+            showChange = false;
+            instance.MarkStartMultiplierShown(round);
+        }
+        return new()
+        {
+            Mode = model.IsFirstRound ? MultibetPVPStartMode.First : MultibetPVPStartMode.Next,
+            Multipliers = tiers,
+            FromMultiplier = showChange ? round!.Multiplier : model.NextMultiplier,
+            BetIndex = model.Activity.BetIndex,
+            FromBetIndex = showChange ? round!.BetIndex : model.Activity.BetIndex,
+            Multiplier = model.NextMultiplier,
+            EndTimeUtc = model.Activity.EndUtc,
+            ShowStart = model.CanStart,
+            ShowLater = !model.IsFirstRound,
+            OnOpenRewardTrack = model.Activity.OnRewards,
+            OnStart = start,
+            OnLater = close,
+            OnClose = close,
+            OnMultiplierDisplayed = () => instance.MarkStartMultiplierShown(round),
+            SkipMultiplierAnimation = round is not null && !showChange,
+        };
+    }
 
     // ---- the race
 
