@@ -157,4 +157,36 @@ public sealed class MultiBetPVPPresentationTests : MultiBetPVPTest
         Assert.True(Round.StartMultiplierShown);
         MultibetPVPConfig.MultiplierSlot(MultibetPVPConfig.ResolveMultipliers(start.Multipliers), start.FromMultiplier);
     }
+
+    [Fact]
+    public void The_popup_service_refuses_what_cannot_open_and_keeps_its_expiry_watch_unarmed()
+    {
+        var pages = new MultibetPVPUiService();
+        var built = 0;
+
+        Assert.True(
+            pages
+                .ShowRewardAsync(_ =>
+                {
+                    built++;
+                    return new();
+                })
+                .IsCompleted
+        );
+        Assert.True(
+            pages
+                .ShowHtpAsync(_ =>
+                {
+                    built++;
+                    return new();
+                })
+                .IsCompleted
+        );
+        pages.MarkActivityCompleted();
+        pages.StopExpiryTicker();
+
+        Assert.Equal((0, true, false), (built, pages.IsActivityCompleted, pages.IsMainOpen));
+        Assert.True(MultibetPVPUiService.ReachesFinalReward(MultibetPVPPreviewFactory.RewardTrack(1, 2, null)));
+        Assert.False(MultibetPVPUiService.ReachesFinalReward(MultibetPVPPreviewFactory.RewardTrack(0, 2, null)));
+    }
 }

@@ -35,7 +35,8 @@ public sealed class MultiBetPVPView(MultiBetPVPInstance instance) : IMultiBetPVP
             }
         );
 
-    static void ClosePages() => Pages.CloseAllAsync().Forget();
+    /// <summary>Closes what is open; a popup service already gone is not made again for it.</summary>
+    static void ClosePages() => Services.Existing<MultibetPVPUiService>()?.CloseAllAsync().Forget();
 
     // ---- start
 
