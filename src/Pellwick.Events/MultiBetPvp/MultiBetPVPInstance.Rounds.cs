@@ -6,6 +6,7 @@ namespace Pellwick.Events.MultiBetPvp;
 public sealed partial class MultiBetPVPInstance
 {
     RobotHandler2? robotHandler;
+    long lastToldScores = -1;
 
     public bool CanStartRound() =>
         Data is { PendingReward: null } data
@@ -181,8 +182,21 @@ public sealed partial class MultiBetPVPInstance
         Save();
         if (decided)
             ReportRoundEnd(round, player);
-        if (ranksChanged || decided)
+        // A score that moves without a change of rank is news too: an open race screen draws it as it comes.
+        var scores = ScoresStamp(round);
+        if (ranksChanged || decided || scores != lastToldScores)
+        {
+            lastToldScores = scores;
             RaiseChanged();
+        }
+    }
+
+    static long ScoresStamp(MultiBetPVPRoundData round)
+    {
+        var stamp = 17L;
+        foreach (var racer in round.Participants)
+            stamp = stamp * 31 + racer.CurScore;
+        return stamp;
     }
 
     /// <summary>After the result screen: the race's gems, stage and stake are applied, once.</summary>
