@@ -11,6 +11,7 @@ using Pellwick.Events.MergeMultiBoard;
 using Pellwick.Events.MergeSingleBoard;
 using Pellwick.Events.MoleChest;
 using Pellwick.Events.MoonlitStories;
+using Pellwick.Events.MultiBetPvp;
 using Pellwick.Events.PenguinSki;
 using Pellwick.Events.PinataScore;
 using Pellwick.Events.RoundDuel;
@@ -61,6 +62,7 @@ internal static class EventFamilies
             CoinDashFamily.Describe(),
             TeamDuelFamily.Describe(),
             StorySeasonMergeFamily.Describe(),
+            MultiBetPVPFamily.Describe(),
         ];
 
     public static List<EventService> CreateServices() => [MergeBattlePassService.Describe()];
