@@ -1,3 +1,5 @@
+using Pellwick.Events.IslandEscape.Screens;
+
 namespace Pellwick.Events.IslandEscape;
 
 /// <summary>The race's icons, main popup, clouds and token, the comic's pictures, and its points on order cards.</summary>
@@ -35,6 +37,9 @@ public sealed class EscapeResHandler : ActivityOrderRewardResHandlerBase
             EscapeComicLocations.AvatarSurpriseAsset,
             EscapeComicLocations.AvatarPeaceAsset,
         ];
+
+    [Template(FlyItemLocation)]
+    static ActivityFlyItem NewFlyItem() => new(EscapeArt.Token);
 }
 
 /// <summary>The opening comic's pictures and its speaker's faces.</summary>

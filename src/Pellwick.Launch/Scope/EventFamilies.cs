@@ -5,6 +5,7 @@ using Pellwick.Events.CozyRenovation;
 using Pellwick.Events.DailyRewards;
 using Pellwick.Events.EventPass;
 using Pellwick.Events.FlamingFrenzy;
+using Pellwick.Events.IslandEscape;
 using Pellwick.Events.LadderOrder;
 using Pellwick.Events.MergeDigBoard;
 using Pellwick.Events.MergeMultiBoard;
@@ -61,6 +62,7 @@ internal static class EventFamilies
             CoinDashFamily.Describe(),
             TeamDuelFamily.Describe(),
             StorySeasonMergeFamily.Describe(),
+            EscapeFamily.Describe(),
         ];
 
     public static List<EventService> CreateServices() => [MergeBattlePassService.Describe()];
