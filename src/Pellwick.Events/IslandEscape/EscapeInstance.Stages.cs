@@ -150,7 +150,8 @@ public sealed partial class EscapeInstance
     internal void DoAddScore(int amount, Vector2 worldPos)
     {
         var added = TryAddCollectible(amount);
-        if (added > 0)
+        // Away from the board there is no icon for the shells to fly to.
+        if (added > 0 && ActivityUiService.Instance.TryGetCorePlayIcon(Name, out _))
             ActivityUiService.Instance.FlyItem(
                 Name,
                 added,

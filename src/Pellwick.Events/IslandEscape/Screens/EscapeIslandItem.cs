@@ -62,7 +62,7 @@ internal sealed class EscapeIslandItem : Stack
             new Box(Palette.Cream.WithAlpha(0.92f), Box.Round) { Outline = new(Palette.Ink, 4) }
                 .Holding(rewards)
                 .Named("RewardBubble")
-                .At(0, 90)
+                .At(10, 30)
         );
     }
 
@@ -241,7 +241,7 @@ internal sealed class EscapeIslandItem : Stack
     {
         var bubble = RewardBubble;
         bubble.Active = false;
-        (bubble.UniformScale, bubble.Alpha, bubble.Y) = (1, 1, 90);
+        (bubble.UniformScale, bubble.Alpha, bubble.Y) = (1, 1, 30);
         var done = onRewardsCollected;
         onRewardsCollected = null;
         done?.Invoke();

@@ -82,11 +82,13 @@ partial class EscapeMainPopup
         actionPanel = new Stack { tipsStrip, start }
             .Named("ActionPanel")
             .Sized(920, 190);
+        // The panel slides out of its place and back; the place itself is the column's.
+        var actionPlace = new Stack { actionPanel }.Sized(920, 190);
         return panel = new Panel("DungeonEscape_name", 1080, closable: true)
         {
             new Row(30) { countdown, howToPlay },
             map,
-            actionPanel,
+            actionPlace,
         };
     }
 
