@@ -23,6 +23,12 @@ internal static class EscapeDebugOperations
     [DebugOperation("escape.rivals-arrive")]
     static bool RivalsArrive(int count) => Race.DebugAddRobotFilledSlots(count);
 
+    /// <summary>Whether a flow may run, and which of the race's popups are open.</summary>
+    [DebugOperation("escape.flows")]
+    static string FlowState() =>
+        $"can-run {Flows.EscapeUiService.Get().CanRunFlow()} signup {Flows.EscapeUiService.IsShowingSignup} "
+        + $"flow {Race.HasPendingFlow()} open [{string.Join(',', Screens.EscapeUiService.OpenKinds)}]";
+
     /// <summary>Where the race stands, in a line.</summary>
     [DebugOperation("escape.state")]
     static string State() =>

@@ -8,7 +8,7 @@ namespace Pellwick.Events.IslandEscape;
 /// rivals who fill its arrival slots over time. The instance keeps the round and says which popup is owed next; it
 /// never shows one. The flows show, then call the mark that says it was seen.
 /// </summary>
-public sealed partial class EscapeInstance : ActivityInstanceBase, IOrderSubmitScoreProvider
+public sealed partial class EscapeInstance : ActivityInstanceBase, IOrderSubmitScoreProvider, IAutoPlayAnswers
 {
     public const string Name = "Escape";
     public const string DefaultTheme = "DungeonEscape";
@@ -143,6 +143,12 @@ public sealed partial class EscapeInstance : ActivityInstanceBase, IOrderSubmitS
     }
 
     static void NotifyIconRefresh() => Services.Existing<ActivityMgr>()?.NotifyIconRefreshNeeded();
+
+    /// <summary>A boat to choose: the difficulty popup's options have pictures and names, not a word to go on.</summary>
+    public Node? WayOn() =>
+        Screens.EscapeUiService.GetOpenPopup<IEscapeDifficultyPopup>() is Screens.EscapeDifficultyPopup popup
+            ? popup.FirstChoice
+            : null;
 
     // ---- what the flows and icons ask
 

@@ -36,6 +36,12 @@ internal sealed class EscapeDifficultyPopup : Popup, IEscapeDifficultyPopup, IPo
 
     public bool PlayCommonPopupShowAudio => false;
 
+    /// <summary>The first boat that can be chosen, while none is; the boats carry no words that say so.</summary>
+    internal Node? FirstChoice =>
+        selected == EscapeDifficultyVisualType.None
+            ? options.FirstOrDefault(option => option.Holder.Active && option.Button.Interactable)?.Button
+            : null;
+
     protected override Node Layout()
     {
         confirm = Kit.PrimaryButton("DungeonEscape01_button_07", OnConfirmTap, 480).Named("Confirm");

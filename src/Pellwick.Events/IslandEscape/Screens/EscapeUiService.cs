@@ -21,6 +21,13 @@ public static partial class EscapeUiService
 
     public static IPrefabHandle? GetOpenRewardPopup() => OpenPopups.GetValueOrDefault(typeof(IEscapeRewardPopup));
 
+    /// <summary>The open popup of that kind; none while it is still loading.</summary>
+    public static T? GetOpenPopup<T>()
+        where T : class, IPrefabHandle => OpenPopups.GetValueOrDefault(typeof(T)) as T;
+
+    /// <summary>The kinds open or loading now, for a script to see.</summary>
+    public static IEnumerable<string> OpenKinds => OpenPopups.Keys.Select(kind => kind.Name);
+
     /// <summary>Whether a popup of that kind is open or loading: a second one is refused.</summary>
     public static bool IsOpenOrLoading<T>() => OpenPopups.ContainsKey(typeof(T));
 
