@@ -71,7 +71,7 @@ internal sealed class EscapeTransitionPopup : Stack, IEscapeTransitionPopup
     }
 
     static Node Cloud(string name, float x, float y, float scale) =>
-        new Picture(EscapeArt.Cloud, 900, 620).Named(name).At(x, y).Scaled(scale);
+        new Picture(EscapeArt.Cloud, 900, 720).Named(name).At(x, y).Scaled(scale);
 
     public IEscapeTransitionPopup PlayClose(Action? onCovered)
     {
