@@ -148,6 +148,8 @@ public sealed partial class EscapeUiService
         )
             await answered.Task;
         token.ThrowIfCancellationRequested();
+        if (IsLetGo(race))
+            return;
 
         var main = Presenter.GetOpenMainPopup();
         race.SettleExpiredRound();
@@ -217,6 +219,8 @@ public sealed partial class EscapeUiService
         )
             await answered.Task;
         token.ThrowIfCancellationRequested();
+        if (IsLetGo(race))
+            return;
 
         var main = Presenter.GetOpenMainPopup();
         if (race.CanShowEndPopup())
@@ -315,6 +319,7 @@ public sealed partial class EscapeUiService
         if (await Presenter.ShowSignupPopupAsync(model, () => gate.TrySetResult(), () => gate.TrySetResult()))
             await gate.Task;
         token.ThrowIfCancellationRequested();
-        race.FinishRound();
+        if (!IsLetGo(race))
+            race.FinishRound();
     }
 }

@@ -53,6 +53,8 @@ public sealed partial class EscapeUiService
             )
                 return;
             await signup.Task;
+            if (IsLetGo(race))
+                return;
             if (IsSignupFlowStale(race, startKey))
             {
                 await ShowSignupExpiredEndPopupAsync(race, token);
@@ -76,6 +78,8 @@ public sealed partial class EscapeUiService
             )
                 return;
             await difficulty.Task;
+            if (IsLetGo(race))
+                return;
             if (IsSignupFlowStale(race, startKey))
             {
                 await ShowSignupExpiredEndPopupAsync(race, token);
@@ -105,7 +109,8 @@ public sealed partial class EscapeUiService
         )
             await gate.Task;
         token.ThrowIfCancellationRequested();
-        race.FinishSignupExpiredRound();
+        if (!IsLetGo(race))
+            race.FinishSignupExpiredRound();
     }
 
     public static Task ShowComicDialogueAsync() =>

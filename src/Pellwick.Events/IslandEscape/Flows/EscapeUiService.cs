@@ -27,6 +27,9 @@ public sealed partial class EscapeUiService : IService
 
     internal static bool IsShowingSignup => isShowingSignup;
 
+    /// <summary>The player's data that this race belonged to has been let go, and its popups with it.</summary>
+    static bool IsLetGo(EscapeInstance race) => Race != race;
+
     public bool CanRunFlow() => Race is { } race && !isShowingSignup && race.HasPendingFlow();
 
     public async Task RunFlowAsync()
