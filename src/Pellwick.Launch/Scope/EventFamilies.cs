@@ -5,6 +5,7 @@ using Pellwick.Events.CozyRenovation;
 using Pellwick.Events.DailyRewards;
 using Pellwick.Events.EventPass;
 using Pellwick.Events.FlamingFrenzy;
+using Pellwick.Events.IslandEscape;
 using Pellwick.Events.LadderOrder;
 using Pellwick.Events.MergeDigBoard;
 using Pellwick.Events.MergeMultiBoard;
@@ -63,6 +64,7 @@ internal static class EventFamilies
             TeamDuelFamily.Describe(),
             StorySeasonMergeFamily.Describe(),
             MultiBetPVPFamily.Describe(),
+            EscapeFamily.Describe(),
         ];
 
     public static List<EventService> CreateServices() => [MergeBattlePassService.Describe()];
