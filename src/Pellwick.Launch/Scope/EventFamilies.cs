@@ -1,3 +1,4 @@
+using Pellwick.Events.CardCollection;
 using Pellwick.Events.CoinDash;
 using Pellwick.Events.CoinLadder;
 using Pellwick.Events.CoinRace;
@@ -61,6 +62,7 @@ internal static class EventFamilies
             CoinDashFamily.Describe(),
             TeamDuelFamily.Describe(),
             StorySeasonMergeFamily.Describe(),
+            CardCollectionFamily.Describe(),
         ];
 
     public static List<EventService> CreateServices() => [MergeBattlePassService.Describe()];
