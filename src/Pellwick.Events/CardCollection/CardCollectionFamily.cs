@@ -21,6 +21,19 @@ public static class CardCollectionFamily
             MarkOrder = CardCollectionOrderMark.For,
             StartScope = _ => StartScope(),
             EndScope = EndScope,
+            State = () =>
+                new
+                {
+                    packs = Services.Find<CardCollectionDataService>()?.CardPacks.ToArray() ?? [],
+                    stars = instance.StarCount,
+                    baseStars = Services.Find<CardCollectionDataService>()?.BaseStarCount ?? 0,
+                    collected = instance.CollectedCardCount,
+                    turns = instance.CompletedCollectionCount,
+                    claimedGroups = instance.UserData?.ClaimedGroupIds?.Count ?? 0,
+                    albumPaid = instance.UserData?.CurrentCollectionRewardClaimed ?? false,
+                    drawn = instance.UserData?.TotalCollectedCardCount ?? 0,
+                    opening = CardCollectionUiService.Get().IsRunningOpenFlow,
+                },
         };
     }
 

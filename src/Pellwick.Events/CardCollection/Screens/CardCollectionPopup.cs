@@ -190,7 +190,7 @@ internal sealed partial class CardCollectionPopup : Popup, ICardCollectionPopup
         foreach (var token in info.Rewards)
         {
             var (sprite, count) = ActivityUIHelper.GetSpriteByInfo(token, isUseDoubleSprite: true);
-            rewards.Add(new RewardSlot(sprite, count is { } n ? Formats.Amount(n) : "", 130));
+            rewards.Add(new RewardSlot(sprite, count is { } n and > 1 ? Formats.Amount(n) : "", 130));
         }
     }
 
