@@ -45,6 +45,8 @@ public sealed partial class CardCollectionInstance : ActivityInstanceBase
         dataService?.SetActivityAvailable(true);
         RefreshCollectionProfileRewardRegistrations(baseData.GetLoopId());
         LoadUserData();
+        // The round loads as the player's data is taken up, on the way home: the album's progress goes with it.
+        UpdateCollectionProgressProfile();
     }
 
     public override void Cleanup()
