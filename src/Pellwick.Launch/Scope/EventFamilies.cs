@@ -1,3 +1,4 @@
+using Pellwick.Events.CardCollection;
 using Pellwick.Events.CoinDash;
 using Pellwick.Events.CoinLadder;
 using Pellwick.Events.CoinRace;
@@ -65,6 +66,7 @@ internal static class EventFamilies
             StorySeasonMergeFamily.Describe(),
             MultiBetPVPFamily.Describe(),
             EscapeFamily.Describe(),
+            CardCollectionFamily.Describe(),
         ];
 
     public static List<EventService> CreateServices() => [MergeBattlePassService.Describe()];
