@@ -42,6 +42,11 @@ public sealed partial class BattlePassInstance
 
     public BattlePassConfig? GetConfig() => config;
 
+    /// <summary>Now when there is no round, so that a countdown shows nothing left.</summary>
+    public DateTime GetRoundEndUtc() => baseData?.GetEndUtc() ?? DateTimeHelper.UtcNow;
+
+    public long GetRoundEndTicks() => baseData?.GetEndUtc().Ticks ?? 0;
+
     protected override IActivityBaseData? CountingRound => baseData;
 
     public override void Initialize(IActivityBaseData baseData)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pellwick.Events.Tasks;
 using Pellwick.Game.Home.Popups;
 using Pellwick.Game.Home.Rewards;
 using Pellwick.Game.Home.Tutorial;
@@ -125,7 +126,7 @@ public sealed partial class BattlePassUiService : IService
         IUIMgr.Instance.ClosePopup(popup).Forget();
     }
 
-    BattlePassPopupModel BuildMainModel(BattlePassInstance pass, string flowTrigger, string? variant)
+    internal BattlePassPopupModel BuildMainModel(BattlePassInstance pass, string flowTrigger, string? variant)
     {
         var config = pass.GetConfig()!;
         var rows = config.GetRegularRewardMetas();
@@ -149,7 +150,7 @@ public sealed partial class BattlePassUiService : IService
             pass.MarkBpHtpGuideShown();
         return new()
         {
-            Items = [.. rows.Select(row => BuildItem(row))],
+            Items = [.. rows.Select(row => BuildItem(pass, row))],
             LastUnlockLevel = lastDisplayedLevel,
             LastScore = score,
             MaxScore = max,
@@ -159,7 +160,7 @@ public sealed partial class BattlePassUiService : IService
             OnHtp = () => ShowHtpPopup().Forget(),
             OnBuyVip = () => ShowPurchasePopup(false, false, flowTrigger, "manual", PurchaseUnit),
             OnBuyDeluxe = () => ShowPurchasePopup(true, false, flowTrigger, "manual", PurchaseUnit).Forget(),
-            EndDate = pass.GetBaseData()?.GetEndUtc() ?? DateTimeHelper.UtcNow,
+            EndDate = pass.GetRoundEndUtc(),
             ShowEndlessIcon = last > 0 && pass.GetCurrentStage() >= last,
             EndlessRewardRequiredScore = config.GetEndlessThreshold(),
             IsShowGuide = showGuide,
@@ -168,10 +169,9 @@ public sealed partial class BattlePassUiService : IService
         };
     }
 
-    BattlePassPopupItemData BuildItem(IAPBattlePassRewardMeta row)
+    static BattlePassPopupItemData BuildItem(BattlePassInstance pass, IAPBattlePassRewardMeta row)
     {
         var stage = row.Stage;
-        var pass = Pass!;
         return new()
         {
             Stage = stage,
@@ -221,7 +221,7 @@ public sealed partial class BattlePassUiService : IService
         return true;
     }
 
-    static List<BattlePassTaskItemData> BuildTasks(BattlePassInstance pass)
+    internal static List<BattlePassTaskItemData> BuildTasks(BattlePassInstance pass)
     {
         if (pass.GetUserData()?.TaskProgresses is not { } entries || pass.GetConfig() is not { } config)
             return [];
@@ -234,7 +234,7 @@ public sealed partial class BattlePassUiService : IService
             tasks.Add(
                 new(
                     ActivityHelper.GetTaskType(entry.TaskType),
-                    Texts.Get("activity_task_" + entry.TaskType, Formats.Number(entry.RequireNum)),
+                    TaskTexts.Describe("activity_task_" + entry.TaskType, entry.RequireNum),
                     config.CycleScore(row, deluxe),
                     entry.CurProgress,
                     entry.RequireNum
@@ -250,7 +250,7 @@ public sealed partial class BattlePassUiService : IService
     {
         if (pass.GetUserData() is not { } data)
             return null;
-        var end = pass.GetBaseData()?.GetEndUtc().Ticks ?? 0;
+        var end = pass.GetRoundEndTicks();
         if (end != savedRoundEndTicks || data.TotalScore < lastDisplayedTotalScore)
         {
             (lastDisplayedTotalScore, lastDisplayedLevel, lastDisplayedLeftScore, lastDisplayedIsDeluxe) = (

@@ -3,6 +3,7 @@ using Pellwick.Events.CoinLadder;
 using Pellwick.Events.CoinRace;
 using Pellwick.Events.CozyRenovation;
 using Pellwick.Events.DailyRewards;
+using Pellwick.Events.EnergyPass;
 using Pellwick.Events.EventPass;
 using Pellwick.Events.FlamingFrenzy;
 using Pellwick.Events.LadderOrder;
@@ -15,6 +16,7 @@ using Pellwick.Events.PenguinSki;
 using Pellwick.Events.PinataScore;
 using Pellwick.Events.RoundDuel;
 using Pellwick.Events.ScoreStage;
+using Pellwick.Events.SeasonPass;
 using Pellwick.Events.Smile;
 using Pellwick.Events.SnowstormRush;
 using Pellwick.Events.StorySeason;
@@ -61,6 +63,7 @@ internal static class EventFamilies
             CoinDashFamily.Describe(),
             TeamDuelFamily.Describe(),
             StorySeasonMergeFamily.Describe(),
+            SeasonPassFamily.Describe(),
         ];
 
     public static List<EventService> CreateServices() => [MergeBattlePassService.Describe()];
