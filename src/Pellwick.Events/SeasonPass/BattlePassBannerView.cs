@@ -75,4 +75,30 @@ internal sealed class BattlePassBannerView : Stack, IEnergyRechargeBannerView
         else if (!closing.IsCancellationRequested)
             purchased?.Invoke();
     }
+
+    [Sample("season-pass-banner")]
+    static Node Sample()
+    {
+        var banner = new BattlePassBannerView();
+        banner.Bind(
+            new(
+                "BattlePassBanner",
+                BannerPosition.EnergyRecharge,
+                BattlePassInstance.Name,
+                BannerLocation,
+                "",
+                0,
+                10,
+                "",
+                DateTimeHelper.UtcNow.AddDays(3),
+                [new RewardItem { RewardName = "Energy", Num = 50 }]
+            ),
+            IAPBannerFactory.Create(),
+            new BattlePassHtpPopup(),
+            () => { },
+            () => { },
+            () => { }
+        );
+        return new Canvas { banner };
+    }
 }

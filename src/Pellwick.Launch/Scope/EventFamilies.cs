@@ -64,6 +64,7 @@ internal static class EventFamilies
             TeamDuelFamily.Describe(),
             StorySeasonMergeFamily.Describe(),
             SeasonPassFamily.Describe(),
+            EnergyPassFamily.Describe(),
         ];
 
     public static List<EventService> CreateServices() => [MergeBattlePassService.Describe()];
