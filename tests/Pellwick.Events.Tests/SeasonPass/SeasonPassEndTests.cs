@@ -56,7 +56,7 @@ public sealed class SeasonPassEndTests : SeasonPassTest
         Assert.Equal(["GachaMixed02", "Gem_10", "GachaMixed02", "Gem_10"], Owed());
 
         Pass.MarkForceRewardsClaimed();
-        Pass.Initialize(Round("PrizePath_2", Start.AddDays(14)));
+        Begin(Round("PrizePath_2", Start.AddDays(14)));
         EndRound();
         Assert.False(Pass.HasEndAction());
     }

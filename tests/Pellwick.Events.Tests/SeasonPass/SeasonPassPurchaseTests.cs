@@ -66,7 +66,7 @@ public sealed class SeasonPassPurchaseTests : SeasonPassTest
         Services.RegisterInstance<Game.Platform.Store.IAPService>(Store);
         SupplyTables();
         Pass = new();
-        Pass.Initialize(Round("PrizePath_1", Start));
+        Begin(Round("PrizePath_1", Start));
         Store.Deliver("bp.vip", order);
 
         Assert.Equal((BattlePassTier.VIP, 100), (Data.PassTier, Data.TotalScore));
@@ -79,7 +79,7 @@ public sealed class SeasonPassPurchaseTests : SeasonPassTest
         var buying = Pass.RequestPurchaseVIP("iap_battlepass_popup");
         var order = Store.LastOrder;
         EndRound();
-        Pass.Initialize(Round("PrizePath_2", Start.AddDays(14)));
+        Begin(Round("PrizePath_2", Start.AddDays(14)));
 
         Store.Answer(paid: true);
         Store.Deliver("bp.vip", order);
@@ -112,7 +112,7 @@ public sealed class SeasonPassPurchaseTests : SeasonPassTest
     {
         Config.Supply(new IAPBattlePassMainMeta());
         Pass.Cleanup();
-        Pass.Initialize(Round("PrizePath_1", Start));
+        Begin(Round("PrizePath_1", Start));
 
         Assert.False(await Pass.RequestPurchaseVIP("x"));
         Assert.False(await Pass.RequestPurchaseDeluxe("x"));
@@ -127,6 +127,8 @@ public sealed class SeasonPassPurchaseTests : SeasonPassTest
             (Pass.GetBannerPrefab(BannerPosition.EnergyRecharge), Pass.GetBannerPrefab(BannerPosition.Shop))
         );
         Assert.Equal(50, Pass.GetRewardItems().Single().Num);
+        Assert.True(Pass.IsBannerAvailable());
+        Data.PassTier = BattlePassTier.VIP;
         Assert.False(Pass.IsBannerAvailable());
     }
 }

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Pellwick.Events.SeasonPass;
 using Pellwick.Events.Tests.Passes;
 using Pellwick.Game.Platform.Store;
@@ -19,7 +20,16 @@ public abstract class SeasonPassTest : GameTest
         Services.RegisterInstance<IAPService>(Store);
         SupplyTables();
         Pass = new();
-        Pass.Initialize(Round("PrizePath_1", Start));
+        Begin(Round("PrizePath_1", Start));
+    }
+
+    /// <summary>The framework takes the round up, as at its start and at each launch inside it.</summary>
+    protected void Begin(ActivityBaseData round)
+    {
+        typeof(ActivityInstanceBase)
+            .GetMethod("WillInitialize", BindingFlags.Instance | BindingFlags.NonPublic)!
+            .Invoke(Pass, [round]);
+        Pass.Initialize(round);
     }
 
     protected PassStore Store { get; }
@@ -122,5 +132,8 @@ public abstract class SeasonPassTest : GameTest
         Pass.ActivityStatusDidChanged(ActivityStatus.Running, ActivityStatus.Settling);
         Pass.ActivityStatusWillChanged(ActivityStatus.Settling, ActivityStatus.Expired);
         Pass.Cleanup();
+        typeof(ActivityInstanceBase)
+            .GetMethod("WillCleanup", BindingFlags.Instance | BindingFlags.NonPublic)!
+            .Invoke(Pass, []);
     }
 }
