@@ -21,6 +21,9 @@ internal sealed class EnergyBattlePassMainPopupItem : Stack
     readonly KitButton btnClick = Kit.SmallButton("claim_button", width: 190).Named("ClaimMilestone");
     readonly Picture claimed = new("ui/check", 100);
     readonly Picture lockMark = new(EnergyBattlePassArt.Lock, 70);
+
+    /// <summary>Over a reached claim of a pass not bought: a tap on it points at the buy button instead.</summary>
+    readonly Box lockCover = new Box(Palette.Ink.WithAlpha(0.35f), Box.Round) { Name = "LockedClaim" }.Sized(190, 104);
     readonly Box card = Kit.Card();
     Tween? roll;
     bool rolling;
@@ -35,6 +38,8 @@ internal sealed class EnergyBattlePassMainPopupItem : Stack
         Size = new(RowWidth, RowHeight);
         bar.Label.FontSize = 32;
         btnClick.Clicked += OnClick;
+        lockCover.Add(new Picture(EnergyBattlePassArt.Lock, 70));
+        lockCover.Add(new PointerListener { Click = _ => OnClick() });
         Add(card.Filling(6));
         Add(
             new Row(24)
@@ -46,7 +51,7 @@ internal sealed class EnergyBattlePassMainPopupItem : Stack
                     reward.At(Anchor.Bottom, 0, 6),
                 }.Sized(170),
                 new Column(14) { txtCollect.LeftAligned(ProgressMaxWidth), bar },
-                new Stack { btnClick, claimed, lockMark.At(Anchor.TopRight, -6, -6) }.Sized(190, 170),
+                new Stack { btnClick, lockCover, claimed, lockMark.At(Anchor.TopRight, -6, -6) }.Sized(190, 170),
             }
         );
     }
@@ -130,6 +135,8 @@ internal sealed class EnergyBattlePassMainPopupItem : Stack
         claimed.Active = model.IsClaimed;
         lockMark.Active = !isPurchased;
         btnClick.Active = !model.IsClaimed && !rolling && model.IsReached && !interactionDisabled;
+        lockCover.Active = btnClick.Active && !isPurchased;
+        lockMark.Active = !isPurchased && !lockCover.Active;
         card.Color =
             model.IsClaimed ? Palette.Slot
             : model.IsReached ? Palette.Gold.Lighten(0.7f)

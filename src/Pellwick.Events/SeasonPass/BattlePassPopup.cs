@@ -85,7 +85,35 @@ internal sealed partial class BattlePassPopup : Popup, IBattlePassPopup
         RefreshPassState();
         GenerateListItems();
         shown = true;
+        Services.Find<BattlePassInstance>()?.OpenPopup = this;
         RefreshRewardState().Forget(OnFlowFailed);
+    }
+
+    /// <summary>The score waiting in its box, else the first reward that can be collected, scrolled into sight.</summary>
+    internal Node? NextClaimInSight()
+    {
+        if (!shown || covered || rewardAnimSequence is not null)
+            return null;
+        if (objReward.Active)
+            return objReward;
+        if (
+            listAdapter
+                .Rows.Select(row => (row.Row as BattlePassTrackRow)?.ClaimOnShow)
+                .OfType<KitButton>()
+                .FirstOrDefault() is
+            { } inSight
+        )
+            return inSight;
+        var next = rows.FindIndex(row =>
+            row is { ItemType: BattlePassListItemModel.Type.Normal, IsReached: true, ItemData: { } data }
+            && (
+                !data.LeftItemClaimed && data.LeftItemInfo is not null
+                || row.IsPremium && !data.RightItemClaimed && data.RightItems.Any()
+            )
+        );
+        if (next >= 0)
+            listAdapter.ScrollToIndex(next);
+        return null;
     }
 
     protected override void OnPopupDidShow()
@@ -97,6 +125,8 @@ internal sealed partial class BattlePassPopup : Popup, IBattlePassPopup
     protected override void OnPopupWillClose()
     {
         shown = false;
+        if (Services.Find<BattlePassInstance>() is { } pass && ReferenceEquals(pass.OpenPopup, this))
+            pass.OpenPopup = null;
         taskPanel.KillTweens();
         if (rewardAnimSequence is { } running)
         {

@@ -27,6 +27,8 @@ public sealed class BattlePassListItemModel
 internal sealed class BattlePassTrackRow : Stack
 {
     public const float RowWidth = 980;
+    public const string FreeClaim = "ClaimFree";
+    public const string PremiumClaim = "ClaimPremium";
     const float FlyInterval = 0.2f;
     const float BreathScale = 1.1f;
 
@@ -35,11 +37,11 @@ internal sealed class BattlePassTrackRow : Stack
     readonly Box badge = new Box(Palette.Slot, Box.Round) { Outline = Kit.InkLine }.Sized(110, 110);
     readonly Label level = Kit.Numeral("", 52);
     readonly RewardSlot left = new(size: 190);
-    readonly KitButton leftClaim = Kit.SmallButton("bp_claim_button", width: 220).Named("ClaimFree");
+    readonly KitButton leftClaim = Kit.SmallButton("bp_claim_button", width: 220).Named(FreeClaim);
     readonly Row right = new(10);
     readonly List<RewardSlot> rightSlots = [new(size: 190), new(size: 150), new(size: 130)];
     readonly KitButton rightClaim = Kit.SmallButton("bp_claim_button", color: Palette.Gold, width: 220)
-        .Named("ClaimPremium");
+        .Named(PremiumClaim);
     readonly Picture lockMark = new(BattlePassArt.Lock, 80);
     readonly Box rightBack = Kit.Card(Palette.Gold.Lighten(0.6f), radius: 36);
     BattlePassListItemModel? model;
@@ -72,6 +74,12 @@ internal sealed class BattlePassTrackRow : Stack
     }
 
     public BattlePassListItemModel? Model => model;
+
+    /// <summary>A claim button on show, the free one first.</summary>
+    public KitButton? ClaimOnShow =>
+        leftClaim.Active ? leftClaim
+        : rightClaim.Active ? rightClaim
+        : null;
 
     public void Init(BattlePassListItemModel row)
     {
