@@ -13,17 +13,17 @@ internal sealed class EnergyBattlePassMainPopupItem : Stack
     public const float RowHeight = 230;
     public const float RowWidth = 940;
     const string ModuleTag = EnergyBattlePassInstance.Name;
+    const string ClaimName = "ClaimMilestone";
+    const string LockedName = "LockedMilestone";
 
     readonly Picture f_imgIcon = new(EnergyBattlePassArt.Energy, 120);
     readonly Label reward = Kit.Numeral("", 48);
     readonly Label txtCollect = Kit.Small();
     readonly ProgressBar bar = new(ProgressMaxWidth, 50, Palette.Gold);
-    readonly KitButton btnClick = Kit.SmallButton("claim_button", width: 190).Named("ClaimMilestone");
+    readonly KitButton btnClick = Kit.SmallButton("claim_button", width: 190).Named(ClaimName);
     readonly Picture claimed = new("ui/check", 100);
     readonly Picture lockMark = new(EnergyBattlePassArt.Lock, 70);
 
-    /// <summary>Over a reached claim of a pass not bought: a tap on it points at the buy button instead.</summary>
-    readonly Box lockCover = new Box(Palette.Ink.WithAlpha(0.35f), Box.Round) { Name = "LockedClaim" }.Sized(190, 104);
     readonly Box card = Kit.Card();
     Tween? roll;
     bool rolling;
@@ -38,8 +38,6 @@ internal sealed class EnergyBattlePassMainPopupItem : Stack
         Size = new(RowWidth, RowHeight);
         bar.Label.FontSize = 32;
         btnClick.Clicked += OnClick;
-        lockCover.Add(new Picture(EnergyBattlePassArt.Lock, 70));
-        lockCover.Add(new PointerListener { Click = _ => OnClick() });
         Add(card.Filling(6));
         Add(
             new Row(24)
@@ -51,7 +49,7 @@ internal sealed class EnergyBattlePassMainPopupItem : Stack
                     reward.At(Anchor.Bottom, 0, 6),
                 }.Sized(170),
                 new Column(14) { txtCollect.LeftAligned(ProgressMaxWidth), bar },
-                new Stack { btnClick, lockCover, claimed, lockMark.At(Anchor.TopRight, -6, -6) }.Sized(190, 170),
+                new Stack { btnClick, claimed, lockMark.At(Anchor.TopRight, -6, -6) }.Sized(190, 170),
             }
         );
     }
@@ -135,8 +133,12 @@ internal sealed class EnergyBattlePassMainPopupItem : Stack
         claimed.Active = model.IsClaimed;
         lockMark.Active = !isPurchased;
         btnClick.Active = !model.IsClaimed && !rolling && model.IsReached && !interactionDisabled;
-        lockCover.Active = btnClick.Active && !isPurchased;
-        lockMark.Active = !isPurchased && !lockCover.Active;
+        // A reached milestone of a pass not bought shows its claim locked: a tap points at the buy button instead.
+        var locked = btnClick.Active && !isPurchased;
+        lockMark.Active = !isPurchased && !locked;
+        (btnClick.Name, btnClick.Text, btnClick.Icon) = locked
+            ? (LockedName, "", Sprites.Get(EnergyBattlePassArt.Lock))
+            : (ClaimName, Texts.Get("claim_button"), null);
         card.Color =
             model.IsClaimed ? Palette.Slot
             : model.IsReached ? Palette.Gold.Lighten(0.7f)
