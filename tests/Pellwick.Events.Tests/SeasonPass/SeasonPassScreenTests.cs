@@ -1,5 +1,6 @@
 using Pellwick.Events.SeasonPass;
 using Pellwick.Game.Home.Rewards;
+using EnergyUi = Pellwick.Events.EnergyPass.EnergyBattlePassUiService;
 
 namespace Pellwick.Events.Tests.SeasonPass;
 
@@ -108,5 +109,27 @@ public sealed class SeasonPassScreenTests : SeasonPassTest
 
         public List<RewardItemExtend> BuildRewardItemExtends(IReadOnlyList<string>? rewardList, bool mergeSameReward) =>
             [];
+    }
+}
+
+public sealed class PassOfferReportTests : SeasonPassTest
+{
+    static readonly string[] Keys = ["purchase_id", "source", "price_usd", "is_backup_pay"];
+
+    [Fact]
+    public void Each_shown_product_is_reported_with_its_source_price_and_backup_pay()
+    {
+        BattlePassUiService.ReportIapShow("bp.vip", BattlePassUiService.ExpiredSource, backupPay: true);
+        EnergyUi.ReportIapShow("ep.main", EnergyUi.SourceAuto);
+        EnergyUi.ReportIapShow("", EnergyUi.SourceAuto);
+
+        var lines = Reported("iap_show").ToList();
+        Assert.Equal(2, lines.Count);
+        Assert.Equal(Keys, lines[0].Keys.Where(Keys.Contains));
+        Assert.Equal(["bp.vip", "iap_battlepass_expired", "499", "true"], Keys.Select(key => lines[0][key]));
+        Assert.Equal(
+            ["ep.main", "iap_energy_battle_pass_popup_auto", "499", "false"],
+            Keys.Select(key => lines[1][key])
+        );
     }
 }
