@@ -34,6 +34,7 @@ partial class BattlePassPopup
         btnVipPassClick.Clicked += () => OnBuyVipClicked().Forget(OnFlowFailed);
         btnDeluxeButtonClick.Clicked += () => model?.OnBuyDeluxe?.Invoke();
         btnDailytaskInfo.Clicked += taskPanel.Open;
+        taskPanel.Opener = btnDailytaskInfo;
         btnHtp.Clicked += () => model?.OnHtp?.Invoke();
         objVipPassState.Holding(
             new Picture(BattlePassArt.VipCrown, 130),

@@ -15,7 +15,7 @@ internal sealed class BattlePassTaskPanel : Stack
     {
         Name = "TaskPanel";
         var closer = new Box(Palette.Ink.WithAlpha(0.35f), 0) { Name = "TaskPanelClose" }.Filling();
-        closer.Add(new PointerListener { Click = _ => Close() });
+        closer.Add(new PointerListener { Click = PassOn });
         scroll.Content.Add(rows);
         Add(closer);
         Add(panel.Holding(new Column(20) { Kit.Heading("bp_task_title"), scroll }).At(0, 300));
@@ -23,6 +23,19 @@ internal sealed class BattlePassTaskPanel : Stack
     }
 
     public int Count { get; private set; }
+
+    /// <summary>The button that opens the panel, which the closing tap does not press again.</summary>
+    public Node? Opener { get; set; }
+
+    /// <summary>The tap that closes the panel also presses what lies beneath it, but for the panel's opener.</summary>
+    void PassOn(PointerEvent e)
+    {
+        Close();
+        var beneath = Pointer.HitsAt(e.Position).FirstOrDefault(hit => !hit.IsUnder(this));
+        if (beneath is null || Opener is not null && beneath.IsUnder(Opener))
+            return;
+        PointerDispatch.Bubble(beneath, PointerEventKind.Click, e);
+    }
 
     public void SetTasks(IReadOnlyList<BattlePassTaskItemData> tasks)
     {
