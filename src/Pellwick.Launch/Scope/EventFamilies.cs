@@ -4,6 +4,7 @@ using Pellwick.Events.CoinLadder;
 using Pellwick.Events.CoinRace;
 using Pellwick.Events.CozyRenovation;
 using Pellwick.Events.DailyRewards;
+using Pellwick.Events.EnergyPass;
 using Pellwick.Events.EventPass;
 using Pellwick.Events.FlamingFrenzy;
 using Pellwick.Events.IslandEscape;
@@ -18,6 +19,7 @@ using Pellwick.Events.PenguinSki;
 using Pellwick.Events.PinataScore;
 using Pellwick.Events.RoundDuel;
 using Pellwick.Events.ScoreStage;
+using Pellwick.Events.SeasonPass;
 using Pellwick.Events.Smile;
 using Pellwick.Events.SnowstormRush;
 using Pellwick.Events.StorySeason;
@@ -67,6 +69,8 @@ internal static class EventFamilies
             MultiBetPVPFamily.Describe(),
             EscapeFamily.Describe(),
             CardCollectionFamily.Describe(),
+            SeasonPassFamily.Describe(),
+            EnergyPassFamily.Describe(),
         ];
 
     public static List<EventService> CreateServices() => [MergeBattlePassService.Describe()];
