@@ -6,6 +6,7 @@ using Pellwick.Events.DailyRewards;
 using Pellwick.Events.EventPass;
 using Pellwick.Events.FlamingFrenzy;
 using Pellwick.Events.LadderOrder;
+using Pellwick.Events.LevelUpPackage;
 using Pellwick.Events.MergeDigBoard;
 using Pellwick.Events.MergeMultiBoard;
 using Pellwick.Events.MergeSingleBoard;
@@ -61,6 +62,7 @@ internal static class EventFamilies
             CoinDashFamily.Describe(),
             TeamDuelFamily.Describe(),
             StorySeasonMergeFamily.Describe(),
+            LevelUpPackageFamily.Describe(),
         ];
 
     public static List<EventService> CreateServices() => [MergeBattlePassService.Describe()];
