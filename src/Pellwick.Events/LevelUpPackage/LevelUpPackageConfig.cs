@@ -20,7 +20,7 @@ public sealed class LevelUpPackageConfig
 
     public LevelUpPackageConfig(bool useGroups)
     {
-        mainMeta = Config.TryGetMetas<IAPLevelUpPackageConfigMainMeta>(out var mains) ? mains.FirstOrDefault() : null;
+        mainMeta = Config.TryGetMainMeta<IAPLevelUpPackageConfigMainMeta>(out var main) ? main : null;
         purchaseInfoMetas = Config.TryGetMetas<IAPLevelUpPackageConfigPurchaseInfoMeta>(out var purchases)
             ? [.. purchases.OrderBy(row => row.Key)]
             : [];
