@@ -7,7 +7,6 @@ internal sealed class LevelUpPackageHomeIcon : HomeEventIcon<LevelUpPackageInsta
     public LevelUpPackageHomeIcon()
         : base(Sprites.Get(LevelUpPackageArt.Gift))
     {
-        Name = LevelUpPackageResHandler.HomeIconLocation;
         Instance.PackagesChanged += Refresh;
         WhenDestroyed(() => Instance.PackagesChanged -= Refresh);
     }
