@@ -1,3 +1,4 @@
+using Pellwick.Events.BeginnerPack;
 using Pellwick.Events.CoinDash;
 using Pellwick.Events.CoinLadder;
 using Pellwick.Events.CoinRace;
@@ -63,6 +64,7 @@ internal static class EventFamilies
             TeamDuelFamily.Describe(),
             StorySeasonMergeFamily.Describe(),
             LevelUpPackageFamily.Describe(),
+            BeginnerPackFamily.Describe(),
         ];
 
     public static List<EventService> CreateServices() => [MergeBattlePassService.Describe()];
