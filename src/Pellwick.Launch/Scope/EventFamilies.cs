@@ -22,6 +22,7 @@ using Pellwick.Events.SnowstormRush;
 using Pellwick.Events.StorySeason;
 using Pellwick.Events.TeamDuel;
 using Pellwick.Events.TemplateEvent;
+using Pellwick.Events.ThemeGiftPack;
 using Pellwick.Events.ThreeChoiceOrder;
 using Pellwick.Events.Tournament;
 using Pellwick.Events.TwentyFourHourTask;
@@ -65,6 +66,7 @@ internal static class EventFamilies
             StorySeasonMergeFamily.Describe(),
             LevelUpPackageFamily.Describe(),
             BeginnerPackFamily.Describe(),
+            ThemeGiftPackFamily.Describe(),
         ];
 
     public static List<EventService> CreateServices() => [MergeBattlePassService.Describe()];
