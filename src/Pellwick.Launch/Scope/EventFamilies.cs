@@ -1,4 +1,5 @@
 using Pellwick.Events.BeginnerPack;
+using Pellwick.Events.BubbleDiscount;
 using Pellwick.Events.CoinDash;
 using Pellwick.Events.CoinLadder;
 using Pellwick.Events.CoinRace;
@@ -67,6 +68,7 @@ internal static class EventFamilies
             LevelUpPackageFamily.Describe(),
             BeginnerPackFamily.Describe(),
             ThemeGiftPackFamily.Describe(),
+            BubbleDiscountFamily.Describe(),
         ];
 
     public static List<EventService> CreateServices() => [MergeBattlePassService.Describe()];
