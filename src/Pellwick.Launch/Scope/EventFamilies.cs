@@ -1,4 +1,6 @@
 using Pellwick.Events.CardCollection;
+using Pellwick.Events.BeginnerPack;
+using Pellwick.Events.BubbleDiscount;
 using Pellwick.Events.CoinDash;
 using Pellwick.Events.CoinLadder;
 using Pellwick.Events.CoinRace;
@@ -9,6 +11,7 @@ using Pellwick.Events.EventPass;
 using Pellwick.Events.FlamingFrenzy;
 using Pellwick.Events.IslandEscape;
 using Pellwick.Events.LadderOrder;
+using Pellwick.Events.LevelUpPackage;
 using Pellwick.Events.MergeDigBoard;
 using Pellwick.Events.MergeMultiBoard;
 using Pellwick.Events.MergeSingleBoard;
@@ -25,6 +28,7 @@ using Pellwick.Events.SnowstormRush;
 using Pellwick.Events.StorySeason;
 using Pellwick.Events.TeamDuel;
 using Pellwick.Events.TemplateEvent;
+using Pellwick.Events.ThemeGiftPack;
 using Pellwick.Events.ThreeChoiceOrder;
 using Pellwick.Events.Tournament;
 using Pellwick.Events.TwentyFourHourTask;
@@ -71,6 +75,10 @@ internal static class EventFamilies
             CardCollectionFamily.Describe(),
             SeasonPassFamily.Describe(),
             EnergyPassFamily.Describe(),
+            LevelUpPackageFamily.Describe(),
+            BeginnerPackFamily.Describe(),
+            ThemeGiftPackFamily.Describe(),
+            BubbleDiscountFamily.Describe(),
         ];
 
     public static List<EventService> CreateServices() => [MergeBattlePassService.Describe()];
