@@ -15,6 +15,7 @@ internal static class DiceBoardArt
     public const string CandyDouble = Folder + "dice-candy-double";
     public const string Board = Folder + "dice-board-back";
     public const string Header = Folder + "dice-header";
+    public const string Backdrop = Folder + "dice-backdrop";
     public const string Bulb = Folder + "dice-bulb";
 
     public static readonly Color Candyfloss = Color.Hex("#ff9ccf");

@@ -6,7 +6,7 @@ partial class MonopolyLilkeMainPopup
 {
     const int CellCount = 24;
     const float CellStep = MonopolyLilkeItem.Size_;
-    const float BoardY = 40;
+    const float BoardY = 60;
     public const float RewardProgressMaxWidth = 880;
     public const float RewardProgressMinVisibleWidth = 100;
 
@@ -67,6 +67,7 @@ partial class MonopolyLilkeMainPopup
         boardRoot.Add(scoreItem);
         return new Node
         {
+            new Picture(DiceBoardArt.Backdrop).Filling(),
             new Picture(DiceBoardArt.Header, 1179, 640).At(Anchor.Top, 0, -300),
             new Stack { new Ribbon("ruvad_oziru_title") }.At(Anchor.Top, 0, -170),
             Kit.CloseButton(OnClickClose).Named("Close").At(Anchor.TopRight, -90, -170),
@@ -76,9 +77,11 @@ partial class MonopolyLilkeMainPopup
                 .Holding(new Row(10) { new Picture("ui/clock", 46), txtTime })
                 .At(Anchor.Top, 0, -290),
             btnTopbar.At(Anchor.Top, 0, -440),
-            new Stack { imgBg, boardRoot }.At(0, BoardY),
-            new Row(16) { new Picture(DiceBoardArt.Ticket, 100), txtGamecount }.At(Anchor.Bottom, 0, 440),
-            objButtons.At(Anchor.Bottom, 0, 270),
+            new Stack { imgBg, boardRoot }
+                .At(0, BoardY)
+                .Named("BoardArea"),
+            new Row(16) { new Picture(DiceBoardArt.Ticket, 100), txtGamecount }.At(Anchor.Bottom, 0, 470),
+            objButtons.At(Anchor.Bottom, 0, 300),
         }.Filling();
     }
 

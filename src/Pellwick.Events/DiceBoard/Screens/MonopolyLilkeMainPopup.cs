@@ -460,4 +460,13 @@ internal sealed partial class MonopolyLilkeMainPopup : Popup, IMonopolyLilkeMain
             : null;
 
     static string Invariant(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    [Sample("dice-board-main", Seconds = 1)]
+    static Task Sample()
+    {
+        var popup = new MonopolyLilkeMainPopup();
+        IUIMgr.Instance.Adopt(popup);
+        popup.Bind(new() { OnClose = popup.Close });
+        return popup.Show(keepVisible: true);
+    }
 }
