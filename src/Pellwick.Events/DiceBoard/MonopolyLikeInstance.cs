@@ -248,6 +248,8 @@ public sealed partial class MonopolyLikeInstance : ActivityInstanceBase, IOrderS
         mainPopupOpen = open;
         if (open)
             return;
+        // A board closed in the middle of a throw leaves its landing to be written here, once.
+        FinishInterruptedThrow();
         if (IsFinalRewardClaimed())
         {
             if (GetBaseData() is { } round)

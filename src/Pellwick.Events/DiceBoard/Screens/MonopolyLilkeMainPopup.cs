@@ -60,6 +60,7 @@ internal sealed partial class MonopolyLilkeMainPopup : Popup, IMonopolyLilkeMain
         TickerMgr.Instance.RegisterUiTickerCallback(UpdateCountdown);
         UpdateCountdown();
         instance?.SetMainPopupOpen(true);
+        Open = this;
     }
 
     protected override void OnPopupDidShow()
@@ -89,6 +90,8 @@ internal sealed partial class MonopolyLilkeMainPopup : Popup, IMonopolyLilkeMain
 
     protected override void OnPopupDidClose()
     {
+        if (Open == this)
+            Open = null;
         carrier.SetBonusParticlePlaying(false);
         instance?.SetMainPopupOpen(false);
     }
@@ -450,8 +453,11 @@ internal sealed partial class MonopolyLilkeMainPopup : Popup, IMonopolyLilkeMain
         ScreenCover.Instance.HideCover(SpinCoverKey);
     }
 
+    /// <summary>The board on screen, if any.</summary>
+    internal static MonopolyLilkeMainPopup? Open { get; private set; }
+
     /// <summary>A player who plays by taps throws while a throw is free or paid for, and leaves when none is.</summary>
-    public Node? WayOn() =>
+    internal Node? SpinIfThrowable() =>
         !isSpinning
         && instance is { } dice
         && dice.GetRemainingSpins() >= dice.GetSpinCost()
