@@ -82,6 +82,8 @@ public sealed partial class MonopolyLikeInstance
         data.PendingRewards = null;
         data.RewardedStageCount = data.RewardStageIndex;
         Save();
+        // Called in the step that grants, so that the grant and its mark reach the disk together.
+        Storage.SyncImmediately();
     }
 
     /// <summary>What the round still owes goes to the end claim, added to what an earlier round may still owe.</summary>

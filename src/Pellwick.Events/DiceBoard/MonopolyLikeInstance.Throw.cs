@@ -2,9 +2,9 @@ using System.Globalization;
 
 namespace Pellwick.Events.DiceBoard;
 
-// A throw: its cost, the dice, the cart's move and the landing. The record is written at three moments, and a kill
-// after any of them is finished at the next start: the move (the cart stands on its new cell, the landing pending),
-// the score (added before the cart is shown moving), and the landing (board state and ladder together).
+// A throw: its cost, the dice, the cart's move and the landing. The record is written to disk at three moments, and a
+// kill after any of them is finished at the next start: the move (the cart stands on its new cell, the landing
+// pending), the score (added before the cart is shown moving), and the landing (board state and ladder together).
 public sealed partial class MonopolyLikeInstance
 {
     public int GetBetMultiplier() => data?.BetMultiplier ?? GetDefaultBetMultiplier();
@@ -52,18 +52,28 @@ public sealed partial class MonopolyLikeInstance
     public bool TrySpin(out MonopolyLikeSpinResult result)
     {
         var (dice, target) = DecideDice();
-        if (!TrySpin(dice, out result))
+        if (!Move(dice, out result))
             return false;
         if (target is { } aimed)
         {
             (data!.MissX2, data.MissBonus) = DiceBoardRules.Pity(aimed, data.MissX2, data.MissBonus);
             Save();
         }
+        Storage.SyncImmediately();
         return true;
     }
 
     /// <summary>A throw with a given dice, as the guide's first throw of 1. The landing is applied on arrival.</summary>
     public bool TrySpin(int dice, out MonopolyLikeSpinResult result)
+    {
+        if (!Move(dice, out result))
+            return false;
+        Storage.SyncImmediately();
+        return true;
+    }
+
+    /// <summary>The first of a throw's moments on disk: the spins paid and the cart on its new cell.</summary>
+    bool Move(int dice, out MonopolyLikeSpinResult result)
     {
         result = default;
         if (data is null)
@@ -100,6 +110,7 @@ public sealed partial class MonopolyLikeInstance
         data.TotalScore = (int)Math.Min((long)data.TotalScore + score, int.MaxValue);
         data.CurrentScore = (int)Math.Min((long)data.CurrentScore + score, int.MaxValue);
         Save();
+        Storage.SyncImmediately();
     }
 
     public void SetBoardState(MonopolyLikeBoardState state)
@@ -126,6 +137,7 @@ public sealed partial class MonopolyLikeInstance
         data.LandingPending = false;
         var steps = AdvanceRewardProgress(out newRewards);
         Save();
+        Storage.SyncImmediately();
         return steps;
     }
 

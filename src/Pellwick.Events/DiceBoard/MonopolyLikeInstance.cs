@@ -232,6 +232,8 @@ public sealed partial class MonopolyLikeInstance : ActivityInstanceBase, IOrderS
             return;
         data.OpenPopupShown = true;
         Save();
+        // On disk before the popup shows, so that a kill while it is up does not bring it back.
+        Storage.SyncImmediately();
     }
 
     /// <summary>After the window, the main popup comes again while a throw remains.</summary>
