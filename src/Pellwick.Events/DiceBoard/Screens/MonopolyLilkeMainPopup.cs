@@ -323,6 +323,8 @@ internal sealed partial class MonopolyLilkeMainPopup : Popup, IMonopolyLilkeMain
     async Task AskGiveUpAsync()
     {
         await IUIMgr.Instance.Open<IRemindPopup>(remind =>
+        {
+            void Dismiss() => IUIMgr.Instance.ClosePopup(remind).Forget();
             remind.Init(
                 "ruvad_oziru_title",
                 "ruvad_oziru_confirmation_popup_des",
@@ -330,13 +332,14 @@ internal sealed partial class MonopolyLilkeMainPopup : Popup, IMonopolyLilkeMain
                 "ruvad_oziru_confirmation_popup_rethink_button",
                 () =>
                 {
+                    Dismiss();
                     instance?.GiveUpRemainingTickets();
                     model?.OnClose?.Invoke();
                 },
-                null,
-                null
-            )
-        );
+                Dismiss,
+                Dismiss
+            );
+        });
     }
 
     void OnClickHtp() =>
