@@ -165,7 +165,19 @@ public sealed class DiceBoardRoundTests : DiceBoardTest
 
         Assert.Equal(ActivityStatus.Expired, StatusOf(MonopolyLikeInstance.Name));
         var end = Assert.Single(events, e => e.Name == "activity_end").Fields;
-        Assert.Equal("12", end["remaining_tickets"]);
+        Assert.Equal(
+            [
+                "activity_name",
+                "loop_type",
+                "loop_id",
+                "activity_type",
+                "activity_finished_task_count",
+                "activity_finished_score",
+                "remaining_tickets",
+            ],
+            end.Keys
+        );
+        Assert.Equal(["MonopolyLike", "2", "RuvadOziru_1", "", "1", "15", "12"], end.Values);
         Assert.Equal("pending_claim", Assert.Single(events, e => e.Name == "activity_reward").Fields["reward_status"]);
         Assert.Equal(["Coin_50"], Dice.ForceRewards());
     }
