@@ -44,6 +44,7 @@ partial class MonopolyLilkeMainPopup
             IUIMgr.Instance.ShowToast(Texts.Get("event_not_enough_ticket_toast"));
             return;
         }
+        throwsThisVisit++;
         if (guideStep == 1)
         {
             guideStep = 0;

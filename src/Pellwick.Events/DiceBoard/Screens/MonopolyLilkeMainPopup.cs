@@ -61,6 +61,7 @@ internal sealed partial class MonopolyLilkeMainPopup : Popup, IMonopolyLilkeMain
         UpdateCountdown();
         instance?.SetMainPopupOpen(true);
         Open = this;
+        throwsThisVisit = 0;
     }
 
     protected override void OnPopupDidShow()
@@ -459,10 +460,24 @@ internal sealed partial class MonopolyLilkeMainPopup : Popup, IMonopolyLilkeMain
     /// <summary>The board on screen, if any.</summary>
     internal static MonopolyLilkeMainPopup? Open { get; private set; }
 
-    /// <summary>A player who plays by taps throws while a throw is free or paid for, and leaves when none is.</summary>
+    /// <summary>Throws a player makes in one visit before leaving the board for the main board a while.</summary>
+    const int ThrowsPerVisit = 20;
+
+    int throwsThisVisit;
+
+    /// <summary>
+    /// A player who plays by taps throws while a throw is free or paid for, and leaves when none is, or, while the
+    /// window lasts, after a good run of throws, to come back from the icon.
+    /// </summary>
     internal Node? SpinIfThrowable() =>
         !isSpinning
         && instance is { } dice
+        && (
+            throwsThisVisit < ThrowsPerVisit
+            || dice.GetBoardState() != MonopolyLikeBoardState.Normal
+            // After the window, leaving would give the spins up.
+            || dice.CanShowPendingMainPopup()
+        )
         && dice.GetRemainingSpins() >= dice.GetSpinCost()
         && !dice.IsFinalRewardClaimed()
             ? btnSpin
