@@ -21,6 +21,24 @@ internal static class DiceBoardArt
     public static readonly Color Candyfloss = Color.Hex("#ff9ccf");
     public static readonly Color Mint = Color.Hex("#7fe0c4");
 
+    /// <summary>Candy sparkles that drift up over the board while a rush waits; thicker and golden in the super rush.</summary>
+    public static ParticleSpec RushSparkles(bool super) =>
+        new()
+        {
+            Sprites = ["particle-sparkle", "particle-star", "particle-glow"],
+            Colors = super ? [Palette.Gold, "#fff3a0", Palette.Berry] : ["#ff9ccf", Color.White, "#7fe0c4"],
+            Loop = true,
+            PlayOnEnable = false,
+            Rate = super ? 18 : 10,
+            Area = new(1000, 1000),
+            Direction = (80, 100),
+            Speed = (30, 90),
+            Size = (32, 70),
+            Spin = (-120, 120),
+            Life = (0.8f, 1.6f),
+            SizeOverLife = [0, 1, 0],
+        };
+
     public static readonly PanelTheme Theme = PanelTheme.Default with
     {
         Frame = Color.Hex("#e8609e"),

@@ -27,6 +27,8 @@ partial class MonopolyLilkeMainPopup
     readonly Stack scoreItem = new() { Name = "ScoreItem" };
     readonly Label scoreText = Kit.Numeral("0", 64, on: Palette.Berry);
     readonly Node boardRoot = new Node("Board");
+    readonly ParticleSystem effBonus = new(DiceBoardArt.RushSparkles(super: false)) { Name = "RushEffect" };
+    readonly ParticleSystem effBonusX2 = new(DiceBoardArt.RushSparkles(super: true)) { Name = "SuperRushEffect" };
     KitButton btnSpin = null!;
     KitButton btnBet = null!;
     Node btnTopbar = null!;
@@ -64,6 +66,8 @@ partial class MonopolyLilkeMainPopup
                 stateText.At(0, -170),
             }
         );
+        boardRoot.Add(effBonus);
+        boardRoot.Add(effBonusX2);
         boardRoot.Add(scoreItem);
         return new Node
         {

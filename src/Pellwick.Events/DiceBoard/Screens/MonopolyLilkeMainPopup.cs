@@ -84,6 +84,7 @@ internal sealed partial class MonopolyLilkeMainPopup : Popup, IMonopolyLilkeMain
         stepRightSlot.Stop();
         marquee.Stop();
         ripple?.Cancel();
+        PlayBonusStageEffect(MonopolyLikeBoardState.Normal);
         foreach (var item in items)
             item.HideSpinLight();
         boardRoot.FadeTo(0, 0.15f).Forget();
@@ -243,12 +244,29 @@ internal sealed partial class MonopolyLilkeMainPopup : Popup, IMonopolyLilkeMain
             _ => "",
         };
         carrier.SetBonusParticlePlaying(bonus);
+        PlayBonusStageEffect(state);
         var target = bonus ? BonusBgDimColor : Color.White;
         imgBg.KillTweens();
         if (animate && imgBg.Tint != target)
             imgBg.TintTo(target, BonusBgDimDuration).Forget();
         else
             imgBg.Tint = target;
+    }
+
+    /// <summary>The rush's sparkles while the board is in a bonus state; none otherwise.</summary>
+    void PlayBonusStageEffect(MonopolyLikeBoardState state)
+    {
+        var wanted = state switch
+        {
+            MonopolyLikeBoardState.Reward => effBonus,
+            MonopolyLikeBoardState.DoubleReward => effBonusX2,
+            _ => null,
+        };
+        foreach (var effect in new[] { effBonus, effBonusX2 })
+            if (effect != wanted)
+                effect.Stop(clear: true);
+        if (wanted is { IsEmitting: false })
+            wanted.Play();
     }
 
     /// <summary>Candies spread out from the cell ring by ring, then wiggle.</summary>
@@ -492,5 +510,19 @@ internal sealed partial class MonopolyLilkeMainPopup : Popup, IMonopolyLilkeMain
         IUIMgr.Instance.Adopt(popup);
         popup.Bind(new() { OnClose = popup.Close });
         return popup.Show(keepVisible: true);
+    }
+
+    /// <summary>The richer rush after a double, its candies laid round the ring from the cart's corner.</summary>
+    [Sample("dice-board-main-rush", Seconds = 2)]
+    static async Task SampleRush()
+    {
+        var popup = new MonopolyLilkeMainPopup();
+        IUIMgr.Instance.Adopt(popup);
+        popup.Bind(new() { OnClose = popup.Close });
+        await popup.Show(keepVisible: true);
+        popup.carrier.SnapTo(popup.items[12].Position);
+        popup.SetStepText(9);
+        popup.ApplyBoardState(MonopolyLikeBoardState.DoubleReward, 12, animate: true);
+        (popup.btnSpin.Text, popup.btnSpin.FaceColor) = (Texts.Get("event_free_text"), Palette.Berry);
     }
 }
