@@ -25,7 +25,7 @@ partial class MonopolyLilkeMainPopup
     readonly Label stateText = Kit.Caption("").Named("StateText");
     readonly Picture imgBg = new Picture(DiceBoardArt.Board, 1080, 1080).Named("BoardBack");
     readonly Stack scoreItem = new() { Name = "ScoreItem" };
-    readonly Label scoreText = Kit.Numeral("0", 64, on: Palette.Berry);
+    readonly Label scoreText = Kit.Numeral("0", 80, on: Palette.Berry);
     readonly Node boardRoot = new Node("Board");
     readonly ParticleSystem effBonus = new(DiceBoardArt.RushSparkles(super: false)) { Name = "RushEffect" };
     readonly ParticleSystem effBonusX2 = new(DiceBoardArt.RushSparkles(super: true)) { Name = "SuperRushEffect" };
@@ -50,7 +50,7 @@ partial class MonopolyLilkeMainPopup
                 OnClickTopbar
             )
             .Named("Progress");
-        scoreItem.Add(new Picture(DiceBoardArt.Candy, 110));
+        scoreItem.Add(new Picture(DiceBoardArt.Candy, 150));
         scoreItem.Add(scoreText.At(0, 6));
         scoreItem.Active = false;
         foreach (var (i, item) in items.Index())

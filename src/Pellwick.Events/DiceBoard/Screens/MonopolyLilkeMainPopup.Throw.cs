@@ -289,7 +289,7 @@ partial class MonopolyLilkeMainPopup
     {
         foreach (var step in steps)
         {
-            rewardItem.SetRewardItem(step.Reward, MonopolyLikeInstance.Name);
+            rewardItem.SetRewardItem(step.Reward, TipSource);
             (rewardItem.IsClaimed, objCheck.Active) = (false, false);
             SetProgressValue(step.FromScore, step.Requirement);
             var done = new TaskCompletionSource();

@@ -15,6 +15,9 @@ internal sealed partial class MonopolyLilkeMainPopup : Popup, IMonopolyLilkeMain
 {
     public const string SpinCoverKey = "MonopolyLilkeSpinCover";
     const string RewardReason = "MonopolyLike";
+
+    /// <summary>Names the stage reward's tips, which tell what a chest holds.</summary>
+    const string TipSource = nameof(MonopolyLilkeMainPopup);
     static readonly Color BonusBgDimColor = new(0.55f, 0.55f, 0.55f, 1);
     const float StepStateFadeDuration = 0.3f;
     const float BonusBgDimDuration = 0.3f;
@@ -147,7 +150,7 @@ internal sealed partial class MonopolyLilkeMainPopup : Popup, IMonopolyLilkeMain
         var done = instance.IsFinalRewardClaimed();
         var score = done ? requirement : Math.Clamp(instance.GetRewardStageScore(), 0, requirement);
         SetProgressValue(score, requirement);
-        rewardItem.SetRewardItem(row.Reward, MonopolyLikeInstance.Name);
+        rewardItem.SetRewardItem(row.Reward, TipSource);
         rewardItem.IsClaimed = done;
         objCheck.Active = done;
     }
@@ -240,7 +243,7 @@ internal sealed partial class MonopolyLilkeMainPopup : Popup, IMonopolyLilkeMain
         {
             MonopolyLikeBoardState.Double => Texts.Get("ruvad_oziru_double_state"),
             MonopolyLikeBoardState.Reward => Texts.Get("ruvad_oziru_bonus_text"),
-            MonopolyLikeBoardState.DoubleReward => Texts.Get("ruvad_oziru_super_bonus_text"),
+            MonopolyLikeBoardState.DoubleReward => Texts.Get("ruvad_oziru_super_rush_state"),
             _ => "",
         };
         carrier.SetBonusParticlePlaying(bonus);

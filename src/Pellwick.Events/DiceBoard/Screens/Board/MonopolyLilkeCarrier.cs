@@ -22,7 +22,7 @@ internal sealed class MonopolyLilkeCarrier : Stack
     public const float BonusRushPullbackDistance = 20;
     public const float BonusRushPullbackDuration = 0.1f;
 
-    readonly Picture cart = new Picture(DiceBoardArt.Cart, 130).Named("Cart");
+    readonly Picture cart = new Picture(DiceBoardArt.Cart, 116).Named("Cart");
     readonly Picture trail = new Picture("ui/sparkle", 90).Named("BonusParticle");
     Sequence? moveSeq;
 
@@ -32,7 +32,7 @@ internal sealed class MonopolyLilkeCarrier : Stack
         Size = new(130, 130);
         trail.Active = false;
         Add(trail.At(0, -30));
-        Add(cart.At(0, 34));
+        Add(cart.At(0, 52));
     }
 
     public Picture Cart => cart;
