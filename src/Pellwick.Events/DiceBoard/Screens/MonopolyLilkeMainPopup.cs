@@ -45,6 +45,8 @@ internal sealed partial class MonopolyLilkeMainPopup : Popup, IMonopolyLilkeMain
     {
         (guideStep, forceFirstSpinDiceOne, pendingGuideStep2) = (0, false, false);
         instance = Services.Existing<MonopolyLikeInstance>();
+        boardRoot.KillTweens();
+        (boardRoot.Alpha, scoreItem.Active) = (1, false);
         foreach (var (i, item) in items.Index())
         {
             item.SetData(i);
