@@ -30,6 +30,7 @@ internal sealed partial class MonopolyLilkeMainPopup : Popup, IMonopolyLilkeMain
     bool forceFirstSpinDiceOne;
     bool pendingGuideStep2;
     bool isOpeningRewardDetailPopup;
+    bool rewardExclaHiddenForGuide;
     bool isSpinning;
     bool spinCoverShown;
     bool claiming;
@@ -43,7 +44,7 @@ internal sealed partial class MonopolyLilkeMainPopup : Popup, IMonopolyLilkeMain
 
     protected override void OnPopupWillShow()
     {
-        (guideStep, forceFirstSpinDiceOne, pendingGuideStep2) = (0, false, false);
+        (guideStep, forceFirstSpinDiceOne, pendingGuideStep2, rewardExclaHiddenForGuide) = (0, false, false, false);
         instance = Services.Existing<MonopolyLikeInstance>();
         boardRoot.KillTweens();
         (boardRoot.Alpha, scoreItem.Active) = (1, false);
@@ -155,6 +156,17 @@ internal sealed partial class MonopolyLilkeMainPopup : Popup, IMonopolyLilkeMain
         rewardItem.SetRewardItem(row.Reward, TipSource);
         rewardItem.IsClaimed = done;
         objCheck.Active = done;
+        RefreshRewardExclamation();
+    }
+
+    /// <summary>The stage reward's "!" steps aside while the guide points at the bar, so that the tap opens the list.</summary>
+    void RefreshRewardExclamation()
+    {
+        if (
+            rewardExclaHiddenForGuide
+            && rewardItem.Children.OfType<VeskCoreButton>().FirstOrDefault() is { } exclamation
+        )
+            exclamation.Active = false;
     }
 
     void SetProgressValue(int score, int requirement)
@@ -386,6 +398,11 @@ internal sealed partial class MonopolyLilkeMainPopup : Popup, IMonopolyLilkeMain
                 guideStep = 0;
                 if (Services.Find<INewUserGuideService>() is { } guide)
                     await guide.CloseGuideMonopolyLikeStep2();
+                if (rewardExclaHiddenForGuide)
+                {
+                    rewardExclaHiddenForGuide = false;
+                    RefreshRewardProgressUI();
+                }
             }
             if ((instance ?? Services.Existing<MonopolyLikeInstance>()) is not { } dice)
                 return;
@@ -460,6 +477,8 @@ internal sealed partial class MonopolyLilkeMainPopup : Popup, IMonopolyLilkeMain
             return;
         }
         guideStep = 2;
+        rewardExclaHiddenForGuide = rewardItem.HasExclamation;
+        RefreshRewardExclamation();
         var hand = btnTopbar.WorldPosition;
         guide.ShowGuideMonopolyLikeStep2(btnTopbar, hand, hand).Forget();
     }
