@@ -39,6 +39,13 @@ internal sealed class MonopolyLilkeItem : Stack
         };
         tiles = [Sprites.Get(face), Sprites.Get(face), Sprites.Get(face), Sprites.Get(face)];
         light.Active = shimmer.Active = candy.Active = false;
+        // Each kind of cell lights in its own colour: gold for sweets, sky for doubles, candyfloss for corners.
+        light.Tint = kind switch
+        {
+            CandyCellType.Bonus => DiceBoardArt.Candyfloss,
+            CandyCellType.X2 => Palette.Sky,
+            _ => Color.White,
+        };
         Add(light);
         Add(tile = new Picture(face, Size_));
         Add(text.At(0, kind == CandyCellType.Normal ? -4 : -38));
