@@ -7,6 +7,7 @@ using Pellwick.Events.CoinRace;
 using Pellwick.Events.CozyRenovation;
 using Pellwick.Events.DailyRewards;
 using Pellwick.Events.EnergyPass;
+using Pellwick.Events.DiceBoard;
 using Pellwick.Events.EventPass;
 using Pellwick.Events.FlamingFrenzy;
 using Pellwick.Events.IslandEscape;
@@ -79,6 +80,7 @@ internal static class EventFamilies
             BeginnerPackFamily.Describe(),
             ThemeGiftPackFamily.Describe(),
             BubbleDiscountFamily.Describe(),
+            MonopolyLikeFamily.Describe(),
         ];
 
     public static List<EventService> CreateServices() => [MergeBattlePassService.Describe()];
