@@ -1,13 +1,13 @@
-using Pellwick.Events.CardCollection;
 using Pellwick.Events.BeginnerPack;
 using Pellwick.Events.BubbleDiscount;
+using Pellwick.Events.CardCollection;
 using Pellwick.Events.CoinDash;
 using Pellwick.Events.CoinLadder;
 using Pellwick.Events.CoinRace;
 using Pellwick.Events.CozyRenovation;
 using Pellwick.Events.DailyRewards;
-using Pellwick.Events.EnergyPass;
 using Pellwick.Events.DiceBoard;
+using Pellwick.Events.EnergyPass;
 using Pellwick.Events.EventPass;
 using Pellwick.Events.FlamingFrenzy;
 using Pellwick.Events.IslandEscape;
