@@ -20,6 +20,9 @@ internal sealed class OtherMgrModule : BaseStartupModule
 {
     public override string ModuleName => "OtherMgr";
 
+    /// <summary>The order event's adverts, made anew with each player's data.</summary>
+    static Game.Platform.Ads.OrderInterstitialAdController? orderAds;
+
     public override Task InitializeAsync(StartupContext context)
     {
         StartProcessServices();
@@ -41,6 +44,8 @@ internal sealed class OtherMgrModule : BaseStartupModule
         Services.Existing<IMergeDailyDataService>()?.StopDurationTracking();
         FlowMgr.Instance.ResetAllScenes();
         Services.Destroy<ActivityMgr>();
+        orderAds?.Dispose();
+        orderAds = null;
         Services.Destroy<ActivityTaskToastService>();
         Services.Destroy<Game.Platform.Inbox.IInboxMailService>();
         (Services.Existing<IHeyStatusService>() as HeyStatusService)?.SuspendUserScope();
@@ -125,11 +130,16 @@ internal sealed class OtherMgrModule : BaseStartupModule
         Services.RegisterInstance<IUserProfileService>(profiles);
         Services.Get<LevelSys>().LevelReached += level => ReportAfMgr.Instance.ReportLevelUp(level);
         Services.Get<ILevelService>().AddLevelGrantedListener(() => ActivityMgr.Instance.OnLevelChanged());
+        orderAds?.Dispose();
+        orderAds = Services.Find<Game.Platform.Ads.IAdService>() is { } ads
+            ? new(ads, () => Services.Find<ILevelService>()?.GetCurrentLevel() ?? 0)
+            : null;
         ActivityMgr.Instance.Initialize(
             EventFamilies.Create(),
             EventFamilies.CreateServices(),
-            new ActivityDependency()
+            new ActivityDependency(orderAds)
         );
+        orderAds?.Bind(ActivityMgr.Instance);
         RegisterBannerProviders();
         ActivityTaskToastService.Instance.MarkReady();
         var story = new StoryLauncher();
