@@ -19,6 +19,7 @@ using Pellwick.Events.MergeSingleBoard;
 using Pellwick.Events.MoleChest;
 using Pellwick.Events.MoonlitStories;
 using Pellwick.Events.MultiBetPvp;
+using Pellwick.Events.OrderInterstitialAd;
 using Pellwick.Events.PenguinSki;
 using Pellwick.Events.PinataScore;
 using Pellwick.Events.RoundDuel;
@@ -62,6 +63,7 @@ internal static class EventFamilies
             MoleChestFamily.DescribeNew(),
             WeeklyTaskFamily.Describe(),
             ThreeChoiceOrderFamily.Describe(),
+            OrderInterstitialADFamily.Describe(),
             TournamentFamily.Describe(),
             RoundDuelFamily.Describe(),
             MergeMultiBoardFamily.Describe(),
