@@ -9,8 +9,15 @@ internal sealed class CardCollectionFacesSample : Popup
     {
         var grid = new Grid(9, 6);
         for (var group = 1; group <= 15; group++)
-            for (var place = 1; place <= 9; place++)
-                grid.Add(new Picture(CardCollectionImageLocation.DefaultTheme.CardFace((group * 100 + place).ToString(CultureInfo.InvariantCulture)), 120));
+        for (var place = 1; place <= 9; place++)
+            grid.Add(
+                new Picture(
+                    CardCollectionImageLocation.DefaultTheme.CardFace(
+                        (group * 100 + place).ToString(CultureInfo.InvariantCulture)
+                    ),
+                    120
+                )
+            );
         return new Node { new Box(Palette.Cream, 0).Filling(), grid.At(0, 0) }.Filling();
     }
 
