@@ -24,6 +24,7 @@ partial class StorySeasonMergePopup
     readonly Node objBoard = new Node("objBoard").Sized(1179, 1179);
     readonly Node progressContent = new Node("progressContent").Sized(1000, 150);
     readonly Node doorCanvas = new Node("doorCanvas").Filling();
+
     // Each leaf is half the screen wide and as tall as it, so that the two shut cover everything.
     readonly Picture doorLeft = new Picture(
         StorySeasonMergeScreenArt.Folder + "story-season-door-left",
