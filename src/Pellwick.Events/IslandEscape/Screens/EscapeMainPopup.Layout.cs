@@ -13,7 +13,7 @@ partial class EscapeMainPopup
     const float ProgressAnimationDuration = 0.7f;
 
     // Where the racers land around the treasure, left of it, on it and right of it.
-    static readonly Vector2[] GrandPrizeLandingPlaces = [new(0, 500), new(-150, 470), new(150, 470)];
+    static readonly Vector2[] GrandPrizeLandingPlaces = [new(-230, 500), new(-340, 470), new(-120, 470)];
 
     readonly TimerPill countdown = new() { Name = "Countdown" };
     readonly Label grandPrizeTitle = Kit.Heading("DungeonEscape01_title_03");
