@@ -19,6 +19,7 @@ public sealed class EnergyPurchaseService : IEnergyPurchaseService
     public const string FromShortage = "energy_not_enough";
     public const string FromPlayer = "player_click";
     public const string FromGuide = "player_click_first";
+    public const string FromBannerDismiss = "banner_dismiss";
     const string PopupFlowUnit = "EnergyPurchase_Popup";
     const string BuyReason = "energy_buy_popup";
     const string FreeReason = "energy_buy_popup_free";
@@ -201,6 +202,7 @@ public sealed class EnergyPurchaseService : IEnergyPurchaseService
             energyAdd
         );
         offer.Bind(popup);
+        popup.SetBannerDismissed(() => OpenEnergyBuyPopup(FromBannerDismiss, "auto", "home_page"));
         TickerMgr.Instance.RegisterUiTickerCallback(offer.RefreshIfNewDay);
         try
         {

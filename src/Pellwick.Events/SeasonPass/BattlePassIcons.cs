@@ -1,0 +1,78 @@
+namespace Pellwick.Events.SeasonPass;
+
+/// <summary>The Prize Path at home: its countdown, a crown once Deluxe, and a badge of rewards waiting.</summary>
+[Template(BattlePassResHandler.DefaultHomeIconLocation)]
+internal sealed class BattlePassHomeIcon : HomeEventIcon<BattlePassInstance>
+{
+    readonly Picture deluxeMark = new Picture(BattlePassArt.DeluxeCrown, 80).Hidden();
+
+    public BattlePassHomeIcon()
+        : base(BattlePassArt.Emblem)
+    {
+        Name = BattlePassResHandler.DefaultHomeIconLocation;
+        Add(deluxeMark.At(Anchor.TopLeft, 10, -6));
+        Instance.OnScoreChanged += Refresh;
+        Instance.OnPassTierChanged += Refresh;
+        Instance.OnRewardClaimed += Refresh;
+        WhenDestroyed(() =>
+        {
+            Instance.OnScoreChanged -= Refresh;
+            Instance.OnPassTierChanged -= Refresh;
+            Instance.OnRewardClaimed -= Refresh;
+        });
+    }
+
+    protected override int BadgeCount => Instance.GetUnclaimedRewardCount();
+
+    public override void Refresh()
+    {
+        base.Refresh();
+        deluxeMark.Active = Instance.IsDeluxeUnlocked();
+    }
+
+    protected override Task OpenAsync() =>
+        Services
+            .Get<BattlePassUiService>()
+            .ShowMainPopup(false, "home_page", "manual", BattlePassInstance.Name + "_Popup");
+}
+
+/// <summary>The Prize Path on the board, beside the orders: the same countdown, look and badge.</summary>
+[Template(BattlePassResHandler.DefaultCorePlayIconLocation)]
+internal sealed class BattlePassCorePlayIconView : BoardEventIcon<BattlePassInstance>
+{
+    readonly Picture deluxeMark = new Picture(BattlePassArt.DeluxeCrown, 80).Hidden();
+
+    public BattlePassCorePlayIconView()
+        : base(BattlePassArt.Emblem)
+    {
+        Name = BattlePassResHandler.DefaultCorePlayIconLocation;
+        Add(deluxeMark.At(Anchor.TopLeft, 10, -6));
+    }
+
+    public override void OnCreate(Action? onClick)
+    {
+        base.OnCreate(onClick);
+        Instance.OnScoreChanged += Refresh;
+        Instance.OnPassTierChanged += Refresh;
+        Instance.OnRewardClaimed += Refresh;
+        WhenDestroyed(() =>
+        {
+            Instance.OnScoreChanged -= Refresh;
+            Instance.OnPassTierChanged -= Refresh;
+            Instance.OnRewardClaimed -= Refresh;
+        });
+    }
+
+    protected override int BadgeCount => Instance.GetUnclaimedRewardCount();
+
+    public override void Refresh()
+    {
+        base.Refresh();
+        deluxeMark.Active = Instance.IsDeluxeUnlocked();
+    }
+
+    protected override Task OpenAsync() =>
+        Services
+            .Get<BattlePassUiService>()
+            .ShowMainPopup(false, "merge_flow", "manual", BattlePassInstance.Name + "_Popup");
+}
