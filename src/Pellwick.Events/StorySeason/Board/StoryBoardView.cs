@@ -205,8 +205,7 @@ public sealed class StoryBoardView(StorySeasonMergeBoardModule session, Func<str
                 elapsed += Time.Delta;
                 var settle = Math.Clamp((duration - elapsed) / ScrollShakeSettleSeconds, 0, 1);
                 var shake = MathF.Sin(2 * MathF.PI * ScrollShakeCyclesPerSecond * elapsed) * amplitude * settle;
-                BoardParent.LocalPosition =
-                    offset * (1 - Math.Clamp(elapsed / duration, 0, 1)) + new Vector2(shake, 0);
+                BoardParent.LocalPosition = offset * (1 - Math.Clamp(elapsed / duration, 0, 1)) + new Vector2(shake, 0);
                 mask.LocalPosition = new(shake, 0);
             }
         }
@@ -224,7 +223,14 @@ public sealed class StoryBoardView(StorySeasonMergeBoardModule session, Func<str
         var (first, last) = (board.GetLocalPosByIndex(0), board.GetLocalPosByIndex(StoryBoardConfig.WindowCells - 1));
         var cell = MathF.Abs(first.Y - board.GetLocalPosByIndex(StoryBoardConfig.Size).Y);
         var size = new Vector2(MathF.Abs(last.X - first.X) + cell, MathF.Abs(first.Y - last.Y) + cell);
-        var mask = Add(new Mask { Name = "BoardScrollMask", Size = size, LocalPosition = Vector2.Zero });
+        var mask = Add(
+            new Mask
+            {
+                Name = "BoardScrollMask",
+                Size = size,
+                LocalPosition = Vector2.Zero,
+            }
+        );
         mask.SetAsFirst();
         BoardParent.SetParent(mask);
         return mask;
