@@ -1,17 +1,24 @@
+using Pellwick.Events.BeginnerPack;
+using Pellwick.Events.BubbleDiscount;
+using Pellwick.Events.CardCollection;
 using Pellwick.Events.CoinDash;
 using Pellwick.Events.CoinLadder;
 using Pellwick.Events.CoinRace;
 using Pellwick.Events.CozyRenovation;
 using Pellwick.Events.DailyRewards;
+using Pellwick.Events.DiceBoard;
 using Pellwick.Events.EnergyPass;
 using Pellwick.Events.EventPass;
 using Pellwick.Events.FlamingFrenzy;
+using Pellwick.Events.IslandEscape;
 using Pellwick.Events.LadderOrder;
+using Pellwick.Events.LevelUpPackage;
 using Pellwick.Events.MergeDigBoard;
 using Pellwick.Events.MergeMultiBoard;
 using Pellwick.Events.MergeSingleBoard;
 using Pellwick.Events.MoleChest;
 using Pellwick.Events.MoonlitStories;
+using Pellwick.Events.MultiBetPvp;
 using Pellwick.Events.PenguinSki;
 using Pellwick.Events.PinataScore;
 using Pellwick.Events.RoundDuel;
@@ -22,6 +29,7 @@ using Pellwick.Events.SnowstormRush;
 using Pellwick.Events.StorySeason;
 using Pellwick.Events.TeamDuel;
 using Pellwick.Events.TemplateEvent;
+using Pellwick.Events.ThemeGiftPack;
 using Pellwick.Events.ThreeChoiceOrder;
 using Pellwick.Events.Tournament;
 using Pellwick.Events.TwentyFourHourTask;
@@ -63,8 +71,16 @@ internal static class EventFamilies
             CoinDashFamily.Describe(),
             TeamDuelFamily.Describe(),
             StorySeasonMergeFamily.Describe(),
+            MultiBetPVPFamily.Describe(),
+            EscapeFamily.Describe(),
+            CardCollectionFamily.Describe(),
             SeasonPassFamily.Describe(),
             EnergyPassFamily.Describe(),
+            LevelUpPackageFamily.Describe(),
+            BeginnerPackFamily.Describe(),
+            ThemeGiftPackFamily.Describe(),
+            BubbleDiscountFamily.Describe(),
+            MonopolyLikeFamily.Describe(),
         ];
 
     public static List<EventService> CreateServices() => [MergeBattlePassService.Describe()];

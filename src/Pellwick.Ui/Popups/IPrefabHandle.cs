@@ -17,7 +17,7 @@ public interface IPopupShowAudioPolicy
     bool PlayCommonPopupShowAudio { get; }
 }
 
-/// <summary>A popup that fades away in place of shrinking.</summary>
+/// <summary>A popup that fades away in place of shrinking: the popup itself, or a component that it carries.</summary>
 public interface IPopupCloseFade
 {
     float CloseFadeDuration { get; }

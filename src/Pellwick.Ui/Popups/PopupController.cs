@@ -95,7 +95,7 @@ internal sealed class PopupController : IDisposable
     }
 
     public Task FadeBackgroundWith(HandleEntry entry) =>
-        Background.FadeOutWith(entry.Popup as IPopupCloseFade, BackgroundOwner(except: entry));
+        Background.FadeOutWith(entry.Popup.Get<IPopupCloseFade>(), BackgroundOwner(except: entry));
 
     static int OrderAbove(HandleEntry? below) =>
         below?.Order + UIConstants.PopupSortingStep ?? UIConstants.FirstPopupSortingOrder;

@@ -23,7 +23,7 @@ internal static class PopupMotion
     public static Task Hide(Popup popup, PopupAnimationProfile profile)
     {
         var timeline = Begin(popup, hiding: true);
-        if (popup is IPopupCloseFade fade)
+        if (popup.Get<IPopupCloseFade>() is { } fade)
             return timeline.Append(new Pace(fade.CloseFadeDuration, fade.CloseFadeEase).Fade(popup, 0)).AsTask();
         if (popup.Get<Animator>() is { } animator)
             return Trigger(timeline, animator, "Hide", AnimatorHideSeconds);

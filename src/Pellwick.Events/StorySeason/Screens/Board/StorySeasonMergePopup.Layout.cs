@@ -82,6 +82,7 @@ partial class StorySeasonMergePopup
         progressScroll = new ScrollView(Axis.Horizontal) { progressContent }
             .Sized(1000, 160)
             .Named("progressScroll");
+        storyLayer.Add(storyPresenter);
         main = new Node("main")
         {
             storyLayer.Named("storyPresenter").At(Anchor.Top, 0, -40),

@@ -1,0 +1,84 @@
+namespace Pellwick.Events.MultiBetPvp.Screens;
+
+/// <summary>The drill that bores down a lane: its score, the stones it throws up while digging, and a flag at the seam.</summary>
+internal sealed class MultibetPVPDrillItem : Stack
+{
+    readonly Picture objSelfDrill = new(MultibetPVPArt.DrillSelf, 132);
+    readonly Picture objOpponentDrill = new(MultibetPVPArt.DrillRival, 120);
+    readonly Picture objStones = new Picture(MultibetPVPArt.Stones, 120).Named("obj_stones");
+    readonly Picture finishMark = new Picture(MultibetPVPArt.FinishFlag, 96).Named("f_imgMark");
+    readonly Label txtScore = Kit.Numeral("0", 40);
+    readonly Box scorePill;
+    Action? onDigStarted;
+    bool wasMoving;
+    long lastScore = -1;
+    bool isPlayer;
+
+    public MultibetPVPDrillItem()
+    {
+        Name = "Drill";
+        scorePill = new Box(Palette.Ink.WithAlpha(0.75f), Box.Round).Sized(120, 56).Holding(txtScore);
+        Add(objStones.At(0, 82));
+        Add(objSelfDrill);
+        Add(objOpponentDrill);
+        Add(finishMark.At(0, 16));
+        Add(scorePill.At(0, -86));
+        finishMark.Active = objStones.Active = false;
+    }
+
+    public Node GuideDrill => this;
+
+    public void Refresh(MultibetPVPContestant contestant, Action? digStarted)
+    {
+        (onDigStarted, lastScore, isPlayer) = (digStarted, -1, contestant.IsPlayer);
+        objSelfDrill.Active = isPlayer;
+        objOpponentDrill.Active = !isPlayer;
+        scorePill.Color = isPlayer ? Palette.Teal.Shade() : Palette.Ink.WithAlpha(0.75f);
+    }
+
+    public void RenderProgress(float y, long score, bool finished, bool moving)
+    {
+        Y = y;
+        if (finishMark.Active != finished)
+            finishMark.Active = finished;
+        if (scorePill.Active == finished)
+            scorePill.Active = !finished;
+        if (score != lastScore)
+        {
+            lastScore = score;
+            txtScore.Text = Formats.Number(score);
+        }
+        if (objStones.Active && finished)
+            objStones.Active = false;
+        DrawMotion(moving && !finished);
+    }
+
+    void DrawMotion(bool moving)
+    {
+        if (moving == wasMoving)
+            return;
+        wasMoving = moving;
+        objStones.Active = moving;
+        var drill = isPlayer ? objSelfDrill : objOpponentDrill;
+        drill.StopLoops();
+        drill.Rotation = 0;
+        if (!moving)
+            return;
+        drill.Wiggle();
+        objStones.Sparkle(70, 5);
+        onDigStarted?.Invoke();
+    }
+
+    public void StopMotion()
+    {
+        wasMoving = true;
+        DrawMotion(false);
+    }
+
+    /// <summary>Whether stones from the last dig are still flying.</summary>
+    public bool IsDigEffectAlive => false;
+
+    public void PrepareEntry(bool animate) => Alpha = animate ? 0 : 1;
+
+    public void PlayEntry() => this.FadeTo(1, 0.35f);
+}

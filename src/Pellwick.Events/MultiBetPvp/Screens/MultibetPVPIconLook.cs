@@ -1,0 +1,67 @@
+namespace Pellwick.Events.MultiBetPvp.Screens;
+
+/// <summary>What the two icons share: a sleeping drill before the first race, else the drill with the live place.</summary>
+internal sealed class MultibetPVPIconLook : Stack
+{
+    readonly Picture objSleepingIcon = new(MultibetPVPArt.IconSleeping, 150);
+    readonly Picture objStaticIcon = new(MultibetPVPArt.IconBack, 150);
+    readonly Box rankTag;
+    readonly Label txtRank = Kit.Numeral("", 34);
+    readonly ProgressBar bar = new(150, 30, MultibetPVPArt.Crystal);
+    readonly bool withProgress;
+
+    public MultibetPVPIconLook(bool withProgress)
+    {
+        this.withProgress = withProgress;
+        rankTag = new Box(Palette.Coral, Box.Round) { Outline = new(Palette.Ink, 3) }
+            .Sized(84, 46)
+            .Holding(txtRank);
+        Add(objSleepingIcon);
+        Add(objStaticIcon);
+        Add(rankTag.At(52, 52));
+        Add(bar.At(0, -58));
+        bar.Label.Active = false;
+        Size = new(150, 150);
+    }
+
+    public void Render(MultibetPVPIconModel model)
+    {
+        var racing = MultibetPVPIconPresentationHelper.HasRace(model);
+        MultibetPVPIconPresentationHelper.SetActive(objSleepingIcon, model.State == MultibetPVPIconState.Signup);
+        MultibetPVPIconPresentationHelper.SetActive(objStaticIcon, model.State != MultibetPVPIconState.Signup);
+        MultibetPVPIconPresentationHelper.SetActive(rankTag, racing && model.DisplayRank is not null);
+        txtRank.Text = racing && model.DisplayRank is { } rank ? MultibetPVPIconPresentationHelper.RankText(rank) : "";
+        MultibetPVPIconPresentationHelper.SetActive(bar, withProgress && racing);
+        bar.Value = MultibetPVPIconPresentationHelper.ProgressValue(model.Score, model.TargetScore);
+    }
+}
+
+/// <summary>The icons' looks in each state, for the samples.</summary>
+internal static class MultibetPVPIconSamples
+{
+    [Sample("multibet-pvp-icons")]
+    static Node Sample() =>
+        new Canvas
+        {
+            new Row(30)
+            {
+                Icon(MultibetPVPIconState.Signup, withProgress: false),
+                Icon(MultibetPVPIconState.Racing, withProgress: true),
+                Icon(MultibetPVPIconState.PendingResult, withProgress: true),
+                Icon(MultibetPVPIconState.Expired, withProgress: false),
+                new ActivityFlyItem(MultibetPVPArt.Token).Sized(160, 160).With(token => token.SetCount(12)),
+            },
+        };
+
+    static EventIconFace Icon(MultibetPVPIconState state, bool withProgress)
+    {
+        var model = MultibetPVPPreviewFactory.Icon(state);
+        var look = new MultibetPVPIconLook(withProgress);
+        look.Render(model);
+        var face = new EventIconFace(null, () => { });
+        face.Picture.Add(look);
+        face.ShowCountdown(model.EndTimeUtc);
+        face.ShowBadge(state == MultibetPVPIconState.Signup ? 1 : 0);
+        return face;
+    }
+}

@@ -1,0 +1,136 @@
+namespace Pellwick.Events.MultiBetPvp.Screens;
+
+/// <summary>
+/// One racer's lane: the racer's face at the entrance, the earth below it and the tunnel dug so far, and a place
+/// badge once the racer reaches the seam. The race screen decides the progress; the lane only draws it.
+/// </summary>
+internal sealed class MultibetPVPLaneItem : Stack
+{
+    public const float LaneHeight = 980;
+    const float HeaderY = LaneHeight / 2 - 70;
+    const float EntranceY = HeaderY - 90;
+    const float BottomY = -LaneHeight / 2 + 40;
+    static readonly Color[] RankColors = [Palette.Gold, Color.Hex("#cfd8dc"), Color.Hex("#d99a62")];
+
+    readonly Box soil;
+    readonly Box tunnel;
+    readonly Box seam;
+    readonly HeadPlayer head = new(118);
+    readonly Label txtYou = Kit.Caption();
+    readonly Box objRank;
+    readonly Label txtRank = Kit.Numeral("", 40, on: Palette.Ink);
+    readonly float width;
+    int renderedRank = -1;
+    bool appearing;
+
+    public MultibetPVPLaneItem(float width)
+    {
+        this.width = width;
+        Name = "Lane";
+        soil = new Box(new Gradient(MultibetPVPArt.Earth, MultibetPVPArt.DeepEarth, 90), 26)
+        {
+            Outline = new(Palette.Ink.WithAlpha(0.5f), 4),
+        }.Sized(width - 20, EntranceY - BottomY);
+        tunnel = new Box(Color.Hex("#2e1d14"), 22).Sized(width - 56, 0);
+        seam = new Box(new Gradient(MultibetPVPArt.Crystal, Palette.Sky, 0), 12).Sized(width - 20, 26);
+        objRank = new Box(Palette.Gold, Box.Round) { Outline = new(Palette.Ink, 4) }
+            .Sized(84, 84)
+            .Holding(txtRank)
+            .Named("objRank");
+        Add(soil.At(0, (EntranceY + BottomY) / 2));
+        Add(tunnel);
+        Add(seam.At(0, BottomY));
+        Add(
+            new Stack { head, objRank.At(46, -40) }
+                .At(0, HeaderY)
+                .Named("Header")
+        );
+        Add(txtYou.At(0, HeaderY - 78));
+        objRank.Active = false;
+        DrawTunnel(0);
+    }
+
+    /// <summary>The distance the drill travels from the entrance to the seam.</summary>
+    public static float Travel => EntranceY - BottomY - 110;
+
+    public static float DrillStartY => EntranceY - 80;
+
+    public Node GuideHeader => head;
+
+    public void Refresh(MultibetPVPContestant contestant, int rank)
+    {
+        txtYou.Active = contestant.IsPlayer;
+        if (contestant.IsPlayer)
+            txtYou.Text = MultibetPVPLocalization.Get("you");
+        head.SetInfo(contestant.AvatarId, contestant.AvatarFrameId, null);
+        soil.Outline = contestant.IsPlayer ? new(Palette.Teal, 8) : new(Palette.Ink.WithAlpha(0.5f), 4);
+        StopFinishAnimation();
+        RenderRank(rank, false);
+    }
+
+    /// <summary>Draws the tunnel to the progress; returns how far the drill stands above the seam.</summary>
+    public float RenderProgress(float progress)
+    {
+        var dug = Math.Clamp(progress, 0, 1) * Travel;
+        DrawTunnel(dug);
+        return DrillStartY - dug;
+    }
+
+    void DrawTunnel(float dug)
+    {
+        tunnel.Active = dug > 1;
+        tunnel.Size = new(width - 56, dug + 30);
+        tunnel.Y = EntranceY - (dug + 30) / 2;
+    }
+
+    public void RenderRank(int rank, bool finished)
+    {
+        if (rank != renderedRank)
+        {
+            renderedRank = rank;
+            if (rank is >= 1 and <= 3)
+            {
+                objRank.Color = RankColors[rank - 1];
+                txtRank.Text = MultibetPVPIconPresentationHelper.RankText(rank);
+            }
+        }
+        var visible = finished && rank is >= 1 and <= 3;
+        if (objRank.Active != visible)
+            objRank.Active = visible;
+    }
+
+    public void PlayFinishAnimation()
+    {
+        appearing = true;
+        objRank.Active = true;
+        objRank.PopIn().OnComplete(() => appearing = false);
+        objRank.Sparkle(120, 8);
+    }
+
+    public void StopFinishAnimation()
+    {
+        appearing = false;
+        objRank.KillTweens(complete: true);
+    }
+
+    public bool IsFinishAnimationPlaying => appearing;
+
+    /// <summary>Hidden before the race screen's entrance, at rest otherwise.</summary>
+    public void PrepareEntry(bool animate)
+    {
+        this.KillTweens(complete: true);
+        Alpha = animate ? 0 : 1;
+    }
+
+    public void PlayEntry(int order)
+    {
+        this.FadeTo(1, 0.3f).Delayed(order * 0.1f);
+        this.PopIn(order * 0.1f);
+    }
+
+    public void StopEntry()
+    {
+        this.KillTweens(complete: true);
+        Alpha = 1;
+    }
+}

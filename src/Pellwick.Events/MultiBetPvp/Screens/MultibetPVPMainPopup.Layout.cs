@@ -1,0 +1,71 @@
+namespace Pellwick.Events.MultiBetPvp.Screens;
+
+partial class MultibetPVPMainPopup
+{
+    const float RaceWidth = 900;
+
+    readonly Label txtTargetScore = Kit.Numeral("", 54);
+    readonly Label txtRaceDescription = Kit.Small().With(label => (label.Wrap, label.MaxWidth) = (true, 620));
+    readonly Label txtCountdown = Kit.Text(size: 40);
+    readonly MultibetPVPMultiplierRow row = new(150, 92);
+    readonly ProgressBar gemBar = new(480, 58, MultibetPVPArt.Crystal);
+    readonly Picture gemIcon = new Picture(MultibetPVPArt.Gem, 96).Named("f_img_gem_icon");
+    readonly RewardSlot nextReward = new RewardSlot(null, "", 120).Named("f_imgNextReward");
+    readonly KitButton btnRewardTrack = Kit.IconButton(MultibetPVPArt.Chest, null, MultibetPVPArt.Crystal, 140)
+        .Named("btnRewardTrack");
+    readonly KitButton btnHelp = Kit.IconButton("ui/question", null, Palette.Sky, 120).Named("btnHelp");
+    readonly Stack raceArea = new Stack().Sized(RaceWidth, MultibetPVPLaneItem.LaneHeight).Named("RaceArea");
+    readonly Stack badgeRow = new Stack().Sized(RaceWidth, 90).Named("RankRewards");
+    Node targetBlock = null!;
+    Node objCountdown = null!;
+    Panel panel = null!;
+
+    protected override Node Layout()
+    {
+        objCountdown = new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 4) }
+            .Sized(360, 64)
+            .Holding(new Row(10) { new Picture("ui/clock", 44), txtCountdown })
+            .Named("rectCountdown");
+        targetBlock = new Row(16)
+        {
+            new Row(6) { new Picture(MultibetPVPArt.FinishFlag, 70), txtTargetScore },
+            txtRaceDescription,
+        }.Named("TargetScore");
+        return panel = new Panel("", 1060, closable: true)
+        {
+            objCountdown,
+            row,
+            targetBlock,
+            new Stack
+            {
+                new Box(new Gradient(Color.Hex("#f3d9a4"), Color.Hex("#c98d52"), 90), 40).Sized(
+                    RaceWidth + 40,
+                    MultibetPVPLaneItem.LaneHeight + 30
+                ),
+                raceArea,
+            }.Sized(RaceWidth + 40, MultibetPVPLaneItem.LaneHeight + 30),
+            badgeRow,
+            new Row(20)
+            {
+                btnHelp,
+                new Stack { gemBar, gemIcon.At(-250, 0) }.Sized(560, 110),
+                nextReward,
+                btnRewardTrack,
+            },
+        };
+    }
+
+    [Sample("multibet-pvp-main")]
+    static Task Sample() => ShowSample(MultibetPVPPreviewFactory.Main(5, 4, tied: false));
+
+    [Sample("multibet-pvp-main-three", Seconds = 2)]
+    static Task SampleThree() => ShowSample(MultibetPVPPreviewFactory.Finished(3));
+
+    static Task ShowSample(MultibetPVPMainModel model)
+    {
+        var popup = new MultibetPVPMainPopup();
+        IUIMgr.Instance.Adopt(popup);
+        popup.Bind(model);
+        return popup.Show();
+    }
+}

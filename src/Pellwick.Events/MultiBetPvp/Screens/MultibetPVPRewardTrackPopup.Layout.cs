@@ -1,0 +1,61 @@
+namespace Pellwick.Events.MultiBetPvp.Screens;
+
+partial class MultibetPVPRewardTrackPopup
+{
+    readonly Label txtDescription = Kit.Small().With(label => (label.Wrap, label.MaxWidth) = (true, 800));
+    readonly Label txtGrandPrize = Kit.Heading();
+    readonly Label txtCountdown = Kit.Text(size: 40);
+    readonly ProgressBar progress = new(600, 60, MultibetPVPArt.Crystal);
+    readonly RewardSlot progressChest = new(null, "", 130);
+    readonly RewardSlot grandPrize = new(null, "", 230);
+    readonly Stack stageRoot = new Stack().Sized(800, 1160).Named("objStageItemRoot");
+    Node objGrandPrize = null!;
+    Node objCountdown = null!;
+    Panel panel = null!;
+
+    protected override Node Layout()
+    {
+        objCountdown = new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 4) }
+            .Sized(360, 64)
+            .Holding(new Row(10) { new Picture("ui/clock", 44), txtCountdown })
+            .Named("objCountdown");
+        objGrandPrize = new Stack { Kit.Sunburst(420, MultibetPVPArt.Lamp), grandPrize, txtGrandPrize.At(0, -150) }
+            .Sized(600, 380)
+            .Named("objGrandPrize");
+        return panel = new Panel("", 1000, closable: true)
+        {
+            objCountdown,
+            txtDescription,
+            objGrandPrize,
+            new Stack
+            {
+                new Box(new Gradient(Color.Hex("#f3d9a4"), Color.Hex("#c98d52"), 90), 40).Sized(820, 1180),
+                stageRoot,
+            }.Sized(820, 1180),
+            new Row(16)
+            {
+                new Stack { progress, new Picture(MultibetPVPArt.Gem, 90).At(-310, 0) }.Sized(640, 100),
+                progressChest,
+            },
+        };
+    }
+
+    [Sample("multibet-pvp-reward-track")]
+    static Task Sample() => ShowSample(MultibetPVPPreviewFactory.RewardTrack(1, 0, null));
+
+    [Sample("multibet-pvp-reward-track-playing", Seconds = 1.2f)]
+    static async Task SamplePlaying()
+    {
+        var popup = await ShowSample(MultibetPVPPreviewFactory.RewardTrack(0, 2, null));
+        popup.PlayPendingRewardsAsync(CancellationToken.None).Forget();
+    }
+
+    static async Task<MultibetPVPRewardTrackPopup> ShowSample(MultibetPVPRewardTrackModel model)
+    {
+        var popup = new MultibetPVPRewardTrackPopup();
+        IUIMgr.Instance.Adopt(popup);
+        popup.Bind(model);
+        await popup.Show();
+        return popup;
+    }
+}

@@ -1,0 +1,269 @@
+namespace Pellwick.Events.MultiBetPvp.Screens;
+
+public enum MultibetPVPSettlePhase
+{
+    Hidden = 0,
+    BaseReward = 1,
+    MultiplierFlight = 2,
+    AwardedReward = 3,
+    AwaitingContinue = 4,
+    Finished = 5,
+}
+
+/// <summary>
+/// A won stage's settlement: the base gems under the stakes, the stake flying onto them, the count up to the gems
+/// awarded, the congratulation, and a tap to go on. After the tap its owner may fly the gem to the race screen.
+/// </summary>
+[Template(MultiBetPVPInstance.DefaultTheme + MultiBetPVPResHandler.SettlePopup)]
+[PopupVariant("", MultiBetPVPInstance.DefaultTheme)]
+internal sealed class MultibetPVPSettlePopup : Popup, IMultibetPVPSettlePopup
+{
+    const float FlightSeconds = 0.7f;
+    const float CountSeconds = 0.8f;
+    const float TitleSeconds = 0.35f;
+    const float GemFlightSeconds = 0.6f;
+
+    readonly MultibetPVPMultiplierRow row = new();
+    readonly Label txtTitle = Kit.Title();
+    readonly Label txtGems = Kit.Numeral("", 110);
+    readonly Picture gem = new Picture(MultibetPVPArt.Gem, 220).Named("img_gem");
+    readonly Picture flyingGem = new Picture(MultibetPVPArt.Gem, 220).Named("FlyingGem");
+    readonly Label flyingStake = Kit.Numeral("", 80, on: MultibetPVPArt.DeepEarth);
+    Node rectAwardedReward = null!;
+    Node glow = null!;
+    Node btnContinue = null!;
+    MultibetPVPSettleModel? model;
+    int[] multipliers = [1, 2, 4, 8];
+    bool visible,
+        didShow,
+        finished;
+    CancellationTokenSource? playback;
+    Node? sourceHeader;
+
+    public MultibetPVPSettlePhase Phase { get; set; }
+
+    protected override Node Layout()
+    {
+        glow = Kit.Sunburst(700, MultibetPVPArt.Lamp);
+        rectAwardedReward = new Stack { glow, gem, txtGems.At(0, -170) }
+            .Sized(700, 600)
+            .Named("rectAwardedReward");
+        btnContinue = Kit.TapToContinue(OnContinue, "tap_to_continue");
+        return new Node
+        {
+            Kit.Dimmer(0.7f),
+            btnContinue,
+            row.At(Anchor.Top, 0, 420),
+            txtTitle.At(0, 520),
+            rectAwardedReward.At(0, 0),
+            flyingStake,
+            flyingGem,
+        }.Filling();
+    }
+
+    public void Refresh(MultibetPVPSettleModel next) => Bind(next);
+
+    public void Bind(MultibetPVPSettleModel next)
+    {
+        if (next is null || next.BaseGems < 0 || next.AwardedGems < 0 || next.Multiplier <= 0 || next.BetIndex > 3)
+            throw new ArgumentException("Success settlement requires nonnegative gems and a positive multiplier.");
+        var resolved = MultibetPVPConfig.ResolveMultipliers(next.Multipliers);
+        if (next.BetIndex < 0)
+            MultibetPVPConfig.MultiplierSlot(resolved, next.Multiplier);
+        CancelPlayback();
+        (multipliers, model, finished, Phase) = (resolved, next, false, MultibetPVPSettlePhase.BaseReward);
+        ResetPresentation();
+        if (visible && didShow)
+        {
+            EventActionMgr.Instance.TriggerAction("MultiBetPVPMultiplierPopup");
+            StartPlayback();
+        }
+    }
+
+    public void PrepareMainTransition(Node? header) => sourceHeader = header;
+
+    int Selected =>
+        model!.BetIndex >= 0 ? model.BetIndex : MultibetPVPConfig.MultiplierSlot(multipliers, model.Multiplier);
+
+    void ResetPresentation()
+    {
+        if (model is null)
+            return;
+        row.SetLabels(multipliers);
+        row.Show(Selected);
+        row.Active = true;
+        (rectAwardedReward.Active, rectAwardedReward.UniformScale) = (true, 1);
+        flyingGem.Active = flyingStake.Active = false;
+        glow.Active = false;
+        txtTitle.Text = MultibetPVPLocalization.Common("common_reward_congratulations", model.TitleKey);
+        txtTitle.Active = false;
+        btnContinue.Active = false;
+        txtGems.Text = GemText(model.BaseGems);
+        Phase = MultibetPVPSettlePhase.BaseReward;
+    }
+
+    static string GemText(long gems) => "x" + gems.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    protected override void OnPopupWillShow()
+    {
+        (visible, didShow) = (true, false);
+        ResetPresentation();
+        EventActionMgr.Instance.TriggerAction("MultiBetPVPMultiplierPopup");
+    }
+
+    protected override void OnPopupDidShow()
+    {
+        if (sourceHeader is { } header)
+        {
+            row.Position = row.Parent!.ToLocal(header.WorldPosition);
+            sourceHeader = null;
+        }
+        didShow = true;
+        StartPlayback();
+    }
+
+    protected override void OnPopupWillClose()
+    {
+        var unfinished = visible && !finished;
+        (visible, didShow) = (false, false);
+        CancelPlayback();
+        rectAwardedReward.Active = false;
+        btnContinue.Active = false;
+        sourceHeader = null;
+        Phase = MultibetPVPSettlePhase.Hidden;
+        if (unfinished)
+            model?.OnClose?.Invoke();
+    }
+
+    protected override void OnPopupDidClose() => model = null;
+
+    protected override void OnDestroy()
+    {
+        CancelPlayback();
+        base.OnDestroy();
+    }
+
+    void CancelPlayback()
+    {
+        var run = playback;
+        playback = null;
+        run?.Cancel();
+    }
+
+    void StartPlayback()
+    {
+        if (!visible || !didShow || playback is not null || finished || model is null)
+            return;
+        var run = playback = new();
+        PlayAsync(run).Forget(error => LogHelper.LogError(error.Message));
+    }
+
+    async Task PlayAsync(CancellationTokenSource run)
+    {
+        var token = run.Token;
+        var shown = model!;
+        try
+        {
+            Phase = MultibetPVPSettlePhase.MultiplierFlight;
+            var from = row.SelectedSlot(Selected);
+            flyingStake.Text = MultibetPVPLocalization.Multiplier(shown.Multiplier);
+            flyingStake.Active = true;
+            var start = flyingStake.Parent!.ToLocal(from.WorldPosition);
+            var end = flyingStake.Parent!.ToLocal(gem.WorldPosition);
+            await MultibetPVPMultiplierRow.Animate(
+                FlightSeconds,
+                t =>
+                {
+                    flyingStake.Position = Vector2.Lerp(start, end, t * t);
+                    flyingStake.UniformScale = 1 + 0.8f * t;
+                },
+                token
+            );
+            flyingStake.Active = false;
+            gem.Sparkle();
+            glow.Active = true;
+            await MultibetPVPMultiplierRow.Animate(
+                CountSeconds,
+                t => txtGems.Text = GemText(t >= 1 ? shown.AwardedGems : Count(shown.BaseGems, shown.AwardedGems, t)),
+                token
+            );
+            Phase = MultibetPVPSettlePhase.AwardedReward;
+            row.Active = false;
+            rectAwardedReward.Confetti();
+            txtTitle.Active = true;
+            await MultibetPVPMultiplierRow.Animate(
+                TitleSeconds,
+                t => txtTitle.UniformScale = 1 - (1 - t) * (1 - t) * (1 - t),
+                token
+            );
+            btnContinue.Active = true;
+            Phase = MultibetPVPSettlePhase.AwaitingContinue;
+        }
+        catch (OperationCanceledException) when (run.IsCancellationRequested) { }
+        finally
+        {
+            if (playback == run)
+                playback = null;
+            run.Dispose();
+        }
+    }
+
+    /// <summary>The count between the base and the awarded gems at a share of its time, cut toward zero.</summary>
+    internal static long Count(long from, long to, float t) => (long)(from + (decimal)(to - from) * (decimal)t);
+
+    void OnContinue()
+    {
+        if (!visible || finished || Phase != MultibetPVPSettlePhase.AwaitingContinue)
+            return;
+        finished = true;
+        Phase = MultibetPVPSettlePhase.Finished;
+        btnContinue.Active = false;
+        model?.OnFinished?.Invoke();
+    }
+
+    public async Task PlayGemArrivalAsync(Node target, CancellationToken token)
+    {
+        if (!visible || Phase != MultibetPVPSettlePhase.Finished)
+            throw new InvalidOperationException("Finish the settlement before flying its gems.");
+        txtTitle.Active = false;
+        glow.Active = false;
+        if (model is { AwardedGems: >= 1 })
+        {
+            var start = flyingGem.Parent!.ToLocal(gem.WorldPosition);
+            var end = flyingGem.Parent!.ToLocal(target.WorldPosition);
+            var endScale = Math.Max(target.WorldRect.Width / Math.Max(flyingGem.WorldRect.Width, 1), 0.2f);
+            flyingGem.Active = true;
+            rectAwardedReward.Active = false;
+            try
+            {
+                await MultibetPVPMultiplierRow.Animate(
+                    GemFlightSeconds,
+                    t =>
+                    {
+                        var reach = Math.Min(1, (1 - (1 - t) * (1 - t)) / 0.95f);
+                        flyingGem.Position = Vector2.Lerp(start, end, reach);
+                        flyingGem.UniformScale = 1 + (endScale - 1) * (1 - MathF.Cos(MathF.PI * t)) / 2;
+                    },
+                    token
+                );
+                EventActionMgr.Instance.TriggerAction("RewardCollectIcon");
+                target.Sparkle(90, 8);
+            }
+            finally
+            {
+                flyingGem.Active = false;
+            }
+        }
+        token.ThrowIfCancellationRequested();
+        rectAwardedReward.Active = false;
+    }
+
+    [Sample("multibet-pvp-settle", Seconds = 3)]
+    static Task Sample()
+    {
+        var popup = new MultibetPVPSettlePopup();
+        IUIMgr.Instance.Adopt(popup);
+        popup.Bind(MultibetPVPPreviewFactory.Settle(4));
+        return popup.Show();
+    }
+}

@@ -1,0 +1,80 @@
+namespace Pellwick.Events.MultiBetPvp.Screens;
+
+public enum MultibetPVPStageSide
+{
+    Left = 0,
+    Right = 1,
+}
+
+/// <summary>One reward of the route on its track: the reward and its count, and the path on to the next.</summary>
+internal sealed class MultibetPVPStageItem : Stack
+{
+    const float RewardRiseSeconds = 1 / 6f;
+    const float RewardFadeSeconds = 7 / 15f;
+
+    readonly RewardSlot reward = new(null, "", 150);
+    readonly Label cost = Kit.Numeral("", 40);
+    readonly Box path;
+
+    public MultibetPVPStageItem()
+    {
+        Name = "StageItem";
+        path = new Box(MultibetPVPArt.Earth.WithAlpha(0.6f), Box.Round).Sized(26, 120);
+        Add(path.At(0, 120));
+        Add(reward);
+        Add(new Row(4) { new Picture(MultibetPVPArt.Gem, 44), cost }.At(0, -118));
+    }
+
+    public MultibetPVPStageSide Side { get; private set; }
+
+    public void ApplyLayout(MultibetPVPStageSide side, Vector2 position, bool paths)
+    {
+        this.KillTweens(complete: true);
+        (Side, Position, UniformScale, Alpha) = (side, position, 1, 1);
+        path.Rotation = side == MultibetPVPStageSide.Left ? -28 : 28;
+        (path.Alpha, path.Active) = (1, paths);
+        reward.IsClaimed = false;
+    }
+
+    public Tween MoveTo(MultibetPVPStageSide side, Vector2 position, float seconds)
+    {
+        Side = side;
+        path.Rotation = side == MultibetPVPStageSide.Left ? -28 : 28;
+        return this.MoveTo(position, seconds, Ease.InOutQuad);
+    }
+
+    /// <summary>Shows the first reward of the stage's tokens, and what it costs.</summary>
+    public void SetReward(string rewardToken, long requiredGems)
+    {
+        MultibetPVPMainPopup.ShowToken(reward, rewardToken.Split('|')[0]);
+        cost.Text = Formats.Number(requiredGems);
+    }
+
+    public async Task PlayReachedAnimationAsync(CancellationToken token)
+    {
+        token.ThrowIfCancellationRequested();
+        reward.Sparkle(140, 10);
+        reward.IsClaimed = true;
+        try
+        {
+            await MultibetPVPMultiplierRow.Animate(
+                RewardRiseSeconds + RewardFadeSeconds,
+                t =>
+                {
+                    var fade = Math.Clamp(
+                        (t * (RewardRiseSeconds + RewardFadeSeconds) - RewardRiseSeconds) / RewardFadeSeconds,
+                        0,
+                        1
+                    );
+                    path.Alpha = 1 - fade * fade * (3 - 2 * fade);
+                    reward.UniformScale = 1 + 0.25f * MathF.Sin(MathF.PI * t);
+                },
+                token
+            );
+        }
+        finally
+        {
+            reward.UniformScale = 1;
+        }
+    }
+}
