@@ -5,6 +5,7 @@ using Pellwick.Events.CoinLadder;
 using Pellwick.Events.CoinRace;
 using Pellwick.Events.CozyRenovation;
 using Pellwick.Events.DailyRewards;
+using Pellwick.Events.EnergyEndless;
 using Pellwick.Events.EventPass;
 using Pellwick.Events.FlamingFrenzy;
 using Pellwick.Events.LadderOrder;
@@ -69,6 +70,7 @@ internal static class EventFamilies
             BeginnerPackFamily.Describe(),
             ThemeGiftPackFamily.Describe(),
             BubbleDiscountFamily.Describe(),
+            EnergyEndlessFamily.Describe(),
         ];
 
     public static List<EventService> CreateServices() => [MergeBattlePassService.Describe()];
