@@ -5,6 +5,7 @@ using Pellwick.Events.CoinLadder;
 using Pellwick.Events.CoinRace;
 using Pellwick.Events.CozyRenovation;
 using Pellwick.Events.DailyRewards;
+using Pellwick.Events.EndlessTreasure;
 using Pellwick.Events.EnergyEndless;
 using Pellwick.Events.EventPass;
 using Pellwick.Events.FlamingFrenzy;
@@ -71,6 +72,7 @@ internal static class EventFamilies
             ThemeGiftPackFamily.Describe(),
             BubbleDiscountFamily.Describe(),
             EnergyEndlessFamily.Describe(),
+            EndlessTreasureFamily.Describe(),
         ];
 
     public static List<EventService> CreateServices() => [MergeBattlePassService.Describe()];
