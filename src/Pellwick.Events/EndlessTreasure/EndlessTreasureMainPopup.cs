@@ -84,6 +84,8 @@ internal sealed partial class EndlessTreasureMainPopup : Popup, IEndlessTreasure
             var card = GetOrCreateItem(i);
             var item = model?.Items.ElementAtOrDefault(i);
             card.Position = Slots[i];
+            // Named by its slot, which moves from card to card as the chain slides on.
+            card.PriceTag.Name = "TreasurePrice" + i;
             card.SetModel(i, item, OnItemClicked);
             SetItemBg(card, item);
             card.Scale = i <= 5 && item is not null ? Vector2.One : Vector2.Zero;
