@@ -72,7 +72,9 @@ partial class BattlePassPopup
     {
         txtNextLevel.Text = Formats.Number(data.TargetLevel + 1);
         ShowScore(0, data.TargetMaxScore);
-        levelUpEff.Add(new Picture("ui/sparkle", 200)).PopIn();
+        var burst = levelUpEff.Add(new Picture("ui/sparkle", 200));
+        burst.PopIn();
+        burst.After(0.45f, () => burst.PopOut().OnComplete(burst.Destroy));
         EventActionMgr.Instance.TriggerAction("SeasonBpTierUp");
         if (data.TargetShowEndlessIcon == model!.ShowEndlessIcon)
             objNextLevel.Punch(0.3f, ClaimAppearDuration, swings: 1);
@@ -111,6 +113,9 @@ partial class BattlePassPopup
                 reach =>
                 {
                     listAdapter.ScrollTo(Math.Max(start, Math.Min(reach - view / 2, max)));
+                    foreach (var (index, node) in listAdapter.Rows)
+                        if (node is BattlePassTrackRow row && index >= data.LastLevel && index < data.TargetLevel)
+                            row.SetLineFill((reach - index * ItemHeight) / ItemHeight);
                     while (nextLight <= data.TargetLevel && reach >= (nextLight - 0.6f) * ItemHeight)
                         RefreshLevelAt(nextLight++);
                     while (nextArm <= data.TargetLevel && reach >= nextArm * ItemHeight)
