@@ -13,7 +13,7 @@ partial class EscapeMainPopup
     const float ProgressAnimationDuration = 0.7f;
 
     // Where the racers land around the treasure, left of it, on it and right of it.
-    static readonly Vector2[] GrandPrizeLandingPlaces = [new(0, 500), new(-150, 470), new(150, 470)];
+    static readonly Vector2[] GrandPrizeLandingPlaces = [new(-230, 500), new(-340, 470), new(-120, 470)];
 
     readonly TimerPill countdown = new() { Name = "Countdown" };
     readonly Label grandPrizeTitle = Kit.Heading("DungeonEscape01_title_03");
@@ -36,7 +36,7 @@ partial class EscapeMainPopup
     readonly List<EscapeIslandItem> islandItems = [];
     readonly Label slots = Kit.Numeral("", 64).With(label => label.Name = "Slots");
     readonly Label slotsLabel = Kit.Small("DungeonEscape01_des_18");
-    readonly Label tips = Kit.Body().With(label => (label.Wrap, label.MaxWidth, label.Name) = (true, 560, "Tips"));
+    readonly Label tips = Kit.Small().With(label => (label.Wrap, label.MaxWidth, label.Name) = (true, 660, "Tips"));
     KitButton start = null!;
     VeskCoreButton howToPlay = null!;
     Node grandPrize = null!;
@@ -76,7 +76,7 @@ partial class EscapeMainPopup
             new Column(4) { slotsLabel, tips },
         }.Named("LeftNumTips");
         tipsStrip = new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 5) }
-            .Sized(900, 170)
+            .Sized(900, 180)
             .Holding(leftNumTips)
             .Named("TipsStrip");
         actionPanel = new Stack { tipsStrip, start }
