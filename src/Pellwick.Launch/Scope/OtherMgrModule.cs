@@ -46,6 +46,7 @@ internal sealed class OtherMgrModule : BaseStartupModule
         Services.Destroy<ActivityMgr>();
         orderAds?.Dispose();
         orderAds = null;
+        Services.Destroy<Game.Board.MysteryChest.MysteryChestService>();
         Services.Destroy<ActivityTaskToastService>();
         Services.Destroy<Game.Platform.Inbox.IInboxMailService>();
         (Services.Existing<IHeyStatusService>() as HeyStatusService)?.SuspendUserScope();
@@ -93,6 +94,7 @@ internal sealed class OtherMgrModule : BaseStartupModule
         Services.RegisterSpecificClass<IEnergyBoostUnlockService, EnergyBoostUnlockFlowService>();
         ReportChessGet.Initialize();
         BoardFeatures.Add(new EnergyBoostFlow());
+        BoardFeatures.Add(new Game.Board.MysteryChest.MysteryChestFlow());
         Pellwick.Game.Board.Orders.Robot.RobotPanelEntry.AddIfDebug();
         BoardFeatures.Add(new Game.Board.Guides.BoardGuides());
         // The model and its session figures last for the run, through a reload of the player's data.
@@ -140,6 +142,9 @@ internal sealed class OtherMgrModule : BaseStartupModule
             new ActivityDependency(orderAds)
         );
         orderAds?.Bind(ActivityMgr.Instance);
+        Game.Board.MysteryChest.MysteryChestService.Instance.ObserveOrders(
+            Game.Board.Statistics.VeskMergeGameRecorderStorage.EventLtSubmitOrderChanged
+        );
         RegisterBannerProviders();
         ActivityTaskToastService.Instance.MarkReady();
         var story = new StoryLauncher();
