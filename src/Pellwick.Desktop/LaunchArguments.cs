@@ -1,6 +1,8 @@
+using Pellwick.Core.Device;
+
 namespace Pellwick.Desktop;
 
-internal sealed record LaunchArguments(string DataDirectory, bool Debug)
+internal sealed record LaunchArguments(string DataDirectory, bool Debug, string? Language = null)
 {
     static string UserDataDirectory =>
         Path.Combine(
@@ -21,6 +23,13 @@ internal sealed record LaunchArguments(string DataDirectory, bool Debug)
             {
                 DataDirectory = Path.GetFullPath(directory),
             },
+            ["--language", var code, .. var rest] when Parse(rest) is { } others => LanguageCodes.FromCode(code)
+                is { } language
+                ? others with
+                {
+                    Language = language.ToString(),
+                }
+                : null,
             _ => null,
         };
 }

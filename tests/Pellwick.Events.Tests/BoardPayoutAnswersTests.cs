@@ -1,5 +1,6 @@
 using Pellwick.Events.FlamingFrenzy;
 using Pellwick.Events.LadderOrder;
+using Pellwick.Events.MergeDigBoard;
 using Pellwick.Events.MoleChest;
 using Pellwick.Events.PenguinSki;
 using Pellwick.Events.Smile;
@@ -17,6 +18,7 @@ public sealed class BoardPayoutAnswersTests
             "NewMoleChestOrder" => new NewMoleChestOrderInstance(),
             "FlamingFrenzy" => new FlamingFrenzyInstance(),
             "PenguinSki" => new PenguinSkiInstance(),
+            "MergeDigBoard" => new MergeDigBoardInstance(),
             _ => new LadderOrderInstance(new LadderOrderSession()),
         };
 
@@ -28,6 +30,7 @@ public sealed class BoardPayoutAnswersTests
         "FlamingFrenzy",
         "LadderOrder",
         "PenguinSki",
+        "MergeDigBoard",
     ];
 
     public static TheoryData<string, string, string?, int> Payouts =>
@@ -44,6 +47,8 @@ public sealed class BoardPayoutAnswersTests
             { "activity_task_end", "activity_name=WeeklyTask", null, 0 }, // a task finished, not yet claimed
             { "penguinski_reward", "stage_index=2", "PenguinSki", 1 },
             { "penguinski_stage_finish", "stage_index=2", null, 0 },
+            { "activity_merge_levelup", "activity_name=MergeDigBoard", "MergeDigBoard", 1 },
+            { "activity_merge_levelup", "activity_name=StorySeasonMerge", null, 0 }, // the season's own board
             { "order_submit", "", null, 0 },
         };
 

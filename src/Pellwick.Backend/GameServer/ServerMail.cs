@@ -46,17 +46,51 @@ internal static class ServerMail
     public static long AddNotice(string title, string text, double expiresInHours = 0) =>
         Add(new() { ["title"] = title, ["text"] = text }, expiresInHours);
 
-    /// <summary>Several numbered notices, a minute apart, the last sent newest.</summary>
+    /// <summary>
+    /// Several numbered notices, a minute apart, the last sent newest. They are the back end's own words, so they come
+    /// in each language an inbox asks for, English for any other.
+    /// </summary>
     [DebugOperation("mail.notices")]
     public static void AddNotices(int count, double expiresInHours = 0)
     {
         for (var i = 1; i <= count; i++)
             Add(
-                new() { ["title"] = $"Harbour news {i}", ["text"] = $"Notes from the harbour, number {i}." },
+                new()
+                {
+                    ["title"] = "",
+                    ["text"] = Localised(HarbourNews, i).ToString(Newtonsoft.Json.Formatting.None),
+                },
                 expiresInHours,
                 sentSecondsAgo: (count - i) * 60
             );
     }
+
+    /// <summary>The harbour's numbered news, by the language tag an inbox asks for: title, then text.</summary>
+    static readonly (string Language, string Title, string Text)[] HarbourNews =
+    [
+        ("en-US", "Harbour news {0}", "Notes from the harbour, number {0}."),
+        ("fr", "Nouvelles du port {0}", "Des nouvelles du port, numéro {0}."),
+        ("de", "Hafennachrichten {0}", "Neues aus dem Hafen, Nummer {0}."),
+        ("Indonesian", "Kabar pelabuhan {0}", "Catatan dari pelabuhan, nomor {0}."),
+        ("it", "Notizie dal porto {0}", "Appunti dal porto, numero {0}."),
+        ("pt-BR", "Notícias do porto {0}", "Recados do porto, número {0}."),
+        ("ru", "Новости гавани {0}", "Заметки из гавани, номер {0}."),
+        ("es-CO", "Noticias del puerto {0}", "Notas del puerto, número {0}."),
+    ];
+
+    static JObject Localised(IEnumerable<(string Language, string Title, string Text)> texts, int number) =>
+        new()
+        {
+            ["defaultLanguage"] = "en-US",
+            ["localizedContents"] = new JArray(
+                texts.Select(text => new JObject
+                {
+                    ["language"] = text.Language,
+                    ["title"] = string.Format(CultureInfo.InvariantCulture, text.Title, number),
+                    ["content"] = string.Format(CultureInfo.InvariantCulture, text.Text, number),
+                })
+            ),
+        };
 
     /// <summary>A mail whose rewards are whole tokens, such as Coin_100, one asset each.</summary>
     [DebugOperation("mail.reward")]

@@ -33,6 +33,9 @@ public static class Config
 
     static TableSet Loaded => tables ?? throw new InvalidOperationException("The configuration is not loaded yet");
 
+    /// <summary>Whether tables may be read yet.</summary>
+    public static bool IsLoaded => tables is not null;
+
     /// <summary>Starts loading and returns; the parameter's action is called when tables may be read.</summary>
     public static void Initialize(ConfigInitParam param)
     {

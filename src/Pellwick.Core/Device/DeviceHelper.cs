@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Pellwick.Core.Device;
 
 /// <summary>Facts about the machine. Each can be overridden by a "device." setting.</summary>
@@ -31,12 +29,7 @@ public static class DeviceHelper
             ? language
             : SystemLanguage.Unknown;
 
-    static string InstalledLanguage =>
-        CultureInfo.InstalledUICulture.TwoLetterISOLanguageName switch
-        {
-            "iv" => "English",
-            var code => CultureInfo.GetCultureInfo(code).EnglishName,
-        };
+    static string InstalledLanguage => LanguageCodes.Installed(Environment.GetEnvironmentVariable);
 
     public static bool IsProbablyPad() =>
         Math.Min(Stage.Width, Stage.Height) / Math.Max(Stage.Width, Stage.Height) > WidestPhoneAspect;

@@ -14,6 +14,10 @@ internal sealed class Typeface
     static readonly HarfBuzzSharp.Buffer buffer = new();
     static readonly Dictionary<(int Character, bool Bold), Typeface> byCharacter = [];
     static readonly Dictionary<(string Family, int Weight), Typeface> loaded = [];
+    static readonly HashSet<int> missing = [];
+
+    /// <summary>The characters that no installed font can draw, which show as empty boxes.</summary>
+    public static IReadOnlyCollection<int> Missing => missing;
 
     readonly Font shaper;
     readonly SKFont font;
@@ -94,7 +98,10 @@ internal sealed class Typeface
                 && typeface.font.ContainsGlyph(character)
             )
                 return typeface;
-        return Load(SKFontManager.Default.MatchCharacter(null, style, null, character) ?? SKTypeface.Default);
+        var fallback = Load(SKFontManager.Default.MatchCharacter(null, style, null, character) ?? SKTypeface.Default);
+        if (!fallback.font.ContainsGlyph(character) && !char.IsControl((char)Math.Min(character, char.MaxValue)))
+            missing.Add(character);
+        return fallback;
     }
 
     static Typeface Load(SKTypeface face)

@@ -34,5 +34,9 @@ internal sealed partial class MergeDigBoardInstance : IAutoPlayAnswers
         == true;
 
     public int RewardsReported(string eventName, IReadOnlyDictionary<string, string>? fields) =>
-        eventName == "activity_merge_levelup" ? 1 : 0;
+        // The story season's board sends a line of the same name.
+        eventName == "activity_merge_levelup"
+        && fields?.GetValueOrDefault("activity_name") == Name
+            ? 1
+            : 0;
 }

@@ -20,6 +20,8 @@ public static class MergeMultiBoardFamily
             HomeUnits = [new(AutoPopupUnit, () => IsAutoPopupDue(instance), () => RunAutoPopup(instance))],
             BoardUnits = [new(ForceRecycleUnit, instance.HasEndAction, instance.DoActEndAction)],
             MarkOrder = order => MultiBoardOrderMark.For(instance, order),
+            // Scripts count the items waiting in the tray, which a pass's brews join.
+            State = () => new { pending = instance.PendingCount },
         };
     }
 

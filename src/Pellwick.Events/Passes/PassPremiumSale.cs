@@ -19,18 +19,28 @@ public sealed class PassPremiumSale(string defaultPrice)
 
     /// <summary>
     /// Null when it could not start: one is in flight, or there is no store. The purchase's own failure passes to
-    /// the caller after the flag is cleared.
+    /// the caller after the flag is cleared. With no <paramref name="rewards"/>, the product pays its own rewards
+    /// (none for a pass whose rewards are its stages).
     /// </summary>
-    public async Task<PurchaseRetModel?> BuyAsync(string purchaseId, string source, Action<string> onOrderCreated)
+    public async Task<PurchaseRetModel?> BuyAsync(
+        string purchaseId,
+        string source,
+        Action<string> onOrderCreated,
+        RewardPopupType popupType = RewardPopupType.Type1,
+        IReadOnlyList<string>? rewards = null,
+        bool backupPay = false
+    )
     {
         if (InFlight || purchaseId == "" || Services.Find<IAPService>() is not { } store)
             return null;
         InFlight = true;
         try
         {
-            // The pass's own rewards are its stages; the product gives nothing of its own beyond the track.
             return await store.Purchase(
-                new PurchaseParamModel(purchaseId, source, RewardPopupType.Type1) { OnOrderCreated = onOrderCreated }
+                new PurchaseParamModel(purchaseId, source, popupType, rewards, backupPay)
+                {
+                    OnOrderCreated = onOrderCreated,
+                }
             );
         }
         finally

@@ -39,7 +39,7 @@ internal static class StorySeasonMergeDebugOperations
         board.NotifyMerge(chessInfo, first);
     }
 
-    /// <summary>"level 3 exp 5/30 pending 2 hammers 1/0/5 node StorySeasonHalloween_01_1".</summary>
+    /// <summary>"level 3 exp 5/30 hammers 1/0/5 node StorySeasonHalloween_01_1 trophy  rows 1 area 2".</summary>
     [DebugOperation("season.state")]
     static string State()
     {
@@ -47,7 +47,8 @@ internal static class StorySeasonMergeDebugOperations
         return Said(
             $"level {season.CurrentLevel} exp {season.EarnedExp}/{season.RequiredExp} "
                 + $"hammers {season.HammerCount}/{season.UsedHammerCount}/{season.RequiredHammerCount} "
-                + $"node {season.GetPendingStoryNode()?.ActivityBuildId ?? "-"} trophy {season.GetPendingTrophy()}"
+                + $"node {season.GetPendingStoryNode()?.ActivityBuildId ?? "-"} trophy {season.GetPendingTrophy()} "
+                + $"rows {season.BoardModule!.Board.ScrolledRows} area {season.BoardModule.CurrentAreaId}"
         );
     }
 

@@ -17,7 +17,13 @@ public static class StorySeasonMergeFamily
         {
             HomeUnits = [new(FlowUnit, instance.CanRunFlow, instance.RunFlowAsync)],
             BoardUnits = [new(FlowUnit, instance.CanRunFlow, instance.RunFlowAsync)],
-            EndScope = instance.EndUserScope,
+            MarkOrder = order => Screens.Icons.StorySeasonMergeOrderMarks.Mark(instance, order),
+            StartScope = _ => Screens.StorySeasonMergeScreens.Register(),
+            EndScope = () =>
+            {
+                instance.EndUserScope();
+                Services.Destroy<Presentation.IStorySeasonMergeScreens>();
+            },
         };
     }
 }

@@ -8,6 +8,9 @@ public sealed partial class StorySeasonMergeInstance : IAutoPlayAnswers
     /// <summary>Claims paid by play: levels, trophies and the pass. Tickets are not rewards, and the end claim is forced.</summary>
     static readonly HashSet<string> PlayRewardTypes = ["level", "trophy", "basic", "premium", "free_offer", "offer"];
 
+    // Its ticket lines report score that an order quietly added, which no claim paid.
+    public bool SortsOwnRewardLines => true;
+
     public Node? WayOn() => Screens.Board.StorySeasonMergePopup.WayOn();
 
     public int RewardsReported(string eventName, IReadOnlyDictionary<string, string>? fields) =>

@@ -317,7 +317,8 @@ public sealed partial class StorySeasonMergeInstance
         token.ThrowIfCancellationRequested();
         if (!CanInteract || !ReferenceEquals(board, _boardModule))
             return false;
-        if (!await ui.ScrollAreaRowsAsync(board.PendingAreaScrollRows, token))
+        // A kill after the last scroll batch was committed leaves nothing to scroll: the advance only completes.
+        if (board.PendingAreaScrollRows > 0 && !await ui.ScrollAreaRowsAsync(board.PendingAreaScrollRows, token))
             return false;
         token.ThrowIfCancellationRequested();
         if (!CanInteract || !ReferenceEquals(board, _boardModule) || !board.CompleteAreaAdvance())

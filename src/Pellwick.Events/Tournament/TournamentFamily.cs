@@ -10,7 +10,7 @@ public static class TournamentFamily
     public const string BoardRewardUnit = TournamentInstance.Name + "_Reward";
 
     public static EventFlowUnit RewardUnit(string name, TournamentInstance instance) =>
-        new(name, () => instance.GetExpireData() is not null, () => TournamentRewardPopup.RunFlow(instance));
+        new(name, instance.IsResultDue, () => TournamentRewardPopup.RunFlow(instance));
 
     public static EventFamily Describe()
     {

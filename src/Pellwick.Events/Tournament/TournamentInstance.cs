@@ -76,6 +76,15 @@ public sealed class TournamentInstance : ActivityInstanceBase, IOrderSubmitScore
 
     public void MarkExpireDataUsed() => Storage.Delete(ExpireDataKey);
 
+    /// <summary>
+    /// Set while a result's claim closes its popup and pays: the record stays until the grant, so that a kill shows
+    /// it again, but the flows must not show it twice meanwhile.
+    /// </summary>
+    public bool IsPayingResult { get; set; }
+
+    /// <summary>A result is kept and no claim of it is under way.</summary>
+    public bool IsResultDue() => !IsPayingResult && GetExpireData() is not null;
+
     public int GetOrderSubmitScore(string chessInfo) =>
         OrderSubmitScoreQuery.GetOrderSubmitScore(IsExpired(), scoreTypes, chessInfo);
 

@@ -30,9 +30,12 @@ internal sealed partial class TournamentRewardPopup : Popup, ITournamentRewardPo
     /// <summary>The home and board units: shows the result while one is kept, until its reward is handed out.</summary>
     public static async Task RunFlow(TournamentInstance instance)
     {
-        if (instance.GetExpireData() is not { } expireData)
+        if (!instance.IsResultDue())
             return;
         if (await IUIMgr.Instance.GetPopup<ITournamentRewardPopup>() is not { } popup)
+            return;
+        // A claim may have begun, or paid, while the popup loaded: a result is shown only while it is owed.
+        if (!instance.IsResultDue() || instance.GetExpireData() is not { } expireData)
             return;
         var completed = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
         popup.Init(() => IUIMgr.Instance.ClosePopup(popup), expireData, () => completed.TrySetResult(true));
@@ -100,15 +103,19 @@ internal sealed partial class TournamentRewardPopup : Popup, ITournamentRewardPo
         button.Interactable = false;
         var completed = onRewardCompleted;
         onRewardCompleted = null;
+        var instance = Services.Find<TournamentInstance>();
+        if (instance is not null)
+            instance.IsPayingResult = true;
         try
         {
-            var instance = Services.Find<TournamentInstance>();
             var tokens = hasReward ? data.SplitRewards?.Where(token => token != "").ToList() ?? [] : [];
             // Nothing to pay: the result has been seen, and goes at once.
             if (tokens is [])
                 instance?.MarkExpireDataUsed();
             await CloseThroughOwner();
-            if (tokens is [_, ..])
+            // The record goes with the grant: a result that is no longer kept was paid already, as by a second
+            // showing of the same result.
+            if (tokens is [_, ..] && instance?.GetExpireData() is not null)
                 await ICommonRewardService.Instance.ShowCommonRewardPopup(
                     tokens,
                     RewardReason,
@@ -121,6 +128,8 @@ internal sealed partial class TournamentRewardPopup : Popup, ITournamentRewardPo
         }
         finally
         {
+            if (instance is not null)
+                instance.IsPayingResult = false;
             completed?.Invoke();
         }
     }

@@ -1,11 +1,20 @@
+using Pellwick.Events.BeginnerPack;
+using Pellwick.Events.BubbleDiscount;
+using Pellwick.Events.CardCollection;
 using Pellwick.Events.CoinDash;
 using Pellwick.Events.CoinLadder;
 using Pellwick.Events.CoinRace;
 using Pellwick.Events.CozyRenovation;
 using Pellwick.Events.DailyRewards;
+using Pellwick.Events.DiceBoard;
+using Pellwick.Events.EnergyPass;
+using Pellwick.Events.EndlessTreasure;
+using Pellwick.Events.EnergyEndless;
 using Pellwick.Events.EventPass;
 using Pellwick.Events.FlamingFrenzy;
+using Pellwick.Events.IslandEscape;
 using Pellwick.Events.LadderOrder;
+using Pellwick.Events.LevelUpPackage;
 using Pellwick.Events.MergeDigBoard;
 using Pellwick.Events.MergeMultiBoard;
 using Pellwick.Events.MergeSingleBoard;
@@ -16,11 +25,13 @@ using Pellwick.Events.PenguinSki;
 using Pellwick.Events.PinataScore;
 using Pellwick.Events.RoundDuel;
 using Pellwick.Events.ScoreStage;
+using Pellwick.Events.SeasonPass;
 using Pellwick.Events.Smile;
 using Pellwick.Events.SnowstormRush;
 using Pellwick.Events.StorySeason;
 using Pellwick.Events.TeamDuel;
 using Pellwick.Events.TemplateEvent;
+using Pellwick.Events.ThemeGiftPack;
 using Pellwick.Events.ThreeChoiceOrder;
 using Pellwick.Events.Tournament;
 using Pellwick.Events.TwentyFourHourTask;
@@ -63,6 +74,17 @@ internal static class EventFamilies
             TeamDuelFamily.Describe(),
             StorySeasonMergeFamily.Describe(),
             MultiBetPVPFamily.Describe(),
+            EscapeFamily.Describe(),
+            CardCollectionFamily.Describe(),
+            SeasonPassFamily.Describe(),
+            EnergyPassFamily.Describe(),
+            LevelUpPackageFamily.Describe(),
+            BeginnerPackFamily.Describe(),
+            ThemeGiftPackFamily.Describe(),
+            BubbleDiscountFamily.Describe(),
+            MonopolyLikeFamily.Describe(),
+            EnergyEndlessFamily.Describe(),
+            EndlessTreasureFamily.Describe(),
         ];
 
     public static List<EventService> CreateServices() => [MergeBattlePassService.Describe()];

@@ -48,6 +48,19 @@ public sealed class MailboxTests : GameTest
         Assert.Empty(Errors);
     }
 
+    [Theory]
+    [InlineData("German", "Hafennachrichten 3")]
+    [InlineData("Russian", "Новости гавани 3")]
+    [InlineData("Vietnamese", "Harbour news 3")]
+    public void TheBackEndsOwnNoticesReadInTheInboxsLanguage(string language, string title)
+    {
+        Settings.Set("device.language", language);
+        MailNotices(3, expiresInHours: 36);
+        Refresh();
+        Assert.Equal(title, inbox.GetVisibleNotificationMails()[0].Title);
+        Assert.Empty(Errors);
+    }
+
     [Fact]
     public void ARewardPaysOnceAlsoAcrossARestartAndATakingMailStopsAtNothing()
     {

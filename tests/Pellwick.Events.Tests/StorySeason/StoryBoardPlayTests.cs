@@ -131,6 +131,35 @@ public sealed class StoryBoardPlayTests : GameTest
     }
 
     [Fact]
+    public async Task The_leaving_items_fly_into_the_bubble_in_queue_order_before_the_notice()
+    {
+        var game = Open((42, "MainChess01"), (43, "MainChess01"), (44, "MainChess03"));
+        game.RobotTryMergeChess(42, 43);
+        Assert.True(board.TryBeginAreaUnlock(out _));
+        List<string> collected = [];
+        var noticedAfter = -1;
+
+        var scrolling = view.ScrollRowsAsync(
+            1,
+            CancellationToken.None,
+            new Vector2(0, -20),
+            collected.Add,
+            () =>
+            {
+                noticedAfter = collected.Count;
+                return Task.CompletedTask;
+            }
+        );
+        while (!scrolling.IsCompleted)
+            Host.Step();
+
+        Assert.True(await scrolling);
+        Assert.Equal(board.Board.Pending![^2..], collected);
+        Assert.Equal(2, noticedAfter);
+        Assert.Equal(Vector2.Zero, view.BoardParent.LocalPosition);
+    }
+
+    [Fact]
     public async Task An_unlock_puffs_the_areas_clouds_away_and_leaves_the_later_areas_covered()
     {
         var game = Open((42, "MainChess01"), (43, "MainChess01"));

@@ -114,6 +114,8 @@ public sealed class StorySeasonRoundTests : EventManagerTest
             [0, 1, 0],
             events.Where(e => e.Name == "activity_reward").Select(e => season.RewardsReported(e.Name, e.Fields))
         );
+        // Its answer stands for its reward lines: else each ticket line would count as a claim.
+        Assert.True(season.SortsOwnRewardLines);
     }
 
     [Fact]

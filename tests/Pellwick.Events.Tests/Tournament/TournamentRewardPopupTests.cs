@@ -71,6 +71,30 @@ public sealed class TournamentRewardPopupTests : GameTest
     }
 
     [Fact]
+    public void A_result_shown_again_while_its_claim_paid_pays_nothing_more()
+    {
+        var first = Open("Gem_20");
+        var kept = Tournament.GetExpireData()!;
+
+        first.Claim().Forget();
+        Assert.False(Tournament.IsResultDue());
+        Host.Run(2);
+        Assert.Single(shown).Grant!();
+        // A second showing of the same result, such as a flow that loaded its popup meanwhile.
+        var second = new TournamentRewardPopup();
+        IUIMgr.Instance.Adopt(second);
+        second.Init(() => IUIMgr.Instance.ClosePopup(second), kept, () => completed++);
+        second.Show().Forget();
+        Host.Run(1);
+        second.Claim().Forget();
+        Host.Run(2);
+
+        Assert.Single(shown);
+        Assert.Equal(2, completed);
+        Assert.False(Tournament.IsResultDue());
+    }
+
+    [Fact]
     public void A_result_without_a_reward_goes_with_its_close_and_pays_nothing()
     {
         var popup = Open();

@@ -23,6 +23,21 @@ internal static partial class BoardPlayer
     /// <summary>Game seconds to let a build's show run before leaving the story.</summary>
     const double ShowRest = 8;
 
+    /// <summary>
+    /// Game seconds that a player looks at the home page on coming home, before going on: the page offers its popups
+    /// on entering it, and a player who left at once would never see them.
+    /// </summary>
+    const double HomeGlance = 3;
+
+    /// <summary>When the player came to the home page, while there.</summary>
+    static double homeSince = double.MaxValue;
+
+    /// <summary>
+    /// A player come back looks at the town once, where the day's gift and other news wait; the story's card on the
+    /// order bar would otherwise take the player from the board to the story and back, never home.
+    /// </summary>
+    static bool visitsHome;
+
     /// <summary>Game seconds between two looks at an event whose icon has nothing to claim.</summary>
     const double EventInterval = 600;
 
@@ -45,6 +60,7 @@ internal static partial class BoardPlayer
         "btn_story_not_enough_play",
         "btn_chapter_complete",
         "ServeStored",
+        "UseTool",
     ];
 
     /// <summary>Draws the rewards this player picks where a popup offers a choice and no close.</summary>
@@ -124,7 +140,7 @@ internal static partial class BoardPlayer
     /// <summary>What a new sitting starts with: a look at the story and at every event.</summary>
     public static void StartSitting()
     {
-        (wantsStory, lastStoryVisit) = (false, double.MinValue);
+        (wantsStory, lastStoryVisit, visitsHome) = (false, double.MinValue, true);
         lastEventVisit.Clear();
     }
 
@@ -226,6 +242,10 @@ internal static partial class BoardPlayer
             return;
         }
         followedGuide = ("", 0);
+        if (page != PageType.Home)
+            homeSince = double.MaxValue;
+        else if (homeSince == double.MaxValue)
+            homeSince = Time.Now;
         WatchPopups();
         CountBoard();
         if (IUIMgr.Instance.GetPopupCount() == 0)
@@ -234,6 +254,17 @@ internal static partial class BoardPlayer
             AnswerPopup(driver);
         else if (page == PageType.Story)
             Build(driver);
+        else if (page == PageType.Home && visitsHome)
+            visitsHome = false;
+        else if (page == PageType.Game && visitsHome && Game is { IsBoardRunning: true })
+        {
+            visitsHome = false;
+            TapIfThere(driver, "btn_mainplay_icon_hammer");
+            driver.Host.RunUntil(() => Services.Find<IPageService>()?.GetPageType() == PageType.Home, seconds: 10);
+        }
+        else if (page == PageType.Home && Time.Now - homeSince < HomeGlance)
+            // Just come home: a player looks at the page while its own popups, such as the day's gift, come up.
+            driver.Host.Run(MoveRest);
         else if (page == PageType.Home && wantsStory)
         {
             // Once asked: a story with nothing more to build says so and stays shut.
@@ -279,6 +310,8 @@ internal static partial class BoardPlayer
             if (game.ChessData[from] is null)
                 Merges++;
         }
+        else if (FindToolUse(game) is var (tool, target))
+            UseTool(driver, game, tool, target);
         else if (FindGenerator(game) is var cell and not BoardGeometry.NoCell)
             Use(driver, game, cell);
         else if (game.GetEmptyCellCount() == 0 && FindSpare(game) is var spare and not BoardGeometry.NoCell)
@@ -612,11 +645,7 @@ internal static partial class BoardPlayer
     static int FindSpare(VeskMergeCorePlayGame game)
     {
         var pieces = LackedPieces().ToList();
-        var wanted = (MergeService.Get<IMergeManagerHelper>()?.GetVeskMergeCorePlayOrder().Cards ?? [])
-            .Where(card => !card.IsSubmit())
-            .SelectMany(card => card.orderData.orderChessInfos.Select(piece => piece.chessInfo))
-            .Concat(Answers.SelectMany(answers => answers.WantedItems()))
-            .ToHashSet();
+        var wanted = AskedItems();
         return game
             .OccupiedCells.Where(cell =>
                 game.ChessData[cell] is { } item
@@ -629,6 +658,14 @@ internal static partial class BoardPlayer
             .OrderBy(cell => game.ChessData[cell]!.GetChessLevel())
             .FirstOrDefault(BoardGeometry.NoCell);
     }
+
+    /// <summary>The items that open orders ask for, and that the families want made.</summary>
+    static HashSet<string> AskedItems() =>
+        (MergeService.Get<IMergeManagerHelper>()?.GetVeskMergeCorePlayOrder().Cards ?? [])
+            .Where(card => !card.IsSubmit())
+            .SelectMany(card => card.orderData.orderChessInfos.Select(piece => piece.chessInfo))
+            .Concat(Answers.SelectMany(answers => answers.WantedItems()))
+            .ToHashSet();
 
     /// <summary>
     /// Drags the item onto the warehouse while it has room, as orders may still take it from there; else sells it, or

@@ -436,7 +436,6 @@ internal static class RobotVerb
     /// </summary>
     sealed class EventTally
     {
-        const string EndClaim = "pending_claim";
         readonly Run run;
 
         public EventTally(Run run)
@@ -451,26 +450,11 @@ internal static class RobotVerb
             };
             Reporter.Reported += (name, fields) =>
             {
-                if (
-                    name == ActivityDefEventName.activity_reward
-                    && fields?.GetValueOrDefault("activity_name") is { } family
-                    && Owners.Any(owner => owner.Name == family)
-                )
-                {
-                    if (fields.GetValueOrDefault(ActivityDefParamName.reward_status) != EndClaim)
-                        Of(family).Reported++;
-                }
-                else
-                    // The events woven into the board's rules pay with its play, not through a claim: a full smile
-                    // bar, a mole's chest, a ladder's step, a frenzy's bonus items. Each counts its own reports.
-                    foreach (var answers in Services.Existing<ActivityMgr>()?.Answering<IAutoPlayAnswers>() ?? [])
-                        if (answers.RewardsReported(name, fields) is > 0 and var rewards)
-                            Of(NameOf(answers)).Reported += rewards;
+                var answering = Services.Existing<ActivityMgr>()?.Answering<IAutoPlayAnswers>() ?? [];
+                foreach (var (family, claims) in ClaimReports.Count(name, fields, Owners, answering))
+                    Of(family).Reported += claims;
             };
         }
-
-        static string NameOf(IAutoPlayAnswers answers) =>
-            answers is ActivityInstanceBase family ? family.ActivityName : answers.GetType().Name;
 
         static IReadOnlyList<ActivityController> Controllers => Services.Existing<ActivityMgr>()?.Controllers ?? [];
 

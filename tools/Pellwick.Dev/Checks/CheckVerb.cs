@@ -17,7 +17,9 @@ internal static class CheckVerb
         {
             using var host = RunOptions.From(parsed).NewHost();
             var root = FindRepository();
-            var results = Run(root, TableLibrary.Open(Path.Combine(root, "content")));
+            var results = Run(root, TableLibrary.Open(Path.Combine(root, "content")), out var warnings);
+            foreach (var warning in warnings)
+                Console.WriteLine($"warning: {warning}");
             foreach (var (rule, findings) in results)
             foreach (var finding in findings)
                 Console.WriteLine($"{finding} [{rule}]");
@@ -29,13 +31,22 @@ internal static class CheckVerb
         return command;
     }
 
-    public static List<(string Rule, List<string> Findings)> Run(string root, TableLibrary library)
+    public static List<(string Rule, List<string> Findings)> Run(string root, TableLibrary library) =>
+        Run(root, library, out _);
+
+    public static List<(string Rule, List<string> Findings)> Run(
+        string root,
+        TableLibrary library,
+        out List<string> warnings
+    )
     {
+        warnings = [];
         // A file that cannot be read has no rows, and every other rule would complain of their absence.
         if (library.Faults.Count > 0)
             return [("Syntax", [.. library.Faults])];
 
         var lint = new Linter(root, library);
+        warnings = lint.Warnings;
         return
         [
             .. Discovery

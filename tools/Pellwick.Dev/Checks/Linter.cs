@@ -43,6 +43,11 @@ internal sealed class Linter(string root, TableLibrary library)
 
     public void Report(string place, string fault) => findings.Add($"{place}: {fault}");
 
+    /// <summary>What a reader should look at, which does not fail the check.</summary>
+    public List<string> Warnings { get; } = [];
+
+    public void Warn(string place, string text) => Warnings.Add($"{place}: {text}");
+
     public void Require(bool holds, object row, string column, string fault)
     {
         if (!holds)

@@ -1,10 +1,11 @@
 using System.CommandLine;
 using System.Globalization;
+using Pellwick.Core.Device;
 
 namespace Pellwick.Dev.Running;
 
 /// <summary>What every verb takes: where the saves are, the seed and the date.</summary>
-internal sealed record RunOptions(string? Data, int Seed, DateTime Now)
+internal sealed record RunOptions(string? Data, int Seed, DateTime Now, string? Language = null)
 {
     static readonly Option<string?> data = new("--data")
     {
@@ -23,22 +24,56 @@ internal sealed record RunOptions(string? Data, int Seed, DateTime Now)
         Recursive = true,
     };
 
+    static readonly Option<string?> language = new("--language")
+    {
+        Description =
+            "The language the game speaks, as the desktop's would: a text column (en-US, fr, de, Indonesian, it, pt-BR, ru, es-CO, vi) or en, es, id, pt. A scripted run is otherwise English.",
+        Recursive = true,
+    };
+
+    /// <summary>What <c>--language</c> may also say where a verb runs every language.</summary>
+    public const string AllLanguages = "all";
+
     public static void AddTo(RootCommand root)
     {
+        language.Validators.Add(result =>
+        {
+            if (
+                result.GetValueOrDefault<string?>() is { } code
+                && code != AllLanguages
+                && LanguageCodes.FromCode(code) is null
+            )
+                result.AddError(
+                    $"\"{code}\" is not a language of the game. Say one of {string.Join(", ", LanguageCodes.Columns)}, or en, es, id, pt."
+                );
+        });
         root.Add(data);
         root.Add(seed);
         root.Add(now);
+        root.Add(language);
     }
 
     public static RunOptions From(ParseResult parsed) =>
         new(
             parsed.GetValue(data),
             parsed.GetValue(seed),
-            parsed.GetValue(now) is { } text ? ParseDate(text) : HeadlessHost.DefaultNow
+            parsed.GetValue(now) is { } text ? ParseDate(text) : HeadlessHost.DefaultNow,
+            parsed.GetValue(language)
         );
 
     public static DateTime ParseDate(string text) =>
         DateTimeOffset.Parse(text, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal).UtcDateTime;
 
-    public HeadlessHost NewHost() => new(Data, Seed, Now);
+    /// <summary>The arguments that hand these options on to another run of the tool.</summary>
+    public string[] Arguments() =>
+        ["--seed", $"{Seed}", "--now", $"{Now:O}", .. Language is { } code ? (string[])["--language", code] : []];
+
+    public HeadlessHost NewHost()
+    {
+        var host = new HeadlessHost(Data, Seed, Now);
+        // After the host has read the data directory's settings, which it replaces.
+        if (Language is { } code && LanguageCodes.FromCode(code) is { } spoken)
+            Settings.Set("device.language", spoken.ToString());
+        return host;
+    }
 }

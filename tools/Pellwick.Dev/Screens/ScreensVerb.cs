@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.IO.Enumeration;
 using System.Reflection;
 using System.Text.RegularExpressions;
+using Pellwick.Core.Device;
 using Pellwick.Dev.Driving;
 using Pellwick.Dev.Running;
 
@@ -41,29 +42,36 @@ internal static partial class ScreensVerb
                 );
                 return 1;
             }
+            // One language after another, each drawn in parallel, into a folder of its own.
+            if (options.Language == RunOptions.AllLanguages)
+                return
+                    LanguageCodes
+                        .Columns.Select(code =>
+                        {
+                            Console.WriteLine($"{code}:");
+                            return DrawAll(wanted, options with { Language = code }, Path.Combine(output, code));
+                        })
+                        .Count(result => result != 0)
+                        is 0
+                    ? 0
+                    : 1;
             return wanted is [var (method, mark)]
                 ? Draw(method, mark, options, output)
-                : Self.RunAll([
-                    .. wanted.Select(sample =>
-                        (
-                            sample.Mark.Name,
-                            new[]
-                            {
-                                "screens",
-                                "--out",
-                                output,
-                                sample.Mark.Name,
-                                "--seed",
-                                $"{options.Seed}",
-                                "--now",
-                                $"{options.Now:O}",
-                            }
-                        )
-                    ),
-                ]);
+                : DrawAll(wanted, options, output);
         });
         return command;
     }
+
+    static int DrawAll(
+        IEnumerable<(MethodInfo Method, SampleAttribute Mark)> samples,
+        RunOptions options,
+        string output
+    ) =>
+        Self.RunAll([
+            .. samples.Select(sample =>
+                (sample.Mark.Name, (string[])["screens", "--out", output, sample.Mark.Name, .. options.Arguments()])
+            ),
+        ]);
 
     static int Draw(MethodInfo sample, SampleAttribute mark, RunOptions options, string folder)
     {
@@ -90,6 +98,9 @@ internal static partial class ScreensVerb
         [
             .. host.Errors.Select(error => error.ToString()),
             .. Sprites.Missing.Select(name => $"the sprite \"{name}\" is missing"),
+            .. Typeface.Missing.Select(character =>
+                $"no font draws \"{char.ConvertFromUtf32(character)}\" (U+{character:X4})"
+            ),
             .. StageText.Overflowing().Select(label => $"\"{label.PlainText}\" overflows {label.Path}"),
             .. labels
                 .Where(label => Unfinished().IsMatch(label.PlainText))

@@ -47,6 +47,24 @@ internal static class FaceClips
             Quality = 34,
         };
 
+    /// <summary>The harbour's own two, who tell the story season's tales; its dialogues find their films in its package.</summary>
+    [VideoClip]
+    static IEnumerable<VideoRecipe> StorySeasonFaces() =>
+        from who in cast.Where(who => who.Id is "1001_nana" or "1001_tobin")
+        from mood in moods
+        let face = $"{who.Id}_{mood}"
+        select new VideoRecipe(
+            $"events/story-season/people/{face}_old_video",
+            Size,
+            Size,
+            Seconds,
+            () => Face(face, mood, who.Skin, who.EyeY, who.EyeWidth, who.EyeHeight, !closedEyes.Contains(face))
+        )
+        {
+            KeyColor = Magenta,
+            Quality = 34,
+        };
+
     static Node Face(string face, string mood, Color skin, float eyeY, float eyeWidth, float eyeHeight, bool blinks)
     {
         var unit = Size / PortraitPixels;

@@ -27,6 +27,9 @@ public sealed class StoryBoardPlayGame : SBMPlayGame
 
     /// <summary>A merge made a top-level experience item, at this cell.</summary>
     public Action<int>? OnMaxExpMerged { get; set; }
+
+    /// <summary>The pair that a guide holds the board to was merged.</summary>
+    public Action? OnTutorialMerged { get; set; }
     public Action<int>? OnLockedCellClicked { get; set; }
     public Action? OnExpCollecting { get; set; }
 
@@ -37,6 +40,30 @@ public sealed class StoryBoardPlayGame : SBMPlayGame
         (_tutorialMergeSource, _tutorialMergeTarget) = (source, target);
 
     public void SetTutorialExpTarget(int index) => _tutorialExpTarget = index;
+
+    /// <summary>The lowest two cells in play whose items merge with each other, or false when there are none.</summary>
+    public bool TryFindMergePair(out int source, out int target)
+    {
+        Dictionary<string, int> first = [];
+        for (var index = 0; index < StoryBoardConfig.WindowCells; index++)
+        {
+            if (
+                !IsCellAvailable(index)
+                || ItemAt(index) is not { ChessInfo: [_, ..] id } item
+                || !item.IsNoneBlocker()
+                || item.ChessLevel >= ConfigLogic.GetMaxLevel(item.ChessChain)
+            )
+                continue;
+            if (first.TryGetValue(id, out var earlier))
+            {
+                (source, target) = (index, earlier);
+                return true;
+            }
+            first[id] = index;
+        }
+        (source, target) = (NoCell, NoCell);
+        return false;
+    }
 
     public bool IsMaxExpChess(int index) =>
         index is >= 0 and < StoryBoardConfig.WindowCells
@@ -54,6 +81,8 @@ public sealed class StoryBoardPlayGame : SBMPlayGame
         _mergeResult = item.ChessInfo;
         _mergeFirstUnlock = item.ChessInfo is { } id && _session.RecordMerged(id);
         base.OnMergeEnd(target, item);
+        if (_tutorialMergeSource >= 0 && (target == _tutorialMergeTarget || target == _tutorialMergeSource))
+            OnTutorialMerged?.Invoke();
         if (IsMaxExpChess(target))
             OnMaxExpMerged?.Invoke(target);
     }
@@ -162,6 +191,7 @@ public sealed class StoryBoardPlayGame : SBMPlayGame
     public override void Release()
     {
         (OnMaxExpMerged, OnLockedCellClicked, OnExpCollecting, OnExpCollected) = (null, null, null, null);
+        OnTutorialMerged = null;
         base.Release();
     }
 }

@@ -24,17 +24,38 @@ public sealed class StoryBoardView(StorySeasonMergeBoardModule session, Func<str
     protected override SBMPlayGame NewPlayGame() => new StoryBoardPlayGame(session, null);
 
     /// <summary>Seconds a row takes to slide in.</summary>
-    const float RowScrollSeconds = 0.35f;
+    const float RowScrollSeconds = 1f;
+
+    const float AreaCollectSeconds = 0.34f,
+        AreaCollectStagger = 0.06f,
+        AreaRevealPauseSeconds = 0.25f,
+        AreaScrollPauseSeconds = 0.18f,
+        CollectSeconds = 0.25f,
+        ScrollPauseSeconds = 0.5f,
+        CollectEndScale = 0.45f,
+        ScrollShakeCyclesPerSecond = 10f,
+        ScrollShakeCellRatio = 0.061f,
+        ScrollShakeSettleSeconds = 0.067f;
 
     bool _scrolling;
 
     public bool IsReadyToScroll => IsGameReady && !_scrolling;
+    public bool IsScrolling => _scrolling;
 
     /// <summary>
-    /// Scrolls the window up by whole rows: the leaving rows' items join the queue and the record changes once, on disk
-    /// at once; then the board is rebuilt from the record and slides down into place. False when it could not scroll.
+    /// Scrolls the window up by whole rows: the leaving rows' items fly into the bubble and join the queue, and the
+    /// record changes once, on disk at once; then the board is rebuilt from the record and slides down into place with
+    /// a little shake. False when it could not scroll.
     /// </summary>
-    public async Task<bool> ScrollRowsAsync(int rows, CancellationToken token)
+    /// <param name="onItemCollected">Each leaving item's chess info, as it reaches the bubble.</param>
+    /// <param name="onNotice">Awaited once after the record changed, before the slide.</param>
+    public async Task<bool> ScrollRowsAsync(
+        int rows,
+        CancellationToken token,
+        Vector2? bubble = null,
+        Action<string>? onItemCollected = null,
+        Func<Task>? onNotice = null
+    )
     {
         if (!IsReadyToScroll || rows is < 1 or > StoryBoardConfig.Size || StoryGame is not { } game)
             return false;
@@ -44,27 +65,185 @@ public sealed class StoryBoardView(StorySeasonMergeBoardModule session, Func<str
         _scrolling = true;
         game.InteractionBlocked = true;
         game.OnStopMergeHint();
+        var committed = false;
         try
         {
             await Wait.NextFrame(token);
             session.SaveBoard(game.ChessData);
             Storage.SyncImmediately();
             var incoming = logic.BuildIncomingRows(session.Config, session.Board, rows);
+            if (session.IsAreaMode)
+                await Wait.Seconds(AreaRevealPauseSeconds, token);
+            if (bubble is { } target)
+                await CollectLeavingItemsAsync(game, rows, target, onItemCollected, token);
             session.CommitScrollRows(game.ChessData, incoming, rows);
+            committed = true;
+            await ShowNoticeAsync(onNotice, token);
+            await Wait.Seconds(session.IsAreaMode ? AreaScrollPauseSeconds : ScrollPauseSeconds, token);
             var cellHeight = Board!.GetLocalPosByIndex(0).Y - Board.GetLocalPosByIndex(StoryBoardConfig.Size).Y;
             ReleaseGame();
             OpenBoard();
-            BoardParent.LocalPosition += new Vector2(0, cellHeight * rows);
-            await BoardParent.MoveLocalTo(Vector2.Zero, RowScrollSeconds * rows, Ease.Linear).AsTask(token);
+            await SlideDownAsync(cellHeight, rows, token);
             return true;
         }
         finally
         {
             _scrolling = false;
             BoardParent.LocalPosition = Vector2.Zero;
+            // Items that flew off before the record changed come back: the board is the record again.
+            if (!committed && IsGameReady && !IsClosing)
+            {
+                ReleaseGame();
+                OpenBoard();
+            }
             if (StoryGame is { } rebuilt)
                 rebuilt.InteractionBlocked = session.IsAreaAdvanceInProgress;
         }
+    }
+
+    /// <summary>
+    /// The leaving rows' items fly into the bubble: in area mode all at once, a little apart, from the bottom row up;
+    /// otherwise one after another, from the topmost leaving row down.
+    /// </summary>
+    async Task CollectLeavingItemsAsync(
+        StoryBoardPlayGame game,
+        int rows,
+        Vector2 bubble,
+        Action<string>? onItemCollected,
+        CancellationToken token
+    )
+    {
+        var size = StoryBoardConfig.Size;
+        var area = session.IsAreaMode;
+        var flights = new List<Task>();
+        var ordinal = 0;
+        for (var i = 0; i < size * rows; i++)
+        {
+            var cell = area
+                ? (size - 1) * size - size * (i / size) + i % size
+                : StoryBoardConfig.WindowCells - size * rows + i;
+            if (
+                game.ChessData[cell] is not { ChessInfo: [_, ..] chess } item
+                || item.IsEmpty()
+                || game.Chess[cell].ChessView?.GetTransform() is not { } view
+            )
+                continue;
+            view.Active = true;
+            view.SortingOrder = Pellwick.Game.Board.Views.BoardOrder.Selection + 2;
+            var flight = FlyToBubbleAsync(
+                view,
+                bubble,
+                chess,
+                onItemCollected,
+                area ? AreaCollectStagger * ordinal : 0,
+                area,
+                token
+            );
+            ordinal++;
+            if (area)
+                flights.Add(flight);
+            else
+                await flight;
+        }
+        await Task.WhenAll(flights);
+    }
+
+    static async Task FlyToBubbleAsync(
+        Node view,
+        Vector2 bubble,
+        string chess,
+        Action<string>? onItemCollected,
+        float delay,
+        bool shrink,
+        CancellationToken token
+    )
+    {
+        if (delay > 0)
+            await Wait.Seconds(delay, token);
+        var seconds = shrink ? AreaCollectSeconds : CollectSeconds;
+        var end = view.Parent?.ToLocal(bubble) ?? bubble;
+        if (shrink)
+            view.ScaleTo(view.Scale * CollectEndScale, seconds, Ease.InQuad).Forget();
+        await view.MoveLocalTo(end, seconds, Ease.InQuad).AsTask(token);
+        view.Active = false;
+        onItemCollected?.Invoke(chess);
+    }
+
+    static async Task ShowNoticeAsync(Func<Task>? onNotice, CancellationToken token)
+    {
+        try
+        {
+            if (onNotice is not null)
+                await onNotice().WaitAsync(token);
+        }
+        catch (OperationCanceledException) when (token.IsCancellationRequested)
+        {
+            throw;
+        }
+        catch (Exception error)
+        {
+            // The board goes on: a notice is only a word to the player.
+            LogHelper.LogException(error, "Story board scroll notice failed.");
+        }
+        token.ThrowIfCancellationRequested();
+    }
+
+    /// <summary>The rebuilt board starts the scrolled rows higher and slides down, shaking a little as it lands.</summary>
+    async Task SlideDownAsync(float cellHeight, int rows, CancellationToken token)
+    {
+        var offset = new Vector2(0, cellHeight * rows);
+        var duration = RowScrollSeconds * rows;
+        var amplitude = cellHeight * ScrollShakeCellRatio;
+        var elapsed = 0f;
+        var mask = ClipToWindow();
+        try
+        {
+            BoardParent.LocalPosition = offset;
+            while (elapsed < duration)
+            {
+                await Wait.NextFrame(token);
+                elapsed += Time.Delta;
+                var settle = Math.Clamp((duration - elapsed) / ScrollShakeSettleSeconds, 0, 1);
+                var shake = MathF.Sin(2 * MathF.PI * ScrollShakeCyclesPerSecond * elapsed) * amplitude * settle;
+                BoardParent.LocalPosition = offset * (1 - Math.Clamp(elapsed / duration, 0, 1)) + new Vector2(shake, 0);
+                mask.LocalPosition = new(shake, 0);
+            }
+        }
+        finally
+        {
+            BoardParent.LocalPosition = Vector2.Zero;
+            Unclip(mask);
+        }
+    }
+
+    /// <summary>While the board slides, it shows only inside the window's own square, not over the story above.</summary>
+    Mask ClipToWindow()
+    {
+        var board = Board!;
+        var (first, last) = (board.GetLocalPosByIndex(0), board.GetLocalPosByIndex(StoryBoardConfig.WindowCells - 1));
+        var cell = MathF.Abs(first.Y - board.GetLocalPosByIndex(StoryBoardConfig.Size).Y);
+        var size = new Vector2(MathF.Abs(last.X - first.X) + cell, MathF.Abs(first.Y - last.Y) + cell);
+        var mask = Add(
+            new Mask
+            {
+                Name = "BoardScrollMask",
+                Size = size,
+                LocalPosition = Vector2.Zero,
+            }
+        );
+        mask.SetAsFirst();
+        BoardParent.SetParent(mask);
+        return mask;
+    }
+
+    void Unclip(Mask mask)
+    {
+        if (BoardParent.Parent == mask)
+        {
+            BoardParent.SetParent(this);
+            BoardParent.SetAsFirst();
+        }
+        mask.Destroy();
     }
 
     /// <summary>The checker of floor tiles goes on from where the scroll left it.</summary>
@@ -86,42 +265,100 @@ public sealed class StoryBoardView(StorySeasonMergeBoardModule session, Func<str
         MarkerCellRatio = 0.8f;
 
     const float LockPopSeconds = 0.3f,
-        CloudPuffSeconds = 0.3f,
-        CloudStaggerSeconds = 0.06f;
+        FlySeconds = 0.42f,
+        FlyArriveScale = 0.55f,
+        FlyArcCells = 0.65f,
+        CloudPoofDelay = 0.5f,
+        CloudPoofStepSeconds = 0.045f,
+        CloudPoofLatest = 0.18f,
+        CloudFadeSeconds = 0.45f * 0.65f;
 
     /// <summary>
-    /// The unlock of an area as the player sees it: its lock pops and goes, then its clouds puff away, nearest the
-    /// anchor first. False when the board cannot show it.
+    /// The unlock of an area as the player sees it: the target item, when it is on the board, flies in an arc to the
+    /// lock; the lock pops and goes; then the clouds puff away, nearest the anchor first. False when the board cannot
+    /// show it.
     /// </summary>
     public async Task<bool> PlayAreaUnlockAsync(int areaId, CancellationToken token)
     {
-        if (!IsGameReady || BoardParent.Children.FirstOrDefault(child => child.Name == AreaRootName) is not { } root)
+        if (
+            !IsGameReady
+            || Board is not { } board
+            || BoardParent.Children.FirstOrDefault(child => child.Name == AreaRootName) is not { } root
+        )
             return false;
         var state = session.GetAreaState(areaId);
         var anchor = state.AnchorIndex >= 0 ? state.AnchorIndex : 0;
-        if (root.Children.FirstOrDefault(child => child.Name == "AreaLock") is { } lockMark)
+        var cell = board.GetLocalPosByIndex(0).Y - board.GetLocalPosByIndex(StoryBoardConfig.Size).Y;
+        var lockMark = root.Children.FirstOrDefault(child => child.Name == "AreaLock");
+        if (lockMark is not null && state.TargetChess is [_, ..] target)
+            await FlyTargetToLockAsync(root, lockMark, target, cell * Stage.PixelsPerUnit, token);
+        if (lockMark is not null)
         {
+            Feedback.Play(FeedbackName.StoryMergeRewardFlyToBoard);
             await lockMark.Punch(0.25f, LockPopSeconds).AsTask(token);
             foreach (var mark in root.Children.Where(child => child.Name is "AreaLock" or "AreaTarget").ToList())
-                mark.FadeTo(0, LockPopSeconds).Forget();
+                mark.FadeTo(0, 0.12f).Forget();
         }
         var clouds = Enumerable
             .Range(0, StoryBoardConfig.WindowCells)
             .Where(index => session.GetCellAreaId(index) == areaId)
-            .OrderBy(index => Distance(index, anchor))
-            .Select(index => root.Children.FirstOrDefault(child => child.Name == "Cloud" + index))
-            .OfType<Node>()
+            .Select(index => (index, cloud: root.Children.FirstOrDefault(child => child.Name == "Cloud" + index)))
+            .Where(entry => entry.cloud is not null)
+            .Select(entry => (entry.index, cloud: entry.cloud!))
             .ToList();
         Tween? last = null;
-        foreach (var (cloud, order) in clouds.Select((cloud, order) => (cloud, order)))
+        var lastStart = -1f;
+        foreach (var (index, cloud) in clouds)
         {
-            var delay = order * CloudStaggerSeconds;
-            cloud.After(delay, () => cloud.ScaleTo(cloud.Scale * 1.3f, CloudPuffSeconds)).Forget();
-            last = cloud.FadeTo(0, CloudPuffSeconds).Delayed(delay);
+            var start = CloudPoofDelay + Math.Min(Distance(index, anchor) * CloudPoofStepSeconds, CloudPoofLatest);
+            cloud.After(start, () => cloud.ScaleTo(cloud.Scale * 1.3f, CloudFadeSeconds)).Forget();
+            cloud.After(start, () => cloud.Sparkle(cloud.Width * 0.8f, 6)).Forget();
+            var fade = cloud.FadeTo(0, CloudFadeSeconds).Delayed(start);
+            if (start >= lastStart)
+                (last, lastStart) = (fade, start);
         }
         if (last is not null)
             await last.AsTask(token);
         return true;
+    }
+
+    /// <summary>A copy of the area's target item leaves its cell and arcs into the lock, shrinking as it lands.</summary>
+    async Task FlyTargetToLockAsync(Node root, Node lockMark, string target, float cellPixels, CancellationToken token)
+    {
+        if (StoryGame is not { } game || EnterParams?.GetSpriteByChessInfo(target) is not { } sprite)
+            return;
+        var from = -1;
+        for (var index = 0; index < StoryBoardConfig.WindowCells && from < 0; index++)
+            if (game.ChessData[index] is { ChessInfo: var chess } && chess == target)
+                from = index;
+        if (from < 0)
+            return;
+        var start = Board!.GetLocalPosByIndex(from) * Stage.PixelsPerUnit;
+        var end = lockMark.LocalPosition;
+        var control = (start + end) / 2 + new Vector2(0, FlyArcCells * cellPixels);
+        var copy = root.Add(
+            new Picture(sprite, cellPixels * 0.9f)
+            {
+                Name = "AreaUnlockChessCopy",
+                LocalPosition = start,
+                SortingOrder = CloudOrder + 3,
+            }
+        );
+        try
+        {
+            copy.Sparkle(cellPixels * 0.6f, 6);
+            for (var elapsed = 0f; elapsed < FlySeconds; elapsed += Time.Delta)
+            {
+                var t = Ease.InOutQuad.At(Math.Clamp(elapsed / FlySeconds, 0, 1));
+                copy.LocalPosition = (1 - t) * (1 - t) * start + 2 * (1 - t) * t * control + t * t * end;
+                copy.UniformScale = 1 + (FlyArriveScale - 1) * t;
+                await Wait.NextFrame(token);
+            }
+        }
+        finally
+        {
+            copy.Destroy();
+        }
     }
 
     static int Distance(int a, int b) =>

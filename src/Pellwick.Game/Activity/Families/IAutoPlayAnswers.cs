@@ -26,4 +26,11 @@ public interface IAutoPlayAnswers
     /// through the board's rules rather than a claim; 0 for any other line.
     /// </summary>
     int RewardsReported(string eventName, IReadOnlyDictionary<string, string>? fields) => 0;
+
+    /// <summary>
+    /// True when <see cref="RewardsReported"/> alone says which of this family's "activity_reward" lines play paid,
+    /// for a family whose lines also report what no claim paid, such as scores quietly added; otherwise every such line
+    /// that is not left for an end claim counts as one claim.
+    /// </summary>
+    bool SortsOwnRewardLines => false;
 }

@@ -57,14 +57,31 @@ public interface IOrderSubmitRewardQueue
 
 /// <param name="GetNextCardPackId">Null once the pack is gone.</param>
 /// <param name="TryConsume">Takes the pack away; it is opened only on true.</param>
+/// <param name="IsNewCycle">The first pack opens a new turn of the album.</param>
+/// <param name="IsPendingRewardFlow">The packs lie on a stack of stored rewards, so that the next may be offered.</param>
 public sealed record CardPackOpenRequest(
     Func<string?> GetNextCardPackId,
     Func<string, bool> TryConsume,
-    Action OnCompleted
+    Action OnCompleted,
+    bool IsNewCycle = false,
+    bool IsPendingRewardFlow = false
 );
 
 public interface ICardPackOpener
 {
     /// <summary>Refuses while another pack is being opened.</summary>
     bool RequestOpenFlow(CardPackOpenRequest request);
+}
+
+/// <summary>The card packs that an order pays beside its coins, while the album that holds them is live.</summary>
+public interface IOrderCardPacks
+{
+    /// <summary>The packs of an order of this difficulty; empty when it pays none.</summary>
+    IReadOnlyList<string> Resolve(int difficulty);
+
+    /// <summary>The pack to show of several: the highest kind, the first on ties.</summary>
+    string? Highest(IReadOnlyList<string> packs);
+
+    /// <summary>Puts the order's packs with the held ones; called as the order is paid, so that they share its save.</summary>
+    void Grant(int difficulty);
 }

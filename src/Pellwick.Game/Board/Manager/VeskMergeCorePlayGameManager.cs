@@ -4,6 +4,7 @@ using Pellwick.Game.Board.Guides;
 using Pellwick.Game.Board.Manager.TopArea;
 using Pellwick.Game.Board.Orders.Rewards;
 using Pellwick.Game.Home.Pages;
+using Pellwick.Game.Home.Scene;
 
 namespace Pellwick.Game.Board.Manager;
 
@@ -199,6 +200,11 @@ public sealed class VeskMergeCorePlayGameManager : IMergeManagerHelper
         navigation?.RegisterSourceHandler(PageType.Game, handler);
         Events?.StatusChanged += OnActivityStatusChanged;
         Events?.IconRefreshNeeded += topArea.RefreshCorePlayActivityIcons;
+        foreach (var discount in Services.Existing<ActivityMgr>()?.Answering<IBubbleDiscount>().ToList() ?? [])
+        {
+            discount.DiscountStateChanged += OnBubbleDiscountChanged;
+            teardown.Push(() => discount.DiscountStateChanged -= OnBubbleDiscountChanged);
+        }
         teardown.Push(() =>
         {
             ui.PopupWillShow -= flow.OnPopupWillShow;
@@ -209,6 +215,13 @@ public sealed class VeskMergeCorePlayGameManager : IMergeManagerHelper
             Events?.StatusChanged -= OnActivityStatusChanged;
             Events?.IconRefreshNeeded -= topArea.RefreshCorePlayActivityIcons;
         });
+    }
+
+    // Prices follow the discount at once, also when it ends while the player stays on the board.
+    void OnBubbleDiscountChanged()
+    {
+        game.RefreshBubbleDiscountUI();
+        flow.TryEnterFlow(MergeFlowTriggerChance.ActivityInitExpire);
     }
 
     void OnActivityStatusChanged()

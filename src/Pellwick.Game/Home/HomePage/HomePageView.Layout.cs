@@ -3,8 +3,10 @@ namespace Pellwick.Game.Home.HomePage;
 partial class HomePageView
 {
     const int Order = 400;
-    const int SideSlots = 4;
-    const int BottomSlots = 3;
+
+    // As many as the calendar can run at once: each side's races and offers, the bottom's boards, album and season.
+    const int SideSlots = 7;
+    const int BottomSlots = 4;
     const float SlotSize = 170;
     const float ButtonWidth = 460;
 

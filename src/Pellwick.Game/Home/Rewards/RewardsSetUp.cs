@@ -1,6 +1,5 @@
 using Pellwick.Game.Board.Themes;
 using Pellwick.Game.Home.Rewards.Gacha;
-using Pellwick.Game.Home.Rewards.Tokens;
 
 namespace Pellwick.Game.Home.Rewards;
 
@@ -13,7 +12,7 @@ public static class RewardsSetUp
         sprites.Initialize();
         Services.RegisterInstance<IMergeSpriteGetService>(sprites);
 
-        var rewards = new CommonRewardService(GrantChess) { TokenResolver = CardPackEnergy.ForRunningAlbum().Resolve };
+        var rewards = new CommonRewardService(GrantChess);
         Services.RegisterInstance<ICommonRewardService>(rewards);
         Services.RegisterInstance<IGachaFlowQueueService>(new GachaFlowQueueService(rewards.ConsumeOneGachaEntry));
         Services.RegisterInstance<IActivityIconSlidePresenterService>(new ActivityIconSlidePresenterService());

@@ -87,4 +87,7 @@ internal sealed class VeskMergeGameEnterParams(
 public interface IBubbleDiscount
 {
     bool IsDiscountActive();
+
+    /// <summary>The flag changed: the board prices its bubbles again.</summary>
+    event Action? DiscountStateChanged;
 }

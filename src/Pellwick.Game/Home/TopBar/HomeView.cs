@@ -139,6 +139,8 @@ public sealed partial class HomeView : Canvas, IHomeTopBarService
 
     public void BeginUserProfileRefreshDeferral() => level.Avatar.BeginUserProfileRefreshDeferral();
 
+    public void EndUserProfileRefreshDeferral() => level.Avatar.EndUserProfileRefreshDeferral();
+
     public void PlayLevelRewardFlyAnimation(Node reward, Action? onFlightStarted = null, Action? onArrived = null) =>
         level.Avatar.PlayRewardFlyAnimation(reward, onFlightStarted, onArrived).Forget();
 

@@ -52,6 +52,9 @@ public interface IHomeTopBarService : IService
     /// <summary>Holds the avatar as it is until the next reward has landed on it.</summary>
     void BeginUserProfileRefreshDeferral();
 
+    /// <summary>Shows the profile as it is now, when the reward that was awaited will not land.</summary>
+    void EndUserProfileRefreshDeferral();
+
     /// <summary>Takes the node, flies it to the avatar and destroys it.</summary>
     void PlayLevelRewardFlyAnimation(Node reward, Action? onFlightStarted = null, Action? onArrived = null);
 }

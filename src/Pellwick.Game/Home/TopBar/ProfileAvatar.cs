@@ -27,6 +27,12 @@ internal sealed class ProfileAvatar : Node
 
     public void BeginUserProfileRefreshDeferral() => isHeldBack = true;
 
+    public void EndUserProfileRefreshDeferral()
+    {
+        isHeldBack = false;
+        Show(profiles?.Current);
+    }
+
     public async Task PlayRewardFlyAnimation(Node reward, Action? onFlightStarted, Action? onArrived)
     {
         reward.KillTweens();

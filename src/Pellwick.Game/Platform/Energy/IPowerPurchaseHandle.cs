@@ -9,6 +9,9 @@ public interface IPowerPurchaseHandle : IPrefabHandle
 
     /// <summary>Shows or hides the advert refill beside the gem one.</summary>
     void SetAdOffer(int energy, bool visible);
+
+    /// <summary>What to do when an offer in the banner slot was left unbought.</summary>
+    void SetBannerDismissed(Action onDismissed);
 }
 
 /// <summary>What the player chose in the energy purchase popup.</summary>

@@ -17,6 +17,7 @@ partial class PowerPurchasePopup
     }.Named("WatchAd");
     readonly Column onlyBuyGroup = new(30) { Name = "OnlyBuy" };
     readonly Row buyWithGroup = new(40) { Name = "BuyWithAd" };
+    readonly Stack bannerSlot = new() { Name = "EnergyRechargeBanner" };
 
     protected override Node Layout()
     {
@@ -38,6 +39,7 @@ partial class PowerPurchasePopup
                 Offer(EnergyIcon, txtEnergyAddGem, buyButtonAd),
                 Offer(EnergyIcon, txtEnergyAddAd, btnWatchAd)
             ),
+            bannerSlot.Hidden(),
         };
     }
 

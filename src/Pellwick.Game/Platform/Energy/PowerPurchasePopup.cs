@@ -1,3 +1,6 @@
+using Pellwick.Game.Platform.Shop;
+using Pellwick.Game.Platform.Store;
+
 namespace Pellwick.Game.Platform.Energy;
 
 /// <summary>
@@ -13,6 +16,9 @@ internal sealed partial class PowerPurchasePopup : Popup, IPowerPurchaseHandle
     Action? onAddPower;
     Action? onClickAd;
     double enterTime = double.NegativeInfinity;
+
+    /// <summary>Reopens the energy popup after a banner's purchase was given up.</summary>
+    Action? onBannerDismissed;
 
     /// <summary>The advert refill is on show.</summary>
     public bool ShowsAdOffer { get; private set; }
@@ -33,6 +39,55 @@ internal sealed partial class PowerPurchasePopup : Popup, IPowerPurchaseHandle
         txtEnergyAddAd.Text = $"+{energy}";
         onlyBuyGroup.Active = !visible;
         buyWithGroup.Active = visible;
+    }
+
+    public void SetBannerDismissed(Action onDismissed) => onBannerDismissed = onDismissed;
+
+    protected override void OnPopupWillShow() => ShowBanner().Forget();
+
+    /// <summary>
+    /// Loads the best energy-recharge offer into its slot. A purchase rebuilds it; a view that cannot be loaded is
+    /// logged and leaves the slot empty.
+    /// </summary>
+    async Task ShowBanner()
+    {
+        foreach (var old in bannerSlot.Children.ToList())
+            old.Destroy();
+        bannerSlot.Active = false;
+        if (
+            Services.Find<IIAPBannerService>() is not { } banners
+            || banners.GetBestBanner(BannerPosition.EnergyRecharge) is not { } banner
+        )
+            return;
+        var package = banner.PackageName is { Length: > 0 } name ? name : Packages.DefaultName;
+        var template = await MergeShopPopup.LoadBannerTemplate(banner.BannerPrefab, package);
+        if (template is null)
+        {
+            LogHelper.LogError($"IAPBanner prefab not found: {banner.BannerPrefab} package={package}", "IAPBanner");
+            return;
+        }
+        if (IsDestroyed || bannerSlot.IsDestroyed)
+            return;
+        var view = template.Instantiate();
+        if ((view as IEnergyRechargeBannerView ?? view.Get<IEnergyRechargeBannerView>()) is not { } bound)
+        {
+            LogHelper.LogError(
+                $"IAPBanner view {banner.BannerPrefab} cannot be shown in the energy popup",
+                "IAPBanner"
+            );
+            view.Destroy();
+            return;
+        }
+        bound.Bind(
+            banner,
+            banners,
+            this,
+            () => ShowBanner().Forget(),
+            OnCloseClicked,
+            () => onBannerDismissed?.Invoke()
+        );
+        bannerSlot.Add(view);
+        bannerSlot.Active = true;
     }
 
     public override void OnCloseClicked()

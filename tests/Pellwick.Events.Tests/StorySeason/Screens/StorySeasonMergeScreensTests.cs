@@ -2,6 +2,7 @@ using Pellwick.Events.StorySeason.Presentation;
 using Pellwick.Events.StorySeason.Screens;
 using Pellwick.Events.StorySeason.Screens.Levels;
 using Pellwick.Events.StorySeason.Screens.Offer;
+using Pellwick.Events.StorySeason.Screens.Pass;
 
 namespace Pellwick.Events.Tests.StorySeason.Screens;
 
@@ -34,6 +35,26 @@ public sealed class StorySeasonMergeScreensTests : GameTest
         Host.Run(1.5);
         Assert.True(interrupted.IsCompleted);
         Assert.False(await interrupted);
+    }
+
+    [Fact]
+    public void A_pass_reward_that_is_a_draw_can_be_looked_into_and_a_plain_amount_cannot()
+    {
+        var model = new StorySeasonMergeBattlePassModel
+        {
+            CalendarId = "StorySeasonHalloween_01",
+            Stages =
+            [
+                .. Enumerable.Range(1, 8).Select(stage => new StorySeasonMergeBattlePassStageModel { Stage = stage }),
+            ],
+            GetActivityChessSprite = (_, _) => "ui/star",
+        };
+        var rows = new StorySeasonMergeBattlePassUiService().BuildRows(model)!;
+
+        Assert.Null(rows[4].FreeSlot.OnPreview); // Coin_200
+        Assert.NotNull(rows[4].PremiumSlot.OnPreview); // a draw of coins
+        Assert.NotNull(rows[6].PremiumSlot.OnPreview); // a draw of gems
+        Assert.Null(rows[7].PremiumSlot.OnPreview);
     }
 
     [Fact]

@@ -147,6 +147,31 @@ internal static class StorySeasonChecks
             );
     }
 
+    /// <summary>A calendar's story view is registered, and its scene holds exactly one point for each main node.</summary>
+    static void StoryView(Linter lint, Loop loop, int mainNodes)
+    {
+        lint.Require(Templates.Contains(loop.LoopID), loop, "LoopID", "no story view is registered at this location");
+        var name = Pellwick.Events.StorySeason.Screens.Story.StorySeasonMergeStoryViews.SceneName(loop.LoopID);
+        var path = Path.Combine(lint.Root, "content", "events", "story-season", name + ".json");
+        if (!File.Exists(path))
+        {
+            lint.Report($"content/events/story-season/{name}.json", "the calendar's scene is missing");
+            return;
+        }
+        var file = $"content/events/story-season/{name}.json";
+        var scene = AssetJson.Parse<Pellwick.Game.Story.Scene.Files.StorySceneFile>(File.ReadAllText(path));
+        foreach (var (place, fault) in Checks.Story.StorySceneChecks.Faults(file, scene))
+            lint.Report(place, fault);
+        var ids = scene.Points.Select(point => point.Id).Order().ToList();
+        if (!ids.SequenceEqual(Enumerable.Range(1, mainNodes)))
+            lint.Report(file, $"the scene's points are {string.Join(",", ids)}, not 1 to {mainNodes}");
+    }
+
+    static bool Told(Linter lint, string part) =>
+        part.Length == 0
+        || Pellwick.Events.StorySeason.Screens.Dialogue.StorySeasonMergeDialogueUiService.IsVideo(part)
+        || lint.Rows<StoryContentDialogueSentenceResMeta>().Any(row => row.DialogueRes == part);
+
     [Check]
     static void StorySeasonStoryAndTrophies(Linter lint)
     {
@@ -185,6 +210,14 @@ internal static class StorySeasonChecks
                 "LoopID",
                 "one gold and one silver trophy"
             );
+            StoryView(lint, loop, levels.Count);
+            foreach (var node in nodes)
+                lint.Require(
+                    node.DialogueRes.Split('|').All(part => Told(lint, part.Trim())),
+                    node,
+                    "DialogueRes",
+                    "every part of the dialogue has sentences"
+                );
             var title = StorySeasonMergeConfig.GetOpenTitleKey(loop.LoopID);
             lint.Require(lint.TextKeys.Contains(title), loop, "LoopID", $"the text {title} is missing");
         }

@@ -38,6 +38,12 @@ public interface IStoryBoardGameView
     void ReleaseGame();
     void SetMaxExpMergeCallback(Action<int>? onMerged);
 
+    /// <summary>Two cells whose items merge, for the guide to show; false when the board has none.</summary>
+    bool TryGetTutorialMerge(out int source, out int target);
+
+    /// <summary>Holds the board to one pair (or lets it go, with -1); its merge is told once.</summary>
+    void SetTutorialMerge(int source, int target, Action? onMerged);
+
     /// <summary>The world position of a cell's centre, or null without a board.</summary>
     Vector2? GetCellWorldPosition(int index);
 }

@@ -4,8 +4,8 @@ using Pellwick.Events.StorySeason.Board;
 namespace Pellwick.Events.StorySeason.Screens.Board;
 
 /// <summary>
-/// The board screen's hold on the season's board: it hosts the board kind's view in world units and answers for it.
-/// Scrolling a window and revealing areas are not played here, so it never offers them.
+/// The board screen's hold on the season's board: it hosts the board kind's view in world units and answers for it,
+/// scrolling its window and revealing its areas when the screen asks.
 /// </summary>
 internal sealed class StorySeasonMergeBoardGameView : Node, IStoryBoardGameView
 {
@@ -50,9 +50,10 @@ internal sealed class StorySeasonMergeBoardGameView : Node, IStoryBoardGameView
 
     public void NotifyMergeHintUserInteraction() => View?.NotifyMergeHintUserInteraction();
 
-    public void RefreshAreaPresentation() { }
+    public void RefreshAreaPresentation() => _view?.RefreshAreas();
 
-    public Task<bool> PlayAreaRevealAsync(int areaId, CancellationToken token) => Task.FromResult(false);
+    public Task<bool> PlayAreaRevealAsync(int areaId, CancellationToken token) =>
+        _view?.PlayAreaUnlockAsync(areaId, token) ?? Task.FromResult(false);
 
     public void SetAreaTargetClickedCallback(Action<int>? clicked)
     {
@@ -72,11 +73,12 @@ internal sealed class StorySeasonMergeBoardGameView : Node, IStoryBoardGameView
         return true;
     }
 
-    public bool IsScrolling => false;
+    public bool IsScrolling => _view?.IsScrolling == true;
     public bool IsDebugMerging => false;
-    public bool IsReadyToScroll => _view?.IsGameReady == true;
+    public bool IsReadyToScroll => _view?.IsReadyToScroll == true;
 
-    public bool CanAutoScroll() => false;
+    /// <summary>Outside area mode the window moves on by itself once few enough blocked items are left.</summary>
+    public bool CanAutoScroll() => _session is { IsAreaMode: false } session && session.GetAutoScrollRows() > 0;
 
     public Task ScrollRows(
         int rows,
@@ -84,7 +86,7 @@ internal sealed class StorySeasonMergeBoardGameView : Node, IStoryBoardGameView
         Action<string> onChessCollected,
         Func<Task> onCollected,
         CancellationToken token
-    ) => Task.CompletedTask;
+    ) => _view?.ScrollRowsAsync(rows, token, bubblePosition, onChessCollected, onCollected) ?? Task.CompletedTask;
 
     public Sprite? GetChessSprite(string chessInfo) => _view?.GetChessSprite(chessInfo);
 
@@ -94,6 +96,20 @@ internal sealed class StorySeasonMergeBoardGameView : Node, IStoryBoardGameView
     {
         View?.ReleaseGame();
         _view = null;
+    }
+
+    public bool TryGetTutorialMerge(out int source, out int target)
+    {
+        (source, target) = (-1, -1);
+        return _view is { IsGameReady: true, StoryGame: { } game } && game.TryFindMergePair(out source, out target);
+    }
+
+    public void SetTutorialMerge(int source, int target, Action? onMerged)
+    {
+        if (_view?.StoryGame is not { } game)
+            return;
+        game.SetTutorialMergePair(source, target);
+        game.OnTutorialMerged = onMerged;
     }
 
     public Vector2? GetCellWorldPosition(int index) => _view?.Board?.GetWorldPosByIndex(index);

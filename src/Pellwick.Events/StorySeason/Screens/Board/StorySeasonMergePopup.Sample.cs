@@ -20,12 +20,30 @@ partial class StorySeasonMergePopup
             StorySeason.Board.StoryBoardLayout.Capture(enableAreas: false)
         );
         session.AddChess("MainChess01", 3);
+        // The harbour with its lantern post mended, and the stall next.
+        storage.Delete(StorySeason.Story.StorySeasonMergeStoryModule.ModuleKey);
+        var story = new StorySeason.Story.StorySeasonMergeStoryModule();
+        var config = new Configuration.StorySeasonMergeConfig();
+        config.Initialize(StorySeasonMergeScreenSamples.CalendarId);
+        story.Initialize(config, storage, StorySeasonMergeScreenSamples.CalendarId);
+        story.RecordMainChessUnlock(4);
+        if (story.GetPendingNode() is { } start)
+            story.CompleteNode(start.ActivityBuildId);
+        if (story.GetPendingNode() is { } first)
+            story.CompleteNode(first.ActivityBuildId);
         var popup = new StorySeasonMergePopup();
         IUIMgr.Instance.Adopt(popup);
         popup.Init(
             new()
             {
                 Session = session,
+                StoryModule = story,
+                // As the round does once the scene is bound: the next point shows the item that unlocks it.
+                BindProgressUi = ui =>
+                {
+                    if (ui is not null && popup.GetChessSprite("MainChess06") is { } next)
+                        story.SetPointIcon(2, next);
+                },
                 CalendarId = StorySeasonMergeScreenSamples.CalendarId,
                 ThemeName = StorySeasonMergeScreenLocations.Halloween,
                 EndUtc = StorySeasonMergeScreenSamples.End,

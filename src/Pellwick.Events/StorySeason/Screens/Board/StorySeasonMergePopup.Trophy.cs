@@ -19,6 +19,7 @@ partial class StorySeasonMergePopup
         _trophyUi = new();
         _trophyUi.ModelChanged += OnTrophyPresentationModelChanged;
         _trophyUi.EntryStateChanged += OnTrophyEntryStateChanged;
+        _trophyUi.TrophyReturned += PlayTrophyArrivalEffect;
         _trophyRunning = false;
         btnTrophy.Interactable = model.Trophy is not null;
         RefreshTrophyEntry(model.Trophy);
@@ -31,6 +32,7 @@ partial class StorySeasonMergePopup
             return;
         trophies.ModelChanged -= OnTrophyPresentationModelChanged;
         trophies.EntryStateChanged -= OnTrophyEntryStateChanged;
+        trophies.TrophyReturned -= PlayTrophyArrivalEffect;
         trophies.CloseAsync().Forget();
         _trophyUi = null;
     }
@@ -40,7 +42,6 @@ partial class StorySeasonMergePopup
         if (_model is not null)
             _model.Trophy = model;
         RefreshTrophyEntry(model);
-        PlayTrophyArrivalEffect();
     }
 
     void OnTrophyEntryStateChanged(bool running)
@@ -84,7 +85,7 @@ partial class StorySeasonMergePopup
         _trophyTutorialTapped?.TrySetResult();
         if (!CanTap || _trophyUi is not { IsRunning: false } trophies || _model?.Trophy is not { } trophy)
             return;
-        trophies.OpenAsync(trophy, StorySeasonMergeTrophyPage.Collection, CloseToken).Forget();
+        trophies.OpenAsync(trophy, StorySeasonMergeTrophyPage.Collection, CloseToken, fImgTrophyEntry).Forget();
     }
 
     /// <summary>After the first gold trophy freed by hammers, the guide points once at the shelf it went to.</summary>
@@ -141,7 +142,7 @@ partial class StorySeasonMergePopup
         if (_trophyUi is not { IsRunning: false } trophies || IsDoorVisible || _enteringCorePlay)
             return Task.FromResult(StorySeasonMergeTrophyUiResult.Busy);
         RefreshTrophy(model);
-        return trophies.OpenAsync(model, page, token);
+        return trophies.OpenAsync(model, page, token, fImgTrophyEntry);
     }
 
     public Task CloseTrophyAsync() => _trophyUi?.CloseAsync() ?? Task.CompletedTask;

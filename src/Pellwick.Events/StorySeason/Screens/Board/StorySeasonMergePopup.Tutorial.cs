@@ -13,8 +13,8 @@ partial class StorySeasonMergePopup
     public bool IsTutorialPlaying => _tutorialLifetime is not null;
 
     /// <summary>
-    /// A first visit shows the way: the bubble that puts a piece on the board, then the track that the pieces fill.
-    /// Each step is shown once a player; the merge between them is left to the board's own hint.
+    /// A first visit shows the way: the bubble that puts a piece on the board, a merge of two equal pieces (left out
+    /// when the board has no pair), then the track that the pieces fill. Each step is shown once a player.
     /// </summary>
     void StartFirstVisitTutorial()
     {
@@ -48,6 +48,8 @@ partial class StorySeasonMergePopup
             )
                 await _tutorialGenerate.Task.WaitAsync(token);
             await guide.CloseGuideStorySeasonMerge(StorySeasonMergeGuideStep.Generate);
+            await Wait.Until(() => _board is null or { IsReadyToScroll: true }, token);
+            await ShowMergeStepAsync(guide, token);
             if (!guide.CanGuideStorySeasonMerge(StorySeasonMergeGuideStep.Progress))
                 return;
             var read = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -72,6 +74,54 @@ partial class StorySeasonMergePopup
             _tutorialLifetime?.Dispose();
             _tutorialLifetime = null;
         }
+    }
+
+    /// <summary>The guide's hand drags one piece onto its twin; only that pair merges until it is done.</summary>
+    async Task ShowMergeStepAsync(INewUserGuideService guide, CancellationToken token)
+    {
+        if (
+            !guide.CanGuideStorySeasonMerge(StorySeasonMergeGuideStep.Merge)
+            || _board is not { } board
+            || !board.TryGetTutorialMerge(out var source, out var target)
+            || board.GetCellWorldPosition(source) is not { } from
+            || board.GetCellWorldPosition(target) is not { } to
+        )
+            return;
+        var merged = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        board.SetTutorialMerge(source, target, () => merged.TrySetResult());
+        try
+        {
+            if (
+                await guide.ShowGuideStorySeasonMerge(
+                    StorySeasonMergeGuideStep.Merge,
+                    PairHole(from, to),
+                    from,
+                    to,
+                    null,
+                    token
+                )
+            )
+                await merged.Task.WaitAsync(token);
+            else
+                LogHelper.LogWarning("StorySeasonMerge tutorial could not be displayed: Merge");
+            await guide.CloseGuideStorySeasonMerge(StorySeasonMergeGuideStep.Merge);
+        }
+        finally
+        {
+            if (board == _board)
+                board.SetTutorialMerge(-1, -1, null);
+        }
+    }
+
+    /// <summary>The hole over two cells: its corner in the world, its size on the screen.</summary>
+    static GuideRect PairHole(Vector2 a, Vector2 b)
+    {
+        const float CellPixels = 150;
+        var (sa, sb) = (Stage.WorldToScreen(a), Stage.WorldToScreen(b));
+        var low = Vector2.Min(sa, sb) - new Vector2(CellPixels / 2);
+        var size = Vector2.Abs(sa - sb) + new Vector2(CellPixels);
+        var corner = Stage.ScreenToWorld(low);
+        return new GuideRect(corner.X, corner.Y, size.X, size.Y);
     }
 
     /// <summary>
@@ -142,6 +192,7 @@ partial class StorySeasonMergePopup
         if (Services.Find<INewUserGuideService>() is { } guide)
         {
             guide.CloseGuideStorySeasonMerge(StorySeasonMergeGuideStep.Generate).Forget();
+            guide.CloseGuideStorySeasonMerge(StorySeasonMergeGuideStep.Merge).Forget();
             guide.CloseGuideStorySeasonMerge(StorySeasonMergeGuideStep.Progress).Forget();
             guide.CloseGuideStorySeasonMergeLevel(StorySeasonMergeLevelGuideStep.CollectExp).Forget();
             guide.CloseGuideStorySeasonMergeLevel(StorySeasonMergeLevelGuideStep.LevelRewards).Forget();

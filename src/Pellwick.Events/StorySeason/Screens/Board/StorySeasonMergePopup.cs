@@ -2,6 +2,7 @@ using Pellwick.Events.StorySeason.Presentation;
 using Pellwick.Events.StorySeason.Screens.Offer;
 using Pellwick.Events.StorySeason.Screens.Pass;
 using Pellwick.Events.StorySeason.Screens.Rules;
+using Pellwick.Events.StorySeason.Screens.Story;
 
 namespace Pellwick.Events.StorySeason.Screens.Board;
 
@@ -14,10 +15,8 @@ namespace Pellwick.Events.StorySeason.Screens.Board;
 [PopupVariant("", StorySeasonMergeScreenLocations.Halloween)]
 internal sealed partial class StorySeasonMergePopup : Popup, IStorySeasonMergePopup
 {
-    readonly Node storyLayer = new Stack
-    {
-        new Picture(StorySeasonMergeScreenArt.Folder + "story-season-opening-scene", 1100),
-    }.Sized(1100, 700);
+    readonly Node storyLayer = new Node().Sized(StorySeasonMergeStoryViews.Width, StorySeasonMergeStoryViews.Height);
+    readonly StorySeasonMergeStoryPresenter storyPresenter = new();
     StorySeasonMergePopupModel? _model;
     IStoryBoardGameView? _board;
     bool _open,
@@ -56,6 +55,7 @@ internal sealed partial class StorySeasonMergePopup : Popup, IStorySeasonMergePo
     protected override void OnPopupWillShow()
     {
         var model = _model!;
+        storyPresenter.Show(model.CalendarId, model.StoryModule, model.BindProgressUi);
         _board = CreateBoardView();
         if (_board is not null && model.Session is { } session)
             _board.InitBoard(session);
@@ -95,6 +95,7 @@ internal sealed partial class StorySeasonMergePopup : Popup, IStorySeasonMergePo
 
     protected override void OnPopupDidShow()
     {
+        storyPresenter.Activate();
         if (_model is { WaitForOpeningDialogue: false })
             ReportPopupShow();
         StartFirstVisitTutorial();
@@ -299,6 +300,7 @@ internal sealed partial class StorySeasonMergePopup : Popup, IStorySeasonMergePo
     protected override void OnPopupWillClose()
     {
         _closing = true;
+        storyPresenter.BeginClose();
         HideDoor();
         Unbind();
         _board?.BeginClose(() => Alpha);
@@ -333,6 +335,7 @@ internal sealed partial class StorySeasonMergePopup : Popup, IStorySeasonMergePo
     {
         if (_shown == this)
             _shown = null;
+        storyPresenter.Close();
         _board?.ReleaseGame();
         _board = null;
         var closed = _model?.OnClosed;

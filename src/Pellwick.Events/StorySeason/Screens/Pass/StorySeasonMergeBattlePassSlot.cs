@@ -40,7 +40,9 @@ internal sealed class StorySeasonMergeBattlePassSlot : Stack
         Name = name;
         Size = new(SlotWidth, 300);
         btnClaim = Kit.SmallButton("story_season_merge_collect_button", OnClick, width: 210).Named("Claim");
-        Add(reward.At(0, 52));
+        // A tap on the reward shows what it holds, when it has anything to show.
+        reward.Back.HitTarget = true;
+        Add(reward.At(0, 52).OnTap(slot => _info?.OnPreview?.Invoke(slot.WorldPosition)));
         Add(objLock.At(Anchor.TopRight, -22, -14).Hidden());
         Add(btnClaim.At(Anchor.Bottom, 0, 0).Hidden());
         animator = Add(Clips(reward, btnClaim));

@@ -330,10 +330,21 @@ public sealed class StorySeasonMergeBattlePassUiService
             slot.IsActivityChess = true;
             slot.RewardIcon = GetActivityChessSprite(model, resource);
             slot.RewardCount = count;
+            if (model.OnPreviewActivityChess is { } preview)
+                slot.OnPreview = _ => preview(itemId);
             return slot;
         }
         var (icon, amount) = ActivityUIHelper.GetSpriteByInfo(token, true);
         (slot.RewardIcon, slot.RewardCount) = (icon, amount);
+        slot.OnPreview = StorySeasonMergeRewardPreview.For(
+            token,
+            string.Format(
+                CultureInfo.InvariantCulture,
+                "StorySeasonMergeBattlePass_{0}_{1}",
+                stage.Stage,
+                track == StorySeasonMergeBattlePassTrack.Premium ? "Premium" : "Basic"
+            )
+        );
         return slot;
     }
 

@@ -49,6 +49,29 @@ internal sealed class StorySeasonMergeTrophySlotView : Stack
         }
         Add(tick.At(Anchor.TopRight, -8, -8));
         tick.Active = obtained;
+        Add(
+            _reveal = new Animator(
+                new Clip("Idle").AsDefault(),
+                new Clip(RevealState, 0.7f)
+                    .Scale(picture, (0, 0), (0.45f, 1.2f, Ease.OutBack), (0.7f, 1, Ease.InOutQuad))
+                    .Alpha(picture, (0, 0), (0.2f, 1))
+                    .Active(tick, (0, false), (0.55f, true))
+            )
+        );
+    }
+
+    public const string RevealState = "Reveal";
+
+    readonly Animator? _reveal;
+
+    /// <summary>The trophy just won takes its place on the shelf: it grows in with a sparkle, then its tick shows.</summary>
+    public async Task PlayRevealAsync(CancellationToken token)
+    {
+        if (_reveal is null)
+            return;
+        Feedback.Play(FeedbackName.StoryMergeTrophyUnlockAnimation);
+        this.Sparkle(220, 12);
+        await _reveal.PlayAsync(RevealState, token);
     }
 }
 
@@ -62,11 +85,16 @@ internal sealed class StorySeasonMergeTrophyPopup : Popup, IStorySeasonMergeTrop
     Action? _onClose,
         _onClosed;
     PopupTracker? _tracker;
+    string? _revealTrophyId;
 
     public override PanelTheme? Theme => StorySeasonMergeScreenArt.Theme;
 
-    public void Setup(StorySeasonMergeTrophyModel model, Action onClose, Action onClosed) =>
-        (_model, _onClose, _onClosed) = (model, onClose, onClosed);
+    public void Setup(
+        StorySeasonMergeTrophyModel model,
+        Action onClose,
+        Action onClosed,
+        string? revealTrophyId = null
+    ) => (_model, _onClose, _onClosed, _revealTrophyId) = (model, onClose, onClosed, revealTrophyId);
 
     protected override Node Layout() =>
         new Panel("story_season_merge_thophy_title", Panel.UsualWidth + 40)
@@ -93,7 +121,14 @@ internal sealed class StorySeasonMergeTrophyPopup : Popup, IStorySeasonMergeTrop
             );
     }
 
-    protected override void OnPopupDidShow() =>
+    protected override void OnPopupDidShow()
+    {
+        if (_revealTrophyId is [_, ..] id && rows.FindDescendant("Trophy_" + id) is StorySeasonMergeTrophySlotView slot)
+            slot.PlayRevealAsync(CloseToken).Forget();
+        ReportShow();
+    }
+
+    void ReportShow() =>
         _tracker = StorySeasonMergeUiTracking.ReportPopupShow(
             "TrophyPopup",
             _model?.CalendarId,
@@ -181,7 +216,8 @@ internal sealed class StorySeasonMergeTrophyPopup : Popup, IStorySeasonMergeTrop
 
 public interface IStorySeasonMergeTrophyPopup : IPrefabHandle, IPopupLifecycle
 {
-    void Setup(StorySeasonMergeTrophyModel model, Action onClose, Action onClosed);
+    /// <param name="revealTrophyId">A trophy just claimed, which takes its place on the shelf as the page opens.</param>
+    void Setup(StorySeasonMergeTrophyModel model, Action onClose, Action onClosed, string? revealTrophyId = null);
 }
 
 public interface IStorySeasonMergeTrophyTips : IPrefabHandle
@@ -244,7 +280,15 @@ internal sealed class StorySeasonMergeTrophyInfoPopup : Popup, IPrefabHandle
 internal sealed class StorySeasonMergeTrophyUnlockPopup : Popup, IStorySeasonMergeTrophyUnlockPopup
 {
     readonly Picture trophy = new(null, 420);
+    readonly StorySeasonMergeTrophyFlight flight = new();
+    readonly Node trophyMoveRoot = new Node("trophyMoveRoot").Sized(420);
+    Node? _flyTarget;
+    Action? _returned;
     readonly Label progress = Kit.Numeral("", 56);
+    readonly Picture hammer = new Picture(StorySeasonMergeScreenArt.Folder + "story-season-track-hammer", 200).Named(
+        "hammer"
+    );
+    Animator? _motion;
     KitButton use = null!;
     StorySeasonMergeTrophyModel? _model;
     Action<StorySeasonMergeTrophyModel?>? _done;
@@ -255,12 +299,35 @@ internal sealed class StorySeasonMergeTrophyUnlockPopup : Popup, IStorySeasonMer
     public void Setup(StorySeasonMergeTrophyModel model, Action<StorySeasonMergeTrophyModel?> done) =>
         (_model, _done) = (model, done);
 
+    public void SetFlight(Node? target, Action? returned) => (_flyTarget, _returned) = (target, returned);
+
     protected override Node Layout()
     {
         use = Kit.PrimaryButton("story_season_merge_unlock_thophy_use_button", () => UseAsync().Forget()).Named("Use");
+        trophyMoveRoot.Add(trophy);
+        trophyMoveRoot.Add(flight);
+        var stage = new Stack
+        {
+            Kit.Sunburst(560, Palette.Gold),
+            trophyMoveRoot,
+            hammer.At(150, 120).With(pick => (pick.Pivot, pick.Active) = (new(0.8f, 0.2f), false)),
+        }.Sized(560, 460);
+        // The trophy grows in as the page opens; each hammer swings down onto it and the trophy shudders.
+        _motion = stage.Add(
+            new Animator(
+                new Clip("Idle").AsDefault(),
+                new Clip(ShowState, 0.45f)
+                    .Scale(trophy, (0, 0.6f), (0.3f, 1.08f, Ease.OutBack), (0.45f, 1))
+                    .Alpha(trophy, (0, 0), (0.15f, 1)),
+                new Clip(UseState, 0.6f)
+                    .Active(hammer, (0, true), (0.6f, false))
+                    .Rotate(hammer, (0, -55), (0.22f, 18, Ease.InQuad), (0.4f, 8), (0.6f, -10))
+                    .Squash(trophy, (0.22f, 1, 1), (0.3f, 1.12f, 0.86f), (0.45f, 0.96f, 1.04f), (0.6f, 1, 1))
+            )
+        );
         return new Panel("story_season_merge_unlock_thophy_title")
         {
-            new Stack { Kit.Sunburst(560, Palette.Gold), trophy }.Sized(560, 460),
+            stage,
             Kit.Body("story_season_merge_thophy_unlock_des")
                 .With(label => (label.Wrap, label.Width) = (true, Kit.ContentWidth)),
             new Row(10) { new Picture(StorySeasonMergeScreenArt.Folder + "story-season-track-hammer", 70), progress },
@@ -268,12 +335,19 @@ internal sealed class StorySeasonMergeTrophyUnlockPopup : Popup, IStorySeasonMer
         };
     }
 
+    public const string ShowState = "Show",
+        UseState = "Use";
+
     StorySeasonMergeTrophySlotModel? Target =>
         _model
             ?.Rows.SelectMany(row => new[] { row.First, row.Second, row.Third })
             .FirstOrDefault(slot => slot.TrophyId == _model.TargetTrophyId && slot.HasTrophy);
 
-    protected override void OnPopupWillShow() => Redraw();
+    protected override void OnPopupWillShow()
+    {
+        Redraw();
+        _motion?.Play(ShowState);
+    }
 
     void Redraw()
     {
@@ -309,13 +383,25 @@ internal sealed class StorySeasonMergeTrophyUnlockPopup : Popup, IStorySeasonMer
                 latest.OnClaimAsync ??= model.OnClaimAsync;
                 _model = latest;
             }
-            if (result.Status == StorySeasonMergeTrophyResultStatus.Success)
+            if (result.Status == StorySeasonMergeTrophyResultStatus.Success && _motion is { } motion)
             {
+                // The strike lands on the trophy as it was; its next stage shows once the hammer has fallen.
                 Feedback.Play(FeedbackName.StoryMergeTrophyUnlockAnimation);
-                trophy.Punch().Forget();
+                await motion.PlayAsync(UseState, CloseToken);
+                trophy.Sparkle(200, 10);
             }
             _using = false;
             Redraw();
+            if (result.Status == StorySeasonMergeTrophyResultStatus.Success && Target is { IsUnlockComplete: true })
+                await StorySeasonMergeTrophyPageFlights.ReturnAsync(
+                    this,
+                    flight,
+                    trophyMoveRoot,
+                    trophy,
+                    _flyTarget,
+                    _returned,
+                    CloseToken
+                );
             if (
                 result.Status == StorySeasonMergeTrophyResultStatus.Expired
                 || Target is { IsUnlockComplete: true } or { CanUseHammer: false }
@@ -336,6 +422,15 @@ internal sealed class StorySeasonMergeTrophyUnlockPopup : Popup, IStorySeasonMer
         done?.Invoke(outcome);
     }
 
+    [Sample("story-season-trophy-unlock")]
+    static Task Sample()
+    {
+        var popup = new StorySeasonMergeTrophyUnlockPopup();
+        IUIMgr.Instance.Adopt(popup);
+        popup.Setup(StorySeasonMergeTrophySamples.Gold(StorySeasonMergeTrophyDisplayState.Unlocking, 3), _ => { });
+        return popup.Show();
+    }
+
     public override void OnCloseClicked() => Finish(null);
 
     protected override void OnPopupDidClose() => Finish(null);
@@ -347,6 +442,11 @@ internal sealed class StorySeasonMergeTrophyUnlockPopup : Popup, IStorySeasonMer
 internal sealed class StorySeasonMergeTrophyRewardPopup : Popup, IStorySeasonMergeTrophyRewardPopup
 {
     readonly Picture trophy = new(null, 420);
+    readonly StorySeasonMergeTrophyFlight flight = new();
+    readonly Node trophyMoveRoot = new Node("trophyMoveRoot").Sized(420);
+    Node? _flyTarget;
+    Action? _returned;
+    bool _showMotionCompleted;
     readonly RewardRow rewards = new(170, 4);
     KitButton claim = null!;
     StorySeasonMergeTrophyModel? _model;
@@ -358,12 +458,16 @@ internal sealed class StorySeasonMergeTrophyRewardPopup : Popup, IStorySeasonMer
     public void Setup(StorySeasonMergeTrophyModel model, Action<StorySeasonMergeTrophyModel?> done) =>
         (_model, _done) = (model, done);
 
+    public void SetFlight(Node? target, Action? returned) => (_flyTarget, _returned) = (target, returned);
+
     protected override Node Layout()
     {
         claim = Kit.PrimaryButton("story_season_merge_thophy_claim_button", () => ClaimAsync().Forget()).Named("Claim");
+        trophyMoveRoot.Add(trophy);
+        trophyMoveRoot.Add(flight);
         return new Panel("story_season_merge_thophy_claim_title", closable: false)
         {
-            new Stack { Kit.Sunburst(560, Palette.Gold), trophy }.Sized(560, 460),
+            new Stack { Kit.Sunburst(560, Palette.Gold), trophyMoveRoot }.Sized(560, 460),
             rewards,
             new Footer { claim },
         };
@@ -392,11 +496,38 @@ internal sealed class StorySeasonMergeTrophyRewardPopup : Popup, IStorySeasonMer
                 .Select(token => ActivityUIHelper.GetSpriteByInfo(token, true))
                 .Select(found => (found.Sprite, Formats.Count(found.Count ?? 1))),
         ]);
+        _showMotionCompleted = _flyTarget is null;
+        claim.Interactable = _showMotionCompleted;
+    }
+
+    /// <summary>The trophy flies in from the board's entry; the claim takes taps once it has landed.</summary>
+    protected override void OnPopupDidShow()
+    {
+        if (_flyTarget is not { } target)
+            return;
+        ShowMotionAsync(target).Forget();
+    }
+
+    async Task ShowMotionAsync(Node target)
+    {
+        try
+        {
+            var rest = trophyMoveRoot.LocalPosition;
+            await flight.PlayShowAsync(
+                StorySeasonMergeTrophyFlight.ScreenToAnchor(trophyMoveRoot, target),
+                rest,
+                StorySeasonMergeTrophyFlight.TargetScale(trophyMoveRoot, trophy, target),
+                CloseToken
+            );
+            _showMotionCompleted = true;
+            claim.Interactable = !_claiming && _done is not null;
+        }
+        catch (OperationCanceledException) { }
     }
 
     async Task ClaimAsync()
     {
-        if (_claiming || _model is not { OnClaimAsync: { } claimTrophy } model)
+        if (_claiming || !_showMotionCompleted || _model is not { OnClaimAsync: { } claimTrophy } model)
             return;
         _claiming = true;
         claim.Interactable = false;
@@ -407,6 +538,16 @@ internal sealed class StorySeasonMergeTrophyRewardPopup : Popup, IStorySeasonMer
                 ?? throw new InvalidOperationException("Trophy claim returned no result.");
             if (result.MessageLanguageKey is [_, ..] message)
                 IUIMgr.Instance.ShowToast(Texts.Get(message));
+            if (result.Status == StorySeasonMergeTrophyResultStatus.Success)
+                await StorySeasonMergeTrophyPageFlights.ReturnAsync(
+                    this,
+                    flight,
+                    trophyMoveRoot,
+                    trophy,
+                    _flyTarget,
+                    _returned,
+                    CloseToken
+                );
             var done = _done;
             _done = null;
             done?.Invoke(result.Status == StorySeasonMergeTrophyResultStatus.Success ? result.Model ?? model : null);
@@ -425,12 +566,28 @@ internal sealed class StorySeasonMergeTrophyRewardPopup : Popup, IStorySeasonMer
         _done = null;
         done?.Invoke(null);
     }
+
+    /// <summary>Caught as the trophy flies in from an entry at the top right of the screen.</summary>
+    [Sample("story-season-trophy-reward", Seconds = 0.3f)]
+    static Task Sample()
+    {
+        var popup = new StorySeasonMergeTrophyRewardPopup();
+        IUIMgr.Instance.Adopt(popup);
+        var entry = new Node("sampleTrophyEntry").Sized(150).At(Anchor.TopRight, -110, -270);
+        popup.Add(entry);
+        popup.Setup(StorySeasonMergeTrophySamples.Gold(StorySeasonMergeTrophyDisplayState.Obtained, 5), _ => { });
+        popup.SetFlight(entry, null);
+        return popup.Show();
+    }
 }
 
 /// <summary>A trophy page: it answers once, with the newer model, or null when it closed without one.</summary>
 public interface IStorySeasonMergeTrophyPage : IPrefabHandle
 {
     void Setup(StorySeasonMergeTrophyModel model, Action<StorySeasonMergeTrophyModel?> done);
+
+    /// <summary>The entry that the trophy flies from and back to, and what to do as it lands there.</summary>
+    void SetFlight(Node? target, Action? returned);
 }
 
 public interface IStorySeasonMergeTrophyUnlockPopup : IStorySeasonMergeTrophyPage;

@@ -16,12 +16,20 @@ public sealed class StorySeasonMergeTrophyUiService
     public event Action<StorySeasonMergeTrophyModel>? ModelChanged;
     public event Action<bool>? EntryStateChanged;
 
+    /// <summary>A trophy flew back and landed on the entry.</summary>
+    public event Action? TrophyReturned;
+
+    Node? _flyTarget;
+
+    /// <param name="flyTarget">The board's trophy entry, which the pages' trophies fly from and back to.</param>
     public async Task<StorySeasonMergeTrophyUiResult> OpenAsync(
         StorySeasonMergeTrophyModel? model,
         StorySeasonMergeTrophyPage page,
-        CancellationToken token
+        CancellationToken token,
+        Node? flyTarget = null
     )
     {
+        _flyTarget = flyTarget;
         if (IsRunning)
             return StorySeasonMergeTrophyUiResult.Busy;
         if (model is null)
@@ -61,7 +69,7 @@ public sealed class StorySeasonMergeTrophyUiService
             ModelChanged?.Invoke(claimed);
             if (claimed.OnShowRewardsAsync is { } showRewards)
                 await showRewards().WaitAsync(token);
-            await ShowCollectionAsync(claimed, token);
+            await ShowCollectionAsync(claimed, token, claimed.TargetTrophyId);
             return StorySeasonMergeTrophyUiResult.Completed;
         }
         catch (OperationCanceledException)
@@ -83,13 +91,13 @@ public sealed class StorySeasonMergeTrophyUiService
     StorySeasonMergeTrophyUiResult CloseResult =>
         _closeRequested ? StorySeasonMergeTrophyUiResult.Cancelled : StorySeasonMergeTrophyUiResult.Closed;
 
-    async Task ShowCollectionAsync(StorySeasonMergeTrophyModel model, CancellationToken token)
+    async Task ShowCollectionAsync(StorySeasonMergeTrophyModel model, CancellationToken token, string? reveal = null)
     {
         var popup = await IUIMgr.Instance.GetPopup<IStorySeasonMergeTrophyPopup>(model.ThemeName);
         if (popup is null)
             throw new InvalidOperationException("Trophy popup could not be loaded.");
         var closed = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        popup.Setup(model, () => IUIMgr.Instance.ClosePopup(popup).Forget(), () => closed.TrySetResult());
+        popup.Setup(model, () => IUIMgr.Instance.ClosePopup(popup).Forget(), () => closed.TrySetResult(), reveal);
         await OpenPageAsync(popup, closed.Task, token);
     }
 
@@ -106,6 +114,7 @@ public sealed class StorySeasonMergeTrophyUiService
             TaskCreationOptions.RunContinuationsAsynchronously
         );
         popup.Setup(model, outcome => answer.TrySetResult(outcome));
+        popup.SetFlight(_flyTarget, () => TrophyReturned?.Invoke());
         await OpenPageAsync(popup, answer.Task, token);
         return answer.Task.Result;
     }

@@ -48,7 +48,8 @@ internal sealed class GiftDispenser(ITopScrollAdapter bar)
                 Gifts.RemoveNewestGiftByChessInfo(id) is { } removed
                     ? Conclude(removed, true)
                     : Conclude(tapped, false),
-            OnCompleted: () => { }
+            OnCompleted: () => { },
+            IsPendingRewardFlow: true
         );
         if (MergeService.Get<ICardPackOpener>()?.RequestOpenFlow(request) == true)
             MergeService.Get<IMergeGameFlow>()?.TryEnterFlow(MergeFlowTriggerChance.CardCollectionOpenRequested);

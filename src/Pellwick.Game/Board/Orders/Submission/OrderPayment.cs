@@ -36,6 +36,12 @@ sealed class OrderPayment(IMergeManagerHelper manager)
         manager
             .GetVeskMergeCorePlayGame()
             .MergeGameHelpFunc.GainAsset(AssetsDefineConst.CoinID, order.rewardCoin, Reason);
+        // A three-choice order pays its own chosen reward in place of the album's packs.
+        if (!order.IsThreeChoice)
+            ActionHelper.SafeCallAction(
+                () => MergeService.Get<IOrderCardPacks>()?.Grant(order.basicOrderDifficulty),
+                nameof(OrderPayment)
+            );
         BoardFeatures.Tell(feature => feature.OnOrderPaid(submission));
         manager.GetIPlayerDataRecord().FinishOrder(order, items.BoardEnergy);
 

@@ -5,7 +5,7 @@ namespace Pellwick.Game.Platform.Shop;
 /// sale), and how long it is offered. An event may bring a view of its own under another location.
 /// </summary>
 [Template(Location)]
-internal sealed partial class ShopBanner : Node
+public sealed partial class ShopBanner : Node
 {
     public const string Location = "MergeShopSectionNewBeginner";
 

@@ -1,0 +1,112 @@
+using System.Globalization;
+using Pellwick.Events.CardCollection.Flows;
+
+namespace Pellwick.Events.CardCollection.Screens;
+
+/// <summary>A card slot of a book page: the face when collected, with its spare count; else its back and a lock.</summary>
+internal sealed class CardCollectionBookCard : Node
+{
+    static readonly Color NormalCardNameColor = new(115 / 255f, 110 / 255f, 109 / 255f);
+    static readonly Color GoldCardNameColor = new(253 / 255f, 237 / 255f, 204 / 255f);
+
+    readonly Picture face = new(null, 232, 232);
+    readonly Picture back = new(null, CardCollectionCard.CardWidth, CardCollectionCard.CardHeight);
+    readonly Picture frame = new(null, CardCollectionCard.CardWidth, CardCollectionCard.CardHeight);
+    readonly Picture nameBack = new(null, 236, 58);
+    readonly Picture countBack = new(null, 70, 70);
+    readonly Picture stars = new(null);
+    readonly Picture lockedStars = new(null);
+    readonly Label name = Kit.Numeral("", 30);
+    readonly Label lockedName = Kit.Text(size: 30);
+    readonly Label count = Kit.Numeral("", 34);
+    readonly Node unlocked;
+    readonly Node locked;
+    readonly Node countMark;
+    readonly Node newMark;
+    readonly Node glow;
+    readonly VeskCoreButton info;
+    Action<CardCollectionBookCard>? onInfo;
+
+    public CardCollectionBookCard()
+    {
+        Name = "BookCard";
+        Size = new(CardCollectionCard.CardWidth, CardCollectionCard.CardHeight);
+        foreach (var label in new[] { name, lockedName })
+            (label.MaxWidth, label.AutoSize, label.MinFontSize, label.Wrap) = (220, true, 18, false);
+        glow = Kit.Glow(420, Palette.Gold.WithAlpha(0.6f)).Named("goldenEff");
+        countMark = new Stack { countBack, count }
+            .Named("objCount")
+            .At(110, 160);
+        unlocked = new Node("objUnlock")
+        {
+            new Box(Palette.Cream, 22).Sized(244, 340),
+            face.At(0, 42),
+            frame,
+            nameBack.At(0, -104),
+            name.At(0, -104),
+            stars.At(0, -150),
+        };
+        locked = new Node("objLock") { back, lockedName.At(0, -118), lockedStars.At(0, -158) };
+        newMark = Kit.Tag(Texts.Get("collection_new_mark"), Palette.Coral).At(-96, 160).Rotated(12).Named("objNew");
+        info = Kit.Tappable(
+                new Node { glow, unlocked, locked, countMark, newMark }.Sized(
+                    CardCollectionCard.CardWidth,
+                    CardCollectionCard.CardHeight
+                ),
+                () => onInfo?.Invoke(this)
+            )
+            .Named("btnCardInfo");
+        Add(info);
+    }
+
+    public CardCollectionBookCardModel? Model { get; private set; }
+    public int CardId => Model?.CardId ?? 0;
+    public bool IsNew { get; private set; }
+
+    public void SetData(CardCollectionBookCardModel model)
+    {
+        Model = model;
+        IsNew = model.IsNew;
+        newMark.Active = model.IsNew;
+        unlocked.Active = model.IsCollected;
+        locked.Active = !model.IsCollected;
+        countMark.Active = model.IsCollected && model.ObtainCount > 1;
+        glow.Active = model.IsGold;
+        count.Text = Math.Max(0, model.ObtainCount - 1).ToString(CultureInfo.InvariantCulture);
+        name.Text = lockedName.Text = Texts.Get(model.CardNameLanguageKey);
+        lockedName.Color = model.IsGold ? GoldCardNameColor : NormalCardNameColor;
+        CardCollectionImageService.Set(face, model.CardFaceImageName);
+        CardCollectionImageService.Set(back, model.CardBackImageName);
+        CardCollectionImageService.Set(frame, model.CardFrameImageName);
+        CardCollectionImageService.Set(nameBack, model.CardNameBackgroundImageName);
+        CardCollectionImageService.Set(countBack, model.CardCountBackgroundImageName);
+        if (model.IsCollected)
+        {
+            CardCollectionImageService.Set(stars, model.StarImageName, setNativeSize: true);
+            CardCollectionImageService.Clear(lockedStars);
+        }
+        else
+        {
+            CardCollectionImageService.Set(lockedStars, model.StarImageName, setNativeSize: true);
+            CardCollectionImageService.Clear(stars);
+        }
+    }
+
+    public void SetCardInfoClick(Action<CardCollectionBookCard> callback)
+    {
+        onInfo = callback;
+        info.Active = true;
+    }
+
+    public void ClearCardInfoClick() => onInfo = null;
+
+    public void RestoreCardInfoButton() => info.Active = true;
+
+    public void HideNewAfterViewed()
+    {
+        if (Model is not { IsCollected: true, IsNew: true } model)
+            return;
+        IsNew = model.IsNew = false;
+        newMark.PopOut();
+    }
+}

@@ -1,0 +1,121 @@
+using Pellwick.Events.CardCollection.Flows;
+
+namespace Pellwick.Events.CardCollection.Screens;
+
+/// <summary>
+/// A card of the pack popup: it flies out face down and turns face up, a duplicate on landing and new cards together
+/// afterwards, with their "new" mark. The face is bound by location; the back is its own picture.
+/// </summary>
+internal sealed class CardCollectionCard : Node
+{
+    public const float CardWidth = 280,
+        CardHeight = 380;
+    const float FlipSeconds = 0.32f;
+
+    readonly Picture back = new(null, CardWidth, CardHeight);
+    readonly Node front = new() { Size = new(CardWidth, CardHeight) };
+    readonly Picture face = new(null, 232, 232);
+    readonly Picture frame = new(null, CardWidth, CardHeight);
+    readonly Picture nameBack = new(null, 236, 58);
+    readonly Label name = Kit.Numeral("", 32);
+    readonly Picture stars = new(null);
+    readonly Node newMark;
+    bool playFlipAudio;
+
+    public CardCollectionCard()
+    {
+        Name = "Card";
+        Size = new(CardWidth, CardHeight);
+        name.MaxWidth = 220;
+        name.AutoSize = true;
+        name.MinFontSize = 18;
+        name.Wrap = false;
+        newMark = Kit.Tag(Texts.Get("collection_new_mark"), Palette.Coral).At(-96, 160).Rotated(12);
+        front.Add(
+            new Node
+            {
+                new Box(Palette.Cream, 22).Sized(244, 340),
+                face.At(0, 42),
+                frame,
+                nameBack.At(0, -104),
+                name.At(0, -104),
+                stars.At(0, -150),
+                newMark,
+            }
+        );
+        Add(back);
+        Add(front);
+        front.Active = false;
+    }
+
+    public bool IsNew { get; private set; }
+    public int StarCount { get; private set; }
+    public bool IsFaceUp => front.Active;
+
+    public void SetData(CardCollectionCardData? data)
+    {
+        IsNew = data?.IsNew ?? false;
+        StarCount = data?.StarCount ?? 0;
+        newMark.Active = IsNew;
+        if (data is null)
+            return;
+        name.Text = Texts.Get(data.CardNameLanguageKey);
+        CardCollectionImageService.Set(stars, data.StarImageName, setNativeSize: true);
+        CardCollectionImageService.Set(frame, data.FrameImageName);
+        CardCollectionImageService.Set(nameBack, data.NameBackgroundImageName);
+        CardCollectionImageService.Set(face, data.CardFaceImageName);
+        CardCollectionImageService.Set(back, data.CardBackImageName);
+    }
+
+    /// <summary>Turns face up; the first of a group of new cards sounds its turn.</summary>
+    public void PlayShow(bool withFlipAudio)
+    {
+        playFlipAudio = withFlipAudio;
+        if (front.Active)
+            return;
+        this.Sequence()
+            .Append(this.ScaleTo(new Vector2(0.02f, Scale.Y), FlipSeconds / 2, Ease.InQuad).Unscaled())
+            .AppendCallback(() =>
+            {
+                ZEventPlayFlipAudio();
+                (back.Active, front.Active) = (false, true);
+                if (IsNew)
+                    ZEventPlayEff();
+            })
+            .Append(this.ScaleTo(new Vector2(Scale.Y, Scale.Y), FlipSeconds / 2, Ease.OutBack).Unscaled())
+            .AppendCallback(ZEventPlayEdgeEff)
+            .Unscaled();
+    }
+
+    /// <summary>Leaves as the stars are made: a new card drops into the album, a duplicate fades where it lay.</summary>
+    public void PlayHide() =>
+        this.Sequence()
+            .Append(this.ScaleTo(Scale * (IsNew ? 1.12f : 0.9f), 0.12f).Unscaled())
+            .Append(this.ScaleTo(Vector2.Zero, 0.22f, Ease.InBack).Unscaled())
+            .Unscaled();
+
+    /// <summary>The reveal was skipped: face up at once.</summary>
+    public void PlaySkip()
+    {
+        playFlipAudio = false;
+        this.KillTweens();
+        (back.Active, front.Active) = (false, true);
+        this.Pop();
+    }
+
+    public void ZEventPlayFlipAudio()
+    {
+        if (!playFlipAudio)
+            return;
+        playFlipAudio = false;
+        EventActionMgr.Instance.TriggerAction("CardPackCardFlip");
+    }
+
+    public void ZEventPlayEff() => front.Sparkle(160, 10);
+
+    public void ZEventPlayEdgeEff()
+    {
+        if (IsNew)
+            newMark.Pop();
+    }
+}

@@ -1,0 +1,124 @@
+using Pellwick.Events.CardCollection.Flows;
+
+namespace Pellwick.Events.CardCollection.Screens;
+
+partial class CardCollectionCardBagOpenPopup
+{
+    const float LandedScale = 0.78f;
+    const float Column = 250,
+        Row = 170;
+
+    /// <summary>Where 2 to 6 cards come to rest, in the card layer's space.</summary>
+    static readonly Dictionary<int, Vector2[]> CardPoints = new()
+    {
+        [2] = [new(-130, 0), new(130, 0)],
+        [3] = [new(-Column, 0), new(0, 0), new(Column, 0)],
+        [4] = [new(-130, Row), new(130, Row), new(-130, -Row), new(130, -Row)],
+        [5] = [new(-Column, Row), new(0, Row), new(Column, Row), new(-130, -Row), new(130, -Row)],
+        [6] = [new(-Column, Row), new(0, Row), new(Column, Row), new(-Column, -Row), new(0, -Row), new(Column, -Row)],
+    };
+
+    readonly CardCollectionTitleReveal title = new(Kit.Title());
+    readonly Label description = Kit.Caption().With(label => (label.Wrap, label.MaxWidth) = (true, 900));
+    readonly Label prompt = Kit.Caption().With(label => label.FontSize = 58).Named("txtNext");
+    readonly Skeleton pack = new Skeleton().Named("CardPack").With(skeleton => skeleton.Unscaled = true);
+    readonly Node cardRoot = new("CardRoot");
+    readonly Node cardLayer = new("CardLayer");
+    readonly Node openBurst = new("OpenBurst");
+    readonly Node skipBurst = new("SkipBurst");
+    readonly Label starCount = Kit.Numeral("", 54, on: Palette.Ink);
+    readonly Node starTarget = new("StarTarget");
+    Node starArea = null!;
+    float starAreaBaseX;
+    VeskCoreButton screenButton = null!;
+    KitButton nextButton = null!;
+    KitButton claimButton = null!;
+    Node nextOrStop = null!;
+    Node noNextOrStop = null!;
+
+    protected override Node Layout()
+    {
+        screenButton = new VeskCoreButton(HandleScreenClick) { Name = "btnClick", Colors = null }.Filling();
+        claimButton = Kit.SecondaryButton("collection_card_claim_button", HandleClaimClick, 400).Named("btnClaim");
+        nextButton = Kit.PrimaryButton("collection_card_next_button", HandleNextCardPackClick, 400).Named("btnNext");
+        nextOrStop = new Row(40) { claimButton, nextButton }
+            .Named("objNextorstop")
+            .At(0, -900);
+        noNextOrStop = new Node("objNonextstop") { prompt.At(0, -900).Pulse(0.03f) };
+        starAreaBaseX = 130;
+        starArea = new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 5) }
+            .Sized(300, 110)
+            .Holding(new Row(12) { starTarget.Holding(new Picture(CardCollectionArt.Star, 84)), starCount })
+            .Named("rectStartPos")
+            .At(starAreaBaseX + StartPositionShownX, 1040);
+        return new Node
+        {
+            screenButton,
+            Kit.Sunburst(1400, CardCollectionArt.Lilac.WithAlpha(0.45f)).At(0, 250).Spin(secondsPerTurn: 40),
+            title.Label.At(0, 900),
+            description.At(0, 780),
+            pack.At(0, 180),
+            cardRoot,
+            openBurst.At(0, 250),
+            skipBurst.At(0, 0),
+            cardLayer.At(0, -60),
+            noNextOrStop,
+            nextOrStop.Hidden(),
+            starArea,
+            title,
+        }.Filling();
+    }
+
+    [Sample("card-collection-pack-open", Seconds = 0.6f)]
+    static Task SampleClosed() => ShowSample(open: false, next: false);
+
+    [Sample("card-collection-pack-reveal", Seconds = 4f)]
+    static Task SampleRevealed() => ShowSample(open: true, next: false);
+
+    [Sample("card-collection-pack-next", Seconds = 4f)]
+    static Task SampleNext() => ShowSample(open: true, next: true);
+
+    static async Task ShowSample(bool open, bool next)
+    {
+        var popup = new CardCollectionCardBagOpenPopup();
+        IUIMgr.Instance.Adopt(popup);
+        var images = CardCollectionImageLocation.DefaultTheme;
+        CardCollectionCardData Card(int group, int place, bool isNew, int stars, bool gold = false) =>
+            new()
+            {
+                CardId = group * 100 + place,
+                IsNew = isNew,
+                IsGold = gold,
+                StarCount = stars,
+                PaletteIndex = 3,
+                CardNameLanguageKey = $"FluffyCollection_card_{group}_{place}",
+                StarImageName = images.UnlockedStar(stars),
+                FrameImageName = images.CardFrame(gold),
+                NameBackgroundImageName = images.CardNameBackground(3),
+                CardFaceImageName = images.CardFace(
+                    (group * 100 + place).ToString(System.Globalization.CultureInfo.InvariantCulture)
+                ),
+                CardBackImageName = images.CardBack(gold),
+            };
+        await popup.SetModel(
+            new()
+            {
+                CardData =
+                [
+                    Card(2, 9, true, 5, gold: true),
+                    Card(2, 1, false, 1),
+                    Card(3, 4, true, 2),
+                    Card(5, 6, false, 3),
+                ],
+                CardPackId = "CardPackRed01",
+                SpineAssetName = CardCollectionPackLocations.Spine(images.WrapperName, "CardPackRed01"),
+                IsNewCycle = !next,
+                HasNextCardPack = next,
+            }
+        );
+        await popup.Show();
+        if (!open)
+            return;
+        popup.HandleScreenClick();
+    }
+}

@@ -1,0 +1,156 @@
+using System.Globalization;
+using Pellwick.Events.CardCollection.Flows;
+
+namespace Pellwick.Events.CardCollection.Screens;
+
+partial class CardCollectionPopup
+{
+    const float PanelWidth = 1120,
+        GridHeight = 1180;
+
+    readonly TimerPill timer = new();
+    readonly Label roundLabel = Kit.Caption();
+    readonly Label starLabel = Kit.Numeral("0", 48, on: Palette.Ink);
+    readonly Box progressBar = new(Palette.Berry, Box.Round) { Outline = new(Palette.Ink, 4), Pivot = new(0, 0.5f) };
+    readonly Label progressLabel = Kit.Numeral("", 44);
+    readonly Row rewards = new(24) { Name = "transReward" };
+    readonly Node rewardTipsAnchor = new("transRewardpos");
+    readonly Grid grid = new(ColumnCount, 22) { Name = "transContent" };
+    readonly Box settlementMask = new(Color.Black, 0) { Name = "f_imgDark" };
+    readonly Label settlementStars = Kit.Numeral("", 60, on: Palette.Ink).Named("txtStar");
+    Panel panel = null!;
+    Node progressPanel = null!;
+    Node resetPanel = null!;
+    KitButton resetButton = null!;
+    VeskCoreButton starBox = null!;
+    Node bigReward1 = null!;
+    Node bigReward2 = null!;
+
+    protected override Node Layout()
+    {
+        timer.Remaining = () =>
+            model?.EndUtc is { } end && end > default(DateTime) ? end - DateTimeHelper.UtcNow : TimeSpan.Zero;
+        starBox = Kit.Tappable(
+                new Stack
+                {
+                    new Picture(CardCollectionArt.StarBox, 170),
+                    new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 4) }
+                        .Sized(130, 60)
+                        .Holding(starLabel)
+                        .At(0, -78),
+                    settlementStars.At(0, 110),
+                },
+                () => model?.OnBoxPopupClick?.Invoke()
+            )
+            .Named("btnBoxPopup");
+        bigReward1 = new Stack
+        {
+            Kit.Sunburst(300, Palette.Gold.WithAlpha(0.5f)).Spin(20),
+            new Picture("FluffyCollection_grand_chest1_base", 200),
+            new Picture("FluffyCollection_grand_chest1_lid", 200).At(0, 70),
+        }.Named("objBigreward1");
+        bigReward2 = new Stack
+        {
+            Kit.Sunburst(300, CardCollectionArt.Rose.WithAlpha(0.5f)).Spin(20),
+            new Picture("FluffyCollection_grand_chest2_base", 200),
+            new Picture("FluffyCollection_grand_chest2_lid", 200).At(0, 70),
+        }.Named("objBigreward2");
+        resetButton = Kit.PrimaryButton("collection_reset_button", () => model?.OnResetClick?.Invoke())
+            .Named("btnNext");
+        progressPanel = new Column(18)
+        {
+            Kit.Small("collection_reward_des"),
+            new Stack
+            {
+                new Box(Palette.Slot, Box.Round) { Outline = new(Palette.Ink, 5) }.Sized(MaxProgressWidth + 12, 64),
+                progressBar.Sized(0, 50).At(-MaxProgressWidth / 2, 0),
+                progressLabel,
+            }
+                .Sized(MaxProgressWidth + 12, 64)
+                .Named("objProgress"),
+            new Stack { rewards, rewardTipsAnchor }.Named("objRewards"),
+        };
+        resetPanel = new Column(20)
+        {
+            Kit.Body("collection_complete_title").With(label => (label.Wrap, label.MaxWidth) = (true, 760)),
+            resetButton,
+        }.Named("objNext");
+        panel = new Panel("", PanelWidth, closable: true, theme: CardCollectionArt.Theme)
+        {
+            new Row(30) { timer, roundLabel, Kit.InfoButton(() => model?.OnHtpClick?.Invoke()).Named("btnHtp") },
+            new Row(30)
+            {
+                Kit.Tappable(new Stack { bigReward1, bigReward2 }.Sized(260), ShowRewardTips).Named("btnReward"),
+                new Stack { progressPanel, resetPanel.Hidden() }.Sized(640, 300),
+                starBox,
+            },
+            Kit.Divider(PanelWidth - 160),
+            new ScrollView { grid }
+                .Sized(PanelWidth - 120, GridHeight)
+                .Named("GroupList"),
+        };
+        return new Node { panel.At(0, -40), settlementMask.Filling().With(mask => mask.HitTarget = false) }.Filling();
+    }
+
+    [Sample("card-collection-main", Seconds = 2f)]
+    static Task Sample() => ShowSample(canReset: false);
+
+    [Sample("card-collection-main-complete", Seconds = 2f)]
+    static Task SampleComplete() => ShowSample(canReset: true);
+
+    static Task ShowSample(bool canReset)
+    {
+        var popup = new CardCollectionPopup();
+        IUIMgr.Instance.Adopt(popup);
+        var images = CardCollectionImageLocation.DefaultTheme;
+        var groups = Enumerable
+            .Range(1, 15)
+            .Select(g => new CardCollectionPopupItemModel
+            {
+                CardGroupId = g,
+                CardGroupImageName = images.GroupCover("cover_" + g.ToString(CultureInfo.InvariantCulture)),
+                TitleBackgroundImageName = images.GroupTileBackground((g - 1) % 9 + 1),
+                CardGroupName = "FluffyCollection_group_" + SampleGroupKeys[g - 1],
+                Reward = "Coin_200|Energy_25",
+                Progress = canReset ? 9 : (g * 5) % 10,
+                MaxProgress = 9,
+                NewCount = g % 4 == 0 ? 2 : 0,
+            })
+            .ToList();
+        popup.SetModel(
+            new()
+            {
+                CardGroups = groups,
+                Rewards = ["Gem_100", "Coin_3000", "Energy_200"],
+                PreviousProgress = canReset ? 135 : 40,
+                CurrentProgress = canReset ? 135 : 62,
+                MaxProgress = 135,
+                Round = 1,
+                EndUtc = DateTimeHelper.UtcNow.AddDays(12).AddHours(5),
+                CanReset = canReset,
+                StarCount = 23,
+                TitleLanguageKey = images.TitleLanguageKey,
+            }
+        );
+        return popup.Show(keepVisible: true);
+    }
+
+    static readonly string[] SampleGroupKeys =
+    [
+        "bakery",
+        "harbour",
+        "market",
+        "garden",
+        "tearoom",
+        "orchard",
+        "rainy",
+        "fair",
+        "woodland",
+        "music",
+        "pets",
+        "winter",
+        "sweets",
+        "treasure",
+        "night",
+    ];
+}

@@ -1,0 +1,115 @@
+using System.Globalization;
+using Pellwick.Events.CardCollection.Flows;
+
+namespace Pellwick.Events.CardCollection.Screens;
+
+/// <summary>One group tile of the album: cover, name, reward, how many of its nine are in, and its new cards.</summary>
+internal sealed class CardCollectionPopupItem : Node
+{
+    public const float TileWidth = 300,
+        TileHeight = 380;
+    const float MinProgressWidth = 55,
+        MaxProgressWidth = 290;
+
+    readonly Picture cover = new(null, 260, 220);
+    readonly Picture titleBack = new(null, 290, 68);
+    readonly Label groupName = Kit.Numeral("", 32);
+    readonly Box bar = new(Palette.Green, Box.Round) { Outline = new(Palette.Ink, 3) };
+    readonly Label progress = Kit.Numeral("", 34);
+    readonly RewardSlot reward = new(null, "", 84);
+    readonly Node collected;
+    readonly Node notCollected;
+    readonly Node newMark;
+    readonly Label newCount = Kit.Numeral("", 30);
+    readonly VeskCoreButton button;
+    Action<int>? onClick;
+
+    public CardCollectionPopupItem()
+    {
+        Name = "CardGroupTile";
+        Size = new(TileWidth, TileHeight);
+        groupName.MaxWidth = 270;
+        groupName.AutoSize = true;
+        groupName.MinFontSize = 20;
+        groupName.Wrap = false;
+        bar.Pivot = new(0, 0.5f);
+        collected = new Node("objCollect") { new Picture("ui/check", 70).At(110, -140) };
+        notCollected = new Node("objNotCollect")
+        {
+            new Box(Palette.Slot, Box.Round) { Outline = new(Palette.Ink, 3) }
+                .Sized(MaxProgressWidth + 8, 40)
+                .At(0, -136),
+            bar.At(-MaxProgressWidth / 2, -136),
+            progress.At(0, -136),
+            reward.At(110, 140),
+        };
+        newMark = new Stack { Kit.RedDot().Sized(60), newCount }
+            .Named("objNew")
+            .At(-120, 160);
+        button = Kit.Tappable(
+                new Node
+                {
+                    new Box(Palette.Cream, 36) { Outline = new(Palette.Ink, 5) }.Sized(TileWidth, TileHeight),
+                    cover.At(0, 36),
+                    titleBack.At(0, -86),
+                    groupName.At(0, -86),
+                    collected,
+                    notCollected,
+                    newMark,
+                }.Sized(TileWidth, TileHeight),
+                HandleClick
+            )
+            .Named("btnClick");
+        Add(button);
+    }
+
+    public CardCollectionPopupItemModel? Model { get; private set; }
+
+    public bool TakesInput
+    {
+        get => button.Interactable;
+        set => button.Interactable = value;
+    }
+
+    public void SetModel(CardCollectionPopupItemModel model, Action<int>? click)
+    {
+        (Model, onClick) = (model, click);
+        CardCollectionImageService.Set(cover, model.CardGroupImageName);
+        CardCollectionImageService.Set(titleBack, model.TitleBackgroundImageName);
+        groupName.Text = Texts.Get(model.CardGroupName);
+        var first = CardCollectionModelBuilder.GetFirstRewardToken(model.Reward);
+        var (sprite, count) = ActivityUIHelper.GetSpriteByInfo(first, isUseDoubleSprite: true);
+        reward.Show(sprite, Formats.Amount(count ?? 1));
+        var p = Math.Clamp(model.Progress, 0, Math.Max(model.MaxProgress, 0));
+        progress.Text =
+            p.ToString(CultureInfo.InvariantCulture) + "/" + model.MaxProgress.ToString(CultureInfo.InvariantCulture);
+        collected.Active = model.IsCollected;
+        notCollected.Active = !model.IsCollected;
+        bar.Size = new(BarWidth(p, model.MaxProgress, MinProgressWidth, MaxProgressWidth), 32);
+        bar.Active = bar.Size.X > 0;
+        UpdateRedPointCount(model.NewCount);
+    }
+
+    public void UpdateRedPointCount(int count)
+    {
+        if (Model is not null)
+            Model.NewCount = Math.Max(count, 0);
+        newMark.Active = count > 0;
+        newCount.Text = Math.Max(count, 0).ToString(CultureInfo.InvariantCulture);
+    }
+
+    void HandleClick()
+    {
+        if (Model is { } model)
+            onClick?.Invoke(model.CardGroupId);
+    }
+
+    /// <summary>Nothing at none, the least width at one, the whole at all of them.</summary>
+    public static float BarWidth(int progress, int max, float least, float most)
+    {
+        if (progress < 1)
+            return 0;
+        var x = max >= 2 ? (progress - 1f) / (max - 1f) : 1f;
+        return least + (most - least) * Math.Min(x, 1);
+    }
+}

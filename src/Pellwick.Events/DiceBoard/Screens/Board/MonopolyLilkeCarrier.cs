@@ -1,0 +1,126 @@
+namespace Pellwick.Events.DiceBoard.Screens.Board;
+
+public enum MonopolyLilkeCarrierJumpType
+{
+    NormalLoop = 0,
+    NormalStop = 1,
+    Bet = 2,
+    Bonus = 3,
+}
+
+/// <summary>
+/// The candy cart: it hops from cell to cell, or, in a rush, backs off and slides along the ring without hopping.
+/// The popup gives the waypoints and jump kinds; the cart turns them into motion.
+/// </summary>
+internal sealed class MonopolyLilkeCarrier : Stack
+{
+    public const float StepDuration = 0.2f;
+    public const float StepStopDuration = 0.2f;
+    public const float BetJumpDuration = 0.2f;
+    public const float BonusJumpDuration = 0.2f;
+    public const float BonusArrivedAdvanceRatio = 0.5f;
+    public const float BonusRushPullbackDistance = 20;
+    public const float BonusRushPullbackDuration = 0.1f;
+
+    readonly Picture cart = new Picture(DiceBoardArt.Cart, 116).Named("Cart");
+    readonly Picture trail = new Picture("ui/sparkle", 90).Named("BonusParticle");
+    Sequence? moveSeq;
+
+    public MonopolyLilkeCarrier()
+    {
+        Name = "Carrier";
+        Size = new(130, 130);
+        trail.Active = false;
+        Add(trail.At(0, -30));
+        Add(cart.At(0, 52));
+    }
+
+    public Picture Cart => cart;
+
+    public void SnapTo(Vector2 position)
+    {
+        KillMove();
+        Position = position;
+    }
+
+    public void KillMove()
+    {
+        moveSeq?.Kill();
+        moveSeq = null;
+    }
+
+    /// <summary>Mirrors the cart to face the way it goes.</summary>
+    public void SetFacing(Vector2 direction)
+    {
+        if (direction.LengthSquared() <= 0.0001f)
+            return;
+        var scale = Math.Abs(direction.X) >= Math.Abs(direction.Y) && direction.X < 0 ? -1 : 1;
+        cart.Scale = new(scale, 1);
+    }
+
+    public void SetBonusParticlePlaying(bool play)
+    {
+        if (trail.Active == play)
+            return;
+        trail.Active = play;
+        if (play)
+            trail.Spin(1.5f);
+        else
+            trail.StopLoops();
+    }
+
+    /// <summary>Plays a whole move; the step callbacks get the step's number from 0.</summary>
+    public Task MoveSteps(
+        IReadOnlyList<Vector2> waypoints,
+        IReadOnlyList<MonopolyLilkeCarrierJumpType> jumpTypes,
+        bool suppressJump,
+        Action<int>? onStepStarted,
+        Action<int>? onStepArrived,
+        CancellationToken token
+    )
+    {
+        KillMove();
+        var done = new TaskCompletionSource();
+        var sequence = moveSeq = this.Sequence();
+        var advance = suppressJump ? Math.Clamp(BonusArrivedAdvanceRatio, 0, 1) : 0;
+        var from = Position;
+        if (suppressJump && waypoints.Count > 0 && (waypoints[0] - from).LengthSquared() > 0.0001f)
+        {
+            var away = Vector2.Normalize(waypoints[0] - from);
+            sequence.AppendCallback(() => SetFacing(away));
+            sequence.Append(this.MoveLocalTo(from - away * BonusRushPullbackDistance, BonusRushPullbackDuration));
+        }
+        for (var i = 0; i < waypoints.Count; i++)
+        {
+            var step = i;
+            var target = waypoints[i];
+            var previous = i == 0 ? from : waypoints[i - 1];
+            var duration = suppressJump
+                ? StepDuration
+                : jumpTypes[i] switch
+                {
+                    MonopolyLilkeCarrierJumpType.NormalStop => StepStopDuration,
+                    MonopolyLilkeCarrierJumpType.Bet => BetJumpDuration,
+                    MonopolyLilkeCarrierJumpType.Bonus => BonusJumpDuration,
+                    _ => StepDuration,
+                };
+            sequence.AppendCallback(() =>
+            {
+                SetFacing(target - previous);
+                onStepStarted?.Invoke(step);
+            });
+            var at = sequence.Duration;
+            sequence.Append(
+                suppressJump
+                    ? this.MoveLocalTo(target, duration, Ease.Linear)
+                    : this.JumpTo(target, jumpTypes[i] == MonopolyLilkeCarrierJumpType.NormalLoop ? 40 : 70, duration)
+            );
+            if (!suppressJump && jumpTypes[i] != MonopolyLilkeCarrierJumpType.NormalLoop)
+                sequence.Append(cart.Punch(0.18f, 0.18f));
+            sequence.InsertCallback(at + duration * (1 - advance), () => onStepArrived?.Invoke(step));
+        }
+        sequence.OnComplete(() => done.TrySetResult()).OnKill(() => done.TrySetResult());
+        token.Register(() => done.TrySetResult());
+        return done.Task;
+    }
+}

@@ -1,0 +1,149 @@
+namespace Pellwick.Events.DiceBoard.Screens.Board;
+
+/// <summary>A cell's look, numbered as the board's states.</summary>
+public enum MonopolyLilkeItemState
+{
+    Normal = 0,
+    Double = 1,
+    Reward = 2,
+    DoubleReward = 3,
+}
+
+/// <summary>
+/// One cell of the ring: its tile and text for each look, the candy laid on it during a rush, the light of a
+/// throw's start and landing, and the shimmer of the double state. It holds no rules.
+/// </summary>
+internal sealed class MonopolyLilkeItem : Stack
+{
+    public const float Size_ = 150;
+
+    readonly Picture tile;
+    readonly Label text;
+    readonly Picture light = new Picture(DiceBoardArt.CellLit, Size_ + 24).Named("SpinLight");
+    readonly Picture shimmer = new Picture("ui/sparkle", 70).Named("DoubleEffect");
+    readonly Picture candy = new Picture(DiceBoardArt.Candy, 96).Named("Candy");
+    readonly string?[] contents = new string?[4];
+    readonly Sprite?[] tiles;
+
+    public MonopolyLilkeItem(int index)
+    {
+        Index = index;
+        Name = "Cell" + index;
+        Size = new(Size_, Size_);
+        var kind = DiceBoardRules.RingCellType(index);
+        // A corner's word must fit its tile in every language; a sweet's number reads larger.
+        text = Kit.Numeral("", kind == CandyCellType.Bonus ? 32 : 42);
+        var face = kind switch
+        {
+            CandyCellType.Bonus => DiceBoardArt.CellBonus,
+            CandyCellType.X2 => DiceBoardArt.CellDouble,
+            _ => DiceBoardArt.CellNormal,
+        };
+        tiles = [Sprites.Get(face), Sprites.Get(face), Sprites.Get(face), Sprites.Get(face)];
+        light.Active = shimmer.Active = candy.Active = false;
+        // Each kind of cell lights in its own colour: gold for sweets, sky for doubles, candyfloss for corners.
+        light.Tint = kind switch
+        {
+            CandyCellType.Bonus => DiceBoardArt.Candyfloss,
+            CandyCellType.X2 => Palette.Sky,
+            _ => Color.White,
+        };
+        Add(light);
+        Add(tile = new Picture(face, Size_));
+        Add(text.At(0, kind == CandyCellType.Normal ? -4 : -38));
+        Add(shimmer.At(44, 44));
+        Add(candy);
+    }
+
+    public int Index { get; private set; }
+    public MonopolyLilkeItemState State { get; private set; }
+    public Label Text => text;
+
+    public void SetData(int index) => Index = index;
+
+    public void SetState(MonopolyLilkeItemState state)
+    {
+        State = state is >= MonopolyLilkeItemState.Normal and <= MonopolyLilkeItemState.DoubleReward
+            ? state
+            : MonopolyLilkeItemState.Normal;
+        ApplyState();
+    }
+
+    public void SetStateContent(MonopolyLilkeItemState state, string content)
+    {
+        if ((int)state is < 0 or >= 4)
+            return;
+        contents[(int)state] = content;
+        if (state == State)
+            ApplyState();
+    }
+
+    void ApplyState()
+    {
+        tile.Sprite = tiles[(int)State];
+        // A state with no text of its own keeps the one shown.
+        if (contents[(int)State] is { } content && text.Text != content)
+            text.Text = content;
+    }
+
+    public void PlayBounce() => tile.Punch(0.12f, 0.25f).Forget();
+
+    public void PlayBonusBounce() => tile.Punch(0.25f, 0.35f, 3).Forget();
+
+    public void ShowSpinLight()
+    {
+        light.Active = true;
+        light.KillTweens();
+        light.Alpha = 1;
+        light.FadeTo(0.45f, 0.35f, Ease.InOutSine).Yoyo().Looped();
+    }
+
+    public void HideSpinLight()
+    {
+        light.KillTweens();
+        light.Active = false;
+    }
+
+    public void ShowDoubleStateEffect()
+    {
+        if (shimmer.Active)
+            return;
+        shimmer.Active = true;
+        shimmer.Spin(3);
+    }
+
+    public void HideDoubleStateEffect()
+    {
+        shimmer.StopLoops();
+        shimmer.Active = false;
+    }
+
+    public bool BonusObjectShown => candy.Active;
+
+    /// <summary>Lays the candy on the cell; a corner gets none, since the rush passes over it.</summary>
+    public void ShowBounsObject(bool isDouble)
+    {
+        candy.Sprite = Sprites.Get(isDouble ? DiceBoardArt.CandyDouble : DiceBoardArt.Candy);
+        candy.Active = true;
+        candy.KillTweens();
+        candy.ScaleTo(1, 0.25f, Ease.OutBack).From(0).Forget();
+    }
+
+    public void PlayBounsObjectFrameUv() => candy.Wiggle();
+
+    /// <summary>The cart eats the candy.</summary>
+    public void HideBounsObject()
+    {
+        if (!candy.Active)
+            return;
+        candy.StopLoops();
+        candy.ScaleTo(0, 0.15f, Ease.InBack).OnComplete(() => candy.Active = false).Forget();
+    }
+
+    public void ResetBounsObjectSilently()
+    {
+        candy.StopLoops();
+        candy.KillTweens();
+        candy.Active = false;
+    }
+}

@@ -1,0 +1,49 @@
+namespace Pellwick.Events.DiceBoard.Screens;
+
+/// <summary>The dice board's pictures and colours: a candy fair, pink and mint, with a little cart on a ring of sweets.</summary>
+internal static class DiceBoardArt
+{
+    public const string Folder = "events/dice-board/";
+    public const string Ticket = Folder + "dice-ticket";
+    public const string IconBack = Folder + "dice-icon-back";
+    public const string Cart = Folder + "dice-cart";
+    public const string CellNormal = Folder + "dice-cell-normal";
+    public const string CellDouble = Folder + "dice-cell-double";
+    public const string CellBonus = Folder + "dice-cell-bonus";
+    public const string CellLit = Folder + "dice-cell-lit";
+    public const string Candy = Folder + "dice-candy";
+    public const string CandyDouble = Folder + "dice-candy-double";
+    public const string Board = Folder + "dice-board-back";
+    public const string Header = Folder + "dice-header";
+    public const string Backdrop = Folder + "dice-backdrop";
+    public const string Bulb = Folder + "dice-bulb";
+
+    public static readonly Color Candyfloss = Color.Hex("#ff9ccf");
+    public static readonly Color Mint = Color.Hex("#7fe0c4");
+
+    /// <summary>Candy sparkles that drift up over the board while a rush waits; thicker and golden in the super rush.</summary>
+    public static ParticleSpec RushSparkles(bool super) =>
+        new()
+        {
+            Sprites = ["particle-sparkle", "particle-star", "particle-glow"],
+            Colors = super ? [Palette.Gold, "#fff3a0", Palette.Berry] : ["#ff9ccf", Color.White, "#7fe0c4"],
+            Loop = true,
+            PlayOnEnable = false,
+            Rate = super ? 18 : 10,
+            Area = new(1000, 1000),
+            Direction = (80, 100),
+            Speed = (30, 90),
+            Size = (32, 70),
+            Spin = (-120, 120),
+            Life = (0.8f, 1.6f),
+            SizeOverLife = [0, 1, 0],
+        };
+
+    public static readonly PanelTheme Theme = PanelTheme.Default with
+    {
+        Frame = Color.Hex("#e8609e"),
+        Ribbon = Color.Hex("#a67bec"),
+        Fill = Palette.Gold,
+        Accent = Mint,
+    };
+}

@@ -1,0 +1,112 @@
+using Pellwick.Events.DiceBoard.Screens.Board;
+
+namespace Pellwick.Events.DiceBoard.Screens;
+
+partial class MonopolyLilkeMainPopup
+{
+    const int CellCount = 24;
+    const float CellStep = MonopolyLilkeItem.Size_;
+    const float BoardY = 60;
+    public const float RewardProgressMaxWidth = 880;
+    public const float RewardProgressMinVisibleWidth = 100;
+
+    readonly MonopolyLilkeItem[] items = [.. Enumerable.Range(0, CellCount).Select(i => new MonopolyLilkeItem(i))];
+    readonly MonopolyLilkeCarrier carrier = new();
+    readonly SlotDigitText stepLeftSlot = new() { Name = "DiceTens" };
+    readonly SlotDigitText stepRightSlot = new() { Name = "DiceUnits" };
+    readonly SpinCenterLightMarquee marquee = new(16, 330, 300);
+    readonly Label txtTitle = Kit.Title("ruvad_oziru_title");
+    readonly Label txtTime = Kit.Text(size: 40);
+    readonly Label txtGamecount = Kit.Numeral("0", 60).Named("Spins");
+    readonly ProgressBar progress = new(RewardProgressMaxWidth - 160, 70, DiceBoardArt.Mint);
+    readonly MergeRewardItem rewardItem = new(150) { Name = "StageReward" };
+    readonly Picture objCheck = new Picture("ui/check", 80).Named("StageDone");
+    readonly Box[] stepStates = [Overlay(Palette.Sky), Overlay(Palette.Gold), Overlay(Palette.Berry)];
+    readonly Label stateText = Kit.Caption("").Named("StateText");
+    readonly Picture imgBg = new Picture(DiceBoardArt.Board, 1080, 1080).Named("BoardBack");
+    readonly Stack scoreItem = new() { Name = "ScoreItem" };
+    readonly Label scoreText = Kit.Numeral("0", 80, on: Palette.Berry);
+    readonly Node boardRoot = new Node("Board");
+    readonly ParticleSystem effBonus = new(DiceBoardArt.RushSparkles(super: false)) { Name = "RushEffect" };
+    readonly ParticleSystem effBonusX2 = new(DiceBoardArt.RushSparkles(super: true)) { Name = "SuperRushEffect" };
+    KitButton btnSpin = null!;
+    KitButton btnBet = null!;
+    Node btnTopbar = null!;
+    Node objButtons = null!;
+
+    protected override Node Layout()
+    {
+        btnSpin = Kit.PrimaryButton("ruvad_oziru_spin_button", OnClickSpin, 420).Named("Spin");
+        btnBet = Kit.SecondaryButton("", OnClickBet, 260).Named("Bet");
+        objButtons = new Row(40) { btnBet, btnSpin }.Named("Buttons");
+        btnTopbar = Kit.Tappable(
+                new Stack
+                {
+                    new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 5) }.Sized(1000, 170),
+                    progress.At(-70, 0),
+                    rewardItem.At(400, 0),
+                    objCheck.At(440, -40),
+                }.Sized(1000, 170),
+                OnClickTopbar
+            )
+            .Named("Progress");
+        scoreItem.Add(new Picture(DiceBoardArt.Candy, 150));
+        scoreItem.Add(scoreText.At(0, 6));
+        scoreItem.Active = false;
+        foreach (var (i, item) in items.Index())
+            boardRoot.Add(item.With(cell => cell.Position = CellPosition(i)));
+        boardRoot.Add(carrier);
+        boardRoot.Add(
+            new Stack
+            {
+                new Box(Palette.Cream, 60) { Outline = new(Palette.Ink, 6) }.Sized(620, 560),
+                stepStates,
+                marquee,
+                new Row(12) { Slot(stepLeftSlot), Slot(stepRightSlot) }.At(0, 40),
+                stateText.At(0, -170),
+            }
+        );
+        boardRoot.Add(effBonus);
+        boardRoot.Add(effBonusX2);
+        boardRoot.Add(scoreItem);
+        return new Node
+        {
+            new Picture(DiceBoardArt.Backdrop).Filling(),
+            new Picture(DiceBoardArt.Header, 1179, 640).At(Anchor.Top, 0, -300),
+            new Stack { new Ribbon("ruvad_oziru_title") }.At(Anchor.Top, 0, -170),
+            Kit.CloseButton(OnClickClose).Named("Close").At(Anchor.TopRight, -90, -170),
+            Kit.InfoButton(OnClickHtp, 100).Named("Help").At(Anchor.TopLeft, 90, -170),
+            new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 4) }
+                .Sized(380, 70)
+                .Holding(new Row(10) { new Picture("ui/clock", 46), txtTime })
+                .At(Anchor.Top, 0, -290),
+            btnTopbar.At(Anchor.Top, 0, -440),
+            new Stack { imgBg, boardRoot }
+                .At(0, BoardY)
+                .Named("BoardArea"),
+            new Row(16) { new Picture(DiceBoardArt.Ticket, 100), txtGamecount }.At(Anchor.Bottom, 0, 470),
+            objButtons.At(Anchor.Bottom, 0, 300),
+        }.Filling();
+    }
+
+    static Box Overlay(Color color) => new Box(color.WithAlpha(0.55f), 60).Sized(620, 560).With(box => box.Alpha = 0);
+
+    static Node Slot(SlotDigitText reel) =>
+        new Box(Palette.Ink, 28) { Outline = new(Palette.Gold, 6) }
+            .Sized(130, 170)
+            .Holding(reel);
+
+    /// <summary>The ring runs clockwise from the top-left corner: six cells a side, a corner first.</summary>
+    static Vector2 CellPosition(int index)
+    {
+        const float half = 3 * CellStep;
+        var k = index % 6;
+        return (index / 6) switch
+        {
+            0 => new(-half + k * CellStep, half),
+            1 => new(half, half - k * CellStep),
+            2 => new(half - k * CellStep, -half),
+            _ => new(-half, -half + k * CellStep),
+        };
+    }
+}

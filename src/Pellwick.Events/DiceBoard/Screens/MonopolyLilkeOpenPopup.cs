@@ -1,0 +1,47 @@
+namespace Pellwick.Events.DiceBoard.Screens;
+
+/// <summary>A new round at the candy fair: the cart on its ring, what the round is about, and the way in.</summary>
+[Template(MonopolyLikeResHandler.OpenPopupLocation)]
+internal sealed class MonopolyLilkeOpenPopup : Popup, IMonopolyLilkeOpenPopup
+{
+    readonly Label newEvent = Kit.Caption("ruvad_oziru_event_start_popup_bottom_title");
+    readonly Label description = Kit.Body("ruvad_oziru_event_start_popup_des")
+        .With(label => (label.Wrap, label.MaxWidth) = (true, 800));
+    Action? onClose;
+    Action? onStart;
+
+    public override PanelTheme? Theme => DiceBoardArt.Theme;
+
+    protected override Node Layout() =>
+        new Panel("ruvad_oziru_title", 1000)
+        {
+            new Stack
+            {
+                Kit.Sunburst(620, DiceBoardArt.Candyfloss.WithAlpha(0.5f)),
+                new Picture(DiceBoardArt.Header, 820, 440),
+                new Picture(DiceBoardArt.Cart, 220).At(0, -40).Float(),
+                new Box(DiceBoardArt.Theme.Ribbon, Box.Round).Sized(420, 76).Holding(newEvent).At(0, 190),
+            }.Sized(860, 460),
+            description,
+            new Footer { Kit.PrimaryButton("ruvad_oziru_event_start_popup_button", OnClickStart).Named("Go") },
+        };
+
+    public void SetClose(Action close) => onClose = close;
+
+    public void SetStartAction(Action start) => onStart = start;
+
+    public override void OnCloseClicked() => OnClickClose();
+
+    void OnClickClose() => onClose?.Invoke();
+
+    void OnClickStart() => onStart?.Invoke();
+
+    [Sample("dice-board-open")]
+    static Task Sample()
+    {
+        var popup = new MonopolyLilkeOpenPopup();
+        IUIMgr.Instance.Adopt(popup);
+        popup.SetClose(popup.Close);
+        return popup.Show();
+    }
+}

@@ -1,0 +1,208 @@
+namespace Pellwick.Events.EnergyPass;
+
+/// <summary>
+/// The Energy Storm: the coin milestones of the round with the energy each pays, the buy button and the countdown.
+/// The coins earned since the popup last showed roll up the rows, one after another.
+/// </summary>
+[Template(EnergyBattlePassResHandler.MainPopupLocation)]
+internal sealed class EnergyBattlePassMainPopup : Popup, IEnergyBattlePassMainPopup
+{
+    const float ItemSpacing = 16;
+    const float ItemRollInterval = 0.35f;
+    const float ItemProgressAnimDuration = 0.5f;
+    const float ClaimScrollDuration = 0.25f;
+    const float ListHeight = 1180;
+
+    readonly TimerPill txtTime = new();
+    readonly Label txtBuydes = Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 600));
+    readonly Label txtBoughtDes = Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 600));
+    readonly Label txtMax = Kit.Caption();
+    readonly Label txtMaxCount = Kit.Numeral("", 64, Palette.Gold);
+    readonly Label txtOff = Kit.Numeral("", 46);
+    readonly Label txtOffValue = Kit.Small();
+    readonly KitButton btnBuy = Kit.CostButton(null, width: 380).Named("BuyEnergyPass");
+    readonly Row objNotbuy = new(24) { Name = "NotBought" };
+    readonly Row objBought = new(24) { Name = "Bought" };
+    readonly ScrollView scrollRect = new() { Name = "Milestones" };
+    readonly Column rectContent = new(ItemSpacing);
+    readonly List<EnergyBattlePassMainPopupItem> items = [];
+    readonly CommonVideoPlayer videoPlayer = new(EnergyBattlePassArt.StormLoop, 300, 280) { Name = "StormVideo" };
+    Label title = null!;
+    Action? onClose;
+    EnergyBattlePassMainPopupModel? model;
+    int rollVersion;
+    bool closing;
+
+    public override PanelTheme? Theme => EnergyBattlePassArt.Theme;
+
+    public IEnergyBattlePassMainPopup SetClose(Action close)
+    {
+        onClose = close;
+        return this;
+    }
+
+    public IEnergyBattlePassMainPopup SetModel(EnergyBattlePassMainPopupModel model)
+    {
+        this.model = model;
+        if (IsLive && !closing)
+            Refresh();
+        return this;
+    }
+
+    public void RequestClose()
+    {
+        if (closing)
+            return;
+        closing = true;
+        var close = onClose;
+        onClose = null;
+        if (close is null)
+            Close();
+        else
+            close();
+    }
+
+    public override void OnCloseClicked() => RequestClose();
+
+    protected override Node Layout()
+    {
+        btnBuy.Clicked += () =>
+            BuyAsync().Forget(error => LogHelper.LogException(error, EnergyBattlePassInstance.Name + " buy"));
+        objNotbuy.Holding(txtBuydes, btnBuy);
+        objBought.Holding(new Picture("ui/check", 110), txtBoughtDes);
+        scrollRect.Content.Add(rectContent);
+        scrollRect.Size = new(EnergyBattlePassMainPopupItem.RowWidth + 20, ListHeight);
+        var panel = new Panel("activity_energy_battle_pass_title", 1060)
+        {
+            txtTime,
+            new Row(30)
+            {
+                videoPlayer,
+                new Column(8)
+                {
+                    txtMax,
+                    new Row(8) { new Picture(EnergyBattlePassArt.Energy, 90), txtMaxCount },
+                    Kit.Card(Palette.Berry.Lighten(0.6f), padding: 16).Holding(new Row(8) { txtOff, txtOffValue }),
+                },
+            },
+            new Stack { objNotbuy, objBought }.Sized(940, 170),
+            scrollRect,
+        };
+        title = panel.Title;
+        return panel;
+    }
+
+    protected override void OnPopupWillShow()
+    {
+        closing = false;
+        txtTime.Remaining = () => (model?.EndUtc ?? DateTimeHelper.UtcNow) - DateTimeHelper.UtcNow;
+        Refresh();
+        videoPlayer.SetLooping(true);
+        videoPlayer.Play();
+    }
+
+    protected override void OnPopupWillClose()
+    {
+        closing = true;
+        rollVersion++;
+        foreach (var item in items)
+            item.DisableInteraction();
+    }
+
+    protected override void OnPopupDidClose()
+    {
+        videoPlayer.Stop();
+        model?.OnPopupClosed?.Invoke();
+    }
+
+    void Refresh()
+    {
+        if (model is not { } shown)
+            return;
+        rollVersion++;
+        title.Text = shown.Title;
+        txtBuydes.Text = shown.BuyDescription;
+        txtBoughtDes.Text = shown.BoughtDescription;
+        btnBuy.Text = shown.Cost;
+        txtMax.Text = shown.MaxDescription;
+        txtMaxCount.Text = shown.MaxCount;
+        txtOff.Text = shown.Off;
+        txtOffValue.Text = shown.OffValue;
+        RefreshPanels(shown.IsPurchased);
+        BuildRows(shown);
+        PlayRolls(rollVersion);
+    }
+
+    void RefreshPanels(bool bought)
+    {
+        objBought.Active = bought;
+        objNotbuy.Active = !bought;
+    }
+
+    void BuildRows(EnergyBattlePassMainPopupModel shown)
+    {
+        for (var i = 0; i < Math.Max(items.Count, shown.Items.Count); i++)
+        {
+            if (i >= shown.Items.Count)
+            {
+                items[i].Active = false;
+                continue;
+            }
+            if (i >= items.Count)
+                items.Add(rectContent.Add(new EnergyBattlePassMainPopupItem()));
+            items[i].Active = true;
+            items[i].Bind(shown.Items[i], shown.IsPurchased, animate: true, OnLockedClaim, OnClaimed);
+        }
+    }
+
+    /// <summary>Rows whose coins moved roll together, each later one a little longer; the list follows to the last finish.</summary>
+    void PlayRolls(int version)
+    {
+        var rolling = items
+            .Where(item =>
+                item.Active
+                && item.Model is { IsClaimed: false, MaxCoin: > 0 } row
+                && row.PreviousCoin != row.CurrentCoin
+            )
+            .ToList();
+        var first =
+            rolling.FirstOrDefault(item => item.Model!.PreviousCoin < item.Model.MaxCoin)
+            ?? rolling.FirstOrDefault()
+            ?? items.FirstOrDefault(item => item.Active && item.Model is { IsClaimed: false });
+        if (first is not null)
+            scrollRect.ScrollTo(first);
+        if (version != rollVersion)
+            return;
+        var crossing = rolling.FindLastIndex(item =>
+            item.Model!.PreviousCoin < item.Model.MaxCoin && item.Model.MaxCoin <= item.Model.CurrentCoin
+        );
+        if (crossing >= 0)
+            scrollRect.ScrollTo(rolling[crossing], ItemProgressAnimDuration + ItemRollInterval * crossing);
+        foreach (var (k, item) in rolling.Index())
+            item.Roll(ItemProgressAnimDuration + ItemRollInterval * k);
+    }
+
+    /// <summary>The buy area is what a player who has not bought needs: it lights up.</summary>
+    void OnLockedClaim() => _ = objNotbuy.Pop();
+
+    void OnClaimed(EnergyBattlePassMainPopupItem row)
+    {
+        if (items.Any(item => item.Active && item.IsClaimable))
+            if (items.Last(item => item.Active && item.IsClaimable) is { } last)
+                scrollRect.ScrollTo(last, ClaimScrollDuration, place: 0);
+    }
+
+    async Task BuyAsync()
+    {
+        if (closing || model is not { IsPurchased: false, OnBuy: { } buy } shown)
+            return;
+        var (cut, bought) = await buy().AwaitForPopup(this);
+        if (cut || !bought || !shown.IsPurchased || closing)
+            return;
+        shown.AnimationTrigger = EnergyBattlePassMainPopupAnimationTrigger.Buying;
+        RefreshPanels(true);
+        _ = objBought.PopIn();
+        foreach (var item in items.Where(item => item.Active))
+            item.Unlock();
+    }
+}

@@ -1,0 +1,174 @@
+using Pellwick.Game.Home.Rewards.Flying;
+
+namespace Pellwick.Events.EnergyPass;
+
+/// <summary>
+/// One milestone: its energy, the coins it needs and how far the round is. A reached row's claim pays a buyer; for a
+/// player who has not bought, it draws the eye to the buy button instead.
+/// </summary>
+internal sealed class EnergyBattlePassMainPopupItem : Stack
+{
+    public const float ProgressMinWidth = 20;
+    public const float ProgressMaxWidth = 497;
+    public const float RowHeight = 230;
+    public const float RowWidth = 940;
+    const string ModuleTag = EnergyBattlePassInstance.Name;
+    const string ClaimName = "ClaimMilestone";
+    const string LockedName = "LockedMilestone";
+
+    readonly Picture f_imgIcon = new(EnergyBattlePassArt.Energy, 120);
+    readonly Label reward = Kit.Numeral("", 48);
+    readonly Label txtCollect = Kit.Small();
+    readonly ProgressBar bar = new(ProgressMaxWidth, 50, Palette.Gold);
+    readonly KitButton btnClick = Kit.SmallButton("claim_button", width: 190).Named(ClaimName);
+    readonly Picture claimed = new("ui/check", 100);
+    readonly Picture lockMark = new(EnergyBattlePassArt.Lock, 70);
+
+    readonly Box card = Kit.Card();
+    Tween? roll;
+    bool rolling;
+    bool isPurchased;
+    bool interactionDisabled;
+    Action? onLockedClaimClick;
+    Action<EnergyBattlePassMainPopupItem>? onClaimed;
+
+    public EnergyBattlePassMainPopupItem()
+    {
+        Name = "Milestone";
+        Size = new(RowWidth, RowHeight);
+        bar.Label.FontSize = 32;
+        btnClick.Clicked += OnClick;
+        Add(card.Filling(6));
+        Add(
+            new Row(24)
+            {
+                new Stack
+                {
+                    Kit.Slot(radius: 30).Sized(170),
+                    f_imgIcon.At(0, 14),
+                    reward.At(Anchor.Bottom, 0, 6),
+                }.Sized(170),
+                new Column(14) { txtCollect.LeftAligned(ProgressMaxWidth), bar },
+                new Stack { btnClick, claimed, lockMark.At(Anchor.TopRight, -6, -6) }.Sized(190, 170),
+            }
+        );
+    }
+
+    public EnergyBattlePassMainPopupItemModel? Model { get; private set; }
+
+    public bool IsClaimable => Model is { IsClaimed: false, IsReached: true } && !interactionDisabled;
+
+    public void Bind(
+        EnergyBattlePassMainPopupItemModel model,
+        bool purchased,
+        bool animate,
+        Action onLocked,
+        Action<EnergyBattlePassMainPopupItem> onClaim
+    )
+    {
+        roll?.Kill();
+        (Model, isPurchased, onLockedClaimClick, onClaimed) = (model, purchased, onLocked, onClaim);
+        interactionDisabled = false;
+        reward.Text = Formats.Number(model.RewardEnergy);
+        txtCollect.Text = model.Description;
+        rolling = animate && !model.IsClaimed && model.MaxCoin >= 1 && model.PreviousCoin != model.CurrentCoin;
+        ShowCoins(rolling ? model.PreviousCoin : model.CurrentCoin);
+        RefreshState();
+    }
+
+    /// <summary>The bar stays empty at no coins, and shows a stub from the first coin.</summary>
+    public static float BarWidth(int coins, int max) =>
+        coins < 1 || max < 1
+            ? 0
+            : ProgressMinWidth + (ProgressMaxWidth - ProgressMinWidth) * Math.Clamp(coins / (float)max, 0, 1);
+
+    void ShowCoins(int coins)
+    {
+        var max = Model!.MaxCoin;
+        bar.Label.Text = $"{Formats.Number(coins)}/{Formats.Number(max)}";
+        bar.Value = BarWidth(coins, max) / ProgressMaxWidth;
+    }
+
+    /// <summary>Rolls from the coins shown last to the round's, and rings once at the milestone.</summary>
+    public void Roll(float seconds)
+    {
+        if (!rolling || Model is not { } model)
+            return;
+        var (from, to) = (model.PreviousCoin, model.CurrentCoin);
+        roll = Tween
+            .Value(0, 1, seconds, v => ShowCoins((int)Math.Round(from + v * (to - from), MidpointRounding.ToEven)))
+            .BoundTo(this)
+            .OnComplete(() =>
+            {
+                rolling = false;
+                if (!ReferenceEquals(Model, model))
+                    return;
+                ShowCoins(to);
+                if (!model.IsClaimed && model.MaxCoin >= 1 && from < model.MaxCoin && model.MaxCoin <= to)
+                {
+                    EventActionMgr.Instance.TriggerAction("ActivityGoalHit");
+                    btnClick.PopIn();
+                }
+                RefreshState();
+            });
+    }
+
+    public void Unlock()
+    {
+        isPurchased = true;
+        if (lockMark.Active)
+            lockMark.PopOut();
+        RefreshState();
+    }
+
+    public void DisableInteraction()
+    {
+        interactionDisabled = true;
+        RefreshState();
+    }
+
+    void RefreshState()
+    {
+        var model = Model!;
+        claimed.Active = model.IsClaimed;
+        lockMark.Active = !isPurchased;
+        btnClick.Active = !model.IsClaimed && !rolling && model.IsReached && !interactionDisabled;
+        // A reached milestone of a pass not bought shows its claim locked: a tap points at the buy button instead.
+        var locked = btnClick.Active && !isPurchased;
+        lockMark.Active = !isPurchased && !locked;
+        (btnClick.Name, btnClick.Text, btnClick.Icon) = locked
+            ? (LockedName, "", Sprites.Get(EnergyBattlePassArt.Lock))
+            : (ClaimName, Texts.Get("claim_button"), null);
+        card.Color =
+            model.IsClaimed ? Palette.Slot
+            : model.IsReached ? Palette.Gold.Lighten(0.7f)
+            : Palette.Cream;
+    }
+
+    void OnClick()
+    {
+        if (interactionDisabled || Model is not { IsClaimed: false, IsReached: true } model)
+            return;
+        if (!isPurchased)
+        {
+            onLockedClaimClick?.Invoke();
+            return;
+        }
+        var flying = Services.Find<IAssetFlyingController>();
+        if (model.OnClaim?.Invoke(model, () => flying?.PrepareAssetFlyingAndTopChangeAnim("Energy", ModuleTag)) != true)
+            return;
+        model.IsClaimed = true;
+        _ = btnClick.Pop();
+        RefreshState();
+        onClaimed?.Invoke(this);
+        flying
+            ?.PlayAssetFlyingAndTopChangeAnim(
+                f_imgIcon.WorldPosition,
+                "Energy",
+                model.RewardEnergy,
+                ModuleTag,
+                new() { Type = "chess" }
+            )
+            .Forget();
+    }
+}

@@ -1,0 +1,221 @@
+using System.Globalization;
+
+namespace Pellwick.Events.IslandEscape.Screens;
+
+/// <summary>
+/// Three boats for three chains of islands: a chosen one rises, and its grand prize pops up beside it a moment
+/// later. Go works once a boat is chosen.
+/// </summary>
+internal sealed class EscapeDifficultyPopup : Popup, IEscapeDifficultyPopup, IPopupShowAudioPolicy
+{
+    const float SelectedMoveOffsetY = 40;
+    const float SelectedMoveDuration = 0.2f;
+    const int SelectedMoveDurationMs = 200;
+    const string RewardTipsSourcePrefix = "EscapeDifficultyPopup_RewardPreview_";
+
+    static readonly EscapeDifficultyVisualType[] Types =
+    [
+        EscapeDifficultyVisualType.Easy,
+        EscapeDifficultyVisualType.Normal,
+        EscapeDifficultyVisualType.Hard,
+    ];
+
+    readonly Option[] options = [.. Types.Select(type => new Option(type))];
+    readonly TimerPill countdown = new() { Name = "Countdown" };
+    readonly Label rewardLine = Kit.Small("DungeonEscape01_des_04");
+    readonly Row preview = new(18) { Name = "RewardPreview" };
+    KitButton confirm = null!;
+    EscapeDifficultyPopupModel model = EscapePopupModelFactory.NormalizeDifficulty(null);
+    EscapeDifficultyVisualType selected;
+    Action<EscapeDifficultyVisualType>? onConfirm;
+    Action? onClose;
+    CancellationTokenSource? previewWait;
+    bool clicked;
+
+    public override PanelTheme? Theme => EscapeArt.Theme;
+
+    public bool PlayCommonPopupShowAudio => false;
+
+    /// <summary>The first boat that can be chosen, while none is; the boats carry no words that say so.</summary>
+    internal Node? FirstChoice =>
+        selected == EscapeDifficultyVisualType.None
+            ? options.FirstOrDefault(option => option.Holder.Active && option.Button.Interactable)?.Button
+            : null;
+
+    protected override Node Layout()
+    {
+        confirm = Kit.PrimaryButton("DungeonEscape01_button_07", OnConfirmTap, 480).Named("Confirm");
+        foreach (var option in options)
+            option.Button.Clicked += () => SelectOption(option);
+        return new Panel("DungeonEscape_name", 1000)
+        {
+            countdown,
+            Kit.Body("DungeonEscape01_des_03").With(label => (label.Wrap, label.MaxWidth) = (true, 820)),
+            new Row(30) { options.Select(option => (Node)option.Holder) }.Sized(900, 420),
+            rewardLine,
+            new Stack { preview }.Sized(860, 170),
+            new Footer { confirm },
+        };
+    }
+
+    public IEscapeDifficultyPopup SetInfo(EscapeDifficultyPopupModel? info)
+    {
+        model = EscapePopupModelFactory.NormalizeDifficulty(info);
+        selected = model.SelectedVisualType;
+        clicked = false;
+        return this;
+    }
+
+    public IEscapeDifficultyPopup SetConfirm(Action<EscapeDifficultyVisualType>? action)
+    {
+        onConfirm = action;
+        return this;
+    }
+
+    public IEscapeDifficultyPopup SetClose(Action? action)
+    {
+        onClose = action;
+        return this;
+    }
+
+    EscapeDifficultyOptionModel ModelOf(EscapeDifficultyVisualType type) =>
+        type is >= EscapeDifficultyVisualType.Easy and <= EscapeDifficultyVisualType.Hard
+            ? model.Options![(int)type - 1]
+            : throw new ArgumentOutOfRangeException(nameof(type));
+
+    protected override void OnPopupWillShow()
+    {
+        EventActionMgr.Instance.TriggerAction("DungeonEscapeEnterChestPop");
+        countdown.Active = model.Countdown!.Visible;
+        var end = model.Countdown.EndTimeUtc;
+        countdown.Remaining = () => end - DateTimeHelper.UtcNow;
+        foreach (var (i, option) in options.Index())
+        {
+            var info = ModelOf(option.Type);
+            option.Holder.Active = info.Visible;
+            option.Button.Interactable = info.Enabled;
+            option.Button.PopIn(0.08f * i);
+        }
+        RefreshSelection(animate: false);
+        preview.Active = false;
+    }
+
+    void SelectOption(Option option)
+    {
+        if (!ModelOf(option.Type).Enabled || selected == option.Type)
+            return;
+        previewWait?.Cancel();
+        IUIMgr.Instance.CloseCurrentAssetDisPlayTips();
+        selected = option.Type;
+        RefreshSelection(animate: true);
+        previewWait = CancellationTokenSource.CreateLinkedTokenSource(CloseToken);
+        ShowRewardPreviewDelayedAsync(option.Type, previewWait.Token).Forget();
+    }
+
+    void RefreshSelection(bool animate)
+    {
+        foreach (var option in options)
+        {
+            option.Holder.KillTweens();
+            var chosen = option.Type == selected;
+            option.Selected.Active = chosen;
+            var y = chosen ? SelectedMoveOffsetY : 0;
+            if (animate && chosen)
+                option.Holder.MoveY(y, SelectedMoveDuration, Ease.OutCubic).Unscaled();
+            else
+                option.Holder.Y = y;
+        }
+        confirm.Interactable = selected != EscapeDifficultyVisualType.None;
+        confirm.Alpha = confirm.Interactable ? 1 : 0.6f;
+    }
+
+    async Task ShowRewardPreviewDelayedAsync(EscapeDifficultyVisualType type, CancellationToken token)
+    {
+        try
+        {
+            await Wait.Seconds(SelectedMoveDurationMs / 1000.0, token);
+        }
+        catch (OperationCanceledException)
+        {
+            return;
+        }
+        if (token.IsCancellationRequested || selected != type)
+            return;
+        foreach (var child in preview.Children.ToArray())
+            child.Destroy();
+        var tokens = ModelOf(type).RewardPreviewTokens;
+        preview.Active = tokens.Count > 0;
+        foreach (var (i, reward) in tokens.Index())
+            preview.Add(
+                EscapeRewardCell
+                    .Of(
+                        reward,
+                        null,
+                        true,
+                        140,
+                        RewardTipsSourcePrefix + type + "_" + i.ToString(CultureInfo.InvariantCulture)
+                    )
+                    .With(cell => cell.PopIn(0.06f * i))
+            );
+    }
+
+    void OnConfirmTap()
+    {
+        if (clicked || selected == EscapeDifficultyVisualType.None)
+            return;
+        clicked = true;
+        onConfirm?.Invoke(selected);
+    }
+
+    public override void OnCloseClicked()
+    {
+        if (clicked)
+            return;
+        clicked = true;
+        onClose?.Invoke();
+    }
+
+    protected override void OnPopupWillClose()
+    {
+        previewWait?.Cancel();
+        IUIMgr.Instance.CloseCurrentAssetDisPlayTips();
+    }
+
+    protected override void OnPopupDidClose() => (onConfirm, onClose) = (null, null);
+
+    /// <summary>One boat: its picture and name, and the raised look once chosen.</summary>
+    sealed class Option
+    {
+        public Option(EscapeDifficultyVisualType type)
+        {
+            Type = type;
+            var key = type switch
+            {
+                EscapeDifficultyVisualType.Normal => "DungeonEscape01_button_02",
+                EscapeDifficultyVisualType.Hard => "DungeonEscape01_button_03",
+                _ => "DungeonEscape01_button_01",
+            };
+            Selected = new Box(Palette.Gold.WithAlpha(0.45f), 40) { Outline = new(Palette.Gold, 8) }.Sized(270, 380);
+            Button = new VeskCoreButton { Name = type.ToString() };
+            Button.Add(Selected);
+            Button.Add(new Column(12) { new Picture(EscapeArt.BoatOf(type), 220), Kit.Heading(key) });
+            Button.Size = new(270, 380);
+            Holder = new Stack { Button }.Sized(270, 380);
+        }
+
+        public EscapeDifficultyVisualType Type { get; }
+        public VeskCoreButton Button { get; }
+        public Box Selected { get; }
+        public Stack Holder { get; }
+    }
+
+    [Sample("island-escape-difficulty", Seconds = 0.6f)]
+    static async Task Sample()
+    {
+        var popup = new EscapeDifficultyPopup();
+        IUIMgr.Instance.Adopt(popup);
+        popup.SetInfo(EscapeDebugModelFactory.CreateDifficultyPopup());
+        await popup.Show();
+        popup.SelectOption(popup.options[1]);
+    }
+}

@@ -1,0 +1,58 @@
+namespace Pellwick.Events.IslandEscape.Screens;
+
+/// <summary>The rules in three pictures and lines: collect points, arrive before the slots fill, win the treasure.</summary>
+internal sealed class EscapeHowToPlayPopup : Popup, IEscapeHowToPlayPopup
+{
+    Action? onContinue;
+    bool clicked;
+
+    public override PanelTheme? Theme => EscapeArt.Theme;
+
+    protected override Node Layout() =>
+        new Panel("activity_tip_htp_title", 1000, closable: false)
+        {
+            Step(EscapeArt.Token, "DungeonEscape01_des_15"),
+            Step(EscapeArt.IslandLeft, "DungeonEscape01_des_16"),
+            Step(EscapeArt.GrandPrize, "DungeonEscape01_des_17"),
+            new Footer { Kit.PrimaryButton("tap_to_continue", OnContinueTap, 520).Named("Continue") },
+        };
+
+    static Node Step(string picture, string key) =>
+        new Row(30) { new Picture(picture, 180), Kit.Body(key).LeftAligned(620).With(label => label.Wrap = true) };
+
+    public IEscapeHowToPlayPopup SetInfo(EscapeHowToPlayPopupModel? model)
+    {
+        clicked = false;
+        return this;
+    }
+
+    public IEscapeHowToPlayPopup SetContinue(Action? action)
+    {
+        onContinue = action;
+        return this;
+    }
+
+    void OnContinueTap()
+    {
+        if (clicked)
+            return;
+        clicked = true;
+        if (onContinue is { } next)
+            next();
+        else
+            Close();
+    }
+
+    public override void OnCloseClicked() => OnContinueTap();
+
+    protected override void OnPopupDidClose() => onContinue = null;
+
+    [Sample("island-escape-how-to-play")]
+    static Task Sample()
+    {
+        var popup = new EscapeHowToPlayPopup();
+        IUIMgr.Instance.Adopt(popup);
+        popup.SetInfo(new());
+        return popup.Show();
+    }
+}

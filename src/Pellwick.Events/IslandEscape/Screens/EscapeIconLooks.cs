@@ -1,0 +1,79 @@
+using System.Globalization;
+
+namespace Pellwick.Events.IslandEscape.Screens;
+
+/// <summary>
+/// What both icons show over their face: the slots still free, a sleeping mark while nothing races, and on the
+/// board the island's bar, whose number and fill glide to a new score.
+/// </summary>
+internal sealed class EscapeIconLooks : Stack
+{
+    const float ProgressAnimationDuration = 0.3f;
+    const float ProgressMaxWidth = 150;
+
+    readonly Box slotsPill = new Box(Palette.Gold, Box.Round) { Outline = new(Palette.Ink, 4), Name = "Slots" }.Sized(
+        70,
+        56
+    );
+    readonly Label slots = Kit.Numeral("", 36);
+    readonly Picture sleep = new(EscapeArt.Sleep, 70) { Name = "Zz" };
+    readonly ProgressBar progress = new(ProgressMaxWidth, 34) { Name = "Progress" };
+    int displayedProgress;
+
+    public EscapeIconLooks()
+    {
+        Size = new(180, 170);
+        Add(slotsPill.Holding(slots).At(54, 40));
+        Add(sleep.At(48, 46).Float(6));
+        Add(progress.At(0, -46));
+        progress.Active = false;
+    }
+
+    public void Apply(EscapeHomeIconModel model)
+    {
+        slotsPill.Active = model.ShowSlots;
+        slots.Text = model.SlotsText;
+        sleep.Active = model.ShowSleeping;
+    }
+
+    /// <summary>With a glide, the number passes through each whole value while the fill grows.</summary>
+    public void ApplyProgress(EscapeCorePlayIconModel model, bool glide)
+    {
+        progress.Active = model.ShowProgress;
+        progress.KillTweens();
+        if (!glide || !model.ShowProgress)
+        {
+            SetProgress(model.ProgressFill, model.CurrentProgress, model.TargetProgress);
+            return;
+        }
+        var (startFill, startNumber) = (progress.Value, displayedProgress);
+        var (end, total) = (model.CurrentProgress, model.TargetProgress);
+        if (startNumber == end && MathF.Abs(startFill - model.ProgressFill) < 1e-6f)
+        {
+            SetProgress(model.ProgressFill, end, total);
+            return;
+        }
+        progress
+            .TweenValue(
+                0,
+                1,
+                ProgressAnimationDuration,
+                v =>
+                    SetProgress(
+                        startFill + v * (model.ProgressFill - startFill),
+                        (int)MathF.Round(startNumber + v * (end - startNumber), MidpointRounding.ToEven),
+                        total
+                    )
+            )
+            .Eased(Ease.OutQuad)
+            .OnComplete(() => SetProgress(model.ProgressFill, end, total));
+    }
+
+    void SetProgress(float fill, int number, int total)
+    {
+        displayedProgress = number;
+        progress.Value = fill;
+        progress.Label.Text =
+            $"{number.ToString(CultureInfo.InvariantCulture)}/{total.ToString(CultureInfo.InvariantCulture)}";
+    }
+}

@@ -1,0 +1,114 @@
+using System.Globalization;
+
+namespace Pellwick.Events.IslandEscape.Screens;
+
+partial class EscapeMainPopup
+{
+    const float MapWidth = 960;
+    const float MapHeight = 1360;
+    const float LowestIslandY = -520;
+    const float HighestIslandY = 330;
+    const float LeftIslandX = -215;
+    const float RightIslandX = 215;
+    const float ProgressAnimationDuration = 0.7f;
+
+    // Where the racers land around the treasure, left of it, on it and right of it.
+    static readonly Vector2[] GrandPrizeLandingPlaces = [new(-230, 500), new(-340, 470), new(-120, 470)];
+
+    readonly TimerPill countdown = new() { Name = "Countdown" };
+    readonly Label grandPrizeTitle = Kit.Heading("DungeonEscape01_title_03");
+    readonly Label grandPrizeText = Kit.Small().With(label => (label.Wrap, label.MaxWidth) = (true, 540));
+    readonly RewardSlot[] grandPrizeCells =
+    [
+        .. Enumerable
+            .Range(0, 3)
+            .Select(i => new RewardSlot(null, "", 110)
+            {
+                Name = "GrandPrizeReward" + (i + 1).ToString(CultureInfo.InvariantCulture),
+            }),
+    ];
+    readonly Stack map = new Stack { Name = "Map" }.Sized(MapWidth, MapHeight);
+    readonly Node jumpLayer = new Stack { Name = "Jumps" }.Sized(MapWidth, MapHeight);
+    readonly Node[] landingPlaces =
+    [
+        .. Enumerable.Range(0, 3).Select(i => new Node("Landing" + (i + 1).ToString(CultureInfo.InvariantCulture))),
+    ];
+    readonly List<EscapeIslandItem> islandItems = [];
+    readonly Label slots = Kit.Numeral("", 64).With(label => label.Name = "Slots");
+    readonly Label slotsLabel = Kit.Small("DungeonEscape01_des_18");
+    readonly Label tips = Kit.Small().With(label => (label.Wrap, label.MaxWidth, label.Name) = (true, 660, "Tips"));
+    KitButton start = null!;
+    VeskCoreButton howToPlay = null!;
+    Node grandPrize = null!;
+    Node leftNumTips = null!;
+    Node actionPanel = null!;
+    Node tipsStrip = null!;
+    Panel panel = null!;
+
+    public override PanelTheme? Theme => EscapeArt.Theme;
+
+    protected override Node Layout()
+    {
+        start = Kit.PrimaryButton("DungeonEscape01_button_05", OnStartTap, 520).Named("Start");
+        howToPlay = Kit.InfoButton(OnHowToPlayTap).Named("HowToPlay");
+        grandPrize = new Stack
+        {
+            Kit.Glow(420, Palette.Gold.WithAlpha(0.55f)),
+            new Picture(EscapeArt.GrandPrize, 300).At(-230, 0),
+            new Column(8)
+            {
+                grandPrizeTitle,
+                grandPrizeText,
+                new Row(14) { grandPrizeCells },
+            }.At(130, 0),
+        }
+            .Named("GrandPrize")
+            .Sized(900, 300);
+        map.Add(new Picture(EscapeArt.Sea, MapWidth, MapHeight).Named("Sea"));
+        map.Add(grandPrize.At(0, 520));
+        foreach (var (i, place) in landingPlaces.Index())
+            map.Add(place.At(GrandPrizeLandingPlaces[i].X, GrandPrizeLandingPlaces[i].Y));
+        leftNumTips = new Row(18)
+        {
+            new Box(Palette.Gold, Box.Round) { Outline = new(Palette.Ink, 5) }
+                .Sized(130, 110)
+                .Holding(slots),
+            new Column(4) { slotsLabel, tips },
+        }.Named("LeftNumTips");
+        tipsStrip = new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 5) }
+            .Sized(900, 180)
+            .Holding(leftNumTips)
+            .Named("TipsStrip");
+        actionPanel = new Stack { tipsStrip, start }
+            .Named("ActionPanel")
+            .Sized(920, 190);
+        // The panel slides out of its place and back; the place itself is the column's.
+        var actionPlace = new Stack { actionPanel }.Sized(920, 190);
+        return panel = new Panel("DungeonEscape_name", 1080, closable: true)
+        {
+            new Row(30) { countdown, howToPlay },
+            map,
+            actionPlace,
+        };
+    }
+
+    void EnsureIslandItems(int count)
+    {
+        while (islandItems.Count < count)
+        {
+            var item = new EscapeIslandItem(islandItems.Count);
+            islandItems.Add(item);
+            map.Add(item);
+        }
+        // The first island lowest, on the left; the lower ones drawn over the higher.
+        var step = count > 1 ? (HighestIslandY - LowestIslandY) / (count - 1) : 0;
+        foreach (var (i, item) in islandItems.Index().Reverse())
+        {
+            item.Active = i < count;
+            item.Position = new(i % 2 == 0 ? LeftIslandX : RightIslandX, LowestIslandY + step * i);
+            item.SetAsLast();
+        }
+        jumpLayer.SetParent(map);
+        jumpLayer.SetAsLast();
+    }
+}

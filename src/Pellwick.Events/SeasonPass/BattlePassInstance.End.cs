@@ -1,0 +1,121 @@
+namespace Pellwick.Events.SeasonPass;
+
+// The end of a round: what was earned and not taken is owed, and a Free player's unlocked premium rewards stay on offer.
+public sealed partial class BattlePassInstance
+{
+    public const string ExpiredOfferSaveKey = "Activity.BattlePass.ExpiredOffer";
+
+    /// <summary>The theme of the round whose offer this run saved; empty after a restart, which shows the default.</summary>
+    public string ExpiredOfferTheme { get; private set; } = "";
+
+    public override void ActivityStatusDidChanged(ActivityStatus from, ActivityStatus to)
+    {
+        if (to == ActivityStatus.Running)
+        {
+            ReportActivitySignup();
+            ReportActivityOngoing();
+        }
+        else if (to == ActivityStatus.Settling)
+            ReportPveActivityEnd(userData?.TotalScore ?? 0, TotalCycles());
+    }
+
+    public override void ActivityStatusWillChanged(ActivityStatus from, ActivityStatus to)
+    {
+        if (to != ActivityStatus.Expired)
+            return;
+        CollectForceRewards();
+        SaveExpiredOffer();
+    }
+
+    void CollectForceRewards()
+    {
+        if (userData is not { } data || config is null)
+            return;
+        List<string> owed = [];
+        var current = GetCurrentStage();
+        foreach (var row in config.GetRegularRewardMetas().TakeWhile(row => row.Stage <= current))
+        {
+            if (!string.IsNullOrEmpty(row.Basic) && !IsBasicClaimed(row.Stage))
+            {
+                owed.Add(row.Basic);
+                data.ClaimedBasicStages!.Add(row.Stage);
+                ReportReward("basic", [row.Basic], row.Stage, claimed: false);
+            }
+            if (data.IsPremium && !IsPremiumClaimed(row.Stage))
+            {
+                List<string> premium = [.. PremiumTokens(row)];
+                owed.AddRange(premium);
+                data.ClaimedPremiumStages!.Add(row.Stage);
+                ReportReward("premium", premium, row.Stage, claimed: false);
+            }
+        }
+        if (data.PassTier == BattlePassTier.Deluxe)
+            for (var chests = GetClaimableEndlessCount(); chests > 0 && GetClaimableEndlessCount() > 0; chests--)
+            {
+                data.RealLeftScore -= config.GetEndlessThreshold();
+                if (config.GetEndlessRewardMeta() is not { } chest)
+                    continue;
+                List<string> rewards = [.. PremiumTokens(chest)];
+                owed.AddRange(rewards);
+                ReportReward("endless", rewards, BattlePassConfig.EndlessStage, claimed: false);
+            }
+        if (owed.Count == 0)
+            return;
+        // Added to what an earlier round may still owe, which the end unit has not paid yet.
+        AddForceRewards(owed);
+        Save();
+    }
+
+    void SaveExpiredOffer()
+    {
+        if (userData is not { PassTier: BattlePassTier.Free } || config is null)
+            return;
+        var current = GetCurrentStage();
+        List<string> offer =
+        [
+            .. config
+                .GetRegularRewardMetas()
+                .TakeWhile(row => row.Stage <= current)
+                .Where(row => !IsPremiumClaimed(row.Stage))
+                .SelectMany(PremiumTokens),
+        ];
+        if (offer.Count == 0)
+            return;
+        Storage.Save(ExpiredOfferSaveKey, offer);
+        ExpiredOfferTheme = wrapperName;
+    }
+
+    public List<string>? LoadExpiredOffer() => Storage.Load<List<string>>(ExpiredOfferSaveKey);
+
+    public void ClearExpiredOffer()
+    {
+        Storage.Delete(ExpiredOfferSaveKey);
+        ExpiredOfferTheme = "";
+    }
+
+    /// <summary>
+    /// Owed rewards, or an offer still to make. An offer whose purchase was started and never seen delivered is let
+    /// go here, as the store pays it on its own.
+    /// </summary>
+    public override bool HasEndAction()
+    {
+        if (base.HasEndAction())
+            return true;
+        var persist = Storage.Load<BattlePassPersistData>(PersistDataKey);
+        if (persist is { PendingExpiredPurchaseId: [_, ..] })
+        {
+            ClearExpiredOffer();
+            persist.PendingExpiredPurchaseId = null;
+            Storage.Save(PersistDataKey, persist);
+            persistData = persist;
+        }
+        return LoadExpiredOffer() is [_, ..];
+    }
+
+    public override async Task DoActEndAction()
+    {
+        await base.DoActEndAction();
+        if (LoadExpiredOffer() is [_, ..] && Services.Find<BattlePassUiService>() is { } screens)
+            await screens.RunExpiredPurchaseFlow("merge_flow", "auto", Name + "_ExpiredFlow");
+    }
+}

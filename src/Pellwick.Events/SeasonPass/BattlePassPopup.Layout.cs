@@ -1,0 +1,92 @@
+namespace Pellwick.Events.SeasonPass;
+
+partial class BattlePassPopup
+{
+    const float ListHeight = 1220;
+    const float BarWidth = 640;
+
+    readonly TimerPill countdown = new();
+    readonly ProgressBar barNormal = new(BarWidth, 70, Palette.Coral);
+    readonly ProgressBar barDeluxe = new(BarWidth, 70, Palette.Plum);
+    readonly Label txtProgress = Kit.Numeral("", 44);
+    readonly Box objNextLevel = new Box(Palette.Gold, Box.Round) { Outline = Kit.InkLine }.Sized(120, 120);
+    readonly Label txtNextLevel = Kit.Numeral("", 54);
+    readonly Picture objEndlessrewardIcon = new(BattlePassArt.EndlessChest, 130);
+    readonly Node objScoreEndPos = new Node("ScoreEnd").Sized(10);
+    readonly Row objVipPassState = new(24) { Name = "VipPassState" };
+    readonly Row objDeluxeState = new(24) { Name = "DeluxeState" };
+    readonly Row objDeluxePurchased = new(24) { Name = "DeluxePurchased" };
+    readonly KitButton btnVipPassClick = Kit.PrimaryButton("bp_unlock_button", width: 340).Named("UnlockVip");
+    readonly KitButton btnDeluxeButtonClick = Kit.PrimaryButton("bp_upgrade_button", width: 340).Named("UpgradeDeluxe");
+    readonly Node rectGuidehandePos = new Node("GuideHand").Sized(10);
+    readonly RecyclingList listAdapter = new() { Name = "Track" };
+    readonly KitButton btnDailytaskInfo = Kit.SmallButton("bp_task_title", color: Palette.Sky, width: 320)
+        .Named("Tasks");
+    readonly VeskCoreButton btnHtp = Kit.InfoButton().Named("HowToPlay");
+    readonly Stack objReward = new() { Name = "ScoreReward" };
+    readonly Label txtScorecount = Kit.Numeral("", 96, Palette.Gold);
+    readonly Stack rewardTarget = new();
+    readonly BattlePassTaskPanel taskPanel = new();
+    readonly Node levelUpEff = new Node("LevelUp").Sized(10);
+
+    protected override Node Layout()
+    {
+        btnVipPassClick.Clicked += () => OnBuyVipClicked().Forget(OnFlowFailed);
+        btnDeluxeButtonClick.Clicked += () => model?.OnBuyDeluxe?.Invoke();
+        btnDailytaskInfo.Clicked += taskPanel.Open;
+        taskPanel.Opener = btnDailytaskInfo;
+        btnHtp.Clicked += () => model?.OnHtp?.Invoke();
+        objVipPassState.Holding(
+            new Picture(BattlePassArt.VipCrown, 130),
+            new Column(4) { Kit.Caption("bp_vip_pass"), Kit.Small("bp_vip_pass_des").LeftAligned(360) },
+            new Stack { btnVipPassClick, rectGuidehandePos }
+        );
+        objDeluxeState.Holding(
+            new Picture(BattlePassArt.DeluxeCrown, 130),
+            new Column(4) { Kit.Caption("bp_deluxe_pass"), Kit.Small("bp_deluxe_pass_des").LeftAligned(360) },
+            btnDeluxeButtonClick
+        );
+        objDeluxePurchased.Holding(new Picture(BattlePassArt.DeluxeCrown, 130).Pulse(), Kit.Caption("bp_deluxe_owned"));
+        barNormal.Label.Active = barDeluxe.Label.Active = false;
+        listAdapter.Size = new(BattlePassTrackRow.RowWidth + 20, ListHeight);
+        var panel = new Panel("bp_title_general", 1100)
+        {
+            new Row(30) { countdown, btnDailytaskInfo, btnHtp },
+            new Row(20)
+            {
+                new Stack { objNextLevel.Holding(txtNextLevel), objEndlessrewardIcon, levelUpEff }.Sized(140),
+                new Stack { barNormal, barDeluxe, txtProgress, objScoreEndPos },
+                new Picture(BattlePassArt.ScoreStar, 90),
+            },
+            new Stack { objVipPassState, objDeluxeState, objDeluxePurchased }.Sized(980, 150),
+            new Row(0)
+            {
+                Kit.Caption("bp_free_track").Sized(300, 50),
+                new Spacer(154),
+                Kit.Caption("bp_premium_track").Sized(500, 50),
+            },
+            listAdapter,
+        };
+        title = panel.Title;
+        objReward.Holding(
+            Kit.Dimmer(),
+            rewardTarget.Holding(
+                Kit.Sunburst(700, Palette.Gold),
+                new Column(20)
+                {
+                    Kit.Title("bp_score_get_title"),
+                    new Picture(BattlePassArt.ScoreStar, 260).Float(),
+                    txtScorecount,
+                    Kit.Text(Texts.Get("bp_score_get_tip"), 46, Palette.Cream).OutlinedOn(Palette.Ink),
+                }
+            )
+        );
+        objReward.Filling();
+        objReward.Add(new PointerListener { Click = _ => OnScoreClaimClicked().Forget(OnFlowFailed) });
+        objReward.Name = "ScoreGet";
+        objReward.Active = false;
+        return new Stack { panel, taskPanel.Filling(), objReward }.Filling();
+    }
+
+    Label title = null!;
+}

@@ -1,0 +1,115 @@
+namespace Pellwick.Events.SeasonPass;
+
+/// <summary>The two passes side by side: VIP, and Deluxe (or the upgrade to it for a VIP holder), each with its price.</summary>
+[Template(BattlePassResHandler.DefaultPurchaseLocation)]
+internal sealed class BattlePassPurchasePopup : Popup, IBattlePassPurchasePopup
+{
+    const float ColumnWidth = 470;
+
+    readonly KitButton btnVipBuy = Kit.CostButton(null, width: 380).Named("BuyVip");
+    readonly KitButton btnSuperBuy = Kit.CostButton(null, width: 380).Named("BuyDeluxe");
+    readonly Label vipEnergy = Kit.Numeral("", 50);
+    readonly Label vipScore = Kit.Numeral("", 50);
+    readonly Label superEnergy = Kit.Numeral("", 50);
+    readonly Label superScore = Kit.Numeral("", 50);
+    readonly Row objRightScore = new(10);
+    readonly Row objRightReward = new(10);
+    readonly Node objLeftBuy = new Picture("ui/check", 110).Named("VipOwned");
+    readonly Label multiplier = Kit.Caption();
+    readonly VeskCoreButton btnSuperInfo1 = Kit.InfoButton(size: 70).Named("ScoreInfo");
+    readonly VeskCoreButton btnSuperInfo2 = Kit.InfoButton(size: 70).Named("EndlessInfo");
+    readonly Picture sweep = Kit.Glow(420, Palette.Plum).Pulse(0.08f);
+    Label title = null!;
+    BattlePassPurchasePopupModel? purchaseModel;
+
+    public override PanelTheme? Theme => BattlePassArt.Theme;
+
+    public IBattlePassPurchasePopup SetModel(BattlePassPurchasePopupModel model)
+    {
+        purchaseModel = model;
+        return this;
+    }
+
+    public override void OnCloseClicked() => purchaseModel?.OnClose?.Invoke();
+
+    protected override Node Layout()
+    {
+        btnVipBuy.Clicked += () => purchaseModel?.OnBuyVip?.Invoke();
+        btnSuperBuy.Clicked += () => purchaseModel?.OnBuyDeluxe?.Invoke();
+        btnSuperInfo1.Clicked += () =>
+            IUIMgr.Instance.ShowTextInfoTips(
+                Texts.Get("bp_deluxe_pass_score_des", purchaseModel?.ScoreMultiplier ?? ""),
+                btnSuperInfo1.WorldPosition,
+                "BP_ScoreInfo"
+            );
+        btnSuperInfo2.Clicked += () =>
+            IUIMgr.Instance.ShowTextInfoTips(
+                Texts.Get("bp_deluxe_pass_endless_des"),
+                btnSuperInfo2.WorldPosition,
+                "BP_EndlessInfo"
+            );
+        objRightScore.Holding(new Picture(BattlePassArt.ScoreStar, 70), superScore);
+        objRightReward.Holding(new Picture(BattlePassArt.Energy, 70), superEnergy);
+        var panel = new Panel("bp_title_general", 1080)
+        {
+            Kit.Body("bp_purchase_des").With(label => (label.Wrap, label.MaxWidth) = (true, 900)),
+            new Row(30)
+            {
+                Column(
+                    Palette.Gold,
+                    new Stack
+                    {
+                        new Picture(BattlePassArt.VipCrown, 200),
+                        objLeftBuy.At(Anchor.BottomRight, 0, 0),
+                    }.Sized(220),
+                    Kit.Heading("bp_vip_pass"),
+                    Kit.Small("bp_vip_pass_des").With(label => (label.Wrap, label.MaxWidth) = (true, 400)),
+                    new Row(10) { new Picture(BattlePassArt.Energy, 70), vipEnergy },
+                    new Row(10) { new Picture(BattlePassArt.ScoreStar, 70), vipScore },
+                    new Spacer(90),
+                    btnVipBuy
+                ),
+                Column(
+                    Palette.Plum,
+                    new Stack
+                    {
+                        sweep,
+                        new Picture(BattlePassArt.DeluxeCrown, 200),
+                        Kit.Tag(Texts.Get("bp_deluxe_pass_tag"), Palette.Berry).At(Anchor.TopRight, 0, 0),
+                    }.Sized(400, 220),
+                    Kit.Heading("bp_deluxe_pass"),
+                    Kit.Small("bp_deluxe_pass_des").With(label => (label.Wrap, label.MaxWidth) = (true, 400)),
+                    objRightReward,
+                    objRightScore,
+                    new Row(10) { multiplier, btnSuperInfo1 },
+                    new Row(10) { Kit.Caption("bp_deluxe_pass_endless_title"), btnSuperInfo2 },
+                    btnSuperBuy
+                ),
+            },
+        };
+        title = panel.Title;
+        return panel;
+    }
+
+    static Node Column(Color tint, params Node[] parts) =>
+        new Stack { Kit.Card(tint.Lighten(0.75f)).Filling(), new Column(16).Holding(parts) }.Sized(ColumnWidth, 1240);
+
+    protected override void OnPopupWillShow()
+    {
+        if (purchaseModel is not { } model)
+            return;
+        title.Text = BattlePassHelper.GetTitle(model.VariantKey, "bp_title_general");
+        sweep.Active = !model.IsBoughtVip;
+        vipEnergy.Text = "+" + Formats.Number(model.VipLeftCount);
+        vipScore.Text = "+" + Formats.Number(model.VipRightCount);
+        objRightScore.Active = model.SuperRightScoreCount > 0;
+        superScore.Text = "+" + Formats.Number(model.SuperRightScoreCount);
+        objRightReward.Active = model.SuperLeftRewardCount > 0;
+        superEnergy.Text = "+" + Formats.Number(model.SuperLeftRewardCount);
+        multiplier.Text = Texts.Get("bp_deluxe_pass_score_title", model.ScoreMultiplier);
+        objLeftBuy.Active = model.IsBoughtVip;
+        btnVipBuy.Active = !model.IsBoughtVip;
+        btnVipBuy.Text = model.VipPrice;
+        btnSuperBuy.Text = model.DeluxePrice;
+    }
+}

@@ -1,0 +1,88 @@
+using Pellwick.Events.Passes;
+
+namespace Pellwick.Events.SeasonPass;
+
+/// <summary>
+/// One round of the season pass. Elements 5 and 6 are no longer used and stay nil; a save from before elements 9 and
+/// 10 reads with <see cref="RewardIndex"/> 0, and the round then sets its score progress up again.
+/// </summary>
+[MessagePackObject]
+public sealed class BattlePassUserData : IPassProgress
+{
+    [Key(0)]
+    public BattlePassTier PassTier { get; set; }
+
+    [Key(1)]
+    public int TotalScore { get; set; }
+
+    [Key(2)]
+    public List<BattlePassTaskProgress>? TaskProgresses { get; set; }
+
+    [Key(3)]
+    public List<int>? ClaimedBasicStages { get; set; }
+
+    [Key(4)]
+    public List<int>? ClaimedPremiumStages { get; set; }
+
+    [Key(7)]
+    public bool HasShownBpTutorial { get; set; }
+
+    [Key(8)]
+    public bool HasShownBpHtpGuide { get; set; }
+
+    /// <summary>Score not yet spent on stages or endless chests.</summary>
+    [Key(9)]
+    public int RealLeftScore { get; set; }
+
+    /// <summary>One more than the regular stages unlocked; 0 until the score progress is set up.</summary>
+    [Key(10)]
+    public int RewardIndex { get; set; }
+
+    [IgnoreMember]
+    public bool IsPremium => PassTier > BattlePassTier.Free;
+
+    /// <summary>The stages that <see cref="RewardIndex"/> unlocks, kept in step by the round; never saved.</summary>
+    [IgnoreMember]
+    public List<int>? UnlockedStages { get; set; }
+}
+
+/// <summary>How far one task is towards its next cycle, and how many cycles it completed this round.</summary>
+[MessagePackObject]
+public sealed class BattlePassTaskProgress
+{
+    [Key(0)]
+    public string TaskType { get; set; } = "";
+
+    [Key(1)]
+    public int CurProgress { get; set; }
+
+    /// <summary>The row's count when the entry was made; later table changes do not reach it.</summary>
+    [Key(2)]
+    public int RequireNum { get; set; }
+
+    [Key(3)]
+    public int CompletedCycles { get; set; }
+}
+
+/// <summary>The pass's purchases, kept across rounds so that a late delivery finds the round it was made in.</summary>
+[MessagePackObject]
+public sealed class BattlePassPersistData
+{
+    [Key(0)]
+    public Dictionary<string, string>? Deprecated0 { get; set; }
+
+    /// <summary>The product of an expired offer's purchase that has not been seen delivered.</summary>
+    [Key(1)]
+    public string? PendingExpiredPurchaseId { get; set; }
+
+    /// <summary>Product id of a started tier purchase, to the key of the round it was started in.</summary>
+    [Key(2)]
+    public Dictionary<string, string>? PendingPurchaseProducts { get; set; }
+}
+
+/// <summary>What one claim gave: nothing unless it was accepted.</summary>
+public sealed class BattlePassClaimResult
+{
+    public bool Valid { get; init; }
+    public List<string> Rewards { get; init; } = [];
+}

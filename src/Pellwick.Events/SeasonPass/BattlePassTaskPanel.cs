@@ -1,0 +1,100 @@
+namespace Pellwick.Events.SeasonPass;
+
+/// <summary>The tasks that give score, over the track; a tap outside the panel closes it.</summary>
+internal sealed class BattlePassTaskPanel : Stack
+{
+    public const float TaskItemHeight = 142;
+    public const int TaskScrollThreshold = 5;
+    const float PanelWidth = 900;
+
+    readonly ScrollView scroll = new() { Name = "TaskList" };
+    readonly Column rows = new(0);
+    readonly Box panel = Kit.Card(padding: 30);
+
+    public BattlePassTaskPanel()
+    {
+        Name = "TaskPanel";
+        var closer = new Box(Palette.Ink.WithAlpha(0.35f), 0) { Name = "TaskPanelClose" }.Filling();
+        closer.Add(new PointerListener { Click = PassOn });
+        scroll.Content.Add(rows);
+        Add(closer);
+        Add(panel.Holding(new Column(20) { Kit.Heading("bp_task_title"), scroll }).At(0, 300));
+        Active = false;
+    }
+
+    public int Count { get; private set; }
+
+    /// <summary>The button that opens the panel, which the closing tap does not press again.</summary>
+    public Node? Opener { get; set; }
+
+    /// <summary>The tap that closes the panel also presses what lies beneath it, but for the panel's opener.</summary>
+    void PassOn(PointerEvent e)
+    {
+        Close();
+        var beneath = Pointer.HitsAt(e.Position).FirstOrDefault(hit => !hit.IsUnder(this));
+        if (beneath is null || Opener is not null && beneath.IsUnder(Opener))
+            return;
+        PointerDispatch.Bubble(beneath, PointerEventKind.Click, e);
+    }
+
+    public void SetTasks(IReadOnlyList<BattlePassTaskItemData> tasks)
+    {
+        foreach (var row in rows.Children.ToList())
+            row.Destroy();
+        Count = tasks.Count;
+        foreach (var task in tasks)
+            rows.Add(new BattlePassTaskItem(task, PanelWidth));
+        scroll.CanScroll = tasks.Count > TaskScrollThreshold;
+        scroll.Size = new(PanelWidth, TaskItemHeight * Math.Min(Math.Max(tasks.Count, 1), TaskScrollThreshold));
+        rows.Size = new(PanelWidth, TaskItemHeight * tasks.Count);
+    }
+
+    public void Open()
+    {
+        if (Active)
+            return;
+        Active = true;
+        panel.KillTweens();
+        panel.Scale = Vector2.Zero;
+        panel.ScaleTo(1, 0.25f, Ease.OutBack);
+    }
+
+    public void Close()
+    {
+        panel.KillTweens();
+        panel.ScaleTo(0, 0.2f, Ease.Linear).OnComplete(() => Active = false);
+    }
+}
+
+/// <summary>One task: what it asks, its score a cycle, and how far the current cycle is.</summary>
+internal sealed class BattlePassTaskItem : Stack
+{
+    public const float ProgressMinWidth = 30;
+    public const float ProgressMaxWidth = 302;
+
+    public BattlePassTaskItem(BattlePassTaskItemData data, float width)
+    {
+        Name = "Task";
+        Size = new(width, BattlePassTaskPanel.TaskItemHeight);
+        var bar = new ProgressBar(ProgressMaxWidth, 40, data.IsFinished ? Palette.Green : Palette.Sky);
+        bar.Label.Text = Formats.Fraction(data.CurrentProgress, data.MaxProgress);
+        bar.Label.FontSize = 30;
+        bar.Value = BarWidth(data.CurrentProgress, data.MaxProgress) / ProgressMaxWidth;
+        Add(
+            new Row(20)
+            {
+                new Picture(ActivityTaskUIHelper.GetSpriteByType(data.Type), 100),
+                new Column(8) { Kit.Small().With(label => label.Text = data.Description).LeftAligned(430), bar },
+                new Row(6) { new Picture(BattlePassArt.ScoreStar, 60), Kit.Numeral($"x{data.Count}", 44) },
+            }
+        );
+    }
+
+    /// <summary>The first bit of progress already shows a stub of the bar.</summary>
+    public static float BarWidth(int current, int max)
+    {
+        var share = max < 1 ? 0 : Math.Clamp(current / (float)max, 0, 1);
+        var stub = current > 0 ? ProgressMinWidth : 0;
+        return stub + (ProgressMaxWidth - stub) * share;
+    }
+}

@@ -1,0 +1,277 @@
+namespace Pellwick.Events.SeasonPass;
+
+/// <summary>One row of the reward track: what the list shows in it, kept while the row is out of sight.</summary>
+public sealed class BattlePassListItemModel
+{
+    public enum Type
+    {
+        Normal = 0,
+        Endless = 1,
+    }
+
+    public Type ItemType { get; init; }
+    public int Level { get; init; }
+    public BattlePassPopupItemData? ItemData { get; init; }
+    public bool IsReached { get; set; }
+    public bool IsPremium { get; set; }
+    public bool ShowLine { get; init; }
+    public bool IsLastNormal { get; init; }
+    public bool IsDeluxe { get; set; }
+    public int EndlessRequiredScore { get; init; }
+}
+
+/// <summary>
+/// A stage of the track: its number on the path, the free reward on the left and up to three premium rewards on the
+/// right, each side with its claim button. A side changes to claimed only when the round took the claim.
+/// </summary>
+internal sealed class BattlePassTrackRow : Stack
+{
+    public const float RowWidth = 980;
+    public const string FreeClaim = "ClaimFree";
+    public const string PremiumClaim = "ClaimPremium";
+    const float FlyInterval = 0.2f;
+    const float BreathScale = 1.1f;
+
+    readonly Box lineTop = new Box(Palette.Slot, 0).Sized(18, 200).At(Anchor.Top, 0, 0);
+    readonly Box lineBottom = new Box(Palette.Slot, 0).Sized(18, 200).At(Anchor.Bottom, 0, 0);
+
+    /// <summary>The light that runs down the track while stages are reached, and the spark at its front.</summary>
+    readonly Box lineLight = new Box(Palette.Gold.Lighten(0.3f), 0).Sized(18, 0).At(Anchor.Top, 0, 0).Hidden();
+    readonly Picture spark = new Picture("ui/sparkle", 90).Hidden();
+    readonly Box badge = new Box(Palette.Slot, Box.Round) { Outline = Kit.InkLine }.Sized(110, 110);
+    readonly Label level = Kit.Numeral("", 52);
+    readonly RewardSlot left = new(size: 190);
+    readonly KitButton leftClaim = Kit.SmallButton("bp_claim_button", width: 220).Named(FreeClaim);
+    readonly Row right = new(10);
+    readonly List<RewardSlot> rightSlots = [new(size: 190), new(size: 150), new(size: 130)];
+    readonly KitButton rightClaim = Kit.SmallButton("bp_claim_button", color: Palette.Gold, width: 220)
+        .Named(PremiumClaim);
+    readonly Picture lockMark = new(BattlePassArt.Lock, 80);
+    readonly Box rightBack = Kit.Card(Palette.Gold.Lighten(0.6f), radius: 36);
+    BattlePassListItemModel? model;
+
+    public BattlePassTrackRow()
+    {
+        Name = "TrackRow";
+        Size = new(RowWidth, BattlePassPopup.ItemHeight);
+        leftClaim.Clicked += OnLeftClaim;
+        rightClaim.Clicked += OnRightClaim;
+        foreach (var slot in rightSlots)
+            right.Add(slot);
+        Add(
+            new Row(24)
+            {
+                new Stack
+                {
+                    Kit.Card().Filling(4),
+                    new Column(14) { left, leftClaim },
+                }.Sized(300, 370),
+                new Stack { lineTop, lineBottom, lineLight, spark, badge.Holding(level) }.Sized(
+                    130,
+                    BattlePassPopup.ItemHeight
+                ),
+                new Stack
+                {
+                    rightBack.Filling(4),
+                    new Column(14) { right, rightClaim },
+                    lockMark.At(Anchor.TopRight, -14, -14),
+                }.Sized(500, 370),
+            }
+        );
+    }
+
+    public BattlePassListItemModel? Model => model;
+
+    /// <summary>A claim button on show, the free one first.</summary>
+    public KitButton? ClaimOnShow =>
+        leftClaim.Active ? leftClaim
+        : rightClaim.Active ? rightClaim
+        : null;
+
+    public void Init(BattlePassListItemModel row)
+    {
+        model = row;
+        level.Text = Formats.Number(row.Level);
+        lineTop.Active = row.Level != 1;
+        lineBottom.Active = !row.IsLastNormal;
+        var data = row.ItemData!;
+        Show(left, data.LeftItemInfo, data.LeftItemClickAction);
+        List<RewardItem> premium = [.. data.RightItems];
+        Action?[] details = [data.RightItemClickAction1, data.RightItemClickAction2, data.RightItemClickAction3];
+        var size = premium.Count switch
+        {
+            <= 1 => 190,
+            2 => 160,
+            _ => 130,
+        };
+        foreach (var (index, slot) in rightSlots.Index())
+        {
+            slot.Active = index < premium.Count;
+            if (!slot.Active)
+                continue;
+            slot.Size = new(size);
+            Show(slot, premium[index], details[index], count: premium.Count == 1);
+        }
+        UpdateLevelReached(row.IsReached);
+        SetLineFill(0);
+        Refresh(animate: 0);
+    }
+
+    static void Show(RewardSlot slot, RewardItem? item, Action? detail, bool count = true)
+    {
+        slot.Show(
+            item?.Sprite ?? (item?.SpriteName is { } name ? Sprites.Get(name) : null),
+            count && item is { RewardType: RewardGrant.Asset, Num: > 0 } ? Formats.Number(item.Num) : ""
+        );
+        slot.Get<PointerListener>()?.Destroy();
+        if (detail is not null)
+            slot.OnTap(_ => detail());
+    }
+
+    /// <summary>How far down this row the running light has come, from 0 to 1; it stops once the row is reached.</summary>
+    public void SetLineFill(float share)
+    {
+        share = Math.Clamp(share, 0, 1);
+        var length = BattlePassPopup.ItemHeight * share;
+        lineLight.Active = spark.Active = share is > 0 and < 1;
+        lineLight.Height = length;
+        spark.Position = new(0, BattlePassPopup.ItemHeight / 2 - length);
+    }
+
+    /// <summary>The stage's number and line turn reached, as the track's highlight passes them.</summary>
+    public void UpdateLevelReached(bool reached)
+    {
+        badge.Color = reached ? Palette.Gold : Palette.Slot;
+        lineTop.Color = lineBottom.Color = reached ? Palette.Gold : Palette.Slot;
+    }
+
+    /// <summary>Claim buttons pop in, then breathe; with no time given they breathe at once.</summary>
+    public void UpdateReached(float seconds)
+    {
+        if (model is null)
+            return;
+        model.IsReached = true;
+        var hadPremium = rightClaim.Active;
+        Refresh(seconds);
+        if (seconds > 0 && rightClaim.Active && !hadPremium)
+            EventActionMgr.Instance.TriggerAction("SeasonBpPremiumTierUnlock");
+    }
+
+    public void RefreshPremiumState(bool premium, bool reached, float seconds)
+    {
+        if (model is null)
+            return;
+        (model.IsPremium, model.IsReached) = (premium, reached);
+        Refresh(seconds);
+    }
+
+    void Refresh(float animate)
+    {
+        var row = model!;
+        var data = row.ItemData!;
+        var leftClaimable = row.IsReached && !data.LeftItemClaimed && data.LeftItemInfo is not null;
+        var rightClaimable = row.IsReached && row.IsPremium && !data.RightItemClaimed && data.RightItems.Any();
+        left.IsClaimed = data.LeftItemClaimed && data.LeftItemInfo is not null;
+        foreach (var slot in rightSlots)
+            slot.IsClaimed = data.RightItemClaimed && row.IsPremium;
+        lockMark.Active = !row.IsPremium;
+        rightBack.Alpha = row.IsPremium ? 1 : 0.7f;
+        Appear(leftClaim, leftClaimable, animate);
+        Appear(rightClaim, rightClaimable, animate);
+    }
+
+    static void Appear(KitButton button, bool shown, float seconds)
+    {
+        var was = button.Active;
+        button.Active = shown;
+        button.KillTweens();
+        button.Scale = Vector2.One;
+        if (!shown)
+            return;
+        if (seconds > 0 && !was)
+        {
+            button.Scale = Vector2.Zero;
+            button.ScaleTo(1, seconds, Ease.Linear).OnComplete(() => Breathe(button));
+        }
+        else
+            Breathe(button);
+    }
+
+    static void Breathe(Node target) => target.Pulse(BreathScale - 1);
+
+    void OnLeftClaim()
+    {
+        if (model?.ItemData is not { } data || data.LeftClaimAction?.Invoke() != true)
+        {
+            leftClaim.Refuse();
+            return;
+        }
+        data.LeftItemClaimed = true;
+        Refresh(0);
+        IUIMgr.Instance.ShowItemFlyEffect(left.WorldPosition, data.LeftItemInfo);
+    }
+
+    void OnRightClaim()
+    {
+        if (model?.ItemData is not { } data || data.RightClaimAction?.Invoke() != true)
+        {
+            rightClaim.Refuse();
+            return;
+        }
+        data.RightItemClaimed = true;
+        Refresh(0);
+        FlyRight(data).Forget();
+    }
+
+    async Task FlyRight(BattlePassPopupItemData data)
+    {
+        foreach (var (index, item) in data.RightItems.Index())
+        {
+            if (index > 0)
+                await Wait.Seconds(FlyInterval);
+            IUIMgr.Instance.ShowItemFlyEffect(rightSlots[index].WorldPosition, item);
+        }
+    }
+}
+
+/// <summary>The track's last row: the Deluxe chest, opened by every block of score past the last stage.</summary>
+internal sealed class BattlePassEndlessRow : Stack
+{
+    readonly Picture chest = new(BattlePassArt.EndlessChest, 300);
+    readonly Label title = Kit.Heading("bp_endless_reward_title");
+    readonly Label description = Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 520));
+    readonly Picture lockMark = new(BattlePassArt.Lock, 90);
+
+    public BattlePassEndlessRow()
+    {
+        Name = "EndlessRow";
+        Size = new(BattlePassTrackRow.RowWidth, BattlePassPopup.EndlessHeight);
+        Add(
+            Kit.Card(Palette.Plum.Lighten(0.7f))
+                .Sized(BattlePassTrackRow.RowWidth - 20, BattlePassPopup.EndlessHeight - 80)
+        );
+        Add(
+            new Row(30)
+            {
+                new Stack { Kit.Glow(360, Palette.Plum), chest, lockMark.At(Anchor.BottomRight, -20, 20) }.Sized(340),
+                new Column(16) { title, description },
+            }
+        );
+    }
+
+    public Picture Chest => chest;
+
+    public void Init(bool deluxe, int requiredScore)
+    {
+        description.Text = deluxe
+            ? Texts.Get("bp_endless_reward_unlock_des", Formats.Number(requiredScore))
+            : Texts.Get("bp_endless_reward_lock_des");
+        lockMark.Active = !deluxe;
+    }
+
+    public void PlayBoxPunchScale(float seconds)
+    {
+        chest.Scale = Vector2.One;
+        chest.Punch(0.15f, seconds, swings: 1);
+    }
+}

@@ -1,0 +1,51 @@
+using Pellwick.Game.Home.Popups;
+
+namespace Pellwick.Events.StorySeason.Screens;
+
+/// <summary>
+/// What a pass or package reward holds, on a tap: a main-board item opens its details, a draw shows what it may give in
+/// a tip. A plain amount says all on its face and has no preview.
+/// </summary>
+internal static class StorySeasonMergeRewardPreview
+{
+    static RewardItemExtend? ItemOf(string token) =>
+        Services.Find<ICommonRewardService>()?.BuildRewardItemExtend(token);
+
+    /// <summary>The tap's action for this reward, or null when it has nothing to show.</summary>
+    public static Action<Vector2>? For(string token, string source) =>
+        ItemOf(token) is { RewardType: RewardType.AssetGacha or RewardType.Chess or RewardType.MixedGacha } item
+            ? position => Show(item, position, source)
+            : null;
+
+    static void Show(RewardItemExtend item, Vector2 position, string source)
+    {
+        switch (item.RewardType)
+        {
+            case RewardType.Chess:
+                Services
+                    .Find<CommonPopupService>()
+                    ?.ShowChessPopup(item.RewardInfo, source, item.RewardInfo, position)
+                    .Forget();
+                break;
+            case RewardType.AssetGacha:
+                IUIMgr.Instance.ShowAssetDisPlayTips([item], position, true, source);
+                break;
+            case RewardType.MixedGacha:
+                var expanded = Services.Get<ICommonRewardService>().ExpandMixedGacha(item);
+                if (expanded is [{ RewardType: RewardType.AssetGacha } only])
+                    IUIMgr.Instance.ShowAssetDisPlayTips(
+                        [(ItemOf(only.RewardInfo) ?? only) with { AsMixedGachaChild = false }],
+                        position,
+                        true,
+                        source
+                    );
+                else
+                {
+                    foreach (var each in expanded.Where(each => each.RewardType == RewardType.AssetGacha))
+                        each.AsMixedGachaChild = true;
+                    IUIMgr.Instance.ShowAssetDisPlayTips(expanded, position, true, source);
+                }
+                break;
+        }
+    }
+}

@@ -1,0 +1,37 @@
+using Pellwick.Dev.Checks;
+
+namespace Pellwick.Dev.Tests.Checks;
+
+public sealed class TextCheckTests
+{
+    [Theory]
+    [InlineData("Level {0}", "Niveau {0}", false, null)]
+    [InlineData("{0}d {1}h", "{0}d {1}h", false, null)]
+    [InlineData("Nana", "Nana", true, null)]
+    [InlineData("<color=#fff>{0}</color> left", "Noch <color=#fff>{0}</color>", false, null)]
+    [InlineData("Level {0}", "", false, "has no text")]
+    [InlineData("Level {0}", "Niveau", false, "has the marks [] where its English has [{0}]")]
+    [InlineData("Two\\nlines", "Zwei Zeilen", false, "has the marks [] where its English has [\\n]")]
+    [InlineData("<b>Go</b>", "Los", false, "has the marks [] where its English has [</b> <b>]")]
+    [InlineData("Claim", "Claim", false, "\"Claim\" is its English")]
+    public void A_translation_keeps_its_englishs_marks_and_is_its_own(
+        string english,
+        string text,
+        bool marked,
+        string? fault
+    )
+    {
+        var found = TextChecks.Fault(english, text, marked);
+        if (fault is null)
+            Assert.Null(found);
+        else
+            Assert.StartsWith(fault, found);
+    }
+
+    [Theory]
+    [InlineData("Claim", "Récupérer", false)]
+    [InlineData("Go", "Vamos", false)]
+    [InlineData("Claim", "Récupérer maintenant tout", true)]
+    public void A_text_more_than_twice_its_english_is_long(string english, string text, bool isLong) =>
+        Assert.Equal(isLong, TextChecks.IsLong(english, text));
+}

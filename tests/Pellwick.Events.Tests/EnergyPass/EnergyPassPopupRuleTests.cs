@@ -1,0 +1,69 @@
+namespace Pellwick.Events.Tests.EnergyPass;
+
+public sealed class EnergyPassPopupRuleTests : EnergyPassTest
+{
+    [Fact]
+    public void A_non_buyer_is_offered_one_counted_popup_a_launch_and_at_most_the_days_limit()
+    {
+        Assert.True(Pass.ShouldAutoPopupFromHomeFlow());
+        Pass.NotifyAutoPopupPresented();
+        Assert.False(Pass.ShouldAutoPopupFromHomeFlow());
+
+        Relaunch();
+        Pass.NotifyAutoPopupPresented();
+        Relaunch();
+        Assert.False(Pass.ShouldAutoPopupFromLevelUpFlow());
+
+        SetClock(Start.AddDays(1).AddMinutes(1));
+        Relaunch();
+        Assert.True(Pass.ShouldAutoPopupFromHomeFlow());
+    }
+
+    [Fact]
+    public void A_full_ladder_adds_one_popup_a_round_and_a_buyer_is_never_offered_one()
+    {
+        Pass.NotifyAutoPopupPresented();
+        Pass.OnCoinGet(600);
+
+        Assert.True(Pass.ShouldAutoPopupFromHomeFlow());
+        Pass.NotifyAutoPopupPresented();
+        Assert.False(Pass.ShouldAutoPopupFromHomeFlow());
+
+        Relaunch();
+        Data.IsPurchased = true;
+        Assert.False(Pass.ShouldAutoPopupFromHomeFlow());
+    }
+
+    [Fact]
+    public void The_model_rolls_from_the_coins_shown_last_and_describes_each_milestone()
+    {
+        Config.Supply(
+            new IAPEnergyBattlePassTaskListMeta
+            {
+                Index = 1,
+                RequireCoin = 100,
+                TaskEnergyReward = 20,
+            }
+        );
+        Pass.OnCoinGet(60);
+        var first = Pass.BuildMainPopupModel(false)!;
+        Pass.OnCoinGet(90);
+        var second = Pass.BuildMainPopupModel(false)!;
+
+        Assert.Equal((0, 60), (first.PreviousCoin, first.CurrentCoin));
+        Assert.Equal((60, 150), (second.PreviousCoin, second.CurrentCoin));
+        Assert.Equal(
+            (60, 100, 100),
+            (second.Items[0].PreviousCoin, second.Items[0].CurrentCoin, second.Items[0].MaxCoin)
+        );
+        Assert.Equal(("Collect 100 coins", "130", "400%"), (second.Items[0].Description, second.MaxCount, second.Off));
+    }
+
+    void Relaunch()
+    {
+        Restart();
+        SupplyTables();
+        Pass = new();
+        Begin(Current);
+    }
+}

@@ -1,0 +1,135 @@
+using Pellwick.Events.SeasonPass;
+using Pellwick.Game.Home.Rewards;
+using EnergyUi = Pellwick.Events.EnergyPass.EnergyBattlePassUiService;
+
+namespace Pellwick.Events.Tests.SeasonPass;
+
+public sealed class SeasonPassScreenTests : SeasonPassTest
+{
+    readonly Rewards granted = new();
+    readonly BattlePassUiService screens = new();
+
+    public SeasonPassScreenTests()
+    {
+        Services.RegisterInstance(Pass);
+        Services.RegisterInstance(MergeSingleBoard.SingleBoardTest.Stub.Of<ICommonRewardService>(granted));
+        screens.OnCreate();
+    }
+
+    [Fact]
+    public void A_first_visit_with_no_score_animates_nothing_and_later_score_animates_from_what_was_shown()
+    {
+        Assert.Null(screens.BuildPendingAnimData(Pass, forceAnimation: false));
+
+        Score(250);
+        var anim = screens.BuildPendingAnimData(Pass, forceAnimation: false)!;
+
+        Assert.Equal(
+            (250, 0, 0, 100, 3, true, 50, 1000),
+            (
+                anim.RewardScore,
+                anim.LastLevel,
+                anim.LastScore,
+                anim.LastMaxScore,
+                anim.TargetLevel,
+                anim.ProgressOverflow,
+                anim.TargetScore,
+                anim.TargetMaxScore
+            )
+        );
+        Assert.True(anim.TargetShowEndlessIcon);
+    }
+
+    [Fact]
+    public void Chests_shown_in_an_animation_are_claimed_once_and_only_for_the_round_they_were_shown_for()
+    {
+        Data.PassTier = BattlePassTier.Deluxe;
+        Score(200 + 2000);
+        var anim = screens.BuildPendingAnimData(Pass, forceAnimation: false)!;
+        Assert.Equal(["GachaMixed02", "Gem_10", "GachaMixed02", "Gem_10"], anim.EndlessRewards);
+
+        anim.OnEndlessRewardClaimed!();
+        Assert.Equal(4, anim.EndlessRewards!.Count);
+        anim.OnEndlessRewardClaimed();
+
+        Assert.Empty(anim.EndlessRewards);
+        Assert.Equal(0, Pass.GetClaimableEndlessCount());
+        Assert.Equal(0, Pass.GetLeftScore());
+        Assert.Equal(2, Reported("activity_reward").Count());
+    }
+
+    [Theory]
+    [InlineData(40, 0, false, 40, 100)]
+    [InlineData(40, 3, false, 40, 1000)]
+    [InlineData(2500, 3, true, 1000, 1000)]
+    [InlineData(2500, 3, false, 2500, 1000)]
+    public void The_bar_shows_the_stage_in_progress_or_past_the_last_the_chest(
+        int left,
+        int stage,
+        bool endless,
+        int score,
+        int max
+    ) => Assert.Equal((score, max), BattlePassUiService.ProgressBar(Pass.GetConfig()!, left, stage, endless));
+
+    [Fact]
+    public void A_rows_claim_says_whether_the_round_took_it_and_pays_only_then()
+    {
+        Score(100);
+        var model = screens.BuildMainModel(Pass, "home_page", null);
+
+        Assert.True(model.Items[0].LeftClaimAction!());
+        Assert.Equal(["Coin_10"], granted.Paid);
+        Assert.False(model.Items[0].LeftClaimAction!());
+
+        // The round ends with the popup open: its record is gone, and a claim pays nothing.
+        EndRound();
+        Assert.False(model.Items[0].RightClaimAction!());
+        Assert.False(model.Items[1].LeftClaimAction!());
+        Assert.Equal(["Coin_10"], granted.Paid);
+    }
+
+    [Fact]
+    public void A_Free_players_first_visit_shows_the_how_to_play_hint_once_and_a_VIP_never()
+    {
+        Assert.True(screens.BuildMainModel(Pass, "home_page", null).IsShowHtpGuide);
+        Assert.False(screens.BuildMainModel(Pass, "home_page", null).IsShowHtpGuide);
+
+        EndRound();
+        Begin(Round("PrizePath_2", Start.AddDays(14)));
+        Data.PassTier = BattlePassTier.VIP;
+        Assert.False(screens.BuildMainModel(Pass, "home_page", null).IsShowHtpGuide);
+        Assert.False(Data.HasShownBpHtpGuide);
+    }
+
+    public sealed class Rewards
+    {
+        public List<string> Paid { get; } = [];
+
+        public void GrantReward(IReadOnlyList<string>? rewardList, string reason) => Paid.AddRange(rewardList ?? []);
+
+        public List<RewardItemExtend> BuildRewardItemExtends(IReadOnlyList<string>? rewardList, bool mergeSameReward) =>
+            [];
+    }
+}
+
+public sealed class PassOfferReportTests : SeasonPassTest
+{
+    static readonly string[] Keys = ["purchase_id", "source", "price_usd", "is_backup_pay"];
+
+    [Fact]
+    public void Each_shown_product_is_reported_with_its_source_price_and_backup_pay()
+    {
+        BattlePassUiService.ReportIapShow("bp.vip", BattlePassUiService.ExpiredSource, backupPay: true);
+        EnergyUi.ReportIapShow("ep.main", EnergyUi.SourceAuto);
+        EnergyUi.ReportIapShow("", EnergyUi.SourceAuto);
+
+        var lines = Reported("iap_show").ToList();
+        Assert.Equal(2, lines.Count);
+        Assert.Equal(Keys, lines[0].Keys.Where(Keys.Contains));
+        Assert.Equal(["bp.vip", "iap_battlepass_expired", "499", "true"], Keys.Select(key => lines[0][key]));
+        Assert.Equal(
+            ["ep.main", "iap_energy_battle_pass_popup_auto", "499", "false"],
+            Keys.Select(key => lines[1][key])
+        );
+    }
+}

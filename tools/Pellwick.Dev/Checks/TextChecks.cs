@@ -1,0 +1,109 @@
+using System.Text.RegularExpressions;
+using Pellwick.Core.Configuration.Authoring;
+using Pellwick.Core.Configuration.Format;
+using Pellwick.Core.Configuration.Tables;
+
+namespace Pellwick.Dev.Checks;
+
+/// <summary>Every text reads in each of the nine languages, with the English's placeholders and tags.</summary>
+internal static partial class TextChecks
+{
+    /// <summary>The translations, by the column each source file gives them.</summary>
+    static readonly (string Column, Func<LanguageConfigMeta, string> Read)[] translations =
+    [
+        ("fr", row => row.French),
+        ("de", row => row.German),
+        ("Indonesian", row => row.Indonesian),
+        ("it", row => row.Italian),
+        ("pt-BR", row => row.Portuguese),
+        ("ru", row => row.Russian),
+        ("es-CO", row => row.Spanish),
+        ("vi", row => row.Vietnamese),
+    ];
+
+    [Check]
+    static void TextsReadInEveryLanguage(Linter lint)
+    {
+        var folder = Path.Combine(lint.Root, "content", "text");
+        var same = SameAsEnglish(folder);
+        foreach (var path in Directory.EnumerateFiles(folder, "*.csv", SearchOption.AllDirectories).Order())
+        {
+            var file = new TableFile(
+                TableSchema.Of(typeof(MergeLanguageConfigLanguageMeta)),
+                path,
+                File.ReadAllBytes(path),
+                headerRows: 1
+            );
+            var place = Path.GetRelativePath(lint.Root, path).Replace('\\', '/');
+            foreach (var (line, record) in file.Rows)
+            {
+                var row = (LanguageConfigMeta)record;
+                foreach (var (column, read) in translations)
+                {
+                    var text = read(row);
+                    var at = $"{place}, row {line}, column {column}";
+                    var marked =
+                        same.TryGetValue(row.ID, out var columns) && (columns.Count == 0 || columns.Contains(column));
+                    if (Fault(row.English, text, marked) is { } fault)
+                        lint.Report(at, fault);
+                    else if (IsLong(row.English, text))
+                        lint.Warn(at, $"\"{text}\" is more than twice as long as its English");
+                }
+            }
+        }
+    }
+
+    /// <summary>What is wrong with a translation of a text, or null.</summary>
+    internal static string? Fault(string english, string text, bool isName)
+    {
+        if (text.Trim() == "")
+            return "has no text";
+        var (want, have) = (Marks(english), Marks(text));
+        if (!want.SequenceEqual(have))
+            return $"has the marks [{string.Join(" ", have)}] where its English has [{string.Join(" ", want)}]";
+        if (text == english && !isName && !HoldsOnlyMarks(english))
+            return $"\"{text}\" is its English; translate it, or mark its key in content/text/names.txt if it is a name or the same word";
+        return null;
+    }
+
+    /// <summary>Short words may well double; four letters are the least that is compared.</summary>
+    internal static bool IsLong(string english, string text) =>
+        Plain(text).Length > 2 * Math.Max(Plain(english).Length, 4);
+
+    /// <summary>Placeholders, rich-text and sprite tags, and line breaks, sorted: a translation may move them.</summary>
+    static List<string> Marks(string text) =>
+        [.. Mark().Matches(text).Select(match => match.Value).Order(StringComparer.Ordinal)];
+
+    static string Plain(string text) => Mark().Replace(text, "");
+
+    /// <summary>"{0}d" or "{0}h {1}m": units of a letter each around placeholders.</summary>
+    static bool HoldsOnlyMarks(string text) => !Word().IsMatch(Mark().Replace(text, " "));
+
+    /// <summary>
+    /// The keys of texts that a language writes as the English does: "key" alone for a name, the same everywhere, or
+    /// "key: it es-CO" for a word those languages share with English.
+    /// </summary>
+    static Dictionary<string, HashSet<string>> SameAsEnglish(string folder)
+    {
+        var path = Path.Combine(folder, "names.txt");
+        var marks = new Dictionary<string, HashSet<string>>();
+        if (!File.Exists(path))
+            return marks;
+        foreach (
+            var line in File.ReadLines(path).Select(line => line.Trim()).Where(line => line is not ("" or ['#', ..]))
+        )
+        {
+            var (key, columns) = line.IndexOf(':') is var colon and >= 0
+                ? (line[..colon].Trim(), line[(colon + 1)..].Split(' ', StringSplitOptions.RemoveEmptyEntries))
+                : (line, []);
+            marks[key] = [.. columns];
+        }
+        return marks;
+    }
+
+    [GeneratedRegex(@"\{\d+(:[^}]*)?\}|<[^<>]+>|\\n|\n")]
+    private static partial Regex Mark();
+
+    [GeneratedRegex(@"\p{L}{2,}")]
+    private static partial Regex Word();
+}
