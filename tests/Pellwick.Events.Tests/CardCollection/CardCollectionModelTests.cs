@@ -125,3 +125,38 @@ public sealed class CardCollectionModelTests : CardCollectionTest
         Assert.True(CardCollectionUiService.Get().CanRunOpenFlow());
     }
 }
+
+public sealed class CardCollectionRewardGateTests : GameTest
+{
+    [Fact]
+    public void A_badge_that_never_lands_still_lets_the_screen_go()
+    {
+        var gate = new CardCollectionUiService.LargeRewardFlightGate(shouldWait: true);
+        gate.Begin();
+        Assert.True(ScreenCover.Instance.IsCovering);
+        var waited = Host.Await(Timed(gate.WaitAsync()));
+        gate.Release();
+        Assert.False(ScreenCover.Instance.IsCovering);
+        Assert.InRange(waited, 4.7, 5.2);
+    }
+
+    [Fact]
+    public void A_landed_badge_lets_go_after_the_pause_and_a_plain_reward_never_covers()
+    {
+        var gate = new CardCollectionUiService.LargeRewardFlightGate(shouldWait: true);
+        gate.Begin();
+        gate.Complete();
+        Assert.InRange(Host.Await(Timed(gate.WaitAsync())), 0.75, 0.95);
+        gate.Release();
+        var plain = new CardCollectionUiService.LargeRewardFlightGate(shouldWait: false);
+        plain.Begin();
+        Assert.False(ScreenCover.Instance.IsCovering);
+    }
+
+    static async Task<double> Timed(Task wait)
+    {
+        var start = Time.Now;
+        await wait;
+        return Time.Now - start;
+    }
+}

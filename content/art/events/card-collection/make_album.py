@@ -716,7 +716,7 @@ GROUPS = [
         ("Market Pearl", pearl, {}), ("Golden Koi", fish, {"c": "gold", "stripes": 2, "fin": "orange"})]),
     ("Garden", "Cottage Garden", 4, 4, [
         ("Red Rose", flower, {"c": "red", "petals": 8}), ("White Daisy", flower, {"c": "white", "petals": 10}),
-        ("Blue Bellflower", flower, {"c": "blue", "petals": 5, "centre": "white"}), ("Garden Toadstool", mushroom, {}),
+        ("Blue Bellflower", flower, {"c": "blue", "petals": 5, "centre": "white"}), ("Garden Toadstool", mushroom, {"cap": "pink"}),
         ("Crunchy Carrot", carrot, {}), ("Green Apple", fruit, {"c": "green", "leafc": "mint"}), ("Prize Pumpkin", pumpkin, {}),
         ("Pink Tulip", flower, {"c": "pink", "petals": 3}), ("Golden Sunflower", flower, {"c": "gold", "petals": 12, "centre": "brown"})]),
     ("TeaRoom", "The Tea Room", 2, 5, [
