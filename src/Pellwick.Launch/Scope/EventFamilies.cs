@@ -24,6 +24,7 @@ using Pellwick.Events.MultiBetPvp;
 using Pellwick.Events.OrderInterstitialAd;
 using Pellwick.Events.PenguinSki;
 using Pellwick.Events.PinataScore;
+using Pellwick.Events.RewardTrail;
 using Pellwick.Events.RoundDuel;
 using Pellwick.Events.ScoreStage;
 using Pellwick.Events.SeasonPass;
@@ -66,6 +67,7 @@ internal static class EventFamilies
             WeeklyTaskFamily.Describe(),
             ThreeChoiceOrderFamily.Describe(),
             OrderInterstitialADFamily.Describe(),
+            RewardTrailFamily.Describe(),
             TournamentFamily.Describe(),
             RoundDuelFamily.Describe(),
             MergeMultiBoardFamily.Describe(),
