@@ -28,6 +28,7 @@ public static class CardCollectionFamily
                     stars = instance.StarCount,
                     baseStars = Services.Find<CardCollectionDataService>()?.BaseStarCount ?? 0,
                     collected = instance.CollectedCardCount,
+                    fresh = instance.UserData?.Cards?.Count(card => card.IsNew) ?? 0,
                     turns = instance.CompletedCollectionCount,
                     claimedGroups = instance.UserData?.ClaimedGroupIds?.Count ?? 0,
                     albumPaid = instance.UserData?.CurrentCollectionRewardClaimed ?? false,

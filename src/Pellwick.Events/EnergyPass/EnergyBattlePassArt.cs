@@ -8,6 +8,9 @@ internal static class EnergyBattlePassArt
     public const string Energy = "EnergyChessIcon";
     public const string Lock = "ui/lock";
 
+    /// <summary>The thundercloud drifting behind the popup's header, looping.</summary>
+    public const string StormLoop = "energy-pass/storm_loop";
+
     public static readonly PanelTheme Theme = PanelTheme.Default with
     {
         Frame = "#3d8fd1",

@@ -26,6 +26,7 @@ internal sealed class EnergyBattlePassMainPopup : Popup, IEnergyBattlePassMainPo
     readonly ScrollView scrollRect = new() { Name = "Milestones" };
     readonly Column rectContent = new(ItemSpacing);
     readonly List<EnergyBattlePassMainPopupItem> items = [];
+    readonly CommonVideoPlayer videoPlayer = new(EnergyBattlePassArt.StormLoop, 300, 280) { Name = "StormVideo" };
     Label title = null!;
     Action? onClose;
     EnergyBattlePassMainPopupModel? model;
@@ -76,7 +77,7 @@ internal sealed class EnergyBattlePassMainPopup : Popup, IEnergyBattlePassMainPo
             txtTime,
             new Row(30)
             {
-                new Picture(EnergyBattlePassArt.Emblem, 230).Float(),
+                videoPlayer,
                 new Column(8)
                 {
                     txtMax,
@@ -96,6 +97,8 @@ internal sealed class EnergyBattlePassMainPopup : Popup, IEnergyBattlePassMainPo
         closing = false;
         txtTime.Remaining = () => (model?.EndUtc ?? DateTimeHelper.UtcNow) - DateTimeHelper.UtcNow;
         Refresh();
+        videoPlayer.SetLooping(true);
+        videoPlayer.Play();
     }
 
     protected override void OnPopupWillClose()
@@ -106,7 +109,11 @@ internal sealed class EnergyBattlePassMainPopup : Popup, IEnergyBattlePassMainPo
             item.DisableInteraction();
     }
 
-    protected override void OnPopupDidClose() => model?.OnPopupClosed?.Invoke();
+    protected override void OnPopupDidClose()
+    {
+        videoPlayer.Stop();
+        model?.OnPopupClosed?.Invoke();
+    }
 
     void Refresh()
     {

@@ -258,4 +258,30 @@ public static class EscapeDebugModelFactory
 
     public static EscapeAvatarJumpModel CreateRewardIslandAdvanceJump(int sourceIslandIndex) =>
         new() { SourceIslandIndex = sourceIslandIndex, AvatarSlotIndices = [0, 1, 2] };
+
+    /// <summary>The last island full, its racers about to jump up to the treasure.</summary>
+    public static EscapeMainPopupModel CreateGrandPrizeAdvanceMain()
+    {
+        var model = CreateMainSnapshot(
+            EscapePopupModelFactory.GetIslandCount(),
+            EscapeMainVisualMode.StageRunning,
+            DefaultAvatarCount,
+            0,
+            1
+        );
+        var island = model.Islands![model.CurrentStageIndex];
+        (island.ProgressStartFill, island.ProgressFill, island.ProgressText) = (0.65f, 1, "100/100");
+        (island.PlayProgressAnimation, island.ProgressAnimStartScore) = (true, 65);
+        (model.DeferOpeningProgressAnimation, model.BlockInteractionOnShow) = (true, true);
+        return model;
+    }
+
+    public static EscapeAvatarJumpModel CreateGrandPrizeAdvanceJump(int sourceIslandIndex) =>
+        new()
+        {
+            SourceIslandIndex = sourceIslandIndex,
+            Target = EscapeAvatarJumpTarget.GrandPrize,
+            AvatarSlotIndices = [0, 1, 2],
+            PlayTargetRewardAnimation = false,
+        };
 }

@@ -76,3 +76,37 @@ internal sealed class BattlePassCorePlayIconView : BoardEventIcon<BattlePassInst
             .Get<BattlePassUiService>()
             .ShowMainPopup(false, "merge_flow", "manual", BattlePassInstance.Name + "_Popup");
 }
+
+/// <summary>The icons of both passes as the home page and the board show them, for <c>./dev screens</c>.</summary>
+internal static class PassIconSamples
+{
+    [Sample("season-pass-icons")]
+    static Node Sample() =>
+        new Canvas
+        {
+            new Row(60)
+            {
+                Face(BattlePassArt.Emblem, 3, deluxe: false, exclamation: false),
+                Face(BattlePassArt.Emblem, 12, deluxe: true, exclamation: false),
+                Face(EnergyPass.EnergyBattlePassArt.Emblem, 0, deluxe: false, exclamation: true),
+            },
+        };
+
+    static Node Face(string emblem, int badge, bool deluxe, bool exclamation)
+    {
+        var face = new EventIconFace(Sprites.Get(emblem), () => { });
+        face.ShowCountdown(DateTimeHelper.UtcNow.AddDays(6).AddHours(3));
+        face.ShowBadge(badge);
+        var icon = new Stack { face }.Sized(face.Size.X, face.Size.Y);
+        if (deluxe)
+            icon.Add(new Picture(BattlePassArt.DeluxeCrown, 80).At(Anchor.TopLeft, 10, -6));
+        if (exclamation)
+            icon.Add(
+                new Box(Palette.Coral, Box.Round) { Outline = Kit.InkLine }
+                    .Sized(64, 64)
+                    .Holding(Kit.Numeral("!", 44))
+                    .At(Anchor.TopRight, -20, -8)
+            );
+        return icon;
+    }
+}

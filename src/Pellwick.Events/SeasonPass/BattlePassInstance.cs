@@ -55,7 +55,7 @@ public sealed partial class BattlePassInstance
         wrapperName = BattlePassHelper.GetTheme(baseData);
         Use(new BattlePassConfig());
         userData = Storage.Load<BattlePassUserData>(SaveKey) ?? NewRound(config!);
-        Repair(userData, config!);
+        Repair(userData);
         persistData = Storage.Load<BattlePassPersistData>(PersistDataKey) ?? new();
         if (userData.RewardIndex == 0)
             (userData.RealLeftScore, userData.RewardIndex) = (userData.TotalScore, 1);
@@ -69,7 +69,7 @@ public sealed partial class BattlePassInstance
     {
         (baseData, userData) = (round, data);
         Use(config);
-        Repair(data, config);
+        Repair(data);
         if (data.RewardIndex == 0)
             (data.RealLeftScore, data.RewardIndex) = (data.TotalScore, 1);
         UnlockStages();
@@ -101,7 +101,7 @@ public sealed partial class BattlePassInstance
         new() { TaskType = row.TaskType, RequireNum = row.RequireNum };
 
     /// <summary>A round begun before the advert task existed gets its entry; a damaged save its empty lists.</summary>
-    void Repair(BattlePassUserData data, BattlePassConfig table)
+    void Repair(BattlePassUserData data)
     {
         data.TaskProgresses = [.. (data.TaskProgresses ?? []).Where(entry => entry is not null)];
         foreach (var entry in data.TaskProgresses)
@@ -113,7 +113,6 @@ public sealed partial class BattlePassInstance
             && !data.TaskProgresses.Any(entry => entry.TaskType == ads.TaskType)
         )
             data.TaskProgresses.Add(NewProgress(ads));
-        _ = table;
     }
 
     public override void Cleanup()

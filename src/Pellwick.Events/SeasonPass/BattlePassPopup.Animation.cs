@@ -60,19 +60,26 @@ partial class BattlePassPopup
         });
     }
 
+    /// <summary>The bar's shared motion: eased, and rounded to whole points with halves going to the even one.</summary>
     Tween ScoreTween(int start, int target, int max, float seconds) =>
         Tween.Value(
             0,
             1,
             seconds,
-            t => ShowScore((int)Math.Round((target - start) * t + start, MidpointRounding.ToEven), max)
+            t =>
+            {
+                var shaped = CommonProgressBarMotionProfile.Default.Evaluate(t);
+                ShowScore((int)Math.Round((target - start) * shaped + start, MidpointRounding.ToEven), max);
+            }
         );
 
     void StageUp(BattlePassRewardAnimData data)
     {
         txtNextLevel.Text = Formats.Number(data.TargetLevel + 1);
         ShowScore(0, data.TargetMaxScore);
-        levelUpEff.Add(new Picture("ui/sparkle", 200)).PopIn();
+        var burst = levelUpEff.Add(new Picture("ui/sparkle", 200));
+        burst.PopIn();
+        burst.After(0.45f, () => burst.PopOut().OnComplete(burst.Destroy));
         EventActionMgr.Instance.TriggerAction("SeasonBpTierUp");
         if (data.TargetShowEndlessIcon == model!.ShowEndlessIcon)
             objNextLevel.Punch(0.3f, ClaimAppearDuration, swings: 1);
@@ -111,6 +118,9 @@ partial class BattlePassPopup
                 reach =>
                 {
                     listAdapter.ScrollTo(Math.Max(start, Math.Min(reach - view / 2, max)));
+                    foreach (var (index, node) in listAdapter.Rows)
+                        if (node is BattlePassTrackRow row && index >= data.LastLevel && index < data.TargetLevel)
+                            row.SetLineFill((reach - index * ItemHeight) / ItemHeight);
                     while (nextLight <= data.TargetLevel && reach >= (nextLight - 0.6f) * ItemHeight)
                         RefreshLevelAt(nextLight++);
                     while (nextArm <= data.TargetLevel && reach >= nextArm * ItemHeight)

@@ -265,7 +265,7 @@ internal sealed partial class BattlePassPopup : Popup, IBattlePassPopup
             await flying.PlayAssetFlyingAnim(
                 rewardTarget.WorldPosition,
                 "activity_battlePass",
-                Math.Min(data.RewardScore, 20),
+                data.RewardScore,
                 new FlightOptions
                 {
                     Type = FlightOptions.OrderScatter,

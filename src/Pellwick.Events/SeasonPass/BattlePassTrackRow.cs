@@ -34,6 +34,10 @@ internal sealed class BattlePassTrackRow : Stack
 
     readonly Box lineTop = new Box(Palette.Slot, 0).Sized(18, 200).At(Anchor.Top, 0, 0);
     readonly Box lineBottom = new Box(Palette.Slot, 0).Sized(18, 200).At(Anchor.Bottom, 0, 0);
+
+    /// <summary>The light that runs down the track while stages are reached, and the spark at its front.</summary>
+    readonly Box lineLight = new Box(Palette.Gold.Lighten(0.3f), 0).Sized(18, 0).At(Anchor.Top, 0, 0).Hidden();
+    readonly Picture spark = new Picture("ui/sparkle", 90).Hidden();
     readonly Box badge = new Box(Palette.Slot, Box.Round) { Outline = Kit.InkLine }.Sized(110, 110);
     readonly Label level = Kit.Numeral("", 52);
     readonly RewardSlot left = new(size: 190);
@@ -62,7 +66,10 @@ internal sealed class BattlePassTrackRow : Stack
                     Kit.Card().Filling(4),
                     new Column(14) { left, leftClaim },
                 }.Sized(300, 370),
-                new Stack { lineTop, lineBottom, badge.Holding(level) }.Sized(130, BattlePassPopup.ItemHeight),
+                new Stack { lineTop, lineBottom, lineLight, spark, badge.Holding(level) }.Sized(
+                    130,
+                    BattlePassPopup.ItemHeight
+                ),
                 new Stack
                 {
                     rightBack.Filling(4),
@@ -106,6 +113,7 @@ internal sealed class BattlePassTrackRow : Stack
             Show(slot, premium[index], details[index], count: premium.Count == 1);
         }
         UpdateLevelReached(row.IsReached);
+        SetLineFill(0);
         Refresh(animate: 0);
     }
 
@@ -118,6 +126,16 @@ internal sealed class BattlePassTrackRow : Stack
         slot.Get<PointerListener>()?.Destroy();
         if (detail is not null)
             slot.OnTap(_ => detail());
+    }
+
+    /// <summary>How far down this row the running light has come, from 0 to 1; it stops once the row is reached.</summary>
+    public void SetLineFill(float share)
+    {
+        share = Math.Clamp(share, 0, 1);
+        var length = BattlePassPopup.ItemHeight * share;
+        lineLight.Active = spark.Active = share is > 0 and < 1;
+        lineLight.Height = length;
+        spark.Position = new(0, BattlePassPopup.ItemHeight / 2 - length);
     }
 
     /// <summary>The stage's number and line turn reached, as the track's highlight passes them.</summary>

@@ -48,14 +48,27 @@ public sealed partial class BattlePassUiService : IService
         activeMainPopup = null;
     }
 
-    /// <summary>Whether the main popup is open, for scripts and the robot.</summary>
-    public bool IsMainPopupOpen => activeMainPopup is not null;
+    /// <summary>Whether the main popup is open. One closed by other means than its own close is let go here.</summary>
+    public bool IsMainPopupOpen
+    {
+        get
+        {
+            if (activeMainPopup is Popup { IsDestroyed: true })
+            {
+                Unsubscribe();
+                activeMainPopup = null;
+                mainTracker?.ReportEnd();
+                mainTracker = null;
+            }
+            return activeMainPopup is not null;
+        }
+    }
 
     // ---- the main popup ----
 
     public async Task ShowMainPopup(bool forceAnimation, string flowTrigger, string popupType, string flowUnit)
     {
-        if (Pass is not { } pass || pass.IsExpired() || activeMainPopup is not null)
+        if (Pass is not { } pass || pass.IsExpired() || IsMainPopupOpen)
             return;
         var variant = BattlePassHelper.GetVariantKey(pass.WrapperName);
         if (await IUIMgr.Instance.GetPopup<IBattlePassPopup>(variant) is not { } popup)
@@ -98,7 +111,7 @@ public sealed partial class BattlePassUiService : IService
 
     void OnScoreChanged()
     {
-        if (activeMainPopup is not { } popup || Pass is not { } pass)
+        if (!IsMainPopupOpen || activeMainPopup is not { } popup || Pass is not { } pass)
             return;
         if (BuildChangeData(pass, lastDisplayedTotalScore, lastDisplayedLevel) is { } anim)
         {
@@ -110,7 +123,7 @@ public sealed partial class BattlePassUiService : IService
 
     void OnTierChanged()
     {
-        if (activeMainPopup is { } popup && Pass is { } pass)
+        if (IsMainPopupOpen && activeMainPopup is { } popup && Pass is { } pass)
             popup.SetLockState(pass.IsPremiumUnlocked(), pass.IsDeluxeUnlocked());
     }
 
@@ -450,7 +463,7 @@ public sealed partial class BattlePassUiService : IService
 
     async Task AfterPurchase(BattlePassInstance pass, bool openMain, string flowTrigger)
     {
-        if (activeMainPopup is { } main)
+        if (IsMainPopupOpen && activeMainPopup is { } main)
             main.SetLockState(pass.IsPremiumUnlocked(), pass.IsDeluxeUnlocked());
         else if (openMain)
             await ShowMainPopup(true, flowTrigger, "manual", PopupUnit);

@@ -7,6 +7,8 @@ using Pellwick.Events.CoinRace;
 using Pellwick.Events.CozyRenovation;
 using Pellwick.Events.DailyRewards;
 using Pellwick.Events.DiceBoard;
+using Pellwick.Events.EndlessTreasure;
+using Pellwick.Events.EnergyEndless;
 using Pellwick.Events.EnergyPass;
 using Pellwick.Events.EventPass;
 using Pellwick.Events.FlamingFrenzy;
@@ -81,6 +83,8 @@ internal static class EventFamilies
             ThemeGiftPackFamily.Describe(),
             BubbleDiscountFamily.Describe(),
             MonopolyLikeFamily.Describe(),
+            EnergyEndlessFamily.Describe(),
+            EndlessTreasureFamily.Describe(),
         ];
 
     public static List<EventService> CreateServices() => [MergeBattlePassService.Describe()];

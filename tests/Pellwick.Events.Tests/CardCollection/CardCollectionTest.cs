@@ -18,6 +18,16 @@ public abstract class CardCollectionTest : EventManagerTest
     protected static void SupplyTables()
     {
         SupplyEvents((CardCollectionInstance.Name, ActivityLoopType.Calendar));
+        Config.Supply(
+            new ActivityManageConfigActivityInfoMeta
+            {
+                ActivityName = CardCollectionInstance.Name,
+                LoopType = (int)ActivityLoopType.Calendar,
+                ActivityType = "collection",
+                Switch = true,
+                UnlockLevel = 1,
+            }
+        );
         Config.SupplyCsv<ActivityManageConfigActivityCalendarMeta>(
             "CalendarID,ActivityName,StartDay,StartTime,EndDay,EndTime\n"
                 + Loop

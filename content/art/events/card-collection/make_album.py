@@ -1,7 +1,8 @@
 #!/usr/bin/env python3
 """Draws the album's pictures: 135 card faces in 15 themed groups, their covers, frames, backs, stars and packs.
 
-Run from this folder; it rewrites every SVG it owns. Each face is its own object in the ink style of the items: a 4 px
+Run from this folder; it rewrites every SVG it owns and the album's two card tables. The cards' names, with their
+translations, are kept in content/text/card-collection-album.csv, under the keys that the tables give. Each face is its own object in the ink style of the items: a 4 px
 ink outline with round joins, a three-stop radial gradient lit from the upper left, one white shine, a soft shadow.
 """
 import math, os
@@ -715,7 +716,7 @@ GROUPS = [
         ("Market Pearl", pearl, {}), ("Golden Koi", fish, {"c": "gold", "stripes": 2, "fin": "orange"})]),
     ("Garden", "Cottage Garden", 4, 4, [
         ("Red Rose", flower, {"c": "red", "petals": 8}), ("White Daisy", flower, {"c": "white", "petals": 10}),
-        ("Blue Bellflower", flower, {"c": "blue", "petals": 5, "centre": "white"}), ("Garden Toadstool", mushroom, {}),
+        ("Blue Bellflower", flower, {"c": "blue", "petals": 5, "centre": "white"}), ("Garden Toadstool", mushroom, {"cap": "pink"}),
         ("Crunchy Carrot", carrot, {}), ("Green Apple", fruit, {"c": "green", "leafc": "mint"}), ("Prize Pumpkin", pumpkin, {}),
         ("Pink Tulip", flower, {"c": "pink", "petals": 3}), ("Golden Sunflower", flower, {"c": "gold", "petals": 12, "centre": "brown"})]),
     ("TeaRoom", "The Tea Room", 2, 5, [
@@ -925,10 +926,6 @@ def main():
                    "Gem_20|Energy_40", "Coin_600|Energy_50", "Energy_60|Gem_15", "Gem_25|Coin_500", "Gem_30|Energy_60"]
         for (g, name, res, pal, tile), reward in zip(rows_group, rewards):
             f.write(f"{g},group_{name},{reward},{res},{pal},{tile}\n")
-    with open("../../../text/card-collection-album.csv", "w") as f:
-        f.write("ID,en-US\n")
-        for k, v in texts:
-            f.write(f"{k},{v}\n")
 
 
 def badge(gold):

@@ -157,7 +157,24 @@ public sealed partial class CardCollectionUiService
             StarCount = album.StarCount,
             TitleLanguageKey = album.ImageLocation.TitleLanguageKey,
             OnHtpClick = () => ShowHtpPopup().Forget(error => LogHelper.LogException(error)),
-            OnBoxPopupClick = () => ShowStarConversionPopup().Forget(error => LogHelper.LogException(error)),
+            OnBoxPopupClick = () =>
+                ShowStarConversionPopup(() =>
+                    {
+                        if (popup is Popup { IsDestroyed: true } || !album.IsDataReady())
+                            return;
+                        popup.Refresh(
+                            BuildPopupModel(
+                                album,
+                                popup,
+                                setActive,
+                                getActive,
+                                album.CollectedCardCount,
+                                false,
+                                onClosed
+                            )
+                        );
+                    })
+                    .Forget(error => LogHelper.LogException(error)),
             OnResetClick = () =>
                 ShowNewTurnPopup(
                         album,
@@ -235,7 +252,8 @@ public sealed partial class CardCollectionUiService
         await Show(popup);
     }
 
-    static async Task ShowStarConversionPopup()
+    /// <summary>The album beneath is told when the chests close, so that its star box shows what is left.</summary>
+    static async Task ShowStarConversionPopup(Action? onClosed = null)
     {
         if (await GetThemedPopup<ICardCollectionStarConversionPopup>() is not { } popup || Album is not { } album)
             return;
@@ -246,12 +264,18 @@ public sealed partial class CardCollectionUiService
                 FirstRewardToken = chests.ElementAtOrDefault(0)?.RewardID ?? "",
                 SecondRewardToken = chests.ElementAtOrDefault(1)?.RewardID ?? "",
                 ThirdRewardToken = chests.ElementAtOrDefault(2)?.RewardID ?? "",
-                OnClose = () => Popups.ClosePopup(popup).Forget(error => LogHelper.LogException(error)),
+                OnClose = () => CloseThen(popup, onClosed).Forget(error => LogHelper.LogException(error)),
                 OnExchangeClick = index => HandleStarChestExchange(album, popup, chests, index),
             }
         );
         RefreshStarConversionPopup(popup, album, chests);
         await Show(popup);
+    }
+
+    static async Task CloseThen(IPrefabHandle popup, Action? then)
+    {
+        await Popups.ClosePopup(popup);
+        then?.Invoke();
     }
 
     static void HandleStarChestExchange(

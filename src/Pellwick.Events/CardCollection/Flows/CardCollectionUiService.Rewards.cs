@@ -167,7 +167,7 @@ public sealed partial class CardCollectionUiService
     /// Holds the end of the album reward until its badge has reached the level display, under a cover. The wait is
     /// bounded: a display that never reports the arrival must not leave the screen covered for good.
     /// </summary>
-    sealed class LargeRewardFlightGate(bool shouldWait)
+    internal sealed class LargeRewardFlightGate(bool shouldWait)
     {
         readonly TaskCompletionSource? arrival = shouldWait ? new() : null;
         bool isCoverVisible;

@@ -32,7 +32,7 @@ internal sealed class CardCollectionBookCard : Node
         Name = "BookCard";
         Size = new(CardCollectionCard.CardWidth, CardCollectionCard.CardHeight);
         foreach (var label in new[] { name, lockedName })
-            (label.MaxWidth, label.AutoSize, label.MinFontSize) = (220, true, 20);
+            (label.MaxWidth, label.AutoSize, label.MinFontSize, label.Wrap) = (220, true, 18, false);
         glow = Kit.Glow(420, Palette.Gold.WithAlpha(0.6f)).Named("goldenEff");
         countMark = new Stack { countBack, count }
             .Named("objCount")

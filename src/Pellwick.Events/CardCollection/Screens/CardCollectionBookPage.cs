@@ -9,9 +9,9 @@ internal sealed class CardCollectionBookPage : Node
     const int ColumnCount = 3;
     const float MinProgressWidth = 80,
         MaxProgressWidth = 650;
-    static readonly Vector2 CardStartPosition = new(-300, 300);
-    static readonly Vector2 CardSpacing = new(300, 395);
-    const float CardScale = 0.84f;
+    static readonly Vector2 CardStartPosition = new(-290, 290);
+    static readonly Vector2 CardSpacing = new(290, 365);
+    const float CardScale = 0.78f;
 
     readonly Picture background = new(null, 960, 1480);
     readonly Label title = Kit.Title();

@@ -28,7 +28,8 @@ internal sealed class CardCollectionCard : Node
         Size = new(CardWidth, CardHeight);
         name.MaxWidth = 220;
         name.AutoSize = true;
-        name.MinFontSize = 22;
+        name.MinFontSize = 18;
+        name.Wrap = false;
         newMark = Kit.Tag(Texts.Get("collection_new_mark"), Palette.Coral).At(-96, 160).Rotated(12);
         front.Add(
             new Node

@@ -62,8 +62,17 @@ internal sealed partial class CardCollectionPopup : Popup, ICardCollectionPopup
         OpeningAsync(revealVersion).Forget(error => LogHelper.LogException(error));
     }
 
+    /// <summary>The album while it is on screen, for a player who plays by taps alone.</summary>
+    internal static CardCollectionPopup? Shown { get; private set; }
+
+    internal VeskCoreButton StarBox => starBox;
+
+    protected override void OnPopupDidShow() => Shown = this;
+
     protected override void OnPopupWillClose()
     {
+        if (Shown == this)
+            Shown = null;
         revealVersion++;
         progressBar.KillTweens();
     }

@@ -30,7 +30,8 @@ internal sealed class CardCollectionPopupItem : Node
         Size = new(TileWidth, TileHeight);
         groupName.MaxWidth = 270;
         groupName.AutoSize = true;
-        groupName.MinFontSize = 22;
+        groupName.MinFontSize = 20;
+        groupName.Wrap = false;
         bar.Pivot = new(0, 0.5f);
         collected = new Node("objCollect") { new Picture("ui/check", 70).At(110, -140) };
         notCollected = new Node("objNotCollect")

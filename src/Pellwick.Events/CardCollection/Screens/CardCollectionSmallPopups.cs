@@ -238,7 +238,19 @@ internal sealed class CardCollectionStarConversionPopup : Popup, ICardCollection
         chests[2].SetPrice(info.ThirdStarCount, info.IsThirdGreen);
     }
 
-    protected override void OnPopupWillClose() => IUIMgr.Instance.CloseCurrentAssetDisPlayTips();
+    internal static CardCollectionStarConversionPopup? Shown { get; private set; }
+
+    /// <summary>The buy button of the first chest that the stars cover, if any.</summary>
+    internal KitButton? AffordableChest => chests.Select(chest => chest.Green).FirstOrDefault(green => green.Active);
+
+    protected override void OnPopupDidShow() => Shown = this;
+
+    protected override void OnPopupWillClose()
+    {
+        if (Shown == this)
+            Shown = null;
+        IUIMgr.Instance.CloseCurrentAssetDisPlayTips();
+    }
 
     protected override void OnPopupDidClose()
     {
@@ -261,6 +273,7 @@ internal sealed class CardCollectionStarConversionPopup : Popup, ICardCollection
         VeskCoreButton info = null!;
 
         public Node Root { get; private set; } = null!;
+        public KitButton Green => green;
         public List<RewardItemExtend> TipItems { get; set; } = [];
 
         public void Build(CardCollectionStarConversionPopup popup)

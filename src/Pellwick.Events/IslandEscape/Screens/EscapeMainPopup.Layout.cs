@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pellwick.Video;
 
 namespace Pellwick.Events.IslandEscape.Screens;
 
@@ -13,7 +14,7 @@ partial class EscapeMainPopup
     const float ProgressAnimationDuration = 0.7f;
 
     // Where the racers land around the treasure, left of it, on it and right of it.
-    static readonly Vector2[] GrandPrizeLandingPlaces = [new(0, 500), new(-150, 470), new(150, 470)];
+    static readonly Vector2[] GrandPrizeLandingPlaces = [new(-230, 500), new(-340, 470), new(-120, 470)];
 
     readonly TimerPill countdown = new() { Name = "Countdown" };
     readonly Label grandPrizeTitle = Kit.Heading("DungeonEscape01_title_03");
@@ -28,6 +29,13 @@ partial class EscapeMainPopup
             }),
     ];
     readonly Stack map = new Stack { Name = "Map" }.Sized(MapWidth, MapHeight);
+
+    // The water moves behind the islands; its still picture stays beneath for a machine that cannot play films.
+    readonly CommonVideoPlayer water = new(EscapeArt.WaterVideo, MapWidth, MapHeight)
+    {
+        Name = "WaterVideo",
+        AlphaType = PlayAlphaType.None,
+    };
     readonly Node jumpLayer = new Stack { Name = "Jumps" }.Sized(MapWidth, MapHeight);
     readonly Node[] landingPlaces =
     [
@@ -36,7 +44,7 @@ partial class EscapeMainPopup
     readonly List<EscapeIslandItem> islandItems = [];
     readonly Label slots = Kit.Numeral("", 64).With(label => label.Name = "Slots");
     readonly Label slotsLabel = Kit.Small("DungeonEscape01_des_18");
-    readonly Label tips = Kit.Body().With(label => (label.Wrap, label.MaxWidth, label.Name) = (true, 560, "Tips"));
+    readonly Label tips = Kit.Small().With(label => (label.Wrap, label.MaxWidth, label.Name) = (true, 660, "Tips"));
     KitButton start = null!;
     VeskCoreButton howToPlay = null!;
     Node grandPrize = null!;
@@ -65,6 +73,7 @@ partial class EscapeMainPopup
             .Named("GrandPrize")
             .Sized(900, 300);
         map.Add(new Picture(EscapeArt.Sea, MapWidth, MapHeight).Named("Sea"));
+        map.Add(water);
         map.Add(grandPrize.At(0, 520));
         foreach (var (i, place) in landingPlaces.Index())
             map.Add(place.At(GrandPrizeLandingPlaces[i].X, GrandPrizeLandingPlaces[i].Y));
@@ -76,7 +85,7 @@ partial class EscapeMainPopup
             new Column(4) { slotsLabel, tips },
         }.Named("LeftNumTips");
         tipsStrip = new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 5) }
-            .Sized(900, 170)
+            .Sized(900, 180)
             .Holding(leftNumTips)
             .Named("TipsStrip");
         actionPanel = new Stack { tipsStrip, start }

@@ -27,6 +27,18 @@ internal static class EscapeSamples
         );
     }
 
+    [Sample("island-escape-main-grand-prize-jump", Seconds = 1.8f)]
+    static async Task GrandPrizeJump()
+    {
+        var model = EscapeDebugModelFactory.CreateGrandPrizeAdvanceMain();
+        var popup = await Show(model);
+        popup.PlayActionPanelDown();
+        popup.PlayAvatarJump(
+            EscapeDebugModelFactory.CreateGrandPrizeAdvanceJump(model.CurrentStageIndex),
+            popup.RestoreInteraction
+        );
+    }
+
     [Sample("island-escape-clouds", Seconds = 0.45f)]
     static Node Clouds()
     {

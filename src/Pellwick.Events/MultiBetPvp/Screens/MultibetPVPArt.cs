@@ -20,6 +20,9 @@ internal static class MultibetPVPArt
     public const string Chest = Folder + "mbp-chest";
     public const string Defeat = Folder + "mbp-defeat";
 
+    public const string DrillSelfVideo = "multibet-pvp/drill_self_loop";
+    public const string DrillRivalVideo = "multibet-pvp/drill_rival_loop";
+
     public static readonly Color Earth = Color.Hex("#8a5a3b");
     public static readonly Color DeepEarth = Color.Hex("#5e3b27");
     public static readonly Color Lamp = Color.Hex("#ffc93c");

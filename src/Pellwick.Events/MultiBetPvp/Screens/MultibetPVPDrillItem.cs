@@ -3,8 +3,14 @@ namespace Pellwick.Events.MultiBetPvp.Screens;
 /// <summary>The drill that bores down a lane: its score, the stones it throws up while digging, and a flag at the seam.</summary>
 internal sealed class MultibetPVPDrillItem : Stack
 {
-    readonly Picture objSelfDrill = new(MultibetPVPArt.DrillSelf, 132);
-    readonly Picture objOpponentDrill = new(MultibetPVPArt.DrillRival, 120);
+    readonly Picture selfStill = new(MultibetPVPArt.DrillSelf, 132);
+    readonly Picture opponentStill = new(MultibetPVPArt.DrillRival, 120);
+    readonly Stack objSelfDrill = new Stack().Sized(132, 132);
+    readonly Stack objOpponentDrill = new Stack().Sized(120, 120);
+
+    /// <summary>The turning drill, over its still picture, while it digs.</summary>
+    readonly CommonVideoPlayer videoSelf = new(MultibetPVPArt.DrillSelfVideo, 150, 188) { Autoplay = false };
+    readonly CommonVideoPlayer videoOpponent = new(MultibetPVPArt.DrillRivalVideo, 136, 170) { Autoplay = false };
     readonly Picture objStones = new Picture(MultibetPVPArt.Stones, 120).Named("obj_stones");
     readonly Picture finishMark = new Picture(MultibetPVPArt.FinishFlag, 96).Named("f_imgMark");
     readonly Label txtScore = Kit.Numeral("0", 40);
@@ -21,6 +27,13 @@ internal sealed class MultibetPVPDrillItem : Stack
         Add(objStones.At(0, 82));
         Add(objSelfDrill);
         Add(objOpponentDrill);
+        objSelfDrill.Add(selfStill);
+        objOpponentDrill.Add(opponentStill);
+        objSelfDrill.Add(videoSelf);
+        objOpponentDrill.Add(videoOpponent);
+        videoSelf.SetLooping(true);
+        videoOpponent.SetLooping(true);
+        videoSelf.Active = videoOpponent.Active = false;
         Add(finishMark.At(0, 16));
         Add(scorePill.At(0, -86));
         finishMark.Active = objStones.Active = false;
@@ -59,12 +72,14 @@ internal sealed class MultibetPVPDrillItem : Stack
             return;
         wasMoving = moving;
         objStones.Active = moving;
-        var drill = isPlayer ? objSelfDrill : objOpponentDrill;
-        drill.StopLoops();
-        drill.Rotation = 0;
+        var (video, still) = isPlayer ? (videoSelf, selfStill) : (videoOpponent, opponentStill);
+        still.Active = !moving || !video.HasVideo;
         if (!moving)
+        {
+            video.Stop();
             return;
-        drill.Wiggle();
+        }
+        video.Play();
         objStones.Sparkle(70, 5);
         onDigStarted?.Invoke();
     }

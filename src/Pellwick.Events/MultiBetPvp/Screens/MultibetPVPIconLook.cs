@@ -3,11 +3,11 @@ namespace Pellwick.Events.MultiBetPvp.Screens;
 /// <summary>What the two icons share: a sleeping drill before the first race, else the drill with the live place.</summary>
 internal sealed class MultibetPVPIconLook : Stack
 {
-    readonly Picture objSleepingIcon = new(MultibetPVPArt.IconSleeping, 150);
-    readonly Picture objStaticIcon = new(MultibetPVPArt.IconBack, 150);
+    readonly Picture objSleepingIcon = new(MultibetPVPArt.IconSleeping, 136);
+    readonly Picture objStaticIcon = new(MultibetPVPArt.IconBack, 136);
     readonly Box rankTag;
     readonly Label txtRank = Kit.Numeral("", 34);
-    readonly ProgressBar bar = new(150, 30, MultibetPVPArt.Crystal);
+    readonly ProgressBar bar = new(124, 26, MultibetPVPArt.Crystal);
     readonly bool withProgress;
 
     public MultibetPVPIconLook(bool withProgress)
@@ -18,10 +18,10 @@ internal sealed class MultibetPVPIconLook : Stack
             .Holding(txtRank);
         Add(objSleepingIcon);
         Add(objStaticIcon);
-        Add(rankTag.At(52, 52));
-        Add(bar.At(0, -58));
+        Add(rankTag.At(50, 46));
+        Add(bar.At(0, -50));
         bar.Label.Active = false;
-        Size = new(150, 150);
+        Size = new(136, 136);
     }
 
     public void Render(MultibetPVPIconModel model)

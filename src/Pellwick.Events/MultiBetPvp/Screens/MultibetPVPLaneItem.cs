@@ -38,6 +38,16 @@ internal sealed class MultibetPVPLaneItem : Stack
             .Holding(txtRank)
             .Named("objRank");
         Add(soil.At(0, (EntranceY + BottomY) / 2));
+        // Pebbles set in the earth, which the tunnel bores through.
+        foreach (var (x, y) in new[] { (-0.22f, 0.62f), (0.2f, 0.38f), (-0.16f, 0.14f) })
+            Add(
+                new Picture(MultibetPVPArt.Stones, width * 0.5f) { Alpha = 0.45f }.At(
+                    x * width,
+                    BottomY + y * (EntranceY - BottomY)
+                )
+            );
+        Add(new Picture(MultibetPVPArt.Gem, 46).At(-width * 0.22f, BottomY + 30));
+        Add(new Picture(MultibetPVPArt.Gem, 36).At(width * 0.24f, BottomY + 26));
         Add(tunnel);
         Add(seam.At(0, BottomY));
         Add(

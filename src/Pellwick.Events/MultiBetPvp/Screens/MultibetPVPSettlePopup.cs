@@ -53,7 +53,7 @@ internal sealed class MultibetPVPSettlePopup : Popup, IMultibetPVPSettlePopup
         {
             Kit.Dimmer(0.7f),
             btnContinue,
-            row.At(Anchor.Top, 0, 420),
+            row.At(0, 760),
             txtTitle.At(0, 520),
             rectAwardedReward.At(0, 0),
             flyingStake,
@@ -259,7 +259,12 @@ internal sealed class MultibetPVPSettlePopup : Popup, IMultibetPVPSettlePopup
     }
 
     [Sample("multibet-pvp-settle", Seconds = 3)]
-    static Task Sample()
+    static Task Sample() => ShowSample();
+
+    [Sample("multibet-pvp-settle-flight", Seconds = 0.5f)]
+    static Task SampleFlight() => ShowSample();
+
+    static Task ShowSample()
     {
         var popup = new MultibetPVPSettlePopup();
         IUIMgr.Instance.Adopt(popup);

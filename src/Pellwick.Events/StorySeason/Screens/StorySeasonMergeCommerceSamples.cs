@@ -85,7 +85,15 @@ internal static class StorySeasonMergeCommerceSamples
                     new StorySeasonMergeBattlePassResult(StorySeasonMergeBattlePassResultStatus.Cancelled, null)
                 ),
         };
-        string[] targets = ["spotted-teapot", "stovetop-pot", "harbour-coffee", "grand-samovar", "takeaway-latte"];
+        // The stages' finds are the lantern chain's, from the tealight up.
+        string[] targets =
+        [
+            "hallow_lantern_02",
+            "hallow_lantern_03",
+            "hallow_lantern_04",
+            "hallow_lantern_05",
+            "hallow_lantern_06",
+        ];
         var rows = targets
             .Select(
                 (target, index) =>

@@ -129,10 +129,21 @@ public sealed class EnergyPurchaseService : IEnergyPurchaseService
     async Task OpenEnergyBuyPopupAsync(string from, string popupType, string flowTrigger)
     {
         var shortage = from == FromShortage;
+        // An event's own energy offer comes first, but for the guide's free refill.
+        if (!isFree)
+            foreach (var eventOffer in EnergyOffers())
+                if (
+                    await eventOffer.TryShowInsteadAsync(
+                        () => HandleGemNotEnough(flowTrigger),
+                        shortage ? "auto" : "click"
+                    )
+                )
+                    return;
         if (shortage)
             VeskMergeGameRecorder.RecordEnergyNotEnoughPopup();
         RequestEnergyAdvert();
         info.ResetIfNewDay(Today);
+        TryApplyLegacyEndlessMaxGemPrice();
         Save();
         if (!UpdateCost())
             return;
@@ -329,4 +340,36 @@ public sealed class EnergyPurchaseService : IEnergyPurchaseService
     }
 
     void Save() => Storage.Save(EnergyPurchaseInfo.SaveKey, info);
+
+    static IEnumerable<IEnergyOfferEvent> EnergyOffers() =>
+        Services.Existing<ActivityMgr>()?.Answering<IEnergyOfferEvent>().ToList() ?? [];
+
+    /// <summary>
+    /// Once: the gems spent on energy today beyond this popup's own sales went to an event's offer; its rows tell
+    /// today's dearest price, kept when it is higher.
+    /// </summary>
+    void TryApplyLegacyEndlessMaxGemPrice()
+    {
+        if (info.LegacyEndlessRestoreDone)
+            return;
+        info.LegacyEndlessRestoreDone = true;
+        var spent = Services.Find<IMergeDailyDataService>()?.GetDailyDataList() is [.., var today]
+            ? today.GemConsumedOnEnergy
+            : 0;
+        var budget = spent - EnergyPrices.PopupPurchases(rechargeRows, GetTodayBuyCount()).Gems;
+        if (budget < 1)
+            return;
+        var max = 0L;
+        foreach (var offer in EnergyOffers())
+            offer.CollectRecentPaidItems(
+                budget,
+                (gems, energy) =>
+                {
+                    if (gems >= 1 && energy >= 1)
+                        max = Math.Max(max, EnergyPrices.ToGemPricePer100EnergyE4(gems, energy));
+                }
+            );
+        if (max > info.MaxGemPricePer100EnergyE4)
+            info.MaxGemPricePer100EnergyE4 = max;
+    }
 }

@@ -18,7 +18,7 @@ internal sealed class MonopolyLilkeItem : Stack
     public const float Size_ = 150;
 
     readonly Picture tile;
-    readonly Label text = Kit.Numeral("", 42);
+    readonly Label text;
     readonly Picture light = new Picture(DiceBoardArt.CellLit, Size_ + 24).Named("SpinLight");
     readonly Picture shimmer = new Picture("ui/sparkle", 70).Named("DoubleEffect");
     readonly Picture candy = new Picture(DiceBoardArt.Candy, 96).Named("Candy");
@@ -31,6 +31,8 @@ internal sealed class MonopolyLilkeItem : Stack
         Name = "Cell" + index;
         Size = new(Size_, Size_);
         var kind = DiceBoardRules.RingCellType(index);
+        // A corner's word must fit its tile in every language; a sweet's number reads larger.
+        text = Kit.Numeral("", kind == CandyCellType.Bonus ? 32 : 42);
         var face = kind switch
         {
             CandyCellType.Bonus => DiceBoardArt.CellBonus,

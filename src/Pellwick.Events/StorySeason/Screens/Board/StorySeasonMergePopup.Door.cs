@@ -13,8 +13,8 @@ partial class StorySeasonMergePopup
     {
         _doorGeneration++;
         doorCanvas.Active = true;
-        doorLeft.Position = new(300, 0);
-        doorRight.Position = new(-300, 0);
+        // Each leaf rests against its own edge; together they meet in the middle.
+        (doorLeft.Position, doorRight.Position) = (Vector2.Zero, Vector2.Zero);
     }
 
     void HideDoor()

@@ -24,12 +24,18 @@ partial class StorySeasonMergePopup
     readonly Node objBoard = new Node("objBoard").Sized(1179, 1179);
     readonly Node progressContent = new Node("progressContent").Sized(1000, 150);
     readonly Node doorCanvas = new Node("doorCanvas").Filling();
-    readonly Picture doorLeft = new Picture(StorySeasonMergeScreenArt.Folder + "story-season-door-left", 600).Named(
-        "doorLeft"
-    );
-    readonly Picture doorRight = new Picture(StorySeasonMergeScreenArt.Folder + "story-season-door-right", 600).Named(
-        "doorRight"
-    );
+
+    // Each leaf is half the screen wide and as tall as it, so that the two shut cover everything.
+    readonly Picture doorLeft = new Picture(
+        StorySeasonMergeScreenArt.Folder + "story-season-door-left",
+        600,
+        2600
+    ).Named("doorLeft");
+    readonly Picture doorRight = new Picture(
+        StorySeasonMergeScreenArt.Folder + "story-season-door-right",
+        600,
+        2600
+    ).Named("doorRight");
     readonly StorySeasonMergeBattlePassEntry btnBattlePass = new();
     readonly StorySeasonMergeEndlessOfferEntry btnGift = new();
     readonly MergeSingleBoardPopupGuideHand guideHand = new();
@@ -96,8 +102,8 @@ partial class StorySeasonMergePopup
             btnGift.At(Anchor.Bottom, 380, 200),
             guideHand.Hidden(),
         }.Filling();
-        doorCanvas.Add(doorLeft.At(Anchor.Left, 300, 0));
-        doorCanvas.Add(doorRight.At(Anchor.Right, -300, 0));
+        doorCanvas.Add(doorLeft.At(Anchor.Left, 0, 0));
+        doorCanvas.Add(doorRight.At(Anchor.Right, 0, 0));
         return new Node
         {
             new Box(StorySeasonMergeScreenArt.Night).Filling(),

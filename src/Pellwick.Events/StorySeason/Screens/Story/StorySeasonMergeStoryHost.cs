@@ -83,7 +83,11 @@ internal sealed class StorySeasonMergeStoryHost : Component, IStorySeasonMergeSt
         return player;
     }
 
-    public IStoryBuildPreparation? CreateBuildPreparation() => null;
+    /// <summary>A filmed story readies its next build while the node's dialogue is told; a drawn one needs nothing.</summary>
+    public IStoryBuildPreparation? CreateBuildPreparation() =>
+        ScenePlayer is Pellwick.Game.Story.Scene.VideoChapter.VideoStoryScenePlayer filmed
+            ? new StorySeasonMergeVideoBuildPreparation(filmed)
+            : null;
 
     public bool HasPoint(int pointId) => _points.Any(point => point.pointId == pointId);
 

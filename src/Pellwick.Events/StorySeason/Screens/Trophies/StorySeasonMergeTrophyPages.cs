@@ -285,6 +285,10 @@ internal sealed class StorySeasonMergeTrophyUnlockPopup : Popup, IStorySeasonMer
     Node? _flyTarget;
     Action? _returned;
     readonly Label progress = Kit.Numeral("", 56);
+    readonly Picture hammer = new Picture(StorySeasonMergeScreenArt.Folder + "story-season-track-hammer", 200).Named(
+        "hammer"
+    );
+    Animator? _motion;
     KitButton use = null!;
     StorySeasonMergeTrophyModel? _model;
     Action<StorySeasonMergeTrophyModel?>? _done;
@@ -302,9 +306,28 @@ internal sealed class StorySeasonMergeTrophyUnlockPopup : Popup, IStorySeasonMer
         use = Kit.PrimaryButton("story_season_merge_unlock_thophy_use_button", () => UseAsync().Forget()).Named("Use");
         trophyMoveRoot.Add(trophy);
         trophyMoveRoot.Add(flight);
+        var stage = new Stack
+        {
+            Kit.Sunburst(560, Palette.Gold),
+            trophyMoveRoot,
+            hammer.At(150, 120).With(pick => (pick.Pivot, pick.Active) = (new(0.8f, 0.2f), false)),
+        }.Sized(560, 460);
+        // The trophy grows in as the page opens; each hammer swings down onto it and the trophy shudders.
+        _motion = stage.Add(
+            new Animator(
+                new Clip("Idle").AsDefault(),
+                new Clip(ShowState, 0.45f)
+                    .Scale(trophy, (0, 0.6f), (0.3f, 1.08f, Ease.OutBack), (0.45f, 1))
+                    .Alpha(trophy, (0, 0), (0.15f, 1)),
+                new Clip(UseState, 0.6f)
+                    .Active(hammer, (0, true), (0.6f, false))
+                    .Rotate(hammer, (0, -55), (0.22f, 18, Ease.InQuad), (0.4f, 8), (0.6f, -10))
+                    .Squash(trophy, (0.22f, 1, 1), (0.3f, 1.12f, 0.86f), (0.45f, 0.96f, 1.04f), (0.6f, 1, 1))
+            )
+        );
         return new Panel("story_season_merge_unlock_thophy_title")
         {
-            new Stack { Kit.Sunburst(560, Palette.Gold), trophyMoveRoot }.Sized(560, 460),
+            stage,
             Kit.Body("story_season_merge_thophy_unlock_des")
                 .With(label => (label.Wrap, label.Width) = (true, Kit.ContentWidth)),
             new Row(10) { new Picture(StorySeasonMergeScreenArt.Folder + "story-season-track-hammer", 70), progress },
@@ -312,12 +335,19 @@ internal sealed class StorySeasonMergeTrophyUnlockPopup : Popup, IStorySeasonMer
         };
     }
 
+    public const string ShowState = "Show",
+        UseState = "Use";
+
     StorySeasonMergeTrophySlotModel? Target =>
         _model
             ?.Rows.SelectMany(row => new[] { row.First, row.Second, row.Third })
             .FirstOrDefault(slot => slot.TrophyId == _model.TargetTrophyId && slot.HasTrophy);
 
-    protected override void OnPopupWillShow() => Redraw();
+    protected override void OnPopupWillShow()
+    {
+        Redraw();
+        _motion?.Play(ShowState);
+    }
 
     void Redraw()
     {
@@ -353,10 +383,12 @@ internal sealed class StorySeasonMergeTrophyUnlockPopup : Popup, IStorySeasonMer
                 latest.OnClaimAsync ??= model.OnClaimAsync;
                 _model = latest;
             }
-            if (result.Status == StorySeasonMergeTrophyResultStatus.Success)
+            if (result.Status == StorySeasonMergeTrophyResultStatus.Success && _motion is { } motion)
             {
+                // The strike lands on the trophy as it was; its next stage shows once the hammer has fallen.
                 Feedback.Play(FeedbackName.StoryMergeTrophyUnlockAnimation);
-                trophy.Punch().Forget();
+                await motion.PlayAsync(UseState, CloseToken);
+                trophy.Sparkle(200, 10);
             }
             _using = false;
             Redraw();

@@ -77,6 +77,9 @@ public sealed class CorePlayTopOrderPrefabBottomItemInfo : VeskCoreButton
     public Picture Icon { get; }
     public Label Count { get; } = Kit.Numeral("", 32);
 
+    /// <summary>What the cell shows, while it shows something.</summary>
+    public OrderMark? Mark => mark;
+
     /// <summary>Null hides it.</summary>
     public void Show(OrderMark? shown) =>
         (mark, Active, BlocksHits, Icon.Sprite, Count.Text) = (

@@ -44,6 +44,7 @@ internal sealed class CardSubmission(CorePlayTopOrderPrefab card, int flyContext
         cues.At(SubmitCues.SmileFly, () => card.PlaySmileFly(smiles));
         cues.At(SubmitCues.GroupFly, () => Flights.PlayOrderSubmitGroupFly(flyContextId));
         cues.At(SubmitCues.SingleFly, () => Flights.PlayOrderSubmitSingleFly(flyContextId));
+        cues.At(SubmitCues.CardPackFly, () => CardPackFlight.PlayFrom(card));
         cues.At(SubmitCues.End, () => onFinish(card.Entry));
         cues.At(SubmitCues.End, ClearFlights);
         card.WhenDestroyed(ClearFlights);

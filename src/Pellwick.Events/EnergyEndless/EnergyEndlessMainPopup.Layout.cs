@@ -1,0 +1,80 @@
+namespace Pellwick.Events.EnergyEndless;
+
+partial class EnergyEndlessMainPopup
+{
+    // Three slots, and the place the next item comes in from.
+    static readonly Vector2[] positions = [new(-290, 0), new(0, 0), new(290, 0), new(470, 0)];
+
+    readonly EnergyEndlessMainPopupItem[] views = [new(), new(), new(), new()];
+    readonly Label countdown = Kit.Text("", 40);
+    readonly Label loopHint = Kit.Small();
+    KitButton adButton = null!;
+    Panel panel = null!;
+
+    protected override Node Layout()
+    {
+        adButton = Kit.CostButton(Sprites.Get("ui/ad"), "", null, width: 360).Named("btnAd");
+        adButton.FaceColor = Palette.Sky;
+        var row = new Node("items") { views }.Sized(900, EnergyEndlessMainPopupItem.CardHeight);
+        foreach (var view in views)
+            view.Active = false;
+        return panel = new Panel("", width: 1040)
+        {
+            new Row(16) { new Picture("ui/clock", 52), countdown },
+            new Stack { Kit.Sunburst(440, Palette.Gold), new Picture(EnergyEndlessArt.Battery, 240).Float() }.Sized(
+                900,
+                260
+            ),
+            Kit.Body("energy_endless_hint").With(label => (label.Wrap, label.MaxWidth) = (true, 880)),
+            row,
+            loopHint,
+            new Footer { adButton },
+        };
+    }
+
+    [Sample("energy-endless")]
+    static Task Sample()
+    {
+        var popup = new EnergyEndlessMainPopup();
+        IUIMgr.Instance.Adopt(popup);
+        var end = DateTimeHelper.UtcNow.AddHours(20).AddMinutes(12);
+        EnergyEndlessItemModel Item(int slot, EnergyEndlessItemKind kind, string[] tokens, int price, bool open) =>
+            new(
+                $"sample:0:{slot}",
+                kind,
+                open ? EnergyEndlessItemState.Available : EnergyEndlessItemState.Locked,
+                tokens,
+                price,
+                kind == EnergyEndlessItemKind.Paid
+                    ? Formats.Number(price)
+                    : Texts.Get("energy_endless_harbour_spark_free_button")
+            );
+        popup.SetModel(
+            new(
+                "sample",
+                1,
+                EnergyEndlessArt.DefaultTheme,
+                end,
+                Texts.Get("energy_endless_harbour_spark_title"),
+                [
+                    Item(0, EnergyEndlessItemKind.Paid, ["Energy_100"], 20, true),
+                    Item(1, EnergyEndlessItemKind.Free, ["Energy_20"], 0, false),
+                    Item(2, EnergyEndlessItemKind.Free, ["Coin_200", "Energy_10"], 0, false),
+                ],
+                _ => Task.FromResult(new EnergyEndlessActionResult(EnergyEndlessActionStatus.NotAvailable)),
+                () => { },
+                true,
+                true,
+                "+50",
+                null,
+                () => Task.FromResult(new EnergyEndlessActionResult(EnergyEndlessActionStatus.Failed)),
+                true,
+                null,
+                null,
+                null,
+                null
+            )
+        );
+        return popup.Show();
+    }
+}
