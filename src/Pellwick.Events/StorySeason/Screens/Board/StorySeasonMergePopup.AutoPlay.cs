@@ -5,13 +5,18 @@ partial class StorySeasonMergePopup
     static StorySeasonMergePopup? _shown;
 
     /// <summary>
-    /// What a player would tap next where no words say so: the bubble, while tickets wait, a cell is free and the
-    /// board holds no pair to merge first; the way back once the queue is empty. Null otherwise.
+    /// What a player would tap next where no words say so: the free parcel of the package chain's window; an entry
+    /// whose mark says something waits to be claimed (the level star, the pass, a free parcel); else the bubble, while tickets wait, a cell is free
+    /// and the board holds no pair to merge first; the way back once the queue is empty. Null otherwise.
     /// </summary>
     public static Node? WayOn()
     {
+        if (Offer.StorySeasonMergeEndlessOfferPopup.Shown?.FreeParcelButton is { } parcel)
+            return parcel;
         if (_shown is not { CanTap: true } popup || popup._model?.Session is not { } session || popup.BoardBusy)
             return null;
+        if (popup.ClaimableEntry() is { } entry)
+            return entry;
         if (!session.CanGenerate)
             return popup.btnGenerate is { Active: true, Interactable: true } back ? back : null;
         var cells = session.Board.Cells ?? [];
@@ -22,4 +27,10 @@ partial class StorySeasonMergePopup
         var free = cells.Length == 0 || cells.Any(cell => cell is null);
         return free && items.Count == items.Distinct().Count() && popup.btnBubble.Interactable ? popup.btnBubble : null;
     }
+
+    /// <summary>Only what a look inside claims: the trophies' own pages open by themselves when they are due.</summary>
+    Node? ClaimableEntry() =>
+        IsExpPresentationPlaying || IsTutorialPlaying ? null
+        : objLevelRedpoint.Active && btnLevel.Interactable ? btnLevel
+        : btnBattlePass.ClaimableButton ?? btnGift.FreeButton;
 }
