@@ -4,6 +4,13 @@ partial class StorySeasonMergePopup
 {
     static StorySeasonMergePopup? _shown;
 
+    // Each entry is offered until it was opened twice in a showing (a first look may only see new stages arrive), so
+    // a mark that looks cannot clear never holds the player in a loop.
+    const int OpensPerShowing = 2;
+    readonly Dictionary<Node, int> _entryOpens = [];
+
+    void CountOpen(Node entry) => _entryOpens[entry] = _entryOpens.GetValueOrDefault(entry) + 1;
+
     /// <summary>
     /// What a player would tap next where no words say so: the free parcel of the package chain's window; an entry
     /// whose mark says something waits to be claimed (the level star, the pass, a free parcel); else the bubble, while tickets wait, a cell is free
@@ -29,8 +36,16 @@ partial class StorySeasonMergePopup
     }
 
     /// <summary>Only what a look inside claims: the trophies' own pages open by themselves when they are due.</summary>
-    Node? ClaimableEntry() =>
-        IsExpPresentationPlaying || IsTutorialPlaying ? null
-        : objLevelRedpoint.Active && btnLevel.Interactable ? btnLevel
-        : btnBattlePass.ClaimableButton ?? btnGift.FreeButton;
+    Node? ClaimableEntry()
+    {
+        if (IsExpPresentationPlaying || IsTutorialPlaying)
+            return null;
+        Node?[] marked =
+        [
+            objLevelRedpoint.Active && btnLevel.Interactable ? btnLevel : null,
+            btnBattlePass.ClaimableButton,
+            btnGift.FreeButton,
+        ];
+        return marked.FirstOrDefault(node => node is not null && _entryOpens.GetValueOrDefault(node) < OpensPerShowing);
+    }
 }
