@@ -12,7 +12,8 @@ partial class StorySeasonMergePopup
     void CountOpen(Node entry) => _entryOpens[entry] = _entryOpens.GetValueOrDefault(entry) + 1;
 
     /// <summary>
-    /// What a player would tap next where no words say so: the free parcel of the package chain's window; an entry
+    /// What a player would tap next where no words say so: the free parcel of the package chain's window, or the pass
+    /// window's first claim (its words say "Collect"); an entry
     /// whose mark says something waits to be claimed (the level star, the pass, a free parcel); else the bubble, while tickets wait, a cell is free
     /// and the board holds no pair to merge first; the way back once the queue is empty. Null otherwise.
     /// </summary>
@@ -20,6 +21,8 @@ partial class StorySeasonMergePopup
     {
         if (Offer.StorySeasonMergeEndlessOfferPopup.Shown?.FreeParcelButton is { } parcel)
             return parcel;
+        if (Pass.StorySeasonMergeBattlePassPopup.Shown?.FirstClaim is { } claim)
+            return claim;
         if (_shown is not { CanTap: true } popup || popup._model?.Session is not { } session || popup.BoardBusy)
             return null;
         if (popup.ClaimableEntry() is { } entry)
