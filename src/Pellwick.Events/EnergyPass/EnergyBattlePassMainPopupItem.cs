@@ -96,7 +96,16 @@ internal sealed class EnergyBattlePassMainPopupItem : Stack
             return;
         var (from, to) = (model.PreviousCoin, model.CurrentCoin);
         roll = Tween
-            .Value(0, 1, seconds, v => ShowCoins((int)Math.Round(from + v * (to - from), MidpointRounding.ToEven)))
+            .Value(
+                0,
+                1,
+                seconds,
+                t =>
+                {
+                    var v = CommonProgressBarMotionProfile.Default.Evaluate(t);
+                    ShowCoins((int)Math.Round(from + v * (to - from), MidpointRounding.ToEven));
+                }
+            )
             .BoundTo(this)
             .OnComplete(() =>
             {

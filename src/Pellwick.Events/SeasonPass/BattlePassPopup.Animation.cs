@@ -60,12 +60,17 @@ partial class BattlePassPopup
         });
     }
 
+    /// <summary>The bar's shared motion: eased, and rounded to whole points with halves going to the even one.</summary>
     Tween ScoreTween(int start, int target, int max, float seconds) =>
         Tween.Value(
             0,
             1,
             seconds,
-            t => ShowScore((int)Math.Round((target - start) * t + start, MidpointRounding.ToEven), max)
+            t =>
+            {
+                var shaped = CommonProgressBarMotionProfile.Default.Evaluate(t);
+                ShowScore((int)Math.Round((target - start) * shaped + start, MidpointRounding.ToEven), max);
+            }
         );
 
     void StageUp(BattlePassRewardAnimData data)

@@ -23,6 +23,8 @@ internal static class EscapeArt
     public const string BoatHard = Folder + "escape-boat-ship";
     public const string FullSlots = Folder + "escape-full-dock";
     public const string Chest = Folder + "escape-chest";
+    public const string WaterVideo = "island-escape/escape_water_loop";
+    public const string SignupVideo = "island-escape/escape_signup_loop";
     public const string Comic1 = Folder + EscapeComicLocations.Comic1;
     public const string Comic2 = Folder + EscapeComicLocations.Comic2;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pellwick.Video;
 
 namespace Pellwick.Events.IslandEscape.Screens;
 
@@ -28,6 +29,13 @@ partial class EscapeMainPopup
             }),
     ];
     readonly Stack map = new Stack { Name = "Map" }.Sized(MapWidth, MapHeight);
+
+    // The water moves behind the islands; its still picture stays beneath for a machine that cannot play films.
+    readonly CommonVideoPlayer water = new(EscapeArt.WaterVideo, MapWidth, MapHeight)
+    {
+        Name = "WaterVideo",
+        AlphaType = PlayAlphaType.None,
+    };
     readonly Node jumpLayer = new Stack { Name = "Jumps" }.Sized(MapWidth, MapHeight);
     readonly Node[] landingPlaces =
     [
@@ -65,6 +73,7 @@ partial class EscapeMainPopup
             .Named("GrandPrize")
             .Sized(900, 300);
         map.Add(new Picture(EscapeArt.Sea, MapWidth, MapHeight).Named("Sea"));
+        map.Add(water);
         map.Add(grandPrize.At(0, 520));
         foreach (var (i, place) in landingPlaces.Index())
             map.Add(place.At(GrandPrizeLandingPlaces[i].X, GrandPrizeLandingPlaces[i].Y));

@@ -110,6 +110,8 @@ internal sealed partial class EscapeMainPopup : Popup, IEscapeMainPopup
     protected override void OnPopupWillShow()
     {
         shown = true;
+        water.SetLooping(true);
+        water.Play();
         Bind();
         BindActions();
         openingFillStarted = false;
@@ -139,6 +141,7 @@ internal sealed partial class EscapeMainPopup : Popup, IEscapeMainPopup
 
     protected override void OnPopupDidClose()
     {
+        water.Stop();
         KillAvatarJump();
         (onStart, onHowToPlay, onClose) = (null, null, null);
     }

@@ -1,3 +1,5 @@
+using Pellwick.Video;
+
 namespace Pellwick.Events.IslandEscape.Screens;
 
 /// <summary>
@@ -11,6 +13,11 @@ internal sealed class EscapeSignupPopup : Popup, IEscapeSignupPopup
     readonly Label grandPrizeTitle = Kit.Heading("DungeonEscape01_title_03");
     readonly Row grandPrizeRow = new(24) { Name = "GrandPrizeRewards" };
     readonly Picture header = new(EscapeArt.Header, 860, 480);
+    readonly CommonVideoPlayer video = new(EscapeArt.SignupVideo, 860, 480)
+    {
+        Name = "SignupVideo",
+        AlphaType = PlayAlphaType.None,
+    };
     readonly Picture trophy = new(EscapeArt.GrandPrize, 320) { Name = "CompleteFinish" };
     KitButton go = null!;
     EscapeSignupPopupModel model = EscapePopupModelFactory.NormalizeSignup(null);
@@ -25,7 +32,7 @@ internal sealed class EscapeSignupPopup : Popup, IEscapeSignupPopup
         go = Kit.PrimaryButton("DungeonEscape_start_button", () => InvokeOnce(onGo), 520).Named("Go");
         return new Panel("DungeonEscape_name", 1000)
         {
-            new Stack { header, trophy.At(0, 20).Float(12) }.Sized(860, 480),
+            new Stack { header, video, trophy.At(0, 20).Float(12) }.Sized(860, 480),
             status,
             description,
             grandPrizeTitle,
@@ -71,6 +78,14 @@ internal sealed class EscapeSignupPopup : Popup, IEscapeSignupPopup
         );
         trophy.Active = completed;
         header.Alpha = completed ? 0.5f : 1;
+        video.Active = !completed;
+        if (completed)
+            video.Stop();
+        else
+        {
+            video.SetLooping(true);
+            video.Play();
+        }
         status.SetKey(
             completed ? "DungeonEscape_des_complete"
             : ended ? "activity_end_title"
@@ -97,7 +112,11 @@ internal sealed class EscapeSignupPopup : Popup, IEscapeSignupPopup
 
     protected override void OnPopupWillClose() => IUIMgr.Instance.CloseCurrentAssetDisPlayTips();
 
-    protected override void OnPopupDidClose() => (onGo, onClose) = (null, null);
+    protected override void OnPopupDidClose()
+    {
+        video.Stop();
+        (onGo, onClose) = (null, null);
+    }
 
     [Sample("island-escape-signup")]
     static Task SampleOpen() => ShowSample(EscapeSignupVisualMode.Open);
