@@ -357,19 +357,11 @@ internal sealed class MDBPlayGame : SBMPlayGame
         && data.PendingDigs!.Count == 0
         && FindEmptySlot() >= 0;
 
-    /// <summary>The first cell holding a top-level item to collect, shown and free; −1 when there is none.</summary>
+    /// <summary>The first cell holding a top-level item to collect; −1 when there is none.</summary>
     public int FindMaxAssetCell()
     {
         for (var index = 0; index < TotalCells; index++)
-            if (
-                ChessData[index] is { ChessInfo: { } id } item
-                && item.IsNoneBlocker()
-                && !IsDig(index)
-                && !Hidden(index)
-                && DigLogic?.GetAssetMeta(id) is not null
-                && IsMaxLevel(index)
-                && IsHaveView(index)
-            )
+            if (IsMaxAsset(index) && IsHaveView(index) && !Hidden(index))
                 return index;
         return -1;
     }
