@@ -185,7 +185,7 @@ public sealed class MysteryChestService : IService
         }
     }
 
-    void RecordShown(int orderCount, AdPlacementAvailability rewarded, CancellationToken token)
+    internal void RecordShown(int orderCount, AdPlacementAvailability rewarded, CancellationToken token)
     {
         if (token.IsCancellationRequested || data.LastPopupOrderCount >= orderCount)
             return;
