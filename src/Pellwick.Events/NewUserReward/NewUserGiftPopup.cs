@@ -17,6 +17,14 @@ internal sealed class NewUserGiftPopup : Popup, INewUserGiftPopup
     readonly Label txtTap = Kit.Caption().OutlinedOn(null);
     Action? onclose;
     int clickCount;
+    Node giftButton = null!;
+
+    static NewUserGiftPopup? open;
+
+    internal static bool IsOpeningTap => open is { } popup && popup.clickCount == OpeningTap - 1;
+
+    /// <summary>The box while it waits to be tapped open.</summary>
+    internal static Node? Gift => open is { onclose: not null } popup ? popup.giftButton : null;
 
     /// <summary>Taps already counted when the box appears: 0 opens it at the third tap, 2 at the first.</summary>
     public int defaultClickCount { get; init; }
@@ -33,7 +41,10 @@ internal sealed class NewUserGiftPopup : Popup, INewUserGiftPopup
             {
                 Kit.Sunburst(720, Palette.Gold),
                 loop,
-                Kit.Tappable(new Stack { skeletonGraphic }.Sized(520, 520), Z_BtnOnClick).Named("NewUserGift"),
+                (
+                    giftButton = Kit.Tappable(new Stack { skeletonGraphic }.Sized(520, 520), Z_BtnOnClick)
+                        .Named("NewUserGift")
+                ),
                 tap,
                 over,
             },
@@ -49,6 +60,13 @@ internal sealed class NewUserGiftPopup : Popup, INewUserGiftPopup
         clickCount = defaultClickCount;
         txtTitle.SetKey("starter_gift_pack_title");
         txtTap.SetKey("starter_gift_pack_des");
+        open = this;
+    }
+
+    protected override void OnPopupWillClose()
+    {
+        if (open == this)
+            open = null;
     }
 
     void OnAnimationEvent(TrackEntry _, string name)

@@ -4,7 +4,7 @@ namespace Pellwick.Events.NewUserReward;
 /// A gift at set levels for a new player: reaching one queues a box to tap open, its rewards, and a peek at the next
 /// gift's level. Each level gives once; the event ends with the last gift.
 /// </summary>
-public sealed class NewUserRewardInstance : ActivityInstanceBase
+public sealed class NewUserRewardInstance : ActivityInstanceBase, IAutoPlayAnswers
 {
     public const string Name = "NewUserReward";
     public const string GrantReason = "new_user_gift";
@@ -21,6 +21,11 @@ public sealed class NewUserRewardInstance : ActivityInstanceBase
         [ActivityLoopType.WeeklyLoop, ActivityLoopType.Calendar, ActivityLoopType.Lifetime];
 
     public override void Initialize(IActivityBaseData baseData) => rows = LoadRows();
+
+    public Node? WayOn() => NewUserGiftPopup.Gift;
+
+    /// <summary>The tap that opens the box is the claim; the ones before it only shake it.</summary>
+    public bool IsClaim(Node node) => node == NewUserGiftPopup.Gift && NewUserGiftPopup.IsOpeningTap;
 
     public override void Cleanup() => rows = null;
 
