@@ -7,7 +7,7 @@ namespace Pellwick.Events.RewardTrail;
 /// ends first pays what was bought and the free nodes after it. A bought node is paid for once: its grant is marked
 /// before the rewards go out, and retried free after a kill.
 /// </summary>
-public sealed class RewardTrailInstance : ActivityInstanceBase
+public sealed class RewardTrailInstance : ActivityInstanceBase, IAutoPlayAnswers
 {
     public const string Name = "RewardTrail";
     public const string DefaultTheme = "NormalRewardTrail";
@@ -45,6 +45,8 @@ public sealed class RewardTrailInstance : ActivityInstanceBase
     public bool ShouldAutoOpen => IsAvailable && !data!.Opened;
 
     public bool HasFreeReward => IsAvailable && data!.GetNode(data.ClaimedCount + 1).CostAmount == 0;
+
+    public Node? WayOn() => HasFreeReward ? RewardTrailPopup.FreeWayOn() : null;
 
     public override void Initialize(IActivityBaseData baseData)
     {

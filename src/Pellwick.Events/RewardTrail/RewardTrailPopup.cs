@@ -29,6 +29,16 @@ internal sealed class RewardTrailPopup : Popup, IRewardTrailPopup
 
     public override PanelTheme? Theme => RewardTrailArt.Theme;
 
+    static RewardTrailPopup? open;
+
+    /// <summary>The next stop's claim while it is free and can be tapped: what a player who never pays takes.</summary>
+    internal static Node? FreeWayOn() =>
+        open is { model: { } model, closing: false, claiming: false, intro: false }
+        && model.ClaimedCount < model.Steps.Count
+        && model.Steps[model.ClaimedCount].CostAmount == 0
+            ? open.nodes[model.ClaimedCount].PriceButton
+            : null;
+
     protected override Node Layout()
     {
         var path = new Column(10);
@@ -76,6 +86,7 @@ internal sealed class RewardTrailPopup : Popup, IRewardTrailPopup
         scroll.ScrollTo(model.FirstOpen ? nodes[^1] : nodes[Math.Min(model.ClaimedCount, nodes.Length - 1)], 0, 0.5f);
         UpdateTime();
         TickerMgr.Instance.RegisterUiTickerCallback(UpdateTime);
+        open = this;
     }
 
     protected override void OnPopupDidShow()
@@ -186,6 +197,8 @@ internal sealed class RewardTrailPopup : Popup, IRewardTrailPopup
     protected override void OnPopupWillClose()
     {
         closing = true;
+        if (open == this)
+            open = null;
         scroll.Stop();
         TickerMgr.Instance.UnRegisterUiTickerCallback(UpdateTime);
         foreach (var node in nodes)

@@ -21,6 +21,7 @@ using Pellwick.Events.MergeSingleBoard;
 using Pellwick.Events.MoleChest;
 using Pellwick.Events.MoonlitStories;
 using Pellwick.Events.MultiBetPvp;
+using Pellwick.Events.NewUserReward;
 using Pellwick.Events.OrderInterstitialAd;
 using Pellwick.Events.PenguinSki;
 using Pellwick.Events.PinataScore;
@@ -68,6 +69,7 @@ internal static class EventFamilies
             ThreeChoiceOrderFamily.Describe(),
             OrderInterstitialADFamily.Describe(),
             RewardTrailFamily.Describe(),
+            NewUserRewardFamily.Describe(),
             TournamentFamily.Describe(),
             RoundDuelFamily.Describe(),
             MergeMultiBoardFamily.Describe(),
