@@ -239,7 +239,7 @@ partial class MDBGameView
         var generation = outputGeneration;
         fork.Position = Board!.GetLocalPosByIndex(index);
         (fork.Rotation, fork.Scale, fork.Active) = (-0.6f, new(0.9f), true);
-        EnterParams?.TriggerAction(nameof(FeedbackName.ClearBlocker));
+        EnterParams?.TriggerAction(nameof(FeedbackName.MergeDigBoardDig));
         fork.Sequence()
             .Append(fork.TweenValue(-0.6f, 0.35f, ForkGroundHit, angle => fork.Rotation = angle, Ease.InCubic))
             .AppendCallback(() =>
@@ -265,7 +265,7 @@ partial class MDBGameView
 
     void PlayBlockerBreakEffect(Vector2 worldPosition)
     {
-        EnterParams?.TriggerAction(nameof(FeedbackName.ChestUnlock));
+        EnterParams?.TriggerAction(nameof(FeedbackName.MergeDigBoardBlockerBreak));
         PlayFlowerEffect(worldPosition);
     }
 }
