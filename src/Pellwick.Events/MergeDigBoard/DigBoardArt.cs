@@ -6,6 +6,7 @@ internal static class DigBoardArt
     public const string Folder = "events/merge-dig-board/";
     public const string Emblem = Folder + "sparkle-emblem",
         Fork = Folder + "dig-fork",
+        ReminderGlow = Folder + "dig-reminder-glow",
         Tool = Folder + "tool",
         Bubble = Folder + "treasure-bubble",
         Chest = Folder + "level-chest",

@@ -140,6 +140,8 @@ internal sealed partial class PenguinRewardPopup : Popup, IPenguinRewardPopup
             await tapped.Task;
         RaiseCover();
         await rewardAnimator.PlayAsync("PenguinRewardPopupRewardAni_Hide", token);
+        // The gift's dim goes with it, so that the way back to the board can be tapped.
+        giftGroup.Active = false;
         cell.PlayAni();
         LowerCover();
     }

@@ -24,7 +24,7 @@ internal sealed partial class SnowstormRushMainPopup : Popup, ISnowstormRushMain
         (guideRunning, guideFinished, claiming, tickerRegistered) = (false, false, false, false);
         panel.Title.SetKey("activity_snowstormrush_popup_title");
         rewardTitle.SetKey("level_reward_popup_rewards");
-        ready.Text = Texts.Get("smile_progress_finish");
+        ready.Text = Texts.Get("common_claim");
         ready.Label.FontSize = 40;
         for (var i = 0; i < rows.Length; i++)
             rows[i].Show(model.Tasks?.ElementAtOrDefault(i));
