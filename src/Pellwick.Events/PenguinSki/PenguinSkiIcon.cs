@@ -1,4 +1,5 @@
 using Pellwick.Game.Board.Flow;
+
 namespace Pellwick.Events.PenguinSki;
 
 /// <summary>The penguins beside the orders: the score toward the stage in hand, and a tap opens the slope.</summary>
