@@ -278,7 +278,9 @@ internal sealed partial class BattlePassPopup : Popup, IBattlePassPopup
                     OnEachAssetArrived = () => EventActionMgr.Instance.TriggerAction("SeasonBpScoreFlyIn"),
                 }
             );
-        if (!IsDestroyed && shown)
+        // Score that came while this one flew has put up its own box, which waits for its own tap: played now, its
+        // animation would take that box's data and leave the box up with nothing to collect.
+        if (!IsDestroyed && shown && ReferenceEquals(rewardAnimData, data))
             PlayRewardAnimation();
         else
             SetInteractable(true);
