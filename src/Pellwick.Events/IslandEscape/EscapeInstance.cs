@@ -57,6 +57,9 @@ public sealed partial class EscapeInstance : ActivityInstanceBase, IOrderSubmitS
             ResumeArrivalUpdates();
     }
 
+    /// <summary>The player's data is let go: its clock and its ear for the foreground go with it.</summary>
+    public override void OnManagerDestroyed() => StopArrivalUpdates();
+
     public override void Cleanup()
     {
         StopArrivalUpdates();

@@ -48,7 +48,7 @@ partial class PenguinRewardPopup
                 .Scale(gift, (0, 1), (0.2f, 1.2f), (0.4f, 0))
                 .Alpha(gift, (0.2f, 1), (0.4f, 0))
         );
-        var root = new Node { panel, giftGroup }.Filling();
+        var root = new Node { panel, giftGroup.Filling() }.Filling();
         root.Add(showAnimator);
         root.Add(rewardAnimator);
         return root;

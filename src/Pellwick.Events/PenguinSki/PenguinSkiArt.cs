@@ -19,6 +19,10 @@ internal static class PenguinSkiArt
     public static string StagePenguin(int stageIndex) =>
         StagePenguins[Math.Clamp(stageIndex, 0, StagePenguins.Count - 1)];
 
+    /// <summary>The board icon's penguin: the skier setting out, then the penguin of the last stage reached.</summary>
+    public static string IconPenguin(int finishedStages) =>
+        finishedStages < 1 ? Emblem : StagePenguin(finishedStages - 1);
+
     public static readonly PanelTheme Theme = PanelTheme.Default with
     {
         Frame = "#4f9fd6",

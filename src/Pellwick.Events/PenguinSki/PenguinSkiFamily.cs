@@ -11,6 +11,7 @@ public static class PenguinSkiFamily
         var instance = new PenguinSkiInstance();
         return new(instance, new PenguinSkiResHandler())
         {
+            HasEndReward = true,
             BoardUnits =
             [
                 new EventFlowUnit(

@@ -20,11 +20,8 @@ internal static class PenguinSkiFlows
             popup => popup.Init(data),
             (popup, close) => popup.SetClose(close)
         );
-        if (
-            data.FinishedStageCount == instance.GetTotalStageCount()
-            && data.FinishedStageCount > 0
-            && !instance.HasStageReward
-        )
+        // The last stage's popup is followed by the finished one; its gift then comes from the board's gift unit.
+        if (data.FinishedStageCount == instance.GetTotalStageCount() && data.FinishedStageCount > 0)
             await ShowEndPopupAsync(true);
     }
 

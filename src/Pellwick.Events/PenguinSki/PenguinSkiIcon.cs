@@ -1,3 +1,5 @@
+using Pellwick.Game.Board.Flow;
+
 namespace Pellwick.Events.PenguinSki;
 
 /// <summary>The penguins beside the orders: the score toward the stage in hand, and a tap opens the slope.</summary>
@@ -11,24 +13,36 @@ internal sealed class PenguinSkiIcon : BoardEventIcon<PenguinSkiInstance>
         : base(Sprites.Get(PenguinSkiArt.Emblem))
     {
         Name = PenguinSkiResHandler.CorePlayIconLocation;
-        Add(bar.At(0, -34));
+        Add(bar.At(0, -28));
         bar.Label.FontSize = 32;
-        Face.CountdownVisible = false;
     }
 
     public override void OnCreate(Action? onClick)
     {
         base.OnCreate(onClick);
-        Instance.OnStageComplete += Refresh;
-        WhenDestroyed(() => Instance.OnStageComplete -= Refresh);
+        Instance.OnStageComplete += OnStageCompleted;
+        WhenDestroyed(() => Instance.OnStageComplete -= OnStageCompleted);
     }
+
+    /// <summary>A stage reached: the icon catches up, and the board looks at once for the stage's popup and gift.</summary>
+    void OnStageCompleted()
+    {
+        Refresh();
+        MergeService.Get<IMergeGameFlow>()?.TryEnterFlow(MergeFlowTriggerChance.ActivityMergeFlyItemFlyEnd);
+    }
+
+    /// <summary>The time left shows only while the round runs.</summary>
+    protected override DateTime? EndUtc =>
+        Instance.GetActivityStatus() == ActivityStatus.Running
+            ? Instance.GetBaseData()?.GetEndUtc()
+            : DateTime.MinValue;
 
     public override void Refresh()
     {
         base.Refresh();
-        Face.CountdownVisible = false;
         if (Instance.GetUserData() is not { } data)
             return;
+        Face.Picture.Sprite = PenguinSkiArt.IconPenguin(data.CompletedStageCount);
         Show(data.TotalScore, data.CompletedStageCount, [.. config.GetStageMetas().Select(stage => stage.StageScore)]);
     }
 

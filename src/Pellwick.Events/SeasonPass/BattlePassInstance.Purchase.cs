@@ -183,7 +183,11 @@ public sealed partial class BattlePassInstance
     /// <summary>Buys what a Free round left on offer; the tier of any round is left alone.</summary>
     public async Task<bool> RequestExpiredPurchaseVIP(string source)
     {
-        if (Services.Find<IAPService>() is null || new BattlePassConfig().VIPPurchaseID is not [_, ..] id)
+        if (
+            Services.Find<IAPService>() is null
+            || expiredSale.InFlight
+            || new BattlePassConfig().VIPPurchaseID is not [_, ..] id
+        )
             return false;
         List<string> rewards = [.. LoadExpiredOffer() ?? []];
         Persist().PendingExpiredPurchaseId = id;
@@ -193,6 +197,12 @@ public sealed partial class BattlePassInstance
             return false;
         if (!result.Success)
         {
+            // Turned down at the pay dialog: nothing will come, so the offer must not be let go as if paid.
+            if (result.IsSettledUnpaid)
+            {
+                Persist().PendingExpiredPurchaseId = null;
+                SavePersist();
+            }
             LogHelper.LogWarning("Expired VIP purchase failed: " + result.Message, LogTag);
             return false;
         }

@@ -39,6 +39,19 @@ public sealed partial class BattlePassUiService
         }
         var tracker = PopupTracker.ReportShow(flowUnit, flowTrigger, popupType);
         var buying = false;
+        var closing = false;
+        // Closed from elsewhere (by a screen closing the popups above it): the flow ends, and the offer stays for the
+        // board's end unit to make again.
+        var registration = IUIMgr
+            .Instance.GetPopupCloseToken(popup)
+            .Register(() =>
+            {
+                if (closing)
+                    return;
+                closing = true;
+                tracker.ReportEnd();
+                done.TrySetResult();
+            });
         popup.SetModel(
             new()
             {
@@ -62,8 +75,10 @@ public sealed partial class BattlePassUiService
             try
             {
                 var (cut, bought) = await pass.RequestExpiredPurchaseVIP(ExpiredSource).AwaitForPopup(popup);
-                if (cut || !bought)
+                if (cut || !bought || closing)
                     return;
+                closing = true;
+                registration.Dispose();
                 IUIMgr.Instance.ClosePopup(popup).Forget();
                 tracker.ReportEnd();
                 done.TrySetResult();
@@ -76,6 +91,10 @@ public sealed partial class BattlePassUiService
 
         async Task CloseExpired()
         {
+            if (closing)
+                return;
+            closing = true;
+            registration.Dispose();
             await IUIMgr.Instance.ClosePopup(popup);
             tracker.ReportEnd();
             await ShowConfirm(pass, offer, variant, flowTrigger, popupType, flowUnit, done);
@@ -98,12 +117,22 @@ public sealed partial class BattlePassUiService
             return;
         }
         var answered = false;
+        var registration = IUIMgr
+            .Instance.GetPopupCloseToken(popup)
+            .Register(() =>
+            {
+                if (answered)
+                    return;
+                answered = true;
+                done.TrySetResult();
+            });
         popup.SetCallbacks(
             () =>
             {
                 if (answered)
                     return;
                 answered = true;
+                registration.Dispose();
                 IUIMgr.Instance.ClosePopup(popup).Forget();
                 pass.ClearExpiredOffer();
                 done.TrySetResult();
@@ -113,6 +142,7 @@ public sealed partial class BattlePassUiService
                 if (answered)
                     return;
                 answered = true;
+                registration.Dispose();
                 Rethink().Forget();
             }
         );

@@ -12,6 +12,7 @@ internal static class SnowstormRushArt
     public const string Failure = "events/snowstorm-rush/buried-bakery";
     public const string OrderTask = "events/snowstorm-rush/order-sack";
     public const string BuildTask = "events/snowstorm-rush/builder-hammer";
+    public const string ButtonDrift = "events/snowstorm-rush/snowstorm-button-drift";
 
     public static readonly Color Ice = "#74c3f5";
 

@@ -1,4 +1,5 @@
 using Pellwick.Events.StagePath;
+using Pellwick.Game.Activity.Families;
 using Pellwick.Game.Home.Tutorial;
 
 namespace Pellwick.Events.SnowstormRush;
@@ -8,7 +9,7 @@ namespace Pellwick.Events.SnowstormRush;
 /// main popup's guide ends a countdown runs in which orders and build points must reach their goals. All goals met
 /// pays one reward; the end popup then closes the rush for good.
 /// </summary>
-internal sealed class SnowstormRushInstance : ActivityInstanceBase, ILifetimeTriggerHandler
+internal sealed class SnowstormRushInstance : ActivityInstanceBase, ILifetimeTriggerHandler, IHomeButtonBackdrop
 {
     public const string Name = "SnowstormRush";
     public const string RewardReason = "snowstormrush_reward";
@@ -133,6 +134,9 @@ internal sealed class SnowstormRushInstance : ActivityInstanceBase, ILifetimeTri
 
     public bool ShouldShowHomeBtnEffect() =>
         ShouldShowAtmosphereEffect() && config?.GetMainMeta() is { HomePageSwitch: true };
+
+    /// <summary>Snow heaped behind the home page's play and story buttons while the storm is on over there.</summary>
+    public string? GetHomeButtonBackdrop() => ShouldShowHomeBtnEffect() ? SnowstormRushArt.ButtonDrift : null;
 
     public override bool ShouldShowIcon() =>
         !persist.Consumed && GetActivityStatus() is ActivityStatus.Running or ActivityStatus.Settling;

@@ -24,8 +24,7 @@ internal sealed partial class SnowstormRushMainPopup : Popup, ISnowstormRushMain
         (guideRunning, guideFinished, claiming, tickerRegistered) = (false, false, false, false);
         panel.Title.SetKey("activity_snowstormrush_popup_title");
         rewardTitle.SetKey("level_reward_popup_rewards");
-        ready.Text = Texts.Get("smile_progress_finish");
-        ready.Label.FontSize = 40;
+        ready.Text = Texts.Get("common_claim");
         for (var i = 0; i < rows.Length; i++)
             rows[i].Show(model.Tasks?.ElementAtOrDefault(i));
         allTasksFinished =

@@ -5,7 +5,7 @@ internal sealed class SnowstormRushOpenPopupModel
 {
     public string TitleKey { get; init; } = "activity_snowstormrush_popup_title";
     public string DescriptionKey { get; init; } = "activity_snowstormrush_beginpopup_des";
-    public string BtnKey { get; init; } = "activity_coin_pve_go_button";
+    public string BtnKey { get; init; } = "activity_button_start";
     public bool IsGuide { get; set; }
     public int DurationMinutes { get; init; }
     public Action? OnStart { get; init; }
@@ -27,7 +27,7 @@ internal sealed class SnowstormRushHtpPopupModel
     public string Des1Key { get; init; } = "activity_snowstormrush_htp_1";
     public string Des2Key { get; init; } = "activity_snowstormrush_htp_2";
     public string Des3Key { get; init; } = "activity_snowstormrush_htp_3";
-    public string BtnKey { get; init; } = "prologue_continue_button";
+    public string BtnKey { get; init; } = "common_button_continue";
 }
 
 /// <summary>The main popup reads the live task list; its buttons end in these callbacks.</summary>

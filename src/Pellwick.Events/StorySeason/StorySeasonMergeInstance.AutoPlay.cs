@@ -13,6 +13,9 @@ public sealed partial class StorySeasonMergeInstance : IAutoPlayAnswers
 
     public Node? WayOn() => Screens.Board.StorySeasonMergePopup.WayOn();
 
+    /// <summary>The free parcel's button says only "Free", yet taking it pays.</summary>
+    public bool IsClaim(Node node) => node == Screens.Offer.StorySeasonMergeEndlessOfferPopup.Shown?.FreeParcelButton;
+
     public int RewardsReported(string eventName, IReadOnlyDictionary<string, string>? fields) =>
         eventName == "activity_reward"
         && fields is not null

@@ -68,7 +68,38 @@ public interface IOrderInterstitialAds
     bool TryReportChanceLose();
 }
 
-public readonly record struct OrderInterstitialAdState(bool CanParticipate, bool AreAdsReady);
+/// <summary>Where the order event's two adverts stand: the plain one, and the one that multiplies the reward.</summary>
+public readonly record struct OrderInterstitialAdState(
+    Platform.Ads.AdPlacementAvailability Interstitial,
+    Platform.Ads.AdPlacementAvailability Rewarded
+)
+{
+    /// <summary>Both may be shown to this player, once loaded and out of their cooldowns.</summary>
+    public bool CanParticipate =>
+        Interstitial.IsEligible
+        && Rewarded.IsEligible
+        && Interstitial.BlockReason != Platform.Ads.AdBlockReason.NotInitialized
+        && Rewarded.BlockReason != Platform.Ads.AdBlockReason.NotInitialized;
+
+    public bool AreAdsReady => Interstitial.CanShow && Rewarded.CanShow;
+
+    public long CooldownEndUtcSeconds => Math.Max(Interstitial.CooldownEndUtcSeconds, Rewarded.CooldownEndUtcSeconds);
+
+    public bool HasSameAvailability(OrderInterstitialAdState other) => this == other;
+
+    public static OrderInterstitialAdState Blocked(Platform.Ads.AdBlockReason block)
+    {
+        var both = new Platform.Ads.AdPlacementAvailability(block, block, 0);
+        return new(both, both);
+    }
+}
+
+/// <summary>An event that pays an order's reward behind a rewarded advert, which a lost advert's compensation settles.</summary>
+public interface ICompensatedOrderClaim
+{
+    /// <summary>Closes the reward round that the lost advert was for; the reward itself is granted by the compensation.</summary>
+    bool TryConsumeCompensatedClaim(string reward);
+}
 
 /// <summary>A screen that steps back while an event's video plays over it.</summary>
 public interface IDialogueVideoHost

@@ -21,8 +21,11 @@ using Pellwick.Events.MergeSingleBoard;
 using Pellwick.Events.MoleChest;
 using Pellwick.Events.MoonlitStories;
 using Pellwick.Events.MultiBetPvp;
+using Pellwick.Events.NewUserReward;
+using Pellwick.Events.OrderInterstitialAd;
 using Pellwick.Events.PenguinSki;
 using Pellwick.Events.PinataScore;
+using Pellwick.Events.RewardTrail;
 using Pellwick.Events.RoundDuel;
 using Pellwick.Events.ScoreStage;
 using Pellwick.Events.SeasonPass;
@@ -64,6 +67,9 @@ internal static class EventFamilies
             MoleChestFamily.DescribeNew(),
             WeeklyTaskFamily.Describe(),
             ThreeChoiceOrderFamily.Describe(),
+            OrderInterstitialADFamily.Describe(),
+            RewardTrailFamily.Describe(),
+            NewUserRewardFamily.Describe(),
             TournamentFamily.Describe(),
             RoundDuelFamily.Describe(),
             MergeMultiBoardFamily.Describe(),

@@ -20,6 +20,9 @@ internal sealed class OtherMgrModule : BaseStartupModule
 {
     public override string ModuleName => "OtherMgr";
 
+    /// <summary>The order event's adverts, made anew with each player's data.</summary>
+    static Game.Platform.Ads.OrderInterstitialAdController? orderAds;
+
     public override Task InitializeAsync(StartupContext context)
     {
         StartProcessServices();
@@ -41,6 +44,9 @@ internal sealed class OtherMgrModule : BaseStartupModule
         Services.Existing<IMergeDailyDataService>()?.StopDurationTracking();
         FlowMgr.Instance.ResetAllScenes();
         Services.Destroy<ActivityMgr>();
+        orderAds?.Dispose();
+        orderAds = null;
+        Services.Destroy<Game.Board.MysteryChest.MysteryChestService>();
         Services.Destroy<ActivityTaskToastService>();
         Services.Destroy<Game.Platform.Inbox.IInboxMailService>();
         (Services.Existing<IHeyStatusService>() as HeyStatusService)?.SuspendUserScope();
@@ -88,6 +94,7 @@ internal sealed class OtherMgrModule : BaseStartupModule
         Services.RegisterSpecificClass<IEnergyBoostUnlockService, EnergyBoostUnlockFlowService>();
         ReportChessGet.Initialize();
         BoardFeatures.Add(new EnergyBoostFlow());
+        BoardFeatures.Add(new Game.Board.MysteryChest.MysteryChestFlow());
         Pellwick.Game.Board.Orders.Robot.RobotPanelEntry.AddIfDebug();
         BoardFeatures.Add(new Game.Board.Guides.BoardGuides());
         // The model and its session figures last for the run, through a reload of the player's data.
@@ -125,10 +132,18 @@ internal sealed class OtherMgrModule : BaseStartupModule
         Services.RegisterInstance<IUserProfileService>(profiles);
         Services.Get<LevelSys>().LevelReached += level => ReportAfMgr.Instance.ReportLevelUp(level);
         Services.Get<ILevelService>().AddLevelGrantedListener(() => ActivityMgr.Instance.OnLevelChanged());
+        orderAds?.Dispose();
+        orderAds = Services.Find<Game.Platform.Ads.IAdService>() is { } ads
+            ? new(ads, () => Services.Find<ILevelService>()?.GetCurrentLevel() ?? 0)
+            : null;
         ActivityMgr.Instance.Initialize(
             EventFamilies.Create(),
             EventFamilies.CreateServices(),
-            new ActivityDependency()
+            new ActivityDependency(orderAds)
+        );
+        orderAds?.Bind(ActivityMgr.Instance);
+        Game.Board.MysteryChest.MysteryChestService.Instance.ObserveOrders(
+            Game.Board.Statistics.VeskMergeGameRecorderStorage.EventLtSubmitOrderChanged
         );
         RegisterBannerProviders();
         ActivityTaskToastService.Instance.MarkReady();

@@ -210,4 +210,15 @@ public sealed class EscapeRaceTests : EscapeTest
         Assert.Equal(0.2f, Data.ArrivalPressure, 4);
         Assert.True(Race.IsArrivalTicking);
     }
+
+    [Fact]
+    public void Letting_the_players_data_go_stops_the_rivals_clock()
+    {
+        Enrol();
+        Assert.True(Race.IsArrivalTicking);
+
+        Services.Destroy<ActivityMgr>();
+
+        Assert.False(Race.IsArrivalTicking);
+    }
 }

@@ -189,4 +189,15 @@ public sealed class MultiBetPVPPresentationTests : MultiBetPVPTest
         Assert.True(MultibetPVPUiService.ReachesFinalReward(MultibetPVPPreviewFactory.RewardTrack(1, 2, null)));
         Assert.False(MultibetPVPUiService.ReachesFinalReward(MultibetPVPPreviewFactory.RewardTrack(0, 2, null)));
     }
+
+    [Fact]
+    public void Lanes_enter_from_the_player_outward_and_the_settlement_counts_in_whole_gems()
+    {
+        Assert.Equal([3, 1, 0, 2, 4], Enumerable.Range(0, 5).Select(slot => MultibetPVPMainPopup.EntryOrder(slot, 5)));
+        Assert.Equal([1, 0, 2, 3], Enumerable.Range(0, 4).Select(slot => MultibetPVPMainPopup.EntryOrder(slot, 4)));
+        Assert.Equal(
+            (250L, 400L),
+            (MultibetPVPSettlePopup.Count(100, 400, 0.5f), MultibetPVPSettlePopup.Count(100, 400, 1))
+        );
+    }
 }

@@ -26,11 +26,11 @@ public sealed class PassStore : IAPService
         return Paying.Task;
     }
 
-    public void Answer(bool paid)
+    public void Answer(bool paid, string failure = "cancelled")
     {
         var paying = Paying!;
         Paying = null;
-        paying.SetResult(new(paid, paid ? "" : "cancelled", LastOrder));
+        paying.SetResult(new(paid, paid ? "" : failure, LastOrder));
     }
 
     public void Deliver(string purchaseId, string order, long unixSeconds = 0)

@@ -107,6 +107,24 @@ public sealed class SeasonPassPurchaseTests : SeasonPassTest
         Assert.Null(Persist().PendingExpiredPurchaseId);
     }
 
+    [Theory]
+    [InlineData("code:-1 the player said no", true)]
+    [InlineData("code:1 timed out", false)]
+    public async Task An_expired_offer_turned_down_at_the_pay_dialog_stays_on_offer(string failure, bool kept)
+    {
+        Score(100);
+        EndRound();
+        Pass.MarkForceRewardsClaimed();
+
+        var buying = Pass.RequestExpiredPurchaseVIP("iap_battlepass_expired");
+        Store.Answer(paid: false, failure);
+
+        Assert.False(await buying);
+        // A payment that may still be delivered lets the offer go at the next board entry, as the store pays it.
+        Assert.Equal(kept, Pass.HasEndAction());
+        Assert.Equal(kept ? ["Gem_1", "Energy_5"] : null, Pass.LoadExpiredOffer());
+    }
+
     [Fact]
     public async Task Without_product_ids_every_tier_is_refused_and_the_banner_sells_nothing()
     {

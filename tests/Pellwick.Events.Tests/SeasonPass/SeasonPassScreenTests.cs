@@ -40,6 +40,52 @@ public sealed class SeasonPassScreenTests : SeasonPassTest
         Assert.True(anim.TargetShowEndlessIcon);
     }
 
+    sealed class Beneath : Popup
+    {
+        protected override Node Layout() => new Panel("common_claim");
+    }
+
+    [Fact]
+    public void The_left_behind_offer_closed_along_with_a_screen_beneath_ends_its_flow_and_stays_on_offer()
+    {
+        Score(100);
+        EndRound();
+        var beneath = new Beneath();
+        IUIMgr.Instance.Adopt(beneath);
+        IUIMgr.Instance.ShowPopup(beneath).Forget();
+        Host.Run(1);
+        var flow = screens.RunExpiredPurchaseFlow("merge_flow", "auto", "BattlePass_ExpiredFlow");
+        Host.Run(1);
+        Assert.Equal(2, IUIMgr.Instance.GetPopupCount());
+
+        IUIMgr.Instance.ClosePopupAndAbove(beneath).Forget();
+        Host.Run(1);
+
+        Assert.True(flow.IsCompleted);
+        Assert.Equal(0, IUIMgr.Instance.GetPopupCount());
+        Assert.Single(Reported("pop_up_end"));
+        Assert.Equal(["Gem_1", "Energy_5"], Pass.LoadExpiredOffer());
+    }
+
+    [Fact]
+    public void The_purchase_popup_closed_along_with_a_screen_beneath_ends_its_showing_unbought()
+    {
+        var beneath = new Beneath();
+        IUIMgr.Instance.Adopt(beneath);
+        IUIMgr.Instance.ShowPopup(beneath).Forget();
+        Host.Run(1);
+        var showing = screens.ShowPurchasePopup(false, false, "home_page", "manual", "BattlePass_PurchasePopup");
+        Host.Run(1);
+        Assert.Equal(2, IUIMgr.Instance.GetPopupCount());
+
+        IUIMgr.Instance.ClosePopupAndAbove(beneath).Forget();
+        Host.Run(1);
+
+        Assert.True(showing.IsCompleted);
+        Assert.Single(Reported("pop_up_end"));
+        Assert.Equal(BattlePassTier.Free, Data.PassTier);
+    }
+
     [Fact]
     public void Chests_shown_in_an_animation_are_claimed_once_and_only_for_the_round_they_were_shown_for()
     {

@@ -1,4 +1,5 @@
 using Pellwick.Events.SnowstormRush;
+using Pellwick.Game.Activity.Families;
 
 namespace Pellwick.Events.Tests.SnowstormRush;
 
@@ -192,6 +193,24 @@ public sealed class SnowstormRushTests : EventManagerTest
         Assert.False(
             Rush.TryAcceptLifetimeTrigger(new(Life, ActivityLifetimeTriggerType.BuildPoint, "5", 60), default!)
         );
+    }
+
+    [Fact]
+    public void Snow_lies_behind_the_home_buttons_from_the_start_until_the_end_popup_closes()
+    {
+        string? Backdrop() =>
+            ActivityMgr.Instance.Answering<IHomeButtonBackdrop>().Select(each => each.GetHomeButtonBackdrop()).Single();
+
+        Trigger();
+        Assert.Null(Backdrop());
+        Rush.OnStartClicked();
+        Assert.NotNull(Backdrop());
+        Rush.OnMainPopupGuideCompleted();
+        SetClock(Start.AddMinutes(60));
+        Assert.NotNull(Backdrop());
+
+        Rush.FinishActivity(false);
+        Assert.Null(Backdrop());
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Pellwick.Game.Platform.Ads;
 using Pellwick.Game.Platform.Energy;
 using Pellwick.Game.Story;
 using Pellwick.Game.Story.Videos;
@@ -206,7 +207,11 @@ public sealed class ActivityDependencyTests : GameTest
 
     sealed class Ads(List<string> calls) : IOrderInterstitialAds
     {
-        public OrderInterstitialAdState GetState() => new(CanParticipate: true, AreAdsReady: false);
+        public OrderInterstitialAdState GetState() =>
+            new(
+                AdPlacementAvailability.From(AdBlockReason.None),
+                AdPlacementAvailability.From(AdBlockReason.None).WithReason(AdBlockReason.NotLoaded)
+            );
 
         public void Show(bool rewarded, IReadOnlyList<string> rewardContents, Action<bool> onComplete)
         {

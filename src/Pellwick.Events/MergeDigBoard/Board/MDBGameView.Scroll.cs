@@ -23,6 +23,25 @@ partial class MDBGameView
     Node? collectionTarget;
     Action<bool>? collectionChanged;
     Action<Sprite?>? chessCollected;
+    ParticleSystem? scrollEdge;
+
+    /// <summary>Sand puffing up along the window's lower edge while the board slides.</summary>
+    static readonly ParticleSpec EdgeDust = new()
+    {
+        Sprites = ["particle-glow"],
+        Colors = [Palette.Cream, Palette.Gold, Color.Hex(0xe0b878)],
+        Loop = true,
+        Duration = SecondsPerRow,
+        Rate = 70,
+        MaxParticles = 140,
+        Area = new(MergeDigBoardConfig.Columns * RowHeight, 0.06f),
+        Direction = (65, 115),
+        Speed = (0.8f, 2.2f),
+        Life = (0.35f, 0.7f),
+        Size = (0.4f, 0.9f),
+        SizeOverLife = [1, 0.35f],
+        AlphaOverLife = [1, 0.85f, 0],
+    };
 
     public bool IsScrolling => scrollAnimation is not null;
 
@@ -154,7 +173,8 @@ partial class MDBGameView
         Add(scrollMask);
         foreach (var graphic in BoardParent.Subtree().OfType<Graphic>())
             graphic.MaskInteraction = MaskInteraction.VisibleInsideMask;
-        EnterParams?.TriggerAction(nameof(FeedbackName.ActivityPointProgressFill));
+        EnterParams?.TriggerAction(nameof(FeedbackName.MergeDigBoardScroll));
+        PlayScrollEdge();
         BoardParent.Position = offset;
         scrollAnimation = this.Sequence();
         scrollAnimation
@@ -168,6 +188,18 @@ partial class MDBGameView
                 )
             )
             .AppendCallback(FinishScroll);
+    }
+
+    void PlayScrollEdge()
+    {
+        if (scrollEdge is null)
+        {
+            scrollEdge = Add(new ParticleSystem(EdgeDust) { Name = "DigScrollEdge", SortingOrder = 120 });
+            scrollEdge.Position = new(0, -MergeDigBoardConfig.Rows * RowHeight * 0.5f);
+        }
+        scrollEdge.Stop(clear: true);
+        scrollEdge.Active = true;
+        scrollEdge.Play();
     }
 
     void UpdateScrollPositions(float elapsed, float duration, Vector2 offset)
@@ -191,6 +223,7 @@ partial class MDBGameView
 
     void FinishScroll()
     {
+        scrollEdge?.Stop();
         RestoreScrollVisuals();
         if (!IsReady || IsClosing || !IsCurrent)
             return;
@@ -223,6 +256,9 @@ partial class MDBGameView
         RestoreScrollVisuals();
         if (collecting)
             collectionChanged?.Invoke(false);
+        scrollEdge?.Stop(clear: true);
+        scrollEdge?.Destroy();
+        scrollEdge = null;
         scrollRequested = false;
     }
 

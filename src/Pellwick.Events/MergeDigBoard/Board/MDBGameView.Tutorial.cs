@@ -20,6 +20,7 @@ partial class MDBGameView
     TaskCompletionSource? stepCompletion;
     MergeDigBoardGuideStep guideStep;
     int guideExpected = -1,
+        pendingMaxAsset = -1,
         popupDepth;
     bool tutorialVisible,
         awaitingAction,
@@ -54,10 +55,13 @@ partial class MDBGameView
         }
         popupDepth = guideUi?.GetPopupCount() ?? 0;
         (hintsSuspended, background, tutorialVisible, tutorialDirty) = (false, false, false, true);
+        pendingMaxAsset = -1;
         if (DigGame is { } game)
         {
             game.GuideDigSucceeded += OnGuideDig;
             game.GuideMerged += OnGuideMerge;
+            game.GuideAssetCollected += OnGuideCollect;
+            game.MaxAssetMerged += OnMaxAssetMerged;
         }
     }
 
@@ -111,8 +115,26 @@ partial class MDBGameView
             return;
         if (data.PendingDigs!.Count > 0 || HasOutputPresentation())
             return;
-        if (guide.IsMergeDigBoardGuideStepCompleted(MergeDigBoardGuideStep.Merge))
+        if (!guide.IsMergeDigBoardGuideStepCompleted(MergeDigBoardGuideStep.Merge) && TryStartDigTutorial(game))
             return;
+        if (guide.IsMergeDigBoardGuideStepCompleted(MergeDigBoardGuideStep.Finish))
+            return;
+        if (guide.CanGuideMergeDigBoard(MergeDigBoardGuideStep.Finish))
+        {
+            StartTutorial(asset: true);
+            return;
+        }
+        if (!game.IsMaxAsset(pendingMaxAsset))
+            pendingMaxAsset = game.FindMaxAssetCell();
+        if (pendingMaxAsset >= 0 && guide.CanGuideMergeDigBoard(MergeDigBoardGuideStep.Collect))
+            StartTutorial(asset: true);
+    }
+
+    /// <summary>The dig tutorial at its first step not done, when that step has something to point at.</summary>
+    bool TryStartDigTutorial(MDBPlayGame game)
+    {
+        if (guide is null || data is null)
+            return false;
         var step = new[]
         {
             MergeDigBoardGuideStep.Introduction,
@@ -131,8 +153,10 @@ partial class MDBGameView
             MergeDigBoardGuideStep.Merge => game.TryFindMergeableChessPairForHint(out _, out _),
             _ => true,
         };
-        if ((introduced || fresh) && guide.CanGuideMergeDigBoard(step) && hasTarget)
-            StartTutorial();
+        if (!(introduced || fresh) || !guide.CanGuideMergeDigBoard(step) || !hasTarget)
+            return false;
+        StartTutorial(asset: false);
+        return true;
     }
 
     int FindGuideDigIndex(int preferred)
@@ -146,26 +170,33 @@ partial class MDBGameView
         return -1;
     }
 
-    void StartTutorial()
+    void StartTutorial(bool asset)
     {
         PlayGame?.OnStopMergeHint();
         var lifetime = tutorialLifetime = new CancellationTokenSource();
         DigGame!.SetGuideTargets(true, -1, -1, -1, -1);
-        RunTutorial(lifetime).Forget();
+        RunTutorial(asset, lifetime).Forget();
     }
 
-    async Task RunTutorial(CancellationTokenSource lifetime)
+    async Task RunTutorial(bool asset, CancellationTokenSource lifetime)
     {
         try
         {
             while (!IsScrollSettled())
                 await Wait.NextFrame(lifetime.Token);
-            await RunDigTutorial(lifetime.Token);
+            if (asset)
+                await RunAssetTutorial(lifetime.Token);
+            else
+                await RunDigTutorial(lifetime.Token);
         }
         catch (OperationCanceledException) { }
         catch (Exception error)
         {
-            LogHelper.LogError(error.ToString(), "MergeDigBoard.RunTutorial", "tutorial=dig");
+            LogHelper.LogError(
+                error.ToString(),
+                "MergeDigBoard.RunTutorial",
+                asset ? "tutorial=asset" : "tutorial=dig"
+            );
         }
         finally
         {
@@ -198,6 +229,25 @@ partial class MDBGameView
             Board.GetWorldPosByIndex(target),
             token
         );
+    }
+
+    /// <summary>A hand on a top-level item to collect it, then the closing word over the whole board.</summary>
+    async Task RunAssetTutorial(CancellationToken token)
+    {
+        var game = DigGame!;
+        if (!guide!.IsMergeDigBoardGuideStepCompleted(MergeDigBoardGuideStep.Collect))
+        {
+            var index = pendingMaxAsset;
+            if (!game.IsMaxAsset(index))
+                return;
+            guideExpected = index;
+            game.SetGuideTargets(true, -1, -1, -1, index);
+            var at = Board!.GetWorldPosByIndex(index);
+            if (!await ShowTutorialStep(MergeDigBoardGuideStep.Collect, CellRect(index), at, at, token))
+                return;
+            pendingMaxAsset = -1;
+        }
+        await ShowTutorialStep(MergeDigBoardGuideStep.Finish, BoardRect(), default, default, token);
     }
 
     async Task<bool> RunDigStep(MergeDigBoardGuideStep step, int preferred, CancellationToken token)
@@ -266,12 +316,25 @@ partial class MDBGameView
             CompleteTutorialStep();
     }
 
+    void OnMaxAssetMerged(int index)
+    {
+        pendingMaxAsset = index;
+        tutorialDirty = true;
+    }
+
+    void OnGuideCollect(int index)
+    {
+        if (IsTutorialActive && guideStep == MergeDigBoardGuideStep.Collect && index == guideExpected)
+            CompleteTutorialStep();
+    }
+
     bool HasGuideTarget() =>
         guideStep switch
         {
             MergeDigBoardGuideStep.DigFirst or MergeDigBoardGuideStep.DigSecond => DigGame?.CanHintDig(guideExpected)
                 == true,
             MergeDigBoardGuideStep.Merge => DigGame?.HasGuideMergePair() == true,
+            MergeDigBoardGuideStep.Collect => DigGame?.IsMaxAsset(guideExpected) == true,
             _ => true,
         };
 

@@ -53,6 +53,7 @@ internal sealed partial class MDBGameView : SBMGameView
         if (instance is { } owner)
             owner.Changed -= OnBoardChanged;
         ReleaseTutorial();
+        ReleaseDigHints();
         CancelScroll();
         ClearOutputPresentation();
         ClearDecorations();
@@ -103,6 +104,7 @@ internal sealed partial class MDBGameView : SBMGameView
         CreateDecorations();
         RefreshDecorations();
         InitializeTutorial();
+        InitializeDigHints();
         scrollRequested = true;
     }
 
@@ -172,6 +174,7 @@ internal sealed partial class MDBGameView : SBMGameView
         foreach (var decoration in decorations)
             decoration.Stop();
         ReleaseTutorial();
+        ReleaseDigHints();
         CancelScroll();
         base.OnGameClosing();
     }
@@ -182,6 +185,7 @@ internal sealed partial class MDBGameView : SBMGameView
         if (instance is not { } owner)
             return;
         ClearDecorations();
+        ReleaseDigHints();
         var keep = (expCollecting, expCollected);
         owner.Changed -= OnBoardChanged;
         base.ReleaseGame();

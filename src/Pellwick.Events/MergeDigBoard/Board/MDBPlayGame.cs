@@ -357,6 +357,15 @@ internal sealed class MDBPlayGame : SBMPlayGame
         && data.PendingDigs!.Count == 0
         && FindEmptySlot() >= 0;
 
+    /// <summary>The first cell holding a top-level item to collect; −1 when there is none.</summary>
+    public int FindMaxAssetCell()
+    {
+        for (var index = 0; index < TotalCells; index++)
+            if (IsMaxAsset(index) && IsHaveView(index) && !Hidden(index))
+                return index;
+        return -1;
+    }
+
     public void SetGuideTargets(bool active, int dig, int source, int target, int asset)
     {
         if (active && asset != -1 && asset != guideAsset && NowSelectIndex >= 0)

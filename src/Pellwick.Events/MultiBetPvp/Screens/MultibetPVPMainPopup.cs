@@ -226,13 +226,15 @@ internal sealed partial class MultibetPVPMainPopup : Popup, IMultibetPVPMainPopu
         RefreshClicks();
     }
 
+    /// <summary>
+    /// A control without its callback is off; one that may not be used just now looks the same and its tap is
+    /// refused by its handler, so a race in motion does not flicker the buttons.
+    /// </summary>
     void RefreshClicks()
     {
-        var guiding = guideRun is not null;
-        panel.CloseButton.Interactable = CanAcceptClick && !guiding && model?.OnClose is not null;
-        btnHelp.Interactable = CanAcceptClick && !guiding && model?.OnHelp is not null;
-        btnRewardTrack.Interactable =
-            CanAcceptClick && (guiding ? guideStep == 3 && guideAcceptClick : model?.OnOpenRewardTrack is not null);
+        panel.CloseButton.Interactable = model?.OnClose is not null;
+        btnHelp.Interactable = model?.OnHelp is not null;
+        btnRewardTrack.Interactable = model?.OnOpenRewardTrack is not null || guideRun is not null;
     }
 
     public override void OnCloseClicked()

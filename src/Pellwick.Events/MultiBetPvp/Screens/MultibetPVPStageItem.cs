@@ -19,8 +19,8 @@ internal sealed class MultibetPVPStageItem : Stack
     public MultibetPVPStageItem()
     {
         Name = "StageItem";
-        path = new Box(MultibetPVPArt.Earth.WithAlpha(0.6f), Box.Round).Sized(26, 120);
-        Add(path.At(0, 120));
+        path = new Box(MultibetPVPArt.Earth.WithAlpha(0.45f), Box.Round).Sized(24, 230);
+        Add(path);
         Add(reward);
         Add(new Row(4) { new Picture(MultibetPVPArt.Gem, 44), cost }.At(0, -118));
     }
@@ -31,7 +31,7 @@ internal sealed class MultibetPVPStageItem : Stack
     {
         this.KillTweens(complete: true);
         (Side, Position, UniformScale, Alpha) = (side, position, 1, 1);
-        path.Rotation = side == MultibetPVPStageSide.Left ? -28 : 28;
+        TurnPath(side);
         (path.Alpha, path.Active) = (1, paths);
         reward.IsClaimed = false;
     }
@@ -39,8 +39,16 @@ internal sealed class MultibetPVPStageItem : Stack
     public Tween MoveTo(MultibetPVPStageSide side, Vector2 position, float seconds)
     {
         Side = side;
-        path.Rotation = side == MultibetPVPStageSide.Left ? -28 : 28;
+        TurnPath(side);
         return this.MoveTo(position, seconds, Ease.InOutQuad);
+    }
+
+    /// <summary>The path runs up to the next stage, which stands on the other side.</summary>
+    void TurnPath(MultibetPVPStageSide side)
+    {
+        var left = side == MultibetPVPStageSide.Left;
+        path.Position = new(left ? 150 : -150, 95);
+        path.Rotation = left ? -58 : 58;
     }
 
     /// <summary>Shows the first reward of the stage's tokens, and what it costs.</summary>

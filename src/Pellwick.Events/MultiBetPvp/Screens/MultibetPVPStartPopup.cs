@@ -64,14 +64,16 @@ internal sealed partial class MultibetPVPStartPopup : Popup, IMultibetPVPStartPo
 
     bool Idle => visible && !closing && didShow && animationRun is null;
 
+    /// <summary>
+    /// A button without its callback is off; one that may not be used just now looks the same and its tap is
+    /// refused by its handler, so the stake's motion does not grey the page.
+    /// </summary>
     void RefreshClicks()
     {
-        var starting = startRun is not null;
-        var canStart = Idle && !starting && model is { ShowStart: true, OnStart: not null };
-        btnPrimaryWide.Interactable = btnPrimary.Interactable = canStart;
-        btnSecondary.Interactable = Idle && !starting && model is { ShowLater: true, OnLater: not null };
-        btnClose.Interactable = Idle && model?.OnClose is not null;
-        btnRewardTrack.Interactable = Idle && !starting && model?.OnOpenRewardTrack is not null;
+        btnPrimaryWide.Interactable = btnPrimary.Interactable = model is { ShowStart: true, OnStart: not null };
+        btnSecondary.Interactable = model is { ShowLater: true, OnLater: not null };
+        btnClose.Interactable = model?.OnClose is not null;
+        btnRewardTrack.Interactable = model?.OnOpenRewardTrack is not null;
     }
 
     void AttachButtons()

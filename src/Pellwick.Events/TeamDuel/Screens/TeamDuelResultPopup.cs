@@ -124,7 +124,7 @@ internal sealed class TeamDuelResultPopup : Popup, ITeamDuelResultPopup
         objDirectRewards = new Column(16)
         {
             txtRewardCaption,
-            new Row(20) { baseReward, txtRewardPlus, mvpReward },
+            new Row(20) { baseReward, txtRewardPlus, mvpReward.OnTap(ShowMvpTip) },
         }.Named("objDirectRewards");
         var marks = new Node("Marks");
         foreach (var mark in milestoneMarks)
@@ -233,6 +233,21 @@ internal sealed class TeamDuelResultPopup : Popup, ITeamDuelResultPopup
             mark.Add(Kit.Tag(Formats.Number(scores[i]), Palette.Gold));
             mark.X = BarWidthFor(scores[i]) - BarWidth / 2;
         }
+    }
+
+    /// <summary>On the player's own MVP page, the extra point tells what it is for.</summary>
+    void ShowMvpTip(RewardSlot tapped)
+    {
+        if (!showing || closing || animating || state != ResultState.SelfMvp || model is not { MvpRewardCount: >= 1 })
+            return;
+        IUIMgr.Instance.ShowTextInfoTips(
+            TeamDuelLocalization.Get("mvp_des"),
+            tapped.WorldPosition,
+            "TeamDuel_Result_Mvp",
+            TipsArrowDirection.Down,
+            showArrow: true,
+            autoClose: false
+        );
     }
 
     void RefreshProfiles()

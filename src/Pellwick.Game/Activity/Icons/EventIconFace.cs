@@ -31,6 +31,9 @@ public sealed class EventIconFace : Stack
 
     public void ShowBadge(int count) => badge.Count = count;
 
+    /// <summary>A word in the countdown's place, for an icon whose event waits for something other than time.</summary>
+    public void ShowText(string text) => countdown.Text = text;
+
     /// <summary>For an event with no end, whose icon has no countdown to show.</summary>
     public bool CountdownVisible
     {

@@ -10,11 +10,24 @@ partial class HomePageView
     const float SlotSize = 170;
     const float ButtonWidth = 460;
 
+    // An event's dressing behind a button overhangs it, most of all above.
+    const float BackdropWidth = 600;
+    const float BackdropHeight = 300;
+    const float BackdropRise = 40;
+
     readonly KitButton play;
     readonly KitButton story;
     readonly Node storyMark = Kit.RedDot().Named("gp_home_red_point_exclamation");
     readonly Node storyNew = Kit.Tag(Texts.Get("common_new"), Palette.Coral).Named("gp_new").OnCorner(-20).Hidden();
     readonly Node mailMark = Kit.RedDot().Hidden();
+    readonly Picture playBackdrop = new Picture(null, BackdropWidth, BackdropHeight)
+    {
+        Name = "snowstormPlayBg",
+    }.Hidden();
+    readonly Picture storyBackdrop = new Picture(null, BackdropWidth, BackdropHeight)
+    {
+        Name = "snowstormStoryBg",
+    }.Hidden();
     readonly Node leftGroup;
     readonly Node rightGroup;
     readonly Node bottomBar;
@@ -52,7 +65,7 @@ partial class HomePageView
             new Column(36)
             {
                 new Row(30) { Slots("bottom", BottomSlots) }.Named("gp_bottom_icons"),
-                new Row(40) { Seat(story), Seat(play) },
+                new Row(40) { Seat(story, storyBackdrop), Seat(play, playBackdrop) },
             }
                 .Named("gp_bottom_prefab")
                 .At(Anchor.Bottom, 0, 140)
@@ -76,9 +89,13 @@ partial class HomePageView
             .Scale(rightGroup, (0, 1), (0.28f, 0.9f, Ease.InQuad))
             .Scale(bottomBar, (0, 1), (0.28f, 0.92f, Ease.InQuad));
 
-    // A guide lifts its button out of the row for a while; the seat keeps the other button where it was.
-    static Node Seat(Node button) =>
-        new Node($"{button.Name}_seat") { Size = new(ButtonWidth, KitButton.UsualHeight) }.Holding(button);
+    // A guide lifts its button out of the row for a while; the seat keeps the other button where it was, and holds
+    // what an event puts behind the button.
+    static Node Seat(Node button, Node backdrop) =>
+        new Node($"{button.Name}_seat") { Size = new(ButtonWidth, KitButton.UsualHeight) }.Holding(
+            backdrop.At(0, BackdropRise),
+            button
+        );
 
     static IEnumerable<Node> Slots(string group, int count) =>
         Enumerable

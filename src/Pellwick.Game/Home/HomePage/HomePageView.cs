@@ -1,3 +1,4 @@
+using Pellwick.Game.Activity.Families;
 using Pellwick.Game.Activity.Icons;
 using Pellwick.Game.Home.Scene;
 using Pellwick.Game.Home.Tutorial;
@@ -34,6 +35,7 @@ public sealed partial class HomePageView : Canvas, IHomePageGuides
     bool slidAway;
     (bool FirstEnterCorePlay, bool EnterCorePlay, bool LTFirstEnterStory) guides;
     CancellationTokenSource? hint;
+    string? backdropPicture;
 
     static INewUserGuideService? Tutorial => Services.Find<INewUserGuideService>();
     static IUIMgr Popups => IUIMgr.Instance;
@@ -48,6 +50,7 @@ public sealed partial class HomePageView : Canvas, IHomePageGuides
         isInHome = true;
         RefreshUI();
         RefreshIcons();
+        RefreshButtonBackdrops();
         SlideAway(Popups.GetPopupCount() > 0, animated: false);
         if (!playAnimation)
         {
@@ -217,7 +220,30 @@ public sealed partial class HomePageView : Canvas, IHomePageGuides
             RefreshIcons();
     }
 
-    void OnTick() => icons.RefreshViews();
+    void OnTick()
+    {
+        icons.RefreshViews();
+        RefreshButtonBackdrops();
+    }
+
+    /// <summary>An event that dresses the play and story buttons shows its picture behind both while it wants to.</summary>
+    void RefreshButtonBackdrops()
+    {
+        var picture = Services
+            .Existing<ActivityMgr>()
+            ?.Answering<IHomeButtonBackdrop>()
+            .Select(each => each.GetHomeButtonBackdrop())
+            .FirstOrDefault(name => !string.IsNullOrEmpty(name));
+        if (picture == backdropPicture)
+            return;
+        backdropPicture = picture;
+        foreach (var backdrop in (Picture[])[playBackdrop, storyBackdrop])
+        {
+            if (picture is not null)
+                backdrop.Sprite = picture;
+            backdrop.Active = picture is not null;
+        }
+    }
 
     void StopTicking()
     {

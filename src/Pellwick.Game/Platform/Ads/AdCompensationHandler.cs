@@ -85,6 +85,9 @@ public sealed class AdCompensationHandler : IAdCompensationHandler
             && Config.GetMainMeta<AdConfigMainMeta>().DailyAdCompensationOccupyCount
         )
             shop?.OccupyDailySpecialAdPurchaseForCompensation(first);
+        // The order event's reward round that the lost advert was for is over: its orders start again.
+        if (placement == RewardAdPlacement.OrderInterstitialReward)
+            ConsumeOrderClaim(first);
         confirm?.Invoke();
         var from = await ShowPopupAsync(items.FirstOrDefault() ?? rewards.BuildRewardItem(first), chessFlying);
         var assetFlights = flying is null ? [] : assets;
@@ -105,6 +108,15 @@ public sealed class AdCompensationHandler : IAdCompensationHandler
                 hide();
             }
         }
+    }
+
+    static void ConsumeOrderClaim(string reward)
+    {
+        foreach (
+            var claim in Services.Existing<Activity.ActivityMgr>()?.Answering<Activity.ICompensatedOrderClaim>() ?? []
+        )
+            if (claim.TryConsumeCompensatedClaim(reward))
+                return;
     }
 
     /// <summary>Where the reward was shown, for its flight. A board item's flight takes over its picture.</summary>

@@ -411,7 +411,7 @@ public sealed partial class AdService : IAdService
 
     public void ReportInterstitialChance(InterstitialAdPlacement placement, bool ready)
     {
-        if (GetInterstitialPrerequisites(placement).CanShow)
+        if (GetInterstitialAdPrerequisites(placement).CanShow)
             provider.ReportInterstitialChance(placement.ToPlacementString(), ready);
     }
 
@@ -435,9 +435,9 @@ public sealed partial class AdService : IAdService
     }
 
     public bool CanShowInterstitialAd(InterstitialAdPlacement placement) =>
-        GetInterstitialAvailability(placement).CanShow;
+        GetInterstitialAdAvailability(placement).CanShow;
 
-    AdPlacementAvailability GetInterstitialPrerequisites(InterstitialAdPlacement placement)
+    public AdPlacementAvailability GetInterstitialAdPrerequisites(InterstitialAdPlacement placement)
     {
         var global = GlobalEligibility(rewarded: false);
         var availability =
@@ -451,8 +451,8 @@ public sealed partial class AdService : IAdService
         return provider.IsFullscreenAdShowing ? availability.WithReason(AdBlockReason.FullscreenBusy) : availability;
     }
 
-    AdPlacementAvailability GetInterstitialAvailability(InterstitialAdPlacement placement) =>
-        GetInterstitialPrerequisites(placement).WithReadiness(initialized && provider.IsInterstitialAdReady());
+    public AdPlacementAvailability GetInterstitialAdAvailability(InterstitialAdPlacement placement) =>
+        GetInterstitialAdPrerequisites(placement).WithReadiness(initialized && provider.IsInterstitialAdReady());
 
     public void ShowInterstitialAd(
         InterstitialAdPlacement placement,
@@ -461,7 +461,7 @@ public sealed partial class AdService : IAdService
     )
     {
         var position = placement.ToPlacementString();
-        if (!GetInterstitialAvailability(placement).CanShow)
+        if (!GetInterstitialAdAvailability(placement).CanShow)
         {
             // A chance is missed only where the rules themselves would have allowed the advert.
             if (

@@ -70,6 +70,25 @@ public interface IAdService : IService
 
     bool HasAbilityShowInterstitialAd() => false;
 
+    /// <summary>Raised with the new value when interstitials become possible or impossible for the player.</summary>
+    event Action<bool>? OnAbilityShowInterstitialAdStateChanged
+    {
+        add { }
+        remove { }
+    }
+
+    /// <summary>The placement's own rules and the state of the advertising library, before asking for a loaded advert.</summary>
+    AdPlacementAvailability GetInterstitialAdPrerequisites(InterstitialAdPlacement placement) =>
+        AdPlacementAvailability.From(AdBlockReason.Disabled);
+
+    /// <summary>The prerequisites, with <see cref="AdBlockReason.NotLoaded"/> while no advert is on hand.</summary>
+    AdPlacementAvailability GetInterstitialAdAvailability(InterstitialAdPlacement placement) =>
+        GetInterstitialAdPrerequisites(placement);
+
+    /// <summary>As for interstitials: the rules, before asking for a loaded advert.</summary>
+    AdPlacementAvailability GetRewardedAdPrerequisites(RewardAdPlacement placement) =>
+        GetRewardedAdAvailability(placement);
+
     /// <summary>Interstitials are fetched only while some placement waits for one.</summary>
     void RegisterInterstitialLoadCondition(InterstitialAdPlacement placement, Func<bool> condition) { }
     void UnregisterInterstitialLoadCondition(InterstitialAdPlacement placement, Func<bool> condition) { }

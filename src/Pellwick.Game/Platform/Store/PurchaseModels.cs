@@ -31,7 +31,15 @@ public sealed class PurchaseParamModel(
     public CancellationToken RewardGrantedCancellationToken { get; set; }
 }
 
-public sealed record PurchaseRetModel(bool Success, string Message, string IapOrderIndex);
+public sealed record PurchaseRetModel(bool Success, string Message, string IapOrderIndex)
+{
+    /// <summary>
+    /// Unpaid for good: refused before an order was made, or turned down by the player at the pay dialog. Nothing
+    /// will be delivered for it, unlike a payment that timed out, which the store may still deliver.
+    /// </summary>
+    public bool IsSettledUnpaid =>
+        !Success && (IapOrderIndex == "" || Message.StartsWith("code:-1 ", StringComparison.Ordinal));
+}
 
 public sealed record PurchaseSuccessModel(string PurchaseId, string IapOrderIndex, long PurchaseUtcTimestamp);
 

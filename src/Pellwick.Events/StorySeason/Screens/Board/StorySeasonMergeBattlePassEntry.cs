@@ -36,6 +36,9 @@ internal sealed class StorySeasonMergeBattlePassEntry : Stack
 
     public bool IsBound => _model is not null;
 
+    /// <summary>The button a finger presses, while a reward of the pass can be claimed; else null.</summary>
+    public Node? ClaimableButton => _model is { } model && ClaimableCount(model) > 0 ? btnIcon : null;
+
     public void Bind(StorySeasonMergeBattlePassModel model, Action onClick)
     {
         Unbind();

@@ -35,6 +35,9 @@ internal sealed class StorySeasonMergeEndlessOfferEntry : Stack
 
     public bool IsBound => _model is not null;
 
+    /// <summary>The button a finger presses, while the current parcel is free; else null.</summary>
+    public Node? FreeButton => _model is { } model && HasFreeReward(model) ? btnIcon : null;
+
     public void Bind(StorySeasonMergeEndlessOfferModel model, Action onClick)
     {
         Unbind();

@@ -61,6 +61,7 @@ internal sealed partial class StorySeasonMergePopup : Popup, IStorySeasonMergePo
             _board.InitBoard(session);
         (_open, _showReported, _closing, _enteringCorePlay) = (true, false, false, false);
         _shown = this;
+        _entryOpens.Clear();
         BindMergeHint();
         if (model.Session is { } board)
             board.Changed += Refresh;
@@ -182,14 +183,22 @@ internal sealed partial class StorySeasonMergePopup : Popup, IStorySeasonMergePo
     {
         OnMergeHintUserInteraction();
         if (CanTap && _battlePassUi is { } ui)
+        {
+            if (btnBattlePass.ClaimableButton is { } entry)
+                CountOpen(entry);
             ui.ShowFromEntryAsync(_model?.BattlePass).Forget();
+        }
     }
 
     void ShowGift()
     {
         OnMergeHintUserInteraction();
         if (CanTap && _endlessOfferUi is { } ui)
+        {
+            if (btnGift.FreeButton is { } entry)
+                CountOpen(entry);
             ui.ShowFromEntryAsync(_model?.EndlessOffer).Forget();
+        }
     }
 
     /// <summary>2 swaps the pass and the offer; the template's two places are read once.</summary>
@@ -264,6 +273,7 @@ internal sealed partial class StorySeasonMergePopup : Popup, IStorySeasonMergePo
             return;
         if (TryCompleteLevelTutorialStep())
             return;
+        CountOpen(btnLevel);
         _model?.OnLevelClicked?.Invoke();
         _model?.OnFlowRequested?.Invoke();
     }

@@ -105,6 +105,9 @@ internal sealed class StorySeasonMergeEndlessOfferItem : Stack
 
     void UpdateClickState() => btnClick.Interactable = CanActivate;
 
+    /// <summary>The button that takes this parcel for nothing, while it can; else null.</summary>
+    public Node? FreeButton => CanActivate && _model is { IsFree: true } ? btnClick : null;
+
     void OnClick()
     {
         if (CanActivate && _model is { } model)

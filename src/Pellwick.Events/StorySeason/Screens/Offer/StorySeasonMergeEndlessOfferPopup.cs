@@ -35,6 +35,11 @@ internal sealed class StorySeasonMergeEndlessOfferPopup : Popup, IStorySeasonMer
         lastScaleInDuration = 0.2f;
 
     readonly List<StorySeasonMergeEndlessOfferItem> _items = [];
+
+    /// <summary>The chain's window on screen, for a player who takes the free parcel where its words say only "Free".</summary>
+    internal static StorySeasonMergeEndlessOfferPopup? Shown { get; private set; }
+
+    internal Node? FreeParcelButton => _isShowing && _items.Count > 0 ? _items[0].FreeButton : null;
     readonly Node transPar = new Node("transPar").Sized(800, 1400);
     readonly Label txtTime = Kit.Numeral("", 44, Palette.Ink).Named("txtTime");
     StorySeasonMergeEndlessOfferModel? _model;
@@ -127,6 +132,7 @@ internal sealed class StorySeasonMergeEndlessOfferPopup : Popup, IStorySeasonMer
         if (_model is null)
             throw new InvalidOperationException("Set the EndlessOffer model before showing the popup.");
         _isShowing = true;
+        Shown = this;
         foreach (var view in _items)
             ApplyInitialLock(view);
         TickerMgr.Instance.UnRegisterUiTickerCallback(UpdateCountDown);
@@ -145,6 +151,8 @@ internal sealed class StorySeasonMergeEndlessOfferPopup : Popup, IStorySeasonMer
     protected override void OnPopupWillClose()
     {
         _isShowing = false;
+        if (Shown == this)
+            Shown = null;
         SetActionsBlocked(true);
         StopAdvanceAnimation();
         TickerMgr.Instance.UnRegisterUiTickerCallback(UpdateCountDown);
@@ -161,6 +169,8 @@ internal sealed class StorySeasonMergeEndlessOfferPopup : Popup, IStorySeasonMer
 
     protected override void OnDestroy()
     {
+        if (Shown == this)
+            Shown = null;
         TickerMgr.Instance.UnRegisterUiTickerCallback(UpdateCountDown);
         _popupTracker?.ReportEnd();
         base.OnDestroy();

@@ -184,7 +184,7 @@ public sealed class StorySeasonMergeEndlessOfferUiService
                 item,
                 IsPaid(item.TaskId) ? item.PriceText : free,
                 rewards ?? [],
-                index == 0 && rewards is not null && CanActivate(model, item),
+                index == 0 && rewards is not null && IsActivatable(model, item),
                 OnActivate
             );
             if (!item.IsFree && index < popup.ItemCapacity - 1 && _window.MarkProductShown(item.PurchaseId))
@@ -192,9 +192,16 @@ public sealed class StorySeasonMergeEndlessOfferUiService
         }
     }
 
+    /// <summary>
+    /// Whether a tap may take the package now; the window's own states (opening, an activation in flight, a pending
+    /// delivery) are checked again at the tap and meanwhile block the popup's actions.
+    /// </summary>
     bool CanActivate(StorySeasonMergeEndlessOfferModel model, StorySeasonMergeEndlessOfferItemModel item) =>
-        _window.CanOperate
-        && item is { IsCurrent: true, CanActivate: true }
+        _window.CanOperate && IsActivatable(model, item);
+
+    // The package's own button: a window filled while it opens must not keep it disabled once it has opened.
+    static bool IsActivatable(StorySeasonMergeEndlessOfferModel model, StorySeasonMergeEndlessOfferItemModel item) =>
+        item is { IsCurrent: true, CanActivate: true }
         && model is { CanOpen: true, OnActivateAsync: not null }
         && (!IsPaid(item.TaskId) || item.ProductReady && !string.IsNullOrWhiteSpace(item.PriceText));
 

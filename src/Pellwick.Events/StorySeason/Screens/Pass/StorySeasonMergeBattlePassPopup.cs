@@ -149,9 +149,22 @@ internal sealed class StorySeasonMergeBattlePassPopup : Popup, IStorySeasonMerge
 
     public override void OnCloseClicked() => _onClose?.Invoke();
 
+    /// <summary>The pass's window on screen, for a player whose finger finds its claims by what they pay.</summary>
+    internal static StorySeasonMergeBattlePassPopup? Shown { get; private set; }
+
+    /// <summary>The first claim of the list that can be pressed now, or null.</summary>
+    internal Node? FirstClaim =>
+        _isOpen
+            ? Subtree()
+                .OfType<StorySeasonMergeBattlePassSlot>()
+                .Select(slot => slot.ClaimButton)
+                .FirstOrDefault(b => b is not null)
+            : null;
+
     protected override void OnPopupWillShow()
     {
         _isOpen = true;
+        Shown = this;
         bottomAni.SetTrigger(_isVip ? "VIP" : "Default");
         TickerMgr.Instance.RegisterUiTickerCallback(UpdateCountDown);
         UpdateCountDown();
@@ -173,6 +186,8 @@ internal sealed class StorySeasonMergeBattlePassPopup : Popup, IStorySeasonMerge
     protected override void OnPopupWillClose()
     {
         _isOpen = false;
+        if (Shown == this)
+            Shown = null;
         TickerMgr.Instance.UnRegisterUiTickerCallback(UpdateCountDown);
         scrollRect.Stop();
         (_onPurchaseRequested, _onClose) = (null, null);
@@ -189,6 +204,8 @@ internal sealed class StorySeasonMergeBattlePassPopup : Popup, IStorySeasonMerge
 
     protected override void OnDestroy()
     {
+        if (Shown == this)
+            Shown = null;
         TickerMgr.Instance.UnRegisterUiTickerCallback(UpdateCountDown);
         _popupTracker?.ReportEnd();
         base.OnDestroy();

@@ -108,6 +108,9 @@ internal sealed class StorySeasonMergeBattlePassSlot : Stack
         BindClick();
     }
 
+    /// <summary>The cell's claim, while it can be pressed; else null.</summary>
+    public Node? ClaimButton => btnClaim is { ActiveInHierarchy: true, Interactable: true } ? btnClaim : null;
+
     void BindClick() =>
         btnClaim.Active =
             !_blocked

@@ -127,6 +127,7 @@ public sealed class StorySeasonMergeBattlePassUiService
 
     Task PresentAsync(IOfferWindowPopup popup, StorySeasonMergeBattlePassModel model, CancellationToken token)
     {
+        BindSprites(model);
         if (BuildRows(model) is not { } rows)
             return Task.CompletedTask;
         _rows = rows;
@@ -181,12 +182,14 @@ public sealed class StorySeasonMergeBattlePassUiService
         _window.RunOperationAsync(async () => Convert(await claim(stage, track))).Forget();
     }
 
-    static (OfferOperationStatus, StorySeasonMergeBattlePassModel?, string) Convert(
-        StorySeasonMergeBattlePassResult? result
-    ) =>
-        result is null
-            ? throw new InvalidOperationException("BattlePass operation returned no result.")
-            : ((OfferOperationStatus)result.Status, result.Model, result.ErrorKey);
+    /// <summary>The newer model that an operation answers with shows the round's pictures as the first one did.</summary>
+    (OfferOperationStatus, StorySeasonMergeBattlePassModel?, string) Convert(StorySeasonMergeBattlePassResult? result)
+    {
+        if (result is null)
+            throw new InvalidOperationException("BattlePass operation returned no result.");
+        BindSprites(result.Model);
+        return ((OfferOperationStatus)result.Status, result.Model, result.ErrorKey);
+    }
 
     void BindRowActions(StorySeasonMergeBattlePassModel model, IReadOnlyList<StorySeasonMergeBattlePassRowModel> rows)
     {

@@ -1,0 +1,96 @@
+namespace Pellwick.Events.OrderInterstitialAd;
+
+/// <summary>
+/// Asked when the player turns the multiplied reward down: the plain reward, or the multiplied one after all. Closing
+/// takes the plain reward too, and a claim that cannot go ahead lets the popup close.
+/// </summary>
+[Template(OrderInterstitialADResHandler.ConfirmPopupLocation)]
+internal sealed class EnergyRushConfirmPopup : Popup, IEnergyRushConfirmPopup
+{
+    const float ButtonWidth = 400;
+
+    readonly Picture f_imgReward = new((Sprite?)null, 140);
+    readonly Label txtRewardAmount = Kit.Numeral("", 56, Palette.Gold);
+    readonly Picture f_imgAdReward = new((Sprite?)null, 140);
+    readonly Label txtAdRewardAmount = Kit.Numeral("", 56, Palette.Gold);
+    readonly Label txtDescription = Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 860));
+    EnergyRushConfirmPopupModel? model;
+    KitButton btnPrimary = null!;
+    KitButton btnAdClaim = null!;
+    Label txtTitle = null!;
+    VeskCoreButton btnClose = null!;
+    bool busy;
+
+    public override PanelTheme? Theme => EnergyRushArt.Theme;
+
+    protected override Node Layout()
+    {
+        btnPrimary = Kit.SecondaryButton(null, () => Choose(model?.OnGiveUp), ButtonWidth).Named("btnPrimary");
+        btnAdClaim = new KitButton("", Palette.Green, () => Choose(model?.OnClaim), ButtonWidth)
+        {
+            Icon = Sprites.Get("ui/ad"),
+        }.Named("btnAdClaim");
+        var panel = new Panel("bubble_popup_title", width: 1000, theme: EnergyRushArt.Theme)
+        {
+            txtDescription,
+            new Row(40)
+            {
+                new Column(20) { RewardSlot(f_imgReward, txtRewardAmount, Palette.Slot), btnPrimary },
+                new Column(20) { RewardSlot(f_imgAdReward, txtAdRewardAmount, Palette.Gold), btnAdClaim },
+            },
+        };
+        txtTitle = panel.Title;
+        btnClose = panel.CloseButton;
+        return panel;
+    }
+
+    static Node RewardSlot(Picture picture, Label amount, Color glow) =>
+        new Stack
+        {
+            Kit.Slot().Sized(ButtonWidth, 300),
+            new Picture("ui/glow", 260) { Color = glow.WithAlpha(0.6f) },
+            picture.At(0, 20),
+            amount.At(0, -100),
+        }.Sized(ButtonWidth, 300);
+
+    public void Init(EnergyRushConfirmPopupModel model)
+    {
+        this.model = model;
+        busy = false;
+        foreach (var button in Buttons)
+            button.Interactable = true;
+        txtTitle.SetKey("bubble_popup_title");
+        txtDescription.SetKey("assetbubble_ad_popup_des");
+        btnPrimary.Text = Texts.Get("activity_energyrush_popup_button_giveup");
+        btnAdClaim.Text = Texts.Get("activity_energyrush_page_button_claim", model.RewardRatio);
+        var (sprite, count) = ActivityUIHelper.GetSpriteByInfo(model.BaseReward);
+        f_imgReward.Sprite = f_imgAdReward.Sprite = sprite;
+        txtRewardAmount.Text = Formats.Number(count ?? 0);
+        txtAdRewardAmount.Text = Formats.Number((long)(count ?? 0) * model.RewardRatio);
+    }
+
+    public override void OnCloseClicked() => Choose(model?.OnClose);
+
+    IEnumerable<VeskCoreButton> Buttons => [btnClose, btnPrimary, btnAdClaim];
+
+    void Choose(Action? choice)
+    {
+        if (busy || model is null)
+            return;
+        busy = true;
+        foreach (var button in Buttons)
+            button.Interactable = false;
+        choice?.Invoke();
+    }
+
+    protected override void OnPopupWillClose() => model = null;
+
+    [Sample("energy-rush-confirm")]
+    static Task Sample()
+    {
+        var popup = new EnergyRushConfirmPopup();
+        IUIMgr.Instance.Adopt(popup);
+        popup.Init(new() { BaseReward = "Energy_10", RewardRatio = 3 });
+        return IUIMgr.Instance.ShowPopup(popup);
+    }
+}

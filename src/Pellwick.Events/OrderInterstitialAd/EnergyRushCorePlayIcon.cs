@@ -1,0 +1,75 @@
+using Pellwick.Game.Board.Flow;
+
+namespace Pellwick.Events.OrderInterstitialAd;
+
+/// <summary>
+/// The battery beside the orders: the orders served toward the reward, a red dot once it can be claimed, and a tap
+/// opens the popups. It has no countdown, the event having no end that the player waits for.
+/// </summary>
+[Template(OrderInterstitialADResHandler.CorePlayIconLocation)]
+internal sealed class EnergyRushCorePlayIcon : BoardEventIcon<OrderInterstitialADInstance>
+{
+    readonly ProgressBar progress = new ProgressBar(176, 44, Palette.Sky).Named("img_progress");
+    readonly Picture redDot = Kit.RedDot();
+
+    public EnergyRushCorePlayIcon()
+        : base(Sprites.Get(EnergyRushArt.Emblem))
+    {
+        Name = OrderInterstitialADResHandler.CorePlayIconLocation;
+        Add(progress.At(0, -74));
+        Add(redDot.OnCorner(inset: 42));
+        progress.Label.FontSize = 32;
+        Face.CountdownVisible = false;
+    }
+
+    public override void OnCreate(Action? onClick)
+    {
+        base.OnCreate(onClick);
+        Instance.ProgressChanged += Refresh;
+        WhenDestroyed(() => Instance.ProgressChanged -= Refresh);
+    }
+
+    public override void Refresh()
+    {
+        base.Refresh();
+        Face.CountdownVisible = false;
+        Show(progress, Instance.OrderCount, Instance.OrderRequirement);
+        redDot.Active = Instance.IsComplete && Instance.AreAdsReady();
+    }
+
+    static void Show(ProgressBar bar, int count, int requirement)
+    {
+        bar.Set(Math.Clamp(count, 0, Math.Max(requirement, 1)), Math.Max(requirement, 1));
+        bar.Label.Text = $"{count}/{requirement}";
+    }
+
+    /// <summary>Each second: the dot follows the adverts, and a popup that is due asks the board's flow for its turn.</summary>
+    protected override void OnHeartbeat()
+    {
+        redDot.Active = Instance.IsComplete && Instance.AreAdsReady();
+        if (Instance.CanAutoShow())
+            MergeService.Get<IMergeGameFlow>()?.TryEnterFlow(MergeFlowTriggerChance.ActivityMergeFlyItemFlyEnd);
+    }
+
+    protected override Task OpenAsync() => Services.Get<EnergyRushUiService>().ShowAsync(automatic: false);
+
+    [Sample("energy-rush-icon")]
+    static Node Sample() =>
+        new Canvas
+        {
+            new Row(40) { Example(1, 3, claimable: false), Example(3, 3, claimable: true) },
+        };
+
+    static Node Example(int count, int requirement, bool claimable)
+    {
+        var bar = new ProgressBar(176, 44, Palette.Sky);
+        bar.Label.FontSize = 32;
+        Show(bar, count, requirement);
+        return new Stack
+        {
+            new EventIconFace(Sprites.Get(EnergyRushArt.Emblem), () => { }).With(face => face.CountdownVisible = false),
+            bar.At(0, -74),
+            Kit.RedDot().OnCorner(inset: 42).With(dot => dot.Active = claimable),
+        }.Sized(190, 200);
+    }
+}

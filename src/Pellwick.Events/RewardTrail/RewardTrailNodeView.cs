@@ -1,0 +1,119 @@
+using System.Globalization;
+
+namespace Pellwick.Events.RewardTrail;
+
+/// <summary>One stop of the trail: its rewards in a bubble, its price, and a look for claimed, next and locked.</summary>
+internal sealed class RewardTrailNodeView : Stack
+{
+    public enum State
+    {
+        Locked,
+        AvailableIdle,
+        GrandIdle,
+        Claimed,
+    }
+
+    const float NodeWidth = 760;
+    const float ClaimSeconds = 0.45f;
+    const float UnlockSeconds = 0.35f;
+
+    readonly Picture stop = new(RewardTrailArt.Stop, 120);
+    readonly Row rewards = new(16);
+    readonly Picture glow = new("ui/glow", 300) { Color = Palette.Gold.WithAlpha(0.55f) };
+    readonly Picture check = new("ui/check", 72);
+    readonly Picture lockIcon = new("ui/lock", 56);
+    readonly Picture gem = new(RewardTrailArt.Gem, 52);
+    readonly Label price = Kit.Text(size: 40);
+    readonly KitButton priceButton;
+    Box bubble = null!;
+    Action<int>? onClick;
+
+    public RewardTrailNodeView(bool mirrored)
+    {
+        priceButton = new KitButton("", Palette.Green, () => onClick?.Invoke(Id), 220, 100);
+        bubble = new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 4), Padding = new(24, 12) }.Holding(
+            rewards
+        );
+        var side = mirrored ? -1 : 1;
+        Size = new(NodeWidth, 230);
+        Add(glow.At(side * -170, 0));
+        Add(stop.At(side * -170, 0));
+        Add(check.At(side * -170, 0));
+        Add(bubble.At(side * 110, 40));
+        Add(locked.Holding(lockIcon, gem, price).At(side * 110, -70));
+        Add(priceButton.At(side * 110, -70));
+    }
+
+    readonly Row locked = new(8);
+
+    public int Id { get; private set; }
+    public State Current { get; private set; }
+    public Node PriceButton => priceButton;
+
+    public void Bind(int id, RewardTrailNode node, Action<int> onClick)
+    {
+        (Id, this.onClick) = (id, onClick);
+        Name = $"TrailNode{id}";
+        priceButton.Name = $"TrailNode{id}Claim";
+        foreach (var old in rewards.Children.ToList())
+            old.Destroy();
+        foreach (var token in node.Rewards ?? [])
+        {
+            var (sprite, count) = ActivityUIHelper.GetSpriteByInfo(token, isUseDoubleSprite: true);
+            rewards.Add(
+                new Stack
+                {
+                    new Picture(sprite, id == RewardTrailInstance.NodeCount ? 130 : 104),
+                    Kit.Numeral(count is > 1 ? Formats.Amount(count.Value) : "", 40).At(34, -40),
+                }.Sized(120, 120)
+            );
+        }
+        gem.Active = node.CostAmount > 0;
+        price.Text =
+            node.CostAmount > 0 ? node.CostAmount.ToString(CultureInfo.InvariantCulture) : Texts.Get("bp_merge_free");
+        priceButton.Text = price.Text;
+        priceButton.Icon = node.CostAmount > 0 ? Sprites.Get(RewardTrailArt.Gem) : null;
+    }
+
+    public void Unbind() => onClick = null;
+
+    public void SetProgress(int claimed, bool playIdle) =>
+        Show(
+            Id <= claimed ? State.Claimed
+                : Id == claimed + 1 ? (Id == RewardTrailInstance.NodeCount ? State.GrandIdle : State.AvailableIdle)
+                : State.Locked,
+            playIdle
+        );
+
+    void Show(State state, bool animated)
+    {
+        Current = state;
+        this.KillTweens();
+        glow.KillTweens();
+        UniformScale = 1;
+        stop.Sprite = Sprites.Get(state == State.Claimed ? RewardTrailArt.StopClaimed : RewardTrailArt.Stop);
+        check.Active = state == State.Claimed;
+        locked.Active = state == State.Locked;
+        priceButton.Active = state is State.AvailableIdle or State.GrandIdle;
+        priceButton.Interactable = priceButton.Active;
+        bubble.Alpha = state == State.Claimed ? 0.55f : 1;
+        glow.Active = animated && state is State.AvailableIdle or State.GrandIdle;
+        if (glow.Active)
+            glow.ScaleTo(1.12f, 0.8f, Ease.InOutSine).Yoyo();
+    }
+
+    /// <summary>Pops the node into its claimed look; ends when the motion has.</summary>
+    public async Task PlayClaimAsync(CancellationToken token)
+    {
+        Show(State.AvailableIdle, animated: false);
+        await this.Punch(0.25f, ClaimSeconds).AsTask(token);
+        Show(State.Claimed, animated: false);
+    }
+
+    public async Task PlayUnlockAsync(CancellationToken token)
+    {
+        UniformScale = 0.8f;
+        await this.ScaleTo(1, UnlockSeconds, Ease.OutBack).AsTask(token);
+        SetProgress(Id - 1, playIdle: true);
+    }
+}

@@ -1,0 +1,246 @@
+namespace Pellwick.Events.RewardTrail;
+
+/// <summary>
+/// The trail of 16 stops, the first at the bottom. Its first opening shows the grand prize at the top, then glides
+/// down to the next stop. A stop claimed pops, the view moves to the next and that one opens; a dearer stop than the
+/// player can pay opens the gem offer and the trail stays.
+/// </summary>
+[Template(RewardTrailInstance.DefaultTheme + RewardTrailResHandler.PopupSuffix)]
+[PopupVariant("", RewardTrailInstance.DefaultTheme)]
+internal sealed class RewardTrailPopup : Popup, IRewardTrailPopup
+{
+    const float ViewHeight = 1500;
+    const float IntroSeconds = 1.6f;
+    const float StepSeconds = 0.35f;
+
+    readonly RewardTrailNodeView[] nodes =
+    [
+        .. Enumerable.Range(0, RewardTrailInstance.NodeCount).Select(i => new RewardTrailNodeView(i % 2 == 1)),
+    ];
+    readonly Label description = Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 860));
+    readonly Label countdown = Kit.Text(size: 40);
+    ScrollView scroll = null!;
+    Label title = null!;
+    RewardTrailPopupModel? model;
+    bool closing;
+    bool claiming;
+    bool intro;
+    Action? closed;
+
+    public override PanelTheme? Theme => RewardTrailArt.Theme;
+
+    static RewardTrailPopup? open;
+
+    /// <summary>The next stop's claim while it is free and can be tapped: what a player who never pays takes.</summary>
+    internal static Node? FreeWayOn() =>
+        open is { model: { } model, closing: false, claiming: false, intro: false }
+        && model.ClaimedCount < model.Steps.Count
+        && model.Steps[model.ClaimedCount].CostAmount == 0
+            ? open.nodes[model.ClaimedCount].PriceButton
+            : null;
+
+    protected override Node Layout()
+    {
+        var path = new Column(10);
+        // The path climbs: the grand prize is at the top.
+        foreach (var node in nodes.Reverse())
+            path.Add(node);
+        scroll = new ScrollView { path }
+            .Sized(900, ViewHeight)
+            .Named("TrailScroll");
+        var panel = new Panel(
+            RewardTrailLocalization.Key(RewardTrailInstance.DefaultTheme, "title"),
+            width: 1000,
+            theme: RewardTrailArt.Theme
+        )
+        {
+            description,
+            new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 4), Padding = new(24, 6) }.Holding(
+                new Row(10) { new Picture("ui/clock", 56), countdown }
+            ),
+            scroll,
+        };
+        title = panel.Title;
+        return panel;
+    }
+
+    public void Init(RewardTrailPopupModel model)
+    {
+        this.model = model;
+        (closing, claiming, intro) = (false, false, false);
+        closed = model.OnClosed;
+        for (var i = 0; i < nodes.Length && i < model.Steps.Count; i++)
+            nodes[i].Bind(i + 1, model.Steps[i], ClickNode);
+    }
+
+    protected override void OnPopupWillShow()
+    {
+        if (model is null)
+            return;
+        title.Text = RewardTrailLocalization.Get(model.Theme, "title");
+        description.Text = RewardTrailLocalization.Get(model.Theme, "des");
+        foreach (var node in nodes)
+            node.SetProgress(model.ClaimedCount, playIdle: !model.FirstOpen);
+        scroll.Stop();
+        scroll.Inertia = false;
+        scroll.ScrollTo(model.FirstOpen ? nodes[^1] : nodes[Math.Min(model.ClaimedCount, nodes.Length - 1)], 0, 0.5f);
+        UpdateTime();
+        TickerMgr.Instance.RegisterUiTickerCallback(UpdateTime);
+        open = this;
+    }
+
+    protected override void OnPopupDidShow()
+    {
+        if (closing || model is null)
+            return;
+        model.OnShown?.Invoke();
+        if (model.FirstOpen)
+            PlayIntroAsync().Forget();
+    }
+
+    async Task PlayIntroAsync()
+    {
+        intro = true;
+        scroll.CanScroll = false;
+        var next = nodes[Math.Min(model!.ClaimedCount, nodes.Length - 1)];
+        scroll.ScrollTo(next, IntroSeconds, 0.5f);
+        await Wait.Seconds(IntroSeconds, IUIMgr.Instance.GetPopupCloseToken(this)).UnlessCancelled();
+        if (closing)
+            return;
+        intro = false;
+        scroll.CanScroll = true;
+        next.SetProgress(model.ClaimedCount, playIdle: true);
+    }
+
+    void UpdateTime()
+    {
+        if (model is null)
+            return;
+        countdown.Text = ActivityHelper.GetCountDownStr(model.EndUtc);
+        if (!claiming && DateTimeHelper.UtcNow >= model.EndUtc)
+            RequestClose();
+    }
+
+    void ClickNode(int id)
+    {
+        if (closing || claiming || intro || scroll.IsMoving || model is null || id <= model.ClaimedCount)
+            return;
+        if (id == model.ClaimedCount + 1)
+            ClaimAsync(id).Forget();
+        else
+            IUIMgr.Instance.ShowToast(Texts.Get("energy_endless_energy_bonus_tip"));
+    }
+
+    async Task ClaimAsync(int id)
+    {
+        claiming = true;
+        try
+        {
+            if (model?.Claim is not { } claim)
+                return;
+            var (cancelled, result) = await claim(id).AwaitForPopup(this);
+            if (cancelled || closing)
+                return;
+            switch (result)
+            {
+                case RewardTrailClaimResult.Success:
+                    await PlayClaimedAsync(id);
+                    break;
+                case RewardTrailClaimResult.InsufficientGems:
+                    Services.Existing<ActivityMgr>()?.Dependency?.HandleGemNotEnough(RewardTrailInstance.RewardSource);
+                    break;
+                default:
+                    RequestClose();
+                    break;
+            }
+        }
+        finally
+        {
+            claiming = false;
+        }
+    }
+
+    async Task PlayClaimedAsync(int id)
+    {
+        model!.ClaimedCount = id;
+        var token = IUIMgr.Instance.GetPopupCloseToken(this);
+        scroll.Stop();
+        scroll.CanScroll = false;
+        await nodes[id - 1].PlayClaimAsync(token);
+        if (id == RewardTrailInstance.NodeCount)
+        {
+            RequestClose();
+            return;
+        }
+        scroll.ScrollTo(nodes[id], StepSeconds, 0.5f);
+        await Wait.Seconds(StepSeconds, token).UnlessCancelled();
+        if (token.IsCancellationRequested)
+            return;
+        await nodes[id].PlayUnlockAsync(token);
+        scroll.CanScroll = true;
+    }
+
+    public override void OnCloseClicked()
+    {
+        if (!claiming && !intro && !scroll.IsMoving)
+            RequestClose();
+    }
+
+    void RequestClose()
+    {
+        if (closing)
+            return;
+        closing = true;
+        IUIMgr.Instance.ClosePopup(this).Forget();
+    }
+
+    protected override void OnPopupWillClose()
+    {
+        closing = true;
+        if (open == this)
+            open = null;
+        scroll.Stop();
+        TickerMgr.Instance.UnRegisterUiTickerCallback(UpdateTime);
+        foreach (var node in nodes)
+            node.Unbind();
+    }
+
+    protected override void OnPopupDidClose()
+    {
+        model = null;
+        var done = closed;
+        closed = null;
+        done?.Invoke();
+    }
+
+    [Sample("reward-trail")]
+    static Task Sample() => ShowSample(claimed: 3, firstOpen: false);
+
+    internal static Task ShowSample(int claimed, bool firstOpen)
+    {
+        var popup = new RewardTrailPopup();
+        IUIMgr.Instance.Adopt(popup);
+        popup.Init(
+            new()
+            {
+                EndUtc = DateTimeHelper.UtcNow.AddHours(40),
+                ClaimedCount = claimed,
+                FirstOpen = firstOpen,
+                Steps =
+                [
+                    .. Enumerable
+                        .Range(1, RewardTrailInstance.NodeCount)
+                        .Select(id => new RewardTrailNode
+                        {
+                            CostAmount = id % 3 == 1 ? 0 : id * 5,
+                            Rewards =
+                                id == 16 ? ["Gem_50", "Energy_100", "Coin_500"]
+                                : id % 2 == 0 ? ["Energy_20", "Coin_50"]
+                                : [$"Coin_{id * 20}"],
+                        }),
+                ],
+            }
+        );
+        return IUIMgr.Instance.ShowPopup(popup);
+    }
+}
