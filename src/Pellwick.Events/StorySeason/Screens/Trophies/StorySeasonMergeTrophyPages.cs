@@ -310,6 +310,19 @@ internal sealed class StorySeasonMergeTrophyInfoPopup : Popup, IPrefabHandle
             }.Select(key => Kit.Body(key).With(label => (label.Wrap, label.Width) = (true, Kit.ContentWidth))),
         };
 
+    /// <summary>Shows how trophies are won over whatever is open, as the shelf's info button does.</summary>
+    [DebugOperation("season.ui.trophy-info")]
+    static async Task ShowForDebugAsync()
+    {
+        if (
+            await IUIMgr.Instance.GetPopup<StorySeasonMergeTrophyInfoPopup>(
+                StorySeasonMergeScreenLocations.Halloween
+            ) is
+            { } info
+        )
+            await IUIMgr.Instance.ShowPopup(info, keepVisible: true);
+    }
+
     [Sample("story-season-trophy-info")]
     static Task Sample()
     {
