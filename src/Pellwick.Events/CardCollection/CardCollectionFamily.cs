@@ -107,7 +107,7 @@ internal static class CardCollectionOrderMark
 
     public static OrderMark? For(OrderFacts order)
     {
-        if (order.Order is { IsThreeChoice: true })
+        if (ThreeChoiceOrderRewards.PaysChosenCardPack(order.Order))
             return null;
         var packs = CardCollectionOrderCardResolver.Resolve(order.Difficulty);
         if (CardCollectionOrderCardResolver.ResolveHighestPack(packs) is not { } pack)

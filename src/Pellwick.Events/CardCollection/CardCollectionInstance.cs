@@ -45,9 +45,10 @@ public sealed partial class CardCollectionInstance : ActivityInstanceBase
         dataService?.SetActivityAvailable(true);
         RefreshCollectionProfileRewardRegistrations(baseData.GetLoopId());
         LoadUserData();
-        // The round loads as the player's data is taken up, on the way home: the album's progress goes with it.
-        UpdateCollectionProgressProfile();
     }
+
+    /// <summary>Home tells the player's profile how far the album has come.</summary>
+    public override void OnEnterHomePage() => UpdateCollectionProgressProfile();
 
     public override void Cleanup()
     {

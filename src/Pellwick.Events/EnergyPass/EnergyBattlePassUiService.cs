@@ -52,13 +52,29 @@ public sealed class EnergyBattlePassUiService : IService
             }
             var tracker = PopupTracker.ReportShow(flowUnit, flowTrigger, PopupTracker.ResolvePopupType(source));
             var shown = popup;
+            var closingItself = false;
             shown.SetClose(() => CloseAsync().Forget());
             async Task CloseAsync()
             {
+                closingItself = true;
                 await IUIMgr.Instance.ClosePopup(shown);
+                End();
+            }
+            void End()
+            {
+                if (closed.Task.IsCompleted)
+                    return;
                 tracker.ReportEnd();
                 closed.TrySetResult();
             }
+            // Closed by another screen: the showing ends all the same, or no popup of the pass could open again.
+            using var registration = IUIMgr
+                .Instance.GetPopupCloseToken(shown)
+                .Register(() =>
+                {
+                    if (!closingItself)
+                        End();
+                });
             var model = pass.BuildMainPopupModel(false);
             if (model is { IsPurchased: false })
                 ReportIapShow(pass.GetPurchaseId(), source);

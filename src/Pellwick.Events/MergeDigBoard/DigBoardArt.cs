@@ -13,5 +13,8 @@ internal static class DigBoardArt
         Handbook = Folder + "handbook",
         Backdrop = Folder + "cave-backdrop";
 
+    /// <summary>The fork's figure, with its "dig" strike.</summary>
+    public const string ForkFigure = "dig-board-fork";
+
     public static readonly PanelTheme Theme = PanelTheme.Default with { Frame = "#a67bec", Ribbon = "#f06bb4" };
 }

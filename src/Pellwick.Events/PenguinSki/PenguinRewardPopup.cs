@@ -15,6 +15,9 @@ internal sealed partial class PenguinRewardPopup : Popup, IPenguinRewardPopup
     Tween? progressTween;
     bool coverRaised;
 
+    /// <summary>The gift that waits for its tap, while one does: a player who plays by taps alone is shown it.</summary>
+    internal static Node? WaitingGift { get; private set; }
+
     public float ProgressAnimDuration { get; set; } = 1;
     public float MoveAnimDuration { get; set; } = 0.5f;
 
@@ -136,8 +139,16 @@ internal sealed partial class PenguinRewardPopup : Popup, IPenguinRewardPopup
         LowerCover();
         var tapped = new TaskCompletionSource();
         giftTap.Clicked += () => tapped.TrySetResult();
-        using (token.Register(() => tapped.TrySetCanceled()))
-            await tapped.Task;
+        WaitingGift = giftTap;
+        try
+        {
+            using (token.Register(() => tapped.TrySetCanceled()))
+                await tapped.Task;
+        }
+        finally
+        {
+            WaitingGift = null;
+        }
         RaiseCover();
         await rewardAnimator.PlayAsync("PenguinRewardPopupRewardAni_Hide", token);
         // The gift's dim goes with it, so that the way back to the board can be tapped.

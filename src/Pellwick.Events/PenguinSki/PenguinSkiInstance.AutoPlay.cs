@@ -2,9 +2,15 @@ using Pellwick.Game.Activity.Families;
 
 namespace Pellwick.Events.PenguinSki;
 
-/// <summary>The penguins pay through the board's gift unit, whose own report says a stage's gift was given.</summary>
+/// <summary>
+/// The penguins pay through the board's gift unit, whose own report says a stage's gift was given; the slope's gift
+/// is tapped first.
+/// </summary>
 internal sealed partial class PenguinSkiInstance : IAutoPlayAnswers
 {
+    /// <summary>The gift the penguin has skied onto carries no words; it is the way on while it waits.</summary>
+    public Node? WayOn() => PenguinRewardPopup.WaitingGift is { ActiveInHierarchy: true } gift ? gift : null;
+
     public int RewardsReported(string eventName, IReadOnlyDictionary<string, string>? fields) =>
         eventName == EventReward ? 1 : 0;
 }

@@ -373,10 +373,12 @@ internal sealed partial class PenguinSkiInstance : ActivityInstanceBase, IBoardS
             persist.LastRoundEndTimeTicks = (end < now ? end : now).Ticks;
             Storage.Save(PersistDataKey, persist);
         }
+        // Only a round the player was in says it ran out: one that never opened for them has nothing to end.
         if (
             to == ActivityStatus.Expired
             && GetTotalStageCount() >= 1
-            && (userData?.CompletedStageCount ?? 0) < GetTotalStageCount()
+            && userData is { ActivityStartTimeTicks: > 0 } round
+            && round.CompletedStageCount < GetTotalStageCount()
         )
             Storage.Save(NeedShowEndPopupKey, true);
     }

@@ -413,6 +413,18 @@ public sealed partial class BattlePassUiService : IService
         var tracker = PopupTracker.ReportShow(flowUnit, flowTrigger, popupType);
         var closed = new TaskCompletionSource();
         var busy = false;
+        var closingItself = false;
+        // Closed by another screen: the showing ends unbought, or whoever opened it would wait for good.
+        using var registration = IUIMgr
+            .Instance.GetPopupCloseToken(popup)
+            .Register(() =>
+            {
+                if (closingItself)
+                    return;
+                closingItself = true;
+                tracker.ReportEnd();
+                closed.TrySetResult();
+            });
         async Task Buy(Func<string, Task<bool>> request)
         {
             if (busy)
@@ -421,8 +433,9 @@ public sealed partial class BattlePassUiService : IService
             try
             {
                 var (cut, bought) = await request(PurchaseSource).AwaitForPopup(popup);
-                if (cut || !bought)
+                if (cut || !bought || closingItself)
                     return;
+                closingItself = true;
                 await IUIMgr.Instance.ClosePopup(popup);
                 tracker.ReportEnd();
                 await AfterPurchase(pass, openMainAfterPurchase, flowTrigger);
@@ -439,6 +452,9 @@ public sealed partial class BattlePassUiService : IService
                 IsBoughtVip = owned,
                 OnClose = () =>
                 {
+                    if (closingItself)
+                        return;
+                    closingItself = true;
                     IUIMgr.Instance.ClosePopup(popup).Forget();
                     tracker.ReportEnd();
                     closed.TrySetResult();

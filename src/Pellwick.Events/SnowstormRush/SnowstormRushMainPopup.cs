@@ -25,7 +25,6 @@ internal sealed partial class SnowstormRushMainPopup : Popup, ISnowstormRushMain
         panel.Title.SetKey("activity_snowstormrush_popup_title");
         rewardTitle.SetKey("level_reward_popup_rewards");
         ready.Text = Texts.Get("common_claim");
-        ready.Label.FontSize = 40;
         for (var i = 0; i < rows.Length; i++)
             rows[i].Show(model.Tasks?.ElementAtOrDefault(i));
         allTasksFinished =

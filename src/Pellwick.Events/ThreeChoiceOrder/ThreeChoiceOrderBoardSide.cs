@@ -46,6 +46,8 @@ internal sealed class ThreeChoiceOrderBoardSide(ThreeChoiceOrderInstance instanc
 
     public void SuspendSubmission() => instance.SuspendSubmission();
 
+    public string? ChosenReward(int orderId) => orderId == instance.ActiveOrderId ? instance.Choice?.RewardInfo : null;
+
     /// <summary>Makes the chosen order: draws its items, numbers it, starts it in the event and queues it hidden.</summary>
     public bool TryCreateOrder(long window, DateTime endUtc, ThreeChoiceRow choice)
     {

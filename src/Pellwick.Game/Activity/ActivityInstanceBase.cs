@@ -95,6 +95,9 @@ public abstract class ActivityInstanceBase : IService
     /// <summary>Once for each login day of the round.</summary>
     public virtual void OnLogin() { }
 
+    /// <summary>Each time the home page comes up, once its views are shown, while the round runs.</summary>
+    public virtual void OnEnterHomePage() { }
+
     /// <summary>Once nothing is left to build, every refresh brings <see cref="int.MaxValue"/>.</summary>
     public virtual void OnStoryBuild(int count) { }
 

@@ -94,7 +94,11 @@ public sealed class ActivityMgr : IService, IBoardEventHooks
 
     public void Refresh() => Refresh(controllers);
 
-    public void OnEnterHomePage() => Refresh();
+    public void OnEnterHomePage()
+    {
+        Refresh();
+        Tell(instance => instance.OnEnterHomePage());
+    }
 
     public void OnEnterCorePlay() => Refresh();
 

@@ -43,5 +43,40 @@ public sealed class CardCollectionOrderPackTests : CardCollectionTest
         Assert.Null(Highest([]));
     }
 
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData("CardPackBlue01", true)]
+    [InlineData("Energy_5", false)]
+    public void A_three_choice_order_forgoes_the_album_pack_only_for_a_chosen_pack(string? chosen, bool paysChosen)
+    {
+        Launch();
+        MergeService.Register<IThreeChoiceOrders>(new ChosenOrder(7, chosen));
+        var order = new OrderData { orderID = 7, orderTrayID = SpecialOrderTrayIds.ThreeChoiceOrder };
+        Assert.Equal(paysChosen, ThreeChoiceOrderRewards.PaysChosenCardPack(order));
+        Assert.False(ThreeChoiceOrderRewards.PaysChosenCardPack(new OrderData { orderID = 8, orderTrayID = 1 }));
+        Assert.False(
+            ThreeChoiceOrderRewards.PaysChosenCardPack(
+                new OrderData { orderID = 8, orderTrayID = SpecialOrderTrayIds.ThreeChoiceOrder }
+            )
+        );
+    }
+
+    sealed class ChosenOrder(int orderId, string? reward) : IThreeChoiceOrders
+    {
+        public string? ChosenReward(int id) => id == orderId ? reward : null;
+
+        public void Reconcile(bool refreshViews) { }
+
+        public bool IsAwaitingReveal(int id) => false;
+
+        public bool TryBeginSubmit(int id) => false;
+
+        public void CompleteSubmissionRewards(int id) { }
+
+        public void MarkAnimationFinished(int id) { }
+
+        public void SuspendSubmission() { }
+    }
+
     static string? Highest(string[] packs) => CardCollectionOrderCardResolver.ResolveHighestPack(packs);
 }

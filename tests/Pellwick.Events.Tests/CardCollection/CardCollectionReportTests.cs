@@ -99,6 +99,29 @@ public sealed class CardCollectionReportTests : CardCollectionTest
         Assert.Contains(profile, fields => fields.GetValueOrDefault("current_card_collection_process") == "9");
     }
 
+    [Fact]
+    public void Home_and_an_opened_pack_tell_the_profile_how_far_the_album_is()
+    {
+        List<string?> progress = [];
+        Reporter.Initialize(
+            (_, _, _) => { },
+            fields => progress.Add(fields.GetValueOrDefault("current_card_collection_process")),
+            null,
+            null
+        );
+        Launch();
+        Assert.Empty(progress);
+        Collect(1, 2);
+        progress.Clear();
+        ActivityMgr.Instance.OnEnterHomePage();
+        Assert.Equal(["2"], progress);
+        Open("CardPackSpecial01");
+        Assert.Equal(
+            ["2", Album.CollectedCardCount.ToString(System.Globalization.CultureInfo.InvariantCulture)],
+            progress
+        );
+    }
+
     static List<(string, (string, string)[])> Lines(
         List<(string Name, IReadOnlyDictionary<string, string> Fields)> events
     ) =>

@@ -66,4 +66,30 @@ public sealed class EnergyPassPopupRuleTests : EnergyPassTest
         Pass = new();
         Begin(Current);
     }
+
+    sealed class Beneath : Popup
+    {
+        protected override Node Layout() => new Panel("common_claim");
+    }
+
+    [Fact]
+    public void The_main_popup_closed_along_with_a_screen_beneath_ends_its_showing_and_can_open_again()
+    {
+        Services.RegisterInstance(Pass);
+        var screens = new Pellwick.Events.EnergyPass.EnergyBattlePassUiService();
+        var beneath = new Beneath();
+        IUIMgr.Instance.Adopt(beneath);
+        IUIMgr.Instance.ShowPopup(beneath).Forget();
+        Host.Run(1);
+        var showing = screens.ShowMainPopup("manual", "home_page", "EnergyBattlePass_Popup");
+        Host.Run(1);
+        Assert.True(Pass.IsMainPopupOpen);
+
+        IUIMgr.Instance.ClosePopupAndAbove(beneath).Forget();
+        Host.Run(1);
+
+        Assert.True(showing.IsCompleted);
+        Assert.False(screens.IsShowing || Pass.IsMainPopupOpen);
+        Assert.Single(Reports, report => report.Name == "pop_up_end");
+    }
 }

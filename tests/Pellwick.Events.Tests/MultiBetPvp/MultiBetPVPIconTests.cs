@@ -29,4 +29,32 @@ public sealed class MultiBetPVPIconTests : MultiBetPVPTest
         stage.Destroy();
         Assert.False(ActivityUiService.Instance.TryGetCorePlayIcon(MultiBetPVPInstance.Name, out _));
     }
+
+    [Fact]
+    public void The_board_icon_shows_the_race_score_against_its_target_and_none_before_a_race()
+    {
+        Launch();
+        var stage = Stage.Root.Add(new Node("Icons"));
+        var icon = stage.Add(new MultibetPVPCorePlayIconView());
+        icon.OnCreate(null);
+        var bar = (ProgressBar)icon.FindDescendant("Progress")!;
+
+        icon.Refresh(
+            new()
+            {
+                IsVisible = true,
+                State = MultibetPVPIconState.Racing,
+                DisplayRank = 2,
+                Score = 25,
+                TargetScore = 40,
+            }
+        );
+        Assert.True(bar.Active);
+        Assert.Equal("25/40", bar.Label.Text);
+        Assert.Equal(25f / 40, bar.Value, 4);
+
+        icon.Refresh(new() { IsVisible = true, State = MultibetPVPIconState.Signup });
+        Assert.False(bar.Active);
+        stage.Destroy();
+    }
 }

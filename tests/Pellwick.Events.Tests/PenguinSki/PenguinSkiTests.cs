@@ -214,6 +214,19 @@ public sealed class PenguinSkiTests : EventManagerTest, IActivityDependency
         Assert.False(Penguins.CanShowExpireEndPopup());
     }
 
+    [Fact]
+    public void A_round_the_player_never_joined_owes_no_end_popup()
+    {
+        Penguins.DebugClearProgress();
+        SetClock(Start.AddMinutes(61));
+        ActivityMgr.Instance.Refresh();
+        SetClock(Start.AddMinutes(62));
+        ActivityMgr.Instance.Refresh();
+
+        Assert.Null(Storage.Load<bool?>(PenguinSkiInstance.NeedShowEndPopupKey));
+        Assert.False(Penguins.CanShowExpireEndPopup());
+    }
+
     [Theory]
     [InlineData(new[] { "EnegyGemBuy40PeriodSmall", "EnegyGemBuy160PeriodBig" }, "UserGroup2,UserGroup4", "UserGroup2")]
     [InlineData(new[] { "EnegyGemBuy40PeriodSmall", "EnegyGemBuy160PeriodBig" }, "UserGroup4", "UserGroup4")]

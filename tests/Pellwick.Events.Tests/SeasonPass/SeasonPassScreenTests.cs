@@ -68,6 +68,25 @@ public sealed class SeasonPassScreenTests : SeasonPassTest
     }
 
     [Fact]
+    public void The_purchase_popup_closed_along_with_a_screen_beneath_ends_its_showing_unbought()
+    {
+        var beneath = new Beneath();
+        IUIMgr.Instance.Adopt(beneath);
+        IUIMgr.Instance.ShowPopup(beneath).Forget();
+        Host.Run(1);
+        var showing = screens.ShowPurchasePopup(false, false, "home_page", "manual", "BattlePass_PurchasePopup");
+        Host.Run(1);
+        Assert.Equal(2, IUIMgr.Instance.GetPopupCount());
+
+        IUIMgr.Instance.ClosePopupAndAbove(beneath).Forget();
+        Host.Run(1);
+
+        Assert.True(showing.IsCompleted);
+        Assert.Single(Reported("pop_up_end"));
+        Assert.Equal(BattlePassTier.Free, Data.PassTier);
+    }
+
+    [Fact]
     public void Chests_shown_in_an_animation_are_claimed_once_and_only_for_the_round_they_were_shown_for()
     {
         Data.PassTier = BattlePassTier.Deluxe;

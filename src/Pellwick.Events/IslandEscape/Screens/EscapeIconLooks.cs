@@ -23,8 +23,8 @@ internal sealed class EscapeIconLooks : Stack
     public EscapeIconLooks()
     {
         Size = new(180, 170);
-        Add(slotsPill.Holding(slots).At(54, 40));
-        Add(sleep.At(48, 46).Float(6));
+        Add(slotsPill.Holding(slots).At(-54, 40));
+        Add(sleep.At(-48, 46).Float(6));
         Add(progress.At(0, -46));
         progress.Active = false;
     }
@@ -75,5 +75,34 @@ internal sealed class EscapeIconLooks : Stack
         progress.Value = fill;
         progress.Label.Text =
             $"{number.ToString(CultureInfo.InvariantCulture)}/{total.ToString(CultureInfo.InvariantCulture)}";
+    }
+}
+
+/// <summary>The icons' looks before signing up, while racing and with a reward waiting, for the samples.</summary>
+internal static class EscapeIconSamples
+{
+    [Sample("island-escape-icons")]
+    static Node Sample() =>
+        new Canvas
+        {
+            new Row(30)
+            {
+                Icon(EscapeDebugModelFactory.CreateCorePlayIcon(false, 0, 0, 0, 0)),
+                Icon(EscapeDebugModelFactory.CreateCorePlayIcon(true, 2, 60, 250, 0)),
+                Icon(EscapeDebugModelFactory.CreateCorePlayIcon(true, 1, 250, 250, 1)),
+                new ActivityFlyItem(EscapeArt.Token).Sized(160, 160).With(token => token.SetCount(12)),
+            },
+        };
+
+    static EventIconFace Icon(EscapeCorePlayIconModel model)
+    {
+        var looks = new EscapeIconLooks();
+        looks.Apply(model);
+        looks.ApplyProgress(model, glide: false);
+        var face = new EventIconFace(EscapeArt.IconBack, () => { });
+        face.Picture.Add(looks);
+        face.ShowCountdown(model.Countdown?.EndTimeUtc ?? DateTimeHelper.UtcNow);
+        face.ShowBadge(model.ShowRewardRedpoint || model.ShowRedpoint ? 1 : 0);
+        return face;
     }
 }

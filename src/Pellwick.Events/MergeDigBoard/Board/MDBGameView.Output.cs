@@ -12,8 +12,10 @@ namespace Pellwick.Events.MergeDigBoard;
 /// </summary>
 partial class MDBGameView
 {
-    const float ForkSeconds = 0.45f,
-        ForkGroundHit = 0.22f;
+    const float ForkScale = 0.0125f;
+    const string ForkAnimation = "dig",
+        ForkGroundEvent = "eff",
+        ForkOutputEvent = "chess";
 
     sealed class OutputVisual(int index, IActivityMergeChessView? sourceView, bool isDig)
     {
@@ -32,7 +34,8 @@ partial class MDBGameView
     readonly Dictionary<int, OutputVisual> outputVisuals = [];
     readonly HashSet<ActivityBaseChessData> hiddenOutputs = [];
     readonly List<int> outputOrder = [];
-    readonly List<Node> forks = [];
+    readonly List<Skeleton> forks = [];
+    readonly Dictionary<Skeleton, (int Index, int Generation)> forkCells = [];
     int outputGeneration;
 
     bool HasOutputPresentation() => outputVisuals.Count > 0;
@@ -58,10 +61,12 @@ partial class MDBGameView
         outputVisuals.Clear();
         outputOrder.Clear();
         hiddenOutputs.Clear();
+        forkCells.Clear();
         foreach (var fork in forks)
-            fork.KillTweens();
-        foreach (var fork in forks)
+        {
+            fork.ClearTracks();
             fork.Active = false;
+        }
     }
 
     void PresentOutput(MDBOutputBatch batch)
@@ -223,49 +228,73 @@ partial class MDBGameView
         }
     }
 
-    /// <summary>The fork strikes; at its ground hit a used-up cell crumbles, and once dug in the outputs leave.</summary>
+    /// <summary>
+    /// The fork strikes: at its "eff" event the ground breaks and a used-up cell crumbles; at "chess", or at the end
+    /// of its animation should the event be missing, the outputs leave.
+    /// </summary>
     void PlayDigEffect(int index)
     {
         var fork = forks.FirstOrDefault(node => !node.Active);
         if (fork is null)
         {
             fork = BoardParent.Add(
-                new Node("DigForkEffect") { new Picture(DigBoardArt.Fork, 1.1f).At(0.25f, 0.45f) }.With(node =>
-                    node.SortingOrder = 120
-                )
+                new Skeleton(DigBoardArt.ForkFigure)
+                {
+                    Name = "DigForkEffect",
+                    SortingOrder = 120,
+                    Scale = new(ForkScale),
+                }
             );
+            fork.Fired += (_, name) => OnForkEvent(fork, name);
             forks.Add(fork);
         }
-        var generation = outputGeneration;
         fork.Position = Board!.GetLocalPosByIndex(index);
-        (fork.Rotation, fork.Scale, fork.Active) = (-0.6f, new(0.9f), true);
-        EnterParams?.TriggerAction(nameof(FeedbackName.ClearBlocker));
-        fork.Sequence()
-            .Append(fork.TweenValue(-0.6f, 0.35f, ForkGroundHit, angle => fork.Rotation = angle, Ease.InCubic))
-            .AppendCallback(() =>
-            {
-                if (generation != outputGeneration)
-                    return;
-                PlayFlowerEffect(Board!.GetWorldPosByIndex(index));
-                if (outputVisuals.TryGetValue(index, out var visual) && visual.Level == 0)
-                    AdvanceOutputVisual(visual);
-            })
-            .Append(fork.TweenValue(0.35f, -0.2f, ForkSeconds - ForkGroundHit, angle => fork.Rotation = angle))
-            .AppendCallback(() =>
-            {
-                fork.Active = false;
-                if (generation != outputGeneration || !outputVisuals.TryGetValue(index, out var visual))
-                    return;
-                visual.WaitingForFork = false;
-                LaunchOutput(visual);
-            });
+        fork.Active = true;
+        forkCells[fork] = (index, outputGeneration);
+        fork.ClearTracks();
+        fork.SetSlotsToSetupPose();
+        var entry = fork.SetAnimation(0, ForkAnimation, loop: false);
+        EnterParams?.TriggerAction(nameof(FeedbackName.MergeDigBoardDig));
+        fork.Advance(0);
+        if (entry is null)
+        {
+            OnForkEvent(fork, ForkGroundEvent);
+            OnForkEvent(fork, ForkOutputEvent);
+            fork.Active = false;
+            return;
+        }
+        entry.Completed += () =>
+        {
+            OnForkEvent(fork, ForkOutputEvent);
+            fork.Active = false;
+        };
+    }
+
+    void OnForkEvent(Skeleton fork, string name)
+    {
+        if (!forkCells.TryGetValue(fork, out var cell) || cell.Generation != outputGeneration)
+            return;
+        if (name == ForkGroundEvent)
+        {
+            PlayFlowerEffect(Board!.GetWorldPosByIndex(cell.Index));
+            if (outputVisuals.TryGetValue(cell.Index, out var visual) && visual.Level == 0)
+                AdvanceOutputVisual(visual);
+        }
+        else if (name == ForkOutputEvent)
+        {
+            forkCells.Remove(fork);
+            if (!outputVisuals.TryGetValue(cell.Index, out var visual))
+                return;
+            visual.WaitingForFork = false;
+            LaunchOutput(visual);
+        }
     }
 
     void PlayFlowerEffect(Vector2 worldPosition) => BoardEffects.PlayAt(ParticleType.ObstacleBoomEffect, worldPosition);
 
     void PlayBlockerBreakEffect(Vector2 worldPosition)
     {
-        EnterParams?.TriggerAction(nameof(FeedbackName.ChestUnlock));
+        EnterParams?.TriggerAction(nameof(FeedbackName.MergeDigBoardBlockerBreak));
         PlayFlowerEffect(worldPosition);
     }
 }

@@ -173,7 +173,7 @@ partial class MDBGameView
         Add(scrollMask);
         foreach (var graphic in BoardParent.Subtree().OfType<Graphic>())
             graphic.MaskInteraction = MaskInteraction.VisibleInsideMask;
-        EnterParams?.TriggerAction(nameof(FeedbackName.ActivityPointProgressFill));
+        EnterParams?.TriggerAction(nameof(FeedbackName.MergeDigBoardScroll));
         PlayScrollEdge();
         BoardParent.Position = offset;
         scrollAnimation = this.Sequence();

@@ -17,7 +17,8 @@ internal sealed class MultibetPVPHtpPopup : Popup, IMultibetPVPHtpPopup
 
     public override PanelTheme? Theme => MultibetPVPArt.Theme;
 
-    static Label Tip() => Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 580)).LeftAligned(580);
+    static Label Tip() =>
+        Kit.Body().With(label => (label.Wrap, label.MaxWidth, label.IsRich) = (true, 580, true)).LeftAligned(580);
 
     protected override Node Layout()
     {
@@ -54,7 +55,9 @@ internal sealed class MultibetPVPHtpPopup : Popup, IMultibetPVPHtpPopup
     {
         var m = model!;
         panel.Title.Text = MultibetPVPLocalization.Get("htp_title", m.TitleKey);
-        tips[0].Text = MultibetPVPLocalization.Get("tips_collect", m.Step1Key).Replace("{icon}", "");
+        tips[0].Text = MultibetPVPLocalization
+            .Get("tips_collect", m.Step1Key)
+            .Replace("{icon}", MultibetPVPLocalization.InlineIcon(MultibetPVPArt.Token));
         tips[1].Text = MultibetPVPLocalization.Get("tips_multiplier", m.Step2Key);
         tips[2].Text = MultibetPVPLocalization
             .Get("tips_rewards", m.Step3Key)

@@ -7,7 +7,7 @@ internal sealed class MultibetPVPIconLook : Stack
     readonly Picture objStaticIcon = new(MultibetPVPArt.IconBack, 136);
     readonly Box rankTag;
     readonly Label txtRank = Kit.Numeral("", 34);
-    readonly ProgressBar bar = new(124, 26, MultibetPVPArt.Crystal);
+    readonly ProgressBar bar = new(124, 34, MultibetPVPArt.Crystal) { Name = "Progress" };
     readonly bool withProgress;
 
     public MultibetPVPIconLook(bool withProgress)
@@ -20,7 +20,6 @@ internal sealed class MultibetPVPIconLook : Stack
         Add(objStaticIcon);
         Add(rankTag.At(50, 46));
         Add(bar.At(0, -50));
-        bar.Label.Active = false;
         Size = new(136, 136);
     }
 
@@ -33,6 +32,7 @@ internal sealed class MultibetPVPIconLook : Stack
         txtRank.Text = racing && model.DisplayRank is { } rank ? MultibetPVPIconPresentationHelper.RankText(rank) : "";
         MultibetPVPIconPresentationHelper.SetActive(bar, withProgress && racing);
         bar.Value = MultibetPVPIconPresentationHelper.ProgressValue(model.Score, model.TargetScore);
+        bar.Label.Text = MultibetPVPIconPresentationHelper.ProgressText(model.Score, model.TargetScore);
     }
 }
 

@@ -23,4 +23,7 @@ public static class MultibetPVPLocalization
 
     public static string CurrentMultiplier(int value) =>
         string.Format(CultureInfo.InvariantCulture, Get("current_multiplier"), value);
+
+    /// <summary>A picture set in a line of text where the text says "{icon}".</summary>
+    public static string InlineIcon(string sprite) => "<sprite name=\"" + sprite + "\">";
 }

@@ -8,9 +8,9 @@ internal static class MultibetPVPPreviewFactory
     [
         "Avatar_Baker",
         "Avatar_Fisher",
-        "Avatar_Sailor",
+        "Avatar_Captain",
         "Avatar_Gardener",
-        "Avatar_Painter",
+        "Avatar_Knitter",
     ];
 
     static int[] Tiers => MultibetPVPConfig.Multipliers();

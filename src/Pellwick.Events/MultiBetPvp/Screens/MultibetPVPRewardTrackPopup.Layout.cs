@@ -2,7 +2,8 @@ namespace Pellwick.Events.MultiBetPvp.Screens;
 
 partial class MultibetPVPRewardTrackPopup
 {
-    readonly Label txtDescription = Kit.Small().With(label => (label.Wrap, label.MaxWidth) = (true, 800));
+    readonly Label txtDescription = Kit.Small()
+        .With(label => (label.Wrap, label.MaxWidth, label.IsRich) = (true, 800, true));
     readonly Label txtGrandPrize = Kit.Heading();
     readonly Label txtCountdown = Kit.Text(size: 40);
     readonly ProgressBar progress = new(600, 60, MultibetPVPArt.Crystal);

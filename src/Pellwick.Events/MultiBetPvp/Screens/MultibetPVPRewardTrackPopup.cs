@@ -92,7 +92,9 @@ internal sealed partial class MultibetPVPRewardTrackPopup : Popup, IMultibetPVPR
     {
         var m = model!;
         panel.Title.Text = MultibetPVPLocalization.Get("scorestage", m.TitleKey);
-        txtDescription.Text = MultibetPVPLocalization.Get("scorestage_desc", m.DescriptionKey).Replace("{icon}", "");
+        txtDescription.Text = MultibetPVPLocalization
+            .Get("scorestage_desc", m.DescriptionKey)
+            .Replace("{icon}", MultibetPVPLocalization.InlineIcon(MultibetPVPArt.Gem));
         txtGrandPrize.Text = MultibetPVPLocalization.Get("grand_prize", m.GrandPrizeTitleKey);
         var last = m.Stages[^1];
         var shown = AllReached ? last : m.Stages[stageIndex];

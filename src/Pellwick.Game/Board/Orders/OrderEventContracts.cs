@@ -48,6 +48,18 @@ public interface IThreeChoiceOrders
     void CompleteSubmissionRewards(int orderId);
     void MarkAnimationFinished(int orderId);
     void SuspendSubmission();
+
+    /// <summary>The reward the player chose for this order, while it is the live one; null otherwise.</summary>
+    string? ChosenReward(int orderId) => null;
+}
+
+public static class ThreeChoiceOrderRewards
+{
+    /// <summary>A three-choice order whose chosen reward is a card pack pays that pack in place of the album's own.</summary>
+    public static bool PaysChosenCardPack(OrderData? order) =>
+        order is { IsThreeChoice: true }
+        && MergeService.Get<IThreeChoiceOrders>()?.ChosenReward(order.orderID) is { Length: > 0 } reward
+        && Services.Find<ICommonRewardService>()?.BuildRewardItemExtend(reward) is { RewardType: RewardType.CardPack };
 }
 
 public interface ILadderOrders

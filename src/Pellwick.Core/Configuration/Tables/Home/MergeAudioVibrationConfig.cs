@@ -273,4 +273,7 @@ public enum MergeAudioVibrationConfigAudioVibrationActionName
     TeamDuelBurgerFinalFall,
     TeamDuelMatchEnemyUp,
     TeamDuelMvp,
+    MergeDigBoardDig,
+    MergeDigBoardBlockerBreak,
+    MergeDigBoardScroll,
 }

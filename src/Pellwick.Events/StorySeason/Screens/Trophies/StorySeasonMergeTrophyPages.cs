@@ -99,10 +99,47 @@ internal sealed class StorySeasonMergeTrophyPopup : Popup, IStorySeasonMergeTrop
     protected override Node Layout() =>
         new Panel("story_season_merge_thophy_title", Panel.UsualWidth + 40)
         {
-            Kit.Small("story_season_merge_thophy_tips1")
-                .With(label => (label.Wrap, label.Width) = (true, Kit.ContentWidth)),
+            new Row(16)
+            {
+                Kit.Small("story_season_merge_thophy_tips1")
+                    .With(label => (label.Wrap, label.Width) = (true, Kit.ContentWidth - 100)),
+                Kit.InfoButton(ShowInfo).Named("btnInfo"),
+            },
             new ScrollView { rows }.Sized(900, 1150),
         };
+
+    bool _openingInfo;
+
+    /// <summary>How trophies are won, over the collection; one at a time, and not once the collection is closing.</summary>
+    void ShowInfo()
+    {
+        if (_openingInfo || _onClose is null)
+            return;
+        OpenInfoAsync().Forget();
+    }
+
+    async Task OpenInfoAsync()
+    {
+        _openingInfo = true;
+        try
+        {
+            var info = await IUIMgr.Instance.GetPopup<StorySeasonMergeTrophyInfoPopup>(
+                _model?.ThemeName ?? StorySeasonMergeScreenLocations.Halloween
+            );
+            if (info is null || _onClose is null || CloseToken.IsCancellationRequested)
+            {
+                if (info is not null)
+                    await IUIMgr.Instance.ClosePopup(info);
+                return;
+            }
+            await IUIMgr.Instance.ShowPopup(info, keepVisible: true).WaitAsync(CloseToken);
+        }
+        catch (OperationCanceledException) { }
+        finally
+        {
+            _openingInfo = false;
+        }
+    }
 
     public override void OnCloseClicked() => _onClose?.Invoke();
 
@@ -272,6 +309,27 @@ internal sealed class StorySeasonMergeTrophyInfoPopup : Popup, IPrefabHandle
                 "story_season_merge_thophy_tips3",
             }.Select(key => Kit.Body(key).With(label => (label.Wrap, label.Width) = (true, Kit.ContentWidth))),
         };
+
+    /// <summary>Shows how trophies are won over whatever is open, as the shelf's info button does.</summary>
+    [DebugOperation("season.ui.trophy-info")]
+    static async Task ShowForDebugAsync()
+    {
+        if (
+            await IUIMgr.Instance.GetPopup<StorySeasonMergeTrophyInfoPopup>(
+                StorySeasonMergeScreenLocations.Halloween
+            ) is
+            { } info
+        )
+            await IUIMgr.Instance.ShowPopup(info, keepVisible: true);
+    }
+
+    [Sample("story-season-trophy-info")]
+    static Task Sample()
+    {
+        var popup = new StorySeasonMergeTrophyInfoPopup();
+        IUIMgr.Instance.Adopt(popup);
+        return popup.Show();
+    }
 }
 
 /// <summary>The gold trophy under its hammers: each use strikes once; the last frees it.</summary>

@@ -36,8 +36,8 @@ sealed class OrderPayment(IMergeManagerHelper manager)
         manager
             .GetVeskMergeCorePlayGame()
             .MergeGameHelpFunc.GainAsset(AssetsDefineConst.CoinID, order.rewardCoin, Reason);
-        // A three-choice order pays its own chosen reward in place of the album's packs.
-        if (!order.IsThreeChoice)
+        // A three-choice order that pays a chosen card pack pays it in place of the album's packs.
+        if (!ThreeChoiceOrderRewards.PaysChosenCardPack(order))
             ActionHelper.SafeCallAction(
                 () => MergeService.Get<IOrderCardPacks>()?.Grant(order.basicOrderDifficulty),
                 nameof(OrderPayment)
