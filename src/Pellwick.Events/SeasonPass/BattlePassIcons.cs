@@ -4,22 +4,14 @@ namespace Pellwick.Events.SeasonPass;
 [Template(BattlePassResHandler.DefaultHomeIconLocation)]
 internal sealed class BattlePassHomeIcon : HomeEventIcon<BattlePassInstance>
 {
-    readonly Picture deluxeMark = new Picture(BattlePassArt.DeluxeCrown, 80).Hidden();
+    readonly Picture deluxeMark;
 
     public BattlePassHomeIcon()
         : base(BattlePassArt.Emblem)
     {
         Name = BattlePassResHandler.DefaultHomeIconLocation;
-        Add(deluxeMark.At(Anchor.TopLeft, 10, -6));
-        Instance.OnScoreChanged += Refresh;
-        Instance.OnPassTierChanged += Refresh;
-        Instance.OnRewardClaimed += Refresh;
-        WhenDestroyed(() =>
-        {
-            Instance.OnScoreChanged -= Refresh;
-            Instance.OnPassTierChanged -= Refresh;
-            Instance.OnRewardClaimed -= Refresh;
-        });
+        deluxeMark = BattlePassIconLook.AddDeluxeMark(this);
+        BattlePassIconLook.Follow(this, Instance, Refresh);
     }
 
     protected override int BadgeCount => Instance.GetUnclaimedRewardCount();
@@ -40,27 +32,19 @@ internal sealed class BattlePassHomeIcon : HomeEventIcon<BattlePassInstance>
 [Template(BattlePassResHandler.DefaultCorePlayIconLocation)]
 internal sealed class BattlePassCorePlayIconView : BoardEventIcon<BattlePassInstance>
 {
-    readonly Picture deluxeMark = new Picture(BattlePassArt.DeluxeCrown, 80).Hidden();
+    readonly Picture deluxeMark;
 
     public BattlePassCorePlayIconView()
         : base(BattlePassArt.Emblem)
     {
         Name = BattlePassResHandler.DefaultCorePlayIconLocation;
-        Add(deluxeMark.At(Anchor.TopLeft, 10, -6));
+        deluxeMark = BattlePassIconLook.AddDeluxeMark(this);
     }
 
     public override void OnCreate(Action? onClick)
     {
         base.OnCreate(onClick);
-        Instance.OnScoreChanged += Refresh;
-        Instance.OnPassTierChanged += Refresh;
-        Instance.OnRewardClaimed += Refresh;
-        WhenDestroyed(() =>
-        {
-            Instance.OnScoreChanged -= Refresh;
-            Instance.OnPassTierChanged -= Refresh;
-            Instance.OnRewardClaimed -= Refresh;
-        });
+        BattlePassIconLook.Follow(this, Instance, Refresh);
     }
 
     protected override int BadgeCount => Instance.GetUnclaimedRewardCount();
@@ -75,6 +59,31 @@ internal sealed class BattlePassCorePlayIconView : BoardEventIcon<BattlePassInst
         Services
             .Get<BattlePassUiService>()
             .ShowMainPopup(false, "merge_flow", "manual", BattlePassInstance.Name + "_Popup");
+}
+
+/// <summary>What both of the pass's icons add to the event icon's face: the Deluxe crown, and a redraw on each change.</summary>
+internal static class BattlePassIconLook
+{
+    public static Picture AddDeluxeMark(Node icon)
+    {
+        var mark = new Picture(BattlePassArt.DeluxeCrown, 80).Hidden();
+        icon.Add(mark.At(Anchor.TopLeft, 10, -6));
+        return mark;
+    }
+
+    /// <summary>Redraws the icon as the score, the tier or a claim changes, until the icon is destroyed.</summary>
+    public static void Follow(Node icon, BattlePassInstance pass, Action refresh)
+    {
+        pass.OnScoreChanged += refresh;
+        pass.OnPassTierChanged += refresh;
+        pass.OnRewardClaimed += refresh;
+        icon.WhenDestroyed(() =>
+        {
+            pass.OnScoreChanged -= refresh;
+            pass.OnPassTierChanged -= refresh;
+            pass.OnRewardClaimed -= refresh;
+        });
+    }
 }
 
 /// <summary>The icons of both passes as the home page and the board show them, for <c>./dev screens</c>.</summary>
