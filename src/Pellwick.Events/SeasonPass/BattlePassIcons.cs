@@ -1,3 +1,5 @@
+using Pellwick.Events.Passes;
+
 namespace Pellwick.Events.SeasonPass;
 
 /// <summary>The Prize Path at home: its countdown, a crown once Deluxe, and a badge of rewards waiting.</summary>
@@ -86,36 +88,21 @@ internal static class BattlePassIconLook
     }
 }
 
-/// <summary>The icons of both passes as the home page and the board show them, for <c>./dev screens</c>.</summary>
+/// <summary>The pass's icon as the home page and the board show it, plain and Deluxe, for <c>./dev screens</c>.</summary>
 internal static class PassIconSamples
 {
     [Sample("season-pass-icons")]
     static Node Sample() =>
         new Canvas
         {
-            new Row(60)
-            {
-                Face(BattlePassArt.Emblem, 3, deluxe: false, exclamation: false),
-                Face(BattlePassArt.Emblem, 12, deluxe: true, exclamation: false),
-                Face(EnergyPass.EnergyBattlePassArt.Emblem, 0, deluxe: false, exclamation: true),
-            },
+            new Row(60) { Face(3, deluxe: false), Face(12, deluxe: true) },
         };
 
-    static Node Face(string emblem, int badge, bool deluxe, bool exclamation)
+    static Node Face(int badge, bool deluxe)
     {
-        var face = new EventIconFace(Sprites.Get(emblem), () => { });
-        face.ShowCountdown(DateTimeHelper.UtcNow.AddDays(6).AddHours(3));
-        face.ShowBadge(badge);
-        var icon = new Stack { face }.Sized(face.Size.X, face.Size.Y);
+        var icon = PassIconSample.Face(BattlePassArt.Emblem, badge);
         if (deluxe)
             icon.Add(new Picture(BattlePassArt.DeluxeCrown, 80).At(Anchor.TopLeft, 10, -6));
-        if (exclamation)
-            icon.Add(
-                new Box(Palette.Coral, Box.Round) { Outline = Kit.InkLine }
-                    .Sized(64, 64)
-                    .Holding(Kit.Numeral("!", 44))
-                    .At(Anchor.TopRight, -20, -8)
-            );
         return icon;
     }
 }
