@@ -69,14 +69,14 @@ public sealed class EnergyRushUiServiceTests : EventManagerTest, IActivityDepend
     void Tap(string path)
     {
         ((Button)Stage.Root.FindDescendant(path)!).Click();
-        Host.Run(60);
+        Host.Run(2);
     }
 
     [Fact]
     public void Turning_both_adverts_down_when_the_plain_one_fails_lets_the_player_out_and_keeps_the_orders()
     {
         var flow = Services.Get<EnergyRushUiService>().ShowAsync(automatic: false);
-        Host.Run(60);
+        Host.Run(2);
         Assert.False(flow.IsCompleted, flow.Exception?.ToString());
         Assert.Equal(["EnergyRushPopup"], Popups);
 
@@ -96,7 +96,7 @@ public sealed class EnergyRushUiServiceTests : EventManagerTest, IActivityDepend
     public void A_multiplied_claim_whose_advert_fails_keeps_the_popup_for_another_try()
     {
         var flow = Services.Get<EnergyRushUiService>().ShowAsync(automatic: false);
-        Host.Run(60);
+        Host.Run(2);
         adverts.Enqueue(false);
         Tap("btnAdClaim");
         Assert.Equal(["EnergyRushPopup"], Popups);
@@ -104,7 +104,7 @@ public sealed class EnergyRushUiServiceTests : EventManagerTest, IActivityDepend
 
         adverts.Enqueue(true);
         Tap("btnAdClaim");
-        Host.Run(300);
+        Host.Run(3);
 
         Assert.True(flow.IsCompletedSuccessfully);
         Assert.Equal([true, true], shown);
