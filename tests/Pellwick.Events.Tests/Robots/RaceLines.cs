@@ -2,17 +2,35 @@ namespace Pellwick.Events.Tests.Robots;
 
 /// <summary>
 /// A race's "activity_" analytics lines, each with only the fields that are the race's to test: the event's base
-/// fields and its own. The device and session fields that every line carries are left out.
+/// fields, those that every race reports, and its own. The device and session fields that every line carries are
+/// left out.
 /// </summary>
 internal static class RaceLines
 {
+    static readonly HashSet<string> EveryRaces =
+    [
+        "sign_up_auto",
+        "reward_type",
+        "reward_content",
+        "task_id",
+        "reward_status",
+        "stage_id",
+        "rank",
+        "pvp_end_task_index",
+        "pvp_trial_times",
+        "pvp_task_id",
+        "task_finished_score",
+        "activity_finished_task_count",
+        "activity_finished_score",
+    ];
+
     /// <summary>Compares lines by name and by their fields in order.</summary>
     public static IEqualityComparer<(string Name, (string, string)[] Fields)> InOrder { get; } = new LineComparer();
 
     public static List<(string Name, (string, string)[] Fields)> Of(
         List<(string Name, IReadOnlyDictionary<string, string> Fields)> events,
         (string, string)[] baseFields,
-        IReadOnlySet<string> own
+        params string[] own
     ) =>
         [
             .. events
@@ -20,7 +38,11 @@ internal static class RaceLines
                 .Select(e =>
                     (
                         e.Name,
-                        e.Fields.Where(f => baseFields.Any(b => b.Item1 == f.Key) || own.Contains(f.Key))
+                        e.Fields.Where(f =>
+                                baseFields.Any(b => b.Item1 == f.Key)
+                                || EveryRaces.Contains(f.Key)
+                                || own.Contains(f.Key)
+                            )
                             .Select(f => (f.Key, f.Value))
                             .ToArray()
                     )

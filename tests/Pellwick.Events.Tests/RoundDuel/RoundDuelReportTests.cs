@@ -89,23 +89,5 @@ public sealed class RoundDuelReportTests : RoundDuelTest
 
     static List<(string Name, (string, string)[] Fields)> Lines(
         List<(string Name, IReadOnlyDictionary<string, string> Fields)> events
-    ) => RaceLines.Of(events, Base, Own);
-
-    static readonly HashSet<string> Own =
-    [
-        "sign_up_auto",
-        "round_ratio",
-        "reward_type",
-        "reward_content",
-        "task_id",
-        "reward_status",
-        "stage_id",
-        "rank",
-        "pvp_end_task_index",
-        "pvp_trial_times",
-        "pvp_task_id",
-        "task_finished_score",
-        "activity_finished_task_count",
-        "activity_finished_score",
-    ];
+    ) => RaceLines.Of(events, Base, "round_ratio");
 }

@@ -228,28 +228,15 @@ public sealed class TeamDuelInstanceTests : RaceTest
 
     static List<(string Name, (string, string)[] Fields)> Lines(
         List<(string Name, IReadOnlyDictionary<string, string> Fields)> events
-    ) => RaceLines.Of(events, Base, Own);
-
-    static readonly HashSet<string> Own =
-    [
-        "sign_up_auto",
-        "match_count",
-        "event_point_add",
-        "match_result",
-        "mate_diff_type",
-        "opp_diff_type",
-        "rank",
-        "pvp_end_task_index",
-        "pvp_trial_times",
-        "pvp_task_id",
-        "task_finished_score",
-        "current_bet_mult",
-        "reward_type",
-        "reward_status",
-        "reward_content",
-        "task_id",
-        "stage_id",
-        "activity_finished_task_count",
-        "activity_finished_score",
-    ];
+    ) =>
+        RaceLines.Of(
+            events,
+            Base,
+            "match_count",
+            "event_point_add",
+            "match_result",
+            "mate_diff_type",
+            "opp_diff_type",
+            "current_bet_mult"
+        );
 }
