@@ -3,10 +3,11 @@ namespace Pellwick.Core.Tests.Localisation;
 public sealed class ContentLanguageTests : GameTest
 {
     [Theory]
-    [InlineData((SystemLanguage)22, SystemLanguage.English)] // Japanese
-    [InlineData((SystemLanguage)23, SystemLanguage.English)] // Korean
+    [InlineData(SystemLanguage.Japanese, SystemLanguage.English)]
+    [InlineData(SystemLanguage.Korean, SystemLanguage.English)]
+    [InlineData(SystemLanguage.Chinese, SystemLanguage.English)]
     [InlineData(SystemLanguage.ChineseSimplified, SystemLanguage.English)]
-    [InlineData((SystemLanguage)9, SystemLanguage.English)] // Dutch
+    [InlineData(SystemLanguage.Dutch, SystemLanguage.English)]
     [InlineData(SystemLanguage.Unknown, SystemLanguage.English)]
     [InlineData(SystemLanguage.Portuguese, SystemLanguage.Portuguese)]
     [InlineData(SystemLanguage.Vietnamese, SystemLanguage.Vietnamese)]
