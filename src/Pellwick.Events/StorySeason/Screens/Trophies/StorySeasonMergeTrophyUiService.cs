@@ -137,6 +137,18 @@ public sealed class StorySeasonMergeTrophyUiService
         }
     }
 
+    /// <summary>Closes the open page only when it is of this kind, as the developer's look asks.</summary>
+    public Task ClosePageAsync(StorySeasonMergeTrophyPage page) =>
+        (page, _open) switch
+        {
+
+            (StorySeasonMergeTrophyPage.Unlock, IStorySeasonMergeTrophyUnlockPopup)
+            or
+            (StorySeasonMergeTrophyPage.Reward, IStorySeasonMergeTrophyRewardPopup)
+            or (StorySeasonMergeTrophyPage.Collection, IStorySeasonMergeTrophyPopup) => CloseAsync(),
+            _ => Task.CompletedTask,
+        };
+
     public async Task CloseAsync()
     {
         _closeRequested = true;
