@@ -415,6 +415,15 @@ public sealed partial class StorySeasonMergeInstance : ActivityInstanceBase
 
     public StorySeasonMergeActivityDataModel? DebugRecord() => LoadRecord();
 
+    /// <summary>Grants through the season's own reward rules, then lets the board's flows look again.</summary>
+    internal bool DebugGrantRewards(IReadOnlyList<string> tokens)
+    {
+        var granted = _rewardModule?.GrantRewards(tokens) == true;
+        if (granted)
+            RequestFlow();
+        return granted;
+    }
+
     StorySeasonMergeActivityDataModel? LoadRecord() =>
         _storage is { } storage
             ? storage.Load<StorySeasonMergeActivityDataModel>(StorySeasonMergeActivityDataModel.ModuleKey) ?? new()
