@@ -17,6 +17,9 @@ internal static class StorySeasonMergeSelfChecks
         BaselineLooping = 54,
         BaselineTask = 4;
 
+    /// <summary>The baseline's fourth package is a free one.</summary>
+    const string BaselineTaskPurchase = "";
+
     [DebugOperation("season.check-offer")]
     static string CheckOffer()
     {
@@ -24,7 +27,7 @@ internal static class StorySeasonMergeSelfChecks
         if (
             config.GetItems().Count != BaselinePackages
             || config.GetLoopItems().Count != BaselineLooping
-            || config.GetItem(BaselineTask) is null
+            || config.GetItem(BaselineTask) is not { PurchaseID: BaselineTaskPurchase }
         )
             throw new InvalidOperationException(
                 "ET-01: ActivityStorySeasonMerge_Package differs from the current 57-item baseline."
