@@ -1,21 +1,31 @@
 using Pellwick.Game.Home.Popups;
 
-namespace Pellwick.Events.StorySeason.Screens;
+namespace Pellwick.Game.Home.Rewards.Tips;
 
 /// <summary>
-/// What a pass or package reward holds, on a tap: a main-board item opens its details, a draw shows what it may give in
-/// a tip. A plain amount says all on its face and has no preview.
+/// What a reward in an event's track or list holds, on a tap: a board item opens its details, a draw of a currency or
+/// the rewards a mixed draw expands into show in a tip. A plain amount says all on its face and has no preview.
 /// </summary>
-internal static class StorySeasonMergeRewardPreview
+public static class RewardPreview
 {
     static RewardItemExtend? ItemOf(string token) =>
         Services.Find<ICommonRewardService>()?.BuildRewardItemExtend(token);
 
+    static bool CanPreview(RewardItemExtend? item) =>
+        item?.RewardType is RewardType.AssetGacha or RewardType.Chess or RewardType.MixedGacha;
+
+    /// <summary>Board items and draws can be looked into.</summary>
+    public static bool HasPreview(string? token) => token is { Length: > 0 } && CanPreview(ItemOf(token));
+
     /// <summary>The tap's action for this reward, or null when it has nothing to show.</summary>
     public static Action<Vector2>? For(string token, string source) =>
-        ItemOf(token) is { RewardType: RewardType.AssetGacha or RewardType.Chess or RewardType.MixedGacha } item
-            ? position => Show(item, position, source)
-            : null;
+        ItemOf(token) is { } item && CanPreview(item) ? position => Show(item, position, source) : null;
+
+    public static void Show(string token, Vector2 position, string source)
+    {
+        if (ItemOf(token) is { } item)
+            Show(item, position, source);
+    }
 
     /// <summary>
     /// A list that is one mixed draw shows what the draw holds: its single chest as a reward of its own, or its parts
