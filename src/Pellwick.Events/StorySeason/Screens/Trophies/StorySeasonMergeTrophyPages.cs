@@ -261,7 +261,7 @@ internal sealed class StorySeasonMergeTrophyPopup : Popup, IStorySeasonMergeTrop
         var lifetime = _tipsLifetime = new();
         _rewardTipsOpen = true;
         IUIMgr.Instance.ShowAssetDisPlayTips(
-            StorySeasonMergeRewardPreview.Expand(items),
+            Pellwick.Game.Home.Rewards.Tips.RewardPreview.Expand(items),
             chest.WorldPosition,
             TipsArrowDirection.Up,
             "StorySeasonMergeTrophyReward:" + slot.TrophyId,
