@@ -86,7 +86,7 @@ partial class TeamDuelMainPopup
     {
         findingPartnerWall = new Box(Palette.Slot, 40) { Outline = new(Palette.Ink, 4) }
             .Sized(420, 300)
-            .Holding(new Picture(TeamDuelArt.FaceSleepy, 140))
+            .Holding(new TeamDuelExpressionVideo(TeamDuelArt.FaceSleepy, 140))
             .Named("findingPartnerWall");
         opponentCards = new Row(40) { profileViews[6], profileViews[7] }.Named("OpponentCards");
         matchingView = new Stack
