@@ -110,16 +110,6 @@ internal static class CozyRenovationUiModelBuilder
         IReadOnlyList<CozyRenovationStageUiData> stages
     ) => [.. stages.Select(stage => (stage.TargetScore, stage.RewardString))];
 
-    public static CozyRenovationEndPopupModel BuildEndPopupModel(Action onClose) =>
+    public static StagePathEndModel BuildEndPopupModel(Action onClose) =>
         new(TitleKey, "activity_end_title", "activity_end_des", "smile_popup_reward_button_unfinish", onClose, onClose);
 }
-
-/// <summary>The renovation's end popup: its four texts and what its buttons do.</summary>
-internal sealed record CozyRenovationEndPopupModel(
-    string TitleKey,
-    string EndTitleKey,
-    string DescriptionKey,
-    string ConfirmKey,
-    Action OnConfirm,
-    Action OnClose
-);

@@ -20,5 +20,5 @@ internal interface ICozyRenovationMainPopup : IPrefabHandle
 
 internal interface ICozyRenovationEndPopup : IPrefabHandle
 {
-    void Bind(CozyRenovationEndPopupModel model);
+    void Bind(StagePathEndModel model);
 }

@@ -331,36 +331,34 @@ public sealed partial class EscapeInstance
         userData is { StageResult: EscapeStageResult.Fail, NeedShowFailPopup: false, AwaitingNextStageStart: false }
         && TryDeferFailRetry();
 
-    public bool TryProceedNextStage()
-    {
-        if (!HasPendingProceedPopup() || GetActivityStatus() != ActivityStatus.Running)
-            return false;
-        var data = userData!;
-        data.NeedShowProceedPopup = false;
-        if (data.CurrentStageIndex + 1 >= GetStageCount())
-        {
-            Save();
-            return false;
-        }
-        data.CurrentStageTrialCount = 0;
-        return StartStage(data.CurrentStageIndex + 1);
-    }
+    public bool TryProceedNextStage() => LeaveWonStage() is { } data && StartStage(data.CurrentStageIndex + 1);
 
     public bool TryDeferNextStage()
     {
-        if (!HasPendingProceedPopup() || GetActivityStatus() != ActivityStatus.Running)
+        if (LeaveWonStage() is not { } data)
             return false;
+        data.CurrentStageIndex++;
+        Park(data);
+        return true;
+    }
+
+    /// <summary>
+    /// Answers a won island's proceed popup: the record, ready for the next island's first trial, or null when there is
+    /// none to answer or no next island (that end is saved).
+    /// </summary>
+    EscapeUserData? LeaveWonStage()
+    {
+        if (!HasPendingProceedPopup() || GetActivityStatus() != ActivityStatus.Running)
+            return null;
         var data = userData!;
         data.NeedShowProceedPopup = false;
         if (data.CurrentStageIndex + 1 >= GetStageCount())
         {
             Save();
-            return false;
+            return null;
         }
         data.CurrentStageTrialCount = 0;
-        data.CurrentStageIndex++;
-        Park(data);
-        return true;
+        return data;
     }
 
     public bool TryStartDeferredStage() =>

@@ -32,17 +32,7 @@ internal interface IMoonlitStoriesMainPopup : IPrefabHandle
     void Bind(StagePathPopupModel model);
 }
 
-/// <summary>The moonlit end popup: its four texts and what its buttons do.</summary>
-internal sealed record MoonlitStoriesEndPopupModel(
-    string TitleKey,
-    string EndTitleKey,
-    string DescriptionKey,
-    string ConfirmKey,
-    Action OnConfirm,
-    Action OnClose
-);
-
 internal interface IMoonlitStoriesEndPopup : IPrefabHandle
 {
-    void Bind(MoonlitStoriesEndPopupModel model);
+    void Bind(StagePathEndModel model);
 }

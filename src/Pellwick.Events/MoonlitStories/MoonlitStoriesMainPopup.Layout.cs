@@ -10,7 +10,7 @@ partial class MoonlitStoriesMainPopup
     readonly Label description = Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 860));
     Panel panel = null!;
     Node countdown = null!;
-    Node tips = null!;
+    readonly StagePathTips tips = new();
 
     static StageItem NewStage() =>
         new(MoonlitStoriesArt.StagePad, MoonlitStoriesArt.GrandBow, [Sprites.Get(MoonlitStoriesArt.StarDot)]);
@@ -18,22 +18,6 @@ partial class MoonlitStoriesMainPopup
     protected override Node Layout()
     {
         countdown = new TimerPill(Remaining);
-        tips = new Stack
-        {
-            Kit.Card(Palette.Cream).Sized(760, 420),
-            new Column(18)
-            {
-                Kit.Heading("activity_score_stage_tip_title"),
-                TipLine("activity_score_stage_tip_1"),
-                TipLine("activity_score_stage_tip_2"),
-                TipLine("activity_score_stage_tip_3"),
-            },
-            Kit.Tappable(new Box(Color.Clear).Sized(760, 420), HideTips).Named("TipsClose"),
-        }
-            .Named("Tips")
-            .With(node => node.IgnoreLayout = true)
-            .At(0, 420)
-            .Hidden();
         return panel = new Panel(MoonlitStoriesUiService.TitleKey, 1020)
         {
             new Row(24) { countdown, Kit.InfoButton(ToggleTips).Named("TipsButton") },
@@ -45,11 +29,9 @@ partial class MoonlitStoriesMainPopup
                 stages,
             }.Sized(860, 980),
             description,
-            tips,
+            tips.Card,
         };
     }
-
-    static Label TipLine(string key) => Kit.Body(key).With(label => (label.Wrap, label.MaxWidth) = (true, 680));
 
     // Two stages paid, on the shipped stages, and a little toward the third; three days from the run's end.
     [Sample("moonlit-stories")]

@@ -23,13 +23,13 @@ internal sealed partial class MoonlitStoriesMainPopup : StagePathPopup, IMoonlit
             description.SetKey(model.DescriptionKey);
             countdown.Active = model.EndUtc is not null;
         }
-        HideTips();
+        tips.Hide();
         base.OnPopupWillShow();
     }
 
     protected override void OnPopupWillClose()
     {
-        HideTips();
+        tips.Hide();
         base.OnPopupWillClose();
     }
 
@@ -42,22 +42,6 @@ internal sealed partial class MoonlitStoriesMainPopup : StagePathPopup, IMoonlit
         if (IsPlaying)
             return;
         EventActionMgr.Instance.TriggerAction("CommonButtonClick");
-        if (tipsShown)
-            HideTips();
-        else
-        {
-            (tipsShown, tips.Active) = (true, true);
-            _ = tips.PopIn();
-        }
-    }
-
-    bool tipsShown;
-
-    void HideTips()
-    {
-        if (!tipsShown)
-            return;
-        tipsShown = false;
-        _ = tips.PopOut();
+        tips.Toggle();
     }
 }

@@ -208,7 +208,7 @@ partial class MoonlitStoriesUiService
         return confirmed && !disposed && !token.IsCancellationRequested;
     }
 
-    static MoonlitStoriesEndPopupModel EndModel(Action done) =>
+    static StagePathEndModel EndModel(Action done) =>
         new(TitleKey, "activity_end_title", "activity_end_des", "smile_popup_reward_button_unfinish", done, done);
 
     /// <summary>

@@ -102,12 +102,15 @@ internal sealed class RewardTrailNodeView : Stack
             glow.ScaleTo(1.12f, 0.8f, Ease.InOutSine).Yoyo();
     }
 
-    /// <summary>Pops the node into its claimed look; ends when the motion has.</summary>
+    /// <summary>Pops the node into its claimed look, its tick popping in; ends when the motions have.</summary>
     public async Task PlayClaimAsync(CancellationToken token)
     {
         Show(State.AvailableIdle, animated: false);
         await this.Punch(0.25f, ClaimSeconds).AsTask(token);
         Show(State.Claimed, animated: false);
+        // The lantern lights: its tick pops in and sparks fly from it.
+        stop.Sparkle(140, 10);
+        await check.PopIn().AsTask(token);
     }
 
     public async Task PlayUnlockAsync(CancellationToken token)

@@ -10,8 +10,10 @@ namespace Pellwick.Events.RewardTrail;
 internal sealed class RewardTrailPopup : Popup, IRewardTrailPopup
 {
     const float ViewHeight = 1500;
-    const float IntroSeconds = 1.6f;
     const float StepSeconds = 0.35f;
+
+    // The next stop sits just above the view's lower edge, so the stops still to come fill the view above it.
+    const float NextStopMargin = 12;
 
     readonly RewardTrailNodeView[] nodes =
     [
@@ -20,6 +22,7 @@ internal sealed class RewardTrailPopup : Popup, IRewardTrailPopup
     readonly Label description = Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 860));
     readonly Label countdown = Kit.Text(size: 40);
     ScrollView scroll = null!;
+    RewardTrailIntro introGlide = null!;
     Label title = null!;
     RewardTrailPopupModel? model;
     bool closing;
@@ -61,8 +64,21 @@ internal sealed class RewardTrailPopup : Popup, IRewardTrailPopup
             scroll,
         };
         title = panel.Title;
+        introGlide = new RewardTrailIntro(panel);
         return panel;
     }
+
+    /// <summary>The scroll offset that shows a stop in the middle of the view, or just above its lower edge.</summary>
+    float OffsetFor(RewardTrailNodeView node, bool centred)
+    {
+        scroll.ForceLayout();
+        var bounds = node.BoundsIn(scroll.Content);
+        var room = scroll.ViewLength - bounds.Size.Y;
+        var offset = -bounds.Top - (centred ? room / 2 : room - NextStopMargin);
+        return Math.Clamp(offset, 0, scroll.MaxOffset);
+    }
+
+    RewardTrailNodeView NextStop => nodes[Math.Min(model!.ClaimedCount, nodes.Length - 1)];
 
     public void Init(RewardTrailPopupModel model)
     {
@@ -83,7 +99,7 @@ internal sealed class RewardTrailPopup : Popup, IRewardTrailPopup
             node.SetProgress(model.ClaimedCount, playIdle: !model.FirstOpen);
         scroll.Stop();
         scroll.Inertia = false;
-        scroll.ScrollTo(model.FirstOpen ? nodes[^1] : nodes[Math.Min(model.ClaimedCount, nodes.Length - 1)], 0, 0.5f);
+        scroll.ScrollTo(model.FirstOpen ? OffsetFor(nodes[^1], centred: true) : OffsetFor(NextStop, centred: false));
         UpdateTime();
         TickerMgr.Instance.RegisterUiTickerCallback(UpdateTime);
         open = this;
@@ -102,13 +118,18 @@ internal sealed class RewardTrailPopup : Popup, IRewardTrailPopup
     {
         intro = true;
         scroll.CanScroll = false;
-        var next = nodes[Math.Min(model!.ClaimedCount, nodes.Length - 1)];
-        scroll.ScrollTo(next, IntroSeconds, 0.5f);
-        await Wait.Seconds(IntroSeconds, IUIMgr.Instance.GetPopupCloseToken(this)).UnlessCancelled();
-        if (closing)
+        var next = NextStop;
+        var played = await introGlide.PlayAsync(
+            scroll,
+            OffsetFor(next, centred: false),
+            IUIMgr.Instance.GetPopupCloseToken(this)
+        );
+        if (closing || model is null)
             return;
         intro = false;
         scroll.CanScroll = true;
+        if (!played)
+            scroll.Offset = OffsetFor(next, centred: false);
         next.SetProgress(model.ClaimedCount, playIdle: true);
     }
 
@@ -172,8 +193,17 @@ internal sealed class RewardTrailPopup : Popup, IRewardTrailPopup
             RequestClose();
             return;
         }
-        scroll.ScrollTo(nodes[id], StepSeconds, 0.5f);
-        await Wait.Seconds(StepSeconds, token).UnlessCancelled();
+        await scroll
+            .TweenValue(
+                scroll.Offset,
+                OffsetFor(nodes[id], centred: false),
+                StepSeconds,
+                value => scroll.Offset = value
+            )
+            .Eased(Ease.InOutSine)
+            .Unscaled()
+            .AsTask(token)
+            .UnlessCancelled();
         if (token.IsCancellationRequested)
             return;
         await nodes[id].PlayUnlockAsync(token);
@@ -199,6 +229,8 @@ internal sealed class RewardTrailPopup : Popup, IRewardTrailPopup
         closing = true;
         if (open == this)
             open = null;
+        introGlide.Stop();
+        scroll.KillTweens();
         scroll.Stop();
         TickerMgr.Instance.UnRegisterUiTickerCallback(UpdateTime);
         foreach (var node in nodes)

@@ -8,7 +8,7 @@ partial class ScoreStagePopup
     readonly Picture nextReward = new(null, 130) { Name = "NextReward" };
     readonly GrandPrize grandPrize = new("activity_score_stage_bigprize", Palette.Gold);
     readonly StagePathView stages = new(NewStage);
-    Node tips = null!;
+    readonly StagePathTips tips = new();
 
     internal static StageItem NewStage() =>
         new(
@@ -19,25 +19,9 @@ partial class ScoreStagePopup
 
     protected override Node Layout()
     {
-        tips = new Stack
-        {
-            Kit.Card(Palette.Cream).Sized(760, 420),
-            new Column(18)
-            {
-                Kit.Heading("activity_score_stage_tip_title"),
-                TipLine("activity_score_stage_tip_1"),
-                TipLine("activity_score_stage_tip_2"),
-                TipLine("activity_score_stage_tip_3"),
-            },
-            Kit.Tappable(new Box(Color.Clear).Sized(760, 420), HideTips).Named("TipsClose"),
-        }
-            .Named("Tips")
-            .With(node => node.IgnoreLayout = true)
-            .At(0, 420)
-            .Hidden();
         return new Panel("activity_scorestage_springtimebonus_title", 1020)
         {
-            new Row(24) { new TimerPill(Remaining), Kit.InfoButton(ToggleTips).Named("TipsButton") },
+            new Row(24) { new TimerPill(Remaining), Kit.InfoButton(tips.Toggle).Named("TipsButton") },
             grandPrize,
             new Row(16) { bar, new Stack { Kit.Glow(170, Palette.Berry), nextReward }.Sized(150, 150) },
             new Stack
@@ -46,11 +30,9 @@ partial class ScoreStagePopup
                 stages,
             }.Sized(860, 980),
             Kit.Body("activity_score_stage_bottom_tip").With(label => (label.Wrap, label.MaxWidth) = (true, 860)),
-            tips,
+            tips.Card,
         };
     }
-
-    static Label TipLine(string key) => Kit.Body(key).With(label => (label.Wrap, label.MaxWidth) = (true, 680));
 
     [Sample("score-stage")]
     static Task Sample() => ShowSample(score: 40, rewarded: 2);

@@ -87,7 +87,7 @@ internal sealed partial class ScoreStagePopup : Popup, IScoreStagePopup
         if (!isCanExitPopup || isClosing)
             return;
         isClosing = true;
-        HideTips();
+        tips.Hide();
         onClose?.Invoke();
     }
 
@@ -282,26 +282,5 @@ internal sealed partial class ScoreStagePopup : Popup, IScoreStagePopup
             return TimeSpan.Zero;
         }
         return (instance?.GetBaseData()?.GetEndUtc() ?? DateTimeHelper.UtcNow) - DateTimeHelper.UtcNow;
-    }
-
-    void ToggleTips()
-    {
-        if (tipsShown)
-            HideTips();
-        else
-        {
-            (tipsShown, tips.Active) = (true, true);
-            _ = tips.PopIn();
-        }
-    }
-
-    bool tipsShown;
-
-    void HideTips()
-    {
-        if (!tipsShown)
-            return;
-        tipsShown = false;
-        _ = tips.PopOut();
     }
 }

@@ -1,25 +1,19 @@
+using Pellwick.Events.Passes;
+
 namespace Pellwick.Events.SeasonPass;
 
 /// <summary>The Prize Path at home: its countdown, a crown once Deluxe, and a badge of rewards waiting.</summary>
 [Template(BattlePassResHandler.DefaultHomeIconLocation)]
 internal sealed class BattlePassHomeIcon : HomeEventIcon<BattlePassInstance>
 {
-    readonly Picture deluxeMark = new Picture(BattlePassArt.DeluxeCrown, 80).Hidden();
+    readonly Picture deluxeMark;
 
     public BattlePassHomeIcon()
         : base(BattlePassArt.Emblem)
     {
         Name = BattlePassResHandler.DefaultHomeIconLocation;
-        Add(deluxeMark.At(Anchor.TopLeft, 10, -6));
-        Instance.OnScoreChanged += Refresh;
-        Instance.OnPassTierChanged += Refresh;
-        Instance.OnRewardClaimed += Refresh;
-        WhenDestroyed(() =>
-        {
-            Instance.OnScoreChanged -= Refresh;
-            Instance.OnPassTierChanged -= Refresh;
-            Instance.OnRewardClaimed -= Refresh;
-        });
+        deluxeMark = BattlePassIconLook.AddDeluxeMark(this);
+        BattlePassIconLook.Follow(this, Instance, Refresh);
     }
 
     protected override int BadgeCount => Instance.GetUnclaimedRewardCount();
@@ -40,27 +34,19 @@ internal sealed class BattlePassHomeIcon : HomeEventIcon<BattlePassInstance>
 [Template(BattlePassResHandler.DefaultCorePlayIconLocation)]
 internal sealed class BattlePassCorePlayIconView : BoardEventIcon<BattlePassInstance>
 {
-    readonly Picture deluxeMark = new Picture(BattlePassArt.DeluxeCrown, 80).Hidden();
+    readonly Picture deluxeMark;
 
     public BattlePassCorePlayIconView()
         : base(BattlePassArt.Emblem)
     {
         Name = BattlePassResHandler.DefaultCorePlayIconLocation;
-        Add(deluxeMark.At(Anchor.TopLeft, 10, -6));
+        deluxeMark = BattlePassIconLook.AddDeluxeMark(this);
     }
 
     public override void OnCreate(Action? onClick)
     {
         base.OnCreate(onClick);
-        Instance.OnScoreChanged += Refresh;
-        Instance.OnPassTierChanged += Refresh;
-        Instance.OnRewardClaimed += Refresh;
-        WhenDestroyed(() =>
-        {
-            Instance.OnScoreChanged -= Refresh;
-            Instance.OnPassTierChanged -= Refresh;
-            Instance.OnRewardClaimed -= Refresh;
-        });
+        BattlePassIconLook.Follow(this, Instance, Refresh);
     }
 
     protected override int BadgeCount => Instance.GetUnclaimedRewardCount();
@@ -77,36 +63,46 @@ internal sealed class BattlePassCorePlayIconView : BoardEventIcon<BattlePassInst
             .ShowMainPopup(false, "merge_flow", "manual", BattlePassInstance.Name + "_Popup");
 }
 
-/// <summary>The icons of both passes as the home page and the board show them, for <c>./dev screens</c>.</summary>
+/// <summary>What both of the pass's icons add to the event icon's face: the Deluxe crown, and a redraw on each change.</summary>
+internal static class BattlePassIconLook
+{
+    public static Picture AddDeluxeMark(Node icon)
+    {
+        var mark = new Picture(BattlePassArt.DeluxeCrown, 80).Hidden();
+        icon.Add(mark.At(Anchor.TopLeft, 10, -6));
+        return mark;
+    }
+
+    /// <summary>Redraws the icon as the score, the tier or a claim changes, until the icon is destroyed.</summary>
+    public static void Follow(Node icon, BattlePassInstance pass, Action refresh)
+    {
+        pass.OnScoreChanged += refresh;
+        pass.OnPassTierChanged += refresh;
+        pass.OnRewardClaimed += refresh;
+        icon.WhenDestroyed(() =>
+        {
+            pass.OnScoreChanged -= refresh;
+            pass.OnPassTierChanged -= refresh;
+            pass.OnRewardClaimed -= refresh;
+        });
+    }
+}
+
+/// <summary>The pass's icon as the home page and the board show it, plain and Deluxe, for <c>./dev screens</c>.</summary>
 internal static class PassIconSamples
 {
     [Sample("season-pass-icons")]
     static Node Sample() =>
         new Canvas
         {
-            new Row(60)
-            {
-                Face(BattlePassArt.Emblem, 3, deluxe: false, exclamation: false),
-                Face(BattlePassArt.Emblem, 12, deluxe: true, exclamation: false),
-                Face(EnergyPass.EnergyBattlePassArt.Emblem, 0, deluxe: false, exclamation: true),
-            },
+            new Row(60) { Face(3, deluxe: false), Face(12, deluxe: true) },
         };
 
-    static Node Face(string emblem, int badge, bool deluxe, bool exclamation)
+    static Node Face(int badge, bool deluxe)
     {
-        var face = new EventIconFace(Sprites.Get(emblem), () => { });
-        face.ShowCountdown(DateTimeHelper.UtcNow.AddDays(6).AddHours(3));
-        face.ShowBadge(badge);
-        var icon = new Stack { face }.Sized(face.Size.X, face.Size.Y);
+        var icon = PassIconSample.Face(BattlePassArt.Emblem, badge);
         if (deluxe)
             icon.Add(new Picture(BattlePassArt.DeluxeCrown, 80).At(Anchor.TopLeft, 10, -6));
-        if (exclamation)
-            icon.Add(
-                new Box(Palette.Coral, Box.Round) { Outline = Kit.InkLine }
-                    .Sized(64, 64)
-                    .Holding(Kit.Numeral("!", 44))
-                    .At(Anchor.TopRight, -20, -8)
-            );
         return icon;
     }
 }

@@ -28,6 +28,8 @@ public sealed class RewardTrailInstanceTests : EventManagerTest
             FrenzyTest.Answerer.For<ICommonRewardService>(
                 (method, args) =>
                 {
+                    if (method.Name == nameof(ICommonRewardService.ResolveRewardToken))
+                        return args![0];
                     if (method.Name == nameof(ICommonRewardService.ShowRewardFlow))
                     {
                         if (flowCommits)
@@ -47,6 +49,7 @@ public sealed class RewardTrailInstanceTests : EventManagerTest
                 }
             )
         );
+        Services.RegisterInstance(FrenzyTest.Answerer.For<Pellwick.Ui.Widgets.IMergeSpriteGetService>((_, _) => null));
         OpenLedger(gem: 25);
         SetClock(Midnight.AddHours(9));
         Relaunch();
@@ -172,5 +175,32 @@ public sealed class RewardTrailInstanceTests : EventManagerTest
         Host.MoveClock(TimeSpan.FromHours(16));
         ActivityMgr.Instance.Refresh();
         Assert.Equal(ActivityStatus.Expired, StatusOf(RewardTrailInstance.Name));
+    }
+
+    [Fact]
+    public void The_home_flow_opens_the_trail_once_and_reports_its_showing_and_its_end()
+    {
+        var events = RecordEvents();
+        var flow = Services.Get<RewardTrailUiService>().ShowMainPopup(automatic: true);
+        Host.Run(1);
+        Assert.False(Trail.ShouldAutoOpen);
+        var show = Assert.Single(events, e => e.Name == "pop_up_show").Fields;
+        Assert.Equal(
+            ["RewardTrail_Popup", "home_page", "auto"],
+            [show["flow_unit"], show["flow_trigger"], show["pop_up_type"]]
+        );
+        Assert.DoesNotContain(events, e => e.Name == "pop_up_end");
+
+        Host.Run(3);
+        Services.Get<UIMgr>().OpenPopups.Last().Close();
+        Host.Run(1);
+
+        Assert.True(flow.IsCompletedSuccessfully);
+        var end = Assert.Single(events, e => e.Name == "pop_up_end").Fields;
+        Assert.Equal(
+            ["RewardTrail_Popup", "home_page", "auto", "4"],
+            [end["flow_unit"], end["flow_trigger"], end["pop_up_type"], end["foreground_duration"]]
+        );
+        Assert.Equal(1, events.Count(e => e.Name == "pop_up_show"));
     }
 }

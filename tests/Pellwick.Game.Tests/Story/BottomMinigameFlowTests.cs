@@ -57,12 +57,7 @@ public sealed class BottomMinigameFlowTests : GameTest
     {
         ledger = OpenLedger(coin: coin);
         StoryFixture.SupplyChapter();
-        var withPuzzles = new[] { ("7_1", 1, ""), ("7_2", 2, "7_1"), ("7_3", 3, "7_1"), ("7_4", 4, "7_2|7_3") }
-            .Select(p => StoryFixture.Point(p.Item1, p.Item2, p.Item3))
-            .ToArray();
-        foreach (var point in withPuzzles)
-            point.MergeMinigame = "Cake";
-        Config.Supply(withPuzzles);
+        StoryFixture.SupplyPuzzlePoints(("7_1", 1, ""), ("7_2", 2, "7_1"), ("7_3", 3, "7_1"), ("7_4", 4, "7_2|7_3"));
         var chapter = new ChapterCatalog(storage).Current()!;
         points = new BuildPointsProvider(chapter, storage, 3);
         var settings = new StoryConfigModel
@@ -71,35 +66,12 @@ public sealed class BottomMinigameFlowTests : GameTest
             StoryMinigameType = StoryMinigameType.BottomMinigame,
             BuildBottomMinigameSubmitType = submitType,
         };
-        flow = new(
-            chapter,
-            points,
-            storage,
-            storage,
-            new StoryAssetService(),
-            new DialogueController(storage),
-            settings,
-            withGateway ? gateway : null
+        flow = StoryFixture.Flow(chapter, points, storage, settings, withGateway ? gateway : null);
+        page = StoryTestPage.Open(
+            Host,
+            flow,
+            StoryFixture.FourPoints(() => new() { Type = "AudioSoundEffect", Phases = [BuildState.Building] })
         );
-        var scene = new StorySceneFile
-        {
-            Nodes = [new() { Name = "1001_output" }],
-            Points =
-            [
-                .. Enumerable
-                    .Range(1, 4)
-                    .Select(id => new StoryPointFile
-                    {
-                        Id = id,
-                        X = id * 100,
-                        Effects =
-                        {
-                            ["common"] = [new() { Type = "AudioSoundEffect", Phases = [BuildState.Building] }],
-                        },
-                    }),
-            ],
-        };
-        page = StoryTestPage.Open(Host, flow, scene);
     }
 
     int Coins => (int)ledger.QueryAsset(AssetsDefineConst.CoinID);

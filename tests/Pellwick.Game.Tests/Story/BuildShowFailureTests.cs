@@ -56,25 +56,22 @@ public sealed class BuildShowFailureTests : GameTest
     {
         OpenLedger(coin: 1000);
         StoryFixture.SupplyChapter();
-        var withPuzzles = new[] { ("7_1", 1, ""), ("7_2", 2, "7_1"), ("7_3", 3, "7_2"), ("7_4", 4, "7_3") }
-            .Select(p => StoryFixture.Point(p.Item1, p.Item2, p.Item3))
-            .ToArray();
-        foreach (var point in withPuzzles)
-            point.MergeMinigame = "Cake";
-        Config.Supply(withPuzzles);
+        var withPuzzles = StoryFixture.SupplyPuzzlePoints(
+            ("7_1", 1, ""),
+            ("7_2", 2, "7_1"),
+            ("7_3", 3, "7_2"),
+            ("7_4", 4, "7_3")
+        );
         var chapter = new ChapterCatalog(storage).Current()!;
         storage.SaveCompletedPointIds([.. withPuzzles.Take(built).Select(point => point.BuildId)]);
         storage.SaveCompletedCount(built);
         if (built >= ChapterStorage.OpeningBuilds)
             storage.MarkFirstCoreplayEntered();
         points = new BuildPointsProvider(chapter, storage, 3);
-        flow = new(
+        flow = StoryFixture.Flow(
             chapter,
             points,
             storage,
-            storage,
-            new StoryAssetService(),
-            new DialogueController(storage),
             new()
             {
                 StoryMergeMinigameSwitch = true,
@@ -85,33 +82,18 @@ public sealed class BuildShowFailureTests : GameTest
         );
         flow.ExitRequested += exits.Add;
         flow.ChapterCompleted += () => chapterEnds++;
-        var scene = new StorySceneFile
-        {
-            Nodes = [new() { Name = "1001_output" }],
-            Points =
-            [
-                .. Enumerable
-                    .Range(1, 4)
-                    .Select(id => new StoryPointFile
-                    {
-                        Id = id,
-                        X = id * 100,
-                        Effects =
-                        {
-                            ["common"] =
-                            [
-                                new()
-                                {
-                                    Type = "TestBreakingEffect",
-                                    Phases = [BuildState.Building, BuildState.AfterBuild],
-                                    Parameters = { ["ResetBreaks"] = resetBreaks },
-                                },
-                            ],
-                        },
-                    }),
-            ],
-        };
-        page = StoryTestPage.Open(Host, flow, scene);
+        page = StoryTestPage.Open(
+            Host,
+            flow,
+            StoryFixture.FourPoints(() =>
+                new()
+                {
+                    Type = "TestBreakingEffect",
+                    Phases = [BuildState.Building, BuildState.AfterBuild],
+                    Parameters = { ["ResetBreaks"] = resetBreaks },
+                }
+            )
+        );
     }
 
     sealed class ClosedPuzzle : IStoryBottomMinigameGateway

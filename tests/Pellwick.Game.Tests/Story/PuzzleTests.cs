@@ -297,6 +297,13 @@ public sealed class ShippedPuzzleTests : GameTest
             .Select(line => names.Zip(line.Split(',')).ToDictionary(pair => pair.First, pair => pair.Second));
     }
 
+    /// <summary>A shipped table as the game reads it, without the lines that give its columns' types and meanings.</summary>
+    static void SupplyShippedCsv<T>(string table)
+        where T : class =>
+        Config.SupplyCsv<T>(
+            string.Join('\n', File.ReadAllLines(Path.Combine(Tables, table + ".csv")).Where((_, i) => i is not (1 or 2)))
+        );
+
     static void SupplyShipped()
     {
         Config.Supply([
@@ -318,46 +325,10 @@ public sealed class ShippedPuzzleTests : GameTest
                     BlockRes = r["BlockRes"],
                 }),
         ]);
-        string C(Dictionary<string, string> r, int i) => r.GetValueOrDefault($"BoardColumn{i}", "");
-        Config.Supply([
-            .. Rows("StoryMergeMinigame_Bottom53")
-                .Select(r => new StoryMergeMinigameBottom53Meta
-                {
-                    KeyId = int.Parse(r["KeyId"]),
-                    MergeChessType = r["MergeChessType"],
-                    BoardRow = int.Parse(r["BoardRow"]),
-                    BoardColumn1 = C(r, 1),
-                    BoardColumn2 = C(r, 2),
-                    BoardColumn3 = C(r, 3),
-                    BoardColumn4 = C(r, 4),
-                    BoardColumn5 = C(r, 5),
-                }),
-        ]);
-        Config.Supply([
-            .. Rows("StoryMergeMinigame_ChessBoardInfo33")
-                .Select(r => new StoryMergeMinigameChessBoardInfo33Meta
-                {
-                    KeyId = int.Parse(r["KeyId"]),
-                    MergeChessType = r["MergeChessType"],
-                    BoardRow = int.Parse(r["BoardRow"]),
-                    BoardColumn1 = C(r, 1),
-                    BoardColumn2 = C(r, 2),
-                    BoardColumn3 = C(r, 3),
-                }),
-        ]);
-        Config.Supply([
-            .. Rows("StoryMergeMinigame_StoryChessBoardInfo")
-                .Select(r => new StoryMergeMinigameStoryChessBoardInfoMeta
-                {
-                    KeyId = int.Parse(r["KeyId"]),
-                    MergeChessType = r["MergeChessType"],
-                    BoardRow = int.Parse(r["BoardRow"]),
-                    BoardColumn1 = C(r, 1),
-                    BoardColumn2 = C(r, 2),
-                    BoardColumn3 = C(r, 3),
-                    BoardColumn4 = C(r, 4),
-                }),
-        ]);
+        // The page's, the small and the story's boards share one shape: a board row's cells, column by column.
+        SupplyShippedCsv<StoryMergeMinigameBottom53Meta>("StoryMergeMinigame_Bottom53");
+        SupplyShippedCsv<StoryMergeMinigameChessBoardInfo33Meta>("StoryMergeMinigame_ChessBoardInfo33");
+        SupplyShippedCsv<StoryMergeMinigameStoryChessBoardInfoMeta>("StoryMergeMinigame_StoryChessBoardInfo");
     }
 
     [Fact]

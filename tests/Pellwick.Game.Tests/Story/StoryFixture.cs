@@ -1,4 +1,9 @@
+using Pellwick.Game.Story;
 using Pellwick.Game.Story.Chapters;
+using Pellwick.Game.Story.Dialogue;
+using Pellwick.Game.Story.Flow;
+using Pellwick.Game.Story.Hosting;
+using Pellwick.Game.Story.Scene.Files;
 
 namespace Pellwick.Game.Tests.Story;
 
@@ -39,5 +44,52 @@ internal static class StoryFixture
             Sort = sort,
             BuildPointType = "mend",
             Condition = condition,
+        };
+
+    /// <summary>Points of the small chapter, each built behind the "Cake" puzzle, in place of the plain ones.</summary>
+    public static StoryContentBuildInfoMeta[] SupplyPuzzlePoints(params (string Id, int Sort, string Condition)[] points)
+    {
+        var rows = points.Select(p => Point(p.Id, p.Sort, p.Condition)).ToArray();
+        foreach (var row in rows)
+            row.MergeMinigame = "Cake";
+        Config.Supply(rows);
+        return rows;
+    }
+
+    /// <summary>The chapter's flow with a puzzle gateway, or none.</summary>
+    public static ChapterContentController Flow(
+        StoryChapterConfigModel chapter,
+        BuildPointsProvider points,
+        ChapterStorage storage,
+        StoryConfigModel settings,
+        IStoryBottomMinigameGateway? gateway
+    ) =>
+        new(
+            chapter,
+            points,
+            storage,
+            storage,
+            new StoryAssetService(),
+            new DialogueController(storage),
+            settings,
+            gateway
+        );
+
+    /// <summary>A scene of the chapter's four points in a row, each playing an effect of its own making.</summary>
+    public static StorySceneFile FourPoints(Func<StoryEffectEntryFile> effect) =>
+        new()
+        {
+            Nodes = [new() { Name = "1001_output" }],
+            Points =
+            [
+                .. Enumerable
+                    .Range(1, 4)
+                    .Select(id => new StoryPointFile
+                    {
+                        Id = id,
+                        X = id * 100,
+                        Effects = { ["common"] = [effect()] },
+                    }),
+            ],
         };
 }

@@ -10,7 +10,7 @@ namespace Pellwick.Backend.Sdk.Ads;
 /// <summary>
 /// The far side of the advertising library on the desktop. Adverts are our own full-screen picture with a countdown;
 /// consent follows the status that the setting "ads.consent" names. Answers go out at the end of the frame, as the
-/// library's event messages. Load failures and the price of the next advert can be scripted for tests.
+/// library's event messages. Load and show failures and the price of the next advert can be scripted for tests.
 /// </summary>
 public sealed class AdEntry : IJavaClass
 {
@@ -21,6 +21,7 @@ public sealed class AdEntry : IJavaClass
 
     static readonly List<string> outbox = [];
     static readonly Queue<int> plannedLoadErrors = [];
+    static int plannedShowFailures;
     static double ecpm = DefaultEcpm;
 
     readonly HashSet<string> loaded = [];
@@ -41,6 +42,7 @@ public sealed class AdEntry : IJavaClass
             lock (outbox)
                 outbox.Clear();
             plannedLoadErrors.Clear();
+            plannedShowFailures = 0;
             ecpm = DefaultEcpm;
         };
     }
@@ -63,6 +65,12 @@ public sealed class AdEntry : IJavaClass
         for (var i = 0; i < times; i++)
             plannedLoadErrors.Enqueue(code);
     }
+
+    /// <summary>
+    /// The next shows of a loaded advert fail to display, as a network's can: the advert is used up and nothing plays.
+    /// </summary>
+    [DebugOperation("ads.fail-show")]
+    public static void FailNextShows(int times = 1) => plannedShowFailures += Math.Max(0, times);
 
     /// <summary>The price per thousand of the adverts that load from now on, in dollars.</summary>
     [DebugOperation("ads.ecpm")]
@@ -170,7 +178,7 @@ public sealed class AdEntry : IJavaClass
 
     void Show(string kind, string? position)
     {
-        if (showing is not null || !loaded.Remove(kind))
+        if (showing is not null || !loaded.Remove(kind) || TakePlannedShowFailure())
         {
             Send(kind, "displayFailed", Unit(kind), Info(kind, position));
             return;
@@ -193,6 +201,14 @@ public sealed class AdEntry : IJavaClass
                 Send(kind, "hidden", Unit(kind), Info(kind, position));
             }
         );
+    }
+
+    static bool TakePlannedShowFailure()
+    {
+        if (plannedShowFailures == 0)
+            return false;
+        plannedShowFailures--;
+        return true;
     }
 
     static string Unit(string kind) => $"pellwick-{kind}-1";

@@ -132,22 +132,10 @@ public sealed partial class EscapeUiService
             }
         }
 
-        var retry = false;
-        var answered = new TaskCompletionSource();
-        if (
-            await Presenter.ShowFullPopupAsync(
-                BuildFailModel(race),
-                () =>
-                {
-                    retry = true;
-                    answered.TrySetResult();
-                },
-                () => answered.TrySetResult(),
-                () => answered.TrySetResult()
-            )
-        )
-            await answered.Task;
-        token.ThrowIfCancellationRequested();
+        var retry = await AskGoOnAsync(
+            (go, later, close) => Presenter.ShowFullPopupAsync(BuildFailModel(race), go, later, close),
+            token
+        );
         if (IsLetGo(race))
             return;
 
@@ -178,47 +166,29 @@ public sealed partial class EscapeUiService
             return;
         }
 
-        var closed = new TaskCompletionSource();
-        BindMainAfterResult(main, race, closed);
-        if (retry)
-        {
-            race.MarkFailPopupShown();
-            if (!race.TryRetryCurrentStage())
-            {
-                await CloseMainAfterProceedAsync(race, closed);
-                return;
-            }
-            main.SetInfo(BuildMainPopupModel(race)).SetStart(null);
-            main.PlayRaceStart(CurrentIsland(race), actionPanelAlreadyDown: false);
-        }
-        else
-        {
-            race.TryDeferFailRetry();
-            ParkOnMain(main, race);
-        }
-        await closed.Task;
-        token.ThrowIfCancellationRequested();
+        await GoOnFromMainAsync(
+            main,
+            race,
+            retry
+                ? () =>
+                {
+                    race.MarkFailPopupShown();
+                    return race.TryRetryCurrentStage();
+                }
+                : null,
+            () => race.TryDeferFailRetry(),
+            actionPanelAlreadyDown: false,
+            token
+        );
     }
 
     public static async Task ShowProceedPopupAsync(EscapeInstance race, CancellationToken token)
     {
         await EnsureMainPopupOpenForProceedAsync(race);
-        var go = false;
-        var answered = new TaskCompletionSource();
-        if (
-            await Presenter.ShowVictoryPopupAsync(
-                BuildProceedModel(race),
-                () =>
-                {
-                    go = true;
-                    answered.TrySetResult();
-                },
-                () => answered.TrySetResult(),
-                () => answered.TrySetResult()
-            )
-        )
-            await answered.Task;
-        token.ThrowIfCancellationRequested();
+        var go = await AskGoOnAsync(
+            (onGo, later, close) => Presenter.ShowVictoryPopupAsync(BuildProceedModel(race), onGo, later, close),
+            token
+        );
         if (IsLetGo(race))
             return;
 
@@ -246,21 +216,65 @@ public sealed partial class EscapeUiService
             return;
         }
 
+        await GoOnFromMainAsync(
+            main,
+            race,
+            go ? race.TryProceedNextStage : null,
+            () => race.TryDeferNextStage(),
+            actionPanelAlreadyDown: true,
+            token
+        );
+    }
+
+    /// <summary>Shows a popup of "go" and "later" and waits for its answer: true when the player goes on.</summary>
+    static async Task<bool> AskGoOnAsync(Func<Action, Action, Action, Task<bool>> show, CancellationToken token)
+    {
+        var go = false;
+        var answered = new TaskCompletionSource();
+        if (
+            await show(
+                () =>
+                {
+                    go = true;
+                    answered.TrySetResult();
+                },
+                () => answered.TrySetResult(),
+                () => answered.TrySetResult()
+            )
+        )
+            await answered.Task;
+        token.ThrowIfCancellationRequested();
+        return go;
+    }
+
+    /// <summary>
+    /// Back on the open main popup after an island's result: the next island races at once when <paramref name="start"/>
+    /// is given and succeeds, or the popup waits on its start button after <paramref name="defer"/>. Ends when it closes.
+    /// </summary>
+    static async Task GoOnFromMainAsync(
+        IEscapeMainPopup main,
+        EscapeInstance race,
+        Func<bool>? start,
+        Action defer,
+        bool actionPanelAlreadyDown,
+        CancellationToken token
+    )
+    {
         var closed = new TaskCompletionSource();
         BindMainAfterResult(main, race, closed);
-        if (go)
+        if (start is not null)
         {
-            if (!race.TryProceedNextStage())
+            if (!start())
             {
                 await CloseMainAfterProceedAsync(race, closed);
                 return;
             }
             main.SetInfo(BuildMainPopupModel(race)).SetStart(null);
-            main.PlayRaceStart(CurrentIsland(race), actionPanelAlreadyDown: true);
+            main.PlayRaceStart(CurrentIsland(race), actionPanelAlreadyDown);
         }
         else
         {
-            race.TryDeferNextStage();
+            defer();
             ParkOnMain(main, race);
         }
         await closed.Task;

@@ -7,7 +7,7 @@ internal sealed class MultibetPVPEndPopup : Popup, IMultibetPVPEndPopup
 {
     readonly Label txtStatus = Kit.Heading();
     readonly Label txtDescription = Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 800));
-    readonly Label txtCountdown = Kit.Text(size: 42);
+    readonly MultibetPVPCountdown countdown = new(42);
     readonly Picture picture = new(MultibetPVPArt.Chest, 380);
     readonly KitButton btnConfirm = Kit.PrimaryButton(null, null, 460).Named("btnConfirm");
     Node objCountdown = null!;
@@ -16,8 +16,7 @@ internal sealed class MultibetPVPEndPopup : Popup, IMultibetPVPEndPopup
     bool visible,
         didShow,
         finished,
-        closeNotified,
-        countdownRegistered;
+        closeNotified;
 
     public override PanelTheme? Theme => MultibetPVPArt.Theme;
 
@@ -25,7 +24,7 @@ internal sealed class MultibetPVPEndPopup : Popup, IMultibetPVPEndPopup
     {
         objCountdown = new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 4) }
             .Sized(380, 70)
-            .Holding(new Row(12) { new Picture("ui/clock", 46), txtCountdown })
+            .Holding(new Row(12) { new Picture("ui/clock", 46), countdown.Text })
             .Named("objCountdown");
         return panel = new Panel("", 980, closable: true)
         {
@@ -51,7 +50,7 @@ internal sealed class MultibetPVPEndPopup : Popup, IMultibetPVPEndPopup
     void Render()
     {
         var m = model!;
-        StartCountdown();
+        countdown.Start(objCountdown, () => model?.EndTimeUtc, zeroWithoutEnd: true);
         panel.Title.Text = MultibetPVPLocalization.Get("title", m.TitleKey);
         var status = m.Reason == MultibetPVPEndReason.Expired ? "event_ended" : "event_completed";
         txtDescription.Text = MultibetPVPLocalization.Get(status + "_desc", m.DescriptionKey);
@@ -92,32 +91,6 @@ internal sealed class MultibetPVPEndPopup : Popup, IMultibetPVPEndPopup
         model?.OnClose?.Invoke();
     }
 
-    void StartCountdown()
-    {
-        StopCountdown();
-        objCountdown.Active = true;
-        DrawCountdown();
-        if (model?.EndTimeUtc is null)
-            return;
-        TickerMgr.Instance.RegisterUiTickerCallback(DrawCountdown);
-        countdownRegistered = true;
-    }
-
-    void DrawCountdown() =>
-        txtCountdown.SetLocalizedText(
-            model?.EndTimeUtc is { } end && end > DateTimeHelper.UtcNow
-                ? ActivityHelper.GetCountDownStr(end)
-                : ActivityHelper.GetZeroCountDownStr()
-        );
-
-    void StopCountdown()
-    {
-        if (!countdownRegistered)
-            return;
-        Services.Existing<TickerMgr>()?.UnRegisterUiTickerCallback(DrawCountdown);
-        countdownRegistered = false;
-    }
-
     protected override void OnPopupWillShow()
     {
         (visible, didShow) = (true, false);
@@ -141,7 +114,7 @@ internal sealed class MultibetPVPEndPopup : Popup, IMultibetPVPEndPopup
         (visible, didShow) = (false, false);
         btnConfirm.RemoveAllListeners();
         RefreshClicks();
-        StopCountdown();
+        countdown.Stop();
         if (wasVisible)
             ReportClosed();
     }
@@ -150,7 +123,7 @@ internal sealed class MultibetPVPEndPopup : Popup, IMultibetPVPEndPopup
 
     protected override void OnDestroy()
     {
-        StopCountdown();
+        countdown.Stop();
         base.OnDestroy();
     }
 

@@ -6,7 +6,7 @@ partial class MultibetPVPMainPopup
 
     readonly Label txtTargetScore = Kit.Numeral("", 54);
     readonly Label txtRaceDescription = Kit.Small().With(label => (label.Wrap, label.MaxWidth) = (true, 620));
-    readonly Label txtCountdown = Kit.Text(size: 40);
+    readonly MultibetPVPCountdown countdown = new(40);
     readonly MultibetPVPMultiplierRow row = new(150, 92);
     readonly ProgressBar gemBar = new(480, 58, MultibetPVPArt.Crystal);
     readonly Picture gemIcon = new Picture(MultibetPVPArt.Gem, 96).Named("f_img_gem_icon");
@@ -24,7 +24,7 @@ partial class MultibetPVPMainPopup
     {
         objCountdown = new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 4) }
             .Sized(360, 64)
-            .Holding(new Row(10) { new Picture("ui/clock", 44), txtCountdown })
+            .Holding(new Row(10) { new Picture("ui/clock", 44), countdown.Text })
             .Named("rectCountdown");
         targetBlock = new Row(16)
         {

@@ -16,8 +16,7 @@ internal sealed partial class MultibetPVPMainPopup : Popup, IMultibetPVPMainPopu
     int[] multipliers = [1, 2, 4, 8];
     bool visible,
         didShow,
-        transitionBlocked,
-        countdownRegistered;
+        transitionBlocked;
     readonly int[] ranksBySlot = new int[MaxRacers];
     readonly int[] rewardRanksBySlot = new int[MaxRacers];
     readonly double[] shownScores = new double[MaxRacers];
@@ -83,7 +82,7 @@ internal sealed partial class MultibetPVPMainPopup : Popup, IMultibetPVPMainPopu
             return;
         Render();
         PrepareEntry();
-        StartCountdown();
+        countdown.Start(objCountdown, () => model?.EndTimeUtc);
     }
 
     int SelectedSlot =>
@@ -267,36 +266,6 @@ internal sealed partial class MultibetPVPMainPopup : Popup, IMultibetPVPMainPopu
             AcceptGuideClick();
     }
 
-    // ---- countdown
-
-    void StartCountdown()
-    {
-        StopCountdown();
-        objCountdown.Active = model?.EndTimeUtc is not null;
-        if (model?.EndTimeUtc is null)
-            return;
-        DrawCountdown();
-        TickerMgr.Instance.RegisterUiTickerCallback(DrawCountdown);
-        countdownRegistered = true;
-    }
-
-    void DrawCountdown()
-    {
-        if (model?.EndTimeUtc is not { } end)
-            return;
-        txtCountdown.SetLocalizedText(
-            DateTimeHelper.UtcNow >= end ? ActivityHelper.GetZeroCountDownStr() : ActivityHelper.GetCountDownStr(end)
-        );
-    }
-
-    void StopCountdown()
-    {
-        if (!countdownRegistered)
-            return;
-        Services.Existing<TickerMgr>()?.UnRegisterUiTickerCallback(DrawCountdown);
-        countdownRegistered = false;
-    }
-
     // ---- life
 
     protected override void OnPopupWillShow()
@@ -307,7 +276,7 @@ internal sealed partial class MultibetPVPMainPopup : Popup, IMultibetPVPMainPopu
             return;
         Render();
         PrepareEntry();
-        StartCountdown();
+        countdown.Start(objCountdown, () => model?.EndTimeUtc);
     }
 
     protected override void OnPopupDidShow()
@@ -324,7 +293,7 @@ internal sealed partial class MultibetPVPMainPopup : Popup, IMultibetPVPMainPopu
         CancelGuide();
         CancelRace();
         didShow = false;
-        StopCountdown();
+        countdown.Stop();
         btnHelp.RemoveAllListeners();
         btnRewardTrack.RemoveAllListeners();
         RefreshClicks();
@@ -342,7 +311,7 @@ internal sealed partial class MultibetPVPMainPopup : Popup, IMultibetPVPMainPopu
     {
         CancelGuide();
         CancelRace();
-        StopCountdown();
+        countdown.Stop();
         base.OnDestroy();
     }
 }

@@ -5,7 +5,7 @@ partial class MultibetPVPRewardTrackPopup
     readonly Label txtDescription = Kit.Small()
         .With(label => (label.Wrap, label.MaxWidth, label.IsRich) = (true, 800, true));
     readonly Label txtGrandPrize = Kit.Heading();
-    readonly Label txtCountdown = Kit.Text(size: 40);
+    readonly MultibetPVPCountdown countdown = new(40);
     readonly ProgressBar progress = new(600, 60, MultibetPVPArt.Crystal);
     readonly RewardSlot progressChest = new(null, "", 130);
     readonly RewardSlot grandPrize = new(null, "", 230);
@@ -18,7 +18,7 @@ partial class MultibetPVPRewardTrackPopup
     {
         objCountdown = new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 4) }
             .Sized(360, 64)
-            .Holding(new Row(10) { new Picture("ui/clock", 44), txtCountdown })
+            .Holding(new Row(10) { new Picture("ui/clock", 44), countdown.Text })
             .Named("objCountdown");
         objGrandPrize = new Stack { Kit.Sunburst(420, MultibetPVPArt.Lamp), grandPrize, txtGrandPrize.At(0, -150) }
             .Sized(600, 380)

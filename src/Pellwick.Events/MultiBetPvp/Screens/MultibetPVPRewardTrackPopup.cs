@@ -18,8 +18,7 @@ internal sealed partial class MultibetPVPRewardTrackPopup : Popup, IMultibetPVPR
     bool visible,
         playStarted,
         playResult,
-        isPlayingAnimation,
-        countdownRegistered;
+        isPlayingAnimation;
     CancellationTokenSource? playCancellation;
     readonly List<MultibetPVPStageItem> stageItems = [];
     long displayedGems = long.MinValue,
@@ -44,7 +43,7 @@ internal sealed partial class MultibetPVPRewardTrackPopup : Popup, IMultibetPVPR
         if (visible)
         {
             RenderInitial();
-            StartCountdown();
+            countdown.Start(objCountdown, () => model?.EndTimeUtc);
         }
     }
 
@@ -152,7 +151,7 @@ internal sealed partial class MultibetPVPRewardTrackPopup : Popup, IMultibetPVPR
         if (!visible || isPlayingAnimation)
             return;
         StopPlayback();
-        StopCountdown();
+        countdown.Stop();
         panel.CloseButton.Interactable = false;
         EventActionMgr.Instance.TriggerAction("CommonButtonClick");
         model?.OnClose?.Invoke();
@@ -170,34 +169,6 @@ internal sealed partial class MultibetPVPRewardTrackPopup : Popup, IMultibetPVPR
             item.KillTweens();
     }
 
-    void StartCountdown()
-    {
-        StopCountdown();
-        objCountdown.Active = model?.EndTimeUtc is not null;
-        if (model?.EndTimeUtc is null)
-            return;
-        DrawCountdown();
-        TickerMgr.Instance.RegisterUiTickerCallback(DrawCountdown);
-        countdownRegistered = true;
-    }
-
-    void DrawCountdown()
-    {
-        if (model?.EndTimeUtc is not { } end)
-            return;
-        txtCountdown.SetLocalizedText(
-            DateTimeHelper.UtcNow >= end ? ActivityHelper.GetZeroCountDownStr() : ActivityHelper.GetCountDownStr(end)
-        );
-    }
-
-    void StopCountdown()
-    {
-        if (!countdownRegistered)
-            return;
-        Services.Existing<TickerMgr>()?.UnRegisterUiTickerCallback(DrawCountdown);
-        countdownRegistered = false;
-    }
-
     protected override void OnPopupWillShow()
     {
         visible = true;
@@ -205,7 +176,7 @@ internal sealed partial class MultibetPVPRewardTrackPopup : Popup, IMultibetPVPR
         if (model is null)
             return;
         RenderInitial();
-        StartCountdown();
+        countdown.Start(objCountdown, () => model?.EndTimeUtc);
     }
 
     protected override void OnPopupWillClose()
@@ -213,7 +184,7 @@ internal sealed partial class MultibetPVPRewardTrackPopup : Popup, IMultibetPVPR
         visible = false;
         panel.CloseButton.Interactable = false;
         StopPlayback();
-        StopCountdown();
+        countdown.Stop();
     }
 
     protected override void OnPopupDidClose() => model = null;
@@ -221,7 +192,7 @@ internal sealed partial class MultibetPVPRewardTrackPopup : Popup, IMultibetPVPR
     protected override void OnDestroy()
     {
         StopPlayback();
-        StopCountdown();
+        countdown.Stop();
         base.OnDestroy();
     }
 }

@@ -4,7 +4,7 @@ partial class MultibetPVPStartPopup
 {
     readonly Label txtDescription = Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 820));
     readonly Label txtCurrentMultiplier = Kit.Heading();
-    readonly Label txtCountdown = Kit.Text(size: 42);
+    readonly MultibetPVPCountdown countdown = new(42);
     readonly Picture header = new(MultibetPVPArt.Header, 640);
     readonly MultibetPVPMultiplierRow row = new();
     readonly KitButton btnPrimaryWide = Kit.PrimaryButton(null, null, 620).Named("btnPrimaryWide");
@@ -21,7 +21,7 @@ partial class MultibetPVPStartPopup
     {
         objCountdown = new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 4) }
             .Sized(380, 70)
-            .Holding(new Row(12) { new Picture("ui/clock", 46), txtCountdown })
+            .Holding(new Row(12) { new Picture("ui/clock", 46), countdown.Text })
             .Named("objCountdown");
         btnRewardTrack.Icon = MultibetPVPArt.Gem;
         return panel = new Panel("", 1000, closable: true)

@@ -16,7 +16,6 @@ internal sealed partial class MultibetPVPStartPopup : Popup, IMultibetPVPStartPo
         closing;
     CancellationTokenSource? animationRun;
     CancellationTokenSource? startRun;
-    bool countdownRegistered;
 
     public override PanelTheme? Theme => MultibetPVPArt.Theme;
 
@@ -34,7 +33,7 @@ internal sealed partial class MultibetPVPStartPopup : Popup, IMultibetPVPStartPo
         if (!visible)
             return;
         Render();
-        StartCountdown();
+        countdown.Start(objCountdown, () => model?.EndTimeUtc);
         StartAnimation();
     }
 
@@ -117,7 +116,7 @@ internal sealed partial class MultibetPVPStartPopup : Popup, IMultibetPVPStartPo
         Render();
         row.Show(Previous);
         txtCurrentMultiplier.Text = MultibetPVPLocalization.CurrentMultiplier(model.FromMultiplier);
-        StartCountdown();
+        countdown.Start(objCountdown, () => model?.EndTimeUtc);
         header.PopIn();
     }
 
@@ -134,7 +133,7 @@ internal sealed partial class MultibetPVPStartPopup : Popup, IMultibetPVPStartPo
         CancelAnimation();
         CancelStart();
         RefreshClicks();
-        StopCountdown();
+        countdown.Stop();
     }
 
     protected override void OnPopupDidClose() => model = null;
@@ -149,7 +148,7 @@ internal sealed partial class MultibetPVPStartPopup : Popup, IMultibetPVPStartPo
     {
         CancelAnimation();
         CancelStart();
-        StopCountdown();
+        countdown.Stop();
         base.OnDestroy();
     }
 
@@ -268,33 +267,5 @@ internal sealed partial class MultibetPVPStartPopup : Popup, IMultibetPVPStartPo
             }
             run.Dispose();
         }
-    }
-
-    void StartCountdown()
-    {
-        StopCountdown();
-        objCountdown.Active = model?.EndTimeUtc is not null;
-        if (model?.EndTimeUtc is null)
-            return;
-        DrawCountdown();
-        TickerMgr.Instance.RegisterUiTickerCallback(DrawCountdown);
-        countdownRegistered = true;
-    }
-
-    void DrawCountdown()
-    {
-        if (model?.EndTimeUtc is not { } end)
-            return;
-        txtCountdown.SetLocalizedText(
-            DateTimeHelper.UtcNow >= end ? ActivityHelper.GetZeroCountDownStr() : ActivityHelper.GetCountDownStr(end)
-        );
-    }
-
-    void StopCountdown()
-    {
-        if (!countdownRegistered)
-            return;
-        Services.Existing<TickerMgr>()?.UnRegisterUiTickerCallback(DrawCountdown);
-        countdownRegistered = false;
     }
 }

@@ -13,37 +13,16 @@ namespace Pellwick.Events.StorySeason.Presentation;
 /// The round's screens while none are registered: it opens no popup, so the opening ends as a closed popup would,
 /// the board never opens and nothing is claimed; tickets still queue for when the screens come.
 /// </summary>
-public sealed class StorySeasonMergeNoScreens(IActivityBaseData baseData, string themeName) : IStorySeasonMergeUiService
+public sealed class StorySeasonMergeNoScreens(IActivityBaseData baseData, string themeName)
+    : StorySeasonMergeScreensBase,
+        IStorySeasonMergeUiService
 {
-    IStorySeasonMergeUi _levelUi = new StorySeasonMergeNullUi();
-    IStorySeasonMergeProgressUi _progressUi = new StorySeasonMergeNullProgressUi();
-
     public string ThemeName => themeName;
     public bool HasBoard => false;
     public bool IsBoardOpen => false;
     public bool IsExpPresentationPlaying => false;
     public bool IsBoardPresentationPlaying => false;
     public bool IsAreaPresentationReady => false;
-    public bool IsLevelUiReady => _levelUi.IsReady;
-    public bool IsProgressUiReady => _progressUi.IsReady;
-
-    public void SetLevelUi(IStorySeasonMergeUi? ui)
-    {
-        _levelUi.Close();
-        _levelUi = ui ?? new StorySeasonMergeNullUi();
-    }
-
-    public void SetProgressUi(IStorySeasonMergeProgressUi? ui)
-    {
-        _progressUi.Close();
-        _progressUi = ui ?? new StorySeasonMergeNullProgressUi();
-    }
-
-    public void CloseAuxiliary()
-    {
-        _levelUi.Close();
-        _progressUi.Close();
-    }
 
     public StorySeasonMergePopupModel CreateBoard(
         StorySeasonMergeBoardModule board,
@@ -114,18 +93,6 @@ public sealed class StorySeasonMergeNoScreens(IActivityBaseData baseData, string
             module.IsInfinite
         );
 
-    public void ShowLevelRewards(StorySeasonMergeViewData data) => _levelUi.Show(data);
-
-    public Task ShowLevelRewardsAsync(StorySeasonMergeViewData data, CancellationToken token) =>
-        _levelUi.ShowAndWaitAsync(data, token);
-
-    public Task<bool> ShowLevelUpAsync(int level, string rewards, CancellationToken token, bool isInfinite) =>
-        _levelUi.ShowLevelUpAsync(level, rewards, token, isInfinite);
-
-    public void RefreshLevelRewards(StorySeasonMergeViewData data) => _levelUi.Refresh(data);
-
-    public void CloseLevelUi() => _levelUi.Close();
-
     public StorySeasonMergeBattlePassModel CreateBattlePass(
         StorySeasonMergePassModule module,
         IAPInfoPurchaseInfoMeta? product
@@ -169,15 +136,6 @@ public sealed class StorySeasonMergeNoScreens(IActivityBaseData baseData, string
         CancellationToken token,
         StorySeasonMergeDialogueReport? report
     ) => Task.FromResult(false);
-
-    public Task<bool> ShowStoryUseAsync(
-        ActivityStorySeasonMergeStoryNodeResMeta node,
-        CancellationToken token,
-        StorySeasonMergeDialogueReport? report
-    ) => _progressUi.ShowStoryUseAsync(node, token, report);
-
-    public Task PlayStoryAsync(ActivityStorySeasonMergeStoryNodeResMeta node, CancellationToken token) =>
-        _progressUi.PlayStoryAsync(node, token);
 
     public void RefreshStoryPointIcons(StorySeasonMergeStoryModule story) { }
 

@@ -55,18 +55,6 @@ public sealed partial class StorySeasonMergeUiService
         return rows;
     }
 
-    public void ShowLevelRewards(StorySeasonMergeViewData data) => _levelUi.Show(data);
-
-    public Task ShowLevelRewardsAsync(StorySeasonMergeViewData data, CancellationToken token) =>
-        _levelUi.ShowAndWaitAsync(data, token);
-
-    public Task<bool> ShowLevelUpAsync(int level, string rewards, CancellationToken token, bool isInfinite) =>
-        _levelUi.ShowLevelUpAsync(level, rewards, token, isInfinite);
-
-    public void RefreshLevelRewards(StorySeasonMergeViewData data) => _levelUi.Refresh(data);
-
-    public void CloseLevelUi() => _levelUi.Close();
-
     /// <summary>Every stage of the pass table in its order, and the reached ones still to be shown reached.</summary>
     public StorySeasonMergeBattlePassModel CreateBattlePass(
         StorySeasonMergePassModule module,

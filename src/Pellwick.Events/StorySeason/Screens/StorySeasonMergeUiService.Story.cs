@@ -29,15 +29,6 @@ public sealed partial class StorySeasonMergeUiService
         );
     }
 
-    public Task<bool> ShowStoryUseAsync(
-        ActivityStorySeasonMergeStoryNodeResMeta node,
-        CancellationToken token,
-        StorySeasonMergeDialogueReport? report
-    ) => _progressUi.ShowStoryUseAsync(node, token, report);
-
-    public Task PlayStoryAsync(ActivityStorySeasonMergeStoryNodeResMeta node, CancellationToken token) =>
-        _progressUi.PlayStoryAsync(node, token);
-
     public void RefreshStoryPointIcons(StorySeasonMergeStoryModule story)
     {
         if (_boardPopup is null || !story.IsInitialized)

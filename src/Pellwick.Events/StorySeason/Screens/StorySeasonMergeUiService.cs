@@ -10,7 +10,7 @@ namespace Pellwick.Events.StorySeason.Screens;
 /// The one object through which a round opens, feeds and closes its screens. It binds the board popup only once one
 /// is in hand, forgets it when it closes, and once released opens nothing again.
 /// </summary>
-public sealed partial class StorySeasonMergeUiService : IStorySeasonMergeUiService
+public sealed partial class StorySeasonMergeUiService : StorySeasonMergeScreensBase, IStorySeasonMergeUiService
 {
     readonly StorySeasonMergeForcedClaimUiService _forcedClaimUi = new();
     StorySeasonMergeConfig _config = null!;
@@ -18,8 +18,6 @@ public sealed partial class StorySeasonMergeUiService : IStorySeasonMergeUiServi
     IActivityBaseData _baseData = null!;
     IStorySeasonMergePopup? _boardPopup;
     TaskCompletionSource? _boardClosed;
-    IStorySeasonMergeUi _levelUi = new StorySeasonMergeNullUi();
-    IStorySeasonMergeProgressUi _progressUi = new StorySeasonMergeNullProgressUi();
     bool _openingBoard,
         _released;
 
@@ -36,8 +34,7 @@ public sealed partial class StorySeasonMergeUiService : IStorySeasonMergeUiServi
     {
         (_config, _battlePassConfig, _baseData, ThemeName) = (config, passConfig, baseData, themeName);
         InitializeTrophies();
-        _levelUi = new StorySeasonMergeLevelUiService(themeName, baseData.GetLoopId());
-        _progressUi = new StorySeasonMergeNullProgressUi();
+        ResetAuxiliary(new StorySeasonMergeLevelUiService(themeName, baseData.GetLoopId()));
     }
 
     public bool HasBoard => _openingBoard || _boardPopup is not null;
@@ -50,26 +47,6 @@ public sealed partial class StorySeasonMergeUiService : IStorySeasonMergeUiServi
             && (popup.IsDoorVisible || popup.IsExpPresentationPlaying || popup.IsTutorialPlaying);
 
     public bool IsAreaPresentationReady => _boardPopup?.IsAreaPresentationReady == true;
-    public bool IsLevelUiReady => _levelUi.IsReady;
-    public bool IsProgressUiReady => _progressUi.IsReady;
-
-    public void SetLevelUi(IStorySeasonMergeUi? ui)
-    {
-        _levelUi.Close();
-        _levelUi = ui ?? new StorySeasonMergeNullUi();
-    }
-
-    public void SetProgressUi(IStorySeasonMergeProgressUi? ui)
-    {
-        _progressUi.Close();
-        _progressUi = ui ?? new StorySeasonMergeNullProgressUi();
-    }
-
-    public void CloseAuxiliary()
-    {
-        _levelUi.Close();
-        _progressUi.Close();
-    }
 
     public async Task OpenBoardAsync(
         StorySeasonMergePopupModel model,

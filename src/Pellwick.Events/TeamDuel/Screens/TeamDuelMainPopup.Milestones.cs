@@ -1,3 +1,5 @@
+using Pellwick.Game.Home.Rewards.Tips;
+
 namespace Pellwick.Events.TeamDuel.Screens;
 
 // The milestone track: up to five rewards at their levels, filled to the round's points; a reached one claims on a
@@ -68,8 +70,8 @@ partial class TeamDuelMainPopup
         var level = milestones[index].EventPoint;
         if (instance.CanClaimMilestone(level))
             ClaimMilestoneAsync(level).Forget();
-        else if (TeamDuelRewardPreview.HasPreview(milestones[index].MilestoneReward))
-            TeamDuelRewardPreview.Show(
+        else if (RewardPreview.HasPreview(milestones[index].MilestoneReward))
+            RewardPreview.Show(
                 milestones[index].MilestoneReward!,
                 milestoneTrack.Slots[index].WorldPosition,
                 "TeamDuel_Main_" + level

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pellwick.Game.Home.Rewards.Tips;
 
 namespace Pellwick.Events.TeamDuel.Screens;
 
@@ -223,11 +224,11 @@ internal sealed class TeamDuelResultPopup : Popup, ITeamDuelResultPopup
                 IsClaimed = m.ClaimedMilestones is { } claimed && i < claimed.Count && claimed[i],
             };
             var at = i;
-            if (TeamDuelRewardPreview.HasPreview(token))
+            if (RewardPreview.HasPreview(token))
                 slot.OnTap(tapped =>
                 {
                     if (showing && !closing && !animating && IsProgress(state))
-                        TeamDuelRewardPreview.Show(token, tapped.WorldPosition, "TeamDuel_Result_" + at);
+                        RewardPreview.Show(token, tapped.WorldPosition, "TeamDuel_Result_" + at);
                 });
             mark.Add(slot.At(0, 90));
             mark.Add(Kit.Tag(Formats.Number(scores[i]), Palette.Gold));

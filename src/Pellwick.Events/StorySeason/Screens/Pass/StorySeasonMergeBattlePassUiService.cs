@@ -1,6 +1,7 @@
 using System.Globalization;
 using Pellwick.Events.Offers;
 using Pellwick.Events.StorySeason.Presentation;
+using Pellwick.Game.Home.Rewards.Tips;
 
 namespace Pellwick.Events.StorySeason.Screens.Pass;
 
@@ -339,7 +340,7 @@ public sealed class StorySeasonMergeBattlePassUiService
         }
         var (icon, amount) = ActivityUIHelper.GetSpriteByInfo(token, true);
         (slot.RewardIcon, slot.RewardCount) = (icon, amount);
-        slot.OnPreview = StorySeasonMergeRewardPreview.For(
+        slot.OnPreview = RewardPreview.For(
             token,
             string.Format(
                 CultureInfo.InvariantCulture,

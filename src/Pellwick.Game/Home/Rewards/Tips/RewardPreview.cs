@@ -1,25 +1,34 @@
 using Pellwick.Game.Home.Popups;
 
-namespace Pellwick.Events.TeamDuel.Screens;
+namespace Pellwick.Game.Home.Rewards.Tips;
 
 /// <summary>
-/// What a milestone's reward holds: a board item opens its details, a draw of a currency or the rewards a mixed draw
-/// expands into show in a tip.
+/// What a reward in an event's track or list holds, on a tap: a board item opens its details, a draw of a currency or
+/// the rewards a mixed draw expands into show in a tip. A plain amount says all on its face and has no preview.
 /// </summary>
-internal static class TeamDuelRewardPreview
+public static class RewardPreview
 {
     static RewardItemExtend? ItemOf(string token) =>
         Services.Find<ICommonRewardService>()?.BuildRewardItemExtend(token);
 
-    /// <summary>Board items and draws can be looked into; a plain amount says all on its face.</summary>
-    public static bool HasPreview(string? token) =>
-        token is { Length: > 0 }
-        && ItemOf(token)?.RewardType is RewardType.AssetGacha or RewardType.Chess or RewardType.MixedGacha;
+    static bool CanPreview(RewardItemExtend? item) =>
+        item?.RewardType is RewardType.AssetGacha or RewardType.Chess or RewardType.MixedGacha;
+
+    /// <summary>Board items and draws can be looked into.</summary>
+    public static bool HasPreview(string? token) => token is { Length: > 0 } && CanPreview(ItemOf(token));
+
+    /// <summary>The tap's action for this reward, or null when it has nothing to show.</summary>
+    public static Action<Vector2>? For(string token, string source) =>
+        ItemOf(token) is { } item && CanPreview(item) ? position => Show(item, position, source) : null;
 
     public static void Show(string token, Vector2 position, string source)
     {
-        if (ItemOf(token) is not { } item)
-            return;
+        if (ItemOf(token) is { } item)
+            Show(item, position, source);
+    }
+
+    static void Show(RewardItemExtend item, Vector2 position, string source)
+    {
         switch (item.RewardType)
         {
             case RewardType.Chess:
