@@ -1,5 +1,4 @@
 using Pellwick.Events.EndlessTreasure;
-using Pellwick.Events.Tests.MergeSingleBoard;
 
 namespace Pellwick.Events.Tests.EndlessTreasure;
 
@@ -9,7 +8,7 @@ public sealed class EndlessTreasureCardTests : GameTest
     {
         Config.UseBuiltIn();
         Services.RegisterInstance<ICommonRewardService>(new CommonRewardService((_, _) => { }));
-        Services.RegisterInstance(SingleBoardTest.Stub.Of<IMergeSpriteGetService>(new object()));
+        Services.RegisterInstance(Stub.Of<IMergeSpriteGetService>(new object()));
     }
 
     [Theory]
