@@ -1,6 +1,8 @@
 using Pellwick.Events.StorySeason;
+using Pellwick.Events.StorySeason.Presentation;
 using Pellwick.Events.StorySeason.Trophies;
 using Pellwick.Events.Tests.MergeSingleBoard;
+using TrophyViewModel = Pellwick.Events.StorySeason.Presentation.StorySeasonMergeTrophyModel;
 
 namespace Pellwick.Events.Tests.StorySeason;
 
@@ -172,6 +174,21 @@ public sealed class StorySeasonRoundTests : EventManagerTest
         Assert.True(season.HasPendingFlow());
     }
 
+    [Fact]
+    public void A_merge_refreshes_the_boards_pass_and_package_entries_with_the_trophy()
+    {
+        season.CompleteStartStory();
+        var screens = new RecordingScreens();
+        typeof(StorySeasonMergeInstance)
+            .GetField("_uiService", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
+            .SetValue(season, SingleBoardTest.Stub.Of<IStorySeasonMergeUiService>(screens));
+
+        MergeAt("MainChess02");
+
+        // The pass's first stage opens on MainChess02: its entry's badge must hear of it, not only the trophy's.
+        Assert.Equal(["trophy", "pass", "offer"], screens.Refreshed);
+    }
+
     void MergeAt(string item)
     {
         var board = season.BoardModule!;
@@ -231,6 +248,30 @@ public sealed class StorySeasonRoundTests : EventManagerTest
         }
 
         public bool IsOrderDelivered(string? order) => order is not null && Delivered.Contains(order);
+    }
+
+    /// <summary>The round's screens, as far as the board's entries are told of changes.</summary>
+    sealed class RecordingScreens
+    {
+        public List<string> Refreshed { get; } = [];
+
+        public TrophyViewModel CreateTrophy(StorySeasonMergeTrophyModule module, bool canInteract) => new();
+
+        public StorySeasonMergeBattlePassModel CreateBattlePass(
+            Pellwick.Events.StorySeason.Pass.StorySeasonMergePassModule module,
+            IAPInfoPurchaseInfoMeta? product
+        ) => new();
+
+        public StorySeasonMergeEndlessOfferModel CreateEndlessOffer(
+            Pellwick.Events.StorySeason.Offer.StorySeasonMergeOfferModule module,
+            Func<string, IAPInfoPurchaseInfoMeta?> getProduct
+        ) => new();
+
+        public void RefreshTrophy(TrophyViewModel model) => Refreshed.Add("trophy");
+
+        public void RefreshBattlePass(StorySeasonMergeBattlePassModel model) => Refreshed.Add("pass");
+
+        public void RefreshEndlessOffer(StorySeasonMergeEndlessOfferModel model) => Refreshed.Add("offer");
     }
 
     sealed class Granted
