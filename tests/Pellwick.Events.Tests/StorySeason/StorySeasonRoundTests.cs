@@ -175,7 +175,7 @@ public sealed class StorySeasonRoundTests : EventManagerTest
     }
 
     [Fact]
-    public void A_merge_refreshes_the_boards_pass_and_package_entries_with_the_trophy()
+    public void The_boards_pass_and_package_buttons_hear_of_merges_and_board_changes_while_it_is_open()
     {
         season.CompleteStartStory();
         var screens = new RecordingScreens();
@@ -183,10 +183,18 @@ public sealed class StorySeasonRoundTests : EventManagerTest
             .GetField("_uiService", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
             .SetValue(season, SingleBoardTest.Stub.Of<IStorySeasonMergeUiService>(screens));
 
+        // The pass's first stage opens on MainChess02: its button's badge must hear of it, not only the trophy's.
         MergeAt("MainChess02");
-
-        // The pass's first stage opens on MainChess02: its entry's badge must hear of it, not only the trophy's.
         Assert.Equal(["trophy", "pass", "offer"], screens.Refreshed);
+
+        screens.Refreshed.Clear();
+        season.BoardModule!.AddChess("MainChess01", 1);
+        Assert.Equal(["pass", "offer"], screens.Refreshed);
+
+        // With the board closed there is nothing to refresh.
+        (screens.IsBoardOpen, screens.Refreshed) = (false, []);
+        season.BoardModule!.AddChess("MainChess01", 1);
+        Assert.Empty(screens.Refreshed);
     }
 
     void MergeAt(string item)
@@ -253,7 +261,8 @@ public sealed class StorySeasonRoundTests : EventManagerTest
     /// <summary>The round's screens, as far as the board's entries are told of changes.</summary>
     sealed class RecordingScreens
     {
-        public List<string> Refreshed { get; } = [];
+        public List<string> Refreshed { get; set; } = [];
+        public bool IsBoardOpen { get; set; } = true;
 
         public TrophyViewModel CreateTrophy(StorySeasonMergeTrophyModule module, bool canInteract) => new();
 
