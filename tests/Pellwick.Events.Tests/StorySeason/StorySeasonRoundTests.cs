@@ -55,6 +55,13 @@ public sealed class StorySeasonRoundTests : EventManagerTest
                 ChessUnlock = "MainChess02",
                 Basic = "Coin_5",
                 Premium = "Gem_9",
+            },
+            new ActivityStorySeasonMergePassMeta
+            {
+                Stage = 2,
+                ChessUnlock = "MainChess02",
+                Basic = "MainChess01_2",
+                Premium = "",
             }
         );
         Services.RegisterInstance(Stub.Of<ICommonRewardService>(granted));
@@ -181,7 +188,7 @@ public sealed class StorySeasonRoundTests : EventManagerTest
         var screens = new RecordingScreens();
         typeof(StorySeasonMergeInstance)
             .GetField("_uiService", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
-            .SetValue(season, SingleBoardTest.Stub.Of<IStorySeasonMergeUiService>(screens));
+            .SetValue(season, Stub.Of<IStorySeasonMergeUiService>(screens));
 
         // The pass's first stage opens on MainChess02: its button's badge must hear of it, not only the trophy's.
         MergeAt("MainChess02");
@@ -194,6 +201,28 @@ public sealed class StorySeasonRoundTests : EventManagerTest
         // With the board closed there is nothing to refresh.
         (screens.IsBoardOpen, screens.Refreshed) = (false, []);
         season.BoardModule!.AddChess("MainChess01", 1);
+        Assert.Empty(screens.Refreshed);
+    }
+
+    [Fact]
+    public async Task A_pass_claim_that_queues_board_items_answers_with_its_own_model_and_no_refresh_overtakes_it()
+    {
+        season.CompleteStartStory();
+        var screens = new RecordingScreens();
+        typeof(StorySeasonMergeInstance)
+            .GetField("_uiService", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
+            .SetValue(season, Stub.Of<IStorySeasonMergeUiService>(screens));
+        MergeAt("MainChess02");
+        season.BoardModule!.Save(); // as the board does after every merge: the pass then follows it
+        var queued = season.TicketCount;
+        screens.Refreshed.Clear();
+
+        var result = await season.CreateBattlePassModel()!.OnClaimAsync!(2, StorySeasonMergeBattlePassTrack.Basic);
+
+        // The two items joined the board's queue mid-claim; a refresh then would have overtaken the claim's answer.
+        Assert.Equal(StorySeasonMergeBattlePassResultStatus.Success, result.Status);
+        Assert.NotNull(result.Model);
+        Assert.Equal(queued + 2, season.TicketCount);
         Assert.Empty(screens.Refreshed);
     }
 
