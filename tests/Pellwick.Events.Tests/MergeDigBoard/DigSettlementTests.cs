@@ -1,5 +1,6 @@
 using Pellwick.Events.EventPass;
 using Pellwick.Events.MergeDigBoard;
+using Pellwick.Events.Passes;
 using Pellwick.Game.Board.EventBoard;
 
 namespace Pellwick.Events.Tests.MergeDigBoard;
