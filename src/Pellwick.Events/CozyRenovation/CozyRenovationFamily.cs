@@ -6,8 +6,10 @@ namespace Pellwick.Events.CozyRenovation;
 /// </summary>
 public static class CozyRenovationFamily
 {
-    public static EventFamily Describe() =>
-        new(new CozyRenovationInstance(), new CozyRenovationResHandler())
+    public static EventFamily Describe()
+    {
+        var instance = new CozyRenovationInstance();
+        return new(instance, new CozyRenovationResHandler())
         {
             HomeUnits = [new EventFlowUnit(CozyRenovationInstance.Name, CanRun, RunAsync)],
             BuildFinishedUnits =
@@ -17,7 +19,17 @@ public static class CozyRenovationFamily
             // The screens' service comes with the player's data and goes with it.
             StartScope = _ => Services.RegisterInstance<ICozyRenovationUiService>(new CozyRenovationUiService()),
             EndScope = Services.Destroy<ICozyRenovationUiService>,
+            State = () =>
+                instance.GetUserData() is { } data
+                    ? new
+                    {
+                        presented = data.PresentedStageIndex + 1,
+                        score = data.Score,
+                        closed = data.ActivityClosed,
+                    }
+                    : null,
         };
+    }
 
     static ICozyRenovationUiService? Ui => Services.Find<ICozyRenovationUiService>();
 

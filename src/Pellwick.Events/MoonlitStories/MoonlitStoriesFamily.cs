@@ -12,7 +12,8 @@ public static class MoonlitStoriesFamily
     {
         // The cause of the run that queued the unit, so that its turn can ask again whether it is still due.
         var queuedBy = default(FlowCause);
-        return new(new MoonlitStoriesInstance(), new MoonlitStoriesResHandler())
+        var instance = new MoonlitStoriesInstance();
+        return new(instance, new MoonlitStoriesResHandler())
         {
             BoardUnits =
             [
@@ -36,6 +37,15 @@ public static class MoonlitStoriesFamily
             // The screens' service comes with the player's data and goes with it.
             StartScope = _ => Services.RegisterInstance<IMoonlitStoriesUiService>(new MoonlitStoriesUiService()),
             EndScope = Services.Destroy<IMoonlitStoriesUiService>,
+            State = () =>
+                instance.UserData is { } data
+                    ? new
+                    {
+                        claimed = data.TotalRewardedTaskCount,
+                        left = data.LeftScore,
+                        closed = data.ActivityClosed,
+                    }
+                    : null,
         };
     }
 

@@ -25,6 +25,10 @@ public static class PenguinSkiFamily
                     PenguinSkiFlows.ShowExpiredEndPopupAsync
                 ),
             ],
+            State = () =>
+                instance.GetUserData() is { } data
+                    ? new { reached = data.CompletedStageCount, rewarded = data.RewardedStageCount }
+                    : null,
         };
     }
 }

@@ -28,6 +28,15 @@ public static class ScoreStageFamily
                 ),
             ],
             MarkOrder = OrderMarks.Score(instance),
+            State = () =>
+                instance.GetUserData() is { } data
+                    ? new
+                    {
+                        claimed = data.TotalRewardedTaskCount,
+                        left = data.LeftScore,
+                        total = data.TotalScore,
+                    }
+                    : null,
         };
     }
 }

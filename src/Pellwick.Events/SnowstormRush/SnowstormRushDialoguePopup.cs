@@ -7,6 +7,8 @@ namespace Pellwick.Events.SnowstormRush;
 [Template(SnowstormRushResHandler.DialoguePopupLocation)]
 internal sealed partial class SnowstormRushDialoguePopup : Popup, ISnowstormRushDialoguePopup
 {
+    // The animator's triggers: each side's bubble comes in with its Start, and its Skip cuts the typing short, snapping
+    // the bubble to its rest (the "LeftSkip" and "RightSkip" clips).
     public const string LStart = "LStart",
         LSkip = "LSkip",
         RStart = "RStart",

@@ -6,8 +6,10 @@ namespace Pellwick.Events.SnowstormRush;
 /// </summary>
 public static class SnowstormRushFamily
 {
-    public static EventFamily Describe() =>
-        new(new SnowstormRushInstance(), new SnowstormRushResHandler())
+    public static EventFamily Describe()
+    {
+        var instance = new SnowstormRushInstance();
+        return new(instance, new SnowstormRushResHandler())
         {
             HasEndReward = true,
             HomeUnits =
@@ -37,7 +39,12 @@ public static class SnowstormRushFamily
             Toast = new(SnowstormRushFinishToastView.Open),
             StartScope = _ => Services.RegisterInstance(new SnowstormRushUiService()),
             EndScope = Services.Destroy<SnowstormRushUiService>,
+            State = () =>
+                instance.GetUserData() is { } data
+                    ? new { claimed = data.RewardClaimed, closed = data.ActivityClosed }
+                    : null,
         };
+    }
 
     static SnowstormRushUiService? Ui => Services.Find<SnowstormRushUiService>();
 }
