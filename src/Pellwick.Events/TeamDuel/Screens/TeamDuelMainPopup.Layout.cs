@@ -87,7 +87,7 @@ partial class TeamDuelMainPopup
         // Short enough to leave the hint below it room for three lines inside the page.
         findingPartnerWall = new Box(Palette.Slot, 40) { Outline = new(Palette.Ink, 4) }
             .Sized(420, 200)
-            .Holding(new Picture(TeamDuelArt.FaceSleepy, 140))
+            .Holding(new TeamDuelExpressionVideo(TeamDuelArt.FaceSleepy, 140))
             .Named("findingPartnerWall");
         opponentCards = new Row(40) { profileViews[6], profileViews[7] }.Named("OpponentCards");
         matchingView = new Stack
