@@ -32,6 +32,11 @@ internal static class KillsVerb
     {
         var count = new Argument<int>("count") { Description = "How many kills.", DefaultValueFactory = _ => 200 };
         var life = new Option<int>("--life") { Hidden = true, DefaultValueFactory = _ => -1 };
+        var played = new Option<int>("--played")
+        {
+            Description = "Days that the robot plays first, so that the kills land in the events it has opened.",
+            DefaultValueFactory = _ => 1,
+        };
         var command = new Command(
             "kills",
             "Kills the playing game at random moments, and checks each next start: it loads, loses at most the last second and pays nothing twice."
@@ -39,21 +44,32 @@ internal static class KillsVerb
         {
             count,
             life,
+            played,
         };
         command.SetAction(parsed =>
             parsed.GetValue(life) is >= 0 and var index
                 ? Live(RunOptions.From(parsed), index)
-                : Run(RunOptions.From(parsed), parsed.GetValue(count))
+                : Run(RunOptions.From(parsed), parsed.GetValue(count), parsed.GetValue(played))
         );
         return command;
     }
 
-    static int Run(RunOptions options, int kills)
+    static int Run(RunOptions options, int kills, int played)
     {
         var scratch = options.Data is null ? Directory.CreateTempSubdirectory("pellwick-").FullName : null;
         var data = options.Data ?? Path.Combine(scratch!, "data");
         var random = new Random(options.Seed);
         var now = options.Now;
+        if (played > 0)
+        {
+            if (PlayFirst(data, options, played) is { } trouble)
+            {
+                Console.WriteLine($"FAILED {trouble}");
+                return 1;
+            }
+            // The robot's sittings end within its last day; the kills begin the morning after.
+            now = now.AddDays(played + 1);
+        }
         List<Moment> before = [];
         var failures = new List<string>();
         var (duringLoad, worstLoss) = (0, 0.0);
@@ -136,6 +152,31 @@ internal static class KillsVerb
         );
         Console.WriteLine($"{(failures.Count == 0 ? 1 : 0)} passed, {(failures.Count == 0 ? 0 : 1)} failed");
         return failures.Count == 0 ? 0 : 1;
+    }
+
+    /// <summary>The robot plays the given days on the data, so that events are open and entered; null when it did.</summary>
+    static string? PlayFirst(string data, RunOptions options, int days)
+    {
+        Console.WriteLine($"the robot plays {days} day(s) first");
+        var info = Self.StartInfo([
+            "robot",
+            "--days",
+            $"{days}",
+            "--data",
+            data,
+            "--seed",
+            $"{options.Seed}",
+            "--now",
+            options.Now.ToString("O"),
+        ]);
+        info.RedirectStandardOutput = info.RedirectStandardError = true;
+        using var robot = Process.Start(info)!;
+        var said = robot.StandardOutput.ReadToEndAsync();
+        var complained = robot.StandardError.ReadToEndAsync();
+        robot.WaitForExit();
+        return robot.ExitCode == 0
+            ? null
+            : $"the robot's first days failed ({robot.ExitCode}): {string.Join("\n", $"{said.Result}\n{complained.Result}".Split('\n').TakeLast(10))}";
     }
 
     /// <summary>
