@@ -42,9 +42,12 @@ public static class LanguageCodes
     /// </summary>
     public static string NameOfLocale(string locale)
     {
-        var code = locale.Split('.', '@')[0].Split('_', '-')[0];
+        var tag = locale.Split('.', '@')[0].Replace('_', '-');
+        var code = tag.Split('-')[0];
         if (code.Length is < 2 or > 3 || code.Equals("C", StringComparison.OrdinalIgnoreCase))
             return nameof(SystemLanguage.English);
+        if (code.Equals("zh", StringComparison.OrdinalIgnoreCase))
+            return NameOfChinese(tag);
         if (FromCode(code) is { } language)
             return language.ToString();
         try
@@ -62,9 +65,16 @@ public static class LanguageCodes
         culture.TwoLetterISOLanguageName switch
         {
             "iv" or "" => nameof(SystemLanguage.English),
+            "zh" => NameOfChinese(culture.Name),
             var code when FromCode(code) is { } language => language.ToString(),
             var code => CultureInfo.GetCultureInfo(code).EnglishName,
         };
+
+    /// <summary>Chinese in traditional letters (named so, or as written in Taiwan, Hong Kong and Macau), or else simplified.</summary>
+    static string NameOfChinese(string tag) =>
+        tag.Split('-').Skip(1).Any(part => part.ToUpperInvariant() is "HANT" or "TW" or "HK" or "MO")
+            ? nameof(SystemLanguage.ChineseTraditional)
+            : nameof(SystemLanguage.ChineseSimplified);
 
     /// <summary>The desktop's language: on Linux the first of LC_ALL, LC_MESSAGES and LANG that is set.</summary>
     public static string Installed(Func<string, string?> environment)

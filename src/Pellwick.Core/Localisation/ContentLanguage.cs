@@ -37,7 +37,7 @@ public static class ContentLanguage
     }
 
     /// <summary>Turns "\n" into a line break, and drops what translators' tools leave behind. A clean text is not copied.</summary>
-    internal static string Normalize(string text) =>
+    public static string Normalize(string text) =>
         text.Replace("\\n", "\n")
             .Replace('\u00A0', ' ')
             .Replace('\u2007', ' ')
@@ -45,6 +45,6 @@ public static class ContentLanguage
             .Replace("\u200B", "")
             .Replace("\uFEFF", "");
 
-    static SystemLanguage Resolve(SystemLanguage language) =>
+    public static SystemLanguage Resolve(SystemLanguage language) =>
         Columns.ContainsKey(language) ? language : SystemLanguage.English;
 }

@@ -16,5 +16,14 @@ public static class FontSizePolicy
 
     public static void ApplyFontSizePolicy(this Label label, bool alwaysAutoSize = false, bool neverAutoSize = false) =>
         label.AutoSize =
-            !neverAutoSize && (alwaysAutoSize || LanguageService.CurrentLanguage != SystemLanguage.English);
+            !neverAutoSize
+            && !HasFixedZeroWidth(label)
+            && (alwaysAutoSize || LanguageService.CurrentLanguage != SystemLanguage.English);
+
+    /// <summary>A label pinned to a point with no width has no box to fit, and would shrink to nothing.</summary>
+    static bool HasFixedZeroWidth(Label label) =>
+        !label.FitsWidth && NearlyEqual(label.AnchorMin.X, label.AnchorMax.X) && NearlyEqual(label.Width, 0);
+
+    static bool NearlyEqual(float a, float b) =>
+        Math.Abs(a - b) < Math.Max(0.000001f * Math.Max(Math.Abs(a), Math.Abs(b)), 8 * float.Epsilon);
 }

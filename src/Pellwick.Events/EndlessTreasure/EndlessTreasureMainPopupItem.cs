@@ -83,12 +83,13 @@ internal sealed class EndlessTreasureMainPopupItem : Stack
         if (tokens.Count > MaxRewardCount)
             LogHelper.LogError($"EndlessTreasure reward count overflow. index:{Index} count:{tokens.Count}");
         var shown = tokens.Take(MaxRewardCount).ToList();
-        // One sits large in the middle, two side by side, three in a small triangle.
+        // One sits large in the middle, two side by side, three smaller in a triangle whose slots and counts do not
+        // overlap, and clear of the price tag.
         Vector2[] places = shown.Count switch
         {
             1 => [new(0, 0)],
             2 => [new(-58, 0), new(58, 0)],
-            _ => [new(-58, 40), new(58, 40), new(0, -50)],
+            _ => [new(-56, 50), new(56, 50), new(0, -54)],
         };
         for (var i = 0; i < shown.Count; i++)
         {
@@ -96,7 +97,14 @@ internal sealed class EndlessTreasureMainPopupItem : Stack
             view.Active = true;
             view.SetRewardItem(shown[i], ActivityName, true);
             view.Position = places[i];
-            view.Scale = new(shown.Count == 1 ? 1.2f : 0.9f);
+            view.Scale = new(
+                shown.Count switch
+                {
+                    1 => 1.2f,
+                    2 => 0.9f,
+                    _ => 0.8f,
+                }
+            );
         }
     }
 

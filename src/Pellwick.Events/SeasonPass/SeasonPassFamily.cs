@@ -30,6 +30,8 @@ public static class SeasonPassFamily
                         left = data.RealLeftScore,
                         unclaimed = instance.GetUnclaimedRewardCount(),
                         offer = instance.LoadExpiredOffer()?.Count ?? 0,
+                        basic = data.ClaimedBasicStages ?? [],
+                        premium = data.ClaimedPremiumStages ?? [],
                     }
                     : new
                     {
@@ -39,6 +41,8 @@ public static class SeasonPassFamily
                         left = 0,
                         unclaimed = 0,
                         offer = instance.LoadExpiredOffer()?.Count ?? 0,
+                        basic = new List<int>(),
+                        premium = new List<int>(),
                     },
         };
     }

@@ -25,6 +25,13 @@ internal static class StorySeasonMergeDebugOperations
     [DebugOperation("season.add")]
     static void Add(string chessInfo, int count = 1) => Season.BoardModule!.AddChess(chessInfo, count);
 
+    /// <summary>
+    /// Pays season rewards as a level or a node does, hammers and trophies included, as "season.grant ActivityHammer_2";
+    /// "refused" when the season's rules turn the list down.
+    /// </summary>
+    [DebugOperation("season.grant")]
+    static string Grant(string[] tokens) => Said(Season.DebugGrantRewards(tokens) ? "granted" : "refused");
+
     /// <summary>Adds event experience, as "season.exp 30".</summary>
     [DebugOperation("season.exp")]
     static string Exp(int amount) => Season.AddExp(amount).ToString();

@@ -415,6 +415,26 @@ public sealed partial class StorySeasonMergeInstance : ActivityInstanceBase
 
     public StorySeasonMergeActivityDataModel? DebugRecord() => LoadRecord();
 
+    /// <summary>The level-up of this round's third level (or its last, when it has fewer), shown and paying nothing.</summary>
+    internal Task<bool> DebugShowLevelUpAsync()
+    {
+        if (_uiService is not { } ui || _config is not { MaxLevel: >= 1 } config)
+            return Task.FromResult(false);
+        var level = Math.Min(DebugLevelUpLevel, config.MaxLevel);
+        return ui.ShowLevelUpAsync(level, config.GetLevel(level).Reward, CancellationToken.None, false);
+    }
+
+    const int DebugLevelUpLevel = 3;
+
+    /// <summary>Grants through the season's own reward rules, then lets the board's flows look again.</summary>
+    internal bool DebugGrantRewards(IReadOnlyList<string> tokens)
+    {
+        var granted = _rewardModule?.GrantRewards(tokens) == true;
+        if (granted)
+            RequestFlow();
+        return granted;
+    }
+
     StorySeasonMergeActivityDataModel? LoadRecord() =>
         _storage is { } storage
             ? storage.Load<StorySeasonMergeActivityDataModel>(StorySeasonMergeActivityDataModel.ModuleKey) ?? new()

@@ -30,6 +30,19 @@ public sealed class TableFormatTests : GameTest
         Assert.Equal("93C093A3413038A1410801", Convert.ToHexString(TableCodec.Encode(weight)));
     }
 
+    [Fact]
+    public void ATextRowHoldsItsThirteenColumnsAfterTheEmptyFirstElement()
+    {
+        var text = new StoryLanguageConfigLanguageMeta
+        {
+            ID = "a",
+            English = "b",
+            Vietnamese = "c",
+        };
+        // Nil, ID, zh-CN, en-US, es-CO, pt-BR, ru, fr, de, it, ja, ko, Indonesian, vi.
+        Assert.Equal("9EC0A161A0A162A0A0A0A0A0A0A0A0A0A163", Convert.ToHexString(TableCodec.Encode(text)));
+    }
+
     [Theory]
     [InlineData("""[[9, "A", "retired", 3]]""", 0)]
     [InlineData("""[[null, "A", null, 3, 4, 5, true, ["newer"]]]""", 4)]

@@ -11,18 +11,31 @@ public sealed class LanguageCodeTests
     [InlineData("ru_RU.UTF-8", "Russian")]
     [InlineData("C.UTF-8", "English")]
     [InlineData("POSIX", "English")]
+    [InlineData("zh_CN.UTF-8", "ChineseSimplified")]
+    [InlineData("zh_SG", "ChineseSimplified")]
+    [InlineData("zh_TW.UTF-8", "ChineseTraditional")]
+    [InlineData("zh_HK", "ChineseTraditional")]
+    [InlineData("ja_JP.UTF-8", "Japanese")]
     public void A_desktop_locale_names_its_language(string locale, string language) =>
         Assert.Equal(language, LanguageCodes.NameOfLocale(locale));
 
     [Fact]
     public void A_language_the_game_does_not_ship_reads_as_english()
     {
-        Assert.Contains(LanguageCodes.NameOfLocale("ja_JP.UTF-8"), (string[])["Japanese", "English"]);
+        Assert.Equal(SystemLanguage.English, ContentLanguage.Resolve(SystemLanguage.Japanese));
         Assert.False(
             Enum.TryParse<SystemLanguage>(LanguageCodes.NameOfLocale("xx_YY"), out var unknown)
                 && unknown != SystemLanguage.English
         );
     }
+
+    [Theory]
+    [InlineData("zh-Hans", "ChineseSimplified")]
+    [InlineData("zh-Hant-TW", "ChineseTraditional")]
+    [InlineData("ja-JP", "Japanese")]
+    [InlineData("pt-PT", "Portuguese")]
+    public void A_culture_names_its_language(string culture, string language) =>
+        Assert.Equal(language, LanguageCodes.NameOfCulture(System.Globalization.CultureInfo.GetCultureInfo(culture)));
 
     [Theory]
     [InlineData("fr", SystemLanguage.French)]

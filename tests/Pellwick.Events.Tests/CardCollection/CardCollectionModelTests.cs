@@ -103,6 +103,29 @@ public sealed class CardCollectionModelTests : CardCollectionTest
     }
 
     [Fact]
+    public void A_pack_opened_from_the_stack_is_on_disk_before_its_reveal_shows()
+    {
+        Launch();
+        Packs.AddCardPacks("CardPackBlue01", 2);
+        Storage.SyncImmediately();
+        var service = CardCollectionUiService.Get();
+        Assert.True(
+            service.RequestOpenFlow(
+                new()
+                {
+                    GetNextCardPackId = () => Packs.TopCardPack,
+                    TryConsume = id => Packs.RemoveNewestCardPack(id) is not null,
+                }
+            )
+        );
+        service.RunOpenFlowAsync().Forget();
+        var drawn = Album.UserData!.TotalCollectedCardCount;
+        Assert.True(drawn > 0);
+        Relaunch(kill: true);
+        Assert.Equal((1, drawn), (Packs.CardPackCount, Album.UserData!.TotalCollectedCardCount));
+    }
+
+    [Fact]
     public void One_pack_request_at_a_time_and_a_left_reward_makes_the_flow_due()
     {
         Launch();

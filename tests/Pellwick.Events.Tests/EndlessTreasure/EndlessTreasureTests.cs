@@ -46,7 +46,7 @@ public sealed class EndlessTreasureTests : EventManagerTest
             Row(3, "", "Coin_30", "no"),
             Row(4, "p4", "Gem_40", "t")
         );
-        Services.RegisterInstance(SingleBoardTest.Stub.Of<ICommonRewardService>(granted));
+        Services.RegisterInstance(Stub.Of<ICommonRewardService>(granted));
         Services.RegisterInstance<IAPService>(store);
         reports = RecordEvents();
         Launch(EndlessTreasureFamily.Describe());

@@ -39,7 +39,7 @@ public sealed class EnergyEndlessTests : EventManagerTest
             Row(2, 0, "Energy_20", ""),
             Row(3, 30, "Energy_60", "")
         );
-        Services.RegisterInstance(SingleBoardTest.Stub.Of<ICommonRewardService>(granted));
+        Services.RegisterInstance(Stub.Of<ICommonRewardService>(granted));
         reports = RecordEvents();
         Launch(EnergyEndlessFamily.Describe());
         OpenLedger(gem: 150);

@@ -21,7 +21,7 @@ public abstract class EnergyPassTest : QuietEventGame
         Store = new PassStore();
         Services.RegisterInstance<IAPService>(Store);
         SupplyTables();
-        Services.RegisterInstance(MergeSingleBoard.SingleBoardTest.Stub.Of<ICommonRewardService>(Granted));
+        Services.RegisterInstance(Stub.Of<ICommonRewardService>(Granted));
         Pass = new();
         Pass.OnManagerInitialized();
         Begin(Round("EnergyStorm_1", Start));

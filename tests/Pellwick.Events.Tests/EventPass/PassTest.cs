@@ -188,72 +188,14 @@ public abstract class PassTest : QuietEventGame
     }
 
     /// <summary>A store whose payments the test answers, and whose deliveries it sends.</summary>
-    protected sealed class FakeStore : IAPService
+    protected sealed class FakeStore : StoreStub
     {
-        int orders;
-
-        public TaskCompletionSource<PurchaseRetModel>? Paying { get; private set; }
-        public string LastOrder { get; private set; } = "";
-        public bool IsIAPEnable => true;
-        public bool IsPaymentInProgress => Paying is not null;
-        public event Action<PurchaseSuccessModel>? OnPurchaseSuccess;
-
-        public Task<PurchaseRetModel> Purchase(PurchaseParamModel param)
-        {
-            LastOrder = "order" + ++orders;
-            param.OnOrderCreated?.Invoke(LastOrder);
-            Paying = new();
-            return Paying.Task;
-        }
-
-        public void Answer(bool paid)
-        {
-            var paying = Paying!;
-            Paying = null;
-            paying.SetResult(new(paid, "", LastOrder));
-        }
+        public void Answer(bool paid) => Settle(paid, "");
 
         public void Deliver(string purchaseId, string order, long clickedUnixSeconds = 0) =>
-            OnPurchaseSuccess?.Invoke(new(purchaseId, order, clickedUnixSeconds));
+            Delivering(new(purchaseId, order, clickedUnixSeconds));
 
-        public PurchaseProductInfo? GetPurchaseProductInfo(string purchaseId) =>
+        public override PurchaseProductInfo? GetPurchaseProductInfo(string purchaseId) =>
             new(purchaseId, "", 399) { LocalizedPriceString = "$ 3.99" };
-
-        public void Initialize() { }
-
-        public void HandleLocalDeliver(IAPDeliveryParamModel? param, Action? onConfirm) { }
-
-        public bool IsOrderDelivered(string? iapOrderIndex) => false;
-
-        public bool HasOrderContext(string? iapOrderIndex) => false;
-
-        public string SDKUserId => "";
-        public bool IsLoggedIn => true;
-
-        public void SetLoginInfo(string sdkUserId) { }
-
-        public Task SyncProductInfos() => Task.CompletedTask;
-
-        public void OnEnterHome() { }
-
-        public bool NeedRedeliverIAPReward() => false;
-
-        public Task RedeliverIAPReward() => Task.CompletedTask;
-
-        public long GetLastPurchaseTimestamp() => 0;
-
-        public int GetMaxPurchaseUSDPrice() => 0;
-
-        public decimal GetAveragePurchaseUSDPriceRoundedUpToWholeDollar() => 0;
-
-        public decimal GetThirtyDayAveragePurchaseUSDPriceRoundedUpToWholeDollar() => 0;
-
-        public long GetLifetimePurchaseUSDPrice() => 0;
-
-        public IReadOnlyList<IAPPurchaseRecord> GetPurchaseHistory() => [];
-
-        public void OnCreate() { }
-
-        public void OnDestroy() { }
     }
 }

@@ -1,3 +1,5 @@
+using Pellwick.Events.Tests.Robots;
+
 namespace Pellwick.Events.Tests.IslandEscape;
 
 public sealed class EscapeReportTests : EscapeTest
@@ -50,44 +52,11 @@ public sealed class EscapeReportTests : EscapeTest
                 ("activity_end", [.. Base, ("activity_finished_task_count", "1"), ("activity_finished_score", "10")]),
             ],
             Lines(events),
-            new LineComparer()
+            RaceLines.InOrder
         );
     }
 
-    sealed class LineComparer : IEqualityComparer<(string Name, (string, string)[] Fields)>
-    {
-        public bool Equals((string Name, (string, string)[] Fields) a, (string Name, (string, string)[] Fields) b) =>
-            a.Name == b.Name && a.Fields.SequenceEqual(b.Fields);
-
-        public int GetHashCode((string Name, (string, string)[] Fields) line) => line.Name.GetHashCode();
-    }
-
-    // The device and session fields that every line carries are not the race's to test.
     static List<(string Name, (string, string)[] Fields)> Lines(
         List<(string Name, IReadOnlyDictionary<string, string> Fields)> events
-    ) =>
-        [
-            .. events
-                .Where(e => e.Name.StartsWith("activity_", StringComparison.Ordinal))
-                .Select(e => (e.Name, e.Fields.Where(f => Kept(f.Key)).Select(f => (f.Key, f.Value)).ToArray())),
-        ];
-
-    static bool Kept(string key) => Base.Any(b => b.Item1 == key) || Own.Contains(key);
-
-    static readonly HashSet<string> Own =
-    [
-        "sign_up_auto",
-        "reward_type",
-        "reward_content",
-        "task_id",
-        "reward_status",
-        "stage_id",
-        "rank",
-        "pvp_end_task_index",
-        "pvp_trial_times",
-        "pvp_task_id",
-        "task_finished_score",
-        "activity_finished_task_count",
-        "activity_finished_score",
-    ];
+    ) => RaceLines.Of(events, Base);
 }

@@ -8,36 +8,15 @@ namespace Pellwick.Events.Tests.IslandEscape;
 /// 30 points with 3, 4 and 2 slots; the last pays the grand prize. A merge of the fixture's item is worth 4 points,
 /// an order of it 3 in column A and 5 in column C. Rivals run at exactly 1 and a minute's growth in front is 0.01.
 /// </summary>
-public abstract class EscapeTest : EventManagerTest
+public abstract class EscapeTest : RaceTest
 {
     protected const string Loop = "DungeonEscape_1";
-    protected const string Item = "FoodA03";
-    protected static readonly DateTime Midnight = new(2027, 3, 1, 0, 0, 0, DateTimeKind.Utc);
 
     protected EscapeTest() => SupplyTables();
 
     protected static void SupplyTables(string speed = "1|1", int timeLimit = 600)
     {
-        SupplyEvents((EscapeInstance.Name, ActivityLoopType.WeeklyLoop));
-        Config.Supply(
-            new ActivityManageConfigActivityInfoMeta
-            {
-                ActivityName = EscapeInstance.Name,
-                LoopType = (int)ActivityLoopType.WeeklyLoop,
-                ActivityType = "pvp",
-                Switch = true,
-                UnlockLevel = 1,
-            }
-        );
-        Config.Supply(
-            new ActivityManageConfigActivityLoopMeta
-            {
-                LoopID = Loop,
-                ActivityName = EscapeInstance.Name,
-                StartDay = 1,
-                Duration = 144,
-            }
-        );
+        SupplyRace(EscapeInstance.Name, Loop, 144);
         Config.Supply(
             new ActivityEscapeMainMeta
             {
@@ -54,18 +33,8 @@ public abstract class EscapeTest : EventManagerTest
             Row(3, 0, 2, 20, 4, "Coin_20"),
             Row(4, 1, 1, 50, 3, "Coin_50")
         );
-        Config.Supply(
-            new ActivityManageConfigActivityChessTicketRateMeta
-            {
-                ChessInfo = CorePlayChessInfoMeta.Of(Item),
-                MergeScore = 4,
-                OrderScoreA = 3,
-                OrderScoreC = 5,
-            }
-        );
-        RobotFixture.Names("Honkwell", "Gander", "Pike", "Moss");
-        RobotFixture.Profiles();
-        SetClock(Midnight.AddHours(2));
+        SupplyItemScores(4, 3, 5);
+        MeetRivals("Honkwell", "Gander", "Pike", "Moss");
     }
 
     static ActivityEscapeDungeonEscapeMeta Row(int id, int dif, int level, int goal, int winners, string bonus) =>

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Pellwick.Events.MergeDigBoard;
 using Pellwick.Game.Board.EventBoard;
 
@@ -147,31 +146,6 @@ public abstract class DigTest : EventManagerTest
             Action? giveRewardCallback
         ) => Pay(rewardList, giveRewardCallback);
 
-        public void Register() => Services.RegisterInstance(Proxy.Of<ICommonRewardService>(this));
-    }
-
-    internal class Proxy : DispatchProxy
-    {
-        object target = null!;
-
-        public static T Of<T>(object target)
-            where T : class
-        {
-            var proxy = Create<T, Proxy>();
-            ((Proxy)(object)proxy).target = target;
-            return proxy;
-        }
-
-        protected override object? Invoke(MethodInfo? method, object?[]? args)
-        {
-            var match = target
-                .GetType()
-                .GetMethod(method!.Name, [.. method.GetParameters().Select(parameter => parameter.ParameterType)]);
-            var result = method.ReturnType;
-            return match is not null ? match.Invoke(target, args)
-                : result == typeof(Task) ? Task.CompletedTask
-                : result.IsValueType && result != typeof(void) ? Activator.CreateInstance(result)
-                : null;
-        }
+        public void Register() => Services.RegisterInstance(Stub.Of<ICommonRewardService>(this));
     }
 }

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Pellwick.Events.MergeSingleBoard;
 using Pellwick.Game.Board.EventBoard;
 
@@ -122,31 +121,6 @@ public abstract class SingleBoardTest : EventManagerTest
             Granted.AddRange(rewardList ?? []);
             giveRewardCallback?.Invoke();
             return Closed.Task;
-        }
-    }
-
-    internal class Stub : DispatchProxy
-    {
-        object target = null!;
-
-        public static T Of<T>(object target)
-            where T : class
-        {
-            var proxy = Create<T, Stub>();
-            ((Stub)(object)proxy).target = target;
-            return proxy;
-        }
-
-        protected override object? Invoke(MethodInfo? method, object?[]? args)
-        {
-            var match = target
-                .GetType()
-                .GetMethod(method!.Name, [.. method.GetParameters().Select(parameter => parameter.ParameterType)]);
-            var result = method.ReturnType;
-            return match is not null ? match.Invoke(target, args)
-                : result == typeof(Task) ? Task.CompletedTask
-                : result.IsValueType && result != typeof(void) ? Activator.CreateInstance(result)
-                : null;
         }
     }
 }

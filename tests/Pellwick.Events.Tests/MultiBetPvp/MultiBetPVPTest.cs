@@ -1,4 +1,3 @@
-using System.Reflection;
 using Pellwick.Events.MultiBetPvp;
 using Pellwick.Events.Tests.Robots;
 
@@ -9,36 +8,15 @@ namespace Pellwick.Events.Tests.MultiBetPvp;
 /// 50, 20, 0), robots that follow half of the player's score a minute, and a route costing 100, 100 and 100. A
 /// merge of the fixture's item is worth 10 points, an order of it 20.
 /// </summary>
-public abstract class MultiBetPVPTest : EventManagerTest
+public abstract class MultiBetPVPTest : RaceTest
 {
     protected const string Loop = "Drellmine_1";
-    protected const string Item = "FoodA03";
-    protected static readonly DateTime Midnight = new(2027, 3, 1, 0, 0, 0, DateTimeKind.Utc);
 
     protected MultiBetPVPTest() => SupplyTables();
 
     protected static void SupplyTables()
     {
-        SupplyEvents((MultiBetPVPInstance.Name, ActivityLoopType.WeeklyLoop));
-        Config.Supply(
-            new ActivityManageConfigActivityInfoMeta
-            {
-                ActivityName = MultiBetPVPInstance.Name,
-                LoopType = (int)ActivityLoopType.WeeklyLoop,
-                ActivityType = "pvp",
-                Switch = true,
-                UnlockLevel = 1,
-            }
-        );
-        Config.Supply(
-            new ActivityManageConfigActivityLoopMeta
-            {
-                LoopID = Loop,
-                ActivityName = MultiBetPVPInstance.Name,
-                StartDay = 1,
-                Duration = 144,
-            }
-        );
+        SupplyRace(MultiBetPVPInstance.Name, Loop, 144);
         Config.Supply(
             new ActivityMultiBetPVPMainMeta
             {
@@ -90,17 +68,8 @@ public abstract class MultiBetPVPTest : EventManagerTest
                 UpdateInterval = 1,
             }
         );
-        Config.Supply(
-            new ActivityManageConfigActivityChessTicketRateMeta
-            {
-                ChessInfo = CorePlayChessInfoMeta.Of(Item),
-                MergeScore = 10,
-                OrderScoreA = 20,
-            }
-        );
-        RobotFixture.Names("Pickwell", "Shale");
-        RobotFixture.Profiles();
-        SetClock(Midnight.AddHours(2));
+        SupplyItemScores(10, 20);
+        MeetRivals("Pickwell", "Shale");
     }
 
     protected MultiBetPVPInstance Race { get; private set; } = null!;
@@ -157,31 +126,6 @@ public abstract class MultiBetPVPTest : EventManagerTest
             return Hold?.Task ?? Task.CompletedTask;
         }
 
-        public void Register() => Services.RegisterInstance(Proxy.Of<ICommonRewardService>(this));
-    }
-
-    internal class Proxy : DispatchProxy
-    {
-        object target = null!;
-
-        public static T Of<T>(object target)
-            where T : class
-        {
-            var proxy = Create<T, Proxy>();
-            ((Proxy)(object)proxy).target = target;
-            return proxy;
-        }
-
-        protected override object? Invoke(MethodInfo? method, object?[]? args)
-        {
-            var match = target
-                .GetType()
-                .GetMethod(method!.Name, [.. method.GetParameters().Select(parameter => parameter.ParameterType)]);
-            var result = method.ReturnType;
-            return match is not null ? match.Invoke(target, args)
-                : result == typeof(Task) ? Task.CompletedTask
-                : result.IsValueType && result != typeof(void) ? Activator.CreateInstance(result)
-                : null;
-        }
+        public void Register() => Services.RegisterInstance(Stub.Of<ICommonRewardService>(this));
     }
 }

@@ -1,4 +1,5 @@
 using Pellwick.Events.RoundDuel;
+using Pellwick.Events.Tests.Robots;
 
 namespace Pellwick.Events.Tests.RoundDuel;
 
@@ -67,7 +68,7 @@ public sealed class RoundDuelReportTests : RoundDuelTest
                 ),
             ],
             Lines(events),
-            new LineComparer()
+            RaceLines.InOrder
         );
     }
 
@@ -86,41 +87,7 @@ public sealed class RoundDuelReportTests : RoundDuelTest
         Assert.False(Round.Started);
     }
 
-    sealed class LineComparer : IEqualityComparer<(string Name, (string, string)[] Fields)>
-    {
-        public bool Equals((string Name, (string, string)[] Fields) a, (string Name, (string, string)[] Fields) b) =>
-            a.Name == b.Name && a.Fields.SequenceEqual(b.Fields);
-
-        public int GetHashCode((string Name, (string, string)[] Fields) line) => line.Name.GetHashCode();
-    }
-
     static List<(string Name, (string, string)[] Fields)> Lines(
         List<(string Name, IReadOnlyDictionary<string, string> Fields)> events
-    ) =>
-        [
-            .. events
-                .Where(e => e.Name.StartsWith("activity_", StringComparison.Ordinal))
-                .Select(e => (e.Name, e.Fields.Where(f => !Common(f.Key)).Select(f => (f.Key, f.Value)).ToArray())),
-        ];
-
-    // The common fields that every event carries are not the duel's to test.
-    static bool Common(string key) => !Base.Any(b => b.Item1 == key) && !Own.Contains(key);
-
-    static readonly HashSet<string> Own =
-    [
-        "sign_up_auto",
-        "round_ratio",
-        "reward_type",
-        "reward_content",
-        "task_id",
-        "reward_status",
-        "stage_id",
-        "rank",
-        "pvp_end_task_index",
-        "pvp_trial_times",
-        "pvp_task_id",
-        "task_finished_score",
-        "activity_finished_task_count",
-        "activity_finished_score",
-    ];
+    ) => RaceLines.Of(events, Base, "round_ratio");
 }

@@ -7,37 +7,16 @@ namespace Pellwick.Events.Tests.RoundDuel;
 /// The duel under the real event manager, in a five-day window from midnight: three rounds, the second a milestone
 /// whose single reward is only separators. A merge of the fixture's item is worth 3 points, an order of it 4.
 /// </summary>
-public abstract class RoundDuelTest : EventManagerTest
+public abstract class RoundDuelTest : RaceTest
 {
     protected const string Loop = "VadadEvez_1";
-    protected const string Item = "FoodA03";
-    protected static readonly DateTime Midnight = new(2027, 3, 1, 0, 0, 0, DateTimeKind.Utc);
 
     protected RoundDuelTest() => SupplyTables();
 
     /// <summary>The tables and the clock, which a restart takes away.</summary>
     protected static void SupplyTables()
     {
-        SupplyEvents((RoundDuelInstance.Name, ActivityLoopType.WeeklyLoop));
-        Config.Supply(
-            new ActivityManageConfigActivityInfoMeta
-            {
-                ActivityName = RoundDuelInstance.Name,
-                LoopType = (int)ActivityLoopType.WeeklyLoop,
-                ActivityType = "pvp",
-                Switch = true,
-                UnlockLevel = 1,
-            }
-        );
-        Config.Supply(
-            new ActivityManageConfigActivityLoopMeta
-            {
-                LoopID = Loop,
-                ActivityName = RoundDuelInstance.Name,
-                StartDay = 1,
-                Duration = 120,
-            }
-        );
+        SupplyRace(RoundDuelInstance.Name, Loop, 120);
         Config.Supply(
             new ActivityRoundDuelMainMeta { RoundRatio = [1, 1.5f], TicketSource = "MergeScore|OrderScoreA" }
         );
@@ -73,17 +52,8 @@ public abstract class RoundDuelTest : EventManagerTest
                 SingleReward = "Energy_5",
             }
         );
-        Config.Supply(
-            new ActivityManageConfigActivityChessTicketRateMeta
-            {
-                ChessInfo = CorePlayChessInfoMeta.Of(Item),
-                MergeScore = 3,
-                OrderScoreA = 4,
-            }
-        );
-        RobotFixture.Names("Honkwell", "Gander");
-        RobotFixture.Profiles();
-        SetClock(Midnight.AddHours(2));
+        SupplyItemScores(3, 4);
+        MeetRivals("Honkwell", "Gander");
     }
 
     protected RoundDuelInstance Duel { get; private set; } = null!;

@@ -12,7 +12,7 @@ public sealed class SeasonPassScreenTests : SeasonPassTest
     public SeasonPassScreenTests()
     {
         Services.RegisterInstance(Pass);
-        Services.RegisterInstance(MergeSingleBoard.SingleBoardTest.Stub.Of<ICommonRewardService>(granted));
+        Services.RegisterInstance(Stub.Of<ICommonRewardService>(granted));
         screens.OnCreate();
     }
 

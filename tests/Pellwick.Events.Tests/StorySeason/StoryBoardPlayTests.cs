@@ -36,13 +36,20 @@ public sealed class StoryBoardPlayTests : GameTest
         base.Dispose();
     }
 
+    /// <summary>The two floor tiles, so that a test can tell the checker's squares apart.</summary>
+    static readonly Dictionary<string, Sprite> floors = new()
+    {
+        ["BoardGridA"] = Sprite.Create(new Texture(1, 1) { Name = "BoardGridA" }),
+        ["BoardGridB"] = Sprite.Create(new Texture(1, 1) { Name = "BoardGridB" }),
+    };
+
     StoryBoardPlayGame Open(params (int Cell, string Item)[] items)
     {
         var cells = new ActivityBaseChessData?[50];
         foreach (var (cell, item) in items)
             cells[cell] = ActivityBaseChessData.FromChessInfo(item);
         board.SaveBoard(cells);
-        view = Stage.Add(new StoryBoardView(board, null));
+        view = Stage.Add(new StoryBoardView(board, floors.GetValueOrDefault));
         view.OpenBoard();
         return view.StoryGame!;
     }
@@ -157,6 +164,43 @@ public sealed class StoryBoardPlayTests : GameTest
         Assert.Equal(board.Board.Pending![^2..], collected);
         Assert.Equal(2, noticedAfter);
         Assert.Equal(Vector2.Zero, view.BoardParent.LocalPosition);
+    }
+
+    [Fact]
+    public async Task The_leaving_row_slides_out_on_borrowed_floor_that_keeps_the_checker()
+    {
+        var game = Open((42, "MainChess01"), (43, "MainChess01"));
+        game.RobotTryMergeChess(42, 43);
+        Assert.True(board.TryBeginAreaUnlock(out _));
+        List<(Vector2 Position, (string?, Color) Floor)> strip = [];
+        static (string?, Color) FloorOf(Node tile) =>
+            tile.FindDescendant("Floor") is Picture floor ? (floor.Sprite?.Name, floor.Color) : default;
+
+        var scrolling = view.ScrollRowsAsync(1, CancellationToken.None);
+        while (!scrolling.IsCompleted)
+        {
+            Host.Step();
+            if (strip.Count == 0)
+                strip.AddRange(
+                    view.BoardParent.Children.Where(c => c.Name == StoryBoardView.OutgoingFloorName && c.Active)
+                        .Select(c => (c.LocalPosition, FloorOf(c)))
+                );
+        }
+
+        Assert.True(await scrolling);
+        var board7 = view.Board!;
+        var cell = board7.GetLocalPosByIndex(0).Y - board7.GetLocalPosByIndex(7).Y;
+        Assert.Equal(7, strip.Count);
+        for (var column = 0; column < 7; column++)
+        {
+            var above = board7.GetLocalPosByIndex(42 + column);
+            Assert.Equal(above - new Vector2(0, cell), strip[column].Position);
+            // The strip is the row below the window's bottom row: its floor differs from the cell above it.
+            var floorAbove = FloorOf(view.StoryGame!.Chess[42 + column].BgView!.GetGameObject());
+            Assert.NotEqual(floorAbove, strip[column].Floor);
+            Assert.Equal(FloorOf(view.StoryGame.Chess[35 + column].BgView!.GetGameObject()), strip[column].Floor);
+        }
+        Assert.DoesNotContain(view.BoardParent.Children, c => c.Name == StoryBoardView.OutgoingFloorName && c.Active);
     }
 
     [Fact]

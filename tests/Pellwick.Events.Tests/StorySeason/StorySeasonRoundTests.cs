@@ -55,8 +55,8 @@ public sealed class StorySeasonRoundTests : EventManagerTest
                 Premium = "Gem_9",
             }
         );
-        Services.RegisterInstance(SingleBoardTest.Stub.Of<ICommonRewardService>(granted));
-        Services.RegisterInstance(SingleBoardTest.Stub.Of<Pellwick.Game.Platform.Store.IAPService>(store));
+        Services.RegisterInstance(Stub.Of<ICommonRewardService>(granted));
+        Services.RegisterInstance(Stub.Of<Pellwick.Game.Platform.Store.IAPService>(store));
         season = new StorySeasonMergeInstance();
         Launch(new EventFamily(season, new StorySeasonMergeResHandler()));
     }

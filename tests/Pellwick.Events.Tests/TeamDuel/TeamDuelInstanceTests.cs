@@ -7,11 +7,9 @@ namespace Pellwick.Events.Tests.TeamDuel;
 /// The duel under the real event manager, in a six-day window from midnight: levels 0 to 2, a milestone at 2. A merge
 /// of the fixture's item is worth 3 points; the robots start at nothing and do not step on their own in a test.
 /// </summary>
-public sealed class TeamDuelInstanceTests : EventManagerTest
+public sealed class TeamDuelInstanceTests : RaceTest
 {
     const string Loop = "BurgerBattle_1";
-    const string Item = "FoodA03";
-    static readonly DateTime Midnight = new(2027, 3, 1, 0, 0, 0, DateTimeKind.Utc);
 
     static readonly (string, string)[] Base =
     [
@@ -29,26 +27,7 @@ public sealed class TeamDuelInstanceTests : EventManagerTest
     /// <summary>The tables and the clock, which a restart takes away.</summary>
     static void SupplyTables()
     {
-        SupplyEvents((TeamDuelInstance.Name, ActivityLoopType.WeeklyLoop));
-        Config.Supply(
-            new ActivityManageConfigActivityInfoMeta
-            {
-                ActivityName = TeamDuelInstance.Name,
-                LoopType = (int)ActivityLoopType.WeeklyLoop,
-                ActivityType = "pvp",
-                Switch = true,
-                UnlockLevel = 1,
-            }
-        );
-        Config.Supply(
-            new ActivityManageConfigActivityLoopMeta
-            {
-                LoopID = Loop,
-                ActivityName = TeamDuelInstance.Name,
-                StartDay = 1,
-                Duration = 144,
-            }
-        );
+        SupplyRace(TeamDuelInstance.Name, Loop, 144);
         Config.Supply(new ActivityTeamDuelMainMeta { TicketSource = "MergeScore", RoundRatio = [1] });
         Config.Supply(
             new ActivityTeamDuelRobotMeta
@@ -71,16 +50,8 @@ public sealed class TeamDuelInstanceTests : EventManagerTest
             }
         );
         Config.Supply(Task(1, 0, ""), Task(2, 1, ""), Task(3, 2, "Gem_5"));
-        Config.Supply(
-            new ActivityManageConfigActivityChessTicketRateMeta
-            {
-                ChessInfo = CorePlayChessInfoMeta.Of(Item),
-                MergeScore = 3,
-            }
-        );
-        RobotFixture.Names("Tobin", "Maren", "Pell", "Saoirse", "Esme");
-        RobotFixture.Profiles();
-        SetClock(Midnight.AddHours(2));
+        SupplyItemScores(3);
+        MeetRivals("Tobin", "Maren", "Pell", "Saoirse", "Esme");
     }
 
     static ActivityTeamDuelTaskMeta Task(int key, int level, string reward) =>
@@ -168,7 +139,7 @@ public sealed class TeamDuelInstanceTests : EventManagerTest
                 ),
             ],
             Lines(events),
-            new LineComparer()
+            RaceLines.InOrder
         );
     }
 
@@ -255,46 +226,17 @@ public sealed class TeamDuelInstanceTests : EventManagerTest
 
     static TeamDuelToastPayload? PendingOrNull(TeamDuelUiService service) => service.Pending;
 
-    sealed class LineComparer : IEqualityComparer<(string Name, (string, string)[] Fields)>
-    {
-        public bool Equals((string Name, (string, string)[] Fields) a, (string Name, (string, string)[] Fields) b) =>
-            a.Name == b.Name && a.Fields.SequenceEqual(b.Fields);
-
-        public int GetHashCode((string Name, (string, string)[] Fields) line) => line.Name.GetHashCode();
-    }
-
     static List<(string Name, (string, string)[] Fields)> Lines(
         List<(string Name, IReadOnlyDictionary<string, string> Fields)> events
     ) =>
-        [
-            .. events
-                .Where(e => e.Name.StartsWith("activity_", StringComparison.Ordinal))
-                .Select(e => (e.Name, e.Fields.Where(f => !Common(f.Key)).Select(f => (f.Key, f.Value)).ToArray())),
-        ];
-
-    // The common fields that every event carries are not the duel's to test.
-    static bool Common(string key) => !Base.Any(b => b.Item1 == key) && !Own.Contains(key);
-
-    static readonly HashSet<string> Own =
-    [
-        "sign_up_auto",
-        "match_count",
-        "event_point_add",
-        "match_result",
-        "mate_diff_type",
-        "opp_diff_type",
-        "rank",
-        "pvp_end_task_index",
-        "pvp_trial_times",
-        "pvp_task_id",
-        "task_finished_score",
-        "current_bet_mult",
-        "reward_type",
-        "reward_status",
-        "reward_content",
-        "task_id",
-        "stage_id",
-        "activity_finished_task_count",
-        "activity_finished_score",
-    ];
+        RaceLines.Of(
+            events,
+            Base,
+            "match_count",
+            "event_point_add",
+            "match_result",
+            "mate_diff_type",
+            "opp_diff_type",
+            "current_bet_mult"
+        );
 }

@@ -34,8 +34,8 @@ public sealed class ThemeGiftPackPopupTests : EventManagerTest
         );
         Config.Supply(new IAPThemeGiftPackMainMeta { DailyBuyMaxCount = 3, DisplayDuration = 60 });
         SupplyTiers(firstOn: true);
-        Services.RegisterInstance(SingleBoardTest.Stub.Of<ICommonRewardService>(new Tokens()));
-        Services.RegisterInstance(SingleBoardTest.Stub.Of<Pellwick.Ui.Widgets.IMergeSpriteGetService>(new Tokens()));
+        Services.RegisterInstance(Stub.Of<ICommonRewardService>(new Tokens()));
+        Services.RegisterInstance(Stub.Of<Pellwick.Ui.Widgets.IMergeSpriteGetService>(new Tokens()));
         Services.RegisterInstance<IAPService>(store);
         reports = RecordEvents();
         Launch(ThemeGiftPackFamily.Describe());

@@ -165,6 +165,7 @@ internal static partial class BoardPlayer
             Driver.Require(Time.Now < end, $"The player reached {measure()} {goal} of {target}.");
             Move(driver);
             Driver.Require(Stuck is null, Stuck!);
+            NoteFirstPopups(driver);
         }
     }
 
@@ -188,6 +189,7 @@ internal static partial class BoardPlayer
                 Move(driver);
                 Driver.Require(Stuck is null, Stuck!);
                 played += Time.Now - before;
+                NoteFirstPopups(driver);
                 if (levels.GetCurrentLevel() > reached)
                 {
                     reached = levels.GetCurrentLevel();

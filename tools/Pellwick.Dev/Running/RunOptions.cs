@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
 using System.Globalization;
 using Pellwick.Core.Device;
 
@@ -34,18 +35,20 @@ internal sealed record RunOptions(string? Data, int Seed, DateTime Now, string? 
     /// <summary>What <c>--language</c> may also say where a verb runs every language.</summary>
     public const string AllLanguages = "all";
 
+    /// <summary>The one verb that runs every language, one after another; the others would play in English.</summary>
+    const string EveryLanguageVerb = "screens";
+
     public static void AddTo(RootCommand root)
     {
         language.Validators.Add(result =>
         {
-            if (
-                result.GetValueOrDefault<string?>() is { } code
-                && code != AllLanguages
-                && LanguageCodes.FromCode(code) is null
-            )
-                result.AddError(
-                    $"\"{code}\" is not a language of the game. Say one of {string.Join(", ", LanguageCodes.Columns)}, or en, es, id, pt."
-                );
+            if (result.GetValueOrDefault<string?>() is not { } code || LanguageCodes.FromCode(code) is not null)
+                return;
+            if (code == AllLanguages && (result.Parent as CommandResult)?.Command.Name == EveryLanguageVerb)
+                return;
+            result.AddError(
+                $"\"{code}\" is not a language of the game. Say one of {string.Join(", ", LanguageCodes.Columns)}, or en, es, id, pt; screens also takes all."
+            );
         });
         root.Add(data);
         root.Add(seed);

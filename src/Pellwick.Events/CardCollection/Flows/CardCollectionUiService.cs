@@ -103,6 +103,7 @@ public sealed partial class CardCollectionUiService : IService
             return false;
         }
         var settlement = album.FinishPendingOpen();
+        Storage.SyncImmediately();
         var completedGroup = settlement?.CompletedGroupIds.Count > 0;
         var hasNext =
             !completedGroup && request.IsPendingRewardFlow && !string.IsNullOrEmpty(request.GetNextCardPackId());

@@ -71,7 +71,8 @@ partial class MergeDigBoardMainPopup
                 btnHandbook,
                 passHolder,
             }.At(0, 860),
-            txtDescription.At(0, 700),
+            // Below the handbook's count even in three lines, and above the board.
+            txtDescription.At(0, 660),
             new Row(60) { btnHelp, btnBubble, new Node().Sized(110, 110) }.At(0, -960),
             celebration.At(0, 200),
             imgChest,

@@ -76,7 +76,12 @@ partial class RoundDuelMainPopup
         public bool IsRobot { get; }
         public Skeleton Goose { get; }
         public HeadPlayer Head { get; } = new(96);
-        public Label Nickname { get; } = Kit.Text(size: 38).LeftAligned(230);
+
+        // A name stays on one line: a long one shrinks a little, then ends in an ellipsis.
+        public Label Nickname { get; } =
+            Kit.Text(size: 38)
+                .LeftAligned(230)
+                .With(label => (label.Wrap, label.Overflow) = (false, Overflow.Ellipsis));
         public Label Score { get; } = Kit.Numeral("0", 48);
         public ProgressBar Bar { get; }
 

@@ -1,5 +1,7 @@
 using Pellwick.Events.Boards;
 using Pellwick.Game.Board.EventBoard;
+using Pellwick.Game.Board.Views;
+using Pellwick.Game.Board.Views.Tiles;
 
 namespace Pellwick.Events.StorySeason.Board;
 
@@ -196,6 +198,7 @@ public sealed class StoryBoardView(StorySeasonMergeBoardModule session, Func<str
         var amplitude = cellHeight * ScrollShakeCellRatio;
         var elapsed = 0f;
         var mask = ClipToWindow();
+        var outgoing = BorrowOutgoingFloor(cellHeight, rows);
         try
         {
             BoardParent.LocalPosition = offset;
@@ -212,8 +215,42 @@ public sealed class StoryBoardView(StorySeasonMergeBoardModule session, Func<str
         finally
         {
             BoardParent.LocalPosition = Vector2.Zero;
+            foreach (var tile in outgoing)
+                tile.InPool();
             Unclip(mask);
         }
+    }
+
+    /// <summary>Name of the floor tiles borrowed for the rows that slide out below the window.</summary>
+    public const string OutgoingFloorName = "OutgoingFloor";
+
+    /// <summary>
+    /// The rows that left the window still slide out below it: floor tiles borrowed from the pool go under the rebuilt
+    /// board, where those rows were, and carry on its checker, so no empty strip shows while the board comes down.
+    /// </summary>
+    List<ChessBackGroundView> BorrowOutgoingFloor(float cellHeight, int rows)
+    {
+        var size = StoryBoardConfig.Size;
+        var bottomRow = StoryBoardConfig.WindowCells - size;
+        var scrolled = session.Board.ScrolledRows;
+        List<ChessBackGroundView> tiles = [];
+        if (Board is not { } board || EnterParams is not { } enter || StoryGame is not { } game)
+            return tiles;
+        for (var i = 0; i < size * rows; i++)
+        {
+            var (below, column) = (i / size, i % size);
+            var tile = BoardPools.Take<ChessBackGroundView>(BoardParent);
+            tile.Name = OutgoingFloorName;
+            tile.Active = true;
+            tile.SetBoxSize(cellHeight, cellHeight);
+            tile.Init(bottomRow + column, enter, game);
+            // Visual row 7 + below of a board scrolled this far: the window's rows and these share one checker.
+            tile.SetFloor((scrolled + size + below + column) % 2 == 0);
+            tile.LocalPosition =
+                board.GetLocalPosByIndex(bottomRow + column) - new Vector2(0, cellHeight * (below + 1));
+            tiles.Add(tile);
+        }
+        return tiles;
     }
 
     /// <summary>While the board slides, it shows only inside the window's own square, not over the story above.</summary>

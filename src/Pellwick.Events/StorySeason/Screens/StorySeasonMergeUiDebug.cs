@@ -78,6 +78,11 @@ internal static class StorySeasonMergeUiDebug
     [DebugOperation("season.ui.level-up")]
     static async Task ShowLevelUp()
     {
+        if (Live is { } live)
+        {
+            await live.DebugShowLevelUpAsync();
+            return;
+        }
         if (GetLevelPreviewConfig() is not [_, ..] rows)
         {
             LogHelper.LogError("StorySeasonMerge level preview config is empty.");
@@ -96,6 +101,19 @@ internal static class StorySeasonMergeUiDebug
     {
         await pass.CloseAsync();
         pass.ShowAsync(CreatePassModel(premium, unlocked, firstAnimatedRow, basicClaimed)).Forget();
+    }
+
+    /// <summary>Hands the open pass a newer model, every main chain stage reached.</summary>
+    [DebugOperation("season.ui.pass-refresh")]
+    static void RefreshPass(bool premium = false) => pass.Refresh(CreatePassModel(premium, -1, 0, 0));
+
+    /// <summary>Reads the pass table into a model, so that its rows' own checks say what is wrong with them.</summary>
+    [DebugOperation("season.check-pass")]
+    static string CheckPass()
+    {
+        var stages = new Pellwick.Events.StorySeason.Pass.StorySeasonMergeBattlePassConfig().GetStages();
+        CreatePassModel(false, -1, 0, 0);
+        return $"pass config read: {stages.Count} stages";
     }
 
     [DebugOperation("season.ui.pass-close")]

@@ -13,6 +13,18 @@ internal static class TeamDuelArt
     public const string FaceSleepy = Folder + "duel-face-sleepy";
     public const string FaceCrying = Folder + "duel-face-crying";
 
+    public const string WelcomeIntro = "team-duel/welcome_intro";
+    public const string WelcomeLoop = "team-duel/welcome_loop";
+
+    /// <summary>The film of a face, by its still picture.</summary>
+    public static string FaceVideo(string face) =>
+        face switch
+        {
+            FaceHappy => "team-duel/face_happy_loop",
+            FaceCrying => "team-duel/face_crying_loop",
+            _ => "team-duel/face_sleepy_loop",
+        };
+
     /// <summary>Bottom to top.</summary>
     public static readonly string[] Layers =
     [

@@ -10,9 +10,9 @@ internal sealed class TeamDuelIconLooks : Stack
 {
     const float FaceSize = 96;
 
-    readonly Picture happy = new(TeamDuelArt.FaceHappy, FaceSize);
-    readonly Picture sleepy = new(TeamDuelArt.FaceSleepy, FaceSize);
-    readonly Picture crying = new(TeamDuelArt.FaceCrying, FaceSize);
+    readonly TeamDuelExpressionVideo happy = new(TeamDuelArt.FaceHappy, FaceSize) { Name = "objExpressionHappy" };
+    readonly TeamDuelExpressionVideo sleepy = new(TeamDuelArt.FaceSleepy, FaceSize) { Name = "objExpressionSleepy" };
+    readonly TeamDuelExpressionVideo crying = new(TeamDuelArt.FaceCrying, FaceSize) { Name = "objExpressionCrying" };
     readonly Label progress = Kit.Numeral("", 30);
     readonly bool board;
 
@@ -46,7 +46,7 @@ internal sealed class TeamDuelIconLooks : Stack
             : Texts.Get("activity_button_start");
     }
 
-    void Show(Picture face)
+    void Show(TeamDuelExpressionVideo face)
     {
         foreach (var each in new[] { happy, sleepy, crying })
             if (each.Active != (each == face))

@@ -84,9 +84,10 @@ partial class TeamDuelMainPopup
 
     protected override Node Layout()
     {
+        // Short enough to leave the hint below it room for three lines inside the page.
         findingPartnerWall = new Box(Palette.Slot, 40) { Outline = new(Palette.Ink, 4) }
-            .Sized(420, 300)
-            .Holding(new Picture(TeamDuelArt.FaceSleepy, 140))
+            .Sized(420, 200)
+            .Holding(new TeamDuelExpressionVideo(TeamDuelArt.FaceSleepy, 140))
             .Named("findingPartnerWall");
         opponentCards = new Row(40) { profileViews[6], profileViews[7] }.Named("OpponentCards");
         matchingView = new Stack
@@ -95,7 +96,7 @@ partial class TeamDuelMainPopup
             selfGreeting.At(-130, 400),
             partnerGreeting.At(130, 400),
             new Picture(TeamDuelArt.Token, 120).At(0, 10).Named("Versus"),
-            findingPartnerWall.At(0, -230),
+            findingPartnerWall.At(0, -200),
             opponentCards.At(0, -230),
             matchingSpinner.At(0, 10),
         }.Named("MatchingView");
@@ -111,7 +112,7 @@ partial class TeamDuelMainPopup
                     .Alpha(matchingView, (0, 1), (0.7f, 0))
             )
         );
-        pageFinding = new Stack { txtPartnerHint.At(0, -430) }.Named("PageFindingPartner");
+        pageFinding = new Stack { txtPartnerHint.At(0, -375) }.Named("PageFindingPartner");
         pageMatching = new Stack { txtMatchingHint.At(0, -400), matchingButton.At(0, -470) }.Named("PageMatching");
         objTeamBurgerLayers = Burger(0).Named("objTeamBurgerLayers");
         objBurgerLayers = Burger(1).Named("objBurgerLayers");

@@ -1,3 +1,5 @@
+using Pellwick.Video.Rendering;
+
 namespace Pellwick.Events.TeamDuel.Screens;
 
 /// <summary>
@@ -10,7 +12,9 @@ internal sealed class TeamDuelStartEndPopup : Popup, ITeamDuelStartEndPopup
     readonly Label txtSignupDescription = Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 820));
     readonly Label txtCompleted = Kit.Heading();
     readonly Label txtCountdown = Kit.Text(size: 42);
-    readonly Picture header = new Picture(TeamDuelArt.Header, 620).Named("objWelcomeVideoLoop");
+    readonly Picture header = new Picture(TeamDuelArt.Header, 620).Named("objWelcomeStill");
+    readonly CommonVideoPlayer objWelcomeVideoStart = WelcomeVideo(TeamDuelArt.WelcomeIntro, "objWelcomeVideoStart");
+    readonly CommonVideoPlayer objWelcomeVideoLoop = WelcomeVideo(TeamDuelArt.WelcomeLoop, "objWelcomeVideoLoop");
     readonly KitButton btnSignup = Kit.PrimaryButton(null, null, 420).Named("btnSignup");
     readonly KitButton btnHelp = Kit.IconButton("ui/question", null, Palette.Sky, 150).Named("btnHelp");
     Node objCountdownHeader = null!;
@@ -19,7 +23,8 @@ internal sealed class TeamDuelStartEndPopup : Popup, ITeamDuelStartEndPopup
     TeamDuelUserData? owner;
     bool closing,
         entered,
-        helpOpening;
+        helpOpening,
+        videoPlaybackActive;
 
     public override PanelTheme? Theme => TeamDuelArt.Theme;
 
@@ -31,6 +36,8 @@ internal sealed class TeamDuelStartEndPopup : Popup, ITeamDuelStartEndPopup
         owner = popupModel.EntryInstance?.Data;
         entered = false;
         ApplyPage();
+        if (objWelcomeVideoStart.Decoder.IsPlaying || objWelcomeVideoLoop.Decoder.IsPlaying)
+            PlayWelcome();
     }
 
     protected override Node Layout()
@@ -41,7 +48,13 @@ internal sealed class TeamDuelStartEndPopup : Popup, ITeamDuelStartEndPopup
             .Named("objCountdownHeader");
         return panel = new Panel("", 980, closable: true)
         {
-            new Stack { Kit.Sunburst(640, TeamDuelArt.Mustard), header }.Sized(900, 420),
+            new Stack
+            {
+                Kit.Sunburst(640, TeamDuelArt.Mustard),
+                header,
+                objWelcomeVideoStart,
+                objWelcomeVideoLoop,
+            }.Sized(900, 420),
             objCountdownHeader,
             txtSignupDescription,
             txtCompleted.Named("objCompletedState"),
@@ -79,8 +92,8 @@ internal sealed class TeamDuelStartEndPopup : Popup, ITeamDuelStartEndPopup
         btnHelp.Clicked += OnHelp;
         TickerMgr.Instance.RegisterUiTickerCallback(Countdown);
         Countdown();
-        if (!closing && model is { PlayIntro: true, IsCompleted: false })
-            header.PopIn();
+        if (!closing)
+            PlayWelcome();
     }
 
     protected override void OnPopupDidShow()
@@ -92,6 +105,7 @@ internal sealed class TeamDuelStartEndPopup : Popup, ITeamDuelStartEndPopup
     protected override void OnPopupWillClose()
     {
         closing = true;
+        StopWelcome();
         btnSignup.Clicked -= OnSignup;
         btnHelp.Clicked -= OnHelp;
         Services.Existing<TickerMgr>()?.UnRegisterUiTickerCallback(Countdown);
@@ -111,6 +125,82 @@ internal sealed class TeamDuelStartEndPopup : Popup, ITeamDuelStartEndPopup
         var closed = model?.OnClosed;
         (model, owner) = (null, null);
         closed?.Invoke(entered);
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (model is not null)
+            ApplyPage();
+    }
+
+    protected override void OnDisable()
+    {
+        StopWelcome();
+        base.OnDisable();
+    }
+
+    static CommonVideoPlayer WelcomeVideo(string clip, string name) =>
+        new(clip, 620, 356)
+        {
+            Name = name,
+            // The welcome's burgers wear green lettuce, so its films are keyed on magenta.
+            ChromaKey = ChromaKeyParams.Green with
+            {
+                KeyColor = new(1, 0, 1),
+            },
+        };
+
+    /// <summary>
+    /// The intro once, on the sign-up page of a first showing, then the loop; the intro stays until the loop has a
+    /// picture, and the still header until either has.
+    /// </summary>
+    void PlayWelcome()
+    {
+        StopWelcome();
+        if (!objWelcomeVideoLoop.HasVideo)
+            return;
+        videoPlaybackActive = true;
+        objWelcomeVideoStart.SetLooping(false);
+        objWelcomeVideoLoop.SetLooping(true);
+        objWelcomeVideoLoop.Decoder.OnFirstFrameRendered = OnLoopFirstFrame;
+        if (model is { PlayIntro: true, IsCompleted: false } && objWelcomeVideoStart.HasVideo)
+        {
+            objWelcomeVideoStart.Decoder.OnFirstFrameRendered = HideStill;
+            objWelcomeVideoStart.Decoder.OnPlayCompleted = OnIntroCompleted;
+            objWelcomeVideoStart.Play();
+        }
+        else
+            objWelcomeVideoLoop.Play();
+    }
+
+    void OnIntroCompleted()
+    {
+        objWelcomeVideoStart.Decoder.OnPlayCompleted = null;
+        if (videoPlaybackActive && !closing)
+            objWelcomeVideoLoop.Play();
+    }
+
+    void OnLoopFirstFrame()
+    {
+        objWelcomeVideoLoop.Decoder.OnFirstFrameRendered = null;
+        HideStill();
+        objWelcomeVideoStart.Stop();
+    }
+
+    void HideStill() => header.Active = false;
+
+    void StopWelcome()
+    {
+        if (!videoPlaybackActive)
+            return;
+        videoPlaybackActive = false;
+        objWelcomeVideoStart.Decoder.OnFirstFrameRendered = null;
+        objWelcomeVideoStart.Decoder.OnPlayCompleted = null;
+        objWelcomeVideoLoop.Decoder.OnFirstFrameRendered = null;
+        objWelcomeVideoStart.Stop();
+        objWelcomeVideoLoop.Stop();
+        header.Active = true;
     }
 
     void Countdown()

@@ -5,14 +5,18 @@ public class KitButton : VeskCoreButton
 {
     public const float UsualHeight = 156;
 
+    const float IconGap = 12;
+
     readonly Box face;
     readonly Picture icon;
+    readonly float padding;
 
     /// <param name="width">The least: a long text widens it.</param>
     public KitButton(string text, Color color, Action? onClick = null, float width = 460, float height = UsualHeight)
         : base(onClick)
     {
         var (lip, radius) = (height * 0.12f, height * 0.34f);
+        padding = height * 0.17f;
         icon = new Picture(null, height * 0.64f).Hidden();
         Label = new(text, Math.Max(34, height * 0.4f)) { Active = text != "" };
         face = new Box(color, radius) { Outline = Kit.InkLine, Edge = new(color, lip) }.Holding(
@@ -23,7 +27,7 @@ public class KitButton : VeskCoreButton
             }
                 .At(Anchor.TopEdge, 0, -12)
                 .Sized(-height * 0.22f, height * 0.3f),
-            new Row(12) { Padding = new(height * 0.17f, 0), Y = lip * 0.4f }.Holding(icon, Label)
+            new Row(IconGap) { Padding = new(padding, 0), Y = lip * 0.4f }.Holding(icon, Label)
         );
         Squashed = Add(face);
         Colors = ColorBlock.Default with { Disabled = Color.White };
@@ -31,6 +35,17 @@ public class KitButton : VeskCoreButton
     }
 
     public Label Label { get; }
+
+    /// <summary>The widest the button may grow: past it, its words shrink (to the label's least size) on one line.</summary>
+    public float MostWidth
+    {
+        get;
+        set
+        {
+            field = value;
+            FitWords();
+        }
+    } = float.PositiveInfinity;
 
     public string Text
     {
@@ -41,7 +56,11 @@ public class KitButton : VeskCoreButton
     public Sprite? Icon
     {
         get => icon.Sprite;
-        set => (icon.Sprite, icon.Active) = (value, value is not null);
+        set
+        {
+            (icon.Sprite, icon.Active) = (value, value is not null);
+            FitWords();
+        }
     }
 
     public Color FaceColor
@@ -52,6 +71,14 @@ public class KitButton : VeskCoreButton
             (face.Color, face.Edge) = (value, face.Edge with { Color = value.Shade() });
             Label.OutlinedOn(value);
         }
+    }
+
+    void FitWords()
+    {
+        if (float.IsPositiveInfinity(MostWidth))
+            return;
+        Label.Wrap = false;
+        Label.MaxWidth = Math.Max(0, MostWidth - 2 * padding - (icon.Active ? icon.Width + IconGap : 0));
     }
 
     protected override void OnStateChanged(ButtonState state, bool instant)

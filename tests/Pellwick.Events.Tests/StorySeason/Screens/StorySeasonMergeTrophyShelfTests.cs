@@ -1,5 +1,6 @@
 using Pellwick.Events.StorySeason.Presentation;
 using Pellwick.Events.StorySeason.Screens.Trophies;
+using StorySeasonMergeTrophyType = Pellwick.Events.StorySeason.Trophies.StorySeasonMergeTrophyType;
 
 namespace Pellwick.Events.Tests.StorySeason.Screens;
 
@@ -24,5 +25,33 @@ public sealed class StorySeasonMergeTrophyShelfTests : GameTest
         info.Click();
         Host.Run(1);
         Assert.Equal(1, InfoPages);
+    }
+
+    [Theory]
+    [InlineData(StorySeasonMergeTrophyDisplayState.Unopened, true, "story_season_merge_thophy_unlock_des")]
+    [InlineData(StorySeasonMergeTrophyDisplayState.Locked, true, "story_season_merge_thophy_locked_des")]
+    [InlineData(StorySeasonMergeTrophyDisplayState.Unlocking, true, "story_season_merge_thophy_locked_des")]
+    [InlineData(StorySeasonMergeTrophyDisplayState.Locked, false, "story_season_merge_thophy_unlock_des")]
+    [InlineData(StorySeasonMergeTrophyDisplayState.Obtained, true, "story_season_merge_thophy_obtained_des")]
+    public void A_trophy_tip_tells_its_state_and_a_golds_hammers(
+        StorySeasonMergeTrophyDisplayState state,
+        bool gold,
+        string key
+    )
+    {
+        var slot = new StorySeasonMergeTrophySlotModel
+        {
+            HasTrophy = true,
+            State = state,
+            UsedHammerCount = 2,
+            TargetHammerCount = 5,
+        };
+        var type = gold ? StorySeasonMergeTrophyType.Gold : StorySeasonMergeTrophyType.Silver;
+
+        Assert.Equal(Texts.Get(key, 2, 5), StorySeasonMergeTrophyTips.Describe(slot, type));
+        Assert.Equal(
+            Texts.Get("story_season_merge_thophy_unlock_des"),
+            StorySeasonMergeTrophyTips.Describe(new StorySeasonMergeTrophySlotModel(), type)
+        );
     }
 }

@@ -245,6 +245,54 @@ internal static class StorySeasonChecks
         lint.Require<Trophy>(lint.TextKeys.Contains("story_season_merge_area_unlocked"), "the area text is missing");
     }
 
+    /// <summary>
+    /// Every reward column pays what the season's rules take: no empty part, no experience, a trophy once, and
+    /// nothing a late delivery of a purchase could not pay (hammers, trophies, experience) where a purchase pays.
+    /// The rules refuse such a list every time it is tried, so it would be owed for ever.
+    /// </summary>
+    [Check]
+    static void StorySeasonRewardColumns(Linter lint)
+    {
+        var trophies = lint.Rows<Trophy>().Select(row => row.TrophyID).ToHashSet(StringComparer.Ordinal);
+        void Column<T>(T row, string column, string? rewards, bool paid)
+            where T : class
+        {
+            foreach (var token in (rewards ?? "").Split('|'))
+            {
+                if (rewards is not [_, ..])
+                    return;
+                var (id, count) = trophies.Contains(token) ? (token, 1) : Split(token);
+                var trophy = trophies.Contains(id);
+                var fault =
+                    token.Length == 0 ? "has an empty part"
+                    : id == StorySeasonMergeConfig.ExperienceAssetId ? "pays experience"
+                    : trophy && count != 1 ? $"pays the trophy {id} more than once"
+                    : paid && (trophy || id == StorySeasonMergeConfig.HammerRewardId)
+                        ? $"{token} cannot be paid by a purchase delivered late"
+                    : null;
+                lint.Require(fault is null, row, column, fault ?? "");
+            }
+        }
+        foreach (var row in lint.Rows<ActivityStorySeasonMergeLevelMeta>())
+            Column(row, "Reward", row.Reward, paid: false);
+        foreach (var row in lint.Rows<ActivityStorySeasonMergePassMeta>())
+        {
+            Column(row, "Basic", row.Basic, paid: false);
+            Column(row, "Premium", row.Premium, paid: true);
+        }
+        foreach (var row in lint.Rows<ActivityStorySeasonMergePackageMeta>())
+            Column(row, "Reward", row.Reward, paid: row.PurchaseID is [_, ..]);
+        foreach (var row in lint.Rows<Trophy>())
+            Column(row, "Reward", row.Reward, paid: false);
+    }
+
+    /// <summary>"Coin_40" is (Coin, 40); a token without a count is one of it.</summary>
+    static (string Id, int Count) Split(string token)
+    {
+        var at = token.LastIndexOf('_');
+        return at > 0 && int.TryParse(token.AsSpan(at + 1), out var count) ? (token[..at], count) : (token, 1);
+    }
+
     static bool Pays(string? rewards, string id) =>
         (rewards ?? "").Split('|').Any(token => token == id || token.StartsWith(id + "_", StringComparison.Ordinal));
 

@@ -14,6 +14,9 @@ partial class StorySeasonMergePopup
     /// <summary>The rectangle that every trophy flight starts from and returns to.</summary>
     public Rect TrophyFlightTarget => fImgTrophyEntry.ScreenRect;
 
+    /// <summary>The entry that trophies fly from and land on.</summary>
+    internal Node TrophyEntry => fImgTrophyEntry;
+
     void BindTrophyEntry(StorySeasonMergePopupModel model)
     {
         _trophyUi = new();
@@ -71,7 +74,7 @@ partial class StorySeasonMergePopup
                 )
             ) == true;
 
-    void PlayTrophyArrivalEffect()
+    internal void PlayTrophyArrivalEffect()
     {
         if (!CanAct)
             return;

@@ -6,10 +6,14 @@ namespace Pellwick.Events.StorySeason.Screens.ForcedClaim;
 internal sealed class StorySeasonMergeForcedClaimPopup : Popup, IStorySeasonMergeForcedClaimPopup
 {
     const int Columns = 4;
+    const int RowsInSight = 3;
+    const float CellSize = 190;
+    const float Gap = 16;
 
     readonly List<MergeRewardItem> _cells = [];
     readonly Column gridContainer = new(16);
     readonly Label descText = Kit.Body().Named("descText");
+    readonly ScrollView scroll = new();
     KitButton claimButton = null!;
     IReadOnlyList<string> _rewards = [];
     Action? _onClaim,
@@ -24,10 +28,12 @@ internal sealed class StorySeasonMergeForcedClaimPopup : Popup, IStorySeasonMerg
     protected override Node Layout()
     {
         claimButton = Kit.PrimaryButton("level_reward_popup_button", OnClaimClick).Named("claimButton");
+        scroll.Add(gridContainer);
         return new Panel("unclaim_reward_title", closable: false)
         {
+            new Stack { Kit.Sunburst(420), new Picture("ui/gift", 260).Wiggle() },
             descText.With(label => (label.Wrap, label.Width) = (true, Kit.ContentWidth)),
-            new ScrollView { gridContainer }.Sized(Kit.ContentWidth, 640),
+            scroll.Sized(Kit.ContentWidth, RowsInSight * (CellSize + Gap)),
             new Footer { claimButton },
         };
     }
@@ -43,10 +49,13 @@ internal sealed class StorySeasonMergeForcedClaimPopup : Popup, IStorySeasonMerg
         {
             if (index % Columns == 0)
                 row = gridContainer.Add(new Row(16));
-            var cell = row!.Add(new MergeRewardItem(190));
+            var cell = row!.Add(new MergeRewardItem(CellSize));
             cell.SetRewardItem(token, StorySeasonMergeUiTracking.Source, true);
             _cells.Add(cell);
         }
+        // As tall as its rows, up to three; more scroll.
+        var rows = Math.Clamp((_rewards.Count + Columns - 1) / Columns, 1, RowsInSight);
+        scroll.Size = new(Kit.ContentWidth, rows * (CellSize + Gap));
     }
 
     public void ClearRewards()

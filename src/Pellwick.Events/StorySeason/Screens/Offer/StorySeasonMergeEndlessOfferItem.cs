@@ -12,7 +12,7 @@ internal sealed class StorySeasonMergeEndlessOfferItem : Stack
     public const float CardWidth = 360,
         CardHeight = 420;
 
-    readonly Picture f_imgBg = new(null, CardWidth);
+    readonly Picture f_imgBg = new(null, CardWidth, CardHeight);
     readonly Node rewardRoot = new Node("extraRewardRoot").Sized(CardWidth - 40, 240);
     readonly Picture objLock = new Picture("ui/lock", 90).Named("objLock");
     readonly KitButton btnClick;

@@ -38,7 +38,7 @@ internal sealed class StorySeasonMergeOpenPopup : Popup, IStorySeasonMergeOpenPo
                 new Stack { Kit.Slot().Sized(160), rewardIcons[i], rewardCounts[i].At(Anchor.Bottom, 0, 6) }.Sized(160)
             );
         btnStart = Kit.PrimaryButton("story_season_merge_popup_start_button", HandleStart).Named("btnStart");
-        panel = new Panel(null)
+        panel = new Panel("")
         {
             new Stack
             {

@@ -77,7 +77,7 @@ internal sealed class StorySeasonMergeBattlePassPopup : Popup, IStorySeasonMerge
             new Row(0)
             {
                 new Spacer(320),
-                new Stack { new Picture("free-ribbon", 90), Kit.Caption("bp_merge_free") }.Sized(
+                new Row(6) { new Picture("free-ribbon", 70), Kit.Caption("bp_merge_free") }.Sized(
                     StorySeasonMergeBattlePassSlot.SlotWidth,
                     90
                 ),

@@ -17,21 +17,40 @@ internal sealed class StorySeasonMergeTrophySlotView : Stack
     readonly Label progress = Kit.Numeral("", 36);
     readonly Picture tick = new("ui/check", 60);
 
+    /// <summary>The chest beside a trophy that pays something; a tap on it shows what.</summary>
+    public const string ChestName = "TrophyChest";
+    const string ChestSprite = "rewards/chests/gacha-harbour-chest";
+
+    /// <param name="onTap">A tap on the trophy, with the node tapped.</param>
+    /// <param name="onChest">A tap on its chest, with the chest.</param>
     public StorySeasonMergeTrophySlotView(
         StorySeasonMergeTrophySlotModel slot,
-        Action<StorySeasonMergeTrophySlotModel>? onTap
+        Action<StorySeasonMergeTrophySlotModel, Node>? onTap,
+        Action<StorySeasonMergeTrophySlotModel, Node>? onChest = null
     )
     {
         Name = "Trophy_" + slot.TrophyId;
         Size = new(260, 280);
         if (!slot.HasTrophy)
+        {
+            // An empty place of the gold or silver row still says how trophies are won.
+            if (onTap is not null)
+                Add(Kit.Tappable(new Node("EmptyTrophy").Sized(250, 270), () => onTap(slot, this)));
             return;
+        }
         var obtained = slot.State == StorySeasonMergeTrophyDisplayState.Obtained;
         picture.Sprite = StorySeasonMergeTrophySprites.Get(
             StorySeasonMergeTrophySprites.GetLocation(slot.TrophyId, slot.CalendarId, obtained)
         );
         Add(Kit.Slot().Sized(250, 270));
-        Add(onTap is null ? picture : Kit.Tappable(picture, () => onTap(slot)));
+        Add(picture);
+        if (onTap is not null)
+            Add(Kit.Tappable(new Node("TrophyTap").Sized(250, 270), () => onTap(slot, picture)));
+        if (onChest is not null && slot.CanShowRewardTips && slot.State != StorySeasonMergeTrophyDisplayState.Unopened)
+        {
+            var chest = new Picture(ChestSprite, 78).Named(ChestName);
+            Add(Kit.Tappable(chest, () => onChest(slot, chest)).At(Anchor.TopLeft, 6, -6));
+        }
         if (slot.TargetHammerCount > 0 && !obtained)
         {
             progress.Text = Texts.Get(
@@ -105,7 +124,9 @@ internal sealed class StorySeasonMergeTrophyPopup : Popup, IStorySeasonMergeTrop
                     .With(label => (label.Wrap, label.Width) = (true, Kit.ContentWidth - 100)),
                 Kit.InfoButton(ShowInfo).Named("btnInfo"),
             },
-            new ScrollView { rows }.Sized(900, 1150),
+            new ScrollView { rows }
+                .Sized(900, 1150)
+                .With(list => list.Scrolled += CloseTips),
         };
 
     bool _openingInfo;
@@ -153,7 +174,7 @@ internal sealed class StorySeasonMergeTrophyPopup : Popup, IStorySeasonMergeTrop
                 {
                     new[] { row.First, row.Second, row.Third }
                         .Where(slot => slot.HasTrophy || row.RowType == StorySeasonMergeTrophyRowType.History)
-                        .Select(slot => new StorySeasonMergeTrophySlotView(slot, ShowTips)),
+                        .Select(slot => new StorySeasonMergeTrophySlotView(slot, ShowTrophyTip, ShowRewardTips)),
                 }
             );
     }
@@ -161,7 +182,7 @@ internal sealed class StorySeasonMergeTrophyPopup : Popup, IStorySeasonMergeTrop
     protected override void OnPopupDidShow()
     {
         if (_revealTrophyId is [_, ..] id && rows.FindDescendant("Trophy_" + id) is StorySeasonMergeTrophySlotView slot)
-            slot.PlayRevealAsync(CloseToken).Forget();
+            RevealAsync(slot).Forget();
         ReportShow();
     }
 
@@ -173,12 +194,97 @@ internal sealed class StorySeasonMergeTrophyPopup : Popup, IStorySeasonMergeTrop
             "merge_flow"
         );
 
-    void ShowTips(StorySeasonMergeTrophySlotModel slot)
+    string? _tipSource;
+    CancellationTokenSource? _tipsLifetime;
+    readonly Pellwick.Events.StorySeason.Trophies.StorySeasonMergeTrophyConfig _tipConfig = ReadTipConfig();
+
+    static Pellwick.Events.StorySeason.Trophies.StorySeasonMergeTrophyConfig ReadTipConfig()
     {
-        if (!slot.CanShowRewardTips)
-            return;
-        IUIMgr.Instance.Open<IStorySeasonMergeTrophyTips>(tips => tips.Setup(slot.TrophyId)).Forget();
+        var config = new Pellwick.Events.StorySeason.Trophies.StorySeasonMergeTrophyConfig();
+        config.Initialize();
+        return config;
     }
+
+    bool _revealing;
+
+    /// <summary>No tip opens over a trophy taking its place.</summary>
+    async Task RevealAsync(StorySeasonMergeTrophySlotView slot)
+    {
+        CloseTips();
+        _revealing = true;
+        try
+        {
+            await slot.PlayRevealAsync(CloseToken);
+        }
+        finally
+        {
+            _revealing = false;
+        }
+    }
+
+    bool CanShowTips => _onClose is not null && !CloseToken.IsCancellationRequested && !_revealing;
+
+    /// <summary>The trophy's name and state in a bubble over it.</summary>
+    void ShowTrophyTip(StorySeasonMergeTrophySlotModel slot, Node tapped)
+    {
+        if (!CanShowTips)
+            return;
+        CloseTips();
+        var row = slot.HasTrophy ? _tipConfig.GetItems().FirstOrDefault(item => item.TrophyId == slot.TrophyId) : null;
+        var title = row?.ToastTitleLanguage is [_, ..] key ? Texts.Get(key) : "";
+        var description = StorySeasonMergeTrophyTips.Describe(slot, row?.TrophyType);
+        var source = _tipSource = "StorySeasonMergeTrophy:" + slot.TrophyId;
+        var at = tapped.WorldPosition;
+        var lifetime = _tipsLifetime = new();
+        OpenTipAsync().Forget();
+
+        async Task OpenTipAsync()
+        {
+            var tip = await TipsMgr.Instance.Toggle<IStorySeasonMergeTrophyTips>(
+                source,
+                view => view.SetInfo(title, description, at)
+            );
+            if (lifetime.IsCancellationRequested || !CanShowTips)
+                tip?.RequestClose();
+        }
+    }
+
+    /// <summary>What the trophy pays, in the shared reward bubble under its chest.</summary>
+    void ShowRewardTips(StorySeasonMergeTrophySlotModel slot, Node chest)
+    {
+        if (!CanShowTips || !slot.CanShowRewardTips || slot.State == StorySeasonMergeTrophyDisplayState.Unopened)
+            return;
+        CloseTips();
+        var rewards = _tipConfig.GetItems().FirstOrDefault(item => item.TrophyId == slot.TrophyId)?.Rewards ?? [];
+        if (Services.Find<ICommonRewardService>()?.BuildRewardItemExtends(rewards) is not [_, ..] items)
+            return;
+        var lifetime = _tipsLifetime = new();
+        _rewardTipsOpen = true;
+        IUIMgr.Instance.ShowAssetDisPlayTips(
+            Pellwick.Game.Home.Rewards.Tips.RewardPreview.Expand(items),
+            chest.WorldPosition,
+            TipsArrowDirection.Up,
+            "StorySeasonMergeTrophyReward:" + slot.TrophyId,
+            lifetime.Token
+        );
+    }
+
+    bool _rewardTipsOpen;
+
+    void CloseTips()
+    {
+        if (_rewardTipsOpen)
+            IUIMgr.Instance.CloseCurrentAssetDisPlayTips();
+        _rewardTipsOpen = false;
+        _tipsLifetime?.Cancel();
+        _tipsLifetime?.Dispose();
+        _tipsLifetime = null;
+        if (_tipSource is { } source)
+            TipsMgr.Instance.Close(source);
+        _tipSource = null;
+    }
+
+    protected override void OnPopupWillClose() => CloseTips();
 
     protected override void OnPopupDidClose()
     {
@@ -209,6 +315,7 @@ internal sealed class StorySeasonMergeTrophyPopup : Popup, IStorySeasonMergeTrop
                 State = state,
                 UsedHammerCount = used,
                 TargetHammerCount = target,
+                CanShowRewardTips = calendar != "Dec",
             };
         popup.Setup(
             new()
@@ -255,41 +362,6 @@ public interface IStorySeasonMergeTrophyPopup : IPrefabHandle, IPopupLifecycle
 {
     /// <param name="revealTrophyId">A trophy just claimed, which takes its place on the shelf as the page opens.</param>
     void Setup(StorySeasonMergeTrophyModel model, Action onClose, Action onClosed, string? revealTrophyId = null);
-}
-
-public interface IStorySeasonMergeTrophyTips : IPrefabHandle
-{
-    void Setup(string trophyId);
-}
-
-/// <summary>What a trophy pays once it is claimed.</summary>
-[Template(StorySeasonMergeScreenLocations.Halloween + "TrophyTips")]
-[PopupVariant("", StorySeasonMergeScreenLocations.Halloween)]
-internal sealed class StorySeasonMergeTrophyTips : Popup, IStorySeasonMergeTrophyTips
-{
-    readonly RewardRow rewards = new(150, 4);
-
-    public override PanelTheme? Theme => StorySeasonMergeScreenArt.Theme;
-
-    public void Setup(string trophyId)
-    {
-        var row = Configuration
-            .StorySeasonTables.Rows<ActivityStorySeasonMergeTrophyMeta>()
-            .FirstOrDefault(meta => meta.TrophyID == trophyId);
-        var tokens = row?.Reward.Split('|', StringSplitOptions.RemoveEmptyEntries) ?? [];
-        rewards.Show([
-            .. tokens
-                .Select(token => ActivityUIHelper.GetSpriteByInfo(token, true))
-                .Select(found => (found.Sprite, Formats.Count(found.Count ?? 1))),
-        ]);
-    }
-
-    protected override Node Layout() =>
-        new Panel("story_season_merge_thophy_tips_title", 760)
-        {
-            rewards,
-            new Footer { Kit.PrimaryButton("story_season_merge_thophy_tips_button", Close) },
-        };
 }
 
 /// <summary>How trophies are won: silver by level, gold by the hammers that golden levels bring.</summary>

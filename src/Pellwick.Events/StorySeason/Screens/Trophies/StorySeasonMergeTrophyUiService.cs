@@ -61,10 +61,11 @@ public sealed class StorySeasonMergeTrophyUiService
                 return page == StorySeasonMergeTrophyPage.Unlock
                     ? StorySeasonMergeTrophyUiResult.Completed
                     : CloseResult;
-            if (
-                await ShowPageAsync<IStorySeasonMergeTrophyRewardPopup>(latest, token) is not { } claimed
-                || _closeRequested
-            )
+            // A gold trophy freed by its hammers is claimed as it comes free; only the others have a claim page.
+            var claimedNow = IsGoldTarget(latest, target)
+                ? await ClaimWithoutPageAsync(latest, token)
+                : await ShowPageAsync<IStorySeasonMergeTrophyRewardPopup>(latest, token);
+            if (claimedNow is not { } claimed || _closeRequested)
                 return CloseResult;
             ModelChanged?.Invoke(claimed);
             if (claimed.OnShowRewardsAsync is { } showRewards)
@@ -86,6 +87,36 @@ public sealed class StorySeasonMergeTrophyUiService
             (IsRunning, _open) = (false, null);
             EntryStateChanged?.Invoke(false);
         }
+    }
+
+    static bool IsGoldTarget(StorySeasonMergeTrophyModel model, StorySeasonMergeTrophySlotModel target) =>
+        model.Rows.Any(row =>
+            row.RowType == StorySeasonMergeTrophyRowType.Gold
+            && (
+                ReferenceEquals(row.First, target)
+                || ReferenceEquals(row.Second, target)
+                || ReferenceEquals(row.Third, target)
+            )
+        );
+
+    /// <summary>The season's claim, with no page of its own: the shelf then shows the trophy taking its place.</summary>
+    /// <exception cref="InvalidOperationException">The season answered a claim with nothing, or a success without its model.</exception>
+    async Task<StorySeasonMergeTrophyModel?> ClaimWithoutPageAsync(
+        StorySeasonMergeTrophyModel model,
+        CancellationToken token
+    )
+    {
+        if (model.OnClaimAsync is not { } claim)
+            return null;
+        var result =
+            await claim(model.TargetTrophyId).WaitAsync(token)
+            ?? throw new InvalidOperationException("Trophy claim returned no result.");
+        if (result.Model is { } answered)
+            ModelChanged?.Invoke(answered);
+        if (result.Status != StorySeasonMergeTrophyResultStatus.Success)
+            return null;
+        return result.Model
+            ?? throw new InvalidOperationException("Successful trophy claim must return the latest model.");
     }
 
     StorySeasonMergeTrophyUiResult CloseResult =>
@@ -136,6 +167,18 @@ public sealed class StorySeasonMergeTrophyUiService
             _open = null;
         }
     }
+
+    /// <summary>Closes the open page only when it is of this kind, as the developer's look asks.</summary>
+    public Task ClosePageAsync(StorySeasonMergeTrophyPage page) =>
+        (page, _open) switch
+        {
+
+            (StorySeasonMergeTrophyPage.Unlock, IStorySeasonMergeTrophyUnlockPopup)
+            or
+            (StorySeasonMergeTrophyPage.Reward, IStorySeasonMergeTrophyRewardPopup)
+            or (StorySeasonMergeTrophyPage.Collection, IStorySeasonMergeTrophyPopup) => CloseAsync(),
+            _ => Task.CompletedTask,
+        };
 
     public async Task CloseAsync()
     {

@@ -27,6 +27,22 @@ public static class RewardPreview
             Show(item, position, source);
     }
 
+    /// <summary>
+    /// A list that is one mixed draw shows what the draw holds: its single chest as a reward of its own, or its parts
+    /// with their chests marked as the draw's. Any other list shows as it is.
+    /// </summary>
+    public static IReadOnlyList<RewardItemExtend> Expand(IReadOnlyList<RewardItemExtend> items)
+    {
+        if (items is not [{ RewardType: RewardType.MixedGacha } mixed])
+            return items;
+        var expanded = Services.Get<ICommonRewardService>().ExpandMixedGacha(mixed);
+        if (expanded is [{ RewardType: RewardType.AssetGacha } only])
+            return [(ItemOf(only.RewardInfo) ?? only) with { AsMixedGachaChild = false }];
+        foreach (var each in expanded.Where(each => each.RewardType == RewardType.AssetGacha))
+            each.AsMixedGachaChild = true;
+        return expanded;
+    }
+
     static void Show(RewardItemExtend item, Vector2 position, string source)
     {
         switch (item.RewardType)

@@ -1,0 +1,39 @@
+using Pellwick.Dev.Driving;
+using Pellwick.Dev.Screens;
+
+namespace Pellwick.Dev.Board;
+
+internal static partial class BoardPlayer
+{
+    static readonly HashSet<string> popupsSeen = [];
+    static string? popupShots;
+
+    /// <summary>
+    /// As in <c>popup-shots shots/</c>: from here on, the player of <c>play-until</c> and <c>play-sittings</c> prints
+    /// the first showing of each kind of popup and saves a picture of it in that folder, once it has come to rest.
+    /// </summary>
+    [Step("popup-shots")]
+    static void PopupShots(Driver driver, string folder)
+    {
+        Directory.CreateDirectory(folder);
+        popupShots = folder;
+        popupsSeen.Clear();
+    }
+
+    static void NoteFirstPopups(Driver driver)
+    {
+        if (popupShots is null)
+            return;
+        foreach (var popup in Services.Existing<UIMgr>()?.OpenPopups.ToArray() ?? [])
+        {
+            var kind = popup.GetType().Name;
+            if (!popupsSeen.Add(kind))
+                continue;
+            var level = Services.Find<ILevelService>()?.GetCurrentLevel();
+            Console.WriteLine($"first {kind} | level {level} | {DateTimeHelper.UtcNow:yyyy-MM-dd HH:mm}");
+            // An entrance takes about half a second; the picture is of the popup as the player reads it.
+            driver.Host.Run(PopupRest);
+            Snapshot.Save(Path.Combine(popupShots, $"{popupsSeen.Count:00}-{kind}.png"));
+        }
+    }
+}
