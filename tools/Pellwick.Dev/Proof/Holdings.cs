@@ -41,6 +41,30 @@ internal sealed record Holdings(
             Summary(FamilyBalances())
         );
 
+    /// <summary>Game seconds that a start's holdings stay unchanged before they count as loaded.</summary>
+    const double SettlesIn = 1.0;
+
+    /// <summary>
+    /// Runs the game on until the events have loaded their rounds, which they do a few frames after the player, and
+    /// nothing has changed for a moment: what a start holds. Nobody plays meanwhile.
+    /// </summary>
+    public static void Settle(HeadlessHost host)
+    {
+        var (steady, since) = ("", Time.Now);
+        host.RunUntil(
+            () =>
+            {
+                if (Services.Existing<ActivityMgr>()?.Controllers.Any(c => c.IsWaitingForResources) == true)
+                    return false;
+                var now = Now().ToString();
+                if (now != steady)
+                    (steady, since) = (now, Time.Now);
+                return Time.Now - since >= SettlesIn;
+            },
+            30
+        );
+    }
+
     /// <summary>
     /// Bubbles pop and frozen items thaw once their time is up, also while the game is shut, so a start may rightly
     /// miss them: they are left out, as energy is. Generators keep their ids through their cooldowns and stay in.

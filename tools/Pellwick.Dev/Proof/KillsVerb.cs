@@ -5,7 +5,6 @@ using Pellwick.Core.Files;
 using Pellwick.Dev.Board;
 using Pellwick.Dev.Driving;
 using Pellwick.Dev.Running;
-using Pellwick.Game.Activity;
 using Pellwick.Game.Home.Level;
 using Pellwick.Launch.Modules;
 
@@ -24,9 +23,6 @@ internal static class KillsVerb
 
     /// <summary>Real seconds that a start may take before it counts as failed.</summary>
     const int StartPatience = 180;
-
-    /// <summary>Game seconds that a start's holdings stay unchanged before they count as loaded.</summary>
-    const double SettlesIn = 1.0;
 
     /// <summary>Game seconds that one life plays at most, should nobody kill it.</summary>
     const double LongestLife = 3600;
@@ -236,21 +232,7 @@ internal static class KillsVerb
             Console.WriteLine("error The game did not load the player.");
             return 1;
         }
-        // The events load their rounds a few frames after the player: the start is what the game holds once they
-        // have, and nothing has changed for a moment. Nobody plays until then.
-        var (steady, since) = ("", Time.Now);
-        host.RunUntil(
-            () =>
-            {
-                if (Services.Existing<ActivityMgr>()?.Controllers.Any(c => c.IsWaitingForResources) == true)
-                    return false;
-                var now = Holdings.Now().ToString();
-                if (now != steady)
-                    (steady, since) = (now, Time.Now);
-                return Time.Now - since >= SettlesIn;
-            },
-            30
-        );
+        Holdings.Settle(host);
         Tell(driver);
         Console.WriteLine(
             $"start {Time.Now.ToString("R", CultureInfo.InvariantCulture)} {Clock.UtcNow.Ticks} {Holdings.Now()}"
