@@ -288,9 +288,23 @@ partial class TeamDuelMainPopup
         scope.Complete();
     }
 
+    readonly List<IDisposable> presentationSounds = [];
+
+    /// <summary>The matching and burger sounds run long, so each is kept to be cut off when the screen goes.</summary>
     void PlayPresentationSound(string action)
     {
-        if (shown && !closing && !reduceMotion)
-            EventActionMgr.Instance.TriggerAction(action);
+        if (!shown || closing || reduceMotion)
+            return;
+        if (EventActionMgr.Instance.TriggerStoppableAction(action) is { } sound)
+            presentationSounds.Add(sound);
+    }
+
+    void StopPresentationSounds()
+    {
+        if (scrollClip is not null)
+            AudioMgr.Instance.StopLongSfx(scrollClip);
+        foreach (var sound in presentationSounds)
+            sound.Dispose();
+        presentationSounds.Clear();
     }
 }
