@@ -143,6 +143,7 @@ partial class TeamDuelMainPopup
     {
         await RollAsync(partner, OpponentRevealProgress, 1, token);
         RevealMatchingNames();
+        StopMatchScrollSound();
         if (partner && !enterMatching)
         {
             selfGreeting.Play();
@@ -257,10 +258,15 @@ partial class TeamDuelMainPopup
         opponentCards.Active = pageState == 2;
     }
 
-    void StopPartnerRoll()
+    void StopMatchScrollSound()
     {
         if (scrollClip is not null)
             AudioMgr.Instance.StopLongSfx(scrollClip);
+    }
+
+    void StopPartnerRoll()
+    {
+        StopMatchScrollSound();
         foreach (var card in new[] { profileViews[1], profileViews[6], profileViews[7] })
         {
             card.Head.Y = 0;
@@ -301,8 +307,7 @@ partial class TeamDuelMainPopup
 
     void StopPresentationSounds()
     {
-        if (scrollClip is not null)
-            AudioMgr.Instance.StopLongSfx(scrollClip);
+        StopMatchScrollSound();
         foreach (var sound in presentationSounds)
             sound.Dispose();
         presentationSounds.Clear();
