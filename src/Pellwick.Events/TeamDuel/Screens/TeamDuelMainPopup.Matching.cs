@@ -261,7 +261,7 @@ partial class TeamDuelMainPopup
     void StopMatchScrollSound()
     {
         if (scrollClip is not null)
-            AudioMgr.Instance.StopLongSfx(scrollClip);
+            Services.Existing<AudioMgr>()?.StopLongSfx(scrollClip);
     }
 
     void StopPartnerRoll()
