@@ -2,9 +2,42 @@ using Pellwick.Events.DiceBoard.Screens.Board;
 
 namespace Pellwick.Events.Tests.DiceBoard;
 
-/// <summary>The board's moving pieces on the clock: the light ring round the dice.</summary>
+/// <summary>The board's moving pieces on the clock: the cart's rush and the light ring round the dice.</summary>
 public sealed class DiceBoardPiecesTests : EventManagerTest
 {
+    [Fact]
+    public void A_rush_backs_off_then_trails_sugar_and_arrives_halfway_through_each_step()
+    {
+        var cart = new MonopolyLilkeCarrier();
+        Stage.Add(new Canvas { cart });
+        List<int> arrived = [];
+        var move = cart.MoveSteps(
+            [new(150, 0), new(300, 0), new(450, 0)],
+            [.. Enumerable.Repeat(MonopolyLilkeCarrierJumpType.NormalLoop, 3)],
+            suppressJump: true,
+            null,
+            arrived.Add,
+            CancellationToken.None
+        );
+        Host.Run(0.05);
+        Assert.True(cart.X < 0);
+        Assert.False(cart.RushTrailPlaying);
+        Host.Run(0.1);
+        Assert.True(cart.RushTrailPlaying);
+        Assert.Empty(arrived);
+        Host.Run(0.1);
+        Assert.Equal([0], arrived);
+        Host.Run(0.6);
+        Assert.Equal([0, 1, 2], arrived);
+        Assert.True(move.IsCompleted);
+        Assert.False(cart.RushTrailPlaying);
+
+        // Already on the first waypoint: no back-off, the trail starts at once.
+        cart.SnapTo(new(150, 0));
+        _ = cart.MoveSteps([new(150, 0)], [MonopolyLilkeCarrierJumpType.NormalLoop], true, null, null, default);
+        Assert.True(cart.RushTrailPlaying);
+    }
+
     [Fact]
     public void A_spin_runs_the_lights_from_the_first_and_rests_on_the_idle_one_when_stopped()
     {

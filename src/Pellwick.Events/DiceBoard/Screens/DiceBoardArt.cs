@@ -39,6 +39,25 @@ internal static class DiceBoardArt
             SizeOverLife = [0, 1, 0],
         };
 
+    /// <summary>Sugar dust the cart leaves behind while it races round the ring in a rush.</summary>
+    public static ParticleSpec RushTrail() =>
+        new()
+        {
+            Sprites = ["particle-sparkle", "particle-star"],
+            Colors = ["#ff9ccf", Color.White, "#7fe0c4", Palette.Gold],
+            Loop = true,
+            PlayOnEnable = false,
+            WorldSpace = true,
+            Spacing = 14,
+            Rate = 24,
+            Area = new(50, 50),
+            Speed = (10, 40),
+            Size = (24, 46),
+            Spin = (-180, 180),
+            Life = (0.35f, 0.7f),
+            SizeOverLife = [1, 0.6f, 0],
+        };
+
     public static readonly PanelTheme Theme = PanelTheme.Default with
     {
         Frame = Color.Hex("#e8609e"),
