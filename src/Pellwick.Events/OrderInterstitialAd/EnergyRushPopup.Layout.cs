@@ -46,6 +46,8 @@ partial class EnergyRushPopup
         adReward.Add(f_imgAdReward);
         adReward.Add(txtAdRewardAmount.At(48, -48));
         adReward.X = ChoiceX;
+        // Side by side, long words shrink rather than push the two buttons together.
+        btnPrimary.MostWidth = btnAdClaim.MostWidth = (2 * ChoiceX - 40) / PrimaryScaleBeside;
         adClaim.Add(btnAdClaim);
         adClaim.X = ChoiceX;
         var panel = new Panel("activity_energyrush_page_title", width: 1000, theme: EnergyRushArt.Theme)
