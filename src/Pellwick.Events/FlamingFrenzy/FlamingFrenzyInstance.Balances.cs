@@ -6,6 +6,8 @@ public sealed partial class FlamingFrenzyInstance : IHeldBalances
 {
     public IEnumerable<KeyValuePair<string, long>> HeldBalances()
     {
+        if (GetBaseData() is null)
+            yield break;
         var round = Storage.Load<FlamingFrenzyActivityData>(
             VeskMergeGameConst.GetVeskMergeActivityDataKey(nameof(VeskMergeActivityType.FlamingFrenzy))
         );

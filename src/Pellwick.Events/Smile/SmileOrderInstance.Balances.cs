@@ -4,14 +4,15 @@ namespace Pellwick.Events.Smile;
 internal sealed partial class SmileOrderInstance : IHeldBalances
 {
     public IEnumerable<KeyValuePair<string, long>> HeldBalances() =>
-        Storage.Load<SmileActivityData>(
+        GetBaseData() is null ? []
+        : Storage.Load<SmileActivityData>(
             VeskMergeGameConst.GetVeskMergeActivityDataKey(nameof(VeskMergeActivityType.Smile))
         )
             is not { } data
             ? []
-            :
-            [
-                KeyValuePair.Create("barsPaid", (long)data.SmileTurn),
-                KeyValuePair.Create("smiles", (long)data.MinProgress),
-            ];
+        :
+        [
+            KeyValuePair.Create("barsPaid", (long)data.SmileTurn),
+            KeyValuePair.Create("smiles", (long)data.MinProgress),
+        ];
 }

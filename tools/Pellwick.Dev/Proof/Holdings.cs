@@ -134,13 +134,16 @@ internal sealed record Holdings(
         return said.Count == 0 ? "the same" : string.Join("; ", said);
     }
 
-    static IEnumerable<(string Name, long Mine, long Theirs)> Differences(string mine, string theirs)
+    /// <summary>Each name whose count differs; one that only one side has shows as "none" on the other, also at 0.</summary>
+    static IEnumerable<(string Name, string Mine, string Theirs)> Differences(string mine, string theirs)
     {
         var (a, b) = (Counts(mine), Counts(theirs));
+        static string Of(Dictionary<string, long> counts, string name) =>
+            counts.TryGetValue(name, out var count) ? count.ToString(CultureInfo.InvariantCulture) : "none";
         return a
             .Keys.Union(b.Keys)
             .Order(StringComparer.Ordinal)
-            .Select(name => (name, a.GetValueOrDefault(name), b.GetValueOrDefault(name)))
+            .Select(name => (name, Of(a, name), Of(b, name)))
             .Where(difference => difference.Item2 != difference.Item3);
     }
 
