@@ -86,11 +86,16 @@ internal sealed record Holdings(
             .Concat(gifts.Select(gift => gift.chessInfo));
     }
 
-    /// <summary>Each balance as "round.name", the round being the event's own name from the tables.</summary>
+    /// <summary>
+    /// Each balance as "round.name", the round being the event's own name from the tables. One at nought is no holding:
+    /// a round that the clock opens while the game is shut starts its record at nought, which the last moment before
+    /// the kill had not made yet.
+    /// </summary>
     static IEnumerable<(string, long)> FamilyBalances() =>
         (Services.Existing<ActivityMgr>()?.Answering<IHeldBalances>() ?? []).SelectMany(family =>
             family
                 .HeldBalances()
+                .Where(balance => balance.Value != 0)
                 .Select(balance =>
                     (
                         $"{(family as ActivityInstanceBase)?.ActivityName ?? family.GetType().Name}.{balance.Key}",
