@@ -203,6 +203,44 @@ public sealed class StoryBoardPlayTests : GameTest
         Assert.DoesNotContain(view.BoardParent.Children, c => c.Name == StoryBoardView.OutgoingFloorName && c.Active);
     }
 
+    [Fact]
+    public void A_guided_top_experience_item_is_the_only_thing_the_board_takes_until_the_guide_lets_go()
+    {
+        var cells = new ActivityBaseChessData?[50];
+        foreach (
+            var (cell, item) in new[]
+            {
+                (42, "ExpChess03"),
+                (43, "MainChess01"),
+                (44, "MainChess01"),
+                (47, "ExpChess02"),
+            }
+        )
+            cells[cell] = ActivityBaseChessData.FromChessInfo(item);
+        board.SaveBoard(cells);
+        var holder = Stage.Add(new Pellwick.Events.StorySeason.Screens.Board.StorySeasonMergeBoardGameView());
+        try
+        {
+            holder.InitBoard(board);
+            var game = holder.Subtree().OfType<StoryBoardView>().Single().StoryGame!;
+            Assert.False(holder.TryGetTutorialExpChess(47, out _)); // not the top of its chain
+
+            Assert.True(holder.TryGetTutorialExpChess(42, out var at));
+            Assert.Equal(game.Board.GetWorldPosByIndex(42), at);
+            game.RobotTryMergeChess(43, 44); // nothing else moves while the guide points
+            Assert.Equal("MainChess01", board.Board.Cells![44]?.ChessInfo);
+
+            holder.ClearTutorialExpChess();
+            game.RobotTryMergeChess(43, 44);
+            Assert.Equal("MainChess02", board.Board.Cells![44]?.ChessInfo);
+        }
+        finally
+        {
+            holder.ReleaseGame();
+            holder.Destroy();
+        }
+    }
+
     Node AreaRoot => view.BoardParent.Children.Single(child => child.Name == "AreaRoot");
 
     Node? AreaPart(string name) => AreaRoot.Children.FirstOrDefault(child => child.Name == name);
