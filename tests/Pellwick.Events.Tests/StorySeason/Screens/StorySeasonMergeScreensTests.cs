@@ -38,6 +38,36 @@ public sealed class StorySeasonMergeScreensTests : GameTest
     }
 
     [Fact]
+    public void A_pass_or_offer_window_gone_while_open_still_tells_its_owner_it_closed_once()
+    {
+        var closed = 0;
+        var pass = new StorySeasonMergeBattlePassPopup();
+        IUIMgr.Instance.Adopt(pass);
+        pass.Setup(
+            new StorySeasonMergeBattlePassModel { CalendarId = "StorySeasonHalloween_01" },
+            [],
+            () => { },
+            () => closed++,
+            () => { }
+        );
+        var offer = new StorySeasonMergeEndlessOfferPopup();
+        IUIMgr.Instance.Adopt(offer);
+        offer.Setup(
+            new StorySeasonMergeEndlessOfferModel { CalendarId = "StorySeasonHalloween_01" },
+            () => { },
+            () => closed++
+        );
+        pass.Show().Forget();
+        offer.Show().Forget();
+        Host.Run(1);
+
+        pass.Destroy();
+        offer.Destroy();
+        Host.Run(0.5);
+        Assert.Equal(2, closed);
+    }
+
+    [Fact]
     public void A_pass_reward_that_is_a_draw_can_be_looked_into_and_a_plain_amount_cannot()
     {
         var model = new StorySeasonMergeBattlePassModel
