@@ -78,6 +78,12 @@ internal sealed class StorySeasonMergeEndlessOfferItem : Stack
             var inRow = Math.Min(columns, rewards.Count - columns * row);
             var cell = rewardRoot.Add(new MergeRewardItem(170));
             cell.Icon.Sprite = rewards[i].Icon;
+            // A tap on a draw or an item shows what it holds.
+            if (rewards[i].OnPreview is { } preview)
+            {
+                cell.Back.HitTarget = true;
+                cell.OnTap(tapped => preview(tapped.WorldPosition));
+            }
             if (rewards[i].ShowCount)
                 cell.SetCount(rewards[i].Count);
             else
