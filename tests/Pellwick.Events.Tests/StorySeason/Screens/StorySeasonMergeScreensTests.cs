@@ -112,6 +112,7 @@ public sealed class StorySeasonMergeScreensTests : GameTest
             .ToList();
         Assert.Equal(3, cells.Count); // a coin draw; gems and energy
         Assert.Equal([true, false, false], cells.Select(cell => cell.Back.HitTarget));
+        Assert.Equal([true, false, false], cells.Select(cell => cell.HasExclamation));
         offer.OnDestroy();
         Host.Run(1);
     }
