@@ -1,3 +1,4 @@
+using Pellwick.Events.Passes;
 using Pellwick.Game.Platform.Store;
 
 namespace Pellwick.Events.EventPass;

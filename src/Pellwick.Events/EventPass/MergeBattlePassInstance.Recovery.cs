@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pellwick.Events.Passes;
 
 namespace Pellwick.Events.EventPass;
 
@@ -10,12 +11,11 @@ public sealed partial class MergeBattlePassInstance
     const string LegacyUnmatched = "旧战令存档缺少匹配的轮次依据，保留旧档：";
     const string DigTargetMismatch = "挖掘战令目标存档归属不一致，保留原档：";
 
-    /// <summary>Single- and multi-board rounds share one key; each dig round has its own.</summary>
     public static string RoundSaveKey(string? activity, string? loop, string? round) =>
-        $"{SaveKey}.{activity}.{Uri.EscapeDataString(loop ?? "")}.{round}";
+        MergeBattlePassKeys.RoundSaveKey(activity, loop, round);
 
     public static string ResolveRoundSaveKey(string activity, string? loop, string round) =>
-        activity == MergeBattlePassWrapperName.MergeDigBoard ? RoundSaveKey(activity, loop, round) : SaveKey;
+        MergeBattlePassKeys.ResolveRoundSaveKey(activity, loop, round);
 
     public static bool IsBoundRound(MergeBattlePassUserData? record, string owner, string roundKey, string loopId) =>
         record is not null && record.IsBoundTo(owner, roundKey, loopId);
@@ -245,9 +245,9 @@ public sealed partial class MergeBattlePassInstance
     {
         if (oldLoopId == newLoopId || string.IsNullOrEmpty(newLoopId))
             return true;
-        var dig = board is IDigSettlementMigration;
+        var dig = board is ILeaderSettlementMigration;
         if (
-            board is IDigSettlementMigration settlement
+            board is ILeaderSettlementMigration settlement
             && !settlement.CanMigrateSettlementLoopId(window, oldLoopId, newLoopId)
         )
             return false;
@@ -305,7 +305,7 @@ public sealed partial class MergeBattlePassInstance
             legacy.TimeWindowId = newLoopId;
             Storage.Save(BaseDataKey, legacy);
         }
-        (board as IDigSettlementMigration)?.MigrateSettlementLoopId(window, oldLoopId, newLoopId);
+        (board as ILeaderSettlementMigration)?.MigrateSettlementLoopId(window, oldLoopId, newLoopId);
         return true;
     }
 
@@ -463,15 +463,4 @@ public sealed partial class MergeBattlePassInstance
             record.UnlockedStages?.Count ?? 0
         );
     }
-}
-
-/// <summary>
-/// A board event whose settlement keeps records of its own by loop id, and so must agree to a renamed round and move
-/// them with it.
-/// </summary>
-public interface IDigSettlementMigration
-{
-    bool CanMigrateSettlementLoopId(IActivityBaseData window, string? oldLoopId, string newLoopId);
-
-    void MigrateSettlementLoopId(IActivityBaseData window, string? oldLoopId, string newLoopId);
 }

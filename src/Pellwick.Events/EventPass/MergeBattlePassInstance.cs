@@ -14,7 +14,7 @@ public sealed partial class MergeBattlePassInstance : IService, IRidingPass
 {
     public const string Name = MergeBattlePassConfig.Name;
     public const string DefaultLocalizedPrice = "$ 3.99";
-    public const string SaveKey = ActivityInstanceBase.ExtraDataKeyPrefix + Name;
+    public const string SaveKey = MergeBattlePassKeys.SharedRoundSaveKey;
     public const string BaseDataKey = ActivityInstanceBase.BaseDataKeyPrefix + Name;
     public const string ForceRewardSaveKey = "Activity." + Name + ".ForeRewards";
     public const string PersistDataKey = "Activity." + Name + ".PersistData";

@@ -1,3 +1,5 @@
+using Pellwick.Events.Passes;
+
 namespace Pellwick.Events.EventPass;
 
 /// <summary>

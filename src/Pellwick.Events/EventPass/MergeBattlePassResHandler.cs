@@ -1,3 +1,5 @@
+using Pellwick.Events.Passes;
+
 namespace Pellwick.Events.EventPass;
 
 /// <summary>The pass's own templates: its home icon, its popup and the entry icon of the board events' screens.</summary>

@@ -1,3 +1,5 @@
+using Pellwick.Events.Passes;
+
 namespace Pellwick.Events.EventPass;
 
 /// <summary>The pass's screens on a single-board round two days from its end, on the shipped stages.</summary>

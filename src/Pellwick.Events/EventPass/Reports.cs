@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pellwick.Events.Passes;
 
 namespace Pellwick.Events.EventPass;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Pellwick.Events.Boards;
-using Pellwick.Events.EventPass;
+using Pellwick.Events.Passes;
 
 namespace Pellwick.Events.MergeDigBoard;
 
@@ -196,7 +196,7 @@ internal sealed partial class MergeDigBoardInstance
 
     static MergeBattlePassUserData? LoadSettlementPass(MergeDigBoardSettlementData record) =>
         Storage.Load<MergeBattlePassUserData>(
-            MergeBattlePassInstance.RoundSaveKey(Name, record.LoopId, record.RoundKey ?? "")
+            MergeBattlePassKeys.RoundSaveKey(Name, record.LoopId, record.RoundKey ?? "")
         );
 
     static bool RestorePassSnapshot(MergeDigBoardSettlementData record, MergeBattlePassUserData? source)
@@ -227,7 +227,7 @@ internal sealed partial class MergeDigBoardInstance
         foreach (var record in store.Values)
             if (record.IsArchived && record.Pass is null)
                 changed |= RestorePassSnapshot(record, LoadSettlementPass(record));
-        var late = Services.Existing<MergeBattlePassInstance>()?.GetLatePaidRounds();
+        var late = IRidingPass.Find()?.GetLatePaidRounds();
         foreach (var context in late?.Values ?? [])
         {
             if (

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Pellwick.Events.Boards;
-using Pellwick.Events.EventPass;
 using Pellwick.Events.Passes;
 using Pellwick.Game.Board.EventBoard;
 
@@ -17,7 +16,7 @@ internal sealed partial class MergeDigBoardInstance
     : ActivityInstanceBase,
         IOrderSubmitScoreProvider,
         IPassLeader,
-        IDigSettlementMigration,
+        ILeaderSettlementMigration,
         IService
 {
     public const string Name = "MergeDigBoard";

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Pellwick.Events.EventPass;
+using Pellwick.Events.Passes;
 using Pellwick.Game.Board.EventBoard;
 
 namespace Pellwick.Events.MergeDigBoard;

@@ -1,4 +1,4 @@
-using Pellwick.Events.EventPass;
+using Pellwick.Events.Passes;
 
 namespace Pellwick.Events.MergeDigBoard;
 

@@ -100,12 +100,18 @@ public sealed class OrderInterstitialADInstance : ActivityInstanceBase, ICompens
     public override bool CanOpenLoopWindow(string loopId, DateTime startUtc)
     {
         ReadRewardConfig();
-        return configValid && CanContinueActivity();
+        return configValid && !IsAdRuntimeStarting && CanContinueActivity();
     }
 
+    // An advert runtime that has not started yet refuses nothing: the round goes on, and the decision waits for it.
     public override bool CanContinueActivity() =>
         claiming
-        || (CanParticipateInTaskRound() && ActivityDependency?.CanParticipateOrderInterstitialActivity() == true);
+        || (
+            CanParticipateInTaskRound()
+            && (ActivityDependency?.CanParticipateOrderInterstitialActivity() == true || IsAdRuntimeStarting)
+        );
+
+    bool IsAdRuntimeStarting => ActivityDependency?.IsOrderInterstitialAdRuntimeStarting() == true;
 
     public override bool ShouldShowIcon() =>
         configValid

@@ -23,6 +23,12 @@ public interface IRidingPass : Boards.IBoardEventPass
     /// <summary>The picture and count of a reward token, as the pass and the named event show it.</summary>
     (Sprite? Sprite, int Count) ResolveRewardSprite(string rewardInfo, string? sourceActivity);
 
+    /// <summary>
+    /// Premium bought for rounds that had already ended, by order: the settlement of such a round pays its premium
+    /// from there. Null when there are none.
+    /// </summary>
+    IReadOnlyDictionary<string, MergeBattlePassPurchaseContext>? GetLatePaidRounds() => null;
+
     public static IRidingPass? Find() => Services.Existing<ActivityMgr>()?.Answering<IRidingPass>().FirstOrDefault();
 }
 

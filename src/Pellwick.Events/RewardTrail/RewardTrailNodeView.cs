@@ -14,6 +14,14 @@ internal sealed class RewardTrailNodeView : Stack
     }
 
     const float NodeWidth = 760;
+    public const float NodeHeight = 230;
+    public const float Spacing = 10;
+    const float LanternX = 170;
+
+    // The stepping stones up to the next stop: a swoop from this lantern across to the one above, short of both.
+    const int PathStones = 6;
+    const float PathFrom = 0.2f,
+        PathTo = 0.8f;
     const float ClaimSeconds = 0.45f;
     const float UnlockSeconds = 0.35f;
 
@@ -26,6 +34,7 @@ internal sealed class RewardTrailNodeView : Stack
     readonly Label price = Kit.Text(size: 40);
     readonly KitButton priceButton;
     Box bubble = null!;
+    readonly Box[] stones;
     Action<int>? onClick;
 
     public RewardTrailNodeView(bool mirrored)
@@ -35,16 +44,37 @@ internal sealed class RewardTrailNodeView : Stack
             rewards
         );
         var side = mirrored ? -1 : 1;
-        Size = new(NodeWidth, 230);
-        Add(glow.At(side * -170, 0));
-        Add(stop.At(side * -170, 0));
-        Add(check.At(side * -170, 0));
+        Size = new(NodeWidth, NodeHeight);
+        stones = [.. Enumerable.Range(0, PathStones).Select(i => Stone(side, i))];
+        foreach (var stone in stones)
+            Add(stone);
+        Add(glow.At(side * -LanternX, 0));
+        Add(stop.At(side * -LanternX, 0));
+        Add(check.At(side * -LanternX, 0));
         Add(bubble.At(side * 110, 40));
         Add(locked.Holding(lockIcon, gem, price).At(side * 110, -70));
         Add(priceButton.At(side * 110, -70));
     }
 
     readonly Row locked = new(8);
+
+    /// <summary>A stone of the path from this lantern to the next stop's, on the other side and one stop up.</summary>
+    static Box Stone(int side, int index)
+    {
+        var t = PathFrom + (PathTo - PathFrom) * index / (PathStones - 1);
+        var (from, to, rise) = (side * -LanternX, side * LanternX, NodeHeight + Spacing);
+        // A cubic that leaves the lantern upwards, crosses between the bubbles and arrives upwards.
+        var u = 1 - t;
+        var x = from * (u * u * u + 3 * u * u * t) + to * (3 * u * t * t + t * t * t);
+        var y = rise / 2 * (3 * u * u * t + 3 * u * t * t) + rise * t * t * t;
+        return new Box(PathColor, Box.Round) { Outline = new(Palette.Ink, 4) }
+            .Sized(StoneSize, StoneSize)
+            .At(x, y);
+    }
+
+    const float StoneSize = 26;
+    static readonly Color PathColor = Palette.Slot;
+    static readonly Color LitPathColor = Palette.Gold;
 
     public int Id { get; private set; }
     public State Current { get; private set; }
@@ -53,6 +83,8 @@ internal sealed class RewardTrailNodeView : Stack
     public void Bind(int id, RewardTrailNode node, Action<int> onClick)
     {
         (Id, this.onClick) = (id, onClick);
+        foreach (var stone in stones)
+            stone.Active = id < RewardTrailInstance.NodeCount;
         Name = $"TrailNode{id}";
         priceButton.Name = $"TrailNode{id}Claim";
         foreach (var old in rewards.Children.ToList())
@@ -92,6 +124,9 @@ internal sealed class RewardTrailNodeView : Stack
         glow.KillTweens();
         UniformScale = 1;
         stop.Sprite = Sprites.Get(state == State.Claimed ? RewardTrailArt.StopClaimed : RewardTrailArt.Stop);
+        // The way on from a lit lantern is lit too.
+        foreach (var stone in stones)
+            stone.Color = state == State.Claimed ? LitPathColor : PathColor;
         check.Active = state == State.Claimed;
         locked.Active = state == State.Locked;
         priceButton.Active = state is State.AvailableIdle or State.GrandIdle;

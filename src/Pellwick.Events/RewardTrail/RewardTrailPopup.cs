@@ -44,7 +44,7 @@ internal sealed class RewardTrailPopup : Popup, IRewardTrailPopup
 
     protected override Node Layout()
     {
-        var path = new Column(10);
+        var path = new Column(RewardTrailNodeView.Spacing);
         // The path climbs: the grand prize is at the top.
         foreach (var node in nodes.Reverse())
             path.Add(node);

@@ -174,6 +174,7 @@ public sealed partial class StorySeasonMergeInstance
         SyncBoardProgress();
         TicketsChanged?.Invoke(TicketCount);
         ProgressChanged?.Invoke();
+        RefreshCommerceUi();
         var limit = GetRewardChessLevelLimit();
         if (limit == _lastRewardChessLevelLimit)
             return;

@@ -22,9 +22,10 @@ public sealed partial class StorySeasonMergeInstance
 
     IAPInfoPurchaseInfoMeta? Product(string purchaseId) => _purchases?.GetProduct(purchaseId);
 
+    /// <summary>Only while the board is open, and never in the middle of a claim or purchase: that one refreshes as it ends.</summary>
     public void RefreshCommerceUi()
     {
-        if (_uiService is not { } ui)
+        if (_commerceBusy || _uiService is not { IsBoardOpen: true } ui)
             return;
         if (CreateBattlePassModel() is { } pass)
             ui.RefreshBattlePass(pass);

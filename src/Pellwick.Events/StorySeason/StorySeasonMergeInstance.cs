@@ -212,6 +212,7 @@ public sealed partial class StorySeasonMergeInstance : ActivityInstanceBase
         );
         if (CreateTrophyModel() is { } trophy)
             ui.RefreshTrophy(trophy);
+        RefreshCommerceUi();
         if (ui.IsLevelUiReady && GetViewData() is { } data)
             ui.RefreshLevelRewards(data);
     }

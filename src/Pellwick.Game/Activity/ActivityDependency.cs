@@ -73,6 +73,8 @@ public sealed class ActivityDependency(
     // Without order ads the event can neither start nor show one.
     public bool CanParticipateOrderInterstitialActivity() => orderAds?.GetState().CanParticipate ?? false;
 
+    public bool IsOrderInterstitialAdRuntimeStarting() => orderAds?.GetState().IsRuntimeStarting ?? false;
+
     public bool AreOrderInterstitialAdsReady() => orderAds?.GetState().AreAdsReady ?? false;
 
     public void ShowOrderInterstitialAd(bool rewarded, IReadOnlyList<string> rewardContents, Action<bool> onComplete)

@@ -22,6 +22,12 @@ public interface IActivityDependency
     int GetLoginDays();
 
     bool CanParticipateOrderInterstitialActivity();
+
+    /// <summary>
+    /// The advert runtime has not started yet, so whether the player may take part is not known: the order event
+    /// neither ends a round nor opens one on it.
+    /// </summary>
+    bool IsOrderInterstitialAdRuntimeStarting() => false;
     bool AreOrderInterstitialAdsReady();
     void ShowOrderInterstitialAd(bool rewarded, IReadOnlyList<string> rewardContents, Action<bool> onComplete);
     void ReportOrderInterstitialAdChance();
@@ -82,6 +88,15 @@ public readonly record struct OrderInterstitialAdState(
         && Rewarded.BlockReason != Platform.Ads.AdBlockReason.NotInitialized;
 
     public bool AreAdsReady => Interstitial.CanShow && Rewarded.CanShow;
+
+    /// <summary>Both are eligible, but the runtime that would show them has not started.</summary>
+    public bool IsRuntimeStarting =>
+        Interstitial.IsEligible
+        && Rewarded.IsEligible
+        && (
+            Interstitial.BlockReason == Platform.Ads.AdBlockReason.NotInitialized
+            || Rewarded.BlockReason == Platform.Ads.AdBlockReason.NotInitialized
+        );
 
     public long CooldownEndUtcSeconds => Math.Max(Interstitial.CooldownEndUtcSeconds, Rewarded.CooldownEndUtcSeconds);
 

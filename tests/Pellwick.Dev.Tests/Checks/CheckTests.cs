@@ -237,6 +237,18 @@ public sealed class CheckTests : GameTest
         "ActivityGemChess03,GemChest09",
         "row 4, column CoreplayChess: there is no main-board item GemChest09"
     )]
+    [InlineData(
+        "IAPRewardTrail_RewardInfo",
+        @"\n16,",
+        "\n15,",
+        "the trail needs one row for each of the stops 1 to 16"
+    )]
+    [InlineData(
+        "IAPRewardTrail_RewardInfo",
+        @"(?<=\n2,20,)Coin_150\|Energy_30",
+        "Coin_150||Energy_30",
+        "row 5, column Reward: 'Coin_150||Energy_30' must be 1 to 3 reward tokens joined by bars"
+    )]
     public void A_slip_in_a_table_is_found_at_its_place(string table, string pattern, string slip, string finding)
     {
         var root = CheckVerb.FindRepository();

@@ -1,4 +1,5 @@
 using Pellwick.Events.EventPass;
+using Pellwick.Events.Passes;
 
 namespace Pellwick.Events.Tests.EventPass;
 

@@ -1,5 +1,5 @@
-using Pellwick.Events.EventPass;
 using Pellwick.Events.MergeDigBoard;
+using Pellwick.Events.Passes;
 using Pellwick.Game.Board.EventBoard;
 
 namespace Pellwick.Events.Tests.MergeDigBoard;
@@ -102,7 +102,7 @@ public sealed class DigSettlementTests : DigTest
         Round.DigToolsUsed = 1;
         Event.SaveBoard(Cells, Round);
         Storage.Save(
-            MergeBattlePassInstance.RoundSaveKey("MergeDigBoard", "SparkleSecret_1", Round.RoundKey),
+            MergeBattlePassKeys.RoundSaveKey("MergeDigBoard", "SparkleSecret_1", Round.RoundKey),
             new MergeBattlePassUserData()
         );
         MoveTo(AfterRound);
@@ -122,6 +122,61 @@ public sealed class DigSettlementTests : DigTest
     }
 
     [Fact]
+    public async Task A_premium_the_riding_pass_was_paid_after_the_round_pays_its_premium_rows_at_the_settlement()
+    {
+        EmptyBoard();
+        Round.DigToolsUsed = 1;
+        Event.SaveBoard(Cells, Round);
+        var (loop, key) = (Record().LoopId, Round.RoundKey);
+        Storage.Save(MergeBattlePassKeys.RoundSaveKey("MergeDigBoard", loop, key), new MergeBattlePassUserData());
+        MoveTo(AfterRound);
+        var late = new LatePremium(
+            new()
+            {
+                LeaderActivityName = "MergeDigBoard",
+                LoopId = loop,
+                RoundKey = key,
+                RoundData = new() { IsPremium = true },
+            }
+        );
+        Relaunch(new EventService("MergeBattlePass", late));
+
+        await Event.DoActEndAction();
+
+        Assert.Equal(["Coin_10", "Gem_3"], rewards.Granted);
+        Assert.False(Event.HasEndAction());
+    }
+
+    /// <summary>A riding pass that only knows of one premium delivered after its round.</summary>
+    sealed class LatePremium(MergeBattlePassPurchaseContext context) : IRidingPass
+    {
+        public string? LeaderActivityName => null;
+
+        public IReadOnlyDictionary<string, MergeBattlePassPurchaseContext> GetLatePaidRounds() =>
+            new Dictionary<string, MergeBattlePassPurchaseContext> { ["order1"] = context };
+
+        public bool Attach(ActivityInstanceBase owner, IActivityBaseData round) => false;
+
+        public void Finish(ActivityInstanceBase owner) { }
+
+        public void ReleaseDetachedRound(ActivityInstanceBase owner, IActivityBaseData round) { }
+
+        public void HostStatusChanged(ActivityInstanceBase owner, ActivityStatus status) { }
+
+        public void TryAdvanceStage(string handbookEntryId) { }
+
+        public void RegisterActivityStatusCallback(Action<ActivityStatus> callback) { }
+
+        public void UnregisterActivityStatusCallback(Action<ActivityStatus> callback) { }
+
+        public void SynchronizeBookProgress() { }
+
+        public Node? CreateEntryIcon(string activityName, Action? onTap = null) => null;
+
+        public (Sprite? Sprite, int Count) ResolveRewardSprite(string rewardInfo, string? sourceActivity) => (null, 0);
+    }
+
+    [Fact]
     public async Task A_pass_snapshot_that_arrives_after_the_settlement_pays_only_its_basic_rows()
     {
         EmptyBoard();
@@ -133,7 +188,7 @@ public sealed class DigSettlementTests : DigTest
 
         var record = Record();
         Storage.Save(
-            MergeBattlePassInstance.RoundSaveKey("MergeDigBoard", record.LoopId, record.RoundKey),
+            MergeBattlePassKeys.RoundSaveKey("MergeDigBoard", record.LoopId, record.RoundKey),
             new MergeBattlePassUserData { ClaimedBasicStages = [1] }
         );
         Assert.True(Event.HasEndAction());

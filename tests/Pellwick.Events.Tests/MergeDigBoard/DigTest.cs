@@ -36,11 +36,16 @@ public abstract class DigTest : EventManagerTest
 
     internal ActivityBaseChessData?[] Cells => Round.Board!;
 
-    protected void Relaunch()
+    protected void Relaunch(params EventService[] services)
     {
         Event = new MergeDigBoardInstance();
         Services.RegisterInstance(Event);
-        Launch(new EventFamily(Event, new ReadyHandler()) { HasEndReward = true });
+        ActivityMgr.Instance.Initialize(
+            [new EventFamily(Event, new ReadyHandler()) { HasEndReward = true }],
+            services,
+            this
+        );
+        ActivityMgr.Instance.Refresh();
     }
 
     protected void Reopen()

@@ -10,6 +10,7 @@ public sealed class OrderInterstitialADInstanceTests : EventManagerTest, IActivi
     readonly List<string> shown = [];
     Action<bool>? finishAd;
     bool canParticipate = true;
+    bool runtimeStarting;
     bool adsReady = true;
     bool holdAd;
 
@@ -196,7 +197,32 @@ public sealed class OrderInterstitialADInstanceTests : EventManagerTest, IActivi
         Assert.Equal(2, Event.OrderCount);
     }
 
+    [Fact]
+    public void An_advert_runtime_still_starting_at_launch_keeps_the_round_and_its_opening_popup_shown()
+    {
+        ServeOrders(1);
+        Event.MarkMainPopupShown();
+        (canParticipate, runtimeStarting) = (false, true);
+
+        Relaunch();
+
+        Assert.Equal(ActivityStatus.Running, StatusOf(OrderInterstitialADInstance.Name));
+        Assert.False(Event.CanOpenLoopWindow("EnergyRush_1", default));
+        (canParticipate, runtimeStarting) = (true, false);
+        ActivityMgr.Instance.RequestRefreshSpecActivity(OrderInterstitialADInstance.Name);
+        Assert.Equal(ActivityStatus.Running, StatusOf(OrderInterstitialADInstance.Name));
+        Assert.Equal(1, Event.OrderCount);
+        Assert.False(Event.CanAutoShow());
+
+        // A started runtime that refuses still ends the round.
+        canParticipate = false;
+        ActivityMgr.Instance.RequestRefreshSpecActivity(OrderInterstitialADInstance.Name);
+        Assert.Equal(ActivityStatus.Expired, StatusOf(OrderInterstitialADInstance.Name));
+    }
+
     bool IActivityDependency.CanParticipateOrderInterstitialActivity() => canParticipate;
+
+    bool IActivityDependency.IsOrderInterstitialAdRuntimeStarting() => runtimeStarting;
 
     bool IActivityDependency.AreOrderInterstitialAdsReady() => adsReady;
 

@@ -1,6 +1,8 @@
 using Pellwick.Events.StorySeason;
+using Pellwick.Events.StorySeason.Presentation;
 using Pellwick.Events.StorySeason.Trophies;
 using Pellwick.Events.Tests.MergeSingleBoard;
+using TrophyViewModel = Pellwick.Events.StorySeason.Presentation.StorySeasonMergeTrophyModel;
 
 namespace Pellwick.Events.Tests.StorySeason;
 
@@ -53,6 +55,13 @@ public sealed class StorySeasonRoundTests : EventManagerTest
                 ChessUnlock = "MainChess02",
                 Basic = "Coin_5",
                 Premium = "Gem_9",
+            },
+            new ActivityStorySeasonMergePassMeta
+            {
+                Stage = 2,
+                ChessUnlock = "MainChess02",
+                Basic = "MainChess01_2",
+                Premium = "",
             }
         );
         Services.RegisterInstance(Stub.Of<ICommonRewardService>(granted));
@@ -172,6 +181,51 @@ public sealed class StorySeasonRoundTests : EventManagerTest
         Assert.True(season.HasPendingFlow());
     }
 
+    [Fact]
+    public void The_boards_pass_and_package_buttons_hear_of_merges_and_board_changes_while_it_is_open()
+    {
+        season.CompleteStartStory();
+        var screens = new RecordingScreens();
+        typeof(StorySeasonMergeInstance)
+            .GetField("_uiService", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
+            .SetValue(season, Stub.Of<IStorySeasonMergeUiService>(screens));
+
+        // The pass's first stage opens on MainChess02: its button's badge must hear of it, not only the trophy's.
+        MergeAt("MainChess02");
+        Assert.Equal(["trophy", "pass", "offer"], screens.Refreshed);
+
+        screens.Refreshed.Clear();
+        season.BoardModule!.AddChess("MainChess01", 1);
+        Assert.Equal(["pass", "offer"], screens.Refreshed);
+
+        // With the board closed there is nothing to refresh.
+        (screens.IsBoardOpen, screens.Refreshed) = (false, []);
+        season.BoardModule!.AddChess("MainChess01", 1);
+        Assert.Empty(screens.Refreshed);
+    }
+
+    [Fact]
+    public async Task A_pass_claim_that_queues_board_items_answers_with_its_own_model_and_no_refresh_overtakes_it()
+    {
+        season.CompleteStartStory();
+        var screens = new RecordingScreens();
+        typeof(StorySeasonMergeInstance)
+            .GetField("_uiService", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
+            .SetValue(season, Stub.Of<IStorySeasonMergeUiService>(screens));
+        MergeAt("MainChess02");
+        season.BoardModule!.Save(); // as the board does after every merge: the pass then follows it
+        var queued = season.TicketCount;
+        screens.Refreshed.Clear();
+
+        var result = await season.CreateBattlePassModel()!.OnClaimAsync!(2, StorySeasonMergeBattlePassTrack.Basic);
+
+        // The two items joined the board's queue mid-claim; a refresh then would have overtaken the claim's answer.
+        Assert.Equal(StorySeasonMergeBattlePassResultStatus.Success, result.Status);
+        Assert.NotNull(result.Model);
+        Assert.Equal(queued + 2, season.TicketCount);
+        Assert.Empty(screens.Refreshed);
+    }
+
     void MergeAt(string item)
     {
         var board = season.BoardModule!;
@@ -231,6 +285,31 @@ public sealed class StorySeasonRoundTests : EventManagerTest
         }
 
         public bool IsOrderDelivered(string? order) => order is not null && Delivered.Contains(order);
+    }
+
+    /// <summary>The round's screens, as far as the board's entries are told of changes.</summary>
+    sealed class RecordingScreens
+    {
+        public List<string> Refreshed { get; set; } = [];
+        public bool IsBoardOpen { get; set; } = true;
+
+        public TrophyViewModel CreateTrophy(StorySeasonMergeTrophyModule module, bool canInteract) => new();
+
+        public StorySeasonMergeBattlePassModel CreateBattlePass(
+            Pellwick.Events.StorySeason.Pass.StorySeasonMergePassModule module,
+            IAPInfoPurchaseInfoMeta? product
+        ) => new();
+
+        public StorySeasonMergeEndlessOfferModel CreateEndlessOffer(
+            Pellwick.Events.StorySeason.Offer.StorySeasonMergeOfferModule module,
+            Func<string, IAPInfoPurchaseInfoMeta?> getProduct
+        ) => new();
+
+        public void RefreshTrophy(TrophyViewModel model) => Refreshed.Add("trophy");
+
+        public void RefreshBattlePass(StorySeasonMergeBattlePassModel model) => Refreshed.Add("pass");
+
+        public void RefreshEndlessOffer(StorySeasonMergeEndlessOfferModel model) => Refreshed.Add("offer");
     }
 
     sealed class Granted

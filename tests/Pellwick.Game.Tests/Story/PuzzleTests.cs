@@ -301,7 +301,10 @@ public sealed class ShippedPuzzleTests : GameTest
     static void SupplyShippedCsv<T>(string table)
         where T : class =>
         Config.SupplyCsv<T>(
-            string.Join('\n', File.ReadAllLines(Path.Combine(Tables, table + ".csv")).Where((_, i) => i is not (1 or 2)))
+            string.Join(
+                '\n',
+                File.ReadAllLines(Path.Combine(Tables, table + ".csv")).Where((_, i) => i is not (1 or 2))
+            )
         );
 
     static void SupplyShipped()

@@ -47,7 +47,9 @@ internal static class StoryFixture
         };
 
     /// <summary>Points of the small chapter, each built behind the "Cake" puzzle, in place of the plain ones.</summary>
-    public static StoryContentBuildInfoMeta[] SupplyPuzzlePoints(params (string Id, int Sort, string Condition)[] points)
+    public static StoryContentBuildInfoMeta[] SupplyPuzzlePoints(
+        params (string Id, int Sort, string Condition)[] points
+    )
     {
         var rows = points.Select(p => Point(p.Id, p.Sort, p.Condition)).ToArray();
         foreach (var row in rows)

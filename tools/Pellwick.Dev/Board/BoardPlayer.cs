@@ -227,6 +227,20 @@ internal static partial class BoardPlayer
             driver.Host.Run(PopupRest);
             return;
         }
+        // So is the store's payment sheet: this player never pays, and cancels what a stray tap asked for.
+        if (
+            Targets
+                .Find("Cancel")
+                .Where(node => node.Path.StartsWith("StorePaySheet/", StringComparison.Ordinal))
+                .Select(Targets.Reach)
+                .FirstOrDefault(point => point is not null) is
+            { } cancel
+        )
+        {
+            Tap(driver, cancel);
+            driver.Host.Run(PopupRest);
+            return;
+        }
         var page = Services.Find<IPageService>()?.GetPageType();
         // A story dialogue goes first: it takes the taps that a guide's hand points past it.
         if (

@@ -97,16 +97,15 @@ internal sealed class CardCollectionNewTurnPopup : Popup, ICardCollectionNewTurn
 [Template(CardCollectionImageLocation.DefaultWrapper + "StartPopup")]
 internal sealed class CardCollectionStartPopup : Popup, ICardCollectionStartPopup
 {
-    readonly Label titleLabel = Kit.Heading();
     readonly Label description = Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 800));
     Action? onClose;
+    Panel? panel;
 
     public override PanelTheme? Theme => CardCollectionArt.Theme;
 
     protected override Node Layout() =>
-        new Panel("", 980, closable: false)
+        panel = new Panel(CardCollectionImageLocation.DefaultTheme.TitleLanguageKey, 980, closable: false)
         {
-            titleLabel,
             new Stack
             {
                 Kit.Sunburst(560, CardCollectionArt.Lilac.WithAlpha(0.5f)).Spin(30),
@@ -129,7 +128,8 @@ internal sealed class CardCollectionStartPopup : Popup, ICardCollectionStartPopu
     {
         var images =
             Services.Existing<CardCollectionInstance>()?.ImageLocation ?? CardCollectionImageLocation.DefaultTheme;
-        titleLabel.Text = Texts.Get(images.TitleLanguageKey);
+        // The album's own name goes in the ribbon, as on its other popups.
+        panel?.Title.SetKey(images.TitleLanguageKey);
         description.Text = Texts.Get(images.DescriptionLanguageKey);
     }
 

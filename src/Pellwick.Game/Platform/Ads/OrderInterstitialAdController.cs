@@ -22,6 +22,7 @@ public sealed class OrderInterstitialAdController : IOrderInterstitialAds, IDisp
     ActivityInstanceBase? instance;
     OrderInterstitialAdState lastState;
     bool lastCanContinue;
+    bool lastRuntimeStarting;
     bool disposed;
     bool lastCanLoadInterstitial;
 
@@ -69,6 +70,7 @@ public sealed class OrderInterstitialAdController : IOrderInterstitialAds, IDisp
         activityMgr = manager;
         instance = manager.GetController(ActivityName)?.Instance;
         lastCanContinue = instance?.CanContinueActivity() ?? false;
+        lastRuntimeStarting = lastState.IsRuntimeStarting;
         TickerMgr.Instance.RegisterUiTickerCallback(Refresh);
         manager.RequestRefreshSpecActivity(ActivityName);
     }
@@ -135,9 +137,11 @@ public sealed class OrderInterstitialAdController : IOrderInterstitialAds, IDisp
         if (activityMgr is { } manager)
         {
             var canContinue = instance?.CanContinueActivity() ?? false;
-            if (canContinue != lastCanContinue)
+            // The runtime's start settles a question that was only put off: a round waiting to open may open now.
+            if (canContinue != lastCanContinue || state.IsRuntimeStarting != lastRuntimeStarting)
             {
                 lastCanContinue = canContinue;
+                lastRuntimeStarting = state.IsRuntimeStarting;
                 manager.RequestRefreshSpecActivity(ActivityName);
             }
             if (changed)

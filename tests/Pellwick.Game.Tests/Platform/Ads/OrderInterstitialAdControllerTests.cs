@@ -37,10 +37,11 @@ public sealed class OrderInterstitialAdControllerTests : GameTest
         );
 
         ads.Rewarded = AdPlacementAvailability.From(AdBlockReason.DailyLimit);
-        Assert.False(controller.GetState().CanParticipate);
+        Assert.Equal((false, false), (controller.GetState().CanParticipate, controller.GetState().IsRuntimeStarting));
 
+        // A runtime not started yet is not a refusal: the event waits for it.
         ads.Rewarded = AdPlacementAvailability.From(AdBlockReason.None).WithReason(AdBlockReason.NotInitialized);
-        Assert.False(controller.GetState().CanParticipate);
+        Assert.Equal((false, true), (controller.GetState().CanParticipate, controller.GetState().IsRuntimeStarting));
 
         level = 9;
         Assert.Equal(AdBlockReason.LevelLocked, controller.GetState().Rewarded.EligibilityBlock);

@@ -101,8 +101,11 @@ internal sealed class StorySeasonMergeTrophyRewardPopup
         }
     }
 
-    /// <summary>Caught as the trophy flies in from an entry at the top right of the screen.</summary>
-    [Sample("story-season-trophy-reward", Seconds = 0.3f)]
+    /// <summary>
+    /// The trophy has flown in from an entry at the top right of the screen and landed, and the claim takes taps. Before
+    /// it lands the trophy is on its way and the claim is grey, as it should be.
+    /// </summary>
+    [Sample("story-season-trophy-reward", Seconds = 3f)]
     static Task Sample()
     {
         var popup = new StorySeasonMergeTrophyRewardPopup();

@@ -1,6 +1,4 @@
-using Pellwick.Events.Passes;
-
-namespace Pellwick.Events.EventPass;
+namespace Pellwick.Events.Passes;
 
 /// <summary>One round of the pass, stamped with the board round that it belongs to.</summary>
 [MessagePackObject]

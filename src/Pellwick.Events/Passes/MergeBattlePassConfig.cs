@@ -1,6 +1,4 @@
-using Pellwick.Events.Passes;
-
-namespace Pellwick.Events.EventPass;
+namespace Pellwick.Events.Passes;
 
 /// <summary>The kind of board event that a pass round rides on.</summary>
 public enum MergeBattlePassWrapper
