@@ -90,7 +90,7 @@ public sealed class AssetPackage
     )
     {
         var missing = locations
-            .SelectMany(location => Matches(location, null).Concat(Assets.Where(a => IsInFolder(a, location))))
+            .SelectMany(location => Matches(location, null).Concat(Assets.Where(a => IsInFolder(a.Path, location))))
             .Where(asset => asset.NeedsDownload)
             .Select(asset => asset.Bundle!);
         return new(this, [.. missing.Distinct()], maxAtOnce, tries, timeoutSeconds);
@@ -129,8 +129,23 @@ public sealed class AssetPackage
             ? new(this, location, Templates.Contains(location) ? null : $"There is no template '{location}'.")
             : GetAssetInfo(location, AssetReaders.ExtensionOf(typeof(T)));
 
-    static bool IsInFolder(AssetInfo asset, string folder) =>
-        $"/{asset.Path}".Contains($"/{folder}/", StringComparison.Ordinal);
+    /// <summary>Whether a folder of that name holds the asset, at any depth of its path.</summary>
+    // Asked of every asset for every location whose bundles are looked for, many times a minute: it makes no strings.
+    internal static bool IsInFolder(string file, string folder)
+    {
+        var path = file.AsSpan();
+        for (var from = 0; from + folder.Length < path.Length; from++)
+        {
+            var at = path[from..].IndexOf(folder, StringComparison.Ordinal);
+            if (at < 0)
+                return false;
+            from += at;
+            var end = from + folder.Length;
+            if ((from == 0 || path[from - 1] == '/') && end < path.Length && path[end] == '/')
+                return true;
+        }
+        return false;
+    }
 }
 
 internal sealed class LoadedAsset(object value)

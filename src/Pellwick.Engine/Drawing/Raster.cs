@@ -59,9 +59,15 @@ internal sealed class Raster
     public static void Trim()
     {
         if (BytesInUse > Budget)
+        {
+            var before = BytesInUse;
             foreach (var raster in filled.Where(r => r.lastUsed < pass).OrderBy(r => r.lastUsed).ToList())
                 if (BytesInUse > Budget * 3 / 4)
                     raster.Clear();
+            // A pass that needs more than the budget keeps it all, and frees nothing to hand back.
+            if (before - BytesInUse >= Budget / 8)
+                NativeHeap.Release();
+        }
         Settle();
         AtlasPage.Trim();
         RasterProfile.EndPass();

@@ -54,8 +54,7 @@ internal sealed class VectorSprite : Sprite
     {
         var size = Raster.SizeFor(pictureSize * Density(step));
         return parse.ContinueWith(
-            parsed =>
-                parsed.Result.Svg?.Picture is { } picture ? Raster.Paint(size, c => Draw(c, size, picture)) : null,
+            parsed => parsed.Result.Picture is { } picture ? Raster.Paint(size, c => Draw(c, size, picture)) : null,
             TaskScheduler.Default
         );
     }
@@ -173,25 +172,39 @@ internal sealed class VectorSprite : Sprite
             if (parsed.Fault is { } fault)
                 Sprites.ReportMissing(Name, fault);
         }
-        return parsed.Svg?.Picture;
+        return parsed.Picture;
     }
 
-    sealed record Parsed(SKSvg? Svg, string? Fault)
+    /// <summary>
+    /// The drawing that a file parses to, in a picture of its own. The parser's document, its styles and its caches
+    /// are many times the picture's size, and a game that has shown a few hundred pictures would keep them all.
+    /// </summary>
+    sealed record Parsed(SKPicture? Picture, string? Fault)
     {
         public static Parsed From(byte[] bytes) => From(() => bytes);
 
         public static Parsed From(Func<byte[]> read)
         {
-            var svg = new SKSvg();
             try
             {
+                using var svg = new SKSvg();
                 svg.Load(new MemoryStream(read()));
-                return new(svg, null);
+                return new(Detach(svg.Picture), null);
             }
             catch (Exception error)
             {
                 return new(null, error.Message);
             }
+        }
+
+        // Recording the parsed picture into a new one holds its drawing, not the document that made it.
+        static SKPicture? Detach(SKPicture? parsed)
+        {
+            if (parsed is null)
+                return null;
+            using var recorder = new SKPictureRecorder();
+            recorder.BeginRecording(parsed.CullRect).DrawPicture(parsed);
+            return recorder.EndRecording();
         }
     }
 }
