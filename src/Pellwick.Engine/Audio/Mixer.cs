@@ -56,6 +56,16 @@ public static class Mixer
         }
     }
 
+    /// <summary>The names of the clips sounding now, one entry per voice.</summary>
+    public static IReadOnlyList<string> Playing
+    {
+        get
+        {
+            lock (gate)
+                return [.. voices.Where(static voice => voice.IsPlaying).Select(static voice => voice.Clip.Name)];
+        }
+    }
+
     internal static Voice Start(Voice voice)
     {
         lock (gate)

@@ -8,6 +8,7 @@ internal sealed class Voice(AudioSource source, AudioClip clip, double start, fl
     float gain = start > 0 ? 0 : source.Gain * volume;
 
     public AudioSource Source => source;
+    public AudioClip Clip => clip;
 
     /// <summary>In the clip's samples.</summary>
     public double Position { get; private set; } = start;

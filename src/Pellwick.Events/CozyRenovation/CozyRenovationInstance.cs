@@ -7,7 +7,7 @@ namespace Pellwick.Events.CozyRenovation;
 /// point. A stage reached waits for the popup flow to present its reward; once all are reached and presented, the end
 /// popup closes the event for good.
 /// </summary>
-internal sealed class CozyRenovationInstance : ActivityInstanceBase, ILifetimeTriggerHandler
+internal sealed class CozyRenovationInstance : ActivityInstanceBase, ILifetimeTriggerHandler, IHeldBalances
 {
     public const string Name = "CozyRenovation";
     public const string ThemeName = "StoryLuckyRiver";
@@ -271,4 +271,7 @@ internal sealed class CozyRenovationInstance : ActivityInstanceBase, ILifetimeTr
 
     /// <summary>For a screen's sample, which has no run.</summary>
     internal void UseSample(CozyRenovationUserData data) => userData = data;
+
+    public IEnumerable<KeyValuePair<string, long>> HeldBalances() =>
+        userData is not { } data ? [] : [KeyValuePair.Create("points", (long)data.Score)];
 }

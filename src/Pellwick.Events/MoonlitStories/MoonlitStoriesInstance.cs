@@ -8,7 +8,11 @@ namespace Pellwick.Events.MoonlitStories;
 /// orders then earn points that fill the stages, each paid when the player claims it. When every stage is paid, or
 /// the end has passed with nothing left to claim, the end popup closes it for good.
 /// </summary>
-internal sealed class MoonlitStoriesInstance : ActivityInstanceBase, ILifetimeTriggerHandler, IOrderSubmitScoreProvider
+internal sealed class MoonlitStoriesInstance
+    : ActivityInstanceBase,
+        ILifetimeTriggerHandler,
+        IOrderSubmitScoreProvider,
+        IHeldBalances
 {
     public const string Name = "MoonlitStories";
     public const string ThemeName = MoonlitStoriesConfig.MoonlitStoriesLifetimeId;
@@ -329,4 +333,14 @@ internal sealed class MoonlitStoriesInstance : ActivityInstanceBase, ILifetimeTr
             data,
             new() { Triggered = true, EndUtcTicks = DateTime.MaxValue.Ticks }
         );
+
+    public IEnumerable<KeyValuePair<string, long>> HeldBalances() =>
+        userData is not { } data
+            ? []
+            :
+            [
+                KeyValuePair.Create("points", (long)data.TotalScore),
+                KeyValuePair.Create("stage", (long)data.FinishedTaskIndex),
+                KeyValuePair.Create("stagesPaid", (long)data.TotalRewardedTaskCount),
+            ];
 }

@@ -6,17 +6,23 @@ partial class EnergyRushPopup
     const float BarWidth = 640;
     const float PrimaryScaleBeside = 0.85f;
 
+    /// <summary>Centre of a button when the two stand side by side; the reward each pays stands above it.</summary>
+    const float ChoiceX = 230;
+
     readonly CommonVideoPlayer videoDecoder = new(EnergyRushArt.VideoClips[0], 420, 420) { Autoplay = false };
     readonly Label txtDescription = Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 860));
     readonly ProgressBar progress = new(BarWidth, 64, Palette.Sky);
     readonly Label txtProgressHalf = Kit.Numeral("", 44);
     readonly Label txtProgressTarget = Kit.Numeral("", 44);
     readonly Picture halfMarker = new("ui/star", 52);
-    readonly Picture f_imgBubbleReward = new((Sprite?)null, 110);
+    readonly Picture f_imgMilestoneReward = new((Sprite?)null, 110);
+    readonly Picture f_imgBubbleReward = new((Sprite?)null, 96);
     readonly Label txtBubbleAmount = Kit.Numeral("", 48, Palette.Gold);
-    readonly Picture f_imgAdReward = new((Sprite?)null, 96);
-    readonly Label txtAdRewardAmount = Kit.Numeral("", 48, Palette.Gold);
-    readonly Node adReward = new Row(8) { Name = "AdReward" };
+    readonly Picture f_imgAdReward = new((Sprite?)null, 120);
+    readonly Label txtAdRewardAmount = Kit.Numeral("", 60, Palette.Gold);
+    readonly Stack bubbleReward = new() { Name = "BubbleReward" };
+    readonly Stack adReward = new() { Name = "AdReward" };
+    readonly Stack adClaim = new() { Name = "AdClaim" };
     KitButton btnPrimary = null!;
     KitButton btnAdClaim = null!;
     Label txtTitle = null!;
@@ -34,8 +40,16 @@ partial class EnergyRushPopup
         {
             Icon = Sprites.Get("ui/ad"),
         }.Named("btnAdClaim");
+        bubbleReward.Add(f_imgBubbleReward);
+        bubbleReward.Add(txtBubbleAmount.At(40, -40));
+        adReward.Add(new Picture("ui/glow", 200) { Color = Palette.Gold.WithAlpha(0.5f) });
         adReward.Add(f_imgAdReward);
-        adReward.Add(txtAdRewardAmount);
+        adReward.Add(txtAdRewardAmount.At(48, -48));
+        adReward.X = ChoiceX;
+        // Side by side, long words shrink rather than push the two buttons together.
+        btnPrimary.MostWidth = btnAdClaim.MostWidth = (2 * ChoiceX - 40) / PrimaryScaleBeside;
+        adClaim.Add(btnAdClaim);
+        adClaim.X = ChoiceX;
         var panel = new Panel("activity_energyrush_page_title", width: 1000, theme: EnergyRushArt.Theme)
         {
             new Stack { Kit.Sunburst(520, Palette.Sky), new Picture(EnergyRushArt.Hero, 400), videoDecoder }.Sized(
@@ -52,19 +66,12 @@ partial class EnergyRushPopup
                     txtProgressHalf.At(0, 58),
                     txtProgressTarget.At(BarWidth / 2 - 30, 58),
                 }.Sized(BarWidth, 150),
-                new Stack
-                {
-                    new Picture("ui/glow", 170) { Color = Palette.Gold.WithAlpha(0.5f) },
-                    f_imgBubbleReward,
-                    txtBubbleAmount.At(24, -44),
-                }
-                    .Sized(170, 170)
-                    .Named("f_imgBubbleReward"),
+                f_imgMilestoneReward.Named("f_imgMilestoneReward"),
             },
-            new Footer
-            {
-                new Row(40) { btnPrimary, new Stack { btnAdClaim, adReward.At(0, 118) }.Named("AdClaim") },
-            },
+            new Stack { bubbleReward, adReward }
+                .Sized(Kit.ContentWidth, 170)
+                .Named("Rewards"),
+            new Footer { new Stack { btnPrimary, adClaim }.Sized(2 * ChoiceX + 400, 120) },
         };
         txtTitle = panel.Title;
         btnClose = panel.CloseButton;

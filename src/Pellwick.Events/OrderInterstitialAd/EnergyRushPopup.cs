@@ -51,10 +51,11 @@ internal sealed partial class EnergyRushPopup : Popup, IEnergyRushPopup
         var halfX = -progress.Size.X / 2 + (float)half / requirement * progress.Size.X;
         halfMarker.X = txtProgressHalf.X = halfX;
         var (sprite, count) = ActivityUIHelper.GetSpriteByInfo(model.BaseReward);
-        f_imgAdReward.Sprite = f_imgBubbleReward.Sprite = sprite;
+        f_imgAdReward.Sprite = f_imgBubbleReward.Sprite = f_imgMilestoneReward.Sprite = sprite;
         txtAdRewardAmount.Text = Formats.Number((long)(count ?? 0) * model.RewardRatio);
         txtBubbleAmount.Text = Formats.Number(count ?? 0);
-        btnAdClaim.Parent!.Active = model.CanClaim;
+        adClaim.Active = adReward.Active = model.CanClaim;
+        btnPrimary.X = bubbleReward.X = model.CanClaim ? -ChoiceX : 0;
         btnPrimary.UniformScale = model.CanClaim ? PrimaryScaleBeside : 1;
         btnPrimary.FaceColor = model.CanClaim ? Palette.Sky : Palette.Green;
         btnAdClaim.UniformScale = PrimaryScaleBeside;

@@ -7,7 +7,7 @@ namespace Pellwick.Events.RewardTrail;
 /// ends first pays what was bought and the free nodes after it. A bought node is paid for once: its grant is marked
 /// before the rewards go out, and retried free after a kill.
 /// </summary>
-public sealed class RewardTrailInstance : ActivityInstanceBase, IAutoPlayAnswers
+public sealed class RewardTrailInstance : ActivityInstanceBase, IAutoPlayAnswers, IHeldBalances
 {
     public const string Name = "RewardTrail";
     public const string DefaultTheme = "NormalRewardTrail";
@@ -218,4 +218,13 @@ public sealed class RewardTrailInstance : ActivityInstanceBase, IAutoPlayAnswers
         if (data is not null)
             Storage.Save(SaveKey, data);
     }
+
+    public IEnumerable<KeyValuePair<string, long>> HeldBalances() =>
+        data is null
+            ? []
+            :
+            [
+                KeyValuePair.Create("nodesClaimed", (long)data.ClaimedCount),
+                KeyValuePair.Create("grantWaiting", data.PendingGrant ? 1L : 0),
+            ];
 }

@@ -8,7 +8,7 @@ namespace Pellwick.Events.ScoreStage;
 /// stages that starts again after its grand prize. Stages are claimed one at a time in the popup; what the points
 /// cover when the round ends is owed, and an end popup is due once.
 /// </summary>
-internal sealed class ScoreStageInstance : ActivityInstanceBase, IOrderSubmitScoreProvider
+internal sealed class ScoreStageInstance : ActivityInstanceBase, IOrderSubmitScoreProvider, IHeldBalances
 {
     public const string Name = "ScoreStage";
     public const string EndPopupNeedShowKey = "Activity.ScoreStage.EndPopupNeedShow";
@@ -227,4 +227,15 @@ internal sealed class ScoreStageInstance : ActivityInstanceBase, IOrderSubmitSco
         if (!IsExpired() && score > 0)
             DoAddScore(score, Vector2.Zero);
     }
+
+    public IEnumerable<KeyValuePair<string, long>> HeldBalances() =>
+        userData is not { } data
+            ? []
+            :
+            [
+                KeyValuePair.Create("points", (long)data.TotalScore),
+                KeyValuePair.Create("stage", (long)data.FinishedTaskIndex),
+                KeyValuePair.Create("stagesPaid", (long)data.TotalRewardedTaskCount),
+                KeyValuePair.Create("loops", (long)data.TaskLoopCount),
+            ];
 }

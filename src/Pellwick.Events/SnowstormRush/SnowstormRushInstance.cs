@@ -9,7 +9,11 @@ namespace Pellwick.Events.SnowstormRush;
 /// main popup's guide ends a countdown runs in which orders and build points must reach their goals. All goals met
 /// pays one reward; the end popup then closes the rush for good.
 /// </summary>
-internal sealed class SnowstormRushInstance : ActivityInstanceBase, ILifetimeTriggerHandler, IHomeButtonBackdrop
+internal sealed class SnowstormRushInstance
+    : ActivityInstanceBase,
+        ILifetimeTriggerHandler,
+        IHomeButtonBackdrop,
+        IHeldBalances
 {
     public const string Name = "SnowstormRush";
     public const string RewardReason = "snowstormrush_reward";
@@ -367,4 +371,16 @@ internal sealed class SnowstormRushInstance : ActivityInstanceBase, ILifetimeTri
 
     /// <summary>For a screen's sample, which has no round.</summary>
     internal void UseSample(SnowstormRushUserData data) => userData = data;
+
+    public IEnumerable<KeyValuePair<string, long>> HeldBalances() =>
+        userData is not { } data
+            ? []
+            :
+            [
+                KeyValuePair.Create(
+                    "tasksDone",
+                    (long)(data.Tasks ?? []).Count(task => task.CurProgress >= task.RequireNum)
+                ),
+                KeyValuePair.Create("prizeClaimed", data.RewardClaimed ? 1L : 0),
+            ];
 }

@@ -129,6 +129,9 @@ public sealed class AudioMgr : IService
 
     public void PlayLongSfx(AudioClip? clip, bool loop = false) => StartLongSfx(clip, loop, 0);
 
+    /// <summary>Plays once, like <see cref="PlayLongSfx"/>, and stops early when the result is disposed. Null when nothing plays.</summary>
+    public IDisposable? PlayStoppableSfx(AudioClip? clip) => StartLongSfx(clip, loop: false, 0);
+
     /// <summary>Plays until the result is disposed. Null when nothing plays.</summary>
     public IDisposable? PlayLoopSfx(AudioClip? clip) => StartLongSfx(clip, loop: true, 0);
 

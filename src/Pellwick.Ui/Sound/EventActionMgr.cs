@@ -27,6 +27,21 @@ public sealed class EventActionMgr : IService
         VibrateHelper.Vibrate(action.VibrationType);
     }
 
+    /// <summary>
+    /// Fires the moment's vibration and starts its sound as a long effect that plays on until it ends or the result is
+    /// disposed, which also stops a sound still loading. Null for a moment the table lacks.
+    /// </summary>
+    public IDisposable? TriggerStoppableAction(string? actionName)
+    {
+        if (Find(actionName) is not { } action)
+            return null;
+        var playing = new StoppableAction();
+        if (!string.IsNullOrEmpty(action.AudioRes))
+            PlayStoppableAsync(playing, action).Forget(e => LogHelper.LogError(e, nameof(EventActionMgr)));
+        VibrateHelper.Vibrate(action.VibrationType);
+        return playing;
+    }
+
     /// <summary>Loops a sound until its owner stops it or starts another.</summary>
     public void TriggerLoopAction(
         string actionName,
@@ -82,6 +97,28 @@ public sealed class EventActionMgr : IService
         }
         if (!loop.IsStopped)
             loop.Playback = AudioMgr.Instance.PlayLoopSfx(body?.Clip);
+    }
+
+    static async Task PlayStoppableAsync(StoppableAction playing, EventActionParam action)
+    {
+        using var clip = await AcquireAsync(action);
+        if (clip is null)
+            LogHelper.LogError($"Failed to load audio clip for path: {action.AudioRes}");
+        else if (!playing.IsStopped)
+            playing.Playback = AudioMgr.Instance.PlayStoppableSfx(clip.Clip);
+    }
+
+    sealed class StoppableAction : IDisposable
+    {
+        public bool IsStopped { get; private set; }
+        public IDisposable? Playback { get; set; }
+
+        public void Dispose()
+        {
+            IsStopped = true;
+            Playback?.Dispose();
+            Playback = null;
+        }
     }
 
     sealed class LoopAction

@@ -33,6 +33,48 @@ public sealed class ProofTests
         Assert.Equal(lost, measured, 3);
     }
 
+    // A round's tickets paid at 0 s and spent at 4.5 s; an item merged away at 5.5 s.
+    static readonly KillsVerb.Moment[] Held =
+    [
+        new(0, Coins(10) with { Items = "bread_1×2,egg_2×1", Balances = "Race_1.points×40,Race_1.tickets×3" }),
+        new(4.5, Coins(10) with { Items = "bread_1×2,egg_2×1", Balances = "Race_1.points×40,Race_1.tickets×2" }),
+        new(5.5, Coins(10) with { Items = "bread_2×1,egg_2×1", Balances = "Race_1.points×40,Race_1.tickets×2" }),
+        new(6, Coins(10) with { Items = "bread_2×1,egg_2×1", Balances = "Race_1.points×40,Race_1.tickets×2" }),
+    ];
+
+    [Theory]
+    // The last second's items and balances, in either order of their saving.
+    [InlineData("bread_2×1,egg_2×1", "Race_1.points×40,Race_1.tickets×2", null)]
+    [InlineData("bread_1×2,egg_2×1", "Race_1.points×40,Race_1.tickets×2", null)]
+    // A claim paid twice: the tickets were never three with the points at eighty.
+    [InlineData("bread_2×1,egg_2×1", "Race_1.points×80,Race_1.tickets×2", "Race_1.points 80 (then 40)")]
+    // The merge's two items back, beside the tickets of 0 s: play older than a second is lost.
+    [InlineData("bread_1×2,egg_2×1", "Race_1.points×40,Race_1.tickets×3", "lost 1.50 s of play")]
+    // An item the board never held.
+    [InlineData("bread_2×1,egg_2×2", "Race_1.points×40,Race_1.tickets×2", "egg_2 2 (then 1)")]
+    public void A_start_finds_items_and_event_balances_as_some_moment_held_them(
+        string items,
+        string balances,
+        string? failure
+    )
+    {
+        var (said, _) = KillsVerb.Check(Held, Coins(10) with { Items = items, Balances = balances });
+        if (failure is null)
+            Assert.Null(said);
+        else
+            Assert.Contains(failure, said);
+    }
+
+    [Fact]
+    public void Holdings_are_told_in_one_order_whatever_the_order_held_and_read_back_the_same()
+    {
+        var summary = Holdings.Summary([("egg_2", 1), ("bread 1", 1), ("egg_2", 2)]);
+        Assert.Equal("bread_1×1,egg_2×3", summary);
+        var held = Coins(5) with { Items = summary, Balances = "Pass_2.score×12" };
+        Assert.Equal(held, Holdings.Parse(held.ToString()));
+        Assert.Equal("-", Holdings.Summary([]));
+    }
+
     [Theory]
     [InlineData("login ok for 100001", null)]
     [InlineData("relogin with 7f3a9c21e0", "the login token is in the log")]

@@ -40,7 +40,9 @@ public sealed class DiceBoardScreenRulesTests
         var steps = SlotDigitText.GetStepDurationSchedule(duration, step);
         Assert.Equal(count, steps.Count);
         Assert.Equal(duration, steps.Sum(), 4);
-        Assert.True(steps.Zip(steps.Skip(1)).All(pair => pair.First <= pair.Second + 1e-6f));
+        // The curve eases off a little in its middle, but the roll always ends on its longest step.
+        Assert.Equal(steps.Max(), steps[^1]);
+        Assert.True(steps[0] <= steps[^1]);
     }
 
     [Theory]

@@ -112,6 +112,26 @@ public sealed class SoundTests : GameTest
         Assert.Equal(0, AudioLoader.Instance.CachedCount);
     }
 
+    [Fact]
+    public void AStoppableMomentVibratesAtOnceAndItsSoundStopsWhenDisposedEvenBeforeItPlays()
+    {
+        var actions = EventActionMgr.Instance;
+        actions.TriggerStoppableAction("TeamDuelMvp")!.Dispose();
+        Host.Run(0.1);
+        Assert.Empty(LongEffects);
+
+        var sound = actions.TriggerStoppableAction("TeamDuelMvp")!;
+        Host.Run(0.1);
+        Assert.Equal("duel-mvp", Assert.Single(LongEffects).Clip!.Name);
+        Assert.Equal(2, Haptics.Played.Counts["Success"]);
+
+        sound.Dispose();
+        sound.Dispose();
+        Host.Run(0.1);
+        Assert.Empty(LongEffects);
+        Assert.Empty(Errors);
+    }
+
     static void Launch()
     {
         Config.UseBuiltIn();

@@ -20,6 +20,9 @@ internal static partial class BoardPlayer
     /// <summary>Game seconds between two visits to the story when the board has nothing better to offer.</summary>
     const double StoryInterval = 120;
 
+    /// <summary>Game seconds of busy play after which the player looks in on the story all the same.</summary>
+    const double StoryLongestAway = 1800;
+
     /// <summary>Game seconds to let a build's show run before leaving the story.</summary>
     const double ShowRest = 8;
 
@@ -294,7 +297,12 @@ internal static partial class BoardPlayer
             ScrollTowards(driver, list, hidden);
         else if (Game is not { IsBoardRunning: true } game)
             GoToBoard(driver);
-        else if (wantsStory || (IsIdle(game) || HasNoOpenOrder()) && Time.Now - lastStoryVisit > StoryInterval)
+        else if (
+            wantsStory
+            || (IsIdle(game) || HasNoOpenOrder()) && Time.Now - lastStoryVisit > StoryInterval
+            // Now and then in any case: a chapter whose last build a restart cut short ends only on its page.
+            || Time.Now - lastStoryVisit > StoryLongestAway
+        )
         {
             wantsStory = true;
             TapIfThere(driver, "btn_mainplay_icon_hammer");

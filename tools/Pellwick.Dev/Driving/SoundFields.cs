@@ -3,7 +3,13 @@ namespace Pellwick.Dev.Driving;
 internal static class SoundFields
 {
     [StateField("sounds")]
-    static object Sounds() => Describe(Mixer.Played);
+    static object Sounds() =>
+        new
+        {
+            last = Mixer.Played.Last,
+            counts = Mixer.Played.Counts,
+            playing = Mixer.Playing,
+        };
 
     [StateField("haptics")]
     static object Vibrations() => Describe(Haptics.Played);

@@ -261,6 +261,7 @@ internal static class DamageVerb
             Console.WriteLine("error The game did not load the player.");
             return 1;
         }
+        Holdings.Settle(host);
         Console.WriteLine($"start {Holdings.Now()}");
         BoardPlayer.StartSitting();
         var end = Time.Now + (kind == "play" ? FirstPlay : CheckPlay);

@@ -1,4 +1,9 @@
 using System.Globalization;
+using Pellwick.Game.Activity;
+using Pellwick.Game.Activity.Families;
+using Pellwick.Game.Board.Data;
+using Pellwick.Game.Board.Gifts;
+using Pellwick.Game.Board.Items;
 using Pellwick.Game.Board.Statistics;
 using Pellwick.Game.Home.Level;
 using Pellwick.Game.Story.Chapters;
@@ -8,9 +13,20 @@ namespace Pellwick.Dev.Proof;
 /// <summary>
 /// What the player holds and has been paid, as saved: a kill may take some of it back, but never more than the last
 /// second's, and a restart must never find more than the player ever had. Energy is left out: it grows while the game is
-/// shut.
+/// shut. Items are the board's, the gift box's and the storage's, as "id×count" in id order, so that moving an item
+/// between them or across cells is no change; each running family adds its own balances.
 /// </summary>
-internal sealed record Holdings(int Coins, int Gems, int Stars, int Level, int Orders, int Builds, string Earned)
+internal sealed record Holdings(
+    int Coins,
+    int Gems,
+    int Stars,
+    int Level,
+    int Orders,
+    int Builds,
+    string Earned,
+    string Items = "-",
+    string Balances = "-"
+)
 {
     public static Holdings Now() =>
         new(
@@ -20,10 +36,124 @@ internal sealed record Holdings(int Coins, int Gems, int Stars, int Level, int O
             Services.Find<ILevelService>()?.GetCurrentLevel() ?? 0,
             VeskMergeGameRecorderStorage.GetLtSubmitOrderCount(),
             new ChapterStorage().GetLtCompletedCount(),
-            Reporter.GetCommonFieldsSnapshot().GetValueOrDefault("lt_get_coin") ?? "0"
+            Reporter.GetCommonFieldsSnapshot().GetValueOrDefault("lt_get_coin") ?? "0",
+            Summary(HeldItems().GroupBy(id => id).Select(group => (group.Key, (long)group.Count()))),
+            Summary(FamilyBalances())
         );
 
-    public override string ToString() => $"{Coins} {Gems} {Stars} {Level} {Orders} {Builds} {Earned}";
+    /// <summary>Game seconds that a start's holdings stay unchanged before they count as loaded.</summary>
+    const double SettlesIn = 1.0;
+
+    /// <summary>
+    /// Runs the game on until the events have loaded their rounds, which they do a few frames after the player, and
+    /// nothing has changed for a moment: what a start holds. Nobody plays meanwhile.
+    /// </summary>
+    public static void Settle(HeadlessHost host)
+    {
+        var (steady, since) = ("", Time.Now);
+        host.RunUntil(
+            () =>
+            {
+                if (Services.Existing<ActivityMgr>()?.Controllers.Any(c => c.IsWaitingForResources) == true)
+                    return false;
+                var now = Now().ToString();
+                if (now != steady)
+                    (steady, since) = (now, Time.Now);
+                return Time.Now - since >= SettlesIn;
+            },
+            30
+        );
+    }
+
+    /// <summary>
+    /// Bubbles pop and frozen items thaw once their time is up, also while the game is shut, so a start may rightly
+    /// miss them: they are left out, as energy is. Generators keep their ids through their cooldowns and stay in.
+    /// </summary>
+    static bool ChangesByItself(ChessData item) =>
+        (item.ChessType & (ChessType.Bubble | ChessType.AssetBubble | ChessType.FrozenItem)) != 0;
+
+    static IEnumerable<string> HeldItems()
+    {
+        var board = Services.Existing<MergeDataService>()?.GetChessData() ?? [];
+        // The storage's and the gift box's records, as saved: their services live only while the board is open.
+        var stored = Storage.Load<WareHouseRecorder>(VeskMergeGameConst.VeskMergeWareHouseKeyV1)?.ChessData ?? [];
+        var gifts = Storage.Load<List<GiftData>>(VeskMergeGameConst.VeskMergeGiftDataKey) ?? [];
+        return board
+            .Concat(stored)
+            .OfType<VeskMergeChessData>()
+            .Where(item => !ChangesByItself(item))
+            .Select(item => item.GetChessInfo())
+            .Concat(gifts.Select(gift => gift.chessInfo));
+    }
+
+    /// <summary>Each balance as "round.name", the round being the event's own name from the tables.</summary>
+    static IEnumerable<(string, long)> FamilyBalances() =>
+        (Services.Existing<ActivityMgr>()?.Answering<IHeldBalances>() ?? []).SelectMany(family =>
+            family
+                .HeldBalances()
+                .Select(balance =>
+                    (
+                        $"{(family as ActivityInstanceBase)?.ActivityName ?? family.GetType().Name}.{balance.Key}",
+                        balance.Value
+                    )
+                )
+        );
+
+    /// <summary>Order-free and free of spaces: "a×2,b×1", or "-" for nothing.</summary>
+    internal static string Summary(IEnumerable<(string Name, long Count)> counts)
+    {
+        var parts = counts
+            .GroupBy(count => count.Name.Replace(' ', '_').Replace(',', '_'), StringComparer.Ordinal)
+            .Select(group => (Name: group.Key, Count: group.Sum(count => count.Count)))
+            .OrderBy(count => count.Name, StringComparer.Ordinal)
+            .Select(count => $"{count.Name}×{count.Count.ToString(CultureInfo.InvariantCulture)}")
+            .ToList();
+        return parts.Count == 0 ? "-" : string.Join(",", parts);
+    }
+
+    /// <summary>What differs from another holding, field by field and item by item, for a failure's message.</summary>
+    public string Against(Holdings other)
+    {
+        var said = new List<string>();
+        void Field(string name, object mine, object theirs)
+        {
+            if (!Equals(mine, theirs))
+                said.Add($"{name} {mine} (then {theirs})");
+        }
+        Field("coins", Coins, other.Coins);
+        Field("gems", Gems, other.Gems);
+        Field("stars", Stars, other.Stars);
+        Field("level", Level, other.Level);
+        Field("orders", Orders, other.Orders);
+        Field("builds", Builds, other.Builds);
+        Field("earned", Earned, other.Earned);
+        foreach (
+            var (name, mine, theirs) in Differences(Items, other.Items).Concat(Differences(Balances, other.Balances))
+        )
+            said.Add($"{name} {mine} (then {theirs})");
+        return said.Count == 0 ? "the same" : string.Join("; ", said);
+    }
+
+    static IEnumerable<(string Name, long Mine, long Theirs)> Differences(string mine, string theirs)
+    {
+        var (a, b) = (Counts(mine), Counts(theirs));
+        return a
+            .Keys.Union(b.Keys)
+            .Order(StringComparer.Ordinal)
+            .Select(name => (name, a.GetValueOrDefault(name), b.GetValueOrDefault(name)))
+            .Where(difference => difference.Item2 != difference.Item3);
+    }
+
+    static Dictionary<string, long> Counts(string summary) =>
+        summary == "-"
+            ? []
+            : summary
+                .Split(',')
+                .Select(part => part.Split('×'))
+                .ToDictionary(part => part[0], part => long.Parse(part[1], CultureInfo.InvariantCulture));
+
+    public override string ToString() =>
+        $"{Coins} {Gems} {Stars} {Level} {Orders} {Builds} {Earned} {Items} {Balances}";
 
     public static Holdings Parse(string text)
     {
@@ -35,7 +165,9 @@ internal sealed record Holdings(int Coins, int Gems, int Stars, int Level, int O
             int.Parse(parts[3], CultureInfo.InvariantCulture),
             int.Parse(parts[4], CultureInfo.InvariantCulture),
             int.Parse(parts[5], CultureInfo.InvariantCulture),
-            parts[6]
+            parts[6],
+            parts.Length > 7 ? parts[7] : "-",
+            parts.Length > 8 ? parts[8] : "-"
         );
     }
 }

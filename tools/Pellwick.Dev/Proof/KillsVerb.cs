@@ -13,7 +13,8 @@ namespace Pellwick.Dev.Proof;
 /// <summary>
 /// Plays the real game in a child process and kills it outright at a random moment, many times over. After each kill
 /// the next start must load, must have lost at most the last second of play, and must hold nothing that the player
-/// never held: a payout that a kill lets the game make twice shows as coins, gems or stars beyond any seen.
+/// never held: a payout that a kill lets the game make twice shows as coins, gems, stars, items or an event's balance
+/// beyond any seen. Each life tells which screen was on top, so that the summary shows where the kills landed.
 /// </summary>
 internal static class KillsVerb
 {
@@ -31,6 +32,11 @@ internal static class KillsVerb
     {
         var count = new Argument<int>("count") { Description = "How many kills.", DefaultValueFactory = _ => 200 };
         var life = new Option<int>("--life") { Hidden = true, DefaultValueFactory = _ => -1 };
+        var played = new Option<int>("--played")
+        {
+            Description = "Days that the robot plays first, so that the kills land in the events it has opened.",
+            DefaultValueFactory = _ => 1,
+        };
         var command = new Command(
             "kills",
             "Kills the playing game at random moments, and checks each next start: it loads, loses at most the last second and pays nothing twice."
@@ -38,24 +44,42 @@ internal static class KillsVerb
         {
             count,
             life,
+            played,
         };
         command.SetAction(parsed =>
             parsed.GetValue(life) is >= 0 and var index
                 ? Live(RunOptions.From(parsed), index)
-                : Run(RunOptions.From(parsed), parsed.GetValue(count))
+                : Run(RunOptions.From(parsed), parsed.GetValue(count), parsed.GetValue(played))
         );
         return command;
     }
 
-    static int Run(RunOptions options, int kills)
+    static int Run(RunOptions options, int kills, int played)
     {
         var scratch = options.Data is null ? Directory.CreateTempSubdirectory("pellwick-").FullName : null;
         var data = options.Data ?? Path.Combine(scratch!, "data");
         var random = new Random(options.Seed);
         var now = options.Now;
+        if (played > 0)
+        {
+            if (PlayFirst(data, options, played) is { } trouble)
+            {
+                Console.WriteLine($"FAILED {trouble}");
+                return 1;
+            }
+            // The robot's sittings end within its last day; the kills begin the morning after.
+            now = now.AddDays(played + 1);
+        }
         List<Moment> before = [];
         var failures = new List<string>();
         var (duringLoad, worstLoss) = (0, 0.0);
+        var landed = new Dictionary<string, int>();
+        void Landed(ChildLife life, string how)
+        {
+            var where = life.Popup;
+            landed[where] = landed.GetValueOrDefault(where) + 1;
+            Console.WriteLine($"life {life.Index} killed {how} over {where}");
+        }
         try
         {
             var index = 0;
@@ -78,6 +102,7 @@ internal static class KillsVerb
                     duringLoad++;
                     Thread.Sleep(TimeSpan.FromSeconds(0.5 + random.NextDouble() * 4));
                     life.Kill();
+                    Landed(life, "loading");
                     failures.AddRange(life.Errors.Select(error => $"Life {index}, killed loading, logged: {error}"));
                     // Had it loaded by then, its start is checked all the same.
                     if (life.Moments.Count > 0)
@@ -98,6 +123,8 @@ internal static class KillsVerb
                 if (index < kills)
                     Thread.Sleep(TimeSpan.FromSeconds(0.05 + random.NextDouble() * 3));
                 life.Kill();
+                if (index < kills)
+                    Landed(life, "playing");
                 failures.AddRange(life.Errors.Select(error => $"Life {index} logged: {error}"));
                 if (life.Moments.Count > 0)
                     before = life.Moments;
@@ -116,8 +143,40 @@ internal static class KillsVerb
         Console.WriteLine(
             $"kills {kills}, while loading {duringLoad}, worst loss {worstLoss:0.00} s of play, failures {failures.Count}"
         );
+        Console.WriteLine(
+            "kills by screen on top: "
+                + string.Join(
+                    ", ",
+                    landed.OrderByDescending(pair => pair.Value).Select(pair => $"{pair.Key} {pair.Value}")
+                )
+        );
         Console.WriteLine($"{(failures.Count == 0 ? 1 : 0)} passed, {(failures.Count == 0 ? 0 : 1)} failed");
         return failures.Count == 0 ? 0 : 1;
+    }
+
+    /// <summary>The robot plays the given days on the data, so that events are open and entered; null when it did.</summary>
+    static string? PlayFirst(string data, RunOptions options, int days)
+    {
+        Console.WriteLine($"the robot plays {days} day(s) first");
+        var info = Self.StartInfo([
+            "robot",
+            "--days",
+            $"{days}",
+            "--data",
+            data,
+            "--seed",
+            $"{options.Seed}",
+            "--now",
+            options.Now.ToString("O"),
+        ]);
+        info.RedirectStandardOutput = info.RedirectStandardError = true;
+        using var robot = Process.Start(info)!;
+        var said = robot.StandardOutput.ReadToEndAsync();
+        var complained = robot.StandardError.ReadToEndAsync();
+        robot.WaitForExit();
+        return robot.ExitCode == 0
+            ? null
+            : $"the robot's first days failed ({robot.ExitCode}): {string.Join("\n", $"{said.Result}\n{complained.Result}".Split('\n').TakeLast(10))}";
     }
 
     /// <summary>
@@ -135,9 +194,9 @@ internal static class KillsVerb
             var lost = i == before.Count - 1 ? 0 : end - before[i + 1].Time;
             return lost <= MayLose
                 ? (null, Math.Max(0, lost))
-                : ($"lost {lost:0.00} s of play: found {start}, held last {before[^1].Holdings}", lost);
+                : ($"lost {lost:0.00} s of play: found {start.Against(before[^1].Holdings)}", lost);
         }
-        return ($"found {start}, which the player never held; last held {before[^1].Holdings}", 0);
+        return ($"found holdings which the player never held: {start.Against(before[^1].Holdings)}", 0);
     }
 
     /// <summary>One child's life, as it told it: its start, then its holdings whenever they changed, and a beat.</summary>
@@ -147,11 +206,15 @@ internal static class KillsVerb
         var driver = new Driver(host, []);
         if (index == 0)
             Preferences.Set(GdprLauncher.GdprDoneKey, 1);
-        var (said, beat, isTelling) = ("", double.MinValue, false);
+        var (said, beat, isTelling, top) = ("", double.MinValue, false, "");
         void Say()
         {
             if (!isTelling)
                 return;
+            // The screen on top, by its kind, when it changes: where a kill would land now.
+            var popup = Services.Existing<UIMgr>()?.OpenPopups.LastOrDefault()?.GetType().Name ?? "board-or-home";
+            if (popup != top)
+                Console.WriteLine($"popup {top = popup}");
             var holdings = Holdings.Now().ToString();
             if (holdings == said && Time.Now - beat < 0.25)
                 return;
@@ -169,6 +232,7 @@ internal static class KillsVerb
             Console.WriteLine("error The game did not load the player.");
             return 1;
         }
+        Holdings.Settle(host);
         Tell(driver);
         Console.WriteLine(
             $"start {Time.Now.ToString("R", CultureInfo.InvariantCulture)} {Clock.UtcNow.Ticks} {Holdings.Now()}"
@@ -204,6 +268,7 @@ internal static class KillsVerb
 
         public ChildLife(int index, string data, int seed, DateTime now)
         {
+            Index = index;
             var info = Self.StartInfo([
                 "kills",
                 "--life",
@@ -230,6 +295,19 @@ internal static class KillsVerb
         public List<Moment> Moments { get; } = [];
         public List<string> Errors { get; } = [];
         public DateTime LastUtc { get; private set; }
+        public int Index { get; }
+
+        /// <summary>The kind of the screen last told on top; "not yet playing" before the first.</summary>
+        public string Popup
+        {
+            get
+            {
+                lock (gate)
+                    return popup;
+            }
+        }
+
+        string popup = "not-yet-playing";
 
         public Holdings? WaitForStart()
         {
@@ -273,6 +351,9 @@ internal static class KillsVerb
                             start = Moments[^1].Holdings;
                             started.Set();
                         }
+                        break;
+                    case ["popup", var kind]:
+                        popup = kind;
                         break;
                     case ["error", ..]:
                         Errors.Add(line[6..]);

@@ -39,6 +39,58 @@ internal static class DiceBoardArt
             SizeOverLife = [0, 1, 0],
         };
 
+    /// <summary>Sugar dust the cart leaves behind while it races round the ring in a rush.</summary>
+    public static ParticleSpec RushTrail() =>
+        new()
+        {
+            Sprites = ["particle-sparkle", "particle-star"],
+            Colors = ["#ff9ccf", Color.White, "#7fe0c4", Palette.Gold],
+            Loop = true,
+            PlayOnEnable = false,
+            WorldSpace = true,
+            Spacing = 14,
+            Rate = 24,
+            Area = new(50, 50),
+            Speed = (10, 40),
+            Size = (24, 46),
+            Spin = (-180, 180),
+            Life = (0.35f, 0.7f),
+            SizeOverLife = [1, 0.6f, 0],
+        };
+
+    /// <summary>
+    /// Round the floating score: a steady twinkle while a rush gathers its candies, or one puff as a landing's score
+    /// pops up.
+    /// </summary>
+    public static ParticleSpec ScoreSparkles(bool gathering) =>
+        gathering
+            ? new()
+            {
+                Sprites = ["particle-sparkle", "particle-star"],
+                Colors = [Palette.Gold, Color.White, "#ff9ccf"],
+                Loop = true,
+                PlayOnEnable = false,
+                Rate = 14,
+                Area = new(130, 130),
+                Speed = (20, 60),
+                Size = (20, 40),
+                Spin = (-160, 160),
+                Life = (0.5f, 1f),
+                SizeOverLife = [0, 1, 0],
+            }
+            : new()
+            {
+                Sprites = ["particle-sparkle", "particle-glow"],
+                Colors = [Palette.Gold, Color.White, "#7fe0c4"],
+                PlayOnEnable = false,
+                Burst = 16,
+                Speed = (220, 440),
+                Drag = 3,
+                Size = (18, 38),
+                Life = (0.35f, 0.7f),
+                SizeOverLife = [1, 0.6f, 0],
+            };
+
     public static readonly PanelTheme Theme = PanelTheme.Default with
     {
         Frame = Color.Hex("#e8609e"),

@@ -26,6 +26,11 @@ partial class MonopolyLilkeMainPopup
     readonly Picture imgBg = new Picture(DiceBoardArt.Board, 1080, 1080).Named("BoardBack");
     readonly Stack scoreItem = new() { Name = "ScoreItem" };
     readonly Label scoreText = Kit.Numeral("0", 80, on: Palette.Berry);
+    readonly ParticleSystem scoreLoopParticle = new(DiceBoardArt.ScoreSparkles(gathering: true)) { Name = "ScoreLoop" };
+    readonly ParticleSystem scoreOnceParticle = new(DiceBoardArt.ScoreSparkles(gathering: false))
+    {
+        Name = "ScoreOnce",
+    };
     readonly Node boardRoot = new Node("Board");
     readonly ParticleSystem effBonus = new(DiceBoardArt.RushSparkles(super: false)) { Name = "RushEffect" };
     readonly ParticleSystem effBonusX2 = new(DiceBoardArt.RushSparkles(super: true)) { Name = "SuperRushEffect" };
@@ -50,8 +55,10 @@ partial class MonopolyLilkeMainPopup
                 OnClickTopbar
             )
             .Named("Progress");
+        scoreItem.Add(scoreLoopParticle);
         scoreItem.Add(new Picture(DiceBoardArt.Candy, 150));
         scoreItem.Add(scoreText.At(0, 6));
+        scoreItem.Add(scoreOnceParticle);
         scoreItem.Active = false;
         foreach (var (i, item) in items.Index())
             boardRoot.Add(item.With(cell => cell.Position = CellPosition(i)));

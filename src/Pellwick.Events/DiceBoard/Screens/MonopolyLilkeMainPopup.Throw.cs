@@ -234,6 +234,22 @@ partial class MonopolyLilkeMainPopup
         scoreItem.Position = Vector2.Zero;
         scoreItem.UniformScale = 1;
         scoreItem.Active = true;
+        PlayScoreParticle(scoreLoopParticle);
+    }
+
+    /// <summary>One of the score's two sparkles at a time: the rush's steady one, or a landing's puff.</summary>
+    void PlayScoreParticle(ParticleSystem particle)
+    {
+        scoreLoopParticle.Stop(clear: true);
+        scoreOnceParticle.Stop(clear: true);
+        particle.Play();
+    }
+
+    void HideScoreItem()
+    {
+        scoreLoopParticle.Stop(clear: true);
+        scoreOnceParticle.Stop(clear: true);
+        scoreItem.Active = false;
     }
 
     void CollectShare(BonusShares shares)
@@ -262,6 +278,7 @@ partial class MonopolyLilkeMainPopup
             scoreItem.Position = items[landing].Position + new Vector2(0, NormalStartYOffset);
             scoreItem.UniformScale = 0;
             scoreItem.Active = true;
+            PlayScoreParticle(scoreOnceParticle);
             await scoreItem.ScaleTo(1, 0.3f, Ease.OutBack).AsTask(token);
             await Wait.Seconds(0.3f, token);
         }
@@ -280,7 +297,7 @@ partial class MonopolyLilkeMainPopup
             )
             .Eased(Ease.InOutQuad)
             .AsTask(token);
-        scoreItem.Active = false;
+        HideScoreItem();
         EventActionMgr.Instance.TriggerAction("CommonActivityCollectPoints");
         rewardItem.Pop().Forget();
     }

@@ -47,7 +47,8 @@ internal sealed partial class MonopolyLilkeMainPopup : Popup, IMonopolyLilkeMain
         (guideStep, forceFirstSpinDiceOne, pendingGuideStep2, rewardExclaHiddenForGuide) = (0, false, false, false);
         instance = Services.Existing<MonopolyLikeInstance>();
         boardRoot.KillTweens();
-        (boardRoot.Alpha, scoreItem.Active) = (1, false);
+        boardRoot.Alpha = 1;
+        HideScoreItem();
         foreach (var (i, item) in items.Index())
         {
             item.SetData(i);

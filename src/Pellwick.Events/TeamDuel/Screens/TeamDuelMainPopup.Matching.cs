@@ -143,6 +143,7 @@ partial class TeamDuelMainPopup
     {
         await RollAsync(partner, OpponentRevealProgress, 1, token);
         RevealMatchingNames();
+        StopMatchScrollSound();
         if (partner && !enterMatching)
         {
             selfGreeting.Play();
@@ -257,10 +258,15 @@ partial class TeamDuelMainPopup
         opponentCards.Active = pageState == 2;
     }
 
-    void StopPartnerRoll()
+    void StopMatchScrollSound()
     {
         if (scrollClip is not null)
-            AudioMgr.Instance.StopLongSfx(scrollClip);
+            Services.Existing<AudioMgr>()?.StopLongSfx(scrollClip);
+    }
+
+    void StopPartnerRoll()
+    {
+        StopMatchScrollSound();
         foreach (var card in new[] { profileViews[1], profileViews[6], profileViews[7] })
         {
             card.Head.Y = 0;
@@ -288,9 +294,22 @@ partial class TeamDuelMainPopup
         scope.Complete();
     }
 
+    readonly List<IDisposable> presentationSounds = [];
+
+    /// <summary>The matching and burger sounds run long, so each is kept to be cut off when the screen goes.</summary>
     void PlayPresentationSound(string action)
     {
-        if (shown && !closing && !reduceMotion)
-            EventActionMgr.Instance.TriggerAction(action);
+        if (!shown || closing || reduceMotion)
+            return;
+        if (EventActionMgr.Instance.TriggerStoppableAction(action) is { } sound)
+            presentationSounds.Add(sound);
+    }
+
+    void StopPresentationSounds()
+    {
+        StopMatchScrollSound();
+        foreach (var sound in presentationSounds)
+            sound.Dispose();
+        presentationSounds.Clear();
     }
 }

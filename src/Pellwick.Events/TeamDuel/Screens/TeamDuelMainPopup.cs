@@ -153,6 +153,12 @@ internal sealed partial class TeamDuelMainPopup : Popup, ITeamDuelMainPopup
             PlayPageAnimation(skipEntrance: false);
     }
 
+    protected override void OnDisable()
+    {
+        StopPresentationSounds();
+        base.OnDisable();
+    }
+
     void RefreshTexts()
     {
         panel.Title.Text = TeamDuelLocalization.Get("popup_title");
@@ -364,6 +370,7 @@ internal sealed partial class TeamDuelMainPopup : Popup, ITeamDuelMainPopup
     {
         closing = true;
         shown = false;
+        StopPresentationSounds();
         if (popupLifetime is null)
             return;
         popupLifetime.Cancel();

@@ -262,6 +262,7 @@ internal sealed class TeamDuelResultPopup : Popup, ITeamDuelResultPopup
 
     void ResetTo(ResultState page)
     {
+        StopMvpSound();
         pageAnimator.ResetTrigger(ContinueTrigger);
         pageAnimator.SetInteger(MvpPlayerParameter, SelfIsMvp ? 1 : 2);
         pageAnimator.Speed = model?.ReduceMotion == true ? ReducedSpeed : 1;
@@ -364,13 +365,24 @@ internal sealed class TeamDuelResultPopup : Popup, ITeamDuelResultPopup
         celebration.Confetti();
     }
 
+    IDisposable? mvpSound;
+
+    void StopMvpSound()
+    {
+        mvpSound?.Dispose();
+        mvpSound = null;
+    }
+
     void StartMvpCelebration()
     {
         if (mvpCelebrationStarted)
             return;
         mvpCelebrationStarted = true;
         if (showing && !closing && model?.ReduceMotion != true)
-            EventActionMgr.Instance.TriggerAction("TeamDuelMvp");
+        {
+            StopMvpSound();
+            mvpSound = EventActionMgr.Instance.TriggerStoppableAction("TeamDuelMvp");
+        }
         RestartCelebration();
     }
 
@@ -438,10 +450,17 @@ internal sealed class TeamDuelResultPopup : Popup, ITeamDuelResultPopup
             EventActionMgr.Instance.TriggerAction("CoinDashRankUnlockAnimation");
     }
 
+    protected override void OnDisable()
+    {
+        StopMvpSound();
+        base.OnDisable();
+    }
+
     protected override void OnPopupWillClose()
     {
         closing = true;
         showing = animating = false;
+        StopMvpSound();
         pageAnimator.Speed = 0;
         celebration.Active = false;
         btnContinue.Interactable = false;

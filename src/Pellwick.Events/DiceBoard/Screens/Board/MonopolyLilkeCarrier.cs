@@ -24,6 +24,7 @@ internal sealed class MonopolyLilkeCarrier : Stack
 
     readonly Picture cart = new Picture(DiceBoardArt.Cart, 116).Named("Cart");
     readonly Picture trail = new Picture("ui/sparkle", 90).Named("BonusParticle");
+    readonly ParticleSystem rushTrail = new(DiceBoardArt.RushTrail()) { Name = "BonusMoveParticle" };
     Sequence? moveSeq;
 
     public MonopolyLilkeCarrier()
@@ -32,6 +33,7 @@ internal sealed class MonopolyLilkeCarrier : Stack
         Size = new(130, 130);
         trail.Active = false;
         Add(trail.At(0, -30));
+        Add(rushTrail.At(0, 20));
         Add(cart.At(0, 52));
     }
 
@@ -47,6 +49,15 @@ internal sealed class MonopolyLilkeCarrier : Stack
     {
         moveSeq?.Kill();
         moveSeq = null;
+        rushTrail.Stop();
+    }
+
+    public bool RushTrailPlaying => rushTrail.IsEmitting;
+
+    void StartRushTrail()
+    {
+        rushTrail.Stop(clear: true);
+        rushTrail.Play();
     }
 
     /// <summary>Mirrors the cart to face the way it goes.</summary>
@@ -89,7 +100,10 @@ internal sealed class MonopolyLilkeCarrier : Stack
             var away = Vector2.Normalize(waypoints[0] - from);
             sequence.AppendCallback(() => SetFacing(away));
             sequence.Append(this.MoveLocalTo(from - away * BonusRushPullbackDistance, BonusRushPullbackDuration));
+            sequence.AppendCallback(StartRushTrail);
         }
+        else if (suppressJump)
+            StartRushTrail();
         for (var i = 0; i < waypoints.Count; i++)
         {
             var step = i;
@@ -119,7 +133,14 @@ internal sealed class MonopolyLilkeCarrier : Stack
                 sequence.Append(cart.Punch(0.18f, 0.18f));
             sequence.InsertCallback(at + duration * (1 - advance), () => onStepArrived?.Invoke(step));
         }
-        sequence.OnComplete(() => done.TrySetResult()).OnKill(() => done.TrySetResult());
+        sequence
+            .OnComplete(() =>
+            {
+                moveSeq = null;
+                rushTrail.Stop();
+                done.TrySetResult();
+            })
+            .OnKill(() => done.TrySetResult());
         token.Register(() => done.TrySetResult());
         return done.Task;
     }

@@ -52,13 +52,13 @@ internal sealed class SlotDigitText : Mask
         Math.Max(1, (int)Math.Ceiling(duration / Math.Max(0.01f, stepDuration)));
 
     /// <summary>Relative step lengths over the roll: short first, long last.</summary>
-    static float Weight(float t) =>
-        Math.Max(
-            0.01f,
-            t < 0.75f ? 0.2f + (0.55f - 0.2f) * Smooth(t / 0.75f) : 0.55f + (1 - 0.55f) * Smooth((t - 0.75f) / 0.25f)
-        );
+    public static readonly Curve StepDurationCurve = new(
+        new CurveKey(0, 0.2f, 0, 2),
+        new CurveKey(0.75f, 0.55f, 1.5f, 1.5f),
+        new CurveKey(1, 1, 2, 0)
+    );
 
-    static float Smooth(float x) => x * x * (3 - 2 * x);
+    static float Weight(float t) => Math.Max(0.01f, StepDurationCurve.Evaluate(t));
 
     public static List<float> BuildStepDurations(int steps, float total)
     {

@@ -36,11 +36,21 @@ internal sealed class SpinCenterLightMarquee : Node
         Run(_ => interval, int.MaxValue);
     }
 
-    public void PlaySpinSchedule(IReadOnlyList<float> steps) => Run(i => steps[i], steps.Count);
+    /// <summary>One run from the first light, a step time a step; the last light stays lit.</summary>
+    public void PlaySpinSchedule(IReadOnlyList<float> steps)
+    {
+        Pause();
+        if (steps.Count == 0)
+            return;
+        currentIndex = 0;
+        Run(i => steps[i], steps.Count);
+    }
 
+    /// <summary>Back to rest: the idle light shows, and the next idle run goes on from it.</summary>
     public void Stop()
     {
         Pause();
+        currentIndex = IdleLightIndex;
         Light(IdleLightIndex);
     }
 

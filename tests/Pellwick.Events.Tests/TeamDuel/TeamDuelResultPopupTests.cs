@@ -1,0 +1,49 @@
+using Pellwick.Events.TeamDuel.Screens;
+
+namespace Pellwick.Events.Tests.TeamDuel;
+
+public sealed class TeamDuelResultPopupTests : GameTest
+{
+    public TeamDuelResultPopupTests()
+    {
+        Config.UseBuiltIn();
+        FeedbackSetUp.Initialize();
+        Services.RegisterInstance<ICommonRewardService>(new CommonRewardService((_, _) => { }));
+        Services.RegisterInstance(
+            Pellwick.Events.Tests.FlamingFrenzy.FrenzyTest.Answerer.For<Pellwick.Ui.Widgets.IMergeSpriteGetService>(
+                (_, _) => null
+            )
+        );
+    }
+
+    [Fact]
+    public void The_mvp_fanfare_is_cut_off_when_the_story_closes_mid_sound()
+    {
+        var popup = new TeamDuelResultPopup();
+        IUIMgr.Instance.Adopt(popup);
+        popup.Init(
+            new()
+            {
+                PresentationStep = 1,
+                SelfProfile = TeamDuelArt.SamplePlayer,
+                PartnerProfile = TeamDuelArt.SamplePartner,
+                SelfScore = 58,
+                PartnerScore = 42,
+                ProgressBefore = 4,
+                ProgressAfter = 6,
+                ProgressTarget = 14,
+                BaseRewardCount = 1,
+                MvpRewardCount = 1,
+                MilestoneScores = [2, 5, 8, 11, 14],
+            }
+        );
+        popup.Show().Forget();
+        for (var waited = 0; waited < 100 && !Mixer.Playing.Contains("duel-mvp"); waited++)
+            Host.Run(0.05);
+        Assert.Contains("duel-mvp", Mixer.Playing);
+
+        popup.Close();
+        Host.Run(0.05);
+        Assert.DoesNotContain("duel-mvp", Mixer.Playing);
+    }
+}
