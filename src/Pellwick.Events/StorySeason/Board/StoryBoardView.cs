@@ -432,6 +432,8 @@ public sealed class StoryBoardView(StorySeasonMergeBoardModule session, Func<str
                 copy.UniformScale = 1 + (FlyArriveScale - 1) * t;
                 await Wait.NextFrame(token);
             }
+            // It lands on the lock with a burst of its own.
+            lockMark.Sparkle(cellPixels * 0.7f, 8);
         }
         finally
         {
