@@ -36,7 +36,10 @@ internal static class EventBoardBench
             }
         );
         if (BoardInFront() is null)
-            throw new InvalidOperationException("The event board's popup closed while it was timed.");
+            throw new InvalidOperationException(
+                "The event board's popup was no longer in front: "
+                    + string.Join(", ", Services.Existing<UIMgr>()?.OpenPopups.Select(popup => popup.Name) ?? [])
+            );
         var unit = window?.UsesGl == true ? "ms" : "ms(raster)";
         bench.Report(times[times.Length / 2], unit);
         bench.Report(times[times.Length * 99 / 100], unit, "p99");
