@@ -11,7 +11,7 @@ namespace Pellwick.Events.BeginnerPack;
 public sealed class BeginnerPackInstance : ActivityInstanceBase, IIAPBannerDataProvider, ILifetimeTriggerHandler
 {
     public const string Name = "BeginnerPack";
-    public const string FallbackPrice = "$999.99";
+    public const string FallbackPrice = "$ 999.99";
     public const string BannerSource = "iap_banner_Shop";
     const string BannerPackage = "ActivityPackage";
 

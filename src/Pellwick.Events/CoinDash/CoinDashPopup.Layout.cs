@@ -24,6 +24,9 @@ partial class CoinDashPopup
 
     const int TrailDots = 3;
 
+    // The map is 980 wide; a racer stands with its head and rank flag inside either edge.
+    const float RacerReach = 490 - 80;
+
     // The host strolls in at the top left, over the water, where no racer stands; his word stays clear of the chests.
     static readonly Vector2 HarrisonShown = new(-340, 470),
         HarrisonHidden = new(-700, 470);

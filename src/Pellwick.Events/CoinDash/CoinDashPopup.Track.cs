@@ -87,13 +87,35 @@ partial class CoinDashPopup
         nextRacerStart = racerStartTimes[i] + Math.Max(racerStartInterval, 0);
     }
 
-    /// <summary>Racers on one point stand side by side: the player in the middle, the others out by rank.</summary>
+    /// <summary>
+    /// Racers on one point stand side by side: the player in the middle, the others out by rank. A row that would
+    /// reach past the map's edge, as on the points near its sides, moves in as a whole to stand on the map.
+    /// </summary>
     void Spread(bool snap)
     {
         var count = Math.Min(racers.Length, roundPlayers.Count);
+        var offsets = new float[count];
         for (var i = 0; i < count; i++)
-            racers[i].SetStackOffset(StackOffset(SlotOf(i, count), racerStackSpacing), snap);
+            offsets[i] = StackOffset(SlotOf(i, count), racerStackSpacing);
+        for (var i = 0; i < count; i++)
+        {
+            var step = racerOccupiedSteps[i];
+            var shift = 0f;
+            if (step >= 0 && step < points.Length)
+            {
+                var row = Enumerable.Range(0, count).Where(j => racerOccupiedSteps[j] == step).Select(j => offsets[j]);
+                shift = ShiftOntoMap(points[step].Position.X, row.Min(), row.Max(), RacerReach);
+            }
+            racers[i].SetStackOffset(offsets[i] + shift, snap);
+        }
     }
+
+    /// <summary>How far a row standing from <paramref name="least"/> to <paramref name="most"/> about a point at
+    /// <paramref name="x"/> moves so that it stays within <paramref name="reach"/> of the map's middle.</summary>
+    public static float ShiftOntoMap(float x, float least, float most, float reach) =>
+        x + least < -reach ? -reach - (x + least)
+        : x + most > reach ? reach - (x + most)
+        : 0;
 
     int SlotOf(int i, int count)
     {

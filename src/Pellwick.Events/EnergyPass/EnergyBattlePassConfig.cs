@@ -10,7 +10,7 @@ namespace Pellwick.Events.EnergyPass;
 /// </summary>
 public sealed class EnergyBattlePassConfig
 {
-    public const string NoPrice = "$999.99";
+    public const string NoPrice = "$ 999.99";
 
     /// <summary>A milestone of fewer coins than this is a table mistake.</summary>
     public const int MinRequireCoin = 9;

@@ -13,7 +13,7 @@ namespace Pellwick.Events.LevelUpPackage;
 public sealed class LevelUpPackageInstance : ActivityInstanceBase
 {
     public const string Name = "LevelUpPackage";
-    public const string FallbackPrice = "$999.99";
+    public const string FallbackPrice = "$ 999.99";
 
     LevelUpPackageUserData? userData;
     IActivityBaseData? baseData;

@@ -8,9 +8,9 @@ namespace Pellwick.Events.SeasonPass;
 // store's delivery, whichever comes first and however often, apply it once, and only to that round.
 public sealed partial class BattlePassInstance
 {
-    public const string VipFallbackPrice = "$4.99";
-    public const string DeluxeFallbackPrice = "$7.99";
-    public const string UpgradeFallbackPrice = "$3.99";
+    public const string VipFallbackPrice = "$ 4.99";
+    public const string DeluxeFallbackPrice = "$ 7.99";
+    public const string UpgradeFallbackPrice = "$ 3.99";
     const string EnergyToken = "Energy_";
 
     readonly PassPremiumSale vipSale = new(VipFallbackPrice);

@@ -124,8 +124,8 @@ internal static class BattlePassSamples
                 SuperRightScoreCount = owned ? 200 : 300,
                 SuperLeftRewardCount = owned ? 80 : 130,
                 ScoreMultiplier = "1.5",
-                VipPrice = "$4.99",
-                DeluxePrice = owned ? "$3.99" : "$7.99",
+                VipPrice = "$ 4.99",
+                DeluxePrice = owned ? "$ 3.99" : "$ 7.99",
             }
         );
         return popup.Show();
@@ -144,7 +144,7 @@ internal static class BattlePassSamples
         IUIMgr.Instance.Adopt(popup);
         var tokens = new[] { "Energy_20", "Energy_25", "Gem_3", "Coin_150", "GachaEnergy01", "Coin_200", "Gem_20" };
         popup.SetModel(
-            new() { Price = "$4.99", Rewards = [.. ICommonRewardService.Instance.BuildRewardItems(tokens)] }
+            new() { Price = "$ 4.99", Rewards = [.. ICommonRewardService.Instance.BuildRewardItems(tokens)] }
         );
         return popup.Show();
     }

@@ -24,7 +24,8 @@ internal sealed partial class SnowstormRushMainPopup : Popup, ISnowstormRushMain
         (guideRunning, guideFinished, claiming, tickerRegistered) = (false, false, false, false);
         panel.Title.SetKey("activity_snowstormrush_popup_title");
         rewardTitle.SetKey("level_reward_popup_rewards");
-        ready.Text = Texts.Get("common_claim");
+        // A reward paid before this showing (a kill fell after the grant) is shown ticked, and its button only goes on.
+        ready.Text = Texts.Get(model.RewardClaimed ? "common_button_continue" : "common_claim");
         for (var i = 0; i < rows.Length; i++)
             rows[i].Show(model.Tasks?.ElementAtOrDefault(i));
         allTasksFinished =
@@ -180,7 +181,17 @@ internal sealed partial class SnowstormRushMainPopup : Popup, ISnowstormRushMain
             Status = done ? SnowstormRushTaskStatus.Finished : SnowstormRushTaskStatus.Ongoing,
         };
 
-    static Task ShowSample(List<SnowstormRushTaskProgress> tasks)
+    [Sample("snowstorm-rush-main-claimed")]
+    static Task ClaimedSample() =>
+        ShowSample(
+            [
+                Task("order_submit", ActivityTaskType.OrderSubmit, 10, 10, true),
+                Task("story_build", ActivityTaskType.StoryBuild, 3, 3, true),
+            ],
+            claimed: true
+        );
+
+    static Task ShowSample(List<SnowstormRushTaskProgress> tasks, bool claimed = false)
     {
         var popup = new SnowstormRushMainPopup();
         IUIMgr.Instance.Adopt(popup);
@@ -189,6 +200,7 @@ internal sealed partial class SnowstormRushMainPopup : Popup, ISnowstormRushMain
             {
                 Tasks = tasks,
                 RewardTokens = ["Coin_200", "Energy_50", "Gem_10"],
+                RewardClaimed = claimed,
                 OnClose = popup.Close,
                 OnRewardCollected = popup.Close,
             }

@@ -61,6 +61,18 @@ public sealed class CoinDashTrackTests
         Assert.Equal(offset, CoinDashPopup.StackOffset(slot, 60));
 
     [Theory]
+    [InlineData(0, -100, 100, 0)]
+    [InlineData(-330, -200, 200, 100)]
+    [InlineData(350, -200, 100, -20)]
+    [InlineData(-330, 0, 0, 0)]
+    public void A_row_of_racers_at_a_point_near_an_edge_moves_in_whole_onto_the_map(
+        float x,
+        float least,
+        float most,
+        float shift
+    ) => Assert.Equal(shift, CoinDashPopup.ShiftOntoMap(x, least, most, 430));
+
+    [Theory]
     [InlineData(0, 12, 3, 0)]
     [InlineData(5, 12, 3, 1)]
     [InlineData(11, 12, 3, 2)]

@@ -32,6 +32,35 @@ public sealed class EscapePresenterTests : GameTest
         Assert.False(EscapeUiService.IsOpenOrLoading<IEscapeVictoryPopup>());
     }
 
+    [Theory]
+    [InlineData(60, 2, "DungeonEscape01_des_13", "DungeonEscape01_button_07", true)]
+    [InlineData(-5, 2, "DungeonEscape_end_des", "DungeonEscape_end_button", false)]
+    [InlineData(3, 6, "DungeonEscape_end_des", "DungeonEscape_end_button", false)]
+    public void An_island_won_after_the_race_is_over_says_so_and_goes_on_to_nothing(
+        int secondsLeft,
+        double shownFor,
+        string prompt,
+        string go,
+        bool raceGoesOn
+    )
+    {
+        var goes = 0;
+        var model = EscapeDebugModelFactory.CreateVictoryPopup(EscapeVictoryCupVisualType.First, 1);
+        model.Countdown = new() { EndTimeUtc = DateTimeHelper.UtcNow.AddSeconds(secondsLeft), Visible = true };
+        EscapeUiService.ShowVictoryPopupAsync(model, () => goes++, null, null).Forget();
+        Host.Run(shownFor);
+        var popup = Open<EscapeVictoryPopup>()!;
+        var texts = popup.Subtree().OfType<Label>().Where(label => label.ActiveInHierarchy).Select(label => label.Text);
+
+        Assert.Contains(Texts.Get(prompt), texts);
+        Assert.Equal(Texts.Get(go), ((KitButton)popup.FindDescendant("Go")!).Text);
+        Assert.Equal(raceGoesOn, popup.FindDescendant("Later")!.ActiveInHierarchy);
+        Assert.Equal(raceGoesOn, popup.FindDescendant("Countdown")!.ActiveInHierarchy);
+        Tap(popup, "Go");
+        Host.Run(2);
+        Assert.Equal(1, goes);
+    }
+
     [Fact]
     public void A_popup_closed_from_outside_frees_its_kind_and_answers_its_flow_as_a_close_once()
     {

@@ -71,5 +71,8 @@ internal abstract class EscapeChoicePopup<TFace> : Popup
         Countdown.Remaining = () => end - DateTimeHelper.UtcNow;
     }
 
+    /// <summary>The go button's words, for a popup whose way on is no longer a race.</summary>
+    protected void SetGoKey(string key) => go.Label.SetKey(key);
+
     protected override void OnPopupDidClose() => (onGo, onLater, onClose) = (null, null, null);
 }

@@ -42,7 +42,7 @@ internal static class StorySeasonMergeCommerceSamples
                 IsFree = free,
                 CanActivate = i == 0,
                 ProductReady = true,
-                PriceText = free ? "" : "$1.99",
+                PriceText = free ? "" : "$ 1.99",
             };
             var rewards = Packages[i]
                 .Select(token =>
@@ -79,7 +79,7 @@ internal static class StorySeasonMergeCommerceSamples
             ThemeName = StorySeasonMergeScreenLocations.Halloween,
             EndUtc = StorySeasonMergeScreenSamples.End,
             CanPurchase = true,
-            PriceText = "$4.99",
+            PriceText = "$ 4.99",
             OnPurchaseAsync = () =>
                 Task.FromResult(
                     new StorySeasonMergeBattlePassResult(StorySeasonMergeBattlePassResultStatus.Cancelled, null)

@@ -179,6 +179,21 @@ public sealed class RewardFlowTests : RewardTest
     }
 
     [Fact]
+    public void APopupOpenedWhileTheDrawerIsOutIsDrawnOverIt()
+    {
+        var drawer = new ActivityIconSlidePresenterService();
+        var icon = Template.Of("Icon", () => new Label("drawer icon"));
+        var shown = new TaskCompletionSource();
+        var presenting = drawer.PresentAsync(icon, onVisible: (_, token) => shown.Task.WaitAsync(token));
+        Host.Run(0.5);
+        Stage.Add(new Canvas(UIConstants.FirstPopupSortingOrder) { new Label("popup") });
+        // Front to back.
+        Assert.Equal(["popup", "drawer icon"], StageText.Visible().Select(label => label.Text).ToArray());
+        shown.SetResult();
+        Assert.True(Host.Await(presenting));
+    }
+
+    [Fact]
     public void ADrawerThatCannotBeBuiltAnswersFalseAndStaysFree()
     {
         Services.RegisterInstance(System.Reflection.DispatchProxy.Create<IAssetFlyingController, LayerlessFlights>());

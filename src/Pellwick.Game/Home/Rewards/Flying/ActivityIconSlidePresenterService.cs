@@ -7,6 +7,10 @@ internal sealed class ActivityIconSlidePresenterService : IActivityIconSlidePres
     const float HiddenPositionX = 180;
     const float SlideSeconds = 0.2f;
 
+    // The drawer shares the flights' layer but is drawn and hit beneath every popup and its backdrop, so that a
+    // popup opening while an icon is out is never covered by it.
+    const int DrawerSortingOrder = UIConstants.PopupBgSortingOrder - 1;
+
     CancellationTokenSource? presentation;
 
     public bool CanPresent => presentation is null;
@@ -30,6 +34,7 @@ internal sealed class ActivityIconSlidePresenterService : IActivityIconSlidePres
         {
             panel = Templates.Get(PresenterTemplateLocation).Instantiate(flights.Layer);
             panel.SetAsFirst();
+            panel.SortingOrder = DrawerSortingOrder;
             using var whilePanelLives = panel.DestroyToken.Register(running.Cancel);
             var icon = iconTemplate.Instantiate(panel).At(Anchor.Center, 0, 0);
             initializeIcon?.Invoke(icon);

@@ -1,0 +1,49 @@
+using Pellwick.Events.SnowstormRush;
+
+namespace Pellwick.Events.Tests.SnowstormRush;
+
+/// <summary>The main popup of a finished rush, before and after its reward was paid.</summary>
+public sealed class SnowstormRushMainPopupTests : GameTest
+{
+    [Theory]
+    [InlineData(false, "common_claim", 1)]
+    [InlineData(true, "common_button_continue", 0)]
+    public void A_paid_reward_shows_ticked_and_its_button_only_goes_on(bool claimed, string words, int claims)
+    {
+        var (recorded, collected) = (0, 0);
+        var popup = new SnowstormRushMainPopup();
+        IUIMgr.Instance.Adopt(popup);
+        popup.Bind(
+            new()
+            {
+                Tasks =
+                [
+                    new()
+                    {
+                        TaskId = "order_submit",
+                        RequireNum = 1,
+                        CurProgress = 1,
+                        Status = SnowstormRushTaskStatus.Finished,
+                    },
+                ],
+                RewardTokens = [],
+                RewardClaimed = claimed,
+                RecordClaim = () =>
+                {
+                    recorded++;
+                    return null;
+                },
+                OnRewardCollected = () => collected++,
+            }
+        );
+        popup.Show().Forget();
+        Host.Run(1);
+        var ready = (KitButton)popup.FindDescendant("btnReady")!;
+
+        Assert.Equal(Texts.Get(words), ready.Text);
+        Assert.Equal(claimed, popup.Subtree().OfType<RewardSlot>().All(slot => slot.IsClaimed));
+        ready.Click();
+        Host.Run(1);
+        Assert.Equal((claims, 1), (recorded, collected));
+    }
+}
