@@ -68,7 +68,7 @@ internal static class EventBoardBench
                 Pointer.Tap(Point(generator));
             Pointer.Tap(Point(generator));
         }
-        else if (Time.Frame % 10 == 5 && MergeablePair(game) is var (from, onto))
+        else if (Time.Frame % 10 == 5 && MergeablePair(game, config) is var (from, onto))
         {
             Pointer.Down(Point(from));
             Pointer.Move(Point(onto));
@@ -92,18 +92,20 @@ internal static class EventBoardBench
         return -1;
     }
 
-    static (int From, int Onto)? MergeablePair(MergeActivityPlayGame game)
+    /// <summary>Two equal items that merge, generators aside: they stay to be tapped.</summary>
+    static (int From, int Onto)? MergeablePair(MergeActivityPlayGame game, ActivityBoardConfigLogic config)
     {
         for (var a = 0; a < game.TotalCells; a++)
         for (var b = a + 1; b < game.TotalCells; b++)
             if (
-                game.ChessData[a] is { } first
+                game.ChessData[a] is { ChessInfo: { } id } first
                 && game.ChessData[b] is { } second
                 && first.ChessInfo == second.ChessInfo
                 && first.BlockerType.IsCanDrag()
                 && first.IsCanMerge()
                 && second.IsCanMerge()
                 && !game.IsMaxLevel(a)
+                && !config.TryGetClickGenerator(id, out _)
             )
                 return (a, b);
         return null;
