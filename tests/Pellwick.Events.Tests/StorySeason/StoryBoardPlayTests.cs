@@ -204,22 +204,103 @@ public sealed class StoryBoardPlayTests : GameTest
     }
 
     [Fact]
-    public async Task An_unlock_puffs_the_areas_clouds_away_and_leaves_the_later_areas_covered()
+    public void A_guided_top_experience_item_is_the_only_thing_the_board_takes_until_the_guide_lets_go()
+    {
+        var cells = new ActivityBaseChessData?[50];
+        foreach (
+            var (cell, item) in new[]
+            {
+                (42, "ExpChess03"),
+                (43, "MainChess01"),
+                (44, "MainChess01"),
+                (47, "ExpChess02"),
+            }
+        )
+            cells[cell] = ActivityBaseChessData.FromChessInfo(item);
+        board.SaveBoard(cells);
+        var holder = Stage.Add(new Pellwick.Events.StorySeason.Screens.Board.StorySeasonMergeBoardGameView());
+        try
+        {
+            holder.InitBoard(board);
+            var game = holder.Subtree().OfType<StoryBoardView>().Single().StoryGame!;
+            Assert.False(holder.TryGetTutorialExpChess(47, out _)); // not the top of its chain
+
+            Assert.True(holder.TryGetTutorialExpChess(42, out var at));
+            Assert.Equal(game.Board.GetWorldPosByIndex(42), at);
+            game.RobotTryMergeChess(43, 44); // nothing else moves while the guide points
+            Assert.Equal("MainChess01", board.Board.Cells![44]?.ChessInfo);
+
+            holder.ClearTutorialExpChess();
+            game.RobotTryMergeChess(43, 44);
+            Assert.Equal("MainChess02", board.Board.Cells![44]?.ChessInfo);
+        }
+        finally
+        {
+            holder.ReleaseGame();
+            holder.Destroy();
+        }
+    }
+
+    Node AreaRoot => view.BoardParent.Children.Single(child => child.Name == "AreaRoot");
+
+    Node? AreaPart(string name) => AreaRoot.Children.FirstOrDefault(child => child.Name == name);
+
+    async Task<T> Run<T>(Task<T> task)
+    {
+        while (!task.IsCompleted)
+            Host.Step();
+        return await task;
+    }
+
+    [Fact]
+    public async Task A_freed_area_keeps_its_cover_and_lock_until_its_unlock_has_played_once()
+    {
+        var game = Open((42, "MainChess01"), (43, "MainChess01"));
+        Assert.Equal("0/1", ((Label)AreaPart("AreaCount")!).Text);
+        game.RobotTryMergeChess(42, 43);
+        Assert.True(board.TryBeginAreaUnlock(out _));
+
+        // Drawn again before the unlock plays, as after a restart: the freed area is still covered, its lock counts 1/1.
+        view.RefreshAreas();
+        Assert.All(Enumerable.Range(14, 7), cell => Assert.NotNull(AreaPart("Cloud" + cell)));
+        Assert.Equal("1/1", ((Label)AreaPart("AreaCount")!).Text);
+        Assert.True(game.InteractionBlocked);
+
+        var unlock = view.PlayAreaUnlockAsync(1, CancellationToken.None);
+        Assert.False(await view.PlayAreaUnlockAsync(1, CancellationToken.None)); // one unlock at a time
+        Assert.True(await Run(unlock));
+
+        Assert.All(Enumerable.Range(14, 7), cell => Assert.Null(AreaPart("Cloud" + cell)));
+        Assert.Null(AreaPart("AreaLock"));
+        Assert.Equal(1, AreaPart("Cloud7")!.Alpha); // area 2 waits its turn
+        view.RefreshAreas();
+        Assert.Null(AreaPart("Cloud14"));
+        Assert.True(view.StoryGame!.InteractionBlocked); // until the rows it opens have arrived
+    }
+
+    [Fact]
+    public async Task The_next_area_fades_its_cover_to_light_and_pops_its_lock_in_once_the_advance_ends()
     {
         var game = Open((42, "MainChess01"), (43, "MainChess01"));
         game.RobotTryMergeChess(42, 43);
         Assert.True(board.TryBeginAreaUnlock(out _));
+        Assert.True(await Run(view.PlayAreaUnlockAsync(1, CancellationToken.None)));
+        Assert.True(await Run(view.ScrollRowsAsync(1, CancellationToken.None)));
+        Assert.Null(AreaPart("CloudToLight14")); // nothing animates during the scroll
 
-        var unlock = view.PlayAreaUnlockAsync(1, CancellationToken.None);
-        while (!unlock.IsCompleted)
+        Assert.True(board.CompleteAreaAdvance());
+        view.RefreshAreas();
+
+        var fading = AreaPart("CloudToLight14")!;
+        var lockMark = AreaPart("AreaLock")!;
+        Assert.Equal(Vector2.Zero, lockMark.Scale);
+        Assert.Equal("0/1", ((Label)AreaPart("AreaCount")!).Text);
+        Assert.False(view.StoryGame!.InteractionBlocked);
+        for (var frame = 0; frame < 60; frame++)
             Host.Step();
-
-        Assert.True(await unlock);
-        var root = view.BoardParent.Children.Single(child => child.Name == "AreaRoot");
-        Assert.All(
-            Enumerable.Range(14, 7),
-            cell => Assert.Equal(0, root.Children.Single(c => c.Name == "Cloud" + cell).Alpha)
-        );
-        Assert.Equal(1, root.Children.Single(c => c.Name == "Cloud7").Alpha); // area 2 waits its turn
+        Assert.Equal(0, fading.Alpha);
+        Assert.NotEqual(Vector2.Zero, lockMark.Scale);
+        view.RefreshAreas();
+        Assert.Null(AreaPart("CloudToLight14")); // a redraw of the same area jumps
     }
 }

@@ -96,7 +96,7 @@ internal static class StorySeasonTestTables
             "ChessIDAndLevel,CoreplayChess\nMainChess02,FoodA02"
         );
         Config.SupplyCsv<ActivityMergeBoardGeneraConfigAssetMeta>(
-            "ChessInfo,RewardID,RewardCount\nExpChess01,ActStorySeasonMergeExp,4\nExpChess02,ActStorySeasonMergeExp,9"
+            "ChessInfo,RewardID,RewardCount\nExpChess01,ActStorySeasonMergeExp,4\nExpChess02,ActStorySeasonMergeExp,9\nExpChess03,ActStorySeasonMergeExp,20"
         );
     }
 

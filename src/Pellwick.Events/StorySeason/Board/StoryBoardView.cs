@@ -291,7 +291,7 @@ public sealed class StoryBoardView(StorySeasonMergeBoardModule session, Func<str
         base.OnGameReady();
         if (session.IsAreaMode && !session.IsAreaAdvanceInProgress)
             session.RecordVisibleDiscoveries();
-        RefreshAreas();
+        RefreshAreas(duringScroll: _scrolling);
     }
 
     const string AreaRootName = "AreaRoot";
@@ -308,7 +308,18 @@ public sealed class StoryBoardView(StorySeasonMergeBoardModule session, Func<str
         CloudPoofDelay = 0.5f,
         CloudPoofStepSeconds = 0.045f,
         CloudPoofLatest = 0.18f,
-        CloudFadeSeconds = 0.45f * 0.65f;
+        CloudFadeSeconds = 0.45f * 0.65f,
+        ToLightSeconds = 0.5f,
+        AppearDelay = 0.18f,
+        AppearSeconds = 0.28f;
+
+    /// <summary>The current area when the clouds were last drawn: a new one fades its clouds to light.</summary>
+    int _presentedAreaId;
+
+    /// <summary>The area whose unlock has played in this advance: its clouds and marker stay away until it ends.</summary>
+    int _revealedAreaId;
+
+    bool _revealing;
 
     /// <summary>
     /// The unlock of an area as the player sees it: the target item, when it is on the board, flies in an arc to the
@@ -318,11 +329,37 @@ public sealed class StoryBoardView(StorySeasonMergeBoardModule session, Func<str
     public async Task<bool> PlayAreaUnlockAsync(int areaId, CancellationToken token)
     {
         if (
-            !IsGameReady
+            _revealing
+            || !IsGameReady
             || Board is not { } board
             || BoardParent.Children.FirstOrDefault(child => child.Name == AreaRootName) is not { } root
         )
             return false;
+        _revealing = true;
+        if (StoryGame is { } game)
+        {
+            game.InteractionBlocked = true;
+            game.OnStopMergeHint();
+        }
+        var revealed = false;
+        try
+        {
+            revealed = await PlayAreaRevealAsync(board, root, areaId, token);
+            return revealed;
+        }
+        finally
+        {
+            _revealing = false;
+            if (revealed)
+                _revealedAreaId = areaId;
+            // Redrawn from the record: the revealed area's cover is gone for good, a cut-short one comes back whole.
+            if (IsGameReady && !IsClosing)
+                RefreshAreas();
+        }
+    }
+
+    async Task<bool> PlayAreaRevealAsync(ActivityMergeBoard board, Node root, int areaId, CancellationToken token)
+    {
         var state = session.GetAreaState(areaId);
         var anchor = state.AnchorIndex >= 0 ? state.AnchorIndex : 0;
         var cell = board.GetLocalPosByIndex(0).Y - board.GetLocalPosByIndex(StoryBoardConfig.Size).Y;
@@ -333,7 +370,11 @@ public sealed class StoryBoardView(StorySeasonMergeBoardModule session, Func<str
         {
             Feedback.Play(FeedbackName.StoryMergeRewardFlyToBoard);
             await lockMark.Punch(0.25f, LockPopSeconds).AsTask(token);
-            foreach (var mark in root.Children.Where(child => child.Name is "AreaLock" or "AreaTarget").ToList())
+            foreach (
+                var mark in root
+                    .Children.Where(child => child.Name is "AreaLock" or "AreaTarget" or "AreaCount")
+                    .ToList()
+            )
                 mark.FadeTo(0, 0.12f).Forget();
         }
         var clouds = Enumerable
@@ -391,6 +432,8 @@ public sealed class StoryBoardView(StorySeasonMergeBoardModule session, Func<str
                 copy.UniformScale = 1 + (FlyArriveScale - 1) * t;
                 await Wait.NextFrame(token);
             }
+            // It lands on the lock with a burst of its own.
+            lockMark.Sparkle(cellPixels * 0.7f, 8);
         }
         finally
         {
@@ -402,9 +445,17 @@ public sealed class StoryBoardView(StorySeasonMergeBoardModule session, Func<str
         Math.Abs(a % StoryBoardConfig.Size - b % StoryBoardConfig.Size)
         + Math.Abs(a / StoryBoardConfig.Size - b / StoryBoardConfig.Size);
 
-    /// <summary>Clouds over the locked areas' cells, and the current area's lock and target at its anchor.</summary>
-    public void RefreshAreas()
+    /// <summary>
+    /// Clouds over the locked areas' cells, light over the current area and dark over later ones, and the current
+    /// area's lock at its anchor with the target item and how many of it were merged. An area being unlocked keeps its
+    /// clouds until its unlock has played; a new current area fades its clouds to light and pops its lock in.
+    /// </summary>
+    public void RefreshAreas() => RefreshAreas(duringScroll: false);
+
+    void RefreshAreas(bool duringScroll)
     {
+        if (_revealing || (_scrolling && !duringScroll))
+            return;
         BoardParent.Children.FirstOrDefault(child => child.Name == AreaRootName)?.Destroy();
         if (!IsGameReady || !session.IsAreaMode || Board is not { } board)
             return;
@@ -412,42 +463,88 @@ public sealed class StoryBoardView(StorySeasonMergeBoardModule session, Func<str
         var root = new Node(AreaRootName) { UniformScale = 1 / Stage.PixelsPerUnit };
         var pixels = Stage.PixelsPerUnit;
         var current = session.CurrentAreaId;
+        var previous = _presentedAreaId;
+        _presentedAreaId = current;
+        var advancing = session.IsAreaAdvanceInProgress;
+        if (!advancing)
+            _revealedAreaId = 0;
+        var animate = previous > 0 && current != previous && !duringScroll;
         for (var index = 0; index < StoryBoardConfig.WindowCells; index++)
         {
             var area = session.GetCellAreaId(index);
-            if (area == 0 || session.IsCellAvailable(index))
+            var covered =
+                area >= 1
+                && (!session.IsCellAvailable(index) || (area == current && advancing && _revealedAreaId != current));
+            if (!covered)
                 continue;
-            var cloud = Sprites.Get(area == current ? "hallow_cloud_light" : "hallow_cloud_dark");
+            var light = area == current;
+            var side = cell * CloudCellRatio * pixels;
+            var at = board.GetLocalPosByIndex(index) * pixels;
             root.Add(
-                new Picture(cloud, cell * CloudCellRatio * pixels)
+                new Picture(Sprites.Get(light ? "hallow_cloud_light" : "hallow_cloud_dark"), side)
                 {
                     Name = "Cloud" + index,
-                    LocalPosition = board.GetLocalPosByIndex(index) * pixels,
+                    LocalPosition = at,
                     SortingOrder = CloudOrder,
                 }
             );
+            if (animate && light)
+                root.Add(
+                        new Picture(Sprites.Get("hallow_cloud_dark"), side)
+                        {
+                            Name = "CloudToLight" + index,
+                            LocalPosition = at,
+                            SortingOrder = CloudOrder,
+                        }
+                    )
+                    .FadeTo(0, ToLightSeconds, Ease.InOutQuad)
+                    .Forget();
         }
-        if (session.GetAreaState(current) is { AnchorIndex: >= 0, IsUnlocked: false } state)
+        if (
+            current >= 1
+            && current != _revealedAreaId
+            && session.GetAreaState(current) is { AnchorIndex: >= 0 and < StoryBoardConfig.WindowCells } state
+        )
         {
             var at = board.GetLocalPosByIndex(state.AnchorIndex);
-            root.Add(
-                new Picture(Sprites.Get("hallow_area_lock"), cell * MarkerCellRatio * pixels)
-                {
-                    Name = "AreaLock",
-                    LocalPosition = at * pixels,
-                    SortingOrder = CloudOrder + 1,
-                }
-            );
-            if (state.TargetChess is { } target && EnterParams?.GetSpriteByChessInfo(target) is { } item)
+            List<Node> marks =
+            [
                 root.Add(
-                    new Picture(item, cell * MarkerCellRatio * 0.6f * pixels)
+                    new Picture(Sprites.Get("hallow_area_lock"), cell * MarkerCellRatio * pixels)
                     {
-                        Name = "AreaTarget",
-                        LocalPosition = (at + new Vector2(cell * 0.28f, cell * 0.28f)) * pixels,
-                        SortingOrder = CloudOrder + 2,
+                        Name = "AreaLock",
+                        LocalPosition = at * pixels,
+                        SortingOrder = CloudOrder + 1,
                     }
+                ),
+            ];
+            if (state.TargetChess is { } target && EnterParams?.GetSpriteByChessInfo(target) is { } item)
+                marks.Add(
+                    root.Add(
+                        new Picture(item, cell * MarkerCellRatio * 0.6f * pixels)
+                        {
+                            Name = "AreaTarget",
+                            LocalPosition = (at + new Vector2(cell * 0.28f, cell * 0.28f)) * pixels,
+                            SortingOrder = CloudOrder + 2,
+                        }
+                    )
                 );
+            var count = Kit.Numeral(string.Format("{0}/{1}", state.Count, state.RequiredCount), cell * 0.3f * pixels);
+            (count.Name, count.SortingOrder, count.MinFontSize) = ("AreaCount", CloudOrder + 3, cell * 0.2f * pixels);
+            count.MaxWidth = cell * pixels;
+            count.LocalPosition = (at - new Vector2(0, cell * 0.36f)) * pixels;
+            marks.Add(root.Add(count));
+            if (animate)
+                foreach (var mark in marks)
+                {
+                    var scale = mark.Scale;
+                    mark.Scale = Vector2.Zero;
+                    mark.ScaleTo(scale, AppearSeconds, Ease.OutBack).Delayed(AppearDelay).Forget();
+                }
         }
         BoardParent.Add(root);
+        // The board takes no input from the start of an unlock until the rows it opens have arrived.
+        if (!_scrolling && StoryGame is { } game)
+            game.InteractionBlocked = advancing;
     }
 }

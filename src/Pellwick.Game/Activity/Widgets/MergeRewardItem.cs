@@ -11,6 +11,7 @@ public sealed class MergeRewardItem : RewardSlot
     readonly Node exclamation;
     RewardItemExtend? reward;
     string activityName = "";
+    Action<Vector2>? preview;
 
     public MergeRewardItem(float size = 200)
         : base(size: size)
@@ -28,6 +29,7 @@ public sealed class MergeRewardItem : RewardSlot
             return;
 
         this.activityName = activityName;
+        preview = null;
         // A single thing needs no number.
         var count = ActivityUIHelper.SetRewardImage(Icon, rewardToken, isUseDoubleSprite);
         if (count >= 2)
@@ -45,9 +47,21 @@ public sealed class MergeRewardItem : RewardSlot
 
     public void SetCountActive(bool active) => Count.Active = active;
 
+    /// <summary>A "!" whose tap shows what the reward holds by the caller's own means; none without one.</summary>
+    public void SetPreview(Action<Vector2>? onPreview)
+    {
+        preview = onPreview;
+        exclamation.Active = onPreview is not null;
+    }
+
     void OnExclamationClick()
     {
         var above = exclamation.WorldPosition;
+        if (preview is { } show)
+        {
+            show(above);
+            return;
+        }
         switch (reward)
         {
             case { RewardType: RewardType.AssetGacha } chest:

@@ -38,6 +38,86 @@ public sealed class StorySeasonMergeScreensTests : GameTest
     }
 
     [Fact]
+    public void A_pass_or_offer_window_gone_while_open_still_tells_its_owner_it_closed_once()
+    {
+        var closed = 0;
+        var pass = new StorySeasonMergeBattlePassPopup();
+        IUIMgr.Instance.Adopt(pass);
+        pass.Setup(
+            new StorySeasonMergeBattlePassModel { CalendarId = "StorySeasonHalloween_01" },
+            [],
+            () => { },
+            () => closed++,
+            () => { }
+        );
+        var offer = new StorySeasonMergeEndlessOfferPopup();
+        IUIMgr.Instance.Adopt(offer);
+        offer.Setup(
+            new StorySeasonMergeEndlessOfferModel { CalendarId = "StorySeasonHalloween_01" },
+            () => { },
+            () => closed++
+        );
+        pass.Show().Forget();
+        offer.Show().Forget();
+        Host.Run(1);
+
+        pass.Destroy();
+        offer.Destroy();
+        Host.Run(0.5);
+        Assert.Equal(2, closed);
+    }
+
+    [Fact]
+    public void A_package_reward_that_is_a_draw_can_be_looked_into_and_a_plain_amount_cannot()
+    {
+        var offer = new StorySeasonMergeEndlessOfferUiService();
+        offer
+            .ShowAsync(
+                new StorySeasonMergeEndlessOfferModel
+                {
+                    CalendarId = "StorySeasonHalloween_01",
+                    ThemeName = "StorySeasonHalloween",
+                    EndUtc = DateTime.UtcNow.AddDays(3),
+                    CanOpen = true,
+                    Items =
+                    [
+                        new()
+                        {
+                            ItemKey = "9",
+                            TaskId = 10,
+                            IsCurrent = true,
+                            CanActivate = true,
+                            IsFree = true,
+                        },
+                        new()
+                        {
+                            ItemKey = "10",
+                            TaskId = 11,
+                            ProductReady = true,
+                            PriceText = "$1.99",
+                        },
+                    ],
+                }
+            )
+            .Forget();
+        Host.Run(1.5);
+
+        var cells = Stage
+            .Root.Subtree()
+            .OfType<StorySeasonMergeEndlessOfferPopup>()
+            .Single()
+            .Subtree()
+            .OfType<Pellwick.Game.Activity.Widgets.MergeRewardItem>()
+            .Where(cell => cell.ActiveInHierarchy)
+            .ToList();
+        Assert.Equal(3, cells.Count); // a coin draw; gems and energy
+        Assert.Equal([true, false, false], cells.Select(cell => cell.Back.HitTarget));
+        Assert.Equal([true, false, false], cells.Select(cell => cell.HasExclamation));
+        offer.OnDestroy();
+        Host.Run(1);
+    }
+
+    [Fact]
     public void A_pass_reward_that_is_a_draw_can_be_looked_into_and_a_plain_amount_cannot()
     {
         var model = new StorySeasonMergeBattlePassModel

@@ -25,6 +25,15 @@ public sealed class StorySeasonMergeTrophyShelfTests : GameTest
         info.Click();
         Host.Run(1);
         Assert.Equal(1, InfoPages);
+
+        var page = Stage.Root.Subtree().OfType<StorySeasonMergeTrophyInfoPopup>().Single(p => p.ActiveInHierarchy);
+        Assert.True(page.FindDescendant("imgTrophy")!.Active);
+        var gotIt = (VeskCoreButton)page.FindDescendant("btnContinue")!;
+        gotIt.Click();
+        Assert.False(gotIt.Interactable); // a second press closes nothing more
+        Host.Run(1);
+        Assert.Equal(0, InfoPages);
+        Assert.True(shelf.ActiveInHierarchy);
     }
 
     [Theory]

@@ -46,4 +46,12 @@ public interface IStoryBoardGameView
 
     /// <summary>The world position of a cell's centre, or null without a board.</summary>
     Vector2? GetCellWorldPosition(int index);
+
+    /// <summary>
+    /// When the cell holds a top-level experience item, the board takes only its collection until the target is
+    /// cleared (-1), and its world position is given; false otherwise, leaving the board as it was.
+    /// </summary>
+    bool TryGetTutorialExpChess(int index, out Vector2 position);
+
+    void ClearTutorialExpChess();
 }

@@ -114,6 +114,18 @@ internal sealed class StorySeasonMergeBoardGameView : Node, IStoryBoardGameView
 
     public Vector2? GetCellWorldPosition(int index) => _view?.Board?.GetWorldPosByIndex(index);
 
+    public bool TryGetTutorialExpChess(int index, out Vector2 position)
+    {
+        position = default;
+        if (_view is not { IsGameReady: true, StoryGame: { } game, Board: { } board } || !game.IsMaxExpChess(index))
+            return false;
+        game.SetTutorialExpTarget(index);
+        position = board.GetWorldPosByIndex(index);
+        return true;
+    }
+
+    public void ClearTutorialExpChess() => _view?.StoryGame?.SetTutorialExpTarget(-1);
+
     public void SetMaxExpMergeCallback(Action<int>? onMerged)
     {
         if (_view?.StoryGame is { } game)

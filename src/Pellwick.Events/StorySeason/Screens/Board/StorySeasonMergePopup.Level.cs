@@ -79,14 +79,13 @@ partial class StorySeasonMergePopup
         _board?.SetExpCollectCallbacks(BeginExpCollection, PlayExpFlying);
     }
 
-    void BeginExpCollection()
-    {
-        _activeExpFlights++;
-        _tutorialExpCollected?.TrySetResult();
-    }
+    void BeginExpCollection() => _activeExpFlights++;
 
     void PlayExpFlying(Vector2 worldPosition, Sprite? sprite, int amount, int chessLevel)
     {
+        // Only a collection that gave experience moves the guide on.
+        if (amount > 0)
+            _tutorialExpCollected?.TrySetResult();
         if (_expFlyLifetime is not { } lifetime)
             return;
         PlayExpFlyingAsync(worldPosition, sprite, amount, chessLevel, lifetime).Forget();

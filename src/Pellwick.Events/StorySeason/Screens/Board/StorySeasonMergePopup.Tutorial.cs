@@ -73,6 +73,7 @@ partial class StorySeasonMergePopup
             _tutorialGenerate = null;
             _tutorialLifetime?.Dispose();
             _tutorialLifetime = null;
+            TryStartLevelTutorial();
         }
     }
 
@@ -124,23 +125,40 @@ partial class StorySeasonMergePopup
         return new GuideRect(corner.X, corner.Y, size.X, size.Y);
     }
 
+    /// <summary>A top experience item merged while another guide ran: its own guide follows, if it is still there.</summary>
+    int _pendingLevelTutorialChess = -1;
+
     /// <summary>
     /// The first top experience item: the guide shows how to collect it, then the level star that opens the rewards.
     /// </summary>
     void OnMaxExpMerged(int index)
     {
-        if (_tutorialLifetime is not null || !CanAct || Services.Find<INewUserGuideService>() is not { } guide)
+        _pendingLevelTutorialChess = index;
+        TryStartLevelTutorial();
+    }
+
+    void TryStartLevelTutorial()
+    {
+        if (_pendingLevelTutorialChess < 0 || _tutorialLifetime is not null || !CanAct || _board is not { } board)
             return;
+        var index = _pendingLevelTutorialChess;
+        _pendingLevelTutorialChess = -1;
         if (
-            !guide.CanGuideStorySeasonMergeLevel(StorySeasonMergeLevelGuideStep.CollectExp)
-            || _board?.GetCellWorldPosition(index) is not { } cell
+            Services.Find<INewUserGuideService>() is not { } guide
+            || !guide.CanGuideStorySeasonMergeLevel(StorySeasonMergeLevelGuideStep.CollectExp)
+            || !board.TryGetTutorialExpChess(index, out var cell)
         )
             return;
         _tutorialLifetime = CancellationTokenSource.CreateLinkedTokenSource(CloseToken);
-        RunLevelTutorialAsync(guide, cell, _tutorialLifetime.Token).Forget();
+        RunLevelTutorialAsync(guide, board, cell, _tutorialLifetime.Token).Forget();
     }
 
-    async Task RunLevelTutorialAsync(INewUserGuideService guide, Vector2 cell, CancellationToken token)
+    async Task RunLevelTutorialAsync(
+        INewUserGuideService guide,
+        IStoryBoardGameView board,
+        Vector2 cell,
+        CancellationToken token
+    )
     {
         try
         {
@@ -153,7 +171,10 @@ partial class StorySeasonMergePopup
                 await guide.ShowGuideStorySeasonMergeLevel(StorySeasonMergeLevelGuideStep.CollectExp, hole, cell, token)
             )
                 await _tutorialExpCollected.Task.WaitAsync(token);
+            else
+                LogHelper.LogWarning("StorySeasonMerge level tutorial could not be displayed: CollectExp");
             await guide.CloseGuideStorySeasonMergeLevel(StorySeasonMergeLevelGuideStep.CollectExp);
+            board.ClearTutorialExpChess();
             if (!guide.CanGuideStorySeasonMergeLevel(StorySeasonMergeLevelGuideStep.LevelRewards))
                 return;
             await Wait.While(() => IsExpPresentationPlaying, token);
@@ -170,13 +191,19 @@ partial class StorySeasonMergePopup
             await guide.CloseGuideStorySeasonMergeLevel(StorySeasonMergeLevelGuideStep.LevelRewards);
             if (_model?.ShowLevelRewardsAsync is { } showRewards)
                 await showRewards(token);
+            token.ThrowIfCancellationRequested();
+            // The rewards were seen from the guide, not the star: the season's flows go on as after the star.
+            _model?.OnFlowRequested?.Invoke();
         }
         catch (OperationCanceledException) { }
         finally
         {
             (_tutorialExpCollected, _tutorialLevelTapped) = (null, null);
+            if (board == _board)
+                board.ClearTutorialExpChess();
             _tutorialLifetime?.Dispose();
             _tutorialLifetime = null;
+            TryStartLevelTutorial();
         }
     }
 
@@ -188,6 +215,7 @@ partial class StorySeasonMergePopup
 
     void StopTutorial()
     {
+        _pendingLevelTutorialChess = -1;
         _tutorialLifetime?.Cancel();
         if (Services.Find<INewUserGuideService>() is { } guide)
         {

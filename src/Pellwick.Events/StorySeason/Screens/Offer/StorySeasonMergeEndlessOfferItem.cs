@@ -18,6 +18,7 @@ internal sealed class StorySeasonMergeEndlessOfferItem : Stack
     readonly KitButton btnClick;
     readonly Animator lockAnimator;
     readonly List<MergeRewardItem> _rewards = [];
+    IReadOnlyList<StorySeasonMergeEndlessOfferRewardModel> _rewardModels = [];
     StorySeasonMergeEndlessOfferItemModel? _model;
     Action<string, int>? _onActivate;
     bool _canActivate,
@@ -67,6 +68,7 @@ internal sealed class StorySeasonMergeEndlessOfferItem : Stack
         foreach (var reward in _rewards)
             reward.Destroy();
         _rewards.Clear();
+        _rewardModels = _model is null ? [] : rewards;
         if (_model is null || rewards.Count == 0)
             return;
         var columns = (int)Math.Ceiling(Math.Sqrt(rewards.Count));
@@ -78,6 +80,13 @@ internal sealed class StorySeasonMergeEndlessOfferItem : Stack
             var inRow = Math.Min(columns, rewards.Count - columns * row);
             var cell = rewardRoot.Add(new MergeRewardItem(170));
             cell.Icon.Sprite = rewards[i].Icon;
+            // A draw or an item wears a "!", and a tap on it or on the reward shows what it holds.
+            cell.SetPreview(rewards[i].OnPreview);
+            if (rewards[i].OnPreview is { } preview)
+            {
+                cell.Back.HitTarget = true;
+                cell.OnTap(tapped => preview(tapped.WorldPosition));
+            }
             if (rewards[i].ShowCount)
                 cell.SetCount(rewards[i].Count);
             else
@@ -144,10 +153,11 @@ internal sealed class StorySeasonMergeEndlessOfferItem : Stack
             ? lockAnimator.LengthOf(UnlockClip)
             : throw new InvalidOperationException("EndlessOffer lock controller is missing ItemLockToUnLock.");
 
+    /// <summary>Each reward that counts flies off with its own picture and amount.</summary>
     public void PlayRewardFlyEffect()
     {
-        foreach (var reward in _rewards)
-            if (reward.Icon.Sprite is { } icon)
-                IUIMgr.Instance.ShowItemFlyEffect(reward.Icon.WorldPosition, new() { Sprite = icon, Num = 1 });
+        for (var i = 0; i < _rewards.Count && i < _rewardModels.Count; i++)
+            if (_rewardModels[i] is { FlyIcon: { } icon, Count: > 0 and var count })
+                IUIMgr.Instance.ShowItemFlyEffect(_rewards[i].Icon.WorldPosition, new() { Sprite = icon, Num = count });
     }
 }

@@ -167,12 +167,15 @@ internal sealed class StorySeasonMergeEndlessOfferPopup : Popup, IStorySeasonMer
         closed?.Invoke();
     }
 
+    /// <summary>Gone without closing, it still closes: its window stops waiting for it.</summary>
     protected override void OnDestroy()
     {
+        if (_isShowing)
+            OnPopupWillClose();
         if (Shown == this)
             Shown = null;
         TickerMgr.Instance.UnRegisterUiTickerCallback(UpdateCountDown);
-        _popupTracker?.ReportEnd();
+        OnPopupDidClose();
         base.OnDestroy();
     }
 

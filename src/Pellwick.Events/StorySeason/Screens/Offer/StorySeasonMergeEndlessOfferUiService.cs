@@ -2,6 +2,7 @@ using System.Globalization;
 using Pellwick.Events.Offers;
 using Pellwick.Events.StorySeason.Configuration;
 using Pellwick.Events.StorySeason.Presentation;
+using Pellwick.Game.Home.Rewards.Tips;
 
 namespace Pellwick.Events.StorySeason.Screens.Offer;
 
@@ -283,21 +284,31 @@ public sealed class StorySeasonMergeEndlessOfferUiService
             return [];
         }
         var rewards = new List<StorySeasonMergeEndlessOfferRewardModel>();
-        foreach (
-            var token in row.Reward.Split('|', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
-        )
+        var tokens = row.Reward.Split('|', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        for (var i = 0; i < tokens.Length; i++)
         {
-            if (BuildReward(model, token) is not { } reward)
+            var source = string.Format(
+                CultureInfo.InvariantCulture,
+                "StorySeasonMergeEndlessOffer_{0}_{1}",
+                item.ItemKey,
+                i
+            );
+            if (BuildReward(model, tokens[i], source) is not { } reward)
                 return null;
             rewards.Add(reward);
         }
         return rewards;
     }
 
-    static StorySeasonMergeEndlessOfferRewardModel? BuildReward(StorySeasonMergeEndlessOfferModel model, string token)
+    /// <summary>A package's reward: a board item of the season, or a common reward; a draw or an item can be looked into.</summary>
+    static StorySeasonMergeEndlessOfferRewardModel? BuildReward(
+        StorySeasonMergeEndlessOfferModel model,
+        string token,
+        string source
+    )
     {
         if (StorySeasonMergeChessResources.Get(model.CalendarId, token) is [_, ..] whole)
-            return StoryReward(model, whole, 1);
+            return StoryReward(model, token, whole, 1);
         var cut = token.LastIndexOf('_');
         if (cut > 0 && StorySeasonMergeChessResources.Get(model.CalendarId, token[..cut]) is [_, ..] resource)
         {
@@ -309,7 +320,7 @@ public sealed class StorySeasonMergeEndlessOfferUiService
                 LogHelper.LogError("Invalid story chess reward count: " + token);
                 return null;
             }
-            return StoryReward(model, resource, count);
+            return StoryReward(model, token[..cut], resource, count);
         }
         var (icon, amount) = ActivityUIHelper.GetSpriteByInfo(token, true);
         return new()
@@ -318,11 +329,13 @@ public sealed class StorySeasonMergeEndlessOfferUiService
             Count = amount ?? 0,
             ShowCount = amount > 1,
             FlyIcon = ActivityUIHelper.GetSpriteByInfo(token).Sprite,
+            OnPreview = RewardPreview.For(token, source),
         };
     }
 
     static StorySeasonMergeEndlessOfferRewardModel StoryReward(
         StorySeasonMergeEndlessOfferModel model,
+        string itemId,
         string resource,
         int count
     )
@@ -330,12 +343,14 @@ public sealed class StorySeasonMergeEndlessOfferUiService
         var sprite = model.GetActivityChessSprite?.Invoke(resource);
         if (sprite is null)
             LogHelper.LogError($"Missing EndlessOffer story sprite: {model.CalendarId}/{resource}");
+        var preview = model.OnPreviewActivityChess;
         return new()
         {
             Icon = sprite,
             FlyIcon = sprite,
             Count = count,
             ShowCount = count > 1,
+            OnPreview = preview is null ? null : _ => preview(itemId),
         };
     }
 }

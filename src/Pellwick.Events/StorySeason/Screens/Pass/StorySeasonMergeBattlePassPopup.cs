@@ -202,12 +202,14 @@ internal sealed class StorySeasonMergeBattlePassPopup : Popup, IStorySeasonMerge
         closed?.Invoke();
     }
 
+    /// <summary>Gone without closing, it still closes: its window stops waiting for it.</summary>
     protected override void OnDestroy()
     {
-        if (Shown == this)
-            Shown = null;
+        if (_isOpen)
+            OnPopupWillClose();
         TickerMgr.Instance.UnRegisterUiTickerCallback(UpdateCountDown);
-        _popupTracker?.ReportEnd();
+        OnPopupDidClose();
+        _items.Clear();
         base.OnDestroy();
     }
 

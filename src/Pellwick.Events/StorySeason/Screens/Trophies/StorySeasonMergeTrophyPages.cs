@@ -369,18 +369,54 @@ public interface IStorySeasonMergeTrophyPopup : IPrefabHandle, IPopupLifecycle
 [PopupVariant("", StorySeasonMergeScreenLocations.Halloween)]
 internal sealed class StorySeasonMergeTrophyInfoPopup : Popup, IPrefabHandle
 {
+    /// <summary>The trophy the page holds up: the season's gold one, won.</summary>
+    public const string ShownTrophy = "StorySeasonMergeTrophy_Halloween26_01_1_obtain";
+
+    readonly Picture trophy = new Picture(null, 300).Named("imgTrophy");
+    KitButton btnContinue = null!;
+    bool _closing;
+
     public override PanelTheme? Theme => StorySeasonMergeScreenArt.Theme;
 
-    protected override Node Layout() =>
-        new Panel("story_season_merge_thophy_tips_title")
+    protected override Node Layout()
+    {
+        btnContinue = Kit.PrimaryButton("story_season_merge_thophy_tips_button", Continue).Named("btnContinue");
+        return new Panel("story_season_merge_thophy_tips_title")
         {
+            trophy,
             new[]
             {
                 "story_season_merge_thophy_tips1",
                 "story_season_merge_thophy_tips2",
                 "story_season_merge_thophy_tips3",
             }.Select(key => Kit.Body(key).With(label => (label.Wrap, label.Width) = (true, Kit.ContentWidth))),
+            new Footer { btnContinue },
         };
+    }
+
+    protected override void OnPopupWillShow()
+    {
+        _closing = false;
+        trophy.Sprite = Sprites.TryGet(ShownTrophy, out var sprite) ? sprite : null;
+        trophy.Active = trophy.Sprite is not null;
+        btnContinue.Interactable = true;
+    }
+
+    /// <summary>Closes the page once, however often it is pressed.</summary>
+    void Continue()
+    {
+        if (_closing)
+            return;
+        _closing = true;
+        btnContinue.Interactable = false;
+        IUIMgr.Instance.ClosePopup(this).Forget();
+    }
+
+    protected override void OnPopupWillClose()
+    {
+        _closing = true;
+        btnContinue.Interactable = false;
+    }
 
     /// <summary>Shows how trophies are won over whatever is open, as the shelf's info button does.</summary>
     [DebugOperation("season.ui.trophy-info")]
