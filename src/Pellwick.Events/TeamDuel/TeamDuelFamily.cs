@@ -25,6 +25,17 @@ public static class TeamDuelFamily
                 TeamDuelUiService.Get().Initialize(instance);
             },
             EndScope = Services.Destroy<TeamDuelUiService>,
+            State = () =>
+                instance.Data is { } data
+                    ? new
+                    {
+                        points = data.EventPoint,
+                        matches = data.MatchCount,
+                        claimed = string.Join(",", data.ClaimedMilestones ?? []),
+                        result = data.Match?.Result.ToString(),
+                        presented = data.Match?.PresentationCompleted ?? false,
+                    }
+                    : null,
         };
 
         static EventFlowUnit Unit() =>

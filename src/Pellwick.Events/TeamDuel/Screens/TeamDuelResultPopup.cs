@@ -43,8 +43,8 @@ internal sealed class TeamDuelResultPopup : Popup, ITeamDuelResultPopup
     readonly Label txtContinue = Kit.Caption();
     readonly Label txtScoreSelf = Kit.Numeral("0", 64);
     readonly Label txtScorePartner = Kit.Numeral("0", 64);
-    readonly Label txtResultNameSelf = Kit.Text(size: 38);
-    readonly Label txtResultNamePartner = Kit.Text(size: 38);
+    readonly Label txtResultNameSelf = Kit.Numeral("", 40);
+    readonly Label txtResultNamePartner = Kit.Numeral("", 40);
     readonly Label txtRewardCaption = Kit.Heading();
     readonly Label txtRewardPlus = Kit.Numeral("+", 60);
     readonly Label txtProgressScore = Kit.Numeral("0", 56);
