@@ -127,6 +127,9 @@ public sealed class DiceBoardPiecesTests : EventManagerTest
                 seen.Add(cell.Tile.Sprite.Name);
             }
             Assert.Equal(4, seen.Count);
+            // A look the cell does not have leaves the one it shows.
+            cell.SetState((MonopolyLilkeItemState)7);
+            Assert.Equal(MonopolyLilkeItemState.DoubleReward, cell.State);
         }
     }
 }

@@ -58,9 +58,10 @@ internal sealed class MonopolyLilkeItem : Stack
 
     public void SetState(MonopolyLilkeItemState state)
     {
-        State = state is >= MonopolyLilkeItemState.Normal and <= MonopolyLilkeItemState.DoubleReward
-            ? state
-            : MonopolyLilkeItemState.Normal;
+        // A state the cell has no look for is ignored: the cell keeps the one it shows.
+        if (state is < MonopolyLilkeItemState.Normal or > MonopolyLilkeItemState.DoubleReward)
+            return;
+        State = state;
         ApplyState();
     }
 
