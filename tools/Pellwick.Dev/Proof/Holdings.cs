@@ -83,7 +83,10 @@ internal sealed record Holdings(
             .OfType<VeskMergeChessData>()
             .Where(item => !ChangesByItself(item))
             .Select(item => item.GetChessInfo())
-            .Concat(gifts.Select(gift => gift.chessInfo));
+            .Concat(gifts.Select(gift => gift.chessInfo))
+            // What builds have earned and the story has not handed over yet is the player's too: a build killed in
+            // its show is paid at the next start.
+            .Concat(new ChapterStorage().GetPendingProgressRewardItems());
     }
 
     /// <summary>
