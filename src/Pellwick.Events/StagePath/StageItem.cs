@@ -104,7 +104,8 @@ public sealed class StageItem : Node
     {
         token.ThrowIfCancellationRequested();
         fade?.Kill();
-        fade = this.Sequence()
+        // Held here too: a stop while the motion plays clears the field.
+        var fading = fade = this.Sequence()
             .AppendInterval(RewardRiseDuration)
             .Append(
                 Path1.TweenValue(
@@ -117,12 +118,12 @@ public sealed class StageItem : Node
             );
         try
         {
-            await Task.WhenAll(animator.PlayAndAwait(ReachedState, token: token), fade.AsTask(token));
+            await Task.WhenAll(animator.PlayAndAwait(ReachedState, token: token), fading.AsTask(token));
             token.ThrowIfCancellationRequested();
         }
         finally
         {
-            fade.Kill();
+            fading.Kill();
         }
     }
 
