@@ -63,4 +63,23 @@ public sealed class TeamDuelMainPopupTests : GameTest
         Assert.True(button.ScreenRect.Y >= pages.Y, "the button hangs below the page onto the milestone track");
         Assert.True(hint.ScreenRect.Top <= pages.Top && hint.ScreenRect.Y >= pages.Y);
     }
+
+    [Fact]
+    public void A_rival_not_yet_found_shows_the_unknown_cook_and_a_found_one_their_own_face()
+    {
+        var popup = Open(TeamDuelMainState.Matching);
+        var card = (TeamDuelMemberView)Named(popup, "fImgAvatar5");
+
+        popup.ApplySlot(6, null, isRobot: true);
+        Assert.Same(Sprites.Get(TeamDuelArt.UnknownMember), card.Head.Avatar.Sprite);
+        Assert.Null(card.Head.Frame.Sprite);
+
+        popup.ApplySlot(6, TeamDuelArt.SampleRivalA, isRobot: true);
+        Assert.Contains("avatar-captain", card.Head.Avatar.Sprite?.Name);
+
+        // The next match's rivals are unknown again: the last rival's face and frame do not stay behind.
+        popup.ApplySlot(6, null, isRobot: true);
+        Assert.Same(Sprites.Get(TeamDuelArt.UnknownMember), card.Head.Avatar.Sprite);
+        Assert.False(card.Head.Badge.Active);
+    }
 }
