@@ -6,7 +6,7 @@ namespace Pellwick.Events.DailyRewards;
 /// One reward for each UTC day on which the player signs in, on a cycle of seven days that only consecutive days
 /// advance; every sign-in also counts towards the month's boxes. The day turns at midnight UTC of the device's clock.
 /// </summary>
-internal sealed class DailyRewardsInstance : ActivityInstanceBase
+internal sealed partial class DailyRewardsInstance : ActivityInstanceBase
 {
     public const string Name = "DailyRewards";
     public const int DaysInWeek = 7;

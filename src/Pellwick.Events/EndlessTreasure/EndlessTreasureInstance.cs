@@ -11,7 +11,10 @@ namespace Pellwick.Events.EndlessTreasure;
 /// its round and card before the player pays, so a late delivery still moves the chain, once. Free cards left at the
 /// end are owed at home.
 /// </summary>
-public sealed class EndlessTreasureInstance : ActivityInstanceBase, IGenerateEndActivityStatusProvider, IAutoPlayAnswers
+public sealed partial class EndlessTreasureInstance
+    : ActivityInstanceBase,
+        IGenerateEndActivityStatusProvider,
+        IAutoPlayAnswers
 {
     public const string Name = "EndlessTreasure";
     public const int CacheItemCount = 7;

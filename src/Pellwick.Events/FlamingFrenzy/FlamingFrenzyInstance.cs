@@ -19,7 +19,7 @@ public sealed class FlamingFrenzyOfflineData
 /// The frenzy in the calendar of events: whether it is on at all. The rounds themselves are played on the board; this
 /// numbers them and keeps the coins that the player earns elsewhere while one runs.
 /// </summary>
-public sealed class FlamingFrenzyInstance : ActivityInstanceBase, IAutoPlayAnswers
+public sealed partial class FlamingFrenzyInstance : ActivityInstanceBase, IAutoPlayAnswers
 {
     public const string Name = "FlamingFrenzy";
 

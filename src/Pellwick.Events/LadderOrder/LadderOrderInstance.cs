@@ -6,7 +6,7 @@ namespace Pellwick.Events.LadderOrder;
 /// The ladder of orders: one special order on the board at a time, each paying coins, energy and smiles, and a grand
 /// reward for the whole chain inside its time limit. The board draws and hands in the orders; the popup tells the story.
 /// </summary>
-public sealed class LadderOrderInstance : ActivityInstanceBase, IAutoPlayAnswers
+public sealed partial class LadderOrderInstance : ActivityInstanceBase, IAutoPlayAnswers
 {
     public const string Name = "LadderOrder";
     public const string PersistKey = "Activity.LadderOrder.PersistData";

@@ -4,7 +4,7 @@ namespace Pellwick.Events.ScoreLadder;
 /// An event whose score climbs a ladder of tasks, claimed one at a time. What is ended and unclaimed when the round
 /// expires is owed, and paid by the end-of-round popup. A family says where its score comes from and which tasks it has.
 /// </summary>
-public abstract class ScoreLadderInstance : ActivityInstanceBase, IGenerateEndActivityStatusProvider
+public abstract partial class ScoreLadderInstance : ActivityInstanceBase, IGenerateEndActivityStatusProvider
 {
     LadderProgress? userData;
 

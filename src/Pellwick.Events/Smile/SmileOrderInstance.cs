@@ -4,7 +4,7 @@ namespace Pellwick.Events.Smile;
 /// What the calendar of events sees of smile orders: only whether they are on. The rules live on the board, in
 /// <see cref="SmileActivity"/>, which is made for each visit.
 /// </summary>
-internal sealed class SmileOrderInstance : ActivityInstanceBase, IAutoPlayAnswers
+internal sealed partial class SmileOrderInstance : ActivityInstanceBase, IAutoPlayAnswers
 {
     public const string Name = "SmileOrder";
 

@@ -6,7 +6,7 @@ namespace Pellwick.Events.ThreeChoiceOrder;
 /// Now and then, on entering the board, the player picks one of three rewards; a small order then pays it. The board
 /// makes and hands in the order; this keeps the round's count, the cooldown, the live order and a reward paid once.
 /// </summary>
-public sealed class ThreeChoiceOrderInstance : ActivityInstanceBase
+public sealed partial class ThreeChoiceOrderInstance : ActivityInstanceBase
 {
     public const string Name = "ThreeChoiceOrder";
     public const string RewardReason = "ThreeChoiceOrder";

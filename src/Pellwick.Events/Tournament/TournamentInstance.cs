@@ -8,7 +8,7 @@ namespace Pellwick.Events.Tournament;
 /// robots that score on their own. When the round ends, the player's row and the rank's reward are kept for a result
 /// popup, which pays later.
 /// </summary>
-public sealed class TournamentInstance : ActivityInstanceBase, IOrderSubmitScoreProvider, IRobotField
+public sealed partial class TournamentInstance : ActivityInstanceBase, IOrderSubmitScoreProvider, IRobotField
 {
     public const string Name = "Tournament";
     public const string ThemeName = "CookieFest";

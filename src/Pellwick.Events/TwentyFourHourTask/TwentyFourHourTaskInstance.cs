@@ -6,7 +6,7 @@ namespace Pellwick.Events.TwentyFourHourTask;
 /// The disco party: a list of tasks for the round, each paid when claimed, and one big reward once all are. What is
 /// finished and unclaimed at the round's end is paid by the end-of-round popup.
 /// </summary>
-internal sealed class TwentyFourHourTaskInstance : TaskCountingInstance, IGenerateEndActivityStatusProvider
+internal sealed partial class TwentyFourHourTaskInstance : TaskCountingInstance, IGenerateEndActivityStatusProvider
 {
     public const string Name = "24hTask";
     public const string ThemeName = "DiscoParty";

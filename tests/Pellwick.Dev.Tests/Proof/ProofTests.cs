@@ -52,6 +52,8 @@ public sealed class ProofTests
     [InlineData("bread_1×2,egg_2×1", "Race_1.points×40,Race_1.tickets×3", "lost 1.50 s of play")]
     // An item the board never held.
     [InlineData("bread_2×1,egg_2×2", "Race_1.points×40,Race_1.tickets×2", "egg_2 2 (then 1)")]
+    // A balance told at nought that the moments never told is named as missing there, not passed off as the same.
+    [InlineData("bread_2×1,egg_2×1", "Race_1.paid×0,Race_1.points×40,Race_1.tickets×2", "Race_1.paid 0 (then none)")]
     public void A_start_finds_items_and_event_balances_as_some_moment_held_them(
         string items,
         string balances,

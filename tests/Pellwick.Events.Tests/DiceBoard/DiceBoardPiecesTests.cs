@@ -1,3 +1,5 @@
+using Pellwick.Events.DiceBoard;
+using Pellwick.Events.DiceBoard.Screens;
 using Pellwick.Events.DiceBoard.Screens.Board;
 
 namespace Pellwick.Events.Tests.DiceBoard;
@@ -70,5 +72,64 @@ public sealed class DiceBoardPiecesTests : EventManagerTest
         Assert.Equal(expected.Length, steps.Count);
         foreach (var (want, got) in expected.Zip(steps))
             Assert.Equal(want, got, 3);
+    }
+
+    [Fact]
+    public void The_cart_shows_the_side_it_travels_and_a_side_wins_a_diagonal()
+    {
+        var cart = new MonopolyLilkeCarrier();
+        (Vector2 Direction, string Picture)[] cases =
+        [
+            (new(1, 1), DiceBoardArt.CartRight),
+            (new(-1, 1), DiceBoardArt.CartLeft),
+            (new(0, 2), DiceBoardArt.CartUp),
+            (new(0.5f, -2), DiceBoardArt.CartDown),
+            // Too short to have a way: the cart keeps the way it faced.
+            (new(0.005f, 0.005f), DiceBoardArt.CartDown),
+        ];
+        foreach (var (direction, picture) in cases)
+        {
+            cart.SetFacing(direction);
+            Assert.Equal(Sprites.Get(picture).Name, cart.Cart.Sprite?.Name);
+        }
+    }
+
+    [Fact]
+    public void The_cart_turns_at_the_corner_as_it_hops_round_it()
+    {
+        var cart = new MonopolyLilkeCarrier();
+        Stage.Add(new Canvas { cart });
+        List<string?> faced = [];
+        _ = cart.MoveSteps(
+            [new(150, 0), new(150, -150)],
+            [MonopolyLilkeCarrierJumpType.NormalLoop, MonopolyLilkeCarrierJumpType.NormalStop],
+            suppressJump: false,
+            _ => faced.Add(cart.Cart.Sprite?.Name),
+            null,
+            CancellationToken.None
+        );
+        Host.Run(1);
+        Assert.Equal([Sprites.Get(DiceBoardArt.CartRight).Name, Sprites.Get(DiceBoardArt.CartDown).Name], faced);
+    }
+
+    [Fact]
+    public void Each_look_of_a_cell_has_its_own_tile_and_keeps_it_through_a_text_change()
+    {
+        foreach (var index in new[] { 0, 1, 3 })
+        {
+            var cell = new MonopolyLilkeItem(index);
+            var seen = new HashSet<string?>();
+            foreach (var state in Enum.GetValues<MonopolyLilkeItemState>())
+            {
+                cell.SetState(state);
+                cell.SetStateContent(state, "12");
+                Assert.True(Sprites.Exists(cell.Tile.Sprite!.Name), cell.Tile.Sprite.Name);
+                seen.Add(cell.Tile.Sprite.Name);
+            }
+            Assert.Equal(4, seen.Count);
+            // A look the cell does not have leaves the one it shows.
+            cell.SetState((MonopolyLilkeItemState)7);
+            Assert.Equal(MonopolyLilkeItemState.DoubleReward, cell.State);
+        }
     }
 }

@@ -83,14 +83,22 @@ internal sealed record Holdings(
             .OfType<VeskMergeChessData>()
             .Where(item => !ChangesByItself(item))
             .Select(item => item.GetChessInfo())
-            .Concat(gifts.Select(gift => gift.chessInfo));
+            .Concat(gifts.Select(gift => gift.chessInfo))
+            // What builds have earned and the story has not handed over yet is the player's too: a build killed in
+            // its show is paid at the next start.
+            .Concat(new ChapterStorage().GetPendingProgressRewardItems());
     }
 
-    /// <summary>Each balance as "round.name", the round being the event's own name from the tables.</summary>
+    /// <summary>
+    /// Each balance as "round.name", the round being the event's own name from the tables. One at nought is no holding:
+    /// a round that the clock opens while the game is shut starts its record at nought, which the last moment before
+    /// the kill had not made yet.
+    /// </summary>
     static IEnumerable<(string, long)> FamilyBalances() =>
         (Services.Existing<ActivityMgr>()?.Answering<IHeldBalances>() ?? []).SelectMany(family =>
             family
                 .HeldBalances()
+                .Where(balance => balance.Value != 0)
                 .Select(balance =>
                     (
                         $"{(family as ActivityInstanceBase)?.ActivityName ?? family.GetType().Name}.{balance.Key}",
@@ -134,13 +142,16 @@ internal sealed record Holdings(
         return said.Count == 0 ? "the same" : string.Join("; ", said);
     }
 
-    static IEnumerable<(string Name, long Mine, long Theirs)> Differences(string mine, string theirs)
+    /// <summary>Each name whose count differs; one that only one side has shows as "none" on the other, also at 0.</summary>
+    static IEnumerable<(string Name, string Mine, string Theirs)> Differences(string mine, string theirs)
     {
         var (a, b) = (Counts(mine), Counts(theirs));
+        static string Of(Dictionary<string, long> counts, string name) =>
+            counts.TryGetValue(name, out var count) ? count.ToString(CultureInfo.InvariantCulture) : "none";
         return a
             .Keys.Union(b.Keys)
             .Order(StringComparer.Ordinal)
-            .Select(name => (name, a.GetValueOrDefault(name), b.GetValueOrDefault(name)))
+            .Select(name => (name, Of(a, name), Of(b, name)))
             .Where(difference => difference.Item2 != difference.Item3);
     }
 

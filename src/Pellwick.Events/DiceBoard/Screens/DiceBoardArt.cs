@@ -6,7 +6,10 @@ internal static class DiceBoardArt
     public const string Folder = "events/dice-board/";
     public const string Ticket = Folder + "dice-ticket";
     public const string IconBack = Folder + "dice-icon-back";
-    public const string Cart = Folder + "dice-cart";
+    public const string CartUp = Folder + "dice-cart-up";
+    public const string CartDown = Folder + "dice-cart-down";
+    public const string CartLeft = Folder + "dice-cart-left";
+    public const string CartRight = Folder + "dice-cart-right";
     public const string CellNormal = Folder + "dice-cell-normal";
     public const string CellDouble = Folder + "dice-cell-double";
     public const string CellBonus = Folder + "dice-cell-bonus";
@@ -17,6 +20,21 @@ internal static class DiceBoardArt
     public const string Header = Folder + "dice-header";
     public const string Backdrop = Folder + "dice-backdrop";
     public const string Bulb = Folder + "dice-bulb";
+
+    /// <summary>
+    /// A cell's tile in each of the board's looks, by its kind: plain in Normal, ringed in sky while a double waits,
+    /// candyfloss and sprinkles in a rush, gold-rimmed with stars in the super rush.
+    /// </summary>
+    public static string[] CellTiles(CandyCellType kind)
+    {
+        var face = kind switch
+        {
+            CandyCellType.Bonus => CellBonus,
+            CandyCellType.X2 => CellDouble,
+            _ => CellNormal,
+        };
+        return [face, face + "-double", face + "-rush", face + "-super"];
+    }
 
     public static readonly Color Candyfloss = Color.Hex("#ff9ccf");
     public static readonly Color Mint = Color.Hex("#7fe0c4");

@@ -19,7 +19,7 @@ internal sealed class MonopolyLilkeOpenPopup : Popup, IMonopolyLilkeOpenPopup
             {
                 Kit.Sunburst(620, DiceBoardArt.Candyfloss.WithAlpha(0.5f)),
                 new Picture(DiceBoardArt.Header, 820, 440),
-                new Picture(DiceBoardArt.Cart, 220).At(0, -40).Float(),
+                new Picture(DiceBoardArt.CartRight, 220).At(0, -40).Float(),
                 new Box(DiceBoardArt.Theme.Ribbon, Box.Round).Sized(420, 76).Holding(newEvent).At(0, 190),
             }.Sized(860, 460),
             description,

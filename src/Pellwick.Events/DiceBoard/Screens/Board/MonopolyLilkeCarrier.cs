@@ -22,7 +22,11 @@ internal sealed class MonopolyLilkeCarrier : Stack
     public const float BonusRushPullbackDistance = 20;
     public const float BonusRushPullbackDuration = 0.1f;
 
-    readonly Picture cart = new Picture(DiceBoardArt.Cart, 116).Named("Cart");
+    readonly Picture cart = new Picture(DiceBoardArt.CartRight, 116).Named("Cart");
+    readonly Sprite spriteUp = Sprites.Get(DiceBoardArt.CartUp);
+    readonly Sprite spriteDown = Sprites.Get(DiceBoardArt.CartDown);
+    readonly Sprite spriteLeft = Sprites.Get(DiceBoardArt.CartLeft);
+    readonly Sprite spriteRight = Sprites.Get(DiceBoardArt.CartRight);
     readonly Picture trail = new Picture("ui/sparkle", 90).Named("BonusParticle");
     readonly ParticleSystem rushTrail = new(DiceBoardArt.RushTrail()) { Name = "BonusMoveParticle" };
     Sequence? moveSeq;
@@ -60,13 +64,19 @@ internal sealed class MonopolyLilkeCarrier : Stack
         rushTrail.Play();
     }
 
-    /// <summary>Mirrors the cart to face the way it goes.</summary>
+    /// <summary>
+    /// Turns the cart to face the way it goes: seen from the side along the top and bottom of the ring, from behind
+    /// as it climbs, from the front as it comes down. A side wins a diagonal. All four drawings share one frame and
+    /// centre, so the cart keeps its place when it turns.
+    /// </summary>
     public void SetFacing(Vector2 direction)
     {
         if (direction.LengthSquared() <= 0.0001f)
             return;
-        var scale = Math.Abs(direction.X) >= Math.Abs(direction.Y) && direction.X < 0 ? -1 : 1;
-        cart.Scale = new(scale, 1);
+        cart.Sprite =
+            Math.Abs(direction.X) >= Math.Abs(direction.Y) ? (direction.X > 0 ? spriteRight : spriteLeft)
+            : direction.Y > 0 ? spriteUp
+            : spriteDown;
     }
 
     public void SetBonusParticlePlaying(bool play)

@@ -33,13 +33,7 @@ internal sealed class MonopolyLilkeItem : Stack
         var kind = DiceBoardRules.RingCellType(index);
         // A corner's word must fit its tile in every language; a sweet's number reads larger.
         text = Kit.Numeral("", kind == CandyCellType.Bonus ? 32 : 42);
-        var face = kind switch
-        {
-            CandyCellType.Bonus => DiceBoardArt.CellBonus,
-            CandyCellType.X2 => DiceBoardArt.CellDouble,
-            _ => DiceBoardArt.CellNormal,
-        };
-        tiles = [Sprites.Get(face), Sprites.Get(face), Sprites.Get(face), Sprites.Get(face)];
+        tiles = [.. DiceBoardArt.CellTiles(kind).Select(Sprites.Get)];
         light.Active = shimmer.Active = candy.Active = false;
         // Each kind of cell lights in its own colour: gold for sweets, sky for doubles, candyfloss for corners.
         light.Tint = kind switch
@@ -49,7 +43,7 @@ internal sealed class MonopolyLilkeItem : Stack
             _ => Color.White,
         };
         Add(light);
-        Add(tile = new Picture(face, Size_));
+        Add(tile = new Picture(tiles[0], Size_).Named("Tile"));
         Add(text.At(0, kind == CandyCellType.Normal ? -4 : -38));
         Add(shimmer.At(44, 44));
         Add(candy);
@@ -58,14 +52,16 @@ internal sealed class MonopolyLilkeItem : Stack
     public int Index { get; private set; }
     public MonopolyLilkeItemState State { get; private set; }
     public Label Text => text;
+    public Picture Tile => tile;
 
     public void SetData(int index) => Index = index;
 
     public void SetState(MonopolyLilkeItemState state)
     {
-        State = state is >= MonopolyLilkeItemState.Normal and <= MonopolyLilkeItemState.DoubleReward
-            ? state
-            : MonopolyLilkeItemState.Normal;
+        // A state the cell has no look for is ignored: the cell keeps the one it shows.
+        if (state is < MonopolyLilkeItemState.Normal or > MonopolyLilkeItemState.DoubleReward)
+            return;
+        State = state;
         ApplyState();
     }
 
