@@ -101,7 +101,12 @@ public static class TeamDuelConfig
     /// A fresh robot: a name that is neither the player's, the partner's nor the excluded one, and while the table
     /// lasts none the round has used; an id of 32 hex digits from the seeded source.
     /// </summary>
-    public static ActivityBotSingleData CreateIdentity(TeamDuelUserData data, string? excludedName)
+    /// <param name="others">Robots already at the grill: the new one wears neither their face nor the player's.</param>
+    public static ActivityBotSingleData CreateIdentity(
+        TeamDuelUserData data,
+        string? excludedName,
+        params IReadOnlyList<ActivityBotSingleData?> others
+    )
     {
         var player = Services.Find<IUserProfileService>()?.Current.GetPlayerName(false) ?? "";
         var partner = data.Partner?.NickName;
@@ -131,8 +136,25 @@ public static class TeamDuelConfig
             NickName = nickname,
             FirstLetter = nickname[..1].ToUpperInvariant(),
         };
+        Dress(identity, others);
         ActivityRobotProfileHelper.EnsureProfile(identity);
         return identity;
+    }
+
+    // One request deals different faces, so asking for one more than there are faces to avoid always leaves one free
+    // while the robots have enough faces to go round.
+    static void Dress(ActivityBotSingleData identity, IReadOnlyList<ActivityBotSingleData?> others)
+    {
+        if (Services.Find<IUserProfileService>() is not { } profiles)
+            return;
+        HashSet<string> taken = new(StringComparer.Ordinal) { profiles.Current.AvatarId };
+        foreach (var other in others)
+            if (other?.Profile?.AvatarId is { Length: > 0 } avatar)
+                taken.Add(avatar);
+        var nickname = identity.NickName ?? "";
+        var dealt = profiles.CreateRobotProfiles([.. Enumerable.Repeat(nickname, taken.Count + 1)]);
+        if ((dealt.FirstOrDefault(profile => !taken.Contains(profile.AvatarId)) ?? dealt.FirstOrDefault()) is { } made)
+            identity.Profile = StoredUserProfile.Of(made);
     }
 
     static string NewId() => Rng.Fork().GetHexString(32, lowercase: true);

@@ -357,8 +357,8 @@ public sealed partial class TeamDuelInstance : ActivityInstanceBase, IOrderSubmi
         var data = Data!;
         if (game!.GetTask(data.EventPoint) is not { OppDiffType: [var firstType, var secondType] } task)
             return false;
-        var a = TeamDuelConfig.CreateIdentity(data, null);
-        var b = TeamDuelConfig.CreateIdentity(data, a.NickName);
+        var a = TeamDuelConfig.CreateIdentity(data, null, data.Partner);
+        var b = TeamDuelConfig.CreateIdentity(data, a.NickName, data.Partner, a);
         var partner = TeamDuelConfig.CreateRobot(task.MateDiffType ?? "", data.Partner!);
         var first = TeamDuelConfig.CreateRobot(firstType, a);
         var second = TeamDuelConfig.CreateRobot(secondType, b);

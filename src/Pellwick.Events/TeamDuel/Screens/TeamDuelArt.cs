@@ -12,6 +12,7 @@ internal static class TeamDuelArt
     public const string FaceHappy = Folder + "duel-face-happy";
     public const string FaceSleepy = Folder + "duel-face-sleepy";
     public const string FaceCrying = Folder + "duel-face-crying";
+    public const string UnknownMember = Folder + "duel-rival-unknown";
 
     public const string WelcomeIntro = "team-duel/welcome_intro";
     public const string WelcomeLoop = "team-duel/welcome_loop";

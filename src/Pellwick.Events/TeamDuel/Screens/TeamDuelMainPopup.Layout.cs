@@ -5,6 +5,8 @@ partial class TeamDuelMainPopup
     const float PageWidth = 900;
     const float PageHeight = 900;
     const float CardSize = 190;
+    const float RivalCardSize = 150;
+    const float RivalCardGap = 180;
     const float HeadSize = 120;
     const float BarWidth = 320;
     const float LayerWidth = 260;
@@ -26,7 +28,9 @@ partial class TeamDuelMainPopup
     readonly ProgressBar f_imgOpponentProgress = new(BarWidth, 40, Palette.Berry);
     readonly KitButton btnPrimary = Kit.PrimaryButton(null, null, 440).Named("btnPrimary");
     readonly KitButton btnChangePartner = Kit.SecondaryButton(null, null, 360).Named("btnChangePartner");
-    readonly KitButton matchingButton = Kit.PrimaryButton(null, null, 440).Named("btnMatch");
+
+    // A little lower than a footer button: it stands inside the page, under the hint.
+    readonly KitButton matchingButton = Kit.CostButton(null, "", null, 440, 130).Named("btnMatch");
     readonly VeskCoreButton btnHelp = Kit.InfoButton().Named("btnHelp");
     readonly Picture matchingSpinner = Kit.Spinner(90).Named("matchingSpinner");
     readonly TeamDuelMemberView[] profileViews =
@@ -37,8 +41,8 @@ partial class TeamDuelMainPopup
         new("gpAvatar5", HeadSize),
         new("gpAvatar3", HeadSize),
         new("gpAvatar", HeadSize),
-        new("fImgAvatar5", CardSize),
-        new("fImgAvatar6", CardSize),
+        new("fImgAvatar5", RivalCardSize),
+        new("fImgAvatar6", RivalCardSize),
     ];
     readonly Picture[][] layerPictures =
     [
@@ -89,7 +93,8 @@ partial class TeamDuelMainPopup
             .Sized(420, 200)
             .Holding(new TeamDuelExpressionVideo(TeamDuelArt.FaceSleepy, 140))
             .Named("findingPartnerWall");
-        opponentCards = new Row(40) { profileViews[6], profileViews[7] }.Named("OpponentCards");
+        // The rivals stand apart, the burger between them, so that the hint and the match button below have their room.
+        opponentCards = new Row(RivalCardGap) { profileViews[6], profileViews[7] }.Named("OpponentCards");
         matchingView = new Stack
         {
             new Row(40) { profileViews[0], profileViews[1] }.At(0, 230),
@@ -97,7 +102,7 @@ partial class TeamDuelMainPopup
             partnerGreeting.At(130, 400),
             new Picture(TeamDuelArt.Token, 120).At(0, 10).Named("Versus"),
             findingPartnerWall.At(0, -200),
-            opponentCards.At(0, -230),
+            opponentCards.At(0, -90),
             matchingSpinner.At(0, 10),
         }.Named("MatchingView");
         matchingAnimator = matchingView.Add(
@@ -113,7 +118,7 @@ partial class TeamDuelMainPopup
             )
         );
         pageFinding = new Stack { txtPartnerHint.At(0, -375) }.Named("PageFindingPartner");
-        pageMatching = new Stack { txtMatchingHint.At(0, -400), matchingButton.At(0, -470) }.Named("PageMatching");
+        pageMatching = new Stack { txtMatchingHint.At(0, -250), matchingButton.At(0, -370) }.Named("PageMatching");
         objTeamBurgerLayers = Burger(0).Named("objTeamBurgerLayers");
         objBurgerLayers = Burger(1).Named("objBurgerLayers");
         objRoundAnnouncement = new Box(TeamDuelArt.Mustard, 50) { Outline = new(Palette.Ink, 6) }

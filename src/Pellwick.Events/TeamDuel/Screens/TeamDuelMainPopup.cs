@@ -186,7 +186,7 @@ internal sealed partial class TeamDuelMainPopup : Popup, ITeamDuelMainPopup
             ApplySlot(slot, slots[slot], isRobot: slot is not (0 or 2));
     }
 
-    void ApplySlot(int slot, IPlayerProfile? profile, bool isRobot)
+    internal void ApplySlot(int slot, IPlayerProfile? profile, bool isRobot)
     {
         var hidden = matching && !matchingNamesRevealed && (matchingPartner ? slot is 1 or 3 : slot is >= 4 and <= 7);
         var view = profileViews[slot];
@@ -197,7 +197,7 @@ internal sealed partial class TeamDuelMainPopup : Popup, ITeamDuelMainPopup
             if (profile is not null)
                 view.SetUserProfile(profile, isRobot);
             else
-                view.Head.SetAvatar(null);
+                view.SetUnknown();
         }
         view.SetName(
             !isRobot ? TeamDuelLocalization.Get("playername")
@@ -418,6 +418,9 @@ internal sealed partial class TeamDuelMainPopup : Popup, ITeamDuelMainPopup
     [Sample("team-duel-main-finding", Seconds = 1)]
     static Task SampleFinding() => Sample(TeamDuelMainState.FindingPartner);
 
+    [Sample("team-duel-main-waiting", Seconds = 1)]
+    static Task SampleWaiting() => Sample(TeamDuelMainState.Matching);
+
     static async Task Sample(TeamDuelMainState state)
     {
         var popup = new TeamDuelMainPopup();
@@ -445,8 +448,10 @@ internal sealed partial class TeamDuelMainPopup : Popup, ITeamDuelMainPopup
             TeamDuelArt.SampleRivalA,
             TeamDuelArt.SampleRivalB,
         ];
+        // While the partner waits, the rivals are still to be found.
+        var rivalsFound = state != TeamDuelMainState.Matching;
         for (var slot = 0; slot < faces.Length; slot++)
-            popup.ApplySlot(slot, faces[slot], isRobot: slot is not (0 or 2));
+            popup.ApplySlot(slot, slot < 4 || rivalsFound ? faces[slot] : null, isRobot: slot is not (0 or 2));
         popup.txtCountdown.SetLocalizedText(ActivityHelper.GetCountDownStr(DateTimeHelper.UtcNow.AddHours(80)));
         popup.BindSampleMilestones();
         await popup.Show();

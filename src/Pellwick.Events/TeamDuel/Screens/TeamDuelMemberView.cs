@@ -28,6 +28,15 @@ internal sealed class TeamDuelMemberView : Column
         head.Badge.Active = badgeVisible && !string.IsNullOrEmpty(profile?.BadgeId);
     }
 
+    /// <summary>A member not yet found: a shadowed cook with a question mark, no frame and no badge.</summary>
+    public void SetUnknown()
+    {
+        head.Avatar.Sprite = TeamDuelArt.UnknownMember;
+        head.Frame.Sprite = null;
+        head.Badge.Sprite = null;
+        head.Badge.Active = false;
+    }
+
     public void SetBadgeVisible(bool visible)
     {
         badgeVisible = visible;
