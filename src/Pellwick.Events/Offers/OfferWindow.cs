@@ -24,6 +24,12 @@ public sealed class OfferWindow<TModel>(OfferWindow<TModel>.Hooks hooks)
         /// <summary>The first error that makes a model unusable, or null.</summary>
         public Func<TModel, string?> Validate { get; init; } = _ => null;
 
+        /// <summary>
+        /// Whether a newer model of the round can be shown, asked only once it passed the window's own checks; a
+        /// refusal logs its own reason.
+        /// </summary>
+        public Func<TModel, bool> Accept { get; init; } = _ => true;
+
         /// <summary>Loads and sets up the popup, or null when none can be had.</summary>
         public required Func<TModel, OfferWindow<TModel>, Task<IOfferWindowPopup?>> LoadPopupAsync { get; init; }
 
@@ -108,6 +114,8 @@ public sealed class OfferWindow<TModel>(OfferWindow<TModel>.Hooks hooks)
             LogHelper.LogError($"Close the current {hooks.Name} popup before changing calendars.");
             return;
         }
+        if (!hooks.Accept(model))
+            return;
         _queuedModel = model;
         _pending = false;
         _refreshVersion++;

@@ -14,7 +14,6 @@ public sealed class StorySeasonMergeBattlePassUiService
     readonly OfferWindow<StorySeasonMergeBattlePassModel> _window;
     readonly HashSet<int> _presentedStages = [];
     IReadOnlyList<StorySeasonMergeBattlePassRowModel> _rows = [];
-    IStorySeasonMergeBattlePassPopup? _popup;
     Func<StorySeasonMergeBattlePassModel?>? _getEntryModel;
     Action<StorySeasonMergeBattlePassModel>? _refreshEntry;
     Func<string, Sprite?>? _getChessSprite;
@@ -28,6 +27,7 @@ public sealed class StorySeasonMergeBattlePassUiService
                 Name = "BattlePass",
                 RoundOf = model => model.CalendarId,
                 Validate = model => model.CalendarId is [_, ..] ? null : "BattlePass Model requires CalendarId.",
+                Accept = Accept,
                 LoadPopupAsync = LoadPopupAsync,
                 PresentAsync = PresentAsync,
                 ShowFinalState = ShowFinalState,
@@ -93,11 +93,17 @@ public sealed class StorySeasonMergeBattlePassUiService
     {
         BindSprites(model);
         _entryModel = model;
-        if (_window.HasWindow && BuildRows(model) is not null)
-            _window.Refresh(model);
+        _window.Refresh(model);
     }
 
     public Task CloseAsync() => _window.CloseAsync();
+
+    /// <summary>A newer model is taken, also one that an operation answered with, only when its rows can be built.</summary>
+    bool Accept(StorySeasonMergeBattlePassModel model)
+    {
+        _entryModel = model;
+        return BuildRows(model) is not null;
+    }
 
     public void OnDestroy()
     {
@@ -119,7 +125,6 @@ public sealed class StorySeasonMergeBattlePassUiService
         var popup = await IUIMgr.Instance.GetPopup<IStorySeasonMergeBattlePassPopup>(model.ThemeName);
         if (popup is null)
             return null;
-        _popup = popup;
         _rows = BuildRows(model) ?? [];
         BindRowActions(model, _rows);
         popup.Setup(model, _rows, () => window.CloseAsync().Forget(), window.NotifyClosed, RequestPurchase);
@@ -183,12 +188,19 @@ public sealed class StorySeasonMergeBattlePassUiService
         _window.RunOperationAsync(async () => Convert(await claim(stage, track))).Forget();
     }
 
-    /// <summary>The newer model that an operation answers with shows the round's pictures as the first one did.</summary>
+    /// <summary>
+    /// The newer model that an operation answers with shows the round's pictures, and opens its items' details, as
+    /// the model shown did.
+    /// </summary>
     (OfferOperationStatus, StorySeasonMergeBattlePassModel?, string) Convert(StorySeasonMergeBattlePassResult? result)
     {
         if (result is null)
             throw new InvalidOperationException("BattlePass operation returned no result.");
-        BindSprites(result.Model);
+        if (result is { Status: StorySeasonMergeBattlePassResultStatus.Success, Model: { } next })
+        {
+            next.GetActivityChessSprite ??= _window.Model?.GetActivityChessSprite;
+            next.OnPreviewActivityChess ??= _window.Model?.OnPreviewActivityChess;
+        }
         return ((OfferOperationStatus)result.Status, result.Model, result.ErrorKey);
     }
 
@@ -335,7 +347,7 @@ public sealed class StorySeasonMergeBattlePassUiService
             slot.RewardIcon = GetActivityChessSprite(model, resource);
             slot.RewardCount = count;
             if (model.OnPreviewActivityChess is { } preview)
-                slot.OnPreview = _ => preview(itemId);
+                slot.OnPreview = position => preview(model.CalendarId, itemId, position);
             return slot;
         }
         var (icon, amount) = ActivityUIHelper.GetSpriteByInfo(token, true);
