@@ -180,6 +180,37 @@ internal sealed class StorySeasonMergeBattlePassEntry : Stack
 
     void OnClick() => _onClick?.Invoke();
 
+    /// <summary>Both forms for one round: three of eight stages reached, two rewards waiting.</summary>
+    [Sample("story-season-pass-entry")]
+    static Node Sample()
+    {
+        var model = new StorySeasonMergeBattlePassModel
+        {
+            CalendarId = StorySeasonMergeScreenSamples.CalendarId,
+            EndUtc = StorySeasonMergeScreenSamples.End,
+            Stages =
+            [
+                .. Enumerable
+                    .Range(1, 8)
+                    .Select(stage => new StorySeasonMergeBattlePassStageModel
+                    {
+                        Stage = stage,
+                        IsUnlocked = stage <= 3,
+                        BasicClaimed = stage == 1,
+                        CanClaimBasic = stage is 2 or 3,
+                    }),
+            ],
+        };
+        var (count, progress) = (new StorySeasonMergeBattlePassEntry(), new StorySeasonMergeBattlePassEntry(true));
+        count.Bind(model, () => { });
+        progress.Bind(model, () => { });
+        return new Canvas
+        {
+            new Box(StorySeasonMergeScreenArt.Night).Filling(),
+            new Row(120) { count, progress },
+        };
+    }
+
     protected override void OnEnable()
     {
         base.OnEnable();

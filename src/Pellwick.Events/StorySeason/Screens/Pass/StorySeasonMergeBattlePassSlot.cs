@@ -66,6 +66,7 @@ internal sealed class StorySeasonMergeBattlePassSlot : Stack
     public Node? ClaimButton => btnClaim is { ActiveInHierarchy: true, Interactable: true } ? btnClaim : null;
 
     internal Animator Animator => animator;
+    internal bool IsLockShown => objLock.Active;
 
     static Animator Clips(Node reward) =>
         new(
