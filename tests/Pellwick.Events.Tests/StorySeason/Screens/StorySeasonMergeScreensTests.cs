@@ -118,7 +118,7 @@ public sealed class StorySeasonMergeScreensTests : GameTest
     }
 
     [Fact]
-    public void A_pass_reward_that_is_a_draw_can_be_looked_into_and_a_plain_amount_cannot()
+    public void A_pass_reward_that_is_a_draw_or_a_bundle_can_be_looked_into_and_a_plain_amount_cannot()
     {
         var model = new StorySeasonMergeBattlePassModel
         {
@@ -134,7 +134,9 @@ public sealed class StorySeasonMergeScreensTests : GameTest
         Assert.Null(rows[4].FreeSlot.OnPreview); // Coin_200
         Assert.NotNull(rows[4].PremiumSlot.OnPreview); // a draw of coins
         Assert.NotNull(rows[6].PremiumSlot.OnPreview); // a draw of gems
-        Assert.Null(rows[7].PremiumSlot.OnPreview);
+        // Coin_600|Gem_10: the cell shows the coins, and a tap lists both.
+        Assert.Equal(600, rows[7].PremiumSlot.RewardCount);
+        Assert.NotNull(rows[7].PremiumSlot.OnPreview);
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using PassConfig = Pellwick.Events.StorySeason.Pass.StorySeasonMergeBattlePassConfig;
+
 namespace Pellwick.Events.StorySeason.Screens.Pass;
 
 /// <summary>
@@ -196,9 +198,9 @@ internal sealed class StorySeasonMergeBattlePassSlot : Stack
     {
         if (_info is not { RewardIcon: not null, RewardCount: { } count } info)
             return;
-        var sprite = info.IsActivityChess
-            ? info.RewardIcon
-            : ActivityUIHelper.GetSpriteByInfo(info.RewardToken, false).Sprite;
+        // A prize of several rewards flies its first, the one the cell shows.
+        var token = PassConfig.ParseTokens(info.RewardToken) is [var first, ..] ? first : info.RewardToken;
+        var sprite = info.IsActivityChess ? info.RewardIcon : ActivityUIHelper.GetSpriteByInfo(token, false).Sprite;
         IUIMgr.Instance.ShowItemFlyEffect(reward.Icon.WorldPosition, new() { Sprite = sprite, Num = count });
     }
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Pellwick.Events.Offers;
 using Pellwick.Events.StorySeason.Presentation;
 using Pellwick.Game.Home.Rewards.Tips;
+using PassConfig = Pellwick.Events.StorySeason.Pass.StorySeasonMergeBattlePassConfig;
 
 namespace Pellwick.Events.StorySeason.Screens.Pass;
 
@@ -326,6 +327,36 @@ public sealed class StorySeasonMergeBattlePassUiService
         };
         if (!slot.HasReward)
             return slot;
+        var source = string.Format(
+            CultureInfo.InvariantCulture,
+            "StorySeasonMergeBattlePass_{0}_{1}",
+            stage.Stage,
+            track == StorySeasonMergeBattlePassTrack.Premium ? "Premium" : "Basic"
+        );
+        // A prize of several rewards shows its first in the cell, and all of them when tapped.
+        var parts = PassConfig.ParseTokens(token);
+        var shown = parts is [var first, ..] ? first : token.Trim();
+        if (!SetReward(model, slot, shown, source))
+            return slot;
+        if (parts.Count > 1)
+            slot.OnPreview = position =>
+                IUIMgr.Instance.ShowAssetDisPlayTips(
+                    ICommonRewardService.Instance.BuildRewardItemExtends(parts),
+                    position,
+                    true,
+                    source
+                );
+        return slot;
+    }
+
+    /// <summary>The cell's picture, count and preview for one reward token; false when the token cannot be shown.</summary>
+    static bool SetReward(
+        StorySeasonMergeBattlePassModel model,
+        StorySeasonMergeBattlePassSlotModel slot,
+        string token,
+        string source
+    )
+    {
         var cut = token.LastIndexOf('_');
         var itemId = cut >= 0 ? token[..cut] : token;
         if (StorySeasonMergeChessResources.Get(model.CalendarId, itemId) is [_, ..] resource)
@@ -341,27 +372,18 @@ public sealed class StorySeasonMergeBattlePassUiService
             {
                 LogHelper.LogError("Invalid story chess reward count: " + token);
                 slot.HasReward = false;
-                return slot;
+                return false;
             }
             slot.IsActivityChess = true;
             slot.RewardIcon = GetActivityChessSprite(model, resource);
             slot.RewardCount = count;
             if (model.OnPreviewActivityChess is { } preview)
                 slot.OnPreview = position => preview(model.CalendarId, itemId, position);
-            return slot;
+            return true;
         }
-        var (icon, amount) = ActivityUIHelper.GetSpriteByInfo(token, true);
-        (slot.RewardIcon, slot.RewardCount) = (icon, amount);
-        slot.OnPreview = RewardPreview.For(
-            token,
-            string.Format(
-                CultureInfo.InvariantCulture,
-                "StorySeasonMergeBattlePass_{0}_{1}",
-                stage.Stage,
-                track == StorySeasonMergeBattlePassTrack.Premium ? "Premium" : "Basic"
-            )
-        );
-        return slot;
+        (slot.RewardIcon, slot.RewardCount) = ActivityUIHelper.GetSpriteByInfo(token, true);
+        slot.OnPreview = RewardPreview.For(token, source);
+        return true;
     }
 
     static Sprite? ResolveTargetIcon(StorySeasonMergeBattlePassModel model, string itemId)
