@@ -110,7 +110,7 @@ internal sealed class StorySeasonMergeBattlePassPopup : Popup, IStorySeasonMerge
         return new Panel("story_season_merge_pass_title", 1080)
         {
             txtTime,
-            Kit.Small("story_season_merge_pass_consume_items")
+            Kit.Small("story_season_merge_pass_header")
                 .With(label => (label.Wrap, label.Width) = (true, Kit.ContentWidth)),
             mid,
             foot,
