@@ -151,8 +151,16 @@ public static class StorySeasonMergeChessFlight
 
     static Picture CreateChessFlyImage(Node source, Node parent)
     {
-        var sprite = (source as Picture)?.Sprite;
-        var copy = parent.Add(new Picture(sprite) { Name = "StorySeasonMergeChessFly" });
+        var picture = source as Picture;
+        // Drawn as the player saw it; a plain picture takes no touches, so the flight never swallows a tap.
+        var copy = parent.Add(
+            new Picture(picture?.Sprite)
+            {
+                Name = "StorySeasonMergeChessFly",
+                Mode = picture?.Mode ?? PictureMode.Auto,
+                Color = picture?.Color ?? Color.White,
+            }
+        );
         var ratio = source.WorldScale / parent.WorldScale;
         copy.Size = source.Rect.Size * ratio;
         copy.LocalPosition = parent.ToLocal(source.WorldRect.Center);
