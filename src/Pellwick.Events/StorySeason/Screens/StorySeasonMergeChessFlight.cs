@@ -80,7 +80,7 @@ public static class StorySeasonMergeChessFlight
         );
         using var linked = CancellationTokenSource.CreateLinkedTokenSource(token, closeToken);
         await IUIMgr.Instance.ShowPopup(popup, keepVisible: true);
-        return await used.Task.WaitAsync(linked.Token);
+        return await used.Task.Cancellable(linked.Token);
     }
 
     /// <summary>The popup, then the item's flight to the target; it ends once the item has arrived, false when nothing showed.</summary>
@@ -178,7 +178,7 @@ public static class StorySeasonMergeChessFlight
     {
         rect.LocalPosition = start;
         await EnlargeBeforeFlightAsync(rect, EnlargedScale, token);
-        await popupClosed.WaitAsync(token);
+        await popupClosed.Cancellable(token);
         await Wait.UnscaledSeconds(PauseSeconds, token);
         token.ThrowIfCancellationRequested();
         for (var elapsed = 0f; elapsed < FlightSeconds; )

@@ -38,6 +38,27 @@ public sealed class StorySeasonMergeScreensTests : GameTest
     }
 
     [Fact]
+    public async Task Level_popups_that_a_close_overtakes_while_they_load_are_let_go_unshown()
+    {
+        var levels = new StorySeasonMergeLevelUiService("StorySeasonHalloween", "StorySeasonHalloween_01");
+        levels.Show(StorySeasonMergeScreenSamples.Level());
+        var levelUp = levels.ShowLevelUpAsync(3, "Energy_20", CancellationToken.None, false);
+        levels.Close();
+        Host.Run(1.5);
+
+        Assert.True(levelUp.IsCompletedSuccessfully);
+        Assert.False(await levelUp);
+        Assert.Equal(0, IUIMgr.Instance.GetPopupCount());
+        Assert.Empty(Stage.Root.Subtree().OfType<StorySeasonMergeLevelRewardPopup>());
+        Assert.Empty(Stage.Root.Subtree().OfType<StorySeasonMergeLevelUpPopup>());
+
+        // The service opens again after the close.
+        levels.Show(StorySeasonMergeScreenSamples.Level());
+        Host.Run(1.5);
+        Assert.Single(Stage.Root.Subtree().OfType<StorySeasonMergeLevelRewardPopup>());
+    }
+
+    [Fact]
     public void A_pass_or_offer_window_gone_while_open_still_tells_its_owner_it_closed_once()
     {
         var closed = 0;
