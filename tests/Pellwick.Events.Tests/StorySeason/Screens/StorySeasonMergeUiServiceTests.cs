@@ -151,4 +151,53 @@ public sealed class StorySeasonMergeUiServiceTests : StorySeasonModuleTest
         Assert.True(overtaken.IsCanceled);
         Assert.Equal(1, uses);
     }
+
+    [Fact]
+    public async Task The_story_item_grows_over_its_popup_flies_only_after_it_has_gone_and_lands_on_its_target()
+    {
+        var layer = Stage.Add(new Canvas());
+        ActivityUiService.Instance.RegisterFlyItemParent(layer);
+        var target = new Vector2(2, -4);
+        var uses = 0;
+        var flight = StorySeasonMergeChessFlight.ShowChessRewardAndFlyAsync(
+            Sprites.Get("takeaway-latte"),
+            "StorySeasonHalloween",
+            target,
+            CancellationToken.None,
+            () => uses++
+        );
+        Host.Run(1.5);
+        var popup = Shown<StorySeasonMergeChessRewardPopup>();
+        ((KitButton)popup.FindDescendant("btnContinue")!).Click();
+        Host.Step();
+        var copy = layer.Subtree().OfType<Picture>().Single(node => node.Name == "StorySeasonMergeChessFly");
+        var start = copy.WorldPosition;
+        Assert.False(popup.ChessImage.Active);
+
+        var (elapsed, goneAt, movedAt, last, lastScale, grown) = (0.0, -1.0, -1.0, start, 0f, 0f);
+        while (!flight.IsCompleted && elapsed < 5)
+        {
+            Host.Step();
+            elapsed += Host.FrameSeconds;
+            if (goneAt < 0 && popup.Closed.IsCompleted)
+                goneAt = elapsed;
+            if (copy.IsDestroyed)
+                continue;
+            if (movedAt < 0 && Vector2.Distance(copy.WorldPosition, start) > 0.01f)
+                movedAt = elapsed;
+            if (movedAt < 0)
+                grown = Math.Max(grown, copy.Scale.X);
+            (last, lastScale) = (copy.WorldPosition, copy.Scale.X);
+        }
+
+        Assert.True(flight.IsCompletedSuccessfully);
+        Assert.True(await flight);
+        Assert.Equal(1, uses);
+        Assert.True(copy.IsDestroyed);
+        Assert.Equal(1.3f, grown, 0.01f);
+        Assert.InRange(movedAt - goneAt, 0.5, 0.55);
+        Assert.Equal(target.X, last.X, 0.01f);
+        Assert.Equal(target.Y, last.Y, 0.01f);
+        Assert.Equal(0.2f, lastScale, 0.01f);
+    }
 }
