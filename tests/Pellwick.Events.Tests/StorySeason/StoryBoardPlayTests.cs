@@ -241,10 +241,6 @@ public sealed class StoryBoardPlayTests : GameTest
         }
     }
 
-    Node AreaRoot => view.BoardParent.Children.Single(child => child.Name == "AreaRoot");
-
-    Node? AreaPart(string name) => AreaRoot.Children.FirstOrDefault(child => child.Name == name);
-
     async Task<T> Run<T>(Task<T> task)
     {
         while (!task.IsCompleted)
@@ -252,29 +248,39 @@ public sealed class StoryBoardPlayTests : GameTest
         return await task;
     }
 
+    bool Covered(int cell) => view.CloudAt(cell) is { Active: true };
+
     [Fact]
     public async Task A_freed_area_keeps_its_cover_and_lock_until_its_unlock_has_played_once()
     {
         var game = Open((42, "MainChess01"), (43, "MainChess01"));
-        Assert.Equal("0/1", ((Label)AreaPart("AreaCount")!).Text);
+        Assert.Equal("0/1", view.AreaTarget!.CountText);
         game.RobotTryMergeChess(42, 43);
         Assert.True(board.TryBeginAreaUnlock(out _));
 
         // Drawn again before the unlock plays, as after a restart: the freed area is still covered, its lock counts 1/1.
         view.RefreshAreas();
-        Assert.All(Enumerable.Range(14, 7), cell => Assert.NotNull(AreaPart("Cloud" + cell)));
-        Assert.Equal("1/1", ((Label)AreaPart("AreaCount")!).Text);
+        Assert.All(Enumerable.Range(14, 7), cell => Assert.True(Covered(cell)));
+        Assert.Equal("1/1", view.AreaTarget.CountText);
         Assert.True(game.InteractionBlocked);
 
-        var unlock = view.PlayAreaUnlockAsync(1, CancellationToken.None);
-        Assert.False(await view.PlayAreaUnlockAsync(1, CancellationToken.None)); // one unlock at a time
+        var unlock = view.PlayAreaRevealAsync(1, CancellationToken.None);
+        Assert.False(await view.PlayAreaRevealAsync(1, CancellationToken.None)); // one unlock at a time
         Assert.True(await Run(unlock));
 
-        Assert.All(Enumerable.Range(14, 7), cell => Assert.Null(AreaPart("Cloud" + cell)));
-        Assert.Null(AreaPart("AreaLock"));
-        Assert.Equal(1, AreaPart("Cloud7")!.Alpha); // area 2 waits its turn
+        Assert.All(Enumerable.Range(14, 7), cell => Assert.False(Covered(cell)));
+        Assert.False(view.AreaTarget.Active);
+        Assert.Equal(1, view.CloudAt(7)!.Opacity); // area 2 waits its turn
+        Assert.DoesNotContain(
+            view.BoardParent.Subtree(),
+            node =>
+                node.Name
+                    is StoryBoardView.AreaUnlockEffectsName
+                        or StoryBoardAreaTargetView.CopyName
+                        or StoryBoardAreaTargetView.FlightEffectsName
+        );
         view.RefreshAreas();
-        Assert.Null(AreaPart("Cloud14"));
+        Assert.False(Covered(14));
         Assert.True(view.StoryGame!.InteractionBlocked); // until the rows it opens have arrived
     }
 
@@ -284,23 +290,22 @@ public sealed class StoryBoardPlayTests : GameTest
         var game = Open((42, "MainChess01"), (43, "MainChess01"));
         game.RobotTryMergeChess(42, 43);
         Assert.True(board.TryBeginAreaUnlock(out _));
-        Assert.True(await Run(view.PlayAreaUnlockAsync(1, CancellationToken.None)));
+        Assert.True(await Run(view.PlayAreaRevealAsync(1, CancellationToken.None)));
         Assert.True(await Run(view.ScrollRowsAsync(1, CancellationToken.None)));
-        Assert.Null(AreaPart("CloudToLight14")); // nothing animates during the scroll
+        var cloud = view.CloudAt(14)!;
+        Assert.Equal(0, cloud.LightBlend); // nothing animates during the scroll: the next area is still dark
 
         Assert.True(board.CompleteAreaAdvance());
         view.RefreshAreas();
 
-        var fading = AreaPart("CloudToLight14")!;
-        var lockMark = AreaPart("AreaLock")!;
-        Assert.Equal(Vector2.Zero, lockMark.Scale);
-        Assert.Equal("0/1", ((Label)AreaPart("AreaCount")!).Text);
+        var marker = view.AreaTarget!;
+        Assert.True(cloud.IsLight);
+        Assert.Equal(Vector2.Zero, marker.Scale);
+        Assert.Equal("0/1", marker.CountText);
         Assert.False(view.StoryGame!.InteractionBlocked);
         for (var frame = 0; frame < 60; frame++)
             Host.Step();
-        Assert.Equal(0, fading.Alpha);
-        Assert.NotEqual(Vector2.Zero, lockMark.Scale);
-        view.RefreshAreas();
-        Assert.Null(AreaPart("CloudToLight14")); // a redraw of the same area jumps
+        Assert.Equal(1, cloud.LightBlend);
+        Assert.Equal(Vector2.One, marker.Scale);
     }
 }

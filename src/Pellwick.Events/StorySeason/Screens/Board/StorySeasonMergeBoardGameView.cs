@@ -32,46 +32,28 @@ internal sealed class StorySeasonMergeBoardGameView : Node, IStoryBoardGameView
         _view.OpenBoard();
     }
 
-    public void SetExpCollectCallbacks(Action? collecting, Action<Vector2, Sprite?, int, int>? collected)
-    {
-        if (_view?.StoryGame is not { } game)
-            return;
-        game.OnExpCollecting = collecting;
-        game.OnExpCollected = collected is null
-            ? null
-            : (position, first, amount, level) => collected(position, GetChessSprite(first), amount, level);
-    }
+    public void SetExpCollectCallbacks(Action? collecting, Action<Vector2, Sprite?, int, int>? collected) =>
+        _view?.SetExpCollectCallbacks(
+            collecting,
+            collected is null
+                ? null
+                : (position, first, amount, level) => collected(position, GetChessSprite(first), amount, level)
+        );
 
-    public void SetMergeHintCallbacks(Action? noMatch, Action? stopped)
-    {
-        View?.SetMergeHintNoMatchFallback(noMatch);
-        View?.SetMergeHintStoppedCallback(stopped);
-    }
+    public void SetMergeHintCallbacks(Action? noMatch, Action? stopped) =>
+        _view?.SetMergeHintCallbacks(noMatch, stopped);
 
     public void NotifyMergeHintUserInteraction() => View?.NotifyMergeHintUserInteraction();
 
     public void RefreshAreaPresentation() => _view?.RefreshAreas();
 
     public Task<bool> PlayAreaRevealAsync(int areaId, CancellationToken token) =>
-        _view?.PlayAreaUnlockAsync(areaId, token) ?? Task.FromResult(false);
+        _view?.PlayAreaRevealAsync(areaId, token) ?? Task.FromResult(false);
 
-    public void SetAreaTargetClickedCallback(Action<int>? clicked)
-    {
-        if (_view?.StoryGame is { } game)
-            game.OnLockedCellClicked = clicked is null ? null : index => clicked(_session?.GetCellAreaId(index) ?? 0);
-    }
+    public void SetAreaTargetClickedCallback(Action<int>? clicked) => _view?.SetAreaTargetClickedCallback(clicked);
 
     /// <summary>The queue's head goes onto the board and off the queue in one step, so a kill keeps exactly one of them.</summary>
-    public bool TryGenerate(Vector2 start)
-    {
-        if (_view is not { IsGameReady: true } view || _session is not { CanGenerate: true } session)
-            return false;
-        if (!view.TryGrantChessToBoard(session.PeekNextChess(), start))
-            return false;
-        session.CommitGrantedChess();
-        session.Save();
-        return true;
-    }
+    public bool TryGenerate(Vector2 start) => _view?.TryGenerate(start) == true;
 
     public bool IsScrolling => _view?.IsScrolling == true;
     public bool IsDebugMerging => false;
@@ -126,9 +108,5 @@ internal sealed class StorySeasonMergeBoardGameView : Node, IStoryBoardGameView
 
     public void ClearTutorialExpChess() => _view?.StoryGame?.SetTutorialExpTarget(-1);
 
-    public void SetMaxExpMergeCallback(Action<int>? onMerged)
-    {
-        if (_view?.StoryGame is { } game)
-            game.OnMaxExpMerged = onMerged;
-    }
+    public void SetMaxExpMergeCallback(Action<int>? onMerged) => _view?.SetMaxExpMergeCallback(onMerged);
 }
