@@ -241,6 +241,145 @@ public sealed class StoryBoardPlayTests : GameTest
         }
     }
 
+    [Fact]
+    public void A_queued_item_comes_back_as_it_was_saved_and_one_the_board_does_not_know_never_does()
+    {
+        Open();
+        var saved = new ActivityBaseChessData("MainChess", 2) { BlockerType = BlockerType.InObstacleFull };
+        saved.AddPendingContent("MainChess01", 2, isInherited: false);
+        board.Board.Pending = ["MainChess02", "Lantern01"];
+        board.Board.PendingStates = [saved, null];
+
+        Assert.True(view.TryGenerate(Vector2.Zero));
+        var placed = board.Board.Cells![42]!;
+        Assert.Equal(("MainChess02", BlockerType.None), (placed.ChessInfo, placed.BlockerType));
+        Assert.Equal(2, board.Board.Cells.Count(cell => cell?.ChessInfo == "MainChess01")); // what it held spreads out
+        Assert.Contains("MainChess02", board.Board.Discovered!);
+
+        // A chain of no table: refused every time, and still first in the queue.
+        var items = board.Board.Cells.Count(cell => cell is not null);
+        Assert.False(view.TryGenerate(Vector2.Zero));
+        Assert.False(view.TryGenerate(Vector2.Zero));
+        Assert.Equal(["Lantern01"], board.Board.Pending);
+        Assert.Equal(items, board.Board.Cells!.Count(cell => cell is not null));
+    }
+
+    [Fact]
+    public void Breaking_a_cover_plays_its_burst_on_the_board()
+    {
+        var game = Open((42, "MainChess01"), (43, "MainChess01"));
+        board.Board.Cells![44] = new ActivityBaseChessData("MainChess", 1)
+        {
+            BlockerType = BlockerType.InObstacleFull,
+            BlockID = ["B1"],
+        };
+        view.ReleaseGame();
+        view.OpenBoard();
+        game = view.StoryGame!;
+
+        game.RobotTryMergeChess(42, 43);
+
+        Assert.Equal(BlockerType.InObstaclePart, board.Board.Cells![44]!.BlockerType);
+        Assert.Contains(view.BoardParent.Children, child => child.Name == "StoryBoardBlockerEffects");
+    }
+
+    [Fact]
+    public async Task A_scroll_keeps_what_the_screen_asked_of_the_board_and_places_nothing_while_it_runs()
+    {
+        var game = Open((42, "MainChess01"), (43, "MainChess01"));
+        List<int> clicked = [];
+        view.SetAreaTargetClickedCallback(clicked.Add);
+        view.SetMaxExpMergeCallback(_ => { });
+        view.SetExpCollectCallbacks(() => { }, (_, _, _, _) => { });
+        game.RobotTryMergeChess(42, 43);
+        Assert.True(board.TryBeginAreaUnlock(out _));
+        board.AddChess("MainChess01", 1);
+
+        var scrolling = view.ScrollRowsAsync(1, CancellationToken.None);
+        Assert.False(view.TryGenerate(Vector2.Zero));
+        Assert.True(await Run(scrolling));
+
+        Assert.True(board.CompleteAreaAdvance());
+        view.RefreshAreas();
+        var rebuilt = view.StoryGame!;
+        Assert.NotSame(game, rebuilt);
+        rebuilt.OnPointerDown(14, null); // a cell of area 2, still locked
+        Assert.Equal([2], clicked);
+        Assert.NotNull(rebuilt.OnMaxExpMerged);
+        Assert.NotNull(rebuilt.OnExpCollecting);
+        Assert.NotNull(rebuilt.OnExpCollected);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_scroll_cut_short_ends_quietly_with_the_board_where_the_record_is(bool afterCommit)
+    {
+        var game = Open((42, "MainChess01"), (43, "MainChess01"), (44, "MainChess03"));
+        game.RobotTryMergeChess(42, 43);
+        Assert.True(board.TryBeginAreaUnlock(out _));
+        var pending = board.Board.Pending!.ToList();
+        var leaving = game.Chess[44].ChessView!.GetTransform();
+        var rest = leaving.LocalPosition;
+        using var cut = new CancellationTokenSource();
+
+        var scrolled = await Run(
+            view.ScrollRowsAsync(
+                1,
+                cut.Token,
+                new Vector2(0, -20),
+                _ =>
+                {
+                    if (!afterCommit)
+                        cut.Cancel();
+                },
+                () =>
+                {
+                    cut.Cancel();
+                    return Task.CompletedTask;
+                }
+            )
+        );
+
+        Assert.False(scrolled);
+        Assert.False(view.IsScrolling);
+        Assert.Equal(afterCommit ? 1 : 0, board.Board.ScrolledRows);
+        Assert.Same(board.Board.Cells, view.StoryGame!.ChessData);
+        Assert.Equal(Vector2.Zero, view.BoardParent.LocalPosition);
+        Assert.Same(view, view.BoardParent.Parent);
+        Assert.DoesNotContain(view.BoardParent.Children, c => c.Name == StoryBoardView.OutgoingFloorName && c.Active);
+        if (afterCommit)
+            Assert.Equal([.. pending, "MainChess02", "MainChess03"], board.Board.Pending);
+        else
+        {
+            // The items that had flown come back to their cells; the queue is as it was.
+            Assert.Equal(pending, board.Board.Pending);
+            Assert.True(leaving.Active);
+            Assert.Equal(rest, leaving.LocalPosition);
+        }
+    }
+
+    [Fact]
+    public async Task Closing_the_board_in_the_middle_of_a_scroll_ends_it_quietly_and_releasing_puts_everything_back()
+    {
+        var game = Open((42, "MainChess01"), (43, "MainChess01"), (44, "MainChess03"));
+        game.RobotTryMergeChess(42, 43);
+        Assert.True(board.TryBeginAreaUnlock(out _));
+
+        var scrolling = view.ScrollRowsAsync(1, CancellationToken.None, new Vector2(0, -20));
+        while (!view.BoardParent.Children.Any(c => c.Name == StoryBoardView.OutgoingFloorName && c.Active))
+            Host.Step();
+        view.BeginClose(() => 1);
+
+        Assert.False(await Run(scrolling));
+        Assert.Equal(1, board.Board.ScrolledRows); // the record moved once, before the slide
+        view.ReleaseGame();
+        Assert.Same(view, view.BoardParent.Parent);
+        Assert.Equal(Vector2.Zero, view.BoardParent.LocalPosition);
+        Assert.Null(view.FindDescendant(StoryBoardView.ScrollMaskName));
+        Assert.Empty(Errors);
+    }
+
     async Task<T> Run<T>(Task<T> task)
     {
         while (!task.IsCompleted)
