@@ -204,6 +204,37 @@ public sealed class StoryBoardPlayTests : GameTest
     }
 
     [Fact]
+    public void A_guide_points_at_the_hint_pair_from_its_free_item_and_keeps_the_boards_own_hints_quiet()
+    {
+        var cells = new ActivityBaseChessData?[50];
+        cells[42] = new ActivityBaseChessData("MainChess", 1) { BlockerType = BlockerType.InObstaclePart };
+        cells[43] = ActivityBaseChessData.FromChessInfo("MainChess01");
+        board.SaveBoard(cells);
+        var holder = Stage.Add(new Pellwick.Events.StorySeason.Screens.Board.StorySeasonMergeBoardGameView());
+        try
+        {
+            holder.InitBoard(board);
+            var game = holder.Subtree().OfType<StoryBoardView>().Single().StoryGame!;
+            var merged = 0;
+
+            Assert.True(holder.TryGetTutorialMerge(out var source, out var target));
+            Assert.Equal((43, 42), (source, target)); // the covered one cannot be dragged
+            holder.SetTutorialMerge(source, target, () => merged++);
+            Assert.True(game.OnMergeHintPriority?.Invoke());
+
+            game.RobotTryMergeChess(source, target);
+            Assert.Equal(("MainChess02", 1), (board.Board.Cells![42]?.ChessInfo, merged));
+            holder.SetTutorialMerge(-1, -1, null);
+            Assert.Null(game.OnMergeHintPriority);
+        }
+        finally
+        {
+            holder.ReleaseGame();
+            holder.Destroy();
+        }
+    }
+
+    [Fact]
     public void A_guided_top_experience_item_is_the_only_thing_the_board_takes_until_the_guide_lets_go()
     {
         var cells = new ActivityBaseChessData?[50];

@@ -79,6 +79,8 @@ public sealed partial class StoryBoardView(StorySeasonMergeBoardModule session, 
     {
         SetMergeHintNoMatchFallback(_mergeHintNoMatch);
         SetMergeHintStoppedCallback(_mergeHintStopped);
+        if (StoryGame is { } game)
+            ApplyTutorial(game);
         base.OnGameReady();
         if (session.IsAreaMode && !session.IsAreaAdvanceInProgress)
             session.RecordVisibleDiscoveries();
