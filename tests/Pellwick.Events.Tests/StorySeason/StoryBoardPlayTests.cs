@@ -167,6 +167,38 @@ public sealed class StoryBoardPlayTests : GameTest
     }
 
     [Fact]
+    public async Task A_covered_item_flies_out_uncovered_and_joins_the_queue_without_its_cover()
+    {
+        var game = Open((42, "MainChess01"), (43, "MainChess01"));
+        var covered = ActivityBaseChessData.FromChessInfo("MainChess03")!;
+        covered.BlockerType = BlockerType.InObstacleFull;
+        covered.BlockID = ["B1"];
+        board.Board.Cells![45] = covered;
+        view.ReleaseGame();
+        view.OpenBoard();
+        game = view.StoryGame!;
+        var cover = game.Chess[45].BgView!.GetGameObject().FindDescendant("Blocker")!;
+        var body = game.Chess[45].ChessView!.GetTransform().FindDescendant("Body")!;
+        Assert.True(cover.Active);
+        Assert.False(body.Active);
+        game.RobotTryMergeChess(42, 43);
+        Assert.True(board.TryBeginAreaUnlock(out _));
+        var seenFlying = false;
+
+        var scrolling = view.ScrollRowsAsync(1, CancellationToken.None, new Vector2(0, -20));
+        while (!scrolling.IsCompleted)
+        {
+            Host.Step();
+            seenFlying |= !cover.Active && body.Active;
+        }
+
+        Assert.True(await scrolling);
+        Assert.True(seenFlying);
+        Assert.Equal("MainChess03", board.Board.Pending![^1]);
+        Assert.Equal(BlockerType.None, board.Board.PendingStates![^1]!.BlockerType);
+    }
+
+    [Fact]
     public async Task The_leaving_row_slides_out_on_borrowed_floor_that_keeps_the_checker()
     {
         var game = Open((42, "MainChess01"), (43, "MainChess01"));

@@ -74,7 +74,6 @@ public sealed class StoryBoardAreaTargetView : Node, IPointerClickHandler
                     .Scale(root, (0.3f, 1), (0.42f, 1.25f, Ease.OutBack), (UnlockClipSeconds, 1.1f))
                     .Alpha(bubbleImage, (0.3f, 1), (0.42f, 0))
                     .Alpha(flash, (0.28f, 0), (0.42f, 1), (UnlockClipSeconds, 0))
-                    .Rotate(flash, (0, 0), (UnlockClipSeconds, 40))
             )
         );
     }
@@ -326,8 +325,11 @@ public sealed class StoryBoardAreaTargetView : Node, IPointerClickHandler
         if (flash is null)
             return;
         var anchor = root.ActiveInHierarchy ? root : UnlockAnchor;
-        flash.WorldPosition = anchor.WorldPosition;
-        flash.Scale = root.Scale;
+        (flash.WorldPosition, flash.WorldRotation, flash.Scale) = (
+            anchor.WorldPosition,
+            anchor.WorldRotation,
+            root.Scale
+        );
     }
 
     void ClearUnlockFlight()

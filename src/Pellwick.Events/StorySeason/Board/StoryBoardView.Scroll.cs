@@ -1,5 +1,6 @@
 using Pellwick.Game.Board.EventBoard;
 using Pellwick.Game.Board.Views;
+using Pellwick.Game.Board.Views.Items;
 using Pellwick.Game.Board.Views.Tiles;
 
 namespace Pellwick.Events.StorySeason.Board;
@@ -32,7 +33,7 @@ public sealed partial class StoryBoardView
     Mask? _scrollMask;
     bool _rebuilding;
     readonly List<(Node Node, Vector2 Position, Vector2 Scale)> _scrollTransforms = [];
-    readonly List<(Node View, bool Active)> _returnViews = [];
+    readonly List<(IActivityMergeChessView ChessView, Node View, bool Visible)> _returnViews = [];
     readonly List<(Node Blocker, bool Active)> _clearedBlockers = [];
     readonly List<ChessBackGroundView> _outgoingGrids = [];
     readonly List<(Node Node, int? Order)> _collectionSorting = [];
@@ -166,12 +167,14 @@ public sealed partial class StoryBoardView
                 ? (size - 1) * size - size * (i / size) + i % size
                 : StoryBoardConfig.WindowCells - size * rows + i;
             if (
-                game.ChessData[cell] is not { ChessInfo: [_, ..] chess }
-                || game.Chess[cell].ChessView?.GetTransform() is not { } view
+                game.ChessData[cell] is not { ChessInfo: [_, ..] chess } item
+                || game.Chess[cell].ChessView is not { } chessView
             )
                 continue;
-            _returnViews.Add((view, view.Active));
-            view.Active = true;
+            // An item under a full cover is not drawn; it shows for its flight, and goes back as it was.
+            var view = chessView.GetTransform();
+            _returnViews.Add((chessView, view, item.BlockerType.IsCanMerge()));
+            chessView.SetChessActive(true);
             _collectionSorting.Add((view, view.SortingOrder));
             view.SortingOrder = BoardOrder.Selection + 2;
             _scrollTransforms.Add((view, view.LocalPosition, view.Scale));
@@ -343,8 +346,11 @@ public sealed partial class StoryBoardView
         foreach (var (node, position, scale) in _scrollTransforms)
             (node.LocalPosition, node.Scale) = (position, scale);
         _scrollTransforms.Clear();
-        foreach (var (view, active) in _returnViews)
-            view.Active = active;
+        foreach (var (chessView, view, visible) in _returnViews)
+        {
+            view.Active = true;
+            chessView.SetChessActive(visible);
+        }
         _returnViews.Clear();
         foreach (var (cover, active) in _clearedBlockers)
             cover.Active = active;
