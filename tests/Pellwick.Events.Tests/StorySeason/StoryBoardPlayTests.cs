@@ -347,6 +347,24 @@ public sealed class StoryBoardPlayTests : GameTest
     }
 
     [Fact]
+    public void A_locked_cell_tells_its_own_area_and_the_marker_the_current_one_while_the_board_takes_input()
+    {
+        var game = Open((42, "MainChess01"), (43, "MainChess01"));
+        List<int> clicked = [];
+        view.SetAreaTargetClickedCallback(clicked.Add);
+
+        game.OnPointerDown(7, null); // area 2, behind area 1
+        view.AreaTarget!.OnPointerClick(new());
+        Assert.Equal([2, 1], clicked);
+
+        game.RobotTryMergeChess(42, 43);
+        Assert.True(board.TryBeginAreaUnlock(out _));
+        view.RefreshAreas(); // the unlock holds the board
+        view.AreaTarget.OnPointerClick(new());
+        Assert.Equal([2, 1], clicked);
+    }
+
+    [Fact]
     public async Task A_scroll_keeps_what_the_screen_asked_of_the_board_and_places_nothing_while_it_runs()
     {
         var game = Open((42, "MainChess01"), (43, "MainChess01"));
