@@ -505,6 +505,33 @@ public sealed class StoryBoardPlayTests : GameTest
     }
 
     [Fact]
+    public async Task An_unlock_cut_short_gives_back_the_whole_cover_and_a_resting_marker()
+    {
+        var game = Open((42, "MainChess01"), (43, "MainChess01"));
+        game.RobotTryMergeChess(42, 43);
+        Assert.True(board.TryBeginAreaUnlock(out _));
+        using var cut = new CancellationTokenSource();
+        var marker = view.AreaTarget!;
+
+        var unlock = view.PlayAreaRevealAsync(1, cut.Token);
+        for (var frame = 0; frame < 50; frame++) // the item has landed and the lock is shaking open
+            Host.Step();
+        Assert.True(marker.IsUnlocking);
+        cut.Cancel();
+
+        Assert.False(await Run(unlock));
+        Assert.All(Enumerable.Range(14, 7), cell => Assert.True(Covered(cell)));
+        Assert.True(marker.Active);
+        Assert.Equal(StoryBoardAreaTargetView.IdleStateName, marker.UnlockAnimator!.GetState().Name);
+        Assert.Equal(1, marker.FindDescendant("AreaBubble")!.Alpha);
+        Assert.DoesNotContain(
+            view.BoardParent.Subtree(),
+            node => node.Name is StoryBoardView.AreaUnlockEffectsName or StoryBoardAreaTargetView.CopyName
+        );
+        Assert.True(await Run(view.PlayAreaRevealAsync(1, CancellationToken.None))); // and it can play again
+    }
+
+    [Fact]
     public async Task The_next_area_fades_its_cover_to_light_and_pops_its_lock_in_once_the_advance_ends()
     {
         var game = Open((42, "MainChess01"), (43, "MainChess01"));

@@ -369,6 +369,13 @@ public sealed class StoryBoardAreaTargetView : Node, IPointerClickHandler
             PlayIdle();
     }
 
+    /// <summary>Back to its resting loop, as after an unlock that was cut short; an unlock that plays keeps its pose.</summary>
+    public void ShowIdle()
+    {
+        if (!_unlocking && ActiveInHierarchy && UnlockAnimator?.GetState().Name != IdleStateName)
+            PlayIdle();
+    }
+
     void PlayIdle()
     {
         if (UnlockAnimator is not { } animator || !animator.HasState(IdleStateName))

@@ -135,6 +135,7 @@ public sealed partial class StoryBoardView
             state.Count,
             state.RequiredCount
         );
+        target.ShowIdle();
     }
 
     void OnAreaTargetClicked()
