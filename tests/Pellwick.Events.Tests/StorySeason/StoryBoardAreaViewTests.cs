@@ -1,4 +1,5 @@
 using Pellwick.Events.StorySeason.Board;
+using Pellwick.Events.StorySeason.Board.AreaViews;
 
 namespace Pellwick.Events.Tests.StorySeason;
 

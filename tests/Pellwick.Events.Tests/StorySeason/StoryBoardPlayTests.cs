@@ -1,4 +1,5 @@
 using Pellwick.Events.StorySeason.Board;
+using Pellwick.Events.StorySeason.Board.AreaViews;
 using Pellwick.Events.StorySeason.Levels;
 using Pellwick.Events.StorySeason.Records;
 using Pellwick.Game.Board.EventBoard;

@@ -1,3 +1,4 @@
+using Pellwick.Events.StorySeason.Board.AreaViews;
 using Pellwick.Game.Board.Views;
 
 namespace Pellwick.Events.StorySeason.Board;

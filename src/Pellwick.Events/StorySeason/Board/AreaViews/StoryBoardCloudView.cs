@@ -1,4 +1,4 @@
-namespace Pellwick.Events.StorySeason.Board;
+namespace Pellwick.Events.StorySeason.Board.AreaViews;
 
 /// <summary>
 /// The cover over one cell of a locked area: a dark cloud over a later area, a light one over the area being worked

@@ -1,4 +1,4 @@
-namespace Pellwick.Events.StorySeason.Board;
+namespace Pellwick.Events.StorySeason.Board.AreaViews;
 
 /// <summary>
 /// The particles of an area's unlock. The cloud's puff is measured in cells, since the board scales it to one; the
