@@ -25,6 +25,9 @@ public interface IStoryBoardGameView
     bool IsScrolling { get; }
     bool IsDebugMerging { get; }
     bool IsReadyToScroll { get; }
+
+    /// <summary>Ready to scroll, and nothing on the board is still moving: a guide may point at it.</summary>
+    bool IsTutorialReady { get; }
     bool CanAutoScroll();
     Task ScrollRows(
         int rows,

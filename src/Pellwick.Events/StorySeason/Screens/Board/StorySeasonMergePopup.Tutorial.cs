@@ -48,7 +48,7 @@ partial class StorySeasonMergePopup
             )
                 await _tutorialGenerate.Task.WaitAsync(token);
             await guide.CloseGuideStorySeasonMerge(StorySeasonMergeGuideStep.Generate);
-            await Wait.Until(() => _board is null or { IsReadyToScroll: true }, token);
+            await Wait.Until(() => _board is null or { IsTutorialReady: true }, token);
             await ShowMergeStepAsync(guide, token);
             if (!guide.CanGuideStorySeasonMerge(StorySeasonMergeGuideStep.Progress))
                 return;
