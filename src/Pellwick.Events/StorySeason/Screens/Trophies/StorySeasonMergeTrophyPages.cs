@@ -23,25 +23,35 @@ internal sealed class StorySeasonMergeTrophySlotView : Stack
 
     /// <param name="onTap">A tap on the trophy, with the node tapped.</param>
     /// <param name="onChest">A tap on its chest, with the chest.</param>
+    /// <param name="onTap">A tap on the trophy, with the node tapped; null for a place that takes none.</param>
+    /// <param name="onChest">A tap on its chest, with the chest.</param>
+    /// <param name="unopened">An empty place of the gold or silver row, drawn as a trophy still to come.</param>
+    /// <param name="awaitingReveal">The trophy just won, drawn as not yet won until its reveal plays.</param>
     public StorySeasonMergeTrophySlotView(
         StorySeasonMergeTrophySlotModel slot,
         Action<StorySeasonMergeTrophySlotModel, Node>? onTap,
-        Action<StorySeasonMergeTrophySlotModel, Node>? onChest = null
+        Action<StorySeasonMergeTrophySlotModel, Node>? onChest = null,
+        bool unopened = false,
+        bool awaitingReveal = false
     )
     {
+        _slot = slot;
         Name = "Trophy_" + slot.TrophyId;
         Size = new(260, 280);
         if (!slot.HasTrophy)
         {
+            if (unopened)
+                Add(Kit.Slot().Sized(250, 270)).Add(new Picture("ui/lock", 90).Named("objUnopened"));
             // An empty place of the gold or silver row still says how trophies are won.
             if (onTap is not null)
                 Add(Kit.Tappable(new Node("EmptyTrophy").Sized(250, 270), () => onTap(slot, this)));
             return;
         }
-        var obtained = slot.State == StorySeasonMergeTrophyDisplayState.Obtained;
+        var obtained = slot.State == StorySeasonMergeTrophyDisplayState.Obtained && !awaitingReveal;
         picture.Sprite = StorySeasonMergeTrophySprites.Get(
             StorySeasonMergeTrophySprites.GetLocation(slot.TrophyId, slot.CalendarId, obtained)
         );
+        picture.Active = picture.Sprite is not null;
         Add(Kit.Slot().Sized(250, 270));
         Add(picture);
         if (onTap is not null)
@@ -81,16 +91,37 @@ internal sealed class StorySeasonMergeTrophySlotView : Stack
 
     public const string RevealState = "Reveal";
 
+    readonly StorySeasonMergeTrophySlotModel _slot;
     readonly Animator? _reveal;
 
-    /// <summary>The trophy just won takes its place on the shelf: it grows in with a sparkle, then its tick shows.</summary>
+    /// <summary>
+    /// The trophy just won takes its place on the shelf: its won picture grows in with a sparkle, then its tick shows.
+    /// However it ends, the place then shows what its model says.
+    /// </summary>
     public async Task PlayRevealAsync(CancellationToken token)
     {
+        token.ThrowIfCancellationRequested();
         if (_reveal is null)
             return;
-        Feedback.Play(FeedbackName.StoryMergeTrophyUnlockAnimation);
-        this.Sparkle(220, 12);
-        await _reveal.PlayAsync(RevealState, token);
+        try
+        {
+            picture.Sprite = StorySeasonMergeTrophySprites.Get(
+                StorySeasonMergeTrophySprites.GetLocation(_slot.TrophyId, _slot.CalendarId, true)
+            );
+            picture.Active = picture.Sprite is not null;
+            Feedback.Play(FeedbackName.StoryMergeTrophyUnlockAnimation);
+            this.Sparkle(220, 12);
+            await _reveal.PlayAsync(RevealState, token);
+        }
+        finally
+        {
+            if (!IsDestroyed)
+            {
+                _reveal.Play("Idle");
+                (picture.Scale, picture.Alpha) = (Vector2.One, 1);
+                tick.Active = _slot.State == StorySeasonMergeTrophyDisplayState.Obtained;
+            }
+        }
     }
 }
 
@@ -108,12 +139,52 @@ internal sealed class StorySeasonMergeTrophyPopup : Popup, IStorySeasonMergeTrop
 
     public override PanelTheme? Theme => StorySeasonMergeScreenArt.Theme;
 
-    public void Setup(
-        StorySeasonMergeTrophyModel model,
-        Action onClose,
-        Action onClosed,
-        string? revealTrophyId = null
-    ) => (_model, _onClose, _onClosed, _revealTrophyId) = (model, onClose, onClosed, revealTrophyId);
+    public IStorySeasonMergeTrophyPopup SetModel(StorySeasonMergeTrophyModel model)
+    {
+        ArgumentNullException.ThrowIfNull(model);
+        _model = model;
+        if (_isShowing)
+        {
+            CloseTips();
+            FillRows();
+        }
+        return this;
+    }
+
+    public void Setup(StorySeasonMergeTrophyModel model, Action onClose, Action onClosed, string? revealTrophyId = null)
+    {
+        _revealTrophyId = revealTrophyId is [_, ..] ? revealTrophyId : null;
+        SetModel(model);
+        (_onClose, _onClosed) = (onClose, onClosed);
+    }
+
+    /// <summary>
+    /// The trophy just won takes its place: the list stops moving, shows its row and plays the reveal there. Nothing
+    /// else on the shelf takes taps until it has played.
+    /// </summary>
+    public async Task PlayObtainedRevealAsync(CancellationToken token)
+    {
+        CloseTips();
+        var id = _revealTrophyId;
+        (list.CanScroll, list.Velocity) = (false, 0);
+        try
+        {
+            if (id is null || rows.FindDescendant("Trophy_" + id) is not StorySeasonMergeTrophySlotView slot)
+            {
+                LogHelper.LogError("Trophy reveal target is missing.");
+                return;
+            }
+            list.ScrollTo(slot);
+            await Wait.NextFrame(token);
+            await slot.PlayRevealAsync(token);
+        }
+        finally
+        {
+            _revealTrophyId = null;
+            if (!IsDestroyed)
+                list.CanScroll = true;
+        }
+    }
 
     protected override Node Layout() =>
         new Panel("story_season_merge_thophy_title", Panel.UsualWidth + 40)
@@ -124,17 +195,26 @@ internal sealed class StorySeasonMergeTrophyPopup : Popup, IStorySeasonMergeTrop
                     .With(label => (label.Wrap, label.Width) = (true, Kit.ContentWidth - 100)),
                 Kit.InfoButton(ShowInfo).Named("btnInfo"),
             },
-            new ScrollView { rows }
-                .Sized(900, 1150)
-                .With(list => list.Scrolled += CloseTips),
+            BuildList(),
         };
+
+    /// <summary>At least this many rows show, empty ones below the keepsakes.</summary>
+    public const int MinimumRows = 4;
+
+    ScrollView list = null!;
+
+    ScrollView BuildList() =>
+        list = new ScrollView { rows }
+            .Sized(900, 1150)
+            .With(view => view.Scrolled += CloseTips)
+            .Named("listAdapter");
 
     bool _openingInfo;
 
     /// <summary>How trophies are won, over the collection; one at a time, and not once the collection is closing.</summary>
     void ShowInfo()
     {
-        if (_openingInfo || _onClose is null)
+        if (_openingInfo || !CanShowTips)
             return;
         OpenInfoAsync().Forget();
     }
@@ -164,27 +244,58 @@ internal sealed class StorySeasonMergeTrophyPopup : Popup, IStorySeasonMergeTrop
 
     public override void OnCloseClicked() => _onClose?.Invoke();
 
+    bool _isShowing;
+
     protected override void OnPopupWillShow()
     {
+        if (_model is null)
+            throw new InvalidOperationException("Set the trophy model before showing the popup.");
+        _isShowing = true;
+        FillRows();
+        list.ScrollTo(0);
+    }
+
+    /// <summary>
+    /// The rows as the model has them, keeping how far the list is scrolled: the gold and silver rows with a locked place
+    /// where the calendar has no such trophy, then the keepsakes, then empty rows up to <see cref="MinimumRows"/>.
+    /// </summary>
+    void FillRows()
+    {
+        var offset = list.Offset;
         foreach (var row in rows.Children.ToList())
             row.Destroy();
-        foreach (var row in _model?.Rows ?? [])
+        var models = (_model?.Rows ?? []).ToList();
+        while (models.Count < MinimumRows)
+            models.Add(new() { RowType = StorySeasonMergeTrophyRowType.History });
+        foreach (var row in models)
+        {
+            var history = row.RowType == StorySeasonMergeTrophyRowType.History;
+            var lead = row.First;
             rows.Add(
                 new Row(20)
                 {
-                    new[] { row.First, row.Second, row.Third }
-                        .Where(slot => slot.HasTrophy || row.RowType == StorySeasonMergeTrophyRowType.History)
-                        .Select(slot => new StorySeasonMergeTrophySlotView(slot, ShowTrophyTip, ShowRewardTips)),
+                    (
+                        history ? new[] { row.First, row.Second, row.Third }
+                        : lead.HasTrophy ? [lead]
+                        : [lead, row.Second, row.Third]
+                    ).Select(slot => new StorySeasonMergeTrophySlotView(
+                        slot,
+                            // An empty gold or silver place takes no tap; one beside its row's trophy tells of that one.
+                            history && !slot.HasTrophy
+                                ? null
+                            : slot.HasTrophy || lead.HasTrophy ? (tapped, node) => ShowTrophyTip(tapped, node, lead)
+                            : null,
+                        ShowRewardTips,
+                        unopened: !history && !slot.HasTrophy,
+                        awaitingReveal: slot.HasTrophy && slot.TrophyId == _revealTrophyId
+                    )),
                 }
             );
+        }
+        list.ScrollTo(Math.Min(offset, list.MaxOffset));
     }
 
-    protected override void OnPopupDidShow()
-    {
-        if (_revealTrophyId is [_, ..] id && rows.FindDescendant("Trophy_" + id) is StorySeasonMergeTrophySlotView slot)
-            RevealAsync(slot).Forget();
-        ReportShow();
-    }
+    protected override void OnPopupDidShow() => ReportShow();
 
     void ReportShow() =>
         _tracker = StorySeasonMergeUiTracking.ReportPopupShow(
@@ -205,32 +316,19 @@ internal sealed class StorySeasonMergeTrophyPopup : Popup, IStorySeasonMergeTrop
         return config;
     }
 
-    bool _revealing;
+    bool CanShowTips =>
+        _isShowing && _onClose is not null && !CloseToken.IsCancellationRequested && _revealTrophyId is null;
 
-    /// <summary>No tip opens over a trophy taking its place.</summary>
-    async Task RevealAsync(StorySeasonMergeTrophySlotView slot)
-    {
-        CloseTips();
-        _revealing = true;
-        try
-        {
-            await slot.PlayRevealAsync(CloseToken);
-        }
-        finally
-        {
-            _revealing = false;
-        }
-    }
-
-    bool CanShowTips => _onClose is not null && !CloseToken.IsCancellationRequested && !_revealing;
-
-    /// <summary>The trophy's name and state in a bubble over it.</summary>
-    void ShowTrophyTip(StorySeasonMergeTrophySlotModel slot, Node tapped)
+    /// <summary>The trophy's name and state in a bubble over it; an empty place beside a trophy names that one.</summary>
+    void ShowTrophyTip(StorySeasonMergeTrophySlotModel slot, Node tapped, StorySeasonMergeTrophySlotModel lead)
     {
         if (!CanShowTips)
             return;
         CloseTips();
-        var row = slot.HasTrophy ? _tipConfig.GetItems().FirstOrDefault(item => item.TrophyId == slot.TrophyId) : null;
+        var named = slot.HasTrophy ? slot : lead;
+        var row = named.HasTrophy
+            ? _tipConfig.GetItems().FirstOrDefault(item => item.TrophyId == named.TrophyId)
+            : null;
         var title = row?.ToastTitleLanguage is [_, ..] key ? Texts.Get(key) : "";
         var description = StorySeasonMergeTrophyTips.Describe(slot, row?.TrophyType);
         var source = _tipSource = "StorySeasonMergeTrophy:" + slot.TrophyId;
@@ -284,7 +382,11 @@ internal sealed class StorySeasonMergeTrophyPopup : Popup, IStorySeasonMergeTrop
         _tipSource = null;
     }
 
-    protected override void OnPopupWillClose() => CloseTips();
+    protected override void OnPopupWillClose()
+    {
+        _isShowing = false;
+        CloseTips();
+    }
 
     protected override void OnPopupDidClose()
     {
@@ -296,8 +398,9 @@ internal sealed class StorySeasonMergeTrophyPopup : Popup, IStorySeasonMergeTrop
     }
 
     [Sample("story-season-trophies")]
-    static Task Sample()
+    static async Task Sample()
     {
+        await StorySeasonMergeTrophySprites.PreloadAsync();
         var popup = new StorySeasonMergeTrophyPopup();
         IUIMgr.Instance.Adopt(popup);
         StorySeasonMergeTrophySlotModel Slot(
@@ -354,14 +457,21 @@ internal sealed class StorySeasonMergeTrophyPopup : Popup, IStorySeasonMergeTrop
             popup.Close,
             () => { }
         );
-        return popup.Show();
+        await popup.Show();
     }
 }
 
 public interface IStorySeasonMergeTrophyPopup : IPrefabHandle, IPopupLifecycle
 {
-    /// <param name="revealTrophyId">A trophy just claimed, which takes its place on the shelf as the page opens.</param>
+    /// <summary>A newer model; on a shown shelf the rows follow it and the list keeps its place.</summary>
+    /// <exception cref="ArgumentNullException">No model.</exception>
+    IStorySeasonMergeTrophyPopup SetModel(StorySeasonMergeTrophyModel model);
+
+    /// <param name="revealTrophyId">A trophy just claimed, which shows as not yet won until its reveal plays.</param>
     void Setup(StorySeasonMergeTrophyModel model, Action onClose, Action onClosed, string? revealTrophyId = null);
+
+    /// <summary>The trophy named at set-up takes its place on the shelf.</summary>
+    Task PlayObtainedRevealAsync(CancellationToken token);
 }
 
 /// <summary>How trophies are won: silver by level, gold by the hammers that golden levels bring.</summary>
@@ -397,9 +507,18 @@ internal sealed class StorySeasonMergeTrophyInfoPopup : Popup, IPrefabHandle
     protected override void OnPopupWillShow()
     {
         _closing = false;
-        trophy.Sprite = Sprites.TryGet(ShownTrophy, out var sprite) ? sprite : null;
-        trophy.Active = trophy.Sprite is not null;
+        trophy.Active = false;
+        LoadTrophyAsync().Forget();
         btnContinue.Interactable = true;
+    }
+
+    async Task LoadTrophyAsync()
+    {
+        await StorySeasonMergeTrophySprites.PreloadAsync();
+        if (IsDestroyed || _closing)
+            return;
+        trophy.Sprite = StorySeasonMergeTrophySprites.Get(ShownTrophy);
+        trophy.Active = trophy.Sprite is not null;
     }
 
     /// <summary>Closes the page once, however often it is pressed.</summary>
@@ -432,10 +551,11 @@ internal sealed class StorySeasonMergeTrophyInfoPopup : Popup, IPrefabHandle
     }
 
     [Sample("story-season-trophy-info")]
-    static Task Sample()
+    static async Task Sample()
     {
+        await StorySeasonMergeTrophySprites.PreloadAsync();
         var popup = new StorySeasonMergeTrophyInfoPopup();
         IUIMgr.Instance.Adopt(popup);
-        return popup.Show();
+        await popup.Show();
     }
 }
