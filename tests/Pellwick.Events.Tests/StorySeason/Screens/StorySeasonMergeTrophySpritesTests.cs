@@ -1,4 +1,6 @@
+using Pellwick.Events.StorySeason.Presentation;
 using Pellwick.Events.StorySeason.Screens.Trophies;
+using Pellwick.Events.StorySeason.Trophies;
 
 namespace Pellwick.Events.Tests.StorySeason.Screens;
 
@@ -75,5 +77,63 @@ public sealed class StorySeasonMergeTrophySpritesTests : GameTest
             Assert.IsType<InvalidOperationException>(load.Exception?.InnerException).Message
         );
         Assert.Empty(StorySeasonMergeTrophySprites.Handles);
+    }
+
+    [Theory]
+    [InlineData(
+        StorySeasonMergeTrophyType.Gold,
+        0,
+        5,
+        false,
+        "StorySeasonHalloweenTrophyUnlock_img_trophy_gold_T_status01"
+    )]
+    [InlineData(
+        StorySeasonMergeTrophyType.Gold,
+        1,
+        3,
+        false,
+        "StorySeasonHalloweenTrophyUnlock_img_trophy_gold_T_status02"
+    )]
+    [InlineData(StorySeasonMergeTrophyType.Gold, 3, 3, true, "StorySeasonMergeTrophy_T_obtain")]
+    [InlineData(StorySeasonMergeTrophyType.Gold, 3, 3, false, null)]
+    [InlineData(StorySeasonMergeTrophyType.Silver, 0, 0, false, null)]
+    public void A_gold_trophys_stage_is_the_one_after_its_hammers_and_the_won_picture_once_complete(
+        StorySeasonMergeTrophyType type,
+        int used,
+        int target,
+        bool complete,
+        string? name
+    )
+    {
+        var config = new StorySeasonMergeTrophyConfigModel("T", type, "StorySeasonHalloween_01", [1, 2, 3], [], "");
+        var slot = new StorySeasonMergeTrophySlotModel
+        {
+            HasTrophy = true,
+            TrophyId = "T",
+            UsedHammerCount = used,
+            TargetHammerCount = target,
+            IsUnlockComplete = complete,
+        };
+        Assert.Equal(name, StorySeasonMergeTrophyUnlockPopup.GetUnlockSpriteName("StorySeasonHalloween", config, slot));
+        Assert.Equal(name is null, Errors.Any());
+    }
+
+    [Fact]
+    public void Every_stage_of_every_gold_trophy_has_its_picture()
+    {
+        var config = new StorySeasonMergeTrophyConfig();
+        config.Initialize();
+        foreach (var gold in config.GetItems().Where(item => item.TrophyType == StorySeasonMergeTrophyType.Gold))
+            for (var used = 0; used < gold.MainChessUnlockLevels.Count; used++)
+            {
+                var slot = new StorySeasonMergeTrophySlotModel
+                {
+                    TrophyId = gold.TrophyId,
+                    UsedHammerCount = used,
+                    TargetHammerCount = gold.MainChessUnlockLevels.Count,
+                };
+                var name = StorySeasonMergeTrophyUnlockPopup.GetUnlockSpriteName("StorySeasonHalloween", gold, slot)!;
+                Assert.True(Sprites.Exists(name), name);
+            }
     }
 }
