@@ -36,6 +36,9 @@ public sealed class OfferWindow<TModel>(OfferWindow<TModel>.Hooks hooks)
         /// <summary>An operation that finds the round gone closes the window, rather than only blocking its actions.</summary>
         public bool CloseOnExpired { get; init; }
 
+        /// <summary>What is logged when a model of another round is handed to the open window.</summary>
+        public string? OtherRoundMessage { get; init; }
+
         /// <summary>Called once a window ended well, unless the service was released.</summary>
         public Func<TModel, Action?> OnClosed { get; init; } = _ => null;
     }
@@ -54,7 +57,6 @@ public sealed class OfferWindow<TModel>(OfferWindow<TModel>.Hooks hooks)
         _expired,
         _presenting;
     int _refreshVersion;
-    readonly HashSet<string> _productsShown = new(StringComparer.Ordinal);
 
     public TModel? Model => _model;
     public bool HasWindow => _finished is not null;
@@ -81,7 +83,7 @@ public sealed class OfferWindow<TModel>(OfferWindow<TModel>.Hooks hooks)
         {
             if (_model is not null && hooks.RoundOf(model) == hooks.RoundOf(_model))
                 return open.Task;
-            LogHelper.LogError($"Close the current {hooks.Name} popup before changing calendars.");
+            LogHelper.LogError(OtherRoundMessage);
             return Task.CompletedTask;
         }
         _model = model;
@@ -105,7 +107,7 @@ public sealed class OfferWindow<TModel>(OfferWindow<TModel>.Hooks hooks)
         }
         if (_model is not null && hooks.RoundOf(model) != hooks.RoundOf(_model))
         {
-            LogHelper.LogError($"Close the current {hooks.Name} popup before changing calendars.");
+            LogHelper.LogError(OtherRoundMessage);
             return;
         }
         _queuedModel = model;
@@ -182,9 +184,6 @@ public sealed class OfferWindow<TModel>(OfferWindow<TModel>.Hooks hooks)
         await finished.Task;
     }
 
-    /// <summary>True the first time in this window that a product is put before the player, for its one report.</summary>
-    public bool MarkProductShown(string purchaseId) => _finished is not null && _productsShown.Add(purchaseId);
-
     /// <summary>The window's popup has closed, by whatever path.</summary>
     public void NotifyClosed() => _closed?.TrySetResult();
 
@@ -193,6 +192,9 @@ public sealed class OfferWindow<TModel>(OfferWindow<TModel>.Hooks hooks)
         _disposed = true;
         CloseAsync().Forget();
     }
+
+    string OtherRoundMessage =>
+        hooks.OtherRoundMessage ?? $"Close the current {hooks.Name} popup before changing calendars.";
 
     bool PopupClosing => _popup is not null && IUIMgr.Instance.GetPopupCloseToken(_popup).IsCancellationRequested;
 
@@ -334,7 +336,6 @@ public sealed class OfferWindow<TModel>(OfferWindow<TModel>.Hooks hooks)
             false
         );
         _refreshVersion = 0;
-        _productsShown.Clear();
         if (!_disposed && error is null)
             try
             {
