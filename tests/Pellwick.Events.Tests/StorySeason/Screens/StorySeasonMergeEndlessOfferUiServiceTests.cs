@@ -133,4 +133,24 @@ public sealed class StorySeasonMergeEndlessOfferUiServiceTests : GameTest
         Assert.True(offer.HasWindow);
         Assert.Equal("0", Popup().Subtree().OfType<StorySeasonMergeEndlessOfferItem>().First().ItemKey);
     }
+
+    [Theory]
+    [InlineData(2, "0.0/2 0.1/2")]
+    [InlineData(3, "0.0/1 1.0/2 1.1/2")]
+    [InlineData(4, "0.0/2 0.1/2 1.0/2 1.1/2")]
+    [InlineData(5, "0.0/3 0.1/3 0.2/3 1.0/2 1.1/2")]
+    public void A_packages_rewards_fill_centred_rows_from_the_top(int count, string places)
+    {
+        var columns = (int)Math.Ceiling(Math.Sqrt(count));
+        Assert.Equal(
+            places,
+            string.Join(
+                " ",
+                Enumerable
+                    .Range(0, count)
+                    .Select(i => StorySeasonMergeEndlessOfferItem.Place(i, count, columns))
+                    .Select(place => $"{place.Row}.{place.Column}/{place.InRow}")
+            )
+        );
+    }
 }

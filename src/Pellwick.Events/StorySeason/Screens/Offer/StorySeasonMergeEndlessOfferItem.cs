@@ -76,8 +76,7 @@ internal sealed class StorySeasonMergeEndlessOfferItem : Stack
         var (cellWidth, cellHeight) = (rewardRoot.Size.X / columns, rewardRoot.Size.Y / rows);
         for (var i = 0; i < rewards.Count; i++)
         {
-            var (row, column) = (i / columns, i % columns);
-            var inRow = Math.Min(columns, rewards.Count - columns * row);
+            var (row, column, inRow) = Place(i, rewards.Count, columns);
             var cell = rewardRoot.Add(new MergeRewardItem(170));
             cell.Icon.Sprite = rewards[i].Icon;
             // A draw or an item wears a "!", and a tap on it or on the reward shows what it holds.
@@ -95,6 +94,18 @@ internal sealed class StorySeasonMergeEndlessOfferItem : Stack
             cell.At((column - (inRow - 1) * 0.5f) * cellWidth, rewardRoot.Size.Y * 0.5f - (row + 0.5f) * cellHeight);
             _rewards.Add(cell);
         }
+    }
+
+    /// <summary>
+    /// A reward's row and column, and how many share its row. Rows fill from the top and are centred; three stand as one
+    /// over two, keeping the card's top corner clear for its lock.
+    /// </summary>
+    internal static (int Row, int Column, int InRow) Place(int index, int count, int columns)
+    {
+        if (count == 3)
+            return index == 0 ? (0, 0, 1) : (1, index - 1, 2);
+        var row = index / columns;
+        return (row, index % columns, Math.Min(columns, count - columns * row));
     }
 
     public void SetBgSprite(Sprite? sprite) => f_imgBg.Sprite = sprite;

@@ -147,7 +147,11 @@ internal sealed class StorySeasonMergeEndlessOfferPopup : Popup, IStorySeasonMer
             _items[i].SetActionsBlocked(blocked || i >= VisibleItemCount);
     }
 
-    public override void OnCloseClicked() => _onClose?.Invoke();
+    public override void OnCloseClicked()
+    {
+        if (_isShowing)
+            _onClose?.Invoke();
+    }
 
     protected override void OnPopupWillShow()
     {
@@ -188,6 +192,12 @@ internal sealed class StorySeasonMergeEndlessOfferPopup : Popup, IStorySeasonMer
     {
         _popupTracker?.ReportEnd();
         _popupTracker = null;
+        foreach (var view in _items)
+        {
+            view.SetModel(null, "", false, null);
+            view.SetRewards([]);
+            view.ResetAnimationState();
+        }
         var closed = _onClosed;
         (_onClose, _onClosed, _model, _actionsBlocked) = (null, null, null, false);
         closed?.Invoke();
@@ -258,6 +268,9 @@ internal sealed class StorySeasonMergeEndlessOfferPopup : Popup, IStorySeasonMer
             var view = _items[k];
             var at = moveStart + itemMoveIntervalSeconds * (k - 1);
             sequence.Insert(at, view.MoveTo(itemAnchoredPositions[k - 1], itemMoveDuration, Ease.Linear));
+            // The package that becomes the current one passes over the others on its way.
+            if (k == 1)
+                sequence.InsertCallback(at, view.SetAsLast);
             if (k == VisibleItemCount)
                 sequence.Insert(at, view.ScaleTo(1, lastScaleInDuration, Ease.Linear));
         }
