@@ -13,9 +13,9 @@ public enum StorySeasonMergeTrophyPage
 /// <summary>One trophy place of a row: its picture, its hammers for a gold one, and a tick once obtained.</summary>
 internal sealed class StorySeasonMergeTrophySlotView : Stack
 {
-    readonly Picture picture = new(null, 210);
+    readonly Picture picture = new Picture(null, 210).Named("imgTrophy");
     readonly Label progress = Kit.Numeral("", 36);
-    readonly Picture tick = new("ui/check", 60);
+    readonly Picture tick = new Picture("ui/check", 60).Named("objObtained");
 
     /// <summary>The chest beside a trophy that pays something; a tap on it shows what.</summary>
     public const string ChestName = "TrophyChest";
@@ -209,12 +209,14 @@ internal sealed class StorySeasonMergeTrophyPopup : Popup, IStorySeasonMergeTrop
             .With(view => view.Scrolled += CloseTips)
             .Named("listAdapter");
 
-    bool _openingInfo;
+    bool _openingInfo,
+        _closeRequested;
+    StorySeasonMergeTrophyInfoPopup? _infoPopup;
 
     /// <summary>How trophies are won, over the collection; one at a time, and not once the collection is closing.</summary>
     void ShowInfo()
     {
-        if (_openingInfo || !CanShowTips)
+        if (_openingInfo || _infoPopup is not null || _closeRequested || !CanShowTips)
             return;
         OpenInfoAsync().Forget();
     }
@@ -222,27 +224,42 @@ internal sealed class StorySeasonMergeTrophyPopup : Popup, IStorySeasonMergeTrop
     async Task OpenInfoAsync()
     {
         _openingInfo = true;
+        CloseTips();
+        var token = CloseToken;
         try
         {
             var info = await IUIMgr.Instance.GetPopup<StorySeasonMergeTrophyInfoPopup>(
                 _model?.ThemeName ?? StorySeasonMergeScreenLocations.Halloween
             );
-            if (info is null || _onClose is null || CloseToken.IsCancellationRequested)
+            if (info is null)
+                return;
+            if (token.IsCancellationRequested || !_isShowing || _closeRequested)
             {
-                if (info is not null)
-                    await IUIMgr.Instance.ClosePopup(info);
+                IUIMgr.Instance.ClosePopup(info).Forget();
                 return;
             }
-            await IUIMgr.Instance.ShowPopup(info, keepVisible: true).WaitAsync(CloseToken);
+            _infoPopup = info;
+            info.SetClosed(() =>
+            {
+                if (_infoPopup == info)
+                    _infoPopup = null;
+            });
+            await IUIMgr.Instance.ShowPopup(info, keepVisible: true);
         }
-        catch (OperationCanceledException) { }
         finally
         {
             _openingInfo = false;
         }
     }
 
-    public override void OnCloseClicked() => _onClose?.Invoke();
+    public override void OnCloseClicked()
+    {
+        if (!_isShowing || _closeRequested)
+            return;
+        _closeRequested = true;
+        Feedback.Play(FeedbackName.CommonButtonClick);
+        _onClose?.Invoke();
+    }
 
     bool _isShowing;
 
@@ -250,7 +267,7 @@ internal sealed class StorySeasonMergeTrophyPopup : Popup, IStorySeasonMergeTrop
     {
         if (_model is null)
             throw new InvalidOperationException("Set the trophy model before showing the popup.");
-        _isShowing = true;
+        (_isShowing, _closeRequested) = (true, false);
         FillRows();
         list.ScrollTo(0);
     }
@@ -292,7 +309,7 @@ internal sealed class StorySeasonMergeTrophyPopup : Popup, IStorySeasonMergeTrop
                 }
             );
         }
-        list.ScrollTo(Math.Min(offset, list.MaxOffset));
+        list.ScrollTo(offset);
     }
 
     protected override void OnPopupDidShow() => ReportShow();
@@ -386,6 +403,12 @@ internal sealed class StorySeasonMergeTrophyPopup : Popup, IStorySeasonMergeTrop
     {
         _isShowing = false;
         CloseTips();
+        // The rules go with the shelf they were opened over.
+        if (_infoPopup is { } info)
+        {
+            _infoPopup = null;
+            IUIMgr.Instance.ClosePopup(info).Forget();
+        }
     }
 
     protected override void OnPopupDidClose()
@@ -535,6 +558,18 @@ internal sealed class StorySeasonMergeTrophyInfoPopup : Popup, IPrefabHandle
     {
         _closing = true;
         btnContinue.Interactable = false;
+    }
+
+    Action? _onClosed;
+
+    /// <summary>Run once, after the page has closed.</summary>
+    public void SetClosed(Action onClosed) => _onClosed = onClosed;
+
+    protected override void OnPopupDidClose()
+    {
+        var closed = _onClosed;
+        _onClosed = null;
+        closed?.Invoke();
     }
 
     /// <summary>Shows how trophies are won over whatever is open, as the shelf's info button does.</summary>

@@ -241,6 +241,7 @@ internal sealed class StorySeasonMergeTrophyUnlockPopup
         _showCancellation = new();
         (_isShowing, _showMotionCompleted, _isUsing) = (true, false, false);
         RefreshView();
+        TrophyMoveRoot.Parent?.Scale = Vector2.One;
         if (_showFromScreen)
         {
             _showFrom = StorySeasonMergeTrophyFlight.ScreenToAnchor(TrophyMoveRoot, _showFrom);
