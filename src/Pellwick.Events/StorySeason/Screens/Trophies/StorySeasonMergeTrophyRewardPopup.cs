@@ -49,7 +49,7 @@ internal sealed class StorySeasonMergeTrophyRewardPopup
             new Footer { claim },
         };
         (_initialTrophyPosition, _initialTrophyScale) = (TrophyMoveRoot.LocalPosition, TrophyMoveRoot.Scale);
-        HideForReturn(sunburst, rewards, claim);
+        HideForReturn(panel);
         return panel;
     }
 
