@@ -160,4 +160,38 @@ public sealed class StorySeasonMergeTrophyShelfTests : GameTest
         Host.Run(1.5);
         Assert.Equal(0, InfoPages);
     }
+
+    [Fact]
+    public void A_newer_model_keeps_the_shelf_where_it_was_scrolled_and_a_new_showing_starts_at_the_top()
+    {
+        StorySeasonMergeTrophyModel Tall() =>
+            new()
+            {
+                CalendarId = "StorySeasonHalloween_01",
+                Rows =
+                [
+                    .. Enumerable
+                        .Range(0, 8)
+                        .Select(_ => new StorySeasonMergeTrophyRowModel
+                        {
+                            RowType = StorySeasonMergeTrophyRowType.History,
+                        }),
+                ],
+            };
+        var shelf = OpenShelf(Tall());
+        Host.Run(1);
+        var list = (ScrollView)shelf.FindDescendant("listAdapter")!;
+        list.ScrollTo(300);
+        Host.Run(0.2);
+
+        shelf.SetModel(Tall());
+        Host.Run(0.2);
+        Assert.Equal(300, list.Offset, 1);
+
+        IUIMgr.Instance.ClosePopup(shelf).Forget();
+        Host.Run(1.5);
+        var again = OpenShelf(Tall());
+        Host.Run(1);
+        Assert.Equal(0, ((ScrollView)again.FindDescendant("listAdapter")!).Offset, 1);
+    }
 }

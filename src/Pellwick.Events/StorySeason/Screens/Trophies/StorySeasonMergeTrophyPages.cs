@@ -130,7 +130,19 @@ internal sealed class StorySeasonMergeTrophySlotView : Stack
 [PopupVariant("", StorySeasonMergeScreenLocations.Halloween)]
 internal sealed class StorySeasonMergeTrophyPopup : Popup, IStorySeasonMergeTrophyPopup
 {
-    readonly Column rows = new(18);
+    public StorySeasonMergeTrophyPopup() =>
+        _rowTemplates = [
+            .. Enum.GetValues<StorySeasonMergeTrophyRowType>()
+                .Select(type => new RowTemplate<Row>(() => new Row(20).Named(type + "Row"), BindRow)),
+        ];
+
+    /// <summary>Every row is as tall as a trophy's place, whatever its kind.</summary>
+    const float RowHeight = 290;
+
+    readonly List<StorySeasonMergeTrophyRowModel> _rows = [];
+
+    // One kind of row each for gold, silver and the keepsakes: a row is reused only for its own kind.
+    readonly RowTemplate[] _rowTemplates;
     StorySeasonMergeTrophyModel? _model;
     Action? _onClose,
         _onClosed;
@@ -169,13 +181,23 @@ internal sealed class StorySeasonMergeTrophyPopup : Popup, IStorySeasonMergeTrop
         (list.CanScroll, list.Velocity) = (false, 0);
         try
         {
-            if (id is null || rows.FindDescendant("Trophy_" + id) is not StorySeasonMergeTrophySlotView slot)
+            var index = id is null
+                ? -1
+                : _rows.FindIndex(row =>
+                    new[] { row.First, row.Second, row.Third }.Any(slot => slot.HasTrophy && slot.TrophyId == id)
+                );
+            if (index < 0)
             {
                 LogHelper.LogError("Trophy reveal target is missing.");
                 return;
             }
-            list.ScrollTo(slot);
+            list.ScrollToIndex(index);
             await Wait.NextFrame(token);
+            if (list.RowAt(index)?.FindDescendant("Trophy_" + id) is not StorySeasonMergeTrophySlotView slot)
+            {
+                LogHelper.LogError("Trophy reveal row is not visible.");
+                return;
+            }
             await slot.PlayRevealAsync(token);
         }
         finally
@@ -201,10 +223,10 @@ internal sealed class StorySeasonMergeTrophyPopup : Popup, IStorySeasonMergeTrop
     /// <summary>At least this many rows show, empty ones below the keepsakes.</summary>
     public const int MinimumRows = 4;
 
-    ScrollView list = null!;
+    RecyclingList list = null!;
 
-    ScrollView BuildList() =>
-        list = new ScrollView { rows }
+    RecyclingList BuildList() =>
+        list = new RecyclingList { Spacing = 18 }
             .Sized(900, 1150)
             .With(view => view.Scrolled += CloseTips)
             .Named("listAdapter");
@@ -278,38 +300,45 @@ internal sealed class StorySeasonMergeTrophyPopup : Popup, IStorySeasonMergeTrop
     /// </summary>
     void FillRows()
     {
-        var offset = list.Offset;
-        foreach (var row in rows.Children.ToList())
-            row.Destroy();
-        var models = (_model?.Rows ?? []).ToList();
-        while (models.Count < MinimumRows)
-            models.Add(new() { RowType = StorySeasonMergeTrophyRowType.History });
-        foreach (var row in models)
-        {
-            var history = row.RowType == StorySeasonMergeTrophyRowType.History;
-            var lead = row.First;
-            rows.Add(
-                new Row(20)
-                {
-                    (
-                        history ? new[] { row.First, row.Second, row.Third }
-                        : lead.HasTrophy ? [lead]
-                        : [lead, row.Second, row.Third]
-                    ).Select(slot => new StorySeasonMergeTrophySlotView(
-                        slot,
-                            // An empty gold or silver place takes no tap; one beside its row's trophy tells of that one.
-                            history && !slot.HasTrophy
-                                ? null
-                            : slot.HasTrophy || lead.HasTrophy ? (tapped, node) => ShowTrophyTip(tapped, node, lead)
-                            : null,
-                        ShowRewardTips,
-                        unopened: !history && !slot.HasTrophy,
-                        awaitingReveal: slot.HasTrophy && slot.TrophyId == _revealTrophyId
-                    )),
-                }
+        _rows.Clear();
+        _rows.AddRange(_model?.Rows ?? []);
+        while (_rows.Count < MinimumRows)
+            _rows.Add(new() { RowType = StorySeasonMergeTrophyRowType.History });
+        list.Show(_rows.Count, index => _rowTemplates[(int)CheckedType(_rows[index].RowType)], _ => RowHeight);
+    }
+
+    /// <exception cref="ArgumentOutOfRangeException">A kind of row the shelf does not know.</exception>
+    static StorySeasonMergeTrophyRowType CheckedType(StorySeasonMergeTrophyRowType type) =>
+        Enum.IsDefined(type)
+            ? type
+            : throw new ArgumentOutOfRangeException("rowType", type, "Invalid trophy row type.");
+
+    /// <summary>A row that scrolled into sight shows its places; one that showed another row lets its tips go.</summary>
+    void BindRow(Row view, int index)
+    {
+        CloseTips();
+        view.DestroyChildren();
+        var row = _rows[index];
+        var history = row.RowType == StorySeasonMergeTrophyRowType.History;
+        var lead = row.First;
+        var slots =
+            history ? new[] { row.First, row.Second, row.Third }
+            : lead.HasTrophy ? [lead]
+            : [lead, row.Second, row.Third];
+        foreach (var slot in slots)
+            view.Add(
+                new StorySeasonMergeTrophySlotView(
+                    slot,
+                        // An empty gold or silver place takes no tap; one beside its row's trophy tells of that one.
+                        history && !slot.HasTrophy
+                            ? null
+                        : slot.HasTrophy || lead.HasTrophy ? (tapped, node) => ShowTrophyTip(tapped, node, lead)
+                        : null,
+                    ShowRewardTips,
+                    unopened: !history && !slot.HasTrophy,
+                    awaitingReveal: slot.HasTrophy && slot.TrophyId == _revealTrophyId
+                )
             );
-        }
-        list.ScrollTo(offset);
     }
 
     protected override void OnPopupDidShow() => ReportShow();
