@@ -410,21 +410,16 @@ internal sealed class StorySeasonMergeTrophyUnlockPopup
     }
 
     /// <summary>The gold trophy with two of its five hammers in, at the third stage, ready for the next.</summary>
-    [Sample("story-season-trophy-unlock")]
+    [Sample("story-season-trophy-unlock", Seconds = 1.5f)]
     static async Task Sample()
     {
         await StorySeasonMergeTrophySprites.PreloadAsync();
         var popup = new StorySeasonMergeTrophyUnlockPopup();
         IUIMgr.Instance.Adopt(popup);
-        popup.Setup(
-            StorySeasonMergeTrophySamples.Gold(StorySeasonMergeTrophyDisplayState.Unlocking, 2),
-            (_, _) => Task.FromResult(false),
-            () => { },
-            Vector2.Zero,
-            Vector2.Zero,
-            false,
-            null
-        );
+        var model = StorySeasonMergeTrophySamples.Gold(StorySeasonMergeTrophyDisplayState.Unlocking, 2);
+        model.OnUseHammerAsync = _ =>
+            Task.FromResult(new StorySeasonMergeTrophyResult(StorySeasonMergeTrophyResultStatus.Failed, model));
+        popup.Setup(model, (_, _) => Task.FromResult(false), () => { }, Vector2.Zero, Vector2.Zero, false, null);
         await popup.Show();
     }
 }
