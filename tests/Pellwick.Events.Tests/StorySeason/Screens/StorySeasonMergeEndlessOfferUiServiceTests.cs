@@ -153,4 +153,19 @@ public sealed class StorySeasonMergeEndlessOfferUiServiceTests : GameTest
             )
         );
     }
+
+    [Fact]
+    public void A_refilled_window_reuses_its_reward_cells()
+    {
+        offer.ShowAsync(Window(0)).Forget();
+        Host.Run(1.5);
+        int Cells() => Popup().Subtree().OfType<Pellwick.Game.Activity.Widgets.MergeRewardItem>().Count();
+        var made = Cells();
+
+        offer.Refresh(Window(0));
+        Host.Run(0.5);
+        offer.Refresh(Window(0));
+        Host.Run(0.5);
+        Assert.Equal(made, Cells());
+    }
 }
