@@ -295,9 +295,9 @@ internal static class StorySeasonMergeUiDebug
         StorySeasonMergeEndlessOfferConfig config,
         int first
     ) =>
-        model.OnActivateAsync = async key =>
+        model.OnActivateAsync = async (key, taskId) =>
         {
-            if (model.Items is not [var head, ..] || head.ItemKey != key)
+            if (model.Items is not [var head, ..] || head.ItemKey != key || head.TaskId != taskId)
                 return new(StorySeasonMergeEndlessOfferResultStatus.Failed, null);
             await Wait.NextFrame();
             if (model.EndUtc <= DateTimeHelper.UtcNow)

@@ -47,9 +47,11 @@ partial class StorySeasonMergePopup
         RefreshTrophyEntry(model);
     }
 
-    void OnTrophyEntryStateChanged(bool running)
+    /// <summary>While the trophy is away on its unlock page, the entry's picture waits for it to fly back.</summary>
+    void OnTrophyEntryStateChanged(bool running, bool inFlight)
     {
         _trophyRunning = running;
+        fImgTrophyEntry.Alpha = inFlight ? 0 : 1;
         if (!running && _model?.GetTrophyModel?.Invoke() is { } fresh)
             _model.Trophy = fresh;
         btnTrophy.Interactable = !running && _model?.Trophy is not null;
@@ -78,6 +80,7 @@ partial class StorySeasonMergePopup
     {
         if (!CanAct)
             return;
+        fImgTrophyEntry.Alpha = 1;
         fImgTrophyEntry.Sparkle(140, 10);
         Feedback.Play(FeedbackName.StoryMergeRewardFlyToBoard);
     }
@@ -88,7 +91,7 @@ partial class StorySeasonMergePopup
         _trophyTutorialTapped?.TrySetResult();
         if (!CanTap || _trophyUi is not { IsRunning: false } trophies || _model?.Trophy is not { } trophy)
             return;
-        trophies.OpenAsync(trophy, StorySeasonMergeTrophyPage.Collection, CloseToken, fImgTrophyEntry).Forget();
+        trophies.OpenAsync(trophy, StorySeasonMergeTrophyPage.Collection, fImgTrophyEntry, CloseToken).Forget();
     }
 
     /// <summary>After the first gold trophy freed by hammers, the guide points once at the shelf it went to.</summary>
@@ -145,7 +148,7 @@ partial class StorySeasonMergePopup
         if (_trophyUi is not { IsRunning: false } trophies || IsDoorVisible || _enteringCorePlay)
             return Task.FromResult(StorySeasonMergeTrophyUiResult.Busy);
         RefreshTrophy(model);
-        return trophies.OpenAsync(model, page, token, fImgTrophyEntry);
+        return trophies.OpenAsync(model, page, fImgTrophyEntry, token);
     }
 
     public Task CloseTrophyAsync() => _trophyUi?.CloseAsync() ?? Task.CompletedTask;
