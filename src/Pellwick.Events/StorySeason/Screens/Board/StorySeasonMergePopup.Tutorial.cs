@@ -213,17 +213,14 @@ partial class StorySeasonMergePopup
     /// <summary>The bubble was tapped and a piece went onto the board: the first step is done.</summary>
     void CompleteGenerateStep() => _tutorialGenerate?.TrySetResult();
 
+    /// <summary>
+    /// The popup goes with a step still up: the season's guides are torn down at once, whichever of them shows, and
+    /// their groups end, so that closing one step never trips over another that shows instead.
+    /// </summary>
     void StopTutorial()
     {
         _pendingLevelTutorialChess = -1;
         _tutorialLifetime?.Cancel();
-        if (Services.Find<INewUserGuideService>() is { } guide)
-        {
-            guide.CloseGuideStorySeasonMerge(StorySeasonMergeGuideStep.Generate).Forget();
-            guide.CloseGuideStorySeasonMerge(StorySeasonMergeGuideStep.Merge).Forget();
-            guide.CloseGuideStorySeasonMerge(StorySeasonMergeGuideStep.Progress).Forget();
-            guide.CloseGuideStorySeasonMergeLevel(StorySeasonMergeLevelGuideStep.CollectExp).Forget();
-            guide.CloseGuideStorySeasonMergeLevel(StorySeasonMergeLevelGuideStep.LevelRewards).Forget();
-        }
+        Services.Find<INewUserGuideService>()?.CancelGuideStorySeasonMerge();
     }
 }
