@@ -123,7 +123,17 @@ public sealed class StorySeasonMergeEndlessOfferUiServiceTests : GameTest
         offer.ShowAsync(Window(0)).Forget();
         Host.Run(1.5);
         offer.Refresh(Window(3, "StorySeasonHalloween_02"));
+        // Another round's chain that ran out is no reason to close this one.
+        var over = Window(4, "StorySeasonHalloween_02");
+        over.CanOpen = false;
+        offer.Refresh(over);
 
+        Assert.Equal(
+            2,
+            Errors.Count(error =>
+                error.EndsWith("Close the EndlessOffer window before changing calendars.", StringComparison.Ordinal)
+            )
+        );
         Assert.Contains(
             Errors,
             error =>
