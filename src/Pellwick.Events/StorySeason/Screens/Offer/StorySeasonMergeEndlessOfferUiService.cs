@@ -21,7 +21,7 @@ public sealed class StorySeasonMergeEndlessOfferUiService
     Func<StorySeasonMergeEndlessOfferModel?>? _getEntryModel;
     Action<StorySeasonMergeEndlessOfferModel>? _refreshEntry;
     Func<string, Sprite?>? _getChessSprite;
-    Func<string, Sprite?>? _chessSpriteGetter;
+    Func<string, string, Sprite?>? _chessSpriteGetter;
 
     public StorySeasonMergeEndlessOfferUiService() =>
         _window = new(
@@ -64,7 +64,7 @@ public sealed class StorySeasonMergeEndlessOfferUiService
         if (_chessSpriteGetter is null)
         {
             var items = StorySeasonMergeChessResources.ItemsByResource(model.CalendarId);
-            _chessSpriteGetter = resource => items.TryGetValue(resource, out var item) ? lookup(item) : null;
+            _chessSpriteGetter = (_, resource) => items.TryGetValue(resource, out var item) ? lookup(item) : null;
         }
         model.GetActivityChessSprite = _chessSpriteGetter;
     }
@@ -236,6 +236,9 @@ public sealed class StorySeasonMergeEndlessOfferUiService
             .ContinueWith(
                 _ =>
                 {
+                    // A taking that did not move the chain (failed, pending, dropped) plays no advance later, when a
+                    // delivery or another refresh moves it.
+                    _activatedKey = null;
                     if (_window.HasWindow && _shown is { } shown)
                         Fill(shown);
                 },
@@ -347,7 +350,7 @@ public sealed class StorySeasonMergeEndlessOfferUiService
         int count
     )
     {
-        var sprite = model.GetActivityChessSprite?.Invoke(resource);
+        var sprite = model.GetActivityChessSprite?.Invoke(model.CalendarId, resource);
         if (sprite is null)
             LogHelper.LogError($"Missing EndlessOffer story sprite: {model.CalendarId}/{resource}");
         var preview = model.OnPreviewActivityChess;
@@ -357,7 +360,7 @@ public sealed class StorySeasonMergeEndlessOfferUiService
             FlyIcon = sprite,
             Count = count,
             ShowCount = count > 1,
-            OnPreview = preview is null ? null : _ => preview(itemId),
+            OnPreview = preview is null ? null : position => preview(model.CalendarId, itemId, position),
         };
     }
 }
