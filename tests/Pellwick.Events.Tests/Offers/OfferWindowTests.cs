@@ -21,6 +21,9 @@ public sealed class OfferWindowTests : GameTest
     readonly List<string> closed = [];
     readonly OfferWindow<Model> window;
 
+    // A presentation that takes its time: it ends when the test says so.
+    TaskCompletionSource? presenting;
+
     public OfferWindowTests()
     {
         Config.UseBuiltIn();
@@ -44,7 +47,7 @@ public sealed class OfferWindowTests : GameTest
                 PresentAsync = (_, model, _) =>
                 {
                     popup.Presented.Add(model.Version);
-                    return Task.CompletedTask;
+                    return presenting?.Task ?? Task.CompletedTask;
                 },
                 OnClosed = model => () => closed.Add(model.Round),
             }
@@ -162,6 +165,26 @@ public sealed class OfferWindowTests : GameTest
         Assert.Equal(0, ran);
         Assert.True(window.HasWindow);
         Assert.False(next.IsCompleted);
+        Assert.True(window.CanOperate);
+    }
+
+    [Fact]
+    public void Models_that_come_during_a_presentation_wait_and_only_the_newest_is_presented_next()
+    {
+        presenting = new();
+        window.ShowAsync(new("r1", 1)).Forget();
+        Host.Run(1);
+        Assert.False(window.CanOperate);
+
+        window.Refresh(new("r1", 2));
+        window.Refresh(new("r1", 3));
+        Host.Run(0.1);
+        Assert.Equal([1], popup.Presented);
+
+        presenting.SetResult();
+        Host.Run(0.1);
+        Assert.Equal([1, 3], popup.Presented);
+        Assert.Equal(3, window.Model?.Version);
         Assert.True(window.CanOperate);
     }
 }
