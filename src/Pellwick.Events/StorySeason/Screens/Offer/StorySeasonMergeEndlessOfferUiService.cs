@@ -10,7 +10,7 @@ namespace Pellwick.Events.StorySeason.Screens.Offer;
 /// Between the board screen and the package chain's popup: it checks the host's model, fills the seven package views,
 /// takes the current package through the host, and moves the window on by one with its animation when the chain did.
 /// </summary>
-public sealed class StorySeasonMergeEndlessOfferUiService
+public sealed class StorySeasonMergeEndlessOfferUiService : IService
 {
     public const int Capacity = 7;
 

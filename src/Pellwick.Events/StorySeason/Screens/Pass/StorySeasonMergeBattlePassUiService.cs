@@ -10,7 +10,7 @@ namespace Pellwick.Events.StorySeason.Screens.Pass;
 /// Between the board screen and the pass popup: it checks the host's model, turns it into rows, runs the host's claim
 /// and purchase one at a time through the offer window, and tells the host which stages the player has seen reached.
 /// </summary>
-public sealed class StorySeasonMergeBattlePassUiService
+public sealed class StorySeasonMergeBattlePassUiService : IService
 {
     readonly OfferWindow<StorySeasonMergeBattlePassModel> _window;
     readonly HashSet<int> _presentedStages = [];
