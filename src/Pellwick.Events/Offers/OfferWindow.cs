@@ -66,6 +66,12 @@ public sealed class OfferWindow<TModel>(OfferWindow<TModel>.Hooks hooks)
 
     public TModel? Model => _model;
     public bool HasWindow => _finished is not null;
+
+    /// <summary>
+    /// Names the open window, or null. A popup's callback keeps the mark of the window it was bound for, and acts only
+    /// while that window is still the open one: a late tap on a popup that is going never reaches the next window.
+    /// </summary>
+    public object? Mark => _finished;
     public bool IsDisposed => _disposed;
 
     /// <summary>Whether a purchase or claim may start now.</summary>
@@ -126,10 +132,11 @@ public sealed class OfferWindow<TModel>(OfferWindow<TModel>.Hooks hooks)
 
     /// <summary>Runs one purchase or claim, if one may start; its result is applied only if nothing newer came meanwhile.</summary>
     public async Task RunOperationAsync(
+        object? window,
         Func<Task<(OfferOperationStatus Status, TModel? Model, string ErrorKey)>> operation
     )
     {
-        if (!CanOperate)
+        if (window is null || window != _finished || !CanOperate)
             return;
         var mark = _finished;
         var version = _refreshVersion;
@@ -194,6 +201,23 @@ public sealed class OfferWindow<TModel>(OfferWindow<TModel>.Hooks hooks)
 
     /// <summary>The window's popup has closed, by whatever path.</summary>
     public void NotifyClosed() => _closed?.TrySetResult();
+
+    /// <summary>
+    /// The two callbacks for the popup of the window now opening: the player asks to close, and the popup has closed.
+    /// Each touches only that window, however late it comes.
+    /// </summary>
+    public (Action Close, Action Closed) PopupCallbacks()
+    {
+        var (mark, closed) = (_finished, _closed);
+        return (
+            () =>
+            {
+                if (mark is not null && mark == _finished)
+                    CloseAsync().Forget();
+            },
+            () => closed?.TrySetResult()
+        );
+    }
 
     public void Dispose()
     {

@@ -16,14 +16,17 @@ public sealed class OfferWindowTests : GameTest
         protected override Node Layout() => new Panel("common_claim");
     }
 
-    readonly WindowPopup popup = new();
+    // Each window loads a popup of its own, as the game's do.
+    WindowPopup popup = new();
     readonly List<string> closed = [];
     readonly OfferWindow<Model> window;
+
+    // A presentation that takes its time: it ends when the test says so.
+    TaskCompletionSource? presenting;
 
     public OfferWindowTests()
     {
         Config.UseBuiltIn();
-        IUIMgr.Instance.Adopt(popup);
         window = new(
             new()
             {
@@ -31,6 +34,8 @@ public sealed class OfferWindowTests : GameTest
                 RoundOf = model => model.Round,
                 LoadPopupAsync = (_, owner) =>
                 {
+                    popup = new();
+                    IUIMgr.Instance.Adopt(popup);
                     popup
                         .Closed.ContinueWith(
                             _ => owner.NotifyClosed(),
@@ -42,7 +47,7 @@ public sealed class OfferWindowTests : GameTest
                 PresentAsync = (_, model, _) =>
                 {
                     popup.Presented.Add(model.Version);
-                    return Task.CompletedTask;
+                    return presenting?.Task ?? Task.CompletedTask;
                 },
                 OnClosed = model => () => closed.Add(model.Round),
             }
@@ -67,7 +72,9 @@ public sealed class OfferWindowTests : GameTest
         window.ShowAsync(new("r1", 1)).Forget();
         Host.Run(1);
 
-        window.RunOperationAsync(() => Task.FromResult((OfferOperationStatus.Pending, (Model?)null, ""))).Forget();
+        window
+            .RunOperationAsync(window.Mark, () => Task.FromResult((OfferOperationStatus.Pending, (Model?)null, "")))
+            .Forget();
         Host.Run(0.1);
         Assert.False(window.CanOperate);
         Assert.True(popup.Blocked);
@@ -78,7 +85,7 @@ public sealed class OfferWindowTests : GameTest
 
         // A refresh that arrives while a claim runs says more than the claim's own answer.
         var answer = new TaskCompletionSource<(OfferOperationStatus, Model?, string)>();
-        window.RunOperationAsync(() => answer.Task).Forget();
+        window.RunOperationAsync(window.Mark, () => answer.Task).Forget();
         window.Refresh(new("r1", 3));
         answer.SetResult((OfferOperationStatus.Success, new("r1", 9), ""));
         Host.Run(0.1);
@@ -99,5 +106,85 @@ public sealed class OfferWindowTests : GameTest
         Assert.True(finished.IsCompleted);
         Assert.Equal(["r1"], closed);
         Assert.False(window.HasWindow);
+    }
+
+    [Fact]
+    public void Expired_blocks_the_actions_until_the_window_ends_and_another_round_is_refused()
+    {
+        var finished = window.ShowAsync(new("r1", 1));
+        Host.Run(1);
+
+        window
+            .RunOperationAsync(window.Mark, () => Task.FromResult((OfferOperationStatus.Expired, (Model?)null, "")))
+            .Forget();
+        Host.Run(0.1);
+        window.Refresh(new("r1", 2));
+        Host.Run(0.1);
+        Assert.False(window.CanOperate);
+        Assert.True(popup.Blocked);
+
+        Assert.True(window.ShowAsync(new("r2", 1)).IsCompleted);
+        window.Refresh(new("r2", 2));
+        Assert.Equal(2, Errors.Count(error => error.Contains("before changing calendars")));
+        Assert.Equal([1, 2], popup.Presented);
+        Assert.False(finished.IsCompleted);
+
+        window.CloseAsync().Forget();
+        Host.Run(1);
+        window.ShowAsync(new("r2", 1)).Forget();
+        Host.Run(1);
+        Assert.True(window.CanOperate);
+    }
+
+    [Fact]
+    public void What_a_finished_window_bound_never_acts_on_the_next_one()
+    {
+        window.ShowAsync(new("r1", 1)).Forget();
+        Host.Run(1);
+        var (oldMark, (oldClose, oldClosed)) = (window.Mark, window.PopupCallbacks());
+        window.CloseAsync().Forget();
+        Host.Run(1);
+
+        var next = window.ShowAsync(new("r1", 2));
+        Host.Run(1);
+        var ran = 0;
+        window
+            .RunOperationAsync(
+                oldMark,
+                () =>
+                {
+                    ran++;
+                    return Task.FromResult((OfferOperationStatus.Failed, (Model?)null, ""));
+                }
+            )
+            .Forget();
+        oldClose();
+        oldClosed();
+        Host.Run(1);
+
+        Assert.Equal(0, ran);
+        Assert.True(window.HasWindow);
+        Assert.False(next.IsCompleted);
+        Assert.True(window.CanOperate);
+    }
+
+    [Fact]
+    public void Models_that_come_during_a_presentation_wait_and_only_the_newest_is_presented_next()
+    {
+        presenting = new();
+        window.ShowAsync(new("r1", 1)).Forget();
+        Host.Run(1);
+        Assert.False(window.CanOperate);
+
+        window.Refresh(new("r1", 2));
+        window.Refresh(new("r1", 3));
+        Host.Run(0.1);
+        Assert.Equal([1], popup.Presented);
+
+        presenting.SetResult();
+        Host.Run(0.1);
+        Assert.Equal([1, 3], popup.Presented);
+        Assert.Equal(3, window.Model?.Version);
+        Assert.True(window.CanOperate);
     }
 }

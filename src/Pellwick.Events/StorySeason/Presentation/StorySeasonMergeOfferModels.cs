@@ -9,9 +9,11 @@ public sealed class StorySeasonMergeEndlessOfferModel
     public bool CanOpen { get; set; }
     public IReadOnlyList<StorySeasonMergeEndlessOfferItemModel> Items { get; set; } = [];
 
-    /// <summary>An item's resource name to its picture.</summary>
-    public Func<string, Sprite?>? GetActivityChessSprite { get; set; }
-    public Action<string>? OnPreviewActivityChess { get; set; }
+    /// <summary>Calendar id and picture name of an event item to its picture.</summary>
+    public Func<string, string, Sprite?>? GetActivityChessSprite { get; set; }
+
+    /// <summary>Shows an event item's details: calendar id, item id, and where on screen the player tapped.</summary>
+    public Action<string, string, Vector2>? OnPreviewActivityChess { get; set; }
 
     /// <summary>Takes the package of that key and table row, when it is still the current one.</summary>
     public Func<string, int, Task<StorySeasonMergeEndlessOfferResult>>? OnActivateAsync { get; set; }

@@ -249,7 +249,7 @@ internal static class StorySeasonMergeUiDebug
             ThemeName = Theme,
             EndUtc = DateTimeHelper.UtcNow.AddHours(1),
             CanOpen = true,
-            GetActivityChessSprite = _ => StandIn(),
+            GetActivityChessSprite = (_, _) => StandIn(),
             Items = OfferWindow(config, 0),
         };
         BindOffer(model, config, 0);

@@ -118,12 +118,49 @@ public sealed class StorySeasonMergeEndlessOfferUiServiceTests : GameTest
     }
 
     [Fact]
+    public void A_pending_purchase_blocks_the_packages_and_its_late_delivery_redraws_the_chain_without_an_advance()
+    {
+        var presented = new List<string>();
+        var model = Window(1);
+        model.OnActivateAsync = (_, _) =>
+            Task.FromResult(
+                new StorySeasonMergeEndlessOfferResult(StorySeasonMergeEndlessOfferResultStatus.Pending, null)
+            );
+        offer.ShowAsync(model).Forget();
+        Host.Run(1.5);
+        var head = Popup().Subtree().OfType<KitButton>().First(button => button.Name == "btnClick");
+        head.Click();
+        Host.Run(0.5);
+        Assert.False(head.Interactable);
+
+        // The store delivers later: the chain has moved on by the package that was bought.
+        var delivered = Window(2);
+        (delivered.OnAdvancePresented, delivered.OnActivateAsync) = (presented.Add, model.OnActivateAsync);
+        offer.Refresh(delivered);
+        Host.Run(2);
+
+        Assert.Empty(presented);
+        Assert.Equal("2", Popup().Subtree().OfType<StorySeasonMergeEndlessOfferItem>().First().ItemKey);
+        Assert.True(Popup().Subtree().OfType<KitButton>().First(button => button.Name == "btnClick").Interactable);
+    }
+
+    [Fact]
     public void A_model_of_another_calendar_is_refused_while_a_window_is_open()
     {
         offer.ShowAsync(Window(0)).Forget();
         Host.Run(1.5);
         offer.Refresh(Window(3, "StorySeasonHalloween_02"));
+        // Another round's chain that ran out is no reason to close this one.
+        var over = Window(4, "StorySeasonHalloween_02");
+        over.CanOpen = false;
+        offer.Refresh(over);
 
+        Assert.Equal(
+            2,
+            Errors.Count(error =>
+                error.EndsWith("Close the EndlessOffer window before changing calendars.", StringComparison.Ordinal)
+            )
+        );
         Assert.Contains(
             Errors,
             error =>

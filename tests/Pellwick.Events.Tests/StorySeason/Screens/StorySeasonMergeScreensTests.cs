@@ -122,9 +122,10 @@ public sealed class StorySeasonMergeScreensTests : GameTest
     }
 
     [Fact]
-    public void A_package_reward_that_is_a_draw_can_be_looked_into_and_a_plain_amount_cannot()
+    public void A_package_reward_that_is_a_draw_or_a_season_item_can_be_looked_into_and_a_plain_amount_cannot()
     {
         var offer = new StorySeasonMergeEndlessOfferUiService();
+        var looked = new List<(string, string)>();
         offer
             .ShowAsync(
                 new StorySeasonMergeEndlessOfferModel
@@ -133,6 +134,8 @@ public sealed class StorySeasonMergeScreensTests : GameTest
                     ThemeName = "StorySeasonHalloween",
                     EndUtc = DateTime.UtcNow.AddDays(3),
                     CanOpen = true,
+                    GetActivityChessSprite = (_, _) => "ui/star",
+                    OnPreviewActivityChess = (calendar, item, _) => looked.Add((calendar, item)),
                     Items =
                     [
                         new()
@@ -150,6 +153,8 @@ public sealed class StorySeasonMergeScreensTests : GameTest
                             ProductReady = true,
                             PriceText = "$1.99",
                         },
+                        // Two of the season's first lantern.
+                        new() { ItemKey = "11", TaskId = 4 },
                     ],
                 }
             )
@@ -164,9 +169,12 @@ public sealed class StorySeasonMergeScreensTests : GameTest
             .OfType<Pellwick.Game.Activity.Widgets.MergeRewardItem>()
             .Where(cell => cell.ActiveInHierarchy)
             .ToList();
-        Assert.Equal(3, cells.Count); // a coin draw; gems and energy
-        Assert.Equal([true, false, false], cells.Select(cell => cell.Back.HitTarget));
-        Assert.Equal([true, false, false], cells.Select(cell => cell.HasExclamation));
+        Assert.Equal(4, cells.Count); // a coin draw; gems and energy; the lanterns
+        Assert.Equal([true, false, false, true], cells.Select(cell => cell.Back.HitTarget));
+        Assert.Equal([true, false, false, true], cells.Select(cell => cell.HasExclamation));
+        Pointer.Tap(cells[3].ScreenRect.Center);
+        Host.Run(0.2);
+        Assert.Equal([("StorySeasonHalloween_01", "MainChess01")], looked);
         offer.OnDestroy();
         Host.Run(1);
     }

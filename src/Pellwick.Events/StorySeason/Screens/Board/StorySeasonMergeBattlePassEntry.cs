@@ -171,11 +171,16 @@ internal sealed class StorySeasonMergeBattlePassEntry : Stack
 
     void UpdateCountDown()
     {
-        if (_model is { } model)
-            txtInfo.Text =
-                model.EndUtc > DateTimeHelper.UtcNow
-                    ? ActivityHelper.GetCountDownStr(model.EndUtc)
-                    : ActivityHelper.GetZeroCountDownStr();
+        if (_model is not { } model)
+            return;
+        if (model.EndUtc > DateTimeHelper.UtcNow)
+        {
+            txtInfo.Text = ActivityHelper.GetCountDownStr(model.EndUtc);
+            return;
+        }
+        // The round is over: the zero stays, and the heartbeat has nothing more to count.
+        txtInfo.Text = ActivityHelper.GetZeroCountDownStr();
+        StopTicker();
     }
 
     void OnClick() => _onClick?.Invoke();

@@ -82,9 +82,15 @@ internal abstract class StorySeasonMergeBoardEntry<TModel> : Stack
 
     public void Unbind()
     {
+        ReleaseBinding();
+        Active = false;
+    }
+
+    /// <summary>Lets go of the model and the tap, and stops the countdown; what shows stays, for a screen on its way out.</summary>
+    public void ReleaseBinding()
+    {
         TickerMgr.Instance.UnRegisterUiTickerCallback(UpdateDisplay);
         (_model, _onClick) = (null, null);
-        Active = false;
     }
 
     void UpdateDisplay()

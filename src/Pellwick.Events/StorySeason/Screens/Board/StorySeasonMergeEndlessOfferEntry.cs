@@ -17,7 +17,7 @@ internal sealed class StorySeasonMergeEndlessOfferEntry()
     public static bool HasFreeReward(StorySeasonMergeEndlessOfferModel model) =>
         model.CanOpen && model.Items is [{ IsCurrent: true, IsFree: true, CanActivate: true }, ..];
 
-    public void BeginClose() => Unbind();
+    public void BeginClose() => ReleaseBinding();
 
     protected override bool IsOpen(StorySeasonMergeEndlessOfferModel model) => model.CanOpen;
 

@@ -10,7 +10,7 @@ namespace Pellwick.Events.StorySeason.Screens.Offer;
 /// Between the board screen and the package chain's popup: it checks the host's model, fills the seven package views,
 /// takes the current package through the host, and moves the window on by one with its animation when the chain did.
 /// </summary>
-public sealed class StorySeasonMergeEndlessOfferUiService
+public sealed class StorySeasonMergeEndlessOfferUiService : IService
 {
     public const int Capacity = 7;
 
@@ -21,7 +21,7 @@ public sealed class StorySeasonMergeEndlessOfferUiService
     Func<StorySeasonMergeEndlessOfferModel?>? _getEntryModel;
     Action<StorySeasonMergeEndlessOfferModel>? _refreshEntry;
     Func<string, Sprite?>? _getChessSprite;
-    Func<string, Sprite?>? _chessSpriteGetter;
+    Func<string, string, Sprite?>? _chessSpriteGetter;
 
     public StorySeasonMergeEndlessOfferUiService() =>
         _window = new(
@@ -64,7 +64,7 @@ public sealed class StorySeasonMergeEndlessOfferUiService
         if (_chessSpriteGetter is null)
         {
             var items = StorySeasonMergeChessResources.ItemsByResource(model.CalendarId);
-            _chessSpriteGetter = resource => items.TryGetValue(resource, out var item) ? lookup(item) : null;
+            _chessSpriteGetter = (_, resource) => items.TryGetValue(resource, out var item) ? lookup(item) : null;
         }
         model.GetActivityChessSprite = _chessSpriteGetter;
     }
@@ -100,7 +100,8 @@ public sealed class StorySeasonMergeEndlessOfferUiService
         BindSprites(model);
         if (!_window.HasWindow)
             return;
-        if (!model.CanOpen && Validate(model) is null)
+        // A round that ran out closes its own window; a model of another round is the window's to refuse.
+        if (!model.CanOpen && Validate(model) is null && model.CalendarId == _window.Model?.CalendarId)
         {
             _window.CloseAsync().Forget();
             return;
@@ -131,7 +132,8 @@ public sealed class StorySeasonMergeEndlessOfferUiService
         if (popup is null)
             return null;
         _popup = popup;
-        popup.Setup(model, () => window.CloseAsync().Forget(), window.NotifyClosed);
+        var (close, closed) = window.PopupCallbacks();
+        popup.Setup(model, close, closed);
         Fill(model);
         return popup;
     }
@@ -171,6 +173,7 @@ public sealed class StorySeasonMergeEndlessOfferUiService
         if (_popup is not { } popup)
             return;
         popup.SetModel(model);
+        var mark = _window.Mark;
         var free = Texts.Get("story_season_merge_iap_offer_free_button");
         for (var index = 0; index < popup.ItemCapacity; index++)
         {
@@ -187,7 +190,7 @@ public sealed class StorySeasonMergeEndlessOfferUiService
                 IsPaid(item.TaskId) ? item.PriceText : free,
                 rewards ?? [],
                 index == 0 && rewards is not null && IsActivatable(model, item),
-                OnActivate
+                (key, taskId) => OnActivate(mark, key, taskId)
             );
         }
     }
@@ -205,29 +208,37 @@ public sealed class StorySeasonMergeEndlessOfferUiService
         && model is { CanOpen: true, OnActivateAsync: not null }
         && (!IsPaid(item.TaskId) || item.ProductReady && !string.IsNullOrWhiteSpace(item.PriceText));
 
-    void OnActivate(string itemKey, int taskId)
+    void OnActivate(object? mark, string itemKey, int taskId)
     {
+        if (mark is null || mark != _window.Mark)
+            return;
         if (_shown is not { Items: [var first, ..], OnActivateAsync: { } activate } model)
             return;
         if (first.ItemKey != itemKey || first.TaskId != taskId || !CanActivate(model, first))
             return;
         _activatedKey = itemKey;
         _window
-            .RunOperationAsync(async () =>
-            {
-                var result =
-                    await activate(itemKey, taskId)
-                    ?? throw new InvalidOperationException("EndlessOffer activation returned no result.");
-                if (result.Model is { } next)
+            .RunOperationAsync(
+                mark,
+                async () =>
                 {
-                    next.GetActivityChessSprite ??= model.GetActivityChessSprite;
-                    next.OnPreviewActivityChess ??= model.OnPreviewActivityChess;
+                    var result =
+                        await activate(itemKey, taskId)
+                        ?? throw new InvalidOperationException("EndlessOffer activation returned no result.");
+                    if (result.Model is { } next)
+                    {
+                        next.GetActivityChessSprite ??= model.GetActivityChessSprite;
+                        next.OnPreviewActivityChess ??= model.OnPreviewActivityChess;
+                    }
+                    return ((OfferOperationStatus)result.Status, result.Model, result.ErrorKey);
                 }
-                return ((OfferOperationStatus)result.Status, result.Model, result.ErrorKey);
-            })
+            )
             .ContinueWith(
                 _ =>
                 {
+                    // A taking that did not move the chain (failed, pending, dropped) plays no advance later, when a
+                    // delivery or another refresh moves it.
+                    _activatedKey = null;
                     if (_window.HasWindow && _shown is { } shown)
                         Fill(shown);
                 },
@@ -339,7 +350,7 @@ public sealed class StorySeasonMergeEndlessOfferUiService
         int count
     )
     {
-        var sprite = model.GetActivityChessSprite?.Invoke(resource);
+        var sprite = model.GetActivityChessSprite?.Invoke(model.CalendarId, resource);
         if (sprite is null)
             LogHelper.LogError($"Missing EndlessOffer story sprite: {model.CalendarId}/{resource}");
         var preview = model.OnPreviewActivityChess;
@@ -349,7 +360,7 @@ public sealed class StorySeasonMergeEndlessOfferUiService
             FlyIcon = sprite,
             Count = count,
             ShowCount = count > 1,
-            OnPreview = preview is null ? null : _ => preview(itemId),
+            OnPreview = preview is null ? null : position => preview(model.CalendarId, itemId, position),
         };
     }
 }

@@ -10,7 +10,7 @@ namespace Pellwick.Events.StorySeason.Screens.Pass;
 /// Between the board screen and the pass popup: it checks the host's model, turns it into rows, runs the host's claim
 /// and purchase one at a time through the offer window, and tells the host which stages the player has seen reached.
 /// </summary>
-public sealed class StorySeasonMergeBattlePassUiService
+public sealed class StorySeasonMergeBattlePassUiService : IService
 {
     readonly OfferWindow<StorySeasonMergeBattlePassModel> _window;
     readonly HashSet<int> _presentedStages = [];
@@ -128,7 +128,9 @@ public sealed class StorySeasonMergeBattlePassUiService
             return null;
         _rows = BuildRows(model) ?? [];
         BindRowActions(model, _rows);
-        popup.Setup(model, _rows, () => window.CloseAsync().Forget(), window.NotifyClosed, RequestPurchase);
+        var mark = window.Mark;
+        var (close, closed) = window.PopupCallbacks();
+        popup.Setup(model, _rows, close, closed, () => RequestPurchase(mark));
         return popup;
     }
 
@@ -171,14 +173,14 @@ public sealed class StorySeasonMergeBattlePassUiService
         }
     }
 
-    void RequestPurchase()
+    void RequestPurchase(object? mark)
     {
         if (_window.Model is not { IsPremium: false, CanPurchase: true, OnPurchaseAsync: { } purchase })
             return;
-        _window.RunOperationAsync(async () => Convert(await purchase())).Forget();
+        _window.RunOperationAsync(mark, async () => Convert(await purchase())).Forget();
     }
 
-    void RequestClaim(int stage, StorySeasonMergeBattlePassTrack track)
+    void RequestClaim(object? mark, int stage, StorySeasonMergeBattlePassTrack track)
     {
         if (_window.Model is not { OnClaimAsync: { } claim })
             return;
@@ -186,7 +188,7 @@ public sealed class StorySeasonMergeBattlePassUiService
         var slot = track == StorySeasonMergeBattlePassTrack.Premium ? row?.PremiumSlot : row?.FreeSlot;
         if (slot is not { HasReward: true, State: StorySeasonMergeBattlePassSlotState.CanClaim })
             return;
-        _window.RunOperationAsync(async () => Convert(await claim(stage, track))).Forget();
+        _window.RunOperationAsync(mark, async () => Convert(await claim(stage, track))).Forget();
     }
 
     /// <summary>
@@ -207,6 +209,7 @@ public sealed class StorySeasonMergeBattlePassUiService
 
     void BindRowActions(StorySeasonMergeBattlePassModel model, IReadOnlyList<StorySeasonMergeBattlePassRowModel> rows)
     {
+        var mark = _window.Mark;
         foreach (var row in rows)
         foreach (
             var (slot, track) in new[]
@@ -223,7 +226,7 @@ public sealed class StorySeasonMergeBattlePassUiService
             )
             {
                 var stage = row.Stage;
-                slot.OnClick = () => RequestClaim(stage, track);
+                slot.OnClick = () => RequestClaim(mark, stage, track);
             }
         }
     }

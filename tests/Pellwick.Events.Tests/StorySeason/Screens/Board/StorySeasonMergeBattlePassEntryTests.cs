@@ -127,4 +127,24 @@ public sealed class StorySeasonMergeBattlePassEntryTests : GameTest
             label => label.Text.EndsWith('h') || label.Text.EndsWith('m')
         );
     }
+
+    [Fact]
+    public void The_countdown_ticks_each_second_and_stops_on_the_zero_text_once_the_round_is_over()
+    {
+        var entry = Stage.Root.Add(new StorySeasonMergeBattlePassEntry());
+        var model = Model(false, Reached(true));
+        model.EndUtc = DateTimeHelper.UtcNow.AddSeconds(3.5);
+        entry.Bind(model, () => { });
+        var info = Part<Label>(entry, "txtInfo");
+        var start = info.Text;
+        Host.Run(1.2);
+        Assert.NotEqual(start, info.Text);
+
+        Host.Run(3);
+        Assert.Equal(ActivityHelper.GetZeroCountDownStr(), info.Text);
+        // Nothing writes it any more: the heartbeat has let it go.
+        info.Text = "";
+        Host.Run(2);
+        Assert.Equal("", info.Text);
+    }
 }
