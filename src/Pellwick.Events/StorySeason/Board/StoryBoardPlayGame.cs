@@ -39,6 +39,20 @@ public sealed class StoryBoardPlayGame : SBMPlayGame
     public void SetTutorialMergePair(int source, int target) =>
         (_tutorialMergeSource, _tutorialMergeTarget) = (source, target);
 
+    /// <summary>While a guide shows, the idle hint would point elsewhere than the guide's hand: it keeps quiet.</summary>
+    public bool IsTutorialActive { get; private set; }
+
+    public void SetTutorialActive(bool active)
+    {
+        IsTutorialActive = active;
+        SetTutorialMergePair(NoCell, NoCell);
+        OnMergeHintPriority = active ? () => IsTutorialActive : null;
+        if (active)
+            OnStopMergeHint();
+        else
+            TryScheduleMergeHint();
+    }
+
     public void SetTutorialExpTarget(int index) => _tutorialExpTarget = index;
 
     /// <summary>The lowest two cells in play whose items merge with each other, or false when there are none.</summary>

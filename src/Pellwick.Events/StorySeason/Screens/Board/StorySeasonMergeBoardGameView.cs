@@ -98,6 +98,19 @@ internal sealed class StorySeasonMergeBoardGameView : Node, IStoryBoardGameView
         _view = null;
     }
 
+    public bool IsTutorialReady => IsReadyToScroll && _view?.StoryGame is { IsDragging: false };
+
+    public bool CanTutorialGenerate =>
+        IsTutorialReady && _session is { CanGenerate: true } && _view?.StoryGame?.FindEmptySlotBottomUp() >= 0;
+
+    public void SetTutorialActive(bool active)
+    {
+        if (_view?.StoryGame is not { } game)
+            return;
+        game.SetTutorialActive(active);
+        game.OnTutorialMerged = null;
+    }
+
     public bool TryGetTutorialMerge(out int source, out int target)
     {
         (source, target) = (-1, -1);

@@ -84,10 +84,10 @@ partial class StorySeasonMergePopup
     void PlayExpFlying(Vector2 worldPosition, Sprite? sprite, int amount, int chessLevel)
     {
         // Only a collection that gave experience moves the guide on.
-        if (amount > 0)
-            _tutorialExpCollected?.TrySetResult();
-        if (_expFlyLifetime is not { } lifetime)
+        if (!CanAct || _expFlyLifetime is not { } lifetime)
             return;
+        if (amount > 0)
+            CompleteCollectExpStep();
         PlayExpFlyingAsync(worldPosition, sprite, amount, chessLevel, lifetime).Forget();
     }
 

@@ -9,7 +9,6 @@ partial class StorySeasonMergePopup
 {
     StorySeasonMergeTrophyUiService? _trophyUi;
     bool _trophyRunning;
-    TaskCompletionSource? _trophyTutorialTapped;
 
     /// <summary>The rectangle that every trophy flight starts from and returns to.</summary>
     public Rect TrophyFlightTarget => fImgTrophyEntry.ScreenRect;
@@ -85,8 +84,14 @@ partial class StorySeasonMergePopup
     void ShowTrophy()
     {
         OnMergeHintUserInteraction();
-        _trophyTutorialTapped?.TrySetResult();
-        if (!CanTap || _trophyUi is not { IsRunning: false } trophies || _model?.Trophy is not { } trophy)
+        if (!CanTap || _trophyUi is not { IsRunning: false } trophies || _model is not { } model)
+            return;
+        if (model.GetTrophyModel?.Invoke() is { } fresh)
+            RefreshTrophy(fresh);
+        if (model.Trophy is not { } trophy)
+            return;
+        // The trophy guide opens the shelf itself once its tap came.
+        if (TryCompleteTrophyTutorialStep())
             return;
         trophies.OpenAsync(trophy, StorySeasonMergeTrophyPage.Collection, CloseToken, fImgTrophyEntry).Forget();
     }
@@ -100,33 +105,8 @@ partial class StorySeasonMergePopup
         var bound = _model;
         var result = await OpenTrophyPageAsync(model, StorySeasonMergeTrophyPage.Unlock, token);
         if (result == StorySeasonMergeTrophyUiResult.Completed && bound == _model && CanAct)
-            await RunTrophyTutorialAsync(token);
+            await ShowTrophyTutorialAsync(token);
         return result;
-    }
-
-    async Task RunTrophyTutorialAsync(CancellationToken token)
-    {
-        if (Services.Find<INewUserGuideService>() is not { } guide || !guide.CanGuideStorySeasonMergeTrophy())
-            return;
-        using var lifetime = CancellationTokenSource.CreateLinkedTokenSource(token, CloseToken);
-        try
-        {
-            _trophyTutorialTapped = new(TaskCreationOptions.RunContinuationsAsynchronously);
-            if (
-                await guide.ShowGuideStorySeasonMergeTrophy(
-                    GuideRects.Element(btnTrophy),
-                    btnTrophy.WorldPosition,
-                    lifetime.Token
-                )
-            )
-                await _trophyTutorialTapped.Task.WaitAsync(lifetime.Token);
-        }
-        catch (OperationCanceledException) { }
-        finally
-        {
-            _trophyTutorialTapped = null;
-            await guide.CloseGuideStorySeasonMergeTrophy();
-        }
     }
 
     public Task<StorySeasonMergeTrophyUiResult> ShowTrophyRewardAsync(

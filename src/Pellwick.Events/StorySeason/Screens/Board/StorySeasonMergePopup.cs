@@ -99,7 +99,7 @@ internal sealed partial class StorySeasonMergePopup : Popup, IStorySeasonMergePo
         storyPresenter.Activate();
         if (_model is { WaitForOpeningDialogue: false })
             ReportPopupShow();
-        StartFirstVisitTutorial();
+        StartTutorial();
         OnMergeHintUserInteraction();
         _model?.OnShown?.Invoke();
     }
@@ -313,13 +313,13 @@ internal sealed partial class StorySeasonMergePopup : Popup, IStorySeasonMergePo
         storyPresenter.BeginClose();
         HideDoor();
         Unbind();
+        StopProgressAnimation();
         _board?.BeginClose(() => Alpha);
     }
 
     void Unbind()
     {
-        if (_tutorialLifetime is not null)
-            StopTutorial();
+        StopTutorial();
         StopCountdown();
         StopBackShowAnimation();
         if (!_open)
@@ -345,6 +345,7 @@ internal sealed partial class StorySeasonMergePopup : Popup, IStorySeasonMergePo
     {
         if (_shown == this)
             _shown = null;
+        ClearProgress();
         storyPresenter.Close();
         _board?.ReleaseGame();
         _board = null;
