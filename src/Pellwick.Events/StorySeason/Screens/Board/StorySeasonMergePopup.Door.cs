@@ -6,11 +6,16 @@ partial class StorySeasonMergePopup
         doorOpenDuration = 0.4f;
 
     int _doorGeneration;
+    bool _doorOpening;
 
     public bool IsDoorVisible => doorCanvas.Active;
 
     public void CloseDoor()
     {
+        _doorOpening = false;
+        // The idle hint's hand would point through the shut door.
+        if (_open)
+            StopGuideHand();
         _doorGeneration++;
         doorCanvas.Active = true;
         // Each leaf rests against its own edge; together they meet in the middle.
@@ -19,8 +24,16 @@ partial class StorySeasonMergePopup
 
     void HideDoor()
     {
+        _doorOpening = false;
         _doorGeneration++;
         doorCanvas.Active = false;
+    }
+
+    /// <summary>The board shows at last: the idle hint starts its wait from now.</summary>
+    void OnDoorOpened()
+    {
+        HideDoor();
+        OnMergeHintUserInteraction();
     }
 
     /// <summary>The door stays shut a moment, then both leaves slide out sideways, on the unscaled clock.</summary>
@@ -29,6 +42,7 @@ partial class StorySeasonMergePopup
         if (!CanAct)
             return;
         CloseDoor();
+        _doorOpening = true;
         OpenDoorAsync(_doorGeneration).Forget();
     }
 
@@ -39,6 +53,7 @@ partial class StorySeasonMergePopup
             await Wait.UnscaledSeconds(doorClosedDuration, DestroyToken);
             if (generation != _doorGeneration)
                 return;
+            Feedback.Play(FeedbackName.StoryMergeWoodenDoorOpen);
             var left = doorLeft
                 .MoveTo(doorLeft.Position - new Vector2(doorLeft.Size.X, 0), doorOpenDuration, Ease.InOutSine)
                 .Unscaled();
@@ -47,8 +62,25 @@ partial class StorySeasonMergePopup
                 .Unscaled();
             await Task.WhenAll(left.AsTask(DestroyToken), right.AsTask(DestroyToken));
             if (generation == _doorGeneration)
-                HideDoor();
+                OnDoorOpened();
         }
         catch (OperationCanceledException) { }
+    }
+
+    /// <summary>Hidden halfway: the flights stop where they are, and a door that was opening is simply gone.</summary>
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        ClearExpFlying();
+        if (_doorOpening)
+            HideDoor();
+    }
+
+    /// <summary>Shown again while open: experience collected from now on flies and counts as before.</summary>
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (_open && !_closing && _expFlyLifetime is null)
+            _expFlyLifetime = new();
     }
 }

@@ -64,14 +64,44 @@ partial class StorySeasonMergePopup
         RefreshTrophyEntry(model);
     }
 
-    /// <summary>The red point marks a trophy that can be claimed, or a hammer that can be used.</summary>
-    void RefreshTrophyEntry(StorySeasonMergeTrophyModel? model) =>
-        objTrophyRedpoint.Active =
-            model?.Rows.Any(row =>
-                new[] { row.First, row.Second, row.Third }.Any(slot =>
-                    slot.CanClaim || slot.CanUseHammer && model.HammerCount > 0
-                )
-            ) == true;
+    Sprite? _defaultTrophyEntrySprite;
+    bool _trophyEntrySpriteKept;
+
+    /// <summary>
+    /// The entry shows the season's gold trophy as it stands: whole once its hammers freed it, else as the unlock page
+    /// shows it; the template's picture without a trophy model. The red point marks a claim or a hammer to use.
+    /// </summary>
+    void RefreshTrophyEntry(StorySeasonMergeTrophyModel? model)
+    {
+        if (!_trophyEntrySpriteKept)
+            (_defaultTrophyEntrySprite, _trophyEntrySpriteKept) = (fImgTrophyEntry.Sprite, true);
+        objTrophyRedpoint.Active = HasTrophyAction(model);
+        if (model is null)
+        {
+            fImgTrophyEntry.Sprite = _defaultTrophyEntrySprite;
+            return;
+        }
+        // The entry stays where it is, and empty, as the flights' target.
+        fImgTrophyEntry.Sprite = null;
+        var gold = model.Rows.FirstOrDefault(row => row.RowType == StorySeasonMergeTrophyRowType.Gold);
+        if (gold?.First is not { HasTrophy: true } slot)
+            return;
+        var name = StorySeasonMergeTrophySprites.GetLocation(slot.TrophyId, slot.CalendarId, slot.IsUnlockComplete);
+        if (!Sprites.TryGet(name, out var sprite))
+        {
+            LogHelper.LogWarning("Trophy entry sprite is missing: " + name);
+            return;
+        }
+        fImgTrophyEntry.Sprite = sprite;
+    }
+
+    /// <summary>Only the first trophy of a shelf row of this round can want something of the player.</summary>
+    static bool HasTrophyAction(StorySeasonMergeTrophyModel? model) =>
+        model?.Rows.Any(row =>
+            row.RowType != StorySeasonMergeTrophyRowType.History
+            && row.First is { HasTrophy: true } first
+            && (first.CanClaim || first.CanUseHammer)
+        ) == true;
 
     internal void PlayTrophyArrivalEffect()
     {

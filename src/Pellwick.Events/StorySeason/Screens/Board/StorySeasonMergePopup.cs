@@ -319,6 +319,8 @@ internal sealed partial class StorySeasonMergePopup : Popup, IStorySeasonMergePo
 
     void Unbind()
     {
+        // A scroll cut short leaves no collection showing in the bubble.
+        (_showScrollBubble, _collectingScrollChess, _scrollCollectedSprite) = (false, false, null);
         StopTutorial();
         StopCountdown();
         StopBackShowAnimation();
