@@ -309,4 +309,45 @@ public sealed class StorySeasonMergeBoardScreenTests : GameTest
         Assert.Equal((0, 1, 1), (clicked, shownRewards, flows - flowsBefore));
         Assert.False(screen!.IsTutorialPlaying);
     }
+
+    [Theory]
+    [InlineData(1, false, true)] // back to the main board: the screen closes
+    [InlineData(2, true, false)] // the package chain opens over the board
+    public void The_last_ticket_gives_way_to_a_back_button_that_takes_taps_once_grown(
+        int shortage,
+        bool offerAsked,
+        bool closed
+    )
+    {
+        var (asked, closes) = (false, 0);
+        Open(
+            [],
+            [],
+            model =>
+            {
+                model.TicketShortageInteractionType = shortage;
+                model.GetEndlessOfferModel = () =>
+                {
+                    asked = true;
+                    return new() { CalendarId = "StorySeasonHalloween_1" };
+                };
+                model.OnClosed = () => closes++;
+            }
+        );
+        while (board.CanGenerate)
+            Tap("btnBubble");
+        var back = Find<KitButton>("btnGenerate");
+        Assert.False(Find<Node>("objPending").Active);
+        Assert.True(back.Active);
+
+        back.Click(); // still growing: nothing happens
+        Host.Run(0.5);
+        Assert.Equal((false, 0), (asked, closes));
+
+        Host.Run(1);
+        back.Click();
+        Host.Run(1.5);
+        Assert.Equal(offerAsked, asked);
+        Assert.Equal(closed ? 1 : 0, closes);
+    }
 }

@@ -39,15 +39,12 @@ partial class StorySeasonMergePopup
         _trophyUi = null;
     }
 
-    void OnTrophyPresentationModelChanged(StorySeasonMergeTrophyModel model)
-    {
-        if (_model is not null)
-            _model.Trophy = model;
-        RefreshTrophyEntry(model);
-    }
+    void OnTrophyPresentationModelChanged(StorySeasonMergeTrophyModel model) => RefreshTrophy(model);
 
     void OnTrophyEntryStateChanged(bool running)
     {
+        if (!CanAct)
+            return;
         _trophyRunning = running;
         if (!running && _model?.GetTrophyModel?.Invoke() is { } fresh)
             _model.Trophy = fresh;

@@ -134,14 +134,14 @@ partial class StorySeasonMergePopup
         var action = _tutorialAction = new(TaskCreationOptions.RunContinuationsAsynchronously);
         var shown = await guide
             .ShowGuideStorySeasonMerge(step, area, handStart, handEnd, () => action.TrySetResult(), token)
-            .WaitAsync(token);
+            .Cancellable(token);
         if (!shown)
         {
             LogHelper.LogWarning("StorySeasonMerge tutorial could not be displayed: " + step);
             return false;
         }
-        await action.Task.WaitAsync(token);
-        await guide.CloseGuideStorySeasonMerge(step).WaitAsync(token);
+        await action.Task.Cancellable(token);
+        await guide.CloseGuideStorySeasonMerge(step).Cancellable(token);
         _tutorialAction = null;
         return true;
     }
@@ -279,13 +279,13 @@ partial class StorySeasonMergePopup
             return false;
         _levelTutorialStep = step;
         var action = _tutorialAction = new(TaskCreationOptions.RunContinuationsAsynchronously);
-        if (!await guide.ShowGuideStorySeasonMergeLevel(step, area, position, token).WaitAsync(token))
+        if (!await guide.ShowGuideStorySeasonMergeLevel(step, area, position, token).Cancellable(token))
         {
             LogHelper.LogWarning("StorySeasonMerge level tutorial could not be displayed: " + step);
             return false;
         }
-        await action.Task.WaitAsync(token);
-        await guide.CloseGuideStorySeasonMergeLevel(step).WaitAsync(token);
+        await action.Task.Cancellable(token);
+        await guide.CloseGuideStorySeasonMergeLevel(step).Cancellable(token);
         _tutorialAction = null;
         return true;
     }
@@ -340,13 +340,13 @@ partial class StorySeasonMergePopup
         if (
             !await guide
                 .ShowGuideStorySeasonMergeTrophy(GuideRects.Element(btnTrophy), btnTrophy.WorldPosition, token)
-                .WaitAsync(token)
+                .Cancellable(token)
         )
         {
             LogHelper.LogWarning("StorySeasonMerge trophy tutorial could not be displayed.");
             return;
         }
-        await tapped.Task.WaitAsync(token);
+        await tapped.Task.Cancellable(token);
         await guide.CloseGuideStorySeasonMergeTrophy();
         token.ThrowIfCancellationRequested();
         if (_trophyUi is { } trophies)
