@@ -350,4 +350,22 @@ public sealed class StorySeasonMergeBoardScreenTests : GameTest
         Assert.Equal(offerAsked, asked);
         Assert.Equal(closed ? 1 : 0, closes);
     }
+
+    [Fact]
+    public void The_door_of_a_first_visit_holds_taps_until_it_has_slid_open()
+    {
+        Open(["MainChess01"], [], model => model.PlayDoorOpenAnimation = true);
+        var tickets = board.Board.Pending!.Count;
+        Assert.True(screen!.IsDoorVisible);
+        Tap("btnBubble");
+        Assert.Equal(tickets, board.Board.Pending.Count); // the shut door takes the tap
+
+        screen.PlayDoorOpenAnimation();
+        Host.Run(0.85);
+        Assert.True(screen.IsDoorVisible);
+        Host.Run(0.15); // 0.5 s shut and 0.4 s sliding, give or take the frames that end them
+        Assert.False(screen.IsDoorVisible);
+        Tap("btnBubble");
+        Assert.Equal(tickets - 1, board.Board.Pending.Count);
+    }
 }

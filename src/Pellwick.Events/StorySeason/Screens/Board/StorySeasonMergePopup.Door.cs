@@ -12,21 +12,31 @@ partial class StorySeasonMergePopup
 
     public void CloseDoor()
     {
-        _doorOpening = false;
         // The idle hint's hand would point through the shut door.
         if (_open)
             StopGuideHand();
-        _doorGeneration++;
+        StopDoorAnimation();
+        ShutLeaves();
         doorCanvas.Active = true;
-        // Each leaf rests against its own edge; together they meet in the middle.
-        (doorLeft.Position, doorRight.Position) = (Vector2.Zero, Vector2.Zero);
     }
 
     void HideDoor()
     {
+        StopDoorAnimation();
+        doorCanvas.Active = false;
+        ShutLeaves();
+    }
+
+    // Each leaf rests against its own edge; together they meet in the middle.
+    void ShutLeaves() => (doorLeft.Position, doorRight.Position) = (Vector2.Zero, Vector2.Zero);
+
+    /// <summary>An opening under way stops where it is: its wait ends nothing, and its leaves slide no further.</summary>
+    void StopDoorAnimation()
+    {
         _doorOpening = false;
         _doorGeneration++;
-        doorCanvas.Active = false;
+        doorLeft.KillTweens();
+        doorRight.KillTweens();
     }
 
     /// <summary>The board shows at last: the idle hint starts its wait from now.</summary>
