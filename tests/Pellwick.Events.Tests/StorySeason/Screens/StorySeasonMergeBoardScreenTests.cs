@@ -368,4 +368,25 @@ public sealed class StorySeasonMergeBoardScreenTests : GameTest
         Tap("btnBubble");
         Assert.Equal(tickets - 1, board.Board.Pending.Count);
     }
+
+    bool Lit(int level) =>
+        Find<Node>("gp_icon" + level.ToString("00", System.Globalization.CultureInfo.InvariantCulture))
+            .FindDescendant("imgProgressChess")!
+            .Active;
+
+    [Fact]
+    public void A_new_main_chain_level_lights_the_track_one_step_at_a_time()
+    {
+        Open([], []);
+        Assert.Equal((true, false), (Lit(1), Lit(2)));
+
+        board.RecordDiscovered("MainChess04");
+        board.Save();
+        Host.Run(0.3);
+        Assert.False(Lit(2)); // the first step is still growing
+        Host.Run(0.1);
+        Assert.Equal((true, false), (Lit(2), Lit(3)));
+        Host.Run(0.8);
+        Assert.Equal((true, false), (Lit(4), Lit(5)));
+    }
 }
