@@ -257,7 +257,7 @@ internal sealed partial class StorySeasonMergePopup : Popup, IStorySeasonMergePo
                 return;
             }
             popup.Init(new());
-            await IUIMgr.Instance.ShowPopup(popup, keepVisible: true, inputBlockDuration: 0).WaitAsync(CloseToken);
+            await IUIMgr.Instance.ShowPopup(popup, keepVisible: true, inputBlockDuration: 0).Cancellable(CloseToken);
         }
         catch (OperationCanceledException) { }
         finally
