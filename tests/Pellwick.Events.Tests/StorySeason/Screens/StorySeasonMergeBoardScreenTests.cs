@@ -389,4 +389,33 @@ public sealed class StorySeasonMergeBoardScreenTests : GameTest
         Host.Run(0.8);
         Assert.Equal((true, false), (Lit(4), Lit(5)));
     }
+
+    [Theory]
+    [InlineData(false)] // the close button, pressed twice
+    [InlineData(true)] // the screen destroyed with no closing at all
+    public void The_screen_tells_its_closing_and_its_close_once(bool destroyed)
+    {
+        var (closing, closed) = (0, 0);
+        Open(
+            [],
+            [],
+            model =>
+            {
+                model.OnClosing = () => closing++;
+                model.OnClosed = () => closed++;
+            }
+        );
+        if (destroyed)
+            screen!.Destroy();
+        else
+        {
+            screen!.OnCloseClicked();
+            screen.OnCloseClicked();
+        }
+        Host.Run(1.5);
+
+        Assert.Equal((1, 1), (closing, closed));
+        Assert.Empty(Stage.Root.Subtree().OfType<StoryBoardView>());
+        Assert.False(screen.IsTutorialPlaying || screen.IsExpPresentationPlaying);
+    }
 }
