@@ -9,14 +9,14 @@ using Pellwick.Game.Home.Tutorial;
 namespace Pellwick.Events.Tests.StorySeason.Screens;
 
 /// <summary>The season's board screen over a real board on the small tables, with the flights and guides recorded.</summary>
-public sealed class StorySeasonMergeBoardScreenTests : GameTest
+public sealed class StorySeasonMergeBoardPlayScreenTests : GameTest
 {
     readonly StorySeasonMergeBoardModule board = new(() => 1000);
     readonly Flights flights = new();
     readonly Guides guides = new();
     StorySeasonMergePopup? screen;
 
-    public StorySeasonMergeBoardScreenTests()
+    public StorySeasonMergeBoardPlayScreenTests()
     {
         Config.UseBuiltIn();
         Services.RegisterSpecificClass<IBezierService, BezierService>();
