@@ -227,6 +227,13 @@ public class SBMPlayGame : MergeActivityPlayGame
         var target = FindEmptySlotBottomUp();
         if (target < 0 || ActivityBaseChessData.FromChessInfo(chessInfo) is not { } item)
             return -1;
+        PlaceGrantedChess(target, item, worldStart);
+        return target;
+    }
+
+    /// <summary>Puts an item into an empty cell, flying in from a place in the world, with the sound of its making.</summary>
+    public void PlaceGrantedChess(int target, ActivityBaseChessData item, Vector2 worldStart)
+    {
         item.ChessType = ConfigLogic.GetChessTypeByInfo(item.ChessInfo!);
         ChessData[target] = item;
         var view = Board.CreateChessView(target, item);
@@ -238,7 +245,6 @@ public class SBMPlayGame : MergeActivityPlayGame
             new(start, CalculateTmpWaitPos(start, end, BoardMotion.K), end, UseTopBezier: start.Y >= end.Y)
         );
         EnterParams.TriggerAction(nameof(FeedbackName.ChessGenerate));
-        return target;
     }
 
     /// <summary>Empties the board, covers and all, for a debug operation.</summary>

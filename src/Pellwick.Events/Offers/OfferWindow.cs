@@ -24,6 +24,12 @@ public sealed class OfferWindow<TModel>(OfferWindow<TModel>.Hooks hooks)
         /// <summary>The first error that makes a model unusable, or null.</summary>
         public Func<TModel, string?> Validate { get; init; } = _ => null;
 
+        /// <summary>
+        /// Whether a newer model of the round can be shown, asked only once it passed the window's own checks; a
+        /// refusal logs its own reason.
+        /// </summary>
+        public Func<TModel, bool> Accept { get; init; } = _ => true;
+
         /// <summary>Loads and sets up the popup, or null when none can be had.</summary>
         public required Func<TModel, OfferWindow<TModel>, Task<IOfferWindowPopup?>> LoadPopupAsync { get; init; }
 
@@ -35,6 +41,9 @@ public sealed class OfferWindow<TModel>(OfferWindow<TModel>.Hooks hooks)
 
         /// <summary>An operation that finds the round gone closes the window, rather than only blocking its actions.</summary>
         public bool CloseOnExpired { get; init; }
+
+        /// <summary>What is logged when a model of another round is handed to the open window.</summary>
+        public string? OtherRoundMessage { get; init; }
 
         /// <summary>Called once a window ended well, unless the service was released.</summary>
         public Func<TModel, Action?> OnClosed { get; init; } = _ => null;
@@ -54,7 +63,6 @@ public sealed class OfferWindow<TModel>(OfferWindow<TModel>.Hooks hooks)
         _expired,
         _presenting;
     int _refreshVersion;
-    readonly HashSet<string> _productsShown = new(StringComparer.Ordinal);
 
     public TModel? Model => _model;
     public bool HasWindow => _finished is not null;
@@ -81,7 +89,7 @@ public sealed class OfferWindow<TModel>(OfferWindow<TModel>.Hooks hooks)
         {
             if (_model is not null && hooks.RoundOf(model) == hooks.RoundOf(_model))
                 return open.Task;
-            LogHelper.LogError($"Close the current {hooks.Name} popup before changing calendars.");
+            LogHelper.LogError(OtherRoundMessage);
             return Task.CompletedTask;
         }
         _model = model;
@@ -105,9 +113,11 @@ public sealed class OfferWindow<TModel>(OfferWindow<TModel>.Hooks hooks)
         }
         if (_model is not null && hooks.RoundOf(model) != hooks.RoundOf(_model))
         {
-            LogHelper.LogError($"Close the current {hooks.Name} popup before changing calendars.");
+            LogHelper.LogError(OtherRoundMessage);
             return;
         }
+        if (!hooks.Accept(model))
+            return;
         _queuedModel = model;
         _pending = false;
         _refreshVersion++;
@@ -182,9 +192,6 @@ public sealed class OfferWindow<TModel>(OfferWindow<TModel>.Hooks hooks)
         await finished.Task;
     }
 
-    /// <summary>True the first time in this window that a product is put before the player, for its one report.</summary>
-    public bool MarkProductShown(string purchaseId) => _finished is not null && _productsShown.Add(purchaseId);
-
     /// <summary>The window's popup has closed, by whatever path.</summary>
     public void NotifyClosed() => _closed?.TrySetResult();
 
@@ -193,6 +200,9 @@ public sealed class OfferWindow<TModel>(OfferWindow<TModel>.Hooks hooks)
         _disposed = true;
         CloseAsync().Forget();
     }
+
+    string OtherRoundMessage =>
+        hooks.OtherRoundMessage ?? $"Close the current {hooks.Name} popup before changing calendars.";
 
     bool PopupClosing => _popup is not null && IUIMgr.Instance.GetPopupCloseToken(_popup).IsCancellationRequested;
 
@@ -334,7 +344,6 @@ public sealed class OfferWindow<TModel>(OfferWindow<TModel>.Hooks hooks)
             false
         );
         _refreshVersion = 0;
-        _productsShown.Clear();
         if (!_disposed && error is null)
             try
             {

@@ -12,7 +12,7 @@ public sealed partial class StorySeasonMergeInstance
         if (_uiService is not { } ui || _offerModule is not { } module)
             return null;
         var model = ui.CreateEndlessOffer(module, Product);
-        model.OnActivateAsync = key => ActivateOfferAsync(module, key, module.GetItem(0)?.TaskID ?? 0);
+        model.OnActivateAsync = (key, taskId) => ActivateOfferAsync(module, key, taskId);
         return model;
     }
 

@@ -1,4 +1,5 @@
 using Pellwick.Events.StorySeason.Board;
+using Pellwick.Events.StorySeason.Board.AreaViews;
 using Pellwick.Events.StorySeason.Levels;
 using Pellwick.Events.StorySeason.Records;
 using Pellwick.Game.Board.EventBoard;
@@ -167,6 +168,38 @@ public sealed class StoryBoardPlayTests : GameTest
     }
 
     [Fact]
+    public async Task A_covered_item_flies_out_uncovered_and_joins_the_queue_without_its_cover()
+    {
+        var game = Open((42, "MainChess01"), (43, "MainChess01"));
+        var covered = ActivityBaseChessData.FromChessInfo("MainChess03")!;
+        covered.BlockerType = BlockerType.InObstacleFull;
+        covered.BlockID = ["B1"];
+        board.Board.Cells![45] = covered;
+        view.ReleaseGame();
+        view.OpenBoard();
+        game = view.StoryGame!;
+        var cover = game.Chess[45].BgView!.GetGameObject().FindDescendant("Blocker")!;
+        var body = game.Chess[45].ChessView!.GetTransform().FindDescendant("Body")!;
+        Assert.True(cover.Active);
+        Assert.False(body.Active);
+        game.RobotTryMergeChess(42, 43);
+        Assert.True(board.TryBeginAreaUnlock(out _));
+        var seenFlying = false;
+
+        var scrolling = view.ScrollRowsAsync(1, CancellationToken.None, new Vector2(0, -20));
+        while (!scrolling.IsCompleted)
+        {
+            Host.Step();
+            seenFlying |= !cover.Active && body.Active;
+        }
+
+        Assert.True(await scrolling);
+        Assert.True(seenFlying);
+        Assert.Equal("MainChess03", board.Board.Pending![^1]);
+        Assert.Equal(BlockerType.None, board.Board.PendingStates![^1]!.BlockerType);
+    }
+
+    [Fact]
     public async Task The_leaving_row_slides_out_on_borrowed_floor_that_keeps_the_checker()
     {
         var game = Open((42, "MainChess01"), (43, "MainChess01"));
@@ -201,6 +234,37 @@ public sealed class StoryBoardPlayTests : GameTest
             Assert.Equal(FloorOf(view.StoryGame.Chess[35 + column].BgView!.GetGameObject()), strip[column].Floor);
         }
         Assert.DoesNotContain(view.BoardParent.Children, c => c.Name == StoryBoardView.OutgoingFloorName && c.Active);
+    }
+
+    [Fact]
+    public void A_guide_points_at_the_hint_pair_from_its_free_item_and_keeps_the_boards_own_hints_quiet()
+    {
+        var cells = new ActivityBaseChessData?[50];
+        cells[42] = new ActivityBaseChessData("MainChess", 1) { BlockerType = BlockerType.InObstaclePart };
+        cells[43] = ActivityBaseChessData.FromChessInfo("MainChess01");
+        board.SaveBoard(cells);
+        var holder = Stage.Add(new Pellwick.Events.StorySeason.Screens.Board.StorySeasonMergeBoardGameView());
+        try
+        {
+            holder.InitBoard(board);
+            var game = holder.Subtree().OfType<StoryBoardView>().Single().StoryGame!;
+            var merged = 0;
+
+            Assert.True(holder.TryGetTutorialMerge(out var source, out var target));
+            Assert.Equal((43, 42), (source, target)); // the covered one cannot be dragged
+            holder.SetTutorialMerge(source, target, () => merged++);
+            Assert.True(game.OnMergeHintPriority?.Invoke());
+
+            game.RobotTryMergeChess(source, target);
+            Assert.Equal(("MainChess02", 1), (board.Board.Cells![42]?.ChessInfo, merged));
+            holder.SetTutorialMerge(-1, -1, null);
+            Assert.Null(game.OnMergeHintPriority);
+        }
+        finally
+        {
+            holder.ReleaseGame();
+            holder.Destroy();
+        }
     }
 
     [Fact]
@@ -241,9 +305,162 @@ public sealed class StoryBoardPlayTests : GameTest
         }
     }
 
-    Node AreaRoot => view.BoardParent.Children.Single(child => child.Name == "AreaRoot");
+    [Fact]
+    public void A_queued_item_comes_back_as_it_was_saved_and_one_the_board_does_not_know_never_does()
+    {
+        Open();
+        var saved = new ActivityBaseChessData("MainChess", 2) { BlockerType = BlockerType.InObstacleFull };
+        saved.AddPendingContent("MainChess01", 2, isInherited: false);
+        board.Board.Pending = ["MainChess02", "Lantern01"];
+        board.Board.PendingStates = [saved, null];
 
-    Node? AreaPart(string name) => AreaRoot.Children.FirstOrDefault(child => child.Name == name);
+        Assert.True(view.TryGenerate(Vector2.Zero));
+        var placed = board.Board.Cells![42]!;
+        Assert.Equal(("MainChess02", BlockerType.None), (placed.ChessInfo, placed.BlockerType));
+        Assert.Equal(2, board.Board.Cells.Count(cell => cell?.ChessInfo == "MainChess01")); // what it held spreads out
+        Assert.Contains("MainChess02", board.Board.Discovered!);
+
+        // A chain of no table: refused every time, and still first in the queue.
+        var items = board.Board.Cells.Count(cell => cell is not null);
+        Assert.False(view.TryGenerate(Vector2.Zero));
+        Assert.False(view.TryGenerate(Vector2.Zero));
+        Assert.Equal(["Lantern01"], board.Board.Pending);
+        Assert.Equal(items, board.Board.Cells!.Count(cell => cell is not null));
+    }
+
+    [Fact]
+    public void Breaking_a_cover_plays_its_burst_on_the_board()
+    {
+        var game = Open((42, "MainChess01"), (43, "MainChess01"));
+        board.Board.Cells![44] = new ActivityBaseChessData("MainChess", 1)
+        {
+            BlockerType = BlockerType.InObstacleFull,
+            BlockID = ["B1"],
+        };
+        view.ReleaseGame();
+        view.OpenBoard();
+        game = view.StoryGame!;
+
+        game.RobotTryMergeChess(42, 43);
+
+        Assert.Equal(BlockerType.InObstaclePart, board.Board.Cells![44]!.BlockerType);
+        Assert.Contains(view.BoardParent.Children, child => child.Name == "StoryBoardBlockerEffects");
+    }
+
+    [Fact]
+    public void A_locked_cell_tells_its_own_area_and_the_marker_the_current_one_while_the_board_takes_input()
+    {
+        var game = Open((42, "MainChess01"), (43, "MainChess01"));
+        List<int> clicked = [];
+        view.SetAreaTargetClickedCallback(clicked.Add);
+
+        game.OnPointerDown(7, null); // area 2, behind area 1
+        view.AreaTarget!.OnPointerClick(new());
+        Assert.Equal([2, 1], clicked);
+
+        game.RobotTryMergeChess(42, 43);
+        Assert.True(board.TryBeginAreaUnlock(out _));
+        view.RefreshAreas(); // the unlock holds the board
+        view.AreaTarget.OnPointerClick(new());
+        Assert.Equal([2, 1], clicked);
+    }
+
+    [Fact]
+    public async Task A_scroll_keeps_what_the_screen_asked_of_the_board_and_places_nothing_while_it_runs()
+    {
+        var game = Open((42, "MainChess01"), (43, "MainChess01"));
+        List<int> clicked = [];
+        view.SetAreaTargetClickedCallback(clicked.Add);
+        view.SetMaxExpMergeCallback(_ => { });
+        view.SetExpCollectCallbacks(() => { }, (_, _, _, _) => { });
+        game.RobotTryMergeChess(42, 43);
+        Assert.True(board.TryBeginAreaUnlock(out _));
+        board.AddChess("MainChess01", 1);
+
+        var scrolling = view.ScrollRowsAsync(1, CancellationToken.None);
+        Assert.False(view.TryGenerate(Vector2.Zero));
+        Assert.True(await Run(scrolling));
+
+        Assert.True(board.CompleteAreaAdvance());
+        view.RefreshAreas();
+        var rebuilt = view.StoryGame!;
+        Assert.NotSame(game, rebuilt);
+        rebuilt.OnPointerDown(14, null); // a cell of area 2, still locked
+        Assert.Equal([2], clicked);
+        Assert.NotNull(rebuilt.OnMaxExpMerged);
+        Assert.NotNull(rebuilt.OnExpCollecting);
+        Assert.NotNull(rebuilt.OnExpCollected);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_scroll_cut_short_ends_quietly_with_the_board_where_the_record_is(bool afterCommit)
+    {
+        var game = Open((42, "MainChess01"), (43, "MainChess01"), (44, "MainChess03"));
+        game.RobotTryMergeChess(42, 43);
+        Assert.True(board.TryBeginAreaUnlock(out _));
+        var pending = board.Board.Pending!.ToList();
+        var leaving = game.Chess[44].ChessView!.GetTransform();
+        var rest = leaving.LocalPosition;
+        using var cut = new CancellationTokenSource();
+
+        var scrolled = await Run(
+            view.ScrollRowsAsync(
+                1,
+                cut.Token,
+                new Vector2(0, -20),
+                _ =>
+                {
+                    if (!afterCommit)
+                        cut.Cancel();
+                },
+                () =>
+                {
+                    cut.Cancel();
+                    return Task.CompletedTask;
+                }
+            )
+        );
+
+        Assert.False(scrolled);
+        Assert.False(view.IsScrolling);
+        Assert.Equal(afterCommit ? 1 : 0, board.Board.ScrolledRows);
+        Assert.Same(board.Board.Cells, view.StoryGame!.ChessData);
+        Assert.Equal(Vector2.Zero, view.BoardParent.LocalPosition);
+        Assert.Same(view, view.BoardParent.Parent);
+        Assert.DoesNotContain(view.BoardParent.Children, c => c.Name == StoryBoardView.OutgoingFloorName && c.Active);
+        if (afterCommit)
+            Assert.Equal([.. pending, "MainChess02", "MainChess03"], board.Board.Pending);
+        else
+        {
+            // The items that had flown come back to their cells; the queue is as it was.
+            Assert.Equal(pending, board.Board.Pending);
+            Assert.True(leaving.Active);
+            Assert.Equal(rest, leaving.LocalPosition);
+        }
+    }
+
+    [Fact]
+    public async Task Closing_the_board_in_the_middle_of_a_scroll_ends_it_quietly_and_releasing_puts_everything_back()
+    {
+        var game = Open((42, "MainChess01"), (43, "MainChess01"), (44, "MainChess03"));
+        game.RobotTryMergeChess(42, 43);
+        Assert.True(board.TryBeginAreaUnlock(out _));
+
+        var scrolling = view.ScrollRowsAsync(1, CancellationToken.None, new Vector2(0, -20));
+        while (!view.BoardParent.Children.Any(c => c.Name == StoryBoardView.OutgoingFloorName && c.Active))
+            Host.Step();
+        view.BeginClose(() => 1);
+
+        Assert.False(await Run(scrolling));
+        Assert.Equal(1, board.Board.ScrolledRows); // the record moved once, before the slide
+        view.ReleaseGame();
+        Assert.Same(view, view.BoardParent.Parent);
+        Assert.Equal(Vector2.Zero, view.BoardParent.LocalPosition);
+        Assert.Null(view.FindDescendant(StoryBoardView.ScrollMaskName));
+        Assert.Empty(Errors);
+    }
 
     async Task<T> Run<T>(Task<T> task)
     {
@@ -252,30 +469,67 @@ public sealed class StoryBoardPlayTests : GameTest
         return await task;
     }
 
+    bool Covered(int cell) => view.CloudAt(cell) is { Active: true };
+
     [Fact]
     public async Task A_freed_area_keeps_its_cover_and_lock_until_its_unlock_has_played_once()
     {
         var game = Open((42, "MainChess01"), (43, "MainChess01"));
-        Assert.Equal("0/1", ((Label)AreaPart("AreaCount")!).Text);
+        Assert.Equal("0/1", view.AreaTarget!.CountText);
         game.RobotTryMergeChess(42, 43);
         Assert.True(board.TryBeginAreaUnlock(out _));
 
         // Drawn again before the unlock plays, as after a restart: the freed area is still covered, its lock counts 1/1.
         view.RefreshAreas();
-        Assert.All(Enumerable.Range(14, 7), cell => Assert.NotNull(AreaPart("Cloud" + cell)));
-        Assert.Equal("1/1", ((Label)AreaPart("AreaCount")!).Text);
+        Assert.All(Enumerable.Range(14, 7), cell => Assert.True(Covered(cell)));
+        Assert.Equal("1/1", view.AreaTarget.CountText);
         Assert.True(game.InteractionBlocked);
 
-        var unlock = view.PlayAreaUnlockAsync(1, CancellationToken.None);
-        Assert.False(await view.PlayAreaUnlockAsync(1, CancellationToken.None)); // one unlock at a time
+        var unlock = view.PlayAreaRevealAsync(1, CancellationToken.None);
+        Assert.False(await view.PlayAreaRevealAsync(1, CancellationToken.None)); // one unlock at a time
         Assert.True(await Run(unlock));
 
-        Assert.All(Enumerable.Range(14, 7), cell => Assert.Null(AreaPart("Cloud" + cell)));
-        Assert.Null(AreaPart("AreaLock"));
-        Assert.Equal(1, AreaPart("Cloud7")!.Alpha); // area 2 waits its turn
+        Assert.All(Enumerable.Range(14, 7), cell => Assert.False(Covered(cell)));
+        Assert.False(view.AreaTarget.Active);
+        Assert.Equal(1, view.CloudAt(7)!.Opacity); // area 2 waits its turn
+        Assert.DoesNotContain(
+            view.BoardParent.Subtree(),
+            node =>
+                node.Name
+                    is StoryBoardView.AreaUnlockEffectsName
+                        or StoryBoardAreaTargetView.CopyName
+                        or StoryBoardAreaTargetView.FlightEffectsName
+        );
         view.RefreshAreas();
-        Assert.Null(AreaPart("Cloud14"));
+        Assert.False(Covered(14));
         Assert.True(view.StoryGame!.InteractionBlocked); // until the rows it opens have arrived
+    }
+
+    [Fact]
+    public async Task An_unlock_cut_short_gives_back_the_whole_cover_and_a_resting_marker()
+    {
+        var game = Open((42, "MainChess01"), (43, "MainChess01"));
+        game.RobotTryMergeChess(42, 43);
+        Assert.True(board.TryBeginAreaUnlock(out _));
+        using var cut = new CancellationTokenSource();
+        var marker = view.AreaTarget!;
+
+        var unlock = view.PlayAreaRevealAsync(1, cut.Token);
+        for (var frame = 0; frame < 50; frame++) // the item has landed and the lock is shaking open
+            Host.Step();
+        Assert.True(marker.IsUnlocking);
+        cut.Cancel();
+
+        Assert.False(await Run(unlock));
+        Assert.All(Enumerable.Range(14, 7), cell => Assert.True(Covered(cell)));
+        Assert.True(marker.Active);
+        Assert.Equal(StoryBoardAreaTargetView.IdleStateName, marker.UnlockAnimator!.GetState().Name);
+        Assert.Equal(1, marker.FindDescendant("AreaBubble")!.Alpha);
+        Assert.DoesNotContain(
+            view.BoardParent.Subtree(),
+            node => node.Name is StoryBoardView.AreaUnlockEffectsName or StoryBoardAreaTargetView.CopyName
+        );
+        Assert.True(await Run(view.PlayAreaRevealAsync(1, CancellationToken.None))); // and it can play again
     }
 
     [Fact]
@@ -284,23 +538,22 @@ public sealed class StoryBoardPlayTests : GameTest
         var game = Open((42, "MainChess01"), (43, "MainChess01"));
         game.RobotTryMergeChess(42, 43);
         Assert.True(board.TryBeginAreaUnlock(out _));
-        Assert.True(await Run(view.PlayAreaUnlockAsync(1, CancellationToken.None)));
+        Assert.True(await Run(view.PlayAreaRevealAsync(1, CancellationToken.None)));
         Assert.True(await Run(view.ScrollRowsAsync(1, CancellationToken.None)));
-        Assert.Null(AreaPart("CloudToLight14")); // nothing animates during the scroll
+        var cloud = view.CloudAt(14)!;
+        Assert.Equal(0, cloud.LightBlend); // nothing animates during the scroll: the next area is still dark
 
         Assert.True(board.CompleteAreaAdvance());
         view.RefreshAreas();
 
-        var fading = AreaPart("CloudToLight14")!;
-        var lockMark = AreaPart("AreaLock")!;
-        Assert.Equal(Vector2.Zero, lockMark.Scale);
-        Assert.Equal("0/1", ((Label)AreaPart("AreaCount")!).Text);
+        var marker = view.AreaTarget!;
+        Assert.True(cloud.IsLight);
+        Assert.Equal(Vector2.Zero, marker.Scale);
+        Assert.Equal("0/1", marker.CountText);
         Assert.False(view.StoryGame!.InteractionBlocked);
         for (var frame = 0; frame < 60; frame++)
             Host.Step();
-        Assert.Equal(0, fading.Alpha);
-        Assert.NotEqual(Vector2.Zero, lockMark.Scale);
-        view.RefreshAreas();
-        Assert.Null(AreaPart("CloudToLight14")); // a redraw of the same area jumps
+        Assert.Equal(1, cloud.LightBlend);
+        Assert.Equal(Vector2.One, marker.Scale);
     }
 }

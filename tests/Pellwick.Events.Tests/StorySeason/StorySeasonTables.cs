@@ -89,6 +89,11 @@ internal static class StorySeasonTestTables
                     Enumerable.Range(1, 8).Select(level => $"{level},Common,MainChess0{level},lantern_{level},")
                 )
         );
+        // The floor's two squares, so that a board of this season draws its checker.
+        Config.SupplyCsv<ActivityStorySeasonMergeBlockerMeta>(
+            "Key,CalendarID,Name,ResName\n1,StorySeasonHalloween_1,BoardGridA,BoardGridA\n"
+                + "2,StorySeasonHalloween_1,BoardGridB,BoardGridB"
+        );
         Config.SupplyCsv<ActivityStorySeasonMergeRecycleMeta>(
             "ChessIDAndLevel,RewardID,RewardCount\nMainChess01,Coin,2\nMainChess02,Coin,0"
         );

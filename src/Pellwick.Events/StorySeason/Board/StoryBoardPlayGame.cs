@@ -39,45 +39,7 @@ public sealed class StoryBoardPlayGame : SBMPlayGame
     public void SetTutorialMergePair(int source, int target) =>
         (_tutorialMergeSource, _tutorialMergeTarget) = (source, target);
 
-    /// <summary>While a guide shows, the idle hint would point elsewhere than the guide's hand: it keeps quiet.</summary>
-    public bool IsTutorialActive { get; private set; }
-
-    public void SetTutorialActive(bool active)
-    {
-        IsTutorialActive = active;
-        SetTutorialMergePair(NoCell, NoCell);
-        OnMergeHintPriority = active ? () => IsTutorialActive : null;
-        if (active)
-            OnStopMergeHint();
-        else
-            TryScheduleMergeHint();
-    }
-
     public void SetTutorialExpTarget(int index) => _tutorialExpTarget = index;
-
-    /// <summary>The lowest two cells in play whose items merge with each other, or false when there are none.</summary>
-    public bool TryFindMergePair(out int source, out int target)
-    {
-        Dictionary<string, int> first = [];
-        for (var index = 0; index < StoryBoardConfig.WindowCells; index++)
-        {
-            if (
-                !IsCellAvailable(index)
-                || ItemAt(index) is not { ChessInfo: [_, ..] id } item
-                || !item.IsNoneBlocker()
-                || item.ChessLevel >= ConfigLogic.GetMaxLevel(item.ChessChain)
-            )
-                continue;
-            if (first.TryGetValue(id, out var earlier))
-            {
-                (source, target) = (index, earlier);
-                return true;
-            }
-            first[id] = index;
-        }
-        (source, target) = (NoCell, NoCell);
-        return false;
-    }
 
     public bool IsMaxExpChess(int index) =>
         index is >= 0 and < StoryBoardConfig.WindowCells

@@ -19,15 +19,45 @@ internal static class StoryBoardSamples
     [Sample("story-season-board")]
     static Node Board()
     {
+        var module = NewRound();
+        var view = new StoryBoardView(module, name => Sprites.TryGet(name, out var sprite) ? sprite : null);
+        var root = new Node { view }.Scaled(Stage.PixelsPerUnit);
+        view.OpenBoard();
+        return root;
+    }
+
+    /// <summary>
+    /// The first area a moment into its unlock: its target item arcs from the board into the lock, leaving glitter
+    /// behind it.
+    /// </summary>
+    [Sample("story-season-board-unlock", Seconds = 0.3f)]
+    static Node Unlock()
+    {
+        var module = NewRound();
+        var area = module.GetAreaState(module.CurrentAreaId);
+        var cells = new Pellwick.Game.Board.EventBoard.ActivityBaseChessData?[StoryBoardConfig.WindowCells + 1];
+        cells[StoryBoardConfig.WindowCells - 2] = Pellwick.Game.Board.EventBoard.ActivityBaseChessData.FromChessInfo(
+            area.TargetChess
+        );
+        module.SaveBoard(cells);
+        for (var merged = area.Count; merged < area.RequiredCount; merged++)
+            module.RecordMerged(area.TargetChess!);
+        module.TryBeginAreaUnlock(out _);
+        var view = new StoryBoardView(module, name => Sprites.TryGet(name, out var sprite) ? sprite : null);
+        var root = new Node { view }.Scaled(Stage.PixelsPerUnit);
+        view.OpenBoard();
+        view.PlayAreaRevealAsync(area.Id, CancellationToken.None).Forget();
+        return root;
+    }
+
+    static StorySeasonMergeBoardModule NewRound()
+    {
         var storage = new StorySeasonMergeStorage();
         storage.Initialize("Sample.StorySeasonMerge", "Sample.StorySeasonMerge.PersistData");
         storage.Delete(StorySeasonMergeBoardModule.ModuleKey);
         var module = new StorySeasonMergeBoardModule();
         module.Initialize(storage, SampleCalendar, null, null, null, StoryBoardLayout.Capture(enableAreas: true));
-        var view = new StoryBoardView(module, name => Sprites.TryGet(name, out var sprite) ? sprite : null);
-        var root = new Node { view }.Scaled(Stage.PixelsPerUnit);
-        view.OpenBoard();
-        return root;
+        return module;
     }
 
     /// <summary>Every item of the lantern chain, the wisps and the cobweb, for looking the chain over.</summary>

@@ -13,9 +13,11 @@ public sealed class StorySeasonMergeEndlessOfferModel
     public Func<string, Sprite?>? GetActivityChessSprite { get; set; }
     public Action<string>? OnPreviewActivityChess { get; set; }
 
-    /// <summary>Takes the package of that key.</summary>
-    public Func<string, Task<StorySeasonMergeEndlessOfferResult>>? OnActivateAsync { get; set; }
-    public Action? OnAdvancePresented { get; set; }
+    /// <summary>Takes the package of that key and table row, when it is still the current one.</summary>
+    public Func<string, int, Task<StorySeasonMergeEndlessOfferResult>>? OnActivateAsync { get; set; }
+
+    /// <summary>Told the key of a package taken, once its window has shown the chain moving on.</summary>
+    public Action<string>? OnAdvancePresented { get; set; }
     public Action? OnClosed { get; set; }
 }
 

@@ -11,9 +11,11 @@ public sealed class StorySeasonMergeBattlePassModel
     public string PriceText { get; set; } = "";
     public string PurchaseId { get; set; } = "";
 
-    /// <summary>Calendar id and item id to its picture.</summary>
+    /// <summary>Calendar id and picture name of an event item to its picture.</summary>
     public Func<string, string, Sprite?>? GetActivityChessSprite { get; set; }
-    public Action<string>? OnPreviewActivityChess { get; set; }
+
+    /// <summary>Shows an event item's details: calendar id, item id, and where on screen the player tapped.</summary>
+    public Action<string, string, Vector2>? OnPreviewActivityChess { get; set; }
     public IReadOnlyList<StorySeasonMergeBattlePassStageModel> Stages { get; set; } = [];
 
     /// <summary>Stages whose unlock is still to be shown.</summary>
@@ -25,7 +27,9 @@ public sealed class StorySeasonMergeBattlePassModel
     >? OnClaimAsync { get; set; }
     public Func<Task<StorySeasonMergeBattlePassResult>>? OnPurchaseAsync { get; set; }
     public Action<IReadOnlyList<int>>? OnStagesPresented { get; set; }
-    public Action? OnClaimPresented { get; set; }
+
+    /// <summary>Told each claim once the popup has played it: the stage and its track.</summary>
+    public Action<int, StorySeasonMergeBattlePassTrack>? OnClaimPresented { get; set; }
     public Action? OnClosed { get; set; }
 }
 

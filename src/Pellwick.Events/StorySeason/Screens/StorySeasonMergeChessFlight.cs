@@ -80,7 +80,7 @@ public static class StorySeasonMergeChessFlight
         );
         using var linked = CancellationTokenSource.CreateLinkedTokenSource(token, closeToken);
         await IUIMgr.Instance.ShowPopup(popup, keepVisible: true);
-        return await used.Task.WaitAsync(linked.Token);
+        return await used.Task.Cancellable(linked.Token);
     }
 
     /// <summary>The popup, then the item's flight to the target; it ends once the item has arrived, false when nothing showed.</summary>
@@ -151,8 +151,16 @@ public static class StorySeasonMergeChessFlight
 
     static Picture CreateChessFlyImage(Node source, Node parent)
     {
-        var sprite = (source as Picture)?.Sprite;
-        var copy = parent.Add(new Picture(sprite) { Name = "StorySeasonMergeChessFly" });
+        var picture = source as Picture;
+        // Drawn as the player saw it; a plain picture takes no touches, so the flight never swallows a tap.
+        var copy = parent.Add(
+            new Picture(picture?.Sprite)
+            {
+                Name = "StorySeasonMergeChessFly",
+                Mode = picture?.Mode ?? PictureMode.Auto,
+                Color = picture?.Color ?? Color.White,
+            }
+        );
         var ratio = source.WorldScale / parent.WorldScale;
         copy.Size = source.Rect.Size * ratio;
         copy.LocalPosition = parent.ToLocal(source.WorldRect.Center);
@@ -170,7 +178,7 @@ public static class StorySeasonMergeChessFlight
     {
         rect.LocalPosition = start;
         await EnlargeBeforeFlightAsync(rect, EnlargedScale, token);
-        await popupClosed.WaitAsync(token);
+        await popupClosed.Cancellable(token);
         await Wait.UnscaledSeconds(PauseSeconds, token);
         token.ThrowIfCancellationRequested();
         for (var elapsed = 0f; elapsed < FlightSeconds; )

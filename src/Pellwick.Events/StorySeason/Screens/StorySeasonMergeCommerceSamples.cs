@@ -118,6 +118,7 @@ internal static class StorySeasonMergeCommerceSamples
                     return new StorySeasonMergeBattlePassRowModel
                     {
                         Stage = index + 1,
+                        Description = Texts.Get("story_season_merge_pass_consume_items"),
                         TargetIcon = Sprites.Get(target),
                         CurrentProgress = reached ? 1 : 0,
                         PreviousProgress = reached ? 1 : 0,

@@ -2,6 +2,7 @@ using Pellwick.Events.StorySeason.Configuration;
 using Pellwick.Events.StorySeason.Pass;
 using Pellwick.Events.StorySeason.Presentation;
 using Pellwick.Events.StorySeason.Screens.ChessSprites;
+using Pellwick.Events.StorySeason.Screens.Trophies;
 
 namespace Pellwick.Events.StorySeason.Screens;
 
@@ -36,10 +37,22 @@ public sealed class StorySeasonMergeScreens : IStorySeasonMergeScreens, IService
 
     public string GetPopupLocation(Type handle, string theme) => PopupLocations.Find(handle, theme);
 
-    /// <summary>The trophy pages draw their pictures from the shared store, so nothing is held ahead for them.</summary>
-    public IReadOnlyList<string> GetTrophySpriteLocations(string calendarId, string theme) => [];
+    public IReadOnlyList<string> GetTrophySpriteLocations(string calendarId, string theme) =>
+        StorySeasonMergeTrophySprites.GetLocations();
 
-    public Task PreloadTrophySpritesAsync(string calendarId, string theme) => Task.CompletedTask;
+    public async Task PreloadTrophySpritesAsync(string calendarId, string theme)
+    {
+        try
+        {
+            await StorySeasonMergeTrophySprites.PreloadAsync();
+        }
+        // Let go while loading: the round that asked has gone.
+        catch (OperationCanceledException) { }
+        catch (Exception error)
+        {
+            LogHelper.LogError("Failed to preload StorySeasonMerge trophy sprites: " + error.Message);
+        }
+    }
 
-    public void ReleaseTrophySprites() { }
+    public void ReleaseTrophySprites() => StorySeasonMergeTrophySprites.Release();
 }

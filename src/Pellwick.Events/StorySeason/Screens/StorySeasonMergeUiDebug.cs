@@ -30,11 +30,25 @@ internal static class StorySeasonMergeUiDebug
     static readonly StorySeasonMergeBattlePassUiService pass = new();
     static readonly StorySeasonMergeEndlessOfferUiService offer = new();
 
+    // The round's own screens where one is loaded; else screens of no round, which need none for these looks.
+    static readonly StorySeasonMergeUiService roundless = new();
+
+    static IStorySeasonMergeUiService RoundScreens =>
+        Services.Existing<StorySeasonMergeInstance>()?.UiService ?? roundless;
+
     static StorySeasonMergeInstance? Live =>
         Services.Existing<StorySeasonMergeInstance>() is { BoardModule: not null } live ? live : null;
 
     /// <summary>Any event item shows as one main-board picture, which is enough to look at a screen.</summary>
     static Sprite? StandIn() => Services.Find<IMergeSpriteGetService>()?.GetSpriteByChessInfo(StandInItem);
+
+    /// <summary>The opening as a new round shows it; on start, the live round of that calendar is entered.</summary>
+    [DebugOperation("season.ui.opening")]
+    static Task ShowOpening() => RoundScreens.DebugShowOpenPopupAsync();
+
+    /// <summary>A story item handed over, with a main-board picture standing in for the season's.</summary>
+    [DebugOperation("season.ui.chess-reward")]
+    static Task ShowChessReward() => RoundScreens.DebugShowChessRewardAsync();
 
     [DebugOperation("season.ui.level-rewards")]
     static void ShowLevelRewards()
@@ -281,9 +295,9 @@ internal static class StorySeasonMergeUiDebug
         StorySeasonMergeEndlessOfferConfig config,
         int first
     ) =>
-        model.OnActivateAsync = async key =>
+        model.OnActivateAsync = async (key, taskId) =>
         {
-            if (model.Items is not [var head, ..] || head.ItemKey != key)
+            if (model.Items is not [var head, ..] || head.ItemKey != key || head.TaskId != taskId)
                 return new(StorySeasonMergeEndlessOfferResultStatus.Failed, null);
             await Wait.NextFrame();
             if (model.EndUtc <= DateTimeHelper.UtcNow)

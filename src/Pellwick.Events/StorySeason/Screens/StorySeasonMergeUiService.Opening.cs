@@ -49,7 +49,7 @@ public sealed partial class StorySeasonMergeUiService
             await IUIMgr.Instance.ShowPopup(popup, keepVisible: true);
             token.ThrowIfCancellationRequested();
             onShown?.Invoke();
-            await choice.Task.WaitAsync(token);
+            await choice.Task.Cancellable(token);
         }
         finally
         {

@@ -230,10 +230,11 @@ public sealed class StorySeasonMergeBoardPlayScreenTests : GameTest
         Assert.False(await screen.ScrollAreaRowsAsync(0, CancellationToken.None));
     }
 
+    /// <summary>A tap, and time enough for what it placed to land.</summary>
     void Tap(string button)
     {
         Find<VeskCoreButton>(button).Click();
-        Host.Run(1);
+        Host.Run(1.5);
     }
 
     [Fact]

@@ -38,6 +38,60 @@ public sealed class StorySeasonMergeScreensTests : GameTest
     }
 
     [Fact]
+    public async Task Level_popups_that_a_close_overtakes_while_they_load_are_let_go_unshown()
+    {
+        var levels = new StorySeasonMergeLevelUiService("StorySeasonHalloween", "StorySeasonHalloween_01");
+        levels.Show(StorySeasonMergeScreenSamples.Level());
+        var levelUp = levels.ShowLevelUpAsync(3, "Energy_20", CancellationToken.None, false);
+        levels.Close();
+        Host.Run(1.5);
+
+        Assert.True(levelUp.IsCompletedSuccessfully);
+        Assert.False(await levelUp);
+        Assert.Equal(0, IUIMgr.Instance.GetPopupCount());
+        Assert.Empty(Stage.Root.Subtree().OfType<StorySeasonMergeLevelRewardPopup>());
+        Assert.Empty(Stage.Root.Subtree().OfType<StorySeasonMergeLevelUpPopup>());
+
+        // The service opens again after the close.
+        levels.Show(StorySeasonMergeScreenSamples.Level());
+        Host.Run(1.5);
+        Assert.Single(Stage.Root.Subtree().OfType<StorySeasonMergeLevelRewardPopup>());
+    }
+
+    [Fact]
+    public void The_level_ladder_runs_its_bar_from_star_to_star_and_stands_the_current_rung_a_third_up_its_view()
+    {
+        var popup = new StorySeasonMergeLevelRewardPopup();
+        IUIMgr.Instance.Adopt(popup);
+        popup.Init(new() { CalendarId = "StorySeasonHalloween_01", Data = StorySeasonMergeScreenSamples.Level(2) });
+        popup.Show().Forget();
+        Host.Run(1.5);
+        var view = (ScrollView)popup.FindDescendant("rectScrollView")!;
+        var content = popup.FindDescendant("rectContent")!;
+        var rungs = content.Children.OfType<StorySeasonMergeLevelRewardItem>().ToList();
+        // Stage pixels up from the view's lower edge.
+        float Up(float worldY) => (worldY - view.WorldRect.Bottom) * 100;
+        float Star(int level) => Up(rungs[level - 1].WorldRect.Center.Y);
+        var (track, fill) = (popup.FindDescendant("rectProgressTrack")!, popup.FindDescendant("rectProgressFill")!);
+
+        Assert.Equal(StorySeasonMergeLevelRewardPopup.ViewHeight / 3, Star(2), 1f);
+        Assert.Equal(Star(1), Up(track.WorldRect.Bottom), 1f);
+        Assert.Equal(Star(1), Up(fill.WorldRect.Bottom), 1f);
+        // Level 2 with 45 of its 120 experience: the fill stops that share of the way to the third star.
+        Assert.Equal(Star(2) + 45f / 120 * StorySeasonMergeLevelRewardPopup.RowStep, Up(fill.WorldRect.Top), 1f);
+        Assert.InRange(Up(track.WorldRect.Top), Star(7), Up(content.WorldRect.Top));
+
+        view.ScrollTo(0);
+        popup.Refresh(StorySeasonMergeScreenSamples.Level(2));
+        Host.Run(0.2);
+        Assert.Equal(0, view.Offset);
+
+        popup.Refresh(StorySeasonMergeScreenSamples.Level(6));
+        Host.Run(0.2);
+        Assert.Equal(StorySeasonMergeLevelRewardPopup.ViewHeight / 3, Star(6), 1f);
+    }
+
+    [Fact]
     public void A_pass_or_offer_window_gone_while_open_still_tells_its_owner_it_closed_once()
     {
         var closed = 0;
@@ -118,7 +172,7 @@ public sealed class StorySeasonMergeScreensTests : GameTest
     }
 
     [Fact]
-    public void A_pass_reward_that_is_a_draw_can_be_looked_into_and_a_plain_amount_cannot()
+    public void A_pass_reward_that_is_a_draw_or_a_bundle_can_be_looked_into_and_a_plain_amount_cannot()
     {
         var model = new StorySeasonMergeBattlePassModel
         {
@@ -134,7 +188,9 @@ public sealed class StorySeasonMergeScreensTests : GameTest
         Assert.Null(rows[4].FreeSlot.OnPreview); // Coin_200
         Assert.NotNull(rows[4].PremiumSlot.OnPreview); // a draw of coins
         Assert.NotNull(rows[6].PremiumSlot.OnPreview); // a draw of gems
-        Assert.Null(rows[7].PremiumSlot.OnPreview);
+        // Coin_600|Gem_10: the cell shows the coins, and a tap lists both.
+        Assert.Equal(600, rows[7].PremiumSlot.RewardCount);
+        Assert.NotNull(rows[7].PremiumSlot.OnPreview);
     }
 
     [Fact]

@@ -6,7 +6,31 @@ namespace Pellwick.Events.Tests.StorySeason.Screens;
 
 public sealed class StorySeasonMergeTrophyShelfTests : GameTest
 {
-    public StorySeasonMergeTrophyShelfTests() => Config.UseBuiltIn();
+    public StorySeasonMergeTrophyShelfTests()
+    {
+        Config.UseBuiltIn();
+        RewardsSetUp.Initialize();
+        Host.Await(StorySeasonMergeTrophySprites.PreloadAsync());
+    }
+
+    const string Silver = "Halloween26_01_2";
+
+    static StorySeasonMergeTrophyPopup OpenShelf(StorySeasonMergeTrophyModel model, string? reveal = null)
+    {
+        var shelf = new StorySeasonMergeTrophyPopup();
+        IUIMgr.Instance.Adopt(shelf);
+        shelf.Setup(model, shelf.Close, () => { }, reveal);
+        shelf.Show().Forget();
+        return shelf;
+    }
+
+    static void TapTrophy(Node slot) =>
+        slot.Subtree()
+            .OfType<VeskCoreButton>()
+            .First(button => button.Subtree().Any(node => node.Name == "TrophyTap"))
+            .Click();
+
+    static int Tips => Stage.Root.Subtree().OfType<StorySeasonMergeTrophyTips>().Count(tip => tip.ActiveInHierarchy);
 
     static int InfoPages =>
         Stage.Root.Subtree().OfType<StorySeasonMergeTrophyInfoPopup>().Count(page => page.ActiveInHierarchy);
@@ -62,5 +86,112 @@ public sealed class StorySeasonMergeTrophyShelfTests : GameTest
             Texts.Get("story_season_merge_thophy_unlock_des"),
             StorySeasonMergeTrophyTips.Describe(new StorySeasonMergeTrophySlotModel(), type)
         );
+    }
+
+    [Fact]
+    public async Task A_trophy_just_won_shows_as_not_yet_won_and_takes_no_tap_until_its_reveal_has_played()
+    {
+        var won = new StorySeasonMergeTrophySlotModel
+        {
+            HasTrophy = true,
+            TrophyId = Silver,
+            CalendarId = "StorySeasonHalloween_01",
+            State = StorySeasonMergeTrophyDisplayState.Obtained,
+        };
+        var shelf = OpenShelf(
+            new()
+            {
+                CalendarId = "StorySeasonHalloween_01",
+                Rows = [new() { RowType = StorySeasonMergeTrophyRowType.Silver, First = won }],
+            },
+            Silver
+        );
+        Host.Run(1);
+        var slot = shelf.FindDescendant("Trophy_" + Silver)!;
+        var picture = (Picture)slot.FindDescendant("imgTrophy")!;
+        Assert.Equal(Sprites.Get("StorySeasonMergeTrophy_" + Silver + "_notreceived"), picture.Sprite);
+        Assert.False(slot.FindDescendant("objObtained")!.Active);
+        TapTrophy(slot);
+        Host.Run(0.5);
+        Assert.Equal(0, Tips);
+
+        var reveal = shelf.PlayObtainedRevealAsync(shelf.CloseToken);
+        Host.Run(2);
+        await reveal;
+        Assert.Equal(Sprites.Get("StorySeasonMergeTrophy_" + Silver + "_obtain"), picture.Sprite);
+        Assert.True(slot.FindDescendant("objObtained")!.Active);
+        TapTrophy(slot);
+        Host.Run(0.5);
+        Assert.Equal(1, Tips);
+    }
+
+    [Fact]
+    public void A_calendar_without_trophies_shows_locked_places_that_take_no_tap_and_four_rows_at_least()
+    {
+        var shelf = OpenShelf(
+            new()
+            {
+                CalendarId = "StorySeasonHalloween_01",
+                Rows = [new(), new() { RowType = StorySeasonMergeTrophyRowType.Silver }],
+            }
+        );
+        Host.Run(1);
+        var rows = shelf
+            .FindDescendant("listAdapter")!
+            .Subtree()
+            .OfType<Row>()
+            .Where(row => row.Children.Any())
+            .ToList();
+        Assert.Equal(StorySeasonMergeTrophyPopup.MinimumRows, rows.Count);
+        Assert.Equal(6, shelf.Subtree().Count(node => node.Name == "objUnopened"));
+        Assert.DoesNotContain(shelf.Subtree(), node => node.Name == "EmptyTrophy");
+    }
+
+    [Fact]
+    public void Closing_the_shelf_takes_its_rules_page_with_it()
+    {
+        var shelf = OpenShelf(new() { CalendarId = "StorySeasonHalloween_01" });
+        Host.Run(1);
+        ((VeskCoreButton)shelf.FindDescendant("btnInfo")!).Click();
+        Host.Run(1);
+        Assert.Equal(1, InfoPages);
+
+        IUIMgr.Instance.ClosePopup(shelf).Forget();
+        Host.Run(1.5);
+        Assert.Equal(0, InfoPages);
+    }
+
+    [Fact]
+    public void A_newer_model_keeps_the_shelf_where_it_was_scrolled_and_a_new_showing_starts_at_the_top()
+    {
+        StorySeasonMergeTrophyModel Tall() =>
+            new()
+            {
+                CalendarId = "StorySeasonHalloween_01",
+                Rows =
+                [
+                    .. Enumerable
+                        .Range(0, 8)
+                        .Select(_ => new StorySeasonMergeTrophyRowModel
+                        {
+                            RowType = StorySeasonMergeTrophyRowType.History,
+                        }),
+                ],
+            };
+        var shelf = OpenShelf(Tall());
+        Host.Run(1);
+        var list = (ScrollView)shelf.FindDescendant("listAdapter")!;
+        list.ScrollTo(300);
+        Host.Run(0.2);
+
+        shelf.SetModel(Tall());
+        Host.Run(0.2);
+        Assert.Equal(300, list.Offset, 1);
+
+        IUIMgr.Instance.ClosePopup(shelf).Forget();
+        Host.Run(1.5);
+        var again = OpenShelf(Tall());
+        Host.Run(1);
+        Assert.Equal(0, ((ScrollView)again.FindDescendant("listAdapter")!).Offset, 1);
     }
 }

@@ -1,6 +1,8 @@
 using Pellwick.Events.StorySeason.Presentation;
 using Pellwick.Events.StorySeason.Screens;
+using Pellwick.Events.StorySeason.Screens.ChessReward;
 using Pellwick.Events.StorySeason.Screens.ForcedClaim;
+using Pellwick.Events.StorySeason.Screens.Opening;
 
 namespace Pellwick.Events.Tests.StorySeason.Screens;
 
@@ -68,5 +70,134 @@ public sealed class StorySeasonMergeUiServiceTests : StorySeasonModuleTest
         Assert.False(await second);
         Assert.True(await first);
         Assert.False(await claims.ShowAsync([], "StorySeasonHalloween"));
+    }
+
+    static T Shown<T>()
+        where T : Node => Stage.Root.Subtree().OfType<T>().Single(node => node.ActiveInHierarchy);
+
+    [Fact]
+    public void The_opening_answers_its_first_press_once_it_has_gone_and_reports_its_showing_once()
+    {
+        var events = RecordEvents();
+        var shown = 0;
+        var started = service.ShowOpenPopupAsync(
+            service.CreateOpenPopup("auto"),
+            CancellationToken.None,
+            () => shown++
+        );
+        Host.Run(1.5);
+        var popup = Shown<StorySeasonMergeOpenPopup>();
+        ((KitButton)popup.FindDescendant("btnStart")!).Click();
+        popup.OnCloseClicked();
+        Host.Run(1.5);
+
+        Assert.True(started.IsCompletedSuccessfully);
+        Assert.Equal(1, shown);
+        Assert.Equal(0, IUIMgr.Instance.GetPopupCount());
+        Assert.Equal(
+            [
+                ("pop_up_show", "StorySeasonMerge_StorySeasonHalloween_1_OpenPopup", "home_page", "auto"),
+                ("pop_up_end", "StorySeasonMerge_StorySeasonHalloween_1_OpenPopup", "home_page", "auto"),
+            ],
+            events
+                .Where(entry => entry.Name.StartsWith("pop_up_", StringComparison.Ordinal))
+                .Select(entry =>
+                    (entry.Name, entry.Fields["flow_unit"], entry.Fields["flow_trigger"], entry.Fields["pop_up_type"])
+                )
+        );
+
+        var closed = service.ShowOpenPopupAsync(service.CreateOpenPopup("manual"), CancellationToken.None, null);
+        Host.Run(1.5);
+        Shown<StorySeasonMergeOpenPopup>().OnCloseClicked();
+        Host.Run(1.5);
+        Assert.True(closed.IsCanceled);
+        Assert.Equal(0, IUIMgr.Instance.GetPopupCount());
+    }
+
+    [Fact]
+    public async Task The_story_item_is_used_once_where_it_shows_and_a_popup_closed_before_the_use_cancels_it()
+    {
+        var sprite = Sprites.Get("takeaway-latte");
+        var uses = 0;
+        var used = StorySeasonMergeChessFlight.ShowChessRewardInternalAsync(
+            sprite,
+            "StorySeasonHalloween",
+            _ => uses++,
+            CancellationToken.None
+        );
+        Host.Run(1.5);
+        var popup = Shown<StorySeasonMergeChessRewardPopup>();
+        var centre = popup.ChessImage.WorldRect.Center;
+        var button = (KitButton)popup.FindDescendant("btnContinue")!;
+        button.Click();
+        button.Click();
+        Host.Run(1.5);
+
+        // Answered within the frames that closed the popup, on any machine: no hop through the thread pool.
+        Assert.True(used.IsCompletedSuccessfully);
+        Assert.Equal(centre, await used);
+        Assert.Equal(1, uses);
+        Assert.Equal(0, IUIMgr.Instance.GetPopupCount());
+
+        var overtaken = StorySeasonMergeChessFlight.ShowChessRewardInternalAsync(
+            sprite,
+            "StorySeasonHalloween",
+            _ => uses++,
+            CancellationToken.None
+        );
+        Host.Run(1.5);
+        Shown<StorySeasonMergeChessRewardPopup>().Close();
+        Host.Run(1.5);
+        Assert.True(overtaken.IsCanceled);
+        Assert.Equal(1, uses);
+    }
+
+    [Fact]
+    public async Task The_story_item_grows_over_its_popup_flies_only_after_it_has_gone_and_lands_on_its_target()
+    {
+        var layer = Stage.Add(new Canvas());
+        ActivityUiService.Instance.RegisterFlyItemParent(layer);
+        var target = new Vector2(2, -4);
+        var uses = 0;
+        var flight = StorySeasonMergeChessFlight.ShowChessRewardAndFlyAsync(
+            Sprites.Get("takeaway-latte"),
+            "StorySeasonHalloween",
+            target,
+            CancellationToken.None,
+            () => uses++
+        );
+        Host.Run(1.5);
+        var popup = Shown<StorySeasonMergeChessRewardPopup>();
+        ((KitButton)popup.FindDescendant("btnContinue")!).Click();
+        Host.Step();
+        var copy = layer.Subtree().OfType<Picture>().Single(node => node.Name == "StorySeasonMergeChessFly");
+        var start = copy.WorldPosition;
+        Assert.False(popup.ChessImage.Active);
+
+        var (elapsed, goneAt, movedAt, last, lastScale, grown) = (0.0, -1.0, -1.0, start, 0f, 0f);
+        while (!flight.IsCompleted && elapsed < 5)
+        {
+            Host.Step();
+            elapsed += Host.FrameSeconds;
+            if (goneAt < 0 && popup.Closed.IsCompleted)
+                goneAt = elapsed;
+            if (copy.IsDestroyed)
+                continue;
+            if (movedAt < 0 && Vector2.Distance(copy.WorldPosition, start) > 0.01f)
+                movedAt = elapsed;
+            if (movedAt < 0)
+                grown = Math.Max(grown, copy.Scale.X);
+            (last, lastScale) = (copy.WorldPosition, copy.Scale.X);
+        }
+
+        Assert.True(flight.IsCompletedSuccessfully);
+        Assert.True(await flight);
+        Assert.Equal(1, uses);
+        Assert.True(copy.IsDestroyed);
+        Assert.Equal(1.3f, grown, 0.01f);
+        Assert.InRange(movedAt - goneAt, 0.5, 0.55);
+        Assert.Equal(target.X, last.X, 0.01f);
+        Assert.Equal(target.Y, last.Y, 0.01f);
+        Assert.Equal(0.2f, lastScale, 0.01f);
     }
 }

@@ -1,6 +1,7 @@
 using Pellwick.Events.StorySeason;
 using Pellwick.Events.StorySeason.Board;
 using Pellwick.Events.StorySeason.Configuration;
+using Pellwick.Events.StorySeason.Screens.Trophies;
 using Pellwick.Game.Activity;
 using Loop = Pellwick.Core.Configuration.Tables.ActivityManageConfigActivityLoopMeta;
 using Main = Pellwick.Core.Configuration.Tables.ActivityStorySeasonMergeMainMeta;
@@ -171,6 +172,35 @@ internal static class StorySeasonChecks
         part.Length == 0
         || Pellwick.Events.StorySeason.Screens.Dialogue.StorySeasonMergeDialogueUiService.IsVideo(part)
         || lint.Rows<StoryContentDialogueSentenceResMeta>().Any(row => row.DialogueRes == part);
+
+    /// <summary>Every trophy has its pictures, won and not yet, and a gold one a picture for each stage of its hammers.</summary>
+    [Check]
+    static void StorySeasonTrophyPictures(Linter lint)
+    {
+        foreach (var trophy in lint.Rows<Trophy>())
+        {
+            var id = trophy.TrophyID;
+            var calendar = trophy.CalendarId;
+            foreach (var obtained in new[] { false, true })
+            {
+                var location = StorySeasonMergeTrophySprites.GetLocation(id, calendar, obtained);
+                lint.Require(Sprites.Exists(location), trophy, "TrophyID", $"the picture {location} is missing");
+            }
+            if (trophy.TrophyType != "1")
+                continue;
+            var theme = StorySeasonMergeConfig.GetThemeName(calendar);
+            for (var stage = 1; stage <= trophy.MainChessUnlockLevel.Length; stage++)
+            {
+                var name = $"{theme}TrophyUnlock_img_trophy_gold_{id}_status{stage:D2}";
+                lint.Require(
+                    Sprites.Exists(name),
+                    trophy,
+                    "MainChessUnlockLevel",
+                    $"the stage picture {name} is missing"
+                );
+            }
+        }
+    }
 
     [Check]
     static void StorySeasonStoryAndTrophies(Linter lint)

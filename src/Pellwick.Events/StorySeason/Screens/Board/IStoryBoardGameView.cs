@@ -25,6 +25,9 @@ public interface IStoryBoardGameView
     bool IsScrolling { get; }
     bool IsDebugMerging { get; }
     bool IsReadyToScroll { get; }
+
+    /// <summary>Ready to scroll, and nothing on the board is still moving: a guide may point at it.</summary>
+    bool IsTutorialReady { get; }
     bool CanAutoScroll();
     Task ScrollRows(
         int rows,
@@ -37,9 +40,6 @@ public interface IStoryBoardGameView
     void BeginClose(Func<float> popupAlpha);
     void ReleaseGame();
     void SetMaxExpMergeCallback(Action<int>? onMerged);
-
-    /// <summary>Ready to scroll, and the player is not dragging an item.</summary>
-    bool IsTutorialReady { get; }
 
     /// <summary>Tutorial-ready, a ticket waits and a cell is free for it.</summary>
     bool CanTutorialGenerate { get; }

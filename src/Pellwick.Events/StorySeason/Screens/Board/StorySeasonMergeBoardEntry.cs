@@ -75,6 +75,8 @@ internal abstract class StorySeasonMergeBoardEntry<TModel> : Stack
             return;
         }
         _model = model;
+        TickerMgr.Instance.UnRegisterUiTickerCallback(UpdateDisplay);
+        TickerMgr.Instance.RegisterUiTickerCallback(UpdateDisplay);
         UpdateDisplay();
     }
 
@@ -94,8 +96,14 @@ internal abstract class StorySeasonMergeBoardEntry<TModel> : Stack
         objRedpoint.Active = count > 0;
         txtCount.Text = count.ToString(CultureInfo.InvariantCulture);
         var end = EndOf(model);
-        txtInfo.Text =
-            end > DateTimeHelper.UtcNow ? ActivityHelper.GetCountDownStr(end) : ActivityHelper.GetZeroCountDownStr();
+        if (end > DateTimeHelper.UtcNow)
+            txtInfo.Text = ActivityHelper.GetCountDownStr(end);
+        else
+        {
+            // The round is over: the zero stays, and the heartbeat has nothing more to count.
+            txtInfo.Text = ActivityHelper.GetZeroCountDownStr();
+            TickerMgr.Instance.UnRegisterUiTickerCallback(UpdateDisplay);
+        }
     }
 
     void OnClick()

@@ -32,50 +32,33 @@ internal sealed class StorySeasonMergeBoardGameView : Node, IStoryBoardGameView
         _view.OpenBoard();
     }
 
-    public void SetExpCollectCallbacks(Action? collecting, Action<Vector2, Sprite?, int, int>? collected)
-    {
-        if (_view?.StoryGame is not { } game)
-            return;
-        game.OnExpCollecting = collecting;
-        game.OnExpCollected = collected is null
-            ? null
-            : (position, first, amount, level) => collected(position, GetChessSprite(first), amount, level);
-    }
+    public void SetExpCollectCallbacks(Action? collecting, Action<Vector2, Sprite?, int, int>? collected) =>
+        _view?.SetExpCollectCallbacks(
+            collecting,
+            collected is null
+                ? null
+                : (position, first, amount, level) => collected(position, GetChessSprite(first), amount, level)
+        );
 
-    public void SetMergeHintCallbacks(Action? noMatch, Action? stopped)
-    {
-        View?.SetMergeHintNoMatchFallback(noMatch);
-        View?.SetMergeHintStoppedCallback(stopped);
-    }
+    public void SetMergeHintCallbacks(Action? noMatch, Action? stopped) =>
+        _view?.SetMergeHintCallbacks(noMatch, stopped);
 
     public void NotifyMergeHintUserInteraction() => View?.NotifyMergeHintUserInteraction();
 
     public void RefreshAreaPresentation() => _view?.RefreshAreas();
 
     public Task<bool> PlayAreaRevealAsync(int areaId, CancellationToken token) =>
-        _view?.PlayAreaUnlockAsync(areaId, token) ?? Task.FromResult(false);
+        _view?.PlayAreaRevealAsync(areaId, token) ?? Task.FromResult(false);
 
-    public void SetAreaTargetClickedCallback(Action<int>? clicked)
-    {
-        if (_view?.StoryGame is { } game)
-            game.OnLockedCellClicked = clicked is null ? null : index => clicked(_session?.GetCellAreaId(index) ?? 0);
-    }
+    public void SetAreaTargetClickedCallback(Action<int>? clicked) => _view?.SetAreaTargetClickedCallback(clicked);
 
     /// <summary>The queue's head goes onto the board and off the queue in one step, so a kill keeps exactly one of them.</summary>
-    public bool TryGenerate(Vector2 start)
-    {
-        if (_view is not { IsGameReady: true } view || _session is not { CanGenerate: true } session)
-            return false;
-        if (!view.TryGrantChessToBoard(session.PeekNextChess(), start))
-            return false;
-        session.CommitGrantedChess();
-        session.Save();
-        return true;
-    }
+    public bool TryGenerate(Vector2 start) => _view?.TryGenerate(start) == true;
 
     public bool IsScrolling => _view?.IsScrolling == true;
     public bool IsDebugMerging => false;
     public bool IsReadyToScroll => _view?.IsReadyToScroll == true;
+    public bool IsTutorialReady => _view?.IsTutorialReady == true;
 
     /// <summary>Outside area mode the window moves on by itself once few enough blocked items are left.</summary>
     public bool CanAutoScroll() => _session is { IsAreaMode: false } session && session.GetAutoScrollRows() > 0;
@@ -98,31 +81,33 @@ internal sealed class StorySeasonMergeBoardGameView : Node, IStoryBoardGameView
         _view = null;
     }
 
-    public bool IsTutorialReady => IsReadyToScroll && _view?.StoryGame is { IsDragging: false };
-
     public bool CanTutorialGenerate =>
         IsTutorialReady && _session is { CanGenerate: true } && _view?.StoryGame?.FindEmptySlotBottomUp() >= 0;
 
+    // The screen's guide as a whole keeps the board's own hints quiet; a pair or an item it holds the board to comes
+    // and goes within it.
+    bool _tutorialMode;
+
     public void SetTutorialActive(bool active)
     {
-        if (_view?.StoryGame is not { } game)
-            return;
-        game.SetTutorialActive(active);
-        game.OnTutorialMerged = null;
+        _tutorialMode = active;
+        _view?.SetTutorialActive(active, null);
     }
 
     public bool TryGetTutorialMerge(out int source, out int target)
     {
         (source, target) = (-1, -1);
-        return _view is { IsGameReady: true, StoryGame: { } game } && game.TryFindMergePair(out source, out target);
+        return _view?.TryGetTutorialMerge(out source, out target) == true;
     }
 
+    /// <summary>A pair held from now on, with the board's own hints quiet, or (-1) the guide letting go.</summary>
     public void SetTutorialMerge(int source, int target, Action? onMerged)
     {
-        if (_view?.StoryGame is not { } game)
+        if (_view is not { } view)
             return;
-        game.SetTutorialMergePair(source, target);
-        game.OnTutorialMerged = onMerged;
+        view.SetTutorialActive(source >= 0 || _tutorialMode, source >= 0 ? onMerged : null);
+        if (source >= 0)
+            view.StoryGame?.SetTutorialMergePair(source, target);
     }
 
     public Vector2? GetCellWorldPosition(int index) => _view?.Board?.GetWorldPosByIndex(index);
@@ -130,18 +115,13 @@ internal sealed class StorySeasonMergeBoardGameView : Node, IStoryBoardGameView
     public bool TryGetTutorialExpChess(int index, out Vector2 position)
     {
         position = default;
-        if (_view is not { IsGameReady: true, StoryGame: { } game, Board: { } board } || !game.IsMaxExpChess(index))
+        if (_view is not { IsGameReady: true } view || view.StoryGame?.IsMaxExpChess(index) != true)
             return false;
-        game.SetTutorialExpTarget(index);
-        position = board.GetWorldPosByIndex(index);
-        return true;
+        view.SetTutorialActive(true, null);
+        return view.TryGetTutorialExpChess(index, out position);
     }
 
-    public void ClearTutorialExpChess() => _view?.StoryGame?.SetTutorialExpTarget(-1);
+    public void ClearTutorialExpChess() => _view?.SetTutorialActive(_tutorialMode, null);
 
-    public void SetMaxExpMergeCallback(Action<int>? onMerged)
-    {
-        if (_view?.StoryGame is { } game)
-            game.OnMaxExpMerged = onMerged;
-    }
+    public void SetMaxExpMergeCallback(Action<int>? onMerged) => _view?.SetMaxExpMergeCallback(onMerged);
 }

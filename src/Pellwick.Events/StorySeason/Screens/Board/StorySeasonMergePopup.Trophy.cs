@@ -41,11 +41,13 @@ partial class StorySeasonMergePopup
 
     void OnTrophyPresentationModelChanged(StorySeasonMergeTrophyModel model) => RefreshTrophy(model);
 
-    void OnTrophyEntryStateChanged(bool running)
+    /// <summary>While the trophy is away on its unlock page, the entry's picture waits for it to fly back.</summary>
+    void OnTrophyEntryStateChanged(bool running, bool inFlight)
     {
         if (!CanAct)
             return;
         _trophyRunning = running;
+        fImgTrophyEntry.Alpha = inFlight ? 0 : 1;
         if (!running && _model?.GetTrophyModel?.Invoke() is { } fresh)
             _model.Trophy = fresh;
         btnTrophy.Interactable = !running && _model?.Trophy is not null;
@@ -104,6 +106,7 @@ partial class StorySeasonMergePopup
     {
         if (!CanAct)
             return;
+        fImgTrophyEntry.Alpha = 1;
         fImgTrophyEntry.Sparkle(140, 10);
         Feedback.Play(FeedbackName.StoryMergeRewardFlyToBoard);
     }
@@ -120,7 +123,7 @@ partial class StorySeasonMergePopup
         // The trophy guide opens the shelf itself once its tap came.
         if (TryCompleteTrophyTutorialStep())
             return;
-        trophies.OpenAsync(trophy, StorySeasonMergeTrophyPage.Collection, CloseToken, fImgTrophyEntry).Forget();
+        trophies.OpenAsync(trophy, StorySeasonMergeTrophyPage.Collection, fImgTrophyEntry, CloseToken).Forget();
     }
 
     /// <summary>After the first gold trophy freed by hammers, the guide points once at the shelf it went to.</summary>
@@ -152,7 +155,7 @@ partial class StorySeasonMergePopup
         if (_trophyUi is not { IsRunning: false } trophies || IsDoorVisible || _enteringCorePlay)
             return Task.FromResult(StorySeasonMergeTrophyUiResult.Busy);
         RefreshTrophy(model);
-        return trophies.OpenAsync(model, page, token, fImgTrophyEntry);
+        return trophies.OpenAsync(model, page, fImgTrophyEntry, token);
     }
 
     public Task CloseTrophyAsync() => _trophyUi?.CloseAsync() ?? Task.CompletedTask;

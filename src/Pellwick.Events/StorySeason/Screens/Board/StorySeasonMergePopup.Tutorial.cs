@@ -350,7 +350,7 @@ partial class StorySeasonMergePopup
         await guide.CloseGuideStorySeasonMergeTrophy();
         token.ThrowIfCancellationRequested();
         if (_trophyUi is { } trophies)
-            await trophies.OpenAsync(_model?.Trophy, StorySeasonMergeTrophyPage.Collection, token, fImgTrophyEntry);
+            await trophies.OpenAsync(_model?.Trophy, StorySeasonMergeTrophyPage.Collection, fImgTrophyEntry, token);
     }
 
     /// <summary>The tap on the trophy entry that the trophy guide waits for; false when it waits for none.</summary>

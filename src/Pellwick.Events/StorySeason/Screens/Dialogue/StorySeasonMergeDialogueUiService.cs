@@ -91,12 +91,12 @@ public static class StorySeasonMergeDialogueUiService
             LogHelper.LogError("StorySeasonMerge dialogue has no sentences: " + resource);
             return (false, false);
         }
-        if (!await PrepareActivityAssetsAsync(sentences).WaitAsync(cancellationToken))
+        if (!await PrepareActivityAssetsAsync(sentences).Cancellable(cancellationToken))
         {
             LogHelper.LogError("StorySeasonMerge dialogue preparation failed: " + resource);
             return (false, false);
         }
-        request = request with { Sentences = await PreparePortraitsAsync(sentences).WaitAsync(cancellationToken) };
+        request = request with { Sentences = await PreparePortraitsAsync(sentences).Cancellable(cancellationToken) };
         var (completed, skipped) = (false, false);
         await Services
             .Get<DialogueComicService>()
@@ -265,7 +265,7 @@ public static class StorySeasonMergeDialogueUiService
             }
         var (success, _) = await ResLoader
             .DownloadAssetsAsync(Package, locations, Tries, TimeoutSeconds)
-            .WaitAsync(cancellationToken);
+            .Cancellable(cancellationToken);
         cancellationToken.ThrowIfCancellationRequested();
         if (!success)
         {

@@ -15,6 +15,8 @@ internal sealed class StorySeasonMergeLevelRewardPopup : Popup, IStorySeasonMerg
         TopInset = 450,
         ViewHeight = 1180;
 
+    static readonly Anchor RungAnchor = new(new(0.5f, 1), new(0.5f, 1), new(0.5f, 0.5f));
+
     readonly List<StorySeasonMergeLevelRewardItem> _items = [];
     readonly StorySeasonMergeLevelRewardItem _featuredItem = new();
     readonly Node rectContent = new Node("rectContent");
@@ -137,8 +139,10 @@ internal sealed class StorySeasonMergeLevelRewardPopup : Popup, IStorySeasonMerg
             item.Active = i < rows;
             if (i >= rows)
                 continue;
-            // Level 1 rests at the bottom; a rung's place is measured down from the content's upper edge.
-            item.At(Anchor.Top, 20, -(height - (BottomInset + i * RowStep)));
+            // Level 1 rests at the bottom; a rung's place is measured down from the content's upper edge, and is
+            // where its star's centre is, so that the bar runs from star to star.
+            item.Anchor = RungAnchor;
+            item.Position = new(20, -(height - (BottomInset + i * RowStep)));
             item.SetInfo(data.LevelRewards[i]);
         }
         UpdateProgress(count, height);
@@ -156,7 +160,8 @@ internal sealed class StorySeasonMergeLevelRewardPopup : Popup, IStorySeasonMerg
         {
             bar.Active = count > 1;
             bar.Size = new(26, Math.Max(length, 0.01f));
-            bar.At(Anchor.Bottom, -337, BottomInset + length / 2);
+            // It grows up from the first star.
+            bar.At(Anchor.Bottom, -337, BottomInset);
         }
     }
 
@@ -164,6 +169,8 @@ internal sealed class StorySeasonMergeLevelRewardPopup : Popup, IStorySeasonMerg
     {
         if (_data is not { } data)
             return;
+        // The rows just bound may have changed the content's height, which the offset's range is read from.
+        _scrollRewards.ForceLayout();
         _scrollRewards.Stop();
         var scrollable = _scrollRewards.MaxOffset;
         if (scrollable <= 0)

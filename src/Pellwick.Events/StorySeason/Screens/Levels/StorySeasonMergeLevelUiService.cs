@@ -87,7 +87,7 @@ public sealed class StorySeasonMergeLevelUiService(string themeName, string cale
                 await CloseLevelUpAsync();
                 return false;
             }
-            return await closed.Task.WaitAsync(cancellationToken);
+            return await closed.Task.Cancellable(cancellationToken);
         }
         catch (OperationCanceledException) when (cancellationToken.IsCancellationRequested)
         {

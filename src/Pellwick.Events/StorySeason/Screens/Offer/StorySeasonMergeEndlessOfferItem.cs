@@ -63,11 +63,11 @@ internal sealed class StorySeasonMergeEndlessOfferItem : Stack
         UpdateClickState();
     }
 
+    /// <summary>Lays out the rewards in the cells made so far, making more only when a package holds more.</summary>
     public void SetRewards(IReadOnlyList<StorySeasonMergeEndlessOfferRewardModel> rewards)
     {
-        foreach (var reward in _rewards)
-            reward.Destroy();
-        _rewards.Clear();
+        foreach (var cell in _rewards)
+            cell.Active = false;
         _rewardModels = _model is null ? [] : rewards;
         if (_model is null || rewards.Count == 0)
             return;
@@ -76,25 +76,49 @@ internal sealed class StorySeasonMergeEndlessOfferItem : Stack
         var (cellWidth, cellHeight) = (rewardRoot.Size.X / columns, rewardRoot.Size.Y / rows);
         for (var i = 0; i < rewards.Count; i++)
         {
-            var (row, column) = (i / columns, i % columns);
-            var inRow = Math.Min(columns, rewards.Count - columns * row);
-            var cell = rewardRoot.Add(new MergeRewardItem(170));
+            var (row, column, inRow) = Place(i, rewards.Count, columns);
+            var cell = RewardCell(i);
+            cell.Active = true;
             cell.Icon.Sprite = rewards[i].Icon;
             // A draw or an item wears a "!", and a tap on it or on the reward shows what it holds.
             cell.SetPreview(rewards[i].OnPreview);
-            if (rewards[i].OnPreview is { } preview)
-            {
-                cell.Back.HitTarget = true;
-                cell.OnTap(tapped => preview(tapped.WorldPosition));
-            }
+            cell.Back.HitTarget = rewards[i].OnPreview is not null;
             if (rewards[i].ShowCount)
                 cell.SetCount(rewards[i].Count);
             else
                 cell.SetCountActive(false);
             cell.Scale = new(Math.Min(1, Math.Min(cellWidth / 170, cellHeight / 170) * 0.9f));
             cell.At((column - (inRow - 1) * 0.5f) * cellWidth, rewardRoot.Size.Y * 0.5f - (row + 0.5f) * cellHeight);
+        }
+    }
+
+    /// <summary>The cell of the reward at this place; a tap on it shows what the reward there holds now.</summary>
+    MergeRewardItem RewardCell(int index)
+    {
+        while (_rewards.Count <= index)
+        {
+            var place = _rewards.Count;
+            var cell = rewardRoot.Add(new MergeRewardItem(170));
+            cell.OnTap(tapped =>
+            {
+                if (!_actionsBlocked && place < _rewardModels.Count && _rewardModels[place].OnPreview is { } preview)
+                    preview(tapped.WorldPosition);
+            });
             _rewards.Add(cell);
         }
+        return _rewards[index];
+    }
+
+    /// <summary>
+    /// A reward's row and column, and how many share its row. Rows fill from the top and are centred; three stand as one
+    /// over two, keeping the card's top corner clear for its lock.
+    /// </summary>
+    internal static (int Row, int Column, int InRow) Place(int index, int count, int columns)
+    {
+        if (count == 3)
+            return index == 0 ? (0, 0, 1) : (1, index - 1, 2);
+        var row = index / columns;
+        return (row, index % columns, Math.Min(columns, count - columns * row));
     }
 
     public void SetBgSprite(Sprite? sprite) => f_imgBg.Sprite = sprite;

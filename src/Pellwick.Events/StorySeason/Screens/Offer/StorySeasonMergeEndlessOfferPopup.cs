@@ -47,7 +47,11 @@ internal sealed class StorySeasonMergeEndlessOfferPopup : Popup, IStorySeasonMer
     Action? _onClose,
         _onClosed;
     bool _isShowing,
+        _didShow,
         _actionsBlocked;
+
+    /// <summary>The packages whose price has been put before the player in this window, each reported once.</summary>
+    readonly HashSet<string> _reportedIapShowItemKeys = new(StringComparer.Ordinal);
     Sequence? _advanceSequence;
 
     public override PanelTheme? Theme => StorySeasonMergeScreenArt.Theme;
@@ -68,14 +72,32 @@ internal sealed class StorySeasonMergeEndlessOfferPopup : Popup, IStorySeasonMer
         ArgumentNullException.ThrowIfNull(model);
         _model = model;
         if (_isShowing)
+        {
             UpdateCountDown();
+            ReportVisiblePaidItems();
+        }
         return this;
     }
 
     public void Setup(StorySeasonMergeEndlessOfferModel model, Action onClose, Action onClosed)
     {
+        _didShow = false;
+        _reportedIapShowItemKeys.Clear();
         (_onClose, _onClosed) = (onClose, onClosed);
         SetModel(model);
+    }
+
+    /// <summary>"iap_show" once a window for each paid package in sight; the waiting seventh is not in sight.</summary>
+    void ReportVisiblePaidItems()
+    {
+        if (!_didShow || !_isShowing || _model is not { } model)
+            return;
+        foreach (var item in model.Items.Take(VisibleItemCount))
+            if (
+                item is { IsFree: false, PurchaseId: [_, ..], ItemKey: [_, ..] }
+                && _reportedIapShowItemKeys.Add(item.ItemKey)
+            )
+                StorySeasonMergeUiTracking.ReportIapShow(item.PurchaseId);
     }
 
     public void SetItem(
@@ -125,7 +147,11 @@ internal sealed class StorySeasonMergeEndlessOfferPopup : Popup, IStorySeasonMer
             _items[i].SetActionsBlocked(blocked || i >= VisibleItemCount);
     }
 
-    public override void OnCloseClicked() => _onClose?.Invoke();
+    public override void OnCloseClicked()
+    {
+        if (_isShowing)
+            _onClose?.Invoke();
+    }
 
     protected override void OnPopupWillShow()
     {
@@ -140,13 +166,17 @@ internal sealed class StorySeasonMergeEndlessOfferPopup : Popup, IStorySeasonMer
         UpdateCountDown();
     }
 
-    protected override void OnPopupDidShow() =>
+    protected override void OnPopupDidShow()
+    {
         _popupTracker ??= StorySeasonMergeUiTracking.ReportPopupShow(
             "EndlessOfferPopup",
             _model?.CalendarId,
             "manual",
             "merge_flow"
         );
+        _didShow = true;
+        ReportVisiblePaidItems();
+    }
 
     protected override void OnPopupWillClose()
     {
@@ -162,6 +192,12 @@ internal sealed class StorySeasonMergeEndlessOfferPopup : Popup, IStorySeasonMer
     {
         _popupTracker?.ReportEnd();
         _popupTracker = null;
+        foreach (var view in _items)
+        {
+            view.SetModel(null, "", false, null);
+            view.SetRewards([]);
+            view.ResetAnimationState();
+        }
         var closed = _onClosed;
         (_onClose, _onClosed, _model, _actionsBlocked) = (null, null, null, false);
         closed?.Invoke();
@@ -232,6 +268,9 @@ internal sealed class StorySeasonMergeEndlessOfferPopup : Popup, IStorySeasonMer
             var view = _items[k];
             var at = moveStart + itemMoveIntervalSeconds * (k - 1);
             sequence.Insert(at, view.MoveTo(itemAnchoredPositions[k - 1], itemMoveDuration, Ease.Linear));
+            // The package that becomes the current one passes over the others on its way.
+            if (k == 1)
+                sequence.InsertCallback(at, view.SetAsLast);
             if (k == VisibleItemCount)
                 sequence.Insert(at, view.ScaleTo(1, lastScaleInDuration, Ease.Linear));
         }

@@ -35,6 +35,7 @@ public sealed class StorySeasonMergeEndlessOfferUiService
                 ShowFinalState = (_, model) => Fill(model),
                 OnClosed = model => model.OnClosed,
                 CloseOnExpired = true,
+                OtherRoundMessage = "Close the EndlessOffer window before changing calendars.",
             }
         );
 
@@ -151,7 +152,7 @@ public sealed class StorySeasonMergeEndlessOfferUiService
             await ((IStorySeasonMergeEndlessOfferPopup)popup).PlaySingleAdvanceAsync(paid, token);
             token.ThrowIfCancellationRequested();
             Fill(model);
-            model.OnAdvancePresented?.Invoke();
+            model.OnAdvancePresented?.Invoke(key);
             return;
         }
         Fill(model);
@@ -188,8 +189,6 @@ public sealed class StorySeasonMergeEndlessOfferUiService
                 index == 0 && rewards is not null && IsActivatable(model, item),
                 OnActivate
             );
-            if (!item.IsFree && index < popup.ItemCapacity - 1 && _window.MarkProductShown(item.PurchaseId))
-                StorySeasonMergeUiTracking.ReportIapShow(item.PurchaseId);
         }
     }
 
@@ -217,7 +216,7 @@ public sealed class StorySeasonMergeEndlessOfferUiService
             .RunOperationAsync(async () =>
             {
                 var result =
-                    await activate(itemKey)
+                    await activate(itemKey, taskId)
                     ?? throw new InvalidOperationException("EndlessOffer activation returned no result.");
                 if (result.Model is { } next)
                 {

@@ -2,64 +2,128 @@ using System.Globalization;
 
 namespace Pellwick.Events.StorySeason.Screens.Pass;
 
-/// <summary>One stage of the pass: the item that reaches it with its bar, then the free cell and the premium cell.</summary>
+/// <summary>
+/// One stage of the pass: what to do, the item that reaches it with its bar, then the free cell and the premium cell.
+/// A stage newly reached fills its bar as the row is shown, and plays its cells' arrival when the popup asks.
+/// </summary>
 internal sealed class StorySeasonMergeBattlePassItem : Stack
 {
     public const float RowWidth = 960,
         RowHeight = 320,
-        ProgressMaxWidth = 253;
+        ProgressMaxWidth = 253,
+        ProgressAnimDuration = 0.3f;
+    const float DescriptionWidth = 300;
 
-    readonly Picture imgTarget = new(null, 130);
-    readonly ProgressBar progress = new(ProgressMaxWidth, 40);
-    readonly Label txtStage = Kit.Numeral("", 44);
+    readonly Label txtDes = Kit.Text("", 28, Palette.SoftInk).Named("txtDes");
+    readonly Picture imgTarget = new Picture(null, 120).Named("imgTarget");
+    readonly ProgressBar imgProgress = new ProgressBar(ProgressMaxWidth, 40).Named("imgProgress");
+    readonly Label txtStage = Kit.Numeral("", 40);
     readonly StorySeasonMergeBattlePassSlot freeSlot = new("FreeSlot");
     readonly StorySeasonMergeBattlePassSlot premiumSlot = new("PremiumSlot");
-    StorySeasonMergeBattlePassRowModel? _info;
+    readonly CommonProgressBarMotionProfile progressMotionProfile = CommonProgressBarMotionProfile.Default;
+    Sequence? _progressSeq;
+    StorySeasonMergeBattlePassRowModel? _rowInfo;
 
     public StorySeasonMergeBattlePassItem()
     {
         Name = "PassRow";
         Size = new(RowWidth, RowHeight);
+        (txtDes.Wrap, txtDes.Width, txtDes.MinFontSize) = (true, DescriptionWidth, 22);
         Add(Kit.Card(StorySeasonMergeScreenArt.Moon).Sized(RowWidth - 20, RowHeight - 16));
         Add(
             new Row(14)
             {
-                new Column(8)
+                new Column(6)
                 {
-                    new Stack { Kit.Slot().Sized(160), imgTarget, txtStage.At(Anchor.TopLeft, 10, -6) }.Sized(160),
-                    progress,
-                }.Sized(300, RowHeight - 30),
+                    txtDes.Sized(DescriptionWidth, 72),
+                    new Stack { Kit.Slot().Sized(140), imgTarget, txtStage.At(Anchor.TopLeft, 8, -6) }.Sized(140),
+                    imgProgress,
+                }.Sized(DescriptionWidth, RowHeight - 30),
                 freeSlot,
                 premiumSlot,
             }
         );
     }
 
-    public int Stage => _info?.Stage ?? 0;
-    public StorySeasonMergeBattlePassRowModel? Info => _info;
+    public int Stage => _rowInfo?.Stage ?? 0;
+    public StorySeasonMergeBattlePassRowModel? Info => _rowInfo;
+
+    /// <summary>The row still waits to play its stage's arrival.</summary>
+    public bool HasPendingReaching => _rowInfo?.Animated == true;
+
+    internal StorySeasonMergeBattlePassSlot FreeSlot => freeSlot;
+    internal StorySeasonMergeBattlePassSlot PremiumSlot => premiumSlot;
+    internal ProgressBar Progress => imgProgress;
 
     public void SetInfo(StorySeasonMergeBattlePassRowModel info, Action? onClaimParticle)
     {
-        _info = info;
+        _rowInfo = info;
+        txtDes.Text = info.Description.Replace(
+            "{0}",
+            info.TargetProgress.ToString(CultureInfo.CurrentCulture),
+            StringComparison.Ordinal
+        );
         txtStage.Text = info.Stage.ToString(CultureInfo.InvariantCulture);
         imgTarget.Sprite = info.TargetIcon;
         imgTarget.Active = info.TargetIcon is not null;
-        var divisor = Math.Max(1, info.TargetProgress);
-        var end = Math.Clamp((float)info.CurrentProgress / divisor, 0, 1);
-        if (info.Animated && info.PreviousProgress != info.CurrentProgress)
-        {
-            progress.Value = Math.Clamp((float)info.PreviousProgress / divisor, 0, 1);
-            progress.Label.Text = Label(info.PreviousProgress, info.TargetProgress);
-            progress.FillTo(end, 0.3f);
-        }
-        else
-            progress.Value = end;
-        progress.Label.Text = Label(info.CurrentProgress, info.TargetProgress);
+        SetProgress(info);
         freeSlot.SetInfo(info.FreeSlot, onClaimParticle);
         premiumSlot.SetInfo(info.PremiumSlot, onClaimParticle);
     }
 
-    static string Label(int value, int target) =>
+    void SetProgress(StorySeasonMergeBattlePassRowModel info)
+    {
+        StopProgress();
+        var divisor = Math.Max(1, info.TargetProgress);
+        var end = Math.Clamp((float)info.CurrentProgress / divisor, 0, 1);
+        if (info.Animated && info.PreviousProgress != info.CurrentProgress)
+        {
+            var start = Math.Clamp((float)info.PreviousProgress / divisor, 0, 1);
+            imgProgress.Value = start;
+            imgProgress.Label.Text = ProgressText(info.PreviousProgress, info.TargetProgress);
+            PlayProgress(info, start, end);
+        }
+        else
+        {
+            imgProgress.Value = end;
+            imgProgress.Label.Text = ProgressText(info.CurrentProgress, info.TargetProgress);
+        }
+    }
+
+    /// <summary>The bar along its motion profile and the count beside it, together; both end with the row.</summary>
+    void PlayProgress(StorySeasonMergeBattlePassRowModel info, float start, float end)
+    {
+        var sequence = _progressSeq = this.Sequence();
+        if (
+            ICommonProgressBarMotionService.Instance.Play(
+                progressMotionProfile,
+                start,
+                end,
+                ProgressAnimDuration,
+                value => imgProgress.Value = value,
+                useUnscaledTime: false
+            ) is
+            { } bar
+        )
+            sequence.Join(bar);
+        sequence.Join(
+            Tween.Value(
+                info.PreviousProgress,
+                info.CurrentProgress,
+                ProgressAnimDuration,
+                value => imgProgress.Label.Text = ProgressText((int)MathF.Round(value), info.TargetProgress)
+            )
+        );
+    }
+
+    void StopProgress()
+    {
+        if (_progressSeq is { IsActive: true } running)
+            running.Kill();
+        _progressSeq = null;
+    }
+
+    static string ProgressText(int value, int target) =>
         value.ToString(CultureInfo.InvariantCulture) + "/" + target.ToString(CultureInfo.InvariantCulture);
 
     public void SetActionsBlocked(bool blocked)
@@ -68,22 +132,38 @@ internal sealed class StorySeasonMergeBattlePassItem : Stack
         premiumSlot.SetActionsBlocked(blocked);
     }
 
-    public async Task PlayReachingAsync(CancellationToken token)
+    /// <summary>Both cells' arrival; once they have played, the row counts as shown.</summary>
+    public async Task PlayReachingAsync(CancellationToken cancellation)
     {
         Feedback.Play(FeedbackName.ActivityMergeBpTierUnlock);
-        await Task.WhenAll(freeSlot.PlayReachingAsync(token), premiumSlot.PlayReachingAsync(token));
-        token.ThrowIfCancellationRequested();
-        if (_info is { } info)
+        await Task.WhenAll(freeSlot.PlayReachingAsync(cancellation), premiumSlot.PlayReachingAsync(cancellation));
+        cancellation.ThrowIfCancellationRequested();
+        if (_rowInfo is { } info)
         {
             info.Animated = false;
             info.FreeSlot.WasReachedBefore = info.PremiumSlot.WasReachedBefore = true;
         }
     }
 
-    public Task PlayClaimedAsync(Presentation.StorySeasonMergeBattlePassTrack track, CancellationToken token) =>
+    public Task PlayClaimedAsync(Presentation.StorySeasonMergeBattlePassTrack track, CancellationToken cancellation) =>
         (track == Presentation.StorySeasonMergeBattlePassTrack.Premium ? premiumSlot : freeSlot).PlayClaimedAsync(
-            token
+            cancellation
         );
 
-    public Task PlayPremiumUnlockedAsync(CancellationToken token) => premiumSlot.PlayPremiumUnlockedAsync(token);
+    public Task PlayPremiumUnlockedAsync(CancellationToken cancellation) =>
+        premiumSlot.PlayPremiumUnlockedAsync(cancellation);
+
+    /// <summary>The popup is closing: the bar stops where it is and the cells let go of their models.</summary>
+    public void StopPresentation()
+    {
+        StopProgress();
+        freeSlot.Unbind();
+        premiumSlot.Unbind();
+    }
+
+    protected override void OnDestroy()
+    {
+        StopPresentation();
+        base.OnDestroy();
+    }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using Pellwick.Events.StorySeason.Presentation;
 
 namespace Pellwick.Events.StorySeason.Screens.Pass;
@@ -11,8 +12,18 @@ namespace Pellwick.Events.StorySeason.Screens.Pass;
 internal sealed class StorySeasonMergeBattlePassPopup : Popup, IStorySeasonMergeBattlePassPopup
 {
     public const float ReachingInterval = 0.3f;
+    public const string TriggerShow = "Show",
+        TriggerDefault = "Default",
+        TriggerVIP = "VIP",
+        TriggerBuyToVip = "BuyToVip";
     public const string BottomBuyToVip = "MergeBattlePassPopupBottom_BuyToVip";
+    const string MidShow = "MergeBattlePassPopupMid_Show";
     const float ListHeight = 1240;
+    static readonly StorySeasonMergeBattlePassTrack[] Tracks =
+    [
+        StorySeasonMergeBattlePassTrack.Basic,
+        StorySeasonMergeBattlePassTrack.Premium,
+    ];
 
     readonly List<StorySeasonMergeBattlePassItem> _items = [];
     readonly Column rectContent = new(0);
@@ -20,6 +31,7 @@ internal sealed class StorySeasonMergeBattlePassPopup : Popup, IStorySeasonMerge
     readonly KitButton btnBuy = Kit.CostButton(null, "", null, 420);
     ScrollView scrollRect = null!;
     Animator bottomAni = null!;
+    Animator midAni = null!;
     Action? _onClose,
         _onClosed,
         _onPurchaseRequested;
@@ -44,7 +56,7 @@ internal sealed class StorySeasonMergeBattlePassPopup : Popup, IStorySeasonMerge
         }.Named("BuyRow");
         var vip = new Row(20)
         {
-            new Picture("premium-crown", 110),
+            new Stack { new Picture("premium-crown", 110), Kit.Caption("bp_merge_vip").At(Anchor.Bottom, 0, -8) },
             Kit.Small("story_season_merge_pass_reward_title").LeftAligned(560).With(label => label.Wrap = true),
         }
             .Named("VipRow")
@@ -54,26 +66,23 @@ internal sealed class StorySeasonMergeBattlePassPopup : Popup, IStorySeasonMerge
             new Animator(
                 new Clip("Idle").AsDefault(),
                 new Clip("MergeBattlePassPopupBottom_Default", 0.1f)
-                    .On("Default")
+                    .On(TriggerDefault)
                     .Active(buy, (0, true))
                     .Active(vip, (0, false)),
                 new Clip("MergeBattlePassPopupBottom_VIP", 0.1f)
-                    .On("VIP")
+                    .On(TriggerVIP)
                     .Active(buy, (0, false))
                     .Active(vip, (0, true)),
                 new Clip(BottomBuyToVip, 0.6f)
-                    .On("BuyToVip")
+                    .On(TriggerBuyToVip)
                     .Scale(buy, (0, 1), (0.2f, 0, Ease.InBack))
                     .Active(buy, (0.2f, false))
                     .Active(vip, (0.2f, true))
                     .Scale(vip, (0.2f, 0.4f), (0.6f, 1, Ease.OutBack))
             )
         );
-        return new Panel("story_season_merge_pass_title", 1080)
+        var mid = new Column(0)
         {
-            txtTime,
-            Kit.Small("story_season_merge_pass_consume_items")
-                .With(label => (label.Wrap, label.Width) = (true, Kit.ContentWidth)),
             new Row(0)
             {
                 new Spacer(320),
@@ -88,6 +97,22 @@ internal sealed class StorySeasonMergeBattlePassPopup : Popup, IStorySeasonMerge
                 ),
             },
             scrollRect,
+        }.Named("Mid");
+        midAni = mid.Add(
+            new Animator(
+                new Clip("Idle").AsDefault(),
+                new Clip(MidShow, 0.35f)
+                    .On(TriggerShow)
+                    .Alpha(mid, (0, 0), (0.25f, 1))
+                    .Scale(mid, (0, 0.96f), (0.35f, 1, Ease.OutBack))
+            )
+        );
+        return new Panel("story_season_merge_pass_title", 1080)
+        {
+            txtTime,
+            Kit.Small("story_season_merge_pass_header")
+                .With(label => (label.Wrap, label.Width) = (true, Kit.ContentWidth)),
+            mid,
             foot,
         };
     }
@@ -108,11 +133,11 @@ internal sealed class StorySeasonMergeBattlePassPopup : Popup, IStorySeasonMerge
     {
         _model = model;
         _isVip = model.IsPremium;
-        btnBuy.Text = model.PriceText;
+        SetPrice(model.PriceText);
         UpdateBuy();
         if (_isOpen)
         {
-            bottomAni.SetTrigger(_isVip ? "VIP" : "Default");
+            bottomAni.SetTrigger(_isVip ? TriggerVIP : TriggerDefault);
             UpdateCountDown();
         }
         return this;
@@ -125,6 +150,8 @@ internal sealed class StorySeasonMergeBattlePassPopup : Popup, IStorySeasonMerge
             RefreshRows();
         return this;
     }
+
+    public void SetPrice(string price) => btnBuy.Text = price;
 
     public void SetActionsBlocked(bool blocked)
     {
@@ -161,11 +188,19 @@ internal sealed class StorySeasonMergeBattlePassPopup : Popup, IStorySeasonMerge
                 .FirstOrDefault(b => b is not null)
             : null;
 
+    internal IReadOnlyList<StorySeasonMergeBattlePassItem> Items => _items;
+    internal ScrollView List => scrollRect;
+    internal Animator Banner => bottomAni;
+
     protected override void OnPopupWillShow()
     {
         _isOpen = true;
         Shown = this;
-        bottomAni.SetTrigger(_isVip ? "VIP" : "Default");
+        midAni.SetTrigger(TriggerShow);
+        bottomAni.SetTrigger(_isVip ? TriggerVIP : TriggerDefault);
+        foreach (var item in _items)
+            item.Destroy();
+        _items.Clear();
         TickerMgr.Instance.RegisterUiTickerCallback(UpdateCountDown);
         UpdateCountDown();
         CreateRows();
@@ -189,8 +224,11 @@ internal sealed class StorySeasonMergeBattlePassPopup : Popup, IStorySeasonMerge
         if (Shown == this)
             Shown = null;
         TickerMgr.Instance.UnRegisterUiTickerCallback(UpdateCountDown);
-        scrollRect.Stop();
-        (_onPurchaseRequested, _onClose) = (null, null);
+        StopScrolling();
+        (_onPurchaseRequested, _onClose, _model, _rows) = (null, null, null, []);
+        UpdateBuy();
+        foreach (var item in _items)
+            item.StopPresentation();
     }
 
     protected override void OnPopupDidClose()
@@ -219,11 +257,19 @@ internal sealed class StorySeasonMergeBattlePassPopup : Popup, IStorySeasonMerge
                 ? ActivityHelper.GetCountDownStr(model.EndUtc)
                 : ActivityHelper.GetZeroCountDownStr();
 
+    /// <summary>Both the list's own glide and the scroll that follows the stages reached.</summary>
+    void StopScrolling()
+    {
+        Tweens.Kill(scrollRect);
+        scrollRect.Stop();
+    }
+
     void CreateRows()
     {
         foreach (var item in _items)
             item.Destroy();
         _items.Clear();
+        scrollRect.ScrollTo(0);
         foreach (var row in _rows)
         {
             var item = rectContent.Add(new StorySeasonMergeBattlePassItem());
@@ -236,35 +282,42 @@ internal sealed class StorySeasonMergeBattlePassPopup : Popup, IStorySeasonMerge
 
     void RefreshRows()
     {
-        if (_items.Count != _rows.Count)
-        {
-            CreateRows();
-            return;
-        }
+        StopScrolling();
         var offset = scrollRect.Offset;
-        for (var i = 0; i < _items.Count; i++)
-            _items[i].SetInfo(_rows[i], PlayClaimParticle);
+        if (_items.Count != _rows.Count)
+            CreateRows();
+        else
+            for (var i = 0; i < _items.Count; i++)
+                _items[i].SetInfo(_rows[i], PlayClaimParticle);
         scrollRect.Stop();
         scrollRect.ScrollTo(offset);
     }
 
+    /// <summary>A stage newly reached is brought to the middle; else the first reward waiting to be claimed to the top.</summary>
     void SetInitialScrollPosition()
     {
         scrollRect.Stop();
         scrollRect.ScrollTo(0);
-        if (_items.FirstOrDefault(item => item.Info?.Animated == true) is { } animated)
-            scrollRect.ScrollTo(animated, 0, 0.5f);
+        if (_items.FirstOrDefault(item => item.HasPendingReaching) is { } animated)
+            scrollRect.ScrollTo(OffsetOf(animated, 0.5f));
         else if (
-            _items.FirstOrDefault(item =>
-                item.Info is { } row && (Unclaimed(row.FreeSlot) || Unclaimed(row.PremiumSlot))
-            ) is
-            { } waiting
+            _rows.FirstOrDefault(row => IsSlotUnclaimed(row.FreeSlot) || IsSlotUnclaimed(row.PremiumSlot)) is { } row
+            && _items.FirstOrDefault(item => item.Info == row) is { } waiting
         )
-            scrollRect.ScrollTo(waiting, 0, 0);
+            scrollRect.ScrollTo(OffsetOf(waiting, 0));
     }
 
-    bool Unclaimed(StorySeasonMergeBattlePassSlotModel slot) =>
+    bool IsSlotUnclaimed(StorySeasonMergeBattlePassSlotModel slot) =>
         slot is { HasReward: true, State: StorySeasonMergeBattlePassSlotState.CanClaim } && (!slot.IsPremium || _isVip);
+
+    /// <summary>The list's offset that puts a row at the top (0) or the middle (0.5), within what the list can scroll.</summary>
+    internal float OffsetOf(Node row, float place)
+    {
+        row.ForceLayout();
+        var bounds = row.BoundsIn(scrollRect.Content);
+        var offset = -bounds.Top - (scrollRect.ViewLength - bounds.Size.Y) * place;
+        return Math.Clamp(offset, 0, scrollRect.MaxOffset);
+    }
 
     void PlayClaimParticle()
     {
@@ -283,31 +336,44 @@ internal sealed class StorySeasonMergeBattlePassPopup : Popup, IStorySeasonMerge
         if (model != _model)
         {
             if (!_isVip && model.IsPremium)
-            {
-                Feedback.Play(FeedbackName.ActivityMergeBpUnlockPremium);
-                bottomAni.SetTrigger("BuyToVip");
-                await Task.WhenAll(_items.Select(item => item.PlayPremiumUnlockedAsync(cancellation)));
-            }
-            await Task.WhenAll(
-                rows.SelectMany(
-                    (row, index) =>
-                        new[]
-                        {
-                            Presentation.StorySeasonMergeBattlePassTrack.Basic,
-                            Presentation.StorySeasonMergeBattlePassTrack.Premium,
-                        }.Select(track => PlayClaimAsync(index, row, track, model, cancellation))
-                )
-            );
+                await PlayPremiumUnlockedAsync(cancellation);
+            await PlayClaimsAsync(model, rows, cancellation);
             cancellation.ThrowIfCancellationRequested();
             SetModel(model).SetRows(rows);
         }
         await PlayReachingSequenceAsync(onStagePresented, cancellation);
     }
 
+    /// <summary>The banner turns to the premium one while every premium cell loses its lock, all at once.</summary>
+    async Task PlayPremiumUnlockedAsync(CancellationToken cancellation)
+    {
+        Feedback.Play(FeedbackName.ActivityMergeBpUnlockPremium);
+        foreach (var trigger in (string[])[TriggerDefault, TriggerVIP, TriggerBuyToVip])
+            bottomAni.ResetTrigger(trigger);
+        Task[] unlocking =
+        [
+            PlayAnimationAsync(bottomAni, TriggerBuyToVip, BottomBuyToVip, null, cancellation),
+            .. _items.Select(item => item.PlayPremiumUnlockedAsync(cancellation)),
+        ];
+        await Task.WhenAll(unlocking);
+    }
+
+    Task PlayClaimsAsync(
+        StorySeasonMergeBattlePassModel model,
+        IReadOnlyList<StorySeasonMergeBattlePassRowModel> rows,
+        CancellationToken cancellation
+    ) =>
+        Task.WhenAll(
+            rows.SelectMany(
+                (row, index) => Tracks.Select(track => PlayClaimAsync(index, row, track, model, cancellation))
+            )
+        );
+
+    /// <summary>A cell plays its claim only when it turns to claimed with this model.</summary>
     async Task PlayClaimAsync(
         int index,
         StorySeasonMergeBattlePassRowModel row,
-        Presentation.StorySeasonMergeBattlePassTrack track,
+        StorySeasonMergeBattlePassTrack track,
         StorySeasonMergeBattlePassModel model,
         CancellationToken cancellation
     )
@@ -315,7 +381,7 @@ internal sealed class StorySeasonMergeBattlePassPopup : Popup, IStorySeasonMerge
         cancellation.ThrowIfCancellationRequested();
         if (index >= _items.Count || _items[index].Info is not { } bound)
             return;
-        var premium = track == Presentation.StorySeasonMergeBattlePassTrack.Premium;
+        var premium = track == StorySeasonMergeBattlePassTrack.Premium;
         var (before, after) = premium ? (bound.PremiumSlot, row.PremiumSlot) : (bound.FreeSlot, row.FreeSlot);
         if (
             !before.HasReward
@@ -329,7 +395,7 @@ internal sealed class StorySeasonMergeBattlePassPopup : Popup, IStorySeasonMerge
         before.State = StorySeasonMergeBattlePassSlotState.Claimed;
         try
         {
-            model.OnClaimPresented?.Invoke();
+            model.OnClaimPresented?.Invoke(row.Stage, track);
         }
         catch (Exception error)
         {
@@ -337,21 +403,33 @@ internal sealed class StorySeasonMergeBattlePassPopup : Popup, IStorySeasonMerge
         }
     }
 
+    /// <summary>
+    /// The rows newly reached play one after another, 0.3 s apart, while the list scrolls evenly to centre the last of
+    /// them. However it ends, it waits for what it started.
+    /// </summary>
     async Task PlayReachingSequenceAsync(Action<int> onStagePresented, CancellationToken cancellation)
     {
-        var reached = _items.Where(item => item.Info?.Animated == true).ToList();
+        var reached = _items.Index().Where(each => each.Item.HasPendingReaching).Select(each => each.Index).ToList();
         if (reached.Count == 0)
             return;
         scrollRect.Stop();
-        var started = new List<Task>();
+        var scroll = Tween
+            .To(
+                () => scrollRect.Offset,
+                offset => scrollRect.Offset = offset,
+                OffsetOf(_items[reached[^1]], 0.5f),
+                reached.Count * ReachingInterval
+            )
+            .Eased(Ease.Linear)
+            .BoundTo(scrollRect);
+        var started = new List<Task> { WaitTweenAsync(scroll, cancellation) };
         Exception? failure = null;
         try
         {
-            foreach (var item in reached)
+            foreach (var index in reached)
             {
                 cancellation.ThrowIfCancellationRequested();
-                scrollRect.ScrollTo(item, ReachingInterval, 0.5f);
-                started.Add(PresentStageAsync(item, onStagePresented, cancellation));
+                started.Add(PresentStageAsync(index, onStagePresented, cancellation));
                 await Wait.Seconds(ReachingInterval, cancellation);
             }
         }
@@ -359,20 +437,81 @@ internal sealed class StorySeasonMergeBattlePassPopup : Popup, IStorySeasonMerge
         {
             failure = error;
         }
-        await Task.WhenAll(started);
+        var all = Task.WhenAll(started);
+        try
+        {
+            await all;
+        }
+        catch when (failure is not null) { }
         if (failure is not null)
-            throw failure;
+            ExceptionDispatchInfo.Throw(failure);
     }
 
-    static async Task PresentStageAsync(
-        StorySeasonMergeBattlePassItem item,
-        Action<int> onStagePresented,
-        CancellationToken cancellation
-    )
+    async Task PresentStageAsync(int index, Action<int> onStagePresented, CancellationToken cancellation)
     {
+        var item = _items[index];
         var stage = item.Stage;
         await item.PlayReachingAsync(cancellation);
         cancellation.ThrowIfCancellationRequested();
         onStagePresented(stage);
+    }
+
+    /// <summary>
+    /// Ends when the tween completes; a tween that someone else stopped ends it as cancelled. A tween still running
+    /// when the wait ends is stopped.
+    /// </summary>
+    internal static async Task WaitTweenAsync(Tween tween, CancellationToken cancellation)
+    {
+        var completed = false;
+        tween.OnComplete(() => completed = true).Forget();
+        try
+        {
+            while (true)
+            {
+                await Wait.EndOfFrame(cancellation);
+                cancellation.ThrowIfCancellationRequested();
+                if (completed)
+                    return;
+                if (!tween.IsActive)
+                    throw new OperationCanceledException("BattlePass tween interrupted.");
+            }
+        }
+        finally
+        {
+            if (tween.IsActive)
+                tween.Kill();
+        }
+    }
+
+    /// <summary>
+    /// Sets a trigger and waits for the state it leads to on the first layer to play through, or for the given end
+    /// state to begin. A state the animator does not hold is an error; one that never begins waits until cancelled.
+    /// </summary>
+    public static async Task PlayAnimationAsync(
+        Animator animator,
+        string trigger,
+        string stateName,
+        string? endStateName,
+        CancellationToken cancellation
+    )
+    {
+        cancellation.ThrowIfCancellationRequested();
+        if (!animator.Clips.Any(clip => clip.Layer == 0 && clip.Name == stateName))
+            throw new InvalidOperationException("Missing BattlePass animation state: " + stateName);
+        animator.SetTrigger(trigger);
+        animator.Advance(0);
+        var entered = animator.GetState().Name == stateName;
+        while (true)
+        {
+            await Wait.EndOfFrame(cancellation);
+            var state = animator.GetState();
+            entered |= state.Name == stateName;
+            if (!entered || animator.IsInTransition())
+                continue;
+            if (state.Name == stateName && state.NormalizedTime >= 1)
+                return;
+            if (endStateName is not null && state.Name == endStateName)
+                return;
+        }
     }
 }

@@ -1,8 +1,11 @@
+using PassConfig = Pellwick.Events.StorySeason.Pass.StorySeasonMergeBattlePassConfig;
+
 namespace Pellwick.Events.StorySeason.Screens.Pass;
 
 /// <summary>
 /// One reward cell of a stage: its picture and count, a lock while premium is missing, and a claim button while it can
-/// be claimed. Its animator holds the pass cell's states, entered by the same seven triggers and the bool "Locked".
+/// be claimed. Its animator holds the pass cell's states, entered by the same seven triggers and the flag "Locked",
+/// which picks where a reaching ends.
 /// </summary>
 internal sealed class StorySeasonMergeBattlePassSlot : Stack
 {
@@ -14,7 +17,14 @@ internal sealed class StorySeasonMergeBattlePassSlot : Stack
         NotReached = "NotReached",
         Reaching = "Reaching",
         Claiming = "Claiming",
-        ReachingLockToUnLock = "ReachingLockToUnLock";
+        ReachingLockToUnLock = "ReachingLockToUnLock",
+        Locked = "Locked";
+    public const string ReachingState = StatePrefix + Reaching,
+        ReachedState = StatePrefix + Reached,
+        ReachedLockState = StatePrefix + ReachedLock,
+        ClaimingState = StatePrefix + Claiming,
+        ClaimedState = StatePrefix + Claimed,
+        LockToReachedState = StatePrefix + "LockToReached";
     static readonly string[] Triggers =
     [
         Claimed,
@@ -32,8 +42,9 @@ internal sealed class StorySeasonMergeBattlePassSlot : Stack
     readonly Animator animator;
     StorySeasonMergeBattlePassSlotModel? _info;
     Action? _onClaimParticle;
-    bool _blocked,
-        _justReached;
+    bool _actionsBlocked,
+        _justReached,
+        _claiming;
 
     public StorySeasonMergeBattlePassSlot(string name)
     {
@@ -45,44 +56,59 @@ internal sealed class StorySeasonMergeBattlePassSlot : Stack
         Add(reward.At(0, 52).OnTap(slot => _info?.OnPreview?.Invoke(slot.WorldPosition)));
         Add(objLock.At(Anchor.TopRight, -22, -14).Hidden());
         Add(btnClaim.At(Anchor.Bottom, 0, 0).Hidden());
-        animator = Add(Clips(reward, btnClaim));
+        animator = Add(Clips(reward));
     }
 
     public StorySeasonMergeBattlePassSlotModel? Info => _info;
 
-    static Animator Clips(Node reward, Node button) =>
+    /// <summary>Whether the cell still waits to play its stage's arrival.</summary>
+    public bool IsJustReached => _justReached;
+
+    /// <summary>The cell's claim, while it can be pressed; else null.</summary>
+    public Node? ClaimButton => btnClaim is { ActiveInHierarchy: true, Interactable: true } ? btnClaim : null;
+
+    internal Animator Animator => animator;
+    internal bool IsLockShown => objLock.Active;
+
+    static Animator Clips(Node reward) =>
         new(
             new Clip("Idle").AsDefault(),
-            new Clip(StatePrefix + NotReached).On(NotReached).Alpha(reward, (0, 0.55f)),
-            new Clip(StatePrefix + Reached, 0.2f).On(Reached).Alpha(reward, (0, 1)).Active(button, (0, true)),
-            new Clip(StatePrefix + ReachedLock, 0.2f).On(ReachedLock).Alpha(reward, (0, 1)).Active(button, (0, false)),
-            new Clip(StatePrefix + Reaching, 0.5f)
+            new Clip(StatePrefix + NotReached).On(NotReached).Alpha(reward, (0, 0.55f)).Scale(reward, (0, 1)),
+            new Clip(ReachedState).On(Reached).Alpha(reward, (0, 1)).Scale(reward, (0, 1)),
+            new Clip(ReachedLockState).On(ReachedLock).Alpha(reward, (0, 1)).Scale(reward, (0, 1)),
+            new Clip(ReachingState, 0.5f)
                 .On(Reaching)
                 .Alpha(reward, (0, 0.55f), (0.2f, 1))
-                .Scale(reward, (0, 0.7f), (0.35f, 1.12f, Ease.OutBack), (0.5f, 1)),
-            new Clip(StatePrefix + Claiming, 0.45f)
+                .Scale(reward, (0, 0.7f), (0.35f, 1.12f, Ease.OutBack), (0.5f, 1))
+                .ThenBy(Locked, (0, ReachedState), (1, ReachedLockState)),
+            new Clip(ClaimingState, 0.45f)
                 .On(Claiming)
-                .Active(button, (0, false))
-                .Squash(reward, (0, 1, 1), (0.1f, 1.12f, 0.88f), (0.25f, 0.94f, 1.06f), (0.45f, 1, 1)),
-            new Clip(StatePrefix + Claimed).On(Claimed).Alpha(reward, (0, 1)).Active(button, (0, false)),
-            new Clip(StatePrefix + "LockToReached", 0.5f)
+                .Squash(reward, (0, 1, 1), (0.1f, 1.12f, 0.88f), (0.25f, 0.94f, 1.06f), (0.45f, 1, 1))
+                .Then(ClaimedState),
+            new Clip(ClaimedState).On(Claimed).Alpha(reward, (0, 1)).Scale(reward, (0, 1)),
+            new Clip(LockToReachedState, 0.5f)
                 .On(ReachingLockToUnLock)
                 .Squash(reward, (0, 1, 1), (0.15f, 1.15f, 0.85f), (0.5f, 1, 1, Ease.OutBack))
+                .Then(ReachedState)
         );
 
     public void SetInfo(StorySeasonMergeBattlePassSlotModel info, Action? onClaimParticle)
     {
-        (_info, _onClaimParticle) = (info, onClaimParticle);
+        (_info, _onClaimParticle, _claiming) = (info, onClaimParticle, false);
         Active = info.HasReward;
         if (!info.HasReward)
+        {
+            btnClaim.Active = false;
             return;
-        reward.Show(info.RewardIcon, info.RewardCount is > 1 and var count ? Formats.Count(count) : "");
-        objLock.Active = info.IsLocked;
-        SetState(info);
+        }
+        reward.Show(info.RewardIcon, info.RewardCount is { } count ? Formats.Count(count) : "");
+        var locked = info.IsLocked;
+        objLock.Active = locked;
+        SetState(info, locked);
         BindClick();
     }
 
-    void SetState(StorySeasonMergeBattlePassSlotModel info)
+    void SetState(StorySeasonMergeBattlePassSlotModel info, bool locked)
     {
         var reachedState =
             info.State
@@ -90,70 +116,125 @@ internal sealed class StorySeasonMergeBattlePassSlot : Stack
                 or StorySeasonMergeBattlePassSlotState.PurchaseRequired
                 or StorySeasonMergeBattlePassSlotState.Reached;
         _justReached = reachedState && !info.WasReachedBefore;
-        foreach (var trigger in Triggers)
-            animator.ResetTrigger(trigger);
+        ResetTriggers();
+        animator.SetInteger(Locked, locked ? 1 : 0);
         reward.IsClaimed = info.State == StorySeasonMergeBattlePassSlotState.Claimed;
         animator.SetTrigger(
             _justReached ? NotReached
             : info.State == StorySeasonMergeBattlePassSlotState.Claimed ? Claimed
             : info.State == StorySeasonMergeBattlePassSlotState.NotReached ? NotReached
-            : info.IsLocked ? ReachedLock
+            : locked ? ReachedLock
             : Reached
         );
     }
 
+    void ResetTriggers()
+    {
+        foreach (var trigger in Triggers)
+            animator.ResetTrigger(trigger);
+    }
+
     public void SetActionsBlocked(bool blocked)
     {
-        _blocked = blocked;
+        _actionsBlocked = blocked;
         BindClick();
     }
 
-    /// <summary>The cell's claim, while it can be pressed; else null.</summary>
-    public Node? ClaimButton => btnClaim is { ActiveInHierarchy: true, Interactable: true } ? btnClaim : null;
-
-    void BindClick() =>
+    /// <summary>
+    /// The button shows on a claimable cell once its stage's arrival has played, and takes taps only while actions
+    /// are free and the cell has a claim to run.
+    /// </summary>
+    void BindClick()
+    {
         btnClaim.Active =
-            !_blocked
-            && _info is { HasReward: true, OnClick: not null, State: StorySeasonMergeBattlePassSlotState.CanClaim };
+            _info is { HasReward: true, State: StorySeasonMergeBattlePassSlotState.CanClaim }
+            && !_justReached
+            && !_claiming;
+        btnClaim.Interactable = !_actionsBlocked && _info is { HasReward: true, OnClick: not null };
+    }
 
     void OnClick()
     {
-        if (!_blocked)
+        if (!_actionsBlocked)
             _info?.OnClick?.Invoke();
     }
 
-    public async Task PlayReachingAsync(CancellationToken token)
+    /// <summary>The stage's arrival, for a cell that waits for it; it ends on the reached look, locked or not.</summary>
+    public async Task PlayReachingAsync(CancellationToken cancellation)
     {
         if (!_justReached || _info is not { HasReward: true } info)
             return;
-        await animator.PlayAsync(StatePrefix + Reaching, token);
+        ResetTriggers();
+        await StorySeasonMergeBattlePassPopup.PlayAnimationAsync(
+            animator,
+            Reaching,
+            ReachingState,
+            info is { IsPremium: true, IsVip: false } ? ReachedLockState : ReachedState,
+            cancellation
+        );
         _justReached = false;
-        animator.SetTrigger(info.IsLocked ? ReachedLock : Reached);
         BindClick();
     }
 
-    public async Task PlayClaimedAsync(CancellationToken token)
+    public async Task PlayClaimedAsync(CancellationToken cancellation)
     {
-        btnClaim.Active = false;
+        ResetTriggers();
+        _claiming = true;
+        BindClick();
         _onClaimParticle?.Invoke();
-        if (_info is { RewardIcon: { } icon, RewardCount: { } count })
-            IUIMgr.Instance.ShowItemFlyEffect(reward.Icon.WorldPosition, new() { Sprite = icon, Num = count });
+        ShowClaimFlyEffect();
         reward.IsClaimed = true;
-        await animator.PlayAsync(StatePrefix + Claiming, token);
-        animator.SetTrigger(Claimed);
+        await StorySeasonMergeBattlePassPopup.PlayAnimationAsync(
+            animator,
+            Claiming,
+            ClaimingState,
+            ClaimedState,
+            cancellation
+        );
     }
 
-    public async Task PlayPremiumUnlockedAsync(CancellationToken token)
+    /// <summary>What the claim pays rises from the cell, when it has a picture and a count to show.</summary>
+    void ShowClaimFlyEffect()
+    {
+        if (_info is not { RewardIcon: not null, RewardCount: { } count } info)
+            return;
+        // A prize of several rewards flies its first, the one the cell shows.
+        var token = PassConfig.ParseTokens(info.RewardToken) is [var first, ..] ? first : info.RewardToken;
+        var sprite = info.IsActivityChess ? info.RewardIcon : ActivityUIHelper.GetSpriteByInfo(token, false).Sprite;
+        IUIMgr.Instance.ShowItemFlyEffect(reward.Icon.WorldPosition, new() { Sprite = sprite, Num = count });
+    }
+
+    /// <summary>Premium bought: the lock goes, and a reached cell plays its way to the unlocked look.</summary>
+    public async Task PlayPremiumUnlockedAsync(CancellationToken cancellation)
     {
         if (
             _info is not { IsPremium: true, HasReward: true, IsVip: false } info
             || info.State == StorySeasonMergeBattlePassSlotState.Claimed
         )
             return;
+        ResetTriggers();
+        animator.SetInteger(Locked, 0);
         objLock.Active = false;
         if (info.State == StorySeasonMergeBattlePassSlotState.NotReached)
             return;
-        await animator.PlayAsync(StatePrefix + "LockToReached", token);
-        animator.SetTrigger(Reached);
+        await StorySeasonMergeBattlePassPopup.PlayAnimationAsync(
+            animator,
+            ReachingLockToUnLock,
+            LockToReachedState,
+            ReachedState,
+            cancellation
+        );
+    }
+
+    public void Unbind()
+    {
+        (_info, _onClaimParticle) = (null, null);
+        btnClaim.Interactable = false;
+    }
+
+    protected override void OnDestroy()
+    {
+        Unbind();
+        base.OnDestroy();
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Pellwick.Events.Offers;
 using Pellwick.Events.StorySeason.Presentation;
 using Pellwick.Game.Home.Rewards.Tips;
+using PassConfig = Pellwick.Events.StorySeason.Pass.StorySeasonMergeBattlePassConfig;
 
 namespace Pellwick.Events.StorySeason.Screens.Pass;
 
@@ -14,7 +15,6 @@ public sealed class StorySeasonMergeBattlePassUiService
     readonly OfferWindow<StorySeasonMergeBattlePassModel> _window;
     readonly HashSet<int> _presentedStages = [];
     IReadOnlyList<StorySeasonMergeBattlePassRowModel> _rows = [];
-    IStorySeasonMergeBattlePassPopup? _popup;
     Func<StorySeasonMergeBattlePassModel?>? _getEntryModel;
     Action<StorySeasonMergeBattlePassModel>? _refreshEntry;
     Func<string, Sprite?>? _getChessSprite;
@@ -28,6 +28,7 @@ public sealed class StorySeasonMergeBattlePassUiService
                 Name = "BattlePass",
                 RoundOf = model => model.CalendarId,
                 Validate = model => model.CalendarId is [_, ..] ? null : "BattlePass Model requires CalendarId.",
+                Accept = Accept,
                 LoadPopupAsync = LoadPopupAsync,
                 PresentAsync = PresentAsync,
                 ShowFinalState = ShowFinalState,
@@ -93,11 +94,17 @@ public sealed class StorySeasonMergeBattlePassUiService
     {
         BindSprites(model);
         _entryModel = model;
-        if (_window.HasWindow && BuildRows(model) is not null)
-            _window.Refresh(model);
+        _window.Refresh(model);
     }
 
     public Task CloseAsync() => _window.CloseAsync();
+
+    /// <summary>A newer model is taken, also one that an operation answered with, only when its rows can be built.</summary>
+    bool Accept(StorySeasonMergeBattlePassModel model)
+    {
+        _entryModel = model;
+        return BuildRows(model) is not null;
+    }
 
     public void OnDestroy()
     {
@@ -119,7 +126,6 @@ public sealed class StorySeasonMergeBattlePassUiService
         var popup = await IUIMgr.Instance.GetPopup<IStorySeasonMergeBattlePassPopup>(model.ThemeName);
         if (popup is null)
             return null;
-        _popup = popup;
         _rows = BuildRows(model) ?? [];
         BindRowActions(model, _rows);
         popup.Setup(model, _rows, () => window.CloseAsync().Forget(), window.NotifyClosed, RequestPurchase);
@@ -183,12 +189,19 @@ public sealed class StorySeasonMergeBattlePassUiService
         _window.RunOperationAsync(async () => Convert(await claim(stage, track))).Forget();
     }
 
-    /// <summary>The newer model that an operation answers with shows the round's pictures as the first one did.</summary>
+    /// <summary>
+    /// The newer model that an operation answers with shows the round's pictures, and opens its items' details, as
+    /// the model shown did.
+    /// </summary>
     (OfferOperationStatus, StorySeasonMergeBattlePassModel?, string) Convert(StorySeasonMergeBattlePassResult? result)
     {
         if (result is null)
             throw new InvalidOperationException("BattlePass operation returned no result.");
-        BindSprites(result.Model);
+        if (result is { Status: StorySeasonMergeBattlePassResultStatus.Success, Model: { } next })
+        {
+            next.GetActivityChessSprite ??= _window.Model?.GetActivityChessSprite;
+            next.OnPreviewActivityChess ??= _window.Model?.OnPreviewActivityChess;
+        }
         return ((OfferOperationStatus)result.Status, result.Model, result.ErrorKey);
     }
 
@@ -314,6 +327,36 @@ public sealed class StorySeasonMergeBattlePassUiService
         };
         if (!slot.HasReward)
             return slot;
+        var source = string.Format(
+            CultureInfo.InvariantCulture,
+            "StorySeasonMergeBattlePass_{0}_{1}",
+            stage.Stage,
+            track == StorySeasonMergeBattlePassTrack.Premium ? "Premium" : "Basic"
+        );
+        // A prize of several rewards shows its first in the cell, and all of them when tapped.
+        var parts = PassConfig.ParseTokens(token);
+        var shown = parts is [var first, ..] ? first : token.Trim();
+        if (!SetReward(model, slot, shown, source))
+            return slot;
+        if (parts.Count > 1)
+            slot.OnPreview = position =>
+                IUIMgr.Instance.ShowAssetDisPlayTips(
+                    ICommonRewardService.Instance.BuildRewardItemExtends(parts),
+                    position,
+                    true,
+                    source
+                );
+        return slot;
+    }
+
+    /// <summary>The cell's picture, count and preview for one reward token; false when the token cannot be shown.</summary>
+    static bool SetReward(
+        StorySeasonMergeBattlePassModel model,
+        StorySeasonMergeBattlePassSlotModel slot,
+        string token,
+        string source
+    )
+    {
         var cut = token.LastIndexOf('_');
         var itemId = cut >= 0 ? token[..cut] : token;
         if (StorySeasonMergeChessResources.Get(model.CalendarId, itemId) is [_, ..] resource)
@@ -329,27 +372,18 @@ public sealed class StorySeasonMergeBattlePassUiService
             {
                 LogHelper.LogError("Invalid story chess reward count: " + token);
                 slot.HasReward = false;
-                return slot;
+                return false;
             }
             slot.IsActivityChess = true;
             slot.RewardIcon = GetActivityChessSprite(model, resource);
             slot.RewardCount = count;
             if (model.OnPreviewActivityChess is { } preview)
-                slot.OnPreview = _ => preview(itemId);
-            return slot;
+                slot.OnPreview = position => preview(model.CalendarId, itemId, position);
+            return true;
         }
-        var (icon, amount) = ActivityUIHelper.GetSpriteByInfo(token, true);
-        (slot.RewardIcon, slot.RewardCount) = (icon, amount);
-        slot.OnPreview = RewardPreview.For(
-            token,
-            string.Format(
-                CultureInfo.InvariantCulture,
-                "StorySeasonMergeBattlePass_{0}_{1}",
-                stage.Stage,
-                track == StorySeasonMergeBattlePassTrack.Premium ? "Premium" : "Basic"
-            )
-        );
-        return slot;
+        (slot.RewardIcon, slot.RewardCount) = ActivityUIHelper.GetSpriteByInfo(token, true);
+        slot.OnPreview = RewardPreview.For(token, source);
+        return true;
     }
 
     static Sprite? ResolveTargetIcon(StorySeasonMergeBattlePassModel model, string itemId)

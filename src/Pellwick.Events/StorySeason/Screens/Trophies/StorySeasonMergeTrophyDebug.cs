@@ -23,6 +23,7 @@ internal static class StorySeasonMergeTrophyDebug
             trophyUi.OpenAsync(
                 StorySeasonMergeTrophyDemo.CreateCollectionModel(StorySeasonMergeTrophyDemo.ReadConfig()),
                 StorySeasonMergeTrophyPage.Collection,
+                null,
                 CancellationToken.None
             )
         );
@@ -37,7 +38,7 @@ internal static class StorySeasonMergeTrophyDebug
         Run(
             BoardScreen is { } board
                 ? board.ShowTrophyUnlockAsync(model, CancellationToken.None)
-                : trophyUi.OpenAsync(model, StorySeasonMergeTrophyPage.Unlock, CancellationToken.None)
+                : trophyUi.OpenAsync(model, StorySeasonMergeTrophyPage.Unlock, null, CancellationToken.None)
         );
     }
 
@@ -50,7 +51,7 @@ internal static class StorySeasonMergeTrophyDebug
     {
         var model = StorySeasonMergeTrophyDemo.CreateModel(StorySeasonMergeTrophyDemo.ReadConfig(), 0, 5);
         model.TargetTrophyId = StorySeasonMergeTrophyDemo.SilverId;
-        Run(trophyUi.OpenAsync(model, StorySeasonMergeTrophyPage.Reward, CancellationToken.None));
+        Run(trophyUi.OpenAsync(model, StorySeasonMergeTrophyPage.Reward, null, CancellationToken.None));
     }
 
     [DebugOperation("season.ui.trophy-reward-close")]
@@ -81,8 +82,8 @@ internal static class StorySeasonMergeTrophyDebug
             await trophyUi.OpenAsync(
                 model,
                 StorySeasonMergeTrophyPage.Reward,
-                CancellationToken.None,
-                board.TrophyEntry
+                board.TrophyEntry,
+                CancellationToken.None
             );
         }
         finally

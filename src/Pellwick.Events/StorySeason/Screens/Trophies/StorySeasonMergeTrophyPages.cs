@@ -13,9 +13,9 @@ public enum StorySeasonMergeTrophyPage
 /// <summary>One trophy place of a row: its picture, its hammers for a gold one, and a tick once obtained.</summary>
 internal sealed class StorySeasonMergeTrophySlotView : Stack
 {
-    readonly Picture picture = new(null, 210);
+    readonly Picture picture = new Picture(null, 210).Named("imgTrophy");
     readonly Label progress = Kit.Numeral("", 36);
-    readonly Picture tick = new("ui/check", 60);
+    readonly Picture tick = new Picture("ui/check", 60).Named("objObtained");
 
     /// <summary>The chest beside a trophy that pays something; a tap on it shows what.</summary>
     public const string ChestName = "TrophyChest";
@@ -23,25 +23,35 @@ internal sealed class StorySeasonMergeTrophySlotView : Stack
 
     /// <param name="onTap">A tap on the trophy, with the node tapped.</param>
     /// <param name="onChest">A tap on its chest, with the chest.</param>
+    /// <param name="onTap">A tap on the trophy, with the node tapped; null for a place that takes none.</param>
+    /// <param name="onChest">A tap on its chest, with the chest.</param>
+    /// <param name="unopened">An empty place of the gold or silver row, drawn as a trophy still to come.</param>
+    /// <param name="awaitingReveal">The trophy just won, drawn as not yet won until its reveal plays.</param>
     public StorySeasonMergeTrophySlotView(
         StorySeasonMergeTrophySlotModel slot,
         Action<StorySeasonMergeTrophySlotModel, Node>? onTap,
-        Action<StorySeasonMergeTrophySlotModel, Node>? onChest = null
+        Action<StorySeasonMergeTrophySlotModel, Node>? onChest = null,
+        bool unopened = false,
+        bool awaitingReveal = false
     )
     {
+        _slot = slot;
         Name = "Trophy_" + slot.TrophyId;
         Size = new(260, 280);
         if (!slot.HasTrophy)
         {
+            if (unopened)
+                Add(Kit.Slot().Sized(250, 270)).Add(new Picture("ui/lock", 90).Named("objUnopened"));
             // An empty place of the gold or silver row still says how trophies are won.
             if (onTap is not null)
                 Add(Kit.Tappable(new Node("EmptyTrophy").Sized(250, 270), () => onTap(slot, this)));
             return;
         }
-        var obtained = slot.State == StorySeasonMergeTrophyDisplayState.Obtained;
+        var obtained = slot.State == StorySeasonMergeTrophyDisplayState.Obtained && !awaitingReveal;
         picture.Sprite = StorySeasonMergeTrophySprites.Get(
             StorySeasonMergeTrophySprites.GetLocation(slot.TrophyId, slot.CalendarId, obtained)
         );
+        picture.Active = picture.Sprite is not null;
         Add(Kit.Slot().Sized(250, 270));
         Add(picture);
         if (onTap is not null)
@@ -81,16 +91,37 @@ internal sealed class StorySeasonMergeTrophySlotView : Stack
 
     public const string RevealState = "Reveal";
 
+    readonly StorySeasonMergeTrophySlotModel _slot;
     readonly Animator? _reveal;
 
-    /// <summary>The trophy just won takes its place on the shelf: it grows in with a sparkle, then its tick shows.</summary>
+    /// <summary>
+    /// The trophy just won takes its place on the shelf: its won picture grows in with a sparkle, then its tick shows.
+    /// However it ends, the place then shows what its model says.
+    /// </summary>
     public async Task PlayRevealAsync(CancellationToken token)
     {
+        token.ThrowIfCancellationRequested();
         if (_reveal is null)
             return;
-        Feedback.Play(FeedbackName.StoryMergeTrophyUnlockAnimation);
-        this.Sparkle(220, 12);
-        await _reveal.PlayAsync(RevealState, token);
+        try
+        {
+            picture.Sprite = StorySeasonMergeTrophySprites.Get(
+                StorySeasonMergeTrophySprites.GetLocation(_slot.TrophyId, _slot.CalendarId, true)
+            );
+            picture.Active = picture.Sprite is not null;
+            Feedback.Play(FeedbackName.StoryMergeTrophyUnlockAnimation);
+            this.Sparkle(220, 12);
+            await _reveal.PlayAsync(RevealState, token);
+        }
+        finally
+        {
+            if (!IsDestroyed)
+            {
+                _reveal.Play("Idle");
+                (picture.Scale, picture.Alpha) = (Vector2.One, 1);
+                tick.Active = _slot.State == StorySeasonMergeTrophyDisplayState.Obtained;
+            }
+        }
     }
 }
 
@@ -99,7 +130,19 @@ internal sealed class StorySeasonMergeTrophySlotView : Stack
 [PopupVariant("", StorySeasonMergeScreenLocations.Halloween)]
 internal sealed class StorySeasonMergeTrophyPopup : Popup, IStorySeasonMergeTrophyPopup
 {
-    readonly Column rows = new(18);
+    public StorySeasonMergeTrophyPopup() =>
+        _rowTemplates = [
+            .. Enum.GetValues<StorySeasonMergeTrophyRowType>()
+                .Select(type => new RowTemplate<Row>(() => new Row(20).Named(type + "Row"), BindRow)),
+        ];
+
+    /// <summary>Every row is as tall as a trophy's place, whatever its kind.</summary>
+    const float RowHeight = 290;
+
+    readonly List<StorySeasonMergeTrophyRowModel> _rows = [];
+
+    // One kind of row each for gold, silver and the keepsakes: a row is reused only for its own kind.
+    readonly RowTemplate[] _rowTemplates;
     StorySeasonMergeTrophyModel? _model;
     Action? _onClose,
         _onClosed;
@@ -108,12 +151,62 @@ internal sealed class StorySeasonMergeTrophyPopup : Popup, IStorySeasonMergeTrop
 
     public override PanelTheme? Theme => StorySeasonMergeScreenArt.Theme;
 
-    public void Setup(
-        StorySeasonMergeTrophyModel model,
-        Action onClose,
-        Action onClosed,
-        string? revealTrophyId = null
-    ) => (_model, _onClose, _onClosed, _revealTrophyId) = (model, onClose, onClosed, revealTrophyId);
+    public IStorySeasonMergeTrophyPopup SetModel(StorySeasonMergeTrophyModel model)
+    {
+        ArgumentNullException.ThrowIfNull(model);
+        _model = model;
+        if (_isShowing)
+        {
+            CloseTips();
+            FillRows();
+        }
+        return this;
+    }
+
+    public void Setup(StorySeasonMergeTrophyModel model, Action onClose, Action onClosed, string? revealTrophyId = null)
+    {
+        _revealTrophyId = revealTrophyId is [_, ..] ? revealTrophyId : null;
+        SetModel(model);
+        (_onClose, _onClosed) = (onClose, onClosed);
+    }
+
+    /// <summary>
+    /// The trophy just won takes its place: the list stops moving, shows its row and plays the reveal there. Nothing
+    /// else on the shelf takes taps until it has played.
+    /// </summary>
+    public async Task PlayObtainedRevealAsync(CancellationToken token)
+    {
+        CloseTips();
+        var id = _revealTrophyId;
+        (list.CanScroll, list.Velocity) = (false, 0);
+        try
+        {
+            var index = id is null
+                ? -1
+                : _rows.FindIndex(row =>
+                    new[] { row.First, row.Second, row.Third }.Any(slot => slot.HasTrophy && slot.TrophyId == id)
+                );
+            if (index < 0)
+            {
+                LogHelper.LogError("Trophy reveal target is missing.");
+                return;
+            }
+            list.ScrollToIndex(index);
+            await Wait.NextFrame(token);
+            if (list.RowAt(index)?.FindDescendant("Trophy_" + id) is not StorySeasonMergeTrophySlotView slot)
+            {
+                LogHelper.LogError("Trophy reveal row is not visible.");
+                return;
+            }
+            await slot.PlayRevealAsync(token);
+        }
+        finally
+        {
+            _revealTrophyId = null;
+            if (!IsDestroyed)
+                list.CanScroll = true;
+        }
+    }
 
     protected override Node Layout() =>
         new Panel("story_season_merge_thophy_title", Panel.UsualWidth + 40)
@@ -124,17 +217,28 @@ internal sealed class StorySeasonMergeTrophyPopup : Popup, IStorySeasonMergeTrop
                     .With(label => (label.Wrap, label.Width) = (true, Kit.ContentWidth - 100)),
                 Kit.InfoButton(ShowInfo).Named("btnInfo"),
             },
-            new ScrollView { rows }
-                .Sized(900, 1150)
-                .With(list => list.Scrolled += CloseTips),
+            BuildList(),
         };
 
-    bool _openingInfo;
+    /// <summary>At least this many rows show, empty ones below the keepsakes.</summary>
+    public const int MinimumRows = 4;
+
+    RecyclingList list = null!;
+
+    RecyclingList BuildList() =>
+        list = new RecyclingList { Spacing = 18 }
+            .Sized(900, 1150)
+            .With(view => view.Scrolled += CloseTips)
+            .Named("listAdapter");
+
+    bool _openingInfo,
+        _closeRequested;
+    StorySeasonMergeTrophyInfoPopup? _infoPopup;
 
     /// <summary>How trophies are won, over the collection; one at a time, and not once the collection is closing.</summary>
     void ShowInfo()
     {
-        if (_openingInfo || _onClose is null)
+        if (_openingInfo || _infoPopup is not null || _closeRequested || !CanShowTips)
             return;
         OpenInfoAsync().Forget();
     }
@@ -142,49 +246,102 @@ internal sealed class StorySeasonMergeTrophyPopup : Popup, IStorySeasonMergeTrop
     async Task OpenInfoAsync()
     {
         _openingInfo = true;
+        CloseTips();
+        var token = CloseToken;
         try
         {
             var info = await IUIMgr.Instance.GetPopup<StorySeasonMergeTrophyInfoPopup>(
                 _model?.ThemeName ?? StorySeasonMergeScreenLocations.Halloween
             );
-            if (info is null || _onClose is null || CloseToken.IsCancellationRequested)
+            if (info is null)
+                return;
+            if (token.IsCancellationRequested || !_isShowing || _closeRequested)
             {
-                if (info is not null)
-                    await IUIMgr.Instance.ClosePopup(info);
+                IUIMgr.Instance.ClosePopup(info).Forget();
                 return;
             }
-            await IUIMgr.Instance.ShowPopup(info, keepVisible: true).WaitAsync(CloseToken);
+            _infoPopup = info;
+            info.SetClosed(() =>
+            {
+                if (_infoPopup == info)
+                    _infoPopup = null;
+            });
+            await IUIMgr.Instance.ShowPopup(info, keepVisible: true);
         }
-        catch (OperationCanceledException) { }
         finally
         {
             _openingInfo = false;
         }
     }
 
-    public override void OnCloseClicked() => _onClose?.Invoke();
+    public override void OnCloseClicked()
+    {
+        if (!_isShowing || _closeRequested)
+            return;
+        _closeRequested = true;
+        Feedback.Play(FeedbackName.CommonButtonClick);
+        _onClose?.Invoke();
+    }
+
+    bool _isShowing;
 
     protected override void OnPopupWillShow()
     {
-        foreach (var row in rows.Children.ToList())
-            row.Destroy();
-        foreach (var row in _model?.Rows ?? [])
-            rows.Add(
-                new Row(20)
-                {
-                    new[] { row.First, row.Second, row.Third }
-                        .Where(slot => slot.HasTrophy || row.RowType == StorySeasonMergeTrophyRowType.History)
-                        .Select(slot => new StorySeasonMergeTrophySlotView(slot, ShowTrophyTip, ShowRewardTips)),
-                }
+        if (_model is null)
+            throw new InvalidOperationException("Set the trophy model before showing the popup.");
+        (_isShowing, _closeRequested) = (true, false);
+        FillRows();
+        list.ScrollTo(0);
+    }
+
+    /// <summary>
+    /// The rows as the model has them, keeping how far the list is scrolled: the gold and silver rows with a locked place
+    /// where the calendar has no such trophy, then the keepsakes, then empty rows up to <see cref="MinimumRows"/>.
+    /// </summary>
+    void FillRows()
+    {
+        _rows.Clear();
+        _rows.AddRange(_model?.Rows ?? []);
+        while (_rows.Count < MinimumRows)
+            _rows.Add(new() { RowType = StorySeasonMergeTrophyRowType.History });
+        list.Show(_rows.Count, index => _rowTemplates[(int)CheckedType(_rows[index].RowType)], _ => RowHeight);
+    }
+
+    /// <exception cref="ArgumentOutOfRangeException">A kind of row the shelf does not know.</exception>
+    static StorySeasonMergeTrophyRowType CheckedType(StorySeasonMergeTrophyRowType type) =>
+        Enum.IsDefined(type)
+            ? type
+            : throw new ArgumentOutOfRangeException("rowType", type, "Invalid trophy row type.");
+
+    /// <summary>A row that scrolled into sight shows its places; one that showed another row lets its tips go.</summary>
+    void BindRow(Row view, int index)
+    {
+        CloseTips();
+        view.DestroyChildren();
+        var row = _rows[index];
+        var history = row.RowType == StorySeasonMergeTrophyRowType.History;
+        var lead = row.First;
+        var slots =
+            history ? new[] { row.First, row.Second, row.Third }
+            : lead.HasTrophy ? [lead]
+            : [lead, row.Second, row.Third];
+        foreach (var slot in slots)
+            view.Add(
+                new StorySeasonMergeTrophySlotView(
+                    slot,
+                        // An empty gold or silver place takes no tap; one beside its row's trophy tells of that one.
+                        history && !slot.HasTrophy
+                            ? null
+                        : slot.HasTrophy || lead.HasTrophy ? (tapped, node) => ShowTrophyTip(tapped, node, lead)
+                        : null,
+                    ShowRewardTips,
+                    unopened: !history && !slot.HasTrophy,
+                    awaitingReveal: slot.HasTrophy && slot.TrophyId == _revealTrophyId
+                )
             );
     }
 
-    protected override void OnPopupDidShow()
-    {
-        if (_revealTrophyId is [_, ..] id && rows.FindDescendant("Trophy_" + id) is StorySeasonMergeTrophySlotView slot)
-            RevealAsync(slot).Forget();
-        ReportShow();
-    }
+    protected override void OnPopupDidShow() => ReportShow();
 
     void ReportShow() =>
         _tracker = StorySeasonMergeUiTracking.ReportPopupShow(
@@ -205,32 +362,19 @@ internal sealed class StorySeasonMergeTrophyPopup : Popup, IStorySeasonMergeTrop
         return config;
     }
 
-    bool _revealing;
+    bool CanShowTips =>
+        _isShowing && _onClose is not null && !CloseToken.IsCancellationRequested && _revealTrophyId is null;
 
-    /// <summary>No tip opens over a trophy taking its place.</summary>
-    async Task RevealAsync(StorySeasonMergeTrophySlotView slot)
-    {
-        CloseTips();
-        _revealing = true;
-        try
-        {
-            await slot.PlayRevealAsync(CloseToken);
-        }
-        finally
-        {
-            _revealing = false;
-        }
-    }
-
-    bool CanShowTips => _onClose is not null && !CloseToken.IsCancellationRequested && !_revealing;
-
-    /// <summary>The trophy's name and state in a bubble over it.</summary>
-    void ShowTrophyTip(StorySeasonMergeTrophySlotModel slot, Node tapped)
+    /// <summary>The trophy's name and state in a bubble over it; an empty place beside a trophy names that one.</summary>
+    void ShowTrophyTip(StorySeasonMergeTrophySlotModel slot, Node tapped, StorySeasonMergeTrophySlotModel lead)
     {
         if (!CanShowTips)
             return;
         CloseTips();
-        var row = slot.HasTrophy ? _tipConfig.GetItems().FirstOrDefault(item => item.TrophyId == slot.TrophyId) : null;
+        var named = slot.HasTrophy ? slot : lead;
+        var row = named.HasTrophy
+            ? _tipConfig.GetItems().FirstOrDefault(item => item.TrophyId == named.TrophyId)
+            : null;
         var title = row?.ToastTitleLanguage is [_, ..] key ? Texts.Get(key) : "";
         var description = StorySeasonMergeTrophyTips.Describe(slot, row?.TrophyType);
         var source = _tipSource = "StorySeasonMergeTrophy:" + slot.TrophyId;
@@ -284,7 +428,17 @@ internal sealed class StorySeasonMergeTrophyPopup : Popup, IStorySeasonMergeTrop
         _tipSource = null;
     }
 
-    protected override void OnPopupWillClose() => CloseTips();
+    protected override void OnPopupWillClose()
+    {
+        _isShowing = false;
+        CloseTips();
+        // The rules go with the shelf they were opened over.
+        if (_infoPopup is { } info)
+        {
+            _infoPopup = null;
+            IUIMgr.Instance.ClosePopup(info).Forget();
+        }
+    }
 
     protected override void OnPopupDidClose()
     {
@@ -296,8 +450,9 @@ internal sealed class StorySeasonMergeTrophyPopup : Popup, IStorySeasonMergeTrop
     }
 
     [Sample("story-season-trophies")]
-    static Task Sample()
+    static async Task Sample()
     {
+        await StorySeasonMergeTrophySprites.PreloadAsync();
         var popup = new StorySeasonMergeTrophyPopup();
         IUIMgr.Instance.Adopt(popup);
         StorySeasonMergeTrophySlotModel Slot(
@@ -354,14 +509,21 @@ internal sealed class StorySeasonMergeTrophyPopup : Popup, IStorySeasonMergeTrop
             popup.Close,
             () => { }
         );
-        return popup.Show();
+        await popup.Show();
     }
 }
 
 public interface IStorySeasonMergeTrophyPopup : IPrefabHandle, IPopupLifecycle
 {
-    /// <param name="revealTrophyId">A trophy just claimed, which takes its place on the shelf as the page opens.</param>
+    /// <summary>A newer model; on a shown shelf the rows follow it and the list keeps its place.</summary>
+    /// <exception cref="ArgumentNullException">No model.</exception>
+    IStorySeasonMergeTrophyPopup SetModel(StorySeasonMergeTrophyModel model);
+
+    /// <param name="revealTrophyId">A trophy just claimed, which shows as not yet won until its reveal plays.</param>
     void Setup(StorySeasonMergeTrophyModel model, Action onClose, Action onClosed, string? revealTrophyId = null);
+
+    /// <summary>The trophy named at set-up takes its place on the shelf.</summary>
+    Task PlayObtainedRevealAsync(CancellationToken token);
 }
 
 /// <summary>How trophies are won: silver by level, gold by the hammers that golden levels bring.</summary>
@@ -397,9 +559,18 @@ internal sealed class StorySeasonMergeTrophyInfoPopup : Popup, IPrefabHandle
     protected override void OnPopupWillShow()
     {
         _closing = false;
-        trophy.Sprite = Sprites.TryGet(ShownTrophy, out var sprite) ? sprite : null;
-        trophy.Active = trophy.Sprite is not null;
+        trophy.Active = false;
+        LoadTrophyAsync().Forget();
         btnContinue.Interactable = true;
+    }
+
+    async Task LoadTrophyAsync()
+    {
+        await StorySeasonMergeTrophySprites.PreloadAsync();
+        if (IsDestroyed || _closing)
+            return;
+        trophy.Sprite = StorySeasonMergeTrophySprites.Get(ShownTrophy);
+        trophy.Active = trophy.Sprite is not null;
     }
 
     /// <summary>Closes the page once, however often it is pressed.</summary>
@@ -418,6 +589,18 @@ internal sealed class StorySeasonMergeTrophyInfoPopup : Popup, IPrefabHandle
         btnContinue.Interactable = false;
     }
 
+    Action? _onClosed;
+
+    /// <summary>Run once, after the page has closed.</summary>
+    public void SetClosed(Action onClosed) => _onClosed = onClosed;
+
+    protected override void OnPopupDidClose()
+    {
+        var closed = _onClosed;
+        _onClosed = null;
+        closed?.Invoke();
+    }
+
     /// <summary>Shows how trophies are won over whatever is open, as the shelf's info button does.</summary>
     [DebugOperation("season.ui.trophy-info")]
     static async Task ShowForDebugAsync()
@@ -432,10 +615,11 @@ internal sealed class StorySeasonMergeTrophyInfoPopup : Popup, IPrefabHandle
     }
 
     [Sample("story-season-trophy-info")]
-    static Task Sample()
+    static async Task Sample()
     {
+        await StorySeasonMergeTrophySprites.PreloadAsync();
         var popup = new StorySeasonMergeTrophyInfoPopup();
         IUIMgr.Instance.Adopt(popup);
-        return popup.Show();
+        await popup.Show();
     }
 }

@@ -1,104 +1,241 @@
 using Pellwick.Events.StorySeason.Presentation;
+using Pellwick.Events.StorySeason.Trophies;
+using StorySeasonMergeTrophyModel = Pellwick.Events.StorySeason.Presentation.StorySeasonMergeTrophyModel;
 
 namespace Pellwick.Events.StorySeason.Screens.Trophies;
 
-/// <summary>A trophy won: its picture and what it pays, claimed with one press.</summary>
+/// <summary>
+/// A trophy won, whose rewards wait: it flies in from the board's entry, one press claims it, and once the season has
+/// paid it flies back to the entry. What follows is the trophy pages' to decide.
+/// </summary>
 [Template(StorySeasonMergeScreenLocations.Halloween + "TrophyRewardPopup")]
 [PopupVariant("", StorySeasonMergeScreenLocations.Halloween)]
 internal sealed class StorySeasonMergeTrophyRewardPopup
     : StorySeasonMergeTrophyPagePopup,
         IStorySeasonMergeTrophyRewardPopup
 {
-    bool _showMotionCompleted;
+    readonly Picture imgObtained = new Picture(null, 420).Named("imgObtained");
     readonly RewardRow rewards = new(170, 4);
+    readonly StorySeasonMergeTrophyConfig _trophyConfig = new();
     KitButton claim = null!;
-    bool _claiming;
+    Vector2 _initialTrophyPosition,
+        _initialTrophyScale = Vector2.One,
+        _sourceScreenPoint,
+        _showFrom;
+    Node? _flyTarget;
+    Action<StorySeasonMergeTrophyModel>? _onClaimed;
+    Action? _onClosed;
+    CancellationTokenSource? _showing;
+    bool _isShowing,
+        _isClaiming,
+        _showMotionCompleted;
+
+    public StorySeasonMergeTrophyRewardPopup()
+    {
+        _trophyConfig.Initialize();
+        TrophyMoveRoot.Add(imgObtained);
+    }
 
     protected override Node Layout()
     {
-        claim = Kit.PrimaryButton("story_season_merge_thophy_claim_button", () => ClaimAsync().Forget()).Named("Claim");
-        return new Panel("story_season_merge_thophy_claim_title", closable: false)
+        claim = Kit.PrimaryButton("story_season_merge_thophy_claim_button", OnClaimClicked).Named("Claim");
+        var place = new Node("trophyPlace").Sized(560, 460);
+        place.Add(TrophyMoveRoot);
+        var sunburst = Kit.Sunburst(560, Palette.Gold);
+        var panel = new Panel("story_season_merge_thophy_claim_title", closable: false)
         {
-            new Stack { Kit.Sunburst(560, Palette.Gold), TrophyMoveRoot }.Sized(560, 460),
+            new Stack { sunburst, place }.Sized(560, 460),
             rewards,
             new Footer { claim },
         };
+        (_initialTrophyPosition, _initialTrophyScale) = (TrophyMoveRoot.LocalPosition, TrophyMoveRoot.Scale);
+        HideForReturn(panel);
+        return panel;
+    }
+
+    public IStorySeasonMergeTrophyRewardPopup SetModel(StorySeasonMergeTrophyModel model)
+    {
+        ArgumentNullException.ThrowIfNull(model);
+        Model = model;
+        return this;
+    }
+
+    public void Setup(
+        StorySeasonMergeTrophyModel model,
+        Action<StorySeasonMergeTrophyModel> onClaimed,
+        Action onClosed,
+        Node? flyTarget
+    )
+    {
+        SetModel(model);
+        _flyTarget = flyTarget;
+        _sourceScreenPoint = flyTarget is null ? Vector2.Zero : StorySeasonMergeTrophyFlight.ScreenCenter(flyTarget);
+        (_onClaimed, _onClosed) = (onClaimed, onClosed);
     }
 
     protected override void OnPopupWillShow()
     {
         if (Model is not { } model)
+            throw new InvalidOperationException("Set the trophy model before showing the reward popup.");
+        CancelShowing();
+        _showing = new();
+        (_isShowing, _isClaiming) = (false, false);
+        RestoreForShow(_initialTrophyPosition, _initialTrophyScale);
+        (imgObtained.LocalPosition, imgObtained.Scale) = (Vector2.Zero, Vector2.One);
+        RefreshTrophyImage();
+        ShowRewards(model);
+        StartShowMotion(_showing.Token);
+        RefreshClaimButton();
+    }
+
+    void RefreshTrophyImage()
+    {
+        if (Model is not { } model)
             return;
-        var id = model.TargetTrophyId;
-        var calendar =
-            model
-                .Rows.SelectMany(row => new[] { row.First, row.Second, row.Third })
-                .FirstOrDefault(slot => slot.TrophyId == id)
-                ?.CalendarId
-            ?? "";
-        Trophy.Sprite = StorySeasonMergeTrophySprites.Get(
-            StorySeasonMergeTrophySprites.GetLocation(id, calendar, true)
-        );
-        var row = Configuration
-            .StorySeasonTables.Rows<ActivityStorySeasonMergeTrophyMeta>()
-            .FirstOrDefault(meta => meta.TrophyID == id);
-        var tokens = row?.Reward.Split('|', StringSplitOptions.RemoveEmptyEntries) ?? [];
+        var config = _trophyConfig.GetRequired(model.TargetTrophyId);
+        imgObtained.Sprite = StorySeasonMergeTrophySprites.Get(StorySeasonMergeTrophySprites.GetLocation(config, true));
+        imgObtained.Active = imgObtained.Sprite is not null;
+    }
+
+    void ShowRewards(StorySeasonMergeTrophyModel model) =>
         rewards.Show([
-            .. tokens
-                .Select(token => ActivityUIHelper.GetSpriteByInfo(token, true))
+            .. _trophyConfig
+                .GetRequired(model.TargetTrophyId)
+                .Rewards.Select(token => ActivityUIHelper.GetSpriteByInfo(token, true))
                 .Select(found => (found.Sprite, Formats.Count(found.Count ?? 1))),
         ]);
-        _showMotionCompleted = FlyTarget is null;
-        claim.Interactable = _showMotionCompleted;
+
+    /// <summary>The trophy comes in from the entry; the claim takes taps once it has landed.</summary>
+    void StartShowMotion(CancellationToken token)
+    {
+        _showMotionCompleted = _flyTarget is null;
+        if (_flyTarget is null)
+            return;
+        TrophyMoveRoot.Parent?.Scale = Vector2.One;
+        _showFrom = StorySeasonMergeTrophyFlight.ScreenToAnchor(TrophyMoveRoot, _sourceScreenPoint);
+        ShowMotionAsync(token).Forget();
+
+        async Task ShowMotionAsync(CancellationToken token)
+        {
+            try
+            {
+                await Flight.PlayShowAsync(_showFrom, _initialTrophyPosition, token);
+                if (token.IsCancellationRequested)
+                    return;
+                _showMotionCompleted = true;
+                RefreshClaimButton();
+            }
+            // Closed on its way in, or its flight stopped: the claim stays off for this showing.
+            catch (OperationCanceledException) { }
+        }
     }
 
-    /// <summary>The trophy flies in from the board's entry; the claim takes taps once it has landed.</summary>
+    bool CanSubmitClaim =>
+        _isShowing
+        && _showMotionCompleted
+        && !_isClaiming
+        && Model is { OnClaimAsync: not null } model
+        && _onClaimed is not null
+        && TargetOf(model).CanClaim;
+
+    void RefreshClaimButton() => claim.Interactable = CanSubmitClaim;
+
+    void OnClaimClicked()
+    {
+        if (CanSubmitClaim)
+            ClaimAsync().Forget();
+    }
+
     protected override void OnPopupDidShow()
     {
-        if (FlyTarget is not { } target)
-            return;
-        ShowMotionAsync(target).Forget();
+        _isShowing = true;
+        RefreshClaimButton();
     }
 
-    async Task ShowMotionAsync(Node target)
-    {
-        try
-        {
-            var rest = TrophyMoveRoot.LocalPosition;
-            await Flight.PlayShowAsync(
-                StorySeasonMergeTrophyFlight.ScreenToAnchor(TrophyMoveRoot, target),
-                rest,
-                StorySeasonMergeTrophyFlight.TargetScale(TrophyMoveRoot, Trophy, target),
-                CloseToken
-            );
-            _showMotionCompleted = true;
-            claim.Interactable = !_claiming && !IsAnswered;
-        }
-        catch (OperationCanceledException) { }
-    }
-
+    /// <summary>Claimed once; a refusal stays on the page with the season's newer model and its message.</summary>
     async Task ClaimAsync()
     {
-        if (_claiming || !_showMotionCompleted || Model is not { OnClaimAsync: { } claimTrophy } model)
-            return;
-        _claiming = true;
-        claim.Interactable = false;
+        var token = _showing?.Token ?? new CancellationToken(true);
+        var model = Model!;
+        _isClaiming = true;
+        RefreshClaimButton();
         try
         {
-            var result =
-                await claimTrophy(model.TargetTrophyId).WaitAsync(CloseToken)
-                ?? throw new InvalidOperationException("Trophy claim returned no result.");
-            Announce(result);
-            if (result.Status == StorySeasonMergeTrophyResultStatus.Success)
-                await ReturnTrophyAsync();
-            Finish(result.Status == StorySeasonMergeTrophyResultStatus.Success ? result.Model ?? model : null);
+            var result = await model.OnClaimAsync!(model.TargetTrophyId).WaitAsync(token);
+            token.ThrowIfCancellationRequested();
+            await HandleClaimResultAsync(result, token);
         }
-        catch (OperationCanceledException) { }
+        catch (OperationCanceledException) when (token.IsCancellationRequested) { }
+        catch (Exception error)
+        {
+            LogHelper.LogError(error.ToString());
+            if (!token.IsCancellationRequested)
+                Model = null;
+        }
         finally
         {
-            _claiming = false;
-            claim.Interactable = !IsAnswered;
+            if (!token.IsCancellationRequested)
+            {
+                _isClaiming = false;
+                RefreshClaimButton();
+            }
         }
+    }
+
+    async Task HandleClaimResultAsync(StorySeasonMergeTrophyResult? result, CancellationToken token)
+    {
+        if (result is null)
+            throw new InvalidOperationException("Trophy claim returned no result.");
+        if (result.Status == StorySeasonMergeTrophyResultStatus.Success)
+        {
+            var latest =
+                result.Model
+                ?? throw new InvalidOperationException("Successful trophy claim must return the latest model.");
+            Model = latest;
+            await PlayClaimMotionAsync(token);
+            token.ThrowIfCancellationRequested();
+            _onClaimed?.Invoke(latest);
+            return;
+        }
+        Model = result.Model;
+        if (result.Model is not null)
+            RefreshTrophyImage();
+        Announce(result);
+    }
+
+    /// <summary>The trophy flies home to the entry; nothing moves when it came from nowhere.</summary>
+    Task PlayClaimMotionAsync(CancellationToken token) =>
+        _flyTarget is null ? Task.CompletedTask : ReturnTrophyAsync(imgObtained, _flyTarget, token);
+
+    void CancelShowing()
+    {
+        _showing?.Cancel();
+        _showing?.Dispose();
+        _showing = null;
+    }
+
+    protected override void OnPopupWillClose()
+    {
+        _isShowing = false;
+        RefreshClaimButton();
+        CancelShowing();
+        Flight.Stop();
+    }
+
+    protected override void OnPopupDidClose()
+    {
+        var closed = _onClosed;
+        (_onClaimed, _onClosed, Model, _isShowing, _isClaiming) = (null, null, null, false, false);
+        claim.Interactable = false;
+        closed?.Invoke();
+    }
+
+    protected override void OnDestroy()
+    {
+        _isShowing = false;
+        CancelShowing();
+        Flight.Stop();
+        base.OnDestroy();
     }
 
     /// <summary>
@@ -106,14 +243,16 @@ internal sealed class StorySeasonMergeTrophyRewardPopup
     /// it lands the trophy is on its way and the claim is grey, as it should be.
     /// </summary>
     [Sample("story-season-trophy-reward", Seconds = 3f)]
-    static Task Sample()
+    static async Task Sample()
     {
+        await StorySeasonMergeTrophySprites.PreloadAsync();
         var popup = new StorySeasonMergeTrophyRewardPopup();
         IUIMgr.Instance.Adopt(popup);
         var entry = new Node("sampleTrophyEntry").Sized(150).At(Anchor.TopRight, -110, -270);
         popup.Add(entry);
-        popup.Setup(StorySeasonMergeTrophySamples.Gold(StorySeasonMergeTrophyDisplayState.Obtained, 5), _ => { });
-        popup.SetFlight(entry, null);
-        return popup.Show();
+        var model = StorySeasonMergeTrophySamples.Gold(StorySeasonMergeTrophyDisplayState.Obtained, 5);
+        model.OnClaimAsync = _ => Task.FromResult(new StorySeasonMergeTrophyResult(default, null));
+        popup.Setup(model, _ => { }, () => { }, entry);
+        await popup.Show();
     }
 }

@@ -1,133 +1,425 @@
+using System.Globalization;
 using Pellwick.Events.StorySeason.Presentation;
+using Pellwick.Events.StorySeason.Trophies;
+using StorySeasonMergeTrophyModel = Pellwick.Events.StorySeason.Presentation.StorySeasonMergeTrophyModel;
 
 namespace Pellwick.Events.StorySeason.Screens.Trophies;
 
-/// <summary>The gold trophy under its hammers: each use strikes once; the last frees it.</summary>
+/// <summary>
+/// The gold trophy under its hammers. It flies in from the board's entry showing the stage it has reached; one press
+/// uses one hammer, which strikes, lets the next stage take over and sends the trophy home.
+/// </summary>
 [Template(StorySeasonMergeScreenLocations.Halloween + "TrophyUnlockPopup")]
 [PopupVariant("", StorySeasonMergeScreenLocations.Halloween)]
 internal sealed class StorySeasonMergeTrophyUnlockPopup
     : StorySeasonMergeTrophyPagePopup,
         IStorySeasonMergeTrophyUnlockPopup
 {
-    readonly Label progress = Kit.Numeral("", 56);
+    public const string ShowState = "Show",
+        UseState = "Use";
+    const string StageInfix = "TrophyUnlock_img_trophy_gold_";
+
+    // Index 0 holds the stage reached, index 1 the next one, which the hammer's strike brings in.
+    readonly Picture[] trophyStageImages =
+    [
+        new Picture(null, 420).Named("imgStage0"),
+        new Picture(null, 420).Named("imgStage1"),
+    ];
+    readonly Label txtUnlockProgress = Kit.Numeral("", 56).Named("txtUnlockProgress");
     readonly Picture hammer = new Picture(StorySeasonMergeScreenArt.Folder + "story-season-track-hammer", 200).Named(
         "hammer"
     );
-    Animator? _motion;
-    KitButton use = null!;
-    bool _using;
+    readonly StorySeasonMergeTrophyConfig _trophyConfig = new();
+    readonly Dictionary<string, Sprite> _stageSpritesByName = new(StringComparer.Ordinal);
+    Animator pageAnimator = null!;
+    KitButton btnUse = null!;
+    Node _panel = null!;
+    Vector2 _defaultShowTo;
+
+    Func<StorySeasonMergeTrophyModel, StorySeasonMergeTrophyResult, Task<bool>>? _onUseResult;
+    Action? _onClosed;
+    Vector2 _showFrom,
+        _showTo;
+    bool _showFromScreen;
+    Node? _returnTarget;
+    CancellationTokenSource? _showCancellation;
+    bool _isShowing,
+        _showMotionCompleted,
+        _isUsing;
+
+    public StorySeasonMergeTrophyUnlockPopup()
+    {
+        _trophyConfig.Initialize();
+        foreach (var image in trophyStageImages)
+            TrophyMoveRoot.Add(image);
+        // Every stage of every gold trophy, looked up by name as the page needs it.
+        foreach (
+            var trophy in _trophyConfig.GetItems().Where(item => item.TrophyType == StorySeasonMergeTrophyType.Gold)
+        )
+            for (var stage = 1; stage <= trophy.MainChessUnlockLevels.Count; stage++)
+                if (
+                    StageName(StorySeasonMergeScreenLocations.Halloween, trophy.TrophyId, stage) is var name
+                    && Sprites.TryGet(name, out var sprite)
+                )
+                    _stageSpritesByName[name] = sprite;
+    }
 
     protected override Node Layout()
     {
-        use = Kit.PrimaryButton("story_season_merge_unlock_thophy_use_button", () => UseAsync().Forget()).Named("Use");
+        btnUse = Kit.PrimaryButton("story_season_merge_unlock_thophy_use_button", OnUseClicked).Named("btnUse");
+        var place = new Node("trophyPlace").Sized(560, 460);
         var stage = new Stack
         {
             Kit.Sunburst(560, Palette.Gold),
-            TrophyMoveRoot,
+            place,
             hammer.At(150, 120).With(pick => (pick.Pivot, pick.Active) = (new(0.8f, 0.2f), false)),
         }.Sized(560, 460);
-        // The trophy grows in as the page opens; each hammer swings down onto it and the trophy shudders.
-        _motion = stage.Add(
+        place.Add(TrophyMoveRoot);
+        // Show: the page's trophy swells in. Use: the hammer swings down, the trophy shudders, and the next stage
+        // fades in over the one it had.
+        pageAnimator = stage.Add(
             new Animator(
                 new Clip("Idle").AsDefault(),
                 new Clip(ShowState, 0.45f)
-                    .Scale(Trophy, (0, 0.6f), (0.3f, 1.08f, Ease.OutBack), (0.45f, 1))
-                    .Alpha(Trophy, (0, 0), (0.15f, 1)),
-                new Clip(UseState, 0.6f)
+                    .Scale(trophyStageImages[0], (0, 0.6f), (0.3f, 1.08f, Ease.OutBack), (0.45f, 1))
+                    .Alpha(trophyStageImages[0], (0, 0), (0.15f, 1)),
+                new Clip(UseState, 0.7f)
                     .Active(hammer, (0, true), (0.6f, false))
                     .Rotate(hammer, (0, -55), (0.22f, 18, Ease.InQuad), (0.4f, 8), (0.6f, -10))
-                    .Squash(Trophy, (0.22f, 1, 1), (0.3f, 1.12f, 0.86f), (0.45f, 0.96f, 1.04f), (0.6f, 1, 1))
+                    .Squash(TrophyMoveRoot, (0.22f, 1, 1), (0.3f, 1.12f, 0.86f), (0.45f, 0.96f, 1.04f), (0.6f, 1, 1))
+                    .Alpha(trophyStageImages[0], (0.25f, 1), (0.7f, 0))
+                    .Alpha(trophyStageImages[1], (0.25f, 0), (0.7f, 1))
             )
+            {
+                Enabled = false,
+            }
         );
-        return new Panel("story_season_merge_unlock_thophy_title")
+        _panel = new Panel("story_season_merge_unlock_thophy_title")
         {
             stage,
             Kit.Body("story_season_merge_thophy_unlock_des")
                 .With(label => (label.Wrap, label.Width) = (true, Kit.ContentWidth)),
-            new Row(10) { new Picture(StorySeasonMergeScreenArt.Folder + "story-season-track-hammer", 70), progress },
-            new Footer { use },
+            new Row(10)
+            {
+                new Picture(StorySeasonMergeScreenArt.Folder + "story-season-track-hammer", 70),
+                txtUnlockProgress,
+            },
+            new Footer { btnUse },
         };
+        HideForReturn(_panel);
+        _defaultShowTo = TrophyMoveRoot.LocalPosition;
+        return _panel;
     }
 
-    public const string ShowState = "Show",
-        UseState = "Use";
-
-    StorySeasonMergeTrophySlotModel? Target =>
-        Model
-            ?.Rows.SelectMany(row => new[] { row.First, row.Second, row.Third })
-            .FirstOrDefault(slot => slot.TrophyId == Model.TargetTrophyId && slot.HasTrophy);
-
-    protected override void OnPopupWillShow()
+    public IStorySeasonMergeTrophyUnlockPopup SetModel(StorySeasonMergeTrophyModel model)
     {
-        Redraw();
-        _motion?.Play(ShowState);
+        ArgumentNullException.ThrowIfNull(model);
+        Model = model;
+        if (_isShowing)
+            RefreshView();
+        return this;
     }
 
-    void Redraw()
+    public void Setup(
+        StorySeasonMergeTrophyModel model,
+        Func<StorySeasonMergeTrophyModel, StorySeasonMergeTrophyResult, Task<bool>> onUseResult,
+        Action onClosed,
+        Vector2 from,
+        Vector2 to,
+        bool fromScreen,
+        Node? returnTarget
+    )
     {
-        if (Target is not { } slot)
-            return;
-        Trophy.Sprite = StorySeasonMergeTrophySprites.Get(
-            StorySeasonMergeTrophySprites.GetLocation(slot.TrophyId, slot.CalendarId, slot.IsUnlockComplete)
+        SetModel(model);
+        (_onUseResult, _onClosed, _showFrom, _showTo, _showFromScreen, _returnTarget) = (
+            onUseResult,
+            onClosed,
+            from,
+            to,
+            fromScreen,
+            returnTarget
         );
-        progress.Text = Texts.Get(
+    }
+
+    /// <summary>The stage picture of a gold trophy: the won trophy once complete, else the stage after its hammers.</summary>
+    /// <returns>Null, after a log, for a trophy that is not gold or whose hammers are out of range.</returns>
+    public static string? GetUnlockSpriteName(
+        string themeName,
+        StorySeasonMergeTrophyConfigModel config,
+        StorySeasonMergeTrophySlotModel slot
+    )
+    {
+        if (config.TrophyType != StorySeasonMergeTrophyType.Gold)
+        {
+            LogHelper.LogError("Only gold trophies use the hammer unlock animation.");
+            return null;
+        }
+        if (slot.IsUnlockComplete)
+            return StorySeasonMergeTrophySprites.GetLocation(config, obtained: true);
+        if (slot.TargetHammerCount > 0 && slot.UsedHammerCount >= 0 && slot.UsedHammerCount < slot.TargetHammerCount)
+            return StageName(themeName, config.TrophyId, slot.UsedHammerCount + 1);
+        LogHelper.LogError("Incomplete trophy model has invalid hammer progress.");
+        return null;
+    }
+
+    static string StageName(string themeName, string trophyId, int stage) =>
+        themeName + StageInfix + trophyId + "_status" + stage.ToString("D2", CultureInfo.InvariantCulture);
+
+    Sprite? GetStageSprite(StorySeasonMergeTrophySlotModel slot)
+    {
+        var config = _trophyConfig.GetRequired(slot.TrophyId);
+        if (
+            GetUnlockSpriteName(Model?.ThemeName ?? StorySeasonMergeScreenLocations.Halloween, config, slot)
+            is not { } name
+        )
+            return null;
+        if (slot.IsUnlockComplete)
+            return StorySeasonMergeTrophySprites.Get(name);
+        if (_stageSpritesByName.TryGetValue(name, out var sprite) || Sprites.TryGet(name, out sprite))
+            return _stageSpritesByName[name] = sprite;
+        LogHelper.LogError("Trophy unlock sprite is missing: " + name);
+        return null;
+    }
+
+    static void SetStageImage(Picture image, Sprite? sprite, float alpha)
+    {
+        (image.Sprite, image.Active, image.Alpha) = (sprite, sprite is not null, alpha);
+    }
+
+    bool RefreshShowImages()
+    {
+        if (Model is null || GetStageSprite(TargetOf(Model)) is not { } sprite)
+            return false;
+        SetStageImage(trophyStageImages[0], sprite, 1);
+        SetStageImage(trophyStageImages[1], sprite, 0);
+        return true;
+    }
+
+    /// <exception cref="InvalidOperationException">The two slots are of different trophies.</exception>
+    void PrepareUseImages(StorySeasonMergeTrophySlotModel before, StorySeasonMergeTrophySlotModel after)
+    {
+        if (before.TrophyId != after.TrophyId)
+            throw new InvalidOperationException("Unlock animation requires the same trophy before and after use.");
+        SetStageImage(trophyStageImages[0], GetStageSprite(before), 1);
+        SetStageImage(trophyStageImages[1], GetStageSprite(after), 0);
+    }
+
+    public void RefreshView()
+    {
+        if (Model is not { } model)
+            return;
+        var slot = TargetOf(model);
+        txtUnlockProgress.Text = Texts.Get(
             "story_season_merge_unlock_thophy_progress",
             slot.UsedHammerCount,
             slot.TargetHammerCount
         );
-        use.Interactable = slot.CanUseHammer && Model!.HammerCount > 0 && !_using;
+        RefreshUseButton();
     }
 
-    async Task UseAsync()
+    bool CanSubmitUse =>
+        _isShowing
+        && _showMotionCompleted
+        && !_isUsing
+        && Model is { OnUseHammerAsync: not null } model
+        && _onUseResult is not null
+        && TargetOf(model).CanUseHammer;
+
+    void RefreshUseButton() => btnUse.Interactable = CanSubmitUse;
+
+    void OnUseClicked()
     {
-        if (_using || Model is not { OnUseHammerAsync: { } useHammer } model || Target is not { CanUseHammer: true })
-            return;
-        _using = true;
-        use.Interactable = false;
+        if (CanSubmitUse)
+            UseAsync().Forget();
+    }
+
+    protected override void OnPopupWillShow()
+    {
+        if (Model is null)
+            throw new InvalidOperationException("Set the trophy model before showing the unlock popup.");
+        CancelShowing();
+        _showCancellation = new();
+        (_isShowing, _showMotionCompleted, _isUsing) = (true, false, false);
+        RefreshView();
+        TrophyMoveRoot.Parent?.Scale = Vector2.One;
+        if (_showFromScreen)
+        {
+            _showFrom = StorySeasonMergeTrophyFlight.ScreenToAnchor(TrophyMoveRoot, _showFrom);
+            (_showFromScreen, _showTo) = (false, _defaultShowTo);
+        }
+        else if (_showFrom == _showTo)
+            // Nowhere to come from: the trophy shows in its own place.
+            _showFrom = _showTo = _defaultShowTo;
+        PlayShowMotionAsync(_showFrom, _showTo, _showCancellation.Token).Forget();
+    }
+
+    async Task PlayShowMotionAsync(Vector2 from, Vector2 to, CancellationToken token)
+    {
         try
         {
-            var result =
-                await useHammer(model.TargetTrophyId).WaitAsync(CloseToken)
-                ?? throw new InvalidOperationException("Trophy use returned no result.");
-            Announce(result);
-            if (result.Model is { } latest)
+            StopMotion();
+            RestoreForShow(from, Vector2.One);
+            if (!RefreshShowImages())
             {
-                latest.OnUseHammerAsync ??= model.OnUseHammerAsync;
-                latest.OnClaimAsync ??= model.OnClaimAsync;
-                Model = latest;
+                await IUIMgr.Instance.ClosePopup(this);
+                return;
             }
-            if (result.Status == StorySeasonMergeTrophyResultStatus.Success && _motion is { } motion)
-            {
-                // The strike lands on the trophy as it was; its next stage shows once the hammer has fallen.
-                Feedback.Play(FeedbackName.StoryMergeTrophyUnlockAnimation);
-                await motion.PlayAsync(UseState, CloseToken);
-                Trophy.Sparkle(200, 10);
-            }
-            _using = false;
-            Redraw();
-            if (result.Status == StorySeasonMergeTrophyResultStatus.Success && Target is { IsUnlockComplete: true })
-                await ReturnTrophyAsync();
-            if (
-                result.Status == StorySeasonMergeTrophyResultStatus.Expired
-                || Target is { IsUnlockComplete: true } or { CanUseHammer: false }
-            )
-                Finish(result.Status == StorySeasonMergeTrophyResultStatus.Expired ? null : Model);
+            await Task.WhenAll(PlayPageAnimationAsync(ShowState, token), Flight.PlayShowAsync(from, to, token));
+            token.ThrowIfCancellationRequested();
+            _showMotionCompleted = true;
+            RefreshUseButton();
         }
-        catch (OperationCanceledException) { }
+        catch (OperationCanceledException) when (token.IsCancellationRequested) { }
+        catch (Exception error)
+        {
+            LogHelper.LogError("StorySeasonMerge trophy show failed: " + error.Message);
+            await IUIMgr.Instance.ClosePopup(this);
+        }
+    }
+
+    async Task PlayPageAnimationAsync(string state, CancellationToken token)
+    {
+        token.ThrowIfCancellationRequested();
+        pageAnimator.Enabled = true;
+        pageAnimator.Play(state);
+        pageAnimator.Advance(0);
+        Feedback.Play(
+            state == UseState ? FeedbackName.StoryMergeBallBreakAnimation : FeedbackName.StoryMergeRewardUnlockPopup
+        );
+        while (
+            pageAnimator.Enabled
+            && pageAnimator.Node.ActiveInHierarchy
+            && pageAnimator.GetState() is { NormalizedTime: < 1 }
+        )
+            await Wait.EndOfFrame(token);
+        token.ThrowIfCancellationRequested();
+        if (!pageAnimator.Enabled || !pageAnimator.Node.ActiveInHierarchy)
+            throw new OperationCanceledException("The unlock page's animation was switched off.");
+        pageAnimator.Enabled = false;
+    }
+
+    void StopMotion()
+    {
+        pageAnimator.Enabled = false;
+        Flight.Stop();
+    }
+
+    /// <summary>One press, one hammer; the pages play a use the season accepted, and anything else is shown here.</summary>
+    async Task UseAsync()
+    {
+        var before = Model!;
+        var token = _showCancellation?.Token ?? new CancellationToken(true);
+        _isUsing = true;
+        RefreshUseButton();
+        try
+        {
+            var result = await before.OnUseHammerAsync!(before.TargetTrophyId).WaitAsync(token);
+            token.ThrowIfCancellationRequested();
+            await HandleUseResultAsync(before, result, token);
+        }
+        catch (OperationCanceledException) when (token.IsCancellationRequested) { }
+        catch (Exception error)
+        {
+            LogHelper.LogError(error.ToString());
+            if (!token.IsCancellationRequested)
+                Model = null;
+        }
         finally
         {
-            _using = false;
+            if (!token.IsCancellationRequested)
+            {
+                _isUsing = false;
+                RefreshUseButton();
+            }
         }
     }
 
-    [Sample("story-season-trophy-unlock")]
-    static Task Sample()
+    async Task HandleUseResultAsync(
+        StorySeasonMergeTrophyModel before,
+        StorySeasonMergeTrophyResult? result,
+        CancellationToken token
+    )
     {
-        var popup = new StorySeasonMergeTrophyUnlockPopup();
-        IUIMgr.Instance.Adopt(popup);
-        popup.Setup(StorySeasonMergeTrophySamples.Gold(StorySeasonMergeTrophyDisplayState.Unlocking, 3), _ => { });
-        return popup.Show();
+        if (result is null)
+            throw new InvalidOperationException("Trophy use returned no result.");
+        if (result.Status == StorySeasonMergeTrophyResultStatus.Success)
+            if (await _onUseResult!(before, result) || token.IsCancellationRequested)
+                return;
+        if (result.Model is { } latest)
+        {
+            SetModel(latest);
+            RefreshShowImages();
+        }
+        else
+            Model = null;
+        if (result.MessageLanguageKey is [_, ..])
+            Announce(result);
     }
 
-    public override void OnCloseClicked() => Finish(null);
+    public async Task<bool> PlayUseMotionAsync(
+        StorySeasonMergeTrophySlotModel before,
+        StorySeasonMergeTrophySlotModel after
+    )
+    {
+        if (!_isShowing || !_showMotionCompleted || Flight.IsPlaying || _showCancellation is not { } showing)
+            return false;
+        var token = showing.Token;
+        try
+        {
+            PrepareUseImages(before, after);
+            await PlayPageAnimationAsync(UseState, token);
+            trophyStageImages[1].Sparkle(200, 10);
+            await ReturnTrophyAsync(trophyStageImages[1], _returnTarget, token);
+            return true;
+        }
+        catch (OperationCanceledException)
+        {
+            return false;
+        }
+    }
+
+    void CancelShowing()
+    {
+        _showCancellation?.Cancel();
+        _showCancellation?.Dispose();
+        _showCancellation = null;
+    }
+
+    protected override void OnPopupWillClose()
+    {
+        (_isShowing, _showMotionCompleted) = (false, false);
+        RefreshUseButton();
+        CancelShowing();
+        StopMotion();
+    }
+
+    protected override void OnPopupDidClose()
+    {
+        var closed = _onClosed;
+        (_onClosed, Model, _onUseResult, _isShowing, _isUsing) = (null, null, null, false, false);
+        btnUse.Interactable = false;
+        closed?.Invoke();
+    }
+
+    protected override void OnDestroy()
+    {
+        _isShowing = false;
+        CancelShowing();
+        StopMotion();
+        base.OnDestroy();
+    }
+
+    /// <summary>The gold trophy with two of its five hammers in, at the third stage, ready for the next.</summary>
+    [Sample("story-season-trophy-unlock", Seconds = 1.5f)]
+    static async Task Sample()
+    {
+        await StorySeasonMergeTrophySprites.PreloadAsync();
+        var popup = new StorySeasonMergeTrophyUnlockPopup();
+        IUIMgr.Instance.Adopt(popup);
+        var model = StorySeasonMergeTrophySamples.Gold(StorySeasonMergeTrophyDisplayState.Unlocking, 2);
+        model.OnUseHammerAsync = _ =>
+            Task.FromResult(new StorySeasonMergeTrophyResult(StorySeasonMergeTrophyResultStatus.Failed, model));
+        popup.Setup(model, (_, _) => Task.FromResult(false), () => { }, Vector2.Zero, Vector2.Zero, false, null);
+        await popup.Show();
+    }
 }

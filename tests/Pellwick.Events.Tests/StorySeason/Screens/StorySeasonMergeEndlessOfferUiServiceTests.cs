@@ -1,0 +1,171 @@
+using Pellwick.Events.StorySeason.Presentation;
+using Pellwick.Events.StorySeason.Screens.Offer;
+
+namespace Pellwick.Events.Tests.StorySeason.Screens;
+
+public sealed class StorySeasonMergeEndlessOfferUiServiceTests : GameTest
+{
+    const string Calendar = "StorySeasonHalloween_01";
+
+    // The table's purchases by row: 2 and 9 sell the 1.99 pack, 3 and 5 the 4.99 one, 6 and 8 the 9.99 one.
+    static readonly Dictionary<int, string> Products = new()
+    {
+        [2] = "storyseason_offer_199",
+        [3] = "storyseason_offer_499",
+        [5] = "storyseason_offer_499",
+        [6] = "storyseason_offer_999",
+        [8] = "storyseason_offer_999",
+        [9] = "storyseason_offer_199",
+    };
+
+    readonly StorySeasonMergeEndlessOfferUiService offer = new();
+
+    public StorySeasonMergeEndlessOfferUiServiceTests()
+    {
+        Config.UseBuiltIn();
+        OpenLedger();
+        RewardsSetUp.Initialize();
+    }
+
+    public override void Dispose()
+    {
+        offer.OnDestroy();
+        Host.Run(1);
+        base.Dispose();
+    }
+
+    /// <summary>Seven packages from the one taken <paramref name="first"/> times before, on the table's rows from 1.</summary>
+    static StorySeasonMergeEndlessOfferModel Window(int first, string calendar = Calendar) =>
+        new()
+        {
+            CalendarId = calendar,
+            ThemeName = "StorySeasonHalloween",
+            EndUtc = DateTimeHelper.UtcNow.AddDays(3),
+            CanOpen = true,
+            Items =
+            [
+                .. Enumerable
+                    .Range(first, StorySeasonMergeEndlessOfferUiService.Capacity)
+                    .Select(position =>
+                    {
+                        var task = position + 1;
+                        var product = Products.GetValueOrDefault(task, "");
+                        return new StorySeasonMergeEndlessOfferItemModel
+                        {
+                            ItemKey = position.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                            TaskId = task,
+                            PurchaseId = product,
+                            IsFree = product == "",
+                            IsCurrent = position == first,
+                            CanActivate = position == first,
+                            ProductReady = true,
+                            PriceText = product == "" ? "" : "$1.99",
+                        };
+                    }),
+            ],
+        };
+
+    static StorySeasonMergeEndlessOfferPopup Popup() =>
+        Stage.Root.Subtree().OfType<StorySeasonMergeEndlessOfferPopup>().Single(popup => popup.ActiveInHierarchy);
+
+    [Fact]
+    public void Each_paid_package_in_sight_is_reported_once_a_window_and_the_waiting_seventh_is_not()
+    {
+        var events = RecordEvents();
+        var model = Window(1); // rows 2 to 8: paid 2, 3, 5, 6 in sight; 8 waits seventh
+        offer.ShowAsync(model).Forget();
+        Host.Run(1.5);
+        offer.Refresh(Window(1));
+        Host.Run(0.5);
+
+        Assert.Equal(
+            [
+                "purchase_id=storyseason_offer_199,source=StorySeasonMerge,price_usd=0,is_backup_pay=false",
+                "purchase_id=storyseason_offer_499,source=StorySeasonMerge,price_usd=0,is_backup_pay=false",
+                "purchase_id=storyseason_offer_499,source=StorySeasonMerge,price_usd=0,is_backup_pay=false",
+                "purchase_id=storyseason_offer_999,source=StorySeasonMerge,price_usd=0,is_backup_pay=false",
+            ],
+            events
+                .Where(entry => entry.Name == "iap_show")
+                .Select(entry => string.Join(",", entry.Fields.Select(field => $"{field.Key}={field.Value}")))
+        );
+    }
+
+    [Fact]
+    public void Taking_the_free_package_names_its_row_and_the_advance_tells_the_key_it_moved_past()
+    {
+        var activated = new List<(string, int)>();
+        var presented = new List<string>();
+        var model = Window(0);
+        model.OnActivateAsync = (key, task) =>
+        {
+            activated.Add((key, task));
+            var next = Window(1);
+            next.OnAdvancePresented = presented.Add;
+            return Task.FromResult(
+                new StorySeasonMergeEndlessOfferResult(StorySeasonMergeEndlessOfferResultStatus.Success, next)
+            );
+        };
+        offer.ShowAsync(model).Forget();
+        Host.Run(1.5);
+        var first = Popup().Subtree().OfType<KitButton>().First(button => button.Name == "btnClick");
+        first.Click();
+        first.Click();
+        Host.Run(3);
+
+        Assert.Equal([("0", 1)], activated);
+        Assert.Equal(["0"], presented);
+    }
+
+    [Fact]
+    public void A_model_of_another_calendar_is_refused_while_a_window_is_open()
+    {
+        offer.ShowAsync(Window(0)).Forget();
+        Host.Run(1.5);
+        offer.Refresh(Window(3, "StorySeasonHalloween_02"));
+
+        Assert.Contains(
+            Errors,
+            error =>
+                error.EndsWith("Close the EndlessOffer window before changing calendars.", StringComparison.Ordinal)
+        );
+        Host.Run(0.5);
+        Assert.True(offer.HasWindow);
+        Assert.Equal("0", Popup().Subtree().OfType<StorySeasonMergeEndlessOfferItem>().First().ItemKey);
+    }
+
+    [Theory]
+    [InlineData(2, "0.0/2 0.1/2")]
+    [InlineData(3, "0.0/1 1.0/2 1.1/2")]
+    [InlineData(4, "0.0/2 0.1/2 1.0/2 1.1/2")]
+    [InlineData(5, "0.0/3 0.1/3 0.2/3 1.0/2 1.1/2")]
+    public void A_packages_rewards_fill_centred_rows_from_the_top(int count, string places)
+    {
+        var columns = (int)Math.Ceiling(Math.Sqrt(count));
+        Assert.Equal(
+            places,
+            string.Join(
+                " ",
+                Enumerable
+                    .Range(0, count)
+                    .Select(i => StorySeasonMergeEndlessOfferItem.Place(i, count, columns))
+                    .Select(place => $"{place.Row}.{place.Column}/{place.InRow}")
+            )
+        );
+    }
+
+    [Fact]
+    public void A_refilled_window_reuses_its_reward_cells()
+    {
+        offer.ShowAsync(Window(0)).Forget();
+        Host.Run(1.5);
+        int Cells() => Popup().Subtree().OfType<Pellwick.Game.Activity.Widgets.MergeRewardItem>().Count();
+        var made = Cells();
+
+        offer.Refresh(Window(0));
+        Host.Run(0.5);
+        offer.Refresh(Window(0));
+        Host.Run(0.5);
+        Assert.Equal(made, Cells());
+    }
+}
