@@ -419,4 +419,33 @@ public sealed class StorySeasonMergeBoardPlayScreenTests : GameTest
         Assert.Empty(Stage.Root.Subtree().OfType<StoryBoardView>());
         Assert.False(screen.IsTutorialPlaying || screen.IsExpPresentationPlaying);
     }
+
+    [Theory]
+    [InlineData(-1, "story-season-trophy-entry")] // no trophy model: the entry's own picture
+    [InlineData(0, "StorySeasonHalloweenTrophyUnlock_img_trophy_gold_Halloween26_01_1_status01")]
+    [InlineData(2, "StorySeasonHalloweenTrophyUnlock_img_trophy_gold_Halloween26_01_1_status03")]
+    [InlineData(5, "StorySeasonMergeTrophy_Halloween26_01_1_obtain")] // freed by its hammers
+    public void The_trophy_entry_shows_the_gold_trophy_as_its_hammers_left_it(int used, string picture)
+    {
+        Config.SupplyCsv<ActivityStorySeasonMergeTrophyMeta>(
+            "TrophyID,TrophyType,CalendarId,MainChessUnlockLevel,Reward,ToastTitleLanguage\n"
+                + "Halloween26_01_1,1,StorySeasonHalloween_1,3|6|9|12|15,Energy_100,trophy_gold"
+        );
+        Open(
+            [],
+            [],
+            model =>
+                model.Trophy =
+                    used < 0
+                        ? null
+                        : Pellwick.Events.StorySeason.Screens.Trophies.StorySeasonMergeTrophySamples.Gold(
+                            StorySeasonMergeTrophyDisplayState.Unlocking,
+                            used
+                        )
+        );
+
+        Assert.EndsWith(picture, Find<Picture>("fImgTrophyEntry").Sprite?.Name ?? "none");
+        Assert.Equal(used >= 0, Find<Node>("objTrophyRedpoint").Active); // a hammer to use, or the trophy to claim
+        Assert.DoesNotContain(Errors, error => error.Contains("Trophy", StringComparison.Ordinal));
+    }
 }

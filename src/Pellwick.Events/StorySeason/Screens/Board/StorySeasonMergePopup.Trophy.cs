@@ -2,6 +2,7 @@ using Pellwick.Events.StorySeason.Presentation;
 using Pellwick.Events.StorySeason.Screens.Trophies;
 using Pellwick.Game.Board.Guides;
 using Pellwick.Game.Home.Tutorial;
+using StorySeasonMergeTrophyConfig = Pellwick.Events.StorySeason.Trophies.StorySeasonMergeTrophyConfig;
 
 namespace Pellwick.Events.StorySeason.Screens.Board;
 
@@ -65,10 +66,12 @@ partial class StorySeasonMergePopup
 
     Sprite? _defaultTrophyEntrySprite;
     bool _trophyEntrySpriteKept;
+    StorySeasonMergeTrophyConfig? _trophyConfig;
 
     /// <summary>
-    /// The entry shows the season's gold trophy as it stands: whole once its hammers freed it, else as the unlock page
-    /// shows it; the template's picture without a trophy model. The red point marks a claim or a hammer to use.
+    /// The entry shows the season's gold trophy as it stands: whole once its hammers freed it, else at the stage its
+    /// hammers left it, as the unlock page shows it; the template's picture without a trophy model. The red point
+    /// marks a claim or a hammer to use.
     /// </summary>
     void RefreshTrophyEntry(StorySeasonMergeTrophyModel? model)
     {
@@ -85,13 +88,21 @@ partial class StorySeasonMergePopup
         var gold = model.Rows.FirstOrDefault(row => row.RowType == StorySeasonMergeTrophyRowType.Gold);
         if (gold?.First is not { HasTrophy: true } slot)
             return;
-        var name = StorySeasonMergeTrophySprites.GetLocation(slot.TrophyId, slot.CalendarId, slot.IsUnlockComplete);
-        if (!Sprites.TryGet(name, out var sprite))
+        if (_trophyConfig is null)
         {
-            LogHelper.LogWarning("Trophy entry sprite is missing: " + name);
-            return;
+            _trophyConfig = new();
+            _trophyConfig.Initialize();
         }
-        fImgTrophyEntry.Sprite = sprite;
+        var theme = model.ThemeName ?? _model?.ThemeName ?? StorySeasonMergeScreenLocations.Halloween;
+        if (
+            StorySeasonMergeTrophyUnlockPopup.GetUnlockSpriteName(theme, _trophyConfig.GetRequired(slot.TrophyId), slot)
+            is not { } name
+        )
+            return;
+        if (Sprites.TryGet(name, out var sprite))
+            fImgTrophyEntry.Sprite = sprite;
+        else
+            LogHelper.LogError("Trophy entry sprite is missing: " + name);
     }
 
     /// <summary>Only the first trophy of a shelf row of this round can want something of the player.</summary>
@@ -126,7 +137,7 @@ partial class StorySeasonMergePopup
         trophies.OpenAsync(trophy, StorySeasonMergeTrophyPage.Collection, fImgTrophyEntry, CloseToken).Forget();
     }
 
-    /// <summary>After the first gold trophy freed by hammers, the guide points once at the shelf it went to.</summary>
+    /// <summary>Once an unlock page has ended, the trophy guide points at the entry, once a player.</summary>
     public async Task<StorySeasonMergeTrophyUiResult> ShowTrophyUnlockAsync(
         StorySeasonMergeTrophyModel model,
         CancellationToken token

@@ -307,8 +307,8 @@ partial class StorySeasonMergePopup
     }
 
     /// <summary>
-    /// After the first trophy freed by hammers, the guide points once at the trophy entry; the tap it asks for opens
-    /// the shelf from here. Another guide running, or this one seen, leaves it out.
+    /// After the first hammer's unlock page, the guide points once at the trophy entry; the tap it asks for opens the
+    /// shelf from here. Another guide running, or this one seen, leaves it out.
     /// </summary>
     async Task ShowTrophyTutorialAsync(CancellationToken token)
     {
