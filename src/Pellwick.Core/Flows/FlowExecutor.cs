@@ -9,6 +9,9 @@ public sealed class FlowExecutor(string sceneName, IEnumerable<FlowUnit> initial
     public string SceneName => sceneName;
     public bool IsExecuting => current is not null;
 
+    /// <summary>The scene's units, in the order they were added.</summary>
+    public IEnumerable<string> UnitNames => units.Select(unit => unit.Name);
+
     public void AddUnit(FlowUnit? unit)
     {
         if (unit is null)

@@ -21,12 +21,15 @@ public static class EndlessTreasureFamily
                 new(
                     EndlessTreasureUiService.FlowUnit,
                     instance.ShouldAutoPopupFromColdStart,
+                    // The flow may wait before its turn, and the round may end meanwhile: it asks again first.
                     () =>
-                        ui.ShowMainPopup(
-                            EndlessTreasureUiService.SourceAuto,
-                            "home_page",
-                            EndlessTreasureUiService.FlowUnit
-                        )
+                        instance.ShouldAutoPopupFromColdStart()
+                            ? ui.ShowMainPopup(
+                                EndlessTreasureUiService.SourceAuto,
+                                "home_page",
+                                EndlessTreasureUiService.FlowUnit
+                            )
+                            : Task.CompletedTask
                 ),
             ],
             State = () =>

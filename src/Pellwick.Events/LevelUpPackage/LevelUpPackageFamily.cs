@@ -17,14 +17,7 @@ public static class LevelUpPackageFamily
         var ui = Ui = new LevelUpPackageUiService(instance);
         return new(instance, new LevelUpPackageResHandler())
         {
-            HomeUnits =
-            [
-                new(
-                    LevelUpPackageUiService.PopupUnit,
-                    IsDue,
-                    () => ShowDue(HomeTrigger, LevelUpPackageUiService.PopupUnit)
-                ),
-            ],
+            HomeUnits = [new(LevelUpPackageUiService.PopupUnit, IsDue, ShowAtHome)],
             BuildFinishedUnits =
             [
                 new EventFlowUnit(
@@ -48,6 +41,18 @@ public static class LevelUpPackageFamily
             !instance.IsExpired()
             && instance.GetFirstUnshownPackage() is { } package
             && package.TriggerLevel == (instance.ActivityDependency?.GetUserLevel() ?? 0);
+
+        // A level-up shown earlier in the same run may have raised the level since the flow asked: the package it
+        // found is still offered, since no later run would find it due at the new level.
+        Task ShowAtHome() =>
+            !instance.IsExpired() && instance.GetFirstUnshownPackage() is { } package
+                ? ui.ShowPackagePopup(
+                    package.TriggerLevel,
+                    LevelUpPackageUiService.SourceAuto,
+                    HomeTrigger,
+                    LevelUpPackageUiService.PopupUnit
+                )
+                : Task.CompletedTask;
 
         Task ShowDue(string trigger, string unit) =>
             IsDue()

@@ -12,6 +12,7 @@ public static class WeeklyTaskFamily
     {
         var instance = new WeeklyTaskInstance();
         var ui = new WeeklyTaskUiService(instance);
+        Task? showing = null;
         return new(instance, new WeeklyTaskResHandler())
         {
             HasEndReward = true,
@@ -19,7 +20,7 @@ public static class WeeklyTaskFamily
             [
                 // On the board too, what an ended week owes is paid first, and the new week's popup follows.
                 new EventFlowUnit(WeeklyTaskInstance.Name + "_ForceReward", instance.HasEndAction, PayThenShow),
-                new EventFlowUnit(WeeklyTaskInstance.Name, IsDue, ShowByItself),
+                new EventFlowUnit(WeeklyTaskInstance.Name, IsDue, ShowAcrossWeeks),
             ],
             Toast = new(ui.OpenFinishToast) { CanPresent = _ => instance.CanOpenTaskPopup() },
         };
@@ -32,7 +33,20 @@ public static class WeeklyTaskFamily
 
         bool IsDue() => instance.CanOpenTaskPopup() && !instance.PopupHasShownToday();
 
-        // Another popup may have opened it, or the round ended, since the flow asked.
-        Task ShowByItself() => IsDue() ? WeeklyTaskPopup.Open(instance, markShownToday: true) : Task.CompletedTask;
+        // Another popup may have opened it, or the round ended, since the flow asked. A unit whose run was stopped
+        // under it may still be on its way here: one popup at a time stands for both.
+        Task ShowByItself() =>
+            showing is { IsCompleted: false }
+                ? showing
+                : showing = IsDue() ? WeeklyTaskPopup.Open(instance, markShownToday: true) : Task.CompletedTask;
+
+        // A new week that began while the popup was open is offered once more, if today has not had its popup.
+        async Task ShowAcrossWeeks()
+        {
+            var week = instance.GetBaseData()?.GetStartUtc();
+            await ShowByItself();
+            if (instance.GetBaseData()?.GetStartUtc() != week)
+                await ShowByItself();
+        }
     }
 }

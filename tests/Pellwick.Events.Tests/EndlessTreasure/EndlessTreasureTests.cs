@@ -136,9 +136,16 @@ public sealed class EndlessTreasureTests : EventManagerTest
     [Fact]
     public void It_opens_by_itself_once_a_launch_and_at_most_the_day_s_number()
     {
-        Assert.True(Chain.ShouldAutoPopupFromColdStart());
+        var home = Assert.Single(ActivityMgr.Instance.Controllers).Family.HomeUnits.Single();
+        Assert.True(home.IsDue(default));
         Chain.NotifyAutoPopupPresented();
         Assert.False(Chain.ShouldAutoPopupFromColdStart());
+        Assert.Equal(1, Chain.GetUserData()!.MainPagePopCountToday);
+
+        // Offered already in this launch by the time the queue reaches it: its turn opens nothing.
+        home.Run().Forget();
+        Host.Run(1);
+        Assert.Equal(0, IUIMgr.Instance.GetPopupCount());
         Assert.Equal(1, Chain.GetUserData()!.MainPagePopCountToday);
     }
 

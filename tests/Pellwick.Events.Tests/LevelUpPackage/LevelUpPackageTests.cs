@@ -145,6 +145,22 @@ public sealed class LevelUpPackageTests : EventManagerTest
     }
 
     [Fact]
+    public void A_package_due_when_home_looked_is_offered_though_a_level_up_before_its_turn_passed_its_level()
+    {
+        RewardsSetUp.Initialize();
+        var home = Assert.Single(ActivityMgr.Instance.Controllers).Family.HomeUnits.Single();
+        Assert.True(home.IsDue(default));
+
+        // The level-up shown first in the same run raises the level and offers that level's own package itself.
+        ReachLevel(8);
+        Packages.MarkPopupAutoShown(8);
+        home.Run().Forget();
+        Host.Run(1);
+
+        Assert.True(Packages.GetActivePackageData(5)!.PopupAutoShown, string.Join("\n", Errors));
+    }
+
+    [Fact]
     public void The_prices_shown_come_from_the_store_with_the_full_price_by_the_value_multiple()
     {
         Assert.Equal(("$4.99", "$24.99"), (Packages.GetLocalizedPrice(5), Packages.GetOriginalPriceStr(5)));

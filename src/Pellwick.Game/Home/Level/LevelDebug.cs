@@ -17,6 +17,6 @@ internal static class LevelDebug
     static void Grant(int progress)
     {
         Level.GrantExp(progress);
-        LevelPopupHelper.ShowPendingLevelUps().Forget();
+        LevelPopupHelper.ShowAllPendingLevelUps().Forget();
     }
 }

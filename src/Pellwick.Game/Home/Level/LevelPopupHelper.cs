@@ -4,35 +4,36 @@ namespace Pellwick.Game.Home.Level;
 
 public static class LevelPopupHelper
 {
-    const int MostLevelUpsAfterABuild = 10;
+    /// <summary>Any more wait for the next home visit or build, so that a large grant cannot hold the page for long.</summary>
+    const int MostLevelUpsInARow = 10;
 
-    /// <summary>Shows and grants each level that the stored progress covers, in turn.</summary>
-    public static async Task ShowPendingLevelUps()
-    {
-        var levels = Services.Get<ILevelService>();
-        while (levels.GetLevelReward() is { } reward)
-        {
-            await ShowLevelUpPopup(levels.GetCurrentLevel(), reward, levels.OnLevelRewardGranted);
-            levels.CheckLevelUpWithStoredProgress();
-        }
-    }
+    /// <summary>Shows and grants each level that the stored progress covers, in turn, ten at most.</summary>
+    public static Task ShowPendingLevelUps() => ShowLevelUps(MostLevelUpsInARow);
+
+    /// <summary>As <see cref="ShowPendingLevelUps"/>, however many there are.</summary>
+    internal static Task ShowAllPendingLevelUps() => ShowLevelUps(int.MaxValue);
 
     /// <summary>
-    /// After a story build: the levels it completed, ten at most in a row (any more wait for the next build), or,
-    /// when it completed none, the events' popups that follow a build.
+    /// After a story build: the levels it completed, ten at most in a row, or, when it completed none, the events'
+    /// popups that follow a build.
     /// </summary>
     public static async Task ShowAfterStoryBuild()
     {
+        if (await ShowLevelUps(MostLevelUpsInARow) == 0)
+            await StoryBuildPointFinishFlow.Execute(isLevelUp: false);
+    }
+
+    static async Task<int> ShowLevelUps(int most)
+    {
         var levels = Services.Get<ILevelService>();
         var shown = 0;
-        while (shown < MostLevelUpsAfterABuild && levels.GetLevelReward() is { } reward)
+        while (shown < most && levels.GetLevelReward() is { } reward)
         {
             await ShowLevelUpPopup(levels.GetCurrentLevel(), reward, levels.OnLevelRewardGranted);
             levels.CheckLevelUpWithStoredProgress();
             shown++;
         }
-        if (shown == 0)
-            await StoryBuildPointFinishFlow.Execute(isLevelUp: false);
+        return shown;
     }
 
     /// <summary>Ends after the flights, and after the popups that follow a level.</summary>

@@ -371,12 +371,18 @@ partial class StorySeasonMergePopup
         TryStartLevelTutorial();
     }
 
-    /// <summary>Closing stops the running guide quietly; its task then finds its lifetime no longer the screen's.</summary>
+    /// <summary>
+    /// Closing stops the running guide quietly, its task then finding its lifetime no longer the screen's; the season's
+    /// guides are torn down at once, whichever of them shows, so that none outlives the screen.
+    /// </summary>
     void StopTutorial()
     {
         _pendingLevelTutorialChess = NoTutorialChess;
         if (_tutorialLifetime is not { } lifetime)
+        {
+            Services.Find<INewUserGuideService>()?.CancelGuideStorySeasonMerge();
             return;
+        }
         FinishTutorial();
         lifetime.Cancel();
     }
