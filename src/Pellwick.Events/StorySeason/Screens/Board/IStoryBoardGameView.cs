@@ -41,6 +41,12 @@ public interface IStoryBoardGameView
     void ReleaseGame();
     void SetMaxExpMergeCallback(Action<int>? onMerged);
 
+    /// <summary>Tutorial-ready, a ticket waits and a cell is free for it.</summary>
+    bool CanTutorialGenerate { get; }
+
+    /// <summary>A guide runs: merge hints keep quiet and the pair the board was held to is let go; or back to play.</summary>
+    void SetTutorialActive(bool active);
+
     /// <summary>Two cells whose items merge, for the guide to show; false when the board has none.</summary>
     bool TryGetTutorialMerge(out int source, out int target);
 

@@ -81,6 +81,19 @@ internal sealed class StorySeasonMergeBoardGameView : Node, IStoryBoardGameView
         _view = null;
     }
 
+    public bool CanTutorialGenerate =>
+        IsTutorialReady && _session is { CanGenerate: true } && _view?.StoryGame?.FindEmptySlotBottomUp() >= 0;
+
+    // The screen's guide as a whole keeps the board's own hints quiet; a pair or an item it holds the board to comes
+    // and goes within it.
+    bool _tutorialMode;
+
+    public void SetTutorialActive(bool active)
+    {
+        _tutorialMode = active;
+        _view?.SetTutorialActive(active, null);
+    }
+
     public bool TryGetTutorialMerge(out int source, out int target)
     {
         (source, target) = (-1, -1);
@@ -92,7 +105,7 @@ internal sealed class StorySeasonMergeBoardGameView : Node, IStoryBoardGameView
     {
         if (_view is not { } view)
             return;
-        view.SetTutorialActive(source >= 0, source >= 0 ? onMerged : null);
+        view.SetTutorialActive(source >= 0 || _tutorialMode, source >= 0 ? onMerged : null);
         if (source >= 0)
             view.StoryGame?.SetTutorialMergePair(source, target);
     }
@@ -108,7 +121,7 @@ internal sealed class StorySeasonMergeBoardGameView : Node, IStoryBoardGameView
         return view.TryGetTutorialExpChess(index, out position);
     }
 
-    public void ClearTutorialExpChess() => _view?.SetTutorialActive(false, null);
+    public void ClearTutorialExpChess() => _view?.SetTutorialActive(_tutorialMode, null);
 
     public void SetMaxExpMergeCallback(Action<int>? onMerged) => _view?.SetMaxExpMergeCallback(onMerged);
 }

@@ -160,11 +160,10 @@ partial class StorySeasonMergePopup
         await ScrollBoardRows((session.Config.Main?.AutoUnlockRowCount ?? 0), CancellationToken.None);
     }
 
-    async Task<bool> ScrollBoardRows(int rows, CancellationToken token)
+    async Task ScrollBoardRows(int rows, CancellationToken token)
     {
         if (_board is not { } board || _model?.Session is not { } session)
-            return false;
-        var scrolledBefore = session.Board.ScrolledRows;
+            return;
         SetBoardButtonRaycasts(false);
         (_showScrollBubble, _collectingScrollChess, _scrollCollectedSprite) = (true, true, null);
         _scrollPendingDisplayCount = PendingCount;
@@ -178,7 +177,6 @@ partial class StorySeasonMergePopup
                 ShowScrollReadyToast,
                 token
             );
-            return session.Board.ScrolledRows - scrolledBefore == rows;
         }
         finally
         {
@@ -244,10 +242,24 @@ partial class StorySeasonMergePopup
         return await board.PlayAreaRevealAsync(areaId, token);
     }
 
-    public Task<bool> ScrollAreaRowsAsync(int rows, CancellationToken token) =>
-        rows > 0 && CanAct && _board is { IsReadyToScroll: true }
-            ? ScrollBoardRows(rows, token)
-            : Task.FromResult(false);
+    /// <summary>
+    /// True when the board moved by exactly the rows asked (none asked is done at once); false when the screen could
+    /// not scroll or closed meanwhile. A cancellation reaches the caller.
+    /// </summary>
+    public async Task<bool> ScrollAreaRowsAsync(int rows, CancellationToken token)
+    {
+        if (!CanAct)
+            return false;
+        token.ThrowIfCancellationRequested();
+        if (rows == 0)
+            return true;
+        if (rows < 0 || _board is not { IsReadyToScroll: true } board || _model?.Session is not { } session)
+            return false;
+        var scrolledBefore = session.Board.ScrolledRows;
+        await ScrollBoardRows(rows, token);
+        token.ThrowIfCancellationRequested();
+        return CanAct && board == _board && session.Board.ScrolledRows - scrolledBefore == rows;
+    }
 
     public void RefreshAreas()
     {

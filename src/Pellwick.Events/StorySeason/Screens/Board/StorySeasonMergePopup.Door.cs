@@ -6,21 +6,44 @@ partial class StorySeasonMergePopup
         doorOpenDuration = 0.4f;
 
     int _doorGeneration;
+    bool _doorOpening;
 
     public bool IsDoorVisible => doorCanvas.Active;
 
     public void CloseDoor()
     {
-        _doorGeneration++;
+        // The idle hint's hand would point through the shut door.
+        if (_open)
+            StopGuideHand();
+        StopDoorAnimation();
+        ShutLeaves();
         doorCanvas.Active = true;
-        // Each leaf rests against its own edge; together they meet in the middle.
-        (doorLeft.Position, doorRight.Position) = (Vector2.Zero, Vector2.Zero);
     }
 
     void HideDoor()
     {
-        _doorGeneration++;
+        StopDoorAnimation();
         doorCanvas.Active = false;
+        ShutLeaves();
+    }
+
+    // Each leaf rests against its own edge; together they meet in the middle.
+    void ShutLeaves() => (doorLeft.Position, doorRight.Position) = (Vector2.Zero, Vector2.Zero);
+
+    /// <summary>An opening under way stops where it is: its wait ends nothing, and its leaves slide no further.</summary>
+    void StopDoorAnimation()
+    {
+        _doorOpening = false;
+        _doorGeneration++;
+        doorLeft.KillTweens();
+        doorRight.KillTweens();
+    }
+
+    /// <summary>The board shows at last: the idle hint starts its wait from now.</summary>
+    void OnDoorOpened()
+    {
+        HideDoor();
+        OnMergeHintUserInteraction();
     }
 
     /// <summary>The door stays shut a moment, then both leaves slide out sideways, on the unscaled clock.</summary>
@@ -29,6 +52,7 @@ partial class StorySeasonMergePopup
         if (!CanAct)
             return;
         CloseDoor();
+        _doorOpening = true;
         OpenDoorAsync(_doorGeneration).Forget();
     }
 
@@ -39,6 +63,7 @@ partial class StorySeasonMergePopup
             await Wait.UnscaledSeconds(doorClosedDuration, DestroyToken);
             if (generation != _doorGeneration)
                 return;
+            Feedback.Play(FeedbackName.StoryMergeWoodenDoorOpen);
             var left = doorLeft
                 .MoveTo(doorLeft.Position - new Vector2(doorLeft.Size.X, 0), doorOpenDuration, Ease.InOutSine)
                 .Unscaled();
@@ -47,8 +72,25 @@ partial class StorySeasonMergePopup
                 .Unscaled();
             await Task.WhenAll(left.AsTask(DestroyToken), right.AsTask(DestroyToken));
             if (generation == _doorGeneration)
-                HideDoor();
+                OnDoorOpened();
         }
         catch (OperationCanceledException) { }
+    }
+
+    /// <summary>Hidden halfway: the flights stop where they are, and a door that was opening is simply gone.</summary>
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        ClearExpFlying();
+        if (_doorOpening)
+            HideDoor();
+    }
+
+    /// <summary>Shown again while open: experience collected from now on flies and counts as before.</summary>
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (_open && !_closing && _expFlyLifetime is null)
+            _expFlyLifetime = new();
     }
 }

@@ -15,7 +15,8 @@ partial class StorySeasonMergePopup
         _pendingExp;
     bool _displayMaxLevel,
         _displayInfinite,
-        _expProgressPlaying;
+        _expProgressPlaying,
+        _expPresentationPending;
     CancellationTokenSource? _expFlyLifetime;
 
     public bool IsExpPresentationPlaying => _activeExpFlights > 0 || _expProgressPlaying || _pendingExp > 0;
@@ -79,15 +80,22 @@ partial class StorySeasonMergePopup
         _board?.SetExpCollectCallbacks(BeginExpCollection, PlayExpFlying);
     }
 
-    void BeginExpCollection() => _activeExpFlights++;
+    /// <summary>A tap on an experience item: the season's flows wait from now until its experience is counted.</summary>
+    void BeginExpCollection()
+    {
+        if (!CanAct || _expFlyLifetime is null)
+            return;
+        _expPresentationPending = true;
+        _activeExpFlights++;
+    }
 
     void PlayExpFlying(Vector2 worldPosition, Sprite? sprite, int amount, int chessLevel)
     {
         // Only a collection that gave experience moves the guide on.
-        if (amount > 0)
-            _tutorialExpCollected?.TrySetResult();
-        if (_expFlyLifetime is not { } lifetime)
+        if (!CanAct || _expFlyLifetime is not { } lifetime)
             return;
+        if (amount > 0)
+            CompleteCollectExpStep();
         PlayExpFlyingAsync(worldPosition, sprite, amount, chessLevel, lifetime).Forget();
     }
 
@@ -206,18 +214,22 @@ partial class StorySeasonMergePopup
             $"{targetExp.ToString(CultureInfo.InvariantCulture)}/{_displayRequiredExp.ToString(CultureInfo.InvariantCulture)}";
     }
 
+    /// <summary>Once nothing flies, waits or counts, the bar takes what the season sent meanwhile, and its flows go on.</summary>
     void TryFinishExpPresentation()
     {
-        if (IsExpPresentationPlaying || !CanAct)
+        if (!_expPresentationPending || IsExpPresentationPlaying || !CanAct)
             return;
+        _expPresentationPending = false;
         ShowLevelFromModel();
         _model?.OnExpPresentationFinished?.Invoke();
     }
 
     void ClearExpFlying()
     {
-        _expFlyLifetime?.Cancel();
+        var lifetime = _expFlyLifetime;
         _expFlyLifetime = null;
-        (_activeExpFlights, _pendingExp, _expProgressPlaying) = (0, 0, false);
+        lifetime?.Cancel();
+        lifetime?.Dispose();
+        (_activeExpFlights, _pendingExp, _expProgressPlaying, _expPresentationPending) = (0, 0, false, false);
     }
 }

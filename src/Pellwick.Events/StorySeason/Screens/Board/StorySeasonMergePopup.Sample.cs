@@ -20,6 +20,8 @@ partial class StorySeasonMergePopup
             StorySeason.Board.StoryBoardLayout.Capture(enableAreas: false)
         );
         session.AddChess("MainChess01", 3);
+        // The chain's fourth level found, as the story below has it.
+        session.RecordDiscovered("MainChess04");
         // The harbour with its lantern post mended, and the stall next.
         storage.Delete(StorySeason.Story.StorySeasonMergeStoryModule.ModuleKey);
         var story = new StorySeason.Story.StorySeasonMergeStoryModule();
@@ -85,7 +87,7 @@ partial class StorySeasonMergePopup
                         },
                     ],
                 },
-                Trophy = new() { HammerCount = 1 },
+                Trophy = Trophies.StorySeasonMergeTrophySamples.Gold(StorySeasonMergeTrophyDisplayState.Unlocking, 2),
             }
         );
         return popup.Show();

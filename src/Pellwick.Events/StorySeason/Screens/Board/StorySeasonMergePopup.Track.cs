@@ -20,6 +20,7 @@ partial class StorySeasonMergePopup
     void SetupProgress()
     {
         ClearProgress();
+        progressScroll.CanScroll = true;
         if (_model?.Session is not { } session)
             return;
         foreach (var node in StorySeasonTables.Rows<ActivityStorySeasonMergeStoryNodeResMeta>())
@@ -44,35 +45,74 @@ partial class StorySeasonMergePopup
                     _trophyLevels[level] = marker;
         }
         _progressMaxLevel = session.Config.MainChessMaxLevel;
-        progressContent.Size = new(Math.Max(0, _progressMaxLevel - 1) * ProgressStep + ProgressItemWidth + 60, 150);
-        progressContent.Add(progressFill.At(Anchor.Left, 30, -62));
+        progressContent.Size = new(StripWidth(_progressMaxLevel), 150);
+        progressContent.Add(progressFill.At(Anchor.Left, 0, -62));
         for (var level = 1; level <= _progressMaxLevel; level++)
         {
             var item = progressContent.Add(
                 new StorySeasonMergeProgressItem(level, GetChessSprite(StorySeasonMergeConfig.MainChessId(level)))
             );
-            item.At(Anchor.Left, (level - 1) * ProgressStep + 30 + ProgressItemWidth / 2, 8);
+            item.At(Anchor.Left, ItemCentre(level), 8);
             _progressItems.Add(item);
         }
         _progressLevel = _progressTargetLevel = session.GetUnlockedMainChessLevel();
-        UpdateProgressVisuals(_progressLevel);
-        progressScroll.ScrollTo(_progressItems[Math.Clamp(_progressLevel - 1, 0, _progressItems.Count - 1)], 0, 0.5f);
+        UpdateProgressVisuals();
+        SetScrollX(GetScrollX(_progressLevel, center: true));
     }
 
-    void UpdateProgressVisuals(int level)
+    /// <summary>The strip holds every level's icon, the first and last flush with its ends.</summary>
+    public static float StripWidth(int maxLevel) => Math.Max(0, maxLevel - 1) * ProgressStep + ProgressItemWidth;
+
+    /// <summary>Where a level's icon centre lies along the strip.</summary>
+    public static float ItemCentre(int level) => (level - 1) * ProgressStep + ProgressItemWidth / 2;
+
+    /// <summary>The fill reaches the centre of the level reached.</summary>
+    public static float FillWidth(int level) => ItemCentre(level);
+
+    /// <summary>
+    /// The strip's x for a level: centred, or far enough along that the next level's icon shows whole; the strip's
+    /// ends never leave the viewport's edges.
+    /// </summary>
+    public static float GetScrollX(int level, bool center, float viewport, float strip)
     {
+        var x = center
+            ? viewport / 2 - ItemCentre(level)
+            : Math.Min(0, viewport - (level * ProgressStep + ProgressItemWidth / 2) - ProgressItemWidth / 2);
+        return x < viewport - strip ? viewport - strip : Math.Min(x, 0);
+    }
+
+    float GetScrollX(int level, bool center) =>
+        GetScrollX(level, center, progressScroll.ViewLength, progressContent.Size.X);
+
+    float ScrollX => -progressScroll.Offset;
+
+    void SetScrollX(float x)
+    {
+        progressScroll.Stop();
+        progressScroll.ScrollTo(-x);
+    }
+
+    void SetFillWidth(float width) => progressFill.Size = new(Math.Max(1, width), 18);
+
+    void UpdateProgressVisuals()
+    {
+        SetFillWidth(FillWidth(_progressLevel));
         for (var i = 0; i < _progressItems.Count; i++)
         {
             var itemLevel = i + 1;
             _progressItems[i]
                 .SetState(
-                    itemLevel <= level,
+                    i < _progressLevel,
                     _storyLevels.Contains(itemLevel),
                     _trophyLevels.GetValueOrDefault(itemLevel)
                 );
         }
-        progressFill.Size = new(Math.Max(1, (level - 1) * ProgressStep + ProgressItemWidth / 2), 18);
     }
+
+    /// <summary>The track's steps towards a newly reached level are still playing.</summary>
+    bool IsProgressAnimating => _progressAnimating;
+
+    bool _progressAnimating;
 
     /// <summary>A newly reached level steps the track on one level at a time, with its sound; it never steps back.</summary>
     void RefreshProgress()
@@ -83,33 +123,61 @@ partial class StorySeasonMergePopup
         if (target <= _progressTargetLevel)
             return;
         _progressTargetLevel = target;
-        StepProgressAsync(++_progressGeneration).Forget();
+        if (!_progressAnimating)
+            AnimateProgressAsync(_progressGeneration).Forget();
     }
 
-    async Task StepProgressAsync(int generation)
+    /// <summary>Each step grows the fill and slides the strip together, in game time; a higher target joins in.</summary>
+    async Task AnimateProgressAsync(int generation)
     {
+        _progressAnimating = true;
+        progressScroll.CanScroll = false;
         try
         {
-            while (_progressLevel < _progressTargetLevel && generation == _progressGeneration && CanAct)
+            while (_progressLevel < _progressTargetLevel && generation == _progressGeneration)
             {
-                _progressLevel++;
                 Feedback.Play(FeedbackName.StoryMergeProgressMoveOneStep);
-                progressScroll.ScrollTo(
-                    _progressItems[Math.Clamp(_progressLevel - 1, 0, _progressItems.Count - 1)],
-                    ProgressAnimationSeconds,
-                    0.5f
-                );
-                UpdateProgressVisuals(_progressLevel);
-                _progressItems[Math.Clamp(_progressLevel - 1, 0, _progressItems.Count - 1)].Pop().Forget();
-                await Wait.UnscaledSeconds(ProgressAnimationSeconds, DestroyToken);
+                var next = _progressLevel + 1;
+                var (fromWidth, toWidth) = (FillWidth(_progressLevel), FillWidth(next));
+                var (fromX, toX) = (ScrollX, GetScrollX(next, center: false));
+                for (var elapsed = 0f; elapsed < ProgressAnimationSeconds; )
+                {
+                    elapsed += Time.Delta;
+                    var t = Math.Clamp(elapsed / ProgressAnimationSeconds, 0, 1);
+                    SetFillWidth(fromWidth + (toWidth - fromWidth) * t);
+                    SetScrollX(fromX + (toX - fromX) * t);
+                    await Wait.NextFrame(DestroyToken);
+                    if (generation != _progressGeneration)
+                        return;
+                }
+                _progressLevel = next;
+                UpdateProgressVisuals();
+                _progressItems[Math.Clamp(next - 1, 0, _progressItems.Count - 1)].Pop().Forget();
             }
         }
         catch (OperationCanceledException) { }
+        finally
+        {
+            if (generation == _progressGeneration)
+            {
+                _progressAnimating = false;
+                progressScroll.CanScroll = true;
+            }
+        }
+    }
+
+    /// <summary>At closing: the steps stop where they are, and the track can no longer be dragged.</summary>
+    void StopProgressAnimation()
+    {
+        _progressGeneration++;
+        _progressAnimating = false;
+        progressScroll.Stop();
+        progressScroll.CanScroll = false;
     }
 
     void ClearProgress()
     {
-        _progressGeneration++;
+        StopProgressAnimation();
         foreach (var item in _progressItems)
             item.Destroy();
         _progressItems.Clear();

@@ -2,6 +2,7 @@ using Pellwick.Events.StorySeason.Presentation;
 using Pellwick.Events.StorySeason.Screens.Trophies;
 using Pellwick.Game.Board.Guides;
 using Pellwick.Game.Home.Tutorial;
+using StorySeasonMergeTrophyConfig = Pellwick.Events.StorySeason.Trophies.StorySeasonMergeTrophyConfig;
 
 namespace Pellwick.Events.StorySeason.Screens.Board;
 
@@ -9,7 +10,6 @@ partial class StorySeasonMergePopup
 {
     StorySeasonMergeTrophyUiService? _trophyUi;
     bool _trophyRunning;
-    TaskCompletionSource? _trophyTutorialTapped;
 
     /// <summary>The rectangle that every trophy flight starts from and returns to.</summary>
     public Rect TrophyFlightTarget => fImgTrophyEntry.ScreenRect;
@@ -40,16 +40,13 @@ partial class StorySeasonMergePopup
         _trophyUi = null;
     }
 
-    void OnTrophyPresentationModelChanged(StorySeasonMergeTrophyModel model)
-    {
-        if (_model is not null)
-            _model.Trophy = model;
-        RefreshTrophyEntry(model);
-    }
+    void OnTrophyPresentationModelChanged(StorySeasonMergeTrophyModel model) => RefreshTrophy(model);
 
     /// <summary>While the trophy is away on its unlock page, the entry's picture waits for it to fly back.</summary>
     void OnTrophyEntryStateChanged(bool running, bool inFlight)
     {
+        if (!CanAct)
+            return;
         _trophyRunning = running;
         fImgTrophyEntry.Alpha = inFlight ? 0 : 1;
         if (!running && _model?.GetTrophyModel?.Invoke() is { } fresh)
@@ -67,14 +64,54 @@ partial class StorySeasonMergePopup
         RefreshTrophyEntry(model);
     }
 
-    /// <summary>The red point marks a trophy that can be claimed, or a hammer that can be used.</summary>
-    void RefreshTrophyEntry(StorySeasonMergeTrophyModel? model) =>
-        objTrophyRedpoint.Active =
-            model?.Rows.Any(row =>
-                new[] { row.First, row.Second, row.Third }.Any(slot =>
-                    slot.CanClaim || slot.CanUseHammer && model.HammerCount > 0
-                )
-            ) == true;
+    Sprite? _defaultTrophyEntrySprite;
+    bool _trophyEntrySpriteKept;
+    StorySeasonMergeTrophyConfig? _trophyConfig;
+
+    /// <summary>
+    /// The entry shows the season's gold trophy as it stands: whole once its hammers freed it, else at the stage its
+    /// hammers left it, as the unlock page shows it; the template's picture without a trophy model. The red point
+    /// marks a claim or a hammer to use.
+    /// </summary>
+    void RefreshTrophyEntry(StorySeasonMergeTrophyModel? model)
+    {
+        if (!_trophyEntrySpriteKept)
+            (_defaultTrophyEntrySprite, _trophyEntrySpriteKept) = (fImgTrophyEntry.Sprite, true);
+        objTrophyRedpoint.Active = HasTrophyAction(model);
+        if (model is null)
+        {
+            fImgTrophyEntry.Sprite = _defaultTrophyEntrySprite;
+            return;
+        }
+        // The entry stays where it is, and empty, as the flights' target.
+        fImgTrophyEntry.Sprite = null;
+        var gold = model.Rows.FirstOrDefault(row => row.RowType == StorySeasonMergeTrophyRowType.Gold);
+        if (gold?.First is not { HasTrophy: true } slot)
+            return;
+        if (_trophyConfig is null)
+        {
+            _trophyConfig = new();
+            _trophyConfig.Initialize();
+        }
+        var theme = model.ThemeName ?? _model?.ThemeName ?? StorySeasonMergeScreenLocations.Halloween;
+        if (
+            StorySeasonMergeTrophyUnlockPopup.GetUnlockSpriteName(theme, _trophyConfig.GetRequired(slot.TrophyId), slot)
+            is not { } name
+        )
+            return;
+        if (Sprites.TryGet(name, out var sprite))
+            fImgTrophyEntry.Sprite = sprite;
+        else
+            LogHelper.LogError("Trophy entry sprite is missing: " + name);
+    }
+
+    /// <summary>Only the first trophy of a shelf row of this round can want something of the player.</summary>
+    static bool HasTrophyAction(StorySeasonMergeTrophyModel? model) =>
+        model?.Rows.Any(row =>
+            row.RowType != StorySeasonMergeTrophyRowType.History
+            && row.First is { HasTrophy: true } first
+            && (first.CanClaim || first.CanUseHammer)
+        ) == true;
 
     internal void PlayTrophyArrivalEffect()
     {
@@ -88,13 +125,19 @@ partial class StorySeasonMergePopup
     void ShowTrophy()
     {
         OnMergeHintUserInteraction();
-        _trophyTutorialTapped?.TrySetResult();
-        if (!CanTap || _trophyUi is not { IsRunning: false } trophies || _model?.Trophy is not { } trophy)
+        if (!CanTap || _trophyUi is not { IsRunning: false } trophies || _model is not { } model)
+            return;
+        if (model.GetTrophyModel?.Invoke() is { } fresh)
+            RefreshTrophy(fresh);
+        if (model.Trophy is not { } trophy)
+            return;
+        // The trophy guide opens the shelf itself once its tap came.
+        if (TryCompleteTrophyTutorialStep())
             return;
         trophies.OpenAsync(trophy, StorySeasonMergeTrophyPage.Collection, fImgTrophyEntry, CloseToken).Forget();
     }
 
-    /// <summary>After the first gold trophy freed by hammers, the guide points once at the shelf it went to.</summary>
+    /// <summary>Once an unlock page has ended, the trophy guide points at the entry, once a player.</summary>
     public async Task<StorySeasonMergeTrophyUiResult> ShowTrophyUnlockAsync(
         StorySeasonMergeTrophyModel model,
         CancellationToken token
@@ -103,33 +146,8 @@ partial class StorySeasonMergePopup
         var bound = _model;
         var result = await OpenTrophyPageAsync(model, StorySeasonMergeTrophyPage.Unlock, token);
         if (result == StorySeasonMergeTrophyUiResult.Completed && bound == _model && CanAct)
-            await RunTrophyTutorialAsync(token);
+            await ShowTrophyTutorialAsync(token);
         return result;
-    }
-
-    async Task RunTrophyTutorialAsync(CancellationToken token)
-    {
-        if (Services.Find<INewUserGuideService>() is not { } guide || !guide.CanGuideStorySeasonMergeTrophy())
-            return;
-        using var lifetime = CancellationTokenSource.CreateLinkedTokenSource(token, CloseToken);
-        try
-        {
-            _trophyTutorialTapped = new(TaskCreationOptions.RunContinuationsAsynchronously);
-            if (
-                await guide.ShowGuideStorySeasonMergeTrophy(
-                    GuideRects.Element(btnTrophy),
-                    btnTrophy.WorldPosition,
-                    lifetime.Token
-                )
-            )
-                await _trophyTutorialTapped.Task.WaitAsync(lifetime.Token);
-        }
-        catch (OperationCanceledException) { }
-        finally
-        {
-            _trophyTutorialTapped = null;
-            await guide.CloseGuideStorySeasonMergeTrophy();
-        }
     }
 
     public Task<StorySeasonMergeTrophyUiResult> ShowTrophyRewardAsync(

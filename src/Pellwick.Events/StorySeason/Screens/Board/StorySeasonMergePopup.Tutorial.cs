@@ -1,3 +1,4 @@
+using Pellwick.Events.StorySeason.Screens.Trophies;
 using Pellwick.Game.Board.Guides;
 using Pellwick.Game.Home.Tutorial;
 
@@ -5,107 +6,109 @@ namespace Pellwick.Events.StorySeason.Screens.Board;
 
 partial class StorySeasonMergePopup
 {
+    const int NoTutorialChess = -1;
+
+    // One guide runs at a time; each run holds its own lifetime, so a run that was stopped never ends a newer one.
     CancellationTokenSource? _tutorialLifetime;
-    TaskCompletionSource? _tutorialGenerate,
-        _tutorialExpCollected,
-        _tutorialLevelTapped;
+    INewUserGuideService? _tutorialService;
+    TaskCompletionSource? _tutorialAction;
+    StorySeasonMergeGuideStep _tutorialStep;
+    StorySeasonMergeLevelGuideStep _levelTutorialStep;
+    bool _trophyTutorialPlaying;
+
+    /// <summary>A top experience item merged while another guide ran: its own guide follows, if it is still there.</summary>
+    int _pendingLevelTutorialChess = NoTutorialChess;
 
     public bool IsTutorialPlaying => _tutorialLifetime is not null;
+
+    bool BoardTutorialReady => _board is null or { IsTutorialReady: true };
 
     /// <summary>
     /// A first visit shows the way: the bubble that puts a piece on the board, a merge of two equal pieces (left out
     /// when the board has no pair), then the track that the pieces fill. Each step is shown once a player.
     /// </summary>
-    void StartFirstVisitTutorial()
+    void StartTutorial()
     {
-        if (_tutorialLifetime is not null || Services.Find<INewUserGuideService>() is not { } guide)
-            return;
+        _tutorialService = Services.Find<INewUserGuideService>();
+        _board?.SetMaxExpMergeCallback(OnMaxExpMerged);
         if (
-            !guide.CanGuideStorySeasonMerge(StorySeasonMergeGuideStep.Generate)
-            || _model?.Session is not { CanGenerate: true }
+            _tutorialLifetime is not null
+            || _tutorialService is not { } guide
+            || !guide.CanGuideStorySeasonMerge(StorySeasonMergeGuideStep.Generate)
         )
             return;
-        _tutorialLifetime = CancellationTokenSource.CreateLinkedTokenSource(CloseToken);
-        RunFirstVisitTutorialAsync(guide, _tutorialLifetime.Token).Forget();
+        var lifetime = CancellationTokenSource.CreateLinkedTokenSource(CloseToken);
+        _tutorialLifetime = lifetime;
+        _board?.SetTutorialActive(true);
+        RunTutorialAsync(guide, lifetime).Forget();
     }
 
-    async Task RunFirstVisitTutorialAsync(INewUserGuideService guide, CancellationToken token)
+    async Task RunTutorialAsync(INewUserGuideService guide, CancellationTokenSource lifetime)
     {
+        var token = lifetime.Token;
         try
         {
-            await Wait.Until(() => !IsDoorVisible && main.Alpha >= 1, token);
-            var bubble = btnBubble.WorldPosition;
-            _tutorialGenerate = new(TaskCreationOptions.RunContinuationsAsynchronously);
-            if (
-                await guide.ShowGuideStorySeasonMerge(
-                    StorySeasonMergeGuideStep.Generate,
-                    GuideRects.Element(btnBubble),
-                    bubble,
-                    bubble,
-                    null,
-                    token
-                )
-            )
-                await _tutorialGenerate.Task.WaitAsync(token);
-            await guide.CloseGuideStorySeasonMerge(StorySeasonMergeGuideStep.Generate);
-            await Wait.Until(() => _board is null or { IsTutorialReady: true }, token);
-            await ShowMergeStepAsync(guide, token);
-            if (!guide.CanGuideStorySeasonMerge(StorySeasonMergeGuideStep.Progress))
+            // The board shows (the opening's dialogue may hide it) and nothing on it moves.
+            await Wait.Until(() => !IsDoorVisible && main.Alpha >= 1 && BoardTutorialReady, token);
+            // No ticket, or no room for one: there is nothing to show yet, and the next visit tries again.
+            if (_board is not { CanTutorialGenerate: true })
                 return;
-            var read = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-            var track = progressScroll.WorldPosition;
-            if (
-                await guide.ShowGuideStorySeasonMerge(
-                    StorySeasonMergeGuideStep.Progress,
-                    GuideRects.Element(progressScroll),
-                    track,
-                    track,
-                    () => read.TrySetResult(),
-                    token
-                )
-            )
-                await read.Task.WaitAsync(token);
-            await guide.CloseGuideStorySeasonMerge(StorySeasonMergeGuideStep.Progress);
+            if (!await RunTutorialOperationsAsync(guide, token))
+                return;
+            await Wait.Until(() => BoardTutorialReady && !IsProgressAnimating, token);
+            await ShowTutorialStepAsync(
+                guide,
+                StorySeasonMergeGuideStep.Progress,
+                GuideRects.Element(progressScroll),
+                token,
+                Vector2.Zero,
+                Vector2.Zero
+            );
         }
-        catch (OperationCanceledException) { }
+        catch (OperationCanceledException) when (token.IsCancellationRequested) { }
         finally
         {
-            _tutorialGenerate = null;
-            _tutorialLifetime?.Dispose();
-            _tutorialLifetime = null;
-            TryStartLevelTutorial();
+            if (_tutorialLifetime == lifetime)
+                FinishTutorial();
+            lifetime.Dispose();
         }
     }
 
-    /// <summary>The guide's hand drags one piece onto its twin; only that pair merges until it is done.</summary>
-    async Task ShowMergeStepAsync(INewUserGuideService guide, CancellationToken token)
+    /// <summary>The bubble, then the merge; false when a step could not be shown, which ends the guide.</summary>
+    async Task<bool> RunTutorialOperationsAsync(INewUserGuideService guide, CancellationToken token)
     {
+        var bubble = btnBubble.WorldPosition;
         if (
-            !guide.CanGuideStorySeasonMerge(StorySeasonMergeGuideStep.Merge)
-            || _board is not { } board
+            !await ShowTutorialStepAsync(
+                guide,
+                StorySeasonMergeGuideStep.Generate,
+                GuideRects.Element(btnBubble),
+                token,
+                bubble,
+                bubble
+            )
+        )
+            return false;
+        await Wait.Until(() => BoardTutorialReady, token);
+        if (
+            _board is not { } board
             || !board.TryGetTutorialMerge(out var source, out var target)
             || board.GetCellWorldPosition(source) is not { } from
             || board.GetCellWorldPosition(target) is not { } to
         )
-            return;
-        var merged = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        board.SetTutorialMerge(source, target, () => merged.TrySetResult());
+            return true;
+        // The guide's hand drags one piece onto its twin; only that pair merges until it is done.
+        board.SetTutorialMerge(source, target, OnTutorialMerged);
         try
         {
-            if (
-                await guide.ShowGuideStorySeasonMerge(
-                    StorySeasonMergeGuideStep.Merge,
-                    PairHole(from, to),
-                    from,
-                    to,
-                    null,
-                    token
-                )
-            )
-                await merged.Task.WaitAsync(token);
-            else
-                LogHelper.LogWarning("StorySeasonMerge tutorial could not be displayed: Merge");
-            await guide.CloseGuideStorySeasonMerge(StorySeasonMergeGuideStep.Merge);
+            return await ShowTutorialStepAsync(
+                guide,
+                StorySeasonMergeGuideStep.Merge,
+                PairHole(from, to),
+                token,
+                from,
+                to
+            );
         }
         finally
         {
@@ -114,19 +117,67 @@ partial class StorySeasonMergePopup
         }
     }
 
+    /// <summary>True when the step was done, or had nothing to show; false when its guide could not be shown.</summary>
+    async Task<bool> ShowTutorialStepAsync(
+        INewUserGuideService guide,
+        StorySeasonMergeGuideStep step,
+        GuideRect area,
+        CancellationToken token,
+        Vector2 handStart,
+        Vector2 handEnd
+    )
+    {
+        token.ThrowIfCancellationRequested();
+        if (area.Width <= 0 || area.Height <= 0 || !guide.CanGuideStorySeasonMerge(step))
+            return true;
+        _tutorialStep = step;
+        var action = _tutorialAction = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        var shown = await guide
+            .ShowGuideStorySeasonMerge(step, area, handStart, handEnd, () => action.TrySetResult(), token)
+            .Cancellable(token);
+        if (!shown)
+        {
+            LogHelper.LogWarning("StorySeasonMerge tutorial could not be displayed: " + step);
+            return false;
+        }
+        await action.Task.Cancellable(token);
+        await guide.CloseGuideStorySeasonMerge(step).Cancellable(token);
+        _tutorialAction = null;
+        return true;
+    }
+
     /// <summary>The hole over two cells: its corner in the world, its size on the screen.</summary>
     static GuideRect PairHole(Vector2 a, Vector2 b)
     {
-        const float CellPixels = 150;
         var (sa, sb) = (Stage.WorldToScreen(a), Stage.WorldToScreen(b));
-        var low = Vector2.Min(sa, sb) - new Vector2(CellPixels / 2);
-        var size = Vector2.Abs(sa - sb) + new Vector2(CellPixels);
+        var low = Vector2.Min(sa, sb) - new Vector2(TutorialCellPixels / 2);
+        var size = Vector2.Abs(sa - sb) + new Vector2(TutorialCellPixels);
         var corner = Stage.ScreenToWorld(low);
         return new GuideRect(corner.X, corner.Y, size.X, size.Y);
     }
 
-    /// <summary>A top experience item merged while another guide ran: its own guide follows, if it is still there.</summary>
-    int _pendingLevelTutorialChess = -1;
+    /// <summary>A cell's corner in the world, and its size on the screen.</summary>
+    static GuideRect CellHole(Vector2 cell)
+    {
+        var corner = Stage.ScreenToWorld(Stage.WorldToScreen(cell) - new Vector2(TutorialCellPixels / 2));
+        return new GuideRect(corner.X, corner.Y, TutorialCellPixels, TutorialCellPixels);
+    }
+
+    /// <summary>A board cell on the screen, in stage pixels.</summary>
+    const float TutorialCellPixels = 150;
+
+    void OnTutorialMerged()
+    {
+        if (_tutorialStep == StorySeasonMergeGuideStep.Merge)
+            _tutorialAction?.TrySetResult();
+    }
+
+    /// <summary>The bubble was tapped and a piece went onto the board: the first step is done.</summary>
+    void CompleteGenerateStep()
+    {
+        if (_tutorialStep == StorySeasonMergeGuideStep.Generate)
+            _tutorialAction?.TrySetResult();
+    }
 
     /// <summary>
     /// The first top experience item: the guide shows how to collect it, then the level star that opens the rewards.
@@ -139,88 +190,200 @@ partial class StorySeasonMergePopup
 
     void TryStartLevelTutorial()
     {
-        if (_pendingLevelTutorialChess < 0 || _tutorialLifetime is not null || !CanAct || _board is not { } board)
-            return;
-        var index = _pendingLevelTutorialChess;
-        _pendingLevelTutorialChess = -1;
         if (
-            Services.Find<INewUserGuideService>() is not { } guide
-            || !guide.CanGuideStorySeasonMergeLevel(StorySeasonMergeLevelGuideStep.CollectExp)
-            || !board.TryGetTutorialExpChess(index, out var cell)
+            !CanAct
+            || _pendingLevelTutorialChess < 0
+            || _tutorialLifetime is not null
+            || _board is not { IsDebugMerging: false } board
         )
             return;
-        _tutorialLifetime = CancellationTokenSource.CreateLinkedTokenSource(CloseToken);
-        RunLevelTutorialAsync(guide, board, cell, _tutorialLifetime.Token).Forget();
+        var index = _pendingLevelTutorialChess;
+        _pendingLevelTutorialChess = NoTutorialChess;
+        _tutorialService ??= Services.Find<INewUserGuideService>();
+        if (
+            _tutorialService is not { } guide
+            || !guide.CanGuideStorySeasonMergeLevel(StorySeasonMergeLevelGuideStep.CollectExp)
+        )
+            return;
+        var lifetime = CancellationTokenSource.CreateLinkedTokenSource(CloseToken);
+        _tutorialLifetime = lifetime;
+        board.SetTutorialActive(true);
+        RunLevelTutorialAsync(guide, board, index, lifetime).Forget();
     }
 
     async Task RunLevelTutorialAsync(
         INewUserGuideService guide,
         IStoryBoardGameView board,
-        Vector2 cell,
-        CancellationToken token
+        int index,
+        CancellationTokenSource lifetime
     )
     {
+        var token = lifetime.Token;
         try
         {
-            // A cell's corner in the world, and its size on the screen.
-            const float CellPixels = 150;
-            var corner = Stage.ScreenToWorld(Stage.WorldToScreen(cell) - new Vector2(CellPixels / 2));
-            _tutorialExpCollected = new(TaskCreationOptions.RunContinuationsAsynchronously);
-            var hole = new GuideRect(corner.X, corner.Y, CellPixels, CellPixels);
-            if (
-                await guide.ShowGuideStorySeasonMergeLevel(StorySeasonMergeLevelGuideStep.CollectExp, hole, cell, token)
-            )
-                await _tutorialExpCollected.Task.WaitAsync(token);
-            else
-                LogHelper.LogWarning("StorySeasonMerge level tutorial could not be displayed: CollectExp");
-            await guide.CloseGuideStorySeasonMergeLevel(StorySeasonMergeLevelGuideStep.CollectExp);
-            board.ClearTutorialExpChess();
-            if (!guide.CanGuideStorySeasonMergeLevel(StorySeasonMergeLevelGuideStep.LevelRewards))
+            // The item may have been merged on or spent while another guide ran.
+            if (!board.TryGetTutorialExpChess(index, out _))
                 return;
-            await Wait.While(() => IsExpPresentationPlaying, token);
-            _tutorialLevelTapped = new(TaskCreationOptions.RunContinuationsAsynchronously);
+            await Wait.Until(() => !IsDoorVisible && BoardTutorialReady, token);
+            if (board != _board || !board.TryGetTutorialExpChess(index, out var cell))
+                return;
             if (
-                await guide.ShowGuideStorySeasonMergeLevel(
+                !await ShowLevelTutorialStepAsync(
+                    guide,
+                    StorySeasonMergeLevelGuideStep.CollectExp,
+                    CellHole(cell),
+                    cell,
+                    token
+                )
+            )
+                return;
+            board.ClearTutorialExpChess();
+            await Wait.Until(() => !IsExpPresentationPlaying && BoardTutorialReady, token);
+            if (
+                !await ShowLevelTutorialStepAsync(
+                    guide,
                     StorySeasonMergeLevelGuideStep.LevelRewards,
                     GuideRects.Element(btnLevel),
                     btnLevel.WorldPosition,
                     token
                 )
             )
-                await _tutorialLevelTapped.Task.WaitAsync(token);
-            await guide.CloseGuideStorySeasonMergeLevel(StorySeasonMergeLevelGuideStep.LevelRewards);
+                return;
             if (_model?.ShowLevelRewardsAsync is { } showRewards)
                 await showRewards(token);
             token.ThrowIfCancellationRequested();
             // The rewards were seen from the guide, not the star: the season's flows go on as after the star.
             _model?.OnFlowRequested?.Invoke();
         }
-        catch (OperationCanceledException) { }
+        catch (OperationCanceledException) when (token.IsCancellationRequested) { }
         finally
         {
-            (_tutorialExpCollected, _tutorialLevelTapped) = (null, null);
             if (board == _board)
                 board.ClearTutorialExpChess();
-            _tutorialLifetime?.Dispose();
-            _tutorialLifetime = null;
-            TryStartLevelTutorial();
+            if (_tutorialLifetime == lifetime)
+                FinishTutorial();
+            lifetime.Dispose();
         }
     }
 
-    /// <summary>A tap on the level star while the guide points at it only moves the guide on.</summary>
-    bool TryCompleteLevelTutorialStep() => _tutorialLevelTapped?.TrySetResult() == true;
+    /// <summary>True when the player did the step; false when it is not due or its guide could not be shown.</summary>
+    async Task<bool> ShowLevelTutorialStepAsync(
+        INewUserGuideService guide,
+        StorySeasonMergeLevelGuideStep step,
+        GuideRect area,
+        Vector2 position,
+        CancellationToken token
+    )
+    {
+        if (!guide.CanGuideStorySeasonMergeLevel(step))
+            return false;
+        _levelTutorialStep = step;
+        var action = _tutorialAction = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        if (!await guide.ShowGuideStorySeasonMergeLevel(step, area, position, token).Cancellable(token))
+        {
+            LogHelper.LogWarning("StorySeasonMerge level tutorial could not be displayed: " + step);
+            return false;
+        }
+        await action.Task.Cancellable(token);
+        await guide.CloseGuideStorySeasonMergeLevel(step).Cancellable(token);
+        _tutorialAction = null;
+        return true;
+    }
 
-    /// <summary>The bubble was tapped and a piece went onto the board: the first step is done.</summary>
-    void CompleteGenerateStep() => _tutorialGenerate?.TrySetResult();
+    /// <summary>Experience was collected from the item the guide points at.</summary>
+    void CompleteCollectExpStep()
+    {
+        if (_levelTutorialStep == StorySeasonMergeLevelGuideStep.CollectExp)
+            _tutorialAction?.TrySetResult();
+    }
+
+    /// <summary>A tap on the level star while the guide points at it only moves the guide on.</summary>
+    bool TryCompleteLevelTutorialStep()
+    {
+        if (_levelTutorialStep != StorySeasonMergeLevelGuideStep.LevelRewards)
+            return false;
+        _tutorialAction?.TrySetResult();
+        return true;
+    }
 
     /// <summary>
-    /// The popup goes with a step still up: the season's guides are torn down at once, whichever of them shows, and
-    /// their groups end, so that closing one step never trips over another that shows instead.
+    /// After the first hammer's unlock page, the guide points once at the trophy entry; the tap it asks for opens the
+    /// shelf from here. Another guide running, or this one seen, leaves it out.
+    /// </summary>
+    async Task ShowTrophyTutorialAsync(CancellationToken token)
+    {
+        if (token.IsCancellationRequested || IsTutorialPlaying)
+            return;
+        _tutorialService ??= Services.Find<INewUserGuideService>();
+        if (_tutorialService is not { } guide || !guide.CanGuideStorySeasonMergeTrophy())
+            return;
+        var lifetime = CancellationTokenSource.CreateLinkedTokenSource(token, CloseToken);
+        _tutorialLifetime = lifetime;
+        _trophyTutorialPlaying = true;
+        _tutorialAction = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        _board?.SetTutorialActive(true);
+        try
+        {
+            await RunTrophyTutorialAsync(guide, _tutorialAction, lifetime.Token);
+        }
+        catch (OperationCanceledException) when (lifetime.IsCancellationRequested) { }
+        finally
+        {
+            if (_tutorialLifetime == lifetime)
+                FinishTutorial();
+            lifetime.Dispose();
+        }
+    }
+
+    async Task RunTrophyTutorialAsync(INewUserGuideService guide, TaskCompletionSource tapped, CancellationToken token)
+    {
+        if (
+            !await guide
+                .ShowGuideStorySeasonMergeTrophy(GuideRects.Element(btnTrophy), btnTrophy.WorldPosition, token)
+                .Cancellable(token)
+        )
+        {
+            LogHelper.LogWarning("StorySeasonMerge trophy tutorial could not be displayed.");
+            return;
+        }
+        await tapped.Task.Cancellable(token);
+        await guide.CloseGuideStorySeasonMergeTrophy();
+        token.ThrowIfCancellationRequested();
+        if (_trophyUi is { } trophies)
+            await trophies.OpenAsync(_model?.Trophy, StorySeasonMergeTrophyPage.Collection, fImgTrophyEntry, token);
+    }
+
+    /// <summary>The tap on the trophy entry that the trophy guide waits for; false when it waits for none.</summary>
+    bool TryCompleteTrophyTutorialStep()
+    {
+        if (!_trophyTutorialPlaying || _tutorialAction is not { } action)
+            return false;
+        action.TrySetResult();
+        return true;
+    }
+
+    void FinishTutorial()
+    {
+        (_tutorialLifetime, _tutorialAction) = (null, null);
+        (_tutorialStep, _levelTutorialStep, _trophyTutorialPlaying) = (0, 0, false);
+        _tutorialService?.CancelGuideStorySeasonMerge();
+        _board?.SetTutorialActive(false);
+        TryStartLevelTutorial();
+    }
+
+    /// <summary>
+    /// Closing stops the running guide quietly, its task then finding its lifetime no longer the screen's; the season's
+    /// guides are torn down at once, whichever of them shows, so that none outlives the screen.
     /// </summary>
     void StopTutorial()
     {
-        _pendingLevelTutorialChess = -1;
-        _tutorialLifetime?.Cancel();
-        Services.Find<INewUserGuideService>()?.CancelGuideStorySeasonMerge();
+        _pendingLevelTutorialChess = NoTutorialChess;
+        if (_tutorialLifetime is not { } lifetime)
+        {
+            Services.Find<INewUserGuideService>()?.CancelGuideStorySeasonMerge();
+            return;
+        }
+        FinishTutorial();
+        lifetime.Cancel();
     }
 }

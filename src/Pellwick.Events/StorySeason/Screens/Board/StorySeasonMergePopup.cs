@@ -99,7 +99,7 @@ internal sealed partial class StorySeasonMergePopup : Popup, IStorySeasonMergePo
         storyPresenter.Activate();
         if (_model is { WaitForOpeningDialogue: false })
             ReportPopupShow();
-        StartFirstVisitTutorial();
+        StartTutorial();
         OnMergeHintUserInteraction();
         _model?.OnShown?.Invoke();
     }
@@ -257,7 +257,7 @@ internal sealed partial class StorySeasonMergePopup : Popup, IStorySeasonMergePo
                 return;
             }
             popup.Init(new());
-            await IUIMgr.Instance.ShowPopup(popup, keepVisible: true, inputBlockDuration: 0).WaitAsync(CloseToken);
+            await IUIMgr.Instance.ShowPopup(popup, keepVisible: true, inputBlockDuration: 0).Cancellable(CloseToken);
         }
         catch (OperationCanceledException) { }
         finally
@@ -313,13 +313,15 @@ internal sealed partial class StorySeasonMergePopup : Popup, IStorySeasonMergePo
         storyPresenter.BeginClose();
         HideDoor();
         Unbind();
+        StopProgressAnimation();
         _board?.BeginClose(() => Alpha);
     }
 
     void Unbind()
     {
-        if (_tutorialLifetime is not null)
-            StopTutorial();
+        // A scroll cut short leaves no collection showing in the bubble.
+        (_showScrollBubble, _collectingScrollChess, _scrollCollectedSprite) = (false, false, null);
+        StopTutorial();
         StopCountdown();
         StopBackShowAnimation();
         if (!_open)
@@ -345,6 +347,7 @@ internal sealed partial class StorySeasonMergePopup : Popup, IStorySeasonMergePo
     {
         if (_shown == this)
             _shown = null;
+        ClearProgress();
         storyPresenter.Close();
         _board?.ReleaseGame();
         _board = null;
