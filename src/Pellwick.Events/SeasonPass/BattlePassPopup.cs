@@ -96,13 +96,7 @@ internal sealed partial class BattlePassPopup : Popup, IBattlePassPopup
             return null;
         if (objReward.Active)
             return objReward;
-        if (
-            listAdapter
-                .Rows.Select(row => (row.Row as BattlePassTrackRow)?.ClaimOnShow)
-                .OfType<KitButton>()
-                .FirstOrDefault() is
-            { } inSight
-        )
+        if (ClaimInView() is { } inSight)
             return inSight;
         var next = rows.FindIndex(row =>
             row is { ItemType: BattlePassListItemModel.Type.Normal, IsReached: true, ItemData: { } data }
@@ -111,9 +105,21 @@ internal sealed partial class BattlePassPopup : Popup, IBattlePassPopup
                 || row.IsPremium && !data.RightItemClaimed && data.RightItems.Any()
             )
         );
-        if (next >= 0)
-            listAdapter.ScrollToIndex(next);
-        return null;
+        if (next < 0)
+            return null;
+        listAdapter.ScrollToIndex(next);
+        listAdapter.ForceLayout();
+        return ClaimInView();
+    }
+
+    // The list keeps a row or so beyond its edges: a claim button there is cut off, out of a finger's reach.
+    KitButton? ClaimInView()
+    {
+        var view = listAdapter.ScreenRect;
+        return listAdapter
+            .Rows.Select(row => (row.Row as BattlePassTrackRow)?.ClaimOnShow)
+            .OfType<KitButton>()
+            .FirstOrDefault(button => view.Contains(button.ScreenRect.Center));
     }
 
     protected override void OnPopupDidShow()

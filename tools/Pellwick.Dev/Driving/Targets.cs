@@ -104,12 +104,24 @@ internal static partial class Targets
         foreach (var point in Aims.Select(node.ScreenRect.At))
             if (
                 Stage.SafeArea.Contains(point)
+                && InsideMasks(node, point)
                 && Pointer.HitAt(point) is { } hit
                 && hit.InteractableInHierarchy
                 && Belongs(node, hit)
             )
                 return point;
         return null;
+    }
+
+    // Where a list or any other mask cuts the node off, a finger meets what lies behind it, such as the panel that
+    // holds the list: that is not the node, though the node stands on it. A canvas with an order of its own escapes the
+    // masks above it, as in drawing.
+    static bool InsideMasks(Node node, Vector2 point)
+    {
+        for (var at = node; at is not Canvas { SortingOrder: not null } && at.Parent is { } parent; at = parent)
+            if (parent is Mask { Enabled: true } mask && mask.ScreenRect.Contains(point) == mask.Inverted)
+                return false;
+        return true;
     }
 
     public static bool IsVisible(Node node) =>
