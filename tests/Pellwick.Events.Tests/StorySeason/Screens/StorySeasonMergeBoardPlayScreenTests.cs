@@ -230,6 +230,51 @@ public sealed class StorySeasonMergeBoardPlayScreenTests : GameTest
         Assert.False(await screen.ScrollAreaRowsAsync(0, CancellationToken.None));
     }
 
+    int BubbleGlitter() =>
+        Find<Node>("objPending").Children.Count(node => node.Name == "bubbleCollectEffect(copy)" && !node.IsDestroyed);
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task Each_piece_of_a_leaving_row_glitters_in_the_bubble_for_a_while_and_closing_clears_it(bool close)
+    {
+        // The two-area layout: one merge opens the next area, whose advance takes the bottom row away.
+        board.Initialize(
+            new StorySeasonMergeStorage(),
+            "StorySeasonHalloween_1",
+            null,
+            null,
+            null,
+            StoryBoardLayout.Capture(enableAreas: true)
+        );
+        Open([], [(42, "MainChess01"), (43, "MainChess01"), (44, "MainChess03")]);
+        Game.RobotTryMergeChess(42, 43);
+        Assert.True(board.TryBeginAreaUnlock(out _));
+        var scroll = screen!.ScrollAreaRowsAsync(1, CancellationToken.None);
+        var most = 0;
+        for (var frame = 0; frame < 600 && !scroll.IsCompleted && !(close && most == 2); frame++)
+        {
+            Host.Step();
+            most = Math.Max(most, BubbleGlitter());
+        }
+        Assert.Equal(2, most); // one copy a piece, each its own
+        Assert.False(Find<Node>("bubbleCollectEffect").Active); // the template itself never plays
+        if (close)
+        {
+            // Closed while both still glitter: they go with the screen, and the scroll answers that it did not finish.
+            IUIMgr.Instance.ClosePopup(screen).Forget();
+            Host.Step();
+            Assert.Equal(0, BubbleGlitter());
+            while (!scroll.IsCompleted)
+                Host.Step();
+            Assert.False(await scroll);
+            return;
+        }
+        Assert.True(await scroll);
+        Host.Run(StorySeasonMergePopup.BubbleCollectEffectLifetime);
+        Assert.Equal(0, BubbleGlitter());
+    }
+
     /// <summary>A tap, and time enough for what it placed to land.</summary>
     void Tap(string button)
     {

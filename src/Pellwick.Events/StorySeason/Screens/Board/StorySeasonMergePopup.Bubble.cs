@@ -8,6 +8,18 @@ partial class StorySeasonMergePopup
     public const float BackShowDelay = 1,
         BackShowSeconds = 0.7f;
 
+    /// <summary>How long one copy of the bubble's collect effect lives before it is destroyed.</summary>
+    public const float BubbleCollectEffectLifetime = 2;
+
+    // The template stays hidden; each landing piece plays a copy of its own, so quick landings overlap.
+    readonly ParticleSystem bubbleCollectEffect = new ParticleSystem(StorySeasonMergeBubbleEffects.Collect)
+    {
+        Name = "bubbleCollectEffect",
+        IgnoreLayout = true,
+        Active = false,
+    };
+    readonly List<ParticleSystem> _bubbleCollectEffects = [];
+
     Tween? _backShowTween;
     bool _scrollCheckPending,
         _showScrollBubble,
@@ -195,8 +207,40 @@ partial class StorySeasonMergePopup
         if (PendingCount == 0 && _scrollCollectedSprite is null)
             _scrollCollectedSprite = GetScrollPendingHeadSprite();
         RefreshPending();
-        btnBubble.Sparkle(160, 8);
+        PlayBubbleCollectEffect();
         Feedback.Play(FeedbackName.ChessGenerate);
+    }
+
+    void PlayBubbleCollectEffect()
+    {
+        if (bubbleCollectEffect.Parent is not { } parent)
+            return;
+        _bubbleCollectEffects.RemoveAll(copy => copy.IsDestroyed);
+        var copy = parent.Add(
+            new ParticleSystem(bubbleCollectEffect.Spec)
+            {
+                Name = bubbleCollectEffect.Name + "(copy)",
+                Position = bubbleCollectEffect.Position,
+                IgnoreLayout = true,
+                Active = false,
+            }
+        );
+        _bubbleCollectEffects.Add(copy);
+        copy.After(BubbleCollectEffectLifetime, copy.Destroy);
+        copy.Active = true;
+        copy.Play();
+    }
+
+    /// <summary>At closing, every copy still glittering goes at once.</summary>
+    void ClearBubbleCollectEffects()
+    {
+        foreach (var copy in _bubbleCollectEffects)
+            if (!copy.IsDestroyed)
+            {
+                copy.Active = false;
+                copy.Destroy();
+            }
+        _bubbleCollectEffects.Clear();
     }
 
     Sprite? GetScrollPendingHeadSprite()

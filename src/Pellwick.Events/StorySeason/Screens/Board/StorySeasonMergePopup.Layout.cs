@@ -84,7 +84,7 @@ partial class StorySeasonMergePopup
             )
             .Named("btnBubble");
         btnGenerate = Kit.PrimaryButton("activity_back_coreplay", OnClickBack, 420).Named("btnGenerate");
-        objPending = new Node("objPending") { btnBubble }.Sized(240);
+        objPending = new Node("objPending") { btnBubble, bubbleCollectEffect }.Sized(240);
         progressScroll = new ScrollView(Axis.Horizontal) { progressContent }
             .Sized(1000, 160)
             .Named("progressScroll");

@@ -96,11 +96,11 @@ internal sealed partial class StorySeasonMergePopup : Popup, IStorySeasonMergePo
 
     protected override void OnPopupDidShow()
     {
-        storyPresenter.Activate();
         if (_model is { WaitForOpeningDialogue: false })
             ReportPopupShow();
         StartTutorial();
         OnMergeHintUserInteraction();
+        storyPresenter.Activate();
         _model?.OnShown?.Invoke();
     }
 
@@ -320,6 +320,8 @@ internal sealed partial class StorySeasonMergePopup : Popup, IStorySeasonMergePo
     void Unbind()
     {
         // A scroll cut short leaves no collection showing in the bubble.
+        ClearBubbleCollectEffects();
+        bubbleCollectEffect.Active = false;
         (_showScrollBubble, _collectingScrollChess, _scrollCollectedSprite) = (false, false, null);
         StopTutorial();
         StopCountdown();
