@@ -98,6 +98,7 @@ public sealed partial class BattlePassUiService : IService
         subscribed = pass;
         pass.OnScoreChanged += OnScoreChanged;
         pass.OnPassTierChanged += OnTierChanged;
+        pass.RegisterActivityStatusCallback(OnStatusChanged);
     }
 
     void Unsubscribe()
@@ -106,7 +107,16 @@ public sealed partial class BattlePassUiService : IService
             return;
         subscribed.OnScoreChanged -= OnScoreChanged;
         subscribed.OnPassTierChanged -= OnTierChanged;
+        subscribed.UnregisterActivityStatusCallback(OnStatusChanged);
         subscribed = null;
+    }
+
+    // The popup shows one round's rows and countdown: once that round is over they are stale, and a tap on them would
+    // claim from whatever round comes next. It closes, and the round's end flow takes over.
+    void OnStatusChanged(ActivityStatus status)
+    {
+        if (status is ActivityStatus.Settling or ActivityStatus.Expired && IsMainPopupOpen)
+            CloseMainPopup();
     }
 
     void OnScoreChanged()
@@ -185,12 +195,13 @@ public sealed partial class BattlePassUiService : IService
     static BattlePassPopupItemData BuildItem(BattlePassInstance pass, IAPBattlePassRewardMeta row)
     {
         var stage = row.Stage;
+        var round = pass.GetUserData();
         return new()
         {
             Stage = stage,
             LeftItemInfo = Item(row.Basic),
             LeftItemClickAction = DetailOf(row.Basic),
-            LeftClaimAction = () => Claim(stage, premium: false),
+            LeftClaimAction = () => Claim(pass, round, stage, premium: false),
             LeftItemClaimed = pass.IsBasicClaimed(stage),
             RightItemInfo1 = Item(row.Premium1st),
             RightItemInfo2 = Item(row.Premium2nd),
@@ -199,7 +210,7 @@ public sealed partial class BattlePassUiService : IService
             RightItemClickAction2 = DetailOf(row.Premium2nd),
             RightItemClickAction3 = DetailOf(row.Premium3rd),
             RightItemClaimed = pass.IsPremiumClaimed(stage),
-            RightClaimAction = () => Claim(stage, premium: true),
+            RightClaimAction = () => Claim(pass, round, stage, premium: true),
         };
     }
 
@@ -218,10 +229,13 @@ public sealed partial class BattlePassUiService : IService
         return () => CommonPopupService.Instance.ShowChessPopup(itemId, BattlePassInstance.Name, itemId).Forget();
     }
 
-    /// <summary>Grants what the round accepted; a refused claim (such as one left open past the round) pays nothing.</summary>
-    static bool Claim(int stage, bool premium)
+    /// <summary>
+    /// Grants what the round accepted; a refused claim pays nothing. A row of a round that is over is refused here,
+    /// quietly: its stage belongs to that round, and asking the next one would pay or refuse the wrong round.
+    /// </summary>
+    static bool Claim(BattlePassInstance pass, BattlePassUserData? round, int stage, bool premium)
     {
-        if (Pass is not { } pass)
+        if (!ReferenceEquals(Pass, pass) || !IsRoundLive(pass, round))
             return false;
         var result = premium ? pass.ClaimStagePremiumReward(stage) : pass.ClaimStageBasicReward(stage);
         if (!result.Valid)
@@ -233,6 +247,10 @@ public sealed partial class BattlePassUiService : IService
         }
         return true;
     }
+
+    /// <summary>Whether the round a row was built for is still the pass's, and not yet over.</summary>
+    static bool IsRoundLive(BattlePassInstance pass, BattlePassUserData? round) =>
+        round is not null && ReferenceEquals(pass.GetUserData(), round) && !pass.IsExpired();
 
     internal static List<BattlePassTaskItemData> BuildTasks(BattlePassInstance pass)
     {

@@ -135,6 +135,25 @@ public sealed class SeasonPassScreenTests : SeasonPassTest
     }
 
     [Fact]
+    public void A_row_of_an_ended_round_claims_nothing_from_the_next_round_and_logs_nothing()
+    {
+        Score(100);
+        var model = screens.BuildMainModel(Pass, "home_page", null);
+        EndRound();
+        Begin(Round("PrizePath_2", Start.AddDays(14)));
+        Score(100);
+        var errors = Errors.Count();
+
+        Assert.False(model.Items[0].LeftClaimAction!());
+        Assert.False(model.Items[1].LeftClaimAction!());
+
+        Assert.Equal(errors, Errors.Count());
+        Assert.DoesNotContain("Coin_10", granted.Paid);
+        Assert.False(Pass.IsBasicClaimed(1));
+        Assert.True(screens.BuildMainModel(Pass, "home_page", null).Items[0].LeftClaimAction!());
+    }
+
+    [Fact]
     public void A_Free_players_first_visit_shows_the_how_to_play_hint_once_and_a_VIP_never()
     {
         Assert.True(screens.BuildMainModel(Pass, "home_page", null).IsShowHtpGuide);
