@@ -28,6 +28,9 @@ public interface IStoryBoardGameView
 
     /// <summary>Ready to scroll, and nothing on the board is still moving: a guide may point at it.</summary>
     bool IsTutorialReady { get; }
+
+    /// <summary>Ready for a guide, a ticket waiting and a cell free: the bubble's guide can be followed.</summary>
+    bool CanTutorialGenerate { get; }
     bool CanAutoScroll();
     Task ScrollRows(
         int rows,

@@ -59,6 +59,7 @@ internal sealed class StorySeasonMergeBoardGameView : Node, IStoryBoardGameView
     public bool IsDebugMerging => false;
     public bool IsReadyToScroll => _view?.IsReadyToScroll == true;
     public bool IsTutorialReady => _view?.IsTutorialReady == true;
+    public bool CanTutorialGenerate => _view?.CanTutorialGenerate == true;
 
     /// <summary>Outside area mode the window moves on by itself once few enough blocked items are left.</summary>
     public bool CanAutoScroll() => _session is { IsAreaMode: false } session && session.GetAutoScrollRows() > 0;

@@ -34,6 +34,10 @@ partial class StorySeasonMergePopup
         try
         {
             await Wait.Until(() => !IsDoorVisible && main.Alpha >= 1, token);
+            await Wait.Until(() => _board is null or { IsTutorialReady: true }, token);
+            // A bubble with no ticket, or a board with no free cell, could never finish the guide: it waits for a visit that can.
+            if (_board is not { CanTutorialGenerate: true })
+                return;
             var bubble = btnBubble.WorldPosition;
             _tutorialGenerate = new(TaskCreationOptions.RunContinuationsAsynchronously);
             if (
