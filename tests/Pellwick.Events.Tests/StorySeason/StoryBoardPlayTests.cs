@@ -93,6 +93,45 @@ public sealed class StoryBoardPlayTests : GameTest
         Assert.Equal("MainChess02", board.Board.Cells![43]?.ChessInfo);
     }
 
+    static void Tap(StoryBoardPlayGame game, int cell)
+    {
+        game.OnPointerDown(cell, null);
+        game.OnPointerUp(cell, null);
+    }
+
+    [Fact]
+    public void A_top_experience_item_is_announced_and_a_second_tap_spends_it_reporting_its_chains_first_item()
+    {
+        var game = Open((42, "ExpChess03"), (43, "ExpChess02"), (44, "ExpChess02"));
+        foreach (var item in game.ChessData.OfType<ActivityBaseChessData>())
+            item.ChessType = game.ConfigLogic.GetChessTypeByInfo(item.ChessInfo!); // as the layout makes them
+        List<int> topMerged = [];
+        var collecting = 0;
+        List<(Vector2, string, int, int)> collected = [];
+        view.SetMaxExpMergeCallback(topMerged.Add);
+        view.SetExpCollectCallbacks(
+            () => collecting++,
+            (at, first, amount, level) => collected.Add((at, first, amount, level))
+        );
+
+        game.RobotTryMergeChess(43, 44);
+        Assert.Equal([44], topMerged);
+
+        game.SetTutorialExpTarget(44); // a guide on the other item: this one stays
+        Tap(game, 42);
+        Tap(game, 42);
+        Assert.Equal((0, "ExpChess03"), (collecting, board.Board.Cells![42]?.ChessInfo));
+
+        game.SetTutorialExpTarget(-1);
+        var at = game.Board.GetWorldPosByIndex(42);
+        Tap(game, 42);
+        Tap(game, 42);
+        Assert.Equal([(at, "ExpChess01", 20, 3)], collected);
+        Assert.Equal(1, collecting);
+        Assert.Equal([("ActStorySeasonMergeExp", 20)], assets);
+        Assert.True(board.Board.Cells![42] is null or { ChessInfo: null or "" });
+    }
+
     [Fact]
     public void A_merge_on_the_top_row_loosens_the_full_cover_above_it()
     {
@@ -303,6 +342,28 @@ public sealed class StoryBoardPlayTests : GameTest
             holder.ReleaseGame();
             holder.Destroy();
         }
+    }
+
+    [Fact]
+    public void The_bubbles_guide_waits_for_a_ticket_and_a_free_cell_in_play()
+    {
+        Open();
+        (board.Board.Pending, board.Board.PendingStates) = ([], []);
+        Assert.False(view.CanTutorialGenerate);
+
+        board.AddChess("MainChess01", 1);
+        Assert.True(view.CanTutorialGenerate);
+
+        // Every cell in play taken; the locked ones are still empty.
+        var cells = new ActivityBaseChessData?[50];
+        for (var cell = 0; cell < StoryBoardConfig.WindowCells; cell++)
+            if (board.IsCellAvailable(cell))
+                cells[cell] = ActivityBaseChessData.FromChessInfo("MainChess08");
+        board.SaveBoard(cells);
+        view.ReleaseGame();
+        view.OpenBoard();
+        Assert.Contains(null, cells[..StoryBoardConfig.WindowCells]);
+        Assert.False(view.CanTutorialGenerate);
     }
 
     [Fact]
