@@ -178,6 +178,28 @@ public sealed class StoryBoardPlayTests : GameTest
     }
 
     [Fact]
+    public async Task The_board_takes_no_input_while_it_scrolls_the_slide_included()
+    {
+        var game = Open((42, "MainChess01"), (43, "MainChess01"), (44, "MainChess03"));
+        game.RobotTryMergeChess(42, 43);
+        Assert.True(board.TryBeginAreaUnlock(out _));
+
+        var scrolling = view.ScrollRowsAsync(1, CancellationToken.None, new Vector2(0, -20));
+        var (steps, open) = (0, 0);
+        while (!scrolling.IsCompleted)
+        {
+            Host.Step();
+            steps++;
+            if (view.IsScrolling && view.StoryGame is { InteractionBlocked: false })
+                open++;
+        }
+
+        Assert.True(await scrolling);
+        Assert.True(steps > 0);
+        Assert.Equal(0, open);
+    }
+
+    [Fact]
     public async Task The_leaving_items_fly_into_the_bubble_in_queue_order_before_the_notice()
     {
         var game = Open((42, "MainChess01"), (43, "MainChess01"), (44, "MainChess03"));
