@@ -99,7 +99,7 @@ partial class StorySeasonMergePopup
             if (
                 await guide.ShowGuideStorySeasonMerge(
                     StorySeasonMergeGuideStep.Merge,
-                    PairHole(from, to),
+                    PairHole(from, to, CellScreenPixels(board)),
                     from,
                     to,
                     null,
@@ -119,15 +119,20 @@ partial class StorySeasonMergePopup
     }
 
     /// <summary>The hole over two cells: its corner in the world, its size on the screen.</summary>
-    static GuideRect PairHole(Vector2 a, Vector2 b)
+    static GuideRect PairHole(Vector2 a, Vector2 b, float cellPixels)
     {
-        const float CellPixels = 150;
         var (sa, sb) = (Stage.WorldToScreen(a), Stage.WorldToScreen(b));
-        var low = Vector2.Min(sa, sb) - new Vector2(CellPixels / 2);
-        var size = Vector2.Abs(sa - sb) + new Vector2(CellPixels);
+        var low = Vector2.Min(sa, sb) - new Vector2(cellPixels / 2);
+        var size = Vector2.Abs(sa - sb) + new Vector2(cellPixels);
         var corner = Stage.ScreenToWorld(low);
         return new GuideRect(corner.X, corner.Y, size.X, size.Y);
     }
+
+    /// <summary>One cell's side on the screen, measured between two neighbouring cells, so a hole fits the board as drawn.</summary>
+    static float CellScreenPixels(IStoryBoardGameView board) =>
+        board.GetCellWorldPosition(0) is { } first && board.GetCellWorldPosition(1) is { } second
+            ? Vector2.Distance(Stage.WorldToScreen(first), Stage.WorldToScreen(second))
+            : 0;
 
     /// <summary>A top experience item merged while another guide ran: its own guide follows, if it is still there.</summary>
     int _pendingLevelTutorialChess = -1;
@@ -167,10 +172,10 @@ partial class StorySeasonMergePopup
         try
         {
             // A cell's corner in the world, and its size on the screen.
-            const float CellPixels = 150;
-            var corner = Stage.ScreenToWorld(Stage.WorldToScreen(cell) - new Vector2(CellPixels / 2));
+            var side = CellScreenPixels(board);
+            var corner = Stage.ScreenToWorld(Stage.WorldToScreen(cell) - new Vector2(side / 2));
             _tutorialExpCollected = new(TaskCreationOptions.RunContinuationsAsynchronously);
-            var hole = new GuideRect(corner.X, corner.Y, CellPixels, CellPixels);
+            var hole = new GuideRect(corner.X, corner.Y, side, side);
             if (
                 await guide.ShowGuideStorySeasonMergeLevel(StorySeasonMergeLevelGuideStep.CollectExp, hole, cell, token)
             )
