@@ -200,19 +200,90 @@ public sealed class StoryBoardPlayTests : GameTest
     }
 
     [Fact]
+    public async Task Outside_area_mode_a_scroll_takes_the_rows_left_its_pieces_fly_in_turn_and_it_slides_a_second_a_row()
+    {
+        // A plain board of ten rows: three above the first window.
+        Config.SupplyCsv<ActivityStorySeasonMergeBoardMeta>(
+            StorySeasonTestTables.Rows([.. Enumerable.Repeat(",,,,,,", 10)], quoted: false)
+        );
+        var plain = new StorySeasonMergeBoardModule(() => 1000);
+        var storage = new StorySeasonMergeStorage();
+        storage.Initialize("Activity.ExtraData.StorySeasonMergePlain", "Activity.StorySeasonMergePlain.PersistData");
+        plain.Initialize(
+            storage,
+            "StorySeasonHalloween_1",
+            null,
+            null,
+            null,
+            StoryBoardLayout.Capture(enableAreas: false)
+        );
+        var cells = new ActivityBaseChessData?[50];
+        foreach (var cell in new[] { 28, 40, 47 })
+            cells[cell] = ActivityBaseChessData.FromChessInfo("MainChess01");
+        plain.SaveBoard(cells);
+        view = Stage.Add(new StoryBoardView(plain, floors.GetValueOrDefault));
+        view.OpenBoard();
+        var pending = plain.Board.Pending!.Count;
+
+        foreach (var refused in new[] { 0, 8 })
+            Assert.False(await view.ScrollRowsAsync(refused, CancellationToken.None));
+        Assert.False(view.IsScrolling);
+
+        var cellHeight = view.Board!.GetLocalPosByIndex(0).Y - view.Board.GetLocalPosByIndex(7).Y;
+        var start = Time.Now;
+        List<double> arrivals = [];
+        var (slideStart, slideEnd, widestShake) = (-1.0, -1.0, 0f);
+        var scrolling = view.ScrollRowsAsync(
+            7,
+            CancellationToken.None,
+            new Vector2(0, -20),
+            _ => arrivals.Add(Time.Now - start)
+        );
+        while (!scrolling.IsCompleted)
+        {
+            Host.Step();
+            if (view.FindDescendant(StoryBoardView.ScrollMaskName) is { } mask)
+            {
+                if (slideStart < 0)
+                    slideStart = Time.Now;
+                slideEnd = Time.Now;
+                widestShake = Math.Max(widestShake, Math.Abs(mask.LocalPosition.X));
+            }
+        }
+
+        Assert.True(await scrolling);
+        Assert.Equal(plain.Config.RemainingRowCount, plain.Board.ScrolledRows); // three rows were left, not seven
+        Assert.Equal(pending + 3, plain.Board.Pending!.Count);
+        // One after another, a quarter second each.
+        Assert.Equal(3, arrivals.Count);
+        for (var flight = 0; flight < 3; flight++)
+            Assert.InRange(arrivals[flight], 0.25 * (flight + 1) - 0.04, 0.25 * (flight + 1) + 0.04);
+        Assert.InRange(slideEnd - slideStart, 3 - 0.05, 3 + 0.05);
+        Assert.InRange(widestShake, cellHeight * 0.061f * 0.8f, cellHeight * 0.061f * 1.01f);
+        Assert.Equal(Vector2.Zero, view.BoardParent.LocalPosition);
+        plain.Release();
+    }
+
+    [Fact]
     public async Task The_leaving_items_fly_into_the_bubble_in_queue_order_before_the_notice()
     {
         var game = Open((42, "MainChess01"), (43, "MainChess01"), (44, "MainChess03"));
         game.RobotTryMergeChess(42, 43);
         Assert.True(board.TryBeginAreaUnlock(out _));
         List<string> collected = [];
+        List<double> arrivals = [];
         var noticedAfter = -1;
+        var start = Time.Now;
 
         var scrolling = view.ScrollRowsAsync(
             1,
             CancellationToken.None,
             new Vector2(0, -20),
-            collected.Add,
+            chess =>
+            {
+                collected.Add(chess);
+                arrivals.Add(Time.Now - start);
+            },
             () =>
             {
                 noticedAfter = collected.Count;
@@ -225,6 +296,9 @@ public sealed class StoryBoardPlayTests : GameTest
         Assert.True(await scrolling);
         Assert.Equal(board.Board.Pending![^2..], collected);
         Assert.Equal(2, noticedAfter);
+        // In area mode they leave together, a little apart: after the pause, a flight and then the stagger.
+        Assert.True(arrivals[0] >= 0.25 + 0.34 - 0.02);
+        Assert.InRange(arrivals[1] - arrivals[0], 0.06 - 0.02, 0.06 + 0.02);
         Assert.Equal(Vector2.Zero, view.BoardParent.LocalPosition);
     }
 
