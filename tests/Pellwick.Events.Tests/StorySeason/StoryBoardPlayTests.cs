@@ -133,6 +133,29 @@ public sealed class StoryBoardPlayTests : GameTest
     }
 
     [Fact]
+    public void A_board_opened_in_the_middle_of_an_unlock_takes_no_input_and_shows_no_hint()
+    {
+        var game = Open((42, "MainChess01"), (43, "MainChess01"), (45, "MainChess01"), (46, "MainChess01"));
+        game.RobotTryMergeChess(42, 43);
+        Assert.True(board.TryBeginAreaUnlock(out _));
+        view.ReleaseGame();
+        view.OpenBoard();
+        game = view.StoryGame!;
+        var hints = 0;
+        game.OnMergeHintPriority = () =>
+        {
+            hints++;
+            return true;
+        };
+
+        for (var frame = 0; frame < 600; frame++)
+            Host.Step();
+
+        Assert.True(game.InteractionBlocked);
+        Assert.Equal(0, hints);
+    }
+
+    [Fact]
     public void A_merge_on_the_top_row_loosens_the_full_cover_above_it()
     {
         var game = Open((0, "MainChess01"), (1, "MainChess01"));
