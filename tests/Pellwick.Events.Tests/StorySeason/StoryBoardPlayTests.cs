@@ -509,10 +509,10 @@ public sealed class StoryBoardPlayTests : GameTest
     }
 
     [Fact]
-    public void Breaking_a_cover_plays_its_burst_on_the_board()
+    public void Breaking_a_cover_plays_its_burst_on_the_board_and_a_half_cover_does_not_count_as_found()
     {
         var game = Open((42, "MainChess01"), (43, "MainChess01"));
-        board.Board.Cells![44] = new ActivityBaseChessData("MainChess", 1)
+        board.Board.Cells![44] = new ActivityBaseChessData("MainChess", 5)
         {
             BlockerType = BlockerType.InObstacleFull,
             BlockID = ["B1"],
@@ -524,6 +524,7 @@ public sealed class StoryBoardPlayTests : GameTest
         game.RobotTryMergeChess(42, 43);
 
         Assert.Equal(BlockerType.InObstaclePart, board.Board.Cells![44]!.BlockerType);
+        Assert.DoesNotContain("MainChess05", board.Board.Discovered!);
         Assert.Contains(view.BoardParent.Children, child => child.Name == "StoryBoardBlockerEffects");
     }
 
