@@ -93,6 +93,68 @@ public sealed class StoryBoardPlayTests : GameTest
         Assert.Equal("MainChess02", board.Board.Cells![43]?.ChessInfo);
     }
 
+    static void Tap(StoryBoardPlayGame game, int cell)
+    {
+        game.OnPointerDown(cell, null);
+        game.OnPointerUp(cell, null);
+    }
+
+    [Fact]
+    public void A_top_experience_item_is_announced_and_a_second_tap_spends_it_reporting_its_chains_first_item()
+    {
+        var game = Open((42, "ExpChess03"), (43, "ExpChess02"), (44, "ExpChess02"));
+        foreach (var item in game.ChessData.OfType<ActivityBaseChessData>())
+            item.ChessType = game.ConfigLogic.GetChessTypeByInfo(item.ChessInfo!); // as the layout makes them
+        List<int> topMerged = [];
+        var collecting = 0;
+        List<(Vector2, string, int, int)> collected = [];
+        view.SetMaxExpMergeCallback(topMerged.Add);
+        view.SetExpCollectCallbacks(
+            () => collecting++,
+            (at, first, amount, level) => collected.Add((at, first, amount, level))
+        );
+
+        game.RobotTryMergeChess(43, 44);
+        Assert.Equal([44], topMerged);
+
+        game.SetTutorialExpTarget(44); // a guide on the other item: this one stays
+        Tap(game, 42);
+        Tap(game, 42);
+        Assert.Equal((0, "ExpChess03"), (collecting, board.Board.Cells![42]?.ChessInfo));
+
+        game.SetTutorialExpTarget(-1);
+        var at = game.Board.GetWorldPosByIndex(42);
+        Tap(game, 42);
+        Tap(game, 42);
+        Assert.Equal([(at, "ExpChess01", 20, 3)], collected);
+        Assert.Equal(1, collecting);
+        Assert.Equal([("ActStorySeasonMergeExp", 20)], assets);
+        Assert.True(board.Board.Cells![42] is null or { ChessInfo: null or "" });
+    }
+
+    [Fact]
+    public void A_board_opened_in_the_middle_of_an_unlock_takes_no_input_and_shows_no_hint()
+    {
+        var game = Open((42, "MainChess01"), (43, "MainChess01"), (45, "MainChess01"), (46, "MainChess01"));
+        game.RobotTryMergeChess(42, 43);
+        Assert.True(board.TryBeginAreaUnlock(out _));
+        view.ReleaseGame();
+        view.OpenBoard();
+        game = view.StoryGame!;
+        var hints = 0;
+        game.OnMergeHintPriority = () =>
+        {
+            hints++;
+            return true;
+        };
+
+        for (var frame = 0; frame < 600; frame++)
+            Host.Step();
+
+        Assert.True(game.InteractionBlocked);
+        Assert.Equal(0, hints);
+    }
+
     [Fact]
     public void A_merge_on_the_top_row_loosens_the_full_cover_above_it()
     {
@@ -139,19 +201,112 @@ public sealed class StoryBoardPlayTests : GameTest
     }
 
     [Fact]
+    public async Task The_board_takes_no_input_while_it_scrolls_the_slide_included()
+    {
+        var game = Open((42, "MainChess01"), (43, "MainChess01"), (44, "MainChess03"));
+        game.RobotTryMergeChess(42, 43);
+        Assert.True(board.TryBeginAreaUnlock(out _));
+
+        var scrolling = view.ScrollRowsAsync(1, CancellationToken.None, new Vector2(0, -20));
+        var (steps, open) = (0, 0);
+        while (!scrolling.IsCompleted)
+        {
+            Host.Step();
+            steps++;
+            if (view.IsScrolling && view.StoryGame is { InteractionBlocked: false })
+                open++;
+        }
+
+        Assert.True(await scrolling);
+        Assert.True(steps > 0);
+        Assert.Equal(0, open);
+    }
+
+    [Fact]
+    public async Task Outside_area_mode_a_scroll_takes_the_rows_left_its_pieces_fly_in_turn_and_it_slides_a_second_a_row()
+    {
+        // A plain board of ten rows: three above the first window.
+        Config.SupplyCsv<ActivityStorySeasonMergeBoardMeta>(
+            StorySeasonTestTables.Rows([.. Enumerable.Repeat(",,,,,,", 10)], quoted: false)
+        );
+        var plain = new StorySeasonMergeBoardModule(() => 1000);
+        var storage = new StorySeasonMergeStorage();
+        storage.Initialize("Activity.ExtraData.StorySeasonMergePlain", "Activity.StorySeasonMergePlain.PersistData");
+        plain.Initialize(
+            storage,
+            "StorySeasonHalloween_1",
+            null,
+            null,
+            null,
+            StoryBoardLayout.Capture(enableAreas: false)
+        );
+        var cells = new ActivityBaseChessData?[50];
+        foreach (var cell in new[] { 28, 40, 47 })
+            cells[cell] = ActivityBaseChessData.FromChessInfo("MainChess01");
+        plain.SaveBoard(cells);
+        view = Stage.Add(new StoryBoardView(plain, floors.GetValueOrDefault));
+        view.OpenBoard();
+        var pending = plain.Board.Pending!.Count;
+
+        foreach (var refused in new[] { 0, 8 })
+            Assert.False(await view.ScrollRowsAsync(refused, CancellationToken.None));
+        Assert.False(view.IsScrolling);
+
+        var cellHeight = view.Board!.GetLocalPosByIndex(0).Y - view.Board.GetLocalPosByIndex(7).Y;
+        var start = Time.Now;
+        List<double> arrivals = [];
+        var (slideStart, slideEnd, widestShake) = (-1.0, -1.0, 0f);
+        var scrolling = view.ScrollRowsAsync(
+            7,
+            CancellationToken.None,
+            new Vector2(0, -20),
+            _ => arrivals.Add(Time.Now - start)
+        );
+        while (!scrolling.IsCompleted)
+        {
+            Host.Step();
+            if (view.FindDescendant(StoryBoardView.ScrollMaskName) is { } mask)
+            {
+                if (slideStart < 0)
+                    slideStart = Time.Now;
+                slideEnd = Time.Now;
+                widestShake = Math.Max(widestShake, Math.Abs(mask.LocalPosition.X));
+            }
+        }
+
+        Assert.True(await scrolling);
+        Assert.Equal(plain.Config.RemainingRowCount, plain.Board.ScrolledRows); // three rows were left, not seven
+        Assert.Equal(pending + 3, plain.Board.Pending!.Count);
+        // One after another, a quarter second each.
+        Assert.Equal(3, arrivals.Count);
+        for (var flight = 0; flight < 3; flight++)
+            Assert.InRange(arrivals[flight], 0.25 * (flight + 1) - 0.04, 0.25 * (flight + 1) + 0.04);
+        Assert.InRange(slideEnd - slideStart, 3 - 0.05, 3 + 0.05);
+        Assert.InRange(widestShake, cellHeight * 0.061f * 0.8f, cellHeight * 0.061f * 1.01f);
+        Assert.Equal(Vector2.Zero, view.BoardParent.LocalPosition);
+        plain.Release();
+    }
+
+    [Fact]
     public async Task The_leaving_items_fly_into_the_bubble_in_queue_order_before_the_notice()
     {
         var game = Open((42, "MainChess01"), (43, "MainChess01"), (44, "MainChess03"));
         game.RobotTryMergeChess(42, 43);
         Assert.True(board.TryBeginAreaUnlock(out _));
         List<string> collected = [];
+        List<double> arrivals = [];
         var noticedAfter = -1;
+        var start = Time.Now;
 
         var scrolling = view.ScrollRowsAsync(
             1,
             CancellationToken.None,
             new Vector2(0, -20),
-            collected.Add,
+            chess =>
+            {
+                collected.Add(chess);
+                arrivals.Add(Time.Now - start);
+            },
             () =>
             {
                 noticedAfter = collected.Count;
@@ -164,6 +319,9 @@ public sealed class StoryBoardPlayTests : GameTest
         Assert.True(await scrolling);
         Assert.Equal(board.Board.Pending![^2..], collected);
         Assert.Equal(2, noticedAfter);
+        // In area mode they leave together, a little apart: after the pause, a flight and then the stagger.
+        Assert.True(arrivals[0] >= 0.25 + 0.34 - 0.02);
+        Assert.InRange(arrivals[1] - arrivals[0], 0.06 - 0.02, 0.06 + 0.02);
         Assert.Equal(Vector2.Zero, view.BoardParent.LocalPosition);
     }
 
@@ -306,6 +464,28 @@ public sealed class StoryBoardPlayTests : GameTest
     }
 
     [Fact]
+    public void The_bubbles_guide_waits_for_a_ticket_and_a_free_cell_in_play()
+    {
+        Open();
+        (board.Board.Pending, board.Board.PendingStates) = ([], []);
+        Assert.False(view.CanTutorialGenerate);
+
+        board.AddChess("MainChess01", 1);
+        Assert.True(view.CanTutorialGenerate);
+
+        // Every cell in play taken; the locked ones are still empty.
+        var cells = new ActivityBaseChessData?[50];
+        for (var cell = 0; cell < StoryBoardConfig.WindowCells; cell++)
+            if (board.IsCellAvailable(cell))
+                cells[cell] = ActivityBaseChessData.FromChessInfo("MainChess08");
+        board.SaveBoard(cells);
+        view.ReleaseGame();
+        view.OpenBoard();
+        Assert.Contains(null, cells[..StoryBoardConfig.WindowCells]);
+        Assert.False(view.CanTutorialGenerate);
+    }
+
+    [Fact]
     public void A_queued_item_comes_back_as_it_was_saved_and_one_the_board_does_not_know_never_does()
     {
         Open();
@@ -329,10 +509,10 @@ public sealed class StoryBoardPlayTests : GameTest
     }
 
     [Fact]
-    public void Breaking_a_cover_plays_its_burst_on_the_board()
+    public void Breaking_a_cover_plays_its_burst_on_the_board_and_a_half_cover_does_not_count_as_found()
     {
         var game = Open((42, "MainChess01"), (43, "MainChess01"));
-        board.Board.Cells![44] = new ActivityBaseChessData("MainChess", 1)
+        board.Board.Cells![44] = new ActivityBaseChessData("MainChess", 5)
         {
             BlockerType = BlockerType.InObstacleFull,
             BlockID = ["B1"],
@@ -344,6 +524,7 @@ public sealed class StoryBoardPlayTests : GameTest
         game.RobotTryMergeChess(42, 43);
 
         Assert.Equal(BlockerType.InObstaclePart, board.Board.Cells![44]!.BlockerType);
+        Assert.DoesNotContain("MainChess05", board.Board.Discovered!);
         Assert.Contains(view.BoardParent.Children, child => child.Name == "StoryBoardBlockerEffects");
     }
 

@@ -111,7 +111,7 @@ internal static class StorySeasonTestTables
             error.IndexOf("-- ", StringComparison.Ordinal) is var at and >= 0 ? error[(at + 3)..] : error
         );
 
-    static string Rows(string[] rows, bool quoted)
+    public static string Rows(string[] rows, bool quoted)
     {
         var lines = rows.Select(
             (row, i) =>

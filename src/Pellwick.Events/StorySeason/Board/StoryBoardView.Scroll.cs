@@ -243,6 +243,12 @@ public sealed partial class StoryBoardView
         {
             _rebuilding = false;
         }
+        // The new board still slides in: it takes no input and shows no hint until the scroll is over.
+        if (IsScrolling && StoryGame is { } game)
+        {
+            game.InteractionBlocked = true;
+            game.OnStopMergeHint();
+        }
         RefreshAreaPresentation(duringScroll: true);
     }
 

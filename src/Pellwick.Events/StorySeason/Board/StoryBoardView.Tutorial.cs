@@ -33,6 +33,10 @@ public sealed partial class StoryBoardView
 
     public bool IsTutorialReady => IsReadyToScroll && IsBoardSettled();
 
+    /// <summary>A guide to the bubble can be followed: the board is at rest, a ticket waits and a cell is free for it.</summary>
+    public bool CanTutorialGenerate =>
+        IsTutorialReady && session.CanGenerate && StoryGame is { } game && game.FindEmptySlotBottomUp() >= 0;
+
     /// <summary>
     /// A pair for the guide's hand, the one the board's hint would show; the item that can be dragged is the source,
     /// and the board takes only that pair's merge from then on. False while the board is busy or has no pair.

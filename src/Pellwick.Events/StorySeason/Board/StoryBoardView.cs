@@ -79,12 +79,16 @@ public sealed partial class StoryBoardView(StorySeasonMergeBoardModule session, 
     {
         SetMergeHintNoMatchFallback(_mergeHintNoMatch);
         SetMergeHintStoppedCallback(_mergeHintStopped);
-        if (StoryGame is { } game)
-            ApplyTutorial(game);
-        base.OnGameReady();
+        if (StoryGame is not { } game)
+            return;
+        ApplyTutorial(game);
+        session.SaveBoard(game.ChessData);
         if (session.IsAreaMode && !session.IsAreaAdvanceInProgress)
             session.RecordVisibleDiscoveries();
+        // The areas first: they hold the board during an unlock, and a held board schedules no hint.
         CreateAreaPresentation();
+        game.RefreshSpreadEffects();
+        game.TryScheduleMergeHint();
     }
 
     /// <summary>

@@ -28,6 +28,9 @@ public interface IStoryBoardGameView
 
     /// <summary>Ready to scroll, and nothing on the board is still moving: a guide may point at it.</summary>
     bool IsTutorialReady { get; }
+
+    /// <summary>Ready for a guide, a ticket waiting and a cell free: the bubble's guide can be followed.</summary>
+    bool CanTutorialGenerate { get; }
     bool CanAutoScroll();
     Task ScrollRows(
         int rows,
@@ -40,9 +43,6 @@ public interface IStoryBoardGameView
     void BeginClose(Func<float> popupAlpha);
     void ReleaseGame();
     void SetMaxExpMergeCallback(Action<int>? onMerged);
-
-    /// <summary>Tutorial-ready, a ticket waits and a cell is free for it.</summary>
-    bool CanTutorialGenerate { get; }
 
     /// <summary>A guide runs: merge hints keep quiet and the pair the board was held to is let go; or back to play.</summary>
     void SetTutorialActive(bool active);

@@ -59,6 +59,7 @@ internal sealed class StorySeasonMergeBoardGameView : Node, IStoryBoardGameView
     public bool IsDebugMerging => false;
     public bool IsReadyToScroll => _view?.IsReadyToScroll == true;
     public bool IsTutorialReady => _view?.IsTutorialReady == true;
+    public bool CanTutorialGenerate => _view?.CanTutorialGenerate == true;
 
     /// <summary>Outside area mode the window moves on by itself once few enough blocked items are left.</summary>
     public bool CanAutoScroll() => _session is { IsAreaMode: false } session && session.GetAutoScrollRows() > 0;
@@ -80,9 +81,6 @@ internal sealed class StorySeasonMergeBoardGameView : Node, IStoryBoardGameView
         View?.ReleaseGame();
         _view = null;
     }
-
-    public bool CanTutorialGenerate =>
-        IsTutorialReady && _session is { CanGenerate: true } && _view?.StoryGame?.FindEmptySlotBottomUp() >= 0;
 
     // The screen's guide as a whole keeps the board's own hints quiet; a pair or an item it holds the board to comes
     // and goes within it.

@@ -104,7 +104,7 @@ partial class StorySeasonMergePopup
             return await ShowTutorialStepAsync(
                 guide,
                 StorySeasonMergeGuideStep.Merge,
-                PairHole(from, to),
+                PairHole(from, to, CellScreenPixels(board)),
                 token,
                 from,
                 to
@@ -147,24 +147,27 @@ partial class StorySeasonMergePopup
     }
 
     /// <summary>The hole over two cells: its corner in the world, its size on the screen.</summary>
-    static GuideRect PairHole(Vector2 a, Vector2 b)
+    static GuideRect PairHole(Vector2 a, Vector2 b, float cellPixels)
     {
         var (sa, sb) = (Stage.WorldToScreen(a), Stage.WorldToScreen(b));
-        var low = Vector2.Min(sa, sb) - new Vector2(TutorialCellPixels / 2);
-        var size = Vector2.Abs(sa - sb) + new Vector2(TutorialCellPixels);
+        var low = Vector2.Min(sa, sb) - new Vector2(cellPixels / 2);
+        var size = Vector2.Abs(sa - sb) + new Vector2(cellPixels);
         var corner = Stage.ScreenToWorld(low);
         return new GuideRect(corner.X, corner.Y, size.X, size.Y);
     }
 
     /// <summary>A cell's corner in the world, and its size on the screen.</summary>
-    static GuideRect CellHole(Vector2 cell)
+    static GuideRect CellHole(Vector2 cell, float side)
     {
-        var corner = Stage.ScreenToWorld(Stage.WorldToScreen(cell) - new Vector2(TutorialCellPixels / 2));
-        return new GuideRect(corner.X, corner.Y, TutorialCellPixels, TutorialCellPixels);
+        var corner = Stage.ScreenToWorld(Stage.WorldToScreen(cell) - new Vector2(side / 2));
+        return new GuideRect(corner.X, corner.Y, side, side);
     }
 
-    /// <summary>A board cell on the screen, in stage pixels.</summary>
-    const float TutorialCellPixels = 150;
+    /// <summary>One cell's side on the screen, measured between two neighbouring cells, so a hole fits the board as drawn.</summary>
+    static float CellScreenPixels(IStoryBoardGameView board) =>
+        board.GetCellWorldPosition(0) is { } first && board.GetCellWorldPosition(1) is { } second
+            ? Vector2.Distance(Stage.WorldToScreen(first), Stage.WorldToScreen(second))
+            : 0;
 
     void OnTutorialMerged()
     {
@@ -231,7 +234,7 @@ partial class StorySeasonMergePopup
                 !await ShowLevelTutorialStepAsync(
                     guide,
                     StorySeasonMergeLevelGuideStep.CollectExp,
-                    CellHole(cell),
+                    CellHole(cell, CellScreenPixels(board)),
                     cell,
                     token
                 )
