@@ -62,7 +62,7 @@ partial class CoinPvePopup
         instance.UseProgress(progress);
         var popup = new CoinPvePopup { endOverride = DateTimeHelper.UtcNow.AddHours(47) };
         IUIMgr.Instance.Adopt(popup);
-        popup.SetInfo(popup.Close).Init(instance);
+        popup.Begin(instance, popup.Close);
         return popup.Show();
     }
 }

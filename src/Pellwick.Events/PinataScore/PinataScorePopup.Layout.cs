@@ -66,7 +66,7 @@ partial class PinataScorePopup
             autoClaimRewardOpen = false,
         };
         IUIMgr.Instance.Adopt(popup);
-        popup.SetInfo(popup.Close).Init(instance);
+        popup.Begin(instance, popup.Close);
         return popup.Show();
     }
 }

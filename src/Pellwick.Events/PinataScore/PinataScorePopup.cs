@@ -8,14 +8,13 @@ namespace Pellwick.Events.PinataScore;
 /// waiting when it opens is claimed by itself after a moment; the button claims the next, or goes to the board.
 /// </summary>
 [Template(PinataScoreResHandler.MainPopupLocation)]
-internal sealed partial class PinataScorePopup : LadderPopup, IPinataScorePopup
+internal sealed partial class PinataScorePopup : LadderPopup<PinataScoreInstance>, IPinataScorePopup
 {
     public const string EnterCorePlayCoverKey = "PinataScoreEnterCorePlay";
     const string ProgressCover = "PinataScoreProgressAni";
     const string AutoRewardCover = "PinataScoreAutoReward";
     const float ProgressSeconds = 0.5f;
 
-    PinataScoreInstance? instance;
     bool isClaiming;
     bool isTutorialStep2Showing;
     bool exitToCorePlayCoverShown;
@@ -23,8 +22,6 @@ internal sealed partial class PinataScorePopup : LadderPopup, IPinataScorePopup
     int autoClaimRewardDelay = 500;
 
     public override PanelTheme? Theme => PinataScoreArt.Theme;
-
-    protected override LadderProgress? Data => instance?.GetUserData();
 
     protected override IReadOnlyList<LadderMilestoneCell> MilestoneCells => rewardItems;
 
@@ -38,23 +35,7 @@ internal sealed partial class PinataScorePopup : LadderPopup, IPinataScorePopup
                 && round.GetBaseData() is { } baseData
                 && DateTimeHelper.UtcNow < baseData.GetEndUtc();
 
-    public static Task Open(PinataScoreInstance instance) =>
-        OpenUntilClosed<IPinataScorePopup>(instance, "pinata", (popup, close) => popup.SetInfo(close).Init(instance));
-
-    public IPinataScorePopup SetInfo(Action onClose) => SetClose(onClose);
-
-    public IPinataScorePopup SetClose(Action onClose)
-    {
-        SetCloseAction(onClose);
-        return this;
-    }
-
-    public IPinataScorePopup Init(PinataScoreInstance instance)
-    {
-        this.instance = instance;
-        ShowOpening();
-        return this;
-    }
+    public static Task Open(PinataScoreInstance instance) => OpenUntilClosed<IPinataScorePopup>(instance, "pinata");
 
     protected override List<string> RewardAt(LadderProgress data, int index) =>
         PinataScoreInstance.GetRewardByIndex(data, index);
