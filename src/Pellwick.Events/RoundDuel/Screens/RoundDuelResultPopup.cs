@@ -138,15 +138,12 @@ internal sealed class RoundDuelResultPopup : Popup, IRoundDuelResultPopup
             return;
         var version = ++animVersion;
         var token = DestroyToken;
+        var bars = new BarMotion(progressBarDuration, progressMotionProfile, version, () => animVersion, token);
         await RoundDuelBars.LerpProgressWidthAsync(
             milestones.Bar,
             milestones.FillFor(SeenWins),
             milestones.FillFor(info.TotalWinCount),
-            progressBarDuration,
-            progressMotionProfile,
-            version,
-            () => animVersion,
-            token
+            bars
         );
         if (version != animVersion)
             return;
