@@ -8,7 +8,7 @@ namespace Pellwick.Events.ScoreStage;
 /// stages that starts again after its grand prize. Stages are claimed one at a time in the popup; what the points
 /// cover when the round ends is owed, and an end popup is due once.
 /// </summary>
-internal sealed class ScoreStageInstance : ActivityInstanceBase, IOrderSubmitScoreProvider, IHeldBalances
+internal sealed class ScoreStageInstance : TicketScoredInstance, IOrderSubmitScoreProvider, IHeldBalances
 {
     public const string Name = "ScoreStage";
     public const string EndPopupNeedShowKey = "Activity.ScoreStage.EndPopupNeedShow";
@@ -84,28 +84,15 @@ internal sealed class ScoreStageInstance : ActivityInstanceBase, IOrderSubmitSco
         Storage.Save(EndPopupNeedShowKey, true);
     }
 
-    public override void OnMerge(string sourceChessInfo, Vector2 worldPos)
-    {
-        TryAddScore(sourceChessInfo, [], ActivityTicketScoreType.MergeScore, worldPos);
-        TryAddScore(sourceChessInfo, [], ActivityTicketScoreType.MergeScoreRace, worldPos);
-    }
-
-    public override void OnBubbleChessBuy(string chessInfo, Vector2 worldPos) =>
-        TryAddScore(chessInfo, [], ActivityTicketScoreType.BubblePurchaseScore, worldPos);
-
-    public override void OnShopChessBuy(string chessInfo) =>
-        TryAddScore(chessInfo, [], ActivityTicketScoreType.ShopPurchaseScore, Vector2.Zero);
-
-    public override void OnOrderSubmit(IReadOnlyList<string> chessInfos, Vector2 worldPos)
-    {
-        for (var type = ActivityTicketScoreType.OrderScoreA; type <= ActivityTicketScoreType.OrderScoreE; type++)
-            TryAddScore("", chessInfos, type, worldPos);
-    }
-
     public int GetOrderSubmitScore(string chessInfo) =>
         OrderSubmitScoreQuery.GetOrderSubmitScore(IsExpired(), scoreTypes, chessInfo);
 
-    void TryAddScore(string single, IReadOnlyList<string> items, ActivityTicketScoreType type, Vector2 worldPos)
+    protected override void AddTicketScore(
+        ActivityTicketScoreType type,
+        string single,
+        IReadOnlyList<string> items,
+        Vector2 worldPos
+    )
     {
         if (!scoreTypes.Contains(type))
             return;
