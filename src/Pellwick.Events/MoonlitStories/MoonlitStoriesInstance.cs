@@ -335,12 +335,5 @@ internal sealed class MoonlitStoriesInstance
         );
 
     public IEnumerable<KeyValuePair<string, long>> HeldBalances() =>
-        userData is not { } data
-            ? []
-            :
-            [
-                KeyValuePair.Create("points", (long)data.TotalScore),
-                KeyValuePair.Create("stage", (long)data.FinishedTaskIndex),
-                KeyValuePair.Create("stagesPaid", (long)data.TotalRewardedTaskCount),
-            ];
+        userData is not { } data ? [] : StagePathBalances.Of(data);
 }

@@ -1,4 +1,5 @@
 using Pellwick.Events.ScoreLadder;
+using Pellwick.Events.StagePath;
 using Pellwick.Game.Board.Flow;
 
 namespace Pellwick.Events.ScoreStage;
@@ -218,11 +219,5 @@ internal sealed class ScoreStageInstance : TicketScoredInstance, IOrderSubmitSco
     public IEnumerable<KeyValuePair<string, long>> HeldBalances() =>
         userData is not { } data
             ? []
-            :
-            [
-                KeyValuePair.Create("points", (long)data.TotalScore),
-                KeyValuePair.Create("stage", (long)data.FinishedTaskIndex),
-                KeyValuePair.Create("stagesPaid", (long)data.TotalRewardedTaskCount),
-                KeyValuePair.Create("loops", (long)data.TaskLoopCount),
-            ];
+            : [.. StagePathBalances.Of(data), KeyValuePair.Create("loops", (long)data.TaskLoopCount)];
 }
