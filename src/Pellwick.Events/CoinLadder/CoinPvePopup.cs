@@ -14,8 +14,6 @@ internal sealed partial class CoinPvePopup : LadderPopup<CoinPveInstance>, ICoin
     const string ProgressCover = "CoinPveProgressAni";
     const string AutoRewardCover = "CoinPveAutoReward";
 
-    bool isClaiming;
-
     public override PanelTheme? Theme => CoinPveArt.Theme;
 
     protected override IReadOnlyList<LadderMilestoneCell> MilestoneCells => milestoneCells;
@@ -51,7 +49,7 @@ internal sealed partial class CoinPvePopup : LadderPopup<CoinPveInstance>, ICoin
 
     async Task OnClickButtonPanel()
     {
-        if (Data is not { } data || instance is null || isClaiming)
+        if (Data is not { } data || instance is null || IsClaiming)
             return;
         if (!data.IsHasReward())
         {
@@ -59,18 +57,10 @@ internal sealed partial class CoinPvePopup : LadderPopup<CoinPveInstance>, ICoin
             return;
         }
 
-        isClaiming = true;
-        try
-        {
-            var tokens = instance.OnClickGetReward(false);
-            UpdateUIView();
-            LadderBar.Reset(bar, Data?.GetCurRewardScore() ?? 0);
-            await LadderClaim.ShowPaid(tokens, CoinPveInstance.Name, ProgressCover, ProgressSeconds, DoProgress);
-        }
-        finally
-        {
-            isClaiming = false;
-        }
+        await ClaimInHand(
+            bar,
+            tokens => LadderClaim.ShowPaid(tokens, CoinPveInstance.Name, ProgressCover, ProgressSeconds, DoProgress)
+        );
     }
 
     async Task DoProgress()

@@ -15,7 +15,6 @@ internal sealed partial class PinataScorePopup : LadderPopup<PinataScoreInstance
     const string AutoRewardCover = "PinataScoreAutoReward";
     const float ProgressSeconds = 0.5f;
 
-    bool isClaiming;
     bool isTutorialStep2Showing;
     bool exitToCorePlayCoverShown;
     bool autoClaimRewardOpen = true;
@@ -91,7 +90,7 @@ internal sealed partial class PinataScorePopup : LadderPopup<PinataScoreInstance
     async Task OnClickButtonPanel()
     {
         await CloseTutorialStep2IfNeeded();
-        if (Data is not { } data || instance is null || isClaiming)
+        if (Data is not { } data || instance is null || IsClaiming)
             return;
         if (!data.IsHasReward())
         {
@@ -105,24 +104,17 @@ internal sealed partial class PinataScorePopup : LadderPopup<PinataScoreInstance
             return;
         }
 
-        isClaiming = true;
-        try
-        {
-            var tokens = instance.OnClickGetReward(false);
-            UpdateUIView();
-            LadderBar.Reset(bar, Data?.GetCurRewardScore() ?? 0);
-            await LadderClaim.ShowPaid(
-                [.. tokens.Where(token => token != "")],
-                PinataScoreInstance.Name,
-                ProgressCover,
-                ProgressSeconds,
-                DoProgress
-            );
-        }
-        finally
-        {
-            isClaiming = false;
-        }
+        await ClaimInHand(
+            bar,
+            tokens =>
+                LadderClaim.ShowPaid(
+                    [.. tokens.Where(token => token != "")],
+                    PinataScoreInstance.Name,
+                    ProgressCover,
+                    ProgressSeconds,
+                    DoProgress
+                )
+        );
     }
 
     void EnsureExpiredActivitySettled()

@@ -56,6 +56,31 @@ internal abstract class LadderPopup<TInstance> : Popup
         TryAutoGetReward().Forget();
     }
 
+    /// <summary>Whether a claim is under way; the button and the automatic claim wait for it.</summary>
+    protected bool IsClaiming { get; private set; }
+
+    /// <summary>
+    /// Claims the reward in hand: the popup redraws for the next task, its bar starts over, and
+    /// <paramref name="showPaid"/> shows what the claim paid while the bar climbs again.
+    /// </summary>
+    protected async Task ClaimInHand(ProgressBar bar, Func<List<string>, Task> showPaid)
+    {
+        if (instance is null)
+            return;
+        IsClaiming = true;
+        try
+        {
+            var tokens = instance.OnClickGetReward(false);
+            UpdateUIView();
+            LadderBar.Reset(bar, Data?.GetCurRewardScore() ?? 0);
+            await showPaid(tokens);
+        }
+        finally
+        {
+            IsClaiming = false;
+        }
+    }
+
     protected abstract List<string> RewardAt(LadderProgress data, int index);
 
     protected abstract void UpdateUIView();
