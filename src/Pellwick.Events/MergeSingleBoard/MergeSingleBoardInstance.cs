@@ -227,16 +227,7 @@ public sealed partial class MergeSingleBoardInstance
 
     public override void OnOrderSubmit(IReadOnlyList<string> chessInfos, Vector2 worldPos)
     {
-        foreach (
-            var type in (ActivityTicketScoreType[])
-                [
-                    ActivityTicketScoreType.OrderScoreA,
-                    ActivityTicketScoreType.OrderScoreB,
-                    ActivityTicketScoreType.OrderScoreC,
-                    ActivityTicketScoreType.OrderScoreD,
-                    ActivityTicketScoreType.OrderScoreE,
-                ]
-        )
+        foreach (var type in ActivityScores.OrderTypes)
             TryAddScore(null, chessInfos, type, worldPos);
     }
 

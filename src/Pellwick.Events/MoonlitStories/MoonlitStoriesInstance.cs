@@ -156,7 +156,7 @@ internal sealed class MoonlitStoriesInstance
 
     public override void OnOrderSubmit(IReadOnlyList<string> chessInfos, Vector2 worldPos)
     {
-        for (var type = ActivityTicketScoreType.OrderScoreA; type <= ActivityTicketScoreType.OrderScoreE; type++)
+        foreach (var type in ActivityScores.OrderTypes)
             Collect(type, chessInfos, worldPos);
     }
 

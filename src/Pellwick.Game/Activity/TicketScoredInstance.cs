@@ -20,7 +20,7 @@ public abstract class TicketScoredInstance : ActivityInstanceBase
 
     public override void OnOrderSubmit(IReadOnlyList<string> chessInfos, Vector2 worldPos)
     {
-        for (var type = ActivityTicketScoreType.OrderScoreA; type <= ActivityTicketScoreType.OrderScoreE; type++)
+        foreach (var type in ActivityScores.OrderTypes)
             AddTicketScore(type, "", chessInfos, worldPos);
     }
 
