@@ -83,7 +83,7 @@ public sealed class LevelUpPackageConfig
             strategy,
             LevelUpPackageInstance.Name,
             triggerLevel,
-            store is null ? null : new StoreHistory(store)
+            store
         );
 
     /// <summary>The heaviest switched-on bundle at exactly that price; the first id in ordinal order among equals.</summary>
@@ -139,15 +139,4 @@ public sealed class LevelUpPackageConfig
                 };
             }),
         ];
-
-    sealed class StoreHistory(IAPService store) : IPurchaseHistory
-    {
-        public int GetMaxPurchaseUSDPrice() => store.GetMaxPurchaseUSDPrice();
-
-        public decimal GetAveragePurchaseUSDPriceRoundedUpToWholeDollar() =>
-            store.GetAveragePurchaseUSDPriceRoundedUpToWholeDollar();
-
-        public decimal GetThirtyDayAveragePurchaseUSDPriceRoundedUpToWholeDollar() =>
-            store.GetThirtyDayAveragePurchaseUSDPriceRoundedUpToWholeDollar();
-    }
 }

@@ -68,7 +68,7 @@ public sealed class ThemeGiftPackConfig
             strategy,
             ThemeGiftPackInstance.Name,
             DynamicBundlePricingResolver.SinglePricingSlotId,
-            store is null ? null : new StoreHistory(store)
+            store
         );
 
     public string ResolvePurchaseIdByPrice(int targetPrice, IAPService? store) =>
@@ -106,15 +106,4 @@ public sealed class ThemeGiftPackConfig
                     StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries
                 ),
             ];
-
-    sealed class StoreHistory(IAPService store) : IPurchaseHistory
-    {
-        public int GetMaxPurchaseUSDPrice() => store.GetMaxPurchaseUSDPrice();
-
-        public decimal GetAveragePurchaseUSDPriceRoundedUpToWholeDollar() =>
-            store.GetAveragePurchaseUSDPriceRoundedUpToWholeDollar();
-
-        public decimal GetThirtyDayAveragePurchaseUSDPriceRoundedUpToWholeDollar() =>
-            store.GetThirtyDayAveragePurchaseUSDPriceRoundedUpToWholeDollar();
-    }
 }
