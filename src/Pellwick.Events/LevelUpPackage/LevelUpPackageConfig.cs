@@ -1,3 +1,4 @@
+using Pellwick.Events.Offers;
 using Pellwick.Game.Activity.Offers;
 using Pellwick.Game.Platform.Store;
 
@@ -114,13 +115,7 @@ public sealed class LevelUpPackageConfig
     }
 
     public static List<string> BuildRewardStrings(IAPLevelUpPackageConfigRewardInfoMeta? row) =>
-        SplitTokens(row?.Reward);
-
-    /// <summary>Tokens split at either bar, trimmed, empty ones dropped.</summary>
-    public static List<string> SplitTokens(string? text) =>
-        string.IsNullOrEmpty(text)
-            ? []
-            : [.. text.Split(['|', '\uFF5C'], StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries)];
+        OfferRewards.Split(row?.Reward);
 
     /// <summary>One display item a token: an asset keeps its whole token as its name, a board item its bare name.</summary>
     public static List<RewardItem> BuildRewardItems(IEnumerable<string>? tokens) =>

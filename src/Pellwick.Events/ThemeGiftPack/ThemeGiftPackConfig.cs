@@ -95,15 +95,4 @@ public sealed class ThemeGiftPackConfig
                 ?? 0
             : 0;
     }
-
-    public static List<string> ParseRewards(string? reward) =>
-        string.IsNullOrEmpty(reward)
-            ? []
-            :
-            [
-                .. reward.Split(
-                    ['|', '\uFF5C'],
-                    StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries
-                ),
-            ];
 }

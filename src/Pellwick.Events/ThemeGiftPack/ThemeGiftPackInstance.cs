@@ -94,7 +94,7 @@ public sealed class ThemeGiftPackInstance : ActivityInstanceBase
             userData.CurrentTaskID = tier.TaskID;
             userData.CurrentPurchaseID = tier.PurchaseID;
             userData.CurrentUSDPrice = ThemeGiftPackConfig.GetUSDPrice(tier.PurchaseID);
-            userData.CurrentRewards = ThemeGiftPackConfig.ParseRewards(tier.Reward);
+            userData.CurrentRewards = OfferRewards.Split(tier.Reward);
         }
         else
         {
