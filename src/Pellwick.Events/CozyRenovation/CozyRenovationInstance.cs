@@ -248,16 +248,8 @@ internal sealed class CozyRenovationInstance : ActivityInstanceBase, ILifetimeTr
     public override bool ShouldShowIcon() =>
         !persist.Consumed && GetActivityStatus() is ActivityStatus.Running or ActivityStatus.Settling;
 
-    public override void ActivityStatusDidChanged(ActivityStatus from, ActivityStatus to)
-    {
-        if (to == ActivityStatus.Running)
-        {
-            ReportActivitySignup();
-            ReportActivityOngoing();
-        }
-        else if (to == ActivityStatus.Settling)
-            ReportPveActivityEnd((int)CurrentScore, FinishedStageIndex() + 1);
-    }
+    public override void ActivityStatusDidChanged(ActivityStatus from, ActivityStatus to) =>
+        ReportPveStatus(to, () => ((int)CurrentScore, FinishedStageIndex() + 1));
 
     public void DebugAddScore(int count)
     {

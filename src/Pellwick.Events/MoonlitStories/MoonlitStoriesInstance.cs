@@ -292,16 +292,8 @@ internal sealed class MoonlitStoriesInstance
     public int GetOrderSubmitScore(string chessInfo) =>
         CanCollectScore() ? OrderSubmitScoreQuery.GetOrderSubmitScore(false, config!.ScoreTypes, chessInfo) : 0;
 
-    public override void ActivityStatusDidChanged(ActivityStatus from, ActivityStatus to)
-    {
-        if (to == ActivityStatus.Running)
-        {
-            ReportActivitySignup();
-            ReportActivityOngoing();
-        }
-        else if (to == ActivityStatus.Settling)
-            ReportPveActivityEnd(userData?.TotalScore ?? 0, userData?.TaskEndReportedCount ?? 0);
-    }
+    public override void ActivityStatusDidChanged(ActivityStatus from, ActivityStatus to) =>
+        ReportPveStatus(to, () => (userData?.TotalScore ?? 0, userData?.TaskEndReportedCount ?? 0));
 
     public override void Cleanup()
     {

@@ -273,19 +273,11 @@ internal sealed class SnowstormRushInstance
         SaveUserData();
     }
 
-    public override void ActivityStatusDidChanged(ActivityStatus from, ActivityStatus to)
-    {
-        if (to == ActivityStatus.Running)
-        {
-            ReportActivitySignup();
-            ReportActivityOngoing();
-        }
-        else if (to == ActivityStatus.Settling)
-            ReportPveActivityEnd(
-                0,
-                userData?.Tasks?.Count(task => task.Status == SnowstormRushTaskStatus.Finished) ?? 0
-            );
-    }
+    public override void ActivityStatusDidChanged(ActivityStatus from, ActivityStatus to) =>
+        ReportPveStatus(
+            to,
+            () => (0, userData?.Tasks?.Count(task => task.Status == SnowstormRushTaskStatus.Finished) ?? 0)
+        );
 
     public override bool CanExitSettling() => userData is null or { ActivityClosed: true };
 

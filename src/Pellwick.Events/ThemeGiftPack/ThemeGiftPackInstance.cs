@@ -284,19 +284,8 @@ public sealed class ThemeGiftPackInstance : ActivityInstanceBase
         Services.Existing<ActivityMgr>()?.RequestRefreshWhenSettling(Name);
     }
 
-    public override void ActivityStatusDidChanged(ActivityStatus from, ActivityStatus to)
-    {
-        switch (to)
-        {
-            case ActivityStatus.Running:
-                ReportActivitySignup();
-                ReportActivityOngoing();
-                break;
-            case ActivityStatus.Settling:
-                ReportPveActivityEnd(0, GetRoundBuyCount());
-                break;
-        }
-    }
+    public override void ActivityStatusDidChanged(ActivityStatus from, ActivityStatus to) =>
+        ReportPveStatus(to, () => (0, GetRoundBuyCount()));
 
     internal void DebugResetToInitialTier()
     {

@@ -203,6 +203,24 @@ public abstract class ActivityInstanceBase : IService
             ]
         );
 
+    /// <summary>
+    /// The reports of an event the player is in from its start: sign-up and ongoing as it runs, and as it settles its
+    /// end with the score and the tasks finished that <paramref name="end"/> gives then.
+    /// </summary>
+    protected void ReportPveStatus(ActivityStatus to, Func<(int TotalScore, int FinishedTaskCount)> end)
+    {
+        if (to == ActivityStatus.Running)
+        {
+            ReportActivitySignup();
+            ReportActivityOngoing();
+        }
+        else if (to == ActivityStatus.Settling)
+        {
+            var (totalScore, finishedTaskCount) = end();
+            ReportPveActivityEnd(totalScore, finishedTaskCount);
+        }
+    }
+
     internal void WillInitialize(IActivityBaseData baseData) => round = baseData;
 
     internal void WillCleanup() => round = null;
