@@ -111,14 +111,7 @@ internal sealed class CozyRenovationInstance : ActivityInstanceBase, ILifetimeTr
         data.Score += count;
         var after = FinishedStageIndex();
         Storage.Save(SaveKey, data);
-        try
-        {
-            OnProgressChanged?.Invoke();
-        }
-        catch (Exception error)
-        {
-            LogHelper.LogException(error, "CozyRenovation OnProgressChanged");
-        }
+        LogHelper.Raise(OnProgressChanged, "CozyRenovation OnProgressChanged");
         for (var stage = before + 1; stage <= after; stage++)
             Report(
                 ActivityDefEventName.activity_task_end,

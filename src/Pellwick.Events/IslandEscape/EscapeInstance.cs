@@ -135,14 +135,7 @@ public sealed partial class EscapeInstance : TicketScoredInstance, IOrderSubmitS
 
     internal void RaiseScoreChanged()
     {
-        try
-        {
-            ScoreChanged?.Invoke();
-        }
-        catch (Exception error)
-        {
-            LogHelper.LogException(error, ScoreChangedSource);
-        }
+        LogHelper.Raise(ScoreChanged, ScoreChangedSource);
     }
 
     static void NotifyIconRefresh() => Services.Existing<ActivityMgr>()?.NotifyIconRefreshNeeded();

@@ -272,26 +272,12 @@ public sealed partial class MergeSingleBoardInstance
 
     void NotifyWaitToGrantChanged()
     {
-        try
-        {
-            OnWaitToGrantChanged?.Invoke();
-        }
-        catch (Exception error)
-        {
-            LogHelper.LogException(error, "MergeSingleBoard OnWaitToGrantChanged");
-        }
+        LogHelper.Raise(OnWaitToGrantChanged, "MergeSingleBoard OnWaitToGrantChanged");
         NotifyRedDotChanged();
     }
 
     void NotifyRedDotChanged()
     {
-        try
-        {
-            OnScoreChange?.Invoke();
-        }
-        catch (Exception error)
-        {
-            LogHelper.LogException(error, "MergeSingleBoard OnScoreChange");
-        }
+        LogHelper.Raise(OnScoreChange, "MergeSingleBoard OnScoreChange");
     }
 }

@@ -104,14 +104,7 @@ public sealed partial class RoundDuelInstance : ActivityInstanceBase, IOrderSubm
 
     void RaiseScoreChanged()
     {
-        try
-        {
-            ScoreChanged?.Invoke();
-        }
-        catch (Exception error)
-        {
-            LogHelper.LogException(error, ScoreChangedSource);
-        }
+        LogHelper.Raise(ScoreChanged, ScoreChangedSource);
     }
 
     public void NotifyOrderCollectibleStateChanged() => Services.Existing<ActivityMgr>()?.NotifyIconRefreshNeeded();

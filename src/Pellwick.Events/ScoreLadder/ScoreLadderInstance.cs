@@ -131,13 +131,6 @@ public abstract partial class ScoreLadderInstance : ActivityInstanceBase, IGener
 
     void Raise(Action? handlers, string failure)
     {
-        try
-        {
-            handlers?.Invoke();
-        }
-        catch (Exception error)
-        {
-            LogHelper.LogException(error, LogTag + failure);
-        }
+        LogHelper.Raise(handlers, LogTag + failure);
     }
 }

@@ -218,14 +218,7 @@ internal sealed class SnowstormRushInstance
             Name,
             SnowstormRushToastPayload.ForTask(isOrder ? 0 : 1, message)
         );
-        try
-        {
-            OnTaskFinished?.Invoke();
-        }
-        catch (Exception error)
-        {
-            LogHelper.LogException(error, LogTag + " OnTaskFinished");
-        }
+        LogHelper.Raise(OnTaskFinished, LogTag + " OnTaskFinished");
     }
 
     /// <summary>
@@ -317,14 +310,7 @@ internal sealed class SnowstormRushInstance
 
     void NotifyPhaseChanged()
     {
-        try
-        {
-            OnPhaseChanged?.Invoke();
-        }
-        catch (Exception error)
-        {
-            LogHelper.LogException(error, LogTag + " OnPhaseChanged");
-        }
+        LogHelper.Raise(OnPhaseChanged, LogTag + " OnPhaseChanged");
     }
 
     internal void DebugForceTrigger(LifetimeParams lifetime)

@@ -108,14 +108,7 @@ public sealed class ThemeGiftPackInstance : ActivityInstanceBase
 
     void NotifyBundleChanged()
     {
-        try
-        {
-            OnBundleChanged?.Invoke();
-        }
-        catch (Exception error)
-        {
-            LogHelper.LogException(error, LogTag + " OnBundleChanged");
-        }
+        LogHelper.Raise(OnBundleChanged, LogTag + " OnBundleChanged");
         Services.Existing<ActivityMgr>()?.NotifyIconRefreshNeeded();
     }
 

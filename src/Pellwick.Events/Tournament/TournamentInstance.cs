@@ -184,14 +184,7 @@ public sealed partial class TournamentInstance : TicketScoredInstance, IOrderSub
     {
         if (handler is null || userData?.ActivityBots is not [_, ..] field || !handler.UpdateRank(field))
             return;
-        try
-        {
-            OnRankChanged?.Invoke();
-        }
-        catch (Exception error)
-        {
-            LogHelper.LogException(error, RankChangedSource);
-        }
+        LogHelper.Raise(OnRankChanged, RankChangedSource);
     }
 
     protected override void AddTicketScore(
