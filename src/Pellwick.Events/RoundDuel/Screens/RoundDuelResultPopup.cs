@@ -218,13 +218,8 @@ internal sealed class RoundDuelResultPopup : Popup, IRoundDuelResultPopup
                 IsWin = win,
                 TotalWinCount = win ? 4 : 3,
                 LastSeenTotalWinCount = 3,
-                MilestoneWinCounts = [2, 4, 7],
-                MilestoneRewardTokens =
-                [
-                    ["GachaMixed01"],
-                    ["GachaMixed02"],
-                    ["GachaMixed03"],
-                ],
+                MilestoneWinCounts = RoundDuelSamples.MilestoneWinCounts,
+                MilestoneRewardTokens = RoundDuelSamples.MilestoneRewardTokens,
             }
         );
         return popup.Show();
