@@ -180,13 +180,7 @@ internal sealed class CozyRenovationInstance : ActivityInstanceBase, ILifetimeTr
         data.Score -= stage.ScoreRequirement;
         data.PresentedStageIndex = stageIndex;
         data.PresentedScore = data.Score;
-        Report(
-            ActivityDefEventName.activity_reward,
-            (ActivityDefParamName.reward_type, "task"),
-            (ActivityDefParamName.reward_content, stage.Reward),
-            (ActivityDefParamName.task_id, stage.ReportTaskId),
-            (ActivityDefParamName.reward_status, "claimed")
-        );
+        ReportTaskReward(stage.Reward, stage.ReportTaskId);
         Storage.Save(SaveKey, data);
     }
 

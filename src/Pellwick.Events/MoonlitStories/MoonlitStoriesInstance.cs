@@ -246,13 +246,7 @@ internal sealed class MoonlitStoriesInstance
         data.TotalRewardedTaskCount++;
         data.FinishedTaskIndex = index;
         Storage.Save(SaveKey, data);
-        Report(
-            ActivityDefEventName.activity_reward,
-            (ActivityDefParamName.reward_type, "task"),
-            (ActivityDefParamName.reward_content, task.Reward),
-            (ActivityDefParamName.task_id, task.Task),
-            (ActivityDefParamName.reward_status, "claimed")
-        );
+        ReportTaskReward(task.Reward, task.Task);
         return true;
     }
 

@@ -170,13 +170,7 @@ internal sealed class ScoreStageInstance : TicketScoredInstance, IOrderSubmitSco
         data.FinishedTaskIndex = index;
         data.TotalRewardedTaskCount++;
         Storage.Save(SaveKey, data);
-        Report(
-            ActivityDefEventName.activity_reward,
-            (ActivityDefParamName.reward_type, "task"),
-            (ActivityDefParamName.reward_content, task.Reward),
-            (ActivityDefParamName.task_id, task.Index),
-            (ActivityDefParamName.reward_status, isForce ? "pending_claim" : "claimed")
-        );
+        ReportTaskReward(task.Reward, task.Index, pending: isForce);
         foreach (var callback in taskRewarded.ToArray())
             try
             {

@@ -189,6 +189,18 @@ public abstract class ActivityInstanceBase : IService
             [(ActivityDefParamName.sign_up_auto, IsAutoSignup() ? "true" : "false"), .. extraData]
         );
 
+    /// <summary>
+    /// The report of a task's reward: claimed by the player, or pending when the round's end pays it on their behalf.
+    /// </summary>
+    public void ReportTaskReward(string? reward, object? taskId, bool pending = false) =>
+        Report(
+            ActivityDefEventName.activity_reward,
+            (ActivityDefParamName.reward_type, "task"),
+            (ActivityDefParamName.reward_content, reward),
+            (ActivityDefParamName.task_id, taskId),
+            (ActivityDefParamName.reward_status, pending ? "pending_claim" : "claimed")
+        );
+
     public void ReportPveActivityEnd(
         int totalScore,
         int finishedTaskCount,
