@@ -34,6 +34,22 @@ public static class LogHelper
         Engine.Log.Exception(string.IsNullOrEmpty(extraMsg) ? exception : new Exception(extraMsg, exception));
 
     /// <summary>Written only in a developer's run.</summary>
+    /// <summary>
+    /// Calls an event's listeners; what one throws is logged with <paramref name="extraMsg"/>, and the caller goes on
+    /// (the listeners after it are not called).
+    /// </summary>
+    public static void Raise(Action? handlers, string extraMsg)
+    {
+        try
+        {
+            handlers?.Invoke();
+        }
+        catch (Exception error)
+        {
+            LogException(error, extraMsg);
+        }
+    }
+
     public static void Log(object? message, string? tag = null)
     {
         if (App.IsDebug)

@@ -286,14 +286,7 @@ public sealed class BeginnerPackInstance : ActivityInstanceBase, IIAPBannerDataP
 
     void Raise(Action? handlers, string what)
     {
-        try
-        {
-            handlers?.Invoke();
-        }
-        catch (Exception error)
-        {
-            LogHelper.LogException(error, $"{LogTag} {what}");
-        }
+        LogHelper.Raise(handlers, $"{LogTag} {what}");
     }
 
     internal void DebugResetPersistData()

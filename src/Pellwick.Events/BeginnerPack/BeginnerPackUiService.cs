@@ -36,7 +36,7 @@ public sealed class BeginnerPackUiService(BeginnerPackInstance instance)
                 {
                     model.OnClose = () => session.RequestClose(false);
                     model.OnClickBuy = () =>
-                        session.Buy(token => instance.RequestPurchase(source, () => session.RequestClose(true), token));
+                        session.Buy((rewarded, token) => instance.RequestPurchase(source, rewarded, token));
                     popup.SetInfo(model);
                 },
                 () => instance.NotifyPopupPresented(source == SourceAuto)

@@ -138,14 +138,26 @@ public class SBMPlayGame : MergeActivityPlayGame
     protected void ConsumeRewardChess(int index)
     {
         Chess[index].BgView?.CancelClick();
+        Chess[index].ChessView?.StopSpreadEffect();
+        RemoveChess(index);
+        SettleAfterRemoval();
+    }
+
+    /// <summary>Destroys an item's view and empties its cell.</summary>
+    void RemoveChess(int index)
+    {
         if (Chess[index].ChessView is { } view)
         {
-            view.StopSpreadEffect();
             view.RefreshMaxLevelDisplay(false, false);
             view.OnAssetUseDestroy();
         }
         Chess[index].ChessView = null;
         ChessData[index] = null;
+    }
+
+    /// <summary>After items have left: nothing is selected, what waits spreads into the free cells, and the board saves.</summary>
+    void SettleAfterRemoval()
+    {
         NowSelectIndex = -1;
         TrySpreadAllPending();
         SaveGameData();
@@ -198,14 +210,7 @@ public class SBMPlayGame : MergeActivityPlayGame
         var item = new ActivityBaseChessData(product.ChessChain, product.ChessLevel);
         item.ChessType = ConfigLogic.GetChessTypeByInfo(item.ChessInfo!);
         ChessData[target] = item;
-        var view = Board.CreateChessView(target, item);
-        Chess[target].BindChessView(view);
-        var (start, end) = (Board.GetLocalPosByIndex(source), Board.GetLocalPosByIndex(target));
-        AniControl.GenerateMove(
-            view,
-            new(start, CalculateTmpWaitPos(start, end, BoardMotion.K), end, UseTopBezier: start.Y >= end.Y)
-        );
-        EnterParams.TriggerAction(nameof(FeedbackName.ChessGenerate));
+        FlyInChess(target, item, Board.GetLocalPosByIndex(source));
         RaiseAppeared(item, Board.GetWorldPosByIndex(target));
     }
 
@@ -236,9 +241,17 @@ public class SBMPlayGame : MergeActivityPlayGame
     {
         item.ChessType = ConfigLogic.GetChessTypeByInfo(item.ChessInfo!);
         ChessData[target] = item;
+        FlyInChess(target, item, Board.GetBoardRoot().ToLocal(worldStart));
+    }
+
+    /// <summary>
+    /// Makes the view of an item already in its cell and flies it there from <paramref name="start"/> (in the board's
+    /// space), with the sound of its making.
+    /// </summary>
+    protected void FlyInChess(int target, ActivityBaseChessData item, Vector2 start)
+    {
         var view = Board.CreateChessView(target, item);
         Chess[target].BindChessView(view);
-        var start = Board.GetBoardRoot().ToLocal(worldStart);
         var end = Board.GetLocalPosByIndex(target);
         AniControl.GenerateMove(
             view,
@@ -260,17 +273,9 @@ public class SBMPlayGame : MergeActivityPlayGame
                 item.BlockerType = BlockerType.None;
                 Chess[index].BgView?.UpdateBlocker(BlockerType.None, false, null).Forget();
             }
-            if (Chess[index].ChessView is { } view)
-            {
-                view.RefreshMaxLevelDisplay(false, false);
-                view.OnAssetUseDestroy();
-            }
-            Chess[index].ChessView = null;
-            ChessData[index] = null;
+            RemoveChess(index);
         }
-        NowSelectIndex = -1;
-        TrySpreadAllPending();
-        SaveGameData();
+        SettleAfterRemoval();
     }
 
     void RaiseAppeared(ActivityBaseChessData item, Vector2 worldPosition) =>

@@ -1,4 +1,5 @@
 using Pellwick.Events.Robots;
+using Pellwick.Events.Robots.Stages;
 using Pellwick.Game.Platform.Profile;
 
 namespace Pellwick.Events.CoinDash;
@@ -65,36 +66,15 @@ internal sealed partial class CoinDashStageMapPopup : CoinDashPanel, ICoinDashSt
         var lift = jumpHeight;
         sequence = this.Sequence()
             .AppendInterval(jumpDelay)
-            .Append(
-                Tween
-                    .Value(
-                        0,
-                        1,
-                        jumpDuration,
-                        p =>
-                            rectPlayer.Position =
-                                start + (end - start) * Math.Clamp(p, 0, 1) + new Vector2(0, 4 * lift * p * (1 - p))
-                    )
-                    .Eased(Ease.Linear)
-            )
-            .Join(
-                Tween
-                    .Sequence()
-                    .Append(rectPlayer.ScaleTo(new Vector2(0.9f, 1.2f), jumpDuration * 0.5f, Ease.OutSine))
-                    .Append(rectPlayer.ScaleTo(new Vector2(0.95f, 1.05f), jumpDuration * 0.5f, Ease.InSine))
-            )
+            .Append(StageMapJump.Arc(rectPlayer, start, end, lift, jumpDuration))
+            .Join(StageMapJump.Stretch(rectPlayer, Vector2.One, jumpDuration))
             .AppendCallback(() =>
             {
                 rectPlayer.Position = end;
                 RefreshStages(stage);
             })
             .Append(PassAnimation())
-            .Join(
-                Tween
-                    .Sequence()
-                    .Append(rectPlayer.ScaleTo(new Vector2(1.3f, 0.75f), 0.12f, Ease.OutQuad))
-                    .Append(rectPlayer.ScaleTo(Vector2.One, 0.2f, Ease.OutBack))
-            )
+            .Join(StageMapJump.Land(rectPlayer, Vector2.One))
             .Unscaled()
             .OnComplete(() =>
             {

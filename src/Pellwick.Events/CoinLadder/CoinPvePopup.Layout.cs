@@ -54,15 +54,12 @@ partial class CoinPvePopup
     static Task ShowSample(int tasksEnded, int score, int rewarded)
     {
         var instance = new CoinPveInstance();
-        var tasks = CoinPveConfig.CreateTasks(useDefault: true);
-        var progress = new LadderProgress { TotalScore = score, TotalEndTaskCount = tasksEnded }.SetTasks(tasks);
-        progress.LeftScore =
-            score - Enumerable.Range(0, tasksEnded).Sum(position => progress.TaskAt(position)!.Requirement);
-        progress.TotalRewardedTaskCount = rewarded;
-        instance.UseProgress(progress);
+        instance.UseProgress(
+            LadderSample.Progress(CoinPveConfig.CreateTasks(useDefault: true), tasksEnded, score, rewarded)
+        );
         var popup = new CoinPvePopup { endOverride = DateTimeHelper.UtcNow.AddHours(47) };
         IUIMgr.Instance.Adopt(popup);
-        popup.SetInfo(popup.Close).Init(instance);
+        popup.Begin(instance, popup.Close);
         return popup.Show();
     }
 }

@@ -7,37 +7,18 @@ namespace Pellwick.Events.CoinLadder;
 /// reward waiting when it opens is claimed by itself after a moment; the button claims the next, or closes.
 /// </summary>
 [Template(CoinPveResHandler.MainPopupLocation)]
-internal sealed partial class CoinPvePopup : LadderPopup, ICoinPvePopup
+internal sealed partial class CoinPvePopup : LadderPopup<CoinPveInstance>, ICoinPvePopup
 {
     const int AutoClaimRewardDelayMs = 500;
     const float ProgressSeconds = 0.5f;
     const string ProgressCover = "CoinPveProgressAni";
     const string AutoRewardCover = "CoinPveAutoReward";
 
-    CoinPveInstance? instance;
-    bool isClaiming;
-
     public override PanelTheme? Theme => CoinPveArt.Theme;
-
-    protected override LadderProgress? Data => instance?.GetUserData();
 
     protected override IReadOnlyList<LadderMilestoneCell> MilestoneCells => milestoneCells;
 
-    public static Task Open(CoinPveInstance instance) =>
-        OpenUntilClosed<ICoinPvePopup>(instance, "coin ladder", (popup, close) => popup.SetInfo(close).Init(instance));
-
-    public ICoinPvePopup SetInfo(Action onClose)
-    {
-        SetCloseAction(onClose);
-        return this;
-    }
-
-    public ICoinPvePopup Init(CoinPveInstance instance)
-    {
-        this.instance = instance;
-        ShowOpening();
-        return this;
-    }
+    public static Task Open(CoinPveInstance instance) => OpenUntilClosed<ICoinPvePopup>(instance, "coin ladder");
 
     protected override List<string> RewardAt(LadderProgress data, int index) => data.GetRewardByIndex(index);
 
@@ -68,7 +49,7 @@ internal sealed partial class CoinPvePopup : LadderPopup, ICoinPvePopup
 
     async Task OnClickButtonPanel()
     {
-        if (Data is not { } data || instance is null || isClaiming)
+        if (Data is not { } data || instance is null || IsClaiming)
             return;
         if (!data.IsHasReward())
         {
@@ -76,18 +57,10 @@ internal sealed partial class CoinPvePopup : LadderPopup, ICoinPvePopup
             return;
         }
 
-        isClaiming = true;
-        try
-        {
-            var tokens = instance.OnClickGetReward(false);
-            UpdateUIView();
-            LadderBar.Reset(bar, Data?.GetCurRewardScore() ?? 0);
-            await LadderClaim.ShowPaid(tokens, CoinPveInstance.Name, ProgressCover, ProgressSeconds, DoProgress);
-        }
-        finally
-        {
-            isClaiming = false;
-        }
+        await ClaimInHand(
+            bar,
+            tokens => LadderClaim.ShowPaid(tokens, CoinPveInstance.Name, ProgressCover, ProgressSeconds, DoProgress)
+        );
     }
 
     async Task DoProgress()

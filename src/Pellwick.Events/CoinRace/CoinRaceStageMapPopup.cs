@@ -1,4 +1,5 @@
 using Pellwick.Events.Robots;
+using Pellwick.Events.Robots.Stages;
 using Pellwick.Game.Platform.Profile;
 
 namespace Pellwick.Events.CoinRace;
@@ -83,41 +84,10 @@ internal sealed partial class CoinRaceStageMapPopup : Popup, ICoinRaceStageMapPo
         var lift = jumpHeight;
         sequence = this.Sequence()
             .AppendInterval(jumpDelay)
-            .Append(
-                Tween
-                    .Value(
-                        0,
-                        1,
-                        jumpDuration,
-                        t =>
-                        {
-                            var share = Math.Clamp(t, 0, 1);
-                            objPlayer.Position = start + (end - start) * share + new Vector2(0, 4 * lift * t * (1 - t));
-                        }
-                    )
-                    .Eased(Ease.Linear)
-            )
-            .Join(
-                Tween
-                    .Sequence()
-                    .Append(
-                        objPlayer.ScaleTo(
-                            new Vector2(0.9f * baseScale.X, 1.2f * baseScale.Y),
-                            jumpDuration / 2,
-                            Ease.OutSine
-                        )
-                    )
-                    .Append(
-                        objPlayer.ScaleTo(
-                            new Vector2(0.95f * baseScale.X, 1.05f * baseScale.Y),
-                            jumpDuration / 2,
-                            Ease.InSine
-                        )
-                    )
-            )
+            .Append(StageMapJump.Arc(objPlayer, start, end, lift, jumpDuration))
+            .Join(StageMapJump.Stretch(objPlayer, baseScale, jumpDuration))
             .AppendCallback(() => target.PlayPassAnimation(() => OnJumpComplete().Forget()))
-            .Append(objPlayer.ScaleTo(new Vector2(1.3f * baseScale.X, 0.75f * baseScale.Y), 0.12f, Ease.OutQuad))
-            .Append(objPlayer.ScaleTo(baseScale, 0.2f, Ease.OutBack));
+            .Append(StageMapJump.Land(objPlayer, baseScale));
     }
 
     /// <summary>The milestone, while it is still owed, is granted in the same step that stops owing it.</summary>

@@ -111,14 +111,7 @@ internal sealed class CozyRenovationInstance : ActivityInstanceBase, ILifetimeTr
         data.Score += count;
         var after = FinishedStageIndex();
         Storage.Save(SaveKey, data);
-        try
-        {
-            OnProgressChanged?.Invoke();
-        }
-        catch (Exception error)
-        {
-            LogHelper.LogException(error, "CozyRenovation OnProgressChanged");
-        }
+        LogHelper.Raise(OnProgressChanged, "CozyRenovation OnProgressChanged");
         for (var stage = before + 1; stage <= after; stage++)
             Report(
                 ActivityDefEventName.activity_task_end,
@@ -187,13 +180,7 @@ internal sealed class CozyRenovationInstance : ActivityInstanceBase, ILifetimeTr
         data.Score -= stage.ScoreRequirement;
         data.PresentedStageIndex = stageIndex;
         data.PresentedScore = data.Score;
-        Report(
-            ActivityDefEventName.activity_reward,
-            (ActivityDefParamName.reward_type, "task"),
-            (ActivityDefParamName.reward_content, stage.Reward),
-            (ActivityDefParamName.task_id, stage.ReportTaskId),
-            (ActivityDefParamName.reward_status, "claimed")
-        );
+        ReportTaskReward(stage.Reward, stage.ReportTaskId);
         Storage.Save(SaveKey, data);
     }
 
@@ -248,16 +235,8 @@ internal sealed class CozyRenovationInstance : ActivityInstanceBase, ILifetimeTr
     public override bool ShouldShowIcon() =>
         !persist.Consumed && GetActivityStatus() is ActivityStatus.Running or ActivityStatus.Settling;
 
-    public override void ActivityStatusDidChanged(ActivityStatus from, ActivityStatus to)
-    {
-        if (to == ActivityStatus.Running)
-        {
-            ReportActivitySignup();
-            ReportActivityOngoing();
-        }
-        else if (to == ActivityStatus.Settling)
-            ReportPveActivityEnd((int)CurrentScore, FinishedStageIndex() + 1);
-    }
+    public override void ActivityStatusDidChanged(ActivityStatus from, ActivityStatus to) =>
+        ReportPveStatus(to, () => ((int)CurrentScore, FinishedStageIndex() + 1));
 
     public void DebugAddScore(int count)
     {

@@ -162,14 +162,7 @@ internal sealed partial class DailyRewardsInstance : ActivityInstanceBase
 
     void Raise(Action? handlers, string name)
     {
-        try
-        {
-            handlers?.Invoke();
-        }
-        catch (Exception error)
-        {
-            LogHelper.LogException(error, $"{LogTag} {name}");
-        }
+        LogHelper.Raise(handlers, $"{LogTag} {name}");
     }
 
     static DateTime ParseDate(string date) =>

@@ -13,15 +13,6 @@ public sealed partial class MonopolyLikeInstance : ActivityInstanceBase, IOrderS
     public const string DefaultTheme = "RuvadOziru";
     public const int FallbackBoardLength = 24;
 
-    static readonly ActivityTicketScoreType[] OrderTypes =
-    [
-        ActivityTicketScoreType.OrderScoreA,
-        ActivityTicketScoreType.OrderScoreB,
-        ActivityTicketScoreType.OrderScoreC,
-        ActivityTicketScoreType.OrderScoreD,
-        ActivityTicketScoreType.OrderScoreE,
-    ];
-
     MonopolyLikeUserData? data;
     MonopolyLikeConfig config = new(null);
     List<ActivityTicketScoreType> scoreTypes = [];
@@ -123,7 +114,7 @@ public sealed partial class MonopolyLikeInstance : ActivityInstanceBase, IOrderS
     {
         if (data is null)
             return;
-        foreach (var type in OrderTypes)
+        foreach (var type in ActivityScores.OrderTypes)
         {
             if (!scoreTypes.Contains(type))
                 continue;

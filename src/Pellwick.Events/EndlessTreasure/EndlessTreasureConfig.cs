@@ -54,17 +54,6 @@ public sealed class EndlessTreasureConfig
     public static bool IsLoopEnabled(IAPEndlessTreasureRewardInfoMeta? meta) =>
         meta?.IsLoop is { } flag && LoopFlags.Contains(flag, StringComparer.OrdinalIgnoreCase);
 
-    public static List<string> ParseRewards(string? reward) =>
-        string.IsNullOrEmpty(reward)
-            ? []
-            :
-            [
-                .. reward.Split(
-                    ['|', '\uFF5C'],
-                    StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries
-                ),
-            ];
-
     /// <summary>The loop id before its first "_"; none, or an id that begins with "_", is the mailbox.</summary>
     public static string ResolveThemeName(string? loopId)
     {

@@ -174,7 +174,7 @@ public sealed partial class EndlessTreasureInstance
             ItemKey = string.Format(CultureInfo.InvariantCulture, "{0}_{1}", meta.TaskID, seq),
             TaskId = meta.TaskID,
             PurchaseId = meta.PurchaseID ?? "",
-            Rewards = EndlessTreasureConfig.ParseRewards(meta.Reward),
+            Rewards = OfferRewards.Split(meta.Reward),
             SequenceIndex = seq,
             IsLoopItem = userData.InLoop,
             BgIndex = BuildNextBgIndex(),

@@ -1,3 +1,5 @@
+using Pellwick.Events.Offers;
+
 namespace Pellwick.Events.EndlessTreasure;
 
 /// <summary>One card of the chain: up to three rewards, its price or free label, and a lock until it is current.</summary>
@@ -5,10 +7,6 @@ internal sealed class EndlessTreasureMainPopupItem : Stack
 {
     public const string ActivityName = EndlessTreasureInstance.Name;
     public const int MaxRewardCount = 3;
-    public const string TriggerLock = "Lock",
-        TriggerUnLock = "UnLock",
-        TriggerToUnLock = "ToUnLock",
-        UnlockClip = "CardLockToUnLock";
     public const float CardWidth = 250,
         CardHeight = 330;
 
@@ -18,7 +16,7 @@ internal sealed class EndlessTreasureMainPopupItem : Stack
     readonly Picture objLock = new Picture("ui/lock", 80).Named("objLock");
     readonly Box priceTag;
     readonly Label txtInfo = Kit.Numeral("", 40);
-    readonly Animator lockAnimator;
+    readonly OfferLockAnimation lockAnimation;
     Action<EndlessTreasureMainPopupItemModel>? onClick;
 
     public EndlessTreasureMainPopupItem()
@@ -40,18 +38,8 @@ internal sealed class EndlessTreasureMainPopupItem : Stack
                 .Named("btnClick")
         );
         Add(objLock.At(Anchor.TopRight, -14, -14));
-        lockAnimator = Add(
-            new Animator(
-                new Clip("Idle").AsDefault(),
-                new Clip("CardLock", 0.1f).On(TriggerLock).Active(objLock, (0, true)).Alpha(rewardRoot, (0, 0.7f)),
-                new Clip("CardUnLock", 0.1f).On(TriggerUnLock).Active(objLock, (0, false)).Alpha(rewardRoot, (0, 1)),
-                new Clip(UnlockClip, 0.45f)
-                    .On(TriggerToUnLock)
-                    .Scale(objLock, (0, 1), (0.2f, 1.3f), (0.35f, 0, Ease.InBack))
-                    .Active(objLock, (0.35f, false))
-                    .Alpha(rewardRoot, (0, 0.7f), (0.45f, 1))
-            )
-        );
+        lockAnimation = new OfferLockAnimation(objLock, rewardRoot, "Card");
+        Add(lockAnimation.Animator);
     }
 
     public int Index { get; private set; }
@@ -108,15 +96,14 @@ internal sealed class EndlessTreasureMainPopupItem : Stack
         }
     }
 
-    public void PlayLockAnimation() => Trigger(TriggerLock);
+    public void PlayLockAnimation() => lockAnimation.Play(OfferLockAnimation.TriggerLock);
 
-    public void PlayUnLockAnimation() => Trigger(TriggerUnLock);
+    public void PlayUnLockAnimation() => lockAnimation.Play(OfferLockAnimation.TriggerUnLock);
 
     public void PlayToUnLockAnimation()
     {
-        (lockAnimator.Unscaled, lockAnimator.Speed) = (true, 1);
         EventActionMgr.Instance.TriggerAction("EndlessTreasureLockUnlock");
-        Trigger(TriggerToUnLock);
+        lockAnimation.PlayOpening();
     }
 
     public void ResetAnimationState() => Scale = Vector2.One;
@@ -126,13 +113,6 @@ internal sealed class EndlessTreasureMainPopupItem : Stack
         foreach (var view in rewardViews.Where(view => view.Active))
             if (view.Icon.Sprite is { } sprite)
                 IUIMgr.Instance.ShowItemFlyEffect(view.WorldPosition, new() { Sprite = sprite, Num = 1 });
-    }
-
-    void Trigger(string trigger)
-    {
-        foreach (var name in new[] { TriggerLock, TriggerUnLock, TriggerToUnLock })
-            lockAnimator.ResetTrigger(name);
-        lockAnimator.SetTrigger(trigger);
     }
 
     void OnClick()

@@ -1,3 +1,4 @@
+using Pellwick.Events.Offers;
 using Pellwick.Game.Home.Rewards.Tips;
 
 namespace Pellwick.Events.EnergyEndless;
@@ -5,10 +6,6 @@ namespace Pellwick.Events.EnergyEndless;
 /// <summary>One item of the chain: its rewards on a card, a gem price or a free label, and a lock until it is next.</summary>
 internal sealed class EnergyEndlessMainPopupItem : Stack
 {
-    public const string TriggerLock = "Lock",
-        TriggerUnLock = "UnLock",
-        TriggerToUnLock = "ToUnLock",
-        UnlockClip = "ItemLockToUnLock";
     public const float CardWidth = 272,
         CardHeight = 430;
     const float RewardSpacing = 150;
@@ -17,7 +14,7 @@ internal sealed class EnergyEndlessMainPopupItem : Stack
     readonly Node rewardRoot = new Node("rewardRoot").Sized(CardWidth - 30, 220);
     readonly Picture objLock = new Picture("ui/lock", 96).Named("objLock");
     readonly Picture objArrow = new Picture("ui/chevron", 64).Named("objArrow");
-    readonly Animator lockAnimator;
+    readonly OfferLockAnimation lockAnimation;
     readonly List<MergeRewardItem> rewardSlots = [];
     readonly Sprite? gem = Sprites.Get("currency/gem");
     Action<string>? onClick;
@@ -33,18 +30,8 @@ internal sealed class EnergyEndlessMainPopupItem : Stack
         Add(btnAction.At(Anchor.Bottom, 0, 20));
         Add(objLock.At(Anchor.TopRight, -20, -20));
         Add(objArrow.At(CardWidth * 0.5f + 9, 40));
-        lockAnimator = Add(
-            new Animator(
-                new Clip("Idle").AsDefault(),
-                new Clip("ItemLock", 0.1f).On(TriggerLock).Active(objLock, (0, true)).Alpha(rewardRoot, (0, 0.7f)),
-                new Clip("ItemUnLock", 0.1f).On(TriggerUnLock).Active(objLock, (0, false)).Alpha(rewardRoot, (0, 1)),
-                new Clip(UnlockClip, 0.45f)
-                    .On(TriggerToUnLock)
-                    .Scale(objLock, (0, 1), (0.2f, 1.3f), (0.35f, 0, Ease.InBack))
-                    .Active(objLock, (0.35f, false))
-                    .Alpha(rewardRoot, (0, 0.7f), (0.45f, 1))
-            )
-        );
+        lockAnimation = new OfferLockAnimation(objLock, rewardRoot, "Item");
+        Add(lockAnimation.Animator);
     }
 
     public KitButton btnAction { get; }
@@ -61,7 +48,11 @@ internal sealed class EnergyEndlessMainPopupItem : Stack
         btnAction.Text = model.ActionText ?? "";
         btnAction.FaceColor = paid ? Palette.Sky : Palette.Green;
         card.Color = paid ? Palette.Cream : Palette.Slot;
-        PlayLockState(model.State == EnergyEndlessItemState.Locked ? TriggerLock : TriggerUnLock);
+        lockAnimation.Play(
+            model.State == EnergyEndlessItemState.Locked
+                ? OfferLockAnimation.TriggerLock
+                : OfferLockAnimation.TriggerUnLock
+        );
         RefreshRewards(model.RewardTokens);
         SetInputEnabled(inputEnabled);
     }
@@ -85,24 +76,12 @@ internal sealed class EnergyEndlessMainPopupItem : Stack
     public void ResetVisuals()
     {
         (Scale, Alpha) = (Vector2.One, 1);
-        foreach (var name in new[] { TriggerLock, TriggerUnLock, TriggerToUnLock })
-            lockAnimator.ResetTrigger(name);
+        lockAnimation.ResetTriggers();
     }
 
-    public void PlayLockState(string trigger)
-    {
-        foreach (var name in new[] { TriggerLock, TriggerUnLock, TriggerToUnLock })
-            lockAnimator.ResetTrigger(name);
-        lockAnimator.SetTrigger(trigger);
-    }
+    public void PlayToUnLockAnimation() => lockAnimation.PlayOpening();
 
-    public void PlayToUnLockAnimation()
-    {
-        (lockAnimator.Unscaled, lockAnimator.Speed) = (true, 1);
-        PlayLockState(TriggerToUnLock);
-    }
-
-    public float UnlockDuration => lockAnimator.HasState(UnlockClip) ? lockAnimator.LengthOf(UnlockClip) : 0;
+    public float UnlockDuration => lockAnimation.OpeningDuration;
 
     // Tokens share one row, smaller the more there are, centred where one alone would sit.
     void RefreshRewards(IReadOnlyList<string> tokens)

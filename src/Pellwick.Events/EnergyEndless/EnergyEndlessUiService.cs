@@ -149,7 +149,7 @@ public sealed class EnergyEndlessUiService(EnergyEndlessInstance instance)
                 return;
             closing = true;
             if (popup is not null)
-                ClosePopupAsync(popup, closed).Forget();
+                IUIMgr.Instance.CloseInto(popup, closed).Forget();
         }
         closeCurrent = Close;
         var model = buildModel(Close);
@@ -170,19 +170,6 @@ public sealed class EnergyEndlessUiService(EnergyEndlessInstance instance)
         if (lifetime != noted)
             Close();
         await closed.Task;
-    }
-
-    static async Task ClosePopupAsync(IEnergyEndlessMainPopup popup, TaskCompletionSource closed)
-    {
-        try
-        {
-            await IUIMgr.Instance.ClosePopup(popup);
-            closed.TrySetResult();
-        }
-        catch (Exception error)
-        {
-            closed.TrySetException(error);
-        }
     }
 
     EnergyEndlessMainPopupModel BuildActivityModel(

@@ -72,7 +72,7 @@ public sealed class EnergyBattlePassConfig
             GetDynamicPricingStrategy(),
             EnergyBattlePassInstance.Name,
             DynamicBundlePricingResolver.SinglePricingSlotId,
-            new StoreHistory(store)
+            store
         );
         if (target <= 0)
             return "";
@@ -196,16 +196,4 @@ public sealed class EnergyBattlePassConfig
         string.IsNullOrEmpty(purchaseId) || store?.GetPurchaseProductInfo(purchaseId) is not { } info
             ? 0
             : info.USDPrice;
-}
-
-/// <summary>The player's past purchases, as the store keeps them, for the prices that follow them.</summary>
-file sealed class StoreHistory(IAPService store) : IPurchaseHistory
-{
-    public int GetMaxPurchaseUSDPrice() => store.GetMaxPurchaseUSDPrice();
-
-    public decimal GetAveragePurchaseUSDPriceRoundedUpToWholeDollar() =>
-        store.GetAveragePurchaseUSDPriceRoundedUpToWholeDollar();
-
-    public decimal GetThirtyDayAveragePurchaseUSDPriceRoundedUpToWholeDollar() =>
-        store.GetThirtyDayAveragePurchaseUSDPriceRoundedUpToWholeDollar();
 }

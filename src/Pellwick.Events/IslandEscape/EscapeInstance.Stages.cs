@@ -8,15 +8,6 @@ public sealed partial class EscapeInstance
 {
     const int MostRivals = 6;
 
-    static readonly ActivityTicketScoreType[] OrderTypes =
-    [
-        ActivityTicketScoreType.OrderScoreA,
-        ActivityTicketScoreType.OrderScoreB,
-        ActivityTicketScoreType.OrderScoreC,
-        ActivityTicketScoreType.OrderScoreD,
-        ActivityTicketScoreType.OrderScoreE,
-    ];
-
     public bool TrySelectDifficultyAndEnroll(EscapeDifficulty difficulty)
     {
         if (
@@ -111,31 +102,18 @@ public sealed partial class EscapeInstance
 
     // ---- game hooks
 
-    public override void OnMerge(string sourceChessInfo, Vector2 worldPos)
-    {
-        TryAddScore(sourceChessInfo, [], ActivityTicketScoreType.MergeScore, worldPos);
-        TryAddScore(sourceChessInfo, [], ActivityTicketScoreType.MergeScoreRace, worldPos);
-    }
-
-    public override void OnBubbleChessBuy(string chessInfo, Vector2 worldPos) =>
-        TryAddScore(chessInfo, [], ActivityTicketScoreType.BubblePurchaseScore, worldPos);
-
-    public override void OnShopChessBuy(string chessInfo) =>
-        TryAddScore(chessInfo, [], ActivityTicketScoreType.ShopPurchaseScore, Vector2.Zero);
-
-    public override void OnOrderSubmit(IReadOnlyList<string> chessInfos, Vector2 worldPos)
-    {
-        foreach (var type in OrderTypes)
-            TryAddScore("", chessInfos, type, worldPos);
-    }
-
     /// <summary>Only the single highest order column the table lists, as the card has room for one number.</summary>
     public int GetOrderSubmitScore(string chessInfo) =>
         CanAcceptScore() && config is { } reader
             ? OrderSubmitScoreQuery.GetOrderSubmitScore(IsExpired(), reader.GetScoreTypes(), chessInfo)
             : 0;
 
-    void TryAddScore(string single, IReadOnlyList<string> items, ActivityTicketScoreType type, Vector2 worldPos)
+    protected override void AddTicketScore(
+        ActivityTicketScoreType type,
+        string single,
+        IReadOnlyList<string> items,
+        Vector2 worldPos
+    )
     {
         if (config is null || !config.GetScoreTypes().Contains(type) || !CanAcceptScore())
             return;

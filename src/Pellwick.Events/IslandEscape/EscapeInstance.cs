@@ -8,7 +8,7 @@ namespace Pellwick.Events.IslandEscape;
 /// rivals who fill its arrival slots over time. The instance keeps the round and says which popup is owed next; it
 /// never shows one. The flows show, then call the mark that says it was seen.
 /// </summary>
-public sealed partial class EscapeInstance : ActivityInstanceBase, IOrderSubmitScoreProvider, IAutoPlayAnswers
+public sealed partial class EscapeInstance : TicketScoredInstance, IOrderSubmitScoreProvider, IAutoPlayAnswers
 {
     public const string Name = "Escape";
     public const string DefaultTheme = "DungeonEscape";
@@ -135,14 +135,7 @@ public sealed partial class EscapeInstance : ActivityInstanceBase, IOrderSubmitS
 
     internal void RaiseScoreChanged()
     {
-        try
-        {
-            ScoreChanged?.Invoke();
-        }
-        catch (Exception error)
-        {
-            LogHelper.LogException(error, ScoreChangedSource);
-        }
+        LogHelper.Raise(ScoreChanged, ScoreChangedSource);
     }
 
     static void NotifyIconRefresh() => Services.Existing<ActivityMgr>()?.NotifyIconRefreshNeeded();

@@ -1,3 +1,4 @@
+using Pellwick.Events.Offers;
 using Pellwick.Game.Activity.Offers;
 using Pellwick.Game.Platform.Store;
 
@@ -83,7 +84,7 @@ public sealed class LevelUpPackageConfig
             strategy,
             LevelUpPackageInstance.Name,
             triggerLevel,
-            store is null ? null : new StoreHistory(store)
+            store
         );
 
     /// <summary>The heaviest switched-on bundle at exactly that price; the first id in ordinal order among equals.</summary>
@@ -114,13 +115,7 @@ public sealed class LevelUpPackageConfig
     }
 
     public static List<string> BuildRewardStrings(IAPLevelUpPackageConfigRewardInfoMeta? row) =>
-        SplitTokens(row?.Reward);
-
-    /// <summary>Tokens split at either bar, trimmed, empty ones dropped.</summary>
-    public static List<string> SplitTokens(string? text) =>
-        string.IsNullOrEmpty(text)
-            ? []
-            : [.. text.Split(['|', '\uFF5C'], StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries)];
+        OfferRewards.Split(row?.Reward);
 
     /// <summary>One display item a token: an asset keeps its whole token as its name, a board item its bare name.</summary>
     public static List<RewardItem> BuildRewardItems(IEnumerable<string>? tokens) =>
@@ -139,15 +134,4 @@ public sealed class LevelUpPackageConfig
                 };
             }),
         ];
-
-    sealed class StoreHistory(IAPService store) : IPurchaseHistory
-    {
-        public int GetMaxPurchaseUSDPrice() => store.GetMaxPurchaseUSDPrice();
-
-        public decimal GetAveragePurchaseUSDPriceRoundedUpToWholeDollar() =>
-            store.GetAveragePurchaseUSDPriceRoundedUpToWholeDollar();
-
-        public decimal GetThirtyDayAveragePurchaseUSDPriceRoundedUpToWholeDollar() =>
-            store.GetThirtyDayAveragePurchaseUSDPriceRoundedUpToWholeDollar();
-    }
 }

@@ -384,14 +384,7 @@ public sealed class LevelUpPackageInstance : ActivityInstanceBase
 
     void Raise(Action? handlers, string what)
     {
-        try
-        {
-            handlers?.Invoke();
-        }
-        catch (Exception error)
-        {
-            LogHelper.LogException(error, $"{LogTag} {what}");
-        }
+        LogHelper.Raise(handlers, $"{LogTag} {what}");
     }
 
     void Sort() => userData?.ActivePackages?.Sort((a, b) => b.TriggerLevel.CompareTo(a.TriggerLevel));

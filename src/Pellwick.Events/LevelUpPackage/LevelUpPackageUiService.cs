@@ -65,9 +65,7 @@ public sealed class LevelUpPackageUiService(LevelUpPackageInstance instance)
             {
                 model.OnClose = () => session.RequestClose(false);
                 model.OnBuy = () =>
-                    session.Buy(token =>
-                        instance.RequestPurchase(triggerLevel, source, () => session.RequestClose(true), token)
-                    );
+                    session.Buy((rewarded, token) => instance.RequestPurchase(triggerLevel, source, rewarded, token));
                 popup.SetInfo(model);
             },
             () => instance.MarkPopupAutoShown(triggerLevel)

@@ -178,12 +178,7 @@ internal sealed partial class MergeDigBoardInstance
             if (showRewards is not null)
                 await showRewards(rewards, Commit, owner);
             else
-                await ICommonRewardService.Instance.ShowRewardFlow(
-                    rewards,
-                    RewardReason,
-                    giveRewardCallback: Commit,
-                    deferGachaGrantUntilClaim: true
-                );
+                await ShowRewardFlow(rewards, Commit);
         }
         finally
         {
@@ -305,12 +300,7 @@ internal sealed partial class MergeDigBoardInstance
             if (common.Count == 0)
                 Commit();
             else
-                await ICommonRewardService.Instance.ShowRewardFlow(
-                    common,
-                    RewardReason,
-                    giveRewardCallback: Commit,
-                    deferGachaGrantUntilClaim: true
-                );
+                await ShowRewardFlow(common, Commit);
         }
         finally
         {
@@ -410,4 +400,13 @@ internal sealed partial class MergeDigBoardInstance
         }
         (key, count) = (token, 1);
     }
+
+    /// <summary>The common reward flow for the board's own claims: <paramref name="commit"/> pays, and a gacha waits for its claim.</summary>
+    static Task ShowRewardFlow(IReadOnlyList<string> rewards, Action commit) =>
+        ICommonRewardService.Instance.ShowRewardFlow(
+            rewards,
+            RewardReason,
+            giveRewardCallback: commit,
+            deferGachaGrantUntilClaim: true
+        );
 }

@@ -48,15 +48,10 @@ internal sealed partial class MergeDigBoardUiService
             var load = Preload(instance.WrapperName);
             var generation = this.generation;
             await load;
-            if (generation != this.generation || !instance.CanInteract || !ReferenceEquals(data, instance.Data))
+            if (!StillWanted(generation, instance, data))
                 return;
             popup = await IUIMgr.Instance.GetPopup<IMergeDigBoardMainPopup>();
-            if (
-                popup is null
-                || generation != this.generation
-                || !instance.CanInteract
-                || !ReferenceEquals(data, instance.Data)
-            )
+            if (popup is null || !StillWanted(generation, instance, data))
                 return;
             popup.Init(new(instance, () => IUIMgr.Instance.ClosePopup(popup).Forget(), Closed));
             visible = true;
@@ -77,6 +72,13 @@ internal sealed partial class MergeDigBoardUiService
             }
         }
     }
+
+    /// <summary>
+    /// Whether a popup asked for before a wait may still open: no round change (<paramref name="generation"/>), the
+    /// board still takes taps, and the round's record is still the one it was asked for.
+    /// </summary>
+    bool StillWanted(int generation, MergeDigBoardInstance instance, MergeDigBoardUserData? data) =>
+        generation == this.generation && instance.CanInteract && ReferenceEquals(data, instance.Data);
 
     public Task ShowHandbook(MergeDigBoardInstance instance) =>
         Open<IMergeDigBoardHandbookPopup>(
@@ -113,12 +115,7 @@ internal sealed partial class MergeDigBoardUiService
             await Preload(instance.WrapperName);
             var generation = this.generation;
             popup = await IUIMgr.Instance.GetPopup<T>();
-            if (
-                popup is null
-                || generation != this.generation
-                || !instance.CanInteract
-                || !ReferenceEquals(data, instance.Data)
-            )
+            if (popup is null || !StillWanted(generation, instance, data))
                 return;
             init(popup, new(instance, () => IUIMgr.Instance.ClosePopup(popup).Forget(), () => set((false, false))));
             set((true, true));

@@ -1,3 +1,5 @@
+using Pellwick.Events.Boards;
+
 namespace Pellwick.Events.MergeMultiBoard;
 
 /// <summary>The café on the board: the time left, and a badge for the items waiting in its tray, where tickets land.</summary>
@@ -55,17 +57,12 @@ internal static class MultiBoardFlyItem
         board.OnCreate(null);
         var home = new MultiBoardHomeIcon();
         home.Show();
-        return new Canvas
-        {
-            new Row(40)
-            {
-                board,
-                home,
-                new ActivityFlyItem(Services.Get<MergeMultiBoardUiService>().GetChessSprite("MainChess01"))
-                    .Sized(160, 160)
-                    .With(token => token.SetCount(3)),
-            },
-        };
+        return BoardIconsSample.Row(
+            board,
+            home,
+            Services.Get<MergeMultiBoardUiService>().GetChessSprite("MainChess01"),
+            3
+        );
     }
 
     /// <summary>The token that flies from an order to the board icon: the item that the order bought.</summary>

@@ -227,16 +227,7 @@ public sealed partial class MergeSingleBoardInstance
 
     public override void OnOrderSubmit(IReadOnlyList<string> chessInfos, Vector2 worldPos)
     {
-        foreach (
-            var type in (ActivityTicketScoreType[])
-                [
-                    ActivityTicketScoreType.OrderScoreA,
-                    ActivityTicketScoreType.OrderScoreB,
-                    ActivityTicketScoreType.OrderScoreC,
-                    ActivityTicketScoreType.OrderScoreD,
-                    ActivityTicketScoreType.OrderScoreE,
-                ]
-        )
+        foreach (var type in ActivityScores.OrderTypes)
             TryAddScore(null, chessInfos, type, worldPos);
     }
 
@@ -281,26 +272,12 @@ public sealed partial class MergeSingleBoardInstance
 
     void NotifyWaitToGrantChanged()
     {
-        try
-        {
-            OnWaitToGrantChanged?.Invoke();
-        }
-        catch (Exception error)
-        {
-            LogHelper.LogException(error, "MergeSingleBoard OnWaitToGrantChanged");
-        }
+        LogHelper.Raise(OnWaitToGrantChanged, "MergeSingleBoard OnWaitToGrantChanged");
         NotifyRedDotChanged();
     }
 
     void NotifyRedDotChanged()
     {
-        try
-        {
-            OnScoreChange?.Invoke();
-        }
-        catch (Exception error)
-        {
-            LogHelper.LogException(error, "MergeSingleBoard OnScoreChange");
-        }
+        LogHelper.Raise(OnScoreChange, "MergeSingleBoard OnScoreChange");
     }
 }

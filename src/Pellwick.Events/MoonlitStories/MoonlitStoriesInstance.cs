@@ -156,7 +156,7 @@ internal sealed class MoonlitStoriesInstance
 
     public override void OnOrderSubmit(IReadOnlyList<string> chessInfos, Vector2 worldPos)
     {
-        for (var type = ActivityTicketScoreType.OrderScoreA; type <= ActivityTicketScoreType.OrderScoreE; type++)
+        foreach (var type in ActivityScores.OrderTypes)
             Collect(type, chessInfos, worldPos);
     }
 
@@ -246,13 +246,7 @@ internal sealed class MoonlitStoriesInstance
         data.TotalRewardedTaskCount++;
         data.FinishedTaskIndex = index;
         Storage.Save(SaveKey, data);
-        Report(
-            ActivityDefEventName.activity_reward,
-            (ActivityDefParamName.reward_type, "task"),
-            (ActivityDefParamName.reward_content, task.Reward),
-            (ActivityDefParamName.task_id, task.Task),
-            (ActivityDefParamName.reward_status, "claimed")
-        );
+        ReportTaskReward(task.Reward, task.Task);
         return true;
     }
 
@@ -292,16 +286,8 @@ internal sealed class MoonlitStoriesInstance
     public int GetOrderSubmitScore(string chessInfo) =>
         CanCollectScore() ? OrderSubmitScoreQuery.GetOrderSubmitScore(false, config!.ScoreTypes, chessInfo) : 0;
 
-    public override void ActivityStatusDidChanged(ActivityStatus from, ActivityStatus to)
-    {
-        if (to == ActivityStatus.Running)
-        {
-            ReportActivitySignup();
-            ReportActivityOngoing();
-        }
-        else if (to == ActivityStatus.Settling)
-            ReportPveActivityEnd(userData?.TotalScore ?? 0, userData?.TaskEndReportedCount ?? 0);
-    }
+    public override void ActivityStatusDidChanged(ActivityStatus from, ActivityStatus to) =>
+        ReportPveStatus(to, () => (userData?.TotalScore ?? 0, userData?.TaskEndReportedCount ?? 0));
 
     public override void Cleanup()
     {
@@ -335,12 +321,5 @@ internal sealed class MoonlitStoriesInstance
         );
 
     public IEnumerable<KeyValuePair<string, long>> HeldBalances() =>
-        userData is not { } data
-            ? []
-            :
-            [
-                KeyValuePair.Create("points", (long)data.TotalScore),
-                KeyValuePair.Create("stage", (long)data.FinishedTaskIndex),
-                KeyValuePair.Create("stagesPaid", (long)data.TotalRewardedTaskCount),
-            ];
+        userData is not { } data ? [] : StagePathBalances.Of(data);
 }

@@ -1,8 +1,10 @@
+using Pellwick.Events.StagePath;
+
 namespace Pellwick.Events.MoonlitStories;
 
 /// <summary>The one run of moonlit stories: its points, the stages paid, and the tables as they were when it began.</summary>
 [MessagePackObject]
-public sealed class MoonlitStoriesUserData
+public sealed class MoonlitStoriesUserData : IStagePathRecord
 {
     [Key(0)]
     public int FinishedTaskIndex { get; set; } = -1;

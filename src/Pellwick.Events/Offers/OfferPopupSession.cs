@@ -67,6 +67,13 @@ public sealed class OfferPopupSession
         CloseAfterPurchaseAsync(purchase).Forget();
     }
 
+    /// <summary>
+    /// As <see cref="Buy(Func{CancellationToken, Task{bool}})"/>, for a pack whose store hands its reward through a
+    /// callback: <paramref name="pay"/> is given the callback, which closes the popup as bought.
+    /// </summary>
+    public void Buy(Func<Action, CancellationToken, Task<bool>> pay) =>
+        Buy(token => pay(() => RequestClose(true), token));
+
     async Task CloseAfterPurchaseAsync(Task<bool> bought)
     {
         var (cancelled, success) = await bought.AwaitForPopup(popup);

@@ -19,7 +19,7 @@ internal sealed class EnergyRushConfirmPopup : Popup, IEnergyRushConfirmPopup
     KitButton btnAdClaim = null!;
     Label txtTitle = null!;
     VeskCoreButton btnClose = null!;
-    bool busy;
+    readonly OneChoiceButtons choices = new();
 
     public override PanelTheme? Theme => EnergyRushArt.Theme;
 
@@ -56,9 +56,7 @@ internal sealed class EnergyRushConfirmPopup : Popup, IEnergyRushConfirmPopup
     public void Init(EnergyRushConfirmPopupModel model)
     {
         this.model = model;
-        busy = false;
-        foreach (var button in Buttons)
-            button.Interactable = true;
+        choices.Unlock(btnClose, btnPrimary, btnAdClaim);
         txtTitle.SetKey("bubble_popup_title");
         txtDescription.SetKey("assetbubble_ad_popup_des");
         btnPrimary.Text = Texts.Get("activity_energyrush_popup_button_giveup");
@@ -71,16 +69,10 @@ internal sealed class EnergyRushConfirmPopup : Popup, IEnergyRushConfirmPopup
 
     public override void OnCloseClicked() => Choose(model?.OnClose);
 
-    IEnumerable<VeskCoreButton> Buttons => [btnClose, btnPrimary, btnAdClaim];
-
     void Choose(Action? choice)
     {
-        if (busy || model is null)
-            return;
-        busy = true;
-        foreach (var button in Buttons)
-            button.Interactable = false;
-        choice?.Invoke();
+        if (model is not null)
+            choices.Choose(choice);
     }
 
     protected override void OnPopupWillClose() => model = null;

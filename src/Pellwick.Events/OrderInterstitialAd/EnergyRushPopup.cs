@@ -7,31 +7,23 @@ namespace Pellwick.Events.OrderInterstitialAd;
 internal sealed partial class EnergyRushPopup : Popup, IEnergyRushPopup
 {
     EnergyRushPopupModel? model;
-    bool busy;
+    readonly OneChoiceButtons choices = new();
 
     public override PanelTheme? Theme => EnergyRushArt.Theme;
 
     public void Init(EnergyRushPopupModel model)
     {
         this.model = model;
-        busy = false;
-        foreach (var button in Buttons)
-            button.Interactable = true;
+        choices.Unlock(btnClose, btnPrimary, btnAdClaim);
         Refresh(model);
     }
 
     public override void OnCloseClicked() => Choose(model?.OnClose);
 
-    IEnumerable<VeskCoreButton> Buttons => [btnClose, btnPrimary, btnAdClaim];
-
     void Choose(Action? choice)
     {
-        if (busy || model is null)
-            return;
-        busy = true;
-        foreach (var button in Buttons)
-            button.Interactable = false;
-        choice?.Invoke();
+        if (model is not null)
+            choices.Choose(choice);
     }
 
     void Refresh(EnergyRushPopupModel model)

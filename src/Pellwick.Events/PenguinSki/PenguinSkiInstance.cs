@@ -257,14 +257,7 @@ internal sealed partial class PenguinSkiInstance : ActivityInstanceBase, IBoardS
                 ("real_duration_from_start", GetSecondsSinceActivityStart()),
                 ("activity_energy_use", data.ActivityEnergyUsed)
             );
-            try
-            {
-                OnStageComplete?.Invoke();
-            }
-            catch (Exception error)
-            {
-                LogHelper.LogException(error, LogTag + " OnStageComplete");
-            }
+            LogHelper.Raise(OnStageComplete, LogTag + " OnStageComplete");
         }
         if (completed)
             Save();

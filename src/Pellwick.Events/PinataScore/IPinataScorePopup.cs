@@ -2,7 +2,6 @@ namespace Pellwick.Events.PinataScore;
 
 internal interface IPinataScorePopup : IPrefabHandle
 {
-    IPinataScorePopup SetInfo(Action onClose);
-    IPinataScorePopup SetClose(Action onClose);
-    IPinataScorePopup Init(PinataScoreInstance instance);
+    /// <summary>Binds the popup to its round and to what its close button does, and plays its opening.</summary>
+    void Begin(PinataScoreInstance instance, Action onClose);
 }

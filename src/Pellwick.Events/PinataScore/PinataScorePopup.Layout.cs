@@ -54,19 +54,16 @@ partial class PinataScorePopup
     static Task ShowSample(int tasksEnded, int score, int rewarded)
     {
         var instance = new PinataScoreInstance();
-        var tasks = PinataScoreConfig.CreateTasks(useDefault: true);
-        var progress = new LadderProgress { TotalScore = score, TotalEndTaskCount = tasksEnded }.SetTasks(tasks);
-        progress.LeftScore =
-            score - Enumerable.Range(0, tasksEnded).Sum(position => progress.TaskAt(position)!.Requirement);
-        progress.TotalRewardedTaskCount = rewarded;
-        instance.UseProgress(progress);
+        instance.UseProgress(
+            LadderSample.Progress(PinataScoreConfig.CreateTasks(useDefault: true), tasksEnded, score, rewarded)
+        );
         var popup = new PinataScorePopup
         {
             endOverride = DateTimeHelper.UtcNow.AddHours(71),
             autoClaimRewardOpen = false,
         };
         IUIMgr.Instance.Adopt(popup);
-        popup.SetInfo(popup.Close).Init(instance);
+        popup.Begin(instance, popup.Close);
         return popup.Show();
     }
 }

@@ -8,23 +8,19 @@ namespace Pellwick.Events.PinataScore;
 /// waiting when it opens is claimed by itself after a moment; the button claims the next, or goes to the board.
 /// </summary>
 [Template(PinataScoreResHandler.MainPopupLocation)]
-internal sealed partial class PinataScorePopup : LadderPopup, IPinataScorePopup
+internal sealed partial class PinataScorePopup : LadderPopup<PinataScoreInstance>, IPinataScorePopup
 {
     public const string EnterCorePlayCoverKey = "PinataScoreEnterCorePlay";
     const string ProgressCover = "PinataScoreProgressAni";
     const string AutoRewardCover = "PinataScoreAutoReward";
     const float ProgressSeconds = 0.5f;
 
-    PinataScoreInstance? instance;
-    bool isClaiming;
     bool isTutorialStep2Showing;
     bool exitToCorePlayCoverShown;
     bool autoClaimRewardOpen = true;
     int autoClaimRewardDelay = 500;
 
     public override PanelTheme? Theme => PinataScoreArt.Theme;
-
-    protected override LadderProgress? Data => instance?.GetUserData();
 
     protected override IReadOnlyList<LadderMilestoneCell> MilestoneCells => rewardItems;
 
@@ -38,23 +34,7 @@ internal sealed partial class PinataScorePopup : LadderPopup, IPinataScorePopup
                 && round.GetBaseData() is { } baseData
                 && DateTimeHelper.UtcNow < baseData.GetEndUtc();
 
-    public static Task Open(PinataScoreInstance instance) =>
-        OpenUntilClosed<IPinataScorePopup>(instance, "pinata", (popup, close) => popup.SetInfo(close).Init(instance));
-
-    public IPinataScorePopup SetInfo(Action onClose) => SetClose(onClose);
-
-    public IPinataScorePopup SetClose(Action onClose)
-    {
-        SetCloseAction(onClose);
-        return this;
-    }
-
-    public IPinataScorePopup Init(PinataScoreInstance instance)
-    {
-        this.instance = instance;
-        ShowOpening();
-        return this;
-    }
+    public static Task Open(PinataScoreInstance instance) => OpenUntilClosed<IPinataScorePopup>(instance, "pinata");
 
     protected override List<string> RewardAt(LadderProgress data, int index) =>
         PinataScoreInstance.GetRewardByIndex(data, index);
@@ -110,7 +90,7 @@ internal sealed partial class PinataScorePopup : LadderPopup, IPinataScorePopup
     async Task OnClickButtonPanel()
     {
         await CloseTutorialStep2IfNeeded();
-        if (Data is not { } data || instance is null || isClaiming)
+        if (Data is not { } data || instance is null || IsClaiming)
             return;
         if (!data.IsHasReward())
         {
@@ -124,24 +104,17 @@ internal sealed partial class PinataScorePopup : LadderPopup, IPinataScorePopup
             return;
         }
 
-        isClaiming = true;
-        try
-        {
-            var tokens = instance.OnClickGetReward(false);
-            UpdateUIView();
-            LadderBar.Reset(bar, Data?.GetCurRewardScore() ?? 0);
-            await LadderClaim.ShowPaid(
-                [.. tokens.Where(token => token != "")],
-                PinataScoreInstance.Name,
-                ProgressCover,
-                ProgressSeconds,
-                DoProgress
-            );
-        }
-        finally
-        {
-            isClaiming = false;
-        }
+        await ClaimInHand(
+            bar,
+            tokens =>
+                LadderClaim.ShowPaid(
+                    [.. tokens.Where(token => token != "")],
+                    PinataScoreInstance.Name,
+                    ProgressCover,
+                    ProgressSeconds,
+                    DoProgress
+                )
+        );
     }
 
     void EnsureExpiredActivitySettled()

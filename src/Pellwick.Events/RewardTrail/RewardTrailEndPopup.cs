@@ -3,17 +3,13 @@ namespace Pellwick.Events.RewardTrail;
 /// <summary>The whole trail is claimed: a word of thanks until the round's end.</summary>
 [Template(RewardTrailInstance.DefaultTheme + RewardTrailResHandler.EndPopupSuffix)]
 [PopupVariant("", RewardTrailInstance.DefaultTheme)]
-internal sealed class RewardTrailEndPopup : Popup, IRewardTrailEndPopup
+internal sealed class RewardTrailEndPopup : RewardTrailPanel, IRewardTrailEndPopup
 {
     readonly Label status = Kit.Heading();
     readonly Label description = Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 860));
     readonly Label countdown = Kit.Text(size: 40);
     Label title = null!;
     RewardTrailEndPopupModel? model;
-    Action? closed;
-    bool closing;
-
-    public override PanelTheme? Theme => RewardTrailArt.Theme;
 
     protected override Node Layout()
     {
@@ -37,7 +33,11 @@ internal sealed class RewardTrailEndPopup : Popup, IRewardTrailEndPopup
         return panel;
     }
 
-    public void Init(RewardTrailEndPopupModel model) => (this.model, closed, closing) = (model, model.OnClosed, false);
+    public void Init(RewardTrailEndPopupModel model)
+    {
+        this.model = model;
+        BindClose(model.OnClosed);
+    }
 
     protected override void OnPopupWillShow()
     {
@@ -56,25 +56,16 @@ internal sealed class RewardTrailEndPopup : Popup, IRewardTrailEndPopup
 
     public override void OnCloseClicked() => RequestClose();
 
-    void RequestClose()
-    {
-        if (closing)
-            return;
-        closing = true;
-        IUIMgr.Instance.ClosePopup(this).Forget();
-    }
-
     protected override void OnPopupWillClose()
     {
-        closing = true;
+        base.OnPopupWillClose();
         TickerMgr.Instance.UnRegisterUiTickerCallback(UpdateTime);
     }
 
     protected override void OnPopupDidClose()
     {
-        var done = closed;
-        (closed, model) = (null, null);
-        done?.Invoke();
+        model = null;
+        base.OnPopupDidClose();
     }
 
     [Sample("reward-trail-end")]

@@ -7,7 +7,7 @@ namespace Pellwick.Events.RewardTrail;
 /// </summary>
 [Template(RewardTrailInstance.DefaultTheme + RewardTrailResHandler.PopupSuffix)]
 [PopupVariant("", RewardTrailInstance.DefaultTheme)]
-internal sealed class RewardTrailPopup : Popup, IRewardTrailPopup
+internal sealed class RewardTrailPopup : RewardTrailPanel, IRewardTrailPopup
 {
     const float ViewHeight = 1500;
     const float StepSeconds = 0.35f;
@@ -25,18 +25,14 @@ internal sealed class RewardTrailPopup : Popup, IRewardTrailPopup
     RewardTrailIntro introGlide = null!;
     Label title = null!;
     RewardTrailPopupModel? model;
-    bool closing;
     bool claiming;
     bool intro;
-    Action? closed;
-
-    public override PanelTheme? Theme => RewardTrailArt.Theme;
 
     static RewardTrailPopup? open;
 
     /// <summary>The next stop's claim while it is free and can be tapped: what a player who never pays takes.</summary>
     internal static Node? FreeWayOn() =>
-        open is { model: { } model, closing: false, claiming: false, intro: false }
+        open is { model: { } model, Closing: false, claiming: false, intro: false }
         && model.ClaimedCount < model.Steps.Count
         && model.Steps[model.ClaimedCount].CostAmount == 0
             ? open.nodes[model.ClaimedCount].PriceButton
@@ -83,8 +79,8 @@ internal sealed class RewardTrailPopup : Popup, IRewardTrailPopup
     public void Init(RewardTrailPopupModel model)
     {
         this.model = model;
-        (closing, claiming, intro) = (false, false, false);
-        closed = model.OnClosed;
+        BindClose(model.OnClosed);
+        (claiming, intro) = (false, false);
         for (var i = 0; i < nodes.Length && i < model.Steps.Count; i++)
             nodes[i].Bind(i + 1, model.Steps[i], ClickNode);
     }
@@ -107,7 +103,7 @@ internal sealed class RewardTrailPopup : Popup, IRewardTrailPopup
 
     protected override void OnPopupDidShow()
     {
-        if (closing || model is null)
+        if (Closing || model is null)
             return;
         model.OnShown?.Invoke();
         if (model.FirstOpen)
@@ -124,7 +120,7 @@ internal sealed class RewardTrailPopup : Popup, IRewardTrailPopup
             OffsetFor(next, centred: false),
             IUIMgr.Instance.GetPopupCloseToken(this)
         );
-        if (closing || model is null)
+        if (Closing || model is null)
             return;
         intro = false;
         scroll.CanScroll = true;
@@ -144,7 +140,7 @@ internal sealed class RewardTrailPopup : Popup, IRewardTrailPopup
 
     void ClickNode(int id)
     {
-        if (closing || claiming || intro || scroll.IsMoving || model is null || id <= model.ClaimedCount)
+        if (Closing || claiming || intro || scroll.IsMoving || model is null || id <= model.ClaimedCount)
             return;
         if (id == model.ClaimedCount + 1)
             ClaimAsync(id).Forget();
@@ -160,7 +156,7 @@ internal sealed class RewardTrailPopup : Popup, IRewardTrailPopup
             if (model?.Claim is not { } claim)
                 return;
             var (cancelled, result) = await claim(id).AwaitForPopup(this);
-            if (cancelled || closing)
+            if (cancelled || Closing)
                 return;
             switch (result)
             {
@@ -216,17 +212,9 @@ internal sealed class RewardTrailPopup : Popup, IRewardTrailPopup
             RequestClose();
     }
 
-    void RequestClose()
-    {
-        if (closing)
-            return;
-        closing = true;
-        IUIMgr.Instance.ClosePopup(this).Forget();
-    }
-
     protected override void OnPopupWillClose()
     {
-        closing = true;
+        base.OnPopupWillClose();
         if (open == this)
             open = null;
         introGlide.Stop();
@@ -240,9 +228,7 @@ internal sealed class RewardTrailPopup : Popup, IRewardTrailPopup
     protected override void OnPopupDidClose()
     {
         model = null;
-        var done = closed;
-        closed = null;
-        done?.Invoke();
+        base.OnPopupDidClose();
     }
 
     [Sample("reward-trail")]

@@ -14,15 +14,6 @@ public sealed partial class RoundDuelInstance : ActivityInstanceBase, IOrderSubm
     public const string DefaultTheme = "VadadEvez";
     const string ScoreChangedSource = "RoundDuel_ScoreChanged";
 
-    static readonly ActivityTicketScoreType[] OrderTypes =
-    [
-        ActivityTicketScoreType.OrderScoreA,
-        ActivityTicketScoreType.OrderScoreB,
-        ActivityTicketScoreType.OrderScoreC,
-        ActivityTicketScoreType.OrderScoreD,
-        ActivityTicketScoreType.OrderScoreE,
-    ];
-
     RoundDuelUserData? userData;
     RoundDuelPersistData? persistData;
     List<ActivityTicketScoreType> scoreTypes = [];
@@ -113,14 +104,7 @@ public sealed partial class RoundDuelInstance : ActivityInstanceBase, IOrderSubm
 
     void RaiseScoreChanged()
     {
-        try
-        {
-            ScoreChanged?.Invoke();
-        }
-        catch (Exception error)
-        {
-            LogHelper.LogException(error, ScoreChangedSource);
-        }
+        LogHelper.Raise(ScoreChanged, ScoreChangedSource);
     }
 
     public void NotifyOrderCollectibleStateChanged() => Services.Existing<ActivityMgr>()?.NotifyIconRefreshNeeded();
@@ -141,7 +125,7 @@ public sealed partial class RoundDuelInstance : ActivityInstanceBase, IOrderSubm
 
     public override void OnOrderSubmit(IReadOnlyList<string> chessInfos, Vector2 worldPos)
     {
-        foreach (var type in OrderTypes)
+        foreach (var type in ActivityScores.OrderTypes)
             TryAddScoreFromTicket(type, chessInfos, null, worldPos);
     }
 

@@ -120,24 +120,10 @@ public abstract partial class ScoreLadderInstance : ActivityInstanceBase, IGener
             tokens.AddRange(data.UnclaimedTokens());
     }
 
-    void ReportReward(LadderTask task, bool isForce) =>
-        Report(
-            ActivityDefEventName.activity_reward,
-            (ActivityDefParamName.reward_type, "task"),
-            (ActivityDefParamName.reward_content, task.Reward),
-            (ActivityDefParamName.task_id, task.Index),
-            (ActivityDefParamName.reward_status, isForce ? "pending_claim" : "claimed")
-        );
+    void ReportReward(LadderTask task, bool isForce) => ReportTaskReward(task.Reward, task.Index, pending: isForce);
 
     void Raise(Action? handlers, string failure)
     {
-        try
-        {
-            handlers?.Invoke();
-        }
-        catch (Exception error)
-        {
-            LogHelper.LogException(error, LogTag + failure);
-        }
+        LogHelper.Raise(handlers, LogTag + failure);
     }
 }

@@ -22,7 +22,7 @@ internal static class ScoreStageFlows
                 return;
             var closed = new TaskCompletionSource();
             var shown = popup;
-            popup.SetInfo(() => CloseAsync(shown, closed).Forget());
+            popup.SetInfo(() => IUIMgr.Instance.CloseInto(shown, closed).Forget());
             await IUIMgr.Instance.ShowPopup(popup, keepVisible: true);
             await closed.Task;
             popup = null;
@@ -35,19 +35,6 @@ internal static class ScoreStageFlows
         {
             if (popup is not null)
                 await IUIMgr.Instance.ClosePopup(popup);
-        }
-    }
-
-    static async Task CloseAsync(IScoreStagePopup popup, TaskCompletionSource closed)
-    {
-        try
-        {
-            await IUIMgr.Instance.ClosePopup(popup);
-            closed.TrySetResult();
-        }
-        catch (Exception error)
-        {
-            closed.TrySetException(error);
         }
     }
 

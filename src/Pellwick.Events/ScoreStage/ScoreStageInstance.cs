@@ -1,4 +1,5 @@
 using Pellwick.Events.ScoreLadder;
+using Pellwick.Events.StagePath;
 using Pellwick.Game.Board.Flow;
 
 namespace Pellwick.Events.ScoreStage;
@@ -8,7 +9,7 @@ namespace Pellwick.Events.ScoreStage;
 /// stages that starts again after its grand prize. Stages are claimed one at a time in the popup; what the points
 /// cover when the round ends is owed, and an end popup is due once.
 /// </summary>
-internal sealed class ScoreStageInstance : ActivityInstanceBase, IOrderSubmitScoreProvider, IHeldBalances
+internal sealed class ScoreStageInstance : TicketScoredInstance, IOrderSubmitScoreProvider, IHeldBalances
 {
     public const string Name = "ScoreStage";
     public const string EndPopupNeedShowKey = "Activity.ScoreStage.EndPopupNeedShow";
@@ -84,28 +85,15 @@ internal sealed class ScoreStageInstance : ActivityInstanceBase, IOrderSubmitSco
         Storage.Save(EndPopupNeedShowKey, true);
     }
 
-    public override void OnMerge(string sourceChessInfo, Vector2 worldPos)
-    {
-        TryAddScore(sourceChessInfo, [], ActivityTicketScoreType.MergeScore, worldPos);
-        TryAddScore(sourceChessInfo, [], ActivityTicketScoreType.MergeScoreRace, worldPos);
-    }
-
-    public override void OnBubbleChessBuy(string chessInfo, Vector2 worldPos) =>
-        TryAddScore(chessInfo, [], ActivityTicketScoreType.BubblePurchaseScore, worldPos);
-
-    public override void OnShopChessBuy(string chessInfo) =>
-        TryAddScore(chessInfo, [], ActivityTicketScoreType.ShopPurchaseScore, Vector2.Zero);
-
-    public override void OnOrderSubmit(IReadOnlyList<string> chessInfos, Vector2 worldPos)
-    {
-        for (var type = ActivityTicketScoreType.OrderScoreA; type <= ActivityTicketScoreType.OrderScoreE; type++)
-            TryAddScore("", chessInfos, type, worldPos);
-    }
-
     public int GetOrderSubmitScore(string chessInfo) =>
         OrderSubmitScoreQuery.GetOrderSubmitScore(IsExpired(), scoreTypes, chessInfo);
 
-    void TryAddScore(string single, IReadOnlyList<string> items, ActivityTicketScoreType type, Vector2 worldPos)
+    protected override void AddTicketScore(
+        ActivityTicketScoreType type,
+        string single,
+        IReadOnlyList<string> items,
+        Vector2 worldPos
+    )
     {
         if (!scoreTypes.Contains(type))
             return;
@@ -182,13 +170,7 @@ internal sealed class ScoreStageInstance : ActivityInstanceBase, IOrderSubmitSco
         data.FinishedTaskIndex = index;
         data.TotalRewardedTaskCount++;
         Storage.Save(SaveKey, data);
-        Report(
-            ActivityDefEventName.activity_reward,
-            (ActivityDefParamName.reward_type, "task"),
-            (ActivityDefParamName.reward_content, task.Reward),
-            (ActivityDefParamName.task_id, task.Index),
-            (ActivityDefParamName.reward_status, isForce ? "pending_claim" : "claimed")
-        );
+        ReportTaskReward(task.Reward, task.Index, pending: isForce);
         foreach (var callback in taskRewarded.ToArray())
             try
             {
@@ -231,11 +213,5 @@ internal sealed class ScoreStageInstance : ActivityInstanceBase, IOrderSubmitSco
     public IEnumerable<KeyValuePair<string, long>> HeldBalances() =>
         userData is not { } data
             ? []
-            :
-            [
-                KeyValuePair.Create("points", (long)data.TotalScore),
-                KeyValuePair.Create("stage", (long)data.FinishedTaskIndex),
-                KeyValuePair.Create("stagesPaid", (long)data.TotalRewardedTaskCount),
-                KeyValuePair.Create("loops", (long)data.TaskLoopCount),
-            ];
+            : [.. StagePathBalances.Of(data), KeyValuePair.Create("loops", (long)data.TaskLoopCount)];
 }

@@ -198,22 +198,7 @@ internal sealed partial class ScoreStagePopup : Popup, IScoreStagePopup
         EventActionMgr.Instance.TriggerAction("ActivityPointProgressFill");
         var fill = Math.Min((float)data.LeftScore / need, 1);
         var sequence = this.Sequence()
-            .Append(
-                bar.TweenValue(
-                        0f,
-                        1f,
-                        StageBar.ProgressDuration,
-                        share =>
-                        {
-                            if (CanContinue())
-                                (bar.Label.Text, bar.Value) = (
-                                    Formats.Fraction((long)Math.Round(share * need, MidpointRounding.ToEven), need),
-                                    share * fill
-                                );
-                        }
-                    )
-                    .Eased(CommonProgressBarMotionProfile.Default.Evaluate)
-            )
+            .Append(FillBar(need, need, fill))
             .Append(nextReward.ScaleTo(RewardScaleUp, RewardScaleUpDuration, Ease.Linear))
             .AppendCallback(() =>
             {
@@ -231,26 +216,28 @@ internal sealed partial class ScoreStagePopup : Popup, IScoreStagePopup
         ShowPoints(0, next.Requirement);
         nextReward.UniformScale = 1;
         var fill = Math.Min((float)data.LeftScore / next.Requirement, 1);
-        await PlayTween(
-            bar.TweenValue(
-                    0f,
-                    1f,
-                    StageBar.ProgressDuration,
-                    share =>
-                    {
-                        if (CanContinue())
-                            (bar.Label.Text, bar.Value) = (
-                                Formats.Fraction(
-                                    (long)Math.Round(share * data.LeftScore, MidpointRounding.ToEven),
-                                    next.Requirement
-                                ),
-                                share * fill
-                            );
-                    }
-                )
-                .Eased(CommonProgressBarMotionProfile.Default.Evaluate)
-        );
+        await PlayTween(FillBar(data.LeftScore, next.Requirement, fill));
     }
+
+    /// <summary>
+    /// The bar fills from empty to <paramref name="fill"/> while its label counts up to <paramref name="counted"/> of
+    /// <paramref name="need"/>; nothing is drawn once the popup has gone on.
+    /// </summary>
+    Tween FillBar(int counted, int need, float fill) =>
+        bar.TweenValue(
+                0f,
+                1f,
+                StageBar.ProgressDuration,
+                share =>
+                {
+                    if (CanContinue())
+                        (bar.Label.Text, bar.Value) = (
+                            Formats.Fraction((long)Math.Round(share * counted, MidpointRounding.ToEven), need),
+                            share * fill
+                        );
+                }
+            )
+            .Eased(CommonProgressBarMotionProfile.Default.Evaluate);
 
     Tween? running;
 

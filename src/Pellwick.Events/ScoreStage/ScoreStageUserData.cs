@@ -1,4 +1,5 @@
 using Pellwick.Events.ScoreLadder;
+using Pellwick.Events.StagePath;
 
 namespace Pellwick.Events.ScoreStage;
 
@@ -7,7 +8,7 @@ namespace Pellwick.Events.ScoreStage;
 /// attached from the round's tables, not stored.
 /// </summary>
 [MessagePackObject]
-public sealed class ScoreStageUserData
+public sealed class ScoreStageUserData : IStagePathRecord
 {
     public const int NoneFinishedTaskIndex = -1;
     public const int TaskLoopCountBegin = 0;

@@ -6,75 +6,84 @@ namespace Pellwick.Events.SeasonPass;
 [Template(BattlePassResHandler.DefaultHomeIconLocation)]
 internal sealed class BattlePassHomeIcon : HomeEventIcon<BattlePassInstance>
 {
-    readonly Picture deluxeMark;
+    readonly BattlePassIconLook look;
 
     public BattlePassHomeIcon()
         : base(BattlePassArt.Emblem)
     {
         Name = BattlePassResHandler.DefaultHomeIconLocation;
-        deluxeMark = BattlePassIconLook.AddDeluxeMark(this);
-        BattlePassIconLook.Follow(this, Instance, Refresh);
+        look = new BattlePassIconLook(this);
+        look.Follow(this, Instance, Refresh);
     }
 
-    protected override int BadgeCount => Instance.GetUnclaimedRewardCount();
+    protected override int BadgeCount => BattlePassIconLook.BadgeCount(Instance);
 
     public override void Refresh()
     {
         base.Refresh();
-        deluxeMark.Active = Instance.IsDeluxeUnlocked();
+        look.Refresh(Instance);
     }
 
-    protected override Task OpenAsync() =>
-        Services
-            .Get<BattlePassUiService>()
-            .ShowMainPopup(false, "home_page", "manual", BattlePassInstance.Name + "_Popup");
+    protected override Task OpenAsync() => BattlePassIconLook.Open("home_page");
 }
 
 /// <summary>The Prize Path on the board, beside the orders: the same countdown, look and badge.</summary>
 [Template(BattlePassResHandler.DefaultCorePlayIconLocation)]
 internal sealed class BattlePassCorePlayIconView : BoardEventIcon<BattlePassInstance>
 {
-    readonly Picture deluxeMark;
+    readonly BattlePassIconLook look;
 
     public BattlePassCorePlayIconView()
         : base(BattlePassArt.Emblem)
     {
         Name = BattlePassResHandler.DefaultCorePlayIconLocation;
-        deluxeMark = BattlePassIconLook.AddDeluxeMark(this);
+        look = new BattlePassIconLook(this);
     }
 
     public override void OnCreate(Action? onClick)
     {
         base.OnCreate(onClick);
-        BattlePassIconLook.Follow(this, Instance, Refresh);
+        look.Follow(this, Instance, Refresh);
     }
 
-    protected override int BadgeCount => Instance.GetUnclaimedRewardCount();
+    protected override int BadgeCount => BattlePassIconLook.BadgeCount(Instance);
 
     public override void Refresh()
     {
         base.Refresh();
-        deluxeMark.Active = Instance.IsDeluxeUnlocked();
+        look.Refresh(Instance);
     }
 
-    protected override Task OpenAsync() =>
-        Services
-            .Get<BattlePassUiService>()
-            .ShowMainPopup(false, "merge_flow", "manual", BattlePassInstance.Name + "_Popup");
+    protected override Task OpenAsync() => BattlePassIconLook.Open("merge_flow");
 }
 
-/// <summary>What both of the pass's icons add to the event icon's face: the Deluxe crown, and a redraw on each change.</summary>
-internal static class BattlePassIconLook
+/// <summary>
+/// What both of the pass's icons add to the event icon's face: the Deluxe crown, the badge of rewards waiting, a
+/// redraw on each change, and the main popup on a tap.
+/// </summary>
+internal sealed class BattlePassIconLook
 {
-    public static Picture AddDeluxeMark(Node icon)
+    readonly Picture deluxeMark;
+
+    public BattlePassIconLook(Node icon)
     {
-        var mark = new Picture(BattlePassArt.DeluxeCrown, 80).Hidden();
-        icon.Add(mark.At(Anchor.TopLeft, 10, -6));
-        return mark;
+        deluxeMark = Crown().Hidden();
+        icon.Add(deluxeMark);
     }
 
+    /// <summary>The Deluxe crown in its place on an icon's face.</summary>
+    public static Picture Crown() => new Picture(BattlePassArt.DeluxeCrown, 80).At(Anchor.TopLeft, 10, -6);
+
+    public static int BadgeCount(BattlePassInstance pass) => pass.GetUnclaimedRewardCount();
+
+    /// <summary>Opens the pass's main popup by a tap on an icon in <paramref name="source"/>.</summary>
+    public static Task Open(string source) =>
+        Services.Get<BattlePassUiService>().ShowMainPopup(false, source, "manual", BattlePassInstance.Name + "_Popup");
+
+    public void Refresh(BattlePassInstance pass) => deluxeMark.Active = pass.IsDeluxeUnlocked();
+
     /// <summary>Redraws the icon as the score, the tier or a claim changes, until the icon is destroyed.</summary>
-    public static void Follow(Node icon, BattlePassInstance pass, Action refresh)
+    public void Follow(Node icon, BattlePassInstance pass, Action refresh)
     {
         pass.OnScoreChanged += refresh;
         pass.OnPassTierChanged += refresh;
@@ -102,7 +111,7 @@ internal static class PassIconSamples
     {
         var icon = PassIconSample.Face(BattlePassArt.Emblem, badge);
         if (deluxe)
-            icon.Add(new Picture(BattlePassArt.DeluxeCrown, 80).At(Anchor.TopLeft, 10, -6));
+            icon.Add(BattlePassIconLook.Crown());
         return icon;
     }
 }

@@ -398,14 +398,7 @@ public sealed partial class BattlePassInstance
 
     void Raise(Action? handlers, string what)
     {
-        try
-        {
-            handlers?.Invoke();
-        }
-        catch (Exception error)
-        {
-            LogHelper.LogException(error, LogTag + what);
-        }
+        LogHelper.Raise(handlers, LogTag + what);
     }
 
     void Save()

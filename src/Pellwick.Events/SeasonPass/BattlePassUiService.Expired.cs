@@ -39,19 +39,17 @@ public sealed partial class BattlePassUiService
         }
         var tracker = PopupTracker.ReportShow(flowUnit, flowTrigger, popupType);
         var buying = false;
-        var closing = false;
+        var closing = new PopupAnswer();
         // Closed from elsewhere (by a screen closing the popups above it): the flow ends, and the offer stays for the
         // board's end unit to make again.
-        var registration = IUIMgr
-            .Instance.GetPopupCloseToken(popup)
-            .Register(() =>
+        var registration = closing.WhenClosedElsewhere(
+            popup,
+            () =>
             {
-                if (closing)
-                    return;
-                closing = true;
                 tracker.ReportEnd();
                 done.TrySetResult();
-            });
+            }
+        );
         popup.SetModel(
             new()
             {
@@ -75,9 +73,8 @@ public sealed partial class BattlePassUiService
             try
             {
                 var (cut, bought) = await pass.RequestExpiredPurchaseVIP(ExpiredSource).AwaitForPopup(popup);
-                if (cut || !bought || closing)
+                if (cut || !bought || !closing.Take())
                     return;
-                closing = true;
                 registration.Dispose();
                 IUIMgr.Instance.ClosePopup(popup).Forget();
                 tracker.ReportEnd();
@@ -91,9 +88,8 @@ public sealed partial class BattlePassUiService
 
         async Task CloseExpired()
         {
-            if (closing)
+            if (!closing.Take())
                 return;
-            closing = true;
             registration.Dispose();
             await IUIMgr.Instance.ClosePopup(popup);
             tracker.ReportEnd();
@@ -116,22 +112,13 @@ public sealed partial class BattlePassUiService
             done.TrySetResult();
             return;
         }
-        var answered = false;
-        var registration = IUIMgr
-            .Instance.GetPopupCloseToken(popup)
-            .Register(() =>
-            {
-                if (answered)
-                    return;
-                answered = true;
-                done.TrySetResult();
-            });
+        var answered = new PopupAnswer();
+        var registration = answered.WhenClosedElsewhere(popup, () => done.TrySetResult());
         popup.SetCallbacks(
             () =>
             {
-                if (answered)
+                if (!answered.Take())
                     return;
-                answered = true;
                 registration.Dispose();
                 IUIMgr.Instance.ClosePopup(popup).Forget();
                 pass.ClearExpiredOffer();
@@ -139,9 +126,8 @@ public sealed partial class BattlePassUiService
             },
             () =>
             {
-                if (answered)
+                if (!answered.Take())
                     return;
-                answered = true;
                 registration.Dispose();
                 Rethink().Forget();
             }

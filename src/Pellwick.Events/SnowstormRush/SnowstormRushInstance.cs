@@ -218,14 +218,7 @@ internal sealed class SnowstormRushInstance
             Name,
             SnowstormRushToastPayload.ForTask(isOrder ? 0 : 1, message)
         );
-        try
-        {
-            OnTaskFinished?.Invoke();
-        }
-        catch (Exception error)
-        {
-            LogHelper.LogException(error, LogTag + " OnTaskFinished");
-        }
+        LogHelper.Raise(OnTaskFinished, LogTag + " OnTaskFinished");
     }
 
     /// <summary>
@@ -273,19 +266,11 @@ internal sealed class SnowstormRushInstance
         SaveUserData();
     }
 
-    public override void ActivityStatusDidChanged(ActivityStatus from, ActivityStatus to)
-    {
-        if (to == ActivityStatus.Running)
-        {
-            ReportActivitySignup();
-            ReportActivityOngoing();
-        }
-        else if (to == ActivityStatus.Settling)
-            ReportPveActivityEnd(
-                0,
-                userData?.Tasks?.Count(task => task.Status == SnowstormRushTaskStatus.Finished) ?? 0
-            );
-    }
+    public override void ActivityStatusDidChanged(ActivityStatus from, ActivityStatus to) =>
+        ReportPveStatus(
+            to,
+            () => (0, userData?.Tasks?.Count(task => task.Status == SnowstormRushTaskStatus.Finished) ?? 0)
+        );
 
     public override bool CanExitSettling() => userData is null or { ActivityClosed: true };
 
@@ -325,14 +310,7 @@ internal sealed class SnowstormRushInstance
 
     void NotifyPhaseChanged()
     {
-        try
-        {
-            OnPhaseChanged?.Invoke();
-        }
-        catch (Exception error)
-        {
-            LogHelper.LogException(error, LogTag + " OnPhaseChanged");
-        }
+        LogHelper.Raise(OnPhaseChanged, LogTag + " OnPhaseChanged");
     }
 
     internal void DebugForceTrigger(LifetimeParams lifetime)

@@ -139,7 +139,29 @@ internal sealed partial class SnowstormRushUiService : IService
         await IUIMgr.Instance.ClosePopup(popup, false);
     }
 
-    public async Task ShowOpenPopupAsync()
+    public Task ShowOpenPopupAsync() =>
+        ShowOneAtATimeAsync(
+            instance =>
+                ShowUntilSignalledAsync<ISnowstormRushOpenPopup>(
+                    (popup, closeTcs) =>
+                    {
+                        popup.Bind(
+                            new()
+                            {
+                                IsGuide = instance.NeedGuide(),
+                                DurationMinutes = instance.GetPendingDurationMinutes(),
+                                OnStart = () => OnOpenStartClicked(closeTcs).Forget(),
+                            }
+                        );
+                        Reporter.Report("activity_snowstormrush_start_popup_show", []);
+                        return null;
+                    }
+                ),
+            stopAudioAfter: false
+        );
+
+    /// <summary>One of the rush's popups at a time, with its music on; a request while one is up shows nothing.</summary>
+    async Task ShowOneAtATimeAsync(Func<SnowstormRushInstance, Task> show, bool stopAudioAfter)
     {
         if (isShowingPopup || Instance is not { } instance)
             return;
@@ -147,24 +169,12 @@ internal sealed partial class SnowstormRushUiService : IService
         try
         {
             await EnsureSnowstormAudioPlayingAsync();
-            await ShowUntilSignalledAsync<ISnowstormRushOpenPopup>(
-                (popup, closeTcs) =>
-                {
-                    popup.Bind(
-                        new()
-                        {
-                            IsGuide = instance.NeedGuide(),
-                            DurationMinutes = instance.GetPendingDurationMinutes(),
-                            OnStart = () => OnOpenStartClicked(closeTcs).Forget(),
-                        }
-                    );
-                    Reporter.Report("activity_snowstormrush_start_popup_show", []);
-                    return null;
-                }
-            );
+            await show(instance);
         }
         finally
         {
+            if (stopAudioAfter)
+                StopSnowstormAudio();
             isShowingPopup = false;
         }
     }
@@ -212,37 +222,27 @@ internal sealed partial class SnowstormRushUiService : IService
         );
     }
 
-    public async Task ShowMainPopupAsync()
-    {
-        if (isShowingPopup || Instance is not { } instance)
-            return;
-        isShowingPopup = true;
-        try
-        {
-            await EnsureSnowstormAudioPlayingAsync();
-            await ShowUntilSignalledAsync<ISnowstormRushMainPopup>(
-                (popup, closeTcs) =>
-                {
-                    if (BuildMainPopupModel(instance, closeTcs) is not { } model)
+    public Task ShowMainPopupAsync() =>
+        ShowOneAtATimeAsync(
+            instance =>
+                ShowUntilSignalledAsync<ISnowstormRushMainPopup>(
+                    (popup, closeTcs) =>
                     {
-                        closeTcs.TrySetResult();
+                        if (BuildMainPopupModel(instance, closeTcs) is not { } model)
+                        {
+                            closeTcs.TrySetResult();
+                            return null;
+                        }
+                        popup.Bind(model);
+                        Reporter.Report(
+                            "activity_snowstormrush_main_popup_show",
+                            new Dictionary<string, string> { ["type"] = ResolveMainPopupType(instance) }
+                        );
                         return null;
                     }
-                    popup.Bind(model);
-                    Reporter.Report(
-                        "activity_snowstormrush_main_popup_show",
-                        new Dictionary<string, string> { ["type"] = ResolveMainPopupType(instance) }
-                    );
-                    return null;
-                }
-            );
-        }
-        finally
-        {
-            StopSnowstormAudio();
-            isShowingPopup = false;
-        }
-    }
+                ),
+            stopAudioAfter: true
+        );
 
     SnowstormRushMainPopupModel? BuildMainPopupModel(SnowstormRushInstance instance, TaskCompletionSource closeTcs) =>
         instance.GetUserData() is not { } data

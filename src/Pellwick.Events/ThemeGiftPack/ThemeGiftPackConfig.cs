@@ -68,7 +68,7 @@ public sealed class ThemeGiftPackConfig
             strategy,
             ThemeGiftPackInstance.Name,
             DynamicBundlePricingResolver.SinglePricingSlotId,
-            store is null ? null : new StoreHistory(store)
+            store
         );
 
     public string ResolvePurchaseIdByPrice(int targetPrice, IAPService? store) =>
@@ -94,27 +94,5 @@ public sealed class ThemeGiftPackConfig
             ? rows.FirstOrDefault(row => string.Equals(row.PurchaseID, purchaseId, StringComparison.Ordinal))?.USDPrice
                 ?? 0
             : 0;
-    }
-
-    public static List<string> ParseRewards(string? reward) =>
-        string.IsNullOrEmpty(reward)
-            ? []
-            :
-            [
-                .. reward.Split(
-                    ['|', '\uFF5C'],
-                    StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries
-                ),
-            ];
-
-    sealed class StoreHistory(IAPService store) : IPurchaseHistory
-    {
-        public int GetMaxPurchaseUSDPrice() => store.GetMaxPurchaseUSDPrice();
-
-        public decimal GetAveragePurchaseUSDPriceRoundedUpToWholeDollar() =>
-            store.GetAveragePurchaseUSDPriceRoundedUpToWholeDollar();
-
-        public decimal GetThirtyDayAveragePurchaseUSDPriceRoundedUpToWholeDollar() =>
-            store.GetThirtyDayAveragePurchaseUSDPriceRoundedUpToWholeDollar();
     }
 }

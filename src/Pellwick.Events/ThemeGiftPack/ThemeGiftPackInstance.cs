@@ -94,7 +94,7 @@ public sealed class ThemeGiftPackInstance : ActivityInstanceBase
             userData.CurrentTaskID = tier.TaskID;
             userData.CurrentPurchaseID = tier.PurchaseID;
             userData.CurrentUSDPrice = ThemeGiftPackConfig.GetUSDPrice(tier.PurchaseID);
-            userData.CurrentRewards = ThemeGiftPackConfig.ParseRewards(tier.Reward);
+            userData.CurrentRewards = OfferRewards.Split(tier.Reward);
         }
         else
         {
@@ -108,14 +108,7 @@ public sealed class ThemeGiftPackInstance : ActivityInstanceBase
 
     void NotifyBundleChanged()
     {
-        try
-        {
-            OnBundleChanged?.Invoke();
-        }
-        catch (Exception error)
-        {
-            LogHelper.LogException(error, LogTag + " OnBundleChanged");
-        }
+        LogHelper.Raise(OnBundleChanged, LogTag + " OnBundleChanged");
         Services.Existing<ActivityMgr>()?.NotifyIconRefreshNeeded();
     }
 
@@ -284,19 +277,8 @@ public sealed class ThemeGiftPackInstance : ActivityInstanceBase
         Services.Existing<ActivityMgr>()?.RequestRefreshWhenSettling(Name);
     }
 
-    public override void ActivityStatusDidChanged(ActivityStatus from, ActivityStatus to)
-    {
-        switch (to)
-        {
-            case ActivityStatus.Running:
-                ReportActivitySignup();
-                ReportActivityOngoing();
-                break;
-            case ActivityStatus.Settling:
-                ReportPveActivityEnd(0, GetRoundBuyCount());
-                break;
-        }
-    }
+    public override void ActivityStatusDidChanged(ActivityStatus from, ActivityStatus to) =>
+        ReportPveStatus(to, () => (0, GetRoundBuyCount()));
 
     internal void DebugResetToInitialTier()
     {

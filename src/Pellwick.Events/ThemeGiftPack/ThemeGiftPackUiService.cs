@@ -77,9 +77,7 @@ public sealed class ThemeGiftPackUiService(ThemeGiftPackInstance instance)
                 OfferPopupSession.ReportIapShow(next.PurchaseId, source);
                 return;
             }
-            session.Buy(token =>
-                instance.RequestPurchaseAsync(model.PurchaseId, source, () => session.RequestClose(true), token)
-            );
+            session.Buy((rewarded, token) => instance.RequestPurchaseAsync(model.PurchaseId, source, rewarded, token));
         };
         popup.SetInfo(model);
     }

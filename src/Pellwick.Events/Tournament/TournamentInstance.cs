@@ -8,20 +8,11 @@ namespace Pellwick.Events.Tournament;
 /// robots that score on their own. When the round ends, the player's row and the rank's reward are kept for a result
 /// popup, which pays later.
 /// </summary>
-public sealed partial class TournamentInstance : ActivityInstanceBase, IOrderSubmitScoreProvider, IRobotField
+public sealed partial class TournamentInstance : TicketScoredInstance, IOrderSubmitScoreProvider, IRobotField
 {
     public const string Name = "Tournament";
     public const string ThemeName = "CookieFest";
     const string RankChangedSource = Name + "_RankChanged";
-
-    static readonly ActivityTicketScoreType[] OrderTypes =
-    [
-        ActivityTicketScoreType.OrderScoreA,
-        ActivityTicketScoreType.OrderScoreB,
-        ActivityTicketScoreType.OrderScoreC,
-        ActivityTicketScoreType.OrderScoreD,
-        ActivityTicketScoreType.OrderScoreE,
-    ];
 
     Dictionary<int, List<string>> rewards = [];
     List<ActivityTicketScoreType> scoreTypes = [];
@@ -119,24 +110,6 @@ public sealed partial class TournamentInstance : ActivityInstanceBase, IOrderSub
         }
     }
 
-    public override void OnMerge(string sourceChessInfo, Vector2 worldPos)
-    {
-        TryAddScore(ActivityTicketScoreType.MergeScore, [], sourceChessInfo, worldPos);
-        TryAddScore(ActivityTicketScoreType.MergeScoreRace, [], sourceChessInfo, worldPos);
-    }
-
-    public override void OnBubbleChessBuy(string chessInfo, Vector2 worldPos) =>
-        TryAddScore(ActivityTicketScoreType.BubblePurchaseScore, [], chessInfo, worldPos);
-
-    public override void OnShopChessBuy(string chessInfo) =>
-        TryAddScore(ActivityTicketScoreType.ShopPurchaseScore, [], chessInfo, Vector2.Zero);
-
-    public override void OnOrderSubmit(IReadOnlyList<string> chessInfos, Vector2 worldPos)
-    {
-        foreach (var type in OrderTypes)
-            TryAddScore(type, chessInfos, "", worldPos);
-    }
-
     /// <summary>A field for a screen's sample, running until the given end, on the shipped rewards.</summary>
     internal void UseSample(TournamentUserData data, DateTime endUtc)
     {
@@ -211,17 +184,15 @@ public sealed partial class TournamentInstance : ActivityInstanceBase, IOrderSub
     {
         if (handler is null || userData?.ActivityBots is not [_, ..] field || !handler.UpdateRank(field))
             return;
-        try
-        {
-            OnRankChanged?.Invoke();
-        }
-        catch (Exception error)
-        {
-            LogHelper.LogException(error, RankChangedSource);
-        }
+        LogHelper.Raise(OnRankChanged, RankChangedSource);
     }
 
-    void TryAddScore(ActivityTicketScoreType type, IReadOnlyList<string> chessInfos, string single, Vector2 worldPos)
+    protected override void AddTicketScore(
+        ActivityTicketScoreType type,
+        string single,
+        IReadOnlyList<string> chessInfos,
+        Vector2 worldPos
+    )
     {
         if (!scoreTypes.Contains(type))
             return;

@@ -139,13 +139,7 @@ internal sealed partial class TwentyFourHourTaskInstance : TaskCountingInstance,
 
         (task.TaskStatus, task.RewardedTimeTick) = (TwentyFourHourTaskStatus.Rewarded, DateTimeHelper.UtcNow.Ticks);
         userData!.TotalRewarded++;
-        Report(
-            ActivityDefEventName.activity_reward,
-            (ActivityDefParamName.reward_type, "task"),
-            (ActivityDefParamName.reward_content, task.RewardInfo),
-            (ActivityDefParamName.task_id, taskName),
-            (ActivityDefParamName.reward_status, "claimed")
-        );
+        ReportTaskReward(task.RewardInfo, taskName);
         Save();
         Call(rewardedCallbacks, taskName, " task reward callback failed: ");
         return Tokens(task.RewardInfo);

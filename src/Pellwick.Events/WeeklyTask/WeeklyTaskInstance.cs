@@ -361,13 +361,6 @@ public sealed partial class WeeklyTaskInstance : TaskCountingInstance, IGenerate
         if (userData is null)
             return;
         Storage.Save(SaveKey, userData);
-        try
-        {
-            UiDataChanged?.Invoke();
-        }
-        catch (Exception error)
-        {
-            LogHelper.LogException(error, LogTag + " UiDataChanged failed");
-        }
+        LogHelper.Raise(UiDataChanged, LogTag + " UiDataChanged failed");
     }
 }

@@ -189,6 +189,18 @@ public abstract class ActivityInstanceBase : IService
             [(ActivityDefParamName.sign_up_auto, IsAutoSignup() ? "true" : "false"), .. extraData]
         );
 
+    /// <summary>
+    /// The report of a task's reward: claimed by the player, or pending when the round's end pays it on their behalf.
+    /// </summary>
+    public void ReportTaskReward(string? reward, object? taskId, bool pending = false) =>
+        Report(
+            ActivityDefEventName.activity_reward,
+            (ActivityDefParamName.reward_type, "task"),
+            (ActivityDefParamName.reward_content, reward),
+            (ActivityDefParamName.task_id, taskId),
+            (ActivityDefParamName.reward_status, pending ? "pending_claim" : "claimed")
+        );
+
     public void ReportPveActivityEnd(
         int totalScore,
         int finishedTaskCount,
@@ -202,6 +214,24 @@ public abstract class ActivityInstanceBase : IService
                 .. extraData,
             ]
         );
+
+    /// <summary>
+    /// The reports of an event the player is in from its start: sign-up and ongoing as it runs, and as it settles its
+    /// end with the score and the tasks finished that <paramref name="end"/> gives then.
+    /// </summary>
+    protected void ReportPveStatus(ActivityStatus to, Func<(int TotalScore, int FinishedTaskCount)> end)
+    {
+        if (to == ActivityStatus.Running)
+        {
+            ReportActivitySignup();
+            ReportActivityOngoing();
+        }
+        else if (to == ActivityStatus.Settling)
+        {
+            var (totalScore, finishedTaskCount) = end();
+            ReportPveActivityEnd(totalScore, finishedTaskCount);
+        }
+    }
 
     internal void WillInitialize(IActivityBaseData baseData) => round = baseData;
 

@@ -19,6 +19,16 @@ public readonly record struct OrderRewardScore(string ActivityName, int Score, i
 /// <summary>What items are worth to the events, and what the events owe.</summary>
 public static class ActivityScores
 {
+    /// <summary>The tickets table's order columns, in its order: an order scores under each in turn.</summary>
+    public static IReadOnlyList<ActivityTicketScoreType> OrderTypes { get; } =
+    [
+        ActivityTicketScoreType.OrderScoreA,
+        ActivityTicketScoreType.OrderScoreB,
+        ActivityTicketScoreType.OrderScoreC,
+        ActivityTicketScoreType.OrderScoreD,
+        ActivityTicketScoreType.OrderScoreE,
+    ];
+
     public static int Score(this ActivityManageConfigActivityChessTicketRateMeta row, ActivityTicketScoreType type) =>
         type switch
         {

@@ -13,6 +13,20 @@ public static class PopupTaskExtensions
         return popup;
     }
 
+    /// <summary>Closes a popup, then ends <paramref name="closed"/>; a close that throws fails it instead.</summary>
+    public static async Task CloseInto(this IUIMgr ui, IPrefabHandle popup, TaskCompletionSource closed)
+    {
+        try
+        {
+            await ui.ClosePopup(popup);
+            closed.TrySetResult();
+        }
+        catch (Exception error)
+        {
+            closed.TrySetException(error);
+        }
+    }
+
     /// <summary>Waits for the task; true when the popup began to close first, or the task was cancelled.</summary>
     public static async Task<bool> AwaitForPopup(this Task task, IPrefabHandle? popup)
     {

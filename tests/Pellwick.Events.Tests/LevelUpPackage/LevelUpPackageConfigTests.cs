@@ -20,14 +20,6 @@ public sealed class LevelUpPackageConfigTests : GameTest
         };
 
     [Fact]
-    public void Reward_text_splits_at_either_bar_trimmed_with_empty_pieces_dropped()
-    {
-        var tokens = LevelUpPackageConfig.SplitTokens("Coin_100 | Gem_5|\uFF5C|ChessA_2");
-
-        Assert.Equal(["Coin_100", "Gem_5", "ChessA_2"], tokens);
-    }
-
-    [Fact]
     public void Dynamic_pricing_sells_the_bundle_at_the_target_price_rather_than_the_level_s_own()
     {
         Config.Supply(new IAPLevelUpPackageConfigMainMeta { Duration = 60, DynamicBundlePricing = "up" });

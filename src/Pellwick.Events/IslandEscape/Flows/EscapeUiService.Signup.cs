@@ -53,14 +53,7 @@ public sealed partial class EscapeUiService
             )
                 return;
             await signup.Task;
-            if (IsLetGo(race))
-                return;
-            if (IsSignupFlowStale(race, startKey))
-            {
-                await ShowSignupExpiredEndPopupAsync(race, token);
-                return;
-            }
-            if (!go)
+            if (!await GoesOn() || !go)
                 return;
 
             EscapeDifficultyVisualType? chosen = null;
@@ -78,18 +71,24 @@ public sealed partial class EscapeUiService
             )
                 return;
             await difficulty.Task;
-            if (IsLetGo(race))
+            if (!await GoesOn())
                 return;
-            if (IsSignupFlowStale(race, startKey))
-            {
-                await ShowSignupExpiredEndPopupAsync(race, token);
-                return;
-            }
             if (chosen is not { } type || ToDifficulty(type) is not (not EscapeDifficulty.None and var picked))
                 return;
             if (!race.TrySelectDifficultyAndEnroll(picked))
                 return;
             await ShowMainPopupAsync(race, token);
+
+            // After each answer: the flow ends once the round is let go, and one that moved on meanwhile shows its end.
+            async Task<bool> GoesOn()
+            {
+                if (IsLetGo(race))
+                    return false;
+                if (!IsSignupFlowStale(race, startKey))
+                    return true;
+                await ShowSignupExpiredEndPopupAsync(race, token);
+                return false;
+            }
         }
         finally
         {

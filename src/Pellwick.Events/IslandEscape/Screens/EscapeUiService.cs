@@ -245,14 +245,7 @@ public static partial class EscapeUiService
         await closed;
         if (ClosingHere.Remove(popup) || !Forget(kind, popup))
             return;
-        try
-        {
-            onGone?.Invoke();
-        }
-        catch (Exception error)
-        {
-            LogHelper.LogException(error, EscapeInstance.Name);
-        }
+        LogHelper.Raise(onGone, EscapeInstance.Name);
     }
 
     static bool Forget(Type kind, IPrefabHandle popup)

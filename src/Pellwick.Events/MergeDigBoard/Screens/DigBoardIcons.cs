@@ -1,3 +1,5 @@
+using Pellwick.Events.Boards;
+
 namespace Pellwick.Events.MergeDigBoard;
 
 /// <summary>The dig board on the board's top bar: the time left and a badge for the tools in hand.</summary>
@@ -62,14 +64,6 @@ internal static class DigBoardFlyItem
         board.OnCreate(null);
         var home = new DigBoardHomeIcon();
         home.Show();
-        return new Canvas
-        {
-            new Row(40)
-            {
-                board,
-                home,
-                new ActivityFlyItem(Sprites.Get(DigBoardArt.Tool)).Sized(160, 160).With(token => token.SetCount(2)),
-            },
-        };
+        return BoardIconsSample.Row(board, home, Sprites.Get(DigBoardArt.Tool), 2);
     }
 }

@@ -47,15 +47,7 @@ internal sealed class MMBPlayGame : SBMPlayGame
             ChessData[target] = null;
             return -1;
         }
-        var view = Board.CreateChessView(target, item);
-        Chess[target].BindChessView(view);
-        var start = Board.GetBoardRoot().ToLocal(worldStart);
-        var end = Board.GetLocalPosByIndex(target);
-        AniControl.GenerateMove(
-            view,
-            new(start, CalculateTmpWaitPos(start, end, BoardMotion.K), end, UseTopBezier: start.Y >= end.Y)
-        );
-        EnterParams.TriggerAction(nameof(FeedbackName.ChessGenerate));
+        FlyInChess(target, item, Board.GetBoardRoot().ToLocal(worldStart));
         return target;
     }
 

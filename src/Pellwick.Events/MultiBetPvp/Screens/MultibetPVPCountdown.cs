@@ -6,11 +6,21 @@ namespace Pellwick.Events.MultiBetPvp.Screens;
 /// </summary>
 internal sealed class MultibetPVPCountdown(float textSize)
 {
+    const float PillWidth = 360;
+    const float PillHeight = 64;
+
     Func<DateTime?> end = () => null;
     bool zeroWithoutEnd;
     bool registered;
 
     public Label Text { get; } = Kit.Text(size: textSize);
+
+    /// <summary>The clock pill that holds the time left, named for the popup's layout.</summary>
+    public Node Pill(string name) =>
+        new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 4) }
+            .Sized(PillWidth, PillHeight)
+            .Holding(new Row(10) { new Picture("ui/clock", 44), Text })
+            .Named(name);
 
     public void Start(Node pill, Func<DateTime?> endUtc, bool zeroWithoutEnd = false)
     {

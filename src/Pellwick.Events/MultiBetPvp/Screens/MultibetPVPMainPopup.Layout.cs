@@ -22,10 +22,7 @@ partial class MultibetPVPMainPopup
 
     protected override Node Layout()
     {
-        objCountdown = new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 4) }
-            .Sized(360, 64)
-            .Holding(new Row(10) { new Picture("ui/clock", 44), countdown.Text })
-            .Named("rectCountdown");
+        objCountdown = countdown.Pill("rectCountdown");
         targetBlock = new Row(16)
         {
             new Row(6) { new Picture(MultibetPVPArt.FinishFlag, 70), txtTargetScore },

@@ -16,10 +16,7 @@ partial class MultibetPVPRewardTrackPopup
 
     protected override Node Layout()
     {
-        objCountdown = new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 4) }
-            .Sized(360, 64)
-            .Holding(new Row(10) { new Picture("ui/clock", 44), countdown.Text })
-            .Named("objCountdown");
+        objCountdown = countdown.Pill("objCountdown");
         objGrandPrize = new Stack { Kit.Sunburst(420, MultibetPVPArt.Lamp), grandPrize, txtGrandPrize.At(0, -150) }
             .Sized(600, 380)
             .Named("objGrandPrize");

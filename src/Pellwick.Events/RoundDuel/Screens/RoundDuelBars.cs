@@ -7,17 +7,9 @@ internal static class RoundDuelBars
 
     public static void SetProgressWidth(ProgressBar bar, float fill) => bar.Value = Math.Clamp(fill, 0, 1);
 
-    public static async Task LerpProgressWidthAsync(
-        ProgressBar bar,
-        float from,
-        float to,
-        float seconds,
-        CommonProgressBarMotionProfile profile,
-        int version,
-        Func<int> currentVersion,
-        CancellationToken token
-    )
+    public static async Task LerpProgressWidthAsync(ProgressBar bar, float from, float to, BarMotion motion)
     {
+        var (seconds, profile, version, currentVersion, token) = motion;
         (from, to) = (Math.Clamp(from, 0, 1), Math.Clamp(to, 0, 1));
         SetProgressWidth(bar, from);
         if (seconds <= 0 || Math.Abs(to - from) <= Epsilon)
@@ -25,7 +17,7 @@ internal static class RoundDuelBars
             SetProgressWidth(bar, to);
             return;
         }
-        var motion = ICommonProgressBarMotionService.Instance;
+        var curves = ICommonProgressBarMotionService.Instance;
         for (var elapsed = 0f; ; )
         {
             if (elapsed >= seconds)
@@ -37,7 +29,7 @@ internal static class RoundDuelBars
             if (currentVersion() != version)
                 return;
             elapsed += Time.UnscaledDelta;
-            SetProgressWidth(bar, motion.Evaluate(profile, from, to, Math.Clamp(elapsed / seconds, 0, 1)));
+            SetProgressWidth(bar, curves.Evaluate(profile, from, to, Math.Clamp(elapsed / seconds, 0, 1)));
             await Wait.NextFrame(token);
         }
     }

@@ -112,13 +112,8 @@ partial class RoundDuelMainPopup
                 SingleRoundRewardToken = "Coin_150",
                 TotalWinCount = 2,
                 LastSeenTotalWinCount = 2,
-                MilestoneWinCounts = [2, 4, 7],
-                MilestoneRewardTokens =
-                [
-                    ["GachaMixed01"],
-                    ["GachaMixed02"],
-                    ["GachaMixed03"],
-                ],
+                MilestoneWinCounts = RoundDuelSamples.MilestoneWinCounts,
+                MilestoneRewardTokens = RoundDuelSamples.MilestoneRewardTokens,
                 LastSeenPlayerScore = seenPlayer,
                 LastSeenRivalScore = seenRival,
                 EndTimeUtc = DateTimeHelper.UtcNow.AddHours(52),

@@ -156,39 +156,13 @@ internal sealed partial class RoundDuelMainPopup : Popup, IRoundDuelMainPopup
         var playerGrew = PlayerTo > PlayerFrom + ProgressEpsilon;
         var rivalGrew = RivalTo > RivalFrom + ProgressEpsilon;
         int Current() => animVersion;
+        var bars = new BarMotion(progressBarDuration, progressMotionProfile, version, Current, token);
 
         await Task.WhenAll(
             NeckSequenceAsync(playerGrew, rivalGrew, version, token),
-            RoundDuelBars.LerpProgressWidthAsync(
-                player.Bar,
-                PlayerFrom,
-                PlayerTo,
-                progressBarDuration,
-                progressMotionProfile,
-                version,
-                Current,
-                token
-            ),
-            RoundDuelBars.LerpProgressWidthAsync(
-                rival.Bar,
-                RivalFrom,
-                RivalTo,
-                progressBarDuration,
-                progressMotionProfile,
-                version,
-                Current,
-                token
-            ),
-            RoundDuelBars.LerpProgressWidthAsync(
-                milestones.Bar,
-                milestoneFrom,
-                milestoneTo,
-                progressBarDuration,
-                progressMotionProfile,
-                version,
-                Current,
-                token
-            )
+            RoundDuelBars.LerpProgressWidthAsync(player.Bar, PlayerFrom, PlayerTo, bars),
+            RoundDuelBars.LerpProgressWidthAsync(rival.Bar, RivalFrom, RivalTo, bars),
+            RoundDuelBars.LerpProgressWidthAsync(milestones.Bar, milestoneFrom, milestoneTo, bars)
         );
         if (version != animVersion)
             return;

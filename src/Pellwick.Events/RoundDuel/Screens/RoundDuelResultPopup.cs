@@ -138,15 +138,12 @@ internal sealed class RoundDuelResultPopup : Popup, IRoundDuelResultPopup
             return;
         var version = ++animVersion;
         var token = DestroyToken;
+        var bars = new BarMotion(progressBarDuration, progressMotionProfile, version, () => animVersion, token);
         await RoundDuelBars.LerpProgressWidthAsync(
             milestones.Bar,
             milestones.FillFor(SeenWins),
             milestones.FillFor(info.TotalWinCount),
-            progressBarDuration,
-            progressMotionProfile,
-            version,
-            () => animVersion,
-            token
+            bars
         );
         if (version != animVersion)
             return;
@@ -221,13 +218,8 @@ internal sealed class RoundDuelResultPopup : Popup, IRoundDuelResultPopup
                 IsWin = win,
                 TotalWinCount = win ? 4 : 3,
                 LastSeenTotalWinCount = 3,
-                MilestoneWinCounts = [2, 4, 7],
-                MilestoneRewardTokens =
-                [
-                    ["GachaMixed01"],
-                    ["GachaMixed02"],
-                    ["GachaMixed03"],
-                ],
+                MilestoneWinCounts = RoundDuelSamples.MilestoneWinCounts,
+                MilestoneRewardTokens = RoundDuelSamples.MilestoneRewardTokens,
             }
         );
         return popup.Show();

@@ -2,7 +2,7 @@ using Pellwick.Game.Platform.Profile;
 
 namespace Pellwick.Events.RoundDuel.Screens;
 
-/// <summary>Faces for the screens' samples.</summary>
+/// <summary>Faces and milestones for the screens' samples.</summary>
 internal static class RoundDuelSamples
 {
     public static readonly IPlayerProfile PlayerProfile = new UserProfileData("Mira", "Avatar_Baker", "Frame_Rope", "");
@@ -13,4 +13,14 @@ internal static class RoundDuelSamples
         "Frame_Shell",
         ""
     );
+
+    /// <summary>The wins that open the three milestone chests, and what each chest holds.</summary>
+    public static readonly int[] MilestoneWinCounts = [2, 4, 7];
+
+    public static readonly IReadOnlyList<string>[] MilestoneRewardTokens =
+    [
+        ["GachaMixed01"],
+        ["GachaMixed02"],
+        ["GachaMixed03"],
+    ];
 }

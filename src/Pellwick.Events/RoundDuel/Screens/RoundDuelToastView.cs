@@ -150,27 +150,10 @@ internal sealed class RoundDuelToastView : Canvas, IToast, IRoundDuelToastView
         RoundDuelBars.SetProgressWidth(selfBar, shown.SelfProgressFrom);
         RoundDuelBars.SetProgressWidth(opponentBar, shown.OpponentProgressFrom);
         var token = DestroyToken;
+        var bars = new BarMotion(progressBarDuration, progressMotionProfile, version, Current, token);
         await Task.WhenAll(
-            RoundDuelBars.LerpProgressWidthAsync(
-                selfBar,
-                shown.SelfProgressFrom,
-                shown.SelfProgress,
-                progressBarDuration,
-                progressMotionProfile,
-                version,
-                Current,
-                token
-            ),
-            RoundDuelBars.LerpProgressWidthAsync(
-                opponentBar,
-                shown.OpponentProgressFrom,
-                shown.OpponentProgress,
-                progressBarDuration,
-                progressMotionProfile,
-                version,
-                Current,
-                token
-            )
+            RoundDuelBars.LerpProgressWidthAsync(selfBar, shown.SelfProgressFrom, shown.SelfProgress, bars),
+            RoundDuelBars.LerpProgressWidthAsync(opponentBar, shown.OpponentProgressFrom, shown.OpponentProgress, bars)
         );
         if (version != animVersion)
             return;

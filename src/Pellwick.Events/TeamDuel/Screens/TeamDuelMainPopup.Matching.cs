@@ -66,10 +66,7 @@ partial class TeamDuelMainPopup
         catch (OperationCanceledException) { }
         finally
         {
-            matching = matchingTransitionActive = false;
-            StopPartnerRoll();
-            if (!closing)
-                RefreshView();
+            EndMatching();
         }
     }
 
@@ -103,10 +100,7 @@ partial class TeamDuelMainPopup
         catch (OperationCanceledException) { }
         finally
         {
-            matching = matchingTransitionActive = false;
-            StopPartnerRoll();
-            if (!closing)
-                RefreshView();
+            EndMatching();
         }
     }
 
@@ -311,5 +305,14 @@ partial class TeamDuelMainPopup
         foreach (var sound in presentationSounds)
             sound.Dispose();
         presentationSounds.Clear();
+    }
+
+    /// <summary>However a match ends, finished, broken off or cancelled: the roll stops and the view shows what is.</summary>
+    void EndMatching()
+    {
+        matching = matchingTransitionActive = false;
+        StopPartnerRoll();
+        if (!closing)
+            RefreshView();
     }
 }

@@ -1,7 +1,12 @@
+using Pellwick.Game.Activity.Offers;
+
 namespace Pellwick.Game.Platform.Store;
 
-/// <summary>Sells the game's products through the store and delivers each paid order exactly once.</summary>
-public interface IAPService : IService
+/// <summary>
+/// Sells the game's products through the store and delivers each paid order exactly once. Its history of what the
+/// player paid is what the offers' prices follow.
+/// </summary>
+public interface IAPService : IService, IPurchaseHistory
 {
     /// <summary>The shop switch of the configuration.</summary>
     bool IsIAPEnable { get; }
@@ -35,9 +40,6 @@ public interface IAPService : IService
     Task RedeliverIAPReward();
 
     long GetLastPurchaseTimestamp();
-    int GetMaxPurchaseUSDPrice();
-    decimal GetAveragePurchaseUSDPriceRoundedUpToWholeDollar();
-    decimal GetThirtyDayAveragePurchaseUSDPriceRoundedUpToWholeDollar();
     long GetLifetimePurchaseUSDPrice();
     IReadOnlyList<IAPPurchaseRecord> GetPurchaseHistory();
 }
