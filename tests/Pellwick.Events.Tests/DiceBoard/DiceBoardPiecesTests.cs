@@ -64,6 +64,32 @@ public sealed class DiceBoardPiecesTests : EventManagerTest
     }
 
     [Fact]
+    public void A_reel_stops_rolling_at_its_digit_or_when_cut_short()
+    {
+        var reel = new SlotDigitText();
+        Stage.Add(new Canvas { reel });
+        var calls = 0;
+        reel.PlayTo(6, 0.6f, 0.05f, () => calls++);
+        Assert.True(reel.IsRolling);
+        Host.Run(1);
+        Assert.False(reel.IsRolling);
+        Assert.Equal(1, calls);
+        Assert.Equal(6, reel.CurrentDigit);
+
+        // Cut short, a reel never calls back: whoever waits on it must see that it is no longer rolling.
+        Action<SlotDigitText>[] cuts = [r => r.Stop(), r => r.SetDigit(3), r => r.KillTweens()];
+        foreach (var cut in cuts)
+        {
+            reel.PlayTo(9, 0.6f, 0.05f, () => calls++);
+            Host.Run(0.2);
+            cut(reel);
+            Assert.False(reel.IsRolling);
+        }
+        Host.Run(1);
+        Assert.Equal(1, calls);
+    }
+
+    [Fact]
     public void A_reel_of_four_steps_follows_the_slowing_curve()
     {
         // The curve's weights at 0, 1/3, 2/3 and 1 are 0.2, 0.428, 0.456 and 1: its tangents bend the middle.

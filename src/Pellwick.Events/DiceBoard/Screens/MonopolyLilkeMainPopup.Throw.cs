@@ -134,7 +134,8 @@ partial class MonopolyLilkeMainPopup
             DiceSlotStepDuration,
             () => Stopped(units: true)
         );
-        await Wait.Until(() => stopped >= 2, token);
+        // A reel cut short never calls back, so a reel that has stopped rolling counts as stopped.
+        await Wait.Until(() => stopped >= 2 || !(stepLeftSlot.IsRolling || stepRightSlot.IsRolling), token);
         EventActionMgr.Instance.StopLoopAction(this);
         marquee.Pause();
         SetStepText(dice);
@@ -309,17 +310,16 @@ partial class MonopolyLilkeMainPopup
             rewardItem.SetRewardItem(step.Reward, TipSource);
             (rewardItem.IsClaimed, objCheck.Active) = (false, false);
             SetProgressValue(step.FromScore, step.Requirement);
-            var done = new TaskCompletionSource();
             var tween = ICommonProgressBarMotionService.Instance.Play(
                 progressMotionProfile,
                 step.FromScore,
                 step.ToScore,
                 RewardProgressRollDurationPerStage,
-                value => SetProgressValue((int)Math.Round(value, MidpointRounding.ToEven), step.Requirement),
-                onComplete: () => done.TrySetResult()
+                value => SetProgressValue((int)Math.Round(value, MidpointRounding.ToEven), step.Requirement)
             );
-            tween?.BoundTo(this);
-            await done.Task.WaitAsync(token);
+            // Awaited as a tween, which ends when it is cut short as well as when it completes.
+            if (tween is not null && !await tween.BoundTo(this).AsTask(token))
+                SetProgressValue(step.ToScore, step.Requirement);
             if (step.Completed)
             {
                 EventActionMgr.Instance.TriggerAction("ActivityGoalHit");

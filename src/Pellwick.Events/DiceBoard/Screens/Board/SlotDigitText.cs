@@ -28,6 +28,9 @@ internal sealed class SlotDigitText : Mask
 
     public int CurrentDigit { get; private set; }
 
+    /// <summary>False once the roll has stopped, however it was stopped: at its digit, or cut short.</summary>
+    public bool IsRolling => roll is { IsActive: true };
+
     public static int ClampDigit(int digit) => Math.Clamp(digit, MinDigit, MaxDigit);
 
     static int RandomDigit() => Rng.Cosmetic.Next(MinDigit, MaxDigit + 1);
