@@ -25,6 +25,11 @@ partial class MDBGameView
     Action<Sprite?>? chessCollected;
     ParticleSystem? scrollEdge;
 
+    // Pictures of the rows that leave, kept across scrolls: the rebuilt board no longer has those rows, so these
+    // slide out over the top while the new rows come in at the bottom.
+    readonly List<Picture> outgoingSprites = [];
+    int outgoingCount;
+
     /// <summary>Sand puffing up along the window's lower edge while the board slides.</summary>
     static readonly ParticleSpec EdgeDust = new()
     {
@@ -148,6 +153,7 @@ partial class MDBGameView
     {
         try
         {
+            CaptureOutgoingRows(rows);
             scrollAnimation = null;
             collectionChanged?.Invoke(false);
             RebuildScrollBoard();
@@ -171,6 +177,9 @@ partial class MDBGameView
             MergeDigBoardConfig.Rows * RowHeight
         );
         Add(scrollMask);
+        // The old rows start where they were, a window's scroll above the rebuilt board that starts below.
+        foreach (var copy in outgoingSprites.Take(outgoingCount))
+            copy.LocalPosition -= offset;
         foreach (var graphic in BoardParent.Subtree().OfType<Graphic>())
             graphic.MaskInteraction = MaskInteraction.VisibleInsideMask;
         EnterParams?.TriggerAction(nameof(FeedbackName.MergeDigBoardScroll));
@@ -188,6 +197,95 @@ partial class MDBGameView
                 )
             )
             .AppendCallback(FinishScroll);
+    }
+
+    /// <summary>Copies of the leaving rows' cells as they look now, covers already gone, items already flown.</summary>
+    void CaptureOutgoingRows(int rows)
+    {
+        outgoingCount = 0;
+        if (DigGame is not { } game)
+            return;
+        for (var index = 0; index < rows * MergeDigBoardConfig.Columns && index < game.TotalCells; index++)
+            if (game.Chess[index].BgView?.GetGameObject() is { } cell)
+                CaptureOutgoingSprites(cell);
+    }
+
+    void CaptureOutgoingSprites(Node source)
+    {
+        var root = BoardParent;
+        foreach (var picture in source.Subtree().OfType<Picture>())
+        {
+            if (picture.Sprite is not { } sprite || !picture.Enabled || !IsShownWithin(picture, source))
+                continue;
+            var alpha = AlphaWithin(picture, root);
+            if (alpha <= 0)
+                continue;
+            if (outgoingCount == outgoingSprites.Count)
+                outgoingSprites.Add(root.Add(new Picture { Name = "DigOutgoingSprite" }));
+            var copy = outgoingSprites[outgoingCount++];
+            copy.Active = true;
+            (copy.Sprite, copy.Mode, copy.Material, copy.DetailScale) = (
+                sprite,
+                picture.Mode,
+                picture.Material,
+                picture.DetailScale
+            );
+            (copy.Color, copy.Blend, copy.FillMode, copy.FillAmount) = (
+                picture.Color,
+                picture.Blend,
+                picture.FillMode,
+                picture.FillAmount
+            );
+            (copy.Alpha, copy.SortingOrder) = (alpha, OrderWithin(picture, root));
+            (copy.Pivot, copy.Size) = (picture.Pivot, picture.Rect.Size);
+            var scale = root.WorldScale;
+            copy.Scale = new(
+                scale.X == 0 ? 0 : picture.WorldScale.X / scale.X,
+                scale.Y == 0 ? 0 : picture.WorldScale.Y / scale.Y
+            );
+            copy.WorldRotation = picture.WorldRotation;
+            copy.WorldPosition = picture.WorldPosition;
+        }
+    }
+
+    static bool IsShownWithin(Node node, Node root)
+    {
+        for (Node? at = node; at is not null && at != root; at = at.Parent)
+            if (!at.Active)
+                return false;
+        return true;
+    }
+
+    static float AlphaWithin(Node node, Node root)
+    {
+        var alpha = 1f;
+        for (Node? at = node; at is not null && at != root; at = at.Parent)
+            alpha *= at.Alpha;
+        return alpha;
+    }
+
+    static int? OrderWithin(Node node, Node root)
+    {
+        for (Node? at = node; at is not null && at != root; at = at.Parent)
+            if (at.SortingOrder is { } order)
+                return order;
+        return null;
+    }
+
+    /// <summary>The copies go back to the pool, out of sight.</summary>
+    void HideOutgoingSprites()
+    {
+        foreach (var copy in outgoingSprites)
+            copy.Active = false;
+        outgoingCount = 0;
+    }
+
+    void DestroyOutgoingSprites()
+    {
+        foreach (var copy in outgoingSprites)
+            copy.Destroy();
+        outgoingSprites.Clear();
+        outgoingCount = 0;
     }
 
     void PlayScrollEdge()
@@ -245,6 +343,7 @@ partial class MDBGameView
             graphic.MaskInteraction = MaskInteraction.None;
         scrollMask?.Destroy();
         scrollMask = null;
+        HideOutgoingSprites();
         displayedDepth = -1;
         if (instance is not null)
             DisplayedDepthChanged?.Invoke(instance.DepthMeters);

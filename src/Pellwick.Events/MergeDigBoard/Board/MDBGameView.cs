@@ -55,6 +55,7 @@ internal sealed partial class MDBGameView : SBMGameView
         ReleaseTutorial();
         ReleaseDigHints();
         CancelScroll();
+        DestroyOutgoingSprites();
         ClearOutputPresentation();
         ClearDecorations();
         base.ReleaseGame();
