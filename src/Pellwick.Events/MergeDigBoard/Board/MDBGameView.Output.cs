@@ -13,6 +13,8 @@ namespace Pellwick.Events.MergeDigBoard;
 partial class MDBGameView
 {
     const float ForkScale = 0.0125f;
+    const int FlowerOrder = 110;
+    const string FlowerRootName = "DigFlowerEffects";
     const string ForkAnimation = "dig",
         ForkGroundEvent = "eff",
         ForkOutputEvent = "chess";
@@ -35,6 +37,7 @@ partial class MDBGameView
     readonly HashSet<ActivityBaseChessData> hiddenOutputs = [];
     readonly List<int> outputOrder = [];
     readonly List<Skeleton> forks = [];
+    Node? flowerRoot;
     readonly Dictionary<Skeleton, (int Index, int Generation)> forkCells = [];
     int outputGeneration;
 
@@ -290,7 +293,34 @@ partial class MDBGameView
         }
     }
 
-    void PlayFlowerEffect(Vector2 worldPosition) => BoardEffects.PlayAt(ParticleType.ObstacleBoomEffect, worldPosition);
+    /// <summary>
+    /// The ground breaking, under the board's own root: the shared effect layer lies beneath the popup, where
+    /// nothing played on it would be seen.
+    /// </summary>
+    void PlayFlowerEffect(Vector2 worldPosition)
+    {
+        flowerRoot ??= BoardParent.Add(new Node(FlowerRootName));
+        if (BoardEffects.Start(ParticleType.ObstacleBoomEffect, flowerRoot) is not { } effect)
+            return;
+        (effect.WorldPosition, effect.SortingOrder) = (worldPosition, FlowerOrder);
+        effect.InPool(effect.Seconds);
+    }
+
+    void ReleaseFlowerEffects()
+    {
+        if (flowerRoot is not { } root)
+            return;
+        foreach (var effect in root.Subtree().OfType<EffectMonoPlayer>().ToList())
+            effect.InPool();
+        root.Destroy();
+        flowerRoot = null;
+    }
+
+    protected override void OnGameReleasing()
+    {
+        ReleaseFlowerEffects();
+        base.OnGameReleasing();
+    }
 
     void PlayBlockerBreakEffect(Vector2 worldPosition)
     {
