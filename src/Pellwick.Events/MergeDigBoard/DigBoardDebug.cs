@@ -8,6 +8,10 @@ internal static class DigBoardDebug
     [DebugOperation("mdb.add-tools")]
     static void AddTools(int count) => Instance.DebugAddTools(count);
 
+    /// <summary>Fills the round's free cells with an item, before the board is opened.</summary>
+    [DebugOperation("mdb.fill")]
+    static void Fill(string chessInfo, int free = 0) => Instance.DebugFillBoard(chessInfo, free);
+
     [DebugOperation("mdb.open")]
     static Task Open() => Services.Get<MergeDigBoardUiService>().ShowPopup(null, false);
 }

@@ -50,4 +50,17 @@ internal sealed partial class MergeDigBoardInstance
         RaiseChanged();
         return true;
     }
+
+    /// <summary>Puts the item into every free cell of the window, leaving <paramref name="free"/> cells free.</summary>
+    public bool DebugFillBoard(string chessInfo, int free)
+    {
+        if (!CanInteract || Data?.Board is not { } board || ActivityBaseChessData.FromChessInfo(chessInfo) is null)
+            return false;
+        var empty = Enumerable.Range(0, MergeDigBoardConfig.Cells).Where(index => board[index] is null).ToList();
+        foreach (var index in empty.Take(Math.Max(0, empty.Count - free)))
+            board[index] = ActivityBaseChessData.FromChessInfo(chessInfo);
+        Save();
+        RaiseChanged();
+        return true;
+    }
 }
