@@ -141,6 +141,9 @@ public sealed class MergeSingleBoardHandbookItemSlot : Node
 
     public SingleBoardMergeHandbookItemInfo? Info => _info;
 
+    /// <summary>Its claim is still playing; a shown entry that is not drawn plays nothing and waits for nobody.</summary>
+    public bool IsClaiming => ActiveInHierarchy && animator.GetState().Name == TriggerGetting;
+
     public void SetInfo(SingleBoardMergeHandbookItemInfo info)
     {
         _info = info;

@@ -344,6 +344,9 @@ public abstract class MergeBoardHandbookPopup : Popup
         RaiseCover(ref _groupCoverShown, GroupCoverKey);
         try
         {
+            // The group's rewards play once the last entry's own claim has played out.
+            if (group < _groupInstances.Count)
+                await Wait.While(() => _groupInstances[group].Slots.Any(slot => slot.IsClaiming), token);
             if (group < _groupInstances.Count && _groupInstances[group].Rewards is [_, ..] badges)
             {
                 var left = badges.Count;

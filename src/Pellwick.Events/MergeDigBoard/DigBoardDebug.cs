@@ -12,6 +12,10 @@ internal static class DigBoardDebug
     [DebugOperation("mdb.fill")]
     static void Fill(string chessInfo, int free = 0) => Instance.DebugFillBoard(chessInfo, free);
 
+    /// <summary>Finds every item of a handbook group, ready to be claimed.</summary>
+    [DebugOperation("mdb.unlock-group")]
+    static void UnlockGroup(string groupId) => Instance.DebugUnlockBookGroup(groupId);
+
     [DebugOperation("mdb.open")]
     static Task Open() => Services.Get<MergeDigBoardUiService>().ShowPopup(null, false);
 }

@@ -63,4 +63,15 @@ internal sealed partial class MergeDigBoardInstance
         RaiseChanged();
         return true;
     }
+
+    /// <summary>Marks every item of a handbook group found in the round in play.</summary>
+    public bool DebugUnlockBookGroup(string groupId)
+    {
+        if (!CanInteract || ActivityConfig?.GetBookGroup(groupId) is not { } group)
+            return false;
+        Data!.UnlockedChess!.UnionWith(group.Members);
+        Save();
+        RaiseChanged();
+        return true;
+    }
 }
