@@ -10,10 +10,14 @@ namespace Pellwick.Events.StorySeason.Screens.Levels;
 [PopupVariant("", StorySeasonMergeScreenLocations.Halloween)]
 internal sealed class StorySeasonMergeLevelRewardPopup : Popup, IStorySeasonMergeLevelRewardPopup
 {
+    // A rung's share of the ladder is one step, split where the card below it ends and the lock of the rung above
+    // begins. The view is four shares tall and comes to rest on their seams, so every card and lock in it shows whole.
     public const float RowStep = 338,
-        BottomInset = 100,
-        TopInset = 450,
-        ViewHeight = 1180;
+        BottomInset =
+            StorySeasonMergeLevelRewardItem.RowHeight / 2
+            + (RowStep - StorySeasonMergeLevelRewardItem.RowHeight - StorySeasonMergeLevelRewardItem.LockOverhang) / 2,
+        TopInset = RowStep - BottomInset,
+        ViewHeight = 4 * RowStep;
 
     static readonly Anchor RungAnchor = new(new(0.5f, 1), new(0.5f, 1), new(0.5f, 0.5f));
 
@@ -182,9 +186,11 @@ internal sealed class StorySeasonMergeLevelRewardPopup : Popup, IStorySeasonMerg
         for (var i = 0; i < data.LevelRewards.Count; i++)
             if (data.LevelRewards[i].Level <= data.CurrentLevel)
                 current = i;
-        // The current rung stands a third of the view above the lower edge; offsets run down from the top.
+        // The current rung stands about a third of the view above the lower edge; offsets run down from the top, and
+        // a whole number of steps from it the view's edges fall on the seams between rungs.
         var fromBottom = Math.Clamp(current * RowStep + BottomInset - ViewHeight / 3, 0, scrollable);
-        _scrollRewards.ScrollTo(scrollable - fromBottom);
+        var offset = MathF.Round((scrollable - fromBottom) / RowStep) * RowStep;
+        _scrollRewards.ScrollTo(Math.Clamp(offset, 0, scrollable));
     }
 
     [Sample("story-season-level-rewards")]
