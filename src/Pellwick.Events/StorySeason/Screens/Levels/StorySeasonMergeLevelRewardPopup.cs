@@ -17,7 +17,8 @@ internal sealed class StorySeasonMergeLevelRewardPopup : Popup, IStorySeasonMerg
             StorySeasonMergeLevelRewardItem.RowHeight / 2
             + (RowStep - StorySeasonMergeLevelRewardItem.RowHeight - StorySeasonMergeLevelRewardItem.LockOverhang) / 2,
         TopInset = RowStep - BottomInset,
-        ViewHeight = 4 * RowStep;
+        ViewHeight = 4 * RowStep,
+        RungShift = 20;
 
     static readonly Anchor RungAnchor = new(new(0.5f, 1), new(0.5f, 1), new(0.5f, 0.5f));
 
@@ -63,7 +64,8 @@ internal sealed class StorySeasonMergeLevelRewardPopup : Popup, IStorySeasonMerg
         var panel = new Panel("story_season_merge_level_title", Panel.UsualWidth + 40)
         {
             txtDescription.With(label => (label.Wrap, label.Width) = (true, Kit.ContentWidth)),
-            _featuredItem,
+            // Set over as far as the listed rungs are, so that its star stands in line with theirs.
+            new Stack { _featuredItem.At(RungShift, 0) },
             _scrollRewards.Named("rectScrollView"),
             txtProgress,
         };
@@ -146,7 +148,7 @@ internal sealed class StorySeasonMergeLevelRewardPopup : Popup, IStorySeasonMerg
             // Level 1 rests at the bottom; a rung's place is measured down from the content's upper edge, and is
             // where its star's centre is, so that the bar runs from star to star.
             item.Anchor = RungAnchor;
-            item.Position = new(20, -(height - (BottomInset + i * RowStep)));
+            item.Position = new(RungShift, -(height - (BottomInset + i * RowStep)));
             item.SetInfo(data.LevelRewards[i]);
         }
         UpdateProgress(count, height);
