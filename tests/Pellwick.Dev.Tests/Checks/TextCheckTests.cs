@@ -1,3 +1,4 @@
+using Pellwick.Core.Configuration.Authoring;
 using Pellwick.Dev.Checks;
 
 namespace Pellwick.Dev.Tests.Checks;
@@ -34,4 +35,33 @@ public sealed class TextCheckTests
     [InlineData("Claim", "Récupérer maintenant tout", true)]
     public void A_text_more_than_twice_its_english_is_long(string english, string text, bool isLong) =>
         Assert.Equal(isLong, TextChecks.IsLong(english, text));
+
+    [Fact]
+    public void A_key_that_stands_in_two_files_is_reported_at_the_second()
+    {
+        var root = Directory.CreateTempSubdirectory("pellwick-texts-");
+        try
+        {
+            var folder = Directory.CreateDirectory(Path.Combine(root.FullName, "content", "text")).FullName;
+            const string head = "ID,en-US,fr,de,Indonesian,it,pt-BR,ru,es-CO,vi\n";
+            const string claim = "claim,Claim,Récupérer,Abholen,Klaim,Riscuoti,Coletar,Забрать,Reclamar,Nhận\n";
+            File.WriteAllText(Path.Combine(folder, "common.csv"), head + claim);
+            File.WriteAllText(
+                Path.Combine(folder, "shop.csv"),
+                head + "buy,Buy,Acheter,Kaufen,Beli,Compra,Comprar,Купить,Comprar,Mua\n" + claim
+            );
+            var lint = new Linter(root.FullName, new TableLibrary([]));
+
+            var findings = lint.Collect(() => TextChecks.TextsReadInEveryLanguage(lint));
+
+            Assert.Equal(
+                "content/text/shop.csv, row 3: claim stands also in content/text/common.csv, row 2; keep it in one file",
+                Assert.Single(findings)
+            );
+        }
+        finally
+        {
+            root.Delete(recursive: true);
+        }
+    }
 }

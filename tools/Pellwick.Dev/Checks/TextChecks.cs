@@ -22,10 +22,11 @@ internal static partial class TextChecks
     ];
 
     [Check]
-    static void TextsReadInEveryLanguage(Linter lint)
+    internal static void TextsReadInEveryLanguage(Linter lint)
     {
         var folder = Path.Combine(lint.Root, "content", "text");
         var same = SameAsEnglish(folder);
+        var firstAt = new Dictionary<string, string>();
         foreach (var path in Directory.EnumerateFiles(folder, "*.csv", SearchOption.AllDirectories).Order())
         {
             var file = new TableFile(
@@ -38,6 +39,12 @@ internal static partial class TextChecks
             foreach (var (line, record) in file.Rows)
             {
                 var row = (LanguageConfigMeta)record;
+                // A key has one text: the content build refuses copies that differ, so an edit to one copy would stop it.
+                if (!firstAt.TryAdd(row.ID, $"{place}, row {line}"))
+                    lint.Report(
+                        $"{place}, row {line}",
+                        $"{row.ID} stands also in {firstAt[row.ID]}; keep it in one file"
+                    );
                 foreach (var (column, read) in translations)
                 {
                     var text = read(row);

@@ -124,6 +124,12 @@ public interface IStorySeasonMergeUiService
         CancellationToken token
     );
 
+    /// <summary>
+    /// The item reward popup alone, with nothing more run at the use: where the player used the item, in world space,
+    /// or null when it could not be shown. Cancelled when the popup closes before the use, or by the token.
+    /// </summary>
+    Task<Vector2?> ShowChessRewardAsync(Sprite? chessSprite, string themeName, CancellationToken cancellationToken);
+
     StorySeasonMergeOpenPopupModel CreateOpenPopup(string popupType);
 
     /// <summary>Completes when the player presses start; cancelled when the popup closes otherwise or cannot load.</summary>

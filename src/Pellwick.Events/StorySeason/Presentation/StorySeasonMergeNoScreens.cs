@@ -146,6 +146,16 @@ public sealed class StorySeasonMergeNoScreens(IActivityBaseData baseData, string
         CancellationToken token
     ) => Task.FromResult(false);
 
+    /// <summary>As a popup that cannot be shown: nothing was used, anywhere.</summary>
+    public Task<Vector2?> ShowChessRewardAsync(
+        Sprite? chessSprite,
+        string themeName,
+        CancellationToken cancellationToken
+    ) =>
+        cancellationToken.IsCancellationRequested
+            ? Task.FromCanceled<Vector2?>(cancellationToken)
+            : Task.FromResult<Vector2?>(null);
+
     public StorySeasonMergeOpenPopupModel CreateOpenPopup(string popupType) =>
         new()
         {

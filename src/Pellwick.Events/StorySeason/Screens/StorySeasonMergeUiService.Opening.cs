@@ -91,11 +91,6 @@ public sealed partial class StorySeasonMergeUiService
     public async Task DebugShowChessRewardAsync()
     {
         var sprite = Services.Find<IMergeSpriteGetService>()?.GetSpriteByChessInfo("FoodA03");
-        await StorySeasonMergeChessFlight.ShowChessRewardInternalAsync(
-            sprite,
-            StorySeasonMergeConfig.DefaultThemeName,
-            null,
-            CancellationToken.None
-        );
+        await ShowChessRewardAsync(sprite, StorySeasonMergeConfig.DefaultThemeName, CancellationToken.None);
     }
 }

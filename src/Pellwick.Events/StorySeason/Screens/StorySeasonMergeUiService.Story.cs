@@ -52,6 +52,12 @@ public sealed partial class StorySeasonMergeUiService
         return null;
     }
 
+    public Task<Vector2?> ShowChessRewardAsync(
+        Sprite? chessSprite,
+        string themeName,
+        CancellationToken cancellationToken
+    ) => StorySeasonMergeChessFlight.ShowChessRewardInternalAsync(chessSprite, themeName, null, cancellationToken);
+
     public async Task<bool> ShowStoryChessAsync(
         ActivityStorySeasonMergeStoryNodeResMeta node,
         StorySeasonMergeStoryModule story,

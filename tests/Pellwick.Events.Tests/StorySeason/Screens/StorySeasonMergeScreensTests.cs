@@ -59,8 +59,9 @@ public sealed class StorySeasonMergeScreensTests : GameTest
     }
 
     [Fact]
-    public void The_level_ladder_runs_its_bar_from_star_to_star_and_stands_the_current_rung_a_third_up_its_view()
+    public void The_level_ladder_runs_its_bar_from_star_to_star_and_rests_with_the_current_rung_low_in_its_view()
     {
+        const float step = StorySeasonMergeLevelRewardPopup.RowStep;
         var popup = new StorySeasonMergeLevelRewardPopup();
         IUIMgr.Instance.Adopt(popup);
         popup.Init(new() { CalendarId = "StorySeasonHalloween_01", Data = StorySeasonMergeScreenSamples.Level(2) });
@@ -74,21 +75,44 @@ public sealed class StorySeasonMergeScreensTests : GameTest
         float Star(int level) => Up(rungs[level - 1].WorldRect.Center.Y);
         var (track, fill) = (popup.FindDescendant("rectProgressTrack")!, popup.FindDescendant("rectProgressFill")!);
 
-        Assert.Equal(StorySeasonMergeLevelRewardPopup.ViewHeight / 3, Star(2), 1f);
+        Assert.InRange(
+            Star(2),
+            StorySeasonMergeLevelRewardPopup.ViewHeight / 3 - step / 2,
+            StorySeasonMergeLevelRewardPopup.ViewHeight / 3 + step / 2
+        );
         Assert.Equal(Star(1), Up(track.WorldRect.Bottom), 1f);
         Assert.Equal(Star(1), Up(fill.WorldRect.Bottom), 1f);
         // Level 2 with 45 of its 120 experience: the fill stops that share of the way to the third star.
-        Assert.Equal(Star(2) + 45f / 120 * StorySeasonMergeLevelRewardPopup.RowStep, Up(fill.WorldRect.Top), 1f);
-        Assert.InRange(Up(track.WorldRect.Top), Star(7), Up(content.WorldRect.Top));
+        Assert.Equal(Star(2) + 45f / 120 * step, Up(fill.WorldRect.Top), 1f);
+        // The track goes on past the last listed rung to the featured top level above the list.
+        Assert.Equal(Star(7) + step, Up(track.WorldRect.Top), 1f);
 
         view.ScrollTo(0);
         popup.Refresh(StorySeasonMergeScreenSamples.Level(2));
         Host.Run(0.2);
         Assert.Equal(0, view.Offset);
 
-        popup.Refresh(StorySeasonMergeScreenSamples.Level(6));
-        Host.Run(0.2);
-        Assert.Equal(StorySeasonMergeLevelRewardPopup.ViewHeight / 3, Star(6), 1f);
+        // At whatever level it comes to rest, the current rung is in view and every card and lock is whole or gone.
+        var height = StorySeasonMergeLevelRewardPopup.ViewHeight;
+        for (var level = 1; level <= 8; level++)
+        {
+            popup.Refresh(StorySeasonMergeScreenSamples.Level(level));
+            Host.Run(0.2);
+            var current = rungs[Math.Min(level, rungs.Count) - 1].WorldRect;
+            Assert.InRange(Up(current.Bottom), 0, height);
+            Assert.InRange(Up(current.Top), 0, height);
+            for (var rung = 0; rung < rungs.Count; rung++)
+                foreach (var part in rungs[rung].Subtree().Where(node => node.Name is "objRewardPanel" or "imgLock"))
+                {
+                    if (!part.ActiveInHierarchy)
+                        continue;
+                    var (bottom, top) = (Up(part.WorldRect.Bottom), Up(part.WorldRect.Top));
+                    Assert.True(
+                        top <= 0.5f || bottom >= height - 0.5f || (bottom >= -0.5f && top <= height + 0.5f),
+                        $"at level {level}, {part.Name} of level {rung + 1} spans {bottom}..{top} of a view {height} high"
+                    );
+                }
+        }
     }
 
     [Fact]

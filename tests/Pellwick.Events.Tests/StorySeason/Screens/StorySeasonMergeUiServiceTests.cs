@@ -153,6 +153,34 @@ public sealed class StorySeasonMergeUiServiceTests : StorySeasonModuleTest
     }
 
     [Fact]
+    public async Task The_item_reward_alone_answers_where_it_was_used_and_a_cancellation_closes_it()
+    {
+        var sprite = Sprites.Get("takeaway-latte");
+        var used = service.ShowChessRewardAsync(sprite, "StorySeasonHalloween", CancellationToken.None);
+        Host.Run(1.5);
+        var popup = Shown<StorySeasonMergeChessRewardPopup>();
+        var centre = popup.ChessImage.WorldRect.Center;
+        ((KitButton)popup.FindDescendant("btnContinue")!).Click();
+        Host.Run(1.5);
+        Assert.True(used.IsCompletedSuccessfully);
+        Assert.Equal(centre, await used);
+        Assert.Equal(0, IUIMgr.Instance.GetPopupCount());
+
+        using var cancel = new CancellationTokenSource();
+        var cancelled = service.ShowChessRewardAsync(sprite, "StorySeasonHalloween", cancel.Token);
+        Host.Run(1.5);
+        Shown<StorySeasonMergeChessRewardPopup>();
+        cancel.Cancel();
+        Host.Run(1.5);
+        Assert.True(cancelled.IsCanceled);
+        Assert.Equal(0, IUIMgr.Instance.GetPopupCount());
+
+        // Where no screens are registered nothing shows, and nothing was used.
+        var none = new StorySeasonMergeNoScreens(new ActivityBaseData(), "StorySeasonHalloween");
+        Assert.Null(await none.ShowChessRewardAsync(sprite, "StorySeasonHalloween", CancellationToken.None));
+    }
+
+    [Fact]
     public async Task The_story_item_grows_over_its_popup_flies_only_after_it_has_gone_and_lands_on_its_target()
     {
         var layer = Stage.Add(new Canvas());

@@ -8,7 +8,11 @@ internal sealed class StorySeasonMergeLevelRewardItem : Stack
 {
     public const int MaxVisibleRewards = 5;
     public const float RowWidth = 820,
-        RowHeight = StorySeasonMergeLevelRewardPopup.RowStep - 24;
+        RowHeight = StorySeasonMergeLevelRewardPopup.RowStep - 24,
+        LockSize = 90,
+        LockInset = 24,
+        // How far the lock stands above the card's upper edge.
+        LockOverhang = LockSize / 2 - LockInset;
     public float regularRewardScale = 0.51666665f,
         compactRewardScale = 0.4f;
 
@@ -19,7 +23,7 @@ internal sealed class StorySeasonMergeLevelRewardItem : Stack
         RowWidth - 200,
         RowHeight
     );
-    readonly Picture imgLock = new Picture("ui/lock", 90).Named("imgLock");
+    readonly Picture imgLock = new Picture("ui/lock", LockSize).Named("imgLock");
     readonly MergeRewardItem[] rewardItems =
     [
         .. Enumerable.Range(0, MaxVisibleRewards).Select(_ => new MergeRewardItem(150)),
@@ -43,7 +47,7 @@ internal sealed class StorySeasonMergeLevelRewardItem : Stack
                     (cell, index) => new Stack { cell, rewardChecks[index].OnCorner(4) }.Sized(124, 150)
                 ),
             },
-            imgLock.OnCorner(24),
+            imgLock.OnCorner(LockInset),
         }
             .Named("objRewardPanel")
             .Sized(RowWidth - 200, RowHeight);

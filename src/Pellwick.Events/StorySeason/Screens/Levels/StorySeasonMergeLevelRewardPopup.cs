@@ -10,10 +10,15 @@ namespace Pellwick.Events.StorySeason.Screens.Levels;
 [PopupVariant("", StorySeasonMergeScreenLocations.Halloween)]
 internal sealed class StorySeasonMergeLevelRewardPopup : Popup, IStorySeasonMergeLevelRewardPopup
 {
+    // A rung's share of the ladder is one step, split where the card below it ends and the lock of the rung above
+    // begins. The view is four shares tall and comes to rest on their seams, so every card and lock in it shows whole.
     public const float RowStep = 338,
-        BottomInset = 100,
-        TopInset = 450,
-        ViewHeight = 1180;
+        BottomInset =
+            StorySeasonMergeLevelRewardItem.RowHeight / 2
+            + (RowStep - StorySeasonMergeLevelRewardItem.RowHeight - StorySeasonMergeLevelRewardItem.LockOverhang) / 2,
+        TopInset = RowStep - BottomInset,
+        ViewHeight = 4 * RowStep,
+        RungShift = 20;
 
     static readonly Anchor RungAnchor = new(new(0.5f, 1), new(0.5f, 1), new(0.5f, 0.5f));
 
@@ -59,7 +64,8 @@ internal sealed class StorySeasonMergeLevelRewardPopup : Popup, IStorySeasonMerg
         var panel = new Panel("story_season_merge_level_title", Panel.UsualWidth + 40)
         {
             txtDescription.With(label => (label.Wrap, label.Width) = (true, Kit.ContentWidth)),
-            _featuredItem,
+            // Set over as far as the listed rungs are, so that its star stands in line with theirs.
+            new Stack { _featuredItem.At(RungShift, 0) },
             _scrollRewards.Named("rectScrollView"),
             txtProgress,
         };
@@ -142,7 +148,7 @@ internal sealed class StorySeasonMergeLevelRewardPopup : Popup, IStorySeasonMerg
             // Level 1 rests at the bottom; a rung's place is measured down from the content's upper edge, and is
             // where its star's centre is, so that the bar runs from star to star.
             item.Anchor = RungAnchor;
-            item.Position = new(20, -(height - (BottomInset + i * RowStep)));
+            item.Position = new(RungShift, -(height - (BottomInset + i * RowStep)));
             item.SetInfo(data.LevelRewards[i]);
         }
         UpdateProgress(count, height);
@@ -182,9 +188,11 @@ internal sealed class StorySeasonMergeLevelRewardPopup : Popup, IStorySeasonMerg
         for (var i = 0; i < data.LevelRewards.Count; i++)
             if (data.LevelRewards[i].Level <= data.CurrentLevel)
                 current = i;
-        // The current rung stands a third of the view above the lower edge; offsets run down from the top.
+        // The current rung stands about a third of the view above the lower edge; offsets run down from the top, and
+        // a whole number of steps from it the view's edges fall on the seams between rungs.
         var fromBottom = Math.Clamp(current * RowStep + BottomInset - ViewHeight / 3, 0, scrollable);
-        _scrollRewards.ScrollTo(scrollable - fromBottom);
+        var offset = MathF.Round((scrollable - fromBottom) / RowStep) * RowStep;
+        _scrollRewards.ScrollTo(Math.Clamp(offset, 0, scrollable));
     }
 
     [Sample("story-season-level-rewards")]
