@@ -53,6 +53,10 @@ partial class MDBGameView
             guideUi.PopupWillClose += RequestTutorialRefresh;
             guideUi.PopupDidClose += RequestTutorialRefresh;
         }
+        App.PauseChanged -= SetBackground;
+        App.PauseChanged += SetBackground;
+        App.FocusChanged -= OnFocusChanged;
+        App.FocusChanged += OnFocusChanged;
         popupDepth = guideUi?.GetPopupCount() ?? 0;
         (hintsSuspended, background, tutorialVisible, tutorialDirty) = (false, false, false, true);
         pendingMaxAsset = -1;
@@ -75,8 +79,22 @@ partial class MDBGameView
         if (paused)
         {
             CancelTutorial();
+            StopMaxAssetHint();
+            StopDigReminders();
             PlayGame?.OnStopMergeHint();
         }
+    }
+
+    /// <summary>Losing focus is a pause; getting it back only lets the tutorial and hints look again.</summary>
+    void OnFocusChanged(bool focused)
+    {
+        if (!focused)
+        {
+            SetBackground(true);
+            return;
+        }
+        background = false;
+        tutorialDirty = true;
     }
 
     void UpdateTutorial()
@@ -362,6 +380,8 @@ partial class MDBGameView
             guideUi.PopupDidClose -= RequestTutorialRefresh;
             guideUi = null;
         }
+        App.PauseChanged -= SetBackground;
+        App.FocusChanged -= OnFocusChanged;
         tutorialVisible = false;
         CancelTutorial();
         guide = null;
