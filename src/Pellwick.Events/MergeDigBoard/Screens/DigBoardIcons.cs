@@ -11,7 +11,10 @@ internal sealed class DigBoardCorePlayIcon : BoardEventIcon<MergeDigBoardInstanc
 
     protected override int BadgeCount => Instance.CanInteract ? Instance.Data?.Tools ?? 0 : 0;
     protected override bool CanOpen => Instance.CanInteract;
-    protected override DateTime? EndUtc => Instance.IsPreview ? DigBoardSamples.PreviewEnd : base.EndUtc;
+    protected override DateTime? EndUtc =>
+        Instance.IsPreview ? DigBoardSamples.PreviewEnd
+        : Instance.CanInteract ? base.EndUtc
+        : null;
 
     public override void OnCreate(Action? onClick)
     {
