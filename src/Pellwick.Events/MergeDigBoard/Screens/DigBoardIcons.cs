@@ -24,6 +24,15 @@ internal sealed class DigBoardCorePlayIcon : BoardEventIcon<MergeDigBoardInstanc
         WhenDestroyed(() => Instance.Changed -= Refresh);
     }
 
+    /// <summary>Once the round can no longer be played, the badge goes with the time left.</summary>
+    protected override void OnHeartbeat()
+    {
+        if (Instance.CanInteract)
+            base.OnHeartbeat();
+        else
+            Refresh();
+    }
+
     protected override Task OpenAsync() => Services.Get<MergeDigBoardUiService>().ShowPopup(null, false);
 }
 
