@@ -44,6 +44,13 @@ partial class MDBGameView
     void InitializeTutorial()
     {
         guide = Services.Find<INewUserGuideService>();
+        if (guide is not null)
+        {
+            guide.OnGuideShow -= OnGuideChanged;
+            guide.OnGuideShow += OnGuideChanged;
+            guide.OnGuideClose -= OnGuideChanged;
+            guide.OnGuideClose += OnGuideChanged;
+        }
         if (guide is NewUserGuideService named)
             named.CurrentDigBoardTheme = () => MergeDigBoardTheme.Current;
         guideUi = IUIMgr.Instance;
@@ -70,6 +77,9 @@ partial class MDBGameView
     }
 
     void RequestTutorialRefresh() => tutorialDirty = true;
+
+    // Another guide coming or going may free the board for the next step, or take it.
+    void OnGuideChanged(string name) => tutorialDirty = true;
 
     /// <summary>The game went to the background or lost focus: a running step is dropped.</summary>
     public void SetBackground(bool paused)
@@ -384,6 +394,11 @@ partial class MDBGameView
         App.FocusChanged -= OnFocusChanged;
         tutorialVisible = false;
         CancelTutorial();
+        if (guide is not null)
+        {
+            guide.OnGuideShow -= OnGuideChanged;
+            guide.OnGuideClose -= OnGuideChanged;
+        }
         guide = null;
         tutorialDirty = false;
     }
