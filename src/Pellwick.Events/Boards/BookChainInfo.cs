@@ -8,11 +8,14 @@ public sealed record BookChainInfo(string ChessID, int MinLevel, int MaxLevel, s
 
     public bool IsMainChess => ChessID == MainChessID;
 
-    public int ChessCount => MaxLevel - MinLevel + 1;
+    /// <summary>The group's entries when it lists them itself rather than a chain's levels.</summary>
+    public IReadOnlyList<string>? Members { get; init; }
 
-    /// <summary>The entries of the group, level by level: "MainChess05".</summary>
+    public int ChessCount => Members?.Count ?? MaxLevel - MinLevel + 1;
+
+    /// <summary>The entries of the group, level by level ("MainChess05"), or the ones it lists.</summary>
     public IEnumerable<string> EntryIds() =>
-        Enumerable.Range(MinLevel, Math.Max(0, ChessCount)).Select(level => EntryId(ChessID, level));
+        Members ?? Enumerable.Range(MinLevel, Math.Max(0, ChessCount)).Select(level => EntryId(ChessID, level));
 
     /// <summary>A handbook entry: the chain followed by the level in two digits.</summary>
     public static string EntryId(string chain, int level) =>

@@ -177,9 +177,9 @@ public abstract class MergeBoardHandbookPopup : Popup
                 Title = source.GetChainTitle(chain.ChessID),
                 Rewards = ParseRewards(chain.BookReward),
             };
-            for (var level = chain.MinLevel; level <= chain.MaxLevel; level++)
+            List<string> keys = [.. chain.EntryIds()];
+            foreach (var (position, key) in keys.Index())
             {
-                var key = BookChainInfo.EntryId(chain.ChessID, level);
                 var unlocked = source.IsBookChessUnlocked(key);
                 groupModel.Items.Add(
                     new()
@@ -190,7 +190,7 @@ public abstract class MergeBoardHandbookPopup : Popup
                         RewardIcon = energy,
                         IsUnlocked = unlocked,
                         IsClaimed = source.IsHandbookChessRewardClaimed(key),
-                        IsLastItem = level == chain.MaxLevel,
+                        IsLastItem = position == keys.Count - 1,
                         RewardCount = source.UnlockChessReward,
                         GroupIndex = group,
                         TryClaim = position => source.TryClaimChess(key, position),

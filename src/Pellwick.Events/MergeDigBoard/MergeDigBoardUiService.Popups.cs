@@ -66,7 +66,8 @@ internal sealed partial class MergeDigBoardUiService
             opening = false;
             if (!shown)
             {
-                if (popup is not null && visible)
+                // A popup made but never shown is let go, so it does not linger unseen.
+                if (popup is not null)
                     await IUIMgr.Instance.ClosePopup(popup);
                 Closed();
             }
@@ -112,8 +113,11 @@ internal sealed partial class MergeDigBoardUiService
         try
         {
             var data = instance.Data;
-            await Preload(instance.WrapperName);
+            var load = Preload(instance.WrapperName);
             var generation = this.generation;
+            await load;
+            if (!StillWanted(generation, instance, data))
+                return;
             popup = await IUIMgr.Instance.GetPopup<T>();
             if (popup is null || !StillWanted(generation, instance, data))
                 return;
@@ -126,6 +130,8 @@ internal sealed partial class MergeDigBoardUiService
         {
             var (_, isVisible) = get();
             set((false, shown && isVisible));
+            if (!shown && popup is not null)
+                await IUIMgr.Instance.ClosePopup(popup);
         }
     }
 }

@@ -249,6 +249,12 @@ public sealed class CheckTests : GameTest
         "Coin_150||Energy_30",
         "row 5, column Reward: 'Coin_150||Energy_30' must be 1 to 3 reward tokens joined by bars"
     )]
+    [InlineData(
+        "ActivityMergeBattlePass_MergeDigBoard",
+        @"\n3,30,",
+        "\n3,10,",
+        "row 6, column DigToolUse: must be more than stage 2's 15"
+    )]
     public void A_slip_in_a_table_is_found_at_its_place(string table, string pattern, string slip, string finding)
     {
         var root = CheckVerb.FindRepository();

@@ -154,6 +154,48 @@ public sealed class DigRoundTests : DigTest
         Assert.Equal(3, Event.ClaimedBookCount);
     }
 
+    [Fact]
+    public async Task The_handbook_shows_every_group_the_round_pays_and_the_whole_reward_follows_the_last()
+    {
+        var rewards = new Rewards();
+        rewards.Register();
+        Config.SupplyCsv<ActivityMergeDigBoardExtraChessChainMeta>(
+            "Index,ExtraChessChain,BookReward\n1,DigExp01,Coin_7"
+        );
+        Event.Initialize(Event.GetBaseData()!);
+        var book = new DigHandbookSource(Event);
+
+        Assert.Equal(
+            [
+                "ActivityMergeDigBoardMainA:ActivityMergeDigBoardMainA01,ActivityMergeDigBoardMainA02,ActivityMergeDigBoardMainA03",
+                "SideChess:SideChess01,SideChess02",
+                "Extra_1:DigExp01",
+            ],
+            book.GetBookChains().Select(chain => chain.ChessID + ":" + string.Join(",", chain.EntryIds()))
+        );
+        foreach (
+            var (chain, level) in new[]
+            {
+                ("ActivityMergeDigBoardMainA", 1),
+                ("ActivityMergeDigBoardMainA", 2),
+                ("ActivityMergeDigBoardMainA", 3),
+                ("SideChess", 1),
+                ("SideChess", 2),
+                ("DigExp", 1),
+            }
+        )
+        {
+            Event.NotifyOperable(chain, level, default);
+            Assert.True(book.TryClaimChess($"{chain}0{level}", default));
+        }
+        foreach (var group in new[] { 0, 1, 2 })
+            Assert.True(await book.ClaimGroupReward(group));
+        Assert.True(await book.ClaimFinalReward());
+
+        Assert.Equal(["Coin_20", "Gem_2", "Coin_7", "Gem_10"], rewards.Granted);
+        Assert.True(Round.FinalBookRewardClaimed);
+    }
+
     [Theory]
     [InlineData("Coin_30", "Coin", 30)]
     [InlineData("Gem", "Gem", 1)]

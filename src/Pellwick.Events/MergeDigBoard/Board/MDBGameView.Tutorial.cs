@@ -44,6 +44,13 @@ partial class MDBGameView
     void InitializeTutorial()
     {
         guide = Services.Find<INewUserGuideService>();
+        if (guide is not null)
+        {
+            guide.OnGuideShow -= OnGuideChanged;
+            guide.OnGuideShow += OnGuideChanged;
+            guide.OnGuideClose -= OnGuideChanged;
+            guide.OnGuideClose += OnGuideChanged;
+        }
         if (guide is NewUserGuideService named)
             named.CurrentDigBoardTheme = () => MergeDigBoardTheme.Current;
         guideUi = IUIMgr.Instance;
@@ -53,6 +60,10 @@ partial class MDBGameView
             guideUi.PopupWillClose += RequestTutorialRefresh;
             guideUi.PopupDidClose += RequestTutorialRefresh;
         }
+        App.PauseChanged -= SetBackground;
+        App.PauseChanged += SetBackground;
+        App.FocusChanged -= OnFocusChanged;
+        App.FocusChanged += OnFocusChanged;
         popupDepth = guideUi?.GetPopupCount() ?? 0;
         (hintsSuspended, background, tutorialVisible, tutorialDirty) = (false, false, false, true);
         pendingMaxAsset = -1;
@@ -67,6 +78,9 @@ partial class MDBGameView
 
     void RequestTutorialRefresh() => tutorialDirty = true;
 
+    // Another guide coming or going may free the board for the next step, or take it.
+    void OnGuideChanged(string name) => tutorialDirty = true;
+
     /// <summary>The game went to the background or lost focus: a running step is dropped.</summary>
     public void SetBackground(bool paused)
     {
@@ -75,8 +89,22 @@ partial class MDBGameView
         if (paused)
         {
             CancelTutorial();
+            StopMaxAssetHint();
+            StopDigReminders();
             PlayGame?.OnStopMergeHint();
         }
+    }
+
+    /// <summary>Losing focus is a pause; getting it back only lets the tutorial and hints look again.</summary>
+    void OnFocusChanged(bool focused)
+    {
+        if (!focused)
+        {
+            SetBackground(true);
+            return;
+        }
+        background = false;
+        tutorialDirty = true;
     }
 
     void UpdateTutorial()
@@ -362,8 +390,15 @@ partial class MDBGameView
             guideUi.PopupDidClose -= RequestTutorialRefresh;
             guideUi = null;
         }
+        App.PauseChanged -= SetBackground;
+        App.FocusChanged -= OnFocusChanged;
         tutorialVisible = false;
         CancelTutorial();
+        if (guide is not null)
+        {
+            guide.OnGuideShow -= OnGuideChanged;
+            guide.OnGuideClose -= OnGuideChanged;
+        }
         guide = null;
         tutorialDirty = false;
     }

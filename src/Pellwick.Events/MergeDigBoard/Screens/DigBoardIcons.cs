@@ -11,7 +11,10 @@ internal sealed class DigBoardCorePlayIcon : BoardEventIcon<MergeDigBoardInstanc
 
     protected override int BadgeCount => Instance.CanInteract ? Instance.Data?.Tools ?? 0 : 0;
     protected override bool CanOpen => Instance.CanInteract;
-    protected override DateTime? EndUtc => Instance.IsPreview ? DigBoardSamples.PreviewEnd : base.EndUtc;
+    protected override DateTime? EndUtc =>
+        Instance.IsPreview ? DigBoardSamples.PreviewEnd
+        : Instance.CanInteract ? base.EndUtc
+        : null;
 
     public override void OnCreate(Action? onClick)
     {
@@ -19,6 +22,15 @@ internal sealed class DigBoardCorePlayIcon : BoardEventIcon<MergeDigBoardInstanc
         Instance.Changed -= Refresh;
         Instance.Changed += Refresh;
         WhenDestroyed(() => Instance.Changed -= Refresh);
+    }
+
+    /// <summary>Once the round can no longer be played, the badge goes with the time left.</summary>
+    protected override void OnHeartbeat()
+    {
+        if (Instance.CanInteract)
+            base.OnHeartbeat();
+        else
+            Refresh();
     }
 
     protected override Task OpenAsync() => Services.Get<MergeDigBoardUiService>().ShowPopup(null, false);

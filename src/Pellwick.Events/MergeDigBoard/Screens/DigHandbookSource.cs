@@ -11,11 +11,18 @@ internal sealed class DigHandbookSource(MergeDigBoardInstance instance) : IMerge
         instance.Data?.PendingChess?.Select(item => item.ChessInfo ?? "").ToList()
     );
 
+    // Every group the round pays, the extra lists too: the whole handbook's reward waits for all of them.
     readonly List<BookChainInfo> chains =
     [
-        .. BookChainInfo
-            .From(Config.TryGetMetas<ActivityMergeDigBoardChessChainMeta>(out var rows) ? rows : [])
-            .Where(chain => instance.ActivityConfig?.GetBookGroup(chain.ChessID) is not null),
+        .. (instance.ActivityConfig?.BookGroups ?? []).Select(group => new BookChainInfo(
+            group.Id,
+            1,
+            group.Members.Count,
+            group.Reward
+        )
+        {
+            Members = group.Members,
+        }),
     ];
 
     public bool IsCurrent => data is not null && ReferenceEquals(data, instance.Data) && instance.CanInteract;

@@ -13,21 +13,28 @@ internal sealed class MergeDigBoardHtpPopup : Popup, IMergeDigBoardHtpPopup
 
     string Key(string suffix) => MergeDigBoardText.Key(theme, suffix);
 
-    protected override Node Layout() =>
-        new Panel(Key("htp_title"), 960, closable: true)
-        {
-            Step(DigBoardArt.Tool, Key("htp_orders")),
-            Step(DigBoardArt.Fork, Key("htp_clear")),
-            Step(DigBoardArt.Chest, Key("scorestage_desc")),
-            new Footer { Kit.PrimaryButton("tap_to_continue", Close).Named("Continue") },
-        };
+    static readonly string[] StepSuffixes = ["htp_orders", "htp_clear", "scorestage_desc"];
 
-    static Node Step(string picture, string key) =>
-        new Row(30)
-        {
-            new Picture(picture, 150),
-            Kit.Body(key).With(label => (label.Wrap, label.MaxWidth) = (true, 640)),
-        };
+    Panel? panel;
+    readonly List<Label> steps = [];
+
+    protected override Node Layout()
+    {
+        panel = new Panel(Key("htp_title"), 960, closable: true);
+        string[] pictures = [DigBoardArt.Tool, DigBoardArt.Fork, DigBoardArt.Chest];
+        steps.Clear();
+        foreach (var (picture, suffix) in pictures.Zip(StepSuffixes))
+            panel.Add(Step(picture, Key(suffix)));
+        panel.Add(new Footer { Kit.PrimaryButton("tap_to_continue", Close).Named("Continue") });
+        return panel;
+    }
+
+    Row Step(string picture, string key)
+    {
+        var text = Kit.Body(key).With(label => (label.Wrap, label.MaxWidth) = (true, 640));
+        steps.Add(text);
+        return new Row(30) { new Picture(picture, 150), text };
+    }
 
     public new void Close()
     {
@@ -37,7 +44,14 @@ internal sealed class MergeDigBoardHtpPopup : Popup, IMergeDigBoardHtpPopup
         base.Close();
     }
 
-    protected override void OnPopupWillShow() => closing = false;
+    /// <summary>The screen is built before it learns its theme, so the theme's texts go in as it shows.</summary>
+    protected override void OnPopupWillShow()
+    {
+        closing = false;
+        panel?.Title.SetKey(Key("htp_title"));
+        foreach (var (label, suffix) in steps.Zip(StepSuffixes))
+            label.SetKey(Key(suffix));
+    }
 
     protected override void OnPopupWillClose() => closing = true;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pellwick.Game.Home.Rewards;
 
 namespace Pellwick.Events.MergeDigBoard;
 
@@ -12,6 +13,7 @@ internal sealed class MergeDigBoardLevelRewardPopup : Popup, IMergeDigBoardLevel
     int levelsRevision = -1;
     readonly Column rows = new(18) { Name = "LevelRows" };
     readonly ProgressBar progress = new(760, 48, Palette.Berry);
+    readonly ScrollView ladder = new();
 
     public override PanelTheme? Theme => DigBoardArt.Theme;
 
@@ -26,9 +28,7 @@ internal sealed class MergeDigBoardLevelRewardPopup : Popup, IMergeDigBoardLevel
             Kit.Body(MergeDigBoardText.KeyFor("scorestage_desc"))
                 .With(label => (label.Wrap, label.MaxWidth) = (true, 840)),
             progress,
-            new ScrollView { rows }
-                .Sized(900, 1200)
-                .Named("LevelList"),
+            ladder.Holding(rows).Sized(900, 1200).Named("LevelList"),
         };
 
     protected override void OnPopupWillShow()
@@ -38,6 +38,8 @@ internal sealed class MergeDigBoardLevelRewardPopup : Popup, IMergeDigBoardLevel
         open.Instance.RefreshLevelConfig();
         open.Instance.Changed += Refresh;
         RebuildRows();
+        // Level 2 sits at the foot of the ladder, where the climb starts.
+        ladder.Progress = 1;
     }
 
     public override void OnCloseClicked() => model?.OnClose();
@@ -84,27 +86,22 @@ internal sealed class MergeDigBoardLevelRewardPopup : Popup, IMergeDigBoardLevel
         var tokens = instance
             .ActivityConfig!.Levels[level - 1]
             .Reward.Split('|', StringSplitOptions.RemoveEmptyEntries);
-        var rewards = new RewardRow(110, 4);
-        rewards.Show(tokens.Select(Reward));
+        // A tap on a reward tells what it is; boxes and mixed boxes show what they may hold.
+        var rewards = new RewardRow(110, 4).ShowTokens(tokens);
         Node state =
             claimed ? new Picture("ui/check", 80)
             : reached
                 ? Kit.SmallButton(
-                    "common_claim",
-                    () => instance.ClaimLevelReward(level, data, null).Forget(),
-                    Palette.Green,
-                    200
-                )
+                        "common_claim",
+                        () => instance.ClaimLevelReward(level, data, null).Forget(),
+                        Palette.Green,
+                        200
+                    )
+                    .With(button => button.Interactable = instance.CanClaimLevel(level))
             : new Picture("ui/lock", 80);
         return new ListRow { Kit.Numeral(level.ToString(CultureInfo.InvariantCulture), 56), rewards, state }.Named(
             "Level" + level.ToString(CultureInfo.InvariantCulture)
         );
-    }
-
-    static (Sprite? Sprite, string Count) Reward(string token)
-    {
-        var (sprite, count) = ActivityUIHelper.GetSpriteByInfo(token, true);
-        return (sprite, count is { } n ? Formats.Count(n) : "");
     }
 
     protected override void OnPopupWillClose()

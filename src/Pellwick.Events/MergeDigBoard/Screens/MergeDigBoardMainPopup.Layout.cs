@@ -7,6 +7,7 @@ partial class MergeDigBoardMainPopup
     readonly Label txtLevel = Kit.Numeral("1", 48).Named("Level");
     readonly Label txtHandbookCount = Kit.Small().Named("HandbookCount");
     readonly Label txtPendingCount = Kit.Numeral("0", 40).Named("PendingCount");
+    readonly Label txtLevelRewardCount = Kit.Numeral("", 30).Named("LevelRewardCount");
     readonly Label txtDescription = Kit.Small().With(label => (label.Wrap, label.MaxWidth) = (true, 860));
     readonly Label celebrationTitle = Kit.Title();
     readonly Label celebrationSubtitle = Kit.Caption();
@@ -36,6 +37,7 @@ partial class MergeDigBoardMainPopup
         btnBubble.Add(new Stack { new Box(Palette.Coral, 28).Sized(80, 56), txtPendingCount }.At(76, -70));
         btnBubble.Add(pendingRedDot.OnCorner());
         btnLevel = Kit.IconButton(Sprites.Get(DigBoardArt.Chest), OnLevel, Palette.Plum, 140).Named("LevelButton");
+        levelRedDot.Add(txtLevelRewardCount);
         btnLevel.Add(levelRedDot.OnCorner());
         btnHandbook = Kit.IconButton(Sprites.Get(DigBoardArt.Handbook), OnHandbook, Palette.Teal, 140)
             .Named("HandbookButton");

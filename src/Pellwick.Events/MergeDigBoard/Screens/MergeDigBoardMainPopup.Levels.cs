@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Pellwick.Events.MergeDigBoard;
 
 /// <summary>
@@ -15,6 +17,7 @@ partial class MergeDigBoardMainPopup
             return;
         var unclaimed = instance.UnclaimedLevelRewardCount;
         levelRedDot.Active = unclaimed > 0;
+        txtLevelRewardCount.Text = unclaimed > 0 ? unclaimed.ToString(CultureInfo.InvariantCulture) : "";
         if (data.Experience != targetExperience)
         {
             experienceTween?.Kill();
@@ -144,6 +147,9 @@ partial class MergeDigBoardMainPopup
                     return;
                 if (!instance.CanClaimLevel(level))
                     continue;
+                // The chest waits for the bar to finish moving, so it never flies over a bar still filling.
+                while (experienceTween is { IsActive: true })
+                    await Wait.NextFrame(run.Token);
                 if (
                     !await instance.ClaimLevelReward(
                         level,

@@ -199,7 +199,7 @@ internal sealed partial class MergeDigBoardMainPopup : Popup, IMergeDigBoardMain
             return;
         imgTool.KillTweens();
         imgTool.Scale = Vector2.One;
-        imgTool.Refuse();
+        imgTool.Punch(0.2f, 0.25f, swings: 4);
     }
 
     void PlayScrollCelebration()

@@ -36,6 +36,14 @@ internal static class EventPassChecks
             lint.Require(row.DigToolUse >= 1, row, nameof(row.DigToolUse), "must be 1 or more");
             Rewards(lint, row, row.Basic, row.Premium);
         }
+        // Each stage asks for more tools used than the one before it.
+        foreach (var (before, row) in dig.OrderBy(row => row.Stage).Zip(dig.OrderBy(row => row.Stage).Skip(1)))
+            lint.Require(
+                row.DigToolUse > before.DigToolUse,
+                row,
+                nameof(row.DigToolUse),
+                $"must be more than stage {before.Stage}'s {before.DigToolUse}"
+            );
     }
 
     /// <summary>A board with no chains yet has no handbook to check against.</summary>
