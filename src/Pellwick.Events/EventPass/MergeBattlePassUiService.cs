@@ -1,4 +1,5 @@
 using Pellwick.Events.Passes;
+using Pellwick.Events.Tasks;
 
 namespace Pellwick.Events.EventPass;
 
@@ -162,7 +163,7 @@ public sealed class MergeBattlePassUiService : IService
             {
                 // A dig pass counts tools: its rows read as so many of them, from the tools used this round.
                 var used = pass.GetDigToolsUsed();
-                info.Description = Texts.Get("bp_merge_dig_task_title", reward.DigToolUse);
+                info.Description = TaskTexts.Describe("bp_merge_dig_task_title", reward.DigToolUse);
                 info.PreviousProgress = wasReachedBefore ? reward.DigToolUse : 0;
                 info.CurrentProgress = Math.Min(used, reward.DigToolUse);
                 info.TargetProgress = reward.DigToolUse;
