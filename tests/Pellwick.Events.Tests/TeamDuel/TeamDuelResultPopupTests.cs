@@ -46,4 +46,36 @@ public sealed class TeamDuelResultPopupTests : GameTest
         Host.Run(0.05);
         Assert.DoesNotContain("duel-mvp", Mixer.Playing);
     }
+
+    [Theory]
+    [InlineData(58, 42, 1f)]
+    [InlineData(8, 12, 0.55f)]
+    public void The_mvp_bonus_is_faded_without_a_tick_when_the_partner_earned_it(
+        int selfScore,
+        int partnerScore,
+        float alpha
+    )
+    {
+        var popup = new TeamDuelResultPopup();
+        IUIMgr.Instance.Adopt(popup);
+        popup.Init(
+            new()
+            {
+                PresentationStep = 1,
+                SelfProfile = TeamDuelArt.SamplePlayer,
+                PartnerProfile = TeamDuelArt.SamplePartner,
+                SelfScore = selfScore,
+                PartnerScore = partnerScore,
+                BaseRewardCount = 1,
+                MvpRewardCount = 1,
+                MilestoneScores = [2, 5, 8, 11, 14],
+            }
+        );
+        popup.Show().Forget();
+        Host.Run(0.05);
+
+        var bonus = (RewardSlot)popup.Subtree().Single(node => node.Name == "mvpReward");
+        Assert.False(bonus.IsClaimed);
+        Assert.Equal(alpha, bonus.Icon.Alpha);
+    }
 }

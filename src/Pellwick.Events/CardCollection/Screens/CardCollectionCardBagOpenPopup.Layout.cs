@@ -38,7 +38,14 @@ partial class CardCollectionCardBagOpenPopup
 
     protected override Node Layout()
     {
-        screenButton = new VeskCoreButton(HandleScreenClick) { Name = "btnClick", Colors = null }.Filling();
+        // The tap that skips the reveal has to land between the rip and the cards' start, under half a second: the
+        // button's usual guard against double taps would swallow it.
+        screenButton = new VeskCoreButton(HandleScreenClick)
+        {
+            Name = "btnClick",
+            Colors = null,
+            ClickInterval = ScreenTapInterval,
+        }.Filling();
         claimButton = Kit.SecondaryButton("collection_card_claim_button", HandleClaimClick, 400).Named("btnClaim");
         nextButton = Kit.PrimaryButton("collection_card_next_button", HandleNextCardPackClick, 400).Named("btnNext");
         nextOrStop = new Row(40) { claimButton, nextButton }

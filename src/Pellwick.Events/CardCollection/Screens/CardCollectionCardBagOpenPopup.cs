@@ -32,6 +32,7 @@ internal sealed partial class CardCollectionCardBagOpenPopup : Popup, ICardColle
         NoStarCloseDelay = 0.5f,
         StarAreaReturnDelay = 0.2f,
         StarAreaReturnDuration = 0.2f;
+    const float ScreenTapInterval = 0.2f;
     const int MinCards = 2,
         MaxCards = 6;
     const string LogTag = CardCollectionInstance.Name;

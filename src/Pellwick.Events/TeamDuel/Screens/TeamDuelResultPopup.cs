@@ -207,7 +207,9 @@ internal sealed class TeamDuelResultPopup : Popup, ITeamDuelResultPopup
         baseReward.Count.Text = Formats.Number(m.BaseRewardCount);
         mvpReward.Active = m.MvpRewardCount > 0;
         mvpReward.Count.Text = Formats.Number(m.MvpRewardCount);
-        mvpReward.IsClaimed = !SelfIsMvp;
+        // The partner's MVP bonus stands faded: the player missed it, so it wears no tick.
+        mvpReward.IsClaimed = false;
+        mvpReward.Icon.Alpha = SelfIsMvp ? 1 : 0.55f;
         txtRewardPlus.Active = m.BaseRewardCount >= 1 && m.MvpRewardCount > 0;
         var scores = m.MilestoneScores ?? [];
         for (var i = 0; i < milestoneMarks.Length; i++)
