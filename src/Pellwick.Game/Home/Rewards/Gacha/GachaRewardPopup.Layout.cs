@@ -23,9 +23,7 @@ partial class GachaRewardPopup
     protected override Node Layout()
     {
         chest.Sprite = ChestSprite;
-        Add(
-            OpenImmediately ? new Animator(Opening().On("Show")) : new Animator(Arrival(), Idle(), Opening().On("Open"))
-        );
+        Add(OpenImmediately ? new Animator(Opening().On("Show")) : new Animator(Arrival(), Idle(), Opening()));
         var cells = SpreadCells().At(0, 260);
         foreach (
             var cell in Cells.Where(cell =>
@@ -84,7 +82,7 @@ partial class GachaRewardPopup
         var rattles = 3 + 2 * (int)Variant;
         var burst = rattles * RattleSeconds;
         var ready = burst + 0.65f;
-        return new Clip("chest_open")
+        return new Clip(OpenClip)
             .Rotate(
                 chest,
                 [
