@@ -95,6 +95,9 @@ public sealed class RewardFlowTests : RewardTest
         over.Show().Forget();
         Host.Run(1);
         over.Close();
+        Host.Run(1);
+        // Back, the chest is shut again and keeps its prize inside until a tap opens it.
+        Assert.All(Shown.Cells, cell => Assert.Equal(0, cell.UniformScale));
         for (var tap = 0; tap < 3; tap++)
             TapAfter(3);
         Finish(flow);

@@ -60,6 +60,7 @@ partial class GachaRewardPopup
             )
             .Scale(rays, (0, 0), (0.3f, 0), (0.7f, 0.7f, Ease.OutBack))
             .Alpha(tapOpen, (0, 0), (0.5f, 0), (0.75f, 1))
+            .Event(0, ShutAgain)
             .Event(0.3f, () => stand.Sparkle(420, 14));
 
     Clip Idle() =>
@@ -114,6 +115,17 @@ partial class GachaRewardPopup
             .Event(burst + 0.1f, () => PlayStarChestAudio(FeedbackName.CardPackStarChestRewardAppear))
             .Event(burst + 0.4f, () => PlayStarChestAudio(QualitySound))
             .Event(ready, ZEventCanClaim);
+    }
+
+    // Shown again after a popup over it has gone, the chest arrives shut, with its prize inside, whatever it had reached.
+    void ShutAgain()
+    {
+        chest.Sprite = ChestSprite;
+        foreach (var cell in Cells)
+        {
+            cell.KillTweens();
+            cell.UniformScale = 0;
+        }
     }
 
     void Burst()
