@@ -83,6 +83,29 @@ public sealed class RewardFlowTests : RewardTest
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(0.3)]
+    [InlineData(2.5)]
+    public void AChestCoveredByAnotherPopupOpensAndPaysOnceWhenShownAgain(double coveredAfter)
+    {
+        var flow = Rewards.ShowRewardFlow(["A"], "test");
+        TapAfter(1);
+        Host.Run(coveredAfter);
+        var over = new ConfirmPopup("common_confirm_title", "common_confirm_leave");
+        over.Show().Forget();
+        Host.Run(1);
+        over.Close();
+        Host.Run(1);
+        // Back, the chest is shut again and keeps its prize inside until a tap opens it.
+        Assert.All(Shown.Cells, cell => Assert.Equal(0, cell.UniformScale));
+        for (var tap = 0; tap < 3; tap++)
+            TapAfter(3);
+        Finish(flow);
+        Assert.InRange(Coins, 10, 20);
+        Assert.Equal((Coins, 0), (bar.CountedUp, Queue.PendingCount));
+    }
+
+    [Theory]
     [InlineData(false, 8)]
     [InlineData(true, 0)]
     public void AScreensChestPaysOnlyTheAccountThatWonIt(bool switchesAccount, int coins)

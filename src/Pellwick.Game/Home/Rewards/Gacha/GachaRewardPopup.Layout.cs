@@ -23,9 +23,7 @@ partial class GachaRewardPopup
     protected override Node Layout()
     {
         chest.Sprite = ChestSprite;
-        Add(
-            OpenImmediately ? new Animator(Opening().On("Show")) : new Animator(Arrival(), Idle(), Opening().On("Open"))
-        );
+        Add(OpenImmediately ? new Animator(Opening().On("Show")) : new Animator(Arrival(), Idle(), Opening()));
         var cells = SpreadCells().At(0, 260);
         foreach (
             var cell in Cells.Where(cell =>
@@ -62,6 +60,7 @@ partial class GachaRewardPopup
             )
             .Scale(rays, (0, 0), (0.3f, 0), (0.7f, 0.7f, Ease.OutBack))
             .Alpha(tapOpen, (0, 0), (0.5f, 0), (0.75f, 1))
+            .Event(0, ShutAgain)
             .Event(0.3f, () => stand.Sparkle(420, 14));
 
     Clip Idle() =>
@@ -84,7 +83,7 @@ partial class GachaRewardPopup
         var rattles = 3 + 2 * (int)Variant;
         var burst = rattles * RattleSeconds;
         var ready = burst + 0.65f;
-        return new Clip("chest_open")
+        return new Clip(OpenClip)
             .Rotate(
                 chest,
                 [
@@ -116,6 +115,17 @@ partial class GachaRewardPopup
             .Event(burst + 0.1f, () => PlayStarChestAudio(FeedbackName.CardPackStarChestRewardAppear))
             .Event(burst + 0.4f, () => PlayStarChestAudio(QualitySound))
             .Event(ready, ZEventCanClaim);
+    }
+
+    // Shown again after a popup over it has gone, the chest arrives shut, with its prize inside, whatever it had reached.
+    void ShutAgain()
+    {
+        chest.Sprite = ChestSprite;
+        foreach (var cell in Cells)
+        {
+            cell.KillTweens();
+            cell.UniformScale = 0;
+        }
     }
 
     void Burst()

@@ -15,6 +15,7 @@ internal sealed partial class GachaRewardPopup : RewardPopup, IPopupCloseFade
 {
     const double DeafSeconds = 0.5;
     const float StarChestIdleStartDelay = 0.2f;
+    const string OpenClip = "chest_open";
 
     ProgressState state;
     double openTime;
@@ -68,17 +69,28 @@ internal sealed partial class GachaRewardPopup : RewardPopup, IPopupCloseFade
         }
     }
 
+    // A popup opened over this one hides it, and its animator drops the opening. Shown again, the chest arrives anew,
+    // shut, whatever it had reached: only the opening's own clip says that it is opening or open.
+    bool IsShownOpen => Get<Animator>()?.GetState().Name == OpenClip;
+
     void OnFullScreenClick()
     {
-        if (state == ProgressState.CanClaim)
-            Claim();
-        else if (state == ProgressState.Loop && Time.Now - openTime >= DeafSeconds)
+        if (IsShownOpen)
         {
-            state = ProgressState.Opening;
-            EventActionMgr.Instance.StopLoopAction(this);
-            PlayStarChestAudio(FeedbackName.CardPackStarChestClick);
-            Get<Animator>()!.SetTrigger("Open");
+            if (state == ProgressState.CanClaim)
+                Claim();
         }
+        else if (state != ProgressState.Loop || Time.Now - openTime >= DeafSeconds)
+            StartOpening();
+    }
+
+    void StartOpening()
+    {
+        state = ProgressState.Opening;
+        EventActionMgr.Instance.StopLoopAction(this);
+        PlayStarChestAudio(FeedbackName.CardPackStarChestClick);
+        // Started at once: a trigger would be lost if the popup were hidden before the next frame took it.
+        Get<Animator>()!.Play(OpenClip);
     }
 
     void PlayStarChestAudio(FeedbackName? sound)
