@@ -1,4 +1,5 @@
 using Pellwick.Events.CardCollection;
+using Pellwick.Game.Platform.Profile;
 
 namespace Pellwick.Events.Tests.CardCollection;
 
@@ -158,5 +159,42 @@ public sealed class CardCollectionAlbumTests : CardCollectionTest
             (end["activity_finished_task_count"], end["activity_finished_score"], end["rank"])
         );
         Assert.Equal((0, 0), (Packs.CardPackCount, Packs.BaseStarCount));
+    }
+
+    [Fact]
+    public void The_first_two_albums_of_a_loop_pay_their_badge_once_and_wear_it()
+    {
+        Config.SupplyCsv<MergeProfileConfigBadgeMeta>(
+            """
+            BadgeID,Switch,RobotAvailable,Source,Type,TitleLanguageID,Weight
+            Badge_Silver,true,false,p/silver,Event,t_silver,90
+            Badge_Gold,true,false,p/gold,Event,t_gold,80
+            """
+        );
+        Config.SupplyCsv<MergeProfileConfigRewardConfigMeta>(
+            "CalendarID,BadgeID,FrameID,AvatarID\n" + Loop + ",Badge_Silver|Badge_Gold,,"
+        );
+        Config.Supply(
+            new ActivityCardCollectionMainMeta
+            {
+                FirstCollectionReward = "Coin_100|Gem_5|Energy_10",
+                SecondCollectionReward = "Coin_200|Badge_Gold|Energy_10",
+                OtherCollectionReward = "Coin_50|Gem_1|Energy_5",
+                InitialCardPackReward = "CardPackGreen01",
+            }
+        );
+        var profiles = new UserProfileService();
+        profiles.Initialize(() => "badword");
+        Services.RegisterInstance<IUserProfileService>(profiles);
+        Launch();
+
+        Assert.Equal(
+            ["Coin_100|Gem_5|Energy_10|Badge_Silver", "Coin_200|Badge_Gold|Energy_10", "Coin_50|Gem_1|Energy_5"],
+            new[] { 0, 1, 2 }.Select(Album.GetCollectionReward)
+        );
+        Album.DebugCompleteCurrentCollection();
+        Assert.True(Album.ClaimCollectionReward());
+        Assert.False(Album.ClaimCollectionReward());
+        Assert.Equal("Badge_Silver", profiles.Current.BadgeId);
     }
 }
