@@ -1,4 +1,5 @@
 using Pellwick.Events.TeamDuel;
+using Pellwick.Events.TeamDuel.Screens;
 using Pellwick.Events.Tests.Robots;
 
 namespace Pellwick.Events.Tests.TeamDuel;
@@ -219,6 +220,35 @@ public sealed class TeamDuelInstanceTests : RaceTest
         Assert.Equal(TeamDuelLeader.Opponent, duel.Data!.Match!.LastFloatingProgressLeader);
         Assert.False(TeamDuelUiService.CanPresent(second));
         Assert.Null(PendingOrNull(service));
+    }
+
+    [Fact]
+    public void The_burger_dozes_at_home_once_a_match_ends_but_keeps_its_mood_on_the_board_until_the_result_is_seen()
+    {
+        Play();
+        var home = new TeamDuelIconLooks(board: false);
+        var board = new TeamDuelIconLooks(board: true);
+        string Face(TeamDuelIconLooks looks)
+        {
+            looks.Apply(duel);
+            return string.Join(
+                ",",
+                new[] { "objExpressionHappy", "objExpressionSleepy", "objExpressionCrying" }.Where(name =>
+                    looks.FindDescendant(name)!.Active
+                )
+            );
+        }
+
+        Merge(1);
+        Assert.Equal(("objExpressionHappy", "objExpressionHappy"), (Face(home), Face(board)));
+        Merge(2);
+        Assert.True(duel.HasPendingResult);
+        Assert.Equal(("objExpressionSleepy", "objExpressionHappy"), (Face(home), Face(board)));
+        duel.FinishPresentation();
+        Assert.Equal(1, duel.PendingRewardCount);
+        Assert.Equal("objExpressionHappy", Face(board));
+        duel.CommitMilestone(2);
+        Assert.Equal("objExpressionSleepy", Face(board));
     }
 
     static TeamDuelToastPayload Pending(TeamDuelUiService service) =>

@@ -34,9 +34,13 @@ internal sealed class TeamDuelIconLooks : Stack
             progress.Text = board ? Texts.Get("activity_button_start") : "";
             return;
         }
-        var running = duel.IsMatchRunning || duel.HasPendingResult;
+        // At home the burger dozes between matches; on the board it keeps the last match's mood while its result
+        // or a reward still waits.
+        var live = board
+            ? duel.IsMatchRunning || duel.HasPendingResult || duel.PendingRewardCount > 0
+            : duel.IsMatchRunning;
         Show(
-            !running ? sleepy
+            !live ? sleepy
             : match.SelfScore < match.OpponentScore ? crying
             : happy
         );
