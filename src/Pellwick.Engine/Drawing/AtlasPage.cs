@@ -26,13 +26,20 @@ internal sealed class AtlasPage
 
     static readonly List<AtlasPage> pages = [];
     static readonly Dictionary<SKImage, AtlasPage> byImage = new(ReferenceEqualityComparer.Instance);
+    static bool stuck;
+    static long trims;
 
     readonly SKBitmap pixels = new(new SKImageInfo(Side, Side));
     readonly List<Shelf> shelves = [];
     readonly List<SKRectI> freed = [];
-    readonly Dictionary<SKPointI, Raster> owners = [];
+    readonly Dictionary<SKPointI, (Raster Raster, SKRectI Slot)> owners = [];
     SKImage? image;
     int top;
+
+    /// <summary>The area of the slots that rasters hold, rims included.</summary>
+    int used;
+
+    long movedOutIn = -1;
 
     public static int Count => pages.Count;
 
@@ -72,23 +79,46 @@ internal sealed class AtlasPage
     /// <summary>The raster whose pixels lie at that source in that image, if the image is a page's.</summary>
     public static Raster? Owner(SKImage image, SKRect source) =>
         byImage.TryGetValue(image, out var page)
-            ? page.owners.GetValueOrDefault(new SKPointI((int)source.Left, (int)source.Top))
+            ? page.owners.GetValueOrDefault(new SKPointI((int)source.Left, (int)source.Top)).Raster
             : null;
 
-    /// <summary>Lets go of the pages that nothing uses, but one.</summary>
+    /// <summary>
+    /// Lets go of the pages that nothing uses, but one. Rasters leave their slots in any order, and pages that each keep
+    /// a few would hold the budget's pixels several times over: while less than half of all pages is used, the least
+    /// used page moves its rasters into the others' room.
+    /// </summary>
     public static void Trim()
     {
+        trims++;
+        if (Sparsest() is { } sparse)
+            sparse.MoveOut();
         var keptEmpty = false;
         for (var i = pages.Count - 1; i >= 0; i--)
             if (pages[i].owners.Count == 0)
             {
-                if (keptEmpty)
+                // The pass that has just ended may have drawn a page emptied by moving, and a GPU reads its pixels
+                // only when the frame is sent: they are freed at the next trim.
+                if (keptEmpty && pages[i].movedOutIn != trims)
                 {
                     pages[i].Dispose();
                     pages.RemoveAt(i);
                 }
                 keptEmpty = true;
             }
+    }
+
+    // The least used page, while all pages together are less than half used: the others then have the room it uses,
+    // though their shelves may not fit its rasters. Once no raster could move, none is tried again until a slot is freed.
+    static AtlasPage? Sparsest()
+    {
+        var (total, least) = (0L, (AtlasPage?)null);
+        foreach (var page in pages)
+        {
+            total += page.used;
+            if (page.used > 0 && (least is null || page.used < least.used))
+                least = page;
+        }
+        return stuck || least is null || total * 2 >= (long)pages.Count * Side * Side ? null : least;
     }
 
     /// <summary>Copies a raster's pixels into its slot. The image of the page is made anew when it is next asked for.</summary>
@@ -104,6 +134,8 @@ internal sealed class AtlasPage
     public void Release(SKRectI slot, SKRectI inner)
     {
         owners.Remove(inner.Location);
+        used -= slot.Width * slot.Height;
+        stuck = false;
         if (owners.Count == 0)
         {
             top = 0;
@@ -117,8 +149,47 @@ internal sealed class AtlasPage
     (AtlasPage, SKRectI, SKRectI) Own(SKRectI slot, SKSizeI size, Raster owner)
     {
         var inner = SKRectI.Create(slot.Left + Rim, slot.Top + Rim, size.Width, size.Height);
-        owners[inner.Location] = owner;
+        owners[inner.Location] = (owner, slot);
+        used += slot.Width * slot.Height;
         return (this, slot, inner);
+    }
+
+    // Each raster that another page in use has room for goes there, rim and all, tallest first. No page is added or
+    // woken for them, and the pixels are copied as they are, so nothing drawn changes.
+    void MoveOut()
+    {
+        var moved = false;
+        foreach (var (at, (raster, slot)) in owners.OrderByDescending(o => o.Value.Raster.Size.Height).ToList())
+        {
+            var rimmed = SKRectI.Create(
+                at.X - Rim,
+                at.Y - Rim,
+                raster.Size.Width + 2 * Rim,
+                raster.Size.Height + 2 * Rim
+            );
+            foreach (var other in pages)
+                if (other != this && other.used > 0 && other.TryPlace(rimmed.Size) is { } found)
+                {
+                    other.CopyIn(pixels, rimmed, found.Location);
+                    Release(slot, SKRectI.Create(at, raster.Size));
+                    raster.Moved(other.Own(found, raster.Size, raster));
+                    moved = true;
+                    break;
+                }
+        }
+        (stuck, movedOutIn) = (!moved, trims);
+    }
+
+    void CopyIn(SKBitmap from, SKRectI area, SKPointI to)
+    {
+        var source = from.GetPixelSpan();
+        var target = pixels.GetPixelSpan();
+        var (row, texel) = (pixels.RowBytes, pixels.BytesPerPixel);
+        for (var y = 0; y < area.Height; y++)
+            source
+                .Slice((area.Top + y) * row + area.Left * texel, area.Width * texel)
+                .CopyTo(target[((to.Y + y) * row + to.X * texel)..]);
+        image = Forget(image);
     }
 
     SKRectI? TryPlace(SKSizeI need)
@@ -176,6 +247,7 @@ internal sealed class AtlasPage
     void Dispose()
     {
         Forget(image);
+        NativeHeap.Freed(pixels.ByteCount);
         pixels.Dispose();
     }
 

@@ -10,6 +10,19 @@ namespace Pellwick.Engine.Drawing;
 internal static class NativeHeap
 {
     static bool unavailable = !OperatingSystem.IsLinux();
+    static long freed;
+
+    /// <summary>Counts pixels given back to the heap, so that <see cref="ReleaseFreed"/> knows when a release pays.</summary>
+    public static void Freed(long bytes) => freed += bytes;
+
+    /// <summary>Hands back the heap's free pages once the pixels freed since the last time come to at least that much.</summary>
+    public static void ReleaseFreed(long least)
+    {
+        if (freed < least)
+            return;
+        freed = 0;
+        Release();
+    }
 
     public static void Release()
     {

@@ -59,17 +59,13 @@ internal sealed class Raster
     public static void Trim()
     {
         if (BytesInUse > Budget)
-        {
-            var before = BytesInUse;
             foreach (var raster in filled.Where(r => r.lastUsed < pass).OrderBy(r => r.lastUsed).ToList())
                 if (BytesInUse > Budget * 3 / 4)
                     raster.Clear();
-            // A pass that needs more than the budget keeps it all, and frees nothing to hand back.
-            if (before - BytesInUse >= Budget / 8)
-                NativeHeap.Release();
-        }
         Settle();
         AtlasPage.Trim();
+        // Pixels are freed a few at a time as well as by the budget: a release waits until they add up.
+        NativeHeap.ReleaseFreed(Budget / 8);
         RasterProfile.EndPass();
         pass++;
     }
@@ -122,10 +118,14 @@ internal sealed class Raster
                 at.Page.Copy(own, at.Inner);
                 owners.Remove(own);
                 own.Dispose();
+                NativeHeap.Freed(raster.Bytes);
                 (raster.image, raster.placed) = (null, at);
             }
         arrivals.RemoveRange(kept, arrivals.Count - kept);
     }
+
+    /// <summary>Takes the slot that a page has copied these pixels into, as it empties another.</summary>
+    internal void Moved((AtlasPage Page, SKRectI Slot, SKRectI Inner) at) => placed = at;
 
     /// <summary>The raster whose pixels lie at that source in that image, while they are still its.</summary>
     public static Raster? Of(SKImage image, SKRect source) =>
@@ -176,7 +176,11 @@ internal sealed class Raster
     public void Clear()
     {
         ClearFiltered();
-        alone?.Dispose();
+        if (alone is not null)
+        {
+            alone.Dispose();
+            NativeHeap.Freed(Bytes);
+        }
         alone = null;
         if (placed is { } at)
         {
@@ -187,6 +191,7 @@ internal sealed class Raster
         {
             owners.Remove(image);
             image.Dispose();
+            NativeHeap.Freed(Bytes);
             image = null;
         }
         else

@@ -133,6 +133,44 @@ public class AtlasPageTests : IDisposable
     }
 
     [Fact]
+    public void PagesLeftMostlyEmptyGiveTheirRastersToTheOthersWithTheSamePixels()
+    {
+        for (var i = 0; i < 60; i++)
+            Settled(Rendered(90 + i % 7, 95 - i % 5));
+        Assert.True(AtlasPage.Count >= 3);
+        // Every sixth stays, spread over all the pages.
+        foreach (var (raster, i) in rasters.Select((r, i) => (r, i)).Where(r => r.i % 6 != 0))
+            raster.Clear();
+        var kept = rasters.Where(r => r.Image is not null).ToList();
+        for (var pass = 0; pass < 4; pass++)
+            Raster.Trim();
+
+        Assert.InRange(AtlasPage.Count, 1, 2);
+        var shared = kept[0].Image;
+        Assert.All(kept, r => Assert.Same(shared, r.Image));
+        // Once together they stay where they are. (A page's image that has changed is let go of, and is not to be shown.)
+        Raster.Trim();
+        Raster.Trim();
+        Assert.True(ReferenceEquals(shared, kept[0].Image), "the pictures moved again");
+        foreach (var raster in kept)
+        {
+            Assert.Same(raster, Raster.Of(raster.Image!, raster.Source));
+            var size = raster.Size;
+            using var alone = SKSurface.Create(new SKImageInfo(size.Width, size.Height));
+            Paint(alone.Canvas, size);
+            using var expected = SKBitmap.FromImage(alone.Snapshot());
+            using var page = Pixels(raster.Image!);
+            var (left, top) = ((int)raster.Source.Left, (int)raster.Source.Top);
+            for (var y = -1; y <= size.Height; y++)
+            for (var x = -1; x <= size.Width; x++)
+                Assert.Equal(
+                    expected.GetPixel(Math.Clamp(x, 0, size.Width - 1), Math.Clamp(y, 0, size.Height - 1)),
+                    page.GetPixel(left + x, top + y)
+                );
+        }
+    }
+
+    [Fact]
     public void ARasterAloneHoldsOnlyItsOwnPixels()
     {
         var raster = Settled(Rendered(8, 6));

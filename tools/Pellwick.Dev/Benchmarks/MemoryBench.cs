@@ -1,7 +1,9 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Pellwick.Desktop;
 using Pellwick.Dev.Board;
 using Pellwick.Dev.Driving;
+using Pellwick.Engine.Drawing;
 using Pellwick.Launch;
 using Pellwick.Launch.Modules;
 using SkiaSharp;
@@ -39,6 +41,7 @@ internal static class MemoryBench
             {
                 Play(driver, surface, Every * 60);
                 readings.Add(Read());
+                Describe(played + Every);
             }
             bench.Report(readings[^1].Resident, "MB");
             bench.Report(readings.Max(reading => reading.Resident), "MB", "peak");
@@ -67,12 +70,84 @@ internal static class MemoryBench
         }
     }
 
+    const double Megabyte = 1 << 20;
+
     static (double Resident, double Managed) Read()
     {
-        const double Megabyte = 1 << 20;
         var managed = GC.GetTotalMemory(forceFullCollection: true);
         GC.WaitForPendingFinalizers();
         using var process = Process.GetCurrentProcess();
         return (process.WorkingSet64 / Megabyte, managed / Megabyte);
     }
+
+    /// <summary>
+    /// Tells on standard error who holds the memory at a reading, so that a growth can be put down to its owner: the
+    /// kinds of resident pages, the collector's heap, the C library's heap and the pixels that rasters keep.
+    /// </summary>
+    static void Describe(double minute)
+    {
+        var parts = new List<string>();
+        if (Resident() is { } resident)
+            parts.Add(
+                $"resident {resident.Anonymous + resident.Files + resident.Shared:0} MB: "
+                    + $"anonymous {resident.Anonymous:0}, files {resident.Files:0}, shared {resident.Shared:0}"
+            );
+        var collector = GC.GetGCMemoryInfo();
+        parts.Add(
+            $"collector {collector.HeapSizeBytes / Megabyte:0} MB of {collector.TotalCommittedBytes / Megabyte:0} committed"
+        );
+        if (NativeHeapInUse() is { } native)
+            parts.Add($"native heap {native.InUse:0} MB in use, {native.Free:0} free");
+        parts.Add($"pixels {Raster.BytesInUse / Megabyte:0} MB, {AtlasPage.Count} shared pages");
+        Console.Error.WriteLine($"memory at {minute:0} min: {string.Join("; ", parts)}");
+    }
+
+    static (double Anonymous, double Files, double Shared)? Resident()
+    {
+        const string Status = "/proc/self/status";
+        if (!File.Exists(Status))
+            return null;
+        var kilobytes = File.ReadLines(Status)
+            .Select(line => line.Split(':', 2))
+            .Where(pair => pair.Length == 2 && pair[0].StartsWith("Rss", StringComparison.Ordinal))
+            .ToDictionary(pair => pair[0], pair => double.Parse(pair[1].Trim().Split(' ')[0]) / 1024);
+        return (
+            kilobytes.GetValueOrDefault("RssAnon"),
+            kilobytes.GetValueOrDefault("RssFile"),
+            kilobytes.GetValueOrDefault("RssShmem")
+        );
+    }
+
+    static (double InUse, double Free)? NativeHeapInUse()
+    {
+        if (!OperatingSystem.IsLinux())
+            return null;
+        try
+        {
+            var heap = HeapInfo();
+            return ((heap.InUse + heap.Mapped) / Megabyte, heap.Free / Megabyte);
+        }
+        catch (Exception error) when (error is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    readonly struct HeapFigures
+    {
+        readonly nuint arena,
+            chunks,
+            fastChunks,
+            mappedChunks;
+        public readonly nuint Mapped;
+        readonly nuint unused,
+            fastBytes;
+        public readonly nuint InUse;
+        public readonly nuint Free;
+        readonly nuint topmost;
+    }
+
+    [DllImport("libc", EntryPoint = "mallinfo2")]
+    static extern HeapFigures HeapInfo();
 }
