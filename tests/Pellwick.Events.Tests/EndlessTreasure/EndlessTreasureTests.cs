@@ -134,6 +134,35 @@ public sealed class EndlessTreasureTests : EventManagerTest
     }
 
     [Fact]
+    public void A_popup_closed_from_elsewhere_as_the_round_settles_owes_the_free_cards_and_lets_the_round_go()
+    {
+        Services.RegisterInstance(Stub.Of<Pellwick.Ui.Widgets.IMergeSpriteGetService>(granted));
+        var shown = EndlessTreasureFamily.Ui.ShowMainPopup(
+            EndlessTreasureUiService.SourceManual,
+            "home_page",
+            EndlessTreasureUiService.FlowUnit
+        );
+        Host.Run(1);
+        Assert.True(Chain.IsMainPopupOpen);
+        SetClock(Start.AddHours(241));
+        ActivityMgr.Instance.Refresh();
+        Assert.Equal(ActivityStatus.Settling, StatusOf(EndlessTreasureInstance.Name));
+        Assert.False(Chain.CanExitSettling());
+        Assert.Null(Chain.ForceRewards());
+
+        var popup = Stage.Root.Subtree().OfType<EndlessTreasureMainPopup>().Single();
+        IUIMgr.Instance.ClosePopupAndAbove(popup).Forget();
+        Host.Run(1);
+
+        Assert.True(shown.IsCompletedSuccessfully);
+        Assert.False(EndlessTreasureFamily.Ui.IsShowingPopup);
+        Assert.Single(reports, r => r.Name == "pop_up_end");
+        Assert.Equal(["Coin_10"], Chain.ForceRewards());
+        ActivityMgr.Instance.Refresh();
+        Assert.NotEqual(ActivityStatus.Settling, StatusOf(EndlessTreasureInstance.Name));
+    }
+
+    [Fact]
     public void It_opens_by_itself_once_a_launch_and_at_most_the_day_s_number()
     {
         var home = Assert.Single(ActivityMgr.Instance.Controllers).Family.HomeUnits.Single();

@@ -117,6 +117,24 @@ public sealed class ThemeGiftPackTests : EventManagerTest
     }
 
     [Fact]
+    public void A_delivery_from_an_earlier_round_is_dropped_and_not_counted_in_the_next()
+    {
+        Buy();
+        var paidIn = Pack.GetBaseData()!.GetRoundKey();
+        SetClock(Start.AddDays(20));
+        ActivityMgr.Instance.Refresh();
+        SetClock(Start.AddDays(28).AddHours(1));
+        ActivityMgr.Instance.Refresh();
+        Assert.Equal(ActivityStatus.Running, StatusOf(ThemeGiftPackInstance.Name));
+        Assert.NotEqual(paidIn, Pack.GetBaseData()!.GetRoundKey());
+
+        store.Deliver("p20", store.LastOrder);
+
+        Assert.Equal((0, false), (Pack.GetRoundBuyCount(), Data.PendingNextBundle));
+        Assert.True(Pack.CanBuyNow());
+    }
+
+    [Fact]
     public void A_purchase_of_a_bundle_no_longer_on_offer_never_reaches_the_store()
     {
         Buy(shown: "p30");
