@@ -17,7 +17,10 @@ internal static partial class BoardPlayer
 
     static (string Icon, int Drags) scrolledFor = ("", 0);
 
-    /// <summary>A look at an event: when, what its badge counted then, and whether it paid anything.</summary>
+    /// <summary>
+    /// A look at an event: when it ended, what its badge counted as the player left, and whether it paid anything.
+    /// Until the player leaves, it holds when the look began and the badge then.
+    /// </summary>
     sealed record EventVisit(double At, int Badge)
     {
         public bool Paid { get; set; }
@@ -33,6 +36,22 @@ internal static partial class BoardPlayer
     {
         ClaimTapped?.Invoke(claim);
         MarkPaid();
+    }
+
+    /// <summary>
+    /// The player has left the event's popups: the next look is timed from here, and what the badge counts now is what
+    /// the player saw on leaving. A long stay that paid, such as a run of dice throws, would otherwise be due again as
+    /// it closed, and a badge that the player's own spending lowered would count as news.
+    /// </summary>
+    static void LeaveEvent()
+    {
+        if (visiting is not { } path)
+            return;
+        visiting = null;
+        if (lastEventVisit.GetValueOrDefault(path) is not { } visit)
+            return;
+        var badge = Targets.Active<EventIconFace>().FirstOrDefault(icon => icon.Path == path)?.BadgeCount;
+        lastEventVisit[path] = new(Time.Now, badge ?? visit.Badge) { Paid = visit.Paid };
     }
 
     static void MarkPaid()

@@ -268,7 +268,7 @@ internal static partial class BoardPlayer
         WatchPopups();
         CountBoard();
         if (IUIMgr.Instance.GetPopupCount() == 0)
-            visiting = null;
+            LeaveEvent();
         if (IUIMgr.Instance.GetPopupCount() > 0)
             AnswerPopup(driver);
         else if (page == PageType.Story)
