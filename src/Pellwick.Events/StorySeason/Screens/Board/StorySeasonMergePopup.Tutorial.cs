@@ -1,6 +1,7 @@
 using Pellwick.Events.StorySeason.Screens.Trophies;
 using Pellwick.Game.Board.Guides;
 using Pellwick.Game.Home.Tutorial;
+using Pellwick.Ui.Popups;
 
 namespace Pellwick.Events.StorySeason.Screens.Board;
 
@@ -22,6 +23,27 @@ partial class StorySeasonMergePopup
     public bool IsTutorialPlaying => _tutorialLifetime is not null;
 
     bool BoardTutorialReady => _board is null or { IsTutorialReady: true };
+
+    /// <summary>
+    /// No other popup stands over the board (a level-up, a reward), so a guide's hole points at what the player can
+    /// reach. A board not kept by the popup manager is taken as uncovered.
+    /// </summary>
+    bool IsUncovered
+    {
+        get
+        {
+            if (Services.Existing<UIMgr>() is not { } ui)
+                return true;
+            var (at, count) = (-1, 0);
+            foreach (var popup in ui.OpenPopups)
+            {
+                if (ReferenceEquals(popup, this))
+                    at = count;
+                count++;
+            }
+            return at < 0 || at == count - 1;
+        }
+    }
 
     /// <summary>
     /// A first visit shows the way: the bubble that puts a piece on the board, a merge of two equal pieces (left out
@@ -282,13 +304,26 @@ partial class StorySeasonMergePopup
             return false;
         _levelTutorialStep = step;
         var action = _tutorialAction = new(TaskCreationOptions.RunContinuationsAsynchronously);
-        if (!await guide.ShowGuideStorySeasonMergeLevel(step, area, position, token).Cancellable(token))
+        // A popup that opens over the board (a level-up after experience arrives) takes the guide down until it
+        // closes: a strong guide over it would leave the player nothing to tap.
+        while (true)
         {
-            LogHelper.LogWarning("StorySeasonMerge level tutorial could not be displayed: " + step);
-            return false;
+            await Wait.Until(() => IsUncovered, token);
+            if (!await guide.ShowGuideStorySeasonMergeLevel(step, area, position, token).Cancellable(token))
+            {
+                LogHelper.LogWarning("StorySeasonMerge level tutorial could not be displayed: " + step);
+                return false;
+            }
+            using (var watch = CancellationTokenSource.CreateLinkedTokenSource(token))
+            {
+                await Task.WhenAny(action.Task, Wait.Until(() => !IsUncovered, watch.Token));
+                watch.Cancel();
+            }
+            await guide.CloseGuideStorySeasonMergeLevel(step).Cancellable(token);
+            token.ThrowIfCancellationRequested();
+            if (action.Task.IsCompleted)
+                break;
         }
-        await action.Task.Cancellable(token);
-        await guide.CloseGuideStorySeasonMergeLevel(step).Cancellable(token);
         _tutorialAction = null;
         return true;
     }
