@@ -1,3 +1,4 @@
+using Pellwick.Events.TeamDuel;
 using Pellwick.Events.TeamDuel.Screens;
 
 namespace Pellwick.Events.Tests.TeamDuel;
@@ -19,25 +20,11 @@ public sealed class TeamDuelResultPopupTests : GameTest
     [Fact]
     public void The_mvp_fanfare_is_cut_off_when_the_story_closes_mid_sound()
     {
-        var popup = new TeamDuelResultPopup();
-        IUIMgr.Instance.Adopt(popup);
-        popup.Init(
-            new()
-            {
-                PresentationStep = 1,
-                SelfProfile = TeamDuelArt.SamplePlayer,
-                PartnerProfile = TeamDuelArt.SamplePartner,
-                SelfScore = 58,
-                PartnerScore = 42,
-                ProgressBefore = 4,
-                ProgressAfter = 6,
-                ProgressTarget = 14,
-                BaseRewardCount = 1,
-                MvpRewardCount = 1,
-                MilestoneScores = [2, 5, 8, 11, 14],
-            }
+        var popup = ShowResult(
+            58,
+            42,
+            model => (model.ProgressBefore, model.ProgressAfter, model.ProgressTarget) = (4, 6, 14)
         );
-        popup.Show().Forget();
         for (var waited = 0; waited < 100 && !Mixer.Playing.Contains("duel-mvp"); waited++)
             Host.Run(0.05);
         Assert.Contains("duel-mvp", Mixer.Playing);
@@ -56,26 +43,37 @@ public sealed class TeamDuelResultPopupTests : GameTest
         float alpha
     )
     {
-        var popup = new TeamDuelResultPopup();
-        IUIMgr.Instance.Adopt(popup);
-        popup.Init(
-            new()
-            {
-                PresentationStep = 1,
-                SelfProfile = TeamDuelArt.SamplePlayer,
-                PartnerProfile = TeamDuelArt.SamplePartner,
-                SelfScore = selfScore,
-                PartnerScore = partnerScore,
-                BaseRewardCount = 1,
-                MvpRewardCount = 1,
-                MilestoneScores = [2, 5, 8, 11, 14],
-            }
-        );
-        popup.Show().Forget();
+        var popup = ShowResult(selfScore, partnerScore);
         Host.Run(0.05);
 
         var bonus = (RewardSlot)popup.Subtree().Single(node => node.Name == "mvpReward");
         Assert.False(bonus.IsClaimed);
         Assert.Equal(alpha, bonus.Icon.Alpha);
+    }
+
+    /// <summary>A result story of a won match, one base and one MVP reward, opened and shown.</summary>
+    static TeamDuelResultPopup ShowResult(
+        int selfScore,
+        int partnerScore,
+        Action<TeamDuelResultPopupModel>? also = null
+    )
+    {
+        var model = new TeamDuelResultPopupModel
+        {
+            PresentationStep = 1,
+            SelfProfile = TeamDuelArt.SamplePlayer,
+            PartnerProfile = TeamDuelArt.SamplePartner,
+            SelfScore = selfScore,
+            PartnerScore = partnerScore,
+            BaseRewardCount = 1,
+            MvpRewardCount = 1,
+            MilestoneScores = [2, 5, 8, 11, 14],
+        };
+        also?.Invoke(model);
+        var popup = new TeamDuelResultPopup();
+        IUIMgr.Instance.Adopt(popup);
+        popup.Init(model);
+        popup.Show().Forget();
+        return popup;
     }
 }
