@@ -3,11 +3,8 @@ using Pellwick.Events.StorySeason.Presentation;
 namespace Pellwick.Events.StorySeason.Screens.Trophies;
 
 /// <summary>The gold trophy under its hammers, as the trophy pages drive it.</summary>
-public interface IStorySeasonMergeTrophyUnlockPopup : IPrefabHandle, IPopupLifecycle
+public interface IStorySeasonMergeTrophyUnlockPopup : IStorySeasonMergeTrophyPage<IStorySeasonMergeTrophyUnlockPopup>
 {
-    /// <exception cref="ArgumentNullException">No model.</exception>
-    IStorySeasonMergeTrophyUnlockPopup SetModel(StorySeasonMergeTrophyModel model);
-
     /// <param name="onUseResult">
     /// Given the model before a hammer's use and the season's answer; true when the pages took the use over and played it
     /// to its end.

@@ -4,7 +4,9 @@ namespace Pellwick.Events.StorySeason.Screens.Trophies;
 
 /// <summary>
 /// A page of one trophy that flies in from the board's entry and back: the node that carries its picture, the flight
-/// that moves it, the model it shows, and the page around it, which hides while the trophy flies home.
+/// that moves it, the model it shows, and the page around it, which hides while the trophy flies home. Its one button
+/// sends the page's request to the season, once at a time, and takes taps only while the page is up and the trophy
+/// has landed.
 /// </summary>
 internal abstract class StorySeasonMergeTrophyPagePopup : Popup
 {
@@ -14,6 +16,9 @@ internal abstract class StorySeasonMergeTrophyPagePopup : Popup
     public const float UntargetedReturnScale = 0.3f;
 
     readonly List<(Node Node, bool Active)> _hiddenForReturn = [];
+    KitButton _action = null!;
+    CancellationTokenSource? _showing;
+    bool _isSubmitting;
 
     protected StorySeasonMergeTrophyPagePopup()
     {
@@ -27,6 +32,126 @@ internal abstract class StorySeasonMergeTrophyPagePopup : Popup
     protected Node TrophyMoveRoot { get; } = new Node("trophyMoveRoot").Sized(420);
 
     protected StorySeasonMergeTrophyModel? Model { get; set; }
+
+    /// <summary>Between the page's show and its close.</summary>
+    protected bool IsShowing { get; set; }
+
+    /// <summary>The trophy has landed from its flight in.</summary>
+    protected bool ShowMotionCompleted { get; set; }
+
+    /// <summary>Cancelled once this showing of the page closes; already cancelled outside one.</summary>
+    protected CancellationToken ShowingToken => _showing?.Token ?? new CancellationToken(true);
+
+    /// <summary>Told once after the page has closed.</summary>
+    protected Action? ClosedCallback { get; set; }
+
+    /// <summary>The page's one button, which sends its request.</summary>
+    protected KitButton ActionButton(string textKey, string name) =>
+        _action = Kit.PrimaryButton(textKey, OnActionClicked).Named(name);
+
+    /// <summary>Whether the model and the page's callbacks allow its request now.</summary>
+    protected abstract bool CanRequest(StorySeasonMergeTrophyModel model);
+
+    /// <summary>Sends the request to the season.</summary>
+    protected abstract Task<StorySeasonMergeTrophyResult> RequestAsync(StorySeasonMergeTrophyModel model);
+
+    /// <summary>Plays or shows the season's answer; ends with a cancellation when the page closes meanwhile.</summary>
+    protected abstract Task HandleResultAsync(
+        StorySeasonMergeTrophyModel before,
+        StorySeasonMergeTrophyResult? result,
+        CancellationToken token
+    );
+
+    /// <summary>Lets go of the callbacks that the page's setup was given.</summary>
+    protected abstract void ReleaseCallbacks();
+
+    bool CanSubmit => IsShowing && ShowMotionCompleted && !_isSubmitting && Model is { } model && CanRequest(model);
+
+    protected void RefreshActionButton() => _action.Interactable = CanSubmit;
+
+    void OnActionClicked()
+    {
+        if (CanSubmit)
+            SubmitAsync().Forget();
+    }
+
+    /// <summary>
+    /// Sent once; the page stays on with the season's answer. A failure is logged and drops the model, so that the
+    /// button stays off until a newer one comes.
+    /// </summary>
+    async Task SubmitAsync()
+    {
+        var token = ShowingToken;
+        var model = Model!;
+        _isSubmitting = true;
+        RefreshActionButton();
+        try
+        {
+            var result = await RequestAsync(model).WaitAsync(token);
+            token.ThrowIfCancellationRequested();
+            await HandleResultAsync(model, result, token);
+        }
+        catch (OperationCanceledException) when (token.IsCancellationRequested) { }
+        catch (Exception error)
+        {
+            LogHelper.LogError(error.ToString());
+            if (!token.IsCancellationRequested)
+                Model = null;
+        }
+        finally
+        {
+            if (!token.IsCancellationRequested)
+            {
+                _isSubmitting = false;
+                RefreshActionButton();
+            }
+        }
+    }
+
+    /// <summary>A new showing: the last one's work is cancelled and no request is under way.</summary>
+    /// <returns>The token of this showing.</returns>
+    protected CancellationToken BeginShowing()
+    {
+        CancelShowing();
+        _showing = new();
+        _isSubmitting = false;
+        return _showing.Token;
+    }
+
+    void CancelShowing()
+    {
+        _showing?.Cancel();
+        _showing?.Dispose();
+        _showing = null;
+    }
+
+    /// <summary>Stops what moves on the page.</summary>
+    protected virtual void StopMotion() => Flight.Stop();
+
+    protected override void OnPopupWillClose()
+    {
+        (IsShowing, ShowMotionCompleted) = (false, false);
+        RefreshActionButton();
+        CancelShowing();
+        StopMotion();
+    }
+
+    protected override void OnPopupDidClose()
+    {
+        var closed = ClosedCallback;
+        ReleaseCallbacks();
+        (ClosedCallback, Model, IsShowing, _isSubmitting) = (null, null, false, false);
+        _action.Interactable = false;
+        closed?.Invoke();
+    }
+
+    protected override void OnDestroy()
+    {
+        IsShowing = false;
+        CancelShowing();
+        StopMotion();
+        base.OnDestroy();
+    }
 
     public override PanelTheme? Theme => StorySeasonMergeScreenArt.Theme;
 

@@ -17,18 +17,12 @@ internal sealed class StorySeasonMergeTrophyRewardPopup
     readonly Picture imgObtained = new Picture(null, 420).Named("imgObtained");
     readonly RewardRow rewards = new(170, 4);
     readonly StorySeasonMergeTrophyConfig _trophyConfig = new();
-    KitButton claim = null!;
     Vector2 _initialTrophyPosition,
         _initialTrophyScale = Vector2.One,
         _sourceScreenPoint,
         _showFrom;
     Node? _flyTarget;
     Action<StorySeasonMergeTrophyModel>? _onClaimed;
-    Action? _onClosed;
-    CancellationTokenSource? _showing;
-    bool _isShowing,
-        _isClaiming,
-        _showMotionCompleted;
 
     public StorySeasonMergeTrophyRewardPopup()
     {
@@ -38,7 +32,7 @@ internal sealed class StorySeasonMergeTrophyRewardPopup
 
     protected override Node Layout()
     {
-        claim = Kit.PrimaryButton("story_season_merge_thophy_claim_button", OnClaimClicked).Named("Claim");
+        var claim = ActionButton("story_season_merge_thophy_claim_button", "Claim");
         var place = new Node("trophyPlace").Sized(560, 460);
         place.Add(TrophyMoveRoot);
         var sunburst = Kit.Sunburst(560, Palette.Gold);
@@ -70,22 +64,21 @@ internal sealed class StorySeasonMergeTrophyRewardPopup
         SetModel(model);
         _flyTarget = flyTarget;
         _sourceScreenPoint = flyTarget is null ? Vector2.Zero : StorySeasonMergeTrophyFlight.ScreenCenter(flyTarget);
-        (_onClaimed, _onClosed) = (onClaimed, onClosed);
+        (_onClaimed, ClosedCallback) = (onClaimed, onClosed);
     }
 
     protected override void OnPopupWillShow()
     {
         if (Model is not { } model)
             throw new InvalidOperationException("Set the trophy model before showing the reward popup.");
-        CancelShowing();
-        _showing = new();
-        (_isShowing, _isClaiming) = (false, false);
+        var token = BeginShowing();
+        IsShowing = false;
         RestoreForShow(_initialTrophyPosition, _initialTrophyScale);
         (imgObtained.LocalPosition, imgObtained.Scale) = (Vector2.Zero, Vector2.One);
         RefreshTrophyImage();
         ShowRewards(model);
-        StartShowMotion(_showing.Token);
-        RefreshClaimButton();
+        StartShowMotion(token);
+        RefreshActionButton();
     }
 
     void RefreshTrophyImage()
@@ -108,7 +101,7 @@ internal sealed class StorySeasonMergeTrophyRewardPopup
     /// <summary>The trophy comes in from the entry; the claim takes taps once it has landed.</summary>
     void StartShowMotion(CancellationToken token)
     {
-        _showMotionCompleted = _flyTarget is null;
+        ShowMotionCompleted = _flyTarget is null;
         if (_flyTarget is null)
             return;
         TrophyMoveRoot.Parent?.Scale = Vector2.One;
@@ -122,67 +115,32 @@ internal sealed class StorySeasonMergeTrophyRewardPopup
                 await Flight.PlayShowAsync(_showFrom, _initialTrophyPosition, token);
                 if (token.IsCancellationRequested)
                     return;
-                _showMotionCompleted = true;
-                RefreshClaimButton();
+                ShowMotionCompleted = true;
+                RefreshActionButton();
             }
             // Closed on its way in, or its flight stopped: the claim stays off for this showing.
             catch (OperationCanceledException) { }
         }
     }
 
-    bool CanSubmitClaim =>
-        _isShowing
-        && _showMotionCompleted
-        && !_isClaiming
-        && Model is { OnClaimAsync: not null } model
-        && _onClaimed is not null
-        && TargetOf(model).CanClaim;
-
-    void RefreshClaimButton() => claim.Interactable = CanSubmitClaim;
-
-    void OnClaimClicked()
-    {
-        if (CanSubmitClaim)
-            ClaimAsync().Forget();
-    }
+    protected override bool CanRequest(StorySeasonMergeTrophyModel model) =>
+        model.OnClaimAsync is not null && _onClaimed is not null && TargetOf(model).CanClaim;
 
     protected override void OnPopupDidShow()
     {
-        _isShowing = true;
-        RefreshClaimButton();
+        IsShowing = true;
+        RefreshActionButton();
     }
 
     /// <summary>Claimed once; a refusal stays on the page with the season's newer model and its message.</summary>
-    async Task ClaimAsync()
-    {
-        var token = _showing?.Token ?? new CancellationToken(true);
-        var model = Model!;
-        _isClaiming = true;
-        RefreshClaimButton();
-        try
-        {
-            var result = await model.OnClaimAsync!(model.TargetTrophyId).WaitAsync(token);
-            token.ThrowIfCancellationRequested();
-            await HandleClaimResultAsync(result, token);
-        }
-        catch (OperationCanceledException) when (token.IsCancellationRequested) { }
-        catch (Exception error)
-        {
-            LogHelper.LogError(error.ToString());
-            if (!token.IsCancellationRequested)
-                Model = null;
-        }
-        finally
-        {
-            if (!token.IsCancellationRequested)
-            {
-                _isClaiming = false;
-                RefreshClaimButton();
-            }
-        }
-    }
+    protected override Task<StorySeasonMergeTrophyResult> RequestAsync(StorySeasonMergeTrophyModel model) =>
+        model.OnClaimAsync!(model.TargetTrophyId);
 
-    async Task HandleClaimResultAsync(StorySeasonMergeTrophyResult? result, CancellationToken token)
+    protected override async Task HandleResultAsync(
+        StorySeasonMergeTrophyModel before,
+        StorySeasonMergeTrophyResult? result,
+        CancellationToken token
+    )
     {
         if (result is null)
             throw new InvalidOperationException("Trophy claim returned no result.");
@@ -207,36 +165,7 @@ internal sealed class StorySeasonMergeTrophyRewardPopup
     Task PlayClaimMotionAsync(CancellationToken token) =>
         _flyTarget is null ? Task.CompletedTask : ReturnTrophyAsync(imgObtained, _flyTarget, token);
 
-    void CancelShowing()
-    {
-        _showing?.Cancel();
-        _showing?.Dispose();
-        _showing = null;
-    }
-
-    protected override void OnPopupWillClose()
-    {
-        _isShowing = false;
-        RefreshClaimButton();
-        CancelShowing();
-        Flight.Stop();
-    }
-
-    protected override void OnPopupDidClose()
-    {
-        var closed = _onClosed;
-        (_onClaimed, _onClosed, Model, _isShowing, _isClaiming) = (null, null, null, false, false);
-        claim.Interactable = false;
-        closed?.Invoke();
-    }
-
-    protected override void OnDestroy()
-    {
-        _isShowing = false;
-        CancelShowing();
-        Flight.Stop();
-        base.OnDestroy();
-    }
+    protected override void ReleaseCallbacks() => _onClaimed = null;
 
     /// <summary>
     /// The trophy has flown in from an entry at the top right of the screen and landed, and the claim takes taps. Before

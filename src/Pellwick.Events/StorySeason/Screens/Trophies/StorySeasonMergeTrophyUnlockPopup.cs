@@ -32,20 +32,14 @@ internal sealed class StorySeasonMergeTrophyUnlockPopup
     readonly StorySeasonMergeTrophyConfig _trophyConfig = new();
     readonly Dictionary<string, Sprite> _stageSpritesByName = new(StringComparer.Ordinal);
     Animator pageAnimator = null!;
-    KitButton btnUse = null!;
     Node _panel = null!;
     Vector2 _defaultShowTo;
 
     Func<StorySeasonMergeTrophyModel, StorySeasonMergeTrophyResult, Task<bool>>? _onUseResult;
-    Action? _onClosed;
     Vector2 _showFrom,
         _showTo;
     bool _showFromScreen;
     Node? _returnTarget;
-    CancellationTokenSource? _showCancellation;
-    bool _isShowing,
-        _showMotionCompleted,
-        _isUsing;
 
     public StorySeasonMergeTrophyUnlockPopup()
     {
@@ -66,7 +60,7 @@ internal sealed class StorySeasonMergeTrophyUnlockPopup
 
     protected override Node Layout()
     {
-        btnUse = Kit.PrimaryButton("story_season_merge_unlock_thophy_use_button", OnUseClicked).Named("btnUse");
+        var btnUse = ActionButton("story_season_merge_unlock_thophy_use_button", "btnUse");
         var place = new Node("trophyPlace").Sized(560, 460);
         var stage = new Stack
         {
@@ -115,7 +109,7 @@ internal sealed class StorySeasonMergeTrophyUnlockPopup
     {
         ArgumentNullException.ThrowIfNull(model);
         Model = model;
-        if (_isShowing)
+        if (IsShowing)
             RefreshView();
         return this;
     }
@@ -131,7 +125,7 @@ internal sealed class StorySeasonMergeTrophyUnlockPopup
     )
     {
         SetModel(model);
-        (_onUseResult, _onClosed, _showFrom, _showTo, _showFromScreen, _returnTarget) = (
+        (_onUseResult, ClosedCallback, _showFrom, _showTo, _showFromScreen, _returnTarget) = (
             onUseResult,
             onClosed,
             from,
@@ -214,32 +208,18 @@ internal sealed class StorySeasonMergeTrophyUnlockPopup
             slot.UsedHammerCount,
             slot.TargetHammerCount
         );
-        RefreshUseButton();
+        RefreshActionButton();
     }
 
-    bool CanSubmitUse =>
-        _isShowing
-        && _showMotionCompleted
-        && !_isUsing
-        && Model is { OnUseHammerAsync: not null } model
-        && _onUseResult is not null
-        && TargetOf(model).CanUseHammer;
-
-    void RefreshUseButton() => btnUse.Interactable = CanSubmitUse;
-
-    void OnUseClicked()
-    {
-        if (CanSubmitUse)
-            UseAsync().Forget();
-    }
+    protected override bool CanRequest(StorySeasonMergeTrophyModel model) =>
+        model.OnUseHammerAsync is not null && _onUseResult is not null && TargetOf(model).CanUseHammer;
 
     protected override void OnPopupWillShow()
     {
         if (Model is null)
             throw new InvalidOperationException("Set the trophy model before showing the unlock popup.");
-        CancelShowing();
-        _showCancellation = new();
-        (_isShowing, _showMotionCompleted, _isUsing) = (true, false, false);
+        var token = BeginShowing();
+        (IsShowing, ShowMotionCompleted) = (true, false);
         RefreshView();
         TrophyMoveRoot.Parent?.Scale = Vector2.One;
         if (_showFromScreen)
@@ -250,7 +230,7 @@ internal sealed class StorySeasonMergeTrophyUnlockPopup
         else if (_showFrom == _showTo)
             // Nowhere to come from: the trophy shows in its own place.
             _showFrom = _showTo = _defaultShowTo;
-        PlayShowMotionAsync(_showFrom, _showTo, _showCancellation.Token).Forget();
+        PlayShowMotionAsync(_showFrom, _showTo, token).Forget();
     }
 
     async Task PlayShowMotionAsync(Vector2 from, Vector2 to, CancellationToken token)
@@ -266,8 +246,8 @@ internal sealed class StorySeasonMergeTrophyUnlockPopup
             }
             await Task.WhenAll(PlayPageAnimationAsync(ShowState, token), Flight.PlayShowAsync(from, to, token));
             token.ThrowIfCancellationRequested();
-            _showMotionCompleted = true;
-            RefreshUseButton();
+            ShowMotionCompleted = true;
+            RefreshActionButton();
         }
         catch (OperationCanceledException) when (token.IsCancellationRequested) { }
         catch (Exception error)
@@ -298,43 +278,17 @@ internal sealed class StorySeasonMergeTrophyUnlockPopup
         pageAnimator.Enabled = false;
     }
 
-    void StopMotion()
+    protected override void StopMotion()
     {
         pageAnimator.Enabled = false;
-        Flight.Stop();
+        base.StopMotion();
     }
 
     /// <summary>One press, one hammer; the pages play a use the season accepted, and anything else is shown here.</summary>
-    async Task UseAsync()
-    {
-        var before = Model!;
-        var token = _showCancellation?.Token ?? new CancellationToken(true);
-        _isUsing = true;
-        RefreshUseButton();
-        try
-        {
-            var result = await before.OnUseHammerAsync!(before.TargetTrophyId).WaitAsync(token);
-            token.ThrowIfCancellationRequested();
-            await HandleUseResultAsync(before, result, token);
-        }
-        catch (OperationCanceledException) when (token.IsCancellationRequested) { }
-        catch (Exception error)
-        {
-            LogHelper.LogError(error.ToString());
-            if (!token.IsCancellationRequested)
-                Model = null;
-        }
-        finally
-        {
-            if (!token.IsCancellationRequested)
-            {
-                _isUsing = false;
-                RefreshUseButton();
-            }
-        }
-    }
+    protected override Task<StorySeasonMergeTrophyResult> RequestAsync(StorySeasonMergeTrophyModel model) =>
+        model.OnUseHammerAsync!(model.TargetTrophyId);
 
-    async Task HandleUseResultAsync(
+    protected override async Task HandleResultAsync(
         StorySeasonMergeTrophyModel before,
         StorySeasonMergeTrophyResult? result,
         CancellationToken token
@@ -361,9 +315,9 @@ internal sealed class StorySeasonMergeTrophyUnlockPopup
         StorySeasonMergeTrophySlotModel after
     )
     {
-        if (!_isShowing || !_showMotionCompleted || Flight.IsPlaying || _showCancellation is not { } showing)
+        var token = ShowingToken;
+        if (!IsShowing || !ShowMotionCompleted || Flight.IsPlaying || token.IsCancellationRequested)
             return false;
-        var token = showing.Token;
         try
         {
             PrepareUseImages(before, after);
@@ -378,36 +332,7 @@ internal sealed class StorySeasonMergeTrophyUnlockPopup
         }
     }
 
-    void CancelShowing()
-    {
-        _showCancellation?.Cancel();
-        _showCancellation?.Dispose();
-        _showCancellation = null;
-    }
-
-    protected override void OnPopupWillClose()
-    {
-        (_isShowing, _showMotionCompleted) = (false, false);
-        RefreshUseButton();
-        CancelShowing();
-        StopMotion();
-    }
-
-    protected override void OnPopupDidClose()
-    {
-        var closed = _onClosed;
-        (_onClosed, Model, _onUseResult, _isShowing, _isUsing) = (null, null, null, false, false);
-        btnUse.Interactable = false;
-        closed?.Invoke();
-    }
-
-    protected override void OnDestroy()
-    {
-        _isShowing = false;
-        CancelShowing();
-        StopMotion();
-        base.OnDestroy();
-    }
+    protected override void ReleaseCallbacks() => _onUseResult = null;
 
     /// <summary>The gold trophy with two of its five hammers in, at the third stage, ready for the next.</summary>
     [Sample("story-season-trophy-unlock", Seconds = 1.5f)]
