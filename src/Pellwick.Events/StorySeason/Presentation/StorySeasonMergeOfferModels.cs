@@ -1,7 +1,7 @@
 namespace Pellwick.Events.StorySeason.Presentation;
 
 /// <summary>The endless offer's window: the UI service fills what it shows, the instance the callbacks.</summary>
-public sealed class StorySeasonMergeEndlessOfferModel
+public sealed class StorySeasonMergeEndlessOfferModel : IStorySeasonMergeWindowModel
 {
     public string CalendarId { get; set; } = "";
     public string ThemeName { get; set; } = "";

@@ -1,7 +1,7 @@
 namespace Pellwick.Events.StorySeason.Presentation;
 
 /// <summary>The pass screen's model: the UI service fills what it shows, the instance the callbacks.</summary>
-public sealed class StorySeasonMergeBattlePassModel
+public sealed class StorySeasonMergeBattlePassModel : IStorySeasonMergeWindowModel
 {
     public string CalendarId { get; set; } = "";
     public string ThemeName { get; set; } = "";

@@ -10,7 +10,8 @@ namespace Pellwick.Events.StorySeason.Screens.Offer;
 /// Between the board screen and the package chain's popup: it checks the host's model, fills the seven package views,
 /// takes the current package through the host, and moves the window on by one with its animation when the chain did.
 /// </summary>
-public sealed class StorySeasonMergeEndlessOfferUiService : IService
+public sealed class StorySeasonMergeEndlessOfferUiService
+    : StorySeasonMergeWindowUiService<StorySeasonMergeEndlessOfferModel>
 {
     public const int Capacity = 7;
 
@@ -18,10 +19,6 @@ public sealed class StorySeasonMergeEndlessOfferUiService : IService
     IStorySeasonMergeEndlessOfferPopup? _popup;
     StorySeasonMergeEndlessOfferModel? _shown;
     string? _activatedKey;
-    Func<StorySeasonMergeEndlessOfferModel?>? _getEntryModel;
-    Action<StorySeasonMergeEndlessOfferModel>? _refreshEntry;
-    Func<string, Sprite?>? _getChessSprite;
-    Func<string, string, Sprite?>? _chessSpriteGetter;
 
     public StorySeasonMergeEndlessOfferUiService() =>
         _window = new(
@@ -39,7 +36,9 @@ public sealed class StorySeasonMergeEndlessOfferUiService : IService
             }
         );
 
-    public bool HasWindow => _window.HasWindow;
+    protected override OfferWindow<StorySeasonMergeEndlessOfferModel> Window => _window;
+
+    protected override string Name => "EndlessOffer";
 
     static string? Validate(StorySeasonMergeEndlessOfferModel model)
     {
@@ -51,48 +50,7 @@ public sealed class StorySeasonMergeEndlessOfferUiService : IService
             : "EndlessOffer window contains an invalid item.";
     }
 
-    public void BindEntry(
-        Func<StorySeasonMergeEndlessOfferModel?>? getModel,
-        Action<StorySeasonMergeEndlessOfferModel>? refreshEntry,
-        Func<string, Sprite?>? getChessSprite
-    ) => (_getEntryModel, _refreshEntry, _getChessSprite) = (getModel, refreshEntry, getChessSprite);
-
-    public void BindSprites(StorySeasonMergeEndlessOfferModel? model)
-    {
-        if (model is null || model.GetActivityChessSprite is not null || _getChessSprite is not { } lookup)
-            return;
-        if (_chessSpriteGetter is null)
-        {
-            var items = StorySeasonMergeChessResources.ItemsByResource(model.CalendarId);
-            _chessSpriteGetter = (_, resource) => items.TryGetValue(resource, out var item) ? lookup(item) : null;
-        }
-        model.GetActivityChessSprite = _chessSpriteGetter;
-    }
-
-    public async Task ShowFromEntryAsync(StorySeasonMergeEndlessOfferModel? model)
-    {
-        if (_window.IsDisposed || _window.HasWindow)
-            return;
-        var refresh = _refreshEntry;
-        var entry = _getEntryModel is { } get ? get() : model;
-        if (entry is null)
-            return;
-        BindSprites(entry);
-        refresh?.Invoke(entry);
-        try
-        {
-            await ShowAsync(entry);
-        }
-        catch (Exception error)
-        {
-            LogHelper.LogError("StorySeasonMerge EndlessOffer open failed: " + error.Message);
-        }
-        if (!_window.IsDisposed && _refreshEntry is { } still && still == refresh)
-            if ((_getEntryModel is { } again ? again() : entry) is { } fresh)
-                still(fresh);
-    }
-
-    public Task ShowAsync(StorySeasonMergeEndlessOfferModel model) =>
+    public override Task ShowAsync(StorySeasonMergeEndlessOfferModel model) =>
         !_window.HasWindow && !model.CanOpen && Validate(model) is null ? Task.CompletedTask : _window.ShowAsync(model);
 
     public void Refresh(StorySeasonMergeEndlessOfferModel model)
@@ -115,11 +73,10 @@ public sealed class StorySeasonMergeEndlessOfferUiService : IService
         return _window.CloseAsync();
     }
 
-    public void OnDestroy()
+    public override void OnDestroy()
     {
-        (_getEntryModel, _refreshEntry, _getChessSprite, _chessSpriteGetter) = (null, null, null, null);
         _popup?.StopAdvanceAnimation();
-        _window.Dispose();
+        base.OnDestroy();
     }
 
     async Task<IOfferWindowPopup?> LoadPopupAsync(
@@ -226,10 +183,7 @@ public sealed class StorySeasonMergeEndlessOfferUiService : IService
                         await activate(itemKey, taskId)
                         ?? throw new InvalidOperationException("EndlessOffer activation returned no result.");
                     if (result.Model is { } next)
-                    {
-                        next.GetActivityChessSprite ??= model.GetActivityChessSprite;
-                        next.OnPreviewActivityChess ??= model.OnPreviewActivityChess;
-                    }
+                        CarryLookups(model, next);
                     return ((OfferOperationStatus)result.Status, result.Model, result.ErrorKey);
                 }
             )

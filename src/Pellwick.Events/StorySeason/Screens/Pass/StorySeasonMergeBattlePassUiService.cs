@@ -10,16 +10,12 @@ namespace Pellwick.Events.StorySeason.Screens.Pass;
 /// Between the board screen and the pass popup: it checks the host's model, turns it into rows, runs the host's claim
 /// and purchase one at a time through the offer window, and tells the host which stages the player has seen reached.
 /// </summary>
-public sealed class StorySeasonMergeBattlePassUiService : IService
+public sealed class StorySeasonMergeBattlePassUiService
+    : StorySeasonMergeWindowUiService<StorySeasonMergeBattlePassModel>
 {
     readonly OfferWindow<StorySeasonMergeBattlePassModel> _window;
     readonly HashSet<int> _presentedStages = [];
     IReadOnlyList<StorySeasonMergeBattlePassRowModel> _rows = [];
-    Func<StorySeasonMergeBattlePassModel?>? _getEntryModel;
-    Action<StorySeasonMergeBattlePassModel>? _refreshEntry;
-    Func<string, Sprite?>? _getChessSprite;
-    Func<string, string, Sprite?>? _chessSpriteGetter;
-    StorySeasonMergeBattlePassModel? _entryModel;
 
     public StorySeasonMergeBattlePassUiService() =>
         _window = new(
@@ -36,50 +32,11 @@ public sealed class StorySeasonMergeBattlePassUiService : IService
             }
         );
 
-    public bool HasWindow => _window.HasWindow;
+    protected override OfferWindow<StorySeasonMergeBattlePassModel> Window => _window;
 
-    public void BindEntry(
-        Func<StorySeasonMergeBattlePassModel?>? getModel,
-        Action<StorySeasonMergeBattlePassModel>? refreshEntry,
-        Func<string, Sprite?>? getChessSprite
-    ) => (_getEntryModel, _refreshEntry, _getChessSprite) = (getModel, refreshEntry, getChessSprite);
+    protected override string Name => "BattlePass";
 
-    public void BindSprites(StorySeasonMergeBattlePassModel? model)
-    {
-        if (model is null || model.GetActivityChessSprite is not null || _getChessSprite is not { } lookup)
-            return;
-        if (_chessSpriteGetter is null)
-        {
-            var items = StorySeasonMergeChessResources.ItemsByResource(model.CalendarId);
-            _chessSpriteGetter = (_, resource) => items.TryGetValue(resource, out var item) ? lookup(item) : null;
-        }
-        model.GetActivityChessSprite = _chessSpriteGetter;
-    }
-
-    public async Task ShowFromEntryAsync(StorySeasonMergeBattlePassModel? model)
-    {
-        if (_window.IsDisposed || _window.HasWindow)
-            return;
-        var refresh = _refreshEntry;
-        _entryModel = _getEntryModel is { } get ? get() : model;
-        if (_entryModel is null)
-            return;
-        BindSprites(_entryModel);
-        refresh?.Invoke(_entryModel);
-        try
-        {
-            await ShowAsync(_entryModel);
-        }
-        catch (Exception error)
-        {
-            LogHelper.LogError("StorySeasonMerge BattlePass open failed: " + error.Message);
-        }
-        if (!_window.IsDisposed && _refreshEntry is { } still && still == refresh)
-            if ((_getEntryModel is { } again ? again() : _entryModel) is { } fresh)
-                still(fresh);
-    }
-
-    public Task ShowAsync(StorySeasonMergeBattlePassModel model)
+    public override Task ShowAsync(StorySeasonMergeBattlePassModel model)
     {
         if (!_window.HasWindow && !_window.IsDisposed)
         {
@@ -93,7 +50,7 @@ public sealed class StorySeasonMergeBattlePassUiService : IService
     public void Refresh(StorySeasonMergeBattlePassModel model)
     {
         BindSprites(model);
-        _entryModel = model;
+        EntryModel = model;
         _window.Refresh(model);
     }
 
@@ -102,20 +59,8 @@ public sealed class StorySeasonMergeBattlePassUiService : IService
     /// <summary>A newer model is taken, also one that an operation answered with, only when its rows can be built.</summary>
     bool Accept(StorySeasonMergeBattlePassModel model)
     {
-        _entryModel = model;
+        EntryModel = model;
         return BuildRows(model) is not null;
-    }
-
-    public void OnDestroy()
-    {
-        (_getEntryModel, _refreshEntry, _getChessSprite, _chessSpriteGetter, _entryModel) = (
-            null,
-            null,
-            null,
-            null,
-            null
-        );
-        _window.Dispose();
     }
 
     async Task<IOfferWindowPopup?> LoadPopupAsync(
@@ -200,10 +145,7 @@ public sealed class StorySeasonMergeBattlePassUiService : IService
         if (result is null)
             throw new InvalidOperationException("BattlePass operation returned no result.");
         if (result is { Status: StorySeasonMergeBattlePassResultStatus.Success, Model: { } next })
-        {
-            next.GetActivityChessSprite ??= _window.Model?.GetActivityChessSprite;
-            next.OnPreviewActivityChess ??= _window.Model?.OnPreviewActivityChess;
-        }
+            CarryLookups(_window.Model, next);
         return ((OfferOperationStatus)result.Status, result.Model, result.ErrorKey);
     }
 
