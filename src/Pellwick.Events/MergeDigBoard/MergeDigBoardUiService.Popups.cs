@@ -44,14 +44,8 @@ internal sealed partial class MergeDigBoardUiService
         IMergeDigBoardMainPopup? popup = null;
         try
         {
-            var data = instance.Data;
-            var load = Preload(instance.WrapperName);
-            var generation = this.generation;
-            await load;
-            if (!StillWanted(generation, instance, data))
-                return;
-            popup = await IUIMgr.Instance.GetPopup<IMergeDigBoardMainPopup>();
-            if (popup is null || !StillWanted(generation, instance, data))
+            (popup, var wanted) = await LoadWhileWanted<IMergeDigBoardMainPopup>(instance);
+            if (popup is null || !wanted)
                 return;
             popup.Init(new(instance, () => IUIMgr.Instance.ClosePopup(popup).Forget(), Closed));
             visible = true;
@@ -72,6 +66,23 @@ internal sealed partial class MergeDigBoardUiService
                 Closed();
             }
         }
+    }
+
+    /// <summary>
+    /// Loads the round's art, then the popup, as long as it is still wanted after each wait. A popup made but no longer
+    /// wanted comes back with <c>Wanted</c> false, for the caller to let go.
+    /// </summary>
+    async Task<(T? Popup, bool Wanted)> LoadWhileWanted<T>(MergeDigBoardInstance instance)
+        where T : class, IPrefabHandle
+    {
+        var data = instance.Data;
+        var load = Preload(instance.WrapperName);
+        var generation = this.generation;
+        await load;
+        if (!StillWanted(generation, instance, data))
+            return (null, false);
+        var popup = await IUIMgr.Instance.GetPopup<T>();
+        return (popup, popup is not null && StillWanted(generation, instance, data));
     }
 
     /// <summary>
@@ -112,14 +123,8 @@ internal sealed partial class MergeDigBoardUiService
         T? popup = null;
         try
         {
-            var data = instance.Data;
-            var load = Preload(instance.WrapperName);
-            var generation = this.generation;
-            await load;
-            if (!StillWanted(generation, instance, data))
-                return;
-            popup = await IUIMgr.Instance.GetPopup<T>();
-            if (popup is null || !StillWanted(generation, instance, data))
+            (popup, var wanted) = await LoadWhileWanted<T>(instance);
+            if (popup is null || !wanted)
                 return;
             init(popup, new(instance, () => IUIMgr.Instance.ClosePopup(popup).Forget(), () => set((false, false))));
             set((true, true));
