@@ -9,19 +9,14 @@ internal sealed class DigBoardCorePlayIcon : BoardEventIcon<MergeDigBoardInstanc
     public DigBoardCorePlayIcon()
         : base(Sprites.Get(DigBoardArt.Emblem)) => Name = MergeDigBoardTheme.Default + "CorePlayIcon";
 
-    protected override int BadgeCount => Instance.CanInteract ? Instance.Data?.Tools ?? 0 : 0;
+    protected override int BadgeCount => DigBoardIcons.Badge(Instance);
     protected override bool CanOpen => Instance.CanInteract;
-    protected override DateTime? EndUtc =>
-        Instance.IsPreview ? DigBoardSamples.PreviewEnd
-        : Instance.CanInteract ? base.EndUtc
-        : null;
+    protected override DateTime? EndUtc => DigBoardIcons.End(Instance, base.EndUtc);
 
     public override void OnCreate(Action? onClick)
     {
         base.OnCreate(onClick);
-        Instance.Changed -= Refresh;
-        Instance.Changed += Refresh;
-        WhenDestroyed(() => Instance.Changed -= Refresh);
+        DigBoardIcons.Follow(this, Instance, Refresh);
     }
 
     /// <summary>Once the round can no longer be played, the badge goes with the time left.</summary>
@@ -33,7 +28,7 @@ internal sealed class DigBoardCorePlayIcon : BoardEventIcon<MergeDigBoardInstanc
             Refresh();
     }
 
-    protected override Task OpenAsync() => Services.Get<MergeDigBoardUiService>().ShowPopup(null, false);
+    protected override Task OpenAsync() => DigBoardIcons.Open();
 }
 
 /// <summary>The dig board at home: the same countdown and tool badge; over once the round cannot be played.</summary>
@@ -43,23 +38,41 @@ internal sealed class DigBoardHomeIcon : HomeEventIcon<MergeDigBoardInstance>
     public DigBoardHomeIcon()
         : base(Sprites.Get(DigBoardArt.Emblem)) => Name = MergeDigBoardTheme.Default + "HomeIcon";
 
-    protected override int BadgeCount => Instance.CanInteract ? Instance.Data?.Tools ?? 0 : 0;
+    protected override int BadgeCount => DigBoardIcons.Badge(Instance);
     protected override bool CanOpen => Instance.CanInteract;
-    protected override DateTime? EndUtc =>
-        Instance.IsPreview ? DigBoardSamples.PreviewEnd
-        : Instance.CanInteract ? base.EndUtc
-        : null;
+    protected override DateTime? EndUtc => DigBoardIcons.End(Instance, base.EndUtc);
 
     public override void Show()
     {
         base.Show();
-        Instance.Changed -= Refresh;
-        Instance.Changed += Refresh;
-        WhenDestroyed(() => Instance.Changed -= Refresh);
+        DigBoardIcons.Follow(this, Instance, Refresh);
         Refresh();
     }
 
-    protected override Task OpenAsync() => Services.Get<MergeDigBoardUiService>().ShowPopup(null, false);
+    protected override Task OpenAsync() => DigBoardIcons.Open();
+}
+
+/// <summary>What the two icons share: the badge and the time left while the round can be played, and what a tap opens.</summary>
+internal static class DigBoardIcons
+{
+    /// <summary>The tools in hand; none once the round can no longer be played.</summary>
+    public static int Badge(MergeDigBoardInstance instance) => instance.CanInteract ? instance.Data?.Tools ?? 0 : 0;
+
+    /// <summary>The sample's end in a preview, else the round's while it can be played, and none after.</summary>
+    public static DateTime? End(MergeDigBoardInstance instance, DateTime? roundEnd) =>
+        instance.IsPreview ? DigBoardSamples.PreviewEnd
+        : instance.CanInteract ? roundEnd
+        : null;
+
+    /// <summary>Refreshes the icon on each change of the round, once however often it is asked, until it is gone.</summary>
+    public static void Follow(Node icon, MergeDigBoardInstance instance, Action refresh)
+    {
+        instance.Changed -= refresh;
+        instance.Changed += refresh;
+        icon.WhenDestroyed(() => instance.Changed -= refresh);
+    }
+
+    public static Task Open() => Services.Get<MergeDigBoardUiService>().ShowPopup(null, false);
 }
 
 internal static class DigBoardFlyItem
