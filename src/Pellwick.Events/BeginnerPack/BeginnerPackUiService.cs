@@ -27,16 +27,15 @@ public sealed class BeginnerPackUiService(BeginnerPackInstance instance)
                 await IUIMgr.Instance.GetPopup<INewBeginnerPackagePopup>(instance.GetPopupVariantKey())
                 ?? throw new InvalidOperationException("The beginner pack popup has no template.");
             var model = CreatePopupModel(instance);
-            await OfferPopupSession.RunAsync(
+            await OfferPopupSession.RunPackAsync(
                 popup,
                 flowUnit,
                 flowTrigger,
                 source,
-                session =>
+                (rewarded, token) => instance.RequestPurchase(source, rewarded, token),
+                (close, buy) =>
                 {
-                    model.OnClose = () => session.RequestClose(false);
-                    model.OnClickBuy = () =>
-                        session.Buy((rewarded, token) => instance.RequestPurchase(source, rewarded, token));
+                    (model.OnClose, model.OnClickBuy) = (close, buy);
                     popup.SetInfo(model);
                 },
                 () => instance.NotifyPopupPresented(source == SourceAuto)

@@ -56,16 +56,15 @@ public sealed class LevelUpPackageUiService(LevelUpPackageInstance instance)
         var popup =
             await IUIMgr.Instance.GetPopup<ILevelUpPackagePopup>()
             ?? throw new InvalidOperationException("The level-up package popup has no template.");
-        return await OfferPopupSession.RunAsync(
+        return await OfferPopupSession.RunPackAsync(
             popup,
             flowUnit,
             flowTrigger,
             source,
-            session =>
+            (rewarded, token) => instance.RequestPurchase(triggerLevel, source, rewarded, token),
+            (close, buy) =>
             {
-                model.OnClose = () => session.RequestClose(false);
-                model.OnBuy = () =>
-                    session.Buy((rewarded, token) => instance.RequestPurchase(triggerLevel, source, rewarded, token));
+                (model.OnClose, model.OnBuy) = (close, buy);
                 popup.SetInfo(model);
             },
             () => instance.MarkPopupAutoShown(triggerLevel)

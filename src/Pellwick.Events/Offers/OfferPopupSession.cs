@@ -56,6 +56,29 @@ public sealed class OfferPopupSession
     }
 
     /// <summary>
+    /// As <see cref="RunAsync(IPrefabHandle, string, string, string, Action{OfferPopupSession}, Action?)"/>, for a
+    /// popup of one close and one buy button, whose store pays through a callback: <paramref name="wire"/> hands the
+    /// popup its close and its buy before it shows, and the buy pays through <paramref name="pay"/>.
+    /// </summary>
+    public static Task<bool> RunPackAsync(
+        IPrefabHandle popup,
+        string flowUnit,
+        string flowTrigger,
+        string source,
+        Func<Action, CancellationToken, Task<bool>> pay,
+        Action<Action, Action> wire,
+        Action? onShown = null
+    ) =>
+        RunAsync(
+            popup,
+            flowUnit,
+            flowTrigger,
+            source,
+            session => wire(() => session.RequestClose(false), () => session.Buy(pay)),
+            onShown
+        );
+
+    /// <summary>
     /// Starts one purchase, unless a close is under way or one is still running. The purchase is handed the popup's
     /// close token; a success closes the popup, a failure leaves it open for another try.
     /// </summary>
