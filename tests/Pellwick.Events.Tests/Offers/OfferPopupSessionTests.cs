@@ -105,6 +105,58 @@ public sealed class OfferPopupSessionTests : GameTest
         Assert.Equal(0, purchases);
     }
 
+    (Action Close, Action Buy) buttons;
+
+    // A pack whose store hands its reward through a callback, with its buttons wired by the session.
+    Task<bool> RunPack() =>
+        OfferPopupSession.RunPackAsync(
+            popup,
+            "Pack_Popup",
+            "home_page",
+            "pack_auto",
+            (rewarded, token) =>
+            {
+                purchases++;
+                return store
+                    .Purchase(
+                        new PurchaseParamModel("pack", "pack_auto")
+                        {
+                            OnRewardGranted = rewarded,
+                            RewardGrantedCancellationToken = token,
+                        }
+                    )
+                    .ContinueWith(task => task.Result.Success, TaskScheduler.FromCurrentSynchronizationContext());
+            },
+            (close, buy) => buttons = (close, buy)
+        );
+
+    [Fact]
+    public async Task A_pack_popups_buy_pays_through_the_store_and_closes_it_as_bought()
+    {
+        var shown = RunPack();
+        Host.Run(1);
+        buttons.Buy();
+        Host.Run(0.1);
+        store.Pay();
+        Host.Run(1);
+
+        Assert.True(await shown);
+        Assert.Equal((1, 1), (purchases, Count("pop_up_end")));
+    }
+
+    [Fact]
+    public async Task A_pack_popups_close_ends_it_unbought_and_a_later_buy_starts_nothing()
+    {
+        var shown = RunPack();
+        Host.Run(1);
+        buttons.Close();
+        buttons.Buy();
+        Host.Run(1);
+
+        Assert.False(await shown);
+        Assert.Equal((0, 1), (purchases, Count("pop_up_end")));
+    }
+
     [Fact]
     public void The_impression_carries_the_price_in_cents_and_zero_for_an_unknown_product()
     {
