@@ -3,14 +3,12 @@ using Pellwick.Events.ScoreLadder;
 namespace Pellwick.Events.CoinLadder;
 
 /// <summary>
-/// The coin ladder on the board: how far the coins have come toward the next reward, and that reward. It wiggles
-/// while a reward waits to be claimed.
+/// The coin ladder on the board: how far the coins have come toward the next reward, and that reward.
 /// </summary>
 [Template(CoinPveResHandler.CorePlayIconLocation)]
 internal sealed class CoinPveIcon : LadderBoardIcon<CoinPveInstance>
 {
     readonly Picture reward = new(null, 64);
-    bool? wasDone;
 
     public CoinPveIcon()
         : base(CoinPveArt.Emblem, CoinPveResHandler.CorePlayIconLocation, Palette.Gold) => Add(reward.At(60, 56));
@@ -19,22 +17,8 @@ internal sealed class CoinPveIcon : LadderBoardIcon<CoinPveInstance>
     protected override float BarFill(int left, int need) =>
         need < 1 ? 1 : Math.Max(0.1f, Math.Min(1, (float)left / need));
 
-    protected override void Show(LadderProgress data)
-    {
+    protected override void Show(LadderProgress data) =>
         reward.Sprite = ActivityUIHelper.GetSpriteByInfo(data.GetCurReward().FirstOrDefault() ?? "").Sprite;
-
-        var done = data.IsHasReward();
-        if (done == wasDone)
-            return;
-        wasDone = done;
-        if (done)
-        {
-            Face.Picture.Wiggle();
-            _ = Face.Pop();
-        }
-        else
-            Face.Picture.StopLoops();
-    }
 
     protected override Task OpenAsync() => CoinPvePopup.Open(Instance);
 }

@@ -10,6 +10,7 @@ internal abstract class LadderBoardIcon<TInstance> : BoardEventIcon<TInstance>
     const float BarWidth = 176;
 
     readonly ProgressBar bar;
+    bool? wasReady;
 
     protected LadderBoardIcon(Sprite? emblem, string location, Color barColour)
         : base(emblem)
@@ -47,5 +48,25 @@ internal abstract class LadderBoardIcon<TInstance> : BoardEventIcon<TInstance>
         bar.Label.FontSize = 32;
         bar.Value = BarFill(left, need);
         Show(data);
+        ShowReady(data.IsHasReward());
+    }
+
+    /// <summary>
+    /// The icon wiggles while a reward waits to be claimed, and chimes as it comes to wait, also when the icon first
+    /// shows one; a change of score that leaves it as it was plays nothing.
+    /// </summary>
+    void ShowReady(bool ready)
+    {
+        if (ready == wasReady)
+            return;
+        wasReady = ready;
+        if (ready)
+        {
+            Feedback.Play(FeedbackName.ActivityMilestoneIconShow);
+            Face.Picture.Wiggle();
+            _ = Face.Pop();
+        }
+        else
+            Face.Picture.StopLoops();
     }
 }
