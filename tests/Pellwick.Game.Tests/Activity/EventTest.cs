@@ -15,6 +15,9 @@ public abstract class EventTest : QuietEventGame
 
     protected int Level { get; set; } = 5;
     protected int LoginDays { get; set; } = 1;
+
+    /// <summary>The location weight of the probe at each place in <see cref="Launch(Probe[])"/>; the later, the heavier.</summary>
+    protected Func<int, int> WeightAt { get; set; } = i => i;
     protected static ActivityMgr Events => ActivityMgr.Instance;
 
     public override int GetUserLevel() => Level;
@@ -40,7 +43,7 @@ public abstract class EventTest : QuietEventGame
                             Switch = true,
                             UnlockLevel = 3,
                             CorePlayLocation = 1,
-                            LocationWeight = i,
+                            LocationWeight = WeightAt(i),
                         }
                 )
                 .Append(new() { ActivityName = "Unbuilt", LoopType = 1 })

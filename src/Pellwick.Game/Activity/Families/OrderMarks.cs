@@ -46,19 +46,42 @@ public static class OrderMarks
                 from controller in events.Controllers
                 where controller.Status != ActivityStatus.Expired && controller.ActivityName != excludedActivityName
                 let mark = controller.Ask(() => controller.Family.MarkOrder?.Invoke(order))
-                select (mark, controller.Definition.LocationWeight)
+                select (mark, weight: controller.Definition.LocationWeight, name: controller.ActivityName)
             )
                 .Concat(
                     from service in events.EventServices
                     where service.MarkOrder is not null && service.Name != excludedActivityName
                     let mark = service.Ask(() => service.MarkOrder!(order))
-                    select (mark, ServiceWeight(service.Name))
+                    select (mark, weight: ServiceWeight(service.Name), name: service.Name)
                 )
                 .Where(marked => marked.mark is { Count: > 0 })
-                .OrderByDescending(marked => marked.Item2)
+                .OrderByDescending(marked => marked.weight)
+                .ThenBy(marked => TieRank(marked.name))
                 .Select(marked => marked.mark!),
         ];
     }
+
+    /// <summary>
+    /// Where two events weigh the same, the row under a card keeps this order, so that a change of weights in the
+    /// remote tables cannot shuffle it; the events not named here follow them, in the order of their rows.
+    /// </summary>
+    static readonly string[] TieOrder =
+    [
+        "ScoreStage",
+        "MoonlitStories",
+        "Tournament",
+        "MergeMultiBoard",
+        "MergeSingleBoard",
+        "StorySeasonMerge",
+        "MonopolyLike",
+        "RoundDuel",
+        "TeamDuel",
+        "Escape",
+        "MultibetPVP",
+        "MergeDigBoard",
+    ];
+
+    static int TieRank(string name) => Array.IndexOf(TieOrder, name) is >= 0 and var rank ? rank : TieOrder.Length;
 
     /// <summary>A service's weight is that of its row in the table of events; it decides itself whether it is on.</summary>
     static int ServiceWeight(string name) =>
