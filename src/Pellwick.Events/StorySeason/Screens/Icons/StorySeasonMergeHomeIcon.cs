@@ -34,11 +34,36 @@ internal sealed class StorySeasonMergeHomeIcon : HomeEventIcon<StorySeasonMergeI
     static StorySeasonMergeHomeIcon Halloween() => new();
 }
 
-/// <summary>The season beside the main board: where tickets fly to, and how many wait.</summary>
+/// <summary>
+/// The season beside the main board: where tickets fly to, how many wait, and how far its main piece has grown, as its
+/// level over the highest.
+/// </summary>
 internal sealed class StorySeasonMergeCorePlayIconView : BoardEventIcon<StorySeasonMergeInstance>
 {
+    readonly ProgressBar bar = new(176, 44, Palette.Berry);
+
     public StorySeasonMergeCorePlayIconView()
-        : base(Sprites.Get(StorySeasonMergeIcons.Emblem)) => Name = "StorySeasonMergeCorePlayIcon";
+        : base(Sprites.Get(StorySeasonMergeIcons.Emblem))
+    {
+        Name = "StorySeasonMergeCorePlayIcon";
+        Add(bar.At(0, -34));
+    }
+
+    /// <summary>The bar's label; empty while the season shows no icon.</summary>
+    internal string ProgressText => bar.Label.Text;
+
+    public override void Refresh()
+    {
+        base.Refresh();
+        var (shown, level, max) = (
+            Instance.ShouldShowIcon(),
+            Instance.UnlockedMainChessLevel,
+            Instance.MainChessMaxLevel
+        );
+        bar.Value = shown && max >= 1 ? Math.Clamp((float)level / max, 0, 1) : 0;
+        bar.Label.Text = shown ? Formats.Fraction(level, max) : "";
+        bar.Label.FontSize = 32;
+    }
 
     protected override int BadgeCount => StorySeasonMergeIcons.Badge(Instance);
 
