@@ -3,21 +3,35 @@ using Pellwick.Events.ScoreLadder;
 namespace Pellwick.Events.PinataScore;
 
 /// <summary>
-/// The pinata on the board: the score toward the current stage beside a shell, its countdown, a badge for the stages
-/// waiting to be claimed, and where shells land.
+/// The pinata on the board: the score toward the current stage beside a shell, the first reward of that stage, its
+/// countdown, a badge for the stages waiting to be claimed, and where shells land.
 /// </summary>
 [Template(PinataScoreResHandler.CorePlayIconLocation)]
 internal sealed class PinataScoreIcon : LadderBoardIcon<PinataScoreInstance>
 {
     readonly Picture shell = new(null, 56);
+    readonly Picture reward = new(null, 64);
 
     public PinataScoreIcon()
-        : base(PinataScoreArt.Emblem, PinataScoreResHandler.CorePlayIconLocation, Palette.Berry) =>
+        : base(PinataScoreArt.Emblem, PinataScoreResHandler.CorePlayIconLocation, Palette.Berry)
+    {
         Add(shell.At(-88, -34));
+        // Across from the badge of stages waiting, which takes the other corner.
+        Add(reward.At(-60, 56));
+    }
+
+    /// <summary>The picture of the reward shown, if any.</summary>
+    internal Sprite? RewardSprite => reward.Sprite;
 
     protected override float BarFill(int left, int need) => PinataScorePopup.BarFill(left, need);
 
-    protected override void Show(LadderProgress data) => shell.Sprite ??= Instance.GetLevelOneShellSprite();
+    protected override void Show(LadderProgress data)
+    {
+        shell.Sprite ??= Instance.GetLevelOneShellSprite();
+        reward.Sprite = data.GetCurReward() is [{ Length: > 0 } first, ..]
+            ? ActivityUIHelper.GetSpriteByInfo(first).Sprite
+            : null;
+    }
 
     protected override int BadgeCount => Instance.GetUnclaimedRewardCount();
 
