@@ -9,6 +9,7 @@ internal sealed class ScoreStageIcon : BoardEventIcon<ScoreStageInstance>
 {
     readonly ProgressBar bar = new(176, 44, Palette.Berry);
     readonly Picture reward = new(null, 64);
+    readonly Label rewardCount = Kit.Numeral("", 28);
 
     public ScoreStageIcon()
         : base(Sprites.Get(ScoreStageArt.Emblem))
@@ -16,6 +17,7 @@ internal sealed class ScoreStageIcon : BoardEventIcon<ScoreStageInstance>
         Name = ScoreStageResHandler.CorePlayIconLocation;
         Add(bar.At(0, -34));
         Add(reward.At(60, 56));
+        Add(rewardCount.At(72, 26));
     }
 
     protected override bool CanOpen => Instance.CanShowPopup();
@@ -48,7 +50,8 @@ internal sealed class ScoreStageIcon : BoardEventIcon<ScoreStageInstance>
         bar.Label.Text = Formats.Fraction(Math.Min(data.LeftScore, next.Requirement), next.Requirement);
         bar.Label.FontSize = 32;
         bar.Value = Math.Max(0.08f, Math.Min(1, (float)data.LeftScore / Math.Max(1, next.Requirement)));
-        reward.Sprite = ActivityUIHelper.GetSpriteByInfo(next.Reward.Split('|')[0]).Sprite;
+        var (sprite, count) = ActivityUIHelper.GetSpriteByInfo(next.Reward.Split('|')[0]);
+        (reward.Sprite, rewardCount.Text) = (sprite, sprite is null || count is null ? "" : $"x{count}");
         if (Covered(data) > 0)
             Face.Picture.Wiggle();
         else
