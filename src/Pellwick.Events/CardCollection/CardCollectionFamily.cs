@@ -100,16 +100,19 @@ internal sealed class CardCollectionOrderPacks : IOrderCardPacks
     public void Grant(int difficulty) => Services.Existing<CardCollectionInstance>()?.GrantOrderCardPacks(difficulty);
 }
 
-/// <summary>The pack an order pays, in the card's pack cell; a tap tells how many cards it holds.</summary>
+/// <summary>
+/// The pack an order pays, in the card's pack cell; a tap tells how many cards it holds. A three-choice order whose
+/// chosen reward is packs shows those packs in place of the pack of its difficulty.
+/// </summary>
 internal static class CardCollectionOrderMark
 {
     const string TitleKey = "collection_order_card_title";
 
     public static OrderMark? For(OrderFacts order)
     {
-        if (ThreeChoiceOrderRewards.PaysChosenCardPack(order.Order))
-            return null;
-        var packs = CardCollectionOrderCardResolver.Resolve(order.Difficulty);
+        var packs =
+            ThreeChoiceOrderRewards.ChosenCardPacks(order.Order)
+            ?? CardCollectionOrderCardResolver.Resolve(order.Difficulty);
         if (CardCollectionOrderCardResolver.ResolveHighestPack(packs) is not { } pack)
             return null;
         if (Services.Find<IMergeSpriteGetService>()?.GetSpriteByChessInfo(pack) is not { } sprite)

@@ -56,10 +56,19 @@ public interface IThreeChoiceOrders
 public static class ThreeChoiceOrderRewards
 {
     /// <summary>A three-choice order whose chosen reward is a card pack pays that pack in place of the album's own.</summary>
-    public static bool PaysChosenCardPack(OrderData? order) =>
+    public static bool PaysChosenCardPack(OrderData? order) => ChosenCardPack(order) is not null;
+
+    /// <summary>The packs of a chosen card-pack reward, the pack's id once for each pack; null for any other order.</summary>
+    public static IReadOnlyList<string>? ChosenCardPacks(OrderData? order) =>
+        ChosenCardPack(order) is { } pack ? [.. Enumerable.Repeat(pack.RewardInfo, Math.Max(0, pack.NumMin))] : null;
+
+    static RewardItemExtend? ChosenCardPack(OrderData? order) =>
         order is { IsThreeChoice: true }
         && MergeService.Get<IThreeChoiceOrders>()?.ChosenReward(order.orderID) is { Length: > 0 } reward
-        && Services.Find<ICommonRewardService>()?.BuildRewardItemExtend(reward) is { RewardType: RewardType.CardPack };
+        && Services.Find<ICommonRewardService>()?.BuildRewardItemExtend(reward)
+            is { RewardType: RewardType.CardPack } item
+            ? item
+            : null;
 }
 
 public interface ILadderOrders
