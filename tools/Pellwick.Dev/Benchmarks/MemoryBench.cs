@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using System.Runtime.InteropServices;
 using Pellwick.Desktop;
 using Pellwick.Dev.Board;
@@ -82,7 +83,8 @@ internal static class MemoryBench
 
     /// <summary>
     /// Tells on standard error who holds the memory at a reading, so that a growth can be put down to its owner: the
-    /// kinds of resident pages, the collector's heap, the C library's heap and the pixels that rasters keep.
+    /// kinds of resident pages, the collector's heap, the C library's heap, the pixels that rasters keep and the methods
+    /// compiled while playing.
     /// </summary>
     static void Describe(double minute)
     {
@@ -99,6 +101,11 @@ internal static class MemoryBench
         if (NativeHeapInUse() is { } native)
             parts.Add($"native heap {native.InUse:0} MB in use, {native.Free:0} free");
         parts.Add($"pixels {Raster.BytesInUse / Megabyte:0} MB, {AtlasPage.Count} shared pages");
+        // Code compiled while playing lies among the shared pages with the runtime's type data, and what the compiler
+        // keeps for it in the C library's heap, so those two grow with the count of methods.
+        parts.Add(
+            $"compiled {JitInfo.GetCompiledMethodCount()} methods, {JitInfo.GetCompiledILBytes() / Megabyte:0.0} MB of IL"
+        );
         Console.Error.WriteLine($"memory at {minute:0} min: {string.Join("; ", parts)}");
     }
 
