@@ -42,7 +42,7 @@ internal static class MemoryBench
             {
                 Play(driver, surface, Every * 60);
                 readings.Add(Read());
-                Describe(played + Every);
+                Describe(played + Every, readings[^1].Managed);
             }
             bench.Report(readings[^1].Resident, "MB");
             bench.Report(readings.Max(reading => reading.Resident), "MB", "peak");
@@ -86,7 +86,7 @@ internal static class MemoryBench
     /// kinds of resident pages, the collector's heap, the C library's heap, the pixels that rasters keep and the methods
     /// compiled while playing.
     /// </summary>
-    static void Describe(double minute)
+    static void Describe(double minute, double live)
     {
         var parts = new List<string>();
         if (Resident() is { } resident)
@@ -96,7 +96,8 @@ internal static class MemoryBench
             );
         var collector = GC.GetGCMemoryInfo();
         parts.Add(
-            $"collector {collector.HeapSizeBytes / Megabyte:0} MB of {collector.TotalCommittedBytes / Megabyte:0} committed"
+            $"collector {live:0} MB live, {collector.HeapSizeBytes / Megabyte:0} MB heap of "
+                + $"{collector.TotalCommittedBytes / Megabyte:0} committed"
         );
         if (NativeHeapInUse() is { } native)
             parts.Add($"native heap {native.InUse:0} MB in use, {native.Free:0} free");
