@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using System.Runtime.InteropServices;
 using Pellwick.Desktop;
 using Pellwick.Dev.Board;
@@ -41,7 +42,7 @@ internal static class MemoryBench
             {
                 Play(driver, surface, Every * 60);
                 readings.Add(Read());
-                Describe(played + Every);
+                Describe(played + Every, readings[^1].Managed);
             }
             bench.Report(readings[^1].Resident, "MB");
             bench.Report(readings.Max(reading => reading.Resident), "MB", "peak");
@@ -82,9 +83,10 @@ internal static class MemoryBench
 
     /// <summary>
     /// Tells on standard error who holds the memory at a reading, so that a growth can be put down to its owner: the
-    /// kinds of resident pages, the collector's heap, the C library's heap and the pixels that rasters keep.
+    /// kinds of resident pages, the collector's heap, the C library's heap, the pixels that rasters keep and the methods
+    /// compiled while playing.
     /// </summary>
-    static void Describe(double minute)
+    static void Describe(double minute, double live)
     {
         var parts = new List<string>();
         if (Resident() is { } resident)
@@ -94,11 +96,17 @@ internal static class MemoryBench
             );
         var collector = GC.GetGCMemoryInfo();
         parts.Add(
-            $"collector {collector.HeapSizeBytes / Megabyte:0} MB of {collector.TotalCommittedBytes / Megabyte:0} committed"
+            $"collector {live:0} MB live, {collector.HeapSizeBytes / Megabyte:0} MB heap of "
+                + $"{collector.TotalCommittedBytes / Megabyte:0} committed"
         );
         if (NativeHeapInUse() is { } native)
             parts.Add($"native heap {native.InUse:0} MB in use, {native.Free:0} free");
         parts.Add($"pixels {Raster.BytesInUse / Megabyte:0} MB, {AtlasPage.Count} shared pages");
+        // Code compiled while playing lies among the shared pages with the runtime's type data, and what the compiler
+        // keeps for it in the C library's heap, so those two grow with the count of methods.
+        parts.Add(
+            $"compiled {JitInfo.GetCompiledMethodCount()} methods, {JitInfo.GetCompiledILBytes() / Megabyte:0.0} MB of IL"
+        );
         Console.Error.WriteLine($"memory at {minute:0} min: {string.Join("; ", parts)}");
     }
 
