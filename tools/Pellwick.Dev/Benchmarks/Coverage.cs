@@ -5,7 +5,8 @@ namespace Pellwick.Dev.Benchmarks;
 
 /// <summary>
 /// How much a frame paints: the times each pixel is painted, on average, and on standard error the parts of the tree
-/// whose graphics cover the most screens' worth, which is what a software rasteriser pays for.
+/// whose graphics cover the most screens' worth, which is what a software rasteriser pays for. A graphic's area is its
+/// rectangle's, containers and all: the overdraw alone counts what is painted.
 /// </summary>
 internal static class Coverage
 {
@@ -27,13 +28,15 @@ internal static class Coverage
         bench.Report(total / (double)(width * height), "x", "split.overdraw");
 
         var screen = SKRect.Create(width, height);
-        using var measuring = SKSurface.Create(new SKImageInfo(1, 1));
+        using var drawing = SKSurface.Create(new SKImageInfo(width, height));
+        var pass = new RenderPass();
+        pass.Draw(drawing.Canvas, scale, Stage.Root);
         var painter = new Painter();
-        painter.Begin(measuring.Canvas, scale);
-        var list = new DrawList();
+        painter.Begin(drawing.Canvas, scale);
+        var list = pass.List;
         var byPart = new Dictionary<string, (double Screens, int Graphics)>();
         var layers = 0.0;
-        foreach (var item in list.Collect(Stage.Root))
+        foreach (var item in list.Items[pass.Covered..])
         {
             if (!item.IsVisible || item.Graphic.FillAmount <= 0)
                 continue;
@@ -48,7 +51,9 @@ internal static class Coverage
         foreach (var scope in list.Scopes)
             if (scope.Mask is null)
                 layers++;
-        Console.Error.WriteLine($"{bench.Name}: {layers} faded layers; the parts that cover most, in screens:");
+        Console.Error.WriteLine(
+            $"{bench.Name}: {pass.Covered} graphics hidden under one that covers the stage, {layers} faded layers; the parts drawn that cover most, in screens:"
+        );
         foreach (var (part, (screens, graphics)) in byPart.OrderByDescending(pair => pair.Value.Screens).Take(Listed))
             Console.Error.WriteLine($"  {screens, 6:0.00} {graphics, 5}  {part}");
     }
