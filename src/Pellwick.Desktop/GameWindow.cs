@@ -1,8 +1,16 @@
+using System.Diagnostics;
 using SDL;
 using SkiaSharp;
 using static SDL.SDL3;
 
 namespace Pellwick.Desktop;
+
+/// <summary>When each step of the last frame ended, as <see cref="System.Diagnostics.Stopwatch"/> timestamps.</summary>
+/// <param name="Painted">The game's drawing, which on GL only records what to draw.</param>
+/// <param name="Submitted">That drawing handed to GL.</param>
+/// <param name="Finished">Its pixels made, where <see cref="GameWindow.WaitsForPixels"/> asks to wait for them; else as submitted.</param>
+/// <param name="Shown">The frame sent to the screen.</param>
+internal readonly record struct FrameMarks(long Began, long Painted, long Submitted, long Finished, long Shown);
 
 internal sealed class NoDisplayException(string reason)
     : Exception($"Pellwick needs a display, and cannot open a window here: {reason}");
@@ -50,6 +58,15 @@ internal sealed unsafe class GameWindow : IDisposable
     public SDL_Window* Handle { get; }
     public bool UsesGl => surface is GlSurface;
 
+    /// <summary>The steps of the last frame shown.</summary>
+    public FrameMarks LastFrame { get; private set; }
+
+    /// <summary>
+    /// Whether a frame waits for its pixels before it is sent, so that <see cref="LastFrame"/> tells the time GL takes to
+    /// make them from the time the screen takes to show them. A frame then no longer overlaps the next one's start.
+    /// </summary>
+    public bool WaitsForPixels { get; set; }
+
     public Viewport Viewport
     {
         get
@@ -75,6 +92,7 @@ internal sealed unsafe class GameWindow : IDisposable
     /// <summary>Shows a frame. The painter gets the stage's corner as its origin, and the device pixels to a stage pixel.</summary>
     public void Draw(Action<SKCanvas, float> paint)
     {
+        var began = Stopwatch.GetTimestamp();
         var viewport = Viewport;
         var canvas = surface.Begin(viewport.Width, viewport.Height).Canvas;
         canvas.Clear(SKColors.Black);
@@ -93,7 +111,14 @@ internal sealed unsafe class GameWindow : IDisposable
             Log.ErrorOnce($"A frame could not be drawn: {e}");
         }
         canvas.RestoreToCount(saved);
+        var painted = Stopwatch.GetTimestamp();
+        surface.Submit();
+        var submitted = Stopwatch.GetTimestamp();
+        if (WaitsForPixels)
+            surface.Finish();
+        var finished = Stopwatch.GetTimestamp();
         surface.Present();
+        LastFrame = new(began, painted, submitted, finished, Stopwatch.GetTimestamp());
     }
 
     public void Dispose()

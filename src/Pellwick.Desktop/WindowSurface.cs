@@ -10,6 +10,12 @@ internal interface IWindowSurface : IDisposable
     /// <summary>The surface for this frame, at the window's size.</summary>
     SKSurface Begin(int width, int height);
 
+    /// <summary>Hands the frame's drawing to whatever turns it into pixels.</summary>
+    void Submit();
+
+    /// <summary>Waits until the frame's pixels are made. The benches call it to tell making them from showing them.</summary>
+    void Finish();
+
     void Present();
 }
 
@@ -21,6 +27,7 @@ internal sealed unsafe class GlSurface : IWindowSurface
     readonly SDL_Window* window;
     readonly SDL_GLContextState* gl;
     readonly GRContext context;
+    readonly delegate* unmanaged<void> finish;
     SKSurface? surface;
     (int, int) size;
 
@@ -29,6 +36,7 @@ internal sealed unsafe class GlSurface : IWindowSurface
         this.window = window;
         this.gl = gl;
         this.context = context;
+        finish = (delegate* unmanaged<void>)SDL_GL_GetProcAddress("glFinish");
     }
 
     /// <summary>To be called before the window is made.</summary>
@@ -66,11 +74,15 @@ internal sealed unsafe class GlSurface : IWindowSurface
         return surface = SKSurface.Create(context, target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
     }
 
-    public void Present()
+    public void Submit() => context.Flush();
+
+    public void Finish()
     {
-        context.Flush();
-        SDL_GL_SwapWindow(window);
+        if (finish is not null)
+            finish();
     }
+
+    public void Present() => SDL_GL_SwapWindow(window);
 
     public void Dispose()
     {
@@ -95,6 +107,10 @@ internal sealed unsafe class RasterSurface(SDL_Window* window) : IWindowSurface
         size = (width, height);
         return surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Bgra8888, SKAlphaType.Premul));
     }
+
+    public void Submit() { }
+
+    public void Finish() { }
 
     public void Present()
     {

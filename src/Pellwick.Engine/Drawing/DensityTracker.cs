@@ -12,12 +12,19 @@ internal struct DensityTracker
 
     public float Choose(float actual, float deviceScale)
     {
-        var isMoving = lastActual > 0 && Time.Frame - lastFrame is 0 or 1 && Math.Abs(actual / lastActual - 1) > 1e-4f;
+        chosen = Peek(actual, deviceScale);
         (lastActual, lastFrame) = (actual, Time.Frame);
+        return chosen;
+    }
+
+    /// <summary>What <see cref="Choose"/> would answer now, leaving it as it is.</summary>
+    public readonly float Peek(float actual, float deviceScale)
+    {
+        var isMoving = lastActual > 0 && Time.Frame - lastFrame is 0 or 1 && Math.Abs(actual / lastActual - 1) > 1e-4f;
         if (!isMoving && Math.Abs(actual - chosen) > actual * 1e-3f)
-            chosen = actual;
-        else if (actual / chosen is > MostStretch or < MostShrink)
-            chosen = deviceScale * Octave(actual / deviceScale);
+            return actual;
+        if (actual / chosen is > MostStretch or < MostShrink)
+            return deviceScale * Octave(actual / deviceScale);
         return chosen;
     }
 

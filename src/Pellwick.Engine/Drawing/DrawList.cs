@@ -40,6 +40,9 @@ internal sealed class DrawList
     /// <summary>The active sprite masks of the last walk for drawing, in the order of the walk.</summary>
     public IReadOnlyList<SpriteMask> SpriteMasks => spriteMasks;
 
+    /// <summary>The graphics of the last walk.</summary>
+    public ReadOnlySpan<DrawItem> Items => CollectionsMarshal.AsSpan(items);
+
     /// <summary>The scopes of the last walk for drawing, which <see cref="DrawItem.Scope"/> points into.</summary>
     public IReadOnlyList<DrawScope> Scopes => scopes;
 

@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Pellwick.Engine.Drawing;
 
 /// <summary>The edge from which a partly filled graphic grows; the round ones start at the top.</summary>
@@ -57,6 +59,12 @@ public abstract class Graphic : Node
 
     /// <summary>Paints in the node's own space. It may not be called at all, so it must not change the game.</summary>
     protected internal virtual void Draw(Painter painter) { }
+
+    /// <summary>
+    /// Whether what <see cref="Draw"/> paints now, through a painter that has looked into this graphic, leaves nothing
+    /// beneath it showing anywhere in a device area: what lies under it there need not be drawn. False unless sure.
+    /// </summary>
+    protected internal virtual bool Hides(Painter painter, SKRect device) => false;
 
     protected internal virtual bool Contains(Vector2 local) => Rect.Inflate(HitMargin).Contains(local);
 }

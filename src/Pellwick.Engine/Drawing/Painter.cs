@@ -185,14 +185,22 @@ public sealed class Painter
     }
 
     /// <summary>Moves into a graphic's space; false when it is scaled to nothing.</summary>
-    internal bool Enter(Graphic graphic, in Shading inherited)
+    internal bool Enter(Graphic graphic, in Shading inherited) => Enter(graphic, inherited, choosing: true);
+
+    /// <summary>
+    /// Moves into a graphic's space as <see cref="Enter"/> does, for asking how it will be drawn: the density that it
+    /// chooses stays as it was, so that entering it again to draw it chooses the same one.
+    /// </summary>
+    internal bool Look(Graphic graphic, in Shading inherited) => Enter(graphic, inherited, choosing: false);
+
+    bool Enter(Graphic graphic, in Shading inherited, bool choosing)
     {
         toDevice = Flipped(graphic.FlatMatrix) * worldToDevice;
         SetMatrix(toDevice);
         var actual = LargerScale(toDevice);
         if (!(actual > 1e-4f))
             return false;
-        Density = graphic.Density.Choose(actual, deviceScale);
+        Density = choosing ? graphic.Density.Choose(actual, deviceScale) : graphic.Density.Peek(actual, deviceScale);
         shading = inherited with { Tint = inherited.Tint * graphic.DrawTint };
         blend = graphic.Blend switch
         {
@@ -203,6 +211,25 @@ public sealed class Painter
         };
         return true;
     }
+
+    /// <summary>
+    /// Whether a sprite stretched over an area, as <see cref="DrawSprite(Sprite, Rect, Color?)"/> would draw it in the
+    /// graphic entered, paints every pixel of a device area opaquely. Only pixels already in memory are looked at.
+    /// </summary>
+    internal bool Hides(Sprite sprite, Rect area, SKRect device) =>
+        blend == SKBlendMode.SrcOver
+        && shading.Tint.A >= 1
+        && shading.Filter() is null
+        && Covers(area, device)
+        && sprite.Rasterise(DensityFor(sprite, ToSkia(area), Density), out var from) is { } image
+        && Raster.Of(image, from) is { IsOpaque: true };
+
+    /// <summary>Whether an area of the graphic entered, unturned, takes in the whole of a device area.</summary>
+    internal bool Covers(Rect area, SKRect device) =>
+        toDevice is { M12: 0, M21: 0 }
+        && new SKMatrix(toDevice.M11, 0, toDevice.M31, 0, toDevice.M22, toDevice.M32, 0, 0, 1)
+            .MapRect(ToSkia(area))
+            .Contains(device);
 
     /// <summary>Where a graphic's rectangle lies on the device, as of the last <see cref="Begin"/>.</summary>
     internal SKRect DeviceBounds(Graphic graphic)

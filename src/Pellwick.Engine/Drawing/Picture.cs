@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Pellwick.Engine.Drawing;
 
 public enum PictureMode
@@ -78,7 +80,6 @@ public class Picture : Graphic
     {
         if (Sprite is not { } sprite)
             return;
-        var ratio = Rect.Size / sprite.Size;
         switch (ModeInUse)
         {
             case PictureMode.Sliced:
@@ -90,14 +91,11 @@ public class Picture : Graphic
             case PictureMode.Cover:
                 painter.Canvas.Save();
                 painter.Canvas.ClipRect(Painter.ToSkia(Rect));
-                DrawIn(Rect.Around(Rect.Center, sprite.Size * Math.Max(ratio.X, ratio.Y)));
+                DrawIn(SpriteArea(sprite, PictureMode.Cover));
                 painter.Canvas.Restore();
                 break;
-            case PictureMode.Fit:
-                DrawIn(Rect.Around(Rect.Center, sprite.Size * Math.Min(ratio.X, ratio.Y)));
-                break;
-            default:
-                DrawIn(Rect);
+            case var mode:
+                DrawIn(SpriteArea(sprite, mode));
                 break;
         }
 
@@ -108,6 +106,25 @@ public class Picture : Graphic
             else
                 painter.DrawSprite(sprite, area, Material);
         }
+    }
+
+    protected internal override bool Hides(Painter painter, SKRect device) =>
+        Sprite is { } sprite
+        && Material is null
+        && ModeInUse is var mode and not (PictureMode.Sliced or PictureMode.Tiled)
+        && (mode != PictureMode.Cover || painter.Covers(Rect, device))
+        && painter.Hides(sprite, SpriteArea(sprite, mode), device);
+
+    /// <summary>Where a sprite drawn whole lies; one that covers the rectangle is cut to it.</summary>
+    Rect SpriteArea(Sprite sprite, PictureMode mode)
+    {
+        var ratio = Rect.Size / sprite.Size;
+        return mode switch
+        {
+            PictureMode.Cover => Rect.Around(Rect.Center, sprite.Size * Math.Max(ratio.X, ratio.Y)),
+            PictureMode.Fit => Rect.Around(Rect.Center, sprite.Size * Math.Min(ratio.X, ratio.Y)),
+            _ => Rect,
+        };
     }
 }
 

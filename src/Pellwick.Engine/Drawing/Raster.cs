@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Pellwick.Engine.Drawing;
@@ -22,6 +23,7 @@ internal sealed class Raster
     long lastUsed;
     long madeIn;
     Dictionary<SKColorFilter, Raster>? filtered;
+    bool? opaque;
 
     public static long Budget { get; set; } = 64 << 20;
     public static long BytesInUse { get; private set; }
@@ -54,6 +56,12 @@ internal sealed class Raster
     }
 
     long Bytes => 4L * Size.Width * Size.Height;
+
+    /// <summary>
+    /// Whether every pixel is fully opaque, so that drawn plainly they hide what lies under them. The pixels are looked
+    /// at once for each time they are made.
+    /// </summary>
+    public bool IsOpaque => HasPixels && (opaque ??= AllOpaque(Image!, SKRectI.Round(Source)));
 
     /// <summary>Ends a drawing pass. What that pass used is kept, even over the budget.</summary>
     public static void Trim()
@@ -88,6 +96,7 @@ internal sealed class Raster
     public SKImage Adopt(SKImage pixels)
     {
         Clear();
+        opaque = null;
         Size = new SKSizeI(pixels.Width, pixels.Height);
         filled.Add(this);
         BytesInUse += Bytes;
@@ -207,6 +216,29 @@ internal sealed class Raster
         foreach (var pixels in filtered.Values)
             pixels.Clear();
         filtered.Clear();
+    }
+
+    static bool AllOpaque(SKImage image, SKRectI area)
+    {
+        if (image.AlphaType == SKAlphaType.Opaque)
+            return true;
+        using var pixels = image.PeekPixels();
+        if (
+            pixels is null
+            || !BitConverter.IsLittleEndian
+            || pixels.ColorType is not (SKColorType.Rgba8888 or SKColorType.Bgra8888)
+        )
+            return false;
+        var all = pixels.GetPixelSpan();
+        for (var y = area.Top; y < area.Bottom; y++)
+            foreach (
+                var pixel in MemoryMarshal.Cast<byte, uint>(
+                    all.Slice(y * pixels.RowBytes + area.Left * 4, area.Width * 4)
+                )
+            )
+                if (pixel < 0xff000000)
+                    return false;
+        return true;
     }
 
     static int Side(float length) => Math.Clamp((int)MathF.Ceiling(length - 0.01f), 1, LargestSide);

@@ -18,13 +18,28 @@ internal sealed class RenderPass
     IReadOnlyList<DrawScope> scopes = [];
     int open = -1;
 
+    /// <summary>The graphics of the last pass, from back to front.</summary>
+    public DrawList List => list;
+
+    /// <summary>How many of them, from the back, the last pass left out as hidden under a graphic that covers the stage.</summary>
+    public int Covered { get; private set; }
+
     public void Draw(SKCanvas canvas, float scale, Node root, IReadOnlyCollection<Node>? hidden = null)
     {
         var depth = canvas.Save();
-        canvas.ClipRect(SKRect.Create(Stage.Width * scale, Stage.Height * scale));
+        var stage = SKRect.Create(Stage.Width * scale, Stage.Height * scale);
+        canvas.ClipRect(stage);
         painter.Begin(canvas, scale);
         var items = list.Collect(root, hidden);
         scopes = list.Scopes;
+        // The centres of the pixels at the edges of the stage: a picture drawn without smoothing its edges paints
+        // every pixel whose centre it takes in.
+        var pixels = canvas.DeviceClipBounds;
+        var first = FirstUncovered(
+            items,
+            new SKRect(pixels.Left + 0.5f, pixels.Top + 0.5f, pixels.Right - 0.5f, pixels.Bottom - 0.5f)
+        );
+        Covered = first;
         var runs = 0;
         for (var i = 0; i < items.Length; i++)
         {
@@ -33,15 +48,30 @@ internal sealed class RenderPass
                 continue;
             if (StillLayer.Admits(item) && RunOf(items, i) is var end && end > i + 1)
             {
-                Open(item.Scope);
-                if (runs == stills.Count)
-                    stills.Add(new StillLayer());
-                if (stills[runs++].Draw(canvas, scale, painter, items[i..end]))
+                // A run under the cover is not drawn, but keeps its place, so that the runs over it keep theirs.
+                var still = runs++;
+                if (end <= first)
                 {
                     i = end - 1;
                     continue;
                 }
+                var start = Math.Max(i, first);
+                if (end > start + 1)
+                {
+                    Open(items[start].Scope);
+                    while (stills.Count <= still)
+                        stills.Add(new StillLayer());
+                    if (stills[still].Draw(canvas, scale, painter, items[start..end]))
+                    {
+                        i = end - 1;
+                        continue;
+                    }
+                }
+                i = start;
+                item = ref items[i];
             }
+            if (i < first)
+                continue;
             Open(item.Scope);
             if (item.Graphic.MaskInteraction != MaskInteraction.None)
                 PaintMasked(item);
@@ -50,6 +80,37 @@ internal sealed class RenderPass
         }
         Open(-1);
         canvas.RestoreToCount(depth);
+    }
+
+    /// <summary>
+    /// Where drawing starts: at the last graphic that hides the whole stage, as it is drawn now, with nothing masking
+    /// or fading it, for nothing drawn before it can show. At the first graphic where there is none.
+    /// </summary>
+    int FirstUncovered(ReadOnlySpan<DrawItem> items, SKRect stage)
+    {
+        for (var i = items.Length - 1; i > 0; i--)
+        {
+            ref readonly var item = ref items[i];
+            if (
+                item is { IsVisible: true, Faded: >= 1, Mask: null }
+                && item.Graphic
+                    is { FillAmount: >= 1, MaskInteraction: MaskInteraction.None, Blend: Blend.Normal } graphic
+                && painter.DeviceBounds(graphic).Contains(stage)
+                && Unmasked(item.Scope)
+                && painter.Look(graphic, item.Shading)
+                && graphic.Hides(painter, stage)
+            )
+                return i;
+        }
+        return 0;
+    }
+
+    bool Unmasked(int scope)
+    {
+        for (; scope >= 0; scope = scopes[scope].Outer)
+            if (scopes[scope].Mask is not null || scopes[scope].Alpha < 1)
+                return false;
+        return true;
     }
 
     /// <summary>

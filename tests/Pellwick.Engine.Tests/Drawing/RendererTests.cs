@@ -241,6 +241,82 @@ public class RendererTests : ScreenTest
         Assert.Equal(Four("00ff00", "ff0000", "000000", "ff0000", "ffffff", "000080"), Frames());
     }
 
+    /// <summary>A square that counts the times it is drawn.</summary>
+    sealed class Counted : Graphic
+    {
+        public int Draws { get; private set; }
+
+        protected internal override void Draw(Painter painter)
+        {
+            Draws++;
+            painter.Canvas.DrawRect(Painter.ToSkia(Rect), painter.Paint("#0f0"));
+        }
+    }
+
+    static Sprite Backdrop(string fill = "<rect width='1179' height='2556' fill='#00f'/>") =>
+        Sprites.FromSvg(
+            "backdrop",
+            $"""<svg xmlns="http://www.w3.org/2000/svg" width="1179" height="2556">{fill}</svg>"""
+        );
+
+    [Theory]
+    [InlineData("opaque", true)]
+    [InlineData("half alpha", false)]
+    [InlineData("faded as one", false)]
+    [InlineData("masked", false)]
+    [InlineData("tinted", false)]
+    [InlineData("turned", false)]
+    [InlineData("smaller", false)]
+    [InlineData("see-through sprite", false)]
+    [InlineData("stretched sprite", true)]
+    public void WhatAPictureHidesOverTheWholeStageIsNotDrawnAndTheScreenLooksTheSame(string backdrop, bool hides)
+    {
+        var under = new Counted().Sized(200);
+        var sprite =
+            backdrop == "see-through sprite" ? Backdrop("<rect width='1179' height='2500' fill='#00f'/>") : Backdrop();
+        var picture =
+            backdrop == "stretched sprite"
+                ? new Picture(sprite) { Mode = PictureMode.Stretch, Size = new(Stage.Width * 1.5f, Stage.Height) }
+                : new Picture(sprite) { Size = Stage.Size };
+        Node over = picture;
+        switch (backdrop)
+        {
+            case "half alpha":
+                picture.Alpha = 0.5f;
+                break;
+            case "faded as one":
+                over = new Node { picture }.With(group => (group.FadesAsOne, group.Alpha) = (true, 0.99f));
+                break;
+            case "masked":
+                over = new Mask { picture }.Sized(Stage.Width, Stage.Height);
+                break;
+            case "tinted":
+                picture.Tint = "#ff8080";
+                break;
+            case "turned":
+                picture.Rotation = 1;
+                break;
+            case "smaller":
+                picture.Size = Stage.Size - new Vector2(0, 20);
+                break;
+        }
+        Show(
+            new Stack
+            {
+                under,
+                over,
+                new Picture(Square(), 200) { IsStill = true }.At(300, 0),
+                new Box("#fff").Sized(20),
+            }
+        );
+
+        var colours = Enumerable.Range(0, 3).Select(_ => ColoursAt(new(0, 0), new(300, 90), new(-300, 0))).ToList();
+        Assert.Equal(hides ? 0 : 3, under.Draws);
+        Assert.All(colours, frame => Assert.Equal(["ffffff", "ff0000"], frame[..2]));
+        if (backdrop is "opaque" or "stretched sprite")
+            Assert.All(colours, frame => Assert.Equal("0000ff", frame[2]));
+    }
+
     [Fact]
     public void AMissingSpriteIsLoggedOnce()
     {

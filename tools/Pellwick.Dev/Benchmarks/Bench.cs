@@ -3,9 +3,12 @@ using Pellwick.Dev.Running;
 
 namespace Pellwick.Dev.Benchmarks;
 
-internal sealed class Bench(string name, RunOptions options)
+/// <param name="Split">Whether the benches that time frames also tell where each frame's time went.</param>
+internal sealed class Bench(string name, RunOptions options, bool split = false)
 {
+    public string Name => name;
     public RunOptions Options => options;
+    public bool Split => split;
 
     /// <summary>Each round's milliseconds, shortest first, after as many rounds of warming up.</summary>
     public static double[] Rounds(int count, Action round)

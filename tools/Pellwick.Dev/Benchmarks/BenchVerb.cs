@@ -17,7 +17,12 @@ internal static class BenchVerb
     static Command Measure()
     {
         var names = new Argument<string[]>("names") { Description = "The benchmarks to run; by default all." };
-        var command = new Command("bench", "Measures the game, and prints 'name value unit' lines.") { names };
+        var split = new Option<bool>("--split")
+        {
+            Description =
+                "Where a bench times frames in a window, also prints the mean and p99 of each step of a frame, and the processor time that the frame took on the main thread and on all threads. A frame then waits for GL's pixels before it is sent, to tell making them from showing them.",
+        };
+        var command = new Command("bench", "Measures the game, and prints 'name value unit' lines.") { names, split };
         command.SetAction(parsed =>
         {
             var all = Discovery
@@ -33,17 +38,25 @@ internal static class BenchVerb
             }
             var options = RunOptions.From(parsed);
             if (wanted is not [var only])
-                return wanted.Max(name => InOwnProcess(name, options));
-            all[only].Call(new Bench(only, options));
+                return wanted.Max(name => InOwnProcess(name, options, parsed.GetValue(split)));
+            all[only].Call(new Bench(only, options, parsed.GetValue(split)));
             return 0;
         });
         return command;
     }
 
-    static int InOwnProcess(string name, RunOptions options)
+    static int InOwnProcess(string name, RunOptions options, bool split)
     {
         using var process = Process.Start(
-            Self.StartInfo(["bench", name, "--seed", $"{options.Seed}", "--now", $"{options.Now:O}"])
+            Self.StartInfo([
+                "bench",
+                name,
+                "--seed",
+                $"{options.Seed}",
+                "--now",
+                $"{options.Now:O}",
+                .. split ? (string[])["--split"] : [],
+            ])
         )!;
         process.WaitForExit();
         return process.ExitCode;

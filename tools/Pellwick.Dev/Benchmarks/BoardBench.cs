@@ -1,4 +1,3 @@
-using Pellwick.Desktop;
 using Pellwick.Dev.Driving;
 using SkiaSharp;
 
@@ -45,23 +44,7 @@ internal static class BoardBench
     static void PlayFrame(Bench bench)
     {
         var host = Open(bench, filledCells: 42);
-        using var surface = SKSurface.Create(new SKImageInfo(Width, Height));
-        using var window = TryOpenWindow();
-        var times = Bench.Rounds(
-            2 * Frames,
-            () =>
-            {
-                Play();
-                host.Step();
-                if (window is null)
-                    Renderer.Draw(surface.Canvas, Scale);
-                else
-                    window.Draw();
-            }
-        );
-        var unit = window?.UsesGl == true ? "ms" : "ms(raster)";
-        bench.Report(times[times.Length / 2], unit);
-        bench.Report(times[times.Length * 99 / 100], unit, "p99");
+        WindowFrames.Measure(bench, host, 2 * Frames, Play);
     }
 
     static void Play()
@@ -90,20 +73,6 @@ internal static class BoardBench
     {
         host.Step();
         Renderer.Draw(surface.Canvas, Scale);
-    }
-
-    static GameWindow? TryOpenWindow()
-    {
-        try
-        {
-            var window = new GameWindow();
-            window.Resize(Width, Height);
-            return window;
-        }
-        catch (NoDisplayException)
-        {
-            return null;
-        }
     }
 
     static HeadlessHost Open(Bench bench, int filledCells)

@@ -1,7 +1,5 @@
-using Pellwick.Desktop;
 using Pellwick.Dev.Driving;
 using Pellwick.Game.Board.EventBoard;
-using SkiaSharp;
 
 namespace Pellwick.Dev.Benchmarks;
 
@@ -11,38 +9,30 @@ namespace Pellwick.Dev.Benchmarks;
 /// </summary>
 internal static class EventBoardBench
 {
-    const int Width = 540,
-        Height = 1170,
-        Frames = 600;
-    const float Scale = Width / Stage.Width;
+    const int Frames = 600;
 
     /// <summary>In a window where there is a display.</summary>
     [Bench("event-board-frame")]
     static void EventBoardFrame(Bench bench)
     {
         var host = Open(bench);
-        using var surface = SKSurface.Create(new SKImageInfo(Width, Height));
-        using var window = TryOpenWindow();
-        var times = Bench.Rounds(
+        WindowFrames.Measure(
+            bench,
+            host,
             Frames,
-            () =>
+            Play,
+            check: () =>
             {
-                Play();
-                host.Step();
-                if (window is null)
-                    Renderer.Draw(surface.Canvas, Scale);
-                else
-                    window.Draw();
+                if (BoardInFront() is null)
+                    throw new InvalidOperationException(
+                        "The event board's popup was no longer in front: "
+                            + string.Join(
+                                ", ",
+                                Services.Existing<UIMgr>()?.OpenPopups.Select(popup => popup.Name) ?? []
+                            )
+                    );
             }
         );
-        if (BoardInFront() is null)
-            throw new InvalidOperationException(
-                "The event board's popup was no longer in front: "
-                    + string.Join(", ", Services.Existing<UIMgr>()?.OpenPopups.Select(popup => popup.Name) ?? [])
-            );
-        var unit = window?.UsesGl == true ? "ms" : "ms(raster)";
-        bench.Report(times[times.Length / 2], unit);
-        bench.Report(times[times.Length * 99 / 100], unit, "p99");
     }
 
     /// <summary>The board of the popup in front, while it can be played.</summary>
@@ -109,20 +99,6 @@ internal static class EventBoardBench
             )
                 return (a, b);
         return null;
-    }
-
-    static GameWindow? TryOpenWindow()
-    {
-        try
-        {
-            var window = new GameWindow();
-            window.Resize(Width, Height);
-            return window;
-        }
-        catch (NoDisplayException)
-        {
-            return null;
-        }
     }
 
     static HeadlessHost Open(Bench bench)
