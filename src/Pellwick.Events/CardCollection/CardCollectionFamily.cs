@@ -122,7 +122,7 @@ internal static class CardCollectionOrderMark
             OnTap = at =>
                 IUIMgr.Instance.ShowCardTips(
                     new(at, TitleKey, CardCollectionPackKinds.GetCardCount(pack), null),
-                    "order_card_pack_" + pack
+                    $"order_card_pack_{order.CardId}"
                 ),
         };
     }

@@ -24,18 +24,18 @@ public static class FlamingFrenzyFamily
         && FlamingFrenzyArt.OrderMark is { } icon
             ? new(icon, 1, OrderMarkPlace.RewardSlot)
             {
-                OnTap = position => ShowRewardTips(activity, order.Order, stage, position),
+                OnTap = position => ShowRewardTips(activity, order, stage, position),
                 IconScale = FlamingFrenzyConfig.OrderIconScale(),
             }
             : null;
 
-    static void ShowRewardTips(FlamingFrenzyActivity activity, OrderData? order, int stage, Vector2 position) =>
+    static void ShowRewardTips(FlamingFrenzyActivity activity, OrderFacts order, int stage, Vector2 position) =>
         IUIMgr.Instance.ShowFlamingFrenzyRewardTips(
             position - new Vector2(0, 0.2f),
             $"activity_fire_dish_reward{Math.Clamp(stage, 1, 3)}",
             "activity_fire_dish_orderreward_tip",
-            [.. activity.GetOrBuildOrderRewardCandidates(order).Select(item => ChessSprite(item.ChessInfo))],
-            $"flaming_frenzy_tips_{order?.orderID ?? 0}"
+            [.. activity.GetOrBuildOrderRewardCandidates(order.Order).Select(item => ChessSprite(item.ChessInfo))],
+            $"flaming_frenzy_tips_{order.CardId}"
         );
 
     static Sprite? ChessSprite(string chessInfo) =>

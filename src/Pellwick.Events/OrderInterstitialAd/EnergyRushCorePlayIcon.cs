@@ -37,9 +37,10 @@ internal sealed class EnergyRushCorePlayIcon : BoardEventIcon<OrderInterstitialA
         redDot.Active = Instance.IsComplete && Instance.AreAdsReady();
     }
 
+    /// <summary>A requirement under one is no goal at all: the bar then stays empty rather than full.</summary>
     static void Show(ProgressBar bar, int count, int requirement)
     {
-        bar.Set(Math.Clamp(count, 0, Math.Max(requirement, 1)), Math.Max(requirement, 1));
+        bar.FillTo(requirement < 1 ? 0 : Math.Clamp((float)count / requirement, 0, 1), 0);
         bar.Label.Text = $"{count}/{requirement}";
     }
 

@@ -36,6 +36,9 @@ internal sealed class SnowstormRushCorePlayIcon : BoardEventIcon<SnowstormRushIn
 
     protected override bool CanOpen => Instance.ShouldShowIcon();
 
+    // The icon may stay in the bar a moment after the rush is over; it then reads as ended.
+    protected override DateTime? EndUtc => Instance.ShouldShowIcon() ? Instance.GetBaseData()?.GetEndUtc() : null;
+
     public override void OnCreate(Action? onClick)
     {
         base.OnCreate(onClick);

@@ -1,4 +1,5 @@
 using Pellwick.Events.CardCollection;
+using Pellwick.Game.Board.OrderBar.Cards;
 
 namespace Pellwick.Events.Tests.CardCollection;
 
@@ -59,6 +60,50 @@ public sealed class CardCollectionOrderPackTests : CardCollectionTest
                 new OrderData { orderID = 8, orderTrayID = SpecialOrderTrayIds.ThreeChoiceOrder }
             )
         );
+    }
+
+    [Fact]
+    public void Each_card_opens_its_own_pack_tip_and_a_second_tap_closes_it()
+    {
+        Launch();
+        Services.RegisterInstance(
+            Pellwick.Events.Tests.FlamingFrenzy.FrenzyTest.Answerer.For<Pellwick.Ui.Widgets.IMergeSpriteGetService>(
+                (_, _) => Sprites.Get("takeaway-latte")
+            )
+        );
+        // Two cards of the same difficulty show the same pack.
+        var (first, second) = (Card(), Card());
+
+        Tap(first);
+        Assert.Equal($"order_card_pack_{first.Entry.soleID}", TipsMgr.Instance.Current?.Source);
+        Tap(second);
+        Assert.Equal($"order_card_pack_{second.Entry.soleID}", TipsMgr.Instance.Current?.Source);
+        Tap(second);
+        Assert.Null(TipsMgr.Instance.Current);
+
+        CorePlayTopOrderPrefab Card() =>
+            Stage
+                .Root.Add(
+                    CorePlayTopOrderPrefab.Create(
+                        1,
+                        new TopOrderLogic(
+                            new OrderData
+                            {
+                                orderID = 7,
+                                basicOrderDifficulty = 50,
+                                orderChessInfos = [new() { chessInfo = "Bread_3", chessChain = "Bread" }],
+                            }
+                        ),
+                        _ => null
+                    )
+                )
+                .With(card => card.UpdateOnlyView());
+
+        void Tap(CorePlayTopOrderPrefab card)
+        {
+            card.CardPackItem.Mark!.OnTap!(default);
+            Host.Run(0.5);
+        }
     }
 
     sealed class ChosenOrder(int orderId, string? reward) : IThreeChoiceOrders

@@ -182,4 +182,22 @@ public sealed class FlamingFrenzyActivityTests : FrenzyTest
         // Stage 2: 0.15 × 80 = 12, so the bread at 10.
         Assert.Contains(frenzy.GetOrBuildOrderRewardCandidates(order), item => item.ChessInfo == "Bread_2");
     }
+
+    [Fact]
+    public void The_flame_on_each_card_opens_its_own_tip_even_for_the_same_order()
+    {
+        var frenzy = Visit();
+        frenzy.TryCollect(600, out _);
+        MergeService.Register(new VeskMergeActivityManager().Register(frenzy));
+        var order = new OrderData { orderID = 7 };
+        var mark = FlamingFrenzyFamily.Describe().MarkOrder!;
+        var (first, second) = (mark(new([], 0, order, CardId: 41))!, mark(new([], 0, order, CardId: 42))!);
+
+        first.OnTap!(default);
+        Host.Run(0.5);
+        Assert.Equal("flaming_frenzy_tips_41", TipsMgr.Instance.Current?.Source);
+        second.OnTap!(default);
+        Host.Run(0.5);
+        Assert.Equal("flaming_frenzy_tips_42", TipsMgr.Instance.Current?.Source);
+    }
 }

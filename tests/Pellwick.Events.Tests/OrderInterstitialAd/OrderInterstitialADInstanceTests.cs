@@ -129,6 +129,26 @@ public sealed class OrderInterstitialADInstanceTests : EventManagerTest, IActivi
     }
 
     [Fact]
+    public void The_board_icons_bar_follows_the_orders_and_stays_empty_without_a_valid_requirement()
+    {
+        ServeOrders(2);
+        Assert.Equal((0.6667f, "2/3"), Bar());
+
+        // A broken row leaves a requirement of 0 under the orders already served.
+        Supply(0, "Energy_10", 3);
+        Relaunch();
+        Assert.Equal((0f, "2/0"), Bar());
+
+        (float, string) Bar()
+        {
+            var icon = Stage.Root.Add(new EnergyRushCorePlayIcon());
+            icon.OnCreate(null);
+            var bar = icon.Subtree().OfType<ProgressBar>().Single();
+            return (MathF.Round(bar.Value, 4), bar.Label.Text);
+        }
+    }
+
+    [Fact]
     public async Task An_advert_that_fails_pays_nothing_and_keeps_the_count_for_another_try()
     {
         ServeOrders(3);

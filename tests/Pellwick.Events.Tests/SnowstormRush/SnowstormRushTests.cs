@@ -196,6 +196,24 @@ public sealed class SnowstormRushTests : EventManagerTest
     }
 
     [Fact]
+    public void The_board_icon_reads_ended_on_the_next_second_once_the_rush_stops_showing_it()
+    {
+        StartAndOnboard();
+        Finish();
+        var icon = Stage.Root.Add(new SnowstormRushCorePlayIcon());
+        icon.OnCreate(null);
+        Assert.Equal(["1", "1h0m"], Texts(icon).Order());
+
+        Rush.RecordClaim();
+        Rush.FinishActivity(true);
+        Host.Run(1.1);
+        Assert.Equal(ActivityHelper.GetZeroCountDownStr(), Assert.Single(Texts(icon)));
+
+        static List<string> Texts(Node icon) =>
+            [.. icon.Subtree().OfType<Label>().Where(label => label.ActiveInHierarchy).Select(label => label.Text)];
+    }
+
+    [Fact]
     public void Snow_lies_behind_the_home_buttons_from_the_start_until_the_end_popup_closes()
     {
         string? Backdrop() =>

@@ -2,7 +2,13 @@ namespace Pellwick.Game.Activity.Families;
 
 /// <summary>What an event may know of an order when it marks its card.</summary>
 /// <param name="Order">The order itself, for an event that keeps something of its own for each order.</param>
-public readonly record struct OrderFacts(IReadOnlyList<string> ChessInfos, int Difficulty = 0, OrderData? Order = null);
+/// <param name="CardId">The card showing the order, which names the tips its marks open.</param>
+public readonly record struct OrderFacts(
+    IReadOnlyList<string> ChessInfos,
+    int Difficulty = 0,
+    OrderData? Order = null,
+    int CardId = 0
+);
 
 public enum OrderMarkPlace
 {

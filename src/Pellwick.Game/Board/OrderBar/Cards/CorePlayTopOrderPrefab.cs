@@ -86,7 +86,7 @@ public partial class CorePlayTopOrderPrefab : BaseScrollViewItem
             return;
         var order = Entry.orderData;
         var marks = OwnMarks
-            .Concat(OrderMarks.For(new(order.GetAllOrderChessInfos(), order.basicOrderDifficulty, order)))
+            .Concat(OrderMarks.For(new(order.GetAllOrderChessInfos(), order.basicOrderDifficulty, order, Entry.soleID)))
             .ToLookup(mark => mark.Place);
         ShowTopRewards(marks[OrderMarkPlace.RewardSlot]);
         foreach (var (i, cell) in BottomItems.Index())
