@@ -1,5 +1,6 @@
 using Pellwick.Events.CoinLadder;
 using Pellwick.Events.ScoreLadder;
+using Pellwick.Events.Tests.ScoreLadder;
 
 namespace Pellwick.Events.Tests.CoinLadder;
 
@@ -9,20 +10,7 @@ public sealed class CoinPveInstanceTests : GameTest
     public void The_rounds_end_adds_its_unclaimed_goals_to_what_an_earlier_round_still_owes()
     {
         var coins = new CoinPveInstance();
-        var ladder = new LadderProgress { TotalEndTaskCount = 3, TotalRewardedTaskCount = 1 }.SetTasks([
-            new()
-            {
-                Index = 1,
-                Requirement = 100,
-                Reward = "Gem_1",
-            },
-            new()
-            {
-                Index = 2,
-                Requirement = 200,
-                Reward = "Coin_20|Gem_2",
-            },
-        ]);
+        var ladder = TwoStepLadder.Of("Coin_20|Gem_2", endTasks: 3, rewarded: 1);
         coins.UseProgress(ladder);
         var changes = 0;
         coins.OnRewardChange += () => changes++;

@@ -7,20 +7,7 @@ namespace Pellwick.Events.Tests.ScoreLadder;
 /// <summary>A ladder's board icon chimes once as a reward comes to wait, and not again while it waits.</summary>
 public sealed class LadderBoardIconTests : GameTest
 {
-    readonly LadderProgress ladder = new LadderProgress { TotalEndTaskCount = 0 }.SetTasks([
-        new()
-        {
-            Index = 1,
-            Requirement = 100,
-            Reward = "Gem_1",
-        },
-        new()
-        {
-            Index = 2,
-            Requirement = 200,
-            Reward = "Coin_20",
-        },
-    ]);
+    readonly LadderProgress ladder = TwoStepLadder.Of("Coin_20");
 
     public LadderBoardIconTests()
     {

@@ -55,10 +55,13 @@ internal abstract class StorySeasonMergeTrophyPagePopup : Popup
     /// <summary>Sends the request to the season.</summary>
     protected abstract Task<StorySeasonMergeTrophyResult> RequestAsync(StorySeasonMergeTrophyModel model);
 
+    /// <summary>What the request is called in the error logged when the season answers nothing.</summary>
+    protected abstract string RequestName { get; }
+
     /// <summary>Plays or shows the season's answer; ends with a cancellation when the page closes meanwhile.</summary>
     protected abstract Task HandleResultAsync(
         StorySeasonMergeTrophyModel before,
-        StorySeasonMergeTrophyResult? result,
+        StorySeasonMergeTrophyResult result,
         CancellationToken token
     );
 
@@ -89,7 +92,11 @@ internal abstract class StorySeasonMergeTrophyPagePopup : Popup
         {
             var result = await RequestAsync(model).WaitAsync(token);
             token.ThrowIfCancellationRequested();
-            await HandleResultAsync(model, result, token);
+            await HandleResultAsync(
+                model,
+                result ?? throw new InvalidOperationException($"{RequestName} returned no result."),
+                token
+            );
         }
         catch (OperationCanceledException) when (token.IsCancellationRequested) { }
         catch (Exception error)

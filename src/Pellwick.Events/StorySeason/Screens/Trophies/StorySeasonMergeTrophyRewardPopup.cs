@@ -136,14 +136,14 @@ internal sealed class StorySeasonMergeTrophyRewardPopup
     protected override Task<StorySeasonMergeTrophyResult> RequestAsync(StorySeasonMergeTrophyModel model) =>
         model.OnClaimAsync!(model.TargetTrophyId);
 
+    protected override string RequestName => "Trophy claim";
+
     protected override async Task HandleResultAsync(
         StorySeasonMergeTrophyModel before,
-        StorySeasonMergeTrophyResult? result,
+        StorySeasonMergeTrophyResult result,
         CancellationToken token
     )
     {
-        if (result is null)
-            throw new InvalidOperationException("Trophy claim returned no result.");
         if (result.Status == StorySeasonMergeTrophyResultStatus.Success)
         {
             var latest =

@@ -288,14 +288,14 @@ internal sealed class StorySeasonMergeTrophyUnlockPopup
     protected override Task<StorySeasonMergeTrophyResult> RequestAsync(StorySeasonMergeTrophyModel model) =>
         model.OnUseHammerAsync!(model.TargetTrophyId);
 
+    protected override string RequestName => "Trophy use";
+
     protected override async Task HandleResultAsync(
         StorySeasonMergeTrophyModel before,
-        StorySeasonMergeTrophyResult? result,
+        StorySeasonMergeTrophyResult result,
         CancellationToken token
     )
     {
-        if (result is null)
-            throw new InvalidOperationException("Trophy use returned no result.");
         if (result.Status == StorySeasonMergeTrophyResultStatus.Success)
             if (await _onUseResult!(before, result) || token.IsCancellationRequested)
                 return;
