@@ -1,0 +1,49 @@
+using Pellwick.Events.SnowstormRush;
+
+namespace Pellwick.Events.Tests.SnowstormRush;
+
+/// <summary>The rush's two-speaker talk: a tap while a line types finishes it, the next tap moves the talk on.</summary>
+public sealed class SnowstormRushDialoguePopupTests : GameTest
+{
+    [Fact]
+    public void A_tap_finishes_the_typing_line_and_the_next_moves_on_until_the_talk_ends_once()
+    {
+        Config.UseBuiltIn();
+        var finished = 0;
+        var popup = new SnowstormRushDialoguePopup { TypeCharsPerSecond = 2 };
+        IUIMgr.Instance.Adopt(popup);
+        var model = new SnowstormRushDialoguePopupModel { OnFinish = () => finished++ };
+        popup.Bind(model);
+        popup.Show().Forget();
+        var tap = (Button)popup.FindDescendant("DialogueTap")!;
+        var dialog = (Label)popup.FindDescendant("txtDialog")!;
+        var hint = popup.FindDescendant("objClose")!;
+
+        tap.Click();
+        Assert.Equal(SnowstormRushDialoguePopup.DialoguePhase.LeftPlaying, popup.Phase);
+
+        Host.Run(1);
+        Assert.InRange(dialog.VisibleCharacters, 1, dialog.Text.Length - 1);
+        tap.Click();
+        Host.Run(0.3f);
+        Assert.Equal(
+            (SnowstormRushDialoguePopup.DialoguePhase.LeftDone, Texts.Get(model.LeftContentKey), true, true),
+            (popup.Phase, dialog.Text, dialog.VisibleCharacters >= dialog.Text.Length, hint.Active)
+        );
+
+        tap.Click();
+        Assert.Equal(SnowstormRushDialoguePopup.DialoguePhase.RightPlaying, popup.Phase);
+        Host.Run(1);
+        Assert.InRange(dialog.VisibleCharacters, 1, dialog.Text.Length - 1);
+        tap.Click();
+        Host.Run(0.3f);
+        Assert.Equal(
+            (SnowstormRushDialoguePopup.DialoguePhase.RightDone, Texts.Get(model.RightContentKey), true),
+            (popup.Phase, dialog.Text, dialog.VisibleCharacters >= dialog.Text.Length)
+        );
+
+        tap.Click();
+        tap.Click();
+        Assert.Equal((SnowstormRushDialoguePopup.DialoguePhase.Closed, 1), (popup.Phase, finished));
+    }
+}
