@@ -420,13 +420,17 @@ internal static class RobotVerb
 
         /// <summary>The family's own reports of rewards claimed, or where it sends none, the claims tapped in its popups.</summary>
         [JsonProperty("claims")]
-        public int Claims => Reported > 0 ? Reported : Tapped;
+        public int Claims => Reported > 0 ? Reported + TappedUnreported : Tapped;
 
         [JsonProperty("reported")]
         public int Reported { get; set; }
 
         [JsonProperty("tapped")]
         public int Tapped { get; set; }
+
+        /// <summary>Of those taps, the claims that none of the family's reported lines tells of, such as a handbook's.</summary>
+        [JsonIgnore]
+        public int TappedUnreported { get; set; }
     }
 
     /// <summary>
@@ -445,8 +449,15 @@ internal static class RobotVerb
             {
                 var family = node.GetInParents<Popup>()?.GetType().Namespace;
                 // A tuple's default is no owner: a popup that is no family's or service's, such as a level-up.
-                if (Owners.FirstOrDefault(owner => owner.Instance.GetType().Namespace == family) is ({ } owner, _))
+                if (
+                    Owners.FirstOrDefault(owner => owner.Instance.GetType().Namespace == family) is
+                    ({ } owner, var instance)
+                )
+                {
                     Of(owner).Tapped++;
+                    if (ClaimReports.IsUnreportedTap(node, instance))
+                        Of(owner).TappedUnreported++;
+                }
             };
             Reporter.Reported += (name, fields) =>
             {
