@@ -108,14 +108,27 @@ public sealed partial class BattlePassInstance
         var result = await sale.BuyAsync(purchaseId, source, _ => { }, RewardPopupType.Type2, rewards);
         if (result is null)
             return false;
+        var pending = Persist().PendingPurchaseProducts;
+        var paidFor = pending?.GetValueOrDefault(purchaseId);
         if (!result.Success)
         {
+            // Turned down for good: the store will deliver nothing, so the round keeps no claim on it.
+            if (result.IsSettledUnpaid && paidFor is not null && paidFor == baseData?.GetRoundKey())
+            {
+                pending!.Remove(purchaseId);
+                SavePersist();
+            }
             LogHelper.LogWarning(failure + result.Message, LogTag);
             return false;
         }
-        if (Persist().PendingPurchaseProducts?.Remove(purchaseId) == true)
+        if (paidFor is not null && paidFor != baseData?.GetRoundKey())
+        {
+            // The round ended while the store's sheet was open: the purchase is its, and paid at its end.
+            DeliverToEndedRound(purchaseId, paidFor);
+            return true;
+        }
+        if (pending?.Remove(purchaseId) == true)
             SavePersist();
-        // A popup left open into the next round buys for that round's record only what the delivery applies.
         if (ReferenceEquals(round, userData))
             apply();
         return true;
@@ -123,22 +136,71 @@ public sealed partial class BattlePassInstance
 
     void ApplyVip()
     {
-        if (userData is not { PassTier: BattlePassTier.Free } data)
+        if (userData is not { } data || config is null || !ApplyVip(data, config))
             return;
-        data.PassTier = BattlePassTier.VIP;
-        AddScore(config!.VIPExtraScore);
         Save();
         NotifyTier();
     }
 
     void ApplyDeluxe(bool upgrade)
     {
-        if (userData is not { } data || data.PassTier == BattlePassTier.Deluxe)
+        if (userData is not { } data || config is null || !ApplyDeluxe(data, config, upgrade))
             return;
-        data.PassTier = BattlePassTier.Deluxe;
-        AddScore(upgrade ? config!.DeluxeExtraScore : config!.DeluxeExtraScore + config.VIPExtraScore);
         Save();
         NotifyTier();
+    }
+
+    static bool ApplyVip(BattlePassUserData data, BattlePassConfig table)
+    {
+        if (data.PassTier != BattlePassTier.Free)
+            return false;
+        data.PassTier = BattlePassTier.VIP;
+        AddScore(data, table, table.VIPExtraScore);
+        return true;
+    }
+
+    static bool ApplyDeluxe(BattlePassUserData data, BattlePassConfig table, bool upgrade)
+    {
+        if (data.PassTier == BattlePassTier.Deluxe)
+            return false;
+        data.PassTier = BattlePassTier.Deluxe;
+        AddScore(data, table, upgrade ? table.DeluxeExtraScore : table.DeluxeExtraScore + table.VIPExtraScore);
+        return true;
+    }
+
+    /// <summary>The tier that a delivered product stands for, applied by the rules of the delivery.</summary>
+    static bool ApplyDelivered(BattlePassUserData data, BattlePassConfig table, string id) =>
+        id == table.VIPPurchaseID ? ApplyVip(data, table)
+        : id == table.DeluxePurchaseID ? ApplyDeluxe(data, table, upgrade: data.PassTier == BattlePassTier.VIP)
+        : id == table.DeluxeExtraPurchaseID && ApplyDeluxe(data, table, upgrade: true);
+
+    /// <summary>
+    /// A tier paid for a round that has ended since: the round gets it as if bought before its end, and what that
+    /// adds is owed to the player with the rest of its end claim. The offer that the round left on sale is its
+    /// premium track, now bought, so it is taken off sale.
+    /// </summary>
+    void DeliverToEndedRound(string purchaseId, string roundKey)
+    {
+        var persist = Persist();
+        if (persist.EndedRounds?.GetValueOrDefault(roundKey) is { Round: { } ended } kept)
+        {
+            ended.ClaimedBasicStages ??= [];
+            ended.ClaimedPremiumStages ??= [];
+            var table = config ?? new BattlePassConfig();
+            if (ApplyDelivered(ended, table, purchaseId))
+            {
+                AddForceRewards(CollectOwed(ended, table));
+                if (kept.HoldsOffer)
+                {
+                    ClearExpiredOffer();
+                    kept.HoldsOffer = false;
+                }
+            }
+        }
+        persist.PendingPurchaseProducts?.Remove(purchaseId);
+        if (persist.PendingPurchaseProducts?.ContainsValue(roundKey) != true && persist.EndedRounds is { } rounds)
+            persist.EndedRounds = rounds.Remove(roundKey) && rounds.Count == 0 ? null : rounds;
+        SavePersist();
     }
 
     void NotifyTier()
@@ -152,24 +214,19 @@ public sealed partial class BattlePassInstance
     {
         persistData ??= Storage.Load<BattlePassPersistData>(PersistDataKey) ?? new();
         var id = model.PurchaseId;
-        if (
-            userData is { } data
-            && config is not null
-            && baseData is not null
-            && Persist().PendingPurchaseProducts is { } pending
-            && pending.GetValueOrDefault(id) is { } roundKey
-            && roundKey == baseData.GetRoundKey()
-        )
+        var roundKey = Persist().PendingPurchaseProducts?.GetValueOrDefault(id);
+        if (userData is { } data && config is not null && roundKey is not null && roundKey == baseData?.GetRoundKey())
         {
-            if (id == config.VIPPurchaseID && data.PassTier == BattlePassTier.Free)
-                ApplyVip();
-            else if (id == config.DeluxePurchaseID && data.PassTier != BattlePassTier.Deluxe)
-                ApplyDeluxe(upgrade: data.PassTier == BattlePassTier.VIP);
-            else if (id == config.DeluxeExtraPurchaseID && data.PassTier != BattlePassTier.Deluxe)
-                ApplyDeluxe(upgrade: true);
-            pending.Remove(id);
+            if (ApplyDelivered(data, config, id))
+            {
+                Save();
+                NotifyTier();
+            }
+            Persist().PendingPurchaseProducts!.Remove(id);
             SavePersist();
         }
+        else if (roundKey is not null && Persist().EndedRounds?.ContainsKey(roundKey) == true)
+            DeliverToEndedRound(id, roundKey);
         if (config is not null && id == config.VIPPurchaseID)
             ClearExpiredOffer();
         else if (Persist().PendingExpiredPurchaseId is [_, ..] expired && expired == id)
@@ -187,9 +244,11 @@ public sealed partial class BattlePassInstance
             Services.Find<IAPService>() is null
             || expiredSale.InFlight
             || new BattlePassConfig().VIPPurchaseID is not [_, ..] id
+            // Gone since the popup opened: bought, or paid by the tier its round was bought with.
+            || LoadExpiredOffer() is not [_, ..] offer
         )
             return false;
-        List<string> rewards = [.. LoadExpiredOffer() ?? []];
+        List<string> rewards = [.. offer];
         Persist().PendingExpiredPurchaseId = id;
         SavePersist();
         var result = await expiredSale.BuyAsync(id, source, _ => { }, RewardPopupType.Type2, rewards, backupPay: true);

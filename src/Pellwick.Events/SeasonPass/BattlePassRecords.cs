@@ -78,6 +78,24 @@ public sealed class BattlePassPersistData
     /// <summary>Product id of a started tier purchase, to the key of the round it was started in.</summary>
     [Key(2)]
     public Dictionary<string, string>? PendingPurchaseProducts { get; set; }
+
+    /// <summary>
+    /// Rounds that ended with a tier purchase not yet delivered, by round key, as they stood at their end: the
+    /// delivery is paid to its own round.
+    /// </summary>
+    [Key(3)]
+    public Dictionary<string, BattlePassEndedRound>? EndedRounds { get; set; }
+}
+
+/// <summary>A round's record at its end, and whether the offer on sale now is that round's.</summary>
+[MessagePackObject]
+public sealed class BattlePassEndedRound
+{
+    [Key(0)]
+    public BattlePassUserData? Round { get; set; }
+
+    [Key(1)]
+    public bool HoldsOffer { get; set; }
 }
 
 /// <summary>What one claim gave: nothing unless it was accepted.</summary>
