@@ -27,21 +27,18 @@ public sealed partial class BattlePassInstance
         KeepForPendingPurchases(offered: SaveExpiredOffer());
     }
 
-    /// <summary>A tier bought in this round and not yet delivered is paid to the round as it ends now.</summary>
+    /// <summary>A tier ordered in this round and not yet delivered will be paid to the round as it ends now.</summary>
     void KeepForPendingPurchases(bool offered)
     {
         if (userData is not { } data || baseData?.GetRoundKey() is not [_, ..] roundKey)
             return;
         var persist = Persist();
-        var pending = persist.PendingPurchaseProducts ?? [];
-        if (persist.EndedRounds is null && !pending.ContainsValue(roundKey))
+        var awaited = persist.TierOrders?.Values.Any(order => order.RoundKey == roundKey) == true;
+        if (persist.EndedRounds is null && !awaited)
             return;
-        var ended = persist.EndedRounds ?? [];
-        foreach (var key in ended.Keys.Where(key => !pending.ContainsValue(key)).ToList())
-            ended.Remove(key);
-        if (pending.ContainsValue(roundKey))
-            ended[roundKey] = new() { Round = data, HoldsOffer = offered };
-        persist.EndedRounds = ended.Count > 0 ? ended : null;
+        if (awaited)
+            (persist.EndedRounds ??= [])[roundKey] = new() { Round = data, HoldsOffer = offered };
+        DropEndedRoundsWithoutOrders(persist);
         SavePersist();
     }
 

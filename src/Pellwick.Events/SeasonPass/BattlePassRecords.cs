@@ -85,6 +85,21 @@ public sealed class BattlePassPersistData
     /// </summary>
     [Key(3)]
     public Dictionary<string, BattlePassEndedRound>? EndedRounds { get; set; }
+
+    /// <summary>The store's orders of tier purchases not yet seen delivered.</summary>
+    [Key(4)]
+    public Dictionary<string, BattlePassTierOrder>? TierOrders { get; set; }
+}
+
+/// <summary>What a tier order buys, and for which round.</summary>
+[MessagePackObject]
+public sealed class BattlePassTierOrder
+{
+    [Key(0)]
+    public string PurchaseId { get; set; } = "";
+
+    [Key(1)]
+    public string RoundKey { get; set; } = "";
 }
 
 /// <summary>A round's record at its end, and whether the offer on sale now is that round's.</summary>

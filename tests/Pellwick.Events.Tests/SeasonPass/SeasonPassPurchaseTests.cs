@@ -128,8 +128,10 @@ public sealed class SeasonPassPurchaseTests : SeasonPassTest
             Assert.Equal((BattlePassTier.Free, 0), (Data.PassTier, Data.TotalScore));
     }
 
-    [Fact]
-    public async Task A_tier_delivered_after_a_restart_past_its_rounds_end_pays_that_round_and_not_a_later_offer()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_tier_delivered_after_a_restart_past_its_rounds_end_pays_that_round_and_not_a_later_offer(bool heard)
     {
         Score(100);
         _ = Pass.RequestPurchaseVIP("iap_battlepass_popup");
@@ -147,13 +149,36 @@ public sealed class SeasonPassPurchaseTests : SeasonPassTest
         Services.RegisterInstance<Game.Platform.Store.IAPService>(Store);
         SupplyTables();
         Pass = new();
+        if (!heard)
+            // Delivered before the pass listened: it finds the order delivered as it starts.
+            Store.Delivered.Add(order);
         Pass.OnManagerInitialized();
-        Store.Deliver("bp.vip", order);
+        if (heard)
+            Store.Deliver("bp.vip", order);
 
         Assert.Equal(OwedWithTier[1..], Owed());
+        Assert.Null(Persist().EndedRounds);
         Assert.Equal(laterOffer, Pass.LoadExpiredOffer());
         Store.Deliver("bp.vip", order);
         Assert.Equal(OwedWithTier[1..], Owed());
+    }
+
+    [Fact]
+    public async Task The_expired_offer_bought_with_the_same_product_is_not_taken_for_a_tier_still_awaited()
+    {
+        Score(100);
+        var tier = Pass.RequestPurchaseVIP("iap_battlepass_popup");
+        Store.Answer(paid: false, "code:1 timed out");
+        Assert.False(await tier);
+        EndRound();
+
+        var offer = Pass.RequestExpiredPurchaseVIP("iap_battlepass_expired");
+        Store.Deliver("bp.vip", Store.LastOrder);
+        Store.Answer(paid: true);
+
+        Assert.True(await offer);
+        Assert.Equal(["Coin_10"], Owed());
+        Assert.Single(Persist().EndedRounds!);
     }
 
     [Theory]
