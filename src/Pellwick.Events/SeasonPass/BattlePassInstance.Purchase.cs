@@ -5,7 +5,8 @@ using Pellwick.Game.Platform.Store;
 namespace Pellwick.Events.SeasonPass;
 
 // The tiers. Each purchase is written down with its round before the player pays; the request's answer and the
-// store's delivery, whichever comes first and however often, apply it once, and only to that round.
+// store's delivery, whichever comes first and however often, apply it once, and only to that round: one that has ended
+// since pays what the tier adds with its end claim.
 public sealed partial class BattlePassInstance
 {
     public const string VipFallbackPrice = "$ 4.99";
