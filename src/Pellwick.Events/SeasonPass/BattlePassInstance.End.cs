@@ -4,6 +4,7 @@ namespace Pellwick.Events.SeasonPass;
 public sealed partial class BattlePassInstance
 {
     public const string ExpiredOfferSaveKey = "Activity.BattlePass.ExpiredOffer";
+    public const string AwaitedTiersKey = "Activity.BattlePass.AwaitedTiers";
 
     /// <summary>The theme of the round whose offer this run saved; empty after a restart, which shows the default.</summary>
     public string ExpiredOfferTheme { get; private set; } = "";
@@ -32,14 +33,14 @@ public sealed partial class BattlePassInstance
     {
         if (userData is not { } data || baseData?.GetRoundKey() is not [_, ..] roundKey)
             return;
-        var persist = Persist();
-        var awaited = persist.TierOrders?.Values.Any(order => order.RoundKey == roundKey) == true;
-        if (persist.EndedRounds is null && !awaited)
+        var awaited = Awaited();
+        var ordered = awaited.Orders?.Values.Any(order => order.RoundKey == roundKey) == true;
+        if (awaited.EndedRounds is null && !ordered)
             return;
-        if (awaited)
-            (persist.EndedRounds ??= [])[roundKey] = new() { Round = data, HoldsOffer = offered };
-        DropEndedRoundsWithoutOrders(persist);
-        SavePersist();
+        if (ordered)
+            (awaited.EndedRounds ??= [])[roundKey] = new() { Round = data, HoldsOffer = offered };
+        DropEndedRoundsWithoutOrders(awaited);
+        SaveAwaited();
     }
 
     void CollectForceRewards()
@@ -110,7 +111,7 @@ public sealed partial class BattlePassInstance
             return false;
         Storage.Save(ExpiredOfferSaveKey, offer);
         ExpiredOfferTheme = wrapperName;
-        foreach (var ended in Persist().EndedRounds?.Values ?? Enumerable.Empty<BattlePassEndedRound>())
+        foreach (var ended in Awaited().EndedRounds?.Values ?? Enumerable.Empty<BattlePassEndedRound>())
             ended.HoldsOffer = false;
         return true;
     }

@@ -5,7 +5,8 @@ using Pellwick.Game.Platform.Store;
 namespace Pellwick.Events.SeasonPass;
 
 // The tiers. Each purchase is written down with its round before the player pays; the request's answer and the
-// store's delivery, whichever comes first and however often, apply it once, and only to that round.
+// store's delivery, whichever comes first and however often, apply it once, and only to that round: one that has ended
+// since pays what the tier adds with its end claim.
 public sealed partial class BattlePassInstance
 {
     public const string VipFallbackPrice = "$ 4.99";
@@ -18,6 +19,7 @@ public sealed partial class BattlePassInstance
     readonly PassPremiumSale upgradeSale = new(UpgradeFallbackPrice);
     readonly PassPremiumSale expiredSale = new(VipFallbackPrice);
     BattlePassPersistData? persistData;
+    BattlePassAwaitedTiers? awaitedTiers;
     IAPService? store;
 
     public override void OnManagerInitialized() => ListenToStore();
@@ -39,6 +41,14 @@ public sealed partial class BattlePassInstance
     }
 
     BattlePassPersistData Persist() => persistData ??= Storage.Load<BattlePassPersistData>(PersistDataKey) ?? new();
+
+    BattlePassAwaitedTiers Awaited() => awaitedTiers ??= Storage.Load<BattlePassAwaitedTiers>(AwaitedTiersKey) ?? new();
+
+    void SaveAwaited()
+    {
+        Storage.Save(AwaitedTiersKey, Awaited());
+        Storage.SyncImmediately();
+    }
 
     void SavePersist()
     {
@@ -126,7 +136,7 @@ public sealed partial class BattlePassInstance
             return false;
         }
         if (
-            Persist().TierOrders?.GetValueOrDefault(result.IapOrderIndex)?.RoundKey is { } paidFor
+            Awaited().Orders?.GetValueOrDefault(result.IapOrderIndex)?.RoundKey is { } paidFor
             && paidFor != baseData?.GetRoundKey()
         )
         {
@@ -134,7 +144,8 @@ public sealed partial class BattlePassInstance
             DeliverToEndedRound(purchaseId, result.IapOrderIndex, paidFor);
             return true;
         }
-        Persist().TierOrders?.Remove(result.IapOrderIndex);
+        if (Awaited().Orders?.Remove(result.IapOrderIndex) == true)
+            SaveAwaited();
         pending?.Remove(purchaseId);
         SavePersist();
         if (ReferenceEquals(round, userData))
@@ -147,31 +158,31 @@ public sealed partial class BattlePassInstance
     {
         if (order == "" || roundKey == "")
             return;
-        (Persist().TierOrders ??= [])[order] = new() { PurchaseId = purchaseId, RoundKey = roundKey };
-        SavePersist();
+        (Awaited().Orders ??= [])[order] = new() { PurchaseId = purchaseId, RoundKey = roundKey };
+        SaveAwaited();
     }
 
     void ForgetTierOrder(string purchaseId, string order, string roundKey)
     {
-        var persist = Persist();
-        if (persist.PendingPurchaseProducts?.GetValueOrDefault(purchaseId) == roundKey)
-            persist.PendingPurchaseProducts.Remove(purchaseId);
-        persist.TierOrders?.Remove(order);
-        DropEndedRoundsWithoutOrders(persist);
+        if (Persist().PendingPurchaseProducts?.GetValueOrDefault(purchaseId) == roundKey)
+            Persist().PendingPurchaseProducts!.Remove(purchaseId);
         SavePersist();
+        Awaited().Orders?.Remove(order);
+        DropEndedRoundsWithoutOrders(Awaited());
+        SaveAwaited();
     }
 
-    static void DropEndedRoundsWithoutOrders(BattlePassPersistData persist)
+    static void DropEndedRoundsWithoutOrders(BattlePassAwaitedTiers awaited)
     {
-        if (persist.EndedRounds is not { } ended)
+        if (awaited.Orders is { Count: 0 })
+            awaited.Orders = null;
+        if (awaited.EndedRounds is not { } ended)
             return;
-        var awaited = persist.TierOrders?.Values.Select(order => order.RoundKey).ToHashSet() ?? [];
-        foreach (var key in ended.Keys.Where(key => !awaited.Contains(key)).ToList())
+        var rounds = awaited.Orders?.Values.Select(order => order.RoundKey).ToHashSet() ?? [];
+        foreach (var key in ended.Keys.Where(key => !rounds.Contains(key)).ToList())
             ended.Remove(key);
         if (ended.Count == 0)
-            persist.EndedRounds = null;
-        if (persist.TierOrders is { Count: 0 })
-            persist.TierOrders = null;
+            awaited.EndedRounds = null;
     }
 
     /// <summary>
@@ -180,15 +191,15 @@ public sealed partial class BattlePassInstance
     /// </summary>
     void RecoverTierOrders()
     {
-        if (store is null || Persist().TierOrders is not { Count: > 0 } orders)
+        if (store is null || Awaited().Orders is not { Count: > 0 } orders)
             return;
         foreach (var (order, tier) in orders.ToList())
             if (store.IsOrderDelivered(order))
                 OnPurchaseSuccess(new(tier.PurchaseId, order, 0));
             else if (!store.HasOrderContext(order))
                 orders.Remove(order);
-        DropEndedRoundsWithoutOrders(Persist());
-        SavePersist();
+        DropEndedRoundsWithoutOrders(Awaited());
+        SaveAwaited();
     }
 
     void ApplyVip()
@@ -238,8 +249,8 @@ public sealed partial class BattlePassInstance
     /// </summary>
     void DeliverToEndedRound(string purchaseId, string order, string roundKey)
     {
-        var persist = Persist();
-        if (persist.EndedRounds?.GetValueOrDefault(roundKey) is { Round: { } ended } kept)
+        var awaited = Awaited();
+        if (awaited.EndedRounds?.GetValueOrDefault(roundKey) is { Round: { } ended } kept)
         {
             ended.ClaimedBasicStages ??= [];
             ended.ClaimedPremiumStages ??= [];
@@ -254,11 +265,12 @@ public sealed partial class BattlePassInstance
                 }
             }
         }
-        if (persist.PendingPurchaseProducts?.GetValueOrDefault(purchaseId) == roundKey)
-            persist.PendingPurchaseProducts.Remove(purchaseId);
-        persist.TierOrders?.Remove(order);
-        DropEndedRoundsWithoutOrders(persist);
+        if (Persist().PendingPurchaseProducts?.GetValueOrDefault(purchaseId) == roundKey)
+            Persist().PendingPurchaseProducts!.Remove(purchaseId);
         SavePersist();
+        awaited.Orders?.Remove(order);
+        DropEndedRoundsWithoutOrders(awaited);
+        SaveAwaited();
     }
 
     void NotifyTier()
@@ -273,7 +285,7 @@ public sealed partial class BattlePassInstance
         persistData ??= Storage.Load<BattlePassPersistData>(PersistDataKey) ?? new();
         var id = model.PurchaseId;
         var roundKey = Persist().PendingPurchaseProducts?.GetValueOrDefault(id);
-        var orderRound = Persist().TierOrders?.GetValueOrDefault(model.IapOrderIndex)?.RoundKey;
+        var orderRound = Awaited().Orders?.GetValueOrDefault(model.IapOrderIndex)?.RoundKey;
         if (userData is { } data && config is not null && roundKey is not null && roundKey == baseData?.GetRoundKey())
         {
             if (ApplyDelivered(data, config, id))
@@ -282,8 +294,9 @@ public sealed partial class BattlePassInstance
                 NotifyTier();
             }
             Persist().PendingPurchaseProducts!.Remove(id);
-            Persist().TierOrders?.Remove(model.IapOrderIndex);
             SavePersist();
+            if (Awaited().Orders?.Remove(model.IapOrderIndex) == true)
+                SaveAwaited();
         }
         else if (orderRound is not null && orderRound != baseData?.GetRoundKey())
             DeliverToEndedRound(id, model.IapOrderIndex, orderRound);

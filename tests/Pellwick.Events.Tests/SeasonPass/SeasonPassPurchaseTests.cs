@@ -7,6 +7,9 @@ public sealed class SeasonPassPurchaseTests : SeasonPassTest
 {
     BattlePassPersistData Persist() => Storage.Load<BattlePassPersistData>(Pass.PersistDataKey)!;
 
+    BattlePassAwaitedTiers Awaited() =>
+        Storage.Load<BattlePassAwaitedTiers>(BattlePassInstance.AwaitedTiersKey) ?? new();
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -123,7 +126,7 @@ public sealed class SeasonPassPurchaseTests : SeasonPassTest
         Assert.False(await Pass.RequestExpiredPurchaseVIP("iap_battlepass_expired"));
         Assert.Equal(product, Store.Asked!.PurchaseId);
         Assert.Empty(Persist().PendingPurchaseProducts!);
-        Assert.Null(Persist().EndedRounds);
+        Assert.Null(Awaited().EndedRounds);
         if (nextRoundRuns)
             Assert.Equal((BattlePassTier.Free, 0), (Data.PassTier, Data.TotalScore));
     }
@@ -157,7 +160,7 @@ public sealed class SeasonPassPurchaseTests : SeasonPassTest
             Store.Deliver("bp.vip", order);
 
         Assert.Equal(OwedWithTier[1..], Owed());
-        Assert.Null(Persist().EndedRounds);
+        Assert.Null(Awaited().EndedRounds);
         Assert.Equal(laterOffer, Pass.LoadExpiredOffer());
         Store.Deliver("bp.vip", order);
         Assert.Equal(OwedWithTier[1..], Owed());
@@ -178,7 +181,7 @@ public sealed class SeasonPassPurchaseTests : SeasonPassTest
 
         Assert.True(await offer);
         Assert.Equal(["Coin_10"], Owed());
-        Assert.Single(Persist().EndedRounds!);
+        Assert.Single(Awaited().EndedRounds!);
     }
 
     [Theory]
@@ -193,7 +196,7 @@ public sealed class SeasonPassPurchaseTests : SeasonPassTest
         EndRound();
 
         Assert.Equal(kept, Persist().PendingPurchaseProducts!.ContainsKey("bp.vip"));
-        Assert.Equal(kept, Persist().EndedRounds?.Count == 1);
+        Assert.Equal(kept, Awaited().EndedRounds?.Count == 1);
     }
 
     [Fact]
