@@ -158,6 +158,9 @@ public abstract class ActivityInstanceBase : IService
 
     public void MarkForceRewardsClaimed() => Storage.Delete(ForceRewardSaveKey);
 
+    /// <summary>Set only by the test that shows the kill proof catching it: the end claim pays and keeps the list owed.</summary>
+    internal static bool KeepsThePaidListOwed { get; set; }
+
     public virtual bool HasEndAction() => ForceRewards() is [_, ..];
 
     public virtual async Task DoActEndAction()
@@ -166,7 +169,8 @@ public abstract class ActivityInstanceBase : IService
             return;
 
         var service = Services.Get<ICommonRewardService>();
-        MarkForceRewardsClaimed();
+        if (!KeepsThePaidListOwed)
+            MarkForceRewardsClaimed();
         await service.ShowActivityForcedClaimPopup(rewards, ActivityName);
     }
 
