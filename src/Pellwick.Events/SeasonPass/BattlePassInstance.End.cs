@@ -4,6 +4,7 @@ namespace Pellwick.Events.SeasonPass;
 public sealed partial class BattlePassInstance
 {
     public const string ExpiredOfferSaveKey = "Activity.BattlePass.ExpiredOffer";
+    public const string AwaitedTiersKey = "Activity.BattlePass.AwaitedTiers";
 
     /// <summary>The theme of the round whose offer this run saved; empty after a restart, which shows the default.</summary>
     public string ExpiredOfferTheme { get; private set; } = "";
@@ -27,22 +28,19 @@ public sealed partial class BattlePassInstance
         KeepForPendingPurchases(offered: SaveExpiredOffer());
     }
 
-    /// <summary>A tier bought in this round and not yet delivered is paid to the round as it ends now.</summary>
+    /// <summary>A tier ordered in this round and not yet delivered will be paid to the round as it ends now.</summary>
     void KeepForPendingPurchases(bool offered)
     {
         if (userData is not { } data || baseData?.GetRoundKey() is not [_, ..] roundKey)
             return;
-        var persist = Persist();
-        var pending = persist.PendingPurchaseProducts ?? [];
-        if (persist.EndedRounds is null && !pending.ContainsValue(roundKey))
+        var awaited = Awaited();
+        var ordered = awaited.Orders?.Values.Any(order => order.RoundKey == roundKey) == true;
+        if (awaited.EndedRounds is null && !ordered)
             return;
-        var ended = persist.EndedRounds ?? [];
-        foreach (var key in ended.Keys.Where(key => !pending.ContainsValue(key)).ToList())
-            ended.Remove(key);
-        if (pending.ContainsValue(roundKey))
-            ended[roundKey] = new() { Round = data, HoldsOffer = offered };
-        persist.EndedRounds = ended.Count > 0 ? ended : null;
-        SavePersist();
+        if (ordered)
+            (awaited.EndedRounds ??= [])[roundKey] = new() { Round = data, HoldsOffer = offered };
+        DropEndedRoundsWithoutOrders(awaited);
+        SaveAwaited();
     }
 
     void CollectForceRewards()
@@ -113,7 +111,7 @@ public sealed partial class BattlePassInstance
             return false;
         Storage.Save(ExpiredOfferSaveKey, offer);
         ExpiredOfferTheme = wrapperName;
-        foreach (var ended in Persist().EndedRounds?.Values ?? Enumerable.Empty<BattlePassEndedRound>())
+        foreach (var ended in Awaited().EndedRounds?.Values ?? Enumerable.Empty<BattlePassEndedRound>())
             ended.HoldsOffer = false;
         return true;
     }

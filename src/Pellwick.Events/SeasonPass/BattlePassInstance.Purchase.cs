@@ -5,7 +5,8 @@ using Pellwick.Game.Platform.Store;
 namespace Pellwick.Events.SeasonPass;
 
 // The tiers. Each purchase is written down with its round before the player pays; the request's answer and the
-// store's delivery, whichever comes first and however often, apply it once, and only to that round.
+// store's delivery, whichever comes first and however often, apply it once, and only to that round: one that has ended
+// since pays what the tier adds with its end claim.
 public sealed partial class BattlePassInstance
 {
     public const string VipFallbackPrice = "$ 4.99";
@@ -18,6 +19,7 @@ public sealed partial class BattlePassInstance
     readonly PassPremiumSale upgradeSale = new(UpgradeFallbackPrice);
     readonly PassPremiumSale expiredSale = new(VipFallbackPrice);
     BattlePassPersistData? persistData;
+    BattlePassAwaitedTiers? awaitedTiers;
     IAPService? store;
 
     public override void OnManagerInitialized() => ListenToStore();
@@ -35,9 +37,18 @@ public sealed partial class BattlePassInstance
             return;
         store = found;
         store.OnPurchaseSuccess += OnPurchaseSuccess;
+        RecoverTierOrders();
     }
 
     BattlePassPersistData Persist() => persistData ??= Storage.Load<BattlePassPersistData>(PersistDataKey) ?? new();
+
+    BattlePassAwaitedTiers Awaited() => awaitedTiers ??= Storage.Load<BattlePassAwaitedTiers>(AwaitedTiersKey) ?? new();
+
+    void SaveAwaited()
+    {
+        Storage.Save(AwaitedTiersKey, Awaited());
+        Storage.SyncImmediately();
+    }
 
     void SavePersist()
     {
@@ -100,38 +111,95 @@ public sealed partial class BattlePassInstance
         if (Services.Find<IAPService>() is null || baseData is null)
             return false;
         var round = userData;
-        if (baseData.GetRoundKey() is [_, ..] roundKey)
+        var roundKey = baseData.GetRoundKey();
+        if (roundKey is [_, ..])
         {
             (Persist().PendingPurchaseProducts ??= [])[purchaseId] = roundKey;
             SavePersist();
         }
-        var result = await sale.BuyAsync(purchaseId, source, _ => { }, RewardPopupType.Type2, rewards);
+        var result = await sale.BuyAsync(
+            purchaseId,
+            source,
+            order => RememberTierOrder(order, purchaseId, roundKey),
+            RewardPopupType.Type2,
+            rewards
+        );
         if (result is null)
             return false;
         var pending = Persist().PendingPurchaseProducts;
-        var paidFor = pending?.GetValueOrDefault(purchaseId);
         if (!result.Success)
         {
-            // Turned down for good: the store will deliver nothing, so the round keeps no claim on it.
-            if (result.IsSettledUnpaid && paidFor is not null && paidFor == baseData?.GetRoundKey())
-            {
-                pending!.Remove(purchaseId);
-                SavePersist();
-            }
+            // Turned down for good: the store will deliver nothing, so no round keeps a claim on it.
+            if (result.IsSettledUnpaid)
+                ForgetTierOrder(purchaseId, result.IapOrderIndex, roundKey);
             LogHelper.LogWarning(failure + result.Message, LogTag);
             return false;
         }
-        if (paidFor is not null && paidFor != baseData?.GetRoundKey())
+        if (
+            Awaited().Orders?.GetValueOrDefault(result.IapOrderIndex)?.RoundKey is { } paidFor
+            && paidFor != baseData?.GetRoundKey()
+        )
         {
             // The round ended while the store's sheet was open: the purchase is its, and paid at its end.
-            DeliverToEndedRound(purchaseId, paidFor);
+            DeliverToEndedRound(purchaseId, result.IapOrderIndex, paidFor);
             return true;
         }
-        if (pending?.Remove(purchaseId) == true)
-            SavePersist();
+        if (Awaited().Orders?.Remove(result.IapOrderIndex) == true)
+            SaveAwaited();
+        pending?.Remove(purchaseId);
+        SavePersist();
         if (ReferenceEquals(round, userData))
             apply();
         return true;
+    }
+
+    /// <summary>The order of a tier, named before the player pays, so that its delivery finds the round it is for.</summary>
+    void RememberTierOrder(string order, string purchaseId, string roundKey)
+    {
+        if (order == "" || roundKey == "")
+            return;
+        (Awaited().Orders ??= [])[order] = new() { PurchaseId = purchaseId, RoundKey = roundKey };
+        SaveAwaited();
+    }
+
+    void ForgetTierOrder(string purchaseId, string order, string roundKey)
+    {
+        if (Persist().PendingPurchaseProducts?.GetValueOrDefault(purchaseId) == roundKey)
+            Persist().PendingPurchaseProducts!.Remove(purchaseId);
+        SavePersist();
+        Awaited().Orders?.Remove(order);
+        DropEndedRoundsWithoutOrders(Awaited());
+        SaveAwaited();
+    }
+
+    static void DropEndedRoundsWithoutOrders(BattlePassAwaitedTiers awaited)
+    {
+        if (awaited.Orders is { Count: 0 })
+            awaited.Orders = null;
+        if (awaited.EndedRounds is not { } ended)
+            return;
+        var rounds = awaited.Orders?.Values.Select(order => order.RoundKey).ToHashSet() ?? [];
+        foreach (var key in ended.Keys.Where(key => !rounds.Contains(key)).ToList())
+            ended.Remove(key);
+        if (ended.Count == 0)
+            awaited.EndedRounds = null;
+    }
+
+    /// <summary>
+    /// Tier orders that the store delivered while no one listened are applied now; those it has forgotten unpaid are
+    /// let go, with the ended rounds that waited for them.
+    /// </summary>
+    void RecoverTierOrders()
+    {
+        if (store is null || Awaited().Orders is not { Count: > 0 } orders)
+            return;
+        foreach (var (order, tier) in orders.ToList())
+            if (store.IsOrderDelivered(order))
+                OnPurchaseSuccess(new(tier.PurchaseId, order, 0));
+            else if (!store.HasOrderContext(order))
+                orders.Remove(order);
+        DropEndedRoundsWithoutOrders(Awaited());
+        SaveAwaited();
     }
 
     void ApplyVip()
@@ -179,10 +247,10 @@ public sealed partial class BattlePassInstance
     /// adds is owed to the player with the rest of its end claim. The offer that the round left on sale is its
     /// premium track, now bought, so it is taken off sale.
     /// </summary>
-    void DeliverToEndedRound(string purchaseId, string roundKey)
+    void DeliverToEndedRound(string purchaseId, string order, string roundKey)
     {
-        var persist = Persist();
-        if (persist.EndedRounds?.GetValueOrDefault(roundKey) is { Round: { } ended } kept)
+        var awaited = Awaited();
+        if (awaited.EndedRounds?.GetValueOrDefault(roundKey) is { Round: { } ended } kept)
         {
             ended.ClaimedBasicStages ??= [];
             ended.ClaimedPremiumStages ??= [];
@@ -197,10 +265,12 @@ public sealed partial class BattlePassInstance
                 }
             }
         }
-        persist.PendingPurchaseProducts?.Remove(purchaseId);
-        if (persist.PendingPurchaseProducts?.ContainsValue(roundKey) != true && persist.EndedRounds is { } rounds)
-            persist.EndedRounds = rounds.Remove(roundKey) && rounds.Count == 0 ? null : rounds;
+        if (Persist().PendingPurchaseProducts?.GetValueOrDefault(purchaseId) == roundKey)
+            Persist().PendingPurchaseProducts!.Remove(purchaseId);
         SavePersist();
+        awaited.Orders?.Remove(order);
+        DropEndedRoundsWithoutOrders(awaited);
+        SaveAwaited();
     }
 
     void NotifyTier()
@@ -215,6 +285,7 @@ public sealed partial class BattlePassInstance
         persistData ??= Storage.Load<BattlePassPersistData>(PersistDataKey) ?? new();
         var id = model.PurchaseId;
         var roundKey = Persist().PendingPurchaseProducts?.GetValueOrDefault(id);
+        var orderRound = Awaited().Orders?.GetValueOrDefault(model.IapOrderIndex)?.RoundKey;
         if (userData is { } data && config is not null && roundKey is not null && roundKey == baseData?.GetRoundKey())
         {
             if (ApplyDelivered(data, config, id))
@@ -224,9 +295,11 @@ public sealed partial class BattlePassInstance
             }
             Persist().PendingPurchaseProducts!.Remove(id);
             SavePersist();
+            if (Awaited().Orders?.Remove(model.IapOrderIndex) == true)
+                SaveAwaited();
         }
-        else if (roundKey is not null && Persist().EndedRounds?.ContainsKey(roundKey) == true)
-            DeliverToEndedRound(id, roundKey);
+        else if (orderRound is not null && orderRound != baseData?.GetRoundKey())
+            DeliverToEndedRound(id, model.IapOrderIndex, orderRound);
         if (config is not null && id == config.VIPPurchaseID)
             ClearExpiredOffer();
         else if (Persist().PendingExpiredPurchaseId is [_, ..] expired && expired == id)

@@ -118,7 +118,7 @@ public sealed partial class BattlePassInstance
     public override void Cleanup()
     {
         Storage.Delete(SaveKey);
-        (userData, baseData, config, persistData) = (null, null, null, null);
+        (userData, baseData, config, persistData, awaitedTiers) = (null, null, null, null, null);
         track = new([]);
         taskTypeMap = [];
     }

@@ -78,13 +78,33 @@ public sealed class BattlePassPersistData
     /// <summary>Product id of a started tier purchase, to the key of the round it was started in.</summary>
     [Key(2)]
     public Dictionary<string, string>? PendingPurchaseProducts { get; set; }
+}
 
-    /// <summary>
-    /// Rounds that ended with a tier purchase not yet delivered, by round key, as they stood at their end: the
-    /// delivery is paid to its own round.
-    /// </summary>
-    [Key(3)]
+/// <summary>
+/// Tier orders not yet seen delivered, and the rounds that ended while one was awaited, as they stood at their end: a
+/// delivery is paid to its own round. Kept across rounds.
+/// </summary>
+[MessagePackObject]
+public sealed class BattlePassAwaitedTiers
+{
+    /// <summary>By the store's order index.</summary>
+    [Key(0)]
+    public Dictionary<string, BattlePassTierOrder>? Orders { get; set; }
+
+    /// <summary>By round key.</summary>
+    [Key(1)]
     public Dictionary<string, BattlePassEndedRound>? EndedRounds { get; set; }
+}
+
+/// <summary>What a tier order buys, and for which round.</summary>
+[MessagePackObject]
+public sealed class BattlePassTierOrder
+{
+    [Key(0)]
+    public string PurchaseId { get; set; } = "";
+
+    [Key(1)]
+    public string RoundKey { get; set; } = "";
 }
 
 /// <summary>A round's record at its end, and whether the offer on sale now is that round's.</summary>

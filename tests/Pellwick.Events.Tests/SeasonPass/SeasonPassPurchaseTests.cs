@@ -7,6 +7,9 @@ public sealed class SeasonPassPurchaseTests : SeasonPassTest
 {
     BattlePassPersistData Persist() => Storage.Load<BattlePassPersistData>(Pass.PersistDataKey)!;
 
+    BattlePassAwaitedTiers Awaited() =>
+        Storage.Load<BattlePassAwaitedTiers>(BattlePassInstance.AwaitedTiersKey) ?? new();
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -123,13 +126,15 @@ public sealed class SeasonPassPurchaseTests : SeasonPassTest
         Assert.False(await Pass.RequestExpiredPurchaseVIP("iap_battlepass_expired"));
         Assert.Equal(product, Store.Asked!.PurchaseId);
         Assert.Empty(Persist().PendingPurchaseProducts!);
-        Assert.Null(Persist().EndedRounds);
+        Assert.Null(Awaited().EndedRounds);
         if (nextRoundRuns)
             Assert.Equal((BattlePassTier.Free, 0), (Data.PassTier, Data.TotalScore));
     }
 
-    [Fact]
-    public async Task A_tier_delivered_after_a_restart_past_its_rounds_end_pays_that_round_and_not_a_later_offer()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_tier_delivered_after_a_restart_past_its_rounds_end_pays_that_round_and_not_a_later_offer(bool heard)
     {
         Score(100);
         _ = Pass.RequestPurchaseVIP("iap_battlepass_popup");
@@ -147,13 +152,36 @@ public sealed class SeasonPassPurchaseTests : SeasonPassTest
         Services.RegisterInstance<Game.Platform.Store.IAPService>(Store);
         SupplyTables();
         Pass = new();
+        if (!heard)
+            // Delivered before the pass listened: it finds the order delivered as it starts.
+            Store.Delivered.Add(order);
         Pass.OnManagerInitialized();
-        Store.Deliver("bp.vip", order);
+        if (heard)
+            Store.Deliver("bp.vip", order);
 
         Assert.Equal(OwedWithTier[1..], Owed());
+        Assert.Null(Awaited().EndedRounds);
         Assert.Equal(laterOffer, Pass.LoadExpiredOffer());
         Store.Deliver("bp.vip", order);
         Assert.Equal(OwedWithTier[1..], Owed());
+    }
+
+    [Fact]
+    public async Task The_expired_offer_bought_with_the_same_product_is_not_taken_for_a_tier_still_awaited()
+    {
+        Score(100);
+        var tier = Pass.RequestPurchaseVIP("iap_battlepass_popup");
+        Store.Answer(paid: false, "code:1 timed out");
+        Assert.False(await tier);
+        EndRound();
+
+        var offer = Pass.RequestExpiredPurchaseVIP("iap_battlepass_expired");
+        Store.Deliver("bp.vip", Store.LastOrder);
+        Store.Answer(paid: true);
+
+        Assert.True(await offer);
+        Assert.Equal(["Coin_10"], Owed());
+        Assert.Single(Awaited().EndedRounds!);
     }
 
     [Theory]
@@ -168,7 +196,7 @@ public sealed class SeasonPassPurchaseTests : SeasonPassTest
         EndRound();
 
         Assert.Equal(kept, Persist().PendingPurchaseProducts!.ContainsKey("bp.vip"));
-        Assert.Equal(kept, Persist().EndedRounds?.Count == 1);
+        Assert.Equal(kept, Awaited().EndedRounds?.Count == 1);
     }
 
     [Fact]
