@@ -26,10 +26,11 @@ public sealed partial class PlatformEntry
     /// ("getSkuDetailList", "pay", "queryPendingOrders", "restorePurchases", and "confirm", which the store then ignores).
     /// </summary>
     [DebugOperation("sdk.fail-next")]
-    public static void FailNext(string action, string code = NetworkErrorCode)
+    public static void FailNext(string action, string code = NetworkErrorCode, int times = 1)
     {
         lock (plannedFailures)
-            plannedFailures.Add((action, code));
+            for (var i = 0; i < times; i++)
+                plannedFailures.Add((action, code));
     }
 
     /// <summary>Another device logs in as this device's user: the token and author code held here stop working.</summary>

@@ -89,15 +89,22 @@ public sealed class ClaimReportsTests
         Assert.False(ClaimReports.IsUnreportedTap(new Node(), ending));
         Assert.False(ClaimReports.IsUnreportedTap(Ending.Entry, season));
 
-        Assert.Equal(
-            5,
-            new RobotVerb.EventCount
-            {
-                Reported = 3,
-                Tapped = 4,
-                TappedUnreported = 2,
-            }.Claims
-        );
-        Assert.Equal(4, new RobotVerb.EventCount { Tapped = 4, TappedUnreported = 2 }.Claims);
+        // A family that reports: the handbook taps count beside its lines, round by round; the other taps do not.
+        var reporting = new RobotVerb.EventCount();
+        reporting.Enter();
+        reporting.Report(2);
+        reporting.Tap(unreported: true);
+        reporting.Tap(unreported: false);
+        reporting.Enter();
+        reporting.Enter();
+        reporting.Report(1);
+        Assert.Equal((4, 3), (reporting.Claims, reporting.Entries));
+        Assert.Equal([3, 0, 1], reporting.PerRound);
+        // One that sends no lines counts every claim tapped.
+        var tapping = new RobotVerb.EventCount();
+        tapping.Enter();
+        tapping.Tap(unreported: false);
+        tapping.Tap(unreported: true);
+        Assert.Equal([2], tapping.PerRound);
     }
 }
