@@ -459,7 +459,11 @@ internal static class RobotVerb
             {
                 var answering = Services.Existing<ActivityMgr>()?.Answering<IAutoPlayAnswers>() ?? [];
                 foreach (var (family, claims) in ClaimReports.Count(name, fields, Owners, answering))
+                {
                     Of(family).Reported += claims;
+                    // A family with neither icon nor popup, such as one that marks order cards, shows by what it pays.
+                    run.Met.TryAdd(family, run.Day);
+                }
             };
         }
 
@@ -492,7 +496,8 @@ internal static class RobotVerb
         }
 
         /// <summary>
-        /// A family is met when its icon first shows, at home or on the board, or the first of its popups opens.
+        /// A family is met when its icon first shows, at home or on the board, or the first of its popups opens; one
+        /// that has neither, when it first pays.
         /// </summary>
         void NoteMet()
         {
