@@ -6,7 +6,7 @@ namespace Pellwick.Events.PenguinSki;
 [Template(PenguinSkiResHandler.CorePlayIconLocation)]
 internal sealed class PenguinSkiIcon : BoardEventIcon<PenguinSkiInstance>
 {
-    readonly ProgressBar bar = new(176, 44, PenguinSkiArt.Theme.Fill);
+    readonly ProgressBar bar = new(180, 44, PenguinSkiArt.Theme.Fill) { Name = "Progress" };
     readonly PenguinSkiConfig config = new();
 
     public PenguinSkiIcon()
@@ -46,17 +46,17 @@ internal sealed class PenguinSkiIcon : BoardEventIcon<PenguinSkiInstance>
         Show(data.TotalScore, data.CompletedStageCount, [.. config.GetStageMetas().Select(stage => stage.StageScore)]);
     }
 
+    /// <summary>
+    /// The score within the stage in hand over that stage's range; with every stage done, the last stage's, full.
+    /// </summary>
     void Show(int score, int completed, int[] stages)
     {
         if (stages is [])
             return;
-        if (completed >= stages.Length)
-        {
-            (bar.Label.Text, bar.Value) = (Texts.Get("activity_coreplay_icon_done"), 1);
-            return;
-        }
-        var previous = completed == 0 ? 0 : stages[completed - 1];
-        bar.Set(score - previous, stages[completed] - previous);
+        var stage = Math.Min(Math.Max(completed, 0), stages.Length - 1);
+        var previous = stage < 1 ? 0 : stages[stage - 1];
+        var range = stages[stage] - previous;
+        bar.Set(Math.Clamp(score - previous, 0, Math.Max(range, 0)), range);
     }
 
     protected override Task OpenAsync() => PenguinSkiFlows.ShowPopupAsync(Instance);

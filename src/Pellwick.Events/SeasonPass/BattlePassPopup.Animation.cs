@@ -105,29 +105,38 @@ partial class BattlePassPopup
         var max = listAdapter.MaxOffset;
         var start = Math.Clamp((data.LastLevel - 1) * ItemHeight, 0, max);
         var (nextLight, nextArm) = (data.LastLevel + 1, data.LastLevel + 1);
+        listAdapter.ScrollTo(start);
         sequence.AppendCallback(() =>
         {
-            listAdapter.ScrollTo(start);
+            lightSpark.Active = true;
+            lightSpark.Spin(1.2f);
             EventActionMgr.Instance.TriggerAction("SeasonBpFreeTierUnlock");
         });
         sequence.Append(
-            Tween.Value(
-                data.LastLevel * ItemHeight,
-                data.TargetLevel * ItemHeight,
-                duration,
-                reach =>
-                {
-                    listAdapter.ScrollTo(Math.Max(start, Math.Min(reach - view / 2, max)));
-                    foreach (var (index, node) in listAdapter.Rows)
-                        if (node is BattlePassTrackRow row && index >= data.LastLevel && index < data.TargetLevel)
-                            row.SetLineFill((reach - index * ItemHeight) / ItemHeight);
-                    while (nextLight <= data.TargetLevel && reach >= (nextLight - 0.6f) * ItemHeight)
-                        RefreshLevelAt(nextLight++);
-                    while (nextArm <= data.TargetLevel && reach >= nextArm * ItemHeight)
-                        RefreshClaimAt(nextArm++);
-                }
-            )
+            Tween
+                .Value(
+                    data.LastLevel * ItemHeight,
+                    data.TargetLevel * ItemHeight,
+                    duration,
+                    reach =>
+                    {
+                        SetLightHeight(reach);
+                        listAdapter.ScrollTo(Math.Max(start, Math.Min(reach - view / 2, max)));
+                        while (nextLight <= data.TargetLevel && reach >= (nextLight - 0.6f) * ItemHeight)
+                            RefreshLevelAt(nextLight++);
+                        while (nextArm <= data.TargetLevel && reach >= nextArm * ItemHeight)
+                            RefreshClaimAt(nextArm++);
+                    }
+                )
+                .Eased(Ease.Linear)
         );
+        sequence.AppendCallback(StopLineEffects);
+    }
+
+    void StopLineEffects()
+    {
+        lightSpark.StopLoops();
+        lightSpark.Active = false;
     }
 
     void RefreshLevelAt(int stage)

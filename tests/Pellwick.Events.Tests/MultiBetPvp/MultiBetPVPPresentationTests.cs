@@ -200,4 +200,18 @@ public sealed class MultiBetPVPPresentationTests : MultiBetPVPTest
             (MultibetPVPSettlePopup.Count(100, 400, 0.5f), MultibetPVPSettlePopup.Count(100, 400, 1))
         );
     }
+
+    [Fact]
+    public void The_settled_gem_waits_backs_off_then_rushes_in_arriving_at_095_of_its_flight()
+    {
+        // Still for the first 0.3, a backward dip of about 7% around 0.46 to 0.54, then all the way by 0.95.
+        Assert.Equal(0, MultibetPVPSettlePopup.GemReach(0));
+        Assert.Equal(0, MultibetPVPSettlePopup.GemReach(0.3f));
+        Assert.InRange(MultibetPVPSettlePopup.GemReach(0.1f), 0, 0.01);
+        Assert.Equal(-0.06675769 / 0.95, MultibetPVPSettlePopup.GemReach(0.45536977f), 5);
+        Assert.Equal(-0.06903052 / 0.95, MultibetPVPSettlePopup.GemReach(0.53564465f), 5);
+        Assert.InRange(MultibetPVPSettlePopup.GemReach(0.75f), 0.1, 0.9);
+        Assert.Equal(1, MultibetPVPSettlePopup.GemReach(0.95f), 5);
+        Assert.Equal(1, MultibetPVPSettlePopup.GemReach(1), 5);
+    }
 }

@@ -135,6 +135,26 @@ public sealed class PenguinSkiTests : EventManagerTest, IActivityDependency
     }
 
     [Fact]
+    public void The_board_icon_shows_the_stage_in_hand_and_with_every_stage_done_the_last_one_full()
+    {
+        var icons = Pellwick.Engine.Scene.Stage.Root.Add(new Node("Icons"));
+        var icon = icons.Add(new PenguinSkiIcon());
+        icon.OnCreate(null);
+        var bar = (ProgressBar)icon.FindDescendant("Progress")!;
+        Assert.Equal(180f, bar.Size.X);
+        List<(string, float)> shown = [];
+        foreach (var score in new[] { 4, 11, 56 })
+        {
+            Penguins.DebugAddScore(score);
+            icon.Refresh();
+            shown.Add((bar.Label.Text, bar.Value));
+        }
+        // Stages at 10, 30 and 60: 4 of the first 10, then 5 of the 20 from 10 to 30, then all three done at 71.
+        Assert.Equal([("4/10", 0.4f), ("5/20", 0.25f), ("30/30", 1f)], shown);
+        icons.Destroy();
+    }
+
+    [Fact]
     public void The_opening_popup_comes_once_and_then_one_reward_popup_a_stage()
     {
         Assert.True(Penguins.CanShowOpenPopup());

@@ -415,18 +415,47 @@ internal static class RobotVerb
 
     internal sealed class EventCount
     {
+        /// <summary>Each round's own counts, in the order that the player entered them.</summary>
+        readonly List<(int Reported, int Tapped, int Unreported)> rounds = [];
+
         [JsonProperty("entries")]
-        public int Entries { get; set; }
+        public int Entries => rounds.Count;
 
         /// <summary>The family's own reports of rewards claimed, or where it sends none, the claims tapped in its popups.</summary>
         [JsonProperty("claims")]
-        public int Claims => Reported > 0 ? Reported : Tapped;
+        public int Claims => Reported > 0 ? Reported + TappedUnreported : Tapped;
+
+        /// <summary>The claims of each round entered, counted as <see cref="Claims"/> is: a 0 is a round that paid nothing.</summary>
+        [JsonProperty("perRound")]
+        public IEnumerable<int> PerRound =>
+            rounds.Select(round => Reported > 0 ? round.Reported + round.Unreported : round.Tapped);
 
         [JsonProperty("reported")]
-        public int Reported { get; set; }
+        public int Reported { get; private set; }
 
         [JsonProperty("tapped")]
-        public int Tapped { get; set; }
+        public int Tapped { get; private set; }
+
+        /// <summary>Of those taps, the claims that none of the family's reported lines tells of, such as a handbook's.</summary>
+        [JsonIgnore]
+        public int TappedUnreported { get; private set; }
+
+        public void Enter() => rounds.Add((0, 0, 0));
+
+        public void Report(int claims)
+        {
+            Reported += claims;
+            if (rounds is [.., var last])
+                rounds[^1] = last with { Reported = last.Reported + claims };
+        }
+
+        public void Tap(bool unreported)
+        {
+            Tapped++;
+            TappedUnreported += unreported ? 1 : 0;
+            if (rounds is [.., var last])
+                rounds[^1] = (last.Reported, last.Tapped + 1, last.Unreported + (unreported ? 1 : 0));
+        }
     }
 
     /// <summary>
@@ -445,14 +474,17 @@ internal static class RobotVerb
             {
                 var family = node.GetInParents<Popup>()?.GetType().Namespace;
                 // A tuple's default is no owner: a popup that is no family's or service's, such as a level-up.
-                if (Owners.FirstOrDefault(owner => owner.Instance.GetType().Namespace == family) is ({ } owner, _))
-                    Of(owner).Tapped++;
+                if (
+                    Owners.FirstOrDefault(owner => owner.Instance.GetType().Namespace == family) is
+                    ({ } owner, var instance)
+                )
+                    Of(owner).Tap(unreported: ClaimReports.IsUnreportedTap(node, instance));
             };
             Reporter.Reported += (name, fields) =>
             {
                 var answering = Services.Existing<ActivityMgr>()?.Answering<IAutoPlayAnswers>() ?? [];
                 foreach (var (family, claims) in ClaimReports.Count(name, fields, Owners, answering))
-                    Of(family).Reported += claims;
+                    Of(family).Report(claims);
             };
         }
 
@@ -473,14 +505,14 @@ internal static class RobotVerb
                     controller is { Status: ActivityStatus.Running, CurrentData: { } round }
                     && run.Rounds.Add($"{controller.ActivityName}@{round.StartUtcTicks}")
                 )
-                    Of(controller.ActivityName).Entries++;
+                    Of(controller.ActivityName).Enter();
             foreach (var service in RidingServices)
                 if (
                     service.RunningRound is { } running
                     && service.Ask(running) is { } round
                     && run.Rounds.Add($"{service.Name}@{round}")
                 )
-                    Of(service.Name).Entries++;
+                    Of(service.Name).Enter();
         }
 
         EventCount Of(string family) =>

@@ -329,6 +329,7 @@ internal sealed partial class MonopolyLilkeMainPopup : Popup, IMonopolyLilkeMain
     {
         var k = Math.Clamp(instance?.GetCurrentCellIndex() ?? 0, 0, items.Length - 1);
         carrier.SnapTo(items[k].Position);
+        carrier.SetDynamicOffset(SideOffset(k));
         carrier.SetFacing(items[(k + 1) % items.Length].Position - items[k].Position);
         carrier.SetBonusParticlePlaying(
             DiceBoardRules.IsBonusState(instance?.GetBoardState() ?? MonopolyLikeBoardState.Normal)

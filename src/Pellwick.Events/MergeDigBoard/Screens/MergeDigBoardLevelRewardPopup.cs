@@ -7,11 +7,19 @@ namespace Pellwick.Events.MergeDigBoard;
 [Template(MergeDigBoardTheme.Default + "LevelRewardPopup")]
 internal sealed class MergeDigBoardLevelRewardPopup : Popup, IMergeDigBoardLevelRewardPopup
 {
+    // The ladder is drawn at this share of its template's measures, as its reward cells are.
+    const float TemplateScale = 0.65f;
+    const float ShortRowHeight = 310 * TemplateScale;
+    const float TallRowHeight = 400 * TemplateScale;
+    const int TallRowTokens = 4;
+    const float LadderHeight = 1200;
+    const float RowSpacing = 18;
+
     MergeDigBoardPopupModel? model;
     MergeDigBoardUserData? data;
     bool closing;
     int levelsRevision = -1;
-    readonly Column rows = new(18) { Name = "LevelRows" };
+    readonly Column rows = new(RowSpacing) { Name = "LevelRows" };
     readonly ProgressBar progress = new(760, 48, Palette.Berry);
     readonly ScrollView ladder = new();
 
@@ -28,7 +36,7 @@ internal sealed class MergeDigBoardLevelRewardPopup : Popup, IMergeDigBoardLevel
             Kit.Body(MergeDigBoardText.KeyFor("scorestage_desc"))
                 .With(label => (label.Wrap, label.MaxWidth) = (true, 840)),
             progress,
-            ladder.Holding(rows).Sized(900, 1200).Named("LevelList"),
+            ladder.Holding(rows).Sized(900, LadderHeight).Named("LevelList"),
         };
 
     protected override void OnPopupWillShow()
@@ -67,6 +75,9 @@ internal sealed class MergeDigBoardLevelRewardPopup : Popup, IMergeDigBoardLevel
         var max = instance.MaxLevel;
         for (var level = max; level >= 2; level--)
             rows.Add(Row(instance, level));
+        // A short ladder takes only its own height; a long one scrolls.
+        var content = rows.Children.Sum(row => row.Height) + RowSpacing * Math.Max(0, rows.Children.Count - 1);
+        ladder.Height = Math.Clamp(content, ShortRowHeight, LadderHeight);
         progress.Value = instance.IsMaxLevel
             ? 1
             : (
@@ -87,7 +98,8 @@ internal sealed class MergeDigBoardLevelRewardPopup : Popup, IMergeDigBoardLevel
             .ActivityConfig!.Levels[level - 1]
             .Reward.Split('|', StringSplitOptions.RemoveEmptyEntries);
         // A tap on a reward tells what it is; boxes and mixed boxes show what they may hold.
-        var rewards = new RewardRow(110, 4).ShowTokens(tokens);
+        // Up to three rewards stand in one line; a fourth starts a second, and the row grows to hold it.
+        var rewards = new RewardRow(124, TallRowTokens - 1).ShowTokens(tokens);
         Node state =
             claimed ? new Picture("ui/check", 80)
             : reached
@@ -99,10 +111,16 @@ internal sealed class MergeDigBoardLevelRewardPopup : Popup, IMergeDigBoardLevel
                     )
                     .With(button => button.Interactable = instance.CanClaimLevel(level))
             : new Picture("ui/lock", 80);
-        return new ListRow { Kit.Numeral(level.ToString(CultureInfo.InvariantCulture), 56), rewards, state }.Named(
-            "Level" + level.ToString(CultureInfo.InvariantCulture)
-        );
+        return new ListRow(860, RowHeight(tokens.Length))
+        {
+            Kit.Numeral(level.ToString(CultureInfo.InvariantCulture), 56),
+            rewards,
+            new Spacer(),
+            state,
+        }.Named("Level" + level.ToString(CultureInfo.InvariantCulture));
     }
+
+    internal static float RowHeight(int rewardCount) => rewardCount < TallRowTokens ? ShortRowHeight : TallRowHeight;
 
     protected override void OnPopupWillClose()
     {

@@ -23,6 +23,18 @@ internal sealed class MultibetPVPSettlePopup : Popup, IMultibetPVPSettlePopup
     const float TitleSeconds = 0.35f;
     const float GemFlightSeconds = 0.6f;
 
+    /// <summary>
+    /// The gem's way to the race screen: it waits, backs off a little, then rushes in, reaching 0.95 at 0.95 of its
+    /// time and holding there.
+    /// </summary>
+    static readonly Curve GemFlightCurve = new(
+        new CurveKey(0, 0, 0.07705969f, 0),
+        new CurveKey(0.3f, 0, 0, -0.5955117f),
+        new CurveKey(0.45536977f, -0.06675769f, -0.26405427f, -0.26405427f),
+        new CurveKey(0.53564465f, -0.06903052f, 0.18028408f, 0.18028408f),
+        new CurveKey(0.95f, 0.95f, 4.365735f, 4.365735f)
+    );
+
     readonly MultibetPVPMultiplierRow row = new();
     readonly Label txtTitle = Kit.Title();
     readonly Label txtGems = Kit.Numeral("", 110);
@@ -208,6 +220,9 @@ internal sealed class MultibetPVPSettlePopup : Popup, IMultibetPVPSettlePopup
         }
     }
 
+    /// <summary>How far along its way the flying gem is at a share of its flight: 1 on arrival.</summary>
+    internal static float GemReach(float t) => GemFlightCurve.Evaluate(t) / 0.95f;
+
     /// <summary>The count between the base and the awarded gems at a share of its time, cut toward zero.</summary>
     internal static long Count(long from, long to, float t) => (long)(from + (decimal)(to - from) * (decimal)t);
 
@@ -240,8 +255,7 @@ internal sealed class MultibetPVPSettlePopup : Popup, IMultibetPVPSettlePopup
                     GemFlightSeconds,
                     t =>
                     {
-                        var reach = Math.Min(1, (1 - (1 - t) * (1 - t)) / 0.95f);
-                        flyingGem.Position = Vector2.Lerp(start, end, reach);
+                        flyingGem.Position = Vector2.Lerp(start, end, GemReach(t));
                         flyingGem.UniformScale = 1 + (endScale - 1) * (1 - MathF.Cos(MathF.PI * t)) / 2;
                     },
                     token

@@ -1,4 +1,7 @@
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 using Pellwick.Game.Home.Rewards;
+using Pellwick.Sdk.Bridge;
 
 namespace Pellwick.Game.Platform.Store;
 
@@ -35,12 +38,22 @@ public sealed partial class IAPServiceImplement
                 return;
             }
             var price = Product(purchaseId)?.USDPrice ?? 0;
-            // A delivery whose order is gone has been granted already, or was never ours: it is confirmed, and grants nothing.
-            if (LoadContext(orderIndex) is not { } context)
+            var context = LoadContext(orderIndex);
+            if (context is null && !IsOrderDelivered(orderIndex) && action == IAPDeliveryParamModel.StoreRestore)
+            {
+                // The player asked the store for what it still holds of theirs, on a device that did not place the
+                // order: it is granted here, by the product alone, and once granted the store forgets it.
+                await GrantOrQueue(new(purchaseId, onConfirm, action, startTime, channelOrderId, source, orderIndex));
+                return;
+            }
+            if (context is null)
             {
                 LogHelper.LogError("Order context not found", LogTag, orderIndex);
-                Invoke(onConfirm, "confirm");
                 FailPending(orderIndex, "Order context not found");
+                // Granted already: the store may forget it. Never ours, or placed on another device of the player: it
+                // stays with the store, for the device that placed it or for a restore.
+                if (IsOrderDelivered(orderIndex))
+                    Invoke(onConfirm, "confirm");
                 return;
             }
             (source, startTime, isBackupPay) = (context.Source, context.ClickTime, context.IsBackupPay);
@@ -55,19 +68,7 @@ public sealed partial class IAPServiceImplement
                 ("real_duration", DeliveryDuration(action, startTime, context)),
                 ("is_backup_pay", Bool(isBackupPay))
             );
-            var delivery = new PendingDelivery(
-                purchaseId,
-                onConfirm,
-                action,
-                startTime,
-                channelOrderId,
-                source,
-                orderIndex
-            );
-            if (isHomeEntered)
-                await ExecuteGrantRewards(delivery);
-            else
-                pendingDeliveries.Add(delivery);
+            await GrantOrQueue(new(purchaseId, onConfirm, action, startTime, channelOrderId, source, orderIndex));
         }
         catch (Exception e)
         {
@@ -86,6 +87,50 @@ public sealed partial class IAPServiceImplement
             );
             FailPending(orderIndex, message);
         }
+    }
+
+    /// <summary>
+    /// Asks the store to send again what it holds of this player: the count it sends, which the delivery listener grants,
+    /// or null when the store could not be asked or said no.
+    /// </summary>
+    public async Task<int?> RestoreFromStoreAsync()
+    {
+        if (!IsLoggedIn)
+            return null;
+        var reply = new TaskCompletionSource<string>();
+        try
+        {
+            NativeInterface.RestorePurchases(
+                new JObject { ["userId"] = SDKUserId }.ToString(Formatting.None),
+                text => reply.TrySetResult(text ?? "")
+            );
+        }
+        catch (NotSupportedException)
+        {
+            return null;
+        }
+        var text = await reply.Task;
+        try
+        {
+            var json = JObject.Parse(text);
+            if (
+                json.Value<string>("code") == "0"
+                && JToken.Parse(json.Value<string>("result") ?? "") is JObject result
+                && result.Value<int?>("count") is { } count
+            )
+                return count;
+        }
+        catch (Exception e) when (e is JsonException or FormatException or InvalidCastException) { }
+        LogHelper.LogWarning("The store's restore failed: " + text, LogTag);
+        return null;
+    }
+
+    async Task GrantOrQueue(PendingDelivery delivery)
+    {
+        if (isHomeEntered)
+            await ExecuteGrantRewards(delivery);
+        else
+            pendingDeliveries.Add(delivery);
     }
 
     public async Task RedeliverIAPReward()

@@ -240,6 +240,7 @@ internal static class StorySeasonChecks
                 "LoopID",
                 "one gold and one silver trophy"
             );
+            GoldWithinReach(lint, trophies.FirstOrDefault(t => t.TrophyType == "1"), levels);
             StoryView(lint, loop, levels.Count);
             foreach (var node in nodes)
                 lint.Require(
@@ -273,6 +274,31 @@ internal static class StorySeasonChecks
             );
         }
         lint.Require<Trophy>(lint.TextKeys.Contains("story_season_merge_area_unlocked"), "the area text is missing");
+    }
+
+    /// <summary>
+    /// A player who never pays and merges the main item as far as the story goes opens the gold trophy: a hammer for
+    /// each of its levels reached by then, and those that the pass's free track pays, are as many as it takes.
+    /// </summary>
+    static void GoldWithinReach(Linter lint, Trophy? gold, IReadOnlyList<int> storyLevels)
+    {
+        if (gold is null || storyLevels.Count == 0)
+            return;
+        var reached = gold.MainChessUnlockLevel.Count(level => level <= storyLevels.Max());
+        var free = lint.Rows<ActivityStorySeasonMergePassMeta>()
+            .SelectMany(row => (row.Basic ?? "").Split('|'))
+            .Select(token => token.Trim())
+            .Where(token =>
+                token == StorySeasonMergeConfig.HammerRewardId
+                || token.StartsWith(StorySeasonMergeConfig.HammerRewardId + "_", StringComparison.Ordinal)
+            )
+            .Sum(token => Split(token).Count);
+        lint.Require(
+            reached + free >= gold.MainChessUnlockLevel.Length,
+            gold,
+            "MainChessUnlockLevel",
+            $"a free player who merges to the story's last level {storyLevels.Max()} earns {reached + free} hammers of {gold.MainChessUnlockLevel.Length}"
+        );
     }
 
     /// <summary>
