@@ -183,6 +183,9 @@ public abstract class ActivityInstanceBase : IService
         }
     }
 
+    /// <summary>Set only by the test that shows the kill proof catching it: the end claim pays and keeps the list owed.</summary>
+    internal static bool KeepsThePaidListOwed { get; set; }
+
     public virtual bool HasEndAction() => ForceRewards() is [_, ..];
 
     public virtual async Task DoActEndAction()
@@ -191,7 +194,8 @@ public abstract class ActivityInstanceBase : IService
             return;
 
         var service = Services.Get<ICommonRewardService>();
-        MarkForceRewardsClaimed();
+        if (!KeepsThePaidListOwed)
+            MarkForceRewardsClaimed();
         await service.ShowActivityForcedClaimPopup(rewards, ActivityName);
     }
 

@@ -94,7 +94,7 @@ internal static class MemoryBench
             {
                 Play(driver, surface, Every * 60);
                 readings.Add(Read());
-                Describe(played + Every, readings[^1].Managed);
+                Describe($"at {played + Every:0} min", readings[^1].Managed);
             }
             bench.Report(readings[^1].Resident, "MB");
             bench.Report(readings.Max(reading => reading.Resident), "MB", "peak");
@@ -145,7 +145,7 @@ internal static class MemoryBench
     /// kinds of resident pages, the collector's heap, the C library's heap, the pixels that rasters keep and the methods
     /// compiled while playing.
     /// </summary>
-    static void Describe(double minute, double live)
+    internal static void Describe(string when, double live)
     {
         var parts = new List<string>();
         if (Resident() is { } resident)
@@ -163,13 +163,16 @@ internal static class MemoryBench
                 $"native heap {native.InUse:0} MB in use, {native.Free:0} free, in {Machine.CountArenas()} arenas"
             );
         parts.Add($"pixels {Raster.BytesInUse / Megabyte:0} MB, {AtlasPage.Count} shared pages");
+        var pictures = VectorSprite.Held;
+        parts.Add($"{pictures.Count} pictures parsed, {pictures.Bytes / Megabyte:0.0} MB");
         // Code compiled while playing lies among the shared pages with the runtime's type data, and what the compiler
         // keeps for it in the C library's heap, so those two grow with the count of methods.
         parts.Add(
             $"compiled {JitInfo.GetCompiledMethodCount()} methods, {JitInfo.GetCompiledILBytes() / Megabyte:0.0} MB of IL"
         );
         parts.Add(Machine.Collector());
-        Console.Error.WriteLine($"memory at {minute:0} min: {string.Join("; ", parts)}");
+        parts.Add($"assets loaded: {string.Join(", ", Packages.All.Select(p => $"{p.LoadedCount} of {p.Name}"))}");
+        Console.Error.WriteLine($"memory {when}: {string.Join("; ", parts)}");
     }
 
     static (double Anonymous, double Files, double Shared)? Resident()
