@@ -273,6 +273,22 @@ public sealed class GuideServiceTests : GuideTest
     }
 
     [Fact]
+    public void AGuideInsideAnEventsPopupWaitsUnderAPopupOpenedOverIt()
+    {
+        // An event's own screen points at part of itself; a reward popup then opens over that screen.
+        var screen = Opened();
+        var reward = Opened();
+
+        var show = Tutorial.ShowGuideFirstUnlockChest_1(Hole with { Over = screen.Inside }, Hole, default, default);
+        Host.Run(2);
+        Assert.Null(Tutorial.GetShowingGuide()?.View);
+
+        Host.Await(reward.CloseAsync());
+        Show(show);
+        Assert.NotNull(Tutorial.GetShowingGuide()?.View);
+    }
+
+    [Fact]
     public void AGuideInsideThePopupOnTopShowsAtOnceAndAGuideClosedWhileWaitingNeverShows()
     {
         var popup = Opened();
