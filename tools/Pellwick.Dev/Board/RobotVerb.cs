@@ -255,6 +255,7 @@ internal static class RobotVerb
                 ? earned
                 : 0,
             events = run.Events,
+            met = run.Met,
             errors = run.Errors,
             days = Math.Round(run.Sitting / (double)run.Plan.SittingsADay, 2),
             sittings = run.Sitting,
@@ -346,6 +347,11 @@ internal static class RobotVerb
         public HashSet<string> Rounds { get; } = [];
         public SortedDictionary<string, int> Faults { get; } = [];
         public HashSet<string> PopupsSeen { get; } = [];
+
+        /// <summary>The day on which each family, or service that rides on them, first showed its icon or a popup.</summary>
+        public SortedDictionary<string, int> Met { get; } = [];
+
+        public int Day => Sitting / Plan.SittingsADay + 1;
         public List<string> Errors { get; } = [];
 
         /// <summary>True when a run counted in steps has taken them all.</summary>
@@ -389,7 +395,8 @@ internal static class RobotVerb
             Console.WriteLine(
                 $"day {Sitting / Plan.SittingsADay} done | level {LastLevel} | coins earned "
                     + $"{Reporter.GetCommonFieldsSnapshot().GetValueOrDefault("lt_get_coin")} | coins unspent {coins} | "
-                    + $"builds {new ChapterStorage().GetLtCompletedCount()} | minutes waited {Waited / 60:0}"
+                    + $"builds {new ChapterStorage().GetLtCompletedCount()} | minutes waited {Waited / 60:0} | met "
+                    + string.Join(" ", Met.Where(met => met.Value == Day - 1).Select(met => met.Key))
             );
         }
 
@@ -484,7 +491,11 @@ internal static class RobotVerb
             {
                 var answering = Services.Existing<ActivityMgr>()?.Answering<IAutoPlayAnswers>() ?? [];
                 foreach (var (family, claims) in ClaimReports.Count(name, fields, Owners, answering))
+                {
                     Of(family).Report(claims);
+                    // A family with neither icon nor popup, such as one that marks order cards, shows by what it pays.
+                    run.Met.TryAdd(family, run.Day);
+                }
             };
         }
 
@@ -513,7 +524,48 @@ internal static class RobotVerb
                     && run.Rounds.Add($"{service.Name}@{round}")
                 )
                     Of(service.Name).Enter();
+            NoteMet();
         }
+
+        /// <summary>
+        /// A family is met when its icon first shows, at home or on the board, or the first of its popups opens; one
+        /// that has neither, when it first pays.
+        /// </summary>
+        void NoteMet()
+        {
+            if (Owners.All(owner => run.Met.ContainsKey(owner.Name)))
+                return;
+            var shown = Targets
+                .Active(node => node.Name.StartsWith(HomeIcon, StringComparison.Ordinal) && node.Name.EndsWith("_icon"))
+                .Where(Targets.IsVisible)
+                .Select(node => node.Name[HomeIcon.Length..^"_icon".Length])
+                .ToHashSet();
+            var icons = Services.Existing<ActivityUiService>();
+            foreach (var controller in Controllers)
+                if (
+                    icons is not null
+                    && icons.TryGetCorePlayIcon(controller.ActivityName, out var icon)
+                    && Targets.IsVisible(icon.GetGameObject())
+                )
+                    shown.Add(controller.ActivityName);
+            var popups = (Services.Existing<UIMgr>()?.OpenPopups ?? [])
+                .Select(popup => popup.GetType().Namespace + ".")
+                .ToList();
+            foreach (var (name, instance) in Owners)
+                if (
+                    !run.Met.ContainsKey(name)
+                    && (
+                        shown.Contains(name)
+                        || popups.Any(popup =>
+                            popup.StartsWith(instance.GetType().Namespace + ".", StringComparison.Ordinal)
+                        )
+                    )
+                )
+                    run.Met[name] = run.Day;
+        }
+
+        /// <summary>How the home page names an event's icon: this, the family's name and "_icon".</summary>
+        const string HomeIcon = "activity_";
 
         EventCount Of(string family) =>
             run.Events.TryGetValue(family, out var count) ? count : run.Events[family] = new();

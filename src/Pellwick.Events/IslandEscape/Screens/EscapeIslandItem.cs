@@ -66,7 +66,7 @@ internal sealed class EscapeIslandItem : Stack
         flag.Add(flagAnimator);
         avatars.Add(sleep.At(56, 120).Float(8));
         Add(avatars.At(0, -16));
-        Add(new Stack { goldenTag.Holding(goldenNumber), greyTag.Holding(greyNumber) }.At(-170, -40));
+        Add(new Stack { goldenTag.Holding(goldenNumber), greyTag.Holding(greyNumber) }.At(-175, -58));
         Add(progress.At(0, -120));
         Add(
             new Box(Palette.Cream.WithAlpha(0.92f), Box.Round) { Outline = new(Palette.Ink, 4) }
