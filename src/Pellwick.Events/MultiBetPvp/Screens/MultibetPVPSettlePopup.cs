@@ -19,8 +19,8 @@ public enum MultibetPVPSettlePhase
 internal sealed class MultibetPVPSettlePopup : Popup, IMultibetPVPSettlePopup
 {
     const float FlightSeconds = 0.7f;
-    const float CountSeconds = 0.8f;
-    const float TitleSeconds = 0.35f;
+    const float CountSeconds = 0.2f;
+    const float TitleSeconds = 0.25f;
     const float GemFlightSeconds = 0.6f;
 
     /// <summary>
@@ -258,7 +258,8 @@ internal sealed class MultibetPVPSettlePopup : Popup, IMultibetPVPSettlePopup
                         flyingGem.Position = Vector2.Lerp(start, end, GemReach(t));
                         flyingGem.UniformScale = 1 + (endScale - 1) * (1 - MathF.Cos(MathF.PI * t)) / 2;
                     },
-                    token
+                    token,
+                    scaled: true
                 );
                 EventActionMgr.Instance.TriggerAction("RewardCollectIcon");
                 target.Sparkle(90, 8);
