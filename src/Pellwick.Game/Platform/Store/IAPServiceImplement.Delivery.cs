@@ -97,19 +97,9 @@ public sealed partial class IAPServiceImplement
     {
         if (!IsLoggedIn)
             return null;
-        var reply = new TaskCompletionSource<string>();
-        try
-        {
-            NativeInterface.RestorePurchases(
-                new JObject { ["userId"] = SDKUserId }.ToString(Formatting.None),
-                text => reply.TrySetResult(text ?? "")
-            );
-        }
-        catch (NotSupportedException)
-        {
+        var user = new JObject { ["userId"] = SDKUserId }.ToString(Formatting.None);
+        if (await AskStore(reply => NativeInterface.RestorePurchases(user, reply)) is not { } text)
             return null;
-        }
-        var text = await reply.Task;
         try
         {
             var json = JObject.Parse(text);
