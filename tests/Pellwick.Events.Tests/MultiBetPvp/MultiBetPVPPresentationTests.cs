@@ -249,4 +249,24 @@ public sealed class MultiBetPVPPresentationTests : MultiBetPVPTest
             Time.Scale = 1;
         }
     }
+
+    [Fact]
+    public void The_third_slot_flies_by_Fly4_whatever_its_multiplier_and_the_gems_count_only_from_the_impact()
+    {
+        var popup = new MultibetPVPSettlePopup();
+        IUIMgr.Instance.Adopt(popup);
+        var settle = MultibetPVPPreviewFactory.Settle(4);
+        (settle.BetIndex, settle.Multiplier, settle.AwardedGems) = (2, 3, settle.BaseGems * 3);
+        popup.Bind(settle);
+        popup.Show().Forget();
+        var gems = (Label)popup.FindDescendant("txtBaseGems")!;
+        Assert.True(Host.RunUntil(() => popup.Phase == MultibetPVPSettlePhase.MultiplierFlight, 2));
+
+        Host.Run(0.2);
+        Assert.Equal("Fly4", popup.MultiplierState);
+        // Still in flight: the stake has not struck, and the base gems stand.
+        Assert.Equal("x" + settle.BaseGems, gems.Text);
+        Assert.True(Host.RunUntil(() => popup.Phase == MultibetPVPSettlePhase.AwardedReward, 3));
+        Assert.Equal("x" + settle.AwardedGems, gems.Text);
+    }
 }
