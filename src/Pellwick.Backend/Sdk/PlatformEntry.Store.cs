@@ -54,6 +54,13 @@ public sealed partial class PlatformEntry
             Answer(callbackId, Failure(FailCode, "the payment request could not be read"));
             return;
         }
+        // The payer is the player logged in here, whoever the request names: a purchase is never charged to, and
+        // delivered to, another player's account.
+        if (CurrentUser() is not { } payer || request.userId != payer)
+        {
+            Answer(callbackId, Failure(FailCode, "no player is logged in for this payment"));
+            return;
+        }
         var product = Config
             .GetMetas<IAPInfoPurchaseInfoMeta>()
             .FirstOrDefault(row => row.PurchaseID == request.productId);

@@ -51,6 +51,18 @@ public sealed class PlatformStoreTests : GameTest
     }
 
     [Fact]
+    public void APaymentNamingAnotherPlayerThanTheOneLoggedInIsRefusedBeforeTheSheet()
+    {
+        string? got = null;
+        var payment = new PayEventBuilder().SetProductId("gems_500").SetUserId(user + "1").SetGameOrderId("order-1");
+        NativeInterface.Pay(payment.Build(), text => got = text);
+        Assert.True(Host.RunUntil(() => got is not null, 1));
+        Assert.Equal("-2", JObject.Parse(got!).Value<string>("code"));
+        Assert.Null(Stage.Root.FindDescendant("StorePaySheet"));
+        Assert.Equal(0, PlatformEntry.PendingDeliveries(user + "1"));
+    }
+
+    [Fact]
     public void ADeliveryIsSentAgainAtEachStartUntilTheGameConfirmsIt()
     {
         var paid = Pay("Pay");

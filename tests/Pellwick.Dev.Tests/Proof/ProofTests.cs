@@ -130,6 +130,22 @@ public sealed class ProofTests
             Assert.Contains(failure, said);
     }
 
+    [Theory]
+    // A build killed in its show pays its energy at the next start, on top of what recovery brought.
+    [InlineData(37, "-", null)]
+    [InlineData(22, "build/Energy×15", null)]
+    [InlineData(37, "build/Energy×15", "never held")]
+    [InlineData(22, "-", "owed build/Energy none (then 15)")]
+    public void A_build_s_energy_paid_at_the_start_is_followed_into_energy(int energy, string owed, string? failure)
+    {
+        var start = Coins(10) with { Energy = energy, Owed = owed };
+        var (said, _) = KillsVerb.Check(Owing(20, "build/Energy×15"), start, 1240);
+        if (failure is null)
+            Assert.Null(said);
+        else
+            Assert.Contains(failure, said);
+    }
+
     [Fact]
     public void Holdings_are_told_in_one_order_whatever_the_order_held_and_read_back_the_same()
     {

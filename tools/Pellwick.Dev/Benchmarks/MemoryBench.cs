@@ -93,6 +93,7 @@ internal static class MemoryBench
             for (var played = 0.0; played < Minutes; played += Every)
             {
                 Play(driver, surface, Every * 60);
+                Forget(driver);
                 readings.Add(Read());
                 Describe($"at {played + Every:0} min", readings[^1].Managed);
             }
@@ -131,6 +132,18 @@ internal static class MemoryBench
     }
 
     const double Megabyte = 1 << 20;
+
+    /// <summary>
+    /// Lets go of what the host has logged, once its errors are told: a window writes its log to a file, and an hour of
+    /// it kept in memory would count as the game's.
+    /// </summary>
+    static void Forget(Driver driver)
+    {
+        foreach (var error in driver.UnexpectedErrors.Select(error => error.ToString()).Distinct().Take(5))
+            Console.Error.WriteLine($"logged: {error}");
+        Driver.Require(!driver.UnexpectedErrors.Any(), "The game logged an error.");
+        driver.Host.ClearLog();
+    }
 
     static (double Resident, double Managed) Read()
     {

@@ -547,6 +547,7 @@ internal sealed partial class MonopolyLilkeMainPopup : Popup, IMonopolyLilkeMain
         popup.Bind(new() { OnClose = popup.Close });
         await popup.Show(keepVisible: true);
         popup.carrier.SnapTo(popup.items[12].Position);
+        popup.carrier.SetDynamicOffset(SideOffset(12));
         popup.SetStepText(9);
         popup.ApplyBoardState(MonopolyLikeBoardState.DoubleReward, 12, animate: true);
         (popup.btnSpin.Text, popup.btnSpin.FaceColor) = (Texts.Get("event_free_text"), Palette.Berry);

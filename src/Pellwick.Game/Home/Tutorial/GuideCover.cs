@@ -18,5 +18,10 @@ internal static class GuideCover
         return 0;
     }
 
-    public static bool IsCovered(int layer) => IUIMgr.Instance.GetTopPopupSortingOrder() > layer;
+    /// <summary>A popup drawn above the layer is on screen, one that is still leaving included.</summary>
+    public static bool IsCovered(int layer) =>
+        Stage.Root.Find(UIConstants.PopupRootName) is { } popups
+        && popups
+            .Children.OfType<Popup>()
+            .Any(popup => popup is { Active: true, IsDestroyed: false, SortingOrder: { } order } && order > layer);
 }

@@ -39,7 +39,12 @@ public sealed partial class IAPServiceImplement
             }
             var price = Product(purchaseId)?.USDPrice ?? 0;
             var context = LoadContext(orderIndex);
-            if (context is null && !IsOrderDelivered(orderIndex) && action == IAPDeliveryParamModel.StoreRestore)
+            if (
+                context is null
+                && !IsOrderDelivered(orderIndex)
+                && action == IAPDeliveryParamModel.StoreRestore
+                && GrantsOnItsOwn(purchaseId)
+            )
             {
                 // The player asked the store for what it still holds of theirs, on a device that did not place the
                 // order: it is granted here, by the product alone, and once granted the store forgets it.
@@ -51,7 +56,7 @@ public sealed partial class IAPServiceImplement
                 LogHelper.LogError("Order context not found", LogTag, orderIndex);
                 FailPending(orderIndex, "Order context not found");
                 // Granted already: the store may forget it. Never ours, or placed on another device of the player: it
-                // stays with the store, for the device that placed it or for a restore.
+                // stays with the store, for the device that placed it or, when the product pays on its own, a restore.
                 if (IsOrderDelivered(orderIndex))
                     Invoke(onConfirm, "confirm");
                 return;
@@ -90,6 +95,13 @@ public sealed partial class IAPServiceImplement
     }
 
     /// <summary>
+    /// Whether the product's own rewards are all that an order of it pays. A pass, a parcel or any product whose rewards
+    /// are its seller's is paid by records kept with the order on the device that placed it: granted elsewhere by the
+    /// product alone, it would pay nothing while the store forgot the order.
+    /// </summary>
+    bool GrantsOnItsOwn(string purchaseId) => !string.IsNullOrWhiteSpace(Product(purchaseId)?.RewardInfo);
+
+    /// <summary>
     /// Asks the store to send again what it holds of this player: the count it sends, which the delivery listener grants,
     /// or null when the store could not be asked or said no.
     /// </summary>
@@ -97,19 +109,9 @@ public sealed partial class IAPServiceImplement
     {
         if (!IsLoggedIn)
             return null;
-        var reply = new TaskCompletionSource<string>();
-        try
-        {
-            NativeInterface.RestorePurchases(
-                new JObject { ["userId"] = SDKUserId }.ToString(Formatting.None),
-                text => reply.TrySetResult(text ?? "")
-            );
-        }
-        catch (NotSupportedException)
-        {
+        var user = new JObject { ["userId"] = SDKUserId }.ToString(Formatting.None);
+        if (await AskStore(reply => NativeInterface.RestorePurchases(user, reply)) is not { } text)
             return null;
-        }
-        var text = await reply.Task;
         try
         {
             var json = JObject.Parse(text);

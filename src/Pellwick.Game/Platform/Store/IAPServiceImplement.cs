@@ -221,23 +221,12 @@ public sealed partial class IAPServiceImplement : IAPService
     /// <summary>The orders among those asked that the store holds as paid and unconfirmed; null when it cannot say.</summary>
     static async Task<IReadOnlySet<string>?> PendingInStore(IReadOnlyList<string> asked)
     {
-        var reply = new TaskCompletionSource<string>();
-        try
+        var orders = JsonConvert.SerializeObject(asked);
+        if (await AskStore(reply => NativeInterface.QueryPendingOrders(orders, reply)) is not { } text)
         {
-            NativeInterface.QueryPendingOrders(
-                JsonConvert.SerializeObject(asked),
-                text => reply.TrySetResult(text ?? "")
-            );
-        }
-        catch (NotSupportedException e)
-        {
-            LogHelper.LogWarning(
-                "Order contexts are kept, as the store cannot say what it holds: " + e.Message,
-                LogTag
-            );
+            LogHelper.LogWarning("Order contexts are kept, as this store cannot say what it holds.", LogTag);
             return null;
         }
-        var text = await reply.Task;
         try
         {
             var json = JObject.Parse(text);
@@ -247,6 +236,21 @@ public sealed partial class IAPServiceImplement : IAPService
         catch (JsonException) { }
         LogHelper.LogWarning("Order contexts are kept, as the store did not say what it holds: " + text, LogTag);
         return null;
+    }
+
+    /// <summary>The store's answer to a call; null where the store does not offer the call.</summary>
+    static async Task<string?> AskStore(Action<Action<string>> call)
+    {
+        var reply = new TaskCompletionSource<string>();
+        try
+        {
+            call(text => reply.TrySetResult(text ?? ""));
+        }
+        catch (NotSupportedException)
+        {
+            return null;
+        }
+        return await reply.Task;
     }
 
     sealed record RewardGrantedEntry(

@@ -222,6 +222,28 @@ public sealed class PurchaseServiceTests : GameTest
     }
 
     [Fact]
+    public void ARestoreElsewhereOfAProductThatPaysThroughItsSellerLeavesItWithTheStoreForTheDeviceThatPlacedIt()
+    {
+        const string order = "U1_other_pur_index_2_abcd";
+        var heard = new List<string>();
+        iap.OnPurchaseSuccess += success => heard.Add(success.IapOrderIndex);
+        var confirms = 0;
+        Deliver(order, () => confirms++, IAPDeliveryParamModel.StoreRestore, product: "free");
+        Assert.Equal((0, 0), (confirms, heard.Count));
+        Assert.False(iap.IsOrderDelivered(order));
+        Assert.Empty(iap.GetPurchaseHistory());
+
+        // On the device that placed it, its context is there: delivered to its seller once, and then confirmed.
+        Storage.Save(
+            IAPServiceImplement.ActiveOrdersKey,
+            new Dictionary<string, IAPOrderContext?> { [order] = Context(DateTimeHelper.UtcNowSeconds()) }
+        );
+        Deliver(order, () => confirms++, IAPDeliveryParamModel.StoreRestore, product: "free");
+        Assert.Equal((1, 1), (confirms, heard.Count));
+        Assert.True(iap.IsOrderDelivered(order));
+    }
+
+    [Fact]
     public void AContextAWeekOldOrBeyondTheMostKeptGoesUnlessTheStoreStillHoldsItsOrderPaid()
     {
         var now = DateTimeHelper.UtcNowSeconds();
@@ -393,9 +415,12 @@ public sealed class PurchaseServiceTests : GameTest
         return order;
     }
 
-    void Deliver(string order, Action confirm, string? action = null)
+    void Deliver(string order, Action confirm, string? action = null, string product = Pack)
     {
-        iap.HandleLocalDeliver(IAPDeliveryParamModel.ParseSDKParam(FakeStore.Delivery(Pack, order, action)), confirm);
+        iap.HandleLocalDeliver(
+            IAPDeliveryParamModel.ParseSDKParam(FakeStore.Delivery(product, order, action)),
+            confirm
+        );
         Host.Run(0.5);
     }
 }

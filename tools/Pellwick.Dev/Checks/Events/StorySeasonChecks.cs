@@ -240,7 +240,7 @@ internal static class StorySeasonChecks
                 "LoopID",
                 "one gold and one silver trophy"
             );
-            GoldWithinReach(lint, trophies.FirstOrDefault(t => t.TrophyType == "1"), levels);
+            GoldWithinReach(lint, trophies.FirstOrDefault(t => t.TrophyType == "1"));
             StoryView(lint, loop, levels.Count);
             foreach (var node in nodes)
                 lint.Require(
@@ -277,27 +277,28 @@ internal static class StorySeasonChecks
     }
 
     /// <summary>
-    /// A player who never pays and merges the main item as far as the story goes opens the gold trophy: a hammer for
-    /// each of its levels reached by then, and those that the pass's free track pays, are as many as it takes.
+    /// A player who never pays and merges the main item as far as the pass's last stage opens the gold trophy: a
+    /// hammer for each of its levels reached by then, and those that the pass's free track pays on the way, are as
+    /// many as it takes.
     /// </summary>
-    static void GoldWithinReach(Linter lint, Trophy? gold, IReadOnlyList<int> storyLevels)
+    static void GoldWithinReach(Linter lint, Trophy? gold)
     {
-        if (gold is null || storyLevels.Count == 0)
+        var stages = lint.Rows<ActivityStorySeasonMergePassMeta>();
+        if (gold is null || stages.Count == 0)
             return;
-        var reached = gold.MainChessUnlockLevel.Count(level => level <= storyLevels.Max());
-        var free = lint.Rows<ActivityStorySeasonMergePassMeta>()
-            .SelectMany(row => (row.Basic ?? "").Split('|'))
-            .Select(token => token.Trim())
-            .Where(token =>
-                token == StorySeasonMergeConfig.HammerRewardId
-                || token.StartsWith(StorySeasonMergeConfig.HammerRewardId + "_", StringComparison.Ordinal)
-            )
-            .Sum(token => Split(token).Count);
+        var top = stages.Max(row => StorySeasonMergeConfig.GetMainChessLevel(row.ChessUnlock));
+        var hammers =
+            gold.MainChessUnlockLevel.Count(level => level <= top)
+            + stages
+                .SelectMany(row => (row.Basic ?? "").Split('|'))
+                .Select(token => Split(token.Trim()))
+                .Where(token => token.Id == StorySeasonMergeConfig.HammerRewardId)
+                .Sum(token => token.Count);
         lint.Require(
-            reached + free >= gold.MainChessUnlockLevel.Length,
+            hammers >= gold.MainChessUnlockLevel.Length,
             gold,
             "MainChessUnlockLevel",
-            $"a free player who merges to the story's last level {storyLevels.Max()} earns {reached + free} hammers of {gold.MainChessUnlockLevel.Length}"
+            $"a free player who merges to the pass's last item, level {top}, earns {hammers} hammers of {gold.MainChessUnlockLevel.Length}"
         );
     }
 
