@@ -60,18 +60,21 @@ partial class BattlePassPopup
         });
     }
 
-    /// <summary>The bar's shared motion: eased, and rounded to whole points with halves going to the even one.</summary>
-    Tween ScoreTween(int start, int target, int max, float seconds) =>
-        Tween.Value(
+    /// <summary>
+    /// The bar's shared motion along its profile, in unscaled time, rounded to whole points with halves going to the
+    /// even one.
+    /// </summary>
+    internal static Tween ScoreTween(Action<int> show, int start, int target, float seconds) =>
+        ICommonProgressBarMotionService.Instance.Play(
+            CommonProgressBarMotionProfile.Default,
             0,
             1,
             seconds,
-            t =>
-            {
-                var shaped = CommonProgressBarMotionProfile.Default.Evaluate(t);
-                ShowScore((int)Math.Round((target - start) * shaped + start, MidpointRounding.ToEven), max);
-            }
-        );
+            t => show((int)Math.Round((target - start) * t + start, MidpointRounding.ToEven))
+        ) ?? Tween.After(0, () => show(target));
+
+    Tween ScoreTween(int start, int target, int max, float seconds) =>
+        ScoreTween(score => ShowScore(score, max), start, target, seconds);
 
     void StageUp(BattlePassRewardAnimData data)
     {

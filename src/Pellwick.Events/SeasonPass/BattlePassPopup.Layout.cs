@@ -31,9 +31,8 @@ partial class BattlePassPopup
     readonly BattlePassTaskPanel taskPanel = new();
     readonly Node levelUpEff = new Node("LevelUp").Sized(10);
 
-    // The track's strips lie in the list's content, behind its rows, reaching OverflowPadding above the first row:
-    // the lane with its unlit line behind the whole track, and the lit line down to the last stage reached, with the
-    // spark that runs at its end while it grows.
+    // The track's strips lie in the list's content, reaching OverflowPadding above the first row: the lane with its unlit line behind the whole track, and the lit line down to the last stage reached, behind
+    // the rows; over them, a strip as long as the light carries the spark that runs at its end while it grows.
     readonly Box rectImgDi = new Box(Palette.Cream.Shade(), Box.Round).Named("TrackBack");
     readonly Box unlitLine = new Box(Palette.Slot, 0).Named("UnlitLine");
     readonly Box rectLight = new Box(Palette.Gold, 0).Named("Light");
@@ -66,6 +65,8 @@ partial class BattlePassPopup
             strip.Size = new(strip == rectImgDi ? PathLaneWidth : PathLineWidth, OverflowPadding);
             listAdapter.Content.Add(strip.At(Anchor.Top, BattlePassTrackRow.PathX, OverflowPadding));
         }
+        // The spark's strip runs over the rows: each row made is put behind it.
+        listAdapter.RowCreated += _ => rectLightEmpty.SetAsLast();
         var panel = new Panel("bp_title_general", 1100)
         {
             new Row(30) { countdown, btnDailytaskInfo, btnHtp },

@@ -199,4 +199,31 @@ public sealed class EscapeJumpTests : GameTest
         Assert.Equal(text, label.Text);
         Assert.Equal(counts, shown.Count > 2);
     }
+
+    [Fact]
+    public void An_islands_racers_appear_one_after_another_and_its_start_ends_with_their_clip()
+    {
+        var item = Stage.Root.Add(new EscapeIslandItem(0));
+        var info = new EscapeIslandModel
+        {
+            StageNumber = 1,
+            ShowAvatars = true,
+            Avatars = EscapeDebugModelFactory.CreateAvatars(3),
+        };
+        var done = 0;
+        item.PlayStart(info, () => done++);
+        var (player, last) = (item.AvatarAt(0), item.AvatarAt(2));
+        Assert.Equal(0, player.UniformScale, 3);
+
+        Host.Run(0.1);
+        // The player is on its way in while the third racer has not begun.
+        Assert.InRange(player.UniformScale, 0.3f, 1.2f);
+        Assert.Equal(0, last.UniformScale, 3);
+        Assert.Equal(0, done);
+
+        Host.Run(1);
+        Assert.Equal(1, done);
+        Assert.All([player, item.AvatarAt(1), last], head => Assert.Equal(1, head.UniformScale, 3));
+        Assert.Same(info, item.Model);
+    }
 }

@@ -88,4 +88,41 @@ public sealed class SeasonPassTrackTests : GameTest
         Assert.InRange(At(1.5), 1790, 1810);
         Assert.Equal(2000, grown[^1].Reach);
     }
+
+    [Fact]
+    public void A_roll_from_10_to_11_follows_the_bars_profile_once_showing_10_at_half_time_and_11_at_three_quarters()
+    {
+        // Sampled after each frame: a plain eased tween under the profile would show 11 already at half time.
+        var (latest, clock) = (-1, 0.0);
+        var shown = new List<(double Seconds, int Score)>();
+        BattlePassPopup.ScoreTween(score => latest = score, 10, 11, 1);
+        for (var frame = 0; frame < 70; frame++)
+        {
+            Host.Run(1 / 60.0);
+            clock += 1 / 60.0;
+            shown.Add((clock, latest));
+        }
+
+        int At(double seconds) => shown.Last(sample => sample.Seconds <= seconds + 1e-6).Score;
+        Assert.Equal(10, At(0.5));
+        Assert.Equal(11, At(0.75));
+        Assert.Equal(11, shown[^1].Score);
+    }
+
+    [Fact]
+    public void The_sparks_strip_is_drawn_over_every_row_also_those_made_as_the_track_scrolls()
+    {
+        var popup = Open(30, 5);
+        var track = (RecyclingList)popup.FindDescendant("Track")!;
+        var strip = popup.FindDescendant("LightEmpty")!;
+
+        Assert.Same(strip, track.Content.Children[^1]);
+        Assert.Contains(track.Content.Children, row => row is BattlePassTrackRow);
+        track.Offset = track.MaxOffset;
+        Host.Run(0.1);
+        Assert.Same(strip, track.Content.Children[^1]);
+        // The lit line itself stays behind the rows.
+        var light = popup.FindDescendant("Light")!.SiblingIndex;
+        Assert.All(track.Content.Children.OfType<BattlePassEndlessRow>(), row => Assert.True(row.SiblingIndex > light));
+    }
 }

@@ -40,7 +40,10 @@ internal sealed class EscapeIslandItem : Stack
     readonly bool[] falling = new bool[7];
     readonly Animator flagAnimator = new(EscapeJumpClips.Flag());
     readonly Animator rewardAnimator = new(EscapeJumpClips.Rewards());
+    readonly Animator avatarsAnimator;
     EscapeIslandModel? model;
+    EscapeIslandModel? startModel;
+    Action? onStartComplete;
     Action? onRewardsCollected;
     Action? onFallComplete;
     int fallsLeft;
@@ -63,6 +66,7 @@ internal sealed class EscapeIslandItem : Stack
             racerAnimators[i] = head.Add(new Animator(EscapeJumpClips.Racer()) { Enabled = false });
             head.Add(new EscapeAvatarFallAnimationEvent(this, i));
         }
+        avatarsAnimator = avatars.Add(new Animator(EscapeJumpClips.Spawn([.. heads.Select(head => head.Name)])));
         flag.Add(flagAnimator);
         avatars.Add(sleep.At(56, 120).Float(8));
         Add(avatars.At(0, -16));
@@ -96,6 +100,8 @@ internal sealed class EscapeIslandItem : Stack
     {
         model = info;
         onRewardsCollected = null;
+        (startModel, onStartComplete) = (null, null);
+        avatarsAnimator.Stop();
         rewardAnimator.Stop();
         RestoreAvatars();
         var number = info.StageNumber.ToString(CultureInfo.InvariantCulture);
@@ -230,24 +236,32 @@ internal sealed class EscapeIslandItem : Stack
 
     public void StopProgressAnimation() => progress.KillTweens();
 
-    /// <summary>The racers appear one after another; the last one's landing ends the start.</summary>
+    /// <summary>The racers appear one after another; the end event of the avatars' start clip ends the start.</summary>
     public void PlayStart(EscapeIslandModel running, Action? onComplete)
     {
         SetInfo(running);
-        EventActionMgr.Instance.TriggerAction("DungeonEscapePlayersSpawn");
-        var shown = heads.Where(head => head.Active).ToArray();
-        if (shown.Length == 0)
+        if (!avatars.ActiveInHierarchy)
         {
             onComplete?.Invoke();
             return;
         }
-        var sequence = this.Sequence();
-        foreach (var (i, head) in shown.Index())
-        {
-            head.UniformScale = 0;
-            sequence.Insert(0.08f * i, head.ScaleTo(1, 0.3f, Ease.OutBack));
-        }
-        sequence.OnComplete(() => onComplete?.Invoke());
+        (startModel, onStartComplete) = (running, onComplete);
+        avatarsAnimator.ResetTrigger(EscapeJumpClips.StartTrigger);
+        avatarsAnimator.SetTrigger(EscapeJumpClips.StartTrigger);
+        avatarsAnimator.Advance(0);
+    }
+
+    /// <summary>An event of the avatars' start clip: the racers' chime as they appear.</summary>
+    void ZEventPlayersSpawnAudio() => EventActionMgr.Instance.TriggerAction("DungeonEscapePlayersSpawn");
+
+    /// <summary>The end event of the avatars' start clip: the island shows its running state again, then goes on.</summary>
+    void ZEventStartComplete()
+    {
+        var (running, done) = (startModel, onStartComplete);
+        if (running is null)
+            return;
+        SetInfo(running);
+        done?.Invoke();
     }
 
     /// <summary>The waiting rewards rise off the island toward the racers; the clip's end says they are gone.</summary>

@@ -16,6 +16,7 @@ internal static class EscapeJumpClips
     public const string FlagDown = "Base Layer.anim_DungeonEscapeIslandItemFlagDown";
     public const string Fall = "fall";
     public const string GetRewards = "getrewards";
+    public const string Start = "start";
 
     public const string JumpLeftTrigger = "jumpLeft";
     public const string JumpRightTrigger = "jumpRight";
@@ -23,6 +24,7 @@ internal static class EscapeJumpClips
     public const string GrandPrizeJumpRightTrigger = "grandPrizeJumpRight";
     public const string DownTrigger = "down";
     public const string GetRewardsTrigger = "getrewards";
+    public const string StartTrigger = "start";
 
     public const string FlagDownMarker = "EscapeAvatarJumpFlagDown";
     public const string LandingMarker = "EscapeAvatarJumpLanding";
@@ -70,6 +72,29 @@ internal static class EscapeJumpClips
                 .Alpha("", (0, 1), (0.4f, 1), (0.75f, 0, Ease.InQuad))
                 .Event(0.75f, "ZEventAvatarFallComplete"),
         ];
+
+    /// <summary>The seconds between two racers' appearances at an island's start, and how long one takes.</summary>
+    public const float SpawnInterval = 0.08f,
+        SpawnSeconds = 0.3f;
+
+    /// <summary>
+    /// The racers of an island appear one after another, each from nothing with a small overshoot, with their chime
+    /// at the start; the clip's end says the island has started.
+    /// </summary>
+    public static Clip[] Spawn(IReadOnlyList<string> racers)
+    {
+        var clip = new Clip(Start, SpawnInterval * (racers.Count - 1) + SpawnSeconds)
+            .On(StartTrigger)
+            .Event(0, "ZEventPlayersSpawnAudio");
+        foreach (var (i, racer) in racers.Index())
+            clip.Scale(
+                racer,
+                i == 0
+                    ? [(0, 0), (SpawnSeconds, 1, Ease.OutBack)]
+                    : [(0, 0), (SpawnInterval * i, 0), (SpawnInterval * i + SpawnSeconds, 1, Ease.OutBack)]
+            );
+        return [clip.Event(clip.Length, "ZEventStartComplete")];
+    }
 
     /// <summary>The flag drops on to the island it marks, and bounces.</summary>
     public static Clip[] Flag() =>
