@@ -96,7 +96,8 @@ public sealed class SingleBoardMergePopupProgressController : Node
         {
             var item = new MergeSingleBoardPopupProgressItem(key);
             item.SetInfo(Pick(darkSprites, index), Pick(lightSprites, index), itemSprite(key), isUnlocked(key));
-            content.Add(item.At(Anchor.Left, GetItemCenterX(index), 0));
+            // Anchored by its left edge, so that its centre lies where the fill and the scroll expect it.
+            content.Add(item.At(Anchor.Left, GetItemCenterX(index) - ItemWidth / 2, 0));
             _items.Add(item);
         }
         if (focusUnlocked && _highestUnlockedIndex >= 0)

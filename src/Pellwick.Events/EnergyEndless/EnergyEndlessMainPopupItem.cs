@@ -104,7 +104,8 @@ internal sealed class EnergyEndlessMainPopupItem : Stack
             slot.SetCountActive(count is not null);
             slot.OnTap(tapped => RewardTips.Explain(token, tapped));
             slot.At(scale * (k - centre) * RewardSpacing, 0);
-            slot.Scale = new(scale);
+            // Sized, not scaled: the amount keeps a size that can be read.
+            slot.Side = 150 * scale;
         }
     }
 

@@ -16,17 +16,18 @@ internal sealed class LadderMilestoneCell : Stack
     const float CellSize = 150;
     const int MaxShown = 3;
 
-    // Where two or three rewards sit in the hollow.
-    static readonly Vector2[][] Places =
-    [
-        [new(-30, 20), new(30, -20)],
-        [new(-32, 24), new(32, 24), new(0, -26)],
-    ];
+    // Two or three rewards stand in lines in the hollow, each picture with its amount beside it, at a size that
+    // can be read; the fewer they are, the larger their pictures.
+    static readonly float[] LineHeights = [60, 46];
 
     readonly RewardSlot slot = new(null, "", CellSize);
-    readonly (Picture Icon, Label Count)[] prizes =
+    readonly Column lines = new(2) { Name = "Prizes" };
+    readonly (Row Line, Picture Icon, Label Count)[] prizes =
     [
-        .. Enumerable.Range(0, MaxShown).Select(_ => (new Picture(null, CellSize * 0.46f), Kit.Numeral("", 28))),
+        .. Enumerable
+            .Range(0, MaxShown)
+            .Select(_ => (Picture: new Picture(null, 60), Label: Kit.Numeral("", Kit.LeastText)))
+            .Select(prize => (new Row(6).Holding(prize.Picture, prize.Label), prize.Picture, prize.Label)),
     ];
     readonly Node light = Kit.Glow(CellSize * 1.7f, Palette.Gold).Pulse(0.07f).Hidden();
     readonly Box track;
@@ -43,11 +44,9 @@ internal sealed class LadderMilestoneCell : Stack
         Add(light.At(0, 25));
         Add(track.At(Anchor.Bottom, 0, 0));
         Add(slot.At(0, 25));
-        foreach (var (icon, count) in prizes)
-        {
-            slot.Add(icon.Hidden());
-            slot.Add(count.Hidden());
-        }
+        foreach (var (line, _, _) in prizes)
+            lines.Add(line.Hidden());
+        slot.Add(lines);
     }
 
     public void SetReward(IReadOnlyList<string> tokens)
@@ -58,8 +57,8 @@ internal sealed class LadderMilestoneCell : Stack
             LogHelper.LogError($"{logTag} reward count is {tokens.Count} Show {MaxShown}", logTag);
 
         var shown = tokens.Take(MaxShown).ToList();
-        foreach (var (icon, count) in prizes)
-            (icon.Active, count.Active) = (false, false);
+        foreach (var (line, _, _) in prizes)
+            line.Active = false;
         if (shown.Count <= 1)
         {
             var (sprite, amount) = ActivityUIHelper.GetSpriteByInfo(shown.FirstOrDefault() ?? "");
@@ -71,19 +70,17 @@ internal sealed class LadderMilestoneCell : Stack
         foreach (var (index, token) in shown.Index())
         {
             var (sprite, amount) = ActivityUIHelper.GetSpriteByInfo(token);
-            var (icon, count) = prizes[index];
-            var place = Places[shown.Count - 2][index];
-            (icon.Sprite, icon.Active) = (sprite, true);
-            icon.At(place.X, place.Y);
-            (count.Text, count.Active) = (CountText(amount), true);
-            count.At(place.X, place.Y - 30);
+            var (line, icon, count) = prizes[index];
+            var side = LineHeights[shown.Count - 2];
+            (icon.Sprite, icon.Size, line.Active) = (sprite, new(side), true);
+            (count.Text, count.Active) = (CountText(amount), amount is > 1);
         }
     }
 
     /// <summary>The pictures shown, in order, for a look at the cell without a screen.</summary>
     internal IEnumerable<Sprite?> Shown =>
-        prizes.Any(prize => prize.Icon.Active)
-            ? prizes.Where(prize => prize.Icon.Active).Select(prize => prize.Icon.Sprite)
+        prizes.Any(prize => prize.Line.Active)
+            ? prizes.Where(prize => prize.Line.Active).Select(prize => prize.Icon.Sprite)
             : [slot.Icon.Sprite];
 
     static string CountText(int? amount) => amount is > 1 ? "x" + Formats.Number(amount.Value) : "";
@@ -91,7 +88,7 @@ internal sealed class LadderMilestoneCell : Stack
     public void SetState(MilestoneState state)
     {
         slot.IsClaimed = state == MilestoneState.Finished;
-        foreach (var (icon, _) in prizes)
+        foreach (var (_, icon, _) in prizes)
             icon.Alpha = slot.IsClaimed ? 0.55f : 1;
         light.Active = state == MilestoneState.WaitFinish;
         track.Color = state switch

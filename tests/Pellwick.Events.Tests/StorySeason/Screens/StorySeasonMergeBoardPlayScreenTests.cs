@@ -222,6 +222,22 @@ public sealed class StorySeasonMergeBoardPlayScreenTests : GameTest
     }
 
     [Fact]
+    public void The_strip_ends_on_its_last_level_whole_and_each_icon_stands_where_the_fill_expects_it()
+    {
+        Open([], []);
+        var content = Find<Node>("progressContent");
+        var icons = content.Children.OfType<StorySeasonMergeProgressItem>().ToList();
+        Assert.NotEmpty(icons);
+        foreach (var (index, icon) in icons.Index())
+            Assert.Equal(
+                StorySeasonMergePopup.ItemCentre(index + 1),
+                icon.BoundsIn(content).Center.X - content.Rect.X,
+                0.5f
+            );
+        Assert.Equal(content.Rect.Right, icons[^1].BoundsIn(content).Right, 0.5f);
+    }
+
+    [Fact]
     public async Task An_area_scroll_of_no_rows_is_done_at_once_and_a_closed_screen_scrolls_nothing()
     {
         Open([], []);
