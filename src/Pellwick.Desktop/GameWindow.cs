@@ -58,6 +58,9 @@ internal sealed unsafe class GameWindow : IDisposable
     public SDL_Window* Handle { get; }
     public bool UsesGl => surface is GlSurface;
 
+    /// <summary>What makes the window's pixels, for the benches to say.</summary>
+    public string PixelMaker => surface.PixelMaker;
+
     /// <summary>The steps of the last frame shown.</summary>
     public FrameMarks LastFrame { get; private set; }
 

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SDL;
 using SkiaSharp;
 using static SDL.SDL3;
@@ -17,12 +18,16 @@ internal interface IWindowSurface : IDisposable
     void Finish();
 
     void Present();
+
+    /// <summary>What makes the pixels: GL's renderer, or memory.</summary>
+    string PixelMaker { get; }
 }
 
 internal sealed unsafe class GlSurface : IWindowSurface
 {
     const int StencilBits = 8;
     const uint Rgba8 = 0x8058;
+    const uint RendererName = 0x1F01;
 
     readonly SDL_Window* window;
     readonly SDL_GLContextState* gl;
@@ -84,6 +89,16 @@ internal sealed unsafe class GlSurface : IWindowSurface
 
     public void Present() => SDL_GL_SwapWindow(window);
 
+    public string PixelMaker
+    {
+        get
+        {
+            var getString = (delegate* unmanaged<uint, byte*>)SDL_GL_GetProcAddress("glGetString");
+            var name = getString is null ? null : getString(RendererName);
+            return name is null ? "GL" : $"GL {Marshal.PtrToStringUTF8((nint)name)}";
+        }
+    }
+
     public void Dispose()
     {
         surface?.Dispose();
@@ -109,6 +124,8 @@ internal sealed unsafe class RasterSurface(SDL_Window* window) : IWindowSurface
     }
 
     public void Submit() { }
+
+    public string PixelMaker => "no GL: drawn in memory";
 
     public void Finish() { }
 

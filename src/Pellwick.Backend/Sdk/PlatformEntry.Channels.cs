@@ -21,12 +21,16 @@ public sealed partial class PlatformEntry
     /// <summary>The channel account that this run's last dialog picked, so that the login after a bind asks no more.</summary>
     string? chosenSnsId;
 
-    /// <summary>Fails the next call of an action (such as "bind" or "loginByType") with the platform's code.</summary>
+    /// <summary>
+    /// Fails the next call of an action with the platform's code: a login's ("bind", "loginByType"…) or the store's
+    /// ("getSkuDetailList", "pay", "queryPendingOrders", "restorePurchases", and "confirm", which the store then ignores).
+    /// </summary>
     [DebugOperation("sdk.fail-next")]
-    public static void FailNext(string action, string code = NetworkErrorCode)
+    public static void FailNext(string action, string code = NetworkErrorCode, int times = 1)
     {
         lock (plannedFailures)
-            plannedFailures.Add((action, code));
+            for (var i = 0; i < times; i++)
+                plannedFailures.Add((action, code));
     }
 
     /// <summary>Another device logs in as this device's user: the token and author code held here stop working.</summary>
@@ -48,23 +52,45 @@ public sealed partial class PlatformEntry
         files.WriteJson(Sdk.Accounts.File, accounts);
     }
 
+    /// <summary>The calls that a planned failure or a lost network can fail: the logins and the store's.</summary>
+    static readonly HashSet<string> failable =
+    [
+        "loginByType",
+        "silentLoginWithParam",
+        "check",
+        "bind",
+        "unBind",
+        "logout",
+        "getSkuDetailList",
+        "pay",
+        "queryPendingOrders",
+        "restorePurchases",
+    ];
+
     static object? PlannedFailure(string method)
     {
-        if (method is not ("loginByType" or "silentLoginWithParam" or "check" or "bind" or "unBind" or "logout"))
+        if (!failable.Contains(method))
             return null;
+        return TakePlannedFailure(method)
+            ?? (
+                NetworkFaults.Connection == Connection.Offline && method != "logout"
+                    ? Failure(NetworkErrorCode, "the network is unreachable")
+                    : null
+            );
+    }
+
+    /// <summary>The failure planned for the next call of an action, taken, or null.</summary>
+    static object? TakePlannedFailure(string method)
+    {
         lock (plannedFailures)
         {
             var at = plannedFailures.FindIndex(planned => planned.Action == method);
-            if (at >= 0)
-            {
-                var code = plannedFailures[at].Code;
-                plannedFailures.RemoveAt(at);
-                return Failure(code, $"{method} failed as planned");
-            }
+            if (at < 0)
+                return null;
+            var code = plannedFailures[at].Code;
+            plannedFailures.RemoveAt(at);
+            return Failure(code, $"{method} failed as planned");
         }
-        return NetworkFaults.Connection == Connection.Offline && method != "logout"
-            ? Failure(NetworkErrorCode, "the network is unreachable")
-            : null;
     }
 
     object CheckAnswer(string? loginType) =>

@@ -7,14 +7,19 @@ using Pellwick.Sdk.Bridge;
 namespace Pellwick.Backend.Sdk;
 
 // The store's far side: a product list priced from the game's own table, a pay dialog that says no money moves, and
-// deliveries kept on disk and sent again at every start until the game confirms them.
+// deliveries kept on disk and sent again at every start until the game confirms them. A delivery goes only to a device
+// where the user who paid is logged in, and once to each start of the game, unless the game asks for a restore.
 public sealed partial class PlatformEntry
 {
     const string DeliveriesFile = "sdk/deliveries.json";
     const string CancelCode = "-1";
     const string FailCode = "-2";
+    const string RestoreAction = "restore";
 
     ILocalDeliverListener? deliverListener;
+
+    /// <summary>The channel orders sent to this start's listener, so that a login after the listener sends nothing twice.</summary>
+    readonly HashSet<string> sentToListener = [];
 
     object ProductList() =>
         new
@@ -47,6 +52,13 @@ public sealed partial class PlatformEntry
         if (request is not { productId.Length: > 0, gameOrderId.Length: > 0 })
         {
             Answer(callbackId, Failure(FailCode, "the payment request could not be read"));
+            return;
+        }
+        // The payer is the player logged in here, whoever the request names: a purchase is never charged to, and
+        // delivered to, another player's account.
+        if (CurrentUser() is not { } payer || request.userId != payer)
+        {
+            Answer(callbackId, Failure(FailCode, "no player is logged in for this payment"));
             return;
         }
         var product = Config
@@ -95,16 +107,77 @@ public sealed partial class PlatformEntry
         }
     }
 
-    /// <summary>A new listener is a new start of the game: everything still unconfirmed goes to it again.</summary>
+    /// <summary>A new listener is a new start of the game: everything still unconfirmed of its user goes to it again.</summary>
     void ListenForDeliveries(ILocalDeliverListener listener)
     {
         deliverListener = listener;
-        foreach (var delivery in Deliveries())
-            SendLater(delivery, action: null);
+        sentToListener.Clear();
+        SendHeld();
+    }
+
+    /// <summary>What the store holds for the user logged in here and has not yet sent to this start; after each login too.</summary>
+    void SendHeld()
+    {
+        if (deliverListener is null || CurrentUser() is not { } user)
+            return;
+        foreach (var delivery in Deliveries().Where(delivery => delivery.UserId == user))
+            if (sentToListener.Add(delivery.ChannelOrderId))
+                SendLater(delivery, action: null);
+    }
+
+    string? CurrentUser() => currentUserId?.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Which of the orders asked about the store holds as paid and unconfirmed, whoever paid: an order index names its
+    /// user and device, so the game asks only about its own.
+    /// </summary>
+    object PendingOrders(string? json)
+    {
+        List<string>? asked;
+        try
+        {
+            asked = JsonConvert.DeserializeObject<List<string>>(json ?? "");
+        }
+        catch (JsonException)
+        {
+            asked = null;
+        }
+        if (asked is null)
+            return Failure(FailCode, "the order list could not be read");
+        var held = Deliveries().Select(delivery => delivery.ProdOrderId).ToHashSet(StringComparer.Ordinal);
+        return new { code = "0", result = JsonConvert.SerializeObject(asked.Where(held.Contains).Distinct()) };
+    }
+
+    /// <summary>Sends again everything that the store holds for the user logged in here, marked as a restore.</summary>
+    object Restore(string? json)
+    {
+        string? asked;
+        try
+        {
+            asked = JToken.Parse(json ?? "") is JObject request ? request.Value<string>("userId") : null;
+        }
+        catch (JsonException)
+        {
+            asked = null;
+        }
+        // A device restores only for the user logged in on it.
+        if (CurrentUser() is not { } user || asked != user)
+            return Failure(FailCode, "no player is logged in for this restore");
+        var held = Deliveries().Where(delivery => delivery.UserId == user).ToList();
+        foreach (var delivery in held)
+        {
+            sentToListener.Add(delivery.ChannelOrderId);
+            SendLaterAsync(delivery, RestoreAction).Forget();
+        }
+        return Success(new { count = held.Count });
     }
 
     /// <summary>A frame after the answers, so the pay reply reaches the game before its delivery.</summary>
-    void SendLater(Delivery delivery, string? action) => SendLaterAsync(delivery, action).Forget();
+    void SendLater(Delivery delivery, string? action)
+    {
+        sentToListener.Add(delivery.ChannelOrderId);
+        SendLaterAsync(delivery, action).Forget();
+    }
 
     async Task SendLaterAsync(Delivery delivery, string? action)
     {
@@ -114,7 +187,12 @@ public sealed partial class PlatformEntry
 
     void Send(Delivery delivery, string? action)
     {
-        if (deliverListener is not { } listener)
+        // Whoever logged in since, the store sends a purchase only to its payer, and only while it is unconfirmed.
+        if (
+            deliverListener is not { } listener
+            || CurrentUser() != delivery.UserId
+            || !Deliveries().Any(held => held.ChannelOrderId == delivery.ChannelOrderId)
+        )
             return;
         var param = new JObject
         {
@@ -129,6 +207,11 @@ public sealed partial class PlatformEntry
 
     void Confirm(string channelOrderId)
     {
+        if (TakePlannedFailure("confirm") is not null)
+        {
+            Log.Warning($"The confirmation of {channelOrderId} failed as planned; the store keeps it.");
+            return;
+        }
         var deliveries = Deliveries();
         if (deliveries.RemoveAll(delivery => delivery.ChannelOrderId == channelOrderId) > 0)
             files.WriteJson(DeliveriesFile, deliveries);
@@ -160,6 +243,12 @@ public sealed partial class PlatformEntry
     }
 
     internal sealed record Delivery(string ProdId, string ChannelOrderId, string ProdOrderId, string UserId);
+
+    /// <summary>How many purchases the store holds unconfirmed for a user, as a script checks after each start.</summary>
+    public static int PendingDeliveries(string userId) =>
+        LocalBackend.InTurn(backend =>
+            (backend.Files.ReadJson<List<Delivery>>(DeliveriesFile) ?? []).Count(delivery => delivery.UserId == userId)
+        );
 
     /// <summary>The game answers a delivery on its main thread; only a confirm ends it.</summary>
     sealed class DeliveryAnswer(PlatformEntry entry, string channelOrderId) : IDeliverAnswer

@@ -128,6 +128,12 @@ public sealed partial class PlatformEntry : IJavaClass
             case ("getSkuDetailList", 1):
                 Answer(texts[0], ProductList());
                 break;
+            case ("queryPendingOrders", 2):
+                Answer(texts[1], PendingOrders(texts[0]));
+                break;
+            case ("restorePurchases", 2):
+                Answer(texts[1], Restore(texts[0]));
+                break;
             case ("setLocalDeliverListener", 1) when args[0] is ILocalDeliverListener listener:
                 ListenForDeliveries(listener);
                 break;
@@ -201,6 +207,7 @@ public sealed partial class PlatformEntry : IJavaClass
             DeviceAuthorCodeHashes = Recent(known?.DeviceAuthorCodeHashes, Hash(authorCode)),
         };
         files.WriteJson(Sdk.Accounts.File, accounts);
+        SendHeld();
         return new(userId, token, authorCode, loginType, snsId, accounts.ChannelName(snsId));
     }
 

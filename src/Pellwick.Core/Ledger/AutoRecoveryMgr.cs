@@ -12,6 +12,9 @@ public sealed class AutoRecoveryMgr : IService
 
     public static AutoRecoveryMgr Instance => Services.Get<AutoRecoveryMgr>();
 
+    /// <summary>Set only by the test that shows the kill proof catching it: each period's energy is paid twice.</summary>
+    internal static bool PaysEachPeriodTwice { get; set; }
+
     public void OnCreate()
     {
         ReloadUserDataFromStorage();
@@ -58,6 +61,15 @@ public sealed class AutoRecoveryMgr : IService
         return ((int)untilNext, int.CreateSaturating(untilNext + interval * laterPeriods));
     }
 
+    /// <summary>
+    /// The Unix second at which the running period began (0 while the asset is full or nothing runs), the seconds of a
+    /// period and what a period brings: what a restart will grant, told to tools that check a restart.
+    /// </summary>
+    public (long PeriodStart, int Interval, int Amount) GetRecoveryClock(string assetId) =>
+        Find(assetId) is { } entry
+            ? (entry.LastRecoveryTime, entry.RecoveryInterval, entry.AmountPerPeriod)
+            : (0, 0, 0);
+
     public void UpdateAutoRecovery()
     {
         for (var i = 0; i < entries.Count; i++)
@@ -79,7 +91,7 @@ public sealed class AutoRecoveryMgr : IService
             return;
 
         // The period moves first, so that listeners of the gain read the new countdown.
-        var grant = Math.Min(room, periods * entry.AmountPerPeriod);
+        var grant = Math.Min(room, periods * entry.AmountPerPeriod * (PaysEachPeriodTwice ? 2 : 1));
         SetPeriodStart(entry, grant == room ? 0 : entry.LastRecoveryTime + periods * entry.RecoveryInterval);
         ledger.GainAsset(entry.AssetId, grant, "time");
     }

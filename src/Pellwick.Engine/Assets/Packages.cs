@@ -116,14 +116,25 @@ public static class Packages
     public static byte[]? ReadBytes(string location, string? extension = null) =>
         Find(location, extension)?.ReadBytes();
 
-    /// <summary>Loads at once and keeps the asset for the run. One that cannot be loaded is logged once, and null.</summary>
+    /// <summary>
+    /// Loads at once, for a caller that keeps the asset while it needs it: the package keeps it only until it next lets
+    /// go of unused assets, so that a film or a sound goes with the screen that played it. One that cannot be loaded is
+    /// logged once, and null.
+    /// </summary>
     public static T? Load<T>(string location)
         where T : class
     {
-        var handle = Locate<T>(location).Load<T>(location);
+        using var handle = Locate<T>(location).Load<T>(location);
         if (handle.Error is { } error)
             Log.ErrorOnce(error);
         return handle.Asset;
+    }
+
+    /// <summary>Lets go of every asset of every package that no handle claims.</summary>
+    public static void UnloadUnusedAssets()
+    {
+        foreach (var package in All)
+            package.UnloadUnusedAssets();
     }
 
     public static AssetHandle<T> LoadAsync<T>(string location)

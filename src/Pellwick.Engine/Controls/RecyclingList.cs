@@ -36,6 +36,10 @@ public class RecyclingList(Axis axis = Axis.Vertical) : ScrollView(axis, new Nod
 
     /// <summary>How far beyond the view rows are kept, for those that draw outside their place.</summary>
     public float Overscan { get; set; } = 40;
+
+    /// <summary>Told of each row that a template makes, once it lies in the content.</summary>
+    public event Action<Node>? RowCreated;
+
     public IEnumerable<(int Index, Node Row)> Rows => shown.Select(pair => (pair.Key, pair.Value.Row));
 
     /// <summary>Null when that row is out of sight.</summary>
@@ -127,8 +131,11 @@ public class RecyclingList(Axis axis = Axis.Vertical) : ScrollView(axis, new Nod
     void Reveal(int index)
     {
         var template = templateOf!(index);
-        var row =
-            spare.TryGetValue(template, out var rows) && rows.Count > 0 ? rows.Pop() : Content.Add(template.Create());
+        if (!spare.TryGetValue(template, out var rows) || !rows.TryPop(out var row))
+        {
+            row = Content.Add(template.Create());
+            RowCreated?.Invoke(row);
+        }
         shown[index] = (row, template);
         row.Active = true;
         template.Bind(row, index);

@@ -35,6 +35,11 @@ internal sealed class VectorSprite : Sprite
         }
     }
 
+    /// <summary>The parsed pictures that sprites hold, and roughly what their drawing takes, for the benches to tell.</summary>
+    internal static (int Count, long Bytes) Held => (held.Count, held.Sum(sprite => sprite.parsed?.Bytes ?? 0));
+
+    static readonly HashSet<VectorSprite> held = [];
+
     /// <summary>Such as "art/items/wheat": unlike the name, it tells this picture from any other.</summary>
     public string Location { get; }
 
@@ -169,6 +174,7 @@ internal sealed class VectorSprite : Sprite
             // Waits for a parse under way rather than doing it again; its fault is told here, on the main thread.
             parsed = parsing?.Result ?? Parsed.From(read);
             parsing = null;
+            held.Add(this);
             if (parsed.Fault is { } fault)
                 Sprites.ReportMissing(Name, fault);
         }
@@ -181,6 +187,8 @@ internal sealed class VectorSprite : Sprite
     /// </summary>
     sealed record Parsed(SKPicture? Picture, string? Fault)
     {
+        public long Bytes => Picture?.ApproximateBytesUsed ?? 0;
+
         public static Parsed From(byte[] bytes) => From(() => bytes);
 
         public static Parsed From(Func<byte[]> read)

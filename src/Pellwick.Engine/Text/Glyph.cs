@@ -16,6 +16,16 @@ public struct Glyph
     /// <summary>Moves the character from where the layout put it; for <see cref="Label.BeforeRender"/> to set.</summary>
     public Matrix3x2 Transform { get; set; }
 
+    /// <summary>How opaque the character is drawn, outline and shadow with it, from 0 to 1; for <see cref="Label.BeforeRender"/> to set.</summary>
+    public float Opacity
+    {
+        readonly get => 1 - transparency;
+        set => transparency = 1 - Math.Clamp(value, 0, 1);
+    }
+
+    // Kept as its complement, so that a character laid out afresh is opaque.
+    float transparency;
+
     public readonly bool IsVisible => !char.IsWhiteSpace(Character);
     public readonly float Baseline => Origin.Y;
 

@@ -75,7 +75,7 @@ public sealed class TextLayout
             glyph.Advance = char.IsControl(glyph.Character)
                 ? 0
                 : (glyph.EmAdvance + characterSpacing / 100) * glyph.FontSize;
-            glyph.Transform = Matrix3x2.Identity;
+            (glyph.Transform, glyph.Opacity) = (Matrix3x2.Identity, 1);
         }
 
         var (first, top) = (0, 0f);

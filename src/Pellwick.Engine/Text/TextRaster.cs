@@ -85,7 +85,8 @@ internal sealed class TextRaster
             var pen = Painter.ToSkia(glyph.Origin + glyph.EmOffset * size);
             canvas.Save();
             canvas.Concat(new SKMatrix(m.M11, -m.M21, m.M31 + offset.X, -m.M12, m.M22, -m.M32 - offset.Y, 0, 0, 1));
-            paint.Color = (isFace ? style.Color ?? color : color).ToSkia();
+            var tint = isFace ? style.Color ?? color : color;
+            paint.Color = tint.WithAlpha(tint.A * glyph.Opacity).ToSkia();
             if (glyph is { IsVisible: true, Face: { } face })
             {
                 builder.AddRun([glyph.Id], face.At(size, style.Italic));

@@ -12,6 +12,10 @@ internal sealed class CoinRaceIcon : StagedRaceBoardIcon<CoinRaceInstance, CoinR
 {
     const float MinFill = 31f / 310;
 
+    /// <summary>The triggers that the player's and the loop button's animators answer.</summary>
+    internal const string FinishState = "Finish",
+        UnFinishState = "UnFinish";
+
     readonly Picture[] rankMarks = [.. CoinRaceArt.Trophies.Select(sprite => new Picture(sprite, 64).Hidden())];
     readonly Box obj4 = new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 4) }
         .Sized(64)
@@ -24,7 +28,40 @@ internal sealed class CoinRaceIcon : StagedRaceBoardIcon<CoinRaceInstance, CoinR
         foreach (var mark in rankMarks)
             Add(mark.At(-62, 60));
         Add(obj4.Holding(txtLevel45).At(-62, 60));
+        PlayerAnimator = Add(PlayerClips(Face.Picture));
+        LoopButtonAnimator = Add(LoopButtonClips(Done));
     }
+
+    /// <summary>The vault: it jolts and then rattles on while a won race waits, and settles when none does.</summary>
+    internal Animator PlayerAnimator { get; }
+
+    /// <summary>The done caption, the button that takes the player to the win: it beats while the win waits.</summary>
+    internal Animator LoopButtonAnimator { get; }
+
+    static Animator PlayerClips(Node vault) =>
+        new(
+            new Clip("Idle").AsDefault(),
+            new Clip(FinishState, 0.45f)
+                .On(FinishState)
+                .Squash(vault, (0, 1, 1), (0.12f, 1.18f, 0.86f, Ease.OutQuad), (0.28f, 0.94f, 1.06f), (0.45f, 1, 1))
+                .Rotate(vault, (0, 0), (0.12f, -6), (0.28f, 5), (0.45f, 0))
+                .Then("FinishLoop"),
+            new Clip("FinishLoop", 1.6f)
+                .Looping()
+                .On(FinishState)
+                .Rotate(vault, (0, 0), (0.1f, -9), (0.2f, 9), (0.3f, -6), (0.4f, 4), (0.5f, 0), (1.6f, 0)),
+            new Clip(UnFinishState, 0.2f).On(UnFinishState).Scale(vault, (0, 1), (0.2f, 1)).Then("Idle")
+        );
+
+    static Animator LoopButtonClips(Node button) =>
+        new(
+            new Clip("Idle").AsDefault(),
+            new Clip(FinishState, 1.1f)
+                .Looping()
+                .On(FinishState)
+                .Scale(button, (0, 1), (0.25f, 1.12f, Ease.OutQuad), (0.55f, 1), (1.1f, 1)),
+            new Clip(UnFinishState, 0.2f).On(UnFinishState).Scale(button, (0, 1), (0.2f, 1)).Then("Idle")
+        );
 
     // Any progress, and none, shows a tenth of the bar.
     protected override float BarFill(int score, int cap) =>
@@ -42,20 +79,22 @@ internal sealed class CoinRaceIcon : StagedRaceBoardIcon<CoinRaceInstance, CoinR
         PlayPlayerState(ready);
     }
 
-    // Replayed on every change, as the race's moments come: a rattle and a chime while a win waits.
-    void PlayPlayerState(bool ready)
+    /// <summary>
+    /// Replayed at every refresh, with no memory of the last: "Finish" while a won race waits (with its chime), else
+    /// "UnFinish", on the vault and, two frames later, on the loop button.
+    /// </summary>
+    void PlayPlayerState(bool ready) => PlayPlayerStateAsync(ready).Forget();
+
+    async Task PlayPlayerStateAsync(bool ready)
     {
         if (Instance.IsExpired())
             return;
+        var trigger = ready ? FinishState : UnFinishState;
+        PlayerAnimator.SetTrigger(trigger);
         if (ready)
-        {
             Feedback.Play(FeedbackName.ActivityMilestoneIconShow);
-            Face.Picture.StopLoops();
-            Face.Picture.Wiggle();
-            _ = Face.Pop();
-        }
-        else
-            Face.Picture.StopLoops();
+        await Wait.Frames(2, DestroyToken);
+        LoopButtonAnimator.SetTrigger(trigger);
     }
 
     protected override Task OpenAsync() => CoinRaceUiService.Get().ShowCoinRacePopupLogic();

@@ -202,5 +202,8 @@ internal sealed partial class CoinRacePopup : Popup, ICoinRacePopup
     static GuideRect GetUIRect(Node? area) =>
         area is null
             ? GuideRect.None
-            : new(area.WorldRect.Min.X, area.WorldRect.Min.Y, area.ScreenRect.Width, area.ScreenRect.Height);
+            : new(area.WorldRect.Min.X, area.WorldRect.Min.Y, area.ScreenRect.Width, area.ScreenRect.Height)
+            {
+                Over = area,
+            };
 }

@@ -97,6 +97,7 @@ internal sealed partial class DailyRewardsInstance : ActivityInstanceBase
         if (userData is null || config is null || userData.LastSignInDate == target)
             return [];
 
+        var lastDay = userData.LastSignInDate;
         userData.CurrentDayIndex = CalculateNextDayIndexForDate(target);
         userData.TotalSignInCount = Math.Min(userData.TotalSignInCount + 1, LastMilestone);
         if (userData.CurrentDayIndex == DaysInWeek)
@@ -104,10 +105,27 @@ internal sealed partial class DailyRewardsInstance : ActivityInstanceBase
         userData.LastSignInDate = target;
         pendingSignInDate = null;
         var rewards = config.BuildWeekRewardStrings(userData.CurrentDayIndex);
-        Storage.Save(SaveKey, userData);
+        Storage.Save(SaveKey, SavesTheSignInWithoutItsDay ? WithDay(userData, lastDay) : userData);
         Raise(OnSignInCompleted, nameof(OnSignInCompleted));
         return rewards;
     }
+
+    /// <summary>
+    /// Set only by the test that shows the kill proof catching it: the sign-in is saved with the day before, so that a
+    /// start after a kill pays the day again.
+    /// </summary>
+    internal static bool SavesTheSignInWithoutItsDay { get; set; }
+
+    static DailyRewardsUserData WithDay(DailyRewardsUserData data, string? day) =>
+        new()
+        {
+            CurrentDayIndex = data.CurrentDayIndex,
+            LastSignInDate = day,
+            TotalSignInCount = data.TotalSignInCount,
+            ClaimedMonthMilestones = [.. data.ClaimedMonthMilestones],
+            WeekCompleteCount = data.WeekCompleteCount,
+            MonthCompleteCount = data.MonthCompleteCount,
+        };
 
     public bool IsMonthMilestoneClaimable(int milestone) =>
         userData is not null

@@ -166,18 +166,7 @@ public static class EscapeDebugModelFactory
         {
             Visible = true,
             Highlighted = mode == EscapeMainVisualMode.FinalReward,
-            Rewards =
-            [
-                .. DebugGrandPrizeRewardTokens.Select(
-                    (token, i) =>
-                        new EscapeGrandPrizeRewardItemModel
-                        {
-                            Visible = true,
-                            Token = token,
-                            DetailSource = "Escape_GrandPrize_" + Digits(i),
-                        }
-                ),
-            ],
+            Rewards = Flows.EscapeUiService.BuildGrandPrizeRewards(string.Join("|", DebugGrandPrizeRewardTokens)),
         };
 
     public static EscapeDifficultyPopupModel CreateDifficultyPopup() =>

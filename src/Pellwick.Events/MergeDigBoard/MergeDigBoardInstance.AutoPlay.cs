@@ -33,6 +33,9 @@ internal sealed partial class MergeDigBoardInstance : IAutoPlayAnswers
         Services.Existing<MergeDigBoardUiService>()?.OpenHandbook?.Groups.Any(group => group.Slots.Contains(node))
         == true;
 
+    // Its handbook's claims pay energy and rewards on no line of their own.
+    public bool ClaimTapsUnreported => true;
+
     public int RewardsReported(string eventName, IReadOnlyDictionary<string, string>? fields) =>
         // The story season's board sends a line of the same name.
         eventName == "activity_merge_levelup"

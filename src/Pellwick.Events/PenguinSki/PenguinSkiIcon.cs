@@ -6,8 +6,9 @@ namespace Pellwick.Events.PenguinSki;
 [Template(PenguinSkiResHandler.CorePlayIconLocation)]
 internal sealed class PenguinSkiIcon : BoardEventIcon<PenguinSkiInstance>
 {
-    readonly ProgressBar bar = new(176, 44, PenguinSkiArt.Theme.Fill);
+    readonly ProgressBar bar = new(180, 44, PenguinSkiArt.Theme.Fill) { Name = "Progress" };
     readonly PenguinSkiConfig config = new();
+    const float ProgressSeconds = 0.3f;
 
     public PenguinSkiIcon()
         : base(Sprites.Get(PenguinSkiArt.Emblem))
@@ -17,8 +18,13 @@ internal sealed class PenguinSkiIcon : BoardEventIcon<PenguinSkiInstance>
         bar.Label.FontSize = 32;
     }
 
+    /// <summary>The total score the bar shows, which trails the saved one while score flies here.</summary>
+    float animatedScore;
+    Tween? progressTween;
+
     public override void OnCreate(Action? onClick)
     {
+        animatedScore = Instance.GetUserData()?.TotalScore ?? 0;
         base.OnCreate(onClick);
         Instance.OnStageComplete += OnStageCompleted;
         WhenDestroyed(() => Instance.OnStageComplete -= OnStageCompleted);
@@ -27,7 +33,7 @@ internal sealed class PenguinSkiIcon : BoardEventIcon<PenguinSkiInstance>
     /// <summary>A stage reached: the icon catches up, and the board looks at once for the stage's popup and gift.</summary>
     void OnStageCompleted()
     {
-        Refresh();
+        Snap();
         MergeService.Get<IMergeGameFlow>()?.TryEnterFlow(MergeFlowTriggerChance.ActivityMergeFlyItemFlyEnd);
     }
 
@@ -37,26 +43,70 @@ internal sealed class PenguinSkiIcon : BoardEventIcon<PenguinSkiInstance>
             ? Instance.GetBaseData()?.GetEndUtc()
             : DateTime.MinValue;
 
+    /// <summary>The picture and the bar as last shown: the bar moves when score lands or a stage is reached.</summary>
     public override void Refresh()
     {
         base.Refresh();
         if (Instance.GetUserData() is not { } data)
             return;
         Face.Picture.Sprite = PenguinSkiArt.IconPenguin(data.CompletedStageCount);
-        Show(data.TotalScore, data.CompletedStageCount, [.. config.GetStageMetas().Select(stage => stage.StageScore)]);
+        if (progressTween is null && Interval(data) is var (previous, range))
+            Show(Math.Clamp(animatedScore - previous, 0, range), range);
     }
 
-    void Show(int score, int completed, int[] stages)
+    /// <summary>Landed score moves the bar along its profile within the stage in hand, in 0.3 s of game time.</summary>
+    public override void OnItemFlyEnd(int count, float flyingDuration)
     {
+        if (Instance.GetUserData() is not { } data || Interval(data) is not var (previous, range) || range < 1)
+            return;
+        var (from, to) = (
+            Math.Clamp(animatedScore - previous, 0, range),
+            Math.Clamp(data.TotalScore - previous, 0, range)
+        );
+        progressTween?.Kill();
+        progressTween = null;
+        var tween = ICommonProgressBarMotionService.Instance.Play(
+            CommonProgressBarMotionProfile.Default,
+            from,
+            to,
+            ProgressSeconds,
+            x =>
+            {
+                animatedScore = previous + x;
+                Show(x, range);
+            },
+            useUnscaledTime: false
+        );
+        progressTween = tween?.BoundTo(this).OnComplete(() => progressTween = null);
+    }
+
+    /// <summary>A stage reached: the picture and the bar take the saved score at once.</summary>
+    void Snap()
+    {
+        progressTween?.Kill();
+        progressTween = null;
+        animatedScore = Instance.GetUserData()?.TotalScore ?? animatedScore;
+        Refresh();
+    }
+
+    /// <summary>
+    /// The stage in hand, from the score it starts at, and its range; with every stage done, the last stage's.
+    /// </summary>
+    (int Previous, int Range)? Interval(PenguinSkiUserData data)
+    {
+        int[] stages = [.. config.GetStageMetas().Select(stage => stage.StageScore)];
         if (stages is [])
-            return;
-        if (completed >= stages.Length)
-        {
-            (bar.Label.Text, bar.Value) = (Texts.Get("activity_coreplay_icon_done"), 1);
-            return;
-        }
-        var previous = completed == 0 ? 0 : stages[completed - 1];
-        bar.Set(score - previous, stages[completed] - previous);
+            return null;
+        var stage = Math.Min(Math.Max(data.CompletedStageCount, 0), stages.Length - 1);
+        var previous = stage < 1 ? 0 : stages[stage - 1];
+        return (previous, stages[stage] - previous);
+    }
+
+    /// <summary>The score within the stage over its range, its text cut to whole points.</summary>
+    void Show(float progress, int range)
+    {
+        bar.Label.Text = Formats.Fraction((long)progress, range);
+        bar.Value = range >= 1 ? Math.Clamp(progress / range, 0, 1) : 1;
     }
 
     protected override Task OpenAsync() => PenguinSkiFlows.ShowPopupAsync(Instance);

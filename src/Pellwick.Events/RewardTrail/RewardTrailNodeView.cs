@@ -8,8 +8,10 @@ internal sealed class RewardTrailNodeView : Stack
     public enum State
     {
         Locked,
+        Unlock,
         AvailableIdle,
         GrandIdle,
+        Claim,
         Claimed,
     }
 
@@ -25,6 +27,9 @@ internal sealed class RewardTrailNodeView : Stack
     const float ClaimSeconds = 0.45f;
     const float UnlockSeconds = 0.35f;
 
+    /// <summary>When, in the claim, the lantern lights: the stop takes its claimed picture and its tick pops in.</summary>
+    const float LightsAt = 0.3f;
+
     readonly Picture stop = new(RewardTrailArt.Stop, 120);
     readonly Row rewards = new(16);
     readonly Picture glow = new("ui/glow", 300) { Color = Palette.Gold.WithAlpha(0.55f) };
@@ -35,6 +40,7 @@ internal sealed class RewardTrailNodeView : Stack
     readonly KitButton priceButton;
     Box bubble = null!;
     readonly Box[] stones;
+    readonly Animator animator;
     Action<int>? onClick;
 
     public RewardTrailNodeView(bool mirrored)
@@ -54,7 +60,39 @@ internal sealed class RewardTrailNodeView : Stack
         Add(bubble.At(side * 110, 40));
         Add(locked.Holding(lockIcon, gem, price).At(side * 110, -70));
         Add(priceButton.At(side * 110, -70));
+        animator = Add(Clips());
     }
+
+    /// <summary>
+    /// The stop's six states: still when locked or claimed; a pop up from 0.8 as it unlocks; a breathing glow and a bob
+    /// of the lantern while it waits, grander for the last stop; and the claim, a squash of the whole stop whose
+    /// lantern lights part way through.
+    /// </summary>
+    Animator Clips() =>
+        new(
+            new Clip(nameof(State.Locked)).Alpha(stop, (0, 0.7f)),
+            new Clip(nameof(State.Unlock), UnlockSeconds)
+                .Scale("", (0, 0.8f), (UnlockSeconds, 1, Ease.OutBack))
+                .Alpha(stop, (0, 0.7f), (UnlockSeconds, 1)),
+            new Clip(nameof(State.AvailableIdle), 1.6f)
+                .Looping()
+                .Scale(glow, (0, 1), (0.8f, 1.12f), (1.6f, 1))
+                .MoveY(stop, (0, 0), (0.8f, 8), (1.6f, 0)),
+            new Clip(nameof(State.GrandIdle), 1.2f)
+                .Looping()
+                .Scale(glow, (0, 1), (0.6f, 1.22f), (1.2f, 1))
+                .Scale(stop, (0, 1), (0.6f, 1.1f), (1.2f, 1))
+                .Rotate(glow, (0, 0), (1.2f, 30)),
+            new Clip(nameof(State.Claim), ClaimSeconds)
+                .Squash("", (0, 1, 1), (0.12f, 1.14f, 0.9f, Ease.OutQuad), (0.3f, 0.95f, 1.05f), (ClaimSeconds, 1, 1))
+                .Rotate(stop, (0, 0), (0.1f, -10), (0.2f, 8), (LightsAt, 0))
+                .Event(LightsAt, nameof(LightTheStop)),
+            new Clip(nameof(State.Claimed)).Alpha(bubble, (0, 0.55f))
+        )
+        {
+            Unscaled = true,
+            Enabled = false,
+        };
 
     readonly Row locked = new(8);
 
@@ -107,51 +145,77 @@ internal sealed class RewardTrailNodeView : Stack
         priceButton.Icon = node.CostAmount > 0 ? Sprites.Get(RewardTrailArt.Gem) : null;
     }
 
-    public void Unbind() => onClick = null;
+    public void Unbind() => (onClick, animator.Enabled) = (null, false);
 
-    public void SetProgress(int claimed, bool playIdle) =>
-        Show(
-            Id <= claimed ? State.Claimed
-                : Id == claimed + 1 ? (Id == RewardTrailInstance.NodeCount ? State.GrandIdle : State.AvailableIdle)
-                : State.Locked,
-            playIdle
-        );
+    /// <summary>Claimed and locked stops hold still; the next one waits in its idle, animated when asked.</summary>
+    public void SetProgress(int claimed, bool playIdle)
+    {
+        if (Id <= claimed)
+            Show(State.Claimed, animated: false);
+        else if (Id == claimed + 1)
+            Show(Id == RewardTrailInstance.NodeCount ? State.GrandIdle : State.AvailableIdle, playIdle);
+        else
+            Show(State.Locked, animated: false);
+    }
 
+    /// <summary>The stop's lantern is lit: it has its claimed picture and its tick.</summary>
+    internal bool IsLit => check.Active;
+
+    /// <summary>Whether the animator moves the state on, or only holds its first pose.</summary>
+    public bool IsAnimated => animator.Enabled;
+
+    /// <summary>
+    /// Puts the stop in a state: its labels and button as the state has them, and the animator at the state's start,
+    /// posed at once and left running only when animated.
+    /// </summary>
     void Show(State state, bool animated)
     {
         Current = state;
-        this.KillTweens();
-        glow.KillTweens();
-        UniformScale = 1;
-        stop.Sprite = Sprites.Get(state == State.Claimed ? RewardTrailArt.StopClaimed : RewardTrailArt.Stop);
+        var claimed = state == State.Claimed;
+        stop.Sprite = Sprites.Get(claimed ? RewardTrailArt.StopClaimed : RewardTrailArt.Stop);
         // The way on from a lit lantern is lit too.
         foreach (var stone in stones)
-            stone.Color = state == State.Claimed ? LitPathColor : PathColor;
-        check.Active = state == State.Claimed;
+            stone.Color = claimed ? LitPathColor : PathColor;
+        check.Active = claimed;
         locked.Active = state == State.Locked;
-        priceButton.Active = state is State.AvailableIdle or State.GrandIdle;
-        priceButton.Interactable = priceButton.Active;
-        bubble.Alpha = state == State.Claimed ? 0.55f : 1;
+        priceButton.Active = state is State.AvailableIdle or State.GrandIdle or State.Unlock or State.Claim;
+        priceButton.Interactable = state is State.AvailableIdle or State.GrandIdle;
         glow.Active = animated && state is State.AvailableIdle or State.GrandIdle;
-        if (glow.Active)
-            glow.ScaleTo(1.12f, 0.8f, Ease.InOutSine).Yoyo();
+        animator.Enabled = true;
+        animator.Play(state.ToString());
+        animator.Advance(0);
+        animator.Enabled = animated;
     }
 
-    /// <summary>Pops the node into its claimed look, its tick popping in; ends when the motions have.</summary>
+    /// <summary>Plays a state through once, frame by frame, until its clip has run to its end.</summary>
+    async Task PlayOnceAsync(State state, CancellationToken token)
+    {
+        Show(state, animated: true);
+        while (animator.Enabled && animator.GetState() is { NormalizedTime: < 1 })
+            await Wait.EndOfFrame(token);
+        token.ThrowIfCancellationRequested();
+    }
+
+    /// <summary>The claim's own moment, fired by its clip: the lantern lights, its tick pops in and sparks fly.</summary>
+    void LightTheStop()
+    {
+        stop.Sprite = Sprites.Get(RewardTrailArt.StopClaimed);
+        check.Active = true;
+        check.PopIn().Forget();
+        stop.Sparkle(140, 10);
+    }
+
+    /// <summary>The claim, then the claimed look.</summary>
     public async Task PlayClaimAsync(CancellationToken token)
     {
-        Show(State.AvailableIdle, animated: false);
-        await this.Punch(0.25f, ClaimSeconds).AsTask(token);
+        await PlayOnceAsync(State.Claim, token);
         Show(State.Claimed, animated: false);
-        // The lantern lights: its tick pops in and sparks fly from it.
-        stop.Sparkle(140, 10);
-        await check.PopIn().AsTask(token);
     }
 
+    /// <summary>The unlock, then the waiting look, animated.</summary>
     public async Task PlayUnlockAsync(CancellationToken token)
     {
-        UniformScale = 0.8f;
-        await this.ScaleTo(1, UnlockSeconds, Ease.OutBack).AsTask(token);
+        await PlayOnceAsync(State.Unlock, token);
         SetProgress(Id - 1, playIdle: true);
     }
 }

@@ -7,7 +7,7 @@ namespace Pellwick.Events.ScoreStage;
 [Template(ScoreStageResHandler.CorePlayIconLocation)]
 internal sealed class ScoreStageIcon : BoardEventIcon<ScoreStageInstance>
 {
-    readonly ProgressBar bar = new(176, 44, Palette.Berry);
+    readonly ProgressBar bar = new(182, 44, Palette.Berry) { Name = "Progress" };
     readonly Picture reward = new(null, 64);
     readonly Label rewardCount = Kit.Numeral("", 28);
 
@@ -35,11 +35,34 @@ internal sealed class ScoreStageIcon : BoardEventIcon<ScoreStageInstance>
         return count;
     }
 
+    /// <summary>
+    /// The points the bar shows: they trail the saved points while points fly here, rise as each flight lands, and
+    /// catch up when a stage is claimed.
+    /// </summary>
+    long shown;
+
     public override void OnCreate(Action? onClick)
     {
+        shown = Instance.GetUserData()?.LeftScore ?? 0;
         base.OnCreate(onClick);
-        Instance.RegisterTaskRewarded(Refresh);
-        WhenDestroyed(() => Instance.UnRegisterTaskRewarded(Refresh));
+        Instance.RegisterTaskRewarded(OnTaskRewarded);
+        WhenDestroyed(() => Instance.UnRegisterTaskRewarded(OnTaskRewarded));
+    }
+
+    void OnTaskRewarded()
+    {
+        if (Instance.IsExpired())
+            return;
+        shown = Instance.GetUserData()?.LeftScore ?? shown;
+        Refresh();
+    }
+
+    /// <summary>Landed points count up to what is saved, never past it.</summary>
+    public override void OnItemFlyEnd(int count, float flyingDuration)
+    {
+        if (Instance.GetUserData() is { } data)
+            shown = Math.Min(shown + count, data.LeftScore);
+        Refresh();
     }
 
     public override void Refresh()
@@ -47,9 +70,9 @@ internal sealed class ScoreStageIcon : BoardEventIcon<ScoreStageInstance>
         base.Refresh();
         if (Instance.GetUserData() is not { } data || data.GetNextTask() is not { } next)
             return;
-        bar.Label.Text = Formats.Fraction(Math.Min(data.LeftScore, next.Requirement), next.Requirement);
+        bar.Label.Text = Formats.Fraction(shown, next.Requirement);
         bar.Label.FontSize = 32;
-        bar.Value = Math.Max(0.08f, Math.Min(1, (float)data.LeftScore / Math.Max(1, next.Requirement)));
+        bar.Value = Math.Min(1, (float)shown / Math.Max(1, next.Requirement));
         var (sprite, count) = ActivityUIHelper.GetSpriteByInfo(next.Reward.Split('|')[0]);
         (reward.Sprite, rewardCount.Text) = (sprite, sprite is null || count is null ? "" : $"x{count}");
         if (Covered(data) > 0)

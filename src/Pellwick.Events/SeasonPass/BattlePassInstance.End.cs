@@ -4,6 +4,7 @@ namespace Pellwick.Events.SeasonPass;
 public sealed partial class BattlePassInstance
 {
     public const string ExpiredOfferSaveKey = "Activity.BattlePass.ExpiredOffer";
+    public const string AwaitedTiersKey = "Activity.BattlePass.AwaitedTiers";
 
     /// <summary>The theme of the round whose offer this run saved; empty after a restart, which shows the default.</summary>
     public string ExpiredOfferTheme { get; private set; } = "";
@@ -24,24 +25,50 @@ public sealed partial class BattlePassInstance
         if (to != ActivityStatus.Expired)
             return;
         CollectForceRewards();
-        SaveExpiredOffer();
+        KeepForPendingPurchases(offered: SaveExpiredOffer());
+    }
+
+    /// <summary>A tier ordered in this round and not yet delivered will be paid to the round as it ends now.</summary>
+    void KeepForPendingPurchases(bool offered)
+    {
+        if (userData is not { } data || baseData?.GetRoundKey() is not [_, ..] roundKey)
+            return;
+        var awaited = Awaited();
+        var ordered = awaited.Orders?.Values.Any(order => order.RoundKey == roundKey) == true;
+        if (awaited.EndedRounds is null && !ordered)
+            return;
+        if (ordered)
+            (awaited.EndedRounds ??= [])[roundKey] = new() { Round = data, HoldsOffer = offered };
+        DropEndedRoundsWithoutOrders(awaited);
+        SaveAwaited();
     }
 
     void CollectForceRewards()
     {
         if (userData is not { } data || config is null)
             return;
-        List<string> owed = [];
-        var current = GetCurrentStage();
-        foreach (var row in config.GetRegularRewardMetas().TakeWhile(row => row.Stage <= current))
+        // Added to what an earlier round may still owe, which the end unit has not paid yet.
+        if (CollectOwed(data, config) is [_, ..] owed)
         {
-            if (!string.IsNullOrEmpty(row.Basic) && !IsBasicClaimed(row.Stage))
+            AddForceRewards(owed);
+            Save();
+        }
+    }
+
+    /// <summary>What a round reached and did not take, each marked taken; for its end, or a purchase paid after it.</summary>
+    List<string> CollectOwed(BattlePassUserData data, BattlePassConfig table)
+    {
+        List<string> owed = [];
+        var current = CurrentStage(data, table);
+        foreach (var row in table.GetRegularRewardMetas().TakeWhile(row => row.Stage <= current))
+        {
+            if (!string.IsNullOrEmpty(row.Basic) && !data.ClaimedBasicStages!.Contains(row.Stage))
             {
                 owed.Add(row.Basic);
                 data.ClaimedBasicStages!.Add(row.Stage);
                 ReportReward("basic", [row.Basic], row.Stage, claimed: false);
             }
-            if (data.IsPremium && !IsPremiumClaimed(row.Stage))
+            if (data.IsPremium && !data.ClaimedPremiumStages!.Contains(row.Stage))
             {
                 List<string> premium = [.. PremiumTokens(row)];
                 owed.AddRange(premium);
@@ -50,26 +77,27 @@ public sealed partial class BattlePassInstance
             }
         }
         if (data.PassTier == BattlePassTier.Deluxe)
-            for (var chests = GetClaimableEndlessCount(); chests > 0 && GetClaimableEndlessCount() > 0; chests--)
+            for (
+                var chests = ClaimableEndlessCount(data, table);
+                chests > 0 && ClaimableEndlessCount(data, table) > 0;
+                chests--
+            )
             {
-                data.RealLeftScore -= config.GetEndlessThreshold();
-                if (config.GetEndlessRewardMeta() is not { } chest)
+                data.RealLeftScore -= table.GetEndlessThreshold();
+                if (table.GetEndlessRewardMeta() is not { } chest)
                     continue;
                 List<string> rewards = [.. PremiumTokens(chest)];
                 owed.AddRange(rewards);
                 ReportReward("endless", rewards, BattlePassConfig.EndlessStage, claimed: false);
             }
-        if (owed.Count == 0)
-            return;
-        // Added to what an earlier round may still owe, which the end unit has not paid yet.
-        AddForceRewards(owed);
-        Save();
+        return owed;
     }
 
-    void SaveExpiredOffer()
+    /// <summary>True when this round's offer is now the one on sale.</summary>
+    bool SaveExpiredOffer()
     {
         if (userData is not { PassTier: BattlePassTier.Free } || config is null)
-            return;
+            return false;
         var current = GetCurrentStage();
         List<string> offer =
         [
@@ -80,9 +108,12 @@ public sealed partial class BattlePassInstance
                 .SelectMany(PremiumTokens),
         ];
         if (offer.Count == 0)
-            return;
+            return false;
         Storage.Save(ExpiredOfferSaveKey, offer);
         ExpiredOfferTheme = wrapperName;
+        foreach (var ended in Awaited().EndedRounds?.Values ?? Enumerable.Empty<BattlePassEndedRound>())
+            ended.HoldsOffer = false;
+        return true;
     }
 
     public List<string>? LoadExpiredOffer() => Storage.Load<List<string>>(ExpiredOfferSaveKey);

@@ -118,7 +118,7 @@ public sealed partial class BattlePassInstance
     public override void Cleanup()
     {
         Storage.Delete(SaveKey);
-        (userData, baseData, config, persistData) = (null, null, null, null);
+        (userData, baseData, config, persistData, awaitedTiers) = (null, null, null, null, null);
         track = new([]);
         taskTypeMap = [];
     }
@@ -208,17 +208,27 @@ public sealed partial class BattlePassInstance
 
     void AddScore(int score)
     {
-        if (score <= 0 || userData is not { } data)
+        if (userData is { } data && config is not null)
+            AddScore(data, config, score);
+    }
+
+    static void AddScore(BattlePassUserData data, BattlePassConfig config, int score)
+    {
+        if (score <= 0)
             return;
         data.TotalScore = Sum(data.TotalScore, score);
         data.RealLeftScore = Sum(data.RealLeftScore, score);
-        UnlockStages();
+        UnlockStages(data, config);
     }
 
     void UnlockStages()
     {
-        if (userData is not { } data || config is null)
-            return;
+        if (userData is { } data && config is not null)
+            UnlockStages(data, config);
+    }
+
+    static void UnlockStages(BattlePassUserData data, BattlePassConfig config)
+    {
         var rows = config.GetRegularRewardMetas();
         while (data.RewardIndex >= 1 && data.RewardIndex <= rows.Count)
         {
@@ -233,10 +243,10 @@ public sealed partial class BattlePassInstance
 
     static int UnlockedCount(BattlePassUserData data, int rows) => Math.Clamp(data.RewardIndex - 1, 0, rows);
 
-    public int GetCurrentStage() =>
-        userData is { } data
-        && config is not null
-        && UnlockedCount(data, config.GetRegularRewardMetas().Count) is > 0 and var n
+    public int GetCurrentStage() => userData is { } data && config is not null ? CurrentStage(data, config) : 0;
+
+    static int CurrentStage(BattlePassUserData data, BattlePassConfig config) =>
+        UnlockedCount(data, config.GetRegularRewardMetas().Count) is > 0 and var n
             ? config.GetRegularRewardMetas()[n - 1].Stage
             : 0;
 
@@ -255,20 +265,21 @@ public sealed partial class BattlePassInstance
 
     public bool IsPremiumClaimed(int stage) => userData?.ClaimedPremiumStages?.Contains(stage) == true;
 
-    bool AllStagesUnlocked(BattlePassUserData data) =>
-        config!.GetRegularRewardMetas().Count is > 0 and var rows && data.RewardIndex > rows;
+    bool AllStagesUnlocked(BattlePassUserData data) => AllStagesUnlocked(data, config!);
 
-    public int GetClaimableEndlessCount()
-    {
-        if (
-            userData is not { PassTier: BattlePassTier.Deluxe } data
-            || config?.GetEndlessRewardMeta() is null
-            || !AllStagesUnlocked(data)
-            || config.GetEndlessThreshold() <= 0
-        )
-            return 0;
-        return data.RealLeftScore / config.GetEndlessThreshold();
-    }
+    static bool AllStagesUnlocked(BattlePassUserData data, BattlePassConfig config) =>
+        config.GetRegularRewardMetas().Count is > 0 and var rows && data.RewardIndex > rows;
+
+    public int GetClaimableEndlessCount() =>
+        userData is { } data && config is not null ? ClaimableEndlessCount(data, config) : 0;
+
+    static int ClaimableEndlessCount(BattlePassUserData data, BattlePassConfig config) =>
+        data.PassTier == BattlePassTier.Deluxe
+        && config.GetEndlessRewardMeta() is not null
+        && AllStagesUnlocked(data, config)
+        && config.GetEndlessThreshold() > 0
+            ? data.RealLeftScore / config.GetEndlessThreshold()
+            : 0;
 
     public int GetEndlessProgress()
     {

@@ -60,18 +60,21 @@ partial class BattlePassPopup
         });
     }
 
-    /// <summary>The bar's shared motion: eased, and rounded to whole points with halves going to the even one.</summary>
-    Tween ScoreTween(int start, int target, int max, float seconds) =>
-        Tween.Value(
+    /// <summary>
+    /// The bar's shared motion along its profile, in unscaled time, rounded to whole points with halves going to the
+    /// even one.
+    /// </summary>
+    internal static Tween ScoreTween(Action<int> show, int start, int target, float seconds) =>
+        ICommonProgressBarMotionService.Instance.Play(
+            CommonProgressBarMotionProfile.Default,
             0,
             1,
             seconds,
-            t =>
-            {
-                var shaped = CommonProgressBarMotionProfile.Default.Evaluate(t);
-                ShowScore((int)Math.Round((target - start) * shaped + start, MidpointRounding.ToEven), max);
-            }
-        );
+            t => show((int)Math.Round((target - start) * t + start, MidpointRounding.ToEven))
+        ) ?? Tween.After(0, () => show(target));
+
+    Tween ScoreTween(int start, int target, int max, float seconds) =>
+        ScoreTween(score => ShowScore(score, max), start, target, seconds);
 
     void StageUp(BattlePassRewardAnimData data)
     {
@@ -105,29 +108,38 @@ partial class BattlePassPopup
         var max = listAdapter.MaxOffset;
         var start = Math.Clamp((data.LastLevel - 1) * ItemHeight, 0, max);
         var (nextLight, nextArm) = (data.LastLevel + 1, data.LastLevel + 1);
+        listAdapter.ScrollTo(start);
         sequence.AppendCallback(() =>
         {
-            listAdapter.ScrollTo(start);
+            lightSpark.Active = true;
+            lightSpark.Spin(1.2f);
             EventActionMgr.Instance.TriggerAction("SeasonBpFreeTierUnlock");
         });
         sequence.Append(
-            Tween.Value(
-                data.LastLevel * ItemHeight,
-                data.TargetLevel * ItemHeight,
-                duration,
-                reach =>
-                {
-                    listAdapter.ScrollTo(Math.Max(start, Math.Min(reach - view / 2, max)));
-                    foreach (var (index, node) in listAdapter.Rows)
-                        if (node is BattlePassTrackRow row && index >= data.LastLevel && index < data.TargetLevel)
-                            row.SetLineFill((reach - index * ItemHeight) / ItemHeight);
-                    while (nextLight <= data.TargetLevel && reach >= (nextLight - 0.6f) * ItemHeight)
-                        RefreshLevelAt(nextLight++);
-                    while (nextArm <= data.TargetLevel && reach >= nextArm * ItemHeight)
-                        RefreshClaimAt(nextArm++);
-                }
-            )
+            Tween
+                .Value(
+                    data.LastLevel * ItemHeight,
+                    data.TargetLevel * ItemHeight,
+                    duration,
+                    reach =>
+                    {
+                        SetLightHeight(reach);
+                        listAdapter.ScrollTo(Math.Max(start, Math.Min(reach - view / 2, max)));
+                        while (nextLight <= data.TargetLevel && reach >= (nextLight - 0.6f) * ItemHeight)
+                            RefreshLevelAt(nextLight++);
+                        while (nextArm <= data.TargetLevel && reach >= nextArm * ItemHeight)
+                            RefreshClaimAt(nextArm++);
+                    }
+                )
+                .Eased(Ease.Linear)
         );
+        sequence.AppendCallback(StopLineEffects);
+    }
+
+    void StopLineEffects()
+    {
+        lightSpark.StopLoops();
+        lightSpark.Active = false;
     }
 
     void RefreshLevelAt(int stage)

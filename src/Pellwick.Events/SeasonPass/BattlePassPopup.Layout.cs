@@ -4,6 +4,8 @@ partial class BattlePassPopup
 {
     const float ListHeight = 1220;
     const float BarWidth = 640;
+    const float PathLaneWidth = 120;
+    const float PathLineWidth = 18;
 
     readonly TimerPill countdown = new();
     readonly ProgressBar barNormal = new(BarWidth, 70, Palette.Coral);
@@ -29,6 +31,14 @@ partial class BattlePassPopup
     readonly BattlePassTaskPanel taskPanel = new();
     readonly Node levelUpEff = new Node("LevelUp").Sized(10);
 
+    // The track's strips lie in the list's content, reaching OverflowPadding above the first row: the lane with its unlit line behind the whole track, and the lit line down to the last stage reached, behind
+    // the rows; over them, a strip as long as the light carries the spark that runs at its end while it grows.
+    readonly Box rectImgDi = new Box(Palette.Cream.Shade(), Box.Round).Named("TrackBack");
+    readonly Box unlitLine = new Box(Palette.Slot, 0).Named("UnlitLine");
+    readonly Box rectLight = new Box(Palette.Gold, 0).Named("Light");
+    readonly Stack rectLightEmpty = new() { Name = "LightEmpty" };
+    readonly Picture lightSpark = new Picture("ui/sparkle", 110).Named("LightSpark").Hidden();
+
     protected override Node Layout()
     {
         btnVipPassClick.Clicked += () => OnBuyVipClicked().Forget(OnFlowFailed);
@@ -49,6 +59,14 @@ partial class BattlePassPopup
         objDeluxePurchased.Holding(new Picture(BattlePassArt.DeluxeCrown, 130).Pulse(), Kit.Caption("bp_deluxe_owned"));
         barNormal.Label.Active = barDeluxe.Label.Active = false;
         listAdapter.Size = new(BattlePassTrackRow.RowWidth + 20, ListHeight);
+        rectLightEmpty.Add(lightSpark.At(Anchor.Bottom, 0, 0));
+        foreach (var strip in new Node[] { rectImgDi, unlitLine, rectLight, rectLightEmpty })
+        {
+            strip.Size = new(strip == rectImgDi ? PathLaneWidth : PathLineWidth, OverflowPadding);
+            listAdapter.Content.Add(strip.At(Anchor.Top, BattlePassTrackRow.PathX, OverflowPadding));
+        }
+        // The spark's strip runs over the rows: each row made is put behind it.
+        listAdapter.RowCreated += _ => rectLightEmpty.SetAsLast();
         var panel = new Panel("bp_title_general", 1100)
         {
             new Row(30) { countdown, btnDailytaskInfo, btnHtp },

@@ -14,6 +14,9 @@ internal sealed partial class BattlePassPopup : Popup, IBattlePassPopup
 {
     public const float ItemHeight = 400;
     public const float EndlessHeight = 700;
+
+    /// <summary>How far the track's strips reach above the first row.</summary>
+    public const float OverflowPadding = 800;
     public const string ScreenCoverKey = "BattlePassRewardAnim";
     const float ScoreRollDuration = 1f;
     const float ScoreQuickRollDuration = 0.3f;
@@ -138,6 +141,7 @@ internal sealed partial class BattlePassPopup : Popup, IBattlePassPopup
         {
             rewardAnimSequence = null;
             running.Kill();
+            StopLineEffects();
         }
         SetInteractable(true);
     }
@@ -208,8 +212,13 @@ internal sealed partial class BattlePassPopup : Popup, IBattlePassPopup
             index => rows[index].ItemType == BattlePassListItemModel.Type.Endless ? endless : normal,
             index => rows[index].ItemType == BattlePassListItemModel.Type.Endless ? EndlessHeight : ItemHeight
         );
+        SetLightHeight(model.LastUnlockLevel * ItemHeight);
+        rectImgDi.Height = unlitLine.Height = model.Items.Count * ItemHeight + EndlessHeight + 2 * OverflowPadding;
         listAdapter.ScrollTo(Math.Max(0, (model.LastUnlockLevel - 1) * ItemHeight));
     }
+
+    /// <summary>The lit strips reach from above the first row down to this far into the track.</summary>
+    void SetLightHeight(float reach) => rectLight.Height = rectLightEmpty.Height = reach + OverflowPadding;
 
     async Task RefreshRewardState()
     {

@@ -82,7 +82,13 @@ internal sealed class BattlePassPurchasePopup : Popup, IBattlePassPurchasePopup
                     objRightReward,
                     objRightScore,
                     new Row(10) { multiplier, btnSuperInfo1 },
-                    new Row(10) { Kit.Caption("bp_deluxe_pass_endless_title"), btnSuperInfo2 },
+                    // The chests' name wraps beside its info button rather than run out of the card.
+                    new Row(10)
+                    {
+                        Kit.Caption("bp_deluxe_pass_endless_title")
+                            .With(label => (label.Wrap, label.MaxWidth) = (true, ColumnWidth - 120)),
+                        btnSuperInfo2,
+                    },
                     btnSuperBuy
                 ),
             },

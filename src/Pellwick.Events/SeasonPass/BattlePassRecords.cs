@@ -80,6 +80,44 @@ public sealed class BattlePassPersistData
     public Dictionary<string, string>? PendingPurchaseProducts { get; set; }
 }
 
+/// <summary>
+/// Tier orders not yet seen delivered, and the rounds that ended while one was awaited, as they stood at their end: a
+/// delivery is paid to its own round. Kept across rounds.
+/// </summary>
+[MessagePackObject]
+public sealed class BattlePassAwaitedTiers
+{
+    /// <summary>By the store's order index.</summary>
+    [Key(0)]
+    public Dictionary<string, BattlePassTierOrder>? Orders { get; set; }
+
+    /// <summary>By round key.</summary>
+    [Key(1)]
+    public Dictionary<string, BattlePassEndedRound>? EndedRounds { get; set; }
+}
+
+/// <summary>What a tier order buys, and for which round.</summary>
+[MessagePackObject]
+public sealed class BattlePassTierOrder
+{
+    [Key(0)]
+    public string PurchaseId { get; set; } = "";
+
+    [Key(1)]
+    public string RoundKey { get; set; } = "";
+}
+
+/// <summary>A round's record at its end, and whether the offer on sale now is that round's.</summary>
+[MessagePackObject]
+public sealed class BattlePassEndedRound
+{
+    [Key(0)]
+    public BattlePassUserData? Round { get; set; }
+
+    [Key(1)]
+    public bool HoldsOffer { get; set; }
+}
+
 /// <summary>What one claim gave: nothing unless it was accepted.</summary>
 public sealed class BattlePassClaimResult
 {

@@ -27,17 +27,17 @@ public sealed class BattlePassListItemModel
 internal sealed class BattlePassTrackRow : Stack
 {
     public const float RowWidth = 980;
+    const float FreeWidth = 300;
+    const float PathWidth = 130;
+    const float Gap = 24;
+
+    /// <summary>Where, across the row, the path of stage numbers runs: the popup's strips draw the line there.</summary>
+    public const float PathX = -RowWidth / 2 + FreeWidth + Gap + PathWidth / 2;
     public const string FreeClaim = "ClaimFree";
     public const string PremiumClaim = "ClaimPremium";
     const float FlyInterval = 0.2f;
     const float BreathScale = 1.1f;
 
-    readonly Box lineTop = new Box(Palette.Slot, 0).Sized(18, 200).At(Anchor.Top, 0, 0);
-    readonly Box lineBottom = new Box(Palette.Slot, 0).Sized(18, 200).At(Anchor.Bottom, 0, 0);
-
-    /// <summary>The light that runs down the track while stages are reached, and the spark at its front.</summary>
-    readonly Box lineLight = new Box(Palette.Gold.Lighten(0.3f), 0).Sized(18, 0).At(Anchor.Top, 0, 0).Hidden();
-    readonly Picture spark = new Picture("ui/sparkle", 90).Hidden();
     readonly Box badge = new Box(Palette.Slot, Box.Round) { Outline = Kit.InkLine }.Sized(110, 110);
     readonly Label level = Kit.Numeral("", 52);
     readonly RewardSlot left = new(size: 190);
@@ -59,17 +59,14 @@ internal sealed class BattlePassTrackRow : Stack
         foreach (var slot in rightSlots)
             right.Add(slot);
         Add(
-            new Row(24)
+            new Row(Gap)
             {
                 new Stack
                 {
                     Kit.Card().Filling(4),
                     new Column(14) { left, leftClaim },
-                }.Sized(300, 370),
-                new Stack { lineTop, lineBottom, lineLight, spark, badge.Holding(level) }.Sized(
-                    130,
-                    BattlePassPopup.ItemHeight
-                ),
+                }.Sized(FreeWidth, 370),
+                new Stack { badge.Holding(level) }.Sized(PathWidth, BattlePassPopup.ItemHeight),
                 new Stack
                 {
                     rightBack.Filling(4),
@@ -92,8 +89,6 @@ internal sealed class BattlePassTrackRow : Stack
     {
         model = row;
         level.Text = Formats.Number(row.Level);
-        lineTop.Active = row.Level != 1;
-        lineBottom.Active = !row.IsLastNormal;
         var data = row.ItemData!;
         Show(left, data.LeftItemInfo, data.LeftItemClickAction);
         List<RewardItem> premium = [.. data.RightItems];
@@ -110,40 +105,26 @@ internal sealed class BattlePassTrackRow : Stack
             if (!slot.Active)
                 continue;
             slot.Size = new(size);
-            Show(slot, premium[index], details[index], count: premium.Count == 1);
+            // Each reward of several shows its own amount in its own slot.
+            Show(slot, premium[index], details[index]);
         }
         UpdateLevelReached(row.IsReached);
-        SetLineFill(0);
         Refresh(animate: 0);
     }
 
-    static void Show(RewardSlot slot, RewardItem? item, Action? detail, bool count = true)
+    static void Show(RewardSlot slot, RewardItem? item, Action? detail)
     {
         slot.Show(
             item?.Sprite ?? (item?.SpriteName is { } name ? Sprites.Get(name) : null),
-            count && item is { RewardType: RewardGrant.Asset, Num: > 0 } ? Formats.Number(item.Num) : ""
+            item is { RewardType: RewardGrant.Asset, Num: > 0 } ? Formats.Number(item.Num) : ""
         );
         slot.Get<PointerListener>()?.Destroy();
         if (detail is not null)
             slot.OnTap(_ => detail());
     }
 
-    /// <summary>How far down this row the running light has come, from 0 to 1; it stops once the row is reached.</summary>
-    public void SetLineFill(float share)
-    {
-        share = Math.Clamp(share, 0, 1);
-        var length = BattlePassPopup.ItemHeight * share;
-        lineLight.Active = spark.Active = share is > 0 and < 1;
-        lineLight.Height = length;
-        spark.Position = new(0, BattlePassPopup.ItemHeight / 2 - length);
-    }
-
-    /// <summary>The stage's number and line turn reached, as the track's highlight passes them.</summary>
-    public void UpdateLevelReached(bool reached)
-    {
-        badge.Color = reached ? Palette.Gold : Palette.Slot;
-        lineTop.Color = lineBottom.Color = reached ? Palette.Gold : Palette.Slot;
-    }
+    /// <summary>The stage's number turns reached, as the track's highlight passes it.</summary>
+    public void UpdateLevelReached(bool reached) => badge.Color = reached ? Palette.Gold : Palette.Slot;
 
     /// <summary>Claim buttons pop in, then breathe; with no time given they breathe at once.</summary>
     public void UpdateReached(float seconds)

@@ -73,7 +73,8 @@ public sealed partial class BattlePassUiService
             try
             {
                 var (cut, bought) = await pass.RequestExpiredPurchaseVIP(ExpiredSource).AwaitForPopup(popup);
-                if (cut || !bought || !closing.Take())
+                // An offer taken off sale meanwhile closes the popup as a purchase does: nothing is left to buy.
+                if (cut || (!bought && pass.LoadExpiredOffer() is [_, ..]) || !closing.Take())
                     return;
                 registration.Dispose();
                 IUIMgr.Instance.ClosePopup(popup).Forget();

@@ -12,6 +12,21 @@ internal sealed partial class SmileOrderInstance : ActivityInstanceBase, IAutoPl
     public int RewardsReported(string eventName, IReadOnlyDictionary<string, string>? fields) =>
         eventName == "smile_reward" ? 1 : 0;
 
+    /// <summary>
+    /// A full bar that nobody has claimed waits for a tap on its icon, whose face says only "18/12", or on the banner
+    /// that slides out beside it for a moment after each order. The popup that offers the claim opens by itself only on
+    /// the first visit to the board after a launch, so a player who keeps the game open claims it here.
+    /// </summary>
+    public Node? WayOn() =>
+        SmileOrderFamily.Current is { Rounds.HasPendingSmilePresentation: false } smile
+        && smile.IsSmileProgressFullClaimable()
+        && !smile.IsCanShowReward()
+            ? MergeService
+                .Get<IMergeManagerHelper>()
+                ?.GetVeskMergeGameView()
+                ?.CornerIcons.Of(VeskMergeActivityType.Smile) as Node
+            : null;
+
     public override string ActivityName => Name;
     public override string WrapperName => SmileOrderResHandler.ThemeName;
 

@@ -120,7 +120,8 @@ internal sealed partial class SnowstormRushUiService : IService
         if (!audioPlaying)
             return;
         Services.Find<AudioMgr>()?.StopLongSfx(snowstormAudioClip);
-        audioPlaying = false;
+        // The wind is heard only while the storm shows: its samples go with it, and come again with the next storm.
+        (snowstormAudioClip, audioPlaying) = (null, false);
         Services.Find<IStoryService>()?.ResumeStoryAudio();
     }
 

@@ -109,7 +109,7 @@ public sealed partial class StorySeasonMergeInstance
             var snapshot = new Records.StorySeasonMergePurchaseReward
             {
                 PurchaseId = config.PassPurchaseId,
-                Rewards = [.. module.GetPendingRewards(purchasingPremium: true)],
+                Rewards = [.. module.GetPendingRewards(purchasingPremium: true).SelectMany(stage => stage.Tokens)],
                 IsPass = true,
             };
             await purchases.PurchaseAsync(snapshot, round.GetEndUtc());

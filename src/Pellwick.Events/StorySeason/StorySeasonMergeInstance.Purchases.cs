@@ -36,10 +36,10 @@ public sealed partial class StorySeasonMergeInstance
     public bool ApplyCommercePurchase(StorySeasonMergePurchaseReward snapshot)
     {
         if (_baseData is not { } round || !(CanInteract || _uiService?.IsBoardOpen == true))
-            return GrantExpiredRewards(snapshot.Rewards ?? []);
+            return GrantExpiredRewards(snapshot.Rewards ?? [], snapshot.PurchaseId);
         var start = round.GetStartUtc().ToUnixSeconds();
         if (snapshot.PurchaseUtcTimestamp < start || snapshot.EndUtcTimestamp <= start)
-            return GrantExpiredRewards(snapshot.Rewards ?? []);
+            return GrantExpiredRewards(snapshot.Rewards ?? [], snapshot.PurchaseId);
         var busy = _commerceBusy;
         _commerceBusy = true;
         try
@@ -68,8 +68,12 @@ public sealed partial class StorySeasonMergeInstance
         }
     }
 
-    /// <summary>Event items become what they recycle into, or the main board's items; trophies or experience refuse the grant.</summary>
-    public static bool GrantExpiredRewards(IReadOnlyList<string> tokens)
+    /// <summary>
+    /// Event items become what they recycle into, or the main board's items. Hammers, trophies and experience exist
+    /// only in a round: they are left out, logged with the purchase, and the rest is paid, so that a paid order is
+    /// not held back for good by a token that can never be granted.
+    /// </summary>
+    public static bool GrantExpiredRewards(IReadOnlyList<string> tokens, string? purchaseId)
     {
         var config = new StorySeasonMergeConfig();
         config.Initialize("");
@@ -81,6 +85,22 @@ public sealed partial class StorySeasonMergeInstance
             var (id, count) = config.ParseReward(token);
             if (count < 1)
                 continue;
+            if (config.IsTrophyReward(id) || id == StorySeasonMergeConfig.ExperienceAssetId)
+            {
+                LogHelper.LogError(
+                    (
+                        config.IsTrophyReward(id)
+                            ? "StorySeasonMerge trophy or board reward receiver is not connected."
+                            : "StorySeasonMerge experience rewards must use AddExp."
+                    )
+                        + " Left out of purchase "
+                        + purchaseId
+                        + " delivered after its round: "
+                        + token
+                        + "."
+                );
+                continue;
+            }
             if (!config.IsActivityChess(id))
             {
                 output.Add(token);

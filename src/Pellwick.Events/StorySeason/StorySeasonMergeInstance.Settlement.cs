@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pellwick.Events.StorySeason.Configuration;
 using Pellwick.Game.Activity;
 
 namespace Pellwick.Events.StorySeason;
@@ -39,19 +40,10 @@ public sealed partial class StorySeasonMergeInstance
     List<string> CollectPendingSettlementRewards(List<string> rewards, List<string> trophies)
     {
         List<string> chess = [];
-        IEnumerable<string> gathered =
-        [
-            .. _trophyModule?.GetPendingRewards() ?? [],
-            .. _passModule?.GetPendingRewards(purchasingPremium: false) ?? [],
-            .. _offerModule?.GetPendingRewards() ?? [],
-            .. (_levelModule?.GetPendingRewards() ?? []).SelectMany(reward =>
-                Configuration.StorySeasonMergeTokens.Split(reward.Rewards)
-            ),
-        ];
-        foreach (var token in gathered)
+        foreach (var (row, token) in GatherPendingRewards())
         {
             var (id, count) = _config!.ParseReward(token);
-            if (count < 1)
+            if (count < 1 || !CanSettle(token, id, count, row))
                 continue;
             if (_config.IsTrophyReward(id))
                 trophies.Add(token);
@@ -63,11 +55,53 @@ public sealed partial class StorySeasonMergeInstance
         return chess;
     }
 
+    /// <summary>Every unclaimed reward with the row it comes from: trophies, the pass, free packages, then levels.</summary>
+    IEnumerable<(string Row, string Token)> GatherPendingRewards()
+    {
+        foreach (var trophy in _trophyModule?.Rows ?? [])
+        foreach (var token in _trophyModule!.GetPendingRewards(trophy.TrophyID))
+            yield return ("trophy " + trophy.TrophyID, token);
+        foreach (var (stage, tokens) in _passModule?.GetPendingRewards(purchasingPremium: false) ?? [])
+        foreach (var token in tokens)
+            yield return ("pass stage " + stage.ToString(CultureInfo.InvariantCulture), token);
+        foreach (var (taskId, tokens) in _offerModule?.GetPendingRewards() ?? [])
+        foreach (var token in tokens)
+            yield return ("package " + taskId.ToString(CultureInfo.InvariantCulture), token);
+        foreach (var level in _levelModule?.GetPendingRewards() ?? [])
+        foreach (var token in StorySeasonMergeTokens.Split(level.Rewards))
+            yield return ("level " + level.Level.ToString(CultureInfo.InvariantCulture), token);
+    }
+
+    /// <summary>
+    /// Whether the round's end can pay a token. The content check bars the rest, but tables can also come from the
+    /// configuration server: a token that no grant takes (experience, a trophy counted other than once) would hold
+    /// the round in Settling for good, so it is left out and logged, and the rest is paid.
+    /// </summary>
+    bool CanSettle(string token, string id, int count, string row)
+    {
+        var fault =
+            id == StorySeasonMergeConfig.ExperienceAssetId ? "StorySeasonMerge experience rewards must use AddExp."
+            : id != StorySeasonMergeConfig.HammerRewardId && _config!.IsTrophyReward(id) && count != 1
+                ? "Invalid trophy reward: " + token
+            : null;
+        if (fault is null)
+            return true;
+        LogHelper.LogError(fault + " Left out of the round's end claim: " + token + ", from " + row + ".");
+        return false;
+    }
+
     /// <summary>Pays the list and empties it in the same save, so a kill at any step pays it once.</summary>
     public void GrantSettlementRewards()
     {
-        if (LoadRecord() is not { SettlementRewards: [_, ..] rewards } record)
+        if (LoadRecord() is not { SettlementRewards: [_, ..] stored } record)
             return;
+        // A list stored before such tokens were left out at preparation is mended here, once.
+        List<string> rewards =
+        [
+            .. stored.Where(token =>
+                _config!.ParseReward(token) is var (id, count) && CanSettle(token, id, count, "the stored end claim")
+            ),
+        ];
         if (_rewardModule?.GrantRewards(rewards) != true)
             return;
         var joined = string.Join('|', rewards);

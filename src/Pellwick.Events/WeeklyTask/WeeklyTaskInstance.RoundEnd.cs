@@ -37,9 +37,13 @@ partial class WeeklyTaskInstance
         if (settlementPrepared || userData is null || rewardPresentationCount > 0)
             return;
         settlementPrepared = true;
-        List<string> owed = [];
-        foreach (var task in AllTasks().Where(task => task.TaskStatus == WeeklyTaskStatus.Finished).ToList())
-            owed.AddRange(OnClickGetTaskReward(task.TaskName, isForce: true).TaskRewards);
+        var owed = ClaimForEnd(() =>
+        {
+            List<string> claimed = [];
+            foreach (var task in AllTasks().Where(task => task.TaskStatus == WeeklyTaskStatus.Finished).ToList())
+                claimed.AddRange(OnClickGetTaskReward(task.TaskName, isForce: true).TaskRewards);
+            return claimed;
+        });
         SaveForcedRewards(owed);
     }
 

@@ -22,6 +22,10 @@ public abstract class ActivityInstanceBase : IService
     /// <summary>For the family's own record of the round.</summary>
     public string SaveKey => GetSaveKey(ActivityName);
     public string BaseDataKey => BaseDataKeyPrefix + ActivityName;
+
+    /// <summary>The reward status of a line whose reward was left for the round's end claim.</summary>
+    public const string PendingClaim = "pending_claim";
+
     public string ForceRewardSaveKey => $"Activity.{ActivityName}.ForeRewards";
 
     /// <summary>For what outlives rounds.</summary>
@@ -158,6 +162,30 @@ public abstract class ActivityInstanceBase : IService
 
     public void MarkForceRewardsClaimed() => Storage.Delete(ForceRewardSaveKey);
 
+    /// <summary>Set while the round's end claims for the player what they left, which play did not win.</summary>
+    public bool IsClaimingForEnd { get; private set; }
+
+    /// <summary>
+    /// Runs the claims that the round's end makes for the player. Every reward line reported meanwhile is marked as
+    /// left for the end claim, whatever the claim itself says, so that none passes for a reward won by play.
+    /// </summary>
+    public T ClaimForEnd<T>(Func<T> claim)
+    {
+        var outer = IsClaimingForEnd;
+        IsClaimingForEnd = true;
+        try
+        {
+            return claim();
+        }
+        finally
+        {
+            IsClaimingForEnd = outer;
+        }
+    }
+
+    /// <summary>Set only by the test that shows the kill proof catching it: the end claim pays and keeps the list owed.</summary>
+    internal static bool KeepsThePaidListOwed { get; set; }
+
     public virtual bool HasEndAction() => ForceRewards() is [_, ..];
 
     public virtual async Task DoActEndAction()
@@ -166,7 +194,8 @@ public abstract class ActivityInstanceBase : IService
             return;
 
         var service = Services.Get<ICommonRewardService>();
-        MarkForceRewardsClaimed();
+        if (!KeepsThePaidListOwed)
+            MarkForceRewardsClaimed();
         await service.ShowActivityForcedClaimPopup(rewards, ActivityName);
     }
 
@@ -178,6 +207,8 @@ public abstract class ActivityInstanceBase : IService
         var all = GetReportBaseParam();
         foreach (var (key, value) in Reporter.ToFields(fields))
             all[key] = value;
+        if (IsClaimingForEnd && eventName == ActivityDefEventName.activity_reward)
+            all[ActivityDefParamName.reward_status] = PendingClaim;
         Reporter.Report(eventName, all);
     }
 
@@ -198,7 +229,7 @@ public abstract class ActivityInstanceBase : IService
             (ActivityDefParamName.reward_type, "task"),
             (ActivityDefParamName.reward_content, reward),
             (ActivityDefParamName.task_id, taskId),
-            (ActivityDefParamName.reward_status, pending ? "pending_claim" : "claimed")
+            (ActivityDefParamName.reward_status, pending ? PendingClaim : "claimed")
         );
 
     public void ReportPveActivityEnd(

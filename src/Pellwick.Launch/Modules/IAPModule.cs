@@ -29,6 +29,7 @@ internal sealed class IAPModule : BaseStartupModule
                 (id, source, info) => CommonPopupService.Instance.ShowChessPopup(id, source, info)
             );
             ShopPopupHelper.SetRestorePurchasesHandler(restore.RestorePurchases);
+            restore.StoreRestore = store.RestoreFromStoreAsync;
             restore.ServerRestore = () =>
                 Game.Platform.Server.GameServer.TryGetActiveMailLogin(out var login)
                     ? Services.Get<Game.Platform.Server.GameServer>().RestoreAsync(login)

@@ -196,6 +196,12 @@ public sealed partial class AndroidInterface : ISDKInterface
     public override void GetLocalProductInfo(Action<string>? callback) =>
         SdkOperations.Run(nameof(GetLocalProductInfo), callback);
 
+    public override void QueryPendingOrders(string orderIndexes, Action<string>? callback) =>
+        SdkOperations.Run(nameof(QueryPendingOrders), callback, orderIndexes);
+
+    public override void RestorePurchases(string user, Action<string>? callback) =>
+        SdkOperations.Run(nameof(RestorePurchases), callback, user);
+
     /// <summary>The library gets the login type and the route key, and the record only when it carries an email code.</summary>
     static void CheckOrBind(string action, string key, BindEvent bindEvent, Action<string>? callback)
     {

@@ -81,6 +81,10 @@ public abstract partial class ISDKInterface
 
     public virtual void GetLocalProductInfo(Action<string>? callback) => throw Unsupported();
 
+    public virtual void QueryPendingOrders(string orderIndexes, Action<string>? callback) => throw Unsupported();
+
+    public virtual void RestorePurchases(string user, Action<string>? callback) => throw Unsupported();
+
     static NotSupportedException Unsupported(
         [System.Runtime.CompilerServices.CallerMemberName] string operation = ""
     ) => new($"{operation} is not offered on this platform.");

@@ -18,6 +18,8 @@ public sealed partial class NativeCallBack
         "chargeResultCallback",
         "payResultCallback",
         "getLocalProductInfoCallback",
+        "queryPendingOrdersCallback",
+        "restorePurchasesCallback",
         "onPushResultReceiveCallback",
         "onPushResultClickCallback",
         "getAFDeviceIdCallback",
@@ -86,6 +88,12 @@ public sealed partial class NativeCallBack
 
     public void GetLocalProductInfoResult(string result) =>
         Deliver(nameof(GetLocalProductInfoResult), "getLocalProductInfoCallback", result, Answer.Kept);
+
+    public void QueryPendingOrdersResult(string result) =>
+        Deliver(nameof(QueryPendingOrdersResult), "queryPendingOrdersCallback", result, Answer.Kept);
+
+    public void RestorePurchasesResult(string result) =>
+        Deliver(nameof(RestorePurchasesResult), "restorePurchasesCallback", result, Answer.Kept);
 
     public void onPushResultReceive(string result) =>
         Deliver(nameof(onPushResultReceive), "onPushResultReceiveCallback", result, Answer.Kept);

@@ -115,4 +115,17 @@ public static partial class NativeInterface
 
     /// <summary>The store's products with their prices in the player's currency.</summary>
     public static void GetLocalProductInfo(Action<string>? callback) => Sdk.GetLocalProductInfo(callback);
+
+    /// <summary>
+    /// Which of the game's orders, given as a JSON array of order indexes, the store holds as paid and not yet confirmed;
+    /// the answer's "result" is a JSON array of those indexes.
+    /// </summary>
+    public static void QueryPendingOrders(string orderIndexes, Action<string>? callback) =>
+        Sdk.QueryPendingOrders(orderIndexes, callback);
+
+    /// <summary>
+    /// Asks the store to deliver again, with the action "restore", every purchase of the user (a JSON object with
+    /// "userId") that it holds as paid and not yet confirmed; the answer's "result" holds their "count".
+    /// </summary>
+    public static void RestorePurchases(string user, Action<string>? callback) => Sdk.RestorePurchases(user, callback);
 }

@@ -93,6 +93,22 @@ public static class SdkOperations
             AnswerRoute.Slot,
             "getLocalProductInfoCallback"
         ),
+        new(
+            "QueryPendingOrders",
+            "queryPendingOrders",
+            InvokeForm.All,
+            "QueryPendingOrdersResult",
+            AnswerRoute.Slot,
+            "queryPendingOrdersCallback"
+        ),
+        new(
+            "RestorePurchases",
+            "restorePurchases",
+            InvokeForm.All,
+            "RestorePurchasesResult",
+            AnswerRoute.Slot,
+            "restorePurchasesCallback"
+        ),
         new("SetHttpDnsIps", "setHttpDnsIps", InvokeForm.Params, null, AnswerRoute.Nothing, null),
         new("Logout", "logout", InvokeForm.Callback, "LogoutResult", AnswerRoute.Slot, "logoutResultCallback"),
         new("ExitGame", "exitGame", InvokeForm.Callback, "ExitGameResult", AnswerRoute.Slot, "exitGameResultCallback"),

@@ -84,6 +84,9 @@ internal sealed class PopupController : IDisposable
             foreach (var owner in popup.GetAllInSubtree<IPrefabResourceOwner>().ToArray())
                 Log.Guard(owner.ReleasePrefabResources);
             popup.Destroy();
+            // What the popups loaded and nothing claims any longer, their films and sounds among it, goes with them.
+            if (stack.Count == 0)
+                Packages.UnloadUnusedAssets();
             Raise(DidClose);
         }
         if (entry.HasBackground)

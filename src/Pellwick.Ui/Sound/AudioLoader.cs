@@ -37,9 +37,9 @@ public sealed class AudioLoader : IService
             // Of the requests that shared the load, only the first reports it.
             return handles.Remove(key) ? Fail(clipPath, $"{info.Path}: {handle.Error}") : null;
 
+        // A family's sounds, in a package of their own, go when idle as effects do.
         if (
-            info.Package == Packages.Default
-            && info.Path.StartsWith(EffectAssetRoot, StringComparison.Ordinal)
+            (info.Package != Packages.Default || info.Path.StartsWith(EffectAssetRoot, StringComparison.Ordinal))
             && !effects.ContainsKey(clip)
         )
             effects[clip] = new(key);
@@ -88,7 +88,7 @@ public sealed class AudioLoader : IService
             if (effect.IsIdle() && effects.Remove(clip) && handles.Remove(effect.Key, out var handle))
                 handle.Release();
         if (effects.Count < before)
-            Packages.Default.UnloadUnusedAssets();
+            Packages.UnloadUnusedAssets();
     }
 
     static AudioClip? Fail(string path, string cause)

@@ -41,6 +41,23 @@ public sealed class PackageTests : IDisposable
     }
 
     [Fact]
+    public void APlainLoadClaimsNothingSoTheNextUnloadLetsItGoUnlessAHandleHoldsIt()
+    {
+        Assert.Equal("flag", Packages.Load<string>("flag"));
+        Assert.Equal(1, Packages.Activity.LoadedCount);
+        Packages.UnloadUnusedAssets();
+        Assert.Equal(0, Packages.Activity.LoadedCount);
+
+        var held = Packages.Activity.Load<string>("flag");
+        Assert.Equal("flag", Packages.Load<string>("flag"));
+        Packages.UnloadUnusedAssets();
+        Assert.Equal(1, Packages.Activity.LoadedCount);
+        held.Release();
+        Packages.UnloadUnusedAssets();
+        Assert.Equal(0, Packages.Activity.LoadedCount);
+    }
+
+    [Fact]
     public void AnAssetOnTheDeviceCanBeHadInTheFrameThatAsksAndARemoteOneAfterItsDownload()
     {
         Assert.Equal("flag", Packages.Activity.LoadNowOrAsync<string>("flag").Asset);

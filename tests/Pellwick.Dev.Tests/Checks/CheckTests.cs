@@ -118,8 +118,8 @@ public sealed class CheckTests : GameTest
     )]
     [InlineData(
         "MergeLevelConfig_LevelCostReward",
-        "\n29,60,",
-        "\n29,600,",
+        "\n29,45,",
+        "\n29,585,",
         "the story's 94 builds give 1410 experience, short of the 1950 that level 30 needs"
     )]
     [InlineData(

@@ -67,12 +67,98 @@ public sealed class ProofTests
             Assert.Contains(failure, said);
     }
 
+    // Ten energy at second 1000, its period begun at 1000, a unit every 120 s up to 100; and at 6 s, owed a level's
+    // reward of fifty coins and a generator, and a round's chest to roll, with forty-eight energy over the top.
+    static readonly EnergyClock Clock = new(1000, 120, 1, 100);
+
+    static KillsVerb.Moment[] Owing(int energy, string owed) =>
+        [new(6, Coins(10) with { Energy = energy, Owed = owed, Recovery = Clock.ToString() }, 1000)];
+
+    [Theory]
+    // Six minutes shut bring three.
+    [InlineData(10, 13, 1360, null)]
+    // The last tick may have come a second before the start's word.
+    [InlineData(10, 12, 1360, null)]
+    [InlineData(10, 14, 1360, "energy 14 (then 10)")]
+    [InlineData(10, 11, 1360, "energy 11 (then 10)")]
+    // Recovery stops at the cap, and energy above it waits.
+    [InlineData(98, 100, 9000, null)]
+    [InlineData(98, 101, 9000, "never held")]
+    [InlineData(148, 148, 9000, null)]
+    public void A_start_finds_the_energy_held_and_what_recovery_gave_for_the_time_shut(
+        int held,
+        int found,
+        long second,
+        string? failure
+    )
+    {
+        var start = Coins(10) with { Energy = found, Recovery = new EnergyClock(0, 120, 1, 100).ToString() };
+        var (said, _) = KillsVerb.Check(Owing(held, "-"), start, second);
+        if (failure is null)
+            Assert.Null(said);
+        else
+            Assert.Contains(failure, said);
+    }
+
+    const string LevelOwed = "level/Coin×50,level/FoodGenerator04×1";
+    const string ChestOwed = LevelOwed + ",Race/?GachaCoin01×1";
+
+    [Theory]
+    // Not yet paid, or paid as the start's popup paid it: coins, what they earn, and the item in the gift box.
+    [InlineData(LevelOwed, 10, "-", LevelOwed, null)]
+    [InlineData(LevelOwed, 60, "FoodGenerator04×1", "-", null)]
+    // Paid, and still owed: the next popup pays it again.
+    [InlineData(LevelOwed, 60, "FoodGenerator04×1", LevelOwed, "never held")]
+    // Neither paid nor owed any more: lost.
+    [InlineData(LevelOwed, 10, "-", "-", "owed level/Coin none (then 50)")]
+    // A chest still to roll cannot be followed into what it pays, so it may not vanish.
+    [InlineData(ChestOwed, 60, "FoodGenerator04×1", "Race/?GachaCoin01×1", null)]
+    [InlineData(ChestOwed, 10, "-", LevelOwed, "owed Race/?GachaCoin01 none (then 1)")]
+    public void A_start_may_have_paid_what_the_game_owed_but_only_once_and_in_full(
+        string owedThen,
+        int coins,
+        string items,
+        string owed,
+        string? failure
+    )
+    {
+        var start = Coins(10) with { Coins = coins, Earned = $"{coins}", Items = items, Energy = 148, Owed = owed };
+        var (said, _) = KillsVerb.Check(Owing(148, owedThen), start, 1360);
+        if (failure is null)
+            Assert.Null(said);
+        else
+            Assert.Contains(failure, said);
+    }
+
+    [Theory]
+    // A build killed in its show pays its energy at the next start, on top of what recovery brought.
+    [InlineData(37, "-", null)]
+    [InlineData(22, "build/Energy×15", null)]
+    [InlineData(37, "build/Energy×15", "never held")]
+    [InlineData(22, "-", "owed build/Energy none (then 15)")]
+    public void A_build_s_energy_paid_at_the_start_is_followed_into_energy(int energy, string owed, string? failure)
+    {
+        var start = Coins(10) with { Energy = energy, Owed = owed };
+        var (said, _) = KillsVerb.Check(Owing(20, "build/Energy×15"), start, 1240);
+        if (failure is null)
+            Assert.Null(said);
+        else
+            Assert.Contains(failure, said);
+    }
+
     [Fact]
     public void Holdings_are_told_in_one_order_whatever_the_order_held_and_read_back_the_same()
     {
         var summary = Holdings.Summary([("egg_2", 1), ("bread 1", 1), ("egg_2", 2)]);
         Assert.Equal("bread_1×1,egg_2×3", summary);
-        var held = Coins(5) with { Items = summary, Balances = "Pass_2.score×12" };
+        var held = Coins(5) with
+        {
+            Items = summary,
+            Balances = "Pass_2.score×12",
+            Energy = 7,
+            Owed = "level/Coin×50",
+            Recovery = Clock.ToString(),
+        };
         Assert.Equal(held, Holdings.Parse(held.ToString()));
         Assert.Equal("-", Holdings.Summary([]));
     }

@@ -30,6 +30,31 @@ public sealed class ClipTests : IDisposable
         Assert.Empty(host.Errors);
     }
 
+    [Fact]
+    public void AMarkerIsReadFromItsClipAndAnAnimatorPosedByHandSendsNoEvent()
+    {
+        var json = """
+            { "clips": { "hop": {
+                "keys": { "Star.moveY": [[0, 0], [1, 100, "Linear"]] },
+                "events": [[0.25, "Shown", "lift-off"], [0.6, "Shown", "landing"], [0.8, "Shown"]] } } }
+            """;
+        var hop = ClipSet.Parse(json).Clips[0];
+        Assert.Equal(
+            (0.25f, 0.6f, (float?)null),
+            (hop.TimeOfEvent("lift-off")!.Value, hop.TimeOfEvent("landing")!.Value, hop.TimeOfEvent("none"))
+        );
+
+        var star = view.Add(new Node("Star"));
+        var animator = view.Add(new Animator(hop) { Speed = 0, FiresEvents = false });
+        animator.Play("hop", normalizedTime: 0.7f);
+        host.Step(0.1);
+        animator.Play("hop", normalizedTime: 1);
+        host.Step(0.1);
+        Assert.Equal(100, star.Y, 3);
+        Assert.Empty(view.Heard);
+        Assert.Empty(host.Errors);
+    }
+
     [Theory]
     [InlineData(1, "left")]
     [InlineData(2, "right")]

@@ -15,6 +15,7 @@ public sealed class DiceBoardPiecesTests : EventManagerTest
         List<int> arrived = [];
         var move = cart.MoveSteps(
             [new(150, 0), new(300, 0), new(450, 0)],
+            [],
             [.. Enumerable.Repeat(MonopolyLilkeCarrierJumpType.NormalLoop, 3)],
             suppressJump: true,
             null,
@@ -36,7 +37,7 @@ public sealed class DiceBoardPiecesTests : EventManagerTest
 
         // Already on the first waypoint: no back-off, the trail starts at once.
         cart.SnapTo(new(150, 0));
-        _ = cart.MoveSteps([new(150, 0)], [MonopolyLilkeCarrierJumpType.NormalLoop], true, null, null, default);
+        _ = cart.MoveSteps([new(150, 0)], [], [MonopolyLilkeCarrierJumpType.NormalLoop], true, null, null, default);
         Assert.True(cart.RushTrailPlaying);
     }
 
@@ -128,6 +129,7 @@ public sealed class DiceBoardPiecesTests : EventManagerTest
         List<string?> faced = [];
         _ = cart.MoveSteps(
             [new(150, 0), new(150, -150)],
+            [],
             [MonopolyLilkeCarrierJumpType.NormalLoop, MonopolyLilkeCarrierJumpType.NormalStop],
             suppressJump: false,
             _ => faced.Add(cart.Cart.Sprite?.Name),

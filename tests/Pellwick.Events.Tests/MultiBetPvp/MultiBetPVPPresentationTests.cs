@@ -200,4 +200,73 @@ public sealed class MultiBetPVPPresentationTests : MultiBetPVPTest
             (MultibetPVPSettlePopup.Count(100, 400, 0.5f), MultibetPVPSettlePopup.Count(100, 400, 1))
         );
     }
+
+    [Fact]
+    public void The_settled_gem_waits_backs_off_then_rushes_in_arriving_at_095_of_its_flight()
+    {
+        // Still for the first 0.3, a backward dip of about 7% around 0.46 to 0.54, then all the way by 0.95.
+        Assert.Equal(0, MultibetPVPSettlePopup.GemReach(0));
+        Assert.Equal(0, MultibetPVPSettlePopup.GemReach(0.3f));
+        Assert.InRange(MultibetPVPSettlePopup.GemReach(0.1f), 0, 0.01);
+        Assert.Equal(-0.06675769 / 0.95, MultibetPVPSettlePopup.GemReach(0.45536977f), 5);
+        Assert.Equal(-0.06903052 / 0.95, MultibetPVPSettlePopup.GemReach(0.53564465f), 5);
+        Assert.InRange(MultibetPVPSettlePopup.GemReach(0.75f), 0.1, 0.9);
+        Assert.Equal(1, MultibetPVPSettlePopup.GemReach(0.95f), 5);
+        Assert.Equal(1, MultibetPVPSettlePopup.GemReach(1), 5);
+    }
+
+    [Fact]
+    public void The_count_and_title_take_their_short_times_and_the_gem_flies_in_game_time()
+    {
+        var popup = new MultibetPVPSettlePopup();
+        IUIMgr.Instance.Adopt(popup);
+        popup.Bind(MultibetPVPPreviewFactory.Settle(4));
+        popup.Show().Forget();
+        double Until(MultibetPVPSettlePhase phase)
+        {
+            var seconds = 0.0;
+            for (; popup.Phase != phase && seconds < 5; seconds += 1 / 60.0)
+                Host.Run(1 / 60.0);
+            return seconds;
+        }
+        Until(MultibetPVPSettlePhase.AwardedReward);
+        // Once the count has run its 0.2 s, the title pops in 0.25 s.
+        Assert.InRange(Until(MultibetPVPSettlePhase.AwaitingContinue), 0.22, 0.3);
+
+        ((Button)popup.FindDescendant("TapToContinue")!).Click();
+        var target = popup.Add(new Node("Target").Sized(80));
+        Time.Scale = 2;
+        try
+        {
+            var arrival = popup.PlayGemArrivalAsync(target, CancellationToken.None);
+            Host.Run(0.2);
+            Assert.False(arrival.IsCompleted);
+            Host.Run(0.15);
+            Assert.True(arrival.IsCompletedSuccessfully);
+        }
+        finally
+        {
+            Time.Scale = 1;
+        }
+    }
+
+    [Fact]
+    public void The_third_slot_flies_by_Fly4_whatever_its_multiplier_and_the_gems_count_only_from_the_impact()
+    {
+        var popup = new MultibetPVPSettlePopup();
+        IUIMgr.Instance.Adopt(popup);
+        var settle = MultibetPVPPreviewFactory.Settle(4);
+        (settle.BetIndex, settle.Multiplier, settle.AwardedGems) = (2, 3, settle.BaseGems * 3);
+        popup.Bind(settle);
+        popup.Show().Forget();
+        var gems = (Label)popup.FindDescendant("txtBaseGems")!;
+        Assert.True(Host.RunUntil(() => popup.Phase == MultibetPVPSettlePhase.MultiplierFlight, 2));
+
+        Host.Run(0.2);
+        Assert.Equal("Fly4", popup.MultiplierState);
+        // Still in flight: the stake has not struck, and the base gems stand.
+        Assert.Equal("x" + settle.BaseGems, gems.Text);
+        Assert.True(Host.RunUntil(() => popup.Phase == MultibetPVPSettlePhase.AwardedReward, 3));
+        Assert.Equal("x" + settle.AwardedGems, gems.Text);
+    }
 }

@@ -135,6 +135,27 @@ public sealed class PenguinSkiTests : EventManagerTest, IActivityDependency
     }
 
     [Fact]
+    public void The_board_icon_shows_the_stage_in_hand_and_with_every_stage_done_the_last_one_full()
+    {
+        var icons = Pellwick.Engine.Scene.Stage.Root.Add(new Node("Icons"));
+        var icon = icons.Add(new PenguinSkiIcon());
+        icon.OnCreate(null);
+        var bar = (ProgressBar)icon.FindDescendant("Progress")!;
+        Assert.Equal(180f, bar.Size.X);
+        List<(string, float)> shown = [];
+        foreach (var score in new[] { 4, 11, 56 })
+        {
+            Penguins.DebugAddScore(score);
+            icon.OnItemFlyEnd(score, 0.5f);
+            Host.Run(0.35);
+            shown.Add((bar.Label.Text, bar.Value));
+        }
+        // Stages at 10, 30 and 60: 4 of the first 10, then 5 of the 20 from 10 to 30, then all three done at 71.
+        Assert.Equal([("4/10", 0.4f), ("5/20", 0.25f), ("30/30", 1f)], shown);
+        icons.Destroy();
+    }
+
+    [Fact]
     public void The_opening_popup_comes_once_and_then_one_reward_popup_a_stage()
     {
         Assert.True(Penguins.CanShowOpenPopup());
@@ -278,5 +299,25 @@ public sealed class PenguinSkiTests : EventManagerTest, IActivityDependency
         public void OnCreate() { }
 
         public void OnDestroy() { }
+    }
+
+    [Fact]
+    public void Landed_score_moves_the_bar_along_its_profile_in_three_tenths_of_a_second_and_saved_score_waits_for_it()
+    {
+        var icons = Pellwick.Engine.Scene.Stage.Root.Add(new Node("Icons"));
+        var icon = icons.Add(new PenguinSkiIcon());
+        icon.OnCreate(null);
+        var bar = (ProgressBar)icon.FindDescendant("Progress")!;
+
+        // Saved while the score is still on its way: the bar waits for it to land.
+        Penguins.DebugAddScore(8);
+        icon.Refresh();
+        Assert.Equal(("0/10", 0f), (bar.Label.Text, bar.Value));
+        icon.OnItemFlyEnd(8, 0.5f);
+        Host.Run(0.15);
+        Assert.Equal("4/10", bar.Label.Text);
+        Host.Run(0.2);
+        Assert.Equal(("8/10", 0.8f), (bar.Label.Text, bar.Value));
+        icons.Destroy();
     }
 }

@@ -187,4 +187,38 @@ public sealed class ScoreStageTests : EventManagerTest
         Assert.Equal((0, ""), (Data.TotalScore, Stage.ClickGetTaskReward(true)));
         Assert.False(Stage.IsEnoughNextReward());
     }
+
+    [Fact]
+    public void The_board_icon_counts_landed_points_up_to_the_saved_ones_on_its_182_wide_bar()
+    {
+        Services.RegisterInstance(Stub.Of<Pellwick.Game.Home.Rewards.ICommonRewardService>(new Tokens()));
+        Services.RegisterInstance(Stub.Of<Pellwick.Ui.Widgets.IMergeSpriteGetService>(new object()));
+        Stage.DebugAddScore(3);
+        var icons = Pellwick.Engine.Scene.Stage.Root.Add(new Node("Icons"));
+        var icon = icons.Add(new ScoreStageIcon());
+        icon.OnCreate(null);
+        var bar = (ProgressBar)icon.FindDescendant("Progress")!;
+        Assert.Equal((182f, "3/10"), (bar.Size.X, bar.Label.Text));
+
+        // Six more points are on their way: the bar waits for them to land.
+        Stage.DebugAddScore(6);
+        icon.Refresh();
+        Assert.Equal("3/10", bar.Label.Text);
+        icon.OnItemFlyEnd(4, 0.5f);
+        Assert.Equal(("7/10", 0.7f), (bar.Label.Text, bar.Value));
+        // A flight of 30 onto a shown 7 with a saved 9 shows 9, not 37.
+        icon.OnItemFlyEnd(30, 0.5f);
+        Assert.Equal("9/10", bar.Label.Text);
+
+        Stage.DebugAddScore(12);
+        Assert.Equal("Energy_20", Stage.ClickGetTaskReward(false));
+        Assert.Equal(("11/20", 0.55f), (bar.Label.Text, bar.Value));
+        icons.Destroy();
+    }
+
+    /// <summary>Reward tokens as they are written.</summary>
+    sealed class Tokens
+    {
+        public string ResolveRewardToken(string token) => token;
+    }
 }

@@ -7,6 +7,9 @@ public sealed class SeasonPassPurchaseTests : SeasonPassTest
 {
     BattlePassPersistData Persist() => Storage.Load<BattlePassPersistData>(Pass.PersistDataKey)!;
 
+    BattlePassAwaitedTiers Awaited() =>
+        Storage.Load<BattlePassAwaitedTiers>(BattlePassInstance.AwaitedTiersKey) ?? new();
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -72,22 +75,128 @@ public sealed class SeasonPassPurchaseTests : SeasonPassTest
         Assert.Equal((BattlePassTier.VIP, 100), (Data.PassTier, Data.TotalScore));
     }
 
-    [Fact]
-    public async Task A_tier_paid_in_one_round_and_delivered_in_the_next_is_not_applied_there()
+    List<string> Owed() => Storage.Load<List<string>>(Pass.ForceRewardSaveKey) ?? [];
+
+    /// <summary>
+    /// Stage 1 reached when the sheet opens; the tier's score reaches stages 2 and 3 too. The end owes stage 1's free
+    /// reward and offers its premium ones; the tier, paid after, owes the premium track and stage 3's free reward.
+    /// </summary>
+    static readonly string[] OwedWithTier =
+    [
+        "Coin_10",
+        "Gem_1",
+        "Energy_5",
+        "Coin_50",
+        "Energy_20",
+        "Gem_2",
+        "Coin_5",
+        "Gem_3",
+    ];
+
+    [Theory]
+    [InlineData("bp.vip", false, false)]
+    [InlineData("bp.vip", true, true)]
+    [InlineData("bp.deluxe", true, false)]
+    [InlineData("bp.deluxe", false, true)]
+    public async Task A_tier_paid_after_its_round_ended_is_owed_to_that_round_and_its_offer_goes(
+        string product,
+        bool nextRoundRuns,
+        bool deliveryFirst
+    )
     {
         Score(100);
-        var buying = Pass.RequestPurchaseVIP("iap_battlepass_popup");
+        var buying =
+            product == "bp.vip"
+                ? Pass.RequestPurchaseVIP("iap_battlepass_popup")
+                : Pass.RequestPurchaseDeluxe("iap_battlepass_popup");
         var order = Store.LastOrder;
         EndRound();
-        Begin(Round("PrizePath_2", Start.AddDays(14)));
+        Assert.Equal(["Gem_1", "Energy_5"], Pass.LoadExpiredOffer());
+        if (nextRoundRuns)
+            Begin(Round("PrizePath_2", Start.AddDays(14)));
 
+        if (deliveryFirst)
+            Store.Deliver(product, order);
         Store.Answer(paid: true);
-        Store.Deliver("bp.vip", order);
+        Store.Deliver(product, order);
 
         Assert.True(await buying);
-        Assert.Equal((BattlePassTier.Free, 0), (Data.PassTier, Data.TotalScore));
-        // The delivery of the VIP product lets the old round's offer go: it was bought in its stead.
+        Assert.Equal(OwedWithTier, Owed());
         Assert.Null(Pass.LoadExpiredOffer());
+        Assert.False(await Pass.RequestExpiredPurchaseVIP("iap_battlepass_expired"));
+        Assert.Equal(product, Store.Asked!.PurchaseId);
+        Assert.Empty(Persist().PendingPurchaseProducts!);
+        Assert.Null(Awaited().EndedRounds);
+        if (nextRoundRuns)
+            Assert.Equal((BattlePassTier.Free, 0), (Data.PassTier, Data.TotalScore));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_tier_delivered_after_a_restart_past_its_rounds_end_pays_that_round_and_not_a_later_offer(bool heard)
+    {
+        Score(100);
+        _ = Pass.RequestPurchaseVIP("iap_battlepass_popup");
+        var order = Store.LastOrder;
+        EndRound();
+        Pass.MarkForceRewardsClaimed();
+        // A later Free round leaves an offer of its own, which the old purchase did not buy.
+        Begin(Round("PrizePath_2", Start.AddDays(14)));
+        Score(200);
+        EndRound();
+        Pass.MarkForceRewardsClaimed();
+        var laterOffer = Pass.LoadExpiredOffer();
+
+        Restart();
+        Services.RegisterInstance<Game.Platform.Store.IAPService>(Store);
+        SupplyTables();
+        Pass = new();
+        if (!heard)
+            // Delivered before the pass listened: it finds the order delivered as it starts.
+            Store.Delivered.Add(order);
+        Pass.OnManagerInitialized();
+        if (heard)
+            Store.Deliver("bp.vip", order);
+
+        Assert.Equal(OwedWithTier[1..], Owed());
+        Assert.Null(Awaited().EndedRounds);
+        Assert.Equal(laterOffer, Pass.LoadExpiredOffer());
+        Store.Deliver("bp.vip", order);
+        Assert.Equal(OwedWithTier[1..], Owed());
+    }
+
+    [Fact]
+    public async Task The_expired_offer_bought_with_the_same_product_is_not_taken_for_a_tier_still_awaited()
+    {
+        Score(100);
+        var tier = Pass.RequestPurchaseVIP("iap_battlepass_popup");
+        Store.Answer(paid: false, "code:1 timed out");
+        Assert.False(await tier);
+        EndRound();
+
+        var offer = Pass.RequestExpiredPurchaseVIP("iap_battlepass_expired");
+        Store.Deliver("bp.vip", Store.LastOrder);
+        Store.Answer(paid: true);
+
+        Assert.True(await offer);
+        Assert.Equal(["Coin_10"], Owed());
+        Assert.Single(Awaited().EndedRounds!);
+    }
+
+    [Theory]
+    [InlineData("code:-1 the player said no", false)]
+    [InlineData("code:1 timed out", true)]
+    public async Task Only_a_payment_the_store_may_still_deliver_keeps_its_round_for_it(string failure, bool kept)
+    {
+        var buying = Pass.RequestPurchaseVIP("iap_battlepass_popup");
+        Store.Answer(paid: false, failure);
+        Assert.False(await buying);
+
+        EndRound();
+
+        Assert.Equal(kept, Persist().PendingPurchaseProducts!.ContainsKey("bp.vip"));
+        Assert.Equal(kept, Awaited().EndedRounds?.Count == 1);
     }
 
     [Fact]

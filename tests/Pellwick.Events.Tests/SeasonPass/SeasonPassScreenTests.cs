@@ -68,6 +68,32 @@ public sealed class SeasonPassScreenTests : SeasonPassTest
     }
 
     [Fact]
+    public async Task The_left_behind_offer_bought_meanwhile_by_its_tier_closes_at_a_tap_and_sells_nothing()
+    {
+        Score(100);
+        var tier = Pass.RequestPurchaseVIP("iap_battlepass_popup");
+        var order = Store.LastOrder;
+        Store.Answer(paid: false, "code:1 timed out");
+        Assert.False(await tier);
+        EndRound();
+        Pass.MarkForceRewardsClaimed();
+        var flow = screens.RunExpiredPurchaseFlow("merge_flow", "auto", "BattlePass_ExpiredFlow");
+        Host.Run(1);
+        var buy = Engine.Scene.Stage.Root.Subtree().OfType<Button>().Single(button => button.Name == "BuyOffer");
+
+        Store.Deliver("bp.vip", order);
+        Assert.Equal((false, 1), (flow.IsCompleted, IUIMgr.Instance.GetPopupCount()));
+        buy.Click();
+        Host.Run(1);
+
+        Assert.True(flow.IsCompleted);
+        Assert.Equal(0, IUIMgr.Instance.GetPopupCount());
+        Assert.Equal("iap_battlepass_popup", Store.Asked!.Source);
+        Assert.Null(Store.Paying);
+        Assert.Null(Pass.LoadExpiredOffer());
+    }
+
+    [Fact]
     public void The_purchase_popup_closed_along_with_a_screen_beneath_ends_its_showing_unbought()
     {
         var beneath = new Beneath();

@@ -31,7 +31,10 @@ public sealed class StorySeasonMergeOfferTests : StorySeasonModuleTest
     public void The_chain_runs_the_table_in_order_then_loops_and_each_place_has_its_own_key()
     {
         Assert.Equal([1, 2, 3, 4, 3, 4, 3], Enumerable.Range(0, 7).Select(offset => offer.GetItem(offset)!.TaskID));
-        Assert.Equal(["Coin_10", "Coin_20"], offer.GetPendingRewards()); // free ones in a row, up to the paid one
+        Assert.Equal(
+            [(1, "Coin_10"), (2, "Coin_20")],
+            offer.GetPendingRewards().Select(p => (p.TaskId, string.Join('|', p.Tokens)))
+        ); // free ones in a row, up to the paid one
 
         offer.ConfirmClaim();
         offer.ConfirmClaim();

@@ -46,7 +46,7 @@ public sealed class StorySeasonMergePassTests : StorySeasonModuleTest
         pass.ConfirmPresented([2, 3, 1]);
         Assert.False(pass.NeedsPresentation(2) || pass.IsUnlocked(1));
 
-        Assert.Equal(["Gem_2"], pass.GetPendingRewards(purchasingPremium: true));
+        Assert.Equal([(2, "Gem_2")], Pending(pass, purchasingPremium: true));
         Assert.False(pass.CanClaim(2, premium: true));
         pass.UnlockPremium();
         pass.RecordChessUnlock("MainChess02");
@@ -63,6 +63,9 @@ public sealed class StorySeasonMergePassTests : StorySeasonModuleTest
         );
         Assert.True(again.IsPremium);
         Assert.False(again.CanClaim(2, premium: false));
-        Assert.Equal(["Gem_2"], again.GetPendingRewards(purchasingPremium: false));
+        Assert.Equal([(2, "Gem_2")], Pending(again, purchasingPremium: false));
     }
+
+    static IEnumerable<(int, string)> Pending(StorySeasonMergePassModule module, bool purchasingPremium) =>
+        module.GetPendingRewards(purchasingPremium).Select(stage => (stage.Stage, string.Join('|', stage.Tokens)));
 }

@@ -45,9 +45,14 @@ public sealed class StorySeasonRoundTests : EventManagerTest
 
     readonly Store store = new();
 
+    // What a test puts in place of the shipped tables, as the configuration server may.
+    string? levelTable;
+
     void Relaunch()
     {
         Supply();
+        if (levelTable is not null)
+            Config.SupplyCsv<ActivityStorySeasonMergeLevelMeta>(levelTable);
         Config.Supply(
             new ActivityStorySeasonMergePassMeta
             {
@@ -149,6 +154,37 @@ public sealed class StorySeasonRoundTests : EventManagerTest
         // Claimed, the round may leave Settling: the next start lets it expire, and nothing is paid again.
         Assert.Equal(["Gem_2", "Coin_6"], granted.Rewards);
         Assert.Equal(ActivityStatus.Expired, StatusOf(StorySeasonMergeInstance.Name));
+    }
+
+    [Fact]
+    public void The_end_claim_leaves_out_what_no_grant_takes_logs_it_once_with_its_row_and_ends_the_round()
+    {
+        // Level 2 pays gems, experience (which only play gives) and a trophy counted twice.
+        levelTable =
+            "Level,ExpRequirement,Reward\n1,10,Coin_10\n2,20,Gem_2|ActStorySeasonMergeExp_5|Halloween26_01_2_2\n3,30,Gem_3";
+        KillAndRelaunch();
+        season.AddExp(25);
+        SetClock(CycleStart.AddHours(97));
+        ActivityMgr.Instance.Refresh();
+
+        Assert.Equal(
+            [
+                "StorySeasonMerge experience rewards must use AddExp. Left out of the round's end claim: "
+                    + "ActStorySeasonMergeExp_5, from level 2.",
+                "Invalid trophy reward: Halloween26_01_2_2 Left out of the round's end claim: Halloween26_01_2_2, "
+                    + "from level 2.",
+            ],
+            LeftOut
+        );
+        KillAndRelaunch();
+        Assert.Equal(["Gem_2", "Coin_6"], season.DebugRecord()!.SettlementRewards);
+        season.GrantSettlementRewards();
+        KillAndRelaunch();
+
+        Assert.Equal(["Gem_2", "Coin_6"], granted.Rewards);
+        Assert.False(season.HasTrophy("Halloween26_01_2"));
+        Assert.Equal(ActivityStatus.Expired, StatusOf(StorySeasonMergeInstance.Name));
+        Assert.Equal(2, LeftOut.Count()); // once, not at every start
     }
 
     [Fact]
@@ -254,12 +290,28 @@ public sealed class StorySeasonRoundTests : EventManagerTest
     }
 
     [Fact]
-    public void A_purchase_delivered_after_its_round_pays_as_the_main_games_and_never_trophies()
+    public void A_purchase_delivered_after_its_round_pays_as_the_main_games_and_leaves_out_what_only_a_round_has()
     {
-        Assert.True(StorySeasonMergeInstance.GrantExpiredRewards(["MainChess01_3", "MainChess02", "Gem_5"]));
+        Assert.True(
+            StorySeasonMergeInstance.GrantExpiredRewards(
+                ["MainChess01_3", "ActivityHammer_1", "MainChess02", "ActStorySeasonMergeExp_4", "Gem_5"],
+                "story_offer_1"
+            )
+        );
+
         Assert.Equal(["Coin_6", "Gem_5", "FoodA02_1"], granted.Rewards);
-        Assert.False(StorySeasonMergeInstance.GrantExpiredRewards(["ActivityHammer_1"]));
+        Assert.Equal(
+            [
+                "StorySeasonMerge trophy or board reward receiver is not connected. Left out of purchase story_offer_1 "
+                    + "delivered after its round: ActivityHammer_1.",
+                "StorySeasonMerge experience rewards must use AddExp. Left out of purchase story_offer_1 delivered "
+                    + "after its round: ActStorySeasonMergeExp_4.",
+            ],
+            LeftOut
+        );
     }
+
+    IEnumerable<string> LeftOut => StorySeasonTestTables.Bare(Errors).Where(error => error.Contains("Left out"));
 
     /// <summary>A store that opens an order at once and delivers it only when a test says so.</summary>
     sealed class Store

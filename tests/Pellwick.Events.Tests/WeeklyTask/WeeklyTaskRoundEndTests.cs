@@ -32,6 +32,18 @@ public sealed class WeeklyTaskRoundEndTests : WeeklyTaskFixture
             Weekly.ForceRewards()
         );
         Assert.Empty(Weekly.GetPendingStepRewards());
+        // The end claimed them, not play: the steps' lines say so as the tasks' do. Day one's claim was play's.
+        Assert.Equal(
+            [
+                .. Enumerable.Repeat("stage pending_claim", 3),
+                "task claimed",
+                .. Enumerable.Repeat("task pending_claim", 4),
+            ],
+            events
+                .Where(entry => entry.Name == "activity_reward")
+                .Select(entry => entry.Fields["reward_type"] + " " + entry.Fields["reward_status"])
+                .Order()
+        );
         Assert.True(Weekly.GetStarChestViewData().QualifiedThisRound);
         Assert.False(Weekly.CanExitSettling());
         Assert.False(Weekly.CanOpenTaskPopup());

@@ -103,7 +103,15 @@ public abstract class EventTest : QuietEventGame
 
         public override void Cleanup() => Hear("cleanup" + GetReportBaseParam().GetValueOrDefault("loop_id"));
 
-        public override void ActivityStatusDidChanged(ActivityStatus from, ActivityStatus to) => Hear($"{to}");
+        /// <summary>Claims a reward on each change of status, as a family that pays what its round left would at the end.</summary>
+        public bool ClaimsOnEachChange { get; init; }
+
+        public override void ActivityStatusDidChanged(ActivityStatus from, ActivityStatus to)
+        {
+            Hear($"{to}");
+            if (ClaimsOnEachChange)
+                Report(ActivityDefEventName.activity_reward, ("reward_status", "claimed"), ("task_id", $"{to}"));
+        }
 
         public override bool CanExitSettling() => !HoldsSettling;
 

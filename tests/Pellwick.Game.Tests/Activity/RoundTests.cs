@@ -32,6 +32,24 @@ public sealed class RoundTests : EventTest
     }
 
     [Fact]
+    public void ARewardClaimedWhileTheRoundEndsIsMarkedAsTheEndsWhateverTheFamilySays()
+    {
+        var events = RecordEvents();
+        var fete = new Probe { ClaimsOnEachChange = true };
+        SetClock(Monday.AddDays(1).AddSeconds(-2));
+        Launch(fete);
+        Host.Run(2.7);
+
+        Assert.Equal(
+            ["Signup claimed", "Running claimed", "Settling pending_claim", "Expired pending_claim"],
+            events
+                .Where(e => e.Name == ActivityDefEventName.activity_reward)
+                .Select(e => e.Fields["task_id"] + " " + e.Fields["reward_status"])
+        );
+        Assert.False(fete.IsClaimingForEnd);
+    }
+
+    [Fact]
     public void TheBaseFieldsNameTheRoundBeforeTheEventsType()
     {
         var fete = new Probe();

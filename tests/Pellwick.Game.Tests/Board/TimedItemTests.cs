@@ -44,6 +44,43 @@ public sealed class TimedItemTests : BoardTest
         Assert.Equal(("0=FoodA03", 13), (Board, Gems));
     }
 
+    [Theory]
+    [InlineData(true, true, 7, 2, null)]
+    [InlineData(true, false, 7, 2, 7)]
+    [InlineData(false, true, 7, 7, 2)]
+    public void ABubbleIsBoughtOnlyAtThePriceThePopupShowedAndAskedAgainWhenItChanged(
+        bool discountAtAsk,
+        bool discountAtTap,
+        int fullPrice,
+        int shownPrice,
+        int? askedAgain
+    )
+    {
+        Tune(() =>
+            Config.SupplyCsv<MergeBubbleConfigBubbleStrategyMeta>(
+                "ChessID,BubbleChance,BubblePrice,SalePrice,BubbleRewardID\nFoodA03,0.002,7,2,CoinChess01"
+            )
+        );
+        Open("0=FoodA03o");
+        Home.BubbleDiscount = discountAtAsk;
+        Use(0);
+        Assert.Equal((fullPrice, discountAtAsk ? 2 : null), (Views.Asked!.GemCost, Views.Asked.DiscountPrice));
+
+        Home.BubbleDiscount = discountAtTap;
+        var confirm = Views.Confirm!;
+        confirm();
+
+        if (askedAgain is { } price)
+        {
+            Assert.Equal(("0=FoodA03o", 20), (Board, Gems));
+            Assert.NotSame(confirm, Views.Confirm);
+            Assert.Equal(price, Views.Asked.DiscountPrice ?? Views.Asked.GemCost);
+            Views.Confirm!();
+            shownPrice = price;
+        }
+        Assert.Equal(("0=FoodA03", 20 - shownPrice), (Board, Gems));
+    }
+
     [Fact]
     public void AnAdRewardThatWasNotDeliveredIsMadeUpForOnTheRightItem()
     {

@@ -40,6 +40,18 @@ public sealed class PopupTests : GameTest
     }
 
     [Fact]
+    public void WhatPopupsLoadedAndNothingClaimsGoesWhenTheLastOfThemCloses()
+    {
+        var (first, second) = (Shown(), Shown());
+        Assert.NotNull(AudioClip.Get("sound/effects/click"));
+        var loaded = Packages.Default.LoadedCount;
+        Host.Await(second.CloseAsync());
+        Assert.Equal(loaded, Packages.Default.LoadedCount);
+        Host.Await(first.CloseAsync());
+        Assert.Equal(loaded - 1, Packages.Default.LoadedCount);
+    }
+
+    [Fact]
     public void ASecondCloseJoinsTheFirstEvenFromThePopupsOwnCode()
     {
         var popup = Shown();

@@ -113,6 +113,17 @@ public sealed class SoundTests : GameTest
     }
 
     [Fact]
+    public void AFamilysSoundGoesWhenIdleAsAnEffectDoes()
+    {
+        Assert.NotNull(
+            Host.Await(AudioLoader.Instance.LoadClipAsync("sound/events/SnowstormWindAndSnow", Packages.ActivityName))
+        );
+        Assert.Equal((1, 1), (AudioLoader.Instance.CachedCount, Packages.Activity.LoadedCount));
+        Host.Run(140);
+        Assert.Equal((0, 0), (AudioLoader.Instance.CachedCount, Packages.Activity.LoadedCount));
+    }
+
+    [Fact]
     public void AStoppableMomentVibratesAtOnceAndItsSoundStopsWhenDisposedEvenBeforeItPlays()
     {
         var actions = EventActionMgr.Instance;

@@ -39,6 +39,7 @@ internal static class BenchVerb
             var options = RunOptions.From(parsed);
             if (wanted is not [var only])
                 return wanted.Max(name => InOwnProcess(name, options, parsed.GetValue(split)));
+            Machine.Describe();
             all[only].Call(new Bench(only, options, parsed.GetValue(split)));
             return 0;
         });

@@ -26,13 +26,65 @@ internal static class MemoryBench
         Height = 1170;
     const float Scale = Width / Stage.Width;
 
+    /// <summary>
+    /// The families that a new save's first hour opened in the content of the day this bench was fixed, by the level
+    /// at which each opened. The hour runs these and no others, whatever levels the tables give them now, so that a
+    /// change of pace moves no figure of the hour.
+    /// </summary>
+    static readonly (string Family, int Level)[] FirstHour =
+    [
+        ("NewUserReward", 2),
+        ("DailyRewards", 4),
+        ("SmileOrder", 5),
+        ("BeginnerPack", 5),
+        ("24hTask", 6),
+        ("LevelUpPackage", 7),
+        ("CozyRenovation", 7),
+        ("WeeklyTask", 7),
+        ("SnowstormRush", 8),
+        ("CoinPve", 8),
+        ("EnergyEndless", 8),
+        ("ThemeGiftPack", 8),
+        ("BubbleDiscount", 8),
+        ("MoleChestOrder", 9),
+        ("MoonlitStories", 9),
+        ("PinataScore", 9),
+        ("BattlePass", 9),
+        ("EndlessTreasure", 9),
+        ("OrderInterstitialAD", 10),
+        ("EnergyBattlePass", 10),
+        ("ScoreStage", 10),
+        ("RewardTrail", 10),
+        ("LadderOrder", 10),
+        ("Tournament", 10),
+        ("PenguinSki", 11),
+        ("ThreeChoiceOrder", 11),
+        ("CoinRace", 11),
+        ("CoinDash", 11),
+        ("FlamingFrenzy", 12),
+        ("CardCollection", 12),
+        ("MergeSingleBoard", 12),
+        ("MergeBattlePass", 12),
+    ];
+
+    /// <summary>A level that no hour of play reaches, for the families that the hour leaves shut.</summary>
+    const int Shut = 1000;
+
     [Bench("memory")]
-    static void Measure(Bench bench)
+    static void Measure(Bench bench) => Hour(bench, firstHour: true);
+
+    /// <summary>The same hour, with the families and levels that the content gives now.</summary>
+    [Bench("memory-content")]
+    static void MeasureContent(Bench bench) => Hour(bench, firstHour: false);
+
+    static void Hour(Bench bench, bool firstHour)
     {
         var data = Directory.CreateTempSubdirectory("pellwick-").FullName;
         try
         {
             var driver = new Driver((bench.Options with { Data = data }).NewHost(), []);
+            if (firstHour)
+                OpenFirstHour();
             using var surface = SKSurface.Create(new SKImageInfo(Width, Height));
             Preferences.Set(GdprLauncher.GdprDoneKey, 1);
             driver.Launch();
@@ -41,8 +93,9 @@ internal static class MemoryBench
             for (var played = 0.0; played < Minutes; played += Every)
             {
                 Play(driver, surface, Every * 60);
+                Forget(driver);
                 readings.Add(Read());
-                Describe(played + Every, readings[^1].Managed);
+                Describe($"at {played + Every:0} min", readings[^1].Managed);
             }
             bench.Report(readings[^1].Resident, "MB");
             bench.Report(readings.Max(reading => reading.Resident), "MB", "peak");
@@ -56,6 +109,13 @@ internal static class MemoryBench
         {
             Directory.Delete(data, recursive: true);
         }
+    }
+
+    static void OpenFirstHour()
+    {
+        Config.SetCell("ActivityManageConfig_ActivityInfo[*].UnlockLevel", $"{Shut}");
+        foreach (var (family, level) in FirstHour)
+            Config.SetCell($"ActivityManageConfig_ActivityInfo[{family}].UnlockLevel", $"{level}");
     }
 
     static void Play(Driver driver, SKSurface surface, double seconds)
@@ -73,6 +133,18 @@ internal static class MemoryBench
 
     const double Megabyte = 1 << 20;
 
+    /// <summary>
+    /// Lets go of what the host has logged, once its errors are told: a window writes its log to a file, and an hour of
+    /// it kept in memory would count as the game's.
+    /// </summary>
+    static void Forget(Driver driver)
+    {
+        foreach (var error in driver.UnexpectedErrors.Select(error => error.ToString()).Distinct().Take(5))
+            Console.Error.WriteLine($"logged: {error}");
+        Driver.Require(!driver.UnexpectedErrors.Any(), "The game logged an error.");
+        driver.Host.ClearLog();
+    }
+
     static (double Resident, double Managed) Read()
     {
         var managed = GC.GetTotalMemory(forceFullCollection: true);
@@ -86,7 +158,7 @@ internal static class MemoryBench
     /// kinds of resident pages, the collector's heap, the C library's heap, the pixels that rasters keep and the methods
     /// compiled while playing.
     /// </summary>
-    static void Describe(double minute, double live)
+    internal static void Describe(string when, double live)
     {
         var parts = new List<string>();
         if (Resident() is { } resident)
@@ -100,14 +172,20 @@ internal static class MemoryBench
                 + $"{collector.TotalCommittedBytes / Megabyte:0} committed"
         );
         if (NativeHeapInUse() is { } native)
-            parts.Add($"native heap {native.InUse:0} MB in use, {native.Free:0} free");
+            parts.Add(
+                $"native heap {native.InUse:0} MB in use, {native.Free:0} free, in {Machine.CountArenas()} arenas"
+            );
         parts.Add($"pixels {Raster.BytesInUse / Megabyte:0} MB, {AtlasPage.Count} shared pages");
+        var pictures = VectorSprite.Held;
+        parts.Add($"{pictures.Count} pictures parsed, {pictures.Bytes / Megabyte:0.0} MB");
         // Code compiled while playing lies among the shared pages with the runtime's type data, and what the compiler
         // keeps for it in the C library's heap, so those two grow with the count of methods.
         parts.Add(
             $"compiled {JitInfo.GetCompiledMethodCount()} methods, {JitInfo.GetCompiledILBytes() / Megabyte:0.0} MB of IL"
         );
-        Console.Error.WriteLine($"memory at {minute:0} min: {string.Join("; ", parts)}");
+        parts.Add(Machine.Collector());
+        parts.Add($"assets loaded: {string.Join(", ", Packages.All.Select(p => $"{p.LoadedCount} of {p.Name}"))}");
+        Console.Error.WriteLine($"memory {when}: {string.Join("; ", parts)}");
     }
 
     static (double Anonymous, double Files, double Shared)? Resident()

@@ -21,6 +21,7 @@ internal static class WindowFrames
     {
         using var surface = SKSurface.Create(new SKImageInfo(Width, Height));
         using var window = TryOpenWindow();
+        Machine.DescribeGl(window?.PixelMaker ?? "no window: a raster surface");
         var steps = bench.Split ? new Steps(2 * count) : null;
         if (window is not null && steps is not null)
             window.WaitsForPixels = true;

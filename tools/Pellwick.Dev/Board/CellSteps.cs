@@ -47,6 +47,17 @@ internal static class CellSteps
     static void Drag(Driver driver, int column, int row, int toColumn, int toRow) =>
         driver.Host.Drag(Point(driver, column, row), Point(driver, toColumn, toRow), seconds: 0.25);
 
+    /// <summary>Holds a finger down on a cell, so that something can happen before <c>move-cell</c> and <c>release</c>.</summary>
+    [Step("press-cell")]
+    static void Press(Driver driver, int column, int row) => Pointer.Down(Point(driver, column, row));
+
+    [Step("move-cell")]
+    static void Move(Driver driver, int column, int row)
+    {
+        Pointer.Move(Point(driver, column, row));
+        driver.Host.Step();
+    }
+
     [Step("flick-cell")]
     static void Flick(Driver driver, int column, int row, int toColumn, int toRow) =>
         driver.Host.Drag(Point(driver, column, row), Point(driver, toColumn, toRow), seconds: 0.08, rest: 0);

@@ -8,8 +8,6 @@ namespace Pellwick.Dev.Board;
 /// </summary>
 internal static class ClaimReports
 {
-    const string EndClaim = "pending_claim";
-
     public static IEnumerable<(string Family, int Claims)> Count(
         string name,
         IReadOnlyDictionary<string, string>? fields,
@@ -17,6 +15,12 @@ internal static class ClaimReports
         IEnumerable<IAutoPlayAnswers> answering
     )
     {
+        // A line that the round's end sends while it claims for the player was not won by play, whatever it says.
+        if (
+            name == ActivityDefEventName.activity_reward
+            && fields?.GetValueOrDefault(ActivityDefParamName.reward_status) == ActivityInstanceBase.PendingClaim
+        )
+            yield break;
         if (
             name == ActivityDefEventName.activity_reward
             && fields?.GetValueOrDefault("activity_name") is { } family
@@ -24,15 +28,22 @@ internal static class ClaimReports
             && instance is not IAutoPlayAnswers { SortsOwnRewardLines: true }
         )
         {
-            if (fields.GetValueOrDefault(ActivityDefParamName.reward_status) != EndClaim)
+            if (instance is not ActivityInstanceBase { IsClaimingForEnd: true })
                 yield return (family, 1);
             yield break;
         }
         foreach (var answers in answering)
-            if (answers.RewardsReported(name, fields) is > 0 and var rewards)
+            if (
+                answers is not ActivityInstanceBase { IsClaimingForEnd: true }
+                && answers.RewardsReported(name, fields) is > 0 and var rewards
+            )
                 yield return (NameOf(answers), rewards);
     }
 
     static string NameOf(IAutoPlayAnswers answers) =>
         answers is ActivityInstanceBase family ? family.ActivityName : answers.GetType().Name;
+
+    /// <summary>A claim tapped in a family's popup that none of its reported lines tells of, to count beside them.</summary>
+    public static bool IsUnreportedTap(Node claim, object owner) =>
+        owner is IAutoPlayAnswers { ClaimTapsUnreported: true } answers && answers.IsClaim(claim);
 }

@@ -255,6 +255,7 @@ internal static class RobotVerb
                 ? earned
                 : 0,
             events = run.Events,
+            met = run.Met,
             errors = run.Errors,
             days = Math.Round(run.Sitting / (double)run.Plan.SittingsADay, 2),
             sittings = run.Sitting,
@@ -346,6 +347,11 @@ internal static class RobotVerb
         public HashSet<string> Rounds { get; } = [];
         public SortedDictionary<string, int> Faults { get; } = [];
         public HashSet<string> PopupsSeen { get; } = [];
+
+        /// <summary>The day on which each family, or service that rides on them, first showed its icon or a popup.</summary>
+        public SortedDictionary<string, int> Met { get; } = [];
+
+        public int Day => Sitting / Plan.SittingsADay + 1;
         public List<string> Errors { get; } = [];
 
         /// <summary>True when a run counted in steps has taken them all.</summary>
@@ -389,7 +395,8 @@ internal static class RobotVerb
             Console.WriteLine(
                 $"day {Sitting / Plan.SittingsADay} done | level {LastLevel} | coins earned "
                     + $"{Reporter.GetCommonFieldsSnapshot().GetValueOrDefault("lt_get_coin")} | coins unspent {coins} | "
-                    + $"builds {new ChapterStorage().GetLtCompletedCount()} | minutes waited {Waited / 60:0}"
+                    + $"builds {new ChapterStorage().GetLtCompletedCount()} | minutes waited {Waited / 60:0} | met "
+                    + string.Join(" ", Met.Where(met => met.Value == Day - 1).Select(met => met.Key))
             );
         }
 
@@ -415,18 +422,47 @@ internal static class RobotVerb
 
     internal sealed class EventCount
     {
+        /// <summary>Each round's own counts, in the order that the player entered them.</summary>
+        readonly List<(int Reported, int Tapped, int Unreported)> rounds = [];
+
         [JsonProperty("entries")]
-        public int Entries { get; set; }
+        public int Entries => rounds.Count;
 
         /// <summary>The family's own reports of rewards claimed, or where it sends none, the claims tapped in its popups.</summary>
         [JsonProperty("claims")]
-        public int Claims => Reported > 0 ? Reported : Tapped;
+        public int Claims => Reported > 0 ? Reported + TappedUnreported : Tapped;
+
+        /// <summary>The claims of each round entered, counted as <see cref="Claims"/> is: a 0 is a round that paid nothing.</summary>
+        [JsonProperty("perRound")]
+        public IEnumerable<int> PerRound =>
+            rounds.Select(round => Reported > 0 ? round.Reported + round.Unreported : round.Tapped);
 
         [JsonProperty("reported")]
-        public int Reported { get; set; }
+        public int Reported { get; private set; }
 
         [JsonProperty("tapped")]
-        public int Tapped { get; set; }
+        public int Tapped { get; private set; }
+
+        /// <summary>Of those taps, the claims that none of the family's reported lines tells of, such as a handbook's.</summary>
+        [JsonIgnore]
+        public int TappedUnreported { get; private set; }
+
+        public void Enter() => rounds.Add((0, 0, 0));
+
+        public void Report(int claims)
+        {
+            Reported += claims;
+            if (rounds is [.., var last])
+                rounds[^1] = last with { Reported = last.Reported + claims };
+        }
+
+        public void Tap(bool unreported)
+        {
+            Tapped++;
+            TappedUnreported += unreported ? 1 : 0;
+            if (rounds is [.., var last])
+                rounds[^1] = (last.Reported, last.Tapped + 1, last.Unreported + (unreported ? 1 : 0));
+        }
     }
 
     /// <summary>
@@ -445,14 +481,21 @@ internal static class RobotVerb
             {
                 var family = node.GetInParents<Popup>()?.GetType().Namespace;
                 // A tuple's default is no owner: a popup that is no family's or service's, such as a level-up.
-                if (Owners.FirstOrDefault(owner => owner.Instance.GetType().Namespace == family) is ({ } owner, _))
-                    Of(owner).Tapped++;
+                if (
+                    Owners.FirstOrDefault(owner => owner.Instance.GetType().Namespace == family) is
+                    ({ } owner, var instance)
+                )
+                    Of(owner).Tap(unreported: ClaimReports.IsUnreportedTap(node, instance));
             };
             Reporter.Reported += (name, fields) =>
             {
                 var answering = Services.Existing<ActivityMgr>()?.Answering<IAutoPlayAnswers>() ?? [];
                 foreach (var (family, claims) in ClaimReports.Count(name, fields, Owners, answering))
-                    Of(family).Reported += claims;
+                {
+                    Of(family).Report(claims);
+                    // A family with neither icon nor popup, such as one that marks order cards, shows by what it pays.
+                    run.Met.TryAdd(family, run.Day);
+                }
             };
         }
 
@@ -473,15 +516,56 @@ internal static class RobotVerb
                     controller is { Status: ActivityStatus.Running, CurrentData: { } round }
                     && run.Rounds.Add($"{controller.ActivityName}@{round.StartUtcTicks}")
                 )
-                    Of(controller.ActivityName).Entries++;
+                    Of(controller.ActivityName).Enter();
             foreach (var service in RidingServices)
                 if (
                     service.RunningRound is { } running
                     && service.Ask(running) is { } round
                     && run.Rounds.Add($"{service.Name}@{round}")
                 )
-                    Of(service.Name).Entries++;
+                    Of(service.Name).Enter();
+            NoteMet();
         }
+
+        /// <summary>
+        /// A family is met when its icon first shows, at home or on the board, or the first of its popups opens; one
+        /// that has neither, when it first pays.
+        /// </summary>
+        void NoteMet()
+        {
+            if (Owners.All(owner => run.Met.ContainsKey(owner.Name)))
+                return;
+            var shown = Targets
+                .Active(node => node.Name.StartsWith(HomeIcon, StringComparison.Ordinal) && node.Name.EndsWith("_icon"))
+                .Where(Targets.IsVisible)
+                .Select(node => node.Name[HomeIcon.Length..^"_icon".Length])
+                .ToHashSet();
+            var icons = Services.Existing<ActivityUiService>();
+            foreach (var controller in Controllers)
+                if (
+                    icons is not null
+                    && icons.TryGetCorePlayIcon(controller.ActivityName, out var icon)
+                    && Targets.IsVisible(icon.GetGameObject())
+                )
+                    shown.Add(controller.ActivityName);
+            var popups = (Services.Existing<UIMgr>()?.OpenPopups ?? [])
+                .Select(popup => popup.GetType().Namespace + ".")
+                .ToList();
+            foreach (var (name, instance) in Owners)
+                if (
+                    !run.Met.ContainsKey(name)
+                    && (
+                        shown.Contains(name)
+                        || popups.Any(popup =>
+                            popup.StartsWith(instance.GetType().Namespace + ".", StringComparison.Ordinal)
+                        )
+                    )
+                )
+                    run.Met[name] = run.Day;
+        }
+
+        /// <summary>How the home page names an event's icon: this, the family's name and "_icon".</summary>
+        const string HomeIcon = "activity_";
 
         EventCount Of(string family) =>
             run.Events.TryGetValue(family, out var count) ? count : run.Events[family] = new();

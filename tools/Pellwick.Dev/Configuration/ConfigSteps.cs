@@ -19,6 +19,11 @@ internal static class ConfigSteps
     static void FailNext(Driver driver, string pathPart, int status = 500, int times = 1) =>
         NetworkFaults.FailNext(pathPart, status, times);
 
+    /// <summary>Fails the platform library's next calls of an action, also those of the launch that follows.</summary>
+    [Step("sdk-fail-next", Kind = StepKind.Prepare)]
+    static void SdkFailNext(Driver driver, string action, string code = "-2", int times = 1) =>
+        Backend.Sdk.PlatformEntry.FailNext(action, code, times);
+
     [Step("publish", Kind = StepKind.Prepare)]
     static void Publish(Driver driver, int version, string commit, string[] changes) =>
         Backend.Configuration.ConfigEndpoints.PublishEdited(version, commit, changes);

@@ -19,17 +19,79 @@ internal static class DriveVerb
             Description = "A script, a folder of scripts to run side by side, or - for standard input.",
         };
         var window = new Option<bool>("--window") { Description = "Show the run." };
-        var command = new Command("drive", "Plays the real game from launch by a script.") { script, window };
+        var value = new Option<string[]>("--value")
+        {
+            Description = "NAME=VALUE: what the script's {NAME} stands for; may be given more than once.",
+        };
+        var command = new Command("drive", "Plays the real game from launch by a script.") { script, window, value };
         command.SetAction(parsed =>
         {
             var path = parsed.GetRequiredValue(script);
+            var values = (parsed.GetValue(value) ?? []).ToDictionary(
+                pair => Script.Name(pair),
+                pair => Script.Unquote(pair[(pair.IndexOf('=') + 1)..])
+            );
             return Directory.Exists(path)
                 ? Self.RunAll([.. ScriptsIn(path).Select(file => (file, new[] { "drive", file }))])
                 : Lives.Run(
                     RunOptions.From(parsed),
-                    () => new Progress([.. Script.Read(path)], 0, []),
+                    () => new Progress([.. Script.Read(path, values)], 0, []),
                     life => Play(life, parsed.GetValue(window))
                 );
+        });
+        return command;
+    }
+
+    /// <summary>
+    /// The long proof of everything sold: each line of the sweep file is a script and the values it is driven with, such
+    /// as every price of a pack; each runs as a drive of its own.
+    /// </summary>
+    [Verb]
+    static Command Purchases()
+    {
+        var file = new Option<string>("--sweep")
+        {
+            Description = "The sweep: a script and its NAME=VALUE pairs a line.",
+            DefaultValueFactory = _ => Path.Combine("tests", "purchases.sweep"),
+        };
+        var only = new Option<string?>("--only") { Description = "Only the lines that hold this text." };
+        var jobs = new Option<int>("--jobs")
+        {
+            Description = "How many drives run side by side.",
+            DefaultValueFactory = _ => 4,
+        };
+        var command = new Command("purchases", "Buys every product at each of its prices, by the purchase proofs.")
+        {
+            file,
+            only,
+            jobs,
+        };
+        command.SetAction(parsed =>
+        {
+            var sweep = parsed.GetRequiredValue(file);
+            var folder = Path.GetDirectoryName(sweep) ?? "";
+            var lines = File.ReadAllLines(sweep)
+                .Select(line => line.Split('#')[0].Trim())
+                .Where(line => line.Length > 0 && (parsed.GetValue(only) is not { } text || line.Contains(text)))
+                .ToList();
+            return Self.RunAll(
+                [
+                    .. lines.Select(line =>
+                    {
+                        var words = Script.Words(line);
+                        return (
+                            line,
+                            (string[])
+                                [
+                                    "drive",
+                                    Path.Combine(folder, words[0]),
+                                    .. words[1..].SelectMany(pair => new[] { "--value", pair }),
+                                ]
+                        );
+                    }),
+                ],
+                parsed.GetValue(jobs)
+            );
         });
         return command;
     }

@@ -10,16 +10,31 @@ internal sealed record ScriptLine(string Place, string[] Words)
 
 internal static partial class Script
 {
-    /// <summary>Reads a script, "-" being standard input, with its includes in place.</summary>
-    public static IEnumerable<ScriptLine> Read(string path)
+    /// <summary>
+    /// Reads a script, "-" being standard input, with its includes in place. A word's "{NAME}" is the value given for
+    /// NAME, by the drive's "--value NAME=VALUE" or by an "include OTHER.drive NAME=VALUE…", which holds for that file
+    /// and what it includes in turn.
+    /// </summary>
+    public static IEnumerable<ScriptLine> Read(string path, IReadOnlyDictionary<string, string>? values = null)
     {
+        values ??= new Dictionary<string, string>();
         var lines = path == "-" ? Console.In.ReadToEnd().Split('\n') : File.ReadAllLines(path);
         foreach (var (index, line) in lines.Index())
         {
-            string[] words = [.. Word().Matches(line).Select(match => match.Value).TakeWhile(word => word[0] != '#')];
-            if (words is ["include", var other])
+            string[] words =
+            [
+                .. Word()
+                    .Matches(line)
+                    .Select(match => match.Value)
+                    .TakeWhile(word => word[0] != '#')
+                    .Select(word => Fill(word, values, path, index)),
+            ];
+            if (words is ["include", var other, .. var given])
             {
-                foreach (var included in Read(Path.Combine(Path.GetDirectoryName(path) ?? "", Unquote(other))))
+                var inner = new Dictionary<string, string>(values);
+                foreach (var pair in given)
+                    inner[Name(pair, path, index)] = Unquote(pair[(pair.IndexOf('=') + 1)..]);
+                foreach (var included in Read(Path.Combine(Path.GetDirectoryName(path) ?? "", Unquote(other)), inner))
                     yield return included;
             }
             else if (words.Length > 0)
@@ -27,12 +42,38 @@ internal static partial class Script
         }
     }
 
+    /// <summary>A line's words, as a script's line is split.</summary>
+    public static string[] Words(string line) => [.. Word().Matches(line).Select(match => match.Value)];
+
+    /// <summary>"NAME=VALUE" into its name, from the text of a value given.</summary>
+    public static string Name(string pair, string path = "", int index = -1) =>
+        pair.IndexOf('=') is > 0 and var at && Placeholder().IsMatch("{" + pair[..at] + "}")
+            ? pair[..at]
+            : throw new FormatException($"{Path.GetFileName(path)}:{index + 1}: {pair} is not NAME=VALUE.");
+
+    static string Fill(string word, IReadOnlyDictionary<string, string> values, string path, int index) =>
+        Placeholder()
+            .Replace(
+                word,
+                match =>
+                    values.TryGetValue(match.Groups[1].Value, out var value)
+                        ? value
+                        : throw new FormatException(
+                            $"{Path.GetFileName(path)}:{index + 1}: no value is given for {match.Value}."
+                        )
+            );
+
+    // A word is a quoted text, a value given as NAME="quoted text", or anything up to a blank.
     public static string Unquote(string word) => word is ['"', .. var inner, '"'] ? inner.Replace("\\\"", "\"") : word;
 
     [GeneratedRegex(
         """
-            "(\\"|[^"])*"\S*|\S+
+            ([a-z][a-z0-9-]*=)?"(\\"|[^"])*"\S*|\S+
             """
     )]
     private static partial Regex Word();
+
+    /// <summary>A value's place: a name of small letters, digits and dashes in braces, which no JSON text is.</summary>
+    [GeneratedRegex("\\{([a-z][a-z0-9-]*)\\}")]
+    private static partial Regex Placeholder();
 }

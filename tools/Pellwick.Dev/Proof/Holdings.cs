@@ -6,15 +6,18 @@ using Pellwick.Game.Board.Gifts;
 using Pellwick.Game.Board.Items;
 using Pellwick.Game.Board.Statistics;
 using Pellwick.Game.Home.Level;
+using Pellwick.Game.Home.Rewards;
 using Pellwick.Game.Story.Chapters;
 
 namespace Pellwick.Dev.Proof;
 
 /// <summary>
 /// What the player holds and has been paid, as saved: a kill may take some of it back, but never more than the last
-/// second's, and a restart must never find more than the player ever had. Energy is left out: it grows while the game is
-/// shut. Items are the board's, the gift box's and the storage's, as "id×count" in id order, so that moving an item
-/// between them or across cells is no change; each running family adds its own balances.
+/// second's, and a restart must never find more than the player ever had. Items are the board's, the gift box's and the
+/// storage's, as "id×count" in id order, so that moving an item between them or across cells is no change; each running
+/// family adds its own balances. What the game owes and pays by itself at a start (a level's reward, a build's items,
+/// the lists that ended rounds owe) is told apart, as "source/payout×count", so that a start may have paid it. Energy
+/// grows while the game is shut: <see cref="Recovery"/> tells by how much, and is not itself a holding.
 /// </summary>
 internal sealed record Holdings(
     int Coins,
@@ -25,7 +28,10 @@ internal sealed record Holdings(
     int Builds,
     string Earned,
     string Items = "-",
-    string Balances = "-"
+    string Balances = "-",
+    int Energy = 0,
+    string Owed = "-",
+    string Recovery = "-"
 )
 {
     public static Holdings Now() =>
@@ -38,7 +44,10 @@ internal sealed record Holdings(
             new ChapterStorage().GetLtCompletedCount(),
             Reporter.GetCommonFieldsSnapshot().GetValueOrDefault("lt_get_coin") ?? "0",
             Summary(HeldItems().GroupBy(id => id).Select(group => (group.Key, (long)group.Count()))),
-            Summary(FamilyBalances())
+            Summary(FamilyBalances()),
+            AssetMgr.Instance.QueryAsset(AssetsDefineConst.EnergyID),
+            Summary(OwedPayouts()),
+            EnergyClock.Now().ToString()
         );
 
     /// <summary>Game seconds that a start's holdings stay unchanged before they count as loaded.</summary>
@@ -83,10 +92,59 @@ internal sealed record Holdings(
             .OfType<VeskMergeChessData>()
             .Where(item => !ChangesByItself(item))
             .Select(item => item.GetChessInfo())
-            .Concat(gifts.Select(gift => gift.chessInfo))
-            // What builds have earned and the story has not handed over yet is the player's too: a build killed in
-            // its show is paid at the next start.
-            .Concat(new ChapterStorage().GetPendingProgressRewardItems());
+            .Concat(gifts.Select(gift => gift.chessInfo));
+    }
+
+    /// <summary>Where a payout that the game owes comes from: the level's reward, the builds' items, an ended round.</summary>
+    internal const string LevelSource = "level",
+        BuildSource = "build";
+
+    /// <summary>Marks a payout whose kind a start's holdings cannot follow, such as a chest still to be rolled.</summary>
+    internal const string Unfollowed = "?";
+
+    /// <summary>Marks an asset that holdings do not count, such as an event's own currency: paying it changes nothing here.</summary>
+    internal const string Uncounted = "~";
+
+    static readonly HashSet<string> Counted =
+    [
+        AssetsDefineConst.CoinID,
+        AssetsDefineConst.GemID,
+        AssetsDefineConst.StarID,
+        AssetsDefineConst.EnergyID,
+    ];
+
+    /// <summary>
+    /// What the game owes and pays by itself, by where it comes from, each token as what it pays: an asset by its id, a
+    /// board item by its own. A level reached waits for its popup, which pays its reward before it shows; the items of a
+    /// build killed in its show are paid at the next start; an ended round's list is paid by its end claim.
+    /// </summary>
+    static IEnumerable<(string, long)> OwedPayouts()
+    {
+        IEnumerable<(string Source, IReadOnlyList<string>? Tokens)> owed =
+        [
+            (LevelSource, Services.Find<ILevelService>()?.GetLevelReward()),
+            (BuildSource, new ChapterStorage().GetPendingProgressRewardItems()),
+            .. (Services.Existing<ActivityMgr>()?.Answering<ActivityInstanceBase>() ?? []).Select(family =>
+                (family.ActivityName, (IReadOnlyList<string>?)family.ForceRewards())
+            ),
+        ];
+        var rewards = Services.Find<ICommonRewardService>();
+        foreach (var (source, tokens) in owed)
+        foreach (var token in tokens ?? [])
+        foreach (var (payout, count) in Payouts(rewards, token))
+            yield return ($"{source}/{payout}", count);
+    }
+
+    static IEnumerable<(string, long)> Payouts(ICommonRewardService? rewards, string token)
+    {
+        var items = rewards?.BuildRewardItems([token]) ?? [];
+        if (items.Count == 0 || items.Any(item => item.RewardType is not (RewardGrant.Asset or RewardGrant.Chess)))
+            return [(Unfollowed + token, 1)];
+        return items.Select(item =>
+            item.RewardType == RewardGrant.Chess ? (item.RewardName, Math.Max(1, item.Num))
+            : Counted.Contains(item.RewardName) ? (item.RewardName, (long)item.Num)
+            : (Uncounted + item.RewardName, (long)item.Num)
+        );
     }
 
     /// <summary>
@@ -135,8 +193,11 @@ internal sealed record Holdings(
         Field("orders", Orders, other.Orders);
         Field("builds", Builds, other.Builds);
         Field("earned", Earned, other.Earned);
+        Field("energy", Energy, other.Energy);
         foreach (
-            var (name, mine, theirs) in Differences(Items, other.Items).Concat(Differences(Balances, other.Balances))
+            var (name, mine, theirs) in Differences(Items, other.Items)
+                .Concat(Differences(Balances, other.Balances))
+                .Concat(Differences(Owed, other.Owed).Select(owed => owed with { Name = "owed " + owed.Name }))
         )
             said.Add($"{name} {mine} (then {theirs})");
         return said.Count == 0 ? "the same" : string.Join("; ", said);
@@ -155,7 +216,7 @@ internal sealed record Holdings(
             .Where(difference => difference.Item2 != difference.Item3);
     }
 
-    static Dictionary<string, long> Counts(string summary) =>
+    internal static Dictionary<string, long> Counts(string summary) =>
         summary == "-"
             ? []
             : summary
@@ -164,7 +225,7 @@ internal sealed record Holdings(
                 .ToDictionary(part => part[0], part => long.Parse(part[1], CultureInfo.InvariantCulture));
 
     public override string ToString() =>
-        $"{Coins} {Gems} {Stars} {Level} {Orders} {Builds} {Earned} {Items} {Balances}";
+        $"{Coins} {Gems} {Stars} {Level} {Orders} {Builds} {Earned} {Items} {Balances} {Energy} {Owed} {Recovery}";
 
     public static Holdings Parse(string text)
     {
@@ -178,7 +239,10 @@ internal sealed record Holdings(
             int.Parse(parts[5], CultureInfo.InvariantCulture),
             parts[6],
             parts.Length > 7 ? parts[7] : "-",
-            parts.Length > 8 ? parts[8] : "-"
+            parts.Length > 8 ? parts[8] : "-",
+            parts.Length > 9 ? int.Parse(parts[9], CultureInfo.InvariantCulture) : 0,
+            parts.Length > 10 ? parts[10] : "-",
+            parts.Length > 11 ? parts[11] : "-"
         );
     }
 }

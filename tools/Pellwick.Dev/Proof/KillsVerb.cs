@@ -83,11 +83,11 @@ internal static class KillsVerb
         try
         {
             var index = 0;
-            void CheckStart(Holdings start)
+            void CheckStart(Moment start)
             {
                 if (before.Count == 0)
                     return;
-                var (failure, lost) = Check(before, start);
+                var (failure, lost) = Check(before, start.Holdings, start.Second);
                 if (failure is not null)
                     failures.Add($"Start {index}: {failure}");
                 worstLoss = Math.Max(worstLoss, lost);
@@ -107,7 +107,7 @@ internal static class KillsVerb
                     // Had it loaded by then, its start is checked all the same.
                     if (life.Moments.Count > 0)
                     {
-                        CheckStart(life.Moments[0].Holdings);
+                        CheckStart(life.Moments[0]);
                         before = life.Moments;
                     }
                     now = life.LastUtc.AddSeconds(1);
@@ -181,14 +181,19 @@ internal static class KillsVerb
 
     /// <summary>
     /// The next start must find the holdings of some moment in the last second before the kill, or later ones: older
-    /// ones are lost play, and ones never held are a payout made twice.
+    /// ones are lost play, and ones never held are a payout made twice. Energy recovered while the game was shut and what
+    /// the game owed and paid by itself as it started are the start's by right.
     /// </summary>
-    internal static (string? Failure, double Lost) Check(IReadOnlyList<Moment> before, Holdings start)
+    internal static (string? Failure, double Lost) Check(
+        IReadOnlyList<Moment> before,
+        Holdings start,
+        long startSecond = 0
+    )
     {
         var end = before[^1].Time;
         for (var i = before.Count - 1; i >= 0; i--)
         {
-            if (before[i].Holdings != start)
+            if (!Reachable(before[i].Holdings, start, startSecond).Contains(start))
                 continue;
             // The moment that this holding gave way to another, or the end if it never did.
             var lost = i == before.Count - 1 ? 0 : end - before[i + 1].Time;
@@ -198,6 +203,88 @@ internal static class KillsVerb
         }
         return ($"found holdings which the player never held: {start.Against(before[^1].Holdings)}", 0);
     }
+
+    /// <summary>Sources of owed payouts beyond this many are not tried in every combination.</summary>
+    const int MostSourcesPaid = 8;
+
+    /// <summary>
+    /// What a start may find after a moment: its energy recovered up to the start's second (or the one before, which
+    /// the recovery's last tick may have been), and what any of its sources owed paid in full, as each pays at once.
+    /// A source owing something that holdings cannot follow, such as a chest to roll, is never taken as paid.
+    /// </summary>
+    internal static IEnumerable<Holdings> Reachable(Holdings then, Holdings start, long startSecond)
+    {
+        var clock = EnergyClock.Parse(then.Recovery);
+        int[] energies = clock is { } recovery
+            ?
+            [
+                .. new[]
+                {
+                    recovery.Recover(then.Energy, startSecond - 1),
+                    recovery.Recover(then.Energy, startSecond),
+                }.Distinct(),
+            ]
+            : [then.Energy];
+        var owed = Holdings.Counts(then.Owed);
+        var sources = owed.Keys.Select(SourceOf).Distinct(StringComparer.Ordinal).Take(MostSourcesPaid).ToList();
+        for (var paid = 0; paid < 1 << sources.Count; paid++)
+        {
+            var chosen = sources.Where((_, bit) => (paid & (1 << bit)) != 0).ToHashSet(StringComparer.Ordinal);
+            var payouts = owed.Where(entry => chosen.Contains(SourceOf(entry.Key))).ToList();
+            if (payouts.Any(entry => PayoutOf(entry.Key).StartsWith(Holdings.Unfollowed, StringComparison.Ordinal)))
+                continue;
+            foreach (var energy in energies)
+                yield return Pay(then with { Energy = energy, Recovery = start.Recovery }, owed, payouts);
+        }
+    }
+
+    static string SourceOf(string owed) => owed[..Math.Max(0, owed.IndexOf('/'))];
+
+    static string PayoutOf(string owed) => owed[(owed.IndexOf('/') + 1)..];
+
+    static Holdings Pay(Holdings held, Dictionary<string, long> owed, List<KeyValuePair<string, long>> payouts)
+    {
+        if (payouts.Count == 0)
+            return held;
+        var items = Holdings.Counts(held.Items);
+        var (coins, gems, stars, energy) = (0L, 0L, 0L, 0L);
+        foreach (var (key, count) in payouts)
+        {
+            switch (PayoutOf(key))
+            {
+                case AssetsDefineConst.CoinID:
+                    coins += count;
+                    break;
+                case AssetsDefineConst.GemID:
+                    gems += count;
+                    break;
+                case AssetsDefineConst.StarID:
+                    stars += count;
+                    break;
+                case AssetsDefineConst.EnergyID:
+                    energy += count;
+                    break;
+                case var item when !item.StartsWith(Holdings.Uncounted, StringComparison.Ordinal):
+                    items[item] = items.GetValueOrDefault(item) + count;
+                    break;
+            }
+        }
+        var left = owed.Where(entry => !payouts.Contains(entry)).Select(entry => (entry.Key, entry.Value));
+        return held with
+        {
+            Coins = (int)(held.Coins + coins),
+            Gems = (int)(held.Gems + gems),
+            Stars = (int)(held.Stars + stars),
+            Energy = (int)(held.Energy + energy),
+            Earned = long.TryParse(held.Earned, CultureInfo.InvariantCulture, out var earned)
+                ? (earned + coins).ToString(CultureInfo.InvariantCulture)
+                : held.Earned,
+            Items = Holdings.Summary(items.Select(entry => (entry.Key, entry.Value))),
+            Owed = Holdings.Summary(left),
+        };
+    }
+
+    internal sealed record Moment(double Time, Holdings Holdings, long Second = 0);
 
     /// <summary>One child's life, as it told it: its start, then its holdings whenever they changed, and a beat.</summary>
     static int Live(RunOptions options, int index)
@@ -255,8 +342,6 @@ internal static class KillsVerb
         driver.Host.ClearLog();
     }
 
-    internal sealed record Moment(double Time, Holdings Holdings);
-
     /// <summary>A child process that plays, read line by line as it goes.</summary>
     sealed class ChildLife
     {
@@ -264,7 +349,7 @@ internal static class KillsVerb
         readonly Lock gate = new();
         readonly List<string> tail = [];
         readonly ManualResetEventSlim started = new();
-        Holdings? start;
+        Moment? start;
 
         public ChildLife(int index, string data, int seed, DateTime now)
         {
@@ -309,7 +394,7 @@ internal static class KillsVerb
 
         string popup = "not-yet-playing";
 
-        public Holdings? WaitForStart()
+        public Moment? WaitForStart()
         {
             started.Wait(TimeSpan.FromSeconds(StartPatience));
             lock (gate)
@@ -345,10 +430,16 @@ internal static class KillsVerb
                 {
                     case ["start" or "at", var time, var ticks, var holdings]:
                         LastUtc = new(long.Parse(ticks, CultureInfo.InvariantCulture), DateTimeKind.Utc);
-                        Moments.Add(new(double.Parse(time, CultureInfo.InvariantCulture), Holdings.Parse(holdings)));
+                        Moments.Add(
+                            new(
+                                double.Parse(time, CultureInfo.InvariantCulture),
+                                Holdings.Parse(holdings),
+                                new DateTimeOffset(LastUtc).ToUnixTimeSeconds()
+                            )
+                        );
                         if (parts[0] == "start")
                         {
-                            start = Moments[^1].Holdings;
+                            start = Moments[^1];
                             started.Set();
                         }
                         break;

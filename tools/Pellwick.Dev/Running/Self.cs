@@ -13,7 +13,7 @@ internal static class Self
     }
 
     /// <summary>Runs each job in its own process, side by side, prints what it said and how it ended, and counts failures.</summary>
-    public static int RunAll(IReadOnlyList<(string Name, string[] Arguments)> jobs)
+    public static int RunAll(IReadOnlyList<(string Name, string[] Arguments)> jobs, int? sideBySide = null)
     {
         var failed = 0;
         var oneAtATime = System.Collections.Concurrent.Partitioner.Create(
@@ -22,7 +22,7 @@ internal static class Self
         );
         Parallel.ForEach(
             oneAtATime,
-            new() { MaxDegreeOfParallelism = Environment.ProcessorCount },
+            new() { MaxDegreeOfParallelism = sideBySide ?? Environment.ProcessorCount },
             job =>
             {
                 var info = StartInfo(job.Arguments);

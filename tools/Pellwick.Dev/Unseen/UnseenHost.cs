@@ -6,6 +6,9 @@ namespace Pellwick.Dev.Unseen;
 internal sealed class UnseenHost
 {
     public int Level { get; set; } = 1;
+
+    /// <summary>Whether an event sells bubbles at their sale price.</summary>
+    public bool BubbleDiscount { get; set; }
     public int EnergyOffers { get; private set; }
 
     /// <summary>The ids that the reports so far say the player has, as the manager keeps them for the orders.</summary>
@@ -47,6 +50,8 @@ internal sealed class UnseenHost
     public int GetLevel() => Level;
 
     public int GetCurrentEnergy() => AssetMgr.Instance.QueryAsset(AssetsDefineConst.EnergyID);
+
+    public bool IsBubbleDiscountActive() => BubbleDiscount;
 
     public bool ConsumeDiamond(int amount, string reason) =>
         AssetMgr.Instance.ConsumeAsset(AssetsDefineConst.GemID, amount, reason);

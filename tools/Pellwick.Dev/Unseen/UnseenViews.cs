@@ -55,7 +55,10 @@ internal sealed class UnseenViews
 
     public void ShowToast(string text) => Notices.Add(text);
 
-    public void OpenBuyBubblePopupPopupAsync(Action onBuy, BubblePopupData data) => Confirm = onBuy;
+    /// <summary>What the latest bubble popup asked the player to agree to.</summary>
+    public BubblePopupData? Asked { get; private set; }
+
+    public void OpenBuyBubblePopupPopupAsync(Action onBuy, BubblePopupData data) => (Confirm, Asked) = (onBuy, data);
 
     public void OpenAssetBubblePopupPopupAsync(Action onBreak, Action onWatchAd, AssetBubblePopupData data) =>
         Confirm = onWatchAd;

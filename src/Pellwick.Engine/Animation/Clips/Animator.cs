@@ -38,6 +38,9 @@ public sealed class Animator : Component, IAnimated, IEnumerable<Clip>
     event Action? Dropped;
 
     public float Speed { get; set; } = 1;
+
+    /// <summary>Off, its clips pose their targets and send no event: for an animator that is sampled by hand.</summary>
+    public bool FiresEvents { get; set; } = true;
     public bool Unscaled { get; set; }
     public IReadOnlyList<Clip> Clips => clips;
 
@@ -251,6 +254,8 @@ public sealed class Animator : Component, IAnimated, IEnumerable<Clip>
 
     void Fire(ClipEvent happening)
     {
+        if (!FiresEvents)
+            return;
         try
         {
             if (happening.Action is { } action)

@@ -41,6 +41,12 @@ public sealed class Clip(string name, float length = 0)
 
     public Clip Event(float time, Action action) => Add(new ClipEvent(time, action.Method.Name, action));
 
+    /// <summary>An event that carries a text, for those who read the clip's timing.</summary>
+    public Clip Event(float time, string name, string text) => Add(new ClipEvent(time, name, Text: text));
+
+    /// <summary>The time of the first event whose text is this; null when none is.</summary>
+    public float? TimeOfEvent(string text) => Events.Find(happening => happening.Text == text)?.Time;
+
     /// <summary>Keys are (time, x, y), from where the target rests.</summary>
     public Clip Move(ClipTarget target, params PairKeyframe[] keys) =>
         Pairs(target, Channel.MoveX, Channel.MoveY, keys);

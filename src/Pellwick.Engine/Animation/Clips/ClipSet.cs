@@ -45,7 +45,10 @@ internal sealed record ClipJson(
         foreach (var (track, keys) in Keys ?? [])
             AddTrack(clip, track, keys);
         foreach (var happening in Events ?? [])
-            clip.Event((float)happening[0], (string)happening[1]!);
+            if (happening.Count > 2)
+                clip.Event((float)happening[0], (string)happening[1]!, (string)happening[2]!);
+            else
+                clip.Event((float)happening[0], (string)happening[1]!);
         return clip;
     }
 

@@ -19,5 +19,8 @@ public readonly record struct PairKeyframe(float Time, float X, float Y, Ease Ea
         new(key.Time, key.X, key.Y, key.Ease);
 }
 
-/// <summary>A named event calls the view's method of that name; one with an action calls that.</summary>
-public sealed record ClipEvent(float Time, string Name, Action? Action = null);
+/// <summary>
+/// A named event calls the view's method of that name; one with an action calls that. Its text is data for whoever
+/// reads the clip, such as a marker whose time a caller looks up.
+/// </summary>
+public sealed record ClipEvent(float Time, string Name, Action? Action = null, string? Text = null);

@@ -18,7 +18,7 @@ partial class CardCollectionCardBagOpenPopup
         [6] = [new(-Column, Row), new(0, Row), new(Column, Row), new(-Column, -Row), new(0, -Row), new(Column, -Row)],
     };
 
-    readonly CardCollectionTitleReveal title = new(Kit.Title());
+    readonly CardCollectionTitleReveal title = new();
     readonly Label description = Kit.Caption().With(label => (label.Wrap, label.MaxWidth) = (true, 900));
     readonly Label prompt = Kit.Caption().With(label => label.FontSize = 58).Named("txtNext");
     readonly Skeleton pack = new Skeleton().Named("CardPack").With(skeleton => skeleton.Unscaled = true);
@@ -62,7 +62,7 @@ partial class CardCollectionCardBagOpenPopup
         {
             screenButton,
             Kit.Sunburst(1400, CardCollectionArt.Lilac.WithAlpha(0.45f)).At(0, 250).Spin(secondsPerTurn: 40),
-            title.Label.At(0, 900),
+            title.Title.At(0, 900),
             description.At(0, 780),
             pack.At(0, 180),
             cardRoot,

@@ -14,7 +14,7 @@ internal sealed class CardCollectionGroupComplete : Popup, ICardCollectionGroupC
     const float BarWidth = 364.7f * 1.8f;
     const string RewardFlyingModuleTag = "card_collection_group_complete";
 
-    readonly CardCollectionTitleReveal title = new(Kit.Title());
+    readonly CardCollectionTitleReveal title = new();
     readonly Label setName = Kit.Numeral("", 64);
     readonly Picture cover = new(null, 420, 360);
     readonly Label progress = Kit.Numeral("", 48);
@@ -38,7 +38,7 @@ internal sealed class CardCollectionGroupComplete : Popup, ICardCollectionGroupC
         {
             screenButton,
             Kit.Sunburst(1300, Palette.Gold.WithAlpha(0.5f)).At(0, 300).Spin(secondsPerTurn: 30),
-            title.Label.At(0, 860),
+            title.Title.At(0, 860),
             new Stack { Kit.Card().Sized(480, 420), cover }.At(0, 420),
             setName.At(0, 150),
             new Box(Palette.Slot, Box.Round) { Outline = new(Palette.Ink, 5) }

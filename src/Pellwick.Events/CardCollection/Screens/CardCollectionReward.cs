@@ -28,7 +28,7 @@ internal sealed class CardCollectionReward : Popup, ICardCollectionReward
         Closing,
     }
 
-    readonly CardCollectionTitleReveal title = new(Kit.Title());
+    readonly CardCollectionTitleReveal title = new();
     readonly Skeleton chest = new Skeleton().Named("GrandChest").With(skeleton => skeleton.Unscaled = true);
     readonly Row slots = new(40) { Name = "Rewards" };
     readonly Stack largeReward = new() { Name = "transRoot44" };
@@ -56,7 +56,7 @@ internal sealed class CardCollectionReward : Popup, ICardCollectionReward
         return new Node
         {
             chestButton,
-            title.Label.At(0, 900),
+            title.Title.At(0, 900),
             chest.At(0, 120),
             slots.At(0, -360).Hidden(),
             largeReward.At(0, 300).Hidden(),

@@ -1,15 +1,21 @@
 namespace Pellwick.Events.CardCollection.Screens;
 
 /// <summary>
-/// Writes a title letter by letter: each visible letter pops in from nothing, overshoots to 120 %, settles and rises
-/// into place, one after another. Letters not yet begun are not drawn. Unscaled time, after the frame's updates.
+/// Writes a title letter by letter: each visible letter pops in from nothing, overshoots to 120 %, settles, fades in
+/// and rises into place, one after another. The title is drawn in stacked layers that carry the same text, a deep
+/// one under the face, revealed in step; the first layer decides how many letters there are. Unscaled time, after the
+/// frame's updates.
 /// </summary>
-internal sealed class CardCollectionTitleReveal(Label label) : Node("TitleReveal")
+internal sealed class CardCollectionTitleReveal : Node
 {
-    const float StartDelay = 0.05f,
+    internal const float StartDelay = 0.05f,
         CharacterInterval = 0.035f,
         CharacterDuration = 0.14f,
+        FadeInTime = 0.35f,
         StartYOffset = -10;
+
+    /// <summary>How far the deep layer lies below the face.</summary>
+    const float DeepDrop = 14;
 
     static readonly Curve ScaleCurve = new(
         new CurveKey(0, 0, 0, 0),
@@ -17,16 +23,48 @@ internal sealed class CardCollectionTitleReveal(Label label) : Node("TitleReveal
         new CurveKey(1, 1, 0, 0)
     );
 
+    readonly Label[] layers;
+    readonly Action<TextLayout>[] appliers;
     float elapsed;
     bool isPlaying;
     int visible;
 
-    public Label Label { get; } = label;
+    /// <summary>The album's title: a deep layer in the album's colour, and the face over it.</summary>
+    public CardCollectionTitleReveal()
+        : this(
+            Kit.Title()
+                .With(deep =>
+                    (deep.Color, deep.Outline, deep.Shadow) = (
+                        CardCollectionArt.Lilac,
+                        new(CardCollectionArt.Lilac.Deep(), deep.Outline.Width),
+                        default
+                    )
+                )
+                .At(0, -DeepDrop),
+            Kit.Title()
+        ) { }
+
+    public CardCollectionTitleReveal(params Label[] layers)
+        : base("TitleReveal")
+    {
+        this.layers = layers;
+        appliers = [.. layers.Select((_, i) => (Action<TextLayout>)(layout => Apply(layout, counts: i == 0)))];
+        Title = new Stack { layers }.Named("Title");
+    }
+
+    /// <summary>The stacked layers, to be placed where the title stands.</summary>
+    public Node Title { get; }
+
+    public IReadOnlyList<Label> Layers => layers;
 
     public string Text
     {
-        get => Label.Text;
-        set => Label.Text = value;
+        get => layers[0].Text;
+        set
+        {
+            foreach (var layer in layers)
+                layer.Text = value;
+        }
     }
 
     public bool IsPlaying => isPlaying;
@@ -36,13 +74,12 @@ internal sealed class CardCollectionTitleReveal(Label label) : Node("TitleReveal
     public void Play()
     {
         StopAndShowAll();
-        Label.BeforeRender += Apply;
         (isPlaying, elapsed) = (true, -StartDelay);
-        Label.ForceUpdate();
-        visible = 0;
-        foreach (var glyph in Label.TextLayout.Glyphs)
-            if (glyph.IsVisible)
-                visible++;
+        foreach (var (layer, apply) in layers.Zip(appliers))
+        {
+            layer.BeforeRender += apply;
+            layer.ForceUpdate();
+        }
     }
 
     public void StopAndShowAll()
@@ -50,9 +87,11 @@ internal sealed class CardCollectionTitleReveal(Label label) : Node("TitleReveal
         if (!isPlaying)
             return;
         isPlaying = false;
-        Label.BeforeRender -= Apply;
-        Label.VisibleCharacters = int.MaxValue;
-        Label.ForceUpdate();
+        foreach (var (layer, apply) in layers.Zip(appliers))
+        {
+            layer.BeforeRender -= apply;
+            layer.ForceUpdate();
+        }
     }
 
     protected override void OnLateUpdate()
@@ -60,34 +99,41 @@ internal sealed class CardCollectionTitleReveal(Label label) : Node("TitleReveal
         if (!isPlaying)
             return;
         elapsed += Time.UnscaledDelta;
-        Label.ForceUpdate();
+        foreach (var layer in layers)
+            layer.ForceUpdate();
         if (elapsed >= TotalDuration)
             StopAndShowAll();
     }
 
     protected override void OnDisable() => StopAndShowAll();
 
-    void Apply(TextLayout layout)
+    /// <summary>How far into its arrival the visible letter of this number is, at a time from the first's start.</summary>
+    internal static float Progress(float elapsed, int number) =>
+        Math.Clamp((elapsed - CharacterInterval * number) / CharacterDuration, 0, 1);
+
+    /// <summary>A letter's size, opacity and drop below its place at a share of its arrival.</summary>
+    internal static (float Scale, float Opacity, float Drop) Pose(float p) =>
+        (ScaleCurve.Evaluate(p), Math.Clamp(p / FadeInTime, 0, 1), StartYOffset * MathF.Pow(1 - p, 3));
+
+    /// <summary>Each layer numbers its own letters; the first one's count says when the reveal ends.</summary>
+    void Apply(TextLayout layout, bool counts)
     {
         var number = 0;
-        var shown = 0;
         var glyphs = layout.Glyphs;
         for (var i = 0; i < glyphs.Length; i++)
         {
             ref var glyph = ref glyphs[i];
             if (!glyph.IsVisible)
                 continue;
-            var p = Math.Clamp((elapsed - CharacterInterval * number++) / CharacterDuration, 0, 1);
-            if (p > 0)
-                shown = glyph.Index + 1;
-            var s = Math.Max(ScaleCurve.Evaluate(p), 0.001f);
+            var (scale, opacity, drop) = Pose(Progress(elapsed, number++));
             var centre = glyph.Quad.Center;
-            var rise = StartYOffset * (1 - (1 - MathF.Pow(1 - p, 3)));
             glyph.Transform =
                 Matrix3x2.CreateTranslation(-centre)
-                * Matrix3x2.CreateScale(s)
-                * Matrix3x2.CreateTranslation(centre + new Vector2(0, rise));
+                * Matrix3x2.CreateScale(Math.Max(scale, 0.001f))
+                * Matrix3x2.CreateTranslation(centre + new Vector2(0, drop));
+            glyph.Opacity = opacity;
         }
-        Label.VisibleCharacters = shown;
+        if (counts)
+            visible = number;
     }
 }

@@ -60,8 +60,13 @@ partial class MonopolyLilkeMainPopup
         scoreItem.Add(scoreText.At(0, 6));
         scoreItem.Add(scoreOnceParticle);
         scoreItem.Active = false;
-        foreach (var (i, item) in items.Index())
-            boardRoot.Add(item.With(cell => cell.Position = CellPosition(i)));
+        // Cells farther round the ring from the first are drawn over nearer ones; the rush's candies over every
+        // cell; the cart over them all.
+        foreach (var item in items.OrderBy(item => SortingOrderOf(item.Index)))
+            boardRoot.Add(item.With(cell => cell.Position = CellPosition(cell.Index)));
+        var bonusObjects = boardRoot.Add(new Node("BonusObjects"));
+        foreach (var item in items.OrderBy(item => BonusObjectSortingOrderOf(item.Index)))
+            bonusObjects.Add(item.BonusObject.With(candy => candy.Position = item.Position));
         boardRoot.Add(carrier);
         boardRoot.Add(
             new Stack
@@ -95,6 +100,41 @@ partial class MonopolyLilkeMainPopup
             objButtons.At(Anchor.Bottom, 0, 300),
         }.Filling();
     }
+
+    const int SortingBase = 100;
+    const int SortingStep = 20;
+    const int BounsObjectSortingStart = 900;
+    const int BounsObjectSortingStep = 2;
+
+    // How far the cart's picture stands from its cell's centre on each side of the ring: up on to the cell's face,
+    // and a little toward the board's middle on the two columns, so that it stays within the ring.
+    internal static readonly Vector2 CarOffset0To6 = new(0, 34);
+    internal static readonly Vector2 CarOffset7To12 = new(-16, 44);
+    internal static readonly Vector2 CarOffset13To18 = new(0, 56);
+    internal static readonly Vector2 CarOffset19To23 = new(16, 44);
+
+    internal static int SortingOrderOf(int index) => SortingBase + SortingStep * Math.Min(index, CellCount - index);
+
+    static int BonusObjectSortingOrderOf(int index) =>
+        BounsObjectSortingStart + BounsObjectSortingStep * Math.Min(index, CellCount - index);
+
+    /// <summary>The offset of a step, by the cell it leaves and the cell it reaches.</summary>
+    internal static Vector2 StepOffset(int leaving, int reaching) =>
+        leaving > 18 ? CarOffset19To23
+        : reaching == 0 ? CarOffset19To23
+        : leaving > 12 ? CarOffset13To18
+        : leaving < 7 ? CarOffset0To6
+        : CarOffset7To12;
+
+    /// <summary>The offset of the cart standing on a cell.</summary>
+    internal static Vector2 SideOffset(int cell) =>
+        cell switch
+        {
+            < 6 => CarOffset0To6,
+            < 12 => CarOffset7To12,
+            < 18 => CarOffset13To18,
+            _ => CarOffset19To23,
+        };
 
     static Box Overlay(Color color) => new Box(color.WithAlpha(0.55f), 60).Sized(620, 560).With(box => box.Alpha = 0);
 

@@ -170,6 +170,7 @@ partial class MonopolyLilkeMainPopup
         var slide = 0;
         await carrier.MoveSteps(
             [.. cells.Select(cell => items[cell].Position)],
+            [.. cells.Select((cell, j) => StepOffset(DiceBoardRules.Mod(result.FromIndex + j, items.Length), cell))],
             jumps,
             suppressJump: rush,
             onStepStarted: j =>

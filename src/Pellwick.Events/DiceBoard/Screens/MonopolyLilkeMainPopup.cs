@@ -329,6 +329,7 @@ internal sealed partial class MonopolyLilkeMainPopup : Popup, IMonopolyLilkeMain
     {
         var k = Math.Clamp(instance?.GetCurrentCellIndex() ?? 0, 0, items.Length - 1);
         carrier.SnapTo(items[k].Position);
+        carrier.SetDynamicOffset(SideOffset(k));
         carrier.SetFacing(items[(k + 1) % items.Length].Position - items[k].Position);
         carrier.SetBonusParticlePlaying(
             DiceBoardRules.IsBonusState(instance?.GetBoardState() ?? MonopolyLikeBoardState.Normal)
@@ -546,6 +547,7 @@ internal sealed partial class MonopolyLilkeMainPopup : Popup, IMonopolyLilkeMain
         popup.Bind(new() { OnClose = popup.Close });
         await popup.Show(keepVisible: true);
         popup.carrier.SnapTo(popup.items[12].Position);
+        popup.carrier.SetDynamicOffset(SideOffset(12));
         popup.SetStepText(9);
         popup.ApplyBoardState(MonopolyLikeBoardState.DoubleReward, 12, animate: true);
         (popup.btnSpin.Text, popup.btnSpin.FaceColor) = (Texts.Get("event_free_text"), Palette.Berry);

@@ -60,6 +60,8 @@ internal sealed class MonopolyLilkeRewardDetailPopup : Popup, IMonopolyLilkeRewa
             rows.Add(new Item(row));
         var content = n * ItemHeight + Math.Max(0, n - 1) * ItemSpacing;
         rows.Parent!.Size = new(Kit.ContentWidth, content);
+        // A short ladder takes only its own height; a long one scrolls.
+        list.Size = new(Kit.ContentWidth, Math.Clamp(content, ItemHeight, ListHeight));
         // The track runs up from the middle of the first stage's row, at the bottom, to the middle of the last's.
         var bottom = -content / 2 + ItemHeight / 2;
         var length = ProgressLength(model);
@@ -67,7 +69,7 @@ internal sealed class MonopolyLilkeRewardDetailPopup : Popup, IMonopolyLilkeRewa
         (fill.Size, fill.Position) = (new(TrackWidth, length), new(TrackX, bottom + length / 2));
         fill.Active = length > 0;
         var center = Math.Clamp(n - 1 - model.CurrentStageIndex, 0, Math.Max(0, n - 1));
-        var offset = center * (ItemHeight + ItemSpacing) + ItemHeight / 2 - ListHeight / 2;
+        var offset = center * (ItemHeight + ItemSpacing) + ItemHeight / 2 - list.Height / 2;
         list.ScrollTo(Math.Clamp(offset, 0, list.MaxOffset));
     }
 

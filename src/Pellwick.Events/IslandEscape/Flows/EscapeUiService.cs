@@ -156,9 +156,13 @@ public sealed partial class EscapeUiService : IService
     {
         if (Services.Find<INewUserGuideService>() is not { } guide || !guide.CanGuideEscapeGuide_1())
             return;
-        if (ToGuideHoleRect(popup.GetFirstIslandGuideInfo()) is { IsNone: false } first)
+        if ((ToGuideHoleRect(popup.GetFirstIslandGuideInfo()) with { Over = popup as Node }) is { IsNone: false } first)
             await guide.ShowAutoCloseGuideEscapeGuide_1(first);
-        if (guide.CanGuideEscapeGuide_2() && ToGuideHoleRect(popup.GetBottomBarGuideInfo()) is { IsNone: false } second)
+        if (
+            guide.CanGuideEscapeGuide_2()
+            && (ToGuideHoleRect(popup.GetBottomBarGuideInfo()) with { Over = popup as Node })
+                is { IsNone: false } second
+        )
             await guide.ShowAutoCloseGuideEscapeGuide_2(second);
     }
 

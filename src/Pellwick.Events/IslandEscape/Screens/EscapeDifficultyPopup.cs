@@ -97,8 +97,11 @@ internal sealed class EscapeDifficultyPopup : Popup, IEscapeDifficultyPopup, IPo
             option.Button.PopIn(0.08f * i);
         }
         RefreshSelection(animate: false);
-        preview.Active = false;
+        ShowPreviewLine(false);
     }
+
+    /// <summary>The treasure's line is seen only with a treasure under it.</summary>
+    void ShowPreviewLine(bool shown) => (preview.Active, rewardLine.Alpha) = (shown, shown ? 1 : 0);
 
     void SelectOption(Option option)
     {
@@ -144,7 +147,7 @@ internal sealed class EscapeDifficultyPopup : Popup, IEscapeDifficultyPopup, IPo
         foreach (var child in preview.Children.ToArray())
             child.Destroy();
         var tokens = ModelOf(type).RewardPreviewTokens;
-        preview.Active = tokens.Count > 0;
+        ShowPreviewLine(tokens.Count > 0);
         foreach (var (i, reward) in tokens.Index())
             preview.Add(
                 EscapeRewardCell

@@ -36,8 +36,17 @@ internal sealed class EscapeIslandItem : Stack
     readonly Picture sleep = new(EscapeArt.Sleep, 64) { Name = "Zz" };
     readonly Node rewards = new Row(10) { Name = "RewardPreview" };
     readonly Picture flag = new(EscapeArt.Flag, 110) { Name = "Flag" };
+    readonly Animator[] racerAnimators;
+    readonly bool[] falling = new bool[7];
+    readonly Animator flagAnimator = new(EscapeJumpClips.Flag());
+    readonly Animator rewardAnimator = new(EscapeJumpClips.Rewards());
+    readonly Animator avatarsAnimator;
     EscapeIslandModel? model;
+    EscapeIslandModel? startModel;
+    Action? onStartComplete;
     Action? onRewardsCollected;
+    Action? onFallComplete;
+    int fallsLeft;
 
     public EscapeIslandItem(int index)
     {
@@ -49,14 +58,19 @@ internal sealed class EscapeIslandItem : Stack
         };
         Add(island.At(0, -30));
         Add(flag.At(120, 40));
+        racerAnimators = new Animator[heads.Length];
         foreach (var (i, head) in heads.Index())
         {
             head.Name = i == 0 ? "Player" : "Rival" + i.ToString(CultureInfo.InvariantCulture);
             avatars.Add(head.At(AvatarPlaces[i].X, AvatarPlaces[i].Y));
+            racerAnimators[i] = head.Add(new Animator(EscapeJumpClips.Racer()) { Enabled = false });
+            head.Add(new EscapeAvatarFallAnimationEvent(this, i));
         }
+        avatarsAnimator = avatars.Add(new Animator(EscapeJumpClips.Spawn([.. heads.Select(head => head.Name)])));
+        flag.Add(flagAnimator);
         avatars.Add(sleep.At(56, 120).Float(8));
         Add(avatars.At(0, -16));
-        Add(new Stack { goldenTag.Holding(goldenNumber), greyTag.Holding(greyNumber) }.At(-170, -40));
+        Add(new Stack { goldenTag.Holding(goldenNumber), greyTag.Holding(greyNumber) }.At(-175, -58));
         Add(progress.At(0, -120));
         Add(
             new Box(Palette.Cream.WithAlpha(0.92f), Box.Round) { Outline = new(Palette.Ink, 4) }
@@ -64,6 +78,7 @@ internal sealed class EscapeIslandItem : Stack
                 .Named("RewardBubble")
                 .At(10, 30)
         );
+        RewardBubble.Add(rewardAnimator);
     }
 
     static Box Tag(Color color) => new Box(color, Box.Round) { Outline = new(Palette.Ink, 4) }.Sized(84, 68);
@@ -85,6 +100,9 @@ internal sealed class EscapeIslandItem : Stack
     {
         model = info;
         onRewardsCollected = null;
+        (startModel, onStartComplete) = (null, null);
+        avatarsAnimator.Stop();
+        rewardAnimator.Stop();
         RestoreAvatars();
         var number = info.StageNumber.ToString(CultureInfo.InvariantCulture);
         (goldenNumber.Text, greyNumber.Text) = (number, number);
@@ -118,12 +136,36 @@ internal sealed class EscapeIslandItem : Stack
     {
         progress.Value = fill;
         progress.Label.Text =
-            start && info.ProgressAnimStartScore >= 0 && MaxOf(info.ProgressText) is { } max
-                ? $"{info.ProgressAnimStartScore.ToString(CultureInfo.InvariantCulture)}/{max}"
+            start && TryGetProgressTextValues(info, fill) is var (from, _, max)
+                ? ProgressLabel(from, max)
                 : info.ProgressText;
     }
 
-    static string? MaxOf(string text) => text.IndexOf('/') is > 0 and var cut ? text[(cut + 1)..] : null;
+    static string ProgressLabel(int value, int max) =>
+        $"{value.ToString(CultureInfo.InvariantCulture)}/{max.ToString(CultureInfo.InvariantCulture)}";
+
+    /// <summary>
+    /// The label's count from its start to its target, out of its max, read from the progress text "target/max".
+    /// An unset start score starts from the share of max that the start fill shows. Null when the text cannot be
+    /// read, or when there is nothing to count up.
+    /// </summary>
+    internal static (int Start, int Target, int Max)? TryGetProgressTextValues(EscapeIslandModel info, float startFill)
+    {
+        var text = info.ProgressText;
+        if (text.IndexOf('/') is not (> 0 and var cut))
+            return null;
+        if (
+            !int.TryParse(text[..cut], NumberStyles.Integer, CultureInfo.InvariantCulture, out var target)
+            || !int.TryParse(text[(cut + 1)..], NumberStyles.Integer, CultureInfo.InvariantCulture, out var max)
+            || max <= 0
+        )
+            return null;
+        var start =
+            info.ProgressAnimStartScore >= 0
+                ? Math.Min(info.ProgressAnimStartScore, max)
+                : (int)MathF.Round(max * startFill, MidpointRounding.ToEven);
+        return start < target ? (start, target, max) : null;
+    }
 
     void BindRewards(EscapeIslandModel info)
     {
@@ -159,16 +201,16 @@ internal sealed class EscapeIslandItem : Stack
     public void PlayProgressIncrease(EscapeIslandModel info, float seconds, Action? onComplete)
     {
         progress.KillTweens();
-        if (!info.ShowProgress || info.ProgressStartFill >= info.ProgressFill || seconds <= 0)
+        var (from, to) = (Math.Clamp(info.ProgressStartFill, 0, 1), Math.Clamp(info.ProgressFill, 0, 1));
+        if (!info.ShowProgress || !info.PlayProgressAnimation || from >= to || seconds <= 0)
         {
-            ShowProgress(info.ProgressFill, info, start: false);
+            ShowProgress(to, info, start: false);
             onComplete?.Invoke();
             return;
         }
         EventActionMgr.Instance.TriggerAction("DungeonEscapeProgressBarFill");
-        var from = Math.Max(info.ProgressAnimStartScore, 0);
-        var to = ScoreOf(info.ProgressText);
-        var max = MaxOf(info.ProgressText);
+        var counted = TryGetProgressTextValues(info, from);
+        ShowProgress(from, info, start: true);
         progress
             .TweenValue(
                 0,
@@ -176,49 +218,53 @@ internal sealed class EscapeIslandItem : Stack
                 seconds,
                 t =>
                 {
-                    progress.Value = info.ProgressStartFill + (info.ProgressFill - info.ProgressStartFill) * t;
-                    if (to is { } end && max is not null)
-                        progress.Label.Text =
-                            $"{((int)MathF.Round(from + (end - from) * t, MidpointRounding.ToEven)).ToString(CultureInfo.InvariantCulture)}/{max}";
+                    progress.Value = from + (to - from) * t;
+                    if (counted is var (start, target, max))
+                        progress.Label.Text = ProgressLabel(
+                            (int)MathF.Round(start + (target - start) * t, MidpointRounding.ToEven),
+                            max
+                        );
                 }
             )
             .Eased(Ease.OutCubic)
             .OnComplete(() =>
             {
-                ShowProgress(info.ProgressFill, info, start: false);
+                ShowProgress(to, info, start: false);
                 onComplete?.Invoke();
             });
     }
 
-    static int? ScoreOf(string text) =>
-        text.IndexOf('/') is > 0 and var cut
-        && int.TryParse(text[..cut], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)
-            ? n
-            : null;
-
     public void StopProgressAnimation() => progress.KillTweens();
 
-    /// <summary>The racers appear one after another; the last one's landing ends the start.</summary>
+    /// <summary>The racers appear one after another; the end event of the avatars' start clip ends the start.</summary>
     public void PlayStart(EscapeIslandModel running, Action? onComplete)
     {
         SetInfo(running);
-        EventActionMgr.Instance.TriggerAction("DungeonEscapePlayersSpawn");
-        var shown = heads.Where(head => head.Active).ToArray();
-        if (shown.Length == 0)
+        if (!avatars.ActiveInHierarchy)
         {
             onComplete?.Invoke();
             return;
         }
-        var sequence = this.Sequence();
-        foreach (var (i, head) in shown.Index())
-        {
-            head.UniformScale = 0;
-            sequence.Insert(0.08f * i, head.ScaleTo(1, 0.3f, Ease.OutBack));
-        }
-        sequence.OnComplete(() => onComplete?.Invoke());
+        (startModel, onStartComplete) = (running, onComplete);
+        avatarsAnimator.ResetTrigger(EscapeJumpClips.StartTrigger);
+        avatarsAnimator.SetTrigger(EscapeJumpClips.StartTrigger);
+        avatarsAnimator.Advance(0);
     }
 
-    /// <summary>The waiting rewards rise off the island toward the racers, and are gone.</summary>
+    /// <summary>An event of the avatars' start clip: the racers' chime as they appear.</summary>
+    void ZEventPlayersSpawnAudio() => EventActionMgr.Instance.TriggerAction("DungeonEscapePlayersSpawn");
+
+    /// <summary>The end event of the avatars' start clip: the island shows its running state again, then goes on.</summary>
+    void ZEventStartComplete()
+    {
+        var (running, done) = (startModel, onStartComplete);
+        if (running is null)
+            return;
+        SetInfo(running);
+        done?.Invoke();
+    }
+
+    /// <summary>The waiting rewards rise off the island toward the racers; the clip's end says they are gone.</summary>
     public void PlayGetRewards(Action? onComplete)
     {
         var bubble = RewardBubble;
@@ -230,18 +276,16 @@ internal sealed class EscapeIslandItem : Stack
         onRewardsCollected = onComplete;
         EventActionMgr.Instance.TriggerAction("DungeonEscapeStageChestPrize");
         bubble.Sparkle();
-        var sequence = bubble.Sequence();
-        sequence.Append(bubble.ScaleTo(1.2f, 0.25f, Ease.OutBack));
-        sequence.Append(bubble.MoveBy(new(0, 120), 0.5f, Ease.InQuad));
-        sequence.Join(bubble.FadeTo(0, 0.5f));
-        sequence.OnComplete(OnGetRewardsAnimationComplete);
+        rewardAnimator.ResetTrigger(EscapeJumpClips.GetRewardsTrigger);
+        rewardAnimator.SetTrigger(EscapeJumpClips.GetRewardsTrigger);
+        rewardAnimator.Advance(0);
     }
 
+    /// <summary>The end event of the rewards' clip.</summary>
     void OnGetRewardsAnimationComplete()
     {
-        var bubble = RewardBubble;
-        bubble.Active = false;
-        (bubble.UniformScale, bubble.Alpha, bubble.Y) = (1, 1, 30);
+        rewardAnimator.Stop();
+        RewardBubble.Active = false;
         var done = onRewardsCollected;
         onRewardsCollected = null;
         done?.Invoke();
@@ -251,48 +295,116 @@ internal sealed class EscapeIslandItem : Stack
     {
         flag.Active = true;
         EventActionMgr.Instance.TriggerAction("DungeonEscapeFlagLand");
-        flag.KillTweens(complete: true);
-        var rest = flag.Y;
-        flag.Y = rest + 160;
-        flag.Alpha = 0;
-        flag.MoveY(rest, 0.35f, Ease.OutBounce);
-        flag.FadeTo(1, 0.15f);
+        flagAnimator.Play(EscapeJumpClips.FlagDown);
     }
 
-    /// <summary>The non-promoted racers drop off the island and fade; the callback comes when the last is gone.</summary>
+    /// <summary>Ready for a jump: the racer is seen, its animator posed by hand and silent.</summary>
+    public void PlayAvatarJumpAnimation(int slot, bool jumpsLeft, bool grandPrize)
+    {
+        var (head, animator) = (AvatarAt(slot), racerAnimators[Math.Clamp(slot, 0, heads.Length - 1)]);
+        head.Active = true;
+        (animator.Enabled, animator.Speed, animator.FiresEvents) = (true, 0, false);
+        string[] triggers = grandPrize
+            ? [EscapeJumpClips.GrandPrizeJumpLeftTrigger, EscapeJumpClips.GrandPrizeJumpRightTrigger]
+            : [EscapeJumpClips.JumpLeftTrigger, EscapeJumpClips.JumpRightTrigger];
+        foreach (var trigger in triggers)
+            animator.ResetTrigger(trigger);
+        animator.SetTrigger(triggers[jumpsLeft ? 0 : 1]);
+        animator.Advance(0);
+    }
+
+    /// <summary>The racer's pose at a share of its jump.</summary>
+    public void SampleAvatarJumpAnimation(int slot, string state, float normalizedTime) =>
+        racerAnimators[Math.Clamp(slot, 0, heads.Length - 1)].Play(state, normalizedTime);
+
+    /// <summary>Every racer not falling leaves its jump pose, upright, where the jump left it.</summary>
+    public void StopAvatarJumpAnimations()
+    {
+        foreach (var (i, animator) in racerAnimators.Index())
+        {
+            if (falling[i] || !animator.Enabled)
+                continue;
+            animator.Stop();
+            (animator.Enabled, animator.Speed, animator.FiresEvents) = (false, 1, true);
+            (heads[i].Rotation, heads[i].UniformScale) = (0, 1);
+        }
+    }
+
+    /// <summary>The racers who do not move on drop off the island; each fall's clip says when it has ended.</summary>
     public void PlayNonPromotedAvatarFall(IReadOnlyCollection<int> promoted, Action? onComplete)
     {
-        var falling = heads.Index().Where(pair => pair.Item.Active && !promoted.Contains(pair.Index)).ToArray();
-        if (falling.Length == 0)
+        RestorePreviousAvatarFall();
+        onFallComplete = onComplete;
+        foreach (var (i, head) in heads.Index())
         {
-            onComplete?.Invoke();
-            return;
+            if (!head.Active || promoted.Contains(i))
+                continue;
+            falling[i] = true;
+            fallsLeft++;
+            var animator = racerAnimators[i];
+            (animator.Enabled, animator.Speed, animator.FiresEvents) = (true, 1, true);
+            animator.ResetTrigger(EscapeJumpClips.DownTrigger);
+            animator.SetTrigger(EscapeJumpClips.DownTrigger);
+            animator.Advance(0);
         }
-        var left = falling.Length;
-        foreach (var (_, head) in falling)
+        if (fallsLeft == 0)
+            TakeFallCallback();
+    }
+
+    /// <summary>The fall clip's end, for its slot: that racer is gone.</summary>
+    internal void OnAvatarFallComplete(int slot)
+    {
+        if (!falling[slot])
+            return;
+        falling[slot] = false;
+        racerAnimators[slot].Enabled = false;
+        heads[slot].Active = false;
+        if (--fallsLeft == 0)
+            TakeFallCallback();
+    }
+
+    void TakeFallCallback()
+    {
+        var done = onFallComplete;
+        onFallComplete = null;
+        done?.Invoke();
+    }
+
+    void RestorePreviousAvatarFall()
+    {
+        (fallsLeft, onFallComplete) = (0, null);
+        foreach (var (i, animator) in racerAnimators.Index())
         {
-            head.MoveBy(new(0, -180), 0.6f, Ease.InQuad);
-            head.RotateTo(Rng.Cosmetic.Next(0, 2) == 0 ? -40 : 40, 0.6f);
-            head.FadeTo(0, 0.6f)
-                .OnComplete(() =>
-                {
-                    head.Active = false;
-                    if (--left == 0)
-                        onComplete?.Invoke();
-                });
+            if (!falling[i])
+                continue;
+            falling[i] = false;
+            animator.Stop();
+            animator.Enabled = false;
+            heads[i].Active = true;
         }
     }
 
     /// <summary>Every racer back in its place, upright and seen.</summary>
     public void RestoreAvatars()
     {
+        StopAvatarJumpAnimations();
+        RestorePreviousAvatarFall();
         foreach (var (i, head) in heads.Index())
         {
             head.KillTweens();
             if (head.Parent != avatars)
+            {
                 head.SetParent(avatars);
+                head.SiblingIndex = i;
+            }
             head.Position = AvatarPlaces[i];
             (head.Rotation, head.Alpha, head.UniformScale) = (0, 1, 1);
         }
     }
+}
+
+/// <summary>Hears a racer's fall clip end, for the island that owns the racer.</summary>
+internal sealed class EscapeAvatarFallAnimationEvent(EscapeIslandItem owner, int slot) : Component
+{
+    void ZEventAvatarFallComplete() => owner.OnAvatarFallComplete(slot);
 }

@@ -3,19 +3,18 @@ namespace Pellwick.Events.IslandEscape.Screens;
 /// <summary>
 /// The racers who move on jump one after another to the next island or up to the treasure; those who do not fall
 /// off; the player's flag goes down on the island left behind; the next island's rewards are collected on the way.
-/// The caller hears once, when the jumps, the fall and the collection have all ended.
+/// Each racer follows the authored path of its jump, bent onto its own start and landing, and every moment within
+/// the jump is a marker of that path's clip. The caller hears once, when the jumps, the fall and the collection have
+/// all ended.
 /// </summary>
 partial class EscapeMainPopup
 {
-    const float IslandJumpStartInterval = 0.15f;
-    const float GrandPrizeJumpStartInterval = 0.18f;
-    const float JumpSeconds = 0.8f;
-    const float JumpHeight = 2.4f;
+    internal const float IslandJumpStartInterval = 0.15f;
+    internal const float GrandPrizeJumpStartInterval = 0.18f;
 
-    // Moments within one racer's jump, as shares of it.
-    const float FlagDownAt = 0.3f;
-    const float FallAt = 0.25f;
-    const float RewardAt = 0.6f;
+    /// <summary>Added to every landing: x to each racer's own, y to the common landing height.</summary>
+    static readonly Vector2 IslandLandingOffset = Vector2.Zero;
+    static readonly Vector2 GrandPrizeLandingOffset = Vector2.Zero;
 
     Sequence? jumpSequence;
     Action? onJumpComplete;
@@ -23,7 +22,10 @@ partial class EscapeMainPopup
     bool motionDone;
     bool rewardDone;
     bool fallDone;
-    readonly List<HeadPlayer> jumpers = [];
+    readonly List<(HeadPlayer Head, Node Parent, int SiblingIndex)> jumpers = [];
+    Node? sampler;
+    Node? samplerPath;
+    Animator? samplerAnimator;
 
     public void PlayAvatarJump(EscapeAvatarJumpModel? jump, Action? onComplete)
     {
@@ -52,7 +54,7 @@ partial class EscapeMainPopup
             && jump.Target switch
             {
                 EscapeAvatarJumpTarget.NextIsland => jump.SourceIslandIndex >= 0 && jump.SourceIslandIndex < count - 1,
-                EscapeAvatarJumpTarget.GrandPrize => jump.SourceIslandIndex == count - 1,
+                EscapeAvatarJumpTarget.GrandPrize => jump.SourceIslandIndex == count - 1 && landingPlaces.Length >= 3,
                 _ => false,
             };
     }
@@ -68,37 +70,164 @@ partial class EscapeMainPopup
         fallDone = !jump.PlayNonPromotedFallAnimation;
         var source = islandItems[jump.SourceIslandIndex];
         var interval = toIsland ? IslandJumpStartInterval : GrandPrizeJumpStartInterval;
+        var offset = toIsland ? IslandLandingOffset : GrandPrizeLandingOffset;
+        var landingReference = toIsland
+            ? islandItems[jump.SourceIslandIndex + 1].AvatarAt(EscapeAvatarJumpModel.PlayerSlotIndex)
+            : landingPlaces[0];
+        var landingHeight = InMap(landingReference).Y + offset.Y;
         var sequence = jumpSequence = this.Sequence();
         sequence.OnStart(() => EventActionMgr.Instance.TriggerAction("DungeonEscapePlayersFly"));
 
+        var (rewardAt, fallAt) = (0f, 0f);
         foreach (var (k, slot) in jump.AvatarSlotIndices.Index())
         {
-            var at = interval * k;
+            var anchor = toIsland ? (int?)null : LandingOf(jump, k);
+            Node target = anchor is { } place
+                ? landingPlaces[place]
+                : islandItems[jump.SourceIslandIndex + 1].AvatarAt(slot);
+            var landing = new Vector2(InMap(target).X + offset.X, landingHeight);
             var head = source.AvatarAt(slot);
-            var target = toIsland
-                ? islandItems[jump.SourceIslandIndex + 1].AvatarPlaceWorld(slot)
-                : landingPlaces[LandingOf(jump, k)].WorldPosition;
-            sequence.InsertCallback(at, () => BeginJump(head, target, toIsland ? null : LandingOf(jump, k)));
+            head.Active = true;
+            jumpers.Add((head, head.Parent!, head.SiblingIndex));
+            var jumpsLeft = landing.X < InMap(head).X;
+            var state = (toIsland, jumpsLeft) switch
+            {
+                (true, true) => EscapeJumpClips.JumpLeft,
+                (true, false) => EscapeJumpClips.JumpRight,
+                (false, true) => EscapeJumpClips.GrandPrizeJumpLeft,
+                (false, false) => EscapeJumpClips.GrandPrizeJumpRight,
+            };
+            var start = interval * k;
+            sequence.Insert(start, JumpTween(source, slot, head, state, jumpsLeft, !toIsland, landing, anchor));
+            if (anchor is { } under)
+                sequence.InsertCallback(
+                    start + MarkerTime(state, EscapeJumpClips.GrandPrizeLayerMarker),
+                    () => head.SetParent(landingPlaces[under], keepWorld: true)
+                );
+            fallAt = Math.Max(fallAt, start + MarkerTime(state, EscapeJumpClips.FallMarker));
             if (slot == EscapeAvatarJumpModel.PlayerSlotIndex && jump.PlaySourceFlagDownAnimation)
-                sequence.InsertCallback(at + JumpSeconds * FlagDownAt, source.PlayFlagDown);
+                sequence.InsertCallback(start + MarkerTime(state, EscapeJumpClips.FlagDownMarker), source.PlayFlagDown);
+            if (!rewardDone)
+                rewardAt = Math.Max(rewardAt, start + MarkerTime(state, EscapeJumpClips.GetRewardMarker));
         }
-        if (jump.PlayNonPromotedFallAnimation)
-            sequence.InsertCallback(
-                JumpSeconds * FallAt,
-                () => source.PlayNonPromotedAvatarFall([.. jump.AvatarSlotIndices], () => PartDone(ref fallDone))
-            );
         if (!rewardDone)
             sequence.InsertCallback(
-                JumpSeconds * RewardAt,
+                rewardAt,
                 () => islandItems[jump.SourceIslandIndex + 1].PlayGetRewards(() => PartDone(ref rewardDone))
             );
-        sequence.AppendInterval(interval * (jump.AvatarSlotIndices.Count - 1) + JumpSeconds);
+        if (jump.PlayNonPromotedFallAnimation)
+            sequence.InsertCallback(
+                fallAt,
+                () => source.PlayNonPromotedAvatarFall([.. jump.AvatarSlotIndices], () => PartDone(ref fallDone))
+            );
         sequence.OnComplete(() =>
         {
             jumpSequence = null;
+            source.StopAvatarJumpAnimations();
             PartDone(ref motionDone);
         });
     }
+
+    /// <summary>
+    /// One racer's jump: clip time runs from 0 to the clip's length; the racer takes the clip's pose at that time,
+    /// and its place is the authored path's, mapped from the authored start and end onto its own.
+    /// </summary>
+    Tween JumpTween(
+        EscapeIslandItem source,
+        int slot,
+        HeadPlayer head,
+        string state,
+        bool jumpsLeft,
+        bool grandPrize,
+        Vector2 landing,
+        int? anchor
+    )
+    {
+        var sampled = Sampler();
+        var length = sampled.LengthOf(state);
+        var lastSample = length - 1 / EscapeJumpClips.FrameRate;
+        var authoredStart = SampleJumpPosition(state, 0);
+        var authoredEnd = SampleJumpPosition(state, lastSample / length);
+        var landingTime = grandPrize ? MarkerTime(state, EscapeJumpClips.LandingMarker) : length;
+        var start = Vector2.Zero;
+        var landed = false;
+        return Tween
+            .Value(
+                0,
+                length,
+                length,
+                c =>
+                {
+                    source.SampleAvatarJumpAnimation(slot, state, c / length);
+                    var authored = SampleJumpPosition(state, Math.Min(c, lastSample) / length);
+                    head.WorldPosition = map.ToWorld(
+                        MapAuthoredJumpPosition(authored, authoredStart, authoredEnd, start, landing)
+                    );
+                    if (grandPrize && !landed && c >= landingTime)
+                    {
+                        landed = true;
+                        if (anchor is { } place)
+                            landingPlaces[place].Sparkle(120, 8);
+                    }
+                }
+            )
+            .Eased(Ease.Linear)
+            .Targeting(head)
+            .OnStart(() =>
+            {
+                start = InMap(head);
+                source.PlayAvatarJumpAnimation(slot, jumpsLeft, grandPrize);
+            });
+    }
+
+    /// <summary>
+    /// Bends a point of the authored path by the rotation and uniform scale that take the authored start and end
+    /// onto the real ones, so the arc keeps its shape against the distance travelled. An authored path whose ends
+    /// meet gives no such bend: it is then carried along the real way as it is.
+    /// </summary>
+    internal static Vector2 MapAuthoredJumpPosition(
+        Vector2 point,
+        Vector2 authoredStart,
+        Vector2 authoredEnd,
+        Vector2 start,
+        Vector2 end
+    )
+    {
+        var d = authoredEnd - authoredStart;
+        var q = point - authoredStart;
+        var e = end - start;
+        var length = d.LengthSquared();
+        if (length < 1e-6f)
+            return start + q;
+        var u = (q.X * d.X + q.Y * d.Y) / length;
+        var w = (d.X * q.Y - d.Y * q.X) / length;
+        return new(start.X + u * e.X - w * e.Y, start.Y + u * e.Y + w * e.X);
+    }
+
+    /// <summary>The time of a marker in a jump's clip; a clip without it gives its whole length.</summary>
+    float MarkerTime(string state, string marker) =>
+        Sampler().Clips.First(clip => clip.Name == state) is var clip && clip.TimeOfEvent(marker) is { } time
+            ? time
+            : clip.Length;
+
+    /// <summary>The hidden racer whose place, as its path's clip poses it, is the authored path.</summary>
+    Animator Sampler()
+    {
+        if (samplerAnimator is { } ready)
+            return ready;
+        samplerPath = new Node(EscapeJumpClips.PathNode);
+        sampler = new Node("EscapeJumpPositionSampler") { new Node("obj_avatar_player") { samplerPath } }.Hidden();
+        map.Add(sampler);
+        return samplerAnimator = sampler.Add(new Animator(EscapeJumpClips.Paths()) { Speed = 0, FiresEvents = false });
+    }
+
+    Vector2 SampleJumpPosition(string state, float normalizedTime)
+    {
+        Sampler().Play(state, normalizedTime);
+        return sampler!.ToLocal(samplerPath!.WorldPosition);
+    }
+
+    Vector2 InMap(Node node) => map.ToLocal(node.WorldPosition);
 
     /// <summary>The player lands in the middle; a rival on the player's left lands left, others right.</summary>
     static int LandingOf(EscapeAvatarJumpModel jump, int order)
@@ -109,36 +238,19 @@ partial class EscapeMainPopup
         var withPlayer = jump.AvatarSlotIndices.Contains(EscapeAvatarJumpModel.PlayerSlotIndex);
         if (withPlayer)
             return EscapeIslandItem.IsLeftOfPlayer(slot) ? 1 : 2;
-        var rank = jump.AvatarSlotIndices.Count(other =>
-            EscapeIslandItem.PlaceOf(other).X < EscapeIslandItem.PlaceOf(slot).X
-        );
+        var x = EscapeIslandItem.PlaceOf(slot).X;
+        var rank = jump
+            .AvatarSlotIndices.Index()
+            .Count(other =>
+                EscapeIslandItem.PlaceOf(other.Item).X < x
+                || (EscapeIslandItem.PlaceOf(other.Item).X == x && other.Index < order)
+            );
         return rank switch
         {
             0 => 1,
             1 => 0,
             _ => 2,
         };
-    }
-
-    void BeginJump(HeadPlayer head, Vector2 targetWorld, int? landing)
-    {
-        var from = head.WorldPosition;
-        head.SetParent(jumpLayer, keepWorld: true);
-        jumpers.Add(head);
-        head.TweenValue(
-                0,
-                1,
-                JumpSeconds,
-                t =>
-                    head.WorldPosition =
-                        Vector2.Lerp(from, targetWorld, t) + new Vector2(0, 4 * JumpHeight * t * (1 - t))
-            )
-            .OnComplete(() =>
-            {
-                head.Punch();
-                if (landing is { } place)
-                    landingPlaces[place].Sparkle(120, 8);
-            });
     }
 
     void PartDone(ref bool part)
@@ -155,6 +267,11 @@ partial class EscapeMainPopup
     {
         jumpSequence?.Kill();
         (jumpSequence, onJumpComplete, jumpWaitsForFill) = (null, null, false);
+        foreach (var (head, parent, _) in jumpers)
+            if (head.Parent != parent)
+                head.SetParent(parent);
+        foreach (var (head, _, index) in jumpers.OrderBy(jumper => jumper.SiblingIndex))
+            head.SiblingIndex = index;
         jumpers.Clear();
         foreach (var item in islandItems)
             item.RestoreAvatars();

@@ -7,18 +7,25 @@ partial class EscapeMainPopup
 {
     const float MapWidth = 960;
     const float MapHeight = 1360;
-    const float LowestIslandY = -520;
-    const float HighestIslandY = 330;
+    const float LowestIslandY = -540;
+    const float HighestIslandY = 240;
     const float LeftIslandX = -215;
     const float RightIslandX = 215;
     const float ProgressAnimationDuration = 0.7f;
 
-    // Where the racers land around the treasure, left of it, on it and right of it.
-    static readonly Vector2[] GrandPrizeLandingPlaces = [new(-230, 500), new(-340, 470), new(-120, 470)];
+    const float GrandPrizeY = 525;
+
+    // Where the racers land on the treasure's shore, in the middle, on its left and on its right; clear of the words.
+    static readonly Vector2[] GrandPrizeLandingPlaces =
+    [
+        new(-240, GrandPrizeY - 105),
+        new(-330, GrandPrizeY - 105),
+        new(-150, GrandPrizeY - 105),
+    ];
 
     readonly TimerPill countdown = new() { Name = "Countdown" };
     readonly Label grandPrizeTitle = Kit.Heading("DungeonEscape01_title_03");
-    readonly Label grandPrizeText = Kit.Small().With(label => (label.Wrap, label.MaxWidth) = (true, 540));
+    readonly Label grandPrizeText = Kit.Small().With(label => (label.Wrap, label.MaxWidth) = (true, 500));
     readonly RewardSlot[] grandPrizeCells =
     [
         .. Enumerable
@@ -36,7 +43,6 @@ partial class EscapeMainPopup
         Name = "WaterVideo",
         AlphaType = PlayAlphaType.None,
     };
-    readonly Node jumpLayer = new Stack { Name = "Jumps" }.Sized(MapWidth, MapHeight);
     readonly Node[] landingPlaces =
     [
         .. Enumerable.Range(0, 3).Select(i => new Node("Landing" + (i + 1).ToString(CultureInfo.InvariantCulture))),
@@ -68,13 +74,13 @@ partial class EscapeMainPopup
                 grandPrizeTitle,
                 grandPrizeText,
                 new Row(14) { grandPrizeCells },
-            }.At(130, 0),
+            }.At(165, 0),
         }
             .Named("GrandPrize")
             .Sized(900, 300);
         map.Add(new Picture(EscapeArt.Sea, MapWidth, MapHeight).Named("Sea"));
         map.Add(water);
-        map.Add(grandPrize.At(0, 520));
+        map.Add(grandPrize.At(0, GrandPrizeY));
         foreach (var (i, place) in landingPlaces.Index())
             map.Add(place.At(GrandPrizeLandingPlaces[i].X, GrandPrizeLandingPlaces[i].Y));
         leftNumTips = new Row(18)
@@ -117,7 +123,5 @@ partial class EscapeMainPopup
             item.Position = new(i % 2 == 0 ? LeftIslandX : RightIslandX, LowestIslandY + step * i);
             item.SetAsLast();
         }
-        jumpLayer.SetParent(map);
-        jumpLayer.SetAsLast();
     }
 }

@@ -27,7 +27,7 @@ internal static class EscapeSamples
         );
     }
 
-    [Sample("island-escape-main-grand-prize-jump", Seconds = 1.8f)]
+    [Sample("island-escape-main-grand-prize-jump", Seconds = 2.6f)]
     static async Task GrandPrizeJump()
     {
         var model = EscapeDebugModelFactory.CreateGrandPrizeAdvanceMain();

@@ -307,7 +307,19 @@ partial class MDBGameView
         token.ThrowIfCancellationRequested();
         (awaitingAction, guideStep) = (true, step);
         var completion = stepCompletion = new(TaskCreationOptions.RunContinuationsAsynchronously);
-        if (!await guide!.ShowGuideMergeDigBoard(step, ToGuideRect(bounds), start, end, CompleteTutorialStep, token))
+        if (
+            !await guide!.ShowGuideMergeDigBoard(
+                step,
+                ToGuideRect(bounds) with
+                {
+                    Over = this,
+                },
+                start,
+                end,
+                CompleteTutorialStep,
+                token
+            )
+        )
             return false;
         await completion.Task.WaitAsync(token);
         DigGame?.SetGuideTargets(true, -1, -1, -1, -1);

@@ -14,7 +14,7 @@ partial class MergeDigBoardMainPopup
     readonly ProgressBar experienceBar = new(300, 40, Palette.Berry);
     readonly Picture imgTool = new Picture(DigBoardArt.Tool, 120).Named("ToolIcon");
     readonly Picture imgPending = new Picture(null, 130).Named("PendingItem");
-    readonly Picture imgChest = new Picture(DigBoardArt.Chest, 110).Named("LevelChest");
+    readonly MergeDigBoardLevelChest levelChest = new();
     readonly Node levelRedDot = Kit.RedDot();
     readonly Node handbookRedDot = Kit.RedDot();
     readonly Node pendingRedDot = Kit.RedDot();
@@ -48,7 +48,6 @@ partial class MergeDigBoardMainPopup
         celebration.Add(new Box(new Color(0x5b, 0x35, 0x24, 0xaa), 60).Sized(900, 300));
         celebration.Add(new Column(16) { celebrationTitle, celebrationSubtitle });
         celebration.Active = false;
-        imgChest.Active = false;
         return new Node
         {
             new Picture(DigBoardArt.Backdrop).Filling().Named("Backdrop"),
@@ -77,7 +76,7 @@ partial class MergeDigBoardMainPopup
             txtDescription.At(0, 660),
             new Row(60) { btnHelp, btnBubble, new Node().Sized(110, 110) }.At(0, -960),
             celebration.At(0, 200),
-            imgChest,
+            levelChest,
         }.Filling();
     }
 

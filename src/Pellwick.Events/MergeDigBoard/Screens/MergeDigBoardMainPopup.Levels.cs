@@ -9,7 +9,6 @@ namespace Pellwick.Events.MergeDigBoard;
 partial class MergeDigBoardMainPopup
 {
     const string LevelCover = "MergeDigBoardLevelReward";
-    const float ChestFlightSeconds = 0.5f;
 
     void RefreshLevel()
     {
@@ -180,7 +179,7 @@ partial class MergeDigBoardMainPopup
                 ChestSprite = Sprites.Get(DigBoardArt.Chest),
                 Reason = MergeDigBoardInstance.Name,
                 FlyToCenter = () => PlayLevelChest(token),
-                HideFlight = () => imgChest.Active = false,
+                HideFlight = levelChest.Stop,
                 Commit = commit,
                 CanGrant = canGrant,
             },
@@ -192,13 +191,7 @@ partial class MergeDigBoardMainPopup
         var release = ScreenCover.Instance.ShowAutoHideCover(LevelCover, 5000);
         try
         {
-            imgChest.WorldPosition = btnLevel.WorldPosition;
-            (imgChest.Scale, imgChest.Active) = (new(0.6f), true);
-            var flight = imgChest
-                .Sequence()
-                .Join(imgChest.MoveLocalTo(Vector2.Zero, ChestFlightSeconds, Ease.OutCubic))
-                .Join(imgChest.TweenValue(0.6f, 2.2f, ChestFlightSeconds, scale => imgChest.Scale = new(scale)));
-            return await flight.AsTask(token);
+            return await levelChest.PlayAsync(btnLevel, token);
         }
         finally
         {

@@ -151,6 +151,9 @@ partial class MultibetPVPMainPopup
         var (maxX, maxY) = (rects.Max(r => r.X + r.Width), rects.Max(r => r.Y + r.Height));
         if (step == 2)
             (minX, maxX) = (raceArea.WorldRect.X, raceArea.WorldRect.X + raceArea.WorldRect.Width);
-        return new(minX, minY, (maxX - minX) * Stage.PixelsPerUnit, (maxY - minY) * Stage.PixelsPerUnit);
+        return new(minX, minY, (maxX - minX) * Stage.PixelsPerUnit, (maxY - minY) * Stage.PixelsPerUnit)
+        {
+            Over = targets[0],
+        };
     }
 }

@@ -114,8 +114,8 @@ internal sealed class MultibetPVPMultiplierRow : Row
         }
     }
 
-    /// <summary>Calls the pose with the share of time gone, each frame of unscaled time, ending on 1.</summary>
-    internal static async Task Animate(float seconds, Action<float> pose, CancellationToken token)
+    /// <summary>Calls the pose with the share of time gone each frame, in unscaled time unless scaled, ending on 1.</summary>
+    internal static async Task Animate(float seconds, Action<float> pose, CancellationToken token, bool scaled = false)
     {
         var elapsed = 0f;
         while (elapsed < seconds)
@@ -123,7 +123,7 @@ internal sealed class MultibetPVPMultiplierRow : Row
             token.ThrowIfCancellationRequested();
             pose(Math.Clamp(elapsed / seconds, 0, 1));
             await Wait.NextFrame(token);
-            elapsed += Time.UnscaledDelta;
+            elapsed += scaled ? Time.Delta : Time.UnscaledDelta;
         }
         token.ThrowIfCancellationRequested();
         pose(1);

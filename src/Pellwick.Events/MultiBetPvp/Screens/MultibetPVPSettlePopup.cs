@@ -19,13 +19,35 @@ public enum MultibetPVPSettlePhase
 internal sealed class MultibetPVPSettlePopup : Popup, IMultibetPVPSettlePopup
 {
     const float FlightSeconds = 0.7f;
-    const float CountSeconds = 0.8f;
-    const float TitleSeconds = 0.35f;
+    const float CountSeconds = 0.2f;
+    const float TitleSeconds = 0.25f;
     const float GemFlightSeconds = 0.6f;
+
+    /// <summary>
+    /// The gem's way to the race screen: it waits, backs off a little, then rushes in, reaching 0.95 at 0.95 of its
+    /// time and holding there.
+    /// </summary>
+    static readonly Curve GemFlightCurve = new(
+        new CurveKey(0, 0, 0.07705969f, 0),
+        new CurveKey(0.3f, 0, 0, -0.5955117f),
+        new CurveKey(0.45536977f, -0.06675769f, -0.26405427f, -0.26405427f),
+        new CurveKey(0.53564465f, -0.06903052f, 0.18028408f, 0.18028408f),
+        new CurveKey(0.95f, 0.95f, 4.365735f, 4.365735f)
+    );
+
+    static readonly string[] FlightTriggers = ["Fly1", "Fly2", "Fly4", "Fly10"];
+
+    // The multiplier's flight is a clip: it carries the stake from its slot to the gem as this node's x, and wakes
+    // the slot's effect, the glow behind the gem and the impact in turn by showing these cues.
+    readonly Node flightProgress = new("StakeFlight");
+    readonly Node slotEffectCue = new Node("SlotEffect").Hidden();
+    readonly Node baseGlowCue = new Node("BaseGlow").Hidden();
+    readonly Node impactCue = new Node("Impact").Hidden();
+    readonly Animator multiplierAnimator;
 
     readonly MultibetPVPMultiplierRow row = new();
     readonly Label txtTitle = Kit.Title();
-    readonly Label txtGems = Kit.Numeral("", 110);
+    readonly Label txtGems = Kit.Numeral("", 110).Named("txtBaseGems");
     readonly Picture gem = new Picture(MultibetPVPArt.Gem, 220).Named("img_gem");
     readonly Picture flyingGem = new Picture(MultibetPVPArt.Gem, 220).Named("FlyingGem");
     readonly Label flyingStake = Kit.Numeral("", 80, on: MultibetPVPArt.DeepEarth);
@@ -41,6 +63,34 @@ internal sealed class MultibetPVPSettlePopup : Popup, IMultibetPVPSettlePopup
     Node? sourceHeader;
 
     public MultibetPVPSettlePhase Phase { get; set; }
+
+    /// <summary>The multiplier animator's state, such as "Fly4" while the third slot's stake flies.</summary>
+    internal string? MultiplierState => multiplierAnimator.GetState().Name;
+
+    public MultibetPVPSettlePopup()
+    {
+        var flight = new Node("MultiplierFlight") { flightProgress, slotEffectCue, baseGlowCue, impactCue };
+        multiplierAnimator = flight.Add(
+            new Animator([new Clip("Idle").AsDefault(), .. FlightTriggers.Select(FlightClip)])
+            {
+                Unscaled = true,
+                Enabled = false,
+            }
+        );
+        Add(flight);
+    }
+
+    /// <summary>
+    /// The stake gathers itself, then drops on to the gem, quickening; the gem glows and takes the blow as it lands,
+    /// and the clip holds while the gems count up.
+    /// </summary>
+    static Clip FlightClip(string trigger) =>
+        new Clip(trigger, FlightSeconds + CountSeconds + 0.1f)
+            .On(trigger)
+            .Keys("StakeFlight", Channel.X, (0, 0), (0.12f, 0), (FlightSeconds, 1, Ease.InQuad))
+            .Active("SlotEffect", (0, false), (0.05f, true))
+            .Active("BaseGlow", (0, false), (FlightSeconds - 0.1f, true))
+            .Active("Impact", (0, false), (FlightSeconds, true));
 
     protected override Node Layout()
     {
@@ -92,6 +142,10 @@ internal sealed class MultibetPVPSettlePopup : Popup, IMultibetPVPSettlePopup
         row.SetLabels(multipliers);
         row.Show(Selected);
         row.Active = true;
+        multiplierAnimator.Enabled = true;
+        multiplierAnimator.Play("Idle");
+        multiplierAnimator.Advance(0);
+        multiplierAnimator.Enabled = false;
         (rectAwardedReward.Active, rectAwardedReward.UniformScale) = (true, 1);
         flyingGem.Active = flyingStake.Active = false;
         glow.Active = false;
@@ -148,6 +202,7 @@ internal sealed class MultibetPVPSettlePopup : Popup, IMultibetPVPSettlePopup
         var run = playback;
         playback = null;
         run?.Cancel();
+        multiplierAnimator.Enabled = false;
     }
 
     void StartPlayback()
@@ -165,28 +220,7 @@ internal sealed class MultibetPVPSettlePopup : Popup, IMultibetPVPSettlePopup
         try
         {
             Phase = MultibetPVPSettlePhase.MultiplierFlight;
-            var from = row.SelectedSlot(Selected);
-            flyingStake.Text = MultibetPVPLocalization.Multiplier(shown.Multiplier);
-            flyingStake.Active = true;
-            var start = flyingStake.Parent!.ToLocal(from.WorldPosition);
-            var end = flyingStake.Parent!.ToLocal(gem.WorldPosition);
-            await MultibetPVPMultiplierRow.Animate(
-                FlightSeconds,
-                t =>
-                {
-                    flyingStake.Position = Vector2.Lerp(start, end, t * t);
-                    flyingStake.UniformScale = 1 + 0.8f * t;
-                },
-                token
-            );
-            flyingStake.Active = false;
-            gem.Sparkle();
-            glow.Active = true;
-            await MultibetPVPMultiplierRow.Animate(
-                CountSeconds,
-                t => txtGems.Text = GemText(t >= 1 ? shown.AwardedGems : Count(shown.BaseGems, shown.AwardedGems, t)),
-                token
-            );
+            await PlayMultiplierFlightAsync(shown, token);
             Phase = MultibetPVPSettlePhase.AwardedReward;
             row.Active = false;
             rectAwardedReward.Confetti();
@@ -207,6 +241,63 @@ internal sealed class MultibetPVPSettlePopup : Popup, IMultibetPVPSettlePopup
             run.Dispose();
         }
     }
+
+    /// <summary>
+    /// The selected slot's flight clip, frame by frame: each effect starts once the clip has woken it, the count runs
+    /// from the impact, and the flight is over when its clip has played through.
+    /// </summary>
+    async Task PlayMultiplierFlightAsync(MultibetPVPSettleModel shown, CancellationToken token)
+    {
+        var from = row.SelectedSlot(Selected);
+        flyingStake.Text = MultibetPVPLocalization.Multiplier(shown.Multiplier);
+        flyingStake.Active = true;
+        var start = flyingStake.Parent!.ToLocal(from.WorldPosition);
+        var end = flyingStake.Parent!.ToLocal(gem.WorldPosition);
+        var trigger = FlightTriggers[Math.Clamp(Selected, 0, FlightTriggers.Length - 1)];
+        var (slotStarted, glowStarted, count) = (false, false, -1f);
+        multiplierAnimator.Enabled = true;
+        multiplierAnimator.SetTrigger(trigger);
+        multiplierAnimator.Advance(0);
+        void ShowCount(float t) =>
+            txtGems.Text = GemText(t >= 1 ? shown.AwardedGems : Count(shown.BaseGems, shown.AwardedGems, t));
+        while (true)
+        {
+            if (!slotStarted && slotEffectCue.Active)
+            {
+                slotStarted = true;
+                from.Sparkle(60, 6);
+            }
+            if (!glowStarted && baseGlowCue.Active)
+                (glowStarted, glow.Active) = (true, true);
+            if (count < 0 && impactCue.Active)
+            {
+                count = 0;
+                flyingStake.Active = false;
+                gem.Sparkle();
+            }
+            var p = flightProgress.X;
+            flyingStake.Position = Vector2.Lerp(start, end, p);
+            flyingStake.UniformScale = 1 + 0.8f * p;
+            if (count >= 0)
+                ShowCount(Math.Clamp(count / CountSeconds, 0, 1));
+            await Wait.NextFrame(token);
+            if (count >= 0)
+                count += Time.UnscaledDelta;
+            if (
+                !multiplierAnimator.IsInTransition()
+                && multiplierAnimator.GetState() is { NormalizedTime: >= 1 } state
+                && state.Name == trigger
+            )
+                break;
+        }
+        token.ThrowIfCancellationRequested();
+        multiplierAnimator.Enabled = false;
+        flyingStake.Active = false;
+        ShowCount(1);
+    }
+
+    /// <summary>How far along its way the flying gem is at a share of its flight: 1 on arrival.</summary>
+    internal static float GemReach(float t) => GemFlightCurve.Evaluate(t) / 0.95f;
 
     /// <summary>The count between the base and the awarded gems at a share of its time, cut toward zero.</summary>
     internal static long Count(long from, long to, float t) => (long)(from + (decimal)(to - from) * (decimal)t);
@@ -240,11 +331,11 @@ internal sealed class MultibetPVPSettlePopup : Popup, IMultibetPVPSettlePopup
                     GemFlightSeconds,
                     t =>
                     {
-                        var reach = Math.Min(1, (1 - (1 - t) * (1 - t)) / 0.95f);
-                        flyingGem.Position = Vector2.Lerp(start, end, reach);
+                        flyingGem.Position = Vector2.Lerp(start, end, GemReach(t));
                         flyingGem.UniformScale = 1 + (endScale - 1) * (1 - MathF.Cos(MathF.PI * t)) / 2;
                     },
-                    token
+                    token,
+                    scaled: true
                 );
                 EventActionMgr.Instance.TriggerAction("RewardCollectIcon");
                 target.Sparkle(90, 8);

@@ -47,16 +47,16 @@ public sealed class StorySeasonMergeOfferModule
     public IReadOnlyList<string> GetRewards() => GetItem(0) is { } head ? _config.GetRewards(head.TaskID) : [];
 
     /// <summary>The free packages at the head of the chain, as many in a row as there are; never a paid one.</summary>
-    public IReadOnlyList<string> GetPendingRewards()
+    public IReadOnlyList<(int TaskId, IReadOnlyList<string> Tokens)> GetPendingRewards()
     {
-        List<string> tokens = [];
+        List<(int, IReadOnlyList<string>)> packages = [];
         for (var offset = 0; offset < _config.GetItems().Count; offset++)
         {
             if (GetItem(offset) is not { } item || item.PurchaseID is [_, ..])
                 break;
-            tokens.AddRange(_config.GetRewards(item.TaskID));
+            packages.Add((item.TaskID, _config.GetRewards(item.TaskID)));
         }
-        return tokens;
+        return packages;
     }
 
     public void ConfirmClaim()

@@ -93,13 +93,14 @@ public sealed class StorySeasonMergePassModule
 
     /// <summary>
     /// Without a purchase: what the round's end pays for the pass. With one: the premium rewards of every unlocked stage
-    /// not yet claimed, as stored with the purchase.
+    /// not yet claimed, as stored with the purchase. Each stage that has any, with its tokens.
     /// </summary>
-    public IReadOnlyList<string> GetPendingRewards(bool purchasingPremium)
+    public IReadOnlyList<(int Stage, IReadOnlyList<string> Tokens)> GetPendingRewards(bool purchasingPremium)
     {
-        List<string> tokens = [];
+        List<(int, IReadOnlyList<string>)> stages = [];
         foreach (var row in _config.GetStages())
         {
+            List<string> tokens = [];
             if (!purchasingPremium && CanClaim(row.Stage, premium: false))
                 tokens.AddRange(GetRewards(row.Stage, premium: false));
             if (
@@ -108,8 +109,10 @@ public sealed class StorySeasonMergePassModule
                 && (_model.IsPremium || purchasingPremium)
             )
                 tokens.AddRange(GetRewards(row.Stage, premium: true));
+            if (tokens.Count > 0)
+                stages.Add((row.Stage, tokens));
         }
-        return tokens;
+        return stages;
     }
 
     public void ClearData() => _storage?.Delete(ModuleKey);

@@ -146,8 +146,6 @@ public sealed class StorySeasonMergeTrophyModule
             ? [trophyId + "_1", .. StorySeasonMergeTokens.Split(rewards)]
             : [];
 
-    public IReadOnlyList<string> GetPendingRewards() => [.. _rows.SelectMany(row => GetPendingRewards(row.TrophyID))];
-
     public bool ConfirmReward(string trophyId)
     {
         if (!_round.PendingRewards!.Remove(trophyId))

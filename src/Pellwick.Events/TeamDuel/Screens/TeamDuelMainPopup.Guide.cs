@@ -130,7 +130,10 @@ partial class TeamDuelMainPopup
             var (padX, padY) = ((maxX - minX) * 0.015f, (maxY - minY) * 0.015f);
             (minX, minY, maxX, maxY) = (minX - padX, minY - padY, maxX + padX, maxY + padY);
         }
-        return new(minX, minY, (maxX - minX) * Stage.PixelsPerUnit, (maxY - minY) * Stage.PixelsPerUnit);
+        return new(minX, minY, (maxX - minX) * Stage.PixelsPerUnit, (maxY - minY) * Stage.PixelsPerUnit)
+        {
+            Over = targets[0],
+        };
     }
 
     void CancelEntryGuide()

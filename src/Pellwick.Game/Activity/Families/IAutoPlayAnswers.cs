@@ -18,6 +18,12 @@ public interface IAutoPlayAnswers
     /// <summary>Whether a tap on that node of its own claims a reward, where no words on it say "claim".</summary>
     bool IsClaim(Node node) => false;
 
+    /// <summary>
+    /// True when a claim on one of this family's own nodes (<see cref="IsClaim"/>) sends none of the lines that
+    /// <see cref="RewardsReported"/> counts, as a handbook's claims send none: a tally counts such a tap beside them.
+    /// </summary>
+    bool ClaimTapsUnreported => false;
+
     /// <summary>Items this family wants made on the main board now, beside what the orders ask.</summary>
     IEnumerable<string> WantedItems() => [];
 

@@ -254,13 +254,16 @@ public sealed class ActivityController
             return false;
         }
 
-        Instance.ActivityStatusWillChanged(from, to);
-        if (to is ActivityStatus.Settling or ActivityStatus.Expired)
+        // What a family claims for the player while its round ends is the end's claim, not play's, whether or not the
+        // family says so on its lines: the mark is set here, where every end claim is made.
+        var ending = to is ActivityStatus.Settling or ActivityStatus.Expired;
+        AtTheEnd(ending, () => Instance.ActivityStatusWillChanged(from, to));
+        if (ending)
             conditions.Finish(round);
         round.Status = to;
         round.ConditionRoundOpened |= to == ActivityStatus.Signup && round.RoundSource == ActivityRoundSource.Condition;
         Save(round);
-        Instance.ActivityStatusDidChanged(from, to);
+        AtTheEnd(ending, () => Instance.ActivityStatusDidChanged(from, to));
         Instance.NotifyStatusDidChanged(to);
         if (to == ActivityStatus.Signup && Instance.IsAutoSignup())
             TryMarkEnrollSuccess();
@@ -268,6 +271,18 @@ public sealed class ActivityController
             TryFinishLoginDayTask();
         manager.SetActivityReportingStatus(ActivityName, Status);
         return true;
+    }
+
+    void AtTheEnd(bool ending, Action hook)
+    {
+        if (ending)
+            Instance.ClaimForEnd(() =>
+            {
+                hook();
+                return true;
+            });
+        else
+            hook();
     }
 
     /// <summary>Pulls the end in to where the tables now have it, or to now if they no longer have the window.</summary>

@@ -52,11 +52,13 @@ sealed class BoardBubbles(VeskMergeCorePlayGame game) : BoardRule(game)
     public void AskToBuy()
     {
         var cell = Selected;
-        if (SelectedItem is { } bubble && PriceOf(bubble) is { } price)
-            Game.Popups.OpenBuyBubblePopupPopupAsync(
-                () => Buy(cell, bubble, price),
-                BubblePopups.Confirmation(Host, bubble, price, isPurchase: true)
-            );
+        if (SelectedItem is not { } bubble || PriceOf(bubble) is not { } price)
+            return;
+        var shown = BubbleDiscountPriceHelper.GetDiscountPrice(bubble) ?? price;
+        Game.Popups.OpenBuyBubblePopupPopupAsync(
+            () => Buy(cell, bubble, price, shown),
+            BubblePopups.Confirmation(Host, bubble, price, isPurchase: true)
+        );
     }
 
     public void AskToBreak()
@@ -205,16 +207,20 @@ sealed class BoardBubbles(VeskMergeCorePlayGame game) : BoardRule(game)
             Game.RefreshNowSelectInfoBar();
     }
 
-    /// <summary>The board went on while the popup was open, so everything is checked again.</summary>
-    void Buy(int cell, VeskMergeChessData bubble, int offeredPrice)
+    /// <summary>
+    /// The board went on while the popup was open, so everything is checked again. The player agreed to the price the
+    /// popup showed: when a discount began or ended meanwhile, the popup comes back with the new price and asks again.
+    /// </summary>
+    void Buy(int cell, VeskMergeChessData bubble, int offeredPrice, int shownPrice)
     {
         if (cell != Selected || SelectedItem != bubble || !bubble.ChessType.IsBubble() || !Game.IsHaveView(cell))
             return;
-        var price = BubbleDiscountPriceHelper.GetDiscountPrice(bubble) ?? offeredPrice;
         if (PriceOf(bubble) != offeredPrice)
             MergeGameLog.LogError($"BuyBubble cancelled: configuration changed, chessInfo={bubble}");
-        else if (Host.ConsumeDiamond(price, BuyReason))
-            Unlock(price);
+        else if ((BubbleDiscountPriceHelper.GetDiscountPrice(bubble) ?? offeredPrice) != shownPrice)
+            AskToBuy();
+        else if (Host.ConsumeDiamond(shownPrice, BuyReason))
+            Unlock(shownPrice);
         else
             Services.Find<IShopService>()?.HandleGemNotEnough(BuyReason, "merge_flow");
     }

@@ -8,13 +8,19 @@ public static class GuideRects
     /// <summary>The cell's own box, or none when the cell has no view.</summary>
     public static GuideRect Cell(VeskMergeCorePlayGame game, int cell) =>
         Node(game, cell) is { } node
-            ? Around(node.WorldPosition, node.WorldPosition, Half(node, cell))
+            ? Around(node.WorldPosition, node.WorldPosition, Half(node, cell)) with
+            {
+                Over = node,
+            }
             : GuideRect.None;
 
     /// <summary>The box around two cells, sized by the first.</summary>
     public static GuideRect Cells(VeskMergeCorePlayGame game, int first, int second) =>
         (Node(game, first), Node(game, second)) is ({ } a, { } b)
-            ? Around(a.WorldPosition, b.WorldPosition, Half(a, first))
+            ? Around(a.WorldPosition, b.WorldPosition, Half(a, first)) with
+            {
+                Over = a,
+            }
             : GuideRect.None;
 
     /// <summary>Where the hand points at a cell; the origin when the cell has no view.</summary>
@@ -34,7 +40,7 @@ public static class GuideRects
             x -= world.Width / size.X * horizontalPadding;
             size.X += 2 * horizontalPadding;
         }
-        return new(x, world.Y, size.X, size.Y);
+        return new(x, world.Y, size.X, size.Y) { Over = element };
     }
 
     static Node? Node(VeskMergeCorePlayGame game, int cell) =>

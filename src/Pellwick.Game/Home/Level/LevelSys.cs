@@ -12,6 +12,9 @@ public sealed class LevelSys : ILevelService
     MergeLevelConfigMainMeta? main;
     Action<List<string>?>? grantReward;
 
+    /// <summary>Set only by the test that shows the kill proof catching it: a reward paid stays owed, and is paid again.</summary>
+    internal static bool KeepsThePaidRewardOwed { get; set; }
+
     /// <summary>Takes the new level, as soon as it is reached and before its reward is granted.</summary>
     public event Action<int>? LevelReached;
 
@@ -89,7 +92,8 @@ public sealed class LevelSys : ILevelService
     public void OnLevelRewardGranted()
     {
         grantReward?.Invoke(GetLevelReward());
-        Change(stored => stored.LevelPendingReward = 0);
+        if (!KeepsThePaidRewardOwed)
+            Change(stored => stored.LevelPendingReward = 0);
         CallListeners();
     }
 

@@ -56,6 +56,17 @@ public readonly record struct GuideRect(float X, float Y, float Width, float Hei
 {
     public static readonly GuideRect None = default;
 
+    /// <summary>
+    /// What the area was taken from, when known: a popup drawn above it covers the guide's target. Two areas of the
+    /// same place and size are equal whatever they were taken from.
+    /// </summary>
+    public Node? Over { get; init; }
+
+    public bool Equals(GuideRect other) =>
+        X.Equals(other.X) && Y.Equals(other.Y) && Width.Equals(other.Width) && Height.Equals(other.Height);
+
+    public override int GetHashCode() => HashCode.Combine(X, Y, Width, Height);
+
     public bool IsNone => X == 0 && Y == 0 && Width == 0 && Height == 0;
 
     /// <summary>The area's centre on the screen, in stage pixels with y up.</summary>

@@ -84,7 +84,11 @@ public sealed partial class NewUserGuideService : INewUserGuideService
 
     public ShowingGuide? GetShowingGuide() =>
         isShowingAnyGuide && currentGuideName is { } name
-            ? new(name, isShowingStrongGuide, uiByGuideName.GetValueOrDefault(name)?.Current)
+            ? new(
+                name,
+                isShowingStrongGuide,
+                uiByGuideName.GetValueOrDefault(name)?.Current is { Active: true } view ? view : null
+            )
             : null;
 
     public List<string> GetAllConfiguredGuideNames() => [.. switchNames.Where(name => name != GlobalSwitchName)];
@@ -141,9 +145,23 @@ public sealed partial class NewUserGuideService : INewUserGuideService
             if (serial != showingSerial || !isShowingAnyGuide)
                 return false;
         }
+        var layer = 0;
+        if (isStrong && GuideCover.Anchor(step) is { } anchor)
+        {
+            // A popup that opened while the guide's trigger played out covers its target: wait for the popup.
+            while (!anchor.IsDestroyed && GuideCover.IsCovered(GuideCover.LayerOf(anchor)))
+            {
+                await Wait.NextFrame();
+                if (serial != showingSerial || !isShowingAnyGuide)
+                    return false;
+            }
+            layer = GuideCover.LayerOf(anchor);
+        }
         step.GuidePrefabName = name;
         var ui = GetOrCreateUI(name);
         OnGuideShow?.Invoke(name);
+        if (isStrong && GuideCover.Anchor(step) is not null)
+            StandAsideFromPopups(ui, layer, serial).Forget();
         try
         {
             await ui.ShowGuideUI(step, textKey);
@@ -155,6 +173,28 @@ public sealed partial class NewUserGuideService : INewUserGuideService
             throw;
         }
         return true;
+    }
+
+    /// <summary>
+    /// While a popup covers the guide's target, the guide's view steps aside, so that the popup can be answered, and it
+    /// comes back when the popup has gone. The layer is the target's from before the guide lifted it.
+    /// </summary>
+    async Task StandAsideFromPopups(NewUserGuideUI ui, int layer, int serial)
+    {
+        GuideView? aside = null;
+        while (serial == showingSerial && isShowingAnyGuide)
+        {
+            var covered = GuideCover.IsCovered(layer);
+            if (covered && aside is null && ui.Current is { IsDestroyed: false, Active: true } view)
+                (aside, view.Active) = (view, false);
+            else if (!covered && aside is not null)
+            {
+                if (!aside.IsDestroyed)
+                    aside.Active = true;
+                aside = null;
+            }
+            await Wait.NextFrame();
+        }
     }
 
     /// <summary>Hides a weak hint's view and raises its close, without touching what shows now.</summary>

@@ -8,6 +8,9 @@ public sealed class IAPDeliveryParamModel
     public const string Redelivery = "redelivery";
     public const string GameServerRestore = "game_server_restore";
 
+    /// <summary>The store's own restore: a purchase of this user that it still holds, asked for again by the player.</summary>
+    public const string StoreRestore = "restore";
+
     public string purchaseId = "";
     public string iapOrderId = "";
     public string iapOrderIndex = "";

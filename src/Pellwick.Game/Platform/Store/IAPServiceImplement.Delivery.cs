@@ -1,4 +1,7 @@
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 using Pellwick.Game.Home.Rewards;
+using Pellwick.Sdk.Bridge;
 
 namespace Pellwick.Game.Platform.Store;
 
@@ -35,12 +38,27 @@ public sealed partial class IAPServiceImplement
                 return;
             }
             var price = Product(purchaseId)?.USDPrice ?? 0;
-            // A delivery whose order is gone has been granted already, or was never ours: it is confirmed, and grants nothing.
-            if (LoadContext(orderIndex) is not { } context)
+            var context = LoadContext(orderIndex);
+            if (
+                context is null
+                && !IsOrderDelivered(orderIndex)
+                && action == IAPDeliveryParamModel.StoreRestore
+                && GrantsOnItsOwn(purchaseId)
+            )
+            {
+                // The player asked the store for what it still holds of theirs, on a device that did not place the
+                // order: it is granted here, by the product alone, and once granted the store forgets it.
+                await GrantOrQueue(new(purchaseId, onConfirm, action, startTime, channelOrderId, source, orderIndex));
+                return;
+            }
+            if (context is null)
             {
                 LogHelper.LogError("Order context not found", LogTag, orderIndex);
-                Invoke(onConfirm, "confirm");
                 FailPending(orderIndex, "Order context not found");
+                // Granted already: the store may forget it. Never ours, or placed on another device of the player: it
+                // stays with the store, for the device that placed it or, when the product pays on its own, a restore.
+                if (IsOrderDelivered(orderIndex))
+                    Invoke(onConfirm, "confirm");
                 return;
             }
             (source, startTime, isBackupPay) = (context.Source, context.ClickTime, context.IsBackupPay);
@@ -55,19 +73,7 @@ public sealed partial class IAPServiceImplement
                 ("real_duration", DeliveryDuration(action, startTime, context)),
                 ("is_backup_pay", Bool(isBackupPay))
             );
-            var delivery = new PendingDelivery(
-                purchaseId,
-                onConfirm,
-                action,
-                startTime,
-                channelOrderId,
-                source,
-                orderIndex
-            );
-            if (isHomeEntered)
-                await ExecuteGrantRewards(delivery);
-            else
-                pendingDeliveries.Add(delivery);
+            await GrantOrQueue(new(purchaseId, onConfirm, action, startTime, channelOrderId, source, orderIndex));
         }
         catch (Exception e)
         {
@@ -86,6 +92,47 @@ public sealed partial class IAPServiceImplement
             );
             FailPending(orderIndex, message);
         }
+    }
+
+    /// <summary>
+    /// Whether the product's own rewards are all that an order of it pays. A pass, a parcel or any product whose rewards
+    /// are its seller's is paid by records kept with the order on the device that placed it: granted elsewhere by the
+    /// product alone, it would pay nothing while the store forgot the order.
+    /// </summary>
+    bool GrantsOnItsOwn(string purchaseId) => !string.IsNullOrWhiteSpace(Product(purchaseId)?.RewardInfo);
+
+    /// <summary>
+    /// Asks the store to send again what it holds of this player: the count it sends, which the delivery listener grants,
+    /// or null when the store could not be asked or said no.
+    /// </summary>
+    public async Task<int?> RestoreFromStoreAsync()
+    {
+        if (!IsLoggedIn)
+            return null;
+        var user = new JObject { ["userId"] = SDKUserId }.ToString(Formatting.None);
+        if (await AskStore(reply => NativeInterface.RestorePurchases(user, reply)) is not { } text)
+            return null;
+        try
+        {
+            var json = JObject.Parse(text);
+            if (
+                json.Value<string>("code") == "0"
+                && JToken.Parse(json.Value<string>("result") ?? "") is JObject result
+                && result.Value<int?>("count") is { } count
+            )
+                return count;
+        }
+        catch (Exception e) when (e is JsonException or FormatException or InvalidCastException) { }
+        LogHelper.LogWarning("The store's restore failed: " + text, LogTag);
+        return null;
+    }
+
+    async Task GrantOrQueue(PendingDelivery delivery)
+    {
+        if (isHomeEntered)
+            await ExecuteGrantRewards(delivery);
+        else
+            pendingDeliveries.Add(delivery);
     }
 
     public async Task RedeliverIAPReward()

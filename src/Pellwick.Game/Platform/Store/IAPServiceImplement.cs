@@ -1,6 +1,8 @@
 using System.Collections.Concurrent;
+using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Pellwick.Sdk;
+using Pellwick.Sdk.Bridge;
 
 namespace Pellwick.Game.Platform.Store;
 
@@ -145,35 +147,110 @@ public sealed partial class IAPServiceImplement : IAPService
     public static void RestoreIAPLifetimeFields(bool commonFieldsOnly) =>
         PurchaseHistory.RestoreLifetimeFields(commonFieldsOnly);
 
-    /// <summary>Drops contexts a week old or older, and the oldest beyond the most that are kept.</summary>
+    /// <summary>
+    /// Drops contexts that cannot be delivered, and those a week old or older and the oldest beyond the most that are
+    /// kept, but never one whose order the store still holds as paid: a delivery may come back later than a week. The
+    /// store is asked first; while it has not answered, or when it cannot, nothing more is dropped.
+    /// </summary>
     void CleanupExpiredOrderContexts()
     {
         try
         {
             if (LoadContexts() is not { Count: > 0 } contexts)
                 return;
-            var now = DateTimeHelper.UtcNowSeconds();
             var removed = 0;
             foreach (var (index, context) in contexts.ToList())
-                if (
-                    context is null
-                    || context.ClickUtcTimestamp == 0
-                    || now - context.ClickUtcTimestamp >= OrderContextLifetimeSeconds
-                )
-                    removed += contexts.Remove(index) ? 1 : 0;
-            var excess = contexts.Count - MaxActiveOrderContexts;
-            if (excess > 0)
-                foreach (
-                    var (index, _) in contexts.OrderBy(pair => pair.Value!.ClickUtcTimestamp).Take(excess).ToList()
-                )
+                if (context is null || context.ClickUtcTimestamp == 0)
                     removed += contexts.Remove(index) ? 1 : 0;
             if (removed > 0)
+                Storage.Save(ActiveOrdersKey, contexts);
+            if (OrdersToAge(contexts, held: new HashSet<string>()).Count > 0)
+                AgeOrderContextsAsync([.. contexts.Keys]).Forget();
+        }
+        catch (Exception e)
+        {
+            LogHelper.LogError($"CleanupExpiredOrderContexts exception: {e}", LogTag);
+        }
+    }
+
+    async Task AgeOrderContextsAsync(IReadOnlyList<string> asked)
+    {
+        try
+        {
+            if (await PendingInStore(asked) is not { } held)
+                return;
+            if (LoadContexts() is not { Count: > 0 } contexts)
+                return;
+            var doomed = OrdersToAge(contexts, held);
+            foreach (var index in doomed)
+                contexts.Remove(index);
+            if (doomed.Count > 0)
                 Storage.Save(ActiveOrdersKey, contexts);
         }
         catch (Exception e)
         {
             LogHelper.LogError($"CleanupExpiredOrderContexts exception: {e}", LogTag);
         }
+    }
+
+    /// <summary>
+    /// The orders whose contexts go: those a week old or older, then the oldest beyond the most that are kept; an order
+    /// that the store holds is never one of them, nor counted as one to drop.
+    /// </summary>
+    static List<string> OrdersToAge(Dictionary<string, IAPOrderContext?> contexts, IReadOnlySet<string> held)
+    {
+        var now = DateTimeHelper.UtcNowSeconds();
+        var doomed = contexts
+            .Where(pair =>
+                !held.Contains(pair.Key) && now - (pair.Value?.ClickUtcTimestamp ?? 0) >= OrderContextLifetimeSeconds
+            )
+            .Select(pair => pair.Key)
+            .ToList();
+        var excess = contexts.Count - doomed.Count - MaxActiveOrderContexts;
+        if (excess > 0)
+            doomed.AddRange(
+                contexts
+                    .Where(pair => !held.Contains(pair.Key) && !doomed.Contains(pair.Key))
+                    .OrderBy(pair => pair.Value?.ClickUtcTimestamp ?? 0)
+                    .Take(excess)
+                    .Select(pair => pair.Key)
+            );
+        return doomed;
+    }
+
+    /// <summary>The orders among those asked that the store holds as paid and unconfirmed; null when it cannot say.</summary>
+    static async Task<IReadOnlySet<string>?> PendingInStore(IReadOnlyList<string> asked)
+    {
+        var orders = JsonConvert.SerializeObject(asked);
+        if (await AskStore(reply => NativeInterface.QueryPendingOrders(orders, reply)) is not { } text)
+        {
+            LogHelper.LogWarning("Order contexts are kept, as this store cannot say what it holds.", LogTag);
+            return null;
+        }
+        try
+        {
+            var json = JObject.Parse(text);
+            if (json.Value<string>("code") == "0" && JToken.Parse(json.Value<string>("result") ?? "") is JArray held)
+                return held.Select(order => order.ToString()).ToHashSet(StringComparer.Ordinal);
+        }
+        catch (JsonException) { }
+        LogHelper.LogWarning("Order contexts are kept, as the store did not say what it holds: " + text, LogTag);
+        return null;
+    }
+
+    /// <summary>The store's answer to a call; null where the store does not offer the call.</summary>
+    static async Task<string?> AskStore(Action<Action<string>> call)
+    {
+        var reply = new TaskCompletionSource<string>();
+        try
+        {
+            call(text => reply.TrySetResult(text ?? ""));
+        }
+        catch (NotSupportedException)
+        {
+            return null;
+        }
+        return await reply.Task;
     }
 
     sealed record RewardGrantedEntry(

@@ -16,6 +16,12 @@ public sealed class PurchaseRestore
     /// <summary>Asks the server for what it still holds; true when something was delivered. Null where there is no server restore.</summary>
     public Func<Task<bool>>? ServerRestore { get; set; }
 
+    /// <summary>
+    /// Asks the store to send again what it holds of this player: how many it sends, or null when it could not be asked.
+    /// Null where the store has no restore.
+    /// </summary>
+    public Func<Task<int?>>? StoreRestore { get; set; }
+
     public void RestorePurchases()
     {
         var now = Time.Real;
@@ -33,15 +39,20 @@ public sealed class PurchaseRestore
     {
         await IUIMgr.Instance.ShowIAPWaiting();
         bool restored;
+        int? fromStore = null;
         try
         {
-            restored = ServerRestore is { } restore && await restore();
+            fromStore = StoreRestore is { } store ? await store() : 0;
+            restored = fromStore > 0 || (ServerRestore is { } restore && await restore());
         }
         finally
         {
             await IUIMgr.Instance.CloseIAPWaiting();
         }
-        if (!restored)
+        // A store that could not be asked has said nothing: "No Record" would tell the player that nothing is owed.
+        if (fromStore is null && !restored)
+            IUIMgr.Instance.ShowToast(Texts.Get("shoppage_purchase_request_error"));
+        else if (!restored)
             await ShopPopupHelper.OpenMergeShopRestoreResultPopup();
     }
 

@@ -59,6 +59,9 @@ public sealed class StorySeasonMergeBoardPlayScreenTests : GameTest
         public readonly List<string> Shown = [];
         public readonly List<string> Closed = [];
 
+        /// <summary>Each shown step's hole, which must say what it lies in, so that a popup over it can hold the guide.</summary>
+        public readonly Dictionary<string, GuideRect> Holes = [];
+
         /// <summary>The step whose guide cannot be shown, as when its text is missing.</summary>
         public string? Fails;
         public Action? Continue;
@@ -78,6 +81,7 @@ public sealed class StorySeasonMergeBoardPlayScreenTests : GameTest
                 return Task.FromResult(false);
             Continue = onContinue;
             Shown.Add(step.ToString());
+            Holes[step.ToString()] = hole;
             return Task.FromResult(true);
         }
 
@@ -100,6 +104,7 @@ public sealed class StorySeasonMergeBoardPlayScreenTests : GameTest
             if (Fails == step.ToString())
                 return Task.FromResult(false);
             Shown.Add(step.ToString());
+            Holes[step.ToString()] = hole;
             return Task.FromResult(true);
         }
 
@@ -358,6 +363,7 @@ public sealed class StorySeasonMergeBoardPlayScreenTests : GameTest
         guides.Continue!();
         Host.Run(1);
         Assert.Equal(["Generate", "Progress", "CollectExp"], guides.Shown);
+        Assert.Same(screen, guides.Holes["CollectExp"].Over);
 
         Collect(20, 3);
         Host.Run(0.5);

@@ -217,7 +217,12 @@ public sealed class StorySeasonMergeScreensTests : GameTest
         };
         var rows = new StorySeasonMergeBattlePassUiService().BuildRows(model)!;
 
-        Assert.Null(rows[4].FreeSlot.OnPreview); // Coin_200
+        // A hammer: the season's own picture, one of it, and nothing to look into.
+        Assert.Equal(
+            ("story-season-track-hammer", 1),
+            (rows[4].FreeSlot.RewardIcon?.Name, rows[4].FreeSlot.RewardCount)
+        );
+        Assert.Null(rows[4].FreeSlot.OnPreview);
         Assert.NotNull(rows[4].PremiumSlot.OnPreview); // a draw of coins
         Assert.NotNull(rows[6].PremiumSlot.OnPreview); // a draw of gems
         // Coin_600|Gem_10: the cell shows the coins, and a tap lists both.

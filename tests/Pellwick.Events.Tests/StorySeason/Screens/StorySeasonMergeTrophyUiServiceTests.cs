@@ -206,10 +206,14 @@ public sealed class StorySeasonMergeTrophyUiServiceTests : GameTest
         var first = pages.OpenAsync(After(2), StorySeasonMergeTrophyPage.Unlock, entry, default);
         Host.Run(1.5);
         Assert.Equal("entry True True", seen[0]); // the trophy is away from the entry
-        Button(Open<StorySeasonMergeTrophyUnlockPopup>()!, "btnUse").Click();
+        // Its words say nothing of a claim: a player who plays by taps is told the strike is the way on.
+        var strike = Button(Open<StorySeasonMergeTrophyUnlockPopup>()!, "btnUse");
+        Assert.Same(strike, Pellwick.Events.StorySeason.Screens.Board.StorySeasonMergePopup.WayOn());
+        strike.Click();
         Host.Run(4);
         Assert.Equal(StorySeasonMergeTrophyUiResult.Completed, await Done(first));
         Assert.Null(Open<StorySeasonMergeTrophyUnlockPopup>());
+        Assert.Null(StorySeasonMergeTrophyPagePopup.Open);
         Assert.Equal(["entry True True", "model Unlocking", "returned", "entry False False"], seen);
         Assert.Equal(0, claims);
 

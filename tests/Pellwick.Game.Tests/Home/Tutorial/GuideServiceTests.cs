@@ -1,3 +1,4 @@
+using Pellwick.Game.Board.Guides;
 using Pellwick.Game.Home.Tutorial;
 
 namespace Pellwick.Game.Tests.Home.Tutorial;
@@ -228,5 +229,86 @@ public sealed class GuideServiceTests : GuideTest
         Assert.Equal(["Coins", "Shop", "Gems"], bar.Children.Select(node => node.Name));
         Host.Step();
         Assert.Equal(before, shop.Position);
+    }
+
+    /// <summary>A popup of the game's own kind, with nothing inside but what a test puts there.</summary>
+    sealed class Cover : Popup
+    {
+        public Node Inside { get; } = new Node("Inside").Sized(200, 200);
+
+        protected override Node Layout() => new Panel { Inside };
+    }
+
+    Cover Opened()
+    {
+        var popup = new Cover();
+        Host.Await(popup.Show());
+        return popup;
+    }
+
+    [Fact]
+    public void AGuideOnTheBoardWaitsUnderAPopupAndShowsWhenItCloses()
+    {
+        var cell = Stage.Add(new Node("Cell").Sized(100, 100));
+        var popup = Opened();
+
+        // The bubble's cell lies under the chest's popup when the merge asks for the guide.
+        var show = Tutorial.ShowGuideFirstUnlockChest_1(Hole with { Over = cell }, Hole, new(-1, -1), new(-1, -1));
+        Host.Run(2);
+        Assert.True(Tutorial.IsShowingStrongGuide());
+        Assert.Null(Tutorial.GetShowingGuide()?.View);
+        Assert.Empty(Reported("new_user_tutorial", "tutorial_name").Skip(1));
+
+        Host.Await(popup.CloseAsync());
+        Show(show);
+        Assert.Equal("Pick the chest", Tutorial.GetShowingGuide()?.View?.InstructionText);
+
+        // A popup that comes over the guide later puts it aside until it goes.
+        var later = Opened();
+        Host.Step();
+        Assert.Null(Tutorial.GetShowingGuide()?.View);
+        Host.Await(later.CloseAsync());
+        Host.Step();
+        Assert.NotNull(Tutorial.GetShowingGuide()?.View);
+    }
+
+    [Fact]
+    public void AGuideInsideAnEventsPopupWaitsUnderAPopupOpenedOverIt()
+    {
+        // An event's own screen points at part of itself; a reward popup then opens over that screen.
+        var screen = Opened();
+        var reward = Opened();
+
+        var show = Tutorial.ShowGuideFirstUnlockChest_1(Hole with { Over = screen.Inside }, Hole, default, default);
+        Host.Run(2);
+        Assert.Null(Tutorial.GetShowingGuide()?.View);
+
+        Host.Await(reward.CloseAsync());
+        Show(show);
+        Assert.NotNull(Tutorial.GetShowingGuide()?.View);
+    }
+
+    [Fact]
+    public void AGuideInsideThePopupOnTopShowsAtOnceAndAGuideClosedWhileWaitingNeverShows()
+    {
+        var popup = Opened();
+        Show(Tutorial.ShowGuideFirstUnlockChest_1(GuideRects.Element(popup.Inside), Hole, default, default));
+        Assert.NotNull(Tutorial.GetShowingGuide()?.View);
+        Show(Tutorial.CloseGuideFirstUnlockChest_1());
+
+        var waiting = Tutorial.ShowGuideFirstMerge(
+            Hole with
+            {
+                Over = Stage.Add(new Node("Cell")),
+            },
+            Hole,
+            default,
+            default
+        );
+        Host.Run(1);
+        Show(Tutorial.CloseGuideFirstMerge());
+        Host.Await(popup.CloseAsync());
+        Show(waiting);
+        Assert.Null(Tutorial.GetShowingGuide());
     }
 }

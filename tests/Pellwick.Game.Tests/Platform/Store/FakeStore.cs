@@ -19,6 +19,15 @@ internal sealed class FakeStore : IJavaClass
 
     public string[] Products { get; set; } = [];
 
+    /// <summary>The orders that the store holds as paid and unconfirmed; null makes it fail the question.</summary>
+    public HashSet<string>? Held { get; set; } = [];
+
+    /// <summary>The questions about held orders, as asked.</summary>
+    public List<string[]> Queries { get; } = [];
+
+    /// <summary>How many purchases a restore says it sends again; null makes it fail.</summary>
+    public int? Restored { get; set; } = 0;
+
     public static FakeStore Install()
     {
         var store = new FakeStore();
@@ -34,6 +43,26 @@ internal sealed class FakeStore : IJavaClass
                 var list = JsonConvert.SerializeObject(Products.Select(id => new { productId = id, price = "$1.00" }));
                 NativeCallBack.Slot("getLocalProductInfoCallback")!(
                     new JObject { ["code"] = "0", ["result"] = list }.ToString()
+                );
+                break;
+            case "queryPendingOrders":
+                var asked = JArray.Parse((string)args[0]!).Select(order => order.ToString()).ToArray();
+                Queries.Add(asked);
+                NativeCallBack.Slot("queryPendingOrdersCallback")!(
+                    Held is null
+                        ? new JObject { ["code"] = "-2", ["error"] = "no" }.ToString()
+                        : new JObject
+                        {
+                            ["code"] = "0",
+                            ["result"] = JsonConvert.SerializeObject(asked.Where(Held.Contains)),
+                        }.ToString()
+                );
+                break;
+            case "restorePurchases":
+                NativeCallBack.Slot("restorePurchasesCallback")!(
+                    Restored is { } count
+                        ? new JObject { ["code"] = "0", ["result"] = $"{{\"count\":{count}}}" }.ToString()
+                        : new JObject { ["code"] = "-2", ["error"] = "no" }.ToString()
                 );
                 break;
             case "pay":
@@ -52,13 +81,18 @@ internal sealed class FakeStore : IJavaClass
                 : new JObject { ["code"] = code, ["error"] = "no" }.ToString()
         );
 
-    public static string Delivery(string productId, string orderIndex) =>
-        new JObject
+    public static string Delivery(string productId, string orderIndex, string? action = null)
+    {
+        var delivery = new JObject
         {
             ["prodId"] = productId,
             ["prodOrderId"] = orderIndex,
             ["channelOrderId"] = "c-" + orderIndex,
-        }.ToString();
+        };
+        if (action is not null)
+            delivery["action"] = action;
+        return delivery.ToString();
+    }
 }
 
 /// <summary>Grants into the ledger at once, and may then fail as a popup would.</summary>

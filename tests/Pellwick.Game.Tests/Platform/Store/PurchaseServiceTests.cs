@@ -182,7 +182,7 @@ public sealed class PurchaseServiceTests : GameTest
         Storage.Delete(IAPServiceImplement.ActiveOrdersKey);
         var confirms = 0;
         Deliver(order, () => confirms++);
-        Assert.Equal((false, 1, 0), (Done(lost).Success, confirms, Gems));
+        Assert.Equal((false, 0, 0), (Done(lost).Success, confirms, Gems));
 
         // A delivery of a product that is not configured is neither granted nor confirmed, and the purchase fails.
         var unknown = iap.Purchase(new(Pack, "test"));
@@ -192,7 +192,7 @@ public sealed class PurchaseServiceTests : GameTest
             () => confirms++
         );
         Host.Run(0.5);
-        Assert.Equal((false, 1, 0), (Done(unknown).Success, confirms, Gems));
+        Assert.Equal((false, 0, 0), (Done(unknown).Success, confirms, Gems));
         Assert.True(iap.HasOrderContext(second));
 
         // Its right delivery later grants it; a purchase whose order was delivered before ends as bought.
@@ -200,7 +200,135 @@ public sealed class PurchaseServiceTests : GameTest
         var third = Pay("0");
         Deliver(third, () => confirms++);
         Deliver(second, () => confirms++);
-        Assert.Equal((true, 1000, 3), (Done(again).Success, Gems, confirms));
+        Assert.Equal((true, 1000, 2), (Done(again).Success, Gems, confirms));
+    }
+
+    [Fact]
+    public void ADeliveryOfAnOrderThisDeviceNeverPlacedStaysWithTheStoreUntilARestoreGrantsItOnce()
+    {
+        var confirms = 0;
+        Deliver("U1_other_pur_index_1_abcd", () => confirms++);
+        Assert.Equal((0, 0), (Gems, confirms));
+        Assert.Contains("IAPService-- Order context not found", Errors);
+
+        // The player's restore brings it again: granted by the product alone, once, and then the store may forget it.
+        Deliver("U1_other_pur_index_1_abcd", () => confirms++, IAPDeliveryParamModel.StoreRestore);
+        Assert.Equal((500, 1), (Gems, confirms));
+        Assert.True(iap.IsOrderDelivered("U1_other_pur_index_1_abcd"));
+        Assert.Equal([499], iap.GetPurchaseHistory().Select(record => record.USDPrice));
+        Deliver("U1_other_pur_index_1_abcd", () => confirms++, IAPDeliveryParamModel.StoreRestore);
+        Deliver("U1_other_pur_index_1_abcd", () => confirms++);
+        Assert.Equal((500, 3), (Gems, confirms));
+    }
+
+    [Fact]
+    public void ARestoreElsewhereOfAProductThatPaysThroughItsSellerLeavesItWithTheStoreForTheDeviceThatPlacedIt()
+    {
+        const string order = "U1_other_pur_index_2_abcd";
+        var heard = new List<string>();
+        iap.OnPurchaseSuccess += success => heard.Add(success.IapOrderIndex);
+        var confirms = 0;
+        Deliver(order, () => confirms++, IAPDeliveryParamModel.StoreRestore, product: "free");
+        Assert.Equal((0, 0), (confirms, heard.Count));
+        Assert.False(iap.IsOrderDelivered(order));
+        Assert.Empty(iap.GetPurchaseHistory());
+
+        // On the device that placed it, its context is there: delivered to its seller once, and then confirmed.
+        Storage.Save(
+            IAPServiceImplement.ActiveOrdersKey,
+            new Dictionary<string, IAPOrderContext?> { [order] = Context(DateTimeHelper.UtcNowSeconds()) }
+        );
+        Deliver(order, () => confirms++, IAPDeliveryParamModel.StoreRestore, product: "free");
+        Assert.Equal((1, 1), (confirms, heard.Count));
+        Assert.True(iap.IsOrderDelivered(order));
+    }
+
+    [Fact]
+    public void AContextAWeekOldOrBeyondTheMostKeptGoesUnlessTheStoreStillHoldsItsOrderPaid()
+    {
+        var now = DateTimeHelper.UtcNowSeconds();
+        var week = 7 * 24 * 3600;
+        var contexts = new Dictionary<string, IAPOrderContext?>
+        {
+            ["paid-late"] = Context(now - week - 86400),
+            ["refused-late"] = Context(now - week),
+            ["broken"] = Context(0),
+            ["gone"] = null,
+        };
+        // Forty young ones, the oldest first; the store holds the oldest of them paid.
+        for (var i = 0; i < 40; i++)
+            contexts[$"young-{i:00}"] = Context(now - 1000 + i);
+        Storage.Save(IAPServiceImplement.ActiveOrdersKey, contexts);
+        store.Held = ["paid-late", "young-00"];
+
+        RestartStore();
+        string[] kept = [.. Contexts()];
+        // The most kept are 32 still, the two held among them, so the oldest others go first.
+        Assert.Equal(32, kept.Length);
+        Assert.Contains("paid-late", kept);
+        Assert.Contains("young-00", kept);
+        Assert.DoesNotContain("young-09", kept);
+        Assert.Contains("young-10", kept);
+        Assert.DoesNotContain("refused-late", kept);
+
+        // Once the store has delivered and forgotten it, it ages out as any other.
+        store.Held = [];
+        RestartStore();
+        Assert.Equal(31, Contexts().Count());
+        Assert.DoesNotContain("paid-late", Contexts());
+    }
+
+    [Fact]
+    public void AStoreThatCannotSayWhatItHoldsKeepsEveryAgedContextAndOnlyTheBrokenGo()
+    {
+        var now = DateTimeHelper.UtcNowSeconds();
+        Storage.Save(
+            IAPServiceImplement.ActiveOrdersKey,
+            new Dictionary<string, IAPOrderContext?> { ["late"] = Context(now - 30 * 86400), ["broken"] = Context(0) }
+        );
+        store.Held = null;
+        RestartStore();
+        Assert.Equal(["late"], Contexts());
+
+        // Nothing aged and nothing beyond the most kept: the store is not asked.
+        Storage.Save(
+            IAPServiceImplement.ActiveOrdersKey,
+            new Dictionary<string, IAPOrderContext?> { ["young"] = Context(now - 60) }
+        );
+        store.Queries.Clear();
+        RestartStore();
+        Assert.Empty(store.Queries);
+    }
+
+    [Fact]
+    public void AFailedPaymentsContextAgesOutAfterTheRestartAWeekOn()
+    {
+        var refused = iap.Purchase(new(Pack, "test"));
+        var order = Pay("-2");
+        Assert.False(Done(refused).Success);
+        Host.MoveClock(TimeSpan.FromDays(8));
+        RestartStore();
+        Assert.False(iap.HasOrderContext(order));
+    }
+
+    static IAPOrderContext Context(long clickUtc) =>
+        new()
+        {
+            Source = "test",
+            PurchaseId = Pack,
+            ClickUtcTimestamp = clickUtc,
+        };
+
+    static IEnumerable<string> Contexts() =>
+        Storage.Load<Dictionary<string, IAPOrderContext?>>(IAPServiceImplement.ActiveOrdersKey)?.Keys
+        ?? Enumerable.Empty<string>();
+
+    /// <summary>A new start of the purchase service on the same storage, with the store's answers in.</summary>
+    void RestartStore()
+    {
+        Services.RegisterInstance<IAPService>(iap = new());
+        iap.Initialize();
+        Host.Run(0.5);
     }
 
     [Fact]
@@ -287,9 +415,12 @@ public sealed class PurchaseServiceTests : GameTest
         return order;
     }
 
-    void Deliver(string order, Action confirm)
+    void Deliver(string order, Action confirm, string? action = null, string product = Pack)
     {
-        iap.HandleLocalDeliver(IAPDeliveryParamModel.ParseSDKParam(FakeStore.Delivery(Pack, order)), confirm);
+        iap.HandleLocalDeliver(
+            IAPDeliveryParamModel.ParseSDKParam(FakeStore.Delivery(product, order, action)),
+            confirm
+        );
         Host.Run(0.5);
     }
 }

@@ -240,6 +240,7 @@ internal static class StorySeasonChecks
                 "LoopID",
                 "one gold and one silver trophy"
             );
+            GoldWithinReach(lint, trophies.FirstOrDefault(t => t.TrophyType == "1"));
             StoryView(lint, loop, levels.Count);
             foreach (var node in nodes)
                 lint.Require(
@@ -273,6 +274,32 @@ internal static class StorySeasonChecks
             );
         }
         lint.Require<Trophy>(lint.TextKeys.Contains("story_season_merge_area_unlocked"), "the area text is missing");
+    }
+
+    /// <summary>
+    /// A player who never pays and merges the main item as far as the pass's last stage opens the gold trophy: a
+    /// hammer for each of its levels reached by then, and those that the pass's free track pays on the way, are as
+    /// many as it takes.
+    /// </summary>
+    static void GoldWithinReach(Linter lint, Trophy? gold)
+    {
+        var stages = lint.Rows<ActivityStorySeasonMergePassMeta>();
+        if (gold is null || stages.Count == 0)
+            return;
+        var top = stages.Max(row => StorySeasonMergeConfig.GetMainChessLevel(row.ChessUnlock));
+        var hammers =
+            gold.MainChessUnlockLevel.Count(level => level <= top)
+            + stages
+                .SelectMany(row => (row.Basic ?? "").Split('|'))
+                .Select(token => Split(token.Trim()))
+                .Where(token => token.Id == StorySeasonMergeConfig.HammerRewardId)
+                .Sum(token => token.Count);
+        lint.Require(
+            hammers >= gold.MainChessUnlockLevel.Length,
+            gold,
+            "MainChessUnlockLevel",
+            $"a free player who merges to the pass's last item, level {top}, earns {hammers} hammers of {gold.MainChessUnlockLevel.Length}"
+        );
     }
 
     /// <summary>

@@ -29,6 +29,9 @@ internal sealed class MonopolyLilkeCarrier : Stack
     readonly Sprite spriteRight = Sprites.Get(DiceBoardArt.CartRight);
     readonly Picture trail = new Picture("ui/sparkle", 90).Named("BonusParticle");
     readonly ParticleSystem rushTrail = new(DiceBoardArt.RushTrail()) { Name = "BonusMoveParticle" };
+
+    // Carries the cart's picture off the cell's centre by the side of the ring it travels.
+    readonly Node dynamicOffset = new("CarDynamicOffset");
     Sequence? moveSeq;
 
     public MonopolyLilkeCarrier()
@@ -38,8 +41,14 @@ internal sealed class MonopolyLilkeCarrier : Stack
         trail.Active = false;
         Add(trail.At(0, -30));
         Add(rushTrail.At(0, 20));
-        Add(cart.At(0, 52));
+        dynamicOffset.Add(cart);
+        Add(dynamicOffset);
     }
+
+    /// <summary>Where the cart's picture stands from the cell's centre.</summary>
+    public Vector2 DynamicOffset => dynamicOffset.Position;
+
+    public void SetDynamicOffset(Vector2 offset) => dynamicOffset.Position = offset;
 
     public Picture Cart => cart;
 
@@ -90,9 +99,13 @@ internal sealed class MonopolyLilkeCarrier : Stack
             trail.StopLoops();
     }
 
-    /// <summary>Plays a whole move; the step callbacks get the step's number from 0.</summary>
+    /// <summary>
+    /// Plays a whole move; each step puts its own offset on the cart's picture as it starts. The step callbacks get
+    /// the step's number from 0.
+    /// </summary>
     public Task MoveSteps(
         IReadOnlyList<Vector2> waypoints,
+        IReadOnlyList<Vector2> offsets,
         IReadOnlyList<MonopolyLilkeCarrierJumpType> jumpTypes,
         bool suppressJump,
         Action<int>? onStepStarted,
@@ -108,7 +121,11 @@ internal sealed class MonopolyLilkeCarrier : Stack
         if (suppressJump && waypoints.Count > 0 && (waypoints[0] - from).LengthSquared() > 0.0001f)
         {
             var away = Vector2.Normalize(waypoints[0] - from);
-            sequence.AppendCallback(() => SetFacing(away));
+            sequence.AppendCallback(() =>
+            {
+                SetFacing(away);
+                SetDynamicOffset(offsets.Count > 0 ? offsets[0] : Vector2.Zero);
+            });
             sequence.Append(this.MoveLocalTo(from - away * BonusRushPullbackDistance, BonusRushPullbackDuration));
             sequence.AppendCallback(StartRushTrail);
         }
@@ -131,6 +148,7 @@ internal sealed class MonopolyLilkeCarrier : Stack
             sequence.AppendCallback(() =>
             {
                 SetFacing(target - previous);
+                SetDynamicOffset(step < offsets.Count ? offsets[step] : Vector2.Zero);
                 onStepStarted?.Invoke(step);
             });
             var at = sequence.Duration;

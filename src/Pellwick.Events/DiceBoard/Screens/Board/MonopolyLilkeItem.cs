@@ -54,6 +54,9 @@ internal sealed class MonopolyLilkeItem : Stack
     public Label Text => text;
     public Picture Tile => tile;
 
+    /// <summary>The candy of a rush: the board lays it in a layer over every cell.</summary>
+    public Picture BonusObject => candy;
+
     public void SetData(int index) => Index = index;
 
     public void SetState(MonopolyLilkeItemState state)

@@ -12,13 +12,16 @@ partial class StorySeasonMergePopup
     void CountOpen(Node entry) => _entryOpens[entry] = _entryOpens.GetValueOrDefault(entry) + 1;
 
     /// <summary>
-    /// What a player would tap next where no words say so: the free parcel of the package chain's window, or the pass
+    /// What a player would tap next where no words say so: a trophy page's button ("Use a Hammer" strikes the gold
+    /// trophy's lock), the free parcel of the package chain's window, or the pass
     /// window's first claim (its words say "Collect"); an entry
     /// whose mark says something waits to be claimed (the level star, the pass, a free parcel); else the bubble, while tickets wait, a cell is free
     /// and the board holds no pair to merge first; the way back once the queue is empty. Null otherwise.
     /// </summary>
     public static Node? WayOn()
     {
+        if (Trophies.StorySeasonMergeTrophyPagePopup.Open?.ReadyAction is { } strike)
+            return strike;
         if (Offer.StorySeasonMergeEndlessOfferPopup.Shown?.FreeParcelButton is { } parcel)
             return parcel;
         if (Pass.StorySeasonMergeBattlePassPopup.Shown?.FirstClaim is { } claim)

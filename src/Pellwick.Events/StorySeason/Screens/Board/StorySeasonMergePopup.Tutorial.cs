@@ -126,7 +126,10 @@ partial class StorySeasonMergePopup
             return await ShowTutorialStepAsync(
                 guide,
                 StorySeasonMergeGuideStep.Merge,
-                PairHole(from, to, CellScreenPixels(board)),
+                PairHole(from, to, CellScreenPixels(board)) with
+                {
+                    Over = this,
+                },
                 token,
                 from,
                 to
@@ -256,7 +259,10 @@ partial class StorySeasonMergePopup
                 !await ShowLevelTutorialStepAsync(
                     guide,
                     StorySeasonMergeLevelGuideStep.CollectExp,
-                    CellHole(cell, CellScreenPixels(board)),
+                    CellHole(cell, CellScreenPixels(board)) with
+                    {
+                        Over = this,
+                    },
                     cell,
                     token
                 )

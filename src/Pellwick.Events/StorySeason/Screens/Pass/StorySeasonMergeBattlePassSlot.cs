@@ -200,7 +200,10 @@ internal sealed class StorySeasonMergeBattlePassSlot : Stack
             return;
         // A prize of several rewards flies its first, the one the cell shows.
         var token = PassConfig.ParseTokens(info.RewardToken) is [var first, ..] ? first : info.RewardToken;
-        var sprite = info.IsActivityChess ? info.RewardIcon : ActivityUIHelper.GetSpriteByInfo(token, false).Sprite;
+        var sprite =
+            info.IsActivityChess || StorySeasonMergeBattlePassUiService.IsHammer(token)
+                ? info.RewardIcon
+                : ActivityUIHelper.GetSpriteByInfo(token, false).Sprite;
         IUIMgr.Instance.ShowItemFlyEffect(reward.Icon.WorldPosition, new() { Sprite = sprite, Num = count });
     }
 

@@ -326,10 +326,26 @@ public sealed class StorySeasonMergeBattlePassUiService
                 slot.OnPreview = position => preview(model.CalendarId, itemId, position);
             return true;
         }
+        // A hammer is the season's own: it goes to the trophies, and has no picture among the game's rewards.
+        if (IsHammer(token))
+        {
+            (slot.RewardIcon, slot.RewardCount) = (
+                Sprites.Get(StorySeasonMergeScreenArt.Folder + "story-season-track-hammer"),
+                cut >= 0 && int.TryParse(token[(cut + 1)..], CultureInfo.InvariantCulture, out var hammers)
+                    ? hammers
+                    : 1
+            );
+            return true;
+        }
         (slot.RewardIcon, slot.RewardCount) = ActivityUIHelper.GetSpriteByInfo(token, true);
         slot.OnPreview = RewardPreview.For(token, source);
         return true;
     }
+
+    /// <summary>A hammer of the season's trophies, which carries its own picture.</summary>
+    internal static bool IsHammer(string token) =>
+        (token.LastIndexOf('_') is var cut and >= 0 ? token[..cut] : token)
+        == Configuration.StorySeasonMergeConfig.HammerRewardId;
 
     static Sprite? ResolveTargetIcon(StorySeasonMergeBattlePassModel model, string itemId)
     {

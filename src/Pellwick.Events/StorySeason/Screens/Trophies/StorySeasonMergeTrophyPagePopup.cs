@@ -45,6 +45,12 @@ internal abstract class StorySeasonMergeTrophyPagePopup : Popup
     /// <summary>Told once after the page has closed.</summary>
     protected Action? ClosedCallback { get; set; }
 
+    /// <summary>The page on show, from its showing until it has closed.</summary>
+    internal static StorySeasonMergeTrophyPagePopup? Open { get; private set; }
+
+    /// <summary>The page's button while it can be pressed: "Use a Hammer" says nothing of a claim.</summary>
+    internal Node? ReadyAction => CanSubmit ? _action : null;
+
     /// <summary>The page's one button, which sends its request.</summary>
     protected KitButton ActionButton(string textKey, string name) =>
         _action = Kit.PrimaryButton(textKey, OnActionClicked).Named(name);
@@ -122,6 +128,7 @@ internal abstract class StorySeasonMergeTrophyPagePopup : Popup
         CancelShowing();
         _showing = new();
         _isSubmitting = false;
+        Open = this;
         return _showing.Token;
     }
 
@@ -149,12 +156,16 @@ internal abstract class StorySeasonMergeTrophyPagePopup : Popup
         ReleaseCallbacks();
         (ClosedCallback, Model, IsShowing, _isSubmitting) = (null, null, false, false);
         _action.Interactable = false;
+        if (Open == this)
+            Open = null;
         closed?.Invoke();
     }
 
     protected override void OnDestroy()
     {
         IsShowing = false;
+        if (Open == this)
+            Open = null;
         CancelShowing();
         StopMotion();
         base.OnDestroy();

@@ -1,0 +1,211 @@
+using Pellwick.Dev.Proof;
+using Pellwick.Events.DailyRewards;
+using Pellwick.Game.Activity;
+using Pellwick.Game.Home.Level;
+using Pellwick.Game.Home.Rewards;
+using static Pellwick.Core.Ledger.AssetsDefineConst;
+
+namespace Pellwick.Dev.Tests.Proof;
+
+/// <summary>
+/// The game itself made to lose or repay a balance across a kill, by a switch that only these tests set: the kill
+/// proof, comparing what the game held before the kill with what it finds after, must fail on each, and pass without.
+/// </summary>
+public sealed class ProofFaultTests : GameTest
+{
+    static readonly DateTime Morning = new(2027, 3, 1, 9, 0, 0, DateTimeKind.Utc);
+
+    public ProofFaultTests() => SetMorning();
+
+    static void SetMorning() => DebugTimeOffset.Game.Value = Morning - Clock.UtcNow;
+
+    /// <summary>Flushes, starts the core afresh on the same disk, and sets the same clock again.</summary>
+    void Relaunch()
+    {
+        Restart();
+        SetMorning();
+    }
+
+    public override void Dispose()
+    {
+        (AutoRecoveryMgr.PaysEachPeriodTwice, LevelSys.KeepsThePaidRewardOwed) = (false, false);
+        (DailyRewardsInstance.SavesTheSignInWithoutItsDay, ActivityInstanceBase.KeepsThePaidListOwed) = (false, false);
+        base.Dispose();
+    }
+
+    /// <summary>What the ledger holds now, with the family's balances and what the game owes as the proof tells them.</summary>
+    static KillsVerb.Moment Told(string balances = "-", string owed = "-") =>
+        new(
+            0,
+            new Holdings(
+                AssetMgr.Instance.QueryAsset(CoinID),
+                AssetMgr.Instance.QueryAsset(GemID),
+                0,
+                1,
+                0,
+                0,
+                $"{AssetMgr.Instance.QueryLtStats(CoinID).TotalGained}",
+                Balances: balances,
+                Energy: AssetMgr.Instance.QueryAsset(EnergyID),
+                Owed: owed,
+                Recovery: EnergyClock.Now().ToString()
+            ),
+            DateTimeHelper.UtcNowSeconds()
+        );
+
+    static void AssertFails(string? failure, KillsVerb.Moment before, KillsVerb.Moment start)
+    {
+        var said = KillsVerb.Check([before], start.Holdings, start.Second).Failure;
+        if (failure is null)
+            Assert.True(said is null, said);
+        else
+            Assert.True(said?.Contains(failure) == true, said ?? "the proof passed");
+    }
+
+    [Theory]
+    [InlineData(false, null)]
+    [InlineData(true, "energy 96 (then 90)")]
+    public void Energy_recovered_twice_for_the_time_shut_fails_the_proof(bool twice, string? failure)
+    {
+        static void Launch(int energy)
+        {
+            OpenLedger(energy: energy);
+            AutoRecoveryMgr.Instance.RegisterAutoRecoveryAsset(EnergyID, 300, 1);
+        }
+        Launch(100);
+        AssetMgr.Instance.ConsumeAsset(EnergyID, 10, "");
+        var before = Told();
+
+        Relaunch();
+        Host.MoveClock(TimeSpan.FromSeconds(1000));
+        AutoRecoveryMgr.PaysEachPeriodTwice = twice;
+        Launch(100);
+        AssertFails(failure, before, Told());
+    }
+
+    [Theory]
+    [InlineData(false, null)]
+    [InlineData(true, "DailyRewards.signedInOn none (then 20270301)")]
+    public void A_sign_in_whose_day_a_kill_loses_fails_the_proof(bool losesTheDay, string? failure)
+    {
+        static DailyRewardsInstance Open()
+        {
+            Config.Supply(
+                Enumerable
+                    .Range(1, 7)
+                    .Select(day => new ActivityDailyRewardsWeekRewardInfoMeta { LoginDays = day, RewardInfo = "Gem_1" })
+            );
+            var family = new DailyRewardsInstance();
+            family.Initialize(null!);
+            return family;
+        }
+        DailyRewardsInstance.SavesTheSignInWithoutItsDay = losesTheDay;
+        var daily = Open();
+        daily.NeedShowPopupToday();
+        daily.PerformDailySignIn();
+        var before = Told(Balances(daily));
+
+        Relaunch();
+        var again = Open();
+        AssertFails(failure, before, Told(Balances(again)));
+        // Without its day, the start pays today's reward a second time.
+        Assert.Equal(losesTheDay, again.PerformDailySignIn() is [_, ..]);
+    }
+
+    static string Balances(DailyRewardsInstance family) =>
+        Holdings.Summary(
+            family
+                .HeldBalances()
+                .Where(balance => balance.Value != 0)
+                .Select(balance => ($"DailyRewards.{balance.Key}", balance.Value))
+        );
+
+    [Theory]
+    [InlineData(false, null)]
+    [InlineData(true, "coins 100 (then 50)")]
+    public void A_level_reward_paid_and_still_owed_fails_the_proof(bool keptOwed, string? failure)
+    {
+        LevelSys Start()
+        {
+            Config.Supply(new MergeLevelConfigMainMeta { CostType = (int)LevelCostType.Exp });
+            Config.Supply(
+                Enumerable
+                    .Range(1, 3)
+                    .Select(level => new MergeLevelConfigLevelCostRewardMeta
+                    {
+                        Level = level,
+                        ExpCost = 100,
+                        Reward1 = "Coin_50",
+                    })
+            );
+            var levels = new LevelSys();
+            levels.Init(_ => AssetMgr.Instance.GainAsset(CoinID, 50, "level_up"));
+            return levels;
+        }
+        string Owed(LevelSys levels) => levels.GetLevelReward() is [_, ..] ? "level/Coin×50" : "-";
+
+        OpenLedger(coin: 0);
+        LevelSys.KeepsThePaidRewardOwed = keptOwed;
+        var levels = Start();
+        levels.GrantExp(100);
+        // The popup pays the level's reward as it shows.
+        levels.OnLevelRewardGranted();
+        var before = Told(owed: Owed(levels));
+
+        Relaunch();
+        OpenLedger(coin: 0);
+        levels = Start();
+        // The start's popup pays what is still owed.
+        if (levels.GetLevelReward() is not null)
+            levels.OnLevelRewardGranted();
+        AssertFails(failure, before, Told(owed: Owed(levels)));
+    }
+
+    sealed class Race : ActivityInstanceBase
+    {
+        public override string ActivityName => "Race";
+
+        public override void Initialize(IActivityBaseData baseData) { }
+
+        public override void Cleanup() { }
+
+        public override bool IsAutoSignup() => false;
+
+        public override IReadOnlyList<ActivityLoopType> UnSupportedLoopTypes() => [];
+    }
+
+    [Theory]
+    [InlineData(false, null)]
+    [InlineData(true, "coins 40 (then 20)")]
+    public void A_round_s_owed_list_paid_and_still_owed_fails_the_proof(bool keptOwed, string? failure)
+    {
+        Race Open()
+        {
+            OpenLedger(coin: 0);
+            Config.Supply<MergeAssetInfoConfigAssetInfoMeta>();
+            var sprites = new Game.Board.Themes.MergeSpriteGetService();
+            sprites.Initialize();
+            Services.RegisterInstance<Ui.Widgets.IMergeSpriteGetService>(sprites);
+            Services.RegisterInstance<ICommonRewardService>(new CommonRewardService((_, _) => { }));
+            return new();
+        }
+        static string Owed(Race race) => race.ForceRewards() is [_, ..] ? "Race/Coin×20" : "-";
+
+        ActivityInstanceBase.KeepsThePaidListOwed = keptOwed;
+        var race = Open();
+        race.AddForceRewards(["Coin_20"]);
+        // The end claim pays as its popup shows.
+        race.DoActEndAction().Forget();
+        Host.Run(1);
+        var before = Told(owed: Owed(race));
+
+        Relaunch();
+        race = Open();
+        if (race.HasEndAction())
+        {
+            race.DoActEndAction().Forget();
+            Host.Run(1);
+        }
+        AssertFails(failure, before, Told(owed: Owed(race)));
+    }
+}

@@ -1,0 +1,86 @@
+using Pellwick.Events.DiceBoard.Screens;
+using Pellwick.Events.DiceBoard.Screens.Board;
+using Popup = Pellwick.Events.DiceBoard.Screens.MonopolyLilkeMainPopup;
+
+namespace Pellwick.Events.Tests.DiceBoard;
+
+/// <summary>How the board is drawn, and where the cart's picture stands as it goes round.</summary>
+public sealed class DiceBoardCartTests : GameTest
+{
+    static readonly Dictionary<string, Vector2> Sides = new()
+    {
+        ["0-6"] = Popup.CarOffset0To6,
+        ["7-12"] = Popup.CarOffset7To12,
+        ["13-18"] = Popup.CarOffset13To18,
+        ["19-23"] = Popup.CarOffset19To23,
+    };
+
+    [Theory]
+    // Each step takes the side of the cell it leaves, the corners 6, 12 and 18 still counting to the side before.
+    [InlineData(4, 5, "0-6 0-6 0-6 7-12 7-12")]
+    [InlineData(10, 4, "7-12 7-12 7-12 13-18")]
+    [InlineData(16, 4, "13-18 13-18 13-18 19-23")]
+    [InlineData(21, 5, "19-23 19-23 19-23 0-6 0-6")]
+    public void Each_step_of_the_cart_takes_the_offset_of_the_side_it_leaves(int from, int dice, string sides)
+    {
+        var steps = Enumerable.Range(0, dice).Select(j => Popup.StepOffset((from + j) % 24, (from + j + 1) % 24));
+        Assert.Equal(sides.Split(' ').Select(side => Sides[side]), steps);
+    }
+
+    [Theory]
+    [InlineData(0, "0-6")]
+    [InlineData(5, "0-6")]
+    [InlineData(6, "7-12")]
+    [InlineData(12, "13-18")]
+    [InlineData(18, "19-23")]
+    [InlineData(23, "19-23")]
+    public void The_cart_standing_on_a_cell_takes_the_offset_of_that_cells_side(int cell, string side) =>
+        Assert.Equal(Sides[side], Popup.SideOffset(cell));
+
+    [Fact]
+    public void The_cart_puts_on_each_steps_offset_as_the_step_starts()
+    {
+        var carrier = new MonopolyLilkeCarrier();
+        Stage.Add(new Canvas { carrier });
+        Vector2[] offsets = [new(1, 2), new(3, 4), new(5, 6)];
+        var seen = new List<Vector2>();
+
+        var move = carrier.MoveSteps(
+            [new(100, 0), new(200, 0), new(200, -100)],
+            offsets,
+            [
+                MonopolyLilkeCarrierJumpType.NormalLoop,
+                MonopolyLilkeCarrierJumpType.NormalLoop,
+                MonopolyLilkeCarrierJumpType.NormalStop,
+            ],
+            suppressJump: false,
+            onStepStarted: _ => seen.Add(carrier.DynamicOffset),
+            onStepArrived: null,
+            CancellationToken.None
+        );
+        Host.Await(move, 5);
+
+        Assert.Equal(offsets, seen);
+        Assert.Equal(offsets[^1], carrier.DynamicOffset);
+    }
+
+    [Fact]
+    public void Cells_farther_round_the_ring_from_the_first_are_drawn_over_nearer_ones_and_the_cart_over_all()
+    {
+        Config.UseBuiltIn();
+        var popup = new Popup();
+        IUIMgr.Instance.Adopt(popup);
+        popup.Show(keepVisible: true).Forget();
+        Host.Run(1);
+        var board = popup.FindDescendant("Board")!;
+        var drawn = board.Children.Select(child => child.Name).ToList();
+
+        var cells = drawn.Where(name => name.StartsWith("Cell", StringComparison.Ordinal)).ToList();
+        Assert.Equal("Cell0", cells[0]);
+        Assert.Equal("Cell12", cells[^1]);
+        Assert.Equal(["Cell1", "Cell23"], cells[1..3].Order());
+        Assert.Equal(["Cell11", "Cell13"], cells[^3..^1].Order());
+        Assert.True(drawn.IndexOf("BonusObjects") > drawn.IndexOf("Cell12"));
+        Assert.True(drawn.IndexOf("Carrier") > drawn.IndexOf("BonusObjects"));
+    }
+}

@@ -1,0 +1,128 @@
+using Pellwick.Events.SeasonPass;
+
+namespace Pellwick.Events.Tests.SeasonPass;
+
+/// <summary>The reward track's strips: the lane behind the whole track, and the light down to the last stage reached.</summary>
+public sealed class SeasonPassTrackTests : GameTest
+{
+    BattlePassPopup Open(int stages, int reached, BattlePassRewardAnimData? anim = null)
+    {
+        var popup = new BattlePassPopup();
+        IUIMgr.Instance.Adopt(popup);
+        popup.SetModel(
+            new()
+            {
+                Items =
+                [
+                    .. Enumerable
+                        .Range(1, stages)
+                        .Select(stage => new BattlePassPopupItemData
+                        {
+                            Stage = stage,
+                            LeftItemInfo = new() { RewardName = "Coin", Num = 10 },
+                        }),
+                ],
+                LastUnlockLevel = reached,
+                MaxScore = 100,
+                EndDate = DateTimeHelper.UtcNow.AddDays(3),
+            }
+        );
+        if (anim is not null)
+            popup.SetRewardData(anim);
+        popup.Show().Forget();
+        Host.Run(0.1);
+        return popup;
+    }
+
+    static float Height(Node popup, string strip) => popup.FindDescendant(strip)!.Height;
+
+    [Theory]
+    [InlineData(30, 0, 800, 30 * 400 + 700 + 1600)]
+    [InlineData(30, 5, 5 * 400 + 800, 30 * 400 + 700 + 1600)]
+    [InlineData(12, 12, 12 * 400 + 800, 12 * 400 + 700 + 1600)]
+    public void The_light_reaches_the_last_stage_reached_and_the_lane_runs_past_every_stage(
+        int stages,
+        int reached,
+        float light,
+        float lane
+    )
+    {
+        var popup = Open(stages, reached);
+
+        Assert.Equal(light, Height(popup, "Light"));
+        Assert.Equal(light, Height(popup, "LightEmpty"));
+        Assert.Equal(lane, Height(popup, "TrackBack"));
+    }
+
+    [Fact]
+    public void From_stage_3_to_5_the_light_grows_from_1200_to_2000_along_the_track_in_two_seconds()
+    {
+        var popup = Open(
+            30,
+            3,
+            new()
+            {
+                LastScore = 20,
+                LastMaxScore = 80,
+                LastLevel = 3,
+                ProgressOverflow = true,
+                TargetScore = 30,
+                TargetMaxScore = 100,
+                TargetLevel = 5,
+            }
+        );
+        var grown = new List<(double Seconds, float Reach)>();
+        for (var frame = 0; frame < 5 * 60; frame++)
+        {
+            Host.Run(1 / 60.0);
+            grown.Add((frame / 60.0, Height(popup, "Light") - 800));
+        }
+
+        var start = grown.First(sample => sample.Reach > 1200).Seconds;
+        float At(double seconds) => grown.Last(sample => sample.Seconds <= start + seconds).Reach;
+        // The score rolls for 1.3 s from the showing, 0.1 s before the first sample, before the light starts.
+        Assert.InRange(start + 0.1, 1.25, 1.35);
+        // It runs along the strip at an even speed, not a row at a time.
+        Assert.InRange(At(0.5), 1390, 1410);
+        Assert.InRange(At(1), 1590, 1610);
+        Assert.InRange(At(1.5), 1790, 1810);
+        Assert.Equal(2000, grown[^1].Reach);
+    }
+
+    [Fact]
+    public void A_roll_from_10_to_11_follows_the_bars_profile_once_showing_10_at_half_time_and_11_at_three_quarters()
+    {
+        // Sampled after each frame: a plain eased tween under the profile would show 11 already at half time.
+        var (latest, clock) = (-1, 0.0);
+        var shown = new List<(double Seconds, int Score)>();
+        BattlePassPopup.ScoreTween(score => latest = score, 10, 11, 1);
+        for (var frame = 0; frame < 70; frame++)
+        {
+            Host.Run(1 / 60.0);
+            clock += 1 / 60.0;
+            shown.Add((clock, latest));
+        }
+
+        int At(double seconds) => shown.Last(sample => sample.Seconds <= seconds + 1e-6).Score;
+        Assert.Equal(10, At(0.5));
+        Assert.Equal(11, At(0.75));
+        Assert.Equal(11, shown[^1].Score);
+    }
+
+    [Fact]
+    public void The_sparks_strip_is_drawn_over_every_row_also_those_made_as_the_track_scrolls()
+    {
+        var popup = Open(30, 5);
+        var track = (RecyclingList)popup.FindDescendant("Track")!;
+        var strip = popup.FindDescendant("LightEmpty")!;
+
+        Assert.Same(strip, track.Content.Children[^1]);
+        Assert.Contains(track.Content.Children, row => row is BattlePassTrackRow);
+        track.Offset = track.MaxOffset;
+        Host.Run(0.1);
+        Assert.Same(strip, track.Content.Children[^1]);
+        // The lit line itself stays behind the rows.
+        var light = popup.FindDescendant("Light")!.SiblingIndex;
+        Assert.All(track.Content.Children.OfType<BattlePassEndlessRow>(), row => Assert.True(row.SiblingIndex > light));
+    }
+}
