@@ -1,6 +1,6 @@
-using Pellwick.Events.Boards;
 using Pellwick.Events.StorySeason.Screens.Offer;
 using Pellwick.Events.StorySeason.Screens.Pass;
+using Pellwick.Events.Themes.Boards;
 
 namespace Pellwick.Events.StorySeason.Screens.Board;
 
