@@ -3,7 +3,8 @@ set -euo pipefail
 root=$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)
 export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
 
-game_packages=(ffmpeg libgl1 libgl1-mesa-dri libfontconfig1 fonts-quicksand fonts-comfortaa libnotify-bin)
+# Cantarell draws Cyrillic: the two rounded faces have no Russian letter forms.
+game_packages=(ffmpeg libgl1 libgl1-mesa-dri libfontconfig1 fonts-quicksand fonts-comfortaa fonts-cantarell libnotify-bin)
 test_packages=(xvfb xauth xdotool procps)
 # The programs that the scripts and the game start, by the Debian package that brings each.
 declare -A package_programs=([ffmpeg]=ffmpeg [libnotify-bin]=notify-send [xvfb]=xvfb-run [xauth]=xauth [xdotool]=xdotool [procps]=kill)

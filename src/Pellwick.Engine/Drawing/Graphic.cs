@@ -25,6 +25,12 @@ public abstract class Graphic : Node
     public Color Color { get; set; } = Color.White;
     public Blend Blend { get; set; }
 
+    /// <summary>
+    /// A glow, rays or a flying spark, which light what lies beneath and hide none of it: the layout check lets it
+    /// cover text and reach out of its frame.
+    /// </summary>
+    public bool IsLight { get; set; }
+
     /// <summary>When false, this graphic is neither drawn nor hit, but its children are.</summary>
     public bool Enabled { get; set; } = true;
     public FillMode FillMode { get; set; }

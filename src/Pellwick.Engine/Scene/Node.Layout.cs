@@ -28,6 +28,12 @@ public partial class Node
         }
     }
 
+    /// <summary>
+    /// The edges of the frame around it that it rides over on purpose, as a title's ribbon or a footer's buttons do:
+    /// the layout check lets it and its parts out of the frame there, and nowhere else.
+    /// </summary>
+    public Overhang Overhang { get; set; }
+
     public bool FitsWidth => !widthIsGiven && !Stretches(0);
     public bool FitsHeight => !heightIsGiven && !Stretches(1);
 

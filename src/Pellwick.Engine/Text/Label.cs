@@ -79,6 +79,13 @@ public class Label : Graphic
         get;
         set => Change(ref field, value);
     } = true;
+
+    /// <summary>How far, as a share of its size, wrapping text shrinks to keep to one line before it wraps instead.</summary>
+    public float OneLineLeast
+    {
+        get;
+        set => Change(ref field, value);
+    } = 1;
     public Overflow Overflow
     {
         get;
@@ -213,12 +220,8 @@ public class Label : Graphic
         _ = Parsed;
         var box = new Vector2(FitsWidth ? MaxWidth : Rect.Width, FitsHeight ? float.PositiveInfinity : Rect.Height);
         var smallest = !AutoSize || Overflow == Overflow.Allow ? 1 : Math.Clamp(MinFontSize / FontSize, 0.05f, 1);
-        for (var shrink = 1f; ; shrink = Math.Max(smallest, shrink * ShrinkStep))
-        {
-            layout.Break(FontSize, shrink, Wrap ? box.X : float.PositiveInfinity, CharacterSpacing, LineSpacing);
-            if (!(shrink > smallest) || !layout.SplitsWord && !Exceeds(layout.Size, box))
-                break;
-        }
+        if (!(Wrap && OneLineLeast < 1 && FitsOnOneLine(box, Math.Max(smallest, OneLineLeast))))
+            Break(box, smallest);
         if (Overflow == Overflow.Ellipsis)
             layout.Truncate(box);
 
@@ -228,5 +231,27 @@ public class Label : Graphic
         layout.Place(Rect, Align);
         raster.Invalidate();
         BeforeRender?.Invoke(layout);
+    }
+
+    bool FitsOnOneLine(Vector2 box, float least)
+    {
+        for (var shrink = 1f; ; shrink = Math.Max(least, shrink * ShrinkStep))
+        {
+            layout.Break(FontSize, shrink, float.PositiveInfinity, CharacterSpacing, LineSpacing);
+            if (!Exceeds(layout.Size, box))
+                return true;
+            if (!(shrink > least))
+                return false;
+        }
+    }
+
+    void Break(Vector2 box, float smallest)
+    {
+        for (var shrink = 1f; ; shrink = Math.Max(smallest, shrink * ShrinkStep))
+        {
+            layout.Break(FontSize, shrink, Wrap ? box.X : float.PositiveInfinity, CharacterSpacing, LineSpacing);
+            if (!(shrink > smallest) || !layout.SplitsWord && !Exceeds(layout.Size, box))
+                break;
+        }
     }
 }

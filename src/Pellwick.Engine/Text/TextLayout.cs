@@ -21,6 +21,12 @@ public sealed class TextLayout
     /// <summary>Whether a word was too long for a line of its own.</summary>
     internal bool SplitsWord { get; private set; }
 
+    /// <summary>The share of its font size that the text was shrunk to, to fit.</summary>
+    public float Shrink { get; private set; } = 1;
+
+    /// <summary>Whether an ellipsis took the place of what did not fit.</summary>
+    public bool IsCut { get; private set; }
+
     internal void Shape(RichText text, bool bold)
     {
         glyphs.Clear();
@@ -61,7 +67,7 @@ public sealed class TextLayout
     internal void Break(float fontSize, float shrink, float width, float characterSpacing, float lineSpacing)
     {
         lines.Clear();
-        (Size, SplitsWord) = (default, false);
+        (Size, SplitsWord, Shrink, IsCut) = (default, false, shrink, false);
         var all = Glyphs;
         foreach (ref var glyph in all)
         {
@@ -108,6 +114,7 @@ public sealed class TextLayout
         while (end > last.First && all[end].Origin.X + all[end].FontSize > box.X)
             end--;
         var replaced = all[end];
+        IsCut = true;
         all.RemoveRange(end, all.Count - end);
         Typeface.For('…', true).Shape("…", 0, 1, replaced.Style with { Sprite = null }, all);
         var dots = all[end] = all[end] with

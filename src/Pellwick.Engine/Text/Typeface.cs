@@ -10,6 +10,10 @@ internal sealed class Typeface
     const int UnitsPerEm = 2048;
 
     static readonly string[] families = ["Quicksand", "Comfortaa", "sans-serif"];
+
+    // Neither rounded face has Russian forms of its own (Comfortaa's "д" reads as a Latin "g"): Cyrillic comes from a
+    // face drawn for Russian first.
+    static readonly string[] cyrillicFamilies = ["Cantarell", .. families];
     static readonly Feature[] noLigatures = [Feature.Parse("-liga"), Feature.Parse("-clig")];
     static readonly HarfBuzzSharp.Buffer buffer = new();
     static readonly Dictionary<(int Character, bool Bold), Typeface> byCharacter = [];
@@ -91,7 +95,7 @@ internal sealed class Typeface
 
     static Typeface Match(int character, SKFontStyle style)
     {
-        foreach (var family in families)
+        foreach (var family in IsCyrillic(character) ? cyrillicFamilies : families)
             if (
                 SKFontManager.Default.MatchFamily(family, style) is { } face
                 && Load(face) is var typeface
@@ -103,6 +107,8 @@ internal sealed class Typeface
             missing.Add(character);
         return fallback;
     }
+
+    static bool IsCyrillic(int character) => character is >= 0x0400 and <= 0x052F;
 
     static Typeface Load(SKTypeface face)
     {

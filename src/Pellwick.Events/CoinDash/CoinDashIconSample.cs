@@ -1,4 +1,4 @@
-using Pellwick.Events.Robots.Stages;
+using Pellwick.Events.Themes.Robots.Stages;
 
 namespace Pellwick.Events.CoinDash;
 

@@ -1,4 +1,4 @@
-using Pellwick.Events.ScoreLadder;
+using Pellwick.Events.Themes.ScoreLadder;
 
 namespace Pellwick.Events.CoinLadder;
 

@@ -1,5 +1,5 @@
-using Pellwick.Events.Robots;
-using Pellwick.Events.Robots.Stages;
+using Pellwick.Events.Themes.Robots;
+using Pellwick.Events.Themes.Robots.Stages;
 
 namespace Pellwick.Events.CoinRace;
 

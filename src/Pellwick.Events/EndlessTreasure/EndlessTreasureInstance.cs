@@ -1,5 +1,5 @@
 using System.Globalization;
-using Pellwick.Events.Offers;
+using Pellwick.Events.Themes.Offers;
 using Pellwick.Game.Activity.Offers;
 using Pellwick.Game.Platform.Store;
 

@@ -1,4 +1,4 @@
-using Pellwick.Events.Offers;
+using Pellwick.Events.Themes.Offers;
 
 namespace Pellwick.Events.EndlessTreasure;
 
@@ -29,7 +29,7 @@ internal sealed class EndlessTreasureMainPopupItem : Stack
         // The whole card takes the tap, its price tag too.
         Add(
             Kit.Tappable(
-                    new Node { f_imgBg, rewardRoot.At(0, 40), priceTag.At(Anchor.Bottom, 0, 18) }.Sized(
+                    new Node { f_imgBg, rewardRoot.At(0, 36), priceTag.At(Anchor.Bottom, 0, 18) }.Sized(
                         CardWidth,
                         CardHeight
                     ),
@@ -71,28 +71,20 @@ internal sealed class EndlessTreasureMainPopupItem : Stack
         if (tokens.Count > MaxRewardCount)
             LogHelper.LogError($"EndlessTreasure reward count overflow. index:{Index} count:{tokens.Count}");
         var shown = tokens.Take(MaxRewardCount).ToList();
-        // One sits large in the middle, two side by side, three smaller in a triangle whose slots and counts do not
-        // overlap, and clear of the price tag.
-        Vector2[] places = shown.Count switch
+        // One sits large in the middle, two side by side, three in a triangle with its point up; all stay below the
+        // lock's corner and above the price tag. Each is sized, not scaled, so that its amount stays readable.
+        var (side, places) = shown.Count switch
         {
-            1 => [new(0, 0)],
-            2 => [new(-58, 0), new(58, 0)],
-            _ => [new(-56, 50), new(56, 50), new(0, -54)],
+            1 => (150f, (Vector2[])[new(0, 0)]),
+            2 => (112f, [new(-58, 0), new(58, 0)]),
+            _ => (104f, [new(0, 52), new(-56, -52), new(56, -52)]),
         };
         for (var i = 0; i < shown.Count; i++)
         {
             var view = rewardViews[i];
             view.Active = true;
             view.SetRewardItem(shown[i], ActivityName, true);
-            view.Position = places[i];
-            view.Scale = new(
-                shown.Count switch
-                {
-                    1 => 1.2f,
-                    2 => 0.9f,
-                    _ => 0.8f,
-                }
-            );
+            (view.Side, view.Position) = (side, places[i]);
         }
     }
 

@@ -1,4 +1,4 @@
-using Pellwick.Events.Offers;
+using Pellwick.Events.Themes.Offers;
 using Pellwick.Game.Home.Rewards.Tips;
 
 namespace Pellwick.Events.EnergyEndless;
@@ -104,7 +104,8 @@ internal sealed class EnergyEndlessMainPopupItem : Stack
             slot.SetCountActive(count is not null);
             slot.OnTap(tapped => RewardTips.Explain(token, tapped));
             slot.At(scale * (k - centre) * RewardSpacing, 0);
-            slot.Scale = new(scale);
+            // Sized, not scaled: the amount keeps a size that can be read.
+            slot.Side = 150 * scale;
         }
     }
 

@@ -1,4 +1,4 @@
-using Pellwick.Events.Passes;
+using Pellwick.Events.Themes.Passes;
 
 namespace Pellwick.Events.EnergyPass;
 

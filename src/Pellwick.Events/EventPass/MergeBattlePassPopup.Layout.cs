@@ -47,18 +47,20 @@ partial class MergeBattlePassPopup
             new Row(0)
             {
                 new Spacer(330),
-                new Stack { new Picture(MergeBattlePassArt.Free, 90), Kit.Caption("bp_merge_free") }.Sized(
-                    MergeBattlePassPopupItemSlot.SlotWidth,
-                    90
-                ),
+                TrackHeader(MergeBattlePassArt.Free, "bp_merge_free"),
                 new Spacer(20),
-                new Row(6) { new Picture(MergeBattlePassArt.Crown, 70), Kit.Caption("bp_merge_vip") }.Sized(
-                    MergeBattlePassPopupItemSlot.SlotWidth,
-                    90
-                ),
+                TrackHeader(MergeBattlePassArt.Crown, "bp_merge_vip"),
             },
             list,
             foot,
         };
     }
+
+    // Each track's name stands under its mark, over its own column of slots, whatever the language's length.
+    static Node TrackHeader(Sprite mark, string key) =>
+        new Column(2)
+        {
+            new Picture(mark, 64),
+            Kit.Caption(key).With(label => label.MaxWidth = MergeBattlePassPopupItemSlot.SlotWidth),
+        }.With(column => column.Width = MergeBattlePassPopupItemSlot.SlotWidth);
 }

@@ -1,4 +1,4 @@
-using Pellwick.Events.Passes;
+using Pellwick.Events.Themes.Passes;
 
 namespace Pellwick.Events.EventPass;
 
@@ -125,7 +125,7 @@ internal sealed partial class MergeBattlePassPopup : Popup, IMergeBattlePassPopu
         );
 
     public static bool IsSlotUnclaimed(MergeBattlePassSlotInfo? slot, bool locked) =>
-        slot is { State: Passes.PassSlotState.CanClaim } && !locked;
+        slot is { State: Themes.Passes.PassSlotState.CanClaim } && !locked;
 
     /// <summary>Scrolls to the last newly reached row while each of them plays its arrival in turn.</summary>
     void PlayReachingSequence()

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Pellwick.Events.Passes;
+using Pellwick.Events.Themes.Passes;
 
 namespace Pellwick.Events.EventPass;
 

@@ -1,4 +1,4 @@
-using Pellwick.Events.Passes;
+using Pellwick.Events.Themes.Passes;
 
 namespace Pellwick.Events.EventPass;
 
@@ -8,7 +8,7 @@ internal static class MergeBattlePassSamples
     /// <summary>A board round as the pass sees it, with nothing of the board's own.</summary>
     internal sealed class SampleBoard(string name = MergeBattlePassWrapperName.MergeSingleBoard)
         : ActivityInstanceBase,
-            Passes.IPassLeader
+            Themes.Passes.IPassLeader
     {
         // Main-board pictures stand in for the board's own, which come with its theme.
         static readonly string[] Main =

@@ -1,4 +1,4 @@
-using Pellwick.Events.Passes;
+using Pellwick.Events.Themes.Passes;
 
 namespace Pellwick.Events.EventPass;
 
@@ -41,7 +41,7 @@ public static class MergeBattlePassService
             StartScope = scope =>
             {
                 Services.RegisterInstance(pass);
-                Services.RegisterAs<Boards.IBoardEventPass>(pass);
+                Services.RegisterAs<Themes.Boards.IBoardEventPass>(pass);
                 pass.InitializeAccount();
                 foreach (var name in MergeBattlePassWrapperName.All)
                 {
@@ -66,7 +66,7 @@ public static class MergeBattlePassService
                 joined.Clear();
                 if (Services.Existing<MergeBattlePassInstance>() == pass)
                 {
-                    Services.Destroy<Boards.IBoardEventPass>();
+                    Services.Destroy<Themes.Boards.IBoardEventPass>();
                     Services.Destroy<MergeBattlePassInstance>();
                 }
             },

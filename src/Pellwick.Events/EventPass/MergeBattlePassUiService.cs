@@ -1,5 +1,5 @@
-using Pellwick.Events.Passes;
-using Pellwick.Events.Tasks;
+using Pellwick.Events.Themes.Passes;
+using Pellwick.Events.Themes.Tasks;
 
 namespace Pellwick.Events.EventPass;
 

@@ -1,4 +1,4 @@
-using Pellwick.Events.Offers;
+using Pellwick.Events.Themes.Offers;
 using Pellwick.Game.Activity.Offers;
 using Pellwick.Game.Home.Level;
 using Pellwick.Game.Platform.Store;

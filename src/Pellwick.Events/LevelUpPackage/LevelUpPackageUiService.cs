@@ -1,5 +1,5 @@
 using System.Globalization;
-using Pellwick.Events.Offers;
+using Pellwick.Events.Themes.Offers;
 
 namespace Pellwick.Events.LevelUpPackage;
 

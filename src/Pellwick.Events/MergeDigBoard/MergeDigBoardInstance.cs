@@ -1,6 +1,6 @@
 using System.Globalization;
-using Pellwick.Events.Boards;
-using Pellwick.Events.Passes;
+using Pellwick.Events.Themes.Boards;
+using Pellwick.Events.Themes.Passes;
 using Pellwick.Game.Board.EventBoard;
 
 namespace Pellwick.Events.MergeDigBoard;

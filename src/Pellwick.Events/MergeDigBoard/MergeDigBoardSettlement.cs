@@ -1,5 +1,5 @@
 using System.Globalization;
-using Pellwick.Events.Passes;
+using Pellwick.Events.Themes.Passes;
 using Pellwick.Game.Board.EventBoard;
 
 namespace Pellwick.Events.MergeDigBoard;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Pellwick.Events.Boards;
+using Pellwick.Events.Themes.Boards;
 
 namespace Pellwick.Events.MergeSingleBoard;
 

@@ -1,4 +1,4 @@
-using Pellwick.Events.Boards;
+using Pellwick.Events.Themes.Boards;
 using Pellwick.Game.Board.EventBoard;
 using Pellwick.Game.Board.Flow;
 

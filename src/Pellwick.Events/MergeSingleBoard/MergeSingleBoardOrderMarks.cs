@@ -10,7 +10,7 @@ internal static class MergeSingleBoardOrderMarks
             return null;
         // The pass's lookup when it rides along, so that its screens and the card agree; the board's own otherwise.
         var sprite =
-            Passes.IRidingPass.Find()?.ResolveRewardSprite(ticket, MergeSingleBoardInstance.Name).Sprite
+            Themes.Passes.IRidingPass.Find()?.ResolveRewardSprite(ticket, MergeSingleBoardInstance.Name).Sprite
             ?? Services.Get<MergeSingleBoardUiService>().GetTicketSprite(instance, ticket);
         return sprite is null ? null : new OrderMark(sprite, count);
     }

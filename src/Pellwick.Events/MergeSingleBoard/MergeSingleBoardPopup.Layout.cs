@@ -1,10 +1,13 @@
-using Pellwick.Events.Boards;
+using Pellwick.Events.Themes.Boards;
 
 namespace Pellwick.Events.MergeSingleBoard;
 
 partial class MergeSingleBoardPopup
 {
     const float BoardScale = 1f;
+
+    // The title's ribbon stops short of the close button and the pass's badge at the right.
+    const float RibbonWidth = 700;
 
     readonly Label txtTitle = Kit.Title();
     readonly Label txtDescription = Kit.Small().With(label => (label.Wrap, label.MaxWidth) = (true, 900));
@@ -15,7 +18,11 @@ partial class MergeSingleBoardPopup
     readonly Picture f_imgChess = new(null, 150) { HitTarget = false };
     readonly Picture f_imgFly = new(null, 150) { Name = "FlyTemplate", HitTarget = false };
     readonly Picture objHandbookRedpoint = Kit.RedDot();
-    readonly SingleBoardMergePopupProgressController progressController = new(720);
+
+    // Four whole levels of the chain in view.
+    readonly SingleBoardMergePopupProgressController progressController = new(
+        4 * SingleBoardMergePopupProgressController.Stride - SingleBoardMergePopupProgressController.ItemSpacing
+    );
     readonly MergeSingleBoardPopupGuideHand guideHand = new();
     readonly MergeSingleBoardThemeGameView boardView = new() { Name = "SingleBoardView" };
     readonly Node objDebug = new("Debug");
@@ -74,10 +81,10 @@ partial class MergeSingleBoardPopup
         return new Stack
         {
             new Picture(MergeSingleBoardArt.Backdrop(ThemeName)) { HitTarget = true }.Filling(),
-            new Ribbon(null, 900, Theme?.Ribbon)
+            new Ribbon(null, RibbonWidth, Theme?.Ribbon)
                 .At(Anchor.Top, 0, -200)
                 .With(ribbon => ribbon.Label.Active = false)
-                .Holding(txtTitle),
+                .Holding(txtTitle.Sized(RibbonWidth - 240, 108).At(0, 28)),
             new Box(Palette.Ink.WithAlpha(0.55f), Box.Round)
                 .Sized(380, 70)
                 .At(Anchor.Top, 0, -365)
@@ -86,9 +93,9 @@ partial class MergeSingleBoardPopup
             txtDescription.At(Anchor.Top, 0, -400),
             btnHandbook.At(Anchor.TopLeft, 140, -520),
             rectBattlePassIconRoot.At(Anchor.TopRight, -110, -370),
-            new Stack { new Box(Palette.Cream.WithAlpha(0.85f), 40).Sized(780, 140), progressController }
-                .Sized(780, 140)
-                .At(Anchor.Top, 130, -500),
+            new Stack { new Box(Palette.Cream.WithAlpha(0.85f), 40).Sized(580, 140), progressController }
+                .Sized(580, 140)
+                .At(Anchor.Top, 30, -500),
             // The board's items keep their own drawing orders, among themselves: the whole is drawn with the popup.
             new Node { boardView }
                 .Named("BoardHolder")

@@ -1,5 +1,5 @@
-using Pellwick.Events.Boards;
-using Pellwick.Events.Passes;
+using Pellwick.Events.Themes.Boards;
+using Pellwick.Events.Themes.Passes;
 
 namespace Pellwick.Events.MergeSingleBoard;
 

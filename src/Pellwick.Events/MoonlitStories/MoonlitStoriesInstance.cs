@@ -1,5 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
-using Pellwick.Events.StagePath;
+using Pellwick.Events.Themes.StagePath;
 
 namespace Pellwick.Events.MoonlitStories;
 

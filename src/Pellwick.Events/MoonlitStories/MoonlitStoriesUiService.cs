@@ -1,4 +1,4 @@
-using Pellwick.Events.StagePath;
+using Pellwick.Events.Themes.StagePath;
 using Pellwick.Game.Board.Flow;
 using Pellwick.Game.Home.Tutorial;
 

@@ -1,4 +1,4 @@
-using Pellwick.Events.Robots;
+using Pellwick.Events.Themes.Robots;
 
 namespace Pellwick.Events.MultiBetPvp;
 

@@ -4,6 +4,14 @@ partial class PenguinRewardPopup
 {
     const float TrackHeight = 910;
 
+    // The slope's scene, with the run down its middle: a flag at each stage's height on the left, its penguin on a
+    // ledge of snow on the right.
+    const float SceneWidth = 800,
+        SceneHeight = 1120,
+        FlagX = -120,
+        PillX = -250,
+        PenguinX = 190;
+
     readonly Label nowScore = Kit.Numeral("", 56).Named("txtNowScore");
     readonly Label[] thresholds = [.. Enumerable.Range(1, 3).Select(n => Kit.Numeral("", 40).Named("txtProgress" + n))];
     readonly Label countdown = Kit.Numeral("", 44).Named("txtCountdown");
@@ -18,14 +26,31 @@ partial class PenguinRewardPopup
     protected override Node Layout()
     {
         var track = new Node("Track") { Size = new(TrackWidth, TrackHeight) };
-        track.Add(new Box("#8a5c40", Box.Round) { Outline = Kit.InkLine }.Sized(TrackWidth + 16, TrackHeight + 16));
+        track.Add(
+            new Box("#e3f3fc", Box.Round) { Outline = Kit.InkLine, Edge = new("#bcdcf0", 8) }.Sized(
+                TrackWidth + 16,
+                TrackHeight + 16
+            )
+        );
         track.Add(progress.At(Anchor.Bottom, 0, 8));
         foreach (var (index, cell) in cells.Index())
         {
             var y = PenguinRewardTrack.StageHeights[index + 1] - TrackHeight / 2;
             var stage = index + 1;
-            track.Add(Kit.Tappable(cell, () => ShowStageTip(stage, cell)).Named("btnPenguinInfo" + stage).At(170, y));
-            track.Add(thresholds[index].At(-110, y));
+            track.Add(new Picture(PenguinSkiArt.Flag, 120).Named("Flag" + stage).At(FlagX, y + 50));
+            track.Add(
+                new Box(PenguinSkiArt.Theme.Frame, Box.Round) { Outline = new(Palette.Ink, 4), Padding = new(22, 4) }
+                    .Holding(thresholds[index])
+                    .At(PillX, y + 10)
+            );
+            track.Add(
+                new Box(Color.White, Box.Round) { Outline = new("#9fc9e4", 4) }
+                    .Sized(190, 44)
+                    .At(PenguinX, y - 78)
+            );
+            track.Add(
+                Kit.Tappable(cell, () => ShowStageTip(stage, cell)).Named("btnPenguinInfo" + stage).At(PenguinX, y)
+            );
         }
         var gift = new Stack { Kit.Sunburst(520, Palette.Gold), new Picture(PenguinSkiArt.Gift, 300).Wiggle() };
         giftGroup.Add(giftTap.Holding(new Box(Color.Black.WithAlpha(0.55f)).Filling()).Filling());
@@ -37,8 +62,18 @@ partial class PenguinRewardPopup
         {
             Kit.Body("activity_penguin_ski_des").With(label => (label.Wrap, label.MaxWidth) = (true, 780)),
             new Row(16) { new Picture("ui/clock", 60), countdown, Kit.InfoButton(ShowTip).Named("btnTips") },
-            new Row(40) { new Picture(PenguinSkiArt.Emblem, 150), nowScore },
-            new Stack { new Picture(PenguinSkiArt.Slope, 760), track }.Sized(760, TrackHeight + 60),
+            new Row(24)
+            {
+                new Picture(PenguinSkiArt.Emblem, 150),
+                new Box(PenguinSkiArt.Theme.Fill, Box.Round) { Outline = Kit.InkLine, Padding = new(40, 6) }.Holding(
+                    nowScore
+                ),
+            },
+            new Mask(56)
+            {
+                new Picture(PenguinSkiArt.Slope) { Mode = PictureMode.Cover }.Filling(),
+                track.At(0, -40),
+            }.Sized(SceneWidth, SceneHeight),
             new Footer { Kit.PrimaryButton("activity_back_coreplay", () => onClose?.Invoke()).Named("btnStart") },
         };
         showAnimator = new(new Clip("PenguinRewardPopup_Show", 0.4f).Scale(panel, (0, 0.85f), (0.4f, 1, Ease.OutBack)));

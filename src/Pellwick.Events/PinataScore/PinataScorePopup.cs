@@ -1,4 +1,4 @@
-using Pellwick.Events.ScoreLadder;
+using Pellwick.Events.Themes.ScoreLadder;
 using Pellwick.Game.Home.Tutorial;
 
 namespace Pellwick.Events.PinataScore;

@@ -1,5 +1,5 @@
-using Pellwick.Events.ScoreLadder;
-using Pellwick.Events.StagePath;
+using Pellwick.Events.Themes.ScoreLadder;
+using Pellwick.Events.Themes.StagePath;
 using Pellwick.Game.Board.Flow;
 
 namespace Pellwick.Events.ScoreStage;

@@ -1,4 +1,4 @@
-using Pellwick.Events.StagePath;
+using Pellwick.Events.Themes.StagePath;
 
 namespace Pellwick.Events.ScoreStage;
 

@@ -1,5 +1,5 @@
-using Pellwick.Events.ScoreLadder;
-using Pellwick.Events.StagePath;
+using Pellwick.Events.Themes.ScoreLadder;
+using Pellwick.Events.Themes.StagePath;
 
 namespace Pellwick.Events.ScoreStage;
 

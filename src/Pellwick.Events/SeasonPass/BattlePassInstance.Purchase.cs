@@ -1,4 +1,4 @@
-using Pellwick.Events.Passes;
+using Pellwick.Events.Themes.Passes;
 using Pellwick.Game.Home.Rewards;
 using Pellwick.Game.Platform.Store;
 

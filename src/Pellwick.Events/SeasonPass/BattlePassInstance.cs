@@ -1,5 +1,5 @@
-using Pellwick.Events.Passes;
-using Pellwick.Events.Tasks;
+using Pellwick.Events.Themes.Passes;
+using Pellwick.Events.Themes.Tasks;
 using Pellwick.Game.Platform.Store;
 
 namespace Pellwick.Events.SeasonPass;

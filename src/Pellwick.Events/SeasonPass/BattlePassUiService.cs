@@ -1,5 +1,5 @@
 using System.Globalization;
-using Pellwick.Events.Tasks;
+using Pellwick.Events.Themes.Tasks;
 using Pellwick.Game.Home.Popups;
 using Pellwick.Game.Home.Rewards;
 using Pellwick.Game.Home.Tutorial;

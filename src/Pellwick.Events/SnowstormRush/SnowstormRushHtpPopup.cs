@@ -6,7 +6,7 @@ internal sealed class SnowstormRushHtpPopup : Popup, ISnowstormRushHtpPopup
 {
     SnowstormRushHtpPopupModel? model;
     Panel panel = null!;
-    readonly Label[] lines = [.. Enumerable.Range(0, 3).Select(_ => Kit.Body().LeftAligned(600))];
+    readonly Label[] lines = [.. Enumerable.Range(0, 3).Select(_ => Kit.Body())];
     KitButton proceed = null!;
 
     public override PanelTheme? Theme => SnowstormRushArt.Theme;
@@ -29,7 +29,7 @@ internal sealed class SnowstormRushHtpPopup : Popup, ISnowstormRushHtpPopup
         string[] pictures = [SnowstormRushArt.Emblem, SnowstormRushArt.OrderTask, SnowstormRushArt.Success];
         return panel = new Panel("")
         {
-            pictures.Select((picture, index) => new Row(30) { new Picture(picture, 150), lines[index] }),
+            pictures.Select((picture, index) => new HowToPlayRow(picture, lines[index])),
             new Footer { proceed },
         };
     }

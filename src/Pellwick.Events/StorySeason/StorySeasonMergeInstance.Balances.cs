@@ -1,4 +1,4 @@
-using Pellwick.Events.Boards;
+using Pellwick.Events.Themes.Boards;
 
 namespace Pellwick.Events.StorySeason;
 

@@ -1,4 +1,4 @@
-using Pellwick.Events.Offers;
+using Pellwick.Events.Themes.Offers;
 
 namespace Pellwick.Events.ThemeGiftPack;
 

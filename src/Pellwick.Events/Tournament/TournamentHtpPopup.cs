@@ -50,13 +50,9 @@ internal sealed class TournamentHtpPopup : Popup, ITournamentHtpPopup
             new Footer { txtBtn },
         };
 
-    static Label Line() => Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 560)).LeftAligned(560);
+    static Label Line() => Kit.Body();
 
-    static Node Step(string picture, Label line) =>
-        new ListRow(800, 210)
-        {
-            new Row(34) { new Picture(picture, 150), line },
-        };
+    static Node Step(string picture, Label line) => new HowToPlayRow(picture, line, 800);
 
     [Sample("tournament-how-to-play")]
     static Task Sample()

@@ -1,4 +1,4 @@
-using Pellwick.Events.Robots;
+using Pellwick.Events.Themes.Robots;
 using Pellwick.Game.Platform.Profile;
 
 namespace Pellwick.Events.Tournament;

@@ -1,4 +1,4 @@
-using Pellwick.Events.Tasks;
+using Pellwick.Events.Themes.Tasks;
 
 namespace Pellwick.Events.TwentyFourHourTask;
 

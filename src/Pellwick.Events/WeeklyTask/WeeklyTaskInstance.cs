@@ -1,5 +1,5 @@
 using System.Globalization;
-using Pellwick.Events.Tasks;
+using Pellwick.Events.Themes.Tasks;
 using Pellwick.Events.WeeklyTask.Screens;
 using Pellwick.Game.Home.Tutorial;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Pellwick.Events.Tasks;
+using Pellwick.Events.Themes.Tasks;
 
 namespace Pellwick.Events.WeeklyTask;
 

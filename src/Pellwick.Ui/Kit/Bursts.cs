@@ -70,6 +70,9 @@ public static class Bursts
                 burst.Add(make(i)),
                 new Vector2(cos, sin) * radius * MathF.Sqrt((i + 2f) / (count + 1))
             );
+            // Sparks and scraps fly over whatever is there, out of any frame, for a moment.
+            if (piece is Graphic flying)
+                flying.IsLight = true;
             pose(piece, end, 0);
             piece.TweenValue(0, 1, seconds, t => pose(piece, end, t), Ease.Linear);
         }

@@ -8,6 +8,9 @@ public static class Kit
 
     public static Outline InkLine { get; } = new(Palette.Ink, 5);
 
+    /// <summary>The least size of text that a player can read on the stage.</summary>
+    public const float LeastText = LayoutCheck.LeastFontSize;
+
     public static Label Title(string? key = null, params object?[] args) =>
         Numeral(Localised(key, args), 84).With(label => label.MaxWidth = 1040);
 
@@ -132,13 +135,14 @@ public static class Kit
     /// <summary>Centres a node on its parent's top right corner, outside the layout.</summary>
     public static T OnCorner<T>(this T node, float inset = 14)
         where T : Node =>
-        node.At(Anchor.TopRight, -inset, -inset).With(it => (it.Pivot, it.IgnoreLayout) = (new(0.5f), true));
+        node.At(Anchor.TopRight, -inset, -inset)
+            .With(it => (it.Pivot, it.IgnoreLayout, it.Overhang) = (new(0.5f), true, Overhang.Corner));
 
     public static Picture Sunburst(float size = 560, Color? color = null) =>
-        new Picture("ui/sunburst", size) { Color = color ?? Palette.Gold }.Spin(secondsPerTurn: 24);
+        new Picture("ui/sunburst", size) { Color = color ?? Palette.Gold, IsLight = true }.Spin(secondsPerTurn: 24);
 
     public static Picture Glow(float size = 400, Color? color = null) =>
-        new("ui/glow", size) { Color = color ?? Color.White };
+        new("ui/glow", size) { Color = color ?? Color.White, IsLight = true };
 
     public static Picture Spinner(float size = 140) => new Picture("ui/spinner", size).Spin(secondsPerTurn: 1.2f);
 

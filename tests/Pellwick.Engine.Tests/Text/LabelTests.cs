@@ -30,6 +30,20 @@ public class LabelTests : ScreenTest
         Assert.InRange(label.TextLayout.Size.X, 1, 120);
     }
 
+    [Theory]
+    [InlineData("Harbour", 1, 1)]
+    [InlineData("Harbour master of the quay", 2, 0)]
+    public void WordsShrinkALittleToKeepToOneLineThenWrapAtTheirSize(string text, int lines, int shrunk)
+    {
+        var wide = Show(new Label(text, 60) { Wrap = false }).TextLayout.Size.X;
+        var label = Show(
+            new Label(text, 60) { MaxWidth = shrunk == 1 ? wide * 0.9f : wide * 0.6f, OneLineLeast = 0.85f }
+        );
+        Assert.Equal(lines, label.TextLayout.Lines.Count);
+        Assert.Equal(shrunk == 1, label.TextLayout.Shrink < 1);
+        Assert.InRange(label.TextLayout.Shrink, 0.85f, 1);
+    }
+
     [Fact]
     public void OnlyLinksTakeClicks()
     {

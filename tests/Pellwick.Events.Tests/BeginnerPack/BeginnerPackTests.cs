@@ -1,5 +1,5 @@
 using Pellwick.Events.BeginnerPack;
-using Pellwick.Events.Tests.Offers;
+using Pellwick.Events.Tests.Themes.Offers;
 using Pellwick.Game.Platform.Store;
 
 namespace Pellwick.Events.Tests.BeginnerPack;

@@ -1,5 +1,5 @@
 using Pellwick.Events.CoinDash;
-using Pellwick.Events.Robots;
+using Pellwick.Events.Themes.Robots;
 
 namespace Pellwick.Events.Tests.CoinDash;
 

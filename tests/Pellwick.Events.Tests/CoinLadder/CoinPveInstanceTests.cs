@@ -1,6 +1,6 @@
 using Pellwick.Events.CoinLadder;
-using Pellwick.Events.ScoreLadder;
-using Pellwick.Events.Tests.ScoreLadder;
+using Pellwick.Events.Tests.Themes.ScoreLadder;
+using Pellwick.Events.Themes.ScoreLadder;
 
 namespace Pellwick.Events.Tests.CoinLadder;
 

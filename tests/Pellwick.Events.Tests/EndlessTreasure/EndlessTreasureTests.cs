@@ -1,6 +1,6 @@
 using Pellwick.Events.EndlessTreasure;
 using Pellwick.Events.Tests.MergeSingleBoard;
-using Pellwick.Events.Tests.Offers;
+using Pellwick.Events.Tests.Themes.Offers;
 using Pellwick.Game.Platform.Store;
 
 namespace Pellwick.Events.Tests.EndlessTreasure;

@@ -1,6 +1,6 @@
 using System.Reflection;
 using Pellwick.Events.EnergyPass;
-using Pellwick.Events.Tests.Passes;
+using Pellwick.Events.Tests.Themes.Passes;
 using Pellwick.Game.Home.Rewards;
 using Pellwick.Game.Platform.Store;
 

@@ -1,5 +1,5 @@
 using Pellwick.Events.EventPass;
-using Pellwick.Events.Passes;
+using Pellwick.Events.Themes.Passes;
 
 namespace Pellwick.Events.Tests.EventPass;
 

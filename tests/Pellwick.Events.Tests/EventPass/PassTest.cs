@@ -1,6 +1,6 @@
 using System.Reflection;
 using Pellwick.Events.EventPass;
-using Pellwick.Events.Passes;
+using Pellwick.Events.Themes.Passes;
 using Pellwick.Game.Platform.Store;
 
 namespace Pellwick.Events.Tests.EventPass;

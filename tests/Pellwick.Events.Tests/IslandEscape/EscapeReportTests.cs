@@ -1,4 +1,4 @@
-using Pellwick.Events.Tests.Robots;
+using Pellwick.Events.Tests.Themes.Robots;
 
 namespace Pellwick.Events.Tests.IslandEscape;
 

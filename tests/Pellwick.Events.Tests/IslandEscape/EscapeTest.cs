@@ -1,5 +1,5 @@
 using Pellwick.Events.IslandEscape;
-using Pellwick.Events.Tests.Robots;
+using Pellwick.Events.Tests.Themes.Robots;
 
 namespace Pellwick.Events.Tests.IslandEscape;
 

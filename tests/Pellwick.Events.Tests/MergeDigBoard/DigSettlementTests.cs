@@ -1,5 +1,5 @@
 using Pellwick.Events.MergeDigBoard;
-using Pellwick.Events.Passes;
+using Pellwick.Events.Themes.Passes;
 using Pellwick.Game.Board.EventBoard;
 
 namespace Pellwick.Events.Tests.MergeDigBoard;

@@ -1,5 +1,5 @@
 using Pellwick.Events.MergeMultiBoard;
-using Pellwick.Events.Passes;
+using Pellwick.Events.Themes.Passes;
 
 namespace Pellwick.Events.Tests.MergeMultiBoard;
 

@@ -1,5 +1,5 @@
-using Pellwick.Events.Boards;
 using Pellwick.Events.MergeMultiBoard;
+using Pellwick.Events.Themes.Boards;
 
 namespace Pellwick.Events.Tests.MergeMultiBoard;
 

@@ -1,5 +1,5 @@
 using Pellwick.Events.MoonlitStories;
-using Pellwick.Events.StagePath;
+using Pellwick.Events.Themes.StagePath;
 using Pellwick.Game.Board.Flow;
 
 namespace Pellwick.Events.Tests.MoonlitStories;
@@ -193,7 +193,7 @@ public sealed class MoonlitStoriesTests : EventManagerTest
         Moon.TryForceExpire("test");
 
         Assert.True(
-            Storage.Load<Pellwick.Events.StagePath.OneTimeEventData>(Moon.PersistDataKey) is { Consumed: true }
+            Storage.Load<Pellwick.Events.Themes.StagePath.OneTimeEventData>(Moon.PersistDataKey) is { Consumed: true }
         );
         Assert.False(Moon.TryAcceptLifetimeTrigger(new(Life, ActivityLifetimeTriggerType.LevelUp, "9", 60), default));
     }
@@ -246,7 +246,7 @@ public sealed class MoonlitStoriesTests : EventManagerTest
         var end = DateTimeHelper.UtcNow.AddMinutes(30);
         Storage.Save(
             Moon.PersistDataKey,
-            new Pellwick.Events.StagePath.OneTimeEventData
+            new Pellwick.Events.Themes.StagePath.OneTimeEventData
             {
                 Triggered = true,
                 TriggeredLifetimeId = Life,

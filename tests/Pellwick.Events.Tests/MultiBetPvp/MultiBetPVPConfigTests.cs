@@ -1,6 +1,6 @@
 using Pellwick.Events.MultiBetPvp;
 using Pellwick.Events.MultiBetPvp.Screens;
-using Pellwick.Events.Tests.Robots;
+using Pellwick.Events.Tests.Themes.Robots;
 
 namespace Pellwick.Events.Tests.MultiBetPvp;
 

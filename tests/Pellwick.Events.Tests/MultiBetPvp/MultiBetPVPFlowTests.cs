@@ -1,5 +1,5 @@
 using Pellwick.Events.MultiBetPvp;
-using Pellwick.Events.Robots;
+using Pellwick.Events.Themes.Robots;
 
 namespace Pellwick.Events.Tests.MultiBetPvp;
 

@@ -1,5 +1,5 @@
 using Pellwick.Events.MultiBetPvp;
-using Pellwick.Events.Tests.Robots;
+using Pellwick.Events.Tests.Themes.Robots;
 
 namespace Pellwick.Events.Tests.MultiBetPvp;
 

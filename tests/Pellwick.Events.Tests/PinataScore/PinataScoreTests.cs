@@ -1,5 +1,5 @@
 using Pellwick.Events.PinataScore;
-using Pellwick.Events.ScoreLadder;
+using Pellwick.Events.Themes.ScoreLadder;
 
 namespace Pellwick.Events.Tests.PinataScore;
 

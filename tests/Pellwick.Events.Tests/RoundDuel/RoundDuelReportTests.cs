@@ -1,5 +1,5 @@
 using Pellwick.Events.RoundDuel;
-using Pellwick.Events.Tests.Robots;
+using Pellwick.Events.Tests.Themes.Robots;
 
 namespace Pellwick.Events.Tests.RoundDuel;
 

@@ -1,6 +1,6 @@
 using System.Reflection;
 using Pellwick.Events.SeasonPass;
-using Pellwick.Events.Tests.Passes;
+using Pellwick.Events.Tests.Themes.Passes;
 using Pellwick.Game.Platform.Store;
 
 namespace Pellwick.Events.Tests.SeasonPass;

@@ -1,5 +1,5 @@
-using Pellwick.Events.Robots;
 using Pellwick.Events.TeamDuel;
+using Pellwick.Events.Themes.Robots;
 
 namespace Pellwick.Events.Tests.TeamDuel;
 

@@ -1,6 +1,6 @@
 using Pellwick.Events.TeamDuel;
 using Pellwick.Events.TeamDuel.Screens;
-using Pellwick.Events.Tests.Robots;
+using Pellwick.Events.Tests.Themes.Robots;
 
 namespace Pellwick.Events.Tests.TeamDuel;
 

@@ -1,5 +1,5 @@
 using Pellwick.Events.Tests.MergeSingleBoard;
-using Pellwick.Events.Tests.Offers;
+using Pellwick.Events.Tests.Themes.Offers;
 using Pellwick.Events.ThemeGiftPack;
 using Pellwick.Game.Platform.Store;
 

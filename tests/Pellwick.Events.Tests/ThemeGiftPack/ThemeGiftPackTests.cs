@@ -1,4 +1,4 @@
-using Pellwick.Events.Tests.Offers;
+using Pellwick.Events.Tests.Themes.Offers;
 using Pellwick.Events.ThemeGiftPack;
 using Pellwick.Game.Platform.Store;
 

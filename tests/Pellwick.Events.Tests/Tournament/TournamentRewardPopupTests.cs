@@ -1,5 +1,5 @@
-using Pellwick.Events.Robots;
 using Pellwick.Events.Tests.FlamingFrenzy;
+using Pellwick.Events.Themes.Robots;
 using Pellwick.Events.Tournament;
 
 namespace Pellwick.Events.Tests.Tournament;

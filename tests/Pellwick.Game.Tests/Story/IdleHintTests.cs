@@ -129,6 +129,43 @@ public sealed class IdleHintTests : GameTest
     }
 
     [Fact]
+    public void AHintReplacedByAStrongGuideIsLeftToIt()
+    {
+        Begin();
+        Config.Supply(
+            new MergeTutorialConfigStrongGuideMeta { TutorialGuideName = "tutorial_global_switch", Switch = true },
+            new MergeTutorialConfigStrongGuideMeta
+            {
+                TutorialGuideName = "first_merge_2",
+                Switch = true,
+                GuideTextKey = "t_merge",
+            }
+        );
+        LanguageService.Instance.Initialize(new Dictionary<string, string> { ["t_merge"] = "Drag one" }, default);
+        tutorial = new();
+        tutorial.Init(() => 1);
+        affordable = 0;
+        var tracker = Tracker();
+        tracker.Start();
+        Host.Run(3);
+        Assert.Equal(StoryIdleTimeTracker.EnterBoardGuide, Shown);
+
+        var strong = tutorial.ShowGuideFirstMerge(
+            new(-1, -1, 300, 200),
+            new(-1, -1, 300, 200),
+            new(-1, -1),
+            new(0, -1)
+        );
+        Host.Run(1);
+        Assert.Equal("first_merge_2", Shown);
+        tracker.Stop();
+        Host.Run(0.5);
+        Assert.Equal("first_merge_2", Shown);
+        Assert.False(strong.IsFaulted);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
     public void ABuildWithNoIconToPointAtShowsNothing()
     {
         Begin();

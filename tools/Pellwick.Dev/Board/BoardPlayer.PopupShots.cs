@@ -34,6 +34,21 @@ internal static partial class BoardPlayer
             // An entrance takes about half a second; the picture is of the popup as the player reads it.
             driver.Host.Run(PopupRest);
             Snapshot.Save(Path.Combine(popupShots, $"{popupsSeen.Count:00}-{kind}.png"));
+            CheckLayout(kind);
+        }
+    }
+
+    // The first showing of a popup is held to the same layout check as the samples; a fault not yet known fails the run.
+    static void CheckLayout(string kind)
+    {
+        var language = $"{LanguageService.CurrentLanguage}";
+        foreach (var fault in LayoutCheck.Find().DistinctBy(fault => (fault.Kind, fault.Node)))
+        {
+            var line = $"{kind} [{language}]: {ScreensVerb.Describe(fault)}";
+            var known = KnownLayoutFaults.Holds(kind, fault, language);
+            Console.WriteLine($"{(known ? "known" : "layout")} fault: {line}");
+            if (!known)
+                Log.Error($"layout fault: {line}");
         }
     }
 }

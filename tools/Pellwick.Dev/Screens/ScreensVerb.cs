@@ -42,19 +42,13 @@ internal static partial class ScreensVerb
                 );
                 return 1;
             }
-            // One language after another, each drawn in parallel, into a folder of its own.
+            // Every language at once, each into a folder of its own, so that no language waits for another's last.
             if (options.Language == RunOptions.AllLanguages)
-                return
-                    LanguageCodes
-                        .Columns.Select(code =>
-                        {
-                            Console.WriteLine($"{code}:");
-                            return DrawAll(wanted, options with { Language = code }, Path.Combine(output, code));
-                        })
-                        .Count(result => result != 0)
-                        is 0
-                    ? 0
-                    : 1;
+                return Self.RunAll([
+                    .. LanguageCodes.Columns.SelectMany(code =>
+                        Jobs(wanted, options with { Language = code }, Path.Combine(output, code))
+                    ),
+                ]);
             return wanted is [var (method, mark)]
                 ? Draw(method, mark, options, output)
                 : DrawAll(wanted, options, output);
@@ -66,12 +60,19 @@ internal static partial class ScreensVerb
         IEnumerable<(MethodInfo Method, SampleAttribute Mark)> samples,
         RunOptions options,
         string output
+    ) => Self.RunAll([.. Jobs(samples, options, output)]);
+
+    static IEnumerable<(string Name, string[] Arguments)> Jobs(
+        IEnumerable<(MethodInfo Method, SampleAttribute Mark)> samples,
+        RunOptions options,
+        string output
     ) =>
-        Self.RunAll([
-            .. samples.Select(sample =>
-                (sample.Mark.Name, (string[])["screens", "--out", output, sample.Mark.Name, .. options.Arguments()])
-            ),
-        ]);
+        samples.Select(sample =>
+            (
+                $"{sample.Mark.Name} [{LanguageOf(options)}]",
+                (string[])["screens", "--out", output, sample.Mark.Name, .. options.Arguments()]
+            )
+        );
 
     static int Draw(MethodInfo sample, SampleAttribute mark, RunOptions options, string folder)
     {
@@ -94,6 +95,7 @@ internal static partial class ScreensVerb
         Snapshot.Save(Path.Combine(folder, $"{mark.Name}.png"));
 
         var labels = StageText.Visible();
+        var language = LanguageOf(options);
         string[] faults =
         [
             .. host.Errors.Select(error => error.ToString()),
@@ -101,15 +103,23 @@ internal static partial class ScreensVerb
             .. Typeface.Missing.Select(character =>
                 $"no font draws \"{char.ConvertFromUtf32(character)}\" (U+{character:X4})"
             ),
-            .. StageText.Overflowing().Select(label => $"\"{label.PlainText}\" overflows {label.Path}"),
+            .. LayoutCheck.Find().Where(fault => !KnownLayoutFaults.Holds(mark.Name, fault, language)).Select(Describe),
             .. labels
                 .Where(label => Unfinished().IsMatch(label.PlainText))
                 .Select(label => $"\"{label.PlainText}\" at {label.Path} is a raw key or pattern"),
         ];
         foreach (var fault in faults.Distinct())
-            Console.Error.WriteLine($"{mark.Name}: {fault}");
+            Console.Error.WriteLine($"{mark.Name} [{language}]: {fault}");
         return faults.Length == 0 ? 0 : 1;
     }
+
+    static string LanguageOf(RunOptions options) =>
+        $"{LanguageCodes.FromCode(options.Language ?? "en") ?? SystemLanguage.English}";
+
+    /// <summary>A fault as a line of the known list would hold it, then in words.</summary>
+    public static string Describe(LayoutFault fault) =>
+        $"{fault.Kind}\t{fault.Node.Path}\t"
+        + (fault.Node is Label label ? $"\"{label.PlainText}\" {fault.What}" : fault.What);
 
     [GeneratedRegex(@"^[A-Za-z0-9]+(_[A-Za-z0-9]+)+$|\{\d\}")]
     private static partial Regex Unfinished();

@@ -161,8 +161,7 @@ internal sealed class CardCollectionHtpPopup : Popup, ICardCollectionHtpPopup
             new Footer { Kit.PrimaryButton("collection_guide_button", () => onClose?.Invoke()).Named("btnClose") },
         };
 
-    static Node Line(string picture, string key) =>
-        new ListRow { new Picture(picture, 150), Kit.Body(key).LeftAligned(580).With(label => label.Wrap = true) };
+    static Node Line(string picture, string key) => new HowToPlayRow(picture, Kit.Body(key));
 
     public override void OnCloseClicked()
     {

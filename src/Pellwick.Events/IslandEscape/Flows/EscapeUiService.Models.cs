@@ -1,5 +1,5 @@
 using System.Globalization;
-using Pellwick.Events.Robots;
+using Pellwick.Events.Themes.Robots;
 using Pellwick.Game.Platform.Profile;
 
 namespace Pellwick.Events.IslandEscape.Flows;

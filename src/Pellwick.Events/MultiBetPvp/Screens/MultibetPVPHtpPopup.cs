@@ -17,8 +17,7 @@ internal sealed class MultibetPVPHtpPopup : Popup, IMultibetPVPHtpPopup
 
     public override PanelTheme? Theme => MultibetPVPArt.Theme;
 
-    static Label Tip() =>
-        Kit.Body().With(label => (label.Wrap, label.MaxWidth, label.IsRich) = (true, 580, true)).LeftAligned(580);
+    static Label Tip() => Kit.Body();
 
     protected override Node Layout()
     {
@@ -29,13 +28,7 @@ internal sealed class MultibetPVPHtpPopup : Popup, IMultibetPVPHtpPopup
             (
                 panel = new Panel("", 960, closable: false)
                 {
-                    tips.Select(
-                        (tip, i) =>
-                            new ListRow(840, 270)
-                            {
-                                new Row(30) { new Picture(pictures[i], 140), tip },
-                            }
-                    ),
+                    tips.Select((tip, i) => new HowToPlayRow(pictures[i], tip)),
                 }
             ).At(0, 80),
         }.Filling();

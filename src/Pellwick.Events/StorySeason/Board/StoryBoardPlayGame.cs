@@ -1,5 +1,5 @@
-using Pellwick.Events.Boards;
 using Pellwick.Events.StorySeason.Configuration;
+using Pellwick.Events.Themes.Boards;
 using Pellwick.Game.Board.EventBoard;
 using Pellwick.Game.Home.Rewards.Flying;
 

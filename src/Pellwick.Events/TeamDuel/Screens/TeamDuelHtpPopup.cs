@@ -40,13 +40,9 @@ internal sealed class TeamDuelHtpPopup : Popup, ITeamDuelHtpPopup
             new Footer { Kit.PrimaryButton("activity_tip_htp_button", CloseOnce, 360).Named("btnClose") },
         };
 
-    static Label Line() => Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 580)).LeftAligned(580);
+    static Label Line() => Kit.Body();
 
-    static Node Step(string picture, Label line) =>
-        new ListRow(840, 240)
-        {
-            new Row(30) { new Picture(picture, 140), line },
-        };
+    static Node Step(string picture, Label line) => new HowToPlayRow(picture, line);
 
     [Sample("team-duel-how-to-play")]
     static Task Sample()

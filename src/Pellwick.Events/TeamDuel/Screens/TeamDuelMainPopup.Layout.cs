@@ -89,9 +89,10 @@ partial class TeamDuelMainPopup
     protected override Node Layout()
     {
         // Short enough to leave the hint below it room for three lines inside the page.
+        // The rival pair's seats, empty until the match is found, with a cook dozing between them.
         findingPartnerWall = new Box(Palette.Slot, 40) { Outline = new(Palette.Ink, 4) }
-            .Sized(420, 200)
-            .Holding(new TeamDuelExpressionVideo(TeamDuelArt.FaceSleepy, 140))
+            .Sized(640, 200)
+            .Holding(new Row(36) { EmptySeat(), new TeamDuelExpressionVideo(TeamDuelArt.FaceSleepy, 120), EmptySeat() })
             .Named("findingPartnerWall");
         // The rivals stand apart, the burger between them, so that the hint and the match button below have their room.
         opponentCards = new Row(RivalCardGap) { profileViews[6], profileViews[7] }.Named("OpponentCards");
@@ -190,6 +191,14 @@ partial class TeamDuelMainPopup
             new Footer { btnChangePartner, btnPrimary },
         };
     }
+
+    static Node EmptySeat() =>
+        new Stack
+        {
+            new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink.WithAlpha(0.35f), 5) }.Sized(150, 150),
+            new Picture("ui/person", 96) { Color = Palette.Ink.WithAlpha(0.25f) },
+            Kit.Numeral("?", 56).At(Anchor.TopRight, -14, -14),
+        }.Sized(150, 150);
 
     Clip PageClip(string state, int page) =>
         new Clip(state, 0.45f)

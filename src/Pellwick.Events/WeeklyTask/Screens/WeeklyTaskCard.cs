@@ -1,5 +1,5 @@
 using System.Globalization;
-using Pellwick.Events.Tasks;
+using Pellwick.Events.Themes.Tasks;
 using Pellwick.Game.Activity.Widgets;
 
 namespace Pellwick.Events.WeeklyTask.Screens;

@@ -4,6 +4,7 @@ namespace Pellwick.Game.Activity.Icons;
 public sealed class EventIconFace : Stack
 {
     const float FaceWidth = 190;
+    const float PillSide = 14;
 
     readonly Label countdown = Kit.Text(size: 32);
     readonly Badge badge = new();
@@ -13,9 +14,9 @@ public sealed class EventIconFace : Stack
     {
         Picture = new(sprite, 156);
         Size = new(FaceWidth, 200);
-        countdownBox = new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 4) }
-            .Sized(FaceWidth - 14, 48)
-            .Holding(countdown)
+        // The pill is as wide as the face, or as its words where they are longer ("Завершено").
+        countdownBox = new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 4), Padding = new(PillSide, 0) }
+            .Holding(new Node("Least") { Size = new(FaceWidth - 14 - 2 * PillSide, 48) }, countdown)
             .At(0, -74);
         Add(
             Kit.Tappable(

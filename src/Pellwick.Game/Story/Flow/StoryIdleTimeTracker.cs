@@ -158,6 +158,13 @@ public sealed class StoryIdleTimeTracker(
         isShowingGuide = false;
         if (findTutorial() is not { } guide)
             return;
+        // A strong guide may have taken the hint's place meanwhile, such as the home page's first guide while the
+        // story fades out beneath it: that one is not ours to close.
+        if (currentShowingGuideName is not { } name || !guide.IsShowingGuide(name))
+        {
+            currentShowingGuideName = null;
+            return;
+        }
         if (currentShowingGuideName == BuildPointGuide)
             await guide.CloseGuideStoryClickBuildPoint();
         else if (currentShowingGuideName == EnterBoardGuide)

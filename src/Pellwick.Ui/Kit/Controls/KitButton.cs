@@ -6,6 +6,7 @@ public class KitButton : VeskCoreButton
     public const float UsualHeight = 156;
 
     const float IconGap = 12;
+    const float OneLineLeast = 0.85f;
 
     readonly Box face;
     readonly Picture icon;
@@ -27,7 +28,7 @@ public class KitButton : VeskCoreButton
             }
                 .At(Anchor.TopEdge, 0, -12)
                 .Sized(-height * 0.22f, height * 0.3f),
-            new Row(IconGap) { Padding = new(padding, 0), Y = lip * 0.4f }.Holding(icon, Label)
+            new Row(IconGap) { Padding = new(padding, lip), Y = lip * 0.4f }.Holding(icon, Label)
         );
         Squashed = Add(face);
         Colors = ColorBlock.Default with { Disabled = Color.White };
@@ -36,7 +37,7 @@ public class KitButton : VeskCoreButton
 
     public Label Label { get; }
 
-    /// <summary>The widest the button may grow: past it, its words shrink (to the label's least size) on one line.</summary>
+    /// <summary>The widest the button may grow: past it, its words shrink a little, then wrap, and the button grows taller.</summary>
     public float MostWidth
     {
         get;
@@ -77,7 +78,9 @@ public class KitButton : VeskCoreButton
     {
         if (float.IsPositiveInfinity(MostWidth))
             return;
-        Label.Wrap = false;
+        // Words a little too long for the room shrink a little; longer ones go onto a second line, and the button
+        // grows taller for them.
+        (Label.Wrap, Label.OneLineLeast) = (true, OneLineLeast);
         Label.MaxWidth = Math.Max(0, MostWidth - 2 * padding - (icon.Active ? icon.Width + IconGap : 0));
     }
 

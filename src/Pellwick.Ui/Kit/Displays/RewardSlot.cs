@@ -7,11 +7,34 @@ public class RewardSlot : Stack
 
     public RewardSlot(Sprite? sprite = null, string count = "", float size = 200)
     {
-        Size = new(size);
-        Back = Add(Kit.Slot(radius: size * 0.2f).Filling());
-        Icon = Add(new Picture(sprite, size * 0.76f).At(0, size * 0.03f));
-        Count = Add(Kit.Numeral(count, Math.Max(32, size * 0.24f)).At(Anchor.Bottom, 0, -size * 0.07f));
-        tick = Add(new Picture("ui/check", size * 0.36f).OnCorner(size * 0.1f).Hidden());
+        Back = Add(Kit.Slot().Filling());
+        Icon = Add(new Picture(sprite));
+        Count = Add(Kit.Numeral(count));
+        // The amount sits astride the hollow's lower edge.
+        Count.Overhang = Overhang.Bottom;
+        tick = Add(new Picture("ui/check").OnCorner().Hidden());
+        Side = size;
+    }
+
+    /// <summary>
+    /// How wide and tall the slot is. Set it, rather than scaling the slot, to fit several in a small place: the
+    /// amount keeps a size that can be read.
+    /// </summary>
+    public float Side
+    {
+        get => Size.X;
+        set
+        {
+            Size = new(value);
+            Back.Radius = value * 0.2f;
+            Icon.Size = new(value * 0.76f);
+            Icon.Position = new(0, value * 0.03f);
+            Count.Anchor = Anchor.Bottom;
+            (Count.FontSize, Count.Position) = (Math.Max(Kit.LeastText, value * 0.24f), new(0, -value * 0.07f));
+            Count.OutlinedOn(null);
+            tick.Size = new(value * 0.36f);
+            tick.Position = new(-value * 0.1f);
+        }
     }
 
     public Box Back { get; }

@@ -13,7 +13,7 @@ public sealed class Footer : Node
 
     public Footer()
     {
-        Height = 48;
+        (Height, Overhang) = (48, Overhang.Bottom);
         row.SetParent(this);
     }
 

@@ -12,7 +12,7 @@ public sealed class Ribbon : Node
     public Ribbon(string? key = null, float width = 840, Color? color = null)
     {
         var length = width - 150;
-        Size = new(width, 200);
+        (Size, Overhang) = (new(width, 200), Overhang.Top);
         Label = Kit.Numeral(Kit.Localised(key), 76).Sized(length - 70, 108).At(0, 28).Named("Title");
         tails =
         [

@@ -32,6 +32,14 @@ public class SpeechBubble : Box
     public void PointFrom(Align side, float offset = 0)
     {
         Tail.AnchorMin = Tail.AnchorMax = side.Point();
+        // The tail points out over the side it comes from.
+        Tail.Overhang = side switch
+        {
+            Align.Top => Overhang.Top,
+            Align.Left => Overhang.Left,
+            Align.Right => Overhang.Right,
+            _ => Overhang.Bottom,
+        };
         (Tail.Rotation, Tail.Position) = side switch
         {
             Align.Top => (180, new Vector2(offset, TailReach)),

@@ -222,6 +222,22 @@ public sealed class StorySeasonMergeBoardPlayScreenTests : GameTest
     }
 
     [Fact]
+    public void The_strip_ends_on_its_last_level_whole_and_each_icon_stands_where_the_fill_expects_it()
+    {
+        Open([], []);
+        var content = Find<Node>("progressContent");
+        var icons = content.Children.OfType<StorySeasonMergeProgressItem>().ToList();
+        Assert.NotEmpty(icons);
+        foreach (var (index, icon) in icons.Index())
+            Assert.Equal(
+                StorySeasonMergePopup.ItemCentre(index + 1),
+                icon.BoundsIn(content).Center.X - content.Rect.X,
+                0.5f
+            );
+        Assert.Equal(content.Rect.Right, icons[^1].BoundsIn(content).Right, 0.5f);
+    }
+
+    [Fact]
     public async Task An_area_scroll_of_no_rows_is_done_at_once_and_a_closed_screen_scrolls_nothing()
     {
         Open([], []);
@@ -356,8 +372,10 @@ public sealed class StorySeasonMergeBoardPlayScreenTests : GameTest
         Host.Run(2);
         Assert.Equal("LevelRewards", guides.Shown[^1]);
 
+        // The guide answers the star within the frames that follow, however late the thread pool runs.
         var flowsBefore = flows;
-        Tap("btnLevel");
+        Find<VeskCoreButton>("btnLevel").Click();
+        Host.Run(3 * Host.FrameSeconds);
         Assert.Equal((0, 1, 1), (clicked, shownRewards, flows - flowsBefore));
         Assert.False(screen!.IsTutorialPlaying);
     }

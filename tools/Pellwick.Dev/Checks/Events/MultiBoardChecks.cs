@@ -1,5 +1,5 @@
-using Pellwick.Events.Boards;
 using Pellwick.Events.MergeMultiBoard;
+using Pellwick.Events.Themes.Boards;
 using Pellwick.Game.Board.EventBoard;
 using Loop = Pellwick.Core.Configuration.Tables.ActivityManageConfigActivityLoopMeta;
 

@@ -1,5 +1,5 @@
 using System.Linq.Expressions;
-using Pellwick.Events.ScoreLadder;
+using Pellwick.Events.Themes.ScoreLadder;
 
 namespace Pellwick.Dev.Checks.Events;
 

@@ -84,7 +84,7 @@ internal static class SeasonPassChecks
             var type = ActivityHelper.GetTaskType(row.TaskType);
             lint.Require(rows.Count(other => other.TaskType == row.TaskType) == 1, row, "TaskType", "is not unique");
             lint.Require(
-                Pellwick.Events.Tasks.TaskCounters.Counted.Contains(type),
+                Pellwick.Events.Themes.Tasks.TaskCounters.Counted.Contains(type),
                 row,
                 "TaskType",
                 "no game hook counts it"

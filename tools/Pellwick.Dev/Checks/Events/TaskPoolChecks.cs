@@ -1,5 +1,5 @@
 using System.Linq.Expressions;
-using Pellwick.Events.Tasks;
+using Pellwick.Events.Themes.Tasks;
 
 namespace Pellwick.Dev.Checks.Events;
 

@@ -1,5 +1,5 @@
-using Pellwick.Events.Boards;
 using Pellwick.Events.StorySeason.Board;
+using Pellwick.Events.Themes.Boards;
 
 namespace Pellwick.Events.StorySeason.Screens.Board;
 

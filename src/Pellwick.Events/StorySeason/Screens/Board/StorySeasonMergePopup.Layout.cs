@@ -1,12 +1,16 @@
-using Pellwick.Events.Boards;
 using Pellwick.Events.StorySeason.Screens.Offer;
 using Pellwick.Events.StorySeason.Screens.Pass;
+using Pellwick.Events.Themes.Boards;
 
 namespace Pellwick.Events.StorySeason.Screens.Board;
 
 partial class StorySeasonMergePopup
 {
     const float BoardTop = 520;
+
+    // The chain's strip shows five whole levels, and stands clear of the harbour's lantern below it.
+    const float StripView = 4 * ProgressStep + ProgressItemWidth,
+        StripCardHeight = 180;
 
     readonly Label txtCountdown = Kit.Numeral("", 44).Named("txtCountdown");
     readonly Label txtLevel = Kit.Numeral("", 56).Named("txtLevel");
@@ -86,15 +90,19 @@ partial class StorySeasonMergePopup
         btnGenerate = Kit.PrimaryButton("activity_back_coreplay", OnClickBack, 420).Named("btnGenerate");
         objPending = new Node("objPending") { btnBubble, bubbleCollectEffect }.Sized(240);
         progressScroll = new ScrollView(Axis.Horizontal) { progressContent }
-            .Sized(1000, 160)
+            .Sized(StripView, 160)
             .Named("progressScroll");
         storyLayer.Add(storyPresenter);
         main = new Node("main")
         {
             storyLayer.Named("storyPresenter").At(Anchor.Top, 0, -40),
-            new Stack { Kit.Card(StorySeasonMergeScreenArt.Moon.WithAlpha(0.92f), 40).Sized(1060, 200), progressScroll }
-                .Sized(1060, 200)
-                .At(Anchor.Top, 0, -BoardTop + 120),
+            new Stack
+            {
+                Kit.Card(StorySeasonMergeScreenArt.Moon.WithAlpha(0.92f), 40).Sized(StripView + 52, StripCardHeight),
+                progressScroll,
+            }
+                .Sized(StripView + 52, StripCardHeight)
+                .At(Anchor.Top, 0, -BoardTop + 130),
             objBoard.At(0, -60).With(board => board.IsSortingGroup = true),
             objPending.At(Anchor.Bottom, 0, 380),
             btnGenerate.At(Anchor.Bottom, 0, 420).Hidden(),

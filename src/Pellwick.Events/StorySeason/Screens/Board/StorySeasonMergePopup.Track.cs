@@ -52,7 +52,8 @@ partial class StorySeasonMergePopup
             var item = progressContent.Add(
                 new StorySeasonMergeProgressItem(level, GetChessSprite(StorySeasonMergeConfig.MainChessId(level)))
             );
-            item.At(Anchor.Left, ItemCentre(level), 8);
+            // Anchored by its left edge, so that its centre lies where the fill and the scroll expect it.
+            item.At(Anchor.Left, ItemCentre(level) - ProgressItemWidth / 2, 8);
             _progressItems.Add(item);
         }
         _progressLevel = _progressTargetLevel = session.GetUnlockedMainChessLevel();

@@ -1,7 +1,7 @@
 using System.Globalization;
-using Pellwick.Events.Offers;
 using Pellwick.Events.StorySeason.Configuration;
 using Pellwick.Events.StorySeason.Presentation;
+using Pellwick.Events.Themes.Offers;
 using Pellwick.Game.Home.Rewards.Tips;
 
 namespace Pellwick.Events.StorySeason.Screens.Offer;

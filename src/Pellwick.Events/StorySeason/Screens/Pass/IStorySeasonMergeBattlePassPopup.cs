@@ -1,5 +1,5 @@
-using Pellwick.Events.Offers;
 using Pellwick.Events.StorySeason.Presentation;
+using Pellwick.Events.Themes.Offers;
 
 namespace Pellwick.Events.StorySeason.Screens.Pass;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
-using Pellwick.Events.Offers;
 using Pellwick.Events.StorySeason.Presentation;
+using Pellwick.Events.Themes.Offers;
 using Pellwick.Game.Home.Rewards.Tips;
 using PassConfig = Pellwick.Events.StorySeason.Pass.StorySeasonMergeBattlePassConfig;
 

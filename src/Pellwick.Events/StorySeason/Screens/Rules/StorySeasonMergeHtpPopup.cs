@@ -25,11 +25,10 @@ internal sealed class StorySeasonMergeHtpPopup : Popup, IStorySeasonMergeHtpPopu
             Kit.TapToContinue(HandleClose, "tap_to_continue").Named("btnClose"),
             new Panel("story_season_merge_play_tips_title", closable: false)
             {
-                Steps.Select(step => new Row(24)
-                {
-                    new Picture(StorySeasonMergeScreenArt.Folder + step.Picture, 200),
-                    Kit.Body(step.Key).LeftAligned(600).With(label => label.Wrap = true),
-                }),
+                Steps.Select(step => new HowToPlayRow(
+                    StorySeasonMergeScreenArt.Folder + step.Picture,
+                    Kit.Body(step.Key)
+                )),
                 Kit.Divider(),
                 Kit.Heading("story_season_merge_play_tips_how_get"),
                 Kit.Body("story_season_merge_how_get1")

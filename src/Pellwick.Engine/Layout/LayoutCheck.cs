@@ -1,0 +1,241 @@
+namespace Pellwick.Engine.Layout;
+
+/// <summary>Something on the stage that a player would see as broken, and the node that shows it.</summary>
+/// <param name="Kind">One word for the kind of fault: overflows, cut, shrinks, masked, off-screen, spills, covered or corner.</param>
+public readonly record struct LayoutFault(Node Node, string Kind, string What);
+
+/// <summary>
+/// Looks over what is drawn on the stage in front of the last thing that covers all of it (a page, a popup's
+/// backdrop) for text and pictures out of place: text larger than its label, shrunk below the least size or cut short
+/// by an ellipsis; anything drawn outside the frame that holds it, or the screen; text cut by a mask; text covered
+/// by other text or by a picture drawn over it; and a corner mark away from its corner.
+/// </summary>
+public static class LayoutCheck
+{
+    /// <summary>The smallest that text may shrink to, to fit; text set smaller keeps its own size.</summary>
+    public const float LeastFontSize = 32;
+
+    // Edges are antialiased and outlines drawn on them: half a line's width either way is no fault.
+    const float Slack = 3;
+
+    // Two things that touch by less than this are side by side, not on each other.
+    const float Touch = 6;
+
+    public static List<LayoutFault> Find()
+    {
+        var faults = new List<LayoutFault>();
+        var front = Front();
+        var inks = new Dictionary<Graphic, Rect>();
+        // What a mask hides is not seen: only the rest can spill or cover.
+        foreach (var item in front)
+            inks[item.Graphic] = Clip(Area(item.Graphic), item.Mask);
+
+        foreach (var item in front)
+        {
+            var graphic = item.Graphic;
+            var area = inks[graphic];
+            if (graphic is Label label)
+                CheckText(label, item.Mask, Area(label), faults);
+            if (CornerMark(graphic) is { } mark)
+            {
+                if (mark == graphic && mark.Parent is { } icon && !NearCorner(mark.ScreenRect, icon.ScreenRect))
+                    faults.Add(new(mark, "corner", $"stands away from the corner of {icon.Path}"));
+                continue;
+            }
+            if (area is not { Width: > 0, Height: > 0 } || graphic.IsLight)
+                continue;
+            var (holder, frame, free) = Holder(graphic);
+            // Art as large as the page it is on bleeds off it on purpose.
+            if (graphic is Picture && (area.Width >= frame.Width || area.Height >= frame.Height))
+                continue;
+            if (!Within(area, frame, free))
+                faults.Add(
+                    new(
+                        graphic,
+                        holder is null ? "off-screen" : "spills",
+                        holder is null ? "runs off the screen" : $"runs out of {holder.Path}"
+                    )
+                );
+        }
+
+        for (var i = 0; i < front.Count; i++)
+        {
+            if (front[i].Graphic is not Label below)
+                continue;
+            for (var j = i + 1; j < front.Count; j++)
+            {
+                var above = front[j].Graphic;
+                if (!Hides(front[j]) || IsAncestor(above, below))
+                    continue;
+                if (!Covers(above is Picture ? Middle(inks[above]) : inks[above], inks[below]))
+                    continue;
+                faults.Add(
+                    above is Label text
+                        ? new(below, "covered", $"runs into the text \"{text.PlainText}\" of {text.Path}")
+                        : new(below, "covered", $"lies under {above.Path}")
+                );
+            }
+        }
+        return faults;
+    }
+
+    static void CheckText(Label label, Mask? mask, Rect ink, List<LayoutFault> faults)
+    {
+        var layout = label.TextLayout;
+        if (!Within(ink, label.ScreenRect))
+            faults.Add(new(label, "overflows", "is larger than its label"));
+        if (layout.IsCut)
+            faults.Add(new(label, "cut", "is cut short by an ellipsis"));
+        if (label.FontSize * layout.Shrink < Math.Min(label.FontSize, LeastFontSize) - 0.5f)
+            faults.Add(
+                new(label, "shrinks", $"shrinks to {label.FontSize * layout.Shrink:0}, below {LeastFontSize:0}")
+            );
+        for (var cut = mask; cut is not null; cut = cut.Outer)
+            if (!cut.Inverted && cut is not ScrollView && !Within(ink, cut.ScreenRect))
+                faults.Add(new(label, "masked", $"is cut by the mask {cut.Path}"));
+    }
+
+    /// <summary>The graphics in front of the last one that covers the whole stage, as drawn from back to front.</summary>
+    static List<DrawItem> Front()
+    {
+        var items = new DrawList().Collect(Stage.Root);
+        var stage = new Rect(default, Stage.Size);
+        var first = 0;
+        for (var i = 0; i < items.Length; i++)
+            if (items[i] is { IsVisible: true, Graphic: Figure or Picture or RawPicture } cover)
+                if (Within(stage, cover.Graphic.ScreenRect) && cover.Mask is null)
+                    first = i + 1;
+        var front = new List<DrawItem>();
+        foreach (var item in items[first..])
+            if (item.IsVisible && Draws(item.Graphic) && Shows(item))
+                front.Add(item);
+        return front;
+    }
+
+    // Effects fly where they will, and containers, masks and hit areas draw nothing of their own.
+    static bool Draws(Graphic graphic) =>
+        graphic switch
+        {
+            Label label => label.PlainText.Trim().Length > 0,
+            Figure figure => figure.Color.A > 0.05f || figure.Gradient is not null || figure.Outline.Width > 0,
+            Picture picture => picture.Sprite is not null,
+            _ => false,
+        } && graphic.ScreenRect is { Width: > 0, Height: > 0 };
+
+    // What a mask hides altogether is not seen, so it cannot be out of place.
+    static bool Shows(DrawItem item)
+    {
+        var area = item.Graphic.ScreenRect;
+        for (var mask = item.Mask; mask is not null; mask = mask.Outer)
+            if (!mask.Inverted && !mask.ScreenRect.Overlaps(area))
+                return false;
+        return true;
+    }
+
+    // What can hide text: other text, and a figure or picture that is mostly opaque. A picture's rectangle has room
+    // around the art in it, so only its middle counts.
+    static bool Hides(DrawItem item) =>
+        item.Shading.Tint.A * item.Faded >= 0.7f
+        && !item.Graphic.IsLight
+        && item.Graphic switch
+        {
+            Label => true,
+            Figure figure => figure.Color.A >= 0.7f || figure.Gradient is { From.A: >= 0.7f },
+            Picture picture => picture.Color.A >= 0.7f,
+            _ => false,
+        };
+
+    static Rect Middle(Rect area) => Rect.Around(area.Center, area.Size * 0.7f);
+
+    static Rect Clip(Rect area, Mask? mask)
+    {
+        for (; mask is not null; mask = mask.Outer)
+            if (!mask.Inverted)
+            {
+                var cut = mask.ScreenRect;
+                var (min, max) = (Vector2.Max(area.Min, cut.Min), Vector2.Min(area.Max, cut.Max));
+                area = new Rect(min, Vector2.Max(max - min, Vector2.Zero));
+            }
+        return area;
+    }
+
+    /// <summary>Where a label's letters are, or the rectangle of anything else, on the screen.</summary>
+    static Rect Area(Graphic graphic)
+    {
+        if (graphic is not Label label)
+            return graphic.ScreenRect;
+        Rect? ink = null;
+        foreach (var line in label.TextLayout.Lines)
+            if (line is { Count: > 0, Extents.Width: > 0 })
+                ink = ink?.Union(line.Extents) ?? line.Extents;
+        return ink is { } inside ? Stage.WorldToScreen(inside.Transform(label.WorldMatrix)) : label.ScreenRect;
+    }
+
+    /// <summary>
+    /// The nearest frame around a graphic: an ancestor that is a filled figure, or one that a filled figure of its own
+    /// fills (a panel's frame), for what lies deeper than that figure. Null with the screen's rectangle for none.
+    /// </summary>
+    static (Node? Holder, Rect Frame, Overhang Free) Holder(Graphic graphic)
+    {
+        var (child, free) = ((Node)graphic, graphic.Overhang);
+        for (var node = graphic.Parent; node is not null; (child, node) = (node, node.Parent))
+        {
+            if (node is Figure figure && Draws(figure))
+                return (node, node.ScreenRect, free);
+            // A frame holds what comes after it: what comes before, such as a shadow, lies under it.
+            foreach (var part in node)
+            {
+                if (part == child)
+                    break;
+                if (part is Figure { Active: true } face && Draws(face) && Fills(face, node))
+                    return (node, face.ScreenRect, free);
+            }
+            free |= node.Overhang;
+        }
+        return (null, new Rect(default, Stage.Size), Overhang.None);
+    }
+
+    static bool Fills(Node part, Node whole)
+    {
+        var (a, b) = (part.ScreenRect, whole.ScreenRect);
+        return Within(b, a.Inflate(Slack)) && Within(a, b.Inflate(Slack));
+    }
+
+    static Node? CornerMark(Node node)
+    {
+        for (var at = (Node?)node; at is not null; at = at.Parent)
+            if (at.Overhang.HasFlag(Overhang.Corner))
+                return at;
+        return null;
+    }
+
+    static bool NearCorner(Rect mark, Rect icon)
+    {
+        var corner = new Vector2(icon.Right, icon.Top);
+        // A mark may stand in from the corner of a frame wider than its picture, but by no more than its own size.
+        return Vector2.Distance(mark.Center, corner) <= Math.Max(mark.Width, mark.Height) + Slack;
+    }
+
+    static bool Within(Rect inner, Rect outer, Overhang free = Overhang.None) =>
+        (free.HasFlag(Overhang.Left) || inner.X >= outer.X - Slack)
+        && (free.HasFlag(Overhang.Right) || inner.Right <= outer.Right + Slack)
+        && (free.HasFlag(Overhang.Bottom) || inner.Y >= outer.Y - Slack)
+        && (free.HasFlag(Overhang.Top) || inner.Top <= outer.Top + Slack);
+
+    static bool Covers(Rect above, Rect below)
+    {
+        var (width, height) = (
+            Math.Min(above.Right, below.Right) - Math.Max(above.X, below.X),
+            Math.Min(above.Top, below.Top) - Math.Max(above.Y, below.Y)
+        );
+        return width > Touch && height > Touch;
+    }
+
+    static bool IsAncestor(Node node, Node of)
+    {
+        for (var at = of.Parent; at is not null; at = at.Parent)
+            if (at == node)
+                return true;
+        return false;
+    }
+}

@@ -1,0 +1,65 @@
+namespace Pellwick.Events.Themes.Robots.Stages;
+
+/// <summary>
+/// A ladder of races on the board: its emblem, the player's coins toward the stage's target, and a badge once a won
+/// race waits to be seen. A family adds its own marks, and says what a tap opens.
+/// </summary>
+internal abstract class StagedRaceBoardIcon<TInstance, TRecord> : BoardEventIcon<TInstance>
+    where TInstance : StagedRaceInstance<TRecord>
+    where TRecord : class, IStagedRaceRecord
+{
+    const float BarWidth = 176;
+
+    protected StagedRaceBoardIcon(Sprite? emblem, string location, Color barColour)
+        : base(emblem)
+    {
+        Name = location;
+        Bar = new(BarWidth, 44, barColour);
+        Add(Bar.At(0, -34));
+        Done = Kit.Caption("activity_coreplay_icon_done").With(label => label.FontSize = 34);
+        Add(Done.At(0, -34).Hidden());
+    }
+
+    protected ProgressBar Bar { get; }
+    protected Label Done { get; }
+
+    /// <summary>A won race waits for the player to see its result, and so for its reward.</summary>
+    protected bool IsReady => Instance.GetUserData() is { IsRoundSettled: true, PendingRewards: not null };
+
+    protected override int BadgeCount => IsReady ? 1 : 0;
+
+    public override void OnCreate(Action? onClick)
+    {
+        Instance.OnScoreChange += Refresh;
+        Instance.OnRankChanged += Refresh;
+        Instance.OnRoundSettled += Refresh;
+        Instance.OnRewardClaimed += Refresh;
+        WhenDestroyed(() =>
+        {
+            Instance.OnScoreChange -= Refresh;
+            Instance.OnRankChanged -= Refresh;
+            Instance.OnRoundSettled -= Refresh;
+            Instance.OnRewardClaimed -= Refresh;
+        });
+        base.OnCreate(onClick);
+    }
+
+    public override void Refresh()
+    {
+        base.Refresh();
+        if (Instance.GetPlayerData() is not { } player || Instance.GetCurrentTaskMeta() is not { } stage)
+            return;
+        Bar.Label.Text = Formats.Fraction(player.CurScore, stage.RoundCap);
+        Bar.Label.FontSize = 32;
+        Bar.Value = BarFill(player.CurScore, stage.RoundCap);
+        var ready = IsReady;
+        (Bar.Active, Done.Active) = (!ready, ready);
+        Show(player, stage, ready);
+    }
+
+    /// <summary>How full the bar looks for so many coins of so many.</summary>
+    protected abstract float BarFill(int score, int cap);
+
+    /// <summary>What the icon shows beside the bar.</summary>
+    protected abstract void Show(ActivityBotSingleData player, CoinRoundMeta stage, bool ready);
+}

@@ -1,0 +1,29 @@
+namespace Pellwick.Events.Themes.StagePath;
+
+/// <summary>The grand prize under its caption: larger when highlighted, and swelling when its stage is reached.</summary>
+public sealed class GrandPrize : Stack
+{
+    const float Highlighted = 1.1f;
+
+    readonly Picture chest = new(null, 200);
+
+    public GrandPrize(string captionKey, Color glow)
+    {
+        Name = "GrandPrize";
+        Add(Kit.Sunburst(300, glow));
+        Add(chest);
+        Add(Kit.Caption(captionKey).At(0, -120));
+        Size = new(300, 300);
+    }
+
+    public void Show(string reward) =>
+        chest.Sprite = ActivityUIHelper.GetSpriteByInfo(StagePathBuilder.FirstToken(reward), true).Sprite;
+
+    public void Highlight(bool on) => UniformScale = on ? Highlighted : 1;
+
+    /// <summary>To 1.2 times its size, then settling at 1.1.</summary>
+    public Tween Pulse() =>
+        this.Sequence()
+            .Append(this.ScaleTo(1.2f, 0.3f, Ease.OutBack))
+            .Append(this.ScaleTo(Highlighted, 0.2f, Ease.InOutQuad));
+}

@@ -1,0 +1,118 @@
+namespace Pellwick.Engine.Tests.Layout;
+
+public class LayoutCheckTests : ScreenTest
+{
+    const string Long = "A line of words that needs far more room than this";
+
+    static Box Frame(float width, float height) => new(Color.White) { Size = new(width, height) };
+
+    static Label Words(string text, float width) =>
+        new Label(text, 40) { Width = width, Align = Align.Left }.With(label => label.Wrap = true);
+
+    public static TheoryData<string, Func<Node>, string[]> Layouts =>
+        new()
+        {
+            { "words that fit their frame", () => Frame(600, 200).Holding(Words("Fits well", 500)), [] },
+            { "words that wrap past their frame", () => Frame(400, 80).Holding(Words(Long, 380)), ["spills"] },
+            {
+                "words allowed to spill past a small label",
+                () => Frame(600, 200).Holding(new Label(Long, 40) { Overflow = Overflow.Allow, Size = new(200, 50) }),
+                ["overflows", "spills"]
+            },
+            {
+                "words cut short",
+                () =>
+                    Frame(600, 200).Holding(new Label(Long, 40) { Overflow = Overflow.Ellipsis, Size = new(300, 50) }),
+                ["cut"]
+            },
+            {
+                "words shrunk below the least size",
+                () => Frame(600, 200).Holding(new Label(Long, 40) { MinFontSize = 12, Size = new(300, 50) }),
+                ["shrinks"]
+            },
+            {
+                "words on words",
+                () => Frame(800, 300).Holding(new Label("Alpha", 60), new Label("Omega", 60).At(20, 10)),
+                ["covered"]
+            },
+            {
+                "words beside words",
+                () => Frame(800, 300).Holding(new Label("Alpha", 60).At(-200, 0), new Label("Omega", 60).At(200, 0)),
+                []
+            },
+            {
+                "a box over words",
+                () => Frame(800, 300).Holding(new Label("Alpha", 60), new Box(Color.Black) { Size = new(100, 100) }),
+                ["covered"]
+            },
+            {
+                "a glow over words and past their frame",
+                () =>
+                    Frame(800, 300)
+                        .Holding(new Label("Alpha", 60), new Box(Color.White) { Size = new(900, 100), IsLight = true }),
+                []
+            },
+            { "a mark on its frame's corner", () => Frame(300, 300).Holding(Mark().At(Anchor.TopRight)), [] },
+            { "a mark away from its corner", () => Frame(300, 300).Holding(Mark().At(Anchor.BottomLeft)), ["corner"] },
+            {
+                "a part astride its frame's lower edge",
+                () =>
+                    Frame(300, 300)
+                        .Holding(
+                            new Box(Color.Black) { Size = new(100, 100), Overhang = Overhang.Bottom }.At(Anchor.Bottom)
+                        ),
+                []
+            },
+            {
+                "a part astride the side it may not ride",
+                () =>
+                    Frame(300, 300)
+                        .Holding(
+                            new Box(Color.Black) { Size = new(100, 100), Overhang = Overhang.Bottom }.At(
+                                Anchor.Left,
+                                -80
+                            )
+                        ),
+                ["spills"]
+            },
+            {
+                "words cut by a mask",
+                () => new Mask { Size = new(200, 60) }.Holding(new Label("Harbourmaster", 50) { Wrap = false }),
+                ["masked"]
+            },
+            {
+                "a picture past the screen's edge",
+                () => new Box(Color.Black) { Size = new(200, 200) }.At(-Stage.Width / 2, 0),
+                ["off-screen"]
+            },
+        };
+
+    static Box Mark() =>
+        new Box(Color.Black)
+        {
+            Size = new(60, 60),
+            Pivot = new(0.5f),
+            IgnoreLayout = true,
+            Overhang = Overhang.Corner,
+        };
+
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void FindsWhatIsOutOfPlace(string layout, Func<Node> make, string[] kinds)
+    {
+        Show(make());
+        Assert.True(
+            kinds.SequenceEqual(LayoutCheck.Find().Select(fault => fault.Kind).Distinct()),
+            $"{layout}: {string.Join(", ", LayoutCheck.Find().Select(fault => $"{fault.Kind} {fault.What}"))}"
+        );
+    }
+
+    [Fact]
+    public void WhatLiesBehindAFullCoverIsNotLookedAt()
+    {
+        Show(Frame(400, 80).Holding(Words(Long, 380)));
+        Show(new Box(Color.Black).Filling());
+        Show(Frame(600, 200).Holding(Words("Fits well", 500)));
+        Assert.Empty(LayoutCheck.Find());
+    }
+}
