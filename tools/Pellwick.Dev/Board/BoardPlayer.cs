@@ -428,6 +428,10 @@ internal static partial class BoardPlayer
             if (Answers.Any(answers => answers.IsClaim(own)))
                 OnClaim(own);
             Tap(driver, ownPoint);
+            // A way on that the tap took, such as a throw of the dice, is play in the popup: a long run of them is
+            // not a popup left open. One that stays offered after its tap did nothing, and counts no more than before.
+            if (FamilyWayOnNode(inPopup: true).Item1 != own)
+                openPopups = (openPopups.Popups, Time.Now);
             driver.Host.Run(PopupRest);
             return;
         }
