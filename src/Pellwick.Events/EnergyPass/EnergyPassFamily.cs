@@ -34,6 +34,7 @@ public static class EnergyPassFamily
                     {
                         coins = data.TotalCoinGet,
                         bought = data.IsPurchased,
+                        product = data.PurchaseId,
                         claimed = data.ClaimedTaskIndices?.Count ?? 0,
                         unclaimed = instance.GetUnclaimedRewardCount(),
                         pops = data.MainPagePopCountToday,

@@ -10,7 +10,7 @@ namespace Pellwick.Events.EventPass;
 /// one. What a round leaves unclaimed is paid by a forced claim. It is a service of the player's data, not an event:
 /// the board events tell it of their rounds, and every late call is checked against the round record it began with.
 /// </summary>
-public sealed partial class MergeBattlePassInstance : IService, IRidingPass
+public sealed partial class MergeBattlePassInstance : IService, IRidingPass, IOwedEndList
 {
     public const string Name = MergeBattlePassConfig.Name;
     public const string DefaultLocalizedPrice = "$ 3.99";
@@ -374,6 +374,14 @@ public sealed partial class MergeBattlePassInstance : IService, IRidingPass
 
     public bool HasEndAction() => Storage.Load<List<string>>(ForceRewardSaveKey) is [_, ..];
 
+    public IReadOnlyList<string>? OwedEndList() =>
+        Storage.Load<List<string?>>(ForceRewardSaveKey) is { } stored
+            ? [.. stored.Where(token => !string.IsNullOrWhiteSpace(token)).Select(token => token!)]
+            : null;
+
+    /// <summary>Set only by the test that shows the kill proof catching it: the end claim pays and keeps the list owed.</summary>
+    internal static bool KeepsThePaidListOwed { get; set; }
+
     /// <summary>
     /// The list goes as the popup grants it, in the same write, so that it is paid once: a popup that cannot be made
     /// leaves the list for the next time, and one closed by a kill has paid already.
@@ -390,7 +398,15 @@ public sealed partial class MergeBattlePassInstance : IService, IRidingPass
         }
         await Services
             .Get<ICommonRewardService>()
-            .ShowActivityForcedClaimPopup(owed, Name, () => Storage.Delete(ForceRewardSaveKey));
+            .ShowActivityForcedClaimPopup(
+                owed,
+                Name,
+                () =>
+                {
+                    if (!KeepsThePaidListOwed)
+                        Storage.Delete(ForceRewardSaveKey);
+                }
+            );
     }
 
     public static FlowUnit CreateEndFlow() =>

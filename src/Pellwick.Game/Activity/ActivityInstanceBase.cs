@@ -4,7 +4,7 @@ namespace Pellwick.Game.Activity;
 /// The rules of one event family. <see cref="Initialize"/> and <see cref="Cleanup"/> bracket each round; the object
 /// itself lasts as long as the player's data, and is found with <c>Services.Get</c> by its own class.
 /// </summary>
-public abstract class ActivityInstanceBase : IService
+public abstract class ActivityInstanceBase : IService, Families.IOwedEndList
 {
     public const string ExtraDataKeyPrefix = "Activity.ExtraData.";
     public const string BaseDataKeyPrefix = "Activity.BaseData.";
@@ -151,6 +151,8 @@ public abstract class ActivityInstanceBase : IService
             ),
         ];
     }
+
+    public IReadOnlyList<string>? OwedEndList() => ForceRewards();
 
     /// <summary>Adds to what is owed, so that a round cannot overwrite the debts of the one before.</summary>
     public void AddForceRewards(IEnumerable<string> tokens)

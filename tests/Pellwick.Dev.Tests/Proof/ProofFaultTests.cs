@@ -1,5 +1,6 @@
 using Pellwick.Dev.Proof;
 using Pellwick.Events.DailyRewards;
+using Pellwick.Events.EventPass;
 using Pellwick.Game.Activity;
 using Pellwick.Game.Home.Level;
 using Pellwick.Game.Home.Rewards;
@@ -30,6 +31,7 @@ public sealed class ProofFaultTests : GameTest
     {
         (AutoRecoveryMgr.PaysEachPeriodTwice, LevelSys.KeepsThePaidRewardOwed) = (false, false);
         (DailyRewardsInstance.SavesTheSignInWithoutItsDay, ActivityInstanceBase.KeepsThePaidListOwed) = (false, false);
+        MergeBattlePassInstance.KeepsThePaidListOwed = false;
         base.Dispose();
     }
 
@@ -174,22 +176,27 @@ public sealed class ProofFaultTests : GameTest
         public override IReadOnlyList<ActivityLoopType> UnSupportedLoopTypes() => [];
     }
 
+    /// <summary>A ledger and the reward service that end claims pay through.</summary>
+    static void OpenRewards()
+    {
+        OpenLedger(coin: 0);
+        Config.Supply<MergeAssetInfoConfigAssetInfoMeta>();
+        var sprites = new Game.Board.Themes.MergeSpriteGetService();
+        sprites.Initialize();
+        Services.RegisterInstance<Ui.Widgets.IMergeSpriteGetService>(sprites);
+        Services.RegisterInstance<ICommonRewardService>(new CommonRewardService((_, _) => { }));
+    }
+
     [Theory]
     [InlineData(false, null)]
     [InlineData(true, "coins 40 (then 20)")]
     public void A_round_s_owed_list_paid_and_still_owed_fails_the_proof(bool keptOwed, string? failure)
     {
-        Race Open()
+        static Race Open()
         {
-            OpenLedger(coin: 0);
-            Config.Supply<MergeAssetInfoConfigAssetInfoMeta>();
-            var sprites = new Game.Board.Themes.MergeSpriteGetService();
-            sprites.Initialize();
-            Services.RegisterInstance<Ui.Widgets.IMergeSpriteGetService>(sprites);
-            Services.RegisterInstance<ICommonRewardService>(new CommonRewardService((_, _) => { }));
+            OpenRewards();
             return new();
         }
-        static string Owed(Race race) => race.ForceRewards() is [_, ..] ? "Race/Coin×20" : "-";
 
         ActivityInstanceBase.KeepsThePaidListOwed = keptOwed;
         var race = Open();
@@ -197,7 +204,7 @@ public sealed class ProofFaultTests : GameTest
         // The end claim pays as its popup shows.
         race.DoActEndAction().Forget();
         Host.Run(1);
-        var before = Told(owed: Owed(race));
+        var before = Told(owed: Holdings.OwedAtEnd(race));
 
         Relaunch();
         race = Open();
@@ -206,6 +213,38 @@ public sealed class ProofFaultTests : GameTest
             race.DoActEndAction().Forget();
             Host.Run(1);
         }
-        AssertFails(failure, before, Told(owed: Owed(race)));
+        AssertFails(failure, before, Told(owed: Holdings.OwedAtEnd(race)));
+    }
+
+    /// <summary>The pass that rides on the board events is a service, not a family, and keeps its end list apart.</summary>
+    [Theory]
+    [InlineData(false, null)]
+    [InlineData(true, "coins 40 (then 20)")]
+    public void The_event_pass_s_end_list_paid_and_still_owed_fails_the_proof(bool keptOwed, string? failure)
+    {
+        static MergeBattlePassInstance Open()
+        {
+            OpenRewards();
+            return new();
+        }
+
+        MergeBattlePassInstance.KeepsThePaidListOwed = keptOwed;
+        var pass = Open();
+        Storage.Save(MergeBattlePassInstance.ForceRewardSaveKey, new List<string> { "Coin_20" });
+        Assert.Equal($"{MergeBattlePassInstance.Name}/Coin×20", Holdings.OwedAtEnd(pass));
+        // The end claim pays as its popup shows.
+        pass.DoActEndAction().Forget();
+        Host.Run(1);
+        Assert.Equal(20, AssetMgr.Instance.QueryAsset(CoinID));
+        var before = Told(owed: Holdings.OwedAtEnd(pass));
+
+        Relaunch();
+        pass = Open();
+        if (pass.HasEndAction())
+        {
+            pass.DoActEndAction().Forget();
+            Host.Run(1);
+        }
+        AssertFails(failure, before, Told(owed: Holdings.OwedAtEnd(pass)));
     }
 }

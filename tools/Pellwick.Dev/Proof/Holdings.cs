@@ -124,15 +124,33 @@ internal sealed record Holdings(
         [
             (LevelSource, Services.Find<ILevelService>()?.GetLevelReward()),
             (BuildSource, new ChapterStorage().GetPendingProgressRewardItems()),
-            .. (Services.Existing<ActivityMgr>()?.Answering<ActivityInstanceBase>() ?? []).Select(family =>
-                (family.ActivityName, (IReadOnlyList<string>?)family.ForceRewards())
-            ),
+            .. EndLists(Services.Existing<ActivityMgr>()?.Answering<IOwedEndList>() ?? []),
         ];
         var rewards = Services.Find<ICommonRewardService>();
         foreach (var (source, tokens) in owed)
         foreach (var token in tokens ?? [])
         foreach (var (payout, count) in Payouts(rewards, token))
             yield return ($"{source}/{payout}", count);
+    }
+
+    /// <summary>
+    /// The lists that ended rounds owe, as <see cref="OwedPayouts"/> counts them: each family's, and each service's
+    /// that rides on them, such as the pass.
+    /// </summary>
+    internal static IEnumerable<(string Source, IReadOnlyList<string>? Tokens)> EndLists(
+        IEnumerable<IOwedEndList> owing
+    ) => owing.Select(list => (list.ActivityName, list.OwedEndList()));
+
+    /// <summary>What those lists pay, each as "source/payout×count".</summary>
+    internal static string OwedAtEnd(params IEnumerable<IOwedEndList> owing)
+    {
+        var rewards = Services.Find<ICommonRewardService>();
+        return Summary(
+            from list in EndLists(owing)
+            from token in list.Tokens ?? []
+            from payout in Payouts(rewards, token)
+            select ($"{list.Source}/{payout.Item1}", payout.Item2)
+        );
     }
 
     static IEnumerable<(string, long)> Payouts(ICommonRewardService? rewards, string token)

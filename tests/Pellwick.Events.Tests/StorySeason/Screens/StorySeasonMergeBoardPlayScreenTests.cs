@@ -372,8 +372,10 @@ public sealed class StorySeasonMergeBoardPlayScreenTests : GameTest
         Host.Run(2);
         Assert.Equal("LevelRewards", guides.Shown[^1]);
 
+        // The guide answers the star within the frames that follow, however late the thread pool runs.
         var flowsBefore = flows;
-        Tap("btnLevel");
+        Find<VeskCoreButton>("btnLevel").Click();
+        Host.Run(3 * Host.FrameSeconds);
         Assert.Equal((0, 1, 1), (clicked, shownRewards, flows - flowsBefore));
         Assert.False(screen!.IsTutorialPlaying);
     }

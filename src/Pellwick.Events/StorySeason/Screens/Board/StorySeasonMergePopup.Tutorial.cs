@@ -320,11 +320,9 @@ partial class StorySeasonMergePopup
                 LogHelper.LogWarning("StorySeasonMerge level tutorial could not be displayed: " + step);
                 return false;
             }
-            using (var watch = CancellationTokenSource.CreateLinkedTokenSource(token))
-            {
-                await Task.WhenAny(action.Task, Wait.Until(() => !IsUncovered, watch.Token));
-                watch.Cancel();
-            }
+            // Polled in the frame, not raced with Task.WhenAny: the action ends its continuations on the thread pool,
+            // which on a busy machine would move the guide on frames late.
+            await Wait.Until(() => action.Task.IsCompleted || !IsUncovered, token);
             await guide.CloseGuideStorySeasonMergeLevel(step).Cancellable(token);
             token.ThrowIfCancellationRequested();
             if (action.Task.IsCompleted)
