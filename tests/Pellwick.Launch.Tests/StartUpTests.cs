@@ -39,7 +39,6 @@ public sealed class StartUpTests : LaunchTest
     public void AReloadTakesUpTheStoredDataAndIsNoColdStart()
     {
         Launch();
-        var nodes = Stage.Root.Subtree().Count();
         var scope = new Scope.OtherMgrModule();
 
         scope.ShutdownUserScope();
@@ -54,7 +53,27 @@ public sealed class StartUpTests : LaunchTest
         Assert.Equal(3, Services.Get<ILevelService>().GetCurrentLevel());
         Assert.Equal(gained + 5, Services.Get<IMergeDailyDataService>().GetDailyDataList()[^1].CoinGained);
         Assert.Single(Reported("home_start"));
-        Assert.InRange(Stage.Root.Subtree().Count(), 0, nodes + 10);
+
+        // The stored level opens families, whose icons and first popups the first launch did not have, so a reload
+        // is measured against the one before it: the same data must build the same page, not one more of it.
+        var nodes = PageNodes();
+        scope.ShutdownUserScope();
+        Host.Await(scope.ReloadUserScopeAsync());
+        TestHome.Load();
+        Settle();
+        Assert.Empty(Errors);
+        Assert.InRange(PageNodes(), 0, nodes + 10);
+    }
+
+    // The scene outside the popups, which flows open and close as they please.
+    static int PageNodes() => Stage.Root.Subtree().Count(node => !InPopups(node));
+
+    static bool InPopups(Pellwick.Engine.Scene.Node node)
+    {
+        for (var at = node; at is not null; at = at.Parent)
+            if (at.Name == Pellwick.Ui.Popups.UIConstants.PopupRootName && at != node)
+                return true;
+        return false;
     }
 
     [Fact]

@@ -4,11 +4,11 @@ partial class DialoguePopup
 {
     const float ActionWidth = 460;
 
-    // The list reaches up behind the title ribbon (or the story page's own heading), and its top edge fades out
-    // over the ribbon's lower part, so that lines melt away beneath it rather than show cut in half. Its first line
-    // starts below the fade.
-    const float ListTop = 460;
-    const float TopPadding = 180;
+    // The list begins below the title ribbon (or the story page's own heading), whose tails reach down to 581,
+    // so that no line ever passes under it; older lines scroll up and melt away through the list's faded top
+    // edge. Its first line starts below the fade, where it always has.
+    const float ListTop = 590;
+    const float TopPadding = 50;
     const string FadingEdge = "ui/fade-top";
     const float ListBottom = 360;
     const float ItemSpacing = 36;
