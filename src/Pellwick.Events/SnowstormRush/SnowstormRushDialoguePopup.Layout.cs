@@ -40,7 +40,10 @@ partial class SnowstormRushDialoguePopup
                 .Event(0.7f, SnowstormRushDialoguePopupAniEvent.LeftCanShow)
                 .Event(7.9f, SnowstormRushDialoguePopupAniEvent.LeftEnd)
                 .Then("LeftDone"),
-            new Clip("LeftSkip", 0.2f).On(LSkip, "LeftIn").Scale(bubble, (0, 1.06f), (0.2f, 1)).Then("LeftDone"),
+            new Clip("LeftSkip", 0.2f)
+                .On(LeftLineSkipTrigger, "LeftIn")
+                .Scale(bubble, (0, 1.06f), (0.2f, 1))
+                .Then("LeftDone"),
             new Clip("LeftDone").Looping().Keys(leftSpeaker, Channel.X, (0, -250)).Scale(bubble, (0, 1)),
             new Clip("RightIn", 8)
                 .On(RStart, "LeftDone", "LeftIn", "LeftSkip")
@@ -52,7 +55,10 @@ partial class SnowstormRushDialoguePopup
                 .Event(0.7f, SnowstormRushDialoguePopupAniEvent.RightCanShow)
                 .Event(7.9f, SnowstormRushDialoguePopupAniEvent.RightEnd)
                 .Then("RightDone"),
-            new Clip("RightSkip", 0.2f).On(RSkip, "RightIn").Scale(bubble, (0, 1.06f), (0.2f, 1)).Then("RightDone"),
+            new Clip("RightSkip", 0.2f)
+                .On(RightLineSkipTrigger, "RightIn")
+                .Scale(bubble, (0, 1.06f), (0.2f, 1))
+                .Then("RightDone"),
             new Clip("RightDone").Looping().Keys(rightSpeaker, Channel.X, (0, 250)).Scale(bubble, (0, 1))
         );
         animator.Fired += aniEvent.Fire;

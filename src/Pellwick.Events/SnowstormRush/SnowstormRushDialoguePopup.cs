@@ -10,9 +10,9 @@ internal sealed partial class SnowstormRushDialoguePopup : Popup, ISnowstormRush
     // The animator's triggers: each side's bubble comes in with its Start, and its Skip cuts the typing short, snapping
     // the bubble to its rest (the "LeftSkip" and "RightSkip" clips).
     public const string LStart = "LStart",
-        LSkip = "LSkip",
+        LeftLineSkipTrigger = "LSkip",
         RStart = "RStart",
-        RSkip = "RSkip";
+        RightLineSkipTrigger = "RSkip";
 
     internal enum DialoguePhase
     {
@@ -63,7 +63,7 @@ internal sealed partial class SnowstormRushDialoguePopup : Popup, ISnowstormRush
         (Phase, canSkip) = (DialoguePhase.LeftPlaying, false);
         dialog.Text = "";
         closeHint.Active = false;
-        foreach (var trigger in new[] { LStart, LSkip, RStart, RSkip })
+        foreach (var trigger in new[] { LStart, LeftLineSkipTrigger, RStart, RightLineSkipTrigger })
             animator.ResetTrigger(trigger);
     }
 
@@ -137,7 +137,7 @@ internal sealed partial class SnowstormRushDialoguePopup : Popup, ISnowstormRush
         switch (Phase)
         {
             case DialoguePhase.LeftPlaying when canSkip:
-                animator.SetTrigger(LSkip);
+                animator.SetTrigger(LeftLineSkipTrigger);
                 CompleteTyping(LineText(model?.LeftContentKey));
                 aniEvent.ZEventLeftAniEnd();
                 break;
@@ -145,7 +145,7 @@ internal sealed partial class SnowstormRushDialoguePopup : Popup, ISnowstormRush
                 StartLine(left: false);
                 break;
             case DialoguePhase.RightPlaying when canSkip:
-                animator.SetTrigger(RSkip);
+                animator.SetTrigger(RightLineSkipTrigger);
                 CompleteTyping(LineText(model?.RightContentKey));
                 aniEvent.ZEventRightAniEnd();
                 break;
