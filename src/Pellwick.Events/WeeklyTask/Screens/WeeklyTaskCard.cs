@@ -100,7 +100,7 @@ internal sealed partial class WeeklyTaskCard : Stack
             status == WeeklyTaskStatus.Finished ? 6 : 4
         );
 
-        lockCover.Active = isLocked;
+        (lockCover.Active, lockRoom.Active) = (isLocked, isLocked);
         // A locked day's finished task still says it can be claimed, under the lock, from its opening day on.
         if (isLocked)
             (rewards.Active, veil.Active) = (false, true);

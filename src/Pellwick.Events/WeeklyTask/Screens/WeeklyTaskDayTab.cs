@@ -33,7 +33,8 @@ internal sealed class WeeklyTaskDayTab : Stack
             () => onClick(day)
         );
         Add(button);
-        Add(redPoint.OnCorner(10));
+        // Right on the corner, clear of the day's word beneath it.
+        Add(redPoint.OnCorner(0));
         lockDrop = new(lockIcon, LockDrop);
     }
 
