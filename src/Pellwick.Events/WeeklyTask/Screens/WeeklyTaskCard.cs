@@ -182,7 +182,8 @@ internal sealed partial class WeeklyTaskCard : Stack
     public Tween CreateUnlockTween(Node overlay)
     {
         var claimed = Task?.TaskStatus == WeeklyTaskStatus.Rewarded;
-        lockCover.Active = true;
+        // The reward grows back into the room that the lock held.
+        (lockCover.Active, lockRoom.Active) = (true, false);
         var sequence = lockDrop.Create(this, overlay);
         (rewards.Active, rewards.Alpha, rewards.Scale) = (!claimed, 0, new(0.6f));
         return sequence

@@ -27,7 +27,8 @@ internal sealed class WeeklyTaskDayTab : Stack
             new Stack
             {
                 face,
-                new Column(0) { dayWord, dayNumber },
+                // A little below the middle, so that a long word for "day" starts under the badge on the corner.
+                new Column(0) { dayWord, dayNumber }.At(0, -8),
                 lockIcon.At(Anchor.BottomRight, -4, 4),
             },
             () => onClick(day)
