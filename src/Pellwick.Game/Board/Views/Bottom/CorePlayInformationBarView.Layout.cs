@@ -14,12 +14,7 @@ partial class CorePlayInformationBarView
         SmallHeight = 92;
 
     // The bar's cream frame: a guide that lifts the selected item's panel above its dark lifts it whole, frame and all.
-    readonly Box frame = new(Palette.Cream, 40)
-    {
-        Name = "InfoPanel",
-        Outline = Kit.InkLine,
-        Edge = new(Palette.Slot.Shade(), 12),
-    };
+    readonly Box frame = new(Palette.Cream, 40) { Outline = Kit.InkLine, Edge = new(Palette.Slot.Shade(), 12) };
     readonly Node unselect = new("Unselect");
     readonly Node select = new("Select");
     readonly Node undo = new("RemoveUndo");
