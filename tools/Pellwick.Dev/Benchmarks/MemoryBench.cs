@@ -5,6 +5,7 @@ using Pellwick.Desktop;
 using Pellwick.Dev.Board;
 using Pellwick.Dev.Driving;
 using Pellwick.Engine.Drawing;
+using Pellwick.Game.Home.Level;
 using Pellwick.Launch;
 using Pellwick.Launch.Modules;
 using SkiaSharp;
@@ -161,11 +162,15 @@ internal static class MemoryBench
     internal static void Describe(string when, double live)
     {
         var parts = new List<string>();
+        if (Services.Find<ILevelService>() is { } levels)
+            parts.Add($"level {levels.GetCurrentLevel()}");
         if (Resident() is { } resident)
             parts.Add(
                 $"resident {resident.Anonymous + resident.Files + resident.Shared:0} MB: "
                     + $"anonymous {resident.Anonymous:0}, files {resident.Files:0}, shared {resident.Shared:0}"
             );
+        if (LargestFiles() is { Count: > 0 } files)
+            parts.Add($"largest files {string.Join(", ", files.Select(file => $"{file.Name} {file.Megabytes:0.0}"))}");
         var collector = GC.GetGCMemoryInfo();
         parts.Add(
             $"collector {live:0} MB live, {collector.HeapSizeBytes / Megabyte:0} MB heap of "
@@ -202,6 +207,25 @@ internal static class MemoryBench
             kilobytes.GetValueOrDefault("RssFile"),
             kilobytes.GetValueOrDefault("RssShmem")
         );
+    }
+
+    /// <summary>Files mapped in, such as libraries and compiled assemblies, by the megabytes of them resident.</summary>
+    static List<(string Name, double Megabytes)> LargestFiles(int count = 8)
+    {
+        const string Maps = "/proc/self/smaps";
+        if (!File.Exists(Maps))
+            return [];
+        var resident = new Dictionary<string, double>();
+        string? file = null;
+        foreach (var line in File.ReadLines(Maps))
+        {
+            var fields = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (fields.Length > 0 && fields[0].Contains('-', StringComparison.Ordinal) && !fields[0].EndsWith(':'))
+                file = fields.Length >= 6 && fields[5].StartsWith('/') ? Path.GetFileName(fields[5]) : null;
+            else if (file is not null && fields is ["Rss:", var kilobytes, ..])
+                resident[file] = resident.GetValueOrDefault(file) + double.Parse(kilobytes) / 1024;
+        }
+        return [.. resident.OrderByDescending(pair => pair.Value).Take(count).Select(pair => (pair.Key, pair.Value))];
     }
 
     static (double InUse, double Free)? NativeHeapInUse()
