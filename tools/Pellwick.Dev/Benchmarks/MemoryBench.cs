@@ -176,6 +176,20 @@ internal static class MemoryBench
             $"collector {live:0} MB live, {collector.HeapSizeBytes / Megabyte:0} MB heap of "
                 + $"{collector.TotalCommittedBytes / Megabyte:0} committed"
         );
+        // After the reading's full collection: what each generation holds, and of that what lies free between objects.
+        var full = GC.GetGCMemoryInfo(GCKind.FullBlocking);
+        string[] generations = ["gen0", "gen1", "gen2", "large", "pinned"];
+        parts.Add(
+            string.Join(
+                ", ",
+                full.GenerationInfo.ToArray()
+                    .Select(
+                        (generation, i) =>
+                            $"{generations[i]} {generation.SizeAfterBytes / Megabyte:0.0} "
+                            + $"({generation.FragmentationAfterBytes / Megabyte:0.0} free)"
+                    )
+            )
+        );
         if (NativeHeapInUse() is { } native)
             parts.Add(
                 $"native heap {native.InUse:0} MB in use, {native.Free:0} free, in {Machine.CountArenas()} arenas"
