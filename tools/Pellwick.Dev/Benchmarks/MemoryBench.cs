@@ -194,7 +194,10 @@ internal static class MemoryBench
             parts.Add(
                 $"native heap {native.InUse:0} MB in use, {native.Free:0} free, in {Machine.CountArenas()} arenas"
             );
-        parts.Add($"pixels {Raster.BytesInUse / Megabyte:0} MB, {AtlasPage.Count} shared pages");
+        parts.Add(
+            $"pixels {Raster.BytesInUse / Megabyte:0} MB, of which undrawn for a minute "
+                + $"{Raster.BytesUnseenFor(60) / Megabyte:0}, {AtlasPage.Count} shared pages"
+        );
         var pictures = VectorSprite.Held;
         parts.Add($"{pictures.Count} pictures parsed, {pictures.Bytes / Megabyte:0.0} MB");
         // Code compiled while playing lies among the shared pages with the runtime's type data, and what the compiler
