@@ -21,4 +21,27 @@ public sealed class TeamDuelIconTests : GameTest
         Host.Step();
         Assert.Equal(["objExpressionSleepy"], faces.Where(face => face.ActiveInHierarchy).Select(face => face.Name));
     }
+
+    [Fact]
+    public void A_face_plays_its_film_only_while_it_is_on_screen()
+    {
+        Config.UseBuiltIn();
+        var list = Stage.Add(new Canvas()).Add(new Mask { Size = new(400, 400) });
+        var face = list.Add(new TeamDuelExpressionVideo(TeamDuelArt.FaceSleepy, 96));
+        Host.Step();
+        Assert.True(face.IsPlaying);
+
+        // Scrolled out of its list, then off the stage itself.
+        face.Position = new(1000, 0);
+        Host.Step();
+        Assert.False(face.IsPlaying);
+        list.Position = new(-2000, 0);
+        face.Position = Vector2.Zero;
+        Host.Step();
+        Assert.False(face.IsPlaying);
+
+        list.Position = Vector2.Zero;
+        Host.Step();
+        Assert.True(face.IsPlaying);
+    }
 }
