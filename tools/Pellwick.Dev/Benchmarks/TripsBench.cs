@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Pellwick.Dev.Board;
 using Pellwick.Dev.Driving;
 using Pellwick.Game.Activity.Icons;
 using Pellwick.Game.Activity.Scheduling;
@@ -15,7 +16,7 @@ namespace Pellwick.Dev.Benchmarks;
 /// closes them all again by taps. Each family plays a save of its own, with its round running and every other family
 /// shut, so that its icon is the only one on the page.
 /// </summary>
-internal static partial class TripsBench
+internal static class TripsBench
 {
     const int WarmUpTrips = 5;
     const int Trips = 50;
@@ -189,14 +190,16 @@ internal static partial class TripsBench
         {
             if (IUIMgr.Instance.GetPopupCount() == 0)
                 return true;
-            host.Tap(Targets.Reach("Close") ?? Button(Closes) ?? Button(GoesOn) ?? Stage.Size / 2);
+            host.Tap(
+                Targets.Reach("Close") ?? Button(BoardPlayer.Closes) ?? Button(BoardPlayer.GoesOn) ?? Stage.Size / 2
+            );
             host.Run(TapRest);
         }
         return IUIMgr.Instance.GetPopupCount() == 0;
     }
 
     /// <summary>A button of the popup in front that takes the player on into the family's screens.</summary>
-    static Vector2? WayOn() => Button(GoesOn);
+    static Vector2? WayOn() => Button(BoardPlayer.GoesOn);
 
     static Vector2? Button(Func<Regex> words) =>
         Services.Existing<UIMgr>()?.OpenPopups.LastOrDefault() is { } front
@@ -204,26 +207,15 @@ internal static partial class TripsBench
                 .Subtree()
                 .OfType<Button>()
                 .Where(button => button.InteractableInHierarchy && Targets.IsVisible(button))
-                .Where(button => WordsOf(button) is var said && words().IsMatch(said) && !Purchase().IsMatch(said))
+                .Where(button =>
+                    BoardPlayer.WordsOf(button) is var said
+                    && words().IsMatch(said)
+                    && !BoardPlayer.Purchase().IsMatch(said)
+                )
                 .Select(Targets.Reach)
                 .FirstOrDefault(point => point is not null)
             : null;
 
-    static string WordsOf(Button button) =>
-        string.Join(
-            ' ',
-            [button.Name, .. button.Subtree().OfType<Label>().Where(Targets.IsVisible).Select(Targets.TextOf)]
-        );
-
     static string Popups() =>
         string.Join(" > ", Services.Existing<UIMgr>()?.OpenPopups.Select(popup => popup.Name) ?? []);
-
-    [GeneratedRegex(@"\b(start|play|go|let'?s go|enter|join|continue|got it|ok|okay|next)\b", RegexOptions.IgnoreCase)]
-    private static partial Regex GoesOn();
-
-    [GeneratedRegex(@"close|back|exit|later|no thanks", RegexOptions.IgnoreCase)]
-    private static partial Regex Closes();
-
-    [GeneratedRegex(@"[$€£¥]|\d[.,]\d\d\b|\bbuy\b|purchase|\bpay\b", RegexOptions.IgnoreCase)]
-    private static partial Regex Purchase();
 }
