@@ -129,17 +129,7 @@ public sealed class ProofFaultTests : GameTest
     {
         LevelSys Start()
         {
-            Config.Supply(new MergeLevelConfigMainMeta { CostType = (int)LevelCostType.Exp });
-            Config.Supply(
-                Enumerable
-                    .Range(1, 3)
-                    .Select(level => new MergeLevelConfigLevelCostRewardMeta
-                    {
-                        Level = level,
-                        ExpCost = 100,
-                        Reward1 = "Coin_50",
-                    })
-            );
+            LevelTable.Supply(3, _ => "Coin_50");
             var levels = new LevelSys();
             levels.Init(_ => AssetMgr.Instance.GainAsset(CoinID, 50, "level_up"));
             return levels;
