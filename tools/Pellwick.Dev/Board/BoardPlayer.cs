@@ -144,6 +144,7 @@ internal static partial class BoardPlayer
     public static void StartSitting()
     {
         (wantsStory, lastStoryVisit, visitsHome) = (false, double.MinValue, true);
+        soughtOrder = ("", float.MaxValue, 0);
         lastEventVisit.Clear();
     }
 
@@ -310,6 +311,8 @@ internal static partial class BoardPlayer
         }
         else if (Targets.Reach("Serve") is { } serve)
             Tap(driver, serve);
+        else if (ReadyOrderScrolledAway() is var (bar, ready))
+            SeekOrder(driver, bar, ready);
         else if (FamilyWayOn(inPopup: false) is { } wayOn)
             Tap(driver, wayOn);
         else if (
