@@ -20,6 +20,23 @@ public abstract class EventManagerTest : QuietEventGame
         );
     }
 
+    /// <summary>A weekly event, as <see cref="SupplyEvents"/> has it, with one loop from the cycle's first day.</summary>
+    protected static void SupplyWeeklyEvent(string name, string loop, int hours)
+    {
+        SupplyEvents((name, ActivityLoopType.WeeklyLoop));
+        Config.Supply(LoopRow(loop, name, startDay: 1, hours));
+    }
+
+    /// <summary>A loop of the event that opens at midnight of that day of the cycle, for so many hours.</summary>
+    protected static ActivityManageConfigActivityLoopMeta LoopRow(string id, string name, int startDay, int hours) =>
+        new()
+        {
+            LoopID = id,
+            ActivityName = name,
+            StartDay = startDay,
+            Duration = hours,
+        };
+
     protected void Launch(params EventFamily[] families)
     {
         ActivityMgr.Instance.Initialize(families, this);

@@ -37,15 +37,19 @@ internal sealed partial class MergeMultiBoardUiService : IService
             return Task.CompletedTask;
         if (loading is { } waiting)
             return waiting.Task;
-        // A load that the package has at hand ends before this returns, and clears the field.
-        var started = loading = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        // A load that the package has at hand ends before this returns, and clears the field. Its waiters go on in the
+        // frame it ends: a source that ran them asynchronously would hand Task.WhenAll's to the thread pool, which the
+        // virtual clock does not wait for, and a round that waits for this load would open whenever the pool came round.
+        var started = loading = new();
         LoadAtlas(++generation, started).Forget();
         return started.Task;
     }
 
+    /// <summary>The waiters are told last, when the service is as they will find it.</summary>
     async Task LoadAtlas(int load, TaskCompletionSource done)
     {
         AssetHandle<Template>? loaded = null;
+        Exception? failure = null;
         try
         {
             loaded = ResLoader.LoadAssetAsync<Template>(AtlasLocation, Packages.ActivityName);
@@ -57,11 +61,10 @@ internal sealed partial class MergeMultiBoardUiService : IService
                     $"{AtlasLocation} could not be loaded from {Packages.ActivityName}."
                 );
             (atlas, handle, loaded) = (found, loaded, null);
-            done.TrySetResult();
         }
         catch (Exception error)
         {
-            done.TrySetException(error);
+            failure = error;
         }
         finally
         {
@@ -69,16 +72,21 @@ internal sealed partial class MergeMultiBoardUiService : IService
             if (generation == load)
                 loading = null;
         }
+        if (failure is null)
+            done.TrySetResult();
+        else
+            done.TrySetException(failure);
     }
 
     public void ReleasePreloadedAtlas()
     {
         generation++;
-        loading?.TrySetCanceled();
+        var waiting = loading;
         loading = null;
         sprites.Clear();
         handle?.Release();
         (handle, atlas) = (null, null);
+        waiting?.TrySetCanceled();
     }
 
     /// <summary>The theme's picture of that name, else the board's shared one; none for no name.</summary>

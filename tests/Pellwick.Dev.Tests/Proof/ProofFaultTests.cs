@@ -46,7 +46,7 @@ public sealed class ProofFaultTests : GameTest
                 1,
                 0,
                 0,
-                $"{AssetMgr.Instance.QueryLtStats(CoinID).TotalGained}",
+                Holdings.EarnedNow(),
                 Balances: balances,
                 Energy: AssetMgr.Instance.QueryAsset(EnergyID),
                 Owed: owed,
@@ -124,22 +124,12 @@ public sealed class ProofFaultTests : GameTest
 
     [Theory]
     [InlineData(false, null)]
-    [InlineData(true, "coins 100 (then 50)")]
+    [InlineData(true, "coins 100 (then 50); earned 100 (then 50)")]
     public void A_level_reward_paid_and_still_owed_fails_the_proof(bool keptOwed, string? failure)
     {
         LevelSys Start()
         {
-            Config.Supply(new MergeLevelConfigMainMeta { CostType = (int)LevelCostType.Exp });
-            Config.Supply(
-                Enumerable
-                    .Range(1, 3)
-                    .Select(level => new MergeLevelConfigLevelCostRewardMeta
-                    {
-                        Level = level,
-                        ExpCost = 100,
-                        Reward1 = "Coin_50",
-                    })
-            );
+            LevelTable.Supply(3, _ => "Coin_50");
             var levels = new LevelSys();
             levels.Init(_ => AssetMgr.Instance.GainAsset(CoinID, 50, "level_up"));
             return levels;
@@ -189,7 +179,7 @@ public sealed class ProofFaultTests : GameTest
 
     [Theory]
     [InlineData(false, null)]
-    [InlineData(true, "coins 40 (then 20)")]
+    [InlineData(true, "coins 40 (then 20); earned 40 (then 20)")]
     public void A_round_s_owed_list_paid_and_still_owed_fails_the_proof(bool keptOwed, string? failure)
     {
         static Race Open()
@@ -219,7 +209,7 @@ public sealed class ProofFaultTests : GameTest
     /// <summary>The pass that rides on the board events is a service, not a family, and keeps its end list apart.</summary>
     [Theory]
     [InlineData(false, null)]
-    [InlineData(true, "coins 40 (then 20)")]
+    [InlineData(true, "coins 40 (then 20); earned 40 (then 20)")]
     public void The_event_pass_s_end_list_paid_and_still_owed_fails_the_proof(bool keptOwed, string? failure)
     {
         static MergeBattlePassInstance Open()

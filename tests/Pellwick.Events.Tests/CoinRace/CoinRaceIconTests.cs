@@ -1,4 +1,6 @@
 using Pellwick.Events.CoinRace;
+using Pellwick.Events.Tests.Themes.Robots;
+using Pellwick.Events.Tests.Themes.Robots.Stages;
 
 namespace Pellwick.Events.Tests.CoinRace;
 
@@ -8,35 +10,10 @@ public sealed class CoinRaceIconTests : EventManagerTest
     [Fact]
     public void Every_refresh_fires_finish_or_unfinish_on_the_vault_and_two_frames_later_on_the_loop_button()
     {
-        SupplyEvents((CoinRaceInstance.Name, ActivityLoopType.WeeklyLoop));
-        Config.Supply(
-            new ActivityManageConfigActivityLoopMeta
-            {
-                LoopID = "BankHeist_1",
-                ActivityName = CoinRaceInstance.Name,
-                StartDay = 1,
-                Duration = 144,
-            }
-        );
-        Config.Supply(
-            new ActivityCoinRaceBankHeistMeta
-            {
-                Task = 1,
-                RoundCap = 100,
-                Reward1st = "Gem_5",
-            }
-        );
+        SupplyWeeklyEvent(CoinRaceInstance.Name, "BankHeist_1", 144);
+        Config.Supply(StagedRaceFixture.Stage(1, 100, "Gem_5", "", ""));
         Config.Supply(new ActivityCoinRaceMainMeta { RoundRatio = [1] });
-        Config.Supply(
-            new ActivityCoinRaceRobotMeta
-            {
-                DiffType = "Easy",
-                Number = 4,
-                RatioLowLimit = 1,
-                RatioHighLimit = 1,
-            }
-        );
-        Config.Supply(Enumerable.Range(1, 8).Select(i => new ActivityRobotNameMeta { Index = i, Name = $"Rival{i}" }));
+        RobotFixture.SteadyCoinRaceRivals();
         SetClock(new DateTime(2027, 3, 1, 10, 0, 0, DateTimeKind.Utc));
         var family = CoinRaceFamily.Describe();
         var race = (CoinRaceInstance)family.Instance;

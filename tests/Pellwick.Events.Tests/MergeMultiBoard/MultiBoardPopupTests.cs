@@ -80,6 +80,35 @@ public sealed class MultiBoardPopupTests : GameTest
         Assert.NotNull(service.GetSprite("cafe-door"));
     }
 
+    [Fact]
+    public void Those_who_wait_for_the_cafes_pictures_with_other_work_go_on_in_the_frame_they_load_however_busy_the_machine()
+    {
+        var service = Services.Get<MergeMultiBoardUiService>();
+        using (new BusyPool())
+        {
+            // As the round's preparation waits for them, beside the pass's templates.
+            var both = Task.WhenAll(service.PreloadAtlasAsync(), Wait.NextFrame());
+            Host.Run(3 * Host.FrameSeconds);
+
+            Assert.True(both.IsCompletedSuccessfully);
+        }
+    }
+
+    [Fact]
+    public void A_waiter_told_of_a_release_that_asks_again_gets_a_new_load()
+    {
+        var service = Services.Get<MergeMultiBoardUiService>();
+        Task? again = null;
+        service
+            .PreloadAtlasAsync()
+            .ContinueWith(_ => again = service.PreloadAtlasAsync(), TaskContinuationOptions.ExecuteSynchronously);
+
+        service.ReleasePreloadedAtlas();
+        Host.Run(0.2);
+
+        Assert.True(again is { IsCompletedSuccessfully: true } && service.IsAtlasLoaded);
+    }
+
     static Node? Targets(Node root, string name) => root.Subtree().FirstOrDefault(node => node.Name == name);
 
     static bool Press(Node node)

@@ -23,20 +23,8 @@ public abstract class SingleBoardTest : EventManagerTest
     {
         SupplyEvents((MergeSingleBoardInstance.Name, ActivityLoopType.WeeklyLoop));
         Config.Supply(
-            new ActivityManageConfigActivityLoopMeta
-            {
-                LoopID = "CozyKitchen_1",
-                ActivityName = MergeSingleBoardInstance.Name,
-                StartDay = 1,
-                Duration = 144,
-            },
-            new ActivityManageConfigActivityLoopMeta
-            {
-                LoopID = "SurfsideTreasures_1",
-                ActivityName = MergeSingleBoardInstance.Name,
-                StartDay = 15,
-                Duration = 144,
-            }
+            LoopRow("CozyKitchen_1", MergeSingleBoardInstance.Name, startDay: 1, 144),
+            LoopRow("SurfsideTreasures_1", MergeSingleBoardInstance.Name, startDay: 15, 144)
         );
         Config.Supply(
             new ActivityMergeSingleBoardMainMeta

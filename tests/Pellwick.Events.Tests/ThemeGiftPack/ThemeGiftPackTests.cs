@@ -16,16 +16,7 @@ public sealed class ThemeGiftPackTests : EventManagerTest
     public ThemeGiftPackTests()
     {
         SetClock(Start.AddHours(23).AddMinutes(50));
-        SupplyEvents((ThemeGiftPackInstance.Name, ActivityLoopType.WeeklyLoop));
-        Config.Supply(
-            new ActivityManageConfigActivityLoopMeta
-            {
-                LoopID = "MerryGoRound_1",
-                ActivityName = ThemeGiftPackInstance.Name,
-                StartDay = 1,
-                Duration = 312,
-            }
-        );
+        SupplyWeeklyEvent(ThemeGiftPackInstance.Name, "MerryGoRound_1", 312);
         Config.Supply(
             new IAPThemeGiftPackMainMeta
             {

@@ -28,17 +28,7 @@ public sealed class LevelPopupHelperTests : GameTest
     {
         Config.UseBuiltIn();
         RewardsSetUp.Initialize();
-        Config.Supply(new MergeLevelConfigMainMeta { CostType = (int)LevelCostType.Exp });
-        Config.Supply(
-            Enumerable
-                .Range(1, 20)
-                .Select(level => new MergeLevelConfigLevelCostRewardMeta
-                {
-                    Level = level,
-                    ExpCost = 100,
-                    Reward2 = $"Gem_{level}",
-                })
-        );
+        LevelTable.Supply(20, level => $"Gem_{level}");
         Services.RegisterInstance(new StoryBuildPointFinishFlow());
         StoryBuildPointFinishFlow.Prepare();
         var levels = new LevelSys();

@@ -32,18 +32,7 @@ public sealed class LevelTests : GameTest
 
     LevelSys Start(LevelCostType unit)
     {
-        Config.Supply(new MergeLevelConfigMainMeta { CostType = (int)unit });
-        Config.Supply(
-            Enumerable
-                .Range(1, 3)
-                .Select(level => new MergeLevelConfigLevelCostRewardMeta
-                {
-                    Level = level,
-                    ExpCost = 100,
-                    CoinCost = 500,
-                    Reward2 = $"Gem_{level}",
-                })
-        );
+        LevelTable.Supply(3, level => $"Gem_{level}", unit);
         var levels = new LevelSys();
         levels.Init(tokens => granted.AddRange(tokens!));
         return levels;

@@ -1,5 +1,6 @@
 using Pellwick.Game.Home.Tutorial;
 using Pellwick.Game.Story.Flow;
+using Pellwick.Game.Tests.Home.Tutorial;
 
 namespace Pellwick.Game.Tests.Story;
 
@@ -132,15 +133,7 @@ public sealed class IdleHintTests : GameTest
     public void AHintReplacedByAStrongGuideIsLeftToIt()
     {
         Begin();
-        Config.Supply(
-            new MergeTutorialConfigStrongGuideMeta { TutorialGuideName = "tutorial_global_switch", Switch = true },
-            new MergeTutorialConfigStrongGuideMeta
-            {
-                TutorialGuideName = "first_merge_2",
-                Switch = true,
-                GuideTextKey = "t_merge",
-            }
-        );
+        GuideTables.SupplyOnly("first_merge_2", "t_merge");
         LanguageService.Instance.Initialize(new Dictionary<string, string> { ["t_merge"] = "Drag one" }, default);
         tutorial = new();
         tutorial.Init(() => 1);

@@ -23,15 +23,7 @@ public abstract class RaceTest : EventManagerTest
                 UnlockLevel = 1,
             }
         );
-        Config.Supply(
-            new ActivityManageConfigActivityLoopMeta
-            {
-                LoopID = loop,
-                ActivityName = name,
-                StartDay = 1,
-                Duration = hours,
-            }
-        );
+        Config.Supply(LoopRow(loop, name, startDay: 1, hours));
     }
 
     /// <summary>What a merge of the fixture's item scores, and an order of it in columns A and C.</summary>

@@ -30,6 +30,21 @@ internal static class RobotFixture
             standbyNoPlayer
         );
 
+    /// <summary>A coin race's four easy robots, which score as the player does, and eight names for them.</summary>
+    public static void SteadyCoinRaceRivals()
+    {
+        Config.Supply(
+            new ActivityCoinRaceRobotMeta
+            {
+                DiffType = "Easy",
+                Number = 4,
+                RatioLowLimit = 1,
+                RatioHighLimit = 1,
+            }
+        );
+        Names([.. Enumerable.Range(1, 8).Select(i => $"Rival{i}")]);
+    }
+
     public static void Names(params string[] names) =>
         Config.Supply(names.Select((name, i) => new ActivityRobotNameMeta { Index = i + 1, Name = name }));
 

@@ -131,15 +131,7 @@ public sealed class GuideServiceTests : GuideTest
     [Fact]
     public void AnAutoClosingStepClosedWhileTheHintBeforeItFadesEndsItsShow()
     {
-        Config.Supply(
-            new MergeTutorialConfigStrongGuideMeta { TutorialGuideName = "tutorial_global_switch", Switch = true },
-            new MergeTutorialConfigStrongGuideMeta
-            {
-                TutorialGuideName = "escape_guide",
-                Switch = true,
-                GuideTextKey = "t_escape",
-            }
-        );
+        GuideTables.SupplyOnly("escape_guide", "t_escape");
         LanguageService.Instance.Initialize(new Dictionary<string, string> { ["t_escape_01"] = "Run!" }, default);
         Tutorial.Init(() => Level);
         Show(Tutorial.ShowGuideMergeChess(new(-1, 0), new(1, 0)));
@@ -174,15 +166,7 @@ public sealed class GuideServiceTests : GuideTest
     [Fact]
     public void ATapOnAnAutoClosingStepClosesItAndEndsItsShow()
     {
-        Config.Supply(
-            new MergeTutorialConfigStrongGuideMeta { TutorialGuideName = "tutorial_global_switch", Switch = true },
-            new MergeTutorialConfigStrongGuideMeta
-            {
-                TutorialGuideName = "coin_race_tutorial",
-                Switch = true,
-                GuideTextKey = "t_chest",
-            }
-        );
+        GuideTables.SupplyOnly("coin_race_tutorial", "t_chest");
         Tutorial.Init(() => Level);
         Assert.True(Tutorial.CanGuideCoinRaceTutorial());
         var show = Tutorial.ShowAutoCloseGuideCoinRaceTutorial1(Hole);
@@ -199,15 +183,7 @@ public sealed class GuideServiceTests : GuideTest
     [Fact]
     public void TheShopButtonIsLiftedAboveTheDarkAndPutBackInItsPlaceAndOrder()
     {
-        Config.Supply(
-            new MergeTutorialConfigStrongGuideMeta { TutorialGuideName = "tutorial_global_switch", Switch = true },
-            new MergeTutorialConfigStrongGuideMeta
-            {
-                TutorialGuideName = "shop_tutorial_1",
-                Switch = true,
-                GuideTextKey = "t_merge",
-            }
-        );
+        GuideTables.SupplyOnly("shop_tutorial_1", "t_merge");
         Tutorial.Init(() => Level);
         var bar = Stage
             .Add(new Canvas())

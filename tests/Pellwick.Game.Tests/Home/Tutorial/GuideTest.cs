@@ -16,12 +16,12 @@ public abstract class GuideTest : GameTest
     {
         Config.Supply(new MergeTutorialConfigMainMeta { OverlayOpacity = 45, NewUserHintBeginTime = 2 });
         Config.Supply(
-            Row("tutorial_global_switch", true, ""),
-            Row("first_merge_2", true, "t_merge"),
-            Row("first_clear_blocker_2", true, "t_blocker"),
-            Row("first_submit_order_2", true, "t_blank"),
-            Row("shop_tutorial_1", false, "t_merge"),
-            Row("first_unlock_chest", true, "t_chest")
+            GuideTables.Strong(GuideTables.GlobalSwitch, ""),
+            GuideTables.Strong("first_merge_2", "t_merge"),
+            GuideTables.Strong("first_clear_blocker_2", "t_blocker"),
+            GuideTables.Strong("first_submit_order_2", "t_blank"),
+            GuideTables.Strong("shop_tutorial_1", "t_merge", on: false),
+            GuideTables.Strong("first_unlock_chest", "t_chest")
         );
         Config.Supply(Op("MergeChess", 5), Op("EnterStory", 0));
         LanguageService.Instance.Initialize(
@@ -37,13 +37,6 @@ public abstract class GuideTest : GameTest
             default
         );
 
-        static MergeTutorialConfigStrongGuideMeta Row(string name, bool on, string key) =>
-            new()
-            {
-                TutorialGuideName = name,
-                Switch = on,
-                GuideTextKey = key,
-            };
         static MergeTutorialConfigNewUserOperationMeta Op(string name, int maxLevel) =>
             new()
             {

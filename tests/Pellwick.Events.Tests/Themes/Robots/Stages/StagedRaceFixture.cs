@@ -35,16 +35,7 @@ public abstract class StagedRaceFixture : GameTest
             Stage(3, 300, "Gem_9", "", "Energy_12")
         );
         Config.Supply(new ActivityCoinRaceMainMeta { RoundRatio = [1, 1.5f] });
-        Config.Supply(
-            new ActivityCoinRaceRobotMeta
-            {
-                DiffType = "Easy",
-                Number = 4,
-                RatioLowLimit = 1,
-                RatioHighLimit = 1,
-            }
-        );
-        Config.Supply(Enumerable.Range(1, 8).Select(i => new ActivityRobotNameMeta { Index = i, Name = $"Rival{i}" }));
+        RobotFixture.SteadyCoinRaceRivals();
     }
 
     /// <summary>A new launch on the same disk; a kill loses what was not flushed.</summary>
@@ -58,7 +49,7 @@ public abstract class StagedRaceFixture : GameTest
         Open();
     }
 
-    protected static ActivityCoinRaceBankHeistMeta Stage(
+    internal static ActivityCoinRaceBankHeistMeta Stage(
         int task,
         int cap,
         string first,
