@@ -14,20 +14,11 @@ public sealed class CardCollectionReportTests : CardCollectionTest
         ("activity_content_name", "FluffyCollection"),
     ];
 
-    static readonly HashSet<string> Own =
+    static readonly string[] Own =
     [
-        "sign_up_auto",
-        "reward_type",
-        "reward_content",
-        "task_id",
-        "reward_status",
-        "stage_id",
-        "rank",
         "pve_task_count",
         "pve_end_task_index",
         "pve_task_id",
-        "activity_finished_task_count",
-        "activity_finished_score",
         "sign_round_num",
         "button_click",
     ];
@@ -122,17 +113,10 @@ public sealed class CardCollectionReportTests : CardCollectionTest
         );
     }
 
-    static List<(string, (string, string)[])> Lines(
+    static List<(string Name, (string, string)[] Fields)> Lines(
         List<(string Name, IReadOnlyDictionary<string, string> Fields)> events
-    ) =>
-        [
-            .. events
-                .Where(e => e.Name.StartsWith("activity_", StringComparison.Ordinal) || e.Name == "Collection_sign")
-                .Select(e => (e.Name, e.Fields.Where(f => !Common(f.Key)).Select(f => (f.Key, f.Value)).ToArray())),
-        ];
+    ) => EventLines.Of(events, Base, Own, "Collection_sign");
 
     static string Render((string Name, (string, string)[] Fields) line) =>
         line.Name + ": " + string.Join(", ", line.Fields.Select(f => f.Item1 + "=" + f.Item2));
-
-    static bool Common(string key) => !Base.Any(b => b.Item1 == key) && !Own.Contains(key);
 }
