@@ -5,10 +5,14 @@ public sealed class ScreenCover : IScreenCover
 {
     Canvas? canvas;
     int count;
+    readonly List<string> holders = [];
 
     public static ScreenCover Instance => Services.Get<ScreenCover>();
 
     public bool IsCovering => count > 0;
+
+    /// <summary>The sources whose requests are open, oldest first, for a report of a cover that never lifts.</summary>
+    public IReadOnlyList<string> Holders => holders;
 
     public void OnCreate() => Services.RegisterInstance<IScreenCover>(this);
 
@@ -27,6 +31,7 @@ public sealed class ScreenCover : IScreenCover
     public void ShowCover(string source)
     {
         count++;
+        holders.Add(source);
         Init();
     }
 
@@ -35,6 +40,7 @@ public sealed class ScreenCover : IScreenCover
         if (count == 0)
             LogHelper.LogError($"'{source}' hid the screen cover more often than it was shown.");
         count = Math.Max(0, count - 1);
+        holders.Remove(source);
         Init();
     }
 

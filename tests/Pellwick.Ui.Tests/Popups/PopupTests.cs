@@ -150,10 +150,12 @@ public sealed class PopupTests : GameTest
         cover.ShowAutoHideCover("timed", 1000);
         end();
         end();
+        Assert.Equal(["timed"], cover.Holders);
         Host.Run(0.8);
         Assert.NotNull(Pointer.HitAt(Stage.Size / 2));
         Host.Run(0.3);
         Assert.Null(Pointer.HitAt(Stage.Size / 2));
+        Assert.Empty(cover.Holders);
         Assert.Single(Errors);
     }
 

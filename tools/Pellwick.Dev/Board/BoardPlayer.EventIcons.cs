@@ -104,9 +104,15 @@ internal static partial class BoardPlayer
     static void ScrollTowards(Driver driver, ScrollView list, EventIconFace icon)
     {
         scrolledFor = (icon.Path, scrolledFor.Drags + 1);
+        DragTowards(driver, list, icon);
+    }
+
+    /// <summary>One drag of the list that moves the node towards the list's middle, by most of the list's length.</summary>
+    static void DragTowards(Driver driver, ScrollView list, Node node)
+    {
         var view = list.ScreenRect;
         var along = (int)list.Axis;
-        var travel = view.Center[along] - icon.ScreenRect.Center[along];
+        var travel = view.Center[along] - node.ScreenRect.Center[along];
         var limit = view.Size[along] * DragShare;
         travel = Math.Clamp(travel, -limit, limit);
         var step = list.Axis == Axis.Horizontal ? new Vector2(travel / 2, 0) : new Vector2(0, travel / 2);

@@ -317,14 +317,16 @@ internal static class RobotVerb
 
         public string? Blocked()
         {
-            if (Services.Existing<ScreenCover>() is not { IsCovering: true })
+            if (Services.Existing<ScreenCover>() is not { IsCovering: true } cover)
             {
                 since = double.NaN;
                 return null;
             }
             if (double.IsNaN(since))
                 since = Time.Now;
-            return Time.Now - since > Patience ? $"The screen cover swallowed all input for {Patience:0} s." : null;
+            return Time.Now - since > Patience
+                ? $"The screen cover swallowed all input for {Patience:0} s, held by {string.Join(", ", cover.Holders)}."
+                : null;
         }
     }
 
