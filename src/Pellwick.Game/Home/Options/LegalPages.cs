@@ -26,13 +26,16 @@ internal static class LegalPages
         address => Texts.Get("legal_page_not_opened", address)
     );
 
-    public static void Open(string page) => Open(page, TableWords);
-
-    public static void Open(string page, Words words)
+    /// <summary>Opens the page, and tells the player in a toast when it cannot.</summary>
+    public static void Open(string page)
     {
-        if (Address(Settings.Get(SiteSetting, ""), page) is not { } address)
-            IUIMgr.Instance.ShowToast(words.NoSite());
-        else if (!App.OpenUrl(address))
-            IUIMgr.Instance.ShowToast(words.NotOpened(address));
+        if (Open(page, TableWords) is { } trouble)
+            IUIMgr.Instance.ShowToast(trouble);
     }
+
+    /// <summary>Opens the page; returns what the player must be told when it cannot, or null when the browser took it.</summary>
+    public static string? Open(string page, Words words) =>
+        Address(Settings.Get(SiteSetting, ""), page) is not { } address ? words.NoSite()
+        : App.OpenUrl(address) ? null
+        : words.NotOpened(address);
 }

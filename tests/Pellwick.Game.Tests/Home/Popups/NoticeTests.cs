@@ -123,19 +123,26 @@ public sealed class NoticeTests : GameTest
     }
 
     [Fact]
-    public void AConsentLinkWithNoSiteSaysSoInTheNoticesOwnWordsBeforeTheTablesLoad()
+    public void AConsentLinkWithNoSiteSaysSoOnTheNoticeItselfInItsOwnWords()
     {
         var popup = Stage.Add(new GdprPopup());
         popup.InitShow(null);
         Host.Run(1);
+        var trouble = (Label)popup.FindDescendant("PageTrouble")!;
+        Assert.False(trouble.ActiveInHierarchy);
         TapWord(popup, "Terms");
         Host.Run(0.5);
-        var toast = Assert.Single(ToastController.Instance.OpenToasts);
-        Assert.Contains(
-            "This copy of the game has no address for that page.",
-            toast.GetAllInSubtree<Label>().Select(label => label.PlainText)
-        );
+        // Toasts sit below the launch page and the notice, so the words must stand on the notice's own face.
+        Assert.True(trouble.ActiveInHierarchy);
+        Assert.Equal("This copy of the game has no address for that page.", trouble.PlainText);
+        Assert.Empty(ToastController.Instance.OpenToasts);
         Assert.Empty(App.Shell.Opened);
+
+        Settings.Set("legal.address", "https://pages.example.org/");
+        TapWord(popup, "Privacy");
+        Host.Run(0.5);
+        Assert.False(trouble.ActiveInHierarchy);
+        Assert.Single(App.Shell.Opened);
         Assert.Empty(Errors);
     }
 

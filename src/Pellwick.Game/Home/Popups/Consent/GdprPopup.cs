@@ -12,6 +12,12 @@ public sealed class GdprPopup : Canvas
 
     readonly Panel panel = new("", closable: false);
     readonly LegalPages.Words pageWords;
+
+    // The notice stands above the toasts and the launch page, so it tells of a page it cannot open on its own face.
+    readonly Label pageTrouble = Kit.Text("", 36, Palette.Red)
+        .With(label => label.MaxWidth = 730)
+        .Named("PageTrouble")
+        .Hidden();
     Action? onAccept;
 
     public GdprPopup()
@@ -47,6 +53,7 @@ public sealed class GdprPopup : Canvas
         panel.Holding(
             new Stack { Kit.Sunburst(420), new Picture("lighthouse-cake", 320).Float() },
             Kit.Text(text, 44).With(label => label.MaxWidth = 730).Named("Text").OnLink(OpenPage),
+            pageTrouble,
             new Footer { new KitButton(accept, Palette.Green, Accept) }
         );
         this.Hidden().Holding(Kit.Dimmer(0.55f), panel);
@@ -60,8 +67,10 @@ public sealed class GdprPopup : Canvas
 
     void OpenPage(string link)
     {
-        if (link is LinkPrivacyPolicy or LinkTermsOfService)
-            LegalPages.Open(link == LinkPrivacyPolicy ? LegalPages.Privacy : LegalPages.Terms, pageWords);
+        if (link is not (LinkPrivacyPolicy or LinkTermsOfService))
+            return;
+        var trouble = LegalPages.Open(link == LinkPrivacyPolicy ? LegalPages.Privacy : LegalPages.Terms, pageWords);
+        (pageTrouble.Text, pageTrouble.Active) = (trouble ?? "", trouble is not null);
     }
 
     [Sample("consent")]
