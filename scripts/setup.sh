@@ -38,7 +38,10 @@ when_changed() {
   local stamp=$root/artifacts/$1.stamp output
   shift
   if [[ -e $stamp && -z $(find "$root"/{src,tools,content,*.props} -newer "$stamp" -print -quit) ]]; then return; fi
-  [[ ! -t 2 ]] || echo "Building..." >&2
+  # Said on any output: a first build restores every package and compiles for minutes, and silence looks like a hang.
+  if [[ -e $stamp ]]; then echo "Building what changed..." >&2
+  else echo "Building Pellwick for the first time: this takes a few minutes..." >&2
+  fi
   mkdir -p "$root/artifacts"
   touch "$stamp.new"
   output=$("$@" 2>&1 </dev/null) || { awk '!seen[$0]++' <<<"$output" >&2; exit 1; }

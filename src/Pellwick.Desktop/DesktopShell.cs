@@ -38,9 +38,11 @@ internal sealed unsafe class DesktopShell : Shell
         }
     }
 
-    protected override void Open(Uri address)
+    protected override bool Open(Uri address)
     {
-        if (!SDL_OpenURL(address.AbsoluteUri))
-            Log.Warning($"{address} cannot be opened: {SDL_GetError()}");
+        if (SDL_OpenURL(address.AbsoluteUri))
+            return true;
+        Log.Warning($"{address} cannot be opened: {SDL_GetError()}");
+        return false;
     }
 }

@@ -34,14 +34,14 @@ public static class App
     /// <summary>Asks the host to close the game at the end of this frame.</summary>
     public static void Quit() => QuitRequested = true;
 
-    /// <summary>Opens a web page. Anything but http and https is refused, since an opener can start programs.</summary>
+    /// <summary>
+    /// Opens a web page; false when the address was refused or nothing on the desktop could open it. Anything but http
+    /// and https is refused, since an opener can start programs.
+    /// </summary>
     public static bool OpenUrl(string? address)
     {
         if (Uri.TryCreate(address, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https")
-        {
-            Shell.Open(uri);
-            return true;
-        }
+            return Shell.Open(uri);
         Log.Warning($"Not a web address, so not opened: {address}");
         return false;
     }

@@ -18,16 +18,30 @@ public static class Discovery
         ]
     );
 
-    // Reading every class's methods is the dear part, and each kind of mark would read them all again.
-    static readonly Lazy<MethodInfo[]> markedMethods = new(() =>
+    // Reading every class's methods is the dear part, and each kind of mark would read them all again. What is kept
+    // of a marked method is where to find it again and its marks' types, not the method: each method read keeps the
+    // runtime's records of every method of its class, thousands of them for the run. Only the game's own marks count;
+    // the compiler puts its own on thousands of methods.
+    static readonly Lazy<Marked[]> markedMethods = new(() =>
         [
             .. from type in Types
             where type.IsClass
             from method in type.GetMethods(Statics)
-            where method.CustomAttributes.Any()
-            select method,
+            let marks = method.CustomAttributes.Select(mark => mark.AttributeType).Where(IsOwnMark).ToArray()
+            where marks.Length > 0
+            select new Marked(method.Module, method.MetadataToken, marks),
         ]
     );
+
+    /// <summary>A mark that the game defines, as against those of the compiler and the base library.</summary>
+    static bool IsOwnMark(Type mark) => mark.Namespace?.StartsWith(nameof(System), StringComparison.Ordinal) != true;
+
+    sealed record Marked(Module Module, int Token, Type[] Marks)
+    {
+        public bool Bears(Type mark) => Marks.Any(mark.IsAssignableFrom);
+
+        public MethodInfo Method => (MethodInfo)Module.ResolveMethod(Token)!;
+    }
 
     public static IReadOnlyList<Type> Types => types.Value;
 
@@ -39,8 +53,9 @@ public static class Discovery
 
     public static IEnumerable<(MethodInfo Method, T Mark)> MethodsWith<T>()
         where T : Attribute =>
-        from method in markedMethods.Value
-        where method.IsDefined(typeof(T), inherit: false)
+        from marked in markedMethods.Value
+        where marked.Bears(typeof(T))
+        let method = marked.Method
         from mark in method.GetCustomAttributes<T>(inherit: false)
         select (method, mark);
 

@@ -11,8 +11,12 @@ public class Shell
     /// <summary>The display's refresh rate in Hz; without a window, the device fact "display.refresh-rate" (60).</summary>
     public virtual float RefreshRate => Settings.Get("display.refresh-rate", 60f);
 
-    /// <summary>Call <see cref="App.OpenUrl"/>, which checks the address first.</summary>
-    protected internal virtual void Open(Uri address) => Opened.Add(address);
+    /// <summary>Call <see cref="App.OpenUrl"/>, which checks the address first. False when nothing could open it.</summary>
+    protected internal virtual bool Open(Uri address)
+    {
+        Opened.Add(address);
+        return true;
+    }
 
     public virtual void Notify(string title, string body) => Notified.Add((title, body));
 }

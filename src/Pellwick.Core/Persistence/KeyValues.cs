@@ -1,9 +1,13 @@
 namespace Pellwick.Core.Persistence;
 
-/// <summary>A module's live objects. They are held by reference, and encoded only when they are about to be written.</summary>
+/// <summary>
+/// A module's live objects. They are held by reference, and encoded only when they are about to be written. Only a sync
+/// writes, never a save: the keys that one change saves (energy spent and the item it made, an order's mark and its
+/// coins) reach the disk together, however many keys were waiting before it.
+/// </summary>
 internal sealed class KeyValues(ModuleLog log)
 {
-    /// <summary>With this many keys pending, the main file is rewritten.</summary>
+    /// <summary>With this many keys pending at a sync, the main file is rewritten.</summary>
     public const int MaxChangeLogSize = 20;
 
     readonly Dictionary<string, object?> live = [];
@@ -25,7 +29,6 @@ internal sealed class KeyValues(ModuleLog log)
     {
         live[key] = value;
         unencoded.Add(key);
-        FoldIfFull();
     }
 
     public void SaveRaw(string key, byte[]? bytes)
@@ -40,9 +43,12 @@ internal sealed class KeyValues(ModuleLog log)
 
     public void Delete(string key) => Overwrite(new(key, null, IsDelete: true));
 
+    /// <summary>Writes the pending changes, folded into the main file once there are many; a failed fold leaves them in the change file.</summary>
     public void Sync()
     {
         EncodePending();
+        if (log.Changes.Count >= MaxChangeLogSize)
+            log.Fold();
         log.Sync();
     }
 
@@ -70,19 +76,6 @@ internal sealed class KeyValues(ModuleLog log)
         live.Remove(change.Key);
         unencoded.Remove(change.Key);
         log.Record(change);
-        FoldIfFull();
-    }
-
-    void FoldIfFull()
-    {
-        var pending = log.Changes.Count;
-        foreach (var key in unencoded)
-            pending += log.Changes.ContainsKey(key) ? 0 : 1;
-        if (pending < MaxChangeLogSize)
-            return;
-
-        EncodePending();
-        log.Fold();
     }
 
     void EncodePending()

@@ -3,21 +3,50 @@ using System.Runtime.InteropServices;
 
 namespace Pellwick.Engine.Audio;
 
-/// <summary>A sound in memory: 16-bit samples, mono or interleaved stereo. It is whole as soon as it exists.</summary>
-public sealed class AudioClip(string name, short[] data, int channels, int frequency)
+/// <summary>
+/// A sound of 16-bit samples, mono or interleaved stereo. A short one is in memory, whole as soon as it exists; a long
+/// one, such as a piece of music, is read from its file as it plays.
+/// </summary>
+public sealed class AudioClip
 {
     const int HeaderBytes = 44;
+
+    /// <summary>Sample bytes from which a packaged sound is read as it plays: some five seconds of stereo.</summary>
+    internal const int StreamedFrom = 1 << 20;
+
+    readonly string name;
+    readonly short[]? data;
+    readonly ClipStream? stream;
+    readonly int channels,
+        frequency;
+
+    public AudioClip(string name, short[] data, int channels, int frequency)
+        : this(name, channels, frequency, data.Length) => this.data = data;
+
+    AudioClip(string name, ClipStream stream, int channels, int frequency, int length)
+        : this(name, channels, frequency, length) => this.stream = stream;
+
+    AudioClip(string name, int channels, int frequency, int length) =>
+        (this.name, this.channels, this.frequency, Samples) = (name, channels, frequency, length / channels);
 
     public string Name => name;
     public int Channels => channels;
     public int Frequency => frequency;
 
     /// <summary>In each channel.</summary>
-    public int Samples { get; } = data.Length / channels;
+    public int Samples { get; }
 
     /// <summary>In seconds.</summary>
     public float Length => (float)Samples / frequency;
-    public ReadOnlySpan<short> Data => data;
+
+    /// <summary>Every sample; a sound that is read as it plays reads them all afresh for it.</summary>
+    public ReadOnlySpan<short> Data => data ?? stream!.ReadAll();
+
+    /// <summary>Whether the samples are read from the file as they play, rather than held.</summary>
+    internal bool IsStreamed => stream is not null;
+
+    /// <summary>Why a sound read as it plays fell silent: its file could not be read.</summary>
+    internal string? Fault => stream?.Fault;
 
     /// <summary>A clip by its location or bare name; a missing one is logged once.</summary>
     public static AudioClip? Get(string location) => Packages.Load<AudioClip>(location);
@@ -66,9 +95,15 @@ public sealed class AudioClip(string name, short[] data, int channels, int frequ
 
     /// <summary>Left and right, from -1 to 1.</summary>
     internal Vector2 Frame(int index) =>
-        new Vector2(data[index * channels], data[(index + 1) * channels - 1]) / short.MaxValue;
+        data is null
+            ? stream!.Frame(index)
+            : new Vector2(data[index * channels], data[(index + 1) * channels - 1]) / short.MaxValue;
 
-    /// <summary>The samples go straight from the file into the clip: a long sound is not held twice while it loads.</summary>
+    /// <summary>
+    /// A short sound's samples go straight from the file into the clip. A long one's stay in the file: held whole, a
+    /// piece of music took megabytes for the few milliseconds that play at a time, and each return of a piece took them
+    /// anew, which the collector kept as room long after the piece had gone.
+    /// </summary>
     [AssetReader(".wav")]
     static AudioClip Read(AssetInfo file)
     {
@@ -76,8 +111,11 @@ public sealed class AudioClip(string name, short[] data, int channels, int frequ
         if (file.Length > HeaderBytes)
             file.Read(header);
         var (channels, frequency) = Format(header, file.Length);
-        // Left unzeroed: the read fills it or throws. A piece of music is megabytes, and it is read again each time it returns.
-        var samples = GC.AllocateUninitializedArray<short>((file.Length - HeaderBytes) / sizeof(short));
+        var length = (file.Length - HeaderBytes) / sizeof(short);
+        if (length * sizeof(short) >= StreamedFrom)
+            return new(file.Name, new ClipStream(file, HeaderBytes, length, channels), channels, frequency, length);
+        // Left unzeroed: the read fills it or throws.
+        var samples = GC.AllocateUninitializedArray<short>(length);
         file.Read(MemoryMarshal.AsBytes(samples.AsSpan()), HeaderBytes);
         return new(file.Name, samples, channels, frequency);
     }

@@ -91,6 +91,17 @@ public static class Mixer
 
     static void Update()
     {
+        string? fault = null;
+        lock (gate)
+            foreach (var voice in voices)
+                if (voice.Clip.Fault is { } reason && !voice.IsStopping)
+                {
+                    voice.IsStopping = true;
+                    fault = $"The sound \"{voice.Clip.Name}\" stopped: {reason}";
+                }
+        // Told here, on the main thread: the file is read on the audio thread, as the sound plays.
+        if (fault is not null)
+            Log.ErrorOnce(fault);
         lock (gate)
         {
             sinceFill += Time.UnscaledDelta;

@@ -15,12 +15,26 @@ internal sealed class Raster
     static readonly Dictionary<SKImage, Raster> owners = new(ReferenceEqualityComparer.Instance);
     static readonly SKPaint filtering = new() { BlendMode = SKBlendMode.Src };
     static readonly List<Raster> arrivals = [];
+    static readonly List<Raster> unseen = [];
     static long pass;
+
+    /// <summary>
+    /// Seconds of play after which pixels that no pass has drawn are let go, within the budget or not: they are the art
+    /// of a popup closed or a place left long ago, and would stay until the budget filled. A page that the player
+    /// comes back to sooner finds its pixels made.
+    /// </summary>
+    public const double KeptUnseen = 300;
+
+    /// <summary>Seconds of play between two looks for pixels unseen for long.</summary>
+    const double UnseenLooks = 1;
+
+    static double lookedAt;
 
     SKImage? image;
     (AtlasPage Page, SKRectI Slot, SKRectI Inner)? placed;
     SKImage? alone;
     long lastUsed;
+    double seenAt;
     long madeIn;
     Dictionary<SKColorFilter, Raster>? filtered;
     bool? opaque;
@@ -30,12 +44,16 @@ internal sealed class Raster
 
     public SKSizeI Size { get; private set; }
 
+    /// <summary>The bytes of pixels that no drawing pass has used for so many seconds of play, for the benches to tell.</summary>
+    internal static long BytesUnseenFor(double seconds) =>
+        filled.Where(r => r.lastUsed < pass && Time.Unscaled - r.seenAt > seconds).Sum(r => r.Bytes);
+
     /// <summary>The image that holds the pixels, perhaps among others': they lie at <see cref="Source"/>.</summary>
     public SKImage? Image
     {
         get
         {
-            lastUsed = pass;
+            Use();
             return placed?.Page.Image ?? image;
         }
     }
@@ -50,12 +68,14 @@ internal sealed class Raster
         {
             if (placed is not { } at)
                 return Image;
-            lastUsed = pass;
+            Use();
             return alone ??= at.Page.Image.Subset(at.Inner);
         }
     }
 
     long Bytes => 4L * Size.Width * Size.Height;
+
+    void Use() => (lastUsed, seenAt) = (pass, Time.Unscaled);
 
     /// <summary>
     /// Whether every pixel is fully opaque, so that drawn plainly they hide what lies under them. The pixels are looked
@@ -70,12 +90,29 @@ internal sealed class Raster
             foreach (var raster in filled.Where(r => r.lastUsed < pass).OrderBy(r => r.lastUsed).ToList())
                 if (BytesInUse > Budget * 3 / 4)
                     raster.Clear();
+        LetUnseenGo();
         Settle();
         AtlasPage.Trim();
         // Pixels are freed a few at a time as well as by the budget: a release waits until they add up.
         NativeHeap.ReleaseFreed(Budget / 8);
         RasterProfile.EndPass();
         pass++;
+    }
+
+    static void LetUnseenGo()
+    {
+        if (Time.Unscaled - lookedAt is >= 0 and < UnseenLooks)
+            return;
+        lookedAt = Time.Unscaled;
+        foreach (var raster in filled)
+            if (raster.lastUsed < pass && lookedAt - raster.seenAt > KeptUnseen)
+                unseen.Add(raster);
+            // A clock that began again, as a new game in the same process does, counts from its own start.
+            else if (raster.seenAt > lookedAt)
+                raster.seenAt = lookedAt;
+        foreach (var raster in unseen)
+            raster.Clear();
+        unseen.Clear();
     }
 
     /// <summary>Paints the pixels afresh. The image answered is theirs alone until the pass ends.</summary>
@@ -100,7 +137,7 @@ internal sealed class Raster
         Size = new SKSizeI(pixels.Width, pixels.Height);
         filled.Add(this);
         BytesInUse += Bytes;
-        lastUsed = pass;
+        Use();
         image = pixels;
         owners[image] = this;
         madeIn = pass;
@@ -154,12 +191,13 @@ internal sealed class Raster
         {
             if (filtered.Count == MostFiltered)
                 ClearFiltered();
-            filtered[filter] = pixels = new Raster { lastUsed = pass };
+            filtered[filter] = pixels = new Raster();
+            pixels.Use();
             return null;
         }
         if (pixels.HasPixels)
         {
-            pixels.lastUsed = pass;
+            pixels.Use();
             return pixels;
         }
         if (pixels.lastUsed == pass)

@@ -84,6 +84,6 @@ public sealed class BubbleDiscountUiService(BubbleDiscountInstance instance)
         await IUIMgr.Instance.ShowPopup(popup, keepVisible: true);
         token.ThrowIfCancellationRequested();
         onShown();
-        await closed.Task.WaitAsync(token).AwaitForPopup(popup);
+        await closed.Task.Cancellable(token).AwaitForPopup(popup);
     }
 }

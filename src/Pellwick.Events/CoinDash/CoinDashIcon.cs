@@ -10,6 +10,9 @@ namespace Pellwick.Events.CoinDash;
 [Template(CoinDashResHandler.ThemeOf + "CorePlayIcon")]
 internal sealed class CoinDashIcon : StagedRaceBoardIcon<CoinDashInstance, CoinDashUserData>
 {
+    // Level with the top of the emblem, in the face picture's own space.
+    const float MarkY = 42;
+
     readonly Picture objSerious = new(CoinDashArt.Serious, 70);
     readonly Picture objHappy = new(CoinDashArt.Happy, 70);
     readonly Picture[] objChests = [.. CoinDashArt.ChestsClosed.Select(sprite => new Picture(sprite, 64).Hidden())];
@@ -18,10 +21,12 @@ internal sealed class CoinDashIcon : StagedRaceBoardIcon<CoinDashInstance, CoinD
     public CoinDashIcon()
         : base(CoinDashArt.Emblem, CoinDashResHandler.ThemeOf + "CorePlayIcon", Palette.Sky)
     {
-        Add(objSerious.At(-62, 60));
-        Add(objHappy.At(-62, 60));
+        // The runner and the chest ride on the face's picture, beneath the badge that may stand over the chest.
+        var marks = Face.Picture;
+        marks.Add(objSerious.At(-62, MarkY));
+        marks.Add(objHappy.At(-62, MarkY));
         foreach (var chest in objChests)
-            Add(chest.At(62, 60));
+            marks.Add(chest.At(62, MarkY));
     }
 
     protected override float BarFill(int score, int cap) => cap < 1 ? 1 : Math.Clamp((float)score / cap, 0, 1);

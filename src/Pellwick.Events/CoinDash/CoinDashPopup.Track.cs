@@ -44,12 +44,9 @@ partial class CoinDashPopup
             PressPoint(motion.Step);
 
         var finished = !motion.NeedsPresentation(racer.TargetScore);
-        racerOccupiedSteps[i] =
-            finished ? motion.Step
-            : motion.IsAirborne ? -1
-            : motion.Score == racer.TargetScore ? motion.Step
-            : motion.Step != step ? -1
-            : occupied;
+        // A hopping racer takes its place on the point it lands on as it leaves, so that it flies into a free spot
+        // beside the racers there rather than onto one of them.
+        racerOccupiedSteps[i] = motion.Landing;
         if (finished)
             racerStartTimes[i] = -1;
         var changed = racerOccupiedSteps[i] != occupied;

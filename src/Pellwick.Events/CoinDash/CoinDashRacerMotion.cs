@@ -45,6 +45,9 @@ internal sealed class CoinDashRacerMotion
     public Kind Motion => motion;
     public bool IsAirborne => motion == Kind.Hop;
 
+    /// <summary>The point it stands on, or, in the air, the one it lands on.</summary>
+    public int Landing => IsAirborne ? Step + 1 : Step;
+
     /// <summary>The point a score stands on: its share of the target, in whole points.</summary>
     public int GetStep(int score) => cap == 0 ? 0 : (int)((long)(points.Count - 1) * score / cap);
 

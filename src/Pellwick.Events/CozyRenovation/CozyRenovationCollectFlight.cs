@@ -63,7 +63,7 @@ internal sealed class CozyRenovationCollectFlight
             var shown = await presenter.PresentAsync(
                 template,
                 icon => InitializeIcon(icon, fromScore, toScore, stages),
-                (_, token) => brushStarted?.Task.WaitAsync(token) ?? Task.CompletedTask,
+                (_, token) => brushStarted?.Task.Cancellable(token) ?? Task.CompletedTask,
                 (icon, token) => VisiblePhaseAsync(icon, fromScore, toScore, stages, token)
             );
             if (shown && consumePending && version == presentationVersion)
@@ -165,7 +165,7 @@ internal sealed class CozyRenovationCollectFlight
         CancellationToken token
     )
     {
-        await brushFlyTask.WaitAsync(token);
+        await brushFlyTask.Cancellable(token);
         if (fromScore != toScore && node is CozyRenovationHomeIcon icon)
         {
             var filled = new TaskCompletionSource();
@@ -182,7 +182,7 @@ internal sealed class CozyRenovationCollectFlight
                     }
                 )
             );
-            await filled.Task.WaitAsync(token);
+            await filled.Task.Cancellable(token);
         }
         await Wait.UnscaledSeconds(StoryIconHoldDuration, token);
     }

@@ -2,7 +2,10 @@ namespace Pellwick.Events.DailyRewards;
 
 partial class DailyRewardPopup
 {
-    const float BarWidth = 800;
+    const float AreaWidth = Panel.UsualWidth - 2 * Panel.Margin + 20;
+
+    // The last box stands over the bar's end, so the bar leaves half a box and a margin at each side of the card.
+    const float BarWidth = AreaWidth - MilestoneBox.BoxSize - 2 * 24;
 
     // The chests that stand for the boxes, from the smallest to the grandest.
     static readonly string[] MilestoneChests =
@@ -31,7 +34,7 @@ partial class DailyRewardPopup
 
         monthArea = new Stack
         {
-            Kit.Card(DailyRewardsPalette.Paper).Sized(Panel.UsualWidth - 2 * Panel.Margin + 20, 470),
+            Kit.Card(DailyRewardsPalette.Paper).Sized(AreaWidth, 470),
             new Row(14)
             {
                 Kit.Body("activity_dailyrewards_totaldays"),
@@ -41,7 +44,7 @@ partial class DailyRewardPopup
             }.At(Anchor.Top, 0, -56),
             monthBar.At(0, -180),
             new Node("Boxes") { milestoneBoxes.Select((box, index) => box.At(BoxX(index), -40)) },
-        }.Sized(Panel.UsualWidth - 2 * Panel.Margin + 20, 470);
+        }.Sized(AreaWidth, 470);
 
         return new Panel("activity_dailyrewards_title", Panel.UsualWidth + 40)
         {
@@ -52,8 +55,7 @@ partial class DailyRewardPopup
     }
 
     // A box stands over the point of the bar where its own count lands.
-    float BoxX(int index) =>
-        (MonthProgress.Fill(DailyRewardsInstance.MonthMilestones[index]) - 0.5f) * BarWidth - (index == 3 ? 30 : 0);
+    float BoxX(int index) => (MonthProgress.Fill(DailyRewardsInstance.MonthMilestones[index]) - 0.5f) * BarWidth;
 
     [Sample("daily-rewards")]
     static Task Sample() => Open(new() { NowNeedSignDay = 3, TotalSignCount = 9 });

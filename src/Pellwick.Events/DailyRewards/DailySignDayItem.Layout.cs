@@ -6,6 +6,11 @@ partial class DailySignDayItem
     public const float CellHeight = 276;
     public const float WeekEndWidth = CellWidth * 2 + 24;
 
+    // The count stands at the card's foot, or over the claim tag while the day can be claimed.
+    const float CountRise = 30,
+        CountRiseOverTag = 58,
+        TagRise = 10;
+
     Picture rewardPicture = null!;
     readonly Label rewardCount = Kit.Numeral("", 40, DailyRewardsPalette.Paper);
     readonly Picture tick = new("ui/check", 84);
@@ -29,19 +34,19 @@ partial class DailySignDayItem
         veil = new Box(Palette.Slot.WithAlpha(0.35f), 34).Sized(width, CellHeight).Hidden();
         claimTag = new Box(Palette.Green, Box.Round) { Outline = new(Palette.Ink, 4), Padding = new(22, 4) }
             .Holding(Kit.Numeral(Texts.Get("claim_button"), 34, Palette.Green))
-            .At(Anchor.Bottom, 0, -26)
+            .At(Anchor.Bottom, 0, TagRise)
             .Hidden();
         var ribbon = new Box(IsWeekEnd ? Palette.Coral : DailyRewardsPalette.Ribbon, 26)
             .Sized(width - 16, 58)
             .Holding(Kit.Numeral(Texts.Get("activity_dailyrewards_day", day), 36, Palette.Coral))
-            .At(Anchor.Top, 0, 8);
+            .At(Anchor.Top, 0, -8);
         var face = new Stack
         {
             card,
             IsWeekEnd ? Kit.Sunburst(300, Palette.Gold.WithAlpha(0.5f)).At(0, -6) : new Node(),
             ribbon,
             rewardPicture.At(0, -6),
-            rewardCount.At(Anchor.Bottom, 0, 30),
+            rewardCount.At(Anchor.Bottom, 0, CountRise),
             veil,
             tick.At(0, -6).Hidden(),
             claimTag,

@@ -3,7 +3,7 @@ namespace Pellwick.Events.DailyRewards;
 /// <summary>One of the month's boxes over the bar: shut with its count below, or open with a tick.</summary>
 internal sealed class MilestoneBox : Stack
 {
-    const float BoxSize = 150;
+    public const float BoxSize = 150;
 
     readonly Picture shut;
     readonly Picture open;

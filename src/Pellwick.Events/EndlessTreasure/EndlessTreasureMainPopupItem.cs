@@ -29,15 +29,13 @@ internal sealed class EndlessTreasureMainPopupItem : Stack
         // The whole card takes the tap, its price tag too.
         Add(
             Kit.Tappable(
-                    new Node { f_imgBg, rewardRoot.At(0, 36), priceTag.At(Anchor.Bottom, 0, 18) }.Sized(
-                        CardWidth,
-                        CardHeight
-                    ),
+                    new Node { f_imgBg, rewardRoot, priceTag.At(Anchor.Bottom, 0, 18) }.Sized(CardWidth, CardHeight),
                     OnClick
                 )
                 .Named("btnClick")
         );
-        Add(objLock.At(Anchor.TopRight, -14, -14));
+        // The lock is a mark on the card's corner, clear of the rewards beneath it.
+        Add(objLock.OnCorner());
         lockAnimation = new OfferLockAnimation(objLock, rewardRoot, "Card");
         Add(lockAnimation.Animator);
     }
@@ -72,12 +70,13 @@ internal sealed class EndlessTreasureMainPopupItem : Stack
             LogHelper.LogError($"EndlessTreasure reward count overflow. index:{Index} count:{tokens.Count}");
         var shown = tokens.Take(MaxRewardCount).ToList();
         // One sits large in the middle, two side by side, three in a triangle with its point up; all stay below the
-        // lock's corner and above the price tag. Each is sized, not scaled, so that its amount stays readable.
+        // lock's corner and above the price tag, and no amount runs onto another hollow. Each is sized, not scaled,
+        // so that its amount stays readable.
         var (side, places) = shown.Count switch
         {
-            1 => (150f, (Vector2[])[new(0, 0)]),
-            2 => (112f, [new(-58, 0), new(58, 0)]),
-            _ => (104f, [new(0, 52), new(-56, -52), new(56, -52)]),
+            1 => (140f, (Vector2[])[new(0, 24)]),
+            2 => (100f, [new(-60, 16), new(60, 16)]),
+            _ => (96f, [new(0, 104), new(-56, -4), new(56, -4)]),
         };
         for (var i = 0; i < shown.Count; i++)
         {

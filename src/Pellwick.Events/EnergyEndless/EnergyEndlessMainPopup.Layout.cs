@@ -3,7 +3,8 @@ namespace Pellwick.Events.EnergyEndless;
 partial class EnergyEndlessMainPopup
 {
     // Three slots, and the place the next item comes in from.
-    static readonly Vector2[] positions = [new(-290, 0), new(0, 0), new(290, 0), new(470, 0)];
+    const float Spacing = EnergyEndlessMainPopupItem.CardWidth + EnergyEndlessMainPopupItem.Gap;
+    static readonly Vector2[] positions = [new(-Spacing, 0), new(0, 0), new(Spacing, 0), new(1.6f * Spacing, 0)];
 
     readonly EnergyEndlessMainPopupItem[] views = [new(), new(), new(), new()];
     readonly Label countdown = Kit.Text("", 40);

@@ -6,14 +6,19 @@ namespace Pellwick.Events.EnergyEndless;
 /// <summary>One item of the chain: its rewards on a card, a gem price or a free label, and a lock until it is next.</summary>
 internal sealed class EnergyEndlessMainPopupItem : Stack
 {
-    public const float CardWidth = 272,
-        CardHeight = 430;
-    const float RewardSpacing = 150;
+    public const float CardWidth = 256,
+        CardHeight = 430,
+        Gap = 44;
+    const float ArrowSide = 40;
+    const int MaxRewardCount = 3;
 
     readonly Box card;
     readonly Node rewardRoot = new Node("rewardRoot").Sized(CardWidth - 30, 220);
     readonly Picture objLock = new Picture("ui/lock", 96).Named("objLock");
-    readonly Picture objArrow = new Picture("ui/chevron", 64).Named("objArrow");
+
+    // The chevron stands in the gap after its card, pointing on to the next one, and moves with its card: it rides
+    // the card's right edge on purpose.
+    readonly Picture objArrow = new Picture("ui/chevron", ArrowSide) { Overhang = Overhang.Right }.Named("objArrow");
     readonly OfferLockAnimation lockAnimation;
     readonly List<MergeRewardItem> rewardSlots = [];
     readonly Sprite? gem = Sprites.Get("currency/gem");
@@ -28,8 +33,9 @@ internal sealed class EnergyEndlessMainPopupItem : Stack
         Add(rewardRoot.At(0, 60));
         btnAction = Kit.CostButton(null, "", OnAction, width: 230, height: 100).Named("btnAction");
         Add(btnAction.At(Anchor.Bottom, 0, 20));
-        Add(objLock.At(Anchor.TopRight, -20, -20));
-        Add(objArrow.At(CardWidth * 0.5f + 9, 40));
+        // The lock is a mark on the card's corner, clear of the rewards beneath it.
+        Add(objLock.OnCorner());
+        Add(objArrow.At((CardWidth + Gap) / 2, 40));
         lockAnimation = new OfferLockAnimation(objLock, rewardRoot, "Item");
         Add(lockAnimation.Animator);
     }
@@ -83,17 +89,24 @@ internal sealed class EnergyEndlessMainPopupItem : Stack
 
     public float UnlockDuration => lockAnimation.OpeningDuration;
 
-    // Tokens share one row, smaller the more there are, centred where one alone would sit.
+    // One reward sits large, two side by side, three in a triangle with its point up: each amount stays clear of the
+    // other hollows, and all stay inside the card, under its lock's corner and above the button.
     void RefreshRewards(IReadOnlyList<string> tokens)
     {
         while (rewardSlots.Count < tokens.Count)
             rewardSlots.Add(rewardRoot.Add(new MergeRewardItem(150)));
-        var scale = Math.Min(1, 1.8f / Math.Max(tokens.Count, 1));
-        var centre = (tokens.Count - 1) * 0.5f;
+        if (tokens.Count > MaxRewardCount)
+            LogHelper.LogError($"EnergyEndless reward count overflow. count:{tokens.Count}");
+        var (side, places) = tokens.Count switch
+        {
+            <= 1 => (150f, (Vector2[])[new(0, 0)]),
+            2 => (110f, [new(-60, 0), new(60, 0)]),
+            _ => (96f, [new(0, 50), new(-56, -60), new(56, -60)]),
+        };
         for (var k = 0; k < rewardSlots.Count; k++)
         {
             var slot = rewardSlots[k];
-            slot.Active = k < tokens.Count;
+            slot.Active = k < tokens.Count && k < places.Length;
             if (!slot.Active)
                 continue;
             var token = tokens[k];
@@ -103,9 +116,9 @@ internal sealed class EnergyEndlessMainPopupItem : Stack
                 slot.Count.Text = "+" + Formats.Number(shown);
             slot.SetCountActive(count is not null);
             slot.OnTap(tapped => RewardTips.Explain(token, tapped));
-            slot.At(scale * (k - centre) * RewardSpacing, 0);
+            slot.At(places[k].X, places[k].Y);
             // Sized, not scaled: the amount keeps a size that can be read.
-            slot.Side = 150 * scale;
+            slot.Side = side;
         }
     }
 

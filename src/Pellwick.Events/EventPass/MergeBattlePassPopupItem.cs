@@ -37,7 +37,8 @@ internal sealed class MergeBattlePassPopupItem : Stack
                         new Box(Palette.Berry, Box.Round) { Outline = new(Palette.Ink, 4) }
                             .Sized(64, 64)
                             .Holding(stageNumber)
-                            .At(Anchor.TopLeft, -14, 14),
+                            // The stage's number sits in the hollow's corner, within its rim.
+                            .At(Anchor.TopLeft, 4, -4),
                     }.Sized(150),
                     txtDes,
                     new Stack { imgProgress, txtProgress },

@@ -166,7 +166,7 @@ public sealed class RoundDuelUiService : IService
             model.OnEnterSettlement = () => ready.TrySetResult();
             popup.SetInfo(model);
             await Show(popup);
-            await ready.Task.WaitAsync(token);
+            await ready.Task.Cancellable(token);
             return popup;
         }
         catch
@@ -280,13 +280,13 @@ public sealed class RoundDuelUiService : IService
     {
         if (popup is Popup { Closed: var gone })
         {
-            await Task.WhenAny(answered, gone).WaitAsync(token);
+            await Task.WhenAny(answered, gone).Cancellable(token);
             // An answer closes its popup first and is given just after.
             if (!answered.IsCompleted)
                 await Task.WhenAny(answered, Wait.Frames(2, token));
         }
         else
-            await answered.WaitAsync(token);
+            await answered.Cancellable(token);
     }
 
     static Task UntilAnswered(IPrefabHandle popup, TaskCompletionSource closed, CancellationToken token) =>

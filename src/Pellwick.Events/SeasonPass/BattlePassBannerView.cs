@@ -12,6 +12,11 @@ internal sealed class BattlePassBannerView : Stack, IEnergyRechargeBannerView
 {
     public const string BannerLocation = "PrizePathBannerView";
 
+    const float Width_ = 900,
+        Margin = 24,
+        Gap = 20,
+        CrownWidth = 200;
+
     readonly KitButton btnBuy = Kit.PrimaryButton("bp_energy_banner_button", width: 300).Named("BannerBuy");
     readonly Label txtEnergyCount = Kit.Numeral("", 56, Palette.Gold);
     BannerDisplayData? data;
@@ -24,19 +29,25 @@ internal sealed class BattlePassBannerView : Stack, IEnergyRechargeBannerView
     public BattlePassBannerView()
     {
         Name = "BattlePassBanner";
-        Size = new(900, 260);
+        // As wide as the energy popup's offers; as tall as its words and button need.
+        (Width, Padding) = (Width_, Margin);
         btnBuy.Clicked += OnClickBuy;
         Add(Kit.Card(Palette.Gold.Lighten(0.7f)).Filling());
         Add(
-            new Row(20)
+            new Row(Gap)
             {
                 new Stack
                 {
                     new Picture(BattlePassArt.VipCrown, 150),
                     new Row(4) { new Picture(BattlePassArt.Energy, 60), txtEnergyCount }.At(Anchor.Bottom, 0, -10),
-                }.Sized(200, 230),
-                Kit.Small("bp_energy_banner_des").With(label => (label.Wrap, label.MaxWidth) = (true, 340)),
-                btnBuy,
+                }.Sized(CrownWidth, 230),
+                // The words over the button, so that a language whose button is long keeps a whole line for them.
+                new Column(12)
+                {
+                    Kit.Small("bp_energy_banner_des")
+                        .With(label => (label.Wrap, label.Width) = (true, Width_ - 2 * Margin - CrownWidth - Gap)),
+                    btnBuy,
+                },
             }
         );
     }

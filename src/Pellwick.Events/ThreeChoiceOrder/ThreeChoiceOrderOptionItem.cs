@@ -4,12 +4,17 @@ namespace Pellwick.Events.ThreeChoiceOrder;
 internal sealed class ThreeChoiceOrderOptionItem : Stack
 {
     const float Lift = 24;
+    const float CardWidth = 290,
+        CardPadding = 12,
+        ContentWidth = CardWidth - 2 * CardPadding;
 
     readonly Picture icon = new((Sprite?)null, 150);
-    readonly Label label = Kit.Text(size: 42);
+
+    // A name too long for one line takes two, and every card has room for two.
+    readonly Label label = Kit.Text(size: 42).With(label => label.MaxWidth = ContentWidth);
     readonly MergeRewardItem reward = new(120);
     readonly Picture glow = Kit.Glow(360, Palette.Gold);
-    readonly Box face = Kit.Card(Palette.Cream, padding: 20);
+    readonly Box face = Kit.Card(Palette.Cream, padding: CardPadding);
     readonly Node content = new("Content");
     readonly VeskCoreButton button;
     Action<int>? onSelect;
@@ -17,11 +22,11 @@ internal sealed class ThreeChoiceOrderOptionItem : Stack
 
     public ThreeChoiceOrderOptionItem()
     {
-        face.Add(new Column(10) { icon, label, reward }.Sized(250, 360));
+        face.Add(new Column(10) { icon, label, reward }.Sized(ContentWidth, 400));
         content.Holding(glow.Hidden(), face);
         button = Kit.Tappable(content, Select);
         Add(button);
-        this.Sized(290, 460);
+        this.Sized(CardWidth, 460);
     }
 
     public void SetInfo(ThreeChoiceOrderOptionData data, int index, Action<int> onSelect)

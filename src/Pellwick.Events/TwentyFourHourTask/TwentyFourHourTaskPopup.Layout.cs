@@ -13,6 +13,9 @@ partial class TwentyFourHourTaskPopup
     readonly ProgressBar overall = new(ProgressMaxWidth, 64, Palette.Plum);
     readonly TwentyFourHourTaskBigRewardItem bigReward = new(TwentyFourHourTaskArt.BigReward, 170);
     readonly Stack content = new();
+
+    // All rows are as tall as the tallest needs, for a task's words in this language, so that they move as one list.
+    float rowHeight = TwentyFourHourTaskPopupItem.ItemHeight;
     DateTime? endOverride;
 
     protected override Node Layout()
@@ -37,21 +40,14 @@ partial class TwentyFourHourTaskPopup
         model is { EndUtcTicks: > 0 } shown ? new(shown.EndUtcTicks, DateTimeKind.Utc) : DateTimeHelper.UtcNow;
 
     /// <summary>Where row i sits, from the top of the list.</summary>
-    static Vector2 SlotOf(int index, int count)
+    Vector2 SlotOf(int index, int count)
     {
         var height = ContentHeight(count);
         // Up is positive: the first row sits at the top.
-        return new(
-            0,
-            height / 2
-                - TopPadding
-                - TwentyFourHourTaskPopupItem.ItemHeight / 2
-                - (TwentyFourHourTaskPopupItem.ItemHeight + Spacing) * index
-        );
+        return new(0, height / 2 - TopPadding - rowHeight / 2 - (rowHeight + Spacing) * index);
     }
 
-    static float ContentHeight(int count) =>
-        count < 1 ? 0 : TopPadding + TwentyFourHourTaskPopupItem.ItemHeight * count + Spacing * (count - 1);
+    float ContentHeight(int count) => count < 1 ? 0 : TopPadding + rowHeight * count + Spacing * (count - 1);
 
     [Sample("24h-task")]
     static Task Sample()

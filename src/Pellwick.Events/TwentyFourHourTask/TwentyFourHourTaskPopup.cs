@@ -56,15 +56,18 @@ internal sealed partial class TwentyFourHourTaskPopup : Popup, ITwentyFourHourTa
             row.Destroy();
         rows.Clear();
 
-        content.Size = new(RowWidth, ContentHeight(model.Tasks.Count));
-        foreach (var (index, data) in model.Tasks.Index())
+        foreach (var data in model.Tasks)
         {
             var row = new TwentyFourHourTaskPopupItem(RowWidth);
             row.SetData(data, OnItemClicked);
-            row.Position = SlotOf(index, model.Tasks.Count);
             content.Add(row);
             rows.Add(row);
         }
+        content.ForceLayout();
+        rowHeight = rows.Select(row => row.Height).Append(TwentyFourHourTaskPopupItem.ItemHeight).Max();
+        content.Size = new(RowWidth, ContentHeight(rows.Count));
+        foreach (var (index, row) in rows.Index())
+            (row.Height, row.Position) = (rowHeight, SlotOf(index, rows.Count));
         RefreshTotalProgress(animate: false);
         RefreshBigReward();
     }

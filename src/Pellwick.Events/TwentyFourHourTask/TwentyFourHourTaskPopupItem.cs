@@ -12,10 +12,11 @@ internal sealed class TwentyFourHourTaskPopupItem : ListRow
     const float BarMinWidth = 52;
     const float BarSpan = 334;
     public const float BarFullWidth = BarMinWidth + BarSpan;
+    const float DescriptionWidth = 420;
 
     readonly Picture taskIcon = new(null, 130);
     readonly Label description = Kit.Body()
-        .With(label => (label.Wrap, label.MaxWidth, label.Align) = (true, 420, Align.Left));
+        .With(label => (label.Wrap, label.MaxWidth, label.Align) = (true, DescriptionWidth, Align.Left));
     readonly ProgressBar progress = new(BarFullWidth, 44, Palette.Plum);
     readonly RewardSlot reward = new(null, "", 130);
     readonly RewardSlot secondReward = new(null, "", 130);
@@ -74,6 +75,8 @@ internal sealed class TwentyFourHourTaskPopupItem : ListRow
         secondReward.Active = tokens.Count > 1;
         if (tokens.Count > 1)
             ShowToken(secondReward, tokens[1]);
+        // Beside two rewards the words keep to the bar's width, and take another line if they need it.
+        description.MaxWidth = tokens.Count > 1 ? BarFullWidth : DescriptionWidth;
         description.Text = GetTaskDescText(data);
 
         var status = data.Status;

@@ -54,17 +54,37 @@ public sealed class StorageTests : GameTest
     }
 
     [Fact]
-    public void The_twentieth_distinct_key_folds_and_a_later_delete_hides_the_folded_value()
+    public void Twenty_distinct_keys_fold_at_the_sync_and_a_later_delete_hides_the_folded_value()
     {
         for (var i = 0; i < 100; i++)
             Storage.Save($"k{i % 19}", i);
-        Assert.Empty(Disk.Files);
         Storage.Save("k19", 19);
+        Assert.Empty(Disk.Files);
+        Storage.SyncImmediately();
         Assert.Equal([PathOf("All.change.bin"), PathOf("All.main.bin")], Disk.Files.Keys.Order());
 
         Storage.Delete("k19", "");
         Restart();
         Assert.Equal((-1, 99), (Storage.Load("k19", -1), Storage.Load("k4", -1)));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_keys_of_one_change_reach_the_disk_together_however_many_were_waiting(bool synced)
+    {
+        // Energy spent and the item it made, saved as the twentieth and twenty-first keys of a second.
+        for (var i = 0; i < KeyValues.MaxChangeLogSize - 1; i++)
+            Storage.Save($"k{i}", 1);
+        Storage.Save("energy", 9);
+        Storage.Save("board", "egg");
+        if (synced)
+            Host.Run(1.1);
+        Kill();
+        Assert.Equal(
+            synced ? (9, "egg", 1) : (-1, "", -1),
+            (Storage.Load("energy", -1), Storage.Load("board", ""), Storage.Load("k18", -1))
+        );
     }
 
     [Fact]
@@ -75,6 +95,8 @@ public sealed class StorageTests : GameTest
         Storage.Save("purse", 2);
         for (var i = 1; i < KeyValues.MaxChangeLogSize; i++)
             Storage.Save($"k{i}", i);
+        Storage.SyncImmediately();
+        Assert.Contains(PathOf("All.main.bin"), Disk.Files.Keys);
         Kill();
         Assert.Equal((2, 19), (Storage.Load("purse", 0), Storage.Load("k19", 0)));
     }

@@ -46,7 +46,7 @@ public sealed class ProofFaultTests : GameTest
                 1,
                 0,
                 0,
-                $"{AssetMgr.Instance.QueryLtStats(CoinID).TotalGained}",
+                Holdings.EarnedNow(),
                 Balances: balances,
                 Energy: AssetMgr.Instance.QueryAsset(EnergyID),
                 Owed: owed,
@@ -124,7 +124,7 @@ public sealed class ProofFaultTests : GameTest
 
     [Theory]
     [InlineData(false, null)]
-    [InlineData(true, "coins 100 (then 50)")]
+    [InlineData(true, "coins 100 (then 50); earned 100 (then 50)")]
     public void A_level_reward_paid_and_still_owed_fails_the_proof(bool keptOwed, string? failure)
     {
         LevelSys Start()
@@ -179,7 +179,7 @@ public sealed class ProofFaultTests : GameTest
 
     [Theory]
     [InlineData(false, null)]
-    [InlineData(true, "coins 40 (then 20)")]
+    [InlineData(true, "coins 40 (then 20); earned 40 (then 20)")]
     public void A_round_s_owed_list_paid_and_still_owed_fails_the_proof(bool keptOwed, string? failure)
     {
         static Race Open()
@@ -209,7 +209,7 @@ public sealed class ProofFaultTests : GameTest
     /// <summary>The pass that rides on the board events is a service, not a family, and keeps its end list apart.</summary>
     [Theory]
     [InlineData(false, null)]
-    [InlineData(true, "coins 40 (then 20)")]
+    [InlineData(true, "coins 40 (then 20); earned 40 (then 20)")]
     public void The_event_pass_s_end_list_paid_and_still_owed_fails_the_proof(bool keptOwed, string? failure)
     {
         static MergeBattlePassInstance Open()

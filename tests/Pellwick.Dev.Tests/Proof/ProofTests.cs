@@ -33,6 +33,16 @@ public sealed class ProofTests
         Assert.Equal(lost, measured, 3);
     }
 
+    [Theory]
+    // One figure off the moment of 4.5 s, which is named; a payout made twice, off every moment, names the last alone.
+    [InlineData(20, 9, "orders 9 (then 3); earned 20 (then 30); nearest, 1.50 s before the end: orders 9 (then 2)")]
+    [InlineData(40, 4, "coins 40 (then 30); orders 4 (then 3); earned 40 (then 30)")]
+    public void A_start_never_held_names_the_moment_nearest_to_it(int coins, int orders, string told)
+    {
+        var (said, _) = KillsVerb.Check(Played, Coins(coins) with { Orders = orders });
+        Assert.EndsWith(told, said);
+    }
+
     // A round's tickets paid at 0 s and spent at 4.5 s; an item merged away at 5.5 s.
     static readonly KillsVerb.Moment[] Held =
     [

@@ -212,6 +212,40 @@ public class RendererTests : ScreenTest
     }
 
     [Fact]
+    public void PixelsThatNoFrameDrawsForMinutesAreLetGoThoughTheBudgetHasRoom()
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(118, 256));
+        void Play(double seconds)
+        {
+            for (var played = 0.0; played < seconds; played += 1)
+            {
+                Host.Run(1);
+                Renderer.Draw(surface.Canvas, 0.1f);
+            }
+        }
+        // Lets go of what other tests drew before.
+        var budget = Raster.Budget;
+        Raster.Budget = 0;
+        Play(1);
+        Raster.Budget = budget;
+
+        var left = Show(new Picture(Square(), 400));
+        Play(3);
+        var shown = Raster.BytesInUse;
+        left.Active = false;
+        Play(Raster.KeptUnseen - 10);
+        Assert.Equal(shown, Raster.BytesUnseenFor(0));
+
+        Play(20);
+        Assert.Equal(0, Raster.BytesInUse);
+        // What comes back is made again.
+        left.Active = true;
+        Play(3);
+        Assert.Equal(shown, Raster.BytesInUse);
+        Assert.Equal(["0000ff"], ColoursAt(Vector2.Zero));
+    }
+
+    [Fact]
     public void ColoursThatLastAreTheSameFromTheFirstFrameOnAndFollowAChange()
     {
         var picture = Show(new Picture(Square(), 400) { Tint = "#80ff80" });

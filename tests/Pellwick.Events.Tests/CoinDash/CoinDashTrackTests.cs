@@ -40,6 +40,20 @@ public sealed class CoinDashTrackTests
     }
 
     [Fact]
+    public void A_racer_in_the_air_already_stands_on_the_point_it_lands_on()
+    {
+        var motion = new CoinDashRacerMotion(Points, 100);
+        motion.Snap(25);
+        Assert.Equal(1, motion.Landing);
+
+        motion.Advance(60, 0.1f);
+        Assert.Equal((true, 1, 2), (motion.IsAirborne, motion.Step, motion.Landing));
+
+        Present(motion, 60);
+        Assert.Equal((2, 2), (motion.Step, motion.Landing));
+    }
+
+    [Fact]
     public void A_gain_within_a_point_only_counts_up()
     {
         var motion = new CoinDashRacerMotion(Points, 100);

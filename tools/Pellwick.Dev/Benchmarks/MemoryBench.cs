@@ -5,6 +5,7 @@ using Pellwick.Desktop;
 using Pellwick.Dev.Board;
 using Pellwick.Dev.Driving;
 using Pellwick.Engine.Drawing;
+using Pellwick.Game.Home.Level;
 using Pellwick.Launch;
 using Pellwick.Launch.Modules;
 using SkiaSharp;
@@ -161,21 +162,42 @@ internal static class MemoryBench
     internal static void Describe(string when, double live)
     {
         var parts = new List<string>();
+        if (Services.Find<ILevelService>() is { } levels)
+            parts.Add($"level {levels.GetCurrentLevel()}");
         if (Resident() is { } resident)
             parts.Add(
                 $"resident {resident.Anonymous + resident.Files + resident.Shared:0} MB: "
                     + $"anonymous {resident.Anonymous:0}, files {resident.Files:0}, shared {resident.Shared:0}"
             );
+        if (LargestFiles() is { Count: > 0 } files)
+            parts.Add($"largest files {string.Join(", ", files.Select(file => $"{file.Name} {file.Megabytes:0.0}"))}");
         var collector = GC.GetGCMemoryInfo();
         parts.Add(
             $"collector {live:0} MB live, {collector.HeapSizeBytes / Megabyte:0} MB heap of "
                 + $"{collector.TotalCommittedBytes / Megabyte:0} committed"
         );
+        // After the reading's full collection: what each generation holds, and of that what lies free between objects.
+        var full = GC.GetGCMemoryInfo(GCKind.FullBlocking);
+        string[] generations = ["gen0", "gen1", "gen2", "large", "pinned"];
+        parts.Add(
+            string.Join(
+                ", ",
+                full.GenerationInfo.ToArray()
+                    .Select(
+                        (generation, i) =>
+                            $"{generations[i]} {generation.SizeAfterBytes / Megabyte:0.0} "
+                            + $"({generation.FragmentationAfterBytes / Megabyte:0.0} free)"
+                    )
+            )
+        );
         if (NativeHeapInUse() is { } native)
             parts.Add(
                 $"native heap {native.InUse:0} MB in use, {native.Free:0} free, in {Machine.CountArenas()} arenas"
             );
-        parts.Add($"pixels {Raster.BytesInUse / Megabyte:0} MB, {AtlasPage.Count} shared pages");
+        parts.Add(
+            $"pixels {Raster.BytesInUse / Megabyte:0} MB, of which undrawn for a minute "
+                + $"{Raster.BytesUnseenFor(60) / Megabyte:0}, {AtlasPage.Count} shared pages"
+        );
         var pictures = VectorSprite.Held;
         parts.Add($"{pictures.Count} pictures parsed, {pictures.Bytes / Megabyte:0.0} MB");
         // Code compiled while playing lies among the shared pages with the runtime's type data, and what the compiler
@@ -202,6 +224,25 @@ internal static class MemoryBench
             kilobytes.GetValueOrDefault("RssFile"),
             kilobytes.GetValueOrDefault("RssShmem")
         );
+    }
+
+    /// <summary>Files mapped in, such as libraries and compiled assemblies, by the megabytes of them resident.</summary>
+    static List<(string Name, double Megabytes)> LargestFiles(int count = 8)
+    {
+        const string Maps = "/proc/self/smaps";
+        if (!File.Exists(Maps))
+            return [];
+        var resident = new Dictionary<string, double>();
+        string? file = null;
+        foreach (var line in File.ReadLines(Maps))
+        {
+            var fields = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (fields.Length > 0 && fields[0].Contains('-', StringComparison.Ordinal) && !fields[0].EndsWith(':'))
+                file = fields.Length >= 6 && fields[5].StartsWith('/') ? Path.GetFileName(fields[5]) : null;
+            else if (file is not null && fields is ["Rss:", var kilobytes, ..])
+                resident[file] = resident.GetValueOrDefault(file) + double.Parse(kilobytes) / 1024;
+        }
+        return [.. resident.OrderByDescending(pair => pair.Value).Take(count).Select(pair => (pair.Key, pair.Value))];
     }
 
     static (double InUse, double Free)? NativeHeapInUse()

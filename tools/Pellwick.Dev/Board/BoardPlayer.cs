@@ -498,7 +498,8 @@ internal static partial class BoardPlayer
             .Select(found => ((Node?)found.Button, found.Point))
             .FirstOrDefault();
 
-    static string WordsOf(Button button) =>
+    /// <summary>A button's name and the words that it shows, which tell what it does.</summary>
+    internal static string WordsOf(Button button) =>
         string.Join(
             ' ',
             [button.Name, .. button.Subtree().OfType<Label>().Where(Targets.IsVisible).Select(Targets.TextOf)]
@@ -535,7 +536,7 @@ internal static partial class BoardPlayer
         @"\b(claim|collect|continue|ok|okay|got it|great|next|done|try it|start|open|go|play|enrol|enroll|join|enter)\b",
         RegexOptions.IgnoreCase
     )]
-    private static partial Regex GoesOn();
+    internal static partial Regex GoesOn();
 
     [GeneratedRegex(
         @"\b(start|play|go|let'?s go|enrol|enroll|join|enter|begin|sign up|take part)\b",
@@ -547,10 +548,10 @@ internal static partial class BoardPlayer
     private static partial Regex Claims();
 
     [GeneratedRegex(@"close|cancel|later|no thanks|back|exit", RegexOptions.IgnoreCase)]
-    private static partial Regex Closes();
+    internal static partial Regex Closes();
 
     [GeneratedRegex(@"[$€£¥]|\d[.,]\d\d\b|\bbuy\b|purchase|\bpay\b", RegexOptions.IgnoreCase)]
-    private static partial Regex Purchase();
+    internal static partial Regex Purchase();
 
     static void GoToBoard(Driver driver)
     {

@@ -19,11 +19,21 @@ internal static class DriveVerb
             Description = "A script, a folder of scripts to run side by side, or - for standard input.",
         };
         var window = new Option<bool>("--window") { Description = "Show the run." };
+        var busy = new Option<bool>("--busy")
+        {
+            Description = "Plays as on a busy machine: the thread pool has two threads, each taken a second at a time.",
+        };
         var value = new Option<string[]>("--value")
         {
             Description = "NAME=VALUE: what the script's {NAME} stands for; may be given more than once.",
         };
-        var command = new Command("drive", "Plays the real game from launch by a script.") { script, window, value };
+        var command = new Command("drive", "Plays the real game from launch by a script.")
+        {
+            script,
+            window,
+            value,
+            busy,
+        };
         command.SetAction(parsed =>
         {
             var path = parsed.GetRequiredValue(script);
@@ -31,8 +41,14 @@ internal static class DriveVerb
                 pair => Script.Name(pair),
                 pair => Script.Unquote(pair[(pair.IndexOf('=') + 1)..])
             );
+            var starved = parsed.GetValue(busy);
+            if (starved)
+                StarvedPool.Start();
             return Directory.Exists(path)
-                ? Self.RunAll([.. ScriptsIn(path).Select(file => (file, new[] { "drive", file }))])
+                ? Self.RunAll([
+                    .. ScriptsIn(path)
+                        .Select(file => (file, starved ? new[] { "drive", file, "--busy" } : ["drive", file])),
+                ])
                 : Lives.Run(
                     RunOptions.From(parsed),
                     () => new Progress([.. Script.Read(path, values)], 0, []),

@@ -25,8 +25,9 @@ internal static partial class StateSteps
     [StateField("nodes")]
     static int Nodes() => Stage.Root.Subtree().Count();
 
+    // As text, so that a script can compare an address with a quoted one.
     [StateField("opened")]
-    static object Opened() => App.Shell.Opened;
+    static List<string> Opened() => [.. App.Shell.Opened.Select(address => address.AbsoluteUri)];
 
     [StateField("clipboard")]
     static string Clipboard() => App.Shell.Clipboard;

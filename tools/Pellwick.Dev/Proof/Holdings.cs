@@ -42,13 +42,21 @@ internal sealed record Holdings(
             Services.Find<ILevelService>()?.GetCurrentLevel() ?? 0,
             VeskMergeGameRecorderStorage.GetLtSubmitOrderCount(),
             new ChapterStorage().GetLtCompletedCount(),
-            Reporter.GetCommonFieldsSnapshot().GetValueOrDefault("lt_get_coin") ?? "0",
+            EarnedNow(),
             Summary(HeldItems().GroupBy(id => id).Select(group => (group.Key, (long)group.Count()))),
             Summary(FamilyBalances()),
             AssetMgr.Instance.QueryAsset(AssetsDefineConst.EnergyID),
             Summary(OwedPayouts()),
             EnergyClock.Now().ToString()
         );
+
+    /// <summary>
+    /// The coins earned in all, as the ledger saves them with the coins. Not the analytics field that mirrors them: that
+    /// follows a gain only once the ledger's listeners hear of it, after the save, so a write in between would be told
+    /// with coins that the player holds and earned coins that the disk already has beyond them.
+    /// </summary>
+    internal static string EarnedNow() =>
+        AssetMgr.Instance.QueryLtStats(AssetsDefineConst.CoinID).TotalGained.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Game seconds that a start's holdings stay unchanged before they count as loaded.</summary>
     const double SettlesIn = 1.0;

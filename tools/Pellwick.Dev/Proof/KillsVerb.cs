@@ -201,7 +201,36 @@ internal static class KillsVerb
                 ? (null, Math.Max(0, lost))
                 : ($"lost {lost:0.00} s of play: found {start.Against(before[^1].Holdings)}", lost);
         }
-        return ($"found holdings which the player never held: {start.Against(before[^1].Holdings)}", 0);
+        return (
+            $"found holdings which the player never held: {start.Against(before[^1].Holdings)}"
+                + Nearest(before, start, startSecond),
+            0
+        );
+    }
+
+    /// <summary>
+    /// The moment that differs from the start in the fewest figures, when it is not the last: a payout made twice
+    /// differs from every moment, but a write that reached the disk between two told moments differs from one of them in
+    /// a figure or two, which tells where to look.
+    /// </summary>
+    static string Nearest(IReadOnlyList<Moment> before, Holdings start, long startSecond)
+    {
+        var (nearest, differences, fewest) = (before.Count - 1, start.Against(before[^1].Holdings), int.MaxValue);
+        // From the last, so that of moments as near, the latest is named.
+        for (var i = before.Count - 1; i >= 0; i--)
+        {
+            foreach (var held in Reachable(before[i].Holdings, start, startSecond))
+            {
+                var said = start.Against(held);
+                var count = said.Split("; ").Length;
+                if (count >= fewest)
+                    continue;
+                (nearest, differences, fewest) = (i, said, count);
+            }
+        }
+        return nearest == before.Count - 1
+            ? ""
+            : $"; nearest, {before[^1].Time - before[nearest].Time:0.00} s before the end: {differences}";
     }
 
     /// <summary>Sources of owed payouts beyond this many are not tried in every combination.</summary>

@@ -12,7 +12,7 @@ internal sealed class CardCollectionBookCard : Node
     readonly Picture face = new(null, 232, 232);
     readonly Picture back = new(null, CardCollectionCard.CardWidth, CardCollectionCard.CardHeight);
     readonly Picture frame = new(null, CardCollectionCard.CardWidth, CardCollectionCard.CardHeight);
-    readonly Picture nameBack = new(null, 236, 58);
+    readonly CardCollectionNamePlaque plaque;
     readonly Picture countBack = new(null, 70, 70);
     readonly Picture stars = new(null);
     readonly Picture lockedStars = new(null);
@@ -31,8 +31,8 @@ internal sealed class CardCollectionBookCard : Node
     {
         Name = "BookCard";
         Size = new(CardCollectionCard.CardWidth, CardCollectionCard.CardHeight);
-        foreach (var label in new[] { name, lockedName })
-            (label.MaxWidth, label.AutoSize, label.MinFontSize, label.Wrap) = (220, true, 18, false);
+        plaque = new(name);
+        (lockedName.MaxWidth, lockedName.Wrap) = (220, true);
         glow = Kit.Glow(420, Palette.Gold.WithAlpha(0.6f)).Named("goldenEff");
         countMark = new Stack { countBack, count }
             .Named("objCount")
@@ -42,11 +42,12 @@ internal sealed class CardCollectionBookCard : Node
             new Box(Palette.Cream, 22).Sized(244, 340),
             face.At(0, 42),
             frame,
-            nameBack.At(0, -104),
-            name.At(0, -104),
+            plaque.At(0, CardCollectionNamePlaque.Foot),
             stars.At(0, -150),
         };
-        locked = new Node("objLock") { back, lockedName.At(0, -118), lockedStars.At(0, -158) };
+        // The name stands on the stars, and a second line of it rises rather than running onto them.
+        lockedName.Pivot = new(0.5f, 0);
+        locked = new Node("objLock") { back, lockedName.At(0, -140), lockedStars.At(0, -158) };
         newMark = Kit.Tag(Texts.Get("collection_new_mark"), Palette.Coral).At(-96, 160).Rotated(12).Named("objNew");
         info = Kit.Tappable(
                 new Node { glow, unlocked, locked, countMark, newMark }.Sized(
@@ -78,7 +79,7 @@ internal sealed class CardCollectionBookCard : Node
         CardCollectionImageService.Set(face, model.CardFaceImageName);
         CardCollectionImageService.Set(back, model.CardBackImageName);
         CardCollectionImageService.Set(frame, model.CardFrameImageName);
-        CardCollectionImageService.Set(nameBack, model.CardNameBackgroundImageName);
+        CardCollectionImageService.Set(plaque.Back, model.CardNameBackgroundImageName);
         CardCollectionImageService.Set(countBack, model.CardCountBackgroundImageName);
         if (model.IsCollected)
         {

@@ -30,11 +30,9 @@ partial class CardCollectionBookPopup
         return new Node
         {
             mask.Filling(),
-            new Node("rect_pageViewport")
-            {
-                new Box(Color.Black.WithAlpha(0), 0) { HitTarget = true }.Filling(),
-                content,
-            }
+            // The pages on either side wait beyond the screen's edges, hidden, until a swipe brings one in.
+            new Mask { new Box(Color.Black.WithAlpha(0), 0) { HitTarget = true }.Filling(), content }
+                .Named("rect_pageViewport")
                 .Filling()
                 .With(viewport => viewport.Add(new CardCollectionBookDragHandler(this))),
             new Box(PanelTheme.Default.Frame, Box.Round) { Outline = new(Palette.Ink, 5) }

@@ -16,7 +16,7 @@ internal sealed class CardCollectionCard : Node
     readonly Node front = new() { Size = new(CardWidth, CardHeight) };
     readonly Picture face = new(null, 232, 232);
     readonly Picture frame = new(null, CardWidth, CardHeight);
-    readonly Picture nameBack = new(null, 236, 58);
+    readonly CardCollectionNamePlaque plaque;
     readonly Label name = Kit.Numeral("", 32);
     readonly Picture stars = new(null);
     readonly Node newMark;
@@ -26,10 +26,7 @@ internal sealed class CardCollectionCard : Node
     {
         Name = "Card";
         Size = new(CardWidth, CardHeight);
-        name.MaxWidth = 220;
-        name.AutoSize = true;
-        name.MinFontSize = 18;
-        name.Wrap = false;
+        plaque = new(name);
         newMark = Kit.Tag(Texts.Get("collection_new_mark"), Palette.Coral).At(-96, 160).Rotated(12);
         front.Add(
             new Node
@@ -37,8 +34,7 @@ internal sealed class CardCollectionCard : Node
                 new Box(Palette.Cream, 22).Sized(244, 340),
                 face.At(0, 42),
                 frame,
-                nameBack.At(0, -104),
-                name.At(0, -104),
+                plaque.At(0, CardCollectionNamePlaque.Foot),
                 stars.At(0, -150),
                 newMark,
             }
@@ -62,7 +58,7 @@ internal sealed class CardCollectionCard : Node
         name.Text = Texts.Get(data.CardNameLanguageKey);
         CardCollectionImageService.Set(stars, data.StarImageName, setNativeSize: true);
         CardCollectionImageService.Set(frame, data.FrameImageName);
-        CardCollectionImageService.Set(nameBack, data.NameBackgroundImageName);
+        CardCollectionImageService.Set(plaque.Back, data.NameBackgroundImageName);
         CardCollectionImageService.Set(face, data.CardFaceImageName);
         CardCollectionImageService.Set(back, data.CardBackImageName);
     }

@@ -72,16 +72,18 @@ partial class CardCollectionPopup
         };
         resetPanel = new Column(20)
         {
-            Kit.Body("collection_complete_title").With(label => (label.Wrap, label.MaxWidth) = (true, 760)),
+            Kit.Body("collection_complete_title")
+                .With(label => (label.Wrap, label.MaxWidth) = (true, MaxProgressWidth)),
             resetButton,
         }.Named("objNext");
         panel = new Panel("", PanelWidth, closable: true, theme: CardCollectionArt.Theme)
         {
             new Row(30) { timer, roundLabel, Kit.InfoButton(() => model?.OnHtpClick?.Invoke()).Named("btnHtp") },
-            new Row(30)
+            // The album's chest, its progress and the star box share the panel's width between them.
+            new Row(20)
             {
-                Kit.Tappable(new Stack { bigReward1, bigReward2 }.Sized(260), ShowRewardTips).Named("btnReward"),
-                new Stack { progressPanel, resetPanel.Hidden() }.Sized(640, 300),
+                Kit.Tappable(new Stack { bigReward1, bigReward2 }.Sized(220), ShowRewardTips).Named("btnReward"),
+                new Stack { progressPanel, resetPanel.Hidden() }.Sized(MaxProgressWidth + 12, 300),
                 starBox,
             },
             Kit.Divider(PanelWidth - 160),

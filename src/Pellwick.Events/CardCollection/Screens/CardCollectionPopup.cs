@@ -14,7 +14,7 @@ internal sealed partial class CardCollectionPopup : Popup, ICardCollectionPopup
 {
     const int ColumnCount = 3;
     const float MinProgressWidth = 50,
-        MaxProgressWidth = 800,
+        MaxProgressWidth = 540,
         ProgressAnimationDuration = 0.5f,
         ItemRevealRowInterval = 7 / 60f,
         GridRevealDelay = 0.35f,

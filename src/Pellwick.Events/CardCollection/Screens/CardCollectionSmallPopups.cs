@@ -266,6 +266,10 @@ internal sealed class CardCollectionStarConversionPopup : Popup, ICardCollection
             CardCollectionArt.StarChest2,
             CardCollectionArt.StarChest3,
         ];
+        const float CardSide = 260,
+            InfoSide = 84,
+            CornerInset = 10;
+
         readonly Picture picture = new(Pictures[index], 200);
         KitButton green = null!;
         KitButton grey = null!;
@@ -282,10 +286,12 @@ internal sealed class CardCollectionStarConversionPopup : Popup, ICardCollection
             grey = Kit.CostButton(CardCollectionArt.Star, "0", () => popup.model?.OnExchangeClick?.Invoke(index), 260)
                 .Named($"btnGrey{index + 1}")
                 .With(button => button.FaceColor = Palette.Slot.Shade());
-            info = Kit.InfoButton(ShowTips).Named($"btnReward{index + 1}");
+            info = Kit.InfoButton(ShowTips, InfoSide).Named($"btnReward{index + 1}");
+            // The info button stands in the card's top right corner.
+            var corner = (CardSide - InfoSide) / 2 - CornerInset;
             Root = new Column(16)
             {
-                new Stack { Kit.Card().Sized(260, 260), picture, info.At(100, 100) },
+                new Stack { Kit.Card().Sized(CardSide, CardSide), picture, info.At(corner, corner) },
                 new Stack { green, grey },
             };
         }

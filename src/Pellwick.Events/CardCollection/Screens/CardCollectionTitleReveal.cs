@@ -29,20 +29,12 @@ internal sealed class CardCollectionTitleReveal : Node
     bool isPlaying;
     int visible;
 
-    /// <summary>The album's title: a deep layer in the album's colour, and the face over it.</summary>
+    /// <summary>
+    /// The album's title: its face over a deep layer in the album's colour, which is the face's own shadow, so that it
+    /// is one text that moves with every letter.
+    /// </summary>
     public CardCollectionTitleReveal()
-        : this(
-            Kit.Title()
-                .With(deep =>
-                    (deep.Color, deep.Outline, deep.Shadow) = (
-                        CardCollectionArt.Lilac,
-                        new(CardCollectionArt.Lilac.Deep(), deep.Outline.Width),
-                        default
-                    )
-                )
-                .At(0, -DeepDrop),
-            Kit.Title()
-        ) { }
+        : this(Kit.Title().With(face => face.Shadow = new(CardCollectionArt.Lilac.Deep(), new(0, -DeepDrop)))) { }
 
     public CardCollectionTitleReveal(params Label[] layers)
         : base("TitleReveal")

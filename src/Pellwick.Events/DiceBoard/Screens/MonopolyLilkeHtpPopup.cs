@@ -17,16 +17,7 @@ internal sealed class MonopolyLilkeHtpPopup : Popup, IMonopolyLilkeHtpPopup
             new Footer { Kit.PrimaryButton("level_info_popup_des", OnClickClose).Named("Ok") },
         };
 
-    static Node Page(string picture, string key) =>
-        new Box(Palette.Slot, Box.Round)
-            .Sized(Kit.ContentWidth, 230)
-            .Holding(
-                new Row(30)
-                {
-                    new Picture(picture, 170),
-                    Kit.Body(key).With(label => (label.Wrap, label.MaxWidth) = (true, 590)).LeftAligned(590),
-                }
-            );
+    static Node Page(string picture, string key) => new HowToPlayRow(picture, Kit.Body(key));
 
     public void SetClose(Action close) => onClose = close;
 

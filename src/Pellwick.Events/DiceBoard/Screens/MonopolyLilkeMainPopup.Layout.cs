@@ -14,7 +14,9 @@ partial class MonopolyLilkeMainPopup
     readonly MonopolyLilkeCarrier carrier = new();
     readonly SlotDigitText stepLeftSlot = new() { Name = "DiceTens" };
     readonly SlotDigitText stepRightSlot = new() { Name = "DiceUnits" };
-    readonly SpinCenterLightMarquee marquee = new(16, 330, 300);
+
+    // The bulbs ring the dice within the middle's panel (620 by 560), clear of its rim.
+    readonly SpinCenterLightMarquee marquee = new(16, 270, 240);
     readonly Label txtTitle = Kit.Title("ruvad_oziru_title");
     readonly Label txtTime = Kit.Text(size: 40);
     readonly Label txtGamecount = Kit.Numeral("0", 60).Named("Spins");
@@ -66,7 +68,9 @@ partial class MonopolyLilkeMainPopup
             boardRoot.Add(item.With(cell => cell.Position = CellPosition(cell.Index)));
         var bonusObjects = boardRoot.Add(new Node("BonusObjects"));
         foreach (var item in items.OrderBy(item => BonusObjectSortingOrderOf(item.Index)))
-            bonusObjects.Add(item.BonusObject.With(candy => candy.Position = item.Position));
+            bonusObjects.Add(
+                item.BonusObject.With(candy => candy.Position = item.Position + MonopolyLilkeItem.CandySeat)
+            );
         boardRoot.Add(carrier);
         boardRoot.Add(
             new Stack
@@ -140,7 +144,7 @@ partial class MonopolyLilkeMainPopup
 
     static Node Slot(SlotDigitText reel) =>
         new Box(Palette.Ink, 28) { Outline = new(Palette.Gold, 6) }
-            .Sized(130, 170)
+            .Sized(130, SlotDigitText.CellHeight + 20)
             .Holding(reel);
 
     /// <summary>The ring runs clockwise from the top-left corner: six cells a side, a corner first.</summary>

@@ -4,6 +4,8 @@ namespace Pellwick.Events.DiceBoard.Screens;
 [Template(MonopolyLikeResHandler.OpenPopupLocation)]
 internal sealed class MonopolyLilkeOpenPopup : Popup, IMonopolyLilkeOpenPopup
 {
+    const float TagSide = 24;
+
     readonly Label newEvent = Kit.Caption("ruvad_oziru_event_start_popup_bottom_title");
     readonly Label description = Kit.Body("ruvad_oziru_event_start_popup_des")
         .With(label => (label.Wrap, label.MaxWidth) = (true, 800));
@@ -20,7 +22,10 @@ internal sealed class MonopolyLilkeOpenPopup : Popup, IMonopolyLilkeOpenPopup
                 Kit.Sunburst(620, DiceBoardArt.Candyfloss.WithAlpha(0.5f)),
                 new Picture(DiceBoardArt.Header, 820, 440),
                 new Picture(DiceBoardArt.CartRight, 220).At(0, -40).Float(),
-                new Box(DiceBoardArt.Theme.Ribbon, Box.Round).Sized(420, 76).Holding(newEvent).At(0, 190),
+                // The tag is as wide as its words where they are longer than it.
+                new Box(DiceBoardArt.Theme.Ribbon, Box.Round) { Padding = new(TagSide, 0) }
+                    .Holding(new Node("Least") { Size = new(420 - 2 * TagSide, 76) }, newEvent)
+                    .At(0, 190),
             }.Sized(860, 460),
             description,
             new Footer { Kit.PrimaryButton("ruvad_oziru_event_start_popup_button", OnClickStart).Named("Go") },

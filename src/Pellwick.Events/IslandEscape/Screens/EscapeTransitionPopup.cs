@@ -70,8 +70,15 @@ internal sealed class EscapeTransitionPopup : Stack, IEscapeTransitionPopup
         WhenDestroyed(() => (onComplete, playingState, completedState) = (null, null, null));
     }
 
+    // A cloud rolls in from beyond the screen and banks over its edges, so as to leave no gap at them.
     static Node Cloud(string name, float x, float y, float scale) =>
-        new Picture(EscapeArt.Cloud, 900, 720).Named(name).At(x, y).Scaled(scale);
+        new Picture(EscapeArt.Cloud, 900, 720)
+        {
+            Overhang = Overhang.Left | Overhang.Right | Overhang.Top | Overhang.Bottom,
+        }
+            .Named(name)
+            .At(x, y)
+            .Scaled(scale);
 
     public IEscapeTransitionPopup PlayClose(Action? onCovered)
     {

@@ -321,7 +321,7 @@ partial class MDBGameView
             )
         )
             return false;
-        await completion.Task.WaitAsync(token);
+        await completion.Task.Cancellable(token);
         DigGame?.SetGuideTargets(true, -1, -1, -1, -1);
         await guide.CloseGuideMergeDigBoard(step);
         token.ThrowIfCancellationRequested();

@@ -11,7 +11,7 @@ partial class MergeDigBoardMainPopup
     readonly Label txtDescription = Kit.Small().With(label => (label.Wrap, label.MaxWidth) = (true, 860));
     readonly Label celebrationTitle = Kit.Title();
     readonly Label celebrationSubtitle = Kit.Caption();
-    readonly ProgressBar experienceBar = new(300, 40, Palette.Berry);
+    readonly ProgressBar experienceBar = new(260, 40, Palette.Berry);
     readonly Picture imgTool = new Picture(DigBoardArt.Tool, 120).Named("ToolIcon");
     readonly Picture imgPending = new Picture(null, 130).Named("PendingItem");
     readonly MergeDigBoardLevelChest levelChest = new();
@@ -27,14 +27,24 @@ partial class MergeDigBoardMainPopup
         btnHandbook = null!,
         btnHelp = null!;
 
+    const float BubbleSize = 200;
+
+    // The button's darker lower edge, which the count's chip stands clear of.
+    const float BubbleRim = 8;
+
     public override PanelTheme? Theme => DigBoardArt.Theme;
 
     protected override Node Layout()
     {
-        btnBubble = Kit.IconButton(Sprites.Get(DigBoardArt.Bubble), OnBubble, Palette.Cream, 200)
+        btnBubble = Kit.IconButton(Sprites.Get(DigBoardArt.Bubble), OnBubble, Palette.Cream, BubbleSize)
             .Named("PendingBubble");
         btnBubble.Add(imgPending);
-        btnBubble.Add(new Stack { new Box(Palette.Coral, 28).Sized(80, 56), txtPendingCount }.At(76, -70));
+        // The count's chip sits in the bubble's lower right corner.
+        var (bubble, chip) = (new Vector2(BubbleSize), new Vector2(80, 56));
+        var chipAt = (bubble - chip) / 2 - new Vector2(BubbleRim);
+        btnBubble.Add(
+            new Stack { new Box(Palette.Coral, 28).Sized(chip.X, chip.Y), txtPendingCount }.At(chipAt.X, -chipAt.Y)
+        );
         btnBubble.Add(pendingRedDot.OnCorner());
         btnLevel = Kit.IconButton(Sprites.Get(DigBoardArt.Chest), OnLevel, Palette.Plum, 140).Named("LevelButton");
         levelRedDot.Add(txtLevelRewardCount);
@@ -42,7 +52,6 @@ partial class MergeDigBoardMainPopup
         btnHandbook = Kit.IconButton(Sprites.Get(DigBoardArt.Handbook), OnHandbook, Palette.Teal, 140)
             .Named("HandbookButton");
         btnHandbook.Add(handbookRedDot.OnCorner());
-        btnHandbook.Add(txtHandbookCount.At(0, -92));
         btnHelp = Kit.IconButton(Sprites.Get("ui/question"), OpenHelp, Palette.Sky, 110).Named("HelpButton");
         boardHolder.Add(board);
         celebration.Add(new Box(new Color(0x5b, 0x35, 0x24, 0xaa), 60).Sized(900, 300));
@@ -60,7 +69,8 @@ partial class MergeDigBoardMainPopup
             }.At(0, -150),
             new Column(10) { new Ribbon(MergeDigBoardText.KeyFor("title"), 760), new TimerPill(Remaining) }.At(0, 1120),
             Kit.CloseButton(() => model?.OnClose()).Named("Close").At(480, 1150),
-            new Row(26)
+            // Close enough to hold the longest word for depth within the screen, with the pass's icon beside.
+            new Row(14)
             {
                 new Row(6) { imgTool, txtToolCount }.Named("ToolCounter"),
                 new Column(4) { Kit.Small(MergeDigBoardText.KeyFor("depth")), txtDepth },
@@ -69,7 +79,7 @@ partial class MergeDigBoardMainPopup
                     btnLevel,
                     new Column(6) { txtLevel, experienceBar },
                 },
-                btnHandbook,
+                new Column(4) { btnHandbook, txtHandbookCount },
                 passHolder,
             }.At(0, 860),
             // Below the handbook's count even in three lines, and above the board.

@@ -53,7 +53,6 @@ partial class MergeMultiBoardPopup
             .Named("PendingBubble");
         btnBubble.Add(fImgChess);
         btnHandbook.Add(objHandbookRedpoint);
-        btnHandbook.Add(txtHandbookCount.At(0, -92));
         gameView.Name = "MMBGameView";
         rectBoardView.Add(gameView);
         objWaitToGrant.Add(btnBubble);
@@ -79,7 +78,12 @@ partial class MergeMultiBoardPopup
                 new Row(24) { new TimerPill(Remaining), txtStage },
             }.At(0, 1130),
             btnClose.At(480, 1150),
-            new Row(18) { btnHandbook, progressController, rectBattlePass }.At(0, 880),
+            new Row(18)
+            {
+                new Column(4) { btnHandbook, txtHandbookCount },
+                progressController,
+                rectBattlePass,
+            }.At(0, 880),
             txtDescription.At(0, BoardTop + 130),
             new Stack { btnAutomerge }.At(-400, TrayY),
             new Stack { objWaitToGrant, objLock, btnBack }.At(0, TrayY),

@@ -51,7 +51,8 @@ internal sealed class MultibetPVPLaneItem : Stack
         Add(tunnel);
         Add(seam.At(0, BottomY));
         Add(
-            new Stack { head, objRank.At(46, -40) }
+            // The place badge is pinned to the face's right side, clear of the "You" beneath it.
+            new Stack { head, objRank.At(60, 0) }
                 .At(0, HeaderY)
                 .Named("Header")
         );

@@ -52,8 +52,12 @@ internal sealed class MultibetPVPMultiplierRow : Row
         {
             normal[i].Active = i != index;
             selected[i].Active = i == index;
+            selectedTexts[i].Active = true;
         }
     }
+
+    /// <summary>The lit stake's number leaves its box, as it flies off to what it multiplies; a show puts it back.</summary>
+    public void LiftText(int index) => selectedTexts[Math.Clamp(index, 0, Slots - 1)].Active = false;
 
     /// <summary>Back to rest: full size and opacity, no sparks.</summary>
     public void Stop()

@@ -143,8 +143,12 @@ internal sealed partial class MultibetPVPRewardTrackPopup : Popup, IMultibetPVPR
 
     static MultibetPVPStageSide SideOf(int stage) => (MultibetPVPStageSide)(stage % 2);
 
-    /// <summary>Slot 0 at the foot of the track, each next one higher, alternating left and right.</summary>
-    static Vector2 SlotPosition(int stage, int slot) => new(stage % 2 == 0 ? -150 : 150, -420 + slot * 190);
+    /// <summary>
+    /// Slot 0 at the foot of the track, each next one higher, alternating left and right, all six with their costs
+    /// within the track.
+    /// </summary>
+    static Vector2 SlotPosition(int stage, int slot) =>
+        new(stage % 2 == 0 ? -150 : 150, -440 + slot * MultibetPVPStageItem.Rise);
 
     void HandleClose()
     {

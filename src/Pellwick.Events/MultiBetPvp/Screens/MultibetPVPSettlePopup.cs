@@ -251,6 +251,7 @@ internal sealed class MultibetPVPSettlePopup : Popup, IMultibetPVPSettlePopup
         var from = row.SelectedSlot(Selected);
         flyingStake.Text = MultibetPVPLocalization.Multiplier(shown.Multiplier);
         flyingStake.Active = true;
+        row.LiftText(Selected);
         var start = flyingStake.Parent!.ToLocal(from.WorldPosition);
         var end = flyingStake.Parent!.ToLocal(gem.WorldPosition);
         var trigger = FlightTriggers[Math.Clamp(Selected, 0, FlightTriggers.Length - 1)];

@@ -9,6 +9,9 @@ public enum MultibetPVPStageSide
 /// <summary>One reward of the route on its track: the reward and its count, and the path on to the next.</summary>
 internal sealed class MultibetPVPStageItem : Stack
 {
+    /// <summary>How far each stage stands above the one before it on the track.</summary>
+    public const float Rise = 186;
+
     const float RewardRiseSeconds = 1 / 6f;
     const float RewardFadeSeconds = 7 / 15f;
 
@@ -19,7 +22,8 @@ internal sealed class MultibetPVPStageItem : Stack
     public MultibetPVPStageItem()
     {
         Name = "StageItem";
-        path = new Box(MultibetPVPArt.Earth.WithAlpha(0.45f), Box.Round).Sized(24, 230);
+        // The top stage's path runs on up to the grand prize, over the track's top edge.
+        path = new Box(MultibetPVPArt.Earth.WithAlpha(0.45f), Box.Round) { Overhang = Overhang.Top }.Sized(24, 230);
         Add(path);
         Add(reward);
         Add(new Row(4) { new Picture(MultibetPVPArt.Gem, 44), cost }.At(0, -118));
@@ -47,7 +51,7 @@ internal sealed class MultibetPVPStageItem : Stack
     void TurnPath(MultibetPVPStageSide side)
     {
         var left = side == MultibetPVPStageSide.Left;
-        path.Position = new(left ? 150 : -150, 95);
+        path.Position = new(left ? 150 : -150, Rise / 2);
         path.Rotation = left ? -58 : 58;
     }
 

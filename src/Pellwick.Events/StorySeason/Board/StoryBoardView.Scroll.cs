@@ -216,7 +216,7 @@ public sealed partial class StoryBoardView
         try
         {
             if (onNotice is not null)
-                await onNotice().WaitAsync(token);
+                await onNotice().Cancellable(token);
         }
         catch (OperationCanceledException) when (token.IsCancellationRequested)
         {

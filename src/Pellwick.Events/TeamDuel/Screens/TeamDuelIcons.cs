@@ -24,6 +24,9 @@ internal sealed class TeamDuelIconLooks : Stack
         Add(sleepy.At(0, 22));
         Add(crying.At(0, 22));
         Add(progress.At(0, -34));
+        // One face shows at a time, the sleepy one until the duel says otherwise: each face is a film, and one that
+        // started on the page for a frame would bring its decoder for nothing.
+        Show(sleepy);
     }
 
     public void Apply(TeamDuelInstance? duel)

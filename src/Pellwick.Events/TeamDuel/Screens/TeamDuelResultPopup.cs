@@ -26,6 +26,7 @@ internal sealed class TeamDuelResultPopup : Popup, ITeamDuelResultPopup
     public const string MvpPlayerParameter = "MvpPlayer";
     const float ReducedSpeed = 1000;
     const float BarWidth = 760;
+    const float MarkHeight = 180;
 
     static readonly string[] States =
     [
@@ -54,7 +55,7 @@ internal sealed class TeamDuelResultPopup : Popup, ITeamDuelResultPopup
     readonly RewardSlot mvpReward = new(TeamDuelArt.Token, "1", 150) { Name = "mvpReward" };
     readonly ProgressBar progressBar = new(BarWidth, 50, TeamDuelArt.Mustard);
     readonly Picture crown = new Picture(TeamDuelArt.Token, 120).Named("MvpCrown");
-    readonly Node[] milestoneMarks = [.. Enumerable.Range(0, 5).Select(i => new Stack().Named($"Milestone{i + 1}"))];
+    readonly Node[] milestoneMarks = [.. Enumerable.Range(0, 5).Select(i => new Column(6).Named($"Milestone{i + 1}"))];
     Node pageVictory = null!,
         pageCompare = null!,
         objDirectRewards = null!,
@@ -127,13 +128,14 @@ internal sealed class TeamDuelResultPopup : Popup, ITeamDuelResultPopup
             txtRewardCaption,
             new Row(20) { baseReward, txtRewardPlus, mvpReward.OnTap(ShowMvpTip) },
         }.Named("objDirectRewards");
-        var marks = new Node("Marks");
+        // Each milestone's reward and score stand over the point of the bar where it is reached.
+        var marks = new Node("Marks").Sized(BarWidth, MarkHeight);
         foreach (var mark in milestoneMarks)
             marks.Add(mark);
-        objProgressRewards = new Column(150)
+        objProgressRewards = new Column(40)
         {
             new Row(12) { new Picture(TeamDuelArt.Token, 90), txtProgressScore },
-            new Stack { progressBar, marks }.Sized(BarWidth, 60),
+            new Column(8) { marks, progressBar },
         }.Named("objProgressRewards");
         var page = new Stack
         {
@@ -232,7 +234,7 @@ internal sealed class TeamDuelResultPopup : Popup, ITeamDuelResultPopup
                     if (showing && !closing && !animating && IsProgress(state))
                         RewardPreview.Show(token, tapped.WorldPosition, "TeamDuel_Result_" + at);
                 });
-            mark.Add(slot.At(0, 90));
+            mark.Add(slot);
             mark.Add(Kit.Tag(Formats.Number(scores[i]), Palette.Gold));
             mark.X = BarWidthFor(scores[i]) - BarWidth / 2;
         }

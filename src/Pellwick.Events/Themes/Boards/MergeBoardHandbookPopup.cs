@@ -357,10 +357,10 @@ public abstract class MergeBoardHandbookPopup : Popup
                         if (--left == 0)
                             done.TrySetResult();
                     });
-                await done.Task.WaitAsync(token);
+                await done.Task.Cancellable(token);
             }
             LowerCover(ref _groupCoverShown, GroupCoverKey);
-            if (await _instance!.ClaimGroupReward(group).WaitAsync(token) && _instance.IsCurrent)
+            if (await _instance!.ClaimGroupReward(group).Cancellable(token) && _instance.IsCurrent)
                 ScrollToGroupWithUnclaimedUnlockedChess();
         }
         catch (OperationCanceledException) when (token.IsCancellationRequested) { }
@@ -380,7 +380,7 @@ public abstract class MergeBoardHandbookPopup : Popup
             _onBigRewardClaim = () => ClaimBigReward(token).Forget();
             bigRewardAnimator.Play(TriggerBigRewardGetting);
             Feedback.Play(FeedbackName.ActivityMergeBoardGrandPrize);
-            await _bigRewardAnimTcs.Task.WaitAsync(token);
+            await _bigRewardAnimTcs.Task.Cancellable(token);
         }
         finally
         {
@@ -397,7 +397,7 @@ public abstract class MergeBoardHandbookPopup : Popup
         LowerCover(ref _bigCoverShown, BigCoverKey);
         try
         {
-            await _instance!.ClaimFinalReward().WaitAsync(token);
+            await _instance!.ClaimFinalReward().Cancellable(token);
             chest.Confetti(400, 40);
             done.TrySetResult();
         }

@@ -145,7 +145,7 @@ public sealed class OfferWindow<TModel>(OfferWindow<TModel>.Hooks hooks)
         UpdateActionsBlocked();
         try
         {
-            var (status, model, errorKey) = await operation().WaitAsync(closing);
+            var (status, model, errorKey) = await operation().Cancellable(closing);
             if (IsCurrent(mark) && version == _refreshVersion)
                 Apply(status, model, errorKey);
         }

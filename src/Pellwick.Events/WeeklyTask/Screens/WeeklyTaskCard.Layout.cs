@@ -6,12 +6,13 @@ partial class WeeklyTaskCard
 {
     public const float CardWidth = 900;
     public const float CardHeight = 172;
+    const float ClaimWidth = 180;
 
     /// <summary>How far a card's lock falls as its day opens: out of the list.</summary>
     const float LockDrop = 674;
 
     readonly Picture icon = new(null, 118);
-    readonly Label intro = Kit.Text(size: 38).LeftAligned(340);
+    readonly Label intro = Kit.Text(size: 38).With(label => label.Align = Align.Left);
     readonly ProgressBar progress = new(320, 46, Palette.Green);
     readonly Label doneLabel = Kit.Small("activity_weekly_task_done").Hidden();
     readonly Picture pointIcon = new(WeeklyTaskTheme.Point, 70);
@@ -23,6 +24,9 @@ partial class WeeklyTaskCard
     Node root = null!;
     Node rewards = null!;
     Node lockCover = null!;
+
+    // A locked day's lock stands where the reward would be; the words keep clear of it.
+    readonly Node lockRoom = new Node("LockRoom") { Size = new(196, 10) }.Hidden();
     WeeklyTaskLockDrop lockDrop = null!;
     KitButton claim = null!;
     Label progressLabel = null!;
@@ -40,7 +44,8 @@ partial class WeeklyTaskCard
         // A tap on the card itself claims a finished task, or says how to do one still to do.
         card.Add(new PointerListener { Click = _ => OnCardClicked() });
         veil = new Box(Palette.Ink.WithAlpha(0.18f), 36).Sized(CardWidth, CardHeight).Hidden();
-        claim = Kit.SmallButton("level_reward_popup_button", OnClaimClicked, Palette.Green, 180).Named("btnClaim");
+        claim = Kit.SmallButton("level_reward_popup_button", OnClaimClicked, Palette.Green, ClaimWidth)
+            .Named("btnClaim");
         rewards = new Row(8)
         {
             // The points stand on their medal's lower right, within the medal's own room, clear of the reward.
@@ -51,19 +56,28 @@ partial class WeeklyTaskCard
             .Named("objLock")
             .Hidden();
         lockDrop = new(lockCover, LockDrop);
+        // The words take what the reward and the claim leave of the card's width, and wrap in it.
+        var claimRoom = new Stack
+        {
+            new Node("Least") { Size = new(ClaimWidth, 10) },
+            claim,
+        };
+        var body = new Row(12)
+        {
+            icon,
+            new Column(12)
+            {
+                intro.At(Anchor.FillWidth),
+                new Stack { progress, doneLabel },
+            }.With(column => (column.Align, column.Grow) = (Align.Left, 1)),
+            rewards,
+            lockRoom,
+            claimRoom,
+        }.With(row => (row.Align, row.Padding, row.Width) = (Align.Left, new(30, 0, 18, 0), CardWidth));
         root = new Stack
         {
             card,
-            icon.At(Anchor.Left, 30, 4),
-            new Column(12)
-            {
-                intro,
-                new Stack { progress, doneLabel },
-            }
-                .With(column => column.Align = Align.Left)
-                .At(Anchor.Left, 168, 0),
-            rewards.At(Anchor.Left, 500, 0),
-            claim.At(Anchor.Right, -18, 0),
+            body,
             veil,
             check.At(Anchor.Right, -60, 0).Hidden(),
             // Where the reward would be, which a locked day hides, so that a finished task's claim still reads.

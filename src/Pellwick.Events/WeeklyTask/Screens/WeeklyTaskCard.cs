@@ -100,7 +100,7 @@ internal sealed partial class WeeklyTaskCard : Stack
             status == WeeklyTaskStatus.Finished ? 6 : 4
         );
 
-        lockCover.Active = isLocked;
+        (lockCover.Active, lockRoom.Active) = (isLocked, isLocked);
         // A locked day's finished task still says it can be claimed, under the lock, from its opening day on.
         if (isLocked)
             (rewards.Active, veil.Active) = (false, true);
@@ -182,7 +182,8 @@ internal sealed partial class WeeklyTaskCard : Stack
     public Tween CreateUnlockTween(Node overlay)
     {
         var claimed = Task?.TaskStatus == WeeklyTaskStatus.Rewarded;
-        lockCover.Active = true;
+        // The reward grows back into the room that the lock held.
+        (lockCover.Active, lockRoom.Active) = (true, false);
         var sequence = lockDrop.Create(this, overlay);
         (rewards.Active, rewards.Alpha, rewards.Scale) = (!claimed, 0, new(0.6f));
         return sequence

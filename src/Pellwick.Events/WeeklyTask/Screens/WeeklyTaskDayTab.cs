@@ -27,13 +27,15 @@ internal sealed class WeeklyTaskDayTab : Stack
             new Stack
             {
                 face,
-                new Column(0) { dayWord, dayNumber },
+                // A little below the middle, so that a long word for "day" starts under the badge on the corner.
+                new Column(0) { dayWord, dayNumber }.At(0, -8),
                 lockIcon.At(Anchor.BottomRight, -4, 4),
             },
             () => onClick(day)
         );
         Add(button);
-        Add(redPoint.OnCorner(10));
+        // Right on the corner, clear of the day's word beneath it.
+        Add(redPoint.OnCorner(0));
         lockDrop = new(lockIcon, LockDrop);
     }
 

@@ -3,6 +3,7 @@ namespace Pellwick.Events.WeeklyTask.Screens;
 partial class WeeklyTaskPopup
 {
     const float ContentWidth = 940;
+    const float PointsNameWidth = 380;
 
     readonly Label total = Kit.Text("0", 60);
     readonly Picture pointsIcon = new(WeeklyTaskTheme.Point, 96);
@@ -36,16 +37,21 @@ partial class WeeklyTaskPopup
         return new Panel("activity_weekly_task_title", ContentWidth + 140)
         {
             new TimerPill(() => (endOverride ?? Data?.EndUtc ?? DateTimeHelper.UtcNow) - DateTimeHelper.UtcNow),
+            // The points' name wraps before it would push the star chest out of the panel.
             new Row(30)
             {
                 new Row(12)
                 {
                     pointsIcon,
-                    new Column(0) { Kit.Body("activity_weekly_task_points"), total },
+                    new Column(0)
+                    {
+                        Kit.Body("activity_weekly_task_points").With(label => label.MaxWidth = PointsNameWidth),
+                        total,
+                    },
                 },
-                new Spacer(60),
+                new Spacer(),
                 starChest,
-            },
+            }.With(row => row.Width = ContentWidth),
             ladder,
             new Row(10) { dayTabs },
             new Column(18) { slots },

@@ -10,10 +10,17 @@ public sealed class HeadPlayer : Stack
 {
     public HeadPlayer(float size = 150)
     {
-        Size = new(size * 1.16f);
+        var (whole, badge) = (size * 1.16f, size * 0.42f);
+        Size = new(whole);
         Avatar = new Avatar(size: size, frame: Palette.Cream);
-        Frame = new Picture(null, size * 1.16f).Named("Frame");
-        Badge = new Picture(null, size * 0.42f).At(size * 0.4f, -size * 0.38f).Named("Badge").Hidden();
+        Frame = new Picture(null, whole).Named("Frame");
+        // The badge is pinned on the shoulder: in the head's lower right corner, over the avatar's rim there (which it
+        // rides on purpose) and within the frame's ring.
+        var shoulder = (whole - badge) / 2;
+        Badge = new Picture(null, badge) { Overhang = Overhang.Right | Overhang.Bottom }
+            .At(shoulder, -shoulder)
+            .Named("Badge")
+            .Hidden();
         Add(Avatar);
         Add(Frame);
         Add(Badge);

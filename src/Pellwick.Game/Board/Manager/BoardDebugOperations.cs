@@ -24,6 +24,27 @@ static class BoardDebugOperations
         Place(CellAt(col, row), bubble);
     }
 
+    /// <summary>A bubble that holds an asset, such as "Coin" 20, over an item of its chain, as a merge may blow one.</summary>
+    [DebugOperation("board.asset-bubble")]
+    public static void PutAssetBubble(int col, int row, string id, string asset, int count)
+    {
+        var bubble = new VeskMergeChessData(Item(id))
+        {
+            ChessType = ChessType.Bubble,
+            Addon = new BubbleData
+            {
+                BubbleKind = BubbleKind.Asset,
+                AssetType = asset,
+                AssetNum = count,
+            },
+        };
+        bubble.InitByBubble(
+            MergeGameTimer.GetCurrentTime(),
+            Game.MergeGameConfigLogic.GetBubbleConfigMeta(id)?.BubblePrice ?? 0
+        );
+        Place(CellAt(col, row), bubble);
+    }
+
     [DebugOperation("board.freeze")]
     public static void PutFrozen(int col, int row, string id, int seconds = 600)
     {

@@ -11,7 +11,6 @@ namespace Pellwick.Game.Board.MysteryChest;
 internal sealed class MysteryChestPopup : Popup, IMysteryChestPopup
 {
     const float ButtonWidth = 400;
-    const float ButtonGap = 40;
 
     readonly Label txtDescription = Kit.Body();
     readonly Label txtAmount = Kit.Numeral("", 72, Palette.Gold);
@@ -42,10 +41,8 @@ internal sealed class MysteryChestPopup : Popup, IMysteryChestPopup
                 fImgEnergy.At(0, 70).Float(),
                 txtAmount.At(90, -10),
             }.Sized(Kit.ContentWidth, 480),
-            new Footer
-            {
-                new Row(ButtonGap) { btnClaim, btnAdClaim },
-            },
+            // The footer shares the panel's width between the two, so that long words wrap inside it.
+            new Footer { btnClaim, btnAdClaim },
         };
     }
 

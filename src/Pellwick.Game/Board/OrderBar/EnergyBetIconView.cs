@@ -10,7 +10,9 @@ internal sealed class EnergyBetIconView : Node, IEnergyBetIcon
     static readonly Color[] betColors = [Palette.Sky, Palette.Green, Palette.Plum, Palette.Coral];
 
     readonly Box disc = new Box(Palette.Sky, Box.Round) { Outline = Kit.InkLine }.Sized(112, 112);
-    readonly Label multiplier = Kit.Numeral("", 46).At(18, -34);
+
+    // The multiplier stands under the bolt, inside the disc.
+    readonly Label multiplier = Kit.Numeral("", 46).At(0, -28);
     readonly Picture crown = new Picture("order-bar/crown", 76).At(-26, 60).Rotated(20);
     readonly Label tipMultiplier = Kit.Numeral("", 52);
     readonly Animator crownAnimator,
@@ -22,7 +24,7 @@ internal sealed class EnergyBetIconView : Node, IEnergyBetIcon
     {
         Size = new(130);
         button = Add(
-            Kit.Tappable(disc.Holding(new Picture("EnergyChessIcon", 84).At(-4, 6), multiplier)).Named("EnergyBet")
+            Kit.Tappable(disc.Holding(new Picture("EnergyChessIcon", 72).At(0, 18), multiplier)).Named("EnergyBet")
         );
         button.ClickInterval = 0;
         crownAnimator = Add(crown)

@@ -43,9 +43,21 @@ public static class VeskMergeGameRecorderStorage
 
     public static void AddOrderRefresh() => Publish("lt_refresh_order", ++Data.VeskMergeOrderLtRefreshNum);
 
+    /// <summary>
+    /// Counts an order served, in the save that pays it: a kill while its guide closes must not lose the count. What
+    /// listens to the count hears of it from <see cref="AnnounceOrderSubmit"/>, once the submission is done.
+    /// </summary>
+    public static void CountOrderSubmit() => Saved(++Data.VeskMergeOrderLtSubmitNum);
+
     public static void AddOrderSubmit()
     {
-        Publish("lt_submit_order", ++Data.VeskMergeOrderLtSubmitNum);
+        CountOrderSubmit();
+        AnnounceOrderSubmit();
+    }
+
+    public static void AnnounceOrderSubmit()
+    {
+        Mirror("lt_submit_order", Data.VeskMergeOrderLtSubmitNum);
         EventBus.Publish(EventLtSubmitOrderChanged, GetLtSubmitOrderCount());
     }
 

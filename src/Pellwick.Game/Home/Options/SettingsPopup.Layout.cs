@@ -2,6 +2,8 @@ namespace Pellwick.Game.Home.Options;
 
 partial class SettingsPopup
 {
+    const float LinkWidth = 395;
+
     readonly Toggle vibration = new Toggle().Named("btn_vibration");
     readonly Toggle music = new Toggle().Named("btn_music");
     readonly Toggle sound = new Toggle().Named("btn_sound");
@@ -53,11 +55,15 @@ partial class SettingsPopup
             accountRow,
             privacyRow,
             consentRow,
+            // Side by side within the panel: a long name goes onto a second line.
             new Row(30)
             {
-                Kit.SmallButton("setting_popup_privacy_policy", OpenPrivacyPolicy, Palette.Sky, 395)
+                Kit.SmallButton("setting_popup_privacy_policy", OpenPrivacyPolicy, Palette.Sky, LinkWidth)
+                    .With(button => button.MostWidth = LinkWidth)
                     .Named("btn_privacy_policy"),
-                Kit.SmallButton("setting_popup_terms", OpenTerms, Palette.Sky, 395).Named("btn_terms"),
+                Kit.SmallButton("setting_popup_terms", OpenTerms, Palette.Sky, LinkWidth)
+                    .With(button => button.MostWidth = LinkWidth)
+                    .Named("btn_terms"),
             },
             followUs,
             copyUserId,

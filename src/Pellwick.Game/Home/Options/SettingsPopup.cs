@@ -131,12 +131,9 @@ internal sealed partial class SettingsPopup : Popup, ISettingsPopup
         await accounts.ShowSignedInSettingsPopup(OpenPrivacyPolicy, OpenTerms);
     }
 
-    static void OpenPrivacyPolicy() => OpenLegalPage("privacy_rq.html");
+    static void OpenPrivacyPolicy() => LegalPages.Open(LegalPages.Privacy);
 
-    static void OpenTerms() => OpenLegalPage("terms_rq.html");
-
-    static void OpenLegalPage(string page) =>
-        App.OpenUrl($"{Settings.Get("legal.address", "https://www.pellwick.invalid/").TrimEnd('/')}/{page}");
+    static void OpenTerms() => LegalPages.Open(LegalPages.Terms);
 
     void CopyUserId()
     {

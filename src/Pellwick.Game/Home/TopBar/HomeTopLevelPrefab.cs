@@ -5,6 +5,7 @@ internal sealed class HomeTopLevelPrefab : Node
 {
     const string FeedbackState = "ani_home_top_root_exp";
     const float Diameter = 164;
+    const float StarSide = 92;
     const float RiseSeconds = 1;
     const float RiseDelay = 0.5f;
 
@@ -20,7 +21,9 @@ internal sealed class HomeTopLevelPrefab : Node
         : base("home_top_level_prefab")
     {
         Size = new(Diameter);
-        var star = new Stack { new Picture("ui/level-star", 92), level.At(0, -3) }.At(58, -52);
+        // The level's star sits in the lower right corner of the avatar's square, over the ring.
+        var corner = (Diameter - StarSide) / 2;
+        var star = new Stack { new Picture("ui/level-star", StarSide), level.At(0, -3) }.At(corner, -corner);
         var track = new Box("#5e4a86", Box.Round) { Outline = Kit.InkLine }.Sized(Diameter, Diameter);
         Button = Add(
             Kit.Tappable(new Stack { track, ring, Avatar, star }.Sized(Diameter, Diameter)).Named("btn_user_profile")

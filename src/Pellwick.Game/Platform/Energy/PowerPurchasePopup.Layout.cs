@@ -25,6 +25,8 @@ partial class PowerPurchasePopup
         buyButtonAd.Clicked += AddBtn;
         btnWatchAd.Clicked += OnClickWatchAd;
         btnWatchAd.Text = Texts.Get("event_free_text");
+        // Each offer's button keeps within its card: longer words wrap there.
+        buyButtonAd.MostWidth = btnWatchAd.MostWidth = OfferWidth - 40;
         return new Panel("energy_popup_title")
         {
             Kit.Body("energy_popup_description").With(label => label.Width = Kit.ContentWidth),

@@ -40,11 +40,14 @@ public sealed class ShortOfCoinsPopup : Popup, IStoryAssetNotEnoughPopup
         base.OnCloseClicked();
     }
 
+    const float StepWidth = 320;
+
     static Node Step(string sprite, string key) =>
         new Column(16)
         {
             new Stack { Kit.Glow(240), new Picture(sprite, 190) },
-            Kit.Body(key),
+            // Two steps and the chevron share the panel's width: a long name wraps under its picture.
+            Kit.Body(key).With(label => label.MaxWidth = StepWidth),
         };
 
     void Play()

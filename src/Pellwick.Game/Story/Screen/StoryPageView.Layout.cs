@@ -11,7 +11,8 @@ partial class StoryPageView
                 Outline = Kit.InkLine,
                 Edge = new(Palette.Coral.Shade(), 8),
             }.Holding(chapterTitle),
-            new Stack { progress.Named("StoryProgress"), rewardTrack.At(0, -54) },
+            // The gifts stand on a track of their own under the bar, each beneath its count.
+            new Column(4) { progress.Named("StoryProgress"), rewardTrack.Sized(progress.Width, GiftSide) },
         }.At(Anchor.Top, 0, -300);
 
     Node Layout_Bottom() =>

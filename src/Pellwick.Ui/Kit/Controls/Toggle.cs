@@ -3,10 +3,15 @@ namespace Pellwick.Ui;
 /// <summary>An on and off switch, in its theme's fill colour while on. Only a tap raises <see cref="Changed"/>.</summary>
 public sealed class Toggle : VeskCoreButton
 {
-    const float Travel = 40;
+    const float TrackWidth = 170,
+        TrackHeight = 84,
+        Inset = 7,
+        Knob = TrackHeight - 2 * Inset,
+        Travel = (TrackWidth - TrackHeight) / 2;
 
-    readonly Box track = new Box(Palette.Green, Box.Round) { Outline = Kit.InkLine }.Sized(170, 84);
-    readonly Box knob = Kit.Card(radius: Box.Round).With(box => box.HitTarget = false).Sized(96);
+    // The knob runs inside the track, an inset from its rim at either end.
+    readonly Box track = new Box(Palette.Green, Box.Round) { Outline = Kit.InkLine }.Sized(TrackWidth, TrackHeight);
+    readonly Box knob = Kit.Card(radius: Box.Round).With(box => box.HitTarget = false).Sized(Knob);
     Color onColor = PanelTheme.Default.Fill;
 
     public Toggle(bool isOn = false, Action<bool>? onChanged = null)

@@ -3,19 +3,23 @@ namespace Pellwick.Ui;
 /// <summary>An icon and a number that rolls to each new value; with an action, also a plus button.</summary>
 public class CounterPill : Box
 {
+    const float PlusSide = 68,
+        PlusInset = 6;
+
     long shown;
 
     public CounterPill(Sprite? icon, long value = 0, Action? onPlus = null, float width = 270)
         : base(Palette.Cream, Round)
     {
-        var plusRoom = onPlus is null ? 16 : 56;
+        // The plus stands inside the pill's round end, and the count keeps clear of it.
+        var plusRoom = onPlus is null ? 16 : PlusSide + 2 * PlusInset;
         (Size, Outline, Edge) = (new(width, 84), Kit.InkLine, new("#e6c897", 11));
         Label = Add(
             Kit.Text().With(label => label.Wrap = false).Sized(width - 76 - plusRoom, 64).At((76 - plusRoom) / 2f, 3)
         );
         Icon = Add(new Picture(icon, 104).At(28 - width / 2, 2));
         if (onPlus is not null)
-            Add(Kit.Tappable(new Picture("ui/plus", 72), onPlus).At(Anchor.Right, 14, 1).Named("Plus"));
+            Add(Kit.Tappable(new Picture("ui/plus", PlusSide), onPlus).At(Anchor.Right, -PlusInset, 1).Named("Plus"));
         Set(value, animated: false);
     }
 

@@ -1,9 +1,13 @@
 namespace Pellwick.Ui;
 
-/// <summary>A plate with its children in a row. Put a <see cref="Spacer"/> before those that belong at the right.</summary>
+/// <summary>
+/// A plate with its children in a row. Put a <see cref="Spacer"/> before those that belong at the right. The plate is
+/// as tall as given, or taller where its children need it, as a text of several lines does.
+/// </summary>
 public class ListRow : Box
 {
-    readonly Row row = new Row(24) { Align = Align.Left, Padding = new(28, 0, 28, 8) };
+    // Room above and below the children, for a row that grows to hold them; the lower edge is the plate's lip.
+    readonly Row row = new Row(24) { Align = Align.Left, Padding = new(28, 12, 28, 20) };
 
     /// <summary>The plate's colour, unless one is given.</summary>
     public static readonly Color Plate = "#fffdf7";
@@ -13,7 +17,11 @@ public class ListRow : Box
     {
         var rim = Rim(Color);
         (Outline, Edge, Size) = (new(rim, 4), new(rim, 10), new(width, height));
-        row.Filling().SetParent(this);
+        new Node("Least") { Size = new(width, height) }.SetParent(this);
+        row.Width = width;
+        row.SetParent(this);
+        // Its height reads as the least until its children are laid out, and then as what they need.
+        FitContent(width: false);
     }
 
     protected override Node ChildHolder => row;

@@ -1,4 +1,5 @@
 using Pellwick.Game.Board.Guides;
+using Pellwick.Game.Board.Statistics;
 using Pellwick.Game.Tests.Board.Manager;
 using static Pellwick.Game.Board.Manager.BoardDebugOperations;
 
@@ -56,18 +57,24 @@ public sealed class OrderSubmissionTests : VisitTest
     }
 
     [Fact]
-    public void AKillWhileAGuideHoldsTheSubmissionKeepsTheCoins()
+    public void AKillWhileAGuideHoldsTheSubmissionKeepsTheCoinsAndTheCount()
     {
         MergeService.Register(Stub<IMergeGameGuidHelper>());
         Answers["OnGameSubmitOrderGuide"] = _ => new TaskCompletionSource().Task;
+        var served = VeskMergeGameRecorderStorage.GetLtSubmitOrderCount();
         var card = Order("FoodA07");
         Orders.FinishOrder(card);
         Host.Run(1.1);
+        // What listens to the count hears of it once the guide is done.
+        Assert.Null(Reporter.GetCommonField("lt_submit_order"));
         Kill();
         Launch();
         Enter();
 
-        Assert.Equal(card.orderData.rewardCoin, Coins);
+        Assert.Equal(
+            (card.orderData.rewardCoin, served + 1),
+            (Coins, VeskMergeGameRecorderStorage.GetLtSubmitOrderCount())
+        );
         Assert.Null(Game.ItemAt(1));
         Assert.DoesNotContain(Orders.Cards, other => other.orderData.orderID == card.orderData.orderID);
     }

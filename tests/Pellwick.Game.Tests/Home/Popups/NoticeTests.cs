@@ -110,6 +110,7 @@ public sealed class NoticeTests : GameTest
     [Fact]
     public void ConsentLinksOpenTheirPagesAndOnlyTheButtonAccepts()
     {
+        Settings.Set("legal.address", "https://pages.example.org/");
         var (popup, accepted) = (Stage.Add(new GdprPopup()), false);
         popup.InitShow(() => accepted = true);
         Host.Run(1);

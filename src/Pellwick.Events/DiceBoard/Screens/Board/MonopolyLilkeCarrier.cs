@@ -27,7 +27,9 @@ internal sealed class MonopolyLilkeCarrier : Stack
     readonly Sprite spriteDown = Sprites.Get(DiceBoardArt.CartDown);
     readonly Sprite spriteLeft = Sprites.Get(DiceBoardArt.CartLeft);
     readonly Sprite spriteRight = Sprites.Get(DiceBoardArt.CartRight);
-    readonly Picture trail = new Picture("ui/sparkle", 90).Named("BonusParticle");
+
+    // A spark that lights the cells it passes over, and hides none of their text.
+    readonly Picture trail = new Picture("ui/sparkle", 90) { IsLight = true }.Named("BonusParticle");
     readonly ParticleSystem rushTrail = new(DiceBoardArt.RushTrail()) { Name = "BonusMoveParticle" };
 
     // Carries the cart's picture off the cell's centre by the side of the ring it travels.

@@ -17,6 +17,15 @@ internal sealed class MonopolyLilkeItem : Stack
 {
     public const float Size_ = 150;
 
+    /// <summary>Where a rush's candy sits on its cell: high, so that the cell's text reads beneath it.</summary>
+    public static readonly Vector2 CandySeat = new(0, 30);
+
+    // The text's place under the tile's picture (a double's or a corner's).
+    const float LowText = -38;
+
+    // The text's place under a rush's candy: clear of the candy, and of the cart standing on the corner below.
+    const float UnderCandy = -24;
+
     readonly Picture tile;
     readonly Label text;
     readonly Picture light = new Picture(DiceBoardArt.CellLit, Size_ + 24).Named("SpinLight");
@@ -24,6 +33,7 @@ internal sealed class MonopolyLilkeItem : Stack
     readonly Picture candy = new Picture(DiceBoardArt.Candy, 96).Named("Candy");
     readonly string?[] contents = new string?[4];
     readonly Sprite?[] tiles;
+    readonly float textHome;
 
     public MonopolyLilkeItem(int index)
     {
@@ -44,7 +54,8 @@ internal sealed class MonopolyLilkeItem : Stack
         };
         Add(light);
         Add(tile = new Picture(tiles[0], Size_).Named("Tile"));
-        Add(text.At(0, kind == CandyCellType.Normal ? -4 : -38));
+        textHome = kind == CandyCellType.Normal ? -4 : LowText;
+        Add(text.At(0, textHome));
         Add(shimmer.At(44, 44));
         Add(candy);
     }
@@ -124,6 +135,7 @@ internal sealed class MonopolyLilkeItem : Stack
     {
         candy.Sprite = Sprites.Get(isDouble ? DiceBoardArt.CandyDouble : DiceBoardArt.Candy);
         candy.Active = true;
+        text.Y = UnderCandy;
         candy.KillTweens();
         candy.ScaleTo(1, 0.25f, Ease.OutBack).From(0).Forget();
     }
@@ -136,13 +148,19 @@ internal sealed class MonopolyLilkeItem : Stack
         if (!candy.Active)
             return;
         candy.StopLoops();
-        candy.ScaleTo(0, 0.15f, Ease.InBack).OnComplete(() => candy.Active = false).Forget();
+        candy.ScaleTo(0, 0.15f, Ease.InBack).OnComplete(LiftCandy).Forget();
     }
 
     public void ResetBounsObjectSilently()
     {
         candy.StopLoops();
         candy.KillTweens();
+        LiftCandy();
+    }
+
+    void LiftCandy()
+    {
         candy.Active = false;
+        text.Y = textHome;
     }
 }

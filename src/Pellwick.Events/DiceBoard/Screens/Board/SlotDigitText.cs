@@ -6,7 +6,8 @@ namespace Pellwick.Events.DiceBoard.Screens.Board;
 /// </summary>
 internal sealed class SlotDigitText : Mask
 {
-    public const float CellHeight = 150;
+    // As tall as a line of the digits' face, so that the window shows the whole digit that it stops on.
+    public const float CellHeight = 170;
     public const int MinDigit = 0;
     public const int MaxDigit = 9;
 

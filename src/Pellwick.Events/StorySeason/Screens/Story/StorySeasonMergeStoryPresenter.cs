@@ -180,6 +180,6 @@ internal sealed class StorySeasonMergeStoryPresenter : Component, IStorySeasonMe
             return;
         }
         // Cancelling stops the wait, never the build: the point counts as built from its first step.
-        await module.BuildPointAsync(pointId).WaitAsync(cancellationToken);
+        await module.BuildPointAsync(pointId).Cancellable(cancellationToken);
     }
 }

@@ -33,7 +33,7 @@ internal sealed class StorySeasonMergeVideoBuildPreparation(VideoStoryScenePlaye
 
     public async Task PrepareBuildPoint(int pointId, CancellationToken token)
     {
-        await _restoration.WaitAsync(token);
+        await _restoration.Cancellable(token);
         token.ThrowIfCancellationRequested();
         if (_released || _session is not null)
         {

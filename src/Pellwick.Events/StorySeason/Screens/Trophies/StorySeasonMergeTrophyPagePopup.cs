@@ -96,7 +96,7 @@ internal abstract class StorySeasonMergeTrophyPagePopup : Popup
         RefreshActionButton();
         try
         {
-            var result = await RequestAsync(model).WaitAsync(token);
+            var result = await RequestAsync(model).Cancellable(token);
             token.ThrowIfCancellationRequested();
             await HandleResultAsync(
                 model,

@@ -175,7 +175,7 @@ public sealed class StorySeasonMergeTrophyUiService
                 token.ThrowIfCancellationRequested();
                 // The rewards come once the trophy has taken its place on the shelf.
                 if (model.OnShowRewardsAsync is { } showRewards)
-                    await showRewards().WaitAsync(token);
+                    await showRewards().Cancellable(token);
             }
             await closed.Task;
             return GetCloseResult();
@@ -304,7 +304,7 @@ public sealed class StorySeasonMergeTrophyUiService
             StorySeasonMergeTrophyResult? result;
             try
             {
-                result = await claim(model.TargetTrophyId).WaitAsync(cancellation.Token);
+                result = await claim(model.TargetTrophyId).Cancellable(cancellation.Token);
             }
             catch (OperationCanceledException) when (cancellation.IsCancellationRequested)
             {

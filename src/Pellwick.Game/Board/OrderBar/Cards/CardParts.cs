@@ -11,8 +11,9 @@ public sealed class CorePlayTopOrderItemPrefab : VeskCoreButton
         : base(onClick)
     {
         (Name, Icon) = ("OrderItem", new(null, size));
+        // The tick sits in the hollow's corner, over the item's foot, and never past the hollow's rim.
         Check = new Picture(checkmark, 48) { IgnoreLayout = true }
-            .At(Anchor.BottomRight, 6, -6)
+            .At(Anchor.BottomRight, -4, 4)
             .Hidden();
         Squashed = hollow = Add(new Box(Palette.Slot, 26).Sized(size, 124).Holding(Icon, Check));
     }

@@ -9,6 +9,11 @@ partial class CorePlayTopOrderPrefab
     const float TrayHeight = 160,
         RewardSpacing = 52;
 
+    // Serve stands on the tray's lower edge, under the wanted items, for above it is the customer's face; when the
+    // row of event rewards takes that edge, it stands just under the row.
+    const float ServeY = TrayTop - TrayHeight,
+        ServeUnderRewardsY = -36;
+
     readonly ParticleSystem smileReveal = new(
         OrderCardClips.Sparkles with
         {
@@ -81,7 +86,7 @@ partial class CorePlayTopOrderPrefab
                     .CentredAt(width / 2, 28)
                     .Hidden(),
                 CardPackItem.CentredAt(width - 46, CardHeight - 40),
-                SubmitButton.CentredAt((width - 160) / 2, TrayTop + 20).Hidden(),
+                SubmitButton.CentredAt(width / 2, ServeY).Hidden(),
                 GuideArea
                     .Sized(width, CardHeight - (TrayTop - TrayHeight))
                     .CentredAt(width / 2, (CardHeight + TrayTop - TrayHeight) / 2)

@@ -6,8 +6,12 @@ partial class RobotPanel
 
     readonly Label progress = Kit.Small().LeftAligned(Panel.UsualWidth - 2 * Panel.Margin);
     readonly Label log = Kit.Small().LeftAligned(Panel.UsualWidth - 2 * Panel.Margin);
-    readonly KitButton speedButton = Kit.SmallButton(null, width: ButtonWidth);
+    readonly KitButton speedButton = Button(null, null);
     readonly Column orderRows = new(12);
+
+    // Three to a row within the panel: longer words wrap inside their button.
+    static KitButton Button(string? key, Action? onClick) =>
+        Kit.SmallButton(key, onClick, width: ButtonWidth).With(button => button.MostWidth = ButtonWidth);
 
     protected override Node Layout()
     {
@@ -17,25 +21,17 @@ partial class RobotPanel
             progress,
             new Row(16)
             {
-                Kit.SmallButton("robot_panel_start", StartRun, width: ButtonWidth),
-                Kit.SmallButton("robot_panel_pause", () => Robot?.Pause(), width: ButtonWidth),
-                Kit.SmallButton("robot_panel_resume", () => Robot?.Resume(), width: ButtonWidth),
+                Button("robot_panel_start", StartRun),
+                Button("robot_panel_pause", () => Robot?.Pause()),
+                Button("robot_panel_resume", () => Robot?.Resume()),
             },
-            new Row(16) { Kit.SmallButton("robot_panel_stop", () => Robot?.Stop(), width: ButtonWidth), speedButton },
+            new Row(16) { Button("robot_panel_stop", () => Robot?.Stop()), speedButton },
             Kit.Heading("robot_panel_merges"),
             new Row(16)
             {
-                Kit.SmallButton("robot_panel_merge_pass", () => Merge(merges => merges.Merge()), width: ButtonWidth),
-                Kit.SmallButton(
-                    "robot_panel_merge_once",
-                    () => Merge(merges => merges.MergeOnlyOnce()),
-                    width: ButtonWidth
-                ),
-                Kit.SmallButton(
-                    "robot_panel_merge_all",
-                    () => Merge(merges => merges.MergeUntilAllSingle()),
-                    width: ButtonWidth
-                ),
+                Button("robot_panel_merge_pass", () => Merge(merges => merges.Merge())),
+                Button("robot_panel_merge_once", () => Merge(merges => merges.MergeOnlyOnce())),
+                Button("robot_panel_merge_all", () => Merge(merges => merges.MergeUntilAllSingle())),
             },
             Kit.Heading("robot_panel_orders"),
             orderRows,

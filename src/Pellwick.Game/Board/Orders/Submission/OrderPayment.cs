@@ -30,9 +30,10 @@ sealed class OrderPayment(IMergeManagerHelper manager)
         );
         BoardFeatures.Tell(feature => feature.OnOrderSubmitting(submission));
 
-        // The mark and the coins go into one save, before anything that may wait or fail.
+        // The mark, the count and the coins go into one save, before anything that may wait or fail.
         entry.SubmitOrder();
         manager.GetVeskMergeCorePlayOrder().SaveOrderData();
+        VeskMergeGameRecorderStorage.CountOrderSubmit();
         manager
             .GetVeskMergeCorePlayGame()
             .MergeGameHelpFunc.GainAsset(AssetsDefineConst.CoinID, order.rewardCoin, Reason);
@@ -50,7 +51,7 @@ sealed class OrderPayment(IMergeManagerHelper manager)
 
         VeskMergeGameRecorder.RecordCorePlayOperation();
         VeskMergeGameRecorder.RecordOrderSubmit();
-        VeskMergeGameRecorderStorage.AddOrderSubmit();
+        VeskMergeGameRecorderStorage.AnnounceOrderSubmit();
         order.ReportOrderSubmit();
         RecordHelper.OnOrderSubmit(smileCount, order.GetAllOrderChessInfos(), point);
         if (card is null)

@@ -13,6 +13,8 @@ partial class CorePlayInformationBarView
         NormalHeight = 112,
         SmallHeight = 92;
 
+    // The bar's cream frame: a guide that lifts the selected item's panel above its dark lifts it whole, frame and all.
+    readonly Box frame = new(Palette.Cream, 40) { Outline = Kit.InkLine, Edge = new(Palette.Slot.Shade(), 12) };
     readonly Node unselect = new("Unselect");
     readonly Node select = new("Select");
     readonly Node undo = new("RemoveUndo");
@@ -56,7 +58,7 @@ partial class CorePlayInformationBarView
         );
         var infoButton = infoIcon = Kit.Tappable(icon.Sized(IconSide), null).Named("InfoIcon");
         infoButton.ClickInterval = 0;
-        return new Box(Palette.Cream, 40) { Outline = Kit.InkLine, Edge = new(Palette.Slot.Shade(), 12) }
+        return frame
             .Filling()
             .Holding(
                 unselect.Filling().Holding(unselectText.Sized(PanelWidth - 80, PanelHeight - 40).With(Centred)),

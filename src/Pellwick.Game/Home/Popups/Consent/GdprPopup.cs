@@ -1,3 +1,5 @@
+using Pellwick.Game.Home.Options;
+
 namespace Pellwick.Game.Home.Popups.Consent;
 
 /// <summary>Asks a new player to accept the terms. It comes before the tables are loaded, so it has its own texts.</summary>
@@ -45,9 +47,8 @@ public sealed class GdprPopup : Canvas
 
     static void OpenPage(string link)
     {
-        var host = Settings.Get("legal.address", "https://www.pellwick.invalid/");
         if (link is LinkPrivacyPolicy or LinkTermsOfService)
-            App.OpenUrl($"{host.TrimEnd('/')}/{(link == LinkPrivacyPolicy ? "privacy" : "terms")}_rq.html");
+            LegalPages.Open(link == LinkPrivacyPolicy ? LegalPages.Privacy : LegalPages.Terms);
     }
 
     [Sample("consent")]

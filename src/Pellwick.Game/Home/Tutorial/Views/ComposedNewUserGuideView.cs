@@ -153,10 +153,35 @@ public sealed partial class ComposedNewUserGuideView : GuideView
         hand.Scale = arrow.Scale = Tuning.IndicatorScale;
         hand.Image.UniformScale = step.HandScale > 0 ? step.HandScale : 1;
         hand.Rotation = arrow.Rotation = Tuning.IndicatorRotation;
-        hand.Visual.Position = step.OnlyHandPosOffset + Tuning.IndicatorVisualOffset;
+        hand.Visual.Position = step.OnlyHandPosOffset + Tuning.IndicatorVisualOffset + FingerOnLowerEdge();
         hand.Visual.Rotation = Tuning.IndicatorVisualRotation;
         hand.Position = arrow.Position = handStart + Tuning.IndicatorOffset;
+        // The arrow's tip rests on the top edge of what it points at, clear of its words.
+        if (RuntimeParams.IndicatorType == GuideIndicatorType.Arrow)
+            arrow.Position += new Vector2(0, PointedHeight() / 2);
         FollowHandTarget();
+    }
+
+    // A hand that points in place is drawn touching the lower edge of what it points at, and lies below it, so that
+    // it hides none of its words; where it taps stays the middle.
+    Vector2 FingerOnLowerEdge()
+    {
+        if (!HandPointsInPlace)
+            return Vector2.Zero;
+        var scale = Math.Max(Math.Abs(Tuning.IndicatorScale.Y), 0.0001f);
+        return new(0, -PointedHeight() / 2 / scale);
+    }
+
+    bool HandPointsInPlace => RuntimeParams.IndicatorType == GuideIndicatorType.Hand && !handMoves;
+
+    float PointedHeight()
+    {
+        if (RuntimeParams.MaskType == GuideMaskType.Hole)
+            return holeRect.Height;
+        if ((followTarget ?? RuntimeParams.GuideTarget) is not { IsDestroyed: false } target)
+            return 0;
+        var area = target.WorldRect;
+        return Math.Abs(ToLocal(new(area.X, area.Top)).Y - ToLocal(new(area.X, area.Bottom)).Y);
     }
 
     void PositionText()
@@ -177,6 +202,9 @@ public sealed partial class ComposedNewUserGuideView : GuideView
         var offset = (textElement.TextHeight / 2 + 20) * Math.Abs(Tuning.TextScale.Y) + holeHalf + gap;
         // Below the middle of the screen the text goes above what it explains, and the other way round.
         var above = y0 < 0;
+        // Below, it also leaves room for the hand that hangs under what it points at.
+        if (!above && HandPointsInPlace)
+            offset += GuideHand.Reach * Math.Abs(Tuning.IndicatorScale.Y);
         var x = KeepInsideScreen(Tuning.TextOffset.X, textElement.TextWidth * Math.Abs(Tuning.TextScale.X));
         textElement.Position = new(x, (above ? y0 + offset : y0 - offset) + Tuning.TextOffset.Y);
         // The bubble stays where it reads best; its tail slides along its edge to point at what it explains.

@@ -6,6 +6,9 @@ public sealed class GuideHand : Node
     public const string ClickState = "anim_guide_hand_prefab_click";
     const float HandSize = 190;
 
+    /// <summary>How far the picture of the hand reaches below its fingertip.</summary>
+    public const float Reach = HandSize * 0.92f;
+
     public GuideHand()
     {
         Name = "guide_hand_prefab";

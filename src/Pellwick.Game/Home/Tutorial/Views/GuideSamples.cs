@@ -38,10 +38,11 @@ static class GuideSamples
             textKey: "tutorial_first_submit_order_2"
         );
 
+    // The arrow and its tuning are those of the home page's first guide, which points at a button in this way.
     [Sample("guide-character")]
     static Node Character() =>
         Show(
-            "second_submit_order_2",
+            "first_enter_core_play",
             board =>
                 (GuideLook.ArrowDark with { Text = GuideInstructionStyle.Character }).Button(
                     board.FindDescendant("Serve")

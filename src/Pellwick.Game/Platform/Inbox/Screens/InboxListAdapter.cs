@@ -25,7 +25,7 @@ public sealed class InboxListAdapter : RecyclingList
         Show(
             mails.Count,
             index => mails[index].IsRead ? readRow : unreadRow,
-            index => mails[index].IsRead ? InboxMailItemView.ReadHeight : InboxMailItemView.UnreadHeight
+            index => InboxMailItemView.HeightFor(mails[index])
         );
     }
 

@@ -8,17 +8,31 @@ partial class InboxMailItemView
     const float TextWidth = 640;
     static readonly Color ReadPlate = "#f8ecd4";
 
-    readonly Label subject = Kit.Text(size: 48)
-        .With(label =>
-            (label.AutoSize, label.Wrap, label.Overflow, label.IsRich) = (false, false, Overflow.Ellipsis, false)
-        );
+    const float SubjectSize = 48;
+
+    readonly Label subject = Subject();
     readonly Label received = Kit.Text(size: 36, color: Palette.SoftInk).With(label => label.MinFontSize = 28);
     readonly Label expiry = Kit.Text(size: 34);
     Node expiryPill = null!;
+    ListRow plate = null!;
+
+    // A long subject goes onto more lines, whole, and the row grows for them.
+    static Label Subject() =>
+        Kit.Text(size: SubjectSize)
+            .With(label => (label.AutoSize, label.IsRich) = (false, false))
+            .LeftAligned(TextWidth);
+
+    /// <summary>The height of the row for a mail, with room for each line that its subject takes past the first.</summary>
+    public static float HeightFor(InboxNotificationMailView mail)
+    {
+        var (label, line) = (Subject(), Subject());
+        (label.Text, line.Text) = (InboxMailUiText.GetSubject(mail.Title), "Ag");
+        var extra = Math.Max(0, label.TextLayout.Size.Y - line.TextLayout.Size.Y);
+        return (mail.IsRead ? ReadHeight : UnreadHeight) + extra;
+    }
 
     Node Layout()
     {
-        subject.LeftAligned(TextWidth);
         received.With(label => label.Align = Align.Left);
         expiryPill = new Box(IsRead ? "#efe0c2" : Palette.Slot, Box.Round)
         {
@@ -29,7 +43,7 @@ partial class InboxMailItemView
         var envelope = IsRead
             ? new Stack { new Picture("inbox/letter-open", 128) }
             : new Stack { new Picture("ui/mail", 128), Kit.RedDot().OnCorner(inset: 6) };
-        var plate = new ListRow(RowWidth, IsRead ? ReadHeight : UnreadHeight, IsRead ? ReadPlate : (Color?)null)
+        plate = new ListRow(RowWidth, IsRead ? ReadHeight : UnreadHeight, IsRead ? ReadPlate : (Color?)null)
         {
             envelope,
             new Column(10) { subject, new Row(20) { received, expiryPill }.With(row => row.Align = Align.Left) }.With(

@@ -24,6 +24,7 @@ public sealed partial class InboxMailItemView : VeskCoreButton
     {
         (onClick, mailId) = (onClicked, mail.MailId);
         subject.Text = InboxMailUiText.GetSubject(mail.Title);
+        plate.Height = HeightFor(mail);
         received.Text = InboxMailUiText.GetReceivedDate(mail.CreatedAtUtcSeconds);
         expiry.SetKey(ExpireCountdownLanguageKey, InboxMailUiText.GetRemainingDayCount(mail.ExpireAtUtcSeconds));
         // A mail that never expires has no count to show.

@@ -53,6 +53,8 @@ public static class StorySceneBuilder
         node.Active = file.Active;
         node.SortingOrder = file.Sorting;
         node.IsSortingGroup = file.SortingGroup;
+        if (node is Picture picture)
+            picture.IsLight = file.Light;
         foreach (var child in file.Children)
             node.Add(Make(child));
         return node;

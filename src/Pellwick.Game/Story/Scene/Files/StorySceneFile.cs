@@ -38,6 +38,12 @@ public sealed record StorySceneNodeFile
     public float Alpha { get; init; } = 1;
     public bool Active { get; init; } = true;
 
+    /// <summary>
+    /// A glow that lights what lies beneath it, such as the warm light under a point still to mend: it hides nothing,
+    /// and may reach past the scene's edges.
+    /// </summary>
+    public bool Light { get; init; }
+
     /// <summary>An order of its own among the scene's pictures, drawn over lower ones.</summary>
     public int? Sorting { get; init; }
 

@@ -81,7 +81,7 @@ public sealed class ChapterVideoBuildEffect : StoryEffectBase
                 .Where(entry => entry.effect is not null)
                 .Select(entry => entry.effect!.Play(entry.delay, entry.duration))
                 .ToList();
-            await Task.WhenAll(plays).WaitAsync(token);
+            await Task.WhenAll(plays).Cancellable(token);
         }
         finally
         {

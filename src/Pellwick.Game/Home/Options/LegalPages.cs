@@ -1,0 +1,27 @@
+namespace Pellwick.Game.Home.Options;
+
+/// <summary>
+/// The terms of use and the privacy policy: pages of the site that the setting "legal.address" names, opened in the
+/// desktop's browser. A copy of the game with no site set, or a desktop that cannot open one, says so.
+/// </summary>
+internal static class LegalPages
+{
+    public const string Privacy = "privacy_rq.html";
+    public const string Terms = "terms_rq.html";
+
+    const string SiteSetting = "legal.address";
+
+    /// <summary>The page's address on the site, or null when the site is no web address.</summary>
+    public static string? Address(string? site, string page) =>
+        Uri.TryCreate(site?.Trim(), UriKind.Absolute, out var root) && root.Scheme is "http" or "https"
+            ? $"{root.AbsoluteUri.TrimEnd('/')}/{page}"
+            : null;
+
+    public static void Open(string page)
+    {
+        if (Address(Settings.Get(SiteSetting, ""), page) is not { } address)
+            IUIMgr.Instance.ShowToast(Texts.Get("legal_page_no_site"));
+        else if (!App.OpenUrl(address))
+            IUIMgr.Instance.ShowToast(Texts.Get("legal_page_not_opened", address));
+    }
+}
