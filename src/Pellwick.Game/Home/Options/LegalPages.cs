@@ -17,11 +17,22 @@ internal static class LegalPages
             ? $"{root.AbsoluteUri.TrimEnd('/')}/{page}"
             : null;
 
-    public static void Open(string page)
+    /// <summary>What the player is told when a page cannot be opened; the second takes the page's address.</summary>
+    public sealed record Words(Func<string> NoSite, Func<string, string> NotOpened);
+
+    /// <summary>The language table's words, for the screens that come once the tables are loaded.</summary>
+    public static readonly Words TableWords = new(
+        () => Texts.Get("legal_page_no_site"),
+        address => Texts.Get("legal_page_not_opened", address)
+    );
+
+    public static void Open(string page) => Open(page, TableWords);
+
+    public static void Open(string page, Words words)
     {
         if (Address(Settings.Get(SiteSetting, ""), page) is not { } address)
-            IUIMgr.Instance.ShowToast(Texts.Get("legal_page_no_site"));
+            IUIMgr.Instance.ShowToast(words.NoSite());
         else if (!App.OpenUrl(address))
-            IUIMgr.Instance.ShowToast(Texts.Get("legal_page_not_opened", address));
+            IUIMgr.Instance.ShowToast(words.NotOpened(address));
     }
 }

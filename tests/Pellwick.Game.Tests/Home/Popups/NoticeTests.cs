@@ -114,19 +114,39 @@ public sealed class NoticeTests : GameTest
         var (popup, accepted) = (Stage.Add(new GdprPopup()), false);
         popup.InitShow(() => accepted = true);
         Host.Run(1);
-        var text = (Label)popup.FindDescendant("Text")!;
         foreach (var word in (string[])["Terms", "Welcome", "Privacy"])
-            Pointer.Tap(
-                text.ToScreen(
-                    text.TextLayout.Glyphs.ToArray()
-                        .First(glyph => glyph.Index == text.PlainText.IndexOf(word))
-                        .Quad.Center
-                )
-            );
+            TapWord(popup, word);
         Assert.Equal(["/terms_rq.html", "/privacy_rq.html"], App.Shell.Opened.Select(page => page.AbsolutePath));
         Assert.False(accepted);
         Tap(popup.GetInSubtree<KitButton>()!);
         Assert.True(accepted && !popup.Active);
+    }
+
+    [Fact]
+    public void AConsentLinkWithNoSiteSaysSoInTheNoticesOwnWordsBeforeTheTablesLoad()
+    {
+        var popup = Stage.Add(new GdprPopup());
+        popup.InitShow(null);
+        Host.Run(1);
+        TapWord(popup, "Terms");
+        Host.Run(0.5);
+        var toast = Assert.Single(ToastController.Instance.OpenToasts);
+        Assert.Contains(
+            "This copy of the game has no address for that page.",
+            toast.GetAllInSubtree<Label>().Select(label => label.PlainText)
+        );
+        Assert.Empty(App.Shell.Opened);
+        Assert.Empty(Errors);
+    }
+
+    static void TapWord(GdprPopup popup, string word)
+    {
+        var text = (Label)popup.FindDescendant("Text")!;
+        Pointer.Tap(
+            text.ToScreen(
+                text.TextLayout.Glyphs.ToArray().First(glyph => glyph.Index == text.PlainText.IndexOf(word)).Quad.Center
+            )
+        );
     }
 
     void Tap(Node node, double thenWait = 1)

@@ -11,25 +11,38 @@ public sealed class GdprPopup : Canvas
     const string Privacy = $"<link={LinkPrivacyPolicy}><color=#cc8552><u>Privacy Policy</u></color></link>";
 
     readonly Panel panel = new("", closable: false);
+    readonly LegalPages.Words pageWords;
     Action? onAccept;
 
     public GdprPopup()
         : base(UIConstants.TopmostSortingOrder - 1)
     {
-        var (title, text, accept) = DeviceHelper.Language switch
+        var (title, text, accept, noSite, notOpened) = DeviceHelper.Language switch
         {
             SystemLanguage.Spanish => (
                 "Bienvenido",
                 $"¡Te damos la bienvenida a Pellwick! Lee y acepta nuestras {Terms} y {Privacy}.",
-                "Aceptar"
+                "Aceptar",
+                "Esta copia del juego no tiene dirección para esa página.",
+                "Ningún navegador pudo abrir la página. Está en "
             ),
             SystemLanguage.Indonesian => (
                 "Selamat Datang",
                 $"Selamat datang di Pellwick! Silakan baca dan setujui {Terms} dan {Privacy} kami.",
-                "Setuju"
+                "Setuju",
+                "Salinan game ini tidak punya alamat untuk halaman itu.",
+                "Tidak ada peramban yang bisa membuka halaman itu. Alamatnya "
             ),
-            _ => ("Welcome", $"Welcome to Pellwick! Please read and accept our\n{Terms} and {Privacy}.", "Accept"),
+            _ => (
+                "Welcome",
+                $"Welcome to Pellwick! Please read and accept our\n{Terms} and {Privacy}.",
+                "Accept",
+                "This copy of the game has no address for that page.",
+                "No browser could open the page. It is at "
+            ),
         };
+        // The language table is not loaded yet, so the notice tells of a page it cannot open in its own words too.
+        pageWords = new(() => noSite, address => notOpened + address);
         panel.Title.Text = title;
         panel.Holding(
             new Stack { Kit.Sunburst(420), new Picture("lighthouse-cake", 320).Float() },
@@ -45,10 +58,10 @@ public sealed class GdprPopup : Canvas
         panel.PopIn();
     }
 
-    static void OpenPage(string link)
+    void OpenPage(string link)
     {
         if (link is LinkPrivacyPolicy or LinkTermsOfService)
-            LegalPages.Open(link == LinkPrivacyPolicy ? LegalPages.Privacy : LegalPages.Terms);
+            LegalPages.Open(link == LinkPrivacyPolicy ? LegalPages.Privacy : LegalPages.Terms, pageWords);
     }
 
     [Sample("consent")]
