@@ -13,6 +13,9 @@ internal sealed class KeyValues(ModuleLog log)
     readonly Dictionary<string, object?> live = [];
     readonly HashSet<string> unencoded = [];
 
+    // A fold that the disk refused is tried again at the sync after the next change, not every second while idle.
+    bool changedSinceSync;
+
     public T Load<T>(string key, T defaultValue)
     {
         if (live.TryGetValue(key, out var cached))
@@ -29,6 +32,7 @@ internal sealed class KeyValues(ModuleLog log)
     {
         live[key] = value;
         unencoded.Add(key);
+        changedSinceSync = true;
     }
 
     public void SaveRaw(string key, byte[]? bytes)
@@ -43,11 +47,13 @@ internal sealed class KeyValues(ModuleLog log)
 
     public void Delete(string key) => Overwrite(new(key, null, IsDelete: true));
 
-    /// <summary>Writes the pending changes, folded into the main file once there are many; a failed fold leaves them in the change file.</summary>
+    /// <summary>Writes the pending changes, folded into the main file once there are many; a refused fold leaves them in the change file, until a change comes.</summary>
     public void Sync()
     {
+        var changed = changedSinceSync;
+        changedSinceSync = false;
         EncodePending();
-        if (log.Changes.Count >= MaxChangeLogSize)
+        if (changed && log.Changes.Count >= MaxChangeLogSize)
             log.Fold();
         log.Sync();
     }
@@ -75,6 +81,7 @@ internal sealed class KeyValues(ModuleLog log)
     {
         live.Remove(change.Key);
         unencoded.Remove(change.Key);
+        changedSinceSync = true;
         log.Record(change);
     }
 

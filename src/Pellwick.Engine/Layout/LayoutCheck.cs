@@ -122,10 +122,13 @@ public static class LayoutCheck
             _ => false,
         } && graphic.ScreenRect is { Width: > 0, Height: > 0 };
 
-    // What a mask hides altogether is not seen, so it cannot be out of place.
+    // What a mask hides altogether is not seen, so it cannot be out of place; nor is what waits wholly off the screen,
+    // such as a speaker before it slides in.
     static bool Shows(DrawItem item)
     {
         var area = item.Graphic.ScreenRect;
+        if (!new Rect(default, Stage.Size).Overlaps(area))
+            return false;
         for (var mask = item.Mask; mask is not null; mask = mask.Outer)
             if (!mask.Inverted && !mask.ScreenRect.Overlaps(area))
                 return false;

@@ -14,13 +14,18 @@ internal sealed class EnergyBattlePassMainPopupItem : Stack
     public const float RowWidth = 940;
     const string ModuleTag = EnergyBattlePassInstance.Name;
     const string ClaimName = "ClaimMilestone";
+    const float ClaimWidth = 210;
     const string LockedName = "LockedMilestone";
 
     readonly Picture f_imgIcon = new(EnergyBattlePassArt.Energy, 120);
     readonly Label reward = Kit.Numeral("", 48);
     readonly Label txtCollect = Kit.Small();
     readonly ProgressBar bar = new(ProgressMaxWidth, 50, Palette.Gold);
-    readonly KitButton btnClick = Kit.SmallButton("claim_button", width: 190).Named(ClaimName);
+
+    // The claim keeps to its own room at the row's end: a long word shrinks a little there.
+    readonly KitButton btnClick = Kit.SmallButton("claim_button", width: ClaimWidth)
+        .With(button => button.MostWidth = ClaimWidth)
+        .Named(ClaimName);
     readonly Picture claimed = new("ui/check", 100);
     readonly Picture lockMark = new(EnergyBattlePassArt.Lock, 70);
 
@@ -40,7 +45,7 @@ internal sealed class EnergyBattlePassMainPopupItem : Stack
         btnClick.Clicked += OnClick;
         Add(card.Filling(6));
         Add(
-            new Row(24)
+            new Row(14)
             {
                 new Stack
                 {
@@ -49,7 +54,7 @@ internal sealed class EnergyBattlePassMainPopupItem : Stack
                     reward.At(Anchor.Bottom, 0, 6),
                 }.Sized(170),
                 new Column(14) { txtCollect.LeftAligned(ProgressMaxWidth), bar },
-                new Stack { btnClick, claimed, lockMark.At(Anchor.TopRight, -6, -6) }.Sized(190, 170),
+                new Stack { btnClick, claimed, lockMark.At(Anchor.TopRight, -6, -6) }.Sized(ClaimWidth, 170),
             }
         );
     }

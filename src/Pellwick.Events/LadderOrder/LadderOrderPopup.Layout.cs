@@ -48,7 +48,8 @@ partial class LadderOrderPopup
                     new Picture(LadderOrderArt.Plate, 660, 124).At(0, LowestLayerY - 80),
                     cake,
                     prize
-                        .Holding(prizeLight, reward, (grandPrizeLabel = Caption()).At(0, -120))
+                        // The caption hangs below the prize's amount, clear of it.
+                        .Holding(prizeLight, reward, (grandPrizeLabel = Caption()).At(0, -142))
                         .At(0, LowestLayerY + LayerHeight * LadderOrderArt.Layers.Count + 150),
                     .. ribbons.Select((ribbon, i) => ribbon.At(-330 + 220 * i, 700)),
                 ]),

@@ -6,7 +6,10 @@ partial class LevelUpPackagePopup
 
     readonly Label finalPrice = Kit.Numeral("", 56);
     readonly Label realPrice = Kit.Numeral("", 50, on: Palette.Ink);
-    readonly Box strike = new(Palette.Red, Box.Round) { Height = 10 };
+
+    // The strike crosses the old price on purpose, a thin line that leaves its figures readable: the layout check
+    // lets it lie over them, as it does a light.
+    readonly Box strike = new(Palette.Red, Box.Round) { Height = 10, IsLight = true };
     readonly Label discount = Kit.Numeral("", 64, on: Palette.Coral);
     readonly Label value = Kit.Caption();
     readonly Label onetime = Kit.Small();

@@ -49,14 +49,20 @@ internal sealed class DialogueSnowFall : Node
 [Template(SnowstormRushResHandler.FrostEffectLocation)]
 internal sealed class SnowstormFrostEffect : Node
 {
+    const float TopFrost = 520,
+        BottomFrost = 440;
+
+    static Vector2 Corner(float side) => new(Stage.Width / 2f - side / 2, Stage.Height / 2f - side / 2);
+
     public SnowstormFrostEffect()
     {
         Name = SnowstormRushResHandler.FrostEffectLocation;
-        var corner = new Vector2(Stage.Width / 2f - 200, Stage.Height / 2f - 200);
-        Add(new Picture(SnowstormRushArt.Frost, 520).At(-corner.X, corner.Y));
-        Add(new Picture(SnowstormRushArt.Frost, 520) { Scale = new(-1, 1) }.At(corner.X, corner.Y));
-        Add(new Picture(SnowstormRushArt.Frost, 440) { Scale = new(1, -1) }.At(-corner.X, -corner.Y));
-        Add(new Picture(SnowstormRushArt.Frost, 440) { Scale = new(-1, -1) }.At(corner.X, -corner.Y));
+        // Each patch sits in its corner of the screen, its edges on the screen's.
+        var (top, bottom) = (Corner(TopFrost), Corner(BottomFrost));
+        Add(new Picture(SnowstormRushArt.Frost, TopFrost).At(-top.X, top.Y));
+        Add(new Picture(SnowstormRushArt.Frost, TopFrost) { Scale = new(-1, 1) }.At(top.X, top.Y));
+        Add(new Picture(SnowstormRushArt.Frost, BottomFrost) { Scale = new(1, -1) }.At(-bottom.X, -bottom.Y));
+        Add(new Picture(SnowstormRushArt.Frost, BottomFrost) { Scale = new(-1, -1) }.At(bottom.X, -bottom.Y));
         Add(new SnowFall(Stage.Width, Stage.Height));
         foreach (var child in Children)
             child.Alpha = 0.85f;

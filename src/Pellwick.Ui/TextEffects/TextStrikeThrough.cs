@@ -24,7 +24,9 @@ public sealed class TextStrikeThrough(Label targetText, Graphic lineImage)
         lineImage.Rotation = float.RadiansToDegrees(MathF.Atan2(end.Y - start.Y, end.X - start.X));
         lineImage.Width = Vector2.Distance(start, end) / Math.Abs(lineImage.Scale.X);
         lineImage.LocalPosition = (start + end) / 2;
-        (lineImage.Enabled, lineImage.HitTarget) = (true, false);
+        // A thin line across the letters on purpose, which leaves them readable: the layout check lets it lie over
+        // them, as it does a light.
+        (lineImage.Enabled, lineImage.HitTarget, lineImage.IsLight) = (true, false, true);
     }
 
     public void Hide() => lineImage.Enabled = false;

@@ -5,18 +5,17 @@ public sealed class AppVersionWatermarkService : IService
 {
     const int IdLength = 8;
 
-    // In the strip above the top bar's counters, clear of their frames.
-    const float TopInset = 12;
+    // Faint on purpose: it is for the screenshots a player sends, not for the player to read.
+    public const byte TextAlpha = 45;
+    public static readonly Vector2 TopRightOffset = new(-32, -24);
 
-    // Faint, yet ringed in ink so that it reads on pale sky and clouds as on a dimmed screen.
-    readonly Label text = new("", 30, Color.Bytes(255, 255, 255, 190))
+    readonly Label text = new("", 30, Color.Bytes(255, 255, 255, TextAlpha))
     {
         Name = "VersionUidText",
         CharacterSpacing = -5,
         Align = Align.TopRight,
         Wrap = false,
         Overflow = Overflow.Allow,
-        Outline = new(Palette.Ink.WithAlpha(0.5f), 3),
     };
     Canvas? root;
 
@@ -27,7 +26,7 @@ public sealed class AppVersionWatermarkService : IService
             {
                 Name = "AppVersionWatermark",
                 ReferenceSize = new(1080, 1920),
-            }.Holding(text.At(Anchor.TopRight, -32, -TopInset).Sized(620, 70))
+            }.Holding(text.At(Anchor.TopRight, TopRightOffset.X, TopRightOffset.Y).Sized(620, 70))
         );
         var id = Services.Existing<UserInfoMgr>()?.UserInfo.Uid ?? "";
         text.Text = $"{App.Version}-e-{id[..Math.Min(id.Length, IdLength)].ToLowerInvariant()}";

@@ -164,6 +164,26 @@ public sealed class DamagedStoreTests : GameTest
         Assert.Equal(1, Storage.Load("k", 0));
     }
 
+    [Fact]
+    public void A_refused_fold_is_tried_again_with_the_next_change_not_while_idle()
+    {
+        static object MainVersion() => Storage.GetAllData()["MainLogDataVersion"]!;
+        Disk.StepsLeft = 0;
+        Play(1, Fold);
+        var refused = MainVersion();
+        Disk.StepsLeft = int.MaxValue;
+        Host.Run(5);
+        Assert.Equal(refused, MainVersion());
+        Assert.DoesNotContain(Path.Join(Storage.PersistentFolder, "All.main.bin"), Disk.Files.Keys);
+
+        Storage.Save("k0", 2);
+        Host.Run(1.1);
+        Assert.NotEqual(refused, MainVersion());
+        Kill();
+        Assert.Equal([2, .. Enumerable.Repeat(1, Fold - 1)], Stored(Fold));
+        Assert.Contains(Path.Join(Storage.PersistentFolder, "All.main.bin"), Disk.Files.Keys);
+    }
+
     [Theory]
     [InlineData(false, false, SaveTrouble.CannotWrite)]
     [InlineData(true, false, SaveTrouble.DiskFull)]

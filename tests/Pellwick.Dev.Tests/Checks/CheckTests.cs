@@ -212,6 +212,18 @@ public sealed class CheckTests : GameTest
         "$1F$2F$3F",
         "events run; every hour needs 3"
     )]
+    [InlineData(
+        "ActivityManageConfig_ActivityLifetime",
+        "SnowstormRush_01,LevelUp,21,",
+        "SnowstormRush_01,BuildPoint,24,",
+        "row 4, column Trigger: build 24 comes at level 7, before SnowstormRush opens at 21, so it never fires"
+    )]
+    [InlineData(
+        "ActivityManageConfig_ActivityLifetime",
+        "SnowstormRush_01,LevelUp,21,",
+        "SnowstormRush_01,BuildPoint,95,",
+        "row 4, column Trigger: the story has only 94 builds"
+    )]
     [InlineData("StoryIndex_NewStorySort", "1002_S_1", "1009_S_1", "column StoryRes: chapter 1009_S_1 has no build")]
     [InlineData(
         "StoryContent_BuildInfo",

@@ -141,6 +141,22 @@ public sealed class ClipTests : IDisposable
     }
 
     [Fact]
+    public void AWaitForAClipEventBesideOtherWorkEndsInTheFramesAfterTheEventHoweverBusyTheMachineIs()
+    {
+        var animator = view.Add(new Animator { new Clip("glow", 0.6f).On("Glow").Event(0.55f, "GlowEnd") });
+        using (new BusyPool())
+        {
+            // As a stage's item waits for its motion beside a fade: the event must not wait for the thread pool.
+            var both = Task.WhenAll(animator.TriggerUntil("Glow", "GlowEnd"), Wait.NextFrame());
+            host.Run(0.55);
+            Assert.False(both.IsCompleted);
+            host.Run(3 * host.FrameSeconds);
+
+            Assert.True(both.IsCompletedSuccessfully);
+        }
+    }
+
+    [Fact]
     public void ASkeletonPlaysItsQueueAndTellsOfEachStep()
     {
         var skeleton = view.Add(

@@ -85,6 +85,11 @@ public class LayoutCheckTests : ScreenTest
                 () => new Box(Color.Black) { Size = new(200, 200) }.At(-Stage.Width / 2, 0),
                 ["off-screen"]
             },
+            {
+                "a picture waiting wholly off the screen",
+                () => new Box(Color.Black) { Size = new(200, 200) }.At(-Stage.Width, 0),
+                []
+            },
         };
 
     static Box Mark() =>

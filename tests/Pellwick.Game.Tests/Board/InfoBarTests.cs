@@ -113,4 +113,21 @@ public sealed class InfoBarTests : GameTest
     [InlineData("<sprite name=\"oclock\">7s", "<sprite name=\"oclock\">7s")]
     public void TheClockedLookPutsOneClockBeforeATime(string time, string shown) =>
         Assert.Equal(shown, CorePlayInformationBarView.WithClock(time));
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void TheSelectedItemsFaceIsTheSelectPanelAndDrawsTheWholeFrame(int look)
+    {
+        var bar = (CorePlayInformationBarView)
+            Templates.Find(CorePlayInformationBarView.LocationFor(look))!.Instantiate(Stage.Add(new Canvas()));
+        Host.Step();
+
+        // A guide lifts this one node above its dark: it must be the bar's selected face, frame and all.
+        var face = Assert.IsType<Box>(bar.GetSelectedInfoBar());
+        Assert.Equal("Select", face.Name);
+        Assert.Equal(Palette.Cream, face.Color);
+        Assert.Equal(bar.ScreenRect, face.ScreenRect);
+    }
 }

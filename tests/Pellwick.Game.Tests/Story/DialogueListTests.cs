@@ -169,4 +169,20 @@ public sealed class DialogueListTests : GameTest
         Assert.Equal(height, List.Items.Single().Rect.Height, 1);
         Assert.Equal(height, DialogueSentenceItems.PredictedHeight(picture), 1);
     }
+
+    [Fact]
+    public void TheFirstLineStartsBelowTheListsFadedTopEdge()
+    {
+        // The list's top edge fades lines out over its upper 170 pixels; a speaker's name and face drawn there
+        // would show greyed before they have ever scrolled.
+        const float FadeDepth = 170;
+        var popup = new DialoguePopup(Lines(2), canSkip: false);
+        _ = popup.Show();
+        Host.Run(5);
+        var top = List.Rect.Top;
+        Assert.True(
+            List.Items.First().BoundsIn(List).Top <= top - FadeDepth,
+            $"the first line {List.Items.First().BoundsIn(List)} is in the fade of {List.Rect}"
+        );
+    }
 }

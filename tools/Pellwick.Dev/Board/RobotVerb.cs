@@ -451,20 +451,29 @@ internal static class RobotVerb
 
         public void Enter() => rounds.Add((0, 0, 0));
 
-        public void Report(int claims)
+        /// <summary>Counts a reported claim to the last round entered, or with <paramref name="earlier"/> the one before.</summary>
+        public void Report(int claims, bool earlier = false)
         {
             Reported += claims;
-            if (rounds is [.., var last])
-                rounds[^1] = last with { Reported = last.Reported + claims };
+            if (RoundOf(earlier) is { } at)
+                rounds[at] = rounds[at] with { Reported = rounds[at].Reported + claims };
         }
 
-        public void Tap(bool unreported)
+        public void Tap(bool unreported, bool earlier = false)
         {
             Tapped++;
             TappedUnreported += unreported ? 1 : 0;
-            if (rounds is [.., var last])
-                rounds[^1] = (last.Reported, last.Tapped + 1, last.Unreported + (unreported ? 1 : 0));
+            if (RoundOf(earlier) is { } at)
+                rounds[at] = (rounds[at].Reported, rounds[at].Tapped + 1, rounds[at].Unreported + (unreported ? 1 : 0));
         }
+
+        int? RoundOf(bool earlier) =>
+            rounds.Count switch
+            {
+                0 => null,
+                >= 2 when earlier => rounds.Count - 2,
+                _ => rounds.Count - 1,
+            };
     }
 
     /// <summary>
@@ -487,19 +496,30 @@ internal static class RobotVerb
                     Owners.FirstOrDefault(owner => owner.Instance.GetType().Namespace == family) is
                     ({ } owner, var instance)
                 )
-                    Of(owner).Tap(unreported: ClaimReports.IsUnreportedTap(node, instance));
+                    Of(owner).Tap(ClaimReports.IsUnreportedTap(node, instance), PaysEarlierRound(owner, instance));
             };
             Reporter.Reported += (name, fields) =>
             {
                 var answering = Services.Existing<ActivityMgr>()?.Answering<IAutoPlayAnswers>() ?? [];
                 foreach (var (family, claims) in ClaimReports.Count(name, fields, Owners, answering))
                 {
-                    Of(family).Report(claims);
+                    var owner = Owners.FirstOrDefault(owner => owner.Name == family).Instance;
+                    Of(family).Report(claims, owner is not null && PaysEarlierRound(family, owner));
                     // A family with neither icon nor popup, such as one that marks order cards, shows by what it pays.
                     run.Met.TryAdd(family, run.Day);
                 }
             };
         }
+
+        /// <summary>
+        /// Whether a claim pays a round that has ended while the family's next round, entered since, runs: a result
+        /// shown after the next round began belongs to the round that earned it.
+        /// </summary>
+        bool PaysEarlierRound(string family, object instance) =>
+            instance is IAutoPlayAnswers { PaysEndedRound: true }
+            && Controllers.FirstOrDefault(c => c.ActivityName == family)
+                is { Status: ActivityStatus.Running, CurrentData: { } round }
+            && run.Rounds.Contains($"{family}@{round.StartUtcTicks}");
 
         static IReadOnlyList<ActivityController> Controllers => Services.Existing<ActivityMgr>()?.Controllers ?? [];
 

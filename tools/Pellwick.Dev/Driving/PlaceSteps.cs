@@ -32,6 +32,20 @@ internal static class PlaceSteps
         Driver.Require(Targets.Find(ancestor).Any(node.IsUnder), $"It is at {node.Path}.");
     }
 
+    /// <summary>
+    /// <c>expect-apart TARGET OTHER</c>: the target's area on screen overlaps that of nothing that OTHER finds, so that
+    /// neither hides the other (a guide's words and the controls around what they explain).
+    /// </summary>
+    [Step("expect-apart", KeepsQuotes = true)]
+    static void ExpectApart(Driver driver, string target, string other)
+    {
+        var area = One(target).ScreenRect;
+        var others = Targets.Find(other);
+        Driver.Require(others.Count > 0, $"{other} is not on screen.");
+        foreach (var node in others)
+            Driver.Require(!node.ScreenRect.Overlaps(area), $"It overlaps {node.Path} at {Area(node)}.");
+    }
+
     static string TreePlace(Node node) => $"{node.Parent?.Path}#{node.SiblingIndex}";
 
     static string Area(Node node) =>

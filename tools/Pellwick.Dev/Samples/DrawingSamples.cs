@@ -59,14 +59,7 @@ internal static class DrawingSamples
             }.OnLink(Log.Info),
             new Label("Свежие булочки · Crème brûlée · Ελλάδα", 52, Ink),
             Framed(new Label("This shrinks until it fits the box that it was given", 90, Ink).Sized(800, 130)),
-            Framed(
-                new Label("This one is cut short when it runs out of room", 52, Ink)
-                {
-                    Overflow = Overflow.Ellipsis,
-                    Wrap = false,
-                    MinFontSize = 52,
-                }.Sized(800, 80)
-            ),
+            Framed(new Label("This one wraps onto a second line when it runs out of room", 52, Ink).Sized(800, 140)),
             Framed(new Label("Top left,\nin two lines", 44, Ink) { Align = Align.TopLeft }.Sized(800, 180)),
             arched,
             Framed(field),

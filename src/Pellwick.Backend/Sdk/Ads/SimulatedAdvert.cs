@@ -29,7 +29,8 @@ internal sealed class SimulatedAdvert : Canvas
                     .OutlinedOn(Palette.Ink)
                     .With(label => label.MaxWidth = 900),
             }.At(0, 120),
-            Kit.Tag(Texts.Get("sdk_advert_notice"), Palette.Plum).At(Anchor.Top, 0, -150),
+            // Under the close button's row, so that a long notice never runs beneath it.
+            Kit.Tag(Texts.Get("sdk_advert_notice"), Palette.Plum).At(Anchor.Top, 0, -280),
             new Box(Palette.Teal, Box.Round) { countdown }
                 .Sized(760, 120)
                 .At(Anchor.Bottom, 0, 300),

@@ -42,7 +42,7 @@ internal sealed class CardCollectionBookCard : Node
             new Box(Palette.Cream, 22).Sized(244, 340),
             face.At(0, 42),
             frame,
-            plaque.At(0, CardCollectionNamePlaque.Foot),
+            plaque.At(0, CardCollectionNamePlaque.CardFoot),
             stars.At(0, -150),
         };
         // The name stands on the stars, and a second line of it rises rather than running onto them.

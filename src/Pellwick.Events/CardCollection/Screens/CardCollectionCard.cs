@@ -34,7 +34,7 @@ internal sealed class CardCollectionCard : Node
                 new Box(Palette.Cream, 22).Sized(244, 340),
                 face.At(0, 42),
                 frame,
-                plaque.At(0, CardCollectionNamePlaque.Foot),
+                plaque.At(0, CardCollectionNamePlaque.CardFoot),
                 stars.At(0, -150),
                 newMark,
             }

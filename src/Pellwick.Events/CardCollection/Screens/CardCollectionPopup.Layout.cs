@@ -73,7 +73,7 @@ partial class CardCollectionPopup
         resetPanel = new Column(20)
         {
             Kit.Body("collection_complete_title")
-                .With(label => (label.Wrap, label.MaxWidth) = (true, MaxProgressWidth)),
+                .With(label => (label.Wrap, label.MaxWidth) = (true, MaxProgressWidth + 12)),
             resetButton,
         }.Named("objNext");
         panel = new Panel("", PanelWidth, closable: true, theme: CardCollectionArt.Theme)
@@ -83,7 +83,7 @@ partial class CardCollectionPopup
             new Row(20)
             {
                 Kit.Tappable(new Stack { bigReward1, bigReward2 }.Sized(220), ShowRewardTips).Named("btnReward"),
-                new Stack { progressPanel, resetPanel.Hidden() }.Sized(MaxProgressWidth + 12, 300),
+                new Stack { progressPanel, resetPanel.Hidden() }.With(middle => middle.Width = MaxProgressWidth + 12),
                 starBox,
             },
             Kit.Divider(PanelWidth - 160),

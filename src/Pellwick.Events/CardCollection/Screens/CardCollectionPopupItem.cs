@@ -12,8 +12,8 @@ internal sealed class CardCollectionPopupItem : Node
         MaxProgressWidth = 290;
 
     readonly Picture cover = new(null, 260, 220);
-    readonly Picture titleBack = new(null, 290, 68);
     readonly Label groupName = Kit.Numeral("", 32);
+    readonly CardCollectionNamePlaque title;
     readonly Box bar = new(Palette.Green, Box.Round) { Outline = new(Palette.Ink, 3) };
     readonly Label progress = Kit.Numeral("", 34);
     readonly RewardSlot reward = new(null, "", 84);
@@ -28,12 +28,9 @@ internal sealed class CardCollectionPopupItem : Node
     {
         Name = "CardGroupTile";
         Size = new(TileWidth, TileHeight);
-        groupName.MaxWidth = 270;
-        groupName.AutoSize = true;
-        groupName.MinFontSize = 20;
-        groupName.Wrap = false;
+        title = new(groupName, new(290, 68));
         bar.Pivot = new(0, 0.5f);
-        collected = new Node("objCollect") { new Picture("ui/check", 70).At(110, -140) };
+        collected = new Node("objCollect") { new Picture("ui/check", 70).At(110, -152) };
         notCollected = new Node("objNotCollect")
         {
             new Box(Palette.Slot, Box.Round) { Outline = new(Palette.Ink, 3) }
@@ -51,8 +48,8 @@ internal sealed class CardCollectionPopupItem : Node
                 {
                     new Box(Palette.Cream, 36) { Outline = new(Palette.Ink, 5) }.Sized(TileWidth, TileHeight),
                     cover.At(0, 36),
-                    titleBack.At(0, -86),
-                    groupName.At(0, -86),
+                    // The group's name stands on its progress.
+                    title.At(0, -120),
                     collected,
                     notCollected,
                     newMark,
@@ -75,7 +72,7 @@ internal sealed class CardCollectionPopupItem : Node
     {
         (Model, onClick) = (model, click);
         CardCollectionImageService.Set(cover, model.CardGroupImageName);
-        CardCollectionImageService.Set(titleBack, model.TitleBackgroundImageName);
+        CardCollectionImageService.Set(title.Back, model.TitleBackgroundImageName);
         groupName.Text = Texts.Get(model.CardGroupName);
         var first = CardCollectionModelBuilder.GetFirstRewardToken(model.Reward);
         var (sprite, count) = ActivityUIHelper.GetSpriteByInfo(first, isUseDoubleSprite: true);

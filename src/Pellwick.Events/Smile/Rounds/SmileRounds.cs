@@ -219,7 +219,9 @@ public sealed partial class SmileRounds(SmileActivity smile)
                 card => card.RevealSmileReward(),
                 origin => GiveSmileInteractionRewardsAsync(round, origin)
             );
-            await IUIMgr.Instance.ShowPopup(popup, bgAlpha: 0);
+            // Its clip drives the whole show and holds the cover until it ends: a popup opened above it, such as a
+            // reward's, must not stop it, or neither can ever be tapped away.
+            await IUIMgr.Instance.ShowPopup(popup, bgAlpha: 0, keepVisible: true);
             try
             {
                 await play;

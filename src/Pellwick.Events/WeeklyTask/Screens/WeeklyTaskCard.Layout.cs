@@ -25,7 +25,8 @@ partial class WeeklyTaskCard
     Node rewards = null!;
     Node lockCover = null!;
 
-    // A locked day's lock stands where the reward would be; the words keep clear of it.
+    // A locked day's lock stands where the reward would be, which a locked day hides, so that a finished task's claim
+    // still reads; the words keep clear of it.
     readonly Node lockRoom = new Node("LockRoom") { Size = new(196, 10) }.Hidden();
     WeeklyTaskLockDrop lockDrop = null!;
     KitButton claim = null!;
@@ -56,6 +57,7 @@ partial class WeeklyTaskCard
             .Named("objLock")
             .Hidden();
         lockDrop = new(lockCover, LockDrop);
+        lockRoom.Add(lockCover);
         // The words take what the reward and the claim leave of the card's width, and wrap in it.
         var claimRoom = new Stack
         {
@@ -74,15 +76,7 @@ partial class WeeklyTaskCard
             lockRoom,
             claimRoom,
         }.With(row => (row.Align, row.Padding, row.Width) = (Align.Left, new(30, 0, 18, 0), CardWidth));
-        root = new Stack
-        {
-            card,
-            body,
-            veil,
-            check.At(Anchor.Right, -60, 0).Hidden(),
-            // Where the reward would be, which a locked day hides, so that a finished task's claim still reads.
-            lockCover.At(Anchor.Right, -300, 0),
-        }.Named("root");
+        root = new Stack { card, body, veil, check.At(Anchor.Right, -60, 0).Hidden() }.Named("root");
         Add(root);
     }
 }

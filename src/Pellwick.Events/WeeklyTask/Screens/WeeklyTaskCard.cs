@@ -186,10 +186,12 @@ internal sealed partial class WeeklyTaskCard : Stack
         (lockCover.Active, lockRoom.Active) = (true, false);
         var sequence = lockDrop.Create(this, overlay);
         (rewards.Active, rewards.Alpha, rewards.Scale) = (!claimed, 0, new(0.6f));
+        // The reward grows in once the lock has fallen away, never under it.
+        var gone = sequence.Duration;
         return sequence
             .Insert(0.1f, veil.FadeTo(0, 0.18f, Ease.OutQuad))
-            .Insert(0.1f, rewards.FadeTo(1, 0.2f, Ease.OutQuad))
-            .Insert(0.1f, rewards.ScaleTo(1, 0.2f, Ease.OutQuad))
+            .Insert(gone, rewards.FadeTo(1, 0.2f, Ease.OutQuad))
+            .Insert(gone, rewards.ScaleTo(1, 0.2f, Ease.OutQuad))
             .AppendCallback(() =>
             {
                 IsUnlocking = false;

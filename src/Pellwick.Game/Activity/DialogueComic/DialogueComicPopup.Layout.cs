@@ -4,10 +4,12 @@ namespace Pellwick.Game.Activity.DialogueComic;
 
 partial class DialogueComicPopup
 {
-    // The list reaches up behind the title ribbon and fades out under it, so that lines scroll away beneath it with
-    // no edge showing below the ribbon; its first line starts below the fade.
-    const float ListTop = 440;
-    const float TopPadding = 170;
+    // The list begins at the title ribbon's lower edge and fades out there, so that lines scroll away under the
+    // fade and never behind the ribbon; its first line starts below the fade.
+    const float TitleTop = 300;
+    const float ListTop = TitleTop + TitleHeight;
+    const float TitleHeight = 200;
+    const float TopPadding = 110;
     const string FadingEdge = "ui/fade-top";
     const float ListBottom = 360;
     const float UsualSpacing = 36;
@@ -35,7 +37,7 @@ partial class DialogueComicPopup
                 .Holding(new Box(Palette.Ink.WithAlpha(BackgroundAlpha)).Filling())
                 .Filling(),
             list.Filling().With(it => (it.OffsetMin, it.OffsetMax) = (new(0, ListBottom), new(0, -ListTop))),
-            titleRibbon.At(Anchor.Top, 0, -300),
+            titleRibbon.At(Anchor.Top, 0, -TitleTop),
             tapHint.At(Anchor.Bottom, 0, 200),
             next.At(Anchor.Bottom, 0, 190).Hidden(),
             skipGroup.Holding(askSkip, confirmSkip.Hidden()),

@@ -39,4 +39,10 @@ public interface IAutoPlayAnswers
     /// that is not left for an end claim counts as one claim.
     /// </summary>
     bool SortsOwnRewardLines => false;
+
+    /// <summary>
+    /// True while this family's claims pay a round that has ended, such as a result kept for a later popup, which
+    /// may come after the next round has begun: a tally credits them to the ended round, not to the running one.
+    /// </summary>
+    bool PaysEndedRound => false;
 }

@@ -17,11 +17,25 @@ internal static class LegalPages
             ? $"{root.AbsoluteUri.TrimEnd('/')}/{page}"
             : null;
 
+    /// <summary>What the player is told when a page cannot be opened; the second takes the page's address.</summary>
+    public sealed record Words(Func<string> NoSite, Func<string, string> NotOpened);
+
+    /// <summary>The language table's words, for the screens that come once the tables are loaded.</summary>
+    public static readonly Words TableWords = new(
+        () => Texts.Get("legal_page_no_site"),
+        address => Texts.Get("legal_page_not_opened", address)
+    );
+
+    /// <summary>Opens the page, and tells the player in a toast when it cannot.</summary>
     public static void Open(string page)
     {
-        if (Address(Settings.Get(SiteSetting, ""), page) is not { } address)
-            IUIMgr.Instance.ShowToast(Texts.Get("legal_page_no_site"));
-        else if (!App.OpenUrl(address))
-            IUIMgr.Instance.ShowToast(Texts.Get("legal_page_not_opened", address));
+        if (Open(page, TableWords) is { } trouble)
+            IUIMgr.Instance.ShowToast(trouble);
     }
+
+    /// <summary>Opens the page; returns what the player must be told when it cannot, or null when the browser took it.</summary>
+    public static string? Open(string page, Words words) =>
+        Address(Settings.Get(SiteSetting, ""), page) is not { } address ? words.NoSite()
+        : App.OpenUrl(address) ? null
+        : words.NotOpened(address);
 }

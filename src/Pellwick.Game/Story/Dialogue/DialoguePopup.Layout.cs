@@ -6,9 +6,10 @@ partial class DialoguePopup
 
     // The list begins below the title ribbon (or the story page's own heading), whose tails reach down to 581,
     // so that no line ever passes under it; older lines scroll up and melt away through the list's faded top
-    // edge. Its first line starts below the fade, where it always has.
+    // edge. Its first line starts where the fade has ended (170 of the edge's 190 pixels), so that the speaker's
+    // name and face show whole from the first line on.
     const float ListTop = 590;
-    const float TopPadding = 50;
+    const float TopPadding = 170;
     const string FadingEdge = "ui/fade-top";
     const float ListBottom = 360;
     const float ItemSpacing = 36;

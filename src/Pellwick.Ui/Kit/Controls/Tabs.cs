@@ -11,14 +11,17 @@ public sealed class Tabs : Box
     {
         const float Gap = 10;
         (Padding, Changed) = (Gap, onChanged);
+        // The tabs share the width: a long name wraps inside its own tab rather than widen it.
+        var share = (width - Gap) / keys.Count - Gap;
         buttons =
         [
             .. keys.Select(
                 (key, index) =>
-                    new KitButton(Texts.Get(key), chosen, () => Choose(index), (width - Gap) / keys.Count - Gap, 108)
+                    new KitButton(Texts.Get(key), chosen, () => Choose(index), share, 108)
                     {
                         ClickInterval = 0,
                         Name = "Tab",
+                        MostWidth = share,
                     }
             ),
         ];

@@ -114,19 +114,46 @@ public sealed class NoticeTests : GameTest
         var (popup, accepted) = (Stage.Add(new GdprPopup()), false);
         popup.InitShow(() => accepted = true);
         Host.Run(1);
-        var text = (Label)popup.FindDescendant("Text")!;
         foreach (var word in (string[])["Terms", "Welcome", "Privacy"])
-            Pointer.Tap(
-                text.ToScreen(
-                    text.TextLayout.Glyphs.ToArray()
-                        .First(glyph => glyph.Index == text.PlainText.IndexOf(word))
-                        .Quad.Center
-                )
-            );
+            TapWord(popup, word);
         Assert.Equal(["/terms_rq.html", "/privacy_rq.html"], App.Shell.Opened.Select(page => page.AbsolutePath));
         Assert.False(accepted);
         Tap(popup.GetInSubtree<KitButton>()!);
         Assert.True(accepted && !popup.Active);
+    }
+
+    [Fact]
+    public void AConsentLinkWithNoSiteSaysSoOnTheNoticeItselfInItsOwnWords()
+    {
+        var popup = Stage.Add(new GdprPopup());
+        popup.InitShow(null);
+        Host.Run(1);
+        var trouble = (Label)popup.FindDescendant("PageTrouble")!;
+        Assert.False(trouble.ActiveInHierarchy);
+        TapWord(popup, "Terms");
+        Host.Run(0.5);
+        // Toasts sit below the launch page and the notice, so the words must stand on the notice's own face.
+        Assert.True(trouble.ActiveInHierarchy);
+        Assert.Equal("This copy of the game has no address for that page.", trouble.PlainText);
+        Assert.Empty(ToastController.Instance.OpenToasts);
+        Assert.Empty(App.Shell.Opened);
+
+        Settings.Set("legal.address", "https://pages.example.org/");
+        TapWord(popup, "Privacy");
+        Host.Run(0.5);
+        Assert.False(trouble.ActiveInHierarchy);
+        Assert.Single(App.Shell.Opened);
+        Assert.Empty(Errors);
+    }
+
+    static void TapWord(GdprPopup popup, string word)
+    {
+        var text = (Label)popup.FindDescendant("Text")!;
+        Pointer.Tap(
+            text.ToScreen(
+                text.TextLayout.Glyphs.ToArray().First(glyph => glyph.Index == text.PlainText.IndexOf(word)).Quad.Center
+            )
+        );
     }
 
     void Tap(Node node, double thenWait = 1)

@@ -9,7 +9,7 @@ namespace Pellwick.Dev.Checks.Story;
 internal static class StoryProgressChecks
 {
     /// <summary>Build points of the chapters that are switched on: the builds of a whole story.</summary>
-    static int StoryBuilds(Linter lint)
+    internal static int StoryBuilds(Linter lint)
     {
         var chapters = lint.Rows<StoryIndexNewStorySortMeta>()
             .Where(row => row.Switch)

@@ -10,9 +10,10 @@ partial class CorePlayTopOrderPrefab
         RewardSpacing = 52;
 
     // Serve stands on the tray's lower edge, under the wanted items, for above it is the customer's face; when the
-    // row of event rewards takes that edge, it stands just under the row.
+    // row of event rewards takes that edge, it stands on the tray's upper edge, below the face and within the card,
+    // where a tap still reaches it (under the row it would fall off the bar).
     const float ServeY = TrayTop - TrayHeight,
-        ServeUnderRewardsY = -36;
+        ServeOverRewardsY = TrayTop;
 
     readonly ParticleSystem smileReveal = new(
         OrderCardClips.Sparkles with

@@ -92,7 +92,7 @@ public partial class CorePlayTopOrderPrefab : BaseScrollViewItem
         foreach (var (i, cell) in BottomItems.Index())
             cell.Show(marks[OrderMarkPlace.BottomRow].ElementAtOrDefault(i));
         bottomStrip.Active = BottomItems[0].Active;
-        SubmitButton.Y = bottomStrip.Active ? ServeUnderRewardsY : ServeY;
+        SubmitButton.Y = bottomStrip.Active ? ServeOverRewardsY : ServeY;
         CardPackItem.Show(marks[OrderMarkPlace.CardPack].FirstOrDefault());
         Refreshed?.Invoke();
     }

@@ -13,11 +13,11 @@ partial class CorePlayInformationBarView
         NormalHeight = 112,
         SmallHeight = 92;
 
-    // The bar's cream frame: a guide that lifts the selected item's panel above its dark lifts it whole, frame and all.
-    readonly Box frame = new(Palette.Cream, 40) { Outline = Kit.InkLine, Edge = new(Palette.Slot.Shade(), 12) };
-    readonly Node unselect = new("Unselect");
-    readonly Node select = new("Select");
-    readonly Node undo = new("RemoveUndo");
+    // Each of the bar's three faces draws the cream frame itself, so a guide that lifts the selected item's face above
+    // its dark lifts it whole, frame and all.
+    readonly Box unselect = Framed("Unselect");
+    readonly Box select = Framed("Select");
+    readonly Box undo = Framed("RemoveUndo");
     readonly Label unselectText = Kit.Text("", 38, Palette.SoftInk);
 
     readonly Picture itemIcon = new(null, 116);
@@ -58,7 +58,7 @@ partial class CorePlayInformationBarView
         );
         var infoButton = infoIcon = Kit.Tappable(icon.Sized(IconSide), null).Named("InfoIcon");
         infoButton.ClickInterval = 0;
-        return frame
+        return new Node()
             .Filling()
             .Holding(
                 unselect.Filling().Holding(unselectText.Sized(PanelWidth - 80, PanelHeight - 40).With(Centred)),
@@ -93,6 +93,14 @@ partial class CorePlayInformationBarView
                     )
             );
     }
+
+    static Box Framed(string name) =>
+        new(Palette.Cream, 40)
+        {
+            Name = name,
+            Outline = Kit.InkLine,
+            Edge = new(Palette.Slot.Shade(), 12),
+        };
 
     static void Centred(Label label) => (label.Wrap, label.Align) = (true, Align.Center);
 

@@ -118,7 +118,7 @@ public sealed partial class CorePlayInformationBarView : Node, ICorePlayInformat
 
     public Node? GetActiveReduceTimeButton() => activeReduceTime;
 
-    public Node? GetSelectedInfoBar() => frame;
+    public Node? GetSelectedInfoBar() => select;
 
     public void SetInfoIconRaycastTarget(bool value) => infoIcon.BlocksHits = value;
 

@@ -32,7 +32,14 @@ internal sealed class ChessDetailItemView : Stack
         if (item.IsExclamation)
             Add(Kit.Tag("!", Palette.Coral).OnCorner(18).Named("Look"));
         if (item.IsNew)
-            Add(Kit.Tag(Texts.Get("chess_info_popup_new"), Palette.Berry).OnCorner(30).Named("New"));
+            // Astride the slot's top edge and no wider than the slot, so that a long word for "new" never reaches
+            // the next slot's.
+            Add(
+                Kit.Tag(Texts.Get("chess_info_popup_new"), Palette.Berry)
+                    .With(tag => (tag.Pivot, tag.IgnoreLayout, tag.Overhang) = (new(0.5f), true, Overhang.Top))
+                    .At(Anchor.Top)
+                    .Named("New")
+            );
         if (item.IsUp)
             Add(new Picture("ui/arrow", 64).With(arrow => arrow.Rotation = 90).OnCorner(22).Named("Up"));
         if (item.ShowOwnedCount && item.OwnedCount > 0)

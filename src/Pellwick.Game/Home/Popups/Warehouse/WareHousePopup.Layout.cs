@@ -36,7 +36,8 @@ partial class WareHousePopup
                 Hint.Restart();
             }
         );
-        tabs.Buttons[1].Add(dot);
+        // Right on the tab's corner, clear of a name that fills the tab.
+        tabs.Buttons[1].Add(dot.OnCorner(0));
         (tabs.Selected, storage.Active, space.Active) = showFragments ? (1, false, true) : (0, true, false);
         return new Panel("inventory_title") { tabs, storage, space };
     }

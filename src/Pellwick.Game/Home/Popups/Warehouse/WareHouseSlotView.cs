@@ -18,11 +18,11 @@ internal sealed class WareHouseSlotView : Stack
         this.Sized(Side);
         take = Kit.Tappable(item, () => onTake(index)).Named("Take");
         offer = Kit.Tappable(
-                new Column(4)
+                // The words may take two lines: the plus goes beside the price, so that all stays in the hollow.
+                new Column(6)
                 {
-                    new Picture("ui/plus", 70),
                     Kit.Small("inventory_new_slot_button").With(label => label.MaxWidth = Side - 20),
-                    new Row(4) { new Picture("currency/gem", 44), price },
+                    new Row(6) { new Picture("ui/plus", 56), new Picture("currency/gem", 44), price },
                 },
                 onBuy
             )

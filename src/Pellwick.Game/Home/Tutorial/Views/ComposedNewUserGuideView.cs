@@ -163,13 +163,31 @@ public sealed partial class ComposedNewUserGuideView : GuideView
     }
 
     // A hand that points in place is drawn touching the lower edge of what it points at, and lies below it, so that
-    // it hides none of its words; where it taps stays the middle.
+    // it hides none of its words; where it taps stays the same.
     Vector2 FingerOnLowerEdge()
     {
         if (!HandPointsInPlace)
             return Vector2.Zero;
         var scale = Math.Max(Math.Abs(Tuning.IndicatorScale.Y), 0.0001f);
-        return new(0, -PointedHeight() / 2 / scale);
+        return new(0, -DepthBelowTap() / scale);
+    }
+
+    // How far below the tap the lower edge lies: half the height for a tap in the middle, less for one on a button
+    // low in a lifted card, so that the finger touches the card's edge rather than hanging below the button by half
+    // the card's height.
+    float DepthBelowTap()
+    {
+        var half = PointedHeight() / 2;
+        if (RuntimeParams.MaskType == GuideMaskType.Hole)
+            return half;
+        if ((followTarget ?? RuntimeParams.GuideTarget) is not { IsDestroyed: false } target)
+            return 0;
+        var area = target.WorldRect;
+        var (top, bottom) = (ToLocal(new(area.X, area.Top)).Y, ToLocal(new(area.X, area.Bottom)).Y);
+        var (low, high) = (Math.Min(top, bottom), Math.Max(top, bottom));
+        var tap = ToLocal(indicatorAnchor.ToWorld(handStart)).Y;
+        // A hand turned upside down keeps its tuned place above what it points at.
+        return tap < low || tap > high || Tuning.IndicatorScale.Y < 0 ? half : tap - low;
     }
 
     bool HandPointsInPlace => RuntimeParams.IndicatorType == GuideIndicatorType.Hand && !handMoves;

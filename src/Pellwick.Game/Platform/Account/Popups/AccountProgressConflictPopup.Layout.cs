@@ -2,6 +2,9 @@ namespace Pellwick.Game.Platform.Account.Popups;
 
 partial class AccountProgressConflictPopup
 {
+    const float CardWidth = 380,
+        TextWidth = 340;
+
     readonly Panel panel = new("", closable: false);
     readonly Label subtitle = Kit.Body();
     readonly SaveCard local = new("ui/home", Palette.Teal);
@@ -13,8 +16,10 @@ partial class AccountProgressConflictPopup
 
     public AccountProgressConflictPopup()
     {
-        useLocal = Kit.SecondaryButton(null, () => Select(AccountSaveChoice.Local), 380).Named("btnUseLocal");
-        useCloud = Kit.SecondaryButton(null, () => Select(AccountSaveChoice.Cloud), 380).Named("btnUseCloud");
+        useLocal = Kit.SecondaryButton(null, () => Select(AccountSaveChoice.Local), CardWidth).Named("btnUseLocal");
+        useCloud = Kit.SecondaryButton(null, () => Select(AccountSaveChoice.Cloud), CardWidth).Named("btnUseCloud");
+        // Each button stands under its own card: longer words wrap there.
+        useLocal.MostWidth = useCloud.MostWidth = CardWidth;
         confirm = Kit.PrimaryButton(null, OnClickConfirm).Named("btnConfirm");
     }
 
@@ -23,8 +28,8 @@ partial class AccountProgressConflictPopup
             subtitle,
             new Row(40)
             {
-                new Column(24) { local, new Stack { useLocal, local.Mark }.Sized(380, 156) },
-                new Column(24) { cloud, new Stack { useCloud, cloud.Mark }.Sized(380, 156) },
+                new Column(24) { local, new Stack { useLocal, local.Mark }.Sized(CardWidth, 156) },
+                new Column(24) { cloud, new Stack { useCloud, cloud.Mark }.Sized(CardWidth, 156) },
             },
             prompt,
             confirm
@@ -36,7 +41,7 @@ partial class AccountProgressConflictPopup
         readonly Label heading = Kit.Heading();
         readonly Label[] captions = [Kit.Small(), Kit.Small(), Kit.Small(), Kit.Small()];
         readonly Label[] values = [Value(), Value(), Value(), Value()];
-        readonly Label updated = Kit.Small();
+        readonly Label updated = Kit.Small().With(label => label.MaxWidth = TextWidth);
         readonly Box frame;
         readonly Color accent;
         static readonly Color ChosenPaper = "#eaf8d9";
@@ -44,7 +49,7 @@ partial class AccountProgressConflictPopup
         public SaveCard(Sprite icon, Color accent)
             : base(Palette.Slot, 40)
         {
-            Size = new(380, 730);
+            Size = new(CardWidth, 730);
             Outline = new(accent, 6);
             (frame, this.accent) = (this, accent);
             Mark = new Row(12)
@@ -71,7 +76,7 @@ partial class AccountProgressConflictPopup
         static Label Value() =>
             new Label("", 50)
             {
-                MaxWidth = 340,
+                MaxWidth = TextWidth,
                 AutoSize = true,
                 MinFontSize = 30,
             };
