@@ -8,20 +8,15 @@ namespace Pellwick.Dev.Benchmarks;
 /// <summary>What fifty trips between the home page and the board leave behind.</summary>
 internal static class PageBench
 {
-    const int WarmUpTrips = 5;
-    const int Trips = 50;
-
     [Bench("page-trips")]
     static void Measure(Bench bench)
     {
         using var host = bench.Options.NewHost();
-        Preferences.Set(GdprLauncher.GdprDoneKey, 1);
-        Config.SetCell("StoryInteraction_Main.FirstLaunchVideoSwitch", "F");
-        Config.SetCell("MergeTutorialConfig_StrongGuide[*].Switch", "F");
+        Leftovers.PassFirstSittings();
         PellwickGame.Start();
         Settle();
 
-        var (before, after) = (AfterTrips(WarmUpTrips), AfterTrips(Trips));
+        var (before, after) = (AfterTrips(Leftovers.WarmUpTrips), AfterTrips(Leftovers.Trips));
         bench.Report(after.Nodes - before.Nodes, "nodes", "nodes-left");
         bench.Report((after.Bytes - before.Bytes) / 1024.0, "KB", "memory-left");
 
@@ -35,7 +30,7 @@ internal static class PageBench
                 Settle();
             }
             host.ClearLog();
-            return (Stage.Root.Subtree().Count(), GC.GetTotalMemory(forceFullCollection: true));
+            return Leftovers.Now();
         }
     }
 }

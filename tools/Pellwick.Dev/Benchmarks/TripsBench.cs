@@ -18,9 +18,6 @@ namespace Pellwick.Dev.Benchmarks;
 /// </summary>
 internal static class TripsBench
 {
-    const int WarmUpTrips = 5;
-    const int Trips = 50;
-
     /// <summary>Taps given to a family's popups, going in or coming out, before the trip is stuck.</summary>
     const int TapsAllowed = 30;
 
@@ -61,18 +58,16 @@ internal static class TripsBench
         {
             var driver = new Driver((bench.Options with { Data = data }).NewHost(), []);
             var host = driver.Host;
-            Preferences.Set(GdprLauncher.GdprDoneKey, 1);
-            Config.SetCell("StoryInteraction_Main.FirstLaunchVideoSwitch", "F");
-            Config.SetCell("MergeTutorialConfig_StrongGuide[*].Switch", "F");
+            Leftovers.PassFirstSittings();
             Config.SetCell("ActivityManageConfig_ActivityInfo[*].UnlockLevel", Shut);
             Config.SetCell($"ActivityManageConfig_ActivityInfo[{family}].UnlockLevel", "1");
             RunRoundNow(bench.Options.Now);
             driver.Launch();
             Settle(host);
             var page = IconPage(driver, family);
-            var (before, after) = (AfterTrips(WarmUpTrips), AfterTrips(Trips));
+            var (before, after) = (AfterTrips(Leftovers.WarmUpTrips), AfterTrips(Leftovers.Trips));
             Console.Error.WriteLine(
-                $"{family}: {Trips} trips from the {page} page to {reached}; after the first {WarmUpTrips}, "
+                $"{family}: {Leftovers.Trips} trips from the {page} page to {reached}; after the first {Leftovers.WarmUpTrips}, "
                     + $"{before.Nodes} nodes, {before.Bytes / 1048576.0:0.0} MB managed and {before.Assets} assets "
                     + $"loaded, after all {after.Assets}"
             );
@@ -85,11 +80,8 @@ internal static class TripsBench
                     Trip(driver, family);
                 Driver.Require(!driver.UnexpectedErrors.Any(), $"{family}: the game logged an error.");
                 host.ClearLog();
-                return (
-                    Stage.Root.Subtree().Count(),
-                    GC.GetTotalMemory(forceFullCollection: true),
-                    Packages.All.Sum(package => package.LoadedCount)
-                );
+                var (nodes, bytes) = Leftovers.Now();
+                return (nodes, bytes, Packages.All.Sum(package => package.LoadedCount));
             }
         }
         finally
