@@ -79,7 +79,9 @@ internal sealed class ClipStream
                     firstByte + number * BlockSamples * sizeof(short)
                 );
             }
-            catch (IOException error)
+            // Whatever stops the read (a file cut short, taken away or shut to us) stops the sound, never the mixer.
+            catch (Exception error)
+                when (error is IOException or UnauthorizedAccessException or ObjectDisposedException)
             {
                 Fault = error.Message;
                 return null;
