@@ -91,7 +91,7 @@ public static class LayoutCheck
                 new(label, "shrinks", $"shrinks to {label.FontSize * layout.Shrink:0}, below {LeastFontSize:0}")
             );
         for (var cut = mask; cut is not null; cut = cut.Outer)
-            if (!cut.Inverted && cut is not ScrollView && !Within(ink, cut.ScreenRect))
+            if (!cut.Inverted && cut is not ScrollView && !Within(ink, cut.ScreenWindow))
                 faults.Add(new(label, "masked", $"is cut by the mask {cut.Path}"));
     }
 
@@ -130,7 +130,7 @@ public static class LayoutCheck
         if (!new Rect(default, Stage.Size).Overlaps(area))
             return false;
         for (var mask = item.Mask; mask is not null; mask = mask.Outer)
-            if (!mask.Inverted && !mask.ScreenRect.Overlaps(area))
+            if (!mask.Inverted && !mask.ScreenWindow.Overlaps(area))
                 return false;
         return true;
     }
@@ -155,7 +155,7 @@ public static class LayoutCheck
         for (; mask is not null; mask = mask.Outer)
             if (!mask.Inverted)
             {
-                var cut = mask.ScreenRect;
+                var cut = mask.ScreenWindow;
                 var (min, max) = (Vector2.Max(area.Min, cut.Min), Vector2.Min(area.Max, cut.Max));
                 area = new Rect(min, Vector2.Max(max - min, Vector2.Zero));
             }

@@ -80,6 +80,8 @@ public class LayoutCheckTests : ScreenTest
                 () => new Mask { Size = new(200, 60) }.Holding(new Label("Harbourmaster", 50) { Wrap = false }),
                 ["masked"]
             },
+            { "a row under a band held over a list's end", () => PinnedOver(reserved: false), ["covered"] },
+            { "a row in the band that a list keeps for what is held there", () => PinnedOver(reserved: true), [] },
             {
                 "a picture past the screen's edge",
                 () => new Box(Color.Black) { Size = new(200, 200) }.At(-Stage.Width / 2, 0),
@@ -91,6 +93,20 @@ public class LayoutCheckTests : ScreenTest
                 []
             },
         };
+
+    // A list of two rows with an opaque band over its last one, as a pinned row stands over a list's edge.
+    static Node PinnedOver(bool reserved) =>
+        new Stack
+        {
+            new ScrollView(spacing: 20)
+            {
+                new Label("Alpha", 60) { Size = new(600, 100) },
+                new Label("Omega", 60) { Size = new(600, 100) },
+            }
+                .Sized(600, 220)
+                .With(list => list.Reserved = reserved ? (0, 110) : default),
+            new Box(Color.Black) { Size = new(600, 110) }.At(Anchor.Bottom),
+        }.Sized(600, 220);
 
     static Box Mark() =>
         new Box(Color.Black)
