@@ -35,7 +35,7 @@ public static class LayoutCheck
             var graphic = item.Graphic;
             var area = inks[graphic];
             if (graphic is Label label)
-                CheckText(label, item.Mask, Area(label), faults);
+                CheckText(label, item.Mask, Straight(label), faults);
             if (CornerMark(graphic) is { } mark)
             {
                 if (mark == graphic && mark.Parent is { } icon && !NearCorner(mark.ScreenRect, icon.ScreenRect))
@@ -167,11 +167,35 @@ public static class LayoutCheck
     {
         if (graphic is not Label label)
             return graphic.ScreenRect;
+        return Bent(label.TextLayout) is { } bent ? OnScreen(label, bent) : Straight(label);
+    }
+
+    /// <summary>Where a label's lines are, as laid out before any effect bends them: what its own box must hold.</summary>
+    static Rect Straight(Label label)
+    {
         Rect? ink = null;
         foreach (var line in label.TextLayout.Lines)
             if (line is { Count: > 0, Extents.Width: > 0 })
                 ink = ink?.Union(line.Extents) ?? line.Extents;
-        return ink is { } inside ? Stage.WorldToScreen(inside.Transform(label.WorldMatrix)) : label.ScreenRect;
+        return ink is { } inside ? OnScreen(label, inside) : label.ScreenRect;
+    }
+
+    static Rect OnScreen(Label label, Rect inside) => Stage.WorldToScreen(inside.Transform(label.WorldMatrix));
+
+    /// <summary>Where the letters of text bent by an effect (an arc, a ring) are drawn; null for straight text.</summary>
+    static Rect? Bent(TextLayout layout)
+    {
+        Rect? ink = null;
+        var bent = false;
+        foreach (var glyph in layout.Glyphs)
+        {
+            if (!glyph.IsVisible)
+                continue;
+            bent |= !glyph.Transform.IsIdentity;
+            var quad = glyph.Quad.Transform(new Matrix4x4(glyph.Transform));
+            ink = ink?.Union(quad) ?? quad;
+        }
+        return bent ? ink : null;
     }
 
     /// <summary>

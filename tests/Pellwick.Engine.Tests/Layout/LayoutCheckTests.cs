@@ -83,6 +83,16 @@ public class LayoutCheckTests : ScreenTest
             { "a row under a band held over a list's end", () => PinnedOver(reserved: false), ["covered"] },
             { "a row in the band that a list keeps for what is held there", () => PinnedOver(reserved: true), [] },
             {
+                "words bent back onto the screen from a line longer than it",
+                () => Bent(Matrix3x2.CreateScale(0.3f)),
+                []
+            },
+            {
+                "words bent off the screen from a line that fits it",
+                () => Bent(Matrix3x2.CreateTranslation(Stage.Width, 0), Long[..10]),
+                ["off-screen"]
+            },
+            {
                 "a picture past the screen's edge",
                 () => new Box(Color.Black) { Size = new(200, 200) }.At(-Stage.Width / 2, 0),
                 ["off-screen"]
@@ -107,6 +117,16 @@ public class LayoutCheckTests : ScreenTest
                 .With(list => list.Reserved = reserved ? (0, 110) : default),
             new Box(Color.Black) { Size = new(600, 110) }.At(Anchor.Bottom),
         }.Sized(600, 220);
+
+    // Text whose letters an effect moves after the layout, as an arc or a ring does.
+    static Label Bent(Matrix3x2 move, string text = Long + " " + Long) =>
+        new Label(text, 60) { Wrap = false }.With(label =>
+            label.BeforeRender += layout =>
+            {
+                foreach (ref var glyph in layout.Glyphs)
+                    glyph.Transform = move;
+            }
+        );
 
     static Box Mark() =>
         new Box(Color.Black)
