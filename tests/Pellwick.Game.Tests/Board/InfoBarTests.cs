@@ -141,18 +141,7 @@ public sealed class InfoBarTests : GameTest
     {
         var bar = (CorePlayInformationBarView)
             Templates.Find(CorePlayInformationBarView.LocationFor(look))!.Instantiate(Stage.Add(new Canvas()));
-        bar.Initialize(
-            new(
-                () => Task.FromResult(false),
-                () => false,
-                _ => false,
-                () => { },
-                () => false,
-                () => { },
-                () => { },
-                () => { }
-            )
-        );
+        bar.Initialize(BottomInfoBtnCallbacks.None);
         var context = new BottomInfoRefreshContext { BubbleBuyPrice = 20, BubbleDiscountPrice = 12 };
         BottomInfoSlotKind[] kinds = [BottomInfoSlotKind.BubbleBreak, BottomInfoSlotKind.BubbleBuy, Ad];
         bar.RenderSelection(
