@@ -41,6 +41,9 @@ public sealed partial class ComposedNewUserGuideView : GuideView
                 TopLeft(indicatorAnchor.Position + handEnd + Tuning.IndicatorOffset)
             );
 
+    public override Vector2? FingerOnScreen =>
+        RuntimeParams.IndicatorType == GuideIndicatorType.Hand ? TopLeft(ToLocal(hand.Visual.WorldPosition)) : null;
+
     public override Rect? HoleOnScreen =>
         RuntimeParams.MaskType != GuideMaskType.Hole
             ? null
@@ -155,10 +158,8 @@ public sealed partial class ComposedNewUserGuideView : GuideView
         hand.Rotation = arrow.Rotation = Tuning.IndicatorRotation;
         hand.Visual.Position = step.OnlyHandPosOffset + Tuning.IndicatorVisualOffset + FingerOnLowerEdge();
         hand.Visual.Rotation = Tuning.IndicatorVisualRotation;
+        // Where an arrow stands above what it points at is each guide's tuning, as the button's size and words are.
         hand.Position = arrow.Position = handStart + Tuning.IndicatorOffset;
-        // The arrow's tip rests on the top edge of what it points at, clear of its words.
-        if (RuntimeParams.IndicatorType == GuideIndicatorType.Arrow)
-            arrow.Position += new Vector2(0, PointedHeight() / 2);
         FollowHandTarget();
     }
 
@@ -177,29 +178,30 @@ public sealed partial class ComposedNewUserGuideView : GuideView
     // the card's height.
     float DepthBelowTap()
     {
-        var half = PointedHeight() / 2;
-        if (RuntimeParams.MaskType == GuideMaskType.Hole)
-            return half;
-        if ((followTarget ?? RuntimeParams.GuideTarget) is not { IsDestroyed: false } target)
+        if (PointedSpan() is not var (low, high))
             return 0;
-        var area = target.WorldRect;
-        var (top, bottom) = (ToLocal(new(area.X, area.Top)).Y, ToLocal(new(area.X, area.Bottom)).Y);
-        var (low, high) = (Math.Min(top, bottom), Math.Max(top, bottom));
         var tap = ToLocal(indicatorAnchor.ToWorld(handStart)).Y;
         // A hand turned upside down keeps its tuned place above what it points at.
-        return tap < low || tap > high || Tuning.IndicatorScale.Y < 0 ? half : tap - low;
+        return tap < low || tap > high || Tuning.IndicatorScale.Y < 0 ? (high - low) / 2 : tap - low;
     }
 
     bool HandPointsInPlace => RuntimeParams.IndicatorType == GuideIndicatorType.Hand && !handMoves;
 
-    float PointedHeight()
+    // The lower and upper edges, in the view's own space, of what the hand points at: in a hole, the part that takes
+    // the tap (a hole may show the cells around it too, as the first bake's does around the oven), or the target.
+    (float Low, float High)? PointedSpan()
     {
         if (RuntimeParams.MaskType == GuideMaskType.Hole)
-            return holeRect.Height;
+        {
+            var area = interactRect.IsNone ? holeRect : interactRect;
+            var bottom = ToLocal(new(area.X, area.Y)).Y;
+            return (bottom, bottom + area.Height);
+        }
         if ((followTarget ?? RuntimeParams.GuideTarget) is not { IsDestroyed: false } target)
-            return 0;
-        var area = target.WorldRect;
-        return Math.Abs(ToLocal(new(area.X, area.Top)).Y - ToLocal(new(area.X, area.Bottom)).Y);
+            return null;
+        var rect = target.WorldRect;
+        var (top, low) = (ToLocal(new(rect.X, rect.Top)).Y, ToLocal(new(rect.X, rect.Bottom)).Y);
+        return (Math.Min(top, low), Math.Max(top, low));
     }
 
     void PositionText()
