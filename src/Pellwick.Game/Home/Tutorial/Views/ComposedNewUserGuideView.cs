@@ -182,9 +182,7 @@ public sealed partial class ComposedNewUserGuideView : GuideView
             return half;
         if ((followTarget ?? RuntimeParams.GuideTarget) is not { IsDestroyed: false } target)
             return 0;
-        var area = target.WorldRect;
-        var (top, bottom) = (ToLocal(new(area.X, area.Top)).Y, ToLocal(new(area.X, area.Bottom)).Y);
-        var (low, high) = (Math.Min(top, bottom), Math.Max(top, bottom));
+        var (low, high) = SpanOf(target);
         var tap = ToLocal(indicatorAnchor.ToWorld(handStart)).Y;
         // A hand turned upside down keeps its tuned place above what it points at.
         return tap < low || tap > high || Tuning.IndicatorScale.Y < 0 ? half : tap - low;
@@ -198,8 +196,16 @@ public sealed partial class ComposedNewUserGuideView : GuideView
             return holeRect.Height;
         if ((followTarget ?? RuntimeParams.GuideTarget) is not { IsDestroyed: false } target)
             return 0;
+        var (low, high) = SpanOf(target);
+        return high - low;
+    }
+
+    /// <summary>Where a node's lower and upper edges lie, in the view's own space.</summary>
+    (float Low, float High) SpanOf(Node target)
+    {
         var area = target.WorldRect;
-        return Math.Abs(ToLocal(new(area.X, area.Top)).Y - ToLocal(new(area.X, area.Bottom)).Y);
+        var (top, bottom) = (ToLocal(new(area.X, area.Top)).Y, ToLocal(new(area.X, area.Bottom)).Y);
+        return (Math.Min(top, bottom), Math.Max(top, bottom));
     }
 
     void PositionText()
@@ -238,9 +244,7 @@ public sealed partial class ComposedNewUserGuideView : GuideView
             return holeRect.Height / 2 + HolePadding;
         if (RuntimeParams.GuideTarget is not { IsDestroyed: false } target)
             return 0;
-        var area = target.WorldRect;
-        var (top, bottom) = (ToLocal(new(area.X, area.Top)).Y, ToLocal(new(area.X, area.Bottom)).Y);
-        var (low, high) = (Math.Min(top, bottom), Math.Max(top, bottom));
+        var (low, high) = SpanOf(target);
         if (y < low || y > high)
             return 0;
         return up ? high - y : y - low;
