@@ -183,6 +183,35 @@ public sealed class DiceBoardRoundTests : DiceBoardTest
     }
 
     [Fact]
+    public void After_the_window_play_gives_no_spins_and_those_left_run_out_in_at_most_three_throws_each()
+    {
+        // Every weighted throw aims for a doubling cell or a corner, so that as many throws as can be are free.
+        var main = DefaultMain();
+        (main.NormalBasicWeight, main.X2BasicWeight, main.BonusBasicWeight) = (0, 1, 1);
+        KillAndRelaunch(main);
+        SetClock(Start.AddDays(6).AddMinutes(1));
+        ActivityMgr.Instance.Refresh();
+        Assert.Equal(ActivityStatus.Settling, StatusOf(MonopolyLikeInstance.Name));
+
+        ActivityMgr.Instance.OnOrderSubmit(["FoodA05", "FoodA05"], default);
+        ActivityMgr.Instance.OnMerge("FoodA05", default);
+        Assert.Equal(10, Data.RemainingSpins);
+
+        Dice.SetMainPopupOpen(true);
+        var throws = 0;
+        for (var before = Dice.GetBoardState(); Dice.TrySpin(out var result); before = Dice.GetBoardState())
+        {
+            Assert.InRange(++throws, 1, 30);
+            Dice.AddScore(Dice.LandingScore(result));
+            Dice.Land(DiceBoardRules.LandingState(before, DiceBoardRules.RingCellType(result.ToIndex)), out _);
+        }
+        Assert.InRange(throws, 20, 30);
+        Assert.Equal((0, MonopolyLikeBoardState.Normal), (Data.RemainingSpins, Dice.GetBoardState()));
+        Dice.SetMainPopupOpen(false);
+        Assert.Equal(ActivityStatus.Expired, StatusOf(MonopolyLikeInstance.Name));
+    }
+
+    [Fact]
     public void What_a_round_leaves_is_added_to_what_an_earlier_round_still_owes()
     {
         Dice.AddForceRewards(["Gem_3"]);
