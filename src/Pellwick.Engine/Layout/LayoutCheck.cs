@@ -38,7 +38,7 @@ public static class LayoutCheck
             var graphic = item.Graphic;
             var area = inks[graphic];
             if (graphic is Label label)
-                CheckText(label, item.Mask, Area(label), faults);
+                CheckText(label, item.Mask, Straight(label), faults);
             if (CornerMark(graphic) is { } mark)
             {
                 if (mark == graphic && mark.Parent is { } icon && !NearCorner(mark.ScreenRect, icon.ScreenRect))
@@ -94,7 +94,7 @@ public static class LayoutCheck
                 new(label, "shrinks", $"shrinks to {label.FontSize * layout.Shrink:0}, below {LeastFontSize:0}")
             );
         for (var cut = mask; cut is not null; cut = cut.Outer)
-            if (!cut.Inverted && cut is not ScrollView && !Within(ink, cut.ScreenRect))
+            if (!cut.Inverted && cut is not ScrollView && !Within(ink, cut.ScreenWindow))
                 faults.Add(new(label, "masked", $"is cut by the mask {cut.Path}"));
     }
 
@@ -150,7 +150,7 @@ public static class LayoutCheck
         if (!new Rect(default, Stage.Size).Overlaps(area))
             return false;
         for (var mask = item.Mask; mask is not null; mask = mask.Outer)
-            if (!mask.Inverted && !mask.ScreenRect.Overlaps(area))
+            if (!mask.Inverted && !mask.ScreenWindow.Overlaps(area))
                 return false;
         return true;
     }
@@ -175,7 +175,7 @@ public static class LayoutCheck
         for (; mask is not null; mask = mask.Outer)
             if (!mask.Inverted)
             {
-                var cut = mask.ScreenRect;
+                var cut = mask.ScreenWindow;
                 var (min, max) = (Vector2.Max(area.Min, cut.Min), Vector2.Min(area.Max, cut.Max));
                 area = new Rect(min, Vector2.Max(max - min, Vector2.Zero));
             }
@@ -187,11 +187,35 @@ public static class LayoutCheck
     {
         if (graphic is not Label label)
             return graphic.ScreenRect;
+        return Bent(label.TextLayout) is { } bent ? OnScreen(label, bent) : Straight(label);
+    }
+
+    /// <summary>Where a label's lines are, as laid out before any effect bends them: what its own box must hold.</summary>
+    static Rect Straight(Label label)
+    {
         Rect? ink = null;
         foreach (var line in label.TextLayout.Lines)
             if (line is { Count: > 0, Extents.Width: > 0 })
                 ink = ink?.Union(line.Extents) ?? line.Extents;
-        return ink is { } inside ? Stage.WorldToScreen(inside.Transform(label.WorldMatrix)) : label.ScreenRect;
+        return ink is { } inside ? OnScreen(label, inside) : label.ScreenRect;
+    }
+
+    static Rect OnScreen(Label label, Rect inside) => Stage.WorldToScreen(inside.Transform(label.WorldMatrix));
+
+    /// <summary>Where the letters of text bent by an effect (an arc, a ring) are drawn; null for straight text.</summary>
+    static Rect? Bent(TextLayout layout)
+    {
+        Rect? ink = null;
+        var bent = false;
+        foreach (var glyph in layout.Glyphs)
+        {
+            if (!glyph.IsVisible)
+                continue;
+            bent |= !glyph.Transform.IsIdentity;
+            var quad = glyph.Quad.Transform(new Matrix4x4(glyph.Transform));
+            ink = ink?.Union(quad) ?? quad;
+        }
+        return bent ? ink : null;
     }
 
     /// <summary>
