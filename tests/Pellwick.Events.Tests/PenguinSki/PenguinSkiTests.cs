@@ -236,6 +236,28 @@ public sealed class PenguinSkiTests : EventManagerTest, IActivityDependency
     }
 
     [Fact]
+    public void A_stage_reached_as_the_time_runs_out_keeps_the_round_until_its_gift_is_given()
+    {
+        Make("Item_5");
+        SetClock(Start.AddMinutes(61));
+        ActivityMgr.Instance.Refresh();
+        SetClock(Start.AddMinutes(62));
+        ActivityMgr.Instance.Refresh();
+
+        Assert.Equal(ActivityStatus.Settling, StatusOf(PenguinSkiInstance.Name));
+        Assert.True(Penguins.HasStageReward);
+        Assert.Equal(0, Penguins.NextRewardStageIndex);
+
+        Penguins.MarkClaimReward(5, 5, 1);
+        Host.Run(1);
+
+        // The round is over, and the window that still runs waits for the next.
+        Assert.Equal(ActivityStatus.Signup, StatusOf(PenguinSkiInstance.Name));
+        Assert.Equal(Start.AddMinutes(60).Ticks, Penguins.GetPersistData().LastRoundEndTimeTicks);
+        Assert.True(Storage.Load<bool?>(PenguinSkiInstance.NeedShowEndPopupKey));
+    }
+
+    [Fact]
     public void A_round_the_player_never_joined_owes_no_end_popup()
     {
         Penguins.DebugClearProgress();
