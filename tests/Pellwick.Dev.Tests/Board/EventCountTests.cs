@@ -40,32 +40,4 @@ public sealed class EventCountTests
         Assert.Equal([1], count.PerRound);
         Assert.Equal(2, count.Tapped);
     }
-
-    /// <summary>
-    /// A round is entered once however often it is seen running, also after a restart; one that ended and runs again
-    /// from the same start, as a family's own round within its calendar's window does, is a round of its own.
-    /// </summary>
-    [Fact]
-    public void A_round_that_ends_and_runs_again_from_the_same_start_is_entered_again()
-    {
-        var seen = new RoundsSeen();
-        (string Key, ActivityStatus Status, bool Enters)[] steps =
-        [
-            ("Ski@1", ActivityStatus.Signup, false),
-            ("Ski@1", ActivityStatus.Running, true),
-            ("Ski@1", ActivityStatus.Running, false),
-            ("Ski@1", ActivityStatus.Settling, false),
-            ("Ski@1", ActivityStatus.Expired, false),
-            ("Ski@1", ActivityStatus.Signup, false),
-            ("Ski@1", ActivityStatus.Running, true),
-            ("Ski@1", ActivityStatus.Running, false),
-            ("Week@1", ActivityStatus.Expired, false),
-            ("Week@1", ActivityStatus.Running, true),
-            ("Week@2", ActivityStatus.Running, true),
-        ];
-
-        Assert.Equal(steps.Select(step => step.Enters), steps.Select(step => seen.Enters(step.Key, step.Status)));
-        Assert.True(seen.Contains("Week@1"));
-        Assert.False(seen.Contains("Week@3"));
-    }
 }

@@ -346,7 +346,7 @@ internal static class RobotVerb
         public int Collected { get; set; }
         public int LastLevel { get; set; }
         public SortedDictionary<string, EventCount> Events { get; } = [];
-        public RoundsSeen Rounds { get; } = new();
+        public HashSet<string> Rounds { get; } = [];
         public SortedDictionary<string, int> Faults { get; } = [];
         public HashSet<string> PopupsSeen { get; } = [];
 
@@ -535,15 +535,15 @@ internal static class RobotVerb
         {
             foreach (var controller in Controllers)
                 if (
-                    controller.CurrentData is { } round
-                    && run.Rounds.Enters($"{controller.ActivityName}@{round.StartUtcTicks}", controller.Status)
+                    controller is { Status: ActivityStatus.Running, CurrentData: { } round }
+                    && run.Rounds.Add($"{controller.ActivityName}@{round.StartUtcTicks}")
                 )
                     Of(controller.ActivityName).Enter();
             foreach (var service in RidingServices)
                 if (
                     service.RunningRound is { } running
                     && service.Ask(running) is { } round
-                    && run.Rounds.Enters($"{service.Name}@{round}", ActivityStatus.Running)
+                    && run.Rounds.Add($"{service.Name}@{round}")
                 )
                     Of(service.Name).Enter();
             NoteMet();
