@@ -1,4 +1,6 @@
+using System.Globalization;
 using Pellwick.Events.PenguinSki;
+using Pellwick.Game.Activity.Families;
 
 namespace Pellwick.Events.Tests.PenguinSki;
 
@@ -255,6 +257,26 @@ public sealed class PenguinSkiTests : EventManagerTest, IActivityDependency
         Assert.Equal(ActivityStatus.Signup, StatusOf(PenguinSkiInstance.Name));
         Assert.Equal(Start.AddMinutes(60).Ticks, Penguins.GetPersistData().LastRoundEndTimeTicks);
         Assert.True(Storage.Load<bool?>(PenguinSkiInstance.NeedShowEndPopupKey));
+    }
+
+    /// <summary>Each run that the player qualifies for within one window of the calendar is a round of its own.</summary>
+    [Fact]
+    public void Each_run_within_the_window_is_told_by_its_start()
+    {
+        var first = ((IAutoPlayAnswers)Penguins).RoundInWindow;
+        Assert.Equal(Start.Ticks.ToString(CultureInfo.InvariantCulture), first);
+
+        SetClock(Start.AddMinutes(61));
+        ActivityMgr.Instance.Refresh();
+        SetClock(Start.AddHours(14));
+        ActivityMgr.Instance.Refresh();
+        Assert.Null(((IAutoPlayAnswers)Penguins).RoundInWindow);
+
+        Penguins.DebugForceTrigger();
+        Assert.Equal(
+            Start.AddHours(14).Ticks.ToString(CultureInfo.InvariantCulture),
+            ((IAutoPlayAnswers)Penguins).RoundInWindow
+        );
     }
 
     [Fact]
