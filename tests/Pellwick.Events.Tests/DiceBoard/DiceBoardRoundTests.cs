@@ -183,6 +183,67 @@ public sealed class DiceBoardRoundTests : DiceBoardTest
     }
 
     [Fact]
+    public void After_the_window_play_gives_no_spins_and_those_left_run_out_in_at_most_three_throws_each()
+    {
+        // Every weighted throw aims for a doubling cell or a corner, so that as many throws as can be are free.
+        var main = DefaultMain();
+        (main.NormalBasicWeight, main.X2BasicWeight, main.BonusBasicWeight) = (0, 1, 1);
+        KillAndRelaunch(main);
+        SetClock(Start.AddDays(6).AddMinutes(1));
+        ActivityMgr.Instance.Refresh();
+        Assert.Equal(ActivityStatus.Settling, StatusOf(MonopolyLikeInstance.Name));
+
+        ActivityMgr.Instance.OnOrderSubmit(["FoodA05", "FoodA05"], default);
+        ActivityMgr.Instance.OnMerge("FoodA05", default);
+        Assert.Equal(10, Data.RemainingSpins);
+
+        Dice.SetMainPopupOpen(true);
+        var throws = 0;
+        for (var before = Dice.GetBoardState(); Dice.TrySpin(out var result); before = Dice.GetBoardState())
+        {
+            Assert.InRange(++throws, 1, 30);
+            Dice.AddScore(Dice.LandingScore(result));
+            Dice.Land(DiceBoardRules.LandingState(before, DiceBoardRules.RingCellType(result.ToIndex)), out _);
+        }
+        Assert.InRange(throws, 20, 30);
+        Assert.Equal((0, MonopolyLikeBoardState.Normal), (Data.RemainingSpins, Dice.GetBoardState()));
+        Dice.SetMainPopupOpen(false);
+        Assert.Equal(ActivityStatus.Expired, StatusOf(MonopolyLikeInstance.Name));
+    }
+
+    /// <summary>
+    /// "Leave" gives the spins up and the board's close ends the round. A kill between the two keeps the spins given up:
+    /// the next start ends the round by itself, with no count of them left to report, and the stage still owed goes to
+    /// the end claim once.
+    /// </summary>
+    [Fact]
+    public void A_kill_between_the_give_up_and_the_board_s_close_ends_the_round_at_the_next_start()
+    {
+        Data.RemainingSpins = 12;
+        Dice.AddScore(15);
+        Dice.AdvanceRewardProgress(out _);
+        SetClock(Start.AddDays(6).AddMinutes(1));
+        ActivityMgr.Instance.Refresh();
+        Dice.SetMainPopupOpen(true);
+        Storage.SyncImmediately();
+        Dice.GiveUpRemainingTickets();
+
+        Storage.SyncImmediately();
+        Kill();
+        SupplyTables(null);
+        var events = RecordEvents();
+        Relaunch();
+        ActivityMgr.Instance.Refresh();
+
+        Assert.Equal(ActivityStatus.Expired, StatusOf(MonopolyLikeInstance.Name));
+        Assert.Equal("0", Assert.Single(events, e => e.Name == "activity_end").Fields["remaining_tickets"]);
+        Assert.Equal(["Coin_50"], Dice.ForceRewards());
+        KillAndRelaunch();
+        Assert.Equal(ActivityStatus.Expired, StatusOf(MonopolyLikeInstance.Name));
+        Assert.Equal(["Coin_50"], Dice.ForceRewards());
+    }
+
+    [Fact]
     public void What_a_round_leaves_is_added_to_what_an_earlier_round_still_owes()
     {
         Dice.AddForceRewards(["Gem_3"]);

@@ -69,6 +69,7 @@ internal sealed partial class MonopolyLilkeMainPopup : Popup, IMonopolyLilkeMain
         instance?.SetMainPopupOpen(true);
         Open = this;
         throwsThisVisit = 0;
+        askingGiveUp = null;
     }
 
     protected override void OnPopupDidShow()
@@ -362,7 +363,12 @@ internal sealed partial class MonopolyLilkeMainPopup : Popup, IMonopolyLilkeMain
     {
         await IUIMgr.Instance.Open<IRemindPopup>(remind =>
         {
-            void Dismiss() => IUIMgr.Instance.ClosePopup(remind).Forget();
+            askingGiveUp = remind;
+            void Dismiss()
+            {
+                askingGiveUp = null;
+                IUIMgr.Instance.ClosePopup(remind).Forget();
+            }
             remind.Init(
                 "ruvad_oziru_title",
                 "ruvad_oziru_confirmation_popup_des",
@@ -507,25 +513,36 @@ internal sealed partial class MonopolyLilkeMainPopup : Popup, IMonopolyLilkeMain
     /// <summary>Throws a player makes in one visit before leaving the board for the main board a while.</summary>
     const int ThrowsPerVisit = 20;
 
+    /// <summary>
+    /// Throws a player makes of what is left after the window before letting the rest go for the main board: a
+    /// few minutes of throwing, not a day's play.
+    /// </summary>
+    const int ThrowsAfterWindow = 100;
+
     int throwsThisVisit;
 
+    /// <summary>The question whether to give the spins up, while it is asked.</summary>
+    IRemindPopup? askingGiveUp;
+
     /// <summary>
-    /// A player who plays by taps throws while a throw is free or paid for, and leaves when none is, or, while the
-    /// window lasts, after a good run of throws, to come back from the icon.
+    /// A player who plays by taps throws while a throw is free or paid for, and leaves when none is, or after a
+    /// good run of throws: while the window lasts to come back from the icon, after it giving up what is left.
     /// </summary>
     internal Node? SpinIfThrowable() =>
         !isSpinning
         && instance is { } dice
         && (
-            throwsThisVisit < ThrowsPerVisit
+            throwsThisVisit < (dice.CanShowPendingMainPopup() ? ThrowsAfterWindow : ThrowsPerVisit)
             || dice.GetBoardState() != MonopolyLikeBoardState.Normal
-            // After the window, leaving would give the spins up.
-            || dice.CanShowPendingMainPopup()
         )
         && dice.GetRemainingSpins() >= dice.GetSpinCost()
         && !dice.IsFinalRewardClaimed()
             ? btnSpin
             : null;
+
+    /// <summary>Asked on leaving after the window, the player who has had a run of throws lets the rest go.</summary>
+    internal Node? GiveUpIfDone() =>
+        askingGiveUp is Node asking && SpinIfThrowable() is null ? asking.FindDescendant("Left") : null;
 
     static string Invariant(int value) => value.ToString(CultureInfo.InvariantCulture);
 
