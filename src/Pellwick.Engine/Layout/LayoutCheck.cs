@@ -27,7 +27,7 @@ public static class LayoutCheck
     public static List<LayoutFault> Find()
     {
         var faults = new List<LayoutFault>();
-        var front = Front();
+        var (front, dimmedFrom) = Front();
         var inks = new Dictionary<Graphic, Rect>();
         // What a mask hides is not seen: only the rest can spill or cover.
         foreach (var item in front)
@@ -68,7 +68,8 @@ public static class LayoutCheck
             for (var j = i + 1; j < front.Count; j++)
             {
                 var above = front[j].Graphic;
-                if (!Hides(front[j]) || IsAncestor(above, below))
+                // Dimmed text under a guide's dark is not meant to be read past the guide drawn over it.
+                if (j >= dimmedFrom[i] || !Hides(front[j]) || IsAncestor(above, below))
                     continue;
                 if (!Covers(above is Picture ? Middle(inks[above]) : inks[above], inks[below]))
                     continue;
@@ -98,8 +99,11 @@ public static class LayoutCheck
                 faults.Add(new(label, "masked", $"is cut by the mask {cut.Path}"));
     }
 
-    /// <summary>The graphics in front of the last one that covers the whole stage, as drawn from back to front.</summary>
-    static List<DrawItem> Front()
+    /// <summary>
+    /// The graphics in front of the last one that covers the whole stage, as drawn from back to front, and for each the
+    /// first of them drawn over a dark with a hole that leaves it in the dark (the count of them when none does).
+    /// </summary>
+    static (List<DrawItem> Front, List<int> DimmedFrom) Front()
     {
         var items = new DrawList().Collect(Stage.Root);
         var stage = new Rect(default, Stage.Size);
@@ -108,28 +112,31 @@ public static class LayoutCheck
             if (items[i] is { IsVisible: true, Graphic: Figure or Picture or RawPicture } cover)
                 if (Within(stage, cover.Graphic.ScreenRect) && cover.Mask is null)
                     first = i + 1;
-        var holes = new List<(int At, Rect Hole)>();
-        for (var i = first; i < items.Length; i++)
-            if (items[i] is { IsVisible: true, Graphic: IDarkWithHole { Darkness: > MostlyClear } dark } spot)
-                if (Within(stage, spot.Graphic.ScreenRect) && spot.Mask is null)
-                    holes.Add((i, Stage.WorldToScreen(dark.Hole.Transform(spot.Graphic.WorldMatrix))));
         var front = new List<DrawItem>();
+        var holes = new List<(int From, Rect Hole)>();
         for (var i = first; i < items.Length; i++)
         {
             var item = items[i];
-            if (item.IsVisible && Draws(item.Graphic) && Shows(item) && !InTheDark(i, item.Graphic.ScreenRect, holes))
+            if (item is { IsVisible: true, Graphic: IDarkWithHole { Darkness: > MostlyClear } dark })
+                if (Within(stage, item.Graphic.ScreenRect) && item.Mask is null)
+                    holes.Add((front.Count, Stage.WorldToScreen(dark.Hole.Transform(item.Graphic.WorldMatrix))));
+            if (item.IsVisible && Draws(item.Graphic) && Shows(item))
                 front.Add(item);
         }
-        return front;
+        var dimmedFrom = new List<int>(front.Count);
+        for (var i = 0; i < front.Count; i++)
+            dimmedFrom.Add(DimmedFrom(i, front[i].Graphic.ScreenRect, holes) ?? front.Count);
+        return (front, dimmedFrom);
     }
 
-    // Behind a dark with a hole, what lies wholly outside the hole is as hidden as behind a full cover.
-    static bool InTheDark(int at, Rect area, List<(int At, Rect Hole)> holes)
+    // A dark dims what lies wholly outside its hole, which stays in sight and is held to its own place and to what is
+    // drawn with it; only what the guide draws over the dark may lie on it.
+    static int? DimmedFrom(int at, Rect area, List<(int From, Rect Hole)> holes)
     {
-        foreach (var (dark, hole) in holes)
-            if (dark > at && !hole.Overlaps(area))
-                return true;
-        return false;
+        foreach (var (from, hole) in holes)
+            if (from > at && !hole.Overlaps(area))
+                return from;
+        return null;
     }
 
     // Effects fly where they will, and containers, masks and hit areas draw nothing of their own.

@@ -165,14 +165,37 @@ public class LayoutCheckTests : ScreenTest
         public Rect Hole => Rect.Around(Rect.Center, new(300, 300));
     }
 
+    /// <summary>
+    /// Words under a box, in the spotlight's hole (x 0) or in its dark (x 600), the box drawn with the words or over the
+    /// dark, as a guide's hand is: the dark dims the page, which stays in sight, and only what the guide draws over it
+    /// may lie on the dimmed words.
+    /// </summary>
     [Theory]
-    [InlineData(0, 0.7f, true)]
-    [InlineData(600, 0.7f, false)]
-    [InlineData(600, 0, true)]
-    public void WordsCoveredBehindASpotlightCountOnlyInItsHoleOrWhileItIsClear(float x, float darkness, bool found)
+    [InlineData(0, 0.7f, false, true)]
+    [InlineData(600, 0.7f, false, true)]
+    [InlineData(0, 0.7f, true, true)]
+    [InlineData(600, 0.7f, true, false)]
+    [InlineData(600, 0, true, true)]
+    public void WordsUnderABoxCountBehindASpotlightUnlessTheGuideDrawsItOverTheDark(
+        float x,
+        float darkness,
+        bool overTheDark,
+        bool found
+    )
     {
-        Show(Frame(800, 300).Holding(new Label("Alpha", 60), new Box(Color.Black) { Size = new(100, 100) }).At(x, 0));
+        var box = new Box(Color.Black) { Size = new(100, 100) };
+        Show(Frame(800, 300).Holding(new Label("Alpha", 60), overTheDark ? new Node() : box).At(x, 0));
         Show(new Spotlight(darkness).Filling());
+        if (overTheDark)
+            Show(new Node { box }.At(x, 0));
         Assert.Equal(found, LayoutCheck.Find().Any(fault => fault.Kind == "covered"));
+    }
+
+    [Fact]
+    public void WordsSpillingTheirFrameInASpotlightsDarkAreStillSeen()
+    {
+        Show(Frame(400, 80).Holding(Words(Long, 380)).At(600, 0));
+        Show(new Spotlight(0.7f).Filling());
+        Assert.Contains(LayoutCheck.Find(), fault => fault.Kind == "spills");
     }
 }
