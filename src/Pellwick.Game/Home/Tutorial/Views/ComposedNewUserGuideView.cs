@@ -208,14 +208,15 @@ public sealed partial class ComposedNewUserGuideView : GuideView
     {
         if (RuntimeParams.TextStyle == GuideInstructionStyle.None)
             return;
-        if (Tuning.UseFixedTextPosition)
-        {
-            textElement.Position = Tuning.TextOffset;
-            return;
-        }
         var y0 = GuideParams.IsGiven(RuntimeParams.InstructionAnchorWorldPos)
             ? ToLocal(RuntimeParams.InstructionAnchorWorldPos).Y
             : indicatorAnchor.Position.Y;
+        if (Tuning.UseFixedTextPosition)
+        {
+            textElement.Position = Tuning.TextOffset;
+            PointTail(areaIsAbove: y0 > Tuning.TextOffset.Y);
+            return;
+        }
         var holeHalf = RuntimeParams.MaskType == GuideMaskType.Hole ? holeRect.Height / 2 + HolePadding : 0;
         var gap =
             Tuning.OverrideTextGap || Tuning.TextGap >= 0 ? Tuning.TextGap : GuideViewParam.defaultInstructionHoleGap;
@@ -227,10 +228,15 @@ public sealed partial class ComposedNewUserGuideView : GuideView
             offset += GuideHand.Reach * Math.Abs(Tuning.IndicatorScale.Y);
         var x = KeepInsideScreen(Tuning.TextOffset.X, textElement.TextWidth * Math.Abs(Tuning.TextScale.X));
         textElement.Position = new(x, (above ? y0 + offset : y0 - offset) + Tuning.TextOffset.Y);
-        // The bubble stays where it reads best; its tail slides along its edge to point at what it explains.
+        PointTail(areaIsAbove: !above);
+    }
+
+    /// <summary>The bubble stays where it reads best; its tail slides along its edge to point at what it explains.</summary>
+    void PointTail(bool areaIsAbove)
+    {
         var scaleX = Tuning.TextScale.X;
-        var along = Math.Abs(scaleX) > 0.001f ? (indicatorAnchor.Position.X - x) / scaleX : 0;
-        textElement.PointTail(areaIsAbove: !above, along);
+        var along = Math.Abs(scaleX) > 0.001f ? (indicatorAnchor.Position.X - textElement.Position.X) / scaleX : 0;
+        textElement.PointTail(areaIsAbove, along);
     }
 
     /// <summary>The middle for a text this wide that was asked to stand at x, so that none of it leaves the screen.</summary>
