@@ -71,6 +71,16 @@ partial class CoinRacePopup
         }
     }
 
+    /// <summary>Stretches the second lesson's area from the rank buttons over the tip hanging below them.</summary>
+    void SpanGuide2Over(BubbleTip? tip)
+    {
+        if (tip is null || rectGuide2Area.Parent is not { } buttons)
+            return;
+        var span = buttons.Rect.Union(tip.Bubble.BoundsIn(buttons));
+        rectGuide2Area.IgnoreLayout = true;
+        (rectGuide2Area.Position, rectGuide2Area.Size) = (span.Center, span.Size);
+    }
+
     void FitColumnsTo(int racers)
     {
         if (racers == infoGroups.Length)

@@ -98,17 +98,22 @@ internal sealed partial class CoinRacePopup : Popup, ICoinRacePopup
         rankButtons[rank - 1].Active = HasRankRewards(rewards);
     }
 
-    void ShowRankRewardTips(int rank)
+    void ShowRankRewardTips(int rank) => ShowRankRewardTips(rank, onOpened: null);
+
+    /// <param name="onOpened">Gets the tip once it is up, or null when none opened.</param>
+    bool ShowRankRewardTips(int rank, Action<IShowAssetBigDisPlayTips?>? onOpened)
     {
         if (model?.RewardsOf(rank) is not [_, ..] rewards)
-            return;
+            return false;
         var button = rankButtons[rank - 1];
         IUIMgr.Instance.ShowAssetDisPlayTips(
             ICommonRewardService.Instance.BuildRewardItemExtends(rewards),
             new(button.WorldPosition.X, button.WorldRect.Min.Y),
             TipsArrowDirection.Up,
-            "coin_race_rank"
+            "coin_race_rank",
+            onOpened: onOpened
         );
+        return true;
     }
 
     static bool HasRankRewards(List<string>? rewards) => rewards is [_, ..];
@@ -192,7 +197,12 @@ internal sealed partial class CoinRacePopup : Popup, ICoinRacePopup
         if (guide?.CanGuideCoinRaceTutorial() != true)
             return;
         await guide.ShowAutoCloseGuideCoinRaceTutorial1(GetUIRect(rectGuide1Area));
-        ShowRankRewardTips(1);
+        var opened = new TaskCompletionSource<IShowAssetBigDisPlayTips?>();
+        var tip = ShowRankRewardTips(1, opened.SetResult) ? await opened.Task : null;
+        if (IsDestroyed)
+            return;
+        // The second step speaks of the top prize: its hole shows the tip that names it along with the buttons.
+        SpanGuide2Over(tip as BubbleTip);
         if (guide.CanGuideCoinRaceTutorial())
             await guide.ShowAutoCloseGuideCoinRaceTutorial2(GetUIRect(rectGuide2Area));
         // The first place's rewards were part of the lesson; the race is the player's again once it ends.

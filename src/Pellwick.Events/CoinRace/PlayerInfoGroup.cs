@@ -3,16 +3,21 @@ using Pellwick.Events.Themes.Robots;
 namespace Pellwick.Events.CoinRace;
 
 /// <summary>
-/// One racer's column: a pile of coins that fills toward the stage's target, their score above it and their face
-/// below. Newly gained coins fall into place from above, each with a bump where it lands.
+/// One racer's column: a pile of coins that fills toward the stage's target under the trophy of their rank, and
+/// below the pile their score, face and name. Newly gained coins fall into place from above, each with a bump where it
+/// lands. The column's top holds no text, since the first place's reward tip hangs over it from the rank buttons.
 /// </summary>
 internal sealed class PlayerInfoGroup : Stack
 {
     public const int SlotCount = 12;
     public const float ColumnWidth = 176;
     const float SlotStep = 38,
-        PileBottom = -185,
-        MarkerRise = 25;
+        PileBottom = -120,
+        MarkerRise = 25,
+        ScoreY = -205,
+        HeadY = -310,
+        NameY = -405,
+        TrophyAnchorY = 444;
 
     readonly Picture[] coins;
     readonly Box objYoudi = new(CoinRaceArt.SelfColumn, Box.Round);
@@ -38,15 +43,15 @@ internal sealed class PlayerInfoGroup : Stack
         coins = [.. Enumerable.Range(0, SlotCount).Select(i => new Picture(CoinRaceArt.Coin, 96).At(0, SlotY(i)))];
         Add(objYoudi.Sized(ColumnWidth - 8, 880).At(0, 0));
         Add(objOtherdi.Sized(ColumnWidth - 8, 880).At(0, 0));
-        Add(objGreen.Sized(140, 60).Holding(txtGreen).At(0, 395));
-        Add(objWhite.Sized(140, 60).Holding(txtWhite).At(0, 395));
+        Add(objGreen.Sized(140, 60).Holding(txtGreen).At(0, ScoreY));
+        Add(objWhite.Sized(140, 60).Holding(txtWhite).At(0, ScoreY));
         foreach (var coin in coins)
             Add(coin);
         Add(objCount);
-        Add(TrophyPos = new Node { Name = "TrophyPos" }.At(0, 350));
-        Add(headPlayer.At(0, -300));
-        Add(txtYouname.At(0, -398));
-        Add(txtOthername.At(0, -398));
+        Add(TrophyPos = new Node { Name = "TrophyPos" }.At(0, TrophyAnchorY));
+        Add(headPlayer.At(0, HeadY));
+        Add(txtYouname.At(0, NameY));
+        Add(txtOthername.At(0, NameY));
     }
 
     /// <summary>Where this racer's trophy stands.</summary>
