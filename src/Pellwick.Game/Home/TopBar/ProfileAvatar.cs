@@ -8,17 +8,21 @@ internal sealed class ProfileAvatar : Node
     const float FlightSeconds = 0.5f;
     const float LandedScale = 0.25f;
 
+    // The frame's ring stands around the portrait, so the box is the frame's size and the portrait sits within it.
+    const float FrameScale = 1.12f;
+
     readonly IUserProfileService? profiles = Services.Find<IUserProfileService>();
     readonly Avatar portrait;
     readonly Picture frame;
     readonly Picture badge;
     bool isHeldBack;
 
+    /// <param name="size">Of the portrait; the box is as large as the frame around it.</param>
     public ProfileAvatar(float size)
     {
-        Size = new(size);
+        Size = new(size * FrameScale);
         portrait = Add(new Avatar(size: size, frame: Palette.Cream));
-        frame = Add(new Picture(null, size * 1.12f).Hidden());
+        frame = Add(new Picture(null, size * FrameScale).Hidden());
         badge = Add(new Picture(null, size * 0.48f).At(-size * 0.42f, -size * 0.42f).Hidden());
         profiles?.UserProfileChanged += Show;
         WhenDestroyed(() => profiles?.UserProfileChanged -= Show);
