@@ -24,7 +24,10 @@ internal static class OrderBarSamples
             GiftCardsAndBet()
         );
 
-    /// <summary>Ready cards of each type with one to three event rewards under the items and one to four beside them, where Serve must stand clear of both.</summary>
+    /// <summary>
+    /// Ready cards of each type with one to three event rewards under their items and up to two beside their coins:
+    /// Serve, which then stands over the items, must stay clear of all of them.
+    /// </summary>
     [Sample("order-cards-ready")]
     static Task ReadyCards() =>
         Show(
@@ -34,7 +37,10 @@ internal static class OrderBarSamples
             [.. Ready(3, 2, "type6")]
         );
 
-    /// <summary>The first card has <paramref name="fewest"/> rewards beside the coins, each next one more.</summary>
+    /// <summary>
+    /// The first card has one event reward under its items and <paramref name="fewest"/> beside its coins; each next
+    /// card one more of each, and one more item.
+    /// </summary>
     static IEnumerable<CorePlayTopOrderPrefab> Ready(int type, int fewest, params string[] roles) =>
         roles.Select(
             (role, i) =>
@@ -84,15 +90,8 @@ internal static class OrderBarSamples
         card.With(_ => card.OwnMarks.AddRange([.. bottomMarks[..bottom], .. besideMarks[..beside]]));
 
     static CorePlayTopOrderPrefab WithMarks(CorePlayTopOrderPrefab card) =>
-        card.With(_ =>
-            card.OwnMarks.AddRange(
-                new("ui/trophy", 120),
-                new("ui/heart", 8),
-                new("ui/star", 35),
-                new("GemChessIcon", 3, OrderMarkPlace.RewardSlot),
-                new("blue-card-pack", 1, OrderMarkPlace.CardPack)
-            )
-        );
+        Marked(card, bottom: 3, beside: 1)
+            .With(_ => card.OwnMarks.Add(new("blue-card-pack", 1, OrderMarkPlace.CardPack)));
 
     static Task Show(params Node[][] rows)
     {
