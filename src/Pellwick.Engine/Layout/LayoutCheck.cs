@@ -8,7 +8,8 @@ public readonly record struct LayoutFault(Node Node, string Kind, string What);
 /// Looks over what is drawn on the stage in front of the last thing that covers all of it (a page, a popup's
 /// backdrop) for text and pictures out of place: text larger than its label, shrunk below the least size or cut short
 /// by an ellipsis; anything drawn outside the frame that holds it, or the screen; text cut by a mask; text covered
-/// by other text or by a picture drawn over it; and a corner mark away from its corner.
+/// by other text or by a picture drawn over it; an icon shown with its amount covered by another control; and a corner
+/// mark away from its corner.
 /// </summary>
 public static class LayoutCheck
 {
@@ -61,9 +62,12 @@ public static class LayoutCheck
                 );
         }
 
+        var counted = Counted(front);
         for (var i = 0; i < front.Count; i++)
         {
-            if (front[i].Graphic is not Label below)
+            var below = front[i].Graphic;
+            var isCountedIcon = below is Picture && below.Parent is { } chip && counted.Contains(chip);
+            if (below is not Label && !isCountedIcon)
                 continue;
             for (var j = i + 1; j < front.Count; j++)
             {
@@ -71,6 +75,16 @@ public static class LayoutCheck
                 // Dimmed text under a guide's dark is not meant to be read past the guide drawn over it.
                 if (j >= dimmedFrom[i] || !Hides(front[j]) || IsAncestor(above, below))
                     continue;
+                if (isCountedIcon)
+                {
+                    if (CoveringControl(above, below, below.Parent!) is not { } control)
+                        continue;
+                    if (Covers(Middle(inks[above]), Middle(inks[below])))
+                        faults.Add(
+                            new(below, "covered", $"is an icon with its amount, under the control {control.Path}")
+                        );
+                    continue;
+                }
                 if (!Covers(above is Picture ? Middle(inks[above]) : inks[above], inks[below]))
                     continue;
                 faults.Add(
@@ -81,6 +95,31 @@ public static class LayoutCheck
             }
         }
         return faults;
+    }
+
+    /// <summary>The nodes that show a number among what they hold: a reward chip with its amount, a cell with its count.</summary>
+    static HashSet<Node> Counted(List<DrawItem> front)
+    {
+        var counted = new HashSet<Node>();
+        foreach (var item in front)
+            if (item.Graphic is Label { Parent: { } holder } label && label.PlainText.Any(char.IsDigit))
+                counted.Add(holder);
+        return counted;
+    }
+
+    /// <summary>
+    /// The button that a graphic drawn over an icon belongs to, when that is another control than the one that shows
+    /// the icon and its amount (whose own parts, such as a face within its ring, lie as they were made); a badge on a
+    /// corner is held to its corner instead.
+    /// </summary>
+    static Button? CoveringControl(Graphic above, Graphic icon, Node chip)
+    {
+        if (CornerMark(above) is not null || IsAncestor(chip, above))
+            return null;
+        for (var node = (Node?)above; node is not null; node = node.Parent)
+            if (node is Button control)
+                return IsAncestor(control, icon) ? null : control;
+        return null;
     }
 
     static void CheckText(Label label, Mask? mask, Rect ink, List<LayoutFault> faults)
