@@ -23,7 +23,13 @@ internal sealed class ProfileAvatar : Node
         Size = new(size * FrameScale);
         portrait = Add(new Avatar(size: size, frame: Palette.Cream));
         frame = Add(new Picture(null, size * FrameScale).Hidden());
-        badge = Add(new Picture(null, size * 0.48f).At(-size * 0.42f, -size * 0.42f).Hidden());
+        // The badge is pinned on the lower left of the portrait, over the frame's ring and the level's ring around it,
+        // which it rides on purpose.
+        badge = Add(
+            new Picture(null, size * 0.48f) { Overhang = Overhang.Left | Overhang.Bottom }
+                .At(-size * 0.42f, -size * 0.42f)
+                .Hidden()
+        );
         profiles?.UserProfileChanged += Show;
         WhenDestroyed(() => profiles?.UserProfileChanged -= Show);
         Show(profiles?.Current);
