@@ -21,6 +21,9 @@ public static class LayoutCheck
     // Two things that touch by less than this are side by side, not on each other.
     const float Touch = 6;
 
+    // A figure or a dark fainter than this draws next to nothing.
+    const float MostlyClear = 0.05f;
+
     public static List<LayoutFault> Find()
     {
         var faults = new List<LayoutFault>();
@@ -105,11 +108,28 @@ public static class LayoutCheck
             if (items[i] is { IsVisible: true, Graphic: Figure or Picture or RawPicture } cover)
                 if (Within(stage, cover.Graphic.ScreenRect) && cover.Mask is null)
                     first = i + 1;
+        var holes = new List<(int At, Rect Hole)>();
+        for (var i = first; i < items.Length; i++)
+            if (items[i] is { IsVisible: true, Graphic: IDarkWithHole { Darkness: > MostlyClear } dark } spot)
+                if (Within(stage, spot.Graphic.ScreenRect) && spot.Mask is null)
+                    holes.Add((i, Stage.WorldToScreen(dark.Hole.Transform(spot.Graphic.WorldMatrix))));
         var front = new List<DrawItem>();
-        foreach (var item in items[first..])
-            if (item.IsVisible && Draws(item.Graphic) && Shows(item))
+        for (var i = first; i < items.Length; i++)
+        {
+            var item = items[i];
+            if (item.IsVisible && Draws(item.Graphic) && Shows(item) && !InTheDark(i, item.Graphic.ScreenRect, holes))
                 front.Add(item);
+        }
         return front;
+    }
+
+    // Behind a dark with a hole, what lies wholly outside the hole is as hidden as behind a full cover.
+    static bool InTheDark(int at, Rect area, List<(int At, Rect Hole)> holes)
+    {
+        foreach (var (dark, hole) in holes)
+            if (dark > at && !hole.Overlaps(area))
+                return true;
+        return false;
     }
 
     // Effects fly where they will, and containers, masks and hit areas draw nothing of their own.
@@ -117,7 +137,7 @@ public static class LayoutCheck
         graphic switch
         {
             Label label => label.PlainText.Trim().Length > 0,
-            Figure figure => figure.Color.A > 0.05f || figure.Gradient is not null || figure.Outline.Width > 0,
+            Figure figure => figure.Color.A > MostlyClear || figure.Gradient is not null || figure.Outline.Width > 0,
             Picture picture => picture.Sprite is not null,
             _ => false,
         } && graphic.ScreenRect is { Width: > 0, Height: > 0 };

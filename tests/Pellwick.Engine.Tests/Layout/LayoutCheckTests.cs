@@ -156,4 +156,23 @@ public class LayoutCheckTests : ScreenTest
         Show(Frame(600, 200).Holding(Words("Fits well", 500)));
         Assert.Empty(LayoutCheck.Find());
     }
+
+    /// <summary>A dark over the whole stage with a hole in the middle, as a guide's spotlight.</summary>
+    sealed class Spotlight(float darkness) : Graphic, IDarkWithHole
+    {
+        public float Darkness => darkness;
+
+        public Rect Hole => Rect.Around(Rect.Center, new(300, 300));
+    }
+
+    [Theory]
+    [InlineData(0, 0.7f, true)]
+    [InlineData(600, 0.7f, false)]
+    [InlineData(600, 0, true)]
+    public void WordsCoveredBehindASpotlightCountOnlyInItsHoleOrWhileItIsClear(float x, float darkness, bool found)
+    {
+        Show(Frame(800, 300).Holding(new Label("Alpha", 60), new Box(Color.Black) { Size = new(100, 100) }).At(x, 0));
+        Show(new Spotlight(darkness).Filling());
+        Assert.Equal(found, LayoutCheck.Find().Any(fault => fault.Kind == "covered"));
+    }
 }

@@ -199,9 +199,15 @@ public sealed partial class ComposedNewUserGuideView : GuideView
         }
         if ((followTarget ?? RuntimeParams.GuideTarget) is not { IsDestroyed: false } target)
             return null;
-        var rect = target.WorldRect;
-        var (top, low) = (ToLocal(new(rect.X, rect.Top)).Y, ToLocal(new(rect.X, rect.Bottom)).Y);
-        return (Math.Min(top, low), Math.Max(top, low));
+        return SpanOf(target);
+    }
+
+    /// <summary>Where a node's lower and upper edges lie, in the view's own space.</summary>
+    (float Low, float High) SpanOf(Node target)
+    {
+        var area = target.WorldRect;
+        var (top, bottom) = (ToLocal(new(area.X, area.Top)).Y, ToLocal(new(area.X, area.Bottom)).Y);
+        return (Math.Min(top, bottom), Math.Max(top, bottom));
     }
 
     void PositionText()
@@ -216,12 +222,11 @@ public sealed partial class ComposedNewUserGuideView : GuideView
         var y0 = GuideParams.IsGiven(RuntimeParams.InstructionAnchorWorldPos)
             ? ToLocal(RuntimeParams.InstructionAnchorWorldPos).Y
             : indicatorAnchor.Position.Y;
-        var holeHalf = RuntimeParams.MaskType == GuideMaskType.Hole ? holeRect.Height / 2 + HolePadding : 0;
-        var gap =
-            Tuning.OverrideTextGap || Tuning.TextGap >= 0 ? Tuning.TextGap : GuideViewParam.defaultInstructionHoleGap;
-        var offset = (textElement.TextHeight / 2 + 20) * Math.Abs(Tuning.TextScale.Y) + holeHalf + gap;
         // Below the middle of the screen the text goes above what it explains, and the other way round.
         var above = y0 < 0;
+        var gap =
+            Tuning.OverrideTextGap || Tuning.TextGap >= 0 ? Tuning.TextGap : GuideViewParam.defaultInstructionHoleGap;
+        var offset = (textElement.TextHeight / 2 + 20) * Math.Abs(Tuning.TextScale.Y) + ReachFrom(y0, above) + gap;
         // Below, it also leaves room for the hand that hangs under what it points at.
         if (!above && HandPointsInPlace)
             offset += GuideHand.Reach * Math.Abs(Tuning.IndicatorScale.Y);
@@ -231,6 +236,20 @@ public sealed partial class ComposedNewUserGuideView : GuideView
         var scaleX = Tuning.TextScale.X;
         var along = Math.Abs(scaleX) > 0.001f ? (indicatorAnchor.Position.X - x) / scaleX : 0;
         textElement.PointTail(areaIsAbove: !above, along);
+    }
+
+    // How far the edge of what is explained lies from y, on the text's side: the text stands off that edge, so that it
+    // covers none of a hole's or a lifted target's words, however tall it is.
+    float ReachFrom(float y, bool up)
+    {
+        if (RuntimeParams.MaskType == GuideMaskType.Hole)
+            return holeRect.Height / 2 + HolePadding;
+        if (RuntimeParams.GuideTarget is not { IsDestroyed: false } target)
+            return 0;
+        var (low, high) = SpanOf(target);
+        if (y < low || y > high)
+            return 0;
+        return up ? high - y : y - low;
     }
 
     /// <summary>The middle for a text this wide that was asked to stand at x, so that none of it leaves the screen.</summary>
