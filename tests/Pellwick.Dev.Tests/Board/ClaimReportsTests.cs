@@ -91,18 +91,18 @@ public sealed class ClaimReportsTests
 
         // A family that reports: the handbook taps count beside its lines, round by round; the other taps do not.
         var reporting = new RobotVerb.EventCount();
-        reporting.Enter();
+        reporting.Enter(day: 1);
         reporting.Report(2);
         reporting.Tap(unreported: true);
         reporting.Tap(unreported: false);
-        reporting.Enter();
-        reporting.Enter();
+        reporting.Enter(day: 1);
+        reporting.Enter(day: 1);
         reporting.Report(1);
         Assert.Equal((4, 3), (reporting.Claims, reporting.Entries));
         Assert.Equal([3, 0, 1], reporting.PerRound);
         // One that sends no lines counts every claim tapped.
         var tapping = new RobotVerb.EventCount();
-        tapping.Enter();
+        tapping.Enter(day: 1);
         tapping.Tap(unreported: false);
         tapping.Tap(unreported: true);
         Assert.Equal([2], tapping.PerRound);

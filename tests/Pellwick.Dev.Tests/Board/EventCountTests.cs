@@ -13,19 +13,20 @@ public sealed class EventCountTests
     public void A_claim_of_an_ended_round_is_credited_to_that_round()
     {
         var tapped = new RobotVerb.EventCount();
-        tapped.Enter();
-        tapped.Enter();
+        tapped.Enter(day: 6);
+        tapped.Enter(day: 9);
         tapped.Tap(unreported: false, earlier: true);
         tapped.Tap(unreported: false);
         tapped.Tap(unreported: false);
 
         var reported = new RobotVerb.EventCount();
-        reported.Enter();
-        reported.Enter();
+        reported.Enter(day: 1);
+        reported.Enter(day: 1);
         reported.Report(2, earlier: true);
         reported.Report(1);
 
         Assert.Equal([1, 2], tapped.PerRound);
+        Assert.Equal([6, 9], tapped.Entered);
         Assert.Equal([2, 1], reported.PerRound);
         Assert.Equal(3, reported.Claims);
     }
@@ -35,7 +36,7 @@ public sealed class EventCountTests
     {
         var count = new RobotVerb.EventCount();
         count.Tap(unreported: false, earlier: true);
-        count.Enter();
+        count.Enter(day: 3);
         count.Tap(unreported: false, earlier: true);
 
         Assert.Equal([1], count.PerRound);

@@ -436,6 +436,9 @@ internal static class RobotVerb
         /// <summary>Each round's own counts, in the order that the player entered them.</summary>
         readonly List<(int Reported, int Tapped, int Unreported)> rounds = [];
 
+        /// <summary>The day of the run, from 1, on which each round was entered.</summary>
+        readonly List<int> entered = [];
+
         [JsonProperty("entries")]
         public int Entries => rounds.Count;
 
@@ -448,6 +451,13 @@ internal static class RobotVerb
         public IEnumerable<int> PerRound =>
             rounds.Select(round => Reported > 0 ? round.Reported + round.Unreported : round.Tapped);
 
+        /// <summary>
+        /// The day on which each round of <see cref="PerRound"/> was entered: a round that the player met late, or that
+        /// ended soon after, had few days to pay in.
+        /// </summary>
+        [JsonProperty("entered")]
+        public IReadOnlyList<int> Entered => entered;
+
         [JsonProperty("reported")]
         public int Reported { get; private set; }
 
@@ -458,7 +468,11 @@ internal static class RobotVerb
         [JsonIgnore]
         public int TappedUnreported { get; private set; }
 
-        public void Enter() => rounds.Add((0, 0, 0));
+        public void Enter(int day)
+        {
+            rounds.Add((0, 0, 0));
+            entered.Add(day);
+        }
 
         /// <summary>Counts a reported claim to the last round entered, or with <paramref name="earlier"/> the one before.</summary>
         public void Report(int claims, bool earlier = false)
@@ -547,14 +561,14 @@ internal static class RobotVerb
                     controller is { Status: ActivityStatus.Running, CurrentData: { } round }
                     && run.Rounds.Add(RoundKey(controller.ActivityName, round.StartUtcTicks, controller.Instance))
                 )
-                    Of(controller.ActivityName).Enter();
+                    Of(controller.ActivityName).Enter(run.Day);
             foreach (var service in RidingServices)
                 if (
                     service.RunningRound is { } running
                     && service.Ask(running) is { } round
                     && run.Rounds.Add($"{service.Name}@{round}")
                 )
-                    Of(service.Name).Enter();
+                    Of(service.Name).Enter(run.Day);
             NoteMet();
         }
 
