@@ -59,6 +59,25 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
         }
     }
 
+    /// <summary>
+    /// Bands at the start and the end of the view that something held over them takes, such as a row pinned to an
+    /// edge: the content shows only between them, so nothing scrolls under what stands there. Scrolling is unchanged.
+    /// </summary>
+    public (float Start, float End) Reserved { get; set; }
+
+    public override Rect Window
+    {
+        get
+        {
+            var (rect, (start, end)) = (Rect, Reserved);
+            (start, end) = (Math.Max(0, start), Math.Max(0, end));
+            var length = Math.Max(0, rect.Size[(int)Axis] - start - end);
+            return Axis == Axis.Vertical
+                ? new(new(rect.X, rect.Y + Math.Min(end, rect.Height)), new(rect.Width, length))
+                : new(new(rect.X + Math.Min(start, rect.Width), rect.Y), new(length, rect.Height));
+        }
+    }
+
     public float ViewLength => Rect.Size[(int)Axis];
     public float MaxOffset => Math.Max(0, Content.Rect.Size[(int)Axis] - ViewLength);
 

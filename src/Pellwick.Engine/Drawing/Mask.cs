@@ -19,12 +19,17 @@ public class Mask(float radius = 0) : Stack
     /// <summary>The next mask up, as of the last draw list.</summary>
     internal Mask? Outer { get; set; }
 
-    internal bool Admits(Vector2 world) => Rect.Contains(ToLocal(world)) != Inverted && Outer?.Admits(world) != false;
+    /// <summary>The part of the rectangle that shows what is inside: all of it, unless a kind of mask keeps bands back.</summary>
+    public virtual Rect Window => Rect;
+
+    public Rect ScreenWindow => Stage.WorldToScreen(Window.Transform(WorldMatrix));
+
+    internal bool Admits(Vector2 world) => Window.Contains(ToLocal(world)) != Inverted && Outer?.Admits(world) != false;
 
     internal void Begin(Painter painter)
     {
         var canvas = painter.Canvas;
-        var area = Painter.ToSkia(Rect);
+        var area = Painter.ToSkia(Window);
         var operation = Inverted ? SKClipOperation.Difference : SKClipOperation.Intersect;
         canvas.Save();
         if (Sprite is not null)

@@ -21,6 +21,9 @@ public static class LayoutCheck
     // Two things that touch by less than this are side by side, not on each other.
     const float Touch = 6;
 
+    // A figure or a dark fainter than this draws next to nothing.
+    const float MostlyClear = 0.05f;
+
     public static List<LayoutFault> Find()
     {
         var faults = new List<LayoutFault>();
@@ -36,7 +39,7 @@ public static class LayoutCheck
             var graphic = item.Graphic;
             var area = inks[graphic];
             if (graphic is Label label)
-                CheckText(label, item.Mask, Area(label), faults);
+                CheckText(label, item.Mask, Straight(label), faults);
             // A corner mark is held to its corner, whether it draws itself or is a frame of parts, and its parts to it.
             var mark = CornerMark(graphic);
             if (mark is not null)
@@ -84,7 +87,7 @@ public static class LayoutCheck
             );
         // A list cuts what is scrolled past its ends, which the player scrolls to; across its width it cuts for good.
         for (var cut = mask; cut is not null; cut = cut.Outer)
-            if (!cut.Inverted && !Within(ink, cut.ScreenRect, cut is ScrollView list ? Along(list.Axis) : default))
+            if (!cut.Inverted && !Within(ink, cut.ScreenWindow, cut is ScrollView list ? Along(list.Axis) : default))
                 faults.Add(new(label, "masked", $"is cut by the mask {cut.Path}"));
     }
 
@@ -99,11 +102,28 @@ public static class LayoutCheck
             if (items[i] is { IsVisible: true, Graphic: Figure or Picture or RawPicture, Graphic.IsLight: false } cover)
                 if (Within(stage, cover.Graphic.ScreenRect) && cover.Mask is null)
                     first = i + 1;
+        var holes = new List<(int At, Rect Hole)>();
+        for (var i = first; i < items.Length; i++)
+            if (items[i] is { IsVisible: true, Graphic: IDarkWithHole { Darkness: > MostlyClear } dark } spot)
+                if (Within(stage, spot.Graphic.ScreenRect) && spot.Mask is null)
+                    holes.Add((i, Stage.WorldToScreen(dark.Hole.Transform(spot.Graphic.WorldMatrix))));
         var front = new List<DrawItem>();
-        foreach (var item in items[first..])
-            if (item.IsVisible && Draws(item.Graphic) && Shows(item))
+        for (var i = first; i < items.Length; i++)
+        {
+            var item = items[i];
+            if (item.IsVisible && Draws(item.Graphic) && Shows(item) && !InTheDark(i, item.Graphic.ScreenRect, holes))
                 front.Add(item);
+        }
         return front;
+    }
+
+    // Behind a dark with a hole, what lies wholly outside the hole is as hidden as behind a full cover.
+    static bool InTheDark(int at, Rect area, List<(int At, Rect Hole)> holes)
+    {
+        foreach (var (dark, hole) in holes)
+            if (dark > at && !hole.Overlaps(area))
+                return true;
+        return false;
     }
 
     // Effects fly where they will, and containers, masks and hit areas draw nothing of their own.
@@ -111,7 +131,7 @@ public static class LayoutCheck
         graphic switch
         {
             Label label => label.PlainText.Trim().Length > 0,
-            Figure figure => figure.Color.A > 0.05f || figure.Gradient is not null || figure.Outline.Width > 0,
+            Figure figure => figure.Color.A > MostlyClear || figure.Gradient is not null || figure.Outline.Width > 0,
             Picture picture => picture.Sprite is not null,
             _ => false,
         } && graphic.ScreenRect is { Width: > 0, Height: > 0 };
@@ -124,7 +144,7 @@ public static class LayoutCheck
         if (!new Rect(default, Stage.Size).Overlaps(area))
             return false;
         for (var mask = item.Mask; mask is not null; mask = mask.Outer)
-            if (!mask.Inverted && !mask.ScreenRect.Overlaps(area))
+            if (!mask.Inverted && !mask.ScreenWindow.Overlaps(area))
                 return false;
         return true;
     }
@@ -149,7 +169,7 @@ public static class LayoutCheck
         for (; mask is not null; mask = mask.Outer)
             if (!mask.Inverted)
             {
-                var cut = mask.ScreenRect;
+                var cut = mask.ScreenWindow;
                 var (min, max) = (Vector2.Max(area.Min, cut.Min), Vector2.Min(area.Max, cut.Max));
                 area = new Rect(min, Vector2.Max(max - min, Vector2.Zero));
             }
@@ -161,11 +181,35 @@ public static class LayoutCheck
     {
         if (graphic is not Label label)
             return graphic.ScreenRect;
+        return Bent(label.TextLayout) is { } bent ? OnScreen(label, bent) : Straight(label);
+    }
+
+    /// <summary>Where a label's lines are, as laid out before any effect bends them: what its own box must hold.</summary>
+    static Rect Straight(Label label)
+    {
         Rect? ink = null;
         foreach (var line in label.TextLayout.Lines)
             if (line is { Count: > 0, Extents.Width: > 0 })
                 ink = ink?.Union(line.Extents) ?? line.Extents;
-        return ink is { } inside ? Stage.WorldToScreen(inside.Transform(label.WorldMatrix)) : label.ScreenRect;
+        return ink is { } inside ? OnScreen(label, inside) : label.ScreenRect;
+    }
+
+    static Rect OnScreen(Label label, Rect inside) => Stage.WorldToScreen(inside.Transform(label.WorldMatrix));
+
+    /// <summary>Where the letters of text bent by an effect (an arc, a ring) are drawn; null for straight text.</summary>
+    static Rect? Bent(TextLayout layout)
+    {
+        Rect? ink = null;
+        var bent = false;
+        foreach (var glyph in layout.Glyphs)
+        {
+            if (!glyph.IsVisible)
+                continue;
+            bent |= !glyph.Transform.IsIdentity;
+            var quad = glyph.Quad.Transform(new Matrix4x4(glyph.Transform));
+            ink = ink?.Union(quad) ?? quad;
+        }
+        return bent ? ink : null;
     }
 
     /// <summary>

@@ -21,5 +21,5 @@ public static class StageText
     public static List<Label> Overflowing() => Visible().FindAll(label => label.IsOverflowing);
 
     static bool Shows(Mask? mask, Rect area) =>
-        mask is null || (mask.Inverted || mask.ScreenRect.Overlaps(area)) && Shows(mask.Outer, area);
+        mask is null || (mask.Inverted || mask.ScreenWindow.Overlaps(area)) && Shows(mask.Outer, area);
 }

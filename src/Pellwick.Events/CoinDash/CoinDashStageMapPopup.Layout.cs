@@ -1,4 +1,5 @@
 using Pellwick.Events.Themes.Robots;
+using Pellwick.Events.Themes.Robots.Stages;
 
 namespace Pellwick.Events.CoinDash;
 
@@ -6,7 +7,8 @@ partial class CoinDashStageMapPopup
 {
     public const int StageCount = 12;
 
-    // The stages wind up the harbour map from the slipway; chests stand at the milestone stages.
+    // The stages wind up the harbour map from the slipway; chests stand below the milestone stages, clear of the
+    // player's face, which stands on top of its stop.
     static readonly Vector2[] Stops =
     [
         new(-40, -520),
@@ -24,6 +26,8 @@ partial class CoinDashStageMapPopup
     ];
 
     static readonly Vector2 StartStop = new(-300, -560);
+    const float StopSize = 110;
+    const float FaceSize = 100;
 
     readonly Node[] completedNodes = [.. Stops.Select((_, i) => StageNode(CoinDashArt.NodeDone, i + 1))];
     readonly Node[] pendingNodes = [.. Stops.Select((_, i) => StageNode(CoinDashArt.NodeTodo, i + 1))];
@@ -37,7 +41,7 @@ partial class CoinDashStageMapPopup
     [
         .. Enumerable.Range(0, 3).Select(i => new Picture(CoinDashArt.ChestsOpen[2 - i], 110)),
     ];
-    readonly HeadPlayer headPlayer = new(100);
+    readonly HeadPlayer headPlayer = new(FaceSize);
     readonly CommonVideoPlayer videoMap = new(CoinDashArt.MapLoop, 260, 220) { Autoplay = false };
     readonly Stack rectPlayer = new Stack { Name = "PlayerMarker" }.Sized(120);
     readonly Node rectStageStart = new Picture(CoinDashArt.Point, 100).At(StartStop.X, StartStop.Y);
@@ -47,8 +51,8 @@ partial class CoinDashStageMapPopup
     KitButton btnStart = null!;
 
     static Node StageNode(string sprite, int stage) =>
-        new Stack { new Picture(sprite, 110), Kit.Numeral(Formats.Number(stage), 40) }
-            .Sized(110)
+        new Stack { new Picture(sprite, StopSize), Kit.Numeral(Formats.Number(stage), 40) }
+            .Sized(StopSize)
             .Named($"Stage{stage}");
 
     protected override Node Layout()
@@ -66,11 +70,11 @@ partial class CoinDashStageMapPopup
         }
         for (var j = 0; j < milestoneTasks.Length; j++)
         {
-            var at = Stops[milestoneTasks[j] - 1] + new Vector2(0, 100);
+            var at = Stops[milestoneTasks[j] - 1] + new Vector2(0, -100);
             map.Add(closedChests[j].At(at.X, at.Y));
             map.Add(openedChests[j].At(at.X, at.Y));
         }
-        map.Add(rectPlayer.Holding(headPlayer));
+        map.Add(rectPlayer.Holding(StageMapJump.Perched(headPlayer, headPlayer.Size.Y, StopSize)));
         btnStart = Kit.PrimaryButton(null, OnStartPressed).Named("btnStart");
         return new Panel(null, 1000)
         {
@@ -85,12 +89,21 @@ partial class CoinDashStageMapPopup
     }
 
     [Sample("coin-dash-stage-map")]
-    static Task Sample()
+    static Task Sample() => ShowSample(stage: 4);
+
+    // The first round cleared, as a player first sees the map, and the last, at the map's top.
+    [Sample("coin-dash-stage-map-first")]
+    static Task SampleFirst() => ShowSample(stage: 1);
+
+    [Sample("coin-dash-stage-map-last")]
+    static Task SampleLast() => ShowSample(stage: StageCount);
+
+    static Task ShowSample(int stage)
     {
         var popup = new CoinDashStageMapPopup { SampleEnd = DateTimeHelper.UtcNow.AddHours(52) };
         IUIMgr.Instance.Adopt(popup);
         popup.Init(Services.Get<CoinDashInstance>());
-        popup.SetStage(4, []);
+        popup.SetStage(stage, []);
         popup.SetClose(popup.Close);
         popup.SetContinue(popup.Close);
         return popup.Show();

@@ -34,8 +34,10 @@ internal sealed class CoinRaceStageMapItemStarter : CoinRaceStageMapItemBase
 /// <summary>A plain stage: white until passed, green after, with a bounce as it turns.</summary>
 internal sealed class CoinRaceStageMapItemNormal : CoinRaceStageMapItemBase
 {
-    readonly Picture objGreeen = new(CoinRaceArt.StopPassed, 120);
-    readonly Picture objWhite = new(CoinRaceArt.StopOpen, 120);
+    public const float StopSize = 120;
+
+    readonly Picture objGreeen = new(CoinRaceArt.StopPassed, StopSize);
+    readonly Picture objWhite = new(CoinRaceArt.StopOpen, StopSize);
     Sequence? bounce;
 
     public CoinRaceStageMapItemNormal(int stage)

@@ -1,4 +1,5 @@
 using Pellwick.Events.Themes.Robots;
+using Pellwick.Events.Themes.Robots.Stages;
 
 namespace Pellwick.Events.CoinRace;
 
@@ -45,7 +46,11 @@ partial class CoinRaceStageMapPopup
         var map = new Stack { new Picture(CoinRaceArt.MapBackdrop, 900, 1240) }.Sized(900, 1240);
         foreach (var (i, item) in mapItemBases.Index())
             map.Add(item.At(Stops[i].X, Stops[i].Y));
-        map.Add(objPlayer.Holding(new Picture(CoinRaceArt.Pointer, 70).At(0, 80), headPlayer));
+        var face = new Stack { new Picture(CoinRaceArt.Pointer, 70).At(0, 80), headPlayer }.Sized(
+            headPlayer.Size.X,
+            headPlayer.Size.Y
+        );
+        map.Add(objPlayer.Holding(StageMapJump.Perched(face, headPlayer.Size.Y, CoinRaceStageMapItemNormal.StopSize)));
         return new Panel("activity_coin_race_title", 1060)
         {
             Kit.Body("activity_coin_race_stagemap_des").With(label => (label.Wrap, label.MaxWidth) = (true, 860)),
@@ -62,11 +67,20 @@ partial class CoinRaceStageMapPopup
     }
 
     [Sample("coin-race-stage-map")]
-    static Task Sample()
+    static Task Sample() => ShowSample(nowStage: 4);
+
+    // The first round cleared, as a player first sees the map, and the last, at the map's top.
+    [Sample("coin-race-stage-map-first")]
+    static Task SampleFirst() => ShowSample(nowStage: 1);
+
+    [Sample("coin-race-stage-map-last")]
+    static Task SampleLast() => ShowSample(nowStage: LastMarker);
+
+    static Task ShowSample(int nowStage)
     {
         var popup = new CoinRaceStageMapPopup { endOverride = DateTimeHelper.UtcNow.AddHours(52) };
         IUIMgr.Instance.Adopt(popup);
-        popup.SetClose(popup.Close).SetStart(popup.Close).Init(new() { NowStage = 4, Rewards = [] });
+        popup.SetClose(popup.Close).SetStart(popup.Close).Init(new() { NowStage = nowStage, Rewards = [] });
         return popup.Show();
     }
 }

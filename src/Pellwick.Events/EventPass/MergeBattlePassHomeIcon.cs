@@ -11,7 +11,7 @@ internal sealed class MergeBattlePassHomeIcon : Node, IHomeIconView
     {
         Name = "MergeBattlePassHomeIcon";
         face = Add(new EventIconFace(Sprites.Get(MergeBattlePassArt.Emblem), () => OnClick().Forget()));
-        Size = face.Size;
+        face.Sizes(this);
     }
 
     public void Show()

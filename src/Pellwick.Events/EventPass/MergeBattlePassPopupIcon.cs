@@ -20,7 +20,7 @@ internal sealed class MergeBattlePassPopupIcon : Node
     {
         Name = "MergeBattlePassPopupIcon";
         face = Add(new EventIconFace(Sprites.Get(MergeBattlePassArt.Emblem), () => OnClick().Forget()));
-        Size = face.Size;
+        face.Sizes(this);
     }
 
     public void BindActivity(string activityName) => sourceActivity = activityName;

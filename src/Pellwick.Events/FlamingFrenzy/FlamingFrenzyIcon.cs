@@ -15,7 +15,10 @@ internal sealed class FlamingFrenzyIcon : CorePlayTopActivityPrefab, ICornerIcon
     readonly Picture oven = new(FlamingFrenzyArt.Ovens[0], 118);
     readonly ParticleSystem loopSparks = new(FlamingFrenzyArt.Sparks(1, 90));
     readonly ProgressBar bar = new(120, 26, FlamingFrenzyArt.Ember);
-    readonly Label countdown = Kit.Text(size: 32).With(label => (label.Wrap, label.MinFontSize) = (false, 26));
+    const float IconSide = 130,
+        PillSide = 14;
+
+    readonly Label countdown = Kit.Text(size: 32).With(label => label.Wrap = false);
     FlamingFrenzyActivity? activity;
     List<int> thresholds = [];
     Action? onClick;
@@ -26,7 +29,7 @@ internal sealed class FlamingFrenzyIcon : CorePlayTopActivityPrefab, ICornerIcon
 
     public FlamingFrenzyIcon()
     {
-        (Name, Size, IconWidth) = (FlamingFrenzyResHandler.RightTopIcon, new(130, 150), 130);
+        (Name, Size, IconWidth) = (FlamingFrenzyResHandler.RightTopIcon, new(IconSide, 150), IconSide);
         Add(
             Kit.Tappable(
                 new Stack
@@ -34,11 +37,12 @@ internal sealed class FlamingFrenzyIcon : CorePlayTopActivityPrefab, ICornerIcon
                     loopSparks.At(0, 0),
                     oven.At(0, 12),
                     bar.At(0, -46),
-                    new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 3) }
-                        .Sized(128, 42)
-                        .Holding(countdown)
+                    // As wide as the icon, or as the time where it reads longer ("33 Min. 20 Sek."), when the
+                    // icon widens with it and the corner's row leaves it room.
+                    new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 3), Padding = new(PillSide, 0) }
+                        .Holding(new Node("Least") { Size = new(IconSide - 2 - 2 * PillSide, 42) }, countdown)
                         .At(0, -76),
-                }.Sized(130, 150),
+                }.Sized(IconSide, 150),
                 () => (onClick ?? OnItemClick)()
             )
         );
@@ -182,7 +186,7 @@ internal sealed class FlamingFrenzyIcon : CorePlayTopActivityPrefab, ICornerIcon
                             {
                                 icon.ShowStage(stage, fresh: false);
                                 icon.bar.Value = stage == 3 ? 1 : 0.2f + 0.25f * stage;
-                                icon.countdown.Text = FlamingFrenzyStages.FormatTime(5400 - 1700 * stage);
+                                icon.ShowTime(5400 - 1700 * stage);
                             })
                         ),
                 },
@@ -231,7 +235,7 @@ internal sealed class FlamingFrenzyIcon : CorePlayTopActivityPrefab, ICornerIcon
         if (force || seconds != lastShownSecond)
         {
             lastShownSecond = seconds;
-            countdown.Text = FlamingFrenzyStages.FormatTime(seconds);
+            ShowTime(seconds);
         }
         if (seconds > 0 && !endArmed)
             endArmed = true;
@@ -239,6 +243,16 @@ internal sealed class FlamingFrenzyIcon : CorePlayTopActivityPrefab, ICornerIcon
             return;
         endNotified = true;
         OnCountdownEnd();
+    }
+
+    void ShowTime(int seconds)
+    {
+        countdown.Text = FlamingFrenzyStages.FormatTime(seconds);
+        var width = Math.Max(IconSide, countdown.TextLayout.Size.X + 2 * PillSide + 2);
+        if (Math.Abs(width - Width) < 0.5f)
+            return;
+        (Width, IconWidth) = (width, width);
+        (Parent as CornerIcons)?.Refresh();
     }
 
     /// <summary>The round is over: the icon goes, the cards lose their flames, and the end is reported once.</summary>

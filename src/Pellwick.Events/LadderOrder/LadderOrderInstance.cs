@@ -48,11 +48,18 @@ public sealed partial class LadderOrderInstance : ActivityInstanceBase, IAutoPla
     /// <summary>The step's items, each as often as it asks for it, while its card is on the bar to take them.</summary>
     public IEnumerable<string> WantedItems() => CanSubmit && CardShown ? ChessInfos : [];
 
-    /// <summary>A step handed in pays as the card takes it, and its end report stands for one reward.</summary>
+    /// <summary>
+    /// A step handed in pays as the card takes it, and its end report stands for one reward. The report that a round's
+    /// end sends for the step left unfinished paid nothing.
+    /// </summary>
     public int RewardsReported(string eventName, IReadOnlyDictionary<string, string>? fields) =>
-        eventName == ActivityDefEventName.activity_task_end && fields?.GetValueOrDefault("activity_name") == Name
+        eventName == ActivityDefEventName.activity_task_end
+        && fields?.GetValueOrDefault("activity_name") == Name
+        && !reportingUnfinished
             ? 1
             : 0;
+
+    bool reportingUnfinished;
 
     /// <summary>Set by the board's card while it plays the hand-in.</summary>
     public bool IsSubmitAnimationPlaying { get; set; }
@@ -356,7 +363,17 @@ public sealed partial class LadderOrderInstance : ActivityInstanceBase, IAutoPla
         round.EndReported = true;
         Save();
         if (CurrentTask is { } unfinished)
-            ReportTaskEnd(unfinished, round.FinishedTaskCount + 1);
+        {
+            reportingUnfinished = true;
+            try
+            {
+                ReportTaskEnd(unfinished, round.FinishedTaskCount + 1);
+            }
+            finally
+            {
+                reportingUnfinished = false;
+            }
+        }
         Report(
             ActivityDefEventName.activity_end,
             (ActivityDefParamName.activity_finished_task_count, round.FinishedTaskCount)

@@ -12,12 +12,15 @@ internal sealed class EnergyRushCorePlayIcon : BoardEventIcon<OrderInterstitialA
     readonly ProgressBar progress = new ProgressBar(176, 44, Palette.Sky).Named("img_progress");
     readonly Picture redDot = Kit.RedDot();
 
+    // On the battery's own corner: the picture's, as the face is wider than the art.
+    const float DotInset = 32;
+
     public EnergyRushCorePlayIcon()
         : base(Sprites.Get(EnergyRushArt.Emblem))
     {
         Name = OrderInterstitialADResHandler.CorePlayIconLocation;
         Add(progress.At(0, -74));
-        Add(redDot.OnCorner(inset: 42));
+        Face.Picture.Add(redDot.OnCorner(DotInset));
         progress.Label.FontSize = 32;
         Face.CountdownVisible = false;
     }
@@ -66,11 +69,8 @@ internal sealed class EnergyRushCorePlayIcon : BoardEventIcon<OrderInterstitialA
         var bar = new ProgressBar(176, 44, Palette.Sky);
         bar.Label.FontSize = 32;
         Show(bar, count, requirement);
-        return new Stack
-        {
-            new EventIconFace(Sprites.Get(EnergyRushArt.Emblem), () => { }).With(face => face.CountdownVisible = false),
-            bar.At(0, -74),
-            Kit.RedDot().OnCorner(inset: 42).With(dot => dot.Active = claimable),
-        }.Sized(190, 200);
+        var face = new EventIconFace(Sprites.Get(EnergyRushArt.Emblem), () => { }) { CountdownVisible = false };
+        face.Picture.Add(Kit.RedDot().OnCorner(DotInset).With(dot => dot.Active = claimable));
+        return new Stack { face, bar.At(0, -74) }.Sized(190, 200);
     }
 }

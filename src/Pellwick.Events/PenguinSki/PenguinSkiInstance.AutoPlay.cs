@@ -1,3 +1,4 @@
+using System.Globalization;
 using Pellwick.Game.Activity.Families;
 
 namespace Pellwick.Events.PenguinSki;
@@ -13,4 +14,10 @@ internal sealed partial class PenguinSkiInstance : IAutoPlayAnswers
 
     public int RewardsReported(string eventName, IReadOnlyDictionary<string, string>? fields) =>
         eventName == EventReward ? 1 : 0;
+
+    /// <summary>A window runs a run for each time the player qualifies, after each cool-down: each is told by its start.</summary>
+    public string? RoundInWindow =>
+        userData is { ActivityStartTimeTicks: > 0 } data
+            ? data.ActivityStartTimeTicks.ToString(CultureInfo.InvariantCulture)
+            : null;
 }

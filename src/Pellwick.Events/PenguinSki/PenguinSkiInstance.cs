@@ -307,6 +307,12 @@ internal sealed partial class PenguinSkiInstance : ActivityInstanceBase, IBoardS
 
     public bool HasStageReward => userData is { } data && data.RewardedStageCount < data.CompletedStageCount;
 
+    /// <summary>
+    /// A stage reached as the time ran out, or while the game was away, still owes its gift: the round settles until the
+    /// board's gift unit has given it, and its record is not cleaned up before.
+    /// </summary>
+    public override bool CanExitSettling() => !HasStageReward;
+
     public int NextRewardStageIndex => userData?.RewardedStageCount ?? 0;
 
     public int GetRewardType() => config?.GetMainMeta()?.RewardType ?? 1;
@@ -334,6 +340,13 @@ internal sealed partial class PenguinSkiInstance : ActivityInstanceBase, IBoardS
             ("reward_score_real", actualRewardScore),
             ("reward_chess_count", rewardChessCount)
         );
+        // A round whose time ran out has ended, its cool-down counted from then: its last gift owed lets it go.
+        if (GetActivityStatus() == ActivityStatus.Settling)
+        {
+            if (!HasStageReward)
+                Services.Existing<ActivityMgr>()?.RequestRefreshWhenSettling(Name);
+            return;
+        }
         var stages = GetTotalStageCount();
         if (stages < 1 || data.RewardedStageCount < stages)
             return;

@@ -197,11 +197,24 @@ internal sealed partial class TournamentPopup : Popup, ITournamentPopup
         var local = offset / Math.Max(slot.WorldScale.Y, 0.0001f);
         floating.Position = new(0, side == FloatSide.Top ? -local : local);
         Pinned = side;
+        ReserveBand();
     }
 
     void HideFloating()
     {
         floating.Active = false;
         Pinned = FloatSide.None;
+        list.Reserved = default;
+    }
+
+    // The list shows its rows only up to the pinned row's inner edge, so that none lies half under it.
+    void ReserveBand()
+    {
+        var (view, pinned) = (list.WorldRect, floating.WorldRect);
+        var scale = Math.Max(list.WorldScale.Y, 0.0001f);
+        list.Reserved =
+            Pinned == FloatSide.Top
+                ? (Math.Max(0, view.Top - pinned.Bottom) / scale, 0)
+                : (0, Math.Max(0, pinned.Top - view.Bottom) / scale);
     }
 }

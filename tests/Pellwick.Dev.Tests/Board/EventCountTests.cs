@@ -1,4 +1,5 @@
 using Pellwick.Dev.Board;
+using Pellwick.Game.Activity.Families;
 
 namespace Pellwick.Dev.Tests.Board;
 
@@ -39,5 +40,23 @@ public sealed class EventCountTests
 
         Assert.Equal([1], count.PerRound);
         Assert.Equal(2, count.Tapped);
+    }
+
+    sealed class OwnRounds(string? now) : IAutoPlayAnswers
+    {
+        public string? RoundInWindow => now;
+    }
+
+    /// <summary>A family's round is its calendar's window, unless it tells which of its own rounds in it runs.</summary>
+    [Fact]
+    public void A_round_is_its_window_unless_the_family_tells_its_own_round_within_it()
+    {
+        Assert.Equal("Week@5", RobotVerb.RoundKey("Week", 5, new object()));
+        Assert.Equal("Ski@5", RobotVerb.RoundKey("Ski", 5, new OwnRounds(null)));
+        Assert.Equal("Ski@5#7", RobotVerb.RoundKey("Ski", 5, new OwnRounds("7")));
+        Assert.NotEqual(
+            RobotVerb.RoundKey("Ski", 5, new OwnRounds("7")),
+            RobotVerb.RoundKey("Ski", 5, new OwnRounds("9"))
+        );
     }
 }

@@ -23,6 +23,22 @@ public class ControlTests : ScreenTest
     }
 
     [Fact]
+    public void AViewShowsAndLetsTapsThroughOnlyBetweenItsReservedBands()
+    {
+        var clicks = 0;
+        var view = Show(new ScrollView { new Button(() => clicks++).Sized(400, 1200) }.Sized(400));
+        view.Reserved = (50, 100);
+        var window = view.ScreenWindow;
+        Assert.Equal(new(view.ScreenRect.X, view.ScreenRect.Y + 100, 400, 250), window);
+
+        Pointer.Tap(new(Middle.X, view.ScreenRect.Top - 20));
+        Pointer.Tap(new(Middle.X, view.ScreenRect.Y + 20));
+        Assert.Equal(0, clicks);
+        Pointer.Tap(Middle);
+        Assert.Equal((1, 800f), (clicks, view.MaxOffset));
+    }
+
+    [Fact]
     public void ADragAcrossAnInnerViewScrollsTheOuter()
     {
         var inner = new ScrollView(Axis.Horizontal) { new Node().Sized(2000) }.Sized(400, 2000);

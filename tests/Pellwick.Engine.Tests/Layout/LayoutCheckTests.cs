@@ -144,6 +144,18 @@ public class LayoutCheckTests : ScreenTest
                 () => new Mask { Size = new(200, 60) }.Holding(new Label("Harbourmaster", 50) { Wrap = false }),
                 ["masked"]
             },
+            { "a row under a band held over a list's end", () => PinnedOver(reserved: false), ["covered"] },
+            { "a row in the band that a list keeps for what is held there", () => PinnedOver(reserved: true), [] },
+            {
+                "words bent back onto the screen from a line longer than it",
+                () => Bent(Matrix3x2.CreateScale(0.3f)),
+                []
+            },
+            {
+                "words bent off the screen from a line that fits it",
+                () => Bent(Matrix3x2.CreateTranslation(Stage.Width, 0), Long[..10]),
+                ["off-screen"]
+            },
             {
                 "words cut across a list's width",
                 () => new ScrollView { Size = new(200, 300) }.Holding(new Label("Harbourmaster", 50) { Wrap = false }),
@@ -168,6 +180,30 @@ public class LayoutCheckTests : ScreenTest
                 []
             },
         };
+
+    // A list of two rows with an opaque band over its last one, as a pinned row stands over a list's edge.
+    static Node PinnedOver(bool reserved) =>
+        new Stack
+        {
+            new ScrollView(spacing: 20)
+            {
+                new Label("Alpha", 60) { Size = new(600, 100) },
+                new Label("Omega", 60) { Size = new(600, 100) },
+            }
+                .Sized(600, 220)
+                .With(list => list.Reserved = reserved ? (0, 110) : default),
+            new Box(Color.Black) { Size = new(600, 110) }.At(Anchor.Bottom),
+        }.Sized(600, 220);
+
+    // Text whose letters an effect moves after the layout, as an arc or a ring does.
+    static Label Bent(Matrix3x2 move, string text = Long + " " + Long) =>
+        new Label(text, 60) { Wrap = false }.With(label =>
+            label.BeforeRender += layout =>
+            {
+                foreach (ref var glyph in layout.Glyphs)
+                    glyph.Transform = move;
+            }
+        );
 
     static Box Mark() =>
         new Box(Color.Black)
@@ -220,5 +256,24 @@ public class LayoutCheckTests : ScreenTest
         Show(Frame(400, 80).Holding(Words(Long, 380)));
         Show(new Box(Color.White.WithAlpha(0.8f)) { IsLight = true }.Filling());
         Assert.Equal(["spills"], LayoutCheck.Find().Select(fault => fault.Kind).Distinct());
+    }
+
+    /// <summary>A dark over the whole stage with a hole in the middle, as a guide's spotlight.</summary>
+    sealed class Spotlight(float darkness) : Graphic, IDarkWithHole
+    {
+        public float Darkness => darkness;
+
+        public Rect Hole => Rect.Around(Rect.Center, new(300, 300));
+    }
+
+    [Theory]
+    [InlineData(0, 0.7f, true)]
+    [InlineData(600, 0.7f, false)]
+    [InlineData(600, 0, true)]
+    public void WordsCoveredBehindASpotlightCountOnlyInItsHoleOrWhileItIsClear(float x, float darkness, bool found)
+    {
+        Show(Frame(800, 300).Holding(new Label("Alpha", 60), new Box(Color.Black) { Size = new(100, 100) }).At(x, 0));
+        Show(new Spotlight(darkness).Filling());
+        Assert.Equal(found, LayoutCheck.Find().Any(fault => fault.Kind == "covered"));
     }
 }

@@ -211,6 +211,38 @@ public sealed class DiceBoardRoundTests : DiceBoardTest
         Assert.Equal(ActivityStatus.Expired, StatusOf(MonopolyLikeInstance.Name));
     }
 
+    /// <summary>
+    /// "Leave" gives the spins up and the board's close ends the round. A kill between the two keeps the spins given up:
+    /// the next start ends the round by itself, with no count of them left to report, and the stage still owed goes to
+    /// the end claim once.
+    /// </summary>
+    [Fact]
+    public void A_kill_between_the_give_up_and_the_board_s_close_ends_the_round_at_the_next_start()
+    {
+        Data.RemainingSpins = 12;
+        Dice.AddScore(15);
+        Dice.AdvanceRewardProgress(out _);
+        SetClock(Start.AddDays(6).AddMinutes(1));
+        ActivityMgr.Instance.Refresh();
+        Dice.SetMainPopupOpen(true);
+        Storage.SyncImmediately();
+        Dice.GiveUpRemainingTickets();
+
+        Storage.SyncImmediately();
+        Kill();
+        SupplyTables(null);
+        var events = RecordEvents();
+        Relaunch();
+        ActivityMgr.Instance.Refresh();
+
+        Assert.Equal(ActivityStatus.Expired, StatusOf(MonopolyLikeInstance.Name));
+        Assert.Equal("0", Assert.Single(events, e => e.Name == "activity_end").Fields["remaining_tickets"]);
+        Assert.Equal(["Coin_50"], Dice.ForceRewards());
+        KillAndRelaunch();
+        Assert.Equal(ActivityStatus.Expired, StatusOf(MonopolyLikeInstance.Name));
+        Assert.Equal(["Coin_50"], Dice.ForceRewards());
+    }
+
     [Fact]
     public void What_a_round_leaves_is_added_to_what_an_earlier_round_still_owes()
     {

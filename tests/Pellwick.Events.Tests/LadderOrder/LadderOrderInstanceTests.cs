@@ -77,6 +77,36 @@ public sealed class LadderOrderInstanceTests : LadderOrderTest
         Assert.Equal("1", reports[0].Fields["pve_end_task_index"]);
     }
 
+    /// <summary>
+    /// A round that ends with a step left still reports that step's end, which paid nothing: only the step handed in
+    /// counts as paid.
+    /// </summary>
+    [Fact]
+    public void Of_a_round_ended_with_a_step_left_only_the_step_handed_in_counts_as_paid()
+    {
+        SetClock(Midnight.AddHours(9));
+        Launch();
+        List<string> paid = [];
+        void Count(string name, IReadOnlyDictionary<string, string>? fields)
+        {
+            if (Ladder.RewardsReported(name, fields) > 0)
+                paid.Add(fields!["pve_task_id"]);
+        }
+        Reporter.Reported += Count;
+        try
+        {
+            Assert.True(Ladder.SetCurrentOrder(["FoodA03"], 23, 40));
+            Assert.True(Ladder.TrySubmitOrder(() => true, (_, _) => { }));
+            Ladder.TryForceExpire("test");
+        }
+        finally
+        {
+            Reporter.Reported -= Count;
+        }
+
+        Assert.Equal(["T01"], paid);
+    }
+
     [Fact]
     public void With_a_limit_for_each_step_a_handed_in_step_starts_the_next_ones_clock_but_the_last_does_not()
     {

@@ -1,4 +1,6 @@
+using System.Globalization;
 using Pellwick.Events.PenguinSki;
+using Pellwick.Game.Activity.Families;
 
 namespace Pellwick.Events.Tests.PenguinSki;
 
@@ -233,6 +235,48 @@ public sealed class PenguinSkiTests : EventManagerTest, IActivityDependency
         Assert.True(Storage.Load<bool?>(PenguinSkiInstance.NeedShowEndPopupKey));
         PenguinSkiInstance.MarkExpireEndPopupShown();
         Assert.False(Penguins.CanShowExpireEndPopup());
+    }
+
+    [Fact]
+    public void A_stage_reached_as_the_time_runs_out_keeps_the_round_until_its_gift_is_given()
+    {
+        Make("Item_5");
+        SetClock(Start.AddMinutes(61));
+        ActivityMgr.Instance.Refresh();
+        SetClock(Start.AddMinutes(62));
+        ActivityMgr.Instance.Refresh();
+
+        Assert.Equal(ActivityStatus.Settling, StatusOf(PenguinSkiInstance.Name));
+        Assert.True(Penguins.HasStageReward);
+        Assert.Equal(0, Penguins.NextRewardStageIndex);
+
+        Penguins.MarkClaimReward(5, 5, 1);
+        Host.Run(1);
+
+        // The round is over, and the window that still runs waits for the next.
+        Assert.Equal(ActivityStatus.Signup, StatusOf(PenguinSkiInstance.Name));
+        Assert.Equal(Start.AddMinutes(60).Ticks, Penguins.GetPersistData().LastRoundEndTimeTicks);
+        Assert.True(Storage.Load<bool?>(PenguinSkiInstance.NeedShowEndPopupKey));
+    }
+
+    /// <summary>Each run that the player qualifies for within one window of the calendar is a round of its own.</summary>
+    [Fact]
+    public void Each_run_within_the_window_is_told_by_its_start()
+    {
+        var first = ((IAutoPlayAnswers)Penguins).RoundInWindow;
+        Assert.Equal(Start.Ticks.ToString(CultureInfo.InvariantCulture), first);
+
+        SetClock(Start.AddMinutes(61));
+        ActivityMgr.Instance.Refresh();
+        SetClock(Start.AddHours(14));
+        ActivityMgr.Instance.Refresh();
+        Assert.Null(((IAutoPlayAnswers)Penguins).RoundInWindow);
+
+        Penguins.DebugForceTrigger();
+        Assert.Equal(
+            Start.AddHours(14).Ticks.ToString(CultureInfo.InvariantCulture),
+            ((IAutoPlayAnswers)Penguins).RoundInWindow
+        );
     }
 
     [Fact]

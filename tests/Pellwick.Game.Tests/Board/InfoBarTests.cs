@@ -18,6 +18,8 @@ public sealed class InfoBarTests : GameTest
             {
                 ["chest_unlock_countdown_hour"] = "{0}h",
                 ["countdown_minute_des"] = "{0}m{1}s",
+                ["bubble_bottom_break"] = "Pecahkan",
+                ["bubble_bottom_unlock"] = "Bebaskan",
             },
             default
         );
@@ -130,4 +132,37 @@ public sealed class InfoBarTests : GameTest
         Assert.Equal(Palette.Cream, face.Color);
         Assert.Equal(bar.ScreenRect, face.ScreenRect);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void ThreeButtonsWithLongWordsStandSideBySideAndLeaveTheWordsTheirRoom(int look)
+    {
+        var bar = (CorePlayInformationBarView)
+            Templates.Find(CorePlayInformationBarView.LocationFor(look))!.Instantiate(Stage.Add(new Canvas()));
+        bar.Initialize(BottomInfoBtnCallbacks.None);
+        var context = new BottomInfoRefreshContext { BubbleBuyPrice = 20, BubbleDiscountPrice = 12 };
+        BottomInfoSlotKind[] kinds = [BottomInfoSlotKind.BubbleBreak, BottomInfoSlotKind.BubbleBuy, Ad];
+        bar.RenderSelection(
+            new(
+                "Croissant · Level 5",
+                "A bubble! Free what is inside before it pops.",
+                kinds,
+                [],
+                context,
+                false,
+                default,
+                null
+            )
+        );
+        Host.Step();
+
+        var buttons = kinds.Select(kind => bar.FindDescendant($"InfoButton{kind}")!.ScreenRect).ToList();
+        Assert.All(buttons.Zip(buttons.Skip(1)), pair => Assert.True(pair.First.Right <= pair.Second.X));
+        Assert.True(buttons[0].Width > buttons[2].Width, "the word's button is wider than the picture's");
+        Assert.Empty(LayoutCheck.Find().Select(ScreenFault));
+    }
+
+    static string ScreenFault(LayoutFault fault) => $"{fault.Kind} {fault.Node.Path} {fault.What}";
 }

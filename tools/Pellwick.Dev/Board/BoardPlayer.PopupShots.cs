@@ -20,6 +20,14 @@ internal static partial class BoardPlayer
         popupsSeen.Clear();
     }
 
+    /// <summary>
+    /// As in <c>layout-check EscapeMainPopup</c>: holds the screen as it is now to the layout check, under the known
+    /// faults of that kind of popup, as a first showing is held; a fault not yet known fails the step. For the states
+    /// that a script reaches and a run may not, such as a guide over a popup.
+    /// </summary>
+    [Step("layout-check")]
+    static void LayoutCheckNow(Driver driver, string kind) => CheckLayout(kind);
+
     static void NoteFirstPopups(Driver driver)
     {
         if (popupShots is null)

@@ -175,19 +175,21 @@ internal static partial class BoardPlayer
 
     /// <summary>
     /// As in <c>play-sittings 10 30 20 4h</c>: sittings of 20 minutes with four hours between, at most 30 of them,
-    /// until level 10. Prints a line at each level: the sittings, minutes played, coins, builds and orders so far.
+    /// until level 10; a level of 0 sets no goal, and all 30 are played. Prints a line at each level: the sittings,
+    /// minutes played, coins, builds and orders so far.
     /// </summary>
     [Step("play-sittings")]
     static void PlaySittings(Driver driver, int level, int sittings, double minutes, string between)
     {
         var levels = Levels(driver);
         var (played, reached, gap) = (0.0, levels.GetCurrentLevel(), RunSteps.ParseSpan(between));
+        var goal = level > 0 ? level : int.MaxValue;
         Console.WriteLine("level | sitting | minutes played | coins earned | coins unspent | builds | orders");
-        for (var sitting = 1; levels.GetCurrentLevel() < level; sitting++)
+        for (var sitting = 1; levels.GetCurrentLevel() < goal && (level > 0 || sitting <= sittings); sitting++)
         {
             Driver.Require(sitting <= sittings, $"The player reached level {levels.GetCurrentLevel()} of {level}.");
             StartSitting();
-            for (var start = Time.Now; Time.Now - start < minutes * 60 && levels.GetCurrentLevel() < level; )
+            for (var start = Time.Now; Time.Now - start < minutes * 60 && levels.GetCurrentLevel() < goal; )
             {
                 var before = Time.Now;
                 Move(driver);
@@ -206,7 +208,7 @@ internal static partial class BoardPlayer
                     );
                 }
             }
-            if (levels.GetCurrentLevel() < level)
+            if (levels.GetCurrentLevel() < goal)
                 driver.Host.Skip(gap);
         }
     }

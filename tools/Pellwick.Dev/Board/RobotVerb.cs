@@ -422,6 +422,15 @@ internal static class RobotVerb
         }
     }
 
+    /// <summary>
+    /// A round, by its family and the start of its calendar's window, and for a family that opens rounds of its own
+    /// within a window, by which of them it is.
+    /// </summary>
+    internal static string RoundKey(string family, long windowStart, object instance) =>
+        instance is IAutoPlayAnswers { RoundInWindow: { } own }
+            ? $"{family}@{windowStart}#{own}"
+            : $"{family}@{windowStart}";
+
     internal sealed class EventCount
     {
         /// <summary>Each round's own counts, in the order that the player entered them.</summary>
@@ -519,7 +528,7 @@ internal static class RobotVerb
             instance is IAutoPlayAnswers { PaysEndedRound: true }
             && Controllers.FirstOrDefault(c => c.ActivityName == family)
                 is { Status: ActivityStatus.Running, CurrentData: { } round }
-            && run.Rounds.Contains($"{family}@{round.StartUtcTicks}");
+            && run.Rounds.Contains(RoundKey(family, round.StartUtcTicks, instance));
 
         static IReadOnlyList<ActivityController> Controllers => Services.Existing<ActivityMgr>()?.Controllers ?? [];
 
@@ -536,7 +545,7 @@ internal static class RobotVerb
             foreach (var controller in Controllers)
                 if (
                     controller is { Status: ActivityStatus.Running, CurrentData: { } round }
-                    && run.Rounds.Add($"{controller.ActivityName}@{round.StartUtcTicks}")
+                    && run.Rounds.Add(RoundKey(controller.ActivityName, round.StartUtcTicks, controller.Instance))
                 )
                     Of(controller.ActivityName).Enter();
             foreach (var service in RidingServices)

@@ -18,7 +18,14 @@ internal static class GuideFields
             name = guide.Name,
             strong = guide.IsStrong,
             text = view?.InstructionText ?? "",
-            hand = hand is { } points ? new { from = Point(points.Start), to = Point(points.End) } : null,
+            hand = hand is { } points
+                ? new
+                {
+                    from = Point(points.Start),
+                    to = Point(points.End),
+                    finger = view?.FingerOnScreen is { } tip ? new { x = Round(tip.X), y = Round(tip.Y) } : null,
+                }
+                : null,
             hole = hole is { } area
                 ? new
                 {
@@ -34,5 +41,7 @@ internal static class GuideFields
     [StateField("guidesShown")]
     static List<string> Shown() => Services.Find<INewUserGuideService>()?.GetAllGuideShownOnceNames() ?? [];
 
-    static int[] Point(Vector2 point) => [(int)MathF.Round(point.X), (int)MathF.Round(point.Y)];
+    static int[] Point(Vector2 point) => [Round(point.X), Round(point.Y)];
+
+    static int Round(float value) => (int)MathF.Round(value);
 }

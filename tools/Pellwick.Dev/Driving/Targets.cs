@@ -119,7 +119,7 @@ internal static partial class Targets
     static bool InsideMasks(Node node, Vector2 point)
     {
         for (var at = node; at is not Canvas { SortingOrder: not null } && at.Parent is { } parent; at = parent)
-            if (parent is Mask { Enabled: true } mask && mask.ScreenRect.Contains(point) == mask.Inverted)
+            if (parent is Mask { Enabled: true } mask && mask.ScreenWindow.Contains(point) == mask.Inverted)
                 return false;
         return true;
     }

@@ -361,7 +361,7 @@ internal sealed class CardCollectionHomeIcon : Node, IHomeIconView
                 () => HandleClick().Forget(error => LogHelper.LogException(error))
             )
         );
-        Size = face.Size;
+        face.Sizes(this);
     }
 
     public void Show()

@@ -38,7 +38,7 @@ internal sealed class MonopolyLilkeHomeIcon : Node, IHomeIconView
         Name = MonopolyLikeResHandler.HomeIconLocation;
         face = Add(new EventIconFace(DiceBoardArt.IconBack, () => OnClickPopup().Forget()));
         face.Picture.Add(new Picture(DiceBoardArt.Ticket, 100).At(0, 6));
-        Size = face.Size;
+        face.Sizes(this);
     }
 
     public void Show()

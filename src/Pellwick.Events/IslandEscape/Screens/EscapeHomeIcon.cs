@@ -15,7 +15,7 @@ internal sealed class EscapeHomeIcon : Node, IHomeIconView
         Name = EscapeResHandler.HomeIconLocation;
         face = Add(new EventIconFace(EscapeArt.IconBack, () => TapAsync().Forget()));
         face.Picture.Add(looks);
-        Size = face.Size;
+        face.Sizes(this);
         WhenDestroyed(Unsubscribe);
     }
 

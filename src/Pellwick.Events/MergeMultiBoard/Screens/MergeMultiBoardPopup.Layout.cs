@@ -5,6 +5,8 @@ namespace Pellwick.Events.MergeMultiBoard;
 partial class MergeMultiBoardPopup
 {
     const float StripWidth = 700,
+        StripY = 880,
+        StripHeight = 200,
         BoardTop = 600,
         TrayY = -930;
 
@@ -22,7 +24,7 @@ partial class MergeMultiBoardPopup
     readonly Vector2 boardBackgroundPadding = new(70, 70);
 
     // As wide as the pass's icon with its countdown, so that neither leaves the screen nor covers the strip.
-    readonly Node rectBattlePass = new Node("BattlePass").Sized(190, 200);
+    readonly Node rectBattlePass = new Node("BattlePass").Sized(190, StripHeight);
     readonly Node boardFrame = new("BoardFrame");
     readonly Node flyLayer = new("Flights");
     readonly MergeSingleBoardPopupGuideHand guideHand = new();
@@ -83,8 +85,10 @@ partial class MergeMultiBoardPopup
                 new Column(4) { btnHandbook, txtHandbookCount },
                 progressController,
                 rectBattlePass,
-            }.At(0, 880),
-            txtDescription.At(0, BoardTop + 130),
+            }.At(0, StripY),
+            // Hung from its top under the strip, so that a longer text in another language grows towards the board
+            // and not into the pass's countdown.
+            txtDescription.With(label => label.Pivot = new(0.5f, 1)).At(0, StripY - StripHeight / 2 - 12),
             new Stack { btnAutomerge }.At(-400, TrayY),
             new Stack { objWaitToGrant, objLock, btnBack }.At(0, TrayY),
             flyLayer,

@@ -27,7 +27,7 @@ internal sealed class MultibetPVPCorePlayIconView
         Name = MultiBetPVPInstance.DefaultTheme + MultiBetPVPResHandler.CorePlayIcon;
         face = Add(new EventIconFace(null, OnItemClick));
         face.Picture.Add(look);
-        Size = face.Size;
+        face.Sizes(this);
         WhenDestroyed(() =>
         {
             activityUi?.UnbindIcon(this);

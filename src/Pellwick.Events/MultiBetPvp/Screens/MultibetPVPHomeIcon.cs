@@ -16,7 +16,7 @@ internal sealed class MultibetPVPHomeIcon : Node, IHomeIconView, IMultibetPVPIco
         Name = MultiBetPVPInstance.DefaultTheme + MultiBetPVPResHandler.HomeIcon;
         face = Add(new EventIconFace(null, OnTap));
         face.Picture.Add(look);
-        Size = face.Size;
+        face.Sizes(this);
         WhenDestroyed(() =>
         {
             activityUi?.UnbindIcon(this);

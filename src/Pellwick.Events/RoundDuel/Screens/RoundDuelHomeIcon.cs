@@ -16,7 +16,7 @@ internal sealed class RoundDuelHomeIcon : Node, IHomeIconView
             new EventIconFace(RoundDuelArt.IconBack, () => RoundDuelUiService.Get().HandleIconClickAsync().Forget())
         );
         face.Picture.Add(looks);
-        Size = face.Size;
+        face.Sizes(this);
         WhenDestroyed(Unsubscribe);
     }
 

@@ -2,10 +2,14 @@ namespace Pellwick.Events.Smile.Views;
 
 partial class SmileDisplayPopup
 {
-    const float TipsCatcherSize = 3000;
+    const float TipsCatcherSize = 3000,
+        TipsAboveBar = 70;
 
     readonly Picture sun = new(SmileArt.Sun, 250);
-    readonly ProgressBar progress = new(620, 76, Palette.Gold);
+    readonly ProgressBar progress = new(470, 76, Palette.Gold);
+    readonly Row bar = new(18) { Name = "Bar" };
+    readonly SpeechBubble tipsBubble = new(Align.Bottom);
+    Node giftBox = null!;
     readonly Label notFinish = Kit.Body("smile_popup_desc_unfinish")
         .With(label => (label.Wrap, label.MaxWidth) = (true, 800));
     readonly Label finish = Kit.Body("smile_popup_desc_finish")
@@ -20,12 +24,13 @@ partial class SmileDisplayPopup
         panel = new Panel("smile_popup_title")
         {
             new Stack { Kit.Sunburst(420, Palette.Gold), sun.Float(8) },
-            new Row(18) { new Picture(SmileArt.Smile, 96), progress },
-            new Row(20)
-            {
-                Kit.Tappable(new Picture(SmileArt.Hamper, 150), () => ShowTips(true)).Named("SmileGiftBox"),
-                Kit.InfoButton(() => ShowTips(true)).Named("SmileRewardTips"),
-            },
+            // The hamper stands at the bar's end, as what a full bar brings; its tips open above the bar, over the sun.
+            bar.Holding(
+                new Picture(SmileArt.Smile, 96),
+                progress,
+                giftBox = Kit.Tappable(new Picture(SmileArt.Hamper, 130), () => ShowTips(true)).Named("SmileGiftBox"),
+                Kit.InfoButton(() => ShowTips(true)).Named("SmileRewardTips")
+            ),
             notFinish,
             finish.Hidden(),
             new Footer { start },
@@ -38,15 +43,13 @@ partial class SmileDisplayPopup
                 ShowTips(false);
         };
         tips.Add(
-            new SpeechBubble(Align.Bottom)
-                .Holding(
-                    new Column(10)
-                    {
-                        Kit.Heading("smile_popup_reward_title"),
-                        Kit.Small("smile_popup_reward_text").With(label => (label.Wrap, label.MaxWidth) = (true, 640)),
-                    }
-                )
-                .At(0, 20)
+            tipsBubble.Holding(
+                new Column(10)
+                {
+                    Kit.Heading("smile_popup_reward_title"),
+                    Kit.Small("smile_popup_reward_text").With(label => (label.Wrap, label.MaxWidth) = (true, 640)),
+                }
+            )
         );
         return new Node { panel, tips.Hidden() };
     }

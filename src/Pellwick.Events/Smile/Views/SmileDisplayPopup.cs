@@ -37,7 +37,20 @@ internal sealed partial class SmileDisplayPopup : Popup, ISmileDisplayPopup
         (onStart ?? Close)();
     }
 
-    void ShowTips(bool shown) => tips.Active = shown;
+    void ShowTips(bool shown)
+    {
+        tips.Active = shown;
+        if (!shown)
+            return;
+        ForceLayout();
+        // Above the bar, so that it covers none of the words and numbers it explains, its tail on the hamper.
+        var (barTop, hamper) = (
+            tips.ToLocal(bar.WorldRect.Center with { Y = bar.WorldRect.Top }),
+            tips.ToLocal(giftBox.WorldPosition)
+        );
+        tipsBubble.Position = new(0, barTop.Y + TipsAboveBar + tipsBubble.Height / 2);
+        tipsBubble.PointTowards(Align.Bottom, hamper.X - tipsBubble.Position.X);
+    }
 
     /// <summary>The first round's guide points at the start button.</summary>
     protected override void OnPopupDidShow()

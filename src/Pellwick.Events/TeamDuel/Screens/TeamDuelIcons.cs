@@ -152,7 +152,7 @@ internal sealed class TeamDuelEntryIcon : Node, IHomeIconView
             new EventIconFace(TeamDuelArt.IconBack, () => TeamDuelUiService.Get().HandleIconClickAsync().Forget())
         );
         face.Picture.Add(looks);
-        Size = face.Size;
+        face.Sizes(this);
         WhenDestroyed(Unsubscribe);
     }
 

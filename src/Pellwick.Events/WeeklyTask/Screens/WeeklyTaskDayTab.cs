@@ -47,6 +47,12 @@ internal sealed class WeeklyTaskDayTab : Stack
 
     public int Day { get; }
 
+    /// <summary>What the badge counts: the day's finished tasks, once the day is open.</summary>
+    public int WaitingClaims => redPoint.Count;
+
+    /// <summary>What a tap on the tab lands on.</summary>
+    public Node Face => button;
+
     public void UpdateView(WeeklyActivityDayData day, bool selected)
     {
         var locked = !day.IsUnlocked || day.NeedsUnlockAnimation || IsUnlocking;

@@ -51,6 +51,25 @@ internal sealed partial class WeeklyTaskPopup : Popup, IWeeklyTaskPopup
 
     bool Presenting => presentations > 0;
 
+    /// <summary>The popup on show, if any.</summary>
+    internal static WeeklyTaskPopup? Shown { get; private set; }
+
+    /// <summary>
+    /// The tab of another open day whose badge counts tasks to claim, while the day on show has none: where a player
+    /// who sees the badge goes next. None while a claim or a day's unlock is showing.
+    /// </summary>
+    internal Node? DayWithClaims()
+    {
+        if (Presenting || unlocking || Data is not { SelectedDayData: { } shown } data)
+            return null;
+        if (
+            shown is { IsUnlocked: true, NeedsUnlockAnimation: false }
+            && shown.Tasks.Any(task => task.TaskStatus == WeeklyTaskStatus.Finished)
+        )
+            return null;
+        return dayTabs.FirstOrDefault(tab => tab.Day != data.SelectedDay && tab.WaitingClaims > 0)?.Face;
+    }
+
     public static async Task Open(WeeklyTaskInstance instance, bool markShownToday = false)
     {
         if (!instance.CanOpenTaskPopup())
@@ -80,6 +99,7 @@ internal sealed partial class WeeklyTaskPopup : Popup, IWeeklyTaskPopup
     {
         if (model is null)
             return;
+        Shown = this;
         RegisterStarTarget();
         model.Activate();
         model.Opened();
@@ -88,6 +108,8 @@ internal sealed partial class WeeklyTaskPopup : Popup, IWeeklyTaskPopup
 
     protected override void OnPopupWillClose()
     {
+        if (Shown == this)
+            Shown = null;
         reorderDelay?.Kill();
         Services.Find<INewUserGuideService>()?.CancelGuideWeeklyStar();
         Services

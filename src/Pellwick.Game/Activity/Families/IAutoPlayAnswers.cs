@@ -45,4 +45,11 @@ public interface IAutoPlayAnswers
     /// may come after the next round has begun: a tally credits them to the ended round, not to the running one.
     /// </summary>
     bool PaysEndedRound => false;
+
+    /// <summary>
+    /// Which of this family's own rounds runs now, for a family that opens rounds for the player within one window of
+    /// its calendar, such as a run that starts when the player qualifies: a tally tells them apart by it. Null for a
+    /// family whose round is its window.
+    /// </summary>
+    string? RoundInWindow => null;
 }

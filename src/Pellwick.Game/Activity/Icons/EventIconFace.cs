@@ -6,6 +6,9 @@ public sealed class EventIconFace : Stack
     const float FaceWidth = 190;
     const float PillSide = 14;
 
+    // Room between a wide pill and the face's edge, as a pill of the face's width leaves.
+    const float PillGap = 14;
+
     readonly Label countdown = Kit.Text(size: 32);
     readonly Badge badge = new();
     readonly Box countdownBox;
@@ -14,7 +17,8 @@ public sealed class EventIconFace : Stack
     {
         Picture = new(sprite, 156);
         Size = new(FaceWidth, 200);
-        // The pill is as wide as the face, or as its words where they are longer ("Завершено").
+        // The pill is as wide as the face, or as its words where they are longer ("23 Std. 53 Min."): the face then
+        // widens with it, so that the row it stands in leaves the pill room and no neighbour lies under it.
         countdownBox = new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 4), Padding = new(PillSide, 0) }
             .Holding(new Node("Least") { Size = new(FaceWidth - 14 - 2 * PillSide, 48) }, countdown)
             .At(0, -74);
@@ -28,18 +32,49 @@ public sealed class EventIconFace : Stack
 
     public Picture Picture { get; }
 
-    public void ShowCountdown(DateTime? endUtc) => countdown.SetLocalizedText(ActivityHelper.GetCountDownStr(endUtc));
+    /// <summary>Gives a node that holds the face, such as an order bar's cell, its size, now and as the words change.</summary>
+    public void Sizes(Node host)
+    {
+        host.Size = Size;
+        Resized += () => host.Size = Size;
+    }
+
+    event Action? Resized;
+
+    public void ShowCountdown(DateTime? endUtc)
+    {
+        countdown.SetLocalizedText(ActivityHelper.GetCountDownStr(endUtc));
+        FitPill();
+    }
 
     public void ShowBadge(int count) => badge.Count = count;
 
     /// <summary>A word in the countdown's place, for an icon whose event waits for something other than time.</summary>
-    public void ShowText(string text) => countdown.Text = text;
+    public void ShowText(string text)
+    {
+        countdown.Text = text;
+        FitPill();
+    }
 
     /// <summary>For an event with no end, whose icon has no countdown to show.</summary>
     public bool CountdownVisible
     {
         get => countdownBox.Active;
-        set => countdownBox.Active = value;
+        set
+        {
+            countdownBox.Active = value;
+            FitPill();
+        }
+    }
+
+    void FitPill()
+    {
+        var pill = countdownBox.Active ? countdown.TextLayout.Size.X + 2 * PillSide + PillGap : 0;
+        var width = Math.Max(FaceWidth, pill);
+        if (Math.Abs(width - Width) < 0.5f)
+            return;
+        Width = width;
+        Resized?.Invoke();
     }
 
     /// <summary>How many things the badge says there are to claim.</summary>
@@ -49,12 +84,15 @@ public sealed class EventIconFace : Stack
     static Node Sample() =>
         new Canvas
         {
-            new Row(30)
+            new Column(40)
             {
-                Example("ui/trophy", 95, 0),
-                Example("ui/gift", 23.9, 3),
-                Example("ui/star", 0.99, 120),
-                Example("ui/heart", 0, 0),
+                new Row(16)
+                {
+                    Example("ui/trophy", 95, 0),
+                    Example("ui/gift", 23.9, 3),
+                    Example("ui/star", 0.99, 120),
+                    Example("ui/heart", 0, 0),
+                },
                 new ActivityFlyItem("ui/star").Sized(160, 160).With(token => token.SetCount(24)),
             },
         };

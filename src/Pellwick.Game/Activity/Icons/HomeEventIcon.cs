@@ -16,7 +16,7 @@ public abstract class HomeEventIcon<TInstance> : Node, IHomeIconView
                 }
             )
         );
-        Size = Face.Size;
+        Face.Sizes(this);
     }
 
     protected TInstance Instance { get; } = Services.Get<TInstance>();

@@ -7,7 +7,7 @@ public abstract class BoardEventIcon<TInstance> : CorePlayTopActivityPrefab, IAc
     protected BoardEventIcon(Sprite? sprite)
     {
         Face = Add(new EventIconFace(sprite, OnItemClick));
-        Size = Face.Size;
+        Face.Sizes(this);
     }
 
     protected TInstance Instance { get; } = Services.Get<TInstance>();
@@ -45,6 +45,9 @@ public abstract class BoardEventIcon<TInstance> : CorePlayTopActivityPrefab, IAc
         if (CanOpen)
             OpenAsync().Forget();
     }
+
+    /// <summary>A countdown wider than the picture widens the cell with it.</summary>
+    public override float GetPreferredWidth() => Math.Max(IconWidth, Face.Width);
 
     public Node GetGameObject() => this;
 

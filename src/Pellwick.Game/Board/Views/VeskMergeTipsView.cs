@@ -4,7 +4,9 @@ namespace Pellwick.Game.Board.Views;
 [Template("BoardTips")]
 public sealed class VeskMergeTipsView : PoolCacheObject
 {
-    const float ScreenMargin = 30;
+    const float ScreenMargin = 30,
+        StartRise = 50,
+        StackGap = 10;
 
     readonly Label label = Kit.Numeral();
     readonly Box plate = new(Palette.Ink.WithAlpha(0.85f), Box.Round) { Padding = 22 };
@@ -18,7 +20,7 @@ public sealed class VeskMergeTipsView : PoolCacheObject
             {
                 new Clip("show")
                     .Scale(plate, (0, 0.4f), (0.25f, 1, Ease.OutBack))
-                    .MoveY(plate, (0, 50), (0.3f, 110, Ease.OutQuad), (1.4f, 160, Ease.InSine))
+                    .MoveY(plate, (0, StartRise), (0.3f, 110, Ease.OutQuad), (1.4f, 160, Ease.InSine))
                     .Alpha(plate, (0, 0), (0.1f, 1), (1.1f, 1), (1.4f, 0))
                     .Event(1.4f, () => InPool()),
             }
@@ -39,6 +41,28 @@ public sealed class VeskMergeTipsView : PoolCacheObject
         ForceLayout();
         var reach = Math.Max(0, (Stage.Width - plate.Rect.Width) / 2 - ScreenMargin) / Stage.PixelsPerUnit;
         WorldPosition = worldPosition with { X = Math.Clamp(worldPosition.X, -reach, reach) };
+        KeepClearOfOthers();
         animator.Play("show");
+    }
+
+    /// <summary>A tip that would rise over one still showing, such as a full board's beside a lucky find, rises above it.</summary>
+    void KeepClearOfOthers()
+    {
+        if (Parent is not { } parent)
+            return;
+        var (pixel, size) = (1 / Stage.PixelsPerUnit, plate.Rect.Size / Stage.PixelsPerUnit);
+        for (var tries = 0; tries < parent.Children.Count; tries++)
+        {
+            var mine = Rect.Around(WorldPosition + new Vector2(0, StartRise * pixel), size);
+            var below = parent
+                .Children.OfType<VeskMergeTipsView>()
+                .Where(other => other != this && other is { Active: true, IsInPool: false })
+                .Select(other => Rect.Around(other.plate.WorldPosition, other.plate.Rect.Size / Stage.PixelsPerUnit))
+                .Where(other => other.Overlaps(mine))
+                .ToList();
+            if (below is [])
+                return;
+            WorldPosition += new Vector2(0, below.Max(other => other.Top) - mine.Bottom + StackGap * pixel);
+        }
     }
 }

@@ -3,6 +3,9 @@ namespace Pellwick.Game.Story.Puzzle;
 partial class BottomPuzzlePanel
 {
     const float FramePadding = 30;
+
+    // How far the title tucks behind the board's frame; its padding below keeps the words and the goal above it.
+    const float TitleTuck = 18;
     static readonly Color BoardColour = "#e8cd9c";
 
     Node Layout()
@@ -24,11 +27,11 @@ partial class BottomPuzzlePanel
         grid.Add(carried);
         grid.Add(hand);
         var goal = Sprite(sprites.Of($"{level.TargetChain}_{level.MaxLevel}"));
-        return new Column(-18)
+        return new Column(-TitleTuck)
         {
             new Box(Palette.Coral, Box.Round)
             {
-                Padding = new(40, 10),
+                Padding = new(40, 10, 40, 10 + TitleTuck),
                 Outline = Kit.InkLine,
                 Edge = new(Palette.Coral.Shade(), 8),
             }
@@ -45,7 +48,9 @@ partial class BottomPuzzlePanel
                 Outline = Kit.InkLine,
                 Edge = new(Palette.Teal.Shade(), 14),
                 Padding = new(FramePadding, FramePadding),
-            }.Holding(new Box(BoardColour, 30).Sized(grid.Size.X, grid.Size.Y).Holding(grid.Filling())),
+            }
+                .Holding(new Box(BoardColour, 30).Sized(grid.Size.X, grid.Size.Y).Holding(grid.Filling()))
+                .Named("PuzzleFrame"),
         }.At(Anchor.Bottom);
     }
 

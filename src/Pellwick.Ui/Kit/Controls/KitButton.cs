@@ -10,13 +10,16 @@ public class KitButton : VeskCoreButton
 
     readonly Box face;
     readonly Picture icon;
-    readonly float padding;
+    readonly Row content;
+    readonly float lip;
+    float padding;
 
     /// <param name="width">The least: a long text widens it.</param>
     public KitButton(string text, Color color, Action? onClick = null, float width = 460, float height = UsualHeight)
         : base(onClick)
     {
-        var (lip, radius) = (height * 0.12f, height * 0.34f);
+        lip = height * 0.12f;
+        var radius = height * 0.34f;
         padding = height * 0.17f;
         icon = new Picture(null, height * 0.64f).Hidden();
         Label = new(text, Math.Max(34, height * 0.4f)) { Active = text != "" };
@@ -28,7 +31,7 @@ public class KitButton : VeskCoreButton
             }
                 .At(Anchor.TopEdge, 0, -12)
                 .Sized(-height * 0.22f, height * 0.3f),
-            new Row(IconGap) { Padding = new(padding, lip), Y = lip * 0.4f }.Holding(icon, Label)
+            content = new Row(IconGap) { Padding = new(padding, lip), Y = lip * 0.4f }.Holding(icon, Label)
         );
         Squashed = Add(face);
         Colors = ColorBlock.Default with { Disabled = Color.White };
@@ -47,6 +50,18 @@ public class KitButton : VeskCoreButton
             FitWords();
         }
     } = float.PositiveInfinity;
+
+    /// <summary>The room between the words and the button's sides, for a small button among others.</summary>
+    public float SidePadding
+    {
+        get => padding;
+        set
+        {
+            padding = value;
+            content.Padding = new(value, lip);
+            FitWords();
+        }
+    }
 
     public string Text
     {

@@ -49,4 +49,30 @@ public sealed class GuideBubbleTests : GameTest
         Assert.True(tail > LocalX(canvas, target));
         Assert.Equal(edge + bubble.Radius + bubble.Tail.Width / 2, tail, 1);
     }
+
+    [Theory]
+    [InlineData(-700)]
+    [InlineData(700)]
+    public void TheBubbleStandsClearOfATallLiftedTarget(float y)
+    {
+        var canvas = Stage.Add(new Canvas());
+        var target = canvas.Add(
+            new Box(Color.White) { Name = "Buttons" }
+                .Sized(700, 360)
+                .At(0, y)
+        );
+        var view = canvas.Add(new ComposedNewUserGuideView());
+        view.Filling();
+        canvas.ForceLayout();
+        view.ApplyTuning(GuidePresentationTuning.Default);
+        view.Init(
+            "Tap Spin to throw the dice. Your cart hops that many sweets round the board.",
+            GuideLook.HandDark.TapOn(target, target.WorldPosition),
+            new GuideViewParam(),
+            0.5f
+        );
+        canvas.ForceLayout();
+        var bubble = view.GetAllInSubtree<SpeechBubble>().Single(bubble => bubble.ActiveInHierarchy).ScreenRect;
+        Assert.False(bubble.Overlaps(target.ScreenRect), $"{bubble} over {target.ScreenRect}");
+    }
 }

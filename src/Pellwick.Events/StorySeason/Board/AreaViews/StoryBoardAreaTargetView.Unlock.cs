@@ -57,6 +57,9 @@ public sealed partial class StoryBoardAreaTargetView
                 Name = CopyName,
                 LocalPosition = source,
                 SortingOrder = (SortingOrder ?? 0) + CopyOrderAboveMarker,
+                // A copy in flight passes over the marker's count on its way into the lock, for a moment, as a
+                // spark does: it hides nothing for good.
+                IsLight = true,
             }
         );
         var start = FlySpriteSize / side;

@@ -6,6 +6,9 @@ namespace Pellwick.Events.Themes.Robots.Stages;
 /// </summary>
 internal static class StageMapJump
 {
+    // How far up a stop its number's letters reach, of the stop's size.
+    const float NumberReach = 0.3f;
+
     const float LandSquashSeconds = 0.12f;
     const float LandSettleSeconds = 0.2f;
 
@@ -34,4 +37,11 @@ internal static class StageMapJump
             .Sequence()
             .Append(marker.ScaleTo(new Vector2(1.3f * scale.X, 0.75f * scale.Y), LandSquashSeconds, Ease.OutQuad))
             .Append(marker.ScaleTo(scale, LandSettleSeconds, Ease.OutBack));
+
+    /// <summary>
+    /// A marker's face standing on its stop rather than over it, its lower edge above the stop's number, so that the
+    /// number stays in sight. The marker itself stays on the stop, and so squashes about its feet as it lands.
+    /// </summary>
+    public static T Perched<T>(T face, float faceHeight, float stopSize)
+        where T : Node => face.At(0, stopSize * NumberReach + faceHeight / 2);
 }

@@ -9,9 +9,12 @@ partial class CorePlayInformationBarView
         TextLeft = Inset + IconSide + 16,
         TitleHeight = 50,
         ButtonSpacing = 8,
-        CompactIconScale = 0.8f,
+        CompactIconScale = 0.7f,
         NormalHeight = 112,
-        SmallHeight = 92;
+        SmallHeight = 92,
+        DescriptionTop = 70,
+        DescriptionHeight = PanelHeight - DescriptionTop - 14,
+        TextGap = 14;
 
     // Each of the bar's three faces draws the cream frame itself, so a guide that lifts the selected item's face above
     // its dark lifts it whole, frame and all.
@@ -23,11 +26,11 @@ partial class CorePlayInformationBarView
     readonly Picture itemIcon = new(null, 116);
     VeskCoreButton infoIcon = null!;
     readonly Box titlePill = new(Palette.Coral, Box.Round) { Outline = new(Palette.Ink, 4) };
-    readonly Label title = new("", 42, Palette.Ink) { MinFontSize = 30, Align = Align.Left };
+    readonly Label title = new("", 42, Palette.Ink) { MinFontSize = Kit.LeastText, Align = Align.Left };
     readonly Label description = new("", 34, Palette.SoftInk)
     {
         Wrap = true,
-        MinFontSize = 28,
+        MinFontSize = Kit.LeastText,
         Align = Align.TopLeft,
     };
     readonly Label usesLeft = Kit.Text("", 32, Palette.Plum);
@@ -35,8 +38,8 @@ partial class CorePlayInformationBarView
     readonly Label assetCount = Kit.Numeral("", 52);
 
     readonly Node buttonArea = new("ButtonGroup");
-    readonly Label actionTitle = new("", 34, Palette.SoftInk) { MinFontSize = 26 };
-    readonly Label timeLine = new("", 34, Palette.Ink) { MinFontSize = 26 };
+    readonly Label actionTitle = new("", 34, Palette.SoftInk) { Wrap = false };
+    readonly Label timeLine = new("", 34, Palette.Ink) { Wrap = false };
     readonly InfoBarButton[] normalButtons = [new(NormalHeight), new(NormalHeight), new(NormalHeight)];
     readonly InfoBarButton[] smallButtons = [new(SmallHeight), new(SmallHeight), new(SmallHeight)];
 
@@ -69,7 +72,7 @@ partial class CorePlayInformationBarView
                         titlePill.At(Anchor.TopLeft, TextLeft - 10, -16).Sized(200, TitleHeight + 4),
                         title.At(Anchor.TopLeft, TextLeft, -18).Sized(300, TitleHeight),
                         assetPanel.At(Anchor.TopLeft, TextLeft, -14).Sized(200, 60).Holding(assetCount.At(Anchor.Left)),
-                        description.At(Anchor.TopLeft, TextLeft, -74).Sized(300, PanelHeight - 92),
+                        description.At(Anchor.TopLeft, TextLeft, -DescriptionTop).Sized(300, DescriptionHeight),
                         usesLeft.At(Anchor.BottomLeft, TextLeft, 14),
                         buttonArea
                             .At(Anchor.Right, -Inset, 0)
@@ -77,8 +80,8 @@ partial class CorePlayInformationBarView
                             .Holding([
                                 actionTitle.At(Anchor.Top, 0, 0),
                                 timeLine.At(Anchor.Top, 0, -38),
-                                .. ButtonsAt(normalButtons),
-                                .. ButtonsAt(smallButtons),
+                                .. normalButtons.Select(button => button.At(Anchor.BottomRight)),
+                                .. smallButtons.Select(button => button.At(Anchor.BottomRight)),
                             ])
                     ),
                 undo.Filling()
@@ -104,28 +107,40 @@ partial class CorePlayInformationBarView
 
     static void Centred(Label label) => (label.Wrap, label.Align) = (true, Align.Center);
 
-    static IEnumerable<SceneObject> ButtonsAt(InfoBarButton[] buttons) =>
-        buttons.Select(
-            (button, i) =>
-                button.At(
-                    Anchor.BottomRight,
-                    -(buttons.Length - 1 - i) * (InfoBarButton.ButtonWidth + ButtonSpacing),
-                    0
-                )
-        );
+    /// <summary>
+    /// The buttons stand side by side from the right, each as wide as its words; their group is as wide as they are,
+    /// or as its title and time where those are wider.
+    /// </summary>
+    void LineUpButtons(IEnumerable<InfoBarButton> shown)
+    {
+        var right = 0f;
+        foreach (var button in shown.Reverse())
+        {
+            button.X = -right;
+            right += button.Width + ButtonSpacing;
+        }
+        var words = Math.Max(Shown(actionTitle), Shown(timeLine));
+        buttonArea.Width = right > 0 ? Math.Max(right - ButtonSpacing, words) : 0;
+    }
 
-    /// <summary>The name and the description take the room that the buttons leave, and shrink to fit it.</summary>
+    static float Shown(Label label) => label.Active ? label.TextLayout.Size.X : 0;
+
+    /// <summary>
+    /// The description takes the room that the buttons leave; the name runs on above the buttons as far as their
+    /// title and time let it. Both shrink to fit, but no smaller than the kit's least.
+    /// </summary>
     void FitText(int actions)
     {
-        // With three buttons the picture steps back a little, and the words may be a little smaller.
+        // With three buttons the picture steps back a little.
         var compact = actions >= 3;
         infoIcon.UniformScale = compact ? CompactIconScale : 1;
-        var left = compact ? Inset + IconSide * CompactIconScale + 12 : TextLeft;
+        var left = compact ? Inset + IconSide * CompactIconScale + 10 : TextLeft;
         (title.X, description.X, usesLeft.X, assetPanel.X, titlePill.X) = (left, left, left, left, left - 10);
-        (title.MinFontSize, description.MinFontSize) = compact ? (26, 26) : (30, 28);
-        var width = PanelWidth - left - Inset - 12 - buttonArea.Width;
-        var titleLimit =
-            look == InfoBarLook.Ribbon ? width - 24 : Math.Min(width, 526 - 120 * Math.Max(actions - 1, 0));
+        var buttonsLeft = PanelWidth - Inset - buttonArea.Width;
+        var width = buttonsLeft - TextGap - left;
+        var wordsAbove = Math.Max(Shown(actionTitle), Shown(timeLine));
+        var titleRight = wordsAbove > 0 ? buttonsLeft + (buttonArea.Width - wordsAbove) / 2 : PanelWidth - Inset;
+        var titleLimit = titleRight - TextGap - left - (look == InfoBarLook.Ribbon ? 24 : 0);
         title.Width = Math.Max(120, titleLimit);
         description.Width = width;
         var shownWidth = title.TextLayout.Size.X;
@@ -133,6 +148,6 @@ partial class CorePlayInformationBarView
         titlePill.Width = Math.Min(title.Width, shownWidth) + 24;
         title.Color = look == InfoBarLook.Ribbon ? Color.White : Palette.Ink;
         title.Outline = look == InfoBarLook.Ribbon ? new(Palette.Coral.Deep(), 6) : default;
-        description.Y = title.Active || assetPanel.Active ? -74 : -24;
+        description.Y = title.Active || assetPanel.Active ? -DescriptionTop : -24;
     }
 }

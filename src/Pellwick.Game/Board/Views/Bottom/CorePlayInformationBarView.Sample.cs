@@ -6,16 +6,6 @@ partial class CorePlayInformationBarView
     [Sample("board-info-bar")]
     static Node Sample()
     {
-        var noCallbacks = new BottomInfoBtnCallbacks(
-            () => Task.FromResult(false),
-            () => false,
-            _ => false,
-            () => { },
-            () => false,
-            () => { },
-            () => { },
-            () => { }
-        );
         (string Title, string Text, BottomInfoSlotKind[] Normal, BottomInfoSlotKind[] Small, string Icon)[] rows =
         [
             (
@@ -45,7 +35,7 @@ partial class CorePlayInformationBarView
         foreach (var (i, row) in rows.Index())
         {
             var view = column.Add(new CorePlayInformationBarView(look));
-            view.Initialize(noCallbacks);
+            view.Initialize(BottomInfoBtnCallbacks.None);
             var context = new BottomInfoRefreshContext
             {
                 SellCount = 4,

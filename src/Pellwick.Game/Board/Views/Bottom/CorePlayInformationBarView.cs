@@ -179,7 +179,7 @@ public sealed partial class CorePlayInformationBarView : Node, ICorePlayInformat
                 : Palette.SoftInk;
         timeLine.Active = normal.Count == 0 && (activeReduceTime is not null || isPassive);
         timeLine.Text = WithLookClock(context.PassiveCountdown ?? context.ChestUnlockTimeLocked);
-        buttonArea.Width = count * (InfoBarButton.ButtonWidth + ButtonSpacing);
+        LineUpButtons(slots[(slots.Length - count)..]);
     }
 
     string WithLookClock(string time) => look == InfoBarLook.Clocked ? WithClock(time) : time;

@@ -5,7 +5,10 @@ namespace Pellwick.Game.Board.Views.Bottom;
 /// <summary>One button of the information bar, which takes whichever of the bar's jobs it is given.</summary>
 internal sealed class InfoBarButton : Node
 {
-    public const float ButtonWidth = 108;
+    /// <summary>The least: a button widens for its words ("Platzen"), which keep the kit's size.</summary>
+    public const float ButtonWidth = 92;
+
+    const float SidePadding = 10;
 
     readonly KitButton button;
     Func<Task>? act;
@@ -16,12 +19,15 @@ internal sealed class InfoBarButton : Node
         button = new KitButton("", Palette.Green, () => act?.Invoke().Forget(), ButtonWidth, height)
         {
             Name = "Button",
+            SidePadding = SidePadding,
         };
-        button.Label.AutoSize = true;
-        button.Label.MinFontSize = 26;
-        button.Label.MaxWidth = ButtonWidth - 20;
+        (button.Label.FontSize, button.Label.Wrap) = (Kit.LeastText, false);
         Add(button);
     }
+
+    /// <summary>As wide as the button's face, once its words are set.</summary>
+    float FaceWidth =>
+        Math.Max(ButtonWidth, button.Label.Active ? button.Label.TextLayout.Size.X + 2 * SidePadding : 0);
 
     public BottomInfoSlotKind Kind { get; private set; }
 
@@ -43,6 +49,7 @@ internal sealed class InfoBarButton : Node
             _ => (Palette.Green, null, "<sprite name=\"gem\">" + (context?.GetQuickCost() ?? 0)),
         };
         (button.FaceColor, button.Icon, button.Text) = (color, icon is null ? null : (Sprite?)icon, text);
+        Width = FaceWidth;
         act = kind switch
         {
             BottomInfoSlotKind.BubbleBreak => Run(callbacks?.OnBubbleBreak),
@@ -57,12 +64,16 @@ internal sealed class InfoBarButton : Node
     }
 
     /// <summary>A running speed-up shows its price as the clock runs.</summary>
-    public void ShowCost(string cost) => button.Text = "<sprite name=\"gem\">" + cost;
+    public void ShowCost(string cost)
+    {
+        button.Text = "<sprite name=\"gem\">" + cost;
+        Width = FaceWidth;
+    }
 
-    /// <summary>A discount strikes the full price through before the price paid.</summary>
+    /// <summary>A discount strikes the full price through above the price paid, so that the button stays narrow.</summary>
     static string BuyText(int price, int? discount) =>
         price < 1 ? Texts.Get("bp_merge_free")
-        : discount is { } paid && paid < price ? $"<s>{Invariant(price)}</s><sprite name=\"gem\">{Invariant(paid)}"
+        : discount is { } paid && paid < price ? $"<s>{Invariant(price)}</s>\n<sprite name=\"gem\">{Invariant(paid)}"
         : $"<sprite name=\"gem\">{Invariant(price)}";
 
     static string Invariant(int number) => number.ToString(CultureInfo.InvariantCulture);

@@ -48,7 +48,21 @@ public sealed record BottomInfoBtnCallbacks(
     Action OnBubbleBreak,
     Action OnBubbleBuy,
     Action OnChessInfo
-);
+)
+{
+    /// <summary>Buttons that do nothing, for a bar that is only looked at.</summary>
+    public static BottomInfoBtnCallbacks None { get; } =
+        new(
+            () => Task.FromResult(false),
+            () => false,
+            _ => false,
+            () => { },
+            () => false,
+            () => { },
+            () => { },
+            () => { }
+        );
+}
 
 /// <summary>What the bar's controller asks of its view.</summary>
 public interface ICorePlayInformationBarPresentation

@@ -18,7 +18,8 @@ public sealed class CornerIcons : Node
 {
     const float FirstX = -90,
         RowY = -65,
-        Spacing = 134.2f;
+        Spacing = 134.2f,
+        UsualWidth = 130;
 
     readonly Dictionary<string, Node> icons = [];
     Node? betNode;
@@ -46,12 +47,16 @@ public sealed class CornerIcons : Node
                 over.Destroy();
 
         Node?[] row = [betNode, .. wanted.Select(IconOf)];
-        foreach (
-            var (place, icon) in row.OfType<Node>()
-                .Where(icon => icon.Active || icon is ICornerIcon { HoldsSlot: true })
-                .Index()
-        )
-            icon.Position = new(FirstX - place * Spacing, RowY);
+        // An icon wider than the usual, such as one whose countdown reads long in its language, takes the room it
+        // needs from its neighbours' side and from the screen's edge.
+        var (x, wider) = (FirstX, 0f);
+        foreach (var icon in row.OfType<Node>().Where(icon => icon.Active || icon is ICornerIcon { HoldsSlot: true }))
+        {
+            var extra = Math.Max(0, icon.Width - UsualWidth) / 2;
+            x -= wider + extra;
+            icon.Position = new(x, RowY);
+            (x, wider) = (x - Spacing, extra);
+        }
     }
 
     internal IEnergyBetIcon? ShowBet(Action onClick)

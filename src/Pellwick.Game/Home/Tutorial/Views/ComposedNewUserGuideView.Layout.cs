@@ -14,7 +14,7 @@ partial class ComposedNewUserGuideView
     public static Node GuideArrow() =>
         new Node("guide_arrow_prefab")
         {
-            new Picture("ui/arrow", 150) { Rotation = -90 }
+            new Picture("ui/arrow", 150) { Name = "arrow", Rotation = -90 }
                 .At(0, 95)
                 .Float(18),
         };

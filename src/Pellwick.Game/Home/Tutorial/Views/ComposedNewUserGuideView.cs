@@ -41,6 +41,9 @@ public sealed partial class ComposedNewUserGuideView : GuideView
                 TopLeft(indicatorAnchor.Position + handEnd + Tuning.IndicatorOffset)
             );
 
+    public override Vector2? FingerOnScreen =>
+        RuntimeParams.IndicatorType == GuideIndicatorType.Hand ? TopLeft(ToLocal(hand.Visual.WorldPosition)) : null;
+
     public override Rect? HoleOnScreen =>
         RuntimeParams.MaskType != GuideMaskType.Hole
             ? null
@@ -155,10 +158,8 @@ public sealed partial class ComposedNewUserGuideView : GuideView
         hand.Rotation = arrow.Rotation = Tuning.IndicatorRotation;
         hand.Visual.Position = step.OnlyHandPosOffset + Tuning.IndicatorVisualOffset + FingerOnLowerEdge();
         hand.Visual.Rotation = Tuning.IndicatorVisualRotation;
+        // Where an arrow stands above what it points at is each guide's tuning, as the button's size and words are.
         hand.Position = arrow.Position = handStart + Tuning.IndicatorOffset;
-        // The arrow's tip rests on the top edge of what it points at, clear of its words.
-        if (RuntimeParams.IndicatorType == GuideIndicatorType.Arrow)
-            arrow.Position += new Vector2(0, PointedHeight() / 2);
         FollowHandTarget();
     }
 
@@ -177,29 +178,36 @@ public sealed partial class ComposedNewUserGuideView : GuideView
     // the card's height.
     float DepthBelowTap()
     {
-        var half = PointedHeight() / 2;
-        if (RuntimeParams.MaskType == GuideMaskType.Hole)
-            return half;
-        if ((followTarget ?? RuntimeParams.GuideTarget) is not { IsDestroyed: false } target)
+        if (PointedSpan() is not var (low, high))
             return 0;
-        var area = target.WorldRect;
-        var (top, bottom) = (ToLocal(new(area.X, area.Top)).Y, ToLocal(new(area.X, area.Bottom)).Y);
-        var (low, high) = (Math.Min(top, bottom), Math.Max(top, bottom));
         var tap = ToLocal(indicatorAnchor.ToWorld(handStart)).Y;
         // A hand turned upside down keeps its tuned place above what it points at.
-        return tap < low || tap > high || Tuning.IndicatorScale.Y < 0 ? half : tap - low;
+        return tap < low || tap > high || Tuning.IndicatorScale.Y < 0 ? (high - low) / 2 : tap - low;
     }
 
     bool HandPointsInPlace => RuntimeParams.IndicatorType == GuideIndicatorType.Hand && !handMoves;
 
-    float PointedHeight()
+    // The lower and upper edges, in the view's own space, of what the hand points at: in a hole, the part that takes
+    // the tap (a hole may show the cells around it too, as the first bake's does around the oven), or the target.
+    (float Low, float High)? PointedSpan()
     {
         if (RuntimeParams.MaskType == GuideMaskType.Hole)
-            return holeRect.Height;
+        {
+            var area = interactRect.IsNone ? holeRect : interactRect;
+            var bottom = ToLocal(new(area.X, area.Y)).Y;
+            return (bottom, bottom + area.Height);
+        }
         if ((followTarget ?? RuntimeParams.GuideTarget) is not { IsDestroyed: false } target)
-            return 0;
+            return null;
+        return SpanOf(target);
+    }
+
+    /// <summary>Where a node's lower and upper edges lie, in the view's own space.</summary>
+    (float Low, float High) SpanOf(Node target)
+    {
         var area = target.WorldRect;
-        return Math.Abs(ToLocal(new(area.X, area.Top)).Y - ToLocal(new(area.X, area.Bottom)).Y);
+        var (top, bottom) = (ToLocal(new(area.X, area.Top)).Y, ToLocal(new(area.X, area.Bottom)).Y);
+        return (Math.Min(top, bottom), Math.Max(top, bottom));
     }
 
     void PositionText()
@@ -214,12 +222,11 @@ public sealed partial class ComposedNewUserGuideView : GuideView
         var y0 = GuideParams.IsGiven(RuntimeParams.InstructionAnchorWorldPos)
             ? ToLocal(RuntimeParams.InstructionAnchorWorldPos).Y
             : indicatorAnchor.Position.Y;
-        var holeHalf = RuntimeParams.MaskType == GuideMaskType.Hole ? holeRect.Height / 2 + HolePadding : 0;
-        var gap =
-            Tuning.OverrideTextGap || Tuning.TextGap >= 0 ? Tuning.TextGap : GuideViewParam.defaultInstructionHoleGap;
-        var offset = (textElement.TextHeight / 2 + 20) * Math.Abs(Tuning.TextScale.Y) + holeHalf + gap;
         // Below the middle of the screen the text goes above what it explains, and the other way round.
         var above = y0 < 0;
+        var gap =
+            Tuning.OverrideTextGap || Tuning.TextGap >= 0 ? Tuning.TextGap : GuideViewParam.defaultInstructionHoleGap;
+        var offset = (textElement.TextHeight / 2 + 20) * Math.Abs(Tuning.TextScale.Y) + ReachFrom(y0, above) + gap;
         // Below, it also leaves room for the hand that hangs under what it points at.
         if (!above && HandPointsInPlace)
             offset += GuideHand.Reach * Math.Abs(Tuning.IndicatorScale.Y);
@@ -229,6 +236,20 @@ public sealed partial class ComposedNewUserGuideView : GuideView
         var scaleX = Tuning.TextScale.X;
         var along = Math.Abs(scaleX) > 0.001f ? (indicatorAnchor.Position.X - x) / scaleX : 0;
         textElement.PointTail(areaIsAbove: !above, along);
+    }
+
+    // How far the edge of what is explained lies from y, on the text's side: the text stands off that edge, so that it
+    // covers none of a hole's or a lifted target's words, however tall it is.
+    float ReachFrom(float y, bool up)
+    {
+        if (RuntimeParams.MaskType == GuideMaskType.Hole)
+            return holeRect.Height / 2 + HolePadding;
+        if (RuntimeParams.GuideTarget is not { IsDestroyed: false } target)
+            return 0;
+        var (low, high) = SpanOf(target);
+        if (y < low || y > high)
+            return 0;
+        return up ? high - y : y - low;
     }
 
     /// <summary>The middle for a text this wide that was asked to stand at x, so that none of it leaves the screen.</summary>

@@ -7,7 +7,7 @@ namespace Pellwick.Game.Home.Tutorial.Views;
 /// one is set) go through to the game; all others stop here. Shares are of the overlay's own rectangle, 0 to 1 from
 /// its lower-left corner.
 /// </summary>
-public sealed class GuideOverlay : Graphic
+public sealed class GuideOverlay : Graphic, IDarkWithHole
 {
     /// <summary>A touch on the very edge of the hole goes through, whatever the rounding of the shares.</summary>
     const float EdgeTolerance = 1e-5f;
@@ -22,6 +22,10 @@ public sealed class GuideOverlay : Graphic
         HitTarget = true;
         HitFilter = Stops;
     }
+
+    public float Darkness => BaseOverlayColor.A * strength;
+
+    public Rect Hole => Rect.Around(Rect.At(HoleCenter01), HoleSize01 * Rect.Size);
 
     public Vector2 HoleCenter01 { get; private set; } = new(0.5f, 0.5f);
     public Vector2 HoleSize01 { get; private set; } = new(0.3f, 0.2f);
@@ -122,7 +126,7 @@ public sealed class GuideOverlay : Graphic
         var alpha = BaseOverlayColor.A * strength;
         if (alpha <= 0.001f || Rect.Width <= 0)
             return;
-        var hole = Rect.Around(Rect.At(HoleCenter01), HoleSize01 * Rect.Size);
+        var hole = Hole;
         var radius = CornerRadius01 * Math.Min(hole.Width, hole.Height);
         var canvas = painter.Canvas;
         using (var round = new SKRoundRect(Painter.ToSkia(hole), radius, radius))

@@ -27,6 +27,9 @@ public abstract class GuideView : Node
     /// <summary>The hand's start and end on the screen, in stage pixels from the top left; none without a hand.</summary>
     public abstract (Vector2 Start, Vector2 End)? HandOnScreen { get; }
 
+    /// <summary>Where the drawn hand's fingertip is on the screen, in stage pixels from the top left; none without one.</summary>
+    public virtual Vector2? FingerOnScreen => null;
+
     /// <summary>The hole on the screen, in stage pixels from the top left.</summary>
     public abstract Rect? HoleOnScreen { get; }
 

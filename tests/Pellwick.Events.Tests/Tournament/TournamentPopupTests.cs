@@ -1,0 +1,37 @@
+using Pellwick.Events.Tournament;
+
+namespace Pellwick.Events.Tests.Tournament;
+
+/// <summary>The leaderboard's pinned row, over a field of thirty with the player far down it.</summary>
+public sealed class TournamentPopupTests : GameTest
+{
+    public TournamentPopupTests() => Config.UseBuiltIn();
+
+    [Fact]
+    public void The_pinned_row_keeps_its_band_of_the_list_so_no_row_lies_under_it()
+    {
+        Services.RegisterInstance(TournamentSamples.Running(playerRank: 14));
+        var popup = new TournamentPopup();
+        popup.SetClose(popup.Close);
+        IUIMgr.Instance.Adopt(popup);
+        popup.Show().Forget();
+        Host.Run(1);
+        var list = Assert.IsType<RecyclingList>(popup.FindDescendant("TournamentList"));
+        var row = TournamentPopupNormalItem.RowHeight;
+
+        Assert.Equal((TournamentPopup.FloatSide.Bottom, 0f), (popup.Pinned, list.Reserved.Start));
+        Assert.Equal(row, list.Reserved.End, 1);
+        Assert.DoesNotContain(LayoutCheck.Find(), fault => fault.Kind == "covered");
+
+        list.ScrollTo(list.MaxOffset);
+        Host.Run(0.5);
+        Assert.Equal((TournamentPopup.FloatSide.Top, 0f), (popup.Pinned, list.Reserved.End));
+        Assert.Equal(row, list.Reserved.Start, 1);
+        Assert.DoesNotContain(LayoutCheck.Find(), fault => fault.Kind == "covered");
+
+        // Scrolled so that the player's own row stands well inside, nothing is pinned and the whole list shows.
+        list.ScrollToIndex(14 - 4);
+        Host.Run(0.5);
+        Assert.Equal((TournamentPopup.FloatSide.None, default), (popup.Pinned, list.Reserved));
+    }
+}

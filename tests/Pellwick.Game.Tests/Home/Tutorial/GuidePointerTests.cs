@@ -1,0 +1,78 @@
+using Pellwick.Game.Board.Guides;
+using Pellwick.Game.Home.Tutorial;
+using Pellwick.Game.Home.Tutorial.Tuning;
+using Pellwick.Game.Home.Tutorial.Views;
+
+namespace Pellwick.Game.Tests.Home.Tutorial;
+
+/// <summary>Where a guide's hand and arrow are drawn against what they point at.</summary>
+public sealed class GuidePointerTests : GameTest
+{
+    const float Cell = 160;
+
+    static (Node Canvas, ComposedNewUserGuideView View) Guide(
+        Func<Node, GuideParams> step,
+        GuidePresentationTuning? tuning = null
+    )
+    {
+        var canvas = Stage.Add(new Canvas());
+        // Three cells by three, low on the screen, as the first bake's hole shows them.
+        for (var col = -1; col <= 1; col++)
+        for (var row = -1; row <= 1; row++)
+            canvas.Add(new Node($"Cell{col}{row}").Sized(Cell, Cell).At(col * Cell, -600 + row * Cell));
+        canvas.Add(new Node("Button").Sized(300, 120).At(0, -900));
+        var view = canvas.Add(new ComposedNewUserGuideView());
+        view.Filling();
+        canvas.ForceLayout();
+        view.ApplyTuning(tuning);
+        view.Init("Tap here.", step(canvas), new GuideViewParam(), 0.5f);
+        canvas.ForceLayout();
+        return (canvas, view);
+    }
+
+    static Node Find(Node canvas, string name) => canvas.FindDescendant(name)!;
+
+    static float ScreenY(Node node, float localY) => Stage.Height - node.ToScreen(new(0, localY)).Y;
+
+    // A hole may show the cells around the one to tap: the finger rests on the lower edge of the tapped cell, wherever
+    // it stands in the hole, and on the hole's own lower edge when no part of it is marked for the tap.
+    [Theory]
+    [InlineData("Cell10", true)]
+    [InlineData("Cell00", true)]
+    [InlineData("Cell0-1", true)]
+    [InlineData("Cell00", false)]
+    public void AHandInAHoleRestsOnTheLowerEdgeOfWhatTakesTheTap(string tapped, bool marked)
+    {
+        var (canvas, view) = Guide(canvas =>
+        {
+            var cell = Find(canvas, tapped);
+            var corner = GuideRects.Element(Find(canvas, "Cell-1-1"));
+            var hole = marked
+                ? corner with
+                {
+                    Width = 3 * corner.Width,
+                    Height = 3 * corner.Height,
+                }
+                : GuideRects.Element(cell);
+            return GuideLook.HandHole.Hole(hole, GuideRects.Element(cell), cell.WorldPosition, cell.WorldPosition);
+        });
+        var cell = Find(canvas, tapped);
+        Assert.Equal(ScreenY(cell, -Cell / 2), view.FingerOnScreen!.Value.Y, 1);
+        Assert.Equal(Stage.Height - cell.ToScreen(Vector2.Zero).Y, view.HandOnScreen!.Value.Start.Y, 1);
+    }
+
+    [Fact]
+    public void AnArrowStandsWhereItsGuidesTuningPutsItAboveItsButton()
+    {
+        var lift = new Vector2(0, 70);
+        var (canvas, _) = Guide(
+            canvas => GuideLook.ArrowDark.Button(Find(canvas, "Button")),
+            GuidePresentationTuning.Default with
+            {
+                IndicatorOffset = lift,
+            }
+        );
+        var (tip, button) = (Find(canvas, "guide_arrow_prefab"), Find(canvas, "Button"));
+        Assert.Equal(canvas.ToLocal(button.WorldPosition) + lift, canvas.ToLocal(tip.WorldPosition));
+    }
+}
