@@ -1,9 +1,9 @@
 namespace Pellwick.Engine.Layout;
 
 /// <summary>
-/// A graphic that darkens the whole stage but for a hole, as a guide's spotlight does. The layout check treats it as
-/// it treats anything that covers the stage: what lies wholly outside the hole is not read, only what shows through
-/// the hole and what is drawn in front.
+/// A graphic that darkens the whole stage but for a hole, as a guide's spotlight does. What lies wholly outside the
+/// hole is dimmed, not hidden: the layout check holds it to its own place and to what is drawn with it, and lets only
+/// what is drawn over the dark, such as the guide's words and hand, lie on it.
 /// </summary>
 public interface IDarkWithHole
 {

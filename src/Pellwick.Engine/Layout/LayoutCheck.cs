@@ -8,7 +8,8 @@ public readonly record struct LayoutFault(Node Node, string Kind, string What);
 /// Looks over what is drawn on the stage in front of the last thing that covers all of it (a page, a popup's
 /// backdrop) for text and pictures out of place: text larger than its label, shrunk below the least size or cut short
 /// by an ellipsis; anything drawn outside the frame that holds it, or the screen; text cut by a mask; text covered
-/// by other text or by a picture drawn over it; and a corner mark away from its corner.
+/// by other text or by a picture drawn over it; an icon shown with its amount covered by another control; and a corner
+/// mark away from its corner.
 /// </summary>
 public static class LayoutCheck
 {
@@ -27,7 +28,7 @@ public static class LayoutCheck
     public static List<LayoutFault> Find()
     {
         var faults = new List<LayoutFault>();
-        var front = Front();
+        var (front, dimmedFrom) = Front();
         var inks = new Dictionary<Graphic, Rect>();
         // What a mask hides is not seen: only the rest can spill or cover.
         foreach (var item in front)
@@ -53,15 +54,29 @@ public static class LayoutCheck
                 faults.Add(spill);
         }
 
+        var counted = Counted(front);
         for (var i = 0; i < front.Count; i++)
         {
-            if (front[i].Graphic is not Label below)
+            var below = front[i].Graphic;
+            var isCountedIcon = below is Picture && below.Parent is { } chip && counted.Contains(chip);
+            if (below is not Label && !isCountedIcon)
                 continue;
             for (var j = i + 1; j < front.Count; j++)
             {
                 var above = front[j].Graphic;
-                if (!Hides(front[j]) || IsAncestor(above, below))
+                // Dimmed text under a guide's dark is not meant to be read past the guide drawn over it.
+                if (j >= dimmedFrom[i] || !Hides(front[j]) || IsAncestor(above, below))
                     continue;
+                if (isCountedIcon)
+                {
+                    if (CoveringControl(above, below, below.Parent!) is not { } control)
+                        continue;
+                    if (Covers(Middle(inks[above]), Middle(inks[below])))
+                        faults.Add(
+                            new(below, "covered", $"is an icon with its amount, under the control {control.Path}")
+                        );
+                    continue;
+                }
                 if (!Covers(above is Picture ? Middle(inks[above]) : inks[above], inks[below]))
                     continue;
                 faults.Add(
@@ -72,6 +87,31 @@ public static class LayoutCheck
             }
         }
         return faults;
+    }
+
+    /// <summary>The nodes that show a number among what they hold: a reward chip with its amount, a cell with its count.</summary>
+    static HashSet<Node> Counted(List<DrawItem> front)
+    {
+        var counted = new HashSet<Node>();
+        foreach (var item in front)
+            if (item.Graphic is Label { Parent: { } holder } label && label.PlainText.Any(char.IsDigit))
+                counted.Add(holder);
+        return counted;
+    }
+
+    /// <summary>
+    /// The button that a graphic drawn over an icon belongs to, when that is another control than the one that shows
+    /// the icon and its amount (whose own parts, such as a face within its ring, lie as they were made); a badge on a
+    /// corner is held to its corner instead.
+    /// </summary>
+    static Button? CoveringControl(Graphic above, Graphic icon, Node chip)
+    {
+        if (CornerMark(above) is not null || IsAncestor(chip, above))
+            return null;
+        for (var node = (Node?)above; node is not null; node = node.Parent)
+            if (node is Button control)
+                return IsAncestor(control, icon) ? null : control;
+        return null;
     }
 
     static void CheckText(Label label, Mask? mask, Rect ink, List<LayoutFault> faults)
@@ -91,8 +131,11 @@ public static class LayoutCheck
                 faults.Add(new(label, "masked", $"is cut by the mask {cut.Path}"));
     }
 
-    /// <summary>The graphics in front of the last one that covers the whole stage, as drawn from back to front.</summary>
-    static List<DrawItem> Front()
+    /// <summary>
+    /// The graphics in front of the last one that covers the whole stage, as drawn from back to front, and for each the
+    /// first of them drawn over a dark with a hole that leaves it in the dark (the count of them when none does).
+    /// </summary>
+    static (List<DrawItem> Front, List<int> DimmedFrom) Front()
     {
         var items = new DrawList().Collect(Stage.Root);
         var stage = new Rect(default, Stage.Size);
@@ -102,28 +145,31 @@ public static class LayoutCheck
             if (items[i] is { IsVisible: true, Graphic: Figure or Picture or RawPicture, Graphic.IsLight: false } cover)
                 if (Within(stage, cover.Graphic.ScreenRect) && cover.Mask is null)
                     first = i + 1;
-        var holes = new List<(int At, Rect Hole)>();
-        for (var i = first; i < items.Length; i++)
-            if (items[i] is { IsVisible: true, Graphic: IDarkWithHole { Darkness: > MostlyClear } dark } spot)
-                if (Within(stage, spot.Graphic.ScreenRect) && spot.Mask is null)
-                    holes.Add((i, Stage.WorldToScreen(dark.Hole.Transform(spot.Graphic.WorldMatrix))));
         var front = new List<DrawItem>();
+        var holes = new List<(int From, Rect Hole)>();
         for (var i = first; i < items.Length; i++)
         {
             var item = items[i];
-            if (item.IsVisible && Draws(item.Graphic) && Shows(item) && !InTheDark(i, item.Graphic.ScreenRect, holes))
+            if (item is { IsVisible: true, Graphic: IDarkWithHole { Darkness: > MostlyClear } dark })
+                if (Within(stage, item.Graphic.ScreenRect) && item.Mask is null)
+                    holes.Add((front.Count, Stage.WorldToScreen(dark.Hole.Transform(item.Graphic.WorldMatrix))));
+            if (item.IsVisible && Draws(item.Graphic) && Shows(item))
                 front.Add(item);
         }
-        return front;
+        var dimmedFrom = new List<int>(front.Count);
+        for (var i = 0; i < front.Count; i++)
+            dimmedFrom.Add(DimmedFrom(i, front[i].Graphic.ScreenRect, holes) ?? front.Count);
+        return (front, dimmedFrom);
     }
 
-    // Behind a dark with a hole, what lies wholly outside the hole is as hidden as behind a full cover.
-    static bool InTheDark(int at, Rect area, List<(int At, Rect Hole)> holes)
+    // A dark dims what lies wholly outside its hole, which stays in sight and is held to its own place and to what is
+    // drawn with it; only what the guide draws over the dark may lie on it.
+    static int? DimmedFrom(int at, Rect area, List<(int From, Rect Hole)> holes)
     {
-        foreach (var (dark, hole) in holes)
-            if (dark > at && !hole.Overlaps(area))
-                return true;
-        return false;
+        foreach (var (from, hole) in holes)
+            if (from > at && !hole.Overlaps(area))
+                return from;
+        return null;
     }
 
     // Effects fly where they will, and containers, masks and hit areas draw nothing of their own.

@@ -5,7 +5,7 @@ namespace Pellwick.Events.Tournament;
 /// <summary>Plausible festivals for the screens' samples, on the shipped tables and names.</summary>
 internal static class TournamentSamples
 {
-    const int FieldSize = 30;
+    internal const int FieldSize = 30;
 
     /// <summary>A field of thirty two days from the end, the player at the given rank.</summary>
     public static TournamentInstance Running(int playerRank, TournamentInstance? instance = null)

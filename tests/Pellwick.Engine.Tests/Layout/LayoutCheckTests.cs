@@ -156,6 +156,14 @@ public class LayoutCheckTests : ScreenTest
                 () => Bent(Matrix3x2.CreateTranslation(Stage.Width, 0), Long[..10]),
                 ["off-screen"]
             },
+            { "a button over a reward's icon", () => Card(Reward(), Serve(0)), ["covered"] },
+            { "a button beside a reward's icon", () => Card(Reward(), Serve(200)), [] },
+            { "a button over an icon that shows no number", () => Card(Reward(""), Serve(0)), [] },
+            {
+                "a reward's own button over its icon, as a face in its ring",
+                () => Card(Reward().Holding(Serve(0))),
+                []
+            },
             {
                 "words cut across a list's width",
                 () => new ScrollView { Size = new(200, 300) }.Holding(new Label("Harbourmaster", 50) { Wrap = false }),
@@ -180,6 +188,26 @@ public class LayoutCheckTests : ScreenTest
                 []
             },
         };
+
+    static readonly Sprite Coin = Sprites.FromSvg(
+        "coin",
+        """<svg xmlns="http://www.w3.org/2000/svg" width="100" height="100"><circle cx="50" cy="50" r="50" fill="#fc3"/></svg>"""
+    );
+
+    static Node Card(params Node[] parts) => Frame(800, 300).Holding([.. parts]);
+
+    // A reward chip as the order cards show them: an icon on the left and its amount beside it.
+    static Node Reward(string amount = "+22") =>
+        new Node { Size = new(400, 200) }.Holding(
+            new Picture(Coin, 100).At(-100, 0),
+            new Label(amount, 50) { Size = new(200, 60) }.At(100, 0)
+        );
+
+    // A button over the chip's icon and clear of its amount, or that far further left.
+    static Button Serve(float left) =>
+        new Button(null) { Size = new(160, 80) }
+            .Holding(new Box(Color.Black).Filling())
+            .At(-100 - left, -40);
 
     // A list of two rows with an opaque band over its last one, as a pinned row stands over a list's edge.
     static Node PinnedOver(bool reserved) =>
@@ -266,14 +294,37 @@ public class LayoutCheckTests : ScreenTest
         public Rect Hole => Rect.Around(Rect.Center, new(300, 300));
     }
 
+    /// <summary>
+    /// Words under a box, in the spotlight's hole (x 0) or in its dark (x 600), the box drawn with the words or over the
+    /// dark, as a guide's hand is: the dark dims the page, which stays in sight, and only what the guide draws over it
+    /// may lie on the dimmed words.
+    /// </summary>
     [Theory]
-    [InlineData(0, 0.7f, true)]
-    [InlineData(600, 0.7f, false)]
-    [InlineData(600, 0, true)]
-    public void WordsCoveredBehindASpotlightCountOnlyInItsHoleOrWhileItIsClear(float x, float darkness, bool found)
+    [InlineData(0, 0.7f, false, true)]
+    [InlineData(600, 0.7f, false, true)]
+    [InlineData(0, 0.7f, true, true)]
+    [InlineData(600, 0.7f, true, false)]
+    [InlineData(600, 0, true, true)]
+    public void WordsUnderABoxCountBehindASpotlightUnlessTheGuideDrawsItOverTheDark(
+        float x,
+        float darkness,
+        bool overTheDark,
+        bool found
+    )
     {
-        Show(Frame(800, 300).Holding(new Label("Alpha", 60), new Box(Color.Black) { Size = new(100, 100) }).At(x, 0));
+        var box = new Box(Color.Black) { Size = new(100, 100) };
+        Show(Frame(800, 300).Holding(new Label("Alpha", 60), overTheDark ? new Node() : box).At(x, 0));
         Show(new Spotlight(darkness).Filling());
+        if (overTheDark)
+            Show(new Node { box }.At(x, 0));
         Assert.Equal(found, LayoutCheck.Find().Any(fault => fault.Kind == "covered"));
+    }
+
+    [Fact]
+    public void WordsSpillingTheirFrameInASpotlightsDarkAreStillSeen()
+    {
+        Show(Frame(400, 80).Holding(Words(Long, 380)).At(600, 0));
+        Show(new Spotlight(0.7f).Filling());
+        Assert.Contains(LayoutCheck.Find(), fault => fault.Kind == "spills");
     }
 }

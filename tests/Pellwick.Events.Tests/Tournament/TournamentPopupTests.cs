@@ -34,4 +34,34 @@ public sealed class TournamentPopupTests : GameTest
         Host.Run(0.5);
         Assert.Equal((TournamentPopup.FloatSide.None, default), (popup.Pinned, list.Reserved));
     }
+
+    /// <summary>
+    /// Scrolled to its end, the list shows its last row whole, or the pinned copy of it where the last row is the
+    /// player's: a band kept for the pinned row never hides a row that no scroll can bring out.
+    /// </summary>
+    [Theory]
+    [InlineData(TournamentSamples.FieldSize - 1)]
+    [InlineData(TournamentSamples.FieldSize)]
+    public void ScrolledToItsEndTheListShowsItsLastRow(int playerRank)
+    {
+        Services.RegisterInstance(TournamentSamples.Running(playerRank));
+        var popup = new TournamentPopup();
+        popup.SetClose(popup.Close);
+        IUIMgr.Instance.Adopt(popup);
+        popup.Show().Forget();
+        Host.Run(1);
+        var list = Assert.IsType<RecyclingList>(popup.FindDescendant("TournamentList"));
+
+        list.ScrollTo(list.MaxOffset);
+        Host.Run(0.5);
+        var last = list.Rows.MaxBy(row => row.Index);
+        Assert.Equal(TournamentSamples.FieldSize - 4, last.Index);
+        var window = list.ScreenWindow;
+        var shown = last.Row.ScreenRect;
+        var pinnedForIt = playerRank == TournamentSamples.FieldSize && popup.Pinned == TournamentPopup.FloatSide.Bottom;
+        Assert.True(
+            pinnedForIt || (shown.Bottom >= window.Bottom - 1 && shown.Top <= window.Top + 1),
+            $"the last row {shown} lies outside what the list shows, {window}"
+        );
+    }
 }

@@ -28,6 +28,56 @@ public sealed class OrderBarTests : BoardTest
         Assert.Equal(1, ShowBar().Progress);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void ServeOnAReadyCardCoversNoRewardAndStaysOnTheCard(int type)
+    {
+        OrderMark[] under = [new("ui/trophy", 120), new("ui/heart", 8), new("ui/star", 35)],
+            beside =
+
+            [
+                new("GemChessIcon", 3, OrderMarkPlace.RewardSlot),
+                new("ui/heart", 22, OrderMarkPlace.RewardSlot),
+                new("ui/star", 5, OrderMarkPlace.RewardSlot),
+            ];
+        for (var events = 0; events <= 3; events++)
+        {
+            var order = Order();
+            order.UpdateInfo(["FoodA01"]);
+            var card = Stage.Add(new Canvas(0)).Add(CorePlayTopOrderPrefab.Create(type, order, _ => null));
+            card.OwnMarks.AddRange([.. under[..events], .. beside[..Math.Max(0, events - 1)]]);
+            card.UpdateItemUI();
+            // Past the clip that pops Serve up, into its beckoning, when it stands largest.
+            Host.Run(0.9);
+
+            var (serve, whole) = (card.SubmitButton.ScreenRect, card.AniRoot.ScreenRect);
+            Assert.True(card.SubmitButton.ActiveInHierarchy);
+            // Under the items it rides the card's lower edge; over them it must keep within the card.
+            Assert.True(
+                events == 0
+                    || serve.X >= whole.X && serve.Right <= whole.Right && serve.Y >= whole.Y && serve.Top <= whole.Top,
+                $"type {type}, {events} events: Serve leaves the card"
+            );
+            Node[] others =
+            [
+                .. card.TopRewards.Where(chip => chip.Active),
+                .. card.BottomItems.Where(cell => cell.Active),
+            ];
+            Assert.Equal(1 + 2 * events - Math.Min(events, 1), others.Length);
+            Assert.All(
+                others,
+                other =>
+                    Assert.False(
+                        other.ScreenRect.Overlaps(serve),
+                        $"type {type}, {events} events: Serve covers {other.Path}"
+                    )
+            );
+            card.Parent!.Destroy();
+        }
+    }
+
     [Fact]
     public void ARewardIsOwedUntilItsCueAndALateOneIsGivenAtOnce()
     {

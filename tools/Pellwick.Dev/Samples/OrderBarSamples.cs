@@ -24,6 +24,33 @@ internal static class OrderBarSamples
             GiftCardsAndBet()
         );
 
+    /// <summary>
+    /// Ready cards of each type with one to three event rewards under their items and up to two beside their coins:
+    /// Serve, which then stands over the items, must stay clear of all of them.
+    /// </summary>
+    [Sample("order-cards-ready")]
+    static Task ReadyCards() =>
+        Show(
+            [.. Ready(1, 0, "type1", "type2", "type4")],
+            [.. Ready(2, 0, "type5", "type6", "type7")],
+            [.. Ready(3, 0, "type1", "type3")],
+            [.. Ready(3, 2, "type6")]
+        );
+
+    /// <summary>
+    /// The first card has one event reward under its items and <paramref name="fewest"/> beside its coins; each next
+    /// card one more of each, and one more item.
+    /// </summary>
+    static IEnumerable<CorePlayTopOrderPrefab> Ready(int type, int fewest, params string[] roles) =>
+        roles.Select(
+            (role, i) =>
+                Marked(
+                    Card(type, role, items: fewest + i + 1, found: fewest + i + 1),
+                    bottom: fewest + i + 1,
+                    beside: fewest + i
+                )
+        );
+
     static Node[] GiftCardsAndBet()
     {
         var gifts = Services.Get<StorageGiftsService>();
@@ -50,16 +77,21 @@ internal static class OrderBarSamples
         return CorePlayTopOrderPrefab.Create(type, entry, SpriteOf);
     }
 
+    static readonly OrderMark[] bottomMarks = [new("ui/trophy", 120), new("ui/heart", 8), new("ui/star", 35)],
+        besideMarks =
+
+        [
+            new("GemChessIcon", 3, OrderMarkPlace.RewardSlot),
+            new("ui/heart", 22, OrderMarkPlace.RewardSlot),
+            new("ui/star", 5, OrderMarkPlace.RewardSlot),
+        ];
+
+    static CorePlayTopOrderPrefab Marked(CorePlayTopOrderPrefab card, int bottom, int beside) =>
+        card.With(_ => card.OwnMarks.AddRange([.. bottomMarks[..bottom], .. besideMarks[..beside]]));
+
     static CorePlayTopOrderPrefab WithMarks(CorePlayTopOrderPrefab card) =>
-        card.With(_ =>
-            card.OwnMarks.AddRange(
-                new("ui/trophy", 120),
-                new("ui/heart", 8),
-                new("ui/star", 35),
-                new("GemChessIcon", 3, OrderMarkPlace.RewardSlot),
-                new("blue-card-pack", 1, OrderMarkPlace.CardPack)
-            )
-        );
+        Marked(card, bottom: 3, beside: 1)
+            .With(_ => card.OwnMarks.Add(new("blue-card-pack", 1, OrderMarkPlace.CardPack)));
 
     static Task Show(params Node[][] rows)
     {

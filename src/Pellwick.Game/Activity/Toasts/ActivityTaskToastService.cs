@@ -58,7 +58,10 @@ public sealed class ActivityTaskToastService : IService
     {
         try
         {
-            return (await toast.Open(taskName, payload))?.GetDurationSeconds();
+            if (await toast.Open(taskName, payload) is not { } opened)
+                return null;
+            ClearOfPopups.Keep(opened);
+            return opened.GetDurationSeconds();
         }
         catch (Exception error)
         {

@@ -295,7 +295,10 @@ public sealed class MysteryChestService : IService
         }
     }
 
-    /// <summary>The top bar's energy counter is lent to the popup, so that the player sees where the energy goes.</summary>
+    /// <summary>
+    /// The top bar's energy counter is lent to the popup, so that the player sees where the energy goes. It stays
+    /// where the player knows it in the bar, only lifted over the popup's shade.
+    /// </summary>
     void HighlightEnergy(Node parent)
     {
         if (borrowed is not null || Services.Find<IHomeTopBarService>() is not { } topBar)
@@ -303,9 +306,10 @@ public sealed class MysteryChestService : IService
         var energy = topBar.BorrowHomeTopBarEnergyRootForGuide();
         (lender, borrowed, popupParent) = (topBar, energy, parent);
         lent = (energy.Parent, energy.Position, energy.Scale);
+        var inBar = energy.WorldPosition;
         energy.SetParent(parent);
         energy.Scale = Vector2.One;
-        energy.Position = new(-230, parent.Size.Y * 0.5f - 175);
+        energy.Position = parent.ToLocal(inBar);
         foreach (var button in energy.Subtree().OfType<VeskCoreButton>())
             button.Interactable = false;
     }

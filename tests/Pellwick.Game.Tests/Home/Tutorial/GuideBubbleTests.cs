@@ -7,14 +7,17 @@ namespace Pellwick.Game.Tests.Home.Tutorial;
 public sealed class GuideBubbleTests : GameTest
 {
     /// <summary>The home page's arrow guide on a button near the foot of the screen, x from the middle.</summary>
-    static (Node Canvas, Node Target, SpeechBubble Bubble) ArrowOn(float x, float textOffsetX = 0)
+    static (Node Canvas, Node Target, SpeechBubble Bubble) ArrowOn(float x, float textOffsetX = 0) =>
+        ArrowOn(new(x, -900), GuidePresentationTuning.Default with { TextOffset = new(textOffsetX, 0) });
+
+    static (Node Canvas, Node Target, SpeechBubble Bubble) ArrowOn(Vector2 at, GuidePresentationTuning tuning)
     {
         var canvas = Stage.Add(new Canvas());
-        var target = canvas.Add(new Node("Button").At(x, -900));
+        var target = canvas.Add(new Node("Button").At(at.X, at.Y));
         var view = canvas.Add(new ComposedNewUserGuideView());
         view.Filling();
         canvas.ForceLayout();
-        view.ApplyTuning(GuidePresentationTuning.Default with { TextOffset = new(textOffsetX, 0) });
+        view.ApplyTuning(tuning);
         view.Init(
             "The town is waiting for you! Tap here to see what needs mending.",
             GuideLook.ArrowDark.Button(target),
@@ -74,5 +77,22 @@ public sealed class GuideBubbleTests : GameTest
         canvas.ForceLayout();
         var bubble = view.GetAllInSubtree<SpeechBubble>().Single(bubble => bubble.ActiveInHierarchy).ScreenRect;
         Assert.False(bubble.Overlaps(target.ScreenRect), $"{bubble} over {target.ScreenRect}");
+    }
+
+    [Theory]
+    [InlineData(900, 0)]
+    [InlineData(-900, 0)]
+    [InlineData(-900, 600)]
+    public void AFixedBubbleStillPointsItsTailAtItsTarget(float bubbleY, float targetY)
+    {
+        var tuning = GuidePresentationTuning.Default with { UseFixedTextPosition = true, TextOffset = new(0, bubbleY) };
+
+        var (canvas, target, bubble) = ArrowOn(new(-350, targetY), tuning);
+
+        Assert.Equal(bubbleY, canvas.ToLocal(bubble.WorldPosition).Y, 1);
+        Assert.Equal(LocalX(canvas, target), LocalX(canvas, bubble.Tail), 1);
+        var tailY = canvas.ToLocal(bubble.Tail.WorldPosition).Y;
+        var bubbleMiddle = canvas.ToLocal(bubble.WorldPosition).Y;
+        Assert.Equal(targetY > bubbleMiddle, tailY > bubbleMiddle);
     }
 }

@@ -5,14 +5,19 @@ namespace Pellwick.Game.Board.OrderBar.Cards;
 partial class CorePlayTopOrderPrefab
 {
     protected const float TrayTop = 196,
-        LowestRewardY = -76;
+        LowestRewardY = -76,
+        RewardWidth = 160;
     const float TrayHeight = 160,
         RewardSpacing = 52;
 
-    // Serve stands on the tray's lower edge, under the wanted items, for above it is the customer's face; when the
+    // Serve stands on the tray's lower edge, under the wanted items, for above it is the customer's face. When the
     // row of event rewards takes that edge, it stands on the tray's upper edge, below the face and within the card,
-    // where a tap still reaches it (under the row it would fall off the bar).
-    const float ServeY = TrayTop - TrayHeight,
+    // where a tap still reaches it (under the row it would fall off the bar); there the lowest rewards come down to
+    // the tray too, so it keeps to the left of their column, a gap from it, and covers none of them.
+    const float ServeWidth = 184,
+        ServeHeight = 78,
+        ServeGap = 8,
+        ServeY = TrayTop - TrayHeight,
         ServeOverRewardsY = TrayTop;
 
     readonly ParticleSystem smileReveal = new(
@@ -54,6 +59,15 @@ partial class CorePlayTopOrderPrefab
     /// <summary>A label for the time that the order has left, on the cards that have a place for one.</summary>
     public virtual Label? GetActivityCountdownText() => null;
 
+    /// <summary>Where Serve stands: under the items, or beside the rewards while the event rewards take the tray's lower edge.</summary>
+    void PlaceServe()
+    {
+        var width = GetItemWidth();
+        (SubmitButton.X, SubmitButton.Y) = bottomStrip.Active
+            ? (Math.Min(width / 2, width - RewardWidth - ServeGap - ServeWidth / 2), ServeOverRewardsY)
+            : (width / 2, ServeY);
+    }
+
     protected virtual void UpdateOrderTray(bool isSmileOrder) =>
         Tray.Sprite = isSmileOrder ? "f_img_order_basetray_smile" : "f_img_order_basetray_normal";
 
@@ -78,7 +92,7 @@ partial class CorePlayTopOrderPrefab
                 Tray.Sized(width, TrayHeight)
                     .CentredAt(width / 2, TrayTop - TrayHeight / 2)
                     .Holding(new Row(6) { ItemSlots }.At(0, 6)),
-                RewardColumn.Holding([.. TopRewards]).CentredAt(width - 80, TrayTop + 30 - LowestRewardY),
+                RewardColumn.Holding([.. TopRewards]).CentredAt(width - RewardWidth / 2, TrayTop + 30 - LowestRewardY),
                 bottomStrip
                     .Holding(
                         new Node { Size = new(210, 46) },

@@ -24,8 +24,8 @@ public partial class CorePlayTopOrderPrefab : BaseScrollViewItem
             Texts.Get("order_serve"),
             Palette.Green,
             () => Click(SubmitButtonId),
-            width: 184,
-            height: 78
+            width: ServeWidth,
+            height: ServeHeight
         ).Named("Serve");
         ItemSlots =
         [
@@ -92,7 +92,7 @@ public partial class CorePlayTopOrderPrefab : BaseScrollViewItem
         foreach (var (i, cell) in BottomItems.Index())
             cell.Show(marks[OrderMarkPlace.BottomRow].ElementAtOrDefault(i));
         bottomStrip.Active = BottomItems[0].Active;
-        SubmitButton.Y = bottomStrip.Active ? ServeOverRewardsY : ServeY;
+        PlaceServe();
         CardPackItem.Show(marks[OrderMarkPlace.CardPack].FirstOrDefault());
         Refreshed?.Invoke();
     }

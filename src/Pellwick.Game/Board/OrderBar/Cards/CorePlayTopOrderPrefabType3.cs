@@ -3,8 +3,7 @@ namespace Pellwick.Game.Board.OrderBar.Cards;
 /// <summary>The wide card: its rewards share one board, with the smiles floating above, and it has a countdown badge.</summary>
 internal sealed class CorePlayTopOrderPrefabType3 : CorePlayTopOrderPrefab
 {
-    const float RowWidth = 160,
-        RowSpacing = 48,
+    const float RowSpacing = 48,
         SmileOffset = 55;
 
     readonly Box rewardBoard = new(Palette.Teal.Shade(), 22)
@@ -57,12 +56,12 @@ internal sealed class CorePlayTopOrderPrefabType3 : CorePlayTopOrderPrefab
     {
         var normalRows = hasSmileReward ? shown - 1 : shown;
         var (topY, placed) = (LowestRewardY + (normalRows - 1) * RowSpacing, 0);
-        rewardBoard.Size = new(RowWidth, normalRows * RowSpacing + 6);
+        rewardBoard.Size = new(RewardWidth, normalRows * RowSpacing + 6);
         foreach (var (i, row) in TopRewards.Take(shown).Index())
         {
             var isSmile = hasSmileReward && i == SmileRow;
             row.Y = isSmile ? topY + SmileOffset : topY - placed++ * RowSpacing;
-            row.Size = new(RowWidth, isSmile ? 56 : RowSpacing);
+            row.Size = new(RewardWidth, isSmile ? 56 : RowSpacing);
             row.Background.Sprite = isSmile ? "f_img_order_reward_smile" : null;
             row.Icon.Sized(46, 46).At(-52, 0);
             row.Text.Color = isSmile ? Palette.Ink : Color.White;

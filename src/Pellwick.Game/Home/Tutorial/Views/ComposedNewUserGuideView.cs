@@ -214,14 +214,15 @@ public sealed partial class ComposedNewUserGuideView : GuideView
     {
         if (RuntimeParams.TextStyle == GuideInstructionStyle.None)
             return;
-        if (Tuning.UseFixedTextPosition)
-        {
-            textElement.Position = Tuning.TextOffset;
-            return;
-        }
         var y0 = GuideParams.IsGiven(RuntimeParams.InstructionAnchorWorldPos)
             ? ToLocal(RuntimeParams.InstructionAnchorWorldPos).Y
             : indicatorAnchor.Position.Y;
+        if (Tuning.UseFixedTextPosition)
+        {
+            textElement.Position = Tuning.TextOffset;
+            PointTail(areaIsAbove: y0 > Tuning.TextOffset.Y);
+            return;
+        }
         // Below the middle of the screen the text goes above what it explains, and the other way round.
         var above = y0 < 0;
         var gap =
@@ -232,10 +233,15 @@ public sealed partial class ComposedNewUserGuideView : GuideView
             offset += GuideHand.Reach * Math.Abs(Tuning.IndicatorScale.Y);
         var x = KeepInsideScreen(Tuning.TextOffset.X, textElement.TextWidth * Math.Abs(Tuning.TextScale.X));
         textElement.Position = new(x, (above ? y0 + offset : y0 - offset) + Tuning.TextOffset.Y);
-        // The bubble stays where it reads best; its tail slides along its edge to point at what it explains.
+        PointTail(areaIsAbove: !above);
+    }
+
+    /// <summary>The bubble stays where it reads best; its tail slides along its edge to point at what it explains.</summary>
+    void PointTail(bool areaIsAbove)
+    {
         var scaleX = Tuning.TextScale.X;
-        var along = Math.Abs(scaleX) > 0.001f ? (indicatorAnchor.Position.X - x) / scaleX : 0;
-        textElement.PointTail(areaIsAbove: !above, along);
+        var along = Math.Abs(scaleX) > 0.001f ? (indicatorAnchor.Position.X - textElement.Position.X) / scaleX : 0;
+        textElement.PointTail(areaIsAbove, along);
     }
 
     // How far the edge of what is explained lies from y, on the text's side: the text stands off that edge, so that it
