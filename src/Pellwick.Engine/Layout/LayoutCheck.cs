@@ -34,32 +34,24 @@ public static class LayoutCheck
         foreach (var item in front)
             inks[item.Graphic] = Clip(Area(item.Graphic), item.Mask);
 
+        var marks = new HashSet<Node>();
         foreach (var item in front)
         {
             var graphic = item.Graphic;
             var area = inks[graphic];
             if (graphic is Label label)
                 CheckText(label, item.Mask, Straight(label), faults);
-            if (CornerMark(graphic) is { } mark)
+            // A corner mark is held to its corner, whether it draws itself or is a frame of parts, and its parts to it.
+            var mark = CornerMark(graphic);
+            if (mark is not null)
             {
-                if (mark == graphic && mark.Parent is { } icon && !NearCorner(mark.ScreenRect, icon.ScreenRect))
+                if (marks.Add(mark) && mark.Parent is { } icon && !NearCorner(mark.ScreenRect, icon.ScreenRect))
                     faults.Add(new(mark, "corner", $"stands away from the corner of {icon.Path}"));
-                continue;
             }
             if (area is not { Width: > 0, Height: > 0 } || graphic.IsLight)
                 continue;
-            var (holder, frame, free) = Holder(graphic);
-            // Art as large as the page it is on bleeds off it on purpose.
-            if (graphic is Picture && (area.Width >= frame.Width || area.Height >= frame.Height))
-                continue;
-            if (!Within(area, frame, free))
-                faults.Add(
-                    new(
-                        graphic,
-                        holder is null ? "off-screen" : "spills",
-                        holder is null ? "runs off the screen" : $"runs out of {holder.Path}"
-                    )
-                );
+            if (Outside(graphic, area, mark == graphic) is { } spill)
+                faults.Add(spill);
         }
 
         var counted = Counted(front);
@@ -133,8 +125,9 @@ public static class LayoutCheck
             faults.Add(
                 new(label, "shrinks", $"shrinks to {label.FontSize * layout.Shrink:0}, below {LeastFontSize:0}")
             );
+        // A list cuts what is scrolled past its ends, which the player scrolls to; across its width it cuts for good.
         for (var cut = mask; cut is not null; cut = cut.Outer)
-            if (!cut.Inverted && cut is not ScrollView && !Within(ink, cut.ScreenWindow))
+            if (!cut.Inverted && !Within(ink, cut.ScreenWindow, cut is ScrollView list ? Along(list.Axis) : default))
                 faults.Add(new(label, "masked", $"is cut by the mask {cut.Path}"));
     }
 
@@ -148,7 +141,8 @@ public static class LayoutCheck
         var stage = new Rect(default, Stage.Size);
         var first = 0;
         for (var i = 0; i < items.Length; i++)
-            if (items[i] is { IsVisible: true, Graphic: Figure or Picture or RawPicture } cover)
+            // A light over the whole stage, such as a flash, hides nothing beneath it.
+            if (items[i] is { IsVisible: true, Graphic: Figure or Picture or RawPicture, Graphic.IsLight: false } cover)
                 if (Within(stage, cover.Graphic.ScreenRect) && cover.Mask is null)
                     first = i + 1;
         var front = new List<DrawItem>();
@@ -265,13 +259,53 @@ public static class LayoutCheck
     }
 
     /// <summary>
-    /// The nearest frame around a graphic: an ancestor that is a filled figure, or one that a filled figure of its own
+    /// The first frame around a graphic that it runs out of. A graphic that keeps to its frame only by riding an edge
+    /// of it, as a footer rides its panel's, is held to the frame around that one too, and so on out to the screen.
+    /// </summary>
+    static LayoutFault? Outside(Graphic graphic, Rect area, bool isMark)
+    {
+        // A corner mark rides its icon's corner, wherever that is in the frames around, but not off the screen.
+        var (node, ridden) = ((Node)graphic, isMark ? Sides : Overhang.None);
+        (Rect Frame, Overhang Free)? inner = null;
+        while (true)
+        {
+            var (holder, frame, free) = Holder(node);
+            free = holder is null ? free : free | ridden;
+            // A frame just as large as the one inside it, as a page's own, has the same edges to ride.
+            if (inner is { } within && Same(within.Frame, frame))
+                free |= within.Free;
+            inner = (frame, free);
+            // Art as large as the page it is on bleeds off it on purpose, along the way it is as large, and only so.
+            if (graphic is Picture && area.Width >= frame.Width)
+                free |= Overhang.Left | Overhang.Right;
+            if (graphic is Picture && area.Height >= frame.Height)
+                free |= Overhang.Top | Overhang.Bottom;
+            if (!Within(area, frame, free))
+                return holder is null
+                    ? new(graphic, "off-screen", "runs off the screen")
+                    : new(graphic, "spills", $"runs out of {holder.Path}");
+            if (holder is null)
+                return null;
+            // A mark of parts is not looked at on its own: they ride its icon's corner with it.
+            if (holder.Overhang.HasFlag(Overhang.Corner))
+                ridden = Sides;
+            // Wholly inside, it is as well placed as its frame is, which is looked at on its own.
+            else if (Within(area, frame))
+                return null;
+            node = holder;
+        }
+    }
+
+    const Overhang Sides = Overhang.Left | Overhang.Right | Overhang.Top | Overhang.Bottom;
+
+    /// <summary>
+    /// The nearest frame around a node: an ancestor that is a filled figure, or one that a filled figure of its own
     /// fills (a panel's frame), for what lies deeper than that figure. Null with the screen's rectangle for none.
     /// </summary>
-    static (Node? Holder, Rect Frame, Overhang Free) Holder(Graphic graphic)
+    static (Node? Holder, Rect Frame, Overhang Free) Holder(Node of)
     {
-        var (child, free) = ((Node)graphic, graphic.Overhang);
-        for (var node = graphic.Parent; node is not null; (child, node) = (node, node.Parent))
+        var (child, free) = (of, of.Overhang);
+        for (var node = of.Parent; node is not null; (child, node) = (node, node.Parent))
         {
             if (node is Figure figure && Draws(figure))
                 return (node, node.ScreenRect, free);
@@ -283,16 +317,17 @@ public static class LayoutCheck
                 if (part is Figure { Active: true } face && Draws(face) && Fills(face, node))
                     return (node, face.ScreenRect, free);
             }
+            // A corner mark of parts frames them, though it draws nothing of its own.
+            if (node.Overhang.HasFlag(Overhang.Corner))
+                return (node, node.ScreenRect, free);
             free |= node.Overhang;
         }
         return (null, new Rect(default, Stage.Size), Overhang.None);
     }
 
-    static bool Fills(Node part, Node whole)
-    {
-        var (a, b) = (part.ScreenRect, whole.ScreenRect);
-        return Within(b, a.Inflate(Slack)) && Within(a, b.Inflate(Slack));
-    }
+    static bool Fills(Node part, Node whole) => Same(part.ScreenRect, whole.ScreenRect);
+
+    static bool Same(Rect a, Rect b) => Within(b, a.Inflate(Slack)) && Within(a, b.Inflate(Slack));
 
     static Node? CornerMark(Node node)
     {
@@ -309,11 +344,15 @@ public static class LayoutCheck
         return Vector2.Distance(mark.Center, corner) <= Math.Max(mark.Width, mark.Height) + Slack;
     }
 
+    // An edge that may be ridden is still ridden: what leaves its frame wholly past that edge has fallen off it.
     static bool Within(Rect inner, Rect outer, Overhang free = Overhang.None) =>
-        (free.HasFlag(Overhang.Left) || inner.X >= outer.X - Slack)
-        && (free.HasFlag(Overhang.Right) || inner.Right <= outer.Right + Slack)
-        && (free.HasFlag(Overhang.Bottom) || inner.Y >= outer.Y - Slack)
-        && (free.HasFlag(Overhang.Top) || inner.Top <= outer.Top + Slack);
+        (free.HasFlag(Overhang.Left) ? inner.Right >= outer.X - Slack : inner.X >= outer.X - Slack)
+        && (free.HasFlag(Overhang.Right) ? inner.X <= outer.Right + Slack : inner.Right <= outer.Right + Slack)
+        && (free.HasFlag(Overhang.Bottom) ? inner.Top >= outer.Y - Slack : inner.Y >= outer.Y - Slack)
+        && (free.HasFlag(Overhang.Top) ? inner.Y <= outer.Top + Slack : inner.Top <= outer.Top + Slack);
+
+    static Overhang Along(Axis axis) =>
+        axis == Axis.Vertical ? Overhang.Top | Overhang.Bottom : Overhang.Left | Overhang.Right;
 
     static bool Covers(Rect above, Rect below)
     {

@@ -30,7 +30,8 @@ public partial class Node
 
     /// <summary>
     /// The edges of the frame around it that it rides over on purpose, as a title's ribbon or a footer's buttons do:
-    /// the layout check lets it and its parts out of the frame there, and nowhere else.
+    /// the layout check lets it and its parts astride that edge of the frame, and nowhere else, and still holds them
+    /// to the frame around that one.
     /// </summary>
     public Overhang Overhang { get; set; }
 

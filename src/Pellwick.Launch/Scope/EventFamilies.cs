@@ -33,7 +33,7 @@ using Pellwick.Events.Smile;
 using Pellwick.Events.SnowstormRush;
 using Pellwick.Events.StorySeason;
 using Pellwick.Events.TeamDuel;
-using Pellwick.Events.TemplateEvent;
+using Pellwick.Events.Themes.TemplateEvent;
 using Pellwick.Events.ThemeGiftPack;
 using Pellwick.Events.ThreeChoiceOrder;
 using Pellwick.Events.Tournament;

@@ -55,6 +55,70 @@ public class LayoutCheckTests : ScreenTest
             { "a mark on its frame's corner", () => Frame(300, 300).Holding(Mark().At(Anchor.TopRight)), [] },
             { "a mark away from its corner", () => Frame(300, 300).Holding(Mark().At(Anchor.BottomLeft)), ["corner"] },
             {
+                "a mark of parts on its frame's corner",
+                () => Frame(300, 300).Holding(Parts(new Box(Color.Black) { Size = new(60, 60) }).At(Anchor.TopRight)),
+                []
+            },
+            {
+                "a mark of parts away from its corner",
+                () => Frame(300, 300).Holding(Parts(new Box(Color.Black) { Size = new(60, 60) }).At(Anchor.BottomLeft)),
+                ["corner"]
+            },
+            {
+                "words running out of the mark they are on",
+                () => Frame(300, 300).Holding(Mark().At(Anchor.TopRight).Holding(Words("Harbourmaster", 300))),
+                ["spills"]
+            },
+            {
+                "a part wholly past the edge it may ride",
+                () =>
+                    Frame(300, 300)
+                        .Holding(
+                            new Box(Color.Black) { Size = new(100, 100), Overhang = Overhang.Bottom }.At(
+                                Anchor.Bottom,
+                                0,
+                                -150
+                            )
+                        ),
+                ["spills"]
+            },
+            {
+                "words riding a slot's foot, below the panel's",
+                () =>
+                    Frame(600, 300)
+                        .Holding(
+                            Frame(200, 200)
+                                .At(Anchor.Bottom)
+                                .Holding(new Label("x40", 50) { Overhang = Overhang.Bottom }.At(Anchor.Bottom, 0, -30))
+                        ),
+                ["spills"]
+            },
+            {
+                "a mark on an icon at the screen's edge, hanging off it",
+                () => Frame(300, 300).At(Anchor.TopRight, 0, -300).Holding(Mark().At(Anchor.TopRight, 30, 30)),
+                ["off-screen"]
+            },
+            {
+                "a mark of parts on an icon at the screen's edge, hanging off it",
+                () =>
+                    Frame(300, 300)
+                        .At(Anchor.TopRight, 0, -300)
+                        .Holding(Parts(new Box(Color.Black) { Size = new(60, 60) }).At(Anchor.TopRight, 30, 30)),
+                ["off-screen"]
+            },
+            {
+                "a mark on a tab, over the edge of the strip of tabs",
+                () =>
+                    Frame(600, 200)
+                        .Holding(Frame(300, 200).At(Anchor.TopRight).Holding(Mark().At(Anchor.TopRight, 30, 30))),
+                []
+            },
+            {
+                "art as wide as its row, falling out of its foot",
+                () => Frame(300, 200).Holding(new Picture(Art()) { Size = new(300, 100) }.At(Anchor.Center, 0, -120)),
+                ["spills"]
+            },
+            {
                 "a part astride its frame's lower edge",
                 () =>
                     Frame(300, 300)
@@ -98,6 +162,19 @@ public class LayoutCheckTests : ScreenTest
             {
                 "a reward's own button over its icon, as a face in its ring",
                 () => Card(Reward().Holding(Serve(0))),
+                []
+            },
+            {
+                "words cut across a list's width",
+                () => new ScrollView { Size = new(200, 300) }.Holding(new Label("Harbourmaster", 50) { Wrap = false }),
+                ["masked"]
+            },
+            {
+                "words scrolled past a list's foot",
+                () =>
+                    new ScrollView { Size = new(600, 100) }.Holding(
+                        new Label(Long, 40) { Width = 500 }.With(label => label.Wrap = true)
+                    ),
                 []
             },
             {
@@ -165,6 +242,22 @@ public class LayoutCheckTests : ScreenTest
             Overhang = Overhang.Corner,
         };
 
+    static Sprite Art() =>
+        Sprites.FromSvg(
+            "banner",
+            """<svg xmlns="http://www.w3.org/2000/svg" width="300" height="100"><rect width="300" height="100" fill="#f00"/></svg>"""
+        );
+
+    // A mark made of parts, such as a button or a tag on a corner, which draws nothing of its own.
+    static Node Parts(Node part) =>
+        new Node
+        {
+            Size = new(60, 60),
+            Pivot = new(0.5f),
+            IgnoreLayout = true,
+            Overhang = Overhang.Corner,
+        }.Holding(part);
+
     [Theory]
     [MemberData(nameof(Layouts))]
     public void FindsWhatIsOutOfPlace(string layout, Func<Node> make, string[] kinds)
@@ -183,6 +276,14 @@ public class LayoutCheckTests : ScreenTest
         Show(new Box(Color.Black).Filling());
         Show(Frame(600, 200).Holding(Words("Fits well", 500)));
         Assert.Empty(LayoutCheck.Find());
+    }
+
+    [Fact]
+    public void ALightOverTheWholeStageHidesNothing()
+    {
+        Show(Frame(400, 80).Holding(Words(Long, 380)));
+        Show(new Box(Color.White.WithAlpha(0.8f)) { IsLight = true }.Filling());
+        Assert.Equal(["spills"], LayoutCheck.Find().Select(fault => fault.Kind).Distinct());
     }
 
     /// <summary>A dark over the whole stage with a hole in the middle, as a guide's spotlight.</summary>

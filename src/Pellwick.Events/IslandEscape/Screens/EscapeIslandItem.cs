@@ -73,7 +73,12 @@ internal sealed class EscapeIslandItem : Stack
         Add(new Stack { goldenTag.Holding(goldenNumber), greyTag.Holding(greyNumber) }.At(-175, -58));
         Add(progress.At(0, -120));
         Add(
-            new Box(Palette.Cream.WithAlpha(0.92f), Box.Round) { Outline = new(Palette.Ink, 4) }
+            // Room below the chips for the amounts that ride their lower edges.
+            new Box(Palette.Cream.WithAlpha(0.92f), Box.Round)
+            {
+                Outline = new(Palette.Ink, 4),
+                Padding = new(6, 6, 6, 30),
+            }
                 .Holding(rewards)
                 .Named("RewardBubble")
                 .At(10, 30)

@@ -28,7 +28,10 @@ internal sealed class HomeTopAssetPrefab : Node
         else
             count.OutlinedOn(null).Color = Color.White;
 
-        Icon = new Picture(icon, 100).Named("f_img_core_play_asset_icon").At(24 - PillWidth / 2, 2);
+        // The icon stands on the pill's left end, larger than the pill, as a coin on its purse.
+        Icon = new Picture(icon, 100) { Overhang = Overhang.Left }
+            .Named("f_img_core_play_asset_icon")
+            .At(24 - PillWidth / 2, 2);
         timerBox = new Box(tint ?? Palette.Sky.Shade(), 20)
         {
             Name = "gp_asset_time_area",

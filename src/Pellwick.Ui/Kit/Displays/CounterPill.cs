@@ -17,7 +17,8 @@ public class CounterPill : Box
         Label = Add(
             Kit.Text().With(label => label.Wrap = false).Sized(width - 76 - plusRoom, 64).At((76 - plusRoom) / 2f, 3)
         );
-        Icon = Add(new Picture(icon, 104).At(28 - width / 2, 2));
+        // The icon stands on the pill's left end, larger than the pill, as a coin on its purse.
+        Icon = Add(new Picture(icon, 104) { Overhang = Overhang.Left }.At(28 - width / 2, 2));
         if (onPlus is not null)
             Add(Kit.Tappable(new Picture("ui/plus", PlusSide), onPlus).At(Anchor.Right, -PlusInset, 1).Named("Plus"));
         Set(value, animated: false);

@@ -1,4 +1,4 @@
-namespace Pellwick.Events.TemplateEvent;
+namespace Pellwick.Events.Themes.TemplateEvent;
 
 /// <summary>The smallest whole family, to copy from: orders give points, and enough points a prize. It ships switched off.</summary>
 public static class TemplateFamily

@@ -1,4 +1,4 @@
-namespace Pellwick.Events.TemplateEvent;
+namespace Pellwick.Events.Themes.TemplateEvent;
 
 internal sealed class TemplatePopup(int score, DateTime endUtc) : Popup
 {

@@ -1,4 +1,4 @@
-namespace Pellwick.Events.TemplateEvent;
+namespace Pellwick.Events.Themes.TemplateEvent;
 
 [MessagePackObject]
 internal sealed class TemplateUserData

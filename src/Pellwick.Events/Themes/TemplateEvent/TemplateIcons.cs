@@ -1,4 +1,4 @@
-namespace Pellwick.Events.TemplateEvent;
+namespace Pellwick.Events.Themes.TemplateEvent;
 
 [Template(TemplateResHandler.BoardIcon)]
 internal sealed class TemplateCorePlayIcon() : BoardEventIcon<TemplateInstance>(TemplateResHandler.Emblem)
