@@ -7,16 +7,22 @@ public sealed class TournamentPopupTests : GameTest
 {
     public TournamentPopupTests() => Config.UseBuiltIn();
 
-    [Fact]
-    public void The_pinned_row_keeps_its_band_of_the_list_so_no_row_lies_under_it()
+    // The festival's popup, shown with the player at a rank, and its list of rows.
+    (TournamentPopup Popup, RecyclingList List) OpenWithPlayerAt(int playerRank)
     {
-        Services.RegisterInstance(TournamentSamples.Running(playerRank: 14));
+        Services.RegisterInstance(TournamentSamples.Running(playerRank));
         var popup = new TournamentPopup();
         popup.SetClose(popup.Close);
         IUIMgr.Instance.Adopt(popup);
         popup.Show().Forget();
         Host.Run(1);
-        var list = Assert.IsType<RecyclingList>(popup.FindDescendant("TournamentList"));
+        return (popup, Assert.IsType<RecyclingList>(popup.FindDescendant("TournamentList")));
+    }
+
+    [Fact]
+    public void The_pinned_row_keeps_its_band_of_the_list_so_no_row_lies_under_it()
+    {
+        var (popup, list) = OpenWithPlayerAt(14);
         var row = TournamentPopupNormalItem.RowHeight;
 
         Assert.Equal((TournamentPopup.FloatSide.Bottom, 0f), (popup.Pinned, list.Reserved.Start));
@@ -44,13 +50,7 @@ public sealed class TournamentPopupTests : GameTest
     [InlineData(TournamentSamples.FieldSize)]
     public void ScrolledToItsEndTheListShowsItsLastRow(int playerRank)
     {
-        Services.RegisterInstance(TournamentSamples.Running(playerRank));
-        var popup = new TournamentPopup();
-        popup.SetClose(popup.Close);
-        IUIMgr.Instance.Adopt(popup);
-        popup.Show().Forget();
-        Host.Run(1);
-        var list = Assert.IsType<RecyclingList>(popup.FindDescendant("TournamentList"));
+        var (popup, list) = OpenWithPlayerAt(playerRank);
 
         list.ScrollTo(list.MaxOffset);
         Host.Run(0.5);

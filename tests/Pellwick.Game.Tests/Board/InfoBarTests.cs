@@ -122,8 +122,7 @@ public sealed class InfoBarTests : GameTest
     [InlineData(3)]
     public void TheSelectedItemsFaceIsTheSelectPanelAndDrawsTheWholeFrame(int look)
     {
-        var bar = (CorePlayInformationBarView)
-            Templates.Find(CorePlayInformationBarView.LocationFor(look))!.Instantiate(Stage.Add(new Canvas()));
+        var bar = BarOfLook(look);
         Host.Step();
 
         // A guide lifts this one node above its dark: it must be the bar's selected face, frame and all.
@@ -139,8 +138,7 @@ public sealed class InfoBarTests : GameTest
     [InlineData(3)]
     public void ThreeButtonsWithLongWordsStandSideBySideAndLeaveTheWordsTheirRoom(int look)
     {
-        var bar = (CorePlayInformationBarView)
-            Templates.Find(CorePlayInformationBarView.LocationFor(look))!.Instantiate(Stage.Add(new Canvas()));
+        var bar = BarOfLook(look);
         bar.Initialize(BottomInfoBtnCallbacks.None);
         var context = new BottomInfoRefreshContext { BubbleBuyPrice = 20, BubbleDiscountPrice = 12 };
         BottomInfoSlotKind[] kinds = [BottomInfoSlotKind.BubbleBreak, BottomInfoSlotKind.BubbleBuy, Ad];
@@ -165,4 +163,8 @@ public sealed class InfoBarTests : GameTest
     }
 
     static string ScreenFault(LayoutFault fault) => $"{fault.Kind} {fault.Node.Path} {fault.What}";
+
+    static CorePlayInformationBarView BarOfLook(int look) =>
+        (CorePlayInformationBarView)
+            Templates.Find(CorePlayInformationBarView.LocationFor(look))!.Instantiate(Stage.Add(new Canvas()));
 }
