@@ -11,7 +11,7 @@ public readonly record struct LayoutFault(Node Node, string Kind, string What);
 /// by other text or by a picture drawn over it; an icon shown with its amount covered by another control; and a corner
 /// mark away from its corner.
 /// </summary>
-public static class LayoutCheck
+public static partial class LayoutCheck
 {
     /// <summary>The smallest that text may shrink to, to fit; text set smaller keeps its own size.</summary>
     public const float LeastFontSize = 32;

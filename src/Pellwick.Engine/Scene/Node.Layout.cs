@@ -35,6 +35,9 @@ public partial class Node
     /// </summary>
     public Overhang Overhang { get; set; }
 
+    /// <summary>The kind of the kit's frames that this node is, if any; see <see cref="FrameKind"/>.</summary>
+    public FrameKind FrameKind { get; set; }
+
     public bool FitsWidth => !widthIsGiven && !Stretches(0);
     public bool FitsHeight => !heightIsGiven && !Stretches(1);
 
