@@ -166,18 +166,21 @@ internal sealed class Raster
         return image;
     }
 
-    // No screen holds more pixels than the budget: past it, the longest unused go first, and then what this pass drew
-    // earlier, which the canvas has taken already and which is made again where it is drawn next.
+    // No screen holds more pixels than the budget: past it, the longest unused go first, as at the end of a pass, and
+    // then what this pass drew earlier, which the canvas has taken already and which is made again where it is drawn
+    // next.
     void MakeRoom()
     {
         if (BytesInUse <= Budget)
             return;
+        foreach (var raster in filled.Where(r => r.lastUsed < pass && r != this).OrderBy(r => r.lastUsed).ToList())
+            if (BytesInUse > Budget * 3 / 4)
+                raster.Clear();
+        if (BytesInUse <= Budget)
+            return;
         foreach (var raster in filled.Where(r => r != this).OrderBy(r => r.lastUsed).ToList())
-        {
-            if (BytesInUse <= Budget)
-                return;
-            raster.Clear();
-        }
+            if (BytesInUse > Budget)
+                raster.Clear();
     }
 
     // Pixels that outlive the pass that made them move into the shared pages between passes, so that a page changes

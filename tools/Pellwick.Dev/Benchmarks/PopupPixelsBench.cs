@@ -49,14 +49,14 @@ internal static class PopupPixelsBench
             new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) },
             sample =>
             {
-                if (Run(sample, bench.Options) is { } bytes)
-                    read[sample] = bytes;
+                if (Run(sample, bench.Options) is not { } bytes)
+                    return;
+                read[sample] = bytes;
+                Console.Error.WriteLine($"{sample}: {bytes / Megabyte:0.0} MB");
             }
         );
         Driver.Require(!read.IsEmpty, "No sample showed a popup.");
         var ranked = read.OrderByDescending(pair => pair.Value).ThenBy(pair => pair.Key).ToList();
-        foreach (var (sample, bytes) in ranked)
-            Console.Error.WriteLine($"{sample}: {bytes / Megabyte:0.0} MB");
         bench.Report(ranked[0].Value / Megabyte, "MB");
         bench.Report(Raster.Budget / Megabyte, "MB", "budget");
         bench.Report(ranked.Count, "popups", "samples");
@@ -107,6 +107,9 @@ internal static class PopupPixelsBench
             if (open && !shown)
                 Raster.CountMostFromNow();
             shown |= open;
+            // A sample that has shown no popup by the end of its own seconds shows none.
+            if (!shown && Time.Now - begin >= mark.Seconds)
+                break;
             Renderer.Draw(surface.Canvas, WindowFrames.Width / Stage.Width);
             if (!open)
                 continue;
@@ -117,7 +120,6 @@ internal static class PopupPixelsBench
                 break;
         }
         host.ClearLog();
-        Console.Error.WriteLine($"{name}: played {Time.Now - begin:0.0} s, most {most / Megabyte:0.0} MB");
         if (shown)
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{Result}{most}"));
     }
