@@ -33,7 +33,8 @@ internal sealed class FolderLock
     bool swept;
     bool warned;
 
-    FolderLock(string folder) => this.folder = folder;
+    /// <summary>A lock of its own on the folder, as another process has; <see cref="For"/> gives this process's.</summary>
+    internal FolderLock(string folder) => this.folder = Path.GetFullPath(folder);
 
     public static FolderLock For(string folder) => byFolder.GetOrAdd(Path.GetFullPath(folder), found => new(found));
 

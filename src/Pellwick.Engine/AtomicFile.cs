@@ -39,7 +39,7 @@ public static partial class AtomicFile
         if (!Directory.Exists(folder))
             return;
         var name = Path.GetFileName(path);
-        foreach (var file in Directory.GetFiles(folder, name + ".*" + TemporarySuffix))
+        foreach (var file in Directory.GetFiles(folder, name + ".*" + TemporarySuffix[1..]))
             if (IsTemporaryOf(Path.GetFileName(file), name))
                 Delete(file);
     }
