@@ -34,9 +34,12 @@ internal sealed class FolderLock
     bool warned;
 
     /// <summary>A lock of its own on the folder, as another process has; <see cref="For"/> gives this process's.</summary>
-    internal FolderLock(string folder) => this.folder = Path.GetFullPath(folder);
+    internal FolderLock(string folder) => this.folder = Named(folder);
 
-    public static FolderLock For(string folder) => byFolder.GetOrAdd(Path.GetFullPath(folder), found => new(found));
+    public static FolderLock For(string folder) => byFolder.GetOrAdd(Named(folder), found => new(found));
+
+    /// <summary>One name for a folder however it is written, or one process would hold two locks on it.</summary>
+    static string Named(string folder) => Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
 
     /// <summary>The turn, until the scope ends. The first turn of a process sweeps what writes killed half-way left.</summary>
     public Scope Hold()
@@ -46,18 +49,24 @@ internal sealed class FolderLock
         {
             if (depth == 0)
                 held = Take();
-            depth++;
-            if (!swept && held is not null)
-            {
-                swept = true;
-                AtomicFile.SweepFolder(folder);
-            }
         }
         catch
         {
-            if (depth == 0)
-                threads.Exit();
+            threads.Exit();
             throw;
+        }
+        depth++;
+        if (!swept && held is not null)
+        {
+            swept = true;
+            try
+            {
+                AtomicFile.SweepFolder(folder);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"The back end's folder could not be swept of temporaries: {e.Message}");
+            }
         }
         return new(this);
     }
