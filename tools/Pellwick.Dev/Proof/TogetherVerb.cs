@@ -190,7 +190,7 @@ internal static partial class TogetherVerb
     }
 
     /// <summary>What the store and the analytics in the shared folder say of all the players' orders.</summary>
-    static List<string> CheckFolder(string folder, int paid)
+    internal static List<string> CheckFolder(string folder, int paid)
     {
         var trouble = new List<string>();
         var deliveries = Path.Combine(folder, "sdk", "deliveries.json");
