@@ -46,7 +46,10 @@ internal static class StoreFields
     {
         if (Services.Find<IAPService>() is not { } store)
             return [];
-        var path = Path.Combine(LocalBackend.Current.Files.Folder, TallyFile);
+        var files = LocalBackend.Current.Files;
+        var path = Path.Combine(files.Folder, TallyFile);
+        // Devices that play at once share the tally as they share the back end: in its turn, and written whole.
+        using var held = files.Hold();
         var devices = File.Exists(path)
             ? JsonConvert.DeserializeObject<Dictionary<string, DeviceRecords>>(File.ReadAllText(path)) ?? []
             : [];
@@ -58,7 +61,7 @@ internal static class StoreFields
         // Every grant adds one to the history, and marks its order delivered: a history longer than the marks holds a
         // grant made again. A cloud save puts both in place together, so they still agree.
         seen.Again = Math.Max(seen.Again, store.GetPurchaseHistory().Count - marks.Count);
-        File.WriteAllText(path, JsonConvert.SerializeObject(devices));
+        AtomicFile.Write(path, JsonConvert.SerializeObject(devices));
         return devices;
     }
 
