@@ -13,7 +13,7 @@ internal sealed class MergeBattlePassPopupItem : Stack
     readonly Label txtDes = Kit.Small();
     readonly Picture imgTarget = new(null, 120);
     readonly ProgressBar imgProgress = new(ProgressMaxWidth, 40, Palette.Green);
-    readonly Label txtProgress = Kit.Text("", 34);
+    readonly Label txtProgress = Kit.Numeral("", 34);
     readonly Label stageNumber = Kit.Numeral("", 40);
     Tween? progressSeq;
 
