@@ -21,7 +21,7 @@ internal sealed class WareHouseSlotView : Stack
                 // The words may take two lines: the plus goes beside the price, so that all stays in the hollow.
                 new Column(6)
                 {
-                    Kit.Small("inventory_new_slot_button").With(label => label.MaxWidth = Side - 20),
+                    Kit.Small("inventory_new_slot_button").With(label => label.MaxWidth = Side - 2 * Kit.SlotPadding),
                     new Row(6) { new Picture("ui/plus", 56), new Picture("currency/gem", 44), price },
                 },
                 onBuy
