@@ -188,14 +188,16 @@ public static partial class LayoutCheck
         } && graphic.ScreenRect is { Width: > 0, Height: > 0 };
 
     // What a mask hides altogether is not seen, so it cannot be out of place; nor is what waits wholly off the screen,
-    // such as a speaker before it slides in.
+    // such as a speaker before it slides in. What a mask hides of text is its letters, not the box around them: a
+    // card scrolled past a list's end may leave an empty end of a label's box in sight.
     static bool Shows(DrawItem item)
     {
         var area = item.Graphic.ScreenRect;
         if (!new Rect(default, Stage.Size).Overlaps(area))
             return false;
+        var seen = Area(item.Graphic);
         for (var mask = item.Mask; mask is not null; mask = mask.Outer)
-            if (!mask.Inverted && !mask.ScreenWindow.Overlaps(area))
+            if (!mask.Inverted && !mask.ScreenWindow.Overlaps(seen))
                 return false;
         return true;
     }

@@ -245,6 +245,16 @@ public class LayoutCheckTests : ScreenTest
                 []
             },
             {
+                "words scrolled past a list's end, their label's box still reaching in",
+                () =>
+                    new ScrollView(Axis.Horizontal) { Size = new(600, 100) }.Holding(
+                        new Label("+98", 40) { Size = new(300, 60), Align = Align.Left }.With(label =>
+                            (label.IgnoreLayout, label.Position) = (true, new(-148, 0))
+                        )
+                    ),
+                []
+            },
+            {
                 "a picture past the screen's edge",
                 () => new Box(Color.Black) { Size = new(200, 200) }.At(-Stage.Width / 2, 0),
                 ["off-screen"]
