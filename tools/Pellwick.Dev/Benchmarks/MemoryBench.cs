@@ -107,6 +107,10 @@ internal static class MemoryBench
 
     const string IconsOverflow = "Icons overflow";
 
+    /// <summary>The new player's last gift, and a level past the hour's end for it (the old first hour's last).</summary>
+    const int LastNewPlayerGift = 3,
+        LastGiftLevel = 12;
+
     /// <summary>A level that no hour of play reaches, for the families that the hour leaves shut.</summary>
     const int Shut = 1000;
 
@@ -163,6 +167,9 @@ internal static class MemoryBench
         foreach (var (family, level) in FirstHour)
             Config.SetCell($"ActivityManageConfig_ActivityInfo[{family}].UnlockLevel", $"{level}");
         Config.SetCell("Report_Dov_Main.DovSDKInitLevel", $"{ModelLevel}");
+        // The new player's reward ends with its last gift, which comes at a level that the hour reaches: the hour's
+        // player is one who has that gift still to come.
+        Config.SetCell($"ActivityNewUserReward_Bonus[{LastNewPlayerGift}].RequireNum", $"{LastGiftLevel}");
         // Those that come once in a life come when they are unlocked, as the others do, not at a level of their own.
         Config.SetCell("ActivityManageConfig_ActivityLifetime[*].TriggerType", "LevelUp");
         Config.SetCell("ActivityManageConfig_ActivityLifetime[*].Trigger", "1");
@@ -279,7 +286,8 @@ internal static class MemoryBench
             );
         parts.Add(
             $"pixels {Raster.BytesInUse / Megabyte:0} MB, of which undrawn for a minute "
-                + $"{Raster.BytesUnseenFor(60) / Megabyte:0}, {AtlasPage.Count} shared pages"
+                + $"{Raster.BytesUnseenFor(60) / Megabyte:0}, for five {Raster.BytesUnseenFor(Raster.KeptUnseen) / Megabyte:0}, "
+                + $"{AtlasPage.Count} shared pages"
         );
         var pictures = VectorSprite.Held;
         parts.Add($"{pictures.Count} pictures parsed, {pictures.Bytes / Megabyte:0.0} MB");
