@@ -33,6 +33,16 @@ public sealed class BackendFiles(string folder)
     }
 
     /// <summary>
+    /// A file of a folder that the back end only reads and never writes, such as the content build's: read without a
+    /// turn, so that neither the turn's lock file nor its sweep of temporaries lands among another program's files.
+    /// </summary>
+    public static byte[]? ReadOnlyFolder(string folder, string path)
+    {
+        var file = Resolve(folder, path);
+        return File.Exists(file) ? File.ReadAllBytes(file) : null;
+    }
+
+    /// <summary>
     /// A file that will not parse, or has gone, is set aside as ".damaged", and its backup takes its place. With no backup that
     /// parses, the <see cref="JsonException"/> reaches the caller.
     /// </summary>
@@ -126,7 +136,9 @@ public sealed class BackendFiles(string folder)
             : JsonConvert.DeserializeObject<T>(text);
     }
 
-    string Resolve(string path)
+    string Resolve(string path) => Resolve(folder, path);
+
+    static string Resolve(string folder, string path)
     {
         var parts = path.Split('/');
         return parts.All(IsPlainName)
