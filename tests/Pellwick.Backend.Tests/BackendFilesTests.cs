@@ -52,6 +52,21 @@ public sealed class BackendFilesTests : IDisposable
     }
 
     [Fact]
+    public void Accounts_damaged_twice_keep_both_copies_aside()
+    {
+        foreach (var damage in new[] { "{ first", "{ second" })
+        {
+            files.Write(Backend.Sdk.Accounts.File, System.Text.Encoding.UTF8.GetBytes(damage));
+            Assert.Empty(Backend.Sdk.Accounts.Load(files).Users);
+        }
+
+        Assert.Equal(
+            ["{ first", "{ second"],
+            Directory.GetFiles(Path.Combine(folder, "sdk"), "accounts.json*.damaged").Select(File.ReadAllText).Order()
+        );
+    }
+
+    [Fact]
     public void A_file_deleted_on_purpose_stays_deleted()
     {
         files.WriteJson("state.json", new { Round = 1 });
