@@ -44,7 +44,7 @@ partial class TournamentRewardPopup
                 new Row(4) { rankNumber, rankSuffix.At(0, 26) }.At(10, -70),
             }.Sized(840, 420),
             playerName,
-            new Row(14) { new Picture(TournamentArt.Token, 84), scoreText },
+            new IconRow(scoreText, 14) { new Picture(TournamentArt.Token, 84), scoreText },
             new SpeechBubble(Align.Top).Holding(dialogue),
             info,
             rewardsArea,

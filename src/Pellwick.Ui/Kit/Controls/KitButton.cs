@@ -5,12 +5,11 @@ public class KitButton : VeskCoreButton
 {
     public const float UsualHeight = 156;
 
-    const float IconGap = 12;
     const float OneLineLeast = 0.85f;
 
     readonly Box face;
     readonly Picture icon;
-    readonly Row content;
+    readonly IconRow content;
     readonly float lip;
     float padding;
 
@@ -31,7 +30,7 @@ public class KitButton : VeskCoreButton
             }
                 .At(Anchor.TopEdge, 0, -12)
                 .Sized(-height * 0.22f, height * 0.3f),
-            content = new Row(IconGap) { Padding = new(padding, lip), Y = lip * 0.4f }.Holding(icon, Label)
+            content = new IconRow(Label) { Padding = new(padding, lip), Y = lip * 0.4f }.Holding(icon, Label)
         );
         Squashed = Add(face);
         Colors = ColorBlock.Default with { Disabled = Color.White };
@@ -96,7 +95,7 @@ public class KitButton : VeskCoreButton
         // Words a little too long for the room shrink a little; longer ones go onto a second line, and the button
         // grows taller for them.
         (Label.Wrap, Label.OneLineLeast) = (true, OneLineLeast);
-        Label.MaxWidth = Math.Max(0, MostWidth - 2 * padding - (icon.Active ? icon.Width + IconGap : 0));
+        Label.MaxWidth = Math.Max(0, MostWidth - 2 * padding - (icon.Active ? icon.Width + Label.SpaceWidth : 0));
     }
 
     protected override void OnStateChanged(ButtonState state, bool instant)

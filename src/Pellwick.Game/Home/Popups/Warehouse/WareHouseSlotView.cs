@@ -22,7 +22,7 @@ internal sealed class WareHouseSlotView : Stack
                 new Column(6)
                 {
                     Kit.Small("inventory_new_slot_button").With(label => label.MaxWidth = Side - 20),
-                    new Row(6) { new Picture("ui/plus", 56), new Picture("currency/gem", 44), price },
+                    new IconRow(price, 6) { new Picture("ui/plus", 56), new Picture("currency/gem", 44), price },
                 },
                 onBuy
             )
