@@ -16,8 +16,8 @@ partial class ShopSlotCard
     readonly Box objNormalDi = new(Palette.Slot, 110) { Name = "Dish" };
     readonly Picture objEffShopRare = Kit.Sunburst(250, Palette.Gold.WithAlpha(0.7f));
     readonly Box objRare = Kit.Tag(Texts.Get("shoppage_chess_rare_tip"), Palette.Plum);
-    readonly Node objBuyGetDiamondCount = new Row(6) { Name = "GemCount" };
     readonly Label txtDiamondCount = Kit.Numeral("", 60, Palette.Sky);
+    readonly Node objBuyGetDiamondCount;
     readonly Label txtLeft = Kit.Text("", 38, Palette.SoftInk);
     readonly Label txtSellOut = Kit.Text(Texts.Get("shoppage_chess_sold_out"), 52);
     readonly Stack dish = new();
@@ -38,6 +38,7 @@ partial class ShopSlotCard
             Name = "WatchAd",
         };
         btnExclamation = Kit.InfoButton(() => onExclamation?.Invoke(), 70);
+        objBuyGetDiamondCount = new IconRow(txtDiamondCount, 6) { Name = "GemCount" };
         objBuyGetDiamondCount.Add(new Picture(GemIcon, 56));
         objBuyGetDiamondCount.Add(txtDiamondCount);
         Size = new(width, CardHeight);
