@@ -11,7 +11,6 @@ partial class TournamentRewardPopup
     readonly Picture podiumMedal = new(null, 170);
     readonly Label playerName = Kit.Heading();
     readonly Label rankNumber = Kit.Numeral("", 128, TournamentArt.Icing);
-    readonly Label rankSuffix = Kit.Numeral("", 60, TournamentArt.Icing);
     readonly Label scoreText = Kit.Numeral("", 60, Palette.Gold);
     readonly Label dialogue = Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 700));
     readonly Label info = Kit.Small().With(label => (label.Wrap, label.MaxWidth) = (true, 780));
@@ -41,7 +40,7 @@ partial class TournamentRewardPopup
                 head.At(-190, -60),
                 podium,
                 other,
-                new Row(4) { rankNumber, rankSuffix.At(0, 26) }.At(10, -70),
+                rankNumber.At(10, -70),
             }.Sized(840, 420),
             playerName,
             new IconRow(scoreText, 14) { new Picture(TournamentArt.Token, 84), scoreText },
