@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Newtonsoft.Json;
 
@@ -32,6 +33,16 @@ public sealed class BackendFiles(string folder)
     }
 
     /// <summary>
+    /// A file of a folder that the back end only reads and never writes, such as the content build's: read without a
+    /// turn, so that neither the turn's lock file nor its sweep of temporaries lands among another program's files.
+    /// </summary>
+    public static byte[]? ReadOnlyFolder(string folder, string path)
+    {
+        var file = Resolve(folder, path);
+        return File.Exists(file) ? File.ReadAllBytes(file) : null;
+    }
+
+    /// <summary>
     /// A file that will not parse, or has gone, is set aside as ".damaged", and its backup takes its place. With no backup that
     /// parses, the <see cref="JsonException"/> reaches the caller.
     /// </summary>
@@ -51,8 +62,9 @@ public sealed class BackendFiles(string folder)
             var restored = Parse<T>(file + BackupSuffix);
             Log.Warning($"The back end's {path} could not be read, and its backup takes its place: {e.Message}");
             if (File.Exists(file))
-                File.Move(file, file + DamagedSuffix, overwrite: true);
-            File.Copy(file + BackupSuffix, file);
+                MoveAside(file);
+            // Whole or not at all, so that a kill while the backup is put back leaves no file cut short.
+            AtomicFile.Write(file, File.ReadAllBytes(file + BackupSuffix));
             return restored;
         }
     }
@@ -88,14 +100,29 @@ public sealed class BackendFiles(string folder)
         }
     }
 
-    /// <summary>Moves a file that will not be read, and its backup, out of the way whole, as ".damaged" and ".bak.damaged".</summary>
+    /// <summary>
+    /// Moves a file that will not be read, and its backup, out of the way whole, as ".damaged" and ".bak.damaged", or
+    /// ".2.damaged" and on when those are taken.
+    /// </summary>
     public void SetAside(string path)
     {
         var file = Resolve(path);
         using (Hold())
             foreach (var copy in new[] { file, file + BackupSuffix })
                 if (File.Exists(copy))
-                    File.Move(copy, copy + DamagedSuffix, overwrite: true);
+                    MoveAside(copy);
+    }
+
+    /// <summary>
+    /// Never over what an earlier damage set aside: that may hold what is still owed, such as paid orders, for someone
+    /// to mend by hand.
+    /// </summary>
+    static void MoveAside(string file)
+    {
+        var aside = file + DamagedSuffix;
+        for (var number = 2; File.Exists(aside); number++)
+            aside = string.Create(CultureInfo.InvariantCulture, $"{file}.{number}{DamagedSuffix}");
+        File.Move(file, aside);
     }
 
     /// <summary>Default for a missing file. One that is there and empty was cut short, and is damaged.</summary>
@@ -109,7 +136,9 @@ public sealed class BackendFiles(string folder)
             : JsonConvert.DeserializeObject<T>(text);
     }
 
-    string Resolve(string path)
+    string Resolve(string path) => Resolve(folder, path);
+
+    static string Resolve(string folder, string path)
     {
         var parts = path.Split('/');
         return parts.All(IsPlainName)

@@ -94,7 +94,20 @@ internal sealed class AnalyticsFile(BackendFiles files)
             stream = Open(file);
         }
         using (stream)
+        {
+            // A writer killed half-way through its line left it without an end: the next line begins on a line of
+            // its own, so that only the cut one is lost.
+            if (stream.Length > 0 && !EndsALine(file, stream.Length))
+                stream.WriteByte((byte)'\n');
             stream.Write(line);
+        }
+    }
+
+    static bool EndsALine(string file, long length)
+    {
+        using var reading = File.OpenHandle(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        Span<byte> last = stackalloc byte[1];
+        return RandomAccess.Read(reading, last, length - 1) == 1 && last[0] == '\n';
     }
 
     static FileStream Open(string file)

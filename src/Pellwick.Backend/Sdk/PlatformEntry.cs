@@ -345,9 +345,10 @@ internal sealed class Accounts
         }
         catch (JsonException e)
         {
-            // A damaged file is kept aside, never written over.
-            Log.Error($"The platform accounts could not be read, and start afresh: {e.Message}");
-            files.Write(File + ".damaged", files.Read(File) ?? []);
+            // A damaged file is kept aside whole, never written over: the players' logins, and so what the store owes
+            // them, can still be mended from it by hand.
+            Log.Error($"The platform accounts could not be read, are kept aside, and start afresh: {e.Message}");
+            files.SetAside(File);
             return new();
         }
     }

@@ -20,6 +20,7 @@ public sealed class TogetherTests : IDisposable
     [InlineData("interleaved", 2, "1 lines of the analytics are not whole")]
     [InlineData("pending", 2, "the store holds 1 deliveries unconfirmed")]
     [InlineData("temporary", 2, "temporaries were left: deliveries.json.0123456789ab.tmp")]
+    [InlineData("damaged", 2, "records were set aside as damaged: deliveries.json.damaged")]
     public void The_shared_folder_must_show_each_order_paid_delivered_once_and_nothing_left(
         string fault,
         int paid,
@@ -39,6 +40,8 @@ public sealed class TogetherTests : IDisposable
                 ? """[{"ProdId":"gems_80","ChannelOrderId":"desk-1","ProdOrderId":"c","UserId":"1"}]"""
                 : "[]"
         );
+        if (fault == "damaged")
+            File.WriteAllText(Path.Combine(sdk, "deliveries.json.damaged"), "[{ paid");
         if (fault == "temporary")
             File.WriteAllText(Path.Combine(sdk, "deliveries.json.0123456789ab.tmp"), "[");
 

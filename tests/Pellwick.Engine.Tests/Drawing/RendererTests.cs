@@ -226,13 +226,19 @@ public class RendererTests : ScreenTest
     [InlineData("picture", 400f, 44 * 44 * 4)]
     [InlineData("picture far larger than the screen", 9000f, 256 * 256 * 4)]
     [InlineData("label far larger than the screen", 6000f, 256 * 256 * 4)]
+    [InlineData("picture sized a hundred times larger, in a parent that shrinks it", 400f, 44 * 44 * 4)]
+    [InlineData("label sized a hundred times larger, in a parent that shrinks it", 400f, 60 * 60 * 4)]
     public void NoRasterIsLargerThanItsNodeIsDrawnOnTheScreen(string what, float stagePixels, long mostBytes)
     {
         using var surface = SmallScreen();
-        // At a tenth of the stage, the screen is 118 by 256 device pixels.
+        // At a tenth of the stage, the screen is 118 by 256 device pixels. Art sized in stage pixels but held in world
+        // units is drawn at a hundredth of its own size, and is made at the size it is drawn.
+        var shrunk = what.Contains("shrinks", StringComparison.Ordinal) ? 100 : 1;
         Node node = what.StartsWith("label", StringComparison.Ordinal)
-            ? new Label("W", 100) { Overflow = Overflow.Allow }.Scaled(stagePixels / 100)
-            : new Picture(Square(), 100).Scaled(stagePixels / 100);
+            ? new Label("W", 100 * shrunk) { Overflow = Overflow.Allow }.Scaled(stagePixels / 100)
+            : new Picture(Square(), 100 * shrunk).Scaled(stagePixels / 100);
+        if (shrunk > 1)
+            node = new Node { node }.Scaled(1f / shrunk);
         Show(node);
         Host.Step();
         Renderer.Draw(surface.Canvas, 0.1f);

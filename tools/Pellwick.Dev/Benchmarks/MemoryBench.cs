@@ -31,10 +31,11 @@ internal static class MemoryBench
 
     /// <summary>
     /// The families that a new save's first hour opened in the content of the end of 2026, in the order in which they
-    /// opened then (levels 2 to 12), each at a level that the hour reaches at any pace the content has had since: the
-    /// old level L becomes 2 + round((L − 2) × 0.4), so that all of them are open from level 6. The hour runs these and
-    /// no others, whatever levels the tables give them now, so that a change of pace moves no figure of the hour. The
-    /// smile orders keep their level 5: the orders of the levels before it are of kinds that carry no smiles, and
+    /// opened then (levels 2 to 12), each at a level that the hour's first ten minutes reach at any pace the content
+    /// has had since: the old level L becomes 2 + round((L − 2) × 0.4), and no more than 5, so that all of them are
+    /// open before the first reading and the readings measure an hour of a player who has them. The hour runs these
+    /// and no others, whatever levels the tables give them now, so that a change of pace moves no figure of the hour.
+    /// The smile orders keep their level 5: the orders of the levels before it are of kinds that carry no smiles, and
     /// smiles that never come are logged as an error.
     /// </summary>
     static readonly (string Family, int Level)[] FirstHour =
@@ -63,14 +64,14 @@ internal static class MemoryBench
         ("RewardTrail", 5),
         ("LadderOrder", 5),
         ("Tournament", 5),
-        ("PenguinSki", 6),
-        ("ThreeChoiceOrder", 6),
-        ("CoinRace", 6),
-        ("CoinDash", 6),
-        ("FlamingFrenzy", 6),
-        ("CardCollection", 6),
-        ("MergeSingleBoard", 6),
-        ("MergeBattlePass", 6),
+        ("PenguinSki", 5),
+        ("ThreeChoiceOrder", 5),
+        ("CoinRace", 5),
+        ("CoinDash", 5),
+        ("FlamingFrenzy", 5),
+        ("CardCollection", 5),
+        ("MergeSingleBoard", 5),
+        ("MergeBattlePass", 5),
     ];
 
     /// <summary>
@@ -97,6 +98,19 @@ internal static class MemoryBench
         "HarbourRun_1",
     ];
 
+    /// <summary>
+    /// The level from which the generator value model starts, at the next visit to the board: one that the first ten
+    /// minutes reach, so that its code and heap count in every reading and not in the growth, as for a player who has
+    /// passed the content's level.
+    /// </summary>
+    const int ModelLevel = 2;
+
+    const string IconsOverflow = "Icons overflow";
+
+    /// <summary>The new player's last gift, and a level past the hour's end for it (the old first hour's last).</summary>
+    const int LastNewPlayerGift = 3,
+        LastGiftLevel = 12;
+
     /// <summary>A level that no hour of play reaches, for the families that the hour leaves shut.</summary>
     const int Shut = 1000;
 
@@ -115,7 +129,12 @@ internal static class MemoryBench
             var options = bench.Options with { Data = data };
             var driver = new Driver((firstHour ? options with { Now = Start } : options).NewHost(), []);
             if (firstHour)
+            {
                 OpenFirstHour();
+                // The hour runs together more families than any day of the calendar does, and a column of the home
+                // page's icons holds seven: the least weighty waits for a place, as the home page says.
+                driver.AllowError(IconsOverflow);
+            }
             using var surface = SKSurface.Create(new SKImageInfo(Width, Height));
             Preferences.Set(GdprLauncher.GdprDoneKey, 1);
             driver.Launch();
@@ -147,6 +166,10 @@ internal static class MemoryBench
         Config.SetCell("ActivityManageConfig_ActivityInfo[*].UnlockLevel", $"{Shut}");
         foreach (var (family, level) in FirstHour)
             Config.SetCell($"ActivityManageConfig_ActivityInfo[{family}].UnlockLevel", $"{level}");
+        Config.SetCell("Report_Dov_Main.DovSDKInitLevel", $"{ModelLevel}");
+        // The new player's reward ends with its last gift, which comes at a level that the hour reaches: the hour's
+        // player is one who has that gift still to come.
+        Config.SetCell($"ActivityNewUserReward_Bonus[{LastNewPlayerGift}].RequireNum", $"{LastGiftLevel}");
         // Those that come once in a life come when they are unlocked, as the others do, not at a level of their own.
         Config.SetCell("ActivityManageConfig_ActivityLifetime[*].TriggerType", "LevelUp");
         Config.SetCell("ActivityManageConfig_ActivityLifetime[*].Trigger", "1");
@@ -263,7 +286,8 @@ internal static class MemoryBench
             );
         parts.Add(
             $"pixels {Raster.BytesInUse / Megabyte:0} MB, of which undrawn for a minute "
-                + $"{Raster.BytesUnseenFor(60) / Megabyte:0}, {AtlasPage.Count} shared pages"
+                + $"{Raster.BytesUnseenFor(60) / Megabyte:0}, for five {Raster.BytesUnseenFor(Raster.KeptUnseen) / Megabyte:0}, "
+                + $"{AtlasPage.Count} shared pages"
         );
         var pictures = VectorSprite.Held;
         parts.Add($"{pictures.Count} pictures parsed, {pictures.Bytes / Megabyte:0.0} MB");

@@ -43,6 +43,10 @@ internal static class PopupPixelsBench
             return;
         }
         var samples = Discovery.MethodsWith<SampleAttribute>().Select(sample => sample.Mark.Name).Order().ToList();
+        var unknown = bench.Samples.Where(name => !samples.Contains(name)).ToList();
+        Driver.Require(unknown.Count == 0, $"There is no sample {string.Join(", ", unknown)}.");
+        if (bench.Samples.Count > 0)
+            samples = [.. bench.Samples];
         var read = new ConcurrentDictionary<string, long>();
         Parallel.ForEach(
             samples,

@@ -228,6 +228,10 @@ internal static partial class TogetherVerb
         var left = Directory.GetFiles(folder, "*.tmp", SearchOption.AllDirectories);
         if (left.Length > 0)
             trouble.Add($"temporaries were left: {string.Join(", ", left.Select(Path.GetFileName))}");
+        // A record set aside may hold paid orders that the store no longer sends.
+        var aside = Directory.GetFiles(folder, "*.damaged", SearchOption.AllDirectories);
+        if (aside.Length > 0)
+            trouble.Add($"records were set aside as damaged: {string.Join(", ", aside.Select(Path.GetFileName))}");
         return trouble;
     }
 

@@ -5,7 +5,9 @@ partial class ShopSlotCard
     const string GemIcon = "currency/gem";
     const float CardHeight = 445,
         DishHeight = 220,
-        IconSize = 160;
+        IconSize = 160,
+        GemSide = 56,
+        GemGap = 6;
 
     /// <summary>The most height a card takes on to fill a short list; its dish and icon grow with it.</summary>
     public const float MostStretch = 240;
@@ -38,8 +40,12 @@ partial class ShopSlotCard
             Name = "WatchAd",
         };
         btnExclamation = Kit.InfoButton(() => onExclamation?.Invoke(), 70);
-        objBuyGetDiamondCount = new IconRow(txtDiamondCount, 6) { Name = "GemCount" };
-        objBuyGetDiamondCount.Add(new Picture(GemIcon, 56));
+        // A long word for a sold-out item shrinks to keep the card's room at its sides.
+        txtSellOut.MaxWidth = width - 2 * Kit.CardPadding;
+        // A large count of gems shrinks beside its gem to keep the card's room at its sides.
+        txtDiamondCount.MaxWidth = width - 2 * Kit.CardPadding - GemSide - Math.Max(GemGap, txtDiamondCount.SpaceWidth);
+        objBuyGetDiamondCount = new IconRow(txtDiamondCount, GemGap) { Name = "GemCount" };
+        objBuyGetDiamondCount.Add(new Picture(GemIcon, GemSide));
         objBuyGetDiamondCount.Add(txtDiamondCount);
         Size = new(width, CardHeight);
         this.Holding(
