@@ -67,8 +67,12 @@ internal sealed class TournamentPopupNormalItem : TournamentPopupItem
             new Row(10)
             {
                 new Stack { txtRank }.Sized(76, 100),
-                headPlayer,
-                txtName.LeftAligned(NameWidth).With(label => label.Wrap = false),
+                // A name keeps a space of its font from the player's frame.
+                new IconRow(txtName, 10)
+                {
+                    headPlayer,
+                    txtName.LeftAligned(NameWidth).With(label => label.Wrap = false),
+                },
                 new IconRow(txtCount, 8) { new Picture(TournamentArt.Token, 58), txtCount }.Sized(190, 100),
                 new Stack { imgReward, showPos.At(0, 40) }.Sized(80, 100),
             },
