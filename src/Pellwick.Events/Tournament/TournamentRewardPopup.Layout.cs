@@ -5,9 +5,10 @@ namespace Pellwick.Events.Tournament;
 
 partial class TournamentRewardPopup
 {
-    const float PanelWidth = 980;
+    const float PanelWidth = 980,
+        HeadSide = 190;
 
-    readonly HeadPlayer head = new(190);
+    readonly HeadPlayer head = new(HeadSide);
     readonly Picture podiumMedal = new(null, 170);
     readonly Label playerName = Kit.Heading();
     readonly Label rankNumber = Kit.Numeral("", 128, TournamentArt.Icing);
@@ -40,7 +41,7 @@ partial class TournamentRewardPopup
                 head.At(-190, -60),
                 podium,
                 other,
-                rankNumber.At(10, -70),
+                RankBetween(-190 + HeadSide * 1.16f / 2, 200 - 170 / 2f),
             }.Sized(840, 420),
             playerName,
             new IconRow(scoreText, 14) { new Picture(TournamentArt.Token, 84), scoreText },
@@ -49,6 +50,14 @@ partial class TournamentRewardPopup
             rewardsArea,
             new Footer { button },
         };
+    }
+
+    /// <summary>The rank, kept a space of its font from the head's frame and from the medal, shrinking to fit between.</summary>
+    Label RankBetween(float from, float to)
+    {
+        var space = rankNumber.SpaceWidth;
+        rankNumber.Wrap = false;
+        return rankNumber.Sized(to - from - 2 * space, 160).At((from + to) / 2, -70);
     }
 
     static (Sprite? Sprite, string Count) RewardCell(string token) =>
