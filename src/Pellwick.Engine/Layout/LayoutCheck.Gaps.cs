@@ -40,20 +40,12 @@ public static partial class LayoutCheck
                 if (Clip(Bounds(outline), item.Mask) is { Width: > 0, Height: > 0 } area)
                     pieces.Add(new(i, item.Graphic, area, default, false, $"the picture {item.Graphic.Path}"));
         }
-        // A number drawn on its own picture, as a rank on its flag, is read with that picture as one thing: the picture,
-        // not the number, stands beside what is next to it.
-        var framed = new HashSet<int>();
-        for (var t = 0; t < pieces.Count; t++)
-            if (pieces[t].IsText && pieces.Any(frame => Frames(frame, pieces[t])))
-                framed.Add(t);
         var told = new HashSet<(Graphic, Graphic)>();
         for (var a = 0; a < pieces.Count; a++)
         for (var b = a + 1; b < pieces.Count; b++)
         {
             var (first, second) = (pieces[a], pieces[b]);
             if (first.Graphic == second.Graphic || !first.IsText && !second.IsText)
-                continue;
-            if (framed.Contains(a) || framed.Contains(b))
                 continue;
             // Words dimmed by a guide's dark are not read beside what the guide draws over it.
             var (back, fore) = first.At < second.At ? (first, second) : (second, first);
@@ -65,16 +57,6 @@ public static partial class LayoutCheck
             faults.Add(new(text.Graphic, "crowded", $"stands less than a space from {other.What}"));
         }
     }
-
-    /// <summary>
-    /// Whether a picture is drawn under a text and holds it whole, and is small enough to be its frame rather than a
-    /// backdrop: no more than thrice the text's line in height.
-    /// </summary>
-    static bool Frames(Piece frame, Piece text) =>
-        !frame.IsText
-        && frame.At < text.At
-        && frame.Area.Height <= 3 * text.Area.Height
-        && Within(text.Area, frame.Area);
 
     /// <summary>Whether two things stand side by side in one line, closer than a space, and not on each other.</summary>
     static bool Crowded(Piece one, Piece other)

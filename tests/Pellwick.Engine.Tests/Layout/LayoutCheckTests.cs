@@ -187,17 +187,6 @@ public class LayoutCheckTests : ScreenTest
             { "words and an icon set in them with no space", () => Card(Rich("Spend<sprite=coin>now")), ["crowded"] },
             { "words and an icon set a space from them", () => Card(Rich("Spend <sprite=coin> now")), [] },
             { "words and an icon stacked, not in one line", () => Card(new Column(0) { Words("Free"), Icon() }), [] },
-            {
-                "a number drawn on its own picture, beside another picture",
-                () => Card(InLine(0, new Stack { Icon(), Words("24") }, Icon())),
-                []
-            },
-            {
-                "a number on its own picture, the picture hard against a word",
-                () => Card(InLine(0, new Stack { Icon(), Words("2") }, Words("Gold"))),
-                ["crowded"]
-            },
-            { "a number beside, not on, a picture", () => Card(InLine(0, Icon(), Words("2"))), ["crowded"] },
             { "words with the room their card keeps", () => Card(500, 200).Holding(Words("Fits well", 400)), [] },
             {
                 "words reaching their card's sides",
