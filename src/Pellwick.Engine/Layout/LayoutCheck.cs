@@ -1,7 +1,7 @@
 namespace Pellwick.Engine.Layout;
 
 /// <summary>Something on the stage that a player would see as broken, and the node that shows it.</summary>
-/// <param name="Kind">One word for the kind of fault: overflows, cut, shrinks, masked, off-screen, spills, cramped, covered, corner or crowded.</param>
+/// <param name="Kind">One word for the kind of fault: overflows, cut, shrinks, masked, off-screen, spills, cramped, covered or corner.</param>
 public readonly record struct LayoutFault(Node Node, string Kind, string What);
 
 /// <summary>
@@ -9,7 +9,7 @@ public readonly record struct LayoutFault(Node Node, string Kind, string What);
 /// backdrop) for text and pictures out of place: text larger than its label, shrunk below the least size or cut short
 /// by an ellipsis; anything drawn outside the frame that holds it, or the screen; text cut by a mask; text covered
 /// by other text or by a picture or line drawn over any of its letters; an icon shown with its amount covered by another
-/// control; a corner mark away from its corner; and text nearer the text or icon beside it in its line than a space.
+/// control; and a corner mark away from its corner.
 /// </summary>
 public static partial class LayoutCheck
 {
@@ -91,7 +91,6 @@ public static partial class LayoutCheck
                 );
             }
         }
-        FindCrowded(front, dimmedFrom, faults);
         return faults;
     }
 

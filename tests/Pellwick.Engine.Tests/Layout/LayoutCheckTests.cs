@@ -177,16 +177,6 @@ public class LayoutCheckTests : ScreenTest
                     ),
                 []
             },
-            { "words set hard against an icon", () => Card(InLine(0, Words("Free"), Icon())), ["crowded"] },
-            { "words a space from their icon", () => Card(InLine(20, Words("Free"), Icon())), [] },
-            {
-                "two headers that read as one word",
-                () => Card(InLine(0, Words("Free"), Icon(), Words("Gold"))),
-                ["crowded"]
-            },
-            { "words and an icon set in them with no space", () => Card(Rich("Spend<sprite=coin>now")), ["crowded"] },
-            { "words and an icon set a space from them", () => Card(Rich("Spend <sprite=coin> now")), [] },
-            { "words and an icon stacked, not in one line", () => Card(new Column(0) { Words("Free"), Icon() }), [] },
             { "words with the room their card keeps", () => Card(500, 200).Holding(Words("Fits well", 400)), [] },
             {
                 "words reaching their card's sides",
@@ -289,17 +279,7 @@ public class LayoutCheckTests : ScreenTest
 
     static readonly Color Earth = Color.Hex("#8a5a3b").WithAlpha(0.45f);
 
-    static Label Words(string text) => new(text, 46);
-
-    static Picture Icon() => new(Coin, 60);
-
     static Row InLine(float spacing, params Node[] parts) => new Row(spacing).Holding(parts);
-
-    static Label Rich(string text)
-    {
-        Sprites.Register("coin", Coin);
-        return new Label(text, 46) { IsRich = true };
-    }
 
     // A path 24 wide and 300 long, its middle at a place, turned from upright, as a track's line runs between stops.
     static Box Line(Color color, float x, float y, float turn) =>
