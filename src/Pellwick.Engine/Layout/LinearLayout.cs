@@ -27,11 +27,14 @@ public abstract class LinearLayout(Axis axis, float spacing) : Container
         set => Relayout(ref field, value);
     } = Align.Center;
 
+    /// <summary>The room between two children as they are laid out.</summary>
+    protected virtual float SpacingNow => Spacing;
+
     protected override void Arrange(List<Node> items)
     {
         var (along, across) = ((int)axis, 1 - (int)axis);
         var fits = axis == Axis.Horizontal ? FitsWidth : FitsHeight;
-        var (length, shares, thickness) = (Spacing * Math.Max(0, items.Count - 1), 0f, 0f);
+        var (length, shares, thickness) = (SpacingNow * Math.Max(0, items.Count - 1), 0f, 0f);
         foreach (var item in items)
         {
             if (item.Grow > 0 && !fits)
@@ -64,7 +67,7 @@ public abstract class LinearLayout(Axis axis, float spacing) : Container
                         Height = own,
                     };
             Place(item, cell, item.Stretches(across) ? Align.Center : Align);
-            passed += own + Spacing;
+            passed += own + SpacingNow;
         }
     }
 

@@ -114,6 +114,28 @@ public class Label : Graphic
     /// <summary>Draws only so many characters, in their final places, as a typewriter does.</summary>
     public int VisibleCharacters { get; set; } = int.MaxValue;
 
+    /// <summary>
+    /// The width of a space of this label's font at its full size, the wider of the spaces at its first letter and at
+    /// its last: the least room that keeps the text apart from what stands beside it in a line.
+    /// </summary>
+    public float SpaceWidth
+    {
+        get
+        {
+            var plain = PlainText.Trim();
+            var (first, last) = plain.Length > 0 ? (plain[0], plain[^1]) : (' ', ' ');
+            return Math.Max(SpaceIn(first), SpaceIn(last)) * FontSize;
+
+            float SpaceIn(char letter)
+            {
+                var face = Typeface.For(letter, Bold);
+                var shaped = new List<Glyph>();
+                face.Shape(" ", 0, 1, TextStyle.Plain, shaped);
+                return shaped.Count > 0 ? shaped[0].EmAdvance : 0.25f;
+            }
+        }
+    }
+
     /// <summary>The text without its tags.</summary>
     public string PlainText => Parsed.Plain;
 

@@ -48,7 +48,7 @@ partial class CoinRacePopup
             txtDes,
             new Row(24)
             {
-                new Row(8) { new Picture(CoinRaceArt.Target, 84), txtTarget },
+                new IconRow(txtTarget, 8) { new Picture(CoinRaceArt.Target, 84), txtTarget },
                 new Stack
                 {
                     new Row(12) { rankButtons },

@@ -22,7 +22,7 @@ partial class EndlessTreasureMainPopup
     protected override Node Layout() =>
         panel = new Panel("")
         {
-            new Row(16) { new Picture("ui/clock", 52), time },
+            new IconRow(time, 16) { new Picture("ui/clock", 52), time },
             new Stack { Kit.Sunburst(380, Palette.Coral), new Picture(EndlessTreasureArt.Mailbox, 220).Float() }.Sized(
                 840,
                 230

@@ -21,7 +21,7 @@ partial class EnergyEndlessMainPopup
             view.Active = false;
         return panel = new Panel("", width: 1040)
         {
-            new Row(16) { new Picture("ui/clock", 52), countdown },
+            new IconRow(countdown, 16) { new Picture("ui/clock", 52), countdown },
             new Stack { Kit.Sunburst(440, Palette.Gold), new Picture(EnergyEndlessArt.Battery, 240).Float() }.Sized(
                 900,
                 260

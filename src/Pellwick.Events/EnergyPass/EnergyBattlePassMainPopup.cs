@@ -81,7 +81,7 @@ internal sealed class EnergyBattlePassMainPopup : Popup, IEnergyBattlePassMainPo
                 new Column(8)
                 {
                     txtMax,
-                    new Row(8) { new Picture(EnergyBattlePassArt.Energy, 90), txtMaxCount },
+                    new IconRow(txtMaxCount, 8) { new Picture(EnergyBattlePassArt.Energy, 90), txtMaxCount },
                     Kit.Card(Palette.Berry.Lighten(0.6f)).Holding(new Row(8) { txtOff, txtOffValue }),
                 },
             },

@@ -75,7 +75,12 @@ partial class LadderOrderCard
                         130
                     ),
                     countdownBadge
-                        .Holding(new Row(6) { Padding = new(12, 2) }.Holding(new Picture("ui/clock", 36), txtTime))
+                        .Holding(
+                            new IconRow(txtTime, 6) { Padding = new(12, 2) }.Holding(
+                                new Picture("ui/clock", 36),
+                                txtTime
+                            )
+                        )
                         .At(0, 190),
                     imgTray.Sized(CardWidth, 150).At(0, 0).Holding(new Row(8) { itemSlots }.At(0, 4)),
                     new Row(10)
@@ -126,7 +131,7 @@ partial class LadderOrderCard
 
     static Node Plate(Picture icon, Label count) =>
         new Box(Palette.Teal.Shade(), Box.Round) { Outline = new(Palette.Ink, 4), Padding = new(8, 0, 14, 0) }.Holding(
-            new Row(4) { icon, count.OutlinedOn(Palette.Teal) }
+            new IconRow(count, 4) { icon, count.OutlinedOn(Palette.Teal) }
         );
 }
 

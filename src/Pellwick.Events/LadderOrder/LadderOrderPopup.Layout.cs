@@ -71,7 +71,7 @@ partial class LadderOrderPopup
 
     Node Pill() =>
         new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 4), Padding = new(24, 6) }.Holding(
-            new Row(10) { new Picture("ui/clock", 56), countdown }
+            new IconRow(countdown, 10) { new Picture("ui/clock", 56), countdown }
         );
 
     Node Stage(int index, string layer)

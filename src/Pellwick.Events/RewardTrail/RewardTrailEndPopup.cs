@@ -25,7 +25,7 @@ internal sealed class RewardTrailEndPopup : RewardTrailPanel, IRewardTrailEndPop
             ),
             description,
             new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 4), Padding = new(24, 6) }.Holding(
-                new Row(10) { new Picture("ui/clock", 56), countdown }
+                new IconRow(countdown, 10) { new Picture("ui/clock", 56), countdown }
             ),
             new Footer { Kit.PrimaryButton("activity_tip_htp_button", RequestClose).Named("TrailEndOk") },
         };

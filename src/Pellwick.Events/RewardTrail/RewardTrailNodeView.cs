@@ -58,7 +58,7 @@ internal sealed class RewardTrailNodeView : Stack
         Add(stop.At(side * -LanternX, 0));
         Add(check.At(side * -LanternX, 0));
         Add(bubble.At(side * 110, 40));
-        Add(locked.Holding(lockIcon, gem, price).At(side * 110, -70));
+        Add((locked = new(price, 8)).Holding(lockIcon, gem, price).At(side * 110, -70));
         Add(priceButton.At(side * 110, -70));
         animator = Add(Clips());
     }
@@ -94,7 +94,7 @@ internal sealed class RewardTrailNodeView : Stack
             Enabled = false,
         };
 
-    readonly Row locked = new(8);
+    readonly IconRow locked;
 
     /// <summary>A stone of the path from this lantern to the next stop's, on the other side and one stop up.</summary>
     static Box Stone(int side, int index)

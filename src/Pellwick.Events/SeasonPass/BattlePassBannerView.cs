@@ -39,7 +39,11 @@ internal sealed class BattlePassBannerView : Stack, IEnergyRechargeBannerView
                 new Stack
                 {
                     new Picture(BattlePassArt.VipCrown, 150),
-                    new Row(4) { new Picture(BattlePassArt.Energy, 60), txtEnergyCount }.At(Anchor.Bottom, 0, -10),
+                    new IconRow(txtEnergyCount, 4) { new Picture(BattlePassArt.Energy, 60), txtEnergyCount }.At(
+                        Anchor.Bottom,
+                        0,
+                        -10
+                    ),
                 }.Sized(CrownWidth, 230),
                 // The words over the button, so that a language whose button is long keeps a whole line for them.
                 new Column(12)

@@ -66,8 +66,8 @@ internal sealed class BattlePassPurchasePopup : Popup, IBattlePassPurchasePopup
                     }.Sized(220),
                     Kit.Heading("bp_vip_pass"),
                     Kit.Small("bp_vip_pass_des").With(label => (label.Wrap, label.MaxWidth) = (true, 400)),
-                    new Row(10) { new Picture(BattlePassArt.Energy, 70), vipEnergy },
-                    new Row(10) { new Picture(BattlePassArt.ScoreStar, 70), vipScore },
+                    new IconRow(vipEnergy, 10) { new Picture(BattlePassArt.Energy, 70), vipEnergy },
+                    new IconRow(vipScore, 10) { new Picture(BattlePassArt.ScoreStar, 70), vipScore },
                     new Spacer(90),
                     btnVipBuy
                 ),

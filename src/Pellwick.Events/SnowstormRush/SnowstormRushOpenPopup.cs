@@ -72,7 +72,7 @@ internal sealed class SnowstormRushOpenPopup : Popup, ISnowstormRushOpenPopup
                 new SnowFall(520, 360),
             },
             description,
-            new Row(20) { new Picture("ui/clock", 64), time },
+            new IconRow(time, 20) { new Picture("ui/clock", 64), time },
             new Footer { sure },
         };
     }

@@ -29,8 +29,10 @@ internal sealed class TournamentHomeIcon : HomeEventIcon<TournamentInstance>
 [Template(TournamentResHandler.CorePlayIconLocation)]
 internal sealed class TournamentTopIconView : BoardEventIcon<TournamentInstance>
 {
+    // The rank and its ordinal's letters are one word, the letters set smaller.
+    const int SuffixShare = 60;
+
     readonly Label rankNumber = Kit.Numeral("", 44, TournamentArt.Icing);
-    readonly Label rankSuffix = Kit.Numeral("", 26, TournamentArt.Icing);
     readonly Label txtProgress = Kit.Numeral("", 30, Palette.Gold);
     readonly Node flyEnPos = new("FlyEnd");
     Node objRank10Down = null!;
@@ -50,7 +52,7 @@ internal sealed class TournamentTopIconView : BoardEventIcon<TournamentInstance>
                 Outline = new(Palette.Ink, 4),
                 Padding = new(14, 0),
             }
-                .Holding(new Row(0) { rankNumber, rankSuffix.At(0, 8) })
+                .Holding(new Row(0) { rankNumber })
                 .At(-58, 82)
         );
         Add(objRank10Down);
@@ -135,8 +137,7 @@ internal sealed class TournamentTopIconView : BoardEventIcon<TournamentInstance>
         var rank = player.CurRank;
         objRank10Down.Active = rank < 10;
         objRank10Up.Active = rank > 9;
-        rankNumber.Text = Formats.Number(rank);
-        rankSuffix.Text = TournamentRewards.OrdinalSuffix(rank);
+        rankNumber.Text = TournamentRewards.Ordinal(rank, SuffixShare);
         if (withScore)
             WriteScore(player.CurScore);
     }

@@ -67,9 +67,13 @@ internal sealed class TournamentPopupNormalItem : TournamentPopupItem
             new Row(10)
             {
                 new Stack { txtRank }.Sized(76, 100),
-                headPlayer,
-                txtName.LeftAligned(NameWidth).With(label => label.Wrap = false),
-                new Row(8) { new Picture(TournamentArt.Token, 58), txtCount }.Sized(190, 100),
+                // A name keeps a space of its font from the player's frame.
+                new IconRow(txtName, 10)
+                {
+                    headPlayer,
+                    txtName.LeftAligned(NameWidth).With(label => label.Wrap = false),
+                },
+                new IconRow(txtCount, 8) { new Picture(TournamentArt.Token, 58), txtCount }.Sized(190, 100),
                 new Stack { imgReward, showPos.At(0, 40) }.Sized(80, 100),
             },
         };
@@ -105,7 +109,7 @@ internal sealed class TournamentPopupTopItem : TournamentPopupItem
                 {
                     new Stack { effectPos, headPlayer, medal.At(width * 0.3f, -50), imgReward.At(-width * 0.4f, -50) },
                     txtName.Sized(width - 20, 52),
-                    new Row(6) { new Picture(TournamentArt.Token, 50), txtCount },
+                    new IconRow(txtCount, 6) { new Picture(TournamentArt.Token, 50), txtCount },
                     showPos,
                 },
                 OnClickItem

@@ -5,13 +5,13 @@ namespace Pellwick.Events.Tournament;
 
 partial class TournamentRewardPopup
 {
-    const float PanelWidth = 980;
+    const float PanelWidth = 980,
+        HeadSide = 190;
 
-    readonly HeadPlayer head = new(190);
+    readonly HeadPlayer head = new(HeadSide);
     readonly Picture podiumMedal = new(null, 170);
     readonly Label playerName = Kit.Heading();
     readonly Label rankNumber = Kit.Numeral("", 128, TournamentArt.Icing);
-    readonly Label rankSuffix = Kit.Numeral("", 60, TournamentArt.Icing);
     readonly Label scoreText = Kit.Numeral("", 60, Palette.Gold);
     readonly Label dialogue = Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 700));
     readonly Label info = Kit.Small().With(label => (label.Wrap, label.MaxWidth) = (true, 780));
@@ -41,15 +41,23 @@ partial class TournamentRewardPopup
                 head.At(-190, -60),
                 podium,
                 other,
-                new Row(4) { rankNumber, rankSuffix.At(0, 26) }.At(10, -70),
+                RankBetween(-190 + HeadSide * 1.16f / 2, 200 - 170 / 2f),
             }.Sized(840, 420),
             playerName,
-            new Row(14) { new Picture(TournamentArt.Token, 84), scoreText },
+            new IconRow(scoreText, 14) { new Picture(TournamentArt.Token, 84), scoreText },
             new SpeechBubble(Align.Top).Holding(dialogue),
             info,
             rewardsArea,
             new Footer { button },
         };
+    }
+
+    /// <summary>The rank, kept a space of its font from the head's frame and from the medal, shrinking to fit between.</summary>
+    Label RankBetween(float from, float to)
+    {
+        var space = rankNumber.SpaceWidth;
+        rankNumber.Wrap = false;
+        return rankNumber.Sized(to - from - 2 * space, 160).At((from + to) / 2, -70);
     }
 
     static (Sprite? Sprite, string Count) RewardCell(string token) =>

@@ -60,8 +60,7 @@ internal sealed partial class TournamentRewardPopup : Popup, ITournamentRewardPo
         var profile = Services.Find<IUserProfileService>()?.Current;
         head.SetUserProfile(profile, isRobot: false);
         playerName.Text = profile?.GetPlayerName(false) ?? "";
-        (rankNumber.Text, rankSuffix.Text) =
-            rank < 1 ? ("", "") : (Formats.Number(rank), TournamentRewards.OrdinalSuffix(rank));
+        rankNumber.Text = rank < 1 ? "" : TournamentRewards.Ordinal(rank, 47);
         scoreText.Text = Formats.Number(score);
         hasReward = data.HasReward;
         foreach (var effect in Effects)

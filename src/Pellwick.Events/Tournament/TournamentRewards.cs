@@ -21,6 +21,10 @@ public static class TournamentRewards
         return byRank;
     }
 
+    /// <summary>A rank and its ordinal ending as one word, the ending set at a share of the number's size.</summary>
+    public static string Ordinal(int rank, int endingPercent) =>
+        $"{Formats.Number(rank)}<size={endingPercent}%>{OrdinalSuffix(rank)}</size>";
+
     /// <summary>The English ordinal ending of a rank: 1st, 2nd, 3rd, 4th, 11th, 12th, 13th, 21st.</summary>
     public static string OrdinalSuffix(int rank) =>
         (rank % 100) is 11 or 12 or 13

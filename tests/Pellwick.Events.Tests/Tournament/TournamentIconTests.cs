@@ -28,7 +28,7 @@ public sealed class TournamentIconTests : GameTest
     public void Landed_points_count_up_to_the_score_earned_not_only_to_what_flew()
     {
         Assert.Equal("100", icon.ShownScore);
-        Assert.Contains("th", icon.Subtree().OfType<Label>().Select(label => label.Text));
+        Assert.Contains("11th", icon.Subtree().OfType<Label>().Select(label => label.PlainText));
 
         player.CurScore = 160;
         icon.OnItemFlyEnd(40, 1);

@@ -94,13 +94,17 @@ partial class MonopolyLilkeMainPopup
             Kit.InfoButton(OnClickHtp, 100).Named("Help").At(Anchor.TopLeft, 90, -170),
             new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 4) }
                 .Sized(380, 70)
-                .Holding(new Row(10) { new Picture("ui/clock", 46), txtTime })
+                .Holding(new IconRow(txtTime, 10) { new Picture("ui/clock", 46), txtTime })
                 .At(Anchor.Top, 0, -290),
             btnTopbar.At(Anchor.Top, 0, -440),
             new Stack { imgBg, boardRoot }
                 .At(0, BoardY)
                 .Named("BoardArea"),
-            new Row(16) { new Picture(DiceBoardArt.Ticket, 100), txtGamecount }.At(Anchor.Bottom, 0, 470),
+            new IconRow(txtGamecount, 16) { new Picture(DiceBoardArt.Ticket, 100), txtGamecount }.At(
+                Anchor.Bottom,
+                0,
+                470
+            ),
             objButtons.At(Anchor.Bottom, 0, 300),
         }.Filling();
     }

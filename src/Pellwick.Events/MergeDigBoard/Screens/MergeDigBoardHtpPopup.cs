@@ -33,7 +33,7 @@ internal sealed class MergeDigBoardHtpPopup : Popup, IMergeDigBoardHtpPopup
     {
         var text = Kit.Body(key).With(label => (label.Wrap, label.MaxWidth) = (true, 640));
         steps.Add(text);
-        return new Row(30) { new Picture(picture, 150), text };
+        return new IconRow(text, 30) { new Picture(picture, 150), text };
     }
 
     public new void Close()

@@ -19,7 +19,7 @@ internal sealed class MultibetPVPCountdown(float textSize)
     public Node Pill(string name) =>
         new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 4) }
             .Sized(PillWidth, PillHeight)
-            .Holding(new Row(10) { new Picture("ui/clock", 44), Text })
+            .Holding(new IconRow(Text, 10) { new Picture("ui/clock", 44), Text })
             .Named(name);
 
     public void Start(Node pill, Func<DateTime?> endUtc, bool zeroWithoutEnd = false)

@@ -25,7 +25,7 @@ partial class MultibetPVPMainPopup
         objCountdown = countdown.Pill("rectCountdown");
         targetBlock = new Row(16)
         {
-            new Row(6) { new Picture(MultibetPVPArt.FinishFlag, 70), txtTargetScore },
+            new IconRow(txtTargetScore, 6) { new Picture(MultibetPVPArt.FinishFlag, 70), txtTargetScore },
             txtRaceDescription,
         }.Named("TargetScore");
         return panel = new Panel("", 1060, closable: true)

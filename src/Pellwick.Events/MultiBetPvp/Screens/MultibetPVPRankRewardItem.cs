@@ -16,7 +16,7 @@ internal sealed class MultibetPVPRankRewardItem : Stack
         Name = "RankReward";
         plate = new Box(Palette.Cream, Box.Round) { Outline = new(MultibetPVPArt.Earth, 5) }
             .Sized(170, 80)
-            .Holding(new Row(4) { gem, txtRewardAmount });
+            .Holding(new IconRow(txtRewardAmount, 4) { gem, txtRewardAmount });
         Add(plate);
     }
 

@@ -26,7 +26,7 @@ internal sealed class MultibetPVPStageItem : Stack
         path = new Box(MultibetPVPArt.Earth.WithAlpha(0.45f), Box.Round).Sized(24, 230);
         Add(path);
         Add(reward);
-        Add(new Row(12) { new Picture(MultibetPVPArt.Gem, 44), cost }.At(0, -118));
+        Add(new IconRow(cost, 12) { new Picture(MultibetPVPArt.Gem, 44), cost }.At(0, -118));
     }
 
     public MultibetPVPStageSide Side { get; private set; }

@@ -34,7 +34,7 @@ partial class RoundDuelMainPopup
         {
             new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 4) }
                 .Sized(360, 64)
-                .Holding(new Row(10) { new Picture("ui/clock", 44), countdown }),
+                .Holding(new IconRow(countdown, 10) { new Picture("ui/clock", 44), countdown }),
             new Stack
             {
                 new Picture(RoundDuelArt.Meadow, ArenaWidth, 600).At(0, 0),
@@ -42,7 +42,7 @@ partial class RoundDuelMainPopup
                 player.Goose.At(-210, -250).Scaled(GooseScale),
                 rival.Goose.At(210, -250).With(goose => goose.Scale = new(-GooseScale, GooseScale)),
                 new Picture(RoundDuelArt.Versus, 170).At(0, 40).Pulse(),
-                new Row(6) { new Picture(RoundDuelArt.Flag, 70), targetScore }.At(0, 230),
+                new IconRow(targetScore, 6) { new Picture(RoundDuelArt.Flag, 70), targetScore }.At(0, 230),
                 rewardArea.At(0, -150),
             }.Sized(ArenaWidth, 600),
             new Row(40) { player, rival },

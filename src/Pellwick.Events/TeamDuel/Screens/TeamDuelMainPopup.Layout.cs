@@ -176,7 +176,7 @@ partial class TeamDuelMainPopup
             {
                 new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 4) }
                     .Sized(360, 64)
-                    .Holding(new Row(10) { new Picture("ui/clock", 44), txtCountdown }),
+                    .Holding(new IconRow(txtCountdown, 10) { new Picture("ui/clock", 44), txtCountdown }),
                 btnHelp,
             },
             pages,

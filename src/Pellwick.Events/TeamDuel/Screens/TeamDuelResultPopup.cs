@@ -134,7 +134,7 @@ internal sealed class TeamDuelResultPopup : Popup, ITeamDuelResultPopup
             marks.Add(mark);
         objProgressRewards = new Column(40)
         {
-            new Row(12) { new Picture(TeamDuelArt.Token, 90), txtProgressScore },
+            new IconRow(txtProgressScore, 12) { new Picture(TeamDuelArt.Token, 90), txtProgressScore },
             new Column(8) { marks, progressBar },
         }.Named("objProgressRewards");
         var page = new Stack

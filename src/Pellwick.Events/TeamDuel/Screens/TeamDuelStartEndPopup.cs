@@ -44,7 +44,7 @@ internal sealed class TeamDuelStartEndPopup : Popup, ITeamDuelStartEndPopup
     {
         objCountdownHeader = new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 4) }
             .Sized(380, 70)
-            .Holding(new Row(12) { new Picture("ui/clock", 46), txtCountdown })
+            .Holding(new IconRow(txtCountdown, 12) { new Picture("ui/clock", 46), txtCountdown })
             .Named("objCountdownHeader");
         return panel = new Panel("", 980, closable: true)
         {

@@ -27,7 +27,9 @@ internal sealed class LadderMilestoneCell : Stack
         .. Enumerable
             .Range(0, MaxShown)
             .Select(_ => (Picture: new Picture(null, 60), Label: Kit.Numeral("", Kit.LeastText)))
-            .Select(prize => (new Row(6).Holding(prize.Picture, prize.Label), prize.Picture, prize.Label)),
+            .Select(prize =>
+                (new IconRow(prize.Label, 6).Holding(prize.Picture, prize.Label), prize.Picture, prize.Label)
+            ),
     ];
     readonly Node light = Kit.Glow(CellSize * 1.7f, Palette.Gold).Pulse(0.07f).Hidden();
     readonly Box track;

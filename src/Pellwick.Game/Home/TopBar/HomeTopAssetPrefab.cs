@@ -4,14 +4,18 @@ namespace Pellwick.Game.Home.TopBar;
 internal sealed class HomeTopAssetPrefab : Node
 {
     public const string PulseState = "anim_home_top_prefab_Click";
-    const float PillWidth = 252;
+    const float PillWidth = 252,
+        IconLeft = 24 - PillWidth / 2 - IconSide / 2,
+        IconSide = 100,
+        PlusSide = 62,
+        PlusInset = 14;
 
     readonly string assetId;
     readonly Vector2 rest;
     readonly Label count = Kit.Text(size: 46).Named("txt_asset_num");
     readonly Label timer = Kit.Numeral("", 32).Named("txt_asset_resume");
     readonly Box timerBox;
-    readonly Picture plus = new Picture("ui/plus", 62).Named("f_img_core_play_add_green");
+    readonly Picture plus = new Picture("ui/plus", PlusSide).Named("f_img_core_play_add_green");
     readonly Animator animator;
     int overrideDepth;
     long shown;
@@ -29,7 +33,7 @@ internal sealed class HomeTopAssetPrefab : Node
             count.OutlinedOn(null).Color = Color.White;
 
         // The icon stands on the pill's left end, larger than the pill, as a coin on its purse.
-        Icon = new Picture(icon, 100) { Overhang = Overhang.Left }
+        Icon = new Picture(icon, IconSide) { Overhang = Overhang.Left }
             .Named("f_img_core_play_asset_icon")
             .At(24 - PillWidth / 2, 2);
         timerBox = new Box(tint ?? Palette.Sky.Shade(), 20)
@@ -42,13 +46,18 @@ internal sealed class HomeTopAssetPrefab : Node
             .At(6, -56)
             .Holding(timer.At(0, -8))
             .Hidden();
-        // The count keeps between the icon and the plus, and shrinks rather than run under either.
+        // The count keeps a space of its font from the icon and from the plus, and shrinks rather than come nearer.
         count.Wrap = false;
-        count.Sized(hasPlus ? 100 : 160, 64).At(hasPlus ? 0 : 26, 3);
+        var space = count.SpaceWidth;
+        var (from, to) = (
+            IconLeft + IconSide + space,
+            hasPlus ? PillWidth / 2 - PlusInset - PlusSide - space : PillWidth / 2 - 20
+        );
+        count.Sized(to - from, 64).At((from + to) / 2, 3);
         Button = Add(
             new VeskCoreButton { Name = "f_btn_area", HitMargin = 10 }
                 .Sized(PillWidth, 84)
-                .Holding(timerBox, pill, count, Icon, plus.At(Anchor.Right, -14, 2))
+                .Holding(timerBox, pill, count, Icon, plus.At(Anchor.Right, -PlusInset, 2))
         );
         Button.Squashed = plus;
         animator = Add(new Animator { Pulse(Icon) });

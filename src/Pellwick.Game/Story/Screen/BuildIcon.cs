@@ -43,7 +43,7 @@ public sealed class BuildIcon : Node
                         Name = "Price",
                         Padding = new(18, 4),
                         Active = model.Cost != 0 && !head,
-                    }.Holding(new Row(6) { new Picture("currency/coin", 52), cost }),
+                    }.Holding(new IconRow(cost, 6) { new Picture("currency/coin", 52), cost }),
                 }
             )
         );

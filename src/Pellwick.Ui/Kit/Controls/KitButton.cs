@@ -14,13 +14,11 @@ public class KitButton : VeskCoreButton
 
     /// <summary>The least room that the kit's buttons keep around their words: that of a small button.</summary>
     public static readonly Insets LeastPadding = new(SideShare * SmallHeight, LipShare * SmallHeight);
-
-    const float IconGap = 12;
     const float OneLineLeast = 0.85f;
 
     readonly Box face;
     readonly Picture icon;
-    readonly Row content;
+    readonly IconRow content;
     readonly float lip;
     float padding;
 
@@ -42,7 +40,7 @@ public class KitButton : VeskCoreButton
             }
                 .At(Anchor.TopEdge, 0, -12)
                 .Sized(-height * 0.22f, height * 0.3f),
-            content = new Row(IconGap) { Padding = Room(padding) }.Holding(icon, Label)
+            content = new IconRow(Label) { Padding = Room(padding) }.Holding(icon, Label)
         );
         Squashed = Add(face);
         Colors = ColorBlock.Default with { Disabled = Color.White };
@@ -111,7 +109,7 @@ public class KitButton : VeskCoreButton
         // Words a little too long for the room shrink a little; longer ones go onto a second line, and the button
         // grows taller for them.
         (Label.Wrap, Label.OneLineLeast) = (true, OneLineLeast);
-        Label.MaxWidth = Math.Max(0, MostWidth - 2 * padding - (icon.Active ? icon.Width + IconGap : 0));
+        Label.MaxWidth = Math.Max(0, MostWidth - 2 * padding - (icon.Active ? icon.Width + Label.SpaceWidth : 0));
     }
 
     protected override void OnStateChanged(ButtonState state, bool instant)

@@ -4,7 +4,8 @@ namespace Pellwick.Ui;
 public class CounterPill : Box
 {
     const float PlusSide = 68,
-        PlusInset = 6;
+        PlusInset = 6,
+        IconSide = 104;
 
     long shown;
 
@@ -14,11 +15,12 @@ public class CounterPill : Box
         // The plus stands inside the pill's round end, and the count keeps clear of it.
         var plusRoom = onPlus is null ? 16 : PlusSide + 2 * PlusInset;
         (Size, Outline, Edge) = (new(width, 84), Kit.InkLine, new("#e6c897", 11));
-        Label = Add(
-            Kit.Text().With(label => label.Wrap = false).Sized(width - 76 - plusRoom, 64).At((76 - plusRoom) / 2f, 3)
-        );
-        // The icon stands on the pill's left end, larger than the pill, as a coin on its purse.
-        Icon = Add(new Picture(icon, 104) { Overhang = Overhang.Left }.At(28 - width / 2, 2));
+        // The icon stands on the pill's left end, larger than the pill, as a coin on its purse, and the count keeps a
+        // space of its font from it.
+        Label = Kit.Text().With(label => label.Wrap = false);
+        var (from, to) = (28 - width / 2 + IconSide / 2 + Label.SpaceWidth, width / 2 - plusRoom);
+        Label = Add(Label.Sized(to - from, 64).At((from + to) / 2, 3));
+        Icon = Add(new Picture(icon, IconSide) { Overhang = Overhang.Left }.At(28 - width / 2, 2));
         if (onPlus is not null)
             Add(Kit.Tappable(new Picture("ui/plus", PlusSide), onPlus).At(Anchor.Right, -PlusInset, 1).Named("Plus"));
         Set(value, animated: false);

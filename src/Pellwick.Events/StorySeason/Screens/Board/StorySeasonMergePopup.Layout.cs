@@ -120,7 +120,7 @@ partial class StorySeasonMergePopup
             {
                 btnLevel,
                 new Box(Palette.Ink.WithAlpha(0.55f), Box.Round) { Padding = new(26, 8) }.Holding(
-                    new Row(8) { new Picture("ui/clock", 48), txtCountdown }
+                    new IconRow(txtCountdown, 8) { new Picture("ui/clock", 48), txtCountdown }
                 ),
             }.At(Anchor.Top, -40, -140),
             btnInfo.At(Anchor.TopLeft, 90, -250),

@@ -63,7 +63,7 @@ internal sealed class StorySeasonMergeEndlessOfferPopup : Popup, IStorySeasonMer
         {
             Kit.Small("story_season_merge_iap_offer_des")
                 .With(label => (label.Wrap, label.Width) = (true, Kit.ContentWidth)),
-            new Row(10) { new Picture("ui/clock", 52), txtTime },
+            new IconRow(txtTime, 10) { new Picture("ui/clock", 52), txtTime },
             transPar,
         };
 

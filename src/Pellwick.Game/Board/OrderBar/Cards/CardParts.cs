@@ -71,7 +71,7 @@ public sealed class CorePlayTopOrderPrefabBottomItemInfo : VeskCoreButton
     public CorePlayTopOrderPrefabBottomItemInfo(float iconSize = 46)
     {
         (Active, Icon) = (false, new(null, iconSize));
-        Add(new Row(2) { Icon, Count });
+        Add(new IconRow(Count, 2) { Icon, Count });
         Clicked += () => mark?.OnTap?.Invoke(Icon.WorldPosition);
     }
 

@@ -7,13 +7,13 @@ internal sealed class ItemFlyEffectView : Canvas, IItemFlyEffect
     const float DefaultRiseDistance = 171.7f;
 
     readonly Node main = new("Main");
-    readonly Row riser = new(spacing: 6);
     readonly Picture icon = new();
     readonly Label count = Kit.Numeral(size: 64);
+    readonly IconRow riser;
     float duration = ClipSeconds;
     float rise = DefaultRiseDistance;
 
-    public ItemFlyEffectView() => Add(main.Holding(riser.Holding(icon, count)));
+    public ItemFlyEffectView() => Add(main.Holding((riser = new(count)).Holding(icon, count)));
 
     public float GetDurationSeconds() => duration;
 

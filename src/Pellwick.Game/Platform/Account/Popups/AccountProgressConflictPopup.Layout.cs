@@ -64,7 +64,7 @@ partial class AccountProgressConflictPopup
             Add(
                 new Column(18)
                 {
-                    new Row(12) { new Picture(icon, 72), heading },
+                    new IconRow(heading, 12) { new Picture(icon, 72), heading },
                     rows,
                     updated,
                 }

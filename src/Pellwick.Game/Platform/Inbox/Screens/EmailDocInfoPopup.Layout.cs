@@ -13,7 +13,7 @@ partial class EmailDocInfoPopup
     protected override Node Layout() =>
         new Panel(title: null, width: 1000)
         {
-            new Row(28) { new Picture("inbox/letter-open", 140), subject },
+            new IconRow(subject, 28) { new Picture("inbox/letter-open", 140), subject },
             Kit.Divider(),
             Kit.Slot(Palette.Cream, padding: 0)
                 .Holding(

@@ -39,7 +39,7 @@ partial class InboxMailItemView
             Name = "Expiry",
             Padding = new(18, 6),
             Outline = new(Color.Lerp(Palette.Slot, Palette.Wood, 0.3f), 3),
-        }.Holding(new Row(10) { new Picture("ui/clock", 38), expiry });
+        }.Holding(new IconRow(expiry, 10) { new Picture("ui/clock", 38), expiry });
         var envelope = IsRead
             ? new Stack { new Picture("inbox/letter-open", 128) }
             : new Stack { new Picture("ui/mail", 128), Kit.RedDot().OnCorner(inset: 6) };

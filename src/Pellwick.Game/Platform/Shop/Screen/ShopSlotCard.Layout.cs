@@ -18,8 +18,8 @@ partial class ShopSlotCard
     readonly Box objNormalDi = new(Palette.Slot, 110) { Name = "Dish" };
     readonly Picture objEffShopRare = Kit.Sunburst(250, Palette.Gold.WithAlpha(0.7f));
     readonly Box objRare = Kit.Tag(Texts.Get("shoppage_chess_rare_tip"), Palette.Plum);
-    readonly Node objBuyGetDiamondCount = new Row(GemGap) { Name = "GemCount" };
     readonly Label txtDiamondCount = Kit.Numeral("", 60, Palette.Sky);
+    readonly Node objBuyGetDiamondCount;
     readonly Label txtLeft = Kit.Text("", 38, Palette.SoftInk);
     readonly Label txtSellOut = Kit.Text(Texts.Get("shoppage_chess_sold_out"), 52);
     readonly Stack dish = new();
@@ -43,7 +43,8 @@ partial class ShopSlotCard
         // A long word for a sold-out item shrinks to keep the card's room at its sides.
         txtSellOut.MaxWidth = width - 2 * Kit.CardPadding;
         // A large count of gems shrinks beside its gem to keep the card's room at its sides.
-        txtDiamondCount.MaxWidth = width - 2 * Kit.CardPadding - GemSide - GemGap;
+        txtDiamondCount.MaxWidth = width - 2 * Kit.CardPadding - GemSide - Math.Max(GemGap, txtDiamondCount.SpaceWidth);
+        objBuyGetDiamondCount = new IconRow(txtDiamondCount, GemGap) { Name = "GemCount" };
         objBuyGetDiamondCount.Add(new Picture(GemIcon, GemSide));
         objBuyGetDiamondCount.Add(txtDiamondCount);
         Size = new(width, CardHeight);
