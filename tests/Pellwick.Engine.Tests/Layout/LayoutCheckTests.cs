@@ -4,7 +4,13 @@ public class LayoutCheckTests : ScreenTest
 {
     const string Long = "A line of words that needs far more room than this";
 
-    static Box Frame(float width, float height) => new(Color.White) { Size = new(width, height) };
+    static readonly Color Gold = "#ffc93c",
+        Ink = "#5b3524";
+
+    // Dark, so that the white words on it are read.
+    static Box Frame(float width, float height, Color? color = null) => new(color ?? Ink) { Size = new(width, height) };
+
+    static Node OnGold(Label words) => Frame(600, 200, Gold).Holding(words);
 
     static Label Words(string text, float width) =>
         new Label(text, 40) { Width = width, Align = Align.Left }.With(label => label.Wrap = true);
@@ -51,6 +57,42 @@ public class LayoutCheckTests : ScreenTest
                     Frame(800, 300)
                         .Holding(new Label("Alpha", 60), new Box(Color.White) { Size = new(900, 100), IsLight = true }),
                 []
+            },
+            { "white words on gold", () => OnGold(new Label("Golden Hen", 60)), ["faint"] },
+            {
+                "white words outlined in ink on gold",
+                () => OnGold(new Label("Golden Hen", 60) { Outline = new(Ink, 5) }),
+                []
+            },
+            {
+                "white words with a hairline on gold",
+                () => OnGold(new Label("Golden Hen", 60) { Outline = new(Ink, 1) }),
+                ["faint"]
+            },
+            { "ink words on gold", () => OnGold(new Label("Golden Hen", 60, Ink)), [] },
+            {
+                "words whose colour tag makes them ink on gold",
+                () => OnGold(new Label("<color=#5b3524>Golden Hen</color>", 60)),
+                []
+            },
+            {
+                "white words half on a gold stripe",
+                () =>
+                    Frame(600, 200)
+                        .Holding(new Box(Gold) { Size = new(300, 200) }.At(-150, 0), new Label("Golden Hen", 60)),
+                ["faint"]
+            },
+            {
+                "white words with a gold box over their end",
+                () =>
+                    Frame(600, 200)
+                        .Holding(new Label("Golden Hen", 60), new Box(Gold) { Size = new(140, 100) }.At(100, 0)),
+                ["covered"]
+            },
+            {
+                "white words faded nearly away",
+                () => Frame(600, 200).Holding(new Label("Golden Hen", 60, Color.White.WithAlpha(0.15f))),
+                ["faint"]
             },
             { "a mark on its frame's corner", () => Frame(300, 300).Holding(Mark().At(Anchor.TopRight)), [] },
             { "a mark away from its corner", () => Frame(300, 300).Holding(Mark().At(Anchor.BottomLeft)), ["corner"] },
@@ -318,6 +360,16 @@ public class LayoutCheckTests : ScreenTest
         if (overTheDark)
             Show(new Node { box }.At(x, 0));
         Assert.Equal(found, LayoutCheck.Find().Any(fault => fault.Kind == "covered"));
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(600, false)]
+    public void FaintWordsInASpotlightsHoleAreSeenAndInItsDarkAreNot(float x, bool found)
+    {
+        Show(OnGold(new Label("Golden Hen", 60)).At(x, 0));
+        Show(new Spotlight(0.7f).Filling());
+        Assert.Equal(found, LayoutCheck.Find().Any(fault => fault.Kind == "faint"));
     }
 
     [Fact]
