@@ -28,7 +28,7 @@ public static partial class LayoutCheck
     /// <summary>
     /// Text that cannot be read against what is drawn under it: the stage is drawn without its text, and each label's
     /// ink alone, and the letters' colour, or their outline's where they have one, is held to the pixels under the ink.
-    /// Dimmed text under a guide's dark is not meant to be read.
+    /// Dimmed text under a guide's dark is not meant to be read, nor text passing in or out with its popup.
     /// </summary>
     static void CheckContrast(List<DrawItem> front, List<int> dimmedFrom, List<LayoutFault> faults)
     {
@@ -40,8 +40,10 @@ public static partial class LayoutCheck
             {
                 hidden.Add(label);
                 texts.Add(Area(label));
+                // Text in a popup or page that fades as one is on its way in or out, and is read once at rest.
                 if (
                     dimmedFrom[i] == int.MaxValue
+                    && front[i].Faded >= 1
                     && label is { IsLight: false, IsIncidental: false, Blend: Blend.Normal }
                 )
                     read.Add(front[i]);

@@ -90,6 +90,11 @@ public class LayoutCheckTests : ScreenTest
                 ["covered"]
             },
             {
+                "white words on gold in a group fading in as one",
+                () => new Node { FadesAsOne = true, Alpha = 0.4f }.Holding(OnGold(new Label("Golden Hen", 60))),
+                []
+            },
+            {
                 "white words faded nearly away",
                 () => Frame(600, 200).Holding(new Label("Golden Hen", 60, Color.White.WithAlpha(0.15f))),
                 ["faint"]
