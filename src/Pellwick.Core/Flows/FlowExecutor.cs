@@ -9,6 +9,9 @@ public sealed class FlowExecutor(string sceneName, IEnumerable<FlowUnit> initial
     public string SceneName => sceneName;
     public bool IsExecuting => current is not null;
 
+    /// <summary>The units that the last run that has ended ran, by name.</summary>
+    public IReadOnlySet<string> LastRun { get; private set; } = new HashSet<string>();
+
     /// <summary>The scene's units, in the order they were added.</summary>
     public IEnumerable<string> UnitNames => units.Select(unit => unit.Name);
 
@@ -31,38 +34,48 @@ public sealed class FlowExecutor(string sceneName, IEnumerable<FlowUnit> initial
     /// <summary>Does nothing, and never calls back, if the scene is already executing.</summary>
     /// <param name="rescan">Ask once more at the end, and run the units that have become ready.</param>
     /// <param name="onExecuting">Called before the first unit, if there is one.</param>
-    public void Start(
+    /// <param name="leaveOut">
+    /// Units that this run leaves out even when ready; with nothing else ready, nothing is called back. For a look again
+    /// after a run, which must not run once more a unit that stays ready and shows nothing.
+    /// </param>
+    /// <returns>Whether a run began.</returns>
+    public bool Start(
         Action? onComplete = null,
         Action? onStart = null,
         bool rescan = false,
-        Action? onExecuting = null
+        Action? onExecuting = null,
+        IReadOnlySet<string>? leaveOut = null
     )
     {
         if (IsExecuting)
-            return;
+            return false;
 
         onStart?.Invoke();
-        var ready = ReadyUnits(except: []);
+        var ready = ReadyUnits(except: leaveOut ?? new HashSet<string>());
         if (ready.Count == 0)
         {
-            onComplete?.Invoke();
-            return;
+            if (leaveOut is null)
+                onComplete?.Invoke();
+            return false;
         }
 
         var run = current = new(onComplete) { Waiting = ready, MayRescan = rescan };
         onExecuting?.Invoke();
         Advance(run);
+        return true;
     }
 
     /// <summary>Ends the run. A unit that is under way is not cancelled, but nothing follows it.</summary>
     public void Stop()
     {
         var onComplete = current?.OnComplete;
+        if (current is { } ended)
+            LastRun = ended.Executed;
         current = null;
         ActionHelper.SafeCallAction(onComplete, $"FlowMgr Scene '{sceneName}' finishCallbackException");
     }
 
-    Queue<FlowUnit> ReadyUnits(HashSet<string> except) =>
+    Queue<FlowUnit> ReadyUnits(IReadOnlySet<string> except) =>
         new(
             units
                 .ToArray()
