@@ -6,14 +6,30 @@ namespace Pellwick.Backend;
 /// <summary>
 /// What the back end remembers. Writes are atomic. Paths have forward slashes and may hold parts of a request: one that
 /// could lead out of the folder is a <see cref="FormatException"/>, which the caller gets as "400 Bad Request".
+/// Games joined to one served back end share its folder, so every read and write takes the folder's turn
+/// (<see cref="Hold"/>), and a change made of a read and a write holds it across both.
 /// </summary>
 public sealed class BackendFiles(string folder)
 {
     public const string BackupSuffix = ".bak";
+    public const string DamagedSuffix = ".damaged";
+
+    readonly FolderLock turn = FolderLock.For(folder);
 
     public string Folder => folder;
 
-    public byte[]? Read(string path) => Resolve(path) is var file && File.Exists(file) ? File.ReadAllBytes(file) : null;
+    /// <summary>
+    /// The folder's turn, across the threads and processes that share it, until the scope ends; it may be taken again
+    /// within. Hold it from the read of a file to the write of its change, or another writer's change in between is lost.
+    /// </summary>
+    public IDisposable Hold() => turn.Hold();
+
+    public byte[]? Read(string path)
+    {
+        var file = Resolve(path);
+        using (Hold())
+            return File.Exists(file) ? File.ReadAllBytes(file) : null;
+    }
 
     /// <summary>
     /// A file that will not parse, or has gone, is set aside as ".damaged", and its backup takes its place. With no backup that
@@ -22,6 +38,7 @@ public sealed class BackendFiles(string folder)
     public T? ReadJson<T>(string path)
     {
         var file = Resolve(path);
+        using var held = Hold();
         try
         {
             // A file is only deleted with its backup, so a backup alone stands for a file that went missing.
@@ -34,7 +51,7 @@ public sealed class BackendFiles(string folder)
             var restored = Parse<T>(file + BackupSuffix);
             Log.Warning($"The back end's {path} could not be read, and its backup takes its place: {e.Message}");
             if (File.Exists(file))
-                File.Move(file, file + ".damaged", overwrite: true);
+                File.Move(file, file + DamagedSuffix, overwrite: true);
             File.Copy(file + BackupSuffix, file);
             return restored;
         }
@@ -43,23 +60,42 @@ public sealed class BackendFiles(string folder)
     public void Write(string path, ReadOnlySpan<byte> content)
     {
         var file = Resolve(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        AtomicFile.Write(file, content);
+        using (Hold())
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            AtomicFile.Write(file, content);
+        }
     }
 
     /// <summary>Written twice, the second time as the backup: whichever of the two is damaged later, the other is whole.</summary>
     public void WriteJson(string path, object value)
     {
         var bytes = Encoding.UTF8.GetBytes(JsonConvert.SerializeObject(value, Formatting.Indented));
-        Write(path, bytes);
-        AtomicFile.Write(Resolve(path) + BackupSuffix, bytes);
+        using (Hold())
+        {
+            Write(path, bytes);
+            AtomicFile.Write(Resolve(path) + BackupSuffix, bytes);
+        }
     }
 
     public void Delete(string path)
     {
         var file = Resolve(path);
-        File.Delete(file);
-        File.Delete(file + BackupSuffix);
+        using (Hold())
+        {
+            File.Delete(file);
+            File.Delete(file + BackupSuffix);
+        }
+    }
+
+    /// <summary>Moves a file that will not be read, and its backup, out of the way whole, as ".damaged" and ".bak.damaged".</summary>
+    public void SetAside(string path)
+    {
+        var file = Resolve(path);
+        using (Hold())
+            foreach (var copy in new[] { file, file + BackupSuffix })
+                if (File.Exists(copy))
+                    File.Move(copy, copy + DamagedSuffix, overwrite: true);
     }
 
     /// <summary>Default for a missing file. One that is there and empty was cut short, and is damaged.</summary>

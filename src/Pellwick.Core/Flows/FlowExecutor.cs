@@ -9,7 +9,10 @@ public sealed class FlowExecutor(string sceneName, IEnumerable<FlowUnit> initial
     public string SceneName => sceneName;
     public bool IsExecuting => current is not null;
 
-    /// <summary>The units that the last run that has ended ran, by name.</summary>
+    /// <summary>
+    /// The units that the last run ran, by name, when it went on to its end; none when it was stopped, as page navigation
+    /// does, for then what it left undone waits for the next start.
+    /// </summary>
     public IReadOnlySet<string> LastRun { get; private set; } = new HashSet<string>();
 
     /// <summary>The scene's units, in the order they were added.</summary>
@@ -66,11 +69,13 @@ public sealed class FlowExecutor(string sceneName, IEnumerable<FlowUnit> initial
     }
 
     /// <summary>Ends the run. A unit that is under way is not cancelled, but nothing follows it.</summary>
-    public void Stop()
+    public void Stop() => End(finished: false);
+
+    void End(bool finished)
     {
         var onComplete = current?.OnComplete;
         if (current is { } ended)
-            LastRun = ended.Executed;
+            LastRun = finished ? ended.Executed : new HashSet<string>();
         current = null;
         ActionHelper.SafeCallAction(onComplete, $"FlowMgr Scene '{sceneName}' finishCallbackException");
     }
@@ -93,7 +98,7 @@ public sealed class FlowExecutor(string sceneName, IEnumerable<FlowUnit> initial
         if (run.Waiting.TryDequeue(out var unit))
             Execute(unit, run);
         else
-            Stop();
+            End(finished: true);
     }
 
     void Execute(FlowUnit unit, Run run)

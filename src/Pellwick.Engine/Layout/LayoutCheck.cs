@@ -8,8 +8,8 @@ public readonly record struct LayoutFault(Node Node, string Kind, string What);
 /// Looks over what is drawn on the stage in front of the last thing that covers all of it (a page, a popup's
 /// backdrop) for text and pictures out of place: text larger than its label, shrunk below the least size or cut short
 /// by an ellipsis; anything drawn outside the frame that holds it, or the screen; text cut by a mask; text covered
-/// by other text or by a picture drawn over it; an icon shown with its amount covered by another control; and a corner
-/// mark away from its corner; and text that does not stand out from what is drawn under it.
+/// by other text or by a picture or line drawn over any of its letters; an icon shown with its amount covered by another
+/// control; a corner mark away from its corner; and text that does not stand out from what is drawn under it.
 /// </summary>
 public static partial class LayoutCheck
 {
@@ -65,10 +65,12 @@ public static partial class LayoutCheck
             {
                 var above = front[j].Graphic;
                 // Dimmed text under a guide's dark is not meant to be read past the guide drawn over it.
-                if (j >= dimmedFrom[i] || !Hides(front[j]) || IsAncestor(above, below))
+                if (j >= dimmedFrom[i] || IsAncestor(above, below))
                     continue;
                 if (isCountedIcon)
                 {
+                    if (!Hides(front[j]))
+                        continue;
                     if (CoveringControl(above, below, below.Parent!) is not { } control)
                         continue;
                     if (Covers(Middle(inks[above]), Middle(inks[below])))
@@ -77,7 +79,7 @@ public static partial class LayoutCheck
                         );
                     continue;
                 }
-                if (!Covers(above is Picture ? Middle(inks[above]) : inks[above], inks[below]))
+                if (!Crosses(front[j], (Label)below, front[i].Mask))
                     continue;
                 faults.Add(
                     above is Label text
@@ -196,7 +198,7 @@ public static partial class LayoutCheck
         return true;
     }
 
-    // What can hide text: other text, and a figure or picture that is mostly opaque. A picture's rectangle has room
+    // What can hide an icon: other text, and a figure or picture that is mostly opaque. A picture's rectangle has room
     // around the art in it, so only its middle counts.
     static bool Hides(DrawItem item) =>
         item.Shading.Tint.A * item.Faded >= 0.7f

@@ -225,6 +225,26 @@ public class LayoutCheckTests : ScreenTest
                 []
             },
             {
+                "a faint line across the foot of a heading",
+                () => Frame(800, 600).Holding(new Label("Grand prize", 58), Line(Earth, 150, -60, 58)),
+                ["covered"]
+            },
+            {
+                "a line turned past a heading, through the corner of the square it turns in",
+                () => Frame(800, 600).Holding(new Label("Grand prize", 58), Line(Color.Black, 250, -90, -45)),
+                []
+            },
+            {
+                "a picture over the last letters of words",
+                () => Card(InLine(-20, new Label("Blue sail", 58), new Picture(Coin, 100))),
+                ["covered"]
+            },
+            {
+                "a picture whose clear side lies over words",
+                () => Card(InLine(-40, new Label("Blue sail", 58), new Picture(Half, 100))),
+                []
+            },
+            {
                 "a picture past the screen's edge",
                 () => new Box(Color.Black) { Size = new(200, 200) }.At(-Stage.Width / 2, 0),
                 ["off-screen"]
@@ -240,6 +260,20 @@ public class LayoutCheckTests : ScreenTest
         "coin",
         """<svg xmlns="http://www.w3.org/2000/svg" width="100" height="100"><circle cx="50" cy="50" r="50" fill="#fc3"/></svg>"""
     );
+
+    // A picture whose art fills only the right of it, the rest clear.
+    static readonly Sprite Half = Sprites.FromSvg(
+        "half",
+        """<svg xmlns="http://www.w3.org/2000/svg" width="100" height="100"><rect x="60" width="40" height="100" fill="#333"/></svg>"""
+    );
+
+    static readonly Color Earth = Color.Hex("#8a5a3b").WithAlpha(0.45f);
+
+    static Row InLine(float spacing, params Node[] parts) => new Row(spacing).Holding(parts);
+
+    // A path 24 wide and 300 long, its middle at a place, turned from upright, as a track's line runs between stops.
+    static Box Line(Color color, float x, float y, float turn) =>
+        new Box(color, Box.Round) { Size = new(24, 300), Rotation = turn }.At(x, y);
 
     static Node Card(params Node[] parts) => Frame(800, 300).Holding([.. parts]);
 

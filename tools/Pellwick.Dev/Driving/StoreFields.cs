@@ -26,9 +26,8 @@ internal static class StoreFields
     static object Store()
     {
         var user = Services.Find<IAPService>()?.SDKUserId ?? "";
-        var devices = Capture();
-        var orders = devices.Values.SelectMany(device => device.Delivered).Distinct().Count();
-        var twice = devices.Values.Sum(device => device.Again);
+        var (orders, grants) = Count(Capture());
+        var twice = Math.Max(0, grants - orders);
         return new
         {
             pending = user == "" ? 0 : PlatformEntry.PendingDeliveries(user),
@@ -39,6 +38,32 @@ internal static class StoreFields
     }
 
     /// <summary>
+    /// The orders delivered on any device, and the grants made on all of them. A grant is known by its line in the history,
+    /// which a cloud save copies as it is: a line that two devices hold is one grant, and the same order granted on two
+    /// devices is two.
+    /// </summary>
+    internal static (int Orders, int Grants) Count(Dictionary<string, DeviceRecords> devices) =>
+        (
+            devices.Values.SelectMany(device => device.Delivered).Distinct().Count(),
+            devices
+                .Values.SelectMany(device => device.Grants)
+                .GroupBy(grant => grant.Key)
+                .Sum(same => same.Max(grant => grant.Value))
+        );
+
+    /// <summary>A line of the history of grants, whole.</summary>
+    static string Line(IAPPurchaseRecord grant) =>
+        string.Join(
+            '|',
+            grant.PurchaseId,
+            grant.Timestamp,
+            grant.USDPrice,
+            grant.UserLevel,
+            grant.RelativeLoginDays,
+            grant.AbsoluteLoginDays
+        );
+
+    /// <summary>
     /// Adds what the device playing now, named by its data folder, has recorded to the tally, and gives the tally of every
     /// device. Before a restart or a kill, too: the records are on disk by then, each grant being saved at once.
     /// </summary>
@@ -46,19 +71,39 @@ internal static class StoreFields
     {
         if (Services.Find<IAPService>() is not { } store)
             return [];
-        var path = Path.Combine(LocalBackend.Current.Files.Folder, TallyFile);
+        var delivered = Storage.Load<Dictionary<string, bool>>(IAPServiceImplement.DeliveredOrdersKey) ?? [];
+        return Note(
+            LocalBackend.Current.Files,
+            Path.GetFullPath(App.DataDirectory),
+            [.. delivered.Where(mark => mark.Value).Select(mark => mark.Key)],
+            [.. store.GetPurchaseHistory().Select(Line)]
+        );
+    }
+
+    /// <summary>
+    /// Adds one device's delivered marks and the lines of its history of grants to the tally beside the back end, and
+    /// gives the whole tally.
+    /// </summary>
+    internal static Dictionary<string, DeviceRecords> Note(
+        BackendFiles files,
+        string device,
+        IReadOnlyCollection<string> marks,
+        IReadOnlyCollection<string> history
+    )
+    {
+        var path = Path.Combine(files.Folder, TallyFile);
+        // Devices that play at once share the tally as they share the back end: in its turn, and written whole.
+        using var held = files.Hold();
         var devices = File.Exists(path)
             ? JsonConvert.DeserializeObject<Dictionary<string, DeviceRecords>>(File.ReadAllText(path)) ?? []
             : [];
-        var device = Path.GetFullPath(App.DataDirectory);
         var seen = devices.TryGetValue(device, out var known) ? known : devices[device] = new();
-        var delivered = Storage.Load<Dictionary<string, bool>>(IAPServiceImplement.DeliveredOrdersKey) ?? [];
-        var marks = delivered.Where(mark => mark.Value).Select(mark => mark.Key).ToList();
         seen.Delivered.UnionWith(marks);
-        // Every grant adds one to the history, and marks its order delivered: a history longer than the marks holds a
-        // grant made again. A cloud save puts both in place together, so they still agree.
-        seen.Again = Math.Max(seen.Again, store.GetPurchaseHistory().Count - marks.Count);
-        File.WriteAllText(path, JsonConvert.SerializeObject(devices));
+        // Every grant adds a line to the history and marks its order delivered. A cloud save may put another device's
+        // history in place of this one's: each line is kept as often as this device has ever held it.
+        foreach (var line in history.CountBy(line => line))
+            seen.Grants[line.Key] = Math.Max(seen.Grants.GetValueOrDefault(line.Key), line.Value);
+        AtomicFile.Write(path, JsonConvert.SerializeObject(devices));
         return devices;
     }
 
@@ -77,6 +122,8 @@ internal static class StoreFields
     internal sealed class DeviceRecords
     {
         public HashSet<string> Delivered { get; init; } = [];
-        public int Again { get; set; }
+
+        /// <summary>Each line of the history of grants, and how many times this device has held it at most.</summary>
+        public Dictionary<string, int> Grants { get; init; } = [];
     }
 }

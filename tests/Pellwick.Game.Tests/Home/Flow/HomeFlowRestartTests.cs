@@ -86,4 +86,22 @@ public sealed class HomeFlowRestartTests : GameTest
         Host.Run(5);
         Assert.Equal(["leave"], ran);
     }
+
+    [Fact]
+    public void ARunStoppedByLeavingHomeLeavesWhatWasDueForTheNextStart()
+    {
+        // A popup's way on closes it and leaves for the board: the page is still the home page as the run is stopped.
+        var pages = new PageNavigationService();
+        pages.RegisterSourceHandler(
+            PageType.Home,
+            new PageExits(PageType.Home)
+            {
+                [PageType.Game] = () => Services.Get<IPageService>().SetPageType(PageType.Game),
+            }
+        );
+        due.UnionWith(["go", "next"]);
+        using var flow = Enter(Unit("go", 0, () => pages.NavigateTo(PageType.Game)), Unit("next", 1));
+        Host.Run(5);
+        Assert.Equal(["go"], ran);
+    }
 }
