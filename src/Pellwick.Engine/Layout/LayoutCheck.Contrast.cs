@@ -28,7 +28,8 @@ public static partial class LayoutCheck
     /// <summary>
     /// Text that cannot be read against what is drawn under it: the stage is drawn without its text, and each label's
     /// ink alone, and the letters' colour, or their outline's where they have one, is held to the pixels under the ink.
-    /// Dimmed text under a guide's dark is not meant to be read, nor text passing in or out with its popup.
+    /// Dimmed text under a guide's dark is not meant to be read, nor text passing in or out with its popup, nor text
+    /// fading at the moment.
     /// </summary>
     static void CheckContrast(List<DrawItem> front, List<int> dimmedFrom, List<LayoutFault> faults)
     {
@@ -40,10 +41,12 @@ public static partial class LayoutCheck
             {
                 hidden.Add(label);
                 texts.Add(Area(label));
-                // Text in a popup or page that fades as one is on its way in or out, and is read once at rest.
+                // Text in a popup or page that fades as one is on its way in or out, and is read once at rest; so is
+                // text that something is fading at this moment.
                 if (
                     dimmedFrom[i] == int.MaxValue
                     && front[i].Faded >= 1
+                    && !InFade(label)
                     && label is { IsLight: false, IsIncidental: false, Blend: Blend.Normal }
                 )
                     read.Add(front[i]);
@@ -68,6 +71,15 @@ public static partial class LayoutCheck
                         $"stands out by less than {LeastContrast:0}:1 from what lies under {share:P0} of its ink"
                     )
                 );
+    }
+
+    /// <summary>Whether the alpha of a label, or of a group above it whose alpha it takes, is changing on this frame.</summary>
+    static bool InFade(Node label)
+    {
+        for (var node = (Node?)label; node is not null; node = node.IgnoreParentGroups ? null : node.Parent)
+            if (node.IsFading)
+                return true;
+        return false;
     }
 
     /// <summary>The share of a label's ink that lies on ground it does not stand out from, when that is too much.</summary>

@@ -411,6 +411,20 @@ public class LayoutCheckTests : ScreenTest
         Assert.Equal(found, LayoutCheck.Find().Any(fault => fault.Kind == "faint"));
     }
 
+    /// <summary>Words that something is fading are on their way, and are read once the fade is over.</summary>
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(40, true)]
+    public void FaintWordsAreReadOnceTheirFadeIsOver(int frames, bool found)
+    {
+        var words = new Label("Golden Hen", 60) { Alpha = 0.1f };
+        Show(Frame(600, 200).Holding(words));
+        words.FadeTo(0.12f, 0.3f);
+        for (var i = 0; i < frames; i++)
+            Host.Step();
+        Assert.Equal(found, LayoutCheck.Find().Any(fault => fault.Kind == "faint"));
+    }
+
     [Fact]
     public void WordsSpillingTheirFrameInASpotlightsDarkAreStillSeen()
     {
