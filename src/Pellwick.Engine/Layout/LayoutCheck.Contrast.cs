@@ -23,6 +23,9 @@ public static partial class LayoutCheck
     // A change of a pixel's channel by this much, of 255, is one that the stage would show.
     const float ChangeSeen = 24;
 
+    // Where a list's faded end shows less than this share of its content, what it shows there is on its way out of sight.
+    const float FadeBegins = 0.9f;
+
     static readonly float[] linear = [.. Enumerable.Range(0, 256).Select(value => Linear(value / 255f))];
 
     /// <summary>
@@ -101,6 +104,8 @@ public static partial class LayoutCheck
             return null;
         RenderPass.Paint(painter, label);
         using var ink = alone.PeekPixels();
+        using var fade = ListFade(item.Mask, box, scale, painter);
+        var fadeBytes = fade is null ? default : fade.PeekPixels().GetPixelSpan();
         var inkBytes = ink.GetPixelSpan();
         var groundBytes = ground.GetPixelSpan();
         var seenBytes = seen.GetPixelSpan();
@@ -137,6 +142,9 @@ public static partial class LayoutCheck
                 var at = (y - box.Top) * ink.RowBytes + (x - box.Left) * 4;
                 if (inkBytes[at + 3] < most * InkCoverage)
                     continue;
+                // Text scrolled into a list's faded end is read where the list scrolls it to.
+                if (fade is not null && fadeBytes[at + 3] < 255 * FadeBegins)
+                    continue;
                 var under = y * ground.RowBytes + x * 4;
                 if (Hidden(inkBytes.Slice(at, 4), item.Faded, groundBytes.Slice(under, 3), seenBytes.Slice(under, 3)))
                     continue;
@@ -153,6 +161,32 @@ public static partial class LayoutCheck
             }
         }
         return inked > 0 && faint > inked * FaintShare ? (float)faint / inked : null;
+    }
+
+    /// <summary>
+    /// How much of what a label's lists show at each pixel of a device box, in its alpha, where a list (a scroll view)
+    /// fades its content through the alpha of a picture, such as a faded top; null when none does.
+    /// </summary>
+    static SKSurface? ListFade(Mask? mask, SKRectI box, float scale, Painter painter)
+    {
+        SKSurface? fade = null;
+        for (; mask is not null; mask = mask.Outer)
+        {
+            if (mask is not ScrollView { Sprite: { } sprite, Inverted: false } list)
+                continue;
+            if (fade is null)
+            {
+                fade = SKSurface.Create(
+                    new SKImageInfo(box.Width, box.Height, SKColorType.Rgba8888, SKAlphaType.Premul)
+                );
+                fade.Canvas.Clear(SKColors.White);
+                fade.Canvas.Translate(-box.Left, -box.Top);
+                painter.Begin(fade.Canvas, scale);
+            }
+            if (painter.Enter(list, Shading.None))
+                painter.Stencil(sprite, list.Rect, SKBlendMode.DstIn);
+        }
+        return fade;
     }
 
     /// <summary>

@@ -411,6 +411,29 @@ public class LayoutCheckTests : ScreenTest
         Assert.Equal(found, LayoutCheck.Find().Any(fault => fault.Kind == "faint"));
     }
 
+    static readonly Sprite FadingTop = Sprites.FromSvg(
+        "fading-top",
+        """<svg xmlns="http://www.w3.org/2000/svg" width="600" height="300"><linearGradient id="g" x2="0" y2="1"><stop offset="0" stop-opacity=".35"/><stop offset=".3" stop-opacity=".55"/><stop offset=".5"/></linearGradient><rect width="600" height="300" fill="url(#g)"/></svg>"""
+    );
+
+    /// <summary>
+    /// Ink words on cream melting into a faded top edge: a list scrolls them on and out of sight, and they are read
+    /// where it scrolls them to; a mask that does not scroll shows them so for good.
+    /// </summary>
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void FaintWordsInAListsFadedEndAreReadWhereItScrollsThem(bool scrolls, bool found)
+    {
+        var page = Frame(600, 300, "#fff6e3").Holding(new Label("Golden Hen", 40, Ink).At(Anchor.Top, 0, -4));
+        Show(
+            scrolls
+                ? new ScrollView { Size = new(600, 300), Sprite = FadingTop }.Holding(page)
+                : new Mask(FadingTop).Holding(page)
+        );
+        Assert.Equal(found, LayoutCheck.Find().Any(fault => fault.Kind == "faint"));
+    }
+
     /// <summary>Words that something is fading are on their way, and are read once the fade is over.</summary>
     [Theory]
     [InlineData(2, false)]
