@@ -1,7 +1,7 @@
 namespace Pellwick.Engine.Layout;
 
 /// <summary>Something on the stage that a player would see as broken, and the node that shows it.</summary>
-/// <param name="Kind">One word for the kind of fault: overflows, cut, shrinks, masked, off-screen, spills, covered, corner or faint.</param>
+/// <param name="Kind">One word for the kind of fault: overflows, cut, shrinks, masked, off-screen, spills, cramped, covered, corner or faint.</param>
 public readonly record struct LayoutFault(Node Node, string Kind, string What);
 
 /// <summary>
@@ -40,7 +40,10 @@ public static partial class LayoutCheck
             var graphic = item.Graphic;
             var area = inks[graphic];
             if (graphic is Label label)
+            {
                 CheckText(label, item.Mask, Straight(label), faults);
+                CheckPadding(label, Area(label), faults);
+            }
             // A corner mark is held to its corner, whether it draws itself or is a frame of parts, and its parts to it.
             var mark = CornerMark(graphic);
             if (mark is not null)
@@ -186,14 +189,16 @@ public static partial class LayoutCheck
         } && graphic.ScreenRect is { Width: > 0, Height: > 0 };
 
     // What a mask hides altogether is not seen, so it cannot be out of place; nor is what waits wholly off the screen,
-    // such as a speaker before it slides in.
+    // such as a speaker before it slides in. What a mask hides of text is its letters, not the box around them: a
+    // card scrolled past a list's end may leave an empty end of a label's box in sight.
     static bool Shows(DrawItem item)
     {
         var area = item.Graphic.ScreenRect;
         if (!new Rect(default, Stage.Size).Overlaps(area))
             return false;
+        var seen = Area(item.Graphic);
         for (var mask = item.Mask; mask is not null; mask = mask.Outer)
-            if (!mask.Inverted && !mask.ScreenWindow.Overlaps(area))
+            if (!mask.Inverted && !mask.ScreenWindow.Overlaps(seen))
                 return false;
         return true;
     }

@@ -20,7 +20,10 @@ partial class MergeDigBoardMainPopup
     readonly Node pendingRedDot = Kit.RedDot();
     readonly Node celebration = new("ScrollCelebration");
     readonly Node boardHolder = new("BoardView");
-    readonly Node passHolder = new Node("BattlePass").Sized(120, 120);
+
+    // As wide as the pass's icon, whose countdown widens it in a long language ("5 ngày 19 giờ"), so that the row
+    // leaves the countdown its room and the handbook's count beside it stays clear.
+    readonly Node passHolder = new Stack { new Node().Sized(120, 120) }.Named("BattlePass");
     readonly MDBGameView board = new() { Name = "MDBGameView" };
     KitButton btnBubble = null!,
         btnLevel = null!,

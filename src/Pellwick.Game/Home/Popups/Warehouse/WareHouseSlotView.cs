@@ -23,7 +23,7 @@ internal sealed class WareHouseSlotView : Stack
                 {
                     // Ink, for the hollow of a slot still to buy is darker than the paper.
                     Kit.Small("inventory_new_slot_button")
-                        .With(label => (label.MaxWidth, label.Color) = (Side - 20, Palette.Ink)),
+                        .With(label => (label.MaxWidth, label.Color) = (Side - 2 * Kit.SlotPadding, Palette.Ink)),
                     new Row(6) { new Picture("ui/plus", 56), new Picture("currency/gem", 44), price },
                 },
                 onBuy
