@@ -53,6 +53,29 @@ public static class Renderer
         return texture;
     }
 
+    /// <summary>
+    /// The stage as it would be drawn now without some graphics, at the scale it was last drawn (so that its sprites and
+    /// text are rasterised already), on a raster surface whose pixels can be read.
+    /// </summary>
+    internal static SKSurface Without(IReadOnlyCollection<Node> hidden, out float scale)
+    {
+        scale = lastScale;
+        var surface = SKSurface.Create(
+            new SKImageInfo(
+                Math.Max(1, (int)(Stage.Width * scale + 0.01f)),
+                Math.Max(1, (int)(Stage.Height * scale + 0.01f)),
+                SKColorType.Rgba8888,
+                SKAlphaType.Premul
+            )
+        );
+        surface.Canvas.Clear(SKColors.Black);
+        var gpu = Painter.Gpu;
+        Painter.Gpu = null;
+        new RenderPass().Draw(surface.Canvas, scale, Stage.Root, hidden);
+        Painter.Gpu = gpu;
+        return surface;
+    }
+
     static SKImage Snapshot(HashSet<Node> hidden, float scale, float blurRadius)
     {
         // At the scale of the screen, every sprite and label is already rasterised.

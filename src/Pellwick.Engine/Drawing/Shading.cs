@@ -62,6 +62,22 @@ internal readonly record struct Shading(Color Tint, float Grey, float Brightness
         return filters[key] = SKColorFilter.CreateColorMatrix(Matrix());
     }
 
+    /// <summary>A colour as this shading draws it, its alpha aside.</summary>
+    public Color Apply(Color color)
+    {
+        if (Filter() is null)
+            return color;
+        var (m, rgb) = (Matrix(), color.ToVector());
+        Span<float> channels = stackalloc float[3];
+        for (var row = 0; row < 3; row++)
+            channels[row] = Math.Clamp(
+                m[row * 5] * rgb.X + m[row * 5 + 1] * rgb.Y + m[row * 5 + 2] * rgb.Z + m[row * 5 + 4],
+                0,
+                1
+            );
+        return new(channels[0], channels[1], channels[2], color.A);
+    }
+
     float[] Matrix()
     {
         ReadOnlySpan<float> luminance = [0.299f, 0.587f, 0.114f];

@@ -1,7 +1,7 @@
 namespace Pellwick.Engine.Layout;
 
 /// <summary>Something on the stage that a player would see as broken, and the node that shows it.</summary>
-/// <param name="Kind">One word for the kind of fault: overflows, cut, shrinks, masked, off-screen, spills, cramped, covered or corner.</param>
+/// <param name="Kind">One word for the kind of fault: overflows, cut, shrinks, masked, off-screen, spills, cramped, covered, corner or faint.</param>
 public readonly record struct LayoutFault(Node Node, string Kind, string What);
 
 /// <summary>
@@ -9,7 +9,7 @@ public readonly record struct LayoutFault(Node Node, string Kind, string What);
 /// backdrop) for text and pictures out of place: text larger than its label, shrunk below the least size or cut short
 /// by an ellipsis; anything drawn outside the frame that holds it, or the screen; text cut by a mask; text covered
 /// by other text or by a picture or line drawn over any of its letters; an icon shown with its amount covered by another
-/// control; and a corner mark away from its corner.
+/// control; a corner mark away from its corner; and text that does not stand out from what is drawn under it.
 /// </summary>
 public static partial class LayoutCheck
 {
@@ -91,6 +91,7 @@ public static partial class LayoutCheck
                 );
             }
         }
+        CheckContrast(front, dimmedFrom, faults);
         return faults;
     }
 
@@ -138,7 +139,7 @@ public static partial class LayoutCheck
 
     /// <summary>
     /// The graphics in front of the last one that covers the whole stage, as drawn from back to front, and for each the
-    /// first of them drawn over a dark with a hole that leaves it in the dark (the count of them when none does).
+    /// first of them drawn over a dark with a hole that leaves it in the dark (<see cref="int.MaxValue"/> when none does).
     /// </summary>
     static (List<DrawItem> Front, List<int> DimmedFrom) Front()
     {
@@ -163,7 +164,7 @@ public static partial class LayoutCheck
         }
         var dimmedFrom = new List<int>(front.Count);
         for (var i = 0; i < front.Count; i++)
-            dimmedFrom.Add(DimmedFrom(i, front[i].Graphic.ScreenRect, holes) ?? front.Count);
+            dimmedFrom.Add(DimmedFrom(i, front[i].Graphic.ScreenRect, holes) ?? int.MaxValue);
         return (front, dimmedFrom);
     }
 

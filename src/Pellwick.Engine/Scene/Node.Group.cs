@@ -3,7 +3,22 @@ namespace Pellwick.Engine.Scene;
 // Every node is a group: what is set here holds for all that is drawn at it and below it.
 public partial class Node
 {
-    public float Alpha { get; set; } = 1;
+    public float Alpha
+    {
+        get;
+        set
+        {
+            if (value != field)
+                alphaMovedOn = Time.Frame;
+            field = value;
+        }
+    } = 1;
+
+    // The frame on which the alpha last changed: a tween, clip or script that sets it frame after frame is fading it.
+    long alphaMovedOn = -1;
+
+    /// <summary>Whether this node's <see cref="Alpha"/> changed on the current frame, as when something fades it.</summary>
+    public bool IsFading => alphaMovedOn == Time.Frame && Time.Frame > 0;
 
     /// <summary>
     /// While its <see cref="Alpha"/> is between 0 and 1, the subtree is drawn as one picture and that is faded, so that

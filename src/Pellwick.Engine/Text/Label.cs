@@ -111,6 +111,9 @@ public class Label : Graphic
     public Outline Outline { get; set; }
     public TextShadow Shadow { get; set; }
 
+    /// <summary>Text that is not there to be read, such as a faint stamp for screenshots: it need not stand out.</summary>
+    public bool IsIncidental { get; set; }
+
     /// <summary>Draws only so many characters, in their final places, as a typewriter does.</summary>
     public int VisibleCharacters { get; set; } = int.MaxValue;
 

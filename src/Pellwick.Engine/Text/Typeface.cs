@@ -23,8 +23,14 @@ internal sealed class Typeface
     /// <summary>The characters that no installed font can draw, which show as empty boxes.</summary>
     public static IReadOnlyCollection<int> Missing => missing;
 
+    // The tables in which a font keeps coloured glyphs, such as emoji.
+    static readonly uint[] colourTables = [Tag("COLR"), Tag("CBDT"), Tag("sbix"), Tag("SVG ")];
+
     readonly Font shaper;
     readonly SKFont font;
+
+    /// <summary>Whether its glyphs are pictures in colours of their own, as emoji are, not letters in the text's colour.</summary>
+    public bool IsColour { get; }
 
     Typeface(SKTypeface face)
     {
@@ -39,7 +45,10 @@ internal sealed class Typeface
         shaper = new Font(tables);
         shaper.SetScale(UnitsPerEm, UnitsPerEm);
         shaper.SetFunctionsOpenType();
+        IsColour = face.GetTableTags().Any(colourTables.Contains);
     }
+
+    static uint Tag(string name) => (uint)(name[0] << 24 | name[1] << 16 | name[2] << 8 | name[3]);
 
     /// <summary>The first of our families that has the character, or else any font that does.</summary>
     public static Typeface For(int character, bool bold)

@@ -16,6 +16,7 @@ public sealed class AppVersionWatermarkService : IService
         Align = Align.TopRight,
         Wrap = false,
         Overflow = Overflow.Allow,
+        IsIncidental = true,
     };
     Canvas? root;
 

@@ -4,7 +4,13 @@ public class LayoutCheckTests : ScreenTest
 {
     const string Long = "A line of words that needs far more room than this";
 
-    static Box Frame(float width, float height) => new(Color.White) { Size = new(width, height) };
+    static readonly Color Gold = "#ffc93c",
+        Ink = "#5b3524";
+
+    // Dark, so that the white words on it are read.
+    static Box Frame(float width, float height, Color? color = null) => new(color ?? Ink) { Size = new(width, height) };
+
+    static Node OnGold(Label words) => Frame(600, 200, Gold).Holding(words);
 
     static Label Words(string text, float width) =>
         new Label(text, 40) { Width = width, Align = Align.Left }.With(label => label.Wrap = true);
@@ -51,6 +57,47 @@ public class LayoutCheckTests : ScreenTest
                     Frame(800, 300)
                         .Holding(new Label("Alpha", 60), new Box(Color.White) { Size = new(900, 100), IsLight = true }),
                 []
+            },
+            { "white words on gold", () => OnGold(new Label("Golden Hen", 60)), ["faint"] },
+            {
+                "white words outlined in ink on gold",
+                () => OnGold(new Label("Golden Hen", 60) { Outline = new(Ink, 5) }),
+                []
+            },
+            {
+                "white words with a hairline on gold",
+                () => OnGold(new Label("Golden Hen", 60) { Outline = new(Ink, 1) }),
+                ["faint"]
+            },
+            { "ink words on gold", () => OnGold(new Label("Golden Hen", 60, Ink)), [] },
+            {
+                "words whose colour tag makes them ink on gold",
+                () => OnGold(new Label("<color=#5b3524>Golden Hen</color>", 60)),
+                []
+            },
+            {
+                "white words half on a gold stripe",
+                () =>
+                    Frame(600, 200)
+                        .Holding(new Box(Gold) { Size = new(300, 200) }.At(-150, 0), new Label("Golden Hen", 60)),
+                ["faint"]
+            },
+            {
+                "white words with a gold box over their end",
+                () =>
+                    Frame(600, 200)
+                        .Holding(new Label("Golden Hen", 60), new Box(Gold) { Size = new(140, 100) }.At(100, 0)),
+                ["covered"]
+            },
+            {
+                "white words on gold in a group fading in as one",
+                () => new Node { FadesAsOne = true, Alpha = 0.4f }.Holding(OnGold(new Label("Golden Hen", 60))),
+                []
+            },
+            {
+                "white words faded nearly away",
+                () => Frame(600, 200).Holding(new Label("Golden Hen", 60, Color.White.WithAlpha(0.15f))),
+                ["faint"]
             },
             { "a mark on its frame's corner", () => Frame(300, 300).Holding(Mark().At(Anchor.TopRight)), [] },
             { "a mark away from its corner", () => Frame(300, 300).Holding(Mark().At(Anchor.BottomLeft)), ["corner"] },
@@ -420,6 +467,53 @@ public class LayoutCheckTests : ScreenTest
         if (overTheDark)
             Show(new Node { box }.At(x, 0));
         Assert.Equal(found, LayoutCheck.Find().Any(fault => fault.Kind == "covered"));
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(600, false)]
+    public void FaintWordsInASpotlightsHoleAreSeenAndInItsDarkAreNot(float x, bool found)
+    {
+        Show(OnGold(new Label("Golden Hen", 60)).At(x, 0));
+        Show(new Spotlight(0.7f).Filling());
+        Assert.Equal(found, LayoutCheck.Find().Any(fault => fault.Kind == "faint"));
+    }
+
+    static readonly Sprite FadingTop = Sprites.FromSvg(
+        "fading-top",
+        """<svg xmlns="http://www.w3.org/2000/svg" width="600" height="300"><linearGradient id="g" x2="0" y2="1"><stop offset="0" stop-opacity=".35"/><stop offset=".3" stop-opacity=".55"/><stop offset=".5"/></linearGradient><rect width="600" height="300" fill="url(#g)"/></svg>"""
+    );
+
+    /// <summary>
+    /// Ink words on cream melting into a faded top edge: a list scrolls them on and out of sight, and they are read
+    /// where it scrolls them to; a mask that does not scroll shows them so for good.
+    /// </summary>
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void FaintWordsInAListsFadedEndAreReadWhereItScrollsThem(bool scrolls, bool found)
+    {
+        var page = Frame(600, 300, "#fff6e3").Holding(new Label("Golden Hen", 40, Ink).At(Anchor.Top, 0, -4));
+        Show(
+            scrolls
+                ? new ScrollView { Size = new(600, 300), Sprite = FadingTop }.Holding(page)
+                : new Mask(FadingTop).Holding(page)
+        );
+        Assert.Equal(found, LayoutCheck.Find().Any(fault => fault.Kind == "faint"));
+    }
+
+    /// <summary>Words that something is fading are on their way, and are read once the fade is over.</summary>
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(40, true)]
+    public void FaintWordsAreReadOnceTheirFadeIsOver(int frames, bool found)
+    {
+        var words = new Label("Golden Hen", 60) { Alpha = 0.1f };
+        Show(Frame(600, 200).Holding(words));
+        words.FadeTo(0.12f, 0.3f);
+        for (var i = 0; i < frames; i++)
+            Host.Step();
+        Assert.Equal(found, LayoutCheck.Find().Any(fault => fault.Kind == "faint"));
     }
 
     [Fact]

@@ -7,8 +7,8 @@ public sealed class GdprPopup : Canvas
 {
     const string LinkPrivacyPolicy = "pp";
     const string LinkTermsOfService = "tos";
-    const string Terms = $"<link={LinkTermsOfService}><color=#cc8552><u>Terms of Use</u></color></link>";
-    const string Privacy = $"<link={LinkPrivacyPolicy}><color=#cc8552><u>Privacy Policy</u></color></link>";
+    const string Terms = $"<link={LinkTermsOfService}><color=#c97d47><u>Terms of Use</u></color></link>";
+    const string Privacy = $"<link={LinkPrivacyPolicy}><color=#c97d47><u>Privacy Policy</u></color></link>";
 
     readonly Panel panel = new("", closable: false);
     readonly LegalPages.Words pageWords;

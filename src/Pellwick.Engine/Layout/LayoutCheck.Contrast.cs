@@ -1,0 +1,235 @@
+using SkiaSharp;
+
+namespace Pellwick.Engine.Layout;
+
+public static partial class LayoutCheck
+{
+    /// <summary>
+    /// The least contrast that text must have with what lies under it, as the ratio of the lighter colour's relative
+    /// luminance to the darker's (each plus 0.05), which runs from 1 (the same) to 21 (black on white).
+    /// </summary>
+    public const float LeastContrast = 3;
+
+    // An outline this wide, in the label's own pixels, is a line of its own around the letters, and they stand out by it.
+    const float SeenOutline = 2;
+
+    // Antialiased edges and a stroke crossing a picture's rim are no fault: text is faint when more than this share of
+    // its ink lies on ground that it does not stand out from.
+    const float FaintShare = 0.25f;
+
+    // A pixel of a label drawn alone counts as its ink when it is at least this opaque, against its most opaque.
+    const float InkCoverage = 0.5f;
+
+    // A change of a pixel's channel by this much, of 255, is one that the stage would show.
+    const float ChangeSeen = 24;
+
+    // Where a list's faded end shows less than this share of its content, what it shows there is on its way out of sight.
+    const float FadeBegins = 0.9f;
+
+    static readonly float[] linear = [.. Enumerable.Range(0, 256).Select(value => Linear(value / 255f))];
+
+    /// <summary>
+    /// Text that cannot be read against what is drawn under it: the stage is drawn without its text, and each label's
+    /// ink alone, and the letters' colour, or their outline's where they have one, is held to the pixels under the ink.
+    /// Dimmed text under a guide's dark is not meant to be read, nor text passing in or out with its popup, nor text
+    /// fading at the moment.
+    /// </summary>
+    static void CheckContrast(List<DrawItem> front, List<int> dimmedFrom, List<LayoutFault> faults)
+    {
+        var (hidden, read, texts) = (new List<Node>(), new List<DrawItem>(), new List<Rect>());
+        for (var i = 0; i < front.Count; i++)
+        {
+            var graphic = front[i].Graphic;
+            if (graphic is Label label)
+            {
+                hidden.Add(label);
+                texts.Add(Area(label));
+                // Text in a popup or page that fades as one is on its way in or out, and is read once at rest; so is
+                // text that something is fading at this moment.
+                if (
+                    dimmedFrom[i] == int.MaxValue
+                    && front[i].Faded >= 1
+                    && !InFade(label)
+                    && label is { IsLight: false, IsIncidental: false, Blend: Blend.Normal }
+                )
+                    read.Add(front[i]);
+            }
+            // A light over text lights the letters as much as their ground: it is no part of that ground.
+            else if (graphic.IsLight && texts.Exists(graphic.ScreenRect.Overlaps))
+                hidden.Add(graphic);
+        }
+        if (read.Count == 0)
+            return;
+        using var bare = Renderer.Without(hidden, out var scale);
+        using var whole = Renderer.Without([], out _);
+        using var ground = bare.PeekPixels();
+        using var seen = whole.PeekPixels();
+        var painter = new Painter();
+        foreach (var item in read)
+            if (FaintShareOf(item, ground, seen, scale, painter) is { } share)
+                faults.Add(
+                    new(
+                        item.Graphic,
+                        "faint",
+                        $"stands out by less than {LeastContrast:0}:1 from what lies under {share:P0} of its ink"
+                    )
+                );
+    }
+
+    /// <summary>Whether the alpha of a label, or of a group above it whose alpha it takes, is changing on this frame.</summary>
+    static bool InFade(Node label)
+    {
+        for (var node = (Node?)label; node is not null; node = node.IgnoreParentGroups ? null : node.Parent)
+            if (node.IsFading)
+                return true;
+        return false;
+    }
+
+    /// <summary>The share of a label's ink that lies on ground it does not stand out from, when that is too much.</summary>
+    static float? FaintShareOf(in DrawItem item, SKPixmap ground, SKPixmap seen, float scale, Painter painter)
+    {
+        var label = (Label)item.Graphic;
+        var spread = label.Outline.Width + label.Shadow.Offset.Length();
+        var box = Device(Clip(Area(label).Inflate(spread), item.Mask), scale);
+        if (!box.IntersectsWith(new SKRectI(0, 0, ground.Width, ground.Height)))
+            return null;
+        box.Intersect(new SKRectI(0, 0, ground.Width, ground.Height));
+        using var alone = SKSurface.Create(
+            new SKImageInfo(box.Width, box.Height, SKColorType.Rgba8888, SKAlphaType.Premul)
+        );
+        alone.Canvas.Clear(SKColors.Transparent);
+        alone.Canvas.Translate(-box.Left, -box.Top);
+        painter.Begin(alone.Canvas, scale);
+        if (!painter.Look(label, item.Shading))
+            return null;
+        RenderPass.Paint(painter, label);
+        using var ink = alone.PeekPixels();
+        using var fade = ListFade(item.Mask, box, scale, painter);
+        var fadeBytes = fade is null ? default : fade.PeekPixels().GetPixelSpan();
+        var inkBytes = ink.GetPixelSpan();
+        var groundBytes = ground.GetPixelSpan();
+        var seenBytes = seen.GetPixelSpan();
+        byte most = 0;
+        for (var i = 3; i < inkBytes.Length; i += 4)
+            most = Math.Max(most, inkBytes[i]);
+        if (most == 0)
+            return null;
+
+        // The colours as drawn: the groups' tint and filters, the label's alpha, and the fading of its groups.
+        var shading = item.Shading with
+        {
+            Tint = item.Shading.Tint * label.DrawTint,
+        };
+        var alpha = shading.Tint.A * item.Faded;
+        var outline = label.Outline.Width >= SeenOutline ? shading.Apply(label.Outline.Color) : (Color?)null;
+        var (inked, faint) = (0, 0);
+        foreach (var glyph in label.TextLayout.Glyphs)
+        {
+            // Emoji and pictures in the text have colours of their own.
+            if (!glyph.IsVisible || glyph.Index >= label.VisibleCharacters || glyph.Face is not { IsColour: false })
+                continue;
+            var fill = shading.Apply((glyph.Style.Color ?? label.Color).WithAlpha(1));
+            var fillAlpha = (glyph.Style.Color?.A ?? 1) * glyph.Opacity * alpha;
+            var lineAlpha = (outline?.A ?? 0) * glyph.Opacity * alpha;
+            var area = Device(
+                OnScreen(label, glyph.Quad.Transform(new Matrix4x4(glyph.Transform)).Inflate(spread)),
+                scale
+            );
+            area.Intersect(box);
+            for (var y = area.Top; y < area.Bottom; y++)
+            for (var x = area.Left; x < area.Right; x++)
+            {
+                var at = (y - box.Top) * ink.RowBytes + (x - box.Left) * 4;
+                if (inkBytes[at + 3] < most * InkCoverage)
+                    continue;
+                // Text scrolled into a list's faded end is read where the list scrolls it to.
+                if (fade is not null && fadeBytes[at + 3] < 255 * FadeBegins)
+                    continue;
+                var under = y * ground.RowBytes + x * 4;
+                if (Hidden(inkBytes.Slice(at, 4), item.Faded, groundBytes.Slice(under, 3), seenBytes.Slice(under, 3)))
+                    continue;
+                var behind = Luminance(groundBytes.Slice(under, 3));
+                var contrast = Contrast(Luminance(fill, fillAlpha, groundBytes.Slice(under, 3)), behind);
+                if (outline is { } line)
+                    contrast = Math.Max(
+                        contrast,
+                        Contrast(Luminance(line, lineAlpha, groundBytes.Slice(under, 3)), behind)
+                    );
+                inked++;
+                if (contrast < LeastContrast)
+                    faint++;
+            }
+        }
+        return inked > 0 && faint > inked * FaintShare ? (float)faint / inked : null;
+    }
+
+    /// <summary>
+    /// How much of what a label's lists show at each pixel of a device box, in its alpha, where a list (a scroll view)
+    /// fades its content through the alpha of a picture, such as a faded top; null when none does.
+    /// </summary>
+    static SKSurface? ListFade(Mask? mask, SKRectI box, float scale, Painter painter)
+    {
+        SKSurface? fade = null;
+        for (; mask is not null; mask = mask.Outer)
+        {
+            if (mask is not ScrollView { Sprite: { } sprite, Inverted: false } list)
+                continue;
+            if (fade is null)
+            {
+                fade = SKSurface.Create(
+                    new SKImageInfo(box.Width, box.Height, SKColorType.Rgba8888, SKAlphaType.Premul)
+                );
+                fade.Canvas.Clear(SKColors.White);
+                fade.Canvas.Translate(-box.Left, -box.Top);
+                painter.Begin(fade.Canvas, scale);
+            }
+            if (painter.Enter(list, Shading.None))
+                painter.Stencil(sprite, list.Rect, SKBlendMode.DstIn);
+        }
+        return fade;
+    }
+
+    /// <summary>
+    /// Whether a pixel of a label's ink is not seen on the stage as drawn: its mask cuts it, or something is drawn over
+    /// it, so that the stage shows little of the change that the ink would make to its ground. Ink that makes no
+    /// change, being the ground's own colour, is seen, and faint.
+    /// </summary>
+    static bool Hidden(ReadOnlySpan<byte> ink, float faded, ReadOnlySpan<byte> ground, ReadOnlySpan<byte> seen)
+    {
+        var (change, shown) = (0f, 0);
+        var cover = ink[3] / 255f * faded;
+        for (var c = 0; c < 3; c++)
+        {
+            change = Math.Max(change, Math.Abs(ink[c] * faded + ground[c] * (1 - cover) - ground[c]));
+            shown = Math.Max(shown, Math.Abs(seen[c] - ground[c]));
+        }
+        return change >= ChangeSeen && shown * 3 < change;
+    }
+
+    /// <summary>The device pixels that a rectangle on the screen, Y up, takes in when the stage is drawn at a scale.</summary>
+    static SKRectI Device(Rect area, float scale) =>
+        new(
+            (int)MathF.Floor(area.X * scale),
+            (int)MathF.Floor((Stage.Height - area.Top) * scale),
+            (int)MathF.Ceiling(area.Right * scale),
+            (int)MathF.Ceiling((Stage.Height - area.Y) * scale)
+        );
+
+    static float Contrast(float a, float b) => (Math.Max(a, b) + 0.05f) / (Math.Min(a, b) + 0.05f);
+
+    // The ground is drawn opaque, on black.
+    static float Luminance(ReadOnlySpan<byte> rgb) =>
+        0.2126f * linear[rgb[0]] + 0.7152f * linear[rgb[1]] + 0.0722f * linear[rgb[2]];
+
+    /// <summary>A colour drawn at an alpha over a pixel, as the pixel then reads.</summary>
+    static float Luminance(Color color, float alpha, ReadOnlySpan<byte> under)
+    {
+        float Over(float channel, byte below) => Linear(channel * alpha + below / 255f * (1 - alpha));
+        return 0.2126f * Over(color.R, under[0])
+            + 0.7152f * Over(color.G, under[1])
+            + 0.0722f * Over(color.B, under[2]);
+    }
+
+    static float Linear(float channel) =>
+        channel <= 0.04045f ? channel / 12.92f : MathF.Pow((channel + 0.055f) / 1.055f, 2.4f);
+}
