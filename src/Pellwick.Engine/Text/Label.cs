@@ -142,6 +142,19 @@ public class Label : Graphic
         }
     }
 
+    /// <summary>How wide the text is set on one line at its own size, whatever its box.</summary>
+    public float OneLineWidth
+    {
+        get
+        {
+            _ = Parsed;
+            layout.Break(FontSize, 1, float.PositiveInfinity, CharacterSpacing, LineSpacing);
+            // The lines were broken for the question, not for the box: the next look breaks them again.
+            Invalidate();
+            return layout.Size.X;
+        }
+    }
+
     /// <summary>Lays the text out again at once.</summary>
     public void ForceUpdate() => Typeset();
 

@@ -11,6 +11,7 @@ public class KitButton : VeskCoreButton
     readonly Box face;
     readonly Picture icon;
     readonly Row content;
+    readonly float least;
     readonly float lip;
     float padding;
 
@@ -18,7 +19,7 @@ public class KitButton : VeskCoreButton
     public KitButton(string text, Color color, Action? onClick = null, float width = 460, float height = UsualHeight)
         : base(onClick)
     {
-        lip = height * 0.12f;
+        (least, lip) = (width, height * 0.12f);
         var radius = height * 0.34f;
         padding = height * 0.17f;
         icon = new Picture(null, height * 0.64f).Hidden();
@@ -89,6 +90,32 @@ public class KitButton : VeskCoreButton
         }
     }
 
+    /// <summary>
+    /// Shares the width of a row among buttons side by side by what their words need, so that the words are set
+    /// alike: each at its own size where the room holds them all, else all shrunk together, however long each is.
+    /// </summary>
+    public static void Share(IReadOnlyList<KitButton> buttons, float room)
+    {
+        var words = buttons.Select(button => button.Label.Active ? button.Label.OneLineWidth : 0).ToList();
+        float Width(int i, float shrink) => Math.Max(buttons[i].least, words[i] * shrink + buttons[i].Around);
+        float Total(float shrink) => Enumerable.Range(0, buttons.Count).Sum(i => Width(i, shrink));
+        var shrink = 1f;
+        if (Total(shrink) > room)
+        {
+            var (low, high) = (0f, 1f);
+            for (var step = 0; step < 20; step++)
+                (low, high) = Total((low + high) / 2) > room ? (low, (low + high) / 2) : ((low + high) / 2, high);
+            shrink = low;
+        }
+        // What the words do not need is shared out evenly.
+        var left = Math.Max(0, room - Total(shrink)) / buttons.Count;
+        for (var i = 0; i < buttons.Count; i++)
+            buttons[i].MostWidth = Width(i, shrink) + left;
+    }
+
+    // The button's width beside its words: the padding, and the icon with its gap.
+    float Around => 2 * padding + (icon.Active ? icon.Width + IconGap : 0);
+
     void FitWords()
     {
         if (float.IsPositiveInfinity(MostWidth))
@@ -96,7 +123,7 @@ public class KitButton : VeskCoreButton
         // Words a little too long for the room shrink a little; longer ones go onto a second line, and the button
         // grows taller for them.
         (Label.Wrap, Label.OneLineLeast) = (true, OneLineLeast);
-        Label.MaxWidth = Math.Max(0, MostWidth - 2 * padding - (icon.Active ? icon.Width + IconGap : 0));
+        Label.MaxWidth = Math.Max(0, MostWidth - Around);
     }
 
     protected override void OnStateChanged(ButtonState state, bool instant)
