@@ -1,10 +1,25 @@
 namespace Pellwick.Ui;
 
-/// <summary>The title's band of cloth; with no colour given, in its theme's.</summary>
+/// <summary>
+/// The title's band of cloth; with no colour given, in its theme's. A title too long for one line at the ribbons' size
+/// takes a second one, and the band grows up from its foot to hold it.
+/// </summary>
 public sealed class Ribbon : Node
 {
+    /// <summary>The size of a title's words.</summary>
+    public const float TitleSize = 76;
+
     const string Tail = "M0 0H150V112H0L44 56Z";
     const string Band = "M0 34Q0 24 12 22Q350 -22 688 22Q700 24 700 34V150Q700 162 688 160Q350 116 12 160Q0 162 0 150Z";
+
+    const float BandHeight = 172;
+    const float BandY = 12;
+    const float TailY = -36;
+    const float TitleY = 28;
+
+    // A title a little too long for its line shrinks a little, as much as the layout check lets words of one kind
+    // differ; a longer one wraps.
+    const float OneLineLeast = 0.85f;
 
     readonly Shape[] tails;
     readonly Shape band;
@@ -12,8 +27,12 @@ public sealed class Ribbon : Node
     public Ribbon(string? key = null, float width = 840, Color? color = null)
     {
         var length = width - 150;
-        (Size, Overhang) = (new(width, 200), Overhang.Top);
-        Label = Kit.Numeral(Kit.Localised(key), 76).Sized(length - 70, 108).At(0, 28).Named("Title");
+        (Size, Overhang, FrameKind) = (new(width, 200), Overhang.Top, FrameKind.Ribbon);
+        Label = Kit.Numeral(Kit.Localised(key), TitleSize)
+            .With(title => (title.Width, title.OneLineLeast) = (length - 70, OneLineLeast))
+            .At(0, TitleY)
+            .Named("Title");
+
         tails =
         [
             .. ((int[])[-1, 1]).Select(side =>
@@ -23,14 +42,14 @@ public sealed class Ribbon : Node
                         Outline = Kit.InkLine,
                         Scale = new(-side, 1),
                         Rotation = -side * 7,
-                    }.At(side * (width / 2 - 75), -36)
+                    }.At(side * (width / 2 - 75), TailY)
                 )
             ),
         ];
         band = Add(
             new Shape(Band, Palette.Coral) { Outline = new(Palette.Ink, 6) }
-                .Sized(length, 172)
-                .At(0, 12)
+                .Sized(length, BandHeight)
+                .At(0, BandY)
         );
         Add(Label);
         Cloth = color ?? PanelTheme.Default.Ribbon;
@@ -43,6 +62,23 @@ public sealed class Ribbon : Node
     }
 
     public Label Label { get; }
+
+    protected override void OnChildRectChanged(Node child)
+    {
+        if (child == Label)
+            InvalidateLayout();
+    }
+
+    protected override void OnLayout()
+    {
+        // The foot stays where it stood: what more lines need is added above.
+        var lines = Label.TextLayout.Lines;
+        var more = lines.Count > 1 ? Math.Max(0, Label.Height - lines[0].Extents.Height) : 0;
+        band.Height = BandHeight + more;
+        (band.Y, Label.Y) = (BandY + more / 2, TitleY + more / 2);
+        foreach (var tail in tails)
+            tail.Y = TailY + more / 2;
+    }
 
     public Color Cloth
     {
