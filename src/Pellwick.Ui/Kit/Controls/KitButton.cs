@@ -113,6 +113,26 @@ public class KitButton : VeskCoreButton
             buttons[i].MostWidth = Width(i, shrink) + left;
     }
 
+    /// <summary>
+    /// Sets the words of buttons of set widths side by side at one size: the largest at which each keeps to its own
+    /// button on one line. Call it once their words are set.
+    /// </summary>
+    public static void Alike(IReadOnlyList<KitButton> buttons)
+    {
+        var shown = buttons.Where(button => button.Label.Active && button.Text != "").ToList();
+        var words = shown.Select(button => button.Label.OneLineWidth).ToList();
+        var shrink = 1f;
+        for (var i = 0; i < shown.Count; i++)
+            if (!float.IsPositiveInfinity(shown[i].MostWidth) && words[i] > 0)
+                shrink = Math.Min(shrink, (shown[i].MostWidth - shown[i].Around) / words[i]);
+        // Words shrink by steps: each is first given its share, and then all are set at the smallest step taken.
+        for (var i = 0; i < shown.Count; i++)
+            (shown[i].Label.Wrap, shown[i].Label.MaxWidth) = (false, words[i] * shrink);
+        var step = shown.Select(button => button.Label.TextLayout.Shrink).DefaultIfEmpty(1).Min();
+        for (var i = 0; i < shown.Count; i++)
+            shown[i].Label.MaxWidth = words[i] * step;
+    }
+
     // The button's width beside its words: the padding, and the icon with its gap.
     float Around => 2 * padding + (icon.Active ? icon.Width + IconGap : 0);
 
