@@ -155,6 +155,25 @@ public class Label : Graphic
         }
     }
 
+    /// <summary>How wide the text's widest word is set at its own size: the narrowest that it wraps to whole.</summary>
+    public float WidestWord
+    {
+        get
+        {
+            _ = OneLineWidth;
+            var (widest, word) = (0f, 0f);
+            foreach (var glyph in layout.Glyphs)
+            {
+                word = char.IsWhiteSpace(glyph.Character) ? 0 : word + glyph.Advance;
+                widest = Math.Max(widest, word);
+                // A line may also break after a hyphen.
+                if (glyph.Character == '-')
+                    word = 0;
+            }
+            return widest;
+        }
+    }
+
     /// <summary>Lays the text out again at once.</summary>
     public void ForceUpdate() => Typeset();
 

@@ -24,7 +24,12 @@ public class KitButton : VeskCoreButton
         padding = height * 0.17f;
         icon = new Picture(null, height * 0.64f).Hidden();
         Label = new(text, Math.Max(34, height * 0.4f)) { Active = text != "" };
-        face = new Box(color, radius) { Outline = Kit.InkLine, Edge = new(color, lip) }.Holding(
+        face = new Box(color, radius)
+        {
+            Outline = Kit.InkLine,
+            Edge = new(color, lip),
+            FrameKind = FrameKind.Button,
+        }.Holding(
             new Node("Least") { Size = new(width, height) },
             new Box(new Gradient(Color.White.WithAlpha(0.5f), Color.White.WithAlpha(0.1f)), radius * 0.7f)
             {
@@ -92,25 +97,39 @@ public class KitButton : VeskCoreButton
 
     /// <summary>
     /// Shares the width of a row among buttons side by side by what their words need, so that the words are set
-    /// alike: each at its own size where the room holds them all, else all shrunk together, however long each is.
+    /// alike: each at its own size on one line where the room holds them all, else all shrunk together, on one line
+    /// while they shrink only a little and otherwise wrapped at their spaces.
     /// </summary>
     public static void Share(IReadOnlyList<KitButton> buttons, float room)
     {
-        var words = buttons.Select(button => button.Label.Active ? button.Label.OneLineWidth : 0).ToList();
-        float Width(int i, float shrink) => Math.Max(buttons[i].least, words[i] * shrink + buttons[i].Around);
-        float Total(float shrink) => Enumerable.Range(0, buttons.Count).Sum(i => Width(i, shrink));
-        var shrink = 1f;
-        if (Total(shrink) > room)
+        var lines = buttons.Select(button => button.Label.Active ? button.Label.OneLineWidth : 0).ToList();
+        var words = buttons.Select(button => button.Label.Active ? button.Label.WidestWord : 0).ToList();
+        var shrink = Fitting(lines);
+        var widths = shrink >= OneLineLeast ? lines : words;
+        if (widths == words)
+            shrink = Fitting(words);
+        // What the words do not need goes to those that wrap, for fewer lines, or else evenly to all.
+        var wrap = Enumerable.Range(0, buttons.Count).Where(i => widths[i] < lines[i]).ToList();
+        var takers = wrap.Count > 0 ? wrap : [.. Enumerable.Range(0, buttons.Count)];
+        var left = Math.Max(0, room - Total(widths, shrink)) / takers.Count;
+        for (var i = 0; i < buttons.Count; i++)
+            buttons[i].MostWidth = Width(i, widths, shrink) + (takers.Contains(i) ? left : 0);
+
+        float Width(int i, List<float> widths, float shrink) =>
+            Math.Max(buttons[i].least, widths[i] * shrink + buttons[i].Around);
+        float Total(List<float> widths, float shrink) =>
+            Enumerable.Range(0, buttons.Count).Sum(i => Width(i, widths, shrink));
+        // The largest share of their size at which words so wide fit the room together.
+        float Fitting(List<float> widths)
         {
+            if (Total(widths, 1) <= room)
+                return 1;
             var (low, high) = (0f, 1f);
             for (var step = 0; step < 20; step++)
-                (low, high) = Total((low + high) / 2) > room ? (low, (low + high) / 2) : ((low + high) / 2, high);
-            shrink = low;
+                (low, high) =
+                    Total(widths, (low + high) / 2) > room ? (low, (low + high) / 2) : ((low + high) / 2, high);
+            return low;
         }
-        // What the words do not need is shared out evenly.
-        var left = Math.Max(0, room - Total(shrink)) / buttons.Count;
-        for (var i = 0; i < buttons.Count; i++)
-            buttons[i].MostWidth = Width(i, shrink) + left;
     }
 
     /// <summary>
