@@ -12,6 +12,9 @@ public class Panel : Stack, IThemed
     public const float UsualWidth = 980;
     public const float Margin = 70;
 
+    // A widened ribbon's tails, turned as they are, keep this far inside the panel's sides.
+    const float RibbonSide = 20;
+
     /// <param name="title">A language key; empty for a ribbon to fill in later, null for none.</param>
     public Panel(string? title = null, float width = UsualWidth, bool closable = true, PanelTheme? theme = null)
     {
@@ -23,7 +26,8 @@ public class Panel : Stack, IThemed
             Width = width,
             Padding = new(Margin, title is null ? Margin : 140, Margin, Margin + 14),
         };
-        Ribbon = new Ribbon(title, Math.Min(width - 140, 860), theme?.Ribbon)
+        // A long title may widen its ribbon nearly as far as the panel's own sides.
+        Ribbon = new Ribbon(title, Math.Min(width - 140, 860), theme?.Ribbon, mostWidth: width - 2 * RibbonSide)
         {
             IgnoreLayout = true,
             Active = title is not null,

@@ -2,7 +2,7 @@ namespace Pellwick.Ui;
 
 /// <summary>
 /// The title's band of cloth; with no colour given, in its theme's. A title too long for one line at the ribbons' size
-/// takes a second one, and the band grows up from its foot to hold it.
+/// widens the ribbon as far as it may, then takes a second line, and the band grows up from its foot to hold it.
 /// </summary>
 public sealed class Ribbon : Node
 {
@@ -21,15 +21,23 @@ public sealed class Ribbon : Node
     // differ; a longer one wraps.
     const float OneLineLeast = 0.85f;
 
+    // The tails' room at either end, and the title's room from the band's ends.
+    const float Tails = 150;
+    const float TitleInset = 70;
+
     readonly Shape[] tails;
     readonly Shape band;
+    readonly float width;
+    readonly float mostWidth;
 
-    public Ribbon(string? key = null, float width = 840, Color? color = null)
+    /// <param name="mostWidth">The widest it may grow for a long title, if wider than its usual width.</param>
+    public Ribbon(string? key = null, float width = 840, Color? color = null, float mostWidth = 0)
     {
-        var length = width - 150;
+        (this.width, this.mostWidth) = (width, Math.Max(width, mostWidth));
+        var length = width - Tails;
         (Size, Overhang, FrameKind) = (new(width, 200), Overhang.Top, FrameKind.Ribbon);
         Label = Kit.Numeral(Kit.Localised(key), TitleSize)
-            .With(title => (title.Width, title.OneLineLeast) = (length - 70, OneLineLeast))
+            .With(title => (title.Width, title.OneLineLeast) = (length - TitleInset, OneLineLeast))
             .At(0, TitleY)
             .Named("Title");
 
@@ -71,6 +79,10 @@ public sealed class Ribbon : Node
 
     protected override void OnLayout()
     {
+        var wide = Math.Clamp(Label.OneLineWidth * OneLineLeast + Tails + TitleInset, width, mostWidth);
+        (Width, band.Width, Label.Width) = (wide, wide - Tails, wide - Tails - TitleInset);
+        for (var i = 0; i < tails.Length; i++)
+            tails[i].X = (i == 0 ? -1 : 1) * (wide / 2 - Tails / 2);
         // The foot stays where it stood: what more lines need is added above.
         var lines = Label.TextLayout.Lines;
         var more = lines.Count > 1 ? Math.Max(0, Label.Height - lines[0].Extents.Height) : 0;
