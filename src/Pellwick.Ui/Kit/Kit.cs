@@ -11,6 +11,9 @@ public static class Kit
     /// <summary>The least size of text that a player can read on the stage.</summary>
     public const float LeastText = LayoutCheck.LeastFontSize;
 
+    // The layout check holds every ribbon's title to the size that the kit sets titles at.
+    static Kit() => LayoutCheck.RibbonTitleSize = Ribbon.TitleSize;
+
     public static Label Title(string? key = null, params object?[] args) =>
         Numeral(Localised(key, args), 84).With(label => label.MaxWidth = 1040);
 
