@@ -2,7 +2,9 @@ namespace Pellwick.Ui;
 
 /// <summary>
 /// The title's band of cloth; with no colour given, in its theme's. A title too long for one line at the ribbons' size
-/// widens the ribbon as far as it may, then takes a second line, and the band grows up from its foot to hold it.
+/// widens the ribbon as far as it may, then takes a second line, as wide as its longer line needs, and the band grows
+/// up from its foot to hold it; a ribbon with no room above grows down from its top instead, and is as much taller
+/// for what lies below it.
 /// </summary>
 public sealed class Ribbon : Node
 {
@@ -12,6 +14,7 @@ public sealed class Ribbon : Node
     const string Tail = "M0 0H150V112H0L44 56Z";
     const string Band = "M0 34Q0 24 12 22Q350 -22 688 22Q700 24 700 34V150Q700 162 688 160Q350 116 12 160Q0 162 0 150Z";
 
+    const float Tall = 200;
     const float BandHeight = 172;
     const float BandY = 12;
     const float TailY = -36;
@@ -28,14 +31,14 @@ public sealed class Ribbon : Node
     readonly Shape[] tails;
     readonly Shape band;
     readonly float width;
-    readonly float mostWidth;
+    readonly Label measure = Kit.Numeral("", TitleSize).With(title => title.OneLineLeast = OneLineLeast);
 
     /// <param name="mostWidth">The widest it may grow for a long title, if wider than its usual width.</param>
     public Ribbon(string? key = null, float width = 840, Color? color = null, float mostWidth = 0)
     {
-        (this.width, this.mostWidth) = (width, Math.Max(width, mostWidth));
+        (this.width, MostWidth) = (width, mostWidth);
         var length = width - Tails;
-        (Size, Overhang, FrameKind) = (new(width, 200), Overhang.Top, FrameKind.Ribbon);
+        (Size, Overhang, FrameKind) = (new(width, Tall), Overhang.Top, FrameKind.Ribbon);
         Label = Kit.Numeral(Kit.Localised(key), TitleSize)
             .With(title => (title.Width, title.OneLineLeast) = (length - TitleInset, OneLineLeast))
             .At(0, TitleY)
@@ -71,6 +74,41 @@ public sealed class Ribbon : Node
 
     public Label Label { get; }
 
+    /// <summary>A second line lengthens the band downward, and the ribbon with it, rather than upward.</summary>
+    public bool GrowsDown
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            field = value;
+            InvalidateLayout();
+        }
+    }
+
+    /// <summary>The widest it may grow for a long title, if wider than its usual width.</summary>
+    public float MostWidth
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            field = value;
+            InvalidateLayout();
+        }
+    }
+
+    /// <summary>The width that would hold the title's longest word on a line, shrunk no more than a title may.</summary>
+    public float WordWidth { get; private set; }
+
+    /// <summary>How much taller than one line's band a second line made it.</summary>
+    public float Grown { get; private set; }
+
+    /// <summary>The title's lines or its longest word changed what the ribbon needs.</summary>
+    public event Action? NeedsChanged;
+
     protected override void OnChildRectChanged(Node child)
     {
         if (child == Label)
@@ -79,17 +117,41 @@ public sealed class Ribbon : Node
 
     protected override void OnLayout()
     {
-        var wide = Math.Clamp(Label.OneLineWidth * OneLineLeast + Tails + TitleInset, width, mostWidth);
+        var wide = Math.Clamp(
+            Label.OneLineWidth * OneLineLeast + Tails + TitleInset,
+            width,
+            Math.Max(width, MostWidth)
+        );
+        var wordWidth = Label.WidestWord * OneLineLeast + Tails + TitleInset;
+        // A title in two lines needs the band only as wide as its longer line: broken at the widest first, apart.
+        if (Label.OneLineWidth * OneLineLeast + Tails + TitleInset > wide)
+        {
+            (measure.Text, measure.Width) = (Label.Text, wide - Tails - TitleInset);
+            if (measure.TextLayout.Lines is { Count: > 1 } broken)
+                wide = Math.Clamp(broken.Max(line => line.Extents.Width) + Tails + TitleInset + 1, width, wide);
+        }
+        Widen(wide);
+        var lines = Label.TextLayout.Lines;
+        var more = lines.Count > 1 ? Math.Max(0, Label.Height - lines[0].Extents.Height) : 0;
+        var changed = (Grown, WordWidth) != (more, wordWidth);
+        (Grown, WordWidth) = (more, wordWidth);
+        band.Height = BandHeight + more;
+        // Growing up, the foot stays where it stood and what more lines need is added above; growing down, the
+        // ribbon is as much taller, and its top stays.
+        var lift = GrowsDown ? 0 : more / 2;
+        Height = Tall + (GrowsDown ? more : 0);
+        (band.Y, Label.Y) = (BandY + lift, TitleY + lift);
+        foreach (var tail in tails)
+            tail.Y = TailY + lift;
+        if (changed)
+            NeedsChanged?.Invoke();
+    }
+
+    void Widen(float wide)
+    {
         (Width, band.Width, Label.Width) = (wide, wide - Tails, wide - Tails - TitleInset);
         for (var i = 0; i < tails.Length; i++)
             tails[i].X = (i == 0 ? -1 : 1) * (wide / 2 - Tails / 2);
-        // The foot stays where it stood: what more lines need is added above.
-        var lines = Label.TextLayout.Lines;
-        var more = lines.Count > 1 ? Math.Max(0, Label.Height - lines[0].Extents.Height) : 0;
-        band.Height = BandHeight + more;
-        (band.Y, Label.Y) = (BandY + more / 2, TitleY + more / 2);
-        foreach (var tail in tails)
-            tail.Y = TailY + more / 2;
     }
 
     public Color Cloth
