@@ -13,7 +13,7 @@ public static partial class LayoutCheck
 
     /// <summary>
     /// Text set smaller than the others of its kind on the screen: a button's words against the words of the buttons
-    /// made at their size, a ribbon's title against the kit's size for titles.
+    /// made at their size, a ribbon's title against the kit's size for titles. A button's figures are of no kind.
     /// </summary>
     static void CheckShrunk(List<DrawItem> front, List<LayoutFault> faults)
     {
@@ -25,7 +25,8 @@ public static partial class LayoutCheck
             var size = label.FontSize * label.TextLayout.Shrink;
             switch (KindOfFrame(label))
             {
-                case FrameKind.Button:
+                // A figure, such as a price, is not words, and is not held to the size of words beside it.
+                case FrameKind.Button when label.Text.Any(char.IsLetter):
                     buttons.Add((label, size));
                     break;
                 case FrameKind.Ribbon when size < RibbonTitleSize * Alike - 0.5f:

@@ -51,6 +51,12 @@ public class LayoutCheckWordsTests : ScreenTest
                 ["smaller"]
             },
             {
+                "a price at its size beside words that shrank",
+                () =>
+                    new Row(20) { Button("40"), Button("Nutzungsbedingungen") },
+                []
+            },
+            {
                 "buttons of two sizes, each fitting its words",
                 () =>
                     new Row(20) { Button("Privacy", 60), Button("Terms", 40) },

@@ -134,11 +134,12 @@ public class KitButton : VeskCoreButton
 
     /// <summary>
     /// Sets the words of buttons of set widths side by side at one size: the largest at which each keeps to its own
-    /// button on one line. Call it once their words are set.
+    /// button on one line. A price among them keeps its size. Call it once their words are set.
     /// </summary>
     public static void Alike(IReadOnlyList<KitButton> buttons)
     {
-        var shown = buttons.Where(button => button.Label.Active && button.Text != "").ToList();
+        // A price is a figure, not words: it keeps its own size beside words that had to shrink.
+        var shown = buttons.Where(button => button.Label.Active && button.Text.Any(char.IsLetter)).ToList();
         var words = shown.Select(button => button.Label.OneLineWidth).ToList();
         var shrink = 1f;
         for (var i = 0; i < shown.Count; i++)
