@@ -55,14 +55,16 @@ public sealed class LocalBackend : HttpMessageHandler
         where T : IBackendFeature => (T)Feature(typeof(T));
 
     /// <summary>
-    /// Works on <see cref="Current"/> between two answers, which may be made on other threads: what a script changes
-    /// in the back end's files must not cross an answer that reads or writes them.
+    /// Works on <see cref="Current"/> between two answers, which may be made on other threads or, where games share
+    /// the folder, in other processes: what a script changes in the back end's files must not cross an answer that reads
+    /// or writes them.
     /// </summary>
     public static T InTurn<T>(Func<LocalBackend, T> work)
     {
         var backend = Current;
         lock (backend.turn)
-            return work(backend);
+            using (backend.Files.Hold())
+                return work(backend);
     }
 
     /// <inheritdoc cref="InTurn{T}(Func{LocalBackend, T})"/>
@@ -108,7 +110,8 @@ public sealed class LocalBackend : HttpMessageHandler
         try
         {
             lock (turn)
-                return routes.Answer(message, body);
+                using (Files.Hold())
+                    return routes.Answer(message, body);
         }
         catch (Exception e) when (e is FormatException or JsonException)
         {

@@ -86,6 +86,9 @@ public static class Preferences
 
     internal static void Load(string file)
     {
+        // One game at a time holds the data directory, so whatever temporaries lie here were left by a killed write.
+        AtomicFile.Sweep(file);
+        AtomicFile.Sweep(file + ".bak");
         lock (gate)
             (path, dirty, values) = (file, false, Read(file) ?? Read(file + ".bak") ?? []);
     }

@@ -33,6 +33,40 @@ public sealed class BackendFilesTests : IDisposable
     }
 
     [Fact]
+    public void A_second_damage_is_set_aside_beside_the_first_never_over_it()
+    {
+        files.WriteJson("state.json", new { Round = 1 });
+        File.WriteAllText(PathOf("state.json"), "first damage");
+        files.ReadJson<Dictionary<string, int>>("state.json");
+        File.WriteAllText(PathOf("state.json"), "second damage");
+        files.ReadJson<Dictionary<string, int>>("state.json");
+        File.Delete(PathOf("state.json.bak"));
+        File.WriteAllText(PathOf("state.json"), "third damage");
+        files.SetAside("state.json");
+
+        Assert.Equal(
+            ["first damage", "second damage", "third damage"],
+            Directory.GetFiles(folder, "state.json*.damaged").Select(File.ReadAllText).Order()
+        );
+        Assert.False(File.Exists(PathOf("state.json")));
+    }
+
+    [Fact]
+    public void Accounts_damaged_twice_keep_both_copies_aside()
+    {
+        foreach (var damage in new[] { "{ first", "{ second" })
+        {
+            files.Write(Backend.Sdk.Accounts.File, System.Text.Encoding.UTF8.GetBytes(damage));
+            Assert.Empty(Backend.Sdk.Accounts.Load(files).Users);
+        }
+
+        Assert.Equal(
+            ["{ first", "{ second"],
+            Directory.GetFiles(Path.Combine(folder, "sdk"), "accounts.json*.damaged").Select(File.ReadAllText).Order()
+        );
+    }
+
+    [Fact]
     public void A_file_deleted_on_purpose_stays_deleted()
     {
         files.WriteJson("state.json", new { Round = 1 });

@@ -1,5 +1,6 @@
 using System.Net;
 using Pellwick.Backend.Http;
+using Pellwick.Engine.Assets;
 
 namespace Pellwick.Backend.Tests;
 
@@ -52,6 +53,34 @@ public sealed class LocalBackendTests : GameTest
             for (; !reply.IsCompleted; frames++)
                 Host.Step();
             return (reply.Result, frames, reply.Result.Headers.Date - sent);
+        }
+    }
+
+    [Fact]
+    public void AnAssetFromTheContentBuildIsReadWithoutTouchingItsFolder()
+    {
+        var content = Directory.CreateTempSubdirectory("pellwick-content-").FullName;
+        try
+        {
+            Packages.Folder = content;
+            var remote = Packages.RemoteFolder(Packages.StoryName);
+            Directory.CreateDirectory(remote);
+            File.WriteAllText(Path.Combine(remote, "chapter.bundle"), "bundle");
+            // What the content build is writing at this moment.
+            var writing = Path.Combine(remote, "chapter2.bundle.0123456789ab.tmp");
+            File.WriteAllText(writing, "half");
+
+            var reply = Send("/StoryRes/release/1/android/chapter.bundle");
+
+            Assert.Equal("bundle", Host.Await(reply.Content.ReadAsStringAsync()));
+            Assert.Equal(
+                new[] { writing, Path.Combine(remote, "chapter.bundle") }.Order(),
+                Directory.GetFiles(remote).Order()
+            );
+        }
+        finally
+        {
+            Directory.Delete(content, recursive: true);
         }
     }
 

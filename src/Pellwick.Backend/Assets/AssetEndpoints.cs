@@ -41,7 +41,7 @@ internal sealed class AssetEndpoints(LocalBackend backend) : IBackendFeature
                 request =>
                     Answer(
                         backend.Files.Read($"assets/{package}/{request["file"]}")
-                            ?? new BackendFiles(Packages.RemoteFolder(package)).Read(request["file"]),
+                            ?? BackendFiles.ReadOnlyFolder(Packages.RemoteFolder(package), request["file"]),
                         isStory ? StoryMode : StoryServerMode.Normal
                     )
             );

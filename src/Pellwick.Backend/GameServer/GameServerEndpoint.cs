@@ -85,8 +85,7 @@ public sealed class GameServerEndpoint(LocalBackend backend) : IBackendFeature
             // Only a mail counter and the last bound user. Afresh, a new mail may take an old one's id and pass for read;
             // that is still better than a back end that refuses every login.
             Log.Error($"The game server's state could not be read, and starts afresh: {e.Message}");
-            Files.Write(StateFile + ".damaged", Files.Read(StateFile) ?? []);
-            Files.Delete(StateFile);
+            Files.SetAside(StateFile);
             return [];
         }
     }
@@ -104,7 +103,7 @@ public sealed class GameServerEndpoint(LocalBackend backend) : IBackendFeature
         {
             // A damaged record is kept aside for a look, and the user starts afresh.
             Log.Error($"The game server's record of user {userId} could not be read: {e.Message}");
-            Files.Write(ServerUser.PathOf(userId) + ".damaged", Files.Read(ServerUser.PathOf(userId)) ?? []);
+            Files.SetAside(ServerUser.PathOf(userId));
             return new();
         }
     }

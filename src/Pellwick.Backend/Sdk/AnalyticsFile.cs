@@ -6,7 +6,8 @@ namespace Pellwick.Backend.Sdk;
 
 /// <summary>
 /// Where the platform library's analytics go on the desktop: one JSON line a report, in the back end's folder. When the
-/// file passes its cap it starts afresh, keeping the one before as ".old".
+/// file passes its cap it starts afresh, keeping the one before as ".old". Games that share the folder append in its
+/// turn, each line in one write, so lines never interleave and the file rolls over once.
 /// </summary>
 internal sealed class AnalyticsFile(BackendFiles files)
 {
@@ -26,8 +27,6 @@ internal sealed class AnalyticsFile(BackendFiles files)
         ["setFirebaseCommonParam"] = ["values"],
         ["setFirebaseUserProperty"] = ["values"],
     };
-
-    readonly Lock turn = new();
 
     /// <summary>False for an action that is not a report, or one given the wrong number of texts.</summary>
     public bool TryWrite(string action, string?[] texts)
@@ -54,8 +53,7 @@ internal sealed class AnalyticsFile(BackendFiles files)
             line.WriteEndObject();
         }
         text.Write('\n');
-        lock (turn)
-            Append(Encoding.UTF8.GetBytes(text.ToString()));
+        Append(Encoding.UTF8.GetBytes(text.ToString()));
         return true;
     }
 
@@ -87,6 +85,7 @@ internal sealed class AnalyticsFile(BackendFiles files)
     void Append(byte[] line)
     {
         var file = System.IO.Path.Combine(files.Folder, Path);
+        using var held = files.Hold();
         var stream = Open(file);
         if (stream.Length > 0 && stream.Length + line.Length > MaxBytes)
         {
@@ -95,7 +94,20 @@ internal sealed class AnalyticsFile(BackendFiles files)
             stream = Open(file);
         }
         using (stream)
+        {
+            // A writer killed half-way through its line left it without an end: the next line begins on a line of
+            // its own, so that only the cut one is lost.
+            if (stream.Length > 0 && !EndsALine(file, stream.Length))
+                stream.WriteByte((byte)'\n');
             stream.Write(line);
+        }
+    }
+
+    static bool EndsALine(string file, long length)
+    {
+        using var reading = File.OpenHandle(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        Span<byte> last = stackalloc byte[1];
+        return RandomAccess.Read(reading, last, length - 1) == 1 && last[0] == '\n';
     }
 
     static FileStream Open(string file)

@@ -39,6 +39,7 @@ public sealed partial class PlatformEntry
 
     static void LoginElsewhere(BackendFiles files)
     {
+        using var held = files.Hold();
         var accounts = Sdk.Accounts.Load(files);
         if (
             !accounts.Devices.TryGetValue(DeviceId(), out var userId)
@@ -122,10 +123,17 @@ public sealed partial class PlatformEntry
                     Answer(callbackId, failed);
                     return;
                 }
-                var accounts = Accounts();
-                if (!accounts.Channels.TryGetValue(snsId!, out var account))
-                    accounts.Channels[snsId!] = account = new() { Name = NewChannelName(accounts), UserId = userId };
-                files.WriteJson(Sdk.Accounts.File, accounts);
+                using (files.Hold())
+                {
+                    var accounts = Accounts();
+                    if (!accounts.Channels.TryGetValue(snsId!, out var account))
+                        accounts.Channels[snsId!] = account = new()
+                        {
+                            Name = NewChannelName(accounts),
+                            UserId = userId,
+                        };
+                    files.WriteJson(Sdk.Accounts.File, accounts);
+                }
                 chosenSnsId = snsId;
                 Answer(callbackId, Success(new { result = new { code = "0" } }));
             })
@@ -135,6 +143,7 @@ public sealed partial class PlatformEntry
     /// <summary>The device's user's own channel account needs no dialog; otherwise the player picks one.</summary>
     void GoogleLogin(string? callbackId)
     {
+        using var held = files.Hold();
         var accounts = Accounts();
         var known =
             chosenSnsId is { } chosen && accounts.Channels.ContainsKey(chosen) ? chosen
@@ -147,6 +156,7 @@ public sealed partial class PlatformEntry
         }
         AskAsync(snsId =>
             {
+                using var held = files.Hold();
                 var accounts = Accounts();
                 Answer(
                     callbackId,
@@ -166,6 +176,7 @@ public sealed partial class PlatformEntry
 
     void UnBind(string? json, string? callbackId)
     {
+        using var held = files.Hold();
         var accounts = Accounts();
         long? userId = null;
         try
@@ -188,6 +199,7 @@ public sealed partial class PlatformEntry
     /// <summary>Forgets a deleted user: its login, its channel account, and the devices that knew it as their guest.</summary>
     internal static void ForgetUser(BackendFiles files, long userId)
     {
+        using var held = files.Hold();
         var accounts = Sdk.Accounts.Load(files);
         accounts.Users.Remove(userId);
         foreach (

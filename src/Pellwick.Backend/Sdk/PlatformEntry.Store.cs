@@ -83,10 +83,14 @@ public sealed partial class PlatformEntry
                     request.gameOrderId!,
                     request.userId ?? ""
                 );
-                // Kept before the game hears of the payment, so that a crash from here on still delivers.
-                var deliveries = Deliveries();
-                deliveries.Add(delivery);
-                files.WriteJson(DeliveriesFile, deliveries);
+                // Kept before the game hears of the payment, so that a crash from here on still delivers; in the
+                // folder's turn, so that another game paying or confirming meanwhile loses nothing of it.
+                using (files.Hold())
+                {
+                    var deliveries = Deliveries();
+                    deliveries.Add(delivery);
+                    files.WriteJson(DeliveriesFile, deliveries);
+                }
                 Answer(
                     callbackId,
                     Success(
@@ -212,22 +216,27 @@ public sealed partial class PlatformEntry
             Log.Warning($"The confirmation of {channelOrderId} failed as planned; the store keeps it.");
             return;
         }
-        var deliveries = Deliveries();
-        if (deliveries.RemoveAll(delivery => delivery.ChannelOrderId == channelOrderId) > 0)
-            files.WriteJson(DeliveriesFile, deliveries);
+        using (files.Hold())
+        {
+            var deliveries = Deliveries();
+            if (deliveries.RemoveAll(delivery => delivery.ChannelOrderId == channelOrderId) > 0)
+                files.WriteJson(DeliveriesFile, deliveries);
+        }
     }
 
     List<Delivery> Deliveries()
     {
+        using var held = files.Hold();
         try
         {
             return files.ReadJson<List<Delivery>>(DeliveriesFile) ?? [];
         }
         catch (JsonException e)
         {
+            // Neither the file nor its backup reads: both are kept aside whole, for someone to mend by hand, and the
+            // store goes on with what is paid from now on.
             Log.Error($"The store's deliveries could not be read, and are kept aside: {e.Message}");
-            files.Write(DeliveriesFile + ".damaged", files.Read(DeliveriesFile) ?? []);
-            files.Delete(DeliveriesFile);
+            files.SetAside(DeliveriesFile);
             return [];
         }
     }

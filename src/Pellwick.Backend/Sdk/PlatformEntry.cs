@@ -153,6 +153,7 @@ public sealed partial class PlatformEntry : IJavaClass
     /// <summary>One device keeps its guest for good, however often it logs in or out.</summary>
     Account GuestLogin()
     {
+        using var held = files.Hold();
         var accounts = Accounts();
         var device = DeviceId();
         if (!accounts.Devices.TryGetValue(device, out var userId))
@@ -171,6 +172,7 @@ public sealed partial class PlatformEntry : IJavaClass
         {
             return Failure("-2", "the login request could not be read");
         }
+        using var held = files.Hold();
         var accounts = Accounts();
         var hash = Hash(token ?? "");
         return accounts.Users.FirstOrDefault(user => user.Value.HoldsToken(hash)) is { Value: not null } found
@@ -188,7 +190,8 @@ public sealed partial class PlatformEntry : IJavaClass
 
     /// <summary>
     /// A fresh author code for each login, and a fresh token unless the login was by the token. Only hashes are kept. The
-    /// sessions of the device that logged in last stay valid together; a login on another device ends them.
+    /// sessions of the device that logged in last stay valid together; a login on another device ends them. The caller
+    /// holds the folder's turn from its read of the accounts.
     /// </summary>
     Account Issue(Accounts accounts, long userId, string loginType, string? token = null, string snsId = "")
     {
@@ -342,9 +345,10 @@ internal sealed class Accounts
         }
         catch (JsonException e)
         {
-            // A damaged file is kept aside, never written over.
-            Log.Error($"The platform accounts could not be read, and start afresh: {e.Message}");
-            files.Write(File + ".damaged", files.Read(File) ?? []);
+            // A damaged file is kept aside whole, never written over: the players' logins, and so what the store owes
+            // them, can still be mended from it by hand.
+            Log.Error($"The platform accounts could not be read, are kept aside, and start afresh: {e.Message}");
+            files.SetAside(File);
             return new();
         }
     }

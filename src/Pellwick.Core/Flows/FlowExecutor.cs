@@ -9,6 +9,12 @@ public sealed class FlowExecutor(string sceneName, IEnumerable<FlowUnit> initial
     public string SceneName => sceneName;
     public bool IsExecuting => current is not null;
 
+    /// <summary>
+    /// The units that the last run ran, by name, when it went on to its end; none when it was stopped, as page navigation
+    /// does, for then what it left undone waits for the next start.
+    /// </summary>
+    public IReadOnlySet<string> LastRun { get; private set; } = new HashSet<string>();
+
     /// <summary>The scene's units, in the order they were added.</summary>
     public IEnumerable<string> UnitNames => units.Select(unit => unit.Name);
 
@@ -31,38 +37,50 @@ public sealed class FlowExecutor(string sceneName, IEnumerable<FlowUnit> initial
     /// <summary>Does nothing, and never calls back, if the scene is already executing.</summary>
     /// <param name="rescan">Ask once more at the end, and run the units that have become ready.</param>
     /// <param name="onExecuting">Called before the first unit, if there is one.</param>
-    public void Start(
+    /// <param name="leaveOut">
+    /// Units that this run leaves out even when ready; with nothing else ready, nothing is called back. For a look again
+    /// after a run, which must not run once more a unit that stays ready and shows nothing.
+    /// </param>
+    /// <returns>Whether a run began.</returns>
+    public bool Start(
         Action? onComplete = null,
         Action? onStart = null,
         bool rescan = false,
-        Action? onExecuting = null
+        Action? onExecuting = null,
+        IReadOnlySet<string>? leaveOut = null
     )
     {
         if (IsExecuting)
-            return;
+            return false;
 
         onStart?.Invoke();
-        var ready = ReadyUnits(except: []);
+        var ready = ReadyUnits(except: leaveOut ?? new HashSet<string>());
         if (ready.Count == 0)
         {
-            onComplete?.Invoke();
-            return;
+            if (leaveOut is null)
+                onComplete?.Invoke();
+            return false;
         }
 
         var run = current = new(onComplete) { Waiting = ready, MayRescan = rescan };
         onExecuting?.Invoke();
         Advance(run);
+        return true;
     }
 
     /// <summary>Ends the run. A unit that is under way is not cancelled, but nothing follows it.</summary>
-    public void Stop()
+    public void Stop() => End(finished: false);
+
+    void End(bool finished)
     {
         var onComplete = current?.OnComplete;
+        if (current is { } ended)
+            LastRun = finished ? ended.Executed : new HashSet<string>();
         current = null;
         ActionHelper.SafeCallAction(onComplete, $"FlowMgr Scene '{sceneName}' finishCallbackException");
     }
 
-    Queue<FlowUnit> ReadyUnits(HashSet<string> except) =>
+    Queue<FlowUnit> ReadyUnits(IReadOnlySet<string> except) =>
         new(
             units
                 .ToArray()
@@ -80,7 +98,7 @@ public sealed class FlowExecutor(string sceneName, IEnumerable<FlowUnit> initial
         if (run.Waiting.TryDequeue(out var unit))
             Execute(unit, run);
         else
-            Stop();
+            End(finished: true);
     }
 
     void Execute(FlowUnit unit, Run run)

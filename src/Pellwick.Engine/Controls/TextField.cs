@@ -21,7 +21,7 @@ public class TextField : Mask, IPointerDownHandler, IKeyboardTarget
         Size = new(600, fontSize * 2);
         Padding = new(20, 0);
         selectionMark = Add(new Box(ink.WithAlpha(0.2f)) { Active = false });
-        Placeholder = Add(new Label(placeholder, fontSize, ink.WithAlpha(0.45f)) { Overflow = Overflow.Ellipsis });
+        Placeholder = Add(new Label(placeholder, fontSize, ink.WithAlpha(0.65f)) { Overflow = Overflow.Ellipsis });
         Label = Add(new Label("", fontSize, ink) { IsRich = false, Overflow = Overflow.Allow });
         caretMark = Add(new Box(ink) { Active = false });
     }

@@ -8,6 +8,12 @@ internal sealed class Raster
 {
     const int LargestSide = 4096;
 
+    /// <summary>
+    /// The longer side of the screen of the pass under way, in device pixels: no picture can be seen larger than that,
+    /// so no raster is made larger.
+    /// </summary>
+    static int screenSide = LargestSide;
+
     /// <summary>Colour filters kept for one raster; a colour that keeps changing only refills them.</summary>
     const int MostFiltered = 8;
 
@@ -41,6 +47,18 @@ internal sealed class Raster
 
     public static long Budget { get; set; } = 64 << 20;
     public static long BytesInUse { get; private set; }
+
+    /// <summary>The most that <see cref="BytesInUse"/> has been since <see cref="CountMostFromNow"/>, for the benches to tell.</summary>
+    internal static long MostInUse { get; private set; }
+
+    internal static void CountMostFromNow() => MostInUse = BytesInUse;
+
+    /// <summary>The longest side that a raster may have now: the screen's, in device pixels.</summary>
+    public static int LongestSide => screenSide;
+
+    /// <summary>Begins a drawing pass on a screen of that size in device pixels.</summary>
+    public static void BeginPass(SKSizeI screen) =>
+        screenSide = Math.Clamp(Math.Max(screen.Width, screen.Height), 1, LargestSide);
 
     public SKSizeI Size { get; private set; }
 
@@ -83,7 +101,7 @@ internal sealed class Raster
     /// </summary>
     public bool IsOpaque => HasPixels && (opaque ??= AllOpaque(Image!, SKRectI.Round(Source)));
 
-    /// <summary>Ends a drawing pass. What that pass used is kept, even over the budget.</summary>
+    /// <summary>Ends a drawing pass, leaving what it used and room beside it, within the budget.</summary>
     public static void Trim()
     {
         if (BytesInUse > Budget)
@@ -143,7 +161,26 @@ internal sealed class Raster
         madeIn = pass;
         if (AtlasPage.Takes(Size))
             arrivals.Add(this);
+        MakeRoom();
+        MostInUse = Math.Max(MostInUse, BytesInUse);
         return image;
+    }
+
+    // No screen holds more pixels than the budget: past it, the longest unused go first, as at the end of a pass, and
+    // then what this pass drew earlier, which the canvas has taken already and which is made again where it is drawn
+    // next.
+    void MakeRoom()
+    {
+        if (BytesInUse <= Budget)
+            return;
+        foreach (var raster in filled.Where(r => r.lastUsed < pass && r != this).OrderBy(r => r.lastUsed).ToList())
+            if (BytesInUse > Budget * 3 / 4)
+                raster.Clear();
+        if (BytesInUse <= Budget)
+            return;
+        foreach (var raster in filled.Where(r => r != this).OrderBy(r => r.lastUsed).ToList())
+            if (BytesInUse > Budget)
+                raster.Clear();
     }
 
     // Pixels that outlive the pass that made them move into the shared pages between passes, so that a page changes

@@ -15,6 +15,7 @@ public static class Renderer
     public static void Draw(SKCanvas canvas, float scale)
     {
         (lastScale, lastFrame, Painter.Gpu) = (scale, Time.Frame, canvas.Context);
+        Raster.BeginPass(canvas.DeviceClipBounds.Size);
         pass.Draw(canvas, scale, Stage.Root);
         Painter.Gpu = null;
         Raster.Trim();

@@ -117,6 +117,11 @@ internal sealed class VectorSprite : Sprite
     public override SKImage? Rasterise(float density, out SKRect source)
     {
         var step = (int)MathF.Ceiling(MathF.Log2(density) * StepsPerOctave - 0.01f);
+        // Drawn larger than the screen, it is seen no finer than the screen: the pixels stretch.
+        step = Math.Min(
+            step,
+            (int)MathF.Floor(MathF.Log2(Raster.LongestSide / Math.Max(Size.X, Size.Y)) * StepsPerOctave)
+        );
         if (!rasters.TryGetValue(step, out var raster))
             rasters[step] = raster = new Raster();
         var image = raster.Image;

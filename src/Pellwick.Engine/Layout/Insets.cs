@@ -11,4 +11,7 @@ public readonly record struct Insets(float Left, float Top, float Right, float B
     public Rect Shrink(Rect rect) => new(rect.Min + new Vector2(Left, Bottom), rect.Size - Total);
 
     public static implicit operator Insets(float all) => new(all, all);
+
+    public static Insets operator *(Insets insets, float scale) =>
+        new(insets.Left * scale, insets.Top * scale, insets.Right * scale, insets.Bottom * scale);
 }

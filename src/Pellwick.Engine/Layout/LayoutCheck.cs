@@ -1,15 +1,15 @@
 namespace Pellwick.Engine.Layout;
 
 /// <summary>Something on the stage that a player would see as broken, and the node that shows it.</summary>
-/// <param name="Kind">One word for the kind of fault: overflows, cut, shrinks, split, smaller, masked, off-screen, spills, covered or corner.</param>
+/// <param name="Kind">One word for the kind of fault: overflows, cut, shrinks, split, smaller, masked, off-screen, spills, cramped, covered or corner.</param>
 public readonly record struct LayoutFault(Node Node, string Kind, string What);
 
 /// <summary>
 /// Looks over what is drawn on the stage in front of the last thing that covers all of it (a page, a popup's
 /// backdrop) for text and pictures out of place: text larger than its label, shrunk below the least size or cut short
 /// by an ellipsis; anything drawn outside the frame that holds it, or the screen; text cut by a mask; text covered
-/// by other text or by a picture drawn over it; an icon shown with its amount covered by another control; and a corner
-/// mark away from its corner.
+/// by other text or by a picture or line drawn over any of its letters; an icon shown with its amount covered by another
+/// control; and a corner mark away from its corner.
 /// </summary>
 public static partial class LayoutCheck
 {
@@ -43,6 +43,7 @@ public static partial class LayoutCheck
             {
                 CheckText(label, item.Mask, Straight(label), faults);
                 CheckWords(label, faults);
+                CheckPadding(label, Area(label), faults);
             }
             // A corner mark is held to its corner, whether it draws itself or is a frame of parts, and its parts to it.
             var mark = CornerMark(graphic);
@@ -70,10 +71,12 @@ public static partial class LayoutCheck
             {
                 var above = front[j].Graphic;
                 // Dimmed text under a guide's dark is not meant to be read past the guide drawn over it.
-                if (j >= dimmedFrom[i] || !Hides(front[j]) || IsAncestor(above, below))
+                if (j >= dimmedFrom[i] || IsAncestor(above, below))
                     continue;
                 if (isCountedIcon)
                 {
+                    if (!Hides(front[j]))
+                        continue;
                     if (CoveringControl(above, below, below.Parent!) is not { } control)
                         continue;
                     if (Covers(Middle(inks[above]), Middle(inks[below])))
@@ -82,7 +85,7 @@ public static partial class LayoutCheck
                         );
                     continue;
                 }
-                if (!Covers(above is Picture ? Middle(inks[above]) : inks[above], inks[below]))
+                if (!Crosses(front[j], (Label)below, front[i].Mask))
                     continue;
                 faults.Add(
                     above is Label text
@@ -188,19 +191,21 @@ public static partial class LayoutCheck
         } && graphic.ScreenRect is { Width: > 0, Height: > 0 };
 
     // What a mask hides altogether is not seen, so it cannot be out of place; nor is what waits wholly off the screen,
-    // such as a speaker before it slides in.
+    // such as a speaker before it slides in. What a mask hides of text is its letters, not the box around them: a
+    // card scrolled past a list's end may leave an empty end of a label's box in sight.
     static bool Shows(DrawItem item)
     {
         var area = item.Graphic.ScreenRect;
         if (!new Rect(default, Stage.Size).Overlaps(area))
             return false;
+        var seen = Area(item.Graphic);
         for (var mask = item.Mask; mask is not null; mask = mask.Outer)
-            if (!mask.Inverted && !mask.ScreenWindow.Overlaps(area))
+            if (!mask.Inverted && !mask.ScreenWindow.Overlaps(seen))
                 return false;
         return true;
     }
 
-    // What can hide text: other text, and a figure or picture that is mostly opaque. A picture's rectangle has room
+    // What can hide an icon: other text, and a figure or picture that is mostly opaque. A picture's rectangle has room
     // around the art in it, so only its middle counts.
     static bool Hides(DrawItem item) =>
         item.Shading.Tint.A * item.Faded >= 0.7f

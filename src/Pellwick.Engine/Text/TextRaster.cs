@@ -57,6 +57,8 @@ internal sealed class TextRaster
     SKImage Render(TextLayout layout, SKRect ink)
     {
         var (color, outline, shadow, _, density) = drawn;
+        // Text drawn larger than the screen is seen no finer than the screen.
+        density = Math.Min(density, Raster.LongestSide / Math.Max(1, Math.Max(ink.Width, ink.Height)));
         var image = raster.Render(
             new Vector2(ink.Width, ink.Height) * density,
             canvas =>

@@ -69,18 +69,49 @@ internal sealed class CoinRaceIcon : StagedRaceBoardIcon<CoinRaceInstance, CoinR
         : (float)score / cap < 0.1f ? MinFill
         : Math.Min((float)score / cap, 1);
 
-    protected override void Show(ActivityBotSingleData player, CoinRoundMeta stage, bool ready)
+    public override void OnCreate(Action? onClick)
+    {
+        base.OnCreate(onClick);
+        PlayPlayerState(IsReady);
+    }
+
+    // The vault replays its state only as it is made, when the score moves and when the round settles: a new rank
+    // redraws the rank; a claim, a landed flight or the bar's own redrawing, the rest.
+    protected override void Show(ActivityBotSingleData player, CoinRoundMeta stage, bool ready) => ShowRank(player);
+
+    protected override void OnScoreChange()
+    {
+        if (DrawProgress() is var (_, _, ready))
+            PlayPlayerState(ready);
+    }
+
+    protected override void OnRoundSettled()
+    {
+        Refresh();
+        PlayPlayerState(IsReady);
+    }
+
+    protected override void OnRankChange()
+    {
+        if (Instance.GetPlayerData() is { } player)
+            ShowRank(player);
+    }
+
+    protected override void OnRewardClaimed() => DrawProgress();
+
+    public override void OnItemFlyEnd(int count, float flyingDuration) => DrawProgress();
+
+    void ShowRank(ActivityBotSingleData player)
     {
         var rank = player.CurRank;
         for (var i = 0; i < rankMarks.Length; i++)
             rankMarks[i].Active = rank == i + 1;
         obj4.Active = rank is < 1 or > 3;
         txtLevel45.Text = Formats.Number(rank);
-        PlayPlayerState(ready);
     }
 
     /// <summary>
-    /// Replayed at every refresh, with no memory of the last: "Finish" while a won race waits (with its chime), else
+    /// Replayed with no memory of the last: "Finish" while a won race waits (with its chime), else
     /// "UnFinish", on the vault and, two frames later, on the loop button.
     /// </summary>
     void PlayPlayerState(bool ready) => PlayPlayerStateAsync(ready).Forget();

@@ -12,7 +12,7 @@ partial class DailySignDayItem
         TagRise = 10;
 
     Picture rewardPicture = null!;
-    readonly Label rewardCount = Kit.Numeral("", 40, DailyRewardsPalette.Paper);
+    readonly Label rewardCount = Kit.Numeral("", 40);
     readonly Picture tick = new("ui/check", 84);
     Box card = null!;
     Box veil = null!;

@@ -82,7 +82,7 @@ internal sealed class EnergyBattlePassMainPopup : Popup, IEnergyBattlePassMainPo
                 {
                     txtMax,
                     new Row(8) { new Picture(EnergyBattlePassArt.Energy, 90), txtMaxCount },
-                    Kit.Card(Palette.Berry.Lighten(0.6f), padding: 16).Holding(new Row(8) { txtOff, txtOffValue }),
+                    Kit.Card(Palette.Berry.Lighten(0.6f)).Holding(new Row(8) { txtOff, txtOffValue }),
                 },
             },
             new Stack { objNotbuy, objBought }.Sized(940, 170),

@@ -17,8 +17,8 @@ internal sealed class EnergyBattlePassMainPopupItem : Stack
     const float ClaimWidth = 210;
     const string LockedName = "LockedMilestone";
 
-    readonly Picture f_imgIcon = new(EnergyBattlePassArt.Energy, 120);
-    readonly Label reward = Kit.Numeral("", 48);
+    // The energy in its hollow, its amount astride the hollow's foot.
+    readonly RewardSlot slot = new(EnergyBattlePassArt.Energy, size: 170);
     readonly Label txtCollect = Kit.Small();
     readonly ProgressBar bar = new(ProgressMaxWidth, 50, Palette.Gold);
 
@@ -47,12 +47,7 @@ internal sealed class EnergyBattlePassMainPopupItem : Stack
         Add(
             new Row(14)
             {
-                new Stack
-                {
-                    Kit.Slot(radius: 30).Sized(170),
-                    f_imgIcon.At(0, 14),
-                    reward.At(Anchor.Bottom, 0, 6),
-                }.Sized(170),
+                slot,
                 new Column(14) { txtCollect.LeftAligned(ProgressMaxWidth), bar },
                 new Stack { btnClick, claimed, lockMark.At(Anchor.TopRight, -6, -6) }.Sized(ClaimWidth, 170),
             }
@@ -74,7 +69,7 @@ internal sealed class EnergyBattlePassMainPopupItem : Stack
         roll?.Kill();
         (Model, isPurchased, onLockedClaimClick, onClaimed) = (model, purchased, onLocked, onClaim);
         interactionDisabled = false;
-        reward.Text = Formats.Number(model.RewardEnergy);
+        slot.Count.Text = Formats.Number(model.RewardEnergy);
         txtCollect.Text = model.Description;
         rolling = animate && !model.IsClaimed && model.MaxCoin >= 1 && model.PreviousCoin != model.CurrentCoin;
         ShowCoins(rolling ? model.PreviousCoin : model.CurrentCoin);
@@ -177,7 +172,7 @@ internal sealed class EnergyBattlePassMainPopupItem : Stack
         onClaimed?.Invoke(this);
         flying
             ?.PlayAssetFlyingAndTopChangeAnim(
-                f_imgIcon.WorldPosition,
+                slot.Icon.WorldPosition,
                 "Energy",
                 model.RewardEnergy,
                 ModuleTag,

@@ -9,11 +9,13 @@ internal sealed class MergeBattlePassPopupItem : Stack
     public const float ProgressMaxWidth = 253;
     public const float RowHeight = 320;
     public const float RowWidth = 940;
+    const float DescriptionWidth = 290;
 
-    readonly Label txtDes = Kit.Small();
+    // What reaches the stage wraps within its column ("Примени инструменты: 5"), clear of the rewards beside it.
+    readonly Label txtDes = Kit.Small().With(label => (label.Wrap, label.MaxWidth) = (true, DescriptionWidth));
     readonly Picture imgTarget = new(null, 120);
     readonly ProgressBar imgProgress = new(ProgressMaxWidth, 40, Palette.Green);
-    readonly Label txtProgress = Kit.Text("", 34);
+    readonly Label txtProgress = Kit.Numeral("", 34);
     readonly Label stageNumber = Kit.Numeral("", 40);
     Tween? progressSeq;
 

@@ -35,7 +35,10 @@ internal sealed class FlamingFrenzyRewardCover : PoolCacheObject, IRewardCover
                     new Stack { new Picture(FlamingFrenzyArt.Cover, 120 + 12 * index) { Color = tint } }.Hidden()
             ),
         ];
-        MoveRoot = Add(new Node("MoveRoot") { flyParticle, stageObjects });
+        // The board lies in world units; the fireball and its fire are sized in stage pixels, the size of a cell.
+        MoveRoot = Add(
+            new Node("MoveRoot") { new Node("InPixels") { flyParticle, stageObjects }.Scaled(1 / Stage.PixelsPerUnit) }
+        );
         TargetAnchor = Add(new Node("TargetAnchor"));
         animator = Add(
             new Animator(

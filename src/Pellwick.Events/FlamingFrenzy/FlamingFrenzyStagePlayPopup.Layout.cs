@@ -89,4 +89,31 @@ partial class FlamingFrenzyStagePlayPopup
         );
         return popup.Show(bgAlpha: 0);
     }
+
+    /// <summary>
+    /// What the player sees as a served order reaches a stage: the popup opens while the order's bonus fireball
+    /// still flies over the board, in the board's world units.
+    /// </summary>
+    [Sample("flaming-frenzy-stage-fireball", Seconds = 1.5f)]
+    static Task SampleWithFireball()
+    {
+        var (from, to) = (new Vector2(-2.5f, 7), new Vector2(1.5f, -3));
+        var cover = Stage.Add(new Node("Board")).Add(new FlamingFrenzyRewardCover());
+        cover.WorldPosition = from;
+        cover.OnFlyStart(2, from, to);
+        cover
+            .TweenValue(
+                0,
+                1,
+                cover.FlyDuration,
+                t =>
+                    (cover.WorldPosition, cover.Scale) = (
+                        Vector2.Lerp(from, to, cover.FlyMoveCurve.Evaluate(t)),
+                        Vector2.One * cover.FlyScaleCurve.Evaluate(t)
+                    ),
+                Ease.Linear
+            )
+            .Yoyo();
+        return Sample();
+    }
 }

@@ -14,6 +14,12 @@ partial class LadderOrderCard
     /// <summary>How far in from the card's sides the tower and the prize stand, clear of the button between them.</summary>
     const float SideInset = 52;
 
+    /// <summary>
+    /// The order bar stands an event's card with its middle 160 above the bar's foot, where the card's strip of event
+    /// rewards would hang past the foot: raised by this, the strip stands where the order cards' strips stand.
+    /// </summary>
+    const float RiseInBar = 18;
+
     /// <summary>The card's body, hidden while the popup tells of a climbed layer.</summary>
     protected readonly Node objMain = new("Main");
     protected readonly Node aniRoot = new("AniRoot");
@@ -60,6 +66,7 @@ partial class LadderOrderCard
         return objMain.Holding(
             aniRoot
                 .Sized(CardWidth, 400)
+                .At(0, RiseInBar)
                 .Holding(
                     new Picture(LadderOrderArt.Emblem, 120).At(-CardWidth / 2 + SideInset, 120),
                     tower.At(-CardWidth / 2 + SideInset, 128),

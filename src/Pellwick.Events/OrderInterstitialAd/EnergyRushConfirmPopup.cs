@@ -50,7 +50,7 @@ internal sealed class EnergyRushConfirmPopup : Popup, IEnergyRushConfirmPopup
             Kit.Slot().Sized(ButtonWidth, 300),
             new Picture("ui/glow", 260) { Color = glow.WithAlpha(0.6f) },
             picture.At(0, 20),
-            amount.At(0, -100),
+            amount.At(0, -84),
         }.Sized(ButtonWidth, 300);
 
     public void Init(EnergyRushConfirmPopupModel model)

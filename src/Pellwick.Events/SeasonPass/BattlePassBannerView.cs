@@ -13,7 +13,7 @@ internal sealed class BattlePassBannerView : Stack, IEnergyRechargeBannerView
     public const string BannerLocation = "PrizePathBannerView";
 
     const float Width_ = 900,
-        Margin = 24,
+        Margin = Kit.CardPadding,
         Gap = 20,
         CrownWidth = 200;
 

@@ -140,9 +140,14 @@ internal sealed class BattlePassHtpPopup : Popup, IBattlePassHtpPopup
             new Footer { Kit.PrimaryButton("story_reward_popup_continue", () => onClose?.Invoke()).Named("Continue") },
         };
 
+    const float TipWidth = 880,
+        TipLeastHeight = 250;
+
+    // A tip's card is as tall as its words need in any language, and no lower than the others'.
     static Node Tip(string picture, string heading, string text) =>
         Kit.Card()
             .Holding(
+                new Node("Least") { Size = new Vector2(TipWidth, TipLeastHeight) - new Vector2(2 * Kit.CardPadding) },
                 new Row(24)
                 {
                     new Picture(picture, 150),
@@ -152,6 +157,5 @@ internal sealed class BattlePassHtpPopup : Popup, IBattlePassHtpPopup
                         Kit.Small(text).With(label => (label.Wrap, label.MaxWidth) = (true, 600)).LeftAligned(600),
                     },
                 }
-            )
-            .Sized(880, 250);
+            );
 }

@@ -26,7 +26,7 @@ partial class BattlePassPopup
         .Named("Tasks");
     readonly VeskCoreButton btnHtp = Kit.InfoButton().Named("HowToPlay");
     readonly Stack objReward = new() { Name = "ScoreReward" };
-    readonly Label txtScorecount = Kit.Numeral("", 96, Palette.Gold);
+    readonly Label txtScorecount = Kit.Numeral("", 96);
     readonly Stack rewardTarget = new();
     readonly BattlePassTaskPanel taskPanel = new();
     readonly Node levelUpEff = new Node("LevelUp").Sized(10);

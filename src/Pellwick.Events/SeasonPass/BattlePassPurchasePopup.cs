@@ -4,7 +4,9 @@ namespace Pellwick.Events.SeasonPass;
 [Template(BattlePassResHandler.DefaultPurchaseLocation)]
 internal sealed class BattlePassPurchasePopup : Popup, IBattlePassPurchasePopup
 {
-    const float ColumnWidth = 470;
+    const float ColumnWidth = 470,
+        InfoSide = 70,
+        InfoGap = 10;
 
     readonly KitButton btnVipBuy = Kit.CostButton(null, width: 380).Named("BuyVip");
     readonly KitButton btnSuperBuy = Kit.CostButton(null, width: 380).Named("BuyDeluxe");
@@ -16,8 +18,8 @@ internal sealed class BattlePassPurchasePopup : Popup, IBattlePassPurchasePopup
     readonly Row objRightReward = new(10);
     readonly Node objLeftBuy = new Picture("ui/check", 110).Named("VipOwned");
     readonly Label multiplier = Kit.Caption();
-    readonly VeskCoreButton btnSuperInfo1 = Kit.InfoButton(size: 70).Named("ScoreInfo");
-    readonly VeskCoreButton btnSuperInfo2 = Kit.InfoButton(size: 70).Named("EndlessInfo");
+    readonly VeskCoreButton btnSuperInfo1 = Kit.InfoButton(size: InfoSide).Named("ScoreInfo");
+    readonly VeskCoreButton btnSuperInfo2 = Kit.InfoButton(size: InfoSide).Named("EndlessInfo");
     readonly Picture sweep = Kit.Glow(420, Palette.Plum).Pulse(0.08f);
     Label title = null!;
     BattlePassPurchasePopupModel? purchaseModel;
@@ -82,11 +84,16 @@ internal sealed class BattlePassPurchasePopup : Popup, IBattlePassPurchasePopup
                     objRightReward,
                     objRightScore,
                     new Row(10) { multiplier, btnSuperInfo1 },
-                    // The chests' name wraps beside its info button rather than run out of the card.
-                    new Row(10)
+                    // The chests' name wraps beside its info button rather than run into the card's room.
+                    new Row(InfoGap)
                     {
                         Kit.Caption("bp_deluxe_pass_endless_title")
-                            .With(label => (label.Wrap, label.MaxWidth) = (true, ColumnWidth - 120)),
+                            .With(label =>
+                                (label.Wrap, label.MaxWidth) = (
+                                    true,
+                                    ColumnWidth - 2 * Kit.CardPadding - InfoSide - InfoGap
+                                )
+                            ),
                         btnSuperInfo2,
                     },
                     btnSuperBuy

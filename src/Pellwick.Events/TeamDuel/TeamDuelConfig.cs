@@ -1,4 +1,3 @@
-using System.Globalization;
 using Pellwick.Events.Themes.Robots;
 using Pellwick.Game.Platform.Profile;
 
@@ -10,9 +9,6 @@ namespace Pellwick.Events.TeamDuel;
 /// </summary>
 public static class TeamDuelConfig
 {
-    const string FallbackNamePrefix = "Player";
-    const int FallbackNumbers = 10_000_000;
-
     public static ActivityTeamDuelMainMeta? GetMainMeta() =>
         Config.TryGetMainMeta<ActivityTeamDuelMainMeta>(out var row) ? row : null;
 
@@ -128,8 +124,8 @@ public static class TeamDuelConfig
         var pool = fresh.Count > 0 ? fresh : seen;
         var nickname =
             pool.Count == 0
-                ? FallbackNamePrefix + Rng.Range(0, FallbackNumbers).ToString("D7", CultureInfo.InvariantCulture)
-                : pool[Rng.Range(0, pool.Count)];
+                ? MadeNames.Numbered(Rng.Range(0, MadeNames.Numbers))
+                : MadeNames.Pick(pool, count => Rng.Range(0, count));
         var identity = new ActivityBotSingleData
         {
             Id = NewId(),

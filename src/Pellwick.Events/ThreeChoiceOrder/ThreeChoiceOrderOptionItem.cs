@@ -11,7 +11,8 @@ internal sealed class ThreeChoiceOrderOptionItem : Stack
     readonly Picture icon = new((Sprite?)null, 150);
 
     // A name too long for one line takes two, and every card has room for two.
-    readonly Label label = Kit.Text(size: 42).With(label => label.MaxWidth = ContentWidth);
+    // The picture may take the card's width, but the words keep the room a card keeps at its sides.
+    readonly Label label = Kit.Text(size: 42).With(label => label.MaxWidth = CardWidth - 2 * Kit.CardPadding);
     readonly MergeRewardItem reward = new(120);
     readonly Picture glow = Kit.Glow(360, Palette.Gold);
     readonly Box face = Kit.Card(Palette.Cream, padding: CardPadding);

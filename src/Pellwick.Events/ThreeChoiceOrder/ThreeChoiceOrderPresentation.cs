@@ -14,6 +14,9 @@ internal sealed class ThreeChoiceOrderPresentation : Node
     /// <summary>Wide enough for the hamster, and narrow enough to leave the card's reward column clear.</summary>
     const float Wide = 220;
 
+    /// <summary>How far the countdown's tag comes down over the top of the hamster's box, its ears.</summary>
+    const float TagOverHead = 56;
+
     /// <summary>The hamster's drawing is 256 pixels square.</summary>
     const float HamsterScale = Wide / 256;
 
@@ -29,8 +32,14 @@ internal sealed class ThreeChoiceOrderPresentation : Node
         var tag = new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 4), Padding = new(16, 2) }.Holding(
             countdown
         );
-        // The time left floats over the hamster's head, clear of the card's serve button below it.
-        Add(new Column(-16) { tag, new Node("Role") { Size = new(Wide, Wide) }.Holding(hamster) }.At(Anchor.Bottom));
+        // The time left floats over the hamster's head, clear of the card's serve button below it, and low enough on
+        // the card to stay clear of the board's corner icons, whose countdowns hang over the order bar's top.
+        Add(
+            new Node("Role") { Size = new(Wide, Wide) }
+                .Holding(hamster)
+                .At(Anchor.Bottom)
+        );
+        Add(tag.At(Anchor.Bottom, 0, Wide - TagOverHead));
     }
 
     public bool Completed { get; private set; }

@@ -48,8 +48,9 @@ internal sealed class TournamentPopupNormalItem : TournamentPopupItem
     public const float RowWidth = 880;
     public const float RowHeight = 150;
 
-    // Room for a name of the pool's longest, and for the player's own default one.
-    const float NameWidth = 300;
+    // Room for the longest name that the game makes: "Player" and seven of the widest digit, which is wider than any
+    // of the name table's.
+    const float NameWidth = 330;
     static readonly Color Brown = "#f1d9b0";
     static readonly Color Own = "#ffe89a";
 
@@ -57,15 +58,15 @@ internal sealed class TournamentPopupNormalItem : TournamentPopupItem
     readonly ListRow plate;
 
     public TournamentPopupNormalItem()
-        : base(108, 42)
+        : base(108, 40)
     {
         Size = new(RowWidth, RowHeight);
         txtName.MaxWidth = NameWidth;
         plate = new ListRow(RowWidth, RowHeight, Brown)
         {
-            new Row(14)
+            new Row(10)
             {
-                new Stack { txtRank }.Sized(90, 100),
+                new Stack { txtRank }.Sized(76, 100),
                 headPlayer,
                 txtName.LeftAligned(NameWidth).With(label => label.Wrap = false),
                 new Row(8) { new Picture(TournamentArt.Token, 58), txtCount }.Sized(190, 100),

@@ -33,6 +33,9 @@ internal sealed class FileValueControlStateStore(string directory, string? userI
 
     public bool Load(Action<string> read, Action<Exception> refused)
     {
+        // The data directory is one game's: temporaries beside the state were left by a write that was killed.
+        AtomicFile.Sweep(path);
+        AtomicFile.Sweep(Backup);
         if (!File.Exists(path) && !File.Exists(Backup))
             return false;
         var backup = ReadBackup();

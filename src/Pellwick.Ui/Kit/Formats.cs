@@ -1,17 +1,23 @@
+using System.Globalization;
+
 namespace Pellwick.Ui;
 
 public static class Formats
 {
-    public static string Number(long value) => value.ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
+    /// <summary>
+    /// An amount in plain digits, "1100", in every language: a mark between the thousands reads as a decimal point or
+    /// comma to half the players, so that "1,100" gems look like one.
+    /// </summary>
+    public static string Number(long value) => value.ToString(CultureInfo.InvariantCulture);
 
     public static string Count(long value) => $"×{Number(value)}";
 
-    /// <summary>How many of a reward: "×3" for a few things, "1,200" for an amount.</summary>
+    /// <summary>How many of a reward: "×3" for a few things, "1200" for an amount.</summary>
     public static string Amount(long value) => value > LargestMultiple ? Number(value) : Count(value);
 
     const int LargestMultiple = 9;
 
-    /// <summary>Progress towards a goal, "1,028/1,800".</summary>
+    /// <summary>Progress towards a goal, "1028/1800"; a count past its goal stands as it is, "38/25".</summary>
     public static string Fraction(long current, long total) => $"{Number(current)}/{Number(total)}";
 
     /// <summary>"2d 5h", "5h 12m" or "12:07".</summary>

@@ -11,8 +11,14 @@ public static class Kit
     /// <summary>The least size of text that a player can read on the stage.</summary>
     public const float LeastText = LayoutCheck.LeastFontSize;
 
-    // The layout check holds every ribbon's title to the size that the kit sets titles at.
-    static Kit() => LayoutCheck.RibbonTitleSize = Ribbon.TitleSize;
+    /// <summary>The room a card keeps around what it holds, unless given another.</summary>
+    public const float CardPadding = 28;
+
+    /// <summary>The room a slot keeps around what it holds, unless given another.</summary>
+    public const float SlotPadding = 24;
+
+    /// <summary>The room a tag keeps around its words.</summary>
+    public static readonly Insets TagPadding = new(24, 8);
 
     public static Label Title(string? key = null, params object?[] args) =>
         Numeral(Localised(key, args), 84).With(label => label.MaxWidth = 1040);
@@ -63,8 +69,14 @@ public static class Kit
 
     public static KitButton SmallButton(string? key, Action? onClick = null, Color? color = null, float width = 240) =>
         color is { } given
-            ? new(Localised(key), given, onClick, width, 104)
-            : new KitButton(Localised(key), PanelTheme.Default.Action, onClick, width, 104).InThemeColour();
+            ? new(Localised(key), given, onClick, width, KitButton.SmallHeight)
+            : new KitButton(
+                Localised(key),
+                PanelTheme.Default.Action,
+                onClick,
+                width,
+                KitButton.SmallHeight
+            ).InThemeColour();
 
     /// <summary>An icon and a price; change them through <see cref="KitButton.Icon"/> and <see cref="KitButton.Text"/>.</summary>
     public static KitButton CostButton(
@@ -106,30 +118,35 @@ public static class Kit
         new VeskCoreButton(onClick) { Squashed = content, HitMargin = 10 }.Holding(content);
 
     /// <summary>A raised, outlined plate. Like every box, it fits what it holds unless given a size.</summary>
-    public static Box Card(Color? color = null, float radius = 40, float padding = 28) =>
+    public static Box Card(Color? color = null, float radius = 40, float padding = CardPadding) =>
         new(color ?? Palette.Cream, radius)
         {
             Outline = InkLine,
             Edge = new(color?.Shade() ?? "#e6c897", 14),
             Padding = padding,
             HitTarget = true,
+            FrameKind = FrameKind.Card,
         };
 
     /// <summary>A hollow in the paper.</summary>
-    public static Box Slot(Color? color = null, float radius = 36, float padding = 24) =>
+    public static Box Slot(Color? color = null, float radius = 36, float padding = SlotPadding) =>
         new(color ?? Palette.Slot, radius)
         {
             Outline = new(Color.Lerp(color ?? Palette.Slot, Palette.Wood, 0.22f), 4),
             Padding = padding,
+            FrameKind = FrameKind.Slot,
         };
 
     public static Box Divider(float width = ContentWidth) => new Box(Palette.Slot, Box.Round).Sized(width, 6);
 
     /// <summary>A small coloured label, such as "New" or "-50%"; the text is as given.</summary>
     public static Box Tag(string text, Color? color = null) =>
-        new Box(color ?? Palette.Berry, Box.Round) { Outline = new(Palette.Ink, 4), Padding = new(24, 8) }.Holding(
-            Numeral(text, 34, color ?? Palette.Berry)
-        );
+        new Box(color ?? Palette.Berry, Box.Round)
+        {
+            Outline = new(Palette.Ink, 4),
+            Padding = TagPadding,
+            FrameKind = FrameKind.Tag,
+        }.Holding(Numeral(text, 34, color ?? Palette.Berry));
 
     /// <summary>Sits on the top right corner of whatever it is added to.</summary>
     public static Picture RedDot() =>

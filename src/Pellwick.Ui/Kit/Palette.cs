@@ -3,7 +3,7 @@ namespace Pellwick.Ui;
 public static class Palette
 {
     public static readonly Color Ink = "#5b3524";
-    public static readonly Color SoftInk = "#96704f";
+    public static readonly Color SoftInk = "#86603f";
     public static readonly Color Cream = "#fff6e3";
     public static readonly Color Slot = "#f6e3bf";
     public static readonly Color Teal = "#43c3bd";

@@ -38,6 +38,20 @@ public sealed class AnalyticsFileTests : GameTest
         Assert.False(File.Exists(Path.Combine(App.DataDirectory, AnalyticsFile.Path)));
     }
 
+    [Fact]
+    public void A_line_cut_by_a_killed_writer_does_not_swallow_the_next()
+    {
+        var path = Path.Combine(App.DataDirectory, AnalyticsFile.Path);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, "{\"action\":\"gaEventTr");
+
+        Assert.True(new AnalyticsFile(new BackendFiles(App.DataDirectory)).TryWrite("gaProfileTrack", ["whole"]));
+
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(2, lines.Length);
+        Assert.Equal("whole", JObject.Parse(lines[1]).Value<string>("record"));
+    }
+
     static JObject WriteOne(string action, string?[] texts)
     {
         Assert.True(new AnalyticsFile(new BackendFiles(App.DataDirectory)).TryWrite(action, texts));

@@ -209,6 +209,20 @@ public sealed class PlatformStoreTests : GameTest
         Assert.Single(Errors);
     }
 
+    [Fact]
+    public void ADeliveryFileDamagedWithItsBackupIsKeptAsideWholeAndTheNextPaymentIsHeld()
+    {
+        var files = LocalBackend.Current.Files;
+        files.Write("sdk/deliveries.json", "[{ damaged"u8);
+        files.Write("sdk/deliveries.json.bak", "[{ older"u8);
+
+        Assert.Equal("0", Pay("Pay").Value<string>("code"));
+        Assert.Equal(1, PlatformEntry.PendingDeliveries(user));
+        Assert.Equal("[{ damaged"u8.ToArray(), files.Read("sdk/deliveries.json.damaged"));
+        Assert.Equal("[{ older"u8.ToArray(), files.Read("sdk/deliveries.json.bak.damaged"));
+        Assert.Single(Errors, error => error.Contains("deliveries could not be read", StringComparison.Ordinal));
+    }
+
     static void Restore(string userId, Action<string> callback) =>
         NativeInterface.RestorePurchases(new JObject { ["userId"] = userId }.ToString(), callback);
 

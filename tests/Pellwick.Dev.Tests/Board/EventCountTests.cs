@@ -1,3 +1,4 @@
+using Newtonsoft.Json;
 using Pellwick.Dev.Board;
 using Pellwick.Game.Activity.Families;
 
@@ -41,6 +42,38 @@ public sealed class EventCountTests
 
         Assert.Equal([1], count.PerRound);
         Assert.Equal(2, count.Tapped);
+    }
+
+    /// <summary>
+    /// A run under chaos goes on in a new process after each kill, from the checkpoint's JSON: the rounds counted before
+    /// are still there, and a claim after the restart goes on to the round it pays.
+    /// </summary>
+    [Fact]
+    public void The_rounds_counted_before_a_restart_are_still_counted_after_it()
+    {
+        var run = new RobotVerb.Run(new(Days: 3, SittingsADay: 3, Minutes: 10, Level: 0, Chaos: true));
+        var tapped = run.Events["Tapped"] = new();
+        tapped.Enter(day: 1);
+        tapped.Tap(unreported: false);
+        tapped.Enter(day: 2);
+        var reported = run.Events["Reported"] = new();
+        reported.Enter(day: 1);
+        reported.Report(2);
+        reported.Tap(unreported: true);
+
+        var next = JsonConvert.DeserializeObject<RobotVerb.Run>(JsonConvert.SerializeObject(run))!;
+        next.Events["Tapped"].Tap(unreported: false);
+        next.Events["Tapped"].Tap(unreported: false, earlier: true);
+
+        var again = next.Events["Tapped"];
+        Assert.Equal([2, 1], again.PerRound);
+        Assert.Equal([1, 2], again.Entered);
+        Assert.Equal([3], next.Events["Reported"].PerRound);
+        Assert.Equal(3, next.Events["Reported"].Claims);
+        Assert.Equal(
+            JsonConvert.SerializeObject(reported.Summary),
+            JsonConvert.SerializeObject(next.Events["Reported"].Summary)
+        );
     }
 
     sealed class OwnRounds(string? now) : IAutoPlayAnswers

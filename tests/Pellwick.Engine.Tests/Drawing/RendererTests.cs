@@ -211,6 +211,65 @@ public class RendererTests : ScreenTest
         Assert.InRange(Raster.BytesInUse, 1, 100_000);
     }
 
+    /// <summary>Draws the stage as a screen of 118 by 256, from no pixels made before.</summary>
+    static SKSurface SmallScreen()
+    {
+        var surface = SKSurface.Create(new SKImageInfo(118, 256));
+        var budget = Raster.Budget;
+        Raster.Budget = 0;
+        Renderer.Draw(surface.Canvas, 0.1f);
+        Raster.Budget = budget;
+        return surface;
+    }
+
+    [Theory]
+    [InlineData("picture", 400f, 44 * 44 * 4)]
+    [InlineData("picture far larger than the screen", 9000f, 256 * 256 * 4)]
+    [InlineData("label far larger than the screen", 6000f, 256 * 256 * 4)]
+    [InlineData("picture sized a hundred times larger, in a parent that shrinks it", 400f, 44 * 44 * 4)]
+    [InlineData("label sized a hundred times larger, in a parent that shrinks it", 400f, 60 * 60 * 4)]
+    public void NoRasterIsLargerThanItsNodeIsDrawnOnTheScreen(string what, float stagePixels, long mostBytes)
+    {
+        using var surface = SmallScreen();
+        // At a tenth of the stage, the screen is 118 by 256 device pixels. Art sized in stage pixels but held in world
+        // units is drawn at a hundredth of its own size, and is made at the size it is drawn.
+        var shrunk = what.Contains("shrinks", StringComparison.Ordinal) ? 100 : 1;
+        Node node = what.StartsWith("label", StringComparison.Ordinal)
+            ? new Label("W", 100 * shrunk) { Overflow = Overflow.Allow }.Scaled(stagePixels / 100)
+            : new Picture(Square(), 100 * shrunk).Scaled(stagePixels / 100);
+        if (shrunk > 1)
+            node = new Node { node }.Scaled(1f / shrunk);
+        Show(node);
+        Host.Step();
+        Renderer.Draw(surface.Canvas, 0.1f);
+        Assert.InRange(Raster.BytesInUse, 1, mostBytes);
+    }
+
+    [Fact]
+    public void NoScreenHoldsMorePixelsThanTheBudgetAndItStillDrawsWhole()
+    {
+        using var surface = SmallScreen();
+        var budget = Raster.Budget;
+        // Five pictures of some 40 by 40 device pixels, 7,396 bytes each, on a budget of four.
+        Raster.Budget = 30_000;
+        try
+        {
+            foreach (var x in new[] { -400, -200, 0, 200, 400 })
+                Show(new Picture(Square(), 400).At(x, 0));
+            for (var frame = 0; frame < 3; frame++)
+            {
+                Host.Step();
+                Renderer.Draw(surface.Canvas, 0.1f);
+                Assert.InRange(Raster.BytesInUse, 1, Raster.Budget);
+            }
+            Assert.Equal(["0000ff", "0000ff", "0000ff"], ColoursAt(new(-400, 0), new(0, 0), new(400, 0)));
+        }
+        finally
+        {
+            Raster.Budget = budget;
+        }
+    }
+
     [Fact]
     public void PixelsThatNoFrameDrawsForMinutesAreLetGoThoughTheBudgetHasRoom()
     {

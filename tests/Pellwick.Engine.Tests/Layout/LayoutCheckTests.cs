@@ -177,6 +177,83 @@ public class LayoutCheckTests : ScreenTest
                     ),
                 []
             },
+            { "words with the room their card keeps", () => Card(500, 200).Holding(Words("Fits well", 400)), [] },
+            {
+                "words reaching their card's sides",
+                () => Card(500, 200).Holding(new Label("Harbourmaster", 60) { Wrap = false }),
+                ["cramped"]
+            },
+            {
+                "words on their card's foot",
+                () => Card(500, 200).Holding(Words("Fits well", 400).At(Anchor.Bottom, 0, 8)),
+                ["cramped"]
+            },
+            {
+                "words with their card's room, on a card drawn at half its size",
+                () => Card(500, 200).Holding(Words("Fits well", 400)).With(card => card.UniformScale = 0.5f),
+                []
+            },
+            {
+                "a wide amount astride its slot's foot",
+                () =>
+                    Card(160, 160, FrameKind.Slot)
+                        .Holding(new Label("x4000", 50) { Overhang = Overhang.Bottom }.At(Anchor.Bottom, 0, -30)),
+                []
+            },
+            {
+                "a wide amount that may ride its slot's foot, inside it",
+                () =>
+                    Card(160, 160, FrameKind.Slot)
+                        .Holding(new Label("x4000", 50) { Overhang = Overhang.Bottom }.At(Anchor.Bottom, 0, 40)),
+                ["cramped"]
+            },
+            {
+                "words on a plain disc in a card's corner, which keep to the disc",
+                () =>
+                    Card(500, 200)
+                        .Holding(
+                            Frame(480, 100).At(Anchor.Top).Holding(new Label("Harbourmaster", 60) { Wrap = false })
+                        ),
+                []
+            },
+            {
+                "a button's words at the sides of its face",
+                () =>
+                    new Button(null) { FrameKind = FrameKind.Button }.Holding(
+                        Frame(470, 120).Holding(new Label("Harbourmaster", 60) { Wrap = false })
+                    ),
+                ["cramped"]
+            },
+            {
+                "a faint line across the foot of a heading",
+                () => Frame(800, 600).Holding(new Label("Grand prize", 58), Line(Earth, 150, -60, 58)),
+                ["covered"]
+            },
+            {
+                "a line turned past a heading, through the corner of the square it turns in",
+                () => Frame(800, 600).Holding(new Label("Grand prize", 58), Line(Color.Black, 250, -90, -45)),
+                []
+            },
+            {
+                "a picture over the last letters of words",
+                () => Card(InLine(-20, new Label("Blue sail", 58), new Picture(Coin, 100))),
+                ["covered"]
+            },
+            {
+                "a picture whose clear side lies over words",
+                () => Card(InLine(-40, new Label("Blue sail", 58), new Picture(Half, 100))),
+                []
+            },
+            {
+                "words scrolled past a list's end, their label's box still reaching in",
+                () =>
+                    new ScrollView(Axis.Horizontal) { Size = new(600, 100) }.Holding(
+                        new Label("+98", 40) { Size = new(300, 60), Align = Align.Left }.With(label =>
+                            (label.IgnoreLayout, label.Position) = (true, new(-148, 0))
+                        )
+                    ),
+                []
+            },
             {
                 "a picture past the screen's edge",
                 () => new Box(Color.Black) { Size = new(200, 200) }.At(-Stage.Width / 2, 0),
@@ -194,7 +271,32 @@ public class LayoutCheckTests : ScreenTest
         """<svg xmlns="http://www.w3.org/2000/svg" width="100" height="100"><circle cx="50" cy="50" r="50" fill="#fc3"/></svg>"""
     );
 
+    // A picture whose art fills only the right of it, the rest clear.
+    static readonly Sprite Half = Sprites.FromSvg(
+        "half",
+        """<svg xmlns="http://www.w3.org/2000/svg" width="100" height="100"><rect x="60" width="40" height="100" fill="#333"/></svg>"""
+    );
+
+    static readonly Color Earth = Color.Hex("#8a5a3b").WithAlpha(0.45f);
+
+    static Row InLine(float spacing, params Node[] parts) => new Row(spacing).Holding(parts);
+
+    // A path 24 wide and 300 long, its middle at a place, turned from upright, as a track's line runs between stops.
+    static Box Line(Color color, float x, float y, float turn) =>
+        new Box(color, Box.Round) { Size = new(24, 300), Rotation = turn }.At(x, y);
+
     static Node Card(params Node[] parts) => Frame(800, 300).Holding([.. parts]);
+
+    // A frame of a kind, which keeps room for its words: a card 40 pixels at each side, a slot 24, a button 20.
+    static Box Card(float width, float height, FrameKind kind = FrameKind.Card) =>
+        Frame(width, height).With(frame => frame.FrameKind = kind);
+
+    static LayoutCheckTests()
+    {
+        LayoutCheck.Padding[FrameKind.Card] = 40;
+        LayoutCheck.Padding[FrameKind.Slot] = 24;
+        LayoutCheck.Padding[FrameKind.Button] = 20;
+    }
 
     // A reward chip as the order cards show them: an icon on the left and its amount beside it.
     static Node Reward(string amount = "+22") =>

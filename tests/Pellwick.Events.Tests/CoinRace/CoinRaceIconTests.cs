@@ -7,8 +7,21 @@ namespace Pellwick.Events.Tests.CoinRace;
 /// <summary>The coin race's board icon under the real manager, in a round of one stage of 100 coins.</summary>
 public sealed class CoinRaceIconTests : EventManagerTest
 {
+    public CoinRaceIconTests()
+    {
+        VibrateHelper.Initialize(true);
+        EventActionMgr.Instance.Initialize(
+            new Dictionary<string, EventActionParam>
+            {
+                [nameof(FeedbackName.ActivityMilestoneIconShow)] = new(null, VibrationType.Tick),
+            }
+        );
+    }
+
+    static int Chimes => Haptics.Played.Counts.GetValueOrDefault("Tick");
+
     [Fact]
-    public void Every_refresh_fires_finish_or_unfinish_on_the_vault_and_two_frames_later_on_the_loop_button()
+    public void A_score_change_or_settlement_fires_finish_or_unfinish_on_the_vault_and_two_frames_later_on_the_loop_button()
     {
         SupplyWeeklyEvent(CoinRaceInstance.Name, "BankHeist_1", 144);
         Config.Supply(StagedRaceFixture.Stage(1, 100, "Gem_5", "", ""));
@@ -33,8 +46,15 @@ public sealed class CoinRaceIconTests : EventManagerTest
         Host.Step();
         Assert.Equal(CoinRaceIcon.UnFinishState, Button());
 
+        // Coins that win nothing yet replay "UnFinish" on the vault.
+        Host.Run(1);
+        Assert.Equal("Idle", Vault());
+        race.OnCoinGet(10);
+        Host.Step();
+        Assert.Equal(CoinRaceIcon.UnFinishState, Vault());
+
         // A won race waits to be seen: both go to "Finish", the button two frames behind.
-        race.OnCoinGet(100);
+        race.OnCoinGet(90);
         Host.Step();
         Assert.Equal(CoinRaceIcon.FinishState, Vault());
         Assert.NotEqual(CoinRaceIcon.FinishState, Button());
@@ -42,12 +62,17 @@ public sealed class CoinRaceIconTests : EventManagerTest
         Host.Step();
         Assert.Equal(CoinRaceIcon.FinishState, Button());
 
-        // With no memory of the last state, the next refresh plays the jolt again from its start.
+        Assert.True(Chimes > 0);
+
+        // A claim, a landed flight and the bar's redrawing of its items show the round as it is, and replay nothing.
         Host.Run(1);
         Assert.Equal("FinishLoop", Vault());
+        var chimes = Chimes;
+        race.NotifyRewardClaimed();
+        icon.OnItemFlyEnd(0, 0);
         icon.Refresh();
         Host.Step();
-        Assert.Equal(CoinRaceIcon.FinishState, Vault());
+        Assert.Equal(("FinishLoop", chimes), (Vault(), Chimes));
         icons.Destroy();
     }
 }

@@ -72,7 +72,11 @@ public sealed class FlamingFrenzyViewTests : GameTest
         List<string> steps = [];
         var cover = Stage.Root.Add(new FlamingFrenzyRewardCover());
         cover.OnFlyStart(2, new(0, 0), new(2, 2));
-        Assert.Equal([false, true, false], cover.MoveRoot.Children.OfType<Stack>().Select(stage => stage.Active));
+        var stages = cover.MoveRoot.Subtree().OfType<Stack>().ToList();
+        Assert.Equal([false, true, false], stages.Select(stage => stage.Active));
+        // The board is in world units, a cell some 1.3 of them: the fireball that covers an item is no larger.
+        stages[1].ForceLayout();
+        Assert.InRange(stages[1].WorldRect.Width, 1, 1.5f);
         cover.PlayLand(() => steps.Add("reveal"), () => steps.Add("end"));
         Assert.Empty(steps);
         Host.Run(1);

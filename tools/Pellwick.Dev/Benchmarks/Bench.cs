@@ -4,11 +4,13 @@ using Pellwick.Dev.Running;
 namespace Pellwick.Dev.Benchmarks;
 
 /// <param name="Split">Whether the benches that time frames also tell where each frame's time went.</param>
-internal sealed class Bench(string name, RunOptions options, bool split = false)
+/// <param name="Samples">The screens' samples to measure, for a bench that goes through them; empty for all.</param>
+internal sealed class Bench(string name, RunOptions options, bool split = false, IReadOnlyList<string>? samples = null)
 {
     public string Name => name;
     public RunOptions Options => options;
     public bool Split => split;
+    public IReadOnlyList<string> Samples => samples ?? [];
 
     /// <summary>Each round's milliseconds, shortest first, after as many rounds of warming up.</summary>
     public static double[] Rounds(int count, Action round)

@@ -22,7 +22,17 @@ internal static class BenchVerb
             Description =
                 "Where a bench times frames in a window, also prints the mean and p99 of each step of a frame, and the processor time that the frame took on the main thread and on all threads. A frame then waits for GL's pixels before it is sent, to tell making them from showing them.",
         };
-        var command = new Command("bench", "Measures the game, and prints 'name value unit' lines.") { names, split };
+        var samples = new Option<string[]>("--samples")
+        {
+            Description = "For a bench that goes through the screens' samples, such as popup-pixels: only these.",
+            AllowMultipleArgumentsPerToken = true,
+        };
+        var command = new Command("bench", "Measures the game, and prints 'name value unit' lines.")
+        {
+            names,
+            split,
+            samples,
+        };
         command.SetAction(parsed =>
         {
             var all = Discovery
@@ -37,16 +47,17 @@ internal static class BenchVerb
                 return 1;
             }
             var options = RunOptions.From(parsed);
+            var chosen = parsed.GetValue(samples) ?? [];
             if (wanted is not [var only])
-                return wanted.Max(name => InOwnProcess(name, options, parsed.GetValue(split)));
+                return wanted.Max(name => InOwnProcess(name, options, parsed.GetValue(split), chosen));
             Machine.Describe();
-            all[only].Call(new Bench(only, options, parsed.GetValue(split)));
+            all[only].Call(new Bench(only, options, parsed.GetValue(split), chosen));
             return 0;
         });
         return command;
     }
 
-    static int InOwnProcess(string name, RunOptions options, bool split)
+    static int InOwnProcess(string name, RunOptions options, bool split, string[] samples)
     {
         using var process = Process.Start(
             Self.StartInfo([
@@ -57,6 +68,7 @@ internal static class BenchVerb
                 "--now",
                 $"{options.Now:O}",
                 .. split ? (string[])["--split"] : [],
+                .. samples.Length > 0 ? ["--samples", .. samples] : Array.Empty<string>(),
             ])
         )!;
         process.WaitForExit();

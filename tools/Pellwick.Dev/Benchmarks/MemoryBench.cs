@@ -5,6 +5,8 @@ using Pellwick.Desktop;
 using Pellwick.Dev.Board;
 using Pellwick.Dev.Driving;
 using Pellwick.Engine.Drawing;
+using Pellwick.Game.Activity;
+using Pellwick.Game.Activity.Scheduling;
 using Pellwick.Game.Home.Level;
 using Pellwick.Launch;
 using Pellwick.Launch.Modules;
@@ -28,45 +30,86 @@ internal static class MemoryBench
     const float Scale = Width / Stage.Width;
 
     /// <summary>
-    /// The families that a new save's first hour opened in the content of the day this bench was fixed, by the level
-    /// at which each opened. The hour runs these and no others, whatever levels the tables give them now, so that a
-    /// change of pace moves no figure of the hour.
+    /// The families that a new save's first hour opened in the content of the end of 2026, in the order in which they
+    /// opened then (levels 2 to 12), each at a level that the hour's first ten minutes reach at any pace the content
+    /// has had since: the old level L becomes 2 + round((L − 2) × 0.4), and no more than 5, so that all of them are
+    /// open before the first reading and the readings measure an hour of a player who has them. The hour runs these
+    /// and no others, whatever levels the tables give them now, so that a change of pace moves no figure of the hour.
+    /// The smile orders keep their level 5: the orders of the levels before it are of kinds that carry no smiles, and
+    /// smiles that never come are logged as an error.
     /// </summary>
     static readonly (string Family, int Level)[] FirstHour =
     [
         ("NewUserReward", 2),
-        ("DailyRewards", 4),
+        ("DailyRewards", 3),
         ("SmileOrder", 5),
-        ("BeginnerPack", 5),
-        ("24hTask", 6),
-        ("LevelUpPackage", 7),
-        ("CozyRenovation", 7),
-        ("WeeklyTask", 7),
-        ("SnowstormRush", 8),
-        ("CoinPve", 8),
-        ("EnergyEndless", 8),
-        ("ThemeGiftPack", 8),
-        ("BubbleDiscount", 8),
-        ("MoleChestOrder", 9),
-        ("MoonlitStories", 9),
-        ("PinataScore", 9),
-        ("BattlePass", 9),
-        ("EndlessTreasure", 9),
-        ("OrderInterstitialAD", 10),
-        ("EnergyBattlePass", 10),
-        ("ScoreStage", 10),
-        ("RewardTrail", 10),
-        ("LadderOrder", 10),
-        ("Tournament", 10),
-        ("PenguinSki", 11),
-        ("ThreeChoiceOrder", 11),
-        ("CoinRace", 11),
-        ("CoinDash", 11),
-        ("FlamingFrenzy", 12),
-        ("CardCollection", 12),
-        ("MergeSingleBoard", 12),
-        ("MergeBattlePass", 12),
+        ("BeginnerPack", 3),
+        ("24hTask", 4),
+        ("LevelUpPackage", 4),
+        ("CozyRenovation", 4),
+        ("WeeklyTask", 4),
+        ("SnowstormRush", 4),
+        ("CoinPve", 4),
+        ("EnergyEndless", 4),
+        ("ThemeGiftPack", 4),
+        ("BubbleDiscount", 4),
+        ("MoleChestOrder", 5),
+        ("MoonlitStories", 5),
+        ("PinataScore", 5),
+        ("BattlePass", 5),
+        ("EndlessTreasure", 5),
+        ("OrderInterstitialAD", 5),
+        ("EnergyBattlePass", 5),
+        ("ScoreStage", 5),
+        ("RewardTrail", 5),
+        ("LadderOrder", 5),
+        ("Tournament", 5),
+        ("PenguinSki", 5),
+        ("ThreeChoiceOrder", 5),
+        ("CoinRace", 5),
+        ("CoinDash", 5),
+        ("FlamingFrenzy", 5),
+        ("CardCollection", 5),
+        ("MergeSingleBoard", 5),
+        ("MergeBattlePass", 5),
     ];
+
+    /// <summary>
+    /// When the hour is played, whatever <c>--now</c> says: the fifth day of the 28-day cycle, when more of the hour's
+    /// families have a round in the calendar than on any other day (the season pass, the endless treasure, the theme
+    /// gift pack, the coin ladder, the energy pass and endless energy, the bubble discount, the race, the single board,
+    /// the penguins, the tournament, the weekly tasks and the daily orders), and the album's four weeks run.
+    /// </summary>
+    static readonly DateTime Start = new(2027, 3, 5, 10, 0, 0, DateTimeKind.Utc);
+
+    /// <summary>
+    /// The first rounds of the families that no day of the cycle runs beside the others, moved to the hour's day: the
+    /// 24-hour tasks come on days 2, 9, 16 and 23, when the bubble discount (days 5 and 6, 19 and 20) never runs; the
+    /// score stage (days 1 to 3, 15 to 17) never meets the coin ladder, the coin dash or the pinata; the coin dash and
+    /// the pinata (from days 8 and 22) and the reward trail (days 11 to 13, 25 to 27) never meet the race, the single
+    /// board or endless energy.
+    /// </summary>
+    static readonly string[] MovedRounds =
+    [
+        "DiscoParty_1",
+        "SpringtimeBonus_1",
+        "BeachEscape_1",
+        "NormalRewardTrail_1",
+        "HarbourRun_1",
+    ];
+
+    /// <summary>
+    /// The level from which the generator value model starts, at the next visit to the board: one that the first ten
+    /// minutes reach, so that its code and heap count in every reading and not in the growth, as for a player who has
+    /// passed the content's level.
+    /// </summary>
+    const int ModelLevel = 2;
+
+    const string IconsOverflow = "Icons overflow";
+
+    /// <summary>The new player's last gift, and a level past the hour's end for it (the old first hour's last).</summary>
+    const int LastNewPlayerGift = 3,
+        LastGiftLevel = 12;
 
     /// <summary>A level that no hour of play reaches, for the families that the hour leaves shut.</summary>
     const int Shut = 1000;
@@ -83,9 +126,15 @@ internal static class MemoryBench
         var data = Directory.CreateTempSubdirectory("pellwick-").FullName;
         try
         {
-            var driver = new Driver((bench.Options with { Data = data }).NewHost(), []);
+            var options = bench.Options with { Data = data };
+            var driver = new Driver((firstHour ? options with { Now = Start } : options).NewHost(), []);
             if (firstHour)
+            {
                 OpenFirstHour();
+                // The hour runs together more families than any day of the calendar does, and a column of the home
+                // page's icons holds seven: the least weighty waits for a place, as the home page says.
+                driver.AllowError(IconsOverflow);
+            }
             using var surface = SKSurface.Create(new SKImageInfo(Width, Height));
             Preferences.Set(GdprLauncher.GdprDoneKey, 1);
             driver.Launch();
@@ -96,7 +145,7 @@ internal static class MemoryBench
                 Play(driver, surface, Every * 60);
                 Forget(driver);
                 readings.Add(Read());
-                Describe($"at {played + Every:0} min", readings[^1].Managed);
+                Describe($"at {played + Every:0} min", readings[^1].Managed, firstHour ? FamiliesRunning() : null);
             }
             bench.Report(readings[^1].Resident, "MB");
             bench.Report(readings.Max(reading => reading.Resident), "MB", "peak");
@@ -117,7 +166,46 @@ internal static class MemoryBench
         Config.SetCell("ActivityManageConfig_ActivityInfo[*].UnlockLevel", $"{Shut}");
         foreach (var (family, level) in FirstHour)
             Config.SetCell($"ActivityManageConfig_ActivityInfo[{family}].UnlockLevel", $"{level}");
+        Config.SetCell("Report_Dov_Main.DovSDKInitLevel", $"{ModelLevel}");
+        // The new player's reward ends with its last gift, which comes at a level that the hour reaches: the hour's
+        // player is one who has that gift still to come.
+        Config.SetCell($"ActivityNewUserReward_Bonus[{LastNewPlayerGift}].RequireNum", $"{LastGiftLevel}");
+        // Those that come once in a life come when they are unlocked, as the others do, not at a level of their own.
+        Config.SetCell("ActivityManageConfig_ActivityLifetime[*].TriggerType", "LevelUp");
+        Config.SetCell("ActivityManageConfig_ActivityLifetime[*].Trigger", "1");
+        foreach (var round in MovedRounds)
+        {
+            Config.SetCell(
+                $"ActivityManageConfig_ActivityLoop[{round}].StartDay",
+                $"{WeeklyLoopResolver.DayOfCycle(Start) + 1}"
+            );
+            Config.SetCell($"ActivityManageConfig_ActivityLoop[{round}].StartTime", "0");
+        }
     }
+
+    /// <summary>
+    /// How many of the hour's families are running: open to the player's level, with a round that is not over. Those
+    /// that are not are named.
+    /// </summary>
+    static string FamiliesRunning()
+    {
+        var level = Services.Find<ILevelService>()?.GetCurrentLevel() ?? 0;
+        var idle = FirstHour
+            .Where(entry => level < entry.Level || !IsRunning(entry.Family))
+            .Select(entry => entry.Family)
+            .ToList();
+        return $"families running {FirstHour.Length - idle.Count} of {FirstHour.Length}"
+            + (idle.Count > 0 ? $" (not {string.Join(" ", idle)})" : "");
+    }
+
+    // The pass that rides on the board events has no controller: it runs while it follows a board's round.
+    static bool IsRunning(string family) =>
+        ActivityMgr.Instance.GetController(family) is { } controller
+            ? controller.Status is not ActivityStatus.Expired
+            : ActivityMgr
+                .Instance.EventServices.FirstOrDefault(service => service.Name == family)
+                ?.RunningRound?.Invoke()
+                is not null;
 
     static void Play(Driver driver, SKSurface surface, double seconds)
     {
@@ -159,11 +247,13 @@ internal static class MemoryBench
     /// kinds of resident pages, the collector's heap, the C library's heap, the pixels that rasters keep and the methods
     /// compiled while playing.
     /// </summary>
-    internal static void Describe(string when, double live)
+    internal static void Describe(string when, double live, string? families = null)
     {
         var parts = new List<string>();
         if (Services.Find<ILevelService>() is { } levels)
             parts.Add($"level {levels.GetCurrentLevel()}");
+        if (families is not null)
+            parts.Add(families);
         if (Resident() is { } resident)
             parts.Add(
                 $"resident {resident.Anonymous + resident.Files + resident.Shared:0} MB: "
@@ -196,7 +286,8 @@ internal static class MemoryBench
             );
         parts.Add(
             $"pixels {Raster.BytesInUse / Megabyte:0} MB, of which undrawn for a minute "
-                + $"{Raster.BytesUnseenFor(60) / Megabyte:0}, {AtlasPage.Count} shared pages"
+                + $"{Raster.BytesUnseenFor(60) / Megabyte:0}, for five {Raster.BytesUnseenFor(Raster.KeptUnseen) / Megabyte:0}, "
+                + $"{AtlasPage.Count} shared pages"
         );
         var pictures = VectorSprite.Held;
         parts.Add($"{pictures.Count} pictures parsed, {pictures.Bytes / Megabyte:0.0} MB");

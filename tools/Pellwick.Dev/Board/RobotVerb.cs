@@ -254,7 +254,9 @@ internal static class RobotVerb
             coins = int.TryParse(Reporter.GetCommonFieldsSnapshot().GetValueOrDefault("lt_get_coin"), out var earned)
                 ? earned
                 : 0,
-            events = run.Events,
+            events = new SortedDictionary<string, object>(
+                run.Events.ToDictionary(family => family.Key, family => family.Value.Summary)
+            ),
             met = run.Met,
             errors = run.Errors,
             days = Math.Round(run.Sitting / (double)run.Plan.SittingsADay, 2),
@@ -431,23 +433,29 @@ internal static class RobotVerb
             ? $"{family}@{windowStart}#{own}"
             : $"{family}@{windowStart}";
 
+    /// <summary>
+    /// A family's tally, carried from one life of the run to the next whole, as the checkpoint's JSON; the run's last line
+    /// prints its <see cref="Summary"/>.
+    /// </summary>
     internal sealed class EventCount
     {
         /// <summary>Each round's own counts, in the order that the player entered them.</summary>
-        readonly List<(int Reported, int Tapped, int Unreported)> rounds = [];
+        [JsonProperty("rounds")]
+        readonly List<RoundCount> rounds = [];
 
         /// <summary>The day of the run, from 1, on which each round was entered.</summary>
+        [JsonProperty("enteredDays")]
         readonly List<int> entered = [];
 
-        [JsonProperty("entries")]
+        [JsonIgnore]
         public int Entries => rounds.Count;
 
         /// <summary>The family's own reports of rewards claimed, or where it sends none, the claims tapped in its popups.</summary>
-        [JsonProperty("claims")]
+        [JsonIgnore]
         public int Claims => Reported > 0 ? Reported + TappedUnreported : Tapped;
 
         /// <summary>The claims of each round entered, counted as <see cref="Claims"/> is: a 0 is a round that paid nothing.</summary>
-        [JsonProperty("perRound")]
+        [JsonIgnore]
         public IEnumerable<int> PerRound =>
             rounds.Select(round => Reported > 0 ? round.Reported + round.Unreported : round.Tapped);
 
@@ -455,7 +463,7 @@ internal static class RobotVerb
         /// The day on which each round of <see cref="PerRound"/> was entered: a round that the player met late, or that
         /// ended soon after, had few days to pay in.
         /// </summary>
-        [JsonProperty("entered")]
+        [JsonIgnore]
         public IReadOnlyList<int> Entered => entered;
 
         [JsonProperty("reported")]
@@ -465,12 +473,25 @@ internal static class RobotVerb
         public int Tapped { get; private set; }
 
         /// <summary>Of those taps, the claims that none of the family's reported lines tells of, such as a handbook's.</summary>
-        [JsonIgnore]
+        [JsonProperty("tappedUnreported")]
         public int TappedUnreported { get; private set; }
+
+        /// <summary>What the run's last line prints of the family.</summary>
+        [JsonIgnore]
+        public object Summary =>
+            new
+            {
+                entries = Entries,
+                claims = Claims,
+                perRound = PerRound,
+                entered = Entered,
+                reported = Reported,
+                tapped = Tapped,
+            };
 
         public void Enter(int day)
         {
-            rounds.Add((0, 0, 0));
+            rounds.Add(new(0, 0, 0));
             entered.Add(day);
         }
 
@@ -487,8 +508,14 @@ internal static class RobotVerb
             Tapped++;
             TappedUnreported += unreported ? 1 : 0;
             if (RoundOf(earlier) is { } at)
-                rounds[at] = (rounds[at].Reported, rounds[at].Tapped + 1, rounds[at].Unreported + (unreported ? 1 : 0));
+                rounds[at] = rounds[at] with
+                {
+                    Tapped = rounds[at].Tapped + 1,
+                    Unreported = rounds[at].Unreported + (unreported ? 1 : 0),
+                };
         }
+
+        internal sealed record RoundCount(int Reported, int Tapped, int Unreported);
 
         int? RoundOf(bool earlier) =>
             rounds.Count switch

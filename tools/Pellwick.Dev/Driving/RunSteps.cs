@@ -30,6 +30,7 @@ internal static partial class RunSteps
     [Step("restart")]
     public static void Restart(Driver driver)
     {
+        StoreFields.Capture();
         driver.Host.Quit();
         driver.Ended = true;
     }
@@ -46,7 +47,11 @@ internal static partial class RunSteps
     }
 
     [Step("kill")]
-    static void Kill(Driver driver) => driver.Ended = true;
+    static void Kill(Driver driver)
+    {
+        StoreFields.Capture();
+        driver.Ended = true;
+    }
 
     [Step("setting", Kind = StepKind.Lasting)]
     static void Setting(Driver driver, string name, string value) =>

@@ -74,7 +74,12 @@ internal static class DamageVerb
             var files = Directory
                 .GetFiles(good, "*", SearchOption.AllDirectories)
                 .Select(file => Path.GetRelativePath(good, file))
-                .Where(file => file != ".lock" && (only is null || file.Contains(only, StringComparison.Ordinal)))
+                // The locks hold nothing: the data directory's, and the back end's folder's.
+                .Where(file =>
+                    file != ".lock"
+                    && Path.GetFileName(file) != Backend.FolderLock.FileName
+                    && (only is null || file.Contains(only, StringComparison.Ordinal))
+                )
                 .Order(StringComparer.Ordinal)
                 .ToList();
             List<(string Name, string? File, Damage Damage, string? Disk)> cases =

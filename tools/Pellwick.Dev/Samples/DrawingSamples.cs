@@ -41,7 +41,7 @@ internal static class DrawingSamples
     {
         var field = new TextField("Your name", 52, Ink) { Width = 800, Text = "Marigold Quay" };
         field.Focus();
-        var arched = new Label("Letters can be moved", 72, Coral);
+        var arched = new Label("Letters can be moved", 72) { Outline = new(Coral.Darken(0.45f), 6) };
         arched.BeforeRender += layout =>
         {
             foreach (ref var glyph in layout.Glyphs)

@@ -1,4 +1,5 @@
 using Pellwick.Core.Startup;
+using Pellwick.Game.Platform.Profile;
 using Pellwick.Launch;
 
 namespace Pellwick.Dev.Screens;
@@ -8,6 +9,8 @@ internal static class SampleSetUp
 {
     public static void Prepare(HeadlessHost host)
     {
+        // Whatever the seed, the names that the game makes come at their widest, as the longest that a player may see.
+        MadeNames.Widest = true;
         var launcher = PellwickGame.StartServices();
         host.RunUntil(() => launcher.Status is LauncherStatus.Success or LauncherStatus.Error);
         Stage.Add(new Canvas(-1000) { new Box(new Gradient(Palette.Sky, Palette.Teal)).Filling() });

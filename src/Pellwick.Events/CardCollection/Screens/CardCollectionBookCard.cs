@@ -75,6 +75,8 @@ internal sealed class CardCollectionBookCard : Node
         glow.Active = model.IsGold;
         count.Text = Math.Max(0, model.ObtainCount - 1).ToString(CultureInfo.InvariantCulture);
         name.Text = lockedName.Text = Texts.Get(model.CardNameLanguageKey);
+        // The name keeps its colour; an outline of the back's own deep tone lifts it off the back.
+        lockedName.OutlinedOn(model.IsGold ? Palette.Gold : Palette.Plum);
         lockedName.Color = model.IsGold ? GoldCardNameColor : NormalCardNameColor;
         CardCollectionImageService.Set(face, model.CardFaceImageName);
         CardCollectionImageService.Set(back, model.CardBackImageName);

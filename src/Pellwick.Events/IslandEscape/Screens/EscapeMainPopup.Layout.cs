@@ -6,14 +6,19 @@ namespace Pellwick.Events.IslandEscape.Screens;
 partial class EscapeMainPopup
 {
     const float MapWidth = 960;
-    const float MapHeight = 1360;
-    const float LowestIslandY = -540;
-    const float HighestIslandY = 240;
+
+    // The action panel is a strip over the sea's foot, which it slides off and back onto: the sea reaches the paper's
+    // foot, and with the panel away, as at the grand prize or while the racers jump, the islands fill the frame.
+    const float ActionHeight = 190;
+    const float ActionInset = 20;
+    const float MapHeight = 1582;
+    const float LowestIslandY = -425;
+    const float HighestIslandY = 351;
     const float LeftIslandX = -215;
     const float RightIslandX = 215;
     const float ProgressAnimationDuration = 0.7f;
 
-    const float GrandPrizeY = 525;
+    const float GrandPrizeY = 636;
 
     // Where the racers land on the treasure's shore, in the middle, on its left and on its right; clear of the words.
     static readonly Vector2[] GrandPrizeLandingPlaces =
@@ -56,6 +61,7 @@ partial class EscapeMainPopup
     Node grandPrize = null!;
     Node leftNumTips = null!;
     Node actionPanel = null!;
+    Node actionPlace = null!;
     Node tipsStrip = null!;
     Panel panel = null!;
 
@@ -96,14 +102,17 @@ partial class EscapeMainPopup
             .Named("TipsStrip");
         actionPanel = new Stack { tipsStrip, start }
             .Named("ActionPanel")
-            .Sized(920, 190);
-        // The panel slides out of its place and back; the place itself is the column's.
-        var actionPlace = new Stack { actionPanel }.Sized(920, 190);
+            .Sized(920, ActionHeight);
+        // The panel slides out of its place and back; the place itself lies over the sea's foot.
+        map.Add(
+            actionPlace = new Stack { actionPanel }
+                .Sized(920, ActionHeight)
+                .At(Anchor.Bottom, 0, ActionInset)
+        );
         return panel = new Panel("DungeonEscape_name", 1080, closable: true)
         {
             new Row(30) { countdown, howToPlay },
             map,
-            actionPlace,
         };
     }
 
@@ -123,5 +132,6 @@ partial class EscapeMainPopup
             item.Position = new(i % 2 == 0 ? LeftIslandX : RightIslandX, LowestIslandY + step * i);
             item.SetAsLast();
         }
+        actionPlace.SetAsLast();
     }
 }

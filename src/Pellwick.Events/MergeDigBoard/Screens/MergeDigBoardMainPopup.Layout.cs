@@ -5,10 +5,10 @@ partial class MergeDigBoardMainPopup
     readonly Label txtToolCount = Kit.Numeral("0", 52).Named("ToolCount");
     readonly Label txtDepth = Kit.Numeral("800m", 56).Named("Depth");
     readonly Label txtLevel = Kit.Numeral("1", 48).Named("Level");
-    readonly Label txtHandbookCount = Kit.Small().Named("HandbookCount");
+    readonly Label txtHandbookCount = OnPage(Kit.Small()).Named("HandbookCount");
     readonly Label txtPendingCount = Kit.Numeral("0", 40).Named("PendingCount");
     readonly Label txtLevelRewardCount = Kit.Numeral("", 30).Named("LevelRewardCount");
-    readonly Label txtDescription = Kit.Small().With(label => (label.Wrap, label.MaxWidth) = (true, 860));
+    readonly Label txtDescription = OnPage(Kit.Small()).With(label => (label.Wrap, label.MaxWidth) = (true, 860));
     readonly Label celebrationTitle = Kit.Title();
     readonly Label celebrationSubtitle = Kit.Caption();
     readonly ProgressBar experienceBar = new(260, 40, Palette.Berry);
@@ -20,7 +20,10 @@ partial class MergeDigBoardMainPopup
     readonly Node pendingRedDot = Kit.RedDot();
     readonly Node celebration = new("ScrollCelebration");
     readonly Node boardHolder = new("BoardView");
-    readonly Node passHolder = new Node("BattlePass").Sized(120, 120);
+
+    // As wide as the pass's icon, whose countdown widens it in a long language ("5 ngày 19 giờ"), so that the row
+    // leaves the countdown its room and the handbook's count beside it stays clear.
+    readonly Node passHolder = new Stack { new Node().Sized(120, 120) }.Named("BattlePass");
     readonly MDBGameView board = new() { Name = "MDBGameView" };
     KitButton btnBubble = null!,
         btnLevel = null!,
@@ -77,7 +80,7 @@ partial class MergeDigBoardMainPopup
                 new Row(14)
                 {
                     new Row(6) { imgTool, txtToolCount }.Named("ToolCounter"),
-                    new Column(4) { Kit.Small(MergeDigBoardText.KeyFor("depth")), txtDepth },
+                    new Column(4) { OnPage(Kit.Small(MergeDigBoardText.KeyFor("depth"))), txtDepth },
                     new Row(8)
                     {
                         btnLevel,
@@ -100,4 +103,7 @@ partial class MergeDigBoardMainPopup
 
     TimeSpan Remaining() =>
         (sampleEnd ?? model?.Instance.GetBaseData()?.GetEndUtc() ?? DateTimeHelper.UtcNow) - DateTimeHelper.UtcNow;
+
+    // The page is the event's own colour, not paper: its small words are ink, which stands out on it.
+    static Label OnPage(Label label) => label.With(small => small.Color = Palette.Ink);
 }

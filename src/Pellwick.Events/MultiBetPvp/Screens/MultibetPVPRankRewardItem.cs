@@ -3,6 +3,9 @@ namespace Pellwick.Events.MultiBetPvp.Screens;
 /// <summary>The gems of one paid place, under the lane of whoever holds that place now; it fades once taken.</summary>
 internal sealed class MultibetPVPRankRewardItem : Stack
 {
+    // A taken place's plate shrinks and is held back, its gems still read.
+    const float TakenAlpha = 0.7f;
+
     readonly Label txtRewardAmount = Kit.Numeral("0", 44);
     readonly Picture gem = new(MultibetPVPArt.Gem, 74);
     readonly Box plate;
@@ -23,7 +26,7 @@ internal sealed class MultibetPVPRankRewardItem : Stack
     {
         txtRewardAmount.Text = Formats.Number(baseGems);
         StopDisappearAnimation();
-        plate.Alpha = consumed ? 0.35f : 1;
+        plate.Alpha = consumed ? TakenAlpha : 1;
         plate.UniformScale = consumed ? 0.85f : 1;
     }
 
@@ -31,7 +34,7 @@ internal sealed class MultibetPVPRankRewardItem : Stack
     {
         disappearing = true;
         plate.ScaleTo(0.85f, 0.35f, Ease.InBack);
-        plate.FadeTo(0.35f, 0.35f).OnComplete(() => disappearing = false);
+        plate.FadeTo(TakenAlpha, 0.35f).OnComplete(() => disappearing = false);
     }
 
     public void StopDisappearAnimation()

@@ -25,10 +25,12 @@ partial class MultibetPVPRewardTrackPopup
             objCountdown,
             txtDescription,
             objGrandPrize,
+            // The paths run between the stops within the track: the top one points on to the grand prize, and ends at
+            // the track's edge, short of the heading under the prize.
             new Stack
             {
                 new Box(new Gradient(Color.Hex("#f3d9a4"), Color.Hex("#c98d52"), 90), 40).Sized(820, 1180),
-                stageRoot,
+                new Mask(40) { stageRoot }.Sized(820, 1180),
             }.Sized(820, 1180),
             new Row(16)
             {

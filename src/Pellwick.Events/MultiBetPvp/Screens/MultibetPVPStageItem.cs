@@ -22,11 +22,11 @@ internal sealed class MultibetPVPStageItem : Stack
     public MultibetPVPStageItem()
     {
         Name = "StageItem";
-        // The top stage's path runs on up to the grand prize, over the track's top edge.
-        path = new Box(MultibetPVPArt.Earth.WithAlpha(0.45f), Box.Round) { Overhang = Overhang.Top }.Sized(24, 230);
+        // The top stage's path runs on toward the grand prize, as far as the track's top edge.
+        path = new Box(MultibetPVPArt.Earth.WithAlpha(0.45f), Box.Round).Sized(24, 230);
         Add(path);
         Add(reward);
-        Add(new Row(4) { new Picture(MultibetPVPArt.Gem, 44), cost }.At(0, -118));
+        Add(new Row(12) { new Picture(MultibetPVPArt.Gem, 44), cost }.At(0, -118));
     }
 
     public MultibetPVPStageSide Side { get; private set; }

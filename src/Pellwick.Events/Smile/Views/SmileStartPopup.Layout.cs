@@ -39,7 +39,9 @@ partial class SmileStartPopup
     {
         var mark = new Node("SmileScoreMark") { BlocksHits = false };
         Templates.Find(SmileOrderResHandler.RewardTrailLocation)?.Instantiate(mark);
-        mark.Add(new Picture(SmileArt.Smile, 92));
+        // It crosses the panel, its title and all, on its way to the card, in a third of a second: a flight over
+        // whatever lies between, as a burst's sparks are, not a part of the panel's layout.
+        mark.Add(new Picture(SmileArt.Smile, 92) { IsLight = true });
         return mark;
     }
 

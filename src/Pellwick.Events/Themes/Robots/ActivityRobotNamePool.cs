@@ -9,9 +9,6 @@ namespace Pellwick.Events.Themes.Robots;
 /// </summary>
 public sealed class ActivityRobotNamePool
 {
-    const string FallbackPrefix = "Player";
-    const int FallbackNumbers = 10_000_000;
-
     readonly List<string> availableNames = [];
     readonly HashSet<string> usedNames = new(StringComparer.OrdinalIgnoreCase);
     int nextIndex;
@@ -24,7 +21,7 @@ public sealed class ActivityRobotNamePool
         foreach (var name in TableNames())
             if (!string.IsNullOrWhiteSpace(name) && !usedNames.Contains(name) && loaded.Add(name))
                 availableNames.Add(name);
-        Shuffle(availableNames);
+        MadeNames.Order(availableNames, Shuffle);
     }
 
     public string GetNext()
@@ -37,17 +34,26 @@ public sealed class ActivityRobotNamePool
         }
         while (true)
         {
-            var made = FallbackPrefix + Rng.Range(0, FallbackNumbers).ToString("D7", CultureInfo.InvariantCulture);
+            var made = MadeNames.Numbered(Rng.Range(0, MadeNames.Numbers));
             if (usedNames.Add(made))
+                return made;
+            // A sample's widest name is made once; the rest are drawn as in play.
+            if (
+                MadeNames.Widest
+                && usedNames.Add(
+                    made =
+                        MadeNames.Prefix + Rng.Range(0, MadeNames.Numbers).ToString("D7", CultureInfo.InvariantCulture)
+                )
+            )
                 return made;
         }
     }
 
-    /// <summary>Every name of the table that is not empty, in a random order; repeats and the player's name stay.</summary>
+    /// <summary>Every name of the table that is not empty, in a random order (a sample's widest first); repeats and the player's name stay.</summary>
     public static List<string> CreateShuffled()
     {
         List<string> names = [.. TableNames().OfType<string>().Where(name => name != "")];
-        Shuffle(names);
+        MadeNames.Order(names, Shuffle);
         return names;
     }
 

@@ -67,14 +67,20 @@ internal sealed class LadderMilestoneCell : Stack
         }
 
         slot.Show(null);
+        // A long amount keeps its size, and the cell's pictures give way alike, so that each line keeps the hollow's
+        // room.
+        var side = LineHeights[shown.Count - 2];
         foreach (var (index, token) in shown.Index())
         {
             var (sprite, amount) = ActivityUIHelper.GetSpriteByInfo(token);
             var (line, icon, count) = prizes[index];
-            var side = LineHeights[shown.Count - 2];
-            (icon.Sprite, icon.Size, line.Active) = (sprite, new(side), true);
             (count.Text, count.Active) = (CountText(amount), amount is > 1);
+            (icon.Sprite, line.Active) = (sprite, true);
+            if (count.Active)
+                side = Math.Min(side, CellSize - 2 * Kit.SlotPadding - count.TextLayout.Size.X - line.Spacing);
         }
+        foreach (var (_, icon, _) in prizes.Take(shown.Count))
+            icon.Size = new(side);
     }
 
     /// <summary>The pictures shown, in order, for a look at the cell without a screen.</summary>

@@ -62,7 +62,6 @@ internal sealed class WeeklyTaskDayTab : Stack
             : locked ? Palette.Slot.Shade()
             : Palette.Cream;
         face.Edge = new((selected ? Palette.Gold : Palette.Slot).Shade(), 8);
-        dayNumber.Alpha = locked ? 0.6f : 1;
         finishCount = day.Tasks.Count(task => task.TaskStatus == WeeklyTaskStatus.Finished);
         redPoint.Count = locked ? 0 : finishCount;
     }

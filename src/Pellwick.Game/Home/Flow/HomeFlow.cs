@@ -22,6 +22,9 @@ public sealed class HomeFlow : IDisposable
     bool isDisposed;
     bool statusChangedWhileRunning;
 
+    /// <summary>The units run since the last start that a trigger asked for: a look again after a run leaves them out.</summary>
+    readonly HashSet<string> ranSinceTrigger = [];
+
     /// <param name="ltFirstEnterHomeSwitch">A new player starts here, and is led into the story.</param>
     public HomeFlow(bool ltFirstEnterHomeSwitch)
     {
@@ -66,33 +69,46 @@ public sealed class HomeFlow : IDisposable
         TryStart();
     }
 
-    void TryStart()
+    void TryStart() => TryStart(afterRun: false);
+
+    /// <param name="afterRun">
+    /// Looking again after a run: only units that have not run since the trigger, and the account's popup and the first
+    /// guides are left to the triggers they always had.
+    /// </param>
+    bool TryStart(bool afterRun)
     {
         if (isDisposed || !hasEnteredHome || !IsPageFree)
-            return;
+            return false;
 
         if (Account?.HasPendingAutoPopup(AccountAutoPopupPage.Home) == true)
-            accountFirst.Start(onComplete: Start);
-        else if (!TryShowFirstGuide())
-            Queue?.Start(OnFlowCompleted);
+            return !afterRun && accountFirst.Start(onComplete: Start);
+        if (FirstGuide() is { } guide)
+        {
+            if (!afterRun)
+                guide();
+            return false;
+        }
+        if (!afterRun)
+            ranSinceTrigger.Clear();
+        return Queue?.Start(OnFlowCompleted, leaveOut: afterRun ? ranSinceTrigger : null) == true;
     }
 
-    bool TryShowFirstGuide()
+    /// <summary>The guide that a new player is shown in place of the queue, if one is due.</summary>
+    Action? FirstGuide()
     {
         if (Tutorial is not { } tutorial || !tutorial.IsStrongGuideSwitchOn())
-            return false;
+            return null;
 
         if (guidesIntoStory && StoryPage.Launcher?.IsFirstChapterFirstThreePointsFinished() == false)
-        {
-            ScreenCover.Instance.ShowAutoHideCover("launch first guide", FirstGuideCoverMs);
-            Guides?.TryShowGuideLTFirstEnterStory().Forget();
-            return true;
-        }
+            return () =>
+            {
+                ScreenCover.Instance.ShowAutoHideCover("launch first guide", FirstGuideCoverMs);
+                Guides?.TryShowGuideLTFirstEnterStory().Forget();
+            };
         if (!tutorial.CanGuideFirstEnterCorePlay())
-            return false;
+            return null;
 
-        Guides?.TryShowGuideFirstEnterCorePlay().Forget();
-        return true;
+        return () => Guides?.TryShowGuideFirstEnterCorePlay().Forget();
     }
 
     void OnFlowCompleted()
@@ -106,7 +122,23 @@ public sealed class HomeFlow : IDisposable
             if (Queue?.IsExecuting == true)
                 return;
         }
+        if (LookAgain())
+            return;
         if (Account?.IsApplyingCloudSave != true)
             Guides?.TryStartGuideEnterCorePlay().Forget();
+    }
+
+    /// <summary>
+    /// A unit's test is asked once a run, before any unit runs; what a run makes due (a delivery that fills an event's
+    /// list of rewards owed, a reward that brings a level) runs now, while the player is still here, and not at the next
+    /// visit. A unit that has run and is still due waits for the next trigger, as it would have, so that one that stays
+    /// due and shows nothing cannot keep the queue going.
+    /// </summary>
+    bool LookAgain()
+    {
+        if (Queue is not { LastRun.Count: > 0 } queue)
+            return false;
+        ranSinceTrigger.UnionWith(queue.LastRun);
+        return TryStart(afterRun: true);
     }
 }

@@ -9,8 +9,6 @@ namespace Pellwick.Game.Platform.Profile;
 public sealed class UserProfileService : IUserProfileService
 {
     public const string ProfileNothingChangedLocalizationId = "profile_nothing_change_toast";
-    const string NicknamePrefix = "Player";
-    const int NicknameNumbers = 10_000_000;
     const double LegacyCheckDelaySeconds = 10;
 
     readonly UserProfileAssetCatalogue catalogue = new();
@@ -66,9 +64,7 @@ public sealed class UserProfileService : IUserProfileService
     }
 
     /// <summary>Drawn from the cosmetic randomness: a name must not change what a seed plays like.</summary>
-    public static string CreateDefaultNickname() =>
-        NicknamePrefix
-        + Rng.Cosmetic.Next(0, NicknameNumbers).ToString("D7", System.Globalization.CultureInfo.InvariantCulture);
+    public static string CreateDefaultNickname() => MadeNames.Numbered(Rng.Cosmetic.Next(0, MadeNames.Numbers));
 
     UserProfileData Repair(UserProfileData profile) =>
         profile with

@@ -84,7 +84,13 @@ public sealed partial class ShopService
     {
         if (Services.Find<IAPService>() is not { } store)
             return false;
-        var result = await store.Purchase(new(slot.PurchaseID, currentSource, RewardPopupType.Type1));
+        // The order keeps the rewards the slot showed, so that a configuration taken between the payment and a late
+        // delivery cannot change what was paid for. An order without them (older, or restored elsewhere) pays the table.
+        var shown = slot.RewardContent.Split(
+            ';',
+            StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries
+        );
+        var result = await store.Purchase(new(slot.PurchaseID, currentSource, RewardPopupType.Type1, shown));
         if (!result.Success)
             return false;
         CountPurchase(slot.SectionType, slot.RewardContent);

@@ -5,6 +5,16 @@ public class KitButton : VeskCoreButton
 {
     public const float UsualHeight = 156;
 
+    /// <summary>The height of the kit's small button.</summary>
+    public const float SmallHeight = 104;
+
+    // The room at the sides of the words and above and below them, as shares of the button's height.
+    const float SideShare = 0.17f;
+    const float LipShare = 0.12f;
+
+    /// <summary>The least room that the kit's buttons keep around their words: that of a small button.</summary>
+    public static readonly Insets LeastPadding = new(SideShare * SmallHeight, LipShare * SmallHeight);
+
     const float IconGap = 12;
     const float OneLineLeast = 0.85f;
 
@@ -19,17 +29,13 @@ public class KitButton : VeskCoreButton
     public KitButton(string text, Color color, Action? onClick = null, float width = 460, float height = UsualHeight)
         : base(onClick)
     {
-        (least, lip) = (width, height * 0.12f);
+        (least, lip, FrameKind) = (width, height * LipShare, FrameKind.Button);
         var radius = height * 0.34f;
-        padding = height * 0.17f;
+        // A button lower than the small one keeps the small one's room at the sides of its words.
+        padding = Math.Max(height * SideShare, LeastPadding.Left);
         icon = new Picture(null, height * 0.64f).Hidden();
         Label = new(text, Math.Max(34, height * 0.4f)) { Active = text != "" };
-        face = new Box(color, radius)
-        {
-            Outline = Kit.InkLine,
-            Edge = new(color, lip),
-            FrameKind = FrameKind.Button,
-        }.Holding(
+        face = new Box(color, radius) { Outline = Kit.InkLine, Edge = new(color, lip) }.Holding(
             new Node("Least") { Size = new(width, height) },
             new Box(new Gradient(Color.White.WithAlpha(0.5f), Color.White.WithAlpha(0.1f)), radius * 0.7f)
             {
@@ -37,7 +43,7 @@ public class KitButton : VeskCoreButton
             }
                 .At(Anchor.TopEdge, 0, -12)
                 .Sized(-height * 0.22f, height * 0.3f),
-            content = new Row(IconGap) { Padding = new(padding, lip), Y = lip * 0.4f }.Holding(icon, Label)
+            content = new Row(IconGap) { Padding = Room(padding) }.Holding(icon, Label)
         );
         Squashed = Add(face);
         Colors = ColorBlock.Default with { Disabled = Color.White };
@@ -64,7 +70,7 @@ public class KitButton : VeskCoreButton
         set
         {
             padding = value;
-            content.Padding = new(value, lip);
+            content.Padding = Room(value);
             FitWords();
         }
     }
@@ -155,6 +161,10 @@ public class KitButton : VeskCoreButton
 
     // The button's width beside its words: the padding, and the icon with its gap.
     float Around => 2 * padding + (icon.Active ? icon.Width + IconGap : 0);
+
+    // The words sit a little above the middle, clear of the lip, with the lip's depth of room above them however many
+    // lines they take.
+    Insets Room(float sides) => new(sides, lip, sides, lip * 1.8f);
 
     void FitWords()
     {

@@ -7,6 +7,7 @@ public sealed class TextInput : Box
     {
         (Size, Outline) = (new(width, height), new(Palette.Wood, 5));
         Field = Add(new TextField(Kit.Localised(placeholderKey), 48, Palette.Ink).Sized(width - 60, height - 24));
+        Field.Placeholder.Color = Palette.SoftInk;
     }
 
     public TextField Field { get; }

@@ -17,7 +17,7 @@ public sealed class HowToPlayRow : Box
         : base(ListRow.Plate, 36)
     {
         var rim = ListRow.Rim(Color);
-        (Outline, Edge) = (new(rim, 4), new(rim, 10));
+        (Outline, Edge, FrameKind) = (new(rim, 4), new(rim, 10), FrameKind.Row);
         var room = width - 2 * Side - PictureSide - Gap;
         words.Wrap = true;
         words.MaxWidth = room;

@@ -6,8 +6,10 @@ namespace Pellwick.Ui;
 /// </summary>
 public class ListRow : Box
 {
-    // Room above and below the children, for a row that grows to hold them; the lower edge is the plate's lip.
-    readonly Row row = new Row(24) { Align = Align.Left, Padding = new(28, 12, 28, 20) };
+    readonly Row row = new Row(24) { Align = Align.Left, Padding = RowPadding };
+
+    /// <summary>The room around the children, for a row that grows to hold them; the lower edge is the plate's lip.</summary>
+    public static readonly Insets RowPadding = new(28, 12, 28, 20);
 
     /// <summary>The plate's colour, unless one is given.</summary>
     public static readonly Color Plate = "#fffdf7";
@@ -16,7 +18,7 @@ public class ListRow : Box
         : base(color ?? Plate, 36)
     {
         var rim = Rim(Color);
-        (Outline, Edge, Size) = (new(rim, 4), new(rim, 10), new(width, height));
+        (Outline, Edge, Size, FrameKind) = (new(rim, 4), new(rim, 10), new(width, height), FrameKind.Row);
         new Node("Least") { Size = new(width, height) }.SetParent(this);
         row.Width = width;
         row.SetParent(this);

@@ -47,6 +47,36 @@ public sealed class ShopPopupTests : GameTest
     }
 
     [Fact]
+    public void AGemPackReadsItsGemsInPlainDigitsToAGermanSpeakingPlayer()
+    {
+        LanguageService.Instance.Initialize(new Dictionary<string, string>(), SystemLanguage.German);
+        var section = new MergeShopSectionData(nameof(ShopSectionType.Gems));
+        section.Elements.Add(
+            new MergeShopSectionSlotRowElement([
+                new ShopSlot
+                {
+                    PayType = ShopSlotPayType.Money,
+                    SlotInfo = "1100",
+                    FormattedPrice = "9,99 €",
+                },
+            ])
+        );
+        var tab = new MergeShopTabData { TabType = ShopTabType.Gems };
+        tab.Sections.Add(section);
+        var popup = new MergeShopPopup();
+        popup.Init(new() { ShopTabDataLeft = tab, DefaultSelectLeft = true });
+        popup.Show().Forget();
+        Host.Run(1.5);
+
+        var card = Assert.Single(popup.GetAllInSubtree<ShopSlotCard>(), card => card.ActiveInHierarchy);
+        var texts = card.GetAllInSubtree<Label>()
+            .Where(label => label.ActiveInHierarchy)
+            .Select(label => label.PlainText);
+        Assert.Contains("1100", texts);
+        Assert.DoesNotContain("1,100", texts);
+    }
+
+    [Fact]
     public void AnOfferDearerThanTheGemsToastsAndShowsTheGemTab()
     {
         Open("top_bar_shop_btn");

@@ -12,9 +12,11 @@ public sealed class PurchaseServiceTests : GameTest
 
     public PurchaseServiceTests() => StartGame();
 
-    void StartGame()
+    void StartGame(string packRewards = "Gem_500")
     {
-        Config.SupplyCsv<IAPInfoPurchaseInfoMeta>("PurchaseID,RewardInfo,USDPrice\ngems_500,Gem_500,499\nfree,,99");
+        Config.SupplyCsv<IAPInfoPurchaseInfoMeta>(
+            $"PurchaseID,RewardInfo,USDPrice\ngems_500,{packRewards},499\nfree,,99"
+        );
         Config.Supply(new MergeShopPageConfigMainMeta { ShopSwitch = true });
         OpenLedger(gem: 0);
         Web.Handler = new HttpClientHandler();
@@ -134,6 +136,25 @@ public sealed class PurchaseServiceTests : GameTest
         var confirms = 0;
         Deliver(order, () => confirms++);
         Assert.Equal((500, 1), (Gems, confirms));
+    }
+
+    /// <summary>
+    /// A configuration taken between the payment and a late delivery: an order that kept its rewards pays them, and one
+    /// that kept none (as an older game saved them) pays the table as it is at the delivery.
+    /// </summary>
+    [Fact]
+    public void ALateDeliveryPaysTheRewardsItsOrderKeptAndAnOrderWithoutThemPaysTheTable()
+    {
+        iap.Purchase(new(Pack, "shop", RewardPopupType.Type1, ["Gem_500"])).Forget();
+        var kept = Pay("0");
+        iap.Purchase(new(Pack, "shop")).Forget();
+        var bare = Pay("0");
+        Kill();
+        StartGame(packRewards: "Gem_400");
+        Deliver(kept, () => { });
+        Assert.Equal(500, Gems);
+        Deliver(bare, () => { });
+        Assert.Equal(900, Gems);
     }
 
     [Fact]

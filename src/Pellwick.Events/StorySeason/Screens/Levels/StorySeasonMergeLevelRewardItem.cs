@@ -84,7 +84,9 @@ internal sealed class StorySeasonMergeLevelRewardItem : Stack
                 continue;
             cell.Scale = new(scale / regularRewardScale * 0.8f);
             cell.SetRewardItem(tokens[i], "StorySeasonMergeLevel", true);
-            cell.Alpha = state == StorySeasonMergeLevelRewardState.Claimed ? 0.6f : 1;
+            // A claimed reward is held back, its amount still read.
+            (cell.Icon.Alpha, cell.Back.Alpha) =
+                state == StorySeasonMergeLevelRewardState.Claimed ? (0.6f, 0.6f) : (1, 1);
             rewardChecks[i].Active = state == StorySeasonMergeLevelRewardState.Claimed;
         }
         imgLock.Active = state == StorySeasonMergeLevelRewardState.Locked;

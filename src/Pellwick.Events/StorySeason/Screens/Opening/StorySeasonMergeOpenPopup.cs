@@ -11,9 +11,8 @@ internal sealed class StorySeasonMergeOpenPopup : Popup, IStorySeasonMergeOpenPo
     public const float RewardSpacing = 177;
     const int Cells = 4;
 
-    readonly Node[] rewardItems = new Node[Cells];
-    readonly Picture[] rewardIcons = [.. Enumerable.Range(0, Cells).Select(_ => new Picture(null, 150))];
-    readonly Label[] rewardCounts = [.. Enumerable.Range(0, Cells).Select(_ => Kit.Numeral("", 44))];
+    // Each reward in its hollow, its amount astride the hollow's foot.
+    readonly RewardSlot[] rewardItems = [.. Enumerable.Range(0, Cells).Select(_ => new RewardSlot(size: 160))];
     readonly Label txtCountdown = Kit.Numeral("", 44, Palette.Ink).Named("txtCountdown");
     readonly Node rewardRoot = new Node("rewardItems").Sized(Kit.ContentWidth, 200);
     Panel panel = null!;
@@ -34,9 +33,7 @@ internal sealed class StorySeasonMergeOpenPopup : Popup, IStorySeasonMergeOpenPo
     protected override Node Layout()
     {
         for (var i = 0; i < Cells; i++)
-            rewardItems[i] = rewardRoot.Add(
-                new Stack { Kit.Slot().Sized(160), rewardIcons[i], rewardCounts[i].At(Anchor.Bottom, 0, 6) }.Sized(160)
-            );
+            rewardRoot.Add(rewardItems[i]);
         btnStart = Kit.PrimaryButton("story_season_merge_popup_start_button", HandleStart).Named("btnStart");
         panel = new Panel("")
         {
@@ -118,8 +115,7 @@ internal sealed class StorySeasonMergeOpenPopup : Popup, IStorySeasonMergeOpenPo
                 continue;
             var (sprite, count) = ActivityUIHelper.GetSpriteByInfo(tokens[i], true);
             rewardItems[i].At(CellX(i, shown), -3);
-            rewardIcons[i].Sprite = sprite;
-            rewardCounts[i].Text = string.Format(CultureInfo.InvariantCulture, "x{0}", count ?? 1);
+            rewardItems[i].Show(sprite, string.Format(CultureInfo.InvariantCulture, "x{0}", count ?? 1));
         }
     }
 

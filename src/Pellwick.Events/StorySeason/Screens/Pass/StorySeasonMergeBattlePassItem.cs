@@ -36,7 +36,16 @@ internal sealed class StorySeasonMergeBattlePassItem : Stack
                 new Column(6)
                 {
                     txtDes.Sized(DescriptionWidth, 72),
-                    new Stack { Kit.Slot().Sized(140), imgTarget, txtStage.At(Anchor.TopLeft, 8, -6) }.Sized(140),
+                    new Stack
+                    {
+                        Kit.Slot().Sized(140),
+                        imgTarget,
+                        // The stage's number sits on a disc in the hollow's corner, within its rim.
+                        new Box(Palette.Berry, Box.Round) { Outline = new(Palette.Ink, 4) }
+                            .Sized(60, 60)
+                            .Holding(txtStage)
+                            .At(Anchor.TopLeft, 4, -4),
+                    }.Sized(140),
                     imgProgress,
                 }.Sized(DescriptionWidth, RowHeight - 30),
                 freeSlot,

@@ -83,18 +83,14 @@ internal sealed class StorySeasonMergeBattlePassPopup : Popup, IStorySeasonMerge
         );
         var mid = new Column(0)
         {
+            // Each track's name stands under its mark, over its own column: side by side, a longer name would run on
+            // into the next track's mark and read as one word with it.
             new Row(0)
             {
                 new Spacer(320),
-                new Row(6) { new Picture("free-ribbon", 70), Kit.Caption("bp_merge_free") }.Sized(
-                    StorySeasonMergeBattlePassSlot.SlotWidth,
-                    90
-                ),
+                TrackHeader("free-ribbon", "bp_merge_free"),
                 new Spacer(14),
-                new Row(6) { new Picture("premium-crown", 70), Kit.Caption("bp_merge_vip") }.Sized(
-                    StorySeasonMergeBattlePassSlot.SlotWidth,
-                    90
-                ),
+                TrackHeader("premium-crown", "bp_merge_vip"),
             },
             scrollRect,
         }.Named("Mid");
@@ -116,6 +112,9 @@ internal sealed class StorySeasonMergeBattlePassPopup : Popup, IStorySeasonMerge
             foot,
         };
     }
+
+    static Column TrackHeader(string mark, string key) =>
+        new Column(0) { new Picture(mark, 60), Kit.Caption(key) }.Sized(StorySeasonMergeBattlePassSlot.SlotWidth, 120);
 
     public void Setup(
         StorySeasonMergeBattlePassModel model,

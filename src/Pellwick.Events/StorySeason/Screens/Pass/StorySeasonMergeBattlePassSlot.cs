@@ -70,15 +70,18 @@ internal sealed class StorySeasonMergeBattlePassSlot : Stack
     internal Animator Animator => animator;
     internal bool IsLockShown => objLock.Active;
 
+    // A reward not reached yet is held back, but its amount is still read.
+    const float NotReachedAlpha = 0.7f;
+
     static Animator Clips(Node reward) =>
         new(
             new Clip("Idle").AsDefault(),
-            new Clip(StatePrefix + NotReached).On(NotReached).Alpha(reward, (0, 0.55f)).Scale(reward, (0, 1)),
+            new Clip(StatePrefix + NotReached).On(NotReached).Alpha(reward, (0, NotReachedAlpha)).Scale(reward, (0, 1)),
             new Clip(ReachedState).On(Reached).Alpha(reward, (0, 1)).Scale(reward, (0, 1)),
             new Clip(ReachedLockState).On(ReachedLock).Alpha(reward, (0, 1)).Scale(reward, (0, 1)),
             new Clip(ReachingState, 0.5f)
                 .On(Reaching)
-                .Alpha(reward, (0, 0.55f), (0.2f, 1))
+                .Alpha(reward, (0, NotReachedAlpha), (0.2f, 1))
                 .Scale(reward, (0, 0.7f), (0.35f, 1.12f, Ease.OutBack), (0.5f, 1))
                 .ThenBy(Locked, (0, ReachedState), (1, ReachedLockState)),
             new Clip(ClaimingState, 0.45f)

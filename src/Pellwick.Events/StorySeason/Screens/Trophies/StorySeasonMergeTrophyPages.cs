@@ -73,7 +73,8 @@ internal sealed class StorySeasonMergeTrophySlotView : Stack
                 {
                     new Picture(StorySeasonMergeScreenArt.Folder + "story-season-track-hammer", 46),
                     progress,
-                }.At(Anchor.Bottom, 0, 12)
+                    // Within the hollow's room at its foot; the hollow stands 5 in from the place's edge.
+                }.At(Anchor.Bottom, 0, Kit.SlotPadding + 5)
             );
         }
         Add(tick.At(Anchor.TopRight, -8, -8));

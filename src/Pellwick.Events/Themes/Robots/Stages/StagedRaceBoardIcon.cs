@@ -30,31 +30,50 @@ internal abstract class StagedRaceBoardIcon<TInstance, TRecord> : BoardEventIcon
 
     public override void OnCreate(Action? onClick)
     {
-        Instance.OnScoreChange += Refresh;
-        Instance.OnRankChanged += Refresh;
-        Instance.OnRoundSettled += Refresh;
-        Instance.OnRewardClaimed += Refresh;
+        Instance.OnScoreChange += OnScoreChange;
+        Instance.OnRankChanged += OnRankChange;
+        Instance.OnRoundSettled += OnRoundSettled;
+        Instance.OnRewardClaimed += OnRewardClaimed;
         WhenDestroyed(() =>
         {
-            Instance.OnScoreChange -= Refresh;
-            Instance.OnRankChanged -= Refresh;
-            Instance.OnRoundSettled -= Refresh;
-            Instance.OnRewardClaimed -= Refresh;
+            Instance.OnScoreChange -= OnScoreChange;
+            Instance.OnRankChanged -= OnRankChange;
+            Instance.OnRoundSettled -= OnRoundSettled;
+            Instance.OnRewardClaimed -= OnRewardClaimed;
         });
         base.OnCreate(onClick);
     }
 
+    // Unless a family says otherwise, every change of the round redraws the whole icon.
+    protected virtual void OnScoreChange() => Refresh();
+
+    protected virtual void OnRankChange() => Refresh();
+
+    protected virtual void OnRoundSettled() => Refresh();
+
+    protected virtual void OnRewardClaimed() => Refresh();
+
     public override void Refresh()
+    {
+        if (DrawProgress() is var (player, stage, ready))
+            Show(player, stage, ready);
+    }
+
+    /// <summary>
+    /// The countdown, the badge, and the coins toward the stage's target or the done caption in their place; null
+    /// while the round has no player record or stage to show.
+    /// </summary>
+    protected (ActivityBotSingleData Player, CoinRoundMeta Stage, bool Ready)? DrawProgress()
     {
         base.Refresh();
         if (Instance.GetPlayerData() is not { } player || Instance.GetCurrentTaskMeta() is not { } stage)
-            return;
+            return null;
         Bar.Label.Text = Formats.Fraction(player.CurScore, stage.RoundCap);
         Bar.Label.FontSize = 32;
         Bar.Value = BarFill(player.CurScore, stage.RoundCap);
         var ready = IsReady;
         (Bar.Active, Done.Active) = (!ready, ready);
-        Show(player, stage, ready);
+        return (player, stage, ready);
     }
 
     /// <summary>How full the bar looks for so many coins of so many.</summary>

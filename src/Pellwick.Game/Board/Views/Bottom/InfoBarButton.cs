@@ -8,8 +8,6 @@ internal sealed class InfoBarButton : Node
     /// <summary>The least: a button widens for its words ("Platzen"), which keep the kit's size.</summary>
     public const float ButtonWidth = 92;
 
-    const float SidePadding = 10;
-
     readonly KitButton button;
     Func<Task>? act;
 
@@ -19,7 +17,6 @@ internal sealed class InfoBarButton : Node
         button = new KitButton("", Palette.Green, () => act?.Invoke().Forget(), ButtonWidth, height)
         {
             Name = "Button",
-            SidePadding = SidePadding,
         };
         (button.Label.FontSize, button.Label.Wrap) = (Kit.LeastText, false);
         Add(button);
@@ -27,7 +24,7 @@ internal sealed class InfoBarButton : Node
 
     /// <summary>As wide as the button's face, once its words are set.</summary>
     float FaceWidth =>
-        Math.Max(ButtonWidth, button.Label.Active ? button.Label.TextLayout.Size.X + 2 * SidePadding : 0);
+        Math.Max(ButtonWidth, button.Label.Active ? button.Label.TextLayout.Size.X + 2 * button.SidePadding : 0);
 
     public BottomInfoSlotKind Kind { get; private set; }
 

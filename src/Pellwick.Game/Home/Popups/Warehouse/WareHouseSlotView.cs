@@ -21,7 +21,9 @@ internal sealed class WareHouseSlotView : Stack
                 // The words may take two lines: the plus goes beside the price, so that all stays in the hollow.
                 new Column(6)
                 {
-                    Kit.Small("inventory_new_slot_button").With(label => label.MaxWidth = Side - 20),
+                    // Ink, for the hollow of a slot still to buy is darker than the paper.
+                    Kit.Small("inventory_new_slot_button")
+                        .With(label => (label.MaxWidth, label.Color) = (Side - 2 * Kit.SlotPadding, Palette.Ink)),
                     new Row(6) { new Picture("ui/plus", 56), new Picture("currency/gem", 44), price },
                 },
                 onBuy

@@ -107,8 +107,13 @@ partial class AccountProgressConflictPopup
                 (Number(save.Gems), save.GemsColor),
                 (Number(save.Coins), save.CoinsColor),
             ];
+            // The values' own colours are light on the card: each is outlined in its colour's deep tone.
             for (var i = 0; i < shown.Length; i++)
-                (values[i].Text, values[i].Color) = (shown[i].Text, ColorOf(shown[i].Color));
+            {
+                var color = ColorOf(shown[i].Color);
+                values[i].Text = shown[i].Text;
+                values[i].OutlinedOn(color).Color = color;
+            }
             updated.Active = !string.IsNullOrEmpty(save.UpdatedAgo);
             updated.Text = string.Format(
                 System.Globalization.CultureInfo.InvariantCulture,

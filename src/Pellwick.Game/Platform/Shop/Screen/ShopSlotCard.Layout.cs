@@ -5,7 +5,9 @@ partial class ShopSlotCard
     const string GemIcon = "currency/gem";
     const float CardHeight = 445,
         DishHeight = 220,
-        IconSize = 160;
+        IconSize = 160,
+        GemSide = 56,
+        GemGap = 6;
 
     /// <summary>The most height a card takes on to fill a short list; its dish and icon grow with it.</summary>
     public const float MostStretch = 240;
@@ -16,7 +18,7 @@ partial class ShopSlotCard
     readonly Box objNormalDi = new(Palette.Slot, 110) { Name = "Dish" };
     readonly Picture objEffShopRare = Kit.Sunburst(250, Palette.Gold.WithAlpha(0.7f));
     readonly Box objRare = Kit.Tag(Texts.Get("shoppage_chess_rare_tip"), Palette.Plum);
-    readonly Node objBuyGetDiamondCount = new Row(6) { Name = "GemCount" };
+    readonly Node objBuyGetDiamondCount = new Row(GemGap) { Name = "GemCount" };
     readonly Label txtDiamondCount = Kit.Numeral("", 60, Palette.Sky);
     readonly Label txtLeft = Kit.Text("", 38, Palette.SoftInk);
     readonly Label txtSellOut = Kit.Text(Texts.Get("shoppage_chess_sold_out"), 52);
@@ -38,7 +40,11 @@ partial class ShopSlotCard
             Name = "WatchAd",
         };
         btnExclamation = Kit.InfoButton(() => onExclamation?.Invoke(), 70);
-        objBuyGetDiamondCount.Add(new Picture(GemIcon, 56));
+        // A long word for a sold-out item shrinks to keep the card's room at its sides.
+        txtSellOut.MaxWidth = width - 2 * Kit.CardPadding;
+        // A large count of gems shrinks beside its gem to keep the card's room at its sides.
+        txtDiamondCount.MaxWidth = width - 2 * Kit.CardPadding - GemSide - GemGap;
+        objBuyGetDiamondCount.Add(new Picture(GemIcon, GemSide));
         objBuyGetDiamondCount.Add(txtDiamondCount);
         Size = new(width, CardHeight);
         this.Holding(

@@ -37,15 +37,7 @@ public sealed partial class ShopSlotCard : Node
         objEffShopRare.Active = rare && !soldOut;
 
         objBuyGetDiamondCount.Active = money;
-        // A pack's gems read as the other amounts do, with their thousands set apart.
-        txtDiamondCount.Text = long.TryParse(
-            slot.SlotInfo,
-            NumberStyles.None,
-            CultureInfo.InvariantCulture,
-            out var gems
-        )
-            ? Formats.Number(gems)
-            : slot.SlotInfo;
+        txtDiamondCount.Text = slot.SlotInfo;
         btnSureClick.Active = !soldOut && !ad;
         btnSureClick.Interactable = true;
         (btnSureClick.Text, btnSureClick.Icon, btnSureClick.FaceColor) =

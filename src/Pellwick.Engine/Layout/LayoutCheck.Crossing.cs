@@ -1,0 +1,220 @@
+using System.Runtime.CompilerServices;
+using SkiaSharp;
+
+namespace Pellwick.Engine.Layout;
+
+// What is drawn over text covers it where its ink lies on any of the letters: a picture by the art in it, not by the
+// box around it, and a turned figure, such as a line, by its own outline, not by the square it turns in.
+public static partial class LayoutCheck
+{
+    // A pixel this opaque is part of a picture's art; fainter ones are its soft shadow or glow.
+    const float InkAlpha = 0.25f;
+
+    // The longest side a picture is looked at in, to find where its art lies.
+    const float InkSide = 96;
+
+    static readonly ConditionalWeakTable<Sprite, StrongBox<Rect>> inkShares = [];
+
+    /// <summary>Whether what is drawn at <paramref name="above"/> lies on the letters of a label beneath it.</summary>
+    static bool Crosses(DrawItem above, Label below, Mask? belowMask)
+    {
+        var letters = Letters(below, belowMask);
+        if (letters.Count == 0)
+            return false;
+        if (above.Graphic is Label text)
+        {
+            var area = Clip(Area(text), above.Mask);
+            return Hides(above) && letters.Exists(line => Covers(area, line));
+        }
+        // What a mask cuts from the figure or picture over the text is not drawn on it.
+        return Outline(above.Graphic) is { } outline
+            && letters.Exists(line =>
+                Clip(line, above.Mask) is { Width: > 0, Height: > 0 } seen
+                && Overlap(outline, seen) > Touch
+                && (Hides(above) || IsLine(above, seen.Height))
+            );
+    }
+
+    /// <summary>
+    /// Whether a figure is drawn as a line or a path across letters so tall: thinner than they are, and long. A line
+    /// that shows at all runs through the words however faint its colour, though one that fades out draws nothing.
+    /// </summary>
+    static bool IsLine(DrawItem item, float letters) =>
+        item is { Graphic: Figure { IsLight: false } figure }
+        && item.Shading.Tint.A * item.Faded >= 0.7f
+        && (figure.Color.A > MostlyClear || figure.Outline.Width > 0)
+        && Thickness(figure) is var (thick, length)
+        && thick < letters
+        && length >= 3 * thick;
+
+    /// <summary>A figure's width and length on the screen, across and along it however it is turned.</summary>
+    static (float Thick, float Length) Thickness(Figure figure)
+    {
+        var rect = figure.Rect;
+        var (origin, across, up) = (
+            figure.ToScreen(rect.Min),
+            figure.ToScreen(new(rect.Right, rect.Y)),
+            figure.ToScreen(new(rect.X, rect.Top))
+        );
+        var (width, height) = (Vector2.Distance(origin, across), Vector2.Distance(origin, up));
+        return (Math.Min(width, height), Math.Max(width, height));
+    }
+
+    /// <summary>The boxes of a label's letters on the screen, a box for each line, less what a mask hides.</summary>
+    static List<Rect> Letters(Label label, Mask? mask)
+    {
+        var lines = new List<Rect>();
+        var layout = label.TextLayout;
+        if (Bent(layout) is { } bent)
+        {
+            lines.Add(Clip(OnScreen(label, bent), mask));
+            return lines;
+        }
+        var glyphs = layout.Glyphs;
+        foreach (var line in layout.Lines)
+        {
+            Rect? ink = null;
+            foreach (var glyph in glyphs.Slice(line.First, line.Count))
+                if (glyph.IsVisible && glyph.Quad is { Width: > 0, Height: > 0 } quad)
+                    ink = ink?.Union(quad) ?? quad;
+            if (ink is { } inside && Clip(OnScreen(label, inside), mask) is { Width: > 0, Height: > 0 } seen)
+                lines.Add(seen);
+        }
+        return lines;
+    }
+
+    /// <summary>
+    /// The corners of what a figure or picture draws, on the screen, in order around it: a figure's own turned
+    /// rectangle, and the part of a picture's rectangle that holds its art. Null for what draws nothing.
+    /// </summary>
+    static Vector2[]? Outline(Graphic graphic)
+    {
+        Rect local;
+        switch (graphic)
+        {
+            case Figure figure:
+                local = figure.Rect;
+                break;
+            case Picture { Sprite: { } sprite } picture:
+                if (InkShare(sprite) is not { Width: > 0, Height: > 0 } share)
+                    return null;
+                var area = DrawnArea(picture, sprite);
+                local = new Rect(area.At(share.Min), area.Size * share.Size);
+                break;
+            default:
+                local = graphic.Rect;
+                break;
+        }
+        return
+        [
+            graphic.ToScreen(local.Min),
+            graphic.ToScreen(new(local.Right, local.Y)),
+            graphic.ToScreen(local.Max),
+            graphic.ToScreen(new(local.X, local.Top)),
+        ];
+    }
+
+    /// <summary>Where a picture's sprite is drawn within its rectangle, as the picture draws it.</summary>
+    static Rect DrawnArea(Picture picture, Sprite sprite)
+    {
+        var rect = picture.Rect;
+        var mode =
+            picture.Mode != PictureMode.Auto ? picture.Mode
+            : sprite.Border == default(Insets) ? PictureMode.Fit
+            : PictureMode.Sliced;
+        if (mode != PictureMode.Fit)
+            return rect;
+        var ratio = rect.Size / sprite.Size;
+        return Rect.Around(rect.Center, sprite.Size * Math.Min(ratio.X, ratio.Y));
+    }
+
+    /// <summary>
+    /// The share of a sprite's area that holds its art, from its bottom left: what is left when the clear margins
+    /// around the art are taken away. A sliced frame or a picture whose pixels cannot be read is art throughout.
+    /// </summary>
+    static Rect? InkShare(Sprite sprite)
+    {
+        if (inkShares.TryGetValue(sprite, out var known))
+            return known.Value;
+        var share = new Rect(0, 0, 1, 1);
+        if (sprite.Border == default(Insets) && sprite.Size is { X: > 0, Y: > 0 })
+        {
+            var density = Math.Clamp(InkSide / Math.Max(sprite.Size.X, sprite.Size.Y), 1 / 64f, 1);
+            if (sprite.Rasterise(density, out var source) is { } image && InkIn(image, source) is { } found)
+                share = found;
+        }
+        inkShares.AddOrUpdate(sprite, new(share));
+        return share;
+    }
+
+    static Rect? InkIn(SKImage image, SKRect source)
+    {
+        using var pixels = image.PeekPixels();
+        if (pixels is null || pixels.ColorType is not (SKColorType.Rgba8888 or SKColorType.Bgra8888))
+            return null;
+        var area = SKRectI.Round(source);
+        var bytes = pixels.GetPixelSpan();
+        var least = (byte)(InkAlpha * 255);
+        var (left, top, right, bottom) = (int.MaxValue, int.MaxValue, -1, -1);
+        for (var y = area.Top; y < area.Bottom; y++)
+        {
+            var row = bytes.Slice(y * pixels.RowBytes, pixels.RowBytes);
+            for (var x = area.Left; x < area.Right; x++)
+                if (row[x * 4 + 3] >= least)
+                    (left, top, right, bottom) = (
+                        Math.Min(left, x),
+                        Math.Min(top, y),
+                        Math.Max(right, x + 1),
+                        Math.Max(bottom, y + 1)
+                    );
+        }
+        if (right < 0)
+            return new Rect(0.5f, 0.5f, 0, 0);
+        var (width, height) = ((float)area.Width, (float)area.Height);
+        // Rows run down the image, and the sprite's shares run up from its foot.
+        return new Rect(
+            (left - area.Left) / width,
+            (area.Bottom - bottom) / height,
+            (right - left) / width,
+            (bottom - top) / height
+        );
+    }
+
+    /// <summary>
+    /// How deep a convex outline and a box run into each other: the least, over the sides of both, of their overlap
+    /// across that side; none when they are apart.
+    /// </summary>
+    static float Overlap(Vector2[] outline, Rect box)
+    {
+        Span<Vector2> corners = [box.Min, new(box.Right, box.Y), box.Max, new(box.X, box.Top)];
+        var least = float.MaxValue;
+        foreach (var axis in (ReadOnlySpan<Vector2>)[Vector2.UnitX, Vector2.UnitY])
+            least = Math.Min(least, Across(axis, outline, corners));
+        for (var i = 0; i < outline.Length; i++)
+        {
+            var side = outline[(i + 1) % outline.Length] - outline[i];
+            if (side.LengthSquared() < 1e-6f)
+                continue;
+            least = Math.Min(least, Across(Vector2.Normalize(new(-side.Y, side.X)), outline, corners));
+        }
+        return least;
+    }
+
+    static float Across(Vector2 axis, ReadOnlySpan<Vector2> a, ReadOnlySpan<Vector2> b)
+    {
+        var (aMin, aMax) = Spread(axis, a);
+        var (bMin, bMax) = Spread(axis, b);
+        return Math.Min(aMax, bMax) - Math.Max(aMin, bMin);
+    }
+
+    static (float Min, float Max) Spread(Vector2 axis, ReadOnlySpan<Vector2> points)
+    {
+        var (min, max) = (float.MaxValue, float.MinValue);
+        foreach (var point in points)
+        {
+            var along = Vector2.Dot(axis, point);
+            (min, max) = (Math.Min(min, along), Math.Max(max, along));
+        }
+        return (min, max);
+    }
+}

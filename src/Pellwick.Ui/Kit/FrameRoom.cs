@@ -1,0 +1,21 @@
+using System.Runtime.CompilerServices;
+
+namespace Pellwick.Ui;
+
+/// <summary>
+/// Tells the layout check how much room each kind of the kit's frames keeps around its words, and the size at which the
+/// kit sets a ribbon's title.
+/// </summary>
+static class FrameRoom
+{
+    [ModuleInitializer]
+    internal static void HandToCheck()
+    {
+        LayoutCheck.Padding[FrameKind.Card] = Kit.CardPadding;
+        LayoutCheck.Padding[FrameKind.Slot] = Kit.SlotPadding;
+        LayoutCheck.Padding[FrameKind.Tag] = Kit.TagPadding;
+        LayoutCheck.Padding[FrameKind.Button] = KitButton.LeastPadding;
+        LayoutCheck.Padding[FrameKind.Row] = ListRow.RowPadding;
+        LayoutCheck.RibbonTitleSize = Ribbon.TitleSize;
+    }
+}
