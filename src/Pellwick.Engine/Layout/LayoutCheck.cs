@@ -1,7 +1,7 @@
 namespace Pellwick.Engine.Layout;
 
 /// <summary>Something on the stage that a player would see as broken, and the node that shows it.</summary>
-/// <param name="Kind">One word for the kind of fault: overflows, cut, shrinks, masked, off-screen, spills, cramped, covered, corner or faint.</param>
+/// <param name="Kind">One word for the kind of fault: overflows, cut, shrinks, split, smaller, masked, off-screen, spills, cramped, covered, corner or faint.</param>
 public readonly record struct LayoutFault(Node Node, string Kind, string What);
 
 /// <summary>
@@ -42,6 +42,7 @@ public static partial class LayoutCheck
             if (graphic is Label label)
             {
                 CheckText(label, item.Mask, Straight(label), faults);
+                CheckWords(label, faults);
                 CheckPadding(label, Area(label), faults);
             }
             // A corner mark is held to its corner, whether it draws itself or is a frame of parts, and its parts to it.
@@ -56,6 +57,8 @@ public static partial class LayoutCheck
             if (Outside(graphic, area, mark == graphic) is { } spill)
                 faults.Add(spill);
         }
+
+        CheckShrunk(front, faults);
 
         var counted = Counted(front);
         for (var i = 0; i < front.Count; i++)

@@ -167,6 +167,38 @@ public class Label : Graphic
         }
     }
 
+    /// <summary>How wide the text is set on one line at its own size, whatever its box.</summary>
+    public float OneLineWidth
+    {
+        get
+        {
+            _ = Parsed;
+            layout.Break(FontSize, 1, float.PositiveInfinity, CharacterSpacing, LineSpacing);
+            // The lines were broken for the question, not for the box: the next look breaks them again.
+            Invalidate();
+            return layout.Size.X;
+        }
+    }
+
+    /// <summary>How wide the text's widest word is set at its own size: the narrowest that it wraps to whole.</summary>
+    public float WidestWord
+    {
+        get
+        {
+            _ = OneLineWidth;
+            var (widest, word) = (0f, 0f);
+            foreach (var glyph in layout.Glyphs)
+            {
+                word = char.IsWhiteSpace(glyph.Character) ? 0 : word + glyph.Advance;
+                widest = Math.Max(widest, word);
+                // A line may also break after a hyphen.
+                if (glyph.Character == '-')
+                    word = 0;
+            }
+            return widest;
+        }
+    }
+
     /// <summary>Lays the text out again at once.</summary>
     public void ForceUpdate() => Typeset();
 

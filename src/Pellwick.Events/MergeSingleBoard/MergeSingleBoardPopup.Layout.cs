@@ -9,7 +9,7 @@ partial class MergeSingleBoardPopup
     // The title's ribbon stops short of the close button and the pass's badge at the right.
     const float RibbonWidth = 700;
 
-    readonly Label txtTitle = Kit.Title();
+    Label txtTitle = null!;
     readonly Label txtDescription = Kit.Small().With(label => (label.Wrap, label.MaxWidth) = (true, 900));
     readonly Label txtCook = Kit.Caption();
     readonly Label txtCountDown = Kit.Text(size: 40, color: Color.White).OutlinedOn(Palette.Ink);
@@ -83,8 +83,7 @@ partial class MergeSingleBoardPopup
             new Picture(MergeSingleBoardArt.Backdrop(ThemeName)) { HitTarget = true }.Filling(),
             new Ribbon(null, RibbonWidth, Theme?.Ribbon)
                 .At(Anchor.Top, 0, -200)
-                .With(ribbon => ribbon.Label.Active = false)
-                .Holding(txtTitle.Sized(RibbonWidth - 240, 108).At(0, 28)),
+                .With(ribbon => txtTitle = ribbon.Label),
             new Box(Palette.Ink.WithAlpha(0.55f), Box.Round)
                 .Sized(380, 70)
                 .At(Anchor.Top, 0, -365)

@@ -4,7 +4,7 @@ namespace Pellwick.Events.ThreeChoiceOrder;
 internal sealed class ThreeChoiceOrderOptionItem : Stack
 {
     const float Lift = 24;
-    const float CardWidth = 290,
+    const float CardWidth = 310,
         CardPadding = 12,
         ContentWidth = CardWidth - 2 * CardPadding;
 

@@ -21,7 +21,8 @@ partial class ThreeChoiceOrderSelectPopup
         confirmDisabled.Interactable = false;
         var panel = new Panel(
             ThreeChoiceOrderLocalization.ThemeKey(ThreeChoiceOrderConfig.DefaultTheme, "title"),
-            width: 1000
+            // Wide enough for three cards whose names keep a long word whole, at the least size, on one line.
+            width: 1100
         )
         {
             new Row(30)
@@ -30,7 +31,7 @@ partial class ThreeChoiceOrderSelectPopup
                 new Column(12) { prompt, Pill() },
             },
             description,
-            new Row(24) { options[0], options[1], options[2] }.Named("Options"),
+            new Row(15) { options[0], options[1], options[2] }.Named("Options"),
             new Footer
             {
                 new Stack { confirm, confirmDisabled },

@@ -2,7 +2,10 @@ using System.Runtime.CompilerServices;
 
 namespace Pellwick.Ui;
 
-/// <summary>Tells the layout check how much room each kind of the kit's frames keeps around its words.</summary>
+/// <summary>
+/// Tells the layout check how much room each kind of the kit's frames keeps around its words, and the size at which the
+/// kit sets a ribbon's title.
+/// </summary>
 static class FrameRoom
 {
     [ModuleInitializer]
@@ -13,5 +16,6 @@ static class FrameRoom
         LayoutCheck.Padding[FrameKind.Tag] = Kit.TagPadding;
         LayoutCheck.Padding[FrameKind.Button] = KitButton.LeastPadding;
         LayoutCheck.Padding[FrameKind.Row] = ListRow.RowPadding;
+        LayoutCheck.RibbonTitleSize = Ribbon.TitleSize;
     }
 }

@@ -2,11 +2,15 @@ namespace Pellwick.Ui.Tests.Frames;
 
 public sealed class FooterTests : GameTest
 {
+    static float Set(KitButton button) => button.Label.TextLayout.Glyphs[0].FontSize;
+
     [Fact]
-    public void Buttons_share_the_panels_width_and_long_words_wrap_to_stay_inside_it()
+    public void Buttons_share_the_panels_width_by_what_their_words_need_and_longer_words_wrap_to_stay_inside_it()
     {
-        var (back, start, ok) = (
-            new KitButton("Back to the Board", Palette.Sky, width: 360),
+        var (restore, cancel, far, start, ok) = (
+            new KitButton("Wiederherstellen", Palette.Sky, width: 360),
+            new KitButton("Abbrechen", Palette.Green, width: 360),
+            new KitButton("Back to the Board, please", Palette.Sky, width: 360),
             new KitButton("Start", Palette.Green, width: 360),
             new KitButton("OK", Palette.Green, width: 360)
         );
@@ -17,7 +21,11 @@ public sealed class FooterTests : GameTest
                 {
                     new Panel("", 980)
                     {
-                        new Footer { back, start },
+                        new Footer { restore, cancel },
+                    },
+                    new Panel("", 980)
+                    {
+                        new Footer { far, start },
                     },
                     new Panel("", 980) { new Footer { ok } },
                 },
@@ -25,13 +33,18 @@ public sealed class FooterTests : GameTest
         );
         Host.Step();
 
-        var share = (980 - 2 * Footer.Inset - 36) / 2;
-        Assert.InRange(back.Width, 360, share + 0.5f);
-        Assert.Equal(back.Label.FontSize, back.Label.TextLayout.Glyphs[0].FontSize);
-        Assert.Equal(2, back.Label.TextLayout.Lines.Count);
-        Assert.True(back.Height > start.Height, "the button grows taller for its second line");
-        Assert.False(back.Label.IsOverflowing);
-        Assert.Equal((360f, 360f), (start.Width, ok.Width));
-        Assert.Equal(start.Label.FontSize, start.Label.TextLayout.Glyphs[0].FontSize);
+        var room = 980 - 2 * Footer.Inset - 36;
+        Assert.True(restore.Width > cancel.Width, "the longer words are given more of the room");
+        Assert.InRange(restore.Width + cancel.Width, 0, room + 0.5f);
+        Assert.Single(restore.Label.TextLayout.Lines);
+        Assert.InRange(Set(restore), 0.85f * Set(cancel), Set(cancel));
+
+        Assert.InRange(far.Width + start.Width, 0, room + 0.5f);
+        Assert.Equal(far.Label.FontSize, Set(far));
+        Assert.Equal(2, far.Label.TextLayout.Lines.Count);
+        Assert.True(far.Height > start.Height, "the button grows taller for its second line");
+        Assert.False(far.Label.IsOverflowing);
+        Assert.Equal(360f, ok.Width);
+        Assert.Equal(start.Label.FontSize, Set(start));
     }
 }

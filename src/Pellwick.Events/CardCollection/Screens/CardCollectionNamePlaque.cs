@@ -11,12 +11,16 @@ internal sealed class CardCollectionNamePlaque : Stack
     /// <summary>Where a card's plaque stands, just above its stars.</summary>
     public const float CardFoot = -133;
 
+    // A card's plaque widens as far as its frame's inner edge for a name's line, so that a long word keeps whole.
+    const float CardMostWidth = 262;
+
     /// <param name="size">The plaque for a name of one line.</param>
-    public CardCollectionNamePlaque(Label name, Vector2 size)
+    /// <param name="mostWidth">The widest it grows for a long line, if wider than its usual size.</param>
+    public CardCollectionNamePlaque(Label name, Vector2 size, float mostWidth = 0)
     {
         Name = "Plaque";
         (Padding, Pivot) = (Inset, new(0.5f, 0));
-        (name.MaxWidth, name.Wrap) = (size.X - 2 * Inset - 4, true);
+        (name.MaxWidth, name.Wrap) = (Math.Max(size.X, mostWidth) - 2 * Inset - 4, true);
         Back = new(null, size.X, size.Y) { Mode = PictureMode.Stretch };
         Add(Back.Filling());
         Add(new Node("Least") { Size = size - new Vector2(2 * Inset) });
@@ -25,7 +29,7 @@ internal sealed class CardCollectionNamePlaque : Stack
 
     /// <summary>A card's plaque.</summary>
     public CardCollectionNamePlaque(Label name)
-        : this(name, new(236, 58)) { }
+        : this(name, new(236, 58), CardMostWidth) { }
 
     /// <summary>The plaque's picture, stretched to the name's lines.</summary>
     public Picture Back { get; }

@@ -70,23 +70,31 @@ partial class MergeDigBoardMainPopup
                     .Scaled(Stage.PixelsPerUnit)
                     .With(node => node.IsSortingGroup = true),
             }.At(0, -150),
-            new Column(10) { new Ribbon(MergeDigBoardText.KeyFor("title"), 760), new TimerPill(Remaining) }.At(0, 1120),
-            Kit.CloseButton(() => model?.OnClose()).Named("Close").At(480, 1150),
-            // Close enough to hold the longest word for depth within the screen, with the pass's icon beside.
-            new Row(14)
+            // Hung from its top just below the screen's: a second line of the title grows the ribbon down, and what
+            // lies below it moves down with it, still above the board.
+            new Column(14)
             {
-                new Row(6) { imgTool, txtToolCount }.Named("ToolCounter"),
-                new Column(4) { OnPage(Kit.Small(MergeDigBoardText.KeyFor("depth"))), txtDepth },
-                new Row(8)
+                new Ribbon(MergeDigBoardText.KeyFor("title"), 760) { GrowsDown = true },
+                new TimerPill(Remaining),
+                // Close enough to hold the longest word for depth within the screen, with the pass's icon beside.
+                new Row(14)
                 {
-                    btnLevel,
-                    new Column(6) { txtLevel, experienceBar },
+                    new Row(6) { imgTool, txtToolCount }.Named("ToolCounter"),
+                    new Column(4) { OnPage(Kit.Small(MergeDigBoardText.KeyFor("depth"))), txtDepth },
+                    new Row(8)
+                    {
+                        btnLevel,
+                        new Column(6) { txtLevel, experienceBar },
+                    },
+                    new Column(4) { btnHandbook, txtHandbookCount },
+                    passHolder,
                 },
-                new Column(4) { btnHandbook, txtHandbookCount },
-                passHolder,
-            }.At(0, 860),
-            // Below the handbook's count even in three lines, and above the board.
-            txtDescription.At(0, 660),
+                // Below the handbook's count even in three lines.
+                txtDescription,
+            }
+                .With(column => column.Pivot = new(0.5f, 1))
+                .At(0, 1258),
+            Kit.CloseButton(() => model?.OnClose()).Named("Close").At(480, 1150),
             new Row(60) { btnHelp, btnBubble, new Node().Sized(110, 110) }.At(0, -960),
             celebration.At(0, 200),
             levelChest,

@@ -3,6 +3,7 @@ namespace Pellwick.Game.Home.Options;
 partial class SettingsPopup
 {
     const float LinkWidth = 395;
+    const float LinkGap = 30;
 
     readonly Toggle vibration = new Toggle().Named("btn_vibration");
     readonly Toggle music = new Toggle().Named("btn_music");
@@ -16,6 +17,11 @@ partial class SettingsPopup
     readonly KitButton followUs;
     readonly Label bottomInfo = Kit.Small().Named("bottom_info_txt");
     readonly Picture copyIcon = new("ui/copy", 46);
+    readonly KitButton[] links =
+    [
+        Kit.SmallButton("setting_popup_privacy_policy", OpenPrivacyPolicy, Palette.Sky).Named("btn_privacy_policy"),
+        Kit.SmallButton("setting_popup_terms", OpenTerms, Palette.Sky).Named("btn_terms"),
+    ];
     readonly VeskCoreButton copyUserId;
 
     public SettingsPopup()
@@ -55,16 +61,8 @@ partial class SettingsPopup
             accountRow,
             privacyRow,
             consentRow,
-            // Side by side within the panel: a long name goes onto a second line.
-            new Row(30)
-            {
-                Kit.SmallButton("setting_popup_privacy_policy", OpenPrivacyPolicy, Palette.Sky, LinkWidth)
-                    .With(button => button.MostWidth = LinkWidth)
-                    .Named("btn_privacy_policy"),
-                Kit.SmallButton("setting_popup_terms", OpenTerms, Palette.Sky, LinkWidth)
-                    .With(button => button.MostWidth = LinkWidth)
-                    .Named("btn_terms"),
-            },
+            // Side by side within the panel, sharing its width by what their words need.
+            new Row(LinkGap) { links }.With(_ => KitButton.Share(links, 2 * LinkWidth)),
             followUs,
             copyUserId,
         };

@@ -43,7 +43,12 @@ internal sealed partial class PowerPurchasePopup : Popup, IPowerPurchaseHandle
 
     public void SetBannerDismissed(Action onDismissed) => onBannerDismissed = onDismissed;
 
-    protected override void OnPopupWillShow() => ShowBanner().Forget();
+    protected override void OnPopupWillShow()
+    {
+        // The two offers' buttons stand side by side: their words are set at one size.
+        KitButton.Alike([buyButtonAd, btnWatchAd]);
+        ShowBanner().Forget();
+    }
 
     /// <summary>
     /// Loads the best energy-recharge offer into its slot. A purchase rebuilds it; a view that cannot be loaded is

@@ -19,6 +19,7 @@ public class KitButton : VeskCoreButton
     readonly Box face;
     readonly Picture icon;
     readonly IconRow content;
+    readonly float least;
     readonly float lip;
     float padding;
 
@@ -26,7 +27,7 @@ public class KitButton : VeskCoreButton
     public KitButton(string text, Color color, Action? onClick = null, float width = 460, float height = UsualHeight)
         : base(onClick)
     {
-        (lip, FrameKind) = (height * LipShare, FrameKind.Button);
+        (least, lip, FrameKind) = (width, height * LipShare, FrameKind.Button);
         var radius = height * 0.34f;
         // A button lower than the small one keeps the small one's room at the sides of its words.
         padding = Math.Max(height * SideShare, LeastPadding.Left);
@@ -98,6 +99,67 @@ public class KitButton : VeskCoreButton
         }
     }
 
+    /// <summary>
+    /// Shares the width of a row among buttons side by side by what their words need, so that the words are set
+    /// alike: each at its own size on one line where the room holds them all, else all shrunk together, on one line
+    /// while they shrink only a little and otherwise wrapped at their spaces.
+    /// </summary>
+    public static void Share(IReadOnlyList<KitButton> buttons, float room)
+    {
+        var lines = buttons.Select(button => button.Label.Active ? button.Label.OneLineWidth : 0).ToList();
+        var words = buttons.Select(button => button.Label.Active ? button.Label.WidestWord : 0).ToList();
+        var shrink = Fitting(lines);
+        var widths = shrink >= OneLineLeast ? lines : words;
+        if (widths == words)
+            shrink = Fitting(words);
+        // What the words do not need goes to those that wrap, for fewer lines, or else evenly to all.
+        var wrap = Enumerable.Range(0, buttons.Count).Where(i => widths[i] < lines[i]).ToList();
+        var takers = wrap.Count > 0 ? wrap : [.. Enumerable.Range(0, buttons.Count)];
+        var left = Math.Max(0, room - Total(widths, shrink)) / takers.Count;
+        for (var i = 0; i < buttons.Count; i++)
+            buttons[i].MostWidth = Width(i, widths, shrink) + (takers.Contains(i) ? left : 0);
+
+        float Width(int i, List<float> widths, float shrink) =>
+            Math.Max(buttons[i].least, widths[i] * shrink + buttons[i].Around);
+        float Total(List<float> widths, float shrink) =>
+            Enumerable.Range(0, buttons.Count).Sum(i => Width(i, widths, shrink));
+        // The largest share of their size at which words so wide fit the room together.
+        float Fitting(List<float> widths)
+        {
+            if (Total(widths, 1) <= room)
+                return 1;
+            var (low, high) = (0f, 1f);
+            for (var step = 0; step < 20; step++)
+                (low, high) =
+                    Total(widths, (low + high) / 2) > room ? (low, (low + high) / 2) : ((low + high) / 2, high);
+            return low;
+        }
+    }
+
+    /// <summary>
+    /// Sets the words of buttons of set widths side by side at one size: the largest at which each keeps to its own
+    /// button on one line. A price among them keeps its size. Call it once their words are set.
+    /// </summary>
+    public static void Alike(IReadOnlyList<KitButton> buttons)
+    {
+        // A price is a figure, not words: it keeps its own size beside words that had to shrink.
+        var shown = buttons.Where(button => button.Label.Active && button.Text.Any(char.IsLetter)).ToList();
+        var words = shown.Select(button => button.Label.OneLineWidth).ToList();
+        var shrink = 1f;
+        for (var i = 0; i < shown.Count; i++)
+            if (!float.IsPositiveInfinity(shown[i].MostWidth) && words[i] > 0)
+                shrink = Math.Min(shrink, (shown[i].MostWidth - shown[i].Around) / words[i]);
+        // Words shrink by steps: each is first given its share, and then all are set at the smallest step taken.
+        for (var i = 0; i < shown.Count; i++)
+            (shown[i].Label.Wrap, shown[i].Label.MaxWidth) = (false, words[i] * shrink);
+        var step = shown.Select(button => button.Label.TextLayout.Shrink).DefaultIfEmpty(1).Min();
+        for (var i = 0; i < shown.Count; i++)
+            shown[i].Label.MaxWidth = words[i] * step;
+    }
+
+    // The button's width beside its words: the padding, and the icon with its gap.
+    float Around => 2 * padding + (icon.Active ? icon.Width + Label.SpaceWidth : 0);
+
     // The words sit a little above the middle, clear of the lip, with the lip's depth of room above them however many
     // lines they take.
     Insets Room(float sides) => new(sides, lip, sides, lip * 1.8f);
@@ -109,7 +171,7 @@ public class KitButton : VeskCoreButton
         // Words a little too long for the room shrink a little; longer ones go onto a second line, and the button
         // grows taller for them.
         (Label.Wrap, Label.OneLineLeast) = (true, OneLineLeast);
-        Label.MaxWidth = Math.Max(0, MostWidth - 2 * padding - (icon.Active ? icon.Width + Label.SpaceWidth : 0));
+        Label.MaxWidth = Math.Max(0, MostWidth - Around);
     }
 
     protected override void OnStateChanged(ButtonState state, bool instant)

@@ -1,8 +1,8 @@
 namespace Pellwick.Ui;
 
 /// <summary>
-/// As the last child of a panel, holds buttons astride its lower edge. They share the panel's width: a button whose
-/// words would push past the frame shrinks its words instead.
+/// As the last child of a panel, holds buttons astride its lower edge. They share the panel's width by what their
+/// words need: where the words would push past the frame, all the buttons' words shrink together.
 /// </summary>
 public sealed class Footer : Node
 {
@@ -19,7 +19,12 @@ public sealed class Footer : Node
 
     protected override Node ChildHolder => row;
 
-    protected override void OnParentChanged()
+    protected override void OnParentChanged() => OnLayout();
+
+    // Words set since, or a button shown or hidden, share the width anew.
+    protected override void OnChildRectChanged(Node child) => InvalidateLayout();
+
+    protected override void OnLayout()
     {
         if (Parent is { FitsWidth: false } holder)
             Share(holder.Width);
@@ -33,7 +38,6 @@ public sealed class Footer : Node
             return;
         var others = shown.Where(child => child is not KitButton).Sum(child => child.Width);
         var room = width - 2 * Inset - others - row.Spacing * (shown.Count - 1);
-        foreach (var button in buttons)
-            button.MostWidth = room / buttons.Count;
+        KitButton.Share(buttons, room);
     }
 }

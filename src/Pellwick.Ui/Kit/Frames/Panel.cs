@@ -12,22 +12,42 @@ public class Panel : Stack, IThemed
     public const float UsualWidth = 980;
     public const float Margin = 70;
 
+    // A widened ribbon's tails, turned as they are, keep this far inside the panel's sides.
+    const float RibbonSide = 20;
+
+    // The ribbon's top above the panel's.
+    const float RibbonY = 92;
+
+    // The room under the ribbon's foot before the content.
+    const float TitleRoom = 140;
+
+    // The strip along the screen's top that the version mark shares.
+    const float ScreenTop = 80;
+
+    // The least room between a widened panel and the screen's sides.
+    const float ScreenSide = 30;
+
+    readonly bool titled;
+    readonly float width;
+    float lowered;
+
     /// <param name="title">A language key; empty for a ribbon to fill in later, null for none.</param>
     public Panel(string? title = null, float width = UsualWidth, bool closable = true, PanelTheme? theme = null)
     {
-        Theme = theme;
+        (Theme, titled, this.width) = (theme, title is not null, width);
         HitTarget = true;
         Content = new Column(32)
         {
             Name = "Content",
             Width = width,
-            Padding = new(Margin, title is null ? Margin : 140, Margin, Margin + 14),
+            Padding = new(Margin, title is null ? Margin : TitleRoom, Margin, Margin + 14),
         };
-        Ribbon = new Ribbon(title, Math.Min(width - 140, 860), theme?.Ribbon)
+        // A long title may widen its ribbon nearly as far as the panel's own sides.
+        Ribbon = new Ribbon(title, Math.Min(width - 140, 860), theme?.Ribbon, mostWidth: width - 2 * RibbonSide)
         {
             IgnoreLayout = true,
             Active = title is not null,
-        }.At(Anchor.Top, 0, 92);
+        }.At(Anchor.Top, 0, RibbonY);
         CloseButton = Kit.CloseButton().OnCorner(inset: 30).With(button => button.Active = closable);
         Node[] parts =
         [
@@ -40,6 +60,8 @@ public class Panel : Stack, IThemed
         ];
         foreach (var part in parts)
             part.SetParent(this);
+        if (titled)
+            Ribbon.NeedsChanged += PlaceRibbon;
         Wear(theme ?? PanelTheme.Default);
         if (theme is null)
             this.FollowTheme(Wear);
@@ -53,6 +75,31 @@ public class Panel : Stack, IThemed
     public VeskCoreButton CloseButton { get; }
 
     protected override Node ChildHolder => Content;
+
+    protected override void OnChildRectChanged(Node child)
+    {
+        base.OnChildRectChanged(child);
+        if (titled && (child == Ribbon || child == Content))
+            PlaceRibbon();
+    }
+
+    // A title's second line grows the ribbon up from its foot while the screen has room above the panel for it, and
+    // otherwise down into the panel, whose content moves down with it. A panel too tall to leave its ribbon room
+    // below the screen's top strip lowers the ribbon into itself as far as it must, and its content with it.
+    void PlaceRibbon()
+    {
+        // A title whose longest word the widest ribbon cannot hold widens the panel, as far as the screen lets it.
+        var wide = Math.Clamp(Ribbon.WordWidth + 2 * RibbonSide, width, Math.Max(width, Stage.Width - 2 * ScreenSide));
+        (Content.Width, Ribbon.MostWidth) = (wide, wide - 2 * RibbonSide);
+        var own = Content.Height - (Ribbon.GrowsDown ? Ribbon.Grown : 0) - lowered;
+        var above = (Stage.Height - own) / 2 - ScreenTop - RibbonY;
+        Ribbon.GrowsDown = Ribbon.Grown > 0 && above < Ribbon.Grown;
+        var below = Ribbon.GrowsDown ? Ribbon.Grown : 0;
+        // Each step lower makes the panel as much taller, half of it above: the ribbon comes down by half a step.
+        lowered = Math.Clamp(2 * (ScreenTop + RibbonY - (Stage.Height - own - below) / 2), 0, RibbonY);
+        Ribbon.Y = RibbonY - lowered;
+        Content.Padding = new(Margin, TitleRoom + below + lowered, Margin, Margin + 14);
+    }
 
     void Wear(PanelTheme theme)
     {

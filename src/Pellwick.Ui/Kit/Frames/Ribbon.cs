@@ -1,19 +1,49 @@
 namespace Pellwick.Ui;
 
-/// <summary>The title's band of cloth; with no colour given, in its theme's.</summary>
+/// <summary>
+/// The title's band of cloth; with no colour given, in its theme's. A title too long for one line at the ribbons' size
+/// widens the ribbon as far as it may, then takes a second line, as wide as its longer line needs, and the band grows
+/// up from its foot to hold it; a ribbon with no room above grows down from its top instead, and is as much taller
+/// for what lies below it.
+/// </summary>
 public sealed class Ribbon : Node
 {
+    /// <summary>The size of a title's words.</summary>
+    public const float TitleSize = 76;
+
     const string Tail = "M0 0H150V112H0L44 56Z";
     const string Band = "M0 34Q0 24 12 22Q350 -22 688 22Q700 24 700 34V150Q700 162 688 160Q350 116 12 160Q0 162 0 150Z";
 
+    const float Tall = 200;
+    const float BandHeight = 172;
+    const float BandY = 12;
+    const float TailY = -36;
+    const float TitleY = 28;
+
+    // A title a little too long for its line shrinks a little, as much as the layout check lets words of one kind
+    // differ; a longer one wraps.
+    const float OneLineLeast = 0.85f;
+
+    // The tails' room at either end, and the title's room from the band's ends.
+    const float Tails = 150;
+    const float TitleInset = 70;
+
     readonly Shape[] tails;
     readonly Shape band;
+    readonly float width;
+    readonly Label measure = Kit.Numeral("", TitleSize).With(title => title.OneLineLeast = OneLineLeast);
 
-    public Ribbon(string? key = null, float width = 840, Color? color = null)
+    /// <param name="mostWidth">The widest it may grow for a long title, if wider than its usual width.</param>
+    public Ribbon(string? key = null, float width = 840, Color? color = null, float mostWidth = 0)
     {
-        var length = width - 150;
-        (Size, Overhang) = (new(width, 200), Overhang.Top);
-        Label = Kit.Numeral(Kit.Localised(key), 76).Sized(length - 70, 108).At(0, 28).Named("Title");
+        (this.width, MostWidth) = (width, mostWidth);
+        var length = width - Tails;
+        (Size, Overhang, FrameKind) = (new(width, Tall), Overhang.Top, FrameKind.Ribbon);
+        Label = Kit.Numeral(Kit.Localised(key), TitleSize)
+            .With(title => (title.Width, title.OneLineLeast) = (length - TitleInset, OneLineLeast))
+            .At(0, TitleY)
+            .Named("Title");
+
         tails =
         [
             .. ((int[])[-1, 1]).Select(side =>
@@ -23,14 +53,14 @@ public sealed class Ribbon : Node
                         Outline = Kit.InkLine,
                         Scale = new(-side, 1),
                         Rotation = -side * 7,
-                    }.At(side * (width / 2 - 75), -36)
+                    }.At(side * (width / 2 - 75), TailY)
                 )
             ),
         ];
         band = Add(
             new Shape(Band, Palette.Coral) { Outline = new(Palette.Ink, 6) }
-                .Sized(length, 172)
-                .At(0, 12)
+                .Sized(length, BandHeight)
+                .At(0, BandY)
         );
         Add(Label);
         Cloth = color ?? PanelTheme.Default.Ribbon;
@@ -43,6 +73,86 @@ public sealed class Ribbon : Node
     }
 
     public Label Label { get; }
+
+    /// <summary>A second line lengthens the band downward, and the ribbon with it, rather than upward.</summary>
+    public bool GrowsDown
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            field = value;
+            InvalidateLayout();
+        }
+    }
+
+    /// <summary>The widest it may grow for a long title, if wider than its usual width.</summary>
+    public float MostWidth
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            field = value;
+            InvalidateLayout();
+        }
+    }
+
+    /// <summary>The width that would hold the title's longest word on a line, shrunk no more than a title may.</summary>
+    public float WordWidth { get; private set; }
+
+    /// <summary>How much taller than one line's band a second line made it.</summary>
+    public float Grown { get; private set; }
+
+    /// <summary>The title's lines or its longest word changed what the ribbon needs.</summary>
+    public event Action? NeedsChanged;
+
+    protected override void OnChildRectChanged(Node child)
+    {
+        if (child == Label)
+            InvalidateLayout();
+    }
+
+    protected override void OnLayout()
+    {
+        var wide = Math.Clamp(
+            Label.OneLineWidth * OneLineLeast + Tails + TitleInset,
+            width,
+            Math.Max(width, MostWidth)
+        );
+        var wordWidth = Label.WidestWord * OneLineLeast + Tails + TitleInset;
+        // A title in two lines needs the band only as wide as its longer line: broken at the widest first, apart.
+        if (Label.OneLineWidth * OneLineLeast + Tails + TitleInset > wide)
+        {
+            (measure.Text, measure.Width) = (Label.Text, wide - Tails - TitleInset);
+            if (measure.TextLayout.Lines is { Count: > 1 } broken)
+                wide = Math.Clamp(broken.Max(line => line.Extents.Width) + Tails + TitleInset + 1, width, wide);
+        }
+        Widen(wide);
+        var lines = Label.TextLayout.Lines;
+        var more = lines.Count > 1 ? Math.Max(0, Label.Height - lines[0].Extents.Height) : 0;
+        var changed = (Grown, WordWidth) != (more, wordWidth);
+        (Grown, WordWidth) = (more, wordWidth);
+        band.Height = BandHeight + more;
+        // Growing up, the foot stays where it stood and what more lines need is added above; growing down, the
+        // ribbon is as much taller, and its top stays.
+        var lift = GrowsDown ? 0 : more / 2;
+        Height = Tall + (GrowsDown ? more : 0);
+        (band.Y, Label.Y) = (BandY + lift, TitleY + lift);
+        foreach (var tail in tails)
+            tail.Y = TailY + lift;
+        if (changed)
+            NeedsChanged?.Invoke();
+    }
+
+    void Widen(float wide)
+    {
+        (Width, band.Width, Label.Width) = (wide, wide - Tails, wide - Tails - TitleInset);
+        for (var i = 0; i < tails.Length; i++)
+            tails[i].X = (i == 0 ? -1 : 1) * (wide / 2 - Tails / 2);
+    }
 
     public Color Cloth
     {

@@ -1,0 +1,82 @@
+namespace Pellwick.Engine.Tests.Layout;
+
+/// <summary>The layout check's rules for how words are set: whole on their lines, and at the size of their kin.</summary>
+public class LayoutCheckWordsTests : ScreenTest
+{
+    static Box Frame(float width, float height) => new(Color.White) { Size = new(width, height) };
+
+    static Label Lines(string text, float width, float size = 40) =>
+        new Label(text, size) { MaxWidth = width, MinFontSize = 32 }.With(label => label.Wrap = true);
+
+    static Box Button(string text, float size = 48) =>
+        new Box(Color.White) { FrameKind = FrameKind.Button, Size = new(400, 120) }.Holding(
+            new Label(text, size) { Size = new(360, 100), Wrap = false }
+        );
+
+    static Node Ribbon(string text, float size = 76) =>
+        new Node { FrameKind = FrameKind.Ribbon, Size = new(700, 200) }.Holding(
+            Frame(700, 160),
+            new Label(text, size) { Size = new(600, 108) }
+        );
+
+    public static TheoryData<string, Func<Node>, string[]> Layouts =>
+        new()
+        {
+            {
+                "words wrapped at their spaces",
+                () => Frame(600, 300).Holding(Lines("Blue hat on a red boat", 300)),
+                []
+            },
+            {
+                "a word too long for its line, even at the least size",
+                () => Frame(600, 300).Holding(Lines("Peppermint Pfefferminztee", 220)),
+                ["split"]
+            },
+            {
+                "words broken at a hyphen of their own",
+                () => Frame(900, 300).Holding(Lines("Datenschutz-Einstellungen", 500)),
+                []
+            },
+            { "a line ended by the text itself", () => Frame(600, 300).Holding(Lines("Blue\nhat", 500)), [] },
+            {
+                "buttons whose words share one size",
+                () =>
+                    new Row(20) { Button("Privacy"), Button("Terms") },
+                []
+            },
+            {
+                "a button whose words shrink far below its neighbour's",
+                () =>
+                    new Row(20) { Button("Privacy"), Button("Nutzungsbedingungen") },
+                ["smaller"]
+            },
+            {
+                "a price at its size beside words that shrank",
+                () =>
+                    new Row(20) { Button("40"), Button("Nutzungsbedingungen") },
+                []
+            },
+            {
+                "buttons of two sizes, each fitting its words",
+                () =>
+                    new Row(20) { Button("Privacy", 60), Button("Terms", 40) },
+                []
+            },
+            { "a ribbon's title at the ribbons' size", () => Ribbon("Settings"), [] },
+            { "a ribbon's title shrunk to fit", () => Ribbon("Ein neues Album beginnen, jetzt?"), ["smaller"] },
+            { "a ribbon's title made small", () => Ribbon("Settings", 44), ["smaller"] },
+        };
+
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void FindsWordsSetAmiss(string layout, Func<Node> make, string[] kinds)
+    {
+        LayoutCheck.RibbonTitleSize = 76;
+        Show(make());
+        var faults = LayoutCheck.Find();
+        Assert.True(
+            kinds.SequenceEqual(faults.Select(fault => fault.Kind).Distinct()),
+            $"{layout}: {string.Join(", ", faults.Select(fault => $"{fault.Kind} {fault.What}"))}"
+        );
+    }
+}

@@ -1,0 +1,51 @@
+namespace Pellwick.Ui.Tests.Frames;
+
+public sealed class PanelTests : GameTest
+{
+    const string LongTitle = "Récompenses en gemmes";
+
+    Panel Titled(string title, float contentHeight)
+    {
+        var panel = new Panel("", 980) { new Node("Body").Sized(800, contentHeight) };
+        panel.Title.Text = title;
+        Stage.Add(new Canvas { panel });
+        Host.Step();
+        return panel;
+    }
+
+    static float Set(Label label) => label.TextLayout.Glyphs[0].FontSize;
+
+    [Theory]
+    [InlineData(400, false)]
+    [InlineData(2000, true)]
+    public void A_second_line_grows_the_ribbon_up_while_the_screen_has_room_above_and_down_into_the_panel_when_not(
+        float contentHeight,
+        bool down
+    )
+    {
+        var panel = Titled(LongTitle, contentHeight);
+        var (ribbon, body) = (panel.Ribbon.BoundsIn(panel), panel.Content.Children[0].BoundsIn(panel));
+
+        Assert.Equal(2, panel.Title.TextLayout.Lines.Count);
+        Assert.True(panel.Ribbon.Grown > 0);
+        Assert.Equal(down, panel.Ribbon.GrowsDown);
+        Assert.True(body.Max.Y <= ribbon.Min.Y + 0.5f, "the content starts below the ribbon");
+        var one = Titled("Einstellungen", contentHeight);
+        var (two, single) = (panel.Title.BoundsIn(panel.Ribbon), one.Title.BoundsIn(one.Ribbon));
+        // Growing down, the first line stays where one line stands; growing up, the last line does.
+        Assert.Equal(down ? single.Max.Y : single.Min.Y, down ? two.Max.Y : two.Min.Y, 0.5f);
+        var onScreen = Stage.WorldToScreen(panel.Ribbon.WorldRect);
+        Assert.True(onScreen.Min.Y >= 0 && onScreen.Max.Y <= Stage.Height, "the ribbon keeps to the screen");
+    }
+
+    [Fact]
+    public void A_title_of_one_long_word_widens_the_panel_within_the_screen_to_keep_the_word_whole_at_a_titles_size()
+    {
+        var (word, usual) = (Titled("Mondscheingeschichten", 400), Titled("Einstellungen", 400));
+
+        Assert.InRange(word.Width, 980.5f, Stage.Width - 60);
+        Assert.Single(word.Title.TextLayout.Lines);
+        Assert.InRange(Set(word.Title), 0.85f * Ribbon.TitleSize - 0.5f, Ribbon.TitleSize);
+        Assert.Equal(980, usual.Width);
+    }
+}
