@@ -3,13 +3,16 @@ namespace Pellwick.Engine.Tests.Layout;
 /// <summary>The layout check's rules for how words are set: whole on their lines, and at the size of their kin.</summary>
 public class LayoutCheckWordsTests : ScreenTest
 {
-    static Box Frame(float width, float height) => new(Color.White) { Size = new(width, height) };
+    // White words on an ink ground, as the check's other fixtures stand, so that only the rule in question speaks.
+    static readonly Color Ink = "#5b3524";
+
+    static Box Frame(float width, float height) => new(Ink) { Size = new(width, height) };
 
     static Label Lines(string text, float width, float size = 40) =>
         new Label(text, size) { MaxWidth = width, MinFontSize = 32 }.With(label => label.Wrap = true);
 
     static Box Button(string text, float size = 48) =>
-        new Box(Color.White) { FrameKind = FrameKind.Button, Size = new(400, 120) }.Holding(
+        new Box(Ink) { FrameKind = FrameKind.Button, Size = new(400, 120) }.Holding(
             new Label(text, size) { Size = new(360, 100), Wrap = false }
         );
 
