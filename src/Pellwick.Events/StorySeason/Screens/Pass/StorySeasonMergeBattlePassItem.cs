@@ -40,11 +40,8 @@ internal sealed class StorySeasonMergeBattlePassItem : Stack
                     {
                         Kit.Slot().Sized(140),
                         imgTarget,
-                        // The stage's number sits on a disc in the hollow's corner, within its rim.
-                        new Box(Palette.Berry, Box.Round) { Outline = new(Palette.Ink, 4) }
-                            .Sized(60, 60)
-                            .Holding(txtStage)
-                            .At(Anchor.TopLeft, 4, -4),
+                        // The stage's number stands in the hollow's corner, within the room the hollow keeps.
+                        txtStage.At(Anchor.TopLeft, Kit.SlotPadding, -Kit.SlotPadding),
                     }.Sized(140),
                     imgProgress,
                 }.Sized(DescriptionWidth, RowHeight - 30),

@@ -210,6 +210,28 @@ public sealed class StorySeasonMergeBattlePassPopupTests : GameTest
     }
 
     [Fact]
+    public void The_stage_number_stands_within_the_room_its_hollow_keeps()
+    {
+        var item = Stage.Root.Add(new StorySeasonMergeBattlePassItem());
+        item.SetInfo(
+            new()
+            {
+                Stage = 12,
+                Description = "Find {0} piece",
+                TargetProgress = 1,
+            },
+            null
+        );
+        Host.Step();
+
+        var hollow = item.Subtree().OfType<Picture>().Single(picture => picture.Name == "imgTarget").Parent!;
+        var (room, scale) = (hollow.ScreenRect, hollow.ScreenRect.Width / hollow.Rect.Width);
+        var number = hollow.Subtree().OfType<Label>().Single(label => label.Text == "12").ScreenRect;
+        Assert.InRange((number.X - room.X) / scale, Kit.SlotPadding, hollow.Rect.Width);
+        Assert.InRange((room.Top - number.Top) / scale, Kit.SlotPadding, hollow.Rect.Height);
+    }
+
+    [Fact]
     public async Task The_shared_animation_wait_fails_on_a_missing_state_ends_at_the_end_state_and_waits_for_a_state_never_begun()
     {
         var animator = Stage
