@@ -88,19 +88,7 @@ internal static class PopupPixelsBench
         var (method, mark) = Discovery.MethodsWith<SampleAttribute>().Single(sample => sample.Mark.Name == name);
         using var host = options.NewHost();
         SampleSetUp.Prepare(host);
-        switch (method.Call())
-        {
-            case Canvas canvas:
-                Stage.Add(canvas);
-                break;
-            case Node { Parent: null } node:
-                Stage.Add(new Canvas { node });
-                break;
-            // Not awaited to its end: a task that shows a popup may last until the popup is closed.
-            case Task task:
-                task.Forget();
-                break;
-        }
+        SampleSetUp.Show(method);
         using var surface = SKSurface.Create(new SKImageInfo(WindowFrames.Width, WindowFrames.Height));
         var (begin, most, grew, shown) = (Time.Now, 0L, Time.Now, false);
         while (Time.Now - begin < mark.Seconds + Longest)

@@ -15,4 +15,22 @@ internal static class SampleSetUp
         host.RunUntil(() => launcher.Status is LauncherStatus.Success or LauncherStatus.Error);
         Stage.Add(new Canvas(-1000) { new Box(new Gradient(Palette.Sky, Palette.Teal)).Filling() });
     }
+
+    /// <summary>Puts what a sample makes on the stage, or lets the popup that it shows come up.</summary>
+    public static void Show(System.Reflection.MethodInfo sample)
+    {
+        switch (sample.Call())
+        {
+            case Canvas canvas:
+                Stage.Add(canvas);
+                break;
+            case Node { Parent: null } node:
+                Stage.Add(new Canvas { node });
+                break;
+            // Not awaited to its end: a task that shows a popup may last until the popup is closed.
+            case Task task:
+                task.Forget();
+                break;
+        }
+    }
 }

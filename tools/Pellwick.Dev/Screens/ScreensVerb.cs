@@ -78,19 +78,7 @@ internal static partial class ScreensVerb
     {
         using var host = options.NewHost();
         SampleSetUp.Prepare(host);
-        switch (sample.Call())
-        {
-            case Canvas canvas:
-                Stage.Add(canvas);
-                break;
-            case Node { Parent: null } node:
-                Stage.Add(new Canvas { node });
-                break;
-            // Not awaited to its end: a task that shows a popup may last until the popup is closed.
-            case Task task:
-                task.Forget();
-                break;
-        }
+        SampleSetUp.Show(sample);
         host.Run(mark.Seconds);
         Snapshot.Save(Path.Combine(folder, $"{mark.Name}.png"));
 
