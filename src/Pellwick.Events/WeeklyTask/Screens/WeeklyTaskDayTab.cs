@@ -9,7 +9,7 @@ internal sealed class WeeklyTaskDayTab : Stack
     readonly Box face = new Box(Palette.Slot, 30) { Outline = new(Palette.Ink, 4) }.Sized(TabWidth, TabHeight);
     readonly Label dayWord = Kit.Text(size: 32);
     readonly Label dayNumber = Kit.Numeral("", 48);
-    readonly Picture lockIcon = new("ui/lock", 46);
+    readonly Picture lockIcon = new("ui/lock", 40);
     readonly Badge redPoint = new();
     readonly VeskCoreButton button;
     readonly WeeklyTaskLockDrop lockDrop;
@@ -27,9 +27,10 @@ internal sealed class WeeklyTaskDayTab : Stack
             new Stack
             {
                 face,
-                // A little below the middle, so that a long word for "day" starts under the badge on the corner.
-                new Column(0) { dayWord, dayNumber }.At(0, -8),
-                lockIcon.At(Anchor.BottomRight, -4, 4),
+                // A little below the middle, so that a long word for "day" starts under the badge on the corner, and
+                // high enough that the lock in the corner below stands under the number rather than beside it.
+                new Column(0) { dayWord, dayNumber }.At(0, -4),
+                lockIcon.At(Anchor.BottomRight, -2, 2),
             },
             () => onClick(day)
         );
