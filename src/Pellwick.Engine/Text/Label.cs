@@ -129,13 +129,7 @@ public class Label : Graphic
             var (first, last) = plain.Length > 0 ? (plain[0], plain[^1]) : (' ', ' ');
             return Math.Max(SpaceIn(first), SpaceIn(last)) * FontSize;
 
-            float SpaceIn(char letter)
-            {
-                var face = Typeface.For(letter, Bold);
-                var shaped = new List<Glyph>();
-                face.Shape(" ", 0, 1, TextStyle.Plain, shaped);
-                return shaped.Count > 0 ? shaped[0].EmAdvance : 0.25f;
-            }
+            float SpaceIn(char letter) => Typeface.For(letter, Bold).SpaceAdvance;
         }
     }
 

@@ -76,10 +76,11 @@ partial class MergeDigBoardMainPopup
             {
                 new Ribbon(MergeDigBoardText.KeyFor("title"), 760) { GrowsDown = true },
                 new TimerPill(Remaining),
-                // Close enough to hold the longest word for depth within the screen, with the pass's icon beside.
-                new Row(14)
+                // Close enough to hold the longest word for depth within the screen, with the pass's icon beside, and
+                // each a space of the depth's figures apart, so that the tools' count and the depth read as two.
+                new IconRow(txtDepth, 14)
                 {
-                    new Row(6) { imgTool, txtToolCount }.Named("ToolCounter"),
+                    new IconRow(txtToolCount, 6) { imgTool, txtToolCount }.Named("ToolCounter"),
                     new Column(4) { OnPage(Kit.Small(MergeDigBoardText.KeyFor("depth"))), txtDepth },
                     new Row(8)
                     {
