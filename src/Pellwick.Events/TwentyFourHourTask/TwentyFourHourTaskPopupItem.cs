@@ -13,6 +13,7 @@ internal sealed class TwentyFourHourTaskPopupItem : ListRow
     const float BarSpan = 334;
     public const float BarFullWidth = BarMinWidth + BarSpan;
     const float DescriptionWidth = 420;
+    const float RewardGap = 16;
 
     readonly Picture taskIcon = new(null, 130);
     readonly Label description = Kit.Body()
@@ -37,8 +38,14 @@ internal sealed class TwentyFourHourTaskPopupItem : ListRow
                 .With(column => column.Add(claim))
         );
         Add(new Spacer());
-        Add(secondReward.Hidden());
-        Add(new Stack { reward, tipAnchor.At(0, 70) });
+        // Two rewards stand together as one prize, a little closer than the words beside them.
+        Add(
+            new Row(RewardGap)
+            {
+                secondReward.Hidden(),
+                new Stack { reward, tipAnchor.At(0, 70) },
+            }
+        );
         reward.OnTap(_ => onClick?.Invoke(this));
         secondReward.OnTap(_ => onClick?.Invoke(this));
         taskIcon.Add(Kit.Tappable(new Node().Sized(130, 130), () => onClick?.Invoke(this)));

@@ -57,4 +57,32 @@ public sealed class TwentyFourHourTaskPopupTests : GameTest
 
         Assert.Equal(line, TwentyFourHourTaskPopupItem.GetTaskDescText(row));
     }
+
+    [Fact]
+    public void The_finish_toast_keeps_both_rewards_of_a_task_inside_its_row_with_the_row_s_room_beside_them()
+    {
+        Config.UseBuiltIn();
+        RewardsSetUp.Initialize();
+        var toast = Stage.Keep(new TwentyFourHourTaskFinishToastView());
+        var row = toast.Subtree().OfType<TwentyFourHourTaskPopupItem>().Single();
+        row.SetData(
+            new(
+                "disco_order_8",
+                ActivityTaskType.OrderSubmit,
+                TwentyFourHourTaskStatus.Ongoing,
+                8,
+                8,
+                "Energy_20|Coin_40"
+            ),
+            null
+        );
+        Host.Run(0.5);
+
+        var plate = row.WorldRect;
+        var slots = row.Subtree().OfType<RewardSlot>().Where(slot => slot.ActiveInHierarchy).ToList();
+        Assert.Equal(2, slots.Count);
+        // Stage pixels from the slot's right edge to the plate's.
+        var room = slots.Min(slot => (plate.Right - slot.WorldRect.Right) * 100);
+        Assert.True(room >= ListRow.RowPadding.Right - 0.5f, $"the last reward stands {room} px from the plate's edge");
+    }
 }
