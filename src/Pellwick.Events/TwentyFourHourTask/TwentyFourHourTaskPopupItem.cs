@@ -10,7 +10,8 @@ internal sealed class TwentyFourHourTaskPopupItem : ListRow
 {
     public const float ItemHeight = 181;
     const float BarMinWidth = 52;
-    const float BarSpan = 334;
+    // The bar takes what the plate leaves it inside its rim, beside the picture and a pair of rewards.
+    const float BarSpan = 334 - 2 * RimWidth;
     public const float BarFullWidth = BarMinWidth + BarSpan;
     const float DescriptionWidth = 420;
     const float RewardGap = 16;
