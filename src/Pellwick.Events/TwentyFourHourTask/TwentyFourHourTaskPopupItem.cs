@@ -10,6 +10,7 @@ internal sealed class TwentyFourHourTaskPopupItem : ListRow
 {
     public const float ItemHeight = 181;
     const float BarMinWidth = 52;
+
     // The bar takes what the plate leaves it inside its rim, beside the picture and a pair of rewards.
     const float BarSpan = 334 - 2 * RimWidth;
     public const float BarFullWidth = BarMinWidth + BarSpan;
