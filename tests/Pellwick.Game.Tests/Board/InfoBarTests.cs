@@ -162,6 +162,30 @@ public sealed class InfoBarTests : GameTest
         Assert.Empty(LayoutCheck.Find().Select(ScreenFault));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void ABubblesDescriptionBesideThreeButtonsKeepsTheBarsSizeInTheRoomUnderTheName(int look)
+    {
+        // The longest of the bar's words beside its longest three buttons.
+        const string Text = "Gelembung! Bebaskan sebelum pecah.";
+        var bar = BarOfLook(look);
+        bar.Initialize(BottomInfoBtnCallbacks.None);
+        var context = new BottomInfoRefreshContext { BubbleBuyPrice = 20, BubbleDiscountPrice = 12 };
+        BottomInfoSlotKind[] kinds = [BottomInfoSlotKind.BubbleBreak, BottomInfoSlotKind.BubbleBuy, Ad];
+        bar.RenderSelection(new("Kroisan · Level 5", Text, kinds, [], context, false, default, null));
+        Host.Step();
+
+        var description = bar.Subtree().OfType<Label>().Single(label => label.Text == Text);
+        var (box, icon) = (description.ScreenRect, bar.FindDescendant("InfoIcon")!.ScreenRect);
+        Assert.Equal(1, description.TextLayout.Shrink);
+        Assert.True(description.TextLayout.Size.Y <= box.Height, $"{description.TextLayout.Size.Y} > {box.Height}");
+        Assert.True(box.Width >= 16 * description.FontSize / 2, $"{box.Width} px holds too few letters");
+        Assert.True(box.Top <= icon.Y, "the description runs under the picture, not beside it");
+        Assert.True(box.Right <= bar.FindDescendant("InfoButtonBubbleBreak")!.ScreenRect.X);
+    }
+
     static string ScreenFault(LayoutFault fault) => $"{fault.Kind} {fault.Node.Path} {fault.What}";
 
     static CorePlayInformationBarView BarOfLook(int look) =>

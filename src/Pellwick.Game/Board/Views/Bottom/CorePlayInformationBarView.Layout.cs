@@ -9,11 +9,13 @@ partial class CorePlayInformationBarView
         TextLeft = Inset + IconSide + 16,
         TitleHeight = 50,
         ButtonSpacing = 8,
-        CompactIconScale = 0.5f,
+        CompactIconScale = 0.4f,
+        CompactIconTop = 14,
+        CompactTextLeft = Kit.CardPadding,
         NormalHeight = 112,
         SmallHeight = 92,
         DescriptionTop = 70,
-        DescriptionHeight = PanelHeight - DescriptionTop - 14,
+        DescriptionHeight = PanelHeight - DescriptionTop - 12,
         TextGap = 14;
 
     // Each of the bar's three faces draws the cream frame itself, so a guide that lifts the selected item's face above
@@ -131,13 +133,19 @@ partial class CorePlayInformationBarView
     /// </summary>
     void FitText(int actions)
     {
-        // With three buttons the picture steps back to half its size, for the description beside them.
+        // With three buttons the picture steps back to under half its size, up into the name's line, so that the
+        // description beside the buttons runs from the bar's left edge under it, not only from the picture's right.
         var compact = actions >= 3;
         infoIcon.UniformScale = compact ? CompactIconScale : 1;
+        if (compact)
+            infoIcon.At(Anchor.TopLeft, Inset, -CompactIconTop);
+        else
+            infoIcon.At(Anchor.Left, Inset, 0);
         var left = compact ? Inset + IconSide * CompactIconScale + 10 : TextLeft;
-        (title.X, description.X, usesLeft.X, assetPanel.X, titlePill.X) = (left, left, left, left, left - 10);
+        var textLeft = compact ? CompactTextLeft : left;
+        (title.X, description.X, usesLeft.X, assetPanel.X, titlePill.X) = (left, textLeft, left, left, left - 10);
         var buttonsLeft = PanelWidth - Inset - buttonArea.Width;
-        var width = buttonsLeft - TextGap - left;
+        var width = buttonsLeft - TextGap - textLeft;
         var wordsAbove = Math.Max(Shown(actionTitle), Shown(timeLine));
         var titleRight = wordsAbove > 0 ? buttonsLeft + (buttonArea.Width - wordsAbove) / 2 : PanelWidth - Inset;
         var titleLimit = titleRight - TextGap - left - (look == InfoBarLook.Ribbon ? 24 : 0);
