@@ -126,6 +126,33 @@ public sealed class StorySeasonMergeTrophyShelfTests : GameTest
     }
 
     [Fact]
+    public void A_silver_rows_trophy_stands_beside_its_two_locked_places_and_a_tap_on_one_tells_of_the_trophy()
+    {
+        var silver = new StorySeasonMergeTrophySlotModel
+        {
+            HasTrophy = true,
+            TrophyId = Silver,
+            CalendarId = "StorySeasonHalloween_01",
+            State = StorySeasonMergeTrophyDisplayState.Locked,
+        };
+        var shelf = OpenShelf(
+            new()
+            {
+                CalendarId = "StorySeasonHalloween_01",
+                Rows = [new() { RowType = StorySeasonMergeTrophyRowType.Silver, First = silver }],
+            }
+        );
+        Host.Run(1);
+
+        var row = shelf.FindDescendant("Trophy_" + Silver)!.Parent!;
+        Assert.Equal(3, row.Children.Count);
+        Assert.Equal(2, row.Subtree().Count(node => node.Name == "objUnopened"));
+        row.Subtree().OfType<VeskCoreButton>().First(b => b.Subtree().Any(n => n.Name == "EmptyTrophy")).Click();
+        Host.Run(0.5);
+        Assert.Equal(1, Tips);
+    }
+
+    [Fact]
     public void A_calendar_without_trophies_shows_locked_places_that_take_no_tap_and_four_rows_at_least()
     {
         var shelf = OpenShelf(

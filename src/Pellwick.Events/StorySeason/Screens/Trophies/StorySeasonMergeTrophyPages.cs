@@ -322,11 +322,8 @@ internal sealed class StorySeasonMergeTrophyPopup : Popup, IStorySeasonMergeTrop
         var row = _rows[index];
         var history = row.RowType == StorySeasonMergeTrophyRowType.History;
         var lead = row.First;
-        var slots =
-            history ? new[] { row.First, row.Second, row.Third }
-            : lead.HasTrophy ? [lead]
-            : [lead, row.Second, row.Third];
-        foreach (var slot in slots)
+        // Every row keeps its three places: a gold or silver row's empty ones stand locked beside its trophy.
+        foreach (var slot in new[] { row.First, row.Second, row.Third })
             view.Add(
                 new StorySeasonMergeTrophySlotView(
                     slot,
