@@ -7,6 +7,8 @@ partial class UserProfilePopup
     const int Columns = 4;
     const float GridHeight = 500;
     const float GridSpacing = 28;
+    const float GridWidth = PanelWidth - 140 - 2 * 10;
+    const float FullRowWidth = Columns * UserProfileAssetCell.CellSize + (Columns - 1) * GridSpacing + 2 * 16;
 
     readonly Avatar imgAvatar = new(size: HeadSize, frame: Palette.Cream);
     readonly Picture imgFrame = new Picture(null, HeadSize * 1.16f).Named("Frame");
@@ -19,10 +21,14 @@ partial class UserProfilePopup
         ["profile_avatar_tab", "profile_avatar_frame_tab", "profile_badge_tab", "profile_name_tab"],
         width: PanelWidth - 140
     );
+
+    // A tab with few items fills its first row from the left, where a full row starts, and the rest of the rows from
+    // there: the shelf reads as one with room for more, not as a few items lost in its middle.
     readonly Grid grid = new(Columns, GridSpacing)
     {
         CellSize = new(UserProfileAssetCell.CellSize),
         Padding = new(16, 22),
+        Align = Align.TopLeft,
     };
     readonly ScrollView content = new();
     readonly Label txtNotEnabled = Kit.Body("").Hidden();
@@ -36,6 +42,8 @@ partial class UserProfilePopup
         inputPlayerName.Field.MaxLength = NameFieldMaxLength;
         inputPlayerName.Add(new Picture("ui/pencil", 64).At(Anchor.Right, -48, 0));
         content.Content.Add(grid);
+        ((LinearLayout)content.Content).Align = Align.TopLeft;
+        content.Padding = new((GridWidth - FullRowWidth) / 2, 0);
         btnSave.Clicked += OnClickPlayerInfoSave;
         inputPlayerName.Field.Selected += OnPlayerNameSelected;
         inputPlayerName.Field.EditEnded += OnPlayerNameEndEdit;
