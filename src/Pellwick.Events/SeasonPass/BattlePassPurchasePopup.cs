@@ -6,17 +6,19 @@ internal sealed class BattlePassPurchasePopup : Popup, IBattlePassPurchasePopup
 {
     const float ColumnWidth = 470,
         InfoSide = 70,
-        InfoGap = 10;
+        InfoGap = 10,
+        CardRoom = 40,
+        BuyWidth = 380;
 
-    readonly KitButton btnVipBuy = Kit.CostButton(null, width: 380).Named("BuyVip");
-    readonly KitButton btnSuperBuy = Kit.CostButton(null, width: 380).Named("BuyDeluxe");
+    readonly KitButton btnVipBuy = Kit.CostButton(null, width: BuyWidth).Named("BuyVip");
+    readonly KitButton btnSuperBuy = Kit.CostButton(null, width: BuyWidth).Named("BuyDeluxe");
     readonly Label vipEnergy = Kit.Numeral("", 50);
     readonly Label vipScore = Kit.Numeral("", 50);
     readonly Label superEnergy = Kit.Numeral("", 50);
     readonly Label superScore = Kit.Numeral("", 50);
     IconRow objRightScore = null!;
     IconRow objRightReward = null!;
-    readonly Node objLeftBuy = new Picture("ui/check", 110).Named("VipOwned");
+    readonly Node objLeftBuy = new Stack { new Picture("ui/check", 110) }.Named("VipOwned");
     readonly Label multiplier = Kit.Caption();
     readonly VeskCoreButton btnSuperInfo1 = Kit.InfoButton(size: InfoSide).Named("ScoreInfo");
     readonly VeskCoreButton btnSuperInfo2 = Kit.InfoButton(size: InfoSide).Named("EndlessInfo");
@@ -60,16 +62,14 @@ internal sealed class BattlePassPurchasePopup : Popup, IBattlePassPurchasePopup
             {
                 Column(
                     Palette.Gold,
-                    new Stack
-                    {
-                        new Picture(BattlePassArt.VipCrown, 200),
-                        objLeftBuy.At(Anchor.BottomRight, 0, 0),
-                    }.Sized(220),
+                    new Picture(BattlePassArt.VipCrown, 200).Sized(220),
                     Kit.Heading("bp_vip_pass"),
                     Kit.Small("bp_vip_pass_des").With(label => (label.Wrap, label.MaxWidth) = (true, 400)),
                     new IconRow(vipEnergy, 10) { new Picture(BattlePassArt.Energy, 70), vipEnergy },
                     new IconRow(vipScore, 10) { new Picture(BattlePassArt.ScoreStar, 70), vipScore },
-                    new Spacer(90),
+                    new Spacer(),
+                    // A VIP holder's mark stands where the price would, level with the Deluxe card's.
+                    objLeftBuy.Sized(BuyWidth, KitButton.UsualHeight),
                     btnVipBuy
                 ),
                 Column(
@@ -96,6 +96,7 @@ internal sealed class BattlePassPurchasePopup : Popup, IBattlePassPurchasePopup
                         ),
                         btnSuperInfo2,
                     },
+                    new Spacer(),
                     btnSuperBuy
                 ),
             },
@@ -104,8 +105,15 @@ internal sealed class BattlePassPurchasePopup : Popup, IBattlePassPurchasePopup
         return panel;
     }
 
+    /// <summary>
+    /// A pass's card: its crown, name and rewards from the top, its price at the foot, so that the two cards' rows and
+    /// prices stand level whatever each holds.
+    /// </summary>
     static Node Column(Color tint, params Node[] parts) =>
-        new Stack { Kit.Card(tint.Lighten(0.75f)).Filling(), new Column(16).Holding(parts) }.Sized(ColumnWidth, 1240);
+        new Stack { Kit.Card(tint.Lighten(0.75f)).Filling(), new Column(16).Holding(parts).Filling(CardRoom) }.Sized(
+            ColumnWidth,
+            1240
+        );
 
     protected override void OnPopupWillShow()
     {

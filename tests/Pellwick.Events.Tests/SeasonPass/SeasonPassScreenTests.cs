@@ -201,6 +201,37 @@ public sealed class SeasonPassScreenTests : SeasonPassTest
         public List<RewardItemExtend> BuildRewardItemExtends(IReadOnlyList<string>? rewardList, bool mergeSameReward) =>
             [];
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_two_passes_prices_stand_level_at_their_cards_feet_and_a_vip_holders_mark_takes_the_vips(bool owned)
+    {
+        var popup = new BattlePassPurchasePopup();
+        popup.SetModel(
+            new()
+            {
+                IsBoughtVip = owned,
+                VipLeftCount = 50,
+                VipRightCount = 100,
+                SuperLeftRewardCount = 80,
+                SuperRightScoreCount = 200,
+                VipPrice = "$ 4.99",
+                DeluxePrice = "$ 7.99",
+            }
+        );
+        IUIMgr.Instance.Adopt(popup);
+        popup.Show().Forget();
+        Host.Run(2);
+
+        var deluxe = Find("BuyDeluxe");
+        var vip = Find(owned ? "VipOwned" : "BuyVip");
+        Assert.False(Find(owned ? "BuyVip" : "VipOwned").ActiveInHierarchy);
+        Assert.Equal(deluxe.ScreenRect.Center.Y, vip.ScreenRect.Center.Y, 1);
+        Assert.True(deluxe.ScreenRect.Height <= vip.ScreenRect.Height + 1, "the mark takes the price's room");
+
+        Node Find(string name) => popup.FindDescendant(name)!;
+    }
 }
 
 public sealed class PassOfferReportTests : SeasonPassTest
