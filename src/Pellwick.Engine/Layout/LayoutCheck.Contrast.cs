@@ -30,7 +30,7 @@ public static partial class LayoutCheck
 
     /// <summary>
     /// Text that cannot be read against what is drawn under it: the stage is drawn without its text, and each label's
-    /// ink alone, and the letters' colour, or their outline's where they have one, is held to the pixels under the ink.
+    /// ink alone, and the letters' colour is held to the pixels under the ink, or to their outline where they have one.
     /// Dimmed text under a guide's dark is not meant to be read, nor text passing in or out with its popup, nor text
     /// fading at the moment.
     /// </summary>
@@ -148,13 +148,13 @@ public static partial class LayoutCheck
                 var under = y * ground.RowBytes + x * 4;
                 if (Hidden(inkBytes.Slice(at, 4), item.Faded, groundBytes.Slice(under, 3), seenBytes.Slice(under, 3)))
                     continue;
-                var behind = Luminance(groundBytes.Slice(under, 3));
-                var contrast = Contrast(Luminance(fill, fillAlpha, groundBytes.Slice(under, 3)), behind);
+                var below = groundBytes.Slice(under, 3);
+                var letters = Luminance(Over(fill, fillAlpha, Read(below)));
+                var contrast = Contrast(letters, Luminance(below));
+                // An outline holds the letters when they stand out from it: a dark line round dark letters draws
+                // a blot, however well it stands out from the ground.
                 if (outline is { } line)
-                    contrast = Math.Max(
-                        contrast,
-                        Contrast(Luminance(line, lineAlpha, groundBytes.Slice(under, 3)), behind)
-                    );
+                    contrast = Math.Max(contrast, Contrast(letters, Luminance(Over(line, lineAlpha, Read(below)))));
                 inked++;
                 if (contrast < LeastContrast)
                     faint++;
@@ -221,14 +221,13 @@ public static partial class LayoutCheck
     static float Luminance(ReadOnlySpan<byte> rgb) =>
         0.2126f * linear[rgb[0]] + 0.7152f * linear[rgb[1]] + 0.0722f * linear[rgb[2]];
 
+    static Vector3 Read(ReadOnlySpan<byte> rgb) => new(rgb[0] / 255f, rgb[1] / 255f, rgb[2] / 255f);
+
     /// <summary>A colour drawn at an alpha over a pixel, as the pixel then reads.</summary>
-    static float Luminance(Color color, float alpha, ReadOnlySpan<byte> under)
-    {
-        float Over(float channel, byte below) => Linear(channel * alpha + below / 255f * (1 - alpha));
-        return 0.2126f * Over(color.R, under[0])
-            + 0.7152f * Over(color.G, under[1])
-            + 0.0722f * Over(color.B, under[2]);
-    }
+    static Vector3 Over(Color color, float alpha, Vector3 under) =>
+        new Vector3(color.R, color.G, color.B) * alpha + under * (1 - alpha);
+
+    static float Luminance(Vector3 rgb) => 0.2126f * Linear(rgb.X) + 0.7152f * Linear(rgb.Y) + 0.0722f * Linear(rgb.Z);
 
     static float Linear(float channel) =>
         channel <= 0.04045f ? channel / 12.92f : MathF.Pow((channel + 0.055f) / 1.055f, 2.4f);

@@ -5,12 +5,16 @@ public class LayoutCheckTests : ScreenTest
     const string Long = "A line of words that needs far more room than this";
 
     static readonly Color Gold = "#ffc93c",
-        Ink = "#5b3524";
+        Ink = "#5b3524",
+        Grey = "#736e6d";
 
     // Dark, so that the white words on it are read.
     static Box Frame(float width, float height, Color? color = null) => new(color ?? Ink) { Size = new(width, height) };
 
     static Node OnGold(Label words) => Frame(600, 200, Gold).Holding(words);
+
+    // Grey words on lilac stand out a little, not enough to be read without help.
+    static Node OnLilac(Label words) => Frame(600, 200, "#c8b4f0").Holding(words);
 
     static Label Words(string text, float width) =>
         new Label(text, 40) { Width = width, Align = Align.Left }.With(label => label.Wrap = true);
@@ -68,6 +72,16 @@ public class LayoutCheckTests : ScreenTest
                 "white words with a hairline on gold",
                 () => OnGold(new Label("Golden Hen", 60) { Outline = new(Ink, 1) }),
                 ["faint"]
+            },
+            {
+                "grey words in a deep lilac line on lilac",
+                () => OnLilac(new Label("Blue Sailboat", 40, Grey) { Outline = new("#5a3d8c", 4) }),
+                ["faint"]
+            },
+            {
+                "grey words in a cream line on lilac",
+                () => OnLilac(new Label("Blue Sailboat", 40, Grey) { Outline = new("#fff6e3", 4) }),
+                []
             },
             { "ink words on gold", () => OnGold(new Label("Golden Hen", 60, Ink)), [] },
             {

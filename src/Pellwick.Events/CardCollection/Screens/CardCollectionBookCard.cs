@@ -9,6 +9,9 @@ internal sealed class CardCollectionBookCard : Node
     static readonly Color NormalCardNameColor = new(115 / 255f, 110 / 255f, 109 / 255f);
     static readonly Color GoldCardNameColor = new(253 / 255f, 237 / 255f, 204 / 255f);
 
+    // As wide as the kit's outline of words of the name's size.
+    const float LockedNameOutline = 4;
+
     readonly Picture face = new(null, 232, 232);
     readonly Picture back = new(null, CardCollectionCard.CardWidth, CardCollectionCard.CardHeight);
     readonly Picture frame = new(null, CardCollectionCard.CardWidth, CardCollectionCard.CardHeight);
@@ -75,8 +78,15 @@ internal sealed class CardCollectionBookCard : Node
         glow.Active = model.IsGold;
         count.Text = Math.Max(0, model.ObtainCount - 1).ToString(CultureInfo.InvariantCulture);
         name.Text = lockedName.Text = Texts.Get(model.CardNameLanguageKey);
-        // The name keeps its colour; an outline of the back's own deep tone lifts it off the back.
-        lockedName.OutlinedOn(model.IsGold ? Palette.Gold : Palette.Plum);
+        // The name keeps its colour. On gold, cream letters stand out from a line of gold's deep tone; the grey
+        // letters of a lilac back would sink into a dark line, and a cream one holds them.
+        if (model.IsGold)
+            lockedName.OutlinedOn(Palette.Gold);
+        else
+        {
+            lockedName.Outline = new(Palette.Cream, LockedNameOutline);
+            lockedName.Shadow = default;
+        }
         lockedName.Color = model.IsGold ? GoldCardNameColor : NormalCardNameColor;
         CardCollectionImageService.Set(face, model.CardFaceImageName);
         CardCollectionImageService.Set(back, model.CardBackImageName);
