@@ -41,6 +41,9 @@ public abstract class Figure : Stack
 
     protected abstract void Trace(SKCanvas canvas, SKRect area, SKPaint paint);
 
+    /// <summary>The outline of what the figure fills, in its own drawing space, for what must know where it lies.</summary>
+    internal abstract SKPath Silhouette();
+
     protected internal override void Draw(Painter painter)
     {
         var whole = SKRect.Inflate(Painter.ToSkia(Rect), -Outline.Width / 2, -Outline.Width / 2);
@@ -91,6 +94,15 @@ public class Box : Figure
         paint.IsAntialias = radius > 0 || WorldMatrix.M12 != 0;
         canvas.DrawRoundRect(area, radius, radius, paint);
     }
+
+    internal override SKPath Silhouette()
+    {
+        var area = Painter.ToSkia(Rect);
+        var radius = Math.Min(Radius, Math.Min(area.Width, area.Height) / 2);
+        using var outline = new SKPathBuilder();
+        outline.AddRoundRect(area, radius, radius);
+        return outline.Detach();
+    }
 }
 
 /// <summary>A figure from SVG path data, stretched over the rectangle, which starts at the path's own size.</summary>
@@ -118,5 +130,17 @@ public class Shape : Figure
             fitted = (area, copy);
         }
         canvas.DrawPath(fitted!.Value.Path, paint);
+    }
+
+    internal override SKPath Silhouette()
+    {
+        var (from, area) = (path.TightBounds, Painter.ToSkia(Rect));
+        var (x, y) = (area.Width / from.Width, area.Height / from.Height);
+        var outline = new SKPath();
+        path.Transform(
+            SKMatrix.CreateScaleTranslation(x, y, area.Left - from.Left * x, area.Top - from.Top * y),
+            outline
+        );
+        return outline;
     }
 }

@@ -184,18 +184,23 @@ public static partial class LayoutCheck
     /// How deep a convex outline and a box run into each other: the least, over the sides of both, of their overlap
     /// across that side; none when they are apart.
     /// </summary>
-    static float Overlap(Vector2[] outline, Rect box)
+    static float Overlap(Vector2[] outline, Rect box) =>
+        Overlap(outline, [box.Min, new(box.Right, box.Y), box.Max, new(box.X, box.Top)]);
+
+    /// <summary>How deep two convex outlines run into each other, across the side of either that parts them most.</summary>
+    static float Overlap(ReadOnlySpan<Vector2> a, ReadOnlySpan<Vector2> b) =>
+        Math.Min(Parting(a, a, b), Parting(b, a, b));
+
+    // The least overlap of two outlines across the sides of one of them.
+    static float Parting(ReadOnlySpan<Vector2> sides, ReadOnlySpan<Vector2> a, ReadOnlySpan<Vector2> b)
     {
-        Span<Vector2> corners = [box.Min, new(box.Right, box.Y), box.Max, new(box.X, box.Top)];
         var least = float.MaxValue;
-        foreach (var axis in (ReadOnlySpan<Vector2>)[Vector2.UnitX, Vector2.UnitY])
-            least = Math.Min(least, Across(axis, outline, corners));
-        for (var i = 0; i < outline.Length; i++)
+        for (var i = 0; i < sides.Length; i++)
         {
-            var side = outline[(i + 1) % outline.Length] - outline[i];
+            var side = sides[(i + 1) % sides.Length] - sides[i];
             if (side.LengthSquared() < 1e-6f)
                 continue;
-            least = Math.Min(least, Across(Vector2.Normalize(new(-side.Y, side.X)), outline, corners));
+            least = Math.Min(least, Across(Vector2.Normalize(new(-side.Y, side.X)), a, b));
         }
         return least;
     }

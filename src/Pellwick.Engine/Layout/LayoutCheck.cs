@@ -94,6 +94,7 @@ public static partial class LayoutCheck
                 );
             }
         }
+        CheckStacked(front, dimmedFrom, faults);
         CheckContrast(front, dimmedFrom, faults);
         return faults;
     }

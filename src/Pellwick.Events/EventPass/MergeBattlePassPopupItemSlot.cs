@@ -9,7 +9,7 @@ namespace Pellwick.Events.EventPass;
 /// </summary>
 internal sealed class MergeBattlePassPopupItemSlot : Stack
 {
-    public const float SlotWidth = 250;
+    public const float SlotWidth = 290;
     public const string TriggerClaimed = "Claimed";
     public const string TriggerReached = "Reached";
     public const string TriggerReachedLock = "Reached_Lock";
@@ -32,7 +32,9 @@ internal sealed class MergeBattlePassPopupItemSlot : Stack
     {
         Name = name;
         Size = new(SlotWidth, 300);
-        btnClick = Kit.SmallButton("bp_claim_button", OnClickClaim, width: 210);
+        // The claim button keeps within its slot, however long its word, so the two tracks' buttons stand apart.
+        btnClick = Kit.SmallButton("bp_claim_button", OnClickClaim, width: 210)
+            .With(button => button.MostWidth = SlotWidth);
         Add(reward.At(0, 52));
         Add(objLock.At(Anchor.TopRight, -22, -14).Hidden());
         more = new Box(Palette.Plum, Box.Round) { Outline = new(Palette.Ink, 4) }

@@ -305,6 +305,15 @@ public class LayoutCheckTests : ScreenTest
                 () => Card(InLine(-40, new Label("Blue sail", 58), new Picture(Half, 100))),
                 []
             },
+            { "a bubble over another bubble", () => Card(Bubble(-40), Bubble(60)), ["covered"] },
+            { "bubbles side by side", () => Card(Bubble(-100), Bubble(100)), [] },
+            { "round bubbles whose boxes meet only at a corner", () => Card(Bubble(-43, -43), Bubble(43, 43)), [] },
+            {
+                "a bubble's own parts, and a badge on its corner",
+                () => Card(Bubble(0).Holding(new Box(Gold) { Size = new(80, 80) }, Mark().At(Anchor.TopRight))),
+                []
+            },
+            { "a button over a bubble of another make", () => Card(Bubble(-40), new Node { Bubble(60) }), [] },
             {
                 "words scrolled past a list's end, their label's box still reaching in",
                 () =>
@@ -347,6 +356,12 @@ public class LayoutCheckTests : ScreenTest
         new Box(color, Box.Round) { Size = new(24, 300), Rotation = turn }.At(x, y);
 
     static Node Card(params Node[] parts) => Frame(800, 300).Holding([.. parts]);
+
+    // A round control such as a repair bubble, 120 across, its middle so far from the frame's.
+    static Button Bubble(float x, float y = 0) =>
+        new Button(null) { Size = new(120, 120) }
+            .Holding(new Box(Color.Black, Box.Round).Filling())
+            .At(x, y);
 
     // A frame of a kind, which keeps room for its words: a card 40 pixels at each side, a slot 24, a button 20.
     static Box Card(float width, float height, FrameKind kind = FrameKind.Card) =>

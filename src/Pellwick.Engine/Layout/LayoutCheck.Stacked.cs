@@ -1,0 +1,111 @@
+using SkiaSharp;
+
+namespace Pellwick.Engine.Layout;
+
+// A control drawn over another made alike, such as two repair bubbles at one spot or two icons on a rail, hides what the
+// player is to see and tap. Each lies where its own silhouette does: a round bubble by its circle, a picture by the art
+// in it. Controls of different makes lie on each other by design, as a customer stands behind her order's card.
+public static partial class LayoutCheck
+{
+    static void CheckStacked(List<DrawItem> front, List<int> dimmedFrom, List<LayoutFault> faults)
+    {
+        var found = new HashSet<(Button Under, Button Over)>();
+        for (var i = 0; i < front.Count; i++)
+        {
+            var below = front[i].Graphic;
+            if (below is Label || !Hides(front[i]) || ControlOf(below) is not { } under)
+                continue;
+            SKPath? lower = null;
+            for (var j = i + 1; j < front.Count; j++)
+            {
+                var above = front[j].Graphic;
+                if (j >= dimmedFrom[i] || above is Label || !Hides(front[j]))
+                    continue;
+                if (
+                    ControlOf(above) is not { } control
+                    || !SameMake(under, control)
+                    || found.Contains((under, control))
+                )
+                    continue;
+                if (!Covers(Clip(Area(above), front[j].Mask), Clip(Area(below), front[i].Mask)))
+                    continue;
+                lower ??= Silhouette(below);
+                using var upper = Silhouette(above);
+                if (lower is null || upper is null || !Meet(upper, lower))
+                    continue;
+                found.Add((under, control));
+                faults.Add(new(under, "covered", $"lies under the control {control.Path}"));
+            }
+            lower?.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// Two controls made alike, as by one loop: of one class and one name but for a number, each as deep in what holds
+    /// them both (and so neither a part of the other), as the bubbles of one page or the racers of one track are.
+    /// </summary>
+    static bool SameMake(Button a, Button b) =>
+        a != b && a.GetType() == b.GetType() && Stem(a.Name) == Stem(b.Name) && Depth(a) == Depth(b);
+
+    static string Stem(string name) => name.TrimEnd("0123456789[]_ ".ToCharArray());
+
+    static int Depth(Node node)
+    {
+        var depth = 0;
+        for (var at = node.Parent; at is not null; at = at.Parent)
+            depth++;
+        return depth;
+    }
+
+    static Button? ControlOf(Graphic graphic)
+    {
+        for (var node = (Node?)graphic; node is not null; node = node.Parent)
+            if (node is Button control)
+                return control;
+        return null;
+    }
+
+    /// <summary>Where a figure or a picture's art lies on the screen; null for what draws nothing.</summary>
+    static SKPath? Silhouette(Graphic graphic)
+    {
+        if (graphic is Figure figure)
+        {
+            var own = figure.Silhouette();
+            // Its drawing space runs down where the node's runs up.
+            var (origin, across, down) = (
+                figure.ToScreen(Vector2.Zero),
+                figure.ToScreen(Vector2.UnitX),
+                figure.ToScreen(-Vector2.UnitY)
+            );
+            own.Transform(
+                new SKMatrix(
+                    across.X - origin.X,
+                    down.X - origin.X,
+                    origin.X,
+                    across.Y - origin.Y,
+                    down.Y - origin.Y,
+                    origin.Y,
+                    0,
+                    0,
+                    1
+                )
+            );
+            return own;
+        }
+        if (Outline(graphic) is not { } corners)
+            return null;
+        using var outline = new SKPathBuilder();
+        outline.MoveTo(corners[0].X, corners[0].Y);
+        foreach (var corner in corners.AsSpan(1))
+            outline.LineTo(corner.X, corner.Y);
+        outline.Close();
+        return outline.Detach();
+    }
+
+    // Two silhouettes meet where what they share is more than a touch across and along.
+    static bool Meet(SKPath a, SKPath b)
+    {
+        using var shared = a.Op(b, SKPathOp.Intersect);
+        return shared is { Bounds: { Width: > Touch, Height: > Touch } };
+    }
+}
