@@ -14,12 +14,16 @@ internal sealed class EnergyBattlePassMainPopupItem : Stack
     public const float RowWidth = 940;
     const string ModuleTag = EnergyBattlePassInstance.Name;
     const string ClaimName = "ClaimMilestone";
-    const float ClaimWidth = 218,
+
+    // The claim is wide enough for its word in every language at the size of the kit's small buttons, and the energy's
+    // hollow leaves it that room in the row.
+    const float ClaimWidth = 236,
+        SlotSize = 156,
         Gap = 10;
     const string LockedName = "LockedMilestone";
 
     // The energy in its hollow, its amount astride the hollow's foot.
-    readonly RewardSlot slot = new(EnergyBattlePassArt.Energy, size: 170);
+    readonly RewardSlot slot = new(EnergyBattlePassArt.Energy, size: SlotSize);
     readonly Label txtCollect = Kit.Small();
     readonly ProgressBar bar = new(ProgressMaxWidth, 50, Palette.Gold);
 

@@ -250,8 +250,8 @@ public class LayoutCheckTests : ScreenTest
                 ["cramped"]
             },
             {
-                "words with their card's room, on a card drawn at half its size",
-                () => Card(500, 200).Holding(Words("Fits well", 400)).With(card => card.UniformScale = 0.5f),
+                "words with their card's room, on a card drawn smaller than it is made",
+                () => Card(500, 200).Holding(Words("Fits well", 400)).With(card => card.UniformScale = 0.8f),
                 []
             },
             {

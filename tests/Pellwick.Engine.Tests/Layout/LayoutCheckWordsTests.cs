@@ -16,6 +16,19 @@ public class LayoutCheckWordsTests : ScreenTest
             new Label(text, size) { Size = new(360, 100), Wrap = false }
         );
 
+    // One field of a view that a screen repeats, such as a bar's counts or a row of tiles' names.
+    static Box Field(string text, float width, float scale = 1) =>
+        Frame(width + 20, 80)
+            .Holding(
+                new Label(text, 60)
+                {
+                    Name = "count",
+                    Size = new(width, 64),
+                    Wrap = false,
+                }
+            )
+            .Scaled(scale);
+
     static Node Ribbon(string text, float size = 76) =>
         new Node { FrameKind = FrameKind.Ribbon, Size = new(700, 200) }.Holding(
             Frame(700, 160),
@@ -54,9 +67,9 @@ public class LayoutCheckWordsTests : ScreenTest
                 ["smaller"]
             },
             {
-                "a price at its size beside words that shrank",
+                "a price at its size beside words that shrank a little",
                 () =>
-                    new Row(20) { Button("40"), Button("Nutzungsbedingungen") },
+                    new Row(20) { Button("40"), Button("Einstellungen") },
                 []
             },
             {
@@ -64,6 +77,35 @@ public class LayoutCheckWordsTests : ScreenTest
                 () =>
                     new Row(20) { Button("Privacy", 60), Button("Terms", 40) },
                 []
+            },
+            {
+                "links whose words shrink alike, far below their kind's size",
+                () =>
+                    new Row(20) { Button("Datenschutzerklärung", 40), Button("Nutzungsbedingungen", 40) },
+                ["smaller"]
+            },
+            {
+                "counts in one bar, each at its size",
+                () =>
+                    new Row(20) { Field("86", 260), Field("124050", 260), Field("3500", 260) },
+                []
+            },
+            {
+                "a count shrunk in a narrower pill beside its like",
+                () =>
+                    new Row(20) { Field("86", 260), Field("124050", 260), Field("3500", 80) },
+                ["smaller"]
+            },
+            {
+                "the same field drawn at a smaller scale beside its like",
+                () =>
+                    new Row(20) { Field("Energy", 300), Field("Card pack", 300, 0.7f) },
+                ["smaller"]
+            },
+            {
+                "names drawn at a scale below the least size",
+                () => Frame(600, 300).Holding(new Label("Goldturm", 40).Scaled(0.6f)),
+                ["smaller"]
             },
             { "a ribbon's title at the ribbons' size", () => Ribbon("Settings"), [] },
             { "a ribbon's title shrunk to fit", () => Ribbon("Ein neues Album beginnen, jetzt?"), ["smaller"] },

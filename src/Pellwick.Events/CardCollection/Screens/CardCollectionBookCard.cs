@@ -51,7 +51,12 @@ internal sealed class CardCollectionBookCard : Node
         // The name stands on the stars, and a second line of it rises rather than running onto them.
         lockedName.Pivot = new(0.5f, 0);
         locked = new Node("objLock") { back, lockedName.At(0, -140), lockedStars.At(0, -158) };
-        newMark = Kit.Tag(Texts.Get("collection_new_mark"), Palette.Coral).At(-96, 160).Rotated(12).Named("objNew");
+        // The page shows its cards smaller than they are made; the mark keeps the size that the kit sets tags at.
+        newMark = Kit.Tag(Texts.Get("collection_new_mark"), Palette.Coral)
+            .Scaled(1 / CardCollectionBookPage.CardScale)
+            .At(-96, 160)
+            .Rotated(12)
+            .Named("objNew");
         info = Kit.Tappable(
                 new Node { glow, unlocked, locked, countMark, newMark }.Sized(
                     CardCollectionCard.CardWidth,

@@ -11,7 +11,7 @@ internal sealed class CardCollectionBookPage : Node
         MaxProgressWidth = 650;
     static readonly Vector2 CardStartPosition = new(-290, 290);
     static readonly Vector2 CardSpacing = new(290, 365);
-    const float CardScale = 0.78f;
+    public const float CardScale = 0.78f;
 
     readonly Picture background = new(null, 960, 1480);
     readonly Label title = Kit.Title();

@@ -4,17 +4,20 @@ namespace Pellwick.Events.CardCollection.Screens;
 
 partial class CardCollectionCardBagOpenPopup
 {
-    const float LandedScale = 0.78f;
-    const float Column = 250,
-        Row = 170;
+    // A landed card is shown at its full size, so that its name reads at the size it was set at; the places keep a
+    // gap between cards so large.
+    const float LandedScale = 1;
+    const float Column = CardCollectionCard.CardWidth + 30,
+        HalfColumn = Column / 2,
+        Row = CardCollectionCard.CardHeight / 2 + 20;
 
     /// <summary>Where 2 to 6 cards come to rest, in the card layer's space.</summary>
     static readonly Dictionary<int, Vector2[]> CardPoints = new()
     {
-        [2] = [new(-130, 0), new(130, 0)],
+        [2] = [new(-HalfColumn, 0), new(HalfColumn, 0)],
         [3] = [new(-Column, 0), new(0, 0), new(Column, 0)],
-        [4] = [new(-130, Row), new(130, Row), new(-130, -Row), new(130, -Row)],
-        [5] = [new(-Column, Row), new(0, Row), new(Column, Row), new(-130, -Row), new(130, -Row)],
+        [4] = [new(-HalfColumn, Row), new(HalfColumn, Row), new(-HalfColumn, -Row), new(HalfColumn, -Row)],
+        [5] = [new(-Column, Row), new(0, Row), new(Column, Row), new(-HalfColumn, -Row), new(HalfColumn, -Row)],
         [6] = [new(-Column, Row), new(0, Row), new(Column, Row), new(-Column, -Row), new(0, -Row), new(Column, -Row)],
     };
 

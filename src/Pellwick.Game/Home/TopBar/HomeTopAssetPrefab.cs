@@ -4,11 +4,13 @@ namespace Pellwick.Game.Home.TopBar;
 internal sealed class HomeTopAssetPrefab : Node
 {
     public const string PulseState = "anim_home_top_prefab_Click";
-    const float PillWidth = 252,
-        IconLeft = 24 - PillWidth / 2 - IconSide / 2,
+
+    // Wide enough, beside the icon and the plus, for a count of four figures at the size of its neighbours'.
+    const float PillWidth = 262;
+    const float IconLeft = 24 - PillWidth / 2 - IconSide / 2,
         IconSide = 100,
-        PlusSide = 62,
-        PlusInset = 14;
+        PlusSide = 54,
+        PlusInset = 10;
 
     readonly string assetId;
     readonly Vector2 rest;

@@ -19,8 +19,8 @@ partial class HomeView
         : base(Order)
     {
         energy = new("home_top_asset_prefab_1", EnergyID, "EnergyChessIcon", -244, tint);
-        coins = new("home_top_asset_prefab_2", CoinID, "coin", 44, tint, hasPlus: false);
-        gems = new("home_top_asset_prefab_3", GemID, "gem", 324, tint);
+        coins = new("home_top_asset_prefab_2", CoinID, "coin", 50, tint, hasPlus: false);
+        gems = new("home_top_asset_prefab_3", GemID, "gem", 336, tint);
         slots = [energy, coins, gems];
         bar = Add(
             new Node("home_top_prefab") { level.At(-488, -4), shop.At(522, -20), slots }

@@ -6,17 +6,26 @@ partial class PowerPurchasePopup
     const string EnergyIcon = "EnergyChessIcon";
     const float OfferWidth = 400;
 
+    // The two offers stand this far apart, and each card this far wider than its button.
+    const float OfferGap = 40,
+        OfferMargin = 40;
+
+    // The least an offer's button takes when the other's words need more of the row.
+    const float LeastOfferButton = 240;
+
     readonly Label txtEnergyCount = Kit.Numeral("", 90, Palette.Gold);
     readonly Label txtEnergyAddGem = Kit.Numeral("", 72, Palette.Gold);
     readonly Label txtEnergyAddAd = Kit.Numeral("", 72, Palette.Gold);
     readonly KitButton buyButton = Kit.CostButton(GemIcon).Named("BuyEnergy");
-    readonly KitButton buyButtonAd = Kit.CostButton(GemIcon, width: OfferWidth - 40).Named("BuyEnergy");
-    readonly KitButton btnWatchAd = new KitButton("", Palette.Sky, width: OfferWidth - 40)
+    readonly KitButton buyButtonAd = Kit.CostButton(GemIcon, width: LeastOfferButton).Named("BuyEnergy");
+    readonly KitButton btnWatchAd = new KitButton("", Palette.Sky, width: LeastOfferButton)
     {
         Icon = Sprites.Get("ui/ad"),
     }.Named("WatchAd");
     readonly Column onlyBuyGroup = new(30) { Name = "OnlyBuy" };
-    readonly Row buyWithGroup = new(40) { Name = "BuyWithAd" };
+    readonly Row buyWithGroup = new(OfferGap) { Name = "BuyWithAd" };
+    Box gemOffer = null!;
+    Box adOffer = null!;
     readonly Stack bannerSlot = new() { Name = "EnergyRechargeBanner" };
 
     protected override Node Layout()
@@ -25,8 +34,6 @@ partial class PowerPurchasePopup
         buyButtonAd.Clicked += AddBtn;
         btnWatchAd.Clicked += OnClickWatchAd;
         btnWatchAd.Text = Texts.Get("event_free_text");
-        // Each offer's button keeps within its card: longer words wrap there.
-        buyButtonAd.MostWidth = btnWatchAd.MostWidth = OfferWidth - 40;
         return new Panel("energy_popup_title")
         {
             Kit.Body("energy_popup_description").With(label => label.Width = Kit.ContentWidth),
@@ -38,14 +45,25 @@ partial class PowerPurchasePopup
                 new Footer { buyButton }
             ),
             buyWithGroup.Holding(
-                Offer(EnergyIcon, txtEnergyAddGem, buyButtonAd),
-                Offer(EnergyIcon, txtEnergyAddAd, btnWatchAd)
+                gemOffer = Offer(EnergyIcon, txtEnergyAddGem, buyButtonAd),
+                adOffer = Offer(EnergyIcon, txtEnergyAddAd, btnWatchAd)
             ),
             bannerSlot.Hidden(),
         };
     }
 
-    static Node Offer(string icon, Label amount, KitButton button) =>
+    /// <summary>
+    /// The two offers share the panel's width by what their buttons' words need, so that a long word keeps its size
+    /// beside the other's price, and each card holds its button. Call it once their words are set.
+    /// </summary>
+    void ShareOffers()
+    {
+        KitButton.Share([buyButtonAd, btnWatchAd], Kit.ContentWidth - OfferGap - 2 * OfferMargin);
+        gemOffer.Width = buyButtonAd.MostWidth + OfferMargin;
+        adOffer.Width = btnWatchAd.MostWidth + OfferMargin;
+    }
+
+    static Box Offer(string icon, Label amount, KitButton button) =>
         Kit.Card()
             .Holding(
                 new Column(24)

@@ -45,8 +45,7 @@ internal sealed partial class PowerPurchasePopup : Popup, IPowerPurchaseHandle
 
     protected override void OnPopupWillShow()
     {
-        // The two offers' buttons stand side by side: their words are set at one size.
-        KitButton.Alike([buyButtonAd, btnWatchAd]);
+        ShareOffers();
         ShowBanner().Forget();
     }
 
