@@ -34,4 +34,27 @@ public sealed class SmileIconTests : SmileFixture
         Host.Run(0.5);
         Assert.False(icon.IsSmileBannerVisible);
     }
+
+    [Fact]
+    public void A_full_bar_puts_its_mark_on_the_icons_corner()
+    {
+        var smile = Open(Tables(pool: true, 12));
+        smile.StartActivityStart(null, []);
+        smile.AddActivityOrderSmiles(12, 0);
+        var icon = new SmileIcon();
+        Stage.Add(icon);
+        icon.InitSmileIconInfo(smile);
+        Host.Run(0.5);
+
+        // The mark stands on the corner, its middle within the icon, as a player sees it marking this icon.
+        var mark = icon.FindDescendant("RedDot");
+        Assert.True(mark is { ActiveInHierarchy: true });
+        var (area, middle) = (icon.ScreenRect, mark.ScreenRect.Center);
+        Assert.True(area.Contains(middle), $"The mark's middle {middle} lies outside the icon's {area}.");
+        var corner = new Vector2(area.Right, area.Top);
+        Assert.True(
+            Vector2.Distance(middle, corner) <= mark.ScreenRect.Width,
+            $"The mark's middle {middle} is far from {corner}."
+        );
+    }
 }

@@ -39,7 +39,8 @@ partial class SmileIcon
                 .Named("SmileIcon")
         );
         Add(progress.At(0, BarY));
-        Add(finishMark.At(52, SunY + 46));
+        // On the icon's top right corner, over the sun's rays: where the kit puts a mark, not offset from it.
+        Add(finishMark);
         Add(bubble.At(Anchor.Right, -170, 10));
         Add(banner.At(-265, -195));
     }
