@@ -5,10 +5,12 @@ namespace Pellwick.Engine.Layout;
 public static partial class LayoutCheck
 {
     const char SoftHyphen = '\u00AD';
+    const char NoBreakSpace = '\u00A0';
 
     /// <summary>
     /// A line that ends inside a word: the game's languages break only at spaces and the hyphens they write, and only
-    /// scripts without spaces break between characters.
+    /// scripts without spaces break between characters. A no-break space, or a word joiner after a space, binds what it
+    /// stands between into one word, as Vietnamese writes the syllables of one word apart: a line ended there breaks it.
     /// </summary>
     static void CheckWords(Label label, List<LayoutFault> faults)
     {
@@ -20,6 +22,11 @@ public static partial class LayoutCheck
             if (line.Count == 0 || next.Count == 0)
                 continue;
             var (end, start) = (glyphs[line.First + line.Count - 1], glyphs[next.First]);
+            if (Binds(At(text, end.Index)) || Binds(At(text, start.Index)) || Binds(At(text, start.Index - 1)))
+            {
+                faults.Add(new(label, "split", $"breaks \"{Bound(text, start.Index)}\" where its text binds it"));
+                return;
+            }
             if (!InWord(At(text, start.Index)))
                 continue;
             // A break at a soft hyphen, drawn or not, still breaks the word.
@@ -36,6 +43,22 @@ public static partial class LayoutCheck
     static bool InWord(char character) =>
         char.IsLetterOrDigit(character) && character is not (>= '\u2E80' and <= '\u9FFF')
         || char.GetUnicodeCategory(character) is UnicodeCategory.NonSpacingMark or UnicodeCategory.SpacingCombiningMark;
+
+    static bool Binds(char character) => character is NoBreakSpace or TextLayout.WordJoiner;
+
+    /// <summary>The words around a break that the text binds into one.</summary>
+    static string Bound(string text, int index)
+    {
+        var (from, to) = (Math.Min(index, text.Length), Math.Min(index, text.Length));
+        while (
+            from > 0
+            && (InWord(text[from - 1]) || Binds(text[from - 1]) || text[from - 1] == ' ' && Binds(At(text, from)))
+        )
+            from--;
+        while (to < text.Length && (InWord(text[to]) || Binds(text[to]) || text[to] == ' ' && Binds(At(text, to + 1))))
+            to++;
+        return text[from..to].Replace(TextLayout.WordJoiner.ToString(), "");
+    }
 
     static string Word(string text, int index)
     {

@@ -10,6 +10,7 @@ public sealed class TextLayout
     const float Ascent = 0.96f;
     const float Descent = 0.24f;
     internal const float Tolerance = 0.5f;
+    public const char WordJoiner = '\u2060';
 
     readonly List<Glyph> glyphs = [];
     readonly List<TextLine> lines = [];
@@ -51,7 +52,10 @@ public sealed class TextLayout
             var (from, at) = (start, start);
             foreach (var rune in text.Plain.AsSpan(start, length).EnumerateRunes())
             {
-                var next = Typeface.For(Rune.IsControl(rune) ? ' ' : rune.Value, bold || style.Bold);
+                var next = Typeface.For(
+                    Rune.IsControl(rune) || rune.Value == WordJoiner ? ' ' : rune.Value,
+                    bold || style.Bold
+                );
                 if (next != face)
                 {
                     face?.Shape(text.Plain, from, at - from, style, glyphs);
@@ -199,8 +203,12 @@ public sealed class TextLayout
                 SplitsWord |= lastBreak == first;
                 return lastBreak > first ? lastBreak : i;
             }
-            // Scripts without spaces may break after any character.
-            if (character is ' ' or '-' or >= '\u2E80' and <= '\u9FFF')
+            // Scripts without spaces may break after any character. A word joiner after a space binds the syllables
+            // it stands between into one word, as Vietnamese writes them apart.
+            if (
+                character is '-' or >= '\u2E80' and <= '\u9FFF'
+                || character == ' ' && (i + 1 == all.Length || all[i + 1].Character != WordJoiner)
+            )
                 lastBreak = i + 1;
         }
         return all.Length;

@@ -112,6 +112,28 @@ public class LayoutCheckWordsTests : ScreenTest
             { "a ribbon's title made small", () => Ribbon("Settings", 44), ["smaller"] },
         };
 
+    // Vietnamese writes a space between the syllables of one word, and its texts bind them with a word joiner after
+    // that space: the lines break before the word, never inside it, and where not even the least size can fit the
+    // word on a line, the check names the break.
+    [Theory]
+    [InlineData("Kho báu bờ \u2060biển", "Kho báu bờ", "Kho báu|bờ biển", false)]
+    [InlineData("biển \u2060bờ", "biển", "biển|bờ", true)]
+    public void KeepsTheSyllablesOfOneWordTogether(string text, string fits, string lines, bool split)
+    {
+        var label = Lines(fits, float.PositiveInfinity, 32);
+        Show(Frame(600, 300).Holding(label));
+        (label.Text, label.MaxWidth) = (text, label.TextLayout.Size.X + 1);
+        label.ForceLayout();
+        var (glyphs, plain) = (label.TextLayout.Glyphs.ToArray(), label.PlainText);
+        var shown = label.TextLayout.Lines.Select(line =>
+            plain[glyphs[line.First].Index..(glyphs[line.First + line.Count - 1].Index + 1)]
+                .Replace("\u2060", "")
+                .Trim()
+        );
+        Assert.Equal(lines, string.Join('|', shown));
+        Assert.Equal(split ? ["split"] : [], LayoutCheck.Find().Select(fault => fault.Kind).Distinct());
+    }
+
     [Theory]
     [MemberData(nameof(Layouts))]
     public void FindsWordsSetAmiss(string layout, Func<Node> make, string[] kinds)
