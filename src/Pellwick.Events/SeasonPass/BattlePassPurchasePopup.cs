@@ -91,7 +91,7 @@ internal sealed class BattlePassPurchasePopup : Popup, IBattlePassPurchasePopup
                             .With(label =>
                                 (label.Wrap, label.MaxWidth) = (
                                     true,
-                                    ColumnWidth - 2 * Kit.CardPadding - InfoSide - InfoGap
+                                    ColumnWidth - 2 * Kit.CardInset - InfoSide - InfoGap
                                 )
                             ),
                         btnSuperInfo2,

@@ -5,7 +5,8 @@ internal sealed class TwentyFourHourTaskFinishToastView : Canvas, ITwentyFourHou
 {
     const float DurationSeconds = 2.8f;
 
-    readonly TwentyFourHourTaskPopupItem row = new(900);
+    // As wide as the popup's rows, which their picture, words, bar and two rewards fill.
+    readonly TwentyFourHourTaskPopupItem row = new();
     readonly Box plate;
 
     public TwentyFourHourTaskFinishToastView()

@@ -41,7 +41,11 @@ internal sealed class StorySeasonMergeBattlePassItem : Stack
                         Kit.Slot().Sized(140),
                         imgTarget,
                         // The stage's number stands in the hollow's corner, within the room the hollow keeps.
-                        txtStage.At(Anchor.TopLeft, Kit.SlotPadding, -Kit.SlotPadding),
+                        txtStage.At(
+                            Anchor.TopLeft,
+                            Kit.SlotInset + txtStage.Outline.Width,
+                            -Kit.SlotInset - txtStage.Outline.Width
+                        ),
                     }.Sized(140),
                     imgProgress,
                 }.Sized(DescriptionWidth, RowHeight - 30),
