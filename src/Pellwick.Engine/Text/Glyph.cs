@@ -35,13 +35,17 @@ public struct Glyph
         get
         {
             var ink = Face?.Ink(Id) ?? new Rect(0, SpriteDrop, EmAdvance, SpriteHeight);
-            var corner = Origin + (ink.Min + EmOffset) * FontSize;
+            var corner = Origin + (ink.Min + EmOffset) * FontSize + new Vector2(Lead, 0);
             return new Rect(corner.X, corner.Y, ink.Width * FontSize, ink.Height * FontSize);
         }
     }
 
     internal const float SpriteHeight = 1.15f;
     const float SpriteDrop = -0.22f;
+
+    // The room a picture set in the text keeps before and after its art, where it meets letters.
+    internal float Lead;
+    internal float Trail;
 
     internal TextStyle Style;
     internal Typeface? Face;

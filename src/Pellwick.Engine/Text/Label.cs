@@ -114,6 +114,12 @@ public class Label : Graphic
     /// <summary>Text that is not there to be read, such as a faint stamp for screenshots: it need not stand out.</summary>
     public bool IsIncidental { get; set; }
 
+    /// <summary>
+    /// Words shown as they are written in every language, not taken from the game's texts: a wordmark, or a word that
+    /// the screen fixes before the texts are loaded.
+    /// </summary>
+    public bool IsVerbatim { get; set; }
+
     /// <summary>Draws only so many characters, in their final places, as a typewriter does.</summary>
     public int VisibleCharacters { get; set; } = int.MaxValue;
 
@@ -129,13 +135,7 @@ public class Label : Graphic
             var (first, last) = plain.Length > 0 ? (plain[0], plain[^1]) : (' ', ' ');
             return Math.Max(SpaceIn(first), SpaceIn(last)) * FontSize;
 
-            float SpaceIn(char letter)
-            {
-                var face = Typeface.For(letter, Bold);
-                var shaped = new List<Glyph>();
-                face.Shape(" ", 0, 1, TextStyle.Plain, shaped);
-                return shaped.Count > 0 ? shaped[0].EmAdvance : 0.25f;
-            }
+            float SpaceIn(char letter) => Typeface.For(letter, Bold).SpaceAdvance;
         }
     }
 

@@ -77,11 +77,25 @@ public sealed class TextLayout
                 : (glyph.EmAdvance + characterSpacing / 100) * glyph.FontSize;
             (glyph.Transform, glyph.Opacity) = (Matrix3x2.Identity, 1);
         }
+        // A picture set in the text stands a space of the words' own font from the letters it meets, as the next word
+        // would; where it meets a space or a line's end, that is room enough.
+        for (var i = 0; i < all.Length; i++)
+        {
+            ref var glyph = ref all[i];
+            (glyph.Lead, glyph.Trail) = glyph.Style.Sprite is null
+                ? (0, 0)
+                : (i > 0 ? RoomBeside(all[i - 1]) : 0, i + 1 < all.Length ? RoomBeside(all[i + 1]) : 0);
+            glyph.Advance += glyph.Lead + glyph.Trail;
+        }
 
         var (first, top) = (0, 0f);
         do
         {
+            if (first < all.Length)
+                Unroom(ref all[first], lead: true);
             var line = all[first..LineEnd(first, width)];
+            if (!line.IsEmpty)
+                Unroom(ref line[^1], lead: false);
             var size = line.IsEmpty ? fontSize * shrink : 0;
             foreach (ref var glyph in line)
                 size = Math.Max(size, glyph.FontSize);
@@ -100,6 +114,19 @@ public sealed class TextLayout
             top -= height * lineSpacing;
             first += line.Length;
         } while (first < all.Length || lines[^1].Count > 0 && all[^1].Character == '\n');
+    }
+
+    static float RoomBeside(in Glyph letter) =>
+        letter.IsVisible && letter.Face is { IsColour: false } face && !char.IsControl(letter.Character)
+            ? face.SpaceAdvance * letter.FontSize
+            : 0;
+
+    /// <summary>Takes the room off a picture's side that begins or ends a line.</summary>
+    static void Unroom(ref Glyph glyph, bool lead)
+    {
+        ref var room = ref lead ? ref glyph.Lead : ref glyph.Trail;
+        glyph.Advance -= room;
+        room = 0;
     }
 
     /// <summary>Drops what does not fit the box, and ends what is left with an ellipsis.</summary>

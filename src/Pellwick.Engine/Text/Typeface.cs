@@ -91,6 +91,23 @@ internal sealed class Typeface
             );
     }
 
+    float? space;
+
+    /// <summary>The advance of a space in this font, in ems.</summary>
+    public float SpaceAdvance
+    {
+        get
+        {
+            if (space is null)
+            {
+                var shaped = new List<Glyph>(1);
+                Shape(" ", 0, 1, TextStyle.Plain, shaped);
+                space = shaped.Count > 0 ? shaped[0].EmAdvance : 0.25f;
+            }
+            return space.Value;
+        }
+    }
+
     /// <summary>A glyph's ink around its origin, in ems, Y up.</summary>
     public Rect Ink(ushort glyph) =>
         shaper.TryGetGlyphExtents(glyph, out var e)

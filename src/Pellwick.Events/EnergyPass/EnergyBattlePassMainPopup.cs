@@ -82,7 +82,7 @@ internal sealed class EnergyBattlePassMainPopup : Popup, IEnergyBattlePassMainPo
                 {
                     txtMax,
                     new IconRow(txtMaxCount, 8) { new Picture(EnergyBattlePassArt.Energy, 90), txtMaxCount },
-                    Kit.Card(Palette.Berry.Lighten(0.6f)).Holding(new Row(8) { txtOff, txtOffValue }),
+                    Kit.Card(Palette.Berry.Lighten(0.6f)).Holding(new IconRow(txtOff, 8) { txtOff, txtOffValue }),
                 },
             },
             new Stack { objNotbuy, objBought }.Sized(940, 170),

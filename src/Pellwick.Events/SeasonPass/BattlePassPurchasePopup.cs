@@ -14,8 +14,8 @@ internal sealed class BattlePassPurchasePopup : Popup, IBattlePassPurchasePopup
     readonly Label vipScore = Kit.Numeral("", 50);
     readonly Label superEnergy = Kit.Numeral("", 50);
     readonly Label superScore = Kit.Numeral("", 50);
-    readonly Row objRightScore = new(10);
-    readonly Row objRightReward = new(10);
+    IconRow objRightScore = null!;
+    IconRow objRightReward = null!;
     readonly Node objLeftBuy = new Picture("ui/check", 110).Named("VipOwned");
     readonly Label multiplier = Kit.Caption();
     readonly VeskCoreButton btnSuperInfo1 = Kit.InfoButton(size: InfoSide).Named("ScoreInfo");
@@ -50,8 +50,9 @@ internal sealed class BattlePassPurchasePopup : Popup, IBattlePassPurchasePopup
                 btnSuperInfo2.WorldPosition,
                 "BP_EndlessInfo"
             );
-        objRightScore.Holding(new Picture(BattlePassArt.ScoreStar, 70), superScore);
-        objRightReward.Holding(new Picture(BattlePassArt.Energy, 70), superEnergy);
+        objRightScore = new IconRow(superScore, 10) { new Picture(BattlePassArt.ScoreStar, 70), superScore };
+        objRightReward = new IconRow(superEnergy, 10) { new Picture(BattlePassArt.Energy, 70), superEnergy };
+        var endless = Kit.Caption("bp_deluxe_pass_endless_title");
         var panel = new Panel("bp_title_general", 1080)
         {
             Kit.Body("bp_purchase_des").With(label => (label.Wrap, label.MaxWidth) = (true, 900)),
@@ -83,17 +84,16 @@ internal sealed class BattlePassPurchasePopup : Popup, IBattlePassPurchasePopup
                     Kit.Small("bp_deluxe_pass_des").With(label => (label.Wrap, label.MaxWidth) = (true, 400)),
                     objRightReward,
                     objRightScore,
-                    new Row(10) { multiplier, btnSuperInfo1 },
+                    new IconRow(multiplier, InfoGap) { multiplier, btnSuperInfo1 },
                     // The chests' name wraps beside its info button rather than run into the card's room.
-                    new Row(InfoGap)
+                    new IconRow(endless, InfoGap)
                     {
-                        Kit.Caption("bp_deluxe_pass_endless_title")
-                            .With(label =>
-                                (label.Wrap, label.MaxWidth) = (
-                                    true,
-                                    ColumnWidth - 2 * Kit.CardInset - InfoSide - InfoGap
-                                )
-                            ),
+                        endless.With(label =>
+                            (label.Wrap, label.MaxWidth) = (
+                                true,
+                                ColumnWidth - 2 * Kit.CardInset - InfoSide - Math.Max(InfoGap, label.SpaceWidth)
+                            )
+                        ),
                         btnSuperInfo2,
                     },
                     btnSuperBuy

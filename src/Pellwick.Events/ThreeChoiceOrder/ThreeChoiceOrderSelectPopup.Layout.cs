@@ -57,6 +57,8 @@ partial class ThreeChoiceOrderSelectPopup
 
     static Task ShowSample(int selected)
     {
+        // As a player sees it while an album runs: with none, the pack's choice pays its energy and shows it.
+        DebugOperations.Run("album.live", ["on"]);
         var popup = new ThreeChoiceOrderSelectPopup();
         IUIMgr.Instance.Adopt(popup);
         ThreeChoiceRow[] rows =

@@ -5,7 +5,6 @@ internal sealed class TwentyFourHourTaskFinishToastView : Canvas, ITwentyFourHou
 {
     const float DurationSeconds = 2.8f;
 
-    // As wide as the popup's rows, which their picture, words, bar and two rewards fill.
     readonly TwentyFourHourTaskPopupItem row = new();
     readonly Box plate;
 

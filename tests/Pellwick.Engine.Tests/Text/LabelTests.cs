@@ -44,6 +44,39 @@ public class LabelTests : ScreenTest
         Assert.InRange(label.TextLayout.Shrink, 0.85f, 1);
     }
 
+    // Where a picture set in the text meets letters, a space of their font stands between, as between two words; a
+    // space already there, the text's ends and a line's ends add nothing. The second line of "Ask-" begins at the coin.
+    [Theory]
+    [InlineData("Spend<sprite=coin>now", 0, true, true)]
+    [InlineData("Spend <sprite=coin> now", 0, false, false)]
+    [InlineData("<sprite=coin>-5", 0, false, true)]
+    [InlineData("Ask-<sprite=coin>now", 200, false, true)]
+    public void APictureInTheTextStandsASpaceFromTheLettersItMeets(string text, float wrapAt, bool before, bool after)
+    {
+        Sprites.Register("coin", Sprites.FromSvg("coin", Disc));
+        var label = Show(
+            new Label(text, 50)
+            {
+                IsRich = true,
+                Wrap = wrapAt > 0,
+                MaxWidth = wrapAt > 0 ? wrapAt : float.PositiveInfinity,
+            }
+        );
+        var glyphs = label.TextLayout.Glyphs;
+        var at = text.StartsWith('<') ? 0 : text.IndexOf('<');
+        var coin = glyphs[at].Quad;
+        Assert.Equal(wrapAt > 0 ? 2 : 1, label.TextLayout.Lines.Count);
+        var space = new Label("n", glyphs[at + 1].FontSize).SpaceWidth;
+        if (at > 0 && glyphs[at - 1].Line == glyphs[at].Line)
+            Assert.Equal(before ? space : 0, coin.X - (glyphs[at - 1].Origin.X + glyphs[at - 1].Advance), 0.01f);
+        else
+            Assert.Equal(glyphs[at].Origin.X, coin.X, 0.01f);
+        Assert.Equal(after ? space : 0, glyphs[at + 1].Origin.X - coin.Right, 0.01f);
+    }
+
+    const string Disc =
+        """<svg xmlns="http://www.w3.org/2000/svg" width="100" height="100"><circle cx="50" cy="50" r="50" fill="#fc3"/></svg>""";
+
     [Fact]
     public void OnlyLinksTakeClicks()
     {

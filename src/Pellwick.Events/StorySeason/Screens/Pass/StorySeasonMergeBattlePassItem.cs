@@ -12,7 +12,8 @@ internal sealed class StorySeasonMergeBattlePassItem : Stack
         RowHeight = 320,
         ProgressMaxWidth = 253,
         ProgressAnimDuration = 0.3f;
-    const float DescriptionWidth = 300;
+    const float DescriptionWidth = 300,
+        HollowWidth = 220;
 
     readonly Label txtDes = Kit.Text("", 28, Palette.SoftInk).Named("txtDes");
     readonly Picture imgTarget = new Picture(null, 120).Named("imgTarget");
@@ -36,17 +37,18 @@ internal sealed class StorySeasonMergeBattlePassItem : Stack
                 new Column(6)
                 {
                     txtDes.Sized(DescriptionWidth, 72),
+                    // The stage's number stands in the hollow's corner, within the room the hollow keeps, and the item
+                    // stands to its right, clear of it by more than a space of the number's font.
                     new Stack
                     {
-                        Kit.Slot().Sized(140),
-                        imgTarget,
-                        // The stage's number stands in the hollow's corner, within the room the hollow keeps.
+                        Kit.Slot().Sized(HollowWidth, 140),
+                        imgTarget.At(Anchor.Right, -10, 0),
                         txtStage.At(
                             Anchor.TopLeft,
                             Kit.SlotInset + txtStage.Outline.Width,
                             -Kit.SlotInset - txtStage.Outline.Width
                         ),
-                    }.Sized(140),
+                    }.Sized(HollowWidth, 140),
                     imgProgress,
                 }.Sized(DescriptionWidth, RowHeight - 30),
                 freeSlot,

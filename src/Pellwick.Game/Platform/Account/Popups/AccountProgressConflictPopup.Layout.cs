@@ -52,11 +52,9 @@ partial class AccountProgressConflictPopup
             Size = new(CardWidth, 730);
             Outline = new(accent, 6);
             (frame, this.accent) = (this, accent);
-            Mark = new Row(12)
-            {
-                new Picture("ui/check", 80),
-                Kit.Heading().With(label => label.Text = Localised("progress_conflict_selected", "Selected")),
-            }.Named("Selected");
+            var selected = Kit.Heading()
+                .With(label => label.Text = Localised("progress_conflict_selected", "Selected"));
+            Mark = new IconRow(selected, 12) { new Picture("ui/check", 80), selected }.Named("Selected");
             Mark.Active = false;
             var rows = new Column(14);
             for (var i = 0; i < values.Length; i++)
