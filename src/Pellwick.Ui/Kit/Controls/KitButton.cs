@@ -18,7 +18,7 @@ public class KitButton : VeskCoreButton, IFrameRoom
 
     readonly Box face;
     readonly Picture icon;
-    readonly IconRow content;
+    readonly ButtonWords content;
     readonly Node leastSize;
     float least;
     readonly float lip;
@@ -42,7 +42,7 @@ public class KitButton : VeskCoreButton, IFrameRoom
             }
                 .At(Anchor.TopEdge, 0, -12)
                 .Sized(-height * 0.22f, height * 0.3f),
-            content = new IconRow(Label).Holding(icon, Label)
+            content = new ButtonWords(Label, lip) { Line = Kit.InkLine.Width, Least = height }.Holding(icon, Label)
         );
         Squashed = Add(face);
         Colors = ColorBlock.Default with { Disabled = Color.White };
@@ -187,11 +187,10 @@ public class KitButton : VeskCoreButton, IFrameRoom
     // The button's width beside its words: the inset at either side, and the icon with its gap.
     float Around => 2 * SideInset + (icon.Active ? icon.Width + Label.SpaceWidth : 0);
 
-    // The words sit a little above the middle, clear of the lip, with the lip's depth of room above them however many
-    // lines they take.
+    // The words keep the lip's depth of room above them, however many lines they take.
     void FitRoom()
     {
-        content.Padding = new(SideInset, lip, SideInset, lip * 1.8f);
+        content.Sides = SideInset;
         FitWords();
     }
 
