@@ -3,39 +3,48 @@ namespace Pellwick.Engine.Layout;
 public static partial class LayoutCheck
 {
     /// <summary>
-    /// The room that each kind of frame keeps between its edges and the text in it, as the kit lays its frames out.
-    /// The kit fills it in as it starts; a kind that is not in it asks for no room.
+    /// The least room that each kind of frame keeps between its inner edge, inside the line drawn around it, and the
+    /// outer edge of the letters in it, their outline and shadow counted, as the kit lays its frames out. The kit fills
+    /// it in as it starts; a kind that is not in it asks for no room, and a frame that keeps more says so through
+    /// <see cref="IFrameRoom"/>.
     /// </summary>
     public static Dictionary<FrameKind, Insets> Padding { get; } = [];
 
     /// <summary>
-    /// Text nearer an edge of its frame than the room that the frame's kind keeps. Text in a frame of no kind, such as
+    /// Text nearer an edge of its frame than the room that the frame keeps. What counts is what a player sees: the
+    /// frame's own line and the letters' outline take their share of the room. Text in a frame of no kind, such as
     /// a screen's own disc or pill, keeps to that frame and is not held to the kit's. An edge that the text or a part
     /// it rides in may ride over asks for no room, and text that does ride over one lies on the frame, not in it.
     /// </summary>
-    static void CheckPadding(Label label, Rect ink, List<LayoutFault> faults)
+    static void CheckPadding(Label label, Rect area, List<LayoutFault> faults)
     {
         var (holder, frame, free) = Holder(label);
-        if (holder is null || Astride(ink, frame, free))
+        if (holder is null || Astride(area, frame, free))
             return;
-        var kind = KindOf(holder, label, frame);
-        if (kind == FrameKind.None || !Padding.TryGetValue(kind, out var room))
+        if (KindOf(holder, label, frame) is not { } framing)
             return;
-        if (Nearest(ink, frame, room * Scale(holder), free) is { } edge)
+        var kind = framing.FrameKind;
+        Insets room;
+        if (framing is IFrameRoom own)
+            room = own.Room;
+        else if (!Padding.TryGetValue(kind, out room))
+            return;
+        var inner = Inside(Face(holder, label), frame);
+        if (Nearest(Drawn(label), inner, room * Scale(holder), free) is { } edge)
             faults.Add(
                 new(
                     label,
                     "cramped",
-                    $"lies {edge.Gap:0} px from the {edge.Side} edge of {holder.Path}, where a {kind.ToString().ToLowerInvariant()} keeps {edge.Room:0}"
+                    $"lies {edge.Gap:0} px from the {edge.Side} edge inside the line of {holder.Path}, where a {kind.ToString().ToLowerInvariant()} keeps {edge.Room:0}"
                 )
             );
     }
 
     /// <summary>
-    /// The kind of a frame: its own, that of the figure that fills it and holds what comes after, or that of a node
-    /// around it just as large, as a button is around its face.
+    /// The node that gives a frame its kind: the figure that fills it and holds what comes after, or a node around it
+    /// just as large, as a button is around its face. Null for a frame of no kind.
     /// </summary>
-    static FrameKind KindOf(Node holder, Node within, Rect frame)
+    static Node? KindOf(Node holder, Node within, Rect frame)
     {
         var child = within;
         while (child.Parent != holder)
@@ -45,12 +54,62 @@ public static partial class LayoutCheck
             if (part == child)
                 break;
             if (part is Figure { Active: true, FrameKind: not FrameKind.None } face && Fills(face, holder))
-                return face.FrameKind;
+                return face;
         }
         for (var node = (Node?)holder; node is not null && Same(node.ScreenRect, frame); node = node.Parent)
             if (node.FrameKind != FrameKind.None)
-                return node.FrameKind;
-        return FrameKind.None;
+                return node;
+        return null;
+    }
+
+    /// <summary>The figure that draws a frame: the holder itself, or the face that fills it and holds what comes after.</summary>
+    static Figure? Face(Node holder, Node within)
+    {
+        if (holder is Figure figure && Draws(figure))
+            return figure;
+        var child = within;
+        while (child.Parent != holder)
+            child = child.Parent!;
+        foreach (var part in holder)
+        {
+            if (part == child)
+                break;
+            if (part is Figure { Active: true } face && Draws(face) && Fills(face, holder))
+                return face;
+        }
+        return null;
+    }
+
+    // The frame's line is drawn inside its rectangle: the room begins where the line ends.
+    static Rect Inside(Figure? face, Rect frame)
+    {
+        if (face is not { Outline: { Width: > 0 } line } || line.Color.A <= MostlyClear)
+            return frame;
+        var width = Math.Min(line.Width * Scale(face), Math.Min(frame.Width, frame.Height) / 2);
+        return frame.Inflate(-width);
+    }
+
+    /// <summary>
+    /// Where a label's letters are drawn on the screen as a player sees them: the ink of each letter, and around it
+    /// the outline and the shadow that the label draws under it.
+    /// </summary>
+    static Rect Drawn(Label label)
+    {
+        Rect? ink = null;
+        foreach (var glyph in label.TextLayout.Glyphs)
+        {
+            if (!glyph.IsVisible)
+                continue;
+            var quad = glyph.Quad.Transform(new Matrix4x4(glyph.Transform));
+            ink = ink?.Union(quad) ?? quad;
+        }
+        if (ink is not { } letters)
+            return Area(label);
+        if (label.Outline is { Width: > 0 } outline && outline.Color.A > MostlyClear)
+            letters = letters.Inflate(outline.Width);
+        if (label.Shadow is { Offset: var offset } shadow && shadow.Color.A > MostlyClear && offset != Vector2.Zero)
+            letters = letters.Union(letters with { X = letters.X + offset.X, Y = letters.Y + offset.Y });
+        return OnScreen(label, letters);
     }
 
     static bool Astride(Rect ink, Rect frame, Overhang free) =>

@@ -14,3 +14,13 @@ public enum FrameKind
     Row,
     Ribbon,
 }
+
+/// <summary>
+/// A frame of the kit that keeps more room around its text than the least of its kind, as a tall button keeps more
+/// at the sides of its words than a small one: the layout check holds its text to that room.
+/// </summary>
+public interface IFrameRoom
+{
+    /// <summary>The room between the frame's inner edge, inside its line, and the letters' outer edge.</summary>
+    Insets Room { get; }
+}

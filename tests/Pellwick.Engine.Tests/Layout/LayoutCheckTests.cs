@@ -286,6 +286,28 @@ public class LayoutCheckTests : ScreenTest
                 ["cramped"]
             },
             {
+                "outlined words with their card's room from its outer edge, but not inside its line",
+                () => Lined(0),
+                ["cramped"]
+            },
+            { "outlined words with their card's room inside its line", () => Lined(10 + 6), [] },
+            {
+                "words with a button's least room, in a button that keeps more",
+                () =>
+                    new Roomy(60) { FrameKind = FrameKind.Button, Size = new(Plain().OneLineWidth + 60, 160) }.Holding(
+                        Plain()
+                    ),
+                ["cramped"]
+            },
+            {
+                "words with the room their button keeps",
+                () =>
+                    new Roomy(60) { FrameKind = FrameKind.Button, Size = new(Plain().OneLineWidth + 130, 180) }.Holding(
+                        Plain()
+                    ),
+                []
+            },
+            {
                 "a faint line across the foot of a heading",
                 () => Frame(800, 600).Holding(new Label("Grand prize", 58), Line(Earth, 150, -60, 58)),
                 ["covered"]
@@ -366,6 +388,24 @@ public class LayoutCheckTests : ScreenTest
     // A frame of a kind, which keeps room for its words: a card 40 pixels at each side, a slot 24, a button 20.
     static Box Card(float width, float height, FrameKind kind = FrameKind.Card) =>
         Frame(width, height).With(frame => frame.FrameKind = kind);
+
+    static Label Plain() => new("Harbourmaster", 60) { Wrap = false };
+
+    // Words outlined 6 wide on a card whose line is 10 wide, the card as wide as the words, the card's room at each
+    // side and so much more.
+    static Box Lined(float more)
+    {
+        var words = new Label("Harbourmaster", 60) { Wrap = false, Outline = new(Gold, 6) };
+        return Card(words.OneLineWidth + 2 * (40 + more), 200)
+            .With(card => card.Outline = new(Gold, 10))
+            .Holding(words);
+    }
+
+    // A frame that keeps more room at the sides of its words than the least of its kind, as a tall button does.
+    sealed class Roomy(float room) : Box(Ink), IFrameRoom
+    {
+        public Insets Room => new(room, 20);
+    }
 
     static LayoutCheckTests()
     {

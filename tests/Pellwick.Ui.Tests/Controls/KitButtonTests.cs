@@ -49,4 +49,26 @@ public sealed class KitButtonTests : GameTest
         Assert.Single(button.Label.TextLayout.Lines);
         Assert.Empty(LayoutCheck.Find().Select(fault => $"{fault.Kind} {fault.Node.Path} {fault.What}"));
     }
+
+    /// <summary>
+    /// Marks stacked over a capital rise above the words' line: the words sit lower for them, and a button too low to
+    /// hold them grows, so that they keep the lip's depth of room inside the button's line as plain letters do.
+    /// </summary>
+    [Theory]
+    [InlineData("Mỗi ô một lần", KitButton.SmallHeight, 240)]
+    [InlineData("Ảnh đại diện", 108, 220)]
+    [InlineData("Ấn để tiếp tục", KitButton.UsualHeight, 900)]
+    public void Words_with_stacked_marks_keep_the_room_above_them_inside_the_buttons_line(
+        string words,
+        float height,
+        float most
+    )
+    {
+        var button = new KitButton(words, Palette.Green, width: 200, height: height) { MostWidth = most };
+        Stage.Add(new Canvas { button });
+        Host.Step();
+
+        Assert.InRange(button.Height, height, float.PositiveInfinity);
+        Assert.Empty(LayoutCheck.Find().Select(fault => $"{fault.Kind} {fault.Node.Path} {fault.What}"));
+    }
 }

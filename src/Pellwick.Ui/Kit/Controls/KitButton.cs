@@ -1,7 +1,7 @@
 namespace Pellwick.Ui;
 
 /// <summary>A glossy button with a text, an icon or both. It turns grey while it is not interactable.</summary>
-public class KitButton : VeskCoreButton
+public class KitButton : VeskCoreButton, IFrameRoom
 {
     public const float UsualHeight = 156;
 
@@ -18,7 +18,7 @@ public class KitButton : VeskCoreButton
 
     readonly Box face;
     readonly Picture icon;
-    readonly IconRow content;
+    readonly ButtonWords content;
     readonly Node leastSize;
     float least;
     readonly float lip;
@@ -42,7 +42,7 @@ public class KitButton : VeskCoreButton
             }
                 .At(Anchor.TopEdge, 0, -12)
                 .Sized(-height * 0.22f, height * 0.3f),
-            content = new IconRow(Label).Holding(icon, Label)
+            content = new ButtonWords(Label, lip) { Line = Kit.InkLine.Width, Least = height }.Holding(icon, Label)
         );
         Squashed = Add(face);
         Colors = ColorBlock.Default with { Disabled = Color.White };
@@ -60,6 +60,9 @@ public class KitButton : VeskCoreButton
 
     /// <summary>The width at which the words keep to one line, shrunk no more than the kit lets words shrink.</summary>
     public float OneLineWidth => Label.Active ? Label.OneLineWidth * OneLineLeast + Around : 0;
+
+    /// <summary>The room that the button keeps between the inside of its line and its words' outline.</summary>
+    public Insets Room => new(padding, lip);
 
     /// <summary>The widest the button may grow: past it, its words shrink a little, then wrap, and the button grows taller.</summary>
     public float MostWidth
@@ -184,11 +187,10 @@ public class KitButton : VeskCoreButton
     // The button's width beside its words: the inset at either side, and the icon with its gap.
     float Around => 2 * SideInset + (icon.Active ? icon.Width + Label.SpaceWidth : 0);
 
-    // The words sit a little above the middle, clear of the lip, with the lip's depth of room above them however many
-    // lines they take.
+    // The words keep the lip's depth of room above them, however many lines they take.
     void FitRoom()
     {
-        content.Padding = new(SideInset, lip, SideInset, lip * 1.8f);
+        content.Sides = SideInset;
         FitWords();
     }
 

@@ -1,0 +1,80 @@
+namespace Pellwick.Ui;
+
+/// <summary>
+/// A button's words and the icon beside them, a little above the button's middle, clear of its lip. The room above
+/// and below the words runs from inside the button's line to the outer edge of their letters, outline and shadow
+/// counted, so that marks stacked over a capital keep it as plain letters do: such words sit lower, and the button
+/// grows taller where its height cannot hold them.
+/// </summary>
+sealed class ButtonWords(Label words, float lip) : IconRow(words)
+{
+    // The words sit a little above the middle: the room below them is this many times the lip's depth.
+    const float Below = 1.8f;
+
+    /// <summary>The room at either side of the words, the button's line and their outline counted.</summary>
+    public float Sides
+    {
+        get;
+        set
+        {
+            field = value;
+            InvalidateLayout();
+        }
+    }
+
+    /// <summary>The width of the line drawn round the button.</summary>
+    public float Line { get; set; }
+
+    /// <summary>The button's height while its words need no more.</summary>
+    public float Least { get; set; }
+
+    protected override void Arrange(List<Node> items)
+    {
+        Padding = Fit(items);
+        base.Arrange(items);
+    }
+
+    Insets Fit(List<Node> items)
+    {
+        var usual = new Insets(Sides, lip, Sides, lip * Below);
+        if (!Words.Active || !items.Contains(Words) || Ink() is not var (rise, fall))
+            return usual;
+        var thick = Largest(items).Y;
+        var inset = (thick - Words.Height) / 2;
+        // Where the usual room puts the words' box: the row is centred in a button that is taller than it.
+        var whole = Math.Max(Least, usual.Top + thick + usual.Bottom);
+        var top = (whole - usual.Top - thick - usual.Bottom) / 2 + usual.Top + inset;
+        var bottom = whole - top - Words.Height;
+        var (needTop, needBottom) = (Line + lip + rise, Line + lip + fall);
+        if (top >= needTop && bottom >= needBottom)
+            return usual;
+        var above = Math.Max(top, needTop) - inset;
+        var below = Math.Max(Math.Max(usual.Bottom, Least - above - thick), needBottom - inset);
+        return new(Sides, above, Sides, below);
+    }
+
+    /// <summary>How far the letters' outer edge lies above the words' first line and below their last.</summary>
+    (float Rise, float Fall)? Ink()
+    {
+        var layout = Words.TextLayout;
+        if (layout.Lines.Count == 0)
+            return null;
+        var (top, bottom, last) = (layout.Lines[0].Extents.Top, layout.Lines[^1].Extents.Y, layout.Lines.Count - 1);
+        var (rise, fall) = (float.NegativeInfinity, float.NegativeInfinity);
+        foreach (var glyph in layout.Glyphs)
+        {
+            if (!glyph.IsVisible)
+                continue;
+            var quad = glyph.Quad;
+            if (glyph.Line == 0)
+                rise = Math.Max(rise, quad.Top - top);
+            if (glyph.Line == last)
+                fall = Math.Max(fall, bottom - quad.Y);
+        }
+        if (float.IsNegativeInfinity(rise) || float.IsNegativeInfinity(fall))
+            return null;
+        var outline = Words.Outline.Width;
+        var drop = Words.Shadow.Color.A > 0 ? Words.Shadow.Offset.Y : 0;
+        return (rise + outline + Math.Max(0, drop), fall + outline + Math.Max(0, -drop));
+    }
+}
