@@ -24,7 +24,10 @@ partial class MonopolyLilkeMainPopup
     readonly MergeRewardItem rewardItem = new(150) { Name = "StageReward" };
     readonly Picture objCheck = new Picture("ui/check", 80).Named("StageDone");
     readonly Box[] stepStates = [Overlay(Palette.Sky), Overlay(Palette.Gold), Overlay(Palette.Berry)];
-    readonly Label stateText = Kit.Caption("").Named("StateText");
+    readonly Label stateText = Kit.Caption("").Named("StateText").With(label => label.OneLineLeast = 0.85f);
+
+    // The state's words stand within the ring of bulbs, below the reels.
+    const float StateY = -170;
     readonly Picture imgBg = new Picture(DiceBoardArt.Board, 1080, 1080).Named("BoardBack");
     readonly Stack scoreItem = new() { Name = "ScoreItem" };
     readonly Label scoreText = Kit.Numeral("0", 80, on: Palette.Berry);
@@ -79,7 +82,7 @@ partial class MonopolyLilkeMainPopup
                 stepStates,
                 marquee,
                 new Row(12) { Slot(stepLeftSlot), Slot(stepRightSlot) }.At(0, 40),
-                stateText.At(0, -170),
+                stateText.At(0, StateY),
             }
         );
         boardRoot.Add(effBonus);

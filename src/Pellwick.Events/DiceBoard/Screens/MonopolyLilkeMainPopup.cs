@@ -262,6 +262,8 @@ internal sealed partial class MonopolyLilkeMainPopup : Popup, IMonopolyLilkeMain
             MonopolyLikeBoardState.DoubleReward => Texts.Get("ruvad_oziru_super_rush_state"),
             _ => "",
         };
+        // A space of the words' font clear of the bulbs at each end.
+        stateText.MaxWidth = marquee.RoomAcross(StateY) - 2 * stateText.SpaceWidth;
         carrier.SetBonusParticlePlaying(bonus);
         PlayBonusStageEffect(state);
         var target = bonus ? BonusBgDimColor : Color.White;

@@ -10,14 +10,19 @@ internal sealed class SpinCenterLightMarquee : Node
     CancellationTokenSource? running;
     int currentIndex;
 
+    const float BulbSide = 40;
+
+    readonly Vector2 radius;
+
     public SpinCenterLightMarquee(int count, float radiusX, float radiusY)
     {
         Name = "Marquee";
+        radius = new(radiusX, radiusY);
         for (var i = 0; i < count; i++)
         {
             var angle = MathF.PI / 2 - i * 2 * MathF.PI / count;
             lights.Add(
-                Add(new Picture(DiceBoardArt.Bulb, 40).At(radiusX * MathF.Cos(angle), radiusY * MathF.Sin(angle)))
+                Add(new Picture(DiceBoardArt.Bulb, BulbSide).At(radiusX * MathF.Cos(angle), radiusY * MathF.Sin(angle)))
             );
         }
         DisplayIndex = IdleLightIndex;
@@ -26,6 +31,10 @@ internal sealed class SpinCenterLightMarquee : Node
     }
 
     public int DisplayIndex { get; private set; }
+
+    /// <summary>How wide a line centred at a height within the ring may run before it meets the bulbs.</summary>
+    public float RoomAcross(float y) =>
+        2 * (radius.X * MathF.Sqrt(Math.Max(0, 1 - y * y / (radius.Y * radius.Y))) - BulbSide / 2);
 
     public void PlayIdle() => StartMarquee(IdleStepDuration, resetIndex: false);
 
