@@ -10,6 +10,9 @@ public static partial class LayoutCheck
     // Two things share a line when they overlap across it by more than this share of the text's line.
     const float OneLine = 0.5f;
 
+    // An icon, or a ground that words are drawn on, stands no taller than this many of the words' lines.
+    const float IconMost = 3;
+
     /// <summary>
     /// A text, or an icon (a picture, a picture set in the text, an emoji), as it stands in a line on the screen: its
     /// box, and for a text the width of a space of its font at its first letter and at its last.
@@ -107,7 +110,7 @@ public static partial class LayoutCheck
         foreach (var ground in grounds)
             if (
                 ground.At < text.At
-                && ground.Area.Height <= 3 * text.Area.Height
+                && ground.Area.Height <= IconMost * text.Area.Height
                 && Within(text.Area, ground.Area)
                 && (found is not { } smaller || Size(ground.Area) < Size(smaller.Area))
             )
@@ -149,6 +152,10 @@ public static partial class LayoutCheck
             _ => other.Area.Height,
         };
         if (across < line * OneLine)
+            return false;
+        // A picture far taller than the words beside it, as a board's floor, is what they stand on or before, not an
+        // icon in their line.
+        if (one.IsText != other.IsText && (one.IsText ? other : one).Area.Height > IconMost * line)
             return false;
         var (left, right) = one.Area.Center.X <= other.Area.Center.X ? (one, other) : (other, one);
         var gap = right.Area.X - left.Area.Right;

@@ -251,6 +251,7 @@ public class LayoutCheckTests : ScreenTest
                 ["crowded"]
             },
             { "a number beside, not on, a picture", () => Card(InLine(0, Icon(), Words("2"))), ["crowded"] },
+            { "words beside a backdrop's edge", () => Card(InLine(0, Words("Lucky"), new Picture(Coin, 250))), [] },
             { "a count on its own disc, lying over a picture's edge", () => Card(InLine(-20, Icon(), Disc("3"))), [] },
             {
                 "a count on its own disc, hard against a word",
