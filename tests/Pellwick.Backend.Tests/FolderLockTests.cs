@@ -1,25 +1,20 @@
-using System.Diagnostics;
 using System.Globalization;
 
 namespace Pellwick.Backend.Tests;
 
 public sealed class FolderLockTests : IDisposable
 {
-    const string FolderVariable = "PELLWICK_SHARED_BACKEND_FOLDER";
     const int Counts = 150;
     const int ProcessCounts = 1000;
 
-    readonly string folder =
-        Environment.GetEnvironmentVariable(FolderVariable)
-        ?? Directory.CreateTempSubdirectory("pellwick-shared-").FullName;
+    /// <summary>Real time that a turn held by no one may take to come.</summary>
+    static readonly TimeSpan soon = TimeSpan.FromSeconds(10);
+
+    readonly string folder = Directory.CreateTempSubdirectory("pellwick-shared-").FullName;
 
     string Counter => Path.Combine(folder, "sdk", "counter.json");
 
-    public void Dispose()
-    {
-        if (Environment.GetEnvironmentVariable(FolderVariable) is null)
-            Directory.Delete(folder, recursive: true);
-    }
+    public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Fact]
     public async Task Writers_with_locks_of_their_own_lose_no_update()
@@ -58,22 +53,41 @@ public sealed class FolderLockTests : IDisposable
     [Fact]
     public void Two_processes_lose_no_update()
     {
-        using var second = SecondProcess();
-        // Begun once the other has, so that the two count side by side.
-        while (Read() == 0 && !second.HasExited)
-            Thread.Sleep(5);
+        // Begun once the other is under way, so that the two count side by side.
+        using var second = SecondProcess.Start("count", folder, Counter, $"{ProcessCounts}");
         Count(FolderLock.For(folder).Hold, ProcessCounts);
-        second.WaitForExit();
 
-        Assert.Equal(0, second.ExitCode);
+        Assert.Equal(0, second.WaitForExit());
         Assert.Equal(2 * ProcessCounts, Read());
     }
 
-    /// <summary>Run by the test above, in a process of its own.</summary>
-    [Fact(Skip = "The second process of the test above", SkipUnless = nameof(AsSecondProcess))]
-    public void Counts_as_a_second_process() => Count(FolderLock.For(folder).Hold, ProcessCounts);
+    [Theory]
+    [InlineData("lets go")]
+    [InlineData("is killed")]
+    public async Task A_turn_that_another_process_holds_comes_once_it_lets_go_or_is_killed(string end)
+    {
+        using var holder = SecondProcess.Start("hold", folder);
+        var taken = Task.Run(() =>
+        {
+            using (new FolderLock(folder).Hold()) { }
+        });
 
-    public static bool AsSecondProcess => Environment.GetEnvironmentVariable(FolderVariable) is not null;
+        Assert.False(
+            await Within(taken, TimeSpan.FromMilliseconds(500)),
+            "The turn came while another process held it."
+        );
+        if (end == "is killed")
+            holder.Kill();
+        else
+        {
+            holder.CloseInput();
+            Assert.Equal(0, holder.WaitForExit());
+        }
+        Assert.True(await Within(taken, soon), $"The turn did not come once the other process {end}.");
+        await taken;
+    }
+
+    static async Task<bool> Within(Task task, TimeSpan time) => await Task.WhenAny(task, Task.Delay(time)) == task;
 
     [Fact]
     public void The_first_turn_of_a_start_sweeps_what_killed_writes_left()
@@ -111,17 +125,4 @@ public sealed class FolderLockTests : IDisposable
     }
 
     int Read() => File.Exists(Counter) ? int.Parse(File.ReadAllText(Counter), CultureInfo.InvariantCulture) : 0;
-
-    Process SecondProcess()
-    {
-        var info = new ProcessStartInfo(
-            "dotnet",
-            [typeof(FolderLockTests).Assembly.Location, "-noLogo", "-method", $"*.{nameof(Counts_as_a_second_process)}"]
-        )
-        {
-            RedirectStandardOutput = true,
-        };
-        info.Environment[FolderVariable] = folder;
-        return Process.Start(info)!;
-    }
 }

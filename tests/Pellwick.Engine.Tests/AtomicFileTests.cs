@@ -1,23 +1,14 @@
-using System.Diagnostics;
-
 namespace Pellwick.Engine.Tests;
 
 public sealed class AtomicFileTests : IDisposable
 {
-    const string FolderVariable = "PELLWICK_ATOMIC_WRITER_FOLDER";
     const int Size = 1 << 20;
 
-    readonly string folder =
-        Environment.GetEnvironmentVariable(FolderVariable)
-        ?? Directory.CreateTempSubdirectory("pellwick-atomic-").FullName;
+    readonly string folder = Directory.CreateTempSubdirectory("pellwick-atomic-").FullName;
 
     string File1 => Path.Combine(folder, "state.json");
 
-    public void Dispose()
-    {
-        if (Environment.GetEnvironmentVariable(FolderVariable) is null)
-            Directory.Delete(folder, recursive: true);
-    }
+    public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Fact]
     public async Task Writers_of_one_file_at_once_each_finish_and_leave_one_write_whole()
@@ -43,12 +34,11 @@ public sealed class AtomicFileTests : IDisposable
     {
         for (var kill = 0; kill < 3; kill++)
         {
-            using var writer = SecondProcess();
-            while (!File.Exists(File1) && !writer.HasExited)
-                Thread.Sleep(10);
+            // Under way once its first write is whole, then writing over it again and again until the kill.
+            using var writer = SecondProcess.Start("write", File1, $"{Size}");
             Thread.Sleep(50 + 70 * kill);
+            Assert.False(writer.HasExited, $"The writer stopped before it was killed. It said:\n{writer.Output}");
             writer.Kill();
-            writer.WaitForExit();
 
             AssertWhole(File1, Size);
             AtomicFile.Sweep(File1);
@@ -67,29 +57,6 @@ public sealed class AtomicFileTests : IDisposable
         AtomicFile.Sweep(File1);
 
         Assert.Equal(kept.Order(), Directory.GetFiles(folder).Select(Path.GetFileName).Order());
-    }
-
-    /// <summary>Run by the test above in a process of its own, which it kills: writes the file over and over.</summary>
-    [Fact(Skip = "A second process of the kill test", SkipUnless = nameof(AsSecondProcess))]
-    public void Writes_until_killed()
-    {
-        for (var round = 0; ; round++)
-            AtomicFile.Write(File1, Content((byte)round, Size));
-    }
-
-    public static bool AsSecondProcess => Environment.GetEnvironmentVariable(FolderVariable) is not null;
-
-    Process SecondProcess()
-    {
-        var info = new ProcessStartInfo(
-            "dotnet",
-            [typeof(AtomicFileTests).Assembly.Location, "-noLogo", "-method", $"*.{nameof(Writes_until_killed)}"]
-        )
-        {
-            RedirectStandardOutput = true,
-        };
-        info.Environment[FolderVariable] = folder;
-        return Process.Start(info)!;
     }
 
     static byte[] Content(byte fill, int size) => Enumerable.Repeat(fill, size).ToArray();

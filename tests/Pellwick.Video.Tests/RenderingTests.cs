@@ -8,6 +8,7 @@ public sealed class RenderingTests : PlayerTest
 {
     const int Side = 240;
     static readonly Color Behind = "#0000ff";
+    static readonly Color BuoyWater = "#bfe8e4";
 
     static byte[] Package => Packages.Load<byte[]>("samples/buoy_alphapro_alpha")!;
 
@@ -57,7 +58,8 @@ public sealed class RenderingTests : PlayerTest
     ]
     public void EveryLayoutKeepsItsColoursAndClearsItsBackgroundInEveryRenderer(PlayAlphaType alpha)
     {
-        var background = alpha == PlayAlphaType.None ? Color.Black : Behind;
+        // The opaque clip brings its own water, edge to edge, and hides what lies behind it.
+        var background = alpha == PlayAlphaType.None ? BuoyWater : Behind;
         Show(Player, alpha);
         Assert.Equal(new(180, 220), Image.Size);
         AssertBuoy(background);

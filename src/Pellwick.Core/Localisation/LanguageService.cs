@@ -17,6 +17,9 @@ public sealed class LanguageService : IService
 
     public bool Has(string id) => texts.ContainsKey(id);
 
+    /// <summary>Every text of the content language.</summary>
+    public IReadOnlyCollection<string> AllTexts => texts.Values;
+
     public string Get(string id) => Find(id) ?? id;
 
     public string Get(string id, string defaultValue)

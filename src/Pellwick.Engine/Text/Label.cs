@@ -114,6 +114,12 @@ public class Label : Graphic
     /// <summary>Text that is not there to be read, such as a faint stamp for screenshots: it need not stand out.</summary>
     public bool IsIncidental { get; set; }
 
+    /// <summary>
+    /// Words shown as they are written in every language, not taken from the game's texts: a wordmark, or a word that
+    /// the screen fixes before the texts are loaded.
+    /// </summary>
+    public bool IsVerbatim { get; set; }
+
     /// <summary>Draws only so many characters, in their final places, as a typewriter does.</summary>
     public int VisibleCharacters { get; set; } = int.MaxValue;
 

@@ -8,6 +8,13 @@ internal static class CardCollectionDebugOperations
     [DebugOperation("album.add-stars")]
     static void AddStars(int count) => Album.DebugAddStars(count);
 
+    /// <summary>
+    /// Packs are held and drawn as packs, as while a round is live, or paid as their energy: for scripts and the samples
+    /// of other screens that offer a pack.
+    /// </summary>
+    [DebugOperation("album.live")]
+    static void Live(bool live) => Services.Existing<CardCollectionDataService>()?.SetActivityAvailable(live);
+
     [DebugOperation("album.add-packs")]
     static bool AddPacks(string pack, int count) =>
         Services.Find<CardCollectionDataService>()?.AddCardPacks(pack, count) == true;

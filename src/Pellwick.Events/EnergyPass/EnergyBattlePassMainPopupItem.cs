@@ -14,7 +14,8 @@ internal sealed class EnergyBattlePassMainPopupItem : Stack
     public const float RowWidth = 940;
     const string ModuleTag = EnergyBattlePassInstance.Name;
     const string ClaimName = "ClaimMilestone";
-    const float ClaimWidth = 210;
+    const float ClaimWidth = 218,
+        Gap = 10;
     const string LockedName = "LockedMilestone";
 
     // The energy in its hollow, its amount astride the hollow's foot.
@@ -45,7 +46,7 @@ internal sealed class EnergyBattlePassMainPopupItem : Stack
         btnClick.Clicked += OnClick;
         Add(card.Filling(6));
         Add(
-            new Row(14)
+            new Row(Gap)
             {
                 slot,
                 new Column(14) { txtCollect.LeftAligned(ProgressMaxWidth), bar },

@@ -47,12 +47,13 @@ internal sealed class MultiBoardHomeIcon : HomeEventIcon<MergeMultiBoardInstance
 
 internal static class MultiBoardFlyItem
 {
-    /// <summary>The board icon with items in the tray, the home icon after the round, and a ticket in flight.</summary>
+    /// <summary>The board and home icons with items in the tray while the round runs, and a ticket in flight.</summary>
     [Sample("multi-board-icons")]
     static Node Sample()
     {
         var instance = Services.Get<MergeMultiBoardInstance>();
         instance.DebugSetUpSample(stage: 1, pending: 5, portalOpen: false);
+        instance.UseSampleRound(DateTimeHelper.UtcNow.AddDays(1).AddHours(9).AddMinutes(30));
         var board = new MultiBoardCorePlayIcon();
         board.OnCreate(null);
         var home = new MultiBoardHomeIcon();

@@ -7,7 +7,9 @@ namespace Pellwick.Events.OrderInterstitialAd;
 [Template(OrderInterstitialADResHandler.ConfirmPopupLocation)]
 internal sealed class EnergyRushConfirmPopup : Popup, IEnergyRushConfirmPopup
 {
-    const float ButtonWidth = 400;
+    const float ButtonWidth = 400,
+        PanelWidth = 1000,
+        Gap = 40;
 
     readonly Picture f_imgReward = new((Sprite?)null, 140);
     readonly Label txtRewardAmount = Kit.Numeral("", 56, Palette.Gold);
@@ -30,10 +32,10 @@ internal sealed class EnergyRushConfirmPopup : Popup, IEnergyRushConfirmPopup
         {
             Icon = Sprites.Get("ui/ad"),
         }.Named("btnAdClaim");
-        var panel = new Panel("bubble_popup_title", width: 1000, theme: EnergyRushArt.Theme)
+        var panel = new Panel("bubble_popup_title", width: PanelWidth, theme: EnergyRushArt.Theme)
         {
             txtDescription,
-            new Row(40)
+            new Row(Gap)
             {
                 new Column(20) { RewardSlot(f_imgReward, txtRewardAmount, Palette.Slot), btnPrimary },
                 new Column(20) { RewardSlot(f_imgAdReward, txtAdRewardAmount, Palette.Gold), btnAdClaim },
@@ -61,6 +63,8 @@ internal sealed class EnergyRushConfirmPopup : Popup, IEnergyRushConfirmPopup
         txtDescription.SetKey("assetbubble_ad_popup_des");
         btnPrimary.Text = Texts.Get("activity_energyrush_popup_button_giveup");
         btnAdClaim.Text = Texts.Get("activity_energyrush_page_button_claim", model.RewardRatio);
+        // The two buttons share the panel's width by what their words need, each at least as wide as its slot.
+        KitButton.Share([btnPrimary, btnAdClaim], PanelWidth - 2 * Panel.Margin - Gap);
         var (sprite, count) = ActivityUIHelper.GetSpriteByInfo(model.BaseReward);
         f_imgReward.Sprite = f_imgAdReward.Sprite = sprite;
         txtRewardAmount.Text = Formats.Number(count ?? 0);

@@ -13,7 +13,7 @@ internal sealed class BattlePassBannerView : Stack, IEnergyRechargeBannerView
     public const string BannerLocation = "PrizePathBannerView";
 
     const float Width_ = 900,
-        Margin = Kit.CardPadding,
+        Margin = Kit.CardInset,
         Gap = 20,
         CrownWidth = 200;
 

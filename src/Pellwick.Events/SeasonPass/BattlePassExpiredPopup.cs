@@ -147,7 +147,7 @@ internal sealed class BattlePassHtpPopup : Popup, IBattlePassHtpPopup
     static Node Tip(string picture, string heading, string text) =>
         Kit.Card()
             .Holding(
-                new Node("Least") { Size = new Vector2(TipWidth, TipLeastHeight) - new Vector2(2 * Kit.CardPadding) },
+                new Node("Least") { Size = new Vector2(TipWidth, TipLeastHeight) - new Vector2(2 * Kit.CardInset) },
                 new Row(24)
                 {
                     new Picture(picture, 150),

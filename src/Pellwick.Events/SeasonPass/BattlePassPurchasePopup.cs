@@ -91,7 +91,7 @@ internal sealed class BattlePassPurchasePopup : Popup, IBattlePassPurchasePopup
                         endless.With(label =>
                             (label.Wrap, label.MaxWidth) = (
                                 true,
-                                ColumnWidth - 2 * Kit.CardPadding - InfoSide - Math.Max(InfoGap, label.SpaceWidth)
+                                ColumnWidth - 2 * Kit.CardInset - InfoSide - Math.Max(InfoGap, label.SpaceWidth)
                             )
                         ),
                         btnSuperInfo2,

@@ -41,10 +41,15 @@ internal sealed class BattlePassTrackRow : Stack
     readonly Box badge = new Box(Palette.Slot, Box.Round) { Outline = Kit.InkLine }.Sized(110, 110);
     readonly Label level = Kit.Numeral("", 52);
     readonly RewardSlot left = new(size: 190);
-    readonly KitButton leftClaim = Kit.SmallButton("bp_claim_button", width: 220).Named(FreeClaim);
+
+    // The claims keep to the free column's width as they breathe: a long word shrinks a little there, and both alike.
+    readonly KitButton leftClaim = Kit.SmallButton("bp_claim_button", width: 220)
+        .With(button => button.MostWidth = FreeWidth / BreathScale)
+        .Named(FreeClaim);
     readonly Row right = new(10);
     readonly List<RewardSlot> rightSlots = [new(size: 190), new(size: 150), new(size: 130)];
     readonly KitButton rightClaim = Kit.SmallButton("bp_claim_button", color: Palette.Gold, width: 220)
+        .With(button => button.MostWidth = FreeWidth / BreathScale)
         .Named(PremiumClaim);
     readonly Picture lockMark = new(BattlePassArt.Lock, 80);
     readonly Box rightBack = Kit.Card(Palette.Gold.Lighten(0.6f), radius: 36);

@@ -193,6 +193,7 @@ internal sealed partial class SnowstormRushMainPopup : Popup, ISnowstormRushMain
 
     static Task ShowSample(List<SnowstormRushTaskProgress> tasks, bool claimed = false)
     {
+        SnowstormRushSamples.Running(tasks, claimed);
         var popup = new SnowstormRushMainPopup();
         IUIMgr.Instance.Adopt(popup);
         popup.Bind(

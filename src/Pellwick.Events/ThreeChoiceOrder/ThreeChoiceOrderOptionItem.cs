@@ -4,15 +4,15 @@ namespace Pellwick.Events.ThreeChoiceOrder;
 internal sealed class ThreeChoiceOrderOptionItem : Stack
 {
     const float Lift = 24;
-    const float CardWidth = 310,
-        CardPadding = 12,
-        ContentWidth = CardWidth - 2 * CardPadding;
+    public const float CardWidth = 320;
+    const float CardPadding = 12,
+        ContentWidth = CardWidth - 2 * (Kit.InkWidth + CardPadding);
 
     readonly Picture icon = new((Sprite?)null, 150);
 
     // A name too long for one line takes two, and every card has room for two.
     // The picture may take the card's width, but the words keep the room a card keeps at its sides.
-    readonly Label label = Kit.Text(size: 42).With(label => label.MaxWidth = CardWidth - 2 * Kit.CardPadding);
+    readonly Label label = Kit.Text(size: 42).With(label => label.MaxWidth = CardWidth - 2 * Kit.CardInset);
     readonly MergeRewardItem reward = new(120);
     readonly Picture glow = Kit.Glow(360, Palette.Gold);
     readonly Box face = Kit.Card(Palette.Cream, padding: CardPadding);

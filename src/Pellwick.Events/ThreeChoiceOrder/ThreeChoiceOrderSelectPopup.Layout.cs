@@ -4,6 +4,8 @@ namespace Pellwick.Events.ThreeChoiceOrder;
 [PopupVariant("", ThreeChoiceOrderConfig.DefaultTheme)]
 partial class ThreeChoiceOrderSelectPopup
 {
+    const float OptionGap = 10;
+
     readonly Label prompt = Kit.Heading();
     readonly Label description = Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 860));
     readonly Label countdown = Kit.Text(size: 40);
@@ -22,7 +24,7 @@ partial class ThreeChoiceOrderSelectPopup
         var panel = new Panel(
             ThreeChoiceOrderLocalization.ThemeKey(ThreeChoiceOrderConfig.DefaultTheme, "title"),
             // Wide enough for three cards whose names keep a long word whole, at the least size, on one line.
-            width: 1100
+            width: 3 * ThreeChoiceOrderOptionItem.CardWidth + 2 * OptionGap + 2 * Panel.Margin
         )
         {
             new Row(30)
@@ -31,7 +33,7 @@ partial class ThreeChoiceOrderSelectPopup
                 new Column(12) { prompt, Pill() },
             },
             description,
-            new Row(15) { options[0], options[1], options[2] }.Named("Options"),
+            new Row(OptionGap) { options[0], options[1], options[2] }.Named("Options"),
             new Footer
             {
                 new Stack { confirm, confirmDisabled },
@@ -55,6 +57,8 @@ partial class ThreeChoiceOrderSelectPopup
 
     static Task ShowSample(int selected)
     {
+        // As a player sees it while an album runs: with none, the pack's choice pays its energy and shows it.
+        DebugOperations.Run("album.live", ["on"]);
         var popup = new ThreeChoiceOrderSelectPopup();
         IUIMgr.Instance.Adopt(popup);
         ThreeChoiceRow[] rows =

@@ -5,7 +5,7 @@ internal sealed class TwentyFourHourTaskFinishToastView : Canvas, ITwentyFourHou
 {
     const float DurationSeconds = 2.8f;
 
-    readonly TwentyFourHourTaskPopupItem row = new(900);
+    readonly TwentyFourHourTaskPopupItem row = new();
     readonly Box plate;
 
     public TwentyFourHourTaskFinishToastView()

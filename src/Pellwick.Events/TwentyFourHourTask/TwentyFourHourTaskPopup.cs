@@ -63,11 +63,8 @@ internal sealed partial class TwentyFourHourTaskPopup : Popup, ITwentyFourHourTa
             content.Add(row);
             rows.Add(row);
         }
-        content.ForceLayout();
-        rowHeight = rows.Select(row => row.Height).Append(TwentyFourHourTaskPopupItem.ItemHeight).Max();
-        content.Size = new(RowWidth, ContentHeight(rows.Count));
-        foreach (var (index, row) in rows.Index())
-            (row.Height, row.Position) = (rowHeight, SlotOf(index, rows.Count));
+        PlaceRows();
+        list.ScrollTo(0);
         RefreshTotalProgress(animate: false);
         RefreshBigReward();
     }
@@ -214,11 +211,11 @@ internal sealed partial class TwentyFourHourTaskPopup : Popup, ITwentyFourHourTa
         var index = rows.IndexOf(row);
         if (index < 0)
             return;
-        var count = rows.Count;
+        // The rows below move up by the claimed row's own height, and it takes the last place.
+        var after = rows.Where(other => other != row).Append(row).ToList();
         var sequence = row.Sequence();
-        if (index < count - 1)
-            foreach (var (below, place) in rows.Skip(index + 1).Select((below, i) => (below, index + i)))
-                _ = sequence.Join(below.MoveLocalTo(SlotOf(place, count), MoveUpDuration, Ease.Linear));
+        foreach (var (place, below) in after.Index().Skip(index).SkipLast(1))
+            _ = sequence.Join(below.MoveLocalTo(SlotOf(after, place), MoveUpDuration, Ease.Linear));
         _ = sequence.Join(row.ScaleTo(0, ScaleOutDuration, Ease.Linear));
         _ = sequence.AppendCallback(() =>
         {
@@ -226,7 +223,8 @@ internal sealed partial class TwentyFourHourTaskPopup : Popup, ITwentyFourHourTa
             rows.Remove(row);
             rows.Add(row);
             row.SetAsLast();
-            row.Position = SlotOf(count - 1, count);
+            // A ticked row is shorter without its claim: the list closes up under it.
+            PlaceRows();
         });
         _ = sequence.Append(row.ScaleTo(1, ScaleInDuration, Ease.Linear));
         if (!await sequence.AsTask())

@@ -10,16 +10,23 @@ internal sealed class TwentyFourHourTaskPopupItem : ListRow
 {
     public const float ItemHeight = 181;
     const float BarMinWidth = 52;
-    const float BarSpan = 334;
-    public const float BarFullWidth = BarMinWidth + BarSpan;
-    const float DescriptionWidth = 420;
 
-    readonly Picture taskIcon = new(null, 130);
+    // The bar takes what the plate leaves it inside its rim, beside the picture and a pair of rewards.
+    const float BarSpan = 334 - 2 * RimWidth;
+    public const float BarFullWidth = BarMinWidth + BarSpan;
+    const float RewardGap = 16;
+    const float IconSize = 130;
+    const float RowGap = 24;
+
+    readonly Picture taskIcon = new(null, IconSize);
+
+    // A task's words keep to one line while they can at the least size the kit lets them shrink to, and else wrap.
     readonly Label description = Kit.Body()
-        .With(label => (label.Wrap, label.MaxWidth, label.Align) = (true, DescriptionWidth, Align.Left));
+        .With(label => (label.Wrap, label.OneLineLeast, label.Align) = (true, 0.85f, Align.Left));
+    readonly float descriptionWidth;
     readonly ProgressBar progress = new(BarFullWidth, 44, Palette.Plum);
-    readonly RewardSlot reward = new(null, "", 130);
-    readonly RewardSlot secondReward = new(null, "", 130);
+    readonly RewardSlot reward = new(null, "", IconSize);
+    readonly RewardSlot secondReward = new(null, "", IconSize);
     readonly KitButton claim;
     readonly Node tipAnchor = new("TipAnchor");
     Action<TwentyFourHourTaskPopupItem>? onClick;
@@ -27,6 +34,8 @@ internal sealed class TwentyFourHourTaskPopupItem : ListRow
     public TwentyFourHourTaskPopupItem(float width = 920)
         : base(width, ItemHeight)
     {
+        // The words take all the row leaves between the task's picture and its reward.
+        descriptionWidth = width - RowPadding.Left - RowPadding.Right - 2 * IconSize - 3 * RowGap;
         claim = Kit.SmallButton("level_reward_popup_button", () => onClick?.Invoke(this), Palette.Green, 210);
         Add(taskIcon);
         // A finished task offers its claim where its progress was.
@@ -37,8 +46,14 @@ internal sealed class TwentyFourHourTaskPopupItem : ListRow
                 .With(column => column.Add(claim))
         );
         Add(new Spacer());
-        Add(secondReward.Hidden());
-        Add(new Stack { reward, tipAnchor.At(0, 70) });
+        // Two rewards stand together as one prize, a little closer than the words beside them.
+        Add(
+            new Row(RewardGap)
+            {
+                secondReward.Hidden(),
+                new Stack { reward, tipAnchor.At(0, 70) },
+            }
+        );
         reward.OnTap(_ => onClick?.Invoke(this));
         secondReward.OnTap(_ => onClick?.Invoke(this));
         taskIcon.Add(Kit.Tappable(new Node().Sized(130, 130), () => onClick?.Invoke(this)));
@@ -75,8 +90,8 @@ internal sealed class TwentyFourHourTaskPopupItem : ListRow
         secondReward.Active = tokens.Count > 1;
         if (tokens.Count > 1)
             ShowToken(secondReward, tokens[1]);
-        // Beside two rewards the words keep to the bar's width, and take another line if they need it.
-        description.MaxWidth = tokens.Count > 1 ? BarFullWidth : DescriptionWidth;
+        // Beside two rewards the words leave the second its room, and take another line if they need it.
+        description.MaxWidth = descriptionWidth - (tokens.Count > 1 ? IconSize + RewardGap : 0);
         description.Text = GetTaskDescText(data);
 
         var status = data.Status;

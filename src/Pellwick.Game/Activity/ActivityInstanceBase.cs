@@ -107,6 +107,19 @@ public abstract class ActivityInstanceBase : IService, Families.IOwedEndList
 
     public IActivityBaseData? GetBaseData() => round;
 
+    /// <summary>
+    /// For a screen's sample, to which the calendar gives no round: a round running from now to the given end, so
+    /// that what reads the round, such as a countdown, reads it as in the middle of one.
+    /// </summary>
+    public void UseSampleRound(DateTime endUtc) =>
+        round = new ActivityBaseData
+        {
+            ActivityName = ActivityName,
+            Status = ActivityStatus.Running,
+            StartUtcTicks = DateTimeHelper.UtcNow.Ticks,
+            EndUtcTicks = endUtc.Ticks,
+        };
+
     public ActivityStatus GetActivityStatus() => round?.GetStatus() ?? ActivityStatus.Expired;
 
     public bool IsExpired() => GetActivityStatus() == ActivityStatus.Expired;

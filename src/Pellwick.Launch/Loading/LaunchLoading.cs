@@ -104,6 +104,9 @@ internal sealed class LaunchLoading : Canvas, ILaunchLoading
                 VideoName = "loading_sunset",
                 ViewType = SayingLayout,
                 BottomTip = Texts.Get("loading_bpttom_tips_1"),
+                // As the last launch saved them, in its language.
+                MainText = Texts.Get("loading_maintext_1"),
+                Author = Texts.Get("loading_mainauther_1"),
             }
         ).With(screen => screen.view.Progress.Reset(80));
 }

@@ -53,5 +53,7 @@ internal sealed class LaunchLoadingView : Column
         percent.Text = $"{Progress.Percent}%";
         fill.Width = Math.Max(BarHeight, ProgressWidth * Progress.Percent / ProgressGlide.Full);
         line.Text = tip != "" ? tip : word + new string('.', ((int)(shownFor / DotSeconds) + 1) % 3 + 1);
+        // The word is fixed here, before the texts are loaded; a tip is a text that the last launch chose.
+        line.IsVerbatim = tip == "";
     }
 }

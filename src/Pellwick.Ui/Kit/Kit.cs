@@ -6,18 +6,33 @@ public static class Kit
     /// <summary>What a panel of the usual width has room for.</summary>
     public const float ContentWidth = Panel.UsualWidth - 2 * Panel.Margin;
 
-    public static Outline InkLine { get; } = new(Palette.Ink, 5);
+    /// <summary>The width of the ink line around cards and buttons.</summary>
+    public const float InkWidth = 5;
+
+    public static Outline InkLine { get; } = new(Palette.Ink, InkWidth);
+
+    /// <summary>The width of the line around slots and tags.</summary>
+    public const float ThinLine = 4;
 
     /// <summary>The least size of text that a player can read on the stage.</summary>
     public const float LeastText = LayoutCheck.LeastFontSize;
 
-    /// <summary>The room a card keeps around what it holds, unless given another.</summary>
+    // A frame keeps its room inside its line: the line is drawn inside the frame's edge, and the room begins where the
+    // line ends.
+
+    /// <summary>The room a card keeps around what it holds, inside its line, unless given another.</summary>
     public const float CardPadding = 28;
 
-    /// <summary>The room a slot keeps around what it holds, unless given another.</summary>
+    /// <summary>How far what a card holds stands in from the card's edge: its line and its room.</summary>
+    public const float CardInset = InkWidth + CardPadding;
+
+    /// <summary>The room a slot keeps around what it holds, inside its line, unless given another.</summary>
     public const float SlotPadding = 24;
 
-    /// <summary>The room a tag keeps around its words.</summary>
+    /// <summary>How far what a slot holds stands in from the slot's edge: its line and its room.</summary>
+    public const float SlotInset = ThinLine + SlotPadding;
+
+    /// <summary>The room a tag keeps around its words, inside its line and outside the words' outline.</summary>
     public static readonly Insets TagPadding = new(24, 8);
 
     public static Label Title(string? key = null, params object?[] args) =>
@@ -123,7 +138,7 @@ public static class Kit
         {
             Outline = InkLine,
             Edge = new(color?.Shade() ?? "#e6c897", 14),
-            Padding = padding,
+            Padding = InkWidth + padding,
             HitTarget = true,
             FrameKind = FrameKind.Card,
         };
@@ -132,21 +147,26 @@ public static class Kit
     public static Box Slot(Color? color = null, float radius = 36, float padding = SlotPadding) =>
         new(color ?? Palette.Slot, radius)
         {
-            Outline = new(Color.Lerp(color ?? Palette.Slot, Palette.Wood, 0.22f), 4),
-            Padding = padding,
+            Outline = new(Color.Lerp(color ?? Palette.Slot, Palette.Wood, 0.22f), ThinLine),
+            Padding = ThinLine + padding,
             FrameKind = FrameKind.Slot,
         };
 
     public static Box Divider(float width = ContentWidth) => new Box(Palette.Slot, Box.Round).Sized(width, 6);
 
     /// <summary>A small coloured label, such as "New" or "-50%"; the text is as given.</summary>
-    public static Box Tag(string text, Color? color = null) =>
-        new Box(color ?? Palette.Berry, Box.Round)
+    public static Box Tag(string text, Color? color = null)
+    {
+        var words = Numeral(text, 34, color ?? Palette.Berry);
+        var (outline, drop) = (words.Outline.Width, -words.Shadow.Offset.Y);
+        var (sides, above) = (ThinLine + TagPadding.Left + outline, ThinLine + TagPadding.Top + outline);
+        return new Box(color ?? Palette.Berry, Box.Round)
         {
-            Outline = new(Palette.Ink, 4),
-            Padding = TagPadding,
+            Outline = new(Palette.Ink, ThinLine),
+            Padding = new(sides, above, sides, above + drop),
             FrameKind = FrameKind.Tag,
-        }.Holding(Numeral(text, 34, color ?? Palette.Berry));
+        }.Holding(words);
+    }
 
     /// <summary>Sits on the top right corner of whatever it is added to.</summary>
     public static Picture RedDot() =>

@@ -12,7 +12,7 @@ internal static class KitSamples
     [Sample("kit-frames")]
     static void Frames() =>
         Show(
-            new SpeechBubble(Align.Left, offset: 20) { Kit.Text("Fresh buns for the harbour!") }.At(120, 930),
+            new SpeechBubble(Align.Left, offset: 20) { Kit.Text(Texts.Get("sample_speech_buns")) }.At(120, 930),
             new Avatar(size: 190).At(-340, 930),
             new Panel("setting_popup_title")
             {
@@ -47,7 +47,13 @@ internal static class KitSamples
                     Kit.IconButton("ui/shop", color: Palette.Sky).Holding(new Badge(3)),
                     Kit.IconButton("ui/mail", color: Palette.Coral).Holding(Kit.RedDot()),
                 },
-                new Row(48) { new Toggle(isOn: true), new Toggle(), Kit.Tag("-50%"), Kit.Tag("New", Palette.Teal) },
+                new Row(48)
+                {
+                    new Toggle(isOn: true),
+                    new Toggle(),
+                    Kit.Tag("-50%"),
+                    Kit.Tag(Texts.Get("common_new"), Palette.Teal),
+                },
                 new Footer { Kit.PrimaryButton("common_save_button") },
             }
         );
@@ -80,7 +86,7 @@ internal static class KitSamples
                 .SetScore(320),
             new RewardRow()
                 .Show(
-                    ("currency/coin", "1,200"),
+                    ("currency/coin", "1200"),
                     ("items/bakery/butter-croissant", "x3"),
                     ("currency/gem", "40"),
                     ("items/bakery/cherry-cupcake", "")

@@ -40,6 +40,29 @@ public class LayoutTests : ScreenTest
     }
 
     [Fact]
+    public void AWrapRowTakesAsFewLinesAsHoldItsChildrenAndSharesThemEvenly()
+    {
+        var row = Show(
+            new WrapRow(10, 20) { MaxWidth = 500 }.Holding([.. Enumerable.Range(0, 5).Select(_ => Block(100, 40))])
+        );
+        // Four would fit the first line and leave one alone on the second: three and two are as few lines, more even.
+        Assert.Equal(2, row.Lines);
+        Assert.Equal(
+            [new(-110, 30), new(0, 30), new(110, 30), new(-55, -30), new(55, -30)],
+            row.Select(b => b.Position)
+        );
+        Assert.Equal(new Vector2(320, 100), row.Size);
+
+        row.MaxWidth = float.PositiveInfinity;
+        Host.Step();
+        Assert.Equal((1, new Vector2(540, 40)), (row.Lines, row.Size));
+
+        // A child wider than the room keeps a line of its own, and the row is as wide as it.
+        var wide = Show(new WrapRow(10) { MaxWidth = 500 }.Holding(Block(100, 40), Block(600, 40), Block(100, 40)));
+        Assert.Equal((3, 600f), (wide.Lines, wide.Width));
+    }
+
+    [Fact]
     public void AStretchedLabelWrapsToItsColumnWhichGrowsToHoldIt()
     {
         var label = new Label("one two three four five six seven eight") { Anchor = Anchor.FillWidth };

@@ -91,20 +91,26 @@ internal static class StoreFields
         IReadOnlyCollection<string> history
     )
     {
-        var path = Path.Combine(files.Folder, TallyFile);
         // Devices that play at once share the tally as they share the back end: in its turn, and written whole.
         using var held = files.Hold();
-        var devices = File.Exists(path)
-            ? JsonConvert.DeserializeObject<Dictionary<string, DeviceRecords>>(File.ReadAllText(path)) ?? []
-            : [];
+        var devices = ReadTally(files.Folder);
         var seen = devices.TryGetValue(device, out var known) ? known : devices[device] = new();
         seen.Delivered.UnionWith(marks);
         // Every grant adds a line to the history and marks its order delivered. A cloud save may put another device's
         // history in place of this one's: each line is kept as often as this device has ever held it.
         foreach (var line in history.CountBy(line => line))
             seen.Grants[line.Key] = Math.Max(seen.Grants.GetValueOrDefault(line.Key), line.Value);
-        AtomicFile.Write(path, JsonConvert.SerializeObject(devices));
+        AtomicFile.Write(Path.Combine(files.Folder, TallyFile), JsonConvert.SerializeObject(devices));
         return devices;
+    }
+
+    /// <summary>The tally beside a back end, by each device's data folder; empty where no device has noted any.</summary>
+    internal static Dictionary<string, DeviceRecords> ReadTally(string backendFolder)
+    {
+        var path = Path.Combine(backendFolder, TallyFile);
+        return File.Exists(path)
+            ? JsonConvert.DeserializeObject<Dictionary<string, DeviceRecords>>(File.ReadAllText(path)) ?? []
+            : [];
     }
 
     /// <summary>

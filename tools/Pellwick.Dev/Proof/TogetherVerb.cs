@@ -6,6 +6,7 @@ using System.Net.Sockets;
 using System.Text.RegularExpressions;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Pellwick.Dev.Driving;
 using Pellwick.Dev.Running;
 
 namespace Pellwick.Dev.Proof;
@@ -23,6 +24,9 @@ internal static partial class TogetherVerb
     const int PackGems = 80;
     const int StartGems = 10;
     const string Waiting = "Just a moment...";
+
+    /// <summary>The value given to the drives that names where a game's screens go, its player in the name.</summary>
+    const string ShotValue = "shot";
 
     /// <summary>Real seconds that the served back end may take to start.</summary>
     const int ServePatience = 120;
@@ -50,6 +54,17 @@ internal static partial class TogetherVerb
             Description =
                 "The tool's assembly that serves and plays the games, such as an older build's, to hold it to the same proof.",
         };
+        var shots = new Option<string?>("--out")
+        {
+            Description =
+                "A folder for each game's screen once it has bought (repeat-R-player-P-bought.png) and as its repeat ends (-ended.png).",
+        };
+        foreach (var counted in new[] { players, buys, repeats })
+            counted.Validators.Add(result =>
+            {
+                if (result.GetValueOrDefault<int>() < 1)
+                    result.AddError($"{counted.Name} must be 1 or more.");
+            });
         var command = new Command(
             "together",
             "Several games on one served back end buy at the same moment; every payment is delivered once."
@@ -59,42 +74,73 @@ internal static partial class TogetherVerb
             buys,
             repeats,
             game,
+            shots,
         };
         command.SetAction(parsed =>
         {
             var (count, each, times) = (parsed.GetValue(players), parsed.GetValue(buys), parsed.GetValue(repeats));
             var options = RunOptions.From(parsed);
+            var screens = parsed.GetValue(shots) is { } given ? Directory.CreateDirectory(given).FullName : null;
+            // What was parsed, defaults filled in, so that a reader sees that what was asked for is what ran.
+            Console.WriteLine($"together: {Ran(count, each, times)}");
             var failed = 0;
             for (var repeat = 1; repeat <= times; repeat++)
             {
-                var trouble = Run(options, count, each, parsed.GetValue(game));
+                var (trouble, tallies) = Run(
+                    options,
+                    count,
+                    each,
+                    parsed.GetValue(game),
+                    screens is null ? null : Path.Combine(screens, $"repeat-{repeat}")
+                );
+                foreach (var (index, tally) in tallies.Index())
+                    Console.WriteLine($"repeat {repeat}, player {index + 1}: {tally}");
                 failed += trouble.Count > 0 ? 1 : 0;
                 Console.WriteLine(
                     trouble.Count == 0
-                        ? $"repeat {repeat}: {count} players each paid {each} times, and each order was delivered once"
+                        ? $"repeat {repeat}: {Many(count, "player")} each paid {Many(each, "time")}, and each order was delivered once"
                         : $"FAILED repeat {repeat}:\n  {string.Join("\n  ", trouble)}"
                 );
             }
+            Console.WriteLine(
+                $"ran {Ran(count, each, times)}{(screens is null ? "" : $"; their screens are in {screens}")}"
+            );
             Console.WriteLine($"{times - failed} passed, {failed} failed");
             return failed == 0 ? 0 : 1;
         });
         return command;
     }
 
-    /// <summary>One run from empty folders; what went wrong, or nothing.</summary>
-    static List<string> Run(RunOptions options, int players, int buys, string? game)
+    static string Ran(int players, int buys, int repeats) =>
+        $"{Many(players, "player")} at once, {Many(buys, "buy")} each, {Many(repeats, "repeat")}";
+
+    static string Many(int count, string what) => count == 1 ? $"1 {what}" : $"{count} {what}s";
+
+    /// <summary>
+    /// One run from empty folders: what went wrong, or nothing, and what each game paid, was delivered and held. With a
+    /// place for screens, each game's screen is kept there as PLACE-player-P-bought.png and -ended.png.
+    /// </summary>
+    static (List<string> Trouble, List<Tally> Tallies) Run(
+        RunOptions options,
+        int players,
+        int buys,
+        string? game,
+        string? screens
+    )
     {
         var scratch = Directory.CreateTempSubdirectory("pellwick-together-").FullName;
         var folder = Path.Combine(scratch, "backend");
         var trouble = new List<string>();
+        var tallies = new List<Tally>();
         using (var served = Serve(game, folder, out var address))
         {
             var scenarios = Path.GetFullPath(Path.Combine("tests", "scenarios"));
-            var (buying, payLines) = BuyingScript(scenarios, buys);
+            var shot = screens is not null;
+            var (buying, payLines) = BuyingScript(scenarios, buys, shot);
             var buyScript = Path.Combine(scratch, "buys.drive");
             var checkScript = Path.Combine(scratch, "starts.drive");
             File.WriteAllText(buyScript, buying);
-            File.WriteAllText(checkScript, StartsScript(scenarios));
+            File.WriteAllText(checkScript, StartsScript(scenarios, shot));
             var datas = Enumerable
                 .Range(1, players)
                 .Select(player => Path.Combine(scratch, $"player-{player}"))
@@ -110,28 +156,68 @@ internal static partial class TogetherVerb
                 );
             }
 
-            var bought = DriveAll(game, options, datas, buyScript);
+            string[] Values(int index) =>
+                screens is null ? [] : ["--value", $"{ShotValue}={screens}-player-{index + 1}"];
+            var bought = DriveAll(game, options, datas, buyScript, Values);
             var paid = bought.Select(run => Paid(run, payLines, buys)).ToList();
             foreach (var (index, run) in bought.Index())
                 if (run.ExitCode != 0)
                     trouble.Add($"player {index + 1}, buying: {Summary(run.Output, paid[index], buys)}");
 
-            var started = DriveAll(game, options, datas, checkScript);
+            var started = DriveAll(game, options, datas, checkScript, Values);
             foreach (var (index, data) in datas.Index())
                 File.WriteAllText(data + ".log", bought[index].Output + started[index].Output);
+            var delivered = DeliveredOn(folder);
             foreach (var (index, run) in started.Index())
-                trouble.AddRange(CheckStarts(index + 1, run, paid[index]));
+            {
+                var state = LastState(run);
+                tallies.Add(
+                    new(paid[index], delivered.GetValueOrDefault(Named(datas[index])), state?.Value<int>("gem"))
+                );
+                trouble.AddRange(CheckStarts(index + 1, run, state, paid[index]));
+                if (tallies[^1] is { Paid: { } count, Delivered: { } orders } && orders != count)
+                    trouble.Add(
+                        $"player {index + 1}: paid {count} times, and the store's records show {orders} delivered"
+                    );
+            }
             trouble.AddRange(CheckFolder(folder, paid.Sum(count => count ?? 0)));
         }
         if (trouble.Count == 0)
             Directory.Delete(scratch, recursive: true);
         else
             trouble.Add($"the run's folders, and what each game said as player-N.log, are kept in {scratch}");
-        return trouble;
+        return (trouble, tallies);
     }
 
-    /// <summary>The first pack opens the shop at its gems; each pack is paid, delivered and claimed before the next.</summary>
-    static (string Script, List<int> PayLines) BuyingScript(string scenarios, int buys)
+    /// <summary>What a game paid for, the orders its store records as delivered, and the gems it held at its end.</summary>
+    sealed record Tally(int? Paid, int? Delivered, int? Gems)
+    {
+        public override string ToString() =>
+            $"paid {Paid?.ToString(CultureInfo.InvariantCulture) ?? "an unknown number of times"}, "
+            + $"delivered {Delivered?.ToString(CultureInfo.InvariantCulture) ?? "unknown (no records of the store's)"}, "
+            + (Gems is { } gems ? $"holds {gems} gems" : "held gems unknown")
+            + (Paid is { } count ? $" of the {StartGems + PackGems * count} owed" : "");
+    }
+
+    /// <summary>
+    /// The orders delivered on each device, by its data folder, from the store's own records that each game's state
+    /// reading notes beside the back end; none for a build that notes none.
+    /// </summary>
+    static Dictionary<string, int?> DeliveredOn(string folder) =>
+        StoreFields
+            .ReadTally(folder)
+            .ToDictionary(device => Named(device.Key), device => (int?)device.Value.Delivered.Count);
+
+    static string Named(string folder) => Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
+
+    static JObject? LastState(Drove run) =>
+        run.Output.Split('\n').LastOrDefault(line => line.StartsWith('{')) is { } line ? JObject.Parse(line) : null;
+
+    /// <summary>
+    /// The first pack opens the shop at its gems; each pack is paid, delivered and claimed before the next. With a shot,
+    /// the screen once the last pack's gems have landed.
+    /// </summary>
+    static (string Script, List<int> PayLines) BuyingScript(string scenarios, int buys, bool shot)
     {
         var lines = new List<string>
         {
@@ -154,24 +240,29 @@ internal static partial class TogetherVerb
             lines.Add("tap TapToContinue");
             lines.Add("wait-gone \"Thank you!\" 3");
         }
+        if (shot)
+            lines.AddRange(["wait 2", $"shot {{{ShotValue}}}-bought.png"]);
         return (string.Join('\n', lines) + '\n', payLines);
     }
 
-    /// <summary>Two more starts, claiming whatever the store sends again, then what the game and its store hold.</summary>
-    static string StartsScript(string scenarios)
+    /// <summary>
+    /// Two more starts, claiming whatever the store sends again, then what the game and its store hold; with a shot, the
+    /// screen that the player is left with.
+    /// </summary>
+    static string StartsScript(string scenarios, bool shot)
     {
         var home = $"include {Path.Combine(scenarios, "_to-home.drive")}";
         string[] start = [home, "wait 3", "tap-if TapToContinue 8", "tap-if TapToContinue 3", "tap-if TapToContinue 3"];
-        return string.Join('\n', [.. start, "restart", .. start, "wait 3", "state", $"expect-none \"{Waiting}\""])
-            + '\n';
+        string[] end = shot ? [$"shot {{{ShotValue}}}-ended.png"] : [];
+        return string.Join(
+                '\n',
+                [.. start, "restart", .. start, "wait 3", "state", .. end, $"expect-none \"{Waiting}\""]
+            ) + '\n';
     }
 
-    static List<string> CheckStarts(int player, Drove run, int? paid)
+    static List<string> CheckStarts(int player, Drove run, JObject? state, int? paid)
     {
         var trouble = new List<string>();
-        var state = run.Output.Split('\n').LastOrDefault(line => line.StartsWith('{')) is { } line
-            ? JObject.Parse(line)
-            : null;
         if (state is null)
         {
             trouble.Add($"player {player}, starting again: {Summary(run.Output, paid, null)}");
@@ -260,7 +351,13 @@ internal static partial class TogetherVerb
     sealed record Drove(int ExitCode, string Output);
 
     /// <summary>Each game in its own process, all at once.</summary>
-    static List<Drove> DriveAll(string? game, RunOptions options, List<string> datas, string script)
+    static List<Drove> DriveAll(
+        string? game,
+        RunOptions options,
+        List<string> datas,
+        string script,
+        Func<int, string[]> values
+    )
     {
         var runs = datas
             .Select(
@@ -278,6 +375,7 @@ internal static partial class TogetherVerb
                                 $"{options.Seed + index}",
                                 "--now",
                                 $"{options.Now:O}",
+                                .. values(index),
                             ]
                         );
                         info.RedirectStandardOutput = info.RedirectStandardError = true;

@@ -39,31 +39,29 @@ internal static class DrawingSamples
     [Sample("engine-text")]
     static Node Text()
     {
-        var field = new TextField("Your name", 52, Ink) { Width = 800, Text = "Marigold Quay" };
+        var field = new TextField(Texts.Get("sample_text_field_hint"), 52, Ink)
+        {
+            Width = 800,
+            Text = Texts.Get("sample_text_field_text"),
+        };
         field.Focus();
-        var arched = new Label("Letters can be moved", 72) { Outline = new(Coral.Darken(0.45f), 6) };
+        var arched = new Label(Texts.Get("sample_text_moved"), 72) { Outline = new(Coral.Darken(0.45f), 6) };
         arched.BeforeRender += layout =>
         {
             foreach (ref var glyph in layout.Glyphs)
                 glyph.Transform = Matrix3x2.CreateTranslation(0, 24 * MathF.Sin(glyph.Origin.X / 90));
         };
         return Page(
-            new Label("Level Up!", 140) { Outline = new(Ink, 10), Shadow = new(Ink, new(0, -10)) },
-            new Label(
-                $"""Win <sprite name="{Star.Name}"> <color={Coral}>25 stars</color> for a <size=130%>big</size>, <i>slanted</i> or <s>old</s> bun, under the <link=terms><u>terms of the quay</u></link>.""",
-                56,
-                Ink
-            )
-            {
-                Width = 960,
-            }.OnLink(Log.Info),
-            new Label("Свежие булочки · Crème brûlée · Ελλάδα", 52, Ink),
-            Framed(new Label("This shrinks until it fits the box that it was given", 90, Ink).Sized(800, 130)),
-            Framed(new Label("This one wraps onto a second line when it runs out of room", 52, Ink).Sized(800, 140)),
-            Framed(new Label("Top left,\nin two lines", 44, Ink) { Align = Align.TopLeft }.Sized(800, 180)),
+            new Label(Texts.Get("sample_text_title"), 140) { Outline = new(Ink, 10), Shadow = new(Ink, new(0, -10)) },
+            new Label(Texts.Get("sample_text_rich", Star.Name, Coral), 56, Ink) { Width = 960 }.OnLink(Log.Info),
+            // Three scripts that the fonts must draw, the same in every language.
+            new Label("Свежие булочки · Crème brûlée · Ελλάδα", 52, Ink) { IsVerbatim = true },
+            Framed(new Label(Texts.Get("sample_text_shrinks"), 90, Ink).Sized(800, 130)),
+            Framed(new Label(Texts.Get("sample_text_wraps"), 52, Ink).Sized(800, 140)),
+            Framed(new Label(Texts.Get("sample_text_two_lines"), 44, Ink) { Align = Align.TopLeft }.Sized(800, 180)),
             arched,
             Framed(field),
-            Framed(new TextField("Password", 52, Ink) { Width = 800 })
+            Framed(new TextField(Texts.Get("sample_text_password"), 52, Ink) { Width = 800 })
         );
     }
 
@@ -77,7 +75,7 @@ internal static class DrawingSamples
             [.. Enumerable.Range(1, 10_000)],
             120,
             () => new Box(Slot, 30).Sized(880, 120).Holding(new Label("", 52, Ink)),
-            (row, n) => row.GetInSubtree<Label>()!.Text = $"Row {n}"
+            (row, n) => row.GetInSubtree<Label>()!.Text = Texts.Get("sample_row", n)
         );
         list.ScrollToIndex(5000);
         return Page(
@@ -86,7 +84,7 @@ internal static class DrawingSamples
                 new Button
                 {
                     new Picture(Plate, 520, 150),
-                    new Label("Nine slices", 60) { Outline = new("#2f6b1c", 6) },
+                    new Label(Texts.Get("sample_nine_slices"), 60) { Outline = new("#2f6b1c", 6) },
                 },
                 new Picture(Plate, 150, 220),
                 new Picture(Plate, 200, 50),
@@ -147,7 +145,9 @@ internal static class DrawingSamples
             }.Filling()
         );
         front.Add(
-            new Box(Cream, 60) { Padding = 90, Outline = new(Teal, 20) }.Holding(new Label("Over a blur", 90, Ink))
+            new Box(Cream, 60) { Padding = 90, Outline = new(Teal, 20) }.Holding(
+                new Label(Texts.Get("sample_over_blur"), 90, Ink)
+            )
         );
     }
 

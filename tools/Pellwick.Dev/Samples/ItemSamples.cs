@@ -25,8 +25,9 @@ internal static class ItemSamples
         var (line, used) = (new Row(40), 0);
         foreach (var chain in Config.GetMetas<MergeChessConfigCorePlayChessInfoMeta>().Where(shown))
         {
-            // Short chains share a line while there is room; long ones have one each.
-            var cells = Math.Max(chain.MaxChessLevel, 2);
+            // Short chains share a line while there is room, their names included; long ones have one each.
+            var title = new Label(Texts.Get($"chain_name_{chain.ChessID}"), 32, "#5b3524");
+            var cells = Math.Max(Math.Max(chain.MaxChessLevel, 2), (int)MathF.Ceiling(title.TextLayout.Size.X / Side));
             if (used > 0 && used + cells > Cells)
             {
                 sheet.Add(line);
@@ -39,7 +40,7 @@ internal static class ItemSamples
                         ? new Box("#f6e3bf", 16).Holding(new Picture(Sprites.Get(name), Side))
                         : new Label("?", 60, "#ff7f66").Sized(Side)
                 );
-            line.Add(new Column(2) { new Label(chain.ChessID, 32, "#5b3524"), items });
+            line.Add(new Column(2) { title, items });
             used += cells + 1;
         }
         if (used > 0)

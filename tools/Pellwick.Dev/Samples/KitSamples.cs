@@ -29,8 +29,8 @@ internal static class KitSamples
             new ListRow
             {
                 new Avatar(size: 120),
-                Kit.Text("Marigold"),
-                Kit.Tag("New"),
+                Kit.Text("Yara"),
+                Kit.Tag(Texts.Get("common_new")),
                 new Spacer(),
                 Kit.SmallButton("common_claim", width: 200),
             },
@@ -44,7 +44,7 @@ internal static class KitSamples
                 .Show((10, "coin", "×50"), (40, "gem", "×3"), (100, "supply-chest", ""), (250, "captains-chest", ""))
                 .SetScore(55)
                 .With(track => track.Slots[0].IsClaimed = true),
-            new SpeechBubble { Kit.Text("Fresh buns, straight from the oven!") },
+            new SpeechBubble { Kit.Text(Texts.Get("sample_speech_buns")) },
             new StepperDots(4, 1),
             new Footer { Kit.PrimaryButton("common_button_continue") },
         };

@@ -22,14 +22,14 @@ internal static class MotionSamples
         new Canvas
         {
             new Box("#23606b", 0).Filling(),
-            Captioned("Tweens, part of the way", 1160, Eases()),
-            Captioned("An animator and its events", 360, Animated()),
-            Captioned("Skeletons and skins", -180, Figures()),
-            Captioned("Particles and a trail", -720, Effects()),
+            Captioned("sample_motion_tweens", 1160, Eases()),
+            Captioned("sample_motion_animator", 360, Animated()),
+            Captioned("sample_motion_skeletons", -180, Figures()),
+            Captioned("sample_motion_particles", -720, Effects()),
         };
 
-    static Node Captioned(string caption, float y, Node show) =>
-        new Node { new Label(caption, 60, Cream), show.At(0, -280) }.At(0, y);
+    static Node Captioned(string key, float y, Node show) =>
+        new Node { new Label(Texts.Get(key), 60, Cream), show.At(0, -280) }.At(0, y);
 
     static Node Eases()
     {
@@ -46,7 +46,7 @@ internal static class MotionSamples
             }.Index()
         )
         {
-            lanes.Add(new Label($"{ease}", 40, Cream).At(-420, 160 - 100 * i));
+            lanes.Add(new Label(Texts.Get($"sample_ease_{ease}"), 40, Cream).At(-420, 160 - 100 * i));
             lanes.Add(new Picture("coin", 84).At(-220, 160 - 100 * i)).MoveX(420, 2.4f, ease).Yoyo();
         }
         return lanes;
@@ -69,7 +69,12 @@ internal static class MotionSamples
                 .Then("rock"),
             new Clip("rock").Looping().FadingIn(0.2f).Rotate(gem, (0, -12), (1, 12), (2, -12)),
         };
-        animator.Fired += name => said.Text = $"Event: {name}";
+        // The chime is an event too, named by its code; the words are for the named one.
+        animator.Fired += name =>
+        {
+            if (name == "landed")
+                said.Text = Texts.Get("sample_motion_event_landed");
+        };
         return new Node { gem, said, source, animator };
     }
 

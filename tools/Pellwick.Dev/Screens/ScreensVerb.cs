@@ -95,6 +95,7 @@ internal static partial class ScreensVerb
             .. labels
                 .Where(label => Unfinished().IsMatch(label.PlainText))
                 .Select(label => $"\"{label.PlainText}\" at {label.Path} is a raw key or pattern"),
+            .. ShownWords.Foreign(labels),
         ];
         foreach (var fault in faults.Distinct())
             Console.Error.WriteLine($"{mark.Name} [{language}]: {fault}");

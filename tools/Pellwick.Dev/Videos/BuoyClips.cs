@@ -6,15 +6,29 @@ namespace Pellwick.Dev.Videos;
 internal static class BuoyClips
 {
     const float Seconds = 2;
+    const int Width = 360,
+        Height = 440;
     static readonly Outline Ink = new("#5b3524", 8);
+
+    /// <summary>The water behind the opaque clip, which has no transparency to show what lies behind it.</summary>
+    public static readonly Color Water = "#bfe8e4";
 
     [VideoClip]
     static IEnumerable<VideoRecipe> All() =>
         Enum.GetValues<PlayAlphaType>()
-            .Select(alpha => new VideoRecipe($"samples/buoy_{alpha}".ToLowerInvariant(), 360, 440, Seconds, Buoy)
+            .Select(alpha => new VideoRecipe(
+                $"samples/buoy_{alpha}".ToLowerInvariant(),
+                Width,
+                Height,
+                Seconds,
+                alpha == PlayAlphaType.None ? AtSea : Buoy
+            )
             {
                 Alpha = alpha,
             });
+
+    // An opaque picture is a whole scene: the buoy on its water, edge to edge.
+    static Node AtSea() => new Node { new Box(Water).Sized(Width + 4, Height + 4), Buoy() };
 
     static Node Buoy() =>
         new Node

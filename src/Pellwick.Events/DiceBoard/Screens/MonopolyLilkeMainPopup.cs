@@ -551,6 +551,7 @@ internal sealed partial class MonopolyLilkeMainPopup : Popup, IMonopolyLilkeMain
     [Sample("dice-board-main", Seconds = 1)]
     static Task Sample()
     {
+        Running();
         var popup = new MonopolyLilkeMainPopup();
         IUIMgr.Instance.Adopt(popup);
         popup.Bind(new() { OnClose = popup.Close });
@@ -561,6 +562,7 @@ internal sealed partial class MonopolyLilkeMainPopup : Popup, IMonopolyLilkeMain
     [Sample("dice-board-main-rush", Seconds = 2)]
     static async Task SampleRush()
     {
+        Running();
         var popup = new MonopolyLilkeMainPopup();
         IUIMgr.Instance.Adopt(popup);
         popup.Bind(new() { OnClose = popup.Close });
@@ -570,5 +572,13 @@ internal sealed partial class MonopolyLilkeMainPopup : Popup, IMonopolyLilkeMain
         popup.SetStepText(9);
         popup.ApplyBoardState(MonopolyLikeBoardState.DoubleReward, 12, animate: true);
         (popup.btnSpin.Text, popup.btnSpin.FaceColor) = (Texts.Get("event_free_text"), Palette.Berry);
+    }
+
+    /// <summary>The board as a sample draws it: a round some days from its end.</summary>
+    internal static MonopolyLikeInstance Running()
+    {
+        var instance = Services.Get<MonopolyLikeInstance>();
+        instance.UseSampleRound(DateTimeHelper.UtcNow.AddDays(2).AddHours(7).AddMinutes(30));
+        return instance;
     }
 }

@@ -128,8 +128,8 @@ internal sealed class EscapeDifficultyPopup : Popup, IEscapeDifficultyPopup, IPo
             else
                 option.Holder.Y = y;
         }
+        // Until a boat is chosen the kit's grey says that it cannot be pressed; seen through, its words were lost.
         confirm.Interactable = selected != EscapeDifficultyVisualType.None;
-        confirm.Alpha = confirm.Interactable ? 1 : 0.6f;
     }
 
     async Task ShowRewardPreviewDelayedAsync(EscapeDifficultyVisualType type, CancellationToken token)

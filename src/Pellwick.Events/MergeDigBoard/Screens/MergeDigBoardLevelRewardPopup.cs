@@ -200,7 +200,9 @@ internal sealed class MergeDigBoardLevelRewardPopup : Popup, IMergeDigBoardLevel
             : new Picture("ui/lock", 80);
         return new ListRow(RowWidth, RowHeight(tokens.Length))
         {
-            Kit.Numeral(level.ToString(CultureInfo.InvariantCulture), 56),
+            // The number takes the room that its outline draws, so that it keeps the row's room.
+            Kit.Numeral(level.ToString(CultureInfo.InvariantCulture), 56)
+                .With(number => number.Width = number.OneLineWidth + 2 * number.Outline.Width),
             rewards,
             new Spacer(),
             state,

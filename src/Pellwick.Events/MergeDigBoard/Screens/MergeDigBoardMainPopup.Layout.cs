@@ -11,7 +11,7 @@ partial class MergeDigBoardMainPopup
     readonly Label txtDescription = OnPage(Kit.Small()).With(label => (label.Wrap, label.MaxWidth) = (true, 860));
     readonly Label celebrationTitle = Kit.Title();
     readonly Label celebrationSubtitle = Kit.Caption();
-    readonly ProgressBar experienceBar = new(260, 40, Palette.Berry);
+    ProgressBar experienceBar = null!;
     readonly Picture imgTool = new Picture(DigBoardArt.Tool, 120).Named("ToolIcon");
     readonly Picture imgPending = new Picture(null, 130).Named("PendingItem");
     readonly MergeDigBoardLevelChest levelChest = new();
@@ -32,6 +32,14 @@ partial class MergeDigBoardMainPopup
 
     const float BubbleSize = 200;
 
+    const float ExperienceBarWidth = 260,
+        ExperienceBarHeight = 40,
+        // What the top level's words leave clear of the bar's ends.
+        ExperienceBarInset = 16;
+
+    // What the header leaves clear at each side of the screen.
+    const float HeaderMargin = 20;
+
     // The button's darker lower edge, which the count's chip stands clear of.
     const float BubbleRim = 8;
 
@@ -39,6 +47,7 @@ partial class MergeDigBoardMainPopup
 
     protected override Node Layout()
     {
+        experienceBar = ExperienceBar();
         btnBubble = Kit.IconButton(Sprites.Get(DigBoardArt.Bubble), OnBubble, Palette.Cream, BubbleSize)
             .Named("PendingBubble");
         btnBubble.Add(imgPending);
@@ -60,46 +69,82 @@ partial class MergeDigBoardMainPopup
         celebration.Add(new Box(new Color(0x5b, 0x35, 0x24, 0xaa), 60).Sized(900, 300));
         celebration.Add(new Column(16) { celebrationTitle, celebrationSubtitle });
         celebration.Active = false;
-        return new Node
+        var boardFrame = new Stack
+        {
+            new Box(new Color(0xf6, 0xe3, 0xbf, 0xff), 50).Sized(1040, 1360),
+            new Node("BoardSorting") { boardHolder }
+                .Scaled(Stage.PixelsPerUnit)
+                .With(node => node.IsSortingGroup = true),
+        };
+        var buttons = new Row(60) { btnHelp, btnBubble, new Node().Sized(110, 110) };
+        // Hung from its top just below the screen's: a second line of the title grows the ribbon down, and what lies
+        // below it moves down with it, still above the board.
+        var top = new Column(14)
+        {
+            new Ribbon(MergeDigBoardText.KeyFor("title"), 760) { GrowsDown = true },
+            new TimerPill(Remaining),
+            // Each a space of the depth's figures apart, so that the tools' count and the depth read as two. What
+            // the screen's width cannot hold, many tools or a deep dig in a language of long words, goes on to a
+            // second line under the first, as even as the two can be.
+            new WrapRow(Math.Max(14, txtDepth.SpaceWidth), 12)
+            {
+                new IconRow(txtToolCount, 6) { imgTool, txtToolCount }.Named("ToolCounter"),
+                new Column(4) { OnPage(Kit.Small(MergeDigBoardText.KeyFor("depth"))), txtDepth },
+                new Row(8)
+                {
+                    btnLevel,
+                    new Column(6) { txtLevel, experienceBar },
+                },
+                new Column(4) { btnHandbook, txtHandbookCount },
+                passHolder,
+            }
+                .With(row => row.MaxWidth = Stage.Width - 2 * HeaderMargin)
+                .Named("Header"),
+            // Below the handbook's count even in three lines.
+            txtDescription,
+        }.With(column => column.Pivot = new(0.5f, 1));
+        return new DigPage(top, boardFrame, buttons)
         {
             new Picture(DigBoardArt.Backdrop).Filling().Named("Backdrop"),
-            new Stack
-            {
-                new Box(new Color(0xf6, 0xe3, 0xbf, 0xff), 50).Sized(1040, 1360),
-                new Node("BoardSorting") { boardHolder }
-                    .Scaled(Stage.PixelsPerUnit)
-                    .With(node => node.IsSortingGroup = true),
-            }.At(0, -150),
-            // Hung from its top just below the screen's: a second line of the title grows the ribbon down, and what
-            // lies below it moves down with it, still above the board.
-            new Column(14)
-            {
-                new Ribbon(MergeDigBoardText.KeyFor("title"), 760) { GrowsDown = true },
-                new TimerPill(Remaining),
-                // Close enough to hold the longest word for depth within the screen, with the pass's icon beside, and
-                // each a space of the depth's figures apart, so that the tools' count and the depth read as two.
-                new IconRow(txtDepth, 14)
-                {
-                    new IconRow(txtToolCount, 6) { imgTool, txtToolCount }.Named("ToolCounter"),
-                    new Column(4) { OnPage(Kit.Small(MergeDigBoardText.KeyFor("depth"))), txtDepth },
-                    new Row(8)
-                    {
-                        btnLevel,
-                        new Column(6) { txtLevel, experienceBar },
-                    },
-                    new Column(4) { btnHandbook, txtHandbookCount },
-                    passHolder,
-                },
-                // Below the handbook's count even in three lines.
-                txtDescription,
-            }
-                .With(column => column.Pivot = new(0.5f, 1))
-                .At(0, 1258),
+            boardFrame,
+            top,
             Kit.CloseButton(() => model?.OnClose()).Named("Close").At(480, 1150),
-            new Row(60) { btnHelp, btnBubble, new Node().Sized(110, 110) }.At(0, -960),
+            buttons,
             celebration.At(0, 200),
             levelChest,
         }.Filling();
+    }
+
+    /// <summary>
+    /// The screen's page: the top hangs from just below the screen's top, the board and its buttons stand in their
+    /// places under it, and where the top reaches further down (a second line of the title and of the counters, in a
+    /// language of long words) the board and its buttons move down as far, into the room the screen keeps below them.
+    /// </summary>
+    sealed class DigPage(Node top, Node board, Node buttons) : Container
+    {
+        const float TopAt = 1258,
+            BoardAt = -150,
+            ButtonsAt = -960,
+            Gap = 16;
+
+        protected override void Arrange(List<Node> items)
+        {
+            top.LocalPosition = new(0, TopAt);
+            var lowest = TopAt + top.Rect.Y;
+            var below = Math.Max(0, BoardAt + board.Rect.Top + Gap - lowest);
+            board.LocalPosition = new(0, BoardAt - below);
+            buttons.LocalPosition = new(0, ButtonsAt - below);
+        }
+    }
+
+    // As wide as the words for the top level need, where a language's are longer than the bar ("Niveau maximum !").
+    static ProgressBar ExperienceBar()
+    {
+        var bar = new ProgressBar(ExperienceBarWidth, ExperienceBarHeight, Palette.Berry);
+        bar.Label.Text = MergeDigBoardText.Get("max_level");
+        var need = bar.Label.OneLineWidth + 2 * ExperienceBarInset;
+        bar.Label.Text = "";
+        return need > ExperienceBarWidth ? new(need, ExperienceBarHeight, Palette.Berry) : bar;
     }
 
     TimeSpan Remaining() =>

@@ -244,9 +244,13 @@ internal sealed partial class MergeDigBoardMainPopup : Popup, IMergeDigBoardMain
 internal static class MergeDigBoardMainPopupSample
 {
     [Sample("dig-board")]
-    static async Task Sample()
+    static Task Sample() => Show(DigBoardSamples.Prepare());
+
+    [Sample("dig-board-deepest")]
+    static Task Deepest() => Show(DigBoardSamples.PrepareDeepest());
+
+    static async Task Show(MergeDigBoardInstance instance)
     {
-        var instance = DigBoardSamples.Prepare();
         await Services.Get<MergeDigBoardUiService>().Preload(instance.WrapperName);
         var popup = new MergeDigBoardMainPopup();
         IUIMgr.Instance.Adopt(popup);

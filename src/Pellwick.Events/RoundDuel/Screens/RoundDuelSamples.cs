@@ -5,10 +5,10 @@ namespace Pellwick.Events.RoundDuel.Screens;
 /// <summary>Faces and milestones for the screens' samples.</summary>
 internal static class RoundDuelSamples
 {
-    public static readonly IPlayerProfile PlayerProfile = new UserProfileData("Mira", "Avatar_Baker", "Frame_Rope", "");
+    public static readonly IPlayerProfile PlayerProfile = new UserProfileData("Yara", "Avatar_Baker", "Frame_Rope", "");
 
     public static readonly IPlayerProfile RivalProfile = new UserProfileData(
-        "Honkwell",
+        "Rafferty",
         "Avatar_Fisher",
         "Frame_Shell",
         ""

@@ -47,8 +47,8 @@ internal static class TeamDuelArt
         Accent = Palette.Teal,
     };
 
-    // Faces for the samples.
-    public static readonly IPlayerProfile SamplePlayer = new UserProfileData("Mira", "Avatar_Baker", "Frame_Rope", "");
+    // Faces for the samples, named from the rivals' names.
+    public static readonly IPlayerProfile SamplePlayer = new UserProfileData("Yara", "Avatar_Baker", "Frame_Rope", "");
     public static readonly IPlayerProfile SamplePartner = new UserProfileData(
         "Tobin",
         "Avatar_Fisher",
@@ -56,5 +56,5 @@ internal static class TeamDuelArt
         ""
     );
     public static readonly IPlayerProfile SampleRivalA = new UserProfileData("Maren", "Avatar_Captain", "", "");
-    public static readonly IPlayerProfile SampleRivalB = new UserProfileData("Pell", "Avatar_Knitter", "", "");
+    public static readonly IPlayerProfile SampleRivalB = new UserProfileData("Posy", "Avatar_Knitter", "", "");
 }

@@ -79,7 +79,13 @@ internal sealed class LadderMilestoneCell : Stack
             (count.Text, count.Active) = (CountText(amount), amount is > 1);
             (icon.Sprite, line.Active) = (sprite, true);
             if (count.Active)
-                side = Math.Min(side, CellSize - 2 * Kit.SlotPadding - count.TextLayout.Size.X - line.Spacing);
+                side = Math.Min(
+                    side,
+                    CellSize
+                        - 2 * (Kit.SlotInset + count.Outline.Width)
+                        - count.TextLayout.Size.X
+                        - Math.Max(line.Spacing, count.SpaceWidth)
+                );
         }
         foreach (var (_, icon, _) in prizes.Take(shown.Count))
             icon.Size = new(side);

@@ -6,10 +6,15 @@ internal sealed class WeeklyTaskDayTab : Stack
     public const float TabWidth = 124;
     const float TabHeight = 132;
 
+    // The lock stands a space beside the number, in a place of its own that it keeps while it falls away.
+    const float LockSize = 46,
+        LockGap = 12;
+
     readonly Box face = new Box(Palette.Slot, 30) { Outline = new(Palette.Ink, 4) }.Sized(TabWidth, TabHeight);
     readonly Label dayWord = Kit.Text(size: 32);
     readonly Label dayNumber = Kit.Numeral("", 48);
-    readonly Picture lockIcon = new("ui/lock", 40);
+    readonly Picture lockIcon = new("ui/lock", LockSize);
+    readonly Stack lockSlot;
     readonly Badge redPoint = new();
     readonly VeskCoreButton button;
     readonly WeeklyTaskLockDrop lockDrop;
@@ -23,14 +28,17 @@ internal sealed class WeeklyTaskDayTab : Stack
         dayWord.SetKey("activity_weekly_task_day", "");
         dayWord.Text = dayWord.Text.Trim();
         dayNumber.Text = Formats.Number(day);
+        lockSlot = new Stack { lockIcon }.Sized(LockSize, LockSize);
         button = Kit.Tappable(
             new Stack
             {
                 face,
-                // A little below the middle, so that a long word for "day" starts under the badge on the corner, and
-                // high enough that the lock in the corner below stands under the number rather than beside it.
-                new Column(0) { dayWord, dayNumber }.At(0, -4),
-                lockIcon.At(Anchor.BottomRight, -2, 2),
+                // A little below the middle, so that a long word for "day" starts under the badge on the corner.
+                new Column(0)
+                {
+                    dayWord,
+                    new Row(LockGap) { dayNumber, lockSlot },
+                }.At(0, -8),
             },
             () => onClick(day)
         );
@@ -57,7 +65,7 @@ internal sealed class WeeklyTaskDayTab : Stack
     public void UpdateView(WeeklyActivityDayData day, bool selected)
     {
         var locked = !day.IsUnlocked || day.NeedsUnlockAnimation || IsUnlocking;
-        lockIcon.Active = locked;
+        (lockIcon.Active, lockSlot.Active) = (locked, locked);
         face.Color =
             selected ? Palette.Gold
             : locked ? Palette.Slot.Shade()
@@ -71,13 +79,13 @@ internal sealed class WeeklyTaskDayTab : Stack
     public Tween CreateUnlockTween(Node overlay)
     {
         EventActionMgr.Instance.TriggerAction("WeeklyTaskUnlockDailyTask");
-        (IsUnlocking, lockIcon.Active, redPoint.Count) = (true, true, 0);
+        (IsUnlocking, lockIcon.Active, lockSlot.Active, redPoint.Count) = (true, true, true, 0);
         return lockDrop
             .Create(this, overlay)
             .AppendCallback(() =>
             {
                 lockDrop.Restore();
-                (IsUnlocking, lockIcon.Active, redPoint.Count) = (false, false, finishCount);
+                (IsUnlocking, lockIcon.Active, lockSlot.Active, redPoint.Count) = (false, false, false, finishCount);
             });
     }
 }

@@ -10,7 +10,7 @@ public sealed record EventToast(Func<string, IActivityToastPayload?, Task<IToast
     public Func<IActivityToastPayload?, bool> CanPresent { get; init; } = _ => true;
 }
 
-/// <summary>Shows the events' toasts one after another, once the game has launched.</summary>
+/// <summary>Shows the events' toasts one after another, once the game has launched, each when a popup leaves it a place.</summary>
 public sealed class ActivityTaskToastService : IService
 {
     const float FallbackIntervalSeconds = 1.2f;
@@ -44,8 +44,12 @@ public sealed class ActivityTaskToastService : IService
             return;
 
         isShowing = true;
-        while (queue is [var (taskName, activityName, payload), ..])
+        while (queue.Count > 0)
         {
+            // A popup that leaves a toast no place holds the queue; what goes stale meanwhile is dropped at its turn.
+            await ClearOfPopups.WaitForRoom();
+            if (queue is not [var (taskName, activityName, payload), ..])
+                break;
             queue.RemoveAt(0);
             var owner = ActivityMgr.Instance.GetController(activityName);
             if (owner?.Family.Toast is { } toast && owner.Ask(() => toast.CanPresent(payload)))

@@ -2,13 +2,27 @@ namespace Pellwick.Game.Activity.Toasts;
 
 /// <summary>
 /// Keeps an event's floating toast off the card of a popup that opens while it shows, or was open before it: the
-/// toast glides above or below the card, and back to its place when the popup goes.
+/// toast glides above or below the card, and back to its place when the popup goes. A popup that leaves it no place,
+/// such as an event's screen of its own, sends it out of sight above the screen until it goes, and holds the toasts
+/// still to come.
 /// </summary>
 internal static class ClearOfPopups
 {
     // The top bar's counters stay in sight: rewards fly to them from the popups.
     const float TopBarHeight = 220;
     const float GlideSeconds = 0.25f;
+    const float LookAgainSeconds = 0.5f;
+
+    /// <summary>Waits while the top popup leaves a toast no band of the screen to stand in.</summary>
+    public static async Task WaitForRoom()
+    {
+        while (
+            Services.Existing<UIMgr>() is { } ui
+            && TopPopup(ui) is { } popup
+            && !ToastClearance.LeavesRoom(CardOf(popup, popup), popup.Rect, TopBarHeight)
+        )
+            await Wait.Seconds(LookAgainSeconds);
+    }
 
     public static void Keep(IToast toast)
     {
@@ -49,10 +63,15 @@ internal static class ClearOfPopups
             if (root.IsDestroyed)
                 return;
             var offset = main.Y - home;
-            var toastRect = BoundsOf(main, root) is { } rect ? rect with { Y = rect.Y - offset } : (Rect?)null;
-            var to = toastRect is { } own
-                ? home + ToastClearance.Shift(own, CardOf(ui, root), root.Rect, TopBarHeight)
-                : home;
+            var to = home;
+            if (BoundsOf(main, root) is { } rect)
+            {
+                var own = rect with { Y = rect.Y - offset };
+                var card = TopPopup(ui) is { } popup ? CardOf(popup, root) : null;
+                to +=
+                    ToastClearance.Shift(own, card, root.Rect, TopBarHeight)
+                    ?? ToastClearance.OutOfSight(own, root.Rect);
+            }
             glide?.Kill();
             if (snap)
                 main.Y = to;
@@ -61,20 +80,49 @@ internal static class ClearOfPopups
         }
     }
 
-    /// <summary>The top popup's frame and title ribbon as they stand once it has come in, in the toast's space.</summary>
-    static Rect? CardOf(UIMgr ui, Node space)
+    static Popup? TopPopup(UIMgr ui) => ui.OpenPopups.LastOrDefault() is { IsDestroyed: false } popup ? popup : null;
+
+    /// <summary>
+    /// The popup's card as it stands once it has come in, in the given space: its frame and title ribbon, or all that
+    /// a popup without a frame draws, such as an event's screen of its own with its header.
+    /// </summary>
+    static Rect? CardOf(Popup popup, Node space)
     {
-        if (
-            ui.OpenPopups.LastOrDefault() is not { IsDestroyed: false } popup
-            || popup.Find("Main") is not { } grows
-            || popup.Subtree().OfType<Panel>().FirstOrDefault(panel => panel.ActiveInHierarchy) is not { } panel
-        )
+        if (popup.Find("Main") is not { } grows)
             return null;
         // The popup grows into place from its middle: read the card in the space that grows.
-        var card = panel.BoundsIn(grows);
-        if (panel.Ribbon.ActiveInHierarchy)
-            card = card.Union(panel.Ribbon.BoundsIn(grows));
-        return Rect.Between(space.ToLocal(popup.ToWorld(card.Min)), space.ToLocal(popup.ToWorld(card.Max)));
+        Rect? card;
+        if (popup.Subtree().OfType<Panel>().FirstOrDefault(panel => panel.ActiveInHierarchy) is { } panel)
+        {
+            card = panel.BoundsIn(grows);
+            if (panel.Ribbon.ActiveInHierarchy)
+                card = card.Value.Union(panel.Ribbon.BoundsIn(grows));
+        }
+        else
+            card = Drawn(grows, grows);
+        return card is { } c
+            ? Rect.Between(space.ToLocal(popup.ToWorld(c.Min)), space.ToLocal(popup.ToWorld(c.Max)))
+            : null;
+    }
+
+    /// <summary>What the node's subtree draws and can be seen: lights, which hide nothing, and hidden art left out.</summary>
+    static Rect? Drawn(Node node, Node space)
+    {
+        Rect? bounds = null;
+        foreach (var child in node.Children)
+        {
+            if (!child.Active || child.Alpha <= 0)
+                continue;
+            if (
+                child is Graphic { Enabled: true, IsLight: false, Color.A: > 0 }
+                && child.Rect is { Width: > 0, Height: > 0 }
+                && child.BoundsIn(space) is var rect
+            )
+                bounds = bounds is { } so ? so.Union(rect) : rect;
+            if (Drawn(child, space) is { } inner)
+                bounds = bounds is { } so ? so.Union(inner) : inner;
+        }
+        return bounds;
     }
 
     static Rect? BoundsOf(Node main, Node space)

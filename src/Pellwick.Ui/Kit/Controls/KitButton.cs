@@ -19,7 +19,8 @@ public class KitButton : VeskCoreButton
     readonly Box face;
     readonly Picture icon;
     readonly IconRow content;
-    readonly float least;
+    readonly Node leastSize;
+    float least;
     readonly float lip;
     float padding;
 
@@ -34,14 +35,14 @@ public class KitButton : VeskCoreButton
         icon = new Picture(null, height * 0.64f).Hidden();
         Label = new(text, Math.Max(34, height * 0.4f)) { Active = text != "" };
         face = new Box(color, radius) { Outline = Kit.InkLine, Edge = new(color, lip) }.Holding(
-            new Node("Least") { Size = new(width, height) },
+            leastSize = new Node("Least") { Size = new(width, height) },
             new Box(new Gradient(Color.White.WithAlpha(0.5f), Color.White.WithAlpha(0.1f)), radius * 0.7f)
             {
                 IgnoreLayout = true,
             }
                 .At(Anchor.TopEdge, 0, -12)
                 .Sized(-height * 0.22f, height * 0.3f),
-            content = new IconRow(Label) { Padding = Room(padding) }.Holding(icon, Label)
+            content = new IconRow(Label).Holding(icon, Label)
         );
         Squashed = Add(face);
         Colors = ColorBlock.Default with { Disabled = Color.White };
@@ -49,6 +50,16 @@ public class KitButton : VeskCoreButton
     }
 
     public Label Label { get; }
+
+    /// <summary>The least width: a long text widens the button past it.</summary>
+    public float LeastWidth
+    {
+        get => least;
+        set => (least, leastSize.Width) = (value, value);
+    }
+
+    /// <summary>The width at which the words keep to one line, shrunk no more than the kit lets words shrink.</summary>
+    public float OneLineWidth => Label.Active ? Label.OneLineWidth * OneLineLeast + Around : 0;
 
     /// <summary>The widest the button may grow: past it, its words shrink a little, then wrap, and the button grows taller.</summary>
     public float MostWidth
@@ -61,22 +72,34 @@ public class KitButton : VeskCoreButton
         }
     } = float.PositiveInfinity;
 
-    /// <summary>The room between the words and the button's sides, for a small button among others.</summary>
+    /// <summary>
+    /// The room between the words and the button's sides, inside the button's line and outside the words' outline,
+    /// for a small button among others.
+    /// </summary>
     public float SidePadding
     {
         get => padding;
         set
         {
             padding = value;
-            content.Padding = Room(value);
-            FitWords();
+            FitRoom();
         }
     }
+
+    /// <summary>
+    /// How far the words stand in from the button's sides: its line, the room, and the words' outline. An icon alone
+    /// keeps only to the line, within the button's least width.
+    /// </summary>
+    public float SideInset => face.Outline.Width + (Label.Active ? padding + Label.Outline.Width : 0);
 
     public string Text
     {
         get => Label.Text;
-        set => (Label.Text, Label.Active) = (value, value != "");
+        set
+        {
+            (Label.Text, Label.Active) = (value, value != "");
+            FitRoom();
+        }
     }
 
     public Sprite? Icon
@@ -96,6 +119,7 @@ public class KitButton : VeskCoreButton
         {
             (face.Color, face.Edge) = (value, face.Edge with { Color = value.Shade() });
             Label.OutlinedOn(value);
+            FitRoom();
         }
     }
 
@@ -157,12 +181,16 @@ public class KitButton : VeskCoreButton
             shown[i].Label.MaxWidth = words[i] * step;
     }
 
-    // The button's width beside its words: the padding, and the icon with its gap.
-    float Around => 2 * padding + (icon.Active ? icon.Width + Label.SpaceWidth : 0);
+    // The button's width beside its words: the inset at either side, and the icon with its gap.
+    float Around => 2 * SideInset + (icon.Active ? icon.Width + Label.SpaceWidth : 0);
 
     // The words sit a little above the middle, clear of the lip, with the lip's depth of room above them however many
     // lines they take.
-    Insets Room(float sides) => new(sides, lip, sides, lip * 1.8f);
+    void FitRoom()
+    {
+        content.Padding = new(SideInset, lip, SideInset, lip * 1.8f);
+        FitWords();
+    }
 
     void FitWords()
     {

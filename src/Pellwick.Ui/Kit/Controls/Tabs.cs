@@ -25,6 +25,7 @@ public sealed class Tabs : Box
                     }
             ),
         ];
+        Share(share);
         Add(new Row(Gap) { buttons });
         Selected = 0;
         this.FollowTheme(theme => (chosen, Selected) = (theme.Accent, Selected));
@@ -43,6 +44,22 @@ public sealed class Tabs : Box
             foreach (var (index, button) in buttons.Index())
                 button.FaceColor = index == value ? chosen : "#e2c69a";
         }
+    }
+
+    // The tabs share the width evenly while each name fits its share on one line, shrunk no more than the kit lets
+    // words shrink. A name that does not takes what it needs from the others' spare room, as long as theirs still fit;
+    // past that, it wraps or shrinks inside its own tab.
+    void Share(float even)
+    {
+        var needs = buttons.Select(button => button.OneLineWidth).ToList();
+        var longer = needs.Where(need => need > even).ToList();
+        if (longer.Count == 0 || longer.Count == needs.Count)
+            return;
+        var spare = (even * needs.Count - longer.Sum()) / (needs.Count - longer.Count);
+        if (needs.Any(need => need <= even && need > spare))
+            return;
+        foreach (var (button, need) in buttons.Zip(needs))
+            button.LeastWidth = button.MostWidth = need > even ? need : spare;
     }
 
     void Choose(int index)

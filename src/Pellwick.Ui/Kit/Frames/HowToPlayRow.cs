@@ -9,15 +9,17 @@ public sealed class HowToPlayRow : Box
     public const float PictureSide = 140;
     const float LeastHeight = 170;
     const float Gap = 30;
-    const float Side = 28;
-    const float Above = 22;
+
+    // The room inside the plate's rim.
+    const float Side = ListRow.RimWidth + 28;
+    const float Above = ListRow.RimWidth + 22;
 
     /// <param name="words">Wrapped and left aligned here, to the room beside the picture.</param>
     public HowToPlayRow(Sprite? picture, Label words, float width = Kit.ContentWidth)
         : base(ListRow.Plate, 36)
     {
         var rim = ListRow.Rim(Color);
-        (Outline, Edge, FrameKind) = (new(rim, 4), new(rim, 10), FrameKind.Row);
+        (Outline, Edge, FrameKind) = (new(rim, ListRow.RimWidth), new(rim, 10), FrameKind.Row);
         var room = width - 2 * Side - PictureSide - Gap;
         words.Wrap = true;
         words.MaxWidth = room;

@@ -6,10 +6,25 @@ namespace Pellwick.Ui;
 /// </summary>
 public class ListRow : Box
 {
-    readonly Row row = new Row(24) { Align = Align.Left, Padding = RowPadding };
+    readonly Row row = new Row(24)
+    {
+        Align = Align.Left,
+        Padding = new(
+            RimWidth + RowPadding.Left,
+            RimWidth + RowPadding.Top,
+            RimWidth + RowPadding.Right,
+            RimWidth + RowPadding.Bottom
+        ),
+    };
 
-    /// <summary>The room around the children, for a row that grows to hold them; the lower edge is the plate's lip.</summary>
+    /// <summary>
+    /// The room around the children inside the plate's rim, for a row that grows to hold them; the lower edge is the
+    /// plate's lip.
+    /// </summary>
     public static readonly Insets RowPadding = new(28, 12, 28, 20);
+
+    /// <summary>The width of the rim around a row's plate.</summary>
+    public const float RimWidth = 4;
 
     /// <summary>The plate's colour, unless one is given.</summary>
     public static readonly Color Plate = "#fffdf7";
@@ -18,7 +33,7 @@ public class ListRow : Box
         : base(color ?? Plate, 36)
     {
         var rim = Rim(Color);
-        (Outline, Edge, Size, FrameKind) = (new(rim, 4), new(rim, 10), new(width, height), FrameKind.Row);
+        (Outline, Edge, Size, FrameKind) = (new(rim, RimWidth), new(rim, 10), new(width, height), FrameKind.Row);
         new Node("Least") { Size = new(width, height) }.SetParent(this);
         row.Width = width;
         row.SetParent(this);

@@ -9,30 +9,51 @@ public sealed class ToastClearanceTests
     static readonly Rect Toast = new(-450, 1278 - 420 - 240, 900, 240);
     const float TopBar = 220;
 
-    public static TheoryData<string, float?, float?, float> Cards =>
+    static Rect? Card(float? top, float? bottom) =>
+        top is { } t && bottom is { } b ? new Rect(-540, b, 1080, t - b) : null;
+
+    public static TheoryData<string, float?, float?, float?> Cards =>
         new()
         {
-            // name, card's top and bottom (null: no card), the toast's shift
+            // name, card's top and bottom (null: no card), the toast's shift (null: no place on the screen)
             { "no popup", null, null, 0 },
             { "a card well below the toast", 300, -600, 0 },
             { "a short card: just above its title", 780, -600, 780 + ToastClearance.Gap - Toast.Y },
             { "a tall card: just below it", 1180, -1000, -1000 - ToastClearance.Gap - Toast.Top },
-            { "a card to the foot: at the foot", 1180, -1200, -1278 - Toast.Y },
+            { "a card to the foot: no place", 1180, -1200, null },
+            { "a screen of its own, header and all: no place", 1278, -1278, null },
         };
 
     [Theory]
     [MemberData(nameof(Cards))]
-    public void AToastStandsClearOfTheCardOfTheOpenPopup(string name, float? top, float? bottom, float shift)
+    public void AToastStandsClearOfTheCardOfTheOpenPopup(string name, float? top, float? bottom, float? shift)
     {
-        Rect? card = top is { } t && bottom is { } b ? new Rect(-540, b, 1080, t - b) : null;
+        var card = Card(top, bottom);
 
         var moved = ToastClearance.Shift(Toast, card, Screen, TopBar);
 
         Assert.True(moved == shift, $"{name}: {moved} for {shift}");
-        var placed = Toast with { Y = Toast.Y + moved };
-        // The card's title rides its upper edge.
-        Assert.True(card is not { } c || !placed.Overlaps(c with { Y = c.Top - 200, Height = 200 }), name);
-        Assert.True(placed.Top <= Screen.Top - (moved > 0 ? TopBar : 0), name);
-        Assert.True(placed.Y >= Screen.Y, name);
+        // Placed, or else out of sight, it lies over no part of the card, and the card's title rides its upper edge.
+        var placed = Toast with
+        {
+            Y = Toast.Y + (moved ?? ToastClearance.OutOfSight(Toast, Screen)),
+        };
+        Assert.True(card is not { } c || !placed.Overlaps(c.Inflate(ToastClearance.Gap / 2)), name);
+        if (moved is not null)
+        {
+            Assert.True(placed.Top <= Screen.Top - (moved > 0 ? TopBar : 0), name);
+            Assert.True(placed.Y >= Screen.Y, name);
+        }
+        else
+            Assert.True(placed.Y > Screen.Top, name);
     }
+
+    [Theory]
+    [InlineData("no popup", null, null, true)]
+    [InlineData("a card with room above it, under the top bar", 900f, -1278f, true)]
+    [InlineData("a card with room below it", 1278f, -1100f, true)]
+    [InlineData("a screen of its own", 1278f, -1278f, false)]
+    [InlineData("a card from under the top bar to the foot", 1278 - TopBar, -1278f, false)]
+    public void AToastWaitsWhileAPopupLeavesNoBandFree(string name, float? top, float? bottom, bool room) =>
+        Assert.True(ToastClearance.LeavesRoom(Card(top, bottom), Screen, TopBar) == room, name);
 }

@@ -43,7 +43,11 @@ internal sealed class StorySeasonMergeBattlePassItem : Stack
                     {
                         Kit.Slot().Sized(HollowWidth, 140),
                         imgTarget.At(Anchor.Right, -10, 0),
-                        txtStage.At(Anchor.TopLeft, Kit.SlotPadding, -Kit.SlotPadding),
+                        txtStage.At(
+                            Anchor.TopLeft,
+                            Kit.SlotInset + txtStage.Outline.Width,
+                            -Kit.SlotInset - txtStage.Outline.Width
+                        ),
                     }.Sized(HollowWidth, 140),
                     imgProgress,
                 }.Sized(DescriptionWidth, RowHeight - 30),

@@ -74,7 +74,7 @@ internal sealed class StorySeasonMergeTrophySlotView : Stack
                     new Picture(StorySeasonMergeScreenArt.Folder + "story-season-track-hammer", 46),
                     progress,
                     // Within the hollow's room at its foot; the hollow stands 5 in from the place's edge.
-                }.At(Anchor.Bottom, 0, Kit.SlotPadding + 5)
+                }.At(Anchor.Bottom, 0, Kit.SlotInset + 5)
             );
         }
         Add(tick.At(Anchor.TopRight, -8, -8));

@@ -1,6 +1,6 @@
 namespace Pellwick.Events.Themes.Robots.Stages;
 
-/// <summary>A ladder of races' board icon for a sample, drawn as its race stands when made.</summary>
+/// <summary>A ladder of races' board icon for a sample, drawn as its race stands when made, some hours from its end.</summary>
 internal static class StagedRaceIconSample
 {
     // The next icon's race does not redraw this one.
@@ -17,7 +17,9 @@ internal static class StagedRaceIconSample
             IsRoundSettled = won,
             PendingRewards = won ? ["Gem_5"] : null,
         };
-        Services.Get<TInstance>().UseSample(record, [stage]);
+        var instance = Services.Get<TInstance>();
+        instance.UseSample(record, [stage]);
+        instance.UseSampleRound(DateTimeHelper.UtcNow.AddHours(5).AddMinutes(20));
         var icon = new TIcon();
         icon.OnCreate(null);
         return icon;

@@ -2,16 +2,20 @@ namespace Pellwick.Game.Board.Orders.Robot;
 
 partial class RobotPanel
 {
-    const float ButtonWidth = 250;
+    const float ButtonWidth = 250,
+        Gap = 16;
 
     readonly Label progress = Kit.Small().LeftAligned(Panel.UsualWidth - 2 * Panel.Margin);
     readonly Label log = Kit.Small().LeftAligned(Panel.UsualWidth - 2 * Panel.Margin);
     readonly KitButton speedButton = Button(null, null);
     readonly Column orderRows = new(12);
 
-    // Three to a row within the panel: longer words wrap inside their button.
-    static KitButton Button(string? key, Action? onClick) =>
-        Kit.SmallButton(key, onClick, width: ButtonWidth).With(button => button.MostWidth = ButtonWidth);
+    static KitButton Button(string? key, Action? onClick) => Kit.SmallButton(key, onClick, width: ButtonWidth);
+
+    // Up to three to a row within the panel, sharing its width by what their words need: longer words wrap at their
+    // spaces inside their button.
+    static Row Buttons(params KitButton[] buttons) =>
+        new Row(Gap) { buttons }.With(_ => KitButton.Share(buttons, Kit.ContentWidth - Gap * (buttons.Length - 1)));
 
     protected override Node Layout()
     {
@@ -19,20 +23,18 @@ partial class RobotPanel
         return new Panel("robot_panel_title")
         {
             progress,
-            new Row(16)
-            {
+            Buttons(
                 Button("robot_panel_start", StartRun),
                 Button("robot_panel_pause", () => Robot?.Pause()),
-                Button("robot_panel_resume", () => Robot?.Resume()),
-            },
-            new Row(16) { Button("robot_panel_stop", () => Robot?.Stop()), speedButton },
+                Button("robot_panel_resume", () => Robot?.Resume())
+            ),
+            Buttons(Button("robot_panel_stop", () => Robot?.Stop()), speedButton),
             Kit.Heading("robot_panel_merges"),
-            new Row(16)
-            {
+            Buttons(
                 Button("robot_panel_merge_pass", () => Merge(merges => merges.Merge())),
                 Button("robot_panel_merge_once", () => Merge(merges => merges.MergeOnlyOnce())),
-                Button("robot_panel_merge_all", () => Merge(merges => merges.MergeUntilAllSingle())),
-            },
+                Button("robot_panel_merge_all", () => Merge(merges => merges.MergeUntilAllSingle()))
+            ),
             Kit.Heading("robot_panel_orders"),
             orderRows,
             Kit.Heading("robot_panel_log"),

@@ -9,7 +9,7 @@ partial class CorePlayInformationBarView
         TextLeft = Inset + IconSide + 16,
         TitleHeight = 50,
         ButtonSpacing = 8,
-        CompactIconScale = 0.7f,
+        CompactIconScale = 0.5f,
         NormalHeight = 112,
         SmallHeight = 92,
         DescriptionTop = 70,
@@ -131,7 +131,7 @@ partial class CorePlayInformationBarView
     /// </summary>
     void FitText(int actions)
     {
-        // With three buttons the picture steps back a little.
+        // With three buttons the picture steps back to half its size, for the description beside them.
         var compact = actions >= 3;
         infoIcon.UniformScale = compact ? CompactIconScale : 1;
         var left = compact ? Inset + IconSide * CompactIconScale + 10 : TextLeft;

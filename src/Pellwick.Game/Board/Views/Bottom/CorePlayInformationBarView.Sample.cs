@@ -8,23 +8,17 @@ partial class CorePlayInformationBarView
     {
         (string Title, string Text, BottomInfoSlotKind[] Normal, BottomInfoSlotKind[] Small, string Icon)[] rows =
         [
+            (Title("FoodA03", 3), Texts.Get("item_des_FoodA03"), [BottomInfoSlotKind.Sell], [], "morning-bun"),
             (
-                "Morning Bun · Level 3",
-                "Warm, round and worth getting up for.",
-                [BottomInfoSlotKind.Sell],
-                [],
-                "morning-bun"
-            ),
-            (
-                "Croissant · Level 5",
-                "A bubble! Free what is inside before it pops.",
+                Title("FoodA05", 5),
+                Texts.Get("bubble_bottom_info"),
                 [BottomInfoSlotKind.BubbleBreak, BottomInfoSlotKind.BubbleBuy, BottomInfoSlotKind.Ad],
                 [],
                 "butter-croissant"
             ),
             (
-                "Brick Oven · Level 4",
-                "Tap to bake. The whole quay will smell of it.",
+                Title("FoodGenerator04", 4),
+                Texts.Get("item_des_FoodGenerator04"),
                 [],
                 [BottomInfoSlotKind.Sell, BottomInfoSlotKind.ReduceTime, BottomInfoSlotKind.Ad],
                 "brick-oven"
@@ -55,4 +49,8 @@ partial class CorePlayInformationBarView
         }
         return column;
     }
+
+    // As the bar names a selected item: its name, then its level.
+    static string Title(string item, int level) =>
+        $"{Texts.Get($"item_name_{item}")} {Texts.Get("chess_bottom_info_name_level", level)}";
 }

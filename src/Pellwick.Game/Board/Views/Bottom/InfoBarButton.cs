@@ -18,13 +18,18 @@ internal sealed class InfoBarButton : Node
         {
             Name = "Button",
         };
-        (button.Label.FontSize, button.Label.Wrap) = (Kit.LeastText, false);
+        // Small buttons side by side, which keep the small button's room at the sides of their words.
+        (button.Label.FontSize, button.Label.Wrap, button.SidePadding) = (
+            Kit.LeastText,
+            false,
+            KitButton.LeastPadding.Left
+        );
         Add(button);
     }
 
     /// <summary>As wide as the button's face, once its words are set.</summary>
     float FaceWidth =>
-        Math.Max(ButtonWidth, button.Label.Active ? button.Label.TextLayout.Size.X + 2 * button.SidePadding : 0);
+        Math.Max(ButtonWidth, button.Label.Active ? button.Label.TextLayout.Size.X + 2 * button.SideInset : 0);
 
     public BottomInfoSlotKind Kind { get; private set; }
 

@@ -57,6 +57,8 @@ public sealed class GdprPopup : Canvas
             new Footer { new KitButton(accept, Palette.Green, Accept) }
         );
         this.Hidden().Holding(Kit.Dimmer(0.55f), panel);
+        foreach (var label in panel.GetAllInSubtree<Label>())
+            label.IsVerbatim = true;
     }
 
     public void InitShow(Action? accepted)

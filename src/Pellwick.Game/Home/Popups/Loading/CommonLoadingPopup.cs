@@ -16,10 +16,13 @@ internal sealed class CommonLoadingPopup : LoadingPageBase
             blind.Holding(
                 new Picture("loading/blind-hem", Stage.Width, HemHeight).At(Anchor.Bottom, 0, 2 - HemHeight),
                 new Picture("loading/blind").Filling(),
-                sign.Holding(Kit.Numeral("Pellwick", 124, Palette.Coral).At(0, -196)),
+                sign.Holding(Wordmark().At(0, -196)),
                 Progress
             )
         );
+
+    // The bakery's name is painted on its sign, as on the logo, the same in every language.
+    static Label Wordmark() => Kit.Numeral("Pellwick", 124, Palette.Coral).With(label => label.IsVerbatim = true);
 
     public override void HideRoot() => blind.Active = false;
 

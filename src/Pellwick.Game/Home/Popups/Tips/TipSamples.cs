@@ -12,13 +12,7 @@ internal static class TipSamples
         {
             Stage.Add(new WorldSprite("ui/info").At(at.X, at.Y));
             Show<IShowTextInfoTips>(tip =>
-                tip.SetText(
-                    "Serve three more orders to open this reward.",
-                    at,
-                    direction,
-                    showArrow: true,
-                    autoClose: false
-                )
+                tip.SetText(Texts.Get("molechest_order_tip_des"), at, direction, showArrow: true, autoClose: false)
             );
         }
     }

@@ -7,6 +7,15 @@ internal sealed class ToastColorfulView()
 {
     static readonly Color[] Colors = [Palette.Sky, Palette.Green, Palette.Plum, Palette.Coral];
 
+    // What the bet button says at each of its levels.
+    static readonly string[] SampleTexts =
+    [
+        "energy_boost_off",
+        "energy_boost_2x",
+        "energy_boost_4x",
+        "energy_boost_8x",
+    ];
+
     public void SetColorfulType(int type)
     {
         if (type < 0 || type >= Colors.Length)
@@ -23,7 +32,7 @@ internal sealed class ToastColorfulView()
     {
         for (var type = 0; type < Colors.Length; type++)
         {
-            IUIMgr.Instance.ShowColorFulToast($"Energy boost ×{1 << type}", type);
+            IUIMgr.Instance.ShowColorFulToast(Texts.Get(SampleTexts[type]), type);
             ToastController.Instance.OpenToasts[^1].Find("Main")!.Y -= 200 * type;
         }
     }

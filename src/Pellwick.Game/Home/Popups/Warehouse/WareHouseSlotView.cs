@@ -3,7 +3,9 @@ namespace Pellwick.Game.Home.Popups.Warehouse;
 /// <summary>One storage slot: an item to take out, an empty hollow, a lock, or the offer of the next slot.</summary>
 internal sealed class WareHouseSlotView : Stack
 {
-    const float Side = 200;
+    const float Side = 200,
+        PlusSide = 44,
+        GemSide = 40;
 
     readonly Box hollow = Kit.Slot(radius: 40).Filling();
     readonly Picture item = new(null, Side * 0.8f);
@@ -11,11 +13,15 @@ internal sealed class WareHouseSlotView : Stack
     readonly Picture padlock = new("ui/lock", 90);
     readonly Node offer;
     readonly Label price = Kit.Numeral("", 40);
+    readonly Picture plus = new("ui/plus", PlusSide);
+    readonly Picture gem = new("currency/gem", GemSide);
+    readonly IconRow cost;
 
     public WareHouseSlotView(int index, Action<int> onTake, Action onBuy)
     {
         Name = $"Slot{index + 1}";
         this.Sized(Side);
+        cost = new IconRow(price, 6) { plus, gem, price };
         take = Kit.Tappable(item, () => onTake(index)).Named("Take");
         offer = Kit.Tappable(
                 // The words may take two lines: the plus goes beside the price, so that all stays in the hollow.
@@ -23,8 +29,8 @@ internal sealed class WareHouseSlotView : Stack
                 {
                     // Ink, for the hollow of a slot still to buy is darker than the paper.
                     Kit.Small("inventory_new_slot_button")
-                        .With(label => (label.MaxWidth, label.Color) = (Side - 2 * Kit.SlotPadding, Palette.Ink)),
-                    new IconRow(price, 6) { new Picture("ui/plus", 44), new Picture("currency/gem", 40), price },
+                        .With(label => (label.MaxWidth, label.Color) = (Side - 2 * Kit.SlotInset, Palette.Ink)),
+                    cost,
                 },
                 onBuy
             )
@@ -45,6 +51,20 @@ internal sealed class WareHouseSlotView : Stack
         padlock.Active = !isUsable && price is null;
         offer.Active = price is not null;
         if (price is { } gems)
-            this.price.Text = $"{gems}";
+            ShowPrice(gems);
+    }
+
+    // The plus and the gem give way to a long price, so that the line keeps the hollow's room, the price's outline
+    // counted.
+    void ShowPrice(int gems)
+    {
+        price.Text = $"{gems}";
+        var room =
+            Side
+            - 2 * (Kit.SlotInset + price.Outline.Width)
+            - price.TextLayout.Size.X
+            - 2 * Math.Max(cost.Spacing, price.SpaceWidth);
+        var share = Math.Clamp(room / (PlusSide + GemSide), 0, 1);
+        (plus.Size, gem.Size) = (new(PlusSide * share), new(GemSide * share));
     }
 }

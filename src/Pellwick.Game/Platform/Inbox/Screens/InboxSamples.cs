@@ -7,12 +7,12 @@ static class InboxSamples
 
     static readonly InboxNotificationMailView[] mails =
     [
-        new(7, Now - 3600, Now + 36 * 3600, "The bakery's ovens are warm again", "", false),
-        new(6, Now - 2 * 86400, Now + 6 * 86400, "Harbour festival this weekend", "", false),
-        new(5, Now - 3 * 86400, 0, "A note from the harbour master", "", false),
-        new(4, Now - 4 * 86400, Now + 2 * 86400, "Thank you for mending the lighthouse", "", true),
+        new(7, Now - 3600, Now + 36 * 3600, Texts.Get("inbox_sample_ovens_subject"), "", false),
+        new(6, Now - 2 * 86400, Now + 6 * 86400, Texts.Get("inbox_sample_festival_subject"), "", false),
+        new(5, Now - 3 * 86400, 0, Texts.Get("inbox_sample_note_subject"), "", false),
+        new(4, Now - 4 * 86400, Now + 2 * 86400, Texts.Get("inbox_sample_thanks_subject"), "", true),
         new(3, Now - 6 * 86400, 0, "   ", "", true),
-        new(2, Now - 9 * 86400, Now + 86400, "Fresh flour arrives on Tuesdays", "", true),
+        new(2, Now - 9 * 86400, Now + 86400, Texts.Get("inbox_sample_flour_subject"), "", true),
     ];
 
     [Sample("inbox")]
@@ -26,14 +26,7 @@ static class InboxSamples
     {
         var popup = new EmailDocInfoPopup();
         IUIMgr.Instance.Adopt(popup);
-        popup.Init(
-            new(
-                "Harbour festival this weekend",
-                "Dear neighbour,\n\nThe lanterns are going up along the quay, and the fishermen have promised a "
-                    + "boat race at noon. Bring your appetite: the bakery will have cinnamon buns fresh from the oven, "
-                    + "and Mrs Pell says her famous plum cake will make an appearance.\n\nSee you by the water,\nThe harbour committee"
-            )
-        );
+        popup.Init(new(Texts.Get("inbox_sample_festival_subject"), Texts.Get("inbox_sample_festival_body")));
         await popup.Show();
     }
 
@@ -47,16 +40,7 @@ static class InboxSamples
                 .Find<Home.Rewards.ICommonRewardService>()
                 ?.BuildRewardItems(["Coin_100", "Gem_20", "Energy_50"], true)
             ?? [];
-        popup.Init(
-            new(
-                "A gift for your patience",
-                "The ferry ran late this week, and the whole town waited with you. Please accept a little something "
-                    + "from all of us on the quay.",
-                "",
-                items,
-                null
-            )
-        );
+        popup.Init(new(Texts.Get("inbox_sample_gift_subject"), Texts.Get("inbox_sample_gift_body"), "", items, null));
         await popup.Show();
     }
 

@@ -41,9 +41,9 @@ partial class ShopSlotCard
         };
         btnExclamation = Kit.InfoButton(() => onExclamation?.Invoke(), 70);
         // A long word for a sold-out item shrinks to keep the card's room at its sides.
-        txtSellOut.MaxWidth = width - 2 * Kit.CardPadding;
+        txtSellOut.MaxWidth = width - 2 * Kit.CardInset;
         // A large count of gems shrinks beside its gem to keep the card's room at its sides.
-        txtDiamondCount.MaxWidth = width - 2 * Kit.CardPadding - GemSide - Math.Max(GemGap, txtDiamondCount.SpaceWidth);
+        txtDiamondCount.MaxWidth = width - 2 * Kit.CardInset - GemSide - Math.Max(GemGap, txtDiamondCount.SpaceWidth);
         objBuyGetDiamondCount = new IconRow(txtDiamondCount, GemGap) { Name = "GemCount" };
         objBuyGetDiamondCount.Add(new Picture(GemIcon, GemSide));
         objBuyGetDiamondCount.Add(txtDiamondCount);
