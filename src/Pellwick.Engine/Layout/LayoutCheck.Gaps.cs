@@ -81,6 +81,8 @@ public static partial class LayoutCheck
                 continue;
             if (Beyond(a, second) || Beyond(b, first) || OnCorner(first, second) || OnCorner(second, first))
                 continue;
+            if (PastFloor(first, second, grounds) || PastFloor(second, first, grounds))
+                continue;
             if (!Crowded(first, second) || !told.Add((first.Graphic, second.Graphic)))
                 continue;
             var (text, other) = first.IsText ? (first, second) : (second, first);
@@ -118,6 +120,36 @@ public static partial class LayoutCheck
         return found;
 
         static float Size(Rect area) => area.Width * area.Height;
+    }
+
+    /// <summary>
+    /// Whether a text's end facing the other lies on a picture or figure drawn under it that the other does not lie on,
+    /// as a tip rising over a board begins on one floor tile beside the next: the words are read against what they are
+    /// drawn on, and what lies beyond its edge stands beside that, not beside them.
+    /// </summary>
+    static bool PastFloor(Piece text, Piece other, List<Piece> grounds)
+    {
+        if (!text.IsText)
+            return false;
+        var (area, beside) = (text.Area, other.Area);
+        var before = beside.Center.X < area.Center.X;
+        foreach (var ground in grounds)
+        {
+            var under = ground.Area;
+            if (
+                ground.At >= text.At
+                || ground.Graphic == other.Graphic
+                || Math.Min(area.Top, under.Top) - Math.Max(area.Y, under.Y) < area.Height * OneLine
+            )
+                continue;
+            // The end lies on it by more than a touch, and the other keeps beyond its edge.
+            var holds = before
+                ? under.X <= area.X && under.Right >= area.X + Touch && beside.Right <= under.X + Touch
+                : under.Right >= area.Right && under.X <= area.Right - Touch && beside.X >= under.Right - Touch;
+            if (holds)
+                return true;
+        }
+        return false;
     }
 
     /// <summary>

@@ -252,6 +252,22 @@ public class LayoutCheckTests : ScreenTest
             },
             { "a number beside, not on, a picture", () => Card(InLine(0, Icon(), Words("2"))), ["crowded"] },
             { "words beside a backdrop's edge", () => Card(InLine(0, Words("Lucky"), new Picture(Coin, 250))), [] },
+            {
+                "words starting on a floor tile, just past the tile beside it",
+                () => Card(new Stack { Floor(), OnIcon("Lucky").At(Anchor.Left, 107, 0) }.Sized(320, 100)),
+                []
+            },
+            {
+                "words on a floor tile, hard against an icon on the same tile",
+                () =>
+                    Card(
+                        new Stack { Floor(), InLine(0, Icon(), OnIcon("Lucky")).At(Anchor.Left, 110, 0) }.Sized(
+                            320,
+                            100
+                        )
+                    ),
+                ["crowded"]
+            },
             { "a count on its own disc, lying over a picture's edge", () => Card(InLine(-20, Icon(), Disc("3"))), [] },
             {
                 "a count on its own disc, hard against a word",
@@ -391,6 +407,10 @@ public class LayoutCheckTests : ScreenTest
     static Label Words(string text) => new(text, 46);
 
     static Picture Icon() => new(Coin, 60);
+
+    /// <summary>Three tiles of a board's floor, side by side.</summary>
+    static Row Floor() =>
+        InLine(4, new Picture(Coin, 100), new Picture(Coin, 100), new Picture(Coin, 100)).At(Anchor.Left, 0, 0);
 
     // White with an ink outline, as a figure on a coloured picture is drawn.
     static Label OnIcon(string text) => new(text, 46) { Outline = new(Ink, 5) };
