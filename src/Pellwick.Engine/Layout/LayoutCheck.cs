@@ -1,7 +1,7 @@
 namespace Pellwick.Engine.Layout;
 
 /// <summary>Something on the stage that a player would see as broken, and the node that shows it.</summary>
-/// <param name="Kind">One word for the kind of fault: overflows, cut, shrinks, split, smaller, masked, off-screen, spills, cramped, covered, corner or faint.</param>
+/// <param name="Kind">One word for the kind of fault: overflows, cut, shrinks, split, smaller, masked, off-screen, spills, cramped, covered, corner, faint or crowded.</param>
 public readonly record struct LayoutFault(Node Node, string Kind, string What);
 
 /// <summary>
@@ -9,7 +9,8 @@ public readonly record struct LayoutFault(Node Node, string Kind, string What);
 /// backdrop) for text and pictures out of place: text larger than its label, shrunk below the least size or cut short
 /// by an ellipsis; anything drawn outside the frame that holds it, or the screen; text cut by a mask; text covered
 /// by other text or by a picture or line drawn over any of its letters; an icon shown with its amount covered by another
-/// control; a corner mark away from its corner; and text that does not stand out from what is drawn under it.
+/// control; a corner mark away from its corner; text that does not stand out from what is drawn under it; and text
+/// nearer the text or icon beside it in its line than a space.
 /// </summary>
 public static partial class LayoutCheck
 {
@@ -96,6 +97,7 @@ public static partial class LayoutCheck
         }
         CheckStacked(front, dimmedFrom, faults);
         CheckContrast(front, dimmedFrom, faults);
+        FindCrowded(front, dimmedFrom, faults);
         return faults;
     }
 

@@ -238,6 +238,84 @@ public class LayoutCheckTests : ScreenTest
                     ),
                 []
             },
+            { "words set hard against an icon", () => Card(InLine(0, Words("Free"), Icon())), ["crowded"] },
+            { "words a space from their icon", () => Card(InLine(20, Words("Free"), Icon())), [] },
+            {
+                "two headers that read as one word",
+                () => Card(InLine(0, Words("Free"), Icon(), Words("Gold"))),
+                ["crowded"]
+            },
+            { "words and an emoji set in them with no space", () => Card(Words("Free\U0001F451Gold")), ["crowded"] },
+            { "words and an emoji set a space from them", () => Card(Words("Free \U0001F451 Gold")), [] },
+            {
+                "words and a picture set in them, which the text gives room",
+                () => Card(Rich("Spend<sprite=coin>now")),
+                []
+            },
+            { "words and a picture set in them with a space", () => Card(Rich("Spend <sprite=coin> now")), [] },
+            { "words and an icon stacked, not in one line", () => Card(new Column(0) { Words("Free"), Icon() }), [] },
+            {
+                "a number drawn on its own picture, beside another picture",
+                () => Card(InLine(0, new Stack { Icon(), OnIcon("24") }, Icon())),
+                []
+            },
+            {
+                "a number on its own picture, the picture hard against a word",
+                () => Card(InLine(0, new Stack { Icon(), OnIcon("2") }, Words("Gold"))),
+                ["crowded"]
+            },
+            { "a number beside, not on, a picture", () => Card(InLine(0, Icon(), Words("2"))), ["crowded"] },
+            { "words beside a backdrop's edge", () => Card(InLine(0, Words("Lucky"), new Picture(Coin, 250))), [] },
+            {
+                "words starting on a floor tile, just past the tile beside it",
+                () => Card(new Stack { Floor(), OnIcon("Lucky").At(Anchor.Left, 107, 0) }.Sized(320, 100)),
+                []
+            },
+            {
+                "words on a floor tile, hard against an icon on the same tile",
+                () =>
+                    Card(
+                        new Stack { Floor(), InLine(0, Icon(), OnIcon("Lucky")).At(Anchor.Left, 110, 0) }.Sized(
+                            320,
+                            100
+                        )
+                    ),
+                ["crowded"]
+            },
+            { "a count on its own disc, lying over a picture's edge", () => Card(InLine(-20, Icon(), Disc("3"))), [] },
+            {
+                "a count on its own disc, hard against a word",
+                () => Card(InLine(0, Disc("3"), Words("Gold"))),
+                ["crowded"]
+            },
+            {
+                "words and their icon hard against each other on a button",
+                () => Card(new Box(Gold) { Size = new(400, 120) }.Holding(InLine(0, OnIcon("Buy"), Icon()))),
+                ["crowded"]
+            },
+            {
+                "an amount on its chip with its icon, the chip hard against a picture",
+                () => Card(InLine(-2, Chip(), Icon())),
+                []
+            },
+            { "words hard against a chip's edge", () => Card(InLine(0, Words("Get"), Chip())), ["crowded"] },
+            {
+                "a mark on a picture's corner",
+                () =>
+                    Card(
+                        new Stack
+                        {
+                            Icon().Sized(100).At(Anchor.Left, 0, 0),
+                            OnIcon("?").At(Anchor.TopRight, 0, 0),
+                        }.Sized(122, 110)
+                    ),
+                []
+            },
+            {
+                "words in a line, a little over their icon's edge",
+                () => Card(InLine(-4, Words("Free"), Icon())),
+                ["crowded"]
+            },
             { "words with the room their card keeps", () => Card(500, 200).Holding(Words("Fits well", 400)), [] },
             {
                 "words reaching their card's sides",
@@ -371,7 +449,35 @@ public class LayoutCheckTests : ScreenTest
 
     static readonly Color Earth = Color.Hex("#8a5a3b").WithAlpha(0.45f);
 
+    static Label Words(string text) => new(text, 46);
+
+    static Picture Icon() => new(Coin, 60);
+
+    /// <summary>Three tiles of a board's floor, side by side.</summary>
+    static Row Floor() =>
+        InLine(4, new Picture(Coin, 100), new Picture(Coin, 100), new Picture(Coin, 100)).At(Anchor.Left, 0, 0);
+
+    // White with an ink outline, as a figure on a coloured picture is drawn.
+    static Label OnIcon(string text) => new(text, 46) { Outline = new(Ink, 5) };
+
+    // An amount and its icon on a chip that just holds them.
+    static Box Chip() =>
+        new Box(Gold) { Size = new(130, 70) }.Holding(new Row(20) { new Picture(Coin, 40), OnIcon("+5") });
+
+    static Stack Disc(string count) =>
+        new Stack
+        {
+            new Box(Gold, Box.Round) { Size = new(64, 64) },
+            OnIcon(count),
+        }.Sized(64);
+
     static Row InLine(float spacing, params Node[] parts) => new Row(spacing).Holding(parts);
+
+    static Label Rich(string text)
+    {
+        Sprites.Register("coin", Coin);
+        return new Label(text, 46) { IsRich = true };
+    }
 
     // A path 24 wide and 300 long, its middle at a place, turned from upright, as a track's line runs between stops.
     static Box Line(Color color, float x, float y, float turn) =>

@@ -1,0 +1,328 @@
+using System.Buffers;
+using System.Text;
+
+namespace Pellwick.Engine.Layout;
+
+// Two texts in one line, or a text and an icon beside it, read as one word when less than a space of the text's own
+// font stands between them, as "Free" and a crown and "Gold" would run into "Free👑Gold".
+public static partial class LayoutCheck
+{
+    // Two things share a line when they overlap across it by more than this share of the text's line.
+    const float OneLine = 0.5f;
+
+    // An icon, or a ground that words are drawn on, stands no taller than this many of the words' lines.
+    const float IconMost = 3;
+
+    /// <summary>
+    /// A text, or an icon (a picture, a picture set in the text, an emoji), as it stands in a line on the screen: its
+    /// box, and for a text the width of a space of its font at its first letter and at its last.
+    /// </summary>
+    readonly record struct Piece(
+        int At,
+        Graphic Graphic,
+        Rect Area,
+        (float Left, float Right) Space,
+        bool IsText,
+        string What
+    );
+
+    static void FindCrowded(List<DrawItem> front, List<int> dimmedFrom, List<LayoutFault> faults)
+    {
+        var pieces = new List<Piece>();
+        // What words may be drawn on, as a number on its disc or a price on its button: a picture, or a figure filled
+        // enough to be seen.
+        var grounds = new List<Piece>();
+        for (var i = 0; i < front.Count; i++)
+        {
+            var item = front[i];
+            // A mark on a corner sits on what it marks, and is held to its corner instead.
+            if (item.Graphic.IsLight || CornerMark(item.Graphic) is not null)
+                continue;
+            // Text not there to be read, such as the version stamp, is not read beside anything either.
+            if (item.Graphic is Label { IsIncidental: true })
+                continue;
+            if (item.Graphic is Label label)
+                Pieces(i, label, item.Mask, pieces, faults);
+            else if (
+                (item.Graphic is Picture || item.Graphic is Figure && Hides(item))
+                && Outline(item.Graphic) is { } outline
+                && Clip(Bounds(outline), item.Mask) is { Width: > 0, Height: > 0 } area
+            )
+            {
+                var kind = item.Graphic is Picture ? "picture" : "figure";
+                var piece = new Piece(i, item.Graphic, area, default, false, $"the {kind} {item.Graphic.Path}");
+                if (item.Graphic is Picture)
+                    pieces.Add(piece);
+                grounds.Add(piece);
+            }
+        }
+        // Words on a ground of their own, as a rank on its flag, a count on its disc or a price on its button, are read
+        // beside what lies on that ground with them, such as the button's icon; beyond it, the ground's edge stands
+        // beside what is next to it, and so the ground is read in their place.
+        var groundOf = new Dictionary<int, Piece>();
+        var read = new List<Piece>(pieces);
+        for (var t = 0; t < pieces.Count; t++)
+            if (pieces[t].IsText && GroundOf(pieces[t], grounds) is { } ground)
+            {
+                groundOf[t] = ground;
+                if (ground.Graphic is not Picture && !read.Contains(ground))
+                    read.Add(ground);
+            }
+        var told = new HashSet<(Graphic, Graphic)>();
+        for (var a = 0; a < read.Count; a++)
+        for (var b = a + 1; b < read.Count; b++)
+        {
+            var (first, second) = (read[a], read[b]);
+            if (first.Graphic == second.Graphic || !first.IsText && !second.IsText)
+                continue;
+            // Words dimmed by a guide's dark are not read beside what the guide draws over it.
+            var (back, fore) = first.At < second.At ? (first, second) : (second, first);
+            if (fore.At >= dimmedFrom[back.At])
+                continue;
+            if (Beyond(a, second) || Beyond(b, first) || OnCorner(first, second) || OnCorner(second, first))
+                continue;
+            if (PastFloor(first, second, grounds) || PastFloor(second, first, grounds))
+                continue;
+            if (!Crowded(first, second) || !told.Add((first.Graphic, second.Graphic)))
+                continue;
+            var (text, other) = first.IsText ? (first, second) : (second, first);
+            faults.Add(new(text.Graphic, "crowded", $"stands less than a space from {other.What}"));
+        }
+
+        // Whether the other lies off the ground that a text is drawn on, or is that ground: what passes over it, as
+        // another racer over a rank's flag, is not on it either.
+        bool Beyond(int text, Piece other) =>
+            groundOf.TryGetValue(text, out var ground)
+            && (
+                other.Graphic == ground.Graphic
+                || other.At < ground.At
+                || !IsAncestor(ground.Graphic.Parent ?? ground.Graphic, other.Graphic)
+                || !Covers(other.Area, ground.Area)
+            );
+    }
+
+    /// <summary>
+    /// The picture or figure that a text is drawn on: drawn under it, holding it whole, and small enough to be its
+    /// ground rather than a backdrop, no more than thrice the text's line in height. The smallest, where more than one
+    /// would do.
+    /// </summary>
+    static Piece? GroundOf(Piece text, List<Piece> grounds)
+    {
+        Piece? found = null;
+        foreach (var ground in grounds)
+            if (
+                ground.At < text.At
+                && ground.Area.Height <= IconMost * text.Area.Height
+                && Within(text.Area, ground.Area)
+                && (found is not { } smaller || Size(ground.Area) < Size(smaller.Area))
+            )
+                found = ground;
+        return found;
+
+        static float Size(Rect area) => area.Width * area.Height;
+    }
+
+    /// <summary>
+    /// Whether a text's end facing the other lies on a picture or figure drawn under it that the other does not lie on,
+    /// as a tip rising over a board begins on one floor tile beside the next: the words are read against what they are
+    /// drawn on, and what lies beyond its edge stands beside that, not beside them.
+    /// </summary>
+    static bool PastFloor(Piece text, Piece other, List<Piece> grounds)
+    {
+        if (!text.IsText)
+            return false;
+        var (area, beside) = (text.Area, other.Area);
+        var before = beside.Center.X < area.Center.X;
+        foreach (var ground in grounds)
+        {
+            var under = ground.Area;
+            if (
+                ground.At >= text.At
+                || ground.Graphic == other.Graphic
+                || Math.Min(area.Top, under.Top) - Math.Max(area.Y, under.Y) < area.Height * OneLine
+            )
+                continue;
+            // The end lies on it by more than a touch, and the other keeps beyond its edge.
+            var holds = before
+                ? under.X <= area.X && under.Right >= area.X + Touch && beside.Right <= under.X + Touch
+                : under.Right >= area.Right && under.X <= area.Right - Touch && beside.X >= under.Right - Touch;
+            if (holds)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Whether a text is drawn as a badge on a picture's corner, as a question mark on an unknown face: smaller than the
+    /// picture, lying over its edge, its middle out past the middle half of the picture both across and up. It is read
+    /// as part of that picture, not beside it in a line.
+    /// </summary>
+    static bool OnCorner(Piece mark, Piece picture)
+    {
+        if (!mark.IsText || picture.IsText || picture.Graphic is not Picture)
+            return false;
+        var (on, under) = (mark.Area, picture.Area);
+        var over =
+            Math.Min(on.Right, under.Right) > Math.Max(on.X, under.X)
+            && Math.Min(on.Top, under.Top) > Math.Max(on.Y, under.Y);
+        var off = Vector2.Abs(on.Center - under.Center);
+        return over
+            && on.Width < under.Width
+            && on.Height < under.Height
+            && off.X > under.Width / 4
+            && off.Y > under.Height / 4;
+    }
+
+    /// <summary>Whether two things stand side by side in one line, closer than a space, and not on each other.</summary>
+    static bool Crowded(Piece one, Piece other)
+    {
+        var across = Math.Min(one.Area.Top, other.Area.Top) - Math.Max(one.Area.Y, other.Area.Y);
+        var line = (one.IsText, other.IsText) switch
+        {
+            (true, true) => Math.Min(one.Area.Height, other.Area.Height),
+            (true, false) => one.Area.Height,
+            _ => other.Area.Height,
+        };
+        if (across < line * OneLine)
+            return false;
+        // A picture far taller than the words beside it, as a board's floor, is what they stand on or before, not an
+        // icon in their line.
+        if (one.IsText != other.IsText && (one.IsText ? other : one).Area.Height > IconMost * line)
+            return false;
+        var (left, right) = one.Area.Center.X <= other.Area.Center.X ? (one, other) : (other, one);
+        var gap = right.Area.X - left.Area.Right;
+        var space = (left.IsText, right.IsText) switch
+        {
+            (true, true) => Math.Min(left.Space.Right, right.Space.Left),
+            (true, false) => left.Space.Right,
+            _ => right.Space.Left,
+        };
+        // Things that run into each other by more than a touch lie on each other, which is another fault, or is meant.
+        return gap > -Touch && gap < space - TextLayout.Tolerance;
+    }
+
+    /// <summary>
+    /// The texts and icons of a label's lines, each line cut where an icon is set in it; an icon set closer to its
+    /// words than a space is told at once.
+    /// </summary>
+    static void Pieces(int at, Label label, Mask? mask, List<Piece> pieces, List<LayoutFault> faults)
+    {
+        var layout = label.TextLayout;
+        // Text bent along a curve has no straight line to stand in.
+        if (Bent(layout) is not null)
+            return;
+        var glyphs = layout.Glyphs;
+        foreach (var line in layout.Lines)
+        {
+            Piece? last = null;
+            var (from, to) = (-1, -1);
+            for (var g = line.First; g <= line.First + line.Count; g++)
+            {
+                var ends = g == line.First + line.Count;
+                var icon = !ends && IsIcon(label, glyphs[g]);
+                if (ends || icon)
+                {
+                    if (from >= 0)
+                        Add(Words(from, to, line));
+                    (from, to) = (-1, -1);
+                    if (icon)
+                        Add(Icon(glyphs[g], line));
+                    continue;
+                }
+                // A set space is room, and a mark of no width, such as an emoji's variation, belongs to its neighbour.
+                if (!glyphs[g].IsVisible || glyphs[g].Style.Space is not null || from < 0 && glyphs[g].Advance <= 0)
+                    continue;
+                if (from < 0)
+                    from = g;
+                to = g;
+            }
+
+            void Add(Piece? made)
+            {
+                if (made is not { } piece)
+                    return;
+                if (last is { } before && before.IsText != piece.IsText)
+                {
+                    var gap = piece.Area.X - before.Area.Right;
+                    var space = before.IsText ? before.Space.Right : piece.Space.Left;
+                    if (gap < space - TextLayout.Tolerance)
+                        faults.Add(
+                            new(label, "crowded", $"sets an icon less than a space from its words in \"{Line(line)}\"")
+                        );
+                }
+                pieces.Add(piece);
+                last = piece;
+            }
+        }
+
+        Piece? Words(int from, int to, TextLine line)
+        {
+            var (first, end) = (layout.Glyphs[from], layout.Glyphs[to]);
+            var local = new Rect(
+                first.Origin.X,
+                line.Extents.Y,
+                end.Origin.X + end.Advance - first.Origin.X,
+                line.Extents.Height
+            );
+            if (Clip(OnScreen(label, local), mask) is not { Width: > 0, Height: > 0 } area)
+                return null;
+            var scale = OnScreen(label, new Rect(0, 0, 1, 1)).Width;
+            var space = (SpaceOf(first) * first.FontSize * scale, SpaceOf(end) * end.FontSize * scale);
+            return new(at, label, area, space, true, $"the text \"{label.PlainText}\" of {label.Path}");
+        }
+
+        Piece? Icon(Glyph glyph, TextLine line)
+        {
+            // A picture's art, without the room the text keeps around it; an emoji's whole advance.
+            var quad = glyph.Quad;
+            var local = glyph.Style.Sprite is null
+                ? new Rect(glyph.Origin.X, quad.Y, glyph.Advance, quad.Height)
+                : quad;
+            if (glyph.Advance <= 0 || Clip(OnScreen(label, local), mask) is not { Width: > 0, Height: > 0 } area)
+                return null;
+            return new(at, label, area, default, false, $"an icon in \"{label.PlainText}\" of {label.Path}");
+        }
+
+        string Line(TextLine line)
+        {
+            var text = new StringBuilder();
+            foreach (var glyph in layout.Glyphs.Slice(line.First, line.Count))
+                if (glyph.Index < label.PlainText.Length)
+                    text.Append(label.PlainText[glyph.Index]);
+            return text.ToString().Trim();
+        }
+    }
+
+    /// <summary>The advance of a space in a glyph's font, in ems.</summary>
+    static float SpaceOf(Glyph glyph) => (glyph.Face ?? Typeface.For(' ', glyph.Style.Bold)).SpaceAdvance;
+
+    /// <summary>A picture set in the text, or an emoji, which the eye takes for an icon rather than a letter.</summary>
+    static bool IsIcon(Label label, Glyph glyph)
+    {
+        if (glyph.Style.Sprite is not null)
+            return true;
+        var text = label.PlainText;
+        if (
+            glyph.Index >= text.Length
+            || Rune.DecodeFromUtf16(text.AsSpan(glyph.Index), out var rune, out _) != OperationStatus.Done
+        )
+            return false;
+        return rune.Value
+            is >= 0x1F000
+                and <= 0x1FAFF
+                or >= 0x2600
+                and <= 0x27BF
+                or >= 0x2B00
+                and <= 0x2BFF
+                or >= 0x2300
+                and <= 0x23FF;
+    }
+
+    static Rect Bounds(Vector2[] points)
+    {
+        var (min, max) = (points[0], points[0]);
+        foreach (var point in points)
+            (min, max) = (Vector2.Min(min, point), Vector2.Max(max, point));
+        return Rect.Between(min, max);
+    }
+}
