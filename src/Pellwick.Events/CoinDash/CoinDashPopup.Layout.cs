@@ -174,9 +174,10 @@ partial class CoinDashPopup
     [Sample("coin-dash")]
     static Task Sample() => ShowSample(rank: 2, play: false);
 
-    // A race as it opens: every racer still where it was last shown, the host not yet in.
+    // A race as it opens: every racer still where it was last shown, the host not yet in. The player comes third,
+    // so the three who reach the cap start level, and hop in their order of rank, none passing one ranked above it.
     [Sample("coin-dash-finish")]
-    static Task SampleFinish() => ShowSample(rank: 1, play: true);
+    static Task SampleFinish() => ShowSample(rank: 3, play: true);
 
     static async Task ShowSample(int rank, bool play)
     {

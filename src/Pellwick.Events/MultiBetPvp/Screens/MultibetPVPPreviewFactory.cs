@@ -1,3 +1,5 @@
+using Pellwick.Game.Platform.Profile;
+
 namespace Pellwick.Events.MultiBetPvp.Screens;
 
 /// <summary>Screen models made from the tables alone, so that each screen can be drawn with no race running.</summary>
@@ -78,7 +80,13 @@ internal static class MultibetPVPPreviewFactory
         return model;
     }
 
-    public static MultibetPVPContestant[] Contestants(int count, bool tied) =>
+    /// <summary>The player in the middle lane wears the player's own face; the rivals wear others.</summary>
+    public static MultibetPVPContestant[] Contestants(int count, bool tied)
+    {
+        var self = Services.Find<IUserProfileService>()?.Current;
+        var rivalFaces = Avatars.Where(avatar => avatar != self?.AvatarId).ToArray();
+        var player = (count - 1) / 2;
+        return
         [
             .. Enumerable
                 .Range(0, count)
@@ -86,13 +94,19 @@ internal static class MultibetPVPPreviewFactory
                 {
                     Id = "preview-" + (i + 1),
                     SlotIndex = i,
-                    IsPlayer = i == (count - 1) / 2,
-                    DisplayName = i == (count - 1) / 2 ? "You" : RivalNames[i % RivalNames.Length] + " " + (i + 1),
-                    AvatarId = Avatars[i % Avatars.Length],
+                    IsPlayer = i == player,
+                    DisplayName =
+                        i == player
+                            ? self?.GetPlayerName(false) ?? ""
+                            : RivalNames[i % RivalNames.Length] + " " + (i + 1),
+                    AvatarId =
+                        i == player ? self?.AvatarId ?? "" : rivalFaces[(i < player ? i : i - 1) % rivalFaces.Length],
+                    AvatarFrameId = i == player ? self?.AvatarFrameId ?? "" : "",
                     FromScore = 0,
                     Score = tied ? 20 : 10 + 5 * i,
                 }),
         ];
+    }
 
     public static MultibetPVPResultModel Result(bool isWin) => new() { IsWin = isWin, OfficialRank = isWin ? 1 : 4 };
 

@@ -66,9 +66,13 @@ internal static class StoryBoardSamples
     {
         var sheet = new Column(20);
         foreach (var row in Items.Chunk(5))
-            sheet.Add(
-                new Row(24) { row.Select(name => new Column(6) { new Picture(name, 128), new Picture(name, 48) }) }
-            );
+            sheet.Add(new Row(24) { row.Select(name => new Column(6) { Item(name, 128), Item(name, 48) }) });
         return new Canvas { new Box(Palette.Cream).Filling(), sheet };
     }
+
+    /// <summary>The cobweb is a pale cover that the board lays over a cell, so it is shown on one.</summary>
+    static Node Item(string name, float size) =>
+        name == "hallow_cobweb"
+            ? new Stack { new Picture("hallow_grid_dark", size), new Picture(name, size) }.Sized(size, size)
+            : new Picture(name, size);
 }
