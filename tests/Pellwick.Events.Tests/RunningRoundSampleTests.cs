@@ -7,6 +7,8 @@ public sealed class RunningRoundSampleTests : GameTest
     [InlineData("snowstorm-rush-main")]
     [InlineData("dice-board-main")]
     [InlineData("coin-race-icons")]
+    [InlineData("coin-race-start")]
+    [InlineData("coin-race-finished-all")]
     [InlineData("coin-dash-icons")]
     [InlineData("multi-board-icons")]
     public void A_sample_of_a_running_round_counts_down_to_its_end(string name)

@@ -13,6 +13,7 @@ internal sealed class CoinRaceEndPopup : Popup, ICoinRaceEndPopup
     readonly Picture picture = new(CoinRaceArt.Ended, 420);
     Action? onClose;
     bool isFinished;
+    DateTime? endOverride;
 
     public override PanelTheme? Theme => CoinRaceArt.Theme;
 
@@ -30,16 +31,17 @@ internal sealed class CoinRaceEndPopup : Popup, ICoinRaceEndPopup
             new Stack { Kit.Glow(520, Palette.Gold), picture }.Sized(880, 440),
             txtEndTitle,
             txtDes,
-            new TimerPill(() => Remaining()),
+            new ActivityTimerPill(EndUtc),
             new Footer { Kit.PrimaryButton("activity_coin_race_end_button", () => onClose?.Invoke()).Named("btnOk") },
         };
 
-    TimeSpan Remaining()
+    // No end to count to reads "Ended", as an expired heist does.
+    DateTime? EndUtc()
     {
+        if (endOverride is { } end)
+            return end;
         var instance = Services.Get<CoinRaceInstance>();
-        return instance.IsExpired() || instance.GetBaseData() is not { } round
-            ? TimeSpan.Zero
-            : round.GetEndUtc() - DateTimeHelper.UtcNow;
+        return instance.IsExpired() ? null : instance.GetBaseData()?.GetEndUtc();
     }
 
     protected override void OnPopupWillShow()
@@ -52,12 +54,13 @@ internal sealed class CoinRaceEndPopup : Popup, ICoinRaceEndPopup
     [Sample("coin-race-end")]
     static Task Sample() => ShowSample(isFinished: false);
 
+    // Every stage cleared with the heist's window still open: its time left still counts down.
     [Sample("coin-race-finished-all")]
-    static Task SampleFinished() => ShowSample(isFinished: true);
+    static Task SampleFinished() => ShowSample(isFinished: true, DateTimeHelper.UtcNow.AddHours(29));
 
-    static Task ShowSample(bool isFinished)
+    static Task ShowSample(bool isFinished, DateTime? endUtc = null)
     {
-        var popup = new CoinRaceEndPopup();
+        var popup = new CoinRaceEndPopup { endOverride = endUtc };
         IUIMgr.Instance.Adopt(popup);
         popup.Init(popup.Close, isFinished);
         return popup.Show();

@@ -42,9 +42,7 @@ partial class CoinRacePopup
 
         return panel = new Panel("activity_coin_race_title", 1040)
         {
-            new TimerPill(() =>
-                (endOverride ?? Instance.GetBaseData()?.GetEndUtc() ?? DateTimeHelper.UtcNow) - DateTimeHelper.UtcNow
-            ),
+            new ActivityTimerPill(() => endOverride ?? Instance.GetBaseData()?.GetEndUtc()),
             txtDes,
             new Row(24)
             {

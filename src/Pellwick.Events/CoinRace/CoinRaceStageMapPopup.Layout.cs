@@ -54,9 +54,7 @@ partial class CoinRaceStageMapPopup
         return new Panel("activity_coin_race_title", 1060)
         {
             Kit.Body("activity_coin_race_stagemap_des").With(label => (label.Wrap, label.MaxWidth) = (true, 860)),
-            new TimerPill(() =>
-                (endOverride ?? Instance.GetBaseData()?.GetEndUtc() ?? DateTimeHelper.UtcNow) - DateTimeHelper.UtcNow
-            ),
+            new ActivityTimerPill(() => endOverride ?? Instance.GetBaseData()?.GetEndUtc()),
             map,
             new Footer
             {

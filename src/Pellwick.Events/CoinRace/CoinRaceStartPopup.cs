@@ -34,10 +34,7 @@ internal sealed class CoinRaceStartPopup : Popup, ICoinRaceStartPopup
             new Stack { Kit.Sunburst(520, Palette.Gold), new Picture(CoinRaceArt.Header, 460).Float() }.Sized(900, 440),
             Kit.Heading("activity_coin_race_start_slogan"),
             Kit.Body("activity_coin_race_start_des").With(label => (label.Wrap, label.MaxWidth) = (true, 840)),
-            new TimerPill(() =>
-                (endOverride ?? Services.Get<CoinRaceInstance>().GetBaseData()?.GetEndUtc() ?? DateTimeHelper.UtcNow)
-                - DateTimeHelper.UtcNow
-            ),
+            new ActivityTimerPill(() => endOverride ?? Services.Get<CoinRaceInstance>().GetBaseData()?.GetEndUtc()),
             new Footer
             {
                 Kit.SecondaryButton("activity_back_coreplay", () => onClose?.Invoke(), 360).Named("btnClose"),

@@ -4,7 +4,7 @@ namespace Pellwick.Events.Tests.MergeDigBoard;
 
 /// <summary>
 /// The dig screen's header, with the widest figures a round can show in the languages whose words are longest: the
-/// tools' count, the depth, the level and the handbook all keep to the screen.
+/// tools' count, the depth, the level and the handbook all keep to the screen, and read as figures of their own.
 /// </summary>
 public sealed class DigHeaderLayoutTests : GameTest
 {
@@ -12,7 +12,7 @@ public sealed class DigHeaderLayoutTests : GameTest
     [InlineData(SystemLanguage.Portuguese)]
     [InlineData(SystemLanguage.German)]
     [InlineData(SystemLanguage.Russian)]
-    public void Every_part_of_the_header_lies_on_the_screen_with_the_most_tools_at_the_deepest_depth(
+    public void Every_part_of_the_header_lies_on_the_screen_apart_from_the_next_with_the_most_tools_at_the_deepest_depth(
         SystemLanguage language
     )
     {
@@ -34,6 +34,10 @@ public sealed class DigHeaderLayoutTests : GameTest
             ((Label)tools).Text
         );
         Assert.Equal($"{config.TotalRows * 100}m", ((Label)popup.FindDescendant("Depth")!).Text);
+        // A single space is how these languages group a figure's thousands: "12 800m" would read as one number.
+        var depth = (Label)popup.FindDescendant("Depth")!;
+        var gap = depth.ScreenRect.X - tools.ScreenRect.Right;
+        Assert.True(gap > 2 * depth.SpaceWidth, $"the tools' count and the depth stand {gap} apart");
         var header = popup.FindDescendant("ToolCounter")!.Parent!;
         foreach (var part in header.Subtree().Where(node => node.ActiveInHierarchy && node.Rect.Width > 0))
             Assert.True(

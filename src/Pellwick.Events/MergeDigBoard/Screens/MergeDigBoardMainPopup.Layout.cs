@@ -40,6 +40,9 @@ partial class MergeDigBoardMainPopup
     // What the header leaves clear at each side of the screen.
     const float HeaderMargin = 20;
 
+    // The spaces between the header's counters, so that no two figures read as one.
+    const int HeaderSpaces = 3;
+
     // The button's darker lower edge, which the count's chip stands clear of.
     const float BubbleRim = 8;
 
@@ -83,10 +86,11 @@ partial class MergeDigBoardMainPopup
         {
             new Ribbon(MergeDigBoardText.KeyFor("title"), 760) { GrowsDown = true },
             new TimerPill(Remaining),
-            // Each a space of the depth's figures apart, so that the tools' count and the depth read as two. What
-            // the screen's width cannot hold, many tools or a deep dig in a language of long words, goes on to a
-            // second line under the first, as even as the two can be.
-            new WrapRow(Math.Max(14, txtDepth.SpaceWidth), 12)
+            // Each some spaces of the depth's figures apart: one space is how German or Russian group a figure's
+            // thousands, and "12 800m" would read as one number. What the screen's width cannot hold, many tools or
+            // a deep dig in a language of long words, goes on to a second line under the first, as even as the two
+            // can be.
+            new WrapRow(Math.Max(42, HeaderSpaces * txtDepth.SpaceWidth), 12)
             {
                 new IconRow(txtToolCount, 6) { imgTool, txtToolCount }.Named("ToolCounter"),
                 new Column(4) { OnPage(Kit.Small(MergeDigBoardText.KeyFor("depth"))), txtDepth },

@@ -9,13 +9,16 @@ internal sealed class LevelUpPopup(int level) : RewardPopup
     const float CellSize = 230;
     const float BurstTime = 0.55f;
 
+    // Every count of the level's rewards is written alike, energy's 25 as the gems' 3.
+    const string CountPrefix = "×";
+
     readonly Label number = Kit.Numeral($"{level - 1}", 170, Palette.Plum).With(label => label.MaxWidth = 260);
     readonly Picture rays = Kit.Sunburst(640);
     readonly Node star = new("Star");
 
     protected override Node Layout()
     {
-        Cells.AddRange(Rewards.Take(MaxRewards).Select(item => new RewardItemView(item, CellSize)));
+        Cells.AddRange(Rewards.Take(MaxRewards).Select(item => new RewardItemView(item, CellSize, CountPrefix)));
         return new Panel("level_reward_popup_title", closable: false)
         {
             new Stack

@@ -10,8 +10,12 @@ public sealed class RewardItemView : RewardSlot
         : this(ICommonRewardService.Instance.BuildRewardItem(token) ?? new(), size) =>
         OnTap(_ => RewardTips.Explain(token, this));
 
-    public RewardItemView(RewardItem item, float size = 200)
-        : base(item.Sprite, CountOf(item), size) => (Item, Name) = (item, item.RewardName);
+    /// <param name="numberPrefix">
+    /// When given, every count is written alike, this before its plain digits ("×25", "×3"), in place of the kit's
+    /// "×3" for a few and "25" for an amount.
+    /// </param>
+    public RewardItemView(RewardItem item, float size = 200, string? numberPrefix = null)
+        : base(item.Sprite, CountOf(item, numberPrefix), size) => (Item, Name) = (item, item.RewardName);
 
     public RewardItem Item { get; }
 
@@ -23,6 +27,8 @@ public sealed class RewardItemView : RewardSlot
         return this;
     }
 
-    static string CountOf(RewardItem item) =>
-        item.RewardType == RewardGrant.UserProfileAsset || item.Num < 1 ? "" : Formats.Amount(item.Num);
+    static string CountOf(RewardItem item, string? numberPrefix) =>
+        item.RewardType == RewardGrant.UserProfileAsset || item.Num < 1 ? ""
+        : numberPrefix is null ? Formats.Amount(item.Num)
+        : numberPrefix + Formats.Number(item.Num);
 }

@@ -22,11 +22,16 @@ public class TimerPill : Box
     {
         if (Remaining is null)
             return;
-        var seconds = Math.Max(0, (long)Math.Ceiling(Remaining().TotalSeconds));
+        var left = Remaining();
+        var seconds = Math.Max(0, (long)Math.Ceiling(left.TotalSeconds));
         if (seconds == shownSeconds)
             return;
-        (shownSeconds, Label.Text) = (seconds, Formats.Duration(TimeSpan.FromSeconds(seconds)));
+        (shownSeconds, Label.Text) = (seconds, Describe(left));
         if (seconds == 0)
             Ended?.Invoke();
     }
+
+    /// <summary>The words for the time left, asked for once a second.</summary>
+    protected virtual string Describe(TimeSpan left) =>
+        Formats.Duration(TimeSpan.FromSeconds(Math.Max(0, Math.Ceiling(left.TotalSeconds))));
 }

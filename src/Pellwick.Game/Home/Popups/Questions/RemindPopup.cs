@@ -44,7 +44,8 @@ internal sealed class RemindPopup() : QuestionPopup("ui/bell"), IRemindPopup
         SetAnswers(onClickLeft, onClickRight, onClickClose, isOverLay);
     }
 
+    // The bell's own question: whether to be told when the energy is full again.
     [Sample("remind")]
     static void Sample() =>
-        Ask("common_confirm_title", "common_confirm_leave", "common_button_no", "common_button_yes").Forget();
+        Ask("push_popup_title", "push_popup_energy_des", "push_popup_later_button", "push_popup_open_button").Forget();
 }

@@ -4,6 +4,7 @@ namespace Pellwick.Game.Home.Tutorial.Views;
 static class GuideSamples
 {
     const float Cell = 170;
+    const int OvenSlot = 5;
     static readonly string[] Items =
     [
         "wheat-ear",
@@ -11,7 +12,7 @@ static class GuideSamples
         "morning-bun",
         "oven-brick",
         "oven-brick",
-        "brick-pile",
+        "brick-oven",
         "butter-croissant",
         "wheat-ear",
         "cherry-cupcake",
@@ -89,6 +90,7 @@ static class GuideSamples
     [Sample("guide-template-arrow")]
     static Node ArrowOnly() => Template(GuideTemplate.General3_Arrow, NewUserGuideType.General3, hole: false);
 
+    // The first bake's guide, on the brick oven that its words name.
     static Node Template(GuideTemplate template, NewUserGuideType type, bool hole) =>
         Show(
             "tutorial_first_generate_chess_2",
@@ -96,10 +98,10 @@ static class GuideSamples
             {
                 Template = template,
                 Type = type,
-                HoleRect = hole ? Area(board, 4, 4) : default,
-                GuideTarget = hole ? null : board.FindDescendant("Slot4"),
-                HandStartPos = Centre(board, 4),
-                HandEndPos = Centre(board, 4),
+                HoleRect = hole ? Area(board, OvenSlot, OvenSlot) : default,
+                GuideTarget = hole ? null : board.FindDescendant("Slot" + OvenSlot),
+                HandStartPos = Centre(board, OvenSlot),
+                HandEndPos = Centre(board, OvenSlot),
             },
             textKey: null
         );

@@ -1,0 +1,11 @@
+namespace Pellwick.Game.Activity.Widgets;
+
+/// <summary>
+/// A timer pill in the events' own countdown, "5d13h" down to "12s", that reads "Ended" once the window has passed
+/// or when there is no end to count to.
+/// </summary>
+public sealed class ActivityTimerPill(Func<DateTime?> endUtc)
+    : TimerPill(() => (endUtc() ?? DateTimeHelper.UtcNow) - DateTimeHelper.UtcNow)
+{
+    protected override string Describe(TimeSpan left) => ActivityHelper.GetCountDownStr(DateTimeHelper.UtcNow + left);
+}
