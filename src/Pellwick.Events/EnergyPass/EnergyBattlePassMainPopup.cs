@@ -185,11 +185,24 @@ internal sealed class EnergyBattlePassMainPopup : Popup, IEnergyBattlePassMainPo
     /// <summary>The buy area is what a player who has not bought needs: it lights up.</summary>
     void OnLockedClaim() => _ = objNotbuy.Pop();
 
+    /// <summary>
+    /// While another claim still shows, even in part, the list stays put; once none does, the last one left is brought
+    /// to the top.
+    /// </summary>
     void OnClaimed(EnergyBattlePassMainPopupItem row)
     {
-        if (items.Any(item => item.Active && item.IsClaimable))
-            if (items.Last(item => item.Active && item.IsClaimable) is { } last)
-                scrollRect.ScrollTo(last, ClaimScrollDuration, place: 0);
+        scrollRect.ForceLayout();
+        var claimable = items.Where(item => item.Active && item.IsClaimable).ToList();
+        if (claimable.Count == 0 || claimable.Any(IsInView))
+            return;
+        scrollRect.ScrollTo(claimable[^1], ClaimScrollDuration, place: 0);
+    }
+
+    bool IsInView(EnergyBattlePassMainPopupItem item)
+    {
+        var bounds = item.BoundsIn(scrollRect.Content);
+        var top = -bounds.Top;
+        return top < scrollRect.Offset + scrollRect.ViewLength && top + bounds.Height > scrollRect.Offset;
     }
 
     async Task BuyAsync()

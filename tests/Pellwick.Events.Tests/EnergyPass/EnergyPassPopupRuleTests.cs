@@ -1,3 +1,5 @@
+using Pellwick.Events.EnergyPass;
+
 namespace Pellwick.Events.Tests.EnergyPass;
 
 public sealed class EnergyPassPopupRuleTests : EnergyPassTest
@@ -91,5 +93,60 @@ public sealed class EnergyPassPopupRuleTests : EnergyPassTest
         Assert.True(showing.IsCompleted);
         Assert.False(screens.IsShowing || Pass.IsMainPopupOpen);
         Assert.Single(Reports, report => report.Name == "pop_up_end");
+    }
+
+    /// <summary>
+    /// A bought ladder of twelve rows, longer than the list shows: rows 0 to 7 are reached, the rest short. The list
+    /// opens at its top, where row 4 is cut by the bottom edge and row 5 lies below it. Rows 1 to 7 are claimed but for
+    /// <paramref name="stillClaimable"/>; then row 0 is claimed.
+    /// </summary>
+    [Theory]
+    [InlineData(new[] { 4, 7 }, -1)]
+    [InlineData(new[] { 1 }, -1)]
+    [InlineData(new[] { 5, 7 }, 7)]
+    [InlineData(new int[0], -1)]
+    public void A_claim_scrolls_the_last_claimable_row_to_the_top_only_when_no_claimable_row_is_left_in_view(
+        int[] stillClaimable,
+        int expectedTop
+    )
+    {
+        var rows = Enumerable
+            .Range(0, 12)
+            .Select(i => new EnergyBattlePassMainPopupItemModel
+            {
+                TaskIndex = i + 1,
+                TaskId = $"milestone_{i + 1}",
+                PreviousCoin = 800,
+                CurrentCoin = 800,
+                MaxCoin = 100 * (i + 1),
+                RewardEnergy = 10,
+                IsClaimed = i is > 0 and < 8 && !stillClaimable.Contains(i),
+                OnClaim = (_, _) => true,
+            })
+            .ToList();
+        var popup = new EnergyBattlePassMainPopup();
+        IUIMgr.Instance.Adopt(popup);
+        popup.SetModel(
+            new EnergyBattlePassMainPopupModel
+            {
+                IsPurchased = true,
+                EndUtc = DateTimeHelper.UtcNow.AddDays(1),
+                Items = rows,
+            }
+        );
+        popup.Show().Forget();
+        Host.Run(1);
+        var list = (ScrollView)popup.FindDescendant("Milestones")!;
+        var items = popup.Subtree().OfType<EnergyBattlePassMainPopupItem>().ToList();
+        float TopOf(int row) => -items[row].BoundsIn(list.Content).Top;
+        Assert.Equal(0, list.Offset);
+        Assert.True(TopOf(4) < list.ViewLength && TopOf(5) > list.ViewLength, "row 4 is cut, row 5 below the view");
+        Assert.True(TopOf(7) < list.MaxOffset, "row 7 can be brought to the top");
+
+        items[0].Subtree().OfType<KitButton>().Single(button => button.Name == "ClaimMilestone").Click();
+        Host.Run(1);
+
+        Assert.True(rows[0].IsClaimed);
+        Assert.Equal(expectedTop < 0 ? 0 : TopOf(expectedTop), list.Offset, 1f);
     }
 }
