@@ -58,6 +58,13 @@ public class KitButton : VeskCoreButton, IFrameRoom
         set => (least, leastSize.Width) = (value, value);
     }
 
+    // The least width while buttons share a row too narrow for all their least widths: they yield alike.
+    float Yielded
+    {
+        get => leastSize.Width;
+        set => leastSize.Width = value;
+    }
+
     /// <summary>The width at which the words keep to one line, shrunk no more than the kit lets words shrink.</summary>
     public float OneLineWidth => Label.Active ? Label.OneLineWidth * OneLineLeast + Around : 0;
 
@@ -133,6 +140,11 @@ public class KitButton : VeskCoreButton, IFrameRoom
     /// </summary>
     public static void Share(IReadOnlyList<KitButton> buttons, float room)
     {
+        // Least widths that the room cannot hold side by side give way alike, so that the row keeps to its room.
+        var leastTotal = buttons.Sum(button => button.least);
+        var yield = leastTotal > room && room > 0 ? room / leastTotal : 1;
+        foreach (var button in buttons)
+            button.Yielded = button.least * yield;
         var lines = buttons.Select(button => button.Label.Active ? button.Label.OneLineWidth : 0).ToList();
         var words = buttons.Select(button => button.Label.Active ? button.Label.WidestWord : 0).ToList();
         var shrink = Fitting(lines);
@@ -147,7 +159,7 @@ public class KitButton : VeskCoreButton, IFrameRoom
             buttons[i].MostWidth = Width(i, widths, shrink) + (takers.Contains(i) ? left : 0);
 
         float Width(int i, List<float> widths, float shrink) =>
-            Math.Max(buttons[i].least, widths[i] * shrink + buttons[i].Around);
+            Math.Max(buttons[i].Yielded, widths[i] * shrink + buttons[i].Around);
         float Total(List<float> widths, float shrink) =>
             Enumerable.Range(0, buttons.Count).Sum(i => Width(i, widths, shrink));
         // The largest share of their size at which words so wide fit the room together.
