@@ -4,6 +4,8 @@ namespace Pellwick.Events.OrderInterstitialAd;
 partial class EnergyRushPopup
 {
     const float BarWidth = 640;
+
+    // The widest a button is drawn at while the two stand side by side, each at the scale it is shown at beside.
     const float BesideWidth = 2 * ChoiceX - 40;
 
     // Wide enough that the button at either side keeps clear of the panel's foot corners.
@@ -51,8 +53,7 @@ partial class EnergyRushPopup
         adReward.Add(txtAdRewardAmount.At(48, -48));
         adReward.X = ChoiceX;
         // Side by side, long words shrink rather than push the two buttons together or past the panel's foot corners.
-        btnAdClaim.MostWidth = BesideWidth;
-        btnPrimary.MostWidth = BesideWidth / PrimaryScaleBeside;
+        btnPrimary.MostWidth = btnAdClaim.MostWidth = BesideWidth / PrimaryScaleBeside;
         adClaim.Add(btnAdClaim);
         adClaim.X = ChoiceX;
         var panel = new Panel("activity_energyrush_page_title", width: PanelWidth, theme: EnergyRushArt.Theme)
