@@ -16,6 +16,9 @@ public class KitButton : VeskCoreButton, IFrameRoom
     public static readonly Insets LeastPadding = new(SideShare * SmallHeight, LipShare * SmallHeight);
     const float OneLineLeast = 0.85f;
 
+    // The search for a shared size stops this near the size that fits.
+    const float FitTolerance = 1e-4f;
+
     readonly Box face;
     readonly Picture icon;
     readonly ButtonWords content;
@@ -148,7 +151,8 @@ public class KitButton : VeskCoreButton, IFrameRoom
         var lines = buttons.Select(button => button.Label.Active ? button.Label.OneLineWidth : 0).ToList();
         var words = buttons.Select(button => button.Label.Active ? button.Label.WidestWord : 0).ToList();
         var shrink = Fitting(lines);
-        var widths = shrink >= OneLineLeast ? lines : words;
+        // A room made to hold the words at the least they shrink to, as a widened panel's, holds them there on one line.
+        var widths = shrink >= OneLineLeast - FitTolerance ? lines : words;
         if (widths == words)
             shrink = Fitting(words);
         // What the words do not need goes to those that wrap, for fewer lines, or else evenly to all.
