@@ -322,14 +322,14 @@ public static partial class LayoutCheck
         for (var node = of.Parent; node is not null; (child, node) = (node, node.Parent))
         {
             if (node is Figure figure && Draws(figure))
-                return (node, node.ScreenRect, free);
+                return (node, InsideWall(figure, node, child, free), free);
             // A frame holds what comes after it: what comes before, such as a shadow, lies under it.
             foreach (var part in node)
             {
                 if (part == child)
                     break;
                 if (part is Figure { Active: true } face && Draws(face) && Fills(face, node))
-                    return (node, face.ScreenRect, free);
+                    return (node, InsideWall(face, node, child, free), free);
             }
             // A corner mark of parts frames them, though it draws nothing of its own.
             if (node.Overhang.HasFlag(Overhang.Corner))
@@ -337,6 +337,23 @@ public static partial class LayoutCheck
             free |= node.Overhang;
         }
         return (null, new Rect(default, Stage.Size), Overhang.None);
+    }
+
+    // What rides a walled frame's upper or lower edge, as a footer's buttons ride a panel's foot, keeps inside the
+    // wall and to the straight of that edge, clear of the round corners. The frame's own parts, such as its paper, and
+    // what is laid on the frame rather than in it, such as a ribbon or a close button, may lie on the wall.
+    static Rect InsideWall(Node frame, Node holder, Node child, Overhang free)
+    {
+        var rect = frame.ScreenRect;
+        if (frame.Wall <= 0 || (free & (Overhang.Top | Overhang.Bottom)) == 0)
+            return rect;
+        if (child.IgnoreLayout || !(holder.Holds == child || holder.Holds == holder))
+            return rect;
+        var side = frame is Box box
+            ? Math.Max(frame.Wall, Math.Min(box.Radius, Math.Min(box.Rect.Width, box.Rect.Height) / 2))
+            : frame.Wall;
+        var wall = Stage.WorldToScreen(new Rect(default, new Vector2(side, 0)).Transform(frame.WorldMatrix)).Size;
+        return new Rect(rect.Min + wall, Vector2.Max(rect.Size - 2 * wall, Vector2.Zero));
     }
 
     static bool Fills(Node part, Node whole) => Same(part.ScreenRect, whole.ScreenRect);

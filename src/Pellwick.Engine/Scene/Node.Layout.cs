@@ -35,6 +35,14 @@ public partial class Node
     /// </summary>
     public Overhang Overhang { get; set; }
 
+    /// <summary>
+    /// How thick the wall of a frame is, as a panel's border round its paper. What is laid out in the frame and rides
+    /// its upper or lower edge, as a footer's buttons ride a panel's foot, keeps inside the wall and clear of the
+    /// frame's round corners; what is laid on the frame itself (a ribbon, a close button, which take no part in its
+    /// layout) may lie on the wall. The layout check holds them to it.
+    /// </summary>
+    public float Wall { get; set; }
+
     /// <summary>The kind of the kit's frames that this node is, if any; see <see cref="FrameKind"/>.</summary>
     public FrameKind FrameKind { get; set; }
 

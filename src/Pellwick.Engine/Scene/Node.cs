@@ -89,6 +89,9 @@ public partial class Node : SceneObject, IEnumerable<Node>
     /// <summary>Where <see cref="Add{T}"/> puts children: a panel answers with its inner content.</summary>
     protected virtual Node ChildHolder => this;
 
+    /// <summary>Where the children added to this node go: itself, or a part of it such as a panel's content.</summary>
+    internal Node Holds => ChildHolder;
+
     /// <summary>Moves the node last under another, or off the stage. It keeps its local values unless asked to stay where it is seen.</summary>
     public void SetParent(Node? parent, bool keepWorld = false)
     {

@@ -4,6 +4,12 @@ namespace Pellwick.Events.OrderInterstitialAd;
 partial class EnergyRushPopup
 {
     const float BarWidth = 640;
+
+    // The widest a button is drawn at while the two stand side by side, each at the scale it is shown at beside.
+    const float BesideWidth = 2 * ChoiceX - 40;
+
+    // Wide enough that the button at either side keeps clear of the panel's foot corners.
+    const float PanelWidth = 2 * (ChoiceX + BesideWidth / 2 + Footer.Inset);
     const float PrimaryScaleBeside = 0.85f;
 
     /// <summary>Centre of a button when the two stand side by side; the reward each pays stands above it.</summary>
@@ -46,11 +52,11 @@ partial class EnergyRushPopup
         adReward.Add(f_imgAdReward);
         adReward.Add(txtAdRewardAmount.At(48, -48));
         adReward.X = ChoiceX;
-        // Side by side, long words shrink rather than push the two buttons together.
-        btnPrimary.MostWidth = btnAdClaim.MostWidth = (2 * ChoiceX - 40) / PrimaryScaleBeside;
+        // Side by side, long words shrink rather than push the two buttons together or past the panel's foot corners.
+        btnPrimary.MostWidth = btnAdClaim.MostWidth = BesideWidth / PrimaryScaleBeside;
         adClaim.Add(btnAdClaim);
         adClaim.X = ChoiceX;
-        var panel = new Panel("activity_energyrush_page_title", width: 1000, theme: EnergyRushArt.Theme)
+        var panel = new Panel("activity_energyrush_page_title", width: PanelWidth, theme: EnergyRushArt.Theme)
         {
             new Stack { Kit.Sunburst(520, Palette.Sky), new Picture(EnergyRushArt.Hero, 400), videoDecoder }.Sized(
                 Kit.ContentWidth,

@@ -11,6 +11,10 @@ public class LayoutCheckTests : ScreenTest
     // Dark, so that the white words on it are read.
     static Box Frame(float width, float height, Color? color = null) => new(color ?? Ink) { Size = new(width, height) };
 
+    // A frame with a wall of 30 round its paper, holding a part at its foot.
+    static Node Walled(Node part, float radius = 0) =>
+        new Box(Ink, radius) { Size = new(300, 300), Wall = 30 }.Holding(part.At(Anchor.Bottom));
+
     static Node OnGold(Label words) => Frame(600, 200, Gold).Holding(words);
 
     // Grey words on lilac stand out a little, not enough to be read without help.
@@ -186,6 +190,39 @@ public class LayoutCheckTests : ScreenTest
                         .Holding(
                             new Box(Color.Black) { Size = new(100, 100), Overhang = Overhang.Bottom }.At(Anchor.Bottom)
                         ),
+                []
+            },
+            {
+                "a part astride its frame's foot, over its wall",
+                () => Walled(new Box(Color.Black) { Size = new(280, 100), Overhang = Overhang.Bottom }),
+                ["spills"]
+            },
+            {
+                "a part astride its frame's foot, inside its wall",
+                () => Walled(new Box(Color.Black) { Size = new(220, 100), Overhang = Overhang.Bottom }),
+                []
+            },
+            {
+                "a part astride its frame's foot, over a round corner",
+                () => Walled(new Box(Color.Black) { Size = new(220, 60), Overhang = Overhang.Bottom }, radius: 60),
+                ["spills"]
+            },
+            {
+                "a part astride its frame's foot, clear of the round corners",
+                () => Walled(new Box(Color.Black) { Size = new(170, 60), Overhang = Overhang.Bottom }, radius: 60),
+                []
+            },
+            {
+                "a part astride its frame's foot, laid on the frame rather than in it",
+                () =>
+                    Walled(
+                        new Box(Color.Black)
+                        {
+                            Size = new(280, 100),
+                            Overhang = Overhang.Bottom,
+                            IgnoreLayout = true,
+                        }
+                    ),
                 []
             },
             {

@@ -16,6 +16,9 @@ public class KitButton : VeskCoreButton, IFrameRoom
     public static readonly Insets LeastPadding = new(SideShare * SmallHeight, LipShare * SmallHeight);
     const float OneLineLeast = 0.85f;
 
+    // The search for a shared size stops this near the size that fits.
+    const float FitTolerance = 1e-4f;
+
     readonly Box face;
     readonly Picture icon;
     readonly ButtonWords content;
@@ -56,6 +59,13 @@ public class KitButton : VeskCoreButton, IFrameRoom
     {
         get => least;
         set => (least, leastSize.Width) = (value, value);
+    }
+
+    // The least width while buttons share a row too narrow for all their least widths: they yield alike.
+    float Yielded
+    {
+        get => leastSize.Width;
+        set => leastSize.Width = value;
     }
 
     /// <summary>The width at which the words keep to one line, shrunk no more than the kit lets words shrink.</summary>
@@ -133,10 +143,16 @@ public class KitButton : VeskCoreButton, IFrameRoom
     /// </summary>
     public static void Share(IReadOnlyList<KitButton> buttons, float room)
     {
+        // Least widths that the room cannot hold side by side give way alike, so that the row keeps to its room.
+        var leastTotal = buttons.Sum(button => button.least);
+        var yield = leastTotal > room && room > 0 ? room / leastTotal : 1;
+        foreach (var button in buttons)
+            button.Yielded = button.least * yield;
         var lines = buttons.Select(button => button.Label.Active ? button.Label.OneLineWidth : 0).ToList();
         var words = buttons.Select(button => button.Label.Active ? button.Label.WidestWord : 0).ToList();
         var shrink = Fitting(lines);
-        var widths = shrink >= OneLineLeast ? lines : words;
+        // A room made to hold the words at the least they shrink to, as a widened panel's, holds them there on one line.
+        var widths = shrink >= OneLineLeast - FitTolerance ? lines : words;
         if (widths == words)
             shrink = Fitting(words);
         // What the words do not need goes to those that wrap, for fewer lines, or else evenly to all.
@@ -147,7 +163,7 @@ public class KitButton : VeskCoreButton, IFrameRoom
             buttons[i].MostWidth = Width(i, widths, shrink) + (takers.Contains(i) ? left : 0);
 
         float Width(int i, List<float> widths, float shrink) =>
-            Math.Max(buttons[i].least, widths[i] * shrink + buttons[i].Around);
+            Math.Max(buttons[i].Yielded, widths[i] * shrink + buttons[i].Around);
         float Total(List<float> widths, float shrink) =>
             Enumerable.Range(0, buttons.Count).Sum(i => Width(i, widths, shrink));
         // The largest share of their size at which words so wide fit the room together.

@@ -1,13 +1,16 @@
 namespace Pellwick.Ui;
 
 /// <summary>
-/// As the last child of a panel, holds buttons astride its lower edge. They share the panel's width by what their
-/// words need: where the words would push past the frame, all the buttons' words shrink together.
+/// As the last child of a panel, holds buttons astride its lower edge. They share the panel's width inside its corners
+/// by what their words need: where the words would push past them, all the buttons' words shrink together, and wrap.
 /// </summary>
 public sealed class Footer : Node
 {
-    /// <summary>How far inside the panel's outer edge the outermost buttons stop.</summary>
-    public const float Inset = 20;
+    /// <summary>
+    /// How far inside the panel's outer edge the outermost buttons stop: astride its foot, they keep to the straight
+    /// of that edge, clear of the frame's round corners and so of its walls.
+    /// </summary>
+    public const float Inset = Panel.CornerRadius;
 
     readonly Row row = new(36) { Y = -(Panel.Margin + 18) };
 
@@ -26,8 +29,30 @@ public sealed class Footer : Node
 
     protected override void OnLayout()
     {
-        if (Parent is { FitsWidth: false } holder)
-            Share(holder.Width);
+        if (Parent is not { FitsWidth: false } holder)
+            return;
+        // Words set since may widen the panel first.
+        (holder.Parent as Panel)?.Fit();
+        Share(holder.Width);
+    }
+
+    /// <summary>
+    /// The panel's width at which each button's words keep to one line, shrunk no more than the kit lets words shrink:
+    /// a panel narrower than this widens for them, as far as the screen lets it.
+    /// </summary>
+    public float OneLineWidth
+    {
+        get
+        {
+            var shown = row.Children.Where(child => child.Active).ToList();
+            if (!shown.OfType<KitButton>().Any())
+                return 0;
+            return 2 * Inset
+                + row.Spacing * (shown.Count - 1)
+                + shown.Sum(child =>
+                    child is KitButton button ? Math.Max(button.LeastWidth, button.OneLineWidth) : child.Width
+                );
+        }
     }
 
     void Share(float width)

@@ -12,6 +12,15 @@ public class Panel : Stack, IThemed
     public const float UsualWidth = 980;
     public const float Margin = 70;
 
+    /// <summary>How thick the frame is round the paper, the paper's own line counted: what the panel holds keeps inside it.</summary>
+    public const float WallWidth = PaperInset + PaperLine;
+
+    /// <summary>The radius of the frame's corners: what rides its foot, as a footer's buttons, keeps clear of them.</summary>
+    public const float CornerRadius = 88;
+
+    const float PaperInset = 30;
+    const float PaperLine = 5;
+
     // A widened ribbon's tails, turned as they are, keep this far inside the panel's sides.
     const float RibbonSide = 20;
 
@@ -52,8 +61,12 @@ public class Panel : Stack, IThemed
         Node[] parts =
         [
             new Box(Color.Black.WithAlpha(0.2f), 92).Filling(-4).At(0, -18),
-            frame = new Box(PanelTheme.Default.Frame, 88) { Outline = new(Palette.Ink, 6) }.Filling(),
-            paper = new Box(PanelTheme.Default.Paper, 62).Filling().Sized(-60, -74).At(0, 7),
+            frame = new Box(PanelTheme.Default.Frame, CornerRadius)
+            {
+                Outline = new(Palette.Ink, 6),
+                Wall = WallWidth,
+            }.Filling(),
+            paper = new Box(PanelTheme.Default.Paper, 62).Filling().Sized(-2 * PaperInset, -74).At(0, 7),
             Content,
             Ribbon,
             CloseButton,
@@ -79,8 +92,24 @@ public class Panel : Stack, IThemed
     protected override void OnChildRectChanged(Node child)
     {
         base.OnChildRectChanged(child);
-        if (titled && (child == Ribbon || child == Content))
+        if (child == Ribbon || child == Content)
+            Fit();
+    }
+
+    /// <summary>Widens the panel for its title's longest word or its footer's buttons' words, where they need it.</summary>
+    internal void Fit()
+    {
+        if (titled)
             PlaceRibbon();
+        else
+            Content.Width = Widened(0);
+    }
+
+    // A title's longest word, or a footer's buttons' words on their lines, widen the panel as far as the screen lets.
+    float Widened(float ribbon)
+    {
+        var footer = Content.Children.OfType<Footer>().LastOrDefault(footer => footer.Active)?.OneLineWidth ?? 0;
+        return Math.Clamp(Math.Max(ribbon, footer), width, Math.Max(width, Stage.Width - 2 * ScreenSide));
     }
 
     // A title's second line grows the ribbon up from its foot while the screen has room above the panel for it, and
@@ -88,8 +117,7 @@ public class Panel : Stack, IThemed
     // below the screen's top strip lowers the ribbon into itself as far as it must, and its content with it.
     void PlaceRibbon()
     {
-        // A title whose longest word the widest ribbon cannot hold widens the panel, as far as the screen lets it.
-        var wide = Math.Clamp(Ribbon.WordWidth + 2 * RibbonSide, width, Math.Max(width, Stage.Width - 2 * ScreenSide));
+        var wide = Widened(Ribbon.WordWidth + 2 * RibbonSide);
         (Content.Width, Ribbon.MostWidth) = (wide, wide - 2 * RibbonSide);
         var own = Content.Height - (Ribbon.GrowsDown ? Ribbon.Grown : 0) - lowered;
         var above = (Stage.Height - own) / 2 - ScreenTop - RibbonY;
@@ -108,6 +136,6 @@ public class Panel : Stack, IThemed
             new(theme.Frame.Lighten(0.14f), theme.Frame),
             new(theme.Frame.Shade(), 20)
         );
-        (paper.Color, paper.Outline) = (theme.Paper, new(theme.Frame.Shade(), 5));
+        (paper.Color, paper.Outline) = (theme.Paper, new(theme.Frame.Shade(), PaperLine));
     }
 }
