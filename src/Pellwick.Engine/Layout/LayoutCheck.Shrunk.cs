@@ -15,8 +15,8 @@ public static partial class LayoutCheck
     /// Text set smaller than the others of its kind on the screen: a button's words against the size that the kit
     /// makes that kind of button's words at (a link's, a big button's), a ribbon's title against the kit's size for
     /// titles, and the like fields of a screen's repeated parts (counts in one bar, names on tiles side by side)
-    /// against each other, as drawn. A button's figures are of no kind, and words drawn at a scale are held to the
-    /// least size as a player sees them.
+    /// against each other, as drawn. A button's figures are of no kind, and words, whatever they were set at, are
+    /// held to the least size as a player sees them.
     /// </summary>
     static void CheckShrunk(List<DrawItem> front, List<LayoutFault> faults)
     {
@@ -44,7 +44,9 @@ public static partial class LayoutCheck
             }
             if (words && FrameOf(label) is { FrameKind: FrameKind.Button } button)
                 buttons.Add((label, drawn, button, Holder(button).Holder, Face(label)));
-            if (words && size >= LeastFontSize - 0.5f && drawn < LeastFontSize - 0.5f)
+            // Words are read as drawn, whatever they were set at; text shrunk to fit below the least is told apart.
+            var shrunk = size < Math.Min(label.FontSize, LeastFontSize) - 0.5f;
+            if (words && !shrunk && !label.IsIncidental && drawn < LeastFontSize - 0.5f)
                 faults.Add(new(label, "smaller", $"is drawn at {drawn:0}, below {LeastFontSize:0}"));
             // A field that a view names is the same field wherever the view is repeated on the screen.
             if (label.Name != nameof(Label))

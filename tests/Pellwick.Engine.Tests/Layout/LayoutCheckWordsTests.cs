@@ -144,6 +144,21 @@ public class LayoutCheckWordsTests : ScreenTest
                 () => Frame(600, 300).Holding(new Label("Goldturm", 40).Scaled(0.6f)),
                 ["smaller"]
             },
+            {
+                "a name set below the least size, and drawn smaller still at its card's scale",
+                () =>
+                    new Row(20)
+                    {
+                        Frame(300, 100).Holding(new Label("Goldturm", 30)),
+                        Frame(300, 100).Holding(new Label("Goldturm", 30).Scaled(0.78f)),
+                    },
+                ["smaller"]
+            },
+            {
+                "a name set at the least size over a card's scale, drawn at it",
+                () => Frame(600, 300).Holding(new Label("Goldturm", 41).Scaled(0.78f)),
+                []
+            },
             { "a ribbon's title at the ribbons' size", () => Ribbon("Settings"), [] },
             { "a ribbon's title shrunk to fit", () => Ribbon("Ein neues Album beginnen, jetzt?"), ["smaller"] },
             { "a ribbon's title made small", () => Ribbon("Settings", 44), ["smaller"] },
