@@ -15,12 +15,13 @@ public static partial class LayoutCheck
     /// Text set smaller than the others of its kind on the screen: a button's words against the size that the kit
     /// makes that kind of button's words at (a link's, a big button's), a ribbon's title against the kit's size for
     /// titles, and the like fields of a screen's repeated parts (counts in one bar, names on tiles side by side)
-    /// against each other, as drawn. A button's figures are of no kind, and words drawn at a scale are held to the
-    /// least size as a player sees them.
+    /// against each other, as drawn. A button's figures are of no kind, and words, whatever they were set at, are
+    /// held to the least size as a player sees them.
     /// </summary>
     static void CheckShrunk(List<DrawItem> front, List<LayoutFault> faults)
     {
         var fields = new List<(Label Label, float Drawn)>();
+        var buttons = new List<(Label Label, float Drawn, Node Button, Node? Frame, Color Face)>();
         foreach (var item in front)
         {
             if (item.Graphic is not Label label || label.PlainText.Length == 0)
@@ -41,12 +42,17 @@ public static partial class LayoutCheck
                     faults.Add(new(label, "smaller", $"is set at {size:0}, below the ribbons' {RibbonTitleSize:0}"));
                     break;
             }
-            if (words && size >= LeastFontSize - 0.5f && drawn < LeastFontSize - 0.5f)
+            if (words && FrameOf(label) is { FrameKind: FrameKind.Button } button)
+                buttons.Add((label, drawn, button, Holder(button).Holder, Face(label)));
+            // Words are read as drawn, whatever they were set at; text shrunk to fit below the least is told apart.
+            var shrunk = size < Math.Min(label.FontSize, LeastFontSize) - 0.5f;
+            if (words && !shrunk && !label.IsIncidental && drawn < LeastFontSize - 0.5f)
                 faults.Add(new(label, "smaller", $"is drawn at {drawn:0}, below {LeastFontSize:0}"));
             // A field that a view names is the same field wherever the view is repeated on the screen.
             if (label.Name != nameof(Label))
                 fields.Add((label, drawn));
         }
+        CheckButtonSets(buttons, faults);
         foreach (
             var kin in fields.GroupBy(field =>
                 (field.Label.Name, field.Label.FontSize, Words: field.Label.Text.Any(char.IsLetter))
@@ -60,11 +66,54 @@ public static partial class LayoutCheck
         }
     }
 
-    static FrameKind KindOfFrame(Node node)
+    static FrameKind KindOfFrame(Node node) => FrameOf(node)?.FrameKind ?? FrameKind.None;
+
+    static Node? FrameOf(Node node)
     {
         for (var at = node.Parent; at is not null; at = at.Parent)
             if (at.FrameKind != FrameKind.None)
-                return at.FrameKind;
-        return FrameKind.None;
+                return at;
+        return null;
     }
+
+    /// <summary>
+    /// Buttons of one colour standing one above another or side by side in one frame read as one set of choices,
+    /// whatever kind of button each is, as links under the big buttons of a panel: the words of each are held to the
+    /// largest of the set, as drawn. A button of another colour, as a side way beside the main action, is another kind
+    /// of choice.
+    /// </summary>
+    static void CheckButtonSets(
+        List<(Label Label, float Drawn, Node Button, Node? Frame, Color Face)> buttons,
+        List<LayoutFault> faults
+    )
+    {
+        foreach (var one in buttons)
+        {
+            var area = one.Button.ScreenRect;
+            var largest = one;
+            foreach (var other in buttons)
+                if (
+                    other.Frame == one.Frame
+                    && other.Face == one.Face
+                    && other.Drawn > largest.Drawn
+                    && InLine(area, other.Button.ScreenRect)
+                )
+                    largest = other;
+            if (one.Drawn < largest.Drawn * Alike - 0.5f)
+                faults.Add(
+                    new(
+                        one.Label,
+                        "smaller",
+                        $"is drawn at {one.Drawn:0}, below {largest.Drawn:0} on the button {largest.Button.Path} in line with it"
+                    )
+                );
+        }
+    }
+
+    // The colour of the face that the words lie on.
+    static Color Face(Label label) => Holder(label).Holder is Figure face ? face.Color : default;
+
+    // One above the other, or side by side: they share a stretch of their width or of their height.
+    static bool InLine(Rect a, Rect b) =>
+        Math.Min(a.Right, b.Right) - Math.Max(a.X, b.X) > Touch || Math.Min(a.Top, b.Top) - Math.Max(a.Y, b.Y) > Touch;
 }

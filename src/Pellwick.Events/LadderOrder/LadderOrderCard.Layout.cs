@@ -28,7 +28,7 @@ partial class LadderOrderCard
     protected readonly List<CorePlayTopOrderItemPrefab> itemSlots = [];
     protected readonly List<Picture> objCakeLayers = [];
     protected readonly Picture imgGrandReward = new(null, 78);
-    protected readonly Label txtGrandRewardCount = Kit.Numeral("", 30);
+    protected readonly Label txtGrandRewardCount = Kit.Numeral("", Kit.LeastText);
 
     /// <summary>The smile the order cards show for an order's smiles.</summary>
     protected readonly Picture imgSmileIcon = new("order-bar/order-smile", 44);

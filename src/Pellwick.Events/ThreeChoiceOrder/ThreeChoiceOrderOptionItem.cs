@@ -10,9 +10,15 @@ internal sealed class ThreeChoiceOrderOptionItem : Stack
 
     readonly Picture icon = new((Sprite?)null, 150);
 
-    // A name too long for one line takes two, and every card has room for two.
+    // A name too long for one line takes two, and every card has room for two. The names are one field, set at the
+    // kit's small size: the panel is as wide as the screen allows, and a name of one long word keeps to one line
+    // within what the kit lets words shrink, beside the others at their size.
+    const float NameSize = 36;
+
     // The picture may take the card's width, but the words keep the room a card keeps at its sides.
-    readonly Label label = Kit.Text(size: 42).With(label => label.MaxWidth = CardWidth - 2 * Kit.CardInset);
+    readonly Label label = Kit.Text(size: NameSize)
+        .With(label => label.MaxWidth = CardWidth - 2 * Kit.CardInset)
+        .Named("txtLabel");
     readonly MergeRewardItem reward = new(120);
     readonly Picture glow = Kit.Glow(360, Palette.Gold);
     readonly Box face = Kit.Card(Palette.Cream, padding: CardPadding);

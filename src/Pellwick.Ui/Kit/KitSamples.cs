@@ -42,7 +42,8 @@ internal static class KitSamples
                 },
                 new Row(36)
                 {
-                    Kit.SmallButton("common_go"),
+                    // A small button of a colour of its own, not read as one of the big ones above it.
+                    Kit.SmallButton("common_go", color: Palette.Teal),
                     Kit.IconButton("ui/gear"),
                     Kit.IconButton("ui/shop", color: Palette.Sky).Holding(new Badge(3)),
                     Kit.IconButton("ui/mail", color: Palette.Coral).Holding(Kit.RedDot()),

@@ -11,8 +11,11 @@ public class LayoutCheckWordsTests : ScreenTest
     static Label Lines(string text, float width, float size = 40) =>
         new Label(text, size) { MaxWidth = width, MinFontSize = 32 }.With(label => label.Wrap = true);
 
-    static Box Button(string text, float size = 48) =>
-        new Box(Ink) { FrameKind = FrameKind.Button, Size = new(400, 120) }.Holding(
+    // A dark blue that white words stand out from as well as from ink: a button of another colour.
+    static readonly Color Blue = "#24467a";
+
+    static Box Button(string text, float size = 48, Color? face = null) =>
+        new Box(face ?? Ink) { FrameKind = FrameKind.Button, Size = new(400, 120) }.Holding(
             new Label(text, size) { Size = new(360, 100), Wrap = false }
         );
 
@@ -73,9 +76,43 @@ public class LayoutCheckWordsTests : ScreenTest
                 []
             },
             {
-                "buttons of two sizes, each fitting its words",
+                "a main action beside a lesser one of another colour, each at its kind's size",
+                () =>
+                    new Row(20) { Button("Privacy", 60), Button("Terms", 40, Blue) },
+                []
+            },
+            {
+                "buttons of one colour side by side, one of a smaller kind",
                 () =>
                     new Row(20) { Button("Privacy", 60), Button("Terms", 40) },
+                ["smaller"]
+            },
+            {
+                "links of one colour under a big button of a panel, at their own kind's size",
+                () =>
+                    Frame(900, 500)
+                        .Holding(
+                            new Column(20)
+                            {
+                                Button("Save", 60),
+                                new Row(20) { Button("Privacy", 40), Button("Terms", 40) },
+                            }
+                        ),
+                ["smaller"]
+            },
+            {
+                "a lesser button of another colour under the main one",
+                () => Frame(900, 500).Holding(new Column(20) { Button("Start", 60), Button("Rewards", 40, Blue) }),
+                []
+            },
+            {
+                "buttons of one colour and two kinds, in frames of their own",
+                () =>
+                    new Row(20)
+                    {
+                        Frame(440, 160).Holding(Button("Save", 60)),
+                        Frame(440, 160).Holding(Button("Terms", 40)),
+                    },
                 []
             },
             {
@@ -106,6 +143,21 @@ public class LayoutCheckWordsTests : ScreenTest
                 "names drawn at a scale below the least size",
                 () => Frame(600, 300).Holding(new Label("Goldturm", 40).Scaled(0.6f)),
                 ["smaller"]
+            },
+            {
+                "a name set below the least size, and drawn smaller still at its card's scale",
+                () =>
+                    new Row(20)
+                    {
+                        Frame(300, 100).Holding(new Label("Goldturm", 30)),
+                        Frame(300, 100).Holding(new Label("Goldturm", 30).Scaled(0.78f)),
+                    },
+                ["smaller"]
+            },
+            {
+                "a name set at the least size over a card's scale, drawn at it",
+                () => Frame(600, 300).Holding(new Label("Goldturm", 41).Scaled(0.78f)),
+                []
             },
             { "a ribbon's title at the ribbons' size", () => Ribbon("Settings"), [] },
             { "a ribbon's title shrunk to fit", () => Ribbon("Ein neues Album beginnen, jetzt?"), ["smaller"] },

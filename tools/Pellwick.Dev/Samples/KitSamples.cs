@@ -15,7 +15,8 @@ internal static class KitSamples
             {
                 Kit.DangerButton("common_button_no", width: 280),
                 Kit.PrimaryButton("common_claim", width: 280).With(button => button.Interactable = false),
-                Kit.SmallButton("common_go"),
+                // A small button of a colour of its own, not read as one with the big ones beside it.
+                Kit.SmallButton("common_go", color: Palette.Teal),
             },
             new Row(30)
             {

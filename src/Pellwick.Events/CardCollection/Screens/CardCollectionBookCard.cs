@@ -9,8 +9,14 @@ internal sealed class CardCollectionBookCard : Node
     static readonly Color NormalCardNameColor = new(115 / 255f, 110 / 255f, 109 / 255f);
     static readonly Color GoldCardNameColor = new(253 / 255f, 237 / 255f, 204 / 255f);
 
+    // The name is set so that the page's scale draws it at the least size that words are read at.
+    static readonly float NameSize = MathF.Ceiling(Kit.LeastText / CardCollectionBookPage.CardScale);
+
     // As wide as the kit's outline of words of the name's size.
     const float LockedNameOutline = 4;
+
+    // A locked card's name wraps within its back's frame.
+    const float LockedNameWidth = 250;
 
     readonly Picture face = new(null, 232, 232);
     readonly Picture back = new(null, CardCollectionCard.CardWidth, CardCollectionCard.CardHeight);
@@ -19,8 +25,8 @@ internal sealed class CardCollectionBookCard : Node
     readonly Picture countBack = new(null, 70, 70);
     readonly Picture stars = new(null);
     readonly Picture lockedStars = new(null);
-    readonly Label name = Kit.Numeral("", 30);
-    readonly Label lockedName = Kit.Text(size: 30);
+    readonly Label name = Kit.Numeral("", NameSize);
+    readonly Label lockedName = Kit.Text(size: NameSize);
     readonly Label count = Kit.Numeral("", 34);
     readonly Node unlocked;
     readonly Node locked;
@@ -35,7 +41,7 @@ internal sealed class CardCollectionBookCard : Node
         Name = "BookCard";
         Size = new(CardCollectionCard.CardWidth, CardCollectionCard.CardHeight);
         plaque = new(name);
-        (lockedName.MaxWidth, lockedName.Wrap) = (220, true);
+        (lockedName.MaxWidth, lockedName.Wrap) = (LockedNameWidth, true);
         glow = Kit.Glow(420, Palette.Gold.WithAlpha(0.6f)).Named("goldenEff");
         countMark = new Stack { countBack, count }
             .Named("objCount")

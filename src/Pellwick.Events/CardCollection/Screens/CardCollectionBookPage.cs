@@ -9,11 +9,16 @@ internal sealed class CardCollectionBookPage : Node
     const int ColumnCount = 3;
     const float MinProgressWidth = 80,
         MaxProgressWidth = 650;
-    static readonly Vector2 CardStartPosition = new(-290, 290);
-    static readonly Vector2 CardSpacing = new(290, 365);
-    public const float CardScale = 0.78f;
+    static readonly Vector2 CardStartPosition = new(-330, 385);
+    static readonly Vector2 CardSpacing = new(330, 405);
 
-    readonly Picture background = new(null, 960, 1480);
+    // The page shows its cards as large as they are made, so that their names are read at the size they are set.
+    public const float CardScale = 1;
+
+    // The page is as large as three rows of cards at their own size leave room for, with its title and progress.
+    static readonly Vector2 PageSize = new(1040, 1600);
+
+    readonly Picture background = new(null, PageSize.X, PageSize.Y) { Mode = PictureMode.Stretch };
     readonly Label title = Kit.Title();
     readonly Label progress = Kit.Numeral("", 40);
     readonly Box bar = new(Palette.Green, Box.Round) { Outline = new(Palette.Ink, 4), Pivot = new(0, 0.5f) };
@@ -26,22 +31,22 @@ internal sealed class CardCollectionBookPage : Node
     public CardCollectionBookPage()
     {
         Name = "BookPage";
-        Size = new(960, 1480);
+        Size = PageSize;
         finished = new Node("objFinish")
         {
-            new Stack { new Picture("ui/check", 80), Kit.Heading("collection_set_des1").At(0, -70) }.At(0, 470),
+            new Stack { new Picture("ui/check", 80), Kit.Heading("collection_set_des1").At(0, -70) }.At(0, 530),
         };
         notFinished = new Node("objNotfinish")
         {
             new Box(Palette.Slot, Box.Round) { Outline = new(Palette.Ink, 4) }
                 .Sized(MaxProgressWidth + 10, 50)
-                .At(-80, 500),
-            bar.Sized(0, 38).At(-80 - MaxProgressWidth / 2, 500),
-            progress.At(-80, 500),
-            reward.At(330, 500),
+                .At(-80, 560),
+            bar.Sized(0, 38).At(-80 - MaxProgressWidth / 2, 560),
+            progress.At(-80, 560),
+            reward.At(360, 560),
         };
         Add(background);
-        Add(title.At(0, 640));
+        Add(title.At(0, 700));
         Add(finished);
         Add(notFinished);
         Add(cardsRoot.At(0, -90));

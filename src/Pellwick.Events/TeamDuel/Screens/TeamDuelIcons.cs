@@ -13,7 +13,7 @@ internal sealed class TeamDuelIconLooks : Stack
     readonly TeamDuelExpressionVideo happy = new(TeamDuelArt.FaceHappy, FaceSize) { Name = "objExpressionHappy" };
     readonly TeamDuelExpressionVideo sleepy = new(TeamDuelArt.FaceSleepy, FaceSize) { Name = "objExpressionSleepy" };
     readonly TeamDuelExpressionVideo crying = new(TeamDuelArt.FaceCrying, FaceSize) { Name = "objExpressionCrying" };
-    readonly Label progress = Kit.Numeral("", 30);
+    readonly Label progress = Kit.Numeral("", Kit.LeastText);
     readonly bool board;
 
     public TeamDuelIconLooks(bool board)

@@ -2,9 +2,6 @@ namespace Pellwick.Game.Home.Options;
 
 partial class SettingsPopup
 {
-    const float LinkWidth = 395;
-    const float LinkGap = 30;
-
     readonly Toggle vibration = new Toggle().Named("btn_vibration");
     readonly Toggle music = new Toggle().Named("btn_music");
     readonly Toggle sound = new Toggle().Named("btn_sound");
@@ -17,11 +14,6 @@ partial class SettingsPopup
     readonly KitButton followUs;
     readonly Label bottomInfo = Kit.Small().Named("bottom_info_txt");
     readonly Picture copyIcon = new("ui/copy", 46);
-    readonly KitButton[] links =
-    [
-        Kit.SmallButton("setting_popup_privacy_policy", OpenPrivacyPolicy, Palette.Sky).Named("btn_privacy_policy"),
-        Kit.SmallButton("setting_popup_terms", OpenTerms, Palette.Sky).Named("btn_terms"),
-    ];
     readonly VeskCoreButton copyUserId;
 
     public SettingsPopup()
@@ -61,8 +53,9 @@ partial class SettingsPopup
             accountRow,
             privacyRow,
             consentRow,
-            // Side by side within the panel, sharing its width by what their words need.
-            new Row(LinkGap) { links }.With(_ => KitButton.Share(links, 2 * LinkWidth)),
+            // The pages of the rules are choices like the account's and the privacy settings, made alike.
+            Kit.SecondaryButton("setting_popup_privacy_policy", OpenPrivacyPolicy, 820).Named("btn_privacy_policy"),
+            Kit.SecondaryButton("setting_popup_terms", OpenTerms, 820).Named("btn_terms"),
             followUs,
             copyUserId,
         };

@@ -15,7 +15,7 @@ internal sealed class StorySeasonMergeBattlePassItem : Stack
     const float DescriptionWidth = 300,
         HollowWidth = 220;
 
-    readonly Label txtDes = Kit.Text("", 28, Palette.SoftInk).Named("txtDes");
+    readonly Label txtDes = Kit.Text("", Kit.LeastText, Palette.SoftInk).Named("txtDes");
     readonly Picture imgTarget = new Picture(null, 120).Named("imgTarget");
     readonly ProgressBar imgProgress = new ProgressBar(ProgressMaxWidth, 40).Named("imgProgress");
     readonly Label txtStage = Kit.Numeral("", 40);
@@ -29,14 +29,14 @@ internal sealed class StorySeasonMergeBattlePassItem : Stack
     {
         Name = "PassRow";
         Size = new(RowWidth, RowHeight);
-        (txtDes.Wrap, txtDes.Width, txtDes.MinFontSize) = (true, DescriptionWidth, 22);
+        (txtDes.Wrap, txtDes.Width) = (true, DescriptionWidth);
         Add(Kit.Card(StorySeasonMergeScreenArt.Moon).Sized(RowWidth - 20, RowHeight - 16));
         Add(
             new Row(14)
             {
                 new Column(6)
                 {
-                    txtDes.Sized(DescriptionWidth, 72),
+                    txtDes.Sized(DescriptionWidth, 84),
                     // The stage's number stands in the hollow's corner, within the room the hollow keeps, and the item
                     // stands to its right, clear of it by more than a space of the number's font.
                     new Stack
