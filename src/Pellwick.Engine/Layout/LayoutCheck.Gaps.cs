@@ -41,6 +41,10 @@ public static partial class LayoutCheck
             // Text not there to be read, such as the version stamp, is not read beside anything either.
             if (item.Graphic is Label { IsIncidental: true })
                 continue;
+            // Text in a popup that fades as one, or that something is fading at this moment, is on its way in or out,
+            // as a panel makes way for what flies out of it over the board, and is read once at rest.
+            if (item.Graphic is Label fading && (item.Faded < 1 || InFade(fading)))
+                continue;
             if (item.Graphic is Label label)
                 Pieces(i, label, item.Mask, pieces, faults);
             else if (

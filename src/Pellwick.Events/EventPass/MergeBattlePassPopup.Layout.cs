@@ -46,9 +46,9 @@ partial class MergeBattlePassPopup
             },
             new Row(0)
             {
-                new Spacer(330),
+                new Spacer(MergeBattlePassPopupItem.LeadWidth + MergeBattlePassPopupItem.Gap),
                 TrackHeader(MergeBattlePassArt.Free, "bp_merge_free"),
-                new Spacer(20),
+                new Spacer(MergeBattlePassPopupItem.Gap),
                 TrackHeader(MergeBattlePassArt.Crown, "bp_merge_vip"),
             },
             list,

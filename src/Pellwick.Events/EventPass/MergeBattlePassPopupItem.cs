@@ -11,6 +11,10 @@ internal sealed class MergeBattlePassPopupItem : Stack
     public const float RowWidth = 940;
     const float DescriptionWidth = 290;
 
+    /// <summary>The width of the stage's own column, and the gap between the row's columns.</summary>
+    public const float LeadWidth = 300,
+        Gap = 20;
+
     // What reaches the stage wraps within its column ("Примени инструменты: 5"), clear of the rewards beside it.
     readonly Label txtDes = Kit.Small().With(label => (label.Wrap, label.MaxWidth) = (true, DescriptionWidth));
     readonly Picture imgTarget = new(null, 120);
@@ -28,7 +32,7 @@ internal sealed class MergeBattlePassPopupItem : Stack
         PremiumSlot = new("PremiumSlot");
         Add(Kit.Card().Filling(6));
         Add(
-            new Row(20)
+            new Row(Gap)
             {
                 new Column(6)
                 {
@@ -44,7 +48,7 @@ internal sealed class MergeBattlePassPopupItem : Stack
                     }.Sized(150),
                     txtDes,
                     new Stack { imgProgress, txtProgress },
-                }.Sized(300, RowHeight - 20),
+                }.Sized(LeadWidth, RowHeight - 20),
                 FreeSlot,
                 PremiumSlot,
             }

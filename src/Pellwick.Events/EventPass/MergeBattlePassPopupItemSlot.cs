@@ -9,7 +9,8 @@ namespace Pellwick.Events.EventPass;
 /// </summary>
 internal sealed class MergeBattlePassPopupItemSlot : Stack
 {
-    public const float SlotWidth = 290;
+    // Narrow enough that the row keeps its card's room at the side of what reaches the stage.
+    public const float SlotWidth = 260;
     public const string TriggerClaimed = "Claimed";
     public const string TriggerReached = "Reached";
     public const string TriggerReachedLock = "Reached_Lock";

@@ -714,18 +714,24 @@ public class LayoutCheckTests : ScreenTest
         Assert.Equal(found, LayoutCheck.Find().Any(fault => fault.Kind == "faint"));
     }
 
-    /// <summary>Words that something is fading are on their way, and are read once the fade is over.</summary>
+    /// <summary>
+    /// Words that something is fading are on their way, and are read once the fade is over: against what lies under
+    /// them, and beside what shares their line.
+    /// </summary>
     [Theory]
-    [InlineData(2, false)]
-    [InlineData(40, true)]
-    public void FaintWordsAreReadOnceTheirFadeIsOver(int frames, bool found)
+    [InlineData("faint", 2, false)]
+    [InlineData("faint", 40, true)]
+    [InlineData("crowded", 2, false)]
+    [InlineData("crowded", 40, true)]
+    public void WordsAreReadOnceTheirFadeIsOver(string rule, int frames, bool found)
     {
-        var words = new Label("Golden Hen", 60) { Alpha = 0.1f };
-        Show(Frame(600, 200).Holding(words));
-        words.FadeTo(0.12f, 0.3f);
+        var faint = rule == "faint";
+        var words = faint ? new Label("Golden Hen", 60) { Alpha = 0.1f } : Words("Free");
+        Show(faint ? Frame(600, 200).Holding(words) : Card(InLine(0, words, Icon())));
+        words.FadeTo(faint ? 0.12f : 0.9f, 0.3f);
         for (var i = 0; i < frames; i++)
             Host.Step();
-        Assert.Equal(found, LayoutCheck.Find().Any(fault => fault.Kind == "faint"));
+        Assert.Equal(found, LayoutCheck.Find().Any(fault => fault.Kind == rule));
     }
 
     [Fact]

@@ -39,10 +39,21 @@ internal static partial class BoardPlayer
                 continue;
             var level = Services.Find<ILevelService>()?.GetCurrentLevel();
             Console.WriteLine($"first {kind} | level {level} | {DateTimeHelper.UtcNow:yyyy-MM-dd HH:mm}");
-            // An entrance takes about half a second; the picture is of the popup as the player reads it.
-            driver.Host.Run(PopupRest);
-            Snapshot.Save(Path.Combine(popupShots, $"{popupsSeen.Count:00}-{kind}.png"));
-            CheckLayout(kind);
+            // An entrance takes about half a second; the picture is of the popup as the player reads it. One that its
+            // opener closes before then is pictured as it starts to close, while it still stands as it was shown.
+            var file = Path.Combine(popupShots, $"{popupsSeen.Count:00}-{kind}.png");
+            var shot = false;
+            void Shoot()
+            {
+                if (shot)
+                    return;
+                shot = true;
+                Snapshot.Save(file);
+                CheckLayout(kind);
+            }
+            using (UIMgr.Instance.GetPopupCloseToken(popup).Register(Shoot))
+                driver.Host.Run(PopupRest);
+            Shoot();
         }
     }
 

@@ -10,7 +10,10 @@ public sealed class StageGiftPopup : Popup
 
     readonly Picture picture = new(null, 300);
     readonly Picture box = new("ui/gift", 260);
-    readonly Label title = Kit.Heading();
+    readonly Label title = Kit.Title();
+
+    // Its own dark ground: it opens with no backdrop of the popups', over the board its items fly to.
+    readonly Box dark = Kit.Dimmer();
     Animator animator = null!;
     Action<Vector2>? startGenerateChess;
     bool started;
@@ -27,6 +30,7 @@ public sealed class StageGiftPopup : Popup
             false
         );
         title.SetKey("activity_reward_title");
+        dark.Color = Color.Black.WithAlpha(IUIMgr.Instance.GetBgAlpha());
         return this;
     }
 
@@ -56,7 +60,7 @@ public sealed class StageGiftPopup : Popup
             if (name == BurstEvent)
                 Burst();
         };
-        var root = new Node { title.At(0, 520), gift }.Filling();
+        var root = new Node { dark, title.At(0, 520), gift }.Filling();
         root.Add(animator);
         return root;
     }

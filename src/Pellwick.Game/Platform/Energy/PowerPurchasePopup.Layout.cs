@@ -26,6 +26,7 @@ partial class PowerPurchasePopup
     readonly Row buyWithGroup = new(OfferGap) { Name = "BuyWithAd" };
     Box gemOffer = null!;
     Box adOffer = null!;
+    Panel panel = null!;
     readonly Stack bannerSlot = new() { Name = "EnergyRechargeBanner" };
 
     protected override Node Layout()
@@ -34,7 +35,7 @@ partial class PowerPurchasePopup
         buyButtonAd.Clicked += AddBtn;
         btnWatchAd.Clicked += OnClickWatchAd;
         btnWatchAd.Text = Texts.Get("event_free_text");
-        return new Panel("energy_popup_title")
+        return panel = new Panel("energy_popup_title")
         {
             Kit.Body("energy_popup_description").With(label => label.Width = Kit.ContentWidth),
             onlyBuyGroup.Holding(
@@ -54,11 +55,16 @@ partial class PowerPurchasePopup
 
     /// <summary>
     /// The two offers share the panel's width by what their buttons' words need, so that a long word keeps its size
-    /// beside the other's price, and each card holds its button. Call it once their words are set.
+    /// beside the other's price, and each card holds its button. Words too long for the panel side by side, as a
+    /// free refill's beside the advert's with its icon, widen it as far as the screen lets them. Call it once their
+    /// words are set.
     /// </summary>
     void ShareOffers()
     {
-        KitButton.Share([buyButtonAd, btnWatchAd], Kit.ContentWidth - OfferGap - 2 * OfferMargin);
+        KitButton[] buttons = [buyButtonAd, btnWatchAd];
+        const float AroundButtons = OfferGap + 2 * OfferMargin;
+        panel.WidenFor(KitButton.WholeRoom(buttons) + AroundButtons);
+        KitButton.Share(buttons, panel.Content.Width - 2 * Panel.Margin - AroundButtons);
         gemOffer.Width = buyButtonAd.MostWidth + OfferMargin;
         adOffer.Width = btnWatchAd.MostWidth + OfferMargin;
     }

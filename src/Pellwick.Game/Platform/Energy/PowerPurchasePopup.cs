@@ -133,6 +133,9 @@ internal sealed partial class PowerPurchasePopup : Popup, IPowerPurchaseHandle
     [Sample("energy-purchase-free")]
     static Task SampleFree() => ShowSample(gem: -1, adEnergy: 0);
 
+    [Sample("energy-purchase-free-ad")]
+    static Task SampleFreeWithAd() => ShowSample(gem: -1, adEnergy: 50);
+
     static Task ShowSample(int gem, int adEnergy)
     {
         var popup = new PowerPurchasePopup();

@@ -179,6 +179,12 @@ public class KitButton : VeskCoreButton, IFrameRoom
         }
     }
 
+    /// <summary>The room across that buttons side by side need to keep their words whole, on one line at their own size.</summary>
+    public static float WholeRoom(IReadOnlyList<KitButton> buttons) =>
+        buttons.Sum(button =>
+            Math.Max(button.least, (button.Label.Active ? button.Label.OneLineWidth : 0) + button.Around)
+        );
+
     /// <summary>
     /// Sets the words of buttons of set widths side by side at one size: the largest at which each keeps to its own
     /// button on one line. A price among them keeps its size. Call it once their words are set.

@@ -37,7 +37,7 @@ public class Panel : Stack, IThemed
     const float ScreenSide = 30;
 
     readonly bool titled;
-    readonly float width;
+    float width;
     float lowered;
 
     /// <param name="title">A language key; empty for a ribbon to fill in later, null for none.</param>
@@ -88,6 +88,20 @@ public class Panel : Stack, IThemed
     public VeskCoreButton CloseButton { get; }
 
     protected override Node ChildHolder => Content;
+
+    /// <summary>
+    /// Widens the panel for content that needs more room across than the panel was made with, as far as the screen
+    /// lets it, as a long title widens it; it never narrows. The width its content has is then that of
+    /// <see cref="Content"/> less the margins.
+    /// </summary>
+    public void WidenFor(float contentWidth)
+    {
+        width = Math.Clamp(contentWidth + 2 * Margin, width, Math.Max(width, Stage.Width - 2 * ScreenSide));
+        if (titled)
+            PlaceRibbon();
+        else
+            Content.Width = width;
+    }
 
     protected override void OnChildRectChanged(Node child)
     {
