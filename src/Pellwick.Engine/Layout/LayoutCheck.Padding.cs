@@ -46,20 +46,27 @@ public static partial class LayoutCheck
     /// </summary>
     static Node? KindOf(Node holder, Node within, Rect frame)
     {
+        foreach (var part in Before(holder, within))
+            if (part is Figure { Active: true, FrameKind: not FrameKind.None } face && Fills(face, holder))
+                return face;
+        for (var node = (Node?)holder; node is not null && Same(node.ScreenRect, frame); node = node.Parent)
+            if (node.FrameKind != FrameKind.None)
+                return node;
+        return null;
+    }
+
+    /// <summary>The holder's parts drawn before the one that leads down to <paramref name="within"/>.</summary>
+    static IEnumerable<Node> Before(Node holder, Node within)
+    {
         var child = within;
         while (child.Parent != holder)
             child = child.Parent!;
         foreach (var part in holder)
         {
             if (part == child)
-                break;
-            if (part is Figure { Active: true, FrameKind: not FrameKind.None } face && Fills(face, holder))
-                return face;
+                yield break;
+            yield return part;
         }
-        for (var node = (Node?)holder; node is not null && Same(node.ScreenRect, frame); node = node.Parent)
-            if (node.FrameKind != FrameKind.None)
-                return node;
-        return null;
     }
 
     /// <summary>The figure that draws a frame: the holder itself, or the face that fills it and holds what comes after.</summary>
@@ -67,16 +74,9 @@ public static partial class LayoutCheck
     {
         if (holder is Figure figure && Draws(figure))
             return figure;
-        var child = within;
-        while (child.Parent != holder)
-            child = child.Parent!;
-        foreach (var part in holder)
-        {
-            if (part == child)
-                break;
+        foreach (var part in Before(holder, within))
             if (part is Figure { Active: true } face && Draws(face) && Fills(face, holder))
                 return face;
-        }
         return null;
     }
 

@@ -15,6 +15,33 @@ public sealed class StorySeasonMergeTrophyShelfTests : GameTest
 
     const string Silver = "Halloween26_01_2";
 
+    /// <summary>A shelf of one silver row whose first place holds the silver trophy in the given state.</summary>
+    static StorySeasonMergeTrophyPopup OpenSilverShelf(
+        StorySeasonMergeTrophyDisplayState state,
+        string? reveal = null
+    ) =>
+        OpenShelf(
+            new()
+            {
+                CalendarId = "StorySeasonHalloween_01",
+                Rows =
+                [
+                    new()
+                    {
+                        RowType = StorySeasonMergeTrophyRowType.Silver,
+                        First = new()
+                        {
+                            HasTrophy = true,
+                            TrophyId = Silver,
+                            CalendarId = "StorySeasonHalloween_01",
+                            State = state,
+                        },
+                    },
+                ],
+            },
+            reveal
+        );
+
     static StorySeasonMergeTrophyPopup OpenShelf(StorySeasonMergeTrophyModel model, string? reveal = null)
     {
         var shelf = new StorySeasonMergeTrophyPopup();
@@ -91,21 +118,7 @@ public sealed class StorySeasonMergeTrophyShelfTests : GameTest
     [Fact]
     public async Task A_trophy_just_won_shows_as_not_yet_won_and_takes_no_tap_until_its_reveal_has_played()
     {
-        var won = new StorySeasonMergeTrophySlotModel
-        {
-            HasTrophy = true,
-            TrophyId = Silver,
-            CalendarId = "StorySeasonHalloween_01",
-            State = StorySeasonMergeTrophyDisplayState.Obtained,
-        };
-        var shelf = OpenShelf(
-            new()
-            {
-                CalendarId = "StorySeasonHalloween_01",
-                Rows = [new() { RowType = StorySeasonMergeTrophyRowType.Silver, First = won }],
-            },
-            Silver
-        );
+        var shelf = OpenSilverShelf(StorySeasonMergeTrophyDisplayState.Obtained, reveal: Silver);
         Host.Run(1);
         var slot = shelf.FindDescendant("Trophy_" + Silver)!;
         var picture = (Picture)slot.FindDescendant("imgTrophy")!;
@@ -128,20 +141,7 @@ public sealed class StorySeasonMergeTrophyShelfTests : GameTest
     [Fact]
     public void A_silver_rows_trophy_stands_beside_its_two_locked_places_and_a_tap_on_one_tells_of_the_trophy()
     {
-        var silver = new StorySeasonMergeTrophySlotModel
-        {
-            HasTrophy = true,
-            TrophyId = Silver,
-            CalendarId = "StorySeasonHalloween_01",
-            State = StorySeasonMergeTrophyDisplayState.Locked,
-        };
-        var shelf = OpenShelf(
-            new()
-            {
-                CalendarId = "StorySeasonHalloween_01",
-                Rows = [new() { RowType = StorySeasonMergeTrophyRowType.Silver, First = silver }],
-            }
-        );
+        var shelf = OpenSilverShelf(StorySeasonMergeTrophyDisplayState.Locked);
         Host.Run(1);
 
         var row = shelf.FindDescendant("Trophy_" + Silver)!.Parent!;
