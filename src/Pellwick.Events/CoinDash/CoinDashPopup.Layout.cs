@@ -135,7 +135,10 @@ partial class CoinDashPopup
             track.Add(racer);
     }
 
-    /// <summary>A finished race with the player on <see cref="debugPreviewRank"/>, for looking at the finish.</summary>
+    /// <summary>
+    /// A finished race with the player on <see cref="debugPreviewRank"/>, for looking at the finish; or, for a sample,
+    /// the race of <see cref="previewField"/> as it stands.
+    /// </summary>
     void BuildPreviewData()
     {
         var stages = CoinDashConfig.Read().Stages;
@@ -144,30 +147,32 @@ partial class CoinDashPopup
         cap = task?.RoundCap ?? 500;
         region = RegionOf(index, stages.Count, backgrounds.Length);
         endTimeUtc = DateTimeHelper.UtcNow.AddHours(1);
-        isRoundSettled = true;
+        isRoundSettled = previewField is null;
         var p = debugPreviewRank;
         roundPlayers =
-        [
-            .. Enumerable
-                .Range(0, racers.Length)
-                .Select(b =>
-                {
-                    var c =
-                        b == 0 ? p
-                        : b >= p ? b + 1
-                        : b;
-                    var score = c <= p ? cap : (int)Math.Round((1 - 0.1 * c) * cap, MidpointRounding.ToEven);
-                    return new ActivityBotSingleData
+            previewField
+            ??
+            [
+                .. Enumerable
+                    .Range(0, racers.Length)
+                    .Select(b =>
                     {
-                        Id = b == 0 ? ActivityBotSingleData.PlayerSelfId : "CoinDashPreview" + b,
-                        NickName = "Preview " + b,
-                        CurScore = score,
-                        CurRank = c,
-                        LastShowScore = c <= p ? (int)Math.Ceiling(0.7 * cap) : score,
-                    };
-                }),
-        ];
-        self = roundPlayers[0];
+                        var c =
+                            b == 0 ? p
+                            : b >= p ? b + 1
+                            : b;
+                        var score = c <= p ? cap : (int)Math.Round((1 - 0.1 * c) * cap, MidpointRounding.ToEven);
+                        return new ActivityBotSingleData
+                        {
+                            Id = b == 0 ? ActivityBotSingleData.PlayerSelfId : "CoinDashPreview" + b,
+                            NickName = "Preview " + b,
+                            CurScore = score,
+                            CurRank = c,
+                            LastShowScore = c <= p ? (int)Math.Ceiling(0.7 * cap) : score,
+                        };
+                    }),
+            ];
+        self = roundPlayers.FirstOrDefault(racer => racer.IsPlayer);
         ActivityRobotProfileHelper.EnsureProfiles(roundPlayers);
     }
 
@@ -179,9 +184,35 @@ partial class CoinDashPopup
     [Sample("coin-dash-finish")]
     static Task SampleFinish() => ShowSample(rank: 3, play: true);
 
-    static async Task ShowSample(int rank, bool play)
+    // The dash as a player first meets it, on the first stage: everyone set off from the slipway, the player has
+    // run 50 coins and one rival 25 since, and the rest none. The picture is taken once all stand still.
+    [Sample("coin-dash-first", Seconds = 4)]
+    static Task SampleFirst() =>
+        ShowSample(
+            rank: 1,
+            play: true,
+            field:
+            [
+                Racer("Bot_0", 0, 3),
+                Racer("Bot_1", 0, 4),
+                Racer(ActivityBotSingleData.PlayerSelfId, 50, 1),
+                Racer("Bot_2", 0, 5),
+                Racer("Bot_3", 25, 2),
+            ]
+        );
+
+    static ActivityBotSingleData Racer(string id, int score, int rank) =>
+        new()
+        {
+            Id = id,
+            NickName = id,
+            CurScore = score,
+            CurRank = rank,
+        };
+
+    static async Task ShowSample(int rank, bool play, List<ActivityBotSingleData>? field = null)
     {
-        var popup = new CoinDashPopup();
+        var popup = new CoinDashPopup { previewField = field };
         IUIMgr.Instance.Adopt(popup);
         popup.Init(Services.Get<CoinDashInstance>());
         popup.DebugPreviewFinish(rank);
