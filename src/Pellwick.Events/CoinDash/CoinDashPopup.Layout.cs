@@ -24,8 +24,15 @@ partial class CoinDashPopup
 
     const int TrailDots = 3;
 
-    // The map is 980 wide; a racer stands with its head and rank flag inside either edge.
+    static readonly Vector2 MapSize = new(980, 1320);
+
+    // A racer stands with its head and rank flag inside either edge of the map.
     const float RacerReach = 490 - 80;
+
+    const float ChestSize = 130;
+
+    /// <summary>The chest of rank i + 1, in a row over the finish.</summary>
+    static Vector2 ChestAt(int i) => TrackPoints[^1] + new Vector2(-80 + i * 120, 190);
 
     // The host strolls in at the top left, over the water, where no racer stands; his word stays clear of the chests.
     static readonly Vector2 HarrisonShown = new(-340, 470),
@@ -70,7 +77,7 @@ partial class CoinDashPopup
 
     protected override Node Layout()
     {
-        track = new Stack { backgrounds }.Sized(980, 1320);
+        track = new Stack { backgrounds }.Sized(MapSize.X, MapSize.Y);
         for (var i = 1; i < TrackPoints.Length; i++)
         for (var dot = 1; dot <= TrailDots; dot++)
         {
@@ -79,14 +86,13 @@ partial class CoinDashPopup
         }
         foreach (var (i, point) in points.Index())
             track.Add(point.At(TrackPoints[i].X, TrackPoints[i].Y));
-        var finish = TrackPoints[^1];
         for (var i = 0; i < 3; i++)
         {
-            var at = new Vector2(finish.X - 80 + i * 120, finish.Y + 190);
+            var at = ChestAt(i);
             var rank = i + 1;
             track.Add(
                 Kit.Tappable(
-                        new Stack { closedChests[i], openedChests[i], chestOpenEffects[i] }.Sized(130),
+                        new Stack { closedChests[i], openedChests[i], chestOpenEffects[i] }.Sized(ChestSize),
                         () => ShowRewards(rank)
                     )
                     .Named($"btnReward{rank}")
