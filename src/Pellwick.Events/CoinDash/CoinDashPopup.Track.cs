@@ -140,19 +140,15 @@ partial class CoinDashPopup
                 continue;
             var stand = stands[point];
             var places = Places(spacing).Where(offset => OnMap(stand + offset)).ToList();
-            bool Free(Vector2 offset, bool strict) =>
-                !taken.Any(room => room.Overlaps(RoomAt(stand + offset)))
-                && (
-                    !strict
-                    || (
-                        !stands
-                            .Where((_, other) => other != point)
-                            .Any(at => RoomAt(at).Overlaps(RoomAt(stand + offset)))
-                        && !keepOut.Any(rect => rect.Overlaps(FootprintAt(stand + offset)))
-                    )
-                );
-            var place = places.Where(offset => Free(offset, true)).Concat(places.Where(offset => Free(offset, false)));
-            var chosen = place.DefaultIfEmpty(places.FirstOrDefault()).First();
+            bool Clear(Vector2 offset) => !taken.Any(room => room.Overlaps(RoomAt(stand + offset)));
+            bool Spare(Vector2 offset) =>
+                !stands.Where((_, other) => other != point).Any(at => RoomAt(at).Overlaps(RoomAt(stand + offset)))
+                && !keepOut.Any(rect => rect.Overlaps(FootprintAt(stand + offset)));
+            // Where no place is left, a racer stands as near as there is room for it, then beside its point.
+            var chosen = places.FirstOrDefault(
+                offset => Clear(offset) && Spare(offset),
+                places.FirstOrDefault(Clear, places.FirstOrDefault())
+            );
             offsets[queues[point][slot]] = chosen;
             taken.Add(RoomAt(stand + chosen));
         }
