@@ -191,8 +191,9 @@ partial class CoinDashPopup
     static Task SampleFinish() => ShowSample(rank: 3, play: true);
 
     // The dash as a player first meets it, on the first stage: everyone set off from the slipway, the player has
-    // run 50 coins and one rival 25 since, and the rest none. The picture is taken once all stand still.
-    [Sample("coin-dash-first", Seconds = 4)]
+    // run 50 coins and one rival 25 since, and the rest none. The picture is taken once all stand still, before the
+    // host comes in.
+    [Sample("coin-dash-first", Seconds = 2.5f)]
     static Task SampleFirst() =>
         ShowSample(
             rank: 1,
