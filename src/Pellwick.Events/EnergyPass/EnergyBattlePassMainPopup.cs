@@ -177,7 +177,11 @@ internal sealed class EnergyBattlePassMainPopup : Popup, IEnergyBattlePassMainPo
             item.Model!.PreviousCoin < item.Model.MaxCoin && item.Model.MaxCoin <= item.Model.CurrentCoin
         );
         if (crossing >= 0)
-            scrollRect.ScrollTo(rolling[crossing], ItemProgressAnimDuration + ItemRollInterval * crossing);
+            scrollRect.ScrollTo(
+                rolling[crossing],
+                ItemProgressAnimDuration + ItemRollInterval * crossing,
+                ease: Ease.Linear
+            );
         foreach (var (k, item) in rolling.Index())
             item.Roll(ItemProgressAnimDuration + ItemRollInterval * k);
     }
@@ -195,7 +199,7 @@ internal sealed class EnergyBattlePassMainPopup : Popup, IEnergyBattlePassMainPo
         var claimable = items.Where(item => item.Active && item.IsClaimable).ToList();
         if (claimable.Count == 0 || claimable.Any(IsInView))
             return;
-        scrollRect.ScrollTo(claimable[^1], ClaimScrollDuration, place: 0);
+        scrollRect.ScrollTo(claimable[^1], ClaimScrollDuration, place: 0, Ease.OutQuad);
     }
 
     bool IsInView(EnergyBattlePassMainPopupItem item)
