@@ -13,7 +13,7 @@ internal sealed class EnergyBattlePassMainPopup : Popup, IEnergyBattlePassMainPo
     const float ClaimScrollDuration = 0.25f;
     const float ListHeight = 1180;
 
-    readonly TimerPill txtTime = new();
+    readonly ActivityTimerPill txtTime = new();
     readonly Label txtBuydes = Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 600));
     readonly Label txtBoughtDes = Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 600));
     readonly Label txtMax = Kit.Caption();
