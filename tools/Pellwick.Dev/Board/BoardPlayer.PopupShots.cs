@@ -47,7 +47,7 @@ internal static partial class BoardPlayer
     static void NoteFirstPopups(Driver driver)
     {
         if (popupShots is not null && waiting.Count > 0)
-            driver.Host.RunUntil(() => waiting.Count == 0, Rest.Longest);
+            driver.Host.RunUntil(() => waiting.Count == 0, PopupRest + Rest.Longest);
     }
 
     static void WatchFirstPopups()
@@ -79,12 +79,16 @@ internal static partial class BoardPlayer
         }
         if (waiting.Count == 0)
             return;
-        // The picture is of the popup as the player reads it, its entrance over and all on the screen still; one that
+        // The picture is of the popup as the player reads it: a second after it opens, as its entrance is over and its
+        // words have typed themselves in, on the first frame from then on at which all on the screen is still. One that
         // does not come to rest is pictured as it stands, and the check names what still moves.
         var atRest = Rest.IsReached;
         foreach (var showing in waiting.ToArray())
-            if ((atRest && showing.Popup.ActiveInHierarchy) || Time.Now - showing.Since >= Rest.Longest)
+        {
+            var shown = Time.Now - showing.Since;
+            if ((shown >= PopupRest && atRest && showing.Popup.ActiveInHierarchy) || shown >= PopupRest + Rest.Longest)
                 Shoot(showing);
+        }
     }
 
     static void Shoot(FirstShowing showing)
