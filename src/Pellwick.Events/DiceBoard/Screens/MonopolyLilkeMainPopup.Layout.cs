@@ -92,7 +92,8 @@ partial class MonopolyLilkeMainPopup
         {
             new Picture(DiceBoardArt.Backdrop).Filling(),
             new Picture(DiceBoardArt.Header, 1179, 640).At(Anchor.Top, 0, -300),
-            new Stack { new Ribbon("ruvad_oziru_title") }.At(Anchor.Top, 0, -170),
+            // Narrow enough that its tails keep clear of the help and close buttons at its sides.
+            new Stack { new Ribbon("ruvad_oziru_title", width: 720, mostWidth: 720) }.At(Anchor.Top, 0, -170),
             Kit.CloseButton(OnClickClose).Named("Close").At(Anchor.TopRight, -90, -170),
             Kit.InfoButton(OnClickHtp, 100).Named("Help").At(Anchor.TopLeft, 90, -170),
             new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 4) }

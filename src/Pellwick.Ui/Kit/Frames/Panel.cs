@@ -24,6 +24,12 @@ public class Panel : Stack, IThemed
     // A widened ribbon's tails, turned as they are, keep this far inside the panel's sides.
     const float RibbonSide = 20;
 
+    // The close button's middle stands this far in from the panel's top right corner, and the ribbon's tails keep this
+    // far clear of the button: a panel that can be closed keeps its ribbon as much narrower at both sides.
+    const float CloseInset = 30;
+    const float CloseGap = 16;
+    const float CloseSide = CloseInset + Kit.CloseSize / 2 + CloseGap;
+
     // The ribbon's top above the panel's.
     const float RibbonY = 92;
 
@@ -51,13 +57,13 @@ public class Panel : Stack, IThemed
             Width = width,
             Padding = new(Margin, title is null ? Margin : TitleRoom, Margin, Margin + 14),
         };
-        // A long title may widen its ribbon nearly as far as the panel's own sides.
-        Ribbon = new Ribbon(title, Math.Min(width - 140, 860), theme?.Ribbon, mostWidth: width - 2 * RibbonSide)
+        CloseButton = Kit.CloseButton().OnCorner(inset: CloseInset).With(button => button.Active = closable);
+        // A long title may widen its ribbon nearly as far as the panel's own sides, or its close button.
+        Ribbon = new Ribbon(title, Math.Min(width - 140, 860), theme?.Ribbon, mostWidth: width - 2 * Sides)
         {
             IgnoreLayout = true,
             Active = title is not null,
         }.At(Anchor.Top, 0, RibbonY);
-        CloseButton = Kit.CloseButton().OnCorner(inset: 30).With(button => button.Active = closable);
         Node[] parts =
         [
             new Box(Color.Black.WithAlpha(0.2f), 92).Filling(-4).At(0, -18),
@@ -88,6 +94,17 @@ public class Panel : Stack, IThemed
     public VeskCoreButton CloseButton { get; }
 
     protected override Node ChildHolder => Content;
+
+    // How far the ribbon keeps inside the panel's sides: clear of the close button while that is shown.
+    float Sides => CloseButton.Active ? CloseSide : RibbonSide;
+
+    protected override void OnChildrenChanged()
+    {
+        base.OnChildrenChanged();
+        // The close button shown or hidden gives the ribbon less room or more.
+        if (titled && Ribbon is not null)
+            PlaceRibbon();
+    }
 
     /// <summary>
     /// Widens the panel for content that needs more room across than the panel was made with, as far as the screen
@@ -131,8 +148,8 @@ public class Panel : Stack, IThemed
     // below the screen's top strip lowers the ribbon into itself as far as it must, and its content with it.
     void PlaceRibbon()
     {
-        var wide = Widened(Ribbon.WordWidth + 2 * RibbonSide);
-        (Content.Width, Ribbon.MostWidth) = (wide, wide - 2 * RibbonSide);
+        var wide = Widened(Ribbon.WordWidth + 2 * Sides);
+        (Content.Width, Ribbon.MostWidth) = (wide, wide - 2 * Sides);
         var own = Content.Height - (Ribbon.GrowsDown ? Ribbon.Grown : 0) - lowered;
         var above = (Stage.Height - own) / 2 - ScreenTop - RibbonY;
         Ribbon.GrowsDown = Ribbon.Grown > 0 && above < Ribbon.Grown;

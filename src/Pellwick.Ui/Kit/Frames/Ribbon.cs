@@ -87,7 +87,7 @@ public sealed class Ribbon : Node
         }
     }
 
-    /// <summary>The widest it may grow for a long title, if wider than its usual width.</summary>
+    /// <summary>The widest it may grow for a long title; narrower than its usual width, the widest it may be.</summary>
     public float MostWidth
     {
         get;
@@ -117,10 +117,12 @@ public sealed class Ribbon : Node
 
     protected override void OnLayout()
     {
+        // A ribbon kept narrower than its usual width, as beside a close button, is no wider than it may be.
+        var least = MostWidth > 0 ? Math.Min(width, MostWidth) : width;
         var wide = Math.Clamp(
             Label.OneLineWidth * OneLineLeast + Tails + TitleInset,
-            width,
-            Math.Max(width, MostWidth)
+            least,
+            Math.Max(least, MostWidth)
         );
         var wordWidth = Label.WidestWord * OneLineLeast + Tails + TitleInset;
         // A title in two lines needs the band only as wide as its longer line: broken at the widest first, apart.
@@ -128,7 +130,7 @@ public sealed class Ribbon : Node
         {
             (measure.Text, measure.Width) = (Label.Text, wide - Tails - TitleInset);
             if (measure.TextLayout.Lines is { Count: > 1 } broken)
-                wide = Math.Clamp(broken.Max(line => line.Extents.Width) + Tails + TitleInset + 1, width, wide);
+                wide = Math.Clamp(broken.Max(line => line.Extents.Width) + Tails + TitleInset + 1, least, wide);
         }
         Widen(wide);
         var lines = Label.TextLayout.Lines;
