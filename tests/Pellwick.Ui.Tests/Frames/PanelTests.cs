@@ -41,7 +41,7 @@ public sealed class PanelTests : GameTest
     [Fact]
     public void A_title_of_one_long_word_widens_the_panel_within_the_screen_to_keep_the_word_whole_at_a_titles_size()
     {
-        var (word, usual) = (Titled("Sternschnuppennacht", 400), Titled("Einstellungen", 400));
+        var (word, usual) = (Titled("Mondscheingeschichten", 400), Titled("Einstellungen", 400));
 
         Assert.InRange(word.Width, 980.5f, Stage.Width - 60);
         Assert.Single(word.Title.TextLayout.Lines);

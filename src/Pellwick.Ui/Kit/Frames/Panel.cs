@@ -25,7 +25,8 @@ public class Panel : Stack, IThemed
     const float RibbonSide = 20;
 
     // The close button's middle stands this far in from the panel's top right corner, and the ribbon's tails keep this
-    // far clear of the button: a panel that can be closed keeps its ribbon as much narrower at both sides.
+    // far clear of the button: while it shows, a ribbon keeps as far in at both sides, and one for a title too long for
+    // that leans away from the button, as far as its other tail may go.
     const float CloseInset = 30;
     const float CloseGap = 16;
     const float CloseSide = CloseInset + Kit.CloseSize / 2 + CloseGap;
@@ -43,6 +44,7 @@ public class Panel : Stack, IThemed
     const float ScreenSide = 30;
 
     readonly bool titled;
+    readonly float usualRibbon;
     float width;
     float lowered;
 
@@ -58,8 +60,9 @@ public class Panel : Stack, IThemed
             Padding = new(Margin, title is null ? Margin : TitleRoom, Margin, Margin + 14),
         };
         CloseButton = Kit.CloseButton().OnCorner(inset: CloseInset).With(button => button.Active = closable);
+        usualRibbon = Math.Min(width - 140, 860);
         // A long title may widen its ribbon nearly as far as the panel's own sides, or its close button.
-        Ribbon = new Ribbon(title, Math.Min(width - 140, 860), theme?.Ribbon, mostWidth: width - 2 * Sides)
+        Ribbon = new Ribbon(title, usualRibbon, theme?.Ribbon, mostWidth: width - RibbonSide - Sides)
         {
             IgnoreLayout = true,
             Active = title is not null,
@@ -148,8 +151,12 @@ public class Panel : Stack, IThemed
     // below the screen's top strip lowers the ribbon into itself as far as it must, and its content with it.
     void PlaceRibbon()
     {
-        var wide = Widened(Ribbon.WordWidth + 2 * Sides);
-        (Content.Width, Ribbon.MostWidth) = (wide, wide - 2 * Sides);
+        var sides = Sides;
+        var wide = Widened(Ribbon.WordWidth + RibbonSide + sides);
+        Content.Width = wide;
+        (Ribbon.UsualWidth, Ribbon.MostWidth) = (Math.Min(usualRibbon, wide - 2 * sides), wide - RibbonSide - sides);
+        // Wider than the room the close button leaves at both sides, the ribbon leans away from the button.
+        Ribbon.X = -Math.Max(0, Ribbon.Width - (wide - 2 * sides)) / 2;
         var own = Content.Height - (Ribbon.GrowsDown ? Ribbon.Grown : 0) - lowered;
         var above = (Stage.Height - own) / 2 - ScreenTop - RibbonY;
         Ribbon.GrowsDown = Ribbon.Grown > 0 && above < Ribbon.Grown;

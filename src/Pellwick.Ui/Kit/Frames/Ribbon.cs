@@ -30,13 +30,12 @@ public sealed class Ribbon : Node
 
     readonly Shape[] tails;
     readonly Shape band;
-    readonly float width;
     readonly Label measure = Kit.Numeral("", TitleSize).With(title => title.OneLineLeast = OneLineLeast);
 
     /// <param name="mostWidth">The widest it may grow for a long title, if wider than its usual width.</param>
     public Ribbon(string? key = null, float width = 840, Color? color = null, float mostWidth = 0)
     {
-        (this.width, MostWidth) = (width, mostWidth);
+        (UsualWidth, MostWidth) = (width, mostWidth);
         var length = width - Tails;
         (Size, Overhang, FrameKind) = (new(width, Tall), Overhang.Top, FrameKind.Ribbon);
         Label = Kit.Numeral(Kit.Localised(key), TitleSize)
@@ -87,7 +86,20 @@ public sealed class Ribbon : Node
         }
     }
 
-    /// <summary>The widest it may grow for a long title; narrower than its usual width, the widest it may be.</summary>
+    /// <summary>How wide it is for a short title, as a panel keeps it clear of its close button.</summary>
+    public float UsualWidth
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            field = value;
+            InvalidateLayout();
+        }
+    }
+
+    /// <summary>The widest it may grow for a long title, if wider than its usual width.</summary>
     public float MostWidth
     {
         get;
@@ -117,8 +129,7 @@ public sealed class Ribbon : Node
 
     protected override void OnLayout()
     {
-        // A ribbon kept narrower than its usual width, as beside a close button, is no wider than it may be.
-        var least = MostWidth > 0 ? Math.Min(width, MostWidth) : width;
+        var least = UsualWidth;
         var wide = Math.Clamp(
             Label.OneLineWidth * OneLineLeast + Tails + TitleInset,
             least,
