@@ -52,6 +52,7 @@ public sealed class PanelTests : GameTest
     [Theory]
     [InlineData("Einstellungen")]
     [InlineData("Datenschutz-Einstellungen")]
+    [InlineData("Funkelndes Geheimnis")]
     [InlineData(LongTitle)]
     public void The_ribbons_tails_keep_clear_of_the_close_button_and_take_its_room_back_when_it_is_hidden(string title)
     {

@@ -62,10 +62,17 @@ public class Panel : Stack, IThemed
         CloseButton = Kit.CloseButton().OnCorner(inset: CloseInset).With(button => button.Active = closable);
         usualRibbon = Math.Min(width - 140, 860);
         // A long title may widen its ribbon nearly as far as the panel's own sides, or its close button.
-        Ribbon = new Ribbon(title, usualRibbon, theme?.Ribbon, mostWidth: width - RibbonSide - Sides)
+        // A ribbon shown later, for a panel made with none, keeps to these.
+        Ribbon = new Ribbon(
+            title,
+            Math.Min(usualRibbon, width - 2 * Sides),
+            theme?.Ribbon,
+            mostWidth: width - RibbonSide - Sides
+        )
         {
             IgnoreLayout = true,
             Active = title is not null,
+            CentredWidth = closable ? width - 2 * CloseSide : 0,
         }.At(Anchor.Top, 0, RibbonY);
         Node[] parts =
         [
@@ -156,7 +163,7 @@ public class Panel : Stack, IThemed
         Content.Width = wide;
         (Ribbon.UsualWidth, Ribbon.MostWidth) = (Math.Min(usualRibbon, wide - 2 * sides), wide - RibbonSide - sides);
         // Wider than the room the close button leaves at both sides, the ribbon leans away from the button.
-        Ribbon.X = -Math.Max(0, Ribbon.Width - (wide - 2 * sides)) / 2;
+        Ribbon.CentredWidth = wide - 2 * sides;
         var own = Content.Height - (Ribbon.GrowsDown ? Ribbon.Grown : 0) - lowered;
         var above = (Stage.Height - own) / 2 - ScreenTop - RibbonY;
         Ribbon.GrowsDown = Ribbon.Grown > 0 && above < Ribbon.Grown;

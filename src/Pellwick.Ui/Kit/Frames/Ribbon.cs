@@ -30,6 +30,7 @@ public sealed class Ribbon : Node
 
     readonly Shape[] tails;
     readonly Shape band;
+    float laidWidth;
     readonly Label measure = Kit.Numeral("", TitleSize).With(title => title.OneLineLeast = OneLineLeast);
 
     /// <param name="mostWidth">The widest it may grow for a long title, if wider than its usual width.</param>
@@ -99,6 +100,22 @@ public sealed class Ribbon : Node
         }
     }
 
+    /// <summary>
+    /// How wide it may be about its place, if it is to keep clear of something at one side, as a panel's close button:
+    /// wider, it leans away to the left by half of what it is wider. None when 0.
+    /// </summary>
+    public float CentredWidth
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            field = value;
+            InvalidateLayout();
+        }
+    }
+
     /// <summary>The widest it may grow for a long title, if wider than its usual width.</summary>
     public float MostWidth
     {
@@ -118,7 +135,7 @@ public sealed class Ribbon : Node
     /// <summary>How much taller than one line's band a second line made it.</summary>
     public float Grown { get; private set; }
 
-    /// <summary>The title's lines or its longest word changed what the ribbon needs.</summary>
+    /// <summary>The title's lines, its longest word or the ribbon's width changed what the ribbon needs.</summary>
     public event Action? NeedsChanged;
 
     protected override void OnChildRectChanged(Node child)
@@ -146,8 +163,10 @@ public sealed class Ribbon : Node
         Widen(wide);
         var lines = Label.TextLayout.Lines;
         var more = lines.Count > 1 ? Math.Max(0, Label.Height - lines[0].Extents.Height) : 0;
-        var changed = (Grown, WordWidth) != (more, wordWidth);
-        (Grown, WordWidth) = (more, wordWidth);
+        var changed = (Grown, WordWidth, laidWidth) != (more, wordWidth, wide);
+        (Grown, WordWidth, laidWidth) = (more, wordWidth, wide);
+        if (CentredWidth > 0)
+            X = -Math.Max(0, wide - CentredWidth) / 2;
         band.Height = BandHeight + more;
         // Growing up, the foot stays where it stood and what more lines need is added above; growing down, the
         // ribbon is as much taller, and its top stays.
