@@ -117,10 +117,13 @@ public static class Kit
             Name = System.IO.Path.GetFileName(icon?.Name) ?? "Button",
         };
 
+    /// <summary>How wide the close button's round face is drawn.</summary>
+    public const float CloseSize = 124;
+
     /// <summary>With no action given, it closes the popup that it is in.</summary>
     public static VeskCoreButton CloseButton(Action? onClick = null)
     {
-        var button = Tappable(new Picture("ui/close", 124)).Named("Close");
+        var button = Tappable(new Picture("ui/close", CloseSize)).Named("Close");
         button.Clicked += onClick ?? (() => button.GetInParents<Popup>()?.OnCloseClicked());
         return button;
     }
