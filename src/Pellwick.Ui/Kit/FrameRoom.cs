@@ -17,5 +17,6 @@ static class FrameRoom
         LayoutCheck.Padding[FrameKind.Button] = KitButton.LeastPadding;
         LayoutCheck.Padding[FrameKind.Row] = ListRow.RowPadding;
         LayoutCheck.RibbonTitleSize = Ribbon.TitleSize;
+        LayoutCheck.ScreenMargin = Kit.ScreenMargin;
     }
 }
