@@ -1,10 +1,8 @@
-using Pellwick.Ui.Popups;
-
 namespace Pellwick.Ui;
 
 /// <summary>
 /// One-off celebrations, from the middle of a node on a canvas. They clear up after themselves, and fly behind words:
-/// sparks behind those of the node they burst from, confetti behind all of its popup's, or its panel's.
+/// sparks behind those of the node they burst from, confetti behind all those of the panel it bursts in.
 /// </summary>
 public static class Bursts
 {
@@ -58,16 +56,14 @@ public static class Bursts
             }
         );
 
-    // The popup that a node is shown in, or else the panel, whose words a shower of confetti keeps behind.
+    // The panel that a node is shown in, whose words a shower of confetti keeps behind; or else the node itself. A
+    // screen without a panel places its confetti where it wants it under its words.
     static Node Page(Node at)
     {
-        Node? panel = null;
         for (var node = (Node?)at; node is not null; node = node.Parent)
-            if (node is Popup popup)
-                return popup.Main;
-            else if (node is Panel && panel is null)
-                panel = node;
-        return panel ?? at;
+            if (node is Panel)
+                return node;
+        return at;
     }
 
     /// <summary>
