@@ -3,8 +3,8 @@ using System.Runtime.CompilerServices;
 namespace Pellwick.Ui;
 
 /// <summary>
-/// Tells the layout check how much room each kind of the kit's frames keeps around its words, and the size at which the
-/// kit sets a ribbon's title.
+/// Tells the layout check how much room each kind of the kit's frames keeps around its words, the room a frame of words
+/// keeps from the screen's edges, and the size at which the kit sets a ribbon's title.
 /// </summary>
 static class FrameRoom
 {
