@@ -14,6 +14,11 @@ public static class Kit
     /// <summary>The width of the line around slots and tags.</summary>
     public const float ThinLine = 4;
 
+    /// <summary>
+    /// The room that a frame of words laid on the screen by itself, as a tip's bubble, keeps from the screen's edges.
+    /// </summary>
+    public const float ScreenMargin = 20;
+
     /// <summary>The least size of text that a player can read on the stage.</summary>
     public const float LeastText = LayoutCheck.LeastFontSize;
 
