@@ -9,7 +9,8 @@ namespace Pellwick.Events.StorySeason.Screens.Pass;
 /// </summary>
 internal sealed class StorySeasonMergeBattlePassSlot : Stack
 {
-    public const float SlotWidth = 250;
+    public const float SlotWidth = 250,
+        SlotHeight = 300;
     public const string StatePrefix = "MergeBattlePassPopupItemSlot_";
     public const string Claimed = "Claimed",
         Reached = "Reached",
@@ -49,7 +50,7 @@ internal sealed class StorySeasonMergeBattlePassSlot : Stack
     public StorySeasonMergeBattlePassSlot(string name)
     {
         Name = name;
-        Size = new(SlotWidth, 300);
+        Size = new(SlotWidth, SlotHeight);
         btnClaim = Kit.SmallButton("story_season_merge_collect_button", OnClick, width: 210).Named("Claim");
         // A tap on the reward shows what it holds, when it has anything to show.
         reward.Back.HitTarget = true;
