@@ -10,7 +10,7 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
     const float OverscrollGive = 0.55f;
 
     (float Offset, float Pointer) grabbed;
-    (float From, float To, float Seconds, float Elapsed)? glide;
+    (float From, float To, float Seconds, float Elapsed, Ease Ease)? glide;
     float lastOffset;
 
     public ScrollView(Axis axis = Axis.Vertical, float spacing = 0)
@@ -98,23 +98,24 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
 
     public void Stop() => (Velocity, glide) = (0, null);
 
-    public void ScrollTo(float offset, float seconds = 0)
+    /// <summary>Goes to an offset, at once or gliding over some seconds along an ease (by default fast, then slowing).</summary>
+    public void ScrollTo(float offset, float seconds = 0, Ease ease = Ease.OutCubic)
     {
         ForceLayout();
         Stop();
         if (seconds > 0)
-            glide = (Offset, Clamped(offset), seconds, 0);
+            glide = (Offset, Clamped(offset), seconds, 0, ease);
         else
             Offset = Clamped(offset);
     }
 
     /// <summary>Brings something in the content to the start of the view (0), its middle (0.5) or its end (1).</summary>
-    public void ScrollTo(Node target, float seconds = 0, float place = 0.5f)
+    public void ScrollTo(Node target, float seconds = 0, float place = 0.5f, Ease ease = Ease.OutCubic)
     {
         ForceLayout();
         var bounds = target.BoundsIn(Content);
         var start = Axis == Axis.Vertical ? -bounds.Top : bounds.Left;
-        ScrollTo(start - (ViewLength - bounds.Size[(int)Axis]) * place, seconds);
+        ScrollTo(start - (ViewLength - bounds.Size[(int)Axis]) * place, seconds, ease);
     }
 
     public virtual void OnPotentialDrag(PointerEvent e)
@@ -191,11 +192,11 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
             return;
         if (IsDragging)
             Velocity = float.Lerp(Velocity, (Offset - lastOffset) / seconds, Math.Min(1, seconds * 20));
-        else if (glide is var (from, to, length, elapsed))
+        else if (glide is var (from, to, length, elapsed, ease))
         {
             var share = Math.Min(1, (elapsed + seconds) / length);
-            glide = share < 1 ? (from, to, length, elapsed + seconds) : null;
-            Offset = float.Lerp(from, to, 1 - MathF.Pow(1 - share, 3));
+            glide = share < 1 ? (from, to, length, elapsed + seconds, ease) : null;
+            Offset = float.Lerp(from, to, ease.At(share));
         }
         else if (IsMoving)
             Coast(seconds);

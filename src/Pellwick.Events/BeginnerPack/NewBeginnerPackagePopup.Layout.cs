@@ -12,7 +12,7 @@ partial class NewBeginnerPackagePopup
         buy.Name = "BeginnerPackBuy";
         return panel = new Panel("")
         {
-            new TimerPill(() => (model?.EndDate ?? DateTimeHelper.UtcNow) - DateTimeHelper.UtcNow),
+            new ActivityTimerPill(() => (model?.EndDate ?? DateTimeHelper.UtcNow) - DateTimeHelper.UtcNow),
             new Stack
             {
                 Kit.Sunburst(540, IsCozy ? Palette.Gold : Palette.Sky),

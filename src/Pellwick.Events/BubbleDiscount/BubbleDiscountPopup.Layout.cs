@@ -17,7 +17,7 @@ partial class BubbleDiscountPopup
         return new Panel("bubble_discount_title")
         {
             Kit.Heading("bubble_discount_subtitle"),
-            new TimerPill(() => (getEndUtc?.Invoke() ?? DateTimeHelper.UtcNow) - DateTimeHelper.UtcNow),
+            new ActivityTimerPill(() => (getEndUtc?.Invoke() ?? DateTimeHelper.UtcNow) - DateTimeHelper.UtcNow),
             new Stack { Kit.Sunburst(520, Palette.Sky), bubbles, tag }.Sized(840, 360),
             Kit.Body("bubble_discount_des").With(label => (label.Wrap, label.MaxWidth) = (true, 800)),
             new Footer { confirm },

@@ -24,8 +24,15 @@ partial class CoinDashPopup
 
     const int TrailDots = 3;
 
-    // The map is 980 wide; a racer stands with its head and rank flag inside either edge.
+    static readonly Vector2 MapSize = new(980, 1320);
+
+    // A racer stands with its head and rank flag inside either edge of the map.
     const float RacerReach = 490 - 80;
+
+    const float ChestSize = 130;
+
+    /// <summary>The chest of rank i + 1, in a row over the finish.</summary>
+    static Vector2 ChestAt(int i) => TrackPoints[^1] + new Vector2(-80 + i * 120, 190);
 
     // The host strolls in at the top left, over the water, where no racer stands; his word stays clear of the chests.
     static readonly Vector2 HarrisonShown = new(-340, 470),
@@ -70,7 +77,7 @@ partial class CoinDashPopup
 
     protected override Node Layout()
     {
-        track = new Stack { backgrounds }.Sized(980, 1320);
+        track = new Stack { backgrounds }.Sized(MapSize.X, MapSize.Y);
         for (var i = 1; i < TrackPoints.Length; i++)
         for (var dot = 1; dot <= TrailDots; dot++)
         {
@@ -79,14 +86,13 @@ partial class CoinDashPopup
         }
         foreach (var (i, point) in points.Index())
             track.Add(point.At(TrackPoints[i].X, TrackPoints[i].Y));
-        var finish = TrackPoints[^1];
         for (var i = 0; i < 3; i++)
         {
-            var at = new Vector2(finish.X - 80 + i * 120, finish.Y + 190);
+            var at = ChestAt(i);
             var rank = i + 1;
             track.Add(
                 Kit.Tappable(
-                        new Stack { closedChests[i], openedChests[i], chestOpenEffects[i] }.Sized(130),
+                        new Stack { closedChests[i], openedChests[i], chestOpenEffects[i] }.Sized(ChestSize),
                         () => ShowRewards(rank)
                     )
                     .Named($"btnReward{rank}")
@@ -135,7 +141,10 @@ partial class CoinDashPopup
             track.Add(racer);
     }
 
-    /// <summary>A finished race with the player on <see cref="debugPreviewRank"/>, for looking at the finish.</summary>
+    /// <summary>
+    /// A finished race with the player on <see cref="debugPreviewRank"/>, for looking at the finish; or, for a sample,
+    /// the race of <see cref="previewField"/> as it stands.
+    /// </summary>
     void BuildPreviewData()
     {
         var stages = CoinDashConfig.Read().Stages;
@@ -144,30 +153,32 @@ partial class CoinDashPopup
         cap = task?.RoundCap ?? 500;
         region = RegionOf(index, stages.Count, backgrounds.Length);
         endTimeUtc = DateTimeHelper.UtcNow.AddHours(1);
-        isRoundSettled = true;
+        isRoundSettled = previewField is null;
         var p = debugPreviewRank;
         roundPlayers =
-        [
-            .. Enumerable
-                .Range(0, racers.Length)
-                .Select(b =>
-                {
-                    var c =
-                        b == 0 ? p
-                        : b >= p ? b + 1
-                        : b;
-                    var score = c <= p ? cap : (int)Math.Round((1 - 0.1 * c) * cap, MidpointRounding.ToEven);
-                    return new ActivityBotSingleData
+            previewField
+            ??
+            [
+                .. Enumerable
+                    .Range(0, racers.Length)
+                    .Select(b =>
                     {
-                        Id = b == 0 ? ActivityBotSingleData.PlayerSelfId : "CoinDashPreview" + b,
-                        NickName = "Preview " + b,
-                        CurScore = score,
-                        CurRank = c,
-                        LastShowScore = c <= p ? (int)Math.Ceiling(0.7 * cap) : score,
-                    };
-                }),
-        ];
-        self = roundPlayers[0];
+                        var c =
+                            b == 0 ? p
+                            : b >= p ? b + 1
+                            : b;
+                        var score = c <= p ? cap : (int)Math.Round((1 - 0.1 * c) * cap, MidpointRounding.ToEven);
+                        return new ActivityBotSingleData
+                        {
+                            Id = b == 0 ? ActivityBotSingleData.PlayerSelfId : "CoinDashPreview" + b,
+                            NickName = "Preview " + b,
+                            CurScore = score,
+                            CurRank = c,
+                            LastShowScore = c <= p ? (int)Math.Ceiling(0.7 * cap) : score,
+                        };
+                    }),
+            ];
+        self = roundPlayers.FirstOrDefault(racer => racer.IsPlayer);
         ActivityRobotProfileHelper.EnsureProfiles(roundPlayers);
     }
 
@@ -179,9 +190,36 @@ partial class CoinDashPopup
     [Sample("coin-dash-finish")]
     static Task SampleFinish() => ShowSample(rank: 3, play: true);
 
-    static async Task ShowSample(int rank, bool play)
+    // The dash as a player first meets it, on the first stage: everyone set off from the slipway, the player has
+    // run 50 coins and one rival 25 since, and the rest none. The picture is taken once all stand still, before the
+    // host comes in.
+    [Sample("coin-dash-first", Seconds = 2.5f)]
+    static Task SampleFirst() =>
+        ShowSample(
+            rank: 1,
+            play: true,
+            field:
+            [
+                Racer("Bot_0", 0, 3),
+                Racer("Bot_1", 0, 4),
+                Racer(ActivityBotSingleData.PlayerSelfId, 50, 1),
+                Racer("Bot_2", 0, 5),
+                Racer("Bot_3", 25, 2),
+            ]
+        );
+
+    static ActivityBotSingleData Racer(string id, int score, int rank) =>
+        new()
+        {
+            Id = id,
+            NickName = id,
+            CurScore = score,
+            CurRank = rank,
+        };
+
+    static async Task ShowSample(int rank, bool play, List<ActivityBotSingleData>? field = null)
     {
-        var popup = new CoinDashPopup();
+        var popup = new CoinDashPopup { previewField = field };
         IUIMgr.Instance.Adopt(popup);
         popup.Init(Services.Get<CoinDashInstance>());
         popup.DebugPreviewFinish(rank);

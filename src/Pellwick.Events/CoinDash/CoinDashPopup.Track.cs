@@ -85,51 +85,98 @@ partial class CoinDashPopup
     }
 
     /// <summary>
-    /// Racers on one point stand side by side: the player in the middle, the others out by rank. A row that would
-    /// reach past the map's edge, as on the points near its sides, moves in as a whole to stand on the map.
+    /// Racers on one point stand together: the player, or else the best ranked, on the point, the others beside it
+    /// by turns left and right in order of rank, and where that place is taken, lies off the map or under the chests
+    /// or the host, in a row behind, a racer's height up. Every point keeps its own place free for a racer that lands
+    /// there, so that no racer stands on another's score or flag, whichever points they share.
     /// </summary>
     void Spread(bool snap)
     {
         var count = Math.Min(racers.Length, roundPlayers.Count);
-        var offsets = new float[count];
-        for (var i = 0; i < count; i++)
-            offsets[i] = StackOffset(SlotOf(i, count), racerStackSpacing);
-        for (var i = 0; i < count; i++)
-        {
-            var step = racerOccupiedSteps[i];
-            var shift = 0f;
-            if (step >= 0 && step < points.Length)
-            {
-                var row = Enumerable.Range(0, count).Where(j => racerOccupiedSteps[j] == step).Select(j => offsets[j]);
-                shift = ShiftOntoMap(points[step].Position.X, row.Min(), row.Max(), RacerReach);
-            }
-            racers[i].SetStackOffset(offsets[i] + shift, snap);
-        }
-    }
-
-    /// <summary>How far a row standing from <paramref name="least"/> to <paramref name="most"/> about a point at
-    /// <paramref name="x"/> moves so that it stays within <paramref name="reach"/> of the map's middle.</summary>
-    public static float ShiftOntoMap(float x, float least, float most, float reach) =>
-        x + least < -reach ? -reach - (x + least)
-        : x + most > reach ? reach - (x + most)
-        : 0;
-
-    int SlotOf(int i, int count)
-    {
-        var point = racerOccupiedSteps[i];
-        if (racers[i].IsSelf || point == -1)
-            return 0;
-        return Enumerable
+        var precedence = Enumerable
             .Range(0, count)
-            .Count(j =>
-                j != i
-                && racerOccupiedSteps[j] == point
-                && (racers[j].IsSelf || racers[j].Rank < racers[i].Rank || (racers[j].Rank == racers[i].Rank && j < i))
-            );
+            .OrderBy(i => racers[i].IsSelf ? 0 : 1)
+            .ThenBy(i => racers[i].Rank)
+            .ThenBy(i => i)
+            .ToArray();
+        var offsets = Arrange(StandPositions(), racerOccupiedSteps[..count], precedence, KeepOut(), racerStackSpacing);
+        for (var i = 0; i < count; i++)
+            racers[i].SetStackOffset(offsets[i], snap);
     }
 
-    /// <summary>0, then left and right by turns: −1, +1, −2, +2 spacings.</summary>
-    public static float StackOffset(int slot, float spacing) => spacing * ((slot + 1) / 2) * (slot % 2 == 1 ? -1 : 1);
+    /// <summary>What lies on the map above the racers' layer: the host, and the chests he stands beside.</summary>
+    Rect[] KeepOut() =>
+        [
+            Rect.Around(HarrisonShown, new(300)),
+            .. Enumerable.Range(0, 3).Select(i => Rect.Around(ChestAt(i), new(ChestSize))),
+        ];
+
+    /// <summary>
+    /// Where each racer stands off its point: racer i occupies point <paramref name="occupied"/>[i] (−1 in the air,
+    /// on its own path), and <paramref name="precedence"/> lists the racers from the one who stands on its point to
+    /// the last. A racer's room reaches from its score tag to its flag, <see cref="RacerRoom"/>; rooms do not
+    /// overlap, none lies on another point's own place, and none reaches off the map or into <paramref name="keepOut"/>,
+    /// where any place is free for it.
+    /// </summary>
+    public static Vector2[] Arrange(
+        IReadOnlyList<Vector2> stands,
+        IReadOnlyList<int> occupied,
+        IReadOnlyList<int> precedence,
+        IReadOnlyList<Rect> keepOut,
+        float spacing
+    )
+    {
+        var offsets = new Vector2[occupied.Count];
+        var taken = new List<Rect>();
+        var queues = new List<int>[stands.Count];
+        for (var point = 0; point < stands.Count; point++)
+            queues[point] = [.. precedence.Where(i => occupied[i] == point)];
+        foreach (var queue in queues.Where(queue => queue.Count > 0))
+            taken.Add(RoomAt(stands[occupied[queue[0]]]));
+        for (var slot = 1; slot < occupied.Count; slot++)
+        for (var point = 0; point < stands.Count; point++)
+        {
+            if (slot >= queues[point].Count)
+                continue;
+            var stand = stands[point];
+            var places = Places(spacing).Where(offset => OnMap(stand + offset)).ToList();
+            bool Clear(Vector2 offset) => !taken.Any(room => room.Overlaps(RoomAt(stand + offset)));
+            bool Spare(Vector2 offset) =>
+                !stands.Where((_, other) => other != point).Any(at => RoomAt(at).Overlaps(RoomAt(stand + offset)))
+                && !keepOut.Any(rect => rect.Overlaps(FootprintAt(stand + offset)));
+            // Where no place is left, a racer stands as near as there is room for it, then beside its point.
+            var chosen = places.FirstOrDefault(
+                offset => Clear(offset) && Spare(offset),
+                places.FirstOrDefault(Clear, places.FirstOrDefault())
+            );
+            offsets[queues[point][slot]] = chosen;
+            taken.Add(RoomAt(stand + chosen));
+        }
+        return offsets;
+    }
+
+    // Beside the point by turns left and right, then the same a row behind, and a second row behind that.
+    static IEnumerable<Vector2> Places(float spacing) =>
+        from row in Enumerable.Range(0, 3)
+        from column in (int[])[0, -1, 1, -2, 2]
+        where row > 0 || column != 0
+        select new Vector2(column * spacing, row * RacerRoom.Height);
+
+    /// <summary>The room a racer keeps about where it stands, from below its score tag to the top of its flag; racers
+    /// stand side by side a spacing apart, the flag of one over the edge of its neighbour's ring.</summary>
+    static readonly Rect RacerRoom = new(-50, -90, 100, 160);
+
+    /// <summary>All that a racer draws: its ring, its score tag below and its flag at the upper right.</summary>
+    static readonly Rect RacerFootprint = new(-52, -90, 122, 160);
+
+    static Rect RoomAt(Vector2 at) => new(RacerRoom.Min + at, RacerRoom.Size);
+
+    static Rect FootprintAt(Vector2 at) => new(RacerFootprint.Min + at, RacerFootprint.Size);
+
+    static bool OnMap(Vector2 at) =>
+        Math.Abs(at.X) <= RacerReach
+        && at.Y + RacerFootprint.Bottom >= -MapSize.Y / 2
+        && at.Y + RacerFootprint.Top <= MapSize.Y / 2;
 
     void RefreshChests(bool withEffects)
     {

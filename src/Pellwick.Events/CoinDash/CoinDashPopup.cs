@@ -34,6 +34,9 @@ internal sealed partial class CoinDashPopup : CoinDashPanel, ICoinDashPopup
         exitRequested,
         isRoundSettled,
         debugPreview;
+
+    // A field that a sample races in place of the preview's finished one.
+    List<ActivityBotSingleData>? previewField;
     int debugPreviewRank,
         cap,
         region;

@@ -17,10 +17,10 @@ internal sealed class CoinDashRacerView : Stack
     readonly Label txtRankSelf = Kit.Numeral("", 32);
     readonly Stack rankFlag;
     int score = -1;
-    float stackOffset,
+    Vector2 stackOffset,
         stackStartOffset,
-        targetStackOffset,
-        stackElapsed = StackMoveDuration;
+        targetStackOffset;
+    float stackElapsed = StackMoveDuration;
 
     public CoinDashRacerView()
     {
@@ -57,7 +57,12 @@ internal sealed class CoinDashRacerView : Stack
         (txtScoreSelf.Active, txtScore.Active) = (IsSelf, !IsSelf);
         Motion = new(positions, cap);
         Motion.Snap(Math.Min(player.LastShowScore, TargetScore));
-        (stackOffset, stackStartOffset, targetStackOffset, stackElapsed) = (0, 0, 0, StackMoveDuration);
+        (stackOffset, stackStartOffset, targetStackOffset, stackElapsed) = (
+            default,
+            default,
+            default,
+            StackMoveDuration
+        );
         score = -1;
         Render(0);
     }
@@ -65,7 +70,7 @@ internal sealed class CoinDashRacerView : Stack
     public void SetLabels(bool showScore, bool showRank) =>
         (scoreObjects.Active, rankFlag.Active) = (showScore, showRank);
 
-    public void SetStackOffset(float offset, bool snap)
+    public void SetStackOffset(Vector2 offset, bool snap)
     {
         if (snap)
         {
@@ -89,7 +94,7 @@ internal sealed class CoinDashRacerView : Stack
         stackElapsed = Math.Min(stackElapsed + deltaTime, StackMoveDuration);
         var t = Math.Clamp(stackElapsed / StackMoveDuration, 0, 1);
         stackOffset = stackStartOffset + (targetStackOffset - stackStartOffset) * (3 * t * t - 2 * t * t * t);
-        var position = Motion.Position + new Vector2(stackOffset, 0);
+        var position = Motion.Position + stackOffset;
         if (Vector2.DistanceSquared(position, Position) >= 1e-10f)
             Position = position;
         var scale = new Vector2(Motion.Scale.X, Motion.Scale.Y);

@@ -28,7 +28,7 @@ partial class CoinPvePopup
         button = Kit.PrimaryButton("activity_coin_pve_go_button", () => OnClickButtonPanel().Forget());
         return panel = new Panel("activity_coin_pve_title")
         {
-            new TimerPill(() =>
+            new ActivityTimerPill(() =>
                 (endOverride ?? instance?.GetBaseData()?.GetEndUtc() ?? DateTimeHelper.UtcNow) - DateTimeHelper.UtcNow
             ),
             character,

@@ -13,7 +13,7 @@ internal sealed class EnergyBattlePassMainPopup : Popup, IEnergyBattlePassMainPo
     const float ClaimScrollDuration = 0.25f;
     const float ListHeight = 1180;
 
-    readonly TimerPill txtTime = new();
+    readonly ActivityTimerPill txtTime = new();
     readonly Label txtBuydes = Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 600));
     readonly Label txtBoughtDes = Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 600));
     readonly Label txtMax = Kit.Caption();
@@ -177,7 +177,11 @@ internal sealed class EnergyBattlePassMainPopup : Popup, IEnergyBattlePassMainPo
             item.Model!.PreviousCoin < item.Model.MaxCoin && item.Model.MaxCoin <= item.Model.CurrentCoin
         );
         if (crossing >= 0)
-            scrollRect.ScrollTo(rolling[crossing], ItemProgressAnimDuration + ItemRollInterval * crossing);
+            scrollRect.ScrollTo(
+                rolling[crossing],
+                ItemProgressAnimDuration + ItemRollInterval * crossing,
+                ease: Ease.Linear
+            );
         foreach (var (k, item) in rolling.Index())
             item.Roll(ItemProgressAnimDuration + ItemRollInterval * k);
     }
@@ -195,7 +199,7 @@ internal sealed class EnergyBattlePassMainPopup : Popup, IEnergyBattlePassMainPo
         var claimable = items.Where(item => item.Active && item.IsClaimable).ToList();
         if (claimable.Count == 0 || claimable.Any(IsInView))
             return;
-        scrollRect.ScrollTo(claimable[^1], ClaimScrollDuration, place: 0);
+        scrollRect.ScrollTo(claimable[^1], ClaimScrollDuration, place: 0, Ease.OutQuad);
     }
 
     bool IsInView(EnergyBattlePassMainPopupItem item)

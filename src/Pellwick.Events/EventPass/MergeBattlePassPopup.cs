@@ -133,7 +133,7 @@ internal sealed partial class MergeBattlePassPopup : Popup, IMergeBattlePassPopu
         var reached = items.Where(item => item.HasPendingReaching).ToList();
         if (reached.Count == 0)
             return;
-        scroll.ScrollTo(reached[^1], reached.Count * ReachingInterval);
+        scroll.ScrollTo(reached[^1], reached.Count * ReachingInterval, ease: Ease.Linear);
         var sequence = this.Sequence();
         foreach (var item in reached)
             sequence.AppendCallback(item.PlayReaching).AppendInterval(ReachingInterval);

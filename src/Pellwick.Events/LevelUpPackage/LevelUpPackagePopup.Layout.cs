@@ -28,7 +28,7 @@ partial class LevelUpPackagePopup
         realPriceRow = new Stack { realPrice, strike };
         return panel = new Panel("")
         {
-            new TimerPill(() => (model?.EndTime ?? DateTimeHelper.UtcNow) - DateTimeHelper.UtcNow),
+            new ActivityTimerPill(() => (model?.EndTime ?? DateTimeHelper.UtcNow) - DateTimeHelper.UtcNow),
             new Stack
             {
                 Kit.Sunburst(520, Palette.Gold),

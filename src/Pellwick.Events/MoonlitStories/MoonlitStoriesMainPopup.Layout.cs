@@ -17,7 +17,7 @@ partial class MoonlitStoriesMainPopup
 
     protected override Node Layout()
     {
-        countdown = new TimerPill(Remaining);
+        countdown = new ActivityTimerPill(Remaining);
         return panel = new Panel(MoonlitStoriesUiService.TitleKey, 1020)
         {
             new Row(24) { countdown, Kit.InfoButton(ToggleTips).Named("TipsButton") },

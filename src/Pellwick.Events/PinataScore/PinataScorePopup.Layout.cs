@@ -32,7 +32,7 @@ partial class PinataScorePopup
         btnSure.Name = "PinataScoreButton";
         return panel = new Panel("activity_pinatascore_title_beachescape")
         {
-            new TimerPill(() =>
+            new ActivityTimerPill(() =>
                 (endOverride ?? instance?.GetBaseData()?.GetEndUtc() ?? DateTimeHelper.UtcNow) - DateTimeHelper.UtcNow
             ),
             playerArea,

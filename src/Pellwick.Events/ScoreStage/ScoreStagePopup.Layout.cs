@@ -21,7 +21,7 @@ partial class ScoreStagePopup
     {
         return new Panel("activity_scorestage_springtimebonus_title", 1020)
         {
-            new Row(24) { new TimerPill(Remaining), Kit.InfoButton(tips.Toggle).Named("TipsButton") },
+            new Row(24) { new ActivityTimerPill(Remaining), Kit.InfoButton(tips.Toggle).Named("TipsButton") },
             grandPrize,
             new Row(16) { bar, new Stack { Kit.Glow(170, Palette.Berry), nextReward }.Sized(150, 150) },
             new Stack

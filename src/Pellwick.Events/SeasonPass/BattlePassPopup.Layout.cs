@@ -7,7 +7,7 @@ partial class BattlePassPopup
     const float PathLaneWidth = 120;
     const float PathLineWidth = 18;
 
-    readonly TimerPill countdown = new();
+    readonly ActivityTimerPill countdown = new();
     readonly ProgressBar barNormal = new(BarWidth, 70, Palette.Coral);
     readonly ProgressBar barDeluxe = new(BarWidth, 70, Palette.Plum);
     readonly Label txtProgress = Kit.Numeral("", 44);

@@ -12,7 +12,7 @@ partial class ThemeGiftPackMainPopup
         buy.Name = "ThemeGiftPackBuy";
         return panel = new Panel("")
         {
-            new TimerPill(() => (model?.EndTime ?? DateTimeHelper.UtcNow) - DateTimeHelper.UtcNow),
+            new ActivityTimerPill(() => (model?.EndTime ?? DateTimeHelper.UtcNow) - DateTimeHelper.UtcNow),
             new Stack { Kit.Sunburst(520, Palette.Berry), new Picture(ThemeGiftPackArt.Carousel, 330).Float() }.Sized(
                 840,
                 350

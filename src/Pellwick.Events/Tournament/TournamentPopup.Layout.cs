@@ -33,7 +33,7 @@ partial class TournamentPopup
         var edge = ListHeight / 2 - TournamentPopupNormalItem.RowHeight / 2;
         return new Panel("activity_tournament_title", PanelWidth, theme: TournamentArt.Theme)
         {
-            new TimerPill(() =>
+            new ActivityTimerPill(() =>
                 instance is { IsOver: false, EndUtc: { } end } ? end - DateTimeHelper.UtcNow : TimeSpan.Zero
             ),
             new Row(16) { txtInfo, Kit.InfoButton(OpenHowToPlay).Named("TournamentHowToPlay") },

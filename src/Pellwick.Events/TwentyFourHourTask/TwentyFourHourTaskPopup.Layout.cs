@@ -26,7 +26,7 @@ partial class TwentyFourHourTaskPopup
         return new Panel("activity_disco_title")
         {
             description,
-            new TimerPill(() => (endOverride ?? EndUtc) - DateTimeHelper.UtcNow),
+            new ActivityTimerPill(() => (endOverride ?? EndUtc) - DateTimeHelper.UtcNow),
             new Row(24)
             {
                 new Picture(TwentyFourHourTaskArt.Emblem, 120).With(ball => ball.Spin(secondsPerTurn: 6)),

@@ -22,6 +22,24 @@ public class ControlTests : ScreenTest
         Assert.Equal(0, view.Offset);
     }
 
+    [Theory]
+    [InlineData(null, 800 * 0.578125f)]
+    [InlineData(Ease.Linear, 200)]
+    [InlineData(Ease.OutQuad, 350)]
+    [InlineData(Ease.SmoothStep, 125)]
+    public void AScrollGlidesAlongTheEaseItIsGiven(Ease? ease, float afterAQuarter)
+    {
+        var view = Show(new ScrollView { new Node().Sized(400, 1200) }.Sized(400));
+        if (ease is { } given)
+            view.ScrollTo(800, 1, given);
+        else
+            view.ScrollTo(800, 1);
+        Host.Step(0.25);
+        Assert.Equal(afterAQuarter, view.Offset, 0.5f);
+        Host.Run(1);
+        Assert.Equal((800, false), (view.Offset, view.IsMoving));
+    }
+
     [Fact]
     public void AViewShowsAndLetsTapsThroughOnlyBetweenItsReservedBands()
     {

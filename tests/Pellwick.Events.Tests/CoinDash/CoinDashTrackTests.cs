@@ -65,26 +65,42 @@ public sealed class CoinDashTrackTests
         Assert.InRange(seconds, 0.17f, 0.2f);
     }
 
-    [Theory]
-    [InlineData(0, 0f)]
-    [InlineData(1, -60f)]
-    [InlineData(2, 60f)]
-    [InlineData(3, -120f)]
-    [InlineData(4, 120f)]
-    public void Racers_on_one_point_stand_out_left_and_right_by_turns(int slot, float offset) =>
-        Assert.Equal(offset, CoinDashPopup.StackOffset(slot, 60));
+    static Vector2[] Arrange(Vector2[] stands, int[] occupied, Rect[]? keepOut = null) =>
+        CoinDashPopup.Arrange(stands, occupied, [.. Enumerable.Range(0, occupied.Length)], keepOut ?? [], 100);
+
+    [Fact]
+    public void Racers_on_one_point_stand_on_it_and_beside_it_left_and_right_by_turns()
+    {
+        var offsets = CoinDashPopup.Arrange([new(0, 0)], [0, 0, 0], [2, 0, 1], [], 100);
+
+        Assert.Equal([new(-100, 0), new(100, 0), Vector2.Zero], offsets);
+    }
+
+    [Fact]
+    public void A_place_that_another_point_keeps_or_that_lies_under_the_host_sends_a_racer_a_row_behind()
+    {
+        var offsets = Arrange([new(0, 0), new(160, -50)], [0, 0, 0, 1], [new(-150, -100, 50, 200)]);
+
+        Assert.Equal([Vector2.Zero, new(0, 160), new(100, 160), Vector2.Zero], offsets);
+    }
+
+    // The harbour's slipway, the first buoy beside it and the next, as the track lays them, each with its stand.
+    static readonly Vector2[] Slipway = [new(-330, -430), new(-70, -480), new(200, -430)];
 
     [Theory]
-    [InlineData(0, -100, 100, 0)]
-    [InlineData(-330, -200, 200, 100)]
-    [InlineData(350, -200, 100, -20)]
-    [InlineData(-330, 0, 0, 0)]
-    public void A_row_of_racers_at_a_point_near_an_edge_moves_in_whole_onto_the_map(
-        float x,
-        float least,
-        float most,
-        float shift
-    ) => Assert.Equal(shift, CoinDashPopup.ShiftOntoMap(x, least, most, 430));
+    [InlineData(new[] { 0, 0, 0, 0, 0 })]
+    [InlineData(new[] { 0, 0, 1, 0, 0 })]
+    [InlineData(new[] { 0, 0, 0, 1, 1 })]
+    [InlineData(new[] { 1, 1, 1, 0, 2 })]
+    [InlineData(new[] { 2, 1, 2, 1, 2 })]
+    public void No_racer_stands_on_another_s_score_or_flag_whichever_points_they_share(int[] occupied)
+    {
+        var at = Arrange(Slipway, occupied).Select((offset, i) => Slipway[occupied[i]] + offset).ToArray();
+
+        foreach (var (a, b) in at.SelectMany((a, i) => at.Skip(i + 1).Select(b => (a, b))))
+            Assert.True(Math.Abs(a.X - b.X) >= 100 || Math.Abs(a.Y - b.Y) >= 160, $"{a} and {b} overlap");
+        Assert.All(at, place => Assert.InRange(place.X, -410, 410));
+    }
 
     [Theory]
     [InlineData(0, 12, 3, 0)]

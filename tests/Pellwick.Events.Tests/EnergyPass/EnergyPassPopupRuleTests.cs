@@ -110,6 +110,38 @@ public sealed class EnergyPassPopupRuleTests : EnergyPassTest
         int expectedTop
     )
     {
+        var (rows, list, items) = OpenLadder(stillClaimable);
+        float TopOf(int row) => -items[row].BoundsIn(list.Content).Top;
+        Assert.Equal(0, list.Offset);
+        Assert.True(TopOf(4) < list.ViewLength && TopOf(5) > list.ViewLength, "row 4 is cut, row 5 below the view");
+        Assert.True(TopOf(7) < list.MaxOffset, "row 7 can be brought to the top");
+
+        items[0].Subtree().OfType<KitButton>().Single(button => button.Name == "ClaimMilestone").Click();
+        Host.Run(1);
+
+        Assert.True(rows[0].IsClaimed);
+        Assert.Equal(expectedTop < 0 ? 0 : TopOf(expectedTop), list.Offset, 1f);
+    }
+
+    [Fact]
+    public void The_claim_scroll_eases_out_quadratically_over_a_quarter_second()
+    {
+        var (_, list, items) = OpenLadder([5, 7]);
+        var top = -items[7].BoundsIn(list.Content).Top;
+        items[0].Subtree().OfType<KitButton>().Single(button => button.Name == "ClaimMilestone").Click();
+        Host.Step(0.125);
+        Assert.Equal(top * 0.75f, list.Offset, 1f);
+        Host.Step(0.125);
+        Assert.Equal(top, list.Offset, 1f);
+    }
+
+    /// <summary>The bought ladder above, opened and settled.</summary>
+    (
+        List<EnergyBattlePassMainPopupItemModel> Rows,
+        ScrollView List,
+        List<EnergyBattlePassMainPopupItem> Items
+    ) OpenLadder(int[] stillClaimable)
+    {
         var rows = Enumerable
             .Range(0, 12)
             .Select(i => new EnergyBattlePassMainPopupItemModel
@@ -138,15 +170,6 @@ public sealed class EnergyPassPopupRuleTests : EnergyPassTest
         Host.Run(1);
         var list = (ScrollView)popup.FindDescendant("Milestones")!;
         var items = popup.Subtree().OfType<EnergyBattlePassMainPopupItem>().ToList();
-        float TopOf(int row) => -items[row].BoundsIn(list.Content).Top;
-        Assert.Equal(0, list.Offset);
-        Assert.True(TopOf(4) < list.ViewLength && TopOf(5) > list.ViewLength, "row 4 is cut, row 5 below the view");
-        Assert.True(TopOf(7) < list.MaxOffset, "row 7 can be brought to the top");
-
-        items[0].Subtree().OfType<KitButton>().Single(button => button.Name == "ClaimMilestone").Click();
-        Host.Run(1);
-
-        Assert.True(rows[0].IsClaimed);
-        Assert.Equal(expectedTop < 0 ? 0 : TopOf(expectedTop), list.Offset, 1f);
+        return (rows, list, items);
     }
 }

@@ -71,4 +71,37 @@ public sealed class KitButtonTests : GameTest
         Assert.InRange(button.Height, height, float.PositiveInfinity);
         Assert.Empty(LayoutCheck.Find().Select(fault => $"{fault.Kind} {fault.Node.Path} {fault.What}"));
     }
+
+    /// <summary>
+    /// A word too long to stand beside the button's icon in its width keeps the whole width with the icon above it:
+    /// set no smaller than the kit lets words shrink, centred under the icon, clear of it, and the button grows taller
+    /// to hold both.
+    /// </summary>
+    [Theory]
+    [InlineData("Бесплатно")]
+    [InlineData("Free")]
+    public void An_icon_above_the_words_leaves_them_the_buttons_width(string words)
+    {
+        var button = new KitButton(words, Palette.Sky, width: 264, height: 108)
+        {
+            Icon = Sprites.Get("ui/ad"),
+            IconAbove = true,
+            MostWidth = 264,
+        };
+        Stage.Add(new Canvas { button });
+        Host.Step();
+
+        var (icon, label) = (
+            button.Subtree().OfType<Picture>().Single(picture => picture.Sprite == button.Icon),
+            button.Label
+        );
+        var (iconBox, wordsBox) = (icon.WorldRect, label.WorldRect);
+        Assert.Equal(264, button.Width, 0.5f);
+        Assert.InRange(button.Height, 108.5f, float.PositiveInfinity);
+        Assert.True(iconBox.Bottom >= wordsBox.Top - 0.5f, $"the icon ({iconBox}) stands above the words ({wordsBox})");
+        Assert.Equal(wordsBox.Center.X, iconBox.Center.X, 0.5f);
+        Assert.InRange(label.TextLayout.Shrink, 0.85f, 1);
+        Assert.Single(label.TextLayout.Lines);
+        Assert.Empty(LayoutCheck.Find().Select(fault => $"{fault.Kind} {fault.Node.Path} {fault.What}"));
+    }
 }

@@ -20,6 +20,9 @@ public enum Ease
 
     /// <summary>Holds the first value until the very end.</summary>
     Step,
+
+    /// <summary>Slow, fast, slow: t²(3 − 2t).</summary>
+    SmoothStep,
 }
 
 public static class Easing
@@ -48,6 +51,7 @@ public static class Easing
             Ease.OutElastic => 1 - float.Exp2(-10 * t) * float.CosPi(t * 20 / 3),
             Ease.OutBounce => Bounce(t),
             Ease.Step => 0,
+            Ease.SmoothStep => t * t * (3 - 2 * t),
             _ => t,
         };
 

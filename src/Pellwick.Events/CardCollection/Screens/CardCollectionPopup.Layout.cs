@@ -8,7 +8,7 @@ partial class CardCollectionPopup
     const float PanelWidth = 1120,
         GridHeight = 1180;
 
-    readonly TimerPill timer = new();
+    readonly ActivityTimerPill timer = new();
     readonly Label roundLabel = Kit.Caption();
     readonly Label starLabel = Kit.Numeral("0", 48, on: Palette.Ink);
     readonly Box progressBar = new(Palette.Berry, Box.Round) { Outline = new(Palette.Ink, 4), Pivot = new(0, 0.5f) };

@@ -13,7 +13,7 @@ internal abstract class EscapeChoicePopup<TFace> : Popup
     Action? onClose;
     bool answered;
 
-    protected TimerPill Countdown { get; } = new() { Name = "Countdown" };
+    protected ActivityTimerPill Countdown { get; } = new() { Name = "Countdown" };
 
     protected KitButton Later { get; private set; } = null!;
 

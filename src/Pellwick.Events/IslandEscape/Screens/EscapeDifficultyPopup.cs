@@ -21,7 +21,7 @@ internal sealed class EscapeDifficultyPopup : Popup, IEscapeDifficultyPopup, IPo
     ];
 
     readonly Option[] options = [.. Types.Select(type => new Option(type))];
-    readonly TimerPill countdown = new() { Name = "Countdown" };
+    readonly ActivityTimerPill countdown = new() { Name = "Countdown" };
     readonly Label rewardLine = Kit.Small("DungeonEscape01_des_04");
     readonly Row preview = new(18) { Name = "RewardPreview" };
     KitButton confirm = null!;

@@ -28,7 +28,7 @@ partial class EscapeMainPopup
         new(-150, GrandPrizeY - 105),
     ];
 
-    readonly TimerPill countdown = new() { Name = "Countdown" };
+    readonly ActivityTimerPill countdown = new() { Name = "Countdown" };
     readonly Label grandPrizeTitle = Kit.Heading("DungeonEscape01_title_03");
     readonly Label grandPrizeText = Kit.Small().With(label => (label.Wrap, label.MaxWidth) = (true, 500));
     readonly RewardSlot[] grandPrizeCells =

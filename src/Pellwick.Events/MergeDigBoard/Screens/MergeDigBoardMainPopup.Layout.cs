@@ -85,7 +85,7 @@ partial class MergeDigBoardMainPopup
         var top = new Column(14)
         {
             new Ribbon(MergeDigBoardText.KeyFor("title"), 760) { GrowsDown = true },
-            new TimerPill(Remaining),
+            new ActivityTimerPill(Remaining),
             // Each some spaces of the depth's figures apart: one space is how German or Russian group a figure's
             // thousands, and "12 800m" would read as one number. What the screen's width cannot hold, many tools or
             // a deep dig in a language of long words, goes on to a second line under the first, as even as the two

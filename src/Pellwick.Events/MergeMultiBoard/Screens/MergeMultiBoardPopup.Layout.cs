@@ -77,7 +77,7 @@ partial class MergeMultiBoardPopup
             new Column(10)
             {
                 new Ribbon("activity_mmb_title_lattehaze", 760),
-                new Row(24) { new TimerPill(Remaining), txtStage },
+                new Row(24) { new ActivityTimerPill(Remaining), txtStage },
             }.At(0, 1130),
             btnClose.At(480, 1150),
             new Row(18)

@@ -291,7 +291,7 @@ public abstract class MergeBoardHandbookPopup : Popup
             );
         if (group < 0 || group >= _groupInstances.Count)
             return;
-        scrollRect.ScrollTo(_groupYOffsets[group], ScrollAnimDuration);
+        scrollRect.ScrollTo(_groupYOffsets[group], ScrollAnimDuration, Ease.SmoothStep);
     }
 
     /// <summary>Pays each completed group in turn, then the final reward once every group is paid.</summary>

@@ -119,7 +119,11 @@ public sealed class SingleBoardMergePopupProgressController : Node
         if (centre - scroll.Offset <= width / 2)
             return;
         content.KillTweens();
-        scroll.ScrollTo(Math.Min(Math.Max(0, centre - width / 2), Math.Max(0, content.Size.X - width)), duration);
+        scroll.ScrollTo(
+            Math.Min(Math.Max(0, centre - width / 2), Math.Max(0, content.Size.X - width)),
+            duration,
+            Ease.Linear
+        );
     }
 
     public void PlayUnlockAnim(string chessKey)

@@ -13,7 +13,7 @@ internal sealed class TemplatePopup(int score, DateTime endUtc) : Popup
     protected override Node Layout() =>
         new Panel("template_title")
         {
-            new TimerPill(() => endUtc - DateTimeHelper.UtcNow),
+            new ActivityTimerPill(() => endUtc - DateTimeHelper.UtcNow),
             new Stack { Kit.Sunburst(460), new Picture(TemplateResHandler.Emblem, 300).Float() },
             Kit.Body("template_des"),
             new Row(20)

@@ -36,7 +36,7 @@ partial class WeeklyTaskPopup
             .Sized(ContentWidth, 230);
         return new Panel("activity_weekly_task_title", ContentWidth + 140)
         {
-            new TimerPill(() => (endOverride ?? Data?.EndUtc ?? DateTimeHelper.UtcNow) - DateTimeHelper.UtcNow),
+            new ActivityTimerPill(() => (endOverride ?? Data?.EndUtc ?? DateTimeHelper.UtcNow) - DateTimeHelper.UtcNow),
             // The points' name wraps before it would push the star chest out of the panel.
             new Row(30)
             {

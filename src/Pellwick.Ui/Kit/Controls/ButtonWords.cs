@@ -1,12 +1,13 @@
 namespace Pellwick.Ui;
 
 /// <summary>
-/// A button's words and the icon beside them, a little above the button's middle, clear of its lip. The room above
+/// A button's words and the icon beside them, or above them where the button is too narrow for both in one line, a
+/// little above the button's middle, clear of its lip. The room above
 /// and below the words runs from inside the button's line to the outer edge of their letters, outline and shadow
 /// counted, so that marks stacked over a capital keep it as plain letters do: such words sit lower, and the button
 /// grows taller where its height cannot hold them.
 /// </summary>
-sealed class ButtonWords(Label words, float lip) : IconRow(words)
+sealed class ButtonWords(Label words, Picture icon, float lip) : IconRow(words)
 {
     // The words sit a little above the middle: the room below them is this many times the lip's depth.
     const float Below = 1.8f;
@@ -28,15 +29,31 @@ sealed class ButtonWords(Label words, float lip) : IconRow(words)
     /// <summary>The button's height while its words need no more.</summary>
     public float Least { get; set; }
 
-    protected override void Arrange(List<Node> items)
+    /// <summary>Whether the icon stands above the words, centred over them, rather than beside them.</summary>
+    public bool IconAbove
     {
-        Padding = Fit(items);
-        base.Arrange(items);
+        get;
+        set
+        {
+            field = value;
+            InvalidateLayout();
+        }
     }
 
-    Insets Fit(List<Node> items)
+    protected override void Arrange(List<Node> items)
     {
-        var usual = new Insets(Sides, lip, Sides, lip * Below);
+        // An icon above the words takes its height and a gap of half the lip's depth off the room above them.
+        var gap = lip / 2;
+        var iconRoom = IconAbove && items.Contains(Words) && items.Remove(icon) ? icon.Height + gap : 0;
+        Padding = Fit(items, iconRoom);
+        base.Arrange(items);
+        if (iconRoom > 0)
+            Place(icon, new(Rect.X, Inner.Top + gap, Rect.Width, icon.Height), Align.Center);
+    }
+
+    Insets Fit(List<Node> items, float iconRoom)
+    {
+        var usual = new Insets(Sides, lip + iconRoom, Sides, lip * Below);
         if (!Words.Active || !items.Contains(Words) || Ink() is not var (rise, fall))
             return usual;
         var thick = Largest(items).Y;

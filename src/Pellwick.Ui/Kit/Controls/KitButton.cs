@@ -16,6 +16,10 @@ public class KitButton : VeskCoreButton, IFrameRoom
     public static readonly Insets LeastPadding = new(SideShare * SmallHeight, LipShare * SmallHeight);
     const float OneLineLeast = 0.85f;
 
+    // The icon's side as a share of the button's height: beside the words, and smaller above them.
+    const float BesideShare = 0.64f;
+    const float AboveShare = 0.4f;
+
     // The search for a shared size stops this near the size that fits.
     const float FitTolerance = 1e-4f;
 
@@ -25,17 +29,18 @@ public class KitButton : VeskCoreButton, IFrameRoom
     readonly Node leastSize;
     float least;
     readonly float lip;
+    readonly float height;
     float padding;
 
     /// <param name="width">The least: a long text widens it.</param>
     public KitButton(string text, Color color, Action? onClick = null, float width = 460, float height = UsualHeight)
         : base(onClick)
     {
-        (least, lip, FrameKind) = (width, height * LipShare, FrameKind.Button);
+        (least, lip, this.height, FrameKind) = (width, height * LipShare, height, FrameKind.Button);
         var radius = height * 0.34f;
         // A button lower than the small one keeps the small one's room at the sides of its words.
         padding = Math.Max(height * SideShare, LeastPadding.Left);
-        icon = new Picture(null, height * 0.64f).Hidden();
+        icon = new Picture(null, height * BesideShare).Hidden();
         Label = new(text, Math.Max(34, height * 0.4f)) { Active = text != "" };
         face = new Box(color, radius) { Outline = Kit.InkLine, Edge = new(color, lip) }.Holding(
             leastSize = new Node("Least") { Size = new(width, height) },
@@ -45,7 +50,10 @@ public class KitButton : VeskCoreButton, IFrameRoom
             }
                 .At(Anchor.TopEdge, 0, -12)
                 .Sized(-height * 0.22f, height * 0.3f),
-            content = new ButtonWords(Label, lip) { Line = Kit.InkLine.Width, Least = height }.Holding(icon, Label)
+            content = new ButtonWords(Label, icon, lip) { Line = Kit.InkLine.Width, Least = height }.Holding(
+                icon,
+                Label
+            )
         );
         Squashed = Add(face);
         Colors = ColorBlock.Default with { Disabled = Color.White };
@@ -121,6 +129,21 @@ public class KitButton : VeskCoreButton, IFrameRoom
         set
         {
             (icon.Sprite, icon.Active) = (value, value is not null);
+            FitWords();
+        }
+    }
+
+    /// <summary>
+    /// Whether the icon stands above the words, smaller, for a button too narrow to hold both in one line: the words
+    /// then have the button's whole width, and the button grows taller for the icon.
+    /// </summary>
+    public bool IconAbove
+    {
+        get => content.IconAbove;
+        set
+        {
+            content.IconAbove = value;
+            icon.Size = new(height * (value ? AboveShare : BesideShare));
             FitWords();
         }
     }
@@ -206,8 +229,8 @@ public class KitButton : VeskCoreButton, IFrameRoom
             shown[i].Label.MaxWidth = words[i] * step;
     }
 
-    // The button's width beside its words: the inset at either side, and the icon with its gap.
-    float Around => 2 * SideInset + (icon.Active ? icon.Width + Label.SpaceWidth : 0);
+    // The button's width beside its words: the inset at either side, and the icon with its gap when it is beside them.
+    float Around => 2 * SideInset + (icon.Active && !IconAbove ? icon.Width + Label.SpaceWidth : 0);
 
     // The words keep the lip's depth of room above them, however many lines they take.
     void FitRoom()

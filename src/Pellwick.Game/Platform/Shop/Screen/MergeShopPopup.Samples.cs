@@ -1,6 +1,7 @@
 namespace Pellwick.Game.Platform.Shop;
 
-// The shop as a player sees it on a first visit, and the item tab with a bought Daily Special.
+// The shop as a player sees it on a first visit, the item tab with a bought Daily Special, and the item tab while
+// each Daily Special can be had for an advert.
 partial class MergeShopPopup
 {
     [Sample("shop")]
@@ -9,14 +10,17 @@ partial class MergeShopPopup
     [Sample("shop-items")]
     static Task SampleItems() => ShowSample(left: false);
 
-    static Task ShowSample(bool left)
+    [Sample("shop-items-ads")]
+    static Task SampleItemsForAds() => ShowSample(left: false, ads: true);
+
+    static Task ShowSample(bool left, bool ads = false)
     {
         var popup = new MergeShopPopup();
-        popup.Init(SampleModel(popup, left));
+        popup.Init(SampleModel(popup, left, ads));
         return popup.Show();
     }
 
-    static MergeShopModel SampleModel(MergeShopPopup popup, bool left)
+    static MergeShopModel SampleModel(MergeShopPopup popup, bool left, bool ads)
     {
         MergeShopModel model = new()
         {
@@ -68,7 +72,14 @@ partial class MergeShopPopup
         var daily = Section(
             "DailySpecials",
             "shoppage_chess_dailya_title",
-            [Item("energy-case", 30, 1), Item("coin-box", 15, 0), Item("twin-sparks", 0, 1)]
+            ads
+                ?
+                [
+                    Item("energy-case", 0, 1, ad: true),
+                    Item("coin-box", 0, 1, ad: true),
+                    Item("twin-sparks", 0, 1, ad: true),
+                ]
+                : [Item("energy-case", 30, 1), Item("coin-box", 15, 0), Item("twin-sparks", 0, 1)]
         );
         daily.Elements.Add(new MergeShopSectionHotSaleRefreshElement(8 * 3600 + 125, Texts.Get("countdown_des")));
         items.Sections.Add(daily);
@@ -126,11 +137,11 @@ partial class MergeShopPopup
             RemainingCount = -1,
         };
 
-    static ShopSlot Item(string icon, int price, int left, bool rare = false) =>
+    static ShopSlot Item(string icon, int price, int left, bool rare = false, bool ad = false) =>
         new()
         {
             SectionType = ShopSectionType.HotSales,
-            PayType = ShopSlotPayType.Gem,
+            PayType = ad ? ShopSlotPayType.Ad : ShopSlotPayType.Gem,
             IconName = icon,
             RewardContent = icon,
             HasExclamationMark = true,

@@ -31,7 +31,7 @@ partial class ShopBanner
                 price,
                 new Row(30)
                 {
-                    new TimerPill(() => end - DateTimeHelper.UtcNow),
+                    new ActivityTimerPill(() => end - DateTimeHelper.UtcNow),
                     new KitButton(model.LocalizedPrice, Palette.Green, model.OnClickBuy, 300, 112)
                     {
                         Name = "BuyBanner",

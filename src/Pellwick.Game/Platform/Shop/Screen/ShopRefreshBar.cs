@@ -20,7 +20,7 @@ internal sealed class ShopRefreshBar : Row
             new Column(2)
             {
                 Kit.Text(refreshText ?? "", 36, Palette.SoftInk),
-                new TimerPill(() => endTime - DateTimeHelper.UtcNow),
+                new ActivityTimerPill(() => endTime - DateTimeHelper.UtcNow),
             }
         );
         if (refreshCost is not { } cost)

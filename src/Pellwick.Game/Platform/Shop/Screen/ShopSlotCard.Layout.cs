@@ -5,6 +5,10 @@ partial class ShopSlotCard
     const string GemIcon = "currency/gem";
     const float CardHeight = 445,
         DishHeight = 220,
+        CountHeight = 70,
+        ButtonHeight = 108,
+        // An item's count of what is left takes one line of its words; the room it leaves goes to the buttons.
+        LeftHeight = 44,
         IconSize = 160,
         GemSide = 56,
         GemGap = 6;
@@ -23,6 +27,8 @@ partial class ShopSlotCard
     readonly Label txtLeft = Kit.Text("", 38, Palette.SoftInk);
     readonly Label txtSellOut = Kit.Text(Texts.Get("shoppage_chess_sold_out"), 52);
     readonly Stack dish = new();
+    readonly Stack count = new();
+    readonly Stack buttons = new();
     readonly KitButton btnSureClick;
     readonly KitButton btnAdClick;
     readonly VeskCoreButton btnExclamation;
@@ -33,11 +39,25 @@ partial class ShopSlotCard
     public ShopSlotCard(float width)
     {
         Name = "ShopSlot";
-        btnSureClick = new KitButton("", Palette.Green, () => onBuy?.Invoke(), width - 36, 108) { Name = "Buy" };
-        btnAdClick = new KitButton(Texts.Get("event_free_text"), Palette.Sky, () => onBuy?.Invoke(), width - 36, 108)
+        // The card gives its buttons their width: longer words shrink a little within it, then wrap.
+        btnSureClick = new KitButton("", Palette.Green, () => onBuy?.Invoke(), width - 36, ButtonHeight)
+        {
+            Name = "Buy",
+            MostWidth = width - 36,
+        };
+        // The advert's mark stands above its words, which have the button's whole width.
+        btnAdClick = new KitButton(
+            Texts.Get("event_free_text"),
+            Palette.Sky,
+            () => onBuy?.Invoke(),
+            width - 36,
+            ButtonHeight
+        )
         {
             Icon = Sprites.Get("ui/ad"),
+            IconAbove = true,
             Name = "WatchAd",
+            MostWidth = width - 36,
         };
         btnExclamation = Kit.InfoButton(() => onExclamation?.Invoke(), 70);
         // A long word for a sold-out item shrinks to keep the card's room at its sides.
@@ -56,12 +76,24 @@ partial class ShopSlotCard
             {
                 dish.Holding(objNormalDi.Sized(width - 50, DishHeight), objEffShopRare, f_imgIcon)
                     .Sized(width - 50, DishHeight),
-                new Stack { objBuyGetDiamondCount, txtLeft }.Sized(width - 36, 70),
-                new Stack { btnSureClick, btnAdClick, txtSellOut }.Sized(width - 36, 108),
+                count.Holding(objBuyGetDiamondCount, txtLeft).Sized(width - 36, CountHeight),
+                buttons.Holding(btnSureClick, btnAdClick, txtSellOut).Sized(width - 36, ButtonHeight),
             }.At(Anchor.Top, 0, -24),
             btnExclamation.OnCorner(inset: 34),
             objRare.At(Anchor.TopLeft, 20, -14).With(tag => tag.IgnoreLayout = true)
         );
+    }
+
+    /// <summary>
+    /// A gem pack's count of gems takes the row above its button; an item's count of what is left needs less, and its
+    /// buttons take the rest, so that an advert's button, taller with its mark above its words, keeps to the card.
+    /// Items share this, whatever each is paid with, so that a row of them keeps its counts and buttons in line.
+    /// </summary>
+    void ShareRoom(bool money)
+    {
+        var spare = money ? 0 : CountHeight - LeftHeight;
+        count.Size = new(count.Size.X, CountHeight - spare);
+        buttons.Size = new(buttons.Size.X, ButtonHeight + spare);
     }
 
     /// <summary>Makes the card taller by <paramref name="extra"/>, all of it given to the dish, whose icon grows too.</summary>

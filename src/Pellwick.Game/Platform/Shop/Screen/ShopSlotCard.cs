@@ -26,6 +26,7 @@ public sealed partial class ShopSlotCard : Node
         var soldOut = slot.IsSoldOut;
         var free = !money && slot.Price < 1;
         var rare = slot.IsRare;
+        ShareRoom(money);
 
         if (icon is not null)
             (f_imgIcon.Sprite, f_imgIcon.UniformScale) = (icon, (money ? 1f : ItemIconScale) * iconGrowth);

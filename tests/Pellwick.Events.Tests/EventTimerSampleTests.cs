@@ -1,0 +1,84 @@
+namespace Pellwick.Events.Tests;
+
+/// <summary>
+/// The timers of the events' screens count down in the events' shared form, "2d6h" down to "12s", and read the ended
+/// text once their window has passed while the screen is still open.
+/// </summary>
+public sealed class EventTimerSampleTests : GameTest
+{
+    [Theory]
+    [InlineData("beginner-pack")]
+    [InlineData("bubble-discount")]
+    [InlineData("card-collection-main")]
+    [InlineData("coin-ladder-extra")]
+    [InlineData("energy-pass")]
+    [InlineData("event-template")]
+    [InlineData("island-escape-difficulty")]
+    [InlineData("island-escape-full")]
+    [InlineData("island-escape-main")]
+    [InlineData("island-escape-victory")]
+    [InlineData("level-up-package")]
+    [InlineData("dig-board")]
+    [InlineData("multi-board")]
+    [InlineData("moonlit-stories")]
+    [InlineData("pinata-score")]
+    [InlineData("score-stage")]
+    [InlineData("season-pass")]
+    [InlineData("theme-gift-pack")]
+    [InlineData("tournament")]
+    [InlineData("24h-task")]
+    [InlineData("weekly-task")]
+    [InlineData("shop")]
+    [InlineData("shop-items")]
+    public void A_timer_counts_down_in_the_shared_form_and_reads_ended_once_its_window_has_passed(string name)
+    {
+        Config.UseBuiltIn();
+        OpenLedger();
+        RewardsSetUp.Initialize();
+        var (sample, _) = Discovery.MethodsWith<SampleAttribute>().Single(found => found.Mark.Name == name);
+        switch (sample.Call())
+        {
+            case Node { Parent: null } node:
+                Stage.Keep(node);
+                break;
+            case Task task:
+                task.Forget();
+                break;
+        }
+        Host.Run(1);
+
+        var timers = Stage
+            .Root.Subtree()
+            .OfType<TimerPill>()
+            .Where(timer => timer.ActiveInHierarchy && timer.Remaining is not null)
+            .ToList();
+        Assert.NotEmpty(timers);
+        foreach (var timer in timers)
+            Assert.Equal(ActivityHelper.GetCountDownStr(DateTimeHelper.UtcNow + timer.Remaining!()), timer.Label.Text);
+
+        Host.Step(timers.Max(timer => timer.Remaining!()).TotalSeconds + 5);
+        Host.Run(1.1);
+        Assert.All(timers, timer => Assert.Equal(ActivityHelper.GetZeroCountDownStr(), timer.Label.Text));
+    }
+
+    /// <summary>English keeps the game's own compact "1d0h"; the translations set their units apart.</summary>
+    [Theory]
+    [InlineData(SystemLanguage.French)]
+    [InlineData(SystemLanguage.German)]
+    [InlineData(SystemLanguage.Indonesian)]
+    [InlineData(SystemLanguage.Italian)]
+    [InlineData(SystemLanguage.Portuguese)]
+    [InlineData(SystemLanguage.Russian)]
+    [InlineData(SystemLanguage.Spanish)]
+    [InlineData(SystemLanguage.Vietnamese)]
+    public void A_translated_countdown_leaves_a_space_between_its_two_units(SystemLanguage language)
+    {
+        Config.UseBuiltIn();
+        ContentLanguage.ApplyLanguage(language);
+        double[] seconds = [86_400.5, 3_600.5, 60.5];
+        var texts = seconds
+            .Select(left => ActivityHelper.GetCountDownStr(DateTimeHelper.UtcNow.AddSeconds(left)))
+            .ToList();
+        Assert.All(texts, text => Assert.Matches(@"^\D*1\D*\s0\D*$", text));
+    }
+}
