@@ -9,7 +9,7 @@ namespace Pellwick.Events.StorySeason.Screens.Pass;
 /// </summary>
 internal sealed class StorySeasonMergeBattlePassSlot : Stack
 {
-    public const float SlotWidth = 250,
+    public const float SlotWidth = 260,
         SlotHeight = 300;
     public const string StatePrefix = "MergeBattlePassPopupItemSlot_";
     public const string Claimed = "Claimed",
@@ -51,7 +51,10 @@ internal sealed class StorySeasonMergeBattlePassSlot : Stack
     {
         Name = name;
         Size = new(SlotWidth, SlotHeight);
-        btnClaim = Kit.SmallButton("story_season_merge_collect_button", OnClick, width: 210).Named("Claim");
+        // The claim button keeps within its cell, however long its word, so the two tracks' buttons stand apart.
+        btnClaim = Kit.SmallButton("story_season_merge_collect_button", OnClick, width: 210)
+            .Named("Claim")
+            .With(button => button.MostWidth = SlotWidth);
         // A tap on the reward shows what it holds, when it has anything to show.
         reward.Back.HitTarget = true;
         Add(reward.At(0, 52).OnTap(slot => _info?.OnPreview?.Invoke(slot.WorldPosition)));
