@@ -4,6 +4,9 @@ internal interface IAnimated
 {
     bool IsLive { get; }
 
+    /// <summary>Whether what it moves now comes to rest at an end, as a clip played once does and a looping one does not.</summary>
+    bool Ends => false;
+
     void Animate();
 }
 
@@ -21,6 +24,12 @@ internal static class AnimatePhase
 
     public static List<Tween> Playing { get; } = [];
 
+    /// <summary>
+    /// While a tween or clip that will come to its end is moving things: what it changes is on its way to rest, as
+    /// what an endless one changes never is.
+    /// </summary>
+    internal static bool MovesToAnEnd { get; set; }
+
     /// <summary>It leaves by itself when it is no longer live.</summary>
     public static void Join(IAnimated thing)
     {
@@ -31,7 +40,11 @@ internal static class AnimatePhase
     static void Run()
     {
         for (int i = 0, count = Playing.Count; i < count; i++)
+        {
+            MovesToAnEnd = !Playing[i].IsEndless;
             Playing[i].Advance();
+        }
+        MovesToAnEnd = false;
         Playing.RemoveAll(static tween => tween.IsNested || tween.IsOver);
 
         for (int i = 0, count = things.Count; i < count; i++)
@@ -39,11 +52,18 @@ internal static class AnimatePhase
             try
             {
                 if (things[i].IsLive)
+                {
+                    MovesToAnEnd = things[i].Ends;
                     things[i].Animate();
+                }
             }
             catch (Exception e)
             {
                 Log.Exception(e);
+            }
+            finally
+            {
+                MovesToAnEnd = false;
             }
         }
         things.RemoveAll(static thing => !thing.IsLive);

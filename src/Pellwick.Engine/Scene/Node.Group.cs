@@ -9,7 +9,7 @@ public partial class Node
         set
         {
             if (value != field)
-                alphaMovedOn = Time.Frame;
+                (alphaMovedOn, settlingOn) = (Time.Frame, Settles ? Time.Frame : settlingOn);
             field = value;
         }
     } = 1;
@@ -19,6 +19,18 @@ public partial class Node
 
     /// <summary>Whether this node's <see cref="Alpha"/> changed on the current frame, as when something fades it.</summary>
     public bool IsFading => alphaMovedOn == Time.Frame && Time.Frame > 0;
+
+    // The frame on which a tween or clip that comes to an end last changed the alpha or scale.
+    long settlingOn = -1;
+
+    /// <summary>
+    /// Whether a tween or clip that will come to its end changed this node's <see cref="Alpha"/> or
+    /// <see cref="Scale"/> on the current frame: the node is part-way through a fade or a swell, not at rest. What an
+    /// endless one moves, such as a pulse, and an alpha or scale set and left are at rest.
+    /// </summary>
+    public bool IsSettling => settlingOn == Time.Frame && Time.Frame > 0;
+
+    static bool Settles => Animation.AnimatePhase.MovesToAnEnd;
 
     /// <summary>
     /// While its <see cref="Alpha"/> is between 0 and 1, the subtree is drawn as one picture and that is faded, so that

@@ -18,7 +18,12 @@ public partial class Node
     public Vector2 Scale
     {
         get;
-        set => Move(ref field, value);
+        set
+        {
+            if (value != field && Settles)
+                settlingOn = Time.Frame;
+            Move(ref field, value);
+        }
     } = Vector2.One;
 
     /// <summary>Degrees, anticlockwise.</summary>

@@ -6,7 +6,13 @@ namespace Pellwick.Dev.Board;
 internal static partial class BoardPlayer
 {
     static readonly HashSet<string> popupsSeen = [];
+
+    // First showings noticed and not yet pictured: each is pictured on the first frame at which the screen rests.
+    static readonly List<FirstShowing> waiting = [];
+    static HeadlessHost? watchedHost;
     static string? popupShots;
+
+    sealed record FirstShowing(Popup Popup, string Kind, string File, double Since, IDisposable WhenClosed);
 
     /// <summary>
     /// As in <c>popup-shots shots/</c>: from here on, the player of <c>play-until</c> and <c>play-sittings</c> prints
@@ -18,17 +24,33 @@ internal static partial class BoardPlayer
         Directory.CreateDirectory(folder);
         popupShots = folder;
         popupsSeen.Clear();
+        waiting.Clear();
+        // Looked for after every frame, so that a popup is seen as it opens, whatever the player is doing.
+        if (watchedHost != driver.Host)
+            driver.Host.Stepped += WatchFirstPopups;
+        watchedHost = driver.Host;
     }
 
     /// <summary>
-    /// As in <c>layout-check EscapeMainPopup</c>: holds the screen as it is now to the layout check, under the known
-    /// faults of that kind of popup, as a first showing is held; a fault not yet known fails the step. For the states
-    /// that a script reaches and a run may not, such as a guide over a popup.
+    /// As in <c>layout-check EscapeMainPopup</c>: holds the screen to the layout check, under the known faults of that
+    /// kind of popup, as a first showing is held, once it has come to rest; a fault not yet known fails the step. For
+    /// the states that a script reaches and a run may not, such as a guide over a popup.
     /// </summary>
     [Step("layout-check")]
-    static void LayoutCheckNow(Driver driver, string kind) => CheckLayout(kind);
+    static void LayoutCheckNow(Driver driver, string kind)
+    {
+        Rest.Await(driver.Host);
+        CheckLayout(kind);
+    }
 
+    /// <summary>After a move: the player reads what opened during it before going on.</summary>
     static void NoteFirstPopups(Driver driver)
+    {
+        if (popupShots is not null && waiting.Count > 0)
+            driver.Host.RunUntil(() => waiting.Count == 0, PopupRest + Rest.Longest);
+    }
+
+    static void WatchFirstPopups()
     {
         if (popupShots is null)
             return;
@@ -39,22 +61,42 @@ internal static partial class BoardPlayer
                 continue;
             var level = Services.Find<ILevelService>()?.GetCurrentLevel();
             Console.WriteLine($"first {kind} | level {level} | {DateTimeHelper.UtcNow:yyyy-MM-dd HH:mm}");
-            // An entrance takes about half a second; the picture is of the popup as the player reads it. One that its
-            // opener closes before then is pictured as it starts to close, while it still stands as it was shown.
             var file = Path.Combine(popupShots, $"{popupsSeen.Count:00}-{kind}.png");
-            var shot = false;
-            void Shoot()
-            {
-                if (shot)
-                    return;
-                shot = true;
-                Snapshot.Save(file);
-                CheckLayout(kind);
-            }
-            using (UIMgr.Instance.GetPopupCloseToken(popup).Register(Shoot))
-                driver.Host.Run(PopupRest);
-            Shoot();
+            FirstShowing? showing = null;
+            // One that its opener closes before it comes to rest is pictured as it starts to close.
+            var whenClosed = UIMgr
+                .Instance.GetPopupCloseToken(popup)
+                .Register(() =>
+                {
+                    if (showing is not null && waiting.Contains(showing))
+                    {
+                        Console.WriteLine($"{kind} is closed before it comes to rest");
+                        Shoot(showing);
+                    }
+                });
+            showing = new(popup, kind, file, Time.Now, whenClosed);
+            waiting.Add(showing);
         }
+        if (waiting.Count == 0)
+            return;
+        // The picture is of the popup as the player reads it: a second after it opens, as its entrance is over and its
+        // words have typed themselves in, on the first frame from then on at which all on the screen is still. One that
+        // does not come to rest is pictured as it stands, and the check names what still moves.
+        var atRest = Rest.IsReached;
+        foreach (var showing in waiting.ToArray())
+        {
+            var shown = Time.Now - showing.Since;
+            if ((shown >= PopupRest && atRest && showing.Popup.ActiveInHierarchy) || shown >= PopupRest + Rest.Longest)
+                Shoot(showing);
+        }
+    }
+
+    static void Shoot(FirstShowing showing)
+    {
+        waiting.Remove(showing);
+        showing.WhenClosed.Dispose();
+        Snapshot.Save(showing.File);
+        CheckLayout(showing.Kind);
     }
 
     // The first showing of a popup is held to the same layout check as the samples; a fault not yet known fails the run.

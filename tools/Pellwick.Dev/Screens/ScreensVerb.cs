@@ -80,6 +80,7 @@ internal static partial class ScreensVerb
         SampleSetUp.Prepare(host);
         SampleSetUp.Show(sample);
         host.Run(mark.Seconds);
+        Rest.Await(host);
         Snapshot.Save(Path.Combine(folder, $"{mark.Name}.png"));
 
         var labels = StageText.Visible();

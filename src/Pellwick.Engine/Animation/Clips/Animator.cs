@@ -156,6 +156,8 @@ public sealed class Animator : Component, IAnimated, IEnumerable<Clip>
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
+    bool IAnimated.Ends => layers.Exists(layer => layer.MovesToAnEnd);
+
     void IAnimated.Animate() => Advance((Unscaled ? Time.UnscaledDelta : Time.Delta) * Math.Max(0, Speed));
 
     protected override void OnEnable()

@@ -15,7 +15,7 @@ internal sealed class Playback(Clip clip, bool loops)
     public bool HasLapped => laps > 0;
     public bool IsFinished => HasLapped && !Repeats;
     public float PoseTime => (float)(Repeats ? Time % clip.Length : Math.Min(Time, clip.Length));
-    bool Repeats => loops && clip.Length > 0;
+    public bool Repeats => loops && clip.Length > 0;
 
     /// <summary>Jumps to a time; the events before it are skipped.</summary>
     public void Seek(double time)

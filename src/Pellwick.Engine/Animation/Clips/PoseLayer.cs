@@ -13,21 +13,31 @@ internal sealed class PoseLayer(Func<Track, Property?> bind)
 
     /// <summary>A finished clip lets go of its targets, which keep its last pose.</summary>
     public bool IsMoving => IsFading || Playback is { IsFinished: false };
+
+    /// <summary>On its way to a pose it will keep: fading between clips, or in a clip that plays once.</summary>
+    public bool MovesToAnEnd => IsFading || Playback is { IsFinished: false, Repeats: false };
     float Weight => IsFading ? faded / fadeSeconds : 1;
 
     /// <summary>Later layers win over earlier ones.</summary>
     public static void Show(List<PoseLayer> layers)
     {
+        var ends = AnimatePhase.MovesToAnEnd;
         foreach (var layer in layers)
         {
+            AnimatePhase.MovesToAnEnd = ends && layer.MovesToAnEnd;
             for (var i = 0; i < layer.leaving.Count; i++)
                 layer.leaving[i].Rest(layer.Weight);
             if (!layer.IsFading)
                 layer.leaving.Clear();
         }
+        // What a looping layer moves never comes to rest, though a layer beside it plays once.
         foreach (var layer in layers)
+        {
+            AnimatePhase.MovesToAnEnd = ends && layer.MovesToAnEnd;
             for (var i = 0; i < layer.bound.Count; i++)
                 layer.bound[i].Property.Show(layer.bound[i].Track, layer.Playback!.PoseTime, layer.Weight);
+        }
+        AnimatePhase.MovesToAnEnd = ends;
     }
 
     public void Switch(Playback? next, float fade)

@@ -56,6 +56,7 @@ public class Tween
     internal Action? Killed { get; set; }
     internal bool IsOver => isKilled;
     internal virtual bool IsOrphan => Owner is { IsDestroyed: true };
+    internal bool IsEndless => Loops == Forever;
     internal double Length => Loops == Forever ? double.PositiveInfinity : (double)Duration * Loops;
 
     /// <summary>A sequence that no node owns. Prefer <c>node.Sequence()</c>, which ends with the node.</summary>

@@ -2,7 +2,8 @@ namespace Pellwick.Game.Board.Rewards;
 
 /// <summary>
 /// A stage's gift of board items: the stage's picture on a box, which bursts open and sends its items onto the
-/// board. It calls its start once, at the burst; whoever opened it closes it.
+/// board. It calls its start once, at the burst; whoever opened it closes it. Its show starts as it is given its
+/// stage, so that the box grows in with the popup's entrance rather than standing whole until the entrance is over.
 /// </summary>
 public sealed class StageGiftPopup : Popup
 {
@@ -31,10 +32,9 @@ public sealed class StageGiftPopup : Popup
         );
         title.SetKey("activity_reward_title");
         dark.Color = Color.Black.WithAlpha(IUIMgr.Instance.GetBgAlpha());
+        animator.Play("GiftOpen");
         return this;
     }
-
-    protected override void OnPopupDidShow() => animator.Play("GiftOpen");
 
     void Burst()
     {

@@ -1,0 +1,48 @@
+namespace Pellwick.Engine.Layout;
+
+public static partial class LayoutCheck
+{
+    /// <summary>
+    /// The nodes seen on the stage, from the last thing that covers all of it on, that are part-way through a fade
+    /// or a swell that a tween or clip will finish, outermost first: a screen is at rest when there are none. What an
+    /// endless tween or looping clip moves, and an alpha or scale that is set and left, are at rest.
+    /// </summary>
+    public static List<Node> Unsettled()
+    {
+        var items = new DrawList().Collect(Stage.Root);
+        var stage = new Rect(default, Stage.Size);
+        var first = 0;
+        for (var i = 0; i < items.Length; i++)
+            if (items[i] is { IsVisible: true, Graphic: Figure or Picture or RawPicture, Graphic.IsLight: false } cover)
+                if (Within(stage, cover.Graphic.ScreenRect) && cover.Mask is null)
+                    first = i;
+        var settling = new List<Node>();
+        var looked = new HashSet<Node>();
+        for (var i = first; i < items.Length; i++)
+        {
+            if (!items[i].IsVisible)
+                continue;
+            // A fade or swell of a group moves all that is drawn below it.
+            for (var node = (Node?)items[i].Graphic; node is not null && looked.Add(node); node = node.Parent)
+                if (node.IsSettling)
+                    settling.Add(node);
+        }
+        return [.. settling.Where(node => !settling.Exists(other => other != node && IsAncestor(other, node)))];
+    }
+
+    /// <summary>
+    /// A screen held to the check while something on it is still fading or swelling in or out is not the screen a
+    /// player reads: its text and frames stand where and as they will not stay (<c>unsettled</c>).
+    /// </summary>
+    static void CheckUnsettled(List<LayoutFault> faults)
+    {
+        foreach (var node in Unsettled())
+            faults.Add(
+                new(
+                    node,
+                    "unsettled",
+                    $"is part-way through a fade or a swell, at alpha {node.Alpha:0.##} and scale {node.Scale.X:0.##}: the screen is not at rest"
+                )
+            );
+    }
+}

@@ -1,0 +1,90 @@
+namespace Pellwick.Engine.Tests.Layout;
+
+/// <summary>A screen is read at rest: not while a fade or swell that will end is part-way, whatever set it going.</summary>
+public class LayoutCheckUnsettledTests : ScreenTest
+{
+    static Node Card() => new Box("#5b3524") { Size = new(600, 200) }.Holding(new Label("Golden Hen", 60));
+
+    // Each moves the card, or leaves it set, and the frames stepped after.
+    public static TheoryData<string, Action<Node>, int, bool> Motions =>
+        new()
+        {
+            { "a fade in, part-way", card => card.FadeTo(1, 0.5f).From(0.2f), 5, true },
+            { "a fade in, over", card => card.FadeTo(1, 0.5f).From(0.2f), 40, false },
+            { "a fade out, part-way", card => card.FadeTo(0, 0.5f), 5, true },
+            { "a swell, part-way", card => card.ScaleTo(1, 0.5f).From(0.5f), 5, true },
+            { "a swell, over", card => card.ScaleTo(1, 0.5f).From(0.5f), 40, false },
+            { "a part opacity set and left", card => card.Alpha = 0.5f, 5, false },
+            { "a pulse that never ends", card => card.FadeTo(0.6f, 0.4f).Yoyo(), 5, false },
+            {
+                "a clip played once, part-way",
+                card => card.Add(new Animator(new Clip("In").Alpha("", (0, 0), (0.5f, 1)).AsDefault())),
+                5,
+                true
+            },
+            {
+                "a clip played once, over",
+                card => card.Add(new Animator(new Clip("In").Alpha("", (0, 0), (0.5f, 1)).AsDefault())),
+                40,
+                false
+            },
+            {
+                "a looping clip",
+                card => card.Add(new Animator(new Clip("Glow").Alpha("", (0, 1), (0.5f, 0.5f)).Looping().AsDefault())),
+                5,
+                false
+            },
+            {
+                "a looping clip beside one that plays once and moves no alpha or scale",
+                card =>
+                    card.Add(
+                        new Animator(
+                            new Clip("Slide", 6).MoveY("", (0, 0), (6, 100)).AsDefault(),
+                            new Clip("Glow").Alpha("", (0, 1), (0.5f, 0.5f)).Looping().OnLayer(1).AsDefault()
+                        )
+                    ),
+                5,
+                false
+            },
+        };
+
+    [Theory]
+    [MemberData(nameof(Motions))]
+    public void ScreensPartWayThroughAFadeOrSwellAreNotAtRest(
+        string motion,
+        Action<Node> start,
+        int frames,
+        bool unsettled
+    )
+    {
+        var card = Show(Card());
+        start(card);
+        for (var i = 0; i < frames; i++)
+            Host.Step();
+        var found = Unsettled();
+        Assert.True(unsettled ? found.SequenceEqual([card]) : !found.Any(), $"{motion}: {string.Join(", ", found)}");
+    }
+
+    [Fact]
+    public void AGroupThatFadesIsNamedAndNotEachOfItsParts()
+    {
+        var inner = Card();
+        var group = Show(new Node { inner, Card().At(0, 300) });
+        group.FadeTo(0, 0.5f);
+        inner.ScaleTo(2, 0.5f);
+        Host.Step();
+        Assert.Equal([group], Unsettled());
+    }
+
+    [Fact]
+    public void WhatFadesBehindAFullCoverIsNotSeen()
+    {
+        Show(Card()).FadeTo(0, 0.5f);
+        Show(new Box(Color.Black).Filling());
+        Host.Step();
+        Assert.Empty(Unsettled());
+    }
+
+    static List<Node> Unsettled() =>
+        [.. LayoutCheck.Find().Where(fault => fault.Kind == "unsettled").Select(fault => fault.Node)];
+}

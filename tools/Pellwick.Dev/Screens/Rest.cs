@@ -1,0 +1,14 @@
+using Pellwick.Engine.Hosting;
+
+namespace Pellwick.Dev.Screens;
+
+/// <summary>A screen is pictured and held to the layout check at rest, once no fade or swell that will end is part-way.</summary>
+internal static class Rest
+{
+    /// <summary>Game seconds that a screen is given to come to rest; one still moving then fails the check as it stands.</summary>
+    public const double Longest = 5;
+
+    public static bool IsReached => LayoutCheck.Unsettled().Count == 0;
+
+    public static bool Await(HeadlessHost host, double seconds = Longest) => host.RunUntil(() => IsReached, seconds);
+}
