@@ -11,7 +11,9 @@ public static partial class LayoutCheck
     /// <summary>
     /// Frames that words sit in and that come nearer an edge of the screen than its margin, or run past it. A frame that
     /// reaches into the margins at both sides, as a bar, a page or a board laid across the screen, spans it that way
-    /// and is not held along it.
+    /// and is not held along it. Nor is a frame carried in a list that scrolls along an edge whose window itself runs to
+    /// that edge, as cards in a strip across the screen: the strip's end there is the screen's, and a card scrolls out
+    /// past it; it is the list, not the card, that keeps the margin.
     /// </summary>
     static void CheckEdges(List<DrawItem> front, List<LayoutFault> faults)
     {
@@ -24,7 +26,10 @@ public static partial class LayoutCheck
             // hides of it is not seen.
             if (item.Graphic is not Label label || Holder(label).Holder is not { } holder || !looked.Add(holder))
                 continue;
-            if (Clip(holder.ScreenRect, item.Mask) is { Width: > 0, Height: > 0 } seen && Brink(seen) is { } edge)
+            if (
+                Clip(holder.ScreenRect, item.Mask) is { Width: > 0, Height: > 0 } seen
+                && Brink(seen, Strip(item.Mask)) is { } edge
+            )
                 faults.Add(
                     new(
                         holder,
@@ -35,8 +40,33 @@ public static partial class LayoutCheck
         }
     }
 
-    /// <summary>The screen's edge that a frame comes nearest to within the margin, if any.</summary>
-    static (string Side, float Gap)? Brink(Rect frame)
+    /// <summary>The screen's edges that a scrolling list a frame is carried in runs to along its way of scrolling.</summary>
+    static (bool Left, bool Right, bool Bottom, bool Top) Strip(Mask? mask)
+    {
+        var open = (Left: false, Right: false, Bottom: false, Top: false);
+        for (; mask is not null; mask = mask.Outer)
+            if (mask is ScrollView list && !list.Inverted)
+            {
+                var window = list.ScreenWindow;
+                if (list.Axis == Axis.Horizontal)
+                    (open.Left, open.Right) = (
+                        open.Left || window.X < Slack,
+                        open.Right || Stage.Width - window.Right < Slack
+                    );
+                else
+                    (open.Bottom, open.Top) = (
+                        open.Bottom || window.Y < Slack,
+                        open.Top || Stage.Height - window.Top < Slack
+                    );
+            }
+        return open;
+    }
+
+    /// <summary>
+    /// The screen's edge that a frame comes nearest to within the margin, if any, leaving the edges that the list it
+    /// scrolls in runs to.
+    /// </summary>
+    static (string Side, float Gap)? Brink(Rect frame, (bool Left, bool Right, bool Bottom, bool Top) open)
     {
         var margin = ScreenMargin - Slack;
         (string Side, float Gap)? nearest = null;
@@ -48,10 +78,10 @@ public static partial class LayoutCheck
         var (left, right) = (frame.X, Stage.Width - frame.Right);
         var (bottom, top) = (frame.Y, Stage.Height - frame.Top);
         var (across, upright) = (left < margin && right < margin, bottom < margin && top < margin);
-        Measure("left", left, across);
-        Measure("right", right, across);
-        Measure("bottom", bottom, upright);
-        Measure("top", top, upright);
+        Measure("left", left, across || open.Left);
+        Measure("right", right, across || open.Right);
+        Measure("bottom", bottom, upright || open.Bottom);
+        Measure("top", top, upright || open.Top);
         return nearest;
     }
 }

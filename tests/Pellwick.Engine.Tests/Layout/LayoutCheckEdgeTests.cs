@@ -11,6 +11,20 @@ public class LayoutCheckEdgeTests : ScreenTest
             .Holding(new Label("Tap to serve", 40))
             .At(-Stage.Width / 2 + left + 200, 0);
 
+    // A strip of cards that scrolls sideways, as wide as the screen less an inset at each side, scrolled so that one
+    // card reaches the strip's right end and one runs past its left.
+    static Node Strip(float inset = 0)
+    {
+        var width = Stage.Width - 2 * inset;
+        Node Card(float left) =>
+            new Box(Ink) { Size = new(400, 160) }
+                .Holding(new Label("Tap to serve", 40))
+                .With(card => (card.IgnoreLayout, card.Position) = (true, new(left + 200, 0)));
+        return new ScrollView(Axis.Horizontal) { Size = new(width, 200) }
+            .Holding(Card(-150), Card(width / 2 - 200), Card(width - 400))
+            .At(0, 600);
+    }
+
     public static TheoryData<string, Func<Node>, string[]> Layouts =>
         new()
         {
@@ -40,6 +54,16 @@ public class LayoutCheckEdgeTests : ScreenTest
                         .Holding(new Box(Ink) { Size = new(400, 160) }.Holding(new Label("Tap to serve", 40)))
                         .At(-Stage.Width / 2 + 250, 0),
                 []
+            },
+            { "cards of a sideways list laid across the screen, at its edges", () => Strip(), [] },
+            { "cards of a sideways list that ends short of the edges", () => Strip(6), ["edge"] },
+            {
+                "a card of an upright list laid down the screen, at its side",
+                () =>
+                    new ScrollView { Size = new(600, Stage.Height) }
+                        .Holding(new Box(Ink) { Size = new(400, 160) }.Holding(new Label("Tap to serve", 40)))
+                        .At(-Stage.Width / 2 + 204, 0),
+                ["edge"]
             },
             {
                 "a frame with no words against the edge",
