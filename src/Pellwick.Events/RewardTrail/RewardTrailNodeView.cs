@@ -134,7 +134,9 @@ internal sealed class RewardTrailNodeView : Stack
                 new Stack
                 {
                     new Picture(sprite, id == RewardTrailInstance.NodeCount ? 130 : 104),
-                    Kit.Numeral(count is > 1 ? Formats.Amount(count.Value) : "", 40).At(34, -40),
+                    // The amount keeps to its reward's lower right corner, however many figures it has, so that
+                    // it never runs out into the next reward's picture.
+                    Kit.Numeral(count is > 1 ? Formats.Amount(count.Value) : "", 40).At(Anchor.BottomRight),
                 }.Sized(120, 120)
             );
         }

@@ -253,6 +253,7 @@ internal sealed class RewardTrailPopup : RewardTrailPanel, IRewardTrailPopup
                             CostAmount = id % 3 == 1 ? 0 : id * 5,
                             Rewards =
                                 id == 16 ? ["Gem_50", "Energy_100", "Coin_500"]
+                                : id == 6 ? ["Energy_200", "Gem_60", "Coin_1500"]
                                 : id % 2 == 0 ? ["Energy_20", "Coin_50"]
                                 : [$"Coin_{id * 20}"],
                         }),
