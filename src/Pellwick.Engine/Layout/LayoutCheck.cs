@@ -74,6 +74,10 @@ public static partial class LayoutCheck
                 // Dimmed text under a guide's dark is not meant to be read past the guide drawn over it.
                 if (j >= dimmedFrom[i] || IsAncestor(above, below))
                     continue;
+                // A screen drawn over another, as a popup over the board with no dim behind it, hides what its
+                // panels lie on: that is the screen beneath's, not words of its own.
+                if (above is not Label && Hides(front[j]) && ScreenOf(above) != ScreenOf(below))
+                    continue;
                 if (isCountedIcon)
                 {
                     if (!Hides(front[j]))
@@ -393,6 +397,16 @@ public static partial class LayoutCheck
             Math.Min(above.Top, below.Top) - Math.Max(above.Y, below.Y)
         );
         return width > Touch && height > Touch;
+    }
+
+    /// <summary>The root canvas that holds a node, the screen it is drawn with; null for one held by none.</summary>
+    static Canvas? ScreenOf(Node node)
+    {
+        Canvas? screen = null;
+        for (var at = (Node?)node; at is not null; at = at.Parent)
+            if (at is Canvas canvas)
+                screen = canvas;
+        return screen;
     }
 
     static bool IsAncestor(Node node, Node of)
