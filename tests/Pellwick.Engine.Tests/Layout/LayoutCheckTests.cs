@@ -744,6 +744,7 @@ public class LayoutCheckTests : ScreenTest
     [InlineData("a picture", true, false)]
     [InlineData("a box", true, false)]
     [InlineData("words", true, true)]
+    [InlineData("words on a box", true, false)]
     public void WordsUnderAScreenShownOverTheirsAreHiddenNotCovered(string over, bool onAnother, bool found)
     {
         Show(Frame(800, 300).Holding(new Label("Alpha", 60)));
@@ -751,6 +752,7 @@ public class LayoutCheckTests : ScreenTest
         {
             "a picture" => new Picture(Coin, 100),
             "a box" => new Box(Color.Black) { Size = new(400, 100) },
+            "words on a box" => new Box(Gold) { Size = new(400, 100) }.Holding(new Label("Omega", 60)),
             _ => new Label("Omega", 60),
         };
         // Over the left half of the words, the rest of them in sight beside it.
