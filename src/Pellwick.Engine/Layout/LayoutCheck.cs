@@ -1,7 +1,7 @@
 namespace Pellwick.Engine.Layout;
 
 /// <summary>Something on the stage that a player would see as broken, and the node that shows it.</summary>
-/// <param name="Kind">One word for the kind of fault: overflows, cut, shrinks, split, smaller, masked, off-screen, spills, cramped, covered, corner, faint, crowded or unsettled.</param>
+/// <param name="Kind">One word for the kind of fault: overflows, cut, shrinks, split, smaller, masked, off-screen, spills, cramped, covered, overlaps, corner, faint, crowded, edge or unsettled.</param>
 public readonly record struct LayoutFault(Node Node, string Kind, string What);
 
 /// <summary>
@@ -106,6 +106,9 @@ public static partial class LayoutCheck
             }
         }
         CheckStacked(front, dimmedFrom, faults);
+        CheckOverlaps(front, dimmedFrom, faults);
+        CheckEdges(front, faults);
+        CheckFlying(front, dimmedFrom, faults);
         CheckContrast(front, dimmedFrom, faults);
         FindCrowded(front, dimmedFrom, faults);
         CheckUnsettled(faults);

@@ -46,6 +46,12 @@ public partial class Node
     /// <summary>The kind of the kit's frames that this node is, if any; see <see cref="FrameKind"/>.</summary>
     public FrameKind FrameKind { get; set; }
 
+    /// <summary>
+    /// A control hung over the edge of a frame beside it by design, as a serve button hangs on an order card's foot:
+    /// the layout check lets it, and all it holds, lie over that frame's outline.
+    /// </summary>
+    public bool HangsOnFrame { get; set; }
+
     public bool FitsWidth => !widthIsGiven && !Stretches(0);
     public bool FitsHeight => !heightIsGiven && !Stretches(1);
 

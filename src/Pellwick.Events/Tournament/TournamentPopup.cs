@@ -207,10 +207,10 @@ internal sealed partial class TournamentPopup : Popup, ITournamentPopup
         list.Reserved = default;
     }
 
-    // The list shows its rows only up to the pinned row's inner edge, so that none lies half under it.
+    // The list shows its rows only up to the pinned row's inner edge, as it is drawn, so that none lies half under it.
     void ReserveBand()
     {
-        var (view, pinned) = (list.WorldRect, floating.WorldRect);
+        var (view, pinned) = (list.WorldRect, floating.DrawnRect);
         var scale = Math.Max(list.WorldScale.Y, 0.0001f);
         list.Reserved =
             Pinned == FloatSide.Top

@@ -80,6 +80,9 @@ internal sealed class TournamentPopupNormalItem : TournamentPopupItem
         Add(Kit.Tappable(plate, OnClickItem));
     }
 
+    /// <summary>Where the row is drawn: its plate grows past the row's own height to hold the framed face.</summary>
+    public Rect DrawnRect => WorldRect.Union(plate.WorldRect);
+
     protected override TipsArrowDirection ArrowDirection => TipsArrowDirection.Down;
 
     public override void Init(TournamentPopupItemData data)

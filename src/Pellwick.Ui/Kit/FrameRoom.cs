@@ -3,8 +3,8 @@ using System.Runtime.CompilerServices;
 namespace Pellwick.Ui;
 
 /// <summary>
-/// Tells the layout check how much room each kind of the kit's frames keeps around its words, and the size at which the
-/// kit sets a ribbon's title.
+/// Tells the layout check how much room each kind of the kit's frames keeps around its words, the room a frame of words
+/// keeps from the screen's edges, and the size at which the kit sets a ribbon's title.
 /// </summary>
 static class FrameRoom
 {
@@ -17,5 +17,6 @@ static class FrameRoom
         LayoutCheck.Padding[FrameKind.Button] = KitButton.LeastPadding;
         LayoutCheck.Padding[FrameKind.Row] = ListRow.RowPadding;
         LayoutCheck.RibbonTitleSize = Ribbon.TitleSize;
+        LayoutCheck.ScreenMargin = Kit.ScreenMargin;
     }
 }

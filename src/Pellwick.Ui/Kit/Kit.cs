@@ -14,6 +14,11 @@ public static class Kit
     /// <summary>The width of the line around slots and tags.</summary>
     public const float ThinLine = 4;
 
+    /// <summary>
+    /// The room that a frame of words laid on the screen by itself, as a tip's bubble, keeps from the screen's edges.
+    /// </summary>
+    public const float ScreenMargin = 20;
+
     /// <summary>The least size of text that a player can read on the stage.</summary>
     public const float LeastText = LayoutCheck.LeastFontSize;
 
@@ -117,10 +122,13 @@ public static class Kit
             Name = System.IO.Path.GetFileName(icon?.Name) ?? "Button",
         };
 
+    /// <summary>How wide the close button's round face is drawn.</summary>
+    public const float CloseSize = 124;
+
     /// <summary>With no action given, it closes the popup that it is in.</summary>
     public static VeskCoreButton CloseButton(Action? onClick = null)
     {
-        var button = Tappable(new Picture("ui/close", 124)).Named("Close");
+        var button = Tappable(new Picture("ui/close", CloseSize)).Named("Close");
         button.Clicked += onClick ?? (() => button.GetInParents<Popup>()?.OnCloseClicked());
         return button;
     }

@@ -3,7 +3,6 @@ namespace Pellwick.Ui.Tips;
 /// <summary>A tip in a speech bubble, which slides to stay on the screen while its arrow stays on the target.</summary>
 public abstract class BubbleTip : InteractionTipsBase
 {
-    const float ScreenMargin = 20;
     const float ArrowCornerPadding = 50;
     const float ArrowLength = 32;
 
@@ -33,7 +32,7 @@ public abstract class BubbleTip : InteractionTipsBase
         };
         var half = Bubble.Rect.Size / 2;
         var wanted = Main.LocalPosition + away * (half + new Vector2(ArrowLength));
-        var room = Rect.Inflate(-ScreenMargin);
+        var room = Rect.Inflate(-Kit.ScreenMargin);
         var placed = Vector2.Max(room.Min + half, Vector2.Min(wanted, room.Max - half));
         Bubble.Position = placed - Main.LocalPosition;
 

@@ -19,20 +19,31 @@ public sealed class TournamentPopupTests : GameTest
         return (popup, Assert.IsType<RecyclingList>(popup.FindDescendant("TournamentList")));
     }
 
+    // The list's rows end where the pinned row's plate begins, as it is drawn, neither under it nor short of it.
+    static void AssertTheBandMeetsThePinnedRow(TournamentPopup popup, RecyclingList list)
+    {
+        var plate = popup.FindDescendant("MyRankFloating")!.Subtree().OfType<ListRow>().Single().WorldRect;
+        var (view, scale) = (list.WorldRect, list.WorldScale.Y);
+        var (band, drawn) =
+            popup.Pinned == TournamentPopup.FloatSide.Bottom
+                ? (view.Bottom + list.Reserved.End * scale, plate.Top)
+                : (view.Top - list.Reserved.Start * scale, plate.Bottom);
+        Assert.Equal(0, (drawn - band) / scale, 0.5f);
+    }
+
     [Fact]
     public void The_pinned_row_keeps_its_band_of_the_list_so_no_row_lies_under_it()
     {
         var (popup, list) = OpenWithPlayerAt(14);
-        var row = TournamentPopupNormalItem.RowHeight;
 
         Assert.Equal((TournamentPopup.FloatSide.Bottom, 0f), (popup.Pinned, list.Reserved.Start));
-        Assert.Equal(row, list.Reserved.End, 1);
+        AssertTheBandMeetsThePinnedRow(popup, list);
         Assert.DoesNotContain(LayoutCheck.Find(), fault => fault.Kind == "covered");
 
         list.ScrollTo(list.MaxOffset);
         Host.Run(0.5);
         Assert.Equal((TournamentPopup.FloatSide.Top, 0f), (popup.Pinned, list.Reserved.End));
-        Assert.Equal(row, list.Reserved.Start, 1);
+        AssertTheBandMeetsThePinnedRow(popup, list);
         Assert.DoesNotContain(LayoutCheck.Find(), fault => fault.Kind == "covered");
 
         // Scrolled so that the player's own row stands well inside, nothing is pinned and the whole list shows.

@@ -48,4 +48,23 @@ public sealed class PanelTests : GameTest
         Assert.InRange(Set(word.Title), 0.85f * Ribbon.TitleSize - 0.5f, Ribbon.TitleSize);
         Assert.Equal(980, usual.Width);
     }
+
+    [Theory]
+    [InlineData("Einstellungen")]
+    [InlineData("Datenschutz-Einstellungen")]
+    [InlineData("Funkelndes Geheimnis")]
+    [InlineData(LongTitle)]
+    public void The_ribbons_tails_keep_clear_of_the_close_button_and_take_its_room_back_when_it_is_hidden(string title)
+    {
+        var panel = Titled(title, 400);
+        var (ribbon, close) = (panel.Ribbon.BoundsIn(panel), panel.CloseButton.BoundsIn(panel));
+
+        Assert.True(ribbon.Right < close.X, $"the ribbon ends at {ribbon.Right}, the close button begins at {close.X}");
+
+        var closed = panel.Ribbon.Width;
+        panel.CloseButton.Active = false;
+        Host.Step();
+
+        Assert.True(panel.Ribbon.Width > closed);
+    }
 }

@@ -9,7 +9,6 @@ internal static class KitSamples
             new Tabs(["common_new", "common_free", "common_claim"]),
             Kit.Heading("common_confirm_title"),
             Kit.Body("common_confirm_leave"),
-            Kit.Small("common_tap_to_continue"),
             new Row(30) { Kit.SecondaryButton("common_button_cancel", width: 400), Kit.CostButton("gem", "120") },
             new Row(30)
             {

@@ -92,9 +92,10 @@ partial class MonopolyLilkeMainPopup
         {
             new Picture(DiceBoardArt.Backdrop).Filling(),
             new Picture(DiceBoardArt.Header, 1179, 640).At(Anchor.Top, 0, -300),
-            new Stack { new Ribbon("ruvad_oziru_title") }.At(Anchor.Top, 0, -170),
-            Kit.CloseButton(OnClickClose).Named("Close").At(Anchor.TopRight, -90, -170),
-            Kit.InfoButton(OnClickHtp, 100).Named("Help").At(Anchor.TopLeft, 90, -170),
+            // Its tails keep clear of the help and close buttons at its sides, which stand out near the screen's.
+            new Stack { new Ribbon("ruvad_oziru_title", width: 720, mostWidth: 810) }.At(Anchor.Top, 0, -170),
+            Kit.CloseButton(OnClickClose).Named("Close").At(Anchor.TopRight, -20, -170),
+            Kit.InfoButton(OnClickHtp, 100).Named("Help").At(Anchor.TopLeft, 20, -170),
             new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 4) }
                 .Sized(380, 70)
                 .Holding(new IconRow(txtTime, 10) { new Picture("ui/clock", 46), txtTime })

@@ -43,14 +43,15 @@ internal static class MultibetPVPIconSamples
     static Node Sample() =>
         new Canvas
         {
-            new Row(30)
+            // In lines across the screen, inside its margins, however wide a language makes the countdowns.
+            new WrapRow(30, 40)
             {
                 Icon(MultibetPVPIconState.Signup, withProgress: false),
                 Icon(MultibetPVPIconState.Racing, withProgress: true),
                 Icon(MultibetPVPIconState.PendingResult, withProgress: true),
                 Icon(MultibetPVPIconState.Expired, withProgress: false),
                 new ActivityFlyItem(MultibetPVPArt.Token).Sized(160, 160).With(token => token.SetCount(12)),
-            },
+            }.With(row => row.MaxWidth = Stage.Width - 2 * 60),
         };
 
     static EventIconFace Icon(MultibetPVPIconState state, bool withProgress)

@@ -52,6 +52,7 @@ internal sealed class MultibetPVPSettlePopup : Popup, IMultibetPVPSettlePopup
     readonly Picture flyingGem = new Picture(MultibetPVPArt.Gem, 220).Named("FlyingGem");
     readonly Label flyingStake = Kit.Numeral("", 80, on: MultibetPVPArt.DeepEarth);
     Node rectAwardedReward = null!;
+    readonly Node rewardConfetti = new("effectRewardConfetti");
     Node glow = null!;
     Node btnContinue = null!;
     MultibetPVPSettleModel? model;
@@ -102,6 +103,8 @@ internal sealed class MultibetPVPSettlePopup : Popup, IMultibetPVPSettlePopup
         return new Node
         {
             Kit.Dimmer(0.7f),
+            // The reward's confetti rains behind every word of the screen.
+            rewardConfetti.At(0, 0),
             btnContinue,
             row.At(0, 760),
             txtTitle.At(0, 520),
@@ -223,7 +226,7 @@ internal sealed class MultibetPVPSettlePopup : Popup, IMultibetPVPSettlePopup
             await PlayMultiplierFlightAsync(shown, token);
             Phase = MultibetPVPSettlePhase.AwardedReward;
             row.Active = false;
-            rectAwardedReward.Confetti();
+            rewardConfetti.Confetti();
             txtTitle.Active = true;
             await MultibetPVPMultiplierRow.Animate(
                 TitleSeconds,

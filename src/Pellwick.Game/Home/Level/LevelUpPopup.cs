@@ -15,11 +15,12 @@ internal sealed class LevelUpPopup(int level) : RewardPopup
     readonly Label number = Kit.Numeral($"{level - 1}", 170, Palette.Plum).With(label => label.MaxWidth = 260);
     readonly Picture rays = Kit.Sunburst(640);
     readonly Node star = new("Star");
+    Panel panel = null!;
 
     protected override Node Layout()
     {
         Cells.AddRange(Rewards.Take(MaxRewards).Select(item => new RewardItemView(item, CellSize, CountPrefix)));
-        return new Panel("level_reward_popup_title", closable: false)
+        return panel = new Panel("level_reward_popup_title", closable: false)
         {
             new Stack
             {
@@ -36,8 +37,9 @@ internal sealed class LevelUpPopup(int level) : RewardPopup
 
     protected override void OnPopupWillShow()
     {
+        // Each cell's sparks stay about the cell, clear of the heading over the row.
         foreach (var (index, cell) in Cells.Index())
-            cell.PopIn(BurstTime + 0.15f + 0.12f * index).OnComplete(() => cell.Sparkle());
+            cell.PopIn(BurstTime + 0.15f + 0.12f * index).OnComplete(() => cell.Sparkle(CellSize / 2));
     }
 
     [Sample("level-up", Seconds = 3)]
@@ -68,7 +70,10 @@ internal sealed class LevelUpPopup(int level) : RewardPopup
     void Burst()
     {
         number.Text = $"{level}";
-        Main.Add(new Node().At(0, 250)).Confetti(800, 80);
+        // The confetti rains from over the star, and from inside the panel, so that it falls behind the panel's words.
+        var from = panel.Add(new Node("ConfettiFrom") { IgnoreLayout = true });
+        from.WorldPosition = Main.ToWorld(new(0, 250));
+        from.Confetti(800, 80);
         star.Sparkle(400, 16);
     }
 }

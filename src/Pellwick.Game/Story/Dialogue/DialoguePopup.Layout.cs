@@ -9,6 +9,7 @@ partial class DialoguePopup
     // edge. Its first line starts where the fade has ended (170 of the edge's 190 pixels), so that the speaker's
     // name and face show whole from the first line on.
     const float ListTop = 590;
+    const float SkipWidth = 240;
     const float TopPadding = 170;
     const string FadingEdge = "ui/fade-top";
     const float ListBottom = 360;
@@ -75,7 +76,10 @@ partial class DialoguePopup
     {
         if (!options.CanSkip)
             return new Node();
-        confirmSkip = Kit.SmallButton("chess_bottom_info_skip", Skip).Named("btn_dialogue_skip_confirm");
+        // "Skip" keeps its right side where a short word puts it, and a longer word widens it inward, off the glass.
+        confirmSkip = Kit.SmallButton("chess_bottom_info_skip", Skip, width: SkipWidth)
+            .Named("btn_dialogue_skip_confirm")
+            .With(button => (button.Pivot, button.X) = (new(1, 0.5f), SkipWidth / 2));
         var group = new Node { Name = "DialogueSkip" };
         if (options.ConfirmSkip)
         {

@@ -24,6 +24,13 @@ public class Panel : Stack, IThemed
     // A widened ribbon's tails, turned as they are, keep this far inside the panel's sides.
     const float RibbonSide = 20;
 
+    // The close button's middle stands this far in from the panel's top right corner, and the ribbon's tails keep this
+    // far clear of the button: while it shows, a ribbon keeps as far in at both sides, and one for a title too long for
+    // that leans away from the button, as far as its other tail may go.
+    const float CloseInset = 30;
+    const float CloseGap = 16;
+    const float CloseSide = CloseInset + Kit.CloseSize / 2 + CloseGap;
+
     // The ribbon's top above the panel's.
     const float RibbonY = 92;
 
@@ -37,6 +44,7 @@ public class Panel : Stack, IThemed
     const float ScreenSide = 30;
 
     readonly bool titled;
+    readonly float usualRibbon;
     float width;
     float lowered;
 
@@ -51,13 +59,21 @@ public class Panel : Stack, IThemed
             Width = width,
             Padding = new(Margin, title is null ? Margin : TitleRoom, Margin, Margin + 14),
         };
-        // A long title may widen its ribbon nearly as far as the panel's own sides.
-        Ribbon = new Ribbon(title, Math.Min(width - 140, 860), theme?.Ribbon, mostWidth: width - 2 * RibbonSide)
+        CloseButton = Kit.CloseButton().OnCorner(inset: CloseInset).With(button => button.Active = closable);
+        usualRibbon = Math.Min(width - 140, 860);
+        // A long title may widen its ribbon nearly as far as the panel's own sides, or its close button.
+        // A ribbon shown later, for a panel made with none, keeps to these.
+        Ribbon = new Ribbon(
+            title,
+            Math.Min(usualRibbon, width - 2 * Sides),
+            theme?.Ribbon,
+            mostWidth: width - RibbonSide - Sides
+        )
         {
             IgnoreLayout = true,
             Active = title is not null,
+            CentredWidth = closable ? width - 2 * CloseSide : 0,
         }.At(Anchor.Top, 0, RibbonY);
-        CloseButton = Kit.CloseButton().OnCorner(inset: 30).With(button => button.Active = closable);
         Node[] parts =
         [
             new Box(Color.Black.WithAlpha(0.2f), 92).Filling(-4).At(0, -18),
@@ -88,6 +104,17 @@ public class Panel : Stack, IThemed
     public VeskCoreButton CloseButton { get; }
 
     protected override Node ChildHolder => Content;
+
+    // How far the ribbon keeps inside the panel's sides: clear of the close button while that is shown.
+    float Sides => CloseButton.Active ? CloseSide : RibbonSide;
+
+    protected override void OnChildrenChanged()
+    {
+        base.OnChildrenChanged();
+        // The close button shown or hidden gives the ribbon less room or more.
+        if (titled && Ribbon is not null)
+            PlaceRibbon();
+    }
 
     /// <summary>
     /// Widens the panel for content that needs more room across than the panel was made with, as far as the screen
@@ -131,8 +158,12 @@ public class Panel : Stack, IThemed
     // below the screen's top strip lowers the ribbon into itself as far as it must, and its content with it.
     void PlaceRibbon()
     {
-        var wide = Widened(Ribbon.WordWidth + 2 * RibbonSide);
-        (Content.Width, Ribbon.MostWidth) = (wide, wide - 2 * RibbonSide);
+        var sides = Sides;
+        var wide = Widened(Ribbon.WordWidth + RibbonSide + sides);
+        Content.Width = wide;
+        (Ribbon.UsualWidth, Ribbon.MostWidth) = (Math.Min(usualRibbon, wide - 2 * sides), wide - RibbonSide - sides);
+        // Wider than the room the close button leaves at both sides, the ribbon leans away from the button.
+        Ribbon.CentredWidth = wide - 2 * sides;
         var own = Content.Height - (Ribbon.GrowsDown ? Ribbon.Grown : 0) - lowered;
         var above = (Stage.Height - own) / 2 - ScreenTop - RibbonY;
         Ribbon.GrowsDown = Ribbon.Grown > 0 && above < Ribbon.Grown;

@@ -30,13 +30,13 @@ public sealed class Ribbon : Node
 
     readonly Shape[] tails;
     readonly Shape band;
-    readonly float width;
+    float laidWidth;
     readonly Label measure = Kit.Numeral("", TitleSize).With(title => title.OneLineLeast = OneLineLeast);
 
     /// <param name="mostWidth">The widest it may grow for a long title, if wider than its usual width.</param>
     public Ribbon(string? key = null, float width = 840, Color? color = null, float mostWidth = 0)
     {
-        (this.width, MostWidth) = (width, mostWidth);
+        (UsualWidth, MostWidth) = (width, mostWidth);
         var length = width - Tails;
         (Size, Overhang, FrameKind) = (new(width, Tall), Overhang.Top, FrameKind.Ribbon);
         Label = Kit.Numeral(Kit.Localised(key), TitleSize)
@@ -87,6 +87,35 @@ public sealed class Ribbon : Node
         }
     }
 
+    /// <summary>How wide it is for a short title, as a panel keeps it clear of its close button.</summary>
+    public float UsualWidth
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            field = value;
+            InvalidateLayout();
+        }
+    }
+
+    /// <summary>
+    /// How wide it may be about its place, if it is to keep clear of something at one side, as a panel's close button:
+    /// wider, it leans away to the left by half of what it is wider. None when 0.
+    /// </summary>
+    public float CentredWidth
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            field = value;
+            InvalidateLayout();
+        }
+    }
+
     /// <summary>The widest it may grow for a long title, if wider than its usual width.</summary>
     public float MostWidth
     {
@@ -106,7 +135,7 @@ public sealed class Ribbon : Node
     /// <summary>How much taller than one line's band a second line made it.</summary>
     public float Grown { get; private set; }
 
-    /// <summary>The title's lines or its longest word changed what the ribbon needs.</summary>
+    /// <summary>The title's lines, its longest word or the ribbon's width changed what the ribbon needs.</summary>
     public event Action? NeedsChanged;
 
     protected override void OnChildRectChanged(Node child)
@@ -117,10 +146,11 @@ public sealed class Ribbon : Node
 
     protected override void OnLayout()
     {
+        var least = UsualWidth;
         var wide = Math.Clamp(
             Label.OneLineWidth * OneLineLeast + Tails + TitleInset,
-            width,
-            Math.Max(width, MostWidth)
+            least,
+            Math.Max(least, MostWidth)
         );
         var wordWidth = Label.WidestWord * OneLineLeast + Tails + TitleInset;
         // A title in two lines needs the band only as wide as its longer line: broken at the widest first, apart.
@@ -128,13 +158,15 @@ public sealed class Ribbon : Node
         {
             (measure.Text, measure.Width) = (Label.Text, wide - Tails - TitleInset);
             if (measure.TextLayout.Lines is { Count: > 1 } broken)
-                wide = Math.Clamp(broken.Max(line => line.Extents.Width) + Tails + TitleInset + 1, width, wide);
+                wide = Math.Clamp(broken.Max(line => line.Extents.Width) + Tails + TitleInset + 1, least, wide);
         }
         Widen(wide);
         var lines = Label.TextLayout.Lines;
         var more = lines.Count > 1 ? Math.Max(0, Label.Height - lines[0].Extents.Height) : 0;
-        var changed = (Grown, WordWidth) != (more, wordWidth);
-        (Grown, WordWidth) = (more, wordWidth);
+        var changed = (Grown, WordWidth, laidWidth) != (more, wordWidth, wide);
+        (Grown, WordWidth, laidWidth) = (more, wordWidth, wide);
+        if (CentredWidth > 0)
+            X = -Math.Max(0, wide - CentredWidth) / 2;
         band.Height = BandHeight + more;
         // Growing up, the foot stays where it stood and what more lines need is added above; growing down, the
         // ribbon is as much taller, and its top stays.

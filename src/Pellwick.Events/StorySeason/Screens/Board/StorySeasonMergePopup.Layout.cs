@@ -74,7 +74,9 @@ partial class StorySeasonMergePopup
                 new Stack { fImgTrophyEntry, objTrophyRedpoint.At(Anchor.TopRight, 0, 0) }.Sized(160),
                 ShowTrophy
             )
-            .Named("btnTrophy");
+            .Named("btnTrophy")
+            // The trophy's medallion hangs from the shelf's foot.
+            .With(button => button.HangsOnFrame = true);
         btnBubble = Kit.Tappable(
                 new Stack
                 {

@@ -13,6 +13,8 @@ internal sealed class CorePlayTopGiftStoryPrefabType2 : CorePlayTopGiftStoryPref
         cabinet.Add(new Column(UpperY - LowerY - ShelfSize) { Shelf(), Shelf() });
         Add(cabinet.Sized(ItemWidth, 376).CentredAt(ItemWidth / 2, (LowerY + UpperY) / 2)).SetAsFirst();
         StoryButton.Y = UpperY;
+        // The gift's tray stands in its shelf, its rim over the shelf's.
+        GiftButton.HangsOnFrame = true;
     }
 
     protected override float ItemWidth => 190;

@@ -1,0 +1,70 @@
+namespace Pellwick.Engine.Tests.Layout;
+
+/// <summary>The layout check's rule that frames of words keep the screen's margin, as a tip's bubble must.</summary>
+public class LayoutCheckEdgeTests : ScreenTest
+{
+    static readonly Color Ink = "#5b3524";
+
+    // A bubble of white words on ink, 400 wide, its left side this far from the screen's.
+    static Node Bubble(float left) =>
+        new Box(Ink) { Size = new(400, 160) }
+            .Holding(new Label("Tap to serve", 40))
+            .At(-Stage.Width / 2 + left + 200, 0);
+
+    public static TheoryData<string, Func<Node>, string[]> Layouts =>
+        new()
+        {
+            { "a bubble inside the margin", () => Bubble(40), [] },
+            { "a bubble at the margin", () => Bubble(20), [] },
+            { "a bubble against the left edge", () => Bubble(6), ["edge"] },
+            { "a bubble against the right edge", () => Bubble(Stage.Width - 404), ["edge"] },
+            { "a bubble cut by the left edge", () => Bubble(-30), ["off-screen", "edge"] },
+            { "a bubble against the top", () => Bubble(60).With(bubble => bubble.Y = Stage.Height / 2 - 90), ["edge"] },
+            {
+                "a bar laid across the screen",
+                () =>
+                    new Box(Ink) { Size = new(Stage.Width, 160) }
+                        .Holding(new Label("Tap to serve", 40))
+                        .At(0, 600),
+                []
+            },
+            {
+                "a board nearly as wide as the screen",
+                () => new Box(Ink) { Size = new(Stage.Width - 24, 1200) }.Holding(new Label("Tap to serve", 40)),
+                []
+            },
+            {
+                "a card against the edge, and a bubble of words on it inside the margin",
+                () =>
+                    new Box(Ink) { Size = new(500, 300) }
+                        .Holding(new Box(Ink) { Size = new(400, 160) }.Holding(new Label("Tap to serve", 40)))
+                        .At(-Stage.Width / 2 + 250, 0),
+                []
+            },
+            {
+                "a frame with no words against the edge",
+                () => new Box(Ink) { Size = new(400, 160) }.At(-Stage.Width / 2 + 204, 0),
+                []
+            },
+        };
+
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void FindsFramesAgainstTheGlass(string layout, Func<Node> make, string[] kinds)
+    {
+        LayoutCheck.ScreenMargin = 20;
+        try
+        {
+            Show(make());
+            var faults = LayoutCheck.Find();
+            Assert.True(
+                kinds.Order().SequenceEqual(faults.Select(fault => fault.Kind).Distinct().Order()),
+                $"{layout}: {string.Join(", ", faults.Select(fault => $"{fault.Kind} {fault.What}"))}"
+            );
+        }
+        finally
+        {
+            LayoutCheck.ScreenMargin = 0;
+        }
+    }
+}
