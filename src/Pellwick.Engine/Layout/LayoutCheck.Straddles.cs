@@ -2,7 +2,9 @@ namespace Pellwick.Engine.Layout;
 
 // A control stands in a frame or beside it, not across the line that bounds it: a button whose foot lies on its row's
 // lower edge, or that a divider runs through, reads as one that slipped out of its row. What the look lays on an edge
-// on purpose says so through its Overhang, as a footer's buttons ride the panel's foot and a ribbon its top.
+// on purpose says so through its Overhang, as a footer's buttons ride the panel's foot and a ribbon its top. Only the
+// lines of the control's own screen count: a guide that lifts a button onto its own screen, over the popup it came from,
+// shows the button where it stood, not laid across the popup's lines.
 public static partial class LayoutCheck
 {
     static void FindStraddling(List<DrawItem> front, List<int> dimmedFrom, List<LayoutFault> faults)
@@ -15,9 +17,12 @@ public static partial class LayoutCheck
             var face = Clip(front[k].Graphic.ScreenRect, front[k].Mask);
             if (face is not { Width: > 0, Height: > 0 })
                 continue;
+            var screen = ScreenOf(control);
             for (var j = 0; j < k; j++)
             {
                 if (j >= dimmedFrom[k] || front[j].Graphic is not Figure line || IsAncestor(control, line))
+                    continue;
+                if (ScreenOf(line) != screen)
                     continue;
                 if (!Shows(front[j], line) || Crossed(front[j], line, face) is not { } edge)
                     continue;

@@ -78,6 +78,24 @@ public class LayoutCheckStraddlesTests : ScreenTest
             },
         };
 
+    /// <summary>
+    /// A guide lifts the button it points at onto a screen of its own, over the card it stood on: the card's line runs
+    /// under it there, but the button is where it stood, not laid across another screen's line.
+    /// </summary>
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void ReadsOnlyTheLinesOfTheButtonsOwnScreen(bool onAnother, bool found)
+    {
+        Show(Card());
+        var claim = Claim(0).At(Anchor.Center, 0, -150);
+        if (onAnother)
+            Stage.Add(new Canvas()).Add(claim).ForceLayout();
+        else
+            Show(claim);
+        Assert.Equal(found, LayoutCheck.Find().Any(fault => fault.Kind == "straddles"));
+    }
+
     [Theory]
     [MemberData(nameof(Layouts))]
     public void FindsAButtonAcrossALine(string layout, Func<Node> make, bool found)
