@@ -87,6 +87,8 @@ public static partial class LayoutCheck
                 continue;
             if (PastFloor(first, second, grounds) || PastFloor(second, first, grounds))
                 continue;
+            if (HiddenUnder(first, second, grounds) || HiddenUnder(second, first, grounds))
+                continue;
             if (!Crowded(first, second) || !told.Add((first.Graphic, second.Graphic)))
                 continue;
             var (text, other) = first.IsText ? (first, second) : (second, first);
@@ -153,6 +155,27 @@ public static partial class LayoutCheck
             if (holds)
                 return true;
         }
+        return false;
+    }
+
+    /// <summary>
+    /// Whether the other lies, wholly or in part, under an opaque face that a text is drawn on and that is drawn over
+    /// the other, as a board's item under a popup's panel: what the face hides is not seen beside the words, and what
+    /// peeks out past its edge stands beside that edge, not beside them.
+    /// </summary>
+    static bool HiddenUnder(Piece text, Piece other, List<Piece> grounds)
+    {
+        if (!text.IsText)
+            return false;
+        foreach (var ground in grounds)
+            if (
+                ground.Graphic is Figure
+                && other.At < ground.At
+                && ground.At < text.At
+                && Within(text.Area, ground.Area)
+                && Covers(other.Area, ground.Area)
+            )
+                return true;
         return false;
     }
 

@@ -1,7 +1,7 @@
 namespace Pellwick.Engine.Layout;
 
 /// <summary>Something on the stage that a player would see as broken, and the node that shows it.</summary>
-/// <param name="Kind">One word for the kind of fault: overflows, cut, shrinks, split, smaller, masked, off-screen, spills, cramped, covered, overlaps, corner, faint, crowded, edge or unsettled.</param>
+/// <param name="Kind">One word for the kind of fault: overflows, cut, shrinks, split, smaller, masked, off-screen, spills, cramped, covered, overlaps, corner, faint, crowded, edge, unsettled or straddles.</param>
 public readonly record struct LayoutFault(Node Node, string Kind, string What);
 
 /// <summary>
@@ -68,12 +68,22 @@ public static partial class LayoutCheck
             var isCountedIcon = below is Picture && below.Parent is { } chip && counted.Contains(chip);
             if (below is not Label && !isCountedIcon)
                 continue;
+            HashSet<Canvas?>? covering = null;
             for (var j = i + 1; j < front.Count; j++)
             {
                 var above = front[j].Graphic;
                 // Dimmed text under a guide's dark is not meant to be read past the guide drawn over it.
                 if (j >= dimmedFrom[i] || IsAncestor(above, below))
                     continue;
+                // A screen drawn over another, as a popup over the board with no dim behind it, hides what its
+                // panels lie on, and its words on them lie on them, not on what they hide: that is the screen
+                // beneath's, not of its own.
+                if (ScreenOf(above) is var screen && screen != ScreenOf(below))
+                {
+                    covering ??= Covering(front, i, inks);
+                    if (covering.Contains(screen))
+                        continue;
+                }
                 if (isCountedIcon)
                 {
                     if (!Hides(front[j]))
@@ -100,6 +110,7 @@ public static partial class LayoutCheck
         CheckEdges(front, faults);
         CheckFlying(front, dimmedFrom, faults);
         CheckContrast(front, dimmedFrom, faults);
+        FindStraddling(front, dimmedFrom, faults);
         FindCrowded(front, dimmedFrom, faults);
         CheckUnsettled(faults);
         return faults;
@@ -396,6 +407,36 @@ public static partial class LayoutCheck
             Math.Min(above.Top, below.Top) - Math.Max(above.Y, below.Y)
         );
         return width > Touch && height > Touch;
+    }
+
+    /// <summary>The screens drawn over the one that a text or icon is on whose opaque parts lie on it.</summary>
+    static HashSet<Canvas?> Covering(List<DrawItem> front, int at, Dictionary<Graphic, Rect> inks)
+    {
+        var below = front[at].Graphic;
+        var own = ScreenOf(below);
+        var screens = new HashSet<Canvas?>();
+        for (var j = at + 1; j < front.Count; j++)
+        {
+            var above = front[j].Graphic;
+            if (above is Label || !Hides(front[j]) || ScreenOf(above) is var screen && screen == own)
+                continue;
+            var lies = below is Label text
+                ? Crosses(front[j], text, front[at].Mask)
+                : Covers(Middle(inks[above]), Middle(inks[below]));
+            if (lies)
+                screens.Add(screen);
+        }
+        return screens;
+    }
+
+    /// <summary>The root canvas that holds a node, the screen it is drawn with; null for one held by none.</summary>
+    static Canvas? ScreenOf(Node node)
+    {
+        Canvas? screen = null;
+        for (var at = (Node?)node; at is not null; at = at.Parent)
+            if (at is Canvas canvas)
+                screen = canvas;
+        return screen;
     }
 
     static bool IsAncestor(Node node, Node of)

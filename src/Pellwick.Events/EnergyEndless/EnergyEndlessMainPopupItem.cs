@@ -9,7 +9,8 @@ internal sealed class EnergyEndlessMainPopupItem : Stack
     public const float CardWidth = 256,
         CardHeight = 430,
         Gap = 44;
-    const float ArrowSide = 40;
+    const float ArrowSide = 40,
+        ButtonSide = 13;
     const int MaxRewardCount = 3;
 
     readonly Box card;
@@ -31,7 +32,11 @@ internal sealed class EnergyEndlessMainPopupItem : Stack
         Size = new(CardWidth, CardHeight);
         Add(card = Kit.Card().Filling());
         Add(rewardRoot.At(0, 60));
-        btnAction = Kit.CostButton(null, "", OnAction, width: 230, height: 100).Named("btnAction");
+        // The button keeps within its card, a little in from its sides, however long its word: a longer word shrinks
+        // a little, then wraps, and the button grows taller.
+        btnAction = Kit.CostButton(null, "", OnAction, width: CardWidth - 2 * ButtonSide, height: 100)
+            .Named("btnAction")
+            .With(button => button.MostWidth = CardWidth - 2 * ButtonSide);
         Add(btnAction.At(Anchor.Bottom, 0, 20));
         // The lock is a mark on the card's corner, clear of the rewards beneath it.
         Add(objLock.OnCorner());

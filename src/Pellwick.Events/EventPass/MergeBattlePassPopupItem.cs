@@ -7,7 +7,6 @@ internal sealed class MergeBattlePassPopupItem : Stack
 {
     public const float ProgressAnimDuration = 0.3f;
     public const float ProgressMaxWidth = 253;
-    public const float RowHeight = 320;
     public const float RowWidth = 940;
     const float DescriptionWidth = 290;
 
@@ -26,32 +25,37 @@ internal sealed class MergeBattlePassPopupItem : Stack
     public MergeBattlePassPopupItem(int index)
     {
         Name = "Row" + index;
-        Size = new(RowWidth, RowHeight);
+        // The card holds the stage's parts within its room, so that a slot's claim button stands inside the card,
+        // clear of its lower line, and the row is as tall as what it holds.
+        (Width, Padding) = (RowWidth, 6);
         imgProgress.Label.Active = false;
         FreeSlot = new("FreeSlot");
         PremiumSlot = new("PremiumSlot");
-        Add(Kit.Card().Filling(6));
         Add(
-            new Row(Gap)
-            {
-                new Column(6)
-                {
-                    new Stack
+            Kit.Card()
+                .With(card => card.Width = RowWidth - 12)
+                .Holding(
+                    new Row(Gap)
                     {
-                        Kit.Slot(radius: 30).Sized(150),
-                        imgTarget,
-                        new Box(Palette.Berry, Box.Round) { Outline = new(Palette.Ink, 4) }
-                            .Sized(64, 64)
-                            .Holding(stageNumber)
-                            // The stage's number sits in the hollow's corner, within its rim.
-                            .At(Anchor.TopLeft, 4, -4),
-                    }.Sized(150),
-                    txtDes,
-                    new Stack { imgProgress, txtProgress },
-                }.Sized(LeadWidth, RowHeight - 20),
-                FreeSlot,
-                PremiumSlot,
-            }
+                        new Column(6)
+                        {
+                            new Stack
+                            {
+                                Kit.Slot(radius: 30).Sized(150),
+                                imgTarget,
+                                new Box(Palette.Berry, Box.Round) { Outline = new(Palette.Ink, 4) }
+                                    .Sized(64, 64)
+                                    .Holding(stageNumber)
+                                    // The stage's number sits in the hollow's corner, within its rim.
+                                    .At(Anchor.TopLeft, 4, -4),
+                            }.Sized(150),
+                            txtDes,
+                            new Stack { imgProgress, txtProgress },
+                        }.Sized(LeadWidth, MergeBattlePassPopupItemSlot.SlotHeight),
+                        FreeSlot,
+                        PremiumSlot,
+                    }
+                )
         );
     }
 

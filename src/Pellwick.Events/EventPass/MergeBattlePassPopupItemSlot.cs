@@ -10,7 +10,8 @@ namespace Pellwick.Events.EventPass;
 internal sealed class MergeBattlePassPopupItemSlot : Stack
 {
     // Narrow enough that the row keeps its card's room at the side of what reaches the stage.
-    public const float SlotWidth = 260;
+    public const float SlotWidth = 260,
+        SlotHeight = 300;
     public const string TriggerClaimed = "Claimed";
     public const string TriggerReached = "Reached";
     public const string TriggerReachedLock = "Reached_Lock";
@@ -32,7 +33,7 @@ internal sealed class MergeBattlePassPopupItemSlot : Stack
     public MergeBattlePassPopupItemSlot(string name)
     {
         Name = name;
-        Size = new(SlotWidth, 300);
+        Size = new(SlotWidth, SlotHeight);
         // The claim button keeps within its slot, however long its word, so the two tracks' buttons stand apart.
         btnClick = Kit.SmallButton("bp_claim_button", OnClickClaim, width: 210)
             .With(button => button.MostWidth = SlotWidth);

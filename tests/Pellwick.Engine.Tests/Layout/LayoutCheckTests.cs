@@ -734,6 +734,54 @@ public class LayoutCheckTests : ScreenTest
         Assert.Equal(found, LayoutCheck.Find().Any(fault => fault.Kind == rule));
     }
 
+    /// <summary>
+    /// Words of a board under a picture or a box, drawn with the board or by a screen shown over it, as a popup with no
+    /// dim behind it: what a screen drawn over another hides is the screen beneath's, and only its own words may not lie
+    /// under its parts, nor its words on the words beneath.
+    /// </summary>
+    [Theory]
+    [InlineData("a picture", false, true)]
+    [InlineData("a picture", true, false)]
+    [InlineData("a box", true, false)]
+    [InlineData("words", true, true)]
+    [InlineData("words on a box", true, false)]
+    public void WordsUnderAScreenShownOverTheirsAreHiddenNotCovered(string over, bool onAnother, bool found)
+    {
+        Show(Frame(800, 300).Holding(new Label("Alpha", 60)));
+        Node cover = over switch
+        {
+            "a picture" => new Picture(Coin, 100),
+            "a box" => new Box(Color.Black) { Size = new(400, 100) },
+            "words on a box" => new Box(Gold) { Size = new(400, 100) }.Holding(new Label("Omega", 60)),
+            _ => new Label("Omega", 60),
+        };
+        // Over the left half of the words, the rest of them in sight beside it.
+        cover = cover.At(-120, 10);
+        if (onAnother)
+            Stage.Add(new Canvas()).Add(cover).ForceLayout();
+        else
+            Show(cover);
+        Assert.Equal(found, LayoutCheck.Find().Any(fault => fault.Kind == "covered"));
+    }
+
+    /// <summary>
+    /// Words at the edge of an opaque panel, and a picture a little under that edge, drawn before the panel or over it:
+    /// the panel hides what lies under it, and what peeks out past it stands beside its edge, not beside the words.
+    /// </summary>
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void APictureUnderThePanelWordsStandOnDoesNotCrowdThem(bool overThePanel, bool found)
+    {
+        var panel = Frame(400, 200).Holding(Words("Free").At(Anchor.Left, 20, 0));
+        var picture = Icon().At(-215, 0);
+        if (overThePanel)
+            Show(new Node { panel, picture });
+        else
+            Show(new Node { picture, panel });
+        Assert.Equal(found, LayoutCheck.Find().Any(fault => fault.Kind == "crowded"));
+    }
+
     [Fact]
     public void WordsSpillingTheirFrameInASpotlightsDarkAreStillSeen()
     {

@@ -28,12 +28,16 @@ public sealed class OrderBarTests : BoardTest
         Assert.Equal(1, ShowBar().Progress);
     }
 
+    // Serve's word in English, and in German, where it is too long for the room beside the rewards on a narrow card.
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void ServeOnAReadyCardCoversNoRewardAndStaysOnTheCard(int type)
+    [InlineData(1, "Serve")]
+    [InlineData(2, "Serve")]
+    [InlineData(3, "Serve")]
+    [InlineData(1, "Servieren")]
+    [InlineData(3, "Servieren")]
+    public void ServeOnAReadyCardCoversNoRewardAndStaysOnTheCard(int type, string word)
     {
+        LanguageService.Instance.Initialize(new Dictionary<string, string> { ["order_serve"] = word }, default);
         OrderMark[] under = [new("ui/trophy", 120), new("ui/heart", 8), new("ui/star", 35)],
             beside =
 
@@ -58,7 +62,7 @@ public sealed class OrderBarTests : BoardTest
             Assert.True(
                 events == 0
                     || serve.X >= whole.X && serve.Right <= whole.Right && serve.Y >= whole.Y && serve.Top <= whole.Top,
-                $"type {type}, {events} events: Serve leaves the card"
+                $"type {type}, {events} events: {word} leaves the card"
             );
             Node[] others =
             [
@@ -71,7 +75,7 @@ public sealed class OrderBarTests : BoardTest
                 other =>
                     Assert.False(
                         other.ScreenRect.Overlaps(serve),
-                        $"type {type}, {events} events: Serve covers {other.Path}"
+                        $"type {type}, {events} events: {word} covers {other.Path}"
                     )
             );
             card.Parent!.Destroy();

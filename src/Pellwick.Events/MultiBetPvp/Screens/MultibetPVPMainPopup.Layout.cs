@@ -8,12 +8,22 @@ partial class MultibetPVPMainPopup
     readonly Label txtRaceDescription = Kit.Small().With(label => (label.Wrap, label.MaxWidth) = (true, 620));
     readonly MultibetPVPCountdown countdown = new(40);
     readonly MultibetPVPMultiplierRow row = new(150, 92);
-    readonly ProgressBar gemBar = new(480, 58, MultibetPVPArt.Crystal);
+
+    // The foot's row keeps to the race's width, inside the panel's paper: the gem bar takes what the buttons and the
+    // next reward leave, its gem set over its left end.
+    const float HelpSide = 120,
+        ChestSide = 140,
+        NextRewardSide = 120,
+        FootGap = 20,
+        GemBarRoom = RaceWidth + 40 - HelpSide - ChestSide - NextRewardSide - 3 * FootGap,
+        GemBarWidth = GemBarRoom - 100;
+
+    readonly ProgressBar gemBar = new(GemBarWidth, 58, MultibetPVPArt.Crystal);
     readonly Picture gemIcon = new Picture(MultibetPVPArt.Gem, 96).Named("f_img_gem_icon");
-    readonly RewardSlot nextReward = new RewardSlot(null, "", 120).Named("f_imgNextReward");
-    readonly KitButton btnRewardTrack = Kit.IconButton(MultibetPVPArt.Chest, null, MultibetPVPArt.Crystal, 140)
+    readonly RewardSlot nextReward = new RewardSlot(null, "", NextRewardSide).Named("f_imgNextReward");
+    readonly KitButton btnRewardTrack = Kit.IconButton(MultibetPVPArt.Chest, null, MultibetPVPArt.Crystal, ChestSide)
         .Named("btnRewardTrack");
-    readonly KitButton btnHelp = Kit.IconButton("ui/question", null, Palette.Sky, 120).Named("btnHelp");
+    readonly KitButton btnHelp = Kit.IconButton("ui/question", null, Palette.Sky, HelpSide).Named("btnHelp");
     readonly Stack raceArea = new Stack().Sized(RaceWidth, MultibetPVPLaneItem.LaneHeight).Named("RaceArea");
     readonly Stack badgeRow = new Stack().Sized(RaceWidth, 90).Named("RankRewards");
     Node targetBlock = null!;
@@ -42,10 +52,10 @@ partial class MultibetPVPMainPopup
                 raceArea,
             }.Sized(RaceWidth + 40, MultibetPVPLaneItem.LaneHeight + 30),
             badgeRow,
-            new Row(20)
+            new Row(FootGap)
             {
                 btnHelp,
-                new Stack { gemBar, gemIcon.At(-250, 0) }.Sized(560, 110),
+                new Stack { gemBar, gemIcon.At(-GemBarWidth / 2 - 10, 0) }.Sized(GemBarRoom, 110),
                 nextReward,
                 btnRewardTrack,
             },

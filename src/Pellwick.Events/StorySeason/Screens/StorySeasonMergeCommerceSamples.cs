@@ -69,7 +69,13 @@ internal static class StorySeasonMergeCommerceSamples
     }
 
     [Sample("story-season-pass")]
-    static Task Pass()
+    static Task Pass() => Pass(bought: false);
+
+    /// <summary>Premium bought: each reached stage has both its cells to claim, their buttons side by side.</summary>
+    [Sample("story-season-pass-bought")]
+    static Task PassBought() => Pass(bought: true);
+
+    static Task Pass(bool bought)
     {
         var popup = new StorySeasonMergeBattlePassPopup();
         IUIMgr.Instance.Adopt(popup);
@@ -78,7 +84,8 @@ internal static class StorySeasonMergeCommerceSamples
             CalendarId = StorySeasonMergeScreenSamples.CalendarId,
             ThemeName = StorySeasonMergeScreenLocations.Halloween,
             EndUtc = StorySeasonMergeScreenSamples.End,
-            CanPurchase = true,
+            IsPremium = bought,
+            CanPurchase = !bought,
             PriceText = "$ 4.99",
             OnPurchaseAsync = () =>
                 Task.FromResult(
@@ -107,10 +114,11 @@ internal static class StorySeasonMergeCommerceSamples
                             RewardIcon = ActivityUIHelper.GetSpriteByInfo(token, true).Sprite,
                             RewardCount = ActivityUIHelper.GetSpriteByInfo(token, true).Count,
                             IsPremium = premium,
+                            IsVip = bought,
                             WasReachedBefore = true,
                             State =
                                 !reached ? StorySeasonMergeBattlePassSlotState.NotReached
-                                : premium ? StorySeasonMergeBattlePassSlotState.PurchaseRequired
+                                : premium && !bought ? StorySeasonMergeBattlePassSlotState.PurchaseRequired
                                 : index == 0 ? StorySeasonMergeBattlePassSlotState.Claimed
                                 : StorySeasonMergeBattlePassSlotState.CanClaim,
                             OnClick = () => { },

@@ -146,11 +146,22 @@ public class Panel : Stack, IThemed
             Content.Width = Widened(0);
     }
 
-    // A title's longest word, or a footer's buttons' words on their lines, widen the panel as far as the screen lets.
+    // A title's longest word, a footer's buttons' words on their lines, or a part wider than the room between the
+    // margins, such as a row of buttons whose words are long, widen the panel as far as the screen lets, so that what
+    // the panel holds keeps to its paper.
     float Widened(float ribbon)
     {
         var footer = Content.Children.OfType<Footer>().LastOrDefault(footer => footer.Active)?.OneLineWidth ?? 0;
-        return Math.Clamp(Math.Max(ribbon, footer), width, Math.Max(width, Stage.Width - 2 * ScreenSide));
+        var widest = Content
+            .Children.Where(part => part is { Active: true, IgnoreLayout: false } and not Footer)
+            .Select(part => part.Width + 2 * Margin)
+            .DefaultIfEmpty(0)
+            .Max();
+        return Math.Clamp(
+            Math.Max(Math.Max(ribbon, footer), widest),
+            width,
+            Math.Max(width, Stage.Width - 2 * ScreenSide)
+        );
     }
 
     // A title's second line grows the ribbon up from its foot while the screen has room above the panel for it, and

@@ -9,11 +9,11 @@ namespace Pellwick.Events.StorySeason.Screens.Pass;
 internal sealed class StorySeasonMergeBattlePassItem : Stack
 {
     public const float RowWidth = 960,
-        RowHeight = 320,
         ProgressMaxWidth = 253,
         ProgressAnimDuration = 0.3f;
     const float DescriptionWidth = 300,
-        HollowWidth = 220;
+        HollowWidth = 220,
+        RowGap = 16;
 
     readonly Label txtDes = Kit.Text("", Kit.LeastText, Palette.SoftInk).Named("txtDes");
     readonly Picture imgTarget = new Picture(null, 120).Named("imgTarget");
@@ -28,32 +28,37 @@ internal sealed class StorySeasonMergeBattlePassItem : Stack
     public StorySeasonMergeBattlePassItem()
     {
         Name = "PassRow";
-        Size = new(RowWidth, RowHeight);
+        // The card holds the stage's parts within its room, so that a cell's claim button stands inside the card,
+        // clear of its lower line, and the row is as tall as what it holds.
+        (Width, Padding) = (RowWidth, new(10, RowGap / 2));
         (txtDes.Wrap, txtDes.Width) = (true, DescriptionWidth);
-        Add(Kit.Card(StorySeasonMergeScreenArt.Moon).Sized(RowWidth - 20, RowHeight - 16));
         Add(
-            new Row(14)
-            {
-                new Column(6)
-                {
-                    txtDes.Sized(DescriptionWidth, 84),
-                    // The stage's number stands in the hollow's corner, within the room the hollow keeps, and the item
-                    // stands to its right, clear of it by more than a space of the number's font.
-                    new Stack
+            Kit.Card(StorySeasonMergeScreenArt.Moon)
+                .With(card => card.Width = RowWidth - 20)
+                .Holding(
+                    new Row(14)
                     {
-                        Kit.Slot().Sized(HollowWidth, 140),
-                        imgTarget.At(Anchor.Right, -10, 0),
-                        txtStage.At(
-                            Anchor.TopLeft,
-                            Kit.SlotInset + txtStage.Outline.Width,
-                            -Kit.SlotInset - txtStage.Outline.Width
-                        ),
-                    }.Sized(HollowWidth, 140),
-                    imgProgress,
-                }.Sized(DescriptionWidth, RowHeight - 30),
-                freeSlot,
-                premiumSlot,
-            }
+                        new Column(6)
+                        {
+                            txtDes.Sized(DescriptionWidth, 84),
+                            // The stage's number stands in the hollow's corner, within the room the hollow keeps, and the item
+                            // stands to its right, clear of it by more than a space of the number's font.
+                            new Stack
+                            {
+                                Kit.Slot().Sized(HollowWidth, 140),
+                                imgTarget.At(Anchor.Right, -10, 0),
+                                txtStage.At(
+                                    Anchor.TopLeft,
+                                    Kit.SlotInset + txtStage.Outline.Width,
+                                    -Kit.SlotInset - txtStage.Outline.Width
+                                ),
+                            }.Sized(HollowWidth, 140),
+                            imgProgress,
+                        }.Sized(DescriptionWidth, StorySeasonMergeBattlePassSlot.SlotHeight),
+                        freeSlot,
+                        premiumSlot,
+                    }
+                )
         );
     }
 

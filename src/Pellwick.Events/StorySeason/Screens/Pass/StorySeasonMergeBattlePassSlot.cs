@@ -9,7 +9,8 @@ namespace Pellwick.Events.StorySeason.Screens.Pass;
 /// </summary>
 internal sealed class StorySeasonMergeBattlePassSlot : Stack
 {
-    public const float SlotWidth = 250;
+    public const float SlotWidth = 260,
+        SlotHeight = 300;
     public const string StatePrefix = "MergeBattlePassPopupItemSlot_";
     public const string Claimed = "Claimed",
         Reached = "Reached",
@@ -49,8 +50,11 @@ internal sealed class StorySeasonMergeBattlePassSlot : Stack
     public StorySeasonMergeBattlePassSlot(string name)
     {
         Name = name;
-        Size = new(SlotWidth, 300);
-        btnClaim = Kit.SmallButton("story_season_merge_collect_button", OnClick, width: 210).Named("Claim");
+        Size = new(SlotWidth, SlotHeight);
+        // The claim button keeps within its cell, however long its word, so the two tracks' buttons stand apart.
+        btnClaim = Kit.SmallButton("story_season_merge_collect_button", OnClick, width: 210)
+            .Named("Claim")
+            .With(button => button.MostWidth = SlotWidth);
         // A tap on the reward shows what it holds, when it has anything to show.
         reward.Back.HitTarget = true;
         Add(reward.At(0, 52).OnTap(slot => _info?.OnPreview?.Invoke(slot.WorldPosition)));

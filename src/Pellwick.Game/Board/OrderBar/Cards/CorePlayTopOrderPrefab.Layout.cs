@@ -13,12 +13,16 @@ partial class CorePlayTopOrderPrefab
     // Serve stands on the tray's lower edge, under the wanted items, for above it is the customer's face. When the
     // row of event rewards takes that edge, it stands on the tray's upper edge, below the face and within the card,
     // where a tap still reaches it (under the row it would fall off the bar); there the lowest rewards come down to
-    // the tray too, so it keeps to the left of their column, a gap from it, and covers none of them.
+    // the tray too, so it keeps to the left of their column, a gap from it, and covers none of them. Where its words
+    // are too long for the room beside the column, it stands in the card's middle, whole, and the rewards rise above
+    // it by its upper half and the gap.
     const float ServeWidth = 184,
         ServeHeight = 78,
         ServeGap = 8,
         ServeY = TrayTop - TrayHeight,
-        ServeOverRewardsY = TrayTop;
+        ServeOverRewardsY = TrayTop,
+        RewardsY = TrayTop + 30 - LowestRewardY,
+        RewardsOverServeY = RewardsY + ServeHeight / 2 + ServeGap;
 
     readonly ParticleSystem smileReveal = new(
         OrderCardClips.Sparkles with
@@ -59,13 +63,19 @@ partial class CorePlayTopOrderPrefab
     /// <summary>A label for the time that the order has left, on the cards that have a place for one.</summary>
     public virtual Label? GetActivityCountdownText() => null;
 
-    /// <summary>Where Serve stands: under the items, or beside the rewards while the event rewards take the tray's lower edge.</summary>
+    /// <summary>
+    /// Where Serve stands: under the items, or, while the event rewards take the tray's lower edge, beside the rewards
+    /// where its words leave it room there, else under them.
+    /// </summary>
     void PlaceServe()
     {
-        var width = GetItemWidth();
-        (SubmitButton.X, SubmitButton.Y) = bottomStrip.Active
-            ? (Math.Min(width / 2, width - RewardWidth - ServeGap - ServeWidth / 2), ServeOverRewardsY)
-            : (width / 2, ServeY);
+        var (width, serve) = (GetItemWidth(), KitButton.WholeRoom([SubmitButton]));
+        var beside = width - RewardWidth - ServeGap;
+        (SubmitButton.X, SubmitButton.Y, RewardColumn.Y) = bottomStrip.Active
+            ? serve <= beside
+                ? (Math.Min(width / 2, beside - serve / 2), ServeOverRewardsY, RewardsY)
+                : (width / 2, ServeOverRewardsY, RewardsOverServeY)
+            : (width / 2, ServeY, RewardsY);
     }
 
     protected virtual void UpdateOrderTray(bool isSmileOrder) =>
@@ -92,7 +102,7 @@ partial class CorePlayTopOrderPrefab
                 Tray.Sized(width, TrayHeight)
                     .CentredAt(width / 2, TrayTop - TrayHeight / 2)
                     .Holding(new Row(6) { ItemSlots }.At(0, 6)),
-                RewardColumn.Holding([.. TopRewards]).CentredAt(width - RewardWidth / 2, TrayTop + 30 - LowestRewardY),
+                RewardColumn.Holding([.. TopRewards]).CentredAt(width - RewardWidth / 2, RewardsY),
                 bottomStrip
                     .Holding(
                         new Node { Size = new(210, 46) },

@@ -16,7 +16,12 @@ partial class CorePlayInformationBarView
         SmallHeight = 92,
         DescriptionTop = 70,
         DescriptionHeight = PanelHeight - DescriptionTop - 12,
-        TextGap = 14;
+        TextGap = 14,
+        EdgeDepth = 12,
+        ButtonsTop = 12,
+        // The buttons stand on the frame's paper, above its line and darker lower edge.
+        ButtonsFoot = Kit.InkWidth + EdgeDepth + 4,
+        ButtonsHeight = PanelHeight - ButtonsTop - ButtonsFoot;
 
     // Each of the bar's three faces draws the cream frame itself, so a guide that lifts the selected item's face above
     // its dark lifts it whole, frame and all.
@@ -77,8 +82,8 @@ partial class CorePlayInformationBarView
                         description.At(Anchor.TopLeft, TextLeft, -DescriptionTop).Sized(300, DescriptionHeight),
                         usesLeft.At(Anchor.BottomLeft, TextLeft, 14),
                         buttonArea
-                            .At(Anchor.Right, -Inset, 0)
-                            .Sized(3 * (InfoBarButton.ButtonWidth + ButtonSpacing), PanelHeight - 24)
+                            .At(Anchor.Right, -Inset, (ButtonsFoot - ButtonsTop) / 2)
+                            .Sized(3 * (InfoBarButton.ButtonWidth + ButtonSpacing), ButtonsHeight)
                             .Holding([
                                 actionTitle.At(Anchor.Top, 0, 0),
                                 timeLine.At(Anchor.Top, 0, -38),
@@ -104,7 +109,7 @@ partial class CorePlayInformationBarView
         {
             Name = name,
             Outline = Kit.InkLine,
-            Edge = new(Palette.Slot.Shade(), 12),
+            Edge = new(Palette.Slot.Shade(), EdgeDepth),
         };
 
     static void Centred(Label label) => (label.Wrap, label.Align) = (true, Align.Center);

@@ -1,0 +1,141 @@
+namespace Pellwick.Engine.Layout;
+
+// A control stands in a frame or beside it, not across the line that bounds it: a button whose foot lies on its row's
+// lower edge, or that a divider runs through, reads as one that slipped out of its row. What the look lays on an edge
+// on purpose says so through its Overhang, as a footer's buttons ride the panel's foot and a ribbon its top.
+public static partial class LayoutCheck
+{
+    static void FindStraddling(List<DrawItem> front, List<int> dimmedFrom, List<LayoutFault> faults)
+    {
+        var seen = new HashSet<Node>();
+        for (var k = 0; k < front.Count; k++)
+        {
+            if (FramedControl(front[k].Graphic) is not { } control || !seen.Add(control))
+                continue;
+            var face = Clip(front[k].Graphic.ScreenRect, front[k].Mask);
+            if (face is not { Width: > 0, Height: > 0 })
+                continue;
+            for (var j = 0; j < k; j++)
+            {
+                if (j >= dimmedFrom[k] || front[j].Graphic is not Figure line || IsAncestor(control, line))
+                    continue;
+                if (!Shows(front[j], line) || Crossed(front[j], line, face) is not { } edge)
+                    continue;
+                if (Rides(control, line, edge))
+                    continue;
+                faults.Add(new(control, "straddles", $"lies across the {Names[edge]} of {line.Path}"));
+                break;
+            }
+        }
+    }
+
+    static readonly Dictionary<Overhang, string> Names = new()
+    {
+        [Overhang.None] = "line",
+        [Overhang.Top] = "upper edge",
+        [Overhang.Bottom] = "lower edge",
+        [Overhang.Left] = "left edge",
+        [Overhang.Right] = "right edge",
+    };
+
+    /// <summary>The control that a figure is the face of: a button drawn as a frame, such as the kit's.</summary>
+    static Button? FramedControl(Graphic graphic)
+    {
+        if (graphic is not Figure face || !Draws(face))
+            return null;
+        for (var node = face.Parent; node is not null; node = node.Parent)
+            if (node is Button button)
+                return Same(face.ScreenRect, button.ScreenRect) ? button : null;
+        return null;
+    }
+
+    // A line seen as one: drawn firmly enough, and not a glow.
+    static bool Shows(DrawItem item, Figure figure) =>
+        !figure.IsLight
+        && item.Shading.Tint.A * item.Faded >= 0.7f
+        && (figure.Color.A > MostlyClear || figure.Gradient is not null || figure.Outline.Width > 0);
+
+    /// <summary>
+    /// The line of a figure drawn under a control that the control lies across: the figure itself where it is a thin
+    /// line or path that runs out past the control at both its ends (<see cref="Overhang.None"/>), or an edge of a
+    /// box drawn with a line round it, where the control reaches into that line from one side and out of it at the
+    /// other while the edge runs on past it. Null when it lies across none.
+    /// </summary>
+    static Overhang? Crossed(DrawItem item, Figure figure, Rect face)
+    {
+        var inner = face.Inflate(-Slack);
+        if (inner is not { Width: > 0, Height: > 0 })
+            return null;
+        if (Thickness(figure) is var (thick, length) && thick < Math.Min(face.Width, face.Height) / 2)
+            return length >= 3 * thick && RunsThrough(figure, inner) ? Overhang.None : null;
+        // A box draws its rectangle; another figure, such as a ribbon's shape, lies somewhere within its own.
+        if (figure is not Box box || !IsUpright(figure))
+            return null;
+        var frame = figure.ScreenRect;
+        if (Within(frame, face.Inflate(Slack)))
+            return null;
+        var scale = Scale(figure);
+        var rim = figure.Outline is { Width: > 0 } outline && outline.Color.A > MostlyClear ? outline.Width * scale : 0;
+        var foot = rim + (figure.Edge is { Width: > 0 } edge && edge.Color.A > MostlyClear ? edge.Width * scale : 0);
+        if (foot <= 0)
+            return null;
+        var round = Math.Min(box.Radius, Math.Min(box.Rect.Width, box.Rect.Height) / 2) * scale;
+        var window = Clip(frame, item.Mask);
+        // Each edge, its band of line across it, and the straight of it along which the control may stand.
+        (Overhang Side, float From, float To, float Low, float High)[] edges =
+        [
+            (Overhang.Bottom, frame.Y, frame.Y + foot, frame.X + round, frame.Right - round),
+            (Overhang.Top, frame.Top - rim, frame.Top, frame.X + round, frame.Right - round),
+            (Overhang.Left, frame.X, frame.X + rim, frame.Y + round, frame.Top - round),
+            (Overhang.Right, frame.Right - rim, frame.Right, frame.Y + round, frame.Top - round),
+        ];
+        foreach (var (side, from, to, straightFrom, straightTo) in edges)
+        {
+            var across = side is Overhang.Bottom or Overhang.Top;
+            var (start, end) = across ? (inner.Y, inner.Top) : (inner.X, inner.Right);
+            var (first, last) = across ? (inner.X, inner.Right) : (inner.Y, inner.Top);
+            // What a mask hides of the frame's line is not drawn there, across the line or along it.
+            var (open, shut) = across ? (window.Y, window.Top) : (window.X, window.Right);
+            if (to <= from || open > from + Slack || shut < to - Slack)
+                continue;
+            var (low, high) = across
+                ? (Math.Max(straightFrom, window.X), Math.Min(straightTo, window.Right))
+                : (Math.Max(straightFrom, window.Y), Math.Min(straightTo, window.Top));
+            if (start < to && end > from && first < high && last > low && (low < first || high > last))
+                return side;
+        }
+        return null;
+    }
+
+    static bool IsUpright(Figure figure)
+    {
+        var rect = figure.Rect;
+        var (origin, across) = (figure.ToScreen(rect.Min), figure.ToScreen(new(rect.Right, rect.Y)));
+        return Math.Abs(across.Y - origin.Y) < 0.5f;
+    }
+
+    /// <summary>Whether a line passes through a box, running out past it at both ends.</summary>
+    static bool RunsThrough(Figure figure, Rect box)
+    {
+        if (Outline(figure) is not { } outline || Overlap(outline, box) <= 0)
+            return false;
+        var along = Vector2.Normalize(outline[1] - outline[0]);
+        if ((outline[3] - outline[0]).LengthSquared() > (outline[1] - outline[0]).LengthSquared())
+            along = Vector2.Normalize(outline[3] - outline[0]);
+        var (lineMin, lineMax) = Spread(along, outline);
+        var (boxMin, boxMax) = Spread(along, [box.Min, new(box.Right, box.Y), box.Max, new(box.X, box.Top)]);
+        return lineMin < boxMin && lineMax > boxMax;
+    }
+
+    /// <summary>
+    /// Whether the control lies on that edge on purpose: it, or a part it is held in below what the line belongs to,
+    /// rides that edge (any edge, for a corner mark).
+    /// </summary>
+    static bool Rides(Button control, Figure line, Overhang edge)
+    {
+        for (Node? node = control; node is not null && node != line && !IsAncestor(node, line); node = node.Parent)
+            if (node.Overhang.HasFlag(Overhang.Corner) || edge != Overhang.None && node.Overhang.HasFlag(edge))
+                return true;
+        return false;
+    }
+}
