@@ -4,8 +4,9 @@ public static partial class LayoutCheck
 {
     /// <summary>
     /// The nodes seen on the stage, from the last thing that covers all of it on, that are part-way through a fade
-    /// or a swell that a tween or clip will finish, outermost first: a screen is at rest when there are none. What an
-    /// endless tween or looping clip moves, and an alpha or scale that is set and left, are at rest.
+    /// or a swell that a tween or clip will finish, and the labels whose text is still being typed in, outermost first: a
+    /// screen is at rest when there are none. What an endless tween or looping clip moves, and an alpha or scale that is
+    /// set and left, are at rest.
     /// </summary>
     public static List<Node> Unsettled()
     {
@@ -24,15 +25,16 @@ public static partial class LayoutCheck
                 continue;
             // A fade or swell of a group moves all that is drawn below it.
             for (var node = (Node?)items[i].Graphic; node is not null && looked.Add(node); node = node.Parent)
-                if (node.IsSettling)
+                if (node is { IsSettling: true } or Label { IsTyping: true })
                     settling.Add(node);
         }
         return [.. settling.Where(node => !settling.Exists(other => other != node && IsAncestor(other, node)))];
     }
 
     /// <summary>
-    /// A screen held to the check while something on it is still fading or swelling in or out is not the screen a
-    /// player reads: its text and frames stand where and as they will not stay (<c>unsettled</c>).
+    /// A screen held to the check while something on it is still fading or swelling in or out, or a text on it is still
+    /// being typed in, is not the screen a player reads: its text and frames stand where and as they will not stay
+    /// (<c>unsettled</c>).
     /// </summary>
     static void CheckUnsettled(List<LayoutFault> faults)
     {
@@ -41,7 +43,9 @@ public static partial class LayoutCheck
                 new(
                     node,
                     "unsettled",
-                    $"is part-way through a fade or a swell, at alpha {node.Alpha:0.##} and scale {node.Scale.X:0.##}: the screen is not at rest"
+                    node is Label { IsTyping: true, IsSettling: false } label
+                        ? $"is part-way through typing \"{label.PlainText}\" in: the screen is not at rest"
+                        : $"is part-way through a fade or a swell, at alpha {node.Alpha:0.##} and scale {node.Scale.X:0.##}: the screen is not at rest"
                 )
             );
     }

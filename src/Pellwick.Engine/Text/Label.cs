@@ -124,6 +124,17 @@ public class Label : Graphic
     public int VisibleCharacters { get; set; } = int.MaxValue;
 
     /// <summary>
+    /// Whether its letters are still being written out, a few at a time, by something that will show them all: the
+    /// text is not yet as it will stay, and the screen is not at rest. A label that draws fewer characters than its
+    /// text is part-way through; one whose letters an effect brings in one by one says so by setting this.
+    /// </summary>
+    public bool IsTyping
+    {
+        get => field || VisibleCharacters < PlainText.Length;
+        set;
+    }
+
+    /// <summary>
     /// The width of a space of this label's font at its full size, the wider of the spaces at its first letter and at
     /// its last: the least room that keeps the text apart from what stands beside it in a line.
     /// </summary>

@@ -166,14 +166,14 @@ internal sealed partial class SnowstormRushDialoguePopup : Popup, ISnowstormRush
     async Task TypeAsync(string text, bool left, CancellationToken token)
     {
         dialog.Text = text;
-        dialog.VisibleCharacters = 0;
+        (dialog.VisibleCharacters, dialog.IsTyping) = (0, true);
         var total = text.Length;
         var interval = TypeCharsPerSecond > 0 ? 1 / TypeCharsPerSecond : 0;
         for (var shown = 0; ; )
         {
             if (shown >= total)
             {
-                dialog.VisibleCharacters = total;
+                (dialog.VisibleCharacters, dialog.IsTyping) = (total, false);
                 typing = null;
                 if (left)
                     aniEvent.ZEventLeftAniEnd();
@@ -193,6 +193,7 @@ internal sealed partial class SnowstormRushDialoguePopup : Popup, ISnowstormRush
     {
         typing?.Cancel();
         typing = null;
+        dialog.IsTyping = false;
     }
 
     void CompleteTyping(string text)

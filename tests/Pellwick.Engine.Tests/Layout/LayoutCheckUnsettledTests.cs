@@ -85,6 +85,25 @@ public class LayoutCheckUnsettledTests : ScreenTest
         Assert.Empty(Unsettled());
     }
 
+    // A line written out by game code, a letter a frame, outside any tween or clip.
+    sealed class Typewriter(Label label) : Component
+    {
+        protected override void OnUpdate() =>
+            label.VisibleCharacters = Math.Min(label.VisibleCharacters + 1, label.PlainText.Length);
+    }
+
+    [Theory]
+    [InlineData(4, true)]
+    [InlineData(40, false)]
+    public void ALabelPartWayThroughItsTypingIsNotAtRest(int frames, bool unsettled)
+    {
+        var line = new Label("Snow by nightfall", 40) { VisibleCharacters = 0 };
+        Show(new Box("#5b3524") { Size = new(600, 200) }.Holding(line)).Add(new Typewriter(line));
+        for (var i = 0; i < frames; i++)
+            Host.Step();
+        Assert.Equal(unsettled ? [line] : [], Unsettled());
+    }
+
     static List<Node> Unsettled() =>
         [.. LayoutCheck.Find().Where(fault => fault.Kind == "unsettled").Select(fault => fault.Node)];
 }

@@ -1,3 +1,4 @@
+using Pellwick.Engine.Layout;
 using Pellwick.Events.CardCollection.Screens;
 
 namespace Pellwick.Events.Tests.CardCollection;
@@ -20,7 +21,7 @@ public sealed class CardCollectionTitleRevealTests : GameTest
     }
 
     [Fact]
-    public void Ten_letters_take_0505_s_spaces_take_no_turn_and_the_first_layer_sets_the_end()
+    public void Ten_letters_take_0505_s_spaces_take_no_turn_and_the_first_layer_sets_the_end_and_the_screen_rests_then()
     {
         var reveal = Stage.Root.Add(new CardCollectionTitleReveal(new Label("", 80), new Label("", 80)));
         Stage.Root.Add(reveal.Title);
@@ -38,11 +39,13 @@ public sealed class CardCollectionTitleRevealTests : GameTest
         Assert.Equal((0f, 0f), (face[5].Opacity, face[8].Opacity));
         // The second layer counts its own letters: the third of "Yay" is three quarters in.
         Assert.Equal(1, reveal.Layers[1].TextLayout.Glyphs[2].Opacity);
+        Assert.Equal(reveal.Layers, LayoutCheck.Unsettled().Intersect(reveal.Layers));
 
         Host.Step(0.27);
         Assert.True(reveal.IsPlaying);
         Host.Step(0.02);
         Assert.False(reveal.IsPlaying);
         Assert.All(reveal.Layers[0].TextLayout.Glyphs.ToArray(), glyph => Assert.Equal(1, glyph.Opacity));
+        Assert.Empty(LayoutCheck.Unsettled().Intersect(reveal.Layers));
     }
 }

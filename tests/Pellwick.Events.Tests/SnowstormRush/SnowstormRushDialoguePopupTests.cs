@@ -1,3 +1,4 @@
+using Pellwick.Engine.Layout;
 using Pellwick.Events.SnowstormRush;
 
 namespace Pellwick.Events.Tests.SnowstormRush;
@@ -45,5 +46,26 @@ public sealed class SnowstormRushDialoguePopupTests : GameTest
         tap.Click();
         tap.Click();
         Assert.Equal((SnowstormRushDialoguePopup.DialoguePhase.Closed, 1), (popup.Phase, finished));
+    }
+
+    [Fact]
+    public void A_line_holds_the_screen_unsettled_while_it_types_and_rests_whole_with_the_hint_shown()
+    {
+        Config.UseBuiltIn();
+        var popup = new SnowstormRushDialoguePopup();
+        IUIMgr.Instance.Adopt(popup);
+        var model = new SnowstormRushDialoguePopupModel();
+        popup.Bind(model);
+        popup.Show().Forget();
+        var dialog = (Label)popup.FindDescendant("txtDialog")!;
+        var hint = popup.FindDescendant("objClose")!;
+
+        Host.Run(1);
+        Assert.Contains(dialog, LayoutCheck.Unsettled());
+        Assert.True(Host.RunUntil(() => LayoutCheck.Unsettled().Count == 0, 10));
+        Assert.Equal(
+            (Texts.Get(model.LeftContentKey), true, true),
+            (dialog.Text, dialog.VisibleCharacters >= dialog.Text.Length, hint.Active)
+        );
     }
 }

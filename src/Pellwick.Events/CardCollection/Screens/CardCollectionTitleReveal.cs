@@ -69,6 +69,7 @@ internal sealed class CardCollectionTitleReveal : Node
         (isPlaying, elapsed) = (true, -StartDelay);
         foreach (var (layer, apply) in layers.Zip(appliers))
         {
+            layer.IsTyping = true;
             layer.BeforeRender += apply;
             layer.ForceUpdate();
         }
@@ -81,6 +82,7 @@ internal sealed class CardCollectionTitleReveal : Node
         isPlaying = false;
         foreach (var (layer, apply) in layers.Zip(appliers))
         {
+            layer.IsTyping = false;
             layer.BeforeRender -= apply;
             layer.ForceUpdate();
         }
