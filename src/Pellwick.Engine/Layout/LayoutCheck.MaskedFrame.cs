@@ -25,7 +25,7 @@ public static partial class LayoutCheck
                         && IsAncestor(cut, frame)
                         && !Within(
                             frame.ScreenRect,
-                            cut.ScreenWindow,
+                            Shaved(cut.ScreenWindow, frame),
                             cut is ScrollView list ? Along(list.Axis) : default
                         )
                     )
@@ -34,5 +34,12 @@ public static partial class LayoutCheck
                         );
             }
         }
+    }
+
+    // A mask that shaves no more than the line drawn round a frame leaves its face whole.
+    static Rect Shaved(Rect window, Figure frame)
+    {
+        var line = Math.Max(frame.Outline.Width - Slack, 0);
+        return Rect.Around(window.Center, window.Size + new Vector2(2 * line));
     }
 }
