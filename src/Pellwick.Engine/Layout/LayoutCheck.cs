@@ -7,9 +7,9 @@ public readonly record struct LayoutFault(Node Node, string Kind, string What);
 /// <summary>
 /// Looks over what is drawn on the stage in front of the last thing that covers all of it (a page, a popup's
 /// backdrop) for text and pictures out of place: text larger than its label, shrunk below the least size or cut short
-/// by an ellipsis; anything drawn outside the frame that holds it, or the screen; text cut by a mask; text covered
-/// by other text or by a picture or line drawn over any of its letters; an icon shown with its amount covered by another
-/// control; a corner mark away from its corner; text that does not stand out from what is drawn under it; and text
+/// by an ellipsis; anything drawn outside the frame that holds it, or the screen; text, or the frame it sits in, cut by
+/// a mask; text covered by other text or by a picture or line drawn over any of its letters; an icon shown with its
+/// amount covered by another control; a corner mark away from its corner; text that does not stand out from what is drawn under it; and text
 /// nearer the text or icon beside it in its line than a space.
 /// </summary>
 public static partial class LayoutCheck
@@ -106,6 +106,7 @@ public static partial class LayoutCheck
             }
         }
         CheckStacked(front, dimmedFrom, faults);
+        CheckMaskedFrames(front, faults);
         CheckOverlaps(front, dimmedFrom, faults);
         CheckEdges(front, faults);
         CheckFlying(front, dimmedFrom, faults);

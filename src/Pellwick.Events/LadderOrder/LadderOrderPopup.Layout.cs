@@ -9,7 +9,8 @@ partial class LadderOrderPopup
     const float SceneWidth = 900,
         SceneHeight = 1080,
         LayerHeight = 104,
-        LowestLayerY = -360;
+        LowestLayerY = -360,
+        PillInset = 24;
 
     readonly LadderOrderPopupAnimationSettings animationSettings = new();
     readonly float prizeZoom = 1.4f;
@@ -53,7 +54,8 @@ partial class LadderOrderPopup
                         .At(0, LowestLayerY + LayerHeight * LadderOrderArt.Layers.Count + 150),
                     .. ribbons.Select((ribbon, i) => ribbon.At(-330 + 220 * i, 700)),
                 ]),
-                (countdownArea = Pill()).At(-SceneWidth / 2 + 150, SceneHeight / 2 - 60),
+                // The countdown keeps to the scene's top-left corner however long its words run.
+                (countdownArea = Pill()).At(Anchor.TopLeft, PillInset, -PillInset),
             }.Sized(SceneWidth, SceneHeight),
             description,
             (statusArea = status).Hidden(),

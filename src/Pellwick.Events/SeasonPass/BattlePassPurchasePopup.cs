@@ -73,32 +73,33 @@ internal sealed class BattlePassPurchasePopup : Popup, IBattlePassPurchasePopup
                     btnVipBuy
                 ),
                 Column(
-                    Palette.Plum,
-                    new Stack
-                    {
-                        sweep,
-                        new Picture(BattlePassArt.DeluxeCrown, 200),
-                        Kit.Tag(Texts.Get("bp_deluxe_pass_tag"), Palette.Berry).At(Anchor.TopRight, 0, 0),
-                    }.Sized(400, 220),
-                    Kit.Heading("bp_deluxe_pass"),
-                    Kit.Small("bp_deluxe_pass_des").With(label => (label.Wrap, label.MaxWidth) = (true, 400)),
-                    objRightReward,
-                    objRightScore,
-                    new IconRow(multiplier, InfoGap) { multiplier, btnSuperInfo1 },
-                    // The chests' name wraps beside its info button rather than run into the card's room.
-                    new IconRow(endless, InfoGap)
-                    {
-                        endless.With(label =>
-                            (label.Wrap, label.MaxWidth) = (
-                                true,
-                                ColumnWidth - 2 * Kit.CardInset - InfoSide - Math.Max(InfoGap, label.SpaceWidth)
-                            )
-                        ),
-                        btnSuperInfo2,
-                    },
-                    new Spacer(),
-                    btnSuperBuy
-                ),
+                        Palette.Plum,
+                        new Stack { sweep, new Picture(BattlePassArt.DeluxeCrown, 200) }.Sized(400, 220),
+                        Kit.Heading("bp_deluxe_pass"),
+                        Kit.Small("bp_deluxe_pass_des").With(label => (label.Wrap, label.MaxWidth) = (true, 400)),
+                        objRightReward,
+                        objRightScore,
+                        new IconRow(multiplier, InfoGap) { multiplier, btnSuperInfo1 },
+                        // The chests' name wraps beside its info button rather than run into the card's room.
+                        new IconRow(endless, InfoGap)
+                        {
+                            endless.With(label =>
+                                (label.Wrap, label.MaxWidth) = (
+                                    true,
+                                    ColumnWidth - 2 * Kit.CardInset - InfoSide - Math.Max(InfoGap, label.SpaceWidth)
+                                )
+                            ),
+                            btnSuperInfo2,
+                        },
+                        new Spacer(),
+                        btnSuperBuy
+                    )
+                    // The best-value tag rides the middle of the card's top edge, clear of the crown below it.
+                    .Holding(
+                        Kit.Tag(Texts.Get("bp_deluxe_pass_tag"), Palette.Berry)
+                            .With(tag => tag.Overhang = Overhang.Top)
+                            .At(new Anchor(new(0.5f, 1), new(0.5f, 1), new(0.5f)))
+                    ),
             },
         };
         title = panel.Title;
