@@ -282,10 +282,12 @@ public class RendererTests : ScreenTest
                 Renderer.Draw(surface.Canvas, 0.1f);
             }
         }
-        // Lets go of what other tests drew before.
+        // Lets go of what other tests drew before. A pass keeps what it used itself, and pixels drawn outside a frame,
+        // as the layout check draws the stage to read its colours, count as used in the pass that follows them: two
+        // passes with no budget let go of all of it.
         var budget = Raster.Budget;
         Raster.Budget = 0;
-        Play(1);
+        Play(2);
         Raster.Budget = budget;
 
         var left = Show(new Picture(Square(), 400));
