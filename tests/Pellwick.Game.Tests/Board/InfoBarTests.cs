@@ -20,6 +20,8 @@ public sealed class InfoBarTests : GameTest
                 ["countdown_minute_des"] = "{0}m{1}s",
                 ["bubble_bottom_break"] = "Pecahkan",
                 ["bubble_bottom_unlock"] = "Bebaskan",
+                ["chess_bottom_info_sell"] = "Verkaufen",
+                ["chess_bottom_info_skip"] = "Überspringen",
             },
             default
         );
@@ -184,6 +186,37 @@ public sealed class InfoBarTests : GameTest
         Assert.True(box.Width >= 16 * description.FontSize / 2, $"{box.Width} px holds too few letters");
         Assert.True(box.Top <= icon.Y, "the description runs under the picture, not beside it");
         Assert.True(box.Right <= bar.FindDescendant("InfoButtonBubbleBreak")!.ScreenRect.X);
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(1, 3)]
+    [InlineData(2, 1)]
+    [InlineData(3, 3)]
+    public void ANameTooLongForOneLineWrapsInItsTagAndTheDescriptionStartsUnderIt(int look, int buttons)
+    {
+        const string Name = "Sonnenuntergangs-Schnecke · Stufe 3",
+            Text = "Halt sie ans Ohr, und du hörst die Party.";
+        var bar = BarOfLook(look);
+        bar.Initialize(BottomInfoBtnCallbacks.None);
+        BottomInfoSlotKind[] small = buttons == 3 ? [Sell, Skip, Ad] : [];
+        BottomInfoSlotKind[] normal = buttons == 3 ? [] : [Sell];
+        bar.RenderSelection(new(Name, Text, normal, small, new() { SellCount = 4 }, false, default, null));
+        Host.Step();
+
+        var labels = bar.Subtree().OfType<Label>().ToList();
+        var (name, description) = (
+            labels.Single(label => label.Text == Name),
+            labels.Single(label => label.Text == Text)
+        );
+        Assert.Equal(2, name.TextLayout.Lines.Count);
+        Assert.True(
+            name.TextLayout.Size.Y <= name.ScreenRect.Height,
+            $"{name.TextLayout.Size.Y} > {name.ScreenRect.Height}"
+        );
+        Assert.True(name.ScreenRect.Bottom >= description.ScreenRect.Top, "the description starts under the name");
+        Assert.True(description.TextLayout.Size.Y <= description.ScreenRect.Height);
+        Assert.Empty(LayoutCheck.Find().Select(ScreenFault));
     }
 
     static string ScreenFault(LayoutFault fault) => $"{fault.Kind} {fault.Node.Path} {fault.What}";

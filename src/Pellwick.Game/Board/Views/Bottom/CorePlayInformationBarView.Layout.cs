@@ -134,7 +134,8 @@ partial class CorePlayInformationBarView
 
     /// <summary>
     /// The description takes the room that the buttons leave; the name runs on above the buttons as far as their
-    /// title and time let it. Both shrink to fit, but no smaller than the kit's least.
+    /// title and time let it. Both shrink to fit, but no smaller than the kit's least; past that the name wraps and
+    /// the description moves down under it.
     /// </summary>
     void FitText(int actions)
     {
@@ -154,13 +155,19 @@ partial class CorePlayInformationBarView
         var wordsAbove = Math.Max(Shown(actionTitle), Shown(timeLine));
         var titleRight = wordsAbove > 0 ? buttonsLeft + (buttonArea.Width - wordsAbove) / 2 : PanelWidth - Inset;
         var titleLimit = titleRight - TextGap - left - (look == InfoBarLook.Ribbon ? 24 : 0);
-        title.Width = Math.Max(120, titleLimit);
+        (title.Width, title.Height) = (Math.Max(120, titleLimit), TitleHeight);
+        // A name too long for one line at the kit's least size wraps, and its tag grows with it: the description
+        // starts below it, in the room that is left.
+        if (title.TextLayout.Lines.Count > 1)
+            title.Height = title.TextLayout.Size.Y;
+        var below = title.Active ? title.Height - TitleHeight : 0;
         description.Width = width;
         var shownWidth = title.TextLayout.Size.X;
         titlePill.Active = look == InfoBarLook.Ribbon && title.Active;
-        titlePill.Width = Math.Min(title.Width, shownWidth) + 24;
+        (titlePill.Width, titlePill.Height) = (Math.Min(title.Width, shownWidth) + 24, title.Height + 4);
         title.Color = look == InfoBarLook.Ribbon ? Color.White : Palette.Ink;
         title.Outline = look == InfoBarLook.Ribbon ? new(Palette.Coral.Deep(), 6) : default;
-        description.Y = title.Active || assetPanel.Active ? -DescriptionTop : -24;
+        description.Y = title.Active || assetPanel.Active ? -DescriptionTop - below : -24;
+        description.Height = DescriptionHeight - below;
     }
 }

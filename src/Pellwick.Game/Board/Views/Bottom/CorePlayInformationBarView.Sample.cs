@@ -4,26 +4,41 @@ partial class CorePlayInformationBarView
 {
     /// <summary>Each look, with a sale, a bubble, a recharge and an undo.</summary>
     [Sample("board-info-bar")]
-    static Node Sample()
+    static Node Sample() =>
+        Bars(
+            [
+                (Title("FoodA03", 3), Texts.Get("item_des_FoodA03"), [BottomInfoSlotKind.Sell], [], "morning-bun"),
+                (
+                    Title("FoodA05", 5),
+                    Texts.Get("bubble_bottom_info"),
+                    [BottomInfoSlotKind.BubbleBreak, BottomInfoSlotKind.BubbleBuy, BottomInfoSlotKind.Ad],
+                    [],
+                    "butter-croissant"
+                ),
+                (
+                    Title("FoodGenerator04", 4),
+                    Texts.Get("item_des_FoodGenerator04"),
+                    [],
+                    [BottomInfoSlotKind.Sell, BottomInfoSlotKind.ReduceTime, BottomInfoSlotKind.Ad],
+                    "brick-oven"
+                ),
+            ],
+            undo: true
+        );
+
+    /// <summary>Each look naming the item whose name is the longest in the language, beside a sale.</summary>
+    [Sample("board-info-bar-long-name")]
+    static Node SampleLongName()
     {
-        (string Title, string Text, BottomInfoSlotKind[] Normal, BottomInfoSlotKind[] Small, string Icon)[] rows =
-        [
-            (Title("FoodA03", 3), Texts.Get("item_des_FoodA03"), [BottomInfoSlotKind.Sell], [], "morning-bun"),
-            (
-                Title("FoodA05", 5),
-                Texts.Get("bubble_bottom_info"),
-                [BottomInfoSlotKind.BubbleBreak, BottomInfoSlotKind.BubbleBuy, BottomInfoSlotKind.Ad],
-                [],
-                "butter-croissant"
-            ),
-            (
-                Title("FoodGenerator04", 4),
-                Texts.Get("item_des_FoodGenerator04"),
-                [],
-                [BottomInfoSlotKind.Sell, BottomInfoSlotKind.ReduceTime, BottomInfoSlotKind.Ad],
-                "brick-oven"
-            ),
-        ];
+        var (name, text) = LongestName();
+        return Bars([(name, text, [BottomInfoSlotKind.Sell], [], "morning-bun")], undo: false);
+    }
+
+    static Column Bars(
+        (string Title, string Text, BottomInfoSlotKind[] Normal, BottomInfoSlotKind[] Small, string Icon)[] rows,
+        bool undo
+    )
+    {
         var column = new Column(24);
         foreach (var look in Enum.GetValues<InfoBarLook>())
         foreach (var (i, row) in rows.Index())
@@ -41,7 +56,7 @@ partial class CorePlayInformationBarView
             view.itemIcon.Sprite = row.Icon;
             if (row.Small.Length > 0)
                 view.UpdateCountdown(InfoBarTimes.FormatTime(7), "2");
-            if (look == InfoBarLook.Clocked && i == 0)
+            if (undo && look == InfoBarLook.Clocked && i == 0)
             {
                 view.ShowUndo(isCanDelete: true, sellCount: 5);
                 view.SetUndoIcon("morning-bun");
@@ -51,6 +66,20 @@ partial class CorePlayInformationBarView
     }
 
     // As the bar names a selected item: its name, then its level.
-    static string Title(string item, int level) =>
-        $"{Texts.Get($"item_name_{item}")} {Texts.Get("chess_bottom_info_name_level", level)}";
+    static string Title(string item, int level) => Named(Texts.Get($"item_name_{item}"), level);
+
+    static string Named(string name, int level) => $"{name} {Texts.Get("chess_bottom_info_name_level", level)}";
+
+    // The item whose name with its level is the longest in the language, and its description.
+    static (string Title, string Text) LongestName() =>
+        Config
+            .GetMetasWithDerived<MergeChessContentConfigChessContentMeta>()
+            .Where(content => content.ChessName.Length > 0)
+            .Select(content =>
+                (
+                    Title: Named(Texts.Get(content.ChessName), content.ChessId.ChessLevel),
+                    Text: Texts.Get(content.ChessDes)
+                )
+            )
+            .MaxBy(row => row.Title.Length);
 }
