@@ -9,7 +9,7 @@ internal sealed class ScoreStageIcon : BoardEventIcon<ScoreStageInstance>
 {
     readonly ProgressBar bar = new(182, 44, Palette.Berry) { Name = "Progress" };
     readonly Picture reward = new(null, 64);
-    readonly Label rewardCount = Kit.Numeral("", 28);
+    readonly Label rewardCount = Kit.Numeral("", Kit.LeastText);
 
     public ScoreStageIcon()
         : base(Sprites.Get(ScoreStageArt.Emblem))
@@ -82,4 +82,26 @@ internal sealed class ScoreStageIcon : BoardEventIcon<ScoreStageInstance>
     }
 
     protected override Task OpenAsync() => ScoreStageFlows.ShowPopupAsync(Instance, fromIcon: true);
+
+    // The icon partway up the shipped ladder, with the next stage's reward and its count.
+    [Sample("score-stage-icon")]
+    static Node Sample()
+    {
+        var instance = new ScoreStageInstance();
+        var tasks = new ScoreStageConfig(ScoreStageWrapper.SpringtimeBonus, null!).CreateTasks(useDefault: true);
+        instance.UseData(
+            new ScoreStageUserData
+            {
+                FinishedTaskIndex = 1,
+                TotalRewardedTaskCount = 2,
+                LeftScore = 40,
+                TotalScore = 340,
+            }.SetTasks(tasks)
+        );
+        Services.RegisterInstance(instance);
+        var icon = new ScoreStageIcon();
+        icon.shown = 40;
+        icon.Refresh();
+        return new Canvas { icon };
+    }
 }

@@ -8,13 +8,23 @@ internal sealed class SmileArrivalToast : Node
 {
     const float SlideInSeconds = 0.25f,
         SlideOutSeconds = 0.2f,
-        PanelWidth = 550,
-        PanelHeight = 190;
+        PanelWidth = 550;
+
+    // Where the card's top edge stands, above the banner's own place.
+    const float TopY = 95;
+
+    // The width the words have beside the hamper, inside the card's line and room.
+    const float TextWidth = PanelWidth - 2 * Kit.CardInset - HamperSize - RowGap,
+        HamperSize = 96,
+        RowGap = 14;
 
     readonly Box content;
     readonly KitButton claim = Kit.SmallButton("smile_popup_banner_claim", width: 200);
     readonly Picture glow = Kit.Glow(300, Palette.Gold);
-    readonly Vector2 shownPosition = Vector2.Zero;
+
+    // The card hangs from its top edge, where a card of one line and the button reaches, so that longer words lengthen
+    // it downwards, away from the icons in the corner row above.
+    readonly Vector2 shownPosition = new(0, TopY);
     Tween? slide;
     double hideAt;
     bool visible,
@@ -24,25 +34,21 @@ internal sealed class SmileArrivalToast : Node
     public SmileArrivalToast()
         : base(nameof(SmileArrivalToast))
     {
-        Size = new(PanelWidth, PanelHeight);
+        // The card is as wide as the corner gives it and as tall as its words need: a long line wraps at the kit's
+        // size rather than shrinking, and the card grows to hold it.
         content = Add(
-            Kit.Card(Palette.Cream, 36, 18)
-                .Sized(PanelWidth, PanelHeight)
+            Kit.Card(Palette.Cream, 36)
+                .With(card => (card.Width, card.Pivot) = (PanelWidth, new(0.5f, 1)))
                 .Holding(
                     glow.With(picture => picture.BlocksHits = false),
-                    new Row(14)
+                    new Row(RowGap)
                     {
-                        new Picture(SmileArt.Hamper, 96),
+                        new Picture(SmileArt.Hamper, HamperSize),
                         new Column(8)
                         {
                             Kit.Small("smile_popup_banner_text")
                                 .With(label =>
-                                    (label.FontSize, label.Wrap, label.MaxWidth, label.Align) = (
-                                        30,
-                                        true,
-                                        390,
-                                        Align.Left
-                                    )
+                                    (label.Wrap, label.MaxWidth, label.Align) = (true, TextWidth, Align.Left)
                                 ),
                             claim,
                         },
@@ -132,5 +138,15 @@ internal sealed class SmileArrivalToast : Node
         content.Position = shownPosition;
         (visible, isHiding, hideAt) = (false, false, 0);
         content.Active = false;
+    }
+
+    // The banner as it stands once slid in, with its words in each language.
+    [Sample("smile-arrival-toast", Seconds = 0.6f)]
+    static Node Sample()
+    {
+        var toast = new SmileArrivalToast();
+        var canvas = new Canvas { toast };
+        toast.Show(60);
+        return canvas;
     }
 }
