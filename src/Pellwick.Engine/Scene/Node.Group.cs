@@ -30,6 +30,12 @@ public partial class Node
     /// </summary>
     public bool IsSettling => settlingOn == Time.Frame && Time.Frame > 0;
 
+    /// <summary>
+    /// For a move that code makes frame by frame rather than a tween or clip: called on a frame on which the node is
+    /// part-way through a move that will end, it is <see cref="IsSettling"/> on that frame, not at rest.
+    /// </summary>
+    public void MarkSettling() => settlingOn = Time.Frame;
+
     static bool Settles => Animation.AnimatePhase.MovesToAnEnd;
 
     /// <summary>

@@ -24,10 +24,32 @@ partial class CoinDashPopup
         }
         if (occupancyChanged)
             Spread(snap: false);
-        foreach (var racer in ActiveRacers())
-            racer.Render(dt);
+        RenderRacers(dt);
         return anyScheduled;
     }
+
+    /// <summary>
+    /// Draws the racers where they are now. One that hops or steps over another is part-way through its move, and the
+    /// track is not at rest until it has passed: it is read with its racers clear of each other, not as one flies by.
+    /// </summary>
+    void RenderRacers(float dt)
+    {
+        var active = ActiveRacers().ToArray();
+        foreach (var racer in active)
+            racer.Render(dt);
+        foreach (
+            var i in Crossing([.. active.Select(racer => racer.Position)], [.. active.Select(racer => racer.IsMoving)])
+        )
+            active[i].MarkSettling();
+    }
+
+    /// <summary>The racers, standing at <paramref name="at"/>, that are moving through another's room.</summary>
+    public static IEnumerable<int> Crossing(IReadOnlyList<Vector2> at, IReadOnlyList<bool> moving) =>
+        Enumerable
+            .Range(0, at.Count)
+            .Where(i =>
+                moving[i] && Enumerable.Range(0, at.Count).Any(j => j != i && RoomAt(at[i]).Overlaps(RoomAt(at[j])))
+            );
 
     /// <returns>Whether the point it stands on changed.</returns>
     bool AdvanceRacer(int i, float dt)

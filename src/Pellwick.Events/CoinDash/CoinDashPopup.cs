@@ -182,8 +182,7 @@ internal sealed partial class CoinDashPopup : CoinDashPanel, ICoinDashPopup
             }
             return;
         }
-        foreach (var racer in ActiveRacers())
-            racer.Render(dt);
+        RenderRacers(dt);
         AdvanceDialogue(dt);
     }
 

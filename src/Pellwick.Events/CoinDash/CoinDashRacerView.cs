@@ -45,6 +45,9 @@ internal sealed class CoinDashRacerView : Stack
     public CoinDashRacerMotion? Motion { get; private set; }
     public bool IsSelf => Player?.Id == ActivityBotSingleData.PlayerSelfId;
 
+    /// <summary>Hopping, landing, counting its score up or stepping aside: not yet where it will stand.</summary>
+    public bool IsMoving => Motion is { Motion: not CoinDashRacerMotion.Kind.None } || stackElapsed < StackMoveDuration;
+
     public void Init(ActivityBotSingleData player, int cap, IReadOnlyList<Vector2> positions)
     {
         Player = player;

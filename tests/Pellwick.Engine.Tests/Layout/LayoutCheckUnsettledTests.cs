@@ -46,7 +46,21 @@ public class LayoutCheckUnsettledTests : ScreenTest
                 5,
                 false
             },
+            { "a glide that game code makes, part-way", card => card.Add(new Glide(10)), 5, true },
+            { "a glide that game code makes, over", card => card.Add(new Glide(10)), 40, false },
         };
+
+    // Game code that moves its node a step a frame, outside any tween or clip, and says so while it does.
+    sealed class Glide(int steps) : Component
+    {
+        protected override void OnUpdate()
+        {
+            if (steps-- <= 0)
+                return;
+            Node.Position += new Vector2(4, 0);
+            Node.MarkSettling();
+        }
+    }
 
     [Theory]
     [MemberData(nameof(Motions))]
