@@ -8,7 +8,7 @@ partial class CoinDashPopup
     public const int SeatCount = 5;
 
     // From the slipway at the foot of the quay up to the lighthouse, where the chests wait.
-    static readonly Vector2[] TrackPoints =
+    internal static readonly Vector2[] TrackPoints =
     [
         new(-330, -470),
         new(-70, -520),

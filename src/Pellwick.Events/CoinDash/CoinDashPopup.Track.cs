@@ -43,12 +43,13 @@ partial class CoinDashPopup
             active[i].MarkSettling();
     }
 
-    /// <summary>The racers, standing at <paramref name="at"/>, that are moving through another's room.</summary>
+    /// <summary>The racers, at <paramref name="at"/>, that are moving over what another draws, or it over them.</summary>
     public static IEnumerable<int> Crossing(IReadOnlyList<Vector2> at, IReadOnlyList<bool> moving) =>
         Enumerable
             .Range(0, at.Count)
             .Where(i =>
-                moving[i] && Enumerable.Range(0, at.Count).Any(j => j != i && RoomAt(at[i]).Overlaps(RoomAt(at[j])))
+                moving[i]
+                && Enumerable.Range(0, at.Count).Any(j => j != i && FootprintAt(at[i]).Overlaps(FootprintAt(at[j])))
             );
 
     /// <returns>Whether the point it stands on changed.</returns>
@@ -127,7 +128,7 @@ partial class CoinDashPopup
     }
 
     /// <summary>What lies on the map above the racers' layer: the host, and the chests he stands beside.</summary>
-    Rect[] KeepOut() =>
+    internal static Rect[] KeepOut() =>
         [
             Rect.Around(HarrisonShown, new(300)),
             .. Enumerable.Range(0, 3).Select(i => Rect.Around(ChestAt(i), new(ChestSize))),
@@ -177,12 +178,15 @@ partial class CoinDashPopup
         return offsets;
     }
 
-    // Beside the point by turns left and right, then the same a row behind, and a second row behind that.
+    // Beside the point by turns left and right, then the same a row behind, and a second row behind that; where all of
+    // those are taken, kept or off the map, as at the lighthouse under its chests, a third to either side of the point.
     static IEnumerable<Vector2> Places(float spacing) =>
-        from row in Enumerable.Range(0, 3)
-        from column in (int[])[0, -1, 1, -2, 2]
-        where row > 0 || column != 0
-        select new Vector2(column * spacing, row * RacerRoom.Height);
+        (
+            from row in Enumerable.Range(0, 3)
+            from column in (int[])[0, -1, 1, -2, 2]
+            where row > 0 || column != 0
+            select new Vector2(column * spacing, row * RacerRoom.Height)
+        ).Concat([new(-3 * spacing, 0), new(3 * spacing, 0)]);
 
     /// <summary>The room a racer keeps about where it stands, from below its score tag to the top of its flag; racers
     /// stand side by side a spacing apart, the flag of one over the edge of its neighbour's ring.</summary>
@@ -191,11 +195,11 @@ partial class CoinDashPopup
     /// <summary>All that a racer draws: its ring, its score tag below and its flag at the upper right.</summary>
     static readonly Rect RacerFootprint = new(-52, -90, 122, 160);
 
-    static Rect RoomAt(Vector2 at) => new(RacerRoom.Min + at, RacerRoom.Size);
+    internal static Rect RoomAt(Vector2 at) => new(RacerRoom.Min + at, RacerRoom.Size);
 
-    static Rect FootprintAt(Vector2 at) => new(RacerFootprint.Min + at, RacerFootprint.Size);
+    internal static Rect FootprintAt(Vector2 at) => new(RacerFootprint.Min + at, RacerFootprint.Size);
 
-    static bool OnMap(Vector2 at) =>
+    internal static bool OnMap(Vector2 at) =>
         Math.Abs(at.X) <= RacerReach
         && at.Y + RacerFootprint.Bottom >= -MapSize.Y / 2
         && at.Y + RacerFootprint.Top <= MapSize.Y / 2;

@@ -102,6 +102,79 @@ public sealed class CoinDashTrackTests
         Assert.All(at, place => Assert.InRange(place.X, -410, 410));
     }
 
+    // A stage of 320 on the harbour's track: a point every 35 and a half coins, the player in the first seat.
+    const int Cap = 320;
+
+    public static TheoryData<string, int[]> Fields =>
+        new()
+        {
+            { "all at the slipway", [0, 0, 0, 0, 0] },
+            { "all but the player at the slipway, the player counting within it", [14, 0, 0, 2, 3] },
+            { "the player far ahead", [Cap, 0, 0, 0, 0] },
+            { "two level, the rest apart", [100, 100, 0, 200, Cap] },
+            { "each a point on from the last", [0, 36, 72, 107, 143] },
+            { "two points shared", [0, 0, 36, 36, 36] },
+            { "far apart", [0, 80, 160, 240, Cap] },
+            { "four at the lighthouse", [Cap, Cap, Cap, Cap, 250] },
+            { "all at the lighthouse", [Cap, Cap, Cap, Cap, Cap] },
+        };
+
+    [Theory]
+    [MemberData(nameof(Fields))]
+    public void Whatever_their_scores_racers_stand_clear_of_each_other_on_the_map_and_off_the_chests_and_host(
+        string field,
+        int[] scores
+    )
+    {
+        var stands = CoinDashPopup.TrackPoints.Select(point => point + new Vector2(0, 40)).ToArray();
+        var motion = new CoinDashRacerMotion(stands, Cap);
+        int[] occupied = [.. scores.Select(motion.GetStep)];
+        // The player first, then by score as the race ranks them.
+        int[] precedence = [0, .. Enumerable.Range(1, scores.Length - 1).OrderByDescending(i => scores[i])];
+        var keepOut = CoinDashPopup.KeepOut();
+
+        var at = CoinDashPopup
+            .Arrange(stands, occupied, precedence, keepOut, 100)
+            .Select((offset, i) => stands[occupied[i]] + offset)
+            .ToArray();
+
+        foreach (var (a, b) in at.SelectMany((a, i) => at.Skip(i + 1).Select(b => (a, b))))
+            Assert.False(CoinDashPopup.RoomAt(a).Overlaps(CoinDashPopup.RoomAt(b)), $"{field}: {a} and {b} overlap");
+        Assert.All(at, place => Assert.True(CoinDashPopup.OnMap(place), $"{field}: {place} is off the map"));
+        Assert.All(
+            at,
+            place =>
+                Assert.False(
+                    keepOut.Any(rect => rect.Overlaps(CoinDashPopup.FootprintAt(place))),
+                    $"{field}: {place} lies under the chests or the host"
+                )
+        );
+    }
+
+    // A hop from the slipway toward the first buoy, a quarter of the way, and the racers beside the slipway.
+    public static TheoryData<string, Vector2[], bool[], int[]> Passings =>
+        new()
+        {
+            {
+                "a hop over a racer beside the point",
+                [new(65, 62), new(100, 0), new(0, 160)],
+                [true, false, false],
+                [0]
+            },
+            { "a hop past them all", [new(300, -40), new(100, 0), new(0, 160)], [true, false, false], [] },
+            { "racers standing side by side", [new(0, 0), new(100, 0)], [false, false], [] },
+            { "a racer still stepping into the place beside another", [new(0, 0), new(110, 0)], [false, true], [1] },
+        };
+
+    [Theory]
+    [MemberData(nameof(Passings))]
+    public void A_racer_moving_over_another_is_on_its_way_and_one_clear_of_all_or_standing_is_not(
+        string passing,
+        Vector2[] at,
+        bool[] moving,
+        int[] crossing
+    ) => Assert.True(crossing.SequenceEqual(CoinDashPopup.Crossing(at, moving)), passing);
+
     [Theory]
     [InlineData(0, 12, 3, 0)]
     [InlineData(5, 12, 3, 1)]
