@@ -13,10 +13,10 @@ public static partial class LayoutCheck
     {
         var found = new HashSet<(Button Over, Node Frame)>();
         using var silhouettes = new Silhouettes();
-        var frames = OpaqueOver(front, dimmedFrom, below => ControlOf(below) is null ? ShapeOf(below) : null);
-        foreach (var (below, above, frame) in frames)
+        var frames = ControlsOver(front, dimmedFrom, below => ControlOf(below) is null ? ShapeOf(below) : null);
+        foreach (var (below, above, frame, control) in frames)
         {
-            if (ControlOf(above.Graphic) is not { } control || found.Contains((control, frame)) || Hung(control))
+            if (found.Contains((control, frame)) || Hung(control))
                 continue;
             if (control == frame || IsAncestor(control, frame) || IsAncestor(Owner(frame), control))
                 continue;

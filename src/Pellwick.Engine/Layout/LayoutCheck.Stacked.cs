@@ -11,13 +11,9 @@ public static partial class LayoutCheck
     {
         var found = new HashSet<(Button Under, Button Over)>();
         using var silhouettes = new Silhouettes();
-        foreach (var (below, above, under) in OpaqueOver(front, dimmedFrom, ControlOf))
+        foreach (var (below, above, under, control) in ControlsOver(front, dimmedFrom, ControlOf))
         {
-            if (
-                ControlOf(above.Graphic) is not { } control
-                || !SameMake(under, control)
-                || found.Contains((under, control))
-            )
+            if (!SameMake(under, control) || found.Contains((under, control)))
                 continue;
             if (!Covers(Clip(Area(above.Graphic), above.Mask), Clip(Area(below.Graphic), below.Mask)))
                 continue;

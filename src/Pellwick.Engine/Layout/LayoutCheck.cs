@@ -187,11 +187,12 @@ public static partial class LayoutCheck
     }
 
     /// <summary>
-    /// Each figure or picture in front that hides what lies under it, paired with each drawn over it that hides too
-    /// (but for what a guide draws over a dark that dims it): where one frame or control may hide another. A lower one
-    /// is paired only where <paramref name="what"/> makes something of it, which comes with each of its pairs.
+    /// Each figure or picture in front that hides what lies under it, paired with each drawn over it that hides too and
+    /// is part of a control (but for what a guide draws over a dark that dims it): where a control may hide a frame or
+    /// another control. A lower one is paired only where <paramref name="what"/> makes something of it, which comes
+    /// with each of its pairs, as does the upper one's control.
     /// </summary>
-    static IEnumerable<(DrawItem Below, DrawItem Above, T What)> OpaqueOver<T>(
+    static IEnumerable<(DrawItem Below, DrawItem Above, T What, Button Control)> ControlsOver<T>(
         List<DrawItem> front,
         List<int> dimmedFrom,
         Func<Graphic, T?> what
@@ -203,8 +204,8 @@ public static partial class LayoutCheck
             if (front[i].Graphic is Label || !Hides(front[i]) || what(front[i].Graphic) is not { } lower)
                 continue;
             for (var j = i + 1; j < front.Count && j < dimmedFrom[i]; j++)
-                if (front[j].Graphic is not Label && Hides(front[j]))
-                    yield return (front[i], front[j], lower);
+                if (front[j].Graphic is not Label && Hides(front[j]) && ControlOf(front[j].Graphic) is { } control)
+                    yield return (front[i], front[j], lower, control);
         }
     }
 
