@@ -8,16 +8,23 @@ internal sealed class FlamingFrenzyStageTrack : Row
     // The coins' count stands over its flame, and shrinks rather than run into the bar.
     const float CountWidth = 140;
 
+    const float BarY = -40;
+    const float BarHeight = 48;
+    const float RequirementSize = 36;
+
+    // Each stage's requirement stands under the bar a line's height below its foot, clear of it.
+    const float RequirementY = BarY - BarHeight / 2 - RequirementSize;
+
     public FlamingFrenzyStageTrack()
         : base(18)
     {
         Figures = [.. FlamingFrenzyArt.StageIllustrations.Select(sprite => new Picture(sprite, 120))];
-        Labels = [Kit.Numeral("", 36), Kit.Numeral("", 36), Kit.Numeral("", 36)];
-        var track = new Stack { Bar.At(0, -40) }.Sized(BarWidth, 250);
+        Labels = [.. Enumerable.Range(0, 3).Select(_ => Kit.Numeral("", RequirementSize))];
+        var track = new Stack { Bar.At(0, BarY) }.Sized(BarWidth, 250);
         foreach (var (index, anchor) in FlamingFrenzyStages.StageFillAnchor.Index())
         {
             var x = -BarWidth / 2 + BarWidth * anchor - (index == 2 ? 40 : 0);
-            track.Add(Labels[index].At(x, -92));
+            track.Add(Labels[index].At(x, RequirementY));
             track.Add(
                 Kit.Tappable(new Stack { Figures[index] }.Sized(130, 130), () => FigureTapped?.Invoke(index)).At(x, 50)
             );
@@ -30,7 +37,7 @@ internal sealed class FlamingFrenzyStageTrack : Row
         Add(track);
     }
 
-    public ProgressBar Bar { get; } = new(BarWidth, 48, FlamingFrenzyArt.Blaze);
+    public ProgressBar Bar { get; } = new(BarWidth, BarHeight, FlamingFrenzyArt.Blaze);
     public Label Count { get; } = Kit.Numeral("", 56).With(label => label.MaxWidth = CountWidth);
     public Picture[] Figures { get; }
     public Label[] Labels { get; }

@@ -6,8 +6,12 @@ namespace Pellwick.Events.Tournament;
 partial class TournamentPopup
 {
     const float PanelWidth = 1040;
-    const float ListHeight = 800;
     const float RowSpacing = 14;
+
+    // The list holds four whole rows above the player's row pinned at its foot.
+    const int RowsAbovePinned = 4;
+    static readonly float ListHeight =
+        RowsAbovePinned * (TournamentPopupNormalItem.RowHeight + RowSpacing) + TournamentPopupNormalItem.RowHeight;
 
     readonly TournamentPopupTopItem first = new(1);
     readonly TournamentPopupTopItem second = new(2);

@@ -46,7 +46,14 @@ internal abstract class TournamentPopupItem : Stack
 internal sealed class TournamentPopupNormalItem : TournamentPopupItem
 {
     public const float RowWidth = 880;
-    public const float RowHeight = 150;
+    const float HeadSize = 108;
+
+    /// <summary>
+    /// As tall as the plate stands round the framed face, its rim and room above and below counted, so that the list
+    /// lays its rows as they are drawn and its spacing stands between them.
+    /// </summary>
+    public static readonly float RowHeight =
+        HeadSize * HeadPlayer.FramedShare + 2 * ListRow.RimWidth + ListRow.RowPadding.Top + ListRow.RowPadding.Bottom;
 
     // Room for the longest name that the game makes: "Player" and seven of the widest digit, which is wider than any
     // of the name table's.
@@ -58,7 +65,7 @@ internal sealed class TournamentPopupNormalItem : TournamentPopupItem
     readonly ListRow plate;
 
     public TournamentPopupNormalItem()
-        : base(108, 40)
+        : base(HeadSize, 40)
     {
         Size = new(RowWidth, RowHeight);
         txtName.MaxWidth = NameWidth;

@@ -83,4 +83,31 @@ public sealed class DiceBoardCartTests : GameTest
         Assert.True(drawn.IndexOf("BonusObjects") > drawn.IndexOf("Cell12"));
         Assert.True(drawn.IndexOf("Carrier") > drawn.IndexOf("BonusObjects"));
     }
+
+    /// <summary>
+    /// The cart is placed on its cell's face to leave the cell's words in sight; the rush's spark, a solid star, keeps
+    /// within the cart's picture on every side of the ring and however far it has turned, so that it hides none of them.
+    /// </summary>
+    [Theory]
+    [InlineData("0-6")]
+    [InlineData("7-12")]
+    [InlineData("13-18")]
+    [InlineData("19-23")]
+    public void The_rushs_spark_keeps_within_the_carts_picture(string side)
+    {
+        var carrier = new MonopolyLilkeCarrier();
+        Stage.Add(new Canvas { carrier });
+        carrier.SetDynamicOffset(Sides[side]);
+        carrier.SetBonusParticlePlaying(true);
+        var spark = carrier.FindDescendant("BonusParticle")!;
+        for (var frame = 0; frame < 30; frame++)
+        {
+            Host.Step();
+            var (within, cart) = (spark.ScreenRect, carrier.Cart.ScreenRect);
+            Assert.True(
+                within.X >= cart.X && within.Right <= cart.Right && within.Y >= cart.Y && within.Top <= cart.Top,
+                $"the spark at {within} leaves the cart at {cart}"
+            );
+        }
+    }
 }

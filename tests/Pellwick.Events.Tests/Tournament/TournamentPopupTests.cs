@@ -75,4 +75,19 @@ public sealed class TournamentPopupTests : GameTest
             $"the last row {shown} lies outside what the list shows, {window}"
         );
     }
+
+    /// <summary>The list's rows are laid as tall as their plates are drawn, so that its spacing shows between them.</summary>
+    [Fact]
+    public void The_lists_plates_stand_its_spacing_apart()
+    {
+        var (_, list) = OpenWithPlayerAt(14);
+
+        var plates = list
+            .Rows.OrderBy(row => row.Index)
+            .Select(row => row.Row.Subtree().OfType<ListRow>().Single().WorldRect)
+            .ToList();
+        Assert.True(plates.Count >= 3);
+        foreach (var (upper, lower) in plates.Zip(plates.Skip(1)))
+            Assert.Equal(list.Spacing, (upper.Bottom - lower.Top) / list.WorldScale.Y, 0.5f);
+    }
 }

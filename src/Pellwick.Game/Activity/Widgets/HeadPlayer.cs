@@ -8,9 +8,12 @@ namespace Pellwick.Game.Activity.Widgets;
 /// </summary>
 public sealed class HeadPlayer : Stack
 {
+    /// <summary>How much larger than its avatar a head stands, with its frame's ring round it.</summary>
+    public const float FramedShare = 1.16f;
+
     public HeadPlayer(float size = 150)
     {
-        var (whole, badge) = (size * 1.16f, size * 0.42f);
+        var (whole, badge) = (size * FramedShare, size * 0.42f);
         Size = new(whole);
         Avatar = new Avatar(size: size, frame: Palette.Cream);
         Frame = new Picture(null, whole).Named("Frame");

@@ -28,8 +28,10 @@ internal sealed class MonopolyLilkeCarrier : Stack
     readonly Sprite spriteLeft = Sprites.Get(DiceBoardArt.CartLeft);
     readonly Sprite spriteRight = Sprites.Get(DiceBoardArt.CartRight);
 
-    // A spark that lights the cells it passes over, and hides none of their text.
-    readonly Picture trail = new Picture("ui/sparkle", 90) { IsLight = true }.Named("BonusParticle");
+    // A spark that shines from behind the cart through a rush. It stands where the cart does, on the cell's face, which
+    // the cart is placed on to leave the cells' words in sight, and no larger than the cart however it turns: a solid
+    // star, it would hide the letters it lay on.
+    readonly Picture trail = new Picture("ui/sparkle", 80).Named("BonusParticle");
     readonly ParticleSystem rushTrail = new(DiceBoardArt.RushTrail()) { Name = "BonusMoveParticle" };
 
     // Carries the cart's picture off the cell's centre by the side of the ring it travels.
@@ -41,8 +43,8 @@ internal sealed class MonopolyLilkeCarrier : Stack
         Name = "Carrier";
         Size = new(130, 130);
         trail.Active = false;
-        Add(trail.At(0, -30));
         Add(rushTrail.At(0, 20));
+        dynamicOffset.Add(trail);
         dynamicOffset.Add(cart);
         Add(dynamicOffset);
     }

@@ -1,0 +1,106 @@
+namespace Pellwick.Engine.Layout;
+
+// Words set hard against a bar that is not theirs read as stuck to it: a milestone's figure pressed to the foot of the
+// trough it marks, a count run into the end of the bar beside it. What holds the words, or is drawn under them, is
+// their ground and is looked at by the other rules.
+public static partial class LayoutCheck
+{
+    // A bar is a figure at least this many times as long as it is high, as a progress bar's trough or a strip.
+    const float BarLength = 4;
+
+    /// <summary>
+    /// Words that keep less than a space of their own font from an opaque bar that holds no words, drawn beside them in
+    /// their line or just above them, across the width they share.
+    /// </summary>
+    static void FindAbutting(List<DrawItem> front, List<int> dimmedFrom, List<LayoutFault> faults)
+    {
+        var figures = new List<Piece>();
+        // What words may be drawn on, as a count on its pill: a picture, or a figure filled enough to be seen.
+        var grounds = new List<Piece>();
+        var words = new List<Piece>();
+        var unused = new List<LayoutFault>();
+        for (var i = 0; i < front.Count; i++)
+        {
+            var item = front[i];
+            if (item.Graphic.IsLight || CornerMark(item.Graphic) is not null)
+                continue;
+            if (item.Graphic is Label label)
+            {
+                // As for words beside words: what is not there to be read, or is on its way in or out, is not read.
+                if (label.IsIncidental || item.Faded < 1 || InFade(label))
+                    continue;
+                Pieces(i, label, item.Mask, words, unused);
+            }
+            else if (
+                (item.Graphic is Picture || item.Graphic is Figure && Hides(item))
+                && Outline(item.Graphic) is { } outline
+                && Clip(Bounds(outline), item.Mask) is { Width: > 0, Height: > 0 } area
+            )
+            {
+                var piece = new Piece(i, item.Graphic, area, default, false, item.Graphic.Path);
+                grounds.Add(piece);
+                if (item.Graphic is Figure && area.Width >= BarLength * area.Height)
+                    figures.Add(piece);
+            }
+        }
+        // A strip that words are drawn on, as a name on its pill, stands to the words beside it as one line of words to
+        // the next: only a bar that holds no words is looked at here.
+        var holding = new HashSet<Graphic>();
+        foreach (var piece in words)
+            if (piece.IsText && GroundOf(piece, grounds) is { } ground)
+                holding.Add(ground.Graphic);
+        figures.RemoveAll(figure => holding.Contains(figure.Graphic));
+        // Words already told to stand hard against something in their line are told once.
+        var told = new HashSet<Node>(faults.Where(fault => fault.Kind == "crowded").Select(fault => fault.Node));
+        foreach (var piece in words)
+        {
+            // Words on a ground of their own, as a timer on its pill, are read against that ground: where it meets
+            // what is beside it, parts of one thing meet.
+            if (!piece.IsText || told.Contains(piece.Graphic) || GroundOf(piece, grounds) is not null)
+                continue;
+            foreach (var (at, figure, area, _, _, _) in figures)
+            {
+                // A frame round the words, or one they are laid on, holds them; dimmed words are not read by the guide.
+                if (IsAncestor(figure, piece.Graphic) || Overlapping(piece.Area, area))
+                    continue;
+                var (back, fore) = at < piece.At ? (at, piece.At) : (piece.At, at);
+                if (fore >= dimmedFrom[back])
+                    continue;
+                if (Abuts(piece, area) is not { } side)
+                    continue;
+                told.Add(piece.Graphic);
+                faults.Add(new(piece.Graphic, "abuts", $"stands less than a space {side} {figure.Path}"));
+                break;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Where a bar stands within a space of the words, if it does: beside them, across the line they share, or over
+    /// them, across their width.
+    /// </summary>
+    static string? Abuts(Piece words, Rect figure)
+    {
+        var area = words.Area;
+        var across = Math.Min(area.Top, figure.Top) - Math.Max(area.Y, figure.Y);
+        if (across >= area.Height * OneLine)
+        {
+            var (gap, space) =
+                figure.Center.X < area.Center.X
+                    ? (area.X - figure.Right, words.Space.Left)
+                    : (figure.X - area.Right, words.Space.Right);
+            return gap < space - TextLayout.Tolerance ? "from the side of" : null;
+        }
+        var shared = Math.Min(area.Right, figure.Right) - Math.Max(area.X, figure.X);
+        if (shared <= Touch || figure.Center.Y <= area.Center.Y)
+            return null;
+        var below = figure.Y - area.Top;
+        return below < Math.Min(words.Space.Left, words.Space.Right) - TextLayout.Tolerance
+            ? "under the foot of"
+            : null;
+    }
+
+    // Words on a figure, or a figure over them by more than a touch, lie on each other: that is another rule's.
+    static bool Overlapping(Rect a, Rect b) =>
+        Math.Min(a.Right, b.Right) - Math.Max(a.X, b.X) > Touch && Math.Min(a.Top, b.Top) - Math.Max(a.Y, b.Y) > Touch;
+}
