@@ -13,6 +13,9 @@ internal sealed class ThreeChoiceOrderCards(ThreeChoiceOrderInstance instance) :
     const float HamsterLeft = -4,
         AboveTray = 36;
 
+    /// <summary>How far the time over the hamster's head keeps from the rewards beside it.</summary>
+    const float TagGap = 8;
+
     const string RewardFlightTag = "ThreeChoiceOrder";
 
     static ThreeChoiceOrderCards? joined;
@@ -57,9 +60,18 @@ internal sealed class ThreeChoiceOrderCards(ThreeChoiceOrderInstance instance) :
         // Where the customer stands in the card's order, so that the tray and the serve button are drawn over it.
         presentation.SiblingIndex = card.Customer.SiblingIndex + 1;
         presentation.Bind(endUtc, card.Entry.IsCanFinished());
-        card.Refreshed += () => presentation.SetCompleted(card.Entry.IsCanFinished());
+        KeepTagClear(card, presentation);
+        card.Refreshed += () =>
+        {
+            presentation.SetCompleted(card.Entry.IsCanFinished());
+            KeepTagClear(card, presentation);
+        };
         return presentation;
     }
+
+    /// <summary>The time left stays on the card and left of its rewards, however many of them rise beside it.</summary>
+    static void KeepTagClear(CorePlayTopOrderPrefab card, ThreeChoiceOrderPresentation presentation) =>
+        presentation.KeepTagBetween(-HamsterLeft, card.RewardsLeft - TagGap - HamsterLeft);
 
     /// <summary>
     /// The chosen reward is about to be paid: a plain amount, such as gems or energy, holds its counter in the top bar

@@ -20,8 +20,20 @@ internal sealed class ThreeChoiceOrderPresentation : Node
     /// <summary>The hamster's drawing is 256 pixels square.</summary>
     const float HamsterScale = Wide / 256;
 
+    /// <summary>
+    /// How high the top of the countdown's tag stands over the bottom of this box: low enough on the card to stay clear
+    /// of the board's corner icons, whose countdowns hang over the order bar's top.
+    /// </summary>
+    const float TagTop = 208;
+
+    /// <summary>How far the tag's words stand in from its edge: its line and the room the kit gives a tag.</summary>
+    static readonly Vector2 TagInset = new(Kit.ThinLine + Kit.TagPadding.Left, Kit.ThinLine + Kit.TagPadding.Top);
+
     readonly Skeleton hamster = new(ThreeChoiceOrderArt.HamsterPresentation) { Scale = new(HamsterScale) };
     readonly Label countdown = Kit.Text(size: 32);
+    readonly Node role = new("Role") { Size = new(Wide, Wide) };
+    readonly Box tag;
+    (float Left, float Right) room = (0, Wide);
     DateTime endUtc;
     TickerMgr? ticker;
 
@@ -29,17 +41,28 @@ internal sealed class ThreeChoiceOrderPresentation : Node
     {
         Name = "ThreeChoicePresentation";
         Size = new(Wide, 270);
-        var tag = new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 4), Padding = new(16, 2) }.Holding(
-            countdown
-        );
-        // The time left floats over the hamster's head, clear of the card's serve button below it, and low enough on
-        // the card to stay clear of the board's corner icons, whose countdowns hang over the order bar's top.
-        Add(
-            new Node("Role") { Size = new(Wide, Wide) }
-                .Holding(hamster)
-                .At(Anchor.Bottom)
-        );
-        Add(tag.At(Anchor.Bottom, 0, Wide - TagOverHead));
+        tag = new Box(Palette.Cream)
+        {
+            Outline = new(Palette.Ink, Kit.ThinLine),
+            Padding = new(TagInset.X, TagInset.Y),
+            FrameKind = FrameKind.Tag,
+        }.Holding(countdown);
+        // The time left floats over the hamster's head, clear of the card's serve button below it.
+        Add(role.Holding(hamster).At(Anchor.Bottom));
+        Add(tag.At(Anchor.Bottom));
+        Arrange();
+    }
+
+    /// <summary>
+    /// Keeps the time left between two points measured from this box's left edge, as the card gives the room that its
+    /// rewards leave beside the hamster.
+    /// </summary>
+    public void KeepTagBetween(float left, float right)
+    {
+        if (room == (left, right))
+            return;
+        room = (left, right);
+        Arrange();
     }
 
     public bool Completed { get; private set; }
@@ -86,5 +109,45 @@ internal sealed class ThreeChoiceOrderPresentation : Node
         }
     }
 
-    public void UpdateCountdown() => countdown.Text = ActivityHelper.GetCountDownStr(endUtc);
+    public void UpdateCountdown()
+    {
+        var text = ActivityHelper.GetCountDownStr(endUtc);
+        if (text == countdown.Text)
+            return;
+        countdown.Text = text;
+        Arrange();
+    }
+
+    /// <summary>
+    /// Words too long for the room wrap, and the hamster sinks behind the tray by the lines they add, so that the tag's
+    /// top stays where it is. The tag stands over the hamster's middle, or as near it as the room lets it, and rounds
+    /// its corners as one line would, however many it holds.
+    /// </summary>
+    void Arrange()
+    {
+        var inside = Math.Max(0, room.Right - room.Left - 2 * TagInset.X);
+        // The figures change under the words every second: whether the words wrap is settled by the widest figures
+        // they may show, so that the tag does not jump between one line and two from one second to the next.
+        var (text, size) = (countdown.Text, countdown.FontSize);
+        var oneLine = countdown.OneLineWidth;
+        var widest = oneLine + TextWidth.Of(WidestFigures(text), size) - TextWidth.Of(text, size);
+        countdown.MaxWidth = widest <= inside || !CanWrap(text) ? inside : Math.Min(inside, oneLine - 1);
+        var words = countdown.TextLayout;
+        var box = words.Size + 2 * TagInset;
+        var middle = Math.Max(room.Left + box.X / 2, Math.Min(Wide / 2, room.Right - box.X / 2));
+        tag.Radius = (words.Size.Y / Math.Max(1, words.Lines.Count) + 2 * TagInset.Y) / 2;
+        tag.Position = new(middle - Wide / 2, TagTop - box.Y);
+        role.Position = new(0, TagTop - box.Y + TagOverHead - Wide);
+    }
+
+    /// <summary>Whether the words have a space to wrap at: one that no word joiner binds to the word after it.</summary>
+    static bool CanWrap(string text) =>
+        text.Index().Any(pair => pair.Item == ' ' && text.ElementAtOrDefault(pair.Index + 1) != TextLayout.WordJoiner);
+
+    static string WidestFigures(string text) =>
+        string.Concat(text.Select(letter => char.IsAsciiDigit(letter) ? WidestDigit.Value : letter));
+
+    static readonly Lazy<char> WidestDigit = new(() =>
+        "0123456789".MaxBy(digit => TextWidth.Of(digit.ToString(), 100))
+    );
 }

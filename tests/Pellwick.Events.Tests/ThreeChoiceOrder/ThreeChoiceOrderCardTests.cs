@@ -39,4 +39,59 @@ public sealed class ThreeChoiceOrderCardTests : GameTest
         Host.Run(2);
         Assert.Equal(ThreeChoiceOrderPresentation.FinishLoop, hamster.Playing);
     }
+
+    [Fact]
+    public void The_time_left_keeps_left_of_the_rewards_and_keeps_its_lines_as_the_seconds_pass()
+    {
+        Config.UseBuiltIn();
+        LanguageService.Instance.Initialize(
+            new Dictionary<string, string> { ["countdown_minute_des"] = "{0}\u00A0Min. {1}\u00A0Sek." },
+            default
+        );
+        var entry = new TopOrderLogic(
+            new OrderData
+            {
+                orderID = 7,
+                orderTrayID = SpecialOrderTrayIds.ThreeChoiceOrder,
+                orderChessInfos = [new() { chessInfo = "Bread_3", chessChain = "Bread" }],
+                rewardCoin = 480,
+            }
+        );
+        var card = Stage.Root.Add(CorePlayTopOrderPrefab.Create(1, entry, _ => null));
+        card.OwnMarks.AddRange([
+            .. new[] { 30, 3, 5 }.Select(count => new OrderMark("ui/star", count, OrderMarkPlace.RewardSlot)),
+        ]);
+        var words = ThreeChoiceOrderCards
+            .Present(card, DateTimeHelper.UtcNow.AddMinutes(24).AddSeconds(45.5))
+            .Subtree()
+            .OfType<Label>()
+            .Single();
+        card.UpdateItemUI();
+
+        // From the widest figures to narrow ones: the words keep the two lines they took, each unit with its number,
+        // left of every reward.
+        foreach (var (seconds, first, second) in new[] { (0, "24 Min.", "45 Sek."), (214, "21 Min.", "11 Sek.") })
+        {
+            Host.Run(seconds);
+            Assert.Equal([first, second], Lines(words));
+            var rewardsLeft = card
+                .TopRewards.Where(row => row.Active)
+                .Min(row => Math.Min(row.WorldRect.X, row.Icon.WorldRect.X));
+            Assert.True(words.Parent!.WorldRect.Right < rewardsLeft);
+        }
+    }
+
+    static string[] Lines(Label label)
+    {
+        var layout = label.TextLayout;
+        var glyphs = layout.Glyphs.ToArray();
+        return
+        [
+            .. layout.Lines.Select(line =>
+                string.Concat(glyphs.Skip(line.First).Take(line.Count).Select(glyph => glyph.Character))
+                    .Trim()
+                    .Replace('\u00A0', ' ')
+            ),
+        ];
+    }
 }

@@ -142,6 +142,21 @@ public partial class CorePlayTopOrderPrefab : BaseScrollViewItem
             .FirstOrDefault(slot => slot.Active && slot.Mark is { } mark && mark.Icon.Name == icon?.Name)
             ?.Icon.WorldPosition;
 
+    /// <summary>
+    /// How far from the card's left edge the rewards beside the customer begin, their icons counted; the card's width
+    /// while none is shown. What stands in the customer's place keeps to the left of it.
+    /// </summary>
+    public float RewardsLeft =>
+        TopRewards
+            .Where(row => row.Active)
+            .Select(row =>
+                RewardColumn.X
+                + row.X
+                + Math.Min(-row.Width / 2, row.Icon.X - row.Icon.Width * row.Icon.UniformScale / 2)
+            )
+            .DefaultIfEmpty(GetItemWidth())
+            .Min();
+
     /// <summary>Null when the order has no smiles.</summary>
     public Vector2? GetSmilePosition() => SmileCount > 0 ? TopRewards[SmileRow].Icon.WorldPosition : null;
 
