@@ -219,6 +219,40 @@ public sealed class InfoBarTests : GameTest
         Assert.Empty(LayoutCheck.Find().Select(ScreenFault));
     }
 
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    [InlineData(3, false)]
+    public void AWrappedNameBesideThreeButtonsGrowsTheBarDownSoTheButtonsStandUnderIt(int look, bool bubble)
+    {
+        const string Name = "Milk-shake de frutas vermelhas · Nível 5";
+        var text = bubble ? "Uma bolha! Liberte-a logo." : "O último gole barulhento é a melhor parte.";
+        var bar = BarOfLook(look);
+        bar.Initialize(BottomInfoBtnCallbacks.None);
+        BottomInfoSlotKind[] normal = bubble ? [BottomInfoSlotKind.BubbleBreak, BottomInfoSlotKind.BubbleBuy, Ad] : [];
+        BottomInfoSlotKind[] small = bubble ? [] : [Sell, Skip, Ad];
+        var context = new BottomInfoRefreshContext
+        {
+            SellCount = 4,
+            BubbleBuyPrice = 20,
+            BubbleDiscountPrice = 12,
+        };
+        bar.RenderSelection(new(Name, text, normal, small, context, false, default, null));
+        Host.Step();
+
+        Assert.True(bar.Height > CorePlayInformationBarView.PanelHeight, "the bar grows for the wrapped name");
+        Assert.True(
+            bar.Height <= CorePlayInformationBarView.TallestHeight,
+            $"{bar.Height} is past the screen's margin"
+        );
+        // Neither button covers the name's words, nor the description runs out of the bar.
+        Assert.Empty(LayoutCheck.Find().Select(ScreenFault));
+
+        bar.ShowUnSelectPanel();
+        Assert.Equal(CorePlayInformationBarView.PanelHeight, bar.Height);
+    }
+
     static string ScreenFault(LayoutFault fault) => $"{fault.Kind} {fault.Node.Path} {fault.What}";
 
     static CorePlayInformationBarView BarOfLook(int look) =>

@@ -5,7 +5,9 @@ namespace Pellwick.Game.Board.Views.Bottom;
 public sealed class CorePlayBottomPrefab : Node, IBoardBottomBar
 {
     const float Margin = 26,
-        Lift = 14;
+        Lift = 14,
+        // The bar hangs this far under the board, and grows down from there for a wrapped name beside three buttons.
+        BarTop = 8;
 
     readonly CorePlayInformationBarView infoView;
     readonly WareHouseIconView warehouse;
@@ -21,7 +23,7 @@ public sealed class CorePlayBottomPrefab : Node, IBoardBottomBar
             .Instantiate<CorePlayInformationBarView>(this);
         warehouse = Templates.Get(WareHouseIconView.LocationFor(type)).Instantiate<WareHouseIconView>(this);
         home = Templates.Get(HomeEntryView.LocationFor(type)).Instantiate<HomeEntryView>(this);
-        infoView.At(Anchor.Center, 0, Lift);
+        infoView.At(Anchor.Top, 0, -BarTop);
         warehouse.At(Anchor.Left, Margin, Lift);
         home.At(Anchor.Right, -Margin, Lift);
         bar = new(infoView);

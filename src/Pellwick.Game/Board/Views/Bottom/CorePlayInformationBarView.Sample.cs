@@ -34,6 +34,35 @@ partial class CorePlayInformationBarView
         return Bars([(name, text, [BottomInfoSlotKind.Sell], [], "morning-bun")], undo: false);
     }
 
+    /// <summary>
+    /// Each look naming the item whose name is the longest in the language beside the most buttons the bar shows at
+    /// once: a bubble's three, and a recharge's three with its time.
+    /// </summary>
+    [Sample("board-info-bar-long-name-three-buttons")]
+    static Node SampleLongNameThreeButtons()
+    {
+        var (name, text) = LongestName();
+        return Bars(
+            [
+                (
+                    name,
+                    Texts.Get("bubble_bottom_info"),
+                    [BottomInfoSlotKind.BubbleBreak, BottomInfoSlotKind.BubbleBuy, BottomInfoSlotKind.Ad],
+                    [],
+                    "morning-bun"
+                ),
+                (
+                    name,
+                    text,
+                    [],
+                    [BottomInfoSlotKind.Sell, BottomInfoSlotKind.ReduceTime, BottomInfoSlotKind.Ad],
+                    "brick-oven"
+                ),
+            ],
+            undo: false
+        );
+    }
+
     static Column Bars(
         (string Title, string Text, BottomInfoSlotKind[] Normal, BottomInfoSlotKind[] Small, string Icon)[] rows,
         bool undo
