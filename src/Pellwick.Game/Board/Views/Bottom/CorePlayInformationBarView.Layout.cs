@@ -4,9 +4,12 @@ partial class CorePlayInformationBarView
 {
     public const float PanelWidth = 795,
         PanelHeight = 206,
-        // The strip under the board leaves the bar this far to grow down into above the screen's margin, for a
-        // wrapped name beside three buttons.
-        TallestHeight = PanelHeight + 16;
+        // The strip under the board leaves the bar this far to grow, for a wrapped name beside three buttons: down to
+        // the screen's margin, and a little up into the gap under the board (see GrowthUp).
+        TallestHeight = PanelHeight + 20;
+
+    /// <summary>The share of the bar's growth that goes up, into the gap under the board; the rest goes down.</summary>
+    public const float GrowthUp = 0.2f;
     const float Inset = 16,
         IconSide = 136,
         TextLeft = Inset + IconSide + 16,

@@ -63,6 +63,20 @@ partial class CorePlayInformationBarView
         );
     }
 
+    /// <summary>On the board itself: the longest name beside a bubble's three buttons, for which the bar grows.</summary>
+    internal void ShowLongestNameBesideABubble()
+    {
+        var context = new BottomInfoRefreshContext { BubbleBuyPrice = 20, BubbleDiscountPrice = 12 };
+        BottomInfoSlotKind[] buttons =
+        [
+            BottomInfoSlotKind.BubbleBreak,
+            BottomInfoSlotKind.BubbleBuy,
+            BottomInfoSlotKind.Ad,
+        ];
+        var text = Texts.Get("bubble_bottom_info");
+        RenderSelection(new(LongestName().Title, text, buttons, [], context, false, default, null));
+    }
+
     static Column Bars(
         (string Title, string Text, BottomInfoSlotKind[] Normal, BottomInfoSlotKind[] Small, string Icon)[] rows,
         bool undo
