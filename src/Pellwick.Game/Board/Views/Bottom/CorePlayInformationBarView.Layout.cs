@@ -21,9 +21,11 @@ partial class CorePlayInformationBarView
         NormalHeight = 112,
         SmallHeight = 92,
         DescriptionTop = 70,
-        DescriptionFoot = 12,
+        // The description keeps to the paper, above the frame's line and darker lower edge.
+        DescriptionFoot = Kit.InkWidth + EdgeDepth,
         DescriptionHeight = PanelHeight - DescriptionTop - DescriptionFoot,
         TextGap = 14,
+        TagRoom = 24,
         EdgeDepth = 12,
         ButtonsTop = 12,
         // The buttons stand on the frame's paper, above its line and darker lower edge.
@@ -162,15 +164,23 @@ partial class CorePlayInformationBarView
         var width = buttonsLeft - TextGap - textLeft;
         var wordsAbove = Math.Max(Shown(actionTitle), Shown(timeLine));
         var titleRight = wordsAbove > 0 ? buttonsLeft + (buttonArea.Width - wordsAbove) / 2 : PanelWidth - Inset;
-        var tagRoom = look == InfoBarLook.Ribbon ? 24 : 0;
-        var (wide, beside) = (titleRight - TextGap - left - tagRoom, buttonsLeft - TextGap - left - tagRoom);
-        var need = FitName(Math.Max(120, wide), width, buttonsLeft);
+        var (wide, beside) = (titleRight - TextGap - left, buttonsLeft - TextGap - left);
+        // The ribbon look's tag holds a name on one line, in room of its own; a name that does not fit it is set plain.
+        var tagged = look == InfoBarLook.Ribbon;
+        var nameWidth = Math.Max(120, wide - (tagged ? TagRoom : 0));
+        var need = FitName(nameWidth, width, buttonsLeft, tagged);
+        if (tagged && !titlePill.Active && title.Active)
+            (nameWidth, tagged, need) = (
+                Math.Max(120, wide),
+                false,
+                FitName(Math.Max(120, wide), width, buttonsLeft, false)
+            );
         // Where the bar cannot grow far enough for the buttons to stand below a wrapped name, the name keeps to the
-        // room beside them instead, if that asks for less.
+        // room beside them instead, if that asks for less and breaks no word.
         if (need > TallestHeight && beside < wide && beside >= title.WidestWord * title.MinFontSize / title.FontSize)
         {
-            var besideNeed = FitName(Math.Max(120, beside), width, buttonsLeft);
-            need = besideNeed < need ? besideNeed : FitName(Math.Max(120, wide), width, buttonsLeft);
+            var besideNeed = FitName(Math.Max(120, beside), width, buttonsLeft, tagged: false);
+            need = besideNeed < need ? besideNeed : FitName(nameWidth, width, buttonsLeft, tagged);
         }
         Height = Math.Clamp(need, PanelHeight, TallestHeight);
         buttonArea.Height = Height - ButtonsTop - ButtonsFoot;
@@ -181,7 +191,7 @@ partial class CorePlayInformationBarView
     /// Sets the name at the width given, with its tag and the description under it, and says how tall the bar must be
     /// for the description to fit at its size and for the buttons to stand below a wrapped name that reaches over them.
     /// </summary>
-    float FitName(float titleWidth, float textWidth, float buttonsLeft)
+    float FitName(float titleWidth, float textWidth, float buttonsLeft, bool tagged)
     {
         (title.Width, title.Height) = (titleWidth, TitleHeight);
         // A name too long for one line at the kit's least size wraps, and the description starts below it.
@@ -191,9 +201,8 @@ partial class CorePlayInformationBarView
         var below = title.Active ? title.Height - TitleHeight : 0;
         description.Width = textWidth;
         var shownWidth = title.TextLayout.Size.X;
-        // The ribbon look's tag holds one line: a name that wraps is set plain, as the other looks set it.
-        titlePill.Active = look == InfoBarLook.Ribbon && title.Active && !wraps;
-        (titlePill.Width, titlePill.Height) = (Math.Min(title.Width, shownWidth) + 24, title.Height + 4);
+        titlePill.Active = tagged && title.Active && !wraps;
+        (titlePill.Width, titlePill.Height) = (Math.Min(title.Width, shownWidth) + TagRoom, title.Height + 4);
         title.Color = titlePill.Active ? Color.White : Palette.Ink;
         title.Outline = titlePill.Active ? new(Palette.Coral.Deep(), 6) : default;
         description.Y = title.Active || assetPanel.Active ? -DescriptionTop - below : -24;
