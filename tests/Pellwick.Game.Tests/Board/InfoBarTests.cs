@@ -168,7 +168,7 @@ public sealed class InfoBarTests : GameTest
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void ABubblesDescriptionBesideThreeButtonsKeepsTheBarsSizeInTheRoomUnderTheName(int look)
+    public void ABubblesDescriptionBesideThreeButtonsKeepsItsSizeInTheRoomUnderTheName(int look)
     {
         // The longest of the bar's words beside its longest three buttons.
         const string Text = "Gelembung! Bebaskan sebelum pecah.";

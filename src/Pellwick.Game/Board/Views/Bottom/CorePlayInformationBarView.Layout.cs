@@ -182,7 +182,7 @@ partial class CorePlayInformationBarView
             var besideNeed = FitName(Math.Max(120, beside), width, buttonsLeft, tagged: false);
             need = besideNeed < need ? besideNeed : FitName(nameWidth, width, buttonsLeft, tagged);
         }
-        Height = Math.Clamp(need, PanelHeight, TallestHeight);
+        Height = Math.Clamp(MathF.Ceiling(need), PanelHeight, TallestHeight);
         buttonArea.Height = Height - ButtonsTop - ButtonsFoot;
         description.Height = Height + description.Y - DescriptionFoot;
     }
