@@ -193,7 +193,7 @@ public sealed class InfoBarTests : GameTest
     [InlineData(1, 3)]
     [InlineData(2, 1)]
     [InlineData(3, 3)]
-    public void ANameTooLongForOneLineWrapsInItsTagAndTheDescriptionStartsUnderIt(int look, int buttons)
+    public void ANameTooLongForOneLineWrapsAndTheDescriptionStartsUnderIt(int look, int buttons)
     {
         const string Name = "Sonnenuntergangs-Schnecke · Stufe 3",
             Text = "Halt sie ans Ohr, und du hörst die Party.";
