@@ -168,7 +168,7 @@ public sealed class InfoBarTests : GameTest
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void ABubblesDescriptionBesideThreeButtonsKeepsTheBarsSizeInTheRoomUnderTheName(int look)
+    public void ABubblesDescriptionBesideThreeButtonsKeepsItsSizeInTheRoomUnderTheName(int look)
     {
         // The longest of the bar's words beside its longest three buttons.
         const string Text = "Gelembung! Bebaskan sebelum pecah.";
@@ -193,7 +193,7 @@ public sealed class InfoBarTests : GameTest
     [InlineData(1, 3)]
     [InlineData(2, 1)]
     [InlineData(3, 3)]
-    public void ANameTooLongForOneLineWrapsInItsTagAndTheDescriptionStartsUnderIt(int look, int buttons)
+    public void ANameTooLongForOneLineWrapsAndTheDescriptionStartsUnderIt(int look, int buttons)
     {
         const string Name = "Sonnenuntergangs-Schnecke · Stufe 3",
             Text = "Halt sie ans Ohr, und du hörst die Party.";
@@ -217,6 +217,40 @@ public sealed class InfoBarTests : GameTest
         Assert.True(name.ScreenRect.Bottom >= description.ScreenRect.Top, "the description starts under the name");
         Assert.True(description.TextLayout.Size.Y <= description.ScreenRect.Height);
         Assert.Empty(LayoutCheck.Find().Select(ScreenFault));
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    [InlineData(3, false)]
+    public void AWrappedNameBesideThreeButtonsGrowsTheBarDownSoTheButtonsStandUnderIt(int look, bool bubble)
+    {
+        const string Name = "Milk-shake de frutas vermelhas · Nível 5";
+        var text = bubble ? "Uma bolha! Liberte-a logo." : "O último gole barulhento é a melhor parte.";
+        var bar = BarOfLook(look);
+        bar.Initialize(BottomInfoBtnCallbacks.None);
+        BottomInfoSlotKind[] normal = bubble ? [BottomInfoSlotKind.BubbleBreak, BottomInfoSlotKind.BubbleBuy, Ad] : [];
+        BottomInfoSlotKind[] small = bubble ? [] : [Sell, Skip, Ad];
+        var context = new BottomInfoRefreshContext
+        {
+            SellCount = 4,
+            BubbleBuyPrice = 20,
+            BubbleDiscountPrice = 12,
+        };
+        bar.RenderSelection(new(Name, text, normal, small, context, false, default, null));
+        Host.Step();
+
+        Assert.True(bar.Height > CorePlayInformationBarView.PanelHeight, "the bar grows for the wrapped name");
+        Assert.True(
+            bar.Height <= CorePlayInformationBarView.TallestHeight,
+            $"{bar.Height} is past the screen's margin"
+        );
+        // Neither button covers the name's words, nor the description runs out of the bar.
+        Assert.Empty(LayoutCheck.Find().Select(ScreenFault));
+
+        bar.ShowUnSelectPanel();
+        Assert.Equal(CorePlayInformationBarView.PanelHeight, bar.Height);
     }
 
     static string ScreenFault(LayoutFault fault) => $"{fault.Kind} {fault.Node.Path} {fault.What}";

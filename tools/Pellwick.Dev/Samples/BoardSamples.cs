@@ -1,4 +1,6 @@
+using Pellwick.Game.Board.Views.Bottom;
 using Pellwick.Game.Board.Views.Effects;
+using Pellwick.Game.Board.Views.Screen;
 using Pellwick.Game.Home.Scene;
 using static Pellwick.Game.Board.Manager.BoardDebugOperations;
 
@@ -26,6 +28,23 @@ internal static class BoardSamples
     {
         MergeInteractiveConfig.Main.CoreplayImageType = MergeInteractiveConfig.Main.CoreplayBoardType = 3;
         Furnish(Enter());
+    }
+
+    /// <summary>The bar at its tallest under the board: the longest name in the language beside three buttons.</summary>
+    [Sample("board-long-name-three-buttons")]
+    static void LongNameThreeButtons()
+    {
+        var game = Enter();
+        Furnish(game);
+        if ((game.GetGameView() as CorePlayView)?.BottomBar is CorePlayBottomPrefab bottom)
+            ShowOnceSelected(bottom.View).Forget();
+    }
+
+    // Once the board has shown the item selected, as it does a few frames after the tap.
+    static async Task ShowOnceSelected(CorePlayInformationBarView bar)
+    {
+        await Wait.Frames(5);
+        bar.ShowLongestNameBesideABubble();
     }
 
     [Sample("board-level-tool", Seconds = 0.8f)]

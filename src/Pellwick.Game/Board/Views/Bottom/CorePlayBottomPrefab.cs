@@ -5,7 +5,10 @@ namespace Pellwick.Game.Board.Views.Bottom;
 public sealed class CorePlayBottomPrefab : Node, IBoardBottomBar
 {
     const float Margin = 26,
-        Lift = 14;
+        Lift = 14,
+        // The bar hangs this far under the board; grown for a wrapped name beside three buttons, a fifth of its growth
+        // goes up into that gap and the rest down towards the screen's margin.
+        BarTop = 8;
 
     readonly CorePlayInformationBarView infoView;
     readonly WareHouseIconView warehouse;
@@ -21,7 +24,12 @@ public sealed class CorePlayBottomPrefab : Node, IBoardBottomBar
             .Instantiate<CorePlayInformationBarView>(this);
         warehouse = Templates.Get(WareHouseIconView.LocationFor(type)).Instantiate<WareHouseIconView>(this);
         home = Templates.Get(HomeEntryView.LocationFor(type)).Instantiate<HomeEntryView>(this);
-        infoView.At(Anchor.Center, 0, Lift);
+        infoView.At(
+            Anchor.Top,
+            0,
+            -BarTop - CorePlayInformationBarView.PanelHeight * CorePlayInformationBarView.GrowthUp
+        );
+        infoView.Pivot = new(0.5f, 1 - CorePlayInformationBarView.GrowthUp);
         warehouse.At(Anchor.Left, Margin, Lift);
         home.At(Anchor.Right, -Margin, Lift);
         bar = new(infoView);
@@ -29,6 +37,8 @@ public sealed class CorePlayBottomPrefab : Node, IBoardBottomBar
     }
 
     public IWarehouseEntry Warehouse => warehouse;
+
+    internal CorePlayInformationBarView View => infoView;
 
     /// <summary>For guides that point at what the player should press.</summary>
     public CorePlayBottomInformationTabBar InformationBar => bar;

@@ -3,7 +3,13 @@ namespace Pellwick.Game.Board.Views.Bottom;
 partial class CorePlayInformationBarView
 {
     public const float PanelWidth = 795,
-        PanelHeight = 206;
+        PanelHeight = 206,
+        // The strip under the board leaves the bar this far to grow, for a wrapped name beside three buttons: down to
+        // the screen's margin, and a little up into the gap under the board (see GrowthUp).
+        TallestHeight = PanelHeight + 20;
+
+    /// <summary>The share of the bar's growth that goes up, into the gap under the board; the rest goes down.</summary>
+    public const float GrowthUp = 0.2f;
     const float Inset = 16,
         IconSide = 136,
         TextLeft = Inset + IconSide + 16,
@@ -15,8 +21,11 @@ partial class CorePlayInformationBarView
         NormalHeight = 112,
         SmallHeight = 92,
         DescriptionTop = 70,
-        DescriptionHeight = PanelHeight - DescriptionTop - 12,
+        // The description keeps to the paper, above the frame's line and darker lower edge.
+        DescriptionFoot = Kit.InkWidth + EdgeDepth,
+        DescriptionHeight = PanelHeight - DescriptionTop - DescriptionFoot,
         TextGap = 14,
+        TagRoom = 24,
         EdgeDepth = 12,
         ButtonsTop = 12,
         // The buttons stand on the frame's paper, above its line and darker lower edge.
@@ -135,7 +144,8 @@ partial class CorePlayInformationBarView
     /// <summary>
     /// The description takes the room that the buttons leave; the name runs on above the buttons as far as their
     /// title and time let it. Both shrink to fit, but no smaller than the kit's least; past that the name wraps and
-    /// the description moves down under it.
+    /// the description moves down under it, and the bar grows down as far as it may for the description and for the
+    /// buttons to stand under the name.
     /// </summary>
     void FitText(int actions)
     {
@@ -154,20 +164,61 @@ partial class CorePlayInformationBarView
         var width = buttonsLeft - TextGap - textLeft;
         var wordsAbove = Math.Max(Shown(actionTitle), Shown(timeLine));
         var titleRight = wordsAbove > 0 ? buttonsLeft + (buttonArea.Width - wordsAbove) / 2 : PanelWidth - Inset;
-        var titleLimit = titleRight - TextGap - left - (look == InfoBarLook.Ribbon ? 24 : 0);
-        (title.Width, title.Height) = (Math.Max(120, titleLimit), TitleHeight);
-        // A name too long for one line at the kit's least size wraps, and its tag grows with it: the description
-        // starts below it, in the room that is left.
-        if (title.TextLayout.Lines.Count > 1)
+        var (wide, beside) = (titleRight - TextGap - left, buttonsLeft - TextGap - left);
+        // The ribbon look's tag holds a name on one line, in room of its own; a name that does not fit it is set plain.
+        var tagged = look == InfoBarLook.Ribbon;
+        var nameWidth = Math.Max(120, wide - (tagged ? TagRoom : 0));
+        var need = FitName(nameWidth, width, buttonsLeft, tagged);
+        if (tagged && !titlePill.Active && title.Active)
+            (nameWidth, tagged, need) = (
+                Math.Max(120, wide),
+                false,
+                FitName(Math.Max(120, wide), width, buttonsLeft, false)
+            );
+        // Where the bar cannot grow far enough for the buttons to stand below a wrapped name, the name keeps to the
+        // room beside them instead, if that asks for less and breaks no word.
+        if (need > TallestHeight && beside < wide && beside >= title.WidestWord * title.MinFontSize / title.FontSize)
+        {
+            var besideNeed = FitName(Math.Max(120, beside), width, buttonsLeft, tagged: false);
+            need = besideNeed < need ? besideNeed : FitName(nameWidth, width, buttonsLeft, tagged);
+        }
+        Height = Math.Clamp(MathF.Ceiling(need), PanelHeight, TallestHeight);
+        buttonArea.Height = Height - ButtonsTop - ButtonsFoot;
+        description.Height = Height + description.Y - DescriptionFoot;
+    }
+
+    /// <summary>
+    /// Sets the name at the width given, with its tag and the description under it, and says how tall the bar must be
+    /// for the description to fit at its size and for the buttons to stand below a wrapped name that reaches over them.
+    /// </summary>
+    float FitName(float titleWidth, float textWidth, float buttonsLeft, bool tagged)
+    {
+        (title.Width, title.Height) = (titleWidth, TitleHeight);
+        // A name too long for one line at the kit's least size wraps, and the description starts below it.
+        var wraps = title.Active && title.TextLayout.Lines.Count > 1;
+        if (wraps)
             title.Height = title.TextLayout.Size.Y;
         var below = title.Active ? title.Height - TitleHeight : 0;
-        description.Width = width;
+        description.Width = textWidth;
         var shownWidth = title.TextLayout.Size.X;
-        titlePill.Active = look == InfoBarLook.Ribbon && title.Active;
-        (titlePill.Width, titlePill.Height) = (Math.Min(title.Width, shownWidth) + 24, title.Height + 4);
-        title.Color = look == InfoBarLook.Ribbon ? Color.White : Palette.Ink;
-        title.Outline = look == InfoBarLook.Ribbon ? new(Palette.Coral.Deep(), 6) : default;
+        titlePill.Active = tagged && title.Active && !wraps;
+        (titlePill.Width, titlePill.Height) = (Math.Min(title.Width, shownWidth) + TagRoom, title.Height + 4);
+        title.Color = titlePill.Active ? Color.White : Palette.Ink;
+        title.Outline = titlePill.Active ? new(Palette.Coral.Deep(), 6) : default;
         description.Y = title.Active || assetPanel.Active ? -DescriptionTop - below : -24;
-        description.Height = DescriptionHeight - below;
+        description.Height = float.MaxValue;
+        var need = -description.Y + description.TextLayout.Size.Y + DescriptionFoot;
+        // The buttons stand on the bar's foot, under a wrapped name's last line where it reaches over them.
+        if (wraps && title.X + title.TextLayout.Lines[^1].Extents.Right > buttonsLeft - TextGap)
+            need = Math.Max(need, title.Height - title.Y + ButtonsFoot + TallestButton());
+        return need;
     }
+
+    float TallestButton() =>
+        normalButtons
+            .Concat(smallButtons)
+            .Where(button => button.Active)
+            .Select(button => button.Height)
+            .DefaultIfEmpty()
+            .Max();
 }

@@ -34,6 +34,61 @@ partial class CorePlayInformationBarView
         return Bars([(name, text, [BottomInfoSlotKind.Sell], [], "morning-bun")], undo: false);
     }
 
+    /// <summary>
+    /// Each look beside the most buttons the bar shows at once, naming the item with the longest name in the language
+    /// that gets them: a bubble's three, and a recharging generator's three with its time.
+    /// </summary>
+    [Sample("board-info-bar-long-name-three-buttons")]
+    static Node SampleLongNameThreeButtons()
+    {
+        var bubble = LongestName(Bubbles());
+        var generator = LongestName(Recharging());
+        return Bars(
+            [
+                (
+                    bubble.Title,
+                    Texts.Get("bubble_bottom_info"),
+                    [BottomInfoSlotKind.BubbleBreak, BottomInfoSlotKind.BubbleBuy, BottomInfoSlotKind.Ad],
+                    [],
+                    "morning-bun"
+                ),
+                (
+                    generator.Title,
+                    generator.Text,
+                    [],
+                    [BottomInfoSlotKind.Sell, BottomInfoSlotKind.ReduceTime, BottomInfoSlotKind.Ad],
+                    "brick-oven"
+                ),
+            ],
+            undo: false
+        );
+    }
+
+    static HashSet<string> Bubbles() =>
+        [.. Config.GetMetasWithDerived<MergeBubbleConfigBubbleStrategyMeta>().Select(row => row.ChessID)];
+
+    static HashSet<string> Recharging() =>
+        [
+            .. Config
+                .GetMetasWithDerived<MergeChessConfigMergeChessGeneratorInfoMeta>()
+                .Where(row => row.ChessRecoverCD > 0)
+                .Select(row => row.ChessIDAndLevel),
+        ];
+
+    /// <summary>On the board itself: the longest name beside a bubble's three buttons, for which the bar grows.</summary>
+    internal void ShowLongestNameBesideABubble()
+    {
+        var context = new BottomInfoRefreshContext { BubbleBuyPrice = 20, BubbleDiscountPrice = 12 };
+        BottomInfoSlotKind[] buttons =
+        [
+            BottomInfoSlotKind.BubbleBreak,
+            BottomInfoSlotKind.BubbleBuy,
+            BottomInfoSlotKind.Ad,
+        ];
+        var text = Texts.Get("bubble_bottom_info");
+        RenderSelection(new(LongestName(Bubbles()).Title, text, buttons, [], context, false, default, null));
+    }
+
     static Column Bars(
         (string Title, string Text, BottomInfoSlotKind[] Normal, BottomInfoSlotKind[] Small, string Icon)[] rows,
         bool undo
@@ -70,11 +125,11 @@ partial class CorePlayInformationBarView
 
     static string Named(string name, int level) => $"{name} {Texts.Get("chess_bottom_info_name_level", level)}";
 
-    // The item whose name with its level is the longest in the language, and its description.
-    static (string Title, string Text) LongestName() =>
+    // The item whose name with its level is the longest in the language, of those given if any, and its description.
+    static (string Title, string Text) LongestName(IReadOnlySet<string>? among = null) =>
         Config
             .GetMetasWithDerived<MergeChessContentConfigChessContentMeta>()
-            .Where(content => content.ChessName.Length > 0)
+            .Where(content => content.ChessName.Length > 0 && (among?.Contains(content.ChessId.ChessInfo) ?? true))
             .Select(content =>
                 (
                     Title: Named(Texts.Get(content.ChessName), content.ChessId.ChessLevel),

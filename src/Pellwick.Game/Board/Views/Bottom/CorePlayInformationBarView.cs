@@ -142,7 +142,7 @@ public sealed partial class CorePlayInformationBarView : Node, ICorePlayInformat
     {
         (unselect.Active, select.Active, undo.Active) = (panel == unselect, panel == select, panel == undo);
         if (panel != select)
-            activeReduceTime = null;
+            (activeReduceTime, Height) = (null, PanelHeight);
     }
 
     Node? ActiveNormal(BottomInfoSlotKind kind) =>
