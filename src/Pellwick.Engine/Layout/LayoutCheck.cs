@@ -1,7 +1,7 @@
 namespace Pellwick.Engine.Layout;
 
 /// <summary>Something on the stage that a player would see as broken, and the node that shows it.</summary>
-/// <param name="Kind">One word for the kind of fault: overflows, cut, shrinks, split, smaller, masked, off-screen, spills, cramped, covered, overlaps, corner, faint, crowded, edge, unsettled or straddles.</param>
+/// <param name="Kind">One word for the kind of fault: overflows, cut, shrinks, split, smaller, masked, off-screen, spills, cramped, covered, overlaps, corner, faint, crowded, edge, unsettled, straddles or piled.</param>
 public readonly record struct LayoutFault(Node Node, string Kind, string What);
 
 /// <summary>
@@ -113,6 +113,7 @@ public static partial class LayoutCheck
         CheckContrast(front, dimmedFrom, faults);
         FindStraddling(front, dimmedFrom, faults);
         FindCrowded(front, dimmedFrom, faults);
+        FindPiled(front, dimmedFrom, faults);
         CheckUnsettled(faults);
         return faults;
     }
