@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace Pellwick.Engine.Layout;
 
 /// <summary>Something on the stage that a player would see as broken, and the node that shows it.</summary>
-/// <param name="Kind">One word for the kind of fault: overflows, cut, shrinks, split, smaller, masked, off-screen, spills, cramped, covered, overlaps, corner, faint, crowded, abuts, edge, unsettled or straddles.</param>
+/// <param name="Kind">One word for the kind of fault: overflows, cut, shrinks, split, smaller, masked, off-screen, spills, cramped, covered, overlaps, corner, faint, crowded, abuts, edge, unsettled, straddles or piled.</param>
 public readonly record struct LayoutFault(Node Node, string Kind, string What);
 
 /// <summary>
@@ -116,6 +116,7 @@ public static partial class LayoutCheck
         FindStraddling(front, dimmedFrom, faults);
         FindCrowded(front, dimmedFrom, faults);
         FindAbutting(front, dimmedFrom, faults);
+        FindPiled(front, dimmedFrom, faults);
         CheckUnsettled(faults);
         return faults;
     }

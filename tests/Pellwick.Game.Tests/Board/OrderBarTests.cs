@@ -13,6 +13,53 @@ public sealed class OrderBarTests : BoardTest
         LanguageService.Instance.Initialize(new Dictionary<string, string> { ["order_serve"] = "Serve" }, default);
     }
 
+    // The most an order can pay, with one to four rewards beside the customer and an album pack: in German Serve
+    // stands in the card's middle and the rewards rise over it, to the card's top.
+    [Theory]
+    [InlineData(1, "Serve")]
+    [InlineData(1, "Servieren")]
+    [InlineData(2, "Servieren")]
+    [InlineData(3, "Servieren")]
+    public void AFourFigureAmountFitsBesideItsIconAndThePackKeepsClearOfTheRewards(int type, string word)
+    {
+        LanguageService.Instance.Initialize(new Dictionary<string, string> { ["order_serve"] = word }, default);
+        OrderMark[] beside =
+        [
+            new("GemChessIcon", 3, OrderMarkPlace.RewardSlot),
+            new("ui/heart", 22, OrderMarkPlace.RewardSlot),
+            new("ui/star", 5, OrderMarkPlace.RewardSlot),
+        ];
+        for (var events = 0; events <= 3; events++)
+        {
+            var order = new TopOrderLogic(
+                new([CorePlayChessInfoMeta.Of("FoodA01")], 10, 0, 1, "", "type1", 4762, 1, 1)
+            );
+            order.UpdateInfo(["FoodA01"]);
+            var card = Stage.Add(new Canvas(0)).Add(CorePlayTopOrderPrefab.Create(type, order, _ => null));
+            card.OwnMarks.AddRange([
+                new("ui/trophy", 120),
+                .. beside[..events],
+                new("blue-card-pack", 1, OrderMarkPlace.CardPack),
+            ]);
+            card.UpdateItemUI();
+            Host.Run(0.9);
+
+            var pack = card.CardPackItem.Icon.ScreenRect.Union(card.CardPackItem.Count.ScreenRect);
+            foreach (var chip in card.TopRewards.Where(chip => chip.Active))
+            {
+                var (icon, amount) = (chip.Icon.ScreenRect, chip.Text.ScreenRect);
+                var space = chip.Text.SpaceWidth * amount.Height / chip.Text.Height;
+                Assert.True(amount.X - icon.Right >= space - 0.5f, $"type {type}: {chip.Text.Text} meets its icon");
+                Assert.Equal(1, chip.Text.TextLayout.Shrink, 0.001f);
+                Assert.False(
+                    chip.ScreenRect.Union(icon).Overlaps(pack),
+                    $"type {type}, {events} events: pack on {chip.Text.Text}"
+                );
+            }
+            card.Parent!.Destroy();
+        }
+    }
+
     [Fact]
     public void EmptyCardsTakeNoRoomAndTheBarReopensWhereItWasLeft()
     {

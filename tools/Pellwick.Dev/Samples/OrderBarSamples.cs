@@ -7,6 +7,11 @@ internal static class OrderBarSamples
 {
     static readonly string[] wanted = ["FoodA05", "FoodB03", "FruitA07"];
 
+    // The dearest order the order tables can make, one of each of the three highest levels they ask for, and what it
+    // pays: the longest amount a card shows.
+    static readonly string[] dearest = ["ClothingA09", "ClothingA08", "ClothingA07"];
+    const int DearestCoins = 2794 + 1336 + 632;
+
     [Sample("order-cards")]
     static Task Cards() =>
         Show(
@@ -50,6 +55,35 @@ internal static class OrderBarSamples
                     beside: fewest + i
                 )
         );
+
+    /// <summary>
+    /// Each type of card paying the most coins an order can, alone and with all four rewards beside the customer, an
+    /// album pack above them and the row of event rewards under the items: the amounts keep a space from their icons,
+    /// and the pack keeps clear of the highest reward.
+    /// </summary>
+    [Sample("order-cards-rewards")]
+    static Task RewardCards() =>
+        Show(
+            [Dearest(1), Full(Dearest(1), ready: false), Full(Dearest(2), ready: true)],
+            [Dearest(2), Full(Dearest(3), ready: true)],
+            [Dearest(3), Full(Dearest(1), ready: true)]
+        );
+
+    static CorePlayTopOrderPrefab Dearest(int type)
+    {
+        var entry = new TopOrderLogic(
+            new(dearest.Select(CorePlayChessInfoMeta.Of), 10, 0, 1, "", $"type{type + 3}", DearestCoins, 1, 1)
+        );
+        return CorePlayTopOrderPrefab.Create(type, entry, SpriteOf);
+    }
+
+    static CorePlayTopOrderPrefab Full(CorePlayTopOrderPrefab card, bool ready)
+    {
+        if (ready)
+            card.Entry.UpdateInfo(dearest);
+        return Marked(card, bottom: 3, beside: 3)
+            .With(_ => card.OwnMarks.Add(new("special-card-pack", 1, OrderMarkPlace.CardPack)));
+    }
 
     static Node[] GiftCardsAndBet()
     {

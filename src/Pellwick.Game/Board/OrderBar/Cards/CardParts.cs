@@ -32,12 +32,19 @@ public sealed class CorePlayTopOrderItemPrefab : VeskCoreButton
 /// <summary>One of the rewards beside the customer. An event's mark that can be tapped makes it a button.</summary>
 public sealed class CorePlayOrderTopRewardPrefab : VeskCoreButton
 {
+    // The amount keeps this much room from the pill's round right end.
+    const float EndRoom = 10;
+
     public CorePlayOrderTopRewardPrefab()
     {
         (Name, Size, Active, BlocksHits) = ("OrderReward", new(160, 50), false, false);
-        Add([Background.Filling(), Icon.At(-56, 0), Text.Sized(108, 44).At(22, 0)]);
+        Add([Background.Filling(), Icon, Text.Sized(108, 44)]);
+        Fit(Width);
         Clicked += () => Mark?.OnTap?.Invoke(Icon.WorldPosition);
     }
+
+    /// <summary>How far the icon's middle stands from the pill's left end.</summary>
+    public float IconInset { get; set; } = 24;
 
     /// <summary>The event's mark shown here, if any.</summary>
     public OrderMark? Mark { get; private set; }
@@ -45,6 +52,26 @@ public sealed class CorePlayOrderTopRewardPrefab : VeskCoreButton
     public Picture Background { get; } = new();
     public Picture Icon { get; } = new(null, 54);
     public Label Text { get; } = Kit.Text(size: 34).With(label => (label.Wrap, label.MinFontSize) = (false, 26));
+
+    /// <summary>
+    /// The narrowest pill that holds the icon at its end and the whole amount at its own size beside it, a space of the
+    /// amount's font apart, as the kit keeps an icon from its words.
+    /// </summary>
+    public float WholeWidth => IconRight(0) + Text.SpaceWidth + Text.OneLineWidth + EndRoom;
+
+    /// <summary>Makes the pill this wide: the icon at its left end, the amount in the middle of the room right of it.</summary>
+    public void Fit(float width)
+    {
+        Width = width;
+        Icon.X = IconInset - width / 2;
+        var (from, to) = (IconRight(-width / 2) + Text.SpaceWidth, width / 2 - EndRoom);
+        (Text.Width, Text.X) = (to - from, (from + to) / 2);
+    }
+
+    /// <summary>How far the icon reaches out past the pill's left end.</summary>
+    public float LeftReach => Math.Max(0, Icon.Width * Icon.UniformScale / 2 - IconInset);
+
+    float IconRight(float leftEnd) => leftEnd + IconInset + Icon.Width * Icon.UniformScale / 2;
 
     public void Show(Sprite? icon, int count) =>
         (Active, Icon.Sprite, Icon.UniformScale, Text.Text, Mark, BlocksHits) = (
@@ -66,12 +93,15 @@ public sealed class CorePlayOrderTopRewardPrefab : VeskCoreButton
 /// <summary>What an order pays to an event: a small icon and a count.</summary>
 public sealed class CorePlayTopOrderPrefabBottomItemInfo : VeskCoreButton
 {
+    /// <summary>The least room between the icon and its count.</summary>
+    public const float Spacing = 2;
+
     OrderMark? mark;
 
     public CorePlayTopOrderPrefabBottomItemInfo(float iconSize = 46)
     {
         (Active, Icon) = (false, new(null, iconSize));
-        Add(new IconRow(Count, 2) { Icon, Count });
+        Add(new IconRow(Count, Spacing) { Icon, Count });
         Clicked += () => mark?.OnTap?.Invoke(Icon.WorldPosition);
     }
 

@@ -10,6 +10,10 @@ partial class CorePlayTopOrderPrefab
     const float TrayHeight = 160,
         RewardSpacing = 52;
 
+    // The album pack's middle, in from the card's right edge and down from its top.
+    const float PackInset = 46,
+        PackY = CardHeight - 40;
+
     // Serve stands on the tray's lower edge, under the wanted items, for above it is the customer's face. When the
     // row of event rewards takes that edge, it stands on the tray's upper edge, below the face and within the card,
     // where a tap still reaches it (under the row it would fall off the bar); there the lowest rewards come down to
@@ -57,6 +61,9 @@ partial class CorePlayTopOrderPrefab
 
     public override float GetItemWidth() => 366;
 
+    /// <summary>How wide the rewards' column is: the pills share one width, the narrowest that holds every amount whole.</summary>
+    protected float RewardsWidth { get; private set; } = RewardWidth;
+
     /// <summary>The reward that stands highest.</summary>
     public Node GetTopRewardAnchor() => TopRewards.Where(row => row.Active).MaxBy(row => row.Y) ?? TopRewards[0];
 
@@ -70,12 +77,47 @@ partial class CorePlayTopOrderPrefab
     void PlaceServe()
     {
         var (width, serve) = (GetItemWidth(), KitButton.WholeRoom([SubmitButton]));
-        var beside = width - RewardWidth - ServeGap;
+        var beside = width - RewardsWidth - ServeGap;
         (SubmitButton.X, SubmitButton.Y, RewardColumn.Y) = bottomStrip.Active
             ? serve <= beside
                 ? (Math.Min(width / 2, beside - serve / 2), ServeOverRewardsY, RewardsY)
                 : (width / 2, ServeOverRewardsY, RewardsOverServeY)
             : (width / 2, ServeY, RewardsY);
+    }
+
+    /// <summary>
+    /// Gives the pills one width, wide enough for the longest amount, and keeps the column's right edge at the card's,
+    /// so that a longer amount widens it towards the customer.
+    /// </summary>
+    void FitRewards()
+    {
+        RewardsWidth = TopRewards.Where(row => row.Active).Select(row => row.WholeWidth).Append(RewardWidth).Max();
+        foreach (var row in TopRewards)
+            row.Fit(RewardsWidth);
+        RewardColumn.X = GetItemWidth() - RewardsWidth / 2;
+        RewardsWidened(RewardsWidth);
+    }
+
+    /// <summary>What a card draws behind its rewards follows their width.</summary>
+    protected virtual void RewardsWidened(float width) { }
+
+    /// <summary>
+    /// The pack stands in the card's upper right corner, above the rewards; where they rise to it, as four of them do,
+    /// it moves left along the card's top until it is a gap clear of their column.
+    /// </summary>
+    void PlaceCardPack()
+    {
+        var (width, icon, count) = (GetItemWidth(), CardPackItem.Icon, CardPackItem.Count);
+        var halfWidth =
+            (icon.Width + Math.Max(CorePlayTopOrderPrefabBottomItemInfo.Spacing, count.SpaceWidth) + count.OneLineWidth)
+            / 2;
+        var shown = TopRewards.Where(row => row.Active).ToList();
+        var (top, reach) = (RewardColumn.Y + shown.Max(row => row.Y + row.Height / 2), shown.Max(row => row.LeftReach));
+        var gap = Math.Max(ServeGap, count.SpaceWidth);
+        CardPackItem.X =
+            top + gap <= PackY - icon.Height / 2
+                ? width - PackInset
+                : Math.Min(width - PackInset, width - RewardsWidth - reach - gap - halfWidth);
     }
 
     protected virtual void UpdateOrderTray(bool isSmileOrder) =>
@@ -110,7 +152,7 @@ partial class CorePlayTopOrderPrefab
                     )
                     .CentredAt(width / 2, 28)
                     .Hidden(),
-                CardPackItem.CentredAt(width - 46, CardHeight - 40),
+                CardPackItem.CentredAt(width - PackInset, PackY),
                 SubmitButton.CentredAt(width / 2, ServeY).Hidden(),
                 GuideArea
                     .Sized(width, CardHeight - (TrayTop - TrayHeight))

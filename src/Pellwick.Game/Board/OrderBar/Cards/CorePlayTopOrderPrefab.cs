@@ -94,6 +94,7 @@ public partial class CorePlayTopOrderPrefab : BaseScrollViewItem
         bottomStrip.Active = BottomItems[0].Active;
         PlaceServe();
         CardPackItem.Show(marks[OrderMarkPlace.CardPack].FirstOrDefault());
+        PlaceCardPack();
         Refreshed?.Invoke();
     }
 
@@ -219,6 +220,7 @@ public partial class CorePlayTopOrderPrefab : BaseScrollViewItem
         SetSmileRewardRevealPending(smileRevealPending);
         UpdateOrderTray(isSmileOrder: smiles > 0);
         UpdateTopRewardLayout(shown, hasSmileReward: smiles > 0);
+        FitRewards();
     }
 
     void OnClickMole()

@@ -46,6 +46,8 @@ internal sealed class CorePlayTopOrderPrefabType3 : CorePlayTopOrderPrefab
             )
             .Forget();
 
+    protected override void RewardsWidened(float width) => rewardBoard.Width = width;
+
     protected override void UpdateOrderTray(bool isSmileOrder)
     {
         Tray.Sprite = isSmileOrder ? "order-bar/platter-smile" : "order-bar/platter";
@@ -56,14 +58,14 @@ internal sealed class CorePlayTopOrderPrefabType3 : CorePlayTopOrderPrefab
     {
         var normalRows = hasSmileReward ? shown - 1 : shown;
         var (topY, placed) = (LowestRewardY + (normalRows - 1) * RowSpacing, 0);
-        rewardBoard.Size = new(RewardWidth, normalRows * RowSpacing + 6);
+        rewardBoard.Height = normalRows * RowSpacing + 6;
         foreach (var (i, row) in TopRewards.Take(shown).Index())
         {
             var isSmile = hasSmileReward && i == SmileRow;
             row.Y = isSmile ? topY + SmileOffset : topY - placed++ * RowSpacing;
             row.Size = new(RewardWidth, isSmile ? 56 : RowSpacing);
             row.Background.Sprite = isSmile ? "f_img_order_reward_smile" : null;
-            row.Icon.Sized(46, 46).At(-52, 0);
+            (row.Icon.Size, row.IconInset) = (new(46, 46), 28);
             row.Text.Color = isSmile ? Palette.Ink : Color.White;
         }
     }

@@ -1,0 +1,71 @@
+namespace Pellwick.Engine.Tests.Layout;
+
+/// <summary>The layout check's rule for one amount's control drawn on another's.</summary>
+public class LayoutCheckPiledTests : ScreenTest
+{
+    static readonly Color Ink = "#5b3524";
+
+    static readonly Sprite Pill = Sprites.FromSvg(
+        "pill",
+        """<svg xmlns="http://www.w3.org/2000/svg" width="200" height="60"><rect width="200" height="60" rx="30" fill="#fff6e3"/></svg>"""
+    );
+
+    static readonly Sprite Coin = Sprites.FromSvg(
+        "coin",
+        """<svg xmlns="http://www.w3.org/2000/svg" width="100" height="100"><circle cx="50" cy="50" r="50" fill="#fc3"/></svg>"""
+    );
+
+    // A reward 200 by 60: a pill, a coin at its left end and the amount beside it.
+    static Button Reward(string name = "Reward") =>
+        new Button(null) { Name = name, Size = new(200, 60) }.Holding(
+            new Picture(Pill) { Size = new(200, 60) },
+            new Picture(Coin, 50).At(-70, 0),
+            new Label("+432", 34, Ink).At(25, 0)
+        );
+
+    // A pack 70 tall and its count beside it, its middle so far from the reward's.
+    static Button Pack(float x, float y) =>
+        new Button(null) { Name = "Pack", Size = new(110, 70) }
+            .Holding(new Picture(Coin, 70).At(-20, 0), new Label("1", 32, Ink).At(35, 0))
+            .At(x, y);
+
+    static Node Ground(params Node[] parts) =>
+        new Box(Color.Hex("#74c3f5")) { Size = new(1000, 800) }.Holding([.. parts]);
+
+    public static TheoryData<string, Func<Node>, bool> Layouts =>
+        new()
+        {
+            {
+                "a pack whose foot lies 10 over the top of a reward's pill, clear of its words",
+                () => Ground(Reward(), Pack(50, 55)),
+                true
+            },
+            { "a pack a gap above the pill", () => Ground(Reward(), Pack(50, 75)), false },
+            { "a pack beside the pill", () => Ground(Reward(), Pack(170, 0)), false },
+            {
+                "two rewards made alike on each other, which the rule for controls alike looks at",
+                () => Ground(Reward("Reward1"), Reward("Reward2").At(0, 40)),
+                false
+            },
+            {
+                "a count on the reward's corner",
+                () =>
+                    Ground(
+                        Reward().Holding(Pack(0, 0).At(Anchor.TopRight).With(pack => pack.Overhang = Overhang.Corner))
+                    ),
+                false
+            },
+        };
+
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void FindsAnAmountDrawnOnAnother(string layout, Func<Node> make, bool found)
+    {
+        Show(make());
+        var faults = LayoutCheck.Find();
+        Assert.True(
+            faults.Any(fault => fault.Kind == "piled") == found,
+            $"{layout}: {string.Join(", ", faults.Select(fault => $"{fault.Kind} {fault.Node.Path} {fault.What}"))}"
+        );
+    }
+}
