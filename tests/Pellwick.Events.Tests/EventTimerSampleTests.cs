@@ -4,7 +4,7 @@ namespace Pellwick.Events.Tests;
 /// The timers of the events' screens count down in the events' shared form, "2d6h" down to "12s", and read the ended
 /// text once their window has passed while the screen is still open.
 /// </summary>
-public sealed class EventTimerSampleTests : GameTest
+public sealed class EventTimerSampleTests : SampleTest
 {
     [Theory]
     [InlineData("beginner-pack")]
@@ -32,20 +32,7 @@ public sealed class EventTimerSampleTests : GameTest
     [InlineData("shop-items")]
     public void A_timer_counts_down_in_the_shared_form_and_reads_ended_once_its_window_has_passed(string name)
     {
-        Config.UseBuiltIn();
-        OpenLedger();
-        RewardsSetUp.Initialize();
-        var (sample, _) = Discovery.MethodsWith<SampleAttribute>().Single(found => found.Mark.Name == name);
-        switch (sample.Call())
-        {
-            case Node { Parent: null } node:
-                Stage.Keep(node);
-                break;
-            case Task task:
-                task.Forget();
-                break;
-        }
-        Host.Run(1);
+        OpenSample(name);
 
         var timers = Stage
             .Root.Subtree()

@@ -1,7 +1,7 @@
 namespace Pellwick.Events.Tests;
 
 /// <summary>The samples that draw a round in play show its time left, as a player in the middle of one sees it.</summary>
-public sealed class RunningRoundSampleTests : GameTest
+public sealed class RunningRoundSampleTests : SampleTest
 {
     [Theory]
     [InlineData("snowstorm-rush-main")]
@@ -13,21 +13,7 @@ public sealed class RunningRoundSampleTests : GameTest
     [InlineData("multi-board-icons")]
     public void A_sample_of_a_running_round_counts_down_to_its_end(string name)
     {
-        Config.UseBuiltIn();
-        OpenLedger();
-        RewardsSetUp.Initialize();
-        var (sample, _) = Discovery.MethodsWith<SampleAttribute>().Single(found => found.Mark.Name == name);
-
-        switch (sample.Call())
-        {
-            case Node { Parent: null } node:
-                Stage.Keep(node);
-                break;
-            case Task task:
-                task.Forget();
-                break;
-        }
-        Host.Run(1);
+        OpenSample(name);
 
         var texts = StageText.Visible().Select(label => label.PlainText).ToList();
         Assert.DoesNotContain(ActivityHelper.GetZeroCountDownStr(), texts);

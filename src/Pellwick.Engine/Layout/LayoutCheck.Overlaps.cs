@@ -12,32 +12,23 @@ public static partial class LayoutCheck
     static void CheckOverlaps(List<DrawItem> front, List<int> dimmedFrom, List<LayoutFault> faults)
     {
         var found = new HashSet<(Button Over, Node Frame)>();
-        for (var i = 0; i < front.Count; i++)
+        using var silhouettes = new Silhouettes();
+        var frames = ControlsOver(front, dimmedFrom, below => ControlOf(below) is null ? ShapeOf(below) : null);
+        foreach (var (below, above, frame, control) in frames)
         {
-            var below = front[i].Graphic;
-            if (below is Label || !Hides(front[i]) || ShapeOf(below) is not { } frame || ControlOf(below) is not null)
+            if (found.Contains((control, frame)) || Hung(control))
                 continue;
-            SKPath? lower = null;
-            for (var j = i + 1; j < front.Count; j++)
-            {
-                var above = front[j].Graphic;
-                if (j >= dimmedFrom[i] || above is Label || !Hides(front[j]))
-                    continue;
-                if (ControlOf(above) is not { } control || found.Contains((control, frame)) || Hung(control))
-                    continue;
-                if (control == frame || IsAncestor(control, frame) || IsAncestor(Owner(frame), control))
-                    continue;
-                var seen = Clip(Clip(Area(below), front[i].Mask), front[j].Mask);
-                if (!Covers(Clip(Area(above), front[j].Mask), seen))
-                    continue;
-                lower ??= Silhouette(below);
-                using var upper = Silhouette(above);
-                if (lower is null || upper is null || !Across(upper, lower, seen))
-                    continue;
-                found.Add((control, frame));
-                faults.Add(new(control, "overlaps", $"lies across the edge of the {frame.FrameKind} {frame.Path}"));
-            }
-            lower?.Dispose();
+            if (control == frame || IsAncestor(control, frame) || IsAncestor(Owner(frame), control))
+                continue;
+            var seen = Clip(Clip(Area(below.Graphic), below.Mask), above.Mask);
+            if (!Covers(Clip(Area(above.Graphic), above.Mask), seen))
+                continue;
+            if (silhouettes[below.Graphic] is not { } lower || silhouettes[above.Graphic] is not { } upper)
+                continue;
+            if (!Across(upper, lower, seen))
+                continue;
+            found.Add((control, frame));
+            faults.Add(new(control, "overlaps", $"lies across the edge of the {frame.FrameKind} {frame.Path}"));
         }
     }
 

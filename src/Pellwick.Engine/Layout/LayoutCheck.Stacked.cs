@@ -10,33 +10,19 @@ public static partial class LayoutCheck
     static void CheckStacked(List<DrawItem> front, List<int> dimmedFrom, List<LayoutFault> faults)
     {
         var found = new HashSet<(Button Under, Button Over)>();
-        for (var i = 0; i < front.Count; i++)
+        using var silhouettes = new Silhouettes();
+        foreach (var (below, above, under, control) in ControlsOver(front, dimmedFrom, ControlOf))
         {
-            var below = front[i].Graphic;
-            if (below is Label || !Hides(front[i]) || ControlOf(below) is not { } under)
+            if (!SameMake(under, control) || found.Contains((under, control)))
                 continue;
-            SKPath? lower = null;
-            for (var j = i + 1; j < front.Count; j++)
-            {
-                var above = front[j].Graphic;
-                if (j >= dimmedFrom[i] || above is Label || !Hides(front[j]))
-                    continue;
-                if (
-                    ControlOf(above) is not { } control
-                    || !SameMake(under, control)
-                    || found.Contains((under, control))
-                )
-                    continue;
-                if (!Covers(Clip(Area(above), front[j].Mask), Clip(Area(below), front[i].Mask)))
-                    continue;
-                lower ??= Silhouette(below);
-                using var upper = Silhouette(above);
-                if (lower is null || upper is null || !Meet(upper, lower))
-                    continue;
-                found.Add((under, control));
-                faults.Add(new(under, "covered", $"lies under the control {control.Path}"));
-            }
-            lower?.Dispose();
+            if (!Covers(Clip(Area(above.Graphic), above.Mask), Clip(Area(below.Graphic), below.Mask)))
+                continue;
+            if (silhouettes[below.Graphic] is not { } lower || silhouettes[above.Graphic] is not { } upper)
+                continue;
+            if (!Meet(upper, lower))
+                continue;
+            found.Add((under, control));
+            faults.Add(new(under, "covered", $"lies under the control {control.Path}"));
         }
     }
 

@@ -10,16 +10,11 @@ public static partial class LayoutCheck
     /// </summary>
     public static List<Node> Unsettled()
     {
-        var items = new DrawList().Collect(Stage.Root);
-        var stage = new Rect(default, Stage.Size);
-        var first = 0;
-        for (var i = 0; i < items.Length; i++)
-            if (items[i] is { IsVisible: true, Graphic: Figure or Picture or RawPicture, Graphic.IsLight: false } cover)
-                if (Within(stage, cover.Graphic.ScreenRect) && cover.Mask is null)
-                    first = i;
+        // What covers the whole stage is seen too, and may itself be fading in.
+        var items = Drawn(out var cover);
         var settling = new List<Node>();
         var looked = new HashSet<Node>();
-        for (var i = first; i < items.Length; i++)
+        for (var i = Math.Max(cover, 0); i < items.Length; i++)
         {
             if (!items[i].IsVisible)
                 continue;

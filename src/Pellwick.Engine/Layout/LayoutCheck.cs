@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Pellwick.Engine.Layout;
 
 /// <summary>Something on the stage that a player would see as broken, and the node that shows it.</summary>
@@ -165,17 +167,11 @@ public static partial class LayoutCheck
     /// </summary>
     static (List<DrawItem> Front, List<int> DimmedFrom) Front()
     {
-        var items = new DrawList().Collect(Stage.Root);
+        var items = Drawn(out var cover);
         var stage = new Rect(default, Stage.Size);
-        var first = 0;
-        for (var i = 0; i < items.Length; i++)
-            // A light over the whole stage, such as a flash, hides nothing beneath it.
-            if (items[i] is { IsVisible: true, Graphic: Figure or Picture or RawPicture, Graphic.IsLight: false } cover)
-                if (Within(stage, cover.Graphic.ScreenRect) && cover.Mask is null)
-                    first = i + 1;
         var front = new List<DrawItem>();
         var holes = new List<(int From, Rect Hole)>();
-        for (var i = first; i < items.Length; i++)
+        for (var i = cover + 1; i < items.Length; i++)
         {
             var item = items[i];
             if (item is { IsVisible: true, Graphic: IDarkWithHole { Darkness: > MostlyClear } dark })
@@ -188,6 +184,61 @@ public static partial class LayoutCheck
         for (var i = 0; i < front.Count; i++)
             dimmedFrom.Add(DimmedFrom(i, front[i].Graphic.ScreenRect, holes) ?? int.MaxValue);
         return (front, dimmedFrom);
+    }
+
+    /// <summary>
+    /// Each figure or picture in front that hides what lies under it, paired with each drawn over it that hides too and
+    /// is part of a control (but for what a guide draws over a dark that dims it): where a control may hide a frame or
+    /// another control. A lower one is paired only where <paramref name="what"/> makes something of it, which comes
+    /// with each of its pairs, as does the upper one's control.
+    /// </summary>
+    static IEnumerable<(DrawItem Below, DrawItem Above, T What, Button Control)> ControlsOver<T>(
+        List<DrawItem> front,
+        List<int> dimmedFrom,
+        Func<Graphic, T?> what
+    )
+        where T : class
+    {
+        for (var i = 0; i < front.Count; i++)
+        {
+            if (front[i].Graphic is Label || !Hides(front[i]) || what(front[i].Graphic) is not { } lower)
+                continue;
+            for (var j = i + 1; j < front.Count && j < dimmedFrom[i]; j++)
+                if (front[j].Graphic is not Label && Hides(front[j]) && ControlOf(front[j].Graphic) is { } control)
+                    yield return (front[i], front[j], lower, control);
+        }
+    }
+
+    /// <summary>The silhouettes of graphics, each made once, when first asked for, and let go of together.</summary>
+    sealed class Silhouettes : IDisposable
+    {
+        readonly Dictionary<Graphic, SKPath?> made = [];
+
+        public SKPath? this[Graphic graphic] =>
+            made.TryGetValue(graphic, out var path) ? path : made[graphic] = Silhouette(graphic);
+
+        public void Dispose()
+        {
+            foreach (var path in made.Values)
+                path?.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// What is drawn on the stage, from back to front, and where in it the last thing that covers the whole stage is
+    /// (-1 when nothing does).
+    /// </summary>
+    static ReadOnlySpan<DrawItem> Drawn(out int cover)
+    {
+        var items = new DrawList().Collect(Stage.Root);
+        var stage = new Rect(default, Stage.Size);
+        cover = -1;
+        for (var i = 0; i < items.Length; i++)
+            // A light over the whole stage, such as a flash, hides nothing beneath it.
+            if (items[i] is { IsVisible: true, Graphic: Figure or Picture or RawPicture, Graphic.IsLight: false } over)
+                if (Within(stage, over.Graphic.ScreenRect) && over.Mask is null)
+                    cover = i;
+        return items;
     }
 
     // A dark dims what lies wholly outside its hole, which stays in sight and is held to its own place and to what is

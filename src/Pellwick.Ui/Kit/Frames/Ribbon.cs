@@ -78,26 +78,14 @@ public sealed class Ribbon : Node
     public bool GrowsDown
     {
         get;
-        set
-        {
-            if (field == value)
-                return;
-            field = value;
-            InvalidateLayout();
-        }
+        set => Relayout(ref field, value);
     }
 
     /// <summary>How wide it is for a short title, as a panel keeps it clear of its close button.</summary>
     public float UsualWidth
     {
         get;
-        set
-        {
-            if (field == value)
-                return;
-            field = value;
-            InvalidateLayout();
-        }
+        set => Relayout(ref field, value);
     }
 
     /// <summary>
@@ -107,26 +95,14 @@ public sealed class Ribbon : Node
     public float CentredWidth
     {
         get;
-        set
-        {
-            if (field == value)
-                return;
-            field = value;
-            InvalidateLayout();
-        }
+        set => Relayout(ref field, value);
     }
 
     /// <summary>The widest it may grow for a long title, if wider than its usual width.</summary>
     public float MostWidth
     {
         get;
-        set
-        {
-            if (field == value)
-                return;
-            field = value;
-            InvalidateLayout();
-        }
+        set => Relayout(ref field, value);
     }
 
     /// <summary>The width that would hold the title's longest word on a line, shrunk no more than a title may.</summary>

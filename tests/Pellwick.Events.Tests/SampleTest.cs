@@ -1,0 +1,24 @@
+namespace Pellwick.Events.Tests;
+
+/// <summary>The base of tests that open a screen's sample, as <c>./dev screens</c> draws it, and read what it shows.</summary>
+public abstract class SampleTest : GameTest
+{
+    /// <summary>Opens the sample of that name on the built-in tables, with a ledger and rewards, and lets it run a second.</summary>
+    protected void OpenSample(string name)
+    {
+        Config.UseBuiltIn();
+        OpenLedger();
+        RewardsSetUp.Initialize();
+        var (sample, _) = Discovery.MethodsWith<SampleAttribute>().Single(found => found.Mark.Name == name);
+        switch (sample.Call())
+        {
+            case Node { Parent: null } node:
+                Stage.Keep(node);
+                break;
+            case Task task:
+                task.Forget();
+                break;
+        }
+        Host.Run(1);
+    }
+}
