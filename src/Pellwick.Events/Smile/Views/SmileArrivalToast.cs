@@ -35,7 +35,8 @@ internal sealed class SmileArrivalToast : Node
     double hideAt;
     bool visible,
         isHiding;
-    float duration;
+    float duration,
+        fittedAt = float.NaN;
 
     public SmileArrivalToast()
         : base(nameof(SmileArrivalToast))
@@ -113,6 +114,9 @@ internal sealed class SmileArrivalToast : Node
 
     protected override void OnUpdate()
     {
+        // The corner row places its icons after making them, and moves them as events come and go.
+        if (visible && ScreenRect.Center.X != fittedAt)
+            FitToRoom();
         if (visible && !isHiding && slide is null && Time.Real >= hideAt)
             Hide();
     }
@@ -120,9 +124,10 @@ internal sealed class SmileArrivalToast : Node
     // The words wrap at their usual width, or narrower by as much as the card would pass the screen's left margin.
     void FitToRoom()
     {
+        fittedAt = ScreenRect.Center.X;
         words.MaxWidth = TextWidth;
         content.ForceLayout();
-        var room = ScreenRect.Center.X - Gap - Kit.ScreenMargin;
+        var room = fittedAt - Gap - Kit.ScreenMargin;
         if (content.Width <= room)
             return;
         words.MaxWidth = Math.Max(LeastTextWidth, words.Width - (content.Width - room));
