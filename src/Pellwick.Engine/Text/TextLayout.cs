@@ -204,10 +204,15 @@ public sealed class TextLayout
                 return lastBreak > first ? lastBreak : i;
             }
             // Scripts without spaces may break after any character. A word joiner after a space binds the syllables
-            // it stands between into one word, as Vietnamese writes them apart.
+            // it stands between into one word, as Vietnamese writes them apart; a mark that French sets a space before
+            // ("plein !") keeps to the word before it.
             if (
                 character is '-' or >= '\u2E80' and <= '\u9FFF'
-                || character == ' ' && (i + 1 == all.Length || all[i + 1].Character != WordJoiner)
+                || character == ' '
+                    && (
+                        i + 1 == all.Length
+                        || all[i + 1].Character is not (WordJoiner or '!' or '?' or ':' or ';' or '»')
+                    )
             )
                 lastBreak = i + 1;
         }

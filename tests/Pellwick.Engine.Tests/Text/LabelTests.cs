@@ -44,6 +44,21 @@ public class LabelTests : ScreenTest
         Assert.InRange(label.TextLayout.Shrink, 0.85f, 1);
     }
 
+    // A wrap never leaves a mark that French sets a space before alone at the start of a line.
+    [Theory]
+    [InlineData("Le panier est plein !")]
+    [InlineData("Tu es prêt ?")]
+    [InlineData("Voici la liste :")]
+    public void AMarkSetApartBySpaceKeepsToTheWordBeforeIt(string text)
+    {
+        var wide = Show(new Label(text, 50) { Wrap = false }).TextLayout.Size.X;
+        var mark = text.IndexOfAny(['!', '?', ':']);
+        var label = Show(new Label(text, 50) { MaxWidth = wide - 4, OneLineLeast = 1 });
+        var glyphs = label.TextLayout.Glyphs;
+        Assert.Equal(2, label.TextLayout.Lines.Count);
+        Assert.Equal(glyphs[mark - 2].Line, glyphs[mark].Line);
+    }
+
     // Where a picture set in the text meets letters, a space of their font stands between, as between two words; a
     // space already there, the text's ends and a line's ends add nothing. The second line of "Ask-" begins at the coin.
     [Theory]

@@ -57,4 +57,35 @@ public sealed class SmileIconTests : SmileFixture
             $"The mark's middle {middle} is far from {corner}."
         );
     }
+
+    [Fact]
+    public void The_banner_stands_beside_the_icon_and_the_tips_give_it_their_place_while_it_is_in()
+    {
+        var tables = Tables(pool: true, 12);
+        (tables.SmileTipsSwitch, tables.SmileBannerSwitch) = (true, true);
+        tables.SmileBannerDuration = 30;
+        var smile = Open(tables);
+        smile.StartActivityStart(null, []);
+        var icon = new SmileIcon();
+        Stage.Add(icon);
+        icon.InitSmileIconInfo(smile);
+        var tips = icon.FindDescendant("Tips")!;
+
+        smile.AddActivityOrderSmiles(12, 0);
+        icon.UpdateSmileIconInfo(12, isLastSmile: true);
+        Host.Run(0.5);
+
+        // Beside the icon, in its row: to its left and level with it, not hanging below it over what lies there.
+        var card = icon.FindDescendant("SmileArrivalToast")!.FindDescendant("Box")!.ScreenRect;
+        var area = icon.ScreenRect;
+        Assert.True(card.Right <= area.Left, $"The banner {card} reaches over the icon {area}.");
+        Assert.InRange(card.Center.Y, Math.Min(area.Top, area.Bottom), Math.Max(area.Top, area.Bottom));
+        Assert.Equal(0, tips.Alpha);
+
+        smile.SetCanStartByFlow();
+        icon.UpdateSmileIconInfo(0, isLastSmile: true);
+        Host.Run(0.5);
+        Assert.False(icon.IsSmileBannerVisible);
+        Assert.Equal(1, tips.Alpha);
+    }
 }

@@ -7,51 +7,52 @@ namespace Pellwick.Events.Smile.Views;
 internal sealed class SmileArrivalToast : Node
 {
     const float SlideInSeconds = 0.25f,
-        SlideOutSeconds = 0.2f,
-        PanelWidth = 550;
+        SlideOutSeconds = 0.2f;
 
-    // Where the card's top edge stands, above the banner's own place.
-    const float TopY = 95;
+    // The card stands in the corner row, its right end a step left of the icon's own edge, level with the icon, so
+    // that the order bar below keeps its cards, badges and countdowns in sight. Its words wrap beside the hamper, and
+    // wrap narrower where the icon stands farther left (the corner row holding the energy bet and another event's
+    // icon to its right), so that the card keeps the screen's margin rather than growing down over the order bar.
+    const float Gap = 10,
+        HamperSize = 72,
+        RowGap = 10,
+        TextWidth = 420,
+        LeastTextWidth = 240,
+        GlowSize = 140;
 
-    // The width the words have beside the hamper, inside the card's line and room.
-    const float TextWidth = PanelWidth - 2 * Kit.CardInset - HamperSize - RowGap,
-        HamperSize = 96,
-        RowGap = 14;
+    // How far from the screen's right edge the smile icon's left edge stands with two icons to its right.
+    const float FarthestIconEdge = 424;
 
     readonly Box content;
+    readonly Label words = Kit.Small("smile_popup_banner_text");
     readonly KitButton claim = Kit.SmallButton("smile_popup_banner_claim", width: 200);
-    readonly Picture glow = Kit.Glow(300, Palette.Gold);
 
-    // The card hangs from its top edge, where a card of one line and the button reaches, so that longer words lengthen
-    // it downwards, away from the icons in the corner row above.
-    readonly Vector2 shownPosition = new(0, TopY);
+    // The light swells behind the hamper, not the words, and within the card's height.
+    readonly Picture glow = Kit.Glow(GlowSize, Palette.Gold);
+
+    readonly Vector2 shownPosition = new(-Gap, 0);
     Tween? slide;
     double hideAt;
     bool visible,
         isHiding;
-    float duration;
+    float duration,
+        fittedAt = float.NaN;
 
     public SmileArrivalToast()
         : base(nameof(SmileArrivalToast))
     {
-        // The card is as wide as the corner gives it and as tall as its words need: a long line wraps at the kit's
-        // size rather than shrinking, and the card grows to hold it.
+        // Hamper, words and button in one line: the card is as wide as they are and as tall as the button.
         content = Add(
             Kit.Card(Palette.Cream, 36)
-                .With(card => (card.Width, card.Pivot) = (PanelWidth, new(0.5f, 1)))
+                .With(card => card.Pivot = new(1, 0.5f))
                 .Holding(
-                    glow.With(picture => picture.BlocksHits = false),
+                    glow.With(picture => (picture.BlocksHits, picture.IgnoreLayout) = (false, true))
+                        .At(Anchor.Left, Kit.CardInset + (HamperSize - GlowSize) / 2, 0),
                     new Row(RowGap)
                     {
                         new Picture(SmileArt.Hamper, HamperSize),
-                        new Column(8)
-                        {
-                            Kit.Small("smile_popup_banner_text")
-                                .With(label =>
-                                    (label.Wrap, label.MaxWidth, label.Align) = (true, TextWidth, Align.Left)
-                                ),
-                            claim,
-                        },
+                        words.With(label => (label.Wrap, label.Align) = (true, Align.Left)),
+                        claim,
                     }
                 )
         );
@@ -61,7 +62,11 @@ internal sealed class SmileArrivalToast : Node
 
     public bool IsVisible => visible && Active;
 
-    Vector2 HiddenPosition => shownPosition + new Vector2(PanelWidth + 160, 0);
+    /// <summary>The banner has set off in (true) or out (false).</summary>
+    public event Action<bool>? Turned;
+
+    // The panel's own width to the right: it slides out from the icon's side.
+    Vector2 HiddenPosition => shownPosition + new Vector2(content.Width, 0);
 
     public void BindClickListener(Action onClick)
     {
@@ -77,12 +82,14 @@ internal sealed class SmileArrivalToast : Node
         hideAt = Time.Real + duration;
         if (!visible)
         {
-            content.Position = HiddenPosition;
             (visible, content.Active) = (true, true);
+            FitToRoom();
+            content.Position = HiddenPosition;
         }
         else if (!isHiding)
             return;
         isHiding = false;
+        Turned?.Invoke(true);
         Slide(
             shownPosition,
             SlideInSeconds,
@@ -101,13 +108,30 @@ internal sealed class SmileArrivalToast : Node
         if (!visible || isHiding)
             return;
         (isHiding, glow.Active) = (true, false);
+        Turned?.Invoke(false);
         Slide(HiddenPosition, SlideOutSeconds, Ease.InCubic, Reset);
     }
 
     protected override void OnUpdate()
     {
+        // The corner row places its icons after making them, and moves them as events come and go.
+        if (visible && ScreenRect.Center.X != fittedAt)
+            FitToRoom();
         if (visible && !isHiding && slide is null && Time.Real >= hideAt)
             Hide();
+    }
+
+    // The words wrap at their usual width, or narrower by as much as the card would pass the screen's left margin.
+    void FitToRoom()
+    {
+        fittedAt = ScreenRect.Center.X;
+        words.MaxWidth = TextWidth;
+        content.ForceLayout();
+        var room = fittedAt - Gap - Kit.ScreenMargin;
+        if (content.Width <= room)
+            return;
+        words.MaxWidth = Math.Max(LeastTextWidth, words.Width - (content.Width - room));
+        content.ForceLayout();
     }
 
     void Slide(Vector2 to, float seconds, Ease ease, Action then)
@@ -140,12 +164,13 @@ internal sealed class SmileArrivalToast : Node
         content.Active = false;
     }
 
-    // The banner as it stands once slid in, with its words in each language.
+    // The banner as it stands once slid in, with its words in each language, beside where the icon stands when the
+    // corner row holds the energy bet and another event's icon too: the farthest from the screen's right edge.
     [Sample("smile-arrival-toast", Seconds = 0.6f)]
     static Node Sample()
     {
         var toast = new SmileArrivalToast();
-        var canvas = new Canvas { toast };
+        var canvas = new Canvas { toast.At(Anchor.Right, -FarthestIconEdge, 0) };
         toast.Show(60);
         return canvas;
     }

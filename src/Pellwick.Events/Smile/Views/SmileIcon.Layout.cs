@@ -20,6 +20,7 @@ partial class SmileIcon
     readonly Node landing = new("ignore_smile_icon_pos");
     readonly Node landingArea = new Node("ignore_smile_icon_area").Sized(110, 110);
     Animator tipAnimator = null!;
+    Node tips = null!;
 
     void Build()
     {
@@ -41,7 +42,8 @@ partial class SmileIcon
         Add(progress.At(0, BarY));
         // On the icon's top right corner, over the sun's rays: where the kit puts a mark, not offset from it.
         Add(finishMark);
-        Add(bubble.At(Anchor.Right, -170, 10));
-        Add(banner.At(-265, -195));
+        // The tips and the banner share the place beside the icon; the banner, which holds the claim, takes it while in.
+        tips = Add(new Node("Tips") { bubble.At(Anchor.Right, -170, 10) }.Filling());
+        Add(banner.At(Anchor.Left, 0, 0));
     }
 }

@@ -17,10 +17,21 @@ internal sealed partial class SmileIcon : CorePlayTopActivityPrefab, ICornerIcon
         maxProgress;
     bool wasFull;
 
+    const float TipsYieldSeconds = 0.15f;
+
+    Tween? tipsFade;
+
     public SmileIcon()
     {
         Name = SmileOrderResHandler.RightTopIconType1;
         Build();
+        // While the banner is in, it says what a tip would beside the icon, and holds the claim: the tips give it the
+        // place, and come back as it leaves.
+        banner.Turned += bannerIn =>
+        {
+            tipsFade?.Kill();
+            tipsFade = tips.FadeTo(bannerIn ? 0 : 1, TipsYieldSeconds);
+        };
     }
 
     VeskMergeActivityType? ICornerIcon.ActivityType => VeskMergeActivityType.Smile;
