@@ -88,4 +88,33 @@ public sealed class SmileIconTests : SmileFixture
         Assert.False(icon.IsSmileBannerVisible);
         Assert.Equal(1, tips.Alpha);
     }
+
+    [Fact]
+    public void A_banner_hidden_with_its_icon_mid_slide_comes_back_put_away_and_the_tips_with_it()
+    {
+        var tables = Tables(pool: true, 12);
+        (tables.SmileTipsSwitch, tables.SmileBannerSwitch) = (true, true);
+        tables.SmileBannerDuration = 30;
+        var smile = Open(tables);
+        smile.StartActivityStart(null, []);
+        var icon = new SmileIcon();
+        Stage.Add(icon);
+        icon.InitSmileIconInfo(smile);
+        var tips = icon.FindDescendant("Tips")!;
+        var card = icon.FindDescendant("SmileArrivalToast")!.FindDescendant("Box")!;
+
+        smile.AddActivityOrderSmiles(12, 0);
+        icon.UpdateSmileIconInfo(12, isLastSmile: true);
+        Host.Run(0.05);
+        Assert.True(icon.IsSmileBannerVisible);
+
+        icon.Active = false;
+        Host.Run(0.5);
+        icon.Active = true;
+        Host.Run(0.5);
+
+        Assert.False(icon.IsSmileBannerVisible);
+        Assert.False(card.Active);
+        Assert.Equal(1, tips.Alpha);
+    }
 }

@@ -154,6 +154,15 @@ internal sealed class SmileArrivalToast : Node
             });
     }
 
+    // Taken off the stage or hidden with its icon: the slide is forgotten and the banner put away, so that it comes
+    // back hidden and the tips take their place again.
+    protected override void OnDisable()
+    {
+        if (visible && !isHiding)
+            Turned?.Invoke(false);
+        Reset();
+    }
+
     void Reset()
     {
         slide?.Kill();
