@@ -69,9 +69,18 @@ internal sealed class ThreeChoiceOrderCards(ThreeChoiceOrderInstance instance) :
         return presentation;
     }
 
-    /// <summary>The time left stays on the card and left of its rewards, however many of them rise beside it.</summary>
+    /// <summary>
+    /// The time left stays on the card and left of its rewards, however many of them rise beside it, and a gap below the
+    /// album pack where the pack moves along the card's top to keep clear of them.
+    /// </summary>
     static void KeepTagClear(CorePlayTopOrderPrefab card, ThreeChoiceOrderPresentation presentation) =>
-        presentation.KeepTagBetween(-HamsterLeft, card.RewardsLeft - TagGap - HamsterLeft);
+        presentation.KeepTagBetween(
+            -HamsterLeft,
+            card.RewardsLeft - TagGap - HamsterLeft,
+            card.PackReach is var (left, right, foot)
+                ? (left - TagGap - HamsterLeft, right + TagGap - HamsterLeft, foot - TagGap - presentation.Y)
+                : null
+        );
 
     /// <summary>
     /// The chosen reward is about to be paid: a plain amount, such as gems or energy, holds its counter in the top bar

@@ -34,6 +34,7 @@ internal sealed class ThreeChoiceOrderPresentation : Node
     readonly Node role = new("Role") { Size = new(Wide, Wide) };
     readonly Box tag;
     (float Left, float Right) room = (0, Wide);
+    (float Left, float Right, float Foot)? over;
     DateTime endUtc;
     TickerMgr? ticker;
 
@@ -55,13 +56,14 @@ internal sealed class ThreeChoiceOrderPresentation : Node
 
     /// <summary>
     /// Keeps the time left between two points measured from this box's left edge, as the card gives the room that its
-    /// rewards leave beside the hamster.
+    /// rewards leave beside the hamster, and, where it meets what stands over it, such as the card's album pack, below
+    /// that one's foot: its span and foot measured from this box's left and bottom edges.
     /// </summary>
-    public void KeepTagBetween(float left, float right)
+    public void KeepTagBetween(float left, float right, (float Left, float Right, float Foot)? under = null)
     {
-        if (room == (left, right))
+        if (room == (left, right) && over == under)
             return;
-        room = (left, right);
+        (room, over) = ((left, right), under);
         Arrange();
     }
 
@@ -121,7 +123,8 @@ internal sealed class ThreeChoiceOrderPresentation : Node
     /// <summary>
     /// Words too long for the room wrap, and the hamster sinks behind the tray by the lines they add, so that the tag's
     /// top stays where it is. The tag stands over the hamster's middle, or as near it as the room lets it, and rounds
-    /// its corners as one line would, however many it holds.
+    /// its corners as one line would, however many it holds. Where what stands over it reaches lower than its top, the
+    /// tag and the hamster sink below it.
     /// </summary>
     void Arrange()
     {
@@ -136,8 +139,12 @@ internal sealed class ThreeChoiceOrderPresentation : Node
         var box = words.Size + 2 * TagInset;
         var middle = Math.Max(room.Left + box.X / 2, Math.Min(Wide / 2, room.Right - box.X / 2));
         tag.Radius = (words.Size.Y / Math.Max(1, words.Lines.Count) + 2 * TagInset.Y) / 2;
-        tag.Position = new(middle - Wide / 2, TagTop - box.Y);
-        role.Position = new(0, TagTop - box.Y + TagOverHead - Wide);
+        var top =
+            over is { } above && above.Left < middle + box.X / 2 && above.Right > middle - box.X / 2
+                ? Math.Min(TagTop, above.Foot)
+                : TagTop;
+        tag.Position = new(middle - Wide / 2, top - box.Y);
+        role.Position = new(0, top - box.Y + TagOverHead - Wide);
     }
 
     /// <summary>Whether the words have a space to wrap at: one that no word joiner binds to the word after it.</summary>

@@ -20,8 +20,9 @@ internal static class ThreeChoiceCardSamples
     static readonly OrderMark[] under = [new("ui/trophy", 120), new("ui/heart", 8), new("ui/star", 35)];
 
     /// <summary>
-    /// Each type of card with the hamster's order, waiting and ready, with one reward beside it and with all four, and
-    /// with the row of event rewards under the items: the time left stays clear of the rewards however many rise.
+    /// Each type of card with the hamster's order, waiting and ready, with one reward beside it and with all four and the
+    /// album's pack, and with the row of event rewards under the items: the time left stays clear of the rewards however
+    /// many rise, and of the pack that moves along the card's top to keep clear of them.
     /// </summary>
     [Sample("order-cards-three-choice")]
     static Task Cards()
@@ -72,6 +73,8 @@ internal static class ThreeChoiceCardSamples
             entry.UpdateInfo(wanted);
         var card = CorePlayTopOrderPrefab.Create(type, entry, SpriteOf);
         card.OwnMarks.AddRange(beside[..(rewards - 1)]);
+        if (rewards == 4)
+            card.OwnMarks.Add(new("special-card-pack", 1, OrderMarkPlace.CardPack));
         if (strip)
             card.OwnMarks.AddRange(under);
         ThreeChoiceOrderCards.Present(card, endUtc);

@@ -118,7 +118,16 @@ partial class CorePlayTopOrderPrefab
             top + gap <= PackY - icon.Height / 2
                 ? width - PackInset
                 : Math.Min(width - PackInset, width - RewardsWidth - reach - gap - halfWidth);
+        PackReach = CardPackItem.Active
+            ? (CardPackItem.X - halfWidth, CardPackItem.X + halfWidth, PackY - Math.Max(icon.Height, count.Height) / 2)
+            : null;
     }
+
+    /// <summary>
+    /// Where the album pack stands while it is shown: its left and right edges from the card's left edge, and how high
+    /// its foot is over the card's bottom. What stands in the customer's place keeps below it where they meet.
+    /// </summary>
+    public (float Left, float Right, float Foot)? PackReach { get; private set; }
 
     protected virtual void UpdateOrderTray(bool isSmileOrder) =>
         Tray.Sprite = isSmileOrder ? "f_img_order_basetray_smile" : "f_img_order_basetray_normal";
