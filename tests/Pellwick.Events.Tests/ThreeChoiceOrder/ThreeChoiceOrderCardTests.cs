@@ -81,6 +81,51 @@ public sealed class ThreeChoiceOrderCardTests : GameTest
         }
     }
 
+    [Fact]
+    public void The_time_left_sinks_below_the_album_pack_only_where_the_pack_moves_over_it()
+    {
+        Config.UseBuiltIn();
+        LanguageService.Instance.Initialize(
+            new Dictionary<string, string> { ["countdown_minute_des"] = "{0}\u00A0Min. {1}\u00A0Sek." },
+            default
+        );
+        Rect TagOf(int rewards, bool pack)
+        {
+            var entry = new TopOrderLogic(
+                new OrderData
+                {
+                    orderID = 7,
+                    orderTrayID = SpecialOrderTrayIds.ThreeChoiceOrder,
+                    orderChessInfos = [new() { chessInfo = "Bread_3", chessChain = "Bread" }],
+                    rewardCoin = 480,
+                }
+            );
+            var card = Stage.Root.Add(CorePlayTopOrderPrefab.Create(1, entry, _ => null));
+            card.OwnMarks.AddRange([
+                .. Enumerable
+                    .Range(1, rewards - 1)
+                    .Select(count => new OrderMark("ui/star", count, OrderMarkPlace.RewardSlot)),
+            ]);
+            if (pack)
+                card.OwnMarks.Add(new("ui/star", 1, OrderMarkPlace.CardPack));
+            var tag = ThreeChoiceOrderCards
+                .Present(card, DateTimeHelper.UtcNow.AddMinutes(24).AddSeconds(45.5))
+                .Subtree()
+                .OfType<Label>()
+                .Single()
+                .Parent!;
+            card.UpdateItemUI();
+            Host.Step();
+            if (pack)
+                Assert.False(tag.WorldRect.Overlaps(card.CardPackItem.WorldRect));
+            return tag.WorldRect;
+        }
+
+        // In the corner above a lone reward the pack is clear of the tag, which stays where it stands without one.
+        Assert.Equal(TagOf(1, pack: false), TagOf(1, pack: true));
+        Assert.True(TagOf(4, pack: true).Top < TagOf(4, pack: false).Top);
+    }
+
     static string[] Lines(Label label)
     {
         var layout = label.TextLayout;
