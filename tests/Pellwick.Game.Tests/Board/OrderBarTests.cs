@@ -233,10 +233,12 @@ public sealed class OrderBarTests : BoardTest
             var views = entries.Select(entry => bar.Adapter!.GetItemBySoleId(entry.soleID)!).ToList();
             Assert.Equal(CorePlayTopActivityPrefab.DefaultWidth, views[0].Width, 0.01f);
 
-            ((ActivityScrollViewItem)views[0]).Icon!.Width = 290;
+            var face = ((ProbeStripIcon)((ActivityScrollViewItem)views[0]).Icon!).Face;
+            face.ShowText("22 giờ 35 phút 36 giây");
             Host.Run(0.5);
-            Assert.Equal(290, views[0].Width, 0.01f);
-            Assert.Equal(views[0].X + 290 + 17.1f, views[1].X, 0.01f);
+            Assert.True(face.Width > CorePlayTopActivityPrefab.DefaultWidth, "the pill did not widen its face");
+            Assert.Equal(face.Width, views[0].Width, 0.01f);
+            Assert.Equal(views[0].X + face.Width + 17.1f, views[1].X, 0.01f);
             Assert.True(views[2].X >= views[1].X + views[1].Width, "the order card lies under the second icon");
         }
         finally
@@ -261,11 +263,16 @@ public sealed class OrderBarTests : BoardTest
         public void EndOrderSubmitFlyCollect(int contextId) { }
     }
 
-    /// <summary>An icon whose width is set by hand, as a countdown's words set a real one's.</summary>
     [Template(nameof(ProbeStripIcon))]
     sealed class ProbeStripIcon : CorePlayTopActivityPrefab
     {
-        public ProbeStripIcon() => Size = new(DefaultWidth, 200);
+        public ProbeStripIcon()
+        {
+            Face = Add(new EventIconFace(null, () => { }));
+            Face.Sizes(this);
+        }
+
+        public EventIconFace Face { get; }
 
         public override void OnCreate(Action? onClick) { }
 
@@ -273,7 +280,7 @@ public sealed class OrderBarTests : BoardTest
 
         public override void OnItemClick() { }
 
-        public override float GetPreferredWidth() => Width;
+        public override float GetPreferredWidth() => Math.Max(IconWidth, Face.Width);
     }
 
     sealed class Ladder : ILadderOrders
