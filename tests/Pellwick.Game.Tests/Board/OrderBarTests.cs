@@ -220,6 +220,69 @@ public sealed class OrderBarTests : BoardTest
         }
     }
 
+    // An event's countdown can grow after the bar is laid out ("35 phút 36 giây" where "59 giây" stood): the icons
+    // after it make room, so that no pill or button lies under its neighbour's.
+    [Fact]
+    public void AnEventIconThatWidensPushesItsNeighboursAlong()
+    {
+        MergeService.Register<IBoardEventRegistry>(new TwoProbeEvents());
+        try
+        {
+            entries.AddRange(new TopActivityLogic("ProbeA"), new TopActivityLogic("ProbeB"), Order());
+            var bar = ShowBar();
+            var views = entries.Select(entry => bar.Adapter!.GetItemBySoleId(entry.soleID)!).ToList();
+            Assert.Equal(CorePlayTopActivityPrefab.DefaultWidth, views[0].Width, 0.01f);
+
+            var face = ((ProbeStripIcon)((ActivityScrollViewItem)views[0]).Icon!).Face;
+            face.ShowText("22 giờ 35 phút 36 giây");
+            Host.Run(0.5);
+            Assert.True(face.Width > CorePlayTopActivityPrefab.DefaultWidth, "the pill did not widen its face");
+            Assert.Equal(face.Width, views[0].Width, 0.01f);
+            Assert.Equal(views[0].X + face.Width + 17.1f, views[1].X, 0.01f);
+            Assert.True(views[2].X >= views[1].X + views[1].Width, "the order card lies under the second icon");
+        }
+        finally
+        {
+            MergeService.Unregister<IBoardEventRegistry>();
+        }
+    }
+
+    sealed class TwoProbeEvents : IBoardEventRegistry
+    {
+        public event Action? StatusChanged;
+        public event Action? IconRefreshNeeded;
+
+        public IReadOnlyList<ActivityIconAssetInfo> GetActiveIcons() =>
+            [new("ProbeA", nameof(ProbeStripIcon), 0, 0, ""), new("ProbeB", nameof(ProbeStripIcon), 1, 0, "")];
+
+        public void ClearInactiveActivityChessesBeforeCorePlayViewCreate() =>
+            (StatusChanged, IconRefreshNeeded) = (null, null);
+
+        public int BeginOrderSubmitFlyCollect() => 0;
+
+        public void EndOrderSubmitFlyCollect(int contextId) { }
+    }
+
+    [Template(nameof(ProbeStripIcon))]
+    sealed class ProbeStripIcon : CorePlayTopActivityPrefab
+    {
+        public ProbeStripIcon()
+        {
+            Face = Add(new EventIconFace(null, () => { }));
+            Face.Sizes(this);
+        }
+
+        public EventIconFace Face { get; }
+
+        public override void OnCreate(Action? onClick) { }
+
+        public override void Refresh() { }
+
+        public override void OnItemClick() { }
+
+        public override float GetPreferredWidth() => Math.Max(IconWidth, Face.Width);
+    }
+
     sealed class Ladder : ILadderOrders
     {
         public bool IsSubmitAnimationPlaying { get; set; }

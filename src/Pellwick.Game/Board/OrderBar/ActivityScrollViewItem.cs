@@ -14,7 +14,7 @@ public sealed class ActivityScrollViewItem : BaseScrollViewItem
         Icon = info is null ? null : Templates.Find(info.IconPrefabPath)?.Instantiate<CorePlayTopActivityPrefab>();
         if (Icon is null)
             return;
-        Add(new Node("Holder") { Icon }.At(Anchor.Bottom, 0, IconY));
+        Add(new Holder(TellWidthMayHaveChanged) { Icon }.At(Anchor.Bottom, 0, IconY));
         Icon.OnCreate(() =>
         {
             Click(0);
@@ -27,4 +27,10 @@ public sealed class ActivityScrollViewItem : BaseScrollViewItem
     public override float GetItemWidth() => Icon?.GetPreferredWidth() ?? 0;
 
     public override void UpdateItemUI() => Icon?.Refresh();
+
+    /// <summary>Passes on a change in the icon's size, so that the bar gives the cell the icon's new width.</summary>
+    sealed class Holder(Action resized) : Node("Holder")
+    {
+        protected override void OnChildRectChanged(Node child) => resized();
+    }
 }

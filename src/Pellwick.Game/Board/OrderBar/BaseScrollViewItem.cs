@@ -13,6 +13,9 @@ public abstract class BaseScrollViewItem : Node
     /// <summary>Takes the button's id, which is the view's own.</summary>
     public event Action<int>? Clicked;
 
+    /// <summary>The view may want another width than the bar gave it, as when an event's countdown grows.</summary>
+    public event Action? WidthMayHaveChanged;
+
     /// <summary>Where the bar has put its left edge; it may still be sliding there.</summary>
     public float SlotX { get; private set; }
 
@@ -39,6 +42,8 @@ public abstract class BaseScrollViewItem : Node
     }
 
     protected void Click(int buttonId) => Clicked?.Invoke(buttonId);
+
+    protected void TellWidthMayHaveChanged() => WidthMayHaveChanged?.Invoke();
 }
 
 internal static class CardPlacement

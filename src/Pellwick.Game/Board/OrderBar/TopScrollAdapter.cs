@@ -41,6 +41,12 @@ internal sealed class TopScrollAdapter(
         RemoveItem(entry.soleID);
         var view = views[entry.soleID] = scroll.Add(CreateView(entry));
         view.Clicked += button => OnItemClicked?.Invoke(view, entry, button);
+        // An icon whose countdown grows between refreshes widens at once, and those after it move along.
+        view.WidthMayHaveChanged += () =>
+        {
+            if (views.ContainsValue(view) && Math.Abs(view.GetItemWidth() - view.Width) > WidthTolerance)
+                LayOut();
+        };
         if (view is not CorePlayTopOrderPrefab card)
             return;
 
