@@ -217,6 +217,9 @@ public class RendererTests : ScreenTest
         var surface = SKSurface.Create(new SKImageInfo(118, 256));
         var budget = Raster.Budget;
         Raster.Budget = 0;
+        // Pixels drawn outside a frame, as the layout check draws the stage, count as used in the pass after them: two
+        // passes with no budget let go of what other tests drew.
+        Renderer.Draw(surface.Canvas, 0.1f);
         Renderer.Draw(surface.Canvas, 0.1f);
         Raster.Budget = budget;
         return surface;
