@@ -1,3 +1,4 @@
+using Pellwick.Events.Smile;
 using Pellwick.Events.Smile.Views;
 
 namespace Pellwick.Events.Tests.Smile;
@@ -61,14 +62,7 @@ public sealed class SmileIconTests : SmileFixture
     [Fact]
     public void The_banner_stands_beside_the_icon_and_the_tips_give_it_their_place_while_it_is_in()
     {
-        var tables = Tables(pool: true, 12);
-        (tables.SmileTipsSwitch, tables.SmileBannerSwitch) = (true, true);
-        tables.SmileBannerDuration = 30;
-        var smile = Open(tables);
-        smile.StartActivityStart(null, []);
-        var icon = new SmileIcon();
-        Stage.Add(icon);
-        icon.InitSmileIconInfo(smile);
+        var (smile, icon) = IconWithBanner();
         var tips = icon.FindDescendant("Tips")!;
 
         smile.AddActivityOrderSmiles(12, 0);
@@ -92,14 +86,7 @@ public sealed class SmileIconTests : SmileFixture
     [Fact]
     public void A_banner_hidden_with_its_icon_mid_slide_comes_back_put_away_and_the_tips_with_it()
     {
-        var tables = Tables(pool: true, 12);
-        (tables.SmileTipsSwitch, tables.SmileBannerSwitch) = (true, true);
-        tables.SmileBannerDuration = 30;
-        var smile = Open(tables);
-        smile.StartActivityStart(null, []);
-        var icon = new SmileIcon();
-        Stage.Add(icon);
-        icon.InitSmileIconInfo(smile);
+        var (smile, icon) = IconWithBanner();
         var tips = icon.FindDescendant("Tips")!;
         var card = icon.FindDescendant("SmileArrivalToast")!.FindDescendant("Box")!;
 
@@ -116,5 +103,19 @@ public sealed class SmileIconTests : SmileFixture
         Assert.False(icon.IsSmileBannerVisible);
         Assert.False(card.Active);
         Assert.Equal(1, tips.Alpha);
+    }
+
+    /// <summary>A round on the stage with tips and the banner switched on, its bar not yet full.</summary>
+    (SmileActivity Smile, SmileIcon Icon) IconWithBanner()
+    {
+        var tables = Tables(pool: true, 12);
+        (tables.SmileTipsSwitch, tables.SmileBannerSwitch) = (true, true);
+        tables.SmileBannerDuration = 30;
+        var smile = Open(tables);
+        smile.StartActivityStart(null, []);
+        var icon = new SmileIcon();
+        Stage.Add(icon);
+        icon.InitSmileIconInfo(smile);
+        return (smile, icon);
     }
 }

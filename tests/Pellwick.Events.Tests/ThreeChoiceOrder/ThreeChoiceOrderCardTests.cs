@@ -43,21 +43,8 @@ public sealed class ThreeChoiceOrderCardTests : GameTest
     [Fact]
     public void The_time_left_keeps_left_of_the_rewards_and_keeps_its_lines_as_the_seconds_pass()
     {
-        Config.UseBuiltIn();
-        LanguageService.Instance.Initialize(
-            new Dictionary<string, string> { ["countdown_minute_des"] = "{0}\u00A0Min. {1}\u00A0Sek." },
-            default
-        );
-        var entry = new TopOrderLogic(
-            new OrderData
-            {
-                orderID = 7,
-                orderTrayID = SpecialOrderTrayIds.ThreeChoiceOrder,
-                orderChessInfos = [new() { chessInfo = "Bread_3", chessChain = "Bread" }],
-                rewardCoin = 480,
-            }
-        );
-        var card = Stage.Root.Add(CorePlayTopOrderPrefab.Create(1, entry, _ => null));
+        GermanCountdown();
+        var card = HamsterCard();
         card.OwnMarks.AddRange([
             .. new[] { 30, 3, 5 }.Select(count => new OrderMark("ui/star", count, OrderMarkPlace.RewardSlot)),
         ]);
@@ -84,23 +71,10 @@ public sealed class ThreeChoiceOrderCardTests : GameTest
     [Fact]
     public void The_time_left_sinks_below_the_album_pack_only_where_the_pack_moves_over_it()
     {
-        Config.UseBuiltIn();
-        LanguageService.Instance.Initialize(
-            new Dictionary<string, string> { ["countdown_minute_des"] = "{0}\u00A0Min. {1}\u00A0Sek." },
-            default
-        );
+        GermanCountdown();
         Rect TagOf(int rewards, bool pack)
         {
-            var entry = new TopOrderLogic(
-                new OrderData
-                {
-                    orderID = 7,
-                    orderTrayID = SpecialOrderTrayIds.ThreeChoiceOrder,
-                    orderChessInfos = [new() { chessInfo = "Bread_3", chessChain = "Bread" }],
-                    rewardCoin = 480,
-                }
-            );
-            var card = Stage.Root.Add(CorePlayTopOrderPrefab.Create(1, entry, _ => null));
+            var card = HamsterCard();
             card.OwnMarks.AddRange([
                 .. Enumerable
                     .Range(1, rewards - 1)
@@ -124,6 +98,31 @@ public sealed class ThreeChoiceOrderCardTests : GameTest
         // In the corner above a lone reward the pack is clear of the tag, which stays where it stands without one.
         Assert.Equal(TagOf(1, pack: false), TagOf(1, pack: true));
         Assert.True(TagOf(4, pack: true).Top < TagOf(4, pack: false).Top);
+    }
+
+    /// <summary>The time left as German writes it: the longest of the languages' forms.</summary>
+    static void GermanCountdown()
+    {
+        Config.UseBuiltIn();
+        LanguageService.Instance.Initialize(
+            new Dictionary<string, string> { ["countdown_minute_des"] = "{0}\u00A0Min. {1}\u00A0Sek." },
+            default
+        );
+    }
+
+    /// <summary>A first-type card on the stage for the hamster's order of one item, paying 480 coins.</summary>
+    static CorePlayTopOrderPrefab HamsterCard()
+    {
+        var entry = new TopOrderLogic(
+            new OrderData
+            {
+                orderID = 7,
+                orderTrayID = SpecialOrderTrayIds.ThreeChoiceOrder,
+                orderChessInfos = [new() { chessInfo = "Bread_3", chessChain = "Bread" }],
+                rewardCoin = 480,
+            }
+        );
+        return Stage.Root.Add(CorePlayTopOrderPrefab.Create(1, entry, _ => null));
     }
 
     static string[] Lines(Label label)
