@@ -253,6 +253,54 @@ public sealed class InfoBarTests : GameTest
         Assert.Equal(CorePlayInformationBarView.PanelHeight, bar.Height);
     }
 
+    // The bar writes a name and its level on one line parted by "·"; wrapped at the level, they stand on two lines that
+    // the break parts, the level's line not led by the mark nor the name's ended by it.
+    [Theory]
+    [InlineData(1, "Rettungsschwimmerturm", 7, false)]
+    [InlineData(3, "Rettungsschwimmerturm", 7, false)]
+    [InlineData(1, "Festliche Obstschale", 11, true)]
+    [InlineData(2, "Festliche Obstschale", 11, true)]
+    public void ANameWrappedAtItsLevelIsPartedFromItByTheBreakAlone(int look, string item, int level, bool bubble)
+    {
+        LanguageService.Instance.Initialize(
+            new Dictionary<string, string>
+            {
+                ["chess_bottom_info_name_level"] = "· Stufe {0}",
+                ["bubble_bottom_unlock"] = "Befreien",
+                ["bubble_bottom_break"] = "Platzen",
+                ["chess_bottom_info_skip"] = "Überspringen",
+            },
+            default
+        );
+        var bar = BarOfLook(look);
+        bar.Initialize(BottomInfoBtnCallbacks.None);
+        BottomInfoSlotKind[] normal = bubble ? [BottomInfoSlotKind.BubbleBreak, BottomInfoSlotKind.BubbleBuy, Ad] : [];
+        BottomInfoSlotKind[] small = bubble ? [] : [Sell, Skip, Ad];
+        var context = new BottomInfoRefreshContext
+        {
+            SellCount = 4,
+            BubbleBuyPrice = 20,
+            BubbleDiscountPrice = 12,
+            GetQuickCost = () => 2,
+        };
+        var title = $"{item} {Texts.Get("chess_bottom_info_name_level", level)}";
+        bar.RenderSelection(
+            new(title, "Heimat der schönsten Fundsachen.", normal, small, context, false, default, null)
+        );
+        bar.UpdateCountdown(InfoBarTimes.FormatTime(7), "2");
+        Host.Step();
+
+        var name = bar.Subtree().OfType<Label>().Single(label => label.Text.StartsWith(item, StringComparison.Ordinal));
+        var glyphs = name.TextLayout.Glyphs.ToArray();
+        var lines = name
+            .TextLayout.Lines.Select(line =>
+                name.PlainText[glyphs[line.First].Index..(glyphs[line.First + line.Count - 1].Index + 1)].Trim()
+            )
+            .ToArray();
+        Assert.Equal([item, $"Stufe {level}"], lines);
+        Assert.Empty(LayoutCheck.Find().Select(ScreenFault));
+    }
+
     static string ScreenFault(LayoutFault fault) => $"{fault.Kind} {fault.Node.Path} {fault.What}";
 
     static CorePlayInformationBarView BarOfLook(int look) =>
