@@ -253,27 +253,36 @@ public sealed class InfoBarTests : GameTest
         Assert.Equal(CorePlayInformationBarView.PanelHeight, bar.Height);
     }
 
-    // The bar writes a name and its level on one line parted by "·"; wrapped at the level, they stand on two lines that
-    // the break parts, the level's line not led by the mark nor the name's ended by it.
+    // The bar writes a name and its level on one line parted by "·"; wrapped at the level or inside it, they stand on
+    // two lines that the break parts, the level whole on its own, not led by the mark nor the name's line ended by it.
     [Theory]
-    [InlineData(1, "Rettungsschwimmerturm", 7, false)]
-    [InlineData(3, "Rettungsschwimmerturm", 7, false)]
-    [InlineData(1, "Festliche Obstschale", 11, true)]
-    [InlineData(2, "Festliche Obstschale", 11, true)]
-    public void ANameWrappedAtItsLevelIsPartedFromItByTheBreakAlone(int look, string item, int level, bool bubble)
+    [InlineData(1, "Rettungsschwimmerturm", "Stufe", 7, "", "")]
+    [InlineData(3, "Rettungsschwimmerturm", "Stufe", 7, "", "")]
+    [InlineData(1, "Festliche Obstschale", "Stufe", 11, "Befreien", "Platzen")]
+    [InlineData(2, "Festliche Obstschale", "Stufe", 11, "Befreien", "Platzen")]
+    [InlineData(1, "Gingerbread Cottage", "Level", 10, "Free it", "Pop")]
+    public void ANameWrappedAtItsLevelIsPartedFromItByTheBreakAlone(
+        int look,
+        string item,
+        string word,
+        int level,
+        string freeBubble,
+        string popBubble
+    )
     {
         LanguageService.Instance.Initialize(
             new Dictionary<string, string>
             {
-                ["chess_bottom_info_name_level"] = "· Stufe {0}",
-                ["bubble_bottom_unlock"] = "Befreien",
-                ["bubble_bottom_break"] = "Platzen",
+                ["chess_bottom_info_name_level"] = $"· {word} {{0}}",
+                ["bubble_bottom_unlock"] = freeBubble,
+                ["bubble_bottom_break"] = popBubble,
                 ["chess_bottom_info_skip"] = "Überspringen",
             },
             default
         );
         var bar = BarOfLook(look);
         bar.Initialize(BottomInfoBtnCallbacks.None);
+        var bubble = freeBubble.Length > 0;
         BottomInfoSlotKind[] normal = bubble ? [BottomInfoSlotKind.BubbleBreak, BottomInfoSlotKind.BubbleBuy, Ad] : [];
         BottomInfoSlotKind[] small = bubble ? [] : [Sell, Skip, Ad];
         var context = new BottomInfoRefreshContext
@@ -297,7 +306,7 @@ public sealed class InfoBarTests : GameTest
                 name.PlainText[glyphs[line.First].Index..(glyphs[line.First + line.Count - 1].Index + 1)].Trim()
             )
             .ToArray();
-        Assert.Equal([item, $"Stufe {level}"], lines);
+        Assert.Equal([item, $"{word} {level}"], lines);
         Assert.Empty(LayoutCheck.Find().Select(ScreenFault));
     }
 

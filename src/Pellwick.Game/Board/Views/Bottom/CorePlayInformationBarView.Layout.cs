@@ -227,8 +227,9 @@ partial class CorePlayInformationBarView
     }
 
     /// <summary>
-    /// Where the name wraps at its level, the level begins a line of its own and the break parts it from the name: the
-    /// mark that parts them in one line ("·") would stand alone at a line's end or lead the level's line, and goes.
+    /// Where the name wraps at its level or inside it, the level begins a line of its own, whole ("Level 10", not "Level"
+    /// and "10" on two lines), and the break parts it from the name: the mark that parts them in one line ("·") would
+    /// stand alone at a line's end or lead the level's line, and goes.
     /// </summary>
     string? LevelOnALineOfItsOwn()
     {
@@ -243,7 +244,7 @@ partial class CorePlayInformationBarView
         var level = at + mark.Length + 2;
         var glyphs = title.TextLayout.Glyphs;
         foreach (var line in title.TextLayout.Lines.Skip(1))
-            if (line.Count > 0 && glyphs[line.First].Index is var first && (first == at + 1 || first == level))
+            if (line.Count > 0 && glyphs[line.First].Index > at)
                 return $"{name[..at]}\n{name[level..]}";
         return null;
     }
