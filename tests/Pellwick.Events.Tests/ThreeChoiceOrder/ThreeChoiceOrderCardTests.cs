@@ -100,6 +100,26 @@ public sealed class ThreeChoiceOrderCardTests : GameTest
         Assert.True(TagOf(4, pack: true).Top < TagOf(4, pack: false).Top);
     }
 
+    [Fact]
+    public void The_wide_card_shows_the_time_left_in_its_badge_and_the_hamster_wears_no_tag()
+    {
+        GermanCountdown();
+        var card = HamsterCard(type: 3);
+        var hamster = ThreeChoiceOrderCards.Present(card, DateTimeHelper.UtcNow.AddMinutes(24).AddSeconds(45.5));
+        card.UpdateItemUI();
+        Host.Step();
+
+        var shown = card.Subtree().OfType<Label>().Where(label => label.ActiveInHierarchy && label.Text != "").ToList();
+        var time = Assert.Single(shown, label => label.PlainText.Contains("Min."));
+        Assert.DoesNotContain(hamster.Subtree(), node => node == time);
+        Assert.Equal(FrameKind.Tag, time.Parent!.FrameKind);
+        // Each second is written there, and the badge keeps left of the rewards.
+        Host.Run(214);
+        Assert.Equal("21\u00A0Min. 11\u00A0Sek.", time.Text);
+        Assert.True(time.Parent.WorldRect.Right < card.TopRewards[0].WorldRect.X);
+        Assert.All(hamster.Subtree().OfType<Label>(), label => Assert.False(label.ActiveInHierarchy));
+    }
+
     /// <summary>The time left as German writes it: the longest of the languages' forms.</summary>
     static void GermanCountdown()
     {
@@ -110,8 +130,8 @@ public sealed class ThreeChoiceOrderCardTests : GameTest
         );
     }
 
-    /// <summary>A first-type card on the stage for the hamster's order of one item, paying 480 coins.</summary>
-    static CorePlayTopOrderPrefab HamsterCard()
+    /// <summary>A card on the stage, of the first type unless given, for the hamster's order of one item, paying 480 coins.</summary>
+    static CorePlayTopOrderPrefab HamsterCard(int type = 1)
     {
         var entry = new TopOrderLogic(
             new OrderData
@@ -122,7 +142,7 @@ public sealed class ThreeChoiceOrderCardTests : GameTest
                 rewardCoin = 480,
             }
         );
-        return Stage.Root.Add(CorePlayTopOrderPrefab.Create(1, entry, _ => null));
+        return Stage.Root.Add(CorePlayTopOrderPrefab.Create(type, entry, _ => null));
     }
 
     static string[] Lines(Label label)
