@@ -72,13 +72,14 @@ public sealed class ThreeChoiceOrderCardTests : GameTest
     public void The_time_left_sinks_below_the_album_pack_only_where_the_pack_moves_over_it()
     {
         GermanCountdown();
-        Rect TagOf(int rewards, bool pack)
+        Rect TagOf(int rewards, bool pack, int events = 0)
         {
             var card = HamsterCard();
             card.OwnMarks.AddRange([
                 .. Enumerable
                     .Range(1, rewards - 1)
                     .Select(count => new OrderMark("ui/star", count, OrderMarkPlace.RewardSlot)),
+                .. Enumerable.Range(1, events).Select(count => new OrderMark("ui/heart", 100 + count)),
             ]);
             if (pack)
                 card.OwnMarks.Add(new("ui/star", 1, OrderMarkPlace.CardPack));
@@ -95,9 +96,13 @@ public sealed class ThreeChoiceOrderCardTests : GameTest
             return tag.WorldRect;
         }
 
-        // In the corner above a lone reward the pack is clear of the tag, which stays where it stands without one.
+        // Under the items, with the events' rewards, the pack is clear of the tag, which stays where it stands without
+        // one; at the card's top, where three of those rewards leave it no room in their row, the tag sinks below it
+        // where the pack moves along the top to clear four rewards beside the hamster.
         Assert.Equal(TagOf(1, pack: false), TagOf(1, pack: true));
-        Assert.True(TagOf(4, pack: true).Top < TagOf(4, pack: false).Top);
+        Assert.Equal(TagOf(4, pack: false), TagOf(4, pack: true));
+        Assert.Equal(TagOf(1, pack: false, events: 3), TagOf(1, pack: true, events: 3));
+        Assert.True(TagOf(4, pack: true, events: 3).Top < TagOf(4, pack: false, events: 3).Top);
     }
 
     [Fact]
