@@ -7,8 +7,8 @@ internal static class TournamentSamples
 {
     internal const int FieldSize = 30;
 
-    /// <summary>A field of thirty two days from the end, the player at the given rank.</summary>
-    public static TournamentInstance Running(int playerRank, TournamentInstance? instance = null)
+    /// <summary>A field of thirty two days from the end, or <paramref name="left"/> from it, the player at the given rank.</summary>
+    public static TournamentInstance Running(int playerRank, TournamentInstance? instance = null, TimeSpan? left = null)
     {
         var random = new Random(7);
         var names = ActivityRobotNamePool.CreateShuffled();
@@ -30,7 +30,7 @@ internal static class TournamentSamples
         }
         ActivityRobotProfileHelper.EnsureProfiles(field);
         instance ??= new TournamentInstance();
-        instance.UseSample(new() { ActivityBots = field }, DateTimeHelper.UtcNow.AddHours(47));
+        instance.UseSample(new() { ActivityBots = field }, DateTimeHelper.UtcNow + (left ?? TimeSpan.FromHours(47)));
         return instance;
     }
 }

@@ -1,5 +1,7 @@
 using Pellwick.Events.MultiBetPvp;
 using Pellwick.Events.MultiBetPvp.Screens;
+using Pellwick.Game.Board.Hosting;
+using Pellwick.Game.Board.OrderBar;
 
 namespace Pellwick.Events.Tests.MultiBetPvp;
 
@@ -56,5 +58,56 @@ public sealed class MultiBetPVPIconTests : MultiBetPVPTest
         icon.Refresh(new() { IsVisible = true, State = MultibetPVPIconState.Signup });
         Assert.False(bar.Active);
         stage.Destroy();
+    }
+
+    // "35 phút 36 giây" is wider than the icon's picture: the bar gives the icon a cell as wide as the face it draws,
+    // and a shorter countdown gives the room back.
+    [Fact]
+    public void The_board_icons_cell_in_the_order_bar_is_as_wide_as_its_face()
+    {
+        Launch();
+        LanguageService.Instance.Initialize(
+            new Dictionary<string, string> { ["countdown_minute_des"] = "{0} phút {1} giây" },
+            default
+        );
+        MergeService.Register<IBoardEventRegistry>(new RaceOnly());
+        var cell = Stage.Root.Add(new ActivityScrollViewItem(new TopActivityLogic(MultiBetPVPInstance.Name)));
+        var icon = Assert.IsType<MultibetPVPCorePlayIconView>(cell.Icon);
+        var face = icon.FindDescendant(nameof(EventIconFace))!;
+
+        var model = MultibetPVPPreviewFactory.Icon(MultibetPVPIconState.Racing);
+        model.EndTimeUtc = DateTimeHelper.UtcNow + new TimeSpan(0, 35, 36);
+        icon.Refresh(model);
+        Assert.True(face.Width > CorePlayTopActivityPrefab.DefaultWidth, "the countdown did not widen the face");
+        Assert.Equal(face.Width, cell.GetItemWidth(), 0.01f);
+
+        model.EndTimeUtc = DateTimeHelper.UtcNow.AddSeconds(40);
+        icon.Refresh(model);
+        Assert.Equal(CorePlayTopActivityPrefab.DefaultWidth, cell.GetItemWidth(), 0.01f);
+        cell.Destroy();
+    }
+
+    sealed class RaceOnly : IBoardEventRegistry
+    {
+        public event Action? StatusChanged;
+        public event Action? IconRefreshNeeded;
+
+        public IReadOnlyList<ActivityIconAssetInfo> GetActiveIcons() =>
+            [
+                new(
+                    MultiBetPVPInstance.Name,
+                    MultiBetPVPInstance.DefaultTheme + MultiBetPVPResHandler.CorePlayIcon,
+                    0,
+                    0,
+                    ""
+                ),
+            ];
+
+        public void ClearInactiveActivityChessesBeforeCorePlayViewCreate() =>
+            (StatusChanged, IconRefreshNeeded) = (null, null);
+
+        public int BeginOrderSubmitFlyCollect() => 0;
+
+        public void EndOrderSubmitFlyCollect(int contextId) { }
     }
 }

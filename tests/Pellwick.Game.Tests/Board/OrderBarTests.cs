@@ -263,6 +263,7 @@ public sealed class OrderBarTests : BoardTest
         public void EndOrderSubmitFlyCollect(int contextId) { }
     }
 
+    // Built on the bar's base icon alone, with no width of its own to ask: the base asks for the width it is drawn.
     [Template(nameof(ProbeStripIcon))]
     sealed class ProbeStripIcon : CorePlayTopActivityPrefab
     {
@@ -279,8 +280,6 @@ public sealed class OrderBarTests : BoardTest
         public override void Refresh() { }
 
         public override void OnItemClick() { }
-
-        public override float GetPreferredWidth() => Math.Max(IconWidth, Face.Width);
     }
 
     sealed class Ladder : ILadderOrders

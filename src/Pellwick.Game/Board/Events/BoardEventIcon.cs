@@ -46,9 +46,6 @@ public abstract class BoardEventIcon<TInstance> : CorePlayTopActivityPrefab, IAc
             OpenAsync().Forget();
     }
 
-    /// <summary>A countdown wider than the picture widens the cell with it.</summary>
-    public override float GetPreferredWidth() => Math.Max(IconWidth, Face.Width);
-
     public Node GetGameObject() => this;
 
     public virtual Vector2 GetIconTargetWorldPos() => Face.Picture.WorldPosition;

@@ -13,8 +13,12 @@ public abstract class CorePlayTopActivityPrefab : Node
     public abstract void Refresh();
     public abstract void OnItemClick();
 
-    /// <summary>The width the icon asks of its cell.</summary>
+    /// <summary>The width the icon asks of its cell, when it is drawn no wider.</summary>
     public float IconWidth { get; set; } = DefaultWidth;
 
-    public virtual float GetPreferredWidth() => IconWidth;
+    /// <summary>
+    /// The cell is as wide as the icon is drawn: an icon laid wider than its usual width, as when a countdown that
+    /// reads long in its language widens the face that sizes it, takes that room, so that no neighbour lies under it.
+    /// </summary>
+    public virtual float GetPreferredWidth() => Math.Max(IconWidth, Width);
 }

@@ -98,9 +98,30 @@ partial class HomePageView
         );
 
     static IEnumerable<Node> Slots(string group, int count) =>
-        Enumerable
-            .Range(0, count)
-            .Select(index => new Node($"{group}_slot_{index}") { Size = new(SlotSize, SlotSize) });
+        Enumerable.Range(0, count).Select(index => new IconSlot($"{group}_slot_{index}"));
 
     List<Node> SlotsOf(string group) => [.. this.Subtree().Where(node => node.Name.StartsWith($"{group}_slot_"))];
+
+    /// <summary>
+    /// As wide as its icon, and never narrower than the usual: an icon whose countdown reads long in its language
+    /// widens its slot, so that its group makes it room and keeps it off the screen's edge. Its height stays.
+    /// </summary>
+    sealed class IconSlot : Node
+    {
+        public IconSlot(string name)
+            : base(name) => Size = new(SlotSize, SlotSize);
+
+        protected override void OnChildrenChanged() => Fit();
+
+        protected override void OnChildRectChanged(Node child) => Fit();
+
+        void Fit()
+        {
+            var width = SlotSize;
+            foreach (var icon in this)
+                if (icon.Active)
+                    width = Math.Max(width, icon.Width);
+            Width = width;
+        }
+    }
 }

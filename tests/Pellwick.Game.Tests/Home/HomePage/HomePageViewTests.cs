@@ -58,4 +58,26 @@ public sealed class HomePageViewTests : GameTest
 
         Assert.Equal((true, 1f, false), (page.Active, page.Alpha, Covered));
     }
+
+    // An icon whose countdown reads long ("22 giờ 35 phút") is wider than its slot: the slot widens with it, so that
+    // the row makes it room and the column keeps it off the screen's edge; it gives the room back as the words shrink.
+    [Fact]
+    public void AWideIconWidensItsSlotAndItsGroupMakesItRoom()
+    {
+        Host.Await(page.ShowHomeUI(playAnimation: false));
+        var (first, second) = (new Node { Size = new(190, 200) }, new Node { Size = new(190, 200) });
+        page.FindDescendant("bottom_slot_0")!.Add(first);
+        page.FindDescendant("bottom_slot_1")!.Add(second);
+        var lone = page.FindDescendant("left_slot_0")!.Add(new Node { Size = new(190, 200) });
+
+        (first.Width, lone.Width) = (300, 300);
+        Host.Step();
+        Assert.True(first.ScreenRect.Right <= second.ScreenRect.Left, "the wide icon lies over its neighbour");
+        Assert.True(lone.ScreenRect.Left >= 0, "the wide icon runs off the screen's left edge");
+        Assert.Equal((300f, 170f), (first.Parent!.Width, first.Parent.Height));
+
+        first.Width = 120;
+        Host.Step();
+        Assert.Equal(170, first.Parent.Width, 0.01f);
+    }
 }
