@@ -103,7 +103,7 @@ public static partial class LayoutCheck
             on = left;
         }
         using (on)
-            return on is { TightBounds: { Width: > Slack, Height: > 0 } shared } ? shared.Height : null;
+            return on is { TightBounds: { Width: > Slack, Height: > Slack } shared } ? shared.Height : null;
     }
 
     static bool Meets(Rect area, SKRect path) =>

@@ -19,7 +19,7 @@ public class LayoutCheckRimTests : ScreenTest
             { "words on the face", () => Plate(Lip), 50, 0, false },
             { "words whose foot reaches into the lower edge", () => Plate(Lip), 14, 0, true },
             { "words standing on the face just above the edge", () => Plate(Lip), 34, 0, false },
-            { "words whose foot only just reaches into the edge", () => Plate(Lip), 31, 0, true },
+            { "words whose foot reaches into the edge by a touch", () => Plate(Lip), 31, 0, false },
             { "words whose outline, not their letters, reaches into the edge", () => Plate(Lip), 38, 12, false },
             { "words low on a plate with no lower edge", () => Plate(default), 14, 0, false },
             {
