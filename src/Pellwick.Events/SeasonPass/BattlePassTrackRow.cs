@@ -53,7 +53,11 @@ internal sealed class BattlePassTrackRow : Stack
         .With(button => button.MostWidth = ClaimRoom / BreathScale)
         .Named(FreeClaim);
     readonly Row right = new(10);
-    readonly List<RewardSlot> rightSlots = [new(size: 190), new(size: 150), new(size: 130)];
+
+    // A premium reward keeps one size however many share its stage, as large as three side by side allow, so that the
+    // stages' rewards read as one set.
+    const float PremiumSide = 130;
+    readonly List<RewardSlot> rightSlots = [new(size: PremiumSide), new(size: PremiumSide), new(size: PremiumSide)];
     readonly KitButton rightClaim = Kit.SmallButton("bp_claim_button", color: Palette.Gold, width: 220)
         .With(button => button.MostWidth = ClaimRoom / BreathScale)
         .Named(PremiumClaim);
@@ -104,19 +108,11 @@ internal sealed class BattlePassTrackRow : Stack
         Show(left, data.LeftItemInfo, data.LeftItemClickAction);
         List<RewardItem> premium = [.. data.RightItems];
         Action?[] details = [data.RightItemClickAction1, data.RightItemClickAction2, data.RightItemClickAction3];
-        var size = premium.Count switch
-        {
-            <= 1 => 190,
-            2 => 160,
-            _ => 130,
-        };
         foreach (var (index, slot) in rightSlots.Index())
         {
             slot.Active = index < premium.Count;
             if (!slot.Active)
                 continue;
-            // Sized, not given a size: its picture and amount follow the slot, so that the rewards of a stage are alike.
-            slot.Side = size;
             // Each reward of several shows its own amount in its own slot.
             Show(slot, premium[index], details[index]);
         }

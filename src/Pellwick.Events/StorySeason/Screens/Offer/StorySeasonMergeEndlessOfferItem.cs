@@ -18,10 +18,16 @@ internal sealed class StorySeasonMergeEndlessOfferItem : Stack
         // The lock sits on the card's top corner, over the header, clear of the rewards below it.
         LockInset = 24;
 
-    // The gap between rewards, the most of an amount that hangs below its hollow, and the largest a reward is drawn.
+    // The gap between rewards, and the most of an amount that hangs below its hollow.
     const float RewardGap = 4,
-        AmountBelow = 16,
-        LargestReward = 150;
+        AmountBelow = 16;
+
+    /// <summary>
+    /// A reward's side in every card of the chain, a lone one's as a full card's two rows of two, so that the
+    /// cards' rewards read as one set; only a card of more rows draws them smaller.
+    /// </summary>
+    public const float RewardSide =
+        (CardHeight - HeaderHeight - ButtonRoom - 2 * RewardGap) / 2 - AmountBelow - RewardGap;
 
     readonly Picture f_imgBg = new(null, CardWidth, CardHeight);
 
@@ -105,7 +111,7 @@ internal sealed class StorySeasonMergeEndlessOfferItem : Stack
                 cell.SetCountActive(false);
             // Sized, not scaled, as the kit's slots are: the amount, which hangs below the hollow, keeps a size that
             // can be read, and the rows keep their gap.
-            cell.Side = Math.Min(LargestReward, Math.Min(cellWidth, cellHeight - AmountBelow) - RewardGap);
+            cell.Side = Math.Min(RewardSide, Math.Min(cellWidth, cellHeight - AmountBelow) - RewardGap);
             cell.At((column - (inRow - 1) * 0.5f) * cellWidth, rewardRoot.Size.Y * 0.5f - (row + 0.5f) * cellHeight);
         }
     }
@@ -116,7 +122,7 @@ internal sealed class StorySeasonMergeEndlessOfferItem : Stack
         while (_rewards.Count <= index)
         {
             var place = _rewards.Count;
-            var cell = rewardRoot.Add(new MergeRewardItem(LargestReward));
+            var cell = rewardRoot.Add(new MergeRewardItem(RewardSide));
             cell.OnTap(tapped =>
             {
                 if (!_actionsBlocked && place < _rewardModels.Count && _rewardModels[place].OnPreview is { } preview)
