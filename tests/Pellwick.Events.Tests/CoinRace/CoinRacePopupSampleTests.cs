@@ -2,7 +2,8 @@ using Pellwick.Events.CoinRace;
 
 namespace Pellwick.Events.Tests.CoinRace;
 
-/// <summary>The race popup's samples come to rest as a player sees the popup once the new coins have fallen.</summary>
+/// <summary>The race popup's samples come to rest as a player sees the popup once the new coins have fallen and the
+/// trophies have grown in.</summary>
 public sealed class CoinRacePopupSampleTests : SampleTest
 {
     [Theory]
@@ -11,7 +12,8 @@ public sealed class CoinRacePopupSampleTests : SampleTest
     public void Every_pile_stands_as_high_as_its_score_with_its_marker_on_top(string name)
     {
         OpenSample(name);
-        Host.Run(4);
+        // As the screens are pictured: once nothing on them is still on its way.
+        Assert.True(Host.RunUntil(() => LayoutCheck.Unsettled().Count == 0, 5));
 
         var columns = Stage.Root.Subtree().OfType<PlayerInfoGroup>().Where(column => column.ActiveInHierarchy).ToList();
         Assert.Equal(CoinRacePopup.SeatCount, columns.Count);
@@ -30,5 +32,7 @@ public sealed class CoinRacePopupSampleTests : SampleTest
             );
             Assert.Single(pictures, picture => picture.Sprite == (Sprite?)CoinRaceArt.Pointer);
         }
+        var trophies = Stage.Root.Subtree().OfType<Picture>().Where(p => p.Name == "Trophy" && p.ActiveInHierarchy);
+        Assert.Equal([1f, 1f, 1f], trophies.Select(trophy => trophy.UniformScale));
     }
 }
