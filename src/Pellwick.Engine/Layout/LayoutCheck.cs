@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace Pellwick.Engine.Layout;
 
 /// <summary>Something on the stage that a player would see as broken, and the node that shows it.</summary>
-/// <param name="Kind">One word for the kind of fault: overflows, cut, shrinks, split, smaller, masked, off-screen, spills, cramped, covered, overlaps, corner, faint, crowded, abuts, edge, unsettled, straddles or piled.</param>
+/// <param name="Kind">One word for the kind of fault: overflows, cut, shrinks, split, smaller, masked, off-screen, spills, cramped, covered, overlaps, corner, faint, crowded, abuts, edge, unsettled, straddles, piled or fills.</param>
 public readonly record struct LayoutFault(Node Node, string Kind, string What);
 
 /// <summary>
@@ -47,6 +47,7 @@ public static partial class LayoutCheck
                 CheckText(label, item.Mask, Straight(label), faults);
                 CheckWords(label, faults);
                 CheckPadding(label, Area(label), faults);
+                CheckPlaque(label, faults);
             }
             // A corner mark is held to its corner, whether it draws itself or is a frame of parts, and its parts to it.
             var mark = CornerMark(graphic);
