@@ -902,8 +902,9 @@ def frame(gold):
 def card_back(gold, book):
     base, mid = ("#ffd45a", "#e0a020") if gold else ("#c7b2f2", "#8f6fd6")
     pattern = "".join(f'<path d="M{x} {y - 10}L{x + 4} {y - 3}L{x + 11} {y}L{x + 4} {y + 3}L{x} {y + 10}L{x - 4} {y + 3}L{x - 11} {y}L{x - 4} {y - 3}Z" fill="#fff" opacity=".5"/>' for x in range(40, 280, 50) for y in range(40 + (x // 50 % 2) * 25, 380, 50))
-    # The book's back hangs a lock under the star, and both stand high enough for two lines of the name below them.
-    top = 156 if book else 190
+    # The book's back hangs a lock under the star, and both stand high enough for two lines of the name below them,
+    # with a gap of a line's half between the lock and the upper line.
+    top = 134 if book else 190
     mark = f'<circle cx="140" cy="{top}" r="{52 if book else 60}" fill="{mid}" stroke="{INK}" stroke-width="5"/><path d="M140 {top - 40}l12 26 28 4-20 19 5 28-25-13-25 13 5-28-20-19 28-4Z" fill="#fff6e3" stroke="{INK}" stroke-width="4" stroke-linejoin="round"/>'
     lock = '' if not book else f'<rect x="118" y="{top + 56}" width="44" height="34" rx="8" fill="#fff6e3" stroke="{INK}" stroke-width="4"/><path d="M126 {top + 56}v-10a14 14 0 0 1 28 0v10" fill="none" stroke="{INK}" stroke-width="4"/>'
     return svg(f'<rect x="6" y="6" width="268" height="368" rx="26" fill="{base}" stroke="{INK}" stroke-width="8"/>{pattern}{mark}{lock}', "", 280, 380)
