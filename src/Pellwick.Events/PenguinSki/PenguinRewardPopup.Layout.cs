@@ -57,7 +57,7 @@ partial class PenguinRewardPopup
         giftGroup.Add(gift.At(0, -120));
         foreach (var (index, place) in penguinPlaces.Index())
             giftGroup.Add(place.At(-220 + 220 * index, 160));
-        giftGroup.Add(Kit.Caption("story_reward_popup_continue").At(0, -460).Pulse());
+        giftGroup.Add(Kit.Hint("story_reward_popup_continue").At(0, -460).Pulse());
         var panel = new Panel("activity_penguin_ski_title")
         {
             Kit.Body("activity_penguin_ski_des").With(label => (label.Wrap, label.MaxWidth) = (true, 780)),

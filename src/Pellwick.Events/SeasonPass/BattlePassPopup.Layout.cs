@@ -92,10 +92,11 @@ partial class BattlePassPopup
                 Kit.Sunburst(700, Palette.Gold),
                 new Column(20)
                 {
-                    Kit.Title("bp_score_get_title"),
+                    // On a ribbon and a card, as a reward's are: the pass's track shows through the dim under them.
+                    new Ribbon("bp_score_get_title", 760),
                     new Picture(BattlePassArt.ScoreStar, 260).Float(),
                     txtScorecount,
-                    Kit.Text(Texts.Get("bp_score_get_tip"), 46, Palette.Cream).OutlinedOn(Palette.Ink),
+                    Kit.Hint("bp_score_get_tip"),
                 }
             )
         );

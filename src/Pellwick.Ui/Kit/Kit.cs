@@ -210,11 +210,18 @@ public static class Kit
     public static Box Dimmer(float alpha = UIMgr.ExternalBgAlpha) =>
         new Box(Color.Black.WithAlpha(alpha)) { HitTarget = true }.Filling(-Stage.Width / 2);
 
+    /// <summary>
+    /// A hint such as "Tap to continue", set over a dim rather than on a panel, on a card of its own: the words of the
+    /// screen behind show through the dim and would read through the hint's. Taps pass through it.
+    /// </summary>
+    public static Box Hint(string? key = null) =>
+        Card().With(card => card.HitTarget = false).Holding(Body(key).Named("Hint"));
+
     /// <summary>A hint at the foot of the screen. A tap anywhere that nothing later in the layout takes counts.</summary>
     public static Node TapToContinue(Action onTap, string key = "common_tap_to_continue") =>
         new VeskCoreButton(onTap) { Name = "TapToContinue", Colors = null }
             .Filling()
-            .Holding(Caption(key).At(0, -Stage.Height * 0.38f).Pulse());
+            .Holding(Hint(key).At(0, -Stage.Height * 0.38f).Pulse());
 
     internal static string Localised(string? key, params object?[] args) =>
         string.IsNullOrEmpty(key) ? ""

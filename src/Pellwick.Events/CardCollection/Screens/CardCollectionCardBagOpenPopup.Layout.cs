@@ -21,9 +21,14 @@ partial class CardCollectionCardBagOpenPopup
         [6] = [new(-Column, Row), new(0, Row), new(Column, Row), new(-Column, -Row), new(0, -Row), new(Column, -Row)],
     };
 
-    readonly CardCollectionTitleReveal title = new();
-    readonly Label description = Kit.Caption().With(label => (label.Wrap, label.MaxWidth) = (true, 900));
-    readonly Label prompt = Kit.Caption().With(label => label.FontSize = 58).Named("txtNext");
+    // The headline rides a ribbon, and the words under it and the prompt cards: the popup has no panel, and it opens
+    // over the album, whose own words would show through the dim under words set straight on it.
+    readonly Ribbon heading = new(width: 900, mostWidth: 1000);
+    readonly CardCollectionTitleReveal title;
+    readonly Label description = Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 900));
+    readonly Box descriptionCard = Kit.Card().With(card => card.HitTarget = false);
+    readonly Label prompt = Kit.Text("", 58).Named("txtNext");
+    readonly Box promptCard = Kit.Card().With(card => card.HitTarget = false);
     readonly Skeleton pack = new Skeleton().Named("CardPack").With(skeleton => skeleton.Unscaled = true);
     readonly Node cardRoot = new("CardRoot");
     readonly Node cardLayer = new("CardLayer");
@@ -38,6 +43,8 @@ partial class CardCollectionCardBagOpenPopup
     KitButton claimButton = null!;
     Node nextOrStop = null!;
     Node noNextOrStop = null!;
+
+    public CardCollectionCardBagOpenPopup() => title = new(heading.Label);
 
     protected override Node Layout()
     {
@@ -54,7 +61,7 @@ partial class CardCollectionCardBagOpenPopup
         nextOrStop = new Row(40) { claimButton, nextButton }
             .Named("objNextorstop")
             .At(0, -900);
-        noNextOrStop = new Node("objNonextstop") { prompt.At(0, -900).Pulse(0.03f) };
+        noNextOrStop = new Node("objNonextstop") { promptCard.Holding(prompt).At(0, -900).Pulse(0.03f) };
         starAreaBaseX = 130;
         starArea = new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 5) }
             .Sized(300, 110)
@@ -65,8 +72,8 @@ partial class CardCollectionCardBagOpenPopup
         {
             screenButton,
             Kit.Sunburst(1400, CardCollectionArt.Lilac.WithAlpha(0.45f)).At(0, 250).Spin(secondsPerTurn: 40),
-            title.Title.At(0, 900),
-            description.At(0, 780),
+            heading.At(0, 860),
+            descriptionCard.Holding(description).At(0, 640),
             pack.At(0, 180),
             cardRoot,
             openBurst.At(0, 250),

@@ -141,7 +141,8 @@ internal sealed partial class CardCollectionCardBagOpenPopup : Popup, ICardColle
         title.Text = Texts.Get(newCycle ? "collection_new_open_title1" : "collection_new_open_title2");
         description.Text = newCycle ? Texts.Get("collection_new_open_des1") : "";
         prompt.Text = Texts.Get("collection_card_open_button1");
-        prompt.UniformScale = description.UniformScale = autoOpen ? 0 : 1;
+        promptCard.UniformScale = descriptionCard.UniformScale = autoOpen ? 0 : 1;
+        descriptionCard.Active = newCycle;
         starArea.Position = starArea.Position with { X = starAreaBaseX + StartPositionShownX };
 
         if (autoOpen)
@@ -178,7 +179,7 @@ internal sealed partial class CardCollectionCardBagOpenPopup : Popup, ICardColle
         switch (stage)
         {
             case PopupStage.AwaitOpen:
-                var autoOpenPending = prompt.UniformScale == 0;
+                var autoOpenPending = promptCard.UniformScale == 0;
                 routineVersion++;
                 StartReveal(animateOpenPrompt: !autoOpenPending);
                 break;
@@ -278,7 +279,7 @@ internal sealed partial class CardCollectionCardBagOpenPopup : Popup, ICardColle
             Land(cards[i], points[i]);
             cards[i].PlaySkip();
         }
-        prompt.UniformScale = description.UniformScale = 0;
+        promptCard.UniformScale = descriptionCard.UniformScale = 0;
         pack.Fired -= HandleSpineEvent;
         pack.ClearTracks();
         pack.SetAnimation(0, HideAnimationName, loop: false);
@@ -419,9 +420,9 @@ internal sealed partial class CardCollectionCardBagOpenPopup : Popup, ICardColle
 
     void ScalePrompt(float to, bool withDescription)
     {
-        prompt.ScaleTo(to, NextScaleDuration, Ease.InOutQuad).Unscaled();
+        promptCard.ScaleTo(to, NextScaleDuration, Ease.InOutQuad).Unscaled();
         if (withDescription)
-            description.ScaleTo(to, NextScaleDuration, Ease.InOutQuad).Unscaled();
+            descriptionCard.ScaleTo(to, NextScaleDuration, Ease.InOutQuad).Unscaled();
     }
 
     void StopRoutines()

@@ -37,11 +37,18 @@ internal sealed class CardCollectionTitleReveal : Node
         : this(Kit.Title().With(face => face.Shadow = new(CardCollectionArt.Lilac.Deep(), new(0, -DeepDrop)))) { }
 
     public CardCollectionTitleReveal(params Label[] layers)
+        : this(layers, (Node)new Stack { layers }.Named("Title")) { }
+
+    /// <summary>Reveals a title that already stands in its place, as on a ribbon, which is then its <see cref="Title"/>.</summary>
+    public CardCollectionTitleReveal(Label placed)
+        : this(new Label[] { placed }, (Node)placed) { }
+
+    CardCollectionTitleReveal(Label[] layers, Node title)
         : base("TitleReveal")
     {
         this.layers = layers;
         appliers = [.. layers.Select((_, i) => (Action<TextLayout>)(layout => Apply(layout, counts: i == 0)))];
-        Title = new Stack { layers }.Named("Title");
+        Title = title;
     }
 
     /// <summary>The stacked layers, to be placed where the title stands.</summary>

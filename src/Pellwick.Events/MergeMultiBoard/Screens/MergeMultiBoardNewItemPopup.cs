@@ -28,7 +28,8 @@ internal sealed class MergeMultiBoardNewItemPopup : Popup, IMergeMultiBoardNewIt
             Kit.TapToContinue(OnClickClose, "tap_to_continue"),
             new Column(40)
             {
-                Kit.Title("activity_mergegeneral_newitem_popup_title"),
+                // On a ribbon, as a reward's title is: the board's words show through the dim under it.
+                new Ribbon("activity_mergegeneral_newitem_popup_title", 760),
                 new Stack { Kit.Sunburst(720, Palette.Gold).Spin(12), item.Float(8) },
             },
         }.Filling();

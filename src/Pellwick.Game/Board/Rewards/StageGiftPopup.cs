@@ -11,7 +11,9 @@ public sealed class StageGiftPopup : Popup
 
     readonly Picture picture = new(null, 300);
     readonly Picture box = new("ui/gift", 260);
-    readonly Label title = Kit.Title();
+
+    // On a ribbon, as a reward's title is: the board's orders show through the dim under it.
+    readonly Ribbon title = new(width: 900, mostWidth: 1080);
 
     // Its own dark ground: it opens with no backdrop of the popups', over the board its items fly to.
     readonly Box dark = Kit.Dimmer();
@@ -30,7 +32,7 @@ public sealed class StageGiftPopup : Popup
             startGenerateChess,
             false
         );
-        title.SetKey("activity_reward_title");
+        title.Label.SetKey("activity_reward_title");
         dark.Color = Color.Black.WithAlpha(IUIMgr.Instance.GetBgAlpha());
         animator.Play("GiftOpen");
         return this;

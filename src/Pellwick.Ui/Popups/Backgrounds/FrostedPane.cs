@@ -1,7 +1,7 @@
 namespace Pellwick.Ui.Popups.Backgrounds;
 
 /// <summary>A dimmed snapshot over the whole stage; plain black where there is none.</summary>
-internal sealed class FrostedPane : Canvas
+internal sealed class FrostedPane : Canvas, IBackdrop
 {
     static readonly Color Dim = new(0.46f, 0.46f, 0.54f);
 
@@ -17,6 +17,10 @@ internal sealed class FrostedPane : Canvas
         get;
         private set => PopupBackgroundSnapshot.Hold(ref field, value);
     }
+
+    /// <summary>The screen behind shows through its picture, dimmed, or through the black where there is none.</summary>
+    public float Seen =>
+        Snapshot is null ? 1 - fallback.Alpha : blur.Color.A * (Dim.R + Dim.G + Dim.B) / 3 + (1 - blur.Color.A);
 
     public void ShowUnder(HandleEntry owner)
     {

@@ -1,0 +1,12 @@
+namespace Pellwick.Engine.Layout;
+
+/// <summary>
+/// What covers the whole stage behind a popup but lets the screen behind show through it, dimmed or blurred, as a
+/// picture of that screen taken as the popup opened does. The layout check holds the words of what is drawn over it
+/// clear of the words that show through.
+/// </summary>
+public interface IBackdrop
+{
+    /// <summary>How much of the light of the screen behind comes through, from 0 (none: it hides it) to 1.</summary>
+    float Seen { get; }
+}
