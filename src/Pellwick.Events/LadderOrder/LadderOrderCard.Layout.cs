@@ -11,8 +11,23 @@ partial class LadderOrderCard
         SubmitWidth = 160,
         SubmitHeight = 78;
 
-    /// <summary>How far in from the card's sides the tower and the prize stand, clear of the button between them.</summary>
+    /// <summary>How far in from the card's side the prize stands, clear of the button beside it.</summary>
     const float SideInset = 52;
+
+    /// <summary>The room the button leaves on each side of it, before the tower and the prize.</summary>
+    const float ButtonGap = 12;
+
+    /// <summary>The stand's own size and the foot it stands on, above the tray's edge.</summary>
+    const float StandSide = 120,
+        StandFoot = 60;
+
+    /// <summary>
+    /// The stand and its tower are drawn to fill what the button leaves of the card's side, from its edge to a gap
+    /// short of the button, so that neither the stand nor the cake reaches the button.
+    /// </summary>
+    const float TowerRoom = CardWidth / 2 - SubmitWidth / 2 - ButtonGap,
+        TowerScale = TowerRoom / StandSide,
+        TowerX = -CardWidth / 2 + TowerRoom / 2;
 
     /// <summary>
     /// The order bar stands an event's card with its middle 160 above the bar's foot, where the card's strip of event
@@ -68,8 +83,13 @@ partial class LadderOrderCard
                 .Sized(CardWidth, 400)
                 .At(0, RiseInBar)
                 .Holding(
-                    new Picture(LadderOrderArt.Emblem, 120).At(-CardWidth / 2 + SideInset, 120),
-                    tower.At(-CardWidth / 2 + SideInset, 128),
+                    new Node("Stand")
+                        .Holding(
+                            new Picture(LadderOrderArt.Emblem, StandSide).At(0, StandSide / 2),
+                            tower.At(0, StandSide / 2 + 8)
+                        )
+                        .Scaled(TowerScale)
+                        .At(TowerX, StandFoot),
                     new Stack { Kit.Glow(130, Palette.Gold), imgGrandReward, txtGrandRewardCount.At(28, -28) }.At(
                         CardWidth / 2 - SideInset,
                         130
@@ -95,7 +115,7 @@ partial class LadderOrderCard
                         .At(0, -150)
                         .Hidden(),
                     btnSubmit.At(0, 118).Hidden(),
-                    flyEndPos.At(-CardWidth / 2 + SideInset, 120)
+                    flyEndPos.At(TowerX, StandFoot + TowerRoom / 2)
                 )
         );
     }

@@ -148,4 +148,30 @@ public sealed class ChessDetailTests : BoardTest
         Assert.Null(Builder.BuildChessDetailModel("Nothing01"));
         AssertLogged("Not Support");
     }
+
+    [Fact]
+    public void ANewItemsTagStandsAstrideItsSlotsTopEdgeLeavingThePictureBelowItsMiddle()
+    {
+        LanguageService.Instance.Initialize(
+            new Dictionary<string, string> { ["chess_info_popup_new"] = "New" },
+            default
+        );
+        var view = new ChessDetailItemView(
+            new()
+            {
+                ChessInfo = "FoodA02",
+                ChessSprite = "ui/star",
+                IsNew = true,
+            },
+            isMain: false,
+            isEnd: false,
+            onClick: null
+        );
+        Stage.Root.Add(view);
+        Host.Step();
+
+        var (slot, tag) = (view.ScreenRect, view.FindDescendant("New")!.ScreenRect);
+        Assert.Equal(slot.Top, tag.Center.Y, 1);
+        Assert.Equal(slot.Center.X, tag.Center.X, 1);
+    }
 }

@@ -7,6 +7,9 @@ internal sealed class ChessDetailItemView : Stack
 {
     public const float Side = 186;
 
+    /// <summary>How far the item's new tag rises above the slot's top edge, for which its row keeps room.</summary>
+    public float TagRise { get; }
+
     public ChessDetailItemView(ChessDetailItemModel item, bool isMain, bool isEnd, Action<string>? onClick)
     {
         Name = item.ChessInfo;
@@ -32,14 +35,17 @@ internal sealed class ChessDetailItemView : Stack
         if (item.IsExclamation)
             Add(Kit.Tag("!", Palette.Coral).OnCorner(18).Named("Look"));
         if (item.IsNew)
-            // Astride the slot's top edge and no wider than the slot, so that a long word for "new" never reaches
-            // the next slot's.
-            Add(
-                Kit.Tag(Texts.Get("chess_info_popup_new"), Palette.Berry)
-                    .With(tag => (tag.Pivot, tag.IgnoreLayout, tag.Overhang) = (new(0.5f), true, Overhang.Top))
-                    .At(Anchor.Top)
-                    .Named("New")
-            );
+        {
+            // Astride the slot's top edge, its middle on the edge so that no more than half of it lies over the
+            // picture, and no wider than the slot, so that a long word for "new" never reaches the next slot's. The
+            // anchor comes first: it brings a pivot of its own, which the tag's middle then takes the place of.
+            var tag = Kit.Tag(Texts.Get("chess_info_popup_new"), Palette.Berry)
+                .At(Anchor.Top)
+                .With(tag => (tag.Pivot, tag.IgnoreLayout, tag.Overhang) = (new(0.5f), true, Overhang.Top))
+                .Named("New");
+            TagRise = (tag.Padding.Total.Y + ((Label)tag.Children[0]).TextLayout.Size.Y) / 2;
+            Add(tag);
+        }
         if (item.IsUp)
             Add(new Picture("ui/arrow", 64).With(arrow => arrow.Rotation = 90).OnCorner(22).Named("Up"));
         if (item.ShowOwnedCount && item.OwnedCount > 0)

@@ -51,7 +51,13 @@ internal sealed class ChessSectionView : Column
         {
             if (i > 0 && row[i - 1].IsInArrowChain && row[i].IsInArrowChain)
                 line.Add(new Picture("ui/chevron", ArrowWidth).Named("Arrow"));
-            line.Add(new ChessDetailItemView(row[i], isMain, row[i] == all[^1], onClick));
+            var view = new ChessDetailItemView(row[i], isMain, row[i] == all[^1], onClick);
+            line.Add(view);
+            // A new tag rides above its slot: the row keeps room for it, clear of the title or row above.
+            line.Padding = line.Padding with
+            {
+                Top = Math.Max(line.Padding.Top, view.TagRise),
+            };
         }
         // A short last row keeps its place under the first column.
         if (isLast)
