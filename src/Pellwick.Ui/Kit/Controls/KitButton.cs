@@ -184,6 +184,14 @@ public class KitButton : VeskCoreButton, IFrameRoom
         var left = Math.Max(0, room - Total(widths, shrink)) / takers.Count;
         for (var i = 0; i < buttons.Count; i++)
             buttons[i].MostWidth = Width(i, widths, shrink) + (takers.Contains(i) ? left : 0);
+        // A button wider than its shrunk words need, held at its least width, shrinks them with the others all the
+        // same, and where some wrap, the others wrap rather than shrink onto one line: beside words that shrank,
+        // words at their full size read as another kind of button.
+        if (widths == words)
+            foreach (var button in buttons)
+                button.Label.OneLineLeast = 1;
+        else
+            Even(buttons);
 
         float Width(int i, List<float> widths, float shrink) =>
             Math.Max(buttons[i].Yielded, widths[i] * shrink + buttons[i].Around);
@@ -207,6 +215,22 @@ public class KitButton : VeskCoreButton, IFrameRoom
         buttons.Sum(button =>
             Math.Max(button.least, (button.Label.Active ? button.Label.OneLineWidth : 0) + button.Around)
         );
+
+    /// <summary>
+    /// Sets the words of buttons side by side, each on one line in its own width, at the smallest size that any of
+    /// them shrank to, as it keeps to its own line: none stands larger than the one beside it.
+    /// </summary>
+    public static void Even(IReadOnlyList<KitButton> buttons)
+    {
+        var shown = buttons.Where(button => button.Label.Active && button.Text.Any(char.IsLetter)).ToList();
+        if (shown.Count < 2 || shown.Any(button => button.Label.TextLayout.Lines.Count > 1))
+            return;
+        var step = shown.Min(button => button.Label.TextLayout.Shrink);
+        // The words shrink by the same steps from their own size, so each reaches this one and fits there.
+        foreach (var button in shown)
+            if (button.Label.TextLayout.Shrink > step)
+                button.Label.MaxWidth = button.Label.OneLineWidth * step + 0.5f;
+    }
 
     /// <summary>
     /// Sets the words of buttons of set widths side by side at one size: the largest at which each keeps to its own
