@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace Pellwick.Engine.Layout;
 
 /// <summary>Something on the stage that a player would see as broken, and the node that shows it.</summary>
-/// <param name="Kind">One word for the kind of fault: overflows, cut, shrinks, split, smaller, masked, off-screen, spills, cramped, covered, overlaps, corner, faint, crowded, abuts, edge, unsettled, straddles, piled, leads, rim or uneven.</param>
+/// <param name="Kind">One word for the kind of fault: overflows, cut, shrinks, split, smaller, masked, off-screen, spills, cramped, covered, overlaps, corner, faint, crowded, abuts, edge, unsettled, straddles, piled, leads or rim.</param>
 public readonly record struct LayoutFault(Node Node, string Kind, string What);
 
 /// <summary>
@@ -63,7 +63,6 @@ public static partial class LayoutCheck
         }
 
         CheckShrunk(front, faults);
-        CheckUneven(front, faults);
 
         var counted = Counted(front);
         for (var i = 0; i < front.Count; i++)

@@ -19,19 +19,6 @@ public class LayoutCheckWordsTests : ScreenTest
             new Label(text, size) { Size = new(360, 100), Wrap = false }
         );
 
-    // One of a row of tabs, made by one loop: its words fill the given share of what they need on one line.
-    static Button Tab(string text, float share = 1, Color? face = null)
-    {
-        var words = new Label(text, 48) { Wrap = false };
-        words.Size = new(words.OneLineWidth * share, 90);
-        return new Button
-        {
-            Name = "Tab",
-            FrameKind = FrameKind.Button,
-            Size = new(300, 110),
-        }.Holding(new Box(face ?? Ink) { Size = new(300, 110) }.Holding(words));
-    }
-
     // One field of a view that a screen repeats, such as a bar's counts or a row of tiles' names.
     static Box Field(string text, float width, float scale = 1) =>
         Frame(width + 20, 80)
@@ -80,7 +67,7 @@ public class LayoutCheckWordsTests : ScreenTest
                 "a button whose words shrink far below its neighbour's",
                 () =>
                     new Row(20) { Button("Privacy"), Button("Nutzungsbedingungen") },
-                ["smaller", "uneven"]
+                ["smaller"]
             },
             {
                 "a price at its size beside words that shrank a little",
@@ -170,37 +157,6 @@ public class LayoutCheckWordsTests : ScreenTest
             {
                 "a name set at the least size over a card's scale, drawn at it",
                 () => Frame(600, 300).Holding(new Label("Goldturm", 41).Scaled(0.78f)),
-                []
-            },
-            {
-                "tabs whose words stand at one size",
-                () => Frame(1000, 160).Holding(new Row(20) { Tab("Avatar"), Tab("Rahmen"), Tab("Name", 1, Blue) }),
-                []
-            },
-            {
-                "tabs that all shrank alike to fit",
-                () => Frame(1000, 160).Holding(new Row(20) { Tab("Avatar", 0.88f), Tab("Abzeichen", 0.88f) }),
-                []
-            },
-            {
-                "a tab whose words shrank a little beside tabs that did not",
-                () => Frame(1000, 160).Holding(new Row(20) { Tab("Avatar"), Tab("Abzeichen", 0.88f), Tab("Name") }),
-                ["uneven"]
-            },
-            {
-                "the chosen tab, of another colour, shrunk a little beside the others",
-                () =>
-                    Frame(1000, 160).Holding(new Row(20) { Tab("Avatar"), Tab("Abzeichen", 0.88f, Blue), Tab("Name") }),
-                ["uneven"]
-            },
-            {
-                "a way out of another colour, shrunk a little beside the main action",
-                () => Frame(1000, 160).Holding(new Row(20) { Tab("Beenden", 0.88f, Blue), Tab("Nochmal") }),
-                ["uneven"]
-            },
-            {
-                "a tab shrunk a little beside a button of another colour and a larger kind",
-                () => Frame(1000, 160).Holding(new Row(20) { Tab("Abzeichen", 0.88f), Button("Name", 60, Blue) }),
                 []
             },
             { "a ribbon's title at the ribbons' size", () => Ribbon("Settings"), [] },

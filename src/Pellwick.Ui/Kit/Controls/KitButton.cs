@@ -32,6 +32,11 @@ public class KitButton : VeskCoreButton, IFrameRoom
     readonly float height;
     float padding;
 
+    // The share of their size that the words are held to beside buttons whose words shrank, and whether they wrap
+    // beside words that wrap rather than shrink onto one line: so they stay, whatever sets them anew.
+    float evenShrink = 1;
+    bool wrapsAlike;
+
     /// <param name="width">The least: a long text widens it.</param>
     public KitButton(string text, Color color, Action? onClick = null, float width = 460, float height = UsualHeight)
         : base(onClick)
@@ -170,7 +175,7 @@ public class KitButton : VeskCoreButton, IFrameRoom
         var leastTotal = buttons.Sum(button => button.least);
         var yield = leastTotal > room && room > 0 ? room / leastTotal : 1;
         foreach (var button in buttons)
-            button.Yielded = button.least * yield;
+            (button.Yielded, button.evenShrink, button.wrapsAlike) = (button.least * yield, 1, false);
         var lines = buttons.Select(button => button.Label.Active ? button.Label.OneLineWidth : 0).ToList();
         var words = buttons.Select(button => button.Label.Active ? button.Label.WidestWord : 0).ToList();
         var shrink = Fitting(lines);
@@ -189,7 +194,10 @@ public class KitButton : VeskCoreButton, IFrameRoom
         // words at their full size read as another kind of button.
         if (widths == words)
             foreach (var button in buttons)
-                button.Label.OneLineLeast = 1;
+            {
+                button.wrapsAlike = true;
+                button.FitWords();
+            }
         else
             Even(buttons);
 
@@ -223,13 +231,21 @@ public class KitButton : VeskCoreButton, IFrameRoom
     public static void Even(IReadOnlyList<KitButton> buttons)
     {
         var shown = buttons.Where(button => button.Label.Active && button.Text.Any(char.IsLetter)).ToList();
+        foreach (var button in shown)
+        {
+            button.evenShrink = 1;
+            button.FitWords();
+        }
         if (shown.Count < 2 || shown.Any(button => button.Label.TextLayout.Lines.Count > 1))
             return;
         var step = shown.Min(button => button.Label.TextLayout.Shrink);
         // The words shrink by the same steps from their own size, so each reaches this one and fits there.
         foreach (var button in shown)
             if (button.Label.TextLayout.Shrink > step)
-                button.Label.MaxWidth = button.Label.OneLineWidth * step + 0.5f;
+            {
+                button.evenShrink = step;
+                button.FitWords();
+            }
     }
 
     /// <summary>
@@ -269,8 +285,9 @@ public class KitButton : VeskCoreButton, IFrameRoom
             return;
         // Words a little too long for the room shrink a little; longer ones go onto a second line, and the button
         // grows taller for them.
-        (Label.Wrap, Label.OneLineLeast) = (true, OneLineLeast);
-        Label.MaxWidth = Math.Max(0, MostWidth - Around);
+        (Label.Wrap, Label.OneLineLeast) = (true, wrapsAlike ? 1 : OneLineLeast);
+        var held = evenShrink < 1 ? Label.OneLineWidth * evenShrink + 0.5f : float.PositiveInfinity;
+        Label.MaxWidth = Math.Max(0, Math.Min(MostWidth - Around, held));
     }
 
     protected override void OnStateChanged(ButtonState state, bool instant)
