@@ -110,7 +110,7 @@ partial class CoinDashPopup
     /// <summary>
     /// Racers on one point stand together: the player, or else the best ranked, on the point, the others beside it
     /// by turns left and right in order of rank, and where that place is taken, lies off the map or under the chests
-    /// or the host, in a row behind, a racer's height up. Every point keeps its own place free for a racer that lands
+    /// or the host, in a row behind, a racer's height down the map. Every point keeps its own place free for a racer that lands
     /// there, so that no racer stands on another's score or flag, whichever points they share.
     /// </summary>
     void Spread(bool snap)
@@ -180,11 +180,13 @@ partial class CoinDashPopup
 
     // Beside the point by turns left and right, then the same a row behind, and a second row behind that; where all of
     // those are taken, kept or off the map, as at the lighthouse under its chests, a third to either side of the point.
+    // The track climbs the map, so a row behind stands below its point, and a racer held back does not look ahead of
+    // those level with it; only where the map ends below, as at the slipway, do the rows stand above.
     static IEnumerable<Vector2> Places(float spacing) =>
         (
-            from row in Enumerable.Range(0, 3)
+            from row in (int[])[0, -1, -2, 1, 2]
             from column in (int[])[0, -1, 1, -2, 2]
-            where row > 0 || column != 0
+            where row != 0 || column != 0
             select new Vector2(column * spacing, row * RacerRoom.Height)
         ).Concat([new(-3 * spacing, 0), new(3 * spacing, 0)]);
 

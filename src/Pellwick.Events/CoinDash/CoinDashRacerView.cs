@@ -7,12 +7,21 @@ internal sealed class CoinDashRacerView : Stack
 {
     public const float StackMoveDuration = 0.25f;
 
+    // The score's tag is as wide as its figures and its padding, and no wider than racers standing side by side, a
+    // hundred apart, leave room for with a space between their tags; the longest scores close up to fit it.
+    const float TagPadding = 14,
+        TagLeast = 64,
+        TagMost = 86,
+        TagTightest = 6;
+
     readonly HeadPlayer fImgAvatar = new(74);
     readonly Picture objSelfStyle = new(CoinDashArt.SelfRing, 104);
     readonly Picture objRobotStyle = new(CoinDashArt.RobotRing, 104);
     readonly Stack scoreObjects;
-    readonly Label txtScore = Kit.Text("", 32, Palette.Ink);
-    readonly Label txtScoreSelf = Kit.Text("", 32, Palette.Ink);
+    readonly Box scoreTag = new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 3) }.Sized(TagLeast, 40);
+    readonly Label txtScore = Kit.Text("", 32, Palette.Ink).With(label => label.MaxWidth = TagMost - 2 * TagTightest);
+    readonly Label txtScoreSelf = Kit.Text("", 32, Palette.Ink)
+        .With(label => label.MaxWidth = TagMost - 2 * TagTightest);
     readonly Label txtRank = Kit.Numeral("", 32);
     readonly Label txtRankSelf = Kit.Numeral("", 32);
     readonly Stack rankFlag;
@@ -28,14 +37,7 @@ internal sealed class CoinDashRacerView : Stack
         Add(objRobotStyle);
         Add(objSelfStyle);
         Add(fImgAvatar);
-        scoreObjects = Add(
-            new Stack
-            {
-                new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 3) }.Sized(96, 40),
-                txtScore,
-                txtScoreSelf,
-            }.At(0, -70)
-        );
+        scoreObjects = Add(new Stack { scoreTag, txtScore, txtScoreSelf }.At(0, -70));
         rankFlag = Add(new Stack { new Picture(CoinDashArt.RankFlag, 52), txtRank, txtRankSelf }.At(44, 44));
     }
 
@@ -107,5 +109,6 @@ internal sealed class CoinDashRacerView : Stack
             return;
         score = Motion.Score;
         (txtScore.Text, txtScoreSelf.Text) = (Formats.Number(score), Formats.Number(score));
+        scoreTag.Width = Math.Clamp(txtScore.OneLineWidth + 2 * TagPadding, TagLeast, TagMost);
     }
 }

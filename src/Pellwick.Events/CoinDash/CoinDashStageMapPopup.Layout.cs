@@ -8,21 +8,21 @@ partial class CoinDashStageMapPopup
     public const int StageCount = 12;
 
     // The stages wind up the harbour map from the slipway; chests stand below the milestone stages, clear of the
-    // player's face, which stands on top of its stop.
+    // player's face, which stands on top of its stop and so keeps to the map on the last.
     static readonly Vector2[] Stops =
     [
-        new(-40, -520),
-        new(220, -450),
-        new(330, -290),
-        new(110, -210),
-        new(-160, -170),
-        new(-340, -30),
-        new(-130, 60),
-        new(130, 100),
-        new(330, 220),
-        new(160, 350),
-        new(-100, 390),
-        new(-320, 500),
+        new(-40, -521),
+        new(220, -454),
+        new(330, -299),
+        new(110, -222),
+        new(-160, -183),
+        new(-340, -48),
+        new(-130, 39),
+        new(130, 78),
+        new(330, 193),
+        new(160, 319),
+        new(-100, 358),
+        new(-320, 464),
     ];
 
     static readonly Vector2 StartStop = new(-300, -560);

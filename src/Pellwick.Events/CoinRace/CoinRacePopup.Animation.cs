@@ -45,7 +45,7 @@ partial class CoinRacePopup
                 continue;
             if (!first)
             {
-                await Wait.UnscaledSeconds(trophyRevealGap);
+                await PauseUnsettled(trophyRevealGap);
                 if (!coinDropCallbacksValid || IsDestroyed)
                     return;
             }
@@ -68,14 +68,26 @@ partial class CoinRacePopup
 
     async Task ScaleTrophyToOne(Picture trophy)
     {
+        trophy.MarkSettling();
         for (var elapsed = 0f; elapsed < trophyScaleDuration && coinDropCallbacksValid && !IsDestroyed; )
         {
             await Wait.NextFrame();
             elapsed += Time.UnscaledDelta;
             var x = Math.Clamp(elapsed / trophyScaleDuration, 0, 1);
             trophy.UniformScale = 3 * x * x - 2 * x * x * x;
+            trophy.MarkSettling();
         }
         trophy.UniformScale = 1;
+    }
+
+    // Between two trophies the popup is not yet as the player will read it: the next is still to grow in.
+    async Task PauseUnsettled(float seconds)
+    {
+        for (var waited = 0f; waited < seconds && coinDropCallbacksValid && !IsDestroyed; waited += Time.UnscaledDelta)
+        {
+            MarkSettling();
+            await Wait.NextFrame();
+        }
     }
 
     async Task FinishAnimationCallbacks(Action? onAllComplete)

@@ -97,7 +97,7 @@ partial class CoinRacePopup
     static Task SampleFinished() => ShowSample(gained: false);
 
     // A race half-run on a 500-coin stage: the player has just climbed to second, or has won it.
-    static Task ShowSample(bool gained)
+    static async Task ShowSample(bool gained)
     {
         int[] scores = gained ? [310, 120, 265, 430, 60] : [500, 220, 380, 470, 150];
         var names = new[] { "Marisol", "Tobin", "", "Greta", "Oskar" };
@@ -136,6 +136,8 @@ partial class CoinRacePopup
         var popup = new CoinRacePopup { endOverride = DateTimeHelper.UtcNow.AddHours(30) };
         IUIMgr.Instance.Adopt(popup);
         popup.SetClose(popup.Close).Init(model);
-        return popup.Show();
+        // As the race's flow opens it: the coins gained since the popup last showed fall once it stands.
+        await popup.Show();
+        popup.PlayCoinDropAnimation(null);
     }
 }

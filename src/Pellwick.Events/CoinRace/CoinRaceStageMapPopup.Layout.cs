@@ -8,22 +8,23 @@ partial class CoinRaceStageMapPopup
     /// <summary>Stages whose stop holds a chest; the table gives these stages their milestones.</summary>
     internal static readonly int[] TreasureStages = [4, 8, 12];
 
-    // The path winds up the harbour from the start post at the foot of the map.
+    // The path winds up the harbour from the start post at the foot of the map, and ends low enough that the player's
+    // face and pointer, perched on the last stop, stay on the map.
     static readonly Vector2[] Stops =
     [
         new(-300, -560),
-        new(-60, -520),
-        new(200, -470),
-        new(320, -330),
-        new(110, -250),
-        new(-150, -200),
-        new(-330, -70),
-        new(-120, 20),
-        new(140, 60),
-        new(330, 170),
-        new(150, 300),
-        new(-110, 340),
-        new(-320, 470),
+        new(-60, -523),
+        new(200, -477),
+        new(320, -348),
+        new(110, -275),
+        new(-150, -229),
+        new(-330, -109),
+        new(-120, -26),
+        new(140, 10),
+        new(330, 112),
+        new(150, 231),
+        new(-110, 268),
+        new(-320, 388),
     ];
 
     readonly CoinRaceStageMapItemBase[] mapItemBases =

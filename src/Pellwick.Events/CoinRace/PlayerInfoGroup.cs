@@ -192,6 +192,7 @@ internal sealed class PlayerInfoGroup : Stack
             elapsed += Time.UnscaledDelta;
             var t = MathF.Min(elapsed, duration);
             coin.Position = new(start.X, startY - MathF.Min(v * t + a * t * t / 2, d));
+            coin.MarkSettling();
             if (settings.FrameInterval > 0 && (frameTimer += Time.UnscaledDelta) >= settings.FrameInterval)
             {
                 frameTimer -= settings.FrameInterval;

@@ -153,7 +153,8 @@ internal sealed class BattlePassHtpPopup : Popup, IBattlePassHtpPopup
                     new Picture(picture, 150),
                     new Column(8)
                     {
-                        Kit.Caption(heading),
+                        // Left aligned as its words are, so that it heads their column, not the room beside them.
+                        Kit.Caption(heading).LeftAligned(600),
                         Kit.Small(text).With(label => (label.Wrap, label.MaxWidth) = (true, 600)).LeftAligned(600),
                     },
                 }

@@ -79,9 +79,9 @@ partial class BattlePassPopup
             new Stack { objVipPassState, objDeluxeState, objDeluxePurchased }.Sized(980, 150),
             new Row(0)
             {
-                Kit.Caption("bp_free_track").Sized(300, 50),
-                new Spacer(154),
-                Kit.Caption("bp_premium_track").Sized(500, 50),
+                Kit.Caption("bp_free_track").Sized(BattlePassTrackRow.FreeWidth, 50),
+                new Spacer(BattlePassTrackRow.PathWidth + 2 * BattlePassTrackRow.Gap),
+                Kit.Caption("bp_premium_track").Sized(BattlePassTrackRow.PremiumWidth, 50),
             },
             listAdapter,
         };

@@ -27,9 +27,15 @@ public sealed class BattlePassListItemModel
 internal sealed class BattlePassTrackRow : Stack
 {
     public const float RowWidth = 980;
-    const float FreeWidth = 300;
-    const float PathWidth = 130;
-    const float Gap = 24;
+
+    // The free column is wide enough for its claim button, breathing, to keep a card's inset from the card's sides.
+    public const float FreeWidth = 340;
+    public const float PathWidth = 130;
+    public const float Gap = 24;
+    public const float PremiumWidth = RowWidth - FreeWidth - PathWidth - 2 * Gap;
+    const float CardInset = 4;
+    const float ClaimMargin = 16;
+    const float ClaimRoom = FreeWidth - 2 * CardInset - 2 * ClaimMargin;
 
     /// <summary>Where, across the row, the path of stage numbers runs: the popup's strips draw the line there.</summary>
     public const float PathX = -RowWidth / 2 + FreeWidth + Gap + PathWidth / 2;
@@ -44,12 +50,16 @@ internal sealed class BattlePassTrackRow : Stack
 
     // The claims keep to the free column's width as they breathe: a long word shrinks a little there, and both alike.
     readonly KitButton leftClaim = Kit.SmallButton("bp_claim_button", width: 220)
-        .With(button => button.MostWidth = FreeWidth / BreathScale)
+        .With(button => button.MostWidth = ClaimRoom / BreathScale)
         .Named(FreeClaim);
     readonly Row right = new(10);
-    readonly List<RewardSlot> rightSlots = [new(size: 190), new(size: 150), new(size: 130)];
+
+    // A premium reward keeps one size however many share its stage, as large as three side by side allow, so that the
+    // stages' rewards read as one set.
+    const float PremiumSide = 130;
+    readonly List<RewardSlot> rightSlots = [new(size: PremiumSide), new(size: PremiumSide), new(size: PremiumSide)];
     readonly KitButton rightClaim = Kit.SmallButton("bp_claim_button", color: Palette.Gold, width: 220)
-        .With(button => button.MostWidth = FreeWidth / BreathScale)
+        .With(button => button.MostWidth = ClaimRoom / BreathScale)
         .Named(PremiumClaim);
     readonly Picture lockMark = new(BattlePassArt.Lock, 80);
     readonly Box rightBack = Kit.Card(Palette.Gold.Lighten(0.6f), radius: 36);
@@ -68,16 +78,16 @@ internal sealed class BattlePassTrackRow : Stack
             {
                 new Stack
                 {
-                    Kit.Card().Filling(4),
+                    Kit.Card().Filling(CardInset),
                     new Column(14) { left, leftClaim },
                 }.Sized(FreeWidth, 370),
                 new Stack { badge.Holding(level) }.Sized(PathWidth, BattlePassPopup.ItemHeight),
                 new Stack
                 {
-                    rightBack.Filling(4),
+                    rightBack.Filling(CardInset),
                     new Column(14) { right, rightClaim },
                     lockMark.At(Anchor.TopRight, -14, -14),
-                }.Sized(500, 370),
+                }.Sized(PremiumWidth, 370),
             }
         );
     }
@@ -98,18 +108,11 @@ internal sealed class BattlePassTrackRow : Stack
         Show(left, data.LeftItemInfo, data.LeftItemClickAction);
         List<RewardItem> premium = [.. data.RightItems];
         Action?[] details = [data.RightItemClickAction1, data.RightItemClickAction2, data.RightItemClickAction3];
-        var size = premium.Count switch
-        {
-            <= 1 => 190,
-            2 => 160,
-            _ => 130,
-        };
         foreach (var (index, slot) in rightSlots.Index())
         {
             slot.Active = index < premium.Count;
             if (!slot.Active)
                 continue;
-            slot.Size = new(size);
             // Each reward of several shows its own amount in its own slot.
             Show(slot, premium[index], details[index]);
         }

@@ -17,6 +17,7 @@ static class FrameRoom
         LayoutCheck.Padding[FrameKind.Button] = KitButton.LeastPadding;
         LayoutCheck.Padding[FrameKind.Row] = ListRow.RowPadding;
         LayoutCheck.RibbonTitleSize = Ribbon.TitleSize;
+        (LayoutCheck.PlaqueLine, LayoutCheck.PlaqueRoom) = (Kit.ArtLine, Kit.PlaqueRoom);
         LayoutCheck.ScreenMargin = Kit.ScreenMargin;
     }
 }

@@ -40,6 +40,18 @@ public static class Kit
     /// <summary>The room a tag keeps around its words, inside its line and outside the words' outline.</summary>
     public static readonly Insets TagPadding = new(24, 8);
 
+    /// <summary>
+    /// How far in from its edge a frame drawn as art, as a name's plaque, draws its line: a line of the ink's width,
+    /// set in from the edge so that it is not cut.
+    /// </summary>
+    public const float ArtLine = 7;
+
+    /// <summary>
+    /// The room that words on a plaque drawn as art keep inside its line and outside their outline: at its round ends
+    /// as much as a tag keeps above and below its words, which a name's long words need of a card's narrow plaque.
+    /// </summary>
+    public static readonly Insets PlaqueRoom = TagPadding.Top;
+
     public static Label Title(string? key = null, params object?[] args) =>
         Numeral(Localised(key, args), 84).With(label => label.MaxWidth = 1040);
 

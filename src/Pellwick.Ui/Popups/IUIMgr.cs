@@ -54,6 +54,12 @@ public interface IUIMgr
 
     int GetPopupCount();
 
+    /// <summary>
+    /// True when a popup shown now with that background would be refused: one with a background alpha of its own
+    /// cannot open over other popups.
+    /// </summary>
+    bool WouldRefuseBackground(float bgAlpha, PopupBackgroundMode backgroundMode = PopupBackgroundMode.Default);
+
     /// <summary>-1 with no popup open.</summary>
     int GetTopPopupSortingOrder();
 

@@ -47,6 +47,8 @@ public sealed class NullUIMgr : IUIMgr
 
     public int GetPopupCount() => 0;
 
+    public bool WouldRefuseBackground(float bgAlpha, PopupBackgroundMode backgroundMode) => false;
+
     public int GetTopPopupSortingOrder() => -1;
 
     public void SetPopupBgSortingOrder(int sortingOrder) { }

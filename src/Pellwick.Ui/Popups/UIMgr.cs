@@ -53,6 +53,13 @@ public sealed class UIMgr : IUIMgr, IService
 
     public int GetPopupCount() => popups.Stack.Count;
 
+    public bool WouldRefuseBackground(float bgAlpha, PopupBackgroundMode backgroundMode) =>
+        IsOwnBackground(bgAlpha, backgroundMode) && popups.Stack.Count > 0;
+
+    /// <summary>An alpha from 0 to 1 is the popup's own; one of 0, or no background at all, dims nothing.</summary>
+    static bool IsOwnBackground(float bgAlpha, PopupBackgroundMode backgroundMode) =>
+        bgAlpha is > 0 and <= 1 && backgroundMode != PopupBackgroundMode.None;
+
     public int GetTopPopupSortingOrder() => popups.Top?.Order ?? -1;
 
     public void SetPopupBgSortingOrder(int sortingOrder) => popups.Background.SetSortingOrder(sortingOrder);
@@ -108,7 +115,7 @@ public sealed class UIMgr : IUIMgr, IService
         var isExplicit = bgAlpha is >= 0 and <= 1;
         (entry.KeepVisible, entry.BackgroundMode) = (keepVisible, backgroundMode);
         entry.BackgroundAlpha = isExplicit ? bgAlpha : DefaultPopupBgAlpha;
-        if (isExplicit && entry.HasBackground && popups.Stack.Any(other => other != entry))
+        if (IsOwnBackground(bgAlpha, backgroundMode) && popups.Stack.Any(other => other != entry))
         {
             LogHelper.LogError(
                 $"{entry.Popup.Name} has a background alpha of its own, so it cannot open over other popups."

@@ -88,6 +88,16 @@ public sealed class CardCollectionModelTests : CardCollectionTest
         float width
     ) => Assert.Equal(width, CardCollectionPopupItem.BarWidth(progress, max, least, most), 3);
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_albums_sample_counts_new_cards_only_among_those_a_group_holds(bool complete)
+    {
+        var groups = CardCollectionPopup.SampleGroups(complete);
+        Assert.All(groups, group => Assert.InRange(group.NewCount, 0, group.Progress));
+        Assert.Contains(groups, group => group.NewCount > 0);
+    }
+
     [Fact]
     public void Reward_texts_give_their_first_token_and_the_second_album_the_second_prize()
     {

@@ -81,7 +81,19 @@ public sealed class CoinDashTrackTests
     {
         var offsets = Arrange([new(0, 0), new(160, -50)], [0, 0, 0, 1], [new(-150, -100, 50, 200)]);
 
-        Assert.Equal([Vector2.Zero, new(0, 160), new(100, 160), Vector2.Zero], offsets);
+        Assert.Equal([Vector2.Zero, new(0, -160), new(0, -320), Vector2.Zero], offsets);
+    }
+
+    // The track climbs the map: a racer a row behind its point stands below it, not further up the track than those
+    // level with it, as three on one score at the quay's left edge, where no place is left beside them on that side.
+    [Fact]
+    public void A_racer_held_back_from_its_point_stands_down_the_track_from_it()
+    {
+        var stands = CoinDashPopup.TrackPoints.Select(point => point + new Vector2(0, 40)).ToArray();
+
+        var offsets = CoinDashPopup.Arrange(stands, [6, 6, 6], [0, 1, 2], CoinDashPopup.KeepOut(), 100);
+
+        Assert.Equal([Vector2.Zero, new(100, 0), new(0, -160)], offsets);
     }
 
     // The harbour's slipway, the first buoy beside it and the next, as the track lays them, each with its stand.

@@ -159,6 +159,34 @@ public sealed class PopupTests : GameTest
         Assert.Single(Errors);
     }
 
+    [Theory]
+    [InlineData(0.6f, PopupBackgroundMode.Default, true)]
+    [InlineData(1f, PopupBackgroundMode.Default, true)]
+    [InlineData(0f, PopupBackgroundMode.Default, false)]
+    [InlineData(1.5f, PopupBackgroundMode.Default, false)]
+    [InlineData(-1f, PopupBackgroundMode.Default, false)]
+    [InlineData(0.6f, PopupBackgroundMode.None, false)]
+    public void TheManagerForetellsExactlyWhichBackgroundItRefusesOverAnother(
+        float bgAlpha,
+        PopupBackgroundMode mode,
+        bool refused
+    )
+    {
+        Assert.False(Ui.WouldRefuseBackground(bgAlpha, mode));
+        var first = Shown();
+        Assert.Equal(refused, Ui.WouldRefuseBackground(bgAlpha, mode));
+
+        var second = new Probe();
+        Ui.Adopt(second);
+        Host.Await(Ui.ShowPopup(second, bgAlpha, backgroundMode: mode));
+        Assert.Equal(refused ? 1 : 2, Ui.GetPopupCount());
+        Assert.Equal(refused, Errors.Any(e => e.Contains("background alpha of its own")));
+
+        Host.Await(second.CloseAsync());
+        Host.Await(first.CloseAsync());
+        Assert.Equal(0, Ui.GetPopupCount());
+    }
+
     Probe Shown() => new Probe().With(popup => Host.Await(popup.Show()));
 
     void AssertScreenIsFree()

@@ -207,6 +207,21 @@ def boat(p, hull="red", sail="white", flag="yellow"):
     p.line("M56 164H184", 4, .4)
     p.shine("M134 70Q152 88 158 110")
 
+def rowboat(p, hull="red"):
+    # Low and open, with a seat across it and two oars out over its sides: no mast, unlike the sailboat.
+    p.shadow(98, 200)
+    p.add(f'<path d="M16 194Q68 178 120 194T224 194" fill="none" stroke="#74c3f5" stroke-width="8" stroke-linecap="round"/>')
+    for x0, x1, bx in ((62, 112, 30), (178, 128, 180)):
+        p.path(f"M{x0} 98L{x1} 150", None, 10)
+        p.add(f'<path d="M{x0} 98L{x1} 150" fill="none" stroke="{C["wood"][1]}" stroke-width="4" stroke-linecap="round"/>')
+        p.path(f"M{bx} 78C{bx + 10} 68 {bx + 26} 72 {bx + 30} 86C{bx + 32} 98 {bx + 18} 106 {bx + 8} 100C{bx - 2} 94 {bx - 6} 86 {bx} 78Z", "wood", 4)
+    p.path("M28 132H212Q206 174 170 186H70Q34 174 28 132Z", hull)
+    p.path("M28 132H212", None, 4)
+    p.path("M92 132V122H148V132Z", "wood", 4)
+    p.line("M46 152H194", 4, .4)
+    p.line("M62 170H178", 4, .4)
+    p.shine("M48 142Q60 164 84 174")
+
 def anchor(p, c="navy"):
     p.shadow(70)
     p.path("M120 70V186", None, 14)
@@ -403,8 +418,17 @@ def rainbow(p, gold=False):
         r = 96 - i * (54 / len(cols))
         p.path(f"M{120 - r} 176A{r} {r} 0 0 1 {120 + r} 176", None, 18 if not gold else 24)
         p.add(f'<path d="M{120 - r} 176A{r} {r} 0 0 1 {120 + r} 176" fill="none" stroke="{C[c][1]}" stroke-width="{12 if not gold else 18}" stroke-linecap="round"/>')
-    for x in (24, 216):
-        p.path(f"M{x - 30} 182C{x - 30} 160 {x + 30} 160 {x + 30} 182Z", "white", 3)
+    if not gold:
+        for x in (24, 216):
+            p.path(f"M{x - 30} 182C{x - 30} 160 {x + 30} 160 {x + 30} 182Z", "white", 3)
+        return
+    # The golden one ends in a pot of gold, with a cloud only at its other foot.
+    p.path("M0 182C0 160 56 160 56 182Z", "white", 3)
+    for x, y in ((198, 150), (214, 156), (206, 142)):
+        p.path(f"M{x} {y - 9}C{x + 7} {y - 9} {x + 9} {y - 3} {x + 9} {y}C{x + 9} {y + 5} {x + 5} {y + 9} {x} {y + 9}C{x - 5} {y + 9} {x - 9} {y + 5} {x - 9} {y}C{x - 9} {y - 5} {x - 5} {y - 9} {x} {y - 9}Z", "gold", 3)
+    p.path("M176 160H234L228 198Q206 212 182 198Z", "black")
+    p.path("M172 154H238V166H172Z", "black", 4)
+    p.shine("M184 172Q186 186 194 194")
 
 def balloon(p, c="red", knot=True):
     p.path("M120 168Q104 190 124 212", None, 3)
@@ -535,6 +559,15 @@ def moon(p, c="yellow", cap=False):
     for x, y in ((180, 90), (196, 150), (160, 186)):
         p.path(f"M{x} {y - 10}L{x + 3} {y - 3}L{x + 10} {y}L{x + 3} {y + 3}L{x} {y + 10}L{x - 3} {y + 3}L{x - 10} {y}L{x - 3} {y - 3}Z", "#ffd23f", 2)
     p.shine("M86 102Q90 74 112 58")
+
+def full_moon(p, c="gold"):
+    # A round moon with its seas, where the sleepy moon is a crescent.
+    p.path("M120 54C156 54 184 82 184 118C184 154 156 182 120 182C84 182 56 154 56 118C56 82 84 54 120 54Z", c)
+    for x, y, r in ((142, 92, 13), (100, 140, 16), (150, 146, 9), (92, 96, 7)):
+        p.add(f'<circle cx="{x}" cy="{y}" r="{r}" fill="{C[c][2]}" opacity=".35" stroke="{INK}" stroke-opacity=".45" stroke-width="3"/>')
+    for x, y in ((40, 64), (206, 84), (200, 186)):
+        p.path(f"M{x} {y - 10}L{x + 3} {y - 3}L{x + 10} {y}L{x + 3} {y + 3}L{x} {y + 10}L{x - 3} {y + 3}L{x - 10} {y}L{x - 3} {y - 3}Z", "#ffd23f", 2)
+    p.shine("M78 106Q84 80 106 68")
 
 def comet(p, c="sky"):
     for i, w in enumerate((22, 14, 8)):
@@ -705,7 +738,7 @@ GROUPS = [
         ("Choc Chip Cookie", cookie, {}), ("Strawberry Donut", donut, {}), ("Cherry Pie", pie, {}),
         ("Berry Cupcake", cupcake, {}), ("Honey Jar", jar, {}), ("Golden Birthday Cake", cake, {"c": "gold", "layer": "cream", "candles": 3})]),
     ("Harbour", "Harbour Days", 3, 2, [
-        ("Red Rowboat", boat, {"hull": "red", "sail": "white"}), ("Striped Buoy", buoy, {}), ("Ship's Anchor", anchor, {}),
+        ("Red Rowboat", rowboat, {"hull": "red"}), ("Striped Buoy", buoy, {}), ("Ship's Anchor", anchor, {}),
         ("Harbour Gull", bird, {"c": "white", "wing": "grey", "beak": "yellow"}), ("Captain's Cap", hat, {}),
         ("Quay Lantern", lantern, {"c": "navy"}), ("Blue Sailboat", boat, {"hull": "blue", "sail": "cream", "flag": "red"}),
         ("Ship's Bell", bell, {"c": "orange"}), ("Golden Lighthouse", lighthouse, {"c": "gold", "stripe": "white", "gold": True})]),
@@ -772,7 +805,7 @@ GROUPS = [
     ("Night", "Starry Night", 1, 9, [
         ("Sleepy Moon", moon, {"cap": True}), ("Wishing Star", star, {}), ("Comet", comet, {}),
         ("Paper Lantern", lantern, {"c": "orange"}), ("Night Owl", owl, {}), ("Dream Cloud", rain_cloud, {"c": "purple"}),
-        ("Morning Sun", sun, {}), ("Star Heart", heart, {"c": "purple"}), ("Golden Moon", moon, {"c": "gold"})]),
+        ("Morning Sun", sun, {}), ("Star Heart", heart, {"c": "purple"}), ("Golden Moon", full_moon, {"c": "gold"})]),
 ]
 STARS = [1, 1, 1, 2, 2, 3, 3, 4, 5]
 PATTERNS = ["dots", "waves", "checks", "stripes", "dots", "checks", "rain", "stripes", "dots", "notes", "dots", "snow", "stripes", "waves", "stars"]
@@ -869,8 +902,9 @@ def frame(gold):
 def card_back(gold, book):
     base, mid = ("#ffd45a", "#e0a020") if gold else ("#c7b2f2", "#8f6fd6")
     pattern = "".join(f'<path d="M{x} {y - 10}L{x + 4} {y - 3}L{x + 11} {y}L{x + 4} {y + 3}L{x} {y + 10}L{x - 4} {y + 3}L{x - 11} {y}L{x - 4} {y - 3}Z" fill="#fff" opacity=".5"/>' for x in range(40, 280, 50) for y in range(40 + (x // 50 % 2) * 25, 380, 50))
-    # The book's back hangs a lock under the star, and both stand high enough for two lines of the name below them.
-    top = 156 if book else 190
+    # The book's back hangs a lock under the star, and both stand high enough for two lines of the name below them,
+    # with a gap of a line's half between the lock and the upper line.
+    top = 134 if book else 190
     mark = f'<circle cx="140" cy="{top}" r="{52 if book else 60}" fill="{mid}" stroke="{INK}" stroke-width="5"/><path d="M140 {top - 40}l12 26 28 4-20 19 5 28-25-13-25 13 5-28-20-19 28-4Z" fill="#fff6e3" stroke="{INK}" stroke-width="4" stroke-linejoin="round"/>'
     lock = '' if not book else f'<rect x="118" y="{top + 56}" width="44" height="34" rx="8" fill="#fff6e3" stroke="{INK}" stroke-width="4"/><path d="M126 {top + 56}v-10a14 14 0 0 1 28 0v10" fill="none" stroke="{INK}" stroke-width="4"/>'
     return svg(f'<rect x="6" y="6" width="268" height="368" rx="26" fill="{base}" stroke="{INK}" stroke-width="8"/>{pattern}{mark}{lock}', "", 280, 380)

@@ -89,10 +89,11 @@ internal sealed class CardCollectionBookCard : Node
         glow.Active = model.IsGold;
         count.Text = Math.Max(0, model.ObtainCount - 1).ToString(CultureInfo.InvariantCulture);
         name.Text = lockedName.Text = Texts.Get(model.CardNameLanguageKey);
-        // The name keeps its colour. On gold, cream letters stand out from a line of gold's deep tone; the grey
-        // letters of a lilac back would sink into a dark line, and a cream one holds them.
+        // The name keeps its colour. On gold, cream letters are read in a line of ink, as white words are on any
+        // colour (gold's own deep tone is too near the gold for them); the grey letters of a lilac back would sink
+        // into a dark line, and a cream one holds them.
         if (model.IsGold)
-            lockedName.OutlinedOn(Palette.Gold);
+            lockedName.OutlinedOn(null);
         else
         {
             lockedName.Outline = new(Palette.Cream, LockedNameOutline);

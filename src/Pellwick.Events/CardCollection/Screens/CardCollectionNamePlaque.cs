@@ -2,28 +2,31 @@ namespace Pellwick.Events.CardCollection.Screens;
 
 /// <summary>
 /// A name on its plaque, a card's or a group's: a long name takes a second line rather than a smaller size, and the
-/// plaque grows up from its foot, which stands on what lies below it, to hold it.
+/// plaque grows up from its foot, which stands on what lies below it, to hold it. The name keeps the kit's room for
+/// words on a plaque inside the art's line, from the outer edge of its letters, their outline and shadow and the marks
+/// stacked over a capital counted, so that a name of two lines, or of tall letters, makes the plaque taller.
 /// </summary>
 internal sealed class CardCollectionNamePlaque : Stack
 {
-    const float Inset = 6;
-
     /// <summary>Where a card's plaque stands, just above its stars.</summary>
     public const float CardFoot = -133;
 
     // A card's plaque widens as far as its frame's inner edge for a name's line, so that a long word keeps whole.
-    const float CardMostWidth = 262;
+    public const float CardMostWidth = 262;
+
+    readonly Label name;
+    readonly Vector2 least;
 
     /// <param name="size">The plaque for a name of one line.</param>
     /// <param name="mostWidth">The widest it grows for a long line, if wider than its usual size.</param>
     public CardCollectionNamePlaque(Label name, Vector2 size, float mostWidth = 0)
     {
         Name = "Plaque";
-        (Padding, Pivot) = (Inset, new(0.5f, 0));
-        (name.MaxWidth, name.Wrap) = (Math.Max(size.X, mostWidth) - 2 * Inset - 4, true);
+        Pivot = new(0.5f, 0);
+        (this.name, least) = (name, size);
+        (name.MaxWidth, name.Wrap) = (LineWidth(name, Math.Max(size.X, mostWidth)), true);
         Back = new(null, size.X, size.Y) { Mode = PictureMode.Stretch };
         Add(Back.Filling());
-        Add(new Node("Least") { Size = size - new Vector2(2 * Inset) });
         Add(name);
     }
 
@@ -33,4 +36,44 @@ internal sealed class CardCollectionNamePlaque : Stack
 
     /// <summary>The plaque's picture, stretched to the name's lines.</summary>
     public Picture Back { get; }
+
+    /// <summary>The longest line of a name on a plaque that grows at most this wide.</summary>
+    public static float LineWidth(Label name, float mostWidth) => mostWidth - 2 * Sides(name);
+
+    // From the plaque's edge to the letters' box: the art's line, the room, and the letters' outline.
+    static float Sides(Label name) => Kit.ArtLine + Kit.PlaqueRoom.Left + name.Outline.Width;
+
+    protected override void Arrange(List<Node> items)
+    {
+        // The name stands in the middle; its letters reach past its box above or below by as much as its marks rise
+        // over its first line and fall under its last, and the room is kept from the farther of the two.
+        var reach = Ink() is var (rise, fall) ? Math.Max(rise, fall) : 0;
+        var (sides, ends) = (Sides(name), Math.Max(0, Kit.ArtLine + Kit.PlaqueRoom.Top + reach));
+        Padding = new(sides, ends, sides, ends);
+        FitTo(Vector2.Max(Largest(items) + Padding.Total, least));
+    }
+
+    /// <summary>How far the letters' outer edge lies above the name's first line and below its last.</summary>
+    (float Rise, float Fall)? Ink()
+    {
+        var layout = name.TextLayout;
+        if (!name.Active || layout.Lines.Count == 0)
+            return null;
+        var (top, bottom, last) = (layout.Lines[0].Extents.Top, layout.Lines[^1].Extents.Y, layout.Lines.Count - 1);
+        var (rise, fall) = (float.NegativeInfinity, float.NegativeInfinity);
+        foreach (var glyph in layout.Glyphs)
+        {
+            if (!glyph.IsVisible)
+                continue;
+            if (glyph.Line == 0)
+                rise = Math.Max(rise, glyph.Quad.Top - top);
+            if (glyph.Line == last)
+                fall = Math.Max(fall, bottom - glyph.Quad.Y);
+        }
+        if (float.IsNegativeInfinity(rise) || float.IsNegativeInfinity(fall))
+            return null;
+        var outline = name.Outline.Width;
+        var drop = name.Shadow.Color.A > 0 ? name.Shadow.Offset.Y : 0;
+        return (rise + outline + Math.Max(0, drop), fall + outline + Math.Max(0, -drop));
+    }
 }

@@ -105,20 +105,7 @@ partial class CardCollectionPopup
         var popup = new CardCollectionPopup();
         IUIMgr.Instance.Adopt(popup);
         var images = CardCollectionImageLocation.DefaultTheme;
-        var groups = Enumerable
-            .Range(1, 15)
-            .Select(g => new CardCollectionPopupItemModel
-            {
-                CardGroupId = g,
-                CardGroupImageName = images.GroupCover("cover_" + g.ToString(CultureInfo.InvariantCulture)),
-                TitleBackgroundImageName = images.GroupTileBackground((g - 1) % 9 + 1),
-                CardGroupName = "FluffyCollection_group_" + SampleGroupKeys[g - 1],
-                Reward = "Coin_200|Energy_25",
-                Progress = canReset ? 9 : (g * 5) % 10,
-                MaxProgress = 9,
-                NewCount = g % 4 == 0 ? 2 : 0,
-            })
-            .ToList();
+        var groups = SampleGroups(canReset);
         popup.SetModel(
             new()
             {
@@ -135,6 +122,33 @@ partial class CardCollectionPopup
             }
         );
         return popup.Show(keepVisible: true);
+    }
+
+    /// <summary>
+    /// The sample's fifteen groups, some part-collected: a group's new cards are among those it holds, so only a
+    /// group with cards in it shows how many of them are new.
+    /// </summary>
+    internal static List<CardCollectionPopupItemModel> SampleGroups(bool canReset)
+    {
+        var images = CardCollectionImageLocation.DefaultTheme;
+        return Enumerable
+            .Range(1, 15)
+            .Select(g =>
+            {
+                var progress = canReset ? 9 : (g * 5) % 10;
+                return new CardCollectionPopupItemModel
+                {
+                    CardGroupId = g,
+                    CardGroupImageName = images.GroupCover("cover_" + g.ToString(CultureInfo.InvariantCulture)),
+                    TitleBackgroundImageName = images.GroupTileBackground((g - 1) % 9 + 1),
+                    CardGroupName = "FluffyCollection_group_" + SampleGroupKeys[g - 1],
+                    Reward = "Coin_200|Energy_25",
+                    Progress = progress,
+                    MaxProgress = 9,
+                    NewCount = g % 4 == 1 ? Math.Min(2, progress) : 0,
+                };
+            })
+            .ToList();
     }
 
     static readonly string[] SampleGroupKeys =

@@ -8,6 +8,10 @@ internal sealed class CardCollectionPopupItem : Node
 {
     public const float TileWidth = 300,
         TileHeight = 380;
+
+    /// <summary>The group's name plaque for a name of one line.</summary>
+    public static readonly Vector2 TitleSize = new(290, 68);
+
     const float MinProgressWidth = 55,
         MaxProgressWidth = 290;
 
@@ -28,7 +32,7 @@ internal sealed class CardCollectionPopupItem : Node
     {
         Name = "CardGroupTile";
         Size = new(TileWidth, TileHeight);
-        title = new(groupName, new(290, 68));
+        title = new(groupName, TitleSize);
         bar.Pivot = new(0, 0.5f);
         collected = new Node("objCollect") { new Picture("ui/check", 70).At(110, -152) };
         notCollected = new Node("objNotCollect")

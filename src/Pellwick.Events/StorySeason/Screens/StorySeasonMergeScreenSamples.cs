@@ -12,12 +12,15 @@ internal static class StorySeasonMergeScreenSamples
         "",
         "Energy_20",
         "Coin_150|Energy_20",
-        "Gem_10|Energy_30",
+        "Energy_50|Gem_10|Coin_200|Energy_20",
         "Energy_50|Coin_300|Gem_10",
         "Gem_20|Energy_50|Coin_400|Energy_20",
         "Energy_80|Gem_25",
         "Gem_50|Energy_100|Coin_800",
     ];
+
+    /// <summary>What reaching a level pays: its row of the ladder, as the game reads both from one table.</summary>
+    public static string RewardsOf(int level) => LevelRewards[level - 1];
 
     public static DateTime End => DateTimeHelper.UtcNow.AddDays(2).AddHours(5);
 

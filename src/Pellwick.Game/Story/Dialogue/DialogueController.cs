@@ -166,7 +166,8 @@ public sealed partial class DialogueController(
     )
     {
         token.ThrowIfCancellationRequested();
-        await WaitForTurn(token);
+        var backgroundAlpha = Settings.DialogueBackgroundAlpha / 100f;
+        await WaitForTurn(backgroundAlpha, handover, token);
         var options = DialogueShowOptions.FromSettings(showSkip) with
         {
             ButtonTextLocId = button?.TextLocId,
@@ -178,7 +179,7 @@ public sealed partial class DialogueController(
         var isHeld = false;
         try
         {
-            await popup.Show(Settings.DialogueBackgroundAlpha / 100f);
+            await popup.Show(backgroundAlpha);
             // In, on its frosted backdrop: the film before it may go.
             handover.Uncover();
             await popup.Ended.Cancellable(token);
@@ -203,14 +204,18 @@ public sealed partial class DialogueController(
     }
 
     /// <summary>
-    /// The dialogue brings a backdrop of its own, which cannot open over another popup: asked for while one is up (a
-    /// level's reward, a gift that the start brings), it waits until the last has closed, or until the page goes.
+    /// A dialogue with a backdrop of its own cannot open over another popup: asked for while one is up (a level's
+    /// reward, a gift that the start brings), it waits until the last has closed, or until the page goes. A film's
+    /// ground kept for it is lifted first, since it lies over every popup and would keep the player from closing them.
     /// </summary>
-    static async Task WaitForTurn(CancellationToken token)
+    static async Task WaitForTurn(float backgroundAlpha, DialogueFilmHandover handover, CancellationToken token)
     {
         // Looked at again on waking: another that waited may have taken the turn in the same frame.
-        while (IUIMgr.Instance.GetPopupCount() > 0)
-            await Wait.Until(() => IUIMgr.Instance.GetPopupCount() == 0, token);
+        while (IUIMgr.Instance.WouldRefuseBackground(backgroundAlpha))
+        {
+            handover.Uncover();
+            await Wait.Until(() => !IUIMgr.Instance.WouldRefuseBackground(backgroundAlpha), token);
+        }
     }
 
     static void NotifySkippedGroup(DialogueGroup group, GroupStart? onGroupStart, GroupEnd? onGroupEnd)

@@ -92,7 +92,9 @@ public sealed class StorySeasonMergeScreensTests : GameTest
         Host.Run(0.2);
         Assert.Equal(0, view.Offset);
 
-        // At whatever level it comes to rest, the current rung is in view and every card and lock is whole or gone.
+        // At whatever level it comes to rest, the current rung is in view whole, and while more of the ladder lies above,
+        // the view's upper edge cuts across a rung's card, so the list reads as going on up to the featured level; at the
+        // top, the rung under the featured one shows whole.
         var height = StorySeasonMergeLevelRewardPopup.ViewHeight;
         for (var level = 1; level <= 8; level++)
         {
@@ -101,18 +103,39 @@ public sealed class StorySeasonMergeScreensTests : GameTest
             var current = rungs[Math.Min(level, rungs.Count) - 1].WorldRect;
             Assert.InRange(Up(current.Bottom), 0, height);
             Assert.InRange(Up(current.Top), 0, height);
-            for (var rung = 0; rung < rungs.Count; rung++)
-                foreach (var part in rungs[rung].Subtree().Where(node => node.Name is "objRewardPanel" or "imgLock"))
-                {
-                    if (!part.ActiveInHierarchy)
-                        continue;
-                    var (bottom, top) = (Up(part.WorldRect.Bottom), Up(part.WorldRect.Top));
-                    Assert.True(
-                        top <= 0.5f || bottom >= height - 0.5f || (bottom >= -0.5f && top <= height + 0.5f),
-                        $"at level {level}, {part.Name} of level {rung + 1} spans {bottom}..{top} of a view {height} high"
-                    );
-                }
+            var cards = rungs
+                .Select(rung => rung.FindDescendant("objRewardPanel")!)
+                .Where(card => card.ActiveInHierarchy);
+            var cut = cards.Any(card =>
+                Up(card.WorldRect.Bottom) < height - step / 4 && Up(card.WorldRect.Top) > height + step / 4
+            );
+            if (view.Offset > 0.5f)
+                Assert.True(cut, $"at level {level} the view's upper edge falls between rungs");
+            else
+                Assert.InRange(Up(rungs[^1].FindDescendant("objRewardPanel")!.WorldRect.Top), 0, height + 0.5f);
         }
+
+        // A rung of four rewards draws them as large, near enough, as a rung of three, their amounts alike.
+        var sides = rungs
+            .SelectMany(rung => rung.Subtree().OfType<MergeRewardItem>())
+            .Where(cell => cell.ActiveInHierarchy)
+            .Select(cell => (cell.WorldRect.Width, cell.Count.FontSize * cell.WorldScale.X))
+            .ToList();
+        Assert.Contains(
+            rungs,
+            rung => rung.Subtree().OfType<MergeRewardItem>().Count(cell => cell.ActiveInHierarchy) == 4
+        );
+        Assert.InRange(sides.Min(side => side.Width), 0.85f * sides.Max(side => side.Width), float.MaxValue);
+        Assert.Equal(sides.Max(side => side.Item2), sides.Min(side => side.Item2), 0.5f);
+    }
+
+    [Fact]
+    public void The_level_up_sample_pays_what_the_ladder_sample_lists_for_that_level()
+    {
+        // The game reads both from one level table, so a level's two showings agree.
+        var ladder = StorySeasonMergeScreenSamples.Level();
+        Assert.Equal(ladder.LevelRewards[3].Rewards, StorySeasonMergeScreenSamples.RewardsOf(4));
+        Assert.Equal(4, ladder.LevelRewards[3].Level);
     }
 
     [Fact]

@@ -172,6 +172,17 @@ public sealed class StorySeasonMergeTrophyShelfTests : GameTest
         Assert.Equal(StorySeasonMergeTrophyPopup.MinimumRows, rows.Count);
         Assert.Equal(6, shelf.Subtree().Count(node => node.Name == "objUnopened"));
         Assert.DoesNotContain(shelf.Subtree(), node => node.Name == "EmptyTrophy");
+        // Every place, the keepsakes' empty ones too, shows its hollow, and the rows that always show stand whole in
+        // the list's view, none cut off at its foot.
+        var view = shelf.FindDescendant("listAdapter")!.WorldRect;
+        foreach (var row in rows)
+        {
+            Assert.InRange(row.WorldRect.Bottom, view.Bottom - 0.005f, view.Top);
+            Assert.All(
+                row.Children.OfType<StorySeasonMergeTrophySlotView>(),
+                place => Assert.Contains(place.Children, part => part is Box { ActiveInHierarchy: true })
+            );
+        }
     }
 
     [Fact]

@@ -13,8 +13,13 @@ internal sealed class StorySeasonMergeLevelRewardItem : Stack
         LockInset = 24,
         // How far the lock stands above the card's upper edge.
         LockOverhang = LockSize / 2 - LockInset;
+
+    // A reward's side at the regular scale, and the gap beside each. The compact scale is set so that five rewards, the
+    // most a rung shows, keep the card's padding, no smaller: a rung of four or five reads as the rungs of three beside it.
+    const float RewardSide = 120,
+        RewardGap = 4;
     public float regularRewardScale = 0.51666665f,
-        compactRewardScale = 0.4f;
+        compactRewardScale = 0.51666665f * 108 / RewardSide;
 
     readonly Picture infiniteIcon = new Picture("ui/sparkle", 110).Named("infiniteIcon");
     readonly Label txtLevel = Kit.Numeral("", 72).Named("txtLevel");
@@ -26,7 +31,7 @@ internal sealed class StorySeasonMergeLevelRewardItem : Stack
     readonly Picture imgLock = new Picture("ui/lock", LockSize).Named("imgLock");
     readonly MergeRewardItem[] rewardItems =
     [
-        .. Enumerable.Range(0, MaxVisibleRewards).Select(_ => new MergeRewardItem(150)),
+        .. Enumerable.Range(0, MaxVisibleRewards).Select(_ => new MergeRewardItem(RewardSide)),
     ];
     readonly Picture[] rewardChecks =
     [
@@ -44,7 +49,8 @@ internal sealed class StorySeasonMergeLevelRewardItem : Stack
             new Row(0)
             {
                 rewardItems.Select(
-                    (cell, index) => new Stack { cell, rewardChecks[index].OnCorner(4) }.Sized(124, 150)
+                    (cell, index) =>
+                        new Stack { cell, rewardChecks[index].OnCorner(4) }.Sized(RewardSide + RewardGap, 150)
                 ),
             },
             imgLock.OnCorner(LockInset),
@@ -82,7 +88,9 @@ internal sealed class StorySeasonMergeLevelRewardItem : Stack
             cell.Parent!.Active = i < shown;
             if (i >= shown)
                 continue;
-            cell.Scale = new(scale / regularRewardScale * 0.8f);
+            // Sized, not scaled, as the kit's slots are, so that the amount keeps a size that can be read.
+            cell.Side = RewardSide * scale / regularRewardScale;
+            cell.Parent.Size = new(cell.Side + RewardGap, 150);
             cell.SetRewardItem(tokens[i], "StorySeasonMergeLevel", true);
             // A claimed reward is held back, its amount still read.
             (cell.Icon.Alpha, cell.Back.Alpha) =

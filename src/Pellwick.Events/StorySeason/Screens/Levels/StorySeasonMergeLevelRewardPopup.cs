@@ -11,13 +11,15 @@ namespace Pellwick.Events.StorySeason.Screens.Levels;
 internal sealed class StorySeasonMergeLevelRewardPopup : Popup, IStorySeasonMergeLevelRewardPopup
 {
     // A rung's share of the ladder is one step, split where the card below it ends and the lock of the rung above
-    // begins. The view is four shares tall and comes to rest on their seams, so every card and lock in it shows whole.
+    // begins. The view is three and a half shares tall and its lower edge comes to rest on a seam, so its upper edge
+    // falls across the middle of a rung wherever more of the ladder lies above: the list reads as going on up to the
+    // featured top level, never as a ladder with a rung missing under it.
     public const float RowStep = 338,
         BottomInset =
             StorySeasonMergeLevelRewardItem.RowHeight / 2
             + (RowStep - StorySeasonMergeLevelRewardItem.RowHeight - StorySeasonMergeLevelRewardItem.LockOverhang) / 2,
         TopInset = RowStep - BottomInset,
-        ViewHeight = 4 * RowStep,
+        ViewHeight = 3.5f * RowStep,
         RungShift = 20;
 
     static readonly Anchor RungAnchor = new(new(0.5f, 1), new(0.5f, 1), new(0.5f, 0.5f));
@@ -188,11 +190,18 @@ internal sealed class StorySeasonMergeLevelRewardPopup : Popup, IStorySeasonMerg
         for (var i = 0; i < data.LevelRewards.Count; i++)
             if (data.LevelRewards[i].Level <= data.CurrentLevel)
                 current = i;
-        // The current rung stands about a third of the view above the lower edge; offsets run down from the top, and
-        // a whole number of steps from it the view's edges fall on the seams between rungs.
-        var fromBottom = Math.Clamp(current * RowStep + BottomInset - ViewHeight / 3, 0, scrollable);
-        var offset = MathF.Round((scrollable - fromBottom) / RowStep) * RowStep;
-        _scrollRewards.ScrollTo(Math.Clamp(offset, 0, scrollable));
+        _scrollRewards.ScrollTo(RestingOffset(current, scrollable));
+    }
+
+    /// <summary>
+    /// Where the view rests with the given rung current: that rung about a third of the view above its lower edge, the
+    /// lower edge on the seam under a rung (a whole number of steps up from the content's foot), or at the top.
+    /// Offsets run down from the top.
+    /// </summary>
+    internal static float RestingOffset(int current, float scrollable)
+    {
+        var fromBottom = MathF.Round((current * RowStep + BottomInset - ViewHeight / 3) / RowStep) * RowStep;
+        return scrollable - Math.Clamp(fromBottom, 0, scrollable);
     }
 
     [Sample("story-season-level-rewards")]

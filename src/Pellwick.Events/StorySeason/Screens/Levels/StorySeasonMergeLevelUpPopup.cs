@@ -122,7 +122,7 @@ internal sealed class StorySeasonMergeLevelUpPopup : Popup, IStorySeasonMergeLev
             new()
             {
                 Level = 4,
-                Rewards = "Energy_50|Gem_10|Coin_200|Energy_20",
+                Rewards = StorySeasonMergeScreenSamples.RewardsOf(4),
                 OnCollect = popup.Close,
             }
         );

@@ -10,11 +10,33 @@ internal sealed class StorySeasonMergeEndlessOfferItem : Stack
         TriggerToUnLock = "ToUnLock",
         UnlockClip = "ItemLockToUnLock";
     public const float CardWidth = 360,
-        CardHeight = 420;
+        CardHeight = 420,
+        // The card's coloured header, and the button's room at its foot (its lift and a small button's height).
+        HeaderHeight = 70,
+        ButtonRoom = 14 + KitButton.SmallHeight,
+        LockSize = 90,
+        // The lock sits on the card's top corner, over the header, clear of the rewards below it.
+        LockInset = 24;
+
+    // The gap between rewards, and the most of an amount that hangs below its hollow.
+    const float RewardGap = 4,
+        AmountBelow = 16;
+
+    /// <summary>
+    /// A reward's side in every card of the chain, a lone one's as a full card's two rows of two, so that the
+    /// cards' rewards read as one set; only a card of more rows draws them smaller.
+    /// </summary>
+    public const float RewardSide =
+        (CardHeight - HeaderHeight - ButtonRoom - 2 * RewardGap) / 2 - AmountBelow - RewardGap;
 
     readonly Picture f_imgBg = new(null, CardWidth, CardHeight);
-    readonly Node rewardRoot = new Node("extraRewardRoot").Sized(CardWidth - 40, 240);
-    readonly Picture objLock = new Picture("ui/lock", 90).Named("objLock");
+
+    // The rewards' room, between the header and the button.
+    readonly Node rewardRoot = new Node("extraRewardRoot").Sized(
+        CardWidth - 40,
+        CardHeight - HeaderHeight - ButtonRoom - 2 * RewardGap
+    );
+    readonly Picture objLock = new Picture("ui/lock", LockSize).Named("objLock");
     readonly KitButton btnClick;
     readonly Animator lockAnimator;
     readonly List<MergeRewardItem> _rewards = [];
@@ -30,9 +52,9 @@ internal sealed class StorySeasonMergeEndlessOfferItem : Stack
         Size = new(CardWidth, CardHeight);
         btnClick = Kit.SmallButton("", OnClick, width: 250).Named("btnClick");
         Add(f_imgBg);
-        Add(rewardRoot.At(0, 40));
+        Add(rewardRoot.At(0, (ButtonRoom - HeaderHeight) / 2));
         Add(btnClick.At(Anchor.Bottom, 0, 14));
-        Add(objLock.At(Anchor.TopRight, -18, -18));
+        Add(objLock.OnCorner(LockInset));
         lockAnimator = Add(
             new Animator(
                 new Clip("Idle").AsDefault(),
@@ -87,7 +109,9 @@ internal sealed class StorySeasonMergeEndlessOfferItem : Stack
                 cell.SetCount(rewards[i].Count);
             else
                 cell.SetCountActive(false);
-            cell.Scale = new(Math.Min(1, Math.Min(cellWidth / 170, cellHeight / 170) * 0.9f));
+            // Sized, not scaled, as the kit's slots are: the amount, which hangs below the hollow, keeps a size that
+            // can be read, and the rows keep their gap.
+            cell.Side = Math.Min(RewardSide, Math.Min(cellWidth, cellHeight - AmountBelow) - RewardGap);
             cell.At((column - (inRow - 1) * 0.5f) * cellWidth, rewardRoot.Size.Y * 0.5f - (row + 0.5f) * cellHeight);
         }
     }
@@ -98,7 +122,7 @@ internal sealed class StorySeasonMergeEndlessOfferItem : Stack
         while (_rewards.Count <= index)
         {
             var place = _rewards.Count;
-            var cell = rewardRoot.Add(new MergeRewardItem(170));
+            var cell = rewardRoot.Add(new MergeRewardItem(RewardSide));
             cell.OnTap(tapped =>
             {
                 if (!_actionsBlocked && place < _rewardModels.Count && _rewardModels[place].OnPreview is { } preview)

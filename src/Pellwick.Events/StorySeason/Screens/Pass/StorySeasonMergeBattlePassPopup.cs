@@ -56,7 +56,8 @@ internal sealed class StorySeasonMergeBattlePassPopup : Popup, IStorySeasonMerge
         }.Named("BuyRow");
         var vip = new Row(20)
         {
-            new Stack { new Picture("premium-crown", 110), Kit.Caption("bp_merge_vip").At(Anchor.Bottom, 0, -8) },
+            // The crown over its name, as the track's header has them, each clear of the other.
+            new Column(0) { new Picture("premium-crown", 86), Kit.Caption("bp_merge_vip") },
             Kit.Small("story_season_merge_pass_reward_title").LeftAligned(560).With(label => label.Wrap = true),
         }
             .Named("VipRow")

@@ -13,12 +13,15 @@ public enum StorySeasonMergeTrophyPage
 /// <summary>One trophy place of a row: its picture, its hammers for a gold one, and a tick once obtained.</summary>
 internal sealed class StorySeasonMergeTrophySlotView : Stack
 {
-    readonly Picture picture = new Picture(null, 210).Named("imgTrophy");
+    // The trophy stands a little low in its place, so that the chest and the tick on its upper corners lie clear of its
+    // rim.
+    readonly Picture picture = new Picture(null, 180).Named("imgTrophy").At(0, -14);
     readonly Label progress = Kit.Numeral("", 36);
     readonly Picture tick = new Picture("ui/check", 60).Named("objObtained");
 
     /// <summary>The chest beside a trophy that pays something; a tap on it shows what.</summary>
     public const string ChestName = "TrophyChest";
+
     const string ChestSprite = "rewards/chests/gacha-harbour-chest";
 
     /// <param name="onTap">A tap on the trophy, with the node tapped.</param>
@@ -40,8 +43,10 @@ internal sealed class StorySeasonMergeTrophySlotView : Stack
         Size = new(260, 280);
         if (!slot.HasTrophy)
         {
+            // A keepsake's place still to fill is an empty hollow on the shelf, the gold or silver row's a locked one.
+            var hollow = Add(Kit.Slot().Sized(250, 270));
             if (unopened)
-                Add(Kit.Slot().Sized(250, 270)).Add(new Picture("ui/lock", 90).Named("objUnopened"));
+                hollow.Add(new Picture("ui/lock", 90).Named("objUnopened"));
             // An empty place of the gold or silver row still says how trophies are won.
             if (onTap is not null)
                 Add(Kit.Tappable(new Node("EmptyTrophy").Sized(250, 270), () => onTap(slot, this)));
@@ -58,8 +63,8 @@ internal sealed class StorySeasonMergeTrophySlotView : Stack
             Add(Kit.Tappable(new Node("TrophyTap").Sized(250, 270), () => onTap(slot, picture)));
         if (onChest is not null && slot.CanShowRewardTips && slot.State != StorySeasonMergeTrophyDisplayState.Unopened)
         {
-            var chest = new Picture(ChestSprite, 78).Named(ChestName);
-            Add(Kit.Tappable(chest, () => onChest(slot, chest)).At(Anchor.TopLeft, 6, -6));
+            var chest = new Picture(ChestSprite, 66).Named(ChestName);
+            Add(Kit.Tappable(chest, () => onChest(slot, chest)).At(Anchor.TopLeft, 8, -8));
         }
         if (slot.TargetHammerCount > 0 && !obtained)
         {
@@ -228,7 +233,8 @@ internal sealed class StorySeasonMergeTrophyPopup : Popup, IStorySeasonMergeTrop
 
     RecyclingList BuildList() =>
         list = new RecyclingList { Spacing = 18 }
-            .Sized(900, 1150)
+            // Tall enough for the rows that always show, so that the last of them is not cut off at the foot.
+            .Sized(900, MinimumRows * RowHeight + (MinimumRows - 1) * 18)
             .With(view => view.Scrolled += CloseTips)
             .Named("listAdapter");
 

@@ -1,0 +1,38 @@
+using Pellwick.Events.CoinRace;
+
+namespace Pellwick.Events.Tests.CoinRace;
+
+/// <summary>The race popup's samples come to rest as a player sees the popup once the new coins have fallen and the
+/// trophies have grown in.</summary>
+public sealed class CoinRacePopupSampleTests : SampleTest
+{
+    [Theory]
+    [InlineData("coin-race")]
+    [InlineData("coin-race-finished")]
+    public void Every_pile_stands_as_high_as_its_score_with_its_marker_on_top(string name)
+    {
+        OpenSample(name);
+        // As the screens are pictured: once nothing on them is still on its way.
+        Assert.True(Host.RunUntil(() => LayoutCheck.Unsettled().Count == 0, 5));
+
+        var columns = Stage.Root.Subtree().OfType<PlayerInfoGroup>().Where(column => column.ActiveInHierarchy).ToList();
+        Assert.Equal(CoinRacePopup.SeatCount, columns.Count);
+        foreach (var column in columns)
+        {
+            var score = column
+                .Subtree()
+                .OfType<Label>()
+                .Where(label => label.ActiveInHierarchy)
+                .Select(label => int.TryParse(label.PlainText, out var shown) ? shown : -1)
+                .Single(shown => shown >= 0);
+            var pictures = column.Children.OfType<Picture>().Where(picture => picture.Active).ToList();
+            Assert.Equal(
+                PlayerInfoGroup.CalculateVisibleCount(score, 500),
+                pictures.Count(picture => picture.Sprite == (Sprite?)CoinRaceArt.Coin)
+            );
+            Assert.Single(pictures, picture => picture.Sprite == (Sprite?)CoinRaceArt.Pointer);
+        }
+        var trophies = Stage.Root.Subtree().OfType<Picture>().Where(p => p.Name == "Trophy" && p.ActiveInHierarchy);
+        Assert.Equal([1f, 1f, 1f], trophies.Select(trophy => trophy.UniformScale));
+    }
+}
