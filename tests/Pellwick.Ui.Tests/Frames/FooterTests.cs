@@ -55,7 +55,9 @@ public sealed class FooterTests : GameTest
         Assert.True(restore.Width > cancel.Width, "the longer words are given more of the room");
         Assert.InRange(restore.Width + cancel.Width, 0, Room(widened) + 0.5f);
         Assert.Single(restore.Label.TextLayout.Lines);
-        Assert.InRange(Set(restore), 0.85f * Set(cancel), Set(cancel));
+        // The shorter words shrink with the longer, though their button has room for them at their size.
+        Assert.InRange(Set(restore), 0.85f * restore.Label.FontSize, restore.Label.FontSize - 1);
+        Assert.Equal(Set(restore), Set(cancel), 0.01f);
 
         Assert.InRange(far.Width + start.Width, 0, Room(widest) + 0.5f);
         Assert.Equal(far.Label.FontSize, Set(far));

@@ -30,7 +30,6 @@ partial class DialoguePopup
             next.Text = Texts.Get(options.ButtonTextLocId);
         // A long word for "Continue" wraps rather than widening the button off the screen.
         next.Label.MaxWidth = ActionWidth - KitButton.UsualHeight * 0.34f;
-        tapHint.MaxWidth = ActionWidth;
         list.Clicked += OnScreenClick;
         list.ShowNext = ShowNextItem;
         list.Padding = new(0, TopPadding, 0, list.BottomPadding);

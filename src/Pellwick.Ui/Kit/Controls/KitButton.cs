@@ -32,6 +32,11 @@ public class KitButton : VeskCoreButton, IFrameRoom
     readonly float height;
     float padding;
 
+    // The share of their size that the words are held to beside buttons whose words shrank, and whether they wrap
+    // beside words that wrap rather than shrink onto one line: so they stay, whatever sets them anew.
+    float evenShrink = 1;
+    bool wrapsAlike;
+
     /// <param name="width">The least: a long text widens it.</param>
     public KitButton(string text, Color color, Action? onClick = null, float width = 460, float height = UsualHeight)
         : base(onClick)
@@ -170,7 +175,7 @@ public class KitButton : VeskCoreButton, IFrameRoom
         var leastTotal = buttons.Sum(button => button.least);
         var yield = leastTotal > room && room > 0 ? room / leastTotal : 1;
         foreach (var button in buttons)
-            button.Yielded = button.least * yield;
+            (button.Yielded, button.evenShrink, button.wrapsAlike) = (button.least * yield, 1, false);
         var lines = buttons.Select(button => button.Label.Active ? button.Label.OneLineWidth : 0).ToList();
         var words = buttons.Select(button => button.Label.Active ? button.Label.WidestWord : 0).ToList();
         var shrink = Fitting(lines);
@@ -184,6 +189,17 @@ public class KitButton : VeskCoreButton, IFrameRoom
         var left = Math.Max(0, room - Total(widths, shrink)) / takers.Count;
         for (var i = 0; i < buttons.Count; i++)
             buttons[i].MostWidth = Width(i, widths, shrink) + (takers.Contains(i) ? left : 0);
+        // A button wider than its shrunk words need, held at its least width, shrinks them with the others all the
+        // same, and where some wrap, the others wrap rather than shrink onto one line: beside words that shrank,
+        // words at their full size read as another kind of button.
+        if (widths == words)
+            foreach (var button in buttons)
+            {
+                button.wrapsAlike = true;
+                button.FitWords();
+            }
+        else
+            Even(buttons);
 
         float Width(int i, List<float> widths, float shrink) =>
             Math.Max(buttons[i].Yielded, widths[i] * shrink + buttons[i].Around);
@@ -207,6 +223,30 @@ public class KitButton : VeskCoreButton, IFrameRoom
         buttons.Sum(button =>
             Math.Max(button.least, (button.Label.Active ? button.Label.OneLineWidth : 0) + button.Around)
         );
+
+    /// <summary>
+    /// Sets the words of buttons side by side, each on one line in its own width, at the smallest size that any of
+    /// them shrank to, as it keeps to its own line: none stands larger than the one beside it.
+    /// </summary>
+    public static void Even(IReadOnlyList<KitButton> buttons)
+    {
+        var shown = buttons.Where(button => button.Label.Active && button.Text.Any(char.IsLetter)).ToList();
+        foreach (var button in shown)
+        {
+            button.evenShrink = 1;
+            button.FitWords();
+        }
+        if (shown.Count < 2 || shown.Any(button => button.Label.TextLayout.Lines.Count > 1))
+            return;
+        var step = shown.Min(button => button.Label.TextLayout.Shrink);
+        // The words shrink by the same steps from their own size, so each reaches this one and fits there.
+        foreach (var button in shown)
+            if (button.Label.TextLayout.Shrink > step)
+            {
+                button.evenShrink = step;
+                button.FitWords();
+            }
+    }
 
     /// <summary>
     /// Sets the words of buttons of set widths side by side at one size: the largest at which each keeps to its own
@@ -245,8 +285,9 @@ public class KitButton : VeskCoreButton, IFrameRoom
             return;
         // Words a little too long for the room shrink a little; longer ones go onto a second line, and the button
         // grows taller for them.
-        (Label.Wrap, Label.OneLineLeast) = (true, OneLineLeast);
-        Label.MaxWidth = Math.Max(0, MostWidth - Around);
+        (Label.Wrap, Label.OneLineLeast) = (true, wrapsAlike ? 1 : OneLineLeast);
+        var held = evenShrink < 1 ? Label.OneLineWidth * evenShrink + 0.5f : float.PositiveInfinity;
+        Label.MaxWidth = Math.Max(0, Math.Min(MostWidth - Around, held));
     }
 
     protected override void OnStateChanged(ButtonState state, bool instant)
