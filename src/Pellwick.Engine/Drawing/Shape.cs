@@ -42,14 +42,23 @@ public abstract class Figure : Stack
     protected abstract void Trace(SKCanvas canvas, SKRect area, SKPaint paint);
 
     /// <summary>The outline of what the figure fills, in its own drawing space, for what must know where it lies.</summary>
-    internal abstract SKPath Silhouette();
+    internal SKPath Silhouette() => Silhouette(Painter.ToSkia(Rect));
+
+    /// <summary>The outline of the figure traced in an area of its drawing space, as its face is above its lower edge.</summary>
+    internal abstract SKPath Silhouette(SKRect area);
+
+    /// <summary>Where the face and the whole are drawn, in the figure's drawing space: the face stands on the lower edge.</summary>
+    internal (SKRect Whole, SKRect Face) Drawn()
+    {
+        var whole = SKRect.Inflate(Painter.ToSkia(Rect), -Outline.Width / 2, -Outline.Width / 2);
+        return (whole, whole with { Bottom = whole.Bottom - Edge.Width });
+    }
 
     protected internal override void Draw(Painter painter)
     {
-        var whole = SKRect.Inflate(Painter.ToSkia(Rect), -Outline.Width / 2, -Outline.Width / 2);
+        var (whole, face) = Drawn();
         if (whole is not { Width: > 0, Height: > 0 })
             return;
-        var face = whole with { Bottom = whole.Bottom - Edge.Width };
         if (Edge.Width > 0)
             Trace(painter.Canvas, whole, painter.Paint(Edge.Color));
 
@@ -95,9 +104,8 @@ public class Box : Figure
         canvas.DrawRoundRect(area, radius, radius, paint);
     }
 
-    internal override SKPath Silhouette()
+    internal override SKPath Silhouette(SKRect area)
     {
-        var area = Painter.ToSkia(Rect);
         var radius = Math.Min(Radius, Math.Min(area.Width, area.Height) / 2);
         using var outline = new SKPathBuilder();
         outline.AddRoundRect(area, radius, radius);
@@ -132,9 +140,9 @@ public class Shape : Figure
         canvas.DrawPath(fitted!.Value.Path, paint);
     }
 
-    internal override SKPath Silhouette()
+    internal override SKPath Silhouette(SKRect area)
     {
-        var (from, area) = (path.TightBounds, Painter.ToSkia(Rect));
+        var from = path.TightBounds;
         var (x, y) = (area.Width / from.Width, area.Height / from.Height);
         var outline = new SKPath();
         path.Transform(

@@ -57,25 +57,7 @@ public static partial class LayoutCheck
         if (graphic is Figure figure)
         {
             var own = figure.Silhouette();
-            // Its drawing space runs down where the node's runs up.
-            var (origin, across, down) = (
-                figure.ToScreen(Vector2.Zero),
-                figure.ToScreen(Vector2.UnitX),
-                figure.ToScreen(-Vector2.UnitY)
-            );
-            own.Transform(
-                new SKMatrix(
-                    across.X - origin.X,
-                    down.X - origin.X,
-                    origin.X,
-                    across.Y - origin.Y,
-                    down.Y - origin.Y,
-                    origin.Y,
-                    0,
-                    0,
-                    1
-                )
-            );
+            own.Transform(DrawingToScreen(figure));
             return own;
         }
         if (Outline(graphic) is not { } corners)
@@ -86,6 +68,27 @@ public static partial class LayoutCheck
             outline.LineTo(corner.X, corner.Y);
         outline.Close();
         return outline.Detach();
+    }
+
+    /// <summary>From a graphic's drawing space, which runs down where the node's runs up, to the screen.</summary>
+    static SKMatrix DrawingToScreen(Graphic graphic)
+    {
+        var (origin, across, down) = (
+            graphic.ToScreen(Vector2.Zero),
+            graphic.ToScreen(Vector2.UnitX),
+            graphic.ToScreen(-Vector2.UnitY)
+        );
+        return new SKMatrix(
+            across.X - origin.X,
+            down.X - origin.X,
+            origin.X,
+            across.Y - origin.Y,
+            down.Y - origin.Y,
+            origin.Y,
+            0,
+            0,
+            1
+        );
     }
 
     // Two silhouettes meet where what they share is more than a touch across and along.

@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace Pellwick.Engine.Layout;
 
 /// <summary>Something on the stage that a player would see as broken, and the node that shows it.</summary>
-/// <param name="Kind">One word for the kind of fault: overflows, cut, shrinks, split, smaller, masked, off-screen, spills, cramped, covered, overlaps, corner, faint, crowded, abuts, edge, unsettled, straddles or piled.</param>
+/// <param name="Kind">One word for the kind of fault: overflows, cut, shrinks, split, smaller, masked, off-screen, spills, cramped, covered, overlaps, corner, faint, crowded, abuts, edge, unsettled, straddles, piled, leads or rim.</param>
 public readonly record struct LayoutFault(Node Node, string Kind, string What);
 
 /// <summary>
@@ -11,8 +11,8 @@ public readonly record struct LayoutFault(Node Node, string Kind, string What);
 /// backdrop) for text and pictures out of place: text larger than its label, shrunk below the least size or cut short
 /// by an ellipsis; anything drawn outside the frame that holds it, or the screen; text, or the frame it sits in, cut by
 /// a mask; text covered by other text or by a picture or line drawn over any of its letters; an icon shown with its
-/// amount covered by another control; a corner mark away from its corner; text that does not stand out from what is drawn under it; and text
-/// nearer the text or icon beside it in its line than a space.
+/// amount covered by another control; a corner mark away from its corner; text that does not stand out from what is drawn under it; text
+/// nearer the text or icon beside it in its line than a space; and a wrapped line begun by a mark that belongs to the word before.
 /// </summary>
 public static partial class LayoutCheck
 {
@@ -46,6 +46,7 @@ public static partial class LayoutCheck
             {
                 CheckText(label, item.Mask, Straight(label), faults);
                 CheckWords(label, faults);
+                CheckLeadingMarks(label, faults);
                 CheckPadding(label, Area(label), faults);
             }
             // A corner mark is held to its corner, whether it draws itself or is a frame of parts, and its parts to it.
@@ -117,6 +118,7 @@ public static partial class LayoutCheck
         FindCrowded(front, dimmedFrom, faults);
         FindAbutting(front, dimmedFrom, faults);
         FindPiled(front, dimmedFrom, faults);
+        FindOnRims(front, dimmedFrom, faults);
         CheckUnsettled(faults);
         return faults;
     }

@@ -198,9 +198,13 @@ public class Label : Graphic
         {
             _ = OneLineWidth;
             var (widest, word) = (0f, 0f);
-            foreach (var glyph in layout.Glyphs)
+            var glyphs = layout.Glyphs;
+            for (var i = 0; i < glyphs.Length; i++)
             {
-                word = char.IsWhiteSpace(glyph.Character) ? 0 : word + glyph.Advance;
+                var glyph = glyphs[i];
+                // A mark that keeps to the word before it ("Turm ·") makes one with it, and the space between.
+                var joins = i + 1 < glyphs.Length && TextLayout.KeepsToWordBefore(glyphs[i + 1]);
+                word = char.IsWhiteSpace(glyph.Character) && !joins ? 0 : word + glyph.Advance;
                 widest = Math.Max(widest, word);
                 // A line may also break after a hyphen.
                 if (glyph.Character == '-')

@@ -204,18 +204,22 @@ public sealed class TextLayout
                 return lastBreak > first ? lastBreak : i;
             }
             // Scripts without spaces may break after any character. A word joiner after a space binds the syllables
-            // it stands between into one word, as Vietnamese writes them apart; a mark that French sets a space before
-            // ("plein !") keeps to the word before it.
+            // it stands between into one word, as Vietnamese writes them apart; a mark set after a space keeps to the
+            // word before it.
             if (
                 character is '-' or >= '\u2E80' and <= '\u9FFF'
                 || character == ' '
-                    && (
-                        i + 1 == all.Length
-                        || all[i + 1].Character is not (WordJoiner or '!' or '?' or ':' or ';' or '»')
-                    )
+                    && (i + 1 == all.Length || all[i + 1].Character != WordJoiner && !KeepsToWordBefore(all[i + 1]))
             )
                 lastBreak = i + 1;
         }
         return all.Length;
     }
+
+    /// <summary>
+    /// Whether a mark set after a space keeps to the word before it, as French sets a space before "!" ("plein !")
+    /// and a name is parted from its level by " · ": a line ends after such a mark, never before it.
+    /// </summary>
+    internal static bool KeepsToWordBefore(in Glyph glyph) =>
+        glyph.Style.Sprite is null && glyph.Character is '!' or '?' or ':' or ';' or ',' or '»' or '·' or '…';
 }

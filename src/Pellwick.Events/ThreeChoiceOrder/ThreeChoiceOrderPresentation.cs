@@ -33,6 +33,7 @@ internal sealed class ThreeChoiceOrderPresentation : Node
     readonly Label countdown = Kit.Text(size: 32);
     readonly Node role = new("Role") { Size = new(Wide, Wide) };
     readonly Box tag;
+    Label shown;
     (float Left, float Right) room = (0, Wide);
     (float Left, float Right, float Foot)? over;
     DateTime endUtc;
@@ -48,6 +49,7 @@ internal sealed class ThreeChoiceOrderPresentation : Node
             Padding = new(TagInset.X, TagInset.Y),
             FrameKind = FrameKind.Tag,
         }.Holding(countdown);
+        shown = countdown;
         // The time left floats over the hamster's head, clear of the card's serve button below it.
         Add(role.Holding(hamster).At(Anchor.Bottom));
         Add(tag.At(Anchor.Bottom));
@@ -61,7 +63,7 @@ internal sealed class ThreeChoiceOrderPresentation : Node
     /// </summary>
     public void KeepTagBetween(float left, float right, (float Left, float Right, float Foot)? under = null)
     {
-        if (room == (left, right) && over == under)
+        if (room == (left, right) && over == under && tag.Active)
             return;
         (room, over) = ((left, right), under);
         Arrange();
@@ -72,9 +74,16 @@ internal sealed class ThreeChoiceOrderPresentation : Node
     /// <summary>The clip the hamster plays now.</summary>
     public string? Playing => hamster.GetCurrent(0)?.Animation.Name;
 
-    public void Bind(DateTime endUtc, bool completed)
+    /// <summary>
+    /// A card with a place of its own for the time left, as the wide card's badge, hands over its label: the time is
+    /// written there, and the tag over the hamster's head is not shown.
+    /// </summary>
+    public void Bind(DateTime endUtc, bool completed, Label? countdownOverride = null)
     {
         this.endUtc = endUtc;
+        shown = countdownOverride ?? countdown;
+        tag.Active = countdownOverride is null;
+        Arrange();
         SetCompleted(completed, initial: true);
         UpdateCountdown();
         if (ticker is not null)
@@ -114,9 +123,9 @@ internal sealed class ThreeChoiceOrderPresentation : Node
     public void UpdateCountdown()
     {
         var text = ActivityHelper.GetCountDownStr(endUtc);
-        if (text == countdown.Text)
+        if (text == shown.Text)
             return;
-        countdown.Text = text;
+        shown.Text = text;
         Arrange();
     }
 
@@ -128,6 +137,12 @@ internal sealed class ThreeChoiceOrderPresentation : Node
     /// </summary>
     void Arrange()
     {
+        if (!tag.Active)
+        {
+            // The card's own place for the time stands where the tag would: the hamster sinks by its lines the same.
+            role.Position = new(0, TagTop - shown.TextLayout.Size.Y - 2 * TagInset.Y + TagOverHead - Wide);
+            return;
+        }
         var inside = Math.Max(0, room.Right - room.Left - 2 * TagInset.X);
         // The figures change under the words every second: whether the words wrap is settled by the widest figures
         // they may show, so that the tag does not jump between one line and two from one second to the next.

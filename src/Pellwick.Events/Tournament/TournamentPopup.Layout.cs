@@ -45,11 +45,11 @@ partial class TournamentPopup
             {
                 Step(2, 80).At(-290, -190),
                 Step(1, 120).At(0, -170),
-                Step(3, 50).At(290, -205),
+                Step(3, 60).At(290, -200),
                 myEffect,
                 second.At(-290, -12),
                 first.At(0, 48),
-                third.At(290, -42),
+                third.At(290, -32),
             }.Sized(PanelWidth - 120, 460),
             new Stack
             {
@@ -62,13 +62,18 @@ partial class TournamentPopup
         };
     }
 
-    // The podium's steps, the first the tallest.
+    // The depth of a podium step's darker lower edge.
+    const float StepLip = 10;
+
+    // The podium's steps, the first the tallest, each with its place standing on its face, above its lower edge.
     static Node Step(int place, float height)
     {
         var metal = TournamentArt.MedalColour(place);
-        return new Box(metal, 22) { Outline = new(Palette.Ink, 5), Edge = new(metal.Shade(), 10) }
+        return new Box(metal, 22) { Outline = new(Palette.Ink, 5), Edge = new(metal.Shade(), StepLip) }
             .Sized(250, height)
-            .Holding(Kit.Numeral(Formats.Number(place), Math.Min(46, height - 8), metal.Shade()));
+            .Holding(
+                Kit.Numeral(Formats.Number(place), Math.Min(46, height - StepLip - 8), metal.Shade()).At(0, StepLip / 2)
+            );
     }
 
     [Sample("tournament")]

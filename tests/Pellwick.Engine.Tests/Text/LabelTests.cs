@@ -44,19 +44,25 @@ public class LabelTests : ScreenTest
         Assert.InRange(label.TextLayout.Shrink, 0.85f, 1);
     }
 
-    // A wrap never leaves a mark that French sets a space before alone at the start of a line.
+    // A wrap never leaves a mark set after a space alone at the start of a line, as French sets "!" or a name is
+    // parted from its level by "·": in a line that has room for the words before it but not for the mark, the mark
+    // keeps to the word before it, and the two are the narrowest the text wraps to.
     [Theory]
     [InlineData("Le panier est plein !")]
     [InlineData("Tu es prêt ?")]
-    [InlineData("Voici la liste :")]
+    [InlineData("Voici la liste : pain")]
+    [InlineData("Festliche Obstschale · Stufe 11")]
+    [InlineData("Rettungsschwimmerturm · Stufe 7")]
+    [InlineData("Attends encore …")]
     public void AMarkSetApartBySpaceKeepsToTheWordBeforeIt(string text)
     {
-        var wide = Show(new Label(text, 50) { Wrap = false }).TextLayout.Size.X;
-        var mark = text.IndexOfAny(['!', '?', ':']);
-        var label = Show(new Label(text, 50) { MaxWidth = wide - 4, OneLineLeast = 1 });
+        static float Width(string words) => new Label(words, 50).OneLineWidth;
+        var mark = text.IndexOfAny(['!', '?', ':', '·', '…']);
+        var before = text[..mark].TrimEnd();
+        var label = Show(new Label(text, 50) { MaxWidth = Width(before) + 2, OneLineLeast = 1 });
         var glyphs = label.TextLayout.Glyphs;
-        Assert.Equal(2, label.TextLayout.Lines.Count);
         Assert.Equal(glyphs[mark - 2].Line, glyphs[mark].Line);
+        Assert.InRange(label.WidestWord, Width($"{before.Split(' ')[^1]} {text[mark]}") - 0.5f, float.MaxValue);
     }
 
     // Where a picture set in the text meets letters, a space of their font stands between, as between two words; a

@@ -89,16 +89,17 @@ public sealed class DiceBoardCartTests : GameTest
     /// within the cart's picture on every side of the ring and however far it has turned, so that it hides none of them.
     /// </summary>
     [Theory]
-    [InlineData("0-6")]
-    [InlineData("7-12")]
-    [InlineData("13-18")]
-    [InlineData("19-23")]
-    public void The_rushs_spark_keeps_within_the_carts_picture(string side)
+    [InlineData("0-6", 2)]
+    [InlineData("7-12", 8)]
+    [InlineData("13-18", 14)]
+    [InlineData("19-23", 20)]
+    public void The_rushs_spark_keeps_within_the_carts_picture(string side, int cell)
     {
         var carrier = new MonopolyLilkeCarrier();
         Stage.Add(new Canvas { carrier });
         carrier.SetDynamicOffset(Sides[side]);
         carrier.SetBonusParticlePlaying(true);
+        carrier.SetBonusParticleFacing(Popup.BonusParticleTurn(cell));
         var spark = carrier.FindDescendant("BonusParticle")!;
         for (var frame = 0; frame < 30; frame++)
         {
@@ -109,5 +110,35 @@ public sealed class DiceBoardCartTests : GameTest
                 $"the spark at {within} leaves the cart at {cart}"
             );
         }
+    }
+
+    /// <summary>
+    /// The ring runs right along the top, down the right, left along the bottom and up the left; on each side the rush's
+    /// spark turns to the cart's back, whether the cart stands there or leaves a cell of that side in a rush.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 1, 0)]
+    [InlineData(5, 1, 0)]
+    [InlineData(6, 0, -1)]
+    [InlineData(11, 0, -1)]
+    [InlineData(12, -1, 0)]
+    [InlineData(17, -1, 0)]
+    [InlineData(18, 0, 1)]
+    [InlineData(23, 0, 1)]
+    public void The_rushs_spark_turns_to_the_back_of_the_cart_on_the_side_it_travels(int cell, int x, int y)
+    {
+        var carrier = new MonopolyLilkeCarrier();
+        Stage.Add(new Canvas { carrier });
+        carrier.SetBonusParticlePlaying(true);
+        carrier.SetBonusParticleFacing(Popup.BonusParticleTurn(cell));
+        Host.Step();
+
+        var behind = carrier.FindDescendant("BonusParticle")!.WorldPosition - carrier.Cart.WorldPosition;
+        var travel = new Vector2(x, y);
+        var back = behind.LengthSquared() > 0 ? Vector2.Normalize(behind) : Vector2.Zero;
+        Assert.True(
+            Vector2.Distance(back, -travel) < 1e-3f,
+            $"the spark at {behind} is not behind a cart going {travel}"
+        );
     }
 }

@@ -72,13 +72,14 @@ public sealed class ThreeChoiceOrderCardTests : GameTest
     public void The_time_left_sinks_below_the_album_pack_only_where_the_pack_moves_over_it()
     {
         GermanCountdown();
-        Rect TagOf(int rewards, bool pack)
+        Rect TagOf(int rewards, bool pack, int events = 0)
         {
             var card = HamsterCard();
             card.OwnMarks.AddRange([
                 .. Enumerable
                     .Range(1, rewards - 1)
                     .Select(count => new OrderMark("ui/star", count, OrderMarkPlace.RewardSlot)),
+                .. Enumerable.Range(1, events).Select(count => new OrderMark("ui/heart", 100 + count)),
             ]);
             if (pack)
                 card.OwnMarks.Add(new("ui/star", 1, OrderMarkPlace.CardPack));
@@ -95,9 +96,33 @@ public sealed class ThreeChoiceOrderCardTests : GameTest
             return tag.WorldRect;
         }
 
-        // In the corner above a lone reward the pack is clear of the tag, which stays where it stands without one.
+        // Under the items, with the events' rewards, the pack is clear of the tag, which stays where it stands without
+        // one; at the card's top, where three of those rewards leave it no room in their row, the tag sinks below it
+        // where the pack moves along the top to clear four rewards beside the hamster.
         Assert.Equal(TagOf(1, pack: false), TagOf(1, pack: true));
-        Assert.True(TagOf(4, pack: true).Top < TagOf(4, pack: false).Top);
+        Assert.Equal(TagOf(4, pack: false), TagOf(4, pack: true));
+        Assert.Equal(TagOf(1, pack: false, events: 3), TagOf(1, pack: true, events: 3));
+        Assert.True(TagOf(4, pack: true, events: 3).Top < TagOf(4, pack: false, events: 3).Top);
+    }
+
+    [Fact]
+    public void The_wide_card_shows_the_time_left_in_its_badge_and_the_hamster_wears_no_tag()
+    {
+        GermanCountdown();
+        var card = HamsterCard(type: 3);
+        var hamster = ThreeChoiceOrderCards.Present(card, DateTimeHelper.UtcNow.AddMinutes(24).AddSeconds(45.5));
+        card.UpdateItemUI();
+        Host.Step();
+
+        var shown = card.Subtree().OfType<Label>().Where(label => label.ActiveInHierarchy && label.Text != "").ToList();
+        var time = Assert.Single(shown, label => label.PlainText.Contains("Min."));
+        Assert.DoesNotContain(hamster.Subtree(), node => node == time);
+        Assert.Equal(FrameKind.Tag, time.Parent!.FrameKind);
+        // Each second is written there, and the badge keeps left of the rewards.
+        Host.Run(214);
+        Assert.Equal("21\u00A0Min. 11\u00A0Sek.", time.Text);
+        Assert.True(time.Parent.WorldRect.Right < card.TopRewards[0].WorldRect.X);
+        Assert.All(hamster.Subtree().OfType<Label>(), label => Assert.False(label.ActiveInHierarchy));
     }
 
     /// <summary>The time left as German writes it: the longest of the languages' forms.</summary>
@@ -110,8 +135,8 @@ public sealed class ThreeChoiceOrderCardTests : GameTest
         );
     }
 
-    /// <summary>A first-type card on the stage for the hamster's order of one item, paying 480 coins.</summary>
-    static CorePlayTopOrderPrefab HamsterCard()
+    /// <summary>A card on the stage, of the first type unless given, for the hamster's order of one item, paying 480 coins.</summary>
+    static CorePlayTopOrderPrefab HamsterCard(int type = 1)
     {
         var entry = new TopOrderLogic(
             new OrderData
@@ -122,7 +147,7 @@ public sealed class ThreeChoiceOrderCardTests : GameTest
                 rewardCoin = 480,
             }
         );
-        return Stage.Root.Add(CorePlayTopOrderPrefab.Create(1, entry, _ => null));
+        return Stage.Root.Add(CorePlayTopOrderPrefab.Create(type, entry, _ => null));
     }
 
     static string[] Lines(Label label)

@@ -253,6 +253,63 @@ public sealed class InfoBarTests : GameTest
         Assert.Equal(CorePlayInformationBarView.PanelHeight, bar.Height);
     }
 
+    // The bar writes a name and its level on one line parted by "·"; wrapped at the level or inside it, they stand on
+    // two lines that the break parts, the level whole on its own, not led by the mark nor the name's line ended by it.
+    [Theory]
+    [InlineData(1, "Rettungsschwimmerturm", "Stufe", 7, "", "")]
+    [InlineData(3, "Rettungsschwimmerturm", "Stufe", 7, "", "")]
+    [InlineData(1, "Festliche Obstschale", "Stufe", 11, "Befreien", "Platzen")]
+    [InlineData(2, "Festliche Obstschale", "Stufe", 11, "Befreien", "Platzen")]
+    [InlineData(1, "Gingerbread Cottage", "Level", 10, "Free it", "Pop")]
+    public void ANameWrappedAtItsLevelIsPartedFromItByTheBreakAlone(
+        int look,
+        string item,
+        string word,
+        int level,
+        string freeBubble,
+        string popBubble
+    )
+    {
+        LanguageService.Instance.Initialize(
+            new Dictionary<string, string>
+            {
+                ["chess_bottom_info_name_level"] = $"· {word} {{0}}",
+                ["bubble_bottom_unlock"] = freeBubble,
+                ["bubble_bottom_break"] = popBubble,
+                ["chess_bottom_info_skip"] = "Überspringen",
+            },
+            default
+        );
+        var bar = BarOfLook(look);
+        bar.Initialize(BottomInfoBtnCallbacks.None);
+        var bubble = freeBubble.Length > 0;
+        BottomInfoSlotKind[] normal = bubble ? [BottomInfoSlotKind.BubbleBreak, BottomInfoSlotKind.BubbleBuy, Ad] : [];
+        BottomInfoSlotKind[] small = bubble ? [] : [Sell, Skip, Ad];
+        var context = new BottomInfoRefreshContext
+        {
+            SellCount = 4,
+            BubbleBuyPrice = 20,
+            BubbleDiscountPrice = 12,
+            GetQuickCost = () => 2,
+        };
+        var title = $"{item} {Texts.Get("chess_bottom_info_name_level", level)}";
+        bar.RenderSelection(
+            new(title, "Heimat der schönsten Fundsachen.", normal, small, context, false, default, null)
+        );
+        bar.UpdateCountdown(InfoBarTimes.FormatTime(7), "2");
+        Host.Step();
+
+        var name = bar.Subtree().OfType<Label>().Single(label => label.Text.StartsWith(item, StringComparison.Ordinal));
+        var glyphs = name.TextLayout.Glyphs.ToArray();
+        var lines = name
+            .TextLayout.Lines.Select(line =>
+                name.PlainText[glyphs[line.First].Index..(glyphs[line.First + line.Count - 1].Index + 1)].Trim()
+            )
+            .ToArray();
+        Assert.Equal([item, $"{word} {level}"], lines);
+        Assert.Empty(LayoutCheck.Find().Select(ScreenFault));
+    }
+
     static string ScreenFault(LayoutFault fault) => $"{fault.Kind} {fault.Node.Path} {fault.What}";
 
     static CorePlayInformationBarView BarOfLook(int look) =>

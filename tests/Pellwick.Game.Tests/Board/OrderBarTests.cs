@@ -60,6 +60,58 @@ public sealed class OrderBarTests : BoardTest
         }
     }
 
+    // The album pack is paid with the events' rewards: it stands in their row under the items, whatever rides beside
+    // the customer, and the row stays within the card. Three of them leave it no room on a narrow card, where it
+    // stands at the card's top.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void TheAlbumPackStandsInTheRowOfEventRewardsUnderTheItems(int type)
+    {
+        OrderMark[] under = [new("ui/trophy", 120), new("ui/heart", 8), new("ui/star", 35)];
+        foreach (var (events, beside) in new[] { (0, 0), (1, 3), (2, 3), (3, 3) })
+        {
+            var order = new TopOrderLogic(
+                new(
+                    [.. new[] { "FoodA01", "FoodA02", "FoodA03" }.Select(CorePlayChessInfoMeta.Of)],
+                    10,
+                    0,
+                    1,
+                    "",
+                    "type1",
+                    480,
+                    1,
+                    1
+                )
+            );
+            var card = Stage.Add(new Canvas(0)).Add(CorePlayTopOrderPrefab.Create(type, order, _ => null));
+            card.OwnMarks.AddRange([
+                .. under[..events],
+                .. Enumerable
+                    .Range(1, beside)
+                    .Select(count => new OrderMark("ui/star", count, OrderMarkPlace.RewardSlot)),
+                new("blue-card-pack", 1, OrderMarkPlace.CardPack),
+            ]);
+            card.UpdateItemUI();
+            Host.Run(0.9);
+
+            var pack = card.CardPackItem.Icon.WorldRect.Union(card.CardPackItem.Count.WorldRect);
+            var (items, edges) = (card.ItemSlots.Min(slot => slot.WorldRect.Y), card.Tray.WorldRect);
+            var what = $"type {type}, {events} events, {beside} beside";
+            Assert.Equal(type == 3 || events < 3, pack.Top <= items);
+            Assert.True(pack.X >= edges.X && pack.Right <= edges.Right, $"{what}: the pack at {pack} leaves the card");
+            var row = card.BottomItems.Where(cell => cell.Active).Select(cell => cell.WorldRect).Append(pack);
+            Assert.True(
+                pack.Top > items || row.All(cell => cell.X >= edges.X && cell.Right <= edges.Right),
+                $"{what}: the row leaves the card"
+            );
+            foreach (var cell in card.BottomItems.Where(cell => cell.Active && pack.Top <= items))
+                Assert.True(cell.Count.WorldRect.Right <= pack.X, $"{what}: the pack is not after the events' rewards");
+            card.Parent!.Destroy();
+        }
+    }
+
     [Fact]
     public void EmptyCardsTakeNoRoomAndTheBarReopensWhereItWasLeft()
     {

@@ -125,6 +125,23 @@ partial class MonopolyLilkeMainPopup
     internal static readonly Vector2 CarOffset13To18 = new(0, 56);
     internal static readonly Vector2 CarOffset19To23 = new(16, 44);
 
+    // How far the rush's spark turns on each side of the ring, to lie at the back of the cart as it goes round: right
+    // along the top, down the right, left along the bottom and up the left.
+    internal const float CarBonusParticleTurnTop = 0,
+        CarBonusParticleTurnRight = -90,
+        CarBonusParticleTurnBottom = 180,
+        CarBonusParticleTurnLeft = 90;
+
+    /// <summary>The spark's turn for the side of the ring that a cell lies on, its corner counted to the side it begins.</summary>
+    internal static float BonusParticleTurn(int cell) =>
+        cell switch
+        {
+            < 6 => CarBonusParticleTurnTop,
+            < 12 => CarBonusParticleTurnRight,
+            < 18 => CarBonusParticleTurnBottom,
+            _ => CarBonusParticleTurnLeft,
+        };
+
     internal static int SortingOrderOf(int index) => SortingBase + SortingStep * Math.Min(index, CellCount - index);
 
     static int BonusObjectSortingOrderOf(int index) =>

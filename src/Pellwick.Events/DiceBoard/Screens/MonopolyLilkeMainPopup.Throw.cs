@@ -183,6 +183,8 @@ partial class MonopolyLilkeMainPopup
                 }
                 else
                     items[cells[j]].PlayBounce();
+                if (rush)
+                    carrier.SetBonusParticleFacing(BonusParticleTurn(leaving));
                 if (rush && (j == 0 || DiceBoardRules.RingCellType(leaving) == CandyCellType.Bonus))
                     EventActionMgr.Instance.TriggerAction(BonusCarSlideActions[slide++ % BonusCarSlideActions.Length]);
             },

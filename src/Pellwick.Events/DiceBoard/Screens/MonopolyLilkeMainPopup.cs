@@ -265,6 +265,7 @@ internal sealed partial class MonopolyLilkeMainPopup : Popup, IMonopolyLilkeMain
         // A space of the words' font clear of the bulbs at each end.
         stateText.MaxWidth = marquee.RoomAcross(StateY) - 2 * stateText.SpaceWidth;
         carrier.SetBonusParticlePlaying(bonus);
+        carrier.SetBonusParticleFacing(BonusParticleTurn(CarrierCell));
         PlayBonusStageEffect(state);
         var target = bonus ? BonusBgDimColor : Color.White;
         imgBg.KillTweens();
@@ -330,14 +331,18 @@ internal sealed partial class MonopolyLilkeMainPopup : Popup, IMonopolyLilkeMain
 
     void RestoreCarrier()
     {
-        var k = Math.Clamp(instance?.GetCurrentCellIndex() ?? 0, 0, items.Length - 1);
+        var k = CarrierCell;
         carrier.SnapTo(items[k].Position);
         carrier.SetDynamicOffset(SideOffset(k));
         carrier.SetFacing(items[(k + 1) % items.Length].Position - items[k].Position);
         carrier.SetBonusParticlePlaying(
             DiceBoardRules.IsBonusState(instance?.GetBoardState() ?? MonopolyLikeBoardState.Normal)
         );
+        carrier.SetBonusParticleFacing(BonusParticleTurn(k));
     }
+
+    /// <summary>The cell the cart stands on.</summary>
+    int CarrierCell => Math.Clamp(instance?.GetCurrentCellIndex() ?? 0, 0, items.Length - 1);
 
     // Controls
 

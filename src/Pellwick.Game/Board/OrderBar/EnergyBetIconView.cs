@@ -11,8 +11,11 @@ internal sealed class EnergyBetIconView : Node, IEnergyBetIcon
 
     readonly Box disc = new Box(Palette.Sky, Box.Round) { Outline = Kit.InkLine }.Sized(112, 112);
 
-    // The multiplier stands under the bolt, inside the disc.
-    readonly Label multiplier = Kit.Numeral("", 46).At(0, -28);
+    // The depth of the disc's darker lower edge.
+    const float Lip = 10;
+
+    // The multiplier stands under the bolt, on the disc's face above its lower edge.
+    readonly Label multiplier = Kit.Numeral("", 46).At(0, -28 + Lip / 2);
     readonly Picture crown = new Picture("order-bar/crown", 76).At(-26, 60).Rotated(20);
     readonly Label tipMultiplier = Kit.Numeral("", 52);
     readonly Animator crownAnimator,
@@ -60,7 +63,7 @@ internal sealed class EnergyBetIconView : Node, IEnergyBetIcon
     public void UpdateByBet(int bet, int maxBet)
     {
         var color = betColors[Math.Clamp(bet, 1, betColors.Length) - 1];
-        (disc.Color, disc.Edge, multiplier.Text) = (color, new(color.Shade(), 10), Multiplier(bet));
+        (disc.Color, disc.Edge, multiplier.Text) = (color, new(color.Shade(), Lip), Multiplier(bet));
         var isHighest = bet >= maxBet && maxBet >= 2;
         if (isHighest != crownIsShown)
             crownAnimator.Play((crownIsShown = isHighest) ? ShowCrown : HideCrown);

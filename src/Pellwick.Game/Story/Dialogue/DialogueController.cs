@@ -166,6 +166,7 @@ public sealed partial class DialogueController(
     )
     {
         token.ThrowIfCancellationRequested();
+        await WaitForTurn(token);
         var options = DialogueShowOptions.FromSettings(showSkip) with
         {
             ButtonTextLocId = button?.TextLocId,
@@ -199,6 +200,17 @@ public sealed partial class DialogueController(
             if (!isHeld)
                 await popup.CloseAsync();
         }
+    }
+
+    /// <summary>
+    /// The dialogue brings a backdrop of its own, which cannot open over another popup: asked for while one is up (a
+    /// level's reward, a gift that the start brings), it waits until the last has closed, or until the page goes.
+    /// </summary>
+    static async Task WaitForTurn(CancellationToken token)
+    {
+        // Looked at again on waking: another that waited may have taken the turn in the same frame.
+        while (IUIMgr.Instance.GetPopupCount() > 0)
+            await Wait.Until(() => IUIMgr.Instance.GetPopupCount() == 0, token);
     }
 
     static void NotifySkippedGroup(DialogueGroup group, GroupStart? onGroupStart, GroupEnd? onGroupEnd)

@@ -30,8 +30,12 @@ internal sealed class MonopolyLilkeCarrier : Stack
 
     // A spark that shines from behind the cart through a rush. It stands where the cart does, on the cell's face, which
     // the cart is placed on to leave the cells' words in sight, and no larger than the cart however it turns: a solid
-    // star, it would hide the letters it lay on.
-    readonly Picture trail = new Picture("ui/sparkle", 80).Named("BonusParticle");
+    // star, it would hide the letters it lay on. Its root turns it to the cart's back on the side of the ring travelled;
+    // unturned, the back of a cart going right.
+    const float SparkSize = 64,
+        SparkBehind = 12;
+    readonly Picture trail = new Picture("ui/sparkle", SparkSize).Named("BonusParticle");
+    readonly Node trailTurn = new("BonusParticleRotateRoot");
     readonly ParticleSystem rushTrail = new(DiceBoardArt.RushTrail()) { Name = "BonusMoveParticle" };
 
     // Carries the cart's picture off the cell's centre by the side of the ring it travels.
@@ -44,7 +48,7 @@ internal sealed class MonopolyLilkeCarrier : Stack
         Size = new(130, 130);
         trail.Active = false;
         Add(rushTrail.At(0, 20));
-        dynamicOffset.Add(trail);
+        dynamicOffset.Add(trailTurn.Holding(trail.At(-SparkBehind, 0)));
         dynamicOffset.Add(cart);
         Add(dynamicOffset);
     }
@@ -102,6 +106,9 @@ internal sealed class MonopolyLilkeCarrier : Stack
         else
             trail.StopLoops();
     }
+
+    /// <summary>Turns the spark about the cart's middle, in degrees anticlockwise from the back of a cart going right.</summary>
+    public void SetBonusParticleFacing(float degrees) => trailTurn.Rotation = degrees;
 
     /// <summary>
     /// Plays a whole move; each step puts its own offset on the cart's picture as it starts. The step callbacks get

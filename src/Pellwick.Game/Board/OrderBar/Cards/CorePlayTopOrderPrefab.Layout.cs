@@ -10,9 +10,16 @@ partial class CorePlayTopOrderPrefab
     const float TrayHeight = 160,
         RewardSpacing = 52;
 
-    // The album pack's middle, in from the card's right edge and down from its top.
+    // The row of event rewards under the items keeps this much room between its cells and at its ends, and gives up the
+    // room between its cells, down to a space of their counts' font, to hold the album pack too.
+    const float BottomRowSpacing = 12,
+        BottomRowPadding = 12;
+
+    // Where the row has no room for it within the card, the album pack stands in the card's upper right corner: its
+    // middle in from the card's right edge and down from its top.
     const float PackInset = 46,
-        PackY = CardHeight - 40;
+        PackY = CardHeight - 40,
+        PackIconSize = 72;
 
     // Serve stands on the tray's lower edge, under the wanted items, for above it is the customer's face. When the
     // row of event rewards takes that edge, it stands on the tray's upper edge, below the face and within the card,
@@ -39,6 +46,7 @@ partial class CorePlayTopOrderPrefab
         }
     );
     private protected readonly Box bottomStrip = new(Palette.Wood.Shade(), Box.Round) { Outline = new(Palette.Ink, 4) };
+    readonly Row bottomRow = new(BottomRowSpacing) { Padding = new(BottomRowPadding, 0) };
 
     /// <summary>The parent of all that moves with the card's clips; decorations go here.</summary>
     public Node AniRoot { get; } = new("AniRoot");
@@ -53,7 +61,9 @@ partial class CorePlayTopOrderPrefab
     /// <summary>The coins, then the smiles if there are any, then the events' rewards.</summary>
     public IReadOnlyList<CorePlayOrderTopRewardPrefab> TopRewards { get; } = [new(), new(), new(), new()];
     public IReadOnlyList<CorePlayTopOrderPrefabBottomItemInfo> BottomItems { get; } = [new(), new(), new()];
-    public CorePlayTopOrderPrefabBottomItemInfo CardPackItem { get; } = new(iconSize: 72);
+
+    /// <summary>The album pack, the last of the row of event rewards under the items where the row has room for it.</summary>
+    public CorePlayTopOrderPrefabBottomItemInfo CardPackItem { get; } = new();
 
     internal Node RewardColumn { get; } = new("Rewards");
     protected virtual float SlotSize => 108;
@@ -102,11 +112,54 @@ partial class CorePlayTopOrderPrefab
     protected virtual void RewardsWidened(float width) { }
 
     /// <summary>
-    /// The pack stands in the card's upper right corner, above the rewards; where they rise to it, as four of them do,
-    /// it moves left along the card's top until it is a gap clear of their column.
+    /// The album pack stands with the events' rewards in their row under the items, after them, the row's cells drawing
+    /// closer for it, as near as a space of their counts' font. Where even then the row would reach past the card's
+    /// sides, as three rewards and the pack do on a narrow card, the pack stands at the card's top.
     /// </summary>
-    void PlaceCardPack()
+    void FitBottomRow()
     {
+        var (pack, events) = (CardPackItem, BottomItems.Where(cell => cell.Active).ToList());
+        var inRow = pack.Active && RowWidth([.. events, pack], RowFloor([.. events, pack])) <= GetItemWidth();
+        if (inRow && pack.Parent != bottomRow)
+        {
+            bottomRow.Add(pack).Anchor = BottomItems[0].Anchor;
+            pack.Icon.Size = BottomItems[0].Icon.Size;
+        }
+        else if (!inRow && pack.Parent == bottomRow)
+        {
+            AniRoot.Add(pack).CentredAt(GetItemWidth() - PackInset, PackY).SiblingIndex = bottomStrip.SiblingIndex + 1;
+            pack.Icon.Size = new(PackIconSize);
+        }
+        List<CorePlayTopOrderPrefabBottomItemInfo> cells = inRow ? [.. events, pack] : events;
+        bottomStrip.Active = cells.Count > 0;
+        bottomRow.Spacing =
+            RowWidth(cells, BottomRowSpacing) <= GetItemWidth() ? BottomRowSpacing
+            : cells.Count < 2 ? BottomRowSpacing
+            : Math.Max(RowFloor(cells), (GetItemWidth() - RowWidth(cells, 0)) / (cells.Count - 1));
+        PlaceCardPack(inRow);
+    }
+
+    static float RowFloor(IEnumerable<CorePlayTopOrderPrefabBottomItemInfo> cells) =>
+        cells.Select(cell => cell.Count.SpaceWidth).DefaultIfEmpty(0).Max();
+
+    static float RowWidth(IReadOnlyList<CorePlayTopOrderPrefabBottomItemInfo> cells, float spacing) =>
+        2 * BottomRowPadding
+        + spacing * Math.Max(0, cells.Count - 1)
+        + cells.Sum(cell =>
+            cell.Icon.Width
+            + Math.Max(CorePlayTopOrderPrefabBottomItemInfo.Spacing, cell.Count.SpaceWidth)
+            + cell.Count.OneLineWidth
+        );
+
+    /// <summary>
+    /// At the card's top the pack stands in its upper right corner, above the rewards; where they rise to it, as four of
+    /// them do, it moves left along the card's top until it is a gap clear of their column.
+    /// </summary>
+    void PlaceCardPack(bool inRow)
+    {
+        PackReach = null;
+        if (inRow || !CardPackItem.Active)
+            return;
         var (width, icon, count) = (GetItemWidth(), CardPackItem.Icon, CardPackItem.Count);
         var halfWidth =
             (icon.Width + Math.Max(CorePlayTopOrderPrefabBottomItemInfo.Spacing, count.SpaceWidth) + count.OneLineWidth)
@@ -118,14 +171,17 @@ partial class CorePlayTopOrderPrefab
             top + gap <= PackY - icon.Height / 2
                 ? width - PackInset
                 : Math.Min(width - PackInset, width - RewardsWidth - reach - gap - halfWidth);
-        PackReach = CardPackItem.Active
-            ? (CardPackItem.X - halfWidth, CardPackItem.X + halfWidth, PackY - Math.Max(icon.Height, count.Height) / 2)
-            : null;
+        PackReach = (
+            CardPackItem.X - halfWidth,
+            CardPackItem.X + halfWidth,
+            PackY - Math.Max(icon.Height, count.Height) / 2
+        );
     }
 
     /// <summary>
-    /// Where the album pack stands while it is shown: its left and right edges from the card's left edge, and how high
-    /// its foot is over the card's bottom. What stands in the customer's place keeps below it where they meet.
+    /// Where the album pack stands while it is shown at the card's top: its left and right edges from the card's left
+    /// edge, and how high its foot is over the card's bottom. What stands in the customer's place keeps below it where
+    /// they meet.
     /// </summary>
     public (float Left, float Right, float Foot)? PackReach { get; private set; }
 
@@ -155,13 +211,9 @@ partial class CorePlayTopOrderPrefab
                     .Holding(new Row(6) { ItemSlots }.At(0, 6)),
                 RewardColumn.Holding([.. TopRewards]).CentredAt(width - RewardWidth / 2, RewardsY),
                 bottomStrip
-                    .Holding(
-                        new Node { Size = new(210, 46) },
-                        new Row(12) { Padding = new(12, 0) }.Holding([.. BottomItems])
-                    )
+                    .Holding(new Node { Size = new(210, 46) }, bottomRow.Holding([.. BottomItems, CardPackItem]))
                     .CentredAt(width / 2, 28)
                     .Hidden(),
-                CardPackItem.CentredAt(width - PackInset, PackY),
                 SubmitButton.CentredAt(width / 2, ServeY).Hidden(),
                 GuideArea
                     .Sized(width, CardHeight - (TrayTop - TrayHeight))

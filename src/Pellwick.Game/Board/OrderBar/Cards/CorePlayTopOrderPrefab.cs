@@ -91,10 +91,9 @@ public partial class CorePlayTopOrderPrefab : BaseScrollViewItem
         ShowTopRewards(marks[OrderMarkPlace.RewardSlot]);
         foreach (var (i, cell) in BottomItems.Index())
             cell.Show(marks[OrderMarkPlace.BottomRow].ElementAtOrDefault(i));
-        bottomStrip.Active = BottomItems[0].Active;
-        PlaceServe();
         CardPackItem.Show(marks[OrderMarkPlace.CardPack].FirstOrDefault());
-        PlaceCardPack();
+        FitBottomRow();
+        PlaceServe();
         Refreshed?.Invoke();
     }
 

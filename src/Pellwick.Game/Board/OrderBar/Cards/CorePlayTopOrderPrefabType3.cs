@@ -6,20 +6,31 @@ internal sealed class CorePlayTopOrderPrefabType3 : CorePlayTopOrderPrefab
     const float RowSpacing = 48,
         SmileOffset = 55;
 
+    /// <summary>
+    /// The badge's top stands this far below the card's top, low enough to stay clear of the board's corner icons, whose
+    /// countdowns hang over the order bar's top; its left end is at the card's.
+    /// </summary>
+    const float BadgeBelowTop = 60;
+
+    /// <summary>How far the badge keeps from the rewards that rise beside it.</summary>
+    const float BadgeGap = 8;
+
     readonly Box rewardBoard = new(Palette.Teal.Shade(), 22)
     {
         Outline = new(Palette.Ink, 4),
         Pivot = new(0.5f, 0),
         Y = LowestRewardY - 27,
     };
-    readonly Label countdown = Kit.Numeral("", 32);
-    readonly Box countdownBadge = new(Palette.Teal, Box.Round) { Outline = new(Palette.Ink, 4), Padding = new(16, 4) };
+    readonly Box countdownBadge = Kit.Tag("", Palette.Teal.Shade()).Named("Countdown");
+    readonly Label countdown;
 
     public CorePlayTopOrderPrefabType3(TopOrderLogic entry, Func<string, Sprite?> getSprite)
         : base(entry, getSprite)
     {
         RewardColumn.Add(rewardBoard).SetAsFirst();
-        AniRoot.Add(countdownBadge.Holding(countdown).CentredAt(80, CardHeight - 30).Hidden());
+        countdown = countdownBadge.Subtree().OfType<Label>().Single();
+        AniRoot.Add(countdownBadge.At(Anchor.TopLeft, 0, -BadgeBelowTop).Hidden());
+        Refreshed += KeepBadgeClear;
     }
 
     protected override bool UseOrderRoleVideoActions => true;
@@ -31,7 +42,28 @@ internal sealed class CorePlayTopOrderPrefabType3 : CorePlayTopOrderPrefab
     public override Label GetActivityCountdownText()
     {
         countdownBadge.Active = true;
+        KeepBadgeClear();
         return countdown;
+    }
+
+    /// <summary>
+    /// The time left wraps where its words would reach the rewards that rise beside it to the height of one line of
+    /// them; rewards lower down leave it the card's width.
+    /// </summary>
+    void KeepBadgeClear()
+    {
+        var (padding, line) = (countdownBadge.Padding, new Label("0", countdown.FontSize).TextLayout.Size.Y);
+        var foot = CardHeight - BadgeBelowTop - padding.Top - padding.Bottom - line;
+        var beside = TopRewards
+            .Where(row => row.Active && RewardColumn.Y + row.Y + row.Height / 2 > foot - BadgeGap)
+            .Select(row =>
+                RewardColumn.X
+                + row.X
+                + Math.Min(-row.Width / 2, row.Icon.X - row.Icon.Width * row.Icon.UniformScale / 2)
+            )
+            .DefaultIfEmpty(GetItemWidth() + BadgeGap)
+            .Min();
+        countdown.MaxWidth = Math.Max(0, beside - BadgeGap - padding.Left - padding.Right);
     }
 
     protected internal override void PlayOrderCoinFly(Vector2 start, int count) =>

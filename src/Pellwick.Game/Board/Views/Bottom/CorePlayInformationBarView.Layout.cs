@@ -193,11 +193,9 @@ partial class CorePlayInformationBarView
     /// </summary>
     float FitName(float titleWidth, float textWidth, float buttonsLeft, bool tagged)
     {
-        (title.Width, title.Height) = (titleWidth, TitleHeight);
-        // A name too long for one line at the kit's least size wraps, and the description starts below it.
-        var wraps = title.Active && title.TextLayout.Lines.Count > 1;
-        if (wraps)
-            title.Height = title.TextLayout.Size.Y;
+        var wraps = SetName(name, titleWidth);
+        if (wraps && LevelOnALineOfItsOwn() is { } parted)
+            SetName(parted, titleWidth);
         var below = title.Active ? title.Height - TitleHeight : 0;
         description.Width = textWidth;
         var shownWidth = title.TextLayout.Size.X;
@@ -212,6 +210,43 @@ partial class CorePlayInformationBarView
         if (wraps && title.X + title.TextLayout.Lines[^1].Extents.Right > buttonsLeft - TextGap)
             need = Math.Max(need, title.Height - title.Y + ButtonsFoot + TallestButton());
         return need;
+    }
+
+    // The level that follows the item's name, with the mark that parts them.
+    const string LevelKey = "chess_bottom_info_name_level";
+
+    /// <summary>Sets the name at the width given, and says whether it wraps.</summary>
+    bool SetName(string text, float width)
+    {
+        (title.Text, title.Width, title.Height) = (text, width, TitleHeight);
+        // A name too long for one line at the kit's least size wraps, and the description starts below it.
+        var wraps = title.Active && title.TextLayout.Lines.Count > 1;
+        if (wraps)
+            title.Height = title.TextLayout.Size.Y;
+        return wraps;
+    }
+
+    /// <summary>
+    /// Where the name wraps at its level or inside it, the level begins a line of its own, whole ("Level 10", not "Level"
+    /// and "10" on two lines), and the break parts it from the name: the mark that parts them in one line ("·") would
+    /// stand alone at a line's end or lead the level's line, and goes.
+    /// </summary>
+    string? LevelOnALineOfItsOwn()
+    {
+        var format = Texts.Get(LevelKey);
+        var lead = 0;
+        while (lead < format.Length && format[lead] != '{' && !char.IsLetterOrDigit(format[lead]))
+            lead++;
+        var mark = format[..lead].Trim();
+        var at = mark.Length > 0 ? name.LastIndexOf($" {mark} ", StringComparison.Ordinal) : -1;
+        if (at < 0)
+            return null;
+        var level = at + mark.Length + 2;
+        var glyphs = title.TextLayout.Glyphs;
+        foreach (var line in title.TextLayout.Lines.Skip(1))
+            if (line.Count > 0 && glyphs[line.First].Index > at)
+                return $"{name[..at]}\n{name[level..]}";
+        return null;
     }
 
     float TallestButton() =>

@@ -28,6 +28,9 @@ public sealed partial class CorePlayInformationBarView : Node, ICorePlayInformat
     InfoBarButton? activeReduceTime;
     string lastTime = "";
 
+    // The item's name and level as the bar was given them, which the bar sets on one line or two.
+    string name = "";
+
     CorePlayInformationBarView(InfoBarLook look)
     {
         this.look = look;
@@ -83,7 +86,7 @@ public sealed partial class CorePlayInformationBarView : Node, ICorePlayInformat
             FitText(actions);
             return;
         }
-        title.Text = state.Title ?? "";
+        title.Text = name = state.Title ?? "";
         (usesLeft.Active, usesLeft.Text) = (
             state.RemainingUses is not null,
             state.RemainingUses is { } uses ? $"{Texts.Get("infobar_leveldownchess_usesleft")} {uses}" : ""

@@ -3,6 +3,10 @@ namespace Pellwick.Game.Platform.Shop;
 /// <summary>A section's name on a coral band, with a line of stars either side.</summary>
 internal sealed class ShopSectionTitle : Node
 {
+    // The depth of the band's darker lower edge, and the room around the name on the face above it.
+    const float Lip = 10;
+    const float Room = 10;
+
     public ShopSectionTitle(string? title)
     {
         Name = "SectionTitle";
@@ -11,8 +15,8 @@ internal sealed class ShopSectionTitle : Node
             new Box(Palette.Coral, Box.Round)
             {
                 Outline = new(Palette.Ink, 5),
-                Edge = new(Palette.Coral.Shade(), 10),
-                Padding = new(60, 10),
+                Edge = new(Palette.Coral.Shade(), Lip),
+                Padding = new(60, Room, 60, Room + Lip),
             }.Holding(Kit.Numeral(title ?? "", 58, Palette.Coral))
         );
     }

@@ -1,0 +1,44 @@
+namespace Pellwick.Engine.Layout;
+
+public static partial class LayoutCheck
+{
+    // Marks that a text sets after a space and that still belong to the word before them: French sets a space before
+    // "!", "?", ":", ";" and "»", and a name is parted from its level by " · ".
+    const string JoiningMarks = "·:,;!?…»";
+
+    /// <summary>
+    /// A wrapped line that begins with a mark set after a space, as "· Stufe 7" under a name: the mark belongs to the
+    /// end of the line before, and a reader takes the line it leads for a new thought.
+    /// </summary>
+    static void CheckLeadingMarks(Label label, List<LayoutFault> faults)
+    {
+        var (layout, text) = (label.TextLayout, label.PlainText);
+        var glyphs = layout.Glyphs;
+        for (var i = 1; i < layout.Lines.Count; i++)
+        {
+            var (line, previous) = (layout.Lines[i], layout.Lines[i - 1]);
+            if (line.Count == 0 || previous.Count == 0)
+                continue;
+            var start = glyphs[line.First];
+            if (start.Style.Sprite is not null || !JoiningMarks.Contains(At(text, start.Index)))
+                continue;
+            if (At(text, start.Index - 1) is not (' ' or '\t'))
+                continue;
+            faults.Add(
+                new(label, "leads", $"begins a line with \"{Rest(text, start.Index)}\", parted from the word before")
+            );
+            return;
+        }
+    }
+
+    // The mark and the word after it, as the line shows them.
+    static string Rest(string text, int index)
+    {
+        var to = index + 1;
+        while (to < text.Length && text[to] == ' ')
+            to++;
+        while (to < text.Length && !char.IsWhiteSpace(text[to]))
+            to++;
+        return text[index..to];
+    }
+}
