@@ -81,7 +81,9 @@ public sealed partial class InfoBarWordsTests : GameTest
             .GetMetasWithDerived<MergeChessContentConfigChessContentMeta>()
             .Where(row => row.ChessName.Length > 0 && row.ChessId.ChessInfo is not null)
             .GroupBy(row =>
-                $"{Texts.Get(row.ChessName)} {Texts.Get("chess_bottom_info_name_level", row.ChessId.ChessLevel)}"
+                Letters(
+                    $"{Texts.Get(row.ChessName)} {Texts.Get("chess_bottom_info_name_level", row.ChessId.ChessLevel)}"
+                )
             )
             .ToDictionary(named => named.Key, named => named.Select(row => row.ChessId.ChessInfo!).ToList());
 
@@ -97,10 +99,13 @@ public sealed partial class InfoBarWordsTests : GameTest
         Assert.NotEmpty(bars);
         foreach (var (title, icon) in bars)
         {
-            var named = Assert.Contains(title, (IReadOnlyDictionary<string, List<string>>)items);
+            var named = Assert.Contains(Letters(title), (IReadOnlyDictionary<string, List<string>>)items);
             Assert.Contains(icon?.Name, named.Select(item => sprites.GetSpriteByChessInfo(item)?.Name));
         }
     }
+
+    // The bar may break a long title onto two lines at its level: the name is read by its letters and figures.
+    static string Letters(string title) => string.Concat(title.Where(char.IsLetterOrDigit));
 
     [GeneratedRegex(@"\{\d")]
     private static partial Regex Placeholder();
