@@ -231,7 +231,8 @@ public static class EscapeDebugModelFactory
             SlotCapacity = 3,
             RemainingStageCount = 4,
             Countdown = Countdown,
-            Rewards = CreateRewards(3),
+            // A stage lost to full slots puts the grand prize at stake, as the game's own model does.
+            Rewards = Flows.EscapeUiService.BuildRewardDisplays(string.Join("|", DebugGrandPrizeRewardTokens)),
         };
 
     /// <summary>The fourth island full, its racers about to move on and the next island's rewards waiting.</summary>

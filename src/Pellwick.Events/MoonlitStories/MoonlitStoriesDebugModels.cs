@@ -18,17 +18,29 @@ internal static class MoonlitStoriesDebugModels
     static IReadOnlyList<(long Requirement, string Reward)> Stages =>
         [.. Targets.Select((target, index) => ((long)target, index == Targets.Count - 1 ? "Gem_20" : "Energy_15"))];
 
-    public static StagePathPopupModel Build(MoonlitStoriesDebugPreset preset, Action onClose)
+    public static StagePathPopupModel Build(MoonlitStoriesDebugPreset preset, Action onClose) =>
+        Build(preset, onClose, Stages);
+
+    /// <summary>The same moments over another ladder, such as the live one, of three stages or more.</summary>
+    public static StagePathPopupModel Build(
+        MoonlitStoriesDebugPreset preset,
+        Action onClose,
+        IReadOnlyList<(long Requirement, string Reward)> stages
+    )
     {
         var ((first, from), (last, to), advanced) = preset switch
         {
             MoonlitStoriesDebugPreset.Static => ((0, 5L), (0, 5L), Array.Empty<int>()),
             MoonlitStoriesDebugPreset.Progress => ((0, 5L), (0, 15L), []),
             MoonlitStoriesDebugPreset.TwoRewards => ((0, 5L), (2, 10L), [0, 1]),
-            MoonlitStoriesDebugPreset.FinalReward => ((7, 180L), (8, 0L), [7]),
+            // Nine tenths into the last stage, then past it: 180 of 200 on the fixed ladder.
+            MoonlitStoriesDebugPreset.FinalReward => (
+                (stages.Count - 1, stages[^1].Requirement * 9 / 10),
+                (stages.Count, 0L),
+                [stages.Count - 1]
+            ),
             _ => throw new ArgumentOutOfRangeException(nameof(preset), preset, null),
         };
-        var stages = Stages;
         return new(
             StagePathBuilder.BuildSnapshot(stages, first, from),
             [

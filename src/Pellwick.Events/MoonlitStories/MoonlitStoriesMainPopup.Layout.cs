@@ -34,14 +34,18 @@ partial class MoonlitStoriesMainPopup
     }
 
     // Two stages paid, on the shipped stages, and a little toward the third; three days from the run's end.
-    [Sample("moonlit-stories")]
-    static Task Sample()
-    {
-        var stages = MoonlitStoriesUiService.Stages(
+    // The live ladder, so that every picture of the event shows the grand prize its table gives.
+    static IReadOnlyList<(long Requirement, string Reward)> LiveStages() =>
+        MoonlitStoriesUiService.Stages(
             new MoonlitStoriesConfig(
                 new MoonlitStoriesConfig(MoonlitStoriesConfig.MoonlitStoriesLifetimeId).BuildSnapshot()
             ).Tasks
         );
+
+    [Sample("moonlit-stories")]
+    static Task Sample()
+    {
+        var stages = LiveStages();
         var shown = StagePathBuilder.BuildSnapshot(stages, 2, 45);
         var popup = new MoonlitStoriesMainPopup();
         IUIMgr.Instance.Adopt(popup);
@@ -68,7 +72,7 @@ partial class MoonlitStoriesMainPopup
     {
         var popup = new MoonlitStoriesMainPopup();
         IUIMgr.Instance.Adopt(popup);
-        popup.Bind(MoonlitStoriesDebugModels.Build(preset, popup.Close));
+        popup.Bind(MoonlitStoriesDebugModels.Build(preset, popup.Close, LiveStages()));
         return popup.Show();
     }
 }

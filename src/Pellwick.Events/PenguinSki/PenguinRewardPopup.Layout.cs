@@ -55,8 +55,10 @@ partial class PenguinRewardPopup
         var gift = new Stack { Kit.Sunburst(520, Palette.Gold), new Picture(PenguinSkiArt.Gift, 300).Wiggle() };
         giftGroup.Add(giftTap.Holding(new Box(Color.Black.WithAlpha(0.55f)).Filling()).Filling());
         giftGroup.Add(gift.At(0, -120));
+        // A rewarded penguin brings its gift: it stands beside the gift's foot, on the gift's ground, not up the
+        // track where it would read as a penguin at a stage it has not reached. Stages take turns left and right.
         foreach (var (index, place) in penguinPlaces.Index())
-            giftGroup.Add(place.At(-220 + 220 * index, 160));
+            giftGroup.Add(place.At(index % 2 == 0 ? -250 : 250, -220));
         giftGroup.Add(Kit.Hint("story_reward_popup_continue").At(0, -460).Pulse());
         var panel = new Panel("activity_penguin_ski_title")
         {

@@ -223,6 +223,21 @@ public sealed class MoonlitStoriesTests : EventManagerTest
     }
 
     [Fact]
+    public void The_final_moment_advances_the_last_stage_of_any_ladder_and_shows_its_grand_prize()
+    {
+        var fixedLadder = MoonlitStoriesDebugModels.Build(MoonlitStoriesDebugPreset.FinalReward, () => { });
+        IReadOnlyList<(long, string)> live = [(20, "Energy_15"), (50, "Coin_100"), (110, "GachaMixed03")];
+        var liveLadder = MoonlitStoriesDebugModels.Build(MoonlitStoriesDebugPreset.FinalReward, () => { }, live);
+
+        Assert.Equal((7, 180L), (fixedLadder.InitialSnapshot.LevelIndex, fixedLadder.InitialSnapshot.CurrentScore));
+        Assert.Equal("Gem_20", fixedLadder.GrandPrize);
+        Assert.Equal((2, 99L), (liveLadder.InitialSnapshot.LevelIndex, liveLadder.InitialSnapshot.CurrentScore));
+        var advance = Assert.Single(liveLadder.StageAdvances);
+        Assert.Equal((2, true, "GachaMixed03"), (advance.CompletedStageIndex, advance.IsFinal, advance.Reward));
+        Assert.Equal("GachaMixed03", liveLadder.GrandPrize);
+    }
+
+    [Fact]
     public void The_two_rewards_preview_fills_from_five_of_twenty_and_ends_at_ten_of_sixty()
     {
         var model = MoonlitStoriesDebugModels.Build(MoonlitStoriesDebugPreset.TwoRewards, () => { });

@@ -53,6 +53,19 @@ public sealed class RoundDuelModelTests : RoundDuelTest
     }
 
     [Fact]
+    public void A_lost_round_counts_the_wins_that_the_main_popup_counts()
+    {
+        Enrol();
+        Duel.DebugForceLose();
+
+        var main = RoundDuelModelFactory.BuildMainPopupModel()!;
+        var result = RoundDuelModelFactory.BuildResultPopupModel()!;
+
+        Assert.Equal((false, main.TotalWinCount), (result.IsWin, result.TotalWinCount));
+        Assert.True(result.TotalWinCount <= result.LastSeenTotalWinCount, "a loss moves the bar on by nothing");
+    }
+
+    [Fact]
     public void The_toast_grows_from_what_the_main_popup_last_showed_never_above_now()
     {
         Enrol();

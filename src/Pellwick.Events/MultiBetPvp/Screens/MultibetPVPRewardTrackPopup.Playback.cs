@@ -116,6 +116,7 @@ partial class MultibetPVPRewardTrackPopup
     async Task PlayPathShiftAsync(int afterStage, CancellationToken token)
     {
         var visibleNow = Math.Min(VisibleStageCount, model!.Stages.Length - stageIndex);
+        var after = Math.Min(VisibleStageCount, model.Stages.Length - afterStage);
         List<Tween> moves = [];
         for (var k = 1; k < visibleNow && k < stageItems.Count; k++)
             moves.Add(
@@ -123,10 +124,26 @@ partial class MultibetPVPRewardTrackPopup
                     .MoveTo(SideOf(afterStage + k - 1), SlotPosition(afterStage + k - 1, k - 1), PathShiftSeconds)
             );
         _ = stageItems[0].FadeTo(0, PathShiftSeconds * 0.6f);
+        // The route's next stage fades into the top slot that the shift empties, so the path of the stage under it
+        // always leads somewhere.
+        var top = after - 1;
+        MultibetPVPStageItem? entering = null;
+        if (top >= visibleNow - 1)
+        {
+            var stage = afterStage + top;
+            entering =
+                stageItems.Count > visibleNow ? stageItems[visibleNow] : stageRoot.Add(new MultibetPVPStageItem());
+            entering.Active = true;
+            entering.ApplyLayout(SideOf(stage), SlotPosition(stage, top), paths: stage != model.Stages.Length - 1);
+            entering.SetReward(model.Stages[stage].RewardToken, model.Stages[stage].RequiredGems);
+            entering.Alpha = 0;
+            _ = entering.FadeTo(1, PathShiftSeconds);
+        }
         await Wait.UnscaledSeconds(PathShiftSeconds, token);
         var reached = stageItems[0];
         stageItems.RemoveAt(0);
-        var after = Math.Min(VisibleStageCount, model.Stages.Length - afterStage);
+        if (entering is not null && !stageItems.Contains(entering))
+            stageItems.Insert(Math.Min(top, stageItems.Count), entering);
         stageItems.Insert(Math.Min(after, stageItems.Count), reached);
     }
 }

@@ -31,6 +31,9 @@ internal sealed class MultibetPVPStageItem : Stack
 
     public MultibetPVPStageSide Side { get; private set; }
 
+    /// <summary>Whether its path runs on to a next stage.</summary>
+    internal bool LeadsOn => path.Active;
+
     public void ApplyLayout(MultibetPVPStageSide side, Vector2 position, bool paths)
     {
         this.KillTweens(complete: true);

@@ -65,6 +65,9 @@ internal sealed class RoundDuelMilestoneTrack : Stack
 
     public void ShowTotalWins(int wins) => totalWins.Text = wins.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>The wins the trophy reads.</summary>
+    internal string TotalWinsShown => totalWins.Text;
+
     public void Show(int[] counts, IReadOnlyList<string>[] tokens)
     {
         (winCounts, rewards) = (RoundDuelProgressUtil.NormalizeMilestones(counts), tokens);

@@ -216,8 +216,10 @@ internal sealed class RoundDuelResultPopup : Popup, IRoundDuelResultPopup
             new RoundDuelResultPopupModel
             {
                 IsWin = win,
-                TotalWinCount = win ? 4 : 3,
-                LastSeenTotalWinCount = 3,
+                // A win is the fourth, which opens the second chest; a loss is of the round that the main popup's
+                // sample plays, and leaves the wins the player had.
+                TotalWinCount = win ? 4 : RoundDuelSamples.WinsBeforeTheRound,
+                LastSeenTotalWinCount = win ? 3 : RoundDuelSamples.WinsBeforeTheRound,
                 MilestoneWinCounts = RoundDuelSamples.MilestoneWinCounts,
                 MilestoneRewardTokens = RoundDuelSamples.MilestoneRewardTokens,
             }

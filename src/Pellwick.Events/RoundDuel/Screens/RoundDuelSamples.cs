@@ -14,6 +14,9 @@ internal static class RoundDuelSamples
         ""
     );
 
+    /// <summary>The wins before the third round, which the samples play.</summary>
+    public const int WinsBeforeTheRound = 2;
+
     /// <summary>The wins that open the three milestone chests, and what each chest holds.</summary>
     public static readonly int[] MilestoneWinCounts = [2, 4, 7];
 

@@ -79,11 +79,7 @@ public sealed class CorePlayBottomInformationTabBar(ICorePlayInformationBarPrese
         var title = isAssetBubble
             ? null
             : $"{Texts.Get(content?.ChessName ?? chessInfo)} {Texts.Get("chess_bottom_info_name_level", item.GetChessLevel())}";
-        var description =
-            Config.GetCorePlayAssetChessMeta(chessInfo) is { } asset
-                ? Texts.Get(content?.ChessDes ?? "", asset.RewardCount.ToString(CultureInfo.InvariantCulture))
-            : type.IsBubble() ? Texts.Get("bubble_bottom_info")
-            : Texts.Get(content?.ChessDes ?? "");
+        var description = DescriptionOf(Config, chessInfo, type.IsBubble());
 
         sellCount = MergeService.Get<IOrderConfigLogic>()?.GetCorePlayChessConfig(chessInfo)?.SellPrice ?? 0;
         isCanDelete = CanDelete(item);
@@ -125,6 +121,19 @@ public sealed class CorePlayBottomInformationTabBar(ICorePlayInformationBarPrese
             )
         );
         StepCountdown(MergeGameTimer.GetCurrentTime());
+    }
+
+    /// <summary>
+    /// What the bar writes under an item's name before its state is known: an asset's own words with the amount it
+    /// gives, a bubble's line for any bubble, or else the item's own words.
+    /// </summary>
+    internal static string DescriptionOf(IMergeGameConfigLogic config, string chessInfo, bool isBubble)
+    {
+        var words = config.GetChessResMeta(chessInfo)?.ChessDes ?? "";
+        return config.GetCorePlayAssetChessMeta(chessInfo) is { } asset
+                ? Texts.Get(words, asset.RewardCount.ToString(CultureInfo.InvariantCulture))
+            : isBubble ? Texts.Get("bubble_bottom_info")
+            : Texts.Get(words);
     }
 
     (BottomInfoSlotKind[], BottomInfoSlotKind[]) SlotsFor(

@@ -7,20 +7,20 @@ partial class CorePlayInformationBarView
     static Node Sample() =>
         Bars(
             [
-                (Title("FoodA03", 3), Texts.Get("item_des_FoodA03"), [BottomInfoSlotKind.Sell], [], "morning-bun"),
+                (Title("FoodA03", 3), Described("FoodA03"), [BottomInfoSlotKind.Sell], [], "FoodA03"),
                 (
                     Title("FoodA05", 5),
-                    Texts.Get("bubble_bottom_info"),
+                    Described("FoodA05", bubble: true),
                     [BottomInfoSlotKind.BubbleBreak, BottomInfoSlotKind.BubbleBuy, BottomInfoSlotKind.Ad],
                     [],
-                    "butter-croissant"
+                    "FoodA05"
                 ),
                 (
                     Title("FoodGenerator04", 4),
-                    Texts.Get("item_des_FoodGenerator04"),
+                    Described("FoodGenerator04"),
                     [],
                     [BottomInfoSlotKind.Sell, BottomInfoSlotKind.ReduceTime, BottomInfoSlotKind.Ad],
-                    "brick-oven"
+                    "FoodGenerator04"
                 ),
             ],
             undo: true
@@ -30,8 +30,8 @@ partial class CorePlayInformationBarView
     [Sample("board-info-bar-long-name")]
     static Node SampleLongName()
     {
-        var (name, text) = LongestName();
-        return Bars([(name, text, [BottomInfoSlotKind.Sell], [], "morning-bun")], undo: false);
+        var (item, name, text) = LongestName();
+        return Bars([(name, text, [BottomInfoSlotKind.Sell], [], item)], undo: false);
     }
 
     /// <summary>
@@ -47,17 +47,17 @@ partial class CorePlayInformationBarView
             [
                 (
                     bubble.Title,
-                    Texts.Get("bubble_bottom_info"),
+                    Described(bubble.Item, bubble: true),
                     [BottomInfoSlotKind.BubbleBreak, BottomInfoSlotKind.BubbleBuy, BottomInfoSlotKind.Ad],
                     [],
-                    "morning-bun"
+                    bubble.Item
                 ),
                 (
                     generator.Title,
                     generator.Text,
                     [],
                     [BottomInfoSlotKind.Sell, BottomInfoSlotKind.ReduceTime, BottomInfoSlotKind.Ad],
-                    "brick-oven"
+                    generator.Item
                 ),
             ],
             undo: false
@@ -75,7 +75,13 @@ partial class CorePlayInformationBarView
                 .Select(row => row.ChessIDAndLevel),
         ];
 
-    /// <summary>On the board itself: the longest name beside a bubble's three buttons, for which the bar grows.</summary>
+    /// <summary>The name and face the bar shows for its selection.</summary>
+    internal (string Title, Sprite? Icon) Selection => (title.Text, itemIcon.Sprite);
+
+    /// <summary>
+    /// On the board itself, once the player has tapped the bubble that holds the item with the longest name: the bar
+    /// beside a bubble's three buttons, for which it grows.
+    /// </summary>
     internal void ShowLongestNameBesideABubble()
     {
         var context = new BottomInfoRefreshContext { BubbleBuyPrice = 20, BubbleDiscountPrice = 12 };
@@ -89,8 +95,11 @@ partial class CorePlayInformationBarView
         RenderSelection(new(LongestName(Bubbles()).Title, text, buttons, [], context, false, default, null));
     }
 
+    /// <summary>The item that a bubble may hold whose name with its level is the longest in the language.</summary>
+    internal static string LongestNamedBubble() => LongestName(Bubbles()).Item;
+
     static Column Bars(
-        (string Title, string Text, BottomInfoSlotKind[] Normal, BottomInfoSlotKind[] Small, string Icon)[] rows,
+        (string Title, string Text, BottomInfoSlotKind[] Normal, BottomInfoSlotKind[] Small, string Item)[] rows,
         bool undo
     )
     {
@@ -108,13 +117,14 @@ partial class CorePlayInformationBarView
                 GetQuickCost = () => 2,
             };
             view.RenderSelection(new(row.Title, row.Text, row.Normal, row.Small, context, false, default, null));
-            view.itemIcon.Sprite = row.Icon;
+            // Off the board nothing is selected, so the bar is given the face of the item it names.
+            view.itemIcon.Sprite = Services.Get<IMergeSpriteGetService>().GetSpriteByChessInfo(row.Item);
             if (row.Small.Length > 0)
                 view.UpdateCountdown(InfoBarTimes.FormatTime(7), "2");
             if (undo && look == InfoBarLook.Clocked && i == 0)
             {
                 view.ShowUndo(isCanDelete: true, sellCount: 5);
-                view.SetUndoIcon("morning-bun");
+                view.SetUndoIcon(Services.Get<IMergeSpriteGetService>().GetSpriteByChessInfo(row.Item));
             }
         }
         return column;
@@ -125,15 +135,24 @@ partial class CorePlayInformationBarView
 
     static string Named(string name, int level) => $"{name} {Texts.Get("chess_bottom_info_name_level", level)}";
 
+    // As the bar words an item before its state is known.
+    static string Described(string item, bool bubble = false) =>
+        CorePlayBottomInformationTabBar.DescriptionOf(
+            MergeService.Get<IMergeGameConfigLogic>() ?? new VeskMergeGameConfigLogic(),
+            item,
+            bubble
+        );
+
     // The item whose name with its level is the longest in the language, of those given if any, and its description.
-    static (string Title, string Text) LongestName(IReadOnlySet<string>? among = null) =>
+    static (string Item, string Title, string Text) LongestName(IReadOnlySet<string>? among = null) =>
         Config
             .GetMetasWithDerived<MergeChessContentConfigChessContentMeta>()
             .Where(content => content.ChessName.Length > 0 && (among?.Contains(content.ChessId.ChessInfo) ?? true))
             .Select(content =>
                 (
+                    Item: content.ChessId.ChessInfo,
                     Title: Named(Texts.Get(content.ChessName), content.ChessId.ChessLevel),
-                    Text: Texts.Get(content.ChessDes)
+                    Text: Described(content.ChessId.ChessInfo)
                 )
             )
             .MaxBy(row => row.Title.Length);
