@@ -131,8 +131,11 @@ partial class MultibetPVPRewardTrackPopup
         if (top >= visibleNow - 1)
         {
             var stage = afterStage + top;
-            entering =
-                stageItems.Count > visibleNow ? stageItems[visibleNow] : stageRoot.Add(new MultibetPVPStageItem());
+            // A new node joins the list at once, so that a play stopped mid-shift lays it out or hides it with the rest.
+            if (stageItems.Count > visibleNow)
+                entering = stageItems[visibleNow];
+            else
+                stageItems.Add(entering = stageRoot.Add(new MultibetPVPStageItem()));
             entering.Active = true;
             entering.ApplyLayout(SideOf(stage), SlotPosition(stage, top), paths: stage != model.Stages.Length - 1);
             entering.SetReward(model.Stages[stage].RewardToken, model.Stages[stage].RequiredGems);
