@@ -28,7 +28,9 @@ internal sealed class CardCollectionReward : Popup, ICardCollectionReward
         Closing,
     }
 
-    readonly CardCollectionTitleReveal title = new();
+    // The headline rides a ribbon: the popup has no panel, and the board's words would show through the dim under it.
+    readonly Ribbon heading = new(width: 900, mostWidth: 1000);
+    readonly CardCollectionTitleReveal title;
     readonly Skeleton chest = new Skeleton().Named("GrandChest").With(skeleton => skeleton.Unscaled = true);
     readonly Row slots = new(40) { Name = "Rewards" };
     readonly Stack largeReward = new() { Name = "transRoot44" };
@@ -43,6 +45,8 @@ internal sealed class CardCollectionReward : Popup, ICardCollectionReward
         flightsPrepared;
     int version;
 
+    public CardCollectionReward() => title = new(heading.Label);
+
     public override PanelTheme? Theme => CardCollectionArt.Theme;
 
     internal string Stage => stage.ToString();
@@ -56,7 +60,7 @@ internal sealed class CardCollectionReward : Popup, ICardCollectionReward
         return new Node
         {
             chestButton,
-            title.Title.At(0, 900),
+            heading.At(0, 900),
             chest.At(0, 120),
             slots.At(0, -360).Hidden(),
             largeReward.At(0, 300).Hidden(),

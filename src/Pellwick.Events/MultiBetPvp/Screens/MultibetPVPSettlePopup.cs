@@ -46,7 +46,9 @@ internal sealed class MultibetPVPSettlePopup : Popup, IMultibetPVPSettlePopup
     readonly Animator multiplierAnimator;
 
     readonly MultibetPVPMultiplierRow row = new();
-    readonly Label txtTitle = Kit.Title();
+
+    // On a ribbon, as a reward's title is: the race's own words show through the dim under it.
+    readonly Ribbon txtTitle = new(width: 900, mostWidth: 1000);
     readonly Label txtGems = Kit.Numeral("", 110).Named("txtBaseGems");
     readonly Picture gem = new Picture(MultibetPVPArt.Gem, 220).Named("img_gem");
     readonly Picture flyingGem = new Picture(MultibetPVPArt.Gem, 220).Named("FlyingGem");
@@ -152,7 +154,7 @@ internal sealed class MultibetPVPSettlePopup : Popup, IMultibetPVPSettlePopup
         (rectAwardedReward.Active, rectAwardedReward.UniformScale) = (true, 1);
         flyingGem.Active = flyingStake.Active = false;
         glow.Active = false;
-        txtTitle.Text = MultibetPVPLocalization.Common("common_reward_congratulations", model.TitleKey);
+        txtTitle.Label.Text = MultibetPVPLocalization.Common("common_reward_congratulations", model.TitleKey);
         txtTitle.Active = false;
         btnContinue.Active = false;
         txtGems.Text = GemText(model.BaseGems);
