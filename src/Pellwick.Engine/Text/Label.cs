@@ -326,4 +326,30 @@ public class Label : Graphic
                 break;
         }
     }
+
+    /// <summary>
+    /// How far the letters' outer edge, their outline and shadow with it, lies above the first line and below the
+    /// last; null while no letter is drawn.
+    /// </summary>
+    public (float Rise, float Fall)? InkBeyondLines()
+    {
+        var layout = TextLayout;
+        if (layout.Lines.Count == 0)
+            return null;
+        var (top, bottom, last) = (layout.Lines[0].Extents.Top, layout.Lines[^1].Extents.Y, layout.Lines.Count - 1);
+        var (rise, fall) = (float.NegativeInfinity, float.NegativeInfinity);
+        foreach (var glyph in layout.Glyphs)
+        {
+            if (!glyph.IsVisible)
+                continue;
+            if (glyph.Line == 0)
+                rise = Math.Max(rise, glyph.Quad.Top - top);
+            if (glyph.Line == last)
+                fall = Math.Max(fall, bottom - glyph.Quad.Y);
+        }
+        if (float.IsNegativeInfinity(rise) || float.IsNegativeInfinity(fall))
+            return null;
+        var drop = Shadow.Color.A > 0 ? Shadow.Offset.Y : 0;
+        return (rise + Outline.Width + Math.Max(0, drop), fall + Outline.Width + Math.Max(0, -drop));
+    }
 }

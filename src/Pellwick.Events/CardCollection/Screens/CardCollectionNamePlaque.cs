@@ -47,33 +47,9 @@ internal sealed class CardCollectionNamePlaque : Stack
     {
         // The name stands in the middle; its letters reach past its box above or below by as much as its marks rise
         // over its first line and fall under its last, and the room is kept from the farther of the two.
-        var reach = Ink() is var (rise, fall) ? Math.Max(rise, fall) : 0;
+        var reach = (name.Active ? name.InkBeyondLines() : null) is var (rise, fall) ? Math.Max(rise, fall) : 0;
         var (sides, ends) = (Sides(name), Math.Max(0, Kit.ArtLine + Kit.PlaqueRoom.Top + reach));
         Padding = new(sides, ends, sides, ends);
         FitTo(Vector2.Max(Largest(items) + Padding.Total, least));
-    }
-
-    /// <summary>How far the letters' outer edge lies above the name's first line and below its last.</summary>
-    (float Rise, float Fall)? Ink()
-    {
-        var layout = name.TextLayout;
-        if (!name.Active || layout.Lines.Count == 0)
-            return null;
-        var (top, bottom, last) = (layout.Lines[0].Extents.Top, layout.Lines[^1].Extents.Y, layout.Lines.Count - 1);
-        var (rise, fall) = (float.NegativeInfinity, float.NegativeInfinity);
-        foreach (var glyph in layout.Glyphs)
-        {
-            if (!glyph.IsVisible)
-                continue;
-            if (glyph.Line == 0)
-                rise = Math.Max(rise, glyph.Quad.Top - top);
-            if (glyph.Line == last)
-                fall = Math.Max(fall, bottom - glyph.Quad.Y);
-        }
-        if (float.IsNegativeInfinity(rise) || float.IsNegativeInfinity(fall))
-            return null;
-        var outline = name.Outline.Width;
-        var drop = name.Shadow.Color.A > 0 ? name.Shadow.Offset.Y : 0;
-        return (rise + outline + Math.Max(0, drop), fall + outline + Math.Max(0, -drop));
     }
 }

@@ -54,7 +54,7 @@ sealed class ButtonWords(Label words, Picture icon, float lip) : IconRow(words)
     Insets Fit(List<Node> items, float iconRoom)
     {
         var usual = new Insets(Sides, lip + iconRoom, Sides, lip * Below);
-        if (!Words.Active || !items.Contains(Words) || Ink() is not var (rise, fall))
+        if (!Words.Active || !items.Contains(Words) || Words.InkBeyondLines() is not var (rise, fall))
             return usual;
         var thick = Largest(items).Y;
         var inset = (thick - Words.Height) / 2;
@@ -68,30 +68,5 @@ sealed class ButtonWords(Label words, Picture icon, float lip) : IconRow(words)
         var above = Math.Max(top, needTop) - inset;
         var below = Math.Max(Math.Max(usual.Bottom, Least - above - thick), needBottom - inset);
         return new(Sides, above, Sides, below);
-    }
-
-    /// <summary>How far the letters' outer edge lies above the words' first line and below their last.</summary>
-    (float Rise, float Fall)? Ink()
-    {
-        var layout = Words.TextLayout;
-        if (layout.Lines.Count == 0)
-            return null;
-        var (top, bottom, last) = (layout.Lines[0].Extents.Top, layout.Lines[^1].Extents.Y, layout.Lines.Count - 1);
-        var (rise, fall) = (float.NegativeInfinity, float.NegativeInfinity);
-        foreach (var glyph in layout.Glyphs)
-        {
-            if (!glyph.IsVisible)
-                continue;
-            var quad = glyph.Quad;
-            if (glyph.Line == 0)
-                rise = Math.Max(rise, quad.Top - top);
-            if (glyph.Line == last)
-                fall = Math.Max(fall, bottom - quad.Y);
-        }
-        if (float.IsNegativeInfinity(rise) || float.IsNegativeInfinity(fall))
-            return null;
-        var outline = Words.Outline.Width;
-        var drop = Words.Shadow.Color.A > 0 ? Words.Shadow.Offset.Y : 0;
-        return (rise + outline + Math.Max(0, drop), fall + outline + Math.Max(0, -drop));
     }
 }
