@@ -83,6 +83,17 @@ public sealed class DialogueTurnTests : GameTest
 
     static void Tap(string name) => ((Button)Stage.Root.FindDescendant(name)!).Click();
 
+    /// <summary>The talk is the one popup up; the player reads its line and goes on, and nothing is left open.</summary>
+    void ReadTheTalkThrough()
+    {
+        Assert.Equal(["DialoguePopup"], Open());
+        Tap("DialogueTap");
+        Host.Run(10);
+        Tap("btn_dialogue_continue");
+        Host.Run(30);
+        Assert.Empty(Open());
+    }
+
     Task AskForTheChapterStart(CancellationToken token = default) =>
         new DialogueController(storage).TryShowDialog(7, ChapterChance.ChapterStart, 0, false, 0, null, null, token);
 
@@ -100,14 +111,9 @@ public sealed class DialogueTurnTests : GameTest
 
         Host.Await(gift.CloseAsync());
         Host.Run(10);
-        Assert.Equal(["DialoguePopup"], Open());
-        Tap("DialogueTap");
-        Host.Run(10);
-        Tap("btn_dialogue_continue");
-        Host.Run(30);
+        ReadTheTalkThrough();
 
         Assert.True(dialogue.IsCompletedSuccessfully);
-        Assert.Empty(Open());
         Assert.True(storage.IsDialogueShown(ChapterChance.ChapterStart, 0));
         Assert.Empty(Errors);
     }
@@ -158,14 +164,9 @@ public sealed class DialogueTurnTests : GameTest
         // The player taps the popup's own button: it is theirs to reach, not covered by the film's ground.
         Pointer.Tap(Stage.Root.FindDescendant("GiftClose")!.ScreenRect.Center);
         Host.Run(2);
-        Assert.Equal(["DialoguePopup"], Open());
-        Tap("DialogueTap");
-        Host.Run(1);
-        Tap("btn_dialogue_continue");
-        Host.Run(2);
+        ReadTheTalkThrough();
 
         Assert.True(played.IsCompletedSuccessfully);
-        Assert.Empty(Open());
         Assert.Null(Stage.Root.FindDescendant("DialogueFilmGround"));
         Assert.Empty(Errors);
     }
