@@ -70,7 +70,7 @@ public sealed class MultiBetPVPIconTests : MultiBetPVPTest
             new Dictionary<string, string> { ["countdown_minute_des"] = "{0} phút {1} giây" },
             default
         );
-        MergeService.Register<IBoardEventRegistry>(new RaceOnly());
+        MergeService.Register<IBoardEventRegistry>(new FixedBoardEvents(FixedBoardEvents.Race));
         var cell = Stage.Root.Add(new ActivityScrollViewItem(new TopActivityLogic(MultiBetPVPInstance.Name)));
         var icon = Assert.IsType<MultibetPVPCorePlayIconView>(cell.Icon);
         var face = icon.FindDescendant(nameof(EventIconFace))!;
@@ -85,29 +85,5 @@ public sealed class MultiBetPVPIconTests : MultiBetPVPTest
         icon.Refresh(model);
         Assert.Equal(CorePlayTopActivityPrefab.DefaultWidth, cell.GetItemWidth(), 0.01f);
         cell.Destroy();
-    }
-
-    sealed class RaceOnly : IBoardEventRegistry
-    {
-        public event Action? StatusChanged;
-        public event Action? IconRefreshNeeded;
-
-        public IReadOnlyList<ActivityIconAssetInfo> GetActiveIcons() =>
-            [
-                new(
-                    MultiBetPVPInstance.Name,
-                    MultiBetPVPInstance.DefaultTheme + MultiBetPVPResHandler.CorePlayIcon,
-                    0,
-                    0,
-                    ""
-                ),
-            ];
-
-        public void ClearInactiveActivityChessesBeforeCorePlayViewCreate() =>
-            (StatusChanged, IconRefreshNeeded) = (null, null);
-
-        public int BeginOrderSubmitFlyCollect() => 0;
-
-        public void EndOrderSubmitFlyCollect(int contextId) { }
     }
 }

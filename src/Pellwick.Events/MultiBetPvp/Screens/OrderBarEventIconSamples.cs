@@ -12,7 +12,12 @@ internal static class OrderBarEventIconSamples
     static Node Sample()
     {
         TournamentSamples.Running(playerRank: 12, Services.Get<TournamentInstance>(), new TimeSpan(22, 35, 40));
-        MergeService.Register<IBoardEventRegistry>(new TwoEvents());
+        MergeService.Register<IBoardEventRegistry>(
+            new FixedBoardEvents(
+                FixedBoardEvents.Race,
+                new(TournamentInstance.Name, TournamentResHandler.CorePlayIconLocation, 1, 0, "")
+            )
+        );
         var strip = new Node("OrderArea").Sized(Stage.Width, 400).At(Anchor.Top, 0, -300);
         var canvas = new Canvas { strip };
         var bar = Templates.Find(IBoardTopArea.Location)!.Instantiate(strip);
@@ -35,30 +40,5 @@ internal static class OrderBarEventIconSamples
             race.Bind(model);
         }
         return canvas;
-    }
-
-    sealed class TwoEvents : IBoardEventRegistry
-    {
-        public event Action? StatusChanged;
-        public event Action? IconRefreshNeeded;
-
-        public IReadOnlyList<ActivityIconAssetInfo> GetActiveIcons() =>
-            [
-                new(
-                    MultiBetPVPInstance.Name,
-                    MultiBetPVPInstance.DefaultTheme + MultiBetPVPResHandler.CorePlayIcon,
-                    0,
-                    0,
-                    ""
-                ),
-                new(TournamentInstance.Name, TournamentResHandler.CorePlayIconLocation, 1, 0, ""),
-            ];
-
-        public void ClearInactiveActivityChessesBeforeCorePlayViewCreate() =>
-            (StatusChanged, IconRefreshNeeded) = (null, null);
-
-        public int BeginOrderSubmitFlyCollect() => 0;
-
-        public void EndOrderSubmitFlyCollect(int contextId) { }
     }
 }
