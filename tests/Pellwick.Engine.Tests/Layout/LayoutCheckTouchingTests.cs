@@ -28,7 +28,7 @@ public class LayoutCheckTouchingTests : ScreenTest
         new()
         {
             { "slots a gap apart", () => Row(150), 0 },
-            { "slots edge to edge", () => Row(131), 4 },
+            { "slots edge to edge", () => Row(133), 4 },
             { "slots lying on each other", () => Row(115), 4 },
             { "a card with a slot laid inside it", () => Card(0, 0).Holding(Slot(0, 0)), 0 },
             { "a card over another, 3 px between them", () => new Node().Holding(Card(0, 0), Card(0, -303)), 1 },
@@ -45,7 +45,7 @@ public class LayoutCheckTouchingTests : ScreenTest
     [MemberData(nameof(Layouts))]
     public void FindsFramesWithNoRoomBetween(string layout, Func<Node> make, int touching)
     {
-        LayoutCheck.FrameGap = 10;
+        LayoutCheck.FrameGap = 8;
         try
         {
             Show(make());
