@@ -4,7 +4,7 @@ namespace Pellwick.Ui;
 
 /// <summary>
 /// Tells the layout check how much room each kind of the kit's frames keeps around its words, the room a frame of words
-/// keeps from the screen's edges, the room between two frames side by side, and the size at which the kit sets a ribbon's title.
+/// keeps from the screen's edges, and the size at which the kit sets a ribbon's title.
 /// </summary>
 static class FrameRoom
 {
@@ -19,6 +19,5 @@ static class FrameRoom
         LayoutCheck.RibbonTitleSize = Ribbon.TitleSize;
         (LayoutCheck.PlaqueLine, LayoutCheck.PlaqueRoom) = (Kit.ArtLine, Kit.PlaqueRoom);
         LayoutCheck.ScreenMargin = Kit.ScreenMargin;
-        LayoutCheck.FrameGap = Kit.FrameGap;
     }
 }
