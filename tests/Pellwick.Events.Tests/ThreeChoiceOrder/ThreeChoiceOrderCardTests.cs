@@ -125,6 +125,32 @@ public sealed class ThreeChoiceOrderCardTests : GameTest
         Assert.All(hamster.Subtree().OfType<Label>(), label => Assert.False(label.ActiveInHierarchy));
     }
 
+    [Fact]
+    public void The_wide_cards_time_left_keeps_its_lines_from_second_to_second()
+    {
+        GermanCountdown();
+        var card = HamsterCard(type: 3);
+        card.OwnMarks.AddRange([
+            .. new[] { 30, 3, 5 }.Select(count => new OrderMark("ui/star", count, OrderMarkPlace.RewardSlot)),
+        ]);
+        var end = DateTimeHelper.UtcNow.AddMinutes(14).AddSeconds(40.5);
+        ThreeChoiceOrderCards.Present(card, end);
+        card.UpdateItemUI();
+        var time = card.GetActivityCountdownText()!;
+
+        // Beside four rewards the badge's room lies between the widest of these times and the narrowest: each keeps
+        // the lines that the widest time of minutes and seconds takes, a one-figure count of seconds too.
+        var lines = new List<int>();
+        foreach (var shown in new[] { "14 Min. 40 Sek.", "11 Min. 11 Sek.", "11 Min. 0 Sek.", "9 Min. 51 Sek." })
+        {
+            for (var second = 0; second < 400 && time.Text.Replace('\u00A0', ' ') != shown; second++)
+                Host.Run(1);
+            Assert.Equal(shown, time.Text.Replace('\u00A0', ' '));
+            lines.Add(time.TextLayout.Lines.Count);
+        }
+        Assert.Equal([2, 2, 2, 2], lines);
+    }
+
     /// <summary>The time left as German writes it: the longest of the languages' forms.</summary>
     static void GermanCountdown()
     {
