@@ -72,6 +72,9 @@ internal sealed class ThreeChoiceOrderPresentation : Node
         Arrange();
     }
 
+    /// <summary>How high the foot of the time's tag stands over this box's bottom while its words take one line.</summary>
+    public float OneLineTagFoot => TagTop - new Label("0", countdown.FontSize).TextLayout.Size.Y - 2 * TagInset.Y;
+
     public bool Completed { get; private set; }
 
     /// <summary>The clip the hamster plays now.</summary>

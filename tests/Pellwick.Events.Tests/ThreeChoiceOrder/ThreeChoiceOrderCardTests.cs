@@ -69,6 +69,38 @@ public sealed class ThreeChoiceOrderCardTests : GameTest
     }
 
     [Fact]
+    public void The_time_left_wraps_only_for_the_rewards_that_rise_beside_it()
+    {
+        GermanCountdown();
+        (int Lines, Rect Tag, CorePlayTopOrderPrefab Card) TimeBeside(int rewards)
+        {
+            var card = HamsterCard();
+            card.OwnMarks.AddRange([
+                .. Enumerable
+                    .Range(1, rewards - 1)
+                    .Select(count => new OrderMark("ui/star", count, OrderMarkPlace.RewardSlot)),
+            ]);
+            var words = ThreeChoiceOrderCards
+                .Present(card, DateTimeHelper.UtcNow.AddMinutes(24).AddSeconds(45.5))
+                .Subtree()
+                .OfType<Label>()
+                .Single();
+            card.UpdateItemUI();
+            Host.Step();
+            return (words.TextLayout.Lines.Count, words.Parent!.WorldRect, card);
+        }
+
+        // The coins alone stand low, under the tag's foot: it keeps one line, on the card. Four rewards rise beside it,
+        // and it wraps left of them.
+        var low = TimeBeside(1);
+        Assert.Equal(1, low.Lines);
+        Assert.True(low.Tag.Right < low.Card.AniRoot.WorldRect.Right);
+        var high = TimeBeside(4);
+        Assert.Equal(2, high.Lines);
+        Assert.True(high.Tag.Right < high.Card.TopRewards.Where(row => row.Active).Min(row => row.WorldRect.X));
+    }
+
+    [Fact]
     public void The_time_left_sinks_below_the_album_pack_only_where_the_pack_moves_over_it()
     {
         GermanCountdown();
@@ -97,11 +129,12 @@ public sealed class ThreeChoiceOrderCardTests : GameTest
         }
 
         // Under the items, with the events' rewards, the pack is clear of the tag, which stays where it stands without
-        // one; at the card's top, where three of those rewards leave it no room in their row, the tag sinks below it
-        // where the pack moves along the top to clear four rewards beside the hamster.
+        // one; at the card's top, where three of those rewards leave it no room in their row, the tag wraps left of it
+        // beside the coins alone, and sinks below it where the pack moves along the top to clear four rewards beside
+        // the hamster.
         Assert.Equal(TagOf(1, pack: false), TagOf(1, pack: true));
         Assert.Equal(TagOf(4, pack: false), TagOf(4, pack: true));
-        Assert.Equal(TagOf(1, pack: false, events: 3), TagOf(1, pack: true, events: 3));
+        Assert.Equal(TagOf(1, pack: false, events: 3).Top, TagOf(1, pack: true, events: 3).Top);
         Assert.True(TagOf(4, pack: true, events: 3).Top < TagOf(4, pack: false, events: 3).Top);
     }
 
