@@ -75,4 +75,26 @@ public sealed class DailyRewardPopupTests : GameTest
     }
 
     static IEnumerable<Node> All(Node node) => [node, .. node.SelectMany(All)];
+
+    /// <summary>
+    /// Today's day shows its reward, the reward's count and the claim tag one above the other, each clear of the next:
+    /// the count stands off the tag, and no more than half of it lies on the reward's picture (the week's end sets it
+    /// beside its chest instead).
+    /// </summary>
+    [Theory]
+    [InlineData(3, "Coin_100")]
+    [InlineData(DailyRewardsInstance.DaysInWeek, "Energy_50")]
+    public void A_day_to_claim_stands_its_reward_count_and_tag_apart(int day, string reward)
+    {
+        var item = Stage.Add(new DailySignDayItem(day));
+        item.ApplyRewardPreview(reward);
+        item.PlayClaimable();
+        Host.Run(0.1);
+
+        Rect Part(string name) => item.FindDescendant(name)!.WorldRect;
+        var (picture, count, tag, unit) = (Part("Reward"), Part("Count"), Part("ClaimTag"), item.WorldScale.Y);
+        Assert.True(count.Bottom >= tag.Top, $"the count {count} lies on the tag {tag}");
+        var onPicture = count.Overlaps(picture) ? (count.Top - picture.Bottom) / unit : 0;
+        Assert.True(onPicture <= count.Height / unit / 2, $"the count lies {onPicture:0} deep on the reward's picture");
+    }
 }
