@@ -159,4 +159,23 @@ partial class GachaRewardPopup
             Variant = GachaVariant.Nested,
             OpenImmediately = true,
         }.Show();
+
+    [Sample("reward-chest-closed-over-popup")]
+    static Task ShutOverPopup() =>
+        ShowOverUnclaimed(
+            new GachaRewardPopup { ChestSprite = "gacha-captains-chest", Rewards = SampleRewards("Coin_120") },
+            lists: 1
+        );
+
+    [Sample("reward-chest-open-over-popup", Seconds = 3.5f)]
+    static Task OpenOverPopup() =>
+        ShowOverUnclaimed(
+            new GachaRewardPopup
+            {
+                ChestSprite = "gacha-harbour-chest",
+                Rewards = SampleRewards("Coin_120|GachaEnergy01|FoodA05|Star_30"),
+                Variant = GachaVariant.Nested,
+                OpenImmediately = true,
+            }
+        );
 }

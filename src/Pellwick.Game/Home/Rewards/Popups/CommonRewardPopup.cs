@@ -42,6 +42,9 @@ internal sealed class CommonRewardPopup : RewardPopup
             ),
         }.Show();
 
+    [Sample("reward-one-over-popup")]
+    static Task OneOverPopup() => ShowOverUnclaimed(new CommonRewardPopup { Rewards = SampleRewards("Gem_25") });
+
     void OnBgClick()
     {
         if (Time.Now - enterTime >= DeafSeconds)

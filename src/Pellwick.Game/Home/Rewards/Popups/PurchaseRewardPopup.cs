@@ -44,6 +44,15 @@ internal sealed class PurchaseRewardPopup : RewardPopup
             Rewards = SampleRewards("Gem_240|Energy_200|Coin_1500|SupplyChest02|LevelUpTool01"),
         }.Show();
 
+    [Sample("reward-purchase-over-popup", Seconds = 2.5f)]
+    static Task SampleOverPopup() =>
+        ShowOverUnclaimed(
+            new PurchaseRewardPopup
+            {
+                Rewards = SampleRewards("Gem_240|Energy_200|Coin_1500|SupplyChest02|LevelUpTool01"),
+            }
+        );
+
     static void ZEventAudioPlay() => Feedback.Play(FeedbackName.IAPRewardGrant);
 
     void ZEventGiftBoxOpenAudio()
