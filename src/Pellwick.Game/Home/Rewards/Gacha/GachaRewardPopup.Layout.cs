@@ -15,8 +15,10 @@ partial class GachaRewardPopup
     readonly Node rays = Celebration.Rays(1400).Scaled(0.7f);
     readonly Picture flash = Kit.Glow(1900).With(glow => glow.Alpha = 0);
     readonly Node title = new Node("Title") { new Ribbon("common_reward_congratulations", 960) }.Hidden();
-    readonly Node tapOpen = new Node { Kit.Title("tap_to_open").Pulse() }.At(0, -560);
-    readonly Node tapClaim = new Node { Celebration.Hint("tap_to_claim").Pulse() }.Hidden();
+
+    // The prompts stand on cards: the chest may open over another popup, whose words show through the dim.
+    readonly Node tapOpen = new Node { Kit.Hint("tap_to_open").Pulse() }.At(0, -560);
+    readonly Node tapClaim = new Node { Kit.Hint("tap_to_claim").Pulse() }.Hidden();
 
     bool IsCrowded => Rewards.Count > 5;
 

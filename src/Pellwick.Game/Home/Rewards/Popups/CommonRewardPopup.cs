@@ -8,7 +8,7 @@ internal sealed class CommonRewardPopup : RewardPopup
     const double DeafSeconds = 0.5;
 
     readonly double enterTime = Time.Now;
-    readonly Label hint = Celebration.Hint("story_reward_popup_continue");
+    readonly Box hint = Kit.Hint("story_reward_popup_continue");
     readonly Node top = new("Top");
 
     protected override Node Layout() =>

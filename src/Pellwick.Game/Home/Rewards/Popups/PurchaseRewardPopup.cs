@@ -8,7 +8,7 @@ internal sealed class PurchaseRewardPopup : RewardPopup
 
     readonly Skeleton box = new Skeleton("reward-parcel").At(0, -760);
     readonly Node rays = Celebration.Rays(1300);
-    readonly Label hint = Celebration.Hint("story_reward_popup_continue");
+    readonly Box hint = Kit.Hint("story_reward_popup_continue");
     readonly Node continueButton = new Node("Continue").Filling().Hidden();
 
     protected override Node Layout() =>
