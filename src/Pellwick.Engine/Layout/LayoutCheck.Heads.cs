@@ -4,8 +4,10 @@ public static partial class LayoutCheck
 {
     /// <summary>
     /// A heading set smaller than the words it heads: a line of words drawn as a heading is, in a line of their own
-    /// colour round them, standing straight above a paragraph of plain words and over its middle, is read as the
-    /// paragraph's heading, and a heading drawn smaller than what it heads reads as a footnote put in the wrong place.
+    /// colour round them, standing straight above a paragraph of plain words and over its middle, on the same ground,
+    /// is read as the paragraph's heading, and a heading drawn smaller than what it heads reads as a footnote put in
+    /// the wrong place. Words on a ground of their own, as a speaker's name on its plate or a tag over a panel's words,
+    /// are no heading of the words beside that ground.
     /// </summary>
     static void CheckHeads(List<DrawItem> front, List<LayoutFault> faults)
     {
@@ -36,6 +38,7 @@ public static partial class LayoutCheck
             if (
                 body is var (words, bodySize)
                 && words.Outline.Width <= 0
+                && Holder(words).Holder == Holder(heading).Holder
                 && words.TextLayout.Lines.Count > 1
                 && nearest < bodySize * 1.5f
                 && size < bodySize - 0.5f

@@ -189,6 +189,19 @@ public class LayoutCheckWordsTests : ScreenTest
                         ),
                 []
             },
+            {
+                "a small name on a plate of its own over a paragraph",
+                () =>
+                    Frame(700, 400)
+                        .Holding(
+                            new Column(12)
+                            {
+                                new Box(Blue) { Padding = 12 }.Holding(Heading("Nana Hettie", 34)),
+                                Lines(Paragraph, 560),
+                            }
+                        ),
+                []
+            },
             { "a ribbon's title at the ribbons' size", () => Ribbon("Settings"), [] },
             { "a ribbon's title shrunk to fit", () => Ribbon("Ein neues Album beginnen, jetzt?"), ["smaller"] },
             { "a ribbon's title made small", () => Ribbon("Settings", 44), ["smaller"] },
