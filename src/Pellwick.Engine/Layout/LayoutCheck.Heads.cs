@@ -39,6 +39,7 @@ public static partial class LayoutCheck
                 body is var (words, bodySize)
                 && words.Outline.Width <= 0
                 && Holder(words).Holder == Holder(heading).Holder
+                && !OnGroundOfItsOwn(heading, above, Straight(words))
                 && words.TextLayout.Lines.Count > 1
                 && nearest < bodySize * 1.5f
                 && size < bodySize - 0.5f
@@ -51,6 +52,26 @@ public static partial class LayoutCheck
                     )
                 );
         }
+    }
+
+    // Whether the heading lies on a figure drawn under it that the words under it do not lie on, as a name on a pill.
+    static bool OnGroundOfItsOwn(Label heading, Rect ink, Rect body)
+    {
+        Node child = heading;
+        for (var node = heading.Parent; node is not null; (child, node) = (node, node.Parent))
+            foreach (var part in node)
+            {
+                if (part == child)
+                    break;
+                if (
+                    part is Figure { Active: true } ground
+                    && Draws(ground)
+                    && Within(ink, ground.ScreenRect)
+                    && !Within(body, ground.ScreenRect)
+                )
+                    return true;
+            }
+        return false;
     }
 
     // The size that a label's words are drawn at on the screen, shrunk and scaled as they are.

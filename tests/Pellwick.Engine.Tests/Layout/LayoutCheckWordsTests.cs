@@ -202,6 +202,19 @@ public class LayoutCheckWordsTests : ScreenTest
                         ),
                 []
             },
+            {
+                "a small name on a pill drawn under it, over a paragraph",
+                () =>
+                    Frame(700, 400)
+                        .Holding(
+                            new Column(12)
+                            {
+                                new Stack { new Box(Blue).Sized(300, 60), Heading("Nana Hettie", 34) }.Sized(600, 80),
+                                Lines(Paragraph, 560),
+                            }
+                        ),
+                []
+            },
             { "a ribbon's title at the ribbons' size", () => Ribbon("Settings"), [] },
             { "a ribbon's title shrunk to fit", () => Ribbon("Ein neues Album beginnen, jetzt?"), ["smaller"] },
             { "a ribbon's title made small", () => Ribbon("Settings", 44), ["smaller"] },
