@@ -180,10 +180,13 @@ public static class Kit
 
     public static Box Divider(float width = ContentWidth) => new Box(Palette.Slot, Box.Round).Sized(width, 6);
 
+    /// <summary>The size of a tag's words.</summary>
+    public const float TagSize = 34;
+
     /// <summary>A small coloured label, such as "New" or "-50%"; the text is as given.</summary>
     public static Box Tag(string text, Color? color = null)
     {
-        var words = Numeral(text, 34, color ?? Palette.Berry);
+        var words = Numeral(text, TagSize, color ?? Palette.Berry);
         var (outline, drop) = (words.Outline.Width, -words.Shadow.Offset.Y);
         var (sides, above) = (ThinLine + TagPadding.Left + outline, ThinLine + TagPadding.Top + outline);
         return new Box(color ?? Palette.Berry, Box.Round)

@@ -30,9 +30,12 @@ internal static class BoardSamples
         Furnish(Enter());
     }
 
-    /// <summary>The bar at its tallest under the board: the tapped bubble whose item has the longest name in the language, beside three buttons.</summary>
-    [Sample("board-long-name-three-buttons")]
-    static void LongNameThreeButtons()
+    /// <summary>
+    /// The bar under the board for the tapped bubble whose item has the longest name in the language, beside the
+    /// buttons the board gives that bubble.
+    /// </summary>
+    [Sample("board-long-name-bubble")]
+    static void LongNameBubble()
     {
         const int Column = 3,
             Row = 6;
@@ -41,15 +44,6 @@ internal static class BoardSamples
         // The bubble is tapped as a player taps it, so the board's selection is the item the bar names.
         PutBubble(Column, Row, CorePlayInformationBarView.LongestNamedBubble());
         game.OnClickDown(BoardGeometry.Step(0, Column, Row));
-        if ((game.GetGameView() as CorePlayView)?.BottomBar is CorePlayBottomPrefab bottom)
-            ShowOnceSelected(bottom.View).Forget();
-    }
-
-    // Once the board has shown the bubble selected, as it does a few frames after the tap: beside all three buttons.
-    static async Task ShowOnceSelected(CorePlayInformationBarView bar)
-    {
-        await Wait.Frames(5);
-        bar.ShowLongestNameBesideABubble();
     }
 
     [Sample("board-level-tool", Seconds = 0.8f)]

@@ -37,6 +37,9 @@ public class KitButton : VeskCoreButton, IFrameRoom
     float evenShrink = 1;
     bool wrapsAlike;
 
+    // The buttons whose words this one's were last set alike with: new words on any of them set the set alike anew.
+    IReadOnlyList<KitButton>? evenWith;
+
     /// <param name="width">The least: a long text widens it.</param>
     public KitButton(string text, Color color, Action? onClick = null, float width = 460, float height = UsualHeight)
         : base(onClick)
@@ -125,6 +128,8 @@ public class KitButton : VeskCoreButton, IFrameRoom
         {
             (Label.Text, Label.Active) = (value, value != "");
             FitRoom();
+            if (evenWith is { } set)
+                Even(set);
         }
     }
 
@@ -175,7 +180,12 @@ public class KitButton : VeskCoreButton, IFrameRoom
         var leastTotal = buttons.Sum(button => button.least);
         var yield = leastTotal > room && room > 0 ? room / leastTotal : 1;
         foreach (var button in buttons)
-            (button.Yielded, button.evenShrink, button.wrapsAlike) = (button.least * yield, 1, false);
+            (button.Yielded, button.evenShrink, button.wrapsAlike, button.evenWith) = (
+                button.least * yield,
+                1,
+                false,
+                null
+            );
         var lines = buttons.Select(button => button.Label.Active ? button.Label.OneLineWidth : 0).ToList();
         var words = buttons.Select(button => button.Label.Active ? button.Label.WidestWord : 0).ToList();
         var shrink = Fitting(lines);
@@ -226,16 +236,18 @@ public class KitButton : VeskCoreButton, IFrameRoom
 
     /// <summary>
     /// Sets the words of buttons side by side, each on one line in its own width, at the smallest size that any of
-    /// them shrank to, as it keeps to its own line: none stands larger than the one beside it.
+    /// them shrank to, as it keeps to its own line: none stands larger than the one beside it. Only the buttons shown
+    /// with words now are set alike; one hidden, or left with no words, keeps none of the others' size, and new words
+    /// on any of them set the rest alike anew.
     /// </summary>
     public static void Even(IReadOnlyList<KitButton> buttons)
     {
-        var shown = buttons.Where(button => button.Label.Active && button.Text.Any(char.IsLetter)).ToList();
-        foreach (var button in shown)
+        foreach (var button in buttons)
         {
-            button.evenShrink = 1;
+            (button.evenShrink, button.evenWith) = (1, buttons);
             button.FitWords();
         }
+        var shown = buttons.Where(button => button.Shown && button.Text.Any(char.IsLetter)).ToList();
         if (shown.Count < 2 || shown.Any(button => button.Label.TextLayout.Lines.Count > 1))
             return;
         var step = shown.Min(button => button.Label.TextLayout.Shrink);
@@ -246,6 +258,20 @@ public class KitButton : VeskCoreButton, IFrameRoom
                 button.evenShrink = step;
                 button.FitWords();
             }
+    }
+
+    // Whether the words are shown: the button, its words and all that holds it are active, on the stage or not yet.
+    bool Shown
+    {
+        get
+        {
+            if (!Label.Active)
+                return false;
+            for (Node? at = this; at is not null; at = at.Parent)
+                if (!at.Active)
+                    return false;
+            return true;
+        }
     }
 
     /// <summary>
