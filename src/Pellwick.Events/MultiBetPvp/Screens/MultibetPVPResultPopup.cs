@@ -80,4 +80,15 @@ internal sealed class MultibetPVPResultPopup : Popup, IMultibetPVPResultPopup
         popup.Bind(MultibetPVPPreviewFactory.Result(false));
         return popup.Show();
     }
+
+    /// <summary>As the race shows it: over its main popup, whose ranks and names lie under the dim.</summary>
+    [Sample("multibet-pvp-defeat-over-race")]
+    static async Task SampleOverRace()
+    {
+        var race = new MultibetPVPMainPopup();
+        IUIMgr.Instance.Adopt(race);
+        race.Bind(MultibetPVPPreviewFactory.Lost(5));
+        await race.Show(keepVisible: true);
+        await Sample();
+    }
 }
