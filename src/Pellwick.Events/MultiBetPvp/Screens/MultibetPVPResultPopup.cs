@@ -5,7 +5,8 @@ namespace Pellwick.Events.MultiBetPvp.Screens;
 [PopupVariant("", MultiBetPVPInstance.DefaultTheme)]
 internal sealed class MultibetPVPResultPopup : Popup, IMultibetPVPResultPopup
 {
-    readonly Label txtTitle = Kit.Title();
+    // On a ribbon, as the settlement's headline is: the race's ranks and names show through the dim under it.
+    readonly Ribbon txtTitle = new(width: 900, mostWidth: 1000);
     readonly Picture picture = new(MultibetPVPArt.Defeat, 520);
     Node btnContinue = null!;
     MultibetPVPResultModel? model;
@@ -33,7 +34,7 @@ internal sealed class MultibetPVPResultPopup : Popup, IMultibetPVPResultPopup
 
     void Render()
     {
-        txtTitle.Text = MultibetPVPLocalization.Get("race_over", model?.TitleKey);
+        txtTitle.Label.Text = MultibetPVPLocalization.Get("race_over", model?.TitleKey);
         btnContinue.Interactable = visible && didShow && !finished && model?.OnFinished is not null;
     }
 
