@@ -26,7 +26,10 @@ internal sealed class RoundDuelIconLooks : Stack
     readonly Skeleton sleepGoose = RoundDuelGooseUtil.NewGoose().Named("SleepGoose");
     readonly Label scoreLeft = Kit.Numeral("0", 34);
     readonly Label scoreRight = Kit.Numeral("0", 34);
-    readonly Label join = Kit.Caption(RoundDuelConsts.CorePlayStartLanguageKey);
+
+    // The word that asks the player to join stands on a tag of its own under the goose: in some languages it is wider
+    // than the icon's face, and words laid on the face would run past it and over the goose.
+    readonly Box join = Kit.Tag(Texts.Get(RoundDuelConsts.CorePlayStartLanguageKey), Palette.Green).Named("StartTag");
     readonly Picture flamePk = new Picture(RoundDuelArt.Flame, 56).Named("FlameMarkPk");
     readonly Picture flameSleep = new Picture(RoundDuelArt.Flame, 56).Named("FlameMarkSleep");
     readonly Node statePk;
@@ -49,7 +52,7 @@ internal sealed class RoundDuelIconLooks : Stack
                 .With(row => row.Active = showScores),
             flamePk.At(-64, 66),
         }.Named("StatePk");
-        stateSleep = new Stack { sleepGoose.At(6, -50), join.At(0, -42), flameSleep.At(-64, 66) }.Named("StateSleep");
+        stateSleep = new Stack { sleepGoose.At(6, -20), join.At(0, -46), flameSleep.At(-64, 66) }.Named("StateSleep");
         Add(statePk);
         Add(stateSleep);
     }

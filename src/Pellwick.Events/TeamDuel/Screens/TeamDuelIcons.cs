@@ -14,6 +14,10 @@ internal sealed class TeamDuelIconLooks : Stack
     readonly TeamDuelExpressionVideo sleepy = new(TeamDuelArt.FaceSleepy, FaceSize) { Name = "objExpressionSleepy" };
     readonly TeamDuelExpressionVideo crying = new(TeamDuelArt.FaceCrying, FaceSize) { Name = "objExpressionCrying" };
     readonly Label progress = Kit.Numeral("", Kit.LeastText);
+
+    // The word that asks the player to start stands on a tag of its own under the face: in some languages it is wider
+    // than the icon, and words laid on the face would run past it.
+    readonly Box start = Kit.Tag(Texts.Get("activity_button_start"), Palette.Green).Named("StartTag");
     readonly bool board;
 
     public TeamDuelIconLooks(bool board)
@@ -24,6 +28,7 @@ internal sealed class TeamDuelIconLooks : Stack
         Add(sleepy.At(0, 22));
         Add(crying.At(0, 22));
         Add(progress.At(0, -34));
+        Add(start.At(0, -46));
         // One face shows at a time, the sleepy one until the duel says otherwise: each face is a film, and one that
         // started on the page for a frame would bring its decoder for nothing.
         Show(sleepy);
@@ -34,7 +39,7 @@ internal sealed class TeamDuelIconLooks : Stack
         if (duel is not { CanEnter: true } || duel.Data?.Match is not { } match)
         {
             Show(sleepy);
-            progress.Text = board ? Texts.Get("activity_button_start") : "";
+            ShowProgress(null, asksToStart: board);
             return;
         }
         // At home the burger dozes between matches; on the board it keeps the last match's mood while its result
@@ -47,10 +52,18 @@ internal sealed class TeamDuelIconLooks : Stack
             : match.SelfScore < match.OpponentScore ? crying
             : happy
         );
-        progress.Active = board && !duel.IsEnded && !duel.HasPendingResult;
-        progress.Text = duel.IsMatchRunning
-            ? $"{Formats.Number(match.SelfScore)}/{Formats.Number(match.RoundCap)}"
-            : Texts.Get("activity_button_start");
+        var shown = board && !duel.IsEnded && !duel.HasPendingResult;
+        ShowProgress(
+            shown && duel.IsMatchRunning ? $"{Formats.Number(match.SelfScore)}/{Formats.Number(match.RoundCap)}" : null,
+            asksToStart: shown && !duel.IsMatchRunning
+        );
+    }
+
+    /// <summary>The team's score on the face, or the tag that asks the player to start, or neither.</summary>
+    void ShowProgress(string? score, bool asksToStart)
+    {
+        (progress.Active, progress.Text) = (score is not null, score ?? "");
+        start.Active = asksToStart;
     }
 
     void Show(TeamDuelExpressionVideo face)
@@ -81,7 +94,10 @@ internal sealed class TeamDuelIconLooks : Stack
                 : face == TeamDuelArt.FaceHappy ? looks.happy
                 : looks.crying
             );
-            looks.progress.Text = face == TeamDuelArt.FaceSleepy ? Texts.Get("activity_button_start") : "42/100";
+            looks.ShowProgress(
+                face == TeamDuelArt.FaceSleepy ? null : "42/100",
+                asksToStart: face == TeamDuelArt.FaceSleepy
+            );
             icon.ShowCountdown(DateTimeHelper.UtcNow.AddHours(30));
             icon.ShowBadge(face == TeamDuelArt.FaceSleepy ? 1 : 0);
             row.Add(icon);

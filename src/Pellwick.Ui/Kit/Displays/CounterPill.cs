@@ -1,30 +1,49 @@
 namespace Pellwick.Ui;
 
-/// <summary>An icon and a number that rolls to each new value; with an action, also a plus button.</summary>
-public class CounterPill : Box
+/// <summary>
+/// An icon and a number that rolls to each new value; with an action, also a plus button. The icon stands out past the
+/// pill's left end, and the pill takes that room as its own, so that what is laid beside it keeps clear of the icon.
+/// </summary>
+public class CounterPill : Node
 {
     const float PlusSide = 68,
         PlusInset = 6,
-        IconSide = 104;
+        IconSide = 104,
+        IconFromEnd = 28;
+
+    // How far the icon reaches past the pill's left end.
+    const float Reach = IconSide / 2 - IconFromEnd;
 
     long shown;
 
     public CounterPill(Sprite? icon, long value = 0, Action? onPlus = null, float width = 270)
-        : base(Palette.Cream, Round)
     {
         // The plus stands inside the pill's round end, and the count keeps clear of it.
         var plusRoom = onPlus is null ? 16 : PlusSide + 2 * PlusInset;
-        (Size, Outline, Edge) = (new(width, 84), Kit.InkLine, new("#e6c897", 11));
+        Size = new(width + Reach, 84);
+        Pill = Add(
+            new Box(Palette.Cream, Box.Round)
+            {
+                Size = new(width, 84),
+                Outline = Kit.InkLine,
+                Edge = new("#e6c897", 11),
+            }.At(Reach / 2, 0)
+        );
         // The icon stands on the pill's left end, larger than the pill, as a coin on its purse, and the count keeps a
         // space of its font from it.
         Label = Kit.Text().With(label => label.Wrap = false);
-        var (from, to) = (28 - width / 2 + IconSide / 2 + Label.SpaceWidth, width / 2 - plusRoom);
-        Label = Add(Label.Sized(to - from, 64).At((from + to) / 2, 3));
-        Icon = Add(new Picture(icon, IconSide) { Overhang = Overhang.Left }.At(28 - width / 2, 2));
+        var (from, to) = (IconFromEnd - width / 2 + IconSide / 2 + Label.SpaceWidth, width / 2 - plusRoom);
+        Label = Pill.Add(Label.Sized(to - from, 64).At((from + to) / 2, 3));
+        Icon = Pill.Add(new Picture(icon, IconSide) { Overhang = Overhang.Left }.At(IconFromEnd - width / 2, 2));
         if (onPlus is not null)
-            Add(Kit.Tappable(new Picture("ui/plus", PlusSide), onPlus).At(Anchor.Right, -PlusInset, 1).Named("Plus"));
+            Pill.Add(
+                Kit.Tappable(new Picture("ui/plus", PlusSide), onPlus).At(Anchor.Right, -PlusInset, 1).Named("Plus")
+            );
         Set(value, animated: false);
     }
+
+    /// <summary>The pill that the count and the plus stand on.</summary>
+    public Box Pill { get; }
 
     public Picture Icon { get; }
     public Label Label { get; }
