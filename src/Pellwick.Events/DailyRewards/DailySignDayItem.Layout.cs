@@ -11,6 +11,13 @@ partial class DailySignDayItem
         CountRiseOverTag = 58,
         TagRise = 10;
 
+    // The week's last day keeps its grander picture between the ribbon and the claim tag, and its count beside the
+    // picture's lower right, on the wide card's room, clear of both.
+    const float WeekEndPicture = 140,
+        WeekEndPictureRise = 2,
+        WeekEndCountX = WeekEndPicture / 2 + 50,
+        WeekEndCountRise = CellHeight / 2 + WeekEndPictureRise - WeekEndPicture / 2;
+
     Picture rewardPicture = null!;
     readonly Label rewardCount = Kit.Numeral("", 40);
     readonly Picture tick = new("ui/check", 84);
@@ -24,7 +31,7 @@ partial class DailySignDayItem
     {
         var width = IsWeekEnd ? WeekEndWidth : CellWidth;
         Size = new(width, CellHeight);
-        rewardPicture = new(null, IsWeekEnd ? 170 : 124);
+        rewardPicture = new(null, IsWeekEnd ? WeekEndPicture : 124);
         glow = Kit.Glow(IsWeekEnd ? width * 1.15f : width * 1.9f, Palette.Gold).Pulse(0.08f).Hidden();
         card = new Box(IsWeekEnd ? DailyRewardsPalette.WeekEnd : DailyRewardsPalette.Paper, 34)
         {
@@ -45,7 +52,7 @@ partial class DailySignDayItem
             card,
             IsWeekEnd ? Kit.Sunburst(300, Palette.Gold.WithAlpha(0.5f)).At(0, -6) : new Node(),
             ribbon,
-            rewardPicture.At(0, -6),
+            rewardPicture.At(0, IsWeekEnd ? WeekEndPictureRise : -6),
             rewardCount.At(Anchor.Bottom, 0, CountRise),
             veil,
             tick.At(0, -6).Hidden(),

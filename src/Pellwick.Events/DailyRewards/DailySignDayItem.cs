@@ -63,7 +63,10 @@ internal sealed partial class DailySignDayItem : Stack
             look != Look.Claimed
         );
         rewardPicture.Alpha = look == Look.Claimed ? 0.45f : 1;
-        rewardCount.At(Anchor.Bottom, 0, look == Look.Claimable ? CountRiseOverTag : CountRise);
+        if (IsWeekEnd)
+            rewardCount.At(Anchor.Bottom, WeekEndCountX, WeekEndCountRise);
+        else
+            rewardCount.At(Anchor.Bottom, 0, look == Look.Claimable ? CountRiseOverTag : CountRise);
     }
 
     void Tapped() => onClick?.Invoke();

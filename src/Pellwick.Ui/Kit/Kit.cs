@@ -19,6 +19,12 @@ public static class Kit
     /// </summary>
     public const float ScreenMargin = 20;
 
+    /// <summary>
+    /// The least room between two cards, slots or buttons that stand side by side or one over the other: closer than
+    /// two thin lines, the lines of the two run together.
+    /// </summary>
+    public const float FrameGap = 2 * ThinLine;
+
     /// <summary>The least size of text that a player can read on the stage.</summary>
     public const float LeastText = LayoutCheck.LeastFontSize;
 

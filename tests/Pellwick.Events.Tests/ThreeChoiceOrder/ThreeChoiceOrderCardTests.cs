@@ -69,6 +69,38 @@ public sealed class ThreeChoiceOrderCardTests : GameTest
     }
 
     [Fact]
+    public void The_time_left_wraps_only_for_the_rewards_that_rise_beside_it()
+    {
+        GermanCountdown();
+        (int Lines, Rect Tag, CorePlayTopOrderPrefab Card) TimeBeside(int rewards)
+        {
+            var card = HamsterCard();
+            card.OwnMarks.AddRange([
+                .. Enumerable
+                    .Range(1, rewards - 1)
+                    .Select(count => new OrderMark("ui/star", count, OrderMarkPlace.RewardSlot)),
+            ]);
+            var words = ThreeChoiceOrderCards
+                .Present(card, DateTimeHelper.UtcNow.AddMinutes(24).AddSeconds(45.5))
+                .Subtree()
+                .OfType<Label>()
+                .Single();
+            card.UpdateItemUI();
+            Host.Step();
+            return (words.TextLayout.Lines.Count, words.Parent!.WorldRect, card);
+        }
+
+        // The coins alone stand low, under the tag's foot: it keeps one line, on the card. Four rewards rise beside it,
+        // and it wraps left of them.
+        var low = TimeBeside(1);
+        Assert.Equal(1, low.Lines);
+        Assert.True(low.Tag.Right < low.Card.AniRoot.WorldRect.Right);
+        var high = TimeBeside(4);
+        Assert.Equal(2, high.Lines);
+        Assert.True(high.Tag.Right < high.Card.TopRewards.Where(row => row.Active).Min(row => row.WorldRect.X));
+    }
+
+    [Fact]
     public void The_time_left_sinks_below_the_album_pack_only_where_the_pack_moves_over_it()
     {
         GermanCountdown();
@@ -97,11 +129,12 @@ public sealed class ThreeChoiceOrderCardTests : GameTest
         }
 
         // Under the items, with the events' rewards, the pack is clear of the tag, which stays where it stands without
-        // one; at the card's top, where three of those rewards leave it no room in their row, the tag sinks below it
-        // where the pack moves along the top to clear four rewards beside the hamster.
+        // one; at the card's top, where three of those rewards leave it no room in their row, the tag wraps left of it
+        // beside the coins alone, and sinks below it where the pack moves along the top to clear four rewards beside
+        // the hamster.
         Assert.Equal(TagOf(1, pack: false), TagOf(1, pack: true));
         Assert.Equal(TagOf(4, pack: false), TagOf(4, pack: true));
-        Assert.Equal(TagOf(1, pack: false, events: 3), TagOf(1, pack: true, events: 3));
+        Assert.Equal(TagOf(1, pack: false, events: 3).Top, TagOf(1, pack: true, events: 3).Top);
         Assert.True(TagOf(4, pack: true, events: 3).Top < TagOf(4, pack: false, events: 3).Top);
     }
 
@@ -123,6 +156,32 @@ public sealed class ThreeChoiceOrderCardTests : GameTest
         Assert.Equal("21\u00A0Min. 11\u00A0Sek.", time.Text);
         Assert.True(time.Parent.WorldRect.Right < card.TopRewards[0].WorldRect.X);
         Assert.All(hamster.Subtree().OfType<Label>(), label => Assert.False(label.ActiveInHierarchy));
+    }
+
+    [Fact]
+    public void The_wide_cards_time_left_keeps_its_lines_from_second_to_second()
+    {
+        GermanCountdown();
+        var card = HamsterCard(type: 3);
+        card.OwnMarks.AddRange([
+            .. new[] { 30, 3, 5 }.Select(count => new OrderMark("ui/star", count, OrderMarkPlace.RewardSlot)),
+        ]);
+        var end = DateTimeHelper.UtcNow.AddMinutes(14).AddSeconds(40.5);
+        ThreeChoiceOrderCards.Present(card, end);
+        card.UpdateItemUI();
+        var time = card.GetActivityCountdownText()!;
+
+        // Beside four rewards the badge's room lies between the widest of these times and the narrowest: each keeps
+        // the lines that the widest time of minutes and seconds takes, a one-figure count of seconds too.
+        var lines = new List<int>();
+        foreach (var shown in new[] { "14 Min. 40 Sek.", "11 Min. 11 Sek.", "11 Min. 0 Sek.", "9 Min. 51 Sek." })
+        {
+            for (var second = 0; second < 400 && time.Text.Replace('\u00A0', ' ') != shown; second++)
+                Host.Run(1);
+            Assert.Equal(shown, time.Text.Replace('\u00A0', ' '));
+            lines.Add(time.TextLayout.Lines.Count);
+        }
+        Assert.Equal([2, 2, 2, 2], lines);
     }
 
     /// <summary>The time left as German writes it: the longest of the languages' forms.</summary>
