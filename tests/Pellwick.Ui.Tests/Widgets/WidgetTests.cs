@@ -131,5 +131,6 @@ public sealed class WidgetTests : GameTest
             slots.Zip(slots.Skip(1)),
             pair => Assert.True(pair.Second.X - pair.First.Right >= Kit.FrameGap - 0.5f)
         );
+        Assert.DoesNotContain(LayoutCheck.Find(), fault => fault.Kind == "touching");
     }
 }
