@@ -1,5 +1,4 @@
 using System.Globalization;
-using Pellwick.Events.Themes.Boards;
 
 namespace Pellwick.Events.IslandEscape.Screens;
 

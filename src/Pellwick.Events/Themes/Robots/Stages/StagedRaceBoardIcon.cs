@@ -1,5 +1,3 @@
-using Pellwick.Events.Themes.Boards;
-
 namespace Pellwick.Events.Themes.Robots.Stages;
 
 /// <summary>

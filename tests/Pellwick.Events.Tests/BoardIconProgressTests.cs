@@ -5,7 +5,7 @@ using Pellwick.Events.IslandEscape.Screens;
 using Pellwick.Events.Themes.Robots;
 using Pellwick.Events.Themes.Robots.Stages;
 
-namespace Pellwick.Events.Tests.Themes.Boards;
+namespace Pellwick.Events.Tests;
 
 /// <summary>
 /// The board icons' bars as a player reads them: the figures leave the fill's end in sight, so that two scores

@@ -1,10 +1,10 @@
-namespace Pellwick.Events.Themes.Boards;
+namespace Pellwick.Game.Board.Events;
 
 /// <summary>
 /// A board icon's progress: the token it counts at the bar's left end, a slim bar beside it, and the figures above
 /// the bar, so that neither the token nor the fill's end lies under them and two scores never read alike.
 /// </summary>
-internal sealed class IconProgress : Stack
+public sealed class IconProgress : Stack
 {
     const float TokenSide = 40;
     const float Gap = 2;
