@@ -143,4 +143,25 @@ public sealed class KitButtonTests : GameTest
         if (!hide)
             Assert.Equal(refuse.Label.FontSize, Set(refuse), 0.5f);
     }
+
+    /// <summary>A popup sets its buttons alike while it waits, hidden, to be shown: they are shown to each other.</summary>
+    [Fact]
+    public void Buttons_set_alike_in_a_holder_not_yet_shown_share_their_size()
+    {
+        var (refuse, claim) = (new KitButton("Không, cảm ơn", Palette.Sky), new KitButton("Nhận", Palette.Green));
+        var words = refuse.Label.OneLineWidth;
+        refuse.MostWidth = claim.MostWidth = refuse.OneLineWidth + words * (0.9f - 0.85f);
+        var popup = Stage.Add(
+            new Canvas
+            {
+                new Row(40) { refuse, claim },
+            }.Hidden()
+        );
+        KitButton.Even([refuse, claim]);
+        popup.Active = true;
+        Host.Step();
+
+        Assert.True(Set(refuse) < refuse.Label.FontSize, "the long words shrink to keep to their button");
+        Assert.Equal(Set(refuse), Set(claim), 0.5f);
+    }
 }

@@ -1,3 +1,4 @@
+using Pellwick.Game.Activity.DialogueComic;
 using Pellwick.Game.Board.Views.Bottom;
 using Pellwick.Game.Board.Views.Effects;
 using Pellwick.Game.Board.Views.Screen;
@@ -44,6 +45,14 @@ internal static class BoardSamples
         // The bubble is tapped as a player taps it, so the board's selection is the item the bar names.
         PutBubble(Column, Row, CorePlayInformationBarView.LongestNamedBubble());
         game.OnClickDown(BoardGeometry.Step(0, Column, Row));
+    }
+
+    /// <summary>An event's comic opened on the board, its tap prompt over the bar that names the tapped item.</summary>
+    [Sample("board-comic-dialogue")]
+    static Task ComicDialogue()
+    {
+        Furnish(Enter());
+        return DialogueComicSamples.ShowAsync(DialogueComicStyle.Default, sentences: 5);
     }
 
     [Sample("board-level-tool", Seconds = 0.8f)]

@@ -247,7 +247,8 @@ public class KitButton : VeskCoreButton, IFrameRoom
             (button.evenShrink, button.evenWith) = (1, buttons);
             button.FitWords();
         }
-        var shown = buttons.Where(button => button.Shown && button.Text.Any(char.IsLetter)).ToList();
+        var holder = CommonHolder(buttons);
+        var shown = buttons.Where(button => button.ShownWithin(holder) && button.Text.Any(char.IsLetter)).ToList();
         if (shown.Count < 2 || shown.Any(button => button.Label.TextLayout.Lines.Count > 1))
             return;
         var step = shown.Min(button => button.Label.TextLayout.Shrink);
@@ -260,17 +261,33 @@ public class KitButton : VeskCoreButton, IFrameRoom
             }
     }
 
-    // Whether the words are shown: the button, its words and all that holds it are active, on the stage or not yet.
-    bool Shown
+    // Whether the words are shown among the buttons set alike: the button, its words and what holds it below the
+    // holder they share are active. Whether that holder is shown yet is not theirs to say: a popup is evened while it
+    // waits, hidden, to be shown.
+    bool ShownWithin(Node? holder)
     {
-        get
-        {
-            if (!Label.Active)
+        if (!Label.Active)
+            return false;
+        for (Node? at = this; at is not null && at != holder; at = at.Parent)
+            if (!at.Active)
                 return false;
-            for (Node? at = this; at is not null; at = at.Parent)
-                if (!at.Active)
-                    return false;
-            return true;
+        return true;
+    }
+
+    // The nearest node that holds every one of the buttons.
+    static Node? CommonHolder(IReadOnlyList<KitButton> buttons)
+    {
+        for (var holder = buttons.Count > 0 ? buttons[0].Parent : null; holder is not null; holder = holder.Parent)
+            if (buttons.All(button => Holds(holder, button)))
+                return holder;
+        return null;
+
+        static bool Holds(Node holder, Node node)
+        {
+            for (var at = node.Parent; at is not null; at = at.Parent)
+                if (at == holder)
+                    return true;
+            return false;
         }
     }
 
