@@ -6,11 +6,14 @@ public static partial class LayoutCheck
 {
     static void FindOnFaces(List<DrawItem> front, List<LayoutFault> faults)
     {
-        // A face may be drawn by what the check reads nothing else of, such as a cut-out figure.
+        // A face may be drawn by what the check reads nothing else of, such as a cut-out figure; an empty frame shows none.
         var items = Drawn(out var cover);
         var faces = new Dictionary<Node, (DrawItem First, Rect Face)>();
         for (var i = cover + 1; i < items.Length; i++)
-            if (items[i].IsVisible)
+            if (
+                items[i] is { IsVisible: true, Graphic: var shown }
+                && (Draws(shown) || shown is not (Label or Figure or Picture))
+            )
                 for (var node = (Node?)items[i].Graphic; node is not null; node = node.Parent)
                     if (node is IFaced faced && !faces.ContainsKey(node))
                         faces[node] = (items[i], Stage.WorldToScreen(faced.Face.Transform(node.WorldMatrix)));

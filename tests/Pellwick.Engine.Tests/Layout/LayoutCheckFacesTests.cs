@@ -6,10 +6,14 @@ public class LayoutCheckFacesTests : ScreenTest
     // Someone 300 wide, their face in the upper middle of them.
     sealed class Someone : Node, IFaced
     {
-        public Someone()
+        public Someone(bool shown = true)
         {
             Size = new(300);
-            Add(new Box("#f2c7a0", 40) { Size = new(300) });
+            // Where no one is shown, the frame holds a picture yet to be given.
+            if (shown)
+                Add(new Box("#f2c7a0", 40) { Size = new(300) });
+            else
+                Add(new Picture(null, 300, 300));
         }
 
         public Rect Face => new(Rect.X + 75, Rect.Y + 100, 150, 200);
@@ -29,6 +33,11 @@ public class LayoutCheckFacesTests : ScreenTest
             },
             { "a pill below the chin", () => new Node().Holding(new Someone().At(0, 0), Pill(0, -120)), 0 },
             { "a pill drawn behind the face", () => new Node().Holding(Pill(0, 80), new Someone().At(0, 0)), 0 },
+            {
+                "a pill where no one is shown",
+                () => new Node().Holding(new Someone(shown: false).At(0, 0), Pill(0, 80)),
+                0
+            },
         };
 
     [Theory]
