@@ -83,6 +83,18 @@ partial class AccountProgressConflictPopup
 
         public Node Mark { get; }
 
+        /// <summary>
+        /// Sets two cards side by side at the height of the taller, so that the buttons under them stand level
+        /// whatever each holds, as a save with no time of its own has one line fewer.
+        /// </summary>
+        public static void Level(SaveCard first, SaveCard second)
+        {
+            first.FitContent(width: false);
+            second.FitContent(width: false);
+            first.ForceLayout();
+            first.Height = second.Height = Math.Max(first.Height, second.Height);
+        }
+
         static Label Value() =>
             new Label("", 50)
             {
