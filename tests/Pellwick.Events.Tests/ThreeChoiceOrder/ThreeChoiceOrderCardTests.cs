@@ -44,16 +44,7 @@ public sealed class ThreeChoiceOrderCardTests : GameTest
     public void The_time_left_keeps_left_of_the_rewards_and_keeps_its_lines_as_the_seconds_pass()
     {
         GermanCountdown();
-        var card = HamsterCard();
-        card.OwnMarks.AddRange([
-            .. new[] { 30, 3, 5 }.Select(count => new OrderMark("ui/star", count, OrderMarkPlace.RewardSlot)),
-        ]);
-        var words = ThreeChoiceOrderCards
-            .Present(card, DateTimeHelper.UtcNow.AddMinutes(24).AddSeconds(45.5))
-            .Subtree()
-            .OfType<Label>()
-            .Single();
-        card.UpdateItemUI();
+        var (card, words) = TimedHamster([30, 3, 5]);
 
         // From the widest figures to narrow ones: the words keep the two lines they took, each unit with its number,
         // left of every reward.
@@ -74,18 +65,7 @@ public sealed class ThreeChoiceOrderCardTests : GameTest
         GermanCountdown();
         (int Lines, Rect Tag, CorePlayTopOrderPrefab Card) TimeBeside(int rewards)
         {
-            var card = HamsterCard();
-            card.OwnMarks.AddRange([
-                .. Enumerable
-                    .Range(1, rewards - 1)
-                    .Select(count => new OrderMark("ui/star", count, OrderMarkPlace.RewardSlot)),
-            ]);
-            var words = ThreeChoiceOrderCards
-                .Present(card, DateTimeHelper.UtcNow.AddMinutes(24).AddSeconds(45.5))
-                .Subtree()
-                .OfType<Label>()
-                .Single();
-            card.UpdateItemUI();
+            var (card, words) = TimedHamster([.. Enumerable.Range(1, rewards - 1)]);
             Host.Step();
             return (words.TextLayout.Lines.Count, words.Parent!.WorldRect, card);
         }
@@ -185,6 +165,20 @@ public sealed class ThreeChoiceOrderCardTests : GameTest
     }
 
     /// <summary>The time left as German writes it: the longest of the languages' forms.</summary>
+    // The hamster's card with stars of these counts beside its coins, 24 minutes 45 seconds left, and its time's words.
+    static (CorePlayTopOrderPrefab Card, Label Words) TimedHamster(int[] stars)
+    {
+        var card = HamsterCard();
+        card.OwnMarks.AddRange([.. stars.Select(count => new OrderMark("ui/star", count, OrderMarkPlace.RewardSlot))]);
+        var words = ThreeChoiceOrderCards
+            .Present(card, DateTimeHelper.UtcNow.AddMinutes(24).AddSeconds(45.5))
+            .Subtree()
+            .OfType<Label>()
+            .Single();
+        card.UpdateItemUI();
+        return (card, words);
+    }
+
     static void GermanCountdown()
     {
         Config.UseBuiltIn();
