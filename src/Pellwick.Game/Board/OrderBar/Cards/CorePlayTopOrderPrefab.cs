@@ -95,7 +95,6 @@ public partial class CorePlayTopOrderPrefab : BaseScrollViewItem
         FitBottomRow();
         PlaceServe();
         Refreshed?.Invoke();
-        FitCustomer();
     }
 
     public void ShowOrder(bool isFinishShow)
