@@ -74,6 +74,10 @@ public sealed class SmileIconTests : SmileFixture
         var area = icon.ScreenRect;
         Assert.True(card.Right <= area.Left, $"The banner {card} reaches over the icon {area}.");
         Assert.InRange(card.Center.Y, Math.Min(area.Top, area.Bottom), Math.Max(area.Top, area.Bottom));
+        // The card is taller than the icon: it rises from the line through the bar's middle, the top of the order bar
+        // below, rather than hanging past it onto the customers' hats.
+        var bar = icon.Subtree().OfType<ProgressBar>().Single().ScreenRect;
+        Assert.True(card.Bottom >= bar.Center.Y - 0.5f, $"The banner's foot {card.Bottom} hangs below {bar.Center.Y}.");
         Assert.Equal(0, tips.Alpha);
 
         smile.SetCanStartByFlow();

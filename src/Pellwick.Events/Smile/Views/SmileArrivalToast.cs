@@ -9,8 +9,10 @@ internal sealed class SmileArrivalToast : Node
     const float SlideInSeconds = 0.25f,
         SlideOutSeconds = 0.2f;
 
-    // The card stands in the corner row, its right end a step left of the icon's own edge, level with the icon, so
-    // that the order bar below keeps its cards, badges and countdowns in sight. Its words wrap beside the hamper, and
+    // The card stands in the corner row, its right end a step left of the icon's own edge and its foot where the icon
+    // sets it (the top of the order bar): taller than the icon, it rises from there rather than hanging past the row,
+    // so that the order bar below keeps its cards, badges, countdowns and customers' faces in sight. Its words wrap
+    // beside the hamper, and
     // wrap narrower where the icon stands farther left (the corner row holding the energy bet and another event's
     // icon to its right), so that the card keeps the screen's margin rather than growing down over the order bar.
     const float Gap = 10,
@@ -44,7 +46,7 @@ internal sealed class SmileArrivalToast : Node
         // Hamper, words and button in one line: the card is as wide as they are and as tall as the button.
         content = Add(
             Kit.Card(Palette.Cream, 36)
-                .With(card => card.Pivot = new(1, 0.5f))
+                .With(card => card.Pivot = new(1, 0))
                 .Holding(
                     glow.With(picture => (picture.BlocksHits, picture.IgnoreLayout) = (false, true))
                         .At(Anchor.Left, Kit.CardInset + (HamperSize - GlowSize) / 2, 0),
