@@ -59,10 +59,15 @@ public sealed class SmileIconTests : SmileFixture
         );
     }
 
-    [Fact]
-    public void The_banner_stands_beside_the_icon_and_the_tips_give_it_their_place_while_it_is_in()
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(2, false)]
+    public void The_banner_stands_beside_the_icon_and_the_tips_give_it_their_place_while_it_is_in(
+        int iconsBeside,
+        bool rises
+    )
     {
-        var (smile, icon) = IconWithBanner();
+        var (smile, icon) = IconWithBanner(iconsBeside);
         var tips = icon.FindDescendant("Tips")!;
 
         smile.AddActivityOrderSmiles(12, 0);
@@ -74,6 +79,17 @@ public sealed class SmileIconTests : SmileFixture
         var area = icon.ScreenRect;
         Assert.True(card.Right <= area.Left, $"The banner {card} reaches over the icon {area}.");
         Assert.InRange(card.Center.Y, Math.Min(area.Top, area.Bottom), Math.Max(area.Top, area.Bottom));
+        // The card is taller than the icon: first in the row, it rises from the line through the bar's middle, the top
+        // of the order bar below, rather than hanging past it onto the customers' hats. With two icons to its right it
+        // reaches under the top bar's profile button, and stands level with the icon.
+        var bar = icon.Subtree().OfType<ProgressBar>().Single().ScreenRect;
+        if (rises)
+            Assert.True(
+                card.Bottom >= bar.Center.Y - 0.5f,
+                $"The banner's foot {card.Bottom} is below {bar.Center.Y}."
+            );
+        else
+            Assert.Equal(area.Center.Y, card.Center.Y, 0.5f);
         Assert.Equal(0, tips.Alpha);
 
         smile.SetCanStartByFlow();
@@ -105,16 +121,27 @@ public sealed class SmileIconTests : SmileFixture
         Assert.Equal(1, tips.Alpha);
     }
 
-    /// <summary>A round on the stage with tips and the banner switched on, its bar not yet full.</summary>
-    (SmileActivity Smile, SmileIcon Icon) IconWithBanner()
+    /// <summary>
+    /// A round on the stage with tips and the banner switched on, its bar not yet full; the icon stands in the corner
+    /// row with as many icons to its right.
+    /// </summary>
+    (SmileActivity Smile, SmileIcon Icon) IconWithBanner(int iconsBeside = 0)
     {
         var tables = Tables(pool: true, 12);
         (tables.SmileTipsSwitch, tables.SmileBannerSwitch) = (true, true);
         tables.SmileBannerDuration = 30;
         var smile = Open(tables);
         smile.StartActivityStart(null, []);
+        LanguageService.Instance.Initialize(
+            new Dictionary<string, string>
+            {
+                ["smile_popup_banner_text"] = "The smile hamper is full!",
+                ["smile_popup_banner_claim"] = "Claim",
+            },
+            default
+        );
         var icon = new SmileIcon();
-        Stage.Add(icon);
+        Stage.Add(new Canvas { icon.At(Anchor.TopRight, -25 - iconsBeside * 134.2f, -215) });
         icon.InitSmileIconInfo(smile);
         return (smile, icon);
     }

@@ -105,6 +105,9 @@ public sealed class ThreeChoiceOrderCardTests : GameTest
             Host.Step();
             if (pack)
                 Assert.False(tag.WorldRect.Overlaps(card.CardPackItem.WorldRect));
+            // However many lines the time takes beside the pack, it keeps off the coins and the rewards beside it.
+            foreach (var row in card.TopRewards.Where(row => row.Active))
+                Assert.False(tag.WorldRect.Overlaps(row.WorldRect.Union(row.Icon.WorldRect)), $"on {row.Text.Text}");
             return tag.WorldRect;
         }
 

@@ -56,7 +56,34 @@ public sealed class OrderBarTests : BoardTest
                     $"type {type}, {events} events: pack on {chip.Text.Text}"
                 );
             }
+            KeepsClearOfTheFace(card, pack, $"type {type}, {events} events");
             card.Parent!.Destroy();
+        }
+    }
+
+    // Nothing beside or above the customer lies on their face, and pills stacked one over another keep the kit's
+    // room between them (a card that draws its rewards on one board rows them edge to edge).
+    static void KeepsClearOfTheFace(CorePlayTopOrderPrefab card, Rect pack, string what)
+    {
+        var body = card.Customer.Subtree().First(node => node is IFaced);
+        var face = Stage.WorldToScreen(((IFaced)body).Face.Transform(body.WorldMatrix));
+        var pills = card.TopRewards.Where(chip => chip.Active).OrderBy(chip => chip.ScreenRect.Y).ToList();
+        foreach (var chip in pills)
+            Assert.False(
+                chip.ScreenRect.Union(chip.Icon.ScreenRect).Overlaps(face),
+                $"{what}: {chip.Text.Text} on the face"
+            );
+        Assert.False(card.CardPackItem.Active && pack.Overlaps(face), $"{what}: the pack on the face");
+        if (card is CorePlayTopOrderPrefabType3)
+            return;
+        foreach (var (upper, lower) in pills.Zip(pills.Skip(1)))
+        {
+            var scale = upper.ScreenRect.Height / upper.Height;
+            var gap = Math.Max(
+                lower.ScreenRect.Y - upper.ScreenRect.Bottom,
+                upper.ScreenRect.Y - lower.ScreenRect.Bottom
+            );
+            Assert.True(gap >= (Kit.FrameGap - 0.5f) * scale, $"{what}: pills {gap / scale:0} px apart");
         }
     }
 

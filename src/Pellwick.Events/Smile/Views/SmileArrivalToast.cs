@@ -9,8 +9,10 @@ internal sealed class SmileArrivalToast : Node
     const float SlideInSeconds = 0.25f,
         SlideOutSeconds = 0.2f;
 
-    // The card stands in the corner row, its right end a step left of the icon's own edge, level with the icon, so
-    // that the order bar below keeps its cards, badges and countdowns in sight. Its words wrap beside the hamper, and
+    // The card stands in the corner row, its right end a step left of the icon's own edge and its foot where the icon
+    // sets it (the top of the order bar): taller than the icon, it rises from there rather than hanging past the row,
+    // so that the order bar below keeps its cards, badges, countdowns and customers' faces in sight, unless it reaches
+    // under the top bar's profile button (below). Its words wrap beside the hamper, and
     // wrap narrower where the icon stands farther left (the corner row holding the energy bet and another event's
     // icon to its right), so that the card keeps the screen's margin rather than growing down over the order bar.
     const float Gap = 10,
@@ -23,6 +25,10 @@ internal sealed class SmileArrivalToast : Node
     // How far from the screen's right edge the smile icon's left edge stands with two icons to its right.
     const float FarthestIconEdge = 424;
 
+    // How far from the screen's left edge the top bar's profile button reaches, its foot a little above the corner
+    // row's middle: a card that reaches under it has no room to rise beside it.
+    const float ProfileReach = 184;
+
     readonly Box content;
     readonly Label words = Kit.Small("smile_popup_banner_text");
     readonly KitButton claim = Kit.SmallButton("smile_popup_banner_claim", width: 200);
@@ -30,7 +36,7 @@ internal sealed class SmileArrivalToast : Node
     // The light swells behind the hamper, not the words, and within the card's height.
     readonly Picture glow = Kit.Glow(GlowSize, Palette.Gold);
 
-    readonly Vector2 shownPosition = new(-Gap, 0);
+    Vector2 shownPosition = new(-Gap, 0);
     Tween? slide;
     double hideAt;
     bool visible,
@@ -44,7 +50,7 @@ internal sealed class SmileArrivalToast : Node
         // Hamper, words and button in one line: the card is as wide as they are and as tall as the button.
         content = Add(
             Kit.Card(Palette.Cream, 36)
-                .With(card => card.Pivot = new(1, 0.5f))
+                .With(card => card.Pivot = new(1, 0))
                 .Holding(
                     glow.With(picture => (picture.BlocksHits, picture.IgnoreLayout) = (false, true))
                         .At(Anchor.Left, Kit.CardInset + (HamperSize - GlowSize) / 2, 0),
@@ -61,6 +67,9 @@ internal sealed class SmileArrivalToast : Node
     }
 
     public bool IsVisible => visible && Active;
+
+    /// <summary>How high the icon's middle stands over the card's usual foot, where the banner is placed.</summary>
+    public float IconMiddle { get; init; }
 
     /// <summary>The banner has set off in (true) or out (false).</summary>
     public event Action<bool>? Turned;
@@ -127,7 +136,26 @@ internal sealed class SmileArrivalToast : Node
         fittedAt = ScreenRect.Center.X;
         words.MaxWidth = TextWidth;
         content.ForceLayout();
-        var room = fittedAt - Gap - Kit.ScreenMargin;
+        var (room, tall) = (fittedAt - Gap - Kit.ScreenMargin, content.Height);
+        Narrow(room);
+        // The card rises from its foot where it keeps clear of the profile button, its words wrapped narrower for it
+        // as long as that leaves the card as tall as it is; else it stands level with the icon.
+        var fitted = words.MaxWidth;
+        Narrow(fittedAt - Gap - ProfileReach - Gap);
+        var rises = fittedAt - Gap - content.Width >= ProfileReach + Gap - 0.5f && content.Height <= tall + 0.5f;
+        if (!rises)
+        {
+            words.MaxWidth = fitted;
+            content.ForceLayout();
+        }
+        shownPosition = new(-Gap, rises ? 0 : IconMiddle - content.Height / 2);
+        if (slide is null && !isHiding)
+            content.Position = shownPosition;
+    }
+
+    // The words wrap narrower by as much as the card would pass the given room, down to their least width.
+    void Narrow(float room)
+    {
         if (content.Width <= room)
             return;
         words.MaxWidth = Math.Max(LeastTextWidth, words.Width - (content.Width - room));

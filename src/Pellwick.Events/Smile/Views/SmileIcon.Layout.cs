@@ -14,7 +14,7 @@ partial class SmileIcon
     readonly Picture finishMark = Kit.RedDot();
     readonly Label say = Kit.Small().With(label => (label.Wrap, label.MaxWidth) = (true, 440));
     readonly SmileCompletionEffect completion = new();
-    readonly SmileArrivalToast banner = new();
+    readonly SmileArrivalToast banner = new() { IconMiddle = -BarY };
 
     // Where flying smiles land, and the area that they aim at; found by name.
     readonly Node landing = new("ignore_smile_icon_pos");
@@ -43,7 +43,9 @@ partial class SmileIcon
         // On the icon's top right corner, over the sun's rays: where the kit puts a mark, not offset from it.
         Add(finishMark);
         // The tips and the banner share the place beside the icon; the banner, which holds the claim, takes it while in.
+        // Its foot is on the line through the bar's middle, where the order bar below begins: taller than the icon, it
+        // rises from there, clear of the customers' faces that reach up to just under the order bar's top.
         tips = Add(new Node("Tips") { bubble.At(Anchor.Right, -170, 10) }.Filling());
-        Add(banner.At(Anchor.Left, 0, 0));
+        Add(banner.At(Anchor.Left, 0, BarY));
     }
 }

@@ -7,8 +7,19 @@ partial class CorePlayTopOrderPrefab
     protected const float TrayTop = 196,
         LowestRewardY = -76,
         RewardWidth = 160;
+
+    // The pills stand one over another with the kit's room between them, so that each reads as a pill of its own.
     const float TrayHeight = 160,
-        RewardSpacing = 52;
+        RewardHeight = 50,
+        RewardSpacing = RewardHeight + Kit.FrameGap;
+
+    // The customer stands at full size while what rises beside and above them keeps clear of their face; else they
+    // are shown smaller, down to this, their chin kept where it is.
+    const float LeastCustomerScale = 0.6f;
+
+    // Where the customer's frame stands: a little past the card's left edge, their feet behind the tray.
+    float CustomerX => (GetItemWidth() - 400) / 2;
+    const float CustomerY = TrayTop - 30;
 
     // The row of event rewards under the items keeps this much room between its cells and at its ends, and gives up the
     // room between its cells, down to a space of their counts' font, to hold the album pack too.
@@ -111,6 +122,43 @@ partial class CorePlayTopOrderPrefab
         RewardsWidened(RewardsWidth);
     }
 
+    /// <summary>
+    /// Shows the customer as large as their face may be with the rewards beside it, the album pack above it and the
+    /// time left over it (on the cards that show one) each a gap clear of it, by what they leave it across or up.
+    /// </summary>
+    void FitCustomer()
+    {
+        var (face, neck) = (CustomerStand.FullFace, CustomerStand.Neck);
+        var (left, chin) = (CustomerX + face.X, CustomerY + face.Y);
+        var (pivotX, pivotY) = (CustomerX + neck.X, CustomerY + neck.Y);
+        var scale = 1f;
+        foreach (var (l, r, b, t) in CustomerNeighbours())
+        {
+            if (t + ServeGap <= chin || r + ServeGap <= left)
+                continue;
+            var across = (l - ServeGap - pivotX) / (face.Right - neck.X);
+            var up = (b - ServeGap - pivotY) / (face.Top - neck.Y);
+            scale = Math.Min(scale, Math.Max(across, up));
+        }
+        Customer.ShowAtScale(Math.Clamp(scale, LeastCustomerScale, 1));
+    }
+
+    /// <summary>What stands beside and above the customer's face: left, right, foot and top, from the card's corner.</summary>
+    protected virtual IEnumerable<(float Left, float Right, float Foot, float Top)> CustomerNeighbours()
+    {
+        foreach (var row in TopRewards.Where(row => row.Active))
+            yield return (
+                RewardColumn.X
+                    + row.X
+                    + Math.Min(-row.Width / 2, row.Icon.X - row.Icon.Width * row.Icon.UniformScale / 2),
+                GetItemWidth(),
+                RewardColumn.Y + row.Y - row.Height / 2,
+                RewardColumn.Y + row.Y + row.Height / 2
+            );
+        if (PackReach is var (packLeft, packRight, packFoot))
+            yield return (packLeft, packRight, packFoot, CardHeight);
+    }
+
     /// <summary>What a card draws behind its rewards follows their width.</summary>
     protected virtual void RewardsWidened(float width) { }
 
@@ -208,7 +256,7 @@ partial class CorePlayTopOrderPrefab
             .Sized(width, CardHeight)
             .At(Anchor.BottomLeft with { Pivot = new(0.5f, 0.2f) }, width / 2, CardHeight * 0.2f)
             .Holding(
-                Customer.At(Anchor.BottomLeft, (width - 400) / 2, TrayTop - 30),
+                Customer.At(Anchor.BottomLeft, CustomerX, CustomerY),
                 Tray.Sized(width, TrayHeight)
                     .CentredAt(width / 2, TrayTop - TrayHeight / 2)
                     .Holding(new Row(6) { ItemSlots }.At(0, 6)),

@@ -95,6 +95,7 @@ public partial class CorePlayTopOrderPrefab : BaseScrollViewItem
         FitBottomRow();
         PlaceServe();
         Refreshed?.Invoke();
+        FitCustomer();
     }
 
     public void ShowOrder(bool isFinishShow)

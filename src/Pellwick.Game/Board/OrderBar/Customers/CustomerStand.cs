@@ -17,6 +17,7 @@ public sealed class CustomerStand : Node
     const int StoryOrderMaxId = 2;
 
     readonly Picture picture = new(null, FigureWidth, FigureHeight);
+    readonly Body body = new();
     ICustomerFigure? figure;
     OrderState? state;
     bool owesReaction;
@@ -24,7 +25,7 @@ public sealed class CustomerStand : Node
     internal CustomerStand(OrderData order, bool useOrderActions)
     {
         (Name, Size) = ("Customer", new(FigureWidth, FigureHeight));
-        Add([picture, Middle]);
+        Add(body.Holding(picture, Middle));
         if (MoleOrderHelper.IsMoleStrategy(order.orderTrayStrategyID))
         {
             Mole = new(MoleOrderHelper.GetMoleRoleId(order.orderTrayStrategyID));
@@ -55,6 +56,32 @@ public sealed class CustomerStand : Node
     }
 
     internal event Action? MoleTapped;
+
+    /// <summary>Where the customer's face is, within the stand, at full size.</summary>
+    public static Rect FullFace => Body.Head;
+
+    /// <summary>The point on the customer's neck that stays where it is while they are shown smaller.</summary>
+    public static Vector2 Neck => Body.Neck;
+
+    /// <summary>
+    /// Shows the customer smaller about their neck, so that their face keeps clear of what stands beside and above
+    /// it; their body still reaches down behind the tray.
+    /// </summary>
+    public void ShowAtScale(float scale) => body.ScaleAbout(Body.Neck, scale);
+
+    // The figures are all drawn to one frame, their heads in its upper middle: from the chin to the hat's crown, and
+    // from ear to ear.
+    sealed class Body : Node, IFaced
+    {
+        public static readonly Rect Head = new(70, 100, 155, 200);
+        public static readonly Vector2 Neck = new(Head.X, 70);
+
+        public Body() => (Name, Size, Anchor) = ("Body", new(FigureWidth, FigureHeight), Anchor.BottomLeft);
+
+        public Rect Face => new(Rect.X + Head.X, Rect.Y + Head.Y, Head.Width, Head.Height);
+
+        public void ScaleAbout(Vector2 pivot, float scale) => (Scale, Position) = (new(scale), pivot * (1 - scale));
+    }
 
     internal MoleVideo? Mole { get; }
     internal Node Middle { get; } = new("Middle");
@@ -115,7 +142,7 @@ public sealed class CustomerStand : Node
         (figure as Node)?.Destroy();
         (figure, picture.Enabled) = (next, next is null);
         if (next is Node node)
-            Add(node);
+            body.Add(node);
         Present();
     }
 

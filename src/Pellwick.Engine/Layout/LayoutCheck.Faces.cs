@@ -1,0 +1,35 @@
+namespace Pellwick.Engine.Layout;
+
+// A face is what a player looks at first: a word, a pill or a badge drawn over a customer's face hides it, however
+// little of the picture's box they share.
+public static partial class LayoutCheck
+{
+    static void FindOnFaces(List<DrawItem> front, List<LayoutFault> faults)
+    {
+        // A face may be drawn by what the check reads nothing else of, such as a cut-out figure; an empty frame shows none.
+        var items = Drawn(out var cover);
+        var faces = new Dictionary<Node, (DrawItem First, Rect Face)>();
+        for (var i = cover + 1; i < items.Length; i++)
+            if (
+                items[i] is { IsVisible: true, Graphic: var shown }
+                && (Draws(shown) || shown is not (Label or Figure or Picture))
+            )
+                for (var node = (Node?)items[i].Graphic; node is not null; node = node.Parent)
+                    if (node is IFaced faced && !faces.ContainsKey(node))
+                        faces[node] = (items[i], Stage.WorldToScreen(faced.Face.Transform(node.WorldMatrix)));
+        var named = new HashSet<Graphic>();
+        foreach (var (owner, (first, face)) in faces)
+        foreach (var item in front)
+        {
+            var above = item.Graphic;
+            if (item.CompareTo(first) <= 0 || above.IsLight || IsAncestor(owner, above))
+                continue;
+            if (ScreenOf(above) != ScreenOf(owner) || above is not Label && !Hides(item))
+                continue;
+            var ink = Clip(Area(above), item.Mask);
+            var (min, max) = (Vector2.Max(ink.Min, face.Min), Vector2.Min(ink.Max, face.Max));
+            if (max.X - min.X > Slack && max.Y - min.Y > Slack && named.Add(above))
+                faults.Add(new(above, "faces", $"lies on the face of {owner.Path}"));
+        }
+    }
+}

@@ -1,0 +1,54 @@
+namespace Pellwick.Engine.Tests.Layout;
+
+/// <summary>The layout check's rule that words and pictures keep off a face drawn under them.</summary>
+public class LayoutCheckFacesTests : ScreenTest
+{
+    // Someone 300 wide, their face in the upper middle of them.
+    sealed class Someone : Node, IFaced
+    {
+        public Someone(bool shown = true)
+        {
+            Size = new(300);
+            // Where no one is shown, the frame holds a picture yet to be given.
+            if (shown)
+                Add(new Box("#f2c7a0", 40) { Size = new(300) });
+            else
+                Add(new Picture(null, 300, 300));
+        }
+
+        public Rect Face => new(Rect.X + 75, Rect.Y + 100, 150, 200);
+    }
+
+    static Box Pill(float x, float y) => new Box("#fff6e6", 25) { Size = new(160, 50) }.At(x, y);
+
+    public static TheoryData<string, Func<Node>, int> Layouts =>
+        new()
+        {
+            { "a pill beside the face", () => new Node().Holding(new Someone().At(0, 0), Pill(170, 50)), 0 },
+            { "a pill on the face's edge", () => new Node().Holding(new Someone().At(0, 0), Pill(140, 50)), 1 },
+            {
+                "words on the face",
+                () => new Node().Holding(new Someone().At(0, 0), new Label("+4762", 32).At(0, 80)),
+                1
+            },
+            { "a pill below the chin", () => new Node().Holding(new Someone().At(0, 0), Pill(0, -120)), 0 },
+            { "a pill drawn behind the face", () => new Node().Holding(Pill(0, 80), new Someone().At(0, 0)), 0 },
+            {
+                "a pill where no one is shown",
+                () => new Node().Holding(new Someone(shown: false).At(0, 0), Pill(0, 80)),
+                0
+            },
+        };
+
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void FindsWhatLiesOnAFace(string layout, Func<Node> make, int onFace)
+    {
+        Show(make());
+        var faults = LayoutCheck.Find();
+        Assert.True(
+            faults.Count(fault => fault.Kind == "faces") == onFace,
+            $"{layout}: {string.Join(", ", faults.Select(fault => $"{fault.Kind} {fault.Node.Path} {fault.What}"))}"
+        );
+    }
+}
