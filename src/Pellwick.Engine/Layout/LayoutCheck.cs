@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace Pellwick.Engine.Layout;
 
 /// <summary>Something on the stage that a player would see as broken, and the node that shows it.</summary>
-/// <param name="Kind">One word for the kind of fault: overflows, cut, shrinks, split, smaller, masked, off-screen, spills, cramped, covered, overlaps, corner, faint, crowded, abuts, edge, unsettled, straddles, piled, leads, rim, fills, ghosted, juts or outgrows.</param>
+/// <param name="Kind">One word for the kind of fault: overflows, cut, shrinks, split, smaller, masked, off-screen, spills, cramped, covered, overlaps, corner, faint, crowded, abuts, edge, unsettled, straddles, piled, leads, rim, fills, ghosted, uneven, touching, heads, brims, juts or outgrows.</param>
 public readonly record struct LayoutFault(Node Node, string Kind, string What);
 
 /// <summary>
@@ -49,6 +49,7 @@ public static partial class LayoutCheck
                 CheckLeadingMarks(label, faults);
                 CheckPadding(label, Area(label), faults);
                 CheckPlaque(label, faults);
+                CheckBarWords(label, Area(label), faults);
             }
             // A corner mark is held to its corner, whether it draws itself or is a frame of parts, and its parts to it.
             var mark = CornerMark(graphic);
@@ -64,6 +65,7 @@ public static partial class LayoutCheck
         }
 
         CheckShrunk(front, faults);
+        CheckHeads(front, faults);
 
         var counted = Counted(front);
         for (var i = 0; i < front.Count; i++)
@@ -121,6 +123,8 @@ public static partial class LayoutCheck
         FindPiled(front, dimmedFrom, faults);
         FindOnRims(front, dimmedFrom, faults);
         FindGhosted(front, faults);
+        FindUneven(front, faults);
+        FindTouching(front, faults);
         FindJutting(front, dimmedFrom, faults);
         FindOutgrown(front, faults);
         CheckUnsettled(faults);

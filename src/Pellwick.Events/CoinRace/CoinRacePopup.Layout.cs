@@ -100,7 +100,7 @@ partial class CoinRacePopup
     static async Task ShowSample(bool gained)
     {
         int[] scores = gained ? [310, 120, 265, 430, 60] : [500, 220, 380, 470, 150];
-        var names = new[] { "Marisol", "Tobin", "", "Greta", "Oskar" };
+        var names = new[] { "Marisol", "Linus", "", "Greta", "Oskar" };
         var ranks = scores.Select(score => 1 + scores.Count(other => other > score)).ToArray();
         // Dressed as a race dresses its field: one request, so that each rival has a face of its own.
         var profileService = Services.Find<IUserProfileService>();

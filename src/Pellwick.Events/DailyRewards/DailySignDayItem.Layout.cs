@@ -6,13 +6,23 @@ partial class DailySignDayItem
     public const float CellHeight = 276;
     public const float WeekEndWidth = CellWidth * 2 + 24;
 
-    // The count stands at the card's foot, or over the claim tag while the day can be claimed.
+    // The count stands at the card's foot, or over the claim tag while the day can be claimed; then the reward rises
+    // into the room under the day's ribbon, so that the picture, its count and the tag each stand clear of the next.
     const float CountRise = 30,
-        CountRiseOverTag = 58,
-        TagRise = 10;
+        CountRiseOverTag = 60,
+        TagRise = 10,
+        PictureRise = -6,
+        PictureRiseOverTag = 14;
+
+    // The week's last day keeps its grander picture between the ribbon and the claim tag, and its count beside the
+    // picture's lower right, on the wide card's room, clear of both.
+    const float WeekEndPicture = 140,
+        WeekEndPictureRise = 2,
+        WeekEndCountX = WeekEndPicture / 2 + 50,
+        WeekEndCountRise = CellHeight / 2 + WeekEndPictureRise - WeekEndPicture / 2;
 
     Picture rewardPicture = null!;
-    readonly Label rewardCount = Kit.Numeral("", 40);
+    readonly Label rewardCount = Kit.Numeral("", 40).Named("Count");
     readonly Picture tick = new("ui/check", 84);
     Box card = null!;
     Box veil = null!;
@@ -24,7 +34,7 @@ partial class DailySignDayItem
     {
         var width = IsWeekEnd ? WeekEndWidth : CellWidth;
         Size = new(width, CellHeight);
-        rewardPicture = new(null, IsWeekEnd ? 170 : 124);
+        rewardPicture = new Picture(null, IsWeekEnd ? WeekEndPicture : 124).Named("Reward");
         glow = Kit.Glow(IsWeekEnd ? width * 1.15f : width * 1.9f, Palette.Gold).Pulse(0.08f).Hidden();
         card = new Box(IsWeekEnd ? DailyRewardsPalette.WeekEnd : DailyRewardsPalette.Paper, 34)
         {
@@ -35,6 +45,7 @@ partial class DailySignDayItem
         claimTag = new Box(Palette.Green, Box.Round) { Outline = new(Palette.Ink, 4), Padding = new(22, 4) }
             .Holding(Kit.Numeral(Texts.Get("claim_button"), 34, Palette.Green))
             .At(Anchor.Bottom, 0, TagRise)
+            .Named("ClaimTag")
             .Hidden();
         var ribbon = new Box(IsWeekEnd ? Palette.Coral : DailyRewardsPalette.Ribbon, 26)
             .Sized(width - 16, 58)
@@ -45,7 +56,7 @@ partial class DailySignDayItem
             card,
             IsWeekEnd ? Kit.Sunburst(300, Palette.Gold.WithAlpha(0.5f)).At(0, -6) : new Node(),
             ribbon,
-            rewardPicture.At(0, -6),
+            rewardPicture.At(0, IsWeekEnd ? WeekEndPictureRise : PictureRise),
             rewardCount.At(Anchor.Bottom, 0, CountRise),
             veil,
             tick.At(0, -6).Hidden(),

@@ -63,7 +63,14 @@ internal sealed partial class DailySignDayItem : Stack
             look != Look.Claimed
         );
         rewardPicture.Alpha = look == Look.Claimed ? 0.45f : 1;
-        rewardCount.At(Anchor.Bottom, 0, look == Look.Claimable ? CountRiseOverTag : CountRise);
+        var claimable = look == Look.Claimable;
+        if (IsWeekEnd)
+            rewardCount.At(Anchor.Bottom, WeekEndCountX, WeekEndCountRise);
+        else
+        {
+            rewardCount.At(Anchor.Bottom, 0, claimable ? CountRiseOverTag : CountRise);
+            rewardPicture.At(0, claimable ? PictureRiseOverTag : PictureRise);
+        }
     }
 
     void Tapped() => onClick?.Invoke();

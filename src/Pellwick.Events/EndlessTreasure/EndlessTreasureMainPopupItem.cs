@@ -69,14 +69,15 @@ internal sealed class EndlessTreasureMainPopupItem : Stack
         if (tokens.Count > MaxRewardCount)
             LogHelper.LogError($"EndlessTreasure reward count overflow. index:{Index} count:{tokens.Count}");
         var shown = tokens.Take(MaxRewardCount).ToList();
-        // One sits large in the middle, two side by side, three in a triangle with its point up; all stay below the
-        // lock's corner and above the price tag, and no amount runs onto another hollow. Each is sized, not scaled,
-        // so that its amount stays readable.
-        var (side, places) = shown.Count switch
+        // One sits in the middle, two side by side, three in a triangle with its point up, all at the one size that
+        // three fit at, so that every card's rewards read alike; all stay below the lock's corner and above the price
+        // tag, and no amount runs onto another hollow. Each is sized, not scaled, so that its amount stays readable.
+        const float side = 100;
+        Vector2[] places = shown.Count switch
         {
-            1 => (140f, (Vector2[])[new(0, 24)]),
-            2 => (100f, [new(-60, 16), new(60, 16)]),
-            _ => (96f, [new(0, 104), new(-56, -4), new(56, -4)]),
+            1 => [new(0, 24)],
+            2 => [new(-60, 16), new(60, 16)],
+            _ => [new(0, 104), new(-56, -4), new(56, -4)],
         };
         for (var i = 0; i < shown.Count; i++)
         {

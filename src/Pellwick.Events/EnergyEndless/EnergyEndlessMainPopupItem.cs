@@ -12,6 +12,7 @@ internal sealed class EnergyEndlessMainPopupItem : Stack
     const float ArrowSide = 40,
         ButtonSide = 13;
     const int MaxRewardCount = 3;
+    const float RewardSide = 100;
 
     readonly Box card;
     readonly Node rewardRoot = new Node("rewardRoot").Sized(CardWidth - 30, 220);
@@ -94,8 +95,9 @@ internal sealed class EnergyEndlessMainPopupItem : Stack
 
     public float UnlockDuration => lockAnimation.OpeningDuration;
 
-    // One reward sits large, two side by side, three in a triangle with its point up: each amount stays clear of the
-    // other hollows, and all stay inside the card, under its lock's corner and above the button.
+    // One reward sits in the middle, two side by side, three in a triangle with its point up, each at the one size that
+    // three fit at, so that every card's rewards read alike: each amount stays clear of the other hollows, and all
+    // stay inside the card, under its lock's corner and above the button.
     void RefreshRewards(IReadOnlyList<string> tokens)
     {
         while (rewardSlots.Count < tokens.Count)
@@ -104,9 +106,9 @@ internal sealed class EnergyEndlessMainPopupItem : Stack
             LogHelper.LogError($"EnergyEndless reward count overflow. count:{tokens.Count}");
         var (side, places) = tokens.Count switch
         {
-            <= 1 => (150f, (Vector2[])[new(0, 0)]),
-            2 => (110f, [new(-60, 0), new(60, 0)]),
-            _ => (96f, [new(0, 50), new(-56, -60), new(56, -60)]),
+            <= 1 => (RewardSide, (Vector2[])[new(0, 0)]),
+            2 => (RewardSide, [new(-60, 0), new(60, 0)]),
+            _ => (RewardSide, [new(0, 50), new(-56, -60), new(56, -60)]),
         };
         for (var k = 0; k < rewardSlots.Count; k++)
         {

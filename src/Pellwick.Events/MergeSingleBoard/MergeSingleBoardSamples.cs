@@ -32,6 +32,17 @@ internal static class MergeSingleBoardSamples
     [Sample("merge-single-board-surfside")]
     static Task Surfside() => ShowBoard("SurfsideTreasures_1", MergeSingleBoardWrapperName.SurfsideTreasures);
 
+    /// <summary>A new item of the chain found on the board, shown over it as the board shows it.</summary>
+    [Sample("merge-single-board-new-item-on-board")]
+    static async Task NewItemOnBoard()
+    {
+        await ShowBoard("CozyKitchen_1", null);
+        var popup = new MergeSingleBoardNewItemPopup();
+        IUIMgr.Instance.Adopt(popup);
+        popup.SetInfo(Sprites.Get("events/merge-single-board/cozy-kitchen/teapot"), popup.Close);
+        await popup.Show();
+    }
+
     [Sample("merge-single-board-handbook")]
     static async Task Handbook()
     {

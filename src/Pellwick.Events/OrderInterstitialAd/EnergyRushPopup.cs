@@ -51,9 +51,9 @@ internal sealed partial class EnergyRushPopup : Popup, IEnergyRushPopup
         btnPrimary.UniformScale = model.CanClaim ? PrimaryScaleBeside : 1;
         btnPrimary.FaceColor = model.CanClaim ? Palette.Sky : Palette.Green;
         btnAdClaim.UniformScale = PrimaryScaleBeside;
-        // Side by side, the two choices' words stand at one size, whichever had to shrink to fit.
-        if (model.CanClaim)
-            KitButton.Even([btnPrimary, btnAdClaim]);
+        // Side by side, the two choices' words stand at one size, whichever had to shrink to fit; the start button
+        // alone keeps its own.
+        KitButton.Even([btnPrimary, btnAdClaim]);
     }
 
     protected override void OnPopupWillShow()

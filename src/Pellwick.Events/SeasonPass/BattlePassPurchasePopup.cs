@@ -65,6 +65,7 @@ internal sealed class BattlePassPurchasePopup : Popup, IBattlePassPurchasePopup
                     new Picture(BattlePassArt.VipCrown, 200).Sized(220),
                     Kit.Heading("bp_vip_pass"),
                     Kit.Small("bp_vip_pass_des").With(label => (label.Wrap, label.MaxWidth) = (true, 400)),
+                    new Spacer(),
                     new IconRow(vipEnergy, 10) { new Picture(BattlePassArt.Energy, 70), vipEnergy },
                     new IconRow(vipScore, 10) { new Picture(BattlePassArt.ScoreStar, 70), vipScore },
                     new Spacer(),
@@ -77,6 +78,7 @@ internal sealed class BattlePassPurchasePopup : Popup, IBattlePassPurchasePopup
                         new Stack { sweep, new Picture(BattlePassArt.DeluxeCrown, 200) }.Sized(400, 220),
                         Kit.Heading("bp_deluxe_pass"),
                         Kit.Small("bp_deluxe_pass_des").With(label => (label.Wrap, label.MaxWidth) = (true, 400)),
+                        new Spacer(),
                         objRightReward,
                         objRightScore,
                         new IconRow(multiplier, InfoGap) { multiplier, btnSuperInfo1 },
@@ -107,8 +109,9 @@ internal sealed class BattlePassPurchasePopup : Popup, IBattlePassPurchasePopup
     }
 
     /// <summary>
-    /// A pass's card: its crown, name and rewards from the top, its price at the foot, so that the two cards' rows and
-    /// prices stand level whatever each holds.
+    /// A pass's card: its crown and name from the top, its price at the foot, so that the two cards' names and prices
+    /// stand level whatever each holds, and what it adds in the middle of the room between, so that a pass that adds
+    /// less leaves no empty half under its rewards.
     /// </summary>
     static Node Column(Color tint, params Node[] parts) =>
         new Stack { Kit.Card(tint.Lighten(0.75f)).Filling(), new Column(16).Holding(parts).Filling(CardRoom) }.Sized(

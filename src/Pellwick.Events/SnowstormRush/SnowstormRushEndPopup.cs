@@ -8,7 +8,7 @@ internal sealed class SnowstormRushEndPopup : Popup, ISnowstormRushEndPopup
     readonly Picture success = new(SnowstormRushArt.Success, 320) { Name = "objSuc" };
     readonly Picture failure = new(SnowstormRushArt.Failure, 320) { Name = "objFail" };
     readonly Label description = Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 780));
-    readonly Label time = Kit.Numeral("", 44);
+    readonly Label time = Kit.Numeral();
     KitButton sure = null!;
 
     public override PanelTheme? Theme => SnowstormRushArt.Theme;

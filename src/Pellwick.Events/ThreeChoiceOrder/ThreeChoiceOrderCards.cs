@@ -59,7 +59,7 @@ internal sealed class ThreeChoiceOrderCards(ThreeChoiceOrderInstance instance) :
         card.AniRoot.Add(presentation.At(Anchor.BottomLeft, HamsterLeft, card.Customer.Position.Y + AboveTray));
         // Where the customer stands in the card's order, so that the tray and the serve button are drawn over it.
         presentation.SiblingIndex = card.Customer.SiblingIndex + 1;
-        presentation.Bind(endUtc, card.Entry.IsCanFinished(), card.GetActivityCountdownText());
+        presentation.Bind(endUtc, card.Entry.IsCanFinished(), card.GetActivityCountdownText(), card.FitCountdown);
         KeepTagClear(card, presentation);
         card.Refreshed += () =>
         {
@@ -70,17 +70,24 @@ internal sealed class ThreeChoiceOrderCards(ThreeChoiceOrderInstance instance) :
     }
 
     /// <summary>
-    /// The time left stays on the card and left of its rewards, however many of them rise beside it, and a gap below the
-    /// album pack where the pack moves along the card's top to keep clear of them.
+    /// The time left stays on the card and left of the rewards that rise beside it to the height of one line of it:
+    /// rewards lower down leave it the card's width, as far as the album pack at the card's top lets it reach, so that
+    /// it does not wrap for them. Where the rewards beside it leave it no more room than their column does, it sinks a
+    /// gap below the pack where the pack moves along the card's top to keep clear of them.
     /// </summary>
-    static void KeepTagClear(CorePlayTopOrderPrefab card, ThreeChoiceOrderPresentation presentation) =>
+    static void KeepTagClear(CorePlayTopOrderPrefab card, ThreeChoiceOrderPresentation presentation)
+    {
+        var beside = card.RewardsLeftAbove(presentation.Y + presentation.OneLineTagFoot - TagGap);
+        if (card.PackReach is var (packLeft, _, _))
+            beside = Math.Max(card.RewardsLeft, Math.Min(beside, packLeft));
         presentation.KeepTagBetween(
             -HamsterLeft,
-            card.RewardsLeft - TagGap - HamsterLeft,
+            beside - TagGap - HamsterLeft,
             card.PackReach is var (left, right, foot)
                 ? (left - TagGap - HamsterLeft, right + TagGap - HamsterLeft, foot - TagGap - presentation.Y)
                 : null
         );
+    }
 
     /// <summary>
     /// The chosen reward is about to be paid: a plain amount, such as gems or energy, holds its counter in the top bar

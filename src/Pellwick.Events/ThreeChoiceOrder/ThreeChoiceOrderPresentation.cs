@@ -1,3 +1,5 @@
+using Pellwick.Game.Board.OrderBar.Cards;
+
 namespace Pellwick.Events.ThreeChoiceOrder;
 
 /// <summary>
@@ -34,6 +36,7 @@ internal sealed class ThreeChoiceOrderPresentation : Node
     readonly Node role = new("Role") { Size = new(Wide, Wide) };
     readonly Box tag;
     Label shown;
+    Action? fitShown;
     (float Left, float Right) room = (0, Wide);
     (float Left, float Right, float Foot)? over;
     DateTime endUtc;
@@ -69,6 +72,9 @@ internal sealed class ThreeChoiceOrderPresentation : Node
         Arrange();
     }
 
+    /// <summary>How high the foot of the time's tag stands over this box's bottom while its words take one line.</summary>
+    public float OneLineTagFoot => TagTop - new Label("0", countdown.FontSize).TextLayout.Size.Y - 2 * TagInset.Y;
+
     public bool Completed { get; private set; }
 
     /// <summary>The clip the hamster plays now.</summary>
@@ -76,12 +82,14 @@ internal sealed class ThreeChoiceOrderPresentation : Node
 
     /// <summary>
     /// A card with a place of its own for the time left, as the wide card's badge, hands over its label: the time is
-    /// written there, and the tag over the hamster's head is not shown.
+    /// written there, and the tag over the hamster's head is not shown. The card lays it out in its place as each
+    /// time is written (<paramref name="fitOverride"/>).
     /// </summary>
-    public void Bind(DateTime endUtc, bool completed, Label? countdownOverride = null)
+    public void Bind(DateTime endUtc, bool completed, Label? countdownOverride = null, Action? fitOverride = null)
     {
         this.endUtc = endUtc;
         shown = countdownOverride ?? countdown;
+        fitShown = fitOverride;
         tag.Active = countdownOverride is null;
         Arrange();
         SetCompleted(completed, initial: true);
@@ -140,16 +148,11 @@ internal sealed class ThreeChoiceOrderPresentation : Node
         if (!tag.Active)
         {
             // The card's own place for the time stands where the tag would: the hamster sinks by its lines the same.
+            fitShown?.Invoke();
             role.Position = new(0, TagTop - shown.TextLayout.Size.Y - 2 * TagInset.Y + TagOverHead - Wide);
             return;
         }
-        var inside = Math.Max(0, room.Right - room.Left - 2 * TagInset.X);
-        // The figures change under the words every second: whether the words wrap is settled by the widest figures
-        // they may show, so that the tag does not jump between one line and two from one second to the next.
-        var (text, size) = (countdown.Text, countdown.FontSize);
-        var oneLine = countdown.OneLineWidth;
-        var widest = oneLine + TextWidth.Of(WidestFigures(text), size) - TextWidth.Of(text, size);
-        countdown.MaxWidth = widest <= inside || !CanWrap(text) ? inside : Math.Min(inside, oneLine - 1);
+        CountdownLines.Fit(countdown, Math.Max(0, room.Right - room.Left - 2 * TagInset.X));
         var words = countdown.TextLayout;
         var box = words.Size + 2 * TagInset;
         var middle = Math.Max(room.Left + box.X / 2, Math.Min(Wide / 2, room.Right - box.X / 2));
@@ -161,15 +164,4 @@ internal sealed class ThreeChoiceOrderPresentation : Node
         tag.Position = new(middle - Wide / 2, top - box.Y);
         role.Position = new(0, top - box.Y + TagOverHead - Wide);
     }
-
-    /// <summary>Whether the words have a space to wrap at: one that no word joiner binds to the word after it.</summary>
-    static bool CanWrap(string text) =>
-        text.Index().Any(pair => pair.Item == ' ' && text.ElementAtOrDefault(pair.Index + 1) != TextLayout.WordJoiner);
-
-    static string WidestFigures(string text) =>
-        string.Concat(text.Select(letter => char.IsAsciiDigit(letter) ? WidestDigit.Value : letter));
-
-    static readonly Lazy<char> WidestDigit = new(() =>
-        "0123456789".MaxBy(digit => TextWidth.Of(digit.ToString(), 100))
-    );
 }

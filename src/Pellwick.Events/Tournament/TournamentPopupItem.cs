@@ -21,6 +21,9 @@ internal abstract class TournamentPopupItem : Stack
 
     public TournamentPopupItemData? Data { get; private set; }
 
+    /// <summary>The gift that shows what the rank pays.</summary>
+    public Picture Gift => imgReward;
+
     protected abstract TipsArrowDirection ArrowDirection { get; }
 
     public virtual void Init(TournamentPopupItemData data)
@@ -106,10 +109,17 @@ internal sealed class TournamentPopupTopItem : TournamentPopupItem
     readonly Picture medal;
     readonly Node effectPos = new("EffectPos");
 
+    /// <summary>How far the gift keeps from the ring of the face's frame.</summary>
+    const float GiftGap = 6;
+
     public TournamentPopupTopItem(int place)
         : base(place == 1 ? 170 : 140, 38)
     {
         var width = place == 1 ? 300f : 260f;
+        // The gift stands off the framed face's upper left, its nearest corner a gap outside the ring, so that it lies
+        // on no part of the frame; the medal is pinned on the lower right.
+        var ring = headPlayer.Size.X / 2;
+        var gift = (ring + GiftGap) / MathF.Sqrt(2) + imgReward.Size.X / 2;
         Size = new(width, place == 1 ? 400 : 350);
         medal = new(TournamentArt.Medal(place), place == 1 ? 110 : 92);
         txtName.MaxWidth = width - 20;
@@ -117,7 +127,7 @@ internal sealed class TournamentPopupTopItem : TournamentPopupItem
             Kit.Tappable(
                 new Column(6)
                 {
-                    new Stack { effectPos, headPlayer, medal.At(width * 0.3f, -50), imgReward.At(-width * 0.4f, -50) },
+                    new Stack { effectPos, headPlayer, medal.At(width * 0.3f, -50), imgReward.At(-gift, gift) },
                     txtName.Sized(width - 20, 52),
                     new IconRow(txtCount, 6) { new Picture(TournamentArt.Token, 50), txtCount },
                     showPos,

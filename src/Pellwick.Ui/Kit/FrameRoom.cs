@@ -19,5 +19,6 @@ static class FrameRoom
         LayoutCheck.RibbonTitleSize = Ribbon.TitleSize;
         (LayoutCheck.PlaqueLine, LayoutCheck.PlaqueRoom) = (Kit.ArtLine, Kit.PlaqueRoom);
         LayoutCheck.ScreenMargin = Kit.ScreenMargin;
+        LayoutCheck.FrameGap = Kit.FrameGap;
     }
 }

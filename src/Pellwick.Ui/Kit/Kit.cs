@@ -19,6 +19,12 @@ public static class Kit
     /// </summary>
     public const float ScreenMargin = 20;
 
+    /// <summary>
+    /// The least room between two cards, slots or buttons that stand side by side or one over the other: closer than
+    /// two thin lines, the lines of the two run together.
+    /// </summary>
+    public const float FrameGap = 2 * ThinLine;
+
     /// <summary>The least size of text that a player can read on the stage.</summary>
     public const float LeastText = LayoutCheck.LeastFontSize;
 
@@ -174,10 +180,13 @@ public static class Kit
 
     public static Box Divider(float width = ContentWidth) => new Box(Palette.Slot, Box.Round).Sized(width, 6);
 
+    /// <summary>The size of a tag's words.</summary>
+    public const float TagSize = 34;
+
     /// <summary>A small coloured label, such as "New" or "-50%"; the text is as given.</summary>
     public static Box Tag(string text, Color? color = null)
     {
-        var words = Numeral(text, 34, color ?? Palette.Berry);
+        var words = Numeral(text, TagSize, color ?? Palette.Berry);
         var (outline, drop) = (words.Outline.Width, -words.Shadow.Offset.Y);
         var (sides, above) = (ThinLine + TagPadding.Left + outline, ThinLine + TagPadding.Top + outline);
         return new Box(color ?? Palette.Berry, Box.Round)

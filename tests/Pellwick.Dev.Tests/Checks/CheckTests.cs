@@ -267,6 +267,18 @@ public sealed class CheckTests : GameTest
         "\n3,10,",
         "row 6, column DigToolUse: must be more than stage 2's 15"
     )]
+    [InlineData(
+        "ActivityRobot_Name",
+        @"\n2,\w+\n",
+        "\n2,Tobin\n",
+        "row 5, column Name: 'Tobin' is a name of the story's Harbourmaster Tobin"
+    )]
+    [InlineData(
+        "ActivityRobot_Name",
+        @"\n10,\w+\n",
+        "\n10,wren\n",
+        "column Name: 'wren' is a name of the story's Wren"
+    )]
     public void A_slip_in_a_table_is_found_at_its_place(string table, string pattern, string slip, string finding)
     {
         var root = CheckVerb.FindRepository();

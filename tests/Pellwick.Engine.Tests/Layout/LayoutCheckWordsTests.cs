@@ -38,6 +38,12 @@ public class LayoutCheckWordsTests : ScreenTest
             new Label(text, size) { Size = new(600, 108) }
         );
 
+    // A heading's look: words in a line of their own colour.
+    static Label Heading(string text, float size) =>
+        new Label(text, size) { Outline = new(Color.Black, 4), Wrap = false };
+
+    const string Paragraph = "The storm won this time and the harbour is snowed under";
+
     public static TheoryData<string, Func<Node>, string[]> Layouts =>
         new()
         {
@@ -157,6 +163,56 @@ public class LayoutCheckWordsTests : ScreenTest
             {
                 "a name set at the least size over a card's scale, drawn at it",
                 () => Frame(600, 300).Holding(new Label("Goldturm", 41).Scaled(0.78f)),
+                []
+            },
+            {
+                "a heading set smaller than the paragraph it heads",
+                () => Frame(700, 400).Holding(new Column(12) { Heading("Ended", 34), Lines(Paragraph, 560) }),
+                ["heads"]
+            },
+            {
+                "a heading at least as large as the paragraph it heads",
+                () => Frame(700, 400).Holding(new Column(12) { Heading("Ended", 48), Lines(Paragraph, 560) }),
+                []
+            },
+            {
+                "a small heading over one line of words, and one beside a paragraph",
+                () =>
+                    Frame(1000, 400)
+                        .Holding(
+                            new Column(12)
+                            {
+                                Heading("Ended", 34),
+                                new Label("Snowed under", 40),
+                                new Row(40) { Heading("Ended", 34), Lines(Paragraph, 560) },
+                            }
+                        ),
+                []
+            },
+            {
+                "a small name on a plate of its own over a paragraph",
+                () =>
+                    Frame(700, 400)
+                        .Holding(
+                            new Column(12)
+                            {
+                                new Box(Blue) { Padding = 12 }.Holding(Heading("Nana Hettie", 34)),
+                                Lines(Paragraph, 560),
+                            }
+                        ),
+                []
+            },
+            {
+                "a small name on a pill drawn under it, over a paragraph",
+                () =>
+                    Frame(700, 400)
+                        .Holding(
+                            new Column(12)
+                            {
+                                new Stack { new Box(Blue).Sized(300, 60), Heading("Nana Hettie", 34) }.Sized(600, 80),
+                                Lines(Paragraph, 560),
+                            }
+                        ),
                 []
             },
             { "a ribbon's title at the ribbons' size", () => Ribbon("Settings"), [] },

@@ -34,6 +34,7 @@ public sealed class CoinRaceIconTests : EventManagerTest
         race.TryMarkEnrollSuccess();
         Assert.Equal(ActivityStatus.Running, race.GetActivityStatus());
 
+        RewardsSetUp.Initialize();
         var icons = Stage.Root.Add(new Node("Icons"));
         var icon = icons.Add(new CoinRaceIcon());
         icon.OnCreate(null);

@@ -41,4 +41,60 @@ public sealed class DailyRewardPopupTests : GameTest
 
         Assert.Equal(["day", "box 8", "closed"], steps);
     }
+
+    [Fact]
+    public void The_last_days_count_stands_clear_of_its_picture_and_of_its_claim_tag()
+    {
+        var popup = new DailyRewardPopup();
+        IUIMgr.Instance.Adopt(popup);
+        var config = new DailyRewardsConfig();
+        popup.SetInfo(
+            new()
+            {
+                NowNeedSignDay = 7,
+                TotalSignCount = 29,
+                SignDayReward =
+                [
+                    .. Enumerable
+                        .Range(1, DailyRewardsInstance.DaysInWeek)
+                        .Select(day => config.BuildWeekRewardStrings(day).FirstOrDefault()),
+                ],
+            }
+        );
+        popup.Show().Forget();
+        Host.Run(1);
+
+        var day = All(popup).OfType<DailySignDayItem>().Single(node => node.IsWeekEnd);
+        var parts = All(day).Where(node => node.Active).ToList();
+        var count = parts.OfType<Label>().Single(label => label.PlainText.StartsWith('x'));
+        var tag = parts.OfType<Label>().Single(label => label.PlainText == Texts.Get("claim_button")).Parent!;
+        var picture = parts.OfType<Picture>().Single(picture => picture.Sprite == day.Reward?.Sprite);
+
+        Assert.False(count.ScreenRect.Overlaps(tag.ScreenRect), "the count lies on the claim tag");
+        Assert.False(count.ScreenRect.Overlaps(picture.ScreenRect), "the count lies on the chest");
+    }
+
+    static IEnumerable<Node> All(Node node) => [node, .. node.SelectMany(All)];
+
+    /// <summary>
+    /// Today's day shows its reward, the reward's count and the claim tag one above the other, each clear of the next:
+    /// the count stands off the tag, and no more than half of it lies on the reward's picture (the week's end sets it
+    /// beside its chest instead).
+    /// </summary>
+    [Theory]
+    [InlineData(3, "Coin_100")]
+    [InlineData(DailyRewardsInstance.DaysInWeek, "Energy_50")]
+    public void A_day_to_claim_stands_its_reward_count_and_tag_apart(int day, string reward)
+    {
+        var item = Stage.Add(new DailySignDayItem(day));
+        item.ApplyRewardPreview(reward);
+        item.PlayClaimable();
+        Host.Run(0.1);
+
+        Rect Part(string name) => item.FindDescendant(name)!.WorldRect;
+        var (picture, count, tag, unit) = (Part("Reward"), Part("Count"), Part("ClaimTag"), item.WorldScale.Y);
+        Assert.True(count.Bottom >= tag.Top, $"the count {count} lies on the tag {tag}");
+        var onPicture = count.Overlaps(picture) ? (count.Top - picture.Bottom) / unit : 0;
+        Assert.True(onPicture <= count.Height / unit / 2, $"the count lies {onPicture:0} deep on the reward's picture");
+    }
 }

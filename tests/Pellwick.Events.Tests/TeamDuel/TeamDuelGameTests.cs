@@ -40,8 +40,8 @@ public sealed class TeamDuelGameTests
     static TeamDuelGame Started(int partner = 0, int a = 0, int b = 0, int eventPoint = 0)
     {
         var game = new TeamDuelGame(Data(eventPoint), End);
-        Assert.True(game.SelectPartner(new() { NickName = "Tobin" }, Start));
-        Assert.True(game.StartMatch(Robot("Tobin", partner), Robot("Maren", a), Robot("Pell", b), Start));
+        Assert.True(game.SelectPartner(new() { NickName = "Linus" }, Start));
+        Assert.True(game.StartMatch(Robot("Linus", partner), Robot("Maren", a), Robot("Pell", b), Start));
         return game;
     }
 
@@ -132,7 +132,7 @@ public sealed class TeamDuelGameTests
     public void Reached_milestones_block_the_next_match_until_each_is_claimed_once()
     {
         var game = new TeamDuelGame(Data(eventPoint: 3), End);
-        game.SelectPartner(new() { NickName = "Tobin" }, Start);
+        game.SelectPartner(new() { NickName = "Linus" }, Start);
         Assert.Equal(2, game.PendingRewardCount);
         Assert.False(game.CanStart(Start));
         Assert.Equal(["Gem_5"], game.TransferPendingRewards(grantInProgressPoint: 2));
@@ -209,7 +209,7 @@ public sealed class TeamDuelGameTests
         var data = new TeamDuelUserData
         {
             EventPoint = 3,
-            Partner = new ActivityBotSingleData { NickName = "Tobin" },
+            Partner = new ActivityBotSingleData { NickName = "Linus" },
         };
         var bytes = MessagePackSerializer.Serialize(data);
         var reader = new MessagePackReader(bytes);

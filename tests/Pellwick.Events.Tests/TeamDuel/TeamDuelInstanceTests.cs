@@ -52,7 +52,7 @@ public sealed class TeamDuelInstanceTests : RaceTest
         );
         Config.Supply(Task(1, 0, ""), Task(2, 1, ""), Task(3, 2, "Gem_5"));
         SupplyItemScores(3);
-        MeetRivals("Tobin", "Maren", "Pell", "Saoirse", "Esme");
+        MeetRivals("Linus", "Maren", "Pell", "Saoirse", "Esme");
     }
 
     static ActivityTeamDuelTaskMeta Task(int key, int level, string reward) =>

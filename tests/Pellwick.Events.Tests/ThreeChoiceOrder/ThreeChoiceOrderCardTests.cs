@@ -44,16 +44,7 @@ public sealed class ThreeChoiceOrderCardTests : GameTest
     public void The_time_left_keeps_left_of_the_rewards_and_keeps_its_lines_as_the_seconds_pass()
     {
         GermanCountdown();
-        var card = HamsterCard();
-        card.OwnMarks.AddRange([
-            .. new[] { 30, 3, 5 }.Select(count => new OrderMark("ui/star", count, OrderMarkPlace.RewardSlot)),
-        ]);
-        var words = ThreeChoiceOrderCards
-            .Present(card, DateTimeHelper.UtcNow.AddMinutes(24).AddSeconds(45.5))
-            .Subtree()
-            .OfType<Label>()
-            .Single();
-        card.UpdateItemUI();
+        var (card, words) = TimedHamster([30, 3, 5]);
 
         // From the widest figures to narrow ones: the words keep the two lines they took, each unit with its number,
         // left of every reward.
@@ -66,6 +57,27 @@ public sealed class ThreeChoiceOrderCardTests : GameTest
                 .Min(row => Math.Min(row.WorldRect.X, row.Icon.WorldRect.X));
             Assert.True(words.Parent!.WorldRect.Right < rewardsLeft);
         }
+    }
+
+    [Fact]
+    public void The_time_left_wraps_only_for_the_rewards_that_rise_beside_it()
+    {
+        GermanCountdown();
+        (int Lines, Rect Tag, CorePlayTopOrderPrefab Card) TimeBeside(int rewards)
+        {
+            var (card, words) = TimedHamster([.. Enumerable.Range(1, rewards - 1)]);
+            Host.Step();
+            return (words.TextLayout.Lines.Count, words.Parent!.WorldRect, card);
+        }
+
+        // The coins alone stand low, under the tag's foot: it keeps one line, on the card. Four rewards rise beside it,
+        // and it wraps left of them.
+        var low = TimeBeside(1);
+        Assert.Equal(1, low.Lines);
+        Assert.True(low.Tag.Right < low.Card.AniRoot.WorldRect.Right);
+        var high = TimeBeside(4);
+        Assert.Equal(2, high.Lines);
+        Assert.True(high.Tag.Right < high.Card.TopRewards.Where(row => row.Active).Min(row => row.WorldRect.X));
     }
 
     [Fact]
@@ -97,11 +109,12 @@ public sealed class ThreeChoiceOrderCardTests : GameTest
         }
 
         // Under the items, with the events' rewards, the pack is clear of the tag, which stays where it stands without
-        // one; at the card's top, where three of those rewards leave it no room in their row, the tag sinks below it
-        // where the pack moves along the top to clear four rewards beside the hamster.
+        // one; at the card's top, where three of those rewards leave it no room in their row, the tag wraps left of it
+        // beside the coins alone, and sinks below it where the pack moves along the top to clear four rewards beside
+        // the hamster.
         Assert.Equal(TagOf(1, pack: false), TagOf(1, pack: true));
         Assert.Equal(TagOf(4, pack: false), TagOf(4, pack: true));
-        Assert.Equal(TagOf(1, pack: false, events: 3), TagOf(1, pack: true, events: 3));
+        Assert.Equal(TagOf(1, pack: false, events: 3).Top, TagOf(1, pack: true, events: 3).Top);
         Assert.True(TagOf(4, pack: true, events: 3).Top < TagOf(4, pack: false, events: 3).Top);
     }
 
@@ -125,7 +138,47 @@ public sealed class ThreeChoiceOrderCardTests : GameTest
         Assert.All(hamster.Subtree().OfType<Label>(), label => Assert.False(label.ActiveInHierarchy));
     }
 
+    [Fact]
+    public void The_wide_cards_time_left_keeps_its_lines_from_second_to_second()
+    {
+        GermanCountdown();
+        var card = HamsterCard(type: 3);
+        card.OwnMarks.AddRange([
+            .. new[] { 30, 3, 5 }.Select(count => new OrderMark("ui/star", count, OrderMarkPlace.RewardSlot)),
+        ]);
+        var end = DateTimeHelper.UtcNow.AddMinutes(14).AddSeconds(40.5);
+        ThreeChoiceOrderCards.Present(card, end);
+        card.UpdateItemUI();
+        var time = card.GetActivityCountdownText()!;
+
+        // Beside four rewards the badge's room lies between the widest of these times and the narrowest: each keeps
+        // the lines that the widest time of minutes and seconds takes, a one-figure count of seconds too.
+        var lines = new List<int>();
+        foreach (var shown in new[] { "14 Min. 40 Sek.", "11 Min. 11 Sek.", "11 Min. 0 Sek.", "9 Min. 51 Sek." })
+        {
+            for (var second = 0; second < 400 && time.Text.Replace('\u00A0', ' ') != shown; second++)
+                Host.Run(1);
+            Assert.Equal(shown, time.Text.Replace('\u00A0', ' '));
+            lines.Add(time.TextLayout.Lines.Count);
+        }
+        Assert.Equal([2, 2, 2, 2], lines);
+    }
+
     /// <summary>The time left as German writes it: the longest of the languages' forms.</summary>
+    // The hamster's card with stars of these counts beside its coins, 24 minutes 45 seconds left, and its time's words.
+    static (CorePlayTopOrderPrefab Card, Label Words) TimedHamster(int[] stars)
+    {
+        var card = HamsterCard();
+        card.OwnMarks.AddRange([.. stars.Select(count => new OrderMark("ui/star", count, OrderMarkPlace.RewardSlot))]);
+        var words = ThreeChoiceOrderCards
+            .Present(card, DateTimeHelper.UtcNow.AddMinutes(24).AddSeconds(45.5))
+            .Subtree()
+            .OfType<Label>()
+            .Single();
+        card.UpdateItemUI();
+        return (card, words);
+    }
+
     static void GermanCountdown()
     {
         Config.UseBuiltIn();

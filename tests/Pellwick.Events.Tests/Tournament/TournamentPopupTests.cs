@@ -90,4 +90,29 @@ public sealed class TournamentPopupTests : GameTest
         foreach (var (upper, lower) in plates.Zip(plates.Skip(1)))
             Assert.Equal(list.Spacing, (upper.Bottom - lower.Top) / list.WorldScale.Y, 0.5f);
     }
+
+    /// <summary>Each place on the podium shows its gift beside the framed face, on no part of the frame's ring.</summary>
+    [Fact]
+    public void The_podiums_gifts_lie_clear_of_the_faces_frames()
+    {
+        var (popup, _) = OpenWithPlayerAt(2);
+
+        var places = popup.Subtree().OfType<TournamentPopupTopItem>().ToList();
+        Assert.Equal(3, places.Count);
+        foreach (var place in places)
+        {
+            var ring = place.Subtree().OfType<HeadPlayer>().Single().Frame.WorldRect;
+            var gift = place.Gift.WorldRect;
+            Assert.True(gift.Width > 0, "the gift is shown");
+            // The point of the gift nearest the ring's middle lies outside the ring.
+            var nearest = new Vector2(
+                Math.Clamp(ring.Center.X, gift.Left, gift.Right),
+                Math.Clamp(ring.Center.Y, gift.Bottom, gift.Top)
+            );
+            Assert.True(
+                Vector2.Distance(nearest, ring.Center) >= ring.Width / 2,
+                $"the gift {gift} lies on the ring {ring}"
+            );
+        }
+    }
 }

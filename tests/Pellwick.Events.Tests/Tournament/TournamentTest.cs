@@ -51,7 +51,7 @@ public abstract class TournamentTest : EventManagerTest
         Config.SupplyCsv<ActivityManageConfigActivityChessTicketRateMeta>(
             "ChessInfo,MergeScore,MergeScoreRace,OrderScoreA,OrderScoreB\nFoodA03,3,2,9,4\nFoodA04,0,0,0,0"
         );
-        RobotFixture.Names("Maren", "Tobin", "Ysolde", "Pim");
+        RobotFixture.Names("Maren", "Linus", "Ysolde", "Pim");
     }
 
     protected TournamentInstance Event { get; private set; } = null!;

@@ -253,6 +253,31 @@ public sealed class InfoBarTests : GameTest
         Assert.Equal(CorePlayInformationBarView.PanelHeight, bar.Height);
     }
 
+    /// <summary>
+    /// Beside the two buttons of a bubble that no advert buys, a wrapped name leaves the description more lines than
+    /// the bar can grow for: the picture steps back as it does beside three, and the description has its room.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void AWrappedNameBesideABubblesTwoButtonsLeavesTheDescriptionItsRoom(int look)
+    {
+        const string Name = "Mangkuk Buah Pesta · Level 11",
+            Text = "Gelembung! Bebaskan sebelum pecah.";
+        var bar = BarOfLook(look);
+        bar.Initialize(BottomInfoBtnCallbacks.None);
+        BottomInfoSlotKind[] kinds = [BottomInfoSlotKind.BubbleBreak, BottomInfoSlotKind.BubbleBuy];
+        var context = new BottomInfoRefreshContext { BubbleBuyPrice = 205, BubbleDiscountPrice = 205 };
+        bar.RenderSelection(new(Name, Text, kinds, [], context, false, default, null));
+        Host.Step();
+
+        var description = bar.Subtree().OfType<Label>().Single(label => label.Text == Text);
+        Assert.True(description.TextLayout.Size.Y <= description.ScreenRect.Height + 0.5f, "the description fits");
+        Assert.True(bar.Height <= CorePlayInformationBarView.TallestHeight, $"{bar.Height} is past the margin");
+        Assert.Empty(LayoutCheck.Find().Select(ScreenFault));
+    }
+
     // The bar writes a name and its level on one line parted by "·"; wrapped at the level or inside it, they stand on
     // two lines that the break parts, the level whole on its own, not led by the mark nor the name's line ended by it.
     [Theory]

@@ -104,4 +104,64 @@ public sealed class KitButtonTests : GameTest
         Assert.Single(label.TextLayout.Lines);
         Assert.Empty(LayoutCheck.Find().Select(fault => $"{fault.Kind} {fault.Node.Path} {fault.What}"));
     }
+
+    /// <summary>
+    /// Buttons set alike follow what they hold now: once the one whose words shrank is hidden, or given words that
+    /// fit, the other stands at its own size again, whether it is set alike anew or only given the new words.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Words_set_alike_stand_at_their_own_size_again_once_the_button_beside_no_longer_shrinks_them(bool hide)
+    {
+        var (refuse, claim) = (new KitButton("Không, cảm ơn", Palette.Sky), new KitButton("Nhận", Palette.Green));
+        // Room for the long words at nine tenths of their size, on one line.
+        var words = refuse.Label.OneLineWidth;
+        refuse.MostWidth = claim.MostWidth = refuse.OneLineWidth + words * (0.9f - 0.85f);
+        var holder = new Stack { refuse };
+        Stage.Add(
+            new Canvas
+            {
+                new Row(40) { holder, claim },
+            }
+        );
+        KitButton.Even([refuse, claim]);
+        Host.Step();
+        Assert.True(Set(refuse) < refuse.Label.FontSize, "the long words shrink to keep to their button");
+        Assert.Equal(Set(refuse), Set(claim), 0.5f);
+
+        if (hide)
+        {
+            holder.Active = false;
+            KitButton.Even([refuse, claim]);
+        }
+        else
+            refuse.Text = "Không";
+        Host.Step();
+
+        Assert.Equal(claim.Label.FontSize, Set(claim), 0.5f);
+        if (!hide)
+            Assert.Equal(refuse.Label.FontSize, Set(refuse), 0.5f);
+    }
+
+    /// <summary>A popup sets its buttons alike while it waits, hidden, to be shown: they are shown to each other.</summary>
+    [Fact]
+    public void Buttons_set_alike_in_a_holder_not_yet_shown_share_their_size()
+    {
+        var (refuse, claim) = (new KitButton("Không, cảm ơn", Palette.Sky), new KitButton("Nhận", Palette.Green));
+        var words = refuse.Label.OneLineWidth;
+        refuse.MostWidth = claim.MostWidth = refuse.OneLineWidth + words * (0.9f - 0.85f);
+        var popup = Stage.Add(
+            new Canvas
+            {
+                new Row(40) { refuse, claim },
+            }.Hidden()
+        );
+        KitButton.Even([refuse, claim]);
+        popup.Active = true;
+        Host.Step();
+
+        Assert.True(Set(refuse) < refuse.Label.FontSize, "the long words shrink to keep to their button");
+        Assert.Equal(Set(refuse), Set(claim), 0.5f);
+    }
 }

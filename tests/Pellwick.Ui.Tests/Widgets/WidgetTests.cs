@@ -115,4 +115,22 @@ public sealed class WidgetTests : GameTest
         Host.Run(1);
         Assert.All(track.Slots, slot => Assert.Equal(1, slot.UniformScale, 0.001));
     }
+
+    [Theory]
+    [InlineData(Kit.ContentWidth, 3)]
+    [InlineData(640, 5)]
+    public void AMilestoneTrackKeepsRoomBetweenItsSlots(float width, int goals)
+    {
+        var track = new MilestoneTrack(width).Show([
+            .. Enumerable.Range(1, goals).Select(goal => ((long)goal * 10, (Sprite?)null, "20")),
+        ]);
+        Stage.Add(new Canvas { track });
+        Host.Step();
+        var slots = track.Slots.Select(slot => slot.ScreenRect).ToList();
+        Assert.All(
+            slots.Zip(slots.Skip(1)),
+            pair => Assert.True(pair.Second.X - pair.First.Right >= Kit.FrameGap - 0.5f)
+        );
+        Assert.DoesNotContain(LayoutCheck.Find(), fault => fault.Kind == "touching");
+    }
 }

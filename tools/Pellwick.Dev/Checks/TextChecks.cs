@@ -9,7 +9,7 @@ namespace Pellwick.Dev.Checks;
 internal static partial class TextChecks
 {
     /// <summary>The translations, by the column each source file gives them.</summary>
-    static readonly (string Column, Func<LanguageConfigMeta, string> Read)[] translations =
+    internal static readonly (string Column, Func<LanguageConfigMeta, string> Read)[] Translations =
     [
         ("fr", row => row.French),
         ("de", row => row.German),
@@ -45,7 +45,7 @@ internal static partial class TextChecks
                         $"{place}, row {line}",
                         $"{row.ID} stands also in {firstAt[row.ID]}; keep it in one file"
                     );
-                foreach (var (column, read) in translations)
+                foreach (var (column, read) in Translations)
                 {
                     var text = read(row);
                     var at = $"{place}, row {line}, column {column}";

@@ -38,7 +38,7 @@ internal static class DialogueSteps
                     return;
                 }
             }
-            else if (Reach(TapHints) is { } hint)
+            else if (ReachHint() is { } hint)
                 host.Tap(hint);
             host.Run(Pace);
         }
@@ -48,4 +48,13 @@ internal static class DialogueSteps
         Services.Existing<UIMgr>()?.OpenPopups.Any(popup => popup is DialogueComicPopup or DialoguePopup) == true;
 
     static Vector2? Reach(string[] names) => names.Select(Targets.Reach).FirstOrDefault(point => point is not null);
+
+    // A hint set on a card that lets taps through is reached by its words, as a finger lands on them.
+    static Vector2? ReachHint() =>
+        TapHints
+            .SelectMany(Targets.Find)
+            .Select(hint =>
+                Targets.Reach(hint) ?? hint.Subtree().Select(Targets.Reach).FirstOrDefault(point => point is not null)
+            )
+            .FirstOrDefault(point => point is not null);
 }

@@ -23,8 +23,27 @@ internal sealed class Driver(HeadlessHost host, Dictionary<string, string> remem
 
     public const string FirstDevice = "first";
 
-    public IEnumerable<LogEntry> UnexpectedErrors =>
-        host.Errors.Where(error => !allowedErrors.Any(error.ToString().Contains));
+    public IEnumerable<LogEntry> UnexpectedErrors => Unexpected([.. host.Entries], allowedErrors);
+
+    // A sign-in that the player called off, closing the sign-in choice or cancelling it, is written as a failed login
+    // whose reason, in the line after it, says so: the player's own choice, not a fault of the game.
+    const string CalledOff = "reason=user_cancel,";
+
+    /// <summary>The errors in a log that no step allowed and that are no sign-in the player called off.</summary>
+    internal static IEnumerable<LogEntry> Unexpected(IReadOnlyList<LogEntry> entries, IReadOnlyList<string> allowed)
+    {
+        for (var i = 0; i < entries.Count; i++)
+            if (
+                entries[i].Level == LogLevel.Error
+                && !allowed.Any(entries[i].ToString().Contains)
+                && !(
+                    i + 1 < entries.Count
+                    && entries[i + 1].Level == LogLevel.Info
+                    && entries[i + 1].Message.StartsWith(CalledOff, StringComparison.Ordinal)
+                )
+            )
+                yield return entries[i];
+    }
 
     public static void Require(bool condition, string otherwise)
     {

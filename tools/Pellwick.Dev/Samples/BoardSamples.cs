@@ -1,3 +1,4 @@
+using Pellwick.Game.Activity.DialogueComic;
 using Pellwick.Game.Board.Views.Bottom;
 using Pellwick.Game.Board.Views.Effects;
 using Pellwick.Game.Board.Views.Screen;
@@ -30,9 +31,12 @@ internal static class BoardSamples
         Furnish(Enter());
     }
 
-    /// <summary>The bar at its tallest under the board: the tapped bubble whose item has the longest name in the language, beside three buttons.</summary>
-    [Sample("board-long-name-three-buttons")]
-    static void LongNameThreeButtons()
+    /// <summary>
+    /// The bar under the board for the tapped bubble whose item has the longest name in the language, beside the
+    /// buttons the board gives that bubble.
+    /// </summary>
+    [Sample("board-long-name-bubble")]
+    static void LongNameBubble()
     {
         const int Column = 3,
             Row = 6;
@@ -41,15 +45,14 @@ internal static class BoardSamples
         // The bubble is tapped as a player taps it, so the board's selection is the item the bar names.
         PutBubble(Column, Row, CorePlayInformationBarView.LongestNamedBubble());
         game.OnClickDown(BoardGeometry.Step(0, Column, Row));
-        if ((game.GetGameView() as CorePlayView)?.BottomBar is CorePlayBottomPrefab bottom)
-            ShowOnceSelected(bottom.View).Forget();
     }
 
-    // Once the board has shown the bubble selected, as it does a few frames after the tap: beside all three buttons.
-    static async Task ShowOnceSelected(CorePlayInformationBarView bar)
+    /// <summary>An event's comic opened on the board, its tap prompt over the bar that names the tapped item.</summary>
+    [Sample("board-comic-dialogue")]
+    static Task ComicDialogue()
     {
-        await Wait.Frames(5);
-        bar.ShowLongestNameBesideABubble();
+        Furnish(Enter());
+        return DialogueComicSamples.ShowAsync(DialogueComicStyle.Default, sentences: 5);
     }
 
     [Sample("board-level-tool", Seconds = 0.8f)]

@@ -26,8 +26,8 @@ partial class MonopolyLilkeMainPopup
     readonly Box[] stepStates = [Overlay(Palette.Sky), Overlay(Palette.Gold), Overlay(Palette.Berry)];
     readonly Label stateText = Kit.Caption("").Named("StateText").With(label => label.OneLineLeast = 0.85f);
 
-    // The state's words stand within the ring of bulbs, below the reels.
-    const float StateY = -170;
+    // The state's words stand within the ring of bulbs, just below the reels, where the ring is widest under them.
+    const float StateY = -110;
     readonly Picture imgBg = new Picture(DiceBoardArt.Board, 1080, 1080).Named("BoardBack");
     readonly Stack scoreItem = new() { Name = "ScoreItem" };
     readonly Label scoreText = Kit.Numeral("0", 80, on: Palette.Berry);

@@ -262,8 +262,12 @@ internal sealed partial class MonopolyLilkeMainPopup : Popup, IMonopolyLilkeMain
             MonopolyLikeBoardState.DoubleReward => Texts.Get("ruvad_oziru_super_rush_state"),
             _ => "",
         };
-        // A space of the words' font clear of the bulbs at each end.
-        stateText.MaxWidth = marquee.RoomAcross(StateY) - 2 * stateText.SpaceWidth;
+        // A space of the words' font inside the ring, their outline counted.
+        stateText.MaxWidth = marquee.RoomAcross(
+            StateY,
+            new Label("0", stateText.FontSize).TextLayout.Size.Y,
+            stateText.SpaceWidth + stateText.Outline.Width
+        );
         carrier.SetBonusParticlePlaying(bonus);
         carrier.SetBonusParticleFacing(BonusParticleTurn(CarrierCell));
         PlayBonusStageEffect(state);

@@ -9,7 +9,7 @@ namespace Pellwick.Events.IslandEscape.Screens;
 internal sealed class EscapeIconLooks : Stack
 {
     const float ProgressAnimationDuration = 0.3f;
-    const float ProgressMaxWidth = 150;
+    const float ProgressWidth = 176;
 
     readonly Box slotsPill = new Box(Palette.Gold, Box.Round) { Outline = new(Palette.Ink, 4), Name = "Slots" }.Sized(
         70,
@@ -17,7 +17,7 @@ internal sealed class EscapeIconLooks : Stack
     );
     readonly Label slots = Kit.Numeral("", 36);
     readonly Picture sleep = new(EscapeArt.Sleep, 70) { Name = "Zz" };
-    readonly ProgressBar progress = new(ProgressMaxWidth, 34) { Name = "Progress" };
+    readonly IconProgress progress = new(EscapeArt.Token, ProgressWidth) { Name = "Progress" };
     int displayedProgress;
 
     public EscapeIconLooks()
@@ -25,7 +25,7 @@ internal sealed class EscapeIconLooks : Stack
         Size = new(180, 170);
         Add(slotsPill.Holding(slots).At(-54, 40));
         Add(sleep.At(-48, 46).Float(6));
-        Add(progress.At(0, -46));
+        Add(progress.At(0, -36));
         progress.Active = false;
     }
 
@@ -36,7 +36,10 @@ internal sealed class EscapeIconLooks : Stack
         sleep.Active = model.ShowSleeping;
     }
 
-    /// <summary>With a glide, the number passes through each whole value while the fill grows.</summary>
+    /// <summary>
+    /// The shell, the bar and its number, shown together while the race has progress to show. With a glide, the
+    /// number passes through each whole value while the fill grows.
+    /// </summary>
     public void ApplyProgress(EscapeCorePlayIconModel model, bool glide)
     {
         progress.Active = model.ShowProgress;
@@ -73,7 +76,7 @@ internal sealed class EscapeIconLooks : Stack
     {
         displayedProgress = number;
         progress.Value = fill;
-        progress.Label.Text =
+        progress.Figures.Text =
             $"{number.ToString(CultureInfo.InvariantCulture)}/{total.ToString(CultureInfo.InvariantCulture)}";
     }
 }

@@ -33,9 +33,7 @@ partial class MergeDigBoardMainPopup
     const float BubbleSize = 200;
 
     const float ExperienceBarWidth = 260,
-        ExperienceBarHeight = 40,
-        // What the top level's words leave clear of the bar's ends.
-        ExperienceBarInset = 16;
+        ExperienceBarHeight = 40;
 
     // What the header leaves clear at each side of the screen.
     const float HeaderMargin = 20;
@@ -141,14 +139,22 @@ partial class MergeDigBoardMainPopup
         }
     }
 
-    // As wide as the words for the top level need, where a language's are longer than the bar ("Niveau maximum !").
+    // The top level's words lie on the full bar as a tag's do, at a tag's size with a tag's room around them inside its
+    // line, and the bar is as wide and as tall as they need; its count stands at that size too.
     static ProgressBar ExperienceBar()
     {
-        var bar = new ProgressBar(ExperienceBarWidth, ExperienceBarHeight, Palette.Berry);
-        bar.Label.Text = MergeDigBoardText.Get("max_level");
-        var need = bar.Label.OneLineWidth + 2 * ExperienceBarInset;
-        bar.Label.Text = "";
-        return need > ExperienceBarWidth ? new(need, ExperienceBarHeight, Palette.Berry) : bar;
+        var words = Kit.Numeral(MergeDigBoardText.Get("max_level"), Kit.TagSize);
+        var around = Kit.InkWidth + words.Outline.Width;
+        var width = words.OneLineWidth + 2 * (around + Kit.TagPadding.Left);
+        var height = words.TextLayout.Size.Y + 2 * (around + Kit.TagPadding.Top) - words.Shadow.Offset.Y;
+        var bar = new ProgressBar(
+            MathF.Ceiling(Math.Max(ExperienceBarWidth, width)),
+            MathF.Ceiling(Math.Max(ExperienceBarHeight, height)),
+            Palette.Berry
+        );
+        bar.Label.FontSize = Kit.TagSize;
+        bar.Label.OutlinedOn(null);
+        return bar;
     }
 
     TimeSpan Remaining() =>

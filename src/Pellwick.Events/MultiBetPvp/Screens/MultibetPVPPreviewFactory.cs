@@ -80,6 +80,19 @@ internal static class MultibetPVPPreviewFactory
         return model;
     }
 
+    /// <summary>A race the player has lost: three rivals at the target with their ranks shown, the player short of it.</summary>
+    public static MultibetPVPMainModel Lost(int playerCount)
+    {
+        var model = Main(playerCount, Tiers[1], tied: false);
+        var rank = 0;
+        foreach (var racer in model.Contestants.Where(racer => !racer.IsPlayer).Take(3))
+        {
+            racer.FromScore = racer.Score = model.TargetScore;
+            (racer.HasFinished, racer.OfficialRank) = (true, ++rank);
+        }
+        return model;
+    }
+
     /// <summary>The player in the middle lane wears the player's own face; the rivals wear others.</summary>
     public static MultibetPVPContestant[] Contestants(int count, bool tied)
     {

@@ -5,7 +5,8 @@ namespace Pellwick.Events.MultiBetPvp.Screens;
 [PopupVariant("", MultiBetPVPInstance.DefaultTheme)]
 internal sealed class MultibetPVPResultPopup : Popup, IMultibetPVPResultPopup
 {
-    readonly Label txtTitle = Kit.Title();
+    // On a ribbon, as the settlement's headline is: the race's ranks and names show through the dim under it.
+    readonly Ribbon txtTitle = new(width: 900, mostWidth: 1000);
     readonly Picture picture = new(MultibetPVPArt.Defeat, 520);
     Node btnContinue = null!;
     MultibetPVPResultModel? model;
@@ -33,7 +34,7 @@ internal sealed class MultibetPVPResultPopup : Popup, IMultibetPVPResultPopup
 
     void Render()
     {
-        txtTitle.Text = MultibetPVPLocalization.Get("race_over", model?.TitleKey);
+        txtTitle.Label.Text = MultibetPVPLocalization.Get("race_over", model?.TitleKey);
         btnContinue.Interactable = visible && didShow && !finished && model?.OnFinished is not null;
     }
 
@@ -79,5 +80,16 @@ internal sealed class MultibetPVPResultPopup : Popup, IMultibetPVPResultPopup
         IUIMgr.Instance.Adopt(popup);
         popup.Bind(MultibetPVPPreviewFactory.Result(false));
         return popup.Show();
+    }
+
+    /// <summary>As the race shows it: over its main popup, whose ranks and names lie under the dim.</summary>
+    [Sample("multibet-pvp-defeat-over-race")]
+    static async Task SampleOverRace()
+    {
+        var race = new MultibetPVPMainPopup();
+        IUIMgr.Instance.Adopt(race);
+        race.Bind(MultibetPVPPreviewFactory.Lost(5));
+        await race.Show(keepVisible: true);
+        await Sample();
     }
 }

@@ -50,7 +50,7 @@ internal static class TeamDuelArt
     // Faces for the samples, named from the rivals' names.
     public static readonly IPlayerProfile SamplePlayer = new UserProfileData("Yara", "Avatar_Baker", "Frame_Rope", "");
     public static readonly IPlayerProfile SamplePartner = new UserProfileData(
-        "Tobin",
+        "Linus",
         "Avatar_Fisher",
         "Frame_Shell",
         ""

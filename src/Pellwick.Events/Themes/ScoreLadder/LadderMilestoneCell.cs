@@ -8,29 +8,23 @@ internal enum MilestoneState
 }
 
 /// <summary>
-/// A task along the ladder: its rewards, up to three in the one hollow, ticked once taken and lit while it is the
-/// current one.
+/// A task along the ladder: its rewards, up to three in the one hollow (one with its amount, more as pictures alone),
+/// ticked once taken and lit while it is the current one.
 /// </summary>
 internal sealed class LadderMilestoneCell : Stack
 {
     const float CellSize = 150;
     const int MaxShown = 3;
 
-    // Two or three rewards stand in lines in the hollow, each picture with its amount beside it, at a size that
-    // can be read; the fewer they are, the larger their pictures.
-    static readonly float[] LineHeights = [60, 46];
+    // Two or three rewards share the hollow as pictures alone, as the task's group of rewards shows them: two side by
+    // side, three with one above the middle of two, all at one size, so that a task of three reads as rich as a task
+    // of two and no picture gives way to a long amount.
+    const float PrizeSide = 64;
+    const float PrizeGap = 4;
 
     readonly RewardSlot slot = new(null, "", CellSize);
-    readonly Column lines = new(2) { Name = "Prizes" };
-    readonly (Row Line, Picture Icon, Label Count)[] prizes =
-    [
-        .. Enumerable
-            .Range(0, MaxShown)
-            .Select(_ => (Picture: new Picture(null, 60), Label: Kit.Numeral("", Kit.LeastText)))
-            .Select(prize =>
-                (new IconRow(prize.Label, 6).Holding(prize.Picture, prize.Label), prize.Picture, prize.Label)
-            ),
-    ];
+    readonly Node group = new("Prizes");
+    readonly Picture[] prizes = [.. Enumerable.Range(0, MaxShown).Select(_ => new Picture(null, PrizeSide))];
     readonly Node light = Kit.Glow(CellSize * 1.7f, Palette.Gold).Pulse(0.07f).Hidden();
     readonly Box track;
 
@@ -46,9 +40,9 @@ internal sealed class LadderMilestoneCell : Stack
         Add(light.At(0, 25));
         Add(track.At(Anchor.Bottom, 0, 0));
         Add(slot.At(0, 25));
-        foreach (var (line, _, _) in prizes)
-            lines.Add(line.Hidden());
-        slot.Add(lines);
+        foreach (var prize in prizes)
+            group.Add(prize.Hidden());
+        slot.Add(group);
     }
 
     public void SetReward(IReadOnlyList<string> tokens)
@@ -59,8 +53,8 @@ internal sealed class LadderMilestoneCell : Stack
             LogHelper.LogError($"{logTag} reward count is {tokens.Count} Show {MaxShown}", logTag);
 
         var shown = tokens.Take(MaxShown).ToList();
-        foreach (var (line, _, _) in prizes)
-            line.Active = false;
+        foreach (var prize in prizes)
+            prize.Active = false;
         if (shown.Count <= 1)
         {
             var (sprite, amount) = ActivityUIHelper.GetSpriteByInfo(shown.FirstOrDefault() ?? "");
@@ -69,41 +63,34 @@ internal sealed class LadderMilestoneCell : Stack
         }
 
         slot.Show(null);
-        // A long amount keeps its size, and the cell's pictures give way alike, so that each line keeps the hollow's
-        // room.
-        var side = LineHeights[shown.Count - 2];
+        const float step = (PrizeSide + PrizeGap) / 2;
+        Vector2[] places = shown.Count is 2
+            ? [new(-step, 0), new(step, 0)]
+            : [new(0, step), new(-step, -step), new(step, -step)];
         foreach (var (index, token) in shown.Index())
         {
-            var (sprite, amount) = ActivityUIHelper.GetSpriteByInfo(token);
-            var (line, icon, count) = prizes[index];
-            (count.Text, count.Active) = (CountText(amount), amount is > 1);
-            (icon.Sprite, line.Active) = (sprite, true);
-            if (count.Active)
-                side = Math.Min(
-                    side,
-                    CellSize
-                        - 2 * (Kit.SlotInset + count.Outline.Width)
-                        - count.TextLayout.Size.X
-                        - Math.Max(line.Spacing, count.SpaceWidth)
-                );
+            var prize = prizes[index];
+            (prize.Sprite, prize.Active) = (ActivityUIHelper.GetSpriteByInfo(token).Sprite, true);
+            prize.At(places[index].X, places[index].Y);
         }
-        foreach (var (_, icon, _) in prizes.Take(shown.Count))
-            icon.Size = new(side);
     }
 
     /// <summary>The pictures shown, in order, for a look at the cell without a screen.</summary>
-    internal IEnumerable<Sprite?> Shown =>
-        prizes.Any(prize => prize.Line.Active)
-            ? prizes.Where(prize => prize.Line.Active).Select(prize => prize.Icon.Sprite)
-            : [slot.Icon.Sprite];
+    internal IEnumerable<Sprite?> Shown => ShownPictures.Select(picture => picture.Sprite);
+
+    internal IEnumerable<Picture> ShownPictures =>
+        prizes.Any(prize => prize.Active) ? prizes.Where(prize => prize.Active) : [slot.Icon];
+
+    /// <summary>The amount written in the hollow, empty where none is.</summary>
+    internal string Amount => slot.Count.Text;
 
     static string CountText(int? amount) => amount is > 1 ? "x" + Formats.Number(amount.Value) : "";
 
     public void SetState(MilestoneState state)
     {
         slot.IsClaimed = state == MilestoneState.Finished;
-        foreach (var (_, icon, _) in prizes)
-            icon.Alpha = slot.IsClaimed ? 0.55f : 1;
+        foreach (var prize in prizes)
+            prize.Alpha = slot.IsClaimed ? 0.55f : 1;
         light.Active = state == MilestoneState.WaitFinish;
         track.Color = state switch
         {

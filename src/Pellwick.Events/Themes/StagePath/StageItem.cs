@@ -2,9 +2,10 @@ namespace Pellwick.Events.Themes.StagePath;
 
 /// <summary>
 /// One stage on a path: its reward on a round pad, the count under it, and two dots of the path that leads on. When
-/// the stage is reached its pad plays "score_stage_reward" and its dots fade away.
+/// the stage is reached its pad plays "score_stage_reward" and its dots fade away. Its slot scales it to stand nearer
+/// or farther along the path.
 /// </summary>
-public sealed class StageItem : Node
+public sealed class StageItem : Node, IDepthScaled
 {
     public const string ReachedState = "score_stage_reward";
     const string IdleState = "Idle";

@@ -30,6 +30,7 @@ partial class WeeklyTaskCard
     readonly Node lockRoom = new Node("LockRoom") { Size = new(196, 10) }.Hidden();
     WeeklyTaskLockDrop lockDrop = null!;
     KitButton claim = null!;
+    Node claimRoom = null!;
     Label progressLabel = null!;
 
     void Build()
@@ -58,8 +59,9 @@ partial class WeeklyTaskCard
             .Hidden();
         lockDrop = new(lockCover, LockDrop);
         lockRoom.Add(lockCover);
-        // The words take what the reward and the claim leave of the card's width, and wrap in it.
-        var claimRoom = new Stack
+        // The words take what the reward and the claim leave of the card's width, and wrap in it; a task still under way
+        // gives the claim's room to its words.
+        claimRoom = new Stack
         {
             new Node("Least") { Size = new(ClaimWidth, 10) },
             claim,

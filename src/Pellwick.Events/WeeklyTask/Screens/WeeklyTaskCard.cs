@@ -86,6 +86,8 @@ internal sealed partial class WeeklyTaskCard : Stack
         progress.Active = status == WeeklyTaskStatus.Ongoing;
         doneLabel.Active = status == WeeklyTaskStatus.Rewarded;
         claim.Active = status == WeeklyTaskStatus.Finished;
+        // A claimed task's tick stands where its claim stood; one still under way has neither.
+        claimRoom.Active = status != WeeklyTaskStatus.Ongoing;
         check.Active = status == WeeklyTaskStatus.Rewarded;
         veil.Active = status == WeeklyTaskStatus.Rewarded;
         rewards.Active = status != WeeklyTaskStatus.Rewarded;

@@ -36,8 +36,12 @@ internal sealed class WeeklyTaskLockDrop(Node lockNode, float drop)
         lockNode.Alpha = 1;
         var unit = owner.WorldScale.Y / Math.Max(1e-6f, overlay.WorldScale.Y);
         var swollen = lockNode.Scale * Swell;
+        // The lock is on its way out until it has faded: a screen is not at rest while it falls, even where only its
+        // place changes, as between its swell and its fade.
+        var gone = FadeAt + FadeSeconds;
         return owner
             .Sequence()
+            .Insert(0, Tween.Value(0, 1, gone, _ => lockNode.MarkSettling()))
             .Insert(0, lockNode.MoveBy(new(0, Rise * unit), RiseSeconds, Ease.OutQuad))
             .Insert(0, lockNode.ScaleTo(swollen, RiseSeconds, Ease.OutQuad))
             .Insert(RiseSeconds, lockNode.MoveBy(new(0, -drop * unit), DropSeconds, Ease.InQuad))

@@ -16,7 +16,9 @@ partial class DialogueComicPopup
 
     readonly Ribbon titleRibbon = new Ribbon().Named("ComicDialogueTitle");
     readonly DialogueChatList list = new(UsualSpacing) { Name = "ComicChatList" };
-    readonly Label tapHint = Kit.Caption("story_reward_popup_continue").Named("ComicTapHint").Pulse();
+
+    // On a card of its own: the table is only dimmed, and the board's words under the prompt would read through it.
+    readonly Box tapHint = Kit.Hint("story_reward_popup_continue").Named("ComicTapHint").Pulse();
     readonly KitButton next = Kit.PrimaryButton("story_unlock_popup_button").Named("btn_comic_continue");
     readonly KitButton askSkip = Kit.IconButton("ui/skip", null, Palette.Sky, 104).Named("btn_comic_skip");
     readonly KitButton confirmSkip = Kit.SmallButton("chess_bottom_info_skip").Named("btn_comic_skip_confirm");

@@ -60,7 +60,7 @@ public sealed class HeadPlayer : Stack
     static Node Sample()
     {
         var profiles = Services.Find<IUserProfileService>();
-        var robots = profiles?.CreateRobotProfiles(["Maren", "Tobin", "Ysolde"]) ?? [];
+        var robots = profiles?.CreateRobotProfiles(["Maren", "Linus", "Ysolde"]) ?? [];
         return new Canvas
         {
             new Row(40)

@@ -37,6 +37,9 @@ public class KitButton : VeskCoreButton, IFrameRoom
     float evenShrink = 1;
     bool wrapsAlike;
 
+    // The buttons whose words this one's were last set alike with: new words on any of them set the set alike anew.
+    IReadOnlyList<KitButton>? evenWith;
+
     /// <param name="width">The least: a long text widens it.</param>
     public KitButton(string text, Color color, Action? onClick = null, float width = 460, float height = UsualHeight)
         : base(onClick)
@@ -125,6 +128,8 @@ public class KitButton : VeskCoreButton, IFrameRoom
         {
             (Label.Text, Label.Active) = (value, value != "");
             FitRoom();
+            if (evenWith is { } set)
+                Even(set);
         }
     }
 
@@ -175,7 +180,12 @@ public class KitButton : VeskCoreButton, IFrameRoom
         var leastTotal = buttons.Sum(button => button.least);
         var yield = leastTotal > room && room > 0 ? room / leastTotal : 1;
         foreach (var button in buttons)
-            (button.Yielded, button.evenShrink, button.wrapsAlike) = (button.least * yield, 1, false);
+            (button.Yielded, button.evenShrink, button.wrapsAlike, button.evenWith) = (
+                button.least * yield,
+                1,
+                false,
+                null
+            );
         var lines = buttons.Select(button => button.Label.Active ? button.Label.OneLineWidth : 0).ToList();
         var words = buttons.Select(button => button.Label.Active ? button.Label.WidestWord : 0).ToList();
         var shrink = Fitting(lines);
@@ -226,16 +236,19 @@ public class KitButton : VeskCoreButton, IFrameRoom
 
     /// <summary>
     /// Sets the words of buttons side by side, each on one line in its own width, at the smallest size that any of
-    /// them shrank to, as it keeps to its own line: none stands larger than the one beside it.
+    /// them shrank to, as it keeps to its own line: none stands larger than the one beside it. Only the buttons shown
+    /// with words now are set alike; one hidden, or left with no words, keeps none of the others' size, and new words
+    /// on any of them set the rest alike anew.
     /// </summary>
     public static void Even(IReadOnlyList<KitButton> buttons)
     {
-        var shown = buttons.Where(button => button.Label.Active && button.Text.Any(char.IsLetter)).ToList();
-        foreach (var button in shown)
+        foreach (var button in buttons)
         {
-            button.evenShrink = 1;
+            (button.evenShrink, button.evenWith) = (1, buttons);
             button.FitWords();
         }
+        var holder = CommonHolder(buttons);
+        var shown = buttons.Where(button => button.ShownWithin(holder) && button.Text.Any(char.IsLetter)).ToList();
         if (shown.Count < 2 || shown.Any(button => button.Label.TextLayout.Lines.Count > 1))
             return;
         var step = shown.Min(button => button.Label.TextLayout.Shrink);
@@ -246,6 +259,36 @@ public class KitButton : VeskCoreButton, IFrameRoom
                 button.evenShrink = step;
                 button.FitWords();
             }
+    }
+
+    // Whether the words are shown among the buttons set alike: the button, its words and what holds it below the
+    // holder they share are active. Whether that holder is shown yet is not theirs to say: a popup is evened while it
+    // waits, hidden, to be shown.
+    bool ShownWithin(Node? holder)
+    {
+        if (!Label.Active)
+            return false;
+        for (Node? at = this; at is not null && at != holder; at = at.Parent)
+            if (!at.Active)
+                return false;
+        return true;
+    }
+
+    // The nearest node that holds every one of the buttons.
+    static Node? CommonHolder(IReadOnlyList<KitButton> buttons)
+    {
+        for (var holder = buttons.Count > 0 ? buttons[0].Parent : null; holder is not null; holder = holder.Parent)
+            if (buttons.All(button => Holds(holder, button)))
+                return holder;
+        return null;
+
+        static bool Holds(Node holder, Node node)
+        {
+            for (var at = node.Parent; at is not null; at = at.Parent)
+                if (at == holder)
+                    return true;
+            return false;
+        }
     }
 
     /// <summary>

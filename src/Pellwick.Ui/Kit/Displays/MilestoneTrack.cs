@@ -24,7 +24,10 @@ public class MilestoneTrack : Node
     {
         marks.DestroyChildren();
         (goals, reachedBefore) = ([.. milestones.Select(milestone => milestone.Goal)], 0);
-        Slots = [.. milestones.Select(milestone => new RewardSlot(milestone.Sprite, milestone.Count, SlotSize))];
+        // Goals stand evenly along the bar; where they stand closer than a slot and the room between two, the slots
+        // shrink to keep that room.
+        var side = Math.Min(SlotSize, bar.Width / Math.Max(goals.Length, 1) - Kit.FrameGap);
+        Slots = [.. milestones.Select(milestone => new RewardSlot(milestone.Sprite, milestone.Count, side))];
         foreach (var (index, slot) in Slots.Index())
         {
             var x = bar.Width * (index + 1) / goals.Length - Width / 2;

@@ -4,7 +4,8 @@ namespace Pellwick.Ui.Popups.Loading;
 [Template(UIConstants.IAPWaitingPrefabPath)]
 internal sealed class IapLoadingPopup : Canvas, IIAPWaitingPopup
 {
-    readonly Column notice = new(36) { Kit.Spinner(190), Kit.Caption("general_await_tip") };
+    // The words stand on a card: the cover only dims, and the shop's prices and names would read through them.
+    readonly Column notice = new(36) { Kit.Spinner(190), Kit.Hint("general_await_tip") };
 
     public IapLoadingPopup() => this.Holding(Kit.Dimmer(0.6f), notice);
 

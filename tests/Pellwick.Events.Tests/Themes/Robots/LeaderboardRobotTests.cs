@@ -9,7 +9,7 @@ public sealed class LeaderboardRobotTests : GameTest
     int ranks;
     int saves;
 
-    public LeaderboardRobotTests() => Names("Maren", "Tobin", "Ysolde");
+    public LeaderboardRobotTests() => Names("Maren", "Linus", "Ysolde");
 
     RobotHandler Handler(TimeSpan sinceStart, int[]? caps, params ActivityRobotBaseMeta[] rows) =>
         new(rows, DateTimeHelper.UtcNow - sinceStart, caps, 1, () => ranks++, () => saves++);

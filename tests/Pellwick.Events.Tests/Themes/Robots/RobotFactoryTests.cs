@@ -15,7 +15,7 @@ public sealed class RobotFactoryTests : GameTest
     [Fact]
     public void Robots_are_grouped_by_row_named_from_the_pool_and_held_under_the_cap()
     {
-        Names("Maren", "Tobin", "Ysolde", "Pim");
+        Names("Maren", "Linus", "Ysolde", "Pim");
         ActivityRobotBaseMeta[] rows =
         [
             Row("Easy", number: 2, initialScoreBase: 1200),
@@ -34,7 +34,7 @@ public sealed class RobotFactoryTests : GameTest
     [Fact]
     public void A_seed_repeats_a_field()
     {
-        Names("Maren", "Tobin", "Ysolde", "Pim", "Odile");
+        Names("Maren", "Linus", "Ysolde", "Pim", "Odile");
         ActivityRobotBaseMeta[] rows = [ActivityRobotMeta.Of("Easy", 4, 100, 0.5f, 1.5f, [0, 3], 5, [], 0, 0)];
 
         Rng.Seed(7);

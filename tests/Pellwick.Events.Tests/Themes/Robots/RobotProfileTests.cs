@@ -14,13 +14,13 @@ public sealed class RobotProfileTests : GameTest
         [
             Player(),
             new() { Id = "Easy_0", NickName = "Maren" },
-            new() { Id = "Easy_1", NickName = "Tobin" },
+            new() { Id = "Easy_1", NickName = "Linus" },
             new() { Id = "Easy_2" },
         ];
 
         Assert.True(ActivityRobotProfileHelper.EnsureProfiles(field));
         Assert.Null(field[0].Profile);
-        Assert.Equal(["Maren", "Tobin", ""], field.Skip(1).Select(robot => robot.Profile!.Nickname));
+        Assert.Equal(["Maren", "Linus", ""], field.Skip(1).Select(robot => robot.Profile!.Nickname));
         var faces = field.Skip(1).Select(robot => robot.Profile!.AvatarId).ToList();
 
         Assert.False(ActivityRobotProfileHelper.EnsureProfiles(field));

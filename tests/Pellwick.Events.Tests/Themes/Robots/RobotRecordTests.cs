@@ -55,7 +55,7 @@ public sealed class RobotRecordTests
             (ref MessagePackWriter writer) =>
             {
                 writer.Write("Hard_1");
-                writer.Write("Tobin");
+                writer.Write("Linus");
                 writer.Write(1.5f);
                 writer.Write(40);
                 writer.Write(2);
@@ -119,7 +119,7 @@ public sealed class RobotRecordTests
     [Fact]
     public void A_stored_face_keeps_the_profiles_five_keys()
     {
-        var bytes = MessagePackSerializer.Serialize(StoredUserProfile.Of(new("Tobin", "A", "F", "B")));
+        var bytes = MessagePackSerializer.Serialize(StoredUserProfile.Of(new("Linus", "A", "F", "B")));
         Assert.Equal(5, new MessagePackReader(bytes).ReadArrayHeader());
     }
 }

@@ -28,4 +28,17 @@ public sealed class LadderMilestoneCellTests : GameTest
         );
         Assert.All(cell.Shown, Assert.NotNull);
     }
+
+    [Fact]
+    public void Tasks_of_two_and_three_draw_their_pictures_at_one_size_whatever_their_amounts()
+    {
+        var two = new LadderMilestoneCell(0, "PinataScorePopupRewardItemProgress");
+        var three = new LadderMilestoneCell(1, "PinataScorePopupRewardItemProgress");
+        two.SetReward(["Coin_80", "Gem_2"]);
+        three.SetReward(["Gem_10", "Energy_100", "Coin_40"]);
+
+        var sides = two.ShownPictures.Concat(three.ShownPictures).Select(picture => picture.Size).Distinct();
+        Assert.Single(sides);
+        Assert.Equal(("", ""), (two.Amount, three.Amount));
+    }
 }

@@ -54,6 +54,27 @@ public sealed class AccountPopupTests : GameTest
     }
 
     [Fact]
+    public void TheProgressConflictsButtonsStandLevelWhenOnlyOneSaveHasATime()
+    {
+        Show(
+            AccountUiService.ShowProgressConflictPopup(
+                AccountUiService.ProgressModel(
+                    new("1_2", 3, 100, 5, 1),
+                    new("1_2", 3, 121, 5, 0),
+                    () => { },
+                    () => { },
+                    () => { }
+                )
+            )
+        );
+        var popup = Open<AccountProgressConflictPopup>()!;
+        Host.Run(1);
+
+        var (local, cloud) = (Button(popup, "btnUseLocal"), Button(popup, "btnUseCloud"));
+        Assert.Equal(local.WorldRect.Top, cloud.WorldRect.Top, 0.5f);
+    }
+
+    [Fact]
     public void TheVerificationTakesOnlyItsFourDigitCode()
     {
         var answers = new List<bool>();

@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+using Pellwick.Core.Configuration.Authoring;
 using Pellwick.Core.Configuration.Format;
 
 namespace Pellwick.Dev.Checks.Events;
@@ -53,6 +55,20 @@ internal static class RobotChecks
             name => names.Count(other => string.Equals(other.Name, name, StringComparison.OrdinalIgnoreCase)) == 1,
             "is not unique"
         );
+        // A rival is a stranger: one who bore a townsperson's name would read as that person racing the player.
+        var people = StoryPeople(lint);
+        foreach (var row in names)
+        {
+            var twin = people.FirstOrDefault(person =>
+                Regex.IsMatch(person, $@"(?<!\w){Regex.Escape(row.Name ?? "")}(?!\w)", RegexOptions.IgnoreCase)
+            );
+            lint.Require(
+                twin is null || string.IsNullOrWhiteSpace(row.Name),
+                row,
+                nameof(row.Name),
+                $"'{row.Name}' is a name of the story's {twin}"
+            );
+        }
         var largest = RobotTables(lint)
             .Select(table => table.Rows.Cast<ActivityRobotBaseMeta>().Sum(row => Math.Max(row.Number, 0)))
             .DefaultIfEmpty(0)
@@ -62,6 +78,27 @@ internal static class RobotChecks
             $"holds {names.Count} names, and the largest field has {largest} robots"
         );
     }
+
+    /// <summary>The names the town's people go by, the story's and the events' talk alike, in every language.</summary>
+    static List<string> StoryPeople(Linter lint) =>
+        [
+            .. from path in Directory.EnumerateFiles(
+                Path.Combine(lint.Root, "content", "text"),
+                "*.csv",
+                SearchOption.AllDirectories
+            )
+            from line in new TableFile(
+                TableSchema.Of(typeof(MergeLanguageConfigLanguageMeta)),
+                path,
+                File.ReadAllBytes(path),
+                headerRows: 1
+            ).Rows
+            let row = (LanguageConfigMeta)line.Record
+            where Regex.IsMatch(row.ID, @"^story_name_|_dialogue\d*_name$")
+            from name in TextChecks.Translations.Select(column => column.Read(row)).Prepend(row.English)
+            where !string.IsNullOrWhiteSpace(name)
+            select name,
+        ];
 
     static IEnumerable<(TableSchema Schema, List<object> Rows)> RobotTables(Linter lint) =>
         lint.Tables.Where(table => typeof(ActivityRobotBaseMeta).IsAssignableFrom(table.Schema.Type));

@@ -53,7 +53,8 @@ internal sealed class MonopolyLilkeItem : Stack
             _ => Color.White,
         };
         Add(light);
-        Add(tile = new Picture(tiles[0], Size_).Named("Tile"));
+        // The tile is the cell's plaque: its art fills the cell, and its words keep inside its line.
+        Add(tile = new Picture(tiles[0], Size_) { Mode = PictureMode.Stretch }.Named("Tile"));
         textHome = kind == CandyCellType.Normal ? -4 : LowText;
         Add(text.At(0, textHome));
         Add(shimmer.At(44, 44));

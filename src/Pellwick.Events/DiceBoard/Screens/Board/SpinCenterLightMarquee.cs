@@ -12,12 +12,9 @@ internal sealed class SpinCenterLightMarquee : Node
 
     const float BulbSide = 40;
 
-    readonly Vector2 radius;
-
     public SpinCenterLightMarquee(int count, float radiusX, float radiusY)
     {
         Name = "Marquee";
-        radius = new(radiusX, radiusY);
         for (var i = 0; i < count; i++)
         {
             var angle = MathF.PI / 2 - i * 2 * MathF.PI / count;
@@ -32,9 +29,29 @@ internal sealed class SpinCenterLightMarquee : Node
 
     public int DisplayIndex { get; private set; }
 
-    /// <summary>How wide a line centred at a height within the ring may run before it meets the bulbs.</summary>
-    public float RoomAcross(float y) =>
-        2 * (radius.X * MathF.Sqrt(Math.Max(0, 1 - y * y / (radius.Y * radius.Y))) - BulbSide / 2);
+    /// <summary>
+    /// How wide a line so tall, centred at a height within the ring, may run and keep a margin inside the ring's path,
+    /// from bulb to bulb through their middles, above, below and at its ends: a line whose ends lie on that path reads
+    /// as drawn across the ring, however clear of the bulbs beside it.
+    /// </summary>
+    public float RoomAcross(float y, float height, float margin)
+    {
+        var (low, high) = (y - height / 2 - margin, y + height / 2 + margin);
+        return Math.Max(0, 2 * (Math.Min(HalfAcross(low), HalfAcross(high)) - margin));
+    }
+
+    /// <summary>How far right of the middle the ring's path runs at a height; none above or below it.</summary>
+    float HalfAcross(float y)
+    {
+        var half = 0f;
+        for (var i = 0; i < lights.Count; i++)
+        {
+            var (a, b) = (lights[i].Position, lights[(i + 1) % lights.Count].Position);
+            if (Math.Min(a.Y, b.Y) <= y && y <= Math.Max(a.Y, b.Y) && a.Y != b.Y)
+                half = Math.Max(half, a.X + (y - a.Y) / (b.Y - a.Y) * (b.X - a.X));
+        }
+        return half;
+    }
 
     public void PlayIdle() => StartMarquee(IdleStepDuration, resetIndex: false);
 

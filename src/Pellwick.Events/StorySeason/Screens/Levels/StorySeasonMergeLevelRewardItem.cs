@@ -14,12 +14,14 @@ internal sealed class StorySeasonMergeLevelRewardItem : Stack
         // How far the lock stands above the card's upper edge.
         LockOverhang = LockSize / 2 - LockInset;
 
-    // A reward's side at the regular scale, and the gap beside each. The compact scale is set so that five rewards, the
-    // most a rung shows, keep the card's padding, no smaller: a rung of four or five reads as the rungs of three beside it.
+    // A reward's side at the regular scale, and the gap beside each, the room the kit keeps between frames. The compact
+    // scale is set so that five rewards, the most a rung shows, keep the card's padding and that gap, no smaller: a
+    // rung of four or five reads as the rungs of three beside it.
     const float RewardSide = 120,
-        RewardGap = 4;
+        RewardGap = Kit.FrameGap,
+        CompactSide = (RowWidth - 200 - 2 * Kit.CardInset) / MaxVisibleRewards - RewardGap;
     public float regularRewardScale = 0.51666665f,
-        compactRewardScale = 0.51666665f * 108 / RewardSide;
+        compactRewardScale = 0.51666665f * CompactSide / RewardSide;
 
     readonly Picture infiniteIcon = new Picture("ui/sparkle", 110).Named("infiniteIcon");
     readonly Label txtLevel = Kit.Numeral("", 72).Named("txtLevel");

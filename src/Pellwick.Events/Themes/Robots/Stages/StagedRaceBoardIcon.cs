@@ -9,18 +9,20 @@ internal abstract class StagedRaceBoardIcon<TInstance, TRecord> : BoardEventIcon
     where TRecord : class, IStagedRaceRecord
 {
     const float BarWidth = 176;
+    const string Coin = "Coin_1";
 
     protected StagedRaceBoardIcon(Sprite? emblem, string location, Color barColour)
         : base(emblem)
     {
         Name = location;
-        Bar = new(BarWidth, 44, barColour);
-        Add(Bar.At(0, -34));
+        Progress = new(null, BarWidth, barColour);
+        Add(Progress.At(0, -18));
         Done = Kit.Caption("activity_coreplay_icon_done").With(label => label.FontSize = 34);
         Add(Done.At(0, -34).Hidden());
     }
 
-    protected ProgressBar Bar { get; }
+    /// <summary>The coin (given its picture as the icon is made), the bar toward the stage's target, and the coins so far above it.</summary>
+    protected IconProgress Progress { get; }
     protected Label Done { get; }
 
     /// <summary>A won race waits for the player to see its result, and so for its reward.</summary>
@@ -30,6 +32,7 @@ internal abstract class StagedRaceBoardIcon<TInstance, TRecord> : BoardEventIcon
 
     public override void OnCreate(Action? onClick)
     {
+        Progress.Token.Sprite = ActivityUIHelper.GetSpriteByInfo(Coin).Sprite;
         Instance.OnScoreChange += OnScoreChange;
         Instance.OnRankChanged += OnRankChange;
         Instance.OnRoundSettled += OnRoundSettled;
@@ -68,11 +71,10 @@ internal abstract class StagedRaceBoardIcon<TInstance, TRecord> : BoardEventIcon
         base.Refresh();
         if (Instance.GetPlayerData() is not { } player || Instance.GetCurrentTaskMeta() is not { } stage)
             return null;
-        Bar.Label.Text = Formats.Fraction(player.CurScore, stage.RoundCap);
-        Bar.Label.FontSize = 32;
-        Bar.Value = BarFill(player.CurScore, stage.RoundCap);
+        Progress.Figures.Text = Formats.Fraction(player.CurScore, stage.RoundCap);
+        Progress.Value = BarFill(player.CurScore, stage.RoundCap);
         var ready = IsReady;
-        (Bar.Active, Done.Active) = (!ready, ready);
+        (Progress.Active, Done.Active) = (!ready, ready);
         return (player, stage, ready);
     }
 

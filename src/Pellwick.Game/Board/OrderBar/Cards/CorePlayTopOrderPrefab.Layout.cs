@@ -80,6 +80,9 @@ partial class CorePlayTopOrderPrefab
     /// <summary>A label for the time that the order has left, on the cards that have a place for one.</summary>
     public virtual Label? GetActivityCountdownText() => null;
 
+    /// <summary>Lays out the time written in the card's own label for it, in the room the card gives it.</summary>
+    public virtual void FitCountdown() { }
+
     /// <summary>
     /// Where Serve stands: under the items, or, while the event rewards take the tray's lower edge, beside the rewards
     /// where its words leave it room there, else under them.

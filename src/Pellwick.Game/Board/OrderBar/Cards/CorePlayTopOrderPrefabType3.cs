@@ -23,6 +23,7 @@ internal sealed class CorePlayTopOrderPrefabType3 : CorePlayTopOrderPrefab
     };
     readonly Box countdownBadge = Kit.Tag("", Palette.Teal.Shade()).Named("Countdown");
     readonly Label countdown;
+    float countdownRoom = float.PositiveInfinity;
 
     public CorePlayTopOrderPrefabType3(TopOrderLogic entry, Func<string, Sprite?> getSprite)
         : base(entry, getSprite)
@@ -48,7 +49,7 @@ internal sealed class CorePlayTopOrderPrefabType3 : CorePlayTopOrderPrefab
 
     /// <summary>
     /// The time left wraps where its words would reach the rewards that rise beside it to the height of one line of
-    /// them; rewards lower down leave it the card's width.
+    /// them; rewards lower down leave it the card's width. Whether it wraps is settled by the widest time it may show.
     /// </summary>
     void KeepBadgeClear()
     {
@@ -63,8 +64,11 @@ internal sealed class CorePlayTopOrderPrefabType3 : CorePlayTopOrderPrefab
             )
             .DefaultIfEmpty(GetItemWidth() + BadgeGap)
             .Min();
-        countdown.MaxWidth = Math.Max(0, beside - BadgeGap - padding.Left - padding.Right);
+        countdownRoom = Math.Max(0, beside - BadgeGap - padding.Left - padding.Right);
+        FitCountdown();
     }
+
+    public override void FitCountdown() => CountdownLines.Fit(countdown, countdownRoom);
 
     protected internal override void PlayOrderCoinFly(Vector2 start, int count) =>
         Services

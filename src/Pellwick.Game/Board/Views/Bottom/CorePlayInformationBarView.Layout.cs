@@ -150,8 +150,18 @@ partial class CorePlayInformationBarView
     void FitText(int actions)
     {
         // With three buttons the picture steps back to under half its size, up into the name's line, so that the
-        // description beside the buttons runs from the bar's left edge under it, not only from the picture's right.
+        // description beside the buttons runs from the bar's left edge under it, not only from the picture's right;
+        // beside fewer, it does so too where a wrapped name leaves the description more than the bar can grow for.
         var compact = actions >= 3;
+        var need = FitText(compact);
+        var wraps = title.Active && title.TextLayout.Lines.Count > 1;
+        if (!compact && wraps && need > TallestHeight && FitText(compact: true) > need)
+            FitText(compact: false);
+    }
+
+    /// <summary>Sets the words with the picture at its size or stepped back, and says how tall the bar would be.</summary>
+    float FitText(bool compact)
+    {
         infoIcon.UniformScale = compact ? CompactIconScale : 1;
         if (compact)
             infoIcon.At(Anchor.TopLeft, Inset, -CompactIconTop);
@@ -185,6 +195,7 @@ partial class CorePlayInformationBarView
         Height = Math.Clamp(MathF.Ceiling(need), PanelHeight, TallestHeight);
         buttonArea.Height = Height - ButtonsTop - ButtonsFoot;
         description.Height = Height + description.Y - DescriptionFoot;
+        return need;
     }
 
     /// <summary>

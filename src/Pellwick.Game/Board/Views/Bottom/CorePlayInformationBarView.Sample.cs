@@ -26,12 +26,28 @@ partial class CorePlayInformationBarView
             undo: true
         );
 
-    /// <summary>Each look naming the item whose name is the longest in the language, beside a sale.</summary>
+    /// <summary>
+    /// Each look naming the item whose name is the longest in the language, beside a sale, and the bubble whose item's
+    /// name is, beside the two buttons of a bubble that no advert buys.
+    /// </summary>
     [Sample("board-info-bar-long-name")]
     static Node SampleLongName()
     {
         var (item, name, text) = LongestName();
-        return Bars([(name, text, [BottomInfoSlotKind.Sell], [], item)], undo: false);
+        var bubble = LongestName(Bubbles());
+        return Bars(
+            [
+                (name, text, [BottomInfoSlotKind.Sell], [], item),
+                (
+                    bubble.Title,
+                    Described(bubble.Item, bubble: true),
+                    [BottomInfoSlotKind.BubbleBreak, BottomInfoSlotKind.BubbleBuy],
+                    [],
+                    bubble.Item
+                ),
+            ],
+            undo: false
+        );
     }
 
     /// <summary>
@@ -77,23 +93,6 @@ partial class CorePlayInformationBarView
 
     /// <summary>The name and face the bar shows for its selection.</summary>
     internal (string Title, Sprite? Icon) Selection => (title.Text, itemIcon.Sprite);
-
-    /// <summary>
-    /// On the board itself, once the player has tapped the bubble that holds the item with the longest name: the bar
-    /// beside a bubble's three buttons, for which it grows.
-    /// </summary>
-    internal void ShowLongestNameBesideABubble()
-    {
-        var context = new BottomInfoRefreshContext { BubbleBuyPrice = 20, BubbleDiscountPrice = 12 };
-        BottomInfoSlotKind[] buttons =
-        [
-            BottomInfoSlotKind.BubbleBreak,
-            BottomInfoSlotKind.BubbleBuy,
-            BottomInfoSlotKind.Ad,
-        ];
-        var text = Texts.Get("bubble_bottom_info");
-        RenderSelection(new(LongestName(Bubbles()).Title, text, buttons, [], context, false, default, null));
-    }
 
     /// <summary>The item that a bubble may hold whose name with its level is the longest in the language.</summary>
     internal static string LongestNamedBubble() => LongestName(Bubbles()).Item;

@@ -15,8 +15,10 @@ partial class GachaRewardPopup
     readonly Node rays = Celebration.Rays(1400).Scaled(0.7f);
     readonly Picture flash = Kit.Glow(1900).With(glow => glow.Alpha = 0);
     readonly Node title = new Node("Title") { new Ribbon("common_reward_congratulations", 960) }.Hidden();
-    readonly Node tapOpen = new Node { Kit.Title("tap_to_open").Pulse() }.At(0, -560);
-    readonly Node tapClaim = new Node { Celebration.Hint("tap_to_claim").Pulse() }.Hidden();
+
+    // The prompts stand on cards: the chest may open over another popup, whose words show through the dim.
+    readonly Node tapOpen = new Node { Kit.Hint("tap_to_open").Pulse() }.At(0, -560);
+    readonly Node tapClaim = new Node { Kit.Hint("tap_to_claim").Pulse() }.Hidden();
 
     bool IsCrowded => Rewards.Count > 5;
 
@@ -159,4 +161,23 @@ partial class GachaRewardPopup
             Variant = GachaVariant.Nested,
             OpenImmediately = true,
         }.Show();
+
+    [Sample("reward-chest-closed-over-popup")]
+    static Task ShutOverPopup() =>
+        ShowOverUnclaimed(
+            new GachaRewardPopup { ChestSprite = "gacha-captains-chest", Rewards = SampleRewards("Coin_120") },
+            lists: 1
+        );
+
+    [Sample("reward-chest-open-over-popup", Seconds = 3.5f)]
+    static Task OpenOverPopup() =>
+        ShowOverUnclaimed(
+            new GachaRewardPopup
+            {
+                ChestSprite = "gacha-harbour-chest",
+                Rewards = SampleRewards("Coin_120|GachaEnergy01|FoodA05|Star_30"),
+                Variant = GachaVariant.Nested,
+                OpenImmediately = true,
+            }
+        );
 }

@@ -24,10 +24,9 @@ internal sealed class ActivityForcedClaimPopup : RewardPopup
         };
     }
 
+    internal const string SampleTokens =
+        "Coin_350|Energy_40|GachaStarChest01|GachaStarChest02|GachaStarChest03|FruitA04";
+
     [Sample("reward-unclaimed")]
-    static Task Sample() =>
-        new ActivityForcedClaimPopup
-        {
-            Rewards = SampleRewards("Coin_350|Energy_40|GachaStarChest01|GachaStarChest02|GachaStarChest03|FruitA04"),
-        }.Show();
+    static Task Sample() => new ActivityForcedClaimPopup { Rewards = SampleRewards(SampleTokens) }.Show();
 }

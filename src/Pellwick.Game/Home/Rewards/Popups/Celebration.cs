@@ -30,8 +30,6 @@ internal static class Celebration
         SizeOverLife = [0.4f, 1, 0.8f, 0],
     };
 
-    public static Label Hint(string key) => Kit.Numeral(Texts.Get(key), 64);
-
     public static Node Rays(float size) =>
         new("Rays")
         {

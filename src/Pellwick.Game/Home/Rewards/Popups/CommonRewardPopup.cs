@@ -8,7 +8,7 @@ internal sealed class CommonRewardPopup : RewardPopup
     const double DeafSeconds = 0.5;
 
     readonly double enterTime = Time.Now;
-    readonly Label hint = Celebration.Hint("story_reward_popup_continue");
+    readonly Box hint = Kit.Hint("story_reward_popup_continue");
     readonly Node top = new("Top");
 
     protected override Node Layout() =>
@@ -41,6 +41,9 @@ internal sealed class CommonRewardPopup : RewardPopup
                 "Coin_1200|Energy_50|GachaCoin01|GachaCoin02|GachaEnergy01|GachaGem01|GachaMixed01|GachaMixed02|GachaMixed03|FoodA03_2"
             ),
         }.Show();
+
+    [Sample("reward-one-over-popup")]
+    static Task OneOverPopup() => ShowOverUnclaimed(new CommonRewardPopup { Rewards = SampleRewards("Gem_25") });
 
     void OnBgClick()
     {

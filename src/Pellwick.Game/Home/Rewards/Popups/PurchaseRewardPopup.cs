@@ -8,7 +8,7 @@ internal sealed class PurchaseRewardPopup : RewardPopup
 
     readonly Skeleton box = new Skeleton("reward-parcel").At(0, -760);
     readonly Node rays = Celebration.Rays(1300);
-    readonly Label hint = Celebration.Hint("story_reward_popup_continue");
+    readonly Box hint = Kit.Hint("story_reward_popup_continue");
     readonly Node continueButton = new Node("Continue").Filling().Hidden();
 
     protected override Node Layout() =>
@@ -43,6 +43,15 @@ internal sealed class PurchaseRewardPopup : RewardPopup
         {
             Rewards = SampleRewards("Gem_240|Energy_200|Coin_1500|SupplyChest02|LevelUpTool01"),
         }.Show();
+
+    [Sample("reward-purchase-over-popup", Seconds = 2.5f)]
+    static Task SampleOverPopup() =>
+        ShowOverUnclaimed(
+            new PurchaseRewardPopup
+            {
+                Rewards = SampleRewards("Gem_240|Energy_200|Coin_1500|SupplyChest02|LevelUpTool01"),
+            }
+        );
 
     static void ZEventAudioPlay() => Feedback.Play(FeedbackName.IAPRewardGrant);
 

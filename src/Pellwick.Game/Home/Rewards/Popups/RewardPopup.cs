@@ -70,6 +70,19 @@ internal abstract class RewardPopup : Popup, IPopupShowAudioPolicy
     protected static List<RewardItem> SampleRewards(string tokens) =>
         ICommonRewardService.Instance.BuildRewardItems(RewardToken.SplitList(tokens));
 
+    /// <summary>
+    /// Shows the popup over another, an event's unclaimed rewards, which stays in sight under it, as a chest opens over
+    /// the popup that pays it: the words of the popup behind show through the dim.
+    /// </summary>
+    /// <param name="lists">How many times the rewards are listed: four make the list scroll, and the words of the popup
+    /// behind reach down to where the prompts at the foot lie.</param>
+    protected static async Task ShowOverUnclaimed(RewardPopup popup, int lists = 4)
+    {
+        var tokens = string.Join("|", Enumerable.Repeat(ActivityForcedClaimPopup.SampleTokens, lists));
+        await new ActivityForcedClaimPopup { Rewards = SampleRewards(tokens) }.Show(keepVisible: true);
+        await popup.Show();
+    }
+
     // A close that fails must not hold up the flow that waits for it.
     async Task CloseQuietly()
     {

@@ -2,8 +2,12 @@ namespace Pellwick.Game.Platform.Account.Popups;
 
 partial class AccountProgressConflictPopup
 {
-    const float CardWidth = 380,
-        TextWidth = 340;
+    // A card keeps the kit's room inside its line, drawn at its widest when the card is chosen.
+    // The two cards share the panel's width.
+    const float Between = 40,
+        CardWidth = (Kit.ContentWidth - Between) / 2,
+        CardLine = 10,
+        TextWidth = CardWidth - 2 * (CardLine + Kit.CardPadding);
 
     readonly Panel panel = new("", closable: false);
     readonly Label subtitle = Kit.Body();
@@ -26,11 +30,12 @@ partial class AccountProgressConflictPopup
     protected override Node Layout() =>
         panel.Holding(
             subtitle,
-            new Row(40)
-            {
-                new Column(24) { local, new Stack { useLocal, local.Mark }.Sized(CardWidth, 156) },
-                new Column(24) { cloud, new Stack { useCloud, cloud.Mark }.Sized(CardWidth, 156) },
-            },
+            // The cards grow to what they hold and their buttons to their words, so each keeps its gap; the two stand
+            // level at their tops, whichever has been chosen.
+            new Row(Between) { Align = Align.Top }.Holding(
+                new Column(24) { local, new Stack { useLocal, local.Mark }.With(stack => stack.Width = CardWidth) },
+                new Column(24) { cloud, new Stack { useCloud, cloud.Mark }.With(stack => stack.Width = CardWidth) }
+            ),
             prompt,
             confirm
         );
@@ -38,7 +43,12 @@ partial class AccountProgressConflictPopup
     /// <summary>One save: where it is, its four values, and how long ago it was made.</summary>
     sealed class SaveCard : Box
     {
-        readonly Label heading = Kit.Heading();
+        // Beside its icon the heading has the rest of the card's width, and shrinks no further than the kit lets
+        // words shrink to fit.
+        readonly Label heading = Kit.Heading()
+            .With(label =>
+                (label.MaxWidth, label.Wrap, label.MinFontSize) = (TextWidth - 74, false, label.FontSize * 0.85f)
+            );
         readonly Label[] captions = [Kit.Small(), Kit.Small(), Kit.Small(), Kit.Small()];
         readonly Label[] values = [Value(), Value(), Value(), Value()];
         readonly Label updated = Kit.Small().With(label => label.MaxWidth = TextWidth);
@@ -49,7 +59,9 @@ partial class AccountProgressConflictPopup
         public SaveCard(Sprite icon, Color accent)
             : base(Palette.Slot, 40)
         {
-            Size = new(CardWidth, 730);
+            Width = CardWidth;
+            Padding = CardLine + Kit.CardPadding;
+            FrameKind = FrameKind.Card;
             Outline = new(accent, 6);
             (frame, this.accent) = (this, accent);
             var selected = Kit.Heading()
@@ -62,7 +74,7 @@ partial class AccountProgressConflictPopup
             Add(
                 new Column(18)
                 {
-                    new IconRow(heading, 12) { new Picture(icon, 72), heading },
+                    new IconRow(heading, 10) { new Picture(icon, 64), heading },
                     rows,
                     updated,
                 }
@@ -70,6 +82,18 @@ partial class AccountProgressConflictPopup
         }
 
         public Node Mark { get; }
+
+        /// <summary>
+        /// Sets two cards side by side at the height of the taller, so that the buttons under them stand level
+        /// whatever each holds, as a save with no time of its own has one line fewer.
+        /// </summary>
+        public static void Level(SaveCard first, SaveCard second)
+        {
+            first.FitContent(width: false);
+            second.FitContent(width: false);
+            first.ForceLayout();
+            first.Height = second.Height = Math.Max(first.Height, second.Height);
+        }
 
         static Label Value() =>
             new Label("", 50)

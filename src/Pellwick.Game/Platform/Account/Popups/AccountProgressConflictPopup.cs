@@ -34,6 +34,7 @@ internal sealed partial class AccountProgressConflictPopup : AccountPopup, IAcco
         var updated = Localised("progress_conflict_updated_time", "Updated {0} ago");
         local.Show(model.LocalSave, updated);
         cloud.Show(model.CloudSave, updated);
+        SaveCard.Level(local, cloud);
         useLocal.Text = Localised("progress_conflict_use_local", "Use Local");
         useCloud.Text = Localised("progress_conflict_use_cloud", "Use Cloud");
         prompt.Text = Localised(

@@ -13,6 +13,14 @@ partial class MergeShopPopup
     [Sample("shop-items-ads")]
     static Task SampleItemsForAds() => ShowSample(left: false, ads: true);
 
+    // A purchase under way: the waiting cover over the shop's prices and names.
+    [Sample("shop-purchase-waiting")]
+    static async Task SamplePurchaseWaiting()
+    {
+        await ShowSample(left: true);
+        await IUIMgr.Instance.ShowIAPWaiting();
+    }
+
     static Task ShowSample(bool left, bool ads = false)
     {
         var popup = new MergeShopPopup();

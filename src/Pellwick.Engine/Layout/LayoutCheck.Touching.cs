@@ -1,0 +1,79 @@
+namespace Pellwick.Engine.Layout;
+
+// Two of the kit's frames (cards, slots, buttons) that stand beside each other or one over the other keep room between
+// them: reward slots laid edge to edge read as one long hollow, and a button whose top nearly meets the card over it
+// reads as stuck to that card. Only frames of one screen count, and only where they share most of a side; one laid
+// inside another, or hung on another's edge on purpose (its Overhang), is no neighbour of it.
+public static partial class LayoutCheck
+{
+    /// <summary>The least room between two of the kit's frames side by side; set by the kit (none: not checked).</summary>
+    public static float FrameGap { get; set; }
+
+    static readonly FrameKind[] Neighbourly = [FrameKind.Card, FrameKind.Slot, FrameKind.Button];
+
+    static void FindTouching(List<DrawItem> front, List<LayoutFault> faults)
+    {
+        if (FrameGap <= 0)
+            return;
+        var frames = new List<(Node Frame, Rect Area, Canvas? Screen)>();
+        var seen = new HashSet<Node>();
+        foreach (var item in front)
+        {
+            if (item.Graphic is not Figure face || !Shows(item, face))
+                continue;
+            Node? frame = Neighbourly.Contains(face.FrameKind) ? face : FramedControl(face);
+            if (frame is null || !Neighbourly.Contains(frame.FrameKind) || !seen.Add(frame))
+                continue;
+            if (Clip(frame.ScreenRect, item.Mask) is { Width: > 0, Height: > 0 } area)
+                frames.Add((frame, area, ScreenOf(frame)));
+        }
+        for (var i = 0; i < frames.Count; i++)
+        for (var j = i + 1; j < frames.Count; j++)
+        {
+            var (a, b) = (frames[i], frames[j]);
+            if (a.Screen != b.Screen || IsAncestor(a.Frame, b.Frame) || IsAncestor(b.Frame, a.Frame))
+                continue;
+            if (Within(a.Area, b.Area.Inflate(Slack)) || Within(b.Area, a.Area.Inflate(Slack)))
+                continue;
+            if (HungOn(a.Frame, b.Frame) || HungOn(b.Frame, a.Frame))
+                continue;
+            if (Apart(a.Area, b.Area) is { } gap)
+                faults.Add(
+                    new(
+                        b.Frame,
+                        "touching",
+                        gap < 0
+                            ? $"lies {-gap:0} px over the {a.Frame.FrameKind} {a.Frame.Path} beside it"
+                            : $"stands {gap:0} px from the {a.Frame.FrameKind} {a.Frame.Path}, where frames keep {FrameGap:0}"
+                    )
+                );
+        }
+    }
+
+    /// <summary>
+    /// How far apart two frames stand that share most of the shorter one's side, across or down, when that is less
+    /// than the room frames keep (less than none where they lie on each other); null when they keep it or do not face
+    /// each other.
+    /// </summary>
+    static float? Apart(Rect a, Rect b)
+    {
+        var across = Math.Min(a.Top, b.Top) - Math.Max(a.Y, b.Y);
+        var along = Math.Min(a.Right, b.Right) - Math.Max(a.X, b.X);
+        // Beside each other: most of the lower one's height shared, and the gap between their sides.
+        if (across > Math.Min(a.Height, b.Height) / 2 && -along < FrameGap - 0.5f)
+            return -along;
+        // One over the other: most of the narrower one's width shared, and the gap between top and foot.
+        if (along > Math.Min(a.Width, b.Width) / 2 && -across < FrameGap - 0.5f)
+            return -across;
+        return null;
+    }
+
+    /// <summary>Whether a frame, or what holds it short of what holds them both, rides an edge on purpose.</summary>
+    static bool HungOn(Node frame, Node other)
+    {
+        for (var node = frame; node is not null && !IsAncestor(node, other); node = node.Parent)
+            if (node.Overhang != Overhang.None)
+                return true;
+        return false;
+    }
+}

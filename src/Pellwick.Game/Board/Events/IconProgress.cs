@@ -1,0 +1,40 @@
+namespace Pellwick.Game.Board.Events;
+
+/// <summary>
+/// A board icon's progress: the token it counts at the bar's left end, a slim bar beside it, and the figures above
+/// the bar, so that neither the token nor the fill's end lies under them and two scores never read alike.
+/// </summary>
+public sealed class IconProgress : Stack
+{
+    const float TokenSide = 40;
+    const float Gap = 2;
+    const float BarHeight = 28;
+    const float FiguresSize = 30;
+
+    public IconProgress(Sprite? token, float width, Color? barColour = null)
+    {
+        Token = new Picture(token, TokenSide) { Name = "Token" };
+        var barWidth = width - TokenSide - Gap;
+        Bar = new ProgressBar(barWidth, BarHeight, barColour) { Name = "Bar" };
+        Bar.Label.Active = false;
+        Figures = Kit.Numeral("", FiguresSize);
+        Figures.Name = "Figures";
+        Size = new(width, BarHeight + FiguresSize);
+        var barX = (TokenSide + Gap) / 2;
+        var barY = -FiguresSize / 2;
+        Add(Bar.At(barX, barY));
+        Add(Token.At(-(width - TokenSide) / 2, barY));
+        Add(Figures.At(barX, BarHeight / 2));
+    }
+
+    public Picture Token { get; }
+    public ProgressBar Bar { get; }
+    public Label Figures { get; }
+
+    /// <summary>How full the bar is, from 0 to 1.</summary>
+    public float Value
+    {
+        get => Bar.Value;
+        set => Bar.Value = value;
+    }
+}

@@ -1,0 +1,63 @@
+namespace Pellwick.Engine.Tests.Layout;
+
+/// <summary>The layout check's rule that frames standing beside each other keep room between them.</summary>
+public class LayoutCheckTouchingTests : ScreenTest
+{
+    static readonly Color Cream = "#f6e3bf";
+
+    static Box Slot(float x, float y, float side = 130) =>
+        new Box(Cream, 26)
+        {
+            Outline = new("#c9a27a", 4),
+            Size = new(side),
+            FrameKind = FrameKind.Slot,
+        }.At(x, y);
+
+    static Box Card(float x, float y, float width = 400, float height = 300) =>
+        new Box(Cream, 40)
+        {
+            Outline = new("#5b3524", 5),
+            Size = new(width, height),
+            FrameKind = FrameKind.Card,
+        }.At(x, y);
+
+    // Five slots in a row, their middles this far apart.
+    static Node Row(float step) => new Node().Holding([.. Enumerable.Range(0, 5).Select(i => Slot((i - 2) * step, 0))]);
+
+    public static TheoryData<string, Func<Node>, int> Layouts =>
+        new()
+        {
+            { "slots a gap apart", () => Row(150), 0 },
+            { "slots edge to edge", () => Row(133), 4 },
+            { "slots lying on each other", () => Row(115), 4 },
+            { "a card with a slot laid inside it", () => Card(0, 0).Holding(Slot(0, 0)), 0 },
+            { "a card over another, 3 px between them", () => new Node().Holding(Card(0, 0), Card(0, -303)), 1 },
+            { "a card over another, well apart", () => new Node().Holding(Card(0, 0), Card(0, -340)), 0 },
+            { "cards touching only at a corner", () => new Node().Holding(Card(0, 0), Card(402, -302)), 0 },
+            {
+                "a slot hung on a card's foot on purpose",
+                () => Card(0, 0).Holding(Slot(0, -150).With(slot => slot.Overhang = Overhang.Bottom)),
+                0
+            },
+        };
+
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void FindsFramesWithNoRoomBetween(string layout, Func<Node> make, int touching)
+    {
+        LayoutCheck.FrameGap = 8;
+        try
+        {
+            Show(make());
+            var faults = LayoutCheck.Find();
+            Assert.True(
+                faults.Count(fault => fault.Kind == "touching") == touching,
+                $"{layout}: {string.Join(", ", faults.Select(fault => $"{fault.Kind} {fault.Node.Path} {fault.What}"))}"
+            );
+        }
+        finally
+        {
+            LayoutCheck.FrameGap = 0;
+        }
+    }
+}

@@ -1,0 +1,101 @@
+using Pellwick.Events.CoinDash;
+using Pellwick.Events.CoinRace;
+using Pellwick.Events.IslandEscape;
+using Pellwick.Events.IslandEscape.Screens;
+using Pellwick.Events.Themes.Robots;
+using Pellwick.Events.Themes.Robots.Stages;
+
+namespace Pellwick.Events.Tests;
+
+/// <summary>
+/// The board icons' bars as a player reads them: the figures leave the fill's end in sight, so that two scores
+/// never look alike, and the token the race counts stands clear of them.
+/// </summary>
+public sealed class BoardIconProgressTests : GameTest
+{
+    public BoardIconProgressTests()
+    {
+        Config.UseBuiltIn();
+        RewardsSetUp.Initialize();
+    }
+
+    public static TheoryData<string, int, int> Scores =>
+        new()
+        {
+            { "race", 120, 300 },
+            { "race", 200, 300 },
+            { "dash", 120, 300 },
+            { "dash", 200, 300 },
+            { "dash", 20, 300 },
+            { "escape", 60, 250 },
+            { "escape", 160, 250 },
+        };
+
+    [Theory]
+    [MemberData(nameof(Scores))]
+    public void The_figures_leave_the_end_of_the_fill_in_sight(string icon, int score, int cap)
+    {
+        var node = Show(icon, score, cap);
+        var bar = node.Subtree().OfType<ProgressBar>().Single(bar => bar.ActiveInHierarchy);
+        var fill = bar.Children.OfType<Box>().First().WorldRect;
+        var end = new Rect(fill.Right - 4, fill.Y, 8, fill.Height);
+
+        var share = Math.Max(bar.Height - 16, (bar.Width - 16) * score / cap);
+        Assert.InRange(fill.Width, share - 1, share + 1);
+        Assert.False(Figures(node, $"{score}/{cap}").Overlaps(end));
+    }
+
+    // The coin races count coins; the island escape counts its shells.
+    [Theory]
+    [InlineData("race")]
+    [InlineData("dash")]
+    [InlineData("escape")]
+    public void The_token_is_shown_beside_the_bar_and_not_under_the_figures(string icon)
+    {
+        var node = Show(icon, 120, 300);
+        var name =
+            icon == "escape"
+                ? ((Sprite?)EscapeArt.Token)!.Name
+                : ActivityUIHelper.GetSpriteByInfo("Coin_1").Sprite!.Name;
+        var token = node.Subtree()
+            .OfType<Picture>()
+            .Single(picture => picture.ActiveInHierarchy && picture.Sprite?.Name == name)
+            .WorldRect;
+        var bar = node.Subtree().OfType<ProgressBar>().Single(bar => bar.ActiveInHierarchy).WorldRect;
+
+        Assert.True(token.Right <= bar.Left + 1 && token.Top > bar.Bottom && token.Bottom < bar.Top);
+        Assert.False(Figures(node, "120/300").Overlaps(token));
+    }
+
+    Node Show(string icon, int score, int cap)
+    {
+        Node node = icon switch
+        {
+            "race" => StagedRaceIconSample.Icon<CoinRaceIcon, CoinRaceInstance, CoinRaceUserData>(
+                score,
+                2,
+                false,
+                new ActivityCoinRaceBankHeistMeta { Task = 1, RoundCap = cap }
+            ),
+            "dash" => StagedRaceIconSample.Icon<CoinDashIcon, CoinDashInstance, CoinDashUserData>(
+                score,
+                2,
+                false,
+                new ActivityCoinDashRewardInfoMeta { Task = 1, RoundCap = cap }
+            ),
+            _ => new EscapeIconLooks().With(looks =>
+                looks.ApplyProgress(EscapeDebugModelFactory.CreateCorePlayIcon(true, 2, score, cap, 0), glide: false)
+            ),
+        };
+        Stage.Keep(node);
+        Host.Step();
+        return node;
+    }
+
+    // The box the figures' glyphs take, which may be narrower than the label's own.
+    static Rect Figures(Node icon, string text)
+    {
+        var label = icon.Subtree().OfType<Label>().Single(label => label.ActiveInHierarchy && label.PlainText == text);
+        return Rect.Around(label.WorldRect.Center, label.TextLayout.Size);
+    }
+}

@@ -1,0 +1,37 @@
+using Pellwick.Events.WeeklyTask;
+using Pellwick.Events.WeeklyTask.Screens;
+
+namespace Pellwick.Events.Tests.WeeklyTask.Screens;
+
+public sealed class WeeklyTaskCardTests : GameTest
+{
+    /// <summary>
+    /// What a card shows runs to its right end: a task still under way, which has no claim, gives that room to its
+    /// words rather than leaving it empty beside them, locked or not.
+    /// </summary>
+    [Theory]
+    [InlineData(WeeklyTaskStatus.Ongoing, false)]
+    [InlineData(WeeklyTaskStatus.Ongoing, true)]
+    [InlineData(WeeklyTaskStatus.Finished, false)]
+    [InlineData(WeeklyTaskStatus.Finished, true)]
+    public void A_cards_contents_reach_its_right_end(WeeklyTaskStatus status, bool locked)
+    {
+        Config.UseBuiltIn();
+        RewardsSetUp.Initialize();
+        var week = WeeklyTaskSamples.Week(day: 3, selected: 3, claimedOnSelected: 0, score: 0, stars: 0);
+        var task = week.Days[2].Tasks[0] with { TaskStatus = status };
+        var card = Stage.Add(new WeeklyTaskCard(0));
+        card.Init(task, locked, onClick: null);
+        Host.Run(0.1);
+
+        var face = card.WorldRect;
+        var shown = new[] { "objReward", "LockRoom", "btnClaim" }
+            .Select(name => card.FindDescendant(name))
+            .Where(node => node is { ActiveInHierarchy: true })
+            .Select(node => node!.WorldRect.Right)
+            .ToList();
+        Assert.NotEmpty(shown);
+        var emptyAtTheEnd = (face.Right - shown.Max()) / card.WorldScale.X;
+        Assert.True(emptyAtTheEnd < 60, $"the card leaves {emptyAtTheEnd:0} empty at its right end");
+    }
+}
