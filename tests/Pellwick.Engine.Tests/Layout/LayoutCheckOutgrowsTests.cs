@@ -18,6 +18,18 @@ public class LayoutCheckOutgrowsTests : ScreenTest
 
     static Label Words(string text) => new Label(text, 34, Ink) { Wrap = false };
 
+    // A slim bar with its fill laid across the face's foot, and its count standing over it.
+    static Node Counted(float barWidth) =>
+        new Node("Progress")
+            .Sized(200, 70)
+            .Holding(
+                new Box(Ink) { Size = new(barWidth, 28) }
+                    .Holding(new Box(Color.Hex("#7fd348")) { Size = new(barWidth / 2, 16) }.At(Anchor.Left, 6))
+                    .At(0, -20),
+                Words("250/250").At(0, 13)
+            )
+            .At(0, -20);
+
     public static TheoryData<string, Func<Node>, bool> Layouts =>
         new()
         {
@@ -39,6 +51,8 @@ public class LayoutCheckOutgrowsTests : ScreenTest
             },
             { "wide words wholly under the face", () => Icon(Words("Let's go now").At(0, -110)), false },
             { "a count on the face's corner", () => Icon(Words("x300").At(Anchor.BottomRight)), false },
+            { "a count over a slim bar across the face, within the bar", () => Icon(Counted(200)), false },
+            { "a count wider than the slim bar it stands over", () => Icon(Counted(90)), true },
         };
 
     [Theory]
