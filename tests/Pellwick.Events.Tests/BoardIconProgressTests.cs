@@ -2,6 +2,7 @@ using Pellwick.Events.CoinDash;
 using Pellwick.Events.CoinRace;
 using Pellwick.Events.IslandEscape;
 using Pellwick.Events.IslandEscape.Screens;
+using Pellwick.Events.MoonlitStories;
 using Pellwick.Events.MultiBetPvp;
 using Pellwick.Events.MultiBetPvp.Screens;
 using Pellwick.Events.Themes.Robots;
@@ -33,6 +34,7 @@ public sealed class BoardIconProgressTests : GameTest
             { "escape", 160, 250 },
             { "bet", 20, 70 },
             { "bet", 45, 70 },
+            { "moonlit", 45, 110 },
         };
 
     [Theory]
@@ -100,6 +102,11 @@ public sealed class BoardIconProgressTests : GameTest
                         Score = score,
                         TargetScore = cap,
                     }
+                )
+            ),
+            "moonlit" => new MoonlitStoriesIcon().With(moonlit =>
+                moonlit.Bind(
+                    new(score, score, cap, score / (float)cap, score / (float)cap, "Gem_5", false, null, null, null)
                 )
             ),
             _ => new EscapeIconLooks().With(looks =>
