@@ -95,4 +95,31 @@ public sealed class GuideBubbleTests : GameTest
         var bubbleMiddle = canvas.ToLocal(bubble.WorldPosition).Y;
         Assert.Equal(targetY > bubbleMiddle, tailY > bubbleMiddle);
     }
+
+    // A task row with the timer just above it: the tail must not hang into the gap, where the timer's digits are.
+    [Theory]
+    [InlineData(-300)]
+    [InlineData(400)]
+    public void TheWholeGapLiesBetweenTheTailsTipAndTheTarget(float y)
+    {
+        var canvas = Stage.Add(new Canvas());
+        var target = canvas.Add(new Node("rectGuide1") { Size = new(800, 180) }.At(0, y));
+        var view = canvas.Add(new ComposedNewUserGuideView());
+        view.Filling();
+        canvas.ForceLayout();
+        view.ApplyTuning(GuidePresentationTuning.Default);
+        var param = new GuideViewParam();
+        view.Init(
+            "Collect snowflakes to fight your way through the storm.",
+            GuideLook.TapDark.Button(target),
+            param,
+            0.5f
+        );
+        canvas.ForceLayout();
+
+        var tail = view.GetAllInSubtree<SpeechBubble>().Single(bubble => bubble.ActiveInHierarchy).Tail.ScreenRect;
+        var area = target.ScreenRect;
+        var clear = y < 0 ? tail.Bottom - area.Top : area.Bottom - tail.Top;
+        Assert.True(clear >= param.defaultInstructionHoleGap - 1, $"{tail} only {clear} from {area}");
+    }
 }
