@@ -227,16 +227,12 @@ public sealed partial class ComposedNewUserGuideView : GuideView
         var above = y0 < 0;
         var gap =
             Tuning.OverrideTextGap || Tuning.TextGap >= 0 ? Tuning.TextGap : GuideViewParam.defaultInstructionHoleGap;
-        // The tail belongs to the bubble: the gap lies between its tip and what it explains, so that it points at
-        // that and lies on nothing in between.
-        var offset =
-            (textElement.TextHeight / 2 + 20 + textElement.TailLength) * Math.Abs(Tuning.TextScale.Y)
-            + ReachFrom(y0, above)
-            + gap;
+        var offset = (textElement.TextHeight / 2 + 20) * Math.Abs(Tuning.TextScale.Y) + ReachFrom(y0, above) + gap;
         // Below, it also leaves room for the hand that hangs under what it points at.
         if (!above && HandPointsInPlace)
             offset += GuideHand.Reach * Math.Abs(Tuning.IndicatorScale.Y);
         var x = KeepInsideScreen(Tuning.TextOffset.X, textElement.TextWidth * Math.Abs(Tuning.TextScale.X));
+        offset = ClearOffset(x, y0 + Tuning.TextOffset.Y, above, offset, gap);
         textElement.Position = new(x, (above ? y0 + offset : y0 - offset) + Tuning.TextOffset.Y);
         PointTail(areaIsAbove: !above);
     }
