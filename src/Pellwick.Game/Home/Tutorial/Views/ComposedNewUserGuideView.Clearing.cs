@@ -25,7 +25,7 @@ partial class ComposedNewUserGuideView
             if (onScreen && !(Within(body, Rect) && Within(tip, Rect)))
                 return false;
             foreach (var area in words)
-                if (area.Overlaps(body) || area.Overlaps(tip))
+                if (area.Overlaps(body) || tip.Height > 0 && area.Overlaps(tip))
                     return false;
             return true;
         }
