@@ -1,3 +1,4 @@
+using Pellwick.Events.FlamingFrenzy;
 using Pellwick.Events.SnowstormRush;
 using Pellwick.Events.TeamDuel.Screens;
 using Pellwick.Game.Home.HomePage;
@@ -17,6 +18,14 @@ internal static class OverScreenSamples
     {
         BoardSamples.Furnish(BoardSamples.Enter());
         return TeamDuelResultPopup.Sample(0);
+    }
+
+    /// <summary>A stage of the frenzy reached by an order served on the board.</summary>
+    [Sample("board-flaming-frenzy-stage")]
+    static Task FlamingFrenzyStageOverBoard()
+    {
+        BoardSamples.Furnish(BoardSamples.Enter());
+        return FlamingFrenzyStagePlayPopup.Sample();
     }
 
     /// <summary>A won duel, told at home, the duel's icon in its column.</summary>
