@@ -29,8 +29,10 @@ internal sealed class EnergyEndlessMainPopupItem : Stack
         RoomMiddle = (RoomTop + RoomBottom) / 2,
         LockFoot = CardHeight / 2 - LockInset - LockSide / 2 - RoomGap;
 
-    // Where up to three rewards stand about in the room, as high as they may go clear of the lock beside them.
-    const float FewMiddle = 55 - RoomMiddle;
+    // Where one row of rewards stands in the room, and where the triangle's two rows stand about: as high as they may
+    // go clear of the lock beside them.
+    const float RowMiddle = 60 - RoomMiddle,
+        TriangleMiddle = 55 - RoomMiddle;
 
     readonly Box card;
     readonly Node rewardRoot = new Node("rewardRoot").Sized(CardWidth - 30, RoomHeight);
@@ -145,13 +147,13 @@ internal sealed class EnergyEndlessMainPopupItem : Stack
     static (float Side, Vector2[] Places) Places(int count)
     {
         if (count <= 1)
-            return (RewardSide, [new(0, FewMiddle)]);
+            return (RewardSide, [new(0, RowMiddle)]);
         if (count == 2)
-            return (RewardSide, [new(-60, FewMiddle), new(60, FewMiddle)]);
+            return (RewardSide, [new(-60, RowMiddle), new(60, RowMiddle)]);
         var rows = (count + 1) / 2;
         var fit = Math.Min(1, (LockFoot - RoomBottom) / (RewardPitch.Y * (rows - 1) + RewardSide));
         var (across, down) = (RewardPitch.X * fit, RewardPitch.Y * fit);
-        var top = count == 3 ? FewMiddle + down / 2 : LockFoot - RoomMiddle - RewardSide * fit / 2;
+        var top = count == 3 ? TriangleMiddle + down / 2 : LockFoot - RoomMiddle - RewardSide * fit / 2;
         return (
             RewardSide * fit,
             [
