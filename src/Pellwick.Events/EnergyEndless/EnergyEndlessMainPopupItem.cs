@@ -17,12 +17,12 @@ internal sealed class EnergyEndlessMainPopupItem : Stack
         LockInset = 14;
     internal const float RewardSide = 100;
 
-    // Between the middles of two rewards side by side and of two rows.
-    static readonly Vector2 RewardPitch = new(112, 110);
+    // Between two rewards side by side and two rows, at any size: no less than the room the kit keeps between frames.
+    static readonly Vector2 RewardGap = new(12, 10);
 
     // The rewards' room: the card above the button's head, a little in from it and from the card's top. A row of two
     // reaches under the lock's corner, so rows of two stand below the lock's foot.
-    const float RoomGap = 6,
+    const float RoomGap = Kit.FrameGap,
         RoomTop = CardHeight / 2 - 45,
         RoomBottom = -CardHeight / 2 + ButtonFoot + ButtonHeight + RoomGap,
         RoomHeight = RoomTop - RoomBottom,
@@ -151,8 +151,8 @@ internal sealed class EnergyEndlessMainPopupItem : Stack
         if (count == 2)
             return (RewardSide, [new(-60, RowMiddle), new(60, RowMiddle)]);
         var rows = (count + 1) / 2;
-        var fit = Math.Min(1, (LockFoot - RoomBottom) / (RewardPitch.Y * (rows - 1) + RewardSide));
-        var (across, down) = (RewardPitch.X * fit, RewardPitch.Y * fit);
+        var fit = Math.Min(1, (LockFoot - RoomBottom - RewardGap.Y * (rows - 1)) / (RewardSide * rows));
+        var (across, down) = (RewardSide * fit + RewardGap.X, RewardSide * fit + RewardGap.Y);
         var top = count == 3 ? TriangleMiddle + down / 2 : LockFoot - RoomMiddle - RewardSide * fit / 2;
         return (
             RewardSide * fit,

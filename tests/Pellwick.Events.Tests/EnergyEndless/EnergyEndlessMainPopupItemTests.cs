@@ -37,22 +37,31 @@ public sealed class EnergyEndlessMainPopupItemTests : GameTest
         var room = item.FindDescendant("rewardRoot")!.WorldRect;
         var button = item.btnAction.WorldRect;
         var padlock = item.FindDescendant("objLock")!;
+        // Half the room the kit keeps between frames, on each side of a reward, but for a little rounding.
+        var keep = item.WorldRect.Width / EnergyEndlessMainPopupItem.CardWidth * (Kit.FrameGap - 0.5f) / 2;
         Assert.Equal(state == EnergyEndlessItemState.Locked, padlock.ActiveInHierarchy && padlock.Alpha > 0);
         foreach (var (k, slot) in shown.Index())
         {
-            var at = slot.WorldRect;
+            // Within a hundredth of a pixel, for the sums of the places.
+            var at = slot.WorldRect.Inflate(-0.0001f);
             Assert.True(
                 at.X >= room.X && at.Right <= room.Right && at.Top <= room.Top && at.Bottom >= room.Bottom,
                 $"reward {k + 1} {at} is not in the rewards' room {room}"
             );
-            Assert.True(at.Bottom >= button.Top, $"reward {k + 1} {at} is not above {button}");
+            Assert.False(
+                at.Inflate(keep).Overlaps(button.Inflate(keep)),
+                $"reward {k + 1} {at} is not clear of {button}"
+            );
             if (padlock.ActiveInHierarchy && padlock.Alpha > 0)
                 Assert.False(
                     at.Overlaps(padlock.WorldRect),
                     $"reward {k + 1} {at} lies under the lock {padlock.WorldRect}"
                 );
             foreach (var other in shown.Skip(k + 1))
-                Assert.False(at.Overlaps(other.WorldRect), $"reward {k + 1} {at} lies on {other.WorldRect}");
+                Assert.False(
+                    at.Inflate(keep).Overlaps(other.WorldRect.Inflate(keep)),
+                    $"reward {k + 1} {at} stands on or beside {other.WorldRect} with no room between"
+                );
         }
     }
 }
