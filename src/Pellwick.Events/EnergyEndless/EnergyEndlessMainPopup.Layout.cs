@@ -34,7 +34,17 @@ partial class EnergyEndlessMainPopup
     }
 
     [Sample("energy-endless")]
-    static Task Sample()
+    static Task Sample() => Sample(["Energy_20"], ["Coin_200", "Energy_10"]);
+
+    /// <summary>Locked items that hold four rewards in a square and five in rows under the odd one.</summary>
+    [Sample("energy-endless-many")]
+    static Task SampleMany() =>
+        Sample(
+            ["Energy_20", "Coin_150", "Gem_5", "Energy_10"],
+            ["Coin_200", "Energy_10", "Gem_5", "Coin_30", "Energy_5"]
+        );
+
+    static Task Sample(string[] second, string[] third)
     {
         var popup = new EnergyEndlessMainPopup();
         IUIMgr.Instance.Adopt(popup);
@@ -59,8 +69,8 @@ partial class EnergyEndlessMainPopup
                 Texts.Get("energy_endless_harbour_spark_title"),
                 [
                     Item(0, EnergyEndlessItemKind.Paid, ["Energy_100"], 20, true),
-                    Item(1, EnergyEndlessItemKind.Free, ["Energy_20"], 0, false),
-                    Item(2, EnergyEndlessItemKind.Free, ["Coin_200", "Energy_10"], 0, false),
+                    Item(1, EnergyEndlessItemKind.Free, second, 0, false),
+                    Item(2, EnergyEndlessItemKind.Free, third, 0, false),
                 ],
                 _ => Task.FromResult(new EnergyEndlessActionResult(EnergyEndlessActionStatus.NotAvailable)),
                 () => { },

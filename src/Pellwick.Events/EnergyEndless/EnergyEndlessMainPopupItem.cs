@@ -10,16 +10,33 @@ internal sealed class EnergyEndlessMainPopupItem : Stack
         CardHeight = 430,
         Gap = 44;
     const float ArrowSide = 40,
-        ButtonSide = 13;
+        ButtonSide = 13,
+        ButtonHeight = 100,
+        ButtonFoot = 20,
+        LockSide = 96,
+        LockInset = 14;
     internal const float RewardSide = 100;
 
-    // Between the middles of two rewards side by side and of two rows, and the height the rows stand about.
-    static readonly Vector2 RewardPitch = new(112, 110);
-    const float RewardMiddle = -5;
+    // Between two rewards side by side and two rows, at any size: no less than the room the kit keeps between frames.
+    static readonly Vector2 RewardGap = new(12, 10);
+
+    // The rewards' room: the card above the button's head, a little in from it and from the card's top. A row of two
+    // reaches under the lock's corner, so rows of two stand below the lock's foot.
+    const float RoomGap = Kit.FrameGap,
+        RoomTop = CardHeight / 2 - 45,
+        RoomBottom = -CardHeight / 2 + ButtonFoot + ButtonHeight + RoomGap,
+        RoomHeight = RoomTop - RoomBottom,
+        RoomMiddle = (RoomTop + RoomBottom) / 2,
+        LockFoot = CardHeight / 2 - LockInset - LockSide / 2 - RoomGap;
+
+    // Where one row of rewards stands in the room, and where the triangle's two rows stand about: as high as they may
+    // go clear of the lock beside them.
+    const float RowMiddle = 60 - RoomMiddle,
+        TriangleMiddle = 55 - RoomMiddle;
 
     readonly Box card;
-    readonly Node rewardRoot = new Node("rewardRoot").Sized(CardWidth - 30, 220);
-    readonly Picture objLock = new Picture("ui/lock", 96).Named("objLock");
+    readonly Node rewardRoot = new Node("rewardRoot").Sized(CardWidth - 30, RoomHeight);
+    readonly Picture objLock = new Picture("ui/lock", LockSide).Named("objLock");
 
     // The chevron stands in the gap after its card, pointing on to the next one, and moves with its card: it rides
     // the card's right edge on purpose.
@@ -35,15 +52,15 @@ internal sealed class EnergyEndlessMainPopupItem : Stack
         Name = "EnergyEndlessItem";
         Size = new(CardWidth, CardHeight);
         Add(card = Kit.Card().Filling());
-        Add(rewardRoot.At(0, 60));
+        Add(rewardRoot.At(0, RoomMiddle));
         // The button keeps within its card, a little in from its sides, however long its word: a longer word shrinks
         // a little, then wraps, and the button grows taller.
-        btnAction = Kit.CostButton(null, "", OnAction, width: CardWidth - 2 * ButtonSide, height: 100)
+        btnAction = Kit.CostButton(null, "", OnAction, width: CardWidth - 2 * ButtonSide, height: ButtonHeight)
             .Named("btnAction")
             .With(button => button.MostWidth = CardWidth - 2 * ButtonSide);
-        Add(btnAction.At(Anchor.Bottom, 0, 20));
+        Add(btnAction.At(Anchor.Bottom, 0, ButtonFoot));
         // The lock is a mark on the card's corner, clear of the rewards beneath it.
-        Add(objLock.OnCorner());
+        Add(objLock.OnCorner(LockInset));
         Add(objArrow.At((CardWidth + Gap) / 2, 40));
         lockAnimation = new OfferLockAnimation(objLock, rewardRoot, "Item");
         Add(lockAnimation.Animator);
@@ -100,8 +117,9 @@ internal sealed class EnergyEndlessMainPopupItem : Stack
 
     // One reward sits in the middle, two side by side, three in a triangle with its point up and four in a square,
     // each at the one size that three fit at, so that every card's rewards read alike: each amount stays clear of the
-    // other hollows, and all stay inside the card, under its lock's corner and above the button. A longer list stands
-    // in rows of two under its odd one, drawn smaller only when a third row would leave the card.
+    // other hollows, and all stay inside the card, clear of its lock's corner and above the button. Four and more hang
+    // from the lock's foot; a longer list stands in rows of two under its odd one, drawn smaller only as far as its
+    // rows must to keep between the lock's foot and the button.
     void RefreshRewards(IReadOnlyList<string> tokens)
     {
         while (rewardSlots.Count < tokens.Count)
@@ -129,13 +147,13 @@ internal sealed class EnergyEndlessMainPopupItem : Stack
     static (float Side, Vector2[] Places) Places(int count)
     {
         if (count <= 1)
-            return (RewardSide, [new(0, 0)]);
+            return (RewardSide, [new(0, RowMiddle)]);
         if (count == 2)
-            return (RewardSide, [new(-60, 0), new(60, 0)]);
+            return (RewardSide, [new(-60, RowMiddle), new(60, RowMiddle)]);
         var rows = (count + 1) / 2;
-        var fit = Math.Min(1, 2f / rows);
-        var (across, down) = (RewardPitch.X * fit, RewardPitch.Y * fit);
-        var top = RewardMiddle + down * (rows - 1) / 2;
+        var fit = Math.Min(1, (LockFoot - RoomBottom - RewardGap.Y * (rows - 1)) / (RewardSide * rows));
+        var (across, down) = (RewardSide * fit + RewardGap.X, RewardSide * fit + RewardGap.Y);
+        var top = count == 3 ? TriangleMiddle + down / 2 : LockFoot - RoomMiddle - RewardSide * fit / 2;
         return (
             RewardSide * fit,
             [

@@ -5,39 +5,63 @@ namespace Pellwick.Events.Tests.EnergyEndless;
 public sealed class EnergyEndlessMainPopupItemTests : GameTest
 {
     /// <summary>
-    /// A card shows every reward its item holds, each at the one size that all cards draw their rewards at, clear of
-    /// the others, and inside the card above its button.
+    /// A card shows every reward its item holds, up to four at the one size that all cards draw their rewards at and
+    /// a longer list smaller, clear of one another and of the lock on a locked card, inside the rewards' room above
+    /// the button.
     /// </summary>
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    public void A_card_shows_every_reward_it_holds_at_one_size_apart_and_inside_it(int count)
+    [InlineData(1, EnergyEndlessItemState.Available)]
+    [InlineData(2, EnergyEndlessItemState.Locked)]
+    [InlineData(3, EnergyEndlessItemState.Locked)]
+    [InlineData(4, EnergyEndlessItemState.Available)]
+    [InlineData(4, EnergyEndlessItemState.Locked)]
+    [InlineData(5, EnergyEndlessItemState.Locked)]
+    [InlineData(6, EnergyEndlessItemState.Available)]
+    [InlineData(7, EnergyEndlessItemState.Locked)]
+    public void A_card_shows_every_reward_it_holds_apart_inside_it_and_clear_of_its_lock(
+        int count,
+        EnergyEndlessItemState state
+    )
     {
         Config.UseBuiltIn();
         RewardsSetUp.Initialize();
-        string[] tokens = ["Energy_120", "Coin_150", "Gem_5", "Energy_20"];
+        string[] tokens = ["Energy_120", "Coin_150", "Gem_5", "Energy_20", "Coin_30", "Gem_1", "Energy_5"];
         var item = Stage.Add(new Canvas()).Add(new EnergyEndlessMainPopupItem());
-        item.Bind(
-            new("test:0:0", EnergyEndlessItemKind.Paid, EnergyEndlessItemState.Available, tokens[..count], 20, "20"),
-            _ => { }
-        );
+        item.Bind(new("test:0:0", EnergyEndlessItemKind.Paid, state, tokens[..count], 20, "20"), _ => { });
         Host.Run(0.5);
 
         var shown = item.RewardSlots.Where(slot => slot.ActiveInHierarchy).ToList();
         Assert.Equal(count, shown.Count);
-        Assert.All(shown, slot => Assert.Equal(EnergyEndlessMainPopupItem.RewardSide, slot.Side));
-        var (card, button) = (item.WorldRect, item.btnAction.WorldRect);
+        if (count <= 4)
+            Assert.All(shown, slot => Assert.Equal(EnergyEndlessMainPopupItem.RewardSide, slot.Side));
+        var room = item.FindDescendant("rewardRoot")!.WorldRect;
+        var button = item.btnAction.WorldRect;
+        var padlock = item.FindDescendant("objLock")!;
+        // Half the room the kit keeps between frames, on each side of a reward, but for a little rounding.
+        var keep = item.WorldRect.Width / EnergyEndlessMainPopupItem.CardWidth * (Kit.FrameGap - 0.5f) / 2;
+        Assert.Equal(state == EnergyEndlessItemState.Locked, padlock.ActiveInHierarchy && padlock.Alpha > 0);
         foreach (var (k, slot) in shown.Index())
         {
-            var at = slot.WorldRect;
+            // Within a hundredth of a pixel, for the sums of the places.
+            var at = slot.WorldRect.Inflate(-0.0001f);
             Assert.True(
-                at.X >= card.X && at.Right <= card.Right && at.Top <= card.Top && at.Bottom >= button.Top,
-                $"reward {k + 1} {at} is not in {card} above {button}"
+                at.X >= room.X && at.Right <= room.Right && at.Top <= room.Top && at.Bottom >= room.Bottom,
+                $"reward {k + 1} {at} is not in the rewards' room {room}"
             );
+            Assert.False(
+                at.Inflate(keep).Overlaps(button.Inflate(keep)),
+                $"reward {k + 1} {at} is not clear of {button}"
+            );
+            if (padlock.ActiveInHierarchy && padlock.Alpha > 0)
+                Assert.False(
+                    at.Overlaps(padlock.WorldRect),
+                    $"reward {k + 1} {at} lies under the lock {padlock.WorldRect}"
+                );
             foreach (var other in shown.Skip(k + 1))
-                Assert.False(at.Overlaps(other.WorldRect), $"reward {k + 1} {at} lies on {other.WorldRect}");
+                Assert.False(
+                    at.Inflate(keep).Overlaps(other.WorldRect.Inflate(keep)),
+                    $"reward {k + 1} {at} stands on or beside {other.WorldRect} with no room between"
+                );
         }
     }
 }

@@ -251,6 +251,31 @@ public sealed class TeamDuelInstanceTests : RaceTest
         Assert.Equal("objExpressionSleepy", Face(board));
     }
 
+    /// <summary>
+    /// On the board the icon shows the word that asks the player to start on a tag before a match, which the icon
+    /// widens to where the word is wider than its face, and the team's score in a match: each keeps within the icon
+    /// after its own refresh, and the two never show at once.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(IconWords.Languages), MemberType = typeof(IconWords))]
+    public void The_score_and_the_start_word_each_keep_within_the_icon_and_never_show_together(SystemLanguage language)
+    {
+        Config.UseBuiltIn();
+        SupplyTables();
+        ContentLanguage.ApplyLanguage(language);
+        Launch();
+        var start = Texts.Get("activity_button_start");
+        var icon = Stage.Add(new Canvas()).Add(new TeamDuelCorePlayIcon());
+
+        // Before a match: the start word alone, on its tag.
+        IconWords.KeepWithin(Host, icon, icon.Refresh, start, onTag: true);
+        // In a match: the score alone, where the start word stood.
+        duel.EnterActivity();
+        Assert.True(duel.SelectPartner() && duel.StartMatch());
+        IconWords.KeepWithin(Host, icon, icon.Refresh, "0/9", onTag: false);
+        Assert.Null(IconWords.Shown(icon, start));
+    }
+
     static TeamDuelToastPayload Pending(TeamDuelUiService service) =>
         service.Pending ?? throw new InvalidOperationException("no toast is pending");
 

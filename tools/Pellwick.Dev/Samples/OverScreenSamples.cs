@@ -32,7 +32,7 @@ internal static class OverScreenSamples
     [Sample("home-team-duel-result", Seconds = 3)]
     static Task TeamDuelResultAtHome()
     {
-        var home = Stage.Add(Home());
+        var home = Home();
         var icon = new TeamDuelEntryIcon();
         home.FindDescendant("left_slot_0")!.Add(icon);
         icon.Show();
@@ -43,7 +43,7 @@ internal static class OverScreenSamples
     [Sample("home-snowstorm-rush-dialogue", Seconds = 3)]
     static Task SnowstormDialogueAtHome()
     {
-        Stage.Add(Home());
+        Home();
         return SnowstormDialogue();
     }
 
@@ -67,7 +67,13 @@ internal static class OverScreenSamples
         );
     }
 
-    static HomePageView Home() => new(new(() => { }, () => { }, () => { }, () => { }));
+    // As the game shows it: its icons and buttons slide off the screen while a popup is open.
+    static HomePageView Home()
+    {
+        var home = Stage.Add(new HomePageView(new(() => { }, () => { }, () => { }, () => { })));
+        _ = home.ShowHomeUI(playAnimation: false);
+        return home;
+    }
 
     // As the game shows it: its buttons make way for popups, and its build icons fade.
     static StoryPageView StoryPage() =>

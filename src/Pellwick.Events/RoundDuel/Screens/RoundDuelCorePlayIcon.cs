@@ -6,7 +6,7 @@ namespace Pellwick.Events.RoundDuel.Screens;
 /// </summary>
 internal sealed class RoundDuelCorePlayIcon : BoardEventIcon<RoundDuelInstance>
 {
-    readonly RoundDuelIconLooks looks = new(showScores: true);
+    readonly RoundDuelIconLooks looks;
     bool visualDirty = true;
     RoundDuelEntryModel? lastDrawn;
 
@@ -16,7 +16,7 @@ internal sealed class RoundDuelCorePlayIcon : BoardEventIcon<RoundDuelInstance>
         Name = location;
         if (nest)
             Face.Picture.Add(new Picture(RoundDuelArt.Nest, 190).At(0, -46));
-        Face.Picture.Add(looks);
+        looks = RoundDuelIconLooks.LayOn(Face, showScores: true);
     }
 
     [Template(RoundDuelResHandler.CorePlayIconLocation)]
@@ -65,12 +65,14 @@ internal sealed class RoundDuelCorePlayIcon : BoardEventIcon<RoundDuelInstance>
     {
         visualDirty = false;
         var model = RoundDuelUiService.Get().BuildEntryModel();
+        if (lastDrawn is not { } last || !RoundDuelHomeIcon.Same(last, model))
+        {
+            lastDrawn = model;
+            looks.Apply(model);
+            Face.ShowBadge(model.NeedsAttention ? 1 : 0);
+        }
+        // After the looks, whose join tag the face widens to.
         Face.ShowCountdown(model.EndTimeUtc == default ? null : model.EndTimeUtc);
-        if (lastDrawn is { } last && RoundDuelHomeIcon.Same(last, model))
-            return;
-        lastDrawn = model;
-        looks.Apply(model);
-        Face.ShowBadge(model.NeedsAttention ? 1 : 0);
     }
 
     public override void OnItemFlyEnd(int count, float flyingDuration) => _ = Face.Pop();

@@ -5,7 +5,7 @@ namespace Pellwick.Events.RoundDuel.Screens;
 internal sealed class RoundDuelHomeIcon : Node, IHomeIconView
 {
     readonly EventIconFace face;
-    readonly RoundDuelIconLooks looks = new(showScores: false);
+    readonly RoundDuelIconLooks looks;
     RoundDuelInstance? instance;
     RoundDuelEntryModel? lastDrawn;
 
@@ -15,7 +15,7 @@ internal sealed class RoundDuelHomeIcon : Node, IHomeIconView
         face = Add(
             new EventIconFace(RoundDuelArt.IconBack, () => RoundDuelUiService.Get().HandleIconClickAsync().Forget())
         );
-        face.Picture.Add(looks);
+        looks = RoundDuelIconLooks.LayOn(face, showScores: false);
         face.Sizes(this);
         WhenDestroyed(Unsubscribe);
     }
@@ -38,12 +38,14 @@ internal sealed class RoundDuelHomeIcon : Node, IHomeIconView
     {
         instance ??= Services.Existing<RoundDuelInstance>();
         var model = RoundDuelUiService.Get().BuildEntryModel();
+        if (lastDrawn is not { } last || !Same(last, model))
+        {
+            lastDrawn = model;
+            looks.Apply(model);
+            face.ShowBadge(model.NeedsAttention ? 1 : 0);
+        }
+        // After the looks, whose join tag the face widens to.
         face.ShowCountdown(model.EndTimeUtc == default ? null : model.EndTimeUtc);
-        if (lastDrawn is { } last && Same(last, model))
-            return;
-        lastDrawn = model;
-        looks.Apply(model);
-        face.ShowBadge(model.NeedsAttention ? 1 : 0);
     }
 
     internal static bool Same(RoundDuelEntryModel a, RoundDuelEntryModel b) =>

@@ -28,7 +28,8 @@ internal sealed class RoundDuelIconLooks : Stack
     readonly Label scoreRight = Kit.Numeral("0", 34);
 
     // The word that asks the player to join stands on a tag of its own under the goose: in some languages it is wider
-    // than the icon's face, and words laid on the face would run past it and over the goose.
+    // than the icon's face, and words laid on the face would run past it and over the goose. The icon widens to the
+    // tag, as to a long countdown.
     readonly Box join = Kit.Tag(Texts.Get(RoundDuelConsts.CorePlayStartLanguageKey), Palette.Green).Named("StartTag");
     readonly Picture flamePk = new Picture(RoundDuelArt.Flame, 56).Named("FlameMarkPk");
     readonly Picture flameSleep = new Picture(RoundDuelArt.Flame, 56).Named("FlameMarkSleep");
@@ -55,6 +56,14 @@ internal sealed class RoundDuelIconLooks : Stack
         stateSleep = new Stack { sleepGoose.At(6, -20), join.At(0, -46), flameSleep.At(-64, 66) }.Named("StateSleep");
         Add(statePk);
         Add(stateSleep);
+    }
+
+    /// <summary>New looks on an icon's face, which widens to the join tag where its word is wider than the face.</summary>
+    internal static RoundDuelIconLooks LayOn(EventIconFace face, bool showScores)
+    {
+        var looks = face.Picture.Add(new RoundDuelIconLooks(showScores));
+        face.LaidWords = looks.join;
+        return looks;
     }
 
     public void Apply(RoundDuelEntryModel model)
@@ -107,8 +116,7 @@ internal sealed class RoundDuelIconLooks : Stack
     static EventIconFace Example(RoundDuelEntryModel model, bool showScores)
     {
         var face = new EventIconFace(RoundDuelArt.IconBack, () => { });
-        var looks = new RoundDuelIconLooks(showScores);
-        face.Picture.Add(looks);
+        var looks = LayOn(face, showScores);
         looks.Apply(model);
         face.ShowCountdown(model.EndTimeUtc);
         face.ShowBadge(model.NeedsAttention ? 1 : 0);

@@ -27,6 +27,9 @@ public sealed class PopupInfoMotion(Node page) : IDisposable
         motion?.Kill();
         isHidden = hidden;
         motion = animated ? page.Sequence().Unscaled().OnComplete(Settle) : null;
+        // Each part's way out is measured where it stands laid out: a popup may open in the frame that put the page up.
+        if (hidden && wasAtRest)
+            page.ForceLayout();
         foreach (var part in parts)
         {
             if (hidden && wasAtRest)

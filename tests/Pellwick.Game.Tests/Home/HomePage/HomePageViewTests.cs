@@ -72,15 +72,31 @@ public sealed class HomePageViewTests : GameTest
         var gift = new Gift();
         Host.Await(gift.Show());
         Host.Run(1);
-        foreach (var name in groups)
-            Assert.False(
-                page.FindDescendant(name)!.ScreenRect.Overlaps(new(Vector2.Zero, Stage.Size)),
-                $"{name} still shows on the screen"
-            );
+        AllOffTheScreen(groups);
 
         Host.Await(gift.CloseAsync());
         Host.Run(1);
         Assert.Equal(places, groups.Select(name => page.FindDescendant(name)!.ScreenRect));
+    }
+
+    // A popup may open in the very frame that puts the page up, before the page has been laid out: each group still
+    // goes as far as it stands laid out.
+    [Fact]
+    public void APopupOpenedAsThePageComesUpSendsEveryGroupWhollyOff()
+    {
+        Host.Await(page.ShowHomeUI(playAnimation: false));
+        Host.Await(new Gift().Show());
+        Host.Run(1);
+        AllOffTheScreen(["gp_left_icons", "gp_right_icons", "gp_bottom_prefab"]);
+    }
+
+    void AllOffTheScreen(string[] groups)
+    {
+        foreach (var name in groups)
+            Assert.False(
+                page.FindDescendant(name)!.ScreenRect.Overlaps(new(Vector2.Zero, Stage.Size)),
+                $"{name} {page.FindDescendant(name)!.ScreenRect} still shows on the screen"
+            );
     }
 
     sealed class Gift : Popup
