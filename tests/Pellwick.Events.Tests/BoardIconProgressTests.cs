@@ -2,6 +2,9 @@ using Pellwick.Events.CoinDash;
 using Pellwick.Events.CoinRace;
 using Pellwick.Events.IslandEscape;
 using Pellwick.Events.IslandEscape.Screens;
+using Pellwick.Events.MoonlitStories;
+using Pellwick.Events.MultiBetPvp;
+using Pellwick.Events.MultiBetPvp.Screens;
 using Pellwick.Events.Themes.Robots;
 using Pellwick.Events.Themes.Robots.Stages;
 
@@ -29,6 +32,9 @@ public sealed class BoardIconProgressTests : GameTest
             { "dash", 20, 300 },
             { "escape", 60, 250 },
             { "escape", 160, 250 },
+            { "bet", 20, 70 },
+            { "bet", 45, 70 },
+            { "moonlit", 45, 110 },
         };
 
     [Theory]
@@ -45,18 +51,21 @@ public sealed class BoardIconProgressTests : GameTest
         Assert.False(Figures(node, $"{score}/{cap}").Overlaps(end));
     }
 
-    // The coin races count coins; the island escape counts its shells.
+    // The coin races count coins; the island escape counts its shells, the bet race its ore.
     [Theory]
     [InlineData("race")]
     [InlineData("dash")]
     [InlineData("escape")]
+    [InlineData("bet")]
     public void The_token_is_shown_beside_the_bar_and_not_under_the_figures(string icon)
     {
         var node = Show(icon, 120, 300);
-        var name =
-            icon == "escape"
-                ? ((Sprite?)EscapeArt.Token)!.Name
-                : ActivityUIHelper.GetSpriteByInfo("Coin_1").Sprite!.Name;
+        var name = icon switch
+        {
+            "escape" => ((Sprite?)EscapeArt.Token)!.Name,
+            "bet" => ((Sprite?)MultibetPVPArt.Token)!.Name,
+            _ => ActivityUIHelper.GetSpriteByInfo("Coin_1").Sprite!.Name,
+        };
         var token = node.Subtree()
             .OfType<Picture>()
             .Single(picture => picture.ActiveInHierarchy && picture.Sprite?.Name == name)
@@ -82,6 +91,23 @@ public sealed class BoardIconProgressTests : GameTest
                 2,
                 false,
                 new ActivityCoinDashRewardInfoMeta { Task = 1, RoundCap = cap }
+            ),
+            "bet" => new MultibetPVPIconLook(withProgress: true).With(look =>
+                look.Render(
+                    new()
+                    {
+                        IsVisible = true,
+                        State = MultibetPVPIconState.Racing,
+                        DisplayRank = 1,
+                        Score = score,
+                        TargetScore = cap,
+                    }
+                )
+            ),
+            "moonlit" => new MoonlitStoriesIcon().With(moonlit =>
+                moonlit.Bind(
+                    new(score, score, cap, score / (float)cap, score / (float)cap, "Gem_5", false, null, null, null)
+                )
             ),
             _ => new EscapeIconLooks().With(looks =>
                 looks.ApplyProgress(EscapeDebugModelFactory.CreateCorePlayIcon(true, 2, score, cap, 0), glide: false)

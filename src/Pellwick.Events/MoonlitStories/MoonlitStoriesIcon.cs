@@ -9,7 +9,7 @@ namespace Pellwick.Events.MoonlitStories;
 [Template(MoonlitStoriesResHandler.CorePlayIconLocation)]
 internal sealed class MoonlitStoriesIcon : BoardEventIcon<MoonlitStoriesInstance>, IMoonlitStoriesCorePlayIcon
 {
-    readonly ProgressBar bar = new(176, 44, Palette.Sky);
+    readonly IconProgress bar = IconProgress.WithoutToken(176, Palette.Sky);
     readonly FillPulse fill;
     StageIconModel? model;
 
@@ -17,11 +17,10 @@ internal sealed class MoonlitStoriesIcon : BoardEventIcon<MoonlitStoriesInstance
         : base(Sprites.Get(MoonlitStoriesArt.Emblem))
     {
         Name = MoonlitStoriesResHandler.CorePlayIconLocation;
-        Add(bar.At(0, -34));
-        bar.Label.FontSize = 32;
+        Add(bar.At(0, -18));
         fill = new(
             this,
-            (score, target, progress) => (bar.Label.Text, bar.Value) = (Formats.Fraction(score, target), progress),
+            (score, target, progress) => (bar.Figures.Text, bar.Value) = (Formats.Fraction(score, target), progress),
             Face.Picture
         );
     }
@@ -46,12 +45,12 @@ internal sealed class MoonlitStoriesIcon : BoardEventIcon<MoonlitStoriesInstance
         fill.Render(model);
     }
 
-    // A run with no end shows no countdown.
+    // A run with no end shows no countdown: the bar takes its place.
     public override void Refresh()
     {
         base.Refresh();
         Face.CountdownVisible = EndUtc is not null;
-        bar.Position = new(0, EndUtc is null ? -74 : -34);
+        bar.Position = new(0, EndUtc is null ? -59 : -18);
     }
 
     protected override void OnHeartbeat()

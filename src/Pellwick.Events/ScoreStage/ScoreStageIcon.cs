@@ -7,7 +7,7 @@ namespace Pellwick.Events.ScoreStage;
 [Template(ScoreStageResHandler.CorePlayIconLocation)]
 internal sealed class ScoreStageIcon : BoardEventIcon<ScoreStageInstance>
 {
-    readonly ProgressBar bar = new(182, 44, Palette.Berry) { Name = "Progress" };
+    readonly IconProgress bar = IconProgress.WithoutToken(182, Palette.Berry).Named("Progress");
     readonly Picture reward = new(null, 64);
     readonly Label rewardCount = Kit.Numeral("", Kit.LeastText);
 
@@ -15,7 +15,7 @@ internal sealed class ScoreStageIcon : BoardEventIcon<ScoreStageInstance>
         : base(Sprites.Get(ScoreStageArt.Emblem))
     {
         Name = ScoreStageResHandler.CorePlayIconLocation;
-        Add(bar.At(0, -34));
+        Add(bar.At(0, -18));
         Add(reward.At(60, 56));
         Add(rewardCount.At(72, 26));
     }
@@ -70,8 +70,7 @@ internal sealed class ScoreStageIcon : BoardEventIcon<ScoreStageInstance>
         base.Refresh();
         if (Instance.GetUserData() is not { } data || data.GetNextTask() is not { } next)
             return;
-        bar.Label.Text = Formats.Fraction(shown, next.Requirement);
-        bar.Label.FontSize = 32;
+        bar.Figures.Text = Formats.Fraction(shown, next.Requirement);
         bar.Value = Math.Min(1, (float)shown / Math.Max(1, next.Requirement));
         var (sprite, count) = ActivityUIHelper.GetSpriteByInfo(next.Reward.Split('|')[0]);
         (reward.Sprite, rewardCount.Text) = (sprite, sprite is null || count is null ? "" : $"x{count}");

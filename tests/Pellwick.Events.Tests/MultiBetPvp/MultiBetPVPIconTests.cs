@@ -39,7 +39,7 @@ public sealed class MultiBetPVPIconTests : MultiBetPVPTest
         var stage = Stage.Root.Add(new Node("Icons"));
         var icon = stage.Add(new MultibetPVPCorePlayIconView());
         icon.OnCreate(null);
-        var bar = (ProgressBar)icon.FindDescendant("Progress")!;
+        var bar = (IconProgress)icon.FindDescendant("Progress")!;
 
         icon.Refresh(
             new()
@@ -52,7 +52,7 @@ public sealed class MultiBetPVPIconTests : MultiBetPVPTest
             }
         );
         Assert.True(bar.Active);
-        Assert.Equal("25/40", bar.Label.Text);
+        Assert.Equal("25/40", bar.Figures.Text);
         Assert.Equal(25f / 40, bar.Value, 4);
 
         icon.Refresh(new() { IsVisible = true, State = MultibetPVPIconState.Signup });

@@ -197,22 +197,22 @@ public sealed class ScoreStageTests : EventManagerTest
         var icons = Pellwick.Engine.Scene.Stage.Root.Add(new Node("Icons"));
         var icon = icons.Add(new ScoreStageIcon());
         icon.OnCreate(null);
-        var bar = (ProgressBar)icon.FindDescendant("Progress")!;
-        Assert.Equal((182f, "3/10"), (bar.Size.X, bar.Label.Text));
+        var bar = (IconProgress)icon.FindDescendant("Progress")!;
+        Assert.Equal((182f, "3/10"), (bar.Bar.Size.X, bar.Figures.Text));
 
         // Six more points are on their way: the bar waits for them to land.
         Stage.DebugAddScore(6);
         icon.Refresh();
-        Assert.Equal("3/10", bar.Label.Text);
+        Assert.Equal("3/10", bar.Figures.Text);
         icon.OnItemFlyEnd(4, 0.5f);
-        Assert.Equal(("7/10", 0.7f), (bar.Label.Text, bar.Value));
+        Assert.Equal(("7/10", 0.7f), (bar.Figures.Text, bar.Value));
         // A flight of 30 onto a shown 7 with a saved 9 shows 9, not 37.
         icon.OnItemFlyEnd(30, 0.5f);
-        Assert.Equal("9/10", bar.Label.Text);
+        Assert.Equal("9/10", bar.Figures.Text);
 
         Stage.DebugAddScore(12);
         Assert.Equal("Energy_20", Stage.ClickGetTaskReward(false));
-        Assert.Equal(("11/20", 0.55f), (bar.Label.Text, bar.Value));
+        Assert.Equal(("11/20", 0.55f), (bar.Figures.Text, bar.Value));
         icons.Destroy();
     }
 

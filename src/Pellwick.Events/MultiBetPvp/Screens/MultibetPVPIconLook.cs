@@ -1,13 +1,16 @@
 namespace Pellwick.Events.MultiBetPvp.Screens;
 
-/// <summary>What the two icons share: a sleeping drill before the first race, else the drill with the live place.</summary>
+/// <summary>
+/// What the two icons share: a sleeping drill before the first race, else the drill with the live place; on the board,
+/// the ore the race counts at its bar's left end and the score above the slim bar.
+/// </summary>
 internal sealed class MultibetPVPIconLook : Stack
 {
     readonly Picture objSleepingIcon = new(MultibetPVPArt.IconSleeping, 136);
     readonly Picture objStaticIcon = new(MultibetPVPArt.IconBack, 136);
     readonly Box rankTag;
     readonly Label txtRank = Kit.Numeral("", 34);
-    readonly ProgressBar bar = new(124, 34, MultibetPVPArt.Crystal) { Name = "Progress" };
+    readonly IconProgress progress = new(MultibetPVPArt.Token, 176, MultibetPVPArt.Crystal) { Name = "Progress" };
     readonly bool withProgress;
 
     public MultibetPVPIconLook(bool withProgress)
@@ -19,7 +22,7 @@ internal sealed class MultibetPVPIconLook : Stack
         Add(objSleepingIcon);
         Add(objStaticIcon);
         Add(rankTag.At(50, 46));
-        Add(bar.At(0, -50));
+        Add(progress.At(0, -36));
         Size = new(136, 136);
     }
 
@@ -30,9 +33,9 @@ internal sealed class MultibetPVPIconLook : Stack
         MultibetPVPIconPresentationHelper.SetActive(objStaticIcon, model.State != MultibetPVPIconState.Signup);
         MultibetPVPIconPresentationHelper.SetActive(rankTag, racing && model.DisplayRank is not null);
         txtRank.Text = racing && model.DisplayRank is { } rank ? MultibetPVPIconPresentationHelper.RankText(rank) : "";
-        MultibetPVPIconPresentationHelper.SetActive(bar, withProgress && racing);
-        bar.Value = MultibetPVPIconPresentationHelper.ProgressValue(model.Score, model.TargetScore);
-        bar.Label.Text = MultibetPVPIconPresentationHelper.ProgressText(model.Score, model.TargetScore);
+        MultibetPVPIconPresentationHelper.SetActive(progress, withProgress && racing);
+        progress.Value = MultibetPVPIconPresentationHelper.ProgressValue(model.Score, model.TargetScore);
+        progress.Figures.Text = MultibetPVPIconPresentationHelper.ProgressText(model.Score, model.TargetScore);
     }
 }
 

@@ -12,20 +12,28 @@ public sealed class IconProgress : Stack
     const float FiguresSize = 30;
 
     public IconProgress(Sprite? token, float width, Color? barColour = null)
+        : this(token, width, barColour, withToken: true) { }
+
+    IconProgress(Sprite? token, float width, Color? barColour, bool withToken)
     {
-        Token = new Picture(token, TokenSide) { Name = "Token" };
-        var barWidth = width - TokenSide - Gap;
+        Token = new Picture(token, TokenSide) { Name = "Token", Active = withToken };
+        var room = withToken ? TokenSide + Gap : 0;
+        var barWidth = width - room;
         Bar = new ProgressBar(barWidth, BarHeight, barColour) { Name = "Bar" };
         Bar.Label.Active = false;
         Figures = Kit.Numeral("", FiguresSize);
         Figures.Name = "Figures";
         Size = new(width, BarHeight + FiguresSize);
-        var barX = (TokenSide + Gap) / 2;
+        var barX = room / 2;
         var barY = -FiguresSize / 2;
         Add(Bar.At(barX, barY));
         Add(Token.At(-(width - TokenSide) / 2, barY));
         Add(Figures.At(barX, BarHeight / 2));
     }
+
+    /// <summary>A bar as wide as the piece, with its figures above it, for an icon whose points have no token to show.</summary>
+    public static IconProgress WithoutToken(float width, Color? barColour = null) =>
+        new(null, width, barColour, withToken: false);
 
     public Picture Token { get; }
     public ProgressBar Bar { get; }

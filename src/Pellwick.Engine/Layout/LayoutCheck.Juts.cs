@@ -1,0 +1,66 @@
+using SkiaSharp;
+
+namespace Pellwick.Engine.Layout;
+
+// A picture that rides its frame's edge on purpose, as a coin stands on its purse's left end, reaches past that frame:
+// what lies there is its neighbour's, and a coin laid on the end of the pill beside it reads as the two pills run
+// together. So what rides an edge keeps clear of every frame beside its own, as the frame does.
+public static partial class LayoutCheck
+{
+    static void FindJutting(List<DrawItem> front, List<int> dimmedFrom, List<LayoutFault> faults)
+    {
+        for (var j = 0; j < front.Count; j++)
+        {
+            var rider = front[j].Graphic;
+            if (rider is not Picture || !Hides(front[j]) || CornerMark(rider) is not null)
+                continue;
+            var (holder, frame, free) = Holder(rider);
+            if (holder is null || (free & Sides) == 0)
+                continue;
+            if (Outline(rider) is not { } corners)
+                continue;
+            var (min, max) = (corners[0], corners[0]);
+            foreach (var corner in corners)
+                (min, max) = (Vector2.Min(min, corner), Vector2.Max(max, corner));
+            using var builder = new SKPathBuilder();
+            // Touching the frame beside it is as bad as lying on it: their lines run into one.
+            builder.AddRect(new SKRect(min.X - Slack, min.Y - Slack, max.X + Slack, max.Y + Slack));
+            using var art = builder.Detach();
+            for (var i = 0; i < j && i < front.Count; i++)
+            {
+                if (j >= dimmedFrom[i] || front[i].Graphic is not Figure other || !Hides(front[i]))
+                    continue;
+                // Its own frame and its parts, and the frames it lies in, are where it belongs.
+                if (
+                    other == holder
+                    || IsAncestor(other, rider)
+                    || IsAncestor(holder, other)
+                    || IsAncestor(other, holder)
+                )
+                    continue;
+                // Only a frame laid out beside its own, in one row or column: one that lies under its frame, as a
+                // shadow or a card, holds it too, and what a tip's pointer reaches is what it points at.
+                if (Covers(other.ScreenRect, frame) || !LaidBeside(holder, other))
+                    continue;
+                using var outline = Silhouette(other);
+                if (outline is null)
+                    continue;
+                using var shared = art.Op(outline, SKPathOp.Intersect);
+                if (shared is { Bounds: { Width: > 0, Height: > 0 } })
+                {
+                    faults.Add(new(rider, "juts", $"rides the edge of {holder.Path} onto {other.Path}"));
+                    break;
+                }
+            }
+        }
+    }
+
+    /// <summary>Whether two frames are laid out side by side, the nearest that holds them both a row, column or grid.</summary>
+    static bool LaidBeside(Node frame, Node other)
+    {
+        for (var at = frame.Parent; at is not null; at = at.Parent)
+            if (at == other || IsAncestor(at, other))
+                return at is LinearLayout or Grid or WrapRow;
+        return false;
+    }
+}

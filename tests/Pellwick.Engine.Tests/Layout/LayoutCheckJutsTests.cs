@@ -1,0 +1,52 @@
+namespace Pellwick.Engine.Tests.Layout;
+
+/// <summary>The layout check's rule for a picture that rides its frame's edge onto the frame beside it.</summary>
+public class LayoutCheckJutsTests : ScreenTest
+{
+    static readonly Sprite Coin = Sprites.FromSvg(
+        "coin",
+        """<svg xmlns="http://www.w3.org/2000/svg" width="100" height="100"><circle cx="50" cy="50" r="50" fill="#fc3"/></svg>"""
+    );
+
+    // A pill 200 by 60 with a coin of 80 riding its left end, 20 past it.
+    static Box Purse(string name, bool rides = true) =>
+        new Box(Color.Hex("#fff6e3"), Box.Round) { Name = name, Size = new(200, 60) }.Holding(
+            new Picture(Coin, 80) { Overhang = rides ? Overhang.Left : Overhang.None }.At(-80, 0)
+        );
+
+    // Two purses laid side by side so far apart.
+    static Node Purses(float gap, bool rides = true) =>
+        new Box(Color.Hex("#74c3f5")) { Size = new(1000, 800) }.Holding(
+            new Row(gap) { Purse("First", rides), Purse("Second", rides) }
+        );
+
+    public static TheoryData<string, Func<Node>, bool> Layouts =>
+        new()
+        {
+            { "a coin lying 10 on the end of the pill before", () => Purses(10), true },
+            { "a coin touching the end of the pill before", () => Purses(20), true },
+            { "a coin a gap clear of the pill before", () => Purses(40), false },
+            {
+                "pills laid by hand on each other, which the rule for frames holds",
+                () =>
+                    new Box(Color.Hex("#74c3f5")) { Size = new(1000, 800) }.Holding(
+                        Purse("First").At(-105, 0),
+                        Purse("Second").At(105, 0)
+                    ),
+                false
+            },
+            { "a coin that does not ride its pill's edge", () => Purses(10, rides: false), false },
+        };
+
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void FindsARiderOnItsNeighbour(string layout, Func<Node> make, bool found)
+    {
+        Show(make());
+        var faults = LayoutCheck.Find();
+        Assert.True(
+            faults.Any(fault => fault.Kind == "juts") == found,
+            $"{layout}: {string.Join(", ", faults.Select(fault => $"{fault.Kind} {fault.Node.Path} {fault.What}"))}"
+        );
+    }
+}
