@@ -121,6 +121,23 @@ public sealed class SmileIconTests : SmileFixture
         Assert.Equal(1, tips.Alpha);
     }
 
+    // The corner row moves its icons as events come and go: a banner sliding in when its icon moves two places left,
+    // under the profile button, lands level with the icon where it now stands, not where it was to rise from.
+    [Fact]
+    public void A_banner_whose_icon_moves_while_it_slides_in_lands_where_the_icon_now_stands()
+    {
+        var (smile, icon) = IconWithBanner();
+        smile.AddActivityOrderSmiles(12, 0);
+        icon.UpdateSmileIconInfo(12, isLastSmile: true);
+        Host.Run(0.1);
+        icon.X -= 2 * 134.2f;
+        Host.Run(0.5);
+
+        var card = icon.FindDescendant("SmileArrivalToast")!.FindDescendant("Box")!.ScreenRect;
+        Assert.True(card.Right <= icon.ScreenRect.Left, $"The banner {card} reaches over the icon {icon.ScreenRect}.");
+        Assert.Equal(icon.ScreenRect.Center.Y, card.Center.Y, 0.5f);
+    }
+
     /// <summary>
     /// A round on the stage with tips and the banner switched on, its bar not yet full; the icon stands in the corner
     /// row with as many icons to its right.

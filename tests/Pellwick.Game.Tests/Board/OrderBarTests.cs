@@ -1,3 +1,4 @@
+using Pellwick.Game.Activity.Flights;
 using Pellwick.Game.Board.OrderBar.Cards;
 using Pellwick.Game.Board.OrderBar.Customers;
 
@@ -85,6 +86,33 @@ public sealed class OrderBarTests : BoardTest
             );
             Assert.True(gap >= (Kit.FrameGap - 0.5f) * scale, $"{what}: pills {gap / scale:0} px apart");
         }
+    }
+
+    // What a served order pays pops up in a grid from one point on the card and flies off: however small the customer
+    // is shown beside their rewards, the grid keeps its place, spacing and size.
+    [Fact]
+    public void TheServedRewardsRiseFromOnePlaceWhateverTheCustomersSize()
+    {
+        var (grids, sizes) = (new List<Vector2[]>(), new List<float>());
+        foreach (var beside in new[] { 0, 3 })
+        {
+            var order = Order();
+            order.UpdateInfo(["FoodA01"]);
+            var card = Stage.Add(new Canvas(0)).Add(CorePlayTopOrderPrefab.Create(2, order, _ => null));
+            card.OwnMarks.AddRange(
+                Enumerable.Range(1, beside).Select(count => new OrderMark("ui/star", count, OrderMarkPlace.RewardSlot))
+            );
+            card.UpdateItemUI();
+            Host.Run(0.9);
+
+            var batch = new OrderSubmitIconFlyBatch(new(), card.Customer.Middle.WorldMatrix, null);
+            grids.Add([.. Enumerable.Range(0, 6).Select(slot => batch.GetSlotWorldPosition(slot, 6))]);
+            var body = card.Customer.Subtree().First(node => node is IFaced);
+            sizes.Add(body.WorldScale.X / card.Customer.WorldScale.X);
+            card.Parent!.Destroy();
+        }
+        Assert.True(sizes[1] < sizes[0], $"the customer beside four rewards is shown at {sizes[1]:0.00}");
+        Assert.All(grids[0].Zip(grids[1]), pair => Assert.True(Vector2.Distance(pair.First, pair.Second) < 0.01f));
     }
 
     // The album pack is paid with the events' rewards: it stands in their row under the items, whatever rides beside

@@ -1,3 +1,5 @@
+using Pellwick.Game.Home.TopBar;
+
 namespace Pellwick.Events.Smile.Views;
 
 /// <summary>
@@ -12,9 +14,9 @@ internal sealed class SmileArrivalToast : Node
     // The card stands in the corner row, its right end a step left of the icon's own edge and its foot where the icon
     // sets it (the top of the order bar): taller than the icon, it rises from there rather than hanging past the row,
     // so that the order bar below keeps its cards, badges, countdowns and customers' faces in sight, unless it reaches
-    // under the top bar's profile button (below). Its words wrap beside the hamper, and
-    // wrap narrower where the icon stands farther left (the corner row holding the energy bet and another event's
-    // icon to its right), so that the card keeps the screen's margin rather than growing down over the order bar.
+    // under the top bar's profile button (see FitToRoom). Its words wrap beside the hamper, and wrap narrower where the
+    // icon stands farther left (the corner row holding the energy bet and another event's icon to its right), so that
+    // the card keeps the screen's margin rather than growing down over the order bar.
     const float Gap = 10,
         HamperSize = 72,
         RowGap = 10,
@@ -24,10 +26,6 @@ internal sealed class SmileArrivalToast : Node
 
     // How far from the screen's right edge the smile icon's left edge stands with two icons to its right.
     const float FarthestIconEdge = 424;
-
-    // How far from the screen's left edge the top bar's profile button reaches, its foot a little above the corner
-    // row's middle: a card that reaches under it has no room to rise beside it.
-    const float ProfileReach = 184;
 
     readonly Box content;
     readonly Label words = Kit.Small("smile_popup_banner_text");
@@ -99,9 +97,13 @@ internal sealed class SmileArrivalToast : Node
             return;
         isHiding = false;
         Turned?.Invoke(true);
+        SlideIn(SlideInSeconds);
+    }
+
+    void SlideIn(float seconds) =>
         Slide(
             shownPosition,
-            SlideInSeconds,
+            seconds,
             Ease.OutCubic,
             () =>
             {
@@ -110,7 +112,6 @@ internal sealed class SmileArrivalToast : Node
                 glow.PopIn();
             }
         );
-    }
 
     public void Hide()
     {
@@ -138,19 +139,26 @@ internal sealed class SmileArrivalToast : Node
         content.ForceLayout();
         var (room, tall) = (fittedAt - Gap - Kit.ScreenMargin, content.Height);
         Narrow(room);
-        // The card rises from its foot where it keeps clear of the profile button, its words wrapped narrower for it
-        // as long as that leaves the card as tall as it is; else it stands level with the icon.
-        var fitted = words.MaxWidth;
-        Narrow(fittedAt - Gap - ProfileReach - Gap);
-        var rises = fittedAt - Gap - content.Width >= ProfileReach + Gap - 0.5f && content.Height <= tall + 0.5f;
+        // The card rises from its foot where it keeps clear of the top bar's profile button, whose foot is a little
+        // above the corner row's middle, its words wrapped narrower for it as long as that leaves the card as tall as it
+        // is; else it stands level with the icon.
+        var (fitted, profile) = (words.MaxWidth, HomeView.ProfileReach);
+        Narrow(fittedAt - Gap - profile - Gap);
+        var rises = fittedAt - Gap - content.Width >= profile + Gap - 0.5f && content.Height <= tall + 0.5f;
         if (!rises)
         {
             words.MaxWidth = fitted;
             content.ForceLayout();
         }
+        var was = shownPosition;
         shownPosition = new(-Gap, rises ? 0 : IconMiddle - content.Height / 2);
-        if (slide is null && !isHiding)
+        if (isHiding)
+            return;
+        // A card sliding in when the icon moves keeps sliding, in the time it had left, to where it now stands.
+        if (slide is null)
             content.Position = shownPosition;
+        else if (shownPosition != was)
+            SlideIn(Math.Max(0, SlideInSeconds - (float)slide.Elapsed));
     }
 
     // The words wrap narrower by as much as the card would pass the given room, down to their least width.

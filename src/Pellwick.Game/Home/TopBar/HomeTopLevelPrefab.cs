@@ -4,7 +4,7 @@ namespace Pellwick.Game.Home.TopBar;
 internal sealed class HomeTopLevelPrefab : Node
 {
     const string FeedbackState = "ani_home_top_root_exp";
-    const float Diameter = 164;
+    internal const float Diameter = 164;
     const float StarSide = 92;
     const float RiseSeconds = 1;
     const float RiseDelay = 0.5f;

@@ -7,6 +7,10 @@ partial class HomeView
     const string TemplatePrefix = "home_view_type";
     const int Order = 500;
 
+    // The profile button's middle, from the top of the screen's middle.
+    const float LevelX = -488,
+        LevelY = -4;
+
     readonly HomeTopLevelPrefab level = new();
     readonly HomeTopShopPrefab shop = new();
     readonly HomeTopAssetPrefab energy;
@@ -23,11 +27,14 @@ partial class HomeView
         gems = new("home_top_asset_prefab_3", GemID, "gem", 336, tint);
         slots = [energy, coins, gems];
         bar = Add(
-            new Node("home_top_prefab") { level.At(-488, -4), shop.At(522, -20), slots }
+            new Node("home_top_prefab") { level.At(LevelX, LevelY), shop.At(522, -20), slots }
                 .Sized(Stage.Width, 200)
                 .At(Anchor.Top)
         );
     }
+
+    /// <summary>How far from the screen's left edge the profile button reaches.</summary>
+    public static float ProfileReach => Stage.Width / 2 + LevelX + HomeTopLevelPrefab.Diameter / 2;
 
     /// <summary>The look that the tables choose; the usual one if they name none of ours.</summary>
     public static HomeView Create(Node parent) =>

@@ -14,7 +14,7 @@ partial class CorePlayTopOrderPrefab
         RewardSpacing = RewardHeight + Kit.FrameGap;
 
     // The customer stands at full size while what rises beside and above them keeps clear of their face; else they
-    // are shown smaller, down to this, their chin kept where it is.
+    // are shown smaller, down to this, about a point on their neck that keeps its place.
     const float LeastCustomerScale = 0.6f;
 
     // Where the customer's frame stands: a little past the card's left edge, their feet behind the tray.
@@ -123,8 +123,8 @@ partial class CorePlayTopOrderPrefab
     }
 
     /// <summary>
-    /// Shows the customer as large as their face may be with the rewards beside it, the album pack above it and the
-    /// time left over it (on the cards that show one) each a gap clear of it, by what they leave it across or up.
+    /// Shows the customer as large as their face may be with the rewards beside it and the album pack above it each a
+    /// gap clear of it, by what they leave it across or up.
     /// </summary>
     void FitCustomer()
     {

@@ -25,7 +25,7 @@ public sealed class CustomerStand : Node
     internal CustomerStand(OrderData order, bool useOrderActions)
     {
         (Name, Size) = ("Customer", new(FigureWidth, FigureHeight));
-        Add(body.Holding(picture, Middle));
+        Add([body.Holding(picture), Middle]);
         if (MoleOrderHelper.IsMoleStrategy(order.orderTrayStrategyID))
         {
             Mole = new(MoleOrderHelper.GetMoleRoleId(order.orderTrayStrategyID));
@@ -84,6 +84,11 @@ public sealed class CustomerStand : Node
     }
 
     internal MoleVideo? Mole { get; }
+
+    /// <summary>
+    /// Where what the order pays rises from when it is served: it keeps its place and size on the card however small
+    /// the customer is shown.
+    /// </summary>
     internal Node Middle { get; } = new("Middle");
 
     /// <summary>Out of view the figure stands still, and keeps its reaction until it can be seen.</summary>
