@@ -114,8 +114,11 @@ internal sealed partial class DailyRewardPopup : Popup, IDailyRewardPopup
             guideClaimTcs?.TrySetResult();
 
             cell.SetInteractable(false);
+            // The reward flies off from where the player saw it at the tap: the taken look then lowers the picture
+            // into the room that the claim tag leaves.
+            var flyFrom = cell.GetFlyWorldPosition();
             _ = cell.PlayClaiming();
-            ShowDayRewardFlyEffect(cell);
+            ShowDayRewardFlyEffect(cell, flyFrom);
             monthBar.Value = from;
             await PlayMilestoneProgressAsync(MonthProgress.Fill(model.TotalSignCount));
             totalCount.Text = Formats.Number(model.TotalSignCount);
@@ -134,10 +137,10 @@ internal sealed partial class DailyRewardPopup : Popup, IDailyRewardPopup
         }
     }
 
-    static void ShowDayRewardFlyEffect(DailySignDayItem cell)
+    static void ShowDayRewardFlyEffect(DailySignDayItem cell, Vector2 from)
     {
         if (cell.Reward is { Sprite: not null } reward)
-            IUIMgr.Instance.ShowItemFlyEffect(cell.GetFlyWorldPosition(), reward);
+            IUIMgr.Instance.ShowItemFlyEffect(from, reward);
     }
 
     async Task PlayMilestoneProgressAsync(float to)

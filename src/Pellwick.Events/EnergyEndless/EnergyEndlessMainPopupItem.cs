@@ -11,8 +11,11 @@ internal sealed class EnergyEndlessMainPopupItem : Stack
         Gap = 44;
     const float ArrowSide = 40,
         ButtonSide = 13;
-    const int MaxRewardCount = 3;
-    const float RewardSide = 100;
+    internal const float RewardSide = 100;
+
+    // Between the middles of two rewards side by side and of two rows, and the height the rows stand about.
+    static readonly Vector2 RewardPitch = new(112, 110);
+    const float RewardMiddle = -5;
 
     readonly Box card;
     readonly Node rewardRoot = new Node("rewardRoot").Sized(CardWidth - 30, 220);
@@ -95,25 +98,19 @@ internal sealed class EnergyEndlessMainPopupItem : Stack
 
     public float UnlockDuration => lockAnimation.OpeningDuration;
 
-    // One reward sits in the middle, two side by side, three in a triangle with its point up, each at the one size that
-    // three fit at, so that every card's rewards read alike: each amount stays clear of the other hollows, and all
-    // stay inside the card, under its lock's corner and above the button.
+    // One reward sits in the middle, two side by side, three in a triangle with its point up and four in a square,
+    // each at the one size that three fit at, so that every card's rewards read alike: each amount stays clear of the
+    // other hollows, and all stay inside the card, under its lock's corner and above the button. A longer list stands
+    // in rows of two under its odd one, drawn smaller only when a third row would leave the card.
     void RefreshRewards(IReadOnlyList<string> tokens)
     {
         while (rewardSlots.Count < tokens.Count)
             rewardSlots.Add(rewardRoot.Add(new MergeRewardItem(150)));
-        if (tokens.Count > MaxRewardCount)
-            LogHelper.LogError($"EnergyEndless reward count overflow. count:{tokens.Count}");
-        var (side, places) = tokens.Count switch
-        {
-            <= 1 => (RewardSide, (Vector2[])[new(0, 0)]),
-            2 => (RewardSide, [new(-60, 0), new(60, 0)]),
-            _ => (RewardSide, [new(0, 50), new(-56, -60), new(56, -60)]),
-        };
+        var (side, places) = Places(tokens.Count);
         for (var k = 0; k < rewardSlots.Count; k++)
         {
             var slot = rewardSlots[k];
-            slot.Active = k < tokens.Count && k < places.Length;
+            slot.Active = k < tokens.Count;
             if (!slot.Active)
                 continue;
             var token = tokens[k];
@@ -127,6 +124,32 @@ internal sealed class EnergyEndlessMainPopupItem : Stack
             // Sized, not scaled: the amount keeps a size that can be read.
             slot.Side = side;
         }
+    }
+
+    static (float Side, Vector2[] Places) Places(int count)
+    {
+        if (count <= 1)
+            return (RewardSide, [new(0, 0)]);
+        if (count == 2)
+            return (RewardSide, [new(-60, 0), new(60, 0)]);
+        var rows = (count + 1) / 2;
+        var fit = Math.Min(1, 2f / rows);
+        var (across, down) = (RewardPitch.X * fit, RewardPitch.Y * fit);
+        var top = RewardMiddle + down * (rows - 1) / 2;
+        return (
+            RewardSide * fit,
+            [
+                .. Enumerable
+                    .Range(0, count)
+                    .Select(k =>
+                    {
+                        // The odd one stands alone in the top row; the others in twos beneath it.
+                        var (row, column) =
+                            count % 2 == 1 ? ((k + 1) / 2, k == 0 ? 0.5f : (k + 1) % 2) : (k / 2, k % 2);
+                        return new Vector2((column - 0.5f) * across, top - row * down);
+                    }),
+            ]
+        );
     }
 
     void OnAction()

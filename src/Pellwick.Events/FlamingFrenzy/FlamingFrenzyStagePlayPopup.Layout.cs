@@ -75,7 +75,7 @@ partial class FlamingFrenzyStagePlayPopup
     }
 
     [Sample("flaming-frenzy-stage")]
-    static Task Sample()
+    internal static Task Sample()
     {
         var popup = new FlamingFrenzyStagePlayPopup();
         IUIMgr.Instance.Adopt(popup);

@@ -10,7 +10,9 @@ partial class SnowstormRushDialoguePopup
     readonly Label leftName = Kit.Caption().Named("txtLeft");
     readonly Label rightName = Kit.Caption().Named("txtRight");
     readonly Label dialog = Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 860)).Named("txtDialog");
-    readonly Label closeHint = Kit.Caption("common_tap_to_continue").Named("objClose").Pulse();
+
+    // On a card of its own: the talk is only dimmed, and the home page's buttons under the hint would read through it.
+    readonly Box closeHint = Kit.Hint("common_tap_to_continue").Named("objClose").Pulse();
     readonly Node leftSpeaker = new Stack { new Picture(SnowstormRushArt.LeftSpeaker, 520) }.Named("LeftSpeaker");
     readonly Node rightSpeaker = new Stack { new Picture(SnowstormRushArt.RightSpeaker, 520) }.Named("RightSpeaker");
     readonly Node bubble = new Node("Bubble");

@@ -1,10 +1,12 @@
 namespace Pellwick.Ui.Tips;
 
-/// <summary>A tip in a speech bubble, which slides to stay on the screen while its arrow stays on the target.</summary>
+/// <summary>
+/// A tip in a speech bubble, which slides to stay on the screen while its arrow stays on the target. When the point
+/// lies on a button, the arrow's tip stands at the button's edge, so that the bubble hides none of it.
+/// </summary>
 public abstract class BubbleTip : InteractionTipsBase
 {
     const float ArrowCornerPadding = 50;
-    const float ArrowLength = 32;
 
     protected BubbleTip() => Main.Add(Bubble);
 
@@ -31,7 +33,8 @@ public abstract class BubbleTip : InteractionTipsBase
             _ => (Align.Bottom, Vector2.UnitY),
         };
         var half = Bubble.Rect.Size / 2;
-        var wanted = Main.LocalPosition + away * (half + new Vector2(ArrowLength));
+        var standOff = Bubble.TailLength + ReachToEdge(worldPos, away);
+        var wanted = Main.LocalPosition + away * (half + new Vector2(standOff));
         var room = Rect.Inflate(-Kit.ScreenMargin);
         var placed = Vector2.Max(room.Min + half, Vector2.Min(wanted, room.Max - half));
         Bubble.Position = placed - Main.LocalPosition;
@@ -41,5 +44,22 @@ public abstract class BubbleTip : InteractionTipsBase
         var reach = Math.Max(0, half[along] - Bubble.Tail.Width / 2 - ArrowCornerPadding);
         Bubble.PointFrom(side, Math.Clamp(-slide, -reach, reach));
         Bubble.Tail.Active = showArrow && Math.Abs(slide) <= ArrowHideThreshold;
+    }
+
+    /// <summary>How far the edge of the button that the point lies on stands from the point, on the bubble's side.</summary>
+    float ReachToEdge(Vector2 worldPos, Vector2 away)
+    {
+        var button = Pointer
+            .HitsAt(Stage.WorldToScreen(worldPos))
+            .Find(hit => hit.GetInParents<InteractionTipsBase>() is null)
+            ?.GetInParents<Button>();
+        if (button is null)
+            return 0;
+        var bounds = button.BoundsIn(this);
+        var point = Main.LocalPosition;
+        if (!bounds.Contains(point))
+            return 0;
+        var along = away.X == 0 ? 1 : 0;
+        return away[along] > 0 ? bounds.Max[along] - point[along] : point[along] - bounds.Min[along];
     }
 }

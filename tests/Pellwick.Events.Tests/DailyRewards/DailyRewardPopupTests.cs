@@ -1,4 +1,5 @@
 using Pellwick.Events.DailyRewards;
+using Pellwick.Ui.Toasts;
 
 namespace Pellwick.Events.Tests.DailyRewards;
 
@@ -72,6 +73,47 @@ public sealed class DailyRewardPopupTests : GameTest
 
         Assert.False(count.ScreenRect.Overlaps(tag.ScreenRect), "the count lies on the claim tag");
         Assert.False(count.ScreenRect.Overlaps(picture.ScreenRect), "the count lies on the chest");
+    }
+
+    /// <summary>
+    /// The day's reward flies off from where its picture stood when the player tapped it, though the taken look then
+    /// lowers the picture into the room the claim tag leaves.
+    /// </summary>
+    [Fact]
+    public void A_claimed_days_reward_flies_off_from_where_its_picture_stood_at_the_tap()
+    {
+        var popup = new DailyRewardPopup();
+        IUIMgr.Instance.Adopt(popup);
+        var config = new DailyRewardsConfig();
+        popup.SetInfo(
+            new()
+            {
+                NowNeedSignDay = 3,
+                TotalSignCount = 2,
+                SignDayReward =
+                [
+                    .. Enumerable
+                        .Range(1, DailyRewardsInstance.DaysInWeek)
+                        .Select(day => config.BuildWeekRewardStrings(day).FirstOrDefault()),
+                ],
+                ClaimableMilestones = () => [],
+            }
+        );
+        popup.Show().Forget();
+        Host.Run(1);
+        var day = All(popup).OfType<DailySignDayItem>().Single(node => node.Name == "Day3");
+        var seen = day.FindDescendant("Reward")!.WorldPosition;
+
+        Pointer.Tap(Stage.WorldToScreen(day.WorldPosition));
+        Host.Step();
+
+        var flight = Assert.Single(ToastController.Instance.OpenToasts, toast => toast is IItemFlyEffect);
+        var from = flight.Find("Main")!.WorldPosition;
+        Assert.True(
+            Vector2.Distance(from, seen) / day.WorldScale.Y < 1,
+            $"the reward flies off from {from}, its picture stood at {seen}"
+        );
+        Assert.Equal(DailySignDayItem.Look.Claimed, day.State);
     }
 
     static IEnumerable<Node> All(Node node) => [node, .. node.SelectMany(All)];

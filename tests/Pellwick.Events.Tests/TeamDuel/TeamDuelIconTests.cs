@@ -1,4 +1,5 @@
 using Pellwick.Events.TeamDuel.Screens;
+using Pellwick.Game.Activity.Icons;
 
 namespace Pellwick.Events.Tests.TeamDuel;
 
@@ -43,5 +44,47 @@ public sealed class TeamDuelIconTests : GameTest
         list.Position = Vector2.Zero;
         Host.Step();
         Assert.True(face.IsPlaying);
+    }
+
+    /// <summary>
+    /// On the board the icon shows the team's score on its face, or before a match the word that asks the player to
+    /// start on a tag: each stays within the icon, which widens to a tag wider than its face, in the languages whose
+    /// word is longest; the two never show at once.
+    /// </summary>
+    [Theory]
+    [InlineData(SystemLanguage.English)]
+    [InlineData(SystemLanguage.French)]
+    [InlineData(SystemLanguage.German)]
+    [InlineData(SystemLanguage.Russian)]
+    [InlineData(SystemLanguage.Vietnamese)]
+    public void The_score_and_the_start_word_each_keep_within_the_icon_and_never_show_together(SystemLanguage language)
+    {
+        Config.UseBuiltIn();
+        ContentLanguage.ApplyLanguage(language);
+        var icon = Stage.Add(new Canvas()).Add(new EventIconFace(TeamDuelArt.IconBack, () => { }));
+        var looks = TeamDuelIconLooks.LayOn(icon, board: true);
+        var start = Texts.Get("activity_button_start");
+
+        Node? Shown(string text) =>
+            looks
+                .Subtree()
+                .OfType<Label>()
+                .SingleOrDefault(label => label.ActiveInHierarchy && label.PlainText == text);
+        void Within(Node? shown)
+        {
+            Assert.NotNull(shown);
+            icon.ShowCountdown(DateTimeHelper.UtcNow.AddHours(30));
+            Host.Step();
+            var (face, at) = (icon.ScreenRect, shown.ScreenRect);
+            Assert.True(at.X >= face.X && at.Right <= face.Right, $"{shown.Name} {at} runs past the icon {face}");
+        }
+
+        // Before a match: the start word alone, on its tag.
+        looks.Apply(null);
+        Within(Shown(start)?.Parent);
+        // In a match: the score alone, where the start word stood.
+        looks.ShowProgress("100/100", asksToStart: false);
+        Within(Shown("100/100"));
+        Assert.Null(Shown(start));
     }
 }

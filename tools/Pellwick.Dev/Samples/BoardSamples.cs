@@ -75,7 +75,7 @@ internal static class BoardSamples
         game.MergeGameHelpFunc.ShowNoPosTips(BoardLayout.Centre(56));
     }
 
-    static VeskMergeCorePlayGame Enter()
+    internal static VeskMergeCorePlayGame Enter()
     {
         VeskMergeGameRecorderStorage.Init();
         var manager = new VeskMergeCorePlayGameManager { IsRobotMode = true };
@@ -87,7 +87,7 @@ internal static class BoardSamples
         return game;
     }
 
-    static void Furnish(VeskMergeCorePlayGame game)
+    internal static void Furnish(VeskMergeCorePlayGame game)
     {
         string[] rows =
         [

@@ -93,10 +93,10 @@ partial class RoundDuelMainPopup
     static Task Sample() => ShowSample(player: 60, rival: 40, seenPlayer: 30, seenRival: 40, settlement: false);
 
     [Sample("round-duel-main-settlement", Seconds = 2.5f)]
-    static Task SampleSettlement() =>
+    internal static Task SampleSettlement() =>
         ShowSample(player: 120, rival: 96, seenPlayer: 80, seenRival: 70, settlement: true);
 
-    static Task ShowSample(int player, int rival, int seenPlayer, int seenRival, bool settlement)
+    internal static Task ShowSample(int player, int rival, int seenPlayer, int seenRival, bool settlement)
     {
         var popup = new RoundDuelMainPopup();
         IUIMgr.Instance.Adopt(popup);

@@ -39,7 +39,7 @@ internal sealed class RoundDuelMilestoneTrack : Stack
         bar.Name = "MilestoneBar";
         Add(bar.At(60, 10));
         Add(
-            new Stack { new Picture(RoundDuelArt.Trophy, 130), totalWins.At(0, -66) }
+            new Stack { new Picture(RoundDuelArt.Trophy, 130), WinsPlate(totalWins).At(0, -66) }
                 .Named("TotalWins")
                 .At(-BarWidth / 2 - 50, 14)
         );
@@ -50,6 +50,15 @@ internal sealed class RoundDuelMilestoneTrack : Stack
     }
 
     public ProgressBar Bar => bar;
+
+    // The trophy's wins stand on a plate, as each chest's do: over the result's dim, the main popup's words show
+    // through under the track.
+    static Box WinsPlate(Label wins) =>
+        new Box(Palette.Cream, Box.Round)
+        {
+            Outline = new(Palette.Ink, Kit.ThinLine),
+            Padding = new(Kit.ThinLine + Kit.TagPadding.Left + wins.Outline.Width, Kit.ThinLine + wins.Outline.Width),
+        }.Holding(wins);
 
     /// <summary>Each chest's place along the bar, from its position, read the first time it is needed.</summary>
     public float[] Nodes =>

@@ -208,6 +208,21 @@ internal sealed class RoundDuelResultPopup : Popup, IRoundDuelResultPopup
     [Sample("round-duel-result-lose", Seconds = 1)]
     static Task SampleLose() => ShowSample(win: false);
 
+    /// <summary>As the duel shows a round's end: over its main popup's settlement, whose words lie under the dim.</summary>
+    [Sample("round-duel-result-win-over-main", Seconds = 2)]
+    static async Task SampleWinOverMain()
+    {
+        await RoundDuelMainPopup.SampleSettlement();
+        await ShowSample(win: true);
+    }
+
+    [Sample("round-duel-result-lose-over-main", Seconds = 1)]
+    static async Task SampleLoseOverMain()
+    {
+        await RoundDuelMainPopup.SampleSettlement();
+        await ShowSample(win: false);
+    }
+
     static Task ShowSample(bool win)
     {
         var popup = new RoundDuelResultPopup();

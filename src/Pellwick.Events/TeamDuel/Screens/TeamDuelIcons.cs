@@ -16,7 +16,7 @@ internal sealed class TeamDuelIconLooks : Stack
     readonly Label progress = Kit.Numeral("", Kit.LeastText);
 
     // The word that asks the player to start stands on a tag of its own under the face: in some languages it is wider
-    // than the icon, and words laid on the face would run past it.
+    // than the icon, and words laid on the face would run past it. The icon widens to the tag, as to a long countdown.
     readonly Box start = Kit.Tag(Texts.Get("activity_button_start"), Palette.Green).Named("StartTag");
     readonly bool board;
 
@@ -32,6 +32,14 @@ internal sealed class TeamDuelIconLooks : Stack
         // One face shows at a time, the sleepy one until the duel says otherwise: each face is a film, and one that
         // started on the page for a frame would bring its decoder for nothing.
         Show(sleepy);
+    }
+
+    /// <summary>New looks on an icon's face, which widens to the start tag where its word is wider than the face.</summary>
+    internal static TeamDuelIconLooks LayOn(EventIconFace face, bool board)
+    {
+        var looks = face.Picture.Add(new TeamDuelIconLooks(board));
+        face.LaidWords = looks.start;
+        return looks;
     }
 
     public void Apply(TeamDuelInstance? duel)
@@ -60,7 +68,7 @@ internal sealed class TeamDuelIconLooks : Stack
     }
 
     /// <summary>The team's score on the face, or the tag that asks the player to start, or neither.</summary>
-    void ShowProgress(string? score, bool asksToStart)
+    internal void ShowProgress(string? score, bool asksToStart)
     {
         (progress.Active, progress.Text) = (score is not null, score ?? "");
         start.Active = asksToStart;
@@ -87,8 +95,7 @@ internal sealed class TeamDuelIconLooks : Stack
         foreach (var face in new[] { TeamDuelArt.FaceSleepy, TeamDuelArt.FaceHappy, TeamDuelArt.FaceCrying })
         {
             var icon = new EventIconFace(TeamDuelArt.IconBack, () => { });
-            var looks = new TeamDuelIconLooks(board: true);
-            icon.Picture.Add(looks);
+            var looks = LayOn(icon, board: true);
             looks.Show(
                 face == TeamDuelArt.FaceSleepy ? looks.sleepy
                 : face == TeamDuelArt.FaceHappy ? looks.happy
@@ -110,13 +117,13 @@ internal sealed class TeamDuelIconLooks : Stack
 [Template(TeamDuelTheme.DefaultName + TeamDuelTheme.CorePlayIcon)]
 internal sealed class TeamDuelCorePlayIcon : BoardEventIcon<TeamDuelInstance>
 {
-    readonly TeamDuelIconLooks looks = new(board: true);
+    readonly TeamDuelIconLooks looks;
 
     public TeamDuelCorePlayIcon()
         : base(TeamDuelArt.IconBack)
     {
         Name = TeamDuelTheme.DefaultName + TeamDuelTheme.CorePlayIcon;
-        Face.Picture.Add(looks);
+        looks = TeamDuelIconLooks.LayOn(Face, board: true);
     }
 
     protected override bool CanOpen => Instance.CanEnter;
@@ -158,7 +165,7 @@ internal sealed class TeamDuelCorePlayIcon : BoardEventIcon<TeamDuelInstance>
 internal sealed class TeamDuelEntryIcon : Node, IHomeIconView
 {
     readonly EventIconFace face;
-    readonly TeamDuelIconLooks looks = new(board: false);
+    readonly TeamDuelIconLooks looks;
     TeamDuelInstance? instance;
 
     public TeamDuelEntryIcon()
@@ -167,7 +174,7 @@ internal sealed class TeamDuelEntryIcon : Node, IHomeIconView
         face = Add(
             new EventIconFace(TeamDuelArt.IconBack, () => TeamDuelUiService.Get().HandleIconClickAsync().Forget())
         );
-        face.Picture.Add(looks);
+        looks = TeamDuelIconLooks.LayOn(face, board: false);
         face.Sizes(this);
         WhenDestroyed(Unsubscribe);
     }

@@ -495,7 +495,7 @@ internal sealed class TeamDuelResultPopup : Popup, ITeamDuelResultPopup
     [Sample("team-duel-result-progress", Seconds = 0.5f)]
     static Task SampleProgress() => Sample(2);
 
-    static Task Sample(int step)
+    internal static Task Sample(int step)
     {
         var popup = new TeamDuelResultPopup();
         IUIMgr.Instance.Adopt(popup);

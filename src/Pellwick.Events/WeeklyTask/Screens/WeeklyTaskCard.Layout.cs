@@ -70,7 +70,7 @@ partial class WeeklyTaskCard
         {
             new Node("Least") { Size = new(ClaimWidth, 10) },
             claim,
-        };
+        }.Named("ClaimRoom");
         var body = new Row(12)
         {
             icon,
@@ -83,7 +83,7 @@ partial class WeeklyTaskCard
             lockRoom,
             claimRoom,
         }.With(row => (row.Align, row.Padding, row.Width) = (Align.Left, new(30, 0, 18, 0), CardWidth));
-        root = new Stack { card, body, veil, check.At(Anchor.Right, -60, 0).Hidden() }.Named("root");
+        root = new Stack { card, body, veil, check.At(Anchor.Right, -60, 0).Named("objCheck").Hidden() }.Named("root");
         Add(root);
     }
 }

@@ -67,10 +67,22 @@ public sealed class EventIconFace : Stack
         }
     }
 
+    /// <summary>
+    /// Words laid on the picture, such as a tag under it, that may be wider than the face: while they show, the face
+    /// widens to them as it does to its pill, from the next countdown or word it is given.
+    /// </summary>
+    public Node? LaidWords { get; set; }
+
     void FitPill()
     {
         var pill = countdownBox.Active ? countdown.TextLayout.Size.X + 2 * PillSide + PillGap : 0;
-        var width = Math.Max(FaceWidth, pill);
+        var laid = 0f;
+        if (LaidWords is { Active: true } words)
+        {
+            words.ForceLayout();
+            laid = words.Width + PillGap;
+        }
+        var width = Math.Max(FaceWidth, Math.Max(pill, laid));
         if (Math.Abs(width - Width) < 0.5f)
             return;
         Width = width;

@@ -16,8 +16,6 @@ public sealed record HomePageActions(Action Play, Action Story, Action Mail, Act
 public sealed partial class HomePageView : Canvas, IHomePageGuides
 {
     const string Tag = "HomePageView";
-    const float SlideSeconds = 0.25f;
-    const float SlideDistance = 420;
     const int CoverMilliseconds = 500;
 
     public const string ShowAnimName = "home_page_view_show";
@@ -25,22 +23,19 @@ public sealed partial class HomePageView : Canvas, IHomePageGuides
 
     readonly HomeIconSlots icons;
     readonly HashSet<string> missingTemplates = [];
-    Vector2[] restingPlaces = [];
+    PopupInfoMotion? motion;
     bool isInHome;
     int showings;
     bool isSetUp;
     bool isTicking;
     bool isRefreshing;
     bool refreshIsPending;
-    bool slidAway;
     (bool FirstEnterCorePlay, bool EnterCorePlay, bool LTFirstEnterStory) guides;
     CancellationTokenSource? hint;
     string? backdropPicture;
 
     static INewUserGuideService? Tutorial => Services.Find<INewUserGuideService>();
     static IUIMgr Popups => IUIMgr.Instance;
-
-    Node[] Groups => [leftGroup, rightGroup, bottomBar];
 
     public Task ShowHomeUI(bool playAnimation)
     {
@@ -51,7 +46,7 @@ public sealed partial class HomePageView : Canvas, IHomePageGuides
         RefreshUI();
         RefreshIcons();
         RefreshButtonBackdrops();
-        SlideAway(Popups.GetPopupCount() > 0, animated: false);
+        motion?.SetHidden(Popups.GetPopupCount() > 0, animated: false);
         if (!playAnimation)
         {
             animator.Stop();
@@ -67,7 +62,7 @@ public sealed partial class HomePageView : Canvas, IHomePageGuides
         if (!Active)
             return;
         isInHome = false;
-        SlideAway(false, animated: false);
+        motion?.Reset();
         var showing = showings;
         await PlayCoveredAsync(HideAnimName, "HideHomeUI");
         await Wait.NextFrame(DestroyToken);
@@ -195,6 +190,7 @@ public sealed partial class HomePageView : Canvas, IHomePageGuides
                 events.UnRegisterIconRefreshCallback(OnIconsChanged);
             }
         }
+        motion?.Dispose();
         StopTicking();
         icons.Clear();
     }
@@ -204,7 +200,11 @@ public sealed partial class HomePageView : Canvas, IHomePageGuides
         if (isSetUp)
             return;
         isSetUp = true;
-        restingPlaces = [.. Groups.Select(group => group.Position)];
+        // The left icons go left, the right ones right, and the buttons down, each just past the screen's edge.
+        motion = new PopupInfoMotion(this);
+        motion.Add(leftGroup, new(-1, 0));
+        motion.Add(rightGroup, new(1, 0));
+        motion.Add(bottomBar, new(0, -1));
         Popups.PopupWillShow += OnPopupWillShow;
         Popups.PopupWillClose += OnPopupWillClose;
         Popups.PopupDidClose += OnPopupDidClose;
@@ -331,7 +331,7 @@ public sealed partial class HomePageView : Canvas, IHomePageGuides
     {
         if (!isInHome)
             return;
-        SlideAway(true, animated: true);
+        motion?.SetHidden(true, animated: true);
         hint?.Cancel();
         CloseGuidesAsync().Forget();
     }
@@ -339,31 +339,13 @@ public sealed partial class HomePageView : Canvas, IHomePageGuides
     void OnPopupWillClose()
     {
         if (isInHome && Popups.GetPopupCount() == 0)
-            SlideAway(false, animated: true);
+            motion?.SetHidden(false, animated: true);
     }
 
     void OnPopupDidClose()
     {
         if (isInHome && Popups.GetPopupCount() < 1 && hint is null)
             TryStartGuideEnterCorePlay().Forget();
-    }
-
-    /// <summary>The left icons go left, the right ones right, and the buttons down.</summary>
-    void SlideAway(bool away, bool animated)
-    {
-        if (restingPlaces.Length == 0 || away == slidAway && !animated)
-            return;
-        slidAway = away;
-        Vector2[] directions = [new(-1, 0), new(1, 0), new(0, -1)];
-        foreach (var (group, index) in Groups.Select((group, index) => (group, index)))
-        {
-            var place = restingPlaces[index] + (away ? directions[index] * SlideDistance : Vector2.Zero);
-            group.KillTweens();
-            if (animated)
-                group.MoveTo(place, SlideSeconds, away ? Ease.InQuad : Ease.OutBack);
-            else
-                group.Position = place;
-        }
     }
 }
 

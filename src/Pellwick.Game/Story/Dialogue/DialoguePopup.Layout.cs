@@ -110,12 +110,15 @@ partial class DialoguePopup
     [Sample("story-dialogue-illustration")]
     static Task IllustrationSample() => ShownUpTo("1002_D_3", int.MaxValue);
 
-    /// <summary>The dialogue with its first sentences shown, or all of them and the button.</summary>
-    static async Task ShownUpTo(string group, int taps)
+    /// <summary>
+    /// The dialogue with its first sentences shown, or all of them and the button, over its backdrop of the given
+    /// alpha (the popups' usual one by default).
+    /// </summary>
+    internal static async Task ShownUpTo(string group, int taps, float backgroundAlpha = -1)
     {
         var script = DialogueScript.Of(group);
         var popup = new DialoguePopup(script, canSkip: true);
-        _ = popup.Show();
+        _ = popup.Show(backgroundAlpha);
         await Task.Yield();
         for (var i = 0; i < Math.Min(taps, script.Sentences.Count); i++)
             popup.OnScreenClick();

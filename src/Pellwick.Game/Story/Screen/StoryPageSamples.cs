@@ -79,7 +79,7 @@ static class StoryPageSamples
         return page;
     }
 
-    static StoryPageView Page(int mended, int chapter = 1, int total = Points, int open = 2)
+    internal static StoryPageView Page(int mended, int chapter = 1, int total = Points, int open = 2)
     {
         var storyId = 1000 + chapter;
         var scene = new StorySceneView(Packages.Load<StorySceneFile>($"{storyId}_S_1")!, $"{storyId}_S_1");

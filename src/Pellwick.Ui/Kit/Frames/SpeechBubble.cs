@@ -16,6 +16,9 @@ public class SpeechBubble : Box
 
     public Picture Tail { get; }
 
+    /// <summary>How far the tail's tip stands out from the side it comes from.</summary>
+    public float TailLength => Tail.Height / 2 + TailReach;
+
     /// <summary>
     /// Points from a side at a spot along it, from the middle, as near to it as the rounded corners let the tail go.
     /// Gives the offset the tail took. The bubble must have its size.

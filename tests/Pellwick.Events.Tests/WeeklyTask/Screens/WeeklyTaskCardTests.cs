@@ -7,13 +7,15 @@ public sealed class WeeklyTaskCardTests : GameTest
 {
     /// <summary>
     /// What a card shows runs to its right end: a task still under way, which has no claim, gives that room to its
-    /// words rather than leaving it empty beside them, locked or not.
+    /// words rather than leaving it empty beside them, locked or not; a claimed one keeps it for its tick, which
+    /// stands where the claim stood and which the words stop short of.
     /// </summary>
     [Theory]
     [InlineData(WeeklyTaskStatus.Ongoing, false)]
     [InlineData(WeeklyTaskStatus.Ongoing, true)]
     [InlineData(WeeklyTaskStatus.Finished, false)]
     [InlineData(WeeklyTaskStatus.Finished, true)]
+    [InlineData(WeeklyTaskStatus.Rewarded, false)]
     public void A_cards_contents_reach_its_right_end(WeeklyTaskStatus status, bool locked)
     {
         Config.UseBuiltIn();
@@ -25,13 +27,28 @@ public sealed class WeeklyTaskCardTests : GameTest
         Host.Run(0.1);
 
         var face = card.WorldRect;
-        var shown = new[] { "objReward", "LockRoom", "btnClaim" }
+        var shown = new[] { "objReward", "LockRoom", "btnClaim", "ClaimRoom" }
             .Select(name => card.FindDescendant(name))
             .Where(node => node is { ActiveInHierarchy: true })
-            .Select(node => node!.WorldRect.Right)
+            .Select(node => node!.WorldRect)
             .ToList();
         Assert.NotEmpty(shown);
-        var emptyAtTheEnd = (face.Right - shown.Max()) / card.WorldScale.X;
+        var emptyAtTheEnd = (face.Right - shown.Max(rect => rect.Right)) / card.WorldScale.X;
         Assert.True(emptyAtTheEnd < 60, $"the card leaves {emptyAtTheEnd:0} empty at its right end");
+        var words = card.Subtree()
+            .OfType<Label>()
+            .Single(label => label.PlainText == WeeklyTaskCard.GetIntroText(task));
+        Assert.True(
+            words.WorldRect.Right <= shown.Min(rect => rect.X),
+            $"the words' room {words.WorldRect} runs under what ends the card"
+        );
+        // A claimed task's tick stands where its claim stood.
+        var tick = card.FindDescendant("objCheck")!;
+        Assert.Equal(status == WeeklyTaskStatus.Rewarded, tick.ActiveInHierarchy);
+        if (tick.ActiveInHierarchy)
+        {
+            var room = card.FindDescendant("ClaimRoom")!.WorldRect;
+            Assert.True(room.X <= tick.WorldRect.X && tick.WorldRect.Right <= room.Right, $"the tick {tick.WorldRect}");
+        }
     }
 }

@@ -59,6 +59,35 @@ public sealed class HomePageViewTests : GameTest
         Assert.Equal((true, 1f, false), (page.Active, page.Alpha, Covered));
     }
 
+    // While a popup is open the groups stand wholly off the screen, each past the edge it slides towards, so that
+    // none shows half its icons through the dim; they come back to their places once it closes.
+    [Fact]
+    public void APopupSendsEveryGroupWhollyOffTheScreenAndBack()
+    {
+        Host.Await(page.ShowHomeUI(playAnimation: false));
+        page.FindDescendant("bottom_slot_0")!.Add(new Node { Size = new(190, 200) });
+        Host.Step();
+        string[] groups = ["gp_left_icons", "gp_right_icons", "gp_bottom_prefab"];
+        var places = groups.Select(name => page.FindDescendant(name)!.ScreenRect).ToArray();
+        var gift = new Gift();
+        Host.Await(gift.Show());
+        Host.Run(1);
+        foreach (var name in groups)
+            Assert.False(
+                page.FindDescendant(name)!.ScreenRect.Overlaps(new(Vector2.Zero, Stage.Size)),
+                $"{name} still shows on the screen"
+            );
+
+        Host.Await(gift.CloseAsync());
+        Host.Run(1);
+        Assert.Equal(places, groups.Select(name => page.FindDescendant(name)!.ScreenRect));
+    }
+
+    sealed class Gift : Popup
+    {
+        protected override Node Layout() => new Panel { new Box(Palette.Teal).Sized(200, 200) };
+    }
+
     // An icon whose countdown reads long ("22 giờ 35 phút") is wider than its slot: the slot widens with it, so that
     // the row makes it room and the column keeps it off the screen's edge; it gives the room back as the words shrink.
     [Fact]

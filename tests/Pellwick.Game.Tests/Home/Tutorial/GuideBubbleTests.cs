@@ -95,4 +95,60 @@ public sealed class GuideBubbleTests : GameTest
         var bubbleMiddle = canvas.ToLocal(bubble.WorldPosition).Y;
         Assert.Equal(targetY > bubbleMiddle, tailY > bubbleMiddle);
     }
+
+    /// <summary>
+    /// A task row at y, with its words a distance off its edge on the bubble's side (none for null), and the bubble,
+    /// its tail and the words that the guide shows over it.
+    /// </summary>
+    static (Rect Row, Rect Bubble, Rect Tail, Rect? Words) GuideOnRow(float y, float? wordsOff)
+    {
+        var canvas = Stage.Add(new Canvas());
+        var row = canvas.Add(new Node("rectGuide1") { Size = new(800, 180) }.At(0, y));
+        var above = y < 0;
+        var words = wordsOff is { } off
+            ? canvas.Add(Kit.Text("23:59:56", 44).At(0, y + (above ? 1 : -1) * (row.Height / 2 + off)))
+            : null;
+        var view = canvas.Add(new ComposedNewUserGuideView());
+        view.Filling();
+        canvas.ForceLayout();
+        view.ApplyTuning(GuidePresentationTuning.Default);
+        view.Init(
+            "Collect snowflakes to fight your way through the storm.",
+            GuideLook.TapDark.Button(row),
+            new GuideViewParam(),
+            0.5f
+        );
+        canvas.ForceLayout();
+        var bubble = view.GetAllInSubtree<SpeechBubble>().Single(bubble => bubble.ActiveInHierarchy);
+        return (row.ScreenRect, bubble.ScreenRect, bubble.Tail.ScreenRect, words?.ScreenRect);
+    }
+
+    // The bubble stands its gap (and the room the Part sets beside it) off the row, with its tail in that gap, unless
+    // words there would lie under the tail or the bubble: the timer just above a task row, or a card's count below.
+    [Theory]
+    [InlineData(-300, null)]
+    [InlineData(400, null)]
+    [InlineData(-300, 335f)]
+    [InlineData(400, 335f)]
+    public void ABubbleWithNothingInTheWayStandsItsGapOffTheRow(float y, float? wordsOff)
+    {
+        var (row, bubble, tail, words) = GuideOnRow(y, wordsOff);
+
+        var off = y < 0 ? bubble.Y - row.Top : row.Y - bubble.Top;
+        Assert.Equal(20 + new GuideViewParam().defaultInstructionHoleGap, off, 1);
+        Assert.False(words is { } seen && (seen.Overlaps(bubble) || seen.Overlaps(tail)), $"{bubble} on {words}");
+    }
+
+    [Theory]
+    [InlineData(-300, 60f)]
+    [InlineData(400, 60f)]
+    [InlineData(-300, 90f)]
+    [InlineData(400, 90f)]
+    public void ABubbleStepsOffTheWordsUnderItsTailAndKeepsOffTheRow(float y, float wordsOff)
+    {
+        var (row, bubble, tail, words) = GuideOnRow(y, wordsOff);
+
+        Assert.False(words!.Value.Overlaps(bubble) || words.Value.Overlaps(tail), $"{bubble}, {tail} on {words}");
+        Assert.False(row.Overlaps(bubble) || row.Overlaps(tail.Inflate(-1)), $"{bubble}, {tail} on {row}");
+    }
 }

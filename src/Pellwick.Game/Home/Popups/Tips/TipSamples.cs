@@ -5,12 +5,14 @@ internal static class TipSamples
     [Sample("tips-text")]
     static void Text()
     {
+        var buttons = Stage.Add(new Canvas());
         foreach (
             var (direction, at) in Enum.GetValues<TipsArrowDirection>()
                 .Zip<TipsArrowDirection, Vector2>([new(-5, 7), new(4.5f, 5), new(-4, -2), new(4, -7)])
         )
         {
-            Stage.Add(new WorldSprite("ui/info").At(at.X, at.Y));
+            buttons.Add(Kit.InfoButton()).WorldPosition = at;
+            buttons.ForceLayout();
             Show<IShowTextInfoTips>(tip =>
                 tip.SetText(Texts.Get("molechest_order_tip_des"), at, direction, showArrow: true, autoClose: false)
             );

@@ -232,6 +232,7 @@ public sealed partial class ComposedNewUserGuideView : GuideView
         if (!above && HandPointsInPlace)
             offset += GuideHand.Reach * Math.Abs(Tuning.IndicatorScale.Y);
         var x = KeepInsideScreen(Tuning.TextOffset.X, textElement.TextWidth * Math.Abs(Tuning.TextScale.X));
+        offset = ClearOffset(x, y0 + Tuning.TextOffset.Y, above, offset, gap);
         textElement.Position = new(x, (above ? y0 + offset : y0 - offset) + Tuning.TextOffset.Y);
         PointTail(areaIsAbove: !above);
     }

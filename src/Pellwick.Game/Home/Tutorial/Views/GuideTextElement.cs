@@ -53,6 +53,12 @@ public sealed class GuideTextElement : Node
         }
     }
 
+    /// <summary>How far the bubble's tail reaches out of the bubble, in its own units; a townsperson's points at them.</summary>
+    public float TailLength => style == GuideInstructionStyle.Bubble ? ((SpeechBubble)BubbleRoot).TailLength : 0;
+
+    /// <summary>How wide the bubble's tail is where it leaves the bubble, in its own units.</summary>
+    public float TailWidth => style == GuideInstructionStyle.Bubble ? ((SpeechBubble)BubbleRoot).Tail.Width : 0;
+
     public float TextWidth
     {
         get
