@@ -13,6 +13,7 @@ partial class WeeklyTaskCard
 
     readonly Picture icon = new(null, 118);
     readonly Label intro = Kit.Text(size: 38).With(label => label.Align = Align.Left);
+
     // The count stands beside the bar, not across it, so that the fill's end stays in sight whatever the amount.
     readonly ProgressBar progress = new(300, 46, Palette.Green);
     readonly Label progressLabel = Kit.Numeral("", 32);
