@@ -36,6 +36,29 @@ public sealed class SmileIconTests : SmileFixture
         Assert.False(icon.IsSmileBannerVisible);
     }
 
+    /// <summary>The count stands above the bar, within its ends, so that the fill's end stays in sight at every count.</summary>
+    [Theory]
+    [InlineData(5)]
+    [InlineData(15)]
+    public void The_count_stands_above_its_bar(int smiles)
+    {
+        var smile = Open(Tables(pool: true, 12));
+        smile.StartActivityStart(null, []);
+        smile.AddActivityOrderSmiles(smiles, 0);
+        var icon = new SmileIcon();
+        Stage.Add(icon);
+        icon.InitSmileIconInfo(smile);
+        Host.Run(0.5);
+
+        var bar = icon.Subtree().OfType<ProgressBar>().Single().WorldRect;
+        var count = icon.Subtree()
+            .OfType<Label>()
+            .Single(label => label.ActiveInHierarchy && label.PlainText == $"{icon.ShownMin}/{icon.ShownMax}")
+            .WorldRect;
+        Assert.True(count.Center.Y >= bar.Top, $"The count {count} lies on the bar {bar}.");
+        Assert.True(bar.X <= count.X && count.Right <= bar.Right, $"The count {count} runs past the bar's ends {bar}.");
+    }
+
     [Fact]
     public void A_full_bar_puts_its_mark_on_the_icons_corner()
     {

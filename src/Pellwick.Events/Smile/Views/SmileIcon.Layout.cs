@@ -10,7 +10,9 @@ partial class SmileIcon
         BarY = -40;
 
     readonly Picture sun = new(SmileArt.Sun, 118);
-    readonly ProgressBar progress = new(BarWidth, 42, Palette.Gold);
+
+    // The figures stand above the slim bar, on the sun's chin, so that the fill's end stays in sight at every count.
+    readonly IconProgress progress = IconProgress.WithoutToken(BarWidth, Palette.Gold);
     readonly Picture finishMark = Kit.RedDot();
     readonly Label say = Kit.Small().With(label => (label.Wrap, label.MaxWidth) = (true, 440));
     readonly SmileCompletionEffect completion = new();
@@ -39,7 +41,7 @@ partial class SmileIcon
             Kit.Tappable(new Node { sun.At(0, SunY), landing.At(0, SunY), landingArea.At(0, SunY) }, OnItemClick)
                 .Named("SmileIcon")
         );
-        Add(progress.At(0, BarY));
+        Add(progress.At(0, BarY - progress.Bar.Position.Y));
         // On the icon's top right corner, over the sun's rays: where the kit puts a mark, not offset from it.
         Add(finishMark);
         // The tips and the banner share the place beside the icon; the banner, which holds the claim, takes it while in.

@@ -78,7 +78,8 @@ internal sealed partial class SmileIcon : CorePlayTopActivityPrefab, ICornerIcon
 
     public override void Refresh()
     {
-        progress.Set(minProgress, maxProgress);
+        progress.Figures.Text = Formats.Fraction(minProgress, maxProgress);
+        progress.Value = maxProgress > 0 ? (float)minProgress / maxProgress : 1;
         var full = maxProgress >= 1 && minProgress >= maxProgress;
         (finishMark.Active, sun.Sprite) = (full, full ? SmileArt.SunBeaming : SmileArt.Sun);
     }

@@ -13,7 +13,11 @@ partial class WeeklyTaskCard
 
     readonly Picture icon = new(null, 118);
     readonly Label intro = Kit.Text(size: 38).With(label => label.Align = Align.Left);
-    readonly ProgressBar progress = new(320, 46, Palette.Green);
+
+    // The count stands beside the bar, not across it, so that the fill's end stays in sight whatever the amount.
+    readonly ProgressBar progress = new(300, 46, Palette.Green);
+    readonly Label progressLabel = Kit.Numeral("", 32);
+    Node progressGroup = null!;
     readonly Label doneLabel = Kit.Small("activity_weekly_task_done").Hidden();
     readonly Picture pointIcon = new(WeeklyTaskTheme.Point, 70);
     readonly Label score = Kit.Numeral("", 38);
@@ -31,12 +35,14 @@ partial class WeeklyTaskCard
     WeeklyTaskLockDrop lockDrop = null!;
     KitButton claim = null!;
     Node claimRoom = null!;
-    Label progressLabel = null!;
 
     void Build()
     {
         Size = new(CardWidth, CardHeight);
-        progressLabel = progress.Label;
+        progress.Label.Active = false;
+        progressGroup = new Row(12) { progress, progressLabel }
+            .With(row => row.Align = Align.Left)
+            .Named("progress");
         card = new Box(Palette.Cream, 36)
         {
             Outline = new(Palette.Ink, 4),
@@ -72,7 +78,7 @@ partial class WeeklyTaskCard
             new Column(12)
             {
                 intro.At(Anchor.FillWidth),
-                new Stack { progress, doneLabel },
+                new Stack { progressGroup, doneLabel },
             }.With(column => (column.Align, column.Grow) = (Align.Left, 1)),
             rewards,
             lockRoom,

@@ -83,7 +83,7 @@ internal sealed partial class WeeklyTaskCard : Stack
                 : Math.Max(task.CurProgress / (float)task.MaxProgress * FillWidth, 40) / FillWidth;
 
         var status = task.TaskStatus;
-        progress.Active = status == WeeklyTaskStatus.Ongoing;
+        progressGroup.Active = status == WeeklyTaskStatus.Ongoing;
         doneLabel.Active = status == WeeklyTaskStatus.Rewarded;
         claim.Active = status == WeeklyTaskStatus.Finished;
         // A claimed task's tick stands where its claim stood; one still under way has neither.
@@ -167,7 +167,12 @@ internal sealed partial class WeeklyTaskCard : Stack
                 0.1f,
                 () =>
                 {
-                    (claim.Active, rewards.Active, progress.Active, card.Color) = (false, false, false, Palette.Slot);
+                    (claim.Active, rewards.Active, progressGroup.Active, card.Color) = (
+                        false,
+                        false,
+                        false,
+                        Palette.Slot
+                    );
                     card.Outline = new(Palette.Ink, 4);
                 }
             )

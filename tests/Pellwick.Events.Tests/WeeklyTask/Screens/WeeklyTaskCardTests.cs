@@ -51,4 +51,47 @@ public sealed class WeeklyTaskCardTests : GameTest
             Assert.True(room.X <= tick.WorldRect.X && tick.WorldRect.Right <= room.Right, $"the tick {tick.WorldRect}");
         }
     }
+
+    /// <summary>
+    /// A task's count stands beside its bar, level with it and clear of the reward or the lock, so that the fill's end
+    /// stays in sight whatever the amount: on a card, locked or not, and in the finish toast. The count is as long as
+    /// the task pool's largest target makes it.
+    /// </summary>
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_tasks_count_stands_beside_its_bar(bool locked, bool toast)
+    {
+        Config.UseBuiltIn();
+        RewardsSetUp.Initialize();
+        var week = WeeklyTaskSamples.Week(day: 3, selected: 3, claimedOnSelected: 0, score: 0, stars: 0);
+        var task = week.Days[2].Tasks[1] with
+        {
+            TaskStatus = WeeklyTaskStatus.Ongoing,
+            CurProgress = 3199,
+            MaxProgress = 3200,
+        };
+        var card = Stage.Add(new WeeklyTaskCard(0));
+        if (toast)
+            card.InitToast(task);
+        else
+            card.Init(task, locked, onClick: null);
+        Host.Run(0.1);
+
+        var bar = card.Subtree().OfType<ProgressBar>().Single().WorldRect;
+        var count = card.Subtree()
+            .OfType<Label>()
+            .Single(label => label.ActiveInHierarchy && label.PlainText == "3199/3200")
+            .WorldRect;
+        Assert.True(count.X >= bar.Right, $"the count {count} lies across its bar {bar}");
+        Assert.InRange(count.Center.Y, bar.Y, bar.Top);
+        var after = new[] { "objReward", "LockRoom" }
+            .Select(name => card.FindDescendant(name))
+            .Where(node => node is { ActiveInHierarchy: true })
+            .Select(node => node!.WorldRect.X)
+            .ToList();
+        Assert.NotEmpty(after);
+        Assert.True(count.Right <= after.Min(), $"the count {count} runs under what stands after it at {after.Min()}");
+    }
 }

@@ -1,0 +1,43 @@
+namespace Pellwick.Engine.Tests.Layout;
+
+/// <summary>A bar's count leaves the end of its fill in sight: figures across most of a slim bar hide it.</summary>
+public class LayoutCheckHidesTests : ScreenTest
+{
+    static readonly Color Ink = "#5b3524";
+
+    // A trough, its fill from the left to the share given, and the count over both, as a progress bar draws itself.
+    static Box Bar(float width, float share, string count) =>
+        new Box(Ink) { Size = new(width, 40), Outline = new(Color.Black, 4) }.Holding(
+            new Box("#c8466e") { Size = new((width - 16) * share, 24) }.At(Anchor.Left, 8),
+            new Label(count, 32) { Wrap = false }
+        );
+
+    public static TheoryData<string, Func<Node>, bool> Layouts =>
+        new()
+        {
+            { "figures across most of an icon's slim bar", () => Bar(124, 0.3f, "20/70"), true },
+            { "the same figures where the fill reaches past them", () => Bar(124, 0.95f, "20/70"), true },
+            { "a count in the middle of a long bar", () => Bar(600, 0.5f, "20/70"), false },
+            {
+                "figures standing over the bar, not on it",
+                () =>
+                    new Node("Group")
+                        .Sized(124, 80)
+                        .Holding(Bar(124, 0.3f, "").At(0, -20), new Label("20/70", 32) { Wrap = false }.At(0, 20)),
+                false
+            },
+            { "words across a slim bar are a tag's, not a count", () => Bar(124, 0.3f, "Done"), false },
+        };
+
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void LeavesTheEndOfAFillInSight(string layout, Func<Node> make, bool hides)
+    {
+        Show(make());
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "hides").ToList();
+        Assert.True(
+            hides == (faults.Count > 0),
+            $"{layout}: {string.Join(", ", faults.Select(fault => $"{fault.Kind} {fault.What}"))}"
+        );
+    }
+}
