@@ -46,24 +46,7 @@ public sealed class DailyRewardPopupTests : GameTest
     [Fact]
     public void The_last_days_count_stands_clear_of_its_picture_and_of_its_claim_tag()
     {
-        var popup = new DailyRewardPopup();
-        IUIMgr.Instance.Adopt(popup);
-        var config = new DailyRewardsConfig();
-        popup.SetInfo(
-            new()
-            {
-                NowNeedSignDay = 7,
-                TotalSignCount = 29,
-                SignDayReward =
-                [
-                    .. Enumerable
-                        .Range(1, DailyRewardsInstance.DaysInWeek)
-                        .Select(day => config.BuildWeekRewardStrings(day).FirstOrDefault()),
-                ],
-            }
-        );
-        popup.Show().Forget();
-        Host.Run(1);
+        var popup = ShownWeek(today: 7, signedIn: 29);
 
         var day = All(popup).OfType<DailySignDayItem>().Single(node => node.IsWeekEnd);
         var parts = All(day).Where(node => node.Active).ToList();
@@ -82,25 +65,7 @@ public sealed class DailyRewardPopupTests : GameTest
     [Fact]
     public void A_claimed_days_reward_flies_off_from_where_its_picture_stood_at_the_tap()
     {
-        var popup = new DailyRewardPopup();
-        IUIMgr.Instance.Adopt(popup);
-        var config = new DailyRewardsConfig();
-        popup.SetInfo(
-            new()
-            {
-                NowNeedSignDay = 3,
-                TotalSignCount = 2,
-                SignDayReward =
-                [
-                    .. Enumerable
-                        .Range(1, DailyRewardsInstance.DaysInWeek)
-                        .Select(day => config.BuildWeekRewardStrings(day).FirstOrDefault()),
-                ],
-                ClaimableMilestones = () => [],
-            }
-        );
-        popup.Show().Forget();
-        Host.Run(1);
+        var popup = ShownWeek(today: 3, signedIn: 2);
         var day = All(popup).OfType<DailySignDayItem>().Single(node => node.Name == "Day3");
         var seen = day.FindDescendant("Reward")!.WorldPosition;
 
@@ -114,6 +79,31 @@ public sealed class DailyRewardPopupTests : GameTest
             $"the reward flies off from {from}, its picture stood at {seen}"
         );
         Assert.Equal(DailySignDayItem.Look.Claimed, day.State);
+    }
+
+    /// <summary>The popup shown on a day of the week, each day's reward the built-in week's, with no box to open.</summary>
+    DailyRewardPopup ShownWeek(int today, int signedIn)
+    {
+        var popup = new DailyRewardPopup();
+        IUIMgr.Instance.Adopt(popup);
+        var config = new DailyRewardsConfig();
+        popup.SetInfo(
+            new()
+            {
+                NowNeedSignDay = today,
+                TotalSignCount = signedIn,
+                SignDayReward =
+                [
+                    .. Enumerable
+                        .Range(1, DailyRewardsInstance.DaysInWeek)
+                        .Select(day => config.BuildWeekRewardStrings(day).FirstOrDefault()),
+                ],
+                ClaimableMilestones = () => [],
+            }
+        );
+        popup.Show().Forget();
+        Host.Run(1);
+        return popup;
     }
 
     static IEnumerable<Node> All(Node node) => [node, .. node.SelectMany(All)];
