@@ -1,7 +1,7 @@
 namespace Pellwick.Engine.Layout;
 
 // A bar's count hides the fill's end wherever the amount puts that end under its figures, unless the end still shows
-// above or below them. On a slim bar, whose fill is no taller than the figures that cross it, any count, however
+// above or below them. On a slim bar, whose fill is no taller than the digits that cross it, any count, however
 // short, hides it for the amounts under it: "1/3" and "2/3" then read alike off the bar, which shows nothing the
 // figures do not. On a tall bar the end shows beside the letters, and only a count laid across most of the bar's
 // length hides it for most amounts. A count in the middle of a long, tall bar leaves its end in sight. A bar is a
@@ -27,13 +27,16 @@ public static partial class LayoutCheck
             var covered = Math.Min(figures.Right, inside.Right) - Math.Max(figures.X, inside.X);
             if (inside.Width <= 0 || covered <= 0 || figures.Y >= inside.Top || figures.Top <= inside.Y)
                 continue;
+            // How high the figures stand is read off the digits: a slash, taller than they are, is a thin stroke
+            // that leaves the end in sight beside it.
+            var digits = Drawn(label, char.IsDigit);
             var fill = FillBand(holder, label, inside);
-            if (figures.Y < fill.Y + Slack && figures.Top > fill.Top - Slack)
+            if (digits.Y < fill.Y + Slack && digits.Top > fill.Top - Slack)
                 faults.Add(
                     new(
                         label,
                         "hides",
-                        $"crosses the fill of the bar {bar.Path} from above to below ({figures.Height:F0} over "
+                        $"crosses the fill of the bar {bar.Path} from above to below ({digits.Height:F0} over "
                             + $"{fill.Height:F0}), over its end wherever the amount puts it under the figures"
                     )
                 );
