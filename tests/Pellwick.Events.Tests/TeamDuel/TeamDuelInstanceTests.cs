@@ -276,6 +276,29 @@ public sealed class TeamDuelInstanceTests : RaceTest
         Assert.Null(IconWords.Shown(icon, start));
     }
 
+    /// <summary>
+    /// Before a match the start tag stands over the countdown pill with the room the kit keeps between frames, not on
+    /// its top, in the languages whose word is longest.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(IconWords.Languages), MemberType = typeof(IconWords))]
+    public void The_start_tag_stands_clear_above_the_countdown(SystemLanguage language)
+    {
+        Config.UseBuiltIn();
+        SupplyTables();
+        ContentLanguage.ApplyLanguage(language);
+        Launch();
+        var icon = Stage.Add(new Canvas()).Add(new TeamDuelCorePlayIcon());
+        icon.Refresh();
+        Host.Step();
+
+        var (tag, pill) = (
+            icon.FindDescendant("StartTag")!.ScreenRect,
+            icon.FindDescendant("CountdownPill")!.ScreenRect
+        );
+        Assert.True(tag.Bottom - pill.Top >= Kit.FrameGap - 0.5f, $"the start tag {tag} over the countdown {pill}");
+    }
+
     static TeamDuelToastPayload Pending(TeamDuelUiService service) =>
         service.Pending ?? throw new InvalidOperationException("no toast is pending");
 
