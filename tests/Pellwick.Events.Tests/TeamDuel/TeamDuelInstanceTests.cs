@@ -253,8 +253,8 @@ public sealed class TeamDuelInstanceTests : RaceTest
 
     /// <summary>
     /// On the board the icon shows the word that asks the player to start on a tag before a match, which the icon
-    /// widens to where the word is wider than its face, and the team's score in a match: each keeps within the icon
-    /// after its own refresh, and the two never show at once.
+    /// widens to where the word is wider than its face and which stands clear over the countdown, and the team's score
+    /// in a match: each keeps within the icon after its own refresh, and the two never show at once.
     /// </summary>
     [Theory]
     [MemberData(nameof(IconWords.Languages), MemberType = typeof(IconWords))]
@@ -267,36 +267,14 @@ public sealed class TeamDuelInstanceTests : RaceTest
         var start = Texts.Get("activity_button_start");
         var icon = Stage.Add(new Canvas()).Add(new TeamDuelCorePlayIcon());
 
-        // Before a match: the start word alone, on its tag.
+        // Before a match: the start word alone, on its tag, which stands clear over the countdown.
         IconWords.KeepWithin(Host, icon, icon.Refresh, start, onTag: true);
+        IconWords.StandsOverTheCountdown(icon);
         // In a match: the score alone, where the start word stood.
         duel.EnterActivity();
         Assert.True(duel.SelectPartner() && duel.StartMatch());
         IconWords.KeepWithin(Host, icon, icon.Refresh, "0/9", onTag: false);
         Assert.Null(IconWords.Shown(icon, start));
-    }
-
-    /// <summary>
-    /// Before a match the start tag stands over the countdown pill with the room the kit keeps between frames, not on
-    /// its top, in the languages whose word is longest.
-    /// </summary>
-    [Theory]
-    [MemberData(nameof(IconWords.Languages), MemberType = typeof(IconWords))]
-    public void The_start_tag_stands_clear_above_the_countdown(SystemLanguage language)
-    {
-        Config.UseBuiltIn();
-        SupplyTables();
-        ContentLanguage.ApplyLanguage(language);
-        Launch();
-        var icon = Stage.Add(new Canvas()).Add(new TeamDuelCorePlayIcon());
-        icon.Refresh();
-        Host.Step();
-
-        var (tag, pill) = (
-            icon.FindDescendant("StartTag")!.ScreenRect,
-            icon.FindDescendant("CountdownPill")!.ScreenRect
-        );
-        Assert.True(tag.Bottom - pill.Top >= Kit.FrameGap - 0.5f, $"the start tag {tag} over the countdown {pill}");
     }
 
     static TeamDuelToastPayload Pending(TeamDuelUiService service) =>
