@@ -11,7 +11,8 @@ internal sealed class CoinPveIcon : LadderBoardIcon<CoinPveInstance>
     readonly Picture reward = new(null, 64);
 
     public CoinPveIcon()
-        : base(CoinPveArt.Emblem, CoinPveResHandler.CorePlayIconLocation, Palette.Gold) => Add(reward.At(60, 56));
+        : base(CoinPveArt.Emblem, CoinPveResHandler.CorePlayIconLocation, Palette.Gold, withToken: false) =>
+        Add(reward.At(60, 56));
 
     // Any progress, and none, still shows a sliver of gold.
     protected override float BarFill(int left, int need) =>
@@ -21,4 +22,26 @@ internal sealed class CoinPveIcon : LadderBoardIcon<CoinPveInstance>
         reward.Sprite = ActivityUIHelper.GetSpriteByInfo(data.GetCurReward().FirstOrDefault() ?? "").Sprite;
 
     protected override Task OpenAsync() => CoinPvePopup.Open(Instance);
+
+    // On the shipped tasks: early in the first, part-way up the third, and the third reached but not yet claimed.
+    [Sample("coin-ladder-icon")]
+    static Node Sample() =>
+        new Canvas
+        {
+            new Row(40)
+            {
+                Sample(tasksEnded: 0, score: 45, rewarded: 0),
+                Sample(tasksEnded: 2, score: 1190, rewarded: 2),
+                Sample(tasksEnded: 3, score: 1960, rewarded: 2),
+            },
+        };
+
+    static CoinPveIcon Sample(int tasksEnded, int score, int rewarded) =>
+        LadderSample.Icon<CoinPveIcon, CoinPveInstance>(
+            new(),
+            CoinPveConfig.CreateTasks(useDefault: true),
+            tasksEnded,
+            score,
+            rewarded
+        );
 }
