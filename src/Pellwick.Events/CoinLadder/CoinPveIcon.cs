@@ -23,25 +23,15 @@ internal sealed class CoinPveIcon : LadderBoardIcon<CoinPveInstance>
 
     protected override Task OpenAsync() => CoinPvePopup.Open(Instance);
 
-    // On the shipped tasks: early in the first, part-way up the third, and the third reached but not yet claimed.
+    // On the shipped tasks (tasks reached, coins, tasks paid): early in the first, part-way up the third, and the third
+    // reached but not yet claimed.
     [Sample("coin-ladder-icon")]
     static Node Sample() =>
-        new Canvas
-        {
-            new Row(40)
-            {
-                Sample(tasksEnded: 0, score: 45, rewarded: 0),
-                Sample(tasksEnded: 2, score: 1190, rewarded: 2),
-                Sample(tasksEnded: 3, score: 1960, rewarded: 2),
-            },
-        };
-
-    static CoinPveIcon Sample(int tasksEnded, int score, int rewarded) =>
-        LadderSample.Icon<CoinPveIcon, CoinPveInstance>(
-            new(),
+        LadderSample.Icons<CoinPveIcon, CoinPveInstance>(
+            () => new(),
             CoinPveConfig.CreateTasks(useDefault: true),
-            tasksEnded,
-            score,
-            rewarded
+            (0, 45, 0),
+            (2, 1190, 2),
+            (3, 1960, 2)
         );
 }

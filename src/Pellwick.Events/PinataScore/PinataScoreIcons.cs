@@ -42,25 +42,23 @@ internal sealed class PinataScoreIcon : LadderBoardIcon<PinataScoreInstance>
 
     protected override Task OpenAsync() => PinataScorePopup.Open(Instance);
 
-    // On the shipped stages: part-way up the third and the fourth, and the fourth reached but not yet claimed.
+    // On the shipped stages (stages reached, score, stages paid): part-way up the third and the fourth, and the fourth
+    // reached but not yet claimed.
     [Sample("pinata-score-icon")]
     static Node Sample() =>
-        new Canvas
-        {
-            new Row(40)
-            {
-                Sample(tasksEnded: 2, score: 45, rewarded: 2),
-                Sample(tasksEnded: 3, score: 109, rewarded: 3),
-                Sample(tasksEnded: 4, score: 160, rewarded: 3),
-            },
-        };
+        LadderSample.Icons<PinataScoreIcon, PinataScoreInstance>(
+            WithTables,
+            PinataScoreConfig.CreateTasks(useDefault: true),
+            (2, 45, 2),
+            (3, 109, 3),
+            (4, 160, 3)
+        );
 
-    static PinataScoreIcon Sample(int tasksEnded, int score, int rewarded)
+    static PinataScoreInstance WithTables()
     {
         var pinata = new PinataScoreInstance();
         pinata.ReadTables();
-        var tasks = PinataScoreConfig.CreateTasks(useDefault: true);
-        return LadderSample.Icon<PinataScoreIcon, PinataScoreInstance>(pinata, tasks, tasksEnded, score, rewarded);
+        return pinata;
     }
 }
 

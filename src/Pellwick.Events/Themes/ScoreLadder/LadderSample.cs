@@ -37,4 +37,19 @@ internal static class LadderSample
         icon.Refresh();
         return icon;
     }
+
+    /// <summary>A family's board icons side by side, each on a round of its own on the same tasks.</summary>
+    public static Node Icons<TIcon, TInstance>(
+        Func<TInstance> newInstance,
+        IReadOnlyList<LadderTask> tasks,
+        params (int TasksEnded, int Score, int Rewarded)[] rounds
+    )
+        where TIcon : LadderBoardIcon<TInstance>, new()
+        where TInstance : ScoreLadderInstance
+    {
+        var row = new Row(40);
+        foreach (var (tasksEnded, score, rewarded) in rounds)
+            row.Add(Icon<TIcon, TInstance>(newInstance(), tasks, tasksEnded, score, rewarded));
+        return new Canvas { row };
+    }
 }
