@@ -46,9 +46,7 @@ internal sealed class RewardTrailNodeView : Stack
     public RewardTrailNodeView(bool mirrored)
     {
         priceButton = new KitButton("", Palette.Green, () => onClick?.Invoke(Id), 220, 100);
-        bubble = new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 4), Padding = new(24, 12) }.Holding(
-            rewards
-        );
+        bubble = new Pill(Palette.Cream, new(24, 16)) { Outline = new(Palette.Ink, 4) }.Holding(rewards);
         var side = mirrored ? -1 : 1;
         Size = new(NodeWidth, NodeHeight);
         stones = [.. Enumerable.Range(0, PathStones).Select(i => Stone(side, i))];
