@@ -13,16 +13,15 @@ public static partial class LayoutCheck
     /// Text in a frame that says its ends are round (<see cref="IRoundEnds"/>), as a pill whose ends are half circles,
     /// keeps the kit's room from the curve as a player sees it (<c>pinched</c>): the room that a box's straight sides
     /// leave shrinks at its ends, so that an amount in the last reward's lower corner of a pill runs into its round end
-    /// though it keeps the pill's padding.
-    /// Each letter is measured, its outline counted: words in the straight middle of a pill are clear of its ends
+    /// though it keeps the pill's padding. Each letter is measured, its outline counted: words in the straight middle of a pill are clear of its ends
     /// however near their box comes to the pill's. Text that rides its frame's edge lies on the frame, not in it.
     /// </summary>
-    static void CheckCurve(Label label, Rect area, List<LayoutFault> faults)
+    static void CheckCurve(Label label, List<LayoutFault> faults)
     {
         if (CurveRoom <= 0)
             return;
-        var (holder, frame, free) = Holder(label);
-        if (holder is null || free != Overhang.None || Astride(area, frame, free))
+        var (holder, _, free) = Holder(label);
+        if (holder is null || free != Overhang.None)
             return;
         if (Face(holder, label) is not Box { Radius: > 0 } box || box is not IRoundEnds || box.WorldMatrix.M12 != 0)
             return;
