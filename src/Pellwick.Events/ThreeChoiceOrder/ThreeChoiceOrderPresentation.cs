@@ -72,7 +72,7 @@ internal sealed class ThreeChoiceOrderPresentation : Node
 
     /// <summary>
     /// A card with a place of its own for the time left, as the wide card's badge, hands over its label: the time is
-    /// written there, and the tag over the hamster's head is not shown. The card lays it out in its place as each
+    /// written there, and the hamster holds up no tag of its own. The card lays it out in its place as each
     /// time is written (<paramref name="fitOverride"/>).
     /// </summary>
     public void Bind(DateTime endUtc, bool completed, Label? countdownOverride = null, Action? fitOverride = null)
