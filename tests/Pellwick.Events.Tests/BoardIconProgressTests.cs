@@ -1,12 +1,15 @@
 using Pellwick.Events.CoinDash;
+using Pellwick.Events.CoinLadder;
 using Pellwick.Events.CoinRace;
 using Pellwick.Events.IslandEscape;
 using Pellwick.Events.IslandEscape.Screens;
 using Pellwick.Events.MoonlitStories;
 using Pellwick.Events.MultiBetPvp;
 using Pellwick.Events.MultiBetPvp.Screens;
+using Pellwick.Events.PinataScore;
 using Pellwick.Events.Themes.Robots;
 using Pellwick.Events.Themes.Robots.Stages;
+using Pellwick.Events.Themes.ScoreLadder;
 
 namespace Pellwick.Events.Tests;
 
@@ -20,6 +23,8 @@ public sealed class BoardIconProgressTests : GameTest
     {
         Config.UseBuiltIn();
         RewardsSetUp.Initialize();
+        // The pinata's shell, its token, is the cheapest of its ticket rows.
+        Services.Get<PinataScoreInstance>().ReadTables();
     }
 
     public static TheoryData<string, int, int> Scores =>
@@ -35,6 +40,10 @@ public sealed class BoardIconProgressTests : GameTest
             { "bet", 20, 70 },
             { "bet", 45, 70 },
             { "moonlit", 45, 110 },
+            { "pinata", 10, 45 },
+            { "pinata", 29, 70 },
+            { "coins", 10, 45 },
+            { "coins", 290, 1000 },
         };
 
     [Theory]
@@ -51,12 +60,13 @@ public sealed class BoardIconProgressTests : GameTest
         Assert.False(Figures(node, $"{score}/{cap}").Overlaps(end));
     }
 
-    // The coin races count coins; the island escape counts its shells, the bet race its ore.
+    // The coin races count coins; the island escape counts its shells, the bet race its ore, the pinata its shells.
     [Theory]
     [InlineData("race")]
     [InlineData("dash")]
     [InlineData("escape")]
     [InlineData("bet")]
+    [InlineData("pinata")]
     public void The_token_is_shown_beside_the_bar_and_not_under_the_figures(string icon)
     {
         var node = Show(icon, 120, 300);
@@ -64,6 +74,7 @@ public sealed class BoardIconProgressTests : GameTest
         {
             "escape" => ((Sprite?)EscapeArt.Token)!.Name,
             "bet" => ((Sprite?)MultibetPVPArt.Token)!.Name,
+            "pinata" => Services.Get<PinataScoreInstance>().GetLevelOneShellSprite()!.Name,
             _ => ActivityUIHelper.GetSpriteByInfo("Coin_1").Sprite!.Name,
         };
         var token = node.Subtree()
@@ -109,6 +120,20 @@ public sealed class BoardIconProgressTests : GameTest
                     new(score, score, cap, score / (float)cap, score / (float)cap, "Gem_5", false, null, null, null)
                 )
             ),
+            "pinata" => LadderSample.Icon<PinataScoreIcon, PinataScoreInstance>(
+                Services.Get<PinataScoreInstance>(),
+                Ladder(cap),
+                0,
+                score,
+                0
+            ),
+            "coins" => LadderSample.Icon<CoinPveIcon, CoinPveInstance>(
+                Services.Get<CoinPveInstance>(),
+                Ladder(cap),
+                0,
+                score,
+                0
+            ),
             _ => new EscapeIconLooks().With(looks =>
                 looks.ApplyProgress(EscapeDebugModelFactory.CreateCorePlayIcon(true, 2, score, cap, 0), glide: false)
             ),
@@ -117,6 +142,16 @@ public sealed class BoardIconProgressTests : GameTest
         Host.Step();
         return node;
     }
+
+    static LadderTask[] Ladder(int need) =>
+        [
+            new()
+            {
+                Index = 1,
+                Requirement = need,
+                Reward = "Gem_5",
+            },
+        ];
 
     /// <summary>
     /// An icon's figures, their outline counted, stand over its bar's fill, within the bar's ends, rather than on it:

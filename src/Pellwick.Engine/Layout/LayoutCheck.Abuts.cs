@@ -10,7 +10,8 @@ public static partial class LayoutCheck
 
     /// <summary>
     /// Words that keep less than a space of their own font from an opaque bar that holds no words, drawn beside them in
-    /// their line or just above them, across the width they share.
+    /// their line or just above them, across the width they share. A figure is a bar by its whole shape, not by what a
+    /// mask leaves of it; the space is kept from the part that is seen.
     /// </summary>
     static void FindAbutting(List<DrawItem> front, List<int> dimmedFrom, List<LayoutFault> faults)
     {
@@ -39,7 +40,9 @@ public static partial class LayoutCheck
             {
                 var piece = new Piece(i, item.Graphic, area, default, false, item.Graphic.Path);
                 grounds.Add(piece);
-                if (item.Graphic is Figure && area.Width >= BarLength * area.Height)
+                // A bar by its own shape: a bubble that a scroll's edge cuts down to a strip is still a bubble going
+                // out of sight, and a bar whose end is cut off is still a bar, though what is seen of each is measured.
+                if (item.Graphic is Figure && Bounds(outline) is var shape && shape.Width >= BarLength * shape.Height)
                     figures.Add(piece);
             }
         }

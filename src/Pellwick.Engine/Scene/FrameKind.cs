@@ -24,3 +24,9 @@ public interface IFrameRoom
     /// <summary>The room between the frame's inner edge, inside its line, and the letters' outer edge.</summary>
     Insets Room { get; }
 }
+
+/// <summary>
+/// A frame whose ends are half circles, as the kit's pill: the layout check holds the words in it to the room that the
+/// kit gives words at a round frame's curve, which at its ends is less than its straight sides leave.
+/// </summary>
+public interface IRoundEnds;

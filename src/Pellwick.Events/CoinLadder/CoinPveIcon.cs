@@ -11,7 +11,8 @@ internal sealed class CoinPveIcon : LadderBoardIcon<CoinPveInstance>
     readonly Picture reward = new(null, 64);
 
     public CoinPveIcon()
-        : base(CoinPveArt.Emblem, CoinPveResHandler.CorePlayIconLocation, Palette.Gold) => Add(reward.At(60, 56));
+        : base(CoinPveArt.Emblem, CoinPveResHandler.CorePlayIconLocation, Palette.Gold, withToken: false) =>
+        Add(reward.At(60, 56));
 
     // Any progress, and none, still shows a sliver of gold.
     protected override float BarFill(int left, int need) =>
@@ -21,4 +22,16 @@ internal sealed class CoinPveIcon : LadderBoardIcon<CoinPveInstance>
         reward.Sprite = ActivityUIHelper.GetSpriteByInfo(data.GetCurReward().FirstOrDefault() ?? "").Sprite;
 
     protected override Task OpenAsync() => CoinPvePopup.Open(Instance);
+
+    // On the shipped tasks (tasks reached, coins, tasks paid): early in the first, part-way up the third, and the third
+    // reached but not yet claimed.
+    [Sample("coin-ladder-icon")]
+    static Node Sample() =>
+        LadderSample.Icons<CoinPveIcon, CoinPveInstance>(
+            () => new(),
+            CoinPveConfig.CreateTasks(useDefault: true),
+            (0, 45, 0),
+            (2, 1190, 2),
+            (3, 1960, 2)
+        );
 }

@@ -16,9 +16,21 @@ internal sealed class RewardTrailNodeView : Stack
     }
 
     const float NodeWidth = 760;
-    public const float NodeHeight = 230;
+    public const float NodeHeight = 264;
     public const float Spacing = 10;
     const float LanternX = 170;
+
+    // The bubble stands beside the lantern, a thin line inside the stop's top: a pill whose round ends widen for the
+    // amounts in its rewards' lower corners. The price, or the claim button in its place, stands under it, the button
+    // the kit's room between frames clear of the bubble's foot, so that it never lies across the bubble's lower line
+    // however wide the bubble grows; the button's foot is the stop's.
+    const float SideX = 110;
+    const float RewardSide = 120;
+    const float BubbleRoom = 16;
+    const float BubbleHalf = RewardSide / 2 + BubbleRoom;
+    const float ButtonHeight = 100;
+    const float BubbleY = NodeHeight / 2 - Kit.ThinLine - BubbleHalf;
+    const float PriceY = BubbleY - BubbleHalf - Kit.FrameGap - ButtonHeight / 2;
 
     // The stepping stones up to the next stop: a swoop from this lantern across to the one above, short of both.
     const int PathStones = 6;
@@ -45,10 +57,8 @@ internal sealed class RewardTrailNodeView : Stack
 
     public RewardTrailNodeView(bool mirrored)
     {
-        priceButton = new KitButton("", Palette.Green, () => onClick?.Invoke(Id), 220, 100);
-        bubble = new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 4), Padding = new(24, 12) }.Holding(
-            rewards
-        );
+        priceButton = new KitButton("", Palette.Green, () => onClick?.Invoke(Id), 220, ButtonHeight);
+        bubble = new Pill(Palette.Cream, new(24, BubbleRoom)) { Outline = new(Palette.Ink, 4) }.Holding(rewards);
         var side = mirrored ? -1 : 1;
         Size = new(NodeWidth, NodeHeight);
         stones = [.. Enumerable.Range(0, PathStones).Select(i => Stone(side, i))];
@@ -57,9 +67,9 @@ internal sealed class RewardTrailNodeView : Stack
         Add(glow.At(side * -LanternX, 0));
         Add(stop.At(side * -LanternX, 0));
         Add(check.At(side * -LanternX, 0));
-        Add(bubble.At(side * 110, 40));
-        Add((locked = new(price, 8)).Holding(lockIcon, gem, price).At(side * 110, -70));
-        Add(priceButton.At(side * 110, -70));
+        Add(bubble.At(side * SideX, BubbleY));
+        Add((locked = new(price, 8)).Holding(lockIcon, gem, price).At(side * SideX, PriceY));
+        Add(priceButton.At(side * SideX, PriceY));
         animator = Add(Clips());
     }
 
@@ -137,7 +147,7 @@ internal sealed class RewardTrailNodeView : Stack
                     // The amount keeps to its reward's lower right corner, however many figures it has, so that
                     // it never runs out into the next reward's picture.
                     Kit.Numeral(count is > 1 ? Formats.Amount(count.Value) : "", 40).At(Anchor.BottomRight),
-                }.Sized(120, 120)
+                }.Sized(RewardSide, RewardSide)
             );
         }
         gem.Active = node.CostAmount > 0;

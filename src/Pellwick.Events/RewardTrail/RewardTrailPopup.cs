@@ -234,6 +234,10 @@ internal sealed class RewardTrailPopup : RewardTrailPanel, IRewardTrailPopup
     [Sample("reward-trail")]
     static Task Sample() => ShowSample(claimed: 3, firstOpen: false);
 
+    // The grand prize waits, its claim button under the widest bubble.
+    [Sample("reward-trail-grand")]
+    static Task GrandSample() => ShowSample(claimed: 15, firstOpen: false);
+
     internal static Task ShowSample(int claimed, bool firstOpen)
     {
         var popup = new RewardTrailPopup();

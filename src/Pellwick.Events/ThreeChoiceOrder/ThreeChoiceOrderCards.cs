@@ -9,12 +9,12 @@ namespace Pellwick.Events.ThreeChoiceOrder;
 /// </summary>
 internal sealed class ThreeChoiceOrderCards(ThreeChoiceOrderInstance instance) : IBoardFeature
 {
-    /// <summary>The hamster's place on the card: at its left edge, and standing just above the tray.</summary>
-    const float HamsterLeft = -4,
-        AboveTray = 36;
-
-    /// <summary>How far the time over the hamster's head keeps from the rewards beside it.</summary>
-    const float TagGap = 8;
+    /// <summary>
+    /// How far the hamster's face stands in from the card's left edge, and how far the time it holds up keeps from the
+    /// rewards beside it.
+    /// </summary>
+    const float FaceLeft = 20,
+        TagGap = 8;
 
     const string RewardFlightTag = "ThreeChoiceOrder";
 
@@ -56,37 +56,55 @@ internal sealed class ThreeChoiceOrderCards(ThreeChoiceOrderInstance instance) :
     {
         var presentation = new ThreeChoiceOrderPresentation();
         card.Customer.Active = false;
-        card.AniRoot.Add(presentation.At(Anchor.BottomLeft, HamsterLeft, card.Customer.Position.Y + AboveTray));
+        card.AniRoot.Add(presentation.At(Anchor.BottomLeft)).Size = card.AniRoot.Size;
         // Where the customer stands in the card's order, so that the tray and the serve button are drawn over it.
         presentation.SiblingIndex = card.Customer.SiblingIndex + 1;
         presentation.Bind(endUtc, card.Entry.IsCanFinished(), card.GetActivityCountdownText(), card.FitCountdown);
-        KeepTagClear(card, presentation);
+        KeepFaceClear(card, presentation);
         card.Refreshed += () =>
         {
             presentation.SetCompleted(card.Entry.IsCanFinished());
-            KeepTagClear(card, presentation);
+            KeepFaceClear(card, presentation);
         };
         return presentation;
     }
 
     /// <summary>
-    /// The time left stays on the card and left of the rewards that rise beside it to the height of one line of it:
-    /// rewards lower down leave it the card's width, as far as the album pack at the card's top lets it reach, so that
-    /// it does not wrap for them. Where the rewards beside it leave it no more room than their column does, it sinks a
-    /// gap below the pack where the pack moves along the card's top to keep clear of them.
+    /// The hamster is fitted to the card as a customer is: it holds the time left up over the tray, or over Serve where
+    /// Serve stands on the tray's upper edge, left of the rewards, and shows its face over it as large as the rewards
+    /// beside it and what stands above it, such as the album pack or the wide card's badge, leave it room, each a gap
+    /// clear of it, within the card. Where the face would be larger beside what stands above it than under it, it
+    /// stands there.
     /// </summary>
-    static void KeepTagClear(CorePlayTopOrderPrefab card, ThreeChoiceOrderPresentation presentation)
+    static void KeepFaceClear(CorePlayTopOrderPrefab card, ThreeChoiceOrderPresentation presentation)
     {
-        var beside = card.RewardsLeftAbove(presentation.Y + presentation.OneLineTagFoot - TagGap);
-        if (card.PackReach is var (packLeft, _, _))
-            beside = Math.Max(card.RewardsLeft, Math.Min(beside, packLeft));
-        presentation.KeepTagBetween(
-            -HamsterLeft,
-            beside - TagGap - HamsterLeft,
-            card.PackReach is var (left, right, foot)
-                ? (left - TagGap - HamsterLeft, right + TagGap - HamsterLeft, foot - TagGap - presentation.Y)
-                : null
-        );
+        var floor = card.RoomAboveTray;
+        presentation.StandOver(floor, 0, card.RewardsLeftAbove(floor) - TagGap, FaceLeft, face => Fit(card, face));
+    }
+
+    /// <summary>Where the face's left edge stands, and how large it is shown there.</summary>
+    static (float Left, float Share) Fit(CorePlayTopOrderPrefab card, Rect face)
+    {
+        var best = (Left: face.Left, Share: float.NegativeInfinity);
+        foreach (
+            var left in card.CustomerNeighbours()
+                .Where(neighbour => neighbour.Top > face.Bottom && neighbour.Right + TagGap > face.Left)
+                .Select(neighbour => neighbour.Right + TagGap)
+                .Prepend(face.Left)
+        )
+        {
+            var shown = face with { X = left };
+            var share = Math.Min(
+                card.ScaleClearOfNeighbours(shown, shown.Min),
+                Math.Min(
+                    (card.GetItemWidth() - TagGap - left) / face.Width,
+                    (BaseScrollViewItem.CardHeight - face.Bottom) / face.Height
+                )
+            );
+            if (share > best.Share)
+                best = (left, share);
+        }
+        return best;
     }
 
     /// <summary>

@@ -13,39 +13,32 @@ internal sealed class ThreeChoiceOrderPresentation : Node
         Finished = "finished",
         FinishLoop = "finish_loop";
 
-    /// <summary>Wide enough for the hamster, and narrow enough to leave the card's reward column clear.</summary>
-    const float Wide = 220;
+    /// <summary>The hamster's drawing is 256 pixels square; at its full size it is shown this wide.</summary>
+    const float Wide = 220,
+        HamsterScale = Wide / 256;
 
-    /// <summary>How far the countdown's tag comes down over the top of the hamster's box, its ears.</summary>
-    const float TagOverHead = 56;
-
-    /// <summary>The hamster's drawing is 256 pixels square.</summary>
-    const float HamsterScale = Wide / 256;
-
-    /// <summary>
-    /// How high the top of the countdown's tag stands over the bottom of this box: low enough on the card to stay clear
-    /// of the board's corner icons, whose countdowns hang over the order bar's top.
-    /// </summary>
-    const float TagTop = 208;
+    /// <summary>How far the hamster's face keeps from the tag that it holds up under its chin.</summary>
+    const float FaceGap = 8;
 
     /// <summary>How far the tag's words stand in from its edge: its line and the room the kit gives a tag.</summary>
     static readonly Vector2 TagInset = new(Kit.ThinLine + Kit.TagPadding.Left, Kit.ThinLine + Kit.TagPadding.Top);
 
     readonly Skeleton hamster = new(ThreeChoiceOrderArt.HamsterPresentation) { Scale = new(HamsterScale) };
     readonly Label countdown = Kit.Text(size: 32);
-    readonly Node role = new("Role") { Size = new(Wide, Wide) };
+    readonly Role role;
     readonly Box tag;
     Label shown;
     Action? fitShown;
-    (float Left, float Right) room = (0, Wide);
-    (float Left, float Right, float Foot)? over;
+    (float Floor, float Left, float Right, float FaceLeft) room = (0, 0, Wide, 0);
+    Func<Rect, (float Left, float Share)>? fit;
     DateTime endUtc;
     TickerMgr? ticker;
 
     public ThreeChoiceOrderPresentation()
     {
         Name = "ThreeChoicePresentation";
-        Size = new(Wide, 270);
+        Size = new(Wide, Wide);
+        role = new(hamster) { Name = "Role", Size = new(Wide, Wide) };
         tag = new Box(Palette.Cream)
         {
             Outline = new(Palette.Ink, Kit.ThinLine),
@@ -53,27 +46,24 @@ internal sealed class ThreeChoiceOrderPresentation : Node
             FrameKind = FrameKind.Tag,
         }.Holding(countdown);
         shown = countdown;
-        // The time left floats over the hamster's head, clear of the card's serve button below it.
-        Add(role.Holding(hamster).At(Anchor.Bottom));
-        Add(tag.At(Anchor.Bottom));
+        // The hamster holds the time left up in front of it, under its chin; its body reaches down behind the tag.
+        Add(role.Holding(hamster).At(Anchor.BottomLeft));
+        Add(tag.At(Anchor.BottomLeft));
         Arrange();
     }
 
     /// <summary>
-    /// Keeps the time left between two points measured from this box's left edge, as the card gives the room that its
-    /// rewards leave beside the hamster, and, where it meets what stands over it, such as the card's album pack, below
-    /// that one's foot: its span and foot measured from this box's left and bottom edges.
+    /// Stands the hamster and its tag in the room that the card leaves it, measured from this box's lower left corner:
+    /// the tag's foot a gap over the floor, between two points, and the face a gap over the tag, shown where the card
+    /// lets it be largest (<paramref name="fit"/>, which is given the face at its full size with its left edge at a
+    /// point, and answers where its left edge stands and the share of its full size it is shown at, shrunk about its
+    /// lower left corner).
     /// </summary>
-    public void KeepTagBetween(float left, float right, (float Left, float Right, float Foot)? under = null)
+    public void StandOver(float floor, float left, float right, float faceLeft, Func<Rect, (float, float)> fit)
     {
-        if (room == (left, right) && over == under && tag.Active)
-            return;
-        (room, over) = ((left, right), under);
+        (room, this.fit) = ((floor, left, right, faceLeft), fit);
         Arrange();
     }
-
-    /// <summary>How high the foot of the time's tag stands over this box's bottom while its words take one line.</summary>
-    public float OneLineTagFoot => TagTop - new Label("0", countdown.FontSize).TextLayout.Size.Y - 2 * TagInset.Y;
 
     public bool Completed { get; private set; }
 
@@ -82,7 +72,7 @@ internal sealed class ThreeChoiceOrderPresentation : Node
 
     /// <summary>
     /// A card with a place of its own for the time left, as the wide card's badge, hands over its label: the time is
-    /// written there, and the tag over the hamster's head is not shown. The card lays it out in its place as each
+    /// written there, and the hamster holds up no tag of its own. The card lays it out in its place as each
     /// time is written (<paramref name="fitOverride"/>).
     /// </summary>
     public void Bind(DateTime endUtc, bool completed, Label? countdownOverride = null, Action? fitOverride = null)
@@ -109,6 +99,62 @@ internal sealed class ThreeChoiceOrderPresentation : Node
     }
 
     public void SetCompleted(bool completed) => SetCompleted(completed, initial: false);
+
+    /// <summary>The hamster's place, which says where its face is, so that nothing of the card is laid over it.</summary>
+    sealed class Role(Skeleton hamster) : Node, IFaced
+    {
+        readonly Rect head = HeadReach(hamster.Data);
+
+        public Rect Face => head.Transform(hamster.LocalMatrix);
+
+        /// <summary>The face at the hamster's full size, in this box, which holds the hamster in its middle.</summary>
+        public Rect FullFace => new(Size / 2 + head.Min * HamsterScale, head.Size * HamsterScale);
+
+        /// <summary>Shows the hamster at a share of its full size, the lower left corner of its face at a point.</summary>
+        public void ShowFace(Vector2 corner, float share)
+        {
+            hamster.Scale = new(HamsterScale * share);
+            Position = corner - Size / 2 - head.Min * HamsterScale * share;
+        }
+    }
+
+    /// <summary>
+    /// The head in its drawing, from ear to ear and from the tops of its ears to its chin, measured from the drawing's
+    /// middle with Y up: the drawing is 256 pixels square, and its ears' rims reach 41 pixels in from its sides and top,
+    /// its cheeks 75 up from its foot.
+    /// </summary>
+    static readonly Rect HeadInArt = Rect.Between(new(41 - 128, 128 - 181), new(215 - 128, 128 - 41));
+
+    /// <summary>The clips the hamster stands in; the hop between them is over in a moment.</summary>
+    static readonly string[] Standing = [NormalLoop, FinishLoop];
+
+    static (SkeletonData Data, Rect Reach)? reached;
+
+    /// <summary>
+    /// Where the head stands in the figure, through all of the clips it stands in, as their keys sway, squash and
+    /// bounce it: each is sampled through its length on a figure of its own.
+    /// </summary>
+    static Rect HeadReach(SkeletonData? data)
+    {
+        if (data is null)
+            return default;
+        if (reached is { } known && known.Data == data)
+            return known.Reach;
+        const int Steps = 24;
+        Rect? reach = null;
+        foreach (var clip in Standing.Select(data.FindAnimation).OfType<Clip>())
+        {
+            var figure = new Skeleton(data);
+            for (var step = 0; step <= Steps; step++)
+            {
+                figure.Sample(clip.Name, clip.Length * step / Steps);
+                if (figure.SlotArea("head", HeadInArt) is { } head)
+                    reach = reach?.Union(head) ?? head;
+            }
+        }
+        reached = (data, reach ?? HeadInArt);
+        return reached.Value.Reach;
+    }
 
     /// <summary>A card made for a ready order starts bouncing; one that becomes ready hops first.</summary>
     void SetCompleted(bool completed, bool initial)
@@ -138,30 +184,31 @@ internal sealed class ThreeChoiceOrderPresentation : Node
     }
 
     /// <summary>
-    /// Words too long for the room wrap, and the hamster sinks behind the tray by the lines they add, so that the tag's
-    /// top stays where it is. The tag stands over the hamster's middle, or as near it as the room lets it, and rounds
-    /// its corners as one line would, however many it holds. Where what stands over it reaches lower than its top, the
-    /// tag and the hamster sink below it.
+    /// Words too long for the room wrap, and the hamster stands higher by the lines they add. The tag stands under the
+    /// middle of the hamster's face, or as near it as the room lets it, and rounds its corners as one line would,
+    /// however many it holds. Where the card writes the time in a place of its own, the face stands a gap over the
+    /// floor. The hamster is shown as large as the card lets its face be there, never larger than its full size.
     /// </summary>
     void Arrange()
     {
+        var chin = room.Floor + FaceGap;
+        var face = role.FullFace;
         if (!tag.Active)
-        {
-            // The card's own place for the time stands where the tag would: the hamster sinks by its lines the same.
             fitShown?.Invoke();
-            role.Position = new(0, TagTop - shown.TextLayout.Size.Y - 2 * TagInset.Y + TagOverHead - Wide);
-            return;
+        else
+        {
+            CountdownLines.Fit(countdown, Math.Max(0, room.Right - room.Left - 2 * TagInset.X));
+            var words = countdown.TextLayout;
+            var box = words.Size + 2 * TagInset;
+            var middle = Math.Max(
+                room.Left + box.X / 2,
+                Math.Min(room.FaceLeft + face.Width / 2, room.Right - box.X / 2)
+            );
+            tag.Radius = (words.Size.Y / Math.Max(1, words.Lines.Count) + 2 * TagInset.Y) / 2;
+            tag.Position = new(middle - box.X / 2, chin);
+            chin += box.Y + FaceGap;
         }
-        CountdownLines.Fit(countdown, Math.Max(0, room.Right - room.Left - 2 * TagInset.X));
-        var words = countdown.TextLayout;
-        var box = words.Size + 2 * TagInset;
-        var middle = Math.Max(room.Left + box.X / 2, Math.Min(Wide / 2, room.Right - box.X / 2));
-        tag.Radius = (words.Size.Y / Math.Max(1, words.Lines.Count) + 2 * TagInset.Y) / 2;
-        var top =
-            over is { } above && above.Left < middle + box.X / 2 && above.Right > middle - box.X / 2
-                ? Math.Min(TagTop, above.Foot)
-                : TagTop;
-        tag.Position = new(middle - Wide / 2, top - box.Y);
-        role.Position = new(0, top - box.Y + TagOverHead - Wide);
+        var (left, share) = fit?.Invoke(face with { X = room.FaceLeft, Y = chin }) ?? (room.FaceLeft, 1);
+        role.ShowFace(new(left, chin), Math.Clamp(share, 0, 1));
     }
 }

@@ -47,6 +47,12 @@ public static class Kit
     public static readonly Insets TagPadding = new(24, 8);
 
     /// <summary>
+    /// The room that words keep from the curve of a round frame, as a pill's half-circle ends, inside its line and
+    /// outside their outline: as much as a tag keeps above and below its words.
+    /// </summary>
+    public static readonly float CurveRoom = TagPadding.Top;
+
+    /// <summary>
     /// How far in from its edge a frame drawn as art, as a name's plaque, draws its line: a line of the ink's width,
     /// set in from the edge so that it is not cut.
     /// </summary>

@@ -84,6 +84,21 @@ public sealed class SkeletonTests : IDisposable
         Assert.Equal(-20, Turn(), 0.01);
     }
 
+    [Fact]
+    public void APartOfASlotsSpriteStandsWhereThePoseCarriesIt()
+    {
+        // The body turns 20 degrees, and the hat 10 right of its joint turns with it.
+        figure.Sample("old_loop", 0.5f);
+        var (part, turn) = (new Rect(0, 0, 4, 2), float.DegreesToRadians(20));
+        var hat = figure.SlotWorldPosition("hat")!.Value - figure.SlotWorldPosition("body")!.Value;
+        var carried = figure.SlotArea("hat", part)!.Value;
+        Assert.Equal(hat.X - 2 * MathF.Sin(turn), carried.Left, 0.01);
+        Assert.Equal(hat.Y, carried.Bottom, 0.01);
+        Assert.Equal(hat.X + 4 * MathF.Cos(turn), carried.Right, 0.01);
+        Assert.Equal(hat.Y + 4 * MathF.Sin(turn) + 2 * MathF.Cos(turn), carried.Top, 0.01);
+        Assert.Null(figure.SlotArea("cape", part));
+    }
+
     // The body's turn, read off where the hat's joint stands.
     float Turn()
     {

@@ -20,6 +20,19 @@ public class LayoutCheckAbutsTests : ScreenTest
     // A timer's or a name's pill, which words are drawn on.
     static Box Pill(string text) => new Box(Gold, Box.Round) { Size = new(300, 60) }.Holding(Figure(text));
 
+    // A stop's bubble, no bar, with its price under it, in a view whose upper edge cuts all but a strip of the bubble.
+    static Node CutBubble() =>
+        new Mask { Size = new(900, 130) }.Holding(
+            new Column(6)
+            {
+                new Box(Gold, Box.Round) { Size = new(440, 144), Outline = new(Ink, 4) },
+                Figure("150"),
+            }.At(Anchor.Bottom)
+        );
+
+    // A bar whose ends a view cuts off, leaving a piece no longer than thrice its height, and a figure under it.
+    static Node CutBar(float gap) => new Mask { Size = new(140, 200) }.Holding(new Column(gap) { Bar(), Figure("50") });
+
     // On a dark page, so that the white words read wherever they stand.
     static Node Page(Node part) => new Box(Ink) { Size = new(900, 400) }.Holding(part);
 
@@ -47,6 +60,9 @@ public class LayoutCheckAbutsTests : ScreenTest
                 () => Page(new Column(0) { Pill("Bun · Level 3"), Figure("Warm and round") }),
                 false
             },
+            { "a price just under a bubble cut to a strip by its view's edge", () => Page(CutBubble()), false },
+            { "a figure hard under a bar cut short by its view", () => Page(CutBar(0)), true },
+            { "a figure a space under a bar cut short by its view", () => Page(CutBar(14)), false },
             {
                 "a name hard under a face",
                 () => Page(new Column(0) { new Picture(Face, 100), Figure("Maren") }),

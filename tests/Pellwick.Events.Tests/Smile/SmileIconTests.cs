@@ -1,10 +1,14 @@
 using Pellwick.Events.Smile;
 using Pellwick.Events.Smile.Views;
+using Pellwick.Game.Board.Views.Screen;
+using Pellwick.Game.Home.TopBar;
 
 namespace Pellwick.Events.Tests.Smile;
 
 public sealed class SmileIconTests : SmileFixture
 {
+    const string Words = "Le panier des sourires est plein !";
+
     public SmileIconTests() => Config.UseBuiltIn();
 
     [Fact]
@@ -82,12 +86,16 @@ public sealed class SmileIconTests : SmileFixture
         );
     }
 
+    // With the energy bet and another event's icon to its right, whose countdown may read long, the room between the
+    // profile button and the icon is narrower than the banner's words need: they give way rather than the card growing
+    // taller or hanging down over the customers' faces.
     [Theory]
     [InlineData(0, true)]
+    [InlineData(1, false)]
     [InlineData(2, false)]
-    public void The_banner_stands_beside_the_icon_and_the_tips_give_it_their_place_while_it_is_in(
+    public void The_banner_rises_beside_the_icon_clear_of_the_profile_button_and_the_tips_give_it_their_place(
         int iconsBeside,
-        bool rises
+        bool saysWhy
     )
     {
         var (smile, icon) = IconWithBanner(iconsBeside);
@@ -97,22 +105,9 @@ public sealed class SmileIconTests : SmileFixture
         icon.UpdateSmileIconInfo(12, isLastSmile: true);
         Host.Run(0.5);
 
-        // Beside the icon, in its row: to its left and level with it, not hanging below it over what lies there.
-        var card = icon.FindDescendant("SmileArrivalToast")!.FindDescendant("Box")!.ScreenRect;
-        var area = icon.ScreenRect;
-        Assert.True(card.Right <= area.Left, $"The banner {card} reaches over the icon {area}.");
-        Assert.InRange(card.Center.Y, Math.Min(area.Top, area.Bottom), Math.Max(area.Top, area.Bottom));
-        // The card is taller than the icon: first in the row, it rises from the line through the bar's middle, the top
-        // of the order bar below, rather than hanging past it onto the customers' hats. With two icons to its right it
-        // reaches under the top bar's profile button, and stands level with the icon.
-        var bar = icon.Subtree().OfType<ProgressBar>().Single().ScreenRect;
-        if (rises)
-            Assert.True(
-                card.Bottom >= bar.Center.Y - 0.5f,
-                $"The banner's foot {card.Bottom} is below {bar.Center.Y}."
-            );
-        else
-            Assert.Equal(area.Center.Y, card.Center.Y, 0.5f);
+        AssertBannerBeside(icon);
+        var banner = icon.FindDescendant("SmileArrivalToast")!;
+        Assert.Equal(saysWhy, banner.Subtree().OfType<Label>().Any(label => label.Active && label.Text == Words));
         Assert.Equal(0, tips.Alpha);
 
         smile.SetCanStartByFlow();
@@ -144,8 +139,8 @@ public sealed class SmileIconTests : SmileFixture
         Assert.Equal(1, tips.Alpha);
     }
 
-    // The corner row moves its icons as events come and go: a banner sliding in when its icon moves two places left,
-    // under the profile button, lands level with the icon where it now stands, not where it was to rise from.
+    // The corner row moves its icons as events come and go: a banner sliding in when its icon moves two places left
+    // lands where the icon now stands, fitted to the room left there.
     [Fact]
     public void A_banner_whose_icon_moves_while_it_slides_in_lands_where_the_icon_now_stands()
     {
@@ -153,17 +148,45 @@ public sealed class SmileIconTests : SmileFixture
         smile.AddActivityOrderSmiles(12, 0);
         icon.UpdateSmileIconInfo(12, isLastSmile: true);
         Host.Run(0.1);
-        icon.X -= 2 * 134.2f;
+        Node[] beside = [new Node().Sized(CornerIcons.UsualWidth, 150), new Node().Sized(CornerIcons.UsualWidth, 150)];
+        icon.Parent!.Add(beside);
+        CornerIcons.Lay([.. beside, icon]);
         Host.Run(0.5);
 
-        var card = icon.FindDescendant("SmileArrivalToast")!.FindDescendant("Box")!.ScreenRect;
-        Assert.True(card.Right <= icon.ScreenRect.Left, $"The banner {card} reaches over the icon {icon.ScreenRect}.");
-        Assert.Equal(icon.ScreenRect.Center.Y, card.Center.Y, 0.5f);
+        AssertBannerBeside(icon);
     }
 
     /// <summary>
-    /// A round on the stage with tips and the banner switched on, its bar not yet full; the icon stands in the corner
-    /// row with as many icons to its right.
+    /// Beside the icon, in its row: to its left, right of the profile button, and no taller than its hamper and claim
+    /// make it, its foot on the line through the bar's middle, the top of the order bar below, rather than hanging past
+    /// it onto the customers' hats and faces.
+    /// </summary>
+    static void AssertBannerBeside(SmileIcon icon)
+    {
+        var banner = icon.FindDescendant("SmileArrivalToast")!;
+        var card = banner.FindDescendant("Box")!.ScreenRect;
+        var claim = banner.Subtree().OfType<KitButton>().Single();
+        var (area, bar) = (icon.ScreenRect, icon.Subtree().OfType<ProgressBar>().Single().ScreenRect);
+        Assert.True(icon.IsSmileBannerVisible);
+        Assert.True(card.Right <= area.Left, $"The banner {card} reaches over the icon {area}.");
+        Assert.True(card.Left >= HomeView.ProfileReach, $"The banner {card} reaches under the profile button.");
+        Assert.True(card.Bottom >= bar.Center.Y - 0.5f, $"The banner's foot {card.Bottom} is below {bar.Center.Y}.");
+        var on = claim.ScreenRect;
+        Assert.True(
+            claim.Active
+                && on.Left > card.Left
+                && on.Right < card.Right
+                && on.Bottom > card.Bottom
+                && on.Top < card.Top,
+            $"The claim {on} is not on {card}."
+        );
+        Assert.Equal(claim.Height + 2 * Kit.CardInset, card.Height, 0.5f);
+    }
+
+    /// <summary>
+    /// A round on the stage with tips and the banner switched on, its bar not yet full, and the banner's words in the
+    /// language that sets them longest; the icon stands in the corner row, where the row puts it, with as many icons to
+    /// its right, the event's beside the energy bet widened by a countdown that reads long.
     /// </summary>
     (SmileActivity Smile, SmileIcon Icon) IconWithBanner(int iconsBeside = 0)
     {
@@ -175,13 +198,21 @@ public sealed class SmileIconTests : SmileFixture
         LanguageService.Instance.Initialize(
             new Dictionary<string, string>
             {
-                ["smile_popup_banner_text"] = "The smile hamper is full!",
-                ["smile_popup_banner_claim"] = "Claim",
+                ["smile_popup_banner_text"] = Words,
+                ["smile_popup_banner_claim"] = "Récupérer",
             },
             default
         );
         var icon = new SmileIcon();
-        Stage.Add(new Canvas { icon.At(Anchor.TopRight, -25 - iconsBeside * 134.2f, -215) });
+        Node[] row =
+        [
+            .. Enumerable
+                .Range(0, iconsBeside)
+                .Select(i => new Node().Sized(i == 1 ? 180 : CornerIcons.UsualWidth, 150)),
+            icon,
+        ];
+        Stage.Add(new Canvas { new Node { row }.At(Anchor.TopRight, 0, -215) });
+        CornerIcons.Lay(row);
         icon.InitSmileIconInfo(smile);
         return (smile, icon);
     }

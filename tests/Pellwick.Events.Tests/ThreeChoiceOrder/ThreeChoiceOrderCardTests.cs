@@ -59,66 +59,59 @@ public sealed class ThreeChoiceOrderCardTests : GameTest
         }
     }
 
-    [Fact]
-    public void The_time_left_wraps_only_for_the_rewards_that_rise_beside_it()
+    [Theory]
+    [InlineData(1, 1, false, false)]
+    [InlineData(1, 4, false, false)]
+    [InlineData(1, 4, true, false)]
+    [InlineData(1, 4, true, true)]
+    [InlineData(3, 1, false, false)]
+    [InlineData(3, 4, true, true)]
+    public void The_hamsters_face_keeps_clear_of_all_that_the_card_lays_beside_and_above_it(
+        int type,
+        int rewards,
+        bool ready,
+        bool events
+    )
     {
         GermanCountdown();
-        (int Lines, Rect Tag, CorePlayTopOrderPrefab Card) TimeBeside(int rewards)
-        {
-            var (card, words) = TimedHamster([.. Enumerable.Range(1, rewards - 1)]);
-            Host.Step();
-            return (words.TextLayout.Lines.Count, words.Parent!.WorldRect, card);
-        }
+        var card = HamsterCard(type, ready);
+        card.OwnMarks.AddRange([
+            .. Enumerable
+                .Range(1, rewards - 1)
+                .Select(count => new OrderMark("ui/star", count, OrderMarkPlace.RewardSlot)),
+            .. Enumerable.Range(1, events ? 3 : 0).Select(count => new OrderMark("ui/heart", 100 + count)),
+        ]);
+        if (rewards == 4)
+            card.OwnMarks.Add(new("ui/star", 1, OrderMarkPlace.CardPack));
+        var hamster = ThreeChoiceOrderCards.Present(card, DateTimeHelper.UtcNow.AddMinutes(24).AddSeconds(45.5));
+        card.UpdateItemUI();
+        Host.Step();
 
-        // The coins alone stand low, under the tag's foot: it keeps one line, on the card. Four rewards rise beside it,
-        // and it wraps left of them.
-        var low = TimeBeside(1);
-        Assert.Equal(1, low.Lines);
-        Assert.True(low.Tag.Right < low.Card.AniRoot.WorldRect.Right);
-        var high = TimeBeside(4);
-        Assert.Equal(2, high.Lines);
-        Assert.True(high.Tag.Right < high.Card.TopRewards.Where(row => row.Active).Min(row => row.WorldRect.X));
-    }
-
-    [Fact]
-    public void The_time_left_sinks_below_the_album_pack_only_where_the_pack_moves_over_it()
-    {
-        GermanCountdown();
-        Rect TagOf(int rewards, bool pack, int events = 0)
-        {
-            var card = HamsterCard();
-            card.OwnMarks.AddRange([
-                .. Enumerable
-                    .Range(1, rewards - 1)
-                    .Select(count => new OrderMark("ui/star", count, OrderMarkPlace.RewardSlot)),
-                .. Enumerable.Range(1, events).Select(count => new OrderMark("ui/heart", 100 + count)),
-            ]);
-            if (pack)
-                card.OwnMarks.Add(new("ui/star", 1, OrderMarkPlace.CardPack));
-            var tag = ThreeChoiceOrderCards
-                .Present(card, DateTimeHelper.UtcNow.AddMinutes(24).AddSeconds(45.5))
-                .Subtree()
-                .OfType<Label>()
-                .Single()
-                .Parent!;
-            card.UpdateItemUI();
-            Host.Step();
-            if (pack)
-                Assert.False(tag.WorldRect.Overlaps(card.CardPackItem.WorldRect));
-            // However many lines the time takes beside the pack, it keeps off the coins and the rewards beside it.
-            foreach (var row in card.TopRewards.Where(row => row.Active))
-                Assert.False(tag.WorldRect.Overlaps(row.WorldRect.Union(row.Icon.WorldRect)), $"on {row.Text.Text}");
-            return tag.WorldRect;
-        }
-
-        // Under the items, with the events' rewards, the pack is clear of the tag, which stays where it stands without
-        // one; at the card's top, where three of those rewards leave it no room in their row, the tag wraps left of it
-        // beside the coins alone, and sinks below it where the pack moves along the top to clear four rewards beside
-        // the hamster.
-        Assert.Equal(TagOf(1, pack: false), TagOf(1, pack: true));
-        Assert.Equal(TagOf(4, pack: false), TagOf(4, pack: true));
-        Assert.Equal(TagOf(1, pack: false, events: 3).Top, TagOf(1, pack: true, events: 3).Top);
-        Assert.True(TagOf(4, pack: true, events: 3).Top < TagOf(4, pack: false, events: 3).Top);
+        var face = hamster.Subtree().OfType<IFaced>().Single();
+        var onFace = face.Face.Transform(((Node)face).WorldMatrix);
+        var time = (type == 3 ? card.GetActivityCountdownText() : hamster.Subtree().OfType<Label>().Single())!;
+        var others = card
+            .TopRewards.Where(row => row.Active)
+            .Select(row => (Name: row.Text.Text, Area: row.WorldRect.Union(row.Icon.WorldRect)))
+            .Append(("time", time.Parent!.WorldRect))
+            .Append(("tray", card.Tray.WorldRect))
+            .ToList();
+        if (card.SubmitButton.ActiveInHierarchy)
+            others.Add(("Serve", card.SubmitButton.Subtree().OfType<Box>().First().WorldRect));
+        if (card.CardPackItem.ActiveInHierarchy)
+            others.Add(("pack", card.CardPackItem.WorldRect));
+        Assert.Equal(ready, card.SubmitButton.ActiveInHierarchy);
+        foreach (var (name, area) in others)
+            Assert.False(onFace.Overlaps(area), $"the {name} lies on the face");
+        // Shown smaller where it must be, but still a face to look at, and on the card.
+        Assert.InRange(onFace.Width, 70, 180);
+        Assert.True(onFace.Top <= card.AniRoot.WorldRect.Top && onFace.Left >= card.AniRoot.WorldRect.Left);
+        // However many lines the time takes, it keeps off the rewards beside it.
+        foreach (var row in card.TopRewards.Where(row => row.Active))
+            Assert.False(
+                time.Parent.WorldRect.Overlaps(row.WorldRect.Union(row.Icon.WorldRect)),
+                $"on {row.Text.Text}"
+            );
     }
 
     [Fact]
@@ -191,8 +184,11 @@ public sealed class ThreeChoiceOrderCardTests : GameTest
         );
     }
 
-    /// <summary>A card on the stage, of the first type unless given, for the hamster's order of one item, paying 480 coins.</summary>
-    static CorePlayTopOrderPrefab HamsterCard(int type = 1)
+    /// <summary>
+    /// A card on the stage, of the first type unless given, for the hamster's order of one item, paying 480 coins, the
+    /// item in hand where it is ready.
+    /// </summary>
+    static CorePlayTopOrderPrefab HamsterCard(int type = 1, bool ready = false)
     {
         var entry = new TopOrderLogic(
             new OrderData
@@ -203,6 +199,8 @@ public sealed class ThreeChoiceOrderCardTests : GameTest
                 rewardCoin = 480,
             }
         );
+        if (ready)
+            entry.UpdateInfo(["Bread_3"]);
         return Stage.Root.Add(CorePlayTopOrderPrefab.Create(type, entry, _ => null));
     }
 

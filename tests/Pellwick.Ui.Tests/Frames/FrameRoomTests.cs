@@ -2,7 +2,8 @@ namespace Pellwick.Ui.Tests.Frames;
 
 /// <summary>
 /// The kit's frames, each fitted to words that fill it, keep the room that they hand the layout check: inside the
-/// frame's line, and for a tag's outlined words outside their outline and shadow.
+/// frame's line, and for a tag's outlined words outside their outline and shadow; a pill keeps its words clear of its
+/// round ends too.
 /// </summary>
 public sealed class FrameRoomTests : GameTest
 {
@@ -25,7 +26,21 @@ public sealed class FrameRoomTests : GameTest
                 () =>
                     new ListRow(840, 120) { Kit.Body("Rewards"), new Spacer(), Kit.Body("12") }
             },
+            {
+                "a pill round rewards whose amounts stand in their lower corners",
+                () =>
+                    new Pill(Palette.Cream, new(24, 12)) { Outline = new(Palette.Ink, 4) }.Holding(
+                        new Row(16) { Amounted("20"), Amounted("1500") }
+                    )
+            },
+            {
+                "a pill round words",
+                () => new Pill(Palette.Cream, new(24, 8)) { Outline = new(Palette.Ink, 4) }.Holding(Kit.Body("Free"))
+            },
         };
+
+    // A reward as a pill of rewards holds it: its amount in the lower right corner of its square.
+    static Node Amounted(string amount) => new Stack { Kit.Numeral(amount, 40).At(Anchor.BottomRight) }.Sized(120, 120);
 
     [Theory]
     [MemberData(nameof(Frames))]
@@ -35,7 +50,7 @@ public sealed class FrameRoomTests : GameTest
         Host.Step();
 
         Assert.True(
-            LayoutCheck.Find().All(fault => fault.Kind != "cramped"),
+            LayoutCheck.Find().All(fault => fault.Kind is not ("cramped" or "pinched")),
             $"{frame}: {string.Join(", ", LayoutCheck.Find().Select(fault => fault.What))}"
         );
     }

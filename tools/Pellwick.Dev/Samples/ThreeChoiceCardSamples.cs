@@ -21,22 +21,30 @@ internal static class ThreeChoiceCardSamples
 
     /// <summary>
     /// Each type of card with the hamster's order, waiting and ready, with one reward beside it and with all four and the
-    /// album's pack, and with the row of event rewards under the items: the time left stays clear of the rewards however
-    /// many rise, and of the pack that moves along the card's top to keep clear of them.
+    /// album's pack, and with the row of event rewards under the items; then the first type again, ready with Serve on
+    /// the tray's upper edge beside the coins alone, and with all four rewards but no pack, ready and waiting, with Serve
+    /// under the items and over the tray: the hamster's face stays clear of its time, Serve, the rewards however many
+    /// rise, and the pack that moves along the card's top to keep clear of them.
     /// </summary>
     [Sample("order-cards-three-choice")]
     static Task Cards()
     {
         var endUtc = DateTimeHelper.UtcNow + WidestTimeLeft() + SteadyFor;
         // The wide card has room for two in a row.
-        var rows = new[] { 1, 2, 3 }.Select(type =>
-            new Node[]
-            {
-                Card(type, endUtc, rewards: 1, ready: false, strip: false),
-                Card(type, endUtc, rewards: 4, ready: false, strip: false),
-                Card(type, endUtc, rewards: 4, ready: true, strip: true),
-            }.Skip(type == 3 ? 1 : 0)
-        );
+        var rows = new[] { 1, 2, 3 }
+            .Select(type =>
+                new Node[]
+                {
+                    Card(type, endUtc, rewards: 1, ready: false, strip: false),
+                    Card(type, endUtc, rewards: 4, ready: false, strip: false),
+                    Card(type, endUtc, rewards: 4, ready: true, strip: true),
+                }.Skip(type == 3 ? 1 : 0)
+            )
+            .Append([
+                Card(1, endUtc, rewards: 1, ready: true, strip: true),
+                Card(1, endUtc, rewards: 4, ready: true, strip: false, pack: false),
+                Card(1, endUtc, rewards: 4, ready: false, strip: true, pack: false),
+            ]);
         var canvas = Stage.Add(
             new Canvas(10000)
             {
@@ -66,14 +74,14 @@ internal static class ThreeChoiceCardSamples
             .MaxBy(left => TextWidth.Of(ActivityHelper.GetCountDownStr(now + left), 100));
     }
 
-    static CorePlayTopOrderPrefab Card(int type, DateTime endUtc, int rewards, bool ready, bool strip)
+    static CorePlayTopOrderPrefab Card(int type, DateTime endUtc, int rewards, bool ready, bool strip, bool pack = true)
     {
         var entry = new TopOrderLogic(new(wanted.Select(CorePlayChessInfoMeta.Of), 10, 0, 1, "", "", 480, 1, 1));
         if (ready)
             entry.UpdateInfo(wanted);
         var card = CorePlayTopOrderPrefab.Create(type, entry, SpriteOf);
         card.OwnMarks.AddRange(beside[..(rewards - 1)]);
-        if (rewards == 4)
+        if (rewards == 4 && pack)
             card.OwnMarks.Add(new("special-card-pack", 1, OrderMarkPlace.CardPack));
         if (strip)
             card.OwnMarks.AddRange(under);

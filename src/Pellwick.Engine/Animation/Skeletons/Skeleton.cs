@@ -140,6 +140,15 @@ public class Skeleton : Graphic, IAnimated
     public Vector2? SlotWorldPosition(string slot) =>
         bones.TryGetValue(slot, out var bone) ? ToWorld(bone.Matrix.Translation) : null;
 
+    /// <summary>
+    /// Where a part of a slot's sprite stands in the present pose, in the figure's own space: the area is measured from
+    /// the sprite's pivot, with Y up. Null when there is no such slot.
+    /// </summary>
+    public Rect? SlotArea(string slot, Rect area) =>
+        bones.TryGetValue(slot, out var bone)
+            ? area.Transform(new Matrix4x4(Matrix3x2.CreateTranslation(bone.Part.Offset) * bone.Matrix))
+            : null;
+
     /// <summary>The name of the sprite that a slot shows now.</summary>
     public string? SlotSprite(string slot) => bones.GetValueOrDefault(slot)?.SpriteName;
 

@@ -1,3 +1,4 @@
+using Pellwick.Game.Board.Views.Screen;
 using Pellwick.Game.Home.TopBar;
 
 namespace Pellwick.Events.Smile.Views;
@@ -13,10 +14,9 @@ internal sealed class SmileArrivalToast : Node
 
     // The card stands in the corner row, its right end a step left of the icon's own edge and its foot where the icon
     // sets it (the top of the order bar): taller than the icon, it rises from there rather than hanging past the row,
-    // so that the order bar below keeps its cards, badges, countdowns and customers' faces in sight, unless it reaches
-    // under the top bar's profile button (see FitToRoom). Its words wrap beside the hamper, and wrap narrower where the
-    // icon stands farther left (the corner row holding the energy bet and another event's icon to its right), so that
-    // the card keeps the screen's margin rather than growing down over the order bar.
+    // so that the order bar below keeps its cards, badges, countdowns and customers' faces in sight. Under the top
+    // bar's profile button there is no room for it to rise, so it keeps to the right of that button, and fits itself
+    // to the room left there by the icons standing to the icon's right in the row (see FitToRoom).
     const float Gap = 10,
         HamperSize = 72,
         RowGap = 10,
@@ -24,17 +24,15 @@ internal sealed class SmileArrivalToast : Node
         LeastTextWidth = 240,
         GlowSize = 140;
 
-    // How far from the screen's right edge the smile icon's left edge stands with two icons to its right.
-    const float FarthestIconEdge = 424;
-
     readonly Box content;
+    readonly Picture hamper = new(SmileArt.Hamper, HamperSize);
     readonly Label words = Kit.Small("smile_popup_banner_text");
     readonly KitButton claim = Kit.SmallButton("smile_popup_banner_claim", width: 200);
 
     // The light swells behind the hamper, not the words, and within the card's height.
     readonly Picture glow = Kit.Glow(GlowSize, Palette.Gold);
 
-    Vector2 shownPosition = new(-Gap, 0);
+    readonly Vector2 shownPosition = new(-Gap, 0);
     Tween? slide;
     double hideAt;
     bool visible,
@@ -45,17 +43,18 @@ internal sealed class SmileArrivalToast : Node
     public SmileArrivalToast()
         : base(nameof(SmileArrivalToast))
     {
-        // Hamper, words and button in one line: the card is as wide as they are and as tall as the button.
+        // Hamper, words and button in one line, a space of the words' font at least between them: the card is as wide
+        // as they are and as tall as the button.
         content = Add(
             Kit.Card(Palette.Cream, 36)
                 .With(card => card.Pivot = new(1, 0))
                 .Holding(
                     glow.With(picture => (picture.BlocksHits, picture.IgnoreLayout) = (false, true))
                         .At(Anchor.Left, Kit.CardInset + (HamperSize - GlowSize) / 2, 0),
-                    new Row(RowGap)
+                    new IconRow(words.With(label => (label.Wrap, label.Align) = (true, Align.Left)), RowGap)
                     {
-                        new Picture(SmileArt.Hamper, HamperSize),
-                        words.With(label => (label.Wrap, label.Align) = (true, Align.Left)),
+                        hamper,
+                        words,
                         claim,
                     }
                 )
@@ -65,9 +64,6 @@ internal sealed class SmileArrivalToast : Node
     }
 
     public bool IsVisible => visible && Active;
-
-    /// <summary>How high the icon's middle stands over the card's usual foot, where the banner is placed.</summary>
-    public float IconMiddle { get; init; }
 
     /// <summary>The banner has set off in (true) or out (false).</summary>
     public event Action<bool>? Turned;
@@ -108,6 +104,8 @@ internal sealed class SmileArrivalToast : Node
             () =>
             {
                 hideAt = Time.Real + duration;
+                if (!hamper.Active)
+                    return;
                 glow.Active = true;
                 glow.PopIn();
             }
@@ -131,34 +129,34 @@ internal sealed class SmileArrivalToast : Node
             Hide();
     }
 
-    // The words wrap at their usual width, or narrower by as much as the card would pass the screen's left margin.
+    // The card keeps to the room between the profile button and the icon. Its words wrap at their usual width, or
+    // narrower by as much as the card would pass that room, as long as they leave the card as tall as its hamper and
+    // button make it, so that it rises no nearer the top bar's counters; where they cannot, they give way and the
+    // hamper says what the claim is for, and where even that leaves too little room, the hamper gives way too.
     void FitToRoom()
     {
         fittedAt = ScreenRect.Center.X;
+        var room = fittedAt - Gap - HomeView.ProfileReach - Gap;
+        (words.Active, hamper.Active) = (false, true);
+        content.ForceLayout();
+        var tall = content.Height;
+        words.Active = true;
         words.MaxWidth = TextWidth;
         content.ForceLayout();
-        var (room, tall) = (fittedAt - Gap - Kit.ScreenMargin, content.Height);
         Narrow(room);
-        // The card rises from its foot where it keeps clear of the top bar's profile button, whose foot is a little
-        // above the corner row's middle, its words wrapped narrower for it as long as that leaves the card as tall as it
-        // is; else it stands level with the icon.
-        var (fitted, profile) = (words.MaxWidth, HomeView.ProfileReach);
-        Narrow(fittedAt - Gap - profile - Gap);
-        var rises = fittedAt - Gap - content.Width >= profile + Gap - 0.5f && content.Height <= tall + 0.5f;
-        if (!rises)
-        {
-            words.MaxWidth = fitted;
-            content.ForceLayout();
-        }
-        var was = shownPosition;
-        shownPosition = new(-Gap, rises ? 0 : IconMiddle - content.Height / 2);
-        if (isHiding)
-            return;
-        // A card sliding in when the icon moves keeps sliding, in the time it had left, to where it now stands.
-        if (slide is null)
+        if (content.Width > room + 0.5f || content.Height > tall + 0.5f)
+            GiveWay(words);
+        if (content.Width > room + 0.5f)
+            GiveWay(hamper);
+        if (slide is null && !isHiding)
             content.Position = shownPosition;
-        else if (shownPosition != was)
-            SlideIn(Math.Max(0, SlideInSeconds - (float)slide.Elapsed));
+    }
+
+    void GiveWay(Node part)
+    {
+        part.Active = false;
+        glow.Active &= hamper.Active;
+        content.ForceLayout();
     }
 
     // The words wrap narrower by as much as the card would pass the given room, down to their least width.
@@ -209,14 +207,25 @@ internal sealed class SmileArrivalToast : Node
         content.Active = false;
     }
 
-    // The banner as it stands once slid in, with its words in each language, beside where the icon stands when the
-    // corner row holds the energy bet and another event's icon too: the farthest from the screen's right edge.
+    // The banner as it stands once slid in, with its words in each language, beside the smile icon where the corner
+    // row puts it with none, one and two icons to its right.
     [Sample("smile-arrival-toast", Seconds = 0.6f)]
     static Node Sample()
     {
-        var toast = new SmileArrivalToast();
-        var canvas = new Canvas { toast.At(Anchor.Right, -FarthestIconEdge, 0) };
-        toast.Show(60);
+        var canvas = new Canvas();
+        foreach (var beside in (int[])[0, 1, 2])
+        {
+            var toast = new SmileArrivalToast();
+            var icon = new Node().Sized(CornerIcons.UsualWidth, 150).Holding(toast.At(Anchor.Left, 0, 0));
+            Node[] row =
+            [
+                .. Enumerable.Range(0, beside).Select(_ => new Node().Sized(CornerIcons.UsualWidth, 150)),
+                icon,
+            ];
+            canvas.Add(new Node { row }.At(Anchor.TopRight, 0, -400 - 400 * beside));
+            CornerIcons.Lay(row);
+            toast.Show(60);
+        }
         return canvas;
     }
 }

@@ -16,7 +16,7 @@ partial class SmileIcon
     readonly Picture finishMark = Kit.RedDot();
     readonly Label say = Kit.Small().With(label => (label.Wrap, label.MaxWidth) = (true, 440));
     readonly SmileCompletionEffect completion = new();
-    readonly SmileArrivalToast banner = new() { IconMiddle = -BarY };
+    readonly SmileArrivalToast banner = new();
 
     // Where flying smiles land, and the area that they aim at; found by name.
     readonly Node landing = new("ignore_smile_icon_pos");

@@ -1,24 +1,29 @@
 namespace Pellwick.Events.Themes.ScoreLadder;
 
 /// <summary>
-/// A score ladder on the board: its emblem with a bar of the score toward the current task, kept up to date while the
-/// score or the rewards change. Each family says how full the bar looks and what else the icon shows.
+/// A score ladder on the board: its emblem with a slim bar of the score toward the current task and the score above
+/// it, kept up to date while the score or the rewards change. Each family says how full the bar looks, whether a
+/// token of what it counts stands at the bar's left end, and what else the icon shows.
 /// </summary>
 internal abstract class LadderBoardIcon<TInstance> : BoardEventIcon<TInstance>
     where TInstance : ScoreLadderInstance
 {
     const float BarWidth = 176;
 
-    readonly ProgressBar bar;
     bool? wasReady;
 
-    protected LadderBoardIcon(Sprite? emblem, string location, Color barColour)
+    protected LadderBoardIcon(Sprite? emblem, string location, Color barColour, bool withToken)
         : base(emblem)
     {
         Name = location;
-        bar = new(BarWidth, 44, barColour);
-        Add(bar.At(0, -34));
+        Progress = (
+            withToken ? new IconProgress(null, BarWidth, barColour) : IconProgress.WithoutToken(BarWidth, barColour)
+        ).Named("Progress");
+        Add(Progress.At(0, -18));
     }
+
+    /// <summary>The token (given its picture by the family), the bar toward the current task, and the score above it.</summary>
+    protected IconProgress Progress { get; }
 
     /// <summary>The bar's fill for so much of the score toward a task that needs so much.</summary>
     protected abstract float BarFill(int left, int need);
@@ -44,9 +49,8 @@ internal abstract class LadderBoardIcon<TInstance> : BoardEventIcon<TInstance>
         if (Instance.GetUserData() is not { } data)
             return;
         var (left, need) = (data.GetUiLeftScore(), data.GetCurRewardScore());
-        bar.Label.Text = Formats.Fraction(left, need);
-        bar.Label.FontSize = 32;
-        bar.Value = BarFill(left, need);
+        Progress.Figures.Text = Formats.Fraction(left, need);
+        Progress.Value = BarFill(left, need);
         Show(data);
         ShowReady(data.IsHasReward());
     }

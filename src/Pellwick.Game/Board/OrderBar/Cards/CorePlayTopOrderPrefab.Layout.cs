@@ -129,22 +129,45 @@ partial class CorePlayTopOrderPrefab
     void FitCustomer()
     {
         var (face, neck) = (CustomerStand.FullFace, CustomerStand.Neck);
-        var (left, chin) = (CustomerX + face.X, CustomerY + face.Y);
-        var (pivotX, pivotY) = (CustomerX + neck.X, CustomerY + neck.Y);
-        var scale = 1f;
-        foreach (var (l, r, b, t) in CustomerNeighbours())
-        {
-            if (t + ServeGap <= chin || r + ServeGap <= left)
-                continue;
-            var across = (l - ServeGap - pivotX) / (face.Right - neck.X);
-            var up = (b - ServeGap - pivotY) / (face.Top - neck.Y);
-            scale = Math.Min(scale, Math.Max(across, up));
-        }
+        var scale = ScaleClearOfNeighbours(
+            face with
+            {
+                X = CustomerX + face.X,
+                Y = CustomerY + face.Y,
+            },
+            new(CustomerX + neck.X, CustomerY + neck.Y)
+        );
         Customer.ShowAtScale(Math.Clamp(scale, LeastCustomerScale, 1));
     }
 
+    /// <summary>
+    /// How large a face may be shown, as a share of its full size, shrinking about a point that keeps its place, for
+    /// what stands beside and above it to keep a gap clear of it, by what they leave it across or up; more than 1 where
+    /// nothing comes near it. The face and the point are measured from the card's lower left corner.
+    /// </summary>
+    public float ScaleClearOfNeighbours(Rect face, Vector2 pivot)
+    {
+        var scale = float.PositiveInfinity;
+        foreach (var (l, r, b, t) in CustomerNeighbours())
+        {
+            if (t + ServeGap <= face.Bottom || r + ServeGap <= face.Left)
+                continue;
+            var across = (l - ServeGap - pivot.X) / (face.Right - pivot.X);
+            var up = (b - ServeGap - pivot.Y) / (face.Top - pivot.Y);
+            scale = Math.Min(scale, Math.Max(across, up));
+        }
+        return scale;
+    }
+
+    /// <summary>
+    /// How high over the card's bottom the room above the tray begins: over Serve where it stands on the tray's upper
+    /// edge, whether the order is ready or not, so that what stands in the customer's place keeps where it is as the
+    /// last item comes in.
+    /// </summary>
+    public float RoomAboveTray => bottomStrip.Active ? ServeOverRewardsY + ServeHeight / 2 : TrayTop;
+
     /// <summary>What stands beside and above the customer's face: left, right, foot and top, from the card's corner.</summary>
-    protected virtual IEnumerable<(float Left, float Right, float Foot, float Top)> CustomerNeighbours()
+    public virtual IEnumerable<(float Left, float Right, float Foot, float Top)> CustomerNeighbours()
     {
         foreach (var row in TopRewards.Where(row => row.Active))
             yield return (

@@ -144,12 +144,6 @@ public partial class CorePlayTopOrderPrefab : BaseScrollViewItem
             ?.Icon.WorldPosition;
 
     /// <summary>
-    /// How far from the card's left edge the rewards beside the customer begin, their icons counted; the card's width
-    /// while none is shown. What stands in the customer's place keeps to the left of it.
-    /// </summary>
-    public float RewardsLeft => RewardsLeftAbove(float.NegativeInfinity);
-
-    /// <summary>
     /// How far from the card's left edge the rewards begin that rise over a height above the card's bottom; the
     /// card's width where none does. What stands higher in the customer's place keeps to the left of it.
     /// </summary>

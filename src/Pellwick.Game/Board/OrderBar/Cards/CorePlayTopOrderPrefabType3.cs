@@ -70,6 +70,18 @@ internal sealed class CorePlayTopOrderPrefabType3 : CorePlayTopOrderPrefab
 
     public override void FitCountdown() => CountdownLines.Fit(countdown, countdownRoom);
 
+    /// <summary>The badge, where it is shown, stands over the face of whoever stands in the customer's place.</summary>
+    public override IEnumerable<(float Left, float Right, float Foot, float Top)> CustomerNeighbours()
+    {
+        foreach (var neighbour in base.CustomerNeighbours())
+            yield return neighbour;
+        if (countdownBadge.Active)
+        {
+            var (padding, words, top) = (countdownBadge.Padding, countdown.TextLayout.Size, CardHeight - BadgeBelowTop);
+            yield return (0, words.X + padding.Left + padding.Right, top - words.Y - padding.Top - padding.Bottom, top);
+        }
+    }
+
     protected internal override void PlayOrderCoinFly(Vector2 start, int count) =>
         Services
             .Get<IAssetFlyingController>()

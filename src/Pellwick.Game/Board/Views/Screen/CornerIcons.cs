@@ -16,10 +16,12 @@ public interface ICornerIcon
 /// <summary>The row in the top right corner: the energy bet, then event icons from right to left, the lightest first.</summary>
 public sealed class CornerIcons : Node
 {
+    /// <summary>How wide an icon of the row usually is; a wider one takes room from its neighbours' side.</summary>
+    public const float UsualWidth = 130;
+
     const float FirstX = -90,
         RowY = -65,
-        Spacing = 134.2f,
-        UsualWidth = 130;
+        Spacing = 134.2f;
 
     readonly Dictionary<string, Node> icons = [];
     Node? betNode;
@@ -47,10 +49,18 @@ public sealed class CornerIcons : Node
                 over.Destroy();
 
         Node?[] row = [betNode, .. wanted.Select(IconOf)];
-        // An icon wider than the usual, such as one whose countdown reads long in its language, takes the room it
-        // needs from its neighbours' side and from the screen's edge.
+        Lay(row.OfType<Node>().Where(icon => icon.Active || icon is ICornerIcon { HoldsSlot: true }));
+    }
+
+    /// <summary>
+    /// Places the row's icons from right to left, the first at the corner. An icon wider than the usual, such as one
+    /// whose countdown reads long in its language, takes the room it needs from its neighbours' side and from the
+    /// screen's edge.
+    /// </summary>
+    public static void Lay(IEnumerable<Node> icons)
+    {
         var (x, wider) = (FirstX, 0f);
-        foreach (var icon in row.OfType<Node>().Where(icon => icon.Active || icon is ICornerIcon { HoldsSlot: true }))
+        foreach (var icon in icons)
         {
             var extra = Math.Max(0, icon.Width - UsualWidth) / 2;
             x -= wider + extra;

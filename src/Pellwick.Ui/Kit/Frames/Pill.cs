@@ -1,0 +1,33 @@
+namespace Pellwick.Ui;
+
+/// <summary>
+/// A pill: a box as tall as what it holds and its room above and below, whose ends are half circles. It keeps what it
+/// holds clear of those ends by the room the kit gives words at a curve (<see cref="Kit.CurveRoom"/>): the nearer what
+/// it holds comes to its top and foot, the further in from its ends it stands, so that an amount in the lower corner
+/// of its last reward stays inside the curve. The padding it is given is the least it keeps.
+/// </summary>
+public class Pill : Box, IRoundEnds
+{
+    readonly Insets least;
+
+    public Pill(Color color, Insets padding)
+        : base(color, Round) => Padding = least = padding;
+
+    protected override void Arrange(List<Node> items)
+    {
+        Padding = Ends(Largest(items).Y);
+        base.Arrange(items);
+    }
+
+    /// <summary>The room at the ends that puts the corners of what the pill holds the curve's room inside its line.</summary>
+    Insets Ends(float held)
+    {
+        var line = Outline.Width;
+        var curve = (held + least.Top + least.Bottom) / 2 - line;
+        var reach = curve - Kit.CurveRoom;
+        // The corners stand this far above and below the line through the curves' centres.
+        var rise = held / 2 + Math.Abs(least.Top - least.Bottom) / 2;
+        var end = line + curve - (reach > rise ? MathF.Sqrt(reach * reach - rise * rise) : 0);
+        return least with { Left = Math.Max(least.Left, end), Right = Math.Max(least.Right, end) };
+    }
+}
