@@ -153,6 +153,26 @@ public sealed class BoardIconProgressTests : GameTest
             },
         ];
 
+    /// <summary>
+    /// An icon's figures, their outline counted, stand over its bar's fill, within the bar's ends, rather than on it:
+    /// wherever the amount puts the fill's end, no figure lies on it.
+    /// </summary>
+    internal static void AssertFiguresStandAboveTheBar(Node icon, string text)
+    {
+        var bar = icon.Subtree().OfType<ProgressBar>().Single(bar => bar.ActiveInHierarchy);
+        var fill = bar.Children.OfType<Box>().First().WorldRect;
+        var label = icon.Subtree().OfType<Label>().Single(label => label.ActiveInHierarchy && label.PlainText == text);
+        Rect? letters = null;
+        foreach (var glyph in label.TextLayout.Glyphs)
+            if (glyph.IsVisible)
+                letters = letters?.Union(glyph.Quad) ?? glyph.Quad;
+        var ink = letters!.Value.Inflate(label.Outline.Width).Transform(label.WorldMatrix);
+        Assert.True(
+            ink.Y >= fill.Top && ink.X >= bar.WorldRect.X && ink.Right <= bar.WorldRect.Right,
+            $"\"{text}\" drawn at {ink}, the bar's fill at {fill}"
+        );
+    }
+
     // The box the figures' glyphs take, which may be narrower than the label's own.
     static Rect Figures(Node icon, string text)
     {

@@ -28,6 +28,16 @@ internal static class IconWords
         return onTag ? label?.Parent : label;
     }
 
+    /// <summary>A tag laid on the icon's face stands over its countdown pill with the room the kit keeps between frames.</summary>
+    public static void StandsOverTheCountdown(Node icon)
+    {
+        var (tag, pill) = (
+            icon.FindDescendant("StartTag")!.ScreenRect,
+            icon.FindDescendant("CountdownPill")!.ScreenRect
+        );
+        Assert.True(tag.Bottom - pill.Top >= Kit.FrameGap - 0.5f, $"the tag {tag} over the countdown {pill}");
+    }
+
     /// <summary>Refreshes the icon as the game does, then holds what shows with this text within its face.</summary>
     public static void KeepWithin(HeadlessHost host, Node icon, Action refresh, string text, bool onTag)
     {

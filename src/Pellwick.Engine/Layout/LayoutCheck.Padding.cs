@@ -90,15 +90,15 @@ public static partial class LayoutCheck
     }
 
     /// <summary>
-    /// Where a label's letters are drawn on the screen as a player sees them: the ink of each letter, and around it
-    /// the outline and the shadow that the label draws under it.
+    /// Where a label's letters are drawn on the screen as a player sees them: the ink of each letter (of those asked
+    /// for), and around it the outline and the shadow that the label draws under it.
     /// </summary>
-    static Rect Drawn(Label label)
+    static Rect Drawn(Label label, Func<char, bool>? only = null)
     {
         Rect? ink = null;
         foreach (var glyph in label.TextLayout.Glyphs)
         {
-            if (!glyph.IsVisible)
+            if (!glyph.IsVisible || only is not null && !only(glyph.Character))
                 continue;
             var quad = glyph.Quad.Transform(new Matrix4x4(glyph.Transform));
             ink = ink?.Union(quad) ?? quad;

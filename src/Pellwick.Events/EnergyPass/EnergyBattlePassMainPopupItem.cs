@@ -25,7 +25,7 @@ internal sealed class EnergyBattlePassMainPopupItem : Stack
     // The energy in its hollow, its amount astride the hollow's foot.
     readonly RewardSlot slot = new(EnergyBattlePassArt.Energy, size: SlotSize);
     readonly Label txtCollect = Kit.Small();
-    readonly ProgressBar bar = new(ProgressMaxWidth, 50, Palette.Gold);
+    readonly ProgressBar bar = new(ProgressMaxWidth, ProgressBar.CountedHeight, Palette.Gold);
 
     // The claim keeps to its own room at the row's end: a long word shrinks a little there.
     readonly KitButton btnClick = Kit.SmallButton("claim_button", width: ClaimWidth)

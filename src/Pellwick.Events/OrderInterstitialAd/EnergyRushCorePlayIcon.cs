@@ -9,19 +9,21 @@ namespace Pellwick.Events.OrderInterstitialAd;
 [Template(OrderInterstitialADResHandler.CorePlayIconLocation)]
 internal sealed class EnergyRushCorePlayIcon : BoardEventIcon<OrderInterstitialADInstance>
 {
-    readonly ProgressBar progress = new ProgressBar(176, 44, Palette.Sky).Named("img_progress");
+    readonly IconProgress progress = NewProgress();
     readonly Picture redDot = Kit.RedDot();
 
     // On the battery's own corner: the picture's, as the face is wider than the art.
     const float DotInset = 32;
 
+    // With no countdown, the bar takes the pill's place and its figures stand over the battery's foot.
+    const float ProgressY = -59;
+
     public EnergyRushCorePlayIcon()
         : base(Sprites.Get(EnergyRushArt.Emblem))
     {
         Name = OrderInterstitialADResHandler.CorePlayIconLocation;
-        Add(progress.At(0, -74));
+        Add(progress.At(0, ProgressY));
         Face.Picture.Add(redDot.OnCorner(DotInset));
-        progress.Label.FontSize = 32;
         Face.CountdownVisible = false;
     }
 
@@ -40,11 +42,14 @@ internal sealed class EnergyRushCorePlayIcon : BoardEventIcon<OrderInterstitialA
         redDot.Active = Instance.IsComplete && Instance.AreAdsReady();
     }
 
+    /// <summary>A slim bar with the orders served over the requirement above it, so the fill's end stays in sight.</summary>
+    static IconProgress NewProgress() => IconProgress.WithoutToken(176, Palette.Sky).Named("img_progress");
+
     /// <summary>A requirement under one is no goal at all: the bar then stays empty rather than full.</summary>
-    static void Show(ProgressBar bar, int count, int requirement)
+    static void Show(IconProgress bar, int count, int requirement)
     {
-        bar.FillTo(requirement < 1 ? 0 : Math.Clamp((float)count / requirement, 0, 1), 0);
-        bar.Label.Text = $"{count}/{requirement}";
+        bar.Value = requirement < 1 ? 0 : Math.Clamp((float)count / requirement, 0, 1);
+        bar.Figures.Text = $"{count}/{requirement}";
     }
 
     /// <summary>Each second: the dot follows the adverts, and a popup that is due asks the board's flow for its turn.</summary>
@@ -66,11 +71,10 @@ internal sealed class EnergyRushCorePlayIcon : BoardEventIcon<OrderInterstitialA
 
     static Node Example(int count, int requirement, bool claimable)
     {
-        var bar = new ProgressBar(176, 44, Palette.Sky);
-        bar.Label.FontSize = 32;
+        var bar = NewProgress();
         Show(bar, count, requirement);
         var face = new EventIconFace(Sprites.Get(EnergyRushArt.Emblem), () => { }) { CountdownVisible = false };
         face.Picture.Add(Kit.RedDot().OnCorner(DotInset).With(dot => dot.Active = claimable));
-        return new Stack { face, bar.At(0, -74) }.Sized(190, 200);
+        return new Stack { face, bar.At(0, ProgressY) }.Sized(190, 200);
     }
 }

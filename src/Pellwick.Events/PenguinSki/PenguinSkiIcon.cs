@@ -6,16 +6,18 @@ namespace Pellwick.Events.PenguinSki;
 [Template(PenguinSkiResHandler.CorePlayIconLocation)]
 internal sealed class PenguinSkiIcon : BoardEventIcon<PenguinSkiInstance>
 {
-    readonly ProgressBar bar = new(180, 44, PenguinSkiArt.Theme.Fill) { Name = "Progress" };
+    readonly IconProgress bar = NewBar();
     readonly PenguinSkiConfig config = new();
     const float ProgressSeconds = 0.3f;
+
+    // Between the penguin's feet and the countdown, the figures over the picture's foot.
+    const float BarY = -18;
 
     public PenguinSkiIcon()
         : base(Sprites.Get(PenguinSkiArt.Emblem))
     {
         Name = PenguinSkiResHandler.CorePlayIconLocation;
-        Add(bar.At(0, -28));
-        bar.Label.FontSize = 32;
+        Add(bar.At(0, BarY));
     }
 
     /// <summary>The total score the bar shows, which trails the saved one while score flies here.</summary>
@@ -102,31 +104,36 @@ internal sealed class PenguinSkiIcon : BoardEventIcon<PenguinSkiInstance>
         return (previous, stages[stage] - previous);
     }
 
+    void Show(float progress, int range) => Show(bar, progress, range);
+
+    /// <summary>A slim bar as wide as the stage's full stretch, with the score above it, so its end stays in sight.</summary>
+    static IconProgress NewBar() => IconProgress.WithoutToken(180, PenguinSkiArt.Theme.Fill).Named("Progress");
+
     /// <summary>The score within the stage over its range, its text cut to whole points.</summary>
-    void Show(float progress, int range)
+    static void Show(IconProgress bar, float progress, int range)
     {
-        bar.Label.Text = Formats.Fraction((long)progress, range);
+        bar.Figures.Text = Formats.Fraction((long)progress, range);
         bar.Value = range >= 1 ? Math.Clamp(progress / range, 0, 1) : 1;
     }
 
     protected override Task OpenAsync() => PenguinSkiFlows.ShowPopupAsync(Instance);
 
+    // Early in the first stage, and most of the way through the second, a day before the round ends.
     [Sample("penguin-ski-icon")]
     static Node Sample() =>
         new Canvas
         {
-            new Row(40)
-            {
-                new EventIconFace(Sprites.Get(PenguinSkiArt.Emblem), () => { }).With(face =>
-                    face.CountdownVisible = false
-                ),
-                new Stack
-                {
-                    new Picture(PenguinSkiArt.StagePenguins[0], 156),
-                    new ProgressBar(176, 44, PenguinSkiArt.Theme.Fill).Set(7, 10).At(0, -74),
-                },
-            },
+            new Row(40) { Example(0, 2, 10), Example(1, 7, 10) },
         };
+
+    static Node Example(int finishedStages, int progress, int range)
+    {
+        var face = new EventIconFace(Sprites.Get(PenguinSkiArt.IconPenguin(finishedStages)), () => { });
+        face.ShowCountdown(DateTimeHelper.UtcNow.AddHours(26));
+        var bar = NewBar();
+        Show(bar, progress, range);
+        return new Stack { face, bar.At(0, BarY) }.Sized(face.Width, face.Height);
+    }
 }
 
 /// <summary>The flying point, a snowball, that lands on the icon.</summary>

@@ -24,7 +24,7 @@ internal sealed class TwentyFourHourTaskPopupItem : ListRow
     readonly Label description = Kit.Body()
         .With(label => (label.Wrap, label.OneLineLeast, label.Align) = (true, 0.85f, Align.Left));
     readonly float descriptionWidth;
-    readonly ProgressBar progress = new(BarFullWidth, 44, Palette.Plum);
+    readonly ProgressBar progress = new(BarFullWidth, ProgressBar.CountedHeight, Palette.Plum);
     readonly RewardSlot reward = new(null, "", IconSize);
     readonly RewardSlot secondReward = new(null, "", IconSize);
     readonly KitButton claim;

@@ -6,18 +6,33 @@ public class LayoutCheckHidesTests : ScreenTest
     static readonly Color Ink = "#5b3524";
 
     // A trough, its fill from the left to the share given, and the count over both, as a progress bar draws itself.
-    static Box Bar(float width, float share, string count) =>
-        new Box(Ink) { Size = new(width, 40), Outline = new(Color.Black, 4) }.Holding(
-            new Box("#c8466e") { Size = new((width - 16) * share, 24) }.At(Anchor.Left, 8),
+    static Box Bar(float width, float share, string count, float height = 40) =>
+        new Box(Ink) { Size = new(width, height), Outline = new(Color.Black, 4) }.Holding(
+            new Box("#c8466e") { Size = new((width - 16) * share, height - 16) }.At(Anchor.Left, 8),
             new Label(count, 32) { Wrap = false }
         );
+
+    // A count in a board icon's own letters, outlined, on a bar of the height the icons had.
+    static Box Outlined(float width, float share, string count, float height) =>
+        Bar(width, share, "", height)
+            .Holding(
+                new Label(count, 32)
+                {
+                    Wrap = false,
+                    Outline = new(Color.Black, 4),
+                    Shadow = new(Color.Black, new(0, -1.5f)),
+                }
+            );
 
     public static TheoryData<string, Func<Node>, bool> Layouts =>
         new()
         {
             { "figures across most of an icon's slim bar", () => Bar(124, 0.3f, "20/70"), true },
             { "the same figures where the fill reaches past them", () => Bar(124, 0.95f, "20/70"), true },
-            { "a count in the middle of a long bar", () => Bar(600, 0.5f, "20/70"), false },
+            { "a count in the middle of a long, tall bar", () => Bar(600, 0.5f, "20/70", height: 64), false },
+            { "a short count on a slim bar, its end under the count", () => Outlined(176, 0.38f, "1/3", 44), true },
+            { "a short count on a long, slim bar, its end under it", () => Outlined(600, 0.5f, "1/3", 44), true },
+            { "a short count on a tall bar, its end beside the letters", () => Outlined(176, 0.38f, "1/3", 64), false },
             {
                 "figures standing over the bar, not on it",
                 () =>

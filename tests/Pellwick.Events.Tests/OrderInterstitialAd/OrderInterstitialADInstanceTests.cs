@@ -143,8 +143,21 @@ public sealed class OrderInterstitialADInstanceTests : EventManagerTest, IActivi
         {
             var icon = Stage.Root.Add(new EnergyRushCorePlayIcon());
             icon.OnCreate(null);
-            var bar = icon.Subtree().OfType<ProgressBar>().Single();
-            return (MathF.Round(bar.Value, 4), bar.Label.Text);
+            var bar = icon.Subtree().OfType<IconProgress>().Single();
+            return (MathF.Round(bar.Value, 4), bar.Figures.Text);
+        }
+    }
+
+    [Fact]
+    public void The_board_icons_count_stands_above_its_bar_at_every_amount()
+    {
+        var icon = Stage.Root.Add(new EnergyRushCorePlayIcon());
+        icon.OnCreate(null);
+        for (var served = 0; served <= 3; served++)
+        {
+            ServeOrders(served == 0 ? 0 : 1);
+            Host.Step();
+            BoardIconProgressTests.AssertFiguresStandAboveTheBar(icon, $"{served}/3");
         }
     }
 

@@ -142,15 +142,15 @@ public sealed class PenguinSkiTests : EventManagerTest, IActivityDependency
         var icons = Pellwick.Engine.Scene.Stage.Root.Add(new Node("Icons"));
         var icon = icons.Add(new PenguinSkiIcon());
         icon.OnCreate(null);
-        var bar = (ProgressBar)icon.FindDescendant("Progress")!;
-        Assert.Equal(180f, bar.Size.X);
+        var bar = (IconProgress)icon.FindDescendant("Progress")!;
+        Assert.Equal(180f, bar.Bar.Size.X);
         List<(string, float)> shown = [];
         foreach (var score in new[] { 4, 11, 56 })
         {
             Penguins.DebugAddScore(score);
             icon.OnItemFlyEnd(score, 0.5f);
             Host.Run(0.35);
-            shown.Add((bar.Label.Text, bar.Value));
+            shown.Add((bar.Figures.Text, bar.Value));
         }
         // Stages at 10, 30 and 60: 4 of the first 10, then 5 of the 20 from 10 to 30, then all three done at 71.
         Assert.Equal([("4/10", 0.4f), ("5/20", 0.25f), ("30/30", 1f)], shown);
@@ -346,22 +346,41 @@ public sealed class PenguinSkiTests : EventManagerTest, IActivityDependency
     }
 
     [Fact]
+    public void The_board_icons_score_stands_above_its_bar_at_every_amount()
+    {
+        var icons = Pellwick.Engine.Scene.Stage.Root.Add(new Node("Icons"));
+        var icon = icons.Add(new PenguinSkiIcon());
+        icon.OnCreate(null);
+        Host.Step();
+        BoardIconProgressTests.AssertFiguresStandAboveTheBar(icon, "0/10");
+        // Half the first stage, where the fill's end lies mid-bar, and nearly all of it.
+        foreach (var (score, shown) in new[] { (5, "5/10"), (4, "9/10") })
+        {
+            Penguins.DebugAddScore(score);
+            icon.OnItemFlyEnd(score, 0.5f);
+            Host.Run(0.35);
+            BoardIconProgressTests.AssertFiguresStandAboveTheBar(icon, shown);
+        }
+        icons.Destroy();
+    }
+
+    [Fact]
     public void Landed_score_moves_the_bar_along_its_profile_in_three_tenths_of_a_second_and_saved_score_waits_for_it()
     {
         var icons = Pellwick.Engine.Scene.Stage.Root.Add(new Node("Icons"));
         var icon = icons.Add(new PenguinSkiIcon());
         icon.OnCreate(null);
-        var bar = (ProgressBar)icon.FindDescendant("Progress")!;
+        var bar = (IconProgress)icon.FindDescendant("Progress")!;
 
         // Saved while the score is still on its way: the bar waits for it to land.
         Penguins.DebugAddScore(8);
         icon.Refresh();
-        Assert.Equal(("0/10", 0f), (bar.Label.Text, bar.Value));
+        Assert.Equal(("0/10", 0f), (bar.Figures.Text, bar.Value));
         icon.OnItemFlyEnd(8, 0.5f);
         Host.Run(0.15);
-        Assert.Equal("4/10", bar.Label.Text);
+        Assert.Equal("4/10", bar.Figures.Text);
         Host.Run(0.2);
-        Assert.Equal(("8/10", 0.8f), (bar.Label.Text, bar.Value));
+        Assert.Equal(("8/10", 0.8f), (bar.Figures.Text, bar.Value));
         icons.Destroy();
     }
 }

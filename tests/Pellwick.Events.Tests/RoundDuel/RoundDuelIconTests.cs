@@ -7,7 +7,8 @@ public sealed class RoundDuelIconTests : RoundDuelTest
 {
     /// <summary>
     /// Before the player joins, a goose asleep over the word to join on a tag, which the icon widens to where the word
-    /// is wider than its face; in a round, the scores on the board and no tag. Each keeps within the icon.
+    /// is wider than its face and which stands clear over the countdown; in a round, the scores on the board and no
+    /// tag. Each keeps within the icon.
     /// </summary>
     [Theory]
     [MemberData(nameof(IconWords.Languages), MemberType = typeof(IconWords))]
@@ -23,7 +24,9 @@ public sealed class RoundDuelIconTests : RoundDuelTest
         Stage.Add(new Canvas()).Add(board);
 
         IconWords.KeepWithin(Host, home, home.Refresh, join, onTag: true);
+        IconWords.StandsOverTheCountdown(home);
         IconWords.KeepWithin(Host, board, board.Refresh, join, onTag: true);
+        IconWords.StandsOverTheCountdown(board);
 
         Assert.True(Duel.TryEnrollAndStartFirstRound());
         Merge(2);

@@ -253,8 +253,8 @@ public sealed class TeamDuelInstanceTests : RaceTest
 
     /// <summary>
     /// On the board the icon shows the word that asks the player to start on a tag before a match, which the icon
-    /// widens to where the word is wider than its face, and the team's score in a match: each keeps within the icon
-    /// after its own refresh, and the two never show at once.
+    /// widens to where the word is wider than its face and which stands clear over the countdown, and the team's score
+    /// in a match: each keeps within the icon after its own refresh, and the two never show at once.
     /// </summary>
     [Theory]
     [MemberData(nameof(IconWords.Languages), MemberType = typeof(IconWords))]
@@ -267,8 +267,9 @@ public sealed class TeamDuelInstanceTests : RaceTest
         var start = Texts.Get("activity_button_start");
         var icon = Stage.Add(new Canvas()).Add(new TeamDuelCorePlayIcon());
 
-        // Before a match: the start word alone, on its tag.
+        // Before a match: the start word alone, on its tag, which stands clear over the countdown.
         IconWords.KeepWithin(Host, icon, icon.Refresh, start, onTag: true);
+        IconWords.StandsOverTheCountdown(icon);
         // In a match: the score alone, where the start word stood.
         duel.EnterActivity();
         Assert.True(duel.SelectPartner() && duel.StartMatch());

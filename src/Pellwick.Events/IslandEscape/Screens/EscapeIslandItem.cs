@@ -30,7 +30,7 @@ internal sealed class EscapeIslandItem : Stack
     readonly Box greyTag = Tag(Color.Hex("#b9b2a6"));
     readonly Label goldenNumber = Kit.Numeral("", 40);
     readonly Label greyNumber = Kit.Numeral("", 40);
-    readonly ProgressBar progress = new(BarWidth, 44) { Name = "Progress" };
+    readonly ProgressBar progress = new(BarWidth, ProgressBar.CountedHeight) { Name = "Progress" };
     readonly Node avatars = new Stack { Name = "Avatars" }.Sized(ItemWidth, 200);
     readonly HeadPlayer[] heads = [.. Enumerable.Range(0, 7).Select(_ => new HeadPlayer(AvatarSize))];
     readonly Picture sleep = new(EscapeArt.Sleep, 64) { Name = "Zz" };

@@ -40,7 +40,7 @@ internal sealed class RoundDuelIconLooks : Stack
     public RoundDuelIconLooks(bool showScores)
     {
         Size = new(180, 160);
-        sleepGoose.Scale = new(0.24f);
+        sleepGoose.Scale = new(GooseScale);
         RoundDuelGooseUtil.ApplySkin(sleepGoose, RoundDuelGooseUtil.PlayerSkinName);
         statePk = new Stack
         {
@@ -53,7 +53,7 @@ internal sealed class RoundDuelIconLooks : Stack
                 .With(row => row.Active = showScores),
             flamePk.At(-64, 66),
         }.Named("StatePk");
-        stateSleep = new Stack { sleepGoose.At(6, -20), join.At(0, -46), flameSleep.At(-64, 66) }.Named("StateSleep");
+        stateSleep = new Stack { sleepGoose.At(6, -20), join, flameSleep.At(-64, 66) }.Named("StateSleep");
         Add(statePk);
         Add(stateSleep);
     }
@@ -63,7 +63,21 @@ internal sealed class RoundDuelIconLooks : Stack
     {
         var looks = face.Picture.Add(new RoundDuelIconLooks(showScores));
         face.LaidWords = looks.join;
+        looks.StandJoin(face.LaidWordsFloor);
         return looks;
+    }
+
+    // The goose sleeps on the tag, its feet tucked behind the tag's top, small enough that its head keeps within the
+    // icon's disc.
+    const float GooseOverTag = 18;
+    const float GooseScale = 0.19f;
+
+    /// <summary>The join tag with its foot on this line, and the goose asleep over it.</summary>
+    void StandJoin(float foot)
+    {
+        join.ForceLayout();
+        join.At(0, foot + join.Height / 2);
+        sleepGoose.Position = sleepGoose.Position with { Y = join.Position.Y + GooseOverTag };
     }
 
     public void Apply(RoundDuelEntryModel model)

@@ -9,6 +9,12 @@ namespace Pellwick.Events.TeamDuel.Screens;
 internal sealed class TeamDuelIconLooks : Stack
 {
     const float FaceSize = 96;
+    const float FaceY = 22;
+
+    // Over the start tag the burger dozes a little smaller and higher, peeking over the tag with its chin tucked
+    // behind it: this much of the face's picture, its clear margin and its chin, lies behind the tag.
+    const float FaceOverTagScale = 0.8f;
+    const float FaceTucked = 26;
 
     readonly TeamDuelExpressionVideo happy = new(TeamDuelArt.FaceHappy, FaceSize) { Name = "objExpressionHappy" };
     readonly TeamDuelExpressionVideo sleepy = new(TeamDuelArt.FaceSleepy, FaceSize) { Name = "objExpressionSleepy" };
@@ -24,11 +30,11 @@ internal sealed class TeamDuelIconLooks : Stack
     {
         this.board = board;
         Size = new(180, 170);
-        Add(happy.At(0, 22));
-        Add(sleepy.At(0, 22));
-        Add(crying.At(0, 22));
+        Add(happy.At(0, FaceY));
+        Add(sleepy.At(0, FaceY));
+        Add(crying.At(0, FaceY));
         Add(progress.At(0, -34));
-        Add(start.At(0, -46));
+        Add(start);
         // One face shows at a time, the sleepy one until the duel says otherwise: each face is a film, and one that
         // started on the page for a frame would bring its decoder for nothing.
         Show(sleepy);
@@ -39,7 +45,16 @@ internal sealed class TeamDuelIconLooks : Stack
     {
         var looks = face.Picture.Add(new TeamDuelIconLooks(board));
         face.LaidWords = looks.start;
+        looks.StandStart(face.LaidWordsFloor);
         return looks;
+    }
+
+    /// <summary>The start tag with its foot on this line, and the faces over it while it shows.</summary>
+    void StandStart(float foot)
+    {
+        start.ForceLayout();
+        start.At(0, foot + start.Height / 2);
+        ShowProgress(progress.Active ? progress.Text : null, start.Active);
     }
 
     public void Apply(TeamDuelInstance? duel)
@@ -72,6 +87,11 @@ internal sealed class TeamDuelIconLooks : Stack
     {
         (progress.Active, progress.Text) = (score is not null, score ?? "");
         start.Active = asksToStart;
+        var (scale, y) = asksToStart
+            ? (FaceOverTagScale, start.Position.Y + start.Height / 2 + (FaceSize / 2 - FaceTucked) * FaceOverTagScale)
+            : (1, FaceY);
+        foreach (var each in new[] { happy, sleepy, crying })
+            (each.Scale, each.Position) = (new(scale), each.Position with { Y = y });
     }
 
     void Show(TeamDuelExpressionVideo face)

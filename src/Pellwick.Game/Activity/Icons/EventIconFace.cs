@@ -5,6 +5,9 @@ public sealed class EventIconFace : Stack
 {
     const float FaceWidth = 190;
     const float PillSide = 14;
+    const float PillHeight = 48;
+    const float PillY = -74;
+    const float PictureY = 18;
 
     // Room between a wide pill and the face's edge, as a pill of the face's width leaves.
     const float PillGap = 14;
@@ -20,11 +23,12 @@ public sealed class EventIconFace : Stack
         // The pill is as wide as the face, or as its words where they are longer ("23 Std. 53 Min."): the face then
         // widens with it, so that the row it stands in leaves the pill room and no neighbour lies under it.
         countdownBox = new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 4), Padding = new(PillSide, 0) }
-            .Holding(new Node("Least") { Size = new(FaceWidth - 14 - 2 * PillSide, 48) }, countdown)
-            .At(0, -74);
+            .Holding(new Node("Least") { Size = new(FaceWidth - 14 - 2 * PillSide, PillHeight) }, countdown)
+            .Named("CountdownPill")
+            .At(0, PillY);
         Add(
             Kit.Tappable(
-                new Stack { Picture.At(0, 18), countdownBox, badge.OnCorner(inset: 42) }.Sized(FaceWidth, 200),
+                new Stack { Picture.At(0, PictureY), countdownBox, badge.OnCorner(inset: 42) }.Sized(FaceWidth, 200),
                 onTap
             )
         );
@@ -72,6 +76,12 @@ public sealed class EventIconFace : Stack
     /// widens to them as it does to its pill, from the next countdown or word it is given.
     /// </summary>
     public Node? LaidWords { get; set; }
+
+    /// <summary>
+    /// How low words laid on the picture may reach, in the picture's own space: over the countdown pill by the room
+    /// the kit keeps between frames, so that a tag's foot never lies under the pill's top.
+    /// </summary>
+    public float LaidWordsFloor => PillY + PillHeight / 2 + Kit.FrameGap - PictureY;
 
     void FitPill()
     {

@@ -5,6 +5,13 @@ public class ProgressBar : Box
 {
     const float Rim = 8;
 
+    /// <summary>
+    /// The least height of a bar whose count lies across it: its fill then stands taller than the count's digits at
+    /// the least size words are drawn at, so the fill's end shows above and below them wherever the amount puts it.
+    /// A slimmer bar sets its count beside or above it, as a board icon's does.
+    /// </summary>
+    public const float CountedHeight = 58;
+
     readonly Box fill;
     readonly Vector2 room;
     Tween? glide;

@@ -9,8 +9,10 @@ namespace Pellwick.Events.StorySeason.Screens.Board;
 /// </summary>
 internal sealed class StorySeasonMergeBattlePassEntry : Stack
 {
+    // The bar's fill stands taller than the count's digits that ride on it, so that its end shows above and below
+    // them whatever share of the stages is reached.
     const float ProgressWidth = 200,
-        ProgressHeight = 34;
+        ProgressHeight = 46;
 
     readonly Label txtCount;
     readonly Label txtInfo = Kit.Numeral("", 36).Named("txtInfo");

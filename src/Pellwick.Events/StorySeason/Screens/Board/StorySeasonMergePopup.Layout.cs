@@ -16,7 +16,7 @@ partial class StorySeasonMergePopup
     readonly Label txtLevel = Kit.Numeral("", 56).Named("txtLevel");
     readonly Label txtPending = Kit.Numeral("", 40).Named("txtPending");
     readonly Label txtGenerate = Kit.Caption("activity_back_coreplay").Named("txtGenerate");
-    readonly ProgressBar levelProgress = new ProgressBar(300, 46).Named("levelProgress");
+    readonly ProgressBar levelProgress = new ProgressBar(300, ProgressBar.CountedHeight).Named("levelProgress");
     readonly Picture f_imgChess = new Picture(null, 150).Named("f_imgChess");
     readonly Picture fImgTrophyEntry = new Picture(
         StorySeasonMergeScreenArt.Folder + "story-season-trophy-entry",

@@ -17,7 +17,9 @@ internal sealed class StorySeasonMergeBattlePassItem : Stack
 
     readonly Label txtDes = Kit.Text("", Kit.LeastText, Palette.SoftInk).Named("txtDes");
     readonly Picture imgTarget = new Picture(null, 120).Named("imgTarget");
-    readonly ProgressBar imgProgress = new ProgressBar(ProgressMaxWidth, 40).Named("imgProgress");
+    readonly ProgressBar imgProgress = new ProgressBar(ProgressMaxWidth, ProgressBar.CountedHeight).Named(
+        "imgProgress"
+    );
     readonly Label txtStage = Kit.Numeral("", 40);
     readonly StorySeasonMergeBattlePassSlot freeSlot = new("FreeSlot");
     readonly StorySeasonMergeBattlePassSlot premiumSlot = new("PremiumSlot");

@@ -94,7 +94,7 @@ internal sealed class GeneratorSpacePage : Column
                 new Picture(SpriteOf(card.GeneratorChessInfo), CardSide * 0.6f).At(0, 24),
                 ready
                     ? Kit.Numeral(Texts.Get("generatorspace_button_ready"), 38).At(Anchor.Bottom, 0, 18)
-                    : new ProgressBar(CardSide - 40, 36)
+                    : new ProgressBar(CardSide - 40, ProgressBar.CountedHeight)
                         .With(bar => bar.Set(card.ProgressValue, Math.Max(card.ProgressMax, 1)))
                         .With(bar => bar.Label.Text = Formats.Fraction(card.ProgressValue, card.ProgressMax))
                         .At(Anchor.Bottom, 0, 18)
