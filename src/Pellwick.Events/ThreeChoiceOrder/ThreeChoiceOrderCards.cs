@@ -74,11 +74,13 @@ internal sealed class ThreeChoiceOrderCards(ThreeChoiceOrderInstance instance) :
     /// Serve stands on the tray's upper edge, left of the rewards, and shows its face over it as large as the rewards
     /// beside it and what stands above it, such as the album pack or the wide card's badge, leave it room, each a gap
     /// clear of it, within the card. Where the face would be larger beside what stands above it than under it, it
-    /// stands there.
+    /// stands there. The tag keeps Serve's place while the order waits, so that it does not move as the last item
+    /// comes in; a hamster that holds up no tag, as on the wide card, stands on the tray until Serve is there, its body
+    /// reaching down behind the tray rather than ending in the air over it.
     /// </summary>
     static void KeepFaceClear(CorePlayTopOrderPrefab card, ThreeChoiceOrderPresentation presentation)
     {
-        var floor = card.RoomAboveTray;
+        var floor = card.RoomAboveTray(keepServesPlace: presentation.HoldsTag);
         presentation.StandOver(floor, 0, card.RewardsLeftAbove(floor) - TagGap, FaceLeft, face => Fit(card, face));
     }
 

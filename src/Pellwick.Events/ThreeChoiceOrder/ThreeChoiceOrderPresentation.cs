@@ -67,6 +67,9 @@ internal sealed class ThreeChoiceOrderPresentation : Node
 
     public bool Completed { get; private set; }
 
+    /// <summary>The hamster holds up the time left on a tag of its own, the card having no place for it.</summary>
+    public bool HoldsTag => tag.Active;
+
     /// <summary>The clip the hamster plays now.</summary>
     public string? Playing => hamster.GetCurrent(0)?.Animation.Name;
 

@@ -114,6 +114,43 @@ public sealed class ThreeChoiceOrderCardTests : GameTest
             );
     }
 
+    // The wide card writes the time in its badge, so the hamster holds up nothing that would hide where its body ends:
+    // with the row of event rewards under the items, which sends Serve up onto the tray's upper edge, it stands behind
+    // the tray while the order waits and behind Serve while it is ready, never over the tray on nothing, as the item
+    // comes and goes.
+    [Fact]
+    public void The_hamster_without_a_tag_stands_behind_the_tray_or_serve_not_in_the_air()
+    {
+        GermanCountdown();
+        var card = HamsterCard(type: 3);
+        card.OwnMarks.AddRange([
+            .. new[] { 30, 3, 5 }.Select(count => new OrderMark("ui/star", count, OrderMarkPlace.RewardSlot)),
+            new("ui/heart", 8),
+            new("ui/star", 1, OrderMarkPlace.CardPack),
+        ]);
+        var hamster = ThreeChoiceOrderCards.Present(card, DateTimeHelper.UtcNow.AddMinutes(24).AddSeconds(45.5));
+        var figure = hamster.Subtree().OfType<Skeleton>().Single();
+
+        foreach (var ready in new[] { false, true, false })
+        {
+            card.Entry.UpdateInfo(ready ? ["Bread_3"] : []);
+            card.UpdateItemUI();
+            // Serve has popped in or out, and the hamster's hop is over.
+            Host.Run(1);
+
+            // The body's drawing: a round belly whose foot is the figure's lowest point.
+            var foot = figure
+                .SlotArea("body", Rect.Between(new(36 - 128, 128 - 244), new(220 - 128, 128 - 112)))!
+                .Value.Transform(figure.WorldMatrix);
+            var under = ready ? card.SubmitButton.WorldRect : card.Tray.WorldRect;
+            Assert.Equal(ready, card.SubmitButton.ActiveInHierarchy);
+            Assert.True(
+                foot.Overlaps(under),
+                $"Ready {ready}: the hamster's body {foot} ends in the air over {under}."
+            );
+        }
+    }
+
     [Fact]
     public void The_wide_card_shows_the_time_left_in_its_badge_and_the_hamster_wears_no_tag()
     {

@@ -161,10 +161,13 @@ partial class CorePlayTopOrderPrefab
 
     /// <summary>
     /// How high over the card's bottom the room above the tray begins: over Serve where it stands on the tray's upper
-    /// edge, whether the order is ready or not, so that what stands in the customer's place keeps where it is as the
-    /// last item comes in.
+    /// edge, or where it would stand there once the order is ready when <paramref name="keepServesPlace"/>, so that
+    /// what stands in the customer's place keeps where it is as the last item comes in; else the tray's top.
     /// </summary>
-    public float RoomAboveTray => bottomStrip.Active ? ServeOverRewardsY + ServeHeight / 2 : TrayTop;
+    public float RoomAboveTray(bool keepServesPlace) =>
+        bottomStrip.Active && (keepServesPlace || Entry.IsCanFinished())
+            ? ServeOverRewardsY + ServeHeight / 2
+            : TrayTop;
 
     /// <summary>What stands beside and above the customer's face: left, right, foot and top, from the card's corner.</summary>
     public virtual IEnumerable<(float Left, float Right, float Foot, float Top)> CustomerNeighbours()
