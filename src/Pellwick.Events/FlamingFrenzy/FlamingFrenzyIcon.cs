@@ -12,11 +12,31 @@ internal sealed class FlamingFrenzyIcon : CorePlayTopActivityPrefab, ICornerIcon
     const float ProgressTweenSeconds = 0.4f;
     const float CollectFlightSeconds = 0.8f;
 
-    readonly Picture oven = new(FlamingFrenzyArt.Ovens[0], 118);
-    readonly ParticleSystem loopSparks = new(FlamingFrenzyArt.Sparks(1, 90));
-    readonly ProgressBar bar = new(120, 26, FlamingFrenzyArt.Ember);
     const float IconSide = 130,
-        PillSide = 14;
+        OvenSide = 110,
+        BarHeight = 26,
+        PillSide = 14,
+        PillHeight = 42,
+        PillGap = 6;
+
+    // As the smile's bar does, the stage's bar rides the order bar's top; the time stands just above it, where the
+    // smile shows its count, and the oven on the time, its hearth stone under the pill's top edge and its flame in
+    // sight above it. So nothing of the icon hangs onto the customers' hats below the row.
+    const float BarY = CornerIcons.OrderBarTop,
+        PillY = BarY + BarHeight / 2 + PillGap + PillHeight / 2,
+        OvenY = PillY + PillHeight / 2 + OvenSide * (HearthTop - 0.5f);
+
+    // Where the hearth stone begins, down the oven's picture.
+    const float HearthTop = 112f / 128;
+
+    // The icon is tapped where it is drawn, from the oven's top to the bar's foot.
+    const float Top = OvenY + OvenSide / 2,
+        Foot = BarY - BarHeight / 2,
+        Middle = (Top + Foot) / 2;
+
+    readonly Picture oven = new(FlamingFrenzyArt.Ovens[0], OvenSide);
+    readonly ParticleSystem loopSparks = new(FlamingFrenzyArt.Sparks(1, 90));
+    readonly ProgressBar bar = new(120, BarHeight, FlamingFrenzyArt.Ember);
 
     readonly Label countdown = Kit.Text(size: 32).With(label => label.Wrap = false);
     FlamingFrenzyActivity? activity;
@@ -30,22 +50,21 @@ internal sealed class FlamingFrenzyIcon : CorePlayTopActivityPrefab, ICornerIcon
     public FlamingFrenzyIcon()
     {
         (Name, Size, IconWidth) = (FlamingFrenzyResHandler.RightTopIcon, new(IconSide, 150), IconSide);
-        Add(
-            Kit.Tappable(
-                new Stack
-                {
-                    loopSparks.At(0, 0),
-                    oven.At(0, 12),
-                    bar.At(0, -46),
-                    // As wide as the icon, or as the time where it reads longer ("33 Min. 20 Sek."), when the
-                    // icon widens with it and the corner's row leaves it room.
-                    new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 3), Padding = new(PillSide, 0) }
-                        .Holding(new Node("Least") { Size = new(IconSide - 2 - 2 * PillSide, 42) }, countdown)
-                        .At(0, -76),
-                }.Sized(IconSide, 150),
-                () => (onClick ?? OnItemClick)()
-            )
-        );
+        // As wide as the icon, or as the time where it reads longer ("33 Min. 20 Sek."), when the icon widens with it
+        // and the corner's row leaves it room.
+        var pill = new Box(Palette.Cream, Box.Round)
+        {
+            Outline = new(Palette.Ink, 3),
+            Padding = new(PillSide, 0),
+        }.Holding(new Node("Least") { Size = new(IconSide - 2 - 2 * PillSide, PillHeight) }, countdown);
+        var face = new Stack
+        {
+            loopSparks.At(0, OvenY - Middle),
+            oven.At(0, OvenY - Middle),
+            bar.At(0, BarY - Middle),
+            pill.At(0, PillY - Middle),
+        }.Sized(IconSide, Top - Foot);
+        Add(Kit.Tappable(face, () => (onClick ?? OnItemClick)()).At(0, Middle));
         loopSparks.Stop(clear: true);
     }
 
@@ -161,7 +180,7 @@ internal sealed class FlamingFrenzyIcon : CorePlayTopActivityPrefab, ICornerIcon
     {
         IsAwaitingFlight = false;
         SetVisible(true);
-        ParticleSystem.Spawn(FlamingFrenzyArt.Catch, this, oven.Position);
+        ParticleSystem.Spawn(FlamingFrenzyArt.Catch, this, new(0, OvenY));
         EventActionMgr.Instance.TriggerAction(FlamingFrenzyArt.IgniteSound);
         currentStage = 0;
         ShowStage(0, fresh: true);

@@ -1,3 +1,5 @@
+using Pellwick.Game.Board.Views.Screen;
+
 namespace Pellwick.Events.Smile.Views;
 
 partial class SmileIcon
@@ -5,9 +7,9 @@ partial class SmileIcon
     // The bar is as wide as the icon, so that it stays clear of its neighbours in the corner row.
     const float BarWidth = 130;
 
-    // The bar tucks under the sun's lower rays, so that it stays above the customers' heads in the order bar below.
+    // The bar tucks under the sun's lower rays and rides the order bar's top, above the customers' heads below it.
     const float SunY = 26,
-        BarY = -40;
+        BarY = CornerIcons.OrderBarTop;
 
     readonly Picture sun = new(SmileArt.Sun, 118);
 

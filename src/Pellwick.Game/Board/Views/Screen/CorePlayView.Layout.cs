@@ -5,8 +5,7 @@ namespace Pellwick.Game.Board.Views.Screen;
 partial class CorePlayView
 {
     // From the top of the stage.
-    const float CornerTop = 215,
-        OrdersTop = 320,
+    const float OrdersTop = 320,
         CounterTop = 735,
         CounterBottom = 800,
         BoardTop = 812;
@@ -14,6 +13,9 @@ partial class CorePlayView
         BoardHeight = 1494,
         BoardLip = 12,
         BottomHeight = 250;
+
+    // The corner row's icons stand above the order bar: the line that they keep above runs along the bar's top.
+    const float CornerTop = OrdersTop + CornerIcons.RowY + CornerIcons.OrderBarTop;
 
     readonly Node grid = new Node("gp_ui_grid").Sized(BoardWidth, BoardHeight).At(Anchor.Top, 0, -BoardTop);
     readonly Node boardParent = new Node("BoardParent").At(0, BoardLip / 2).Scaled(Stage.PixelsPerUnit);

@@ -19,8 +19,16 @@ public sealed class CornerIcons : Node
     /// <summary>How wide an icon of the row usually is; a wider one takes room from its neighbours' side.</summary>
     public const float UsualWidth = 130;
 
+    /// <summary>
+    /// Where the order bar's top runs under the row, from the middle of its icons: what an icon shows, its countdown
+    /// among it, stands above that line, for the customers' hats reach up to just under it; a slim bar may ride it.
+    /// </summary>
+    public const float OrderBarTop = -40;
+
+    /// <summary>Where the middle of the row's icons lies, below the row's top.</summary>
+    internal const float RowY = -65;
+
     const float FirstX = -90,
-        RowY = -65,
         Spacing = 134.2f;
 
     readonly Dictionary<string, Node> icons = [];
