@@ -229,7 +229,11 @@ partial class CorePlayInformationBarView
         // the description does, so that it never reads on into the buttons' title, or runs above the whole column.
         var buttonsLeft = PanelWidth - Inset - buttonArea.Width;
         var width = buttonsLeft - TextGap - textLeft;
-        var need = FitName((underName ? PanelWidth - Inset : buttonsLeft - TextGap) - left, width);
+        // On one line the name keeps the kit's room between frames from the column; wrapped, its lower lines stand
+        // beside the buttons' tops, and keep the room the description keeps.
+        var need = FitName((underName ? PanelWidth - Inset : buttonsLeft - Kit.FrameGap) - left, width);
+        if (!underName && title.Active && title.TextLayout.Lines.Count > 1)
+            need = FitName(buttonsLeft - TextGap - left, width);
         var columnTop = underName ? -title.Y + title.Height + UnderNameGap : ButtonsTop;
         if (underName)
         {
