@@ -8,12 +8,19 @@ public static partial class LayoutCheck
     // A row's headline stands over it within this many of its own lines, as a title over a time over the buttons.
     const float HeadlineReach = 2;
 
-    static void FindIntruding(List<DrawItem> front, List<Piece> pieces, List<LayoutFault> faults)
+    static void FindIntruding(
+        List<DrawItem> front,
+        List<Piece> pieces,
+        IReadOnlySet<int> grounded,
+        List<LayoutFault> faults
+    )
     {
         var buttons = Buttons(front);
         if (buttons.Count == 0)
             return;
-        var texts = pieces.Where(piece => piece.IsText).ToList();
+        // Words on a ground or in a frame of their own, as a price on its button, an amount in its slot or a time on
+        // its pill, are read with that ground, not as free words in a line.
+        var texts = pieces.Where((piece, at) => piece.IsText && !grounded.Contains(at)).ToList();
         var told = new HashSet<Graphic>();
         foreach (var row in Rows(buttons))
         {
@@ -105,6 +112,9 @@ public static partial class LayoutCheck
     /// <summary>Whether words stand over a row of buttons as its headline: above it, close, their middle over it.</summary>
     static bool Heads(Piece text, List<(Node Button, Rect Area, Canvas? Screen)> row, Rect span)
     {
+        // A figure over a button, as an amount under its reward, heads nothing.
+        if (!((Label)text.Graphic).PlainText.Any(char.IsLetter))
+            return false;
         var area = text.Area;
         var above = area.Y - span.Top;
         return above >= -Touch
@@ -115,9 +125,11 @@ public static partial class LayoutCheck
             && !OnAny(text, row);
     }
 
-    // Words on a button are its own, not beside it.
+    // Words on a button are its own, not beside it; words in a frame that does not hold the buttons, as the words of
+    // another button, are apart from them.
     static bool OnAny(Piece text, List<(Node Button, Rect Area, Canvas? Screen)> row) =>
-        row.Any(button => IsAncestor(button.Button, text.Graphic));
+        row.Any(button => IsAncestor(button.Button, text.Graphic))
+        || FrameOf(text.Graphic) is { } frame && !IsAncestor(frame, row[0].Button);
 
     static bool InOneLine(Piece one, Piece other) =>
         Math.Min(one.Area.Top, other.Area.Top) - Math.Max(one.Area.Y, other.Area.Y)

@@ -7,11 +7,20 @@ public class LayoutCheckColumnTests : ScreenTest
         Ink = "#5b3524",
         Gold = "#ffc93c";
 
-    // A sale's button, 130 by 100, with its price on it.
-    static Button Sale() =>
+    // A sale's button, 130 by 100, with its price or other words on it.
+    static Button Sale(string words = "+4") =>
         new Button(null) { Size = new(130, 100), FrameKind = FrameKind.Button }.Holding(
             new Box(Gold, 30) { Outline = new(Ink, 5) }.Filling(),
-            new Label("+4", 36, Ink)
+            new Label(words, 30, Ink)
+        );
+
+    // Two things in a line, buttons with words or amounts, the first reaching over the button under the second,
+    // whose left edge stands at 440.
+    static Node Stacked(Node first, float firstEnd, Node second) =>
+        new Box(Cream, 40) { Size = new(800, 320) }.Holding(
+            first.At(Anchor.TopRight, firstEnd - 800, -20),
+            second.At(Anchor.TopLeft, 460, -20),
+            Sale().At(Anchor.TopLeft, 440, -170)
         );
 
     /// <summary>
@@ -41,6 +50,13 @@ public class LayoutCheckColumnTests : ScreenTest
             { "a name ending a hair's breadth short of the buttons", () => Bar(504), true },
             { "a name reaching over buttons that no headline heads", () => Bar(560, headed: false), false },
             { "a short name far from one button", () => Bar(300, "Bun", buttons: 1), false },
+            { "words over a button, on a button", () => Stacked(Sale("Go on"), 448, Sale("Pause")), false },
+            {
+                "words beside a headline, over its button",
+                () => Stacked(new Label("Go on", 42, Ink), 448, new Label("Pause", 42, Ink)),
+                true
+            },
+            { "amounts over a button", () => Stacked(new Label("×25", 42, Ink), 448, new Label("×3", 42, Ink)), false },
         };
 
     [Theory]
