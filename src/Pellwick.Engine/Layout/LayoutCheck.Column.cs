@@ -109,7 +109,10 @@ public static partial class LayoutCheck
         return rows;
     }
 
-    /// <summary>Whether words stand over a row of buttons as its headline: above it, close, their middle over it.</summary>
+    /// <summary>
+    /// Whether words stand over a row of buttons as its headline: above it, close, their middle over the row's middle
+    /// half; captions side by side over a wide button, one over each end, head nothing.
+    /// </summary>
     static bool Heads(Piece text, List<(Node Button, Rect Area, Canvas? Screen)> row, Rect span)
     {
         // A figure over a button, as an amount under its reward, heads nothing.
@@ -119,8 +122,7 @@ public static partial class LayoutCheck
         var above = area.Y - span.Top;
         return above >= -Touch
             && above <= HeadlineReach * area.Height
-            && area.Center.X >= span.X
-            && area.Center.X <= span.Right
+            && Math.Abs(area.Center.X - span.Center.X) <= span.Width / 4
             && ScreenOf(text.Graphic) == row[0].Screen
             && !OnAny(text, row);
     }

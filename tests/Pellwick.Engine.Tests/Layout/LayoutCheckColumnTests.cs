@@ -57,6 +57,18 @@ public class LayoutCheckColumnTests : ScreenTest
                 true
             },
             { "amounts over a button", () => Stacked(new Label("×25", 42, Ink), 448, new Label("×3", 42, Ink)), false },
+            {
+                "captions of two steps over the two ends of a wide button",
+                () =>
+                    new Box(Cream, 40) { Size = new(800, 320) }.Holding(
+                        new Label("Fill orders", 42, Ink).At(Anchor.TopLeft, 120, -20),
+                        new Label("Earn coins", 42, Ink).At(Anchor.TopLeft, 560, -20),
+                        new Button(null) { Size = new(460, 100), FrameKind = FrameKind.Button }
+                            .Holding(new Box(Gold, 30) { Outline = new(Ink, 5) }.Filling())
+                            .At(Anchor.TopLeft, 170, -110)
+                    ),
+                false
+            },
         };
 
     [Theory]
