@@ -94,6 +94,7 @@ public static partial class LayoutCheck
             var (text, other) = first.IsText ? (first, second) : (second, first);
             faults.Add(new(text.Graphic, "crowded", $"stands less than a space from {other.What}"));
         }
+        FindIntruding(front, pieces, groundOf.Keys.ToHashSet(), faults);
 
         // Whether the other lies off the ground that a text is drawn on, or is that ground: what passes over it, as
         // another racer over a rank's flag, is not on it either.

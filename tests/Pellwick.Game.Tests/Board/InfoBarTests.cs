@@ -254,6 +254,49 @@ public sealed class InfoBarTests : GameTest
     }
 
     /// <summary>
+    /// A long name never reads on into the buttons' title: it keeps to its column beside the buttons, or, where the
+    /// bar has no room for it there, runs across the bar's top over the buttons' column, the time beside their title.
+    /// </summary>
+    [Theory]
+    [InlineData(1, "Gingerbread Cottage · Level 10", 1, false)]
+    [InlineData(2, "Gingerbread Cottage · Level 10", 1, false)]
+    [InlineData(3, "Riverside Wool Mill · Level 11", 3, false)]
+    [InlineData(1, "Rettungsschwimmerturm · Stufe 7", 3, true)]
+    [InlineData(2, "Rettungsschwimmerturm · Stufe 7", 3, true)]
+    public void ALongNameKeepsToItsColumnOrRunsAboveTheButtons(int look, string name, int buttons, bool above)
+    {
+        var bar = BarOfLook(look);
+        bar.Initialize(BottomInfoBtnCallbacks.None);
+        BottomInfoSlotKind[] small = buttons == 3 ? [Sell, Skip, Ad] : [];
+        BottomInfoSlotKind[] normal = buttons == 3 ? [] : [Sell];
+        var context = new BottomInfoRefreshContext { SellCount = 4, GetQuickCost = () => 2 };
+        bar.RenderSelection(new(name, "Keeps the whole coast warm.", normal, small, context, false, default, null));
+        bar.UpdateCountdown(InfoBarTimes.FormatTime(7), "2");
+        Host.Step();
+
+        var labels = bar.Subtree().OfType<Label>().Where(label => label.Active).ToList();
+        var title = labels.Single(label => label.Text == name).ScreenRect;
+        var headline = labels.Single(label => label.Text is "Verkaufen" or "Überspringen").ScreenRect;
+        var column = bar.Subtree()
+            .OfType<Node>()
+            .Where(node => node.Active && node.Name.StartsWith("InfoButton", StringComparison.Ordinal))
+            .Min(node => node.ScreenRect.X);
+        Assert.Equal(above, title.Bottom >= headline.Top);
+        if (!above)
+            Assert.True(title.Right <= column, $"the name reaches to {title.Right}, over the buttons at {column}");
+        Assert.Empty(LayoutCheck.Find().Select(ScreenFault));
+        if (buttons < 3)
+            return;
+
+        // The clock runs on to a wider time, which the column makes room for beside the title.
+        bar.UpdateCountdown(InfoBarTimes.FormatTime(86399), "2");
+        Host.Step();
+        var time = bar.Subtree().OfType<Label>().Single(label => label.Active && label.Text.EndsWith("59m"));
+        Assert.Equal(above, Math.Abs(time.ScreenRect.Center.Y - headline.Center.Y) < 1);
+        Assert.Empty(LayoutCheck.Find().Select(ScreenFault));
+    }
+
+    /// <summary>
     /// Beside the two buttons of a bubble that no advert buys, a wrapped name leaves the description more lines than
     /// the bar can grow for: the picture steps back as it does beside three, and the description has its room.
     /// </summary>
@@ -308,8 +351,8 @@ public sealed class InfoBarTests : GameTest
         var bar = BarOfLook(look);
         bar.Initialize(BottomInfoBtnCallbacks.None);
         var bubble = freeBubble.Length > 0;
-        BottomInfoSlotKind[] normal = bubble ? [BottomInfoSlotKind.BubbleBreak, BottomInfoSlotKind.BubbleBuy, Ad] : [];
-        BottomInfoSlotKind[] small = bubble ? [] : [Sell, Skip, Ad];
+        BottomInfoSlotKind[] normal = bubble ? [BottomInfoSlotKind.BubbleBreak, BottomInfoSlotKind.BubbleBuy] : [];
+        BottomInfoSlotKind[] small = bubble ? [] : [Sell, Skip];
         var context = new BottomInfoRefreshContext
         {
             SellCount = 4,

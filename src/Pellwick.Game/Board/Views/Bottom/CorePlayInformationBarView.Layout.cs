@@ -28,6 +28,10 @@ partial class CorePlayInformationBarView
         TagRoom = 24,
         EdgeDepth = 12,
         ButtonsTop = 12,
+        // How far under the buttons' title their time stands.
+        TimeDrop = 38,
+        // The room between a name that runs across the bar and the buttons' title under it.
+        UnderNameGap = 2,
         // The buttons stand on the frame's paper, above its line and darker lower edge.
         ButtonsFoot = Kit.InkWidth + EdgeDepth + 4,
         ButtonsHeight = PanelHeight - ButtonsTop - ButtonsFoot;
@@ -57,7 +61,14 @@ partial class CorePlayInformationBarView
     readonly Label actionTitle = new("", 34, Palette.SoftInk) { Wrap = false };
     readonly Label timeLine = new("", 34, Palette.Ink) { Wrap = false };
     readonly InfoBarButton[] normalButtons = [new(NormalHeight), new(NormalHeight), new(NormalHeight)];
-    readonly InfoBarButton[] smallButtons = [new(SmallHeight), new(SmallHeight), new(SmallHeight)];
+
+    // The small buttons also hold the large ones' jobs under a name that runs across the bar.
+    readonly InfoBarButton[] smallButtons =
+    [
+        new(SmallHeight, low: true),
+        new(SmallHeight, low: true),
+        new(SmallHeight, low: true),
+    ];
 
     readonly Picture undoIcon = new(null, 120);
     readonly Label undoText = new("", 34, Palette.Ink) { Wrap = true, Align = Align.Left };
@@ -95,7 +106,7 @@ partial class CorePlayInformationBarView
                             .Sized(3 * (InfoBarButton.ButtonWidth + ButtonSpacing), ButtonsHeight)
                             .Holding([
                                 actionTitle.At(Anchor.Top, 0, 0),
-                                timeLine.At(Anchor.Top, 0, -38),
+                                timeLine.At(Anchor.Top, 0, -TimeDrop),
                                 .. normalButtons.Select(button => button.At(Anchor.BottomRight)),
                                 .. smallButtons.Select(button => button.At(Anchor.BottomRight)),
                             ])
@@ -125,9 +136,9 @@ partial class CorePlayInformationBarView
 
     /// <summary>
     /// The buttons stand side by side from the right, each as wide as its words; their group is as wide as they are,
-    /// or as its title and time where those are wider.
+    /// or as its title and time where those are wider, stacked or side by side.
     /// </summary>
-    void LineUpButtons(IEnumerable<InfoBarButton> shown)
+    void LineUpButtons(IEnumerable<InfoBarButton> shown, bool titleBesideTime)
     {
         var right = 0f;
         foreach (var button in shown.Reverse())
@@ -135,32 +146,75 @@ partial class CorePlayInformationBarView
             button.X = -right;
             right += button.Width + ButtonSpacing;
         }
-        var words = Math.Max(Shown(actionTitle), Shown(timeLine));
+        besideTime = titleBesideTime;
+        var (titleWidth, timeWidth) = (Shown(actionTitle), Shown(timeLine));
+        // Side by side, the column is as wide as the pair with the time it was laid out for; a wider time lays it out again.
+        timeRoom = timeWidth;
+        var words = TimeBeside() ? titleWidth + TextGap + timeWidth : Math.Max(titleWidth, timeWidth);
+        ArrangeHeadline();
         buttonArea.Width = right > 0 ? Math.Max(right - ButtonSpacing, words) : 0;
     }
 
-    static float Shown(Label label) => label.Active ? label.TextLayout.Size.X : 0;
+    /// <summary>The buttons' title over them, with their time under it or beside it, the pair in the column's middle.</summary>
+    void ArrangeHeadline()
+    {
+        var beside = TimeBeside();
+        var (titleWidth, timeWidth) = (Shown(actionTitle), Shown(timeLine));
+        var words = titleWidth + TextGap + timeWidth;
+        actionTitle.At(Anchor.Top, beside ? (titleWidth - words) / 2 : 0, 0);
+        timeLine.At(Anchor.Top, beside ? (words - timeWidth) / 2 : 0, beside ? 0 : -TimeDrop);
+    }
+
+    bool TimeBeside() => besideTime && actionTitle.Active && timeLine.Active;
+
+    static float Shown(Label label, Axis axis = Axis.Horizontal) =>
+        !label.Active ? 0
+        : axis == Axis.Horizontal ? label.TextLayout.Size.X
+        : label.TextLayout.Size.Y;
 
     /// <summary>
-    /// The description takes the room that the buttons leave; the name runs on above the buttons as far as their
-    /// title and time let it. Both shrink to fit, but no smaller than the kit's least; past that the name wraps and
-    /// the description moves down under it, and the bar grows down as far as it may for the description and for the
-    /// buttons to stand under the name.
+    /// The name and the description take the room that the buttons, with their title and time, leave beside them.
+    /// Both shrink to fit, but no smaller than the kit's least; past that the name wraps and the description moves
+    /// down under it, and the bar grows down as far as it may for the description.
     /// </summary>
     void FitText(int actions)
     {
+        fittedFor = actions;
         // With three buttons the picture steps back to under half its size, up into the name's line, so that the
         // description beside the buttons runs from the bar's left edge under it, not only from the picture's right;
-        // beside fewer, it does so too where a wrapped name leaves the description more than the bar can grow for.
+        // beside fewer, it does so too where the words do not fit otherwise.
         var compact = actions >= 3;
-        var need = FitText(compact);
-        var wraps = title.Active && title.TextLayout.Lines.Count > 1;
-        if (!compact && wraps && need > TallestHeight && FitText(compact: true) > need)
-            FitText(compact: false);
+        var need = FitText(compact, underName: false);
+        if (FitsBeside(need))
+            return;
+        var stepped = compact ? need : FitText(compact: true, underName: false);
+        if (FitsBeside(stepped))
+            return;
+        // A long name may find no room in its column beside the buttons, or only on more lines than the bar can grow
+        // for: it then runs on one line across the top of the bar, and the buttons' column stands under it.
+        if (
+            title.Active
+            && FitText(compact: true, underName: true) <= TallestHeight
+            && title.TextLayout.Lines.Count == 1
+        )
+            return;
+        // Where nothing fits, the words take the room that asks the least.
+        FitText(compact || stepped < need, underName: false);
     }
 
-    /// <summary>Sets the words with the picture at its size or stepped back, and says how tall the bar would be.</summary>
-    float FitText(bool compact)
+    // A name fits its column in two lines at most, breaking no word, with the description under it in the bar.
+    bool FitsBeside(float need) =>
+        need <= TallestHeight
+        && (
+            !title.Active
+            || title.TextLayout.Lines.Count <= 2 && title.WidestWord * title.MinFontSize / title.FontSize <= title.Width
+        );
+
+    /// <summary>
+    /// Sets the words with the picture at its size or stepped back, the buttons beside the name or under it, and says
+    /// how tall the bar would be.
+    /// </summary>
+    float FitText(bool compact, bool underName)
     {
         infoIcon.UniformScale = compact ? CompactIconScale : 1;
         if (compact)
@@ -170,39 +224,44 @@ partial class CorePlayInformationBarView
         var left = compact ? Inset + IconSide * CompactIconScale + 10 : TextLeft;
         var textLeft = compact ? CompactTextLeft : left;
         (title.X, description.X, usesLeft.X, assetPanel.X, titlePill.X) = (left, textLeft, left, left, left - 10);
+        PlaceButtons(underName);
+        // The buttons, their title and time make a column of their own; the name keeps to its column beside them, as
+        // the description does, so that it never reads on into the buttons' title, or runs above the whole column.
         var buttonsLeft = PanelWidth - Inset - buttonArea.Width;
         var width = buttonsLeft - TextGap - textLeft;
-        var wordsAbove = Math.Max(Shown(actionTitle), Shown(timeLine));
-        var titleRight = wordsAbove > 0 ? buttonsLeft + (buttonArea.Width - wordsAbove) / 2 : PanelWidth - Inset;
-        var (wide, beside) = (titleRight - TextGap - left, buttonsLeft - TextGap - left);
-        // The ribbon look's tag holds a name on one line, in room of its own; a name that does not fit it is set plain.
-        var tagged = look == InfoBarLook.Ribbon;
-        var nameWidth = Math.Max(120, wide - (tagged ? TagRoom : 0));
-        var need = FitName(nameWidth, width, buttonsLeft, tagged);
-        if (tagged && !titlePill.Active && title.Active)
-            (nameWidth, tagged, need) = (
-                Math.Max(120, wide),
-                false,
-                FitName(Math.Max(120, wide), width, buttonsLeft, false)
-            );
-        // Where the bar cannot grow far enough for the buttons to stand below a wrapped name, the name keeps to the
-        // room beside them instead, if that asks for less and breaks no word.
-        if (need > TallestHeight && beside < wide && beside >= title.WidestWord * title.MinFontSize / title.FontSize)
+        // On one line the name keeps the kit's room between frames from the column; wrapped, its lower lines stand
+        // beside the buttons' tops, and keep the room the description keeps.
+        var need = FitName((underName ? PanelWidth - Inset : buttonsLeft - Kit.FrameGap) - left, width);
+        if (!underName && title.Active && title.TextLayout.Lines.Count > 1)
+            need = FitName(buttonsLeft - TextGap - left, width);
+        var columnTop = underName ? -title.Y + title.Height + UnderNameGap : ButtonsTop;
+        if (underName)
         {
-            var besideNeed = FitName(Math.Max(120, beside), width, buttonsLeft, tagged: false);
-            need = besideNeed < need ? besideNeed : FitName(nameWidth, width, buttonsLeft, tagged);
+            var words = Math.Max(Shown(actionTitle, Axis.Vertical), Shown(timeLine, Axis.Vertical));
+            need = Math.Max(need, columnTop + words + TallestButton() + ButtonsFoot);
         }
         Height = Math.Clamp(MathF.Ceiling(need), PanelHeight, TallestHeight);
-        buttonArea.Height = Height - ButtonsTop - ButtonsFoot;
+        (buttonArea.Height, buttonArea.Y) = (Height - columnTop - ButtonsFoot, (ButtonsFoot - columnTop) / 2);
         description.Height = Height + description.Y - DescriptionFoot;
+        return need;
+    }
+
+    /// <summary>Sets the name in the room given, on the ribbon look's tag where it fits one, and says how tall the bar must be.</summary>
+    float FitName(float room, float textWidth)
+    {
+        // The ribbon look's tag holds a name on one line, in room of its own; a name that does not fit it is set plain.
+        var tagged = look == InfoBarLook.Ribbon;
+        var need = FitName(Math.Max(120, room - (tagged ? TagRoom : 0)), textWidth, tagged);
+        if (tagged && !titlePill.Active && title.Active)
+            need = FitName(Math.Max(120, room), textWidth, false);
         return need;
     }
 
     /// <summary>
     /// Sets the name at the width given, with its tag and the description under it, and says how tall the bar must be
-    /// for the description to fit at its size and for the buttons to stand below a wrapped name that reaches over them.
+    /// for the description to fit at its size.
     /// </summary>
-    float FitName(float titleWidth, float textWidth, float buttonsLeft, bool tagged)
+    float FitName(float titleWidth, float textWidth, bool tagged)
     {
         var wraps = SetName(name, titleWidth);
         if (wraps && LevelOnALineOfItsOwn() is { } parted)
@@ -216,11 +275,7 @@ partial class CorePlayInformationBarView
         title.Outline = titlePill.Active ? new(Palette.Coral.Deep(), 6) : default;
         description.Y = title.Active || assetPanel.Active ? -DescriptionTop - below : -24;
         description.Height = float.MaxValue;
-        var need = -description.Y + description.TextLayout.Size.Y + DescriptionFoot;
-        // The buttons stand on the bar's foot, under a wrapped name's last line where it reaches over them.
-        if (wraps && title.X + title.TextLayout.Lines[^1].Extents.Right > buttonsLeft - TextGap)
-            need = Math.Max(need, title.Height - title.Y + ButtonsFoot + TallestButton());
-        return need;
+        return -description.Y + description.TextLayout.Size.Y + DescriptionFoot;
     }
 
     // The level that follows the item's name, with the mark that parts them.

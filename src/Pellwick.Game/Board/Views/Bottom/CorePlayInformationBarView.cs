@@ -28,6 +28,19 @@ public sealed partial class CorePlayInformationBarView : Node, ICorePlayInformat
     InfoBarButton? activeReduceTime;
     string lastTime = "";
 
+    // Whether the buttons' time stands beside their title, under a name that runs across the bar; the width of the
+    // time that their column was laid out for; and the count of actions that the words were fitted for.
+    bool besideTime;
+    float timeRoom;
+    int fittedFor;
+
+    // The buttons of the selection, as the bar was given them.
+    (
+        IReadOnlyList<BottomInfoSlotKind> Normal,
+        IReadOnlyList<BottomInfoSlotKind> Small,
+        BottomInfoRefreshContext Context
+    ) actions = ([], [], new());
+
     // The item's name and level as the bar was given them, which the bar sets on one line or two.
     string name = "";
 
@@ -109,8 +122,14 @@ public sealed partial class CorePlayInformationBarView : Node, ICorePlayInformat
     {
         if (look == InfoBarLook.Clocked && time != lastTime)
             (lastTime, time) = (time, WithClock(time));
-        if (timeLine.Active)
+        if (timeLine.Active && timeLine.Text != time)
+        {
             timeLine.Text = time;
+            if (besideTime && timeLine.TextLayout.Size.X > timeRoom)
+                FitText(fittedFor);
+            else if (besideTime)
+                ArrangeHeadline();
+        }
         if (activeReduceTime is not null && cost != "")
             activeReduceTime.ShowCost(cost);
     }
@@ -149,7 +168,9 @@ public sealed partial class CorePlayInformationBarView : Node, ICorePlayInformat
     }
 
     Node? ActiveNormal(BottomInfoSlotKind kind) =>
-        select.Active ? normalButtons.FirstOrDefault(button => button.Active && button.Kind == kind) : null;
+        select.Active
+            ? normalButtons.Concat(smallButtons).FirstOrDefault(button => button.Active && button.Kind == kind)
+            : null;
 
     /// <summary>Large buttons stand at the right; small ones too, each kind in its usual place.</summary>
     void PlaceButtons(
@@ -158,9 +179,33 @@ public sealed partial class CorePlayInformationBarView : Node, ICorePlayInformat
         BottomInfoRefreshContext context
     )
     {
+        actions = (normal, small, context);
+        var isPassive = context.PassiveCountdown is not null;
+        var shown = normal.Count > 0 ? normal : small;
+        var count = Math.Min(3, shown.Count);
+        var firstKind = count > 0 ? shown[0] : BottomInfoSlotKind.None;
+        actionTitle.Active = count > 0 && (normal.Count > 0 || small.Count > 0);
+        actionTitle.Text = normal.Count > 0 || isPassive ? KindTitle(firstKind) : Texts.Get("chess_bottom_info_skip");
+        actionTitle.Color =
+            look == InfoBarLook.Coloured
+                ? (firstKind == BottomInfoSlotKind.Delete ? deleteTitleColor : actionTitleColor)
+                : Palette.SoftInk;
+        var speedsUp = shown.Take(count).Contains(BottomInfoSlotKind.ReduceTime);
+        timeLine.Active = normal.Count == 0 && (speedsUp || isPassive);
+        timeLine.Text = WithLookClock(context.PassiveCountdown ?? context.ChestUnlockTimeLocked);
+        PlaceButtons(underName: false);
+    }
+
+    /// <summary>
+    /// Places the buttons given last, with their title and time over them. Under a name that runs across the bar the
+    /// large ones stand as low as the small, and the time stands beside the title, so that the column fits under it.
+    /// </summary>
+    void PlaceButtons(bool underName)
+    {
+        var (normal, small, context) = actions;
         activeReduceTime = null;
         var shown = normal.Count > 0 ? normal : small;
-        var slots = normal.Count > 0 ? normalButtons : smallButtons;
+        var slots = normal.Count > 0 && !underName ? normalButtons : smallButtons;
         foreach (var button in normalButtons.Concat(smallButtons))
             button.SetMode(BottomInfoSlotKind.None, null, null);
         var count = Math.Min(slots.Length, shown.Count);
@@ -172,17 +217,7 @@ public sealed partial class CorePlayInformationBarView : Node, ICorePlayInformat
                 activeReduceTime = button;
         }
 
-        var isPassive = context.PassiveCountdown is not null;
-        var firstKind = count > 0 ? shown[0] : BottomInfoSlotKind.None;
-        actionTitle.Active = count > 0 && (normal.Count > 0 || small.Count > 0);
-        actionTitle.Text = normal.Count > 0 || isPassive ? KindTitle(firstKind) : Texts.Get("chess_bottom_info_skip");
-        actionTitle.Color =
-            look == InfoBarLook.Coloured
-                ? (firstKind == BottomInfoSlotKind.Delete ? deleteTitleColor : actionTitleColor)
-                : Palette.SoftInk;
-        timeLine.Active = normal.Count == 0 && (activeReduceTime is not null || isPassive);
-        timeLine.Text = WithLookClock(context.PassiveCountdown ?? context.ChestUnlockTimeLocked);
-        LineUpButtons(slots[(slots.Length - count)..]);
+        LineUpButtons(slots[(slots.Length - count)..], titleBesideTime: underName);
     }
 
     string WithLookClock(string time) => look == InfoBarLook.Clocked ? WithClock(time) : time;

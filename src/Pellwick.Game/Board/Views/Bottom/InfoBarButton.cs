@@ -9,10 +9,14 @@ internal sealed class InfoBarButton : Node
     public const float ButtonWidth = 92;
 
     readonly KitButton button;
+    readonly bool low;
     Func<Task>? act;
 
-    public InfoBarButton(float height)
+    /// <param name="height">The button's height.</param>
+    /// <param name="low">Whether the button is too low for a struck price over the price paid, which then stand in one line.</param>
+    public InfoBarButton(float height, bool low = false)
     {
+        this.low = low;
         Size = new(ButtonWidth, height);
         button = new KitButton("", Palette.Green, () => act?.Invoke().Forget(), ButtonWidth, height)
         {
@@ -45,7 +49,7 @@ internal sealed class InfoBarButton : Node
             BottomInfoSlotKind.Sell => (Palette.Gold, null, $"<sprite name=\"coin\">+{sellCount}"),
             BottomInfoSlotKind.Delete => (Palette.Coral, "ui/trash", ""),
             BottomInfoSlotKind.BubbleBreak => (Palette.Sky, null, Texts.Get("bubble_bottom_break")),
-            BottomInfoSlotKind.BubbleBuy => (Palette.Green, null, BuyText(buyPrice, context?.BubbleDiscountPrice)),
+            BottomInfoSlotKind.BubbleBuy => (Palette.Green, null, BuyText(buyPrice, context?.BubbleDiscountPrice, low)),
             BottomInfoSlotKind.Open => (Palette.Green, null, OpenText(context?.ChestUnlockTimeLocked)),
             BottomInfoSlotKind.Ad => (Palette.Plum, "ui/ad", ""),
             _ => (Palette.Green, null, "<sprite name=\"gem\">" + (context?.GetQuickCost() ?? 0)),
@@ -72,10 +76,14 @@ internal sealed class InfoBarButton : Node
         Width = FaceWidth;
     }
 
-    /// <summary>A discount strikes the full price through above the price paid, so that the button stays narrow.</summary>
-    static string BuyText(int price, int? discount) =>
+    /// <summary>
+    /// A discount strikes the full price through above the price paid, so that the button stays narrow; on a low
+    /// button, before it.
+    /// </summary>
+    static string BuyText(int price, int? discount, bool low) =>
         price < 1 ? Texts.Get("bp_merge_free")
-        : discount is { } paid && paid < price ? $"<s>{Invariant(price)}</s>\n<sprite name=\"gem\">{Invariant(paid)}"
+        : discount is { } paid && paid < price
+            ? $"<s>{Invariant(price)}</s>{(low ? " " : "\n")}<sprite name=\"gem\">{Invariant(paid)}"
         : $"<sprite name=\"gem\">{Invariant(price)}";
 
     static string Invariant(int number) => number.ToString(CultureInfo.InvariantCulture);
