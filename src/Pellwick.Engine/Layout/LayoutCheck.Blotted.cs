@@ -18,6 +18,7 @@ public static partial class LayoutCheck
             if (
                 item is { IsVisible: true, Graphic: Picture { Parent: { } holder } picture }
                 && !picture.IsLight
+                && DrawnWhole(picture)
                 && Outline(picture) is { } outline
                 && Clip(Bounds(outline), item.Mask) is { Width: > 0, Height: > 0 } area
             )
@@ -61,4 +62,12 @@ public static partial class LayoutCheck
                 );
         }
     }
+
+    /// <summary>
+    /// Whether a picture is drawn at its art's own proportions, as an icon is: one stretched or sliced to the frame
+    /// it fills, as a board's tile or a card's face, is a frame, which the rules for frames hold apart.
+    /// </summary>
+    static bool DrawnWhole(Picture picture) =>
+        picture.Sprite is { } sprite
+        && (picture.Mode == PictureMode.Fit || picture.Mode == PictureMode.Auto && sprite.Border == default(Insets));
 }

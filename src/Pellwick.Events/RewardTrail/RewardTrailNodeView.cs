@@ -26,6 +26,9 @@ internal sealed class RewardTrailNodeView : Stack
     // however wide the bubble grows; the button's foot is the stop's.
     const float SideX = 110;
     const float RewardSide = 120;
+
+    // A reward's picture, within its cell; the grand prize's fill theirs, so that its three stay a space apart.
+    const float RewardPicture = 104;
     const float BubbleRoom = 16;
     const float BubbleHalf = RewardSide / 2 + BubbleRoom;
     const float ButtonHeight = 100;
@@ -143,7 +146,7 @@ internal sealed class RewardTrailNodeView : Stack
             rewards.Add(
                 new Stack
                 {
-                    new Picture(sprite, id == RewardTrailInstance.NodeCount ? 130 : 104),
+                    new Picture(sprite, id == RewardTrailInstance.NodeCount ? RewardSide : RewardPicture),
                     // The amount keeps to its reward's lower right corner, however many figures it has, so that
                     // it never runs out into the next reward's picture.
                     Kit.Numeral(count is > 1 ? Formats.Amount(count.Value) : "", 40).At(Anchor.BottomRight),
