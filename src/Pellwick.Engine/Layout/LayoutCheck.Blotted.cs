@@ -2,10 +2,9 @@ namespace Pellwick.Engine.Layout;
 
 // Amounts with their pictures that one loop made, as the rewards of one bubble or one row, are told apart by the room
 // between them: with less than a space of their figures' font between one reward's art and figures (their outline
-// counted) and the next one's,
-// or with one drawn on the other, the gems, the bolt and the coins of a prize read as one blot. The rules for texts
-// in a line read a reward's amount with its own picture, and those for controls alike only one lying under another at
-// one spot, so neither sees rewards laid side by side too close.
+// counted) and the next one's, or with one's art drawn on the other's, the gems, the bolt and the coins of a prize read
+// as one blot. The rules for texts in a line read a reward's amount with its own picture, and those for controls alike
+// only one lying under another at one spot, so neither sees rewards laid side by side too close.
 public static partial class LayoutCheck
 {
     /// <summary>One reward as it stands on the screen: what its art and figures cover, and a space of its figures.</summary>

@@ -26,14 +26,14 @@ internal sealed class RewardTrailNodeView : Stack
     // however wide the bubble grows; the button's foot is the stop's.
     const float SideX = 110;
     const float RewardSide = 120;
-
-    // A reward's picture, within its cell; the grand prize's fill theirs, so that its three stay a space apart.
-    const float RewardPicture = 104;
     const float BubbleRoom = 16;
     const float BubbleHalf = RewardSide / 2 + BubbleRoom;
     const float ButtonHeight = 100;
     const float BubbleY = NodeHeight / 2 - Kit.ThinLine - BubbleHalf;
     const float PriceY = BubbleY - BubbleHalf - Kit.FrameGap - ButtonHeight / 2;
+
+    // A reward's picture keeps inside its cell; the grand prize's fill theirs, and so still stand a space apart.
+    const float RewardPicture = 104;
 
     // The stepping stones up to the next stop: a swoop from this lantern across to the one above, short of both.
     const int PathStones = 6;
