@@ -125,6 +125,7 @@ public static partial class LayoutCheck
         FindOnRims(front, dimmedFrom, faults);
         FindGhosted(front, faults);
         FindUneven(front, faults);
+        FindBlotted(front, faults);
         FindTouching(front, faults);
         FindOnFaces(front, faults);
         FindJutting(front, dimmedFrom, faults);

@@ -32,6 +32,9 @@ internal sealed class RewardTrailNodeView : Stack
     const float BubbleY = NodeHeight / 2 - Kit.ThinLine - BubbleHalf;
     const float PriceY = BubbleY - BubbleHalf - Kit.FrameGap - ButtonHeight / 2;
 
+    // A reward's picture keeps inside its cell; the grand prize's fill theirs, and so still stand a space apart.
+    const float RewardPicture = 104;
+
     // The stepping stones up to the next stop: a swoop from this lantern across to the one above, short of both.
     const int PathStones = 6;
     const float PathFrom = 0.2f,
@@ -143,7 +146,7 @@ internal sealed class RewardTrailNodeView : Stack
             rewards.Add(
                 new Stack
                 {
-                    new Picture(sprite, id == RewardTrailInstance.NodeCount ? 130 : 104),
+                    new Picture(sprite, id == RewardTrailInstance.NodeCount ? RewardSide : RewardPicture),
                     // The amount keeps to its reward's lower right corner, however many figures it has, so that
                     // it never runs out into the next reward's picture.
                     Kit.Numeral(count is > 1 ? Formats.Amount(count.Value) : "", 40).At(Anchor.BottomRight),
