@@ -2,6 +2,7 @@ using SkiaSharp;
 
 namespace Pellwick.Engine.Tests.Drawing;
 
+[Collection(RasterCollection.Name)]
 public class AtlasPageTests : IDisposable
 {
     readonly List<Raster> rasters = [];
