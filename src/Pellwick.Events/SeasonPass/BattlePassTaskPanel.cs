@@ -76,7 +76,11 @@ internal sealed class BattlePassTaskItem : Stack
     {
         Name = "Task";
         Size = new(width, BattlePassTaskPanel.TaskItemHeight);
-        var bar = new ProgressBar(ProgressMaxWidth, 40, data.IsFinished ? Palette.Green : Palette.Sky);
+        var bar = new ProgressBar(
+            ProgressMaxWidth,
+            ProgressBar.CountedHeight,
+            data.IsFinished ? Palette.Green : Palette.Sky
+        );
         bar.Label.Text = Formats.Fraction(data.CurrentProgress, data.MaxProgress);
         bar.Label.FontSize = 30;
         bar.Value = BarWidth(data.CurrentProgress, data.MaxProgress) / ProgressMaxWidth;

@@ -7,13 +7,17 @@ internal sealed class TwentyFourHourTaskIcon : BoardEventIcon<TwentyFourHourTask
     const float ProgressMinWidth = 36;
     const float ProgressMaxWidth = 176;
 
-    readonly ProgressBar bar = new(ProgressMaxWidth, 44, Palette.Plum);
+    // Between the disco ball's foot and the countdown: a slim bar with the tasks claimed over it, so the fill's end
+    // stays in sight.
+    const float BarY = -18;
+
+    readonly IconProgress bar = IconProgress.WithoutToken(ProgressMaxWidth, Palette.Plum);
 
     public TwentyFourHourTaskIcon()
         : base(TwentyFourHourTaskArt.Emblem)
     {
         Name = TwentyFourHourTaskResHandler.CorePlayIconLocation;
-        Add(bar.At(0, -34));
+        Add(bar.At(0, BarY));
     }
 
     protected override int BadgeCount => Instance.GetAllFinishedTaskCount();
@@ -37,8 +41,7 @@ internal sealed class TwentyFourHourTaskIcon : BoardEventIcon<TwentyFourHourTask
         base.Refresh();
         var model = Instance.BuildPopupModel();
         var (done, all) = model is null ? (0, 0) : (model.TotalProgress, model.MaxTotalProgress);
-        bar.Label.Text = Formats.Fraction(done, all);
-        bar.Label.FontSize = 32;
+        bar.Figures.Text = Formats.Fraction(done, all);
         bar.Value = all < 1 ? 0 : BarWidth(done / (float)all) / ProgressMaxWidth;
     }
 

@@ -34,6 +34,11 @@ public class LayoutCheckHidesTests : ScreenTest
             { "a short count on a long, slim bar, its end under it", () => Outlined(600, 0.5f, "1/3", 44), true },
             { "a short count on a tall bar, its end beside the letters", () => Outlined(176, 0.38f, "1/3", 64), false },
             {
+                "a count on a bar just taller than its digits, its slash reaching past them",
+                () => Outlined(300, 0.5f, "20/70", 58),
+                false
+            },
+            {
                 "figures standing over the bar, not on it",
                 () =>
                     new Node("Group")

@@ -1,3 +1,4 @@
+using Pellwick.Engine.Layout;
 using Pellwick.Events.SeasonPass;
 using Pellwick.Game.Home.Rewards;
 using EnergyUi = Pellwick.Events.EnergyPass.EnergyBattlePassUiService;
@@ -231,6 +232,19 @@ public sealed class SeasonPassScreenTests : SeasonPassTest
         Assert.True(deluxe.ScreenRect.Height <= vip.ScreenRect.Height + 1, "the mark takes the price's room");
 
         Node Find(string name) => popup.FindDescendant(name)!;
+    }
+
+    // Early in a task and most of the way through it, where the fill's end lies under the middle of the bar and
+    // towards its end.
+    [Theory]
+    [InlineData(3, 10)]
+    [InlineData(8, 10)]
+    public void A_tasks_count_leaves_the_end_of_its_bar_in_sight(int current, int max)
+    {
+        var task = new BattlePassTaskItem(new(ActivityTaskType.MergeTimes, "Merge 10 times", 5, current, max), 900);
+        Pellwick.Engine.Scene.Stage.Keep(new Canvas { task });
+        Host.Step();
+        Assert.DoesNotContain(LayoutCheck.Find(), fault => fault.Kind == "hides");
     }
 }
 

@@ -1,5 +1,6 @@
 using Pellwick.Events.StorySeason;
 using Pellwick.Events.StorySeason.Presentation;
+using Pellwick.Events.StorySeason.Screens.Icons;
 using Pellwick.Events.StorySeason.Trophies;
 using Pellwick.Events.Tests.MergeSingleBoard;
 using TrophyViewModel = Pellwick.Events.StorySeason.Presentation.StorySeasonMergeTrophyModel;
@@ -369,5 +370,18 @@ public sealed class StorySeasonRoundTests : EventManagerTest
         public List<string> Rewards { get; } = [];
 
         public void GrantReward(IReadOnlyList<string>? rewardList, string reason) => Rewards.AddRange(rewardList ?? []);
+    }
+
+    [Fact]
+    public void The_board_icons_level_stands_above_its_bar()
+    {
+        var icon = Stage.Root.Add(new StorySeasonMergeCorePlayIconView());
+        icon.OnCreate(null);
+        Host.Step();
+        BoardIconProgressTests.AssertFiguresStandAboveTheBar(
+            icon,
+            $"{season.UnlockedMainChessLevel}/{season.MainChessMaxLevel}"
+        );
+        icon.Destroy();
     }
 }

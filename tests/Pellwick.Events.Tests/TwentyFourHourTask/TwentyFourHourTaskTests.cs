@@ -195,4 +195,19 @@ public sealed class TwentyFourHourTaskTests : GameTest
         Assert.True(disco.ClaimBigReward());
         Assert.False(disco.ClaimBigReward());
     }
+
+    [Fact]
+    public void The_board_icons_count_stands_above_its_bar_as_tasks_are_claimed()
+    {
+        Services.RegisterInstance(disco);
+        var icon = Stage.Root.Add(new TwentyFourHourTaskIcon());
+        icon.OnCreate(null);
+        Host.Step();
+        BoardIconProgressTests.AssertFiguresStandAboveTheBar(icon, "0/4");
+        Merge(3);
+        disco.OnClickGetTaskReward("merge_3");
+        Host.Step();
+        BoardIconProgressTests.AssertFiguresStandAboveTheBar(icon, "1/4");
+        icon.Destroy();
+    }
 }

@@ -40,17 +40,20 @@ internal sealed class StorySeasonMergeHomeIcon : HomeEventIcon<StorySeasonMergeI
 /// </summary>
 internal sealed class StorySeasonMergeCorePlayIconView : BoardEventIcon<StorySeasonMergeInstance>
 {
-    readonly ProgressBar bar = new(176, 44, Palette.Berry);
+    // Between the emblem's foot and the countdown: a slim bar with the level over it, so the fill's end stays in sight.
+    const float BarY = -18;
+
+    readonly IconProgress bar = IconProgress.WithoutToken(176, Palette.Berry);
 
     public StorySeasonMergeCorePlayIconView()
         : base(Sprites.Get(StorySeasonMergeIcons.Emblem))
     {
         Name = "StorySeasonMergeCorePlayIcon";
-        Add(bar.At(0, -34));
+        Add(bar.At(0, BarY));
     }
 
     /// <summary>The bar's label; empty while the season shows no icon.</summary>
-    internal string ProgressText => bar.Label.Text;
+    internal string ProgressText => bar.Figures.Text;
 
     public override void Refresh()
     {
@@ -61,8 +64,7 @@ internal sealed class StorySeasonMergeCorePlayIconView : BoardEventIcon<StorySea
             Instance.MainChessMaxLevel
         );
         bar.Value = shown && max >= 1 ? Math.Clamp((float)level / max, 0, 1) : 0;
-        bar.Label.Text = shown ? Formats.Fraction(level, max) : "";
-        bar.Label.FontSize = 32;
+        bar.Figures.Text = shown ? Formats.Fraction(level, max) : "";
     }
 
     protected override int BadgeCount => StorySeasonMergeIcons.Badge(Instance);
