@@ -55,7 +55,7 @@ public sealed class BoardIconProgressTests : GameTest
         var fill = bar.Children.OfType<Box>().First().WorldRect;
         var end = new Rect(fill.Right - 4, fill.Y, 8, fill.Height);
 
-        var share = Math.Max(bar.Height - 16, (bar.Width - 16) * score / cap);
+        var share = (bar.Width - 16) * score / cap;
         Assert.InRange(fill.Width, share - 1, share + 1);
         Assert.False(Figures(node, $"{score}/{cap}").Overlaps(end));
     }

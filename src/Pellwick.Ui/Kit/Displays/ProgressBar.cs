@@ -12,7 +12,7 @@ public class ProgressBar : Box
     /// </summary>
     public const float CountedHeight = 58;
 
-    readonly Box fill;
+    readonly TroughFill fill;
     readonly Vector2 room;
     Tween? glide;
 
@@ -20,7 +20,7 @@ public class ProgressBar : Box
         : base("#8a5c40", Round)
     {
         (Size, Outline, room) = (new(width, height), Kit.InkLine, new(width - 2 * Rim, height - 2 * Rim));
-        fill = Add(new Box(Palette.Green, Round).At(Anchor.Left, Rim));
+        fill = Add(new TroughFill(Palette.Green).At(Anchor.Left, Rim));
         Label = Add(Kit.Numeral("", Math.Max(32, height * 0.6f)));
         Value = 0;
         FillColor = color ?? PanelTheme.Default.Fill;
@@ -52,7 +52,7 @@ public class ProgressBar : Box
         set
         {
             field = float.IsNaN(value) ? 0 : Math.Clamp(value, 0, 1);
-            (fill.Active, fill.Size) = (field > 0, room with { X = Math.Max(room.Y, room.X * field) });
+            (fill.Active, fill.Size) = (field > 0, room with { X = room.X * field });
         }
     }
 
