@@ -70,6 +70,14 @@ internal static class BattlePassSamples
         int shownLevel,
         BattlePassRewardAnimData? anim,
         params int[] claimed
+    ) => NewMain(tier, score, shownLevel, anim, claimed).Show();
+
+    static BattlePassPopup NewMain(
+        BattlePassTier tier,
+        int score,
+        int shownLevel,
+        BattlePassRewardAnimData? anim,
+        params int[] claimed
     )
     {
         var (pass, screens) = Round(tier, score, claimed);
@@ -83,11 +91,20 @@ internal static class BattlePassSamples
         popup.SetTaskData(BattlePassUiService.BuildTasks(pass));
         if (anim is not null)
             popup.SetRewardData(anim);
-        return popup.Show();
+        return popup;
     }
 
     [Sample("season-pass")]
     static Task Main() => ShowMain(BattlePassTier.Free, 410, 5, null, 1, 2);
+
+    // The tasks that pay score, opened over the track as the player opens them.
+    [Sample("season-pass-tasks")]
+    static async Task Tasks()
+    {
+        var popup = NewMain(BattlePassTier.Free, 410, 5, null, 1, 2);
+        await popup.Show();
+        popup.Subtree().OfType<BattlePassTaskPanel>().Single().Open();
+    }
 
     [Sample("season-pass-vip")]
     static Task Vip() => ShowMain(BattlePassTier.VIP, 900, 9, null, 1, 2, 3, 4, 5, 6);

@@ -84,12 +84,13 @@ internal sealed class BattlePassTaskItem : Stack
         bar.Label.Text = Formats.Fraction(data.CurrentProgress, data.MaxProgress);
         bar.Label.FontSize = 30;
         bar.Value = BarWidth(data.CurrentProgress, data.MaxProgress) / ProgressMaxWidth;
+        var score = Kit.Numeral($"x{data.Count}", 44);
         Add(
             new Row(20)
             {
                 new Picture(ActivityTaskUIHelper.GetSpriteByType(data.Type), 100),
                 new Column(8) { Kit.Small().With(label => label.Text = data.Description).LeftAligned(430), bar },
-                new Row(6) { new Picture(BattlePassArt.ScoreStar, 60), Kit.Numeral($"x{data.Count}", 44) },
+                new IconRow(score, 6) { new Picture(BattlePassArt.ScoreStar, 60), score },
             }
         );
     }

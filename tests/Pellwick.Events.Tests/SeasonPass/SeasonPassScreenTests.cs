@@ -246,6 +246,20 @@ public sealed class SeasonPassScreenTests : SeasonPassTest
         Host.Step();
         Assert.DoesNotContain(LayoutCheck.Find(), fault => fault.Kind == "hides");
     }
+
+    // The score a task pays stands a space of its figures' font from its star, however many figures it has.
+    [Theory]
+    [InlineData(5)]
+    [InlineData(40)]
+    [InlineData(150)]
+    public void A_tasks_score_keeps_a_space_from_its_star(int score)
+    {
+        ContentLanguage.ApplyLanguage(SystemLanguage.German);
+        var task = new BattlePassTaskItem(new(ActivityTaskType.MergeTimes, "10-mal verschmelzen", score, 3, 10), 900);
+        Pellwick.Engine.Scene.Stage.Keep(new Canvas { task });
+        Host.Step();
+        Assert.DoesNotContain(LayoutCheck.Find(), fault => fault.Kind == "crowded");
+    }
 }
 
 public sealed class PassOfferReportTests : SeasonPassTest

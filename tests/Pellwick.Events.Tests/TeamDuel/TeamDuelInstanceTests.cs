@@ -277,6 +277,34 @@ public sealed class TeamDuelInstanceTests : RaceTest
         Assert.Null(IconWords.Shown(icon, start));
     }
 
+    /// <summary>
+    /// In a match the board icon fills a slim bar with the team's score over the round's cap, full past the cap and
+    /// empty for a cap below one, and stands the figures above it, so that they never lie on the fill's end.
+    /// </summary>
+    [Theory]
+    [InlineData(3, 9, 3 / 9f)]
+    [InlineData(0, 9, 0)]
+    [InlineData(12, 9, 1)]
+    [InlineData(4, 0, 0)]
+    public void The_board_icon_fills_its_bar_with_the_score_over_the_cap(int score, int cap, float fill)
+    {
+        Play();
+        var icon = Stage.Add(new Canvas()).Add(new TeamDuelCorePlayIcon());
+        (duel.Data!.Match!.PlayerScore, duel.Data.Match.RoundCap) = (score, cap);
+        icon.Refresh();
+        Host.Step();
+
+        var bar = icon.Subtree().OfType<ProgressBar>().Single(bar => bar.ActiveInHierarchy);
+        Assert.Equal(fill, bar.Value, 3);
+        BoardIconProgressTests.AssertFiguresStandAboveTheBar(icon, $"{score}/{cap}");
+        IconWords.KeepWithin(Host, icon, icon.Refresh, $"{score}/{cap}", onTag: false);
+        var pill = icon.FindDescendant("CountdownPill")!.ScreenRect;
+        Assert.True(
+            bar.ScreenRect.Bottom - pill.Top >= Kit.FrameGap - 0.5f,
+            $"the bar {bar.ScreenRect} on the countdown {pill}"
+        );
+    }
+
     static TeamDuelToastPayload Pending(TeamDuelUiService service) =>
         service.Pending ?? throw new InvalidOperationException("no toast is pending");
 

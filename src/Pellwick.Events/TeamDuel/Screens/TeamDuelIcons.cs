@@ -16,10 +16,15 @@ internal sealed class TeamDuelIconLooks : Stack
     const float FaceOverTagScale = 0.8f;
     const float FaceTucked = 26;
 
+    // Over the score's bar it stands as small, only its clear margin behind the figures, so that they never hide its chin.
+    const float FaceOverBarTucked = 10;
+
     readonly TeamDuelExpressionVideo happy = new(TeamDuelArt.FaceHappy, FaceSize) { Name = "objExpressionHappy" };
     readonly TeamDuelExpressionVideo sleepy = new(TeamDuelArt.FaceSleepy, FaceSize) { Name = "objExpressionSleepy" };
     readonly TeamDuelExpressionVideo crying = new(TeamDuelArt.FaceCrying, FaceSize) { Name = "objExpressionCrying" };
-    readonly Label progress = Kit.Numeral("", Kit.LeastText);
+
+    // In a match the board shows the team's score over the round's cap on a slim bar, its figures above it.
+    readonly IconProgress progress = IconProgress.WithoutToken(176, Palette.Teal).Named("Progress");
 
     // The word that asks the player to start stands on a tag of its own under the face: in some languages it is wider
     // than the icon, and words laid on the face would run past it. The icon widens to the tag, as to a long countdown.
@@ -33,7 +38,7 @@ internal sealed class TeamDuelIconLooks : Stack
         Add(happy.At(0, FaceY));
         Add(sleepy.At(0, FaceY));
         Add(crying.At(0, FaceY));
-        Add(progress.At(0, -34));
+        Add(progress);
         Add(start);
         // One face shows at a time, the sleepy one until the duel says otherwise: each face is a film, and one that
         // started on the page for a frame would bring its decoder for nothing.
@@ -49,13 +54,16 @@ internal sealed class TeamDuelIconLooks : Stack
         return looks;
     }
 
-    /// <summary>The start tag with its foot on this line, and the faces over it while it shows.</summary>
+    /// <summary>The start tag and the score's bar with their feet on this line, and the faces over what shows.</summary>
     void StandStart(float foot)
     {
         start.ForceLayout();
         start.At(0, foot + start.Height / 2);
-        ShowProgress(progress.Active ? progress.Text : null, start.Active);
+        progress.At(0, foot + progress.Height / 2);
+        ShowProgress(shownScore, start.Active);
     }
+
+    (int Score, int Cap)? shownScore;
 
     public void Apply(TeamDuelInstance? duel)
     {
@@ -75,24 +83,35 @@ internal sealed class TeamDuelIconLooks : Stack
             : match.SelfScore < match.OpponentScore ? crying
             : happy
         );
-        var shown = board && !duel.IsEnded && !duel.HasPendingResult;
+        // The board keeps the score in sight while the match runs and while its result or a reward waits.
         ShowProgress(
-            shown && duel.IsMatchRunning ? $"{Formats.Number(match.SelfScore)}/{Formats.Number(match.RoundCap)}" : null,
-            asksToStart: shown && !duel.IsMatchRunning
+            board && live ? (match.SelfScore, match.RoundCap) : null,
+            asksToStart: board && !live && !duel.IsEnded
         );
     }
 
-    /// <summary>The team's score on the face, or the tag that asks the player to start, or neither.</summary>
-    internal void ShowProgress(string? score, bool asksToStart)
+    /// <summary>The team's score over the round's cap on its bar, or the tag that asks the player to start, or neither.</summary>
+    internal void ShowProgress((int Score, int Cap)? score, bool asksToStart)
     {
-        (progress.Active, progress.Text) = (score is not null, score ?? "");
+        shownScore = score;
+        progress.Active = score is not null;
+        if (score is var (points, cap))
+            (progress.Figures.Text, progress.Value) = (Formats.Fraction(points, cap), Fill(points, cap));
         start.Active = asksToStart;
-        var (scale, y) = asksToStart
-            ? (FaceOverTagScale, start.Position.Y + start.Height / 2 + (FaceSize / 2 - FaceTucked) * FaceOverTagScale)
-            : (1, FaceY);
+        Node? under =
+            asksToStart ? start
+            : progress.Active ? progress
+            : null;
+        var tucked = asksToStart ? FaceTucked : FaceOverBarTucked;
+        var (scale, y) = under is null
+            ? (1, FaceY)
+            : (FaceOverTagScale, under.Position.Y + under.Height / 2 + (FaceSize / 2 - tucked) * FaceOverTagScale);
         foreach (var each in new[] { happy, sleepy, crying })
             (each.Scale, each.Position) = (new(scale), each.Position with { Y = y });
     }
+
+    /// <summary>How full the bar stands: the score over the cap, never past full, and empty for a cap below one.</summary>
+    static float Fill(int score, int cap) => cap < 1 ? 0 : Math.Clamp(score / (float)cap, 0, 1);
 
     void Show(TeamDuelExpressionVideo face)
     {
@@ -122,7 +141,7 @@ internal sealed class TeamDuelIconLooks : Stack
                 : looks.crying
             );
             looks.ShowProgress(
-                face == TeamDuelArt.FaceSleepy ? null : "42/100",
+                face == TeamDuelArt.FaceSleepy ? null : (42, 100),
                 asksToStart: face == TeamDuelArt.FaceSleepy
             );
             icon.ShowCountdown(DateTimeHelper.UtcNow.AddHours(30));
