@@ -111,6 +111,12 @@ public sealed class Ribbon : Node
     /// <summary>How much taller than one line's band a second line made it.</summary>
     public float Grown { get; private set; }
 
+    /// <summary>
+    /// The foot of the title's last line, above the ribbon's middle: what hangs under the title stands the kit's gap
+    /// below it, however many lines the title takes and whichever way the band grew for them.
+    /// </summary>
+    public float TitleFoot { get; private set; }
+
     /// <summary>The title's lines, its longest word or the ribbon's width changed what the ribbon needs.</summary>
     public event Action? NeedsChanged;
 
@@ -151,6 +157,9 @@ public sealed class Ribbon : Node
         (band.Y, Label.Y) = (BandY + lift, TitleY + lift);
         foreach (var tail in tails)
             tail.Y = TailY + lift;
+        var foot = Label.Y - Label.Height * Label.Pivot.Y;
+        changed |= foot != TitleFoot;
+        TitleFoot = foot;
         if (changed)
             NeedsChanged?.Invoke();
     }
