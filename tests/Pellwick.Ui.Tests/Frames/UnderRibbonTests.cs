@@ -17,6 +17,9 @@ public sealed class UnderRibbonTests : GameTest
         var pill = new Box(Palette.Cream, Box.Round).Sized(380, 70);
         var hung = new UnderRibbon(ribbon, pill);
         Stage.Add(new Canvas { hung.At(Anchor.Top, 0, -170) });
+        ribbon.Label.Text = "Fair";
+        Host.Step();
+        // Retitled once shown, as a title read from the event's tables is.
         ribbon.Label.Text = title;
         Host.Step();
 

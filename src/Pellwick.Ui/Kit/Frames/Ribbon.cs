@@ -120,6 +120,9 @@ public sealed class Ribbon : Node
     /// <summary>The title's lines, its longest word or the ribbon's width changed what the ribbon needs.</summary>
     public event Action? NeedsChanged;
 
+    /// <summary>The title's last line stands higher or lower than it did, and what hangs under it moves with it.</summary>
+    public event Action? TitleFootMoved;
+
     protected override void OnChildRectChanged(Node child)
     {
         if (child == Label)
@@ -157,11 +160,14 @@ public sealed class Ribbon : Node
         (band.Y, Label.Y) = (BandY + lift, TitleY + lift);
         foreach (var tail in tails)
             tail.Y = TailY + lift;
-        var foot = Label.Y - Label.Height * Label.Pivot.Y;
-        changed |= foot != TitleFoot;
-        TitleFoot = foot;
         if (changed)
             NeedsChanged?.Invoke();
+        var foot = Label.Y - Label.Height * Label.Pivot.Y;
+        if (foot != TitleFoot)
+        {
+            TitleFoot = foot;
+            TitleFootMoved?.Invoke();
+        }
     }
 
     void Widen(float wide)

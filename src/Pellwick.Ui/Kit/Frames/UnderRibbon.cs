@@ -15,7 +15,7 @@ public sealed class UnderRibbon : Node
         (Ribbon, Hung) = (ribbon, hung);
         Add(ribbon);
         Add(hung);
-        ribbon.NeedsChanged += InvalidateLayout;
+        ribbon.TitleFootMoved += InvalidateLayout;
     }
 
     public Ribbon Ribbon { get; }
