@@ -8,9 +8,7 @@ public sealed class CardCollectionTileTests : SampleTest
     [InlineData(SystemLanguage.Russian)]
     public void A_name_that_grows_its_plaque_lies_on_its_cover_no_further_than_one_of_one_line(SystemLanguage language)
     {
-        Config.UseBuiltIn();
-        ContentLanguage.ApplyLanguage(language);
-        OpenSample("card-collection-main");
+        OpenSample("card-collection-main", language);
         Host.Run(2);
 
         var tiles = Stage

@@ -9,9 +9,7 @@ public sealed class DiceBoardTopTests : SampleTest
     [InlineData(SystemLanguage.Russian)]
     public void The_time_left_hangs_the_kits_gap_under_the_titles_last_line(SystemLanguage language)
     {
-        Config.UseBuiltIn();
-        ContentLanguage.ApplyLanguage(language);
-        OpenSample("dice-board-main");
+        OpenSample("dice-board-main", language);
 
         var title = Stage.Root.Subtree().OfType<Ribbon>().Single(ribbon => ribbon.ActiveInHierarchy).Label;
         var pill = Stage
