@@ -21,4 +21,12 @@ public abstract class SampleTest : GameTest
         }
         Host.Run(1);
     }
+
+    /// <summary>Opens the sample in that language, as <c>./dev screens --language</c> draws it.</summary>
+    protected void OpenSample(string name, SystemLanguage language)
+    {
+        Config.UseBuiltIn();
+        ContentLanguage.ApplyLanguage(language);
+        OpenSample(name);
+    }
 }

@@ -43,6 +43,15 @@ internal sealed class CardCollectionNamePlaque : Stack
     // From the plaque's edge to the letters' box: the art's line, the room, and the letters' outline.
     static float Sides(Label name) => Kit.ArtLine + Kit.PlaqueRoom.Left + name.Outline.Width;
 
+    /// <summary>The plaque grew or shrank, for its name's lines or letters.</summary>
+    public event Action? Resized;
+
+    protected override void OnRectChanged()
+    {
+        base.OnRectChanged();
+        Resized?.Invoke();
+    }
+
     protected override void Arrange(List<Node> items)
     {
         // The name stands in the middle; its letters reach past its box above or below by as much as its marks rise

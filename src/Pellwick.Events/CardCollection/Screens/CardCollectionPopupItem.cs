@@ -15,7 +15,11 @@ internal sealed class CardCollectionPopupItem : Node
     const float MinProgressWidth = 55,
         MaxProgressWidth = 290;
 
-    readonly Picture cover = new(null, 260, 220);
+    // The cover, over the name's plaque of one line, whose top lies on the cover's foot.
+    static readonly Vector2 CoverSize = new(260, 220);
+    const float CoverY = 36;
+
+    readonly Picture cover = new(null, CoverSize.X, CoverSize.Y);
     readonly Label groupName = Kit.Numeral("", 32);
     readonly CardCollectionNamePlaque title;
     readonly Box bar = new(Palette.Green, Box.Round) { Outline = new(Palette.Ink, 3) };
@@ -33,6 +37,7 @@ internal sealed class CardCollectionPopupItem : Node
         Name = "CardGroupTile";
         Size = new(TileWidth, TileHeight);
         title = new(groupName, TitleSize);
+        title.Resized += FitCover;
         bar.Pivot = new(0, 0.5f);
         collected = new Node("objCollect") { new Picture("ui/check", 70).At(110, -152) };
         notCollected = new Node("objNotCollect")
@@ -51,7 +56,7 @@ internal sealed class CardCollectionPopupItem : Node
                 new Node
                 {
                     new Box(Palette.Cream, 36) { Outline = new(Palette.Ink, 5) }.Sized(TileWidth, TileHeight),
-                    cover.At(0, 36),
+                    cover.At(0, CoverY),
                     // The group's name stands on its progress.
                     title.At(0, -120),
                     collected,
@@ -97,6 +102,15 @@ internal sealed class CardCollectionPopupItem : Node
             Model.NewCount = Math.Max(count, 0);
         newMark.Active = count > 0;
         newCount.Text = Math.Max(count, 0).ToString(CultureInfo.InvariantCulture);
+    }
+
+    // A name of two lines, or of tall marks, grows its plaque up from its foot: the cover keeps its top and is drawn
+    // as much smaller, so that the plaque lies on its foot no further than a plaque of one line, not over the picture.
+    void FitCover()
+    {
+        var grown = Math.Max(0, title.Height - TitleSize.Y);
+        cover.Size = CoverSize * ((CoverSize.Y - grown) / CoverSize.Y);
+        cover.Y = CoverY + grown / 2;
     }
 
     void HandleClick()

@@ -92,14 +92,17 @@ partial class MonopolyLilkeMainPopup
         {
             new Picture(DiceBoardArt.Backdrop).Filling(),
             new Picture(DiceBoardArt.Header, 1179, 640).At(Anchor.Top, 0, -300),
-            // Its tails keep clear of the help and close buttons at its sides, which stand out near the screen's.
-            new Stack { new Ribbon("ruvad_oziru_title", width: 720, mostWidth: 810) }.At(Anchor.Top, 0, -170),
+            // Its tails keep clear of the help and close buttons at its sides, which stand out near the screen's; the
+            // time left hangs on the band's foot, under the title's last line.
+            new UnderRibbon(
+                new Ribbon("ruvad_oziru_title", width: 720, mostWidth: 810),
+                new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 4) }
+                    .Sized(380, 70)
+                    .Holding(new IconRow(txtTime, 10) { new Picture("ui/clock", 46), txtTime })
+                    .Named("TimeLeft")
+            ).At(Anchor.Top, 0, -170),
             Kit.CloseButton(OnClickClose).Named("Close").At(Anchor.TopRight, -20, -170),
             Kit.InfoButton(OnClickHtp, 100).Named("Help").At(Anchor.TopLeft, 20, -170),
-            new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 4) }
-                .Sized(380, 70)
-                .Holding(new IconRow(txtTime, 10) { new Picture("ui/clock", 46), txtTime })
-                .At(Anchor.Top, 0, -290),
             btnTopbar.At(Anchor.Top, 0, -440),
             new Stack { imgBg, boardRoot }
                 .At(0, BoardY)

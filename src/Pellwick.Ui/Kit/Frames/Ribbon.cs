@@ -111,8 +111,17 @@ public sealed class Ribbon : Node
     /// <summary>How much taller than one line's band a second line made it.</summary>
     public float Grown { get; private set; }
 
+    /// <summary>
+    /// The foot of the title's last line, above the ribbon's middle: what hangs under the title stands the kit's gap
+    /// below it, however many lines the title takes and whichever way the band grew for them.
+    /// </summary>
+    public float TitleFoot { get; private set; }
+
     /// <summary>The title's lines, its longest word or the ribbon's width changed what the ribbon needs.</summary>
     public event Action? NeedsChanged;
+
+    /// <summary>The title's last line stands higher or lower than it did, and what hangs under it moves with it.</summary>
+    public event Action? TitleFootMoved;
 
     protected override void OnChildRectChanged(Node child)
     {
@@ -153,6 +162,12 @@ public sealed class Ribbon : Node
             tail.Y = TailY + lift;
         if (changed)
             NeedsChanged?.Invoke();
+        var foot = Label.Y - Label.Height * Label.Pivot.Y;
+        if (foot != TitleFoot)
+        {
+            TitleFoot = foot;
+            TitleFootMoved?.Invoke();
+        }
     }
 
     void Widen(float wide)

@@ -1,0 +1,35 @@
+namespace Pellwick.Events.Tests.CardCollection;
+
+/// <summary>The album's group tiles, as the album's main screen lays them.</summary>
+public sealed class CardCollectionTileTests : SampleTest
+{
+    [Theory]
+    [InlineData(SystemLanguage.English)]
+    [InlineData(SystemLanguage.Russian)]
+    public void A_name_that_grows_its_plaque_lies_on_its_cover_no_further_than_one_of_one_line(SystemLanguage language)
+    {
+        OpenSample("card-collection-main", language);
+        Host.Run(2);
+
+        var tiles = Stage
+            .Root.Subtree()
+            .Where(node => node is { Name: "CardGroupTile", ActiveInHierarchy: true })
+            .Select(tile =>
+            {
+                var plaque = tile.FindDescendant("Plaque")!;
+                var cover = plaque.Parent!.Children.OfType<Picture>().Single();
+                var name = plaque.Children.OfType<Label>().Single();
+                var (on, under) = (plaque.BoundsIn(tile), cover.BoundsIn(tile));
+                return (Lines: name.TextLayout.Lines.Count, Onto: on.Max.Y - under.Min.Y, Top: under.Max.Y);
+            })
+            .ToList();
+
+        // A plaque of one line of short letters is as low as a plaque is; taller names only grow it up.
+        var single = tiles.MinBy(tile => tile.Onto);
+        Assert.Equal(1, single.Lines);
+        Assert.All(tiles, tile => Assert.Equal(single.Onto, tile.Onto, 0.5f));
+        Assert.All(tiles, tile => Assert.Equal(single.Top, tile.Top, 0.5f));
+        if (language == SystemLanguage.Russian)
+            Assert.Contains(tiles, tile => tile.Lines == 2);
+    }
+}
