@@ -119,6 +119,19 @@ public sealed class TeamDuelMainPopupTests : GameTest
         Assert.Empty(faults);
     }
 
+    [Fact]
+    public void A_falling_layer_keeps_the_screen_from_rest_until_it_lands()
+    {
+        var popup = Open(TeamDuelMainState.Battle, teamScore: 40, seconds: 0.8);
+        var bun = (Picture)Named(popup, "SelfLayer0");
+        var patty = (Picture)Named(popup, "SelfLayer1");
+        Assert.True(bun.Active && bun.IsSettling, "the first layer is still in the air");
+
+        Host.Run(2);
+        Assert.False(bun.IsSettling || patty.IsSettling);
+        Assert.True(patty.Active);
+    }
+
     /// <summary>
     /// The lowest and highest point of a picture's art on the screen, across the middle tenth of its width, where the
     /// layers of a burger rest on each other (a slice's drips hang lower at its sides).
