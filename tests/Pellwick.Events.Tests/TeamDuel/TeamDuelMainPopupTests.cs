@@ -12,7 +12,7 @@ public sealed class TeamDuelMainPopupTests : GameTest
         Services.RegisterInstance<ICommonRewardService>(new CommonRewardService((_, _) => { }));
     }
 
-    TeamDuelMainPopup Open(TeamDuelMainState state)
+    TeamDuelMainPopup Open(TeamDuelMainState state, int teamScore = 0, int rivalScore = 0, double seconds = 1)
     {
         var popup = new TeamDuelMainPopup();
         IUIMgr.Instance.Adopt(popup);
@@ -20,12 +20,14 @@ public sealed class TeamDuelMainPopupTests : GameTest
             new()
             {
                 State = state,
+                SelfScore = teamScore,
+                OpponentFirstScore = rivalScore,
                 TeamTarget = 100,
                 OpponentTarget = 100,
             }
         );
         popup.Show().Forget();
-        Host.Run(1);
+        Host.Run(seconds);
         return popup;
     }
 
@@ -81,5 +83,80 @@ public sealed class TeamDuelMainPopupTests : GameTest
         popup.ApplySlot(6, null, isRobot: true);
         Assert.Same(Sprites.Get(TeamDuelArt.UnknownMember), card.Head.Avatar.Sprite);
         Assert.False(card.Head.Badge.Active);
+    }
+
+    [Theory]
+    [InlineData(0, 20)]
+    [InlineData(56, 43)]
+    [InlineData(64, 84)]
+    [InlineData(100, 100)]
+    public void Each_landed_layer_stands_on_the_one_below_and_the_burger_on_its_plate(int teamScore, int rivalScore)
+    {
+        // Long enough for every reached layer to have fallen, a quarter second apart.
+        var popup = Open(TeamDuelMainState.Battle, teamScore, rivalScore, seconds: 4);
+        var faults = new List<string>();
+
+        foreach (var (burger, score) in new[] { ("objTeamBurgerLayers", teamScore), ("objBurgerLayers", rivalScore) })
+        {
+            var stack = Named(popup, burger);
+            var layers = stack.Children.OfType<Picture>().ToList();
+            var reached = score * 5 / 100;
+            Assert.Equal(5, layers.Count);
+            Assert.Equal(reached, layers.Count(layer => layer.Active));
+            // What a layer lands on: the plate's top, then each lower layer's top, along the burger's middle.
+            var under = stack.Children[0].ScreenRect.Top;
+            for (var layer = 0; layer < reached; layer++)
+            {
+                var (foot, top) = MiddleInk(layers[layer]);
+                var onto = layer == 0 ? "the plate" : layers[layer - 1].Name;
+                if (foot > under + 0.5f)
+                    faults.Add($"{layers[layer].Name} hovers {foot - under:0.#} px over {onto}");
+                if (foot < under - 3)
+                    faults.Add($"{layers[layer].Name} sinks {under - foot:0.#} px into {onto}");
+                under = top;
+            }
+        }
+        Assert.Empty(faults);
+    }
+
+    [Fact]
+    public void A_falling_layer_keeps_the_screen_from_rest_until_it_lands()
+    {
+        var popup = Open(TeamDuelMainState.Battle, teamScore: 40, seconds: 0.8);
+        var bun = (Picture)Named(popup, "SelfLayer0");
+        var patty = (Picture)Named(popup, "SelfLayer1");
+        Assert.True(bun.Active && bun.IsSettling, "the first layer is still in the air");
+
+        Host.Run(2);
+        Assert.False(bun.IsSettling || patty.IsSettling);
+        Assert.True(patty.Active);
+    }
+
+    /// <summary>
+    /// The lowest and highest point of a picture's art on the screen, across the middle tenth of its width, where the
+    /// layers of a burger rest on each other (a slice's drips hang lower at its sides).
+    /// </summary>
+    static (float Foot, float Top) MiddleInk(Picture picture)
+    {
+        var sprite = picture.Sprite!;
+        // The rasterised picture is the sprite's own, kept for drawing: it is only read here.
+        var image = sprite.Rasterise(4, out var source)!;
+        using var pixels = image.PeekPixels();
+        var bytes = pixels.GetPixelSpan();
+        var area = SkiaSharp.SKRectI.Round(source);
+        var (first, last) = (int.MaxValue, -1);
+        for (var y = area.Top; y < area.Bottom; y++)
+        for (var x = area.Left + area.Width * 9 / 20; x < area.Left + area.Width * 11 / 20; x++)
+            if (bytes[y * pixels.RowBytes + x * 4 + 3] >= 128)
+                (first, last) = (Math.Min(first, y), Math.Max(last, y + 1));
+        Assert.True(last >= 0, picture.Name + " draws nothing at its middle");
+        // The sprite is fitted into the picture's rectangle; rows run down the image and the screen's y runs up.
+        var rect = picture.Rect;
+        var drawn = rect.Size / sprite.Size;
+        var size = sprite.Size * Math.Min(drawn.X, drawn.Y);
+        var bottom = rect.Center.Y - size.Y / 2;
+        float At(int row) =>
+            picture.ToScreen(new(rect.Center.X, bottom + size.Y * (area.Bottom - row) / area.Height)).Y;
+        return (At(last), At(first));
     }
 }

@@ -26,14 +26,21 @@ internal static class TeamDuelArt
             _ => "team-duel/face_sleepy_loop",
         };
 
+    /// <summary>
+    /// A burger's layer: its picture, drawn edge to edge in its box, and how far, in the art's own units, the art
+    /// hangs below where the layer rests on the one under it, as a cheese slice's drips hang down the patty's sides.
+    /// </summary>
+    public readonly record struct BurgerLayer(string Sprite, float Hang = 0);
+
     /// <summary>Bottom to top.</summary>
-    public static readonly string[] Layers =
+    public static readonly BurgerLayer[] Layers =
     [
-        Folder + "duel-layer-bun-bottom",
-        Folder + "duel-layer-patty",
-        Folder + "duel-layer-cheese",
-        Folder + "duel-layer-lettuce",
-        Folder + "duel-layer-bun-top",
+        new(Folder + "duel-layer-bun-bottom"),
+        new(Folder + "duel-layer-patty"),
+        new(Folder + "duel-layer-cheese", Hang: 24),
+        // The tomato slices under the leaf lie at its sides; it rests on its middle.
+        new(Folder + "duel-layer-lettuce", Hang: 7),
+        new(Folder + "duel-layer-bun-top"),
     ];
 
     public static readonly Color Grill = Color.Hex("#e0563f");

@@ -5,7 +5,13 @@ namespace Pellwick.Events.TeamDuel.Screens;
 internal sealed class TeamDuelHtpPopup : Popup, ITeamDuelHtpPopup
 {
     readonly Label[] lines = [.. Enumerable.Range(0, 4).Select(_ => Line())];
-    readonly string[] pictures = [TeamDuelArt.Header, TeamDuelArt.Token, TeamDuelArt.Layers[4], TeamDuelArt.FaceHappy];
+    readonly string[] pictures =
+    [
+        TeamDuelArt.Header,
+        TeamDuelArt.Token,
+        TeamDuelArt.Layers[4].Sprite,
+        TeamDuelArt.FaceHappy,
+    ];
     Panel panel = null!;
     bool closing;
 

@@ -28,6 +28,9 @@ partial class TeamDuelMainPopup
             picture.Active = visible;
         if (!visible)
             return;
+        // Until it lands, the layer is on its way: a picture of the screen waits for it.
+        if (progress < 1)
+            picture.MarkSettling();
         var eased = 1 - MathF.Pow(1 - Math.Clamp(progress, 0, 1), 3);
         picture.Y = RestY(layer) + FallHeight * (1 - eased);
         picture.Alpha = Math.Clamp(progress * 4, 0, 1);

@@ -9,8 +9,15 @@ partial class TeamDuelMainPopup
     const float RivalCardGap = 180;
     const float HeadSize = 120;
     const float BarWidth = 320;
-    const float LayerWidth = 260;
-    const float LayerStep = 58;
+    const float LayerWidth = 340;
+    const float PlateWidth = 380;
+    const float PlateHeight = 24;
+
+    // The plates stand just over the members' row, and a whole burger reaches up towards the scores.
+    const float BurgerFoot = -160;
+
+    // A layer presses into what it lands on by about an outline's width, so the two outlines read as one line.
+    const float LayerPress = 2;
 
     readonly Label txtCountdown = Kit.Text(size: 40);
     readonly Label txtMatchingHint = Kit.Small().With(label => (label.Wrap, label.MaxWidth) = (true, 820));
@@ -44,23 +51,17 @@ partial class TeamDuelMainPopup
         new("fImgAvatar5", RivalCardSize),
         new("fImgAvatar6", RivalCardSize),
     ];
-    readonly Picture[][] layerPictures =
-    [
-        [
-            .. TeamDuelArt.Layers.Select(
-                (sprite, i) => new Picture(sprite, LayerWidth, LayerWidth / 3).Named($"SelfLayer{i}")
-            ),
-        ],
-        [
-            .. TeamDuelArt.Layers.Select(
-                (sprite, i) => new Picture(sprite, LayerWidth, LayerWidth / 3).Named($"OppLayer{i}")
-            ),
-        ],
-    ];
+    readonly Picture[][] layerPictures = [LayerPictures("SelfLayer"), LayerPictures("OppLayer")];
+
+    /// <summary>
+    /// Where each layer's middle comes to rest, from the middle of a burger's box: the bottom bun stands on the plate
+    /// at the box's foot and every layer on the one under it, so the burger is as high as the layers it has.
+    /// </summary>
+    readonly (float[] Places, float Height) restPlaces = StackLayers();
     readonly Node[] finishEffects =
     [
-        new Stack { Kit.Glow(380, Palette.Gold.WithAlpha(0.8f)) }.Named("SelfFinish"),
-        new Stack { Kit.Glow(380, Palette.Gold.WithAlpha(0.8f)) }.Named("OppFinish"),
+        new Stack { Kit.Glow(460, Palette.Gold.WithAlpha(0.8f)) }.Named("SelfFinish"),
+        new Stack { Kit.Glow(460, Palette.Gold.WithAlpha(0.8f)) }.Named("OppFinish"),
     ];
     readonly MilestoneTrack milestoneTrack = new(640, Palette.Gold);
     readonly Label txtMilestoneThreshold = Kit.Numeral("0", 44);
@@ -134,10 +135,10 @@ partial class TeamDuelMainPopup
         {
             new Column(10) { txtTeamScore, f_imgTeamProgress }.At(-220, 380),
             new Column(10) { txtOpponentScore, f_imgOpponentProgress }.At(220, 380),
-            finishEffects[0].At(-220, 20),
-            finishEffects[1].At(220, 20),
-            objTeamBurgerLayers.At(-220, -20),
-            objBurgerLayers.At(220, -20),
+            finishEffects[0].At(-220, BurgerFoot + restPlaces.Height / 2),
+            finishEffects[1].At(220, BurgerFoot + restPlaces.Height / 2),
+            objTeamBurgerLayers.At(-220, BurgerFoot + restPlaces.Height / 2),
+            objBurgerLayers.At(220, BurgerFoot + restPlaces.Height / 2),
             new Row(16) { Member(profileViews[2], txtPlayerScore4), Member(profileViews[3], txtPlayerScore3) }.At(
                 -220,
                 -330
@@ -209,15 +210,50 @@ partial class TeamDuelMainPopup
             .Scale(page == 3 ? pageBattle : matchingView, (0, 0.9f), (0.45f, 1, Ease.OutBack))
             .Alpha(page == 3 ? pageBattle : matchingView, (0, 0), (0.25f, 1));
 
+    static Picture[] LayerPictures(string name) =>
+        [
+            .. TeamDuelArt.Layers.Select(
+                (art, i) => new Picture(art.Sprite, LayerWidth, Fitted(art).Height).Named(name + i)
+            ),
+        ];
+
+    // The art's box fitted to a layer's width: its height, and the pixels that one unit of the art takes.
+    static (float Height, float PerUnit) Fitted(TeamDuelArt.BurgerLayer art)
+    {
+        var size = Sprites.Get(art.Sprite).Size;
+        return (LayerWidth * size.Y / size.X, LayerWidth / size.X);
+    }
+
+    static (float[] Places, float Height) StackLayers()
+    {
+        var places = new float[TeamDuelArt.Layers.Length];
+        var under = PlateHeight;
+        for (var layer = 0; layer < places.Length; layer++)
+        {
+            var art = TeamDuelArt.Layers[layer];
+            var (height, perUnit) = Fitted(art);
+            var bottom = under - LayerPress - art.Hang * perUnit;
+            places[layer] = bottom + height / 2;
+            under = bottom + height;
+        }
+        for (var layer = 0; layer < places.Length; layer++)
+            places[layer] -= under / 2;
+        return (places, under);
+    }
+
+    float RestY(int layer) => restPlaces.Places[layer];
+
     Node Burger(int team)
     {
-        var stack = new Stack { new Box(Palette.Cream.WithAlpha(0.6f), 30).Sized(300, 20).At(0, -150) }.Sized(300, 340);
+        var plate = new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 4) }
+            .Sized(PlateWidth, PlateHeight)
+            .Named(team == 0 ? "SelfPlate" : "OppPlate");
+        var height = restPlaces.Height;
+        var stack = new Stack { plate.At(0, (PlateHeight - height) / 2) }.Sized(PlateWidth, height);
         for (var layer = 0; layer < TeamDuelGame.MaxBurgerLayers; layer++)
             stack.Add(layerPictures[team][layer].At(0, RestY(layer)).Hidden());
         return stack;
     }
-
-    static float RestY(int layer) => -120 + layer * LayerStep;
 
     static Node Member(TeamDuelMemberView view, Label score) => new Column(4) { view, score };
 }

@@ -415,24 +415,40 @@ internal sealed partial class TeamDuelMainPopup : Popup, ITeamDuelMainPopup
     [Sample("team-duel-main", Seconds = 1)]
     static Task SampleBattle() => Sample(TeamDuelMainState.Battle);
 
+    // Burgers of other heights: one with none yet beside one of a single layer, and the last layers of a near match.
+    [Sample("team-duel-main-early", Seconds = 1)]
+    static Task SampleEarly() => Sample(TeamDuelMainState.Battle, (9, 6), (12, 14));
+
+    [Sample("team-duel-main-late", Seconds = 1)]
+    static Task SampleLate() => Sample(TeamDuelMainState.Battle, (38, 26), (47, 39));
+
+    [Sample("team-duel-main-full", Seconds = 1)]
+    static Task SampleFull() => Sample(TeamDuelMainState.Battle, (58, 42), (47, 39));
+
     [Sample("team-duel-main-finding", Seconds = 1)]
     static Task SampleFinding() => Sample(TeamDuelMainState.FindingPartner);
 
     [Sample("team-duel-main-waiting", Seconds = 1)]
     static Task SampleWaiting() => Sample(TeamDuelMainState.Matching);
 
-    static async Task Sample(TeamDuelMainState state)
+    static async Task Sample(
+        TeamDuelMainState state,
+        (int Self, int Partner)? team = null,
+        (int First, int Second)? rivals = null
+    )
     {
+        var (self, partner) = team ?? (34, 22);
+        var (first, second) = rivals ?? (18, 25);
         var popup = new TeamDuelMainPopup();
         IUIMgr.Instance.Adopt(popup);
         popup.Init(
             new()
             {
                 State = state,
-                SelfScore = 34,
-                PartnerScore = 22,
-                OpponentFirstScore = 18,
-                OpponentSecondScore = 25,
+                SelfScore = self,
+                PartnerScore = partner,
+                OpponentFirstScore = first,
+                OpponentSecondScore = second,
                 TeamTarget = 100,
                 OpponentTarget = 100,
             }
