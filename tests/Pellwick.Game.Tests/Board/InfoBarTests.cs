@@ -378,6 +378,32 @@ public sealed class InfoBarTests : GameTest
         Assert.Empty(LayoutCheck.Find().Select(ScreenFault));
     }
 
+    /// <summary>An asset bubble's buttons stand without the title that the other bubbles' buttons have.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void AnAssetBubblesButtonsHaveNoTitle(int look)
+    {
+        var bar = BarOfLook(look);
+        bar.Initialize(BottomInfoBtnCallbacks.None);
+        var asset = new AssetBubbleUiParams(null, 3, 1, 4, "Platzt sie, fallen Münzen heraus.");
+        bar.RenderSelection(new(null, "", [BottomInfoSlotKind.BubbleBreak, Ad], [], new(), true, asset, null));
+        Host.Step();
+
+        Assert.DoesNotContain(
+            bar.Subtree().OfType<Label>(),
+            label => label.ActiveInHierarchy && label.Text == "Bebaskan"
+        );
+        Assert.Equal(
+            2,
+            bar.Subtree()
+                .OfType<Node>()
+                .Count(node => node.ActiveInHierarchy && node.Name.StartsWith("InfoButton", StringComparison.Ordinal))
+        );
+        Assert.Empty(LayoutCheck.Find().Select(ScreenFault));
+    }
+
     static string ScreenFault(LayoutFault fault) => $"{fault.Kind} {fault.Node.Path} {fault.What}";
 
     static CorePlayInformationBarView BarOfLook(int look) =>

@@ -80,6 +80,29 @@ partial class CorePlayInformationBarView
         );
     }
 
+    /// <summary>Each look with a bubble of coins, its panel and its two buttons, the one with an advert and the one without.</summary>
+    [Sample("board-info-bar-asset-bubble")]
+    static Node SampleAssetBubble()
+    {
+        var column = new Column(24);
+        var coins = Services.Get<IMergeSpriteGetService>().GetSpriteByName("CoinChessIcon");
+        foreach (var look in Enum.GetValues<InfoBarLook>())
+        foreach (
+            BottomInfoSlotKind[] kinds in (BottomInfoSlotKind[][])
+                [
+                    [BottomInfoSlotKind.BubbleBreak, BottomInfoSlotKind.Ad],
+                    [BottomInfoSlotKind.BubbleBreak],
+                ]
+        )
+        {
+            var view = column.Add(new CorePlayInformationBarView(look));
+            view.Initialize(BottomInfoBtnCallbacks.None);
+            var asset = new AssetBubbleUiParams(coins, 25, 0, 1, Texts.Get("assetbubble_info_des"));
+            view.RenderSelection(new(null, "", kinds, [], new(), true, asset, null));
+        }
+        return column;
+    }
+
     static HashSet<string> Bubbles() =>
         [.. Config.GetMetasWithDerived<MergeBubbleConfigBubbleStrategyMeta>().Select(row => row.ChessID)];
 

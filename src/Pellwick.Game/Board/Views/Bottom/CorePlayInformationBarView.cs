@@ -91,7 +91,7 @@ public sealed partial class CorePlayInformationBarView : Node, ICorePlayInformat
         (title.Active, assetPanel.Active) = (!state.IsAssetBubble, state.IsAssetBubble);
         itemIcon.Sprite = state.IsAssetBubble ? state.AssetBubble.AssetSprite : SelectedSprite();
         var actions = state.NormalActions.Count + state.SmallActions.Count;
-        PlaceButtons(state.NormalActions, state.SmallActions, state.Context);
+        PlaceButtons(state.NormalActions, state.SmallActions, state.Context, untitled: state.IsAssetBubble);
         if (state.IsAssetBubble)
         {
             assetCount.Text = $"x{state.AssetBubble.AssetNum}";
@@ -172,19 +172,25 @@ public sealed partial class CorePlayInformationBarView : Node, ICorePlayInformat
             ? normalButtons.Concat(smallButtons).FirstOrDefault(button => button.Active && button.Kind == kind)
             : null;
 
-    /// <summary>Large buttons stand at the right; small ones too, each kind in its usual place.</summary>
+    /// <summary>
+    /// Large buttons stand at the right; small ones too, each kind in its usual place. An asset bubble's buttons, two
+    /// at most, stand without a title: its panel tells what they free.
+    /// </summary>
     void PlaceButtons(
         IReadOnlyList<BottomInfoSlotKind> normal,
         IReadOnlyList<BottomInfoSlotKind> small,
-        BottomInfoRefreshContext context
+        BottomInfoRefreshContext context,
+        bool untitled
     )
     {
+        if (untitled && normal.Count > 2)
+            normal = [.. normal.Take(2)];
         actions = (normal, small, context);
         var isPassive = context.PassiveCountdown is not null;
         var shown = normal.Count > 0 ? normal : small;
         var count = Math.Min(3, shown.Count);
         var firstKind = count > 0 ? shown[0] : BottomInfoSlotKind.None;
-        actionTitle.Active = count > 0 && (normal.Count > 0 || small.Count > 0);
+        actionTitle.Active = !untitled && count > 0;
         actionTitle.Text = normal.Count > 0 || isPassive ? KindTitle(firstKind) : Texts.Get("chess_bottom_info_skip");
         actionTitle.Color =
             look == InfoBarLook.Coloured
