@@ -245,8 +245,8 @@ internal sealed class RewardTrailNodeView : Stack
         foreach (var stone in stones)
             stone.Color = claimed ? LitPathColor : PathColor;
         check.Active = claimed;
-        // The price stays in sight, but for a locked stop's behind its lock; the claim button stands in for it while
-        // the stop can be claimed.
+        // Every stop shows its price: a locked one beside a lock, a claimed one without, and the one that can be
+        // claimed on its claim button.
         var live = state is State.AvailableIdle or State.GrandIdle or State.Unlock or State.Claim;
         priceTag.Active = !live;
         lockIcon.Active = state == State.Locked;
