@@ -20,17 +20,24 @@ internal sealed class RewardTrailNodeView : Stack
     public const float Spacing = 10;
     const float LanternX = 170;
 
-    // The bubble stands beside the lantern, a thin line inside the stop's top: a pill whose round ends widen for the
-    // amounts in its rewards' lower corners. The price, or the claim button in its place, stands under it, the button
-    // the kit's room between frames clear of the bubble's foot, so that it never lies across the bubble's lower line
-    // however wide the bubble grows; the button's foot is the stop's.
+    // The bubble stands beside the lantern, a thin line inside the stop's top. The price, or the claim button in its
+    // place, stands under it, the button the kit's room between frames clear of the bubble's foot, so that it never
+    // lies across the bubble's lower line; the button's foot is the stop's.
     const float SideX = 110;
     const float RewardSide = 120;
+    const float RewardGap = 16;
     const float BubbleRoom = 16;
-    const float BubbleHalf = RewardSide / 2 + BubbleRoom;
     const float ButtonHeight = 100;
-    const float BubbleY = NodeHeight / 2 - Kit.ThinLine - BubbleHalf;
-    const float PriceY = BubbleY - BubbleHalf - Kit.FrameGap - ButtonHeight / 2;
+
+    /// <summary>
+    /// The wide bubble's widths, for two rewards and for three: a pill whose round ends stand the amounts in its
+    /// rewards' lower corners clear of its curve. One reward, and the grand prize, keep the round bubble.
+    /// </summary>
+    public const float DoubleRewardWidth = 360,
+        TripleRewardWidth = 500;
+
+    // The grand prize gathers its rewards two to a row in its round bubble, which stands taller than the other stops'.
+    const int GrandRewardsInRow = 2;
 
     // A reward's picture keeps inside its cell; the grand prize's fill theirs, and so still stand a space apart.
     const float RewardPicture = 104;
@@ -41,45 +48,58 @@ internal sealed class RewardTrailNodeView : Stack
         PathTo = 0.8f;
     const float ClaimSeconds = 0.45f;
     const float UnlockSeconds = 0.35f;
+    const float IdleSeconds = 1.6f;
+    const float GrandIdleSeconds = 1.2f;
+
+    // A claimed stop stands back; its price less so than its bubble, for its ink words to stay legible on the cream.
+    const float ClaimedBubbleAlpha = 0.55f;
+    const float ClaimedPriceAlpha = 0.75f;
 
     /// <summary>When, in the claim, the lantern lights: the stop takes its claimed picture and its tick pops in.</summary>
     const float LightsAt = 0.3f;
 
     readonly Picture stop = new(RewardTrailArt.Stop, 120);
-    readonly Row rewards = new(16);
-    readonly Picture glow = new("ui/glow", 300) { Color = Palette.Gold.WithAlpha(0.55f) };
+    readonly Grid rewards = new(1, RewardGap);
+    readonly Box bubble = new Box(Palette.Cream, 44) { Outline = new(Palette.Ink, 4), Padding = new(24, BubbleRoom) };
+    readonly Box wideBubble = new Pill(Palette.Cream, new(24, BubbleRoom)) { Outline = new(Palette.Ink, 4) };
+    readonly RewardTrailIdleEffects effects = new();
     readonly Picture check = new("ui/check", 72);
     readonly Picture lockIcon = new("ui/lock", 56);
     readonly Picture gem = new(RewardTrailArt.Gem, 52);
     readonly Label price = Kit.Text(size: 40);
+    readonly IconRow priceTag;
     readonly KitButton priceButton;
-    Box bubble = null!;
     readonly Box[] stones;
     readonly Animator animator;
+    readonly int side;
+    Node idleEffect;
     Action<int>? onClick;
 
     public RewardTrailNodeView(bool mirrored)
     {
         priceButton = new KitButton("", Palette.Green, () => onClick?.Invoke(Id), 220, ButtonHeight);
-        bubble = new Pill(Palette.Cream, new(24, BubbleRoom)) { Outline = new(Palette.Ink, 4) }.Holding(rewards);
-        var side = mirrored ? -1 : 1;
+        priceTag = new IconRow(price, 8) { lockIcon, gem, price };
+        side = mirrored ? -1 : 1;
+        idleEffect = effects.Single;
         Size = new(NodeWidth, NodeHeight);
         stones = [.. Enumerable.Range(0, PathStones).Select(i => Stone(side, i))];
         foreach (var stone in stones)
             Add(stone);
-        Add(glow.At(side * -LanternX, 0));
+        foreach (var effect in effects.All)
+            Add(effect.At(side * -LanternX, 0));
         Add(stop.At(side * -LanternX, 0));
         Add(check.At(side * -LanternX, 0));
-        Add(bubble.At(side * SideX, BubbleY));
-        Add((locked = new(price, 8)).Holding(lockIcon, gem, price).At(side * SideX, PriceY));
-        Add(priceButton.At(side * SideX, PriceY));
+        Add(bubble.Holding(rewards));
+        Add(wideBubble);
+        Add(priceTag);
+        Add(priceButton);
         animator = Add(Clips());
     }
 
     /// <summary>
-    /// The stop's six states: still when locked or claimed; a pop up from 0.8 as it unlocks; a breathing glow and a bob
-    /// of the lantern while it waits, grander for the last stop; and the claim, a squash of the whole stop whose
-    /// lantern lights part way through.
+    /// The stop's six states: still when locked or claimed; a pop up from 0.8 as it unlocks; the waiting stop's effect
+    /// and a bob of the lantern while it waits, grander for the last stop; and the claim, a squash of the whole stop
+    /// whose lantern lights part way through. A claimed stop's bubble and price stand back.
     /// </summary>
     Animator Clips() =>
         new(
@@ -87,27 +107,25 @@ internal sealed class RewardTrailNodeView : Stack
             new Clip(nameof(State.Unlock), UnlockSeconds)
                 .Scale("", (0, 0.8f), (UnlockSeconds, 1, Ease.OutBack))
                 .Alpha(stop, (0, 0.7f), (UnlockSeconds, 1)),
-            new Clip(nameof(State.AvailableIdle), 1.6f)
-                .Looping()
-                .Scale(glow, (0, 1), (0.8f, 1.12f), (1.6f, 1))
-                .MoveY(stop, (0, 0), (0.8f, 8), (1.6f, 0)),
-            new Clip(nameof(State.GrandIdle), 1.2f)
-                .Looping()
-                .Scale(glow, (0, 1), (0.6f, 1.22f), (1.2f, 1))
-                .Scale(stop, (0, 1), (0.6f, 1.1f), (1.2f, 1))
-                .Rotate(glow, (0, 0), (1.2f, 30)),
+            effects
+                .Waiting(new Clip(nameof(State.AvailableIdle), IdleSeconds).Looping(), IdleSeconds)
+                .MoveY(stop, (0, 0), (IdleSeconds / 2, 8), (IdleSeconds, 0)),
+            effects
+                .GrandWaiting(new Clip(nameof(State.GrandIdle), GrandIdleSeconds).Looping(), GrandIdleSeconds)
+                .Scale(stop, (0, 1), (GrandIdleSeconds / 2, 1.1f), (GrandIdleSeconds, 1)),
             new Clip(nameof(State.Claim), ClaimSeconds)
                 .Squash("", (0, 1, 1), (0.12f, 1.14f, 0.9f, Ease.OutQuad), (0.3f, 0.95f, 1.05f), (ClaimSeconds, 1, 1))
                 .Rotate(stop, (0, 0), (0.1f, -10), (0.2f, 8), (LightsAt, 0))
                 .Event(LightsAt, nameof(LightTheStop)),
-            new Clip(nameof(State.Claimed)).Alpha(bubble, (0, 0.55f))
+            new Clip(nameof(State.Claimed))
+                .Alpha(bubble, (0, ClaimedBubbleAlpha))
+                .Alpha(wideBubble, (0, ClaimedBubbleAlpha))
+                .Alpha(priceTag, (0, ClaimedPriceAlpha))
         )
         {
             Unscaled = true,
             Enabled = false,
         };
-
-    readonly IconRow locked;
 
     /// <summary>A stone of the path from this lantern to the next stop's, on the other side and one stop up.</summary>
     static Box Stone(int side, int index)
@@ -138,26 +156,61 @@ internal sealed class RewardTrailNodeView : Stack
             stone.Active = id < RewardTrailInstance.NodeCount;
         Name = $"TrailNode{id}";
         priceButton.Name = $"TrailNode{id}Claim";
+        var tokens = node.Rewards ?? [];
+        var grand = id == RewardTrailInstance.NodeCount;
+        idleEffect =
+            grand ? effects.Grand
+            : tokens.Length > 1 ? effects.Multi
+            : effects.Single;
+        ShowRewards(tokens, grand);
+        gem.Active = node.CostAmount > 0;
+        price.Text =
+            node.CostAmount > 0 ? node.CostAmount.ToString(CultureInfo.InvariantCulture) : Texts.Get("bp_merge_free");
+        priceButton.Text = price.Text;
+        priceButton.Icon = node.CostAmount > 0 ? Sprites.Get(RewardTrailArt.Gem) : null;
+    }
+
+    /// <summary>
+    /// Fills the bubble: the wide one, at its width for two rewards or three, for the stops before the last; the round
+    /// one for a single reward, and for the grand prize, whose rewards it gathers two to a row. The stop stands as much
+    /// taller as its bubble does, its lantern where the path from the stop below arrives.
+    /// </summary>
+    void ShowRewards(string[] tokens, bool grand)
+    {
         foreach (var old in rewards.Children.ToList())
             old.Destroy();
-        foreach (var token in node.Rewards ?? [])
+        foreach (var token in tokens)
         {
             var (sprite, count) = ActivityUIHelper.GetSpriteByInfo(token, isUseDoubleSprite: true);
             rewards.Add(
                 new Stack
                 {
-                    new Picture(sprite, id == RewardTrailInstance.NodeCount ? RewardSide : RewardPicture),
+                    new Picture(sprite, grand ? RewardSide : RewardPicture),
                     // The amount keeps to its reward's lower right corner, however many figures it has, so that
                     // it never runs out into the next reward's picture.
                     Kit.Numeral(count is > 1 ? Formats.Amount(count.Value) : "", 40).At(Anchor.BottomRight),
                 }.Sized(RewardSide, RewardSide)
             );
         }
-        gem.Active = node.CostAmount > 0;
-        price.Text =
-            node.CostAmount > 0 ? node.CostAmount.ToString(CultureInfo.InvariantCulture) : Texts.Get("bp_merge_free");
-        priceButton.Text = price.Text;
-        priceButton.Icon = node.CostAmount > 0 ? Sprites.Get(RewardTrailArt.Gem) : null;
+        var wide = !grand && tokens.Length > 1;
+        rewards.Columns = grand ? GrandRewardsInRow : Math.Max(1, tokens.Length);
+        var frame = wide ? wideBubble : bubble;
+        rewards.SetParent(frame);
+        (bubble.Active, wideBubble.Active) = (!wide, wide);
+        if (wide)
+            wideBubble.Width = tokens.Length > 2 ? TripleRewardWidth : DoubleRewardWidth;
+
+        var rows = (Math.Max(1, tokens.Length) + rewards.Columns - 1) / rewards.Columns;
+        var bubbleHeight = rows * RewardSide + (rows - 1) * RewardGap + 2 * BubbleRoom;
+        Size = new(NodeWidth, NodeHeight + (rows - 1) * (RewardSide + RewardGap));
+        var bubbleY = Size.Y / 2 - Kit.ThinLine - bubbleHeight / 2;
+        var priceY = bubbleY - bubbleHeight / 2 - Kit.FrameGap - ButtonHeight / 2;
+        frame.At(side * SideX, bubbleY);
+        priceTag.At(side * SideX, priceY);
+        priceButton.At(side * SideX, priceY);
+        var lanternY = -(Size.Y - NodeHeight) / 2;
+        foreach (var lantern in effects.All.Append<Node>(stop).Append(check))
+            lantern.Y = lanternY;
     }
 
     public void Unbind() => (onClick, animator.Enabled) = (null, false);
@@ -192,10 +245,15 @@ internal sealed class RewardTrailNodeView : Stack
         foreach (var stone in stones)
             stone.Color = claimed ? LitPathColor : PathColor;
         check.Active = claimed;
-        locked.Active = state == State.Locked;
-        priceButton.Active = state is State.AvailableIdle or State.GrandIdle or State.Unlock or State.Claim;
+        // Every stop shows its price: a locked one beside a lock, a claimed one without, and the one that can be
+        // claimed on its claim button.
+        var live = state is State.AvailableIdle or State.GrandIdle or State.Unlock or State.Claim;
+        priceTag.Active = !live;
+        lockIcon.Active = state == State.Locked;
+        priceButton.Active = live;
         priceButton.Interactable = state is State.AvailableIdle or State.GrandIdle;
-        glow.Active = animated && state is State.AvailableIdle or State.GrandIdle;
+        foreach (var effect in effects.All)
+            effect.Active = effect == idleEffect && animated && state is State.AvailableIdle or State.GrandIdle;
         animator.Enabled = true;
         animator.Play(state.ToString());
         animator.Advance(0);

@@ -5,11 +5,39 @@ namespace Pellwick.Events.Tests.RewardTrail;
 
 public sealed class RewardTrailNodeViewTests : GameTest
 {
-    RewardTrailNodeView Node(int id)
+    public RewardTrailNodeViewTests()
+    {
+        Config.UseBuiltIn();
+        OpenLedger();
+        RewardsSetUp.Initialize();
+    }
+
+    RewardTrailNodeView Node(int id, int cost = 5, params string[] rewards)
     {
         var view = Stage.Root.Add(new RewardTrailNodeView(mirrored: id % 2 == 0));
-        view.Bind(id, new RewardTrailNode { CostAmount = 5 }, _ => { });
+        view.Bind(
+            id,
+            new RewardTrailNode { CostAmount = cost, Rewards = rewards.Length > 0 ? rewards : null },
+            _ => { }
+        );
         return view;
+    }
+
+    static bool Shows(Node view, string name) =>
+        view.Subtree().Any(node => node.Name == name && node.ActiveInHierarchy);
+
+    static bool ShowsPicture(Node view, string sprite) =>
+        view.GetAllInSubtree<Picture>()
+            .Any(picture => picture.ActiveInHierarchy && picture.Sprite == Sprites.Get(sprite));
+
+    static IEnumerable<string> ShownTexts(Node view) =>
+        view.GetAllInSubtree<Label>().Where(label => label.ActiveInHierarchy).Select(label => label.Text);
+
+    // The frame that holds the stop's rewards: the first box around the picture of its first one.
+    static Box Bubble(Node view, string firstReward)
+    {
+        var sprite = ActivityUIHelper.GetSpriteByInfo(firstReward, isUseDoubleSprite: true).Sprite;
+        return view.GetAllInSubtree<Picture>().First(picture => picture.Sprite == sprite).Parent!.GetInParents<Box>()!;
     }
 
     [Fact]
@@ -42,5 +70,70 @@ public sealed class RewardTrailNodeViewTests : GameTest
         Assert.False(claim.IsCompleted);
         Host.RunUntil(() => claim.IsCompleted, 1);
         Assert.Equal((State.Claimed, false, true), (node.Current, node.IsAnimated, node.IsLit));
+    }
+
+    [Fact]
+    public void Every_stop_but_a_locked_one_shows_its_price_and_only_a_locked_one_shows_the_lock()
+    {
+        foreach (var (claimed, state) in new[] { (1, State.Locked), (3, State.AvailableIdle), (5, State.Claimed) })
+        {
+            var node = Node(4, cost: 25, "Coin_50");
+            node.SetProgress(claimed, playIdle: true);
+
+            Assert.Equal(state, node.Current);
+            Assert.Contains("25", ShownTexts(node));
+            Assert.Equal(state == State.Locked, ShowsPicture(node, "ui/lock"));
+            node.Destroy();
+        }
+    }
+
+    [Fact]
+    public void A_waiting_stop_plays_the_idle_effect_of_its_kind_one_reward_several_or_the_grand_prize()
+    {
+        string[] effects = ["SingleRewardEffect", "MultiRewardEffect", "GrandRewardEffect"];
+        foreach (
+            var (id, rewards, effect) in new[]
+            {
+                (2, new[] { "Coin_50" }, "SingleRewardEffect"),
+                (4, ["Energy_20", "Coin_50"], "MultiRewardEffect"),
+                (7, ["Energy_20", "Gem_5", "Coin_50"], "MultiRewardEffect"),
+                (16, ["Gem_50"], "GrandRewardEffect"),
+            }
+        )
+        {
+            var node = Node(id, 5, rewards);
+            node.SetProgress(id - 1, playIdle: true);
+            Assert.Equal([effect], effects.Where(name => Shows(node, name)));
+            // Still, it shows none: before the first opening's intro, and once claimed.
+            node.SetProgress(id - 1, playIdle: false);
+            Assert.DoesNotContain(effects, name => Shows(node, name));
+            node.SetProgress(id, playIdle: true);
+            Assert.DoesNotContain(effects, name => Shows(node, name));
+            node.Destroy();
+        }
+    }
+
+    [Fact]
+    public void Stops_with_two_or_three_rewards_take_the_wide_bubble_but_the_grand_prize_keeps_its_own()
+    {
+        string[] three = ["Gem_50", "Energy_100", "Coin_500"];
+        var (one, two, triple, grand) = (
+            Node(3, 5, "Coin_50"),
+            Node(4, 5, three[..2]),
+            Node(7, 5, three),
+            Node(16, 5, three)
+        );
+        Host.Step();
+
+        Assert.Equal(
+            [RewardTrailNodeView.DoubleRewardWidth, RewardTrailNodeView.TripleRewardWidth],
+            new[] { two, triple }.Select(node => Bubble(node, three[0]).Size.X)
+        );
+        Assert.Equal(
+            [true, true, false, false],
+            new[] { two, triple, one, grand }.Select(node => Bubble(node, node == one ? "Coin_50" : three[0]) is Pill)
+        );
+        // The grand prize's rewards gather in its bubble, which stands narrower than a three-reward stop's.
+        Assert.True(Bubble(grand, three[0]).Size.X < Bubble(triple, three[0]).Size.X);
     }
 }
