@@ -27,11 +27,12 @@ public static partial class LayoutCheck
         }
         // What a mask cuts from the figure or picture over the text is not drawn on it.
         return Outline(above.Graphic) is { } outline
-            && Letters(below, belowMask, LineWidth(below)).Exists(line =>
-                Clip(line, above.Mask) is { Width: > 0, Height: > 0 } seen
-                && Overlap(outline, seen) > Touch
-                && (Hides(above) || IsLine(above, seen.Height))
-            );
+            && Letters(below, belowMask, LineWidth(below))
+                .Exists(line =>
+                    Clip(line, above.Mask) is { Width: > 0, Height: > 0 } seen
+                    && Overlap(outline, seen) > Touch
+                    && (Hides(above) || IsLine(above, seen.Height))
+                );
     }
 
     /// <summary>The width of the line drawn round a label's letters, none when it draws next to nothing.</summary>
@@ -83,7 +84,10 @@ public static partial class LayoutCheck
             foreach (var glyph in glyphs.Slice(line.First, line.Count))
                 if (glyph.IsVisible && glyph.Quad is { Width: > 0, Height: > 0 } quad)
                     ink = ink?.Union(quad) ?? quad;
-            if (ink is { } inside && Clip(OnScreen(label, inside.Inflate(round)), mask) is { Width: > 0, Height: > 0 } seen)
+            if (
+                ink is { } inside
+                && Clip(OnScreen(label, inside.Inflate(round)), mask) is { Width: > 0, Height: > 0 } seen
+            )
                 lines.Add(seen);
         }
         return lines;
