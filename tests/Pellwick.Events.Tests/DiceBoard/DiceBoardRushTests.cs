@@ -4,7 +4,7 @@ using Pellwick.Events.DiceBoard.Screens.Board;
 
 namespace Pellwick.Events.Tests.DiceBoard;
 
-/// <summary>A rush lays a candy on every cell but the corners, and each cell's number or mark still reads under it.</summary>
+/// <summary>A rush lays a candy on every cell but the corners, and each cell's number or mark reads under it.</summary>
 public sealed class DiceBoardRushTests : SampleTest
 {
     [Theory]
