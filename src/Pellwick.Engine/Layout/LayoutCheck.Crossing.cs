@@ -4,7 +4,9 @@ using SkiaSharp;
 namespace Pellwick.Engine.Layout;
 
 // What is drawn over text covers it where its ink lies on any of the letters: a picture by the art in it, not by the
-// box around it, and a turned figure, such as a line, by its own outline, not by the square it turns in.
+// box around it, and a turned figure, such as a line, by its own outline, not by the square it turns in. The line drawn
+// round the letters is theirs: a sweet's stick coming down on to a mark's outline lies on the mark, though it stops
+// short of the letters inside that line.
 public static partial class LayoutCheck
 {
     // A pixel this opaque is part of a picture's art; fainter ones are its soft shadow or glow.
@@ -18,22 +20,24 @@ public static partial class LayoutCheck
     /// <summary>Whether what is drawn at <paramref name="above"/> lies on the letters of a label beneath it.</summary>
     static bool Crosses(DrawItem above, Label below, Mask? belowMask)
     {
-        var letters = Letters(below, belowMask);
-        if (letters.Count == 0)
-            return false;
         if (above.Graphic is Label text)
         {
             var area = Clip(Area(text), above.Mask);
-            return Hides(above) && letters.Exists(line => Covers(area, line));
+            return Hides(above) && Letters(below, belowMask).Exists(line => Covers(area, line));
         }
         // What a mask cuts from the figure or picture over the text is not drawn on it.
         return Outline(above.Graphic) is { } outline
-            && letters.Exists(line =>
-                Clip(line, above.Mask) is { Width: > 0, Height: > 0 } seen
-                && Overlap(outline, seen) > Touch
-                && (Hides(above) || IsLine(above, seen.Height))
-            );
+            && Letters(below, belowMask, LineWidth(below))
+                .Exists(line =>
+                    Clip(line, above.Mask) is { Width: > 0, Height: > 0 } seen
+                    && Overlap(outline, seen) > Touch
+                    && (Hides(above) || IsLine(above, seen.Height))
+                );
     }
+
+    /// <summary>The width of the line drawn round a label's letters, none when it draws next to nothing.</summary>
+    static float LineWidth(Label label) =>
+        label.Outline is { Width: > 0 } line && line.Color.A > MostlyClear ? line.Width : 0;
 
     /// <summary>
     /// Whether a figure is drawn as a line or a path across letters so tall: thinner than they are, and long. A line
@@ -60,14 +64,17 @@ public static partial class LayoutCheck
         return (Math.Min(width, height), Math.Max(width, height));
     }
 
-    /// <summary>The boxes of a label's letters on the screen, a box for each line, less what a mask hides.</summary>
-    static List<Rect> Letters(Label label, Mask? mask)
+    /// <summary>
+    /// The boxes of a label's letters on the screen, a box for each line, grown by so much round them (as the line
+    /// drawn round them), less what a mask hides.
+    /// </summary>
+    static List<Rect> Letters(Label label, Mask? mask, float round = 0)
     {
         var lines = new List<Rect>();
         var layout = label.TextLayout;
         if (Bent(layout) is { } bent)
         {
-            lines.Add(Clip(OnScreen(label, bent), mask));
+            lines.Add(Clip(OnScreen(label, bent.Inflate(round)), mask));
             return lines;
         }
         var glyphs = layout.Glyphs;
@@ -77,7 +84,10 @@ public static partial class LayoutCheck
             foreach (var glyph in glyphs.Slice(line.First, line.Count))
                 if (glyph.IsVisible && glyph.Quad is { Width: > 0, Height: > 0 } quad)
                     ink = ink?.Union(quad) ?? quad;
-            if (ink is { } inside && Clip(OnScreen(label, inside), mask) is { Width: > 0, Height: > 0 } seen)
+            if (
+                ink is { } inside
+                && Clip(OnScreen(label, inside.Inflate(round)), mask) is { Width: > 0, Height: > 0 } seen
+            )
                 lines.Add(seen);
         }
         return lines;

@@ -61,7 +61,7 @@ public static partial class LayoutCheck
     /// <summary>Each visible letter of a label where it is drawn on the screen, its outline counted.</summary>
     static List<Rect> Letters(Label label)
     {
-        var outline = label.Outline is { Width: > 0 } line && line.Color.A > MostlyClear ? line.Width : 0;
+        var outline = LineWidth(label);
         var letters = new List<Rect>();
         foreach (var glyph in label.TextLayout.Glyphs)
             if (glyph.IsVisible)

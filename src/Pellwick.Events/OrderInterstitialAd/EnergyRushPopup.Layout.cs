@@ -5,6 +5,9 @@ partial class EnergyRushPopup
 {
     const float BarWidth = 640;
 
+    // The bar's line: the bar with the figures over it and the half's star under it, and the reward on its end.
+    const float BarRowHeight = 150;
+
     // The widest a button is drawn at while the two stand side by side, each at the scale it is shown at beside.
     const float BesideWidth = 2 * ChoiceX - 40;
 
@@ -12,7 +15,9 @@ partial class EnergyRushPopup
     const float PanelWidth = 2 * (ChoiceX + BesideWidth / 2 + Footer.Inset);
     const float PrimaryScaleBeside = 0.85f;
 
-    /// <summary>Centre of a button when the two stand side by side; the reward each pays stands above it.</summary>
+    /// <summary>
+    /// Centre of a button when the two stand side by side; the multiplied reward stands above the advert's.
+    /// </summary>
     const float ChoiceX = 230;
 
     readonly CommonVideoPlayer videoDecoder = new(EnergyRushArt.VideoClips[0], 420, 420) { Autoplay = false };
@@ -22,13 +27,16 @@ partial class EnergyRushPopup
     readonly Label txtProgressTarget = Kit.Numeral("", 44);
     readonly Picture halfMarker = new("ui/star", 52);
     readonly Picture f_imgMilestoneReward = new((Sprite?)null, 110);
-    readonly Picture f_imgBubbleReward = new((Sprite?)null, 96);
+    readonly Picture f_imgBubbleReward = new((Sprite?)null, 64);
     readonly Label txtBubbleAmount = Kit.Numeral("", 48, Palette.Gold);
+
+    // What a full battery gives, counted in a bubble that points down at the reward on the bar's end.
+    readonly SpeechBubble bubbleReward = new(Align.Bottom) { Name = "BubbleReward" };
     readonly Picture f_imgAdReward = new((Sprite?)null, 120);
     readonly Label txtAdRewardAmount = Kit.Numeral("", 60, Palette.Gold);
-    readonly Stack bubbleReward = new() { Name = "BubbleReward" };
     readonly Stack adReward = new() { Name = "AdReward" };
     readonly Stack adClaim = new() { Name = "AdClaim" };
+    Stack rewards = null!;
     KitButton btnPrimary = null!;
     KitButton btnAdClaim = null!;
     Label txtTitle = null!;
@@ -46,12 +54,20 @@ partial class EnergyRushPopup
         {
             Icon = Sprites.Get("ui/ad"),
         }.Named("btnAdClaim");
-        bubbleReward.Add(f_imgBubbleReward);
-        bubbleReward.Add(txtBubbleAmount.At(40, -40));
+        bubbleReward.Add(
+            new IconRow(txtBubbleAmount)
+            {
+                f_imgBubbleReward.Named("f_imgBubbleReward"),
+                txtBubbleAmount.Named("txtBubbleAmount"),
+            }
+        );
         adReward.Add(new Picture("ui/glow", 200) { Color = Palette.Gold.WithAlpha(0.5f) });
         adReward.Add(f_imgAdReward);
         adReward.Add(txtAdRewardAmount.At(48, -48));
         adReward.X = ChoiceX;
+        rewards = new Stack { adReward }
+            .Sized(Kit.ContentWidth, 170)
+            .Named("Rewards");
         // Side by side, long words shrink rather than push the two buttons together or past the panel's foot corners.
         btnPrimary.MostWidth = btnAdClaim.MostWidth = BesideWidth / PrimaryScaleBeside;
         adClaim.Add(btnAdClaim);
@@ -63,6 +79,7 @@ partial class EnergyRushPopup
                 440
             ),
             txtDescription,
+            // The bar and the reward on its end stand on one line, the bubble over that reward.
             new Row(24)
             {
                 new Stack
@@ -71,12 +88,14 @@ partial class EnergyRushPopup
                     halfMarker.At(0, -58).Named("f_img_progress_marker_half"),
                     txtProgressHalf.At(0, 58),
                     txtProgressTarget.At(BarWidth / 2 - 30, 58),
-                }.Sized(BarWidth, 150),
-                f_imgMilestoneReward.Named("f_imgMilestoneReward"),
-            },
-            new Stack { bubbleReward, adReward }
-                .Sized(Kit.ContentWidth, 170)
-                .Named("Rewards"),
+                }.Sized(BarWidth, BarRowHeight),
+                new Column(bubbleReward.TailLength)
+                {
+                    bubbleReward,
+                    new Stack { f_imgMilestoneReward.Named("f_imgMilestoneReward") }.Sized(110, BarRowHeight),
+                },
+            }.With(row => row.Align = Align.Bottom),
+            rewards,
             new Footer { new Stack { btnPrimary, adClaim }.Sized(2 * ChoiceX + 400, 120) },
         };
         txtTitle = panel.Title;

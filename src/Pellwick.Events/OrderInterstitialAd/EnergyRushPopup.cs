@@ -46,8 +46,9 @@ internal sealed partial class EnergyRushPopup : Popup, IEnergyRushPopup
         f_imgAdReward.Sprite = f_imgBubbleReward.Sprite = f_imgMilestoneReward.Sprite = sprite;
         txtAdRewardAmount.Text = Formats.Number((long)(count ?? 0) * model.RewardRatio);
         txtBubbleAmount.Text = Formats.Number(count ?? 0);
-        adClaim.Active = adReward.Active = model.CanClaim;
-        btnPrimary.X = bubbleReward.X = model.CanClaim ? -ChoiceX : 0;
+        // The multiplied reward stands over the button that pays it, once there is one to claim.
+        adClaim.Active = rewards.Active = model.CanClaim;
+        btnPrimary.X = model.CanClaim ? -ChoiceX : 0;
         btnPrimary.UniformScale = model.CanClaim ? PrimaryScaleBeside : 1;
         btnPrimary.FaceColor = model.CanClaim ? Palette.Sky : Palette.Green;
         btnAdClaim.UniformScale = PrimaryScaleBeside;

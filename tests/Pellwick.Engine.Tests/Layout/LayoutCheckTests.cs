@@ -630,6 +630,33 @@ public class LayoutCheckTests : ScreenTest
         );
     }
 
+    // A stick as thin as a sweet's, whose art fills its picture from end to end.
+    static readonly Sprite Stick = Sprites.FromSvg(
+        "stick",
+        """<svg xmlns="http://www.w3.org/2000/svg" width="8" height="100"><rect width="8" height="100" fill="#5b3524"/></svg>"""
+    );
+
+    // A stick coming down on an outlined mark, its foot so far into the mark's letters (less than a touch) or short
+    // of them: the line round the letters is their ink too, and art lying on it lies on the words.
+    [Theory]
+    [InlineData(4, true)]
+    [InlineData(-12, false)]
+    public void A_picture_on_the_line_round_words_covers_them(float depth, bool covered)
+    {
+        var mark = new Label("x2", 60) { Outline = new(Ink, 8) };
+        var stick = new Picture(Stick, 100) { IgnoreLayout = true };
+        Show(Frame(400, 400).Holding(mark, stick));
+        var letters = mark.TextLayout.Glyphs.ToArray().Where(glyph => glyph.IsVisible).Max(glyph => glyph.Quad.Top);
+        var top = mark.ToScreen(new(0, letters)).Y;
+        stick.Position = new(0, mark.Y + top - mark.ToScreen(default).Y - depth + 50);
+
+        var faults = LayoutCheck.Find();
+        Assert.True(
+            covered == faults.Any(fault => fault is { Kind: "covered" } && fault.Node == mark),
+            string.Join(", ", faults.Select(fault => $"{fault.Kind} {fault.What}"))
+        );
+    }
+
     [Fact]
     public void WhatLiesBehindAFullCoverIsNotLookedAt()
     {

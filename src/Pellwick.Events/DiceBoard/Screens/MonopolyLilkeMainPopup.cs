@@ -219,7 +219,7 @@ internal sealed partial class MonopolyLilkeMainPopup : Popup, IMonopolyLilkeMain
     }
 
     /// <summary>The board's look for a state: cells, candies, the shimmer of the double, overlays and the dimmed back.</summary>
-    void ApplyBoardState(MonopolyLikeBoardState state, int rippleOrigin, bool animate)
+    internal void ApplyBoardState(MonopolyLikeBoardState state, int rippleOrigin, bool animate)
     {
         foreach (var item in items)
             item.SetState((MonopolyLilkeItemState)state);

@@ -17,20 +17,27 @@ internal sealed class MonopolyLilkeItem : Stack
 {
     public const float Size_ = 150;
 
-    /// <summary>Where a rush's candy sits on its cell: high, so that the cell's text reads beneath it.</summary>
-    public static readonly Vector2 CandySeat = new(0, 30);
+    /// <summary>
+    /// Where a rush's candy sits on its cell: high on the tile's face, so that the cell's text reads beneath it. Its
+    /// art, the super rush's lollipop the taller of the two, runs from just under the tile's top line to the foot of
+    /// its stick, a few pixels over the line round a text standing at <see cref="UnderCandy"/>.
+    /// </summary>
+    public static readonly Vector2 CandySeat = new(0, 36);
+
+    const float CandySize = 80;
 
     // The text's place under the tile's picture (a double's or a corner's).
     const float LowText = -38;
 
-    // The text's place under a rush's candy: clear of the candy, and of the cart standing on the corner below.
+    // The highest a text stands under a rush's candy: clear of the candy, and of the cart standing on the corner below.
+    // A text set lower, as a double's under its mark, keeps its place.
     const float UnderCandy = -24;
 
     readonly Picture tile;
     readonly Label text;
     readonly Picture light = new Picture(DiceBoardArt.CellLit, Size_ + 24).Named("SpinLight");
     readonly Picture shimmer = new Picture("ui/sparkle", 70).Named("DoubleEffect");
-    readonly Picture candy = new Picture(DiceBoardArt.Candy, 96).Named("Candy");
+    readonly Picture candy = new Picture(DiceBoardArt.Candy, CandySize).Named("Candy");
     readonly string?[] contents = new string?[4];
     readonly Sprite?[] tiles;
     readonly float textHome;
@@ -136,7 +143,7 @@ internal sealed class MonopolyLilkeItem : Stack
     {
         candy.Sprite = Sprites.Get(isDouble ? DiceBoardArt.CandyDouble : DiceBoardArt.Candy);
         candy.Active = true;
-        text.Y = UnderCandy;
+        text.Y = Math.Min(textHome, UnderCandy);
         candy.KillTweens();
         candy.ScaleTo(1, 0.25f, Ease.OutBack).From(0).Forget();
     }

@@ -1,0 +1,48 @@
+using Pellwick.Events.OrderInterstitialAd;
+
+namespace Pellwick.Events.Tests.OrderInterstitialAd;
+
+/// <summary>The battery's popup: what a full battery gives is counted in a bubble on the bar's end.</summary>
+public sealed class EnergyRushPopupTests : SampleTest
+{
+    [Theory]
+    [InlineData("energy-rush")]
+    [InlineData("energy-rush-complete")]
+    public void The_plain_rewards_amount_stands_in_a_bubble_pointing_at_the_bars_end(string sample)
+    {
+        OpenSample(sample, SystemLanguage.English);
+        Assert.True(Host.RunUntil(() => LayoutCheck.Unsettled().Count == 0, 5));
+        var popup = Stage.Root.Subtree().OfType<EnergyRushPopup>().Single();
+
+        // Ten energy, as its bare count, once.
+        var amount = Assert.Single(
+            popup.Subtree().OfType<Label>(),
+            label => label is { ActiveInHierarchy: true, PlainText: "10" }
+        );
+        var bubble = Holders(amount).OfType<SpeechBubble>().FirstOrDefault();
+        Assert.True(bubble is not null, $"the amount stands in {amount.Parent?.Path}, in no bubble");
+        var picture = Assert.Single(
+            bubble.Subtree().OfType<Picture>(),
+            picture => picture != bubble.Tail && picture.ActiveInHierarchy
+        );
+        var milestone = (Picture)popup.FindDescendant("f_imgMilestoneReward")!;
+        Assert.Equal(milestone.Sprite, picture.Sprite);
+
+        // The milestone closes the bar's line, and the bubble's tail comes down on to it.
+        var (bar, end, tip) = (
+            popup.Subtree().OfType<ProgressBar>().Single().ScreenRect,
+            milestone.ScreenRect,
+            bubble.Tail.ScreenRect
+        );
+        Assert.InRange(end.Center.Y, bar.Y, bar.Top);
+        Assert.True(end.X >= bar.Right, $"the milestone begins at {end.X}, before the bar's end at {bar.Right}");
+        Assert.InRange(tip.Center.X, end.X, end.Right);
+        Assert.InRange(tip.Y - end.Top, 0, 24);
+    }
+
+    static IEnumerable<Node> Holders(Node node)
+    {
+        for (var at = node.Parent; at is not null; at = at.Parent)
+            yield return at;
+    }
+}
