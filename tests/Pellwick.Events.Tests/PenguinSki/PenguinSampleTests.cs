@@ -2,9 +2,31 @@ using Pellwick.Events.PenguinSki;
 
 namespace Pellwick.Events.Tests.PenguinSki;
 
-/// <summary>The penguin that a stage's gift rewards stands beside the gift, not up the track at a stage not reached.</summary>
 public sealed class PenguinSampleTests : SampleTest
 {
+    /// <summary>
+    /// The end popup says how the run ended, and only there: "Done" is the word of its button in both forms, never a
+    /// mark on a run whose time ran out before its stages were reached.
+    /// </summary>
+    [Theory]
+    [InlineData("penguin-ski-end-finished", "All done!")]
+    [InlineData("penguin-ski-end-expired", "Time's up!")]
+    public void The_end_popup_says_done_only_on_its_button(string sample, string headline)
+    {
+        OpenSample(sample, SystemLanguage.English);
+        Host.Run(2);
+
+        var popup = Stage.Root.FindDescendant("PenguinRewardEndPopup")!;
+        var words = popup.Subtree().OfType<Label>().Where(label => label.ActiveInHierarchy).ToList();
+        Assert.Contains(words, label => label.PlainText == headline);
+        var done = Assert.Single(words, label => label.PlainText == "Done");
+        Assert.True(
+            popup.FindDescendant("btnOk")!.Subtree().Contains(done),
+            "\"Done\" stands outside the popup's button"
+        );
+    }
+
+    /// <summary>The penguin that a stage's gift rewards stands beside the gift, not up the track at a stage not reached.</summary>
     [Fact]
     public void The_rewarded_penguin_stands_beside_its_gift()
     {
