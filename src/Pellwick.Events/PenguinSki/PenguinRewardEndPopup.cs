@@ -25,15 +25,11 @@ internal sealed class PenguinRewardEndPopup : Popup, IPenguinRewardEndPopup
     protected override Node Layout() =>
         new Panel("activity_penguin_ski_title")
         {
-            new Stack
-            {
-                Kit.Sunburst(440, Palette.Sky),
-                picture.Float(),
-                Kit.Tag(Texts.Get("activity_coreplay_icon_done")).At(120, -120),
-            },
+            new Stack { Kit.Sunburst(440, Palette.Sky), picture.Float() },
             end,
             description,
-            new Footer { Kit.PrimaryButton("common_button_ok", () => onClose?.Invoke()).Named("btnOk") },
+            // "Done" is the word that puts the popup away, whichever way the run ended: the headline says how.
+            new Footer { Kit.PrimaryButton("activity_coreplay_icon_done", () => onClose?.Invoke()).Named("btnOk") },
         };
 
     [Sample("penguin-ski-end-finished")]

@@ -10,7 +10,7 @@ internal sealed class PenguinSkiIcon : BoardEventIcon<PenguinSkiInstance>
     readonly PenguinSkiConfig config = new();
     const float ProgressSeconds = 0.3f;
 
-    // Between the penguin's feet and the countdown, the figures over the picture's foot.
+    // Between the penguin's feet and the countdown, the figures over the foot of the penguin's white front.
     const float BarY = -18;
 
     public PenguinSkiIcon()
@@ -106,8 +106,15 @@ internal sealed class PenguinSkiIcon : BoardEventIcon<PenguinSkiInstance>
 
     void Show(float progress, int range) => Show(bar, progress, range);
 
-    /// <summary>A slim bar as wide as the stage's full stretch, with the score above it, so its end stays in sight.</summary>
-    static IconProgress NewBar() => IconProgress.WithoutToken(180, PenguinSkiArt.Theme.Fill).Named("Progress");
+    /// <summary>
+    /// A slim bar as wide as the stage's full stretch, with the score above it, so its end stays in sight. The score
+    /// stands on the penguin's white front, and is set in ink there.
+    /// </summary>
+    static IconProgress NewBar() =>
+        IconProgress
+            .WithoutToken(180, PenguinSkiArt.Theme.Fill)
+            .Named("Progress")
+            .With(bar => bar.Figures.OutlinedOnPale());
 
     /// <summary>The score within the stage over its range, its text cut to whole points.</summary>
     static void Show(IconProgress bar, float progress, int range)

@@ -90,11 +90,28 @@ public static class Kit
     {
         var line = on?.Deep() ?? Palette.Ink;
         (label.Outline, label.Shadow) = (
-            new(line, 2 + label.FontSize * 0.06f),
+            new(line, NumeralLine(label.FontSize)),
             new(line, new(0, -label.FontSize * 0.045f))
         );
         return label;
     }
+
+    /// <summary>
+    /// Ink text in a cream line, for figures over a pale part of a picture, as a penguin's white front: white there
+    /// would be the picture's own colour, told apart only by its line. The line, as wide as a numeral's, holds the
+    /// letters where they reach the picture's darker parts.
+    /// </summary>
+    public static Label OutlinedOnPale(this Label label)
+    {
+        (label.Color, label.Outline, label.Shadow) = (
+            Palette.Ink,
+            new(Palette.Cream, NumeralLine(label.FontSize)),
+            default
+        );
+        return label;
+    }
+
+    static float NumeralLine(float fontSize) => 2 + fontSize * 0.06f;
 
     public static void SetKey(this Label label, string key, params object?[] args) => label.Text = Localised(key, args);
 
