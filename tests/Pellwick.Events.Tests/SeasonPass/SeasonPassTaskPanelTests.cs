@@ -7,18 +7,7 @@ namespace Pellwick.Events.Tests.SeasonPass;
 /// <summary>The task panel reads as a table: whatever a task's words and score, its parts stand in the panel's columns.</summary>
 public sealed class SeasonPassTaskPanelTests : GameTest
 {
-    public static TheoryData<SystemLanguage> Languages =>
-        [
-            SystemLanguage.English,
-            SystemLanguage.French,
-            SystemLanguage.German,
-            SystemLanguage.Indonesian,
-            SystemLanguage.Italian,
-            SystemLanguage.Portuguese,
-            SystemLanguage.Russian,
-            SystemLanguage.Spanish,
-            SystemLanguage.Vietnamese,
-        ];
+    public static TheoryData<SystemLanguage> Languages => new(LanguageCodes.Languages);
 
     static BattlePassTaskItemData Task(ActivityTaskType type, int need, int score, int progress) =>
         new(
