@@ -24,6 +24,9 @@ public static class LanguageCodes
     /// <summary>The column names, in the order the tables hold them.</summary>
     public static IReadOnlyList<string> Columns { get; } = [.. shipped.Select(entry => entry.Column)];
 
+    /// <summary>The languages the game ships, in the order the tables hold them.</summary>
+    public static IReadOnlyList<SystemLanguage> Languages { get; } = [.. shipped.Select(entry => entry.Language)];
+
     /// <summary>A column name or its short form, in any case; null for anything else.</summary>
     public static SystemLanguage? FromCode(string code)
     {

@@ -42,8 +42,14 @@ internal sealed class BattlePassTaskPanel : Stack
         foreach (var row in rows.Children.ToList())
             row.Destroy();
         Count = tasks.Count;
-        foreach (var task in tasks)
-            rows.Add(new BattlePassTaskItem(task, PanelWidth));
+        var made = tasks.Select(task => new BattlePassTaskItem(task, PanelWidth)).ToList();
+        // The panel reads as a table: the widest score sets the score column, and every row lays its parts against it.
+        var scores = made.Select(row => row.ScoreNeed).DefaultIfEmpty(0).Max();
+        foreach (var row in made)
+        {
+            row.ScoreColumn = scores;
+            rows.Add(row);
+        }
         scroll.CanScroll = tasks.Count > TaskScrollThreshold;
         scroll.Size = new(PanelWidth, TaskItemHeight * Math.Min(Math.Max(tasks.Count, 1), TaskScrollThreshold));
         rows.Size = new(PanelWidth, TaskItemHeight * tasks.Count);
@@ -66,11 +72,23 @@ internal sealed class BattlePassTaskPanel : Stack
     }
 }
 
-/// <summary>One task: what it asks, its score a cycle, and how far the current cycle is.</summary>
+/// <summary>
+/// One task: what it asks, its score a cycle, and how far the current cycle is. Its picture stands at the row's left,
+/// its score at its right in the panel's score column, and its words and bar take what lies between.
+/// </summary>
 internal sealed class BattlePassTaskItem : Stack
 {
     public const float ProgressMinWidth = 30;
     public const float ProgressMaxWidth = 302;
+    const float IconSize = 100;
+    const float StarSize = 60;
+    const float Gap = 20;
+
+    readonly Label words = Kit.Small()
+        .With(label => (label.Wrap, label.OneLineLeast, label.Align) = (true, 0.85f, Align.Left));
+    readonly Column text = new(8) { Align = Align.Left };
+    readonly Label score;
+    readonly IconRow scores;
 
     public BattlePassTaskItem(BattlePassTaskItemData data, float width)
     {
@@ -84,15 +102,33 @@ internal sealed class BattlePassTaskItem : Stack
         bar.Label.Text = Formats.Fraction(data.CurrentProgress, data.MaxProgress);
         bar.Label.FontSize = 30;
         bar.Value = BarWidth(data.CurrentProgress, data.MaxProgress) / ProgressMaxWidth;
-        var score = Kit.Numeral($"x{data.Count}", 44);
-        Add(
-            new Row(20)
-            {
-                new Picture(ActivityTaskUIHelper.GetSpriteByType(data.Type), 100),
-                new Column(8) { Kit.Small().With(label => label.Text = data.Description).LeftAligned(430), bar },
-                new IconRow(score, 6) { new Picture(BattlePassArt.ScoreStar, 60), score },
-            }
+        words.Text = data.Description;
+        text.Add(words);
+        text.Add(bar);
+        score = Kit.Numeral($"x{data.Count}", 44);
+        scores = new IconRow(score, 6) { new Picture(BattlePassArt.ScoreStar, StarSize), score }.With(row =>
+            row.Align = Align.Left
         );
+        Add(
+            new Row(Gap) { new Picture(ActivityTaskUIHelper.GetSpriteByType(data.Type), IconSize), text, scores }.With(
+                row => row.Width = width
+            )
+        );
+        ScoreColumn = ScoreNeed;
+    }
+
+    /// <summary>How wide this row's star and score stand, a space of the score's font between them.</summary>
+    public float ScoreNeed => StarSize + Math.Max(scores.Spacing, score.SpaceWidth) + score.OneLineWidth;
+
+    /// <summary>The width of the score column, the star at its left: the words and the bar take the rest.</summary>
+    public float ScoreColumn
+    {
+        set
+        {
+            scores.Width = value;
+            text.Width = Width - IconSize - 2 * Gap - value;
+            words.MaxWidth = text.Width;
+        }
     }
 
     /// <summary>The first bit of progress already shows a stub of the bar.</summary>

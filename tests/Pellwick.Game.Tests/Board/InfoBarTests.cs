@@ -404,6 +404,37 @@ public sealed class InfoBarTests : GameTest
         Assert.Empty(LayoutCheck.Find().Select(ScreenFault));
     }
 
+    /// <summary>
+    /// An asset bubble's panel shows its progress beside its amount, a bar and its count; a bar with nothing to reach
+    /// stays empty.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 0, 1, "0/1", 0f)]
+    [InlineData(2, 1, 4, "1/4", 0.25f)]
+    [InlineData(3, 5, 4, "5/4", 1f)]
+    [InlineData(1, 0, 0, "0/0", 0f)]
+    public void AnAssetBubblesPanelShowsItsProgress(int look, int current, int max, string count, float fill)
+    {
+        var bar = BarOfLook(look);
+        bar.Initialize(BottomInfoBtnCallbacks.None);
+        var asset = new AssetBubbleUiParams(null, 25, current, max, "Platzt sie, fallen Münzen heraus.");
+        bar.RenderSelection(new(null, "", [BottomInfoSlotKind.BubbleBreak, Ad], [], new(), true, asset, null));
+        Host.Step();
+
+        var progress = bar.Subtree().OfType<ProgressBar>().SingleOrDefault(node => node.ActiveInHierarchy);
+        Assert.NotNull(progress);
+        Assert.Equal(fill, progress.Value);
+        Assert.Contains(bar.Subtree().OfType<Label>(), label => label.ActiveInHierarchy && label.Text == count);
+        Assert.Empty(LayoutCheck.Find().Select(ScreenFault));
+
+        // A selection that is no asset bubble shows no such bar.
+        bar.RenderSelection(
+            new("Kuchen · Stufe 3", "Lecker.", [BottomInfoSlotKind.Sell], [], new(), false, default, null)
+        );
+        Host.Step();
+        Assert.False(progress.ActiveInHierarchy);
+    }
+
     static string ScreenFault(LayoutFault fault) => $"{fault.Kind} {fault.Node.Path} {fault.What}";
 
     static CorePlayInformationBarView BarOfLook(int look) =>

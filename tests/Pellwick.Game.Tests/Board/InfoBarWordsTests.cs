@@ -6,18 +6,7 @@ namespace Pellwick.Game.Tests.Board;
 /// <summary>The words the bar writes under each item of the shipped tables, in every language the game ships.</summary>
 public sealed partial class InfoBarWordsTests : GameTest
 {
-    public static TheoryData<SystemLanguage> Languages =>
-        [
-            SystemLanguage.English,
-            SystemLanguage.French,
-            SystemLanguage.German,
-            SystemLanguage.Indonesian,
-            SystemLanguage.Italian,
-            SystemLanguage.Portuguese,
-            SystemLanguage.Russian,
-            SystemLanguage.Spanish,
-            SystemLanguage.Vietnamese,
-        ];
+    public static TheoryData<SystemLanguage> Languages => new(LanguageCodes.Languages);
 
     [Theory]
     [MemberData(nameof(Languages))]

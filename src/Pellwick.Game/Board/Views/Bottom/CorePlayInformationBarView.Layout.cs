@@ -26,6 +26,11 @@ partial class CorePlayInformationBarView
         DescriptionHeight = PanelHeight - DescriptionTop - DescriptionFoot,
         TextGap = 14,
         TagRoom = 24,
+        // The asset bubble's amount stands in the name's line, its bar and the bar's count beside it.
+        AssetTop = 14,
+        AssetLineHeight = 60,
+        AssetBarWidth = 180,
+        AssetBarHeight = 30,
         EdgeDepth = 12,
         ButtonsTop = 12,
         // How far under the buttons' title their time stands.
@@ -56,6 +61,11 @@ partial class CorePlayInformationBarView
     readonly Label usesLeft = Kit.Text("", 32, Palette.Plum);
     readonly Node assetPanel = new("AssetBubble");
     readonly Label assetCount = Kit.Numeral("", 52);
+
+    // The bubble's progress stands beside its amount, its count beside the bar, so that the fill's end stays in sight.
+    readonly ProgressBar assetProgress = new(AssetBarWidth, AssetBarHeight, Palette.Sky) { Name = "AssetProgress" };
+    readonly Label assetProgressCount = Kit.Numeral("", 36).Named("AssetProgressCount");
+    readonly Row assetLine = new();
 
     readonly Node buttonArea = new("ButtonGroup");
     readonly Label actionTitle = new("", 34, Palette.SoftInk) { Wrap = false };
@@ -98,7 +108,10 @@ partial class CorePlayInformationBarView
                         infoButton.At(Anchor.Left, Inset, 0),
                         titlePill.At(Anchor.TopLeft, TextLeft - 10, -16).Sized(200, TitleHeight + 4),
                         title.At(Anchor.TopLeft, TextLeft, -18).Sized(300, TitleHeight),
-                        assetPanel.At(Anchor.TopLeft, TextLeft, -14).Sized(200, 60).Holding(assetCount.At(Anchor.Left)),
+                        assetPanel
+                            .At(Anchor.TopLeft, TextLeft, -AssetTop)
+                            .Sized(200, AssetLineHeight)
+                            .Holding(assetLine.Holding(assetCount, assetProgress, assetProgressCount).At(Anchor.Left)),
                         description.At(Anchor.TopLeft, TextLeft, -DescriptionTop).Sized(300, DescriptionHeight),
                         usesLeft.At(Anchor.BottomLeft, TextLeft, 14),
                         buttonArea
@@ -273,10 +286,16 @@ partial class CorePlayInformationBarView
         (titlePill.Width, titlePill.Height) = (Math.Min(title.Width, shownWidth) + TagRoom, title.Height + 4);
         title.Color = titlePill.Active ? Color.White : Palette.Ink;
         title.Outline = titlePill.Active ? new(Palette.Coral.Deep(), 6) : default;
+        if (assetPanel.Active)
+            below = Math.Max(0, AssetBarFoot + description.SpaceWidth - DescriptionTop);
         description.Y = title.Active || assetPanel.Active ? -DescriptionTop - below : -24;
         description.Height = float.MaxValue;
         return -description.Y + description.TextLayout.Size.Y + DescriptionFoot;
     }
+
+    // How far down the information bar the bubble's progress reaches, its line counted: the description keeps a space
+    // under it.
+    const float AssetBarFoot = AssetTop + (AssetLineHeight + AssetBarHeight) / 2 + Kit.InkWidth;
 
     // The level that follows the item's name, with the mark that parts them.
     const string LevelKey = "chess_bottom_info_name_level";

@@ -95,6 +95,7 @@ public sealed partial class CorePlayInformationBarView : Node, ICorePlayInformat
         if (state.IsAssetBubble)
         {
             assetCount.Text = $"x{state.AssetBubble.AssetNum}";
+            ShowAssetProgress(state.AssetBubble.ProgressCurrent, state.AssetBubble.ProgressMax);
             (description.Text, description.Active) = (state.AssetBubble.DesText, true);
             FitText(actions);
             return;
@@ -106,6 +107,16 @@ public sealed partial class CorePlayInformationBarView : Node, ICorePlayInformat
         );
         (description.Text, description.Active) = (state.Description, true);
         FitText(state.RemainingUses is null ? actions : 1);
+    }
+
+    /// <summary>How far the bubble's reward has come: a bar with nothing to reach stays empty.</summary>
+    void ShowAssetProgress(int current, int max)
+    {
+        assetProgressCount.Text = Formats.Fraction(current, max);
+        assetProgress.Label.Active = false;
+        assetProgress.Value = max >= 1 ? (float)current / max : 0;
+        // A space of the amount's font, its outline counted, parts each of the three from the next.
+        assetLine.Spacing = assetCount.SpaceWidth + assetCount.Outline.Width;
     }
 
     public void ShowUndo(bool isCanDelete, int sellCount)
