@@ -19,13 +19,13 @@ public sealed class HeadPlayer : Stack
         Frame = new Picture(null, whole).Named("Frame");
         // The badge is pinned on the shoulder, low in the head's corner and just clear of the face beside it: over the
         // avatar's rim there, which it rides on purpose, and on the frame's ring.
-        Face = Portrait.FaceAbout(size);
+        Face = FaceOf(size);
         var shoulder = new Vector2(Face.Right + badge / 2, -(whole - badge) / 2);
         Badge = new Picture(null, badge) { Overhang = Overhang.Right | Overhang.Bottom }
             .At(shoulder.X, shoulder.Y)
             .Named("Badge")
             .Hidden();
-        Add(new Portrait(size) { Avatar, Frame });
+        Add(new Portrait(Face) { Avatar, Frame });
         Add(Badge);
     }
 
@@ -59,33 +59,26 @@ public sealed class HeadPlayer : Stack
         return this;
     }
 
-    /// <summary>The avatar in its frame's ring: someone's face, which what the head wears beside it keeps off.</summary>
-    sealed class Portrait(float size) : Stack, IFaced
+    /// <summary>
+    /// Where the face lies in a portrait's drawing, which is 256 pixels square with Y down: every portrait is drawn to
+    /// it, from ear to ear and from the crown of the head or hat down to the chin or beard.
+    /// </summary>
+    static readonly Rect FaceInArt = Rect.Between(new(59, 40), new(197, 204));
+
+    const float ArtSide = 256;
+
+    /// <summary>Where the face of an avatar of this size lies, about the avatar's middle.</summary>
+    static Rect FaceOf(float size)
     {
-        /// <summary>
-        /// Where the face lies in a portrait's drawing, which is 256 pixels square with Y down: every portrait is drawn
-        /// to it, from ear to ear and from the crown of the head or hat down to the chin or beard.
-        /// </summary>
-        static readonly Rect FaceInArt = Rect.Between(new(59, 40), new(197, 204));
+        var scale = size * Avatar.PortraitShare / ArtSide;
+        var (min, max) = (FaceInArt.Min - new Vector2(ArtSide / 2), FaceInArt.Max - new Vector2(ArtSide / 2));
+        return Rect.Between(new Vector2(min.X, -min.Y) * scale, new Vector2(max.X, -max.Y) * scale);
+    }
 
-        const float ArtSide = 256;
-
-        public Rect Face
-        {
-            get
-            {
-                var face = FaceAbout(size);
-                return new(Rect.Center + face.Min, face.Size);
-            }
-        }
-
-        /// <summary>Where the face of an avatar of this size lies, about the avatar's middle.</summary>
-        public static Rect FaceAbout(float size)
-        {
-            var scale = size * Avatar.PortraitShare / ArtSide;
-            var (min, max) = (FaceInArt.Min - new Vector2(ArtSide / 2), FaceInArt.Max - new Vector2(ArtSide / 2));
-            return Rect.Between(new Vector2(min.X, -min.Y) * scale, new Vector2(max.X, -max.Y) * scale);
-        }
+    /// <summary>The avatar in its frame's ring: someone's face, which what the head wears beside it keeps off.</summary>
+    sealed class Portrait(Rect face) : Stack, IFaced
+    {
+        public Rect Face => new(Rect.Center + face.Min, face.Size);
     }
 
     [Sample("head-player")]
