@@ -1,7 +1,8 @@
 namespace Pellwick.Engine.Layout;
 
 // A face is what a player looks at first: a word, a pill or a badge drawn over a customer's face hides it, however
-// little of the picture's box they share.
+// little of the picture's box they share. What a mask hides of a face, as of someone scrolled past a list's end, is no
+// part of it.
 public static partial class LayoutCheck
 {
     static void FindOnFaces(List<DrawItem> front, List<LayoutFault> faults)
@@ -16,7 +17,10 @@ public static partial class LayoutCheck
             )
                 for (var node = (Node?)items[i].Graphic; node is not null; node = node.Parent)
                     if (node is IFaced faced && !faces.ContainsKey(node))
-                        faces[node] = (items[i], Stage.WorldToScreen(faced.Face.Transform(node.WorldMatrix)));
+                        faces[node] = (
+                            items[i],
+                            Clip(Stage.WorldToScreen(faced.Face.Transform(node.WorldMatrix)), items[i].Mask)
+                        );
         var named = new HashSet<Graphic>();
         foreach (var (owner, (first, face)) in faces)
         foreach (var item in front)

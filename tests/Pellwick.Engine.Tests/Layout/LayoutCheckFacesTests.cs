@@ -21,6 +21,15 @@ public class LayoutCheckFacesTests : ScreenTest
 
     static Box Pill(float x, float y) => new Box("#fff6e6", 25) { Size = new(160, 50) }.At(x, y);
 
+    // Someone in a list scrolled up past its end, only their chin still in its window, and a pill over them.
+    static Node Scrolled(Box pill) =>
+        new Node().Holding(
+            new Mask { new Someone().At(0, 75) }
+                .Sized(300, 150)
+                .At(0, -75),
+            pill
+        );
+
     public static TheoryData<string, Func<Node>, int> Layouts =>
         new()
         {
@@ -33,6 +42,8 @@ public class LayoutCheckFacesTests : ScreenTest
             },
             { "a pill below the chin", () => new Node().Holding(new Someone().At(0, 0), Pill(0, -120)), 0 },
             { "a pill drawn behind the face", () => new Node().Holding(Pill(0, 80), new Someone().At(0, 0)), 0 },
+            { "a pill on a face scrolled out of sight", () => Scrolled(Pill(0, 80)), 0 },
+            { "a pill on a face's part still in sight", () => Scrolled(Pill(0, -25)), 1 },
             {
                 "a pill where no one is shown",
                 () => new Node().Holding(new Someone(shown: false).At(0, 0), Pill(0, 80)),

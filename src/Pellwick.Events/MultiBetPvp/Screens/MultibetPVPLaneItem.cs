@@ -10,6 +10,7 @@ internal sealed class MultibetPVPLaneItem : Stack
     const float HeaderY = LaneHeight / 2 - 70;
     const float EntranceY = HeaderY - 90;
     const float BottomY = -LaneHeight / 2 + 40;
+    const float RankSize = 84;
     static readonly Color[] RankColors = [Palette.Gold, Color.Hex("#cfd8dc"), Color.Hex("#d99a62")];
 
     readonly Box soil;
@@ -34,7 +35,7 @@ internal sealed class MultibetPVPLaneItem : Stack
         tunnel = new Box(Color.Hex("#2e1d14"), 22).Sized(width - 56, 0);
         seam = new Box(new Gradient(MultibetPVPArt.Crystal, Palette.Sky, 0), 12).Sized(width - 20, 26);
         objRank = new Box(Palette.Gold, Box.Round) { Outline = new(Palette.Ink, 4) }
-            .Sized(84, 84)
+            .Sized(RankSize, RankSize)
             .Holding(txtRank)
             .Named("objRank");
         Add(soil.At(0, (EntranceY + BottomY) / 2));
@@ -51,8 +52,8 @@ internal sealed class MultibetPVPLaneItem : Stack
         Add(tunnel);
         Add(seam.At(0, BottomY));
         Add(
-            // The place badge is pinned to the face's right side, clear of the "You" beneath it.
-            new Stack { head, objRank.At(60, 0) }
+            // The place badge is pinned beside the face's right side, clear of the "You" beneath it.
+            new Stack { head, objRank.At(head.Face.Right + RankSize / 2, 0) }
                 .At(0, HeaderY)
                 .Named("Header")
         );

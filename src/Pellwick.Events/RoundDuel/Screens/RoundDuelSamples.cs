@@ -7,11 +7,12 @@ internal static class RoundDuelSamples
 {
     public static readonly IPlayerProfile PlayerProfile = new UserProfileData("Yara", "Avatar_Baker", "Frame_Rope", "");
 
+    // The rival wears a badge on its shoulder, as the robots that the duel deals do.
     public static readonly IPlayerProfile RivalProfile = new UserProfileData(
         "Rafferty",
         "Avatar_Fisher",
         "Frame_Shell",
-        ""
+        "Badge_Lighthouse"
     );
 
     /// <summary>The wins before the third round, which the samples play.</summary>

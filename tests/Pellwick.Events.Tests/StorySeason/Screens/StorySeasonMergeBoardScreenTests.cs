@@ -1,6 +1,7 @@
 using Pellwick.Events.StorySeason.Presentation;
 using Pellwick.Events.StorySeason.Screens.Board;
 using Pellwick.Events.StorySeason.Screens.Rules;
+using Pellwick.Events.StorySeason.Screens.Trophies;
 
 namespace Pellwick.Events.Tests.StorySeason.Screens;
 
@@ -36,7 +37,7 @@ public sealed class StorySeasonMergeBoardScreenTests : GameTest
             ],
         };
 
-    StorySeasonMergePopup Open(int bottomEntryPosition)
+    StorySeasonMergePopup Open(int bottomEntryPosition, StorySeasonMergeTrophyModel? trophy = null)
     {
         var popup = new StorySeasonMergePopup();
         IUIMgr.Instance.Adopt(popup);
@@ -49,6 +50,8 @@ public sealed class StorySeasonMergeBoardScreenTests : GameTest
                 BottomIAPEntryPosition = bottomEntryPosition,
                 BattlePass = Pass(),
                 EndlessOffer = Offer(),
+                HasLevelReward = true,
+                Trophy = trophy,
             }
         );
         popup.Show().Forget();
@@ -97,5 +100,33 @@ public sealed class StorySeasonMergeBoardScreenTests : GameTest
         info.Click();
         Host.Run(1.5);
         Assert.Equal(1, Rules());
+    }
+
+    // A red point rides the corner of what it marks, the level bar's end and the trophy, not a corner of the empty room
+    // beside them, where it floats.
+    [Fact]
+    public void Each_red_point_rides_the_corner_of_what_it_marks()
+    {
+        var popup = Open(1, StorySeasonMergeTrophySamples.Gold(StorySeasonMergeTrophyDisplayState.Unlocking, 1));
+        var floating = new List<string>();
+        foreach (
+            var (dot, marked) in new[]
+            {
+                ("objLevelRedpoint", "levelProgress"),
+                ("objTrophyRedpoint", "fImgTrophyEntry"),
+            }
+        )
+        {
+            var (point, frame) = (popup.FindDescendant(dot)!, popup.FindDescendant(marked)!.WorldRect);
+            var middle = point.WorldRect.Center;
+            if (
+                !point.ActiveInHierarchy
+                || !frame.Contains(middle)
+                || middle.X < frame.Center.X
+                || middle.Y < frame.Center.Y
+            )
+                floating.Add($"{dot} at {middle} is off the upper right of {marked} {frame.Min}..{frame.Max}");
+        }
+        Assert.True(floating.Count == 0, string.Join("; ", floating));
     }
 }

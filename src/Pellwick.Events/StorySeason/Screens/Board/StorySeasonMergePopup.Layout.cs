@@ -12,6 +12,17 @@ partial class StorySeasonMergePopup
     const float StripView = 4 * ProgressStep + ProgressItemWidth,
         StripCardHeight = 180;
 
+    // The top of the strip's card, the shelf that the trophy stands on.
+    const float ShelfTop = BoardTop - 130;
+
+    // The trophy fits between the close button and the shelf, and keeps its foot off the shelf's round end. Its
+    // pictures stand on the middle of the shadow that each casts, 0.92 of their height down: that ground lies a hair
+    // above the shelf's line, so that the trophy's foot rests on it and only the shadow's faint lower half reaches onto
+    // the shelf, no more than a touch.
+    const float TrophyEntrySize = 130,
+        TrophyEntryInset = 140,
+        TrophyGround = 0.925f;
+
     readonly Label txtCountdown = Kit.Numeral("", 44).Named("txtCountdown");
     readonly Label txtLevel = Kit.Numeral("", 56).Named("txtLevel");
     readonly Label txtPending = Kit.Numeral("", 40).Named("txtPending");
@@ -20,7 +31,7 @@ partial class StorySeasonMergePopup
     readonly Picture f_imgChess = new Picture(null, 150).Named("f_imgChess");
     readonly Picture fImgTrophyEntry = new Picture(
         StorySeasonMergeScreenArt.Folder + "story-season-trophy-entry",
-        150
+        TrophyEntrySize
     ).Named("fImgTrophyEntry");
     readonly Picture infiniteLevelIcon = new Picture("ui/sparkle", 80).Named("infiniteLevelIcon");
     readonly Node objLevelRedpoint = Kit.RedDot().Named("objLevelRedpoint");
@@ -58,25 +69,18 @@ partial class StorySeasonMergePopup
         btnClose = Kit.CloseButton(CloseScreen).Named("btnClose");
         btnInfo = Kit.InfoButton(ShowInfo, 110).Named("btnInfo");
         btnLevel = Kit.Tappable(
-                new Stack
+                // The red point rides the bar's end, which it marks.
+                new Row(12)
                 {
-                    new Row(12)
-                    {
-                        new Stack { new Picture("ui/level-star", 130), txtLevel, infiniteLevelIcon }.Sized(130),
-                        levelProgress,
-                    },
-                    objLevelRedpoint.At(Anchor.TopRight, 0, 0),
-                }.Sized(460, 140),
+                    new Stack { new Picture("ui/level-star", 130), txtLevel, infiniteLevelIcon }.Sized(130),
+                    levelProgress.Holding(objLevelRedpoint),
+                },
                 ShowLevel
             )
             .Named("btnLevel");
-        btnTrophy = Kit.Tappable(
-                new Stack { fImgTrophyEntry, objTrophyRedpoint.At(Anchor.TopRight, 0, 0) }.Sized(160),
-                ShowTrophy
-            )
-            .Named("btnTrophy")
-            // The trophy's medallion hangs from the shelf's foot.
-            .With(button => button.HangsOnFrame = true);
+        // The red point rides the trophy's own corner.
+        btnTrophy = Kit.Tappable(new Stack { fImgTrophyEntry, objTrophyRedpoint }.Sized(TrophyEntrySize), ShowTrophy)
+            .Named("btnTrophy");
         btnBubble = Kit.Tappable(
                 new Stack
                 {
@@ -104,7 +108,7 @@ partial class StorySeasonMergePopup
                 progressScroll,
             }
                 .Sized(StripView + 52, StripCardHeight)
-                .At(Anchor.Top, 0, -BoardTop + 130),
+                .At(Anchor.Top, 0, -ShelfTop),
             objBoard.At(0, -60).With(board => board.IsSortingGroup = true),
             objPending.At(Anchor.Bottom, 0, 380),
             btnGenerate.At(Anchor.Bottom, 0, 420).Hidden(),
@@ -126,7 +130,8 @@ partial class StorySeasonMergePopup
                 ),
             }.At(Anchor.Top, -40, -140),
             btnInfo.At(Anchor.TopLeft, 90, -250),
-            btnTrophy.At(Anchor.TopRight, -110, -270),
+            // The trophy stands on the strip's shelf, at its right end, under the close button.
+            btnTrophy.At(Anchor.TopRight, -TrophyEntryInset, -(ShelfTop - TrophyGround * TrophyEntrySize)),
             btnClose.At(Anchor.TopRight, -80, -130),
             doorCanvas.Hidden(),
         }.Filling();
