@@ -33,17 +33,29 @@ install_packages() {
   "${sudo[@]}" env DEBIAN_FRONTEND=noninteractive apt-get install -y -qq "${missing[@]}" >/dev/null
 }
 
-# when_changed NAME COMMAND...: runs the command unless no source has changed since it last succeeded.
+# when_changed NAME COMMAND...: runs the command unless no source has changed since it last succeeded. Two runs started
+# at once in one checkout take turns: the second waits for the first's build, then finds the stamp fresh.
 when_changed() {
-  local stamp=$root/artifacts/$1.stamp output
+  local stamp=$root/artifacts/$1.stamp output lock=
   shift
-  if [[ -e $stamp && -z $(find "$root"/{src,tools,content,*.props} -newer "$stamp" -print -quit) ]]; then return; fi
+  if is_fresh "$stamp"; then return; fi
   # Said on any output: a first build restores every package and compiles for minutes, and silence looks like a hang.
   if [[ -e $stamp ]]; then echo "Building what changed..." >&2
   else echo "Building Pellwick for the first time: this takes a few minutes..." >&2
   fi
   mkdir -p "$root/artifacts"
+  if command -v flock >/dev/null; then
+    exec {lock}>"$stamp.lock"
+    flock "$lock"
+    if is_fresh "$stamp"; then exec {lock}>&-; return; fi
+  fi
   touch "$stamp.new"
-  output=$("$@" 2>&1 </dev/null) || { awk '!seen[$0]++' <<<"$output" >&2; exit 1; }
+  # The build's own servers outlive it, and must not hold the lock.
+  output=$([[ -z $lock ]] || exec {lock}>&-; "$@" 2>&1 </dev/null) || { awk '!seen[$0]++' <<<"$output" >&2; exit 1; }
   mv "$stamp.new" "$stamp"
+  [[ -z $lock ]] || exec {lock}>&-
+}
+
+is_fresh() {
+  [[ -e $1 && -z $(find "$root"/{src,tools,content,*.props} -newer "$1" -print -quit) ]]
 }
