@@ -60,7 +60,6 @@ public sealed class EscapeJumpTests : GameTest
         int[] jumpers = [0, 1, 2];
         Vector2 At(Node node) => from.ToLocal(node.WorldPosition);
         var starts = jumpers.Select(slot => At(from.AvatarAt(slot))).ToArray();
-        var places = jumpers.Select(slot => At(to.AvatarAt(slot))).ToArray();
         var stayers = Enumerable.Range(3, 4).Where(slot => from.AvatarAt(slot).Active).ToArray();
         Assert.NotEmpty(stayers);
         var done = 0;
@@ -69,6 +68,8 @@ public sealed class EscapeJumpTests : GameTest
             new() { SourceIslandIndex = model.CurrentStageIndex, AvatarSlotIndices = jumpers },
             () => done++
         );
+        // The next island makes room for those who arrive, where they will stand.
+        var places = jumpers.Select(slot => At(to.AvatarAt(slot))).ToArray();
         bool[] Moved() => [.. jumpers.Select(slot => At(from.AvatarAt(slot)) != starts[slot])];
         Host.Run(0.1);
         Assert.Equal([true, false, false], Moved());

@@ -69,6 +69,8 @@ partial class EscapeMainPopup
         rewardDone = !(toIsland && jump.PlayTargetRewardAnimation);
         fallDone = !jump.PlayNonPromotedFallAnimation;
         var source = islandItems[jump.SourceIslandIndex];
+        if (toIsland)
+            islandItems[jump.SourceIslandIndex + 1].MakeRoomFor(jump.AvatarSlotIndices);
         var interval = toIsland ? IslandJumpStartInterval : GrandPrizeJumpStartInterval;
         var offset = toIsland ? IslandLandingOffset : GrandPrizeLandingOffset;
         var landingReference = toIsland
@@ -81,7 +83,7 @@ partial class EscapeMainPopup
         var (rewardAt, fallAt) = (0f, 0f);
         foreach (var (k, slot) in jump.AvatarSlotIndices.Index())
         {
-            var anchor = toIsland ? (int?)null : LandingOf(jump, k);
+            var anchor = toIsland ? (int?)null : LandingOf(jump, k, slot => InMap(source.AvatarAt(slot)).X);
             Node target = anchor is { } place
                 ? landingPlaces[place]
                 : islandItems[jump.SourceIslandIndex + 1].AvatarAt(slot);
@@ -229,22 +231,21 @@ partial class EscapeMainPopup
 
     Vector2 InMap(Node node) => map.ToLocal(node.WorldPosition);
 
-    /// <summary>The player lands in the middle; a rival on the player's left lands left, others right.</summary>
-    static int LandingOf(EscapeAvatarJumpModel jump, int order)
+    /// <summary>
+    /// The player lands in the middle; a rival standing on the player's left lands left, others right. Without the
+    /// player, the racers keep their order from left to right as they stood, the middle one in the middle.
+    /// </summary>
+    static int LandingOf(EscapeAvatarJumpModel jump, int order, Func<int, float> standsAt)
     {
         var slot = jump.AvatarSlotIndices[order];
         if (slot == EscapeAvatarJumpModel.PlayerSlotIndex)
             return 0;
-        var withPlayer = jump.AvatarSlotIndices.Contains(EscapeAvatarJumpModel.PlayerSlotIndex);
-        if (withPlayer)
-            return EscapeIslandItem.IsLeftOfPlayer(slot) ? 1 : 2;
-        var x = EscapeIslandItem.PlaceOf(slot).X;
+        var x = standsAt(slot);
+        if (jump.AvatarSlotIndices.Contains(EscapeAvatarJumpModel.PlayerSlotIndex))
+            return x < standsAt(EscapeAvatarJumpModel.PlayerSlotIndex) ? 1 : 2;
         var rank = jump
             .AvatarSlotIndices.Index()
-            .Count(other =>
-                EscapeIslandItem.PlaceOf(other.Item).X < x
-                || (EscapeIslandItem.PlaceOf(other.Item).X == x && other.Index < order)
-            );
+            .Count(other => standsAt(other.Item) < x || (standsAt(other.Item) == x && other.Index < order));
         return rank switch
         {
             0 => 1,

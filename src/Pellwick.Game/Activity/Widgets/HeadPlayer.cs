@@ -6,13 +6,23 @@ namespace Pellwick.Game.Activity.Widgets;
 /// A racer's head on an event's screen: the avatar in its frame, with the badge on the shoulder. Robots show only
 /// what robots may wear. Every call returns the head, so that calls chain.
 /// </summary>
-public sealed class HeadPlayer : Stack
+public sealed class HeadPlayer : Stack, IFaced
 {
     /// <summary>How much larger than its avatar a head stands, with its frame's ring round it.</summary>
     public const float FramedShare = 1.16f;
 
+    /// <summary>How far below the avatar's middle the chin of its portrait comes, as a share of the avatar's size.</summary>
+    public const float ChinBelowMiddle = 0.2f;
+
+    // The portrait's face within the avatar, as shares of its size: ear to ear, and from the chin to the crown of a hat.
+    const float FaceWidth = 0.52f,
+        CrownAboveMiddle = 0.36f;
+
+    readonly float size;
+
     public HeadPlayer(float size = 150)
     {
+        this.size = size;
         var (whole, badge) = (size * FramedShare, size * 0.42f);
         Size = new(whole);
         Avatar = new Avatar(size: size, frame: Palette.Cream);
@@ -30,6 +40,14 @@ public sealed class HeadPlayer : Stack
     }
 
     public Avatar Avatar { get; }
+
+    public Rect Face =>
+        new(
+            Rect.Center.X - size * FaceWidth / 2,
+            Rect.Center.Y - size * ChinBelowMiddle,
+            size * FaceWidth,
+            size * (ChinBelowMiddle + CrownAboveMiddle)
+        );
     public Picture Frame { get; }
     public Picture Badge { get; }
 
