@@ -47,16 +47,23 @@ public sealed class EscapeRacersTests : GameTest
             ? Stage.WorldToScreen(faced.Face.Transform(head.WorldMatrix))
             : head.Avatar.ScreenRect;
 
+    // The portrait within an avatar's rim.
+    const float PortraitShare = 0.8f;
+
     static bool Meet(Rect a, Rect b) => a.Inflate(-1).Overlaps(b.Inflate(-1));
 
-    // The palm island first, then the rocky one; up to five racers, the player among them or not.
+    // The palm island first, then the rocky one; up to five racers, the player among them or not, as the stages
+    // bring; and the seven an island can hold, shown smaller.
     public static TheoryData<int, int, bool> Crowds()
     {
         var crowds = new TheoryData<int, int, bool>();
         foreach (var stage in new[] { 1, 2 })
-        foreach (var count in Enumerable.Range(1, 5))
-        foreach (var player in new[] { true, false })
-            crowds.Add(stage, count, player);
+        {
+            foreach (var count in Enumerable.Range(1, 5))
+            foreach (var player in new[] { true, false })
+                crowds.Add(stage, count, player);
+            crowds.Add(stage, 7, true);
+        }
         return crowds;
     }
 
@@ -87,7 +94,13 @@ public sealed class EscapeRacersTests : GameTest
         {
             var (face, box) = (FaceOf(head), head.ScreenRect);
             foreach (var later in heads.Skip(i + 1))
+            {
                 Assert.False(Meet(face, later.ScreenRect), $"{later.Name} lies on the face of {head.Name}");
+                // Round as they are, a head drawn later may lie on the other's frame, never on its portrait.
+                var apart = Vector2.Distance(box.Center, later.ScreenRect.Center);
+                var reach = later.ScreenRect.Width / 2 + head.Avatar.ScreenRect.Width * PortraitShare / 2;
+                Assert.True(apart >= reach - 1, $"{later.Name} lies on the portrait of {head.Name}: {apart} < {reach}");
+            }
             // Its foot on the sand: within the ends of the island, above its shore and below its ridge.
             var foot = new Vector2(box.Center.X, box.Y);
             Assert.InRange(foot.X, land.At(new(0.1f, 0)).X, land.At(new(0.9f, 0)).X);

@@ -34,7 +34,7 @@ internal sealed class EscapeIslandItem : Stack
     readonly Animator flagAnimator = new(EscapeJumpClips.Flag());
     readonly Animator rewardAnimator = new(EscapeJumpClips.Rewards());
     readonly Animator avatarsAnimator;
-    (Vector2 Place, bool Back)[] places = EscapeRacerLine.Arrange([], 7, AvatarSize);
+    (Vector2 Place, bool Back)[] places = EscapeRacerLine.Arrange([], 7, AvatarSize).Places;
     EscapeIslandModel? model;
     EscapeIslandModel? startModel;
     Action? onStartComplete;
@@ -62,7 +62,7 @@ internal sealed class EscapeIslandItem : Stack
         avatarsAnimator = avatars.Add(new Animator(EscapeJumpClips.Spawn([.. heads.Select(head => head.Name)])));
         flag.Add(flagAnimator);
         avatars.Add(sleepSpot.Holding(sleep.Float(8)));
-        Add(avatars.At(0, -16));
+        Add(avatars);
         Add(new Stack { goldenTag.Holding(goldenNumber), greyTag.Holding(greyNumber) }.At(-175, -58));
         Add(progress.At(0, -120));
         Add(
@@ -92,7 +92,7 @@ internal sealed class EscapeIslandItem : Stack
     /// </summary>
     void Arrange(IReadOnlyCollection<int> standing)
     {
-        places = EscapeRacerLine.Arrange(standing, heads.Length, AvatarSize);
+        (places, avatars.UniformScale) = EscapeRacerLine.Arrange(standing, heads.Length, AvatarSize);
         Seat();
     }
 

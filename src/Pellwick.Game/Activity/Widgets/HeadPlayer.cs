@@ -11,12 +11,11 @@ public sealed class HeadPlayer : Stack, IFaced
     /// <summary>How much larger than its avatar a head stands, with its frame's ring round it.</summary>
     public const float FramedShare = 1.16f;
 
-    /// <summary>How far below the avatar's middle the chin of its portrait comes, as a share of the avatar's size.</summary>
-    public const float ChinBelowMiddle = 0.2f;
-
-    // The portrait's face within the avatar, as shares of its size: ear to ear, and from the chin to the crown of a hat.
-    const float FaceWidth = 0.52f,
-        CrownAboveMiddle = 0.36f;
+    /// <summary>
+    /// How much of its avatar the portrait fills, inside the avatar's rim. A portrait is all face: the frame's ring
+    /// may be overlapped, but whatever lies on the portrait hides who the racer is.
+    /// </summary>
+    public const float PortraitShare = 0.8f;
 
     readonly float size;
 
@@ -43,11 +42,12 @@ public sealed class HeadPlayer : Stack, IFaced
 
     public Rect Face =>
         new(
-            Rect.Center.X - size * FaceWidth / 2,
-            Rect.Center.Y - size * ChinBelowMiddle,
-            size * FaceWidth,
-            size * (ChinBelowMiddle + CrownAboveMiddle)
+            Rect.Center.X - size * PortraitShare / 2,
+            Rect.Center.Y - size * PortraitShare / 2,
+            size * PortraitShare,
+            size * PortraitShare
         );
+
     public Picture Frame { get; }
     public Picture Badge { get; }
 
