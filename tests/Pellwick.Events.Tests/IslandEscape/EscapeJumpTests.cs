@@ -90,7 +90,9 @@ public sealed class EscapeJumpTests : GameTest
         {
             Assert.Equal(places[slot].X, At(from.AvatarAt(slot)).X, 1);
             Assert.Equal(places[0].Y, At(from.AvatarAt(slot)).Y, 1);
-            Assert.Equal((0f, 1f), (from.AvatarAt(slot).Rotation, from.AvatarAt(slot).UniformScale));
+            // Upright, and from a crowd shown smaller, as large as those it landed among.
+            Assert.Equal(0, from.AvatarAt(slot).Rotation);
+            Assert.Equal(to.AvatarAt(slot).WorldScale.X, from.AvatarAt(slot).WorldScale.X, 3);
         }
         Assert.All(stayers, slot => Assert.False(from.AvatarAt(slot).Active));
         Assert.True(from.FindDescendant("Flag")!.Active);

@@ -153,6 +153,7 @@ public sealed class EscapeRacersTests : GameTest
         {
             Assert.Equal(to.AvatarAt(slot).ScreenRect.Center.X, landed[k].Center.X, 1);
             Assert.Equal(to.AvatarAt(slot).ScreenRect.Center.Y, landed[k].Center.Y, 1);
+            Assert.Equal(to.AvatarAt(slot).ScreenRect.Width, landed[k].Width, 1);
         }
     }
 }
