@@ -5,36 +5,8 @@ using Pellwick.Ui.Widgets;
 namespace Pellwick.Events.Tests.IslandEscape;
 
 /// <summary>The racers' jumps on the main popup, and the bar of an island counting up to its target.</summary>
-public sealed class EscapeJumpTests : GameTest
+public sealed class EscapeJumpTests : EscapePopupTest
 {
-    public EscapeJumpTests()
-    {
-        Config.UseBuiltIn();
-        Services.RegisterInstance(Stub.Of<ICommonRewardService>(new Tokens()));
-        Services.RegisterInstance(FlamingFrenzy.FrenzyTest.Answerer.For<IMergeSpriteGetService>((_, _) => null));
-    }
-
-    sealed class Tokens
-    {
-        public string ResolveRewardToken(string token) => token;
-    }
-
-    EscapeMainPopup Open(EscapeMainPopupModel model)
-    {
-        var island = model.Islands![model.CurrentStageIndex];
-        island.PlayProgressAnimation = false;
-        model.DeferOpeningProgressAnimation = false;
-        var popup = new EscapeMainPopup();
-        IUIMgr.Instance.Adopt(popup);
-        popup.SetInfo(model);
-        popup.Show(keepVisible: true).Forget();
-        Host.Run(2);
-        return popup;
-    }
-
-    static EscapeIslandItem Island(EscapeMainPopup popup, int index) =>
-        (EscapeIslandItem)popup.FindDescendant("Island" + (index + 1))!;
-
     [Fact]
     public void A_point_of_the_authored_path_keeps_its_place_against_the_way_travelled()
     {

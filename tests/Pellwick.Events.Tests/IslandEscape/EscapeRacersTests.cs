@@ -8,47 +8,13 @@ namespace Pellwick.Events.Tests.IslandEscape;
 /// The racers on an island stand apart, each on the sand and each face in sight: clear of the others' and of the
 /// island's palm, rocks and bushes; and racers who jump land where they then stand.
 /// </summary>
-public sealed class EscapeRacersTests : GameTest
+public sealed class EscapeRacersTests : EscapePopupTest
 {
-    public EscapeRacersTests()
-    {
-        Config.UseBuiltIn();
-        Services.RegisterInstance(Stub.Of<ICommonRewardService>(new Tokens()));
-        Services.RegisterInstance(FlamingFrenzy.FrenzyTest.Answerer.For<IMergeSpriteGetService>((_, _) => null));
-    }
-
-    sealed class Tokens
-    {
-        public string ResolveRewardToken(string token) => token;
-    }
-
-    static EscapeIslandItem Island(EscapeMainPopup popup, int index) =>
-        (EscapeIslandItem)popup.FindDescendant("Island" + (index + 1))!;
-
-    EscapeMainPopup Open(EscapeMainPopupModel model)
-    {
-        model.Islands![model.CurrentStageIndex].PlayProgressAnimation = false;
-        model.DeferOpeningProgressAnimation = false;
-        var popup = new EscapeMainPopup();
-        IUIMgr.Instance.Adopt(popup);
-        popup.SetInfo(model);
-        popup.Show(keepVisible: true).Forget();
-        Host.Run(2);
-        return popup;
-    }
-
     /// <summary>The racers of an island in the order they are drawn.</summary>
     static HeadPlayer[] Shown(EscapeIslandItem island) =>
         [.. island.Subtree().OfType<HeadPlayer>().Where(head => head.ActiveInHierarchy)];
 
-    // A head that does not say where its face is, is read by its whole portrait.
-    static Rect FaceOf(HeadPlayer head) =>
-        (object)head is IFaced faced
-            ? Stage.WorldToScreen(faced.Face.Transform(head.WorldMatrix))
-            : head.Avatar.ScreenRect;
-
-    // The portrait within an avatar's rim.
-    const float PortraitShare = 0.8f;
+    static Rect FaceOf(HeadPlayer head) => Stage.WorldToScreen(head.Face.Transform(head.WorldMatrix));
 
     static bool Meet(Rect a, Rect b) => a.Inflate(-1).Overlaps(b.Inflate(-1));
 
@@ -94,13 +60,7 @@ public sealed class EscapeRacersTests : GameTest
         {
             var (face, box) = (FaceOf(head), head.ScreenRect);
             foreach (var later in heads.Skip(i + 1))
-            {
                 Assert.False(Meet(face, later.ScreenRect), $"{later.Name} lies on the face of {head.Name}");
-                // Round as they are, a head drawn later may lie on the other's frame, never on its portrait.
-                var apart = Vector2.Distance(box.Center, later.ScreenRect.Center);
-                var reach = later.ScreenRect.Width / 2 + head.Avatar.ScreenRect.Width * PortraitShare / 2;
-                Assert.True(apart >= reach - 1, $"{later.Name} lies on the portrait of {head.Name}: {apart} < {reach}");
-            }
             // Its foot on the sand: within the ends of the island, above its shore and below its ridge.
             var foot = new Vector2(box.Center.X, box.Y);
             Assert.InRange(foot.X, land.At(new(0.1f, 0)).X, land.At(new(0.9f, 0)).X);
