@@ -44,6 +44,17 @@ public class LayoutCheckFacesTests : ScreenTest
             { "a pill drawn behind the face", () => new Node().Holding(Pill(0, 80), new Someone().At(0, 0)), 0 },
             { "a pill on a face scrolled out of sight", () => Scrolled(Pill(0, 80)), 0 },
             { "a pill on a face's part still in sight", () => Scrolled(Pill(0, -25)), 1 },
+            // People crowded on one spot: the one drawn over the other hides its face; side by side, neither does.
+            {
+                "someone standing over another's face",
+                () => new Node().Holding(new Someone().At(0, 0), new Someone().At(120, -150)),
+                1
+            },
+            {
+                "two side by side, their shoulders touching",
+                () => new Node().Holding(new Someone().At(0, 0), new Someone().At(240, 0)),
+                0
+            },
             {
                 "a pill where no one is shown",
                 () => new Node().Holding(new Someone(shown: false).At(0, 0), Pill(0, 80)),

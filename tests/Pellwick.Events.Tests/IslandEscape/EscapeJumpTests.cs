@@ -5,36 +5,8 @@ using Pellwick.Ui.Widgets;
 namespace Pellwick.Events.Tests.IslandEscape;
 
 /// <summary>The racers' jumps on the main popup, and the bar of an island counting up to its target.</summary>
-public sealed class EscapeJumpTests : GameTest
+public sealed class EscapeJumpTests : EscapePopupTest
 {
-    public EscapeJumpTests()
-    {
-        Config.UseBuiltIn();
-        Services.RegisterInstance(Stub.Of<ICommonRewardService>(new Tokens()));
-        Services.RegisterInstance(FlamingFrenzy.FrenzyTest.Answerer.For<IMergeSpriteGetService>((_, _) => null));
-    }
-
-    sealed class Tokens
-    {
-        public string ResolveRewardToken(string token) => token;
-    }
-
-    EscapeMainPopup Open(EscapeMainPopupModel model)
-    {
-        var island = model.Islands![model.CurrentStageIndex];
-        island.PlayProgressAnimation = false;
-        model.DeferOpeningProgressAnimation = false;
-        var popup = new EscapeMainPopup();
-        IUIMgr.Instance.Adopt(popup);
-        popup.SetInfo(model);
-        popup.Show(keepVisible: true).Forget();
-        Host.Run(2);
-        return popup;
-    }
-
-    static EscapeIslandItem Island(EscapeMainPopup popup, int index) =>
-        (EscapeIslandItem)popup.FindDescendant("Island" + (index + 1))!;
-
     [Fact]
     public void A_point_of_the_authored_path_keeps_its_place_against_the_way_travelled()
     {
@@ -60,7 +32,6 @@ public sealed class EscapeJumpTests : GameTest
         int[] jumpers = [0, 1, 2];
         Vector2 At(Node node) => from.ToLocal(node.WorldPosition);
         var starts = jumpers.Select(slot => At(from.AvatarAt(slot))).ToArray();
-        var places = jumpers.Select(slot => At(to.AvatarAt(slot))).ToArray();
         var stayers = Enumerable.Range(3, 4).Where(slot => from.AvatarAt(slot).Active).ToArray();
         Assert.NotEmpty(stayers);
         var done = 0;
@@ -69,6 +40,8 @@ public sealed class EscapeJumpTests : GameTest
             new() { SourceIslandIndex = model.CurrentStageIndex, AvatarSlotIndices = jumpers },
             () => done++
         );
+        // The next island makes room for those who arrive, where they will stand.
+        var places = jumpers.Select(slot => At(to.AvatarAt(slot))).ToArray();
         bool[] Moved() => [.. jumpers.Select(slot => At(from.AvatarAt(slot)) != starts[slot])];
         Host.Run(0.1);
         Assert.Equal([true, false, false], Moved());
@@ -89,7 +62,9 @@ public sealed class EscapeJumpTests : GameTest
         {
             Assert.Equal(places[slot].X, At(from.AvatarAt(slot)).X, 1);
             Assert.Equal(places[0].Y, At(from.AvatarAt(slot)).Y, 1);
-            Assert.Equal((0f, 1f), (from.AvatarAt(slot).Rotation, from.AvatarAt(slot).UniformScale));
+            // Upright, and from a crowd shown smaller, as large as those it landed among.
+            Assert.Equal(0, from.AvatarAt(slot).Rotation);
+            Assert.Equal(to.AvatarAt(slot).WorldScale.X, from.AvatarAt(slot).WorldScale.X, 3);
         }
         Assert.All(stayers, slot => Assert.False(from.AvatarAt(slot).Active));
         Assert.True(from.FindDescendant("Flag")!.Active);

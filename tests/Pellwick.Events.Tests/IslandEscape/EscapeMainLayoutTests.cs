@@ -4,20 +4,8 @@ using Pellwick.Events.IslandEscape.Screens;
 namespace Pellwick.Events.Tests.IslandEscape;
 
 /// <summary>The main popup's sea fills its paper, and the action panel lies over the sea's foot, clear of the islands.</summary>
-public sealed class EscapeMainLayoutTests : GameTest
+public sealed class EscapeMainLayoutTests : EscapePopupTest
 {
-    public EscapeMainLayoutTests()
-    {
-        Config.UseBuiltIn();
-        Services.RegisterInstance(Stub.Of<ICommonRewardService>(new Tokens()));
-        Services.RegisterInstance(FlamingFrenzy.FrenzyTest.Answerer.For<IMergeSpriteGetService>((_, _) => null));
-    }
-
-    sealed class Tokens
-    {
-        public string ResolveRewardToken(string token) => token;
-    }
-
     EscapeMainPopup Open(EscapeMainVisualMode mode)
     {
         var popup = new EscapeMainPopup();

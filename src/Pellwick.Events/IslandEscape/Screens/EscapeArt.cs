@@ -8,8 +8,11 @@ internal static class EscapeArt
     public const string OrderRewardIcon = Folder + "Escape_DungeonEscape_OrderRewardIcon";
     public const string IconBack = Folder + "escape-icon-back";
     public const string Sea = Folder + "escape-sea";
-    public const string IslandLeft = Folder + "escape-island-palm";
-    public const string IslandRight = Folder + "escape-island-rocks";
+    public const string IslandGrass = Folder + "escape-island-grass";
+    public const string IslandSand = Folder + "escape-island-sand";
+    public const string Palm = Folder + "escape-palm";
+    public const string Rock = Folder + "escape-rock";
+    public const string Bush = Folder + "escape-bush";
     public const string Flag = Folder + "escape-flag";
     public const string GrandPrize = Folder + "escape-treasure-isle";
     public const string Cloud = Folder + "escape-cloud";

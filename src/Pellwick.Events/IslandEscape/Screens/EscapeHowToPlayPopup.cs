@@ -11,14 +11,16 @@ internal sealed class EscapeHowToPlayPopup : Popup, IEscapeHowToPlayPopup
     protected override Node Layout() =>
         new Panel("activity_tip_htp_title", 1000, closable: false)
         {
-            Step(EscapeArt.Token, "DungeonEscape01_des_15"),
-            Step(EscapeArt.IslandLeft, "DungeonEscape01_des_16"),
-            Step(EscapeArt.GrandPrize, "DungeonEscape01_des_17"),
+            Step(new Picture(EscapeArt.Token, StepPicture), "DungeonEscape01_des_15"),
+            Step(EscapeIslandLook.Grassy.Picture(StepPicture), "DungeonEscape01_des_16"),
+            Step(new Picture(EscapeArt.GrandPrize, StepPicture), "DungeonEscape01_des_17"),
             new Footer { Kit.PrimaryButton("tap_to_continue", OnContinueTap, 520).Named("Continue") },
         };
 
-    static Node Step(string picture, string key) =>
-        new Row(30) { new Picture(picture, 180), Kit.Body(key).LeftAligned(620).With(label => label.Wrap = true) };
+    const float StepPicture = 180;
+
+    static Node Step(Node picture, string key) =>
+        new Row(30) { picture, Kit.Body(key).LeftAligned(620).With(label => label.Wrap = true) };
 
     public IEscapeHowToPlayPopup SetInfo(EscapeHowToPlayPopupModel? model)
     {

@@ -10,22 +10,14 @@ internal sealed class EscapeIslandItem : Stack
 {
     public const float ItemWidth = 420;
     public const float ItemHeight = 300;
-    const float AvatarSize = 84;
+    const float AvatarSize = 64;
     const float BarWidth = 300;
 
-    // The seven places on the island's top: the player in the middle, rivals spreading out to both sides.
-    static readonly Vector2[] AvatarPlaces =
-    [
-        new(0, 60),
-        new(-78, 52),
-        new(78, 52),
-        new(-150, 30),
-        new(150, 30),
-        new(-40, 110),
-        new(40, 110),
-    ];
+    // The Zz over the idle player's shoulder, off its face.
+    static readonly Vector2 SleepBeside = new(50, 46);
 
     readonly Picture island;
+    readonly Node props;
     readonly Box goldenTag = Tag(Palette.Gold);
     readonly Box greyTag = Tag(Color.Hex("#b9b2a6"));
     readonly Label goldenNumber = Kit.Numeral("", 40);
@@ -33,7 +25,8 @@ internal sealed class EscapeIslandItem : Stack
     readonly ProgressBar progress = new(BarWidth, ProgressBar.CountedHeight) { Name = "Progress" };
     readonly Node avatars = new Stack { Name = "Avatars" }.Sized(ItemWidth, 200);
     readonly HeadPlayer[] heads = [.. Enumerable.Range(0, 7).Select(_ => new HeadPlayer(AvatarSize))];
-    readonly Picture sleep = new(EscapeArt.Sleep, 64) { Name = "Zz" };
+    readonly Picture sleep = new(EscapeArt.Sleep, 52) { Name = "Zz" };
+    readonly Node sleepSpot = new("ZzSpot");
     readonly Node rewards = new Row(10) { Name = "RewardPreview" };
     readonly Picture flag = new(EscapeArt.Flag, 110) { Name = "Flag" };
     readonly Animator[] racerAnimators;
@@ -41,6 +34,7 @@ internal sealed class EscapeIslandItem : Stack
     readonly Animator flagAnimator = new(EscapeJumpClips.Flag());
     readonly Animator rewardAnimator = new(EscapeJumpClips.Rewards());
     readonly Animator avatarsAnimator;
+    (Vector2 Place, bool Back)[] places = EscapeRacerLine.Arrange([], 7, AvatarSize).Places;
     EscapeIslandModel? model;
     EscapeIslandModel? startModel;
     Action? onStartComplete;
@@ -52,24 +46,23 @@ internal sealed class EscapeIslandItem : Stack
     {
         Name = "Island" + (index + 1).ToString(CultureInfo.InvariantCulture);
         Size = new(ItemWidth, ItemHeight);
-        island = new Picture(index % 2 == 0 ? EscapeArt.IslandLeft : EscapeArt.IslandRight, ItemWidth, 220)
-        {
-            Name = "Land",
-        };
-        Add(island.At(0, -30));
+        var look = index % 2 == 0 ? EscapeIslandLook.Grassy : EscapeIslandLook.Sandy;
+        island = new Picture(look.Land, EscapeIslandLook.LandWidth, EscapeIslandLook.LandHeight) { Name = "Land" };
+        Add(island.At(0, EscapeIslandLook.LandY));
+        Add(props = look.Props());
         Add(flag.At(120, 40));
         racerAnimators = new Animator[heads.Length];
         foreach (var (i, head) in heads.Index())
         {
             head.Name = i == 0 ? "Player" : "Rival" + i.ToString(CultureInfo.InvariantCulture);
-            avatars.Add(head.At(AvatarPlaces[i].X, AvatarPlaces[i].Y));
+            avatars.Add(head.At(places[i].Place.X, places[i].Place.Y));
             racerAnimators[i] = head.Add(new Animator(EscapeJumpClips.Racer()) { Enabled = false });
             head.Add(new EscapeAvatarFallAnimationEvent(this, i));
         }
         avatarsAnimator = avatars.Add(new Animator(EscapeJumpClips.Spawn([.. heads.Select(head => head.Name)])));
         flag.Add(flagAnimator);
-        avatars.Add(sleep.At(56, 120).Float(8));
-        Add(avatars.At(0, -16));
+        avatars.Add(sleepSpot.Holding(sleep.Float(8)));
+        Add(avatars);
         Add(new Stack { goldenTag.Holding(goldenNumber), greyTag.Holding(greyNumber) }.At(-175, -58));
         Add(progress.At(0, -120));
         Add(
@@ -94,12 +87,29 @@ internal sealed class EscapeIslandItem : Stack
 
     public HeadPlayer AvatarAt(int slot) => heads[Math.Clamp(slot, 0, heads.Length - 1)];
 
-    /// <summary>Where a slot's racer stands on this island, in the world: a binding puts every racer back in place.</summary>
-    public Vector2 AvatarPlaceWorld(int slot) => AvatarAt(slot).WorldPosition;
+    /// <summary>
+    /// Sets the racers in their places for those who stand here, the ones in front drawn over those a step back.
+    /// </summary>
+    void Arrange(IReadOnlyCollection<int> standing)
+    {
+        (places, avatars.UniformScale) = EscapeRacerLine.Arrange(standing, heads.Length, AvatarSize);
+        Seat();
+    }
 
-    public static Vector2 PlaceOf(int slot) => AvatarPlaces[Math.Clamp(slot, 0, AvatarPlaces.Length - 1)];
+    void Seat()
+    {
+        var drawn = 0;
+        foreach (var (i, (place, _)) in places.Index().OrderBy(seat => !seat.Item.Back))
+        {
+            heads[i].Position = place;
+            if (heads[i].Parent == avatars)
+                heads[i].SiblingIndex = drawn++;
+        }
+        sleepSpot.Position = places[0].Place + SleepBeside;
+    }
 
-    public static bool IsLeftOfPlayer(int slot) => PlaceOf(slot).X < PlaceOf(0).X;
+    /// <summary>Before racers jump over: they land where they will stand, as those who stand here.</summary>
+    public void MakeRoomFor(IReadOnlyCollection<int> arriving) => Arrange(arriving);
 
     public void SetInfo(EscapeIslandModel info)
     {
@@ -113,7 +123,7 @@ internal sealed class EscapeIslandItem : Stack
         (goldenNumber.Text, greyNumber.Text) = (number, number);
         goldenTag.Active = info.UseGoldenTag;
         greyTag.Active = info.UseGreyTag || !info.UseGoldenTag;
-        island.Alpha = info.VisualState == EscapeIslandVisualState.Locked ? 0.6f : 1;
+        island.Alpha = props.Alpha = info.VisualState == EscapeIslandVisualState.Locked ? 0.6f : 1;
         flag.Active = info.ShowFlag;
         progress.Active = info.ShowProgress;
         progress.KillTweens();
@@ -134,6 +144,7 @@ internal sealed class EscapeIslandItem : Stack
                 head.SetUserProfile(slot.Profile, isRobot: !slot.IsPlayer);
             head.Alpha = slot?.Eliminated == true ? 0.55f : 1;
         }
+        Arrange([.. heads.Index().Where(seat => seat.Item.Active).Select(seat => seat.Index)]);
         BindRewards(info);
     }
 
@@ -394,17 +405,14 @@ internal sealed class EscapeIslandItem : Stack
     {
         StopAvatarJumpAnimations();
         RestorePreviousAvatarFall();
-        foreach (var (i, head) in heads.Index())
+        foreach (var head in heads)
         {
             head.KillTweens();
             if (head.Parent != avatars)
-            {
                 head.SetParent(avatars);
-                head.SiblingIndex = i;
-            }
-            head.Position = AvatarPlaces[i];
             (head.Rotation, head.Alpha, head.UniformScale) = (0, 1, 1);
         }
+        Seat();
     }
 }
 

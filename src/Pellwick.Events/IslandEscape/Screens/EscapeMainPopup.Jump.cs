@@ -22,7 +22,7 @@ partial class EscapeMainPopup
     bool motionDone;
     bool rewardDone;
     bool fallDone;
-    readonly List<(HeadPlayer Head, Node Parent, int SiblingIndex)> jumpers = [];
+    readonly List<(HeadPlayer Head, Node Parent, int SiblingIndex, float Size)> jumpers = [];
     Node? sampler;
     Node? samplerPath;
     Animator? samplerAnimator;
@@ -69,6 +69,8 @@ partial class EscapeMainPopup
         rewardDone = !(toIsland && jump.PlayTargetRewardAnimation);
         fallDone = !jump.PlayNonPromotedFallAnimation;
         var source = islandItems[jump.SourceIslandIndex];
+        if (toIsland)
+            islandItems[jump.SourceIslandIndex + 1].MakeRoomFor(jump.AvatarSlotIndices);
         var interval = toIsland ? IslandJumpStartInterval : GrandPrizeJumpStartInterval;
         var offset = toIsland ? IslandLandingOffset : GrandPrizeLandingOffset;
         var landingReference = toIsland
@@ -81,14 +83,16 @@ partial class EscapeMainPopup
         var (rewardAt, fallAt) = (0f, 0f);
         foreach (var (k, slot) in jump.AvatarSlotIndices.Index())
         {
-            var anchor = toIsland ? (int?)null : LandingOf(jump, k);
+            var anchor = toIsland ? (int?)null : LandingOf(jump, k, slot => InMap(source.AvatarAt(slot)).X);
             Node target = anchor is { } place
                 ? landingPlaces[place]
                 : islandItems[jump.SourceIslandIndex + 1].AvatarAt(slot);
             var landing = new Vector2(InMap(target).X + offset.X, landingHeight);
+            // A crowd is shown smaller: a racer takes on the size of those it lands among on the way.
+            var size = SizeInMap(anchor is null ? target.Parent! : target);
             var head = source.AvatarAt(slot);
             head.Active = true;
-            jumpers.Add((head, head.Parent!, head.SiblingIndex));
+            jumpers.Add((head, head.Parent!, head.SiblingIndex, size));
             var jumpsLeft = landing.X < InMap(head).X;
             var state = (toIsland, jumpsLeft) switch
             {
@@ -98,7 +102,7 @@ partial class EscapeMainPopup
                 (false, false) => EscapeJumpClips.GrandPrizeJumpRight,
             };
             var start = interval * k;
-            sequence.Insert(start, JumpTween(source, slot, head, state, jumpsLeft, !toIsland, landing, anchor));
+            sequence.Insert(start, JumpTween(source, slot, head, state, jumpsLeft, landing, size, anchor));
             if (anchor is { } under)
                 sequence.InsertCallback(
                     start + MarkerTime(state, EscapeJumpClips.GrandPrizeLayerMarker),
@@ -124,6 +128,8 @@ partial class EscapeMainPopup
         {
             jumpSequence = null;
             source.StopAvatarJumpAnimations();
+            foreach (var (head, _, _, size) in jumpers)
+                head.UniformScale = size / SizeInMap(head.Parent!);
             PartDone(ref motionDone);
         });
     }
@@ -138,11 +144,12 @@ partial class EscapeMainPopup
         HeadPlayer head,
         string state,
         bool jumpsLeft,
-        bool grandPrize,
         Vector2 landing,
+        float size,
         int? anchor
     )
     {
+        var grandPrize = anchor is not null;
         var sampled = Sampler();
         var length = sampled.LengthOf(state);
         var lastSample = length - 1 / EscapeJumpClips.FrameRate;
@@ -150,6 +157,7 @@ partial class EscapeMainPopup
         var authoredEnd = SampleJumpPosition(state, lastSample / length);
         var landingTime = grandPrize ? MarkerTime(state, EscapeJumpClips.LandingMarker) : length;
         var start = Vector2.Zero;
+        var startSize = 1f;
         var landed = false;
         return Tween
             .Value(
@@ -159,6 +167,7 @@ partial class EscapeMainPopup
                 c =>
                 {
                     source.SampleAvatarJumpAnimation(slot, state, c / length);
+                    head.Scale *= float.Lerp(startSize, size, c / length) / SizeInMap(head.Parent!);
                     var authored = SampleJumpPosition(state, Math.Min(c, lastSample) / length);
                     head.WorldPosition = map.ToWorld(
                         MapAuthoredJumpPosition(authored, authoredStart, authoredEnd, start, landing)
@@ -175,7 +184,7 @@ partial class EscapeMainPopup
             .Targeting(head)
             .OnStart(() =>
             {
-                start = InMap(head);
+                (start, startSize) = (InMap(head), SizeInMap(head));
                 source.PlayAvatarJumpAnimation(slot, jumpsLeft, grandPrize);
             });
     }
@@ -229,22 +238,23 @@ partial class EscapeMainPopup
 
     Vector2 InMap(Node node) => map.ToLocal(node.WorldPosition);
 
-    /// <summary>The player lands in the middle; a rival on the player's left lands left, others right.</summary>
-    static int LandingOf(EscapeAvatarJumpModel jump, int order)
+    float SizeInMap(Node node) => node.WorldScale.X / map.WorldScale.X;
+
+    /// <summary>
+    /// The player lands in the middle; a rival standing on the player's left lands left, others right. Without the
+    /// player, the racers keep their order from left to right as they stood, the middle one in the middle.
+    /// </summary>
+    static int LandingOf(EscapeAvatarJumpModel jump, int order, Func<int, float> standsAt)
     {
         var slot = jump.AvatarSlotIndices[order];
         if (slot == EscapeAvatarJumpModel.PlayerSlotIndex)
             return 0;
-        var withPlayer = jump.AvatarSlotIndices.Contains(EscapeAvatarJumpModel.PlayerSlotIndex);
-        if (withPlayer)
-            return EscapeIslandItem.IsLeftOfPlayer(slot) ? 1 : 2;
-        var x = EscapeIslandItem.PlaceOf(slot).X;
+        var x = standsAt(slot);
+        if (jump.AvatarSlotIndices.Contains(EscapeAvatarJumpModel.PlayerSlotIndex))
+            return x < standsAt(EscapeAvatarJumpModel.PlayerSlotIndex) ? 1 : 2;
         var rank = jump
             .AvatarSlotIndices.Index()
-            .Count(other =>
-                EscapeIslandItem.PlaceOf(other.Item).X < x
-                || (EscapeIslandItem.PlaceOf(other.Item).X == x && other.Index < order)
-            );
+            .Count(other => standsAt(other.Item) < x || (standsAt(other.Item) == x && other.Index < order));
         return rank switch
         {
             0 => 1,
@@ -267,10 +277,10 @@ partial class EscapeMainPopup
     {
         jumpSequence?.Kill();
         (jumpSequence, onJumpComplete, jumpWaitsForFill) = (null, null, false);
-        foreach (var (head, parent, _) in jumpers)
+        foreach (var (head, parent, _, _) in jumpers)
             if (head.Parent != parent)
                 head.SetParent(parent);
-        foreach (var (head, _, index) in jumpers.OrderBy(jumper => jumper.SiblingIndex))
+        foreach (var (head, _, index, _) in jumpers.OrderBy(jumper => jumper.SiblingIndex))
             head.SiblingIndex = index;
         jumpers.Clear();
         foreach (var item in islandItems)
