@@ -132,6 +132,8 @@ public sealed class ThreeChoiceOrderCardTests : GameTest
     /// Every card the hamster's order can be shown on, narrow and wide, waiting and ready, with one to four rewards
     /// beside it, with and without the row of event rewards and the album pack, holding up the time whose words run
     /// widest in the language: the hamster is never shown smaller than a customer may be, and nothing lies on its face.
+    /// What makes room for it does so while the order waits too: the rewards and the pack keep their places as the last
+    /// item comes in.
     /// </summary>
     [Theory]
     [MemberData(nameof(Languages))]
@@ -172,10 +174,29 @@ public sealed class ThreeChoiceOrderCardTests : GameTest
                     .Where(fault => fault.Kind == "faces")
                     .Select(fault => $"{state}: {fault.Node.Path} {fault.What}")
             );
+            if (!ready)
+            {
+                var before = Places(card);
+                card.Entry.UpdateInfo(["Bread_3"]);
+                card.UpdateItemUI();
+                // The card's hop as it becomes ready is over.
+                Host.Run(2);
+                if (Places(card) != before)
+                    faults.Add($"{state}: as the item comes in, {before} moves to {Places(card)}");
+            }
             canvas.Destroy();
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
+
+    static string Places(CorePlayTopOrderPrefab card) =>
+        string.Join(
+            "; ",
+            card.TopRewards.Where(row => row.Active)
+                .Select(row => row.WorldRect)
+                .Append(card.CardPackItem.WorldRect)
+                .Select(place => $"{place.X * 100:0},{place.Y * 100:0}")
+        );
 
     // The wide card's badge, where the German and Vietnamese time takes two lines beside the rewards, still leaves the
     // hamster under it or beside it a little less than a customer may be shown at.
