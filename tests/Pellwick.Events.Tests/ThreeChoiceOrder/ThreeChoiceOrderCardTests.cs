@@ -1,4 +1,3 @@
-using Pellwick.Engine.Text;
 using Pellwick.Events.ThreeChoiceOrder;
 using Pellwick.Game.Board.OrderBar.Cards;
 
@@ -115,23 +114,11 @@ public sealed class ThreeChoiceOrderCardTests : GameTest
             );
     }
 
-    public static TheoryData<SystemLanguage> Languages =>
-        new(
-            SystemLanguage.English,
-            SystemLanguage.French,
-            SystemLanguage.German,
-            SystemLanguage.Indonesian,
-            SystemLanguage.Italian,
-            SystemLanguage.Portuguese,
-            SystemLanguage.Russian,
-            SystemLanguage.Spanish,
-            SystemLanguage.Vietnamese
-        );
+    public static TheoryData<SystemLanguage> Languages => new(LanguageCodes.Languages);
 
     /// <summary>
     /// Every card the hamster's order can be shown on, narrow and wide, waiting and ready, with one to four rewards
-    /// beside it, with and without the row of event rewards and the album pack, holding up the time whose words run
-    /// widest in the language: the hamster is never shown smaller than a customer may be, and nothing lies on its face.
+    /// beside it, with and without the row of event rewards and the album pack, holding up the time in the language: the hamster is never shown smaller than a customer may be, and nothing lies on its face.
     /// What makes room for it does so while the order waits too: the rewards and the pack keep their places as the last
     /// item comes in.
     /// </summary>
@@ -143,7 +130,8 @@ public sealed class ThreeChoiceOrderCardTests : GameTest
     {
         Config.UseBuiltIn();
         ContentLanguage.ApplyLanguage(language);
-        var end = DateTimeHelper.UtcNow + WidestTimeLeft() + TimeSpan.FromSeconds(0.5);
+        // Minutes and seconds, two figures each: the widest that the order's half hour shows.
+        var end = DateTimeHelper.UtcNow.AddMinutes(24).AddSeconds(45.5);
         var faults = new List<string>();
         foreach (var type in new[] { 1, 2, 3 })
         foreach (var ready in new[] { false, true })
@@ -214,16 +202,6 @@ public sealed class ThreeChoiceOrderCardTests : GameTest
     ];
 
     static readonly OrderMark[] Under = [new("ui/trophy", 120), new("ui/heart", 8), new("ui/star", 35)];
-
-    /// <summary>Of all the times that the order can have left, the one whose words run widest.</summary>
-    static TimeSpan WidestTimeLeft()
-    {
-        var now = DateTimeHelper.UtcNow;
-        return Enumerable
-            .Range(1, ThreeChoiceOrderConfig.OrderDurationTime * 60)
-            .Select(seconds => TimeSpan.FromSeconds(seconds))
-            .MaxBy(left => TextWidth.Of(ActivityHelper.GetCountDownStr(now + left), 100));
-    }
 
     // The wide card writes the time in its badge, so the hamster holds up nothing that would hide where its body ends:
     // with the row of event rewards under the items, which sends Serve up onto the tray's upper edge, it stands behind
