@@ -76,11 +76,33 @@ internal sealed class ThreeChoiceOrderCards(ThreeChoiceOrderInstance instance) :
     /// clear of it, within the card. Where the face would be larger beside what stands above it than under it, it
     /// stands there. The tag keeps Serve's place while the order waits, so that it does not move as the last item
     /// comes in; a hamster that holds up no tag, as on the wide card, stands on the tray until Serve is there, its body
-    /// reaching down behind the tray rather than ending in the air over it.
+    /// reaching down behind the tray rather than ending in the air over it. Where the hamster would be shown smaller
+    /// than a customer may be once Serve is there, what squeezes it gives way, waiting or ready alike, so that the
+    /// rewards do not move as the last item comes in: first the album pack at the card's top, then Serve under the
+    /// face, each going under the rewards.
     /// </summary>
     static void KeepFaceClear(CorePlayTopOrderPrefab card, ThreeChoiceOrderPresentation presentation)
     {
-        var floor = card.RoomAboveTray(keepServesPlace: presentation.HoldsTag);
+        var (best, largest) = (Giving[0], float.NegativeInfinity);
+        foreach (var under in Giving)
+        {
+            card.StandUnderRewards(under.Pack, under.Serve);
+            StandOver(card, presentation, keepServesPlace: true);
+            if (presentation.Share > largest)
+                (best, largest) = (under, presentation.Share);
+            if (largest >= CorePlayTopOrderPrefab.LeastCustomerScale)
+                break;
+        }
+        card.StandUnderRewards(best.Pack, best.Serve);
+        StandOver(card, presentation, presentation.HoldsTag);
+    }
+
+    /// <summary>What goes under the rewards, in the order it gives way to the hamster.</summary>
+    static readonly (bool Pack, bool Serve)[] Giving = [(false, false), (true, false), (false, true)];
+
+    static void StandOver(CorePlayTopOrderPrefab card, ThreeChoiceOrderPresentation presentation, bool keepServesPlace)
+    {
+        var floor = card.RoomAboveTray(keepServesPlace);
         presentation.StandOver(floor, 0, card.RewardsLeftAbove(floor) - TagGap, FaceLeft, face => Fit(card, face));
     }
 

@@ -67,6 +67,9 @@ internal sealed class ThreeChoiceOrderPresentation : Node
 
     public bool Completed { get; private set; }
 
+    /// <summary>The share of its full size that the hamster is shown at.</summary>
+    public float Share { get; private set; } = 1;
+
     /// <summary>The hamster holds up the time left on a tag of its own, the card having no place for it.</summary>
     public bool HoldsTag => tag.Active;
 
@@ -212,6 +215,7 @@ internal sealed class ThreeChoiceOrderPresentation : Node
             chin += box.Y + FaceGap;
         }
         var (left, share) = fit?.Invoke(face with { X = room.FaceLeft, Y = chin }) ?? (room.FaceLeft, 1);
-        role.ShowFace(new(left, chin), Math.Clamp(share, 0, 1));
+        Share = Math.Clamp(share, 0, 1);
+        role.ShowFace(new(left, chin), Share);
     }
 }

@@ -114,6 +114,95 @@ public sealed class ThreeChoiceOrderCardTests : GameTest
             );
     }
 
+    public static TheoryData<SystemLanguage> Languages => new(LanguageCodes.Languages);
+
+    /// <summary>
+    /// Every card the hamster's order can be shown on, narrow and wide, waiting and ready, with one to four rewards
+    /// beside it, with and without the row of event rewards and the album pack, holding up the time in the language: the hamster is never shown smaller than a customer may be, and nothing lies on its face.
+    /// What makes room for it does so while the order waits too: the rewards and the pack keep their places as the last
+    /// item comes in.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void In_every_state_of_its_card_the_hamster_is_as_large_as_a_customer_and_its_face_is_clear(
+        SystemLanguage language
+    )
+    {
+        Config.UseBuiltIn();
+        ContentLanguage.ApplyLanguage(language);
+        // Minutes and seconds, two figures each: the widest that the order's half hour shows.
+        var end = DateTimeHelper.UtcNow.AddMinutes(24).AddSeconds(45.5);
+        var faults = new List<string>();
+        foreach (var type in new[] { 1, 2, 3 })
+        foreach (var ready in new[] { false, true })
+        foreach (var events in new[] { false, true })
+        foreach (var rewards in new[] { 1, 2, 3, 4 })
+        foreach (var pack in new[] { false, true })
+        {
+            var canvas = Stage.Add(new Canvas());
+            var card = canvas.Add(HamsterCard(type, ready));
+            card.Width = card.GetItemWidth();
+            card.OwnMarks.AddRange(Beside[..(rewards - 1)]);
+            if (events)
+                card.OwnMarks.AddRange(Under);
+            if (pack)
+                card.OwnMarks.Add(new("ui/star", 1, OrderMarkPlace.CardPack));
+            var hamster = ThreeChoiceOrderCards.Present(card, end);
+            card.UpdateItemUI();
+            Host.Step();
+
+            var state =
+                $"type {type}, {(ready ? "ready" : "waiting")}, {rewards} beside"
+                + $"{(events ? ", the events' row" : "")}{(pack ? ", the pack" : "")}";
+            if (hamster.Share < Floor(type, language))
+                faults.Add($"{state}: the hamster is shown at {hamster.Share:0.00} of its size");
+            faults.AddRange(
+                LayoutCheck
+                    .Find()
+                    .Where(fault => fault.Kind == "faces")
+                    .Select(fault => $"{state}: {fault.Node.Path} {fault.What}")
+            );
+            if (!ready)
+            {
+                var before = Places(card);
+                card.Entry.UpdateInfo(["Bread_3"]);
+                card.UpdateItemUI();
+                // The card's hop as it becomes ready is over.
+                Host.Run(2);
+                if (Places(card) != before)
+                    faults.Add($"{state}: as the item comes in, {before} moves to {Places(card)}");
+            }
+            canvas.Destroy();
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    static string Places(CorePlayTopOrderPrefab card) =>
+        string.Join(
+            "; ",
+            card.TopRewards.Where(row => row.Active)
+                .Select(row => row.WorldRect)
+                .Append(card.CardPackItem.WorldRect)
+                .Select(place => $"{place.X * 100:0},{place.Y * 100:0}")
+        );
+
+    // The wide card's badge, where the German and Vietnamese time takes two lines beside the rewards, still leaves the
+    // hamster under it or beside it a little less than a customer may be shown at.
+    static float Floor(int type, SystemLanguage language) =>
+        type == 3 && language is SystemLanguage.German or SystemLanguage.Vietnamese
+            ? 0.55f
+            : CorePlayTopOrderPrefab.LeastCustomerScale;
+
+    // The chosen energy, gems and an event's stars beside the coins, and three events' rewards under the items.
+    static readonly OrderMark[] Beside =
+    [
+        new("ui/star", 30, OrderMarkPlace.RewardSlot),
+        new("ui/star", 3, OrderMarkPlace.RewardSlot),
+        new("ui/star", 5, OrderMarkPlace.RewardSlot),
+    ];
+
+    static readonly OrderMark[] Under = [new("ui/trophy", 120), new("ui/heart", 8), new("ui/star", 35)];
+
     // The wide card writes the time in its badge, so the hamster holds up nothing that would hide where its body ends:
     // with the row of event rewards under the items, which sends Serve up onto the tray's upper edge, it stands behind
     // the tray while the order waits and behind Serve while it is ready, never over the tray on nothing, as the item

@@ -24,7 +24,8 @@ internal static class ThreeChoiceCardSamples
     /// album's pack, and with the row of event rewards under the items; then the first type again, ready with Serve on
     /// the tray's upper edge beside the coins alone, and with all four rewards but no pack, ready and waiting, with Serve
     /// under the items and over the tray: the hamster's face stays clear of its time, Serve, the rewards however many
-    /// rise, and the pack that moves along the card's top to keep clear of them.
+    /// rise, and the pack that moves along the card's top to keep clear of them, or, where the hamster would have too
+    /// little room under it there, stands under them on the tray's upper edge.
     /// </summary>
     [Sample("order-cards-three-choice")]
     static Task Cards()

@@ -15,7 +15,7 @@ partial class CorePlayTopOrderPrefab
 
     // The customer stands at full size while what rises beside and above them keeps clear of their face; else they
     // are shown smaller, down to this, about a point on their neck that keeps its place.
-    const float LeastCustomerScale = 0.6f;
+    public const float LeastCustomerScale = 0.6f;
 
     // Where the customer's frame stands: a little past the card's left edge, their feet behind the tray.
     float CustomerX => (GetItemWidth() - 400) / 2;
@@ -37,7 +37,8 @@ partial class CorePlayTopOrderPrefab
     // where a tap still reaches it (under the row it would fall off the bar); there the lowest rewards come down to
     // the tray too, so it keeps to the left of their column, a gap from it, and covers none of them. Where its words
     // are too long for the room beside the column, it stands in the card's middle, whole, and the rewards rise above
-    // it by its upper half and the gap.
+    // it by its upper half and the gap. Whoever stands in the customer's place may have it, or the album pack that would
+    // stand over their face at the card's top, stand under the column instead, the rewards rising over it alike.
     const float ServeWidth = 184,
         ServeHeight = 78,
         ServeGap = 8,
@@ -103,10 +104,44 @@ partial class CorePlayTopOrderPrefab
         var (width, serve) = (GetItemWidth(), KitButton.WholeRoom([SubmitButton]));
         var beside = width - RewardsWidth - ServeGap;
         (SubmitButton.X, SubmitButton.Y, RewardColumn.Y) = bottomStrip.Active
-            ? serve <= beside
-                ? (Math.Min(width / 2, beside - serve / 2), ServeOverRewardsY, RewardsY)
-                : (width / 2, ServeOverRewardsY, RewardsOverServeY)
+            ? ServeUnderRewards
+                ? (Math.Min(RewardColumn.X, width - serve / 2), ServeOverRewardsY, RewardsOverServeY)
+                : serve <= beside
+                    ? (Math.Min(width / 2, beside - serve / 2), ServeOverRewardsY, RewardsY)
+                    : PackUnderX() is { } pack
+                        ? (
+                            Math.Min(width / 2, pack - PackHalfWidth - ServeGap - serve / 2),
+                            ServeOverRewardsY,
+                            RewardsOverServeY
+                        )
+                        : (width / 2, ServeOverRewardsY, RewardsOverServeY)
             : (width / 2, ServeY, RewardsY);
+    }
+
+    /// <summary>
+    /// Serve stands under the rewards' column while the events' rewards take the tray's lower edge, the column rising
+    /// over it, and leaves the room over the tray's upper edge to whoever stands in the customer's place.
+    /// </summary>
+    public bool ServeUnderRewards { get; private set; }
+
+    /// <summary>
+    /// The album pack, where the row of event rewards has no room for it, stands under the rewards' column on the
+    /// tray's upper edge, the column rising over it, and leaves the card's top to whoever stands in the customer's place.
+    /// </summary>
+    public bool PackUnderRewards { get; private set; }
+
+    /// <summary>
+    /// Stands the album pack or Serve, not both, under the rewards, else beside them, and the rewards over them; what
+    /// has no place there, as a pack in the row, stands where it did.
+    /// </summary>
+    public void StandUnderRewards(bool pack, bool serve)
+    {
+        if ((PackUnderRewards, ServeUnderRewards) == (pack && !serve, serve))
+            return;
+        (PackUnderRewards, ServeUnderRewards) = (pack && !serve, serve);
+        PlaceServe();
+        PlaceCardPack();
+        RewardsMoved();
     }
 
     /// <summary>
@@ -165,7 +200,7 @@ partial class CorePlayTopOrderPrefab
     /// what stands in the customer's place keeps where it is as the last item comes in; else the tray's top.
     /// </summary>
     public float RoomAboveTray(bool keepServesPlace) =>
-        bottomStrip.Active && (keepServesPlace || Entry.IsCanFinished())
+        bottomStrip.Active && !ServeUnderRewards && (keepServesPlace || Entry.IsCanFinished())
             ? ServeOverRewardsY + ServeHeight / 2
             : TrayTop;
 
@@ -183,10 +218,24 @@ partial class CorePlayTopOrderPrefab
             );
         if (PackReach is var (packLeft, packRight, packFoot))
             yield return (packLeft, packRight, packFoot, CardHeight);
+        // Under the rewards Serve keeps its place while the order waits, as the tag does beside them.
+        if (bottomStrip.Active && ServeUnderRewards)
+        {
+            var half = KitButton.WholeRoom([SubmitButton]) / 2;
+            yield return (
+                SubmitButton.X - half,
+                SubmitButton.X + half,
+                SubmitButton.Y - ServeHeight / 2,
+                SubmitButton.Y + ServeHeight / 2
+            );
+        }
     }
 
     /// <summary>What a card draws behind its rewards follows their width.</summary>
     protected virtual void RewardsWidened(float width) { }
+
+    /// <summary>What a card lays out beside its rewards follows where they stand.</summary>
+    protected virtual void RewardsMoved() { }
 
     /// <summary>
     /// The album pack stands with the events' rewards in their row under the items, after them, the row's cells drawing
@@ -213,7 +262,6 @@ partial class CorePlayTopOrderPrefab
             RowWidth(cells, BottomRowSpacing) <= GetItemWidth() ? BottomRowSpacing
             : cells.Count < 2 ? BottomRowSpacing
             : Math.Max(RowFloor(cells), (GetItemWidth() - RowWidth(cells, 0)) / (cells.Count - 1));
-        PlaceCardPack(inRow);
     }
 
     static float RowFloor(IEnumerable<CorePlayTopOrderPrefabBottomItemInfo> cells) =>
@@ -230,17 +278,26 @@ partial class CorePlayTopOrderPrefab
 
     /// <summary>
     /// At the card's top the pack stands in its upper right corner, above the rewards; where they rise to it, as four of
-    /// them do, it moves left along the card's top until it is a gap clear of their column.
+    /// them do, it moves left along the card's top until it is a gap clear of their column. Where it stands under them
+    /// instead, they rise over it.
     /// </summary>
-    void PlaceCardPack(bool inRow)
+    void PlaceCardPack()
     {
         PackReach = null;
-        if (inRow || !CardPackItem.Active)
+        if (CardPackItem.Parent == bottomRow || !CardPackItem.Active)
             return;
-        var (width, icon, count) = (GetItemWidth(), CardPackItem.Icon, CardPackItem.Count);
-        var halfWidth =
-            (icon.Width + Math.Max(CorePlayTopOrderPrefabBottomItemInfo.Spacing, count.SpaceWidth) + count.OneLineWidth)
-            / 2;
+        var (width, icon, count, halfWidth) = (GetItemWidth(), CardPackItem.Icon, CardPackItem.Count, PackHalfWidth);
+        CardPackItem.Y = PackY;
+        if (PackUnderX() is { } under)
+        {
+            (CardPackItem.X, CardPackItem.Y) = (under, TrayTop);
+            var packTop = TrayTop + Math.Max(icon.Height, count.Height) / 2;
+            RewardColumn.Y = Math.Max(
+                RewardColumn.Y,
+                packTop + Math.Max(ServeGap, count.SpaceWidth) + RewardHeight / 2 - LowestRewardY
+            );
+            return;
+        }
         var shown = TopRewards.Where(row => row.Active).ToList();
         var (top, reach) = (RewardColumn.Y + shown.Max(row => row.Y + row.Height / 2), shown.Max(row => row.LeftReach));
         var gap = Math.Max(ServeGap, count.SpaceWidth);
@@ -253,6 +310,27 @@ partial class CorePlayTopOrderPrefab
             CardPackItem.X + halfWidth,
             PackY - Math.Max(icon.Height, count.Height) / 2
         );
+    }
+
+    float PackHalfWidth =>
+        (
+            CardPackItem.Icon.Width
+            + Math.Max(CorePlayTopOrderPrefabBottomItemInfo.Spacing, CardPackItem.Count.SpaceWidth)
+            + CardPackItem.Count.OneLineWidth
+        ) / 2;
+
+    /// <summary>
+    /// Where the album pack stands under the rewards, its middle from the card's left edge: on the tray's upper edge,
+    /// as Serve stands there, under the middle of the column or as near it as the card's edge lets it be, Serve
+    /// standing left of it. Null where it is not to stand there, or Serve leaves it no room.
+    /// </summary>
+    float? PackUnderX()
+    {
+        if (!PackUnderRewards || !bottomStrip.Active || !CardPackItem.Active || CardPackItem.Parent == bottomRow)
+            return null;
+        var (half, width) = (PackHalfWidth, GetItemWidth());
+        var x = Math.Min(RewardColumn.X, width - half);
+        return KitButton.WholeRoom([SubmitButton]) + ServeGap <= x - half ? x : null;
     }
 
     /// <summary>

@@ -94,6 +94,7 @@ public partial class CorePlayTopOrderPrefab : BaseScrollViewItem
         CardPackItem.Show(marks[OrderMarkPlace.CardPack].FirstOrDefault());
         FitBottomRow();
         PlaceServe();
+        PlaceCardPack();
         Refreshed?.Invoke();
         FitCustomer();
     }
@@ -145,7 +146,8 @@ public partial class CorePlayTopOrderPrefab : BaseScrollViewItem
 
     /// <summary>
     /// How far from the card's left edge the rewards begin that rise over a height above the card's bottom; the
-    /// card's width where none does. What stands higher in the customer's place keeps to the left of it.
+    /// card's width where none does. What stands higher in the customer's place keeps to the left of it. Serve, where it
+    /// stands under them, is counted with them.
     /// </summary>
     public float RewardsLeftAbove(float height) =>
         TopRewards
@@ -154,6 +156,11 @@ public partial class CorePlayTopOrderPrefab : BaseScrollViewItem
                 RewardColumn.X
                 + row.X
                 + Math.Min(-row.Width / 2, row.Icon.X - row.Icon.Width * row.Icon.UniformScale / 2)
+            )
+            .Concat(
+                ServeUnderRewards && bottomStrip.Active && SubmitButton.Y + ServeHeight / 2 > height
+                    ? [SubmitButton.X - KitButton.WholeRoom([SubmitButton]) / 2]
+                    : []
             )
             .DefaultIfEmpty(GetItemWidth())
             .Min();

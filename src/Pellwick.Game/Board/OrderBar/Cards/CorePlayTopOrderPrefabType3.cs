@@ -96,6 +96,8 @@ internal sealed class CorePlayTopOrderPrefabType3 : CorePlayTopOrderPrefab
 
     protected override void RewardsWidened(float width) => rewardBoard.Width = width;
 
+    protected override void RewardsMoved() => KeepBadgeClear();
+
     protected override void UpdateOrderTray(bool isSmileOrder)
     {
         Tray.Sprite = isSmileOrder ? "order-bar/platter-smile" : "order-bar/platter";
