@@ -6,7 +6,7 @@ partial class MoonlitStoriesMainPopup
 {
     readonly StageBar bar = new(600);
     readonly GrandPrize grandPrize = new(MoonlitStoriesUiService.GrandPrizeTitleKey, Palette.Sky);
-    readonly StagePathView stages = new(NewStage);
+    readonly StagePathView stages = new(NewStage, MoonlitStoriesArt.Road);
     readonly Label description = Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 860));
     Panel panel = null!;
     Node countdown = null!;
