@@ -1,4 +1,5 @@
 using Pellwick.Events.Tournament;
+using Pellwick.Game.Platform.Profile;
 
 namespace Pellwick.Events.Tests.Tournament;
 
@@ -114,5 +115,31 @@ public sealed class TournamentPopupTests : GameTest
                 $"the gift {gift} lies on the ring {ring}"
             );
         }
+    }
+
+    [Fact]
+    public void A_rival_wears_one_face_wherever_the_player_stands_among_the_field()
+    {
+        var profiles = new UserProfileService();
+        profiles.Initialize(() => "");
+        Services.RegisterInstance<IUserProfileService>(profiles);
+        Dictionary<string, string?> FacesWithPlayerAt(int rank)
+        {
+            Rng.Seed(3);
+            return TournamentSamples
+                .Running(rank)
+                .Racers.Where(bot => !bot.IsPlayer)
+                .ToDictionary(bot => bot.NickName!, bot => bot.Profile?.AvatarId);
+        }
+
+        var (far, near) = (FacesWithPlayerAt(14), FacesWithPlayerAt(2));
+
+        Assert.All(far.Values.Concat(near.Values), face => Assert.False(string.IsNullOrEmpty(face)));
+        Assert.Equal(
+            [],
+            far.Keys.Intersect(near.Keys)
+                .Where(name => far[name] != near[name])
+                .Select(name => $"{name}: {far[name]} / {near[name]}")
+        );
     }
 }
