@@ -1,4 +1,5 @@
 using Pellwick.Events.Tournament;
+using Pellwick.Game.Activity.Widgets;
 using Pellwick.Game.Platform.Profile;
 
 namespace Pellwick.Events.Tests.Tournament;
@@ -141,5 +142,30 @@ public sealed class TournamentPopupTests : GameTest
                 .Where(name => far[name] != near[name])
                 .Select(name => $"{name}: {far[name]} / {near[name]}")
         );
+    }
+
+    [Fact]
+    public void The_rivals_on_the_board_at_once_each_wear_a_face_of_their_own()
+    {
+        var profiles = new UserProfileService();
+        profiles.Initialize(() => "");
+        Services.RegisterInstance<IUserProfileService>(profiles);
+        var (popup, list) = OpenWithPlayerAt(14);
+        var view = list.WorldRect;
+
+        // The podium's three and the rows in sight in the list, the player's own row apart.
+        var faces = popup
+            .Subtree()
+            .OfType<TournamentPopupItem>()
+            .Where(item => item.ActiveInHierarchy && item.Data is { IsYou: false })
+            .Where(item => item.Data!.PlayerRank <= 3 || view.Contains(item.WorldRect.Center))
+            .Select(item =>
+                $"{item.Data!.PlayerName}: {item.Subtree().OfType<HeadPlayer>().Single().Avatar.Portrait.Sprite?.Name}"
+            )
+            .ToList();
+
+        Assert.InRange(faces.Count, 6, 9);
+        var worn = faces.GroupBy(face => face[(face.IndexOf(':') + 2)..]).Where(face => face.Count() > 1);
+        Assert.Equal([], worn.Select(face => string.Join(", ", face)));
     }
 }
