@@ -9,7 +9,7 @@ namespace Pellwick.Events.CozyRenovation;
 [Template(CozyRenovationResHandler.MainPopupLocation)]
 internal sealed class CozyRenovationMainPopup : StagePathPopup, ICozyRenovationMainPopup
 {
-    readonly StageBar bar = new(600);
+    readonly StageBar bar = new(600, glow: Palette.Coral);
     readonly GrandPrize grandPrize = new(CozyRenovationUiModelBuilder.GrandPrizeTitleKey, Palette.Coral);
     readonly StagePathView stages = new(NewStage, CozyRenovationArt.Road);
     readonly Label description = Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 860));
