@@ -1,3 +1,5 @@
+using Pellwick.Events.Themes.StagePath;
+
 namespace Pellwick.Events.CozyRenovation;
 
 /// <summary>The renovation: fresh paint along the river, in wood and four paint colours.</summary>
@@ -20,6 +22,9 @@ internal static class CozyRenovationArt
         "events/cozy-renovation/dot-gold",
         "events/cozy-renovation/dot-plum",
     ];
+
+    /// <summary>The lane the stages stand on: warm paving, wooden kerbs and white dashes.</summary>
+    public static readonly StageRoadLook Road = new("#f1dcb8", "#d9b48a", Palette.Cream);
 
     public static readonly PanelTheme Theme = PanelTheme.Default with
     {

@@ -9,9 +9,9 @@ namespace Pellwick.Events.CozyRenovation;
 [Template(CozyRenovationResHandler.MainPopupLocation)]
 internal sealed class CozyRenovationMainPopup : StagePathPopup, ICozyRenovationMainPopup
 {
-    readonly StageBar bar = new(600);
+    readonly StageBar bar = new(600, glow: Palette.Coral);
     readonly GrandPrize grandPrize = new(CozyRenovationUiModelBuilder.GrandPrizeTitleKey, Palette.Coral);
-    readonly StagePathView stages = new(NewStage);
+    readonly StagePathView stages = new(NewStage, CozyRenovationArt.Road);
     readonly Label description = Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 860));
     Panel panel = null!;
 
@@ -43,11 +43,7 @@ internal sealed class CozyRenovationMainPopup : StagePathPopup, ICozyRenovationM
         {
             grandPrize,
             bar,
-            new Stack
-            {
-                new Picture(CozyRenovationArt.River, 860, 980) { Alpha = 0.7f },
-                stages,
-            }.Sized(860, 980),
+            new Stack { new Picture(CozyRenovationArt.River, 860, 980), stages }.Sized(860, 980),
             description,
         };
 

@@ -1,3 +1,5 @@
+using Pellwick.Events.Themes.StagePath;
+
 namespace Pellwick.Events.MoonlitStories;
 
 /// <summary>Moonlit stories: a lantern-lit night on the quay, in plum and sky.</summary>
@@ -10,6 +12,9 @@ internal static class MoonlitStoriesArt
     public const string GrandBow = "events/moonlit-stories/moon-crown";
     public const string StarDot = "events/moonlit-stories/star-dot";
     public const string EndPicture = "events/moonlit-stories/closed-book";
+
+    /// <summary>The moonlit lane the stories stand on, lavender in the night.</summary>
+    public static readonly StageRoadLook Road = new("#8f86c9", "#6f66ad", Palette.Cream);
 
     public static readonly PanelTheme Theme = PanelTheme.Default with
     {

@@ -1,3 +1,5 @@
+using Pellwick.Events.Themes.StagePath;
+
 namespace Pellwick.Events.ScoreStage;
 
 /// <summary>The springtime bonus: blossom pinks and leaf greens, a tulip for the points.</summary>
@@ -10,6 +12,9 @@ internal static class ScoreStageArt
     public const string StagePad = "events/score-stage/stage-pad";
     public const string GrandBow = "events/score-stage/grand-bow";
     public const string PetalDot = "events/score-stage/petal-dot";
+
+    /// <summary>The petal path the stages stand on, pale pink between deeper kerbs.</summary>
+    public static readonly StageRoadLook Road = new("#fdeaf2", "#f4bfd6", Palette.Cream);
 
     public static readonly PanelTheme Theme = PanelTheme.Default with
     {

@@ -7,7 +7,7 @@ partial class ScoreStagePopup
     readonly ProgressBar bar = new(640, 72);
     readonly Picture nextReward = new(null, 130) { Name = "NextReward" };
     readonly GrandPrize grandPrize = new("activity_score_stage_bigprize", Palette.Gold);
-    readonly StagePathView stages = new(NewStage);
+    readonly StagePathView stages = new(NewStage, ScoreStageArt.Road);
     readonly StagePathTips tips = new();
 
     internal static StageItem NewStage() =>

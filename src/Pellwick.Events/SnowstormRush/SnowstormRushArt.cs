@@ -1,3 +1,5 @@
+using Pellwick.Game.Story.Dialogue;
+
 namespace Pellwick.Events.SnowstormRush;
 
 /// <summary>The rush: a snow globe against the clock, in ice blue and wood.</summary>
@@ -6,7 +8,10 @@ internal static class SnowstormRushArt
     public const string Emblem = "events/snowstorm-rush/snow-globe-clock";
     public const string Frost = "events/snowstorm-rush/frost-corner";
     public const string Flake = "events/snowstorm-rush/snowflake-dot";
-    public const string LeftSpeaker = "events/snowstorm-rush/harbour-keeper";
+
+    /// <summary>The harbour master who opens the talk is the story's Tobin, in the face the story gives him.</summary>
+    public static readonly string LeftSpeaker = AvatarNames.Picture("1001_tobin_peace");
+
     public const string RightSpeaker = "events/snowstorm-rush/baker-in-scarf";
     public const string Success = "events/snowstorm-rush/thawed-bakery";
     public const string Failure = "events/snowstorm-rush/buried-bakery";

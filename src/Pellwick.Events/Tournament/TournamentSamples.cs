@@ -12,23 +12,23 @@ internal static class TournamentSamples
     {
         var random = new Random(7);
         var names = ActivityRobotNamePool.CreateShuffled();
-        List<ActivityBotSingleData> field = [];
-        for (var rank = 1; rank <= FieldSize; rank++)
-        {
-            var score = 5200 - rank * 150 - random.Next(0, 120);
-            var bot =
-                rank == playerRank
-                    ? ActivityRobotFactory.CreatePlayerBot()
-                    : new ActivityBotSingleData
-                    {
-                        Id = $"Sample_{rank}",
-                        DiffType = "Sample",
-                        NickName = names.Count > 0 ? names[rank % names.Count] : $"Baker {rank}",
-                    };
-            (bot.CurScore, bot.CurRank) = (score, rank);
-            field.Add(bot);
-        }
+        // Every seat's rival is dressed before the player takes a seat, so that one name wears one face in every
+        // sample, wherever the player stands among them.
+        List<ActivityBotSingleData> field =
+        [
+            .. Enumerable
+                .Range(1, FieldSize)
+                .Select(rank => new ActivityBotSingleData
+                {
+                    Id = $"Sample_{rank}",
+                    DiffType = "Sample",
+                    NickName = names.Count > 0 ? names[rank % names.Count] : $"Baker {rank}",
+                }),
+        ];
         ActivityRobotProfileHelper.EnsureProfiles(field);
+        field[playerRank - 1] = ActivityRobotFactory.CreatePlayerBot();
+        foreach (var (index, bot) in field.Index())
+            (bot.CurScore, bot.CurRank) = (5200 - (index + 1) * 150 - random.Next(0, 120), index + 1);
         instance ??= new TournamentInstance();
         instance.UseSample(new() { ActivityBots = field }, DateTimeHelper.UtcNow + (left ?? TimeSpan.FromHours(47)));
         return instance;

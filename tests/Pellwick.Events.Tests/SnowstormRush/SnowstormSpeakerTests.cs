@@ -1,6 +1,9 @@
+using Pellwick.Events.SnowstormRush;
+using Pellwick.Game.Story.Dialogue;
+
 namespace Pellwick.Events.Tests.SnowstormRush;
 
-/// <summary>The people who speak in the snowstorm keep the names the story gives them.</summary>
+/// <summary>The people who speak in the snowstorm keep the names and the faces the story gives them.</summary>
 public sealed class SnowstormSpeakerTests : GameTest
 {
     [Theory]
@@ -14,5 +17,30 @@ public sealed class SnowstormSpeakerTests : GameTest
         ContentLanguage.ApplyLanguage(language);
 
         Assert.Equal(Texts.Get("story_name_tobin"), Texts.Get("activity_snowstormrush_dialogue01_name"));
+    }
+
+    [Fact]
+    public void A_speaker_of_the_storys_cast_wears_the_storys_face()
+    {
+        Config.UseBuiltIn();
+        ContentLanguage.ApplyLanguage(SystemLanguage.English);
+        var popup = new SnowstormRushDialoguePopup();
+        IUIMgr.Instance.Adopt(popup);
+        var model = new SnowstormRushDialoguePopupModel();
+        popup.Bind(model);
+        var cast = Config.GetMetas<StoryCharacterContentCharacterMeta>();
+        Assert.Contains(cast, member => Texts.Get(member.CharacterNameId) == Texts.Get(model.LeftNameKey));
+
+        foreach (
+            var (side, nameKey) in new[] { ("LeftSpeaker", model.LeftNameKey), ("RightSpeaker", model.RightNameKey) }
+        )
+        {
+            var name = Texts.Get(nameKey);
+            var portrait = popup.FindDescendant(side)!.Subtree().OfType<Picture>().Single().Sprite?.Name;
+            if (cast.FirstOrDefault(member => Texts.Get(member.CharacterNameId) == name) is { } member)
+                Assert.Equal(AvatarNames.Picture(member.CharacterId + "_peace"), portrait);
+            else
+                Assert.DoesNotContain(cast, member => portrait?.Contains(member.CharacterId) == true);
+        }
     }
 }

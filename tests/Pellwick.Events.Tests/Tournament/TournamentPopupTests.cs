@@ -1,4 +1,6 @@
 using Pellwick.Events.Tournament;
+using Pellwick.Game.Activity.Widgets;
+using Pellwick.Game.Platform.Profile;
 
 namespace Pellwick.Events.Tests.Tournament;
 
@@ -114,5 +116,56 @@ public sealed class TournamentPopupTests : GameTest
                 $"the gift {gift} lies on the ring {ring}"
             );
         }
+    }
+
+    [Fact]
+    public void A_rival_wears_one_face_wherever_the_player_stands_among_the_field()
+    {
+        var profiles = new UserProfileService();
+        profiles.Initialize(() => "");
+        Services.RegisterInstance<IUserProfileService>(profiles);
+        Dictionary<string, string?> FacesWithPlayerAt(int rank)
+        {
+            Rng.Seed(3);
+            return TournamentSamples
+                .Running(rank)
+                .Racers.Where(bot => !bot.IsPlayer)
+                .ToDictionary(bot => bot.NickName!, bot => bot.Profile?.AvatarId);
+        }
+
+        var (far, near) = (FacesWithPlayerAt(14), FacesWithPlayerAt(2));
+
+        Assert.All(far.Values.Concat(near.Values), face => Assert.False(string.IsNullOrEmpty(face)));
+        Assert.Equal(
+            [],
+            far.Keys.Intersect(near.Keys)
+                .Where(name => far[name] != near[name])
+                .Select(name => $"{name}: {far[name]} / {near[name]}")
+        );
+    }
+
+    [Fact]
+    public void The_rivals_on_the_board_at_once_each_wear_a_face_of_their_own()
+    {
+        var profiles = new UserProfileService();
+        profiles.Initialize(() => "");
+        Services.RegisterInstance<IUserProfileService>(profiles);
+        var (popup, list) = OpenWithPlayerAt(14);
+        var view = list.WorldRect;
+
+        // The podium's three and the rows in sight in the list, the player's own row apart.
+        var faces = popup
+            .Subtree()
+            .OfType<TournamentPopupItem>()
+            .Where(item => item.ActiveInHierarchy && item.Data is { IsYou: false })
+            .Where(item => item.Data!.PlayerRank <= 3 || view.Contains(item.WorldRect.Center))
+            .Select(item =>
+                $"{item.Data!.PlayerName}: {item.Subtree().OfType<HeadPlayer>().Single().Avatar.Portrait.Sprite?.Name}"
+            )
+            .ToList();
+
+        Assert.InRange(faces.Count, 6, 9);
+        var worn = faces.GroupBy(face => face[(face.IndexOf(':') + 2)..]).Where(face => face.Count() > 1);
+        Assert.Equal([], worn.Select(face => string.Join(", ", face)));
     }
 }

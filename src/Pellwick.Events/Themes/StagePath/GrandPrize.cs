@@ -5,14 +5,23 @@ public sealed class GrandPrize : Stack
 {
     const float Highlighted = 1.1f;
 
-    readonly Picture chest = new(null, 200);
+    const float ChestSide = 200;
+
+    // Between the chest's feet and the top of its caption's letters.
+    const float CaptionGap = 18;
+
+    // The chest stands this much above the middle of its burst, so that its caption stands clear of its feet.
+    const float ChestRise = 30;
+
+    readonly Picture chest = new(null, ChestSide);
 
     public GrandPrize(string captionKey, Color glow)
     {
         Name = "GrandPrize";
         Add(Kit.Sunburst(300, glow));
-        Add(chest);
-        Add(Kit.Caption(captionKey).At(0, -120));
+        Add(chest.At(0, ChestRise));
+        var caption = Kit.Caption(captionKey);
+        Add(caption.At(0, ChestRise - ChestSide / 2 - CaptionGap - caption.Size.Y / 2));
         Size = new(300, 300);
     }
 

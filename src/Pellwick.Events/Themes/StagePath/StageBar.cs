@@ -10,12 +10,13 @@ public sealed class StageBar : Row
 
     readonly Picture chest = new(null, 130);
 
-    public StageBar(float width, Color? colour = null)
+    /// <param name="glow">The light the reward stands in at the bar's end, which makes it the bar's goal.</param>
+    public StageBar(float width, Color? colour = null, Color? glow = null)
         : base(16)
     {
         Bar = new ProgressBar(width, 72, colour);
         Add(Bar);
-        Add(new Stack { chest }.Sized(140, 140));
+        Add(new Stack { Kit.Glow(170, glow ?? Palette.Gold), chest }.Sized(140, 140));
         chest.Name = "ProgressChest";
     }
 

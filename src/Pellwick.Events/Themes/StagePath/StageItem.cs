@@ -49,6 +49,9 @@ public sealed class StageItem : Node, IDepthScaled
         );
     }
 
+    /// <summary>Shown on its path, and not yet gone from it by its reached motion.</summary>
+    public bool Stands => Active && body.Alpha > 0 && body.UniformScale > 0.5f;
+
     public Picture Path1 { get; }
     public Picture Path2 { get; }
     public StageSide Side { get; private set; }

@@ -12,11 +12,17 @@ public sealed class StagePathView : Node
     readonly Func<StageItem> newItem;
 
     /// <param name="newItem">Makes a stage in the family's own pictures.</param>
-    public StagePathView(Func<StageItem> newItem)
+    /// <param name="road">The road the stages stand on, for a map that draws none of its own.</param>
+    public StagePathView(Func<StageItem> newItem, StageRoadLook? road = null)
     {
         this.newItem = newItem;
         Size = new(840, 980);
+        if (road is not null)
+            Road = Add(new StageRoad(road, () => items) { Size = Size });
     }
+
+    /// <summary>The road through the stages, when the map has one drawn under them.</summary>
+    public StageRoad? Road { get; }
 
     public IReadOnlyList<StageItem> Items => items;
 
@@ -36,6 +42,7 @@ public sealed class StagePathView : Node
         // The nearer stages are drawn over the farther ones.
         foreach (var item in items.AsEnumerable().Reverse())
             item.SetAsLast();
+        Road?.SetAsFirst();
     }
 
     static void Draw(StageItem item, StageNode node)
