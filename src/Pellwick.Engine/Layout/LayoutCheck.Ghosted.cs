@@ -4,6 +4,10 @@ namespace Pellwick.Engine.Layout;
 // Where the words of that screen show through under them, as an album's ribbon title under a new album's headline or
 // a button's word under a tap prompt, the player reads both at once, one ghostly in the other. Behind a cover dark
 // enough to hide that screen, or where the popup's words lie on a panel of its own, nothing shows through.
+// A panel of the popup laid across words of that screen, as a tap prompt's card over the top half of a bar's title,
+// leaves the rest of them showing through the dim beside it: the player reads a word cut in two, the popup's panel
+// seeming to slide under what the screen behind draws, or that screen's words peeking out from under it. Through a
+// blurred picture of that screen its words are not read, cut or whole.
 public static partial class LayoutCheck
 {
     // Less than this of the light behind a cover coming through shows nothing that can be read.
@@ -21,6 +25,8 @@ public static partial class LayoutCheck
                     behind.Add((label, Clip(Area(label), item.Mask)));
         if (behind.Count == 0)
             return;
+        if (!Blurred(items, cover))
+            FindCutBehind(front, behind, faults);
         for (var i = 0; i < front.Count; i++)
         {
             if (front[i].Graphic is not Label label || !Hides(front[i]))
@@ -42,6 +48,51 @@ public static partial class LayoutCheck
                 }
         }
     }
+
+    // A panel over less than this share of a text's letters, or more than its rest, leaves it whole or hides it.
+    const float CutShare = 0.12f;
+
+    static void FindCutBehind(List<DrawItem> front, List<(Label Label, Rect Letters)> behind, List<LayoutFault> faults)
+    {
+        var cut = new HashSet<Label>();
+        foreach (var item in front)
+        {
+            if (item.Graphic is not Figure panel || !Hides(item))
+                continue;
+            var area = Clip(panel.ScreenRect, item.Mask);
+            foreach (var (under, letters) in behind)
+            {
+                if (cut.Contains(under) || letters is not { Width: > 0, Height: > 0 } || !Covers(area, letters))
+                    continue;
+                var share = Overlap(area, letters) / (letters.Width * letters.Height);
+                if (share < CutShare || share > 1 - CutShare)
+                    continue;
+                cut.Add(under);
+                faults.Add(
+                    new(
+                        panel,
+                        "ghosted",
+                        $"cuts across the text \"{under.PlainText}\" of {under.Path}, whose rest shows through the dim beside it"
+                    )
+                );
+            }
+        }
+    }
+
+    /// <summary>Whether a picture over the whole stage, as a blurred picture of the screen behind, lies under the cover.</summary>
+    static bool Blurred(ReadOnlySpan<DrawItem> items, int cover)
+    {
+        var stage = new Rect(default, Stage.Size);
+        for (var i = 0; i <= cover; i++)
+            if (items[i] is { IsVisible: true, Graphic: Picture or RawPicture, Mask: null } picture)
+                if (!picture.Graphic.IsLight && Within(stage, picture.Graphic.ScreenRect))
+                    return true;
+        return false;
+    }
+
+    static float Overlap(Rect a, Rect b) =>
+        Math.Max(0, Math.Min(a.Right, b.Right) - Math.Max(a.X, b.X))
+        * Math.Max(0, Math.Min(a.Top, b.Top) - Math.Max(a.Y, b.Y));
 
     /// <summary>How much of the light of the screen behind a cover comes through it.</summary>
     static float Seen(DrawItem cover)

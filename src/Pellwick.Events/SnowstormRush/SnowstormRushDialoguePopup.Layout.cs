@@ -1,3 +1,5 @@
+using Pellwick.Game.Story.Dialogue;
+
 namespace Pellwick.Events.SnowstormRush;
 
 partial class SnowstormRushDialoguePopup
@@ -5,10 +7,17 @@ partial class SnowstormRushDialoguePopup
     static readonly Vector2 LeftBubblePlace = new(-40, -260);
     static readonly Vector2 RightBubblePlace = new(40, -260);
     const float OffStage = 900;
-    const float SpeakerY = -760;
 
-    readonly Label leftName = Kit.Caption().Named("txtLeft");
-    readonly Label rightName = Kit.Caption().Named("txtRight");
+    // The speakers stand a little above the tap prompt's card at the foot, not behind it.
+    const float SpeakerY = -700;
+
+    readonly Label leftName = new Label().Named("txtLeft");
+    readonly Label rightName = new Label().Named("txtRight");
+
+    // Each name on a plate of the speaker's colour, as the story's dialogues show theirs: white letters set straight
+    // on the cream bubble would be read by their outline alone.
+    Node leftPlate = null!;
+    Node rightPlate = null!;
     readonly Label dialog = Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 860)).Named("txtDialog");
 
     // On a card of its own: the talk is only dimmed, and the home page's buttons under the hint would read through it.
@@ -25,11 +34,13 @@ partial class SnowstormRushDialoguePopup
 
     protected override Node Layout()
     {
+        leftPlate = SentenceRow.NamePlate(leftName, Palette.Coral).Named("LeftPlate");
+        rightPlate = SentenceRow.NamePlate(rightName, Palette.Berry).Named("RightPlate");
         var leftBox = new Box(Palette.Cream, 48) { Outline = Kit.InkLine, Padding = 40 }.Holding(
-            new Column(16) { leftName.OutlinedOn(Palette.Coral), rightName.OutlinedOn(Palette.Berry), dialog }
+            new Column(16) { leftPlate, rightPlate, dialog }
         );
         bubble.Add(leftBox);
-        rightName.Active = false;
+        rightPlate.Active = false;
         animator = new Animator(
             new Clip("Idle").Looping().AsDefault(),
             new Clip("LeftIn", 8)
@@ -37,8 +48,8 @@ partial class SnowstormRushDialoguePopup
                 .Keys(leftSpeaker, Channel.X, (0, -OffStage), (0.35f, -250, Ease.OutBack))
                 .Keys(rightSpeaker, Channel.X, (0, 250), (0.3f, OffStage))
                 .Scale(bubble, (0, 0.2f), (0.45f, 0.2f), (0.7f, 1, Ease.OutBack))
-                .Active(leftName, (0, true))
-                .Active(rightName, (0, false))
+                .Active(leftPlate, (0, true))
+                .Active(rightPlate, (0, false))
                 .Event(0.7f, SnowstormRushDialoguePopupAniEvent.LeftCanShow)
                 .Event(7.9f, SnowstormRushDialoguePopupAniEvent.LeftEnd)
                 .Then("LeftDone"),
@@ -52,8 +63,8 @@ partial class SnowstormRushDialoguePopup
                 .Keys(leftSpeaker, Channel.X, (0, -250), (0.3f, -OffStage))
                 .Keys(rightSpeaker, Channel.X, (0, OffStage), (0.35f, 250, Ease.OutBack))
                 .Scale(bubble, (0, 0.2f), (0.45f, 0.2f), (0.7f, 1, Ease.OutBack))
-                .Active(leftName, (0, false))
-                .Active(rightName, (0, true))
+                .Active(leftPlate, (0, false))
+                .Active(rightPlate, (0, true))
                 .Event(0.7f, SnowstormRushDialoguePopupAniEvent.RightCanShow)
                 .Event(7.9f, SnowstormRushDialoguePopupAniEvent.RightEnd)
                 .Then("RightDone"),

@@ -30,6 +30,12 @@ public class LayoutCheckGhostedTests : ScreenTest
             new Label("A new album!", 70, Color.White).At(0, y),
         };
 
+    // A prompt on a card of its own, whose lower edge lies at the given height.
+    static Node Card(float bottom) =>
+        new Box(Color.Hex("#fff6e3")) { Size = new(640, 110) }
+            .At(0, bottom + 55)
+            .Holding(new Label("Tap to go on", 44, Ink));
+
     public static TheoryData<string, Func<Node>, bool> Layouts =>
         new()
         {
@@ -71,6 +77,42 @@ public class LayoutCheckGhostedTests : ScreenTest
                         new Frosted(0.05f) { Dark(1) },
                         Popup(900),
                     },
+                false
+            },
+            {
+                "a card across the top half of the ribbon's title",
+                () =>
+                    new Node { Scene(), Dark(0.5f), Card(900) },
+                true
+            },
+            {
+                "a card across the foot of the ribbon's title",
+                () =>
+                    new Node { Scene(), Dark(0.5f), Card(795) },
+                true
+            },
+            {
+                "a card just clear of the title",
+                () =>
+                    new Node { Scene(), Dark(0.5f), Card(940) },
+                false
+            },
+            {
+                "a card across the title of a blurred picture of the screen",
+                () =>
+                    new Node
+                    {
+                        Scene(),
+                        new RawPicture { Size = Stage.Size * 1.2f, Color = Color.White.WithAlpha(0.5f) },
+                        Dark(0.5f),
+                        Card(900),
+                    },
+                false
+            },
+            {
+                "a card across words that a panel of their screen hides",
+                () =>
+                    new Node { Scene(), Dark(0.5f), Card(-300) },
                 false
             },
             {

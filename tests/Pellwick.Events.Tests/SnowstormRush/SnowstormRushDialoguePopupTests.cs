@@ -68,4 +68,33 @@ public sealed class SnowstormRushDialoguePopupTests : GameTest
             (dialog.Text, dialog.VisibleCharacters >= dialog.Text.Length, hint.Active)
         );
     }
+
+    [Fact]
+    public void Each_speaker_stands_clear_above_the_tap_hint_with_their_name_on_a_plate()
+    {
+        Config.UseBuiltIn();
+        var popup = new SnowstormRushDialoguePopup { TypeCharsPerSecond = 0 };
+        IUIMgr.Instance.Adopt(popup);
+        popup.Bind(new());
+        popup.Show().Forget();
+        var tap = (Button)popup.FindDescendant("DialogueTap")!;
+        var hint = popup.FindDescendant("objClose")!;
+        foreach (var (side, name) in new[] { ("LeftSpeaker", "txtLeft"), ("RightSpeaker", "txtRight") })
+        {
+            Assert.True(Host.RunUntil(() => hint.ActiveInHierarchy && LayoutCheck.Unsettled().Count == 0, 10));
+            var speaker = popup.FindDescendant(side)!.Subtree().OfType<Picture>().Single();
+            Assert.True(
+                speaker.ScreenRect.Y > hint.ScreenRect.Top,
+                $"{side} at {speaker.ScreenRect} reaches down to the hint at {hint.ScreenRect}"
+            );
+            // White letters straight on the cream bubble would be read by their outline alone.
+            var label = (Label)popup.FindDescendant(name)!;
+            Assert.True(label.ActiveInHierarchy);
+            Assert.True(
+                label.Parent is Box plate && plate.Color != Palette.Cream,
+                $"{name} stands on {label.Parent?.Path}, not on a plate of the speaker's colour"
+            );
+            tap.Click();
+        }
+    }
 }

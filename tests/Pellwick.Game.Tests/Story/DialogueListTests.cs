@@ -171,18 +171,32 @@ public sealed class DialogueListTests : GameTest
     }
 
     [Fact]
-    public void TheFirstLineStartsBelowTheListsFadedTopEdge()
+    public void TheFirstLineStartsWholeAndLinesScrolledPastTheTopLeaveWhole()
     {
-        // The list's top edge fades lines out over its upper 170 pixels; a speaker's name and face drawn there
-        // would show greyed before they have ever scrolled.
-        const float FadeDepth = 170;
-        var popup = new DialoguePopup(Lines(2), canSkip: false);
+        var popup = new DialoguePopup(Lines(8), canSkip: false);
         _ = popup.Show();
         Host.Run(5);
-        var top = List.Rect.Top;
-        Assert.True(
-            List.Items.First().BoundsIn(List).Top <= top - FadeDepth,
-            $"the first line {List.Items.First().BoundsIn(List)} is in the fade of {List.Rect}"
-        );
+        var list = List;
+        Assert.True(list.Items.First().BoundsIn(list).Top <= list.Rect.Top, "the first line starts cut");
+        for (var i = 1; i < 8; i++)
+        {
+            TapScreen();
+            Host.Run(30);
+            // Each line is whole in the list's window and seen, or gone from sight: never a strip of a bubble.
+            foreach (var item in list.Items)
+            {
+                var bounds = item.BoundsIn(list);
+                var whole = bounds.Top <= list.Rect.Top + 1 && bounds.Bottom >= list.Rect.Bottom - 1;
+                Assert.True(
+                    whole ? item.Alpha == 1 : item.Alpha == 0,
+                    $"after {i} taps, {item.Name} at {bounds} in {list.Rect} shows at {item.Alpha}"
+                );
+            }
+        }
+        Assert.Contains(list.Items, item => item.Alpha == 0);
+        // Scrolled back, the first line comes back whole.
+        list.Offset = 0;
+        Host.Run(30);
+        Assert.Equal(1, list.Items.First().Alpha);
     }
 }

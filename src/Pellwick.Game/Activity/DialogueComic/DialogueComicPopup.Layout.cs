@@ -4,14 +4,15 @@ namespace Pellwick.Game.Activity.DialogueComic;
 
 partial class DialogueComicPopup
 {
-    // The list begins at the title ribbon's lower edge and fades out there, so that lines scroll away under the
-    // fade and never behind the ribbon; its first line starts below the fade.
+    // An event opens its comic over the board or the home page, whose words the dim lets through: the board's order
+    // row under the title and its information bar at the foot. The list stands between the two, so that no bubble
+    // lies across either, and the tap prompt and the closing button stand above the bar. A line scrolled past the
+    // list's top fades away whole, as the list does, leaving no strip of a bubble under the title.
     const float TitleTop = 300;
-    const float ListTop = TitleTop + TitleHeight;
-    const float TitleHeight = 200;
-    const float TopPadding = 110;
-    const string FadingEdge = "ui/fade-top";
-    const float ListBottom = 360;
+    const float ListTop = 800;
+    const float TopPadding = 40;
+    const float ListBottom = 450;
+    const float FootY = 320;
     const float UsualSpacing = 36;
 
     readonly Ribbon titleRibbon = new Ribbon().Named("ComicDialogueTitle");
@@ -32,7 +33,6 @@ partial class DialogueComicPopup
         list.Clicked += OnScreenClick;
         list.ShowNext = RevealNext;
         list.Padding = new(0, TopPadding, 0, list.BottomPadding);
-        list.Sprite = FadingEdge;
         return new Node
         {
             new VeskCoreButton(OnScreenClick) { Name = "DialogueBackground", Colors = null }
@@ -40,8 +40,8 @@ partial class DialogueComicPopup
                 .Filling(),
             list.Filling().With(it => (it.OffsetMin, it.OffsetMax) = (new(0, ListBottom), new(0, -ListTop))),
             titleRibbon.At(Anchor.Top, 0, -TitleTop),
-            tapHint.At(Anchor.Bottom, 0, 200),
-            next.At(Anchor.Bottom, 0, 190).Hidden(),
+            tapHint.At(Anchor.Bottom, 0, FootY),
+            next.At(Anchor.Bottom, 0, FootY).Hidden(),
             skipGroup.Holding(askSkip, confirmSkip.Hidden()),
         }.Filling();
     }

@@ -5,13 +5,11 @@ partial class DialoguePopup
     const float ActionWidth = 460;
 
     // The list begins below the title ribbon (or the story page's own heading), whose tails reach down to 581,
-    // so that no line ever passes under it; older lines scroll up and melt away through the list's faded top
-    // edge. Its first line starts where the fade has ended (170 of the edge's 190 pixels), so that the speaker's
-    // name and face show whole from the first line on.
+    // so that no line ever passes under it; older lines scroll up and fade away whole as they pass the list's top.
+    // Its first line starts well below that edge, so that the speaker's name and face show whole from the first line on.
     const float ListTop = 590;
     const float SkipWidth = 240;
     const float TopPadding = 170;
-    const string FadingEdge = "ui/fade-top";
     const float ListBottom = 360;
     const float ItemSpacing = 36;
 
@@ -33,7 +31,6 @@ partial class DialoguePopup
         list.Clicked += OnScreenClick;
         list.ShowNext = ShowNextItem;
         list.Padding = new(0, TopPadding, 0, list.BottomPadding);
-        list.Sprite = FadingEdge;
         return new Node
         {
             // A tap anywhere, on the list or beside it, asks for the next sentence; a drag scrolls the list back.

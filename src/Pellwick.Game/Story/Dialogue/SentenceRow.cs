@@ -23,13 +23,19 @@ public static class SentenceRow
     }
 
     /// <summary>The speaker's name on a plate of their colour.</summary>
-    public static Node NamePlate(string nameId, Color colour) =>
-        new Box(colour, Box.Round)
+    public static Node NamePlate(string nameId, Color colour) => NamePlate(new Label(Texts.Get(nameId)), colour);
+
+    /// <summary>A label for a speaker's name, set on a plate of their colour in the look every dialogue gives it.</summary>
+    public static Node NamePlate(Label name, Color colour)
+    {
+        (name.FontSize, name.Color) = (40, Color.White);
+        return new Box(colour, Box.Round)
         {
             Padding = new(36, 10),
             Outline = Kit.InkLine,
             Name = "SpeakerPlate",
-        }.Holding(Kit.Text(Texts.Get(nameId), 40, Color.White).OutlinedOn(colour));
+        }.Holding(name.OutlinedOn(colour));
+    }
 
     /// <summary>A thought, which is not said aloud: a soft cloud and slanted, quieter letters.</summary>
     public static Node Thought(Label text)
