@@ -3,11 +3,16 @@ namespace Pellwick.Engine.Layout;
 // A popup with no panel of its own, such as a reward's burst, sets its words straight on the dimmed screen behind it.
 // Where the words of that screen show through under them, as an album's ribbon title under a new album's headline or
 // a button's word under a tap prompt, the player reads both at once, one ghostly in the other. Behind a cover dark
-// enough to hide that screen, or where the popup's words lie on a panel of its own, nothing shows through.
+// enough to hide that screen, or where the popup's words lie on a panel of its own, nothing shows through. A title or a
+// button's word of that screen left in sight beside the popup's own title or prompt, one over the other with no words
+// between them, reads as a second headline or a second choice, however clear of each other they stand.
 public static partial class LayoutCheck
 {
     // Less than this of the light behind a cover coming through shows nothing that can be read.
     const float Unseen = 0.1f;
+
+    // Words within this share of the screen's height of each other are read at one glance.
+    const float Glance = 0.25f;
 
     static void FindGhosted(List<DrawItem> front, List<LayoutFault> faults)
     {
@@ -21,6 +26,7 @@ public static partial class LayoutCheck
                     behind.Add((label, Clip(Area(label), item.Mask)));
         if (behind.Count == 0)
             return;
+        FindEchoed(front, behind, faults);
         for (var i = 0; i < front.Count; i++)
         {
             if (front[i].Graphic is not Label label || !Hides(front[i]))
@@ -41,6 +47,69 @@ public static partial class LayoutCheck
                     break;
                 }
         }
+    }
+
+    // The kinds of words that the popup's own answer: a title its title, a button's word its buttons' and its prompt.
+    static bool Answers(FrameKind behind, FrameKind front) =>
+        behind == FrameKind.Ribbon
+            ? front == FrameKind.Ribbon
+            : behind == FrameKind.Button && front is FrameKind.Button or FrameKind.Card;
+
+    static void FindEchoed(List<DrawItem> front, List<(Label Label, Rect Letters)> behind, List<LayoutFault> faults)
+    {
+        var shown = new List<(Label Label, Rect Letters)>(behind.Where(under => !Covered(front, under.Letters)));
+        var words = new List<Rect>(shown.Select(under => under.Letters));
+        foreach (var item in front)
+            if (item.Graphic is Label label)
+                words.Add(Clip(Area(label), item.Mask));
+        foreach (var (under, area) in shown)
+        {
+            var kind = KindOfFrame(under);
+            if (kind is not (FrameKind.Ribbon or FrameKind.Button) || !under.PlainText.Any(char.IsLetter))
+                continue;
+            foreach (var item in front)
+            {
+                if (item.Graphic is not Label label || !label.PlainText.Any(char.IsLetter))
+                    continue;
+                if (!Answers(kind, KindOfFrame(label)))
+                    continue;
+                var letters = Clip(Area(label), item.Mask);
+                if (!OneOverOther(area, letters, words))
+                    continue;
+                faults.Add(
+                    new(
+                        label,
+                        "ghosted",
+                        $"stands beside the text \"{under.PlainText}\" of {under.Path}, which shows through the dim behind it as a second {(kind == FrameKind.Ribbon ? "title" : "button")}"
+                    )
+                );
+                break;
+            }
+        }
+    }
+
+    // Words behind the dim whose middle lies under a panel or a picture of the popup are hidden by it.
+    static bool Covered(List<DrawItem> front, Rect letters)
+    {
+        foreach (var item in front)
+            if (item.Graphic is not Label && Hides(item) && Under(item, letters.Center))
+                return true;
+        return false;
+    }
+
+    // Two texts share a column, one above the other within a glance, and no other words stand between them in it.
+    static bool OneOverOther(Rect one, Rect other, List<Rect> words)
+    {
+        var (left, right) = (Math.Max(one.X, other.X), Math.Min(one.Right, other.Right));
+        var gap = Math.Max(one.Y, other.Y) - Math.Min(one.Top, other.Top);
+        if (right - left <= Touch || gap > Stage.Size.Y * Glance)
+            return false;
+        var (from, to) = (Math.Min(one.Center.Y, other.Center.Y), Math.Max(one.Center.Y, other.Center.Y));
+        foreach (var word in words)
+            if (word != one && word != other && word.Right > left && word.X < right)
+                if (word.Center.Y > from && word.Center.Y < to)
+                    return false;
+        return true;
     }
 
     /// <summary>How much of the light of the screen behind a cover comes through it.</summary>
