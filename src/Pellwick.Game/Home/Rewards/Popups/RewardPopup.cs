@@ -67,51 +67,6 @@ internal abstract class RewardPopup : Popup, IPopupShowAudioPolicy
             .Named("TapToContinue")
             .Filling();
 
-    // How far a prompt laid over the buttons of the popup beneath reaches past them, past what the blur spreads of them.
-    const float OverButtons = 24;
-
-    /// <summary>
-    /// Over a popup that stays in sight, whose words show through the dim: this one's headline lies on that one's
-    /// title where that stands higher, rather than under it as a second title, and its prompt takes the place of that
-    /// one's buttons at its foot, laid over them whole, rather than beside them as a second choice. Called once this
-    /// popup stands in the stack, before it shows.
-    /// </summary>
-    /// <param name="headline">What holds the headline's ribbon, standing at the ribbon's middle.</param>
-    /// <param name="prompt">What holds the prompt's card, standing at the card's middle.</param>
-    protected void FrameOverPanelBeneath(Node? headline, Node prompt)
-    {
-        if (PanelBeneath() is not { } panel || prompt.Parent is not { } layer)
-            return;
-        panel.ForceLayout();
-        if (headline is not null && panel.Ribbon.ActiveInHierarchy)
-            headline.Y = Math.Max(headline.Y, panel.Ribbon.BoundsIn(layer).Center.Y);
-        var buttons = panel
-            .GetAllInSubtree<Node>()
-            .Where(node => node is { FrameKind: FrameKind.Button, ActiveInHierarchy: true })
-            .Select(button => button.BoundsIn(layer))
-            .ToList();
-        if (buttons.Count == 0)
-            return;
-        // The foot's row: the lowest buttons, and those beside them.
-        var lowest = buttons.MinBy(area => area.Center.Y);
-        var row = buttons
-            .Where(area => area.Top > lowest.Y && area.Y < lowest.Top)
-            .Aggregate((one, other) => one.Union(other))
-            .Inflate(OverButtons);
-        var card = prompt.GetAllInSubtree<Box>().First();
-        card.Size = Vector2.Max(card.Size, row.Size);
-        prompt.Position = row.Center;
-    }
-
-    // The panel of the popup that stays in sight right under this one.
-    Panel? PanelBeneath() =>
-        Parent
-            ?.Children.OfType<Popup>()
-            .Where(other => other != this && other.ActiveInHierarchy && other.SortingOrder < SortingOrder)
-            .MaxBy(other => other.SortingOrder)
-            ?.GetAllInSubtree<Panel>()
-            .FirstOrDefault(panel => panel.ActiveInHierarchy);
-
     protected static List<RewardItem> SampleRewards(string tokens) =>
         ICommonRewardService.Instance.BuildRewardItems(RewardToken.SplitList(tokens));
 
