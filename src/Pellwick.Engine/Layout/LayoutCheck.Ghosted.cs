@@ -49,11 +49,19 @@ public static partial class LayoutCheck
         }
     }
 
-    // The kinds of words that the popup's own answer: a title its title, a button's word its buttons' and its prompt.
-    static bool Answers(FrameKind behind, FrameKind front) =>
-        behind == FrameKind.Ribbon
-            ? front == FrameKind.Ribbon
-            : behind == FrameKind.Button && front is FrameKind.Button or FrameKind.Card;
+    // The words of the popup's own that answer those behind: a title its title, a button's word its buttons' and its
+    // prompt, words alone on a card of their own, as the kit's hint.
+    static bool Answers(FrameKind behind, Label front) =>
+        FrameOf(front) is { } frame
+        && (
+            behind == FrameKind.Ribbon
+                ? frame.FrameKind == FrameKind.Ribbon
+                : behind == FrameKind.Button
+                    && (
+                        frame.FrameKind == FrameKind.Button
+                        || frame.FrameKind == FrameKind.Card && front.Parent == frame
+                    )
+        );
 
     static void FindEchoed(List<DrawItem> front, List<(Label Label, Rect Letters)> behind, List<LayoutFault> faults)
     {
@@ -71,7 +79,7 @@ public static partial class LayoutCheck
             {
                 if (item.Graphic is not Label label || !label.PlainText.Any(char.IsLetter))
                     continue;
-                if (!Answers(kind, KindOfFrame(label)))
+                if (!Answers(kind, label))
                     continue;
                 var letters = Clip(Area(label), item.Mask);
                 if (!OneOverOther(area, letters, words))

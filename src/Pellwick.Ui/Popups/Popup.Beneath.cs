@@ -16,8 +16,16 @@ public abstract partial class Popup
     /// <param name="prompt">What holds the prompt's card, standing at the card's middle.</param>
     protected void FrameOverPanelBeneath(Node? headline, Node? prompt = null)
     {
-        if (PanelBeneath() is not { } panel)
-            return;
+        if (PanelBeneath() is { } panel)
+            FrameOverPanel(panel, headline, prompt);
+    }
+
+    /// <summary>
+    /// Frames words set on a dim laid over that panel, which shows through it: the headline on its title where that
+    /// stands higher, the prompt over the buttons at its foot.
+    /// </summary>
+    protected static void FrameOverPanel(Panel panel, Node? headline, Node? prompt)
+    {
         panel.ForceLayout();
         if (headline?.Parent is { } top && panel.Ribbon.ActiveInHierarchy)
             headline.Y = Math.Max(headline.Y, panel.Ribbon.BoundsIn(top).Center.Y);

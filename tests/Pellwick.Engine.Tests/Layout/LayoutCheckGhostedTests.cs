@@ -106,16 +106,24 @@ public class LayoutCheckGhostedTests : ScreenTest
                 .Holding(new Label("Claim", 50, Color.White)),
         };
 
-    // The popup over it: a title on a ribbon and a prompt on a card.
-    static Node Over(float title, float prompt) =>
+    // The popup over it: a title on a ribbon and a prompt on a card, or a sheet's heading on a card holding more.
+    static Node Over(float title, float prompt, bool sheet = false) =>
         new Node
         {
             new Box(Color.Hex("#f0806b")) { Size = new(900, 130), FrameKind = FrameKind.Ribbon }
                 .At(0, title)
                 .Holding(new Label("Well done!", 70, Color.White)),
-            new Box(Color.Hex("#fff6e3")) { Size = new(560, 90), FrameKind = FrameKind.Card }
+            new Box(Color.Hex("#fff6e3")) { FrameKind = FrameKind.Card }
                 .At(0, prompt)
-                .Holding(new Label("Tap to continue", 44, Ink)),
+                .Holding(
+                    sheet
+                        ? new Column(10)
+                        {
+                            new Label("Tap to continue", 44, Ink),
+                            new Box(Ink) { Size = new(300, 20) },
+                        }
+                        : new Label("Tap to continue", 44, Ink)
+                ),
         };
 
     public static TheoryData<string, Func<Node>, string?> Echoes =>
@@ -132,6 +140,12 @@ public class LayoutCheckGhostedTests : ScreenTest
                 () =>
                     new Node { Behind(), Dark(0.5f), Over(title: 900, prompt: -780) },
                 "Tap to continue"
+            },
+            {
+                "a sheet's heading on a card that holds more, over the button behind",
+                () =>
+                    new Node { Behind(), Dark(0.5f), Over(title: 900, prompt: -780, sheet: true) },
+                null
             },
             {
                 "words behind between the two titles",
