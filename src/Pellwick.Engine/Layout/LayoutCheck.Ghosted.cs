@@ -105,12 +105,13 @@ public static partial class LayoutCheck
         return false;
     }
 
-    // Two texts share a column, one above the other within a glance, and no other words stand between them in it.
+    // Two texts share a column, one above the other, the narrower half over the other at least, within a glance, and no
+    // other words stand between them in it.
     static bool OneOverOther(Rect one, Rect other, List<Rect> words)
     {
         var (left, right) = (Math.Max(one.X, other.X), Math.Min(one.Right, other.Right));
         var gap = Math.Max(one.Y, other.Y) - Math.Min(one.Top, other.Top);
-        if (right - left <= Touch || gap > Stage.Size.Y * Glance)
+        if (right - left < Math.Min(one.Width, other.Width) / 2 || gap > Stage.Size.Y * Glance)
             return false;
         var (from, to) = (Math.Min(one.Center.Y, other.Center.Y), Math.Max(one.Center.Y, other.Center.Y));
         foreach (var word in words)

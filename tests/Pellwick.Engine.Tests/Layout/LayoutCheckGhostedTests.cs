@@ -107,14 +107,14 @@ public class LayoutCheckGhostedTests : ScreenTest
         };
 
     // The popup over it: a title on a ribbon and a prompt on a card, or a sheet's heading on a card holding more.
-    static Node Over(float title, float prompt, bool sheet = false) =>
+    static Node Over(float title, float prompt, bool sheet = false, float promptX = 0) =>
         new Node
         {
             new Box(Color.Hex("#f0806b")) { Size = new(900, 130), FrameKind = FrameKind.Ribbon }
                 .At(0, title)
                 .Holding(new Label("Well done!", 70, Color.White)),
             new Box(Color.Hex("#fff6e3")) { FrameKind = FrameKind.Card }
-                .At(0, prompt)
+                .At(promptX, prompt)
                 .Holding(
                     sheet
                         ? new Column(10)
@@ -140,6 +140,12 @@ public class LayoutCheckGhostedTests : ScreenTest
                 () =>
                     new Node { Behind(), Dark(0.5f), Over(title: 900, prompt: -780) },
                 "Tap to continue"
+            },
+            {
+                "a prompt standing off to the side of the button behind, over less than half of it",
+                () =>
+                    new Node { Behind(), Dark(0.5f), Over(title: 900, prompt: -780, promptX: 350) },
+                null
             },
             {
                 "a sheet's heading on a card that holds more, over the button behind",
