@@ -3,7 +3,9 @@ namespace Pellwick.Engine.Layout;
 // A popup with no panel of its own, such as a reward's burst, sets its words straight on the dimmed screen behind it.
 // Where the words of that screen show through under them, as an album's ribbon title under a new album's headline or
 // a button's word under a tap prompt, the player reads both at once, one ghostly in the other. Behind a cover dark
-// enough to hide that screen, or where the popup's words lie on a panel of its own, nothing shows through.
+// enough to hide that screen, or where the popup's words lie on a panel of its own, nothing shows through. A title or a
+// button's word of that screen left in sight beside the popup's own title or prompt, one over the other with no words
+// between them, reads as a second headline or a second choice, however clear of each other they stand.
 // A panel of the popup laid across words of that screen, as a tap prompt's card over the top half of a bar's title,
 // leaves the rest of them showing through the dim beside it: the player reads a word cut in two, the popup's panel
 // seeming to slide under what the screen behind draws, or that screen's words peeking out from under it. Through a
@@ -12,6 +14,9 @@ public static partial class LayoutCheck
 {
     // Less than this of the light behind a cover coming through shows nothing that can be read.
     const float Unseen = 0.1f;
+
+    // Words within this share of the screen's height of each other are read at one glance.
+    const float Glance = 0.25f;
 
     static void FindGhosted(List<DrawItem> front, List<LayoutFault> faults)
     {
@@ -27,6 +32,7 @@ public static partial class LayoutCheck
             return;
         if (!Blurred(items, cover))
             FindCutBehind(front, behind, faults);
+        FindEchoed(front, behind, faults);
         for (var i = 0; i < front.Count; i++)
         {
             if (front[i].Graphic is not Label label || !Hides(front[i]))
@@ -47,6 +53,116 @@ public static partial class LayoutCheck
                     break;
                 }
         }
+    }
+
+    // The words of the popup's own that answer those behind: a title its title, a button's word its buttons' and its
+    // prompt, words alone on a card of their own, as the kit's hint.
+    static bool Answers(FrameKind behind, Label front) =>
+        FrameOf(front) is { } frame
+        && (
+            behind == FrameKind.Ribbon
+                ? frame.FrameKind == FrameKind.Ribbon
+                : behind == FrameKind.Button
+                    && (
+                        frame.FrameKind == FrameKind.Button
+                        || frame.FrameKind == FrameKind.Card && front.Parent == frame
+                    )
+        );
+
+    static void FindEchoed(List<DrawItem> front, List<(Label Label, Rect Letters)> behind, List<LayoutFault> faults)
+    {
+        var shown = new List<(Label Label, Rect Letters)>(behind.Where(under => !Covered(front, under.Letters)));
+        var words = new List<Rect>(shown.Select(under => under.Letters));
+        foreach (var item in front)
+            if (item.Graphic is Label label)
+                words.Add(Clip(Area(label), item.Mask));
+        foreach (var (under, area) in shown)
+        {
+            var kind = KindOfFrame(under);
+            if (kind is not (FrameKind.Ribbon or FrameKind.Button) || !under.PlainText.Any(char.IsLetter))
+                continue;
+            foreach (var item in front)
+            {
+                if (item.Graphic is not Label label || !label.PlainText.Any(char.IsLetter))
+                    continue;
+                if (!Answers(kind, label))
+                    continue;
+                var letters = Clip(Area(label), item.Mask);
+                if (!OneOverOther(area, letters, words))
+                    continue;
+                faults.Add(
+                    new(
+                        label,
+                        "ghosted",
+                        $"stands beside the text \"{under.PlainText}\" of {under.Path}, which shows through the dim behind it as a second {(kind == FrameKind.Ribbon ? "title" : "button")}"
+                    )
+                );
+                break;
+            }
+        }
+    }
+
+    // Words behind the dim whose middle lies under a panel or a picture of the popup are hidden by it.
+    static bool Covered(List<DrawItem> front, Rect letters)
+    {
+        foreach (var item in front)
+            if (item.Graphic is not Label && Hides(item) && Under(item, letters.Center))
+                return true;
+        return false;
+    }
+
+    // Two texts share a column, one above the other, the narrower half over the other at least, within a glance, and no
+    // other words stand between them in it.
+    static bool OneOverOther(Rect one, Rect other, List<Rect> words)
+    {
+        var (left, right) = (Math.Max(one.X, other.X), Math.Min(one.Right, other.Right));
+        var gap = Math.Max(one.Y, other.Y) - Math.Min(one.Top, other.Top);
+        if (right - left < Math.Min(one.Width, other.Width) / 2 || gap > Stage.Size.Y * Glance)
+            return false;
+        var (from, to) = (Math.Min(one.Center.Y, other.Center.Y), Math.Max(one.Center.Y, other.Center.Y));
+        foreach (var word in words)
+            if (word != one && word != other && word.Right > left && word.X < right)
+                if (word.Center.Y > from && word.Center.Y < to)
+                    return false;
+        return true;
+    }
+
+    /// <summary>How much of the light of the screen behind a cover comes through it.</summary>
+    static float Seen(DrawItem cover)
+    {
+        for (var node = (Node?)cover.Graphic; node is not null; node = node.Parent)
+            if (node is IBackdrop backdrop)
+                return backdrop.Seen;
+        if (cover.Graphic is not Figure figure || figure.Gradient is not null)
+            return 0;
+        return 1 - figure.Color.A * cover.Shading.Tint.A * cover.Faded;
+    }
+
+    // Text is hidden by a panel or a picture drawn over the middle of its letters before the cover.
+    static bool Hidden(ReadOnlySpan<DrawItem> items, int at, int cover)
+    {
+        var middle = Clip(Area(items[at].Graphic), items[at].Mask).Center;
+        for (var j = at + 1; j < cover; j++)
+            if (items[j] is { IsVisible: true, Graphic: not Label } over && Hides(over) && Under(over, middle))
+                return true;
+        return false;
+    }
+
+    // Text of the popup lies on a panel, a plate or a picture of its own drawn before it, not on the dim.
+    static bool OnPanel(List<DrawItem> front, int at, Rect letters)
+    {
+        for (var j = 0; j < at; j++)
+            if (front[j].Graphic is not Label && Hides(front[j]) && Under(front[j], letters.Center))
+                return true;
+        return false;
+    }
+
+    static bool Under(DrawItem item, Vector2 point)
+    {
+        var area = Clip(item.Graphic.ScreenRect, item.Mask);
+        if (item.Graphic is Picture)
+            area = Middle(area);
+        return area.Contains(point);
     }
 
     // A panel over less than this share of a text's letters, or more than its rest, leaves it whole or hides it.
@@ -93,42 +209,4 @@ public static partial class LayoutCheck
     static float Overlap(Rect a, Rect b) =>
         Math.Max(0, Math.Min(a.Right, b.Right) - Math.Max(a.X, b.X))
         * Math.Max(0, Math.Min(a.Top, b.Top) - Math.Max(a.Y, b.Y));
-
-    /// <summary>How much of the light of the screen behind a cover comes through it.</summary>
-    static float Seen(DrawItem cover)
-    {
-        for (var node = (Node?)cover.Graphic; node is not null; node = node.Parent)
-            if (node is IBackdrop backdrop)
-                return backdrop.Seen;
-        if (cover.Graphic is not Figure figure || figure.Gradient is not null)
-            return 0;
-        return 1 - figure.Color.A * cover.Shading.Tint.A * cover.Faded;
-    }
-
-    // Text is hidden by a panel or a picture drawn over the middle of its letters before the cover.
-    static bool Hidden(ReadOnlySpan<DrawItem> items, int at, int cover)
-    {
-        var middle = Clip(Area(items[at].Graphic), items[at].Mask).Center;
-        for (var j = at + 1; j < cover; j++)
-            if (items[j] is { IsVisible: true, Graphic: not Label } over && Hides(over) && Under(over, middle))
-                return true;
-        return false;
-    }
-
-    // Text of the popup lies on a panel, a plate or a picture of its own drawn before it, not on the dim.
-    static bool OnPanel(List<DrawItem> front, int at, Rect letters)
-    {
-        for (var j = 0; j < at; j++)
-            if (front[j].Graphic is not Label && Hides(front[j]) && Under(front[j], letters.Center))
-                return true;
-        return false;
-    }
-
-    static bool Under(DrawItem item, Vector2 point)
-    {
-        var area = Clip(item.Graphic.ScreenRect, item.Mask);
-        if (item.Graphic is Picture)
-            area = Middle(area);
-        return area.Contains(point);
-    }
 }

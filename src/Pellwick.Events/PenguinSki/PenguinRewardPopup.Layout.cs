@@ -19,6 +19,8 @@ partial class PenguinRewardPopup
     readonly PenguinRewardPopupItem[] cells = [new(0), new(1), new(2)];
     readonly Node[] penguinPlaces = [.. Enumerable.Range(1, 3).Select(n => new Node("objPenguinPos" + n))];
     readonly Node giftGroup = new("objGiftUnlock");
+    readonly Box giftHint = Kit.Hint("story_reward_popup_continue");
+    Panel panel = null!;
     readonly VeskCoreButton giftTap = new() { Name = "btnGiftUnLock" };
     Animator showAnimator = null!;
     Animator rewardAnimator = null!;
@@ -59,8 +61,8 @@ partial class PenguinRewardPopup
         // track where it would read as a penguin at a stage it has not reached. Stages take turns left and right.
         foreach (var (index, place) in penguinPlaces.Index())
             giftGroup.Add(place.At(index % 2 == 0 ? -250 : 250, -220));
-        giftGroup.Add(Kit.Hint("story_reward_popup_continue").At(0, -460).Pulse());
-        var panel = new Panel("activity_penguin_ski_title")
+        giftGroup.Add(giftHint.At(0, -460).Pulse());
+        panel = new Panel("activity_penguin_ski_title")
         {
             Kit.Body("activity_penguin_ski_des").With(label => (label.Wrap, label.MaxWidth) = (true, 780)),
             new Row(16) { new Picture("ui/clock", 60), countdown, Kit.InfoButton(ShowTip).Named("btnTips") },

@@ -127,6 +127,8 @@ internal sealed partial class PenguinRewardPopup : Popup, IPenguinRewardPopup
         var penguin = cell.TakePenguin();
         penguin.SetParent(target, keepWorld: true);
         giftGroup.Active = true;
+        // The dim under the gift lets the panel show through: its prompt takes the place of the panel's button.
+        FrameOverPanel(panel, null, giftHint);
         var start = penguin.Position;
         var duration = Math.Max(MoveAnimDuration, 0.1f);
         for (var elapsed = 0f; elapsed < duration; elapsed += Time.Delta)

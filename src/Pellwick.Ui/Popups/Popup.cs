@@ -4,7 +4,7 @@ namespace Pellwick.Ui.Popups;
 /// A screen on the popup stack. Construct one and <see cref="Show"/> it, or ask <see cref="IUIMgr.GetPopup"/> for it
 /// by its class or by an interface that it implements.
 /// </summary>
-public abstract class Popup : Canvas, IPrefabHandle, IPopupLifecycle, IThemed
+public abstract partial class Popup : Canvas, IPrefabHandle, IPopupLifecycle, IThemed
 {
     readonly TaskCompletionSource closed = new();
 

@@ -134,4 +134,102 @@ public class LayoutCheckGhostedTests : ScreenTest
             $"{layout}: {string.Join(", ", faults.Select(fault => $"{fault.Kind} {fault.Node.Path} {fault.What}"))}"
         );
     }
+
+    // The popup behind: its title on a ribbon, and its button at the foot, with a line of words between them or not.
+    static Node Behind(bool between = false) =>
+        new Node
+        {
+            new Box(Color.Hex("#f06bb4")) { Size = new(700, 120), FrameKind = FrameKind.Ribbon }
+                .At(0, 900)
+                .Holding(new Label("Left behind", 60, Color.White)),
+            between ? new Label("You left these behind", 40, Ink).At(0, 750) : new Node(),
+            new Box(Color.Hex("#5cb85c")) { Size = new(400, 110), FrameKind = FrameKind.Button }
+                .At(0, -900)
+                .Holding(new Label("Claim", 50, Color.White)),
+        };
+
+    // The popup over it: a title on a ribbon and a prompt on a card, or a sheet's heading on a card holding more.
+    static Node Over(float title, float prompt, bool sheet = false, float promptX = 0) =>
+        new Node
+        {
+            new Box(Color.Hex("#f0806b")) { Size = new(900, 130), FrameKind = FrameKind.Ribbon }
+                .At(0, title)
+                .Holding(new Label("Well done!", 70, Color.White)),
+            new Box(Color.Hex("#fff6e3")) { Size = new(500, 140), FrameKind = FrameKind.Card }
+                .At(promptX, prompt)
+                .Holding(
+                    sheet
+                        ? new Column(10)
+                        {
+                            new Label("Tap to continue", 44, Ink),
+                            new Box(Ink) { Size = new(300, 20) },
+                        }
+                        : new Label("Tap to continue", 44, Ink)
+                ),
+        };
+
+    public static TheoryData<string, Func<Node>, string?> Echoes =>
+        new()
+        {
+            {
+                "a title under the popup's own, nothing between",
+                () =>
+                    new Node { Behind(), Dark(0.5f), Over(title: 600, prompt: 0) },
+                "Well done!"
+            },
+            {
+                "a prompt just over the button behind",
+                () =>
+                    new Node { Behind(), Dark(0.5f), Over(title: 900, prompt: -780) },
+                "Tap to continue"
+            },
+            {
+                "a prompt standing off to the side of the button behind, over less than half of it",
+                () =>
+                    new Node { Behind(), Dark(0.5f), Over(title: 900, prompt: -780, promptX: 350) },
+                null
+            },
+            {
+                "a sheet's heading on a card that holds more, over the button behind",
+                () =>
+                    new Node { Behind(), Dark(0.5f), Over(title: 900, prompt: -780, sheet: true) },
+                null
+            },
+            {
+                "words behind between the two titles",
+                () =>
+                    new Node { Behind(between: true), Dark(0.5f), Over(title: 600, prompt: 0) },
+                null
+            },
+            {
+                "the popup's ribbon laid over the title and its card over the button",
+                () =>
+                    new Node { Behind(), Dark(0.5f), Over(title: 900, prompt: -900) },
+                null
+            },
+            {
+                "a cover that hides the popup behind",
+                () =>
+                    new Node
+                    {
+                        Behind(),
+                        new Frosted(0.05f) { Dark(1) },
+                        Over(title: 600, prompt: -780),
+                    },
+                null
+            },
+        };
+
+    [Theory]
+    [MemberData(nameof(Echoes))]
+    public void FindsATitleOrButtonBehindBesideThePopupsOwn(string layout, Func<Node> make, string? echoed)
+    {
+        Show(make());
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "ghosted").ToList();
+        var found = faults.Select(fault => ((Label)fault.Node).PlainText).ToList();
+        Assert.True(
+            echoed is null ? found.Count == 0 : found.SequenceEqual([echoed]),
+            $"{layout}: {string.Join(", ", faults.Select(fault => $"{fault.Node.Path} {fault.What}"))}"
+        );
+    }
 }

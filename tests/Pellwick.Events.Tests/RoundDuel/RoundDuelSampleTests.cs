@@ -14,6 +14,24 @@ public sealed class RoundDuelSampleTests : SampleTest
         Assert.Equal(TrophyOn<RoundDuelMainPopup>(), TrophyOn<RoundDuelResultPopup>());
     }
 
+    [Theory]
+    [InlineData("round-duel-result-win-over-main")]
+    [InlineData("round-duel-result-lose-over-main")]
+    public void A_result_over_the_main_popup_lays_its_track_on_that_popups_track(string sample)
+    {
+        OpenSample(sample);
+
+        var (under, over) = (TrackOn<RoundDuelMainPopup>().ScreenRect, TrackOn<RoundDuelResultPopup>().ScreenRect);
+        Assert.True(
+            Vector2.Distance(under.Center, over.Center) < 2 && Vector2.Distance(under.Size, over.Size) < 2,
+            $"the result's track stands at {over}, the main popup's at {under}"
+        );
+    }
+
+    static RoundDuelMilestoneTrack TrackOn<T>()
+        where T : Node =>
+        Assert.Single(Stage.Root.Subtree().OfType<T>()).Subtree().OfType<RoundDuelMilestoneTrack>().Single();
+
     static string TrophyOn<T>()
         where T : Node =>
         Assert

@@ -129,6 +129,25 @@ public sealed class PopupTests : GameTest
         Assert.EndsWith("Loading page has already shown", Assert.Single(Errors));
     }
 
+    // The cover only dims the screen behind: its spinner stands with its words on one card, not on that screen's.
+    [Fact]
+    public void TheWaitingCoversSpinnerStandsOnTheCardOfItsWords()
+    {
+        Host.Await(Ui.ShowIAPWaiting());
+        Host.Run(1);
+        var cover = Stage.Root.Find("LoadingRoot")!;
+        var card = Assert.Single(cover.Subtree().OfType<Box>(), box => box.FrameKind == FrameKind.Card);
+        var inside = card.ScreenRect.Inflate(-Kit.FrameGap);
+        // The spinner turns: its dots lie within its own size around its middle.
+        var spinner = Assert.Single(cover.Subtree().OfType<Picture>());
+        var dots = Rect.Around(spinner.ScreenRect.Center, spinner.Size * card.ScreenRect.Width / card.Width);
+        Assert.True(
+            inside.Contains(dots.Min) && inside.Contains(dots.Max),
+            $"the spinner at {dots} stands off its card at {card.ScreenRect}"
+        );
+        Host.Await(Ui.CloseIAPWaiting());
+    }
+
     [Fact]
     public void APopupThatOpensUnderTheBlindBlursThePageBehindIt()
     {

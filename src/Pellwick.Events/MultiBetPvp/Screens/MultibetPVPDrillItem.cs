@@ -3,16 +3,25 @@ namespace Pellwick.Events.MultiBetPvp.Screens;
 /// <summary>The drill that bores down a lane: its score, the stones it throws up while digging, and a flag at the seam.</summary>
 internal sealed class MultibetPVPDrillItem : Stack
 {
+    const float SelfVideoHeight = 188;
+    const float FlagSize = 96;
+
+    /// <summary>How far the drill's art reaches below and above its middle, digging.</summary>
+    public const float Reach = SelfVideoHeight / 2;
+
     readonly Picture selfStill = new(MultibetPVPArt.DrillSelf, 132);
     readonly Picture opponentStill = new(MultibetPVPArt.DrillRival, 120);
     readonly Stack objSelfDrill = new Stack().Sized(132, 132);
     readonly Stack objOpponentDrill = new Stack().Sized(120, 120);
 
     /// <summary>The turning drill, over its still picture, while it digs.</summary>
-    readonly CommonVideoPlayer videoSelf = new(MultibetPVPArt.DrillSelfVideo, 150, 188) { Autoplay = false };
+    readonly CommonVideoPlayer videoSelf = new(MultibetPVPArt.DrillSelfVideo, 150, SelfVideoHeight)
+    {
+        Autoplay = false,
+    };
     readonly CommonVideoPlayer videoOpponent = new(MultibetPVPArt.DrillRivalVideo, 136, 170) { Autoplay = false };
     readonly Picture objStones = new Picture(MultibetPVPArt.Stones, 120).Named("obj_stones");
-    readonly Picture finishMark = new Picture(MultibetPVPArt.FinishFlag, 96).Named("f_imgMark");
+    readonly Picture finishMark = new Picture(MultibetPVPArt.FinishFlag, FlagSize).Named("f_imgMark");
     readonly Label txtScore = Kit.Numeral("0", 40);
     readonly Box scorePill;
     Action? onDigStarted;
@@ -34,7 +43,8 @@ internal sealed class MultibetPVPDrillItem : Stack
         videoSelf.SetLooping(true);
         videoOpponent.SetLooping(true);
         videoSelf.Active = videoOpponent.Active = false;
-        Add(finishMark.At(0, 16));
+        // The flag stands in the tunnel over the drill that reached the seam.
+        Add(finishMark.At(0, Reach + FlagSize / 2));
         Add(scorePill.At(0, -86));
         finishMark.Active = objStones.Active = false;
     }

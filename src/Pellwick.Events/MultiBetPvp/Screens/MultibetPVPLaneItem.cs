@@ -8,8 +8,12 @@ internal sealed class MultibetPVPLaneItem : Stack
 {
     public const float LaneHeight = 980;
     const float HeaderY = LaneHeight / 2 - 70;
-    const float EntranceY = HeaderY - 90;
+
+    // The player's "You" stands under the face's ring, and the lane's entrance under it, each clear of the other.
+    const float YouY = HeaderY - 104;
+    const float EntranceY = YouY - 40;
     const float BottomY = -LaneHeight / 2 + 40;
+    const float SeamHeight = 26;
     const float RankSize = 84;
     static readonly Color[] RankColors = [Palette.Gold, Color.Hex("#cfd8dc"), Color.Hex("#d99a62")];
 
@@ -33,7 +37,7 @@ internal sealed class MultibetPVPLaneItem : Stack
             Outline = new(Palette.Ink.WithAlpha(0.5f), 4),
         }.Sized(width - 20, EntranceY - BottomY);
         tunnel = new Box(Color.Hex("#2e1d14"), 22).Sized(width - 56, 0);
-        seam = new Box(new Gradient(MultibetPVPArt.Crystal, Palette.Sky, 0), 12).Sized(width - 20, 26);
+        seam = new Box(new Gradient(MultibetPVPArt.Crystal, Palette.Sky, 0), 12).Sized(width - 20, SeamHeight);
         objRank = new Box(Palette.Gold, Box.Round) { Outline = new(Palette.Ink, 4) }
             .Sized(RankSize, RankSize)
             .Holding(txtRank)
@@ -57,13 +61,13 @@ internal sealed class MultibetPVPLaneItem : Stack
                 .At(0, HeaderY)
                 .Named("Header")
         );
-        Add(txtYou.At(0, HeaderY - 78));
+        Add(txtYou.At(0, YouY));
         objRank.Active = false;
         DrawTunnel(0);
     }
 
-    /// <summary>The distance the drill travels from the entrance to the seam.</summary>
-    public static float Travel => EntranceY - BottomY - 110;
+    /// <summary>The distance the drill travels from the entrance to the seam, where its point, digging, reaches the seam's foot.</summary>
+    public static float Travel => DrillStartY - (BottomY - SeamHeight / 2 + MultibetPVPDrillItem.Reach);
 
     public static float DrillStartY => EntranceY - 80;
 

@@ -16,6 +16,9 @@ partial class RoundDuelMainPopup
     readonly RoundDuelMilestoneTrack milestones = new("RoundDuel_MilestoneReward_{0}");
     readonly Picture[] stills = [.. Enumerable.Range(0, 4).Select(_ => new Picture(RoundDuelArt.FacePlayerIdle, 10))];
     Node rewardArea = null!;
+
+    /// <summary>The milestone track, which a round's result lays its own over.</summary>
+    internal RoundDuelMilestoneTrack Milestones => milestones;
     Panel panel = null!;
 
     protected override Node Layout()

@@ -11,6 +11,8 @@ internal sealed class RoundDuelResultPopup : Popup, IRoundDuelResultPopup
     public const string CloseOverlayName = "btn_CloseOverlay";
     const string PlayTrigger = "Play";
     const float GooseScale = 0.9f;
+    const float TitleY = 520;
+    static readonly Vector2 TrackAt = new(0, -560);
 
     readonly float progressBarDuration = 0.5f;
     readonly CommonProgressBarMotionProfile progressMotionProfile = CommonProgressBarMotionProfile.Default;
@@ -21,6 +23,7 @@ internal sealed class RoundDuelResultPopup : Popup, IRoundDuelResultPopup
     readonly Skeleton losingGoose = RoundDuelGooseUtil.NewGoose().Named("LosingGoose");
     readonly RoundDuelMilestoneTrack milestones = new("RoundDuel_ResultMilestoneReward_{0}");
     readonly Label defeat = Kit.Title(RoundDuelConsts.DefeatLanguageKey);
+    readonly Ribbon victory = new(RoundDuelConsts.VictoryLanguageKey, 760);
     readonly Picture[] stills = [new(RoundDuelArt.FacePlayerHappy, 10), new(RoundDuelArt.FacePlayerSad, 10)];
     Node winGroup = null!;
     Node loseGroup = null!;
@@ -43,7 +46,7 @@ internal sealed class RoundDuelResultPopup : Popup, IRoundDuelResultPopup
             "WinGroup",
             Kit.Sunburst(1100, Palette.Gold.WithAlpha(0.8f)).Spin(secondsPerTurn: 24),
             winningGoose,
-            new Ribbon(RoundDuelConsts.VictoryLanguageKey, 760).At(0, 520),
+            victory.At(0, TitleY),
             out winAnimator
         );
         loseGroup = Group(
@@ -53,7 +56,7 @@ internal sealed class RoundDuelResultPopup : Popup, IRoundDuelResultPopup
             new Box(RoundDuelArt.Plum, Box.Round) { Outline = new(Palette.Ink, 6) }
                 .Sized(760, 150)
                 .Holding(defeat)
-                .At(0, 520),
+                .At(0, TitleY),
             out loseAnimator
         );
         return new Node
@@ -62,7 +65,7 @@ internal sealed class RoundDuelResultPopup : Popup, IRoundDuelResultPopup
             new Stack { stills }.Hidden(),
             winGroup,
             loseGroup,
-            milestones.At(0, -560),
+            milestones.At(TrackAt.X, TrackAt.Y),
         }.Filling();
     }
 
@@ -110,6 +113,7 @@ internal sealed class RoundDuelResultPopup : Popup, IRoundDuelResultPopup
             milestones.SetFill(SeenWins);
             milestones.ApplyChecks(SeenWins);
             milestones.ResetChests();
+            OverMainPopup();
         }
         else
             (winGroup.Active, loseGroup.Active, milestones.Active) = (false, true, false);
@@ -122,6 +126,19 @@ internal sealed class RoundDuelResultPopup : Popup, IRoundDuelResultPopup
         RoundDuelGooseUtil.BindNeckProgress(losingGoose, gooseNeckProgress);
         RoundDuelGooseUtil.PlayExpressionLoop(losingGoose, gooseSadAnimation);
         PlayMilestoneAsync().Forget();
+    }
+
+    // Over the main popup's settlement, which stays in sight under the dim, the track lies on that popup's own track,
+    // which it moves on from, and the victory on its title, rather than a second of each standing beside it.
+    void OverMainPopup()
+    {
+        (milestones.Position, victory.Y) = (TrackAt, TitleY);
+        if (PopupBeneath() is not RoundDuelMainPopup main)
+            return;
+        ForceLayout();
+        var layer = milestones.Parent!;
+        milestones.Position += main.Milestones.BoundsIn(layer).Center - milestones.BoundsIn(layer).Center;
+        FrameOverPanelBeneath(victory);
     }
 
     protected override void OnPopupWillClose()

@@ -4,8 +4,11 @@ namespace Pellwick.Ui.Popups.Loading;
 [Template(UIConstants.IAPWaitingPrefabPath)]
 internal sealed class IapLoadingPopup : Canvas, IIAPWaitingPopup
 {
-    // The words stand on a card: the cover only dims, and the shop's prices and names would read through them.
-    readonly Column notice = new(36) { Kit.Spinner(190), Kit.Hint("general_await_tip") };
+    // The spinner and its words stand on one card: the cover only dims, and the shop's prices and names would read
+    // through the words and between the spinner's dots.
+    readonly Box notice = Kit.Card()
+        .With(card => card.HitTarget = false)
+        .Holding(new Column(24) { Kit.Spinner(190), Kit.Body("general_await_tip") });
 
     public IapLoadingPopup() => this.Holding(Kit.Dimmer(0.6f), notice);
 

@@ -49,6 +49,8 @@ internal sealed partial class GachaRewardPopup : RewardPopup, IPopupCloseFade
 
     protected override void OnPopupWillShow()
     {
+        FrameOverPanelBeneath(title, tapOpen);
+        FrameOverPanelBeneath(null, tapClaim);
         openTime = Time.Now;
         Cells.ForEach(cell => cell.UniformScale = 0);
         if (OpenImmediately)

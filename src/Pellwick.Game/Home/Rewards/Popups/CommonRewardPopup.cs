@@ -23,6 +23,7 @@ internal sealed class CommonRewardPopup : RewardPopup
 
     protected override void OnPopupWillShow()
     {
+        FrameOverPanelBeneath(top, hint);
         top.ScaleTo(1, Phase, Ease.OutBack).From(0);
         Cells.ForEach(cell =>
             cell.ScaleTo(1, Phase, Ease.OutBack).From(0).Delayed(2 * Phase).OnStart(() => cell.Sparkle())

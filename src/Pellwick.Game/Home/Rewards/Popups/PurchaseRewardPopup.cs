@@ -10,6 +10,7 @@ internal sealed class PurchaseRewardPopup : RewardPopup
     readonly Node rays = Celebration.Rays(1300);
     readonly Box hint = Kit.Hint("story_reward_popup_continue");
     readonly Node continueButton = new Node("Continue").Filling().Hidden();
+    readonly Node headline = new("Headline");
 
     protected override Node Layout() =>
         new Node
@@ -24,7 +25,7 @@ internal sealed class PurchaseRewardPopup : RewardPopup
                 new Clip("claimable").On("Progress").Alpha(hint, (0, 0), (0.3f, 1))
             ),
             rays.At(0, 150),
-            new Ribbon(TitleOr("purchase_reward_title"), 960).At(0, Rewards.Count > 5 ? 900 : 700),
+            headline.Holding(new Ribbon(TitleOr("purchase_reward_title"), 960)).At(0, Rewards.Count > 5 ? 900 : 700),
             box,
             SpreadCells().At(0, 246),
             continueButton.Holding(TapAnywhere(Claim), hint.At(0, -1000).Pulse()),
@@ -32,6 +33,7 @@ internal sealed class PurchaseRewardPopup : RewardPopup
 
     protected override void OnPopupWillShow()
     {
+        FrameOverPanelBeneath(headline, hint);
         Cells.ForEach(cell => cell.UniformScale = 0);
         box.SetAnimation(0, "giftbox_open", loop: false);
         box.AddAnimation(0, "giftbox_loop", loop: true);
