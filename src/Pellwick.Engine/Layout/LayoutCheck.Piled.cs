@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Pellwick.Engine.Layout;
 
 // Two amounts with their icons, each a control of its own, as an order's reward pill and the album pack beside it,
@@ -64,5 +66,134 @@ public static partial class LayoutCheck
             }
             return false;
         }
+    }
+}
+
+// An icon's art is one picture. A piece of art that an icon draws half across another of its own, as a chest on the
+// shoulder of a runner's shoe or a trophy on a vault's rim, reads as a heap of stickers, though it covers no words: the
+// piece beneath loses its outline, and neither says what the icon is. A part laid within the art, as a flame in an
+// oven's mouth, belongs to it, and a badge on a corner sits on what it marks. An icon says so through IIconArt.
+public static partial class LayoutCheck
+{
+    // Art of two pieces that shares more than this much of the smaller's ink lies on it, not against it.
+    const float ArtPile = 0.12f;
+
+    // A piece with this much of its ink on the other's is laid within it, as one of its parts.
+    const float ArtWithin = 0.85f;
+
+    // How many points a side the ink of two pieces is compared at.
+    const int ArtSamples = 24;
+
+    static void FindPiledArt(List<DrawItem> front, List<int> dimmedFrom, List<LayoutFault> faults)
+    {
+        var pieces = new Dictionary<Node, List<(int At, Picture Piece, Rect Ink)>>();
+        for (var i = 0; i < front.Count; i++)
+            if (
+                front[i] is { IsVisible: true, Graphic: Picture { Sprite: not null } picture } item
+                && Hides(item)
+                && DrawnWhole(picture)
+                && CornerMark(picture) is null
+                && IconOf(picture) is { } icon
+                && Outline(picture) is { } outline
+                && Clip(Bounds(outline), item.Mask) is { Width: > Touch, Height: > Touch } ink
+            )
+            {
+                if (!pieces.TryGetValue(icon, out var drawn))
+                    pieces[icon] = drawn = [];
+                drawn.Add((i, picture, ink));
+            }
+        foreach (var (icon, drawn) in pieces)
+        {
+            var found = false;
+            for (var a = 0; a < drawn.Count && !found; a++)
+            for (var b = a + 1; b < drawn.Count && !found; b++)
+            {
+                var (lower, upper) = (drawn[a], drawn[b]);
+                if (upper.At >= dimmedFrom[lower.At] || !Covers(upper.Ink, lower.Ink))
+                    continue;
+                var shared = InkOf(lower.Piece, upper.Piece, Intersect(lower.Ink, upper.Ink));
+                var (below, above) = (InkOf(lower.Piece, null, lower.Ink), InkOf(upper.Piece, null, upper.Ink));
+                if (shared <= ArtPile * Math.Min(below, above) || shared >= ArtWithin * above)
+                    continue;
+                found = true;
+                faults.Add(
+                    new(upper.Piece, "piled", $"draws its art across that of {lower.Piece.Path} in {icon.Path}")
+                );
+            }
+        }
+    }
+
+    /// <summary>The outermost icon that a picture is part of, whose pieces make one picture.</summary>
+    static Node? IconOf(Node node)
+    {
+        Node? icon = null;
+        for (var at = (Node?)node; at is not null; at = at.Parent)
+            if (at is IIconArt)
+                icon = at;
+        return icon;
+    }
+
+    static Rect Intersect(Rect a, Rect b)
+    {
+        var (min, max) = (Vector2.Max(a.Min, b.Min), Vector2.Min(a.Max, b.Max));
+        return new Rect(min, Vector2.Max(max - min, Vector2.Zero));
+    }
+
+    /// <summary>
+    /// How much of an area on the screen holds the art of a picture, and of a second one too when given: a picture
+    /// whose pixels cannot be read is art throughout its box.
+    /// </summary>
+    static float InkOf(Picture picture, Picture? also, Rect area)
+    {
+        if (area.Width <= 0 || area.Height <= 0)
+            return 0;
+        using var first = new ArtPixels(picture);
+        using var second = also is null ? null : new ArtPixels(also);
+        var inked = 0;
+        for (var row = 0; row < ArtSamples; row++)
+        for (var column = 0; column < ArtSamples; column++)
+        {
+            var point = area.Min + area.Size * new Vector2((column + 0.5f) / ArtSamples, (row + 0.5f) / ArtSamples);
+            if (first.InkAt(point) && (second is null || second.InkAt(point)))
+                inked++;
+        }
+        return area.Width * area.Height * inked / (ArtSamples * ArtSamples);
+    }
+
+    /// <summary>A picture's pixels as the check reads them, to tell its art from the clear room around it.</summary>
+    sealed class ArtPixels : IDisposable
+    {
+        readonly Picture picture;
+        readonly Rect drawn;
+        readonly SKPixmap? pixels;
+        readonly SKRect source;
+
+        public ArtPixels(Picture picture)
+        {
+            this.picture = picture;
+            var sprite = picture.Sprite!;
+            drawn = DrawnArea(picture, sprite);
+            var density = Math.Clamp(InkSide / Math.Max(sprite.Size.X, sprite.Size.Y), 1 / 64f, 1);
+            if (sprite.Rasterise(density, out source) is { } image)
+                pixels = image.PeekPixels() is { ColorType: SKColorType.Rgba8888 or SKColorType.Bgra8888 } read
+                    ? read
+                    : null;
+        }
+
+        public bool InkAt(Vector2 screen)
+        {
+            var local = picture.FromScreen(screen);
+            var (u, v) = ((local.X - drawn.X) / drawn.Width, (drawn.Top - local.Y) / drawn.Height);
+            if (u is < 0 or >= 1 || v is < 0 or >= 1)
+                return false;
+            if (pixels is null)
+                return true;
+            var (x, y) = ((int)(source.Left + u * source.Width), (int)(source.Top + v * source.Height));
+            if (x < 0 || y < 0 || x >= pixels.Width || y >= pixels.Height)
+                return false;
+            return pixels.GetPixelSpan()[y * pixels.RowBytes + x * 4 + 3] >= (byte)(InkAlpha * 255);
+        }
+
+        public void Dispose() => pixels?.Dispose();
     }
 }

@@ -122,6 +122,7 @@ public static partial class LayoutCheck
         FindCrowded(front, dimmedFrom, faults);
         FindAbutting(front, dimmedFrom, faults);
         FindPiled(front, dimmedFrom, faults);
+        FindPiledArt(front, dimmedFrom, faults);
         FindOnRims(front, dimmedFrom, faults);
         FindGhosted(front, faults);
         FindUneven(front, faults);

@@ -10,24 +10,27 @@ namespace Pellwick.Events.CoinDash;
 [Template(CoinDashResHandler.ThemeOf + "CorePlayIcon")]
 internal sealed class CoinDashIcon : StagedRaceBoardIcon<CoinDashInstance, CoinDashUserData>
 {
-    // Level with the top of the emblem, in the face picture's own space.
-    const float MarkY = 42;
-
-    readonly Picture objSerious = new(CoinDashArt.Serious, 70);
-    readonly Picture objHappy = new(CoinDashArt.Happy, 70);
-    readonly Picture[] objChests = [.. CoinDashArt.ChestsClosed.Select(sprite => new Picture(sprite, 64).Hidden())];
+    readonly Picture objSerious = new(CoinDashArt.Serious, EventIconFace.MarkSide);
+    readonly Picture objHappy = new(CoinDashArt.Happy, EventIconFace.MarkSide);
+    readonly Picture[] objChests =
+    [
+        .. CoinDashArt.ChestsClosed.Select(sprite => new Picture(sprite, EventIconFace.MarkSide).Hidden()),
+    ];
     bool isDone;
 
     public CoinDashIcon()
         : base(CoinDashArt.Emblem, CoinDashResHandler.ThemeOf + "CorePlayIcon", Palette.Sky)
     {
-        // The runner and the chest ride on the face's picture, beneath the badge that may stand over the chest.
-        var marks = Face.Picture;
-        marks.Add(objSerious.At(-62, MarkY));
-        marks.Add(objHappy.At(-62, MarkY));
+        // The runner's mood and the chest of the rank stand beside the shoe, one in each top corner.
+        Face.Beside(objSerious, left: true);
+        Face.Beside(objHappy, left: true);
         foreach (var chest in objChests)
-            marks.Add(chest.At(62, MarkY));
+            Face.Beside(chest, left: false);
     }
+
+    // The chest holds the top right corner, where a badge would stand on it: the done caption and the finish flag
+    // say that a won race waits.
+    protected override int BadgeCount => 0;
 
     protected override float BarFill(int score, int cap) => cap < 1 ? 1 : Math.Clamp((float)score / cap, 0, 1);
 

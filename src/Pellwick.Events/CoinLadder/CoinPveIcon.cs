@@ -8,11 +8,11 @@ namespace Pellwick.Events.CoinLadder;
 [Template(CoinPveResHandler.CorePlayIconLocation)]
 internal sealed class CoinPveIcon : LadderBoardIcon<CoinPveInstance>
 {
-    readonly Picture reward = new(null, 64);
+    readonly Picture reward = new(null, EventIconFace.MarkSide);
 
     public CoinPveIcon()
         : base(CoinPveArt.Emblem, CoinPveResHandler.CorePlayIconLocation, Palette.Gold, withToken: false) =>
-        Add(reward.At(60, 56));
+        Face.Beside(reward, left: false);
 
     // Any progress, and none, still shows a sliver of gold.
     protected override float BarFill(int left, int need) =>

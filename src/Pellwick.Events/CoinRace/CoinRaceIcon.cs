@@ -16,18 +16,22 @@ internal sealed class CoinRaceIcon : StagedRaceBoardIcon<CoinRaceInstance, CoinR
     internal const string FinishState = "Finish",
         UnFinishState = "UnFinish";
 
-    readonly Picture[] rankMarks = [.. CoinRaceArt.Trophies.Select(sprite => new Picture(sprite, 64).Hidden())];
+    readonly Picture[] rankMarks =
+    [
+        .. CoinRaceArt.Trophies.Select(sprite => new Picture(sprite, EventIconFace.MarkSide).Hidden()),
+    ];
     readonly Box obj4 = new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 4) }
-        .Sized(64)
+        .Sized(EventIconFace.MarkSide)
         .Hidden();
     readonly Label txtLevel45 = Kit.Text("", 34, Palette.Ink);
 
     public CoinRaceIcon()
         : base(CoinRaceArt.Emblem, CoinRaceResHandler.CorePlayIconLocation, Palette.Gold)
     {
+        // The rank stands beside the vault, in the corner across from the badge of a won race.
         foreach (var mark in rankMarks)
-            Add(mark.At(-62, 60));
-        Add(obj4.Holding(txtLevel45).At(-62, 60));
+            Face.Beside(mark, left: true);
+        Face.Beside(obj4.Holding(txtLevel45), left: true);
         PlayerAnimator = Add(PlayerClips(Face.Picture));
         LoopButtonAnimator = Add(LoopButtonClips(Done));
     }

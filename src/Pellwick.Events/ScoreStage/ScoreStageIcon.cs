@@ -8,7 +8,7 @@ namespace Pellwick.Events.ScoreStage;
 internal sealed class ScoreStageIcon : BoardEventIcon<ScoreStageInstance>
 {
     readonly IconProgress bar = IconProgress.WithoutToken(182, Palette.Berry).Named("Progress");
-    readonly Picture reward = new(null, 64);
+    readonly Picture reward = new(null, EventIconFace.MarkSide);
     readonly Label rewardCount = Kit.Numeral("", Kit.LeastText);
 
     public ScoreStageIcon()
@@ -16,8 +16,8 @@ internal sealed class ScoreStageIcon : BoardEventIcon<ScoreStageInstance>
     {
         Name = ScoreStageResHandler.CorePlayIconLocation;
         Add(bar.At(0, -18));
-        Add(reward.At(60, 56));
-        Add(rewardCount.At(72, 26));
+        // The next stage's reward stands beside the emblem, across from the badge, its count at its foot.
+        Face.Beside(reward, left: true).Add(rewardCount.At(-6, -34));
     }
 
     protected override bool CanOpen => Instance.CanShowPopup();

@@ -59,7 +59,7 @@ internal sealed class TournamentTopIconView : BoardEventIcon<TournamentInstance>
         Add(objRank10Up);
         Add(
             // Clear of the countdown below, with room for the numerals' outline.
-            new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 4), Padding = new(16, 4) }
+            new Pill(Palette.Cream, new(16, 7)) { Outline = new(Palette.Ink, 4) }
                 .Holding(txtProgress)
                 .At(0, -24)
         );

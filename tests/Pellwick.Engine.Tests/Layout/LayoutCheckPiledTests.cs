@@ -68,4 +68,44 @@ public class LayoutCheckPiledTests : ScreenTest
             $"{layout}: {string.Join(", ", faults.Select(fault => $"{fault.Kind} {fault.Node.Path} {fault.What}"))}"
         );
     }
+
+    sealed class ArtIcon : Stack, IIconArt;
+
+    // An icon 200 square: a round emblem, and a mark so far from its middle.
+    static Node Icon(float x, float y, float side = 60, bool onCorner = false, bool isIcon = true) =>
+        (isIcon ? new ArtIcon() : new Stack())
+            .Sized(200, 200)
+            .Holding(
+                new Picture(Coin, 150),
+                new Picture(Coin, side)
+                    .At(x, y)
+                    .With(mark =>
+                    {
+                        if (onCorner)
+                            mark.Overhang = Overhang.Corner;
+                    })
+            );
+
+    public static TheoryData<string, Func<Node>, bool> Icons =>
+        new()
+        {
+            { "a mark half across the emblem's rim", () => Ground(Icon(60, 60)), true },
+            { "a mark beside the emblem, clear of it", () => Ground(Icon(110, 0)), false },
+            { "a mark laid within the emblem, as one of its parts", () => Ground(Icon(10, 10, side: 40)), false },
+            { "a mark just touching the emblem's rim", () => Ground(Icon(0, 103)), false },
+            { "a badge on the icon's corner", () => Ground(Icon(60, 60, onCorner: true)), false },
+            { "the same, in a node that makes no icon", () => Ground(Icon(60, 60, isIcon: false)), false },
+        };
+
+    [Theory]
+    [MemberData(nameof(Icons))]
+    public void FindsArtDrawnHalfAcrossAnIconsArt(string layout, Func<Node> make, bool found)
+    {
+        Show(make());
+        var faults = LayoutCheck.Find();
+        Assert.True(
+            faults.Any(fault => fault.Kind == "piled") == found,
+            $"{layout}: {string.Join(", ", faults.Select(fault => $"{fault.Kind} {fault.Node.Path} {fault.What}"))}"
+        );
+    }
 }

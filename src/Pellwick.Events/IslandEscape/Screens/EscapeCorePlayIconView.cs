@@ -13,7 +13,7 @@ internal sealed class EscapeCorePlayIconView : BoardEventIcon<EscapeInstance>
         : base(EscapeArt.IconBack)
     {
         Name = EscapeResHandler.CorePlayIconLocation;
-        Face.Picture.Add(looks);
+        looks.LayOn(Face);
     }
 
     protected override bool CanOpen => true;

@@ -14,7 +14,7 @@ internal sealed class EscapeHomeIcon : Node, IHomeIconView
     {
         Name = EscapeResHandler.HomeIconLocation;
         face = Add(new EventIconFace(EscapeArt.IconBack, () => TapAsync().Forget()));
-        face.Picture.Add(looks);
+        looks.LayOn(face);
         face.Sizes(this);
         WhenDestroyed(Unsubscribe);
     }

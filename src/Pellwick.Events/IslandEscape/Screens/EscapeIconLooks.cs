@@ -12,21 +12,34 @@ internal sealed class EscapeIconLooks : Stack
     const float ProgressWidth = 176;
 
     readonly Box slotsPill = new Box(Palette.Gold, Box.Round) { Outline = new(Palette.Ink, 4), Name = "Slots" }.Sized(
-        70,
-        56
+        EventIconFace.MarkSide
     );
     readonly Label slots = Kit.Numeral("", 36);
-    readonly Picture sleep = new(EscapeArt.Sleep, 70) { Name = "Zz" };
+    readonly Picture sleep = new(EscapeArt.Sleep, EventIconFace.MarkSide) { Name = "Zz" };
     readonly IconProgress progress = new(EscapeArt.Token, ProgressWidth) { Name = "Progress" };
     int displayedProgress;
 
     public EscapeIconLooks()
     {
         Size = new(180, 170);
-        Add(slotsPill.Holding(slots).At(-54, 40));
-        Add(sleep.At(-48, 46).Float(6));
-        Add(progress.At(0, -36));
+        Add(progress.At(0, BarY));
         progress.Active = false;
+        slotsPill.Holding(slots);
+        sleep.Float(6);
+    }
+
+    // Where the board icons' slim bars ride, in the face's own space: between the art's foot and the countdown.
+    const float BarY = -18;
+
+    /// <summary>
+    /// Lays the looks on an icon's face: the free slots and the sleeping mark in the corner beside the globe, across
+    /// from the badge, and the bar under the globe, centred on the face as the other icons' bars are.
+    /// </summary>
+    public void LayOn(EventIconFace face)
+    {
+        face.Add(this);
+        face.Beside(slotsPill, left: true);
+        face.Beside(sleep, left: true);
     }
 
     public void Apply(EscapeHomeIconModel model)
@@ -103,7 +116,7 @@ internal static class EscapeIconSamples
         looks.Apply(model);
         looks.ApplyProgress(model, glide: false);
         var face = new EventIconFace(EscapeArt.IconBack, () => { });
-        face.Picture.Add(looks);
+        looks.LayOn(face);
         face.ShowCountdown(model.Countdown?.EndTimeUtc ?? DateTimeHelper.UtcNow);
         face.ShowBadge(model.ShowRewardRedpoint || model.ShowRedpoint ? 1 : 0);
         return face;

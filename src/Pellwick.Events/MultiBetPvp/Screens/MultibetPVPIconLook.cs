@@ -6,8 +6,13 @@ namespace Pellwick.Events.MultiBetPvp.Screens;
 /// </summary>
 internal sealed class MultibetPVPIconLook : Stack
 {
-    readonly Picture objSleepingIcon = new(MultibetPVPArt.IconSleeping, 136);
-    readonly Picture objStaticIcon = new(MultibetPVPArt.IconBack, 136);
+    // The drill's tile stands above the slim bar, its foot clear of the bar's trough, which would read as a part of
+    // the brown tile, and of the ore at the bar's left end.
+    const float ArtSide = 104;
+    const float ArtY = 22;
+
+    readonly Picture objSleepingIcon = new(MultibetPVPArt.IconSleeping, ArtSide);
+    readonly Picture objStaticIcon = new(MultibetPVPArt.IconBack, ArtSide);
     readonly Box rankTag;
     readonly Label txtRank = Kit.Numeral("", 34);
     readonly IconProgress progress = new(MultibetPVPArt.Token, 176, MultibetPVPArt.Crystal) { Name = "Progress" };
@@ -19,9 +24,9 @@ internal sealed class MultibetPVPIconLook : Stack
         rankTag = new Box(Palette.Coral, Box.Round) { Outline = new(Palette.Ink, 3) }
             .Sized(84, 46)
             .Holding(txtRank);
-        Add(objSleepingIcon);
-        Add(objStaticIcon);
-        Add(rankTag.At(50, 46));
+        Add(objSleepingIcon.At(0, ArtY));
+        Add(objStaticIcon.At(0, ArtY));
+        Add(rankTag.At(50, 56));
         Add(progress.At(0, -36));
         Size = new(136, 136);
     }

@@ -69,7 +69,7 @@ internal sealed class RoundDuelCorePlayIcon : BoardEventIcon<RoundDuelInstance>
         {
             lastDrawn = model;
             looks.Apply(model);
-            Face.ShowBadge(model.NeedsAttention ? 1 : 0);
+            Face.ShowBadge(RoundDuelIconLooks.BadgeCount(model));
         }
         // After the looks, whose join tag the face widens to.
         Face.ShowCountdown(model.EndTimeUtc == default ? null : model.EndTimeUtc);

@@ -42,7 +42,7 @@ internal sealed class RoundDuelHomeIcon : Node, IHomeIconView
         {
             lastDrawn = model;
             looks.Apply(model);
-            face.ShowBadge(model.NeedsAttention ? 1 : 0);
+            face.ShowBadge(RoundDuelIconLooks.BadgeCount(model));
         }
         // After the looks, whose join tag the face widens to.
         face.ShowCountdown(model.EndTimeUtc == default ? null : model.EndTimeUtc);

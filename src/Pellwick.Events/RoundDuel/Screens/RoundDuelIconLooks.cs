@@ -9,7 +9,14 @@ namespace Pellwick.Events.RoundDuel.Screens;
 internal sealed class RoundDuelIconLooks : Stack
 {
     public const string SleepGooseAnimation = "sleep_loop";
-    const float FaceSize = 96;
+    const float FaceSize = 80;
+
+    // The two geese stand side by side on the disc, each clear of the other, over their scores.
+    const float GooseX = 42,
+        GooseY = 8;
+
+    // Under the geese' chins, clear of the countdown pill.
+    const float ScoresY = -46;
 
     readonly Picture[] playerFaces =
     [
@@ -44,12 +51,12 @@ internal sealed class RoundDuelIconLooks : Stack
         RoundDuelGooseUtil.ApplySkin(sleepGoose, RoundDuelGooseUtil.PlayerSkinName);
         statePk = new Stack
         {
-            new Stack { playerFaces }.At(-34, 10),
-            new Stack { rivalFaces }
-                .At(40, 30)
+            new GooseHead { playerFaces }.At(-GooseX, GooseY),
+            new GooseHead { rivalFaces }
+                .At(GooseX, GooseY)
                 .With(faces => faces.Scale = new(-1, 1)),
             new Row(36) { scoreLeft, scoreRight }
-                .At(0, -36)
+                .At(0, ScoresY)
                 .With(row => row.Active = showScores),
             flamePk.At(-64, 66),
         }.Named("StatePk");
@@ -133,7 +140,20 @@ internal sealed class RoundDuelIconLooks : Stack
         var looks = LayOn(face, showScores);
         looks.Apply(model);
         face.ShowCountdown(model.EndTimeUtc);
-        face.ShowBadge(model.NeedsAttention ? 1 : 0);
+        face.ShowBadge(BadgeCount(model));
         return face;
+    }
+
+    /// <summary>
+    /// The badge asks for a look while the goose sleeps. In a duel the rival's head takes the badge's corner, and
+    /// the flame asks for the look alone.
+    /// </summary>
+    internal static int BadgeCount(RoundDuelEntryModel model) =>
+        model.NeedsAttention && !model.ShowBattleVisual ? 1 : 0;
+
+    /// <summary>A goose's head, all face, which the badge and the scores keep off.</summary>
+    sealed class GooseHead : Stack, IFaced
+    {
+        public Rect Face => Rect.Around(Vector2.Zero, new(FaceSize * 0.7f));
     }
 }

@@ -1,7 +1,7 @@
 namespace Pellwick.Game.Activity.Icons;
 
 /// <summary>The look that event icons share, at home and on the board: a picture, a countdown and a count of things to claim.</summary>
-public sealed class EventIconFace : Stack
+public sealed class EventIconFace : Stack, IIconArt
 {
     const float FaceWidth = 190;
     const float PillSide = 14;
@@ -12,9 +12,21 @@ public sealed class EventIconFace : Stack
     // Room between a wide pill and the face's edge, as a pill of the face's width leaves.
     const float PillGap = 14;
 
+    // An icon that shows marks beside its art draws the art smaller and higher, its corners left to the marks, and
+    // its foot still clear of a slim bar's trough under it.
+    const float ArtBesideMarks = 104;
+    const float ArtBesideMarksY = 40;
+
+    /// <summary>How large a mark beside the art is drawn, at most.</summary>
+    public const float MarkSide = 50;
+
+    const float MarkX = (FaceWidth - MarkSide) / 2,
+        MarkY = 72;
+
     readonly Label countdown = Kit.Text(size: 32);
     readonly Badge badge = new();
     readonly Box countdownBox;
+    readonly Node marks = new("Marks");
 
     public EventIconFace(Sprite? sprite, Action onTap)
     {
@@ -28,13 +40,32 @@ public sealed class EventIconFace : Stack
             .At(0, PillY);
         Add(
             Kit.Tappable(
-                new Stack { Picture.At(0, PictureY), countdownBox, badge.OnCorner(inset: 42) }.Sized(FaceWidth, 200),
+                new Stack { Picture.At(0, PictureY), marks, countdownBox, badge.OnCorner(inset: 42) }.Sized(
+                    FaceWidth,
+                    200
+                ),
                 onTap
             )
         );
     }
 
     public Picture Picture { get; }
+
+    /// <summary>
+    /// Stands a mark, as a rank or the reward in reach, in a top corner of the face, beside the art rather than on it:
+    /// the art draws smaller from then on, so that the icon reads as one picture with its marks around it. The mark
+    /// keeps its own size up to <see cref="MarkSide"/>. The top right corner is the badge's when one shows.
+    /// </summary>
+    public T Beside<T>(T mark, bool left)
+        where T : Node
+    {
+        Picture.Size = new(ArtBesideMarks);
+        Picture.Position = new(0, ArtBesideMarksY);
+        if (mark.Width > MarkSide || mark.Height > MarkSide)
+            mark.Size = new(Math.Min(mark.Width, MarkSide), Math.Min(mark.Height, MarkSide));
+        marks.Add(mark.At(left ? -MarkX : MarkX, MarkY));
+        return mark;
+    }
 
     /// <summary>Gives a node that holds the face, such as an order bar's cell, its size, now and as the words change.</summary>
     public void Sizes(Node host)
@@ -81,7 +112,10 @@ public sealed class EventIconFace : Stack
     /// How low words laid on the picture may reach, in the picture's own space: over the countdown pill by the room
     /// the kit keeps between frames, so that a tag's foot never lies under the pill's top.
     /// </summary>
-    public float LaidWordsFloor => PillY + PillHeight / 2 + Kit.FrameGap - PictureY;
+    public float LaidWordsFloor => WordsFloor - Picture.Position.Y;
+
+    /// <summary>The same line in the face's own space, for words that the icon lays over its art, as a done caption.</summary>
+    public float WordsFloor => PillY + PillHeight / 2 + Kit.FrameGap;
 
     void FitPill()
     {

@@ -1,7 +1,7 @@
 namespace Pellwick.Game.Board.Events;
 
 /// <summary>The usual icon of an event in the order bar: it counts down, opens the event, and is where its tokens land.</summary>
-public abstract class BoardEventIcon<TInstance> : CorePlayTopActivityPrefab, IActivityCorePlayIcon
+public abstract class BoardEventIcon<TInstance> : CorePlayTopActivityPrefab, IActivityCorePlayIcon, IIconArt
     where TInstance : ActivityInstanceBase
 {
     protected BoardEventIcon(Sprite? sprite)

@@ -18,7 +18,9 @@ internal abstract class StagedRaceBoardIcon<TInstance, TRecord> : BoardEventIcon
         Progress = new(null, BarWidth, barColour);
         Add(Progress.At(0, -18));
         Done = Kit.Caption("activity_coreplay_icon_done").With(label => label.FontSize = 34);
-        Add(Done.At(0, -34).Hidden());
+        // In the bar's place, its foot clear of the countdown pill.
+        Done.ForceLayout();
+        Add(Done.At(0, Face.WordsFloor + Done.Height / 2).Hidden());
     }
 
     /// <summary>The coin (given its picture as the icon is made), the bar toward the stage's target, and the coins so far above it.</summary>

@@ -1,0 +1,7 @@
+namespace Pellwick.Engine.Scene;
+
+/// <summary>
+/// An icon whose pictures make one picture, as an event's icon on the board: the layout check holds each piece of its
+/// art clear of the others, or laid within one, never half across one.
+/// </summary>
+public interface IIconArt;
