@@ -309,6 +309,20 @@ public class LayoutCheckTests : ScreenTest
                 () => new Mask { Size = new(600, 300) }.Holding(Frame(700, 400)),
                 []
             },
+            {
+                "a prop cropped at the foot of a scene",
+                () =>
+                    new Mask { Size = new(600, 300) }.Holding(
+                        new Picture(Art()).Sized(600, 300),
+                        new Picture(Art()).Sized(200, 100).At(0, -120)
+                    ),
+                []
+            },
+            {
+                "a picture cut at the foot of a window with no scene",
+                () => new Mask { Size = new(600, 300) }.Holding(new Picture(Art()).Sized(200, 100).At(0, -120)),
+                ["masked"]
+            },
             { "words set hard against an icon", () => Card(InLine(0, Words("Free"), Icon())), ["crowded"] },
             { "words a space from their icon", () => Card(InLine(20, Words("Free"), Icon())), [] },
             {
