@@ -6,8 +6,7 @@ namespace Pellwick.Events.CardCollection.Screens;
 partial class CardCollectionPopup
 {
     const float PanelWidth = 1120,
-        GridHeight = 1180,
-        GridEnds = 12;
+        GridHeight = 1180;
 
     readonly ActivityTimerPill timer = new();
     readonly Label roundLabel = Kit.Caption();
@@ -16,10 +15,7 @@ partial class CardCollectionPopup
     readonly Label progressLabel = Kit.Numeral("", 44);
     readonly Row rewards = new(24) { Name = "transReward" };
     readonly Node rewardTipsAnchor = new("transRewardpos");
-
-    // Room above the first row and below the last, so that a tile's new mark, which rises to the tile's top, and its
-    // outline stand whole inside the list at either end.
-    readonly Grid grid = new(ColumnCount, 22) { Name = "transContent", Padding = new(0, GridEnds) };
+    readonly Grid grid = new(ColumnCount, 22) { Name = "transContent" };
     readonly Box settlementMask = new(Color.Black, 0) { Name = "f_imgDark" };
     readonly Label settlementStars = Kit.Numeral("", 60, on: Palette.Ink).Named("txtStar");
     Panel panel = null!;
