@@ -23,17 +23,79 @@ public static partial class LayoutCheck
                     if (
                         !cut.Inverted
                         && IsAncestor(cut, frame)
-                        && !Within(
-                            frame.ScreenRect,
-                            Shaved(cut.ScreenWindow, frame),
-                            cut is ScrollView list ? Along(list.Axis) : default
-                        )
+                        && !Within(frame.ScreenRect, Shaved(cut.ScreenWindow, frame), Moving(cut))
                     )
                         faults.Add(
                             new(frame, "masked", $"frames the text of {label.Path} and is cut by the mask {cut.Path}")
                         );
             }
         }
+    }
+
+    /// <summary>
+    /// A frame or a picture that a mask cuts where the player cannot scroll it into sight, as a tile sliced off at
+    /// the foot of a panel that does not scroll, or a row cut at the top of a list standing at its start. Art as
+    /// large as the mask's window is cropped to it on purpose, along the way it is as large; so is what stands in a
+    /// scene, a window that a backdrop fills, which crops it as a camera would, as a zoomed scene crops its props.
+    /// What a frame or picture holds goes with it, and is not named again.
+    /// </summary>
+    static void CheckMaskedArt(List<DrawItem> front, List<LayoutFault> faults)
+    {
+        var cut = faults.Where(fault => fault.Kind == "masked").Select(fault => fault.Node).ToHashSet();
+        var scenes = new HashSet<Mask>();
+        foreach (var item in front)
+            if (item is { Graphic: Picture backdrop, Mask: { Inverted: false } window } && window is not ScrollView)
+                if (Within(window.ScreenWindow, backdrop.ScreenRect))
+                    scenes.Add(window);
+        foreach (var item in front)
+        {
+            var graphic = item.Graphic;
+            if (graphic is Label || graphic.IsLight || item.Mask is null || cut.Contains(graphic))
+                continue;
+            if (Ancestors(graphic).Any(cut.Contains))
+                continue;
+            var area = graphic.ScreenRect;
+            for (var mask = item.Mask; mask is not null; mask = mask.Outer)
+            {
+                if (mask.Inverted || scenes.Contains(mask))
+                    continue;
+                var window = graphic is Figure frame ? Shaved(mask.ScreenWindow, frame) : mask.ScreenWindow;
+                var free = Moving(mask);
+                if (area.Width >= window.Width - Slack)
+                    free |= Overhang.Left | Overhang.Right;
+                if (area.Height >= window.Height - Slack)
+                    free |= Overhang.Top | Overhang.Bottom;
+                if (Within(area, window, free))
+                    continue;
+                faults.Add(new(graphic, "masked", $"is cut by the mask {mask.Path}"));
+                cut.Add(graphic);
+                break;
+            }
+        }
+    }
+
+    /// <summary>
+    /// The edges past which a mask may cut what it holds: the ends of a list that the player can scroll it towards,
+    /// its start once it has left it and its end until it gets there. A list that cannot scroll, and any other mask,
+    /// cuts nothing it holds on purpose.
+    /// </summary>
+    static Overhang Moving(Mask mask)
+    {
+        if (mask is not ScrollView { CanScroll: true } list || list.MaxOffset < 1)
+            return Overhang.None;
+        var vertical = list.Axis == Axis.Vertical;
+        var free = Overhang.None;
+        if (list.Offset >= 1)
+            free |= vertical ? Overhang.Top : Overhang.Left;
+        if (list.Offset <= list.MaxOffset - 1)
+            free |= vertical ? Overhang.Bottom : Overhang.Right;
+        return free;
+    }
+
+    static IEnumerable<Node> Ancestors(Node node)
+    {
+        for (var at = node.Parent; at is not null; at = at.Parent)
+            yield return at;
     }
 
     // A mask that shaves no more than the line drawn round a frame leaves its face whole.

@@ -114,6 +114,7 @@ public static partial class LayoutCheck
         }
         CheckStacked(front, dimmedFrom, faults);
         CheckMaskedFrames(front, faults);
+        CheckMaskedArt(front, faults);
         CheckOverlaps(front, dimmedFrom, faults);
         CheckEdges(front, faults);
         CheckFlying(front, dimmedFrom, faults);
@@ -172,9 +173,10 @@ public static partial class LayoutCheck
             faults.Add(
                 new(label, "shrinks", $"shrinks to {label.FontSize * layout.Shrink:0}, below {LeastFontSize:0}")
             );
-        // A list cuts what is scrolled past its ends, which the player scrolls to; across its width it cuts for good.
+        // A list cuts what is scrolled past the ends that the player can scroll it to; across its width, and at an end
+        // it stands at, it cuts for good.
         for (var cut = mask; cut is not null; cut = cut.Outer)
-            if (!cut.Inverted && !Within(ink, cut.ScreenWindow, cut is ScrollView list ? Along(list.Axis) : default))
+            if (!cut.Inverted && !Within(ink, cut.ScreenWindow, Moving(cut)))
                 faults.Add(new(label, "masked", $"is cut by the mask {cut.Path}"));
     }
 
@@ -465,9 +467,6 @@ public static partial class LayoutCheck
         && (free.HasFlag(Overhang.Right) ? inner.X <= outer.Right + Slack : inner.Right <= outer.Right + Slack)
         && (free.HasFlag(Overhang.Bottom) ? inner.Top >= outer.Y - Slack : inner.Y >= outer.Y - Slack)
         && (free.HasFlag(Overhang.Top) ? inner.Y <= outer.Top + Slack : inner.Top <= outer.Top + Slack);
-
-    static Overhang Along(Axis axis) =>
-        axis == Axis.Vertical ? Overhang.Top | Overhang.Bottom : Overhang.Left | Overhang.Right;
 
     static bool Covers(Rect above, Rect below)
     {

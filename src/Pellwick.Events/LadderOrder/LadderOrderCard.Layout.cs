@@ -21,13 +21,11 @@ partial class LadderOrderCard
     const float StandSide = 120,
         StandFoot = 60;
 
-    /// <summary>
-    /// The stand and its tower are drawn to fill what the button leaves of the card's side, from its edge to a gap
-    /// short of the button, so that neither the stand nor the cake reaches the button.
-    /// </summary>
-    const float TowerRoom = CardWidth / 2 - SubmitWidth / 2 - ButtonGap,
-        TowerScale = TowerRoom / StandSide,
-        TowerX = -CardWidth / 2 + TowerRoom / 2;
+    /// <summary>The prize's own size, where the button leaves room for it.</summary>
+    const float PrizeSide = 78;
+
+    /// <summary>What the button leaves of the card's side at its usual width, from the card's edge to a gap short of it.</summary>
+    const float UsualRoom = CardWidth / 2 - SubmitWidth / 2 - ButtonGap;
 
     /// <summary>
     /// The order bar stands an event's card with its middle 160 above the bar's foot, where the card's strip of event
@@ -42,7 +40,9 @@ partial class LadderOrderCard
     protected readonly KitButton btnSubmit;
     protected readonly List<CorePlayTopOrderItemPrefab> itemSlots = [];
     protected readonly List<Picture> objCakeLayers = [];
-    protected readonly Picture imgGrandReward = new(null, 78);
+    protected readonly Picture imgGrandReward = new(null, PrizeSide);
+    readonly Node stand = new("Stand");
+    Node prize = null!;
     protected readonly Label txtGrandRewardCount = Kit.Numeral("", Kit.LeastText);
 
     /// <summary>The smile the order cards show for an order's smiles.</summary>
@@ -83,17 +83,11 @@ partial class LadderOrderCard
                 .Sized(CardWidth, 400)
                 .At(0, RiseInBar)
                 .Holding(
-                    new Node("Stand")
-                        .Holding(
-                            new Picture(LadderOrderArt.Emblem, StandSide).At(0, StandSide / 2),
-                            tower.At(0, StandSide / 2 + 8)
-                        )
-                        .Scaled(TowerScale)
-                        .At(TowerX, StandFoot),
-                    new Stack { Kit.Glow(130, Palette.Gold), imgGrandReward, txtGrandRewardCount.At(28, -28) }.At(
-                        CardWidth / 2 - SideInset,
-                        130
+                    stand.Holding(
+                        new Picture(LadderOrderArt.Emblem, StandSide).At(0, StandSide / 2),
+                        tower.At(0, StandSide / 2 + 8)
                     ),
+                    prize = new Stack { Kit.Glow(130, Palette.Gold), imgGrandReward, txtGrandRewardCount.At(28, -28) },
                     countdownBadge
                         .Holding(
                             new IconRow(txtTime, 6) { Padding = new(12, 2) }.Holding(
@@ -115,9 +109,26 @@ partial class LadderOrderCard
                         .At(0, -150)
                         .Hidden(),
                     btnSubmit.At(0, 118).Hidden(),
-                    flyEndPos.At(TowerX, StandFoot + TowerRoom / 2)
+                    flyEndPos
                 )
         );
+    }
+
+    /// <summary>
+    /// The stand and its tower fill what the button leaves of the card's left side, from its edge to a gap short of
+    /// the button, and the prize stands in what it leaves of the right: a button grown for longer words leaves them
+    /// less, so that neither the cake nor the prize ever reaches it.
+    /// </summary>
+    void FitBesideButton()
+    {
+        btnSubmit.ForceLayout();
+        var room = Math.Min(UsualRoom, CardWidth / 2 - btnSubmit.Width / 2 - ButtonGap);
+        var x = -CardWidth / 2 + room / 2;
+        stand.Scaled(room / StandSide).At(x, StandFoot);
+        flyEndPos.At(x, StandFoot + room / 2);
+        var side = Math.Min(PrizeSide, room);
+        imgGrandReward.Sized(side, side);
+        prize.At(Math.Max(CardWidth / 2 - SideInset, CardWidth / 2 - room + side / 2), 130);
     }
 
     /// <summary>Both looks of the card: a step half at hand, and a higher one ready to hand in that pays smiles.</summary>

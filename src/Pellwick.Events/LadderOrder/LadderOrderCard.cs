@@ -44,6 +44,7 @@ internal partial class LadderOrderCard : CorePlayTopActivityPrefab, IActivityCor
             height: SubmitHeight
         ).Named("LadderSubmit");
         Add(Layout());
+        FitBesideButton();
         Add(Kit.Tappable(new Node { Size = new(CardWidth, 120) }, OnItemClick).At(0, 150)).SetAsFirst();
         IconWidth = CardWidth;
         Size = new(CardWidth, 400);

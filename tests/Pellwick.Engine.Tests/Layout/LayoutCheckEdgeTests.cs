@@ -16,13 +16,17 @@ public class LayoutCheckEdgeTests : ScreenTest
     static Node Strip(float inset = 0)
     {
         var width = Stage.Width - 2 * inset;
+        // A list three views long scrolled to its middle view, which may cut cards at either end; a card stands from
+        // its centre.
         Node Card(float left) =>
             new Box(Ink) { Size = new(400, 160) }
                 .Holding(new Label("Tap to serve", 40))
-                .With(card => (card.IgnoreLayout, card.Position) = (true, new(left + 200, 0)));
-        return new ScrollView(Axis.Horizontal) { Size = new(width, 200) }
-            .Holding(Card(-150), Card(width / 2 - 200), Card(width - 400))
+                .With(card => (card.IgnoreLayout, card.Position) = (true, new(left + 200 - width / 2, 0)));
+        var list = new ScrollView(Axis.Horizontal) { Size = new(width, 200) }
+            .Holding(new Node("Length").Sized(3 * width, 1), Card(-150), Card(width / 2 - 200), Card(width - 400))
             .At(0, 600);
+        list.ScrollTo(width);
+        return list;
     }
 
     public static TheoryData<string, Func<Node>, string[]> Layouts =>

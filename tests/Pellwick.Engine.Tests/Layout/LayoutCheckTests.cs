@@ -275,6 +275,54 @@ public class LayoutCheckTests : ScreenTest
                     ),
                 []
             },
+            {
+                "words past the foot of a list that cannot scroll",
+                () =>
+                    new ScrollView { Size = new(600, 100), CanScroll = false }.Holding(
+                        new Label(Long, 40) { Width = 500 }.With(label => label.Wrap = true)
+                    ),
+                ["masked"]
+            },
+            { "tiles sliced off at a panel's foot", () => Tiles(new Mask { Size = new(600, 300) }), ["masked"] },
+            {
+                "tiles past the foot of a list the player scrolls down",
+                () => Tiles(new ScrollView { Size = new(600, 300) }),
+                []
+            },
+            {
+                "tiles past the foot of a list that cannot scroll",
+                () => Tiles(new ScrollView { Size = new(600, 300), CanScroll = false }),
+                ["masked"]
+            },
+            {
+                "a row cut under the band at the top of a list at its start",
+                () => Tiles(new ScrollView { Size = new(600, 300) }, band: 40),
+                ["masked"]
+            },
+            {
+                "a row cut under the band at the top of a list scrolled down",
+                () => Tiles(new ScrollView { Size = new(600, 300) }, band: 40, down: 30),
+                []
+            },
+            {
+                "a backdrop cropped to its window",
+                () => new Mask { Size = new(600, 300) }.Holding(Frame(700, 400)),
+                []
+            },
+            {
+                "a prop cropped at the foot of a scene",
+                () =>
+                    new Mask { Size = new(600, 300) }.Holding(
+                        new Picture(Art()).Sized(600, 300),
+                        new Picture(Art()).Sized(200, 100).At(0, -120)
+                    ),
+                []
+            },
+            {
+                "a picture cut at the foot of a window with no scene",
+                () => new Mask { Size = new(600, 300) }.Holding(new Picture(Art()).Sized(200, 100).At(0, -120)),
+                ["masked"]
+            },
             { "words set hard against an icon", () => Card(InLine(0, Words("Free"), Icon())), ["crowded"] },
             { "words a space from their icon", () => Card(InLine(20, Words("Free"), Icon())), [] },
             {
@@ -569,6 +617,21 @@ public class LayoutCheckTests : ScreenTest
         new Button(null) { Size = new(160, 80) }
             .Holding(new Box(Color.Black).Filling())
             .At(-100 - left, -40);
+
+    // Two rows of tiles, 340 tall, in a window 300 tall: a list kept `band` short of its top for what is pinned there,
+    // and scrolled `down` from its start, or a plain mask holding them from its top.
+    static Node Tiles(Mask window, float band = 0, float down = 0)
+    {
+        Row Tiles() => new(20) { Frame(160, 160, Gold), Frame(160, 160, Gold) };
+        var rows = new Column(20) { Tiles(), Tiles() };
+        if (window is not ScrollView list)
+            return window.Holding(rows.At(Anchor.Top));
+        list.Reserved = (band, 0);
+        list.Add(rows);
+        if (down > 0)
+            list.ScrollTo(down);
+        return list;
+    }
 
     // A list of two rows with an opaque band over its last one, as a pinned row stands over a list's edge.
     static Node PinnedOver(bool reserved) =>

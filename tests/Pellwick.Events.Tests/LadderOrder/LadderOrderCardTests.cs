@@ -4,12 +4,17 @@ namespace Pellwick.Events.Tests.LadderOrder;
 
 public sealed class LadderOrderCardTests : LadderOrderTest
 {
-    [Fact]
-    public void TheHandInButtonStandsClearOfTheCakeAndThePrizeBesideIt()
+    /// <summary>However long the button's words run in the languages shipped, the button grows clear of what flanks it.</summary>
+    [Theory]
+    [InlineData("Hand in")]
+    [InlineData("Abgeben")]
+    [InlineData("Remettre")]
+    [InlineData("Giao hàng")]
+    public void TheHandInButtonStandsClearOfTheCakeAndThePrizeBesideIt(string words)
     {
         Launch();
         LanguageService.Instance.Initialize(
-            new Dictionary<string, string> { ["ladder_order_cake_tower_submit_button"] = "Hand in" },
+            new Dictionary<string, string> { ["ladder_order_cake_tower_submit_button"] = words },
             default
         );
         var card = new LadderOrderCardType3();

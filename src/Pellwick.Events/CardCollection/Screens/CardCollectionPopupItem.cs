@@ -49,9 +49,11 @@ internal sealed class CardCollectionPopupItem : Node
             progress.At(0, -136),
             reward.At(110, 140),
         };
+        // The mark stands just inside the tile's top, so that its bounce, stretching it by an eighth, stays inside a
+        // list that the tile heads.
         newMark = new Stack { Kit.RedDot().Sized(60), newCount }
             .Named("objNew")
-            .At(-120, 160);
+            .At(-120, 152);
         button = Kit.Tappable(
                 new Node
                 {

@@ -96,6 +96,12 @@ public class Panel : Stack, IThemed
             this.FollowTheme(Wear);
     }
 
+    /// <summary>
+    /// The tallest that what a titled panel holds may stand, the panel's margins and title room aside, with its ribbon
+    /// still under the screen's top strip and as much room kept below it: a list that needs more scrolls.
+    /// </summary>
+    public static float MostContentHeight => Stage.Height - 2 * (ScreenTop + RibbonY) - TitleRoom - (Margin + 14);
+
     public PanelTheme? Theme { get; }
 
     public Column Content { get; }

@@ -20,7 +20,10 @@ internal sealed class StorySeasonMergeLevelRewardPopup : Popup, IStorySeasonMerg
             + (RowStep - StorySeasonMergeLevelRewardItem.RowHeight - StorySeasonMergeLevelRewardItem.LockOverhang) / 2,
         TopInset = RowStep - BottomInset,
         ViewHeight = 3.5f * RowStep,
-        RungShift = 20;
+        RungShift = 20,
+        // The list holds its rungs, set over by their shift, and the lock that stands out past each card's corner.
+        ListWidth =
+            StorySeasonMergeLevelRewardItem.RowWidth + 2 * (RungShift + StorySeasonMergeLevelRewardItem.LockOverhang);
 
     static readonly Anchor RungAnchor = new(new(0.5f, 1), new(0.5f, 1), new(0.5f, 0.5f));
 
@@ -59,10 +62,7 @@ internal sealed class StorySeasonMergeLevelRewardPopup : Popup, IStorySeasonMerg
 
     protected override Node Layout()
     {
-        _scrollRewards = new ScrollView { rectContent }.Sized(
-            StorySeasonMergeLevelRewardItem.RowWidth + 40,
-            ViewHeight
-        );
+        _scrollRewards = new ScrollView { rectContent }.Sized(ListWidth, ViewHeight);
         var panel = new Panel("story_season_merge_level_title", Panel.UsualWidth + 40)
         {
             txtDescription.With(label => (label.Wrap, label.Width) = (true, Kit.ContentWidth)),
@@ -138,7 +138,7 @@ internal sealed class StorySeasonMergeLevelRewardPopup : Popup, IStorySeasonMerg
                 rectContent.Add(bar);
         var rows = count > 1 ? count - 1 : count;
         var height = ContentHeight(rows);
-        rectContent.Size = new(StorySeasonMergeLevelRewardItem.RowWidth + 40, height);
+        rectContent.Size = new(ListWidth, height);
         while (_items.Count < rows)
             _items.Add(rectContent.Add(new StorySeasonMergeLevelRewardItem()));
         for (var i = 0; i < _items.Count; i++)

@@ -7,10 +7,12 @@ public interface IChessDetailPopup : IPrefabHandle
     void Init(ChessDetailModel chessDetailModel, Action? onClose, Action<string>? onChessClicked);
 }
 
-/// <summary>An item's chain, where it comes from or what it makes, and what its next level adds. Tall content scrolls.</summary>
+/// <summary>
+/// An item's chain, where it comes from or what it makes, and what its next level adds. The panel grows with its
+/// content as far as the screen has room; only content taller than that scrolls.
+/// </summary>
 internal sealed class ChessDetailPopup : Popup, IChessDetailPopup
 {
-    const float MaxContentHeight = 1500;
     const float SectionSpacing = 40;
     const float FlyInSeconds = 0.3f;
 
@@ -81,9 +83,9 @@ internal sealed class ChessDetailPopup : Popup, IChessDetailPopup
     {
         LayoutPass.Run();
         var height = scroll.Content.Size.Y;
-        scroll.Sized(Kit.ContentWidth, Math.Min(height, MaxContentHeight));
+        scroll.Sized(Kit.ContentWidth, Math.Min(height, Panel.MostContentHeight));
         // Only what does not fit scrolls.
-        scroll.CanScroll = height > MaxContentHeight;
+        scroll.CanScroll = height > Panel.MostContentHeight;
         if (FlyFrom is { } world && Main.Parent is { } holder)
             Main.MoveTo(Main.Position, FlyInSeconds, Ease.OutCubic)
                 .From(holder.ToLocal(world) - holder.ToLocal(Main.WorldPosition) + Main.Position);
