@@ -12,6 +12,9 @@ public class KitButton : VeskCoreButton, IFrameRoom
     const float SideShare = 0.17f;
     const float LipShare = 0.12f;
 
+    // The shine across the button's top, as a share of the button's height, whatever its words make that.
+    const float GlossShare = 0.3f;
+
     /// <summary>The least room that the kit's buttons keep around their words: that of a small button.</summary>
     public static readonly Insets LeastPadding = new(SideShare * SmallHeight, LipShare * SmallHeight);
     const float OneLineLeast = 0.85f;
@@ -24,6 +27,7 @@ public class KitButton : VeskCoreButton, IFrameRoom
     const float FitTolerance = 1e-4f;
 
     readonly Box face;
+    readonly Box gloss;
     readonly Picture icon;
     readonly ButtonWords content;
     readonly Node leastSize;
@@ -55,18 +59,22 @@ public class KitButton : VeskCoreButton, IFrameRoom
         Label = new(text, Math.Max(34, height * 0.4f)) { Active = text != "" };
         face = new Box(color, radius) { Outline = Kit.InkLine, Edge = new(color, lip) }.Holding(
             leastSize = new Node("Least") { Size = new(width, height) },
-            new Box(new Gradient(Color.White.WithAlpha(0.5f), Color.White.WithAlpha(0.1f)), radius * 0.7f)
+            gloss = new Box(new Gradient(Color.White.WithAlpha(0.5f), Color.White.WithAlpha(0.1f)), radius * 0.7f)
             {
                 IgnoreLayout = true,
             }
                 .At(Anchor.TopEdge, 0, -12)
-                .Sized(-height * 0.22f, height * 0.3f),
+                .Sized(-height * 0.22f, height * GlossShare),
             content = new ButtonWords(Label, icon, lip) { Line = Kit.InkLine.Width, Least = height }.Holding(
                 icon,
                 Label
             )
         );
-        content.Resized += () => Level(level);
+        content.Resized += () =>
+        {
+            Level(level);
+            Shine();
+        };
         Squashed = Add(face);
         Colors = ColorBlock.Default with { Disabled = Color.White };
         FaceColor = color;
@@ -341,7 +349,16 @@ public class KitButton : VeskCoreButton, IFrameRoom
             var stands = button.Active ? Math.Max(button.height, tallest) : button.height;
             if (Math.Abs(button.leastSize.Height - stands) > 0.01f)
                 button.leastSize.Height = stands;
+            button.Shine();
         }
+    }
+
+    // A button grown taller for its words, or for those beside it, wears a shine as much taller.
+    void Shine()
+    {
+        var shine = GlossShare * Math.Max(leastSize.Height, content.Height);
+        if (Math.Abs(gloss.Height - shine) > 0.01f)
+            gloss.Height = shine;
     }
 
     // The height the button takes for its words and icon alone, whatever the buttons beside it take.
