@@ -62,9 +62,10 @@ sealed class ButtonWords(Label words, Picture icon, float lip) : IconRow(words)
         if (!Words.Active || !items.Contains(Words))
             return usual;
         var thick = Largest(items).Y;
-        // Words on more lines than one keep the room above and below them that one line has in the button's usual
-        // height: the button grows by their further lines, not only as far as the lip's depth lets them fill it.
-        var lines = Words.TextLayout.Lines.Count;
+        // Words wrapped onto more lines than one keep the room above and below them that one line has in the button's
+        // usual height: the button grows by their further lines, not only as far as the lip's depth lets them fill it.
+        // Lines that the words break of their own, as a struck price over the price paid, keep to a button made for them.
+        var lines = Words.Wrap ? Words.TextLayout.Lines.Count : 1;
         var least = Least + (lines > 1 ? Words.Height * (lines - 1) / lines : 0);
         var spare = Math.Max(0, least - usual.Top - thick - usual.Bottom) / 2;
         var roomy = lines > 1 ? new Insets(Sides, usual.Top + spare, Sides, usual.Bottom + spare) : usual;
