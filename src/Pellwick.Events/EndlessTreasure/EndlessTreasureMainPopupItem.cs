@@ -10,6 +10,10 @@ internal sealed class EndlessTreasureMainPopupItem : Stack
     public const float CardWidth = 250,
         CardHeight = 330;
 
+    // The price tag's least width, and the most: inside the card's line by the room the kit keeps between frames.
+    const float TagWidth = 200,
+        TagMost = CardWidth - 2 * (Kit.InkWidth + Kit.FrameGap);
+
     readonly Box f_imgBg = Kit.Card(radius: 36).Filling();
     readonly Node rewardRoot = new Node("rewards").Sized(CardWidth - 20, 200);
     readonly MergeRewardItem[] rewardViews = [new(130), new(130), new(130)];
@@ -23,7 +27,9 @@ internal sealed class EndlessTreasureMainPopupItem : Stack
     {
         Name = "TreasureCard";
         Size = new(CardWidth, CardHeight);
-        priceTag = new Box(Palette.Green, Box.Round) { txtInfo }.Sized(200, 76);
+        priceTag = new Box(Palette.Green, Box.Round) { FrameKind = FrameKind.Tag }
+            .Holding(txtInfo)
+            .Sized(TagWidth, 76);
         foreach (var view in rewardViews)
             rewardRoot.Add(view);
         // The whole card takes the tap, its price tag too.
@@ -57,6 +63,10 @@ internal sealed class EndlessTreasureMainPopupItem : Stack
             return;
         SetRewards(model.Rewards);
         txtInfo.Text = model.IsPaid ? model.PriceText : LanguageService.Instance.Get("bp_merge_free");
+        // Long words widen the tag as far as the card lets it, and shrink past that, keeping a tag's room at its ends.
+        var ends = 2 * (Kit.TagPadding.Left + txtInfo.Outline.Width);
+        priceTag.Width = Math.Clamp(txtInfo.OneLineWidth + ends, TagWidth, TagMost);
+        (txtInfo.Wrap, txtInfo.MaxWidth) = (false, priceTag.Width - ends);
         priceTag.Color = model.IsPaid ? Palette.Sky : Palette.Green;
     }
 

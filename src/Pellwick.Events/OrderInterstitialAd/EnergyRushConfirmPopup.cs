@@ -63,6 +63,9 @@ internal sealed class EnergyRushConfirmPopup : Popup, IEnergyRushConfirmPopup
         txtDescription.SetKey("assetbubble_ad_popup_des");
         btnPrimary.Text = Texts.Get("activity_energyrush_popup_button_giveup");
         btnAdClaim.Text = Texts.Get("activity_energyrush_page_button_claim", model.RewardRatio);
+        // Words that would not keep to one line at their size beside the icon have the button's whole width under it.
+        btnAdClaim.IconAbove = false;
+        btnAdClaim.IconAbove = KitButton.WholeRoom([btnAdClaim]) > ButtonWidth;
         // The two buttons share the panel's width by what their words need, each at least as wide as its slot.
         KitButton.Share([btnPrimary, btnAdClaim], PanelWidth - 2 * Panel.Margin - Gap);
         var (sprite, count) = ActivityUIHelper.GetSpriteByInfo(model.BaseReward);

@@ -40,6 +40,30 @@ public sealed class EnergyRushPopupTests : SampleTest
         Assert.InRange(tip.Y - end.Top, 0, 24);
     }
 
+    /// <summary>
+    /// The two answers stand level at one height, and the claim's words, too long to stand beside the advert's icon
+    /// at their size, keep to one line under it rather than leave their "×3" on a line of its own.
+    /// </summary>
+    [Theory]
+    [InlineData(SystemLanguage.Russian)]
+    [InlineData(SystemLanguage.Vietnamese)]
+    [InlineData(SystemLanguage.German)]
+    public void The_answers_stand_level_and_the_claim_keeps_to_one_line(SystemLanguage language)
+    {
+        OpenSample("energy-rush-confirm", language);
+        Assert.True(Host.RunUntil(() => LayoutCheck.Unsettled().Count == 0, 5));
+        var popup = Stage.Root.Subtree().OfType<EnergyRushConfirmPopup>().Single();
+        var (refuse, claim) = (
+            (KitButton)popup.FindDescendant("btnPrimary")!,
+            (KitButton)popup.FindDescendant("btnAdClaim")!
+        );
+
+        Assert.Single(claim.Label.TextLayout.Lines);
+        Assert.Equal(refuse.Height, claim.Height, 0.5f);
+        Assert.Equal(refuse.ScreenRect.Top, claim.ScreenRect.Top, 0.5f);
+        Assert.Empty(LayoutCheck.Find().Select(fault => $"{fault.Kind} {fault.Node.Path} {fault.What}"));
+    }
+
     static IEnumerable<Node> Holders(Node node)
     {
         for (var at = node.Parent; at is not null; at = at.Parent)

@@ -51,6 +51,42 @@ public sealed class KitButtonTests : GameTest
     }
 
     /// <summary>
+    /// Words that take a second line grow the button by that line: they keep as much room above and below them as
+    /// one line keeps in the button's own height, rather than fill it from its top to its lip.
+    /// </summary>
+    [Theory]
+    [InlineData("Erneut versuchen", KitButton.UsualHeight)]
+    [InlineData("Нет, спасибо", KitButton.UsualHeight)]
+    [InlineData("Không, cảm ơn", KitButton.SmallHeight)]
+    public void Words_on_two_lines_keep_the_room_above_and_below_that_one_line_has(string words, float height)
+    {
+        var (two, one) = (
+            new KitButton(words, Palette.Green, width: 200, height: height),
+            new KitButton("OK", Palette.Green, width: 200, height: height)
+        );
+        two.MostWidth = two.Label.WidestWord + 100;
+        one.MostWidth = 400;
+        Stage.Add(
+            new Canvas
+            {
+                new Row(40) { two, one },
+            }
+        );
+        Host.Step();
+
+        static (float Above, float Below) Room(KitButton button) =>
+            (
+                button.BoundsIn(button).Top - button.Label.BoundsIn(button).Top,
+                button.Label.BoundsIn(button).Bottom - button.BoundsIn(button).Bottom
+            );
+        Assert.Equal(2, two.Label.TextLayout.Lines.Count);
+        var (above, below) = Room(two);
+        var (oneAbove, oneBelow) = Room(one);
+        Assert.True(above >= oneAbove - 1, $"{above:0.#} px above two lines, {oneAbove:0.#} above one");
+        Assert.True(below >= oneBelow - 1, $"{below:0.#} px below two lines, {oneBelow:0.#} below one");
+    }
+
+    /// <summary>
     /// Marks stacked over a capital rise above the words' line: the words sit lower for them, and a button too low to
     /// hold them grows, so that they keep the lip's depth of room inside the button's line as plain letters do.
     /// </summary>

@@ -62,7 +62,7 @@ public sealed class FooterTests : GameTest
         Assert.InRange(far.Width + start.Width, 0, Room(widest) + 0.5f);
         Assert.Equal(far.Label.FontSize, Set(far));
         Assert.Equal(2, far.Label.TextLayout.Lines.Count);
-        Assert.True(far.Height > start.Height, "the button grows taller for its second line");
+        Assert.True(far.Height > KitButton.UsualHeight, "the button grows taller for its second line");
         Assert.False(far.Label.IsOverflowing);
         Assert.Equal(360f, ok.Width);
         Assert.Equal(start.Label.FontSize, Set(start));
@@ -70,5 +70,37 @@ public sealed class FooterTests : GameTest
         Assert.InRange(yes.Width + no.Width, 0, Room(narrow) + 0.5f);
         Assert.Equal(yes.Width, no.Width, 0.5f);
         Assert.Equal(520f, yes.LeastWidth);
+    }
+
+    /// <summary>
+    /// Where one button's words wrap, the buttons beside it grow as tall and stand level with it: a row of two heights
+    /// reads as two kinds of button, the taller hanging lower than the rest.
+    /// </summary>
+    [Theory]
+    [InlineData("Beenden", "Erneut versuchen", "Back to the Board, please")]
+    [InlineData("Нет, спасибо", "Забрать ×3", "OK")]
+    public void Buttons_side_by_side_stand_at_one_height_and_level_when_the_words_of_one_wrap(params string[] words)
+    {
+        var buttons = words.Select(text => new KitButton(text, Palette.Green, width: 300)).ToList();
+        var panel = new Panel("", 980)
+        {
+            new Footer { buttons[0], buttons[1], buttons[2] },
+        };
+        Stage.Add(new Canvas { panel });
+        Host.Step();
+
+        Assert.Contains(buttons, button => button.Label.TextLayout.Lines.Count > 1);
+        var tallest = buttons.Max(button => button.Height);
+        foreach (var button in buttons)
+        {
+            Assert.Equal(tallest, button.Height, 0.5f);
+            Assert.Equal(buttons[0].WorldRect.Top, button.WorldRect.Top, 0.5f);
+        }
+
+        // Words that no longer wrap let the row come back to the kit's height.
+        foreach (var (button, text) in buttons.Zip(["Ja", "Nein", "OK"]))
+            button.Text = text;
+        Host.Step();
+        Assert.All(buttons, button => Assert.Equal(KitButton.UsualHeight, button.Height, 0.5f));
     }
 }

@@ -67,4 +67,36 @@ public sealed class PanelTests : GameTest
 
         Assert.True(panel.Ribbon.Width > closed);
     }
+
+    /// <summary>
+    /// A footer widens its panel for its words, on one line where they can keep to one, and otherwise for two lines at
+    /// their own size, never so far that the close button, standing out past the panel's corner, comes within the
+    /// kit's margin of the screen's edge. Only words that cannot wrap, one word to a button, may take it to the edge.
+    /// </summary>
+    [Theory]
+    [InlineData("Erneut versuchen", 2, Kit.ScreenMargin)]
+    [InlineData("Noch einmal versuchen", 2, Kit.ScreenMargin)]
+    [InlineData("Wiederherstellen", 1, 0)]
+    public void A_footer_widens_its_panel_for_its_words_lines_keeping_its_close_button_off_the_edge(
+        string words,
+        int lines,
+        float margin
+    )
+    {
+        var retry = new KitButton(words, Palette.Green, width: 390);
+        var panel = new Panel("", 980)
+        {
+            new Node("Body").Sized(800, 400),
+            new Footer { new KitButton("Beenden", Palette.Sky, width: 390), retry },
+        };
+        panel.Title.Text = "Internetfehler";
+        Stage.Add(new Canvas { panel });
+        Host.Step();
+
+        Assert.Equal(lines, retry.Label.TextLayout.Lines.Count);
+        Assert.InRange(retry.Label.TextLayout.Shrink, 0.85f, 1);
+        Assert.InRange(panel.Width, 980.5f, Stage.Width);
+        var close = Stage.WorldToScreen(panel.CloseButton.WorldRect);
+        Assert.True(close.Right <= Stage.Width - margin + 0.5f, $"the close button ends at {close.Right:0}");
+    }
 }

@@ -39,6 +39,8 @@ partial class CardCollectionCardBagOpenPopup
     Node starArea = null!;
     float starAreaBaseX;
     VeskCoreButton screenButton = null!;
+    const float ButtonGap = 40;
+
     KitButton nextButton = null!;
     KitButton claimButton = null!;
     Node nextOrStop = null!;
@@ -58,9 +60,11 @@ partial class CardCollectionCardBagOpenPopup
         }.Filling();
         claimButton = Kit.SecondaryButton("collection_card_claim_button", HandleClaimClick, 400).Named("btnClaim");
         nextButton = Kit.PrimaryButton("collection_card_next_button", HandleNextCardPackClick, 400).Named("btnNext");
-        nextOrStop = new Row(40) { claimButton, nextButton }
+        nextOrStop = new Row(ButtonGap) { claimButton, nextButton }
             .Named("objNextorstop")
             .At(0, -900);
+        // The two share a usual panel's width by what their words need, clear of the screen's edges.
+        KitButton.Share([claimButton, nextButton], Panel.UsualWidth - ButtonGap);
         noNextOrStop = new Node("objNonextstop") { promptCard.Holding(prompt).At(0, -900).Pulse(0.03f) };
         starAreaBaseX = 130;
         starArea = new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 5) }

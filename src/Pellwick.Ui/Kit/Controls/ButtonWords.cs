@@ -29,6 +29,9 @@ sealed class ButtonWords(Label words, Picture icon, float lip) : IconRow(words)
     /// <summary>The button's height while its words need no more.</summary>
     public float Least { get; set; }
 
+    /// <summary>Told when the words' room changes size, as when they take another line.</summary>
+    public event Action? Resized;
+
     /// <summary>Whether the icon stands above the words, centred over them, rather than beside them.</summary>
     public bool IconAbove
     {
@@ -39,6 +42,8 @@ sealed class ButtonWords(Label words, Picture icon, float lip) : IconRow(words)
             InvalidateLayout();
         }
     }
+
+    protected override void OnRectChanged() => Resized?.Invoke();
 
     protected override void Arrange(List<Node> items)
     {
@@ -54,19 +59,28 @@ sealed class ButtonWords(Label words, Picture icon, float lip) : IconRow(words)
     Insets Fit(List<Node> items, float iconRoom)
     {
         var usual = new Insets(Sides, lip + iconRoom, Sides, lip * Below);
-        if (!Words.Active || !items.Contains(Words) || Words.InkBeyondLines() is not var (rise, fall))
+        if (!Words.Active || !items.Contains(Words))
             return usual;
         var thick = Largest(items).Y;
+        // Words wrapped onto more lines than one keep the room above and below them that one line has in the button's
+        // usual height: the button grows by their further lines, not only as far as the lip's depth lets them fill it.
+        // Lines that the words break of their own, as a struck price over the price paid, keep to a button made for them.
+        var lines = Words.Wrap ? Words.TextLayout.Lines.Count : 1;
+        var least = Least + (lines > 1 ? Words.Height * (lines - 1) / lines : 0);
+        var spare = Math.Max(0, least - usual.Top - thick - usual.Bottom) / 2;
+        var roomy = lines > 1 ? new Insets(Sides, usual.Top + spare, Sides, usual.Bottom + spare) : usual;
+        if (Words.InkBeyondLines() is not var (rise, fall))
+            return roomy;
         var inset = (thick - Words.Height) / 2;
         // Where the usual room puts the words' box: the row is centred in a button that is taller than it.
-        var whole = Math.Max(Least, usual.Top + thick + usual.Bottom);
+        var whole = Math.Max(least, usual.Top + thick + usual.Bottom);
         var top = (whole - usual.Top - thick - usual.Bottom) / 2 + usual.Top + inset;
         var bottom = whole - top - Words.Height;
         var (needTop, needBottom) = (Line + lip + rise, Line + lip + fall);
         if (top >= needTop && bottom >= needBottom)
-            return usual;
+            return roomy;
         var above = Math.Max(top, needTop) - inset;
-        var below = Math.Max(Math.Max(usual.Bottom, Least - above - thick), needBottom - inset);
+        var below = Math.Max(Math.Max(usual.Bottom, least - above - thick), needBottom - inset);
         return new(Sides, above, Sides, below);
     }
 }

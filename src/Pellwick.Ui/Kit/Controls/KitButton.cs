@@ -12,6 +12,9 @@ public class KitButton : VeskCoreButton, IFrameRoom
     const float SideShare = 0.17f;
     const float LipShare = 0.12f;
 
+    // The shine across the button's top, as a share of the button's height, whatever its words make that.
+    const float GlossShare = 0.3f;
+
     /// <summary>The least room that the kit's buttons keep around their words: that of a small button.</summary>
     public static readonly Insets LeastPadding = new(SideShare * SmallHeight, LipShare * SmallHeight);
     const float OneLineLeast = 0.85f;
@@ -24,6 +27,7 @@ public class KitButton : VeskCoreButton, IFrameRoom
     const float FitTolerance = 1e-4f;
 
     readonly Box face;
+    readonly Box gloss;
     readonly Picture icon;
     readonly ButtonWords content;
     readonly Node leastSize;
@@ -40,6 +44,9 @@ public class KitButton : VeskCoreButton, IFrameRoom
     // The buttons whose words this one's were last set alike with: new words on any of them set the set alike anew.
     IReadOnlyList<KitButton>? evenWith;
 
+    // The buttons standing in line with this one: all stand as tall as the tallest of those shown.
+    IReadOnlyList<KitButton>? level;
+
     /// <param name="width">The least: a long text widens it.</param>
     public KitButton(string text, Color color, Action? onClick = null, float width = 460, float height = UsualHeight)
         : base(onClick)
@@ -52,17 +59,22 @@ public class KitButton : VeskCoreButton, IFrameRoom
         Label = new(text, Math.Max(34, height * 0.4f)) { Active = text != "" };
         face = new Box(color, radius) { Outline = Kit.InkLine, Edge = new(color, lip) }.Holding(
             leastSize = new Node("Least") { Size = new(width, height) },
-            new Box(new Gradient(Color.White.WithAlpha(0.5f), Color.White.WithAlpha(0.1f)), radius * 0.7f)
+            gloss = new Box(new Gradient(Color.White.WithAlpha(0.5f), Color.White.WithAlpha(0.1f)), radius * 0.7f)
             {
                 IgnoreLayout = true,
             }
                 .At(Anchor.TopEdge, 0, -12)
-                .Sized(-height * 0.22f, height * 0.3f),
+                .Sized(-height * 0.22f, height * GlossShare),
             content = new ButtonWords(Label, icon, lip) { Line = Kit.InkLine.Width, Least = height }.Holding(
                 icon,
                 Label
             )
         );
+        content.Resized += () =>
+        {
+            Level(level);
+            Shine();
+        };
         Squashed = Add(face);
         Colors = ColorBlock.Default with { Disabled = Color.White };
         FaceColor = color;
@@ -86,6 +98,13 @@ public class KitButton : VeskCoreButton, IFrameRoom
 
     /// <summary>The width at which the words keep to one line, shrunk no more than the kit lets words shrink.</summary>
     public float OneLineWidth => Label.Active ? Label.OneLineWidth * OneLineLeast + Around : 0;
+
+    /// <summary>
+    /// A width at which the words keep their own size on two lines at most, wrapped at their spaces: a first line
+    /// this long is filled to within a word of its end, leaving the second no longer than it.
+    /// </summary>
+    public float TwoLineWidth =>
+        Label.Active ? (Label.OneLineWidth + Label.WidestWord + Label.SpaceWidth) / 2 + Around : 0;
 
     /// <summary>The room that the button keeps between the inside of its line and its words' outline.</summary>
     public Insets Room => new(padding, lip);
@@ -180,11 +199,12 @@ public class KitButton : VeskCoreButton, IFrameRoom
         var leastTotal = buttons.Sum(button => button.least);
         var yield = leastTotal > room && room > 0 ? room / leastTotal : 1;
         foreach (var button in buttons)
-            (button.Yielded, button.evenShrink, button.wrapsAlike, button.evenWith) = (
+            (button.Yielded, button.evenShrink, button.wrapsAlike, button.evenWith, button.level) = (
                 button.least * yield,
                 1,
                 false,
-                null
+                null,
+                buttons
             );
         var lines = buttons.Select(button => button.Label.Active ? button.Label.OneLineWidth : 0).ToList();
         var words = buttons.Select(button => button.Label.Active ? button.Label.WidestWord : 0).ToList();
@@ -244,7 +264,7 @@ public class KitButton : VeskCoreButton, IFrameRoom
     {
         foreach (var button in buttons)
         {
-            (button.evenShrink, button.evenWith) = (1, buttons);
+            (button.evenShrink, button.evenWith, button.level) = (1, buttons, buttons);
             button.FitWords();
         }
         var holder = CommonHolder(buttons);
@@ -298,6 +318,8 @@ public class KitButton : VeskCoreButton, IFrameRoom
     public static void Alike(IReadOnlyList<KitButton> buttons)
     {
         // A price is a figure, not words: it keeps its own size beside words that had to shrink.
+        foreach (var button in buttons)
+            button.level = buttons;
         var shown = buttons.Where(button => button.Label.Active && button.Text.Any(char.IsLetter)).ToList();
         var words = shown.Select(button => button.Label.OneLineWidth).ToList();
         var shrink = 1f;
@@ -311,6 +333,36 @@ public class KitButton : VeskCoreButton, IFrameRoom
         for (var i = 0; i < shown.Count; i++)
             shown[i].Label.MaxWidth = words[i] * step;
     }
+
+    /// <summary>
+    /// Stands buttons in line at one height, that of the tallest shown, as when the words of one take a second line:
+    /// a row of buttons at two heights reads as two kinds of button, the taller hanging below the rest. Each stands at
+    /// its own height again once none beside it needs more.
+    /// </summary>
+    static void Level(IReadOnlyList<KitButton>? buttons)
+    {
+        if (buttons is null)
+            return;
+        var tallest = buttons.Where(button => button.Active).Select(button => button.OwnHeight).DefaultIfEmpty(0).Max();
+        foreach (var button in buttons)
+        {
+            var stands = button.Active ? Math.Max(button.height, tallest) : button.height;
+            if (Math.Abs(button.leastSize.Height - stands) > 0.01f)
+                button.leastSize.Height = stands;
+            button.Shine();
+        }
+    }
+
+    // A button grown taller for its words, or for those beside it, wears a shine as much taller.
+    void Shine()
+    {
+        var shine = GlossShare * Math.Max(leastSize.Height, content.Height);
+        if (Math.Abs(gloss.Height - shine) > 0.01f)
+            gloss.Height = shine;
+    }
+
+    // The height the button takes for its words and icon alone, whatever the buttons beside it take.
+    float OwnHeight => Math.Max(height, content.Height);
 
     // The button's width beside its words: the inset at either side, and the icon with its gap when it is beside them.
     float Around => 2 * SideInset + (icon.Active && !IconAbove ? icon.Width + Label.SpaceWidth : 0);

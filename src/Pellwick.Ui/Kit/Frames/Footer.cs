@@ -37,22 +37,38 @@ public sealed class Footer : Node
     }
 
     /// <summary>
-    /// The panel's width at which each button's words keep to one line, shrunk no more than the kit lets words shrink:
-    /// a panel narrower than this widens for them, as far as the screen lets it.
+    /// The panel's width that the buttons' words need: each on one line, shrunk no more than the kit lets words
+    /// shrink, where a panel no wider than <paramref name="most"/> holds them so, and otherwise each on two lines at
+    /// most at its own size. A panel narrower than this widens for them; it does not widen to the screen's sides for
+    /// one line that it cannot hold even there.
     /// </summary>
-    public float OneLineWidth
+    public float Needs(float most)
     {
-        get
-        {
-            var shown = row.Children.Where(child => child.Active).ToList();
-            if (!shown.OfType<KitButton>().Any())
-                return 0;
-            return 2 * Inset
-                + row.Spacing * (shown.Count - 1)
-                + shown.Sum(child =>
-                    child is KitButton button ? Math.Max(button.LeastWidth, button.OneLineWidth) : child.Width
-                );
-        }
+        if (!Wraps)
+            return OneLine;
+        return OneLine <= most ? OneLine : Across(button => Math.Max(button.LeastWidth, button.TwoLineWidth));
+    }
+
+    float OneLine => Across(button => Math.Max(button.LeastWidth, button.OneLineWidth));
+
+    /// <summary>Whether the words of any button shown have a space to wrap at.</summary>
+    public bool Wraps =>
+        row
+            .Children.OfType<KitButton>()
+            .Any(button =>
+                button is { Active: true, Label.Active: true }
+                && button.Label.WidestWord < button.Label.OneLineWidth - 0.5f
+            );
+
+    // The panel's width for the footer's buttons, each as wide as it says, and what stands between them.
+    float Across(Func<KitButton, float> width)
+    {
+        var shown = row.Children.Where(child => child.Active).ToList();
+        if (!shown.OfType<KitButton>().Any())
+            return 0;
+        return 2 * Inset
+            + row.Spacing * (shown.Count - 1)
+            + shown.Sum(child => child is KitButton button ? width(button) : child.Width);
     }
 
     void Share(float width)

@@ -40,8 +40,13 @@ public class Panel : Stack, IThemed
     // The strip along the screen's top that the version mark shares.
     const float ScreenTop = 80;
 
-    // The least room between a widened panel and the screen's sides.
-    const float ScreenSide = 30;
+    // The least room between a panel widened for its content and the screen's sides: the close button, standing out
+    // past the panel's corner, keeps the margin that the kit gives a frame at the screen's edges.
+    const float ScreenSide = Kit.ScreenMargin + Kit.CloseSize / 2 - CloseInset;
+
+    // A title, or buttons' words, of one long word each, which cannot wrap, may widen the panel nearer the screen's
+    // sides, rather than shrink past the kit's floor: its close button then reaches the screen's edge, but not past it.
+    const float WordScreenSide = Kit.CloseSize / 2 - CloseInset;
 
     readonly bool titled;
     readonly float usualRibbon;
@@ -157,16 +162,20 @@ public class Panel : Stack, IThemed
     // the panel holds keeps to its paper.
     float Widened(float ribbon)
     {
-        var footer = Content.Children.OfType<Footer>().LastOrDefault(footer => footer.Active)?.OneLineWidth ?? 0;
+        var (most, mostForWords) = (
+            Math.Max(width, Stage.Width - 2 * ScreenSide),
+            Math.Max(width, Stage.Width - 2 * WordScreenSide)
+        );
+        var footer = Content.Children.OfType<Footer>().LastOrDefault(footer => footer.Active);
+        var buttons = footer?.Needs(most) ?? 0;
         var widest = Content
             .Children.Where(part => part is { Active: true, IgnoreLayout: false } and not Footer)
             .Select(part => part.Width + 2 * Margin)
             .DefaultIfEmpty(0)
             .Max();
-        return Math.Clamp(
-            Math.Max(Math.Max(ribbon, footer), widest),
-            width,
-            Math.Max(width, Stage.Width - 2 * ScreenSide)
+        return Math.Max(
+            Math.Clamp(Math.Max(ribbon, footer?.Wraps == false ? buttons : 0), width, mostForWords),
+            Math.Clamp(Math.Max(buttons, widest), width, most)
         );
     }
 
