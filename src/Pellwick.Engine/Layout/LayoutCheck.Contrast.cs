@@ -20,6 +20,10 @@ public static partial class LayoutCheck
     // A pixel of a label drawn alone counts as its ink when it is at least this opaque, against its most opaque.
     const float InkCoverage = 0.5f;
 
+    // A pixel of a label's ink is of its line alone when its face alone covers less than this of it, against the
+    // face's most opaque.
+    const float BareLine = 0.1f;
+
     // A change of a pixel's channel by this much, of 255, is one that the stage would show.
     const float ChangeSeen = 24;
 
@@ -36,7 +40,7 @@ public static partial class LayoutCheck
     /// </summary>
     static void CheckContrast(List<DrawItem> front, List<int> dimmedFrom, List<LayoutFault> faults)
     {
-        var (hidden, read, texts) = (new List<Node>(), new List<DrawItem>(), new List<Rect>());
+        var (hidden, lights, read, texts) = (new List<Node>(), new List<Node>(), new List<DrawItem>(), new List<Rect>());
         for (var i = 0; i < front.Count; i++)
         {
             var graphic = front[i].Graphic;
@@ -56,12 +60,16 @@ public static partial class LayoutCheck
             }
             // A light over text lights the letters as much as their ground: it is no part of that ground.
             else if (graphic.IsLight && texts.Exists(graphic.ScreenRect.Overlaps))
+            {
                 hidden.Add(graphic);
+                lights.Add(graphic);
+            }
         }
         if (read.Count == 0)
             return;
         using var bare = Renderer.Without(hidden, out var scale);
-        using var whole = Renderer.Without([], out _);
+        // The letters are read as the stage shows them, under whatever veils them, but for the lights.
+        using var whole = Renderer.Without(lights, out _);
         using var ground = bare.PeekPixels();
         using var seen = whole.PeekPixels();
         var painter = new Painter();
@@ -85,7 +93,12 @@ public static partial class LayoutCheck
         return false;
     }
 
-    /// <summary>The share of a label's ink that lies on ground it does not stand out from, when that is too much.</summary>
+    /// <summary>
+    /// The share of a label's letters that lie on ground they do not stand out from, when that is too much. The
+    /// letters are their face, drawn without the line round them, as the stage shows it (under a veil laid over them,
+    /// that veil's colour), and they stand out from the ground under them or from their line as the stage shows it
+    /// beside them: a face that its line has all but eaten is read as the line's colour, and stands out from nothing.
+    /// </summary>
     static float? FaintShareOf(in DrawItem item, SKPixmap ground, SKPixmap seen, float scale, Painter painter)
     {
         var label = (Label)item.Graphic;
@@ -94,48 +107,37 @@ public static partial class LayoutCheck
         if (!box.IntersectsWith(new SKRectI(0, 0, ground.Width, ground.Height)))
             return null;
         box.Intersect(new SKRectI(0, 0, ground.Width, ground.Height));
-        using var alone = SKSurface.Create(
-            new SKImageInfo(box.Width, box.Height, SKColorType.Rgba8888, SKAlphaType.Premul)
-        );
-        alone.Canvas.Clear(SKColors.Transparent);
-        alone.Canvas.Translate(-box.Left, -box.Top);
-        painter.Begin(alone.Canvas, scale);
-        if (!painter.Look(label, item.Shading))
+        var lined = label.Outline.Width >= SeenOutline;
+        using var alone = Alone(label, item.Shading, box, scale, painter);
+        if (alone is null)
             return null;
-        RenderPass.Paint(painter, label);
+        using var bareFace = lined ? FaceAlone(label, item.Shading, box, scale, painter) : null;
         using var ink = alone.PeekPixels();
+        using var faceInk = (bareFace ?? alone).PeekPixels();
         using var fade = ListFade(item.Mask, box, scale, painter);
         var fadeBytes = fade is null ? default : fade.PeekPixels().GetPixelSpan();
         var inkBytes = ink.GetPixelSpan();
+        var faceBytes = faceInk.GetPixelSpan();
         var groundBytes = ground.GetPixelSpan();
         var seenBytes = seen.GetPixelSpan();
-        byte most = 0;
-        for (var i = 3; i < inkBytes.Length; i += 4)
-            most = Math.Max(most, inkBytes[i]);
-        if (most == 0)
+        var (most, mostFace) = (Most(inkBytes), Most(faceBytes));
+        if (most == 0 || mostFace == 0)
             return null;
 
-        // The colours as drawn: the groups' tint and filters, the label's alpha, and the fading of its groups.
-        var shading = item.Shading with
-        {
-            Tint = item.Shading.Tint * label.DrawTint,
-        };
-        var alpha = shading.Tint.A * item.Faded;
-        var outline = label.Outline.Width >= SeenOutline ? shading.Apply(label.Outline.Color) : (Color?)null;
         var (inked, faint) = (0, 0);
+        var letters = new List<(float Face, float Ground)>();
         foreach (var glyph in label.TextLayout.Glyphs)
         {
             // Emoji and pictures in the text have colours of their own.
             if (!glyph.IsVisible || glyph.Index >= label.VisibleCharacters || glyph.Face is not { IsColour: false })
                 continue;
-            var fill = shading.Apply((glyph.Style.Color ?? label.Color).WithAlpha(1));
-            var fillAlpha = (glyph.Style.Color?.A ?? 1) * glyph.Opacity * alpha;
-            var lineAlpha = (outline?.A ?? 0) * glyph.Opacity * alpha;
             var area = Device(
                 OnScreen(label, glyph.Quad.Transform(new Matrix4x4(glyph.Transform)).Inflate(spread)),
                 scale
             );
             area.Intersect(box);
+            letters.Clear();
+            var (line, lineCount) = (0f, 0);
             for (var y = area.Top; y < area.Bottom; y++)
             for (var x = area.Left; x < area.Right; x++)
             {
@@ -148,19 +150,77 @@ public static partial class LayoutCheck
                 var under = y * ground.RowBytes + x * 4;
                 if (Hidden(inkBytes.Slice(at, 4), item.Faded, groundBytes.Slice(under, 3), seenBytes.Slice(under, 3)))
                     continue;
-                var below = groundBytes.Slice(under, 3);
-                var letters = Luminance(Over(fill, fillAlpha, Read(below)));
-                var contrast = Contrast(letters, Luminance(below));
-                // An outline holds the letters when they stand out from it: a dark line round dark letters draws
-                // a blot, however well it stands out from the ground.
-                if (outline is { } line)
-                    contrast = Math.Max(contrast, Contrast(letters, Luminance(Over(line, lineAlpha, Read(below)))));
+                var shown = Shown(seenBytes.Slice(under, 3), groundBytes.Slice(under, 3), inkBytes[at + 3] / 255f);
+                if (faceBytes[at + 3] >= mostFace * InkCoverage)
+                    letters.Add((shown, Luminance(groundBytes.Slice(under, 3))));
+                else if (faceBytes[at + 3] < mostFace * BareLine)
+                    (line, lineCount) = (line + shown, lineCount + 1);
+            }
+            // A line holds the letters when they stand out from it: a dark line round dark letters draws a blot,
+            // however well it stands out from the ground.
+            float? held = lineCount > 0 ? line / lineCount : null;
+            foreach (var (face, under) in letters)
+            {
                 inked++;
+                var contrast = Contrast(face, under);
+                if (held is { } seenLine)
+                    contrast = Math.Max(contrast, Contrast(face, seenLine));
                 if (contrast < LeastContrast)
                     faint++;
             }
         }
         return inked > 0 && faint > inked * FaintShare ? (float)faint / inked : null;
+    }
+
+    /// <summary>
+    /// The luminance of a label's own colour at a pixel of its ink as the stage shows it, under a veil laid over it
+    /// too: what the stage shows there, less the ground that shows through the ink's soft edge.
+    /// </summary>
+    static float Shown(ReadOnlySpan<byte> seen, ReadOnlySpan<byte> ground, float cover)
+    {
+        Span<byte> own = stackalloc byte[3];
+        for (var c = 0; c < 3; c++)
+            own[c] = (byte)Math.Clamp(MathF.Round(ground[c] + (seen[c] - ground[c]) / cover), 0, 255);
+        return Luminance(own);
+    }
+
+    static byte Most(ReadOnlySpan<byte> pixels)
+    {
+        byte most = 0;
+        for (var i = 3; i < pixels.Length; i += 4)
+            most = Math.Max(most, pixels[i]);
+        return most;
+    }
+
+    /// <summary>A label drawn alone over a device box, as the stage draws it; null when it draws nothing.</summary>
+    static SKSurface? Alone(Label label, Shading shading, SKRectI box, float scale, Painter painter)
+    {
+        var alone = SKSurface.Create(new SKImageInfo(box.Width, box.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        alone.Canvas.Clear(SKColors.Transparent);
+        alone.Canvas.Translate(-box.Left, -box.Top);
+        painter.Begin(alone.Canvas, scale);
+        if (!painter.Look(label, shading))
+        {
+            alone.Dispose();
+            return null;
+        }
+        RenderPass.Paint(painter, label);
+        return alone;
+    }
+
+    /// <summary>The face of a label's letters alone, without the line and the shadow drawn round them.</summary>
+    static SKSurface? FaceAlone(Label label, Shading shading, SKRectI box, float scale, Painter painter)
+    {
+        var (outline, shadow) = (label.Outline, label.Shadow);
+        (label.Outline, label.Shadow) = (default, default);
+        try
+        {
+            return Alone(label, shading, box, scale, painter);
+        }
+        finally
+        {
+            (label.Outline, label.Shadow) = (outline, shadow);
+        }
     }
 
     /// <summary>
@@ -220,12 +280,6 @@ public static partial class LayoutCheck
     // The ground is drawn opaque, on black.
     static float Luminance(ReadOnlySpan<byte> rgb) =>
         0.2126f * linear[rgb[0]] + 0.7152f * linear[rgb[1]] + 0.0722f * linear[rgb[2]];
-
-    static Vector3 Read(ReadOnlySpan<byte> rgb) => new(rgb[0] / 255f, rgb[1] / 255f, rgb[2] / 255f);
-
-    /// <summary>A colour drawn at an alpha over a pixel, as the pixel then reads.</summary>
-    static Vector3 Over(Color color, float alpha, Vector3 under) =>
-        new Vector3(color.R, color.G, color.B) * alpha + under * (1 - alpha);
 
     static float Luminance(Vector3 rgb) => 0.2126f * Linear(rgb.X) + 0.7152f * Linear(rgb.Y) + 0.0722f * Linear(rgb.Z);
 
