@@ -20,8 +20,7 @@ public static partial class LayoutCheck
     // A pixel of a label drawn alone counts as its ink when it is at least this opaque, against its most opaque.
     const float InkCoverage = 0.5f;
 
-    // A pixel of a label's ink is of its line alone when its face alone covers less than this of it, against the
-    // face's most opaque.
+    // A pixel of a label's ink is of its line alone when less than this share of its colour is its face's.
     const float BareLine = 0.1f;
 
     // A change of a pixel's channel by this much, of 255, is one that the stage would show.
@@ -40,7 +39,12 @@ public static partial class LayoutCheck
     /// </summary>
     static void CheckContrast(List<DrawItem> front, List<int> dimmedFrom, List<LayoutFault> faults)
     {
-        var (hidden, lights, read, texts) = (new List<Node>(), new List<Node>(), new List<DrawItem>(), new List<Rect>());
+        var (hidden, lights, read, texts) = (
+            new List<Node>(),
+            new List<Node>(),
+            new List<DrawItem>(),
+            new List<Rect>()
+        );
         for (var i = 0; i < front.Count; i++)
         {
             var graphic = front[i].Graphic;
@@ -95,9 +99,8 @@ public static partial class LayoutCheck
 
     /// <summary>
     /// The share of a label's letters that lie on ground they do not stand out from, when that is too much. The
-    /// letters are their face, drawn without the line round them, as the stage shows it (under a veil laid over them,
-    /// that veil's colour), and they stand out from the ground under them or from their line as the stage shows it
-    /// beside them: a face that its line has all but eaten is read as the line's colour, and stands out from nothing.
+    /// letters' face and their line are read as the stage shows them, under a veil laid over them too, and the face
+    /// stands out from the ground under it, or from its line beside it.
     /// </summary>
     static float? FaintShareOf(in DrawItem item, SKPixmap ground, SKPixmap seen, float scale, Painter painter)
     {
@@ -111,21 +114,25 @@ public static partial class LayoutCheck
         using var alone = Alone(label, item.Shading, box, scale, painter);
         if (alone is null)
             return null;
-        using var bareFace = lined ? FaceAlone(label, item.Shading, box, scale, painter) : null;
         using var ink = alone.PeekPixels();
-        using var faceInk = (bareFace ?? alone).PeekPixels();
         using var fade = ListFade(item.Mask, box, scale, painter);
         var fadeBytes = fade is null ? default : fade.PeekPixels().GetPixelSpan();
         var inkBytes = ink.GetPixelSpan();
-        var faceBytes = faceInk.GetPixelSpan();
         var groundBytes = ground.GetPixelSpan();
         var seenBytes = seen.GetPixelSpan();
-        var (most, mostFace) = (Most(inkBytes), Most(faceBytes));
-        if (most == 0 || mostFace == 0)
+        var most = Most(inkBytes);
+        if (most == 0)
             return null;
 
+        // The colours as drawn: the groups' tint and filters, and the label's own.
+        var shading = item.Shading with
+        {
+            Tint = item.Shading.Tint * label.DrawTint,
+        };
+        var lineColour = Rgb(shading.Apply(label.Outline.Color));
+
         var (inked, faint) = (0, 0);
-        var letters = new List<(float Face, float Ground)>();
+        var letters = new List<(Vector3 Own, float FaceShare, float Ground)>();
         foreach (var glyph in label.TextLayout.Glyphs)
         {
             // Emoji and pictures in the text have colours of their own.
@@ -136,8 +143,9 @@ public static partial class LayoutCheck
                 scale
             );
             area.Intersect(box);
+            var face = Rgb(shading.Apply((glyph.Style.Color ?? label.Color).WithAlpha(1)));
             letters.Clear();
-            var (line, lineCount) = (0f, 0);
+            var (line, lineCount) = (Vector3.Zero, 0);
             for (var y = area.Top; y < area.Bottom; y++)
             for (var x = area.Left; x < area.Right; x++)
             {
@@ -150,21 +158,33 @@ public static partial class LayoutCheck
                 var under = y * ground.RowBytes + x * 4;
                 if (Hidden(inkBytes.Slice(at, 4), item.Faded, groundBytes.Slice(under, 3), seenBytes.Slice(under, 3)))
                     continue;
-                var shown = Shown(seenBytes.Slice(under, 3), groundBytes.Slice(under, 3), inkBytes[at + 3] / 255f);
-                if (faceBytes[at + 3] >= mostFace * InkCoverage)
-                    letters.Add((shown, Luminance(groundBytes.Slice(under, 3))));
-                else if (faceBytes[at + 3] < mostFace * BareLine)
+                // The ink's soft edge lets the ground through, against the label's most opaque: a label faded as a
+                // whole is read faded.
+                var shown = Shown(
+                    seenBytes.Slice(under, 3),
+                    groundBytes.Slice(under, 3),
+                    (float)inkBytes[at + 3] / most
+                );
+                // How much of the label's own colour there is its face's, the rest its line's, where the two meet.
+                var faceShare = lined ? FaceShare(inkBytes.Slice(at, 4), face, lineColour) : 1;
+                if (faceShare >= InkCoverage)
+                    letters.Add((shown, faceShare, Luminance(groundBytes.Slice(under, 3))));
+                else if (faceShare < BareLine)
                     (line, lineCount) = (line + shown, lineCount + 1);
             }
             // A line holds the letters when they stand out from it: a dark line round dark letters draws a blot,
             // however well it stands out from the ground.
-            float? held = lineCount > 0 ? line / lineCount : null;
-            foreach (var (face, under) in letters)
+            var seenLine = lineCount > 0 ? line / lineCount : lineColour;
+            foreach (var (own, faceShare, under) in letters)
             {
                 inked++;
-                var contrast = Contrast(face, under);
-                if (held is { } seenLine)
-                    contrast = Math.Max(contrast, Contrast(face, seenLine));
+                // The face's own colour as the stage shows it, where its soft edge meets its line.
+                var letter = Luminance(
+                    Vector3.Clamp(seenLine + (own - seenLine) / faceShare, Vector3.Zero, Vector3.One)
+                );
+                var contrast = Contrast(letter, under);
+                if (lined)
+                    contrast = Math.Max(contrast, Contrast(letter, Luminance(seenLine)));
                 if (contrast < LeastContrast)
                     faint++;
             }
@@ -173,15 +193,13 @@ public static partial class LayoutCheck
     }
 
     /// <summary>
-    /// The luminance of a label's own colour at a pixel of its ink as the stage shows it, under a veil laid over it
-    /// too: what the stage shows there, less the ground that shows through the ink's soft edge.
+    /// A label's own colour at a pixel of its ink, from 0 to 1, as the stage shows it, under a veil laid over it too:
+    /// what the stage shows there, less the ground that shows through the ink's soft edge.
     /// </summary>
-    static float Shown(ReadOnlySpan<byte> seen, ReadOnlySpan<byte> ground, float cover)
+    static Vector3 Shown(ReadOnlySpan<byte> seen, ReadOnlySpan<byte> ground, float cover)
     {
-        Span<byte> own = stackalloc byte[3];
-        for (var c = 0; c < 3; c++)
-            own[c] = (byte)Math.Clamp(MathF.Round(ground[c] + (seen[c] - ground[c]) / cover), 0, 255);
-        return Luminance(own);
+        var (on, under) = (new Vector3(seen[0], seen[1], seen[2]), new Vector3(ground[0], ground[1], ground[2]));
+        return Vector3.Clamp(under + (on - under) / cover, Vector3.Zero, new(255)) / 255;
     }
 
     static byte Most(ReadOnlySpan<byte> pixels)
@@ -208,20 +226,20 @@ public static partial class LayoutCheck
         return alone;
     }
 
-    /// <summary>The face of a label's letters alone, without the line and the shadow drawn round them.</summary>
-    static SKSurface? FaceAlone(Label label, Shading shading, SKRectI box, float scale, Painter painter)
+    /// <summary>
+    /// The share of a pixel of a label's own ink, premultiplied, that is its face's colour rather than its line's,
+    /// from 0 to 1; all of it where the two are alike.
+    /// </summary>
+    static float FaceShare(ReadOnlySpan<byte> ink, Vector3 face, Vector3 line)
     {
-        var (outline, shadow) = (label.Outline, label.Shadow);
-        (label.Outline, label.Shadow) = (default, default);
-        try
-        {
-            return Alone(label, shading, box, scale, painter);
-        }
-        finally
-        {
-            (label.Outline, label.Shadow) = (outline, shadow);
-        }
+        var apart = face - line;
+        if (apart.LengthSquared() < 1e-4f || ink[3] == 0)
+            return 1;
+        var own = new Vector3(ink[0], ink[1], ink[2]) / ink[3];
+        return Math.Clamp(Vector3.Dot(own - line, apart) / apart.LengthSquared(), 0, 1);
     }
+
+    static Vector3 Rgb(Color color) => new(color.R, color.G, color.B);
 
     /// <summary>
     /// How much of what a label's lists show at each pixel of a device box, in its alpha, where a list (a scroll view)

@@ -162,7 +162,9 @@ public sealed class DailyRewardPopupTests : GameTest
     {
         var popup = ShownWeek(today: 3, signedIn: 2);
         var taken = All(popup).OfType<DailySignDayItem>().Single(node => node.Name == "Day1");
-        var ribbonName = All(taken).OfType<Label>().First(label => label.PlainText == Texts.Get("activity_dailyrewards_day", 1));
+        var ribbonName = All(taken)
+            .OfType<Label>()
+            .First(label => label.PlainText == Texts.Get("activity_dailyrewards_day", 1));
 
         var ribbon = ribbonName.Parent!;
         var veil = All(taken).OfType<Box>().Single(box => box.Active && box.Color.A < 1);
