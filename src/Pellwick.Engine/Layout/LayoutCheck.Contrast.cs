@@ -20,6 +20,9 @@ public static partial class LayoutCheck
     // A pixel of a label drawn alone counts as its ink when it is at least this opaque, against its most opaque.
     const float InkCoverage = 0.5f;
 
+    // A pixel of a label's ink is of its line alone when less than this share of its colour is its face's.
+    const float BareLine = 0.1f;
+
     // A change of a pixel's channel by this much, of 255, is one that the stage would show.
     const float ChangeSeen = 24;
 
@@ -36,7 +39,12 @@ public static partial class LayoutCheck
     /// </summary>
     static void CheckContrast(List<DrawItem> front, List<int> dimmedFrom, List<LayoutFault> faults)
     {
-        var (hidden, read, texts) = (new List<Node>(), new List<DrawItem>(), new List<Rect>());
+        var (hidden, lights, read, texts) = (
+            new List<Node>(),
+            new List<Node>(),
+            new List<DrawItem>(),
+            new List<Rect>()
+        );
         for (var i = 0; i < front.Count; i++)
         {
             var graphic = front[i].Graphic;
@@ -56,12 +64,16 @@ public static partial class LayoutCheck
             }
             // A light over text lights the letters as much as their ground: it is no part of that ground.
             else if (graphic.IsLight && texts.Exists(graphic.ScreenRect.Overlaps))
+            {
                 hidden.Add(graphic);
+                lights.Add(graphic);
+            }
         }
         if (read.Count == 0)
             return;
         using var bare = Renderer.Without(hidden, out var scale);
-        using var whole = Renderer.Without([], out _);
+        // The letters are read as the stage shows them, under whatever veils them, but for the lights.
+        using var whole = Renderer.Without(lights, out _);
         using var ground = bare.PeekPixels();
         using var seen = whole.PeekPixels();
         var painter = new Painter();
@@ -85,7 +97,11 @@ public static partial class LayoutCheck
         return false;
     }
 
-    /// <summary>The share of a label's ink that lies on ground it does not stand out from, when that is too much.</summary>
+    /// <summary>
+    /// The share of a label's letters that lie on ground they do not stand out from, when that is too much. The
+    /// letters' face and their line are read as the stage shows them, under a veil laid over them too, and the face
+    /// stands out from the ground under it, or from its line beside it.
+    /// </summary>
     static float? FaintShareOf(in DrawItem item, SKPixmap ground, SKPixmap seen, float scale, Painter painter)
     {
         var label = (Label)item.Graphic;
@@ -94,48 +110,42 @@ public static partial class LayoutCheck
         if (!box.IntersectsWith(new SKRectI(0, 0, ground.Width, ground.Height)))
             return null;
         box.Intersect(new SKRectI(0, 0, ground.Width, ground.Height));
-        using var alone = SKSurface.Create(
-            new SKImageInfo(box.Width, box.Height, SKColorType.Rgba8888, SKAlphaType.Premul)
-        );
-        alone.Canvas.Clear(SKColors.Transparent);
-        alone.Canvas.Translate(-box.Left, -box.Top);
-        painter.Begin(alone.Canvas, scale);
-        if (!painter.Look(label, item.Shading))
+        var lined = label.Outline.Width >= SeenOutline;
+        using var alone = Alone(label, item.Shading, box, scale, painter);
+        if (alone is null)
             return null;
-        RenderPass.Paint(painter, label);
         using var ink = alone.PeekPixels();
         using var fade = ListFade(item.Mask, box, scale, painter);
         var fadeBytes = fade is null ? default : fade.PeekPixels().GetPixelSpan();
         var inkBytes = ink.GetPixelSpan();
         var groundBytes = ground.GetPixelSpan();
         var seenBytes = seen.GetPixelSpan();
-        byte most = 0;
-        for (var i = 3; i < inkBytes.Length; i += 4)
-            most = Math.Max(most, inkBytes[i]);
+        var most = Most(inkBytes);
         if (most == 0)
             return null;
 
-        // The colours as drawn: the groups' tint and filters, the label's alpha, and the fading of its groups.
+        // The colours as drawn: the groups' tint and filters, and the label's own.
         var shading = item.Shading with
         {
             Tint = item.Shading.Tint * label.DrawTint,
         };
-        var alpha = shading.Tint.A * item.Faded;
-        var outline = label.Outline.Width >= SeenOutline ? shading.Apply(label.Outline.Color) : (Color?)null;
+        var lineColour = Rgb(shading.Apply(label.Outline.Color));
+
         var (inked, faint) = (0, 0);
+        var letters = new List<(Vector3 Own, float FaceShare, float Ground)>();
         foreach (var glyph in label.TextLayout.Glyphs)
         {
             // Emoji and pictures in the text have colours of their own.
             if (!glyph.IsVisible || glyph.Index >= label.VisibleCharacters || glyph.Face is not { IsColour: false })
                 continue;
-            var fill = shading.Apply((glyph.Style.Color ?? label.Color).WithAlpha(1));
-            var fillAlpha = (glyph.Style.Color?.A ?? 1) * glyph.Opacity * alpha;
-            var lineAlpha = (outline?.A ?? 0) * glyph.Opacity * alpha;
             var area = Device(
                 OnScreen(label, glyph.Quad.Transform(new Matrix4x4(glyph.Transform)).Inflate(spread)),
                 scale
             );
             area.Intersect(box);
+            var face = Rgb(shading.Apply((glyph.Style.Color ?? label.Color).WithAlpha(1)));
+            letters.Clear();
+            var (line, lineCount) = (Vector3.Zero, 0);
             for (var y = area.Top; y < area.Bottom; y++)
             for (var x = area.Left; x < area.Right; x++)
             {
@@ -148,20 +158,88 @@ public static partial class LayoutCheck
                 var under = y * ground.RowBytes + x * 4;
                 if (Hidden(inkBytes.Slice(at, 4), item.Faded, groundBytes.Slice(under, 3), seenBytes.Slice(under, 3)))
                     continue;
-                var below = groundBytes.Slice(under, 3);
-                var letters = Luminance(Over(fill, fillAlpha, Read(below)));
-                var contrast = Contrast(letters, Luminance(below));
-                // An outline holds the letters when they stand out from it: a dark line round dark letters draws
-                // a blot, however well it stands out from the ground.
-                if (outline is { } line)
-                    contrast = Math.Max(contrast, Contrast(letters, Luminance(Over(line, lineAlpha, Read(below)))));
+                // The ink's soft edge lets the ground through, against the label's most opaque: a label faded as a
+                // whole is read faded.
+                var shown = Shown(
+                    seenBytes.Slice(under, 3),
+                    groundBytes.Slice(under, 3),
+                    (float)inkBytes[at + 3] / most
+                );
+                // How much of the label's own colour there is its face's, the rest its line's, where the two meet.
+                var faceShare = lined ? FaceShare(inkBytes.Slice(at, 4), face, lineColour) : 1;
+                if (faceShare >= InkCoverage)
+                    letters.Add((shown, faceShare, Luminance(groundBytes.Slice(under, 3))));
+                else if (faceShare < BareLine)
+                    (line, lineCount) = (line + shown, lineCount + 1);
+            }
+            // A line holds the letters when they stand out from it: a dark line round dark letters draws a blot,
+            // however well it stands out from the ground.
+            var seenLine = lineCount > 0 ? line / lineCount : lineColour;
+            foreach (var (own, faceShare, under) in letters)
+            {
                 inked++;
+                // The face's own colour as the stage shows it, where its soft edge meets its line.
+                var letter = Luminance(
+                    Vector3.Clamp(seenLine + (own - seenLine) / faceShare, Vector3.Zero, Vector3.One)
+                );
+                var contrast = Contrast(letter, under);
+                if (lined)
+                    contrast = Math.Max(contrast, Contrast(letter, Luminance(seenLine)));
                 if (contrast < LeastContrast)
                     faint++;
             }
         }
         return inked > 0 && faint > inked * FaintShare ? (float)faint / inked : null;
     }
+
+    /// <summary>
+    /// A label's own colour at a pixel of its ink, from 0 to 1, as the stage shows it, under a veil laid over it too:
+    /// what the stage shows there, less the ground that shows through the ink's soft edge.
+    /// </summary>
+    static Vector3 Shown(ReadOnlySpan<byte> seen, ReadOnlySpan<byte> ground, float cover)
+    {
+        var (on, under) = (new Vector3(seen[0], seen[1], seen[2]), new Vector3(ground[0], ground[1], ground[2]));
+        return Vector3.Clamp(under + (on - under) / cover, Vector3.Zero, new(255)) / 255;
+    }
+
+    static byte Most(ReadOnlySpan<byte> pixels)
+    {
+        byte most = 0;
+        for (var i = 3; i < pixels.Length; i += 4)
+            most = Math.Max(most, pixels[i]);
+        return most;
+    }
+
+    /// <summary>A label drawn alone over a device box, as the stage draws it; null when it draws nothing.</summary>
+    static SKSurface? Alone(Label label, Shading shading, SKRectI box, float scale, Painter painter)
+    {
+        var alone = SKSurface.Create(new SKImageInfo(box.Width, box.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        alone.Canvas.Clear(SKColors.Transparent);
+        alone.Canvas.Translate(-box.Left, -box.Top);
+        painter.Begin(alone.Canvas, scale);
+        if (!painter.Look(label, shading))
+        {
+            alone.Dispose();
+            return null;
+        }
+        RenderPass.Paint(painter, label);
+        return alone;
+    }
+
+    /// <summary>
+    /// The share of a pixel of a label's own ink, premultiplied, that is its face's colour rather than its line's,
+    /// from 0 to 1; all of it where the two are alike.
+    /// </summary>
+    static float FaceShare(ReadOnlySpan<byte> ink, Vector3 face, Vector3 line)
+    {
+        var apart = face - line;
+        if (apart.LengthSquared() < 1e-4f || ink[3] == 0)
+            return 1;
+        var own = new Vector3(ink[0], ink[1], ink[2]) / ink[3];
+        return Math.Clamp(Vector3.Dot(own - line, apart) / apart.LengthSquared(), 0, 1);
+    }
+
+    static Vector3 Rgb(Color color) => new(color.R, color.G, color.B);
 
     /// <summary>
     /// How much of what a label's lists show at each pixel of a device box, in its alpha, where a list (a scroll view)
@@ -220,12 +298,6 @@ public static partial class LayoutCheck
     // The ground is drawn opaque, on black.
     static float Luminance(ReadOnlySpan<byte> rgb) =>
         0.2126f * linear[rgb[0]] + 0.7152f * linear[rgb[1]] + 0.0722f * linear[rgb[2]];
-
-    static Vector3 Read(ReadOnlySpan<byte> rgb) => new(rgb[0] / 255f, rgb[1] / 255f, rgb[2] / 255f);
-
-    /// <summary>A colour drawn at an alpha over a pixel, as the pixel then reads.</summary>
-    static Vector3 Over(Color color, float alpha, Vector3 under) =>
-        new Vector3(color.R, color.G, color.B) * alpha + under * (1 - alpha);
 
     static float Luminance(Vector3 rgb) => 0.2126f * Linear(rgb.X) + 0.7152f * Linear(rgb.Y) + 0.0722f * Linear(rgb.Z);
 

@@ -5,7 +5,23 @@ partial class DailyRewardPopup
     const float AreaWidth = Panel.UsualWidth - 2 * Panel.Margin + 20;
 
     // The last box stands over the bar's end, so the bar leaves half a box and a margin at each side of the card.
-    const float BarWidth = AreaWidth - MilestoneBox.BoxSize - 2 * 24;
+    static readonly float BarWidth = AreaWidth - BoxSize - 2 * 24;
+
+    // The boxes stand where their counts land on the bar, the first two closest: each is drawn as large as the room
+    // between those two leaves it, a frame's room kept between them, and no larger than the grandest box.
+    static float BoxSize
+    {
+        get
+        {
+            var closest = DailyRewardsInstance
+                .MonthMilestones.Zip(DailyRewardsInstance.MonthMilestones.Skip(1))
+                .Min(pair => MonthProgress.Fill(pair.Second) - MonthProgress.Fill(pair.First));
+            // The bar's width is the card's less a box, so a box of size s leaves closest × (room − s) between
+            // two centres, and s plus the gap must fit in it.
+            var room = AreaWidth - 2 * 24;
+            return Math.Min(MilestoneBox.LargestSize, (closest * room - Kit.FrameGap) / (1 + closest));
+        }
+    }
 
     // The chests that stand for the boxes, from the smallest to the grandest.
     static readonly string[] MilestoneChests =
@@ -29,7 +45,7 @@ partial class DailyRewardPopup
     {
         foreach (var (index, milestone) in DailyRewardsInstance.MonthMilestones.Index())
             milestoneBoxes.Add(
-                new MilestoneBox(milestone, MilestoneChests[index], box => OnMilestoneClicked(index, box))
+                new MilestoneBox(milestone, MilestoneChests[index], BoxSize, box => OnMilestoneClicked(index, box))
             );
 
         monthArea = new Stack

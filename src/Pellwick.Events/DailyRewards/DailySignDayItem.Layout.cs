@@ -47,22 +47,26 @@ partial class DailySignDayItem
             .At(Anchor.Bottom, 0, TagRise)
             .Named("ClaimTag")
             .Hidden();
-        var ribbon = new Box(IsWeekEnd ? Palette.Coral : DailyRewardsPalette.Ribbon, 26)
+        var ribbonColour = IsWeekEnd ? Palette.Coral : DailyRewardsPalette.Ribbon;
+        var ribbon = new Box(ribbonColour, 26)
             .Sized(width - 16, 58)
-            .Holding(Kit.Numeral(Texts.Get("activity_dailyrewards_day", day), 36, Palette.Coral))
+            .Holding(Kit.Numeral(Texts.Get("activity_dailyrewards_day", day), 36, ribbonColour))
             .At(Anchor.Top, 0, -8);
         var face = new Stack
         {
             card,
+            veil,
             IsWeekEnd ? Kit.Sunburst(300, Palette.Gold.WithAlpha(0.5f)).At(0, -6) : new Node(),
             ribbon,
             rewardPicture.At(0, IsWeekEnd ? WeekEndPictureRise : PictureRise),
             rewardCount.At(Anchor.Bottom, 0, CountRise),
-            veil,
             tick.At(0, -6).Hidden(),
             claimTag,
         }.Sized(width, CellHeight);
+        // A taken day is told by its veil and tick; the button's grey for what cannot be tapped would turn the whole
+        // card, its day's name and all, to a dull box.
         button = Kit.Tappable(face, Tapped);
+        button.Colors = ColorBlock.Default with { Disabled = ColorBlock.Default.Normal };
         Add(glow);
         Add(button);
     }

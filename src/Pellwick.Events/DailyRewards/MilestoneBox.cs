@@ -3,21 +3,22 @@ namespace Pellwick.Events.DailyRewards;
 /// <summary>One of the month's boxes over the bar: shut with its count below, or open with a tick.</summary>
 internal sealed class MilestoneBox : Stack
 {
-    public const float BoxSize = 150;
+    /// <summary>The grandest a box is drawn, where the bar leaves it the room.</summary>
+    public const float LargestSize = 150;
 
     readonly Picture shut;
     readonly Picture open;
     readonly Node number;
     readonly Picture tick = new("ui/check", 64);
 
-    public MilestoneBox(int milestone, string chest, Action<MilestoneBox> onTap)
+    public MilestoneBox(int milestone, string chest, float size, Action<MilestoneBox> onTap)
     {
         Name = "Milestone" + milestone;
-        Size = new(BoxSize, BoxSize + 40);
-        shut = new Picture($"rewards/chests/{chest}", BoxSize).At(0, 20);
-        open = new Picture($"rewards/chests/{chest}-open", BoxSize).At(0, 20).Hidden();
+        Size = new(size, size + 40);
+        shut = new Picture($"rewards/chests/{chest}", size).At(0, 20);
+        open = new Picture($"rewards/chests/{chest}-open", size).At(0, 20).Hidden();
         number = Kit.Tag(Formats.Number(milestone), Palette.Gold).At(Anchor.Bottom, 0, 0);
-        Add(Kit.Tappable(new Stack { shut, open }.Sized(BoxSize, BoxSize), () => onTap(this)).At(0, 20));
+        Add(Kit.Tappable(new Stack { shut, open }.Sized(size, size), () => onTap(this)).At(0, 20));
         Add(number);
         Add(tick.At(Anchor.Bottom, 0, 4).Hidden());
         shut.Wiggle();

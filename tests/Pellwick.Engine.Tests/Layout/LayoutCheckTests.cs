@@ -87,6 +87,31 @@ public class LayoutCheckTests : ScreenTest
                 () => OnLilac(new Label("Blue Sailboat", 40, Grey) { Outline = new("#fff6e3", 4) }),
                 []
             },
+            {
+                "white words outlined in ink on a cream slot",
+                () => Frame(600, 200, "#f6e3bf").Holding(new Label("x100", 40) { Outline = new(Ink, 4.4f) }),
+                []
+            },
+            {
+                "white words in a deep line under a pale veil",
+                () =>
+                    Frame(600, 200, "#74c3f5")
+                        .Holding(
+                            new Label("Day 1", 60) { Outline = new("#a0503c", 5) },
+                            new Box(Color.Hex("#f6e3bf").WithAlpha(0.5f)) { Size = new(600, 200) }
+                        ),
+                ["faint"]
+            },
+            {
+                "white words in an ink line under a faint veil",
+                () =>
+                    Frame(600, 200, "#74c3f5")
+                        .Holding(
+                            new Label("Day 1", 60) { Outline = new(Ink, 5) },
+                            new Box(Color.Hex("#f6e3bf").WithAlpha(0.2f)) { Size = new(600, 200) }
+                        ),
+                []
+            },
             { "ink words on gold", () => OnGold(new Label("Golden Hen", 60, Ink)), [] },
             {
                 "words whose colour tag makes them ink on gold",

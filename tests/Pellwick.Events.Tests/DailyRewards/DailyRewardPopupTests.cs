@@ -129,4 +129,58 @@ public sealed class DailyRewardPopupTests : GameTest
         var onPicture = count.Overlaps(picture) ? (count.Top - picture.Bottom) / unit : 0;
         Assert.True(onPicture <= count.Height / unit / 2, $"the count lies {onPicture:0} deep on the reward's picture");
     }
+
+    /// <summary>
+    /// The month's boxes stand where their counts land on the bar, and the closest two, the gift and the strongbox,
+    /// still keep a frame's room between their pictures.
+    /// </summary>
+    [Fact]
+    public void The_months_boxes_stand_apart_along_the_bar()
+    {
+        var popup = ShownWeek(today: 3, signedIn: 9);
+
+        var boxes = All(popup)
+            .OfType<MilestoneBox>()
+            .Select(box => All(box).OfType<Picture>().First(picture => picture.Active).WorldRect)
+            .OrderBy(rect => rect.X)
+            .ToList();
+        var unit = popup.FindDescendant("Boxes")!.WorldScale.X;
+        Assert.Equal(DailyRewardsInstance.MonthMilestones.Count, boxes.Count);
+        foreach (var (left, right) in boxes.Zip(boxes.Skip(1)))
+            Assert.True(
+                (right.X - left.Right) / unit >= Kit.FrameGap,
+                $"a box ends at {left.Right / unit:0} and the next begins at {right.X / unit:0}"
+            );
+    }
+
+    /// <summary>
+    /// A taken day keeps its card's colours, told apart by its veil and tick: the day's name on its ribbon stays
+    /// as bright as a day still to come.
+    /// </summary>
+    [Fact]
+    public void A_taken_day_keeps_its_cards_colours()
+    {
+        var popup = ShownWeek(today: 3, signedIn: 2);
+        var taken = All(popup).OfType<DailySignDayItem>().Single(node => node.Name == "Day1");
+        var ribbonName = All(taken)
+            .OfType<Label>()
+            .First(label => label.PlainText == Texts.Get("activity_dailyrewards_day", 1));
+
+        var ribbon = ribbonName.Parent!;
+        var veil = All(taken).OfType<Box>().Single(box => box.Active && box.Color.A < 1);
+
+        Assert.Equal(DailySignDayItem.Look.Claimed, taken.State);
+        Assert.All(Ancestors(ribbonName, taken), node => Assert.Equal(Color.White, node.Tint));
+        Assert.Same(ribbon.Parent, veil.Parent);
+        Assert.True(
+            veil.Parent!.Children.ToList().IndexOf(veil) < veil.Parent.Children.ToList().IndexOf(ribbon),
+            "the veil lies over the day's name"
+        );
+    }
+
+    static IEnumerable<Node> Ancestors(Node node, Node top)
+    {
+        for (var at = node; at is not null && at != top.Parent; at = at.Parent)
+            yield return at;
+    }
 }

@@ -1013,15 +1013,33 @@ def grand_chest(part, second):
         p.path("M104 104H136V138H104Z", trim, 3)
         p.shine("M50 130V180")
     elif part == "lid":
-        p.path("M36 110C36 60 204 60 204 110Z", body)
-        for x in (52, 188):
-            p.path(f"M{x - 8} 80V110H{x + 8}V80Z", trim, 3)
-        p.shine("M60 94Q80 72 110 70")
+        # The lid sits on the box, as wide, its foot on the box's top; its bands run on from the box's own, up to the
+        # curve of its top.
+        p.path("M36 110V96C36 64 204 64 204 96V110Z", body)
+        p.path("M44 110V86C48 84 54 81 60 80V110Z", trim, 3)
+        p.path("M180 110V80C186 81 192 84 196 86V110Z", trim, 3)
+        p.shine("M70 88Q90 76 116 74")
     else:
-        p.add('<circle cx="120" cy="120" r="100" fill="#fff3b0" opacity=".8"/>')
+        # A soft light that fades into the dark, with rays that fade as they reach out of it.
+        glow, rays = uid("g"), uid("g")
+        p.defs.append(
+            f'<radialGradient id="{glow}" cx="120" cy="120" r="118" gradientUnits="userSpaceOnUse">'
+            '<stop stop-color="#fff6c8" stop-opacity=".95"/><stop offset=".35" stop-color="#ffe27a" stop-opacity=".6"/>'
+            '<stop offset="1" stop-color="#ffd23f" stop-opacity="0"/></radialGradient>'
+        )
+        p.defs.append(
+            f'<radialGradient id="{rays}" cx="120" cy="120" r="118" gradientUnits="userSpaceOnUse">'
+            '<stop offset=".2" stop-color="#ffe27a" stop-opacity=".7"/><stop offset="1" stop-color="#ffd23f" stop-opacity="0"/>'
+            "</radialGradient>"
+        )
         for i in range(12):
-            a = math.radians(i * 30)
-            p.line(f"M{120 + 40 * math.cos(a):.0f} {120 + 40 * math.sin(a):.0f}L{120 + 110 * math.cos(a):.0f} {120 + 110 * math.sin(a):.0f}", 14, .6, "#ffd23f")
+            a, spread = math.radians(i * 30), math.radians(6)
+            points = [(120 + 18 * math.cos(a), 120 + 18 * math.sin(a))] + [
+                (120 + 118 * math.cos(a + side * spread), 120 + 118 * math.sin(a + side * spread)) for side in (-1, 1)
+            ]
+            d = "M" + "L".join(f"{x:.1f} {y:.1f}" for x, y in points) + "Z"
+            p.add(f'<path d="{d}" fill="url(#{rays})"/>')
+        p.add(f'<circle cx="120" cy="120" r="118" fill="url(#{glow})"/>')
     return svg("".join(p.body), "".join(p.defs))
 
 

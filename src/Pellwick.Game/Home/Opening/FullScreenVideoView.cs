@@ -21,7 +21,9 @@ internal sealed class FullScreenVideoView : Canvas
         Player = Add(new CommonVideoPlayer(null, Stage.Width, Stage.Height));
         if (canSkip)
             Add(SkipButton(iconOnly).Named("btn_video_skip").At(Anchor.TopRight, -60, -140));
-        cardText = Kit.Title();
+        // The card is cream, so its words are ink, as on a panel's paper: white letters held only by their line
+        // would clog on it.
+        cardText = Kit.Text(size: 76).With(label => label.MaxWidth = Stage.Width - 160);
         card = Add(new Box(Palette.Cream) { HitTarget = true, Active = false }.Filling());
         // The words that lead from the film to the game stand under the bakery that the player is about to reopen.
         card.Add(

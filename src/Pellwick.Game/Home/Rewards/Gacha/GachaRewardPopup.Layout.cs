@@ -148,16 +148,20 @@ partial class GachaRewardPopup
         }
     }
 
+    // The samples are one chest of one flow, shut and then open, so they show the same chest and what it holds.
+    const string SampleChest = "gacha-captains-chest",
+        SampleChestRewards = "Coin_120|GachaEnergy01|FoodA05|Star_30";
+
     [Sample("reward-chest-closed")]
     static Task Shut() =>
-        new GachaRewardPopup { ChestSprite = "gacha-captains-chest", Rewards = SampleRewards("Coin_120") }.Show();
+        new GachaRewardPopup { ChestSprite = SampleChest, Rewards = SampleRewards(SampleChestRewards) }.Show();
 
     [Sample("reward-chest-open", Seconds = 3.5f)]
     static Task Open() =>
         new GachaRewardPopup
         {
-            ChestSprite = "gacha-harbour-chest",
-            Rewards = SampleRewards("Coin_120|GachaEnergy01|FoodA05|Star_30"),
+            ChestSprite = SampleChest,
+            Rewards = SampleRewards(SampleChestRewards),
             Variant = GachaVariant.Nested,
             OpenImmediately = true,
         }.Show();
@@ -165,7 +169,7 @@ partial class GachaRewardPopup
     [Sample("reward-chest-closed-over-popup")]
     static Task ShutOverPopup() =>
         ShowOverUnclaimed(
-            new GachaRewardPopup { ChestSprite = "gacha-captains-chest", Rewards = SampleRewards("Coin_120") },
+            new GachaRewardPopup { ChestSprite = SampleChest, Rewards = SampleRewards(SampleChestRewards) },
             lists: 1
         );
 
@@ -174,8 +178,8 @@ partial class GachaRewardPopup
         ShowOverUnclaimed(
             new GachaRewardPopup
             {
-                ChestSprite = "gacha-harbour-chest",
-                Rewards = SampleRewards("Coin_120|GachaEnergy01|FoodA05|Star_30"),
+                ChestSprite = SampleChest,
+                Rewards = SampleRewards(SampleChestRewards),
                 Variant = GachaVariant.Nested,
                 OpenImmediately = true,
             }

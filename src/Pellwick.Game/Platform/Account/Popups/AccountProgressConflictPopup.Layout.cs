@@ -129,12 +129,16 @@ partial class AccountProgressConflictPopup
                 (Number(save.Gems), save.GemsColor),
                 (Number(save.Coins), save.CoinsColor),
             ];
-            // The values' own colours are light on the card: each is outlined in its colour's deep tone.
+            // The values' own colours are light on the card: each is held by a thin ink line, with no shadow, which
+            // leaves the letters' face its colour; a line in the colour's own deep tone ran into the face as a blot.
             for (var i = 0; i < shown.Length; i++)
             {
-                var color = ColorOf(shown[i].Color);
                 values[i].Text = shown[i].Text;
-                values[i].OutlinedOn(color).Color = color;
+                (values[i].Color, values[i].Outline, values[i].Shadow) = (
+                    ColorOf(shown[i].Color),
+                    new(Palette.Ink, Kit.ThinLine),
+                    default
+                );
             }
             updated.Active = !string.IsNullOrEmpty(save.UpdatedAgo);
             updated.Text = string.Format(
