@@ -13,8 +13,11 @@ internal sealed class NewUserGiftPopup : Popup, INewUserGiftPopup
     readonly ParticleSystem loop = new(NewUserRewardArt.Loop);
     readonly ParticleSystem over = new(NewUserRewardArt.Over);
     readonly ParticleSystem tap = new(NewUserRewardArt.Tap);
-    readonly Label txtTitle = Kit.Title();
-    readonly Label txtTap = Kit.Caption().OutlinedOn(null);
+
+    // Set over the blurred town with no panel: the title rides a ribbon and the hint stands on a card, so that the
+    // town's houses and people never show through their letters.
+    readonly Ribbon title = new(width: 900, mostWidth: 1080);
+    readonly Box tapHint = Kit.Hint(wrapWidth: 900);
     Action? onclose;
     int clickCount;
     Node giftButton = null!;
@@ -36,7 +39,7 @@ internal sealed class NewUserGiftPopup : Popup, INewUserGiftPopup
         skeletonGraphic.Fired += OnAnimationEvent;
         return new Stack
         {
-            txtTitle.At(0, 560),
+            title.At(0, 560),
             new Stack
             {
                 Kit.Sunburst(720, Palette.Gold),
@@ -48,9 +51,12 @@ internal sealed class NewUserGiftPopup : Popup, INewUserGiftPopup
                 tap,
                 over,
             },
-            txtTap.At(0, -480).Pulse(),
+            tapHint.At(0, -480).Pulse(),
         };
     }
+
+    Label txtTitle => title.Label;
+    Label txtTap => (Label)tapHint.FindDescendant("Hint")!;
 
     public void Init(Action onclose)
     {

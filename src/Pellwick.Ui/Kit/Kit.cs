@@ -244,10 +244,17 @@ public static class Kit
 
     /// <summary>
     /// A hint such as "Tap to continue", set over a dim rather than on a panel, on a card of its own: the words of the
-    /// screen behind show through the dim and would read through the hint's. Taps pass through it.
+    /// screen behind show through the dim and would read through the hint's. Taps pass through it. A sentence too long
+    /// for one line wraps at <paramref name="wrapWidth"/>, when given.
     /// </summary>
-    public static Box Hint(string? key = null) =>
-        Card().With(card => card.HitTarget = false).Holding(Body(key).Named("Hint"));
+    public static Box Hint(string? key = null, float wrapWidth = 0) =>
+        Card()
+            .With(card => card.HitTarget = false)
+            .Holding(
+                Body(key)
+                    .Named("Hint")
+                    .With(label => label.MaxWidth = wrapWidth > 0 ? wrapWidth : float.PositiveInfinity)
+            );
 
     /// <summary>A hint at the foot of the screen. A tap anywhere that nothing later in the layout takes counts.</summary>
     public static Node TapToContinue(Action onTap, string key = "common_tap_to_continue") =>

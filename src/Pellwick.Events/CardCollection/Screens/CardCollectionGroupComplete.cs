@@ -11,23 +11,29 @@ namespace Pellwick.Events.CardCollection.Screens;
 [Template(CardCollectionImageLocation.DefaultWrapper + "GroupComplete")]
 internal sealed class CardCollectionGroupComplete : Popup, ICardCollectionGroupComplete
 {
-    const float BarWidth = 364.7f * 1.8f;
+    const float BarWidth = 364.7f * 1.8f,
+        CardWidth = 860;
     const string RewardFlyingModuleTag = "card_collection_group_complete";
 
-    readonly CardCollectionTitleReveal title = new();
-    readonly Label setName = Kit.Numeral("", 64);
+    // The popup has no panel: the headline rides a ribbon, and the set and its reward stand on a card, so that what
+    // the blurred screen behind shows never reads through their words.
+    readonly Ribbon heading = new(width: 900, mostWidth: 1000);
+    readonly CardCollectionTitleReveal title;
+    readonly Label setName = Kit.Heading();
     readonly Picture cover = new(null, 420, 360);
     readonly Label progress = Kit.Numeral("", 48);
     readonly Box bar = new(Palette.Green, Box.Round) { Outline = new(Palette.Ink, 4), Pivot = new(0, 0.5f) };
     readonly RewardSlot reward = new(null, "", 200);
-    readonly Label rewardTitle = Kit.Caption();
-    readonly Label tapToClaim = Kit.Caption();
+    readonly Label rewardTitle = Kit.Body();
+    readonly Box tapToClaim = Kit.Hint("collection_card_open_button2");
     VeskCoreButton screenButton = null!;
     CardCollectionGroupCompleteModel? model;
     bool isClosing,
         hasClaimed;
     (RewardItem Item, Vector2 From)? pendingFlight;
     int showVersion;
+
+    public CardCollectionGroupComplete() => title = new(heading.Label);
 
     public override PanelTheme? Theme => CardCollectionArt.Theme;
 
@@ -38,7 +44,8 @@ internal sealed class CardCollectionGroupComplete : Popup, ICardCollectionGroupC
         {
             screenButton,
             Kit.Sunburst(1300, Palette.Gold.WithAlpha(0.5f)).At(0, 300).Spin(secondsPerTurn: 30),
-            title.Title.At(0, 860),
+            heading.At(0, 880),
+            Kit.Card().With(card => card.HitTarget = false).Sized(CardWidth, 1160).At(0, 80),
             new Stack { Kit.Card().Sized(480, 420), cover }.At(0, 420),
             setName.At(0, 150),
             new Box(Palette.Slot, Box.Round) { Outline = new(Palette.Ink, 5) }
@@ -65,7 +72,6 @@ internal sealed class CardCollectionGroupComplete : Popup, ICardCollectionGroupC
             + info.MaxProgress.ToString(CultureInfo.InvariantCulture);
         reward.Show(info.RewardItem?.Sprite, info.RewardItem is { } item ? Formats.Amount(item.Num) : "");
         rewardTitle.Text = Texts.Get("collection_set_complete_title2");
-        tapToClaim.Text = Texts.Get("collection_card_open_button2");
         return this;
     }
 

@@ -47,7 +47,11 @@ internal sealed class MergeMultiBoardPortalUnlockPopup : Popup, IMergeMultiBoard
     readonly ParticleSystem[] particles = [new(Glitter)];
     readonly ParticleSystem[] unlockBurstParticles = [new(Burst)];
     readonly Node rectUnlockBurst = new("UnlockBurst");
-    readonly Label title = Kit.Title("activity_mmb_portal_unlock_title");
+
+    // No panel holds them over the blurred screen: the headline rides a ribbon and the words stand on a card, so that
+    // the board's items never show through their letters.
+    const float HintWidth = 900;
+    readonly Ribbon title = new("activity_mmb_portal_unlock_title", width: 900, mostWidth: 1080);
     Animator unlockAnimator = null!;
     CancellationTokenSource? lifetime;
     TaskCompletionSource? animationFinished;
@@ -64,7 +68,7 @@ internal sealed class MergeMultiBoardPortalUnlockPopup : Popup, IMergeMultiBoard
         var root = new Node
         {
             new Stack { rays, particles, door, rectUnlockBurst }.At(0, 120),
-            new Column(24) { title, Kit.Caption("activity_mmb_portal_unlock_des") }.At(0, -520),
+            new Column(24) { title, Kit.Hint("activity_mmb_portal_unlock_des", HintWidth) }.At(0, -520),
         }.Filling();
         unlockAnimator = root.Add(
             new Animator(

@@ -8,6 +8,10 @@ partial class SmileStartPopup
         ShowLength = 1.4f,
         OutroLength = 0.6f;
 
+    // The show has no dim: the smiles fly from it to the order cards, so it stands over the board, under the order
+    // row, its ribbon and all clear of the customers' faces and their cards.
+    const float OverTheBoard = -270;
+
     readonly SmileStartInteractionVisual presentation = new();
     readonly Node flyLayer = new("SmileFlyLayer") { BlocksHits = false };
     readonly Label upgradeTitle = Kit.Heading("smile_orders_upgrade_desc")
@@ -31,7 +35,7 @@ partial class SmileStartPopup
                 new Clip(OutroState, OutroLength).Alpha(panel, (0, 0)).Event(OutroLength, nameof(Event_Complete))
             )
         );
-        return new Node { content.At(0, 200), presentation.GiftRoot, flyLayer };
+        return new Node { content.At(0, OverTheBoard), presentation.GiftRoot, flyLayer };
     }
 
     /// <summary>One smile on its way to a card, with a trail of sunshine.</summary>
