@@ -69,4 +69,33 @@ public sealed class StoryPagePopupTests : GameTest
             $"the button shows in the backdrop: {atPlay} beside {besidePlay}"
         );
     }
+
+    [Fact]
+    public void ThePagesTitleAndBarMakeWayForAPopupWhoseOwnTitleStandsThereAndComeBackAfter()
+    {
+        var page = OpenPage();
+        var bar = page.FindDescendant("StoryProgress")!;
+        var title = page.Subtree().OfType<Label>().First(label => label.Text.Contains(':'));
+        static float Seen(Node node)
+        {
+            var alpha = node.ActiveInHierarchy ? 1f : 0;
+            for (var at = node; at is not null; at = at.Parent)
+                alpha *= at.Alpha;
+            return alpha;
+        }
+
+        var dialogue = new DialoguePopup(new DialogueScript("", []), canSkip: false);
+        _ = dialogue.Show();
+        var (atBar, besideBar) = Backdrop(bar.ScreenRect.Center);
+        Host.Run(1);
+
+        Assert.True(Distance(atBar, besideBar) < 12, $"the bar shows in the backdrop: {atBar} beside {besideBar}");
+        Assert.Equal(0, Seen(title));
+        Assert.Equal(0, Seen(bar));
+
+        dialogue.Close();
+        Host.Run(1);
+        Assert.Equal(1, Seen(title));
+        Assert.Equal(1, Seen(bar));
+    }
 }

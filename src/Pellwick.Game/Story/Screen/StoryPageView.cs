@@ -116,8 +116,9 @@ public sealed partial class StoryPageView : Canvas
 
     /// <summary>
     /// While a popup is open, the page's buttons slide down out of its way and the build icons fade, so that nothing
-    /// on the page seems to offer itself beside the popup; they come back once the last popup has gone. A popup's
-    /// frosted backdrop is taken without them, as they are leaving, or their ghost would stay in it.
+    /// on the page seems to offer itself beside the popup; the chapter's title and its bar fade too, so that a popup's
+    /// own title, as a dialogue's ribbon, is the one title on the screen. They come back once the last popup has gone.
+    /// A popup's frosted backdrop is taken without them, as they are leaving, or their ghost would stay in it.
     /// </summary>
     public void SetPopupPresentationEnabled(bool enabled)
     {
@@ -126,6 +127,7 @@ public sealed partial class StoryPageView : Canvas
         if (enabled)
         {
             PopupBackgroundCapture.RegisterExcludedRoot(icons);
+            PopupBackgroundCapture.RegisterExcludedRoot(top);
             PopupBackgroundCapture.RegisterExcludedRoot(bottomMotion);
             popups = IUIMgr.Instance;
             popups.PopupWillShow += OnPopupWillShow;
@@ -135,6 +137,7 @@ public sealed partial class StoryPageView : Canvas
             return;
         }
         PopupBackgroundCapture.UnregisterExcludedRoot(icons);
+        PopupBackgroundCapture.UnregisterExcludedRoot(top);
         PopupBackgroundCapture.UnregisterExcludedRoot(bottomMotion);
         popups!.PopupWillShow -= OnPopupWillShow;
         popups.PopupWillClose -= OnPopupWillClose;
@@ -155,13 +158,15 @@ public sealed partial class StoryPageView : Canvas
         var place = new Vector2(0, away ? -BarSlide : 0);
         bottomMotion.KillTweens();
         icons.KillTweens();
+        top.KillTweens();
         if (animated && !IsDestroyed)
         {
             bottomMotion.MoveTo(place, BarSlideSeconds, away ? Ease.InQuad : Ease.OutBack);
             icons.FadeTo(away ? 0 : 1, BarSlideSeconds);
+            top.FadeTo(away ? 0 : 1, BarSlideSeconds);
         }
         else
-            (bottomMotion.Position, icons.Alpha) = (place, away ? 0 : 1);
+            (bottomMotion.Position, icons.Alpha, top.Alpha) = (place, away ? 0 : 1, away ? 0 : 1);
     }
 
     public void SetBarsVisible(bool visible) => (top.Active, bottom.Active) = (visible, visible);

@@ -59,6 +59,35 @@ public sealed class StorySeasonMergeScreensTests : GameTest
     }
 
     [Fact]
+    public void The_ladder_sets_its_featured_top_apart_from_the_list_and_its_experience_on_a_bar()
+    {
+        var popup = new StorySeasonMergeLevelRewardPopup();
+        IUIMgr.Instance.Adopt(popup);
+        popup.Init(new() { CalendarId = "StorySeasonHalloween_01", Data = StorySeasonMergeScreenSamples.Level() });
+        popup.Show().Forget();
+        Host.Run(1.5);
+        var view = popup.FindDescendant("rectScrollView")!.WorldRect;
+        var featured = popup
+            .Subtree()
+            .OfType<StorySeasonMergeLevelRewardItem>()
+            .Except(popup.FindDescendant("rectContent")!.Subtree().OfType<StorySeasonMergeLevelRewardItem>())
+            .Single()
+            .FindDescendant("objRewardPanel")!
+            .WorldRect;
+
+        // A line drawn between them, clear of both, so the rung that the list's upper edge cuts reads as the list
+        // going on, not as a rung slid under the featured card.
+        Assert.Contains(
+            popup.FindDescendant("dividerFeatured") is { } divider ? [divider.WorldRect] : Array.Empty<Rect>(),
+            line => line.Top < featured.Bottom && line.Bottom > view.Top
+        );
+        // The experience towards the next level is read off a bar filled that far, not from figures alone.
+        var bar = Assert.IsType<ProgressBar>(popup.FindDescendant("txtProgress")!.Parent);
+        Assert.Equal(Texts.Get("story_season_merge_level_process", 45, 120), bar.Label.Text);
+        Assert.Equal(45f / 120, bar.Value, 0.001f);
+    }
+
+    [Fact]
     public void The_level_ladder_runs_its_bar_from_star_to_star_and_rests_with_the_current_rung_low_in_its_view()
     {
         const float step = StorySeasonMergeLevelRewardPopup.RowStep;

@@ -139,6 +139,49 @@ public sealed class StorySeasonMergeTrophyShelfTests : GameTest
     }
 
     [Fact]
+    public void A_golds_hammer_count_stands_under_its_trophy_in_its_place_and_its_rim_in_line_with_the_silvers()
+    {
+        StorySeasonMergeTrophySlotModel Slot(string id, StorySeasonMergeTrophyDisplayState state, int used = 0) =>
+            new()
+            {
+                HasTrophy = true,
+                TrophyId = id,
+                CalendarId = "StorySeasonHalloween_01",
+                State = state,
+                UsedHammerCount = used,
+                TargetHammerCount = used > 0 ? 5 : 0,
+            };
+        var shelf = OpenShelf(
+            new()
+            {
+                CalendarId = "StorySeasonHalloween_01",
+                Rows =
+                [
+                    new() { First = Slot("Halloween26_01_1", StorySeasonMergeTrophyDisplayState.Locked, 2) },
+                    new()
+                    {
+                        RowType = StorySeasonMergeTrophyRowType.Silver,
+                        First = Slot(Silver, StorySeasonMergeTrophyDisplayState.Obtained),
+                    },
+                ],
+            }
+        );
+        Host.Run(1);
+        var places = shelf.Subtree().OfType<StorySeasonMergeTrophySlotView>().Where(p => p.Name != "Trophy_").ToList();
+        var (gold, silver) = (
+            places.Single(p => p.Name == "Trophy_Halloween26_01_1"),
+            places.Single(p => p.Name == "Trophy_" + Silver)
+        );
+        Rect Trophy(Node place) => place.FindDescendant("imgTrophy")!.WorldRect;
+        var count = gold.Subtree().OfType<Label>().Single(label => label.ActiveInHierarchy && label.Text.Length > 0);
+        var counted = count.Parent!.WorldRect;
+
+        Assert.True(counted.Top <= Trophy(gold).Bottom, "the hammer count lies on the trophy's foot");
+        Assert.True(counted.Bottom >= gold.WorldRect.Bottom, "the hammer count falls out of its place");
+        Assert.Equal(Trophy(silver).Top - silver.WorldRect.Top, Trophy(gold).Top - gold.WorldRect.Top, 0.01f);
+    }
+
+    [Fact]
     public void A_silver_rows_trophy_stands_beside_its_two_locked_places_and_a_tap_on_one_tells_of_the_trophy()
     {
         var shelf = OpenSilverShelf(StorySeasonMergeTrophyDisplayState.Locked);

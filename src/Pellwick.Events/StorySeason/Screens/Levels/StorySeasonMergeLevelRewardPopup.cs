@@ -32,7 +32,9 @@ internal sealed class StorySeasonMergeLevelRewardPopup : Popup, IStorySeasonMerg
     readonly Node rectContent = new Node("rectContent");
     readonly Box rectProgressTrack = new Box(Palette.Slot.Shade(), Box.Round).Named("rectProgressTrack");
     readonly Box rectProgressFill = new Box(Palette.Gold, Box.Round).Named("rectProgressFill");
-    readonly Label txtProgress = Kit.Numeral("", 48).Named("txtProgress");
+
+    // The experience gathered towards the next level, read off a bar as well as its figures.
+    readonly ProgressBar barProgress = new(Kit.ContentWidth - 200, ProgressBar.CountedHeight + 6);
     readonly Label txtDescription = Kit.Small().Named("txtDescription");
     ScrollView _scrollRewards = null!;
     StorySeasonMergeViewData? _data;
@@ -68,8 +70,11 @@ internal sealed class StorySeasonMergeLevelRewardPopup : Popup, IStorySeasonMerg
             txtDescription.With(label => (label.Wrap, label.Width) = (true, Kit.ContentWidth)),
             // Set over as far as the listed rungs are, so that its star stands in line with theirs.
             new Stack { _featuredItem.At(RungShift, 0) },
+            // A line sets the featured top apart, so that the rung the list's upper edge cuts reads as the list going
+            // on up, not as a rung slid under the featured card.
+            Kit.Divider().Named("dividerFeatured"),
             _scrollRewards.Named("rectScrollView"),
-            txtProgress,
+            barProgress.With(bar => bar.Label.Name = "txtProgress"),
         };
         return panel;
     }
@@ -127,7 +132,7 @@ internal sealed class StorySeasonMergeLevelRewardPopup : Popup, IStorySeasonMerg
     {
         if (_data is not { } data)
             return;
-        txtProgress.Text = Texts.Get("story_season_merge_level_process", data.EarnedExp, data.RequiredExp);
+        barProgress.Label.Text = Texts.Get("story_season_merge_level_process", data.EarnedExp, data.RequiredExp);
         var count = data.LevelRewards.Count;
         _featuredItem.Active = count > 1;
         if (count > 1)
@@ -162,6 +167,7 @@ internal sealed class StorySeasonMergeLevelRewardPopup : Popup, IStorySeasonMerg
             return;
         var fraction =
             data.IsMaxLevel || data.RequiredExp < 1 ? 0 : Math.Clamp((float)data.EarnedExp / data.RequiredExp, 0, 1);
+        barProgress.Value = fraction;
         var track = Math.Max(count - 1, 0) * RowStep;
         var fill = data.IsInfinite ? track : Math.Clamp((fraction + data.CurrentLevel - 1) * RowStep, 0, track);
         foreach (var (bar, length) in new[] { (rectProgressTrack, track), (rectProgressFill, fill) })

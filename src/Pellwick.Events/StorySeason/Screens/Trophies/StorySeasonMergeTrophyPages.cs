@@ -15,7 +15,13 @@ internal sealed class StorySeasonMergeTrophySlotView : Stack
 {
     // The trophy stands a little low in its place, so that the chest and the tick on its upper corners lie clear of its
     // rim.
-    readonly Picture picture = new Picture(null, 180).Named("imgTrophy").At(0, -14);
+    const float TrophySide = 180,
+        TrophyTop = TrophySide / 2 - 14,
+        // The hammer count rides the hollow's foot, its hammer the tallest of it; the hollow stands 5 in from the
+        // place's edge.
+        CountFoot = Kit.SlotInset + 5,
+        CountHeight = 46;
+    readonly Picture picture = new Picture(null, TrophySide).Named("imgTrophy").At(0, TrophyTop - TrophySide / 2);
     readonly Label progress = Kit.Numeral("", 36);
     readonly Picture tick = new Picture("ui/check", 60).Named("objObtained");
 
@@ -76,11 +82,14 @@ internal sealed class StorySeasonMergeTrophySlotView : Stack
             Add(
                 new Row(4)
                 {
-                    new Picture(StorySeasonMergeScreenArt.Folder + "story-season-track-hammer", 46),
+                    new Picture(StorySeasonMergeScreenArt.Folder + "story-season-track-hammer", CountHeight),
                     progress,
-                    // Within the hollow's room at its foot; the hollow stands 5 in from the place's edge.
-                }.At(Anchor.Bottom, 0, Kit.SlotInset + 5)
+                }.At(Anchor.Bottom, 0, CountFoot)
             );
+            // The trophy keeps its rim in line with those beside it and stands its foot clear above the count.
+            var side = TrophyTop - (CountFoot + CountHeight + Kit.FrameGap - Size.Y / 2);
+            picture.Size = new(side, side);
+            picture.At(0, TrophyTop - side / 2);
         }
         Add(tick.At(Anchor.TopRight, -8, -8));
         tick.Active = obtained;
