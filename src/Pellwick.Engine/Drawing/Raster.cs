@@ -53,6 +53,9 @@ internal sealed class Raster
 
     internal static void CountMostFromNow() => MostInUse = BytesInUse;
 
+    // No pass of a new game is under way: the screen of the game before is no limit to it.
+    static Raster() => GameLoop.Resetting += () => screenSide = LargestSide;
+
     /// <summary>The longest side that a raster may have now: the screen's, in device pixels.</summary>
     public static int LongestSide => screenSide;
 

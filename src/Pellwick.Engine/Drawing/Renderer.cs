@@ -6,10 +6,15 @@ namespace Pellwick.Engine.Drawing;
 public static class Renderer
 {
     static readonly RenderPass pass = new();
-    static float lastScale = 0.5f;
+
+    // The scale a stage that has not been drawn yet is read at.
+    const float FirstScale = 0.5f;
+
+    static float lastScale = FirstScale;
     static long? lastFrame;
 
-    static Renderer() => GameLoop.Resetting += () => lastFrame = null;
+    // A new game's stage has not been drawn: it is not read at the scale that the game before drew its own at.
+    static Renderer() => GameLoop.Resetting += () => (lastScale, lastFrame) = (FirstScale, null);
 
     /// <summary>Draws the stage with its top left corner at the canvas's origin, at so many pixels to a stage pixel. It clears nothing.</summary>
     public static void Draw(SKCanvas canvas, float scale)

@@ -20,6 +20,14 @@ public class LayoutCheckTests : ScreenTest
     // Grey words on lilac stand out a little, not enough to be read without help.
     static Node OnLilac(Label words) => Frame(600, 200, "#c8b4f0").Holding(words);
 
+    // White words in a deep line, on sky, under a veil of cream that leaves neither standing out from the other.
+    internal static Node PaleVeil() =>
+        Frame(600, 200, "#74c3f5")
+            .Holding(
+                new Label("Day 1", 60) { Outline = new("#a0503c", 5) },
+                new Box(Color.Hex("#f6e3bf").WithAlpha(0.5f)) { Size = new(600, 200) }
+            );
+
     static Label Words(string text, float width) =>
         new Label(text, 40) { Width = width, Align = Align.Left }.With(label => label.Wrap = true);
 
@@ -92,16 +100,7 @@ public class LayoutCheckTests : ScreenTest
                 () => Frame(600, 200, "#f6e3bf").Holding(new Label("x100", 40) { Outline = new(Ink, 4.4f) }),
                 []
             },
-            {
-                "white words in a deep line under a pale veil",
-                () =>
-                    Frame(600, 200, "#74c3f5")
-                        .Holding(
-                            new Label("Day 1", 60) { Outline = new("#a0503c", 5) },
-                            new Box(Color.Hex("#f6e3bf").WithAlpha(0.5f)) { Size = new(600, 200) }
-                        ),
-                ["faint"]
-            },
+            { "white words in a deep line under a pale veil", PaleVeil, ["faint"] },
             {
                 "white words in an ink line under a faint veil",
                 () =>
