@@ -130,9 +130,8 @@ public static partial class LayoutCheck
     /// <summary>How much of the light of the screen behind a cover comes through it.</summary>
     static float Seen(DrawItem cover)
     {
-        for (var node = (Node?)cover.Graphic; node is not null; node = node.Parent)
-            if (node is IBackdrop backdrop)
-                return backdrop.Seen;
+        if (BackdropOf(cover.Graphic) is { } backdrop)
+            return backdrop.Seen;
         if (cover.Graphic is not Figure figure || figure.Gradient is not null)
             return 0;
         return 1 - figure.Color.A * cover.Shading.Tint.A * cover.Faded;
@@ -195,15 +194,31 @@ public static partial class LayoutCheck
         }
     }
 
-    /// <summary>Whether a picture over the whole stage, as a blurred picture of the screen behind, lies under the cover.</summary>
+    /// <summary>
+    /// Whether a blurred picture of the screen behind, drawn over the whole stage by a backdrop, lies under the cover. A
+    /// page's own art as large as the stage, as its backdrop, is no blur: its words still read over it.
+    /// </summary>
     static bool Blurred(ReadOnlySpan<DrawItem> items, int cover)
     {
         var stage = new Rect(default, Stage.Size);
         for (var i = 0; i <= cover; i++)
             if (items[i] is { IsVisible: true, Graphic: Picture or RawPicture, Mask: null } picture)
-                if (!picture.Graphic.IsLight && Within(stage, picture.Graphic.ScreenRect))
+                if (
+                    !picture.Graphic.IsLight
+                    && Within(stage, picture.Graphic.ScreenRect)
+                    && BackdropOf(picture.Graphic) is not null
+                )
                     return true;
         return false;
+    }
+
+    /// <summary>The backdrop that a node is, or is drawn as part of.</summary>
+    static IBackdrop? BackdropOf(Node node)
+    {
+        for (var at = (Node?)node; at is not null; at = at.Parent)
+            if (at is IBackdrop backdrop)
+                return backdrop;
+        return null;
     }
 
     static float Overlap(Rect a, Rect b) =>

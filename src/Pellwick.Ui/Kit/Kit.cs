@@ -245,7 +245,7 @@ public static class Kit
     /// <summary>
     /// A hint such as "Tap to continue", set over a dim rather than on a panel, on a card of its own: the words of the
     /// screen behind show through the dim and would read through the hint's. Taps pass through it. A sentence too long
-    /// for one line wraps at <paramref name="wrapWidth"/>, when given.
+    /// for one line wraps at <paramref name="wrapWidth"/>, when given, and otherwise at the kit's content width.
     /// </summary>
     public static Box Hint(string? key = null, float wrapWidth = 0) =>
         Card()
@@ -253,7 +253,11 @@ public static class Kit
             .Holding(
                 Body(key)
                     .Named("Hint")
-                    .With(label => label.MaxWidth = wrapWidth > 0 ? wrapWidth : float.PositiveInfinity)
+                    .With(label =>
+                    {
+                        if (wrapWidth > 0)
+                            label.MaxWidth = wrapWidth;
+                    })
             );
 
     /// <summary>A hint at the foot of the screen. A tap anywhere that nothing later in the layout takes counts.</summary>

@@ -103,11 +103,26 @@ public class LayoutCheckGhostedTests : ScreenTest
                     new Node
                     {
                         Scene(),
-                        new RawPicture { Size = Stage.Size * 1.2f, Color = Color.White.WithAlpha(0.5f) },
+                        new Frosted(0.5f)
+                        {
+                            new RawPicture { Size = Stage.Size * 1.2f, Color = Color.White.WithAlpha(0.5f) },
+                        },
                         Dark(0.5f),
                         Card(900),
                     },
                 false
+            },
+            {
+                "a card across the top half of the title of a page drawn on a picture of its own",
+                () =>
+                    new Node
+                    {
+                        new RawPicture { Size = Stage.Size * 1.2f },
+                        Scene(),
+                        Dark(0.5f),
+                        Card(900),
+                    },
+                true
             },
             {
                 "a card across words that a panel of their screen hides",

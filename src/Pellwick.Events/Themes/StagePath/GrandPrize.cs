@@ -20,8 +20,12 @@ public sealed class GrandPrize : Stack
         Name = "GrandPrize";
         Add(Kit.Sunburst(300, glow));
         Add(chest.At(0, ChestRise));
-        var caption = Kit.Caption(captionKey);
-        Add(caption.At(0, ChestRise - ChestSide / 2 - CaptionGap - caption.Size.Y / 2));
+        // Hung from its top edge, so that it keeps its place under the chest however tall its words are set.
+        Add(
+            Kit.Caption(captionKey)
+                .With(caption => caption.Pivot = new(0.5f, 1))
+                .At(0, ChestRise - ChestSide / 2 - CaptionGap)
+        );
         Size = new(300, 300);
     }
 
