@@ -234,6 +234,10 @@ internal sealed class RewardTrailPopup : RewardTrailPanel, IRewardTrailPopup
     [Sample("reward-trail")]
     static Task Sample() => ShowSample(claimed: 3, firstOpen: false);
 
+    // The round's first opening: a moment on the grand prize, then the glide down to the first stop, read once there.
+    [Sample("reward-trail-first")]
+    static Task FirstSample() => ShowSample(claimed: 0, firstOpen: true);
+
     // The grand prize waits, its claim button under the widest bubble.
     [Sample("reward-trail-grand")]
     static Task GrandSample() => ShowSample(claimed: 15, firstOpen: false);

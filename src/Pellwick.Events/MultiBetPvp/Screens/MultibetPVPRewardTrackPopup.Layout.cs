@@ -43,6 +43,10 @@ partial class MultibetPVPRewardTrackPopup
     [Sample("multibet-pvp-reward-track")]
     static Task Sample() => ShowSample(MultibetPVPPreviewFactory.RewardTrack(1, 0, null));
 
+    // The route as a player first meets it: nothing reached yet, the top stop's path running on toward the prize.
+    [Sample("multibet-pvp-reward-track-start")]
+    static Task StartSample() => ShowSample(MultibetPVPPreviewFactory.RewardTrack(0, 0, null));
+
     [Sample("multibet-pvp-reward-track-playing", Seconds = 1.2f)]
     static async Task SamplePlaying()
     {
