@@ -47,6 +47,8 @@ internal sealed class RewardTrailPopup : RewardTrailPanel, IRewardTrailPopup
         scroll = new ScrollView { path }
             .Sized(900, ViewHeight)
             .Named("TrailScroll");
+        // The trail's foot leaves room for the first stop's glow while it waits.
+        scroll.Padding = new(0, 0, 0, RewardTrailNodeView.GlowBelow);
         var panel = new Panel(
             RewardTrailLocalization.Key(RewardTrailInstance.DefaultTheme, "title"),
             width: 1000,
