@@ -112,12 +112,7 @@ public class LayoutCheckUnsettledTests : ScreenTest
 
     [Theory]
     [MemberData(nameof(ListMotions))]
-    public void AListPartWayThroughAMoveIsNotAtRest(
-        string motion,
-        Action<ScrollView> start,
-        int frames,
-        bool unsettled
-    )
+    public void AListPartWayThroughAMoveIsNotAtRest(string motion, Action<ScrollView> start, int frames, bool unsettled)
     {
         var list = Show(List());
         Host.Step();

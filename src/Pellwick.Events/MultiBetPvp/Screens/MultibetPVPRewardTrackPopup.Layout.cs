@@ -32,7 +32,10 @@ partial class MultibetPVPRewardTrackPopup
             // inside the track's edge, short of the heading under the prize.
             new Stack
             {
-                new Box(new Gradient(Color.Hex("#f3d9a4"), Color.Hex("#c98d52"), 90), 40).Sized(TrackWidth, TrackHeight),
+                new Box(new Gradient(Color.Hex("#f3d9a4"), Color.Hex("#c98d52"), 90), 40).Sized(
+                    TrackWidth,
+                    TrackHeight
+                ),
                 new Mask(40) { stageRoot }.Sized(TrackWidth, TrackHeight),
             }.Sized(TrackWidth, TrackHeight),
             new Row(16)
