@@ -67,21 +67,35 @@ public abstract partial class Popup
     {
         if (FirstPanel(this) is not { Parent: { } layer } panel)
             return;
-        panel.Y -= framedBy;
-        framedBy = 0;
+        (panel.Y, panel.Stretch, framedBy) = (panel.Y - framedBy, 0, 0);
         if (PopupBeneath() is not { } beneath)
             return;
         beneath.ForceLayout();
         ForceLayout();
+        var raised = 0f;
         if (panel.Ribbon.ActiveInHierarchy && TitleOf(beneath) is { } title)
         {
             var (own, under) = (panel.Ribbon.BoundsIn(layer), title.BoundsIn(layer));
             if (under.Center.Y > own.Center.Y && AtAGlance(own, under))
-                framedBy = under.Center.Y - own.Center.Y;
+                raised = under.Center.Y - own.Center.Y;
         }
-        if (framedBy == 0 && FootRow(panel, layer) is { } ownRow && FootRow(beneath, layer) is { } underRow)
+        var lowered = 0f;
+        if (FootRow(panel, layer) is { } ownRow && FootRow(beneath, layer) is { } underRow)
+        {
+            ownRow = ownRow with { Y = ownRow.Y + raised };
             if (underRow.Center.Y < ownRow.Center.Y && AtAGlance(ownRow, underRow))
-                framedBy = underRow.Center.Y - ownRow.Center.Y;
+                lowered = ownRow.Center.Y - underRow.Center.Y;
+        }
+        if (raised > 0 && lowered > 0)
+        {
+            // Raised onto the title, the panel reaches down over the buttons too, its ribbon staying on the title.
+            var ribbon = panel.Ribbon.BoundsIn(layer).Center.Y;
+            panel.Stretch = lowered;
+            ForceLayout();
+            framedBy = raised + ribbon - panel.Ribbon.BoundsIn(layer).Center.Y;
+        }
+        else
+            framedBy = raised > 0 ? raised : -lowered;
         panel.Y += framedBy;
     }
 

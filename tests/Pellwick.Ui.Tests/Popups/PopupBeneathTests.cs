@@ -6,41 +6,36 @@ public sealed class PopupBeneathTests : GameTest
     const float PageTitle = 1150;
     const float PageButton = -1050;
 
-    public enum Framed
-    {
-        OnTitle,
-        OverButton,
-        Stays,
-    }
-
     [Theory]
-    // A tall panel whose ribbon stands just under the page's title takes its place.
-    [InlineData(true, 0, Framed.OnTitle)]
-    // A small panel low on the screen lays its button over the page's, its title being far from the page's.
-    [InlineData(false, -300, Framed.OverButton)]
-    // A small panel in the middle stands apart from both.
-    [InlineData(false, 50, Framed.Stays)]
-    public void A_panel_over_a_popup_in_sight_takes_the_place_of_its_title_or_buttons_within_a_glance(
-        bool tall,
+    // A panel whose ribbon stands just under the page's title takes its place.
+    [InlineData(500, 600, true, false)]
+    // One low on the screen lays its button over the page's, its title being far from the page's.
+    [InlineData(500, -300, false, true)]
+    // One near both, once raised onto the title, reaches down over the button, its top staying there.
+    [InlineData(1500, 0, true, true)]
+    // One in the middle stands apart from both, where its layout puts it.
+    [InlineData(500, 50, false, false)]
+    public void A_panel_over_a_popup_in_sight_takes_the_place_of_its_title_and_buttons_within_a_glance(
+        float bodyHeight,
         float panelY,
-        Framed framed
+        bool onTitle,
+        bool overButton
     )
     {
-        var alone = new Sheet(tall, panelY);
+        var alone = new Sheet(bodyHeight, panelY);
         Host.Await(alone.Show());
-        var usual = Middle(alone.Panel.Ribbon);
+        var (usualRibbon, usualButton) = (Middle(alone.Panel.Ribbon), Middle(alone.Button));
         Host.Await(alone.CloseAsync());
         var page = new Page();
         Host.Await(page.Show(keepVisible: true));
-        var sheet = new Sheet(tall, panelY);
+        var sheet = new Sheet(bodyHeight, panelY);
         Host.Await(sheet.Show());
         Host.Step();
 
-        var (ribbon, title) = (Middle(sheet.Panel.Ribbon), Middle(page.Title));
-        var (own, under) = (Middle(sheet.Button), Middle(page.Button));
-        Assert.Equal(framed == Framed.OnTitle, Math.Abs(ribbon - title) < 1);
-        Assert.Equal(framed == Framed.OverButton, Math.Abs(own - under) < 1);
-        Assert.Equal(framed == Framed.Stays, Math.Abs(ribbon - usual) < 1);
+        var (ribbon, button) = (Middle(sheet.Panel.Ribbon), Middle(sheet.Button));
+        // What is not laid on the page's moves with the panel, and keeps its place in it.
+        Assert.Equal(onTitle ? Middle(page.Title) : usualRibbon + (overButton ? button - usualButton : 0), ribbon, 1);
+        Assert.Equal(overButton ? Middle(page.Button) : usualButton + (onTitle ? ribbon - usualRibbon : 0), button, 1);
     }
 
     [Fact]
@@ -77,7 +72,7 @@ public sealed class PopupBeneathTests : GameTest
         protected override Node Layout() => new Node { Title.At(0, PageTitle), Button.At(0, PageButton) }.Filling();
     }
 
-    sealed class Sheet(bool tall, float y) : Popup
+    sealed class Sheet(float bodyHeight, float y) : Popup
     {
         public Panel Panel { get; private set; } = null!;
         public KitButton Button { get; } = Button("Go In");
@@ -85,7 +80,7 @@ public sealed class PopupBeneathTests : GameTest
         protected override Node Layout() =>
             Panel = new Panel("")
             {
-                new Node("Body").Sized(800, tall ? 1700 : 500),
+                new Node("Body").Sized(800, bodyHeight),
                 new Footer { Button },
             }
                 .With(panel => panel.Title.Text = "The Next Room")
