@@ -61,14 +61,7 @@ internal sealed class SnowstormRushEndPopup : Popup, ISnowstormRushEndPopup
         await ShowSample(true, keepVisible: true);
         if (await IUIMgr.Instance.GetPopup<IMysteryChestPopup>() is not { } chest)
             return;
-        chest.Init(
-            new()
-            {
-                BaseEnergy = 10,
-                RewardMultiplier = 2,
-                ShowRewardedOption = true,
-            }
-        );
+        chest.Init(MysteryChestPopupModel.Sample(rewarded: true));
         await IUIMgr.Instance.ShowPopup(chest);
     }
 
