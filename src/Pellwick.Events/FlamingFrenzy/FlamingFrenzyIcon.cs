@@ -50,7 +50,7 @@ internal sealed class FlamingFrenzyIcon : CorePlayTopActivityPrefab, ICornerIcon
     public FlamingFrenzyIcon()
     {
         (Name, Size, IconWidth) = (FlamingFrenzyResHandler.RightTopIcon, new(IconSide, 150), IconSide);
-        // As wide as the icon, or as the time where it reads longer ("33 Min. 20 Sek."), when the icon widens with it
+        // As wide as the icon, or as the time where it reads longer ("33 Min. 20 s"), when the icon widens with it
         // and the corner's row leaves it room.
         var pill = new Box(Palette.Cream, Box.Round)
         {
