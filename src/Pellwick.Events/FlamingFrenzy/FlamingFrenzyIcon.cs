@@ -42,6 +42,7 @@ internal sealed class FlamingFrenzyIcon : CorePlayTopActivityPrefab, ICornerIcon
     FlamingFrenzyActivity? activity;
     List<int> thresholds = [];
     Action? onClick;
+    readonly Pill pill;
     int currentStage = -1,
         lastShownSecond = -1;
     bool endArmed,
@@ -52,11 +53,11 @@ internal sealed class FlamingFrenzyIcon : CorePlayTopActivityPrefab, ICornerIcon
         (Name, Size, IconWidth) = (FlamingFrenzyResHandler.RightTopIcon, new(IconSide, 150), IconSide);
         // As wide as the icon, or as the time where it reads longer ("33 Min. 20 s"), when the icon widens with it
         // and the corner's row leaves it room.
-        var pill = new Box(Palette.Cream, Box.Round)
-        {
-            Outline = new(Palette.Ink, 3),
-            Padding = new(PillSide, 0),
-        }.Holding(new Node("Least") { Size = new(IconSide - 2 - 2 * PillSide, PillHeight) }, countdown);
+        // The kit's pill keeps the time clear of its round ends, half its height in for words as tall as it.
+        pill = new Pill(Palette.Cream, new(PillSide, 0)) { Outline = new(Palette.Ink, 3) }.Holding(
+            new Node("Least") { Size = new(IconSide - 2 - PillHeight, PillHeight) },
+            countdown
+        );
         var face = new Stack
         {
             loopSparks.At(0, OvenY - Middle),
@@ -267,7 +268,8 @@ internal sealed class FlamingFrenzyIcon : CorePlayTopActivityPrefab, ICornerIcon
     void ShowTime(int seconds)
     {
         countdown.Text = FlamingFrenzyStages.FormatTime(seconds);
-        var width = Math.Max(IconSide, countdown.TextLayout.Size.X + 2 * PillSide + 2);
+        pill.ForceLayout();
+        var width = Math.Max(IconSide, pill.Width + 2);
         if (Math.Abs(width - Width) < 0.5f)
             return;
         (Width, IconWidth) = (width, width);

@@ -47,11 +47,7 @@ internal sealed class TournamentTopIconView : BoardEventIcon<TournamentInstance>
         objRank10Down = new Node("Rank10Down");
         objRank10Up = new Node("Rank10Up");
         Add(
-            new Box(TournamentArt.Icing.Lighten(0.55f), Box.Round)
-            {
-                Outline = new(Palette.Ink, 4),
-                Padding = new(14, 0),
-            }
+            new Pill(TournamentArt.Icing.Lighten(0.55f), new(14, 0)) { Outline = new(Palette.Ink, 4) }
                 .Holding(new Row(0) { rankNumber })
                 .At(-58, 82)
         );

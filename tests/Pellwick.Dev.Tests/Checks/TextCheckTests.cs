@@ -15,6 +15,12 @@ public sealed class TextCheckTests
     [InlineData("Two\\nlines", "Zwei Zeilen", false, "has the marks [] where its English has [\\n]")]
     [InlineData("<b>Go</b>", "Los", false, "has the marks [] where its English has [</b> <b>]")]
     [InlineData("Claim", "Claim", false, "\"Claim\" is its English")]
+    [InlineData("New event!", "Neues Event!", false, "\"Event\" is an English word")]
+    [InlineData("Energy boost off", "Boost energi mati", false, "\"Boost\" is an English word")]
+    [InlineData("Boost your energy!", "Booste deine Energie!", false, "\"Booste\" is an English word")]
+    [InlineData("Free for a tap!", "Gratuit d'un tap !", false, "\"tap\" is an English word")]
+    [InlineData("Burst it", "Reventar", false, null)]
+    [InlineData("Tap Town", "Tap Town", true, null)]
     public void A_translation_keeps_its_englishs_marks_and_is_its_own(
         string english,
         string text,

@@ -49,6 +49,32 @@ public sealed class PanelTests : GameTest
         Assert.Equal(980, usual.Width);
     }
 
+    /// <summary>
+    /// A title longer than the ribbon's usual width widens the ribbon, and the panel with it, as far as the screen lets
+    /// with the close button's room at both sides, before its words shrink: it stands centred over the panel, as a
+    /// short one does, at a title's size where the screen holds it, a little smaller where only that fits on one line,
+    /// and otherwise at a title's size on two lines.
+    /// </summary>
+    [Theory]
+    [InlineData("Funkelnde Truhen", 1, 1f)]
+    [InlineData("Tägliche Geschenke", 1, 0.85f)]
+    [InlineData("Ein neues Album beginnen?", 2, 1f)]
+    [InlineData("Настройки приватности", 2, 1f)]
+    public void A_long_title_widens_its_ribbon_before_it_shrinks_and_stands_centred_over_the_panel(
+        string title,
+        int lines,
+        float least
+    )
+    {
+        var panel = Titled(title, 400);
+        var (words, content) = (panel.Title.BoundsIn(panel), panel.Content.BoundsIn(panel));
+
+        Assert.Equal(lines, panel.Title.TextLayout.Lines.Count);
+        Assert.InRange(Set(panel.Title), least * Ribbon.TitleSize - 0.5f, Ribbon.TitleSize);
+        Assert.Equal(content.Center.X, words.Center.X, 1f);
+        Assert.Equal(content.Center.X, panel.Ribbon.BoundsIn(panel).Center.X, 1f);
+    }
+
     [Theory]
     [InlineData("Einstellungen")]
     [InlineData("Datenschutz-Einstellungen")]

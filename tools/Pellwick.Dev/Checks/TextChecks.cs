@@ -70,6 +70,8 @@ internal static partial class TextChecks
             return $"has the marks [{string.Join(" ", have)}] where its English has [{string.Join(" ", want)}]";
         if (text == english && !isName && !HoldsOnlyMarks(english))
             return $"\"{text}\" is its English; translate it, or mark its key in content/text/names.txt if it is a name or the same word";
+        if (!isName && English().Match(Plain(text)) is { Success: true } word)
+            return $"\"{word.Value}\" is an English word; write the language's own";
         return null;
     }
 
@@ -110,6 +112,13 @@ internal static partial class TextChecks
 
     [GeneratedRegex(@"\{\d+(:[^}]*)?\}|<[^<>]+>|\\n|\n")]
     private static partial Regex Mark();
+
+    /// <summary>
+    /// Words of the game's English that every other language has a word of its own for, and that a player takes for
+    /// English left in the text: the calendar's events, the generators' boost and the player's tap.
+    /// </summary>
+    [GeneratedRegex(@"(?<!\p{L})(events?|boost\p{L}*|tap)(?!\p{L})", RegexOptions.IgnoreCase)]
+    private static partial Regex English();
 
     [GeneratedRegex(@"\p{L}{2,}")]
     private static partial Regex Word();

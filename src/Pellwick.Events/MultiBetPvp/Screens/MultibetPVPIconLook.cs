@@ -21,9 +21,11 @@ internal sealed class MultibetPVPIconLook : Stack
     public MultibetPVPIconLook(bool withProgress)
     {
         this.withProgress = withProgress;
-        rankTag = new Box(Palette.Coral, Box.Round) { Outline = new(Palette.Ink, 3) }
-            .Sized(84, 46)
-            .Holding(txtRank);
+        // The kit's pill keeps the rank clear of its round ends, and widens for a longer one.
+        rankTag = new Pill(Palette.Coral, new(0, 0)) { Outline = new(Palette.Ink, 3) }.Holding(
+            new Node("Least") { Size = new(84 - 46, 46) },
+            txtRank
+        );
         Add(objSleepingIcon.At(0, ArtY));
         Add(objStaticIcon.At(0, ArtY));
         Add(rankTag.At(50, 56));

@@ -25,7 +25,7 @@ public sealed class EventIconFace : Stack, IIconArt
 
     readonly Label countdown = Kit.Text(size: 32);
     readonly Badge badge = new();
-    readonly Box countdownBox;
+    readonly Pill countdownBox;
     readonly Node marks = new("Marks");
 
     public EventIconFace(Sprite? sprite, Action onTap)
@@ -34,8 +34,9 @@ public sealed class EventIconFace : Stack, IIconArt
         Size = new(FaceWidth, 200);
         // The pill is as wide as the face, or as its words where they are longer ("23 Std. 53 Min."): the face then
         // widens with it, so that the row it stands in leaves the pill room and no neighbour lies under it.
-        countdownBox = new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 4), Padding = new(PillSide, 0) }
-            .Holding(new Node("Least") { Size = new(FaceWidth - 14 - 2 * PillSide, PillHeight) }, countdown)
+        // The kit's pill keeps the words clear of its round ends: as tall as the pill, they stand half its height in.
+        countdownBox = new Pill(Palette.Cream, new(PillSide, 0)) { Outline = new(Palette.Ink, 4) }
+            .Holding(new Node("Least") { Size = new(FaceWidth - PillGap - PillHeight, PillHeight) }, countdown)
             .Named("CountdownPill")
             .At(0, PillY);
         Add(
@@ -119,7 +120,12 @@ public sealed class EventIconFace : Stack, IIconArt
 
     void FitPill()
     {
-        var pill = countdownBox.Active ? countdown.TextLayout.Size.X + 2 * PillSide + PillGap : 0;
+        var pill = 0f;
+        if (countdownBox.Active)
+        {
+            countdownBox.ForceLayout();
+            pill = countdownBox.Width + PillGap;
+        }
         var laid = 0f;
         if (LaidWords is { Active: true } words)
         {

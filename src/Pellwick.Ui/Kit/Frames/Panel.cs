@@ -205,11 +205,24 @@ public class Panel : Stack, IThemed
     void PlaceRibbon()
     {
         var sides = Sides;
-        var wide = Widened(Ribbon.WordWidth + RibbonSide + sides);
+        // A title widens the panel, as far as the screen lets, for its ribbon to hold it on one line between the close
+        // button's room at both sides: at the ribbons' size where it can, a little shrunk where only that fits, and
+        // otherwise as wide as it may be, for the fewest lines.
+        var reach = Widened(float.PositiveInfinity);
+        var line =
+            Ribbon.LineWidth + 2 * sides <= reach ? Ribbon.LineWidth + 2 * sides
+            : Ribbon.ShrunkLineWidth + 2 * sides <= reach ? Ribbon.ShrunkLineWidth + 2 * sides
+            : reach;
+        var wide = Widened(Math.Max(Ribbon.WordWidth + 2 * sides, line));
         Content.Width = wide;
-        (Ribbon.UsualWidth, Ribbon.MostWidth) = (Math.Min(usualRibbon, wide - 2 * sides), wide - RibbonSide - sides);
-        // Wider than the room the close button leaves at both sides, the ribbon leans away from the button.
-        Ribbon.CentredWidth = wide - 2 * sides;
+        // The ribbon stands centred over the panel, clear of the close button's room at both sides; only a word too
+        // long for that leans the ribbon away from the button, into the room at the other side.
+        var centred = wide - 2 * sides;
+        (Ribbon.UsualWidth, Ribbon.MostWidth) = (
+            Math.Min(usualRibbon, centred),
+            Ribbon.WordWidth > centred ? wide - RibbonSide - sides : centred
+        );
+        Ribbon.CentredWidth = centred;
         var own = Content.Height - (Ribbon.GrowsDown ? Ribbon.Grown : 0) - lowered;
         var above = (Stage.Height - own) / 2 - ScreenTop - RibbonY;
         Ribbon.GrowsDown = Ribbon.Grown > 0 && above < Ribbon.Grown;

@@ -15,19 +15,31 @@ public class Pill : Box, IRoundEnds
 
     protected override void Arrange(List<Node> items)
     {
-        Padding = Ends(Largest(items).Y);
+        Padding = Ends(Largest(items).Y, Outlined(items));
         base.Arrange(items);
     }
 
-    /// <summary>The room at the ends that puts the corners of what the pill holds the curve's room inside its line.</summary>
-    Insets Ends(float held)
+    /// <summary>
+    /// The room at the ends that puts the corners of what the pill holds, with the line drawn round its words, the
+    /// curve's room inside its line.
+    /// </summary>
+    Insets Ends(float held, float ink)
     {
         var line = Outline.Width;
         var curve = (held + least.Top + least.Bottom) / 2 - line;
         var reach = curve - Kit.CurveRoom;
         // The corners stand this far above and below the line through the curves' centres.
-        var rise = held / 2 + Math.Abs(least.Top - least.Bottom) / 2;
-        var end = line + curve - (reach > rise ? MathF.Sqrt(reach * reach - rise * rise) : 0);
+        var rise = held / 2 + ink + Math.Abs(least.Top - least.Bottom) / 2;
+        var end = line + ink + curve - (reach > rise ? MathF.Sqrt(reach * reach - rise * rise) : 0);
         return least with { Left = Math.Max(least.Left, end), Right = Math.Max(least.Right, end) };
     }
+
+    /// <summary>How far the line drawn round the words the pill holds reaches past their boxes.</summary>
+    static float Outlined(List<Node> items) =>
+        items
+            .SelectMany(item => item.Subtree())
+            .OfType<Label>()
+            .Select(label => label.Outline.Width)
+            .DefaultIfEmpty(0)
+            .Max();
 }

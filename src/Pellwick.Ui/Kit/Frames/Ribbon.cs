@@ -108,6 +108,12 @@ public sealed class Ribbon : Node
     /// <summary>The width that would hold the title's longest word on a line, shrunk no more than a title may.</summary>
     public float WordWidth { get; private set; }
 
+    /// <summary>The width that would hold the title on one line at the ribbons' size.</summary>
+    public float LineWidth { get; private set; }
+
+    /// <summary>The width that would hold the title on one line, shrunk as far as a title may.</summary>
+    public float ShrunkLineWidth { get; private set; }
+
     /// <summary>How much taller than one line's band a second line made it.</summary>
     public float Grown { get; private set; }
 
@@ -132,14 +138,15 @@ public sealed class Ribbon : Node
     protected override void OnLayout()
     {
         var least = UsualWidth;
-        var wide = Math.Clamp(
-            Label.OneLineWidth * OneLineLeast + Tails + TitleInset,
-            least,
-            Math.Max(least, MostWidth)
+        // A long title widens the ribbon to stand at the ribbons' size, as far as it may, before it shrinks.
+        var (lineWidth, shrunkWidth) = (
+            Label.OneLineWidth + Tails + TitleInset,
+            Label.OneLineWidth * OneLineLeast + Tails + TitleInset
         );
+        var wide = Math.Clamp(lineWidth, least, Math.Max(least, MostWidth));
         var wordWidth = Label.WidestWord * OneLineLeast + Tails + TitleInset;
         // A title in two lines needs the band only as wide as its longer line: broken at the widest first, apart.
-        if (Label.OneLineWidth * OneLineLeast + Tails + TitleInset > wide)
+        if (shrunkWidth > wide)
         {
             (measure.Text, measure.Width) = (Label.Text, wide - Tails - TitleInset);
             if (measure.TextLayout.Lines is { Count: > 1 } broken)
@@ -148,8 +155,10 @@ public sealed class Ribbon : Node
         Widen(wide);
         var lines = Label.TextLayout.Lines;
         var more = lines.Count > 1 ? Math.Max(0, Label.Height - lines[0].Extents.Height) : 0;
-        var changed = (Grown, WordWidth, laidWidth) != (more, wordWidth, wide);
-        (Grown, WordWidth, laidWidth) = (more, wordWidth, wide);
+        var changed =
+            (Grown, WordWidth, LineWidth, ShrunkLineWidth, laidWidth)
+            != (more, wordWidth, lineWidth, shrunkWidth, wide);
+        (Grown, WordWidth, LineWidth, ShrunkLineWidth, laidWidth) = (more, wordWidth, lineWidth, shrunkWidth, wide);
         if (CentredWidth > 0)
             X = -Math.Max(0, wide - CentredWidth) / 2;
         band.Height = BandHeight + more;
