@@ -1,8 +1,11 @@
 namespace Pellwick.Ui;
 
-/// <summary>A picture in a hollow, with its amount on the lower edge.</summary>
+/// <summary>A picture in a hollow, with its amount on the lower edge under it.</summary>
 public class RewardSlot : Stack
 {
+    // However small the slot, its amount is drawn no smaller than the kit's small words, to be read at a glance.
+    const float LeastAmount = 36;
+
     readonly Picture tick;
 
     public RewardSlot(Sprite? sprite = null, string count = "", float size = 200)
@@ -27,11 +30,15 @@ public class RewardSlot : Stack
         {
             Size = new(value);
             Back.Radius = value * 0.2f;
-            Icon.Size = new(value * 0.76f);
-            Icon.Position = new(0, value * 0.03f);
             Count.Anchor = Anchor.Bottom;
-            (Count.FontSize, Count.Position) = (Math.Max(Kit.LeastText, value * 0.24f), new(0, -value * 0.07f));
+            (Count.FontSize, Count.Position) = (Math.Max(LeastAmount, value * 0.26f), new(0, -value * 0.07f));
             Count.OutlinedOn(null);
+            // The picture stands clear over the amount's letters, which reach about their size over the amount's
+            // foot, and keeps a narrow margin under the hollow's top.
+            var foot = Count.Position.Y + Count.FontSize * 1.06f + value * 0.02f;
+            var side = value * 0.94f - foot;
+            Icon.Size = new(side);
+            Icon.Position = new(0, foot + (side - value) / 2);
             tick.Size = new(value * 0.36f);
             tick.Position = new(-value * 0.1f);
         }
