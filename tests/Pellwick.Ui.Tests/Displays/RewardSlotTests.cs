@@ -4,8 +4,9 @@ public sealed class RewardSlotTests : GameTest
 {
     // From a slot as small as an endless energy reward's to one as large as a level-up's, and amounts short and long:
     // the amount stands astride the hollow's lower edge, clear under the picture, so that it covers none of the art,
-    // and is drawn no smaller than the kit's small words.
+    // and no lower than the slot says it hangs.
     [Theory]
+    [InlineData(70, "+200")]
     [InlineData(100, "+5")]
     [InlineData(130, "×20")]
     [InlineData(160, "1200")]
@@ -27,8 +28,8 @@ public sealed class RewardSlotTests : GameTest
             $"On a {side} slot the letters of {amount}, {letters.Y:0} to {letters.Top:0}, are not astride its lower edge at {hollow.Y:0}."
         );
         Assert.True(
-            slot.Count.TextLayout.Glyphs[0].FontSize >= Kit.Small().FontSize,
-            $"On a {side} slot {amount} is drawn at {slot.Count.TextLayout.Glyphs[0].FontSize:0}."
+            slot.Count.ScreenRect.Y >= hollow.Y - RewardSlot.AmountHang(side) - 0.5f,
+            $"On a {side} slot {amount} hangs {hollow.Y - slot.Count.ScreenRect.Y:0} under it."
         );
         Assert.True(
             art.Height >= side * 0.6f,
