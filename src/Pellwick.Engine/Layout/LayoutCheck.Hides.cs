@@ -86,7 +86,10 @@ public static partial class LayoutCheck
     static float? ShortOfTip(Node bar, Label count, Rect inside, Rect digits)
     {
         // The fill runs along the bar from its left end, its rim there no wider than above and below it, through the
-        // digits' middle row; a figure beside or above them, as a title's pill, is no fill.
+        // digits' middle row, and the count is laid on the bar beside it; a figure beside or above them, as a
+        // title's pill, or one beside a row that the count stands in, as a card's icon, is no fill.
+        if (count.Parent != bar)
+            return null;
         var row = digits.Center.Y;
         var fills = Before(bar, count)
             .OfType<Figure>()
