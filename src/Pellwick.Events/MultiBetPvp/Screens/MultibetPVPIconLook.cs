@@ -7,10 +7,10 @@ namespace Pellwick.Events.MultiBetPvp.Screens;
 internal sealed class MultibetPVPIconLook : Stack
 {
     // The drill's tile stands above the slim bar, its foot clear of the bar's trough, which would read as a part of
-    // the brown tile, and of the ore at the bar's left end; it stands left of the middle, so that the place's tag
-    // stands beside its top right corner rather than on it.
+    // the brown tile, and of the ore at the bar's left end; it stands right of the middle, so that the place's tag
+    // stands beside its top left corner rather than on it, and the top right corner stays the badge's.
     const float ArtSide = 84;
-    const float ArtX = -22,
+    const float ArtX = 22,
         ArtY = 18;
     const float TagWidth = 84,
         TagHeight = 46;
@@ -30,7 +30,7 @@ internal sealed class MultibetPVPIconLook : Stack
             .Holding(txtRank);
         Add(objSleepingIcon.At(ArtX, ArtY));
         Add(objStaticIcon.At(ArtX, ArtY));
-        Add(rankTag.At(ArtX + ArtSide / 2 + TagWidth / 2, ArtY + ArtSide / 2));
+        Add(rankTag.At(ArtX - ArtSide / 2 - TagWidth / 2, ArtY + ArtSide / 2));
         Add(progress.At(0, -36));
         Size = new(136, 136);
     }
