@@ -72,7 +72,10 @@ public static partial class LayoutCheck
 // An icon's art is one picture. A piece of art that an icon draws half across another of its own, as a chest on the
 // shoulder of a runner's shoe or a trophy on a vault's rim, reads as a heap of stickers, though it covers no words: the
 // piece beneath loses its outline, and neither says what the icon is. A part laid within the art, as a flame in an
-// oven's mouth, belongs to it, and a badge on a corner sits on what it marks. An icon says so through IIconArt.
+// oven's mouth, belongs to it, and a badge on a corner sits on what it marks. An icon says so through IIconArt. A frame
+// of the icon's own, as its time's pill, laid half across a piece of its art, as over an oven's hearth, hides that
+// piece's foot as a sticker would (a slim bar laid on the art, holding no words, is drawn so by design); a picture on a frame, as a coin on a pill's end, is the frame's own, and a frame
+// that a picture holds, as a tag laid on the art for words that need more room, is the picture's.
 public static partial class LayoutCheck
 {
     // Art of two pieces that shares more than this much of the smaller's ink lies on it, not against it.
@@ -86,21 +89,22 @@ public static partial class LayoutCheck
 
     static void FindPiledArt(List<DrawItem> front, List<int> dimmedFrom, List<LayoutFault> faults)
     {
-        var pieces = new Dictionary<Node, List<(int At, Picture Piece, Rect Ink)>>();
+        var pieces = new Dictionary<Node, List<(int At, Graphic Piece, Rect Ink)>>();
         for (var i = 0; i < front.Count; i++)
             if (
-                front[i] is { IsVisible: true, Graphic: Picture { Sprite: not null } picture } item
+                front[i] is { IsVisible: true, Graphic: Picture { Sprite: not null } or Box } item
+                && (item.Graphic is not Box plate || HoldsWords(plate))
                 && Hides(item)
-                && DrawnWhole(picture)
-                && CornerMark(picture) is null
-                && IconOf(picture) is { } icon
-                && Outline(picture) is { } outline
+                && (item.Graphic is not Picture picture || DrawnWhole(picture))
+                && CornerMark(item.Graphic) is null
+                && IconOf(item.Graphic) is { } icon
+                && Outline(item.Graphic) is { } outline
                 && Clip(Bounds(outline), item.Mask) is { Width: > Touch, Height: > Touch } ink
             )
             {
                 if (!pieces.TryGetValue(icon, out var drawn))
                     pieces[icon] = drawn = [];
-                drawn.Add((i, picture, ink));
+                drawn.Add((i, item.Graphic, ink));
             }
         foreach (var (icon, drawn) in pieces)
         {
@@ -109,7 +113,12 @@ public static partial class LayoutCheck
             for (var b = a + 1; b < drawn.Count && !found; b++)
             {
                 var (lower, upper) = (drawn[a], drawn[b]);
-                if (upper.At >= dimmedFrom[lower.At] || !Covers(upper.Ink, lower.Ink))
+                if (
+                    lower.Piece is not Picture
+                    || upper.Piece is not Picture && upper.Piece.IsUnder(lower.Piece)
+                    || upper.At >= dimmedFrom[lower.At]
+                    || !Covers(upper.Ink, lower.Ink)
+                )
                     continue;
                 var shared = InkOf(lower.Piece, upper.Piece, Intersect(lower.Ink, upper.Ink));
                 var (below, above) = (InkOf(lower.Piece, null, lower.Ink), InkOf(upper.Piece, null, upper.Ink));
@@ -122,6 +131,10 @@ public static partial class LayoutCheck
             }
         }
     }
+
+    /// <summary>A frame that words sit in, as a time's pill; a bar's trough laid on the art holds none of its own.</summary>
+    static bool HoldsWords(Box frame) =>
+        frame.Subtree().Any(node => node is Label { ActiveInHierarchy: true, Text.Length: > 0 });
 
     /// <summary>The outermost icon that a picture is part of, whose pieces make one picture.</summary>
     static Node? IconOf(Node node)
@@ -140,10 +153,10 @@ public static partial class LayoutCheck
     }
 
     /// <summary>
-    /// How much of an area on the screen holds the art of a picture, and of a second one too when given: a picture
-    /// whose pixels cannot be read is art throughout its box.
+    /// How much of an area on the screen holds the art of a picture or a frame, and of a second one too when given: a
+    /// frame, and a picture whose pixels cannot be read, is art throughout its box.
     /// </summary>
-    static float InkOf(Picture picture, Picture? also, Rect area)
+    static float InkOf(Graphic picture, Graphic? also, Rect area)
     {
         if (area.Width <= 0 || area.Height <= 0)
             return 0;
@@ -163,16 +176,20 @@ public static partial class LayoutCheck
     /// <summary>A picture's pixels as the check reads them, to tell its art from the clear room around it.</summary>
     sealed class ArtPixels : IDisposable
     {
-        readonly Picture picture;
+        readonly Graphic picture;
         readonly Rect drawn;
         readonly SKPixmap? pixels;
         readonly SKRect source;
 
-        public ArtPixels(Picture picture)
+        public ArtPixels(Graphic graphic)
         {
-            this.picture = picture;
-            var sprite = picture.Sprite!;
-            drawn = DrawnArea(picture, sprite);
+            picture = graphic;
+            if (graphic is not Picture { Sprite: { } sprite } art)
+            {
+                drawn = graphic.Rect;
+                return;
+            }
+            drawn = DrawnArea(art, sprite);
             var density = Math.Clamp(InkSide / Math.Max(sprite.Size.X, sprite.Size.Y), 1 / 64f, 1);
             if (sprite.Rasterise(density, out source) is { } image)
                 pixels = image.PeekPixels() is { ColorType: SKColorType.Rgba8888 or SKColorType.Bgra8888 } read

@@ -12,9 +12,13 @@ internal sealed class CozyRenovationHomeIcon : HomeEventIcon<CozyRenovationInsta
 {
     const float GrandPrizeScale = 0.72f;
 
+    // As wide as the ring's hole, inside its band.
+    const float ChestSide = 116;
+
+    readonly Picture chest;
+
     readonly Picture ring = new(CozyRenovationArt.RingFill, 176) { FillMode = FillMode.Clockwise, FillAmount = 0 };
     readonly Label counter = Kit.Numeral("", 34);
-    readonly Picture chest = new(null, 96) { Name = "NextReward" };
     readonly Node brush = new("rectBrush");
     readonly FillPulse fill;
     StageIconModel? model;
@@ -25,14 +29,15 @@ internal sealed class CozyRenovationHomeIcon : HomeEventIcon<CozyRenovationInsta
         : base(Sprites.Get(CozyRenovationArt.Emblem))
     {
         Name = CozyRenovationResHandler.HomeIconLocation;
-        // The ring sits round the face, under it; the chest and its count go over.
+        // The face's art is the chest of the stage in hand, drawn within the ring's hole so that the ring goes round
+        // it, under it, clear of its art; the count goes over.
+        chest = Face.Picture.Named("NextReward").Sized(ChestSide);
         var track = Add(new Picture(CozyRenovationArt.RingTrack, 176).At(0, 18));
         Add(ring.At(0, 18));
         track.SetAsFirst();
         ring.SiblingIndex = 1;
-        Add(chest.At(48, 40));
         Add(counter.At(0, -34));
-        Add(brush.At(48, 40));
+        chest.Add(brush);
         fill = new(
             this,
             (score, target, progress) => (counter.Text, ring.FillAmount) = (Formats.Fraction(score, target), progress),

@@ -20,14 +20,14 @@ internal sealed class FlamingFrenzyIcon : CorePlayTopActivityPrefab, ICornerIcon
         PillGap = 6;
 
     // As the smile's bar does, the stage's bar rides the order bar's top; the time stands just above it, where the
-    // smile shows its count, and the oven on the time, its hearth stone under the pill's top edge and its flame in
-    // sight above it. So nothing of the icon hangs onto the customers' hats below the row.
+    // smile shows its count, and the oven stands on the time, the foot of its hearth stone a gap over the pill's top
+    // edge, so that the pill hides none of it. So nothing of the icon hangs onto the customers' hats below the row.
     const float BarY = CornerIcons.OrderBarTop,
         PillY = BarY + BarHeight / 2 + PillGap + PillHeight / 2,
-        OvenY = PillY + PillHeight / 2 + OvenSide * (HearthTop - 0.5f);
+        OvenY = PillY + PillHeight / 2 + PillGap + OvenSide * (HearthFoot - 0.5f);
 
-    // Where the hearth stone begins, down the oven's picture.
-    const float HearthTop = 112f / 128;
+    // Where the hearth stone ends, down the oven's picture; only its faint shadow lies below.
+    const float HearthFoot = 122f / 128;
 
     // The icon is tapped where it is drawn, from the oven's top to the bar's foot.
     const float Top = OvenY + OvenSide / 2,

@@ -5,8 +5,13 @@ internal sealed class FlamingFrenzyStageTrack : Row
 {
     public const float BarWidth = 640;
 
-    // The coins' count stands over its flame, and shrinks rather than run into the bar.
+    // The coins' count stands under its flame, and shrinks rather than run into the bar.
     const float CountWidth = 140;
+
+    // The flame stands above its count, its foot a little over the tops of the figures.
+    const float FlameSide = 96,
+        FlameY = 26,
+        CountY = -52;
 
     const float BarY = -40;
     const float BarHeight = 48;
@@ -30,7 +35,7 @@ internal sealed class FlamingFrenzyStageTrack : Row
             );
         }
         Add(
-            new Stack { new Picture(FlamingFrenzyArt.Flame, 96), Count.At(0, -52) }
+            new Stack { new Picture(FlamingFrenzyArt.Flame, FlameSide).At(0, FlameY), Count.At(0, CountY) }
                 .Sized(CountWidth, 150)
                 .At(0, -30)
         );

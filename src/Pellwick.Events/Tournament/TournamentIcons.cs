@@ -32,6 +32,9 @@ internal sealed class TournamentTopIconView : BoardEventIcon<TournamentInstance>
     // The rank and its ordinal's letters are one word, the letters set smaller.
     const int SuffixShare = 60;
 
+    const float CupSide = 108,
+        CupX = 36;
+
     readonly Label rankNumber = Kit.Numeral("", 44, TournamentArt.Icing);
     readonly Label txtProgress = Kit.Numeral("", 30, Palette.Gold);
     readonly Node flyEnPos = new("FlyEnd");
@@ -49,7 +52,9 @@ internal sealed class TournamentTopIconView : BoardEventIcon<TournamentInstance>
         Add(
             new Pill(TournamentArt.Icing.Lighten(0.55f), new(14, 0)) { Outline = new(Palette.Ink, 4) }
                 .Holding(new Row(0) { rankNumber })
-                .At(-58, 82)
+                // Hung from its right end a gap left of the cup, so that a longer rank grows away from it.
+                .With(rank => rank.Pivot = new(1, 0.5f))
+                .At(CupX - CupSide / 2 - Kit.FrameGap, 70)
         );
         Add(objRank10Down);
         Add(objRank10Up);
@@ -60,8 +65,9 @@ internal sealed class TournamentTopIconView : BoardEventIcon<TournamentInstance>
                 .At(0, -24)
         );
         Add(flyEnPos.At(0, 30));
-        // The cup stands a little smaller, so that the rank and the score sit beside it.
-        Face.Picture.Sized(122, 122).At(4, 36);
+        // The cup stands smaller and to the right, its foot over the score, so that the rank and the score sit beside
+        // it and on none of its art.
+        Face.Picture.Sized(CupSide, CupSide).At(CupX, 52);
     }
 
     /// <summary>The score the icon shows now; it trails the real one while a count-up plays.</summary>

@@ -8,6 +8,13 @@ partial class TournamentRewardPopup
     const float PanelWidth = 980,
         HeadSide = 190;
 
+    // The stall stands at the back of the scene, above the row of the head, the rank and the medal, which stand
+    // before its counter, clear of it.
+    const float SceneHeight = 460,
+        StallWidth = 380,
+        StallY = 105,
+        RowY = -125;
+
     readonly HeadPlayer head = new(HeadSide);
     readonly Picture podiumMedal = new(null, 170);
     readonly Label playerName = Kit.Heading();
@@ -27,22 +34,22 @@ partial class TournamentRewardPopup
     protected override Node Layout()
     {
         burst = Kit.Sunburst(640, Palette.Gold.WithAlpha(0.55f)).Spin(24);
-        podium = new Stack { podiumMedal.At(200, -70).Wiggle() };
-        other = new Stack { new Picture(TournamentArt.Rosette, 150).At(200, -70) };
+        podium = new Stack { podiumMedal.At(200, RowY).Wiggle() };
+        other = new Stack { new Picture(TournamentArt.Rosette, 150).At(200, RowY) };
         rewardsArea = new Column(12) { Kit.Small("activity_tournament_reward_title"), rewards };
         return new Panel("activity_tournament_title", PanelWidth, closable: false)
         {
-            new Stack
+            new ArtScene
             {
                 burst,
-                new Picture(TournamentArt.Stall, 420)
-                    .At(0, 110)
+                new Picture(TournamentArt.Stall, StallWidth)
+                    .At(0, StallY)
                     .With(stall => stall.Color = Color.White.WithAlpha(0.7f)),
-                head.At(-190, -60),
+                head.At(-190, RowY),
                 podium,
                 other,
                 RankBetween(-190 + HeadSide * 1.16f / 2, 200 - 170 / 2f),
-            }.Sized(840, 420),
+            }.Sized(840, SceneHeight),
             playerName,
             new IconRow(scoreText, 14) { new Picture(TournamentArt.Token, 84), scoreText },
             new SpeechBubble(Align.Top).Holding(dialogue),
@@ -57,7 +64,7 @@ partial class TournamentRewardPopup
     {
         var space = rankNumber.SpaceWidth;
         rankNumber.Wrap = false;
-        return rankNumber.Sized(to - from - 2 * space, 160).At((from + to) / 2, -70);
+        return rankNumber.Sized(to - from - 2 * space, 160).At((from + to) / 2, RowY);
     }
 
     static (Sprite? Sprite, string Count) RewardCell(string token) =>

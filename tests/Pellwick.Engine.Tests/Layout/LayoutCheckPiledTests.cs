@@ -95,7 +95,26 @@ public class LayoutCheckPiledTests : ScreenTest
             { "a mark just touching the emblem's rim", () => Ground(Icon(0, 103)), false },
             { "a badge on the icon's corner", () => Ground(Icon(60, 60, onCorner: true)), false },
             { "the same, in a node that makes no icon", () => Ground(Icon(60, 60, isIcon: false)), false },
+            { "a pill laid across the emblem's foot", () => Ground(Timed(-60)), true },
+            { "a pill a gap under the emblem", () => Ground(Timed(-100)), false },
+            { "a coin on the pill's end, the pill's own", () => Ground(Timed(-100, coinOnPill: true)), false },
+            { "a slim bar laid on the emblem's foot, holding no words", () => Ground(Timed(-60, words: false)), false },
         };
+
+    // The icon 200 square with its time on a pill 160 by 44 so far under its middle, or a trough of the same shape
+    // holding no words.
+    static Node Timed(float pillY, bool coinOnPill = false, bool words = true) =>
+        new ArtIcon()
+            .Sized(200, 200)
+            .Holding(
+                new Picture(Coin, 150),
+                new Box(Color.Hex("#fff6e3"), Box.Round) { Size = new(160, 44) }
+                    .At(0, pillY)
+                    .Holding([
+                        .. words ? [new Label("1:30", 30, Ink)] : Array.Empty<Node>(),
+                        .. coinOnPill ? [new Picture(Coin, 40).At(-70, 0)] : Array.Empty<Node>(),
+                    ])
+            );
 
     [Theory]
     [MemberData(nameof(Icons))]

@@ -10,7 +10,7 @@ public sealed class FlamingFrenzyIconTests : FrenzyTest
     /// <summary>
     /// In the corner row beside the energy bet, with a time that reads long, the icon keeps above the order bar's top:
     /// only its slim bar rides that line, as the smile's does, and the time and the oven stand above the bar, the
-    /// oven's flame in sight over the time.
+    /// oven standing clear on the time.
     /// </summary>
     [Theory]
     [InlineData("{0} h {1} min")]
@@ -45,7 +45,9 @@ public sealed class FlamingFrenzyIconTests : FrenzyTest
         Assert.NotEmpty(drawn);
         foreach (var node in drawn)
             Assert.True(node.ScreenRect.Bottom >= line - 0.5f, $"{node.Path} {node.ScreenRect} hangs below {line}.");
-        // The flame burns low in the oven's mouth, down to its hearth stone: the time's pill may cover the stone alone.
-        Assert.InRange(pill.Top - oven.Bottom, 0, oven.Height * 18 / 128);
+        // The oven stands on the time: the foot of its hearth stone, over the faint shadow at the picture's foot, a small
+        // gap above the pill's top, so that the pill covers none of it.
+        var stoneFoot = oven.Bottom + oven.Height * 6 / 128;
+        Assert.InRange(stoneFoot - pill.Top, 0.5f, 12);
     }
 }

@@ -116,6 +116,28 @@ public sealed class WidgetTests : GameTest
         Assert.All(track.Slots, slot => Assert.Equal(1, slot.UniformScale, 0.001));
     }
 
+    // Passed goals stand in one colour, the next in another, those to come in a third; "P", "C" and "." by goal.
+    [Theory]
+    [InlineData(0, "C....")]
+    [InlineData(6, "PPC..")]
+    [InlineData(8, "PPPC.")]
+    [InlineData(20, "PPPPP")]
+    public void AMilestoneTrackDrawsEachGoalAsItStands(long score, string states)
+    {
+        var track = new MilestoneTrack(640, Palette.Gold).Show([
+            .. new long[] { 2, 5, 8, 11, 14 }.Select(goal => (goal, (Sprite?)null, "")),
+        ]);
+        Stage.Add(new Canvas { track });
+        track.SetScore(score, seconds: 0.3f);
+        Host.Run(0.5);
+        var tags = track.Subtree().OfType<Box>().Where(box => box.FrameKind == FrameKind.Tag).ToList();
+        Assert.Equal(states.Length, tags.Count);
+        var look = new Dictionary<char, Color>();
+        foreach (var (tag, state) in tags.Zip(states))
+            Assert.Equal(look.TryAdd(state, tag.Color) ? tag.Color : look[state], tag.Color);
+        Assert.Equal(look.Count, look.Values.Distinct().Count());
+    }
+
     [Theory]
     [InlineData(Kit.ContentWidth, 3)]
     [InlineData(640, 5)]

@@ -7,9 +7,13 @@ namespace Pellwick.Events.MultiBetPvp.Screens;
 internal sealed class MultibetPVPIconLook : Stack
 {
     // The drill's tile stands above the slim bar, its foot clear of the bar's trough, which would read as a part of
-    // the brown tile, and of the ore at the bar's left end.
-    const float ArtSide = 104;
-    const float ArtY = 22;
+    // the brown tile, and of the ore at the bar's left end; it stands right of the middle, so that the place's tag
+    // stands beside its top left corner rather than on it, and the top right corner stays the badge's.
+    const float ArtSide = 84;
+    const float ArtX = 22,
+        ArtY = 18;
+    const float TagWidth = 84,
+        TagHeight = 46;
 
     readonly Picture objSleepingIcon = new(MultibetPVPArt.IconSleeping, ArtSide);
     readonly Picture objStaticIcon = new(MultibetPVPArt.IconBack, ArtSide);
@@ -23,12 +27,12 @@ internal sealed class MultibetPVPIconLook : Stack
         this.withProgress = withProgress;
         // The kit's pill keeps the rank clear of its round ends, and widens for a longer one.
         rankTag = new Pill(Palette.Coral, new(0, 0)) { Outline = new(Palette.Ink, 3) }.Holding(
-            new Node("Least") { Size = new(84 - 46, 46) },
+            new Node("Least") { Size = new(TagWidth - TagHeight, TagHeight) },
             txtRank
         );
-        Add(objSleepingIcon.At(0, ArtY));
-        Add(objStaticIcon.At(0, ArtY));
-        Add(rankTag.At(50, 56));
+        Add(objSleepingIcon.At(ArtX, ArtY));
+        Add(objStaticIcon.At(ArtX, ArtY));
+        Add(rankTag.At(ArtX - ArtSide / 2 - TagWidth / 2, ArtY + ArtSide / 2));
         Add(progress.At(0, -36));
         Size = new(136, 136);
     }

@@ -235,7 +235,7 @@ internal sealed class TeamDuelResultPopup : Popup, ITeamDuelResultPopup
                         RewardPreview.Show(token, tapped.WorldPosition, "TeamDuel_Result_" + at);
                 });
             mark.Add(slot);
-            mark.Add(Kit.Tag(Formats.Number(scores[i]), Palette.Gold));
+            mark.Add(MilestoneTrack.GoalTag(Formats.Number(scores[i]), GoalState.Coming, progressBar.FillColor));
             mark.X = BarWidthFor(scores[i]) - BarWidth / 2;
         }
     }
@@ -409,11 +409,22 @@ internal sealed class TeamDuelResultPopup : Popup, ITeamDuelResultPopup
         var value = before + Math.Clamp(p, 0, 1) * (after - before);
         var target = Math.Max(m.ProgressTarget, 1);
         progressBar.Value = BarWidthFor(Math.Min(value, target)) / BarWidth;
+        ShowGoals(value);
         var shownValue = (int)Math.Round(value, MidpointRounding.ToEven);
         if (shownValue == displayedProgress)
             return;
         displayedProgress = shownValue;
         txtProgressScore.Text = shownValue.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Each milestone's tag as the points shown stand against it: passed, the next, or still to come.</summary>
+    void ShowGoals(float value)
+    {
+        var scores = model?.MilestoneScores ?? [];
+        var reached = scores.Count(score => score <= value);
+        foreach (var (index, mark) in milestoneMarks.Index())
+            if (mark.Children.OfType<Box>().LastOrDefault() is { } tag)
+                tag.ShowGoal(MilestoneTrack.StateOf(index, reached), progressBar.FillColor);
     }
 
     /// <summary>Piecewise between the milestones' places, which stand evenly along the bar.</summary>

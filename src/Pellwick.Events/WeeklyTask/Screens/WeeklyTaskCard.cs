@@ -17,6 +17,9 @@ internal sealed partial class WeeklyTaskCard : Stack
     const float FillWidth = 400;
     static readonly Color FinishedFace = "#fff1c4";
 
+    // A claimed task keeps the highlight of a finished one, in the green of a task done, under the card's dark cover.
+    static readonly Color DoneFace = Palette.Green.Lighten(0.72f);
+
     Action<string>? onClick;
 
     public WeeklyTaskCard(int index)
@@ -91,16 +94,7 @@ internal sealed partial class WeeklyTaskCard : Stack
         check.Active = status == WeeklyTaskStatus.Rewarded;
         veil.Active = status == WeeklyTaskStatus.Rewarded;
         rewards.Active = status != WeeklyTaskStatus.Rewarded;
-        card.Color = status switch
-        {
-            WeeklyTaskStatus.Rewarded => Palette.Slot,
-            WeeklyTaskStatus.Finished => FinishedFace,
-            _ => Palette.Cream,
-        };
-        card.Outline = new(
-            status == WeeklyTaskStatus.Finished ? Palette.Gold.Shade() : Palette.Ink,
-            status == WeeklyTaskStatus.Finished ? 6 : 4
-        );
+        ShowFace(status);
 
         (lockCover.Active, lockRoom.Active) = (isLocked, isLocked);
         // A locked day's finished task still says it can be claimed, under the lock, from its opening day on.
@@ -109,6 +103,25 @@ internal sealed partial class WeeklyTaskCard : Stack
         claim.Interactable = status == WeeklyTaskStatus.Finished && !isLocked;
         // Until then a tap on it is a tap on the card, which says when the day opens.
         claim.BlocksHits = !isLocked;
+    }
+
+    /// <summary>The card's face: plain while under way, lit gold while it can be claimed, green once claimed.</summary>
+    void ShowFace(WeeklyTaskStatus status)
+    {
+        (card.Color, card.Outline, card.Edge) = status switch
+        {
+            WeeklyTaskStatus.Rewarded => (
+                DoneFace,
+                new Outline(Palette.Green.Shade(), 6),
+                new Outline(DoneFace.Shade(), 10)
+            ),
+            WeeklyTaskStatus.Finished => (
+                FinishedFace,
+                new Outline(Palette.Gold.Shade(), 6),
+                new Outline(Palette.Slot.Shade(), 10)
+            ),
+            _ => (Palette.Cream, new Outline(Palette.Ink, 4), new Outline(Palette.Slot.Shade(), 10)),
+        };
     }
 
     /// <summary>In the finish toast: the ongoing look, with its bar to fill.</summary>
@@ -167,13 +180,8 @@ internal sealed partial class WeeklyTaskCard : Stack
                 0.1f,
                 () =>
                 {
-                    (claim.Active, rewards.Active, progressGroup.Active, card.Color) = (
-                        false,
-                        false,
-                        false,
-                        Palette.Slot
-                    );
-                    card.Outline = new(Palette.Ink, 4);
+                    (claim.Active, rewards.Active, progressGroup.Active) = (false, false, false);
+                    ShowFace(WeeklyTaskStatus.Rewarded);
                 }
             )
             .Insert(0.38f, veil.FadeTo(1, 0.18f, Ease.Linear))

@@ -71,6 +71,8 @@ internal sealed class WeeklyTaskDayTab : Stack
             : locked ? Palette.Slot.Shade()
             : Palette.Cream;
         face.Edge = new((selected ? Palette.Gold : Palette.Slot).Shade(), 8);
+        // A day still shut reads dulled beside the open ones: its number in the paper's shade, beside its lock.
+        dayNumber.Color = locked && !selected ? Palette.Slot.Shade() : Color.White;
         finishCount = day.Tasks.Count(task => task.TaskStatus == WeeklyTaskStatus.Finished);
         redPoint.Count = locked ? 0 : finishCount;
     }

@@ -1,7 +1,10 @@
 namespace Pellwick.Game.Activity.Icons;
 
-/// <summary>The usual icon of an event on the home page.</summary>
-public abstract class HomeEventIcon<TInstance> : Node, IHomeIconView
+/// <summary>
+/// The usual icon of an event on the home page. What an icon adds round its face, as a ring or the reward in reach,
+/// makes one picture with it.
+/// </summary>
+public abstract class HomeEventIcon<TInstance> : Node, IHomeIconView, IIconArt
     where TInstance : ActivityInstanceBase
 {
     protected HomeEventIcon(Sprite? sprite)

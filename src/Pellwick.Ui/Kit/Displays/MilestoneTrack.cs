@@ -1,5 +1,18 @@
 namespace Pellwick.Ui;
 
+/// <summary>Where a goal on a track stands against the score.</summary>
+public enum GoalState
+{
+    /// <summary>Reached: its tag is filled in the bar's colour.</summary>
+    Passed,
+
+    /// <summary>The next one to reach: its tag stands out in the highlight.</summary>
+    Current,
+
+    /// <summary>Further on: its tag stands plain, as the paper's hollows do.</summary>
+    Coming,
+}
+
 /// <summary>A bar with evenly spaced goals, each under its reward.</summary>
 public class MilestoneTrack : Node
 {
@@ -19,6 +32,18 @@ public class MilestoneTrack : Node
 
     public IReadOnlyList<RewardSlot> Slots { get; private set; } = [];
 
+    /// <summary>The goals' tags on the bar, each drawn as it stands against the score.</summary>
+    public IReadOnlyList<Box> Goals { get; private set; } = [];
+
+    /// <summary>A goal's tag, drawn as it stands; <paramref name="passed"/> is the colour of the bar it stands on.</summary>
+    public static Box GoalTag(string text, GoalState state, Color passed) => Kit.Tag(text).ShowGoal(state, passed);
+
+    /// <summary>The state of each goal in rising order against a score: those reached, the next, those after it.</summary>
+    public static GoalState StateOf(int goal, int reached) =>
+        goal < reached ? GoalState.Passed
+        : goal == reached ? GoalState.Current
+        : GoalState.Coming;
+
     /// <param name="milestones">In rising order.</param>
     public MilestoneTrack Show(params IReadOnlyList<(long Goal, Sprite? Sprite, string Count)> milestones)
     {
@@ -28,12 +53,20 @@ public class MilestoneTrack : Node
         // shrink to keep that room.
         var side = Math.Min(SlotSize, bar.Width / Math.Max(goals.Length, 1) - Kit.FrameGap);
         Slots = [.. milestones.Select(milestone => new RewardSlot(milestone.Sprite, milestone.Count, side))];
+        Goals = [.. goals.Select(goal => GoalTag(Formats.Number(goal), GoalState.Coming, bar.FillColor))];
         foreach (var (index, slot) in Slots.Index())
         {
             var x = bar.Width * (index + 1) / goals.Length - Width / 2;
-            marks.Holding(slot.At(x, 48), Kit.Tag(Formats.Number(goals[index]), Palette.Gold).At(x, bar.Y));
+            marks.Holding(slot.At(x, 48), Goals[index].At(x, bar.Y));
         }
+        ShowGoals(0);
         return this;
+    }
+
+    void ShowGoals(int reached)
+    {
+        foreach (var (index, tag) in Goals.Index())
+            tag.ShowGoal(StateOf(index, reached), bar.FillColor);
     }
 
     /// <summary>With a time, the rewards of the goals that it passes swell as the bar arrives.</summary>
@@ -41,7 +74,7 @@ public class MilestoneTrack : Node
     {
         var reached = goals.Count(goal => goal <= score);
         var from = reached == 0 ? 0 : goals[reached - 1];
-        var passed = Slots.Take(reached).Skip(reachedBefore).ToArray();
+        var swelling = Slots.Take(reached).Skip(reachedBefore).ToArray();
         reachedBefore = reached;
         var fill = bar.FillTo(
             reached == goals.Length ? 1 : (reached + (float)(score - from) / (goals[reached] - from)) / goals.Length,
@@ -50,9 +83,33 @@ public class MilestoneTrack : Node
         if (seconds > 0)
             fill.OnComplete(() =>
             {
-                foreach (var slot in passed)
+                ShowGoals(reached);
+                foreach (var slot in swelling)
                     slot.Pop();
             });
+        else
+            ShowGoals(reached);
         return this;
+    }
+}
+
+public static class GoalTags
+{
+    /// <summary>
+    /// Draws a goal's tag as it stands: filled in the bar's colour once reached, in the highlight while it is the next,
+    /// and plain after it, so that a player reads at a glance what the bar has passed and what it goes for.
+    /// </summary>
+    public static Box ShowGoal(this Box tag, GoalState state, Color passed)
+    {
+        var color = state switch
+        {
+            GoalState.Passed => passed,
+            GoalState.Current => Palette.Berry,
+            _ => Palette.Slot,
+        };
+        tag.Color = color;
+        foreach (var words in tag.Subtree().OfType<Label>())
+            words.OutlinedOn(color);
+        return tag;
     }
 }

@@ -1,7 +1,10 @@
 namespace Pellwick.Game.Board.Views.Screen;
 
-/// <summary>What an event's corner icon may add to being a node. It is made from the event's icon template.</summary>
-public interface ICornerIcon
+/// <summary>
+/// What an event's corner icon may add to being a node. It is made from the event's icon template, and its pieces make
+/// one picture.
+/// </summary>
+public interface ICornerIcon : IIconArt
 {
     VeskMergeActivityType? ActivityType => null;
 
