@@ -29,7 +29,6 @@ public class Panel : Stack, IThemed
     // that leans away from the button, as far as its other tail may go.
     const float CloseInset = 30;
     const float CloseGap = 16;
-    const float CloseSide = CloseInset + Kit.CloseSize / 2 + CloseGap;
 
     // The ribbon's top above the panel's.
     const float RibbonY = 92;
@@ -45,13 +44,14 @@ public class Panel : Stack, IThemed
     const float ScreenSide = Kit.ScreenMargin + Kit.CloseSize / 2 - CloseInset;
 
     // A title, or buttons' words, of one long word each, which cannot wrap, may widen the panel nearer the screen's
-    // sides, rather than shrink past the kit's floor: its close button then reaches the screen's edge, but not past it.
+    // sides, rather than shrink past the kit's floor: its close button then tucks further into its corner.
     const float WordScreenSide = Kit.CloseSize / 2 - CloseInset;
 
     readonly bool titled;
     readonly float usualRibbon;
     float width;
     float lowered;
+    float closeInset = CloseInset;
 
     /// <param name="title">A language key; empty for a ribbon to fill in later, null for none.</param>
     public Panel(string? title = null, float width = UsualWidth, bool closable = true, PanelTheme? theme = null)
@@ -65,6 +65,7 @@ public class Panel : Stack, IThemed
             Padding = new(Margin, title is null ? Margin : TitleRoom, Margin, Margin + 14),
         };
         CloseButton = Kit.CloseButton().OnCorner(inset: CloseInset).With(button => button.Active = closable);
+        TuckClose(width);
         usualRibbon = Math.Min(width - 140, 860);
         // A long title may widen its ribbon nearly as far as the panel's own sides, or its close button.
         // A ribbon shown later, for a panel made with none, keeps to these.
@@ -119,6 +120,16 @@ public class Panel : Stack, IThemed
     // How far the ribbon keeps inside the panel's sides: clear of the close button while that is shown.
     float Sides => CloseButton.Active ? CloseSide : RibbonSide;
 
+    float CloseSide => closeInset + Kit.CloseSize / 2 + CloseGap;
+
+    // The close button stands out past the panel's corner; on a panel so wide that it would come nearer the screen's
+    // side than the margin that the kit gives a frame there, it tucks into the corner as far as it must.
+    void TuckClose(float wide)
+    {
+        closeInset = Math.Max(CloseInset, Kit.CloseSize / 2 + Kit.ScreenMargin - (Stage.Width - wide) / 2);
+        CloseButton.Position = new(-closeInset, -closeInset);
+    }
+
     protected override void OnChildrenChanged()
     {
         base.OnChildrenChanged();
@@ -138,7 +149,7 @@ public class Panel : Stack, IThemed
         if (titled)
             PlaceRibbon();
         else
-            Content.Width = width;
+            TuckClose(Content.Width = width);
     }
 
     protected override void OnChildRectChanged(Node child)
@@ -154,7 +165,7 @@ public class Panel : Stack, IThemed
         if (titled)
             PlaceRibbon();
         else
-            Content.Width = Widened(0);
+            TuckClose(Content.Width = Widened(0));
     }
 
     // A title's longest word, a footer's buttons' words on their lines, or a part wider than the room between the
@@ -184,9 +195,9 @@ public class Panel : Stack, IThemed
     // below the screen's top strip lowers the ribbon into itself as far as it must, and its content with it.
     void PlaceRibbon()
     {
+        var wide = Widened(Ribbon.WordWidth + RibbonSide + Sides);
+        TuckClose(Content.Width = wide);
         var sides = Sides;
-        var wide = Widened(Ribbon.WordWidth + RibbonSide + sides);
-        Content.Width = wide;
         (Ribbon.UsualWidth, Ribbon.MostWidth) = (Math.Min(usualRibbon, wide - 2 * sides), wide - RibbonSide - sides);
         // Wider than the room the close button leaves at both sides, the ribbon leans away from the button.
         Ribbon.CentredWidth = wide - 2 * sides;
