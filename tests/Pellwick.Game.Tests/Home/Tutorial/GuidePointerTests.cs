@@ -61,6 +61,31 @@ public sealed class GuidePointerTests : GameTest
         Assert.Equal(Stage.Height - cell.ToScreen(Vector2.Zero).Y, view.HandOnScreen!.Value.Start.Y, 1);
     }
 
+    // The bubble's tail aims where the hand taps: at the cell that takes the tap, not at the middle of a hole that
+    // shows the cells around it, and at the hole's middle when no part of it is marked for the tap.
+    [Theory]
+    [InlineData("Cell10", true)]
+    [InlineData("Cell-11", true)]
+    [InlineData("Cell00", false)]
+    public void TheBubblesTailAimsAtWhatTakesTheTap(string tapped, bool marked)
+    {
+        var (canvas, view) = Guide(canvas =>
+        {
+            var cell = Find(canvas, tapped);
+            var corner = GuideRects.Element(Find(canvas, "Cell-1-1"));
+            var hole = corner with { Width = 3 * corner.Width, Height = 3 * corner.Height };
+            return GuideLook.HandHole.Hole(
+                hole,
+                marked ? GuideRects.Element(cell) : default,
+                cell.WorldPosition,
+                cell.WorldPosition
+            );
+        });
+        var tail = view.GetAllInSubtree<SpeechBubble>().Single(bubble => bubble.ActiveInHierarchy).Tail.ScreenRect;
+        var cell = Find(canvas, tapped).ScreenRect;
+        Assert.InRange(tail.Center.X, cell.X, cell.Right);
+    }
+
     [Fact]
     public void AnArrowStandsWhereItsGuidesTuningPutsItAboveItsButton()
     {

@@ -56,7 +56,7 @@ partial class ComposedNewUserGuideView
         var body = Rect.Around(new(x, y), size);
         var (width, length) = (textElement.TailWidth * scale.X, textElement.TailLength * scale.Y);
         var reach = Math.Max(0, (size.X - width) / 2);
-        var tailX = Math.Clamp(indicatorAnchor.Position.X, x - reach, x + reach) - width / 2;
+        var tailX = Math.Clamp(AimX, x - reach, x + reach) - width / 2;
         var tail = above ? new Rect(tailX, body.Y - length, width, length) : new Rect(tailX, body.Top, width, length);
         return (body, tail);
     }
