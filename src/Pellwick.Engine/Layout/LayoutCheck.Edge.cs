@@ -38,6 +38,49 @@ public static partial class LayoutCheck
                     )
                 );
         }
+        CheckControlEdges(front, looked, faults);
+    }
+
+    /// <summary>
+    /// Controls, as a close button, keep the margin too, with words or without: what a player taps is not pressed
+    /// against the glass. What a control draws counts, but for a light, as a glow round a chest, and a mark riding its
+    /// edge on purpose, as a count's badge on its corner.
+    /// </summary>
+    static void CheckControlEdges(List<DrawItem> front, HashSet<Node> framed, List<LayoutFault> faults)
+    {
+        var art = new Dictionary<Button, (Rect Seen, Mask? Mask)>();
+        foreach (var item in front)
+        {
+            if (item.Graphic is Label or { IsLight: true } || ControlOf(item.Graphic) is not { } control)
+                continue;
+            if (Rides(item.Graphic, control))
+                continue;
+            if (Clip(item.Graphic.ScreenRect, item.Mask) is not { Width: > 0, Height: > 0 } seen)
+                continue;
+            art[control] = art.TryGetValue(control, out var drawn)
+                ? (drawn.Seen.Union(seen), drawn.Mask)
+                : (seen, item.Mask);
+        }
+        foreach (var (control, (seen, mask)) in art)
+            if (
+                !framed.Any(frame => frame == control || IsAncestor(control, frame))
+                && Brink(seen, Strip(mask)) is { } edge
+            )
+                faults.Add(
+                    new(
+                        control,
+                        "edge",
+                        $"lies {edge.Gap:0} px from the screen's {edge.Side} edge, where a control keeps {ScreenMargin:0}"
+                    )
+                );
+    }
+
+    static bool Rides(Node node, Node within)
+    {
+        for (var at = (Node?)node; at is not null && at != within; at = at.Parent)
+            if (at.Overhang != Overhang.None)
+                return true;
+        return false;
     }
 
     /// <summary>The screen's edges that a scrolling list a frame is carried in runs to along its way of scrolling.</summary>

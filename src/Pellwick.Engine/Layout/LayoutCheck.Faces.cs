@@ -28,7 +28,9 @@ public static partial class LayoutCheck
             var above = item.Graphic;
             if (item.CompareTo(first) <= 0 || above.IsLight || IsAncestor(owner, above))
                 continue;
-            if (ScreenOf(above) != ScreenOf(owner) || above is not Label && !Hides(item))
+            // A popup's ribbon or panel hides a face of the page beneath as much as the page's own pill would; a dim
+            // or a blurred picture over the whole page takes the page's faces out of sight first.
+            if (above is not Label && !Hides(item))
                 continue;
             var ink = Clip(Area(above), item.Mask);
             var (min, max) = (Vector2.Max(ink.Min, face.Min), Vector2.Min(ink.Max, face.Max));

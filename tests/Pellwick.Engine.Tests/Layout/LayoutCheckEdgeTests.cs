@@ -11,6 +11,16 @@ public class LayoutCheckEdgeTests : ScreenTest
             .Holding(new Label("Tap to serve", 40))
             .At(-Stage.Width / 2 + left + 200, 0);
 
+    // A round close button of no words, 100 across, its right side this far from the screen's, and a mark riding its
+    // corner past it when asked.
+    static Node Close(float right, bool marked = false)
+    {
+        var close = new Button { Size = new(100) }.Holding(new Box(Ink, 50) { Size = new(100) });
+        if (marked)
+            close.Add(new Box("#e03c31", 20) { Size = new(40), Overhang = Overhang.Corner }.At(50, 50));
+        return close.At(Stage.Width / 2 - right - 50, Stage.Height / 2 - 200);
+    }
+
     // A strip of cards that scrolls sideways, as wide as the screen less an inset at each side, scrolled so that one
     // card reaches the strip's right end and one runs past its left.
     static Node Strip(float inset = 0)
@@ -69,6 +79,9 @@ public class LayoutCheckEdgeTests : ScreenTest
                         .At(-Stage.Width / 2 + 204, 0),
                 ["edge"]
             },
+            { "a close button at the margin", () => Close(20), [] },
+            { "a close button against the right edge", () => Close(10), ["edge"] },
+            { "a close button at the margin, its mark riding its corner past it", () => Close(24, marked: true), [] },
             {
                 "a frame with no words against the edge",
                 () => new Box(Ink) { Size = new(400, 160) }.At(-Stage.Width / 2 + 204, 0),

@@ -62,6 +62,25 @@ public class LayoutCheckFacesTests : ScreenTest
             },
         };
 
+    // A popup's ribbon over the page's customers, on a screen of its own drawn over the page's: with no dim between
+    // them the faces stay in sight, and the ribbon lies on them; a dim over the page puts them out of it.
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void FindsAPopupOnAFaceOfThePageBeneath(bool dimmed, int onFace)
+    {
+        Show(new Someone().At(0, 0));
+        var popup = Stage.Add(new Canvas());
+        if (dimmed)
+            popup.Add(new Box(Color.Black.WithAlpha(0.8f)) { Size = Stage.Size * 1.2f });
+        popup.Add(new Box("#ff7f66", 20) { Size = new(500, 90) }.At(0, 80)).ForceLayout();
+        var faults = LayoutCheck.Find();
+        Assert.True(
+            faults.Count(fault => fault.Kind == "faces") == onFace,
+            string.Join(", ", faults.Select(fault => $"{fault.Kind} {fault.Node.Path} {fault.What}"))
+        );
+    }
+
     [Theory]
     [MemberData(nameof(Layouts))]
     public void FindsWhatLiesOnAFace(string layout, Func<Node> make, int onFace)

@@ -56,7 +56,8 @@ public sealed class PanelTests : GameTest
     /// and otherwise at a title's size on two lines.
     /// </summary>
     [Theory]
-    [InlineData("Funkelnde Truhen", 1, 1f)]
+    [InlineData("Funkelnde Truhe", 1, 1f)]
+    [InlineData("Funkelnde Truhen", 1, 0.9f)]
     [InlineData("Tägliche Geschenke", 1, 0.85f)]
     [InlineData("Ein neues Album beginnen?", 2, 1f)]
     [InlineData("Настройки приватности", 2, 1f)]
@@ -97,12 +98,13 @@ public sealed class PanelTests : GameTest
     /// <summary>
     /// A footer widens its panel for its words, on one line where they can keep to one, and otherwise for two lines at
     /// their own size, never so far that the close button, standing out past the panel's corner, comes within the
-    /// kit's margin of the screen's edge. Only words that cannot wrap, one word to a button, may take it to the edge.
+    /// kit's margin of the screen's edge: words that cannot wrap, one word to a button, widen it nearer the edge, and
+    /// the close button tucks into its corner.
     /// </summary>
     [Theory]
     [InlineData("Erneut versuchen", 2, Kit.ScreenMargin)]
     [InlineData("Noch einmal versuchen", 2, Kit.ScreenMargin)]
-    [InlineData("Wiederherstellen", 1, 0)]
+    [InlineData("Wiederherstellen", 1, Kit.ScreenMargin)]
     public void A_footer_widens_its_panel_for_its_words_lines_keeping_its_close_button_off_the_edge(
         string words,
         int lines,
@@ -124,5 +126,23 @@ public sealed class PanelTests : GameTest
         Assert.InRange(panel.Width, 980.5f, Stage.Width);
         var close = Stage.WorldToScreen(panel.CloseButton.WorldRect);
         Assert.True(close.Right <= Stage.Width - margin + 0.5f, $"the close button ends at {close.Right:0}");
+    }
+
+    // The close button stands out past the corner of a panel of the usual width; on one made nearly as wide as the
+    // screen, as the shop's, it tucks into the corner as far as the screen's margin asks.
+    [Theory]
+    [InlineData(980, 30)]
+    [InlineData(1100, 42.5f)]
+    [InlineData(1120, 52.5f)]
+    public void A_wide_panels_close_button_keeps_the_screens_margin(float width, float inset)
+    {
+        var panel = new Panel("Shop", width) { new Node("Body").Sized(width - 2 * Panel.Margin, 400) };
+        Stage.Add(new Canvas { panel });
+        Host.Step();
+
+        var (close, frame) = (Stage.WorldToScreen(panel.CloseButton.WorldRect), Stage.WorldToScreen(panel.WorldRect));
+        Assert.True(close.Right <= Stage.Width - Kit.ScreenMargin + 0.5f, $"the close button ends at {close.Right:0}");
+        Assert.Equal(frame.Right - inset, close.Center.X, 0.5f);
+        Assert.True(panel.Ribbon.BoundsIn(panel).Right < panel.CloseButton.BoundsIn(panel).X);
     }
 }

@@ -29,7 +29,6 @@ public class Panel : Stack, IThemed
     // that leans away from the button, as far as its other tail may go.
     const float CloseInset = 30;
     const float CloseGap = 16;
-    const float CloseSide = CloseInset + Kit.CloseSize / 2 + CloseGap;
 
     // The ribbon's top above the panel's.
     const float RibbonY = 92;
@@ -45,7 +44,7 @@ public class Panel : Stack, IThemed
     const float ScreenSide = Kit.ScreenMargin + Kit.CloseSize / 2 - CloseInset;
 
     // A title, or buttons' words, of one long word each, which cannot wrap, may widen the panel nearer the screen's
-    // sides, rather than shrink past the kit's floor: its close button then reaches the screen's edge, but not past it.
+    // sides, rather than shrink past the kit's floor: its close button then tucks further into its corner.
     const float WordScreenSide = Kit.CloseSize / 2 - CloseInset;
 
     readonly bool titled;
@@ -53,6 +52,7 @@ public class Panel : Stack, IThemed
     float width;
     float lowered;
     Node? reach;
+    float closeInset = CloseInset;
 
     /// <param name="title">A language key; empty for a ribbon to fill in later, null for none.</param>
     public Panel(string? title = null, float width = UsualWidth, bool closable = true, PanelTheme? theme = null)
@@ -66,6 +66,7 @@ public class Panel : Stack, IThemed
             Padding = new(Margin, title is null ? Margin : TitleRoom, Margin, Margin + 14),
         };
         CloseButton = Kit.CloseButton().OnCorner(inset: CloseInset).With(button => button.Active = closable);
+        TuckClose(width);
         usualRibbon = Math.Min(width - 140, 860);
         // A long title may widen its ribbon nearly as far as the panel's own sides, or its close button.
         // A ribbon shown later, for a panel made with none, keeps to these.
@@ -139,6 +140,22 @@ public class Panel : Stack, IThemed
     // How far the ribbon keeps inside the panel's sides: clear of the close button while that is shown.
     float Sides => CloseButton.Active ? CloseSide : RibbonSide;
 
+    float CloseSide => closeInset + Kit.CloseSize / 2 + CloseGap;
+
+    static float InsetAt(float wide) =>
+        Math.Max(CloseInset, Kit.CloseSize / 2 + Kit.ScreenMargin - (Stage.Width - wide) / 2);
+
+    // The room at each side of the ribbon on a panel that wide, its close button tucked as it would be there.
+    float SidesAt(float wide) => CloseButton.Active ? InsetAt(wide) + Kit.CloseSize / 2 + CloseGap : RibbonSide;
+
+    // The close button stands out past the panel's corner; on a panel so wide that it would come nearer the screen's
+    // side than the margin that the kit gives a frame there, it tucks into the corner as far as it must.
+    void TuckClose(float wide)
+    {
+        closeInset = InsetAt(wide);
+        CloseButton.Position = new(-closeInset, -closeInset);
+    }
+
     protected override void OnChildrenChanged()
     {
         base.OnChildrenChanged();
@@ -158,7 +175,7 @@ public class Panel : Stack, IThemed
         if (titled)
             PlaceRibbon();
         else
-            Content.Width = width;
+            TuckClose(Content.Width = width);
     }
 
     protected override void OnChildRectChanged(Node child)
@@ -174,7 +191,7 @@ public class Panel : Stack, IThemed
         if (titled)
             PlaceRibbon();
         else
-            Content.Width = Widened(0);
+            TuckClose(Content.Width = Widened(0));
     }
 
     // A title's longest word, a footer's buttons' words on their lines, or a part wider than the room between the
@@ -204,17 +221,24 @@ public class Panel : Stack, IThemed
     // below the screen's top strip lowers the ribbon into itself as far as it must, and its content with it.
     void PlaceRibbon()
     {
-        var sides = Sides;
         // A title widens the panel, as far as the screen lets, for its ribbon to hold it on one line between the close
-        // button's room at both sides: at the ribbons' size where it can, a little shrunk where only that fits, and
-        // otherwise as wide as it may be, for the fewest lines.
+        // button's room at both sides: at the ribbons' size where it can, and otherwise as wide as it may be, so that its
+        // words shrink the least or take the fewest lines. A panel that wide tucks its close button in as far as
+        // the screen's margin asks, which takes from the ribbon's room at both sides: the width is found again with
+        // the room the tucked button leaves, until it holds.
         var reach = Widened(float.PositiveInfinity);
-        var line =
-            Ribbon.LineWidth + 2 * sides <= reach ? Ribbon.LineWidth + 2 * sides
-            : Ribbon.ShrunkLineWidth + 2 * sides <= reach ? Ribbon.ShrunkLineWidth + 2 * sides
-            : reach;
-        var wide = Widened(Math.Max(Ribbon.WordWidth + 2 * sides, line));
-        Content.Width = wide;
+        var sides = SidesAt(0);
+        var wide = reach;
+        for (var pass = 0; pass < 3; pass++)
+        {
+            var line = Ribbon.LineWidth + 2 * sides <= reach ? Ribbon.LineWidth + 2 * sides : reach;
+            wide = Widened(Math.Max(Ribbon.WordWidth + 2 * sides, line));
+            if (SidesAt(wide) == sides)
+                break;
+            sides = SidesAt(wide);
+        }
+        sides = SidesAt(wide);
+        TuckClose(Content.Width = wide);
         // The ribbon stands centred over the panel, clear of the close button's room at both sides; only a word too
         // long for that leans the ribbon away from the button, into the room at the other side.
         var centred = wide - 2 * sides;

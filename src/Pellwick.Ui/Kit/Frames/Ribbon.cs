@@ -111,9 +111,6 @@ public sealed class Ribbon : Node
     /// <summary>The width that would hold the title on one line at the ribbons' size.</summary>
     public float LineWidth { get; private set; }
 
-    /// <summary>The width that would hold the title on one line, shrunk as far as a title may.</summary>
-    public float ShrunkLineWidth { get; private set; }
-
     /// <summary>How much taller than one line's band a second line made it.</summary>
     public float Grown { get; private set; }
 
@@ -155,10 +152,8 @@ public sealed class Ribbon : Node
         Widen(wide);
         var lines = Label.TextLayout.Lines;
         var more = lines.Count > 1 ? Math.Max(0, Label.Height - lines[0].Extents.Height) : 0;
-        var changed =
-            (Grown, WordWidth, LineWidth, ShrunkLineWidth, laidWidth)
-            != (more, wordWidth, lineWidth, shrunkWidth, wide);
-        (Grown, WordWidth, LineWidth, ShrunkLineWidth, laidWidth) = (more, wordWidth, lineWidth, shrunkWidth, wide);
+        var changed = (Grown, WordWidth, LineWidth, laidWidth) != (more, wordWidth, lineWidth, wide);
+        (Grown, WordWidth, LineWidth, laidWidth) = (more, wordWidth, lineWidth, wide);
         if (CentredWidth > 0)
             X = -Math.Max(0, wide - CentredWidth) / 2;
         band.Height = BandHeight + more;

@@ -96,18 +96,32 @@ public sealed class GuideBubbleTests : GameTest
         Assert.Equal(targetY > bubbleMiddle, tailY > bubbleMiddle);
     }
 
+    // Someone standing beside the row, as a rival on the island above a race's foot panel; their face is their upper
+    // middle.
+    sealed class Someone : Node, IFaced
+    {
+        public Someone() => Add(new Picture("ui/arrow", 120) { Name = "Avatar" }.Sized(120, 120));
+
+        public Rect Face => new(Rect.X + 20, Rect.Y + 20, 80, 90);
+    }
+
     /// <summary>
-    /// A task row at y, with its words a distance off its edge on the bubble's side (none for null), and the bubble,
-    /// its tail and the words that the guide shows over it.
+    /// A task row at y, with its words, or someone's face, a distance off its edge on the bubble's side (none for
+    /// null), and the bubble, its tail and the words or face that the guide shows over it.
     /// </summary>
-    static (Rect Row, Rect Bubble, Rect Tail, Rect? Words) GuideOnRow(float y, float? wordsOff)
+    static (Rect Row, Rect Bubble, Rect Tail, Rect? Words) GuideOnRow(float y, float? wordsOff, bool face = false)
     {
         var canvas = Stage.Add(new Canvas());
         var row = canvas.Add(new Node("rectGuide1") { Size = new(800, 180) }.At(0, y));
         var above = y < 0;
-        var words = wordsOff is { } off
-            ? canvas.Add(Kit.Text("23:59:56", 44).At(0, y + (above ? 1 : -1) * (row.Height / 2 + off)))
-            : null;
+        var at = wordsOff is { } off ? y + (above ? 1 : -1) * (row.Height / 2 + off) : 0;
+        Node? words = (wordsOff, face) switch
+        {
+            (null, _) => null,
+            (_, false) => canvas.Add(Kit.Text("23:59:56", 44).At(0, at)),
+            // The face beside the tail, under the bubble's end.
+            (_, true) => canvas.Add(new Someone { Size = new(120, 120) }.At(-250, at + (above ? 60 : -60))),
+        };
         var view = canvas.Add(new ComposedNewUserGuideView());
         view.Filling();
         canvas.ForceLayout();
@@ -120,7 +134,10 @@ public sealed class GuideBubbleTests : GameTest
         );
         canvas.ForceLayout();
         var bubble = view.GetAllInSubtree<SpeechBubble>().Single(bubble => bubble.ActiveInHierarchy);
-        return (row.ScreenRect, bubble.ScreenRect, bubble.Tail.ScreenRect, words?.ScreenRect);
+        var shown = words is IFaced faced
+            ? Stage.WorldToScreen(faced.Face.Transform(words.WorldMatrix))
+            : words?.ScreenRect;
+        return (row.ScreenRect, bubble.ScreenRect, bubble.Tail.ScreenRect, shown);
     }
 
     // The bubble stands its gap (and the room the Part sets beside it) off the row, with its tail in that gap, unless
@@ -144,9 +161,11 @@ public sealed class GuideBubbleTests : GameTest
     [InlineData(400, 60f)]
     [InlineData(-300, 90f)]
     [InlineData(400, 90f)]
-    public void ABubbleStepsOffTheWordsUnderItsTailAndKeepsOffTheRow(float y, float wordsOff)
+    [InlineData(-300, 60f, true)]
+    [InlineData(400, 60f, true)]
+    public void ABubbleStepsOffTheWordsUnderItsTailAndKeepsOffTheRow(float y, float wordsOff, bool face = false)
     {
-        var (row, bubble, tail, words) = GuideOnRow(y, wordsOff);
+        var (row, bubble, tail, words) = GuideOnRow(y, wordsOff, face);
 
         Assert.False(words!.Value.Overlaps(bubble) || words.Value.Overlaps(tail), $"{bubble}, {tail} on {words}");
         Assert.False(row.Overlaps(bubble) || row.Overlaps(tail.Inflate(-1)), $"{bubble}, {tail} on {row}");

@@ -35,13 +35,15 @@ public sealed class GuidePointerTests : GameTest
     static float ScreenY(Node node, float localY) => Stage.Height - node.ToScreen(new(0, localY)).Y;
 
     // A hole may show the cells around the one to tap: the finger rests on the lower edge of the tapped cell, wherever
-    // it stands in the hole, and on the hole's own lower edge when no part of it is marked for the tap.
+    // it stands in the hole, and on the hole's own lower edge when no part of it is marked for the tap; the bubble's
+    // tail aims at that cell, not at the middle of the hole.
     [Theory]
     [InlineData("Cell10", true)]
     [InlineData("Cell00", true)]
     [InlineData("Cell0-1", true)]
+    [InlineData("Cell-11", true)]
     [InlineData("Cell00", false)]
-    public void AHandInAHoleRestsOnTheLowerEdgeOfWhatTakesTheTap(string tapped, bool marked)
+    public void AHandInAHoleRestsOnTheLowerEdgeOfWhatTakesTheTapAndTheTailAimsAtIt(string tapped, bool marked)
     {
         var (canvas, view) = Guide(canvas =>
         {
@@ -59,6 +61,8 @@ public sealed class GuidePointerTests : GameTest
         var cell = Find(canvas, tapped);
         Assert.Equal(ScreenY(cell, -Cell / 2), view.FingerOnScreen!.Value.Y, 1);
         Assert.Equal(Stage.Height - cell.ToScreen(Vector2.Zero).Y, view.HandOnScreen!.Value.Start.Y, 1);
+        var tail = view.GetAllInSubtree<SpeechBubble>().Single(bubble => bubble.ActiveInHierarchy).Tail.ScreenRect;
+        Assert.InRange(tail.Center.X, cell.ScreenRect.X, cell.ScreenRect.Right);
     }
 
     [Fact]

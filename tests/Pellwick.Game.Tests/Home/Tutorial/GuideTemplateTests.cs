@@ -46,6 +46,29 @@ public sealed class GuideTemplateTests : GameTest
         Assert.Equal(expected, instruction.Position.Y, 0.01f);
     }
 
+    // The box stands in the middle across; its tail comes from the side facing the hole and aims at it, as at the
+    // oven at the board's side that its words name.
+    [Theory]
+    [InlineData(-400, 0)]
+    [InlineData(-400, 230)]
+    [InlineData(400, -230)]
+    public void TheInstructionsTailAimsAtTheHole(float y, float x)
+    {
+        var (ui, view) = Template("General1_RectHole");
+        var corner = view.ToWorld(new(x - 100, y - 100));
+        var step = new GuideParams
+        {
+            Type = NewUserGuideType.General1,
+            GuidePrefabName = "shop_tutorial_1",
+            HoleRect = new(corner.X, corner.Y, 200, 200),
+        };
+        ui.InitializeGuideView(view, step, null);
+        var box = (GuideInstructionBox)view.Children.Single(node => node.Name == "guide_instruction_prefab");
+        var tail = view.ToLocal(box.Bubble.Tail.WorldPosition);
+        Assert.Equal(x, tail.X, 1);
+        Assert.Equal(y < 0, tail.Y < box.Position.Y);
+    }
+
     [Fact]
     public void AHandThatTravelsNoLongerFollowsItsTarget()
     {

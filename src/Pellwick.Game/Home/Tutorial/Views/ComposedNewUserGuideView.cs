@@ -241,9 +241,16 @@ public sealed partial class ComposedNewUserGuideView : GuideView
     void PointTail(bool areaIsAbove)
     {
         var scaleX = Tuning.TextScale.X;
-        var along = Math.Abs(scaleX) > 0.001f ? (indicatorAnchor.Position.X - textElement.Position.X) / scaleX : 0;
+        var along = Math.Abs(scaleX) > 0.001f ? (AimX - textElement.Position.X) / scaleX : 0;
         textElement.PointTail(areaIsAbove, along);
     }
+
+    // Where across the view the tail aims: at the part of a hole that takes the tap, as the oven in a hole that shows
+    // the cells around it, which the words name; otherwise at the middle of what is explained.
+    float AimX =>
+        RuntimeParams.MaskType == GuideMaskType.Hole && !interactRect.IsNone
+            ? ToLocal(new(interactRect.X, interactRect.Y)).X + interactRect.Width / 2
+            : indicatorAnchor.Position.X;
 
     // How far the edge of what is explained lies from y, on the text's side: the text stands off that edge, so that it
     // covers none of a hole's or a lifted target's words, however tall it is.

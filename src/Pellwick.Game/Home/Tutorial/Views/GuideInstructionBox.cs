@@ -9,7 +9,7 @@ public sealed class GuideInstructionBox : Node
     {
         Name = "guide_instruction_prefab";
         (Label.Width, Label.Wrap) = (780, true);
-        Add(new SpeechBubble(Align.Bottom) { Name = "root" }.Holding(Label));
+        Add(Bubble.Holding(Label));
         animator = Add(
             new Animator(
                 new Clip("rest").AsDefault().Scale("", (0, 1)).Alpha("", (0, 1)),
@@ -22,6 +22,15 @@ public sealed class GuideInstructionBox : Node
     }
 
     public Label Label { get; } = Kit.Text("", 50).Named("txt_Des");
+
+    public SpeechBubble Bubble { get; } = new(Align.Bottom) { Name = "root" };
+
+    /// <summary>Points the tail at a spot across from the box's middle, from the side that faces it.</summary>
+    public void PointAt(bool below, float along)
+    {
+        ForceLayout();
+        Bubble.PointTowards(below ? Align.Bottom : Align.Top, along);
+    }
 
     public Task PlayShowAnim() => animator.PlayAsync(GuideTextElement.ShowAnimation);
 

@@ -123,7 +123,7 @@ public sealed partial class TemplateGuideView : GuideView
 
     /// <summary>
     /// Above the area when it lies below the middle of the screen, else below it; a given anchor stands in for the
-    /// area's height, and only a hole keeps the box clear of its own half height.
+    /// area's height, and only a hole keeps the box clear of its own half height. Its tail points at the area.
     /// </summary>
     void PlaceInstruction(GuideParams step, GuideRect hole)
     {
@@ -136,6 +136,8 @@ public sealed partial class TemplateGuideView : GuideView
             ? ToLocal(step.InstructionAnchorWorldPos).Y
             : main.Position.Y;
         instruction.Position = new(isCustomLayout ? customXOffset : 0, y < 0 ? y + offset : y - offset);
+        // Its tail comes from the side that faces the area and aims at what the words name.
+        instruction.PointAt(below: y < 0, main.Position.X - instruction.Position.X);
     }
 
     void InitExtra(Vector2 area, GuideRect interact)
