@@ -117,13 +117,14 @@ public abstract partial class Popup
             .GetAllInSubtree<Node>()
             .Where(node => node is { FrameKind: FrameKind.Button, ActiveInHierarchy: true } && HasWords(node))
             .Select(button => button.BoundsIn(layer))
+            .Where(area => area.Width > 0 && area.Height > 0)
             .ToList();
         if (buttons.Count == 0)
             return null;
         var lowest = buttons.MinBy(area => area.Center.Y);
         return buttons
             .Where(area => area.Top > lowest.Y && area.Y < lowest.Top)
-            .Aggregate((one, other) => one.Union(other));
+            .Aggregate(lowest, (one, other) => one.Union(other));
     }
 
     // A button that says what it does, as a claim button, and not one drawn as a sign, as a close button.

@@ -55,6 +55,18 @@ public sealed class PopupBeneathTests : GameTest
         Assert.True(Middle(page.Title) - Middle(prompt.Headline) > Stage.Height / 4);
     }
 
+    [Fact]
+    public void A_popup_over_one_whose_button_has_no_size_yet_shows_where_its_layout_puts_it()
+    {
+        var page = new Unsized();
+        Host.Await(page.Show(keepVisible: true));
+        var sheet = new Sheet(500, 50);
+        Host.Await(sheet.Show());
+        Host.Step();
+
+        Assert.True(sheet.ActiveInHierarchy);
+    }
+
     // On the screen, from its foot up.
     static float Middle(Node node) => OnScreen(node).Center.Y;
 
@@ -70,6 +82,18 @@ public sealed class PopupBeneathTests : GameTest
         public KitButton Button { get; } = Button("Back to the Board");
 
         protected override Node Layout() => new Node { Title.At(0, PageTitle), Button.At(0, PageButton) }.Filling();
+    }
+
+    // A page whose only worded button is not laid out yet, as an offer's before its goods arrive.
+    sealed class Unsized : Popup
+    {
+        protected override Node Layout() =>
+            new Node
+            {
+                new Node("Buy") { FrameKind = FrameKind.Button, Size = Vector2.Zero }.Holding(
+                    new Label("Buy") { Text = "Buy" }
+                ),
+            }.Filling();
     }
 
     sealed class Sheet(float bodyHeight, float y) : Popup
