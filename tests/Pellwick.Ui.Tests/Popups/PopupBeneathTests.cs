@@ -13,6 +13,9 @@ public sealed class PopupBeneathTests : GameTest
     [InlineData(500, -300, false, true)]
     // One near both, once raised onto the title, reaches down over the button, its top staying there.
     [InlineData(1500, 0, true, true)]
+    // One whose button, once raised, stands only a little over the page's: less than a column's spacing.
+    [InlineData(1900, 0, true, true)]
+    [InlineData(1920, 0, true, true)]
     // One in the middle stands apart from both, where its layout puts it.
     [InlineData(500, 50, false, false)]
     public void A_panel_over_a_popup_in_sight_takes_the_place_of_its_title_and_buttons_within_a_glance(

@@ -12,12 +12,25 @@ public sealed class Footer : Node
     /// </summary>
     public const float Inset = Panel.CornerRadius;
 
-    readonly Row row = new(36) { Y = -(Panel.Margin + 18) };
+    const float UsualHeight = 48,
+        RowY = -(Panel.Margin + 18);
+
+    readonly Row row = new(36) { Y = RowY };
 
     public Footer()
     {
-        (Height, Overhang) = (48, Overhang.Bottom);
+        (Height, Overhang) = (UsualHeight, Overhang.Bottom);
         row.SetParent(this);
+    }
+
+    /// <summary>
+    /// Room over the buttons: the footer stands that much taller in the panel, and its buttons that much lower, still
+    /// astride the panel's foot.
+    /// </summary>
+    public float Reach
+    {
+        get => Height - UsualHeight;
+        set => (Height, row.Y) = (UsualHeight + Math.Max(0, value), RowY - Math.Max(0, value) / 2);
     }
 
     protected override Node ChildHolder => row;

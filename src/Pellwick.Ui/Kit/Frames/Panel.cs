@@ -51,8 +51,8 @@ public class Panel : Stack, IThemed
     readonly float usualRibbon;
     float width;
     float lowered;
-    Node? reach;
     float closeInset = CloseInset;
+    float stretch;
 
     /// <param name="title">A language key; empty for a ribbon to fill in later, null for none.</param>
     public Panel(string? title = null, float width = UsualWidth, bool closable = true, PanelTheme? theme = null)
@@ -117,18 +117,19 @@ public class Panel : Stack, IThemed
     /// </summary>
     public float Stretch
     {
-        get => reach is { Active: true } ? reach.Height + Content.Spacing : 0;
+        get => stretch;
         set
         {
-            if (value <= Content.Spacing && reach is null)
-                return;
-            reach ??= new Node("Stretch").With(node => node.SetParent(Content));
-            (reach.Active, reach.Height) = (value > Content.Spacing, Math.Max(0, value - Content.Spacing));
-            // It stands between the content and the footer, if there is one.
-            reach.SetAsLast();
-            Content.Children.OfType<Footer>().LastOrDefault()?.SetAsLast();
+            stretch = Math.Max(0, value);
+            // The footer takes the room over its buttons; with none, the paper reaches further down.
+            if (Content.Children.OfType<Footer>().LastOrDefault() is { } footer)
+                footer.Reach = stretch;
+            Content.Padding = Content.Padding with { Bottom = FootRoom };
         }
     }
+
+    // The room under what the panel holds, and what it is stretched by when it holds no footer.
+    float FootRoom => Margin + 14 + (Content.Children.OfType<Footer>().Any() ? 0 : stretch);
 
     public Column Content { get; }
     public Ribbon Ribbon { get; }
@@ -254,7 +255,7 @@ public class Panel : Stack, IThemed
         // Each step lower makes the panel as much taller, half of it above: the ribbon comes down by half a step.
         lowered = Math.Clamp(2 * (ScreenTop + RibbonY - (Stage.Height - own - below) / 2), 0, RibbonY);
         Ribbon.Y = RibbonY - lowered;
-        Content.Padding = new(Margin, TitleRoom + below + lowered, Margin, Margin + 14);
+        Content.Padding = new(Margin, TitleRoom + below + lowered, Margin, FootRoom);
     }
 
     void Wear(PanelTheme theme)
