@@ -99,22 +99,22 @@ public class LayoutCheckPiledTests : ScreenTest
             { "a pill a gap under the emblem", () => Ground(Timed(-100)), false },
             { "a coin on the pill's end, the pill's own", () => Ground(Timed(-100, coinOnPill: true)), false },
             { "a slim bar laid on the emblem's foot, holding no words", () => Ground(Timed(-60, words: false)), false },
+            { "a tag the emblem holds, laid on its foot", () => Ground(Timed(-60, heldByEmblem: true)), false },
         };
 
     // The icon 200 square with its time on a pill 160 by 44 so far under its middle, or a trough of the same shape
-    // holding no words.
-    static Node Timed(float pillY, bool coinOnPill = false, bool words = true) =>
-        new ArtIcon()
-            .Sized(200, 200)
-            .Holding(
-                new Picture(Coin, 150),
-                new Box(Color.Hex("#fff6e3"), Box.Round) { Size = new(160, 44) }
-                    .At(0, pillY)
-                    .Holding([
-                        .. words ? [new Label("1:30", 30, Ink)] : Array.Empty<Node>(),
-                        .. coinOnPill ? [new Picture(Coin, 40).At(-70, 0)] : Array.Empty<Node>(),
-                    ])
-            );
+    // holding no words; the emblem may hold the pill, as a tag of its own.
+    static Node Timed(float pillY, bool coinOnPill = false, bool words = true, bool heldByEmblem = false)
+    {
+        var emblem = new Picture(Coin, 150);
+        var pill = new Box(Color.Hex("#fff6e3"), Box.Round) { Size = new(160, 44) }
+            .At(0, pillY)
+            .Holding([
+                .. words ? [new Label("1:30", 30, Ink)] : Array.Empty<Node>(),
+                .. coinOnPill ? [new Picture(Coin, 40).At(-70, 0)] : Array.Empty<Node>(),
+            ]);
+        return new ArtIcon().Sized(200, 200).Holding(heldByEmblem ? [emblem.Holding(pill)] : [emblem, pill]);
+    }
 
     [Theory]
     [MemberData(nameof(Icons))]
