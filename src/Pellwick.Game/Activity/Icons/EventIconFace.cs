@@ -27,6 +27,7 @@ public sealed class EventIconFace : Stack, IIconArt
     readonly Badge badge = new();
     readonly Pill countdownBox;
     readonly Node marks = new("Marks");
+    readonly Box countPill;
 
     public EventIconFace(Sprite? sprite, Action onTap)
     {
@@ -39,6 +40,13 @@ public sealed class EventIconFace : Stack, IIconArt
             .Holding(new Node("Least") { Size = new(FaceWidth - PillGap - PillHeight, PillHeight) }, countdown)
             .Named("CountdownPill")
             .At(0, PillY);
+        countPill = new Box(Palette.Cream, Box.Round)
+        {
+            Outline = new(Palette.Ink, Kit.ThinLine),
+            Padding = new(CountSide, 0),
+        }
+            .Holding(new Node("Least") { Size = new(0, CountHeight) }, count)
+            .Named("CountPill");
         Add(
             Kit.Tappable(
                 new Stack { Picture.At(0, PictureY), marks, countdownBox, badge.OnCorner(inset: 42) }.Sized(
@@ -67,6 +75,45 @@ public sealed class EventIconFace : Stack, IIconArt
         marks.Add(mark.At(left ? -MarkX : MarkX, MarkY));
         return mark;
     }
+
+    /// <summary>
+    /// Stands a mark with its amount, as the reward in reach and how many, in a top corner as <see cref="Beside"/>
+    /// does. The amount (<see cref="MarkCount"/>) stands on a pill of its own at the mark's foot, drawn as the
+    /// countdown's, its end on the face's edge: figures laid on the mark itself would run past a slim one, as "x5" past
+    /// an energy bolt or "x80" past a coin.
+    /// </summary>
+    public T BesideCounted<T>(T mark, bool left)
+        where T : Node
+    {
+        Beside(mark, left);
+        countLeft = left;
+        marks.Add(countPill);
+        MarkCount = "";
+        return mark;
+    }
+
+    /// <summary>The amount under the mark that <see cref="BesideCounted"/> stood; none hides its pill.</summary>
+    public string MarkCount
+    {
+        get => count.Text;
+        set
+        {
+            count.Text = value;
+            countPill.Active = value.Length > 0;
+            countPill.ForceLayout();
+            var end = FaceWidth / 2 - countPill.Width / 2;
+            countPill.Position = new(countLeft ? -end : end, MarkY - MarkSide / 2 - CountHeight / 2 + CountTucked);
+        }
+    }
+
+    const float CountSide = 10;
+    const float CountHeight = 40;
+
+    // How far the pill's top tucks under the mark's foot, where a sprite's own margin leaves it clear of the art.
+    const float CountTucked = 6;
+
+    readonly Label count = Kit.Text("", Kit.LeastText);
+    bool countLeft;
 
     /// <summary>Gives a node that holds the face, such as an order bar's cell, its size, now and as the words change.</summary>
     public void Sizes(Node host)
