@@ -23,4 +23,26 @@ public sealed class EventIconFaceTests : GameTest
         face.CountdownVisible = false;
         Assert.Equal(usual, host.Width);
     }
+
+    [Fact]
+    public void A_marks_count_stands_on_its_own_pill_under_the_mark_from_the_faces_edge_and_goes_with_no_count()
+    {
+        var face = new EventIconFace(null, () => { });
+        var mark = face.BesideCounted(new Picture(null, EventIconFace.MarkSide), left: true);
+        var pill = face.FindDescendant("CountPill")!;
+
+        face.MarkCount = "x80";
+        Assert.True(pill.Active);
+        Assert.DoesNotContain(pill, mark.Subtree());
+        Assert.Equal(-face.Width / 2, pill.Position.X - pill.Width / 2, 0.5f);
+        Assert.True(pill.Position.Y < mark.Position.Y - mark.Height / 2, $"{pill.Position.Y} {mark.Position.Y}");
+        var wide = pill.Width;
+
+        face.MarkCount = "x5";
+        Assert.True(pill.Width < wide, $"{pill.Width} {wide}");
+        Assert.Equal(-face.Width / 2, pill.Position.X - pill.Width / 2, 0.5f);
+
+        face.MarkCount = "";
+        Assert.False(pill.Active);
+    }
 }
