@@ -25,24 +25,28 @@ public sealed class EventIconFaceTests : GameTest
     }
 
     [Fact]
-    public void A_marks_count_stands_on_its_own_pill_under_the_mark_from_the_faces_edge_and_goes_with_no_count()
+    public void A_marks_count_stands_on_a_pill_under_it_clear_of_the_art_widening_the_face_and_goes_with_no_count()
     {
         var face = new EventIconFace(null, () => { });
+        var usual = face.Width;
         var mark = face.BesideCounted(new Picture(null, EventIconFace.MarkSide), left: true);
         var pill = face.FindDescendant("CountPill")!;
 
-        face.MarkCount = "x80";
-        Assert.True(pill.Active);
-        Assert.DoesNotContain(pill, mark.Subtree());
-        Assert.Equal(-face.Width / 2, pill.Position.X - pill.Width / 2, 0.5f);
-        Assert.True(pill.Position.Y < mark.Position.Y - mark.Height / 2, $"{pill.Position.Y} {mark.Position.Y}");
-        var wide = pill.Width;
-
-        face.MarkCount = "x5";
-        Assert.True(pill.Width < wide, $"{pill.Width} {wide}");
-        Assert.Equal(-face.Width / 2, pill.Position.X - pill.Width / 2, 0.5f);
+        foreach (var amount in new[] { "x5", "x80", "x1000" })
+        {
+            face.MarkCount = amount;
+            var (near, far) = (pill.Position.X + pill.Width / 2, pill.Position.X - pill.Width / 2);
+            Assert.True(pill.Active, amount);
+            Assert.DoesNotContain(pill, mark.Subtree());
+            Assert.True(near <= -face.Picture.Width / 2 - Kit.FrameGap + 0.5f, $"{amount}: {near}");
+            Assert.True(far >= -face.Width / 2 - 0.5f, $"{amount}: {far} {face.Width}");
+            Assert.Equal(pill.Position.X, mark.Position.X, 0.5f);
+            Assert.True(pill.Position.Y < mark.Position.Y - mark.Height / 2, amount);
+        }
+        Assert.True(face.Width > usual, $"{face.Width}");
 
         face.MarkCount = "";
         Assert.False(pill.Active);
+        Assert.Equal(usual, face.Width);
     }
 }
