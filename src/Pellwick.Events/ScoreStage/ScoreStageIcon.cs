@@ -9,15 +9,14 @@ internal sealed class ScoreStageIcon : BoardEventIcon<ScoreStageInstance>
 {
     readonly IconProgress bar = IconProgress.WithoutToken(182, Palette.Berry).Named("Progress");
     readonly Picture reward = new(null, EventIconFace.MarkSide);
-    readonly Label rewardCount = Kit.Numeral("", Kit.LeastText);
 
     public ScoreStageIcon()
         : base(Sprites.Get(ScoreStageArt.Emblem))
     {
         Name = ScoreStageResHandler.CorePlayIconLocation;
         Add(bar.At(0, -18));
-        // The next stage's reward stands beside the emblem, across from the badge, its count at its foot.
-        Face.Beside(reward, left: true).Add(rewardCount.At(-6, -34));
+        // The next stage's reward stands beside the emblem, across from the badge, its count on a pill at its foot.
+        Face.BesideCounted(reward, left: true);
     }
 
     protected override bool CanOpen => Instance.CanShowPopup();
@@ -73,7 +72,7 @@ internal sealed class ScoreStageIcon : BoardEventIcon<ScoreStageInstance>
         bar.Figures.Text = Formats.Fraction(shown, next.Requirement);
         bar.Value = Math.Min(1, (float)shown / Math.Max(1, next.Requirement));
         var (sprite, count) = ActivityUIHelper.GetSpriteByInfo(next.Reward.Split('|')[0]);
-        (reward.Sprite, rewardCount.Text) = (sprite, sprite is null || count is null ? "" : $"x{count}");
+        (reward.Sprite, Face.MarkCount) = (sprite, sprite is null || count is null ? "" : $"x{count}");
         if (Covered(data) > 0)
             Face.Picture.Wiggle();
         else
@@ -82,25 +81,37 @@ internal sealed class ScoreStageIcon : BoardEventIcon<ScoreStageInstance>
 
     protected override Task OpenAsync() => ScoreStageFlows.ShowPopupAsync(Instance, fromIcon: true);
 
-    // The icon partway up the shipped ladder, with the next stage's reward and its count.
+    // The icon on the shipped ladder, each with the next stage's reward and its count: at its start (energy), one stage
+    // up (coins) and partway up (gems).
     [Sample("score-stage-icon")]
-    static Node Sample()
+    static Node Sample() =>
+        new Canvas
+        {
+            new Row(40)
+            {
+                SampleIcon(finished: -1, rewarded: 0, left: 10, total: 10),
+                SampleIcon(finished: 0, rewarded: 1, left: 20, total: 50),
+                SampleIcon(finished: 1, rewarded: 2, left: 40, total: 340),
+            },
+        };
+
+    static ScoreStageIcon SampleIcon(int finished, int rewarded, int left, int total)
     {
         var instance = new ScoreStageInstance();
         var tasks = new ScoreStageConfig(ScoreStageWrapper.SpringtimeBonus, null!).CreateTasks(useDefault: true);
         instance.UseData(
             new ScoreStageUserData
             {
-                FinishedTaskIndex = 1,
-                TotalRewardedTaskCount = 2,
-                LeftScore = 40,
-                TotalScore = 340,
+                FinishedTaskIndex = finished,
+                TotalRewardedTaskCount = rewarded,
+                LeftScore = left,
+                TotalScore = total,
             }.SetTasks(tasks)
         );
         Services.RegisterInstance(instance);
         var icon = new ScoreStageIcon();
-        icon.shown = 40;
+        icon.shown = left;
         icon.Refresh();
-        return new Canvas { icon };
+        return icon;
     }
 }

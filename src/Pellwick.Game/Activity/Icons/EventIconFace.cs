@@ -27,6 +27,7 @@ public sealed class EventIconFace : Stack, IIconArt
     readonly Badge badge = new();
     readonly Pill countdownBox;
     readonly Node marks = new("Marks");
+    readonly Pill countPill;
 
     public EventIconFace(Sprite? sprite, Action onTap)
     {
@@ -39,6 +40,9 @@ public sealed class EventIconFace : Stack, IIconArt
             .Holding(new Node("Least") { Size = new(FaceWidth - PillGap - PillHeight, PillHeight) }, countdown)
             .Named("CountdownPill")
             .At(0, PillY);
+        countPill = new Pill(Palette.Cream, new(CountSide, 0)) { Outline = new(Palette.Ink, Kit.ThinLine) }
+            .Holding(new Node("Least") { Size = new(0, CountHeight) }, count)
+            .Named("CountPill");
         Add(
             Kit.Tappable(
                 new Stack { Picture.At(0, PictureY), marks, countdownBox, badge.OnCorner(inset: 42) }.Sized(
@@ -67,6 +71,62 @@ public sealed class EventIconFace : Stack, IIconArt
         marks.Add(mark.At(left ? -MarkX : MarkX, MarkY));
         return mark;
     }
+
+    /// <summary>
+    /// Stands a mark with its amount, as the reward in reach and how many, in a top corner as <see cref="Beside"/>
+    /// does. The amount (<see cref="MarkCount"/>) stands on a pill of its own under the mark, drawn as the
+    /// countdown's: figures laid across the mark would run past a slim one, as "x5" past an energy bolt or "x80" past
+    /// a coin. The pill keeps clear of the art by the room the kit keeps between frames, the mark standing over its
+    /// middle, and the face widens to them where the corner is too narrow, as it does to a long countdown.
+    /// </summary>
+    public T BesideCounted<T>(T mark, bool left)
+        where T : Node
+    {
+        Beside(mark, left);
+        (countedMark, countLeft) = (mark, left);
+        marks.Add(countPill);
+        MarkCount = "";
+        return mark;
+    }
+
+    /// <summary>The amount under the mark that <see cref="BesideCounted"/> stood; none hides its pill.</summary>
+    public string MarkCount
+    {
+        get => count.Text;
+        set
+        {
+            count.Text = value;
+            countPill.Active = value.Length > 0;
+            FitPill();
+        }
+    }
+
+    /// <summary>The count's pill under its mark, from the art's side outwards, and the mark over its middle.</summary>
+    void PlaceCount()
+    {
+        if (countedMark is null)
+            return;
+        var side = countLeft ? -1 : 1;
+        var middle = countPill.Active ? Math.Max(MarkX, CountFromArt + countPill.Width / 2) : MarkX;
+        countedMark.Position = new(side * middle, MarkY);
+        countPill.Position = new(side * middle, MarkY - MarkSide / 2 - CountHeight / 2 + CountTucked);
+    }
+
+    /// <summary>How wide the face must be for the count's pill beside the art; none without one.</summary>
+    float CountRoom() => countedMark is not null && countPill.Active ? 2 * (CountFromArt + countPill.Width) : 0;
+
+    const float CountSide = 10;
+    const float CountHeight = 40;
+
+    // How far the pill's top tucks under the mark's foot, where a sprite's own margin leaves it clear of the art.
+    const float CountTucked = 6;
+
+    // Where the pill's near end may reach: the art's side and the room the kit keeps between frames.
+    const float CountFromArt = ArtBesideMarks / 2 + Kit.FrameGap;
+
+    readonly Label count = Kit.Text("", Kit.LeastText);
+    Node? countedMark;
+    bool countLeft;
 
     /// <summary>Gives a node that holds the face, such as an order bar's cell, its size, now and as the words change.</summary>
     public void Sizes(Node host)
@@ -132,7 +192,10 @@ public sealed class EventIconFace : Stack, IIconArt
             words.ForceLayout();
             laid = words.Width + PillGap;
         }
-        var width = Math.Max(FaceWidth, Math.Max(pill, laid));
+        if (countedMark is not null)
+            countPill.ForceLayout();
+        var width = Math.Max(Math.Max(FaceWidth, CountRoom()), Math.Max(pill, laid));
+        PlaceCount();
         if (Math.Abs(width - Width) < 0.5f)
             return;
         Width = width;
