@@ -7,7 +7,7 @@ namespace Pellwick.Events.EnergyEndless;
 internal sealed class EnergyEndlessMainPopupItem : Stack
 {
     public const float CardWidth = 256,
-        CardHeight = 430,
+        CardHeight = 480,
         Gap = 44;
     const float ArrowSide = 40,
         ButtonSide = 13,
