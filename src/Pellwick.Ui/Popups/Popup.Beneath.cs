@@ -76,8 +76,13 @@ public abstract partial class Popup
         if (panel.Ribbon.ActiveInHierarchy && TitleOf(beneath) is { } title)
         {
             var (own, under) = (panel.Ribbon.BoundsIn(layer), title.BoundsIn(layer));
+            // A title of more lines than this one's stands its band up above the ribbon's middle: the ribbon laid on
+            // it rises as high as that band's top, so none of it shows above, and the panel covers what lies below.
             if (under.Center.Y > own.Center.Y && AtAGlance(own, under))
-                raised = under.Center.Y - own.Center.Y;
+                raised = Math.Max(
+                    under.Center.Y - own.Center.Y,
+                    title.Cloak.BoundsIn(layer).Top - panel.Ribbon.Cloak.BoundsIn(layer).Top
+                );
         }
         var lowered = 0f;
         if (FootRow(panel, layer) is { } ownRow && FootRow(beneath, layer) is { } underRow)
