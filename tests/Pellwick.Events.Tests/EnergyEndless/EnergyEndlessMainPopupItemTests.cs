@@ -56,6 +56,9 @@ public sealed class EnergyEndlessMainPopupItemTests : GameTest
                 at.Inflate(keep).Overlaps(button.Inflate(keep)),
                 $"reward {k + 1} {at} is not clear of {button}"
             );
+            // Its amount hangs across the hollow's lower edge, and stays clear above the button too.
+            var amount = slot.Count.WorldRect;
+            Assert.True(amount.Bottom >= button.Top + keep, $"reward {k + 1}'s amount {amount} runs onto {button}");
             if (padlock.ActiveInHierarchy && padlock.Alpha > 0)
                 Assert.False(
                     at.Overlaps(padlock.WorldRect),
