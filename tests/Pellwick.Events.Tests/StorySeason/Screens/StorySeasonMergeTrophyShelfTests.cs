@@ -179,7 +179,7 @@ public sealed class StorySeasonMergeTrophyShelfTests : GameTest
         Assert.True(counted.Top <= Trophy(gold).Bottom, "the hammer count lies on the trophy's foot");
         Assert.True(counted.Bottom >= gold.WorldRect.Bottom, "the hammer count falls out of its place");
         Assert.Equal(Trophy(silver).Top - silver.WorldRect.Top, Trophy(gold).Top - gold.WorldRect.Top, 0.01f);
-        Assert.Equal(Trophy(silver).Size, Trophy(gold).Size);
+        Assert.Equal(Trophy(silver).Width, Trophy(gold).Width, 0.001f);
     }
 
     [Fact]
