@@ -122,6 +122,8 @@ public abstract partial class Popup
             .GetAllInSubtree<Node>()
             .Where(node => node is { FrameKind: FrameKind.Button, ActiveInHierarchy: true } && HasWords(node))
             .Select(button => button.BoundsIn(layer))
+            // A button not grown in yet, as one that an entrance swells up from nothing, has no place to stand in.
+            .Where(area => area is { Width: > 0, Height: > 0 })
             .ToList();
         if (buttons.Count == 0)
             return null;

@@ -53,6 +53,20 @@ public sealed class PopupBeneathTests : GameTest
     }
 
     [Fact]
+    public void A_panel_whose_button_has_not_grown_in_yet_shows_over_a_page_where_its_layout_puts_it()
+    {
+        var page = new Page();
+        Host.Await(page.Show(keepVisible: true));
+        var sheet = new Sheet(500, 50);
+        sheet.Button.Scale = Vector2.Zero;
+        Host.Await(sheet.Show());
+        Host.Step();
+
+        Assert.True(sheet.ActiveInHierarchy);
+        Assert.Equal(50, sheet.Panel.Y, 1);
+    }
+
+    [Fact]
     public void Words_on_the_dim_over_a_page_lay_their_card_over_its_buttons_with_what_holds_it()
     {
         var page = new Page();
