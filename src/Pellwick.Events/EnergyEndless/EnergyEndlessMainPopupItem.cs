@@ -7,7 +7,7 @@ namespace Pellwick.Events.EnergyEndless;
 internal sealed class EnergyEndlessMainPopupItem : Stack
 {
     public const float CardWidth = 256,
-        CardHeight = 430,
+        CardHeight = 480,
         Gap = 44;
     const float ArrowSide = 40,
         ButtonSide = 13,
@@ -151,7 +151,9 @@ internal sealed class EnergyEndlessMainPopupItem : Stack
         if (count == 2)
             return (RewardSide, [new(-60, RowMiddle), new(60, RowMiddle)]);
         var rows = (count + 1) / 2;
-        var fit = Math.Min(1, (LockFoot - RoomBottom - RewardGap.Y * (rows - 1)) / (RewardSide * rows));
+        // The lowest row's amounts hang below its hollows, and stay above the button.
+        var foot = RoomBottom + RewardSlot.AmountHang(RewardSide);
+        var fit = Math.Min(1, (LockFoot - foot - RewardGap.Y * (rows - 1)) / (RewardSide * rows));
         var (across, down) = (RewardSide * fit + RewardGap.X, RewardSide * fit + RewardGap.Y);
         var top = count == 3 ? TriangleMiddle + down / 2 : LockFoot - RoomMiddle - RewardSide * fit / 2;
         return (

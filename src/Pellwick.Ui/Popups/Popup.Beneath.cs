@@ -76,8 +76,13 @@ public abstract partial class Popup
         if (panel.Ribbon.ActiveInHierarchy && TitleOf(beneath) is { } title)
         {
             var (own, under) = (panel.Ribbon.BoundsIn(layer), title.BoundsIn(layer));
+            // A title of more lines than this one's stands its band up above the ribbon's middle: the ribbon laid on
+            // it rises as high as that band's top, so none of it shows above, and the panel covers what lies below.
             if (under.Center.Y > own.Center.Y && AtAGlance(own, under))
-                raised = under.Center.Y - own.Center.Y;
+                raised = Math.Max(
+                    under.Center.Y - own.Center.Y,
+                    title.Cloak.BoundsIn(layer).Top - panel.Ribbon.Cloak.BoundsIn(layer).Top
+                );
         }
         var lowered = 0f;
         if (FootRow(panel, layer) is { } ownRow && FootRow(beneath, layer) is { } underRow)
@@ -117,7 +122,8 @@ public abstract partial class Popup
             .GetAllInSubtree<Node>()
             .Where(node => node is { FrameKind: FrameKind.Button, ActiveInHierarchy: true } && HasWords(node))
             .Select(button => button.BoundsIn(layer))
-            .Where(area => area.Width > 0 && area.Height > 0)
+            // A button not grown in yet, as one that an entrance swells up from nothing, has no place to stand in.
+            .Where(area => area is { Width: > 0, Height: > 0 })
             .ToList();
         if (buttons.Count == 0)
             return null;

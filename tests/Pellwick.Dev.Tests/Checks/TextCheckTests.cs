@@ -19,6 +19,14 @@ public sealed class TextCheckTests
     [InlineData("Energy boost off", "Boost energi mati", false, "\"Boost\" is an English word")]
     [InlineData("Boost your energy!", "Booste deine Energie!", false, "\"Booste\" is an English word")]
     [InlineData("Free for a tap!", "Gratuit d'un tap !", false, "\"tap\" is an English word")]
+    [InlineData("Exit Game", "Keluar Game", false, "\"Game\" is an English word")]
+    [InlineData(
+        "Gems spent anywhere in the game count.",
+        "Permata yang dipakai di game dihitung.",
+        false,
+        "\"game\" is an English word"
+    )]
+    [InlineData("Your game version is outdated.", "Versi game-mu sudah usang.", false, "\"game\" is an English word")]
     [InlineData("Burst it", "Reventar", false, null)]
     [InlineData("Tap Town", "Tap Town", true, null)]
     public void A_translation_keeps_its_englishs_marks_and_is_its_own(

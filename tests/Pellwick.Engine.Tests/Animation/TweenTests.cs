@@ -79,6 +79,20 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void ATweenThatThrowsIsStoppedAndLeavesTheOthersAndTheFrameSound()
+    {
+        var throwing = Tween.Value(0, 1, 1, _ => throw new InvalidOperationException("broken setter"));
+        var other = node.MoveX(10, 1);
+        host.Step(0.5);
+        Assert.True(throwing.IsOver);
+        Assert.InRange(node.X, 1, 9);
+        Assert.False(Pellwick.Engine.Animation.AnimatePhase.MovesToAnEnd);
+        Assert.DoesNotContain(throwing, Pellwick.Engine.Animation.AnimatePhase.Playing);
+        host.Run(1);
+        Assert.True(other.IsComplete);
+    }
+
+    [Fact]
     public void OnlyUnscaledTweensMoveWhileTimeStandsStill()
     {
         Time.Scale = 0;

@@ -6,7 +6,7 @@ public sealed class EnergyEndlessMainPopupItemTests : GameTest
 {
     /// <summary>
     /// A card shows every reward its item holds, up to four at the one size that all cards draw their rewards at and
-    /// a longer list smaller, clear of one another and of the lock on a locked card, inside the rewards' room above
+    /// a longer list smaller, up to six no smaller than an item is known at, clear of one another and of the lock on a locked card, inside the rewards' room above
     /// the button.
     /// </summary>
     [Theory]
@@ -34,6 +34,10 @@ public sealed class EnergyEndlessMainPopupItemTests : GameTest
         Assert.Equal(count, shown.Count);
         if (count <= 4)
             Assert.All(shown, slot => Assert.Equal(EnergyEndlessMainPopupItem.RewardSide, slot.Side));
+        // Up to six, each reward's picture stays as large as an item must be to be known at a glance.
+        var unit = item.WorldRect.Width / EnergyEndlessMainPopupItem.CardWidth;
+        if (count <= 6)
+            Assert.All(shown, slot => Assert.InRange(slot.Icon.WorldRect.Width / unit, 48, float.MaxValue));
         var room = item.FindDescendant("rewardRoot")!.WorldRect;
         var button = item.btnAction.WorldRect;
         var padlock = item.FindDescendant("objLock")!;
@@ -52,6 +56,9 @@ public sealed class EnergyEndlessMainPopupItemTests : GameTest
                 at.Inflate(keep).Overlaps(button.Inflate(keep)),
                 $"reward {k + 1} {at} is not clear of {button}"
             );
+            // Its amount hangs across the hollow's lower edge, and stays clear above the button too.
+            var amount = slot.Count.WorldRect;
+            Assert.True(amount.Bottom >= button.Top + keep, $"reward {k + 1}'s amount {amount} runs onto {button}");
             if (padlock.ActiveInHierarchy && padlock.Alpha > 0)
                 Assert.False(
                     at.Overlaps(padlock.WorldRect),

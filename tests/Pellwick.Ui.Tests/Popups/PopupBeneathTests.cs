@@ -42,6 +42,34 @@ public sealed class PopupBeneathTests : GameTest
     }
 
     [Fact]
+    public void A_ribbon_laid_on_a_taller_title_of_two_lines_covers_its_band_to_the_top()
+    {
+        var page = new Page("Sparkling Secret of the Harbour", width: 500);
+        Host.Await(page.Show(keepVisible: true));
+        var sheet = new Sheet(500, 600);
+        Host.Await(sheet.Show());
+        Host.Step();
+
+        var (under, own) = (OnScreen(page.Title.Cloak), OnScreen(sheet.Panel.Ribbon.Cloak));
+        Assert.True(page.Title.Grown > 0, "the page's title takes two lines");
+        Assert.True(own.Top >= under.Top - 1, $"the page's band {under} shows above the one laid on it {own}");
+    }
+
+    [Fact]
+    public void A_panel_whose_button_has_not_grown_in_yet_shows_over_a_page_where_its_layout_puts_it()
+    {
+        var page = new Page();
+        Host.Await(page.Show(keepVisible: true));
+        var sheet = new Sheet(500, 50);
+        sheet.Button.Scale = Vector2.Zero;
+        Host.Await(sheet.Show());
+        Host.Step();
+
+        Assert.True(sheet.ActiveInHierarchy);
+        Assert.Equal(50, sheet.Panel.Y, 1);
+    }
+
+    [Fact]
     public void Words_on_the_dim_over_a_page_lay_their_card_over_its_buttons_with_what_holds_it()
     {
         var page = new Page();
@@ -75,13 +103,14 @@ public sealed class PopupBeneathTests : GameTest
 
     static Rect OnScreen(Node node) => Stage.WorldToScreen(node.WorldRect);
 
-    static Ribbon Titled(string words) => new Ribbon("", width: 720).With(ribbon => ribbon.Label.Text = words);
+    static Ribbon Titled(string words, float width = 720) =>
+        new Ribbon("", width: width).With(ribbon => ribbon.Label.Text = words);
 
     static KitButton Button(string words) => Kit.PrimaryButton(null).With(button => button.Text = words);
 
-    sealed class Page : Popup
+    sealed class Page(string title = "Latte Haze", float width = 720) : Popup
     {
-        public Ribbon Title { get; } = Titled("Latte Haze");
+        public Ribbon Title { get; } = Titled(title, width);
         public KitButton Button { get; } = Button("Back to the Board");
 
         protected override Node Layout() => new Node { Title.At(0, PageTitle), Button.At(0, PageButton) }.Filling();

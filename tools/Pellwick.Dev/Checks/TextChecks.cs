@@ -115,9 +115,9 @@ internal static partial class TextChecks
 
     /// <summary>
     /// Words of the game's English that every other language has a word of its own for, and that a player takes for
-    /// English left in the text: the calendar's events, the generators' boost and the player's tap.
+    /// English left in the text: the calendar's events, the generators' boost, the player's tap and the game itself.
     /// </summary>
-    [GeneratedRegex(@"(?<!\p{L})(events?|boost\p{L}*|tap)(?!\p{L})", RegexOptions.IgnoreCase)]
+    [GeneratedRegex(@"(?<!\p{L})(events?|boost\p{L}*|tap|games?)(?!\p{L})", RegexOptions.IgnoreCase)]
     private static partial Regex English();
 
     [GeneratedRegex(@"\p{L}{2,}")]

@@ -74,6 +74,9 @@ public sealed class Ribbon : Node
 
     public Label Label { get; }
 
+    /// <summary>Its band of cloth, which stands out above the ribbon's own bounds for a second line.</summary>
+    internal Node Cloak => band;
+
     /// <summary>A second line lengthens the band downward, and the ribbon with it, rather than upward.</summary>
     public bool GrowsDown
     {

@@ -87,6 +87,36 @@ public sealed class StorySeasonMergeScreensTests : GameTest
         Assert.Equal(45f / 120, bar.Value, 0.001f);
     }
 
+    [Theory]
+    // At the top level there is nothing left to earn: the bar stands full, as the ladder's last rung is reached.
+    [InlineData(false, 1f)]
+    // In the endless phase the bar fills towards the next endless reward.
+    [InlineData(true, 45f / 120)]
+    public void The_experience_bar_stands_full_at_the_top_level(bool infinite, float share)
+    {
+        var top = StorySeasonMergeScreenSamples.Level(
+            current: StorySeasonMergeScreenSamples.Level().LevelRewards.Count
+        );
+        var data = infinite
+            ? top with
+            {
+                IsInfinite = true,
+            }
+            : top with
+            {
+                EarnedExp = 0,
+                RequiredExp = 0,
+                IsMaxLevel = true,
+            };
+        var popup = new StorySeasonMergeLevelRewardPopup();
+        IUIMgr.Instance.Adopt(popup);
+        popup.Init(new() { CalendarId = "StorySeasonHalloween_01", Data = data });
+        popup.Show().Forget();
+        Host.Run(1.5);
+        var bar = Assert.IsType<ProgressBar>(popup.FindDescendant("txtProgress")!.Parent);
+        Assert.Equal(share, bar.Value, 0.001f);
+    }
+
     [Fact]
     public void The_level_ladder_runs_its_bar_from_star_to_star_and_rests_with_the_current_rung_low_in_its_view()
     {

@@ -139,7 +139,7 @@ public sealed class StorySeasonMergeTrophyShelfTests : GameTest
     }
 
     [Fact]
-    public void A_golds_hammer_count_stands_under_its_trophy_in_its_place_and_its_rim_in_line_with_the_silvers()
+    public void A_golds_hammer_count_stands_under_its_trophy_in_its_place_and_the_trophy_in_line_with_the_silvers_at_its_size()
     {
         StorySeasonMergeTrophySlotModel Slot(string id, StorySeasonMergeTrophyDisplayState state, int used = 0) =>
             new()
@@ -179,6 +179,7 @@ public sealed class StorySeasonMergeTrophyShelfTests : GameTest
         Assert.True(counted.Top <= Trophy(gold).Bottom, "the hammer count lies on the trophy's foot");
         Assert.True(counted.Bottom >= gold.WorldRect.Bottom, "the hammer count falls out of its place");
         Assert.Equal(Trophy(silver).Top - silver.WorldRect.Top, Trophy(gold).Top - gold.WorldRect.Top, 0.01f);
+        Assert.Equal(Trophy(silver).Width, Trophy(gold).Width, 0.001f);
     }
 
     [Fact]

@@ -34,7 +34,7 @@ internal sealed class StorySeasonMergeLevelRewardPopup : Popup, IStorySeasonMerg
     readonly Box rectProgressFill = new Box(Palette.Gold, Box.Round).Named("rectProgressFill");
 
     // The experience gathered towards the next level, read off a bar as well as its figures.
-    readonly ProgressBar barProgress = new(Kit.ContentWidth - 200, ProgressBar.CountedHeight + 6);
+    readonly ProgressBar barProgress = new(Kit.ContentWidth - 200, ProgressBar.CountedHeight);
     readonly Label txtDescription = Kit.Small().Named("txtDescription");
     ScrollView _scrollRewards = null!;
     StorySeasonMergeViewData? _data;
@@ -167,7 +167,8 @@ internal sealed class StorySeasonMergeLevelRewardPopup : Popup, IStorySeasonMerg
             return;
         var fraction =
             data.IsMaxLevel || data.RequiredExp < 1 ? 0 : Math.Clamp((float)data.EarnedExp / data.RequiredExp, 0, 1);
-        barProgress.Value = fraction;
+        // At the top level nothing is left to earn, so the bar stands full rather than empty.
+        barProgress.Value = data.IsMaxLevel ? 1 : fraction;
         var track = Math.Max(count - 1, 0) * RowStep;
         var fill = data.IsInfinite ? track : Math.Clamp((fraction + data.CurrentLevel - 1) * RowStep, 0, track);
         foreach (var (bar, length) in new[] { (rectProgressTrack, track), (rectProgressFill, fill) })

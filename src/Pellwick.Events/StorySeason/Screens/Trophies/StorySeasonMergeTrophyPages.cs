@@ -13,14 +13,17 @@ public enum StorySeasonMergeTrophyPage
 /// <summary>One trophy place of a row: its picture, its hammers for a gold one, and a tick once obtained.</summary>
 internal sealed class StorySeasonMergeTrophySlotView : Stack
 {
-    // The trophy stands a little low in its place, so that the chest and the tick on its upper corners lie clear of its
-    // rim.
-    const float TrophySide = 180,
-        TrophyTop = TrophySide / 2 - 14,
+    // The trophy's top stands a little low in its place, so that the chest and the tick on its upper corners lie
+    // clear of its rim.
+    const float PlaceHeight = 280,
+        TrophyTop = 76,
         // The hammer count rides the hollow's foot, its hammer the tallest of it; the hollow stands 5 in from the
         // place's edge.
         CountFoot = Kit.SlotInset + 5,
-        CountHeight = 46;
+        CountHeight = 46,
+        // Every trophy on the shelf stands at one size, its foot clear above where a gold one's count goes, so that a
+        // counted trophy reads as the same kind of thing as the ones beside it.
+        TrophySide = TrophyTop - (CountFoot + CountHeight + Kit.FrameGap - PlaceHeight / 2);
     readonly Picture picture = new Picture(null, TrophySide).Named("imgTrophy").At(0, TrophyTop - TrophySide / 2);
     readonly Label progress = Kit.Numeral("", 36);
     readonly Picture tick = new Picture("ui/check", 60).Named("objObtained");
@@ -46,7 +49,7 @@ internal sealed class StorySeasonMergeTrophySlotView : Stack
     {
         _slot = slot;
         Name = "Trophy_" + slot.TrophyId;
-        Size = new(260, 280);
+        Size = new(260, PlaceHeight);
         if (!slot.HasTrophy)
         {
             // A keepsake's place still to fill is an empty hollow on the shelf, the gold or silver row's a locked one.
@@ -86,10 +89,6 @@ internal sealed class StorySeasonMergeTrophySlotView : Stack
                     progress,
                 }.At(Anchor.Bottom, 0, CountFoot)
             );
-            // The trophy keeps its rim in line with those beside it and stands its foot clear above the count.
-            var side = TrophyTop - (CountFoot + CountHeight + Kit.FrameGap - Size.Y / 2);
-            picture.Size = new(side, side);
-            picture.At(0, TrophyTop - side / 2);
         }
         Add(tick.At(Anchor.TopRight, -8, -8));
         tick.Active = obtained;
