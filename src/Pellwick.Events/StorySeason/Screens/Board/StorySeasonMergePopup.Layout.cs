@@ -86,7 +86,7 @@ partial class StorySeasonMergePopup
                 {
                     new Picture(StorySeasonMergeScreenArt.Folder + "story-season-ticket-bubble", 230),
                     f_imgChess,
-                    new Box(Palette.Coral, Box.Round) { Outline = new(Palette.Ink, 4), Padding = new(18, 2) }
+                    new Pill(Palette.Coral, new(18, 2)) { Outline = new(Palette.Ink, 4) }
                         .Holding(txtPending)
                         .At(Anchor.TopRight, -10, -10),
                 }.Sized(230),
