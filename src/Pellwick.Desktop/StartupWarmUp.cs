@@ -44,7 +44,13 @@ internal static class StartupWarmUp
             return;
         ProfileOptimization.SetProfileRoot(dataDirectory);
         ProfileOptimization.StartProfile(JitProfile);
-        running = Task.WhenAll(Task.Run(Run), Discovery.WarmUpAsync(), Task.Run(Packages.WarmUp), Task.Run(Json));
+        running = Task.WhenAll(
+            Task.Run(Fonts.WarmUp),
+            Task.Run(Run),
+            Discovery.WarmUpAsync(),
+            Task.Run(Packages.WarmUp),
+            Task.Run(Json)
+        );
     }
 
     /// <summary>What went wrong, once: null while it runs, when it went well, and after the first call.</summary>

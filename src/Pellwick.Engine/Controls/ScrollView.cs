@@ -1,6 +1,9 @@
 namespace Pellwick.Engine.Controls;
 
-/// <summary>A window onto a column or row that is longer than it. It is dragged, flung and wheeled, and springs back from its ends.</summary>
+/// <summary>
+/// A window onto a column or row that is longer than it. It is dragged, flung and wheeled, and springs back from its
+/// ends. While it glides, coasts or springs back, or a tween or clip that ends moves it, it is settling, not at rest.
+/// </summary>
 public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     const float WheelStep = 220;
@@ -53,6 +56,9 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
             if (field == value)
                 return;
             field = value;
+            // A tween or clip that will end, moving the view, leaves it part-way through a move, not at rest.
+            if (Animation.AnimatePhase.MovesToAnEnd)
+                MarkSettling();
             Content.Position = Axis == Axis.Vertical ? new(0, value) : new(-value, 0);
             OnScrolled();
             Scrolled?.Invoke();
@@ -197,9 +203,14 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
             var share = Math.Min(1, (elapsed + seconds) / length);
             glide = share < 1 ? (from, to, length, elapsed + seconds, ease) : null;
             Offset = float.Lerp(from, to, ease.At(share));
+            MarkSettling();
         }
         else if (IsMoving)
+        {
+            // A fling slows to a stop and a pull past an end springs back: both come to rest.
             Coast(seconds);
+            MarkSettling();
+        }
         lastOffset = Offset;
     }
 

@@ -106,17 +106,21 @@ public static partial class LayoutCheck
     {
         var label = (Label)item.Graphic;
         var spread = label.Outline.Width + label.Shadow.Offset.Length();
+        var whole = Device(Area(label).Inflate(spread), scale);
         var box = Device(Clip(Area(label).Inflate(spread), item.Mask), scale);
         if (!box.IntersectsWith(new SKRectI(0, 0, ground.Width, ground.Height)))
             return null;
         box.Intersect(new SKRectI(0, 0, ground.Width, ground.Height));
         var lined = label.Outline.Width >= SeenOutline;
-        using var alone = Alone(label, item.Shading, box, scale, painter);
+        // The label is drawn whole, off the screen and past its mask too, so that its ink is measured against its most
+        // opaque letter: the soft edge of a letter that a list's end or the screen's edge leaves in sight is no letter.
+        using var alone = Alone(label, item.Shading, whole, scale, painter);
         if (alone is null)
             return null;
         using var ink = alone.PeekPixels();
         using var fade = ListFade(item.Mask, box, scale, painter);
         var fadeBytes = fade is null ? default : fade.PeekPixels().GetPixelSpan();
+        var fadeRow = box.Width * 4;
         var inkBytes = ink.GetPixelSpan();
         var groundBytes = ground.GetPixelSpan();
         var seenBytes = seen.GetPixelSpan();
@@ -149,11 +153,11 @@ public static partial class LayoutCheck
             for (var y = area.Top; y < area.Bottom; y++)
             for (var x = area.Left; x < area.Right; x++)
             {
-                var at = (y - box.Top) * ink.RowBytes + (x - box.Left) * 4;
+                var at = (y - whole.Top) * ink.RowBytes + (x - whole.Left) * 4;
                 if (inkBytes[at + 3] < most * InkCoverage)
                     continue;
                 // Text scrolled into a list's faded end is read where the list scrolls it to.
-                if (fade is not null && fadeBytes[at + 3] < 255 * FadeBegins)
+                if (fade is not null && fadeBytes[(y - box.Top) * fadeRow + (x - box.Left) * 4 + 3] < 255 * FadeBegins)
                     continue;
                 var under = y * ground.RowBytes + x * 4;
                 if (Hidden(inkBytes.Slice(at, 4), item.Faded, groundBytes.Slice(under, 3), seenBytes.Slice(under, 3)))

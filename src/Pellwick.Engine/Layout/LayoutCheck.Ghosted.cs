@@ -15,8 +15,8 @@ public static partial class LayoutCheck
     // Less than this of the light behind a cover coming through shows nothing that can be read.
     const float Unseen = 0.1f;
 
-    // Words within this share of the screen's height of each other are read at one glance.
-    const float Glance = 0.25f;
+    /// <summary>Words within this share of the screen's height of each other are read at one glance.</summary>
+    public const float Glance = 0.25f;
 
     static void FindGhosted(List<DrawItem> front, List<LayoutFault> faults)
     {

@@ -20,6 +20,15 @@ internal sealed class Typeface
     static readonly Dictionary<(string Family, int Weight), Typeface> loaded = [];
     static readonly HashSet<int> missing = [];
 
+    // What the system answers for a family and style does not change while the game runs, and asking it costs a
+    // search of every installed font: it is asked once, not for each new character.
+    static readonly Dictionary<(string Family, int Weight, int Width, SKFontStyleSlant Slant), SKTypeface?> matched =
+    [];
+
+    // The faces may be readied on another thread while the window opens; the main thread looks a character up
+    // without it once that character is known.
+    static readonly Lock matching = new();
+
     /// <summary>The characters that no installed font can draw, which show as empty boxes.</summary>
     public static IReadOnlyCollection<int> Missing => missing;
 
@@ -54,8 +63,19 @@ internal sealed class Typeface
     public static Typeface For(int character, bool bold)
     {
         if (!byCharacter.TryGetValue((character, bold), out var found))
-            byCharacter[(character, bold)] = found = Match(character, bold ? SKFontStyle.Bold : SKFontStyle.Normal);
+            lock (matching)
+                byCharacter[(character, bold)] = found = Match(character, bold ? SKFontStyle.Bold : SKFontStyle.Normal);
         return found;
+    }
+
+    /// <summary>Finds and opens our families' plain and bold faces, on any thread.</summary>
+    public static void WarmUp()
+    {
+        lock (matching)
+            foreach (var style in (SKFontStyle[])[SKFontStyle.Normal, SKFontStyle.Bold])
+            foreach (var family in families)
+                if (Find(family, style) is { } face)
+                    Load(face);
     }
 
     /// <summary>The shared font, set to a size: use it at once.</summary>
@@ -122,16 +142,20 @@ internal sealed class Typeface
     static Typeface Match(int character, SKFontStyle style)
     {
         foreach (var family in IsCyrillic(character) ? cyrillicFamilies : families)
-            if (
-                SKFontManager.Default.MatchFamily(family, style) is { } face
-                && Load(face) is var typeface
-                && typeface.font.ContainsGlyph(character)
-            )
+            if (Find(family, style) is { } face && Load(face) is var typeface && typeface.font.ContainsGlyph(character))
                 return typeface;
         var fallback = Load(SKFontManager.Default.MatchCharacter(null, style, null, character) ?? SKTypeface.Default);
         if (!fallback.font.ContainsGlyph(character) && !char.IsControl((char)Math.Min(character, char.MaxValue)))
             missing.Add(character);
         return fallback;
+    }
+
+    static SKTypeface? Find(string family, SKFontStyle style)
+    {
+        var key = (family, style.Weight, style.Width, style.Slant);
+        if (!matched.TryGetValue(key, out var face))
+            matched[key] = face = SKFontManager.Default.MatchFamily(family, style);
+        return face;
     }
 
     static bool IsCyrillic(int character) => character is >= 0x0400 and <= 0x052F;

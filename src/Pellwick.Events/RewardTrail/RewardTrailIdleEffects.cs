@@ -17,6 +17,12 @@ internal sealed class RewardTrailIdleEffects
     // The rays have twelve spokes, so a twelfth of a turn brings them back to where they began.
     const float RaysTurn = 30;
 
+    // A stop's glow breathes out to this share of its size while it waits.
+    const float GlowSwell = 1.12f;
+
+    /// <summary>How far from the lantern a waiting stop's glow reaches at its fullest.</summary>
+    public const float GlowReach = GlowSide / 2 * GlowSwell;
+
     static readonly Color GlowColor = Palette.Gold.WithAlpha(0.55f);
 
     readonly Picture singleGlow = Glow();
@@ -59,7 +65,7 @@ internal sealed class RewardTrailIdleEffects
     public Clip Waiting(Clip clip, float seconds)
     {
         foreach (var glow in new[] { singleGlow, multiGlow })
-            clip.Scale(glow, (0, 1), (seconds / 2, 1.12f), (seconds, 1));
+            clip.Scale(glow, (0, 1), (seconds / 2, GlowSwell), (seconds, 1));
         clip.Rotate(sparkRing, (0, 0), (seconds, 360f / Sparks, Ease.Linear));
         for (var i = 0; i < sparks.Length; i++)
             clip.Scale(sparks[i], TwinkleKeys(seconds * i / Sparks, seconds));

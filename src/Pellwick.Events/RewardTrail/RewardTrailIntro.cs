@@ -43,7 +43,12 @@ internal sealed class RewardTrailIntro
         var lifetime = CancellationTokenSource.CreateLinkedTokenSource(token);
         playing = lifetime;
         var start = scroll.Offset;
-        void Follow() => scroll.Offset = start + Math.Clamp(progress.Position.X, 0, 1) * (target - start);
+        // The glide, its opening hold too, is a move on its way to an end: the trail is not at rest until it is over.
+        void Follow()
+        {
+            scroll.Offset = start + Math.Clamp(progress.Position.X, 0, 1) * (target - start);
+            scroll.MarkSettling();
+        }
         try
         {
             animator.Enabled = true;

@@ -18,6 +18,12 @@ internal sealed class RewardTrailNodeView : Stack
     const float NodeWidth = 760;
     public const float NodeHeight = 264;
     public const float Spacing = 10;
+
+    /// <summary>
+    /// How far a waiting stop's glow reaches past its foot: the first stop, at the trail's foot, needs that room under
+    /// it, for the view to show its glow whole.
+    /// </summary>
+    public const float GlowBelow = RewardTrailIdleEffects.GlowReach - NodeHeight / 2;
     const float LanternX = 170;
 
     // The bubble stands beside the lantern, a thin line inside the stop's top. The price, or the claim button in its

@@ -47,6 +47,8 @@ internal sealed class RewardTrailPopup : RewardTrailPanel, IRewardTrailPopup
         scroll = new ScrollView { path }
             .Sized(900, ViewHeight)
             .Named("TrailScroll");
+        // The trail's foot leaves room for the first stop's glow while it waits.
+        scroll.Padding = new(0, 0, 0, RewardTrailNodeView.GlowBelow);
         var panel = new Panel(
             RewardTrailLocalization.Key(RewardTrailInstance.DefaultTheme, "title"),
             width: 1000,
@@ -233,6 +235,10 @@ internal sealed class RewardTrailPopup : RewardTrailPanel, IRewardTrailPopup
 
     [Sample("reward-trail")]
     static Task Sample() => ShowSample(claimed: 3, firstOpen: false);
+
+    // The round's first opening: a moment on the grand prize, then the glide down to the first stop, read once there.
+    [Sample("reward-trail-first")]
+    static Task FirstSample() => ShowSample(claimed: 0, firstOpen: true);
 
     // The grand prize waits, its claim button under the widest bubble.
     [Sample("reward-trail-grand")]

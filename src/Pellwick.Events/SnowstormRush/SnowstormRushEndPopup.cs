@@ -1,3 +1,5 @@
+using Pellwick.Game.Board.MysteryChest;
+
 namespace Pellwick.Events.SnowstormRush;
 
 /// <summary>The storm is over: the bakery thawed or snowed under, and either button ends the rush.</summary>
@@ -52,11 +54,22 @@ internal sealed class SnowstormRushEndPopup : Popup, ISnowstormRushEndPopup
     [Sample("snowstorm-rush-end-failed")]
     static Task FailureSample() => ShowSample(false);
 
-    static Task ShowSample(bool isSuccess)
+    // The board's mystery chest, brought by the last order of the rush, opens over the end that stays in sight.
+    [Sample("snowstorm-rush-end-mystery-chest")]
+    static async Task UnderMysteryChestSample()
+    {
+        await ShowSample(true, keepVisible: true);
+        if (await IUIMgr.Instance.GetPopup<IMysteryChestPopup>() is not { } chest)
+            return;
+        chest.Init(MysteryChestPopupModel.Sample(rewarded: true));
+        await IUIMgr.Instance.ShowPopup(chest);
+    }
+
+    static Task ShowSample(bool isSuccess, bool keepVisible = false)
     {
         var popup = new SnowstormRushEndPopup();
         IUIMgr.Instance.Adopt(popup);
         popup.Bind(new() { IsSuccess = isSuccess, OnClose = popup.Close });
-        return popup.Show();
+        return popup.Show(keepVisible: keepVisible);
     }
 }

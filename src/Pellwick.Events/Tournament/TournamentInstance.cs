@@ -148,11 +148,13 @@ public sealed partial class TournamentInstance : TicketScoredInstance, IOrderSub
         else
             handler = NewHandler(baseData, main, rows, loaded.RoundRatio);
         userData = loaded;
+        handler.BeginAutoUpdateScore(loaded.ActivityBots!, () => GetPlayerSelfData()?.CurScore ?? 0);
+        UpdateCurRank();
+        // Dressed once the robots have caught up and in the order of their ranks, so that rivals one under another in
+        // the list wear faces of their own.
         var dressed = ActivityRobotProfileHelper.EnsureProfiles(loaded.ActivityBots);
         if (isNew || dressed)
             Save();
-        handler.BeginAutoUpdateScore(loaded.ActivityBots!, () => GetPlayerSelfData()?.CurScore ?? 0);
-        UpdateCurRank();
     }
 
     RobotHandler NewHandler(

@@ -7,11 +7,12 @@ internal sealed class LaunchLoadingView : Column
     const float BarHeight = 56;
     const float DotSeconds = 0.35f;
 
-    readonly Box fill = new Box(new Gradient("#a9ec72", "#5fbb35"), Box.Round) { Height = BarHeight }.At(
-        Anchor.Left,
-        12,
-        0
-    );
+    readonly TroughFill fill = new TroughFill("#5fbb35")
+    {
+        Gradient = new("#a9ec72", "#5fbb35"),
+        Height = BarHeight,
+        Length = ProgressWidth,
+    }.At(Anchor.Left, 12, 0);
     readonly Label percent = new("", 42) { Outline = new(LaunchLoading.Ink, 5) };
     readonly Label line = new("", 46)
     {

@@ -1,51 +1,129 @@
 namespace Pellwick.Ui.Popups;
 
-// A popup with no panel of its own, laid over one that stays in sight under the dim, frames itself on that one's panel.
+// A popup laid over one that stays in sight under the dim frames itself on that one: its title and its buttons' words
+// take the place of that one's, rather than standing beside them as a second title or a second choice.
 public abstract partial class Popup
 {
     // How far a prompt laid over the buttons of the popup beneath reaches past them, past what the blur spreads of them.
     const float OverButtons = 24;
 
+    // How far this popup's panel was moved to stand over the popup beneath, given back before it is framed again.
+    float framedBy;
+
     /// <summary>
     /// Over a popup that stays in sight, whose words show through the dim: this one's headline lies on that one's
     /// title where that stands higher, rather than under it as a second title, and its prompt takes the place of that
     /// one's buttons at its foot, laid over them whole, rather than beside them as a second choice. Called once this
-    /// popup stands in the stack, before it shows.
+    /// popup stands in the stack, before it shows. A popup beneath with no panel, as an event's page, has its title
+    /// at the top of the screen: a headline far below it stands apart from it, and stays where it is.
     /// </summary>
     /// <param name="headline">What holds the headline's ribbon, standing at the ribbon's middle.</param>
-    /// <param name="prompt">What holds the prompt's card, standing at the card's middle.</param>
+    /// <param name="prompt">What holds the prompt's card, and moves with it.</param>
     protected void FrameOverPanelBeneath(Node? headline, Node? prompt = null)
     {
-        if (PanelBeneath() is { } panel)
+        if (PopupBeneath() is not { } beneath)
+            return;
+        if (FirstPanel(beneath) is { } panel)
             FrameOverPanel(panel, headline, prompt);
+        else
+            FrameOver(beneath, headline, prompt, farTitle: false);
     }
 
     /// <summary>
     /// Frames words set on a dim laid over that panel, which shows through it: the headline on its title where that
     /// stands higher, the prompt over the buttons at its foot.
     /// </summary>
-    protected static void FrameOverPanel(Panel panel, Node? headline, Node? prompt)
+    protected static void FrameOverPanel(Panel panel, Node? headline, Node? prompt) =>
+        FrameOver(panel, headline, prompt, farTitle: true);
+
+    static void FrameOver(Node beneath, Node? headline, Node? prompt, bool farTitle)
     {
-        panel.ForceLayout();
-        if (headline?.Parent is { } top && panel.Ribbon.ActiveInHierarchy)
-            headline.Y = Math.Max(headline.Y, panel.Ribbon.BoundsIn(top).Center.Y);
+        beneath.ForceLayout();
+        if (headline?.Parent is { } top && TitleOf(beneath) is { } title)
+        {
+            var (own, under) = (headline.BoundsIn(top), title.BoundsIn(top));
+            if (under.Center.Y > own.Center.Y && (farTitle || AtAGlance(own, under)))
+                headline.Y += under.Center.Y - own.Center.Y;
+        }
         if (prompt?.Parent is not { } layer || prompt.GetInSubtree<Box>() is not { } card)
             return;
-        var buttons = panel
+        if (FootRow(beneath, layer) is not { } row)
+            return;
+        row = row.Inflate(OverButtons);
+        card.Size = Vector2.Max(card.Size, row.Size);
+        // What holds the card, as a column of a headline over it, moves with it.
+        prompt.ForceLayout();
+        prompt.Position += row.Center - card.BoundsIn(layer).Center;
+    }
+
+    /// <summary>
+    /// Over a popup that stays in sight, whose words show through the dim, this one's own panel takes the place of
+    /// that one's title, its ribbon laid on it, where that would otherwise stand just above the ribbon as a second
+    /// title; or else of that one's buttons, its own laid over them, where they would stand just below its own as a
+    /// second choice. A title or buttons further away stand apart, and the panel stays where its layout puts it. The
+    /// popup stack calls this for every popup it shows over another in sight, once it stands in the stack.
+    /// </summary>
+    internal void FrameOverPopupBeneath()
+    {
+        if (FirstPanel(this) is not { Parent: { } layer } panel)
+            return;
+        (panel.Y, panel.Stretch, framedBy) = (panel.Y - framedBy, 0, 0);
+        if (PopupBeneath() is not { } beneath)
+            return;
+        beneath.ForceLayout();
+        ForceLayout();
+        var raised = 0f;
+        if (panel.Ribbon.ActiveInHierarchy && TitleOf(beneath) is { } title)
+        {
+            var (own, under) = (panel.Ribbon.BoundsIn(layer), title.BoundsIn(layer));
+            if (under.Center.Y > own.Center.Y && AtAGlance(own, under))
+                raised = under.Center.Y - own.Center.Y;
+        }
+        var lowered = 0f;
+        if (FootRow(panel, layer) is { } ownRow && FootRow(beneath, layer) is { } underRow)
+        {
+            ownRow = ownRow with { Y = ownRow.Y + raised };
+            if (underRow.Center.Y < ownRow.Center.Y && AtAGlance(ownRow, underRow))
+                lowered = ownRow.Center.Y - underRow.Center.Y;
+        }
+        if (raised > 0 && lowered > 0)
+        {
+            // Raised onto the title, the panel reaches down over the buttons too, its ribbon staying on the title.
+            var ribbon = panel.Ribbon.BoundsIn(layer).Center.Y;
+            panel.Stretch = lowered;
+            ForceLayout();
+            framedBy = raised + ribbon - panel.Ribbon.BoundsIn(layer).Center.Y;
+        }
+        else
+            framedBy = raised > 0 ? raised : -lowered;
+        panel.Y += framedBy;
+    }
+
+    // Two frames one over the other, their middles within a glance of each other: their words are read together.
+    static bool AtAGlance(Rect one, Rect other) =>
+        Math.Abs(one.Center.Y - other.Center.Y) <= Stage.Height * LayoutCheck.Glance;
+
+    // The highest ribbon that holds words: a panel's title, or a page's at the top of the screen.
+    static Ribbon? TitleOf(Node popup) =>
+        popup
+            .GetAllInSubtree<Ribbon>()
+            .Where(ribbon => ribbon.ActiveInHierarchy && ribbon.Label.PlainText.Any(char.IsLetter))
+            .MaxBy(ribbon => ribbon.BoundsIn(popup).Center.Y);
+
+    // The lowest buttons that say what they do, and those beside them, in the layer's space.
+    static Rect? FootRow(Node holder, Node layer)
+    {
+        var buttons = holder
             .GetAllInSubtree<Node>()
             .Where(node => node is { FrameKind: FrameKind.Button, ActiveInHierarchy: true } && HasWords(node))
             .Select(button => button.BoundsIn(layer))
             .ToList();
         if (buttons.Count == 0)
-            return;
-        // The foot's row: the lowest buttons, and those beside them.
+            return null;
         var lowest = buttons.MinBy(area => area.Center.Y);
-        var row = buttons
+        return buttons
             .Where(area => area.Top > lowest.Y && area.Y < lowest.Top)
-            .Aggregate((one, other) => one.Union(other))
-            .Inflate(OverButtons);
-        card.Size = Vector2.Max(card.Size, row.Size);
-        prompt.Position = row.Center;
+            .Aggregate((one, other) => one.Union(other));
     }
 
     // A button that says what it does, as a claim button, and not one drawn as a sign, as a close button.
@@ -59,5 +137,6 @@ public abstract partial class Popup
             .Where(other => other != this && other.ActiveInHierarchy && other.SortingOrder < SortingOrder)
             .MaxBy(other => other.SortingOrder);
 
-    Panel? PanelBeneath() => PopupBeneath()?.GetAllInSubtree<Panel>().FirstOrDefault(panel => panel.ActiveInHierarchy);
+    static Panel? FirstPanel(Node popup) =>
+        popup.GetAllInSubtree<Panel>().FirstOrDefault(panel => panel.ActiveInHierarchy);
 }

@@ -49,6 +49,7 @@ internal sealed class PopupController : IDisposable
         // Another popup may have opened over this one during the wait.
         popup.Active = entry == Top || entry.KeepVisible;
         ((IPopupLifecycle)popup).OnPopupWillShow();
+        popup.FrameOverPopupBeneath();
         Raise(WillShow);
         if (entry.IsGoing)
             return;

@@ -6,15 +6,19 @@ public class LayoutCheckHidesTests : ScreenTest
     static readonly Color Ink = "#5b3524";
 
     // A trough, its fill from the left to the share given, and the count over both, as a progress bar draws itself.
-    static Box Bar(float width, float share, string count, float height = 40) =>
-        new Box(Ink) { Size = new(width, height), Outline = new(Color.Black, 4) }.Holding(
-            new Box("#c8466e") { Size = new((width - 16) * share, height - 16) }.At(Anchor.Left, 8),
+    // A round one ends its fill half round, as the kit's troughs do.
+    static Box Bar(float width, float share, string count, float height = 40, bool round = false) =>
+        new Box(Ink, round ? Box.Round : 0) { Size = new(width, height), Outline = new(Color.Black, 4) }.Holding(
+            new Box("#c8466e", round ? Box.Round : 0) { Size = new((width - 16) * share, height - 16) }.At(
+                Anchor.Left,
+                8
+            ),
             new Label(count, 32) { Wrap = false }
         );
 
     // A count in a board icon's own letters, outlined, on a bar of the height the icons had.
-    static Box Outlined(float width, float share, string count, float height) =>
-        Bar(width, share, "", height)
+    static Box Outlined(float width, float share, string count, float height, bool round = false) =>
+        Bar(width, share, "", height, round)
             .Holding(
                 new Label(count, 32)
                 {
@@ -30,6 +34,18 @@ public class LayoutCheckHidesTests : ScreenTest
             { "figures across most of an icon's slim bar", () => Bar(124, 0.3f, "20/70"), true },
             { "the same figures where the fill reaches past them", () => Bar(124, 0.95f, "20/70"), true },
             { "a count in the middle of a long, tall bar", () => Bar(600, 0.5f, "20/70", height: 64), false },
+            {
+                "a count in the middle of a long, tall bar whose fill ends half round, its tip under the digits",
+                () => Outlined(600, 0.5f, "20/70", 58, round: true),
+                true
+            },
+            { "the same count, the round end far from it", () => Outlined(600, 0.1f, "20/70", 58, true), true },
+            { "the same count on the bar left empty", () => Outlined(600, 0, "20/70", 58, true), true },
+            {
+                "a round end tall enough to come almost to its tip beside the digits",
+                () => Outlined(600, 0.5f, "20/70", 160, round: true),
+                false
+            },
             { "a short count on a slim bar, its end under the count", () => Outlined(176, 0.38f, "1/3", 44), true },
             { "a short count on a long, slim bar, its end under it", () => Outlined(600, 0.5f, "1/3", 44), true },
             { "a short count on a tall bar, its end beside the letters", () => Outlined(176, 0.38f, "1/3", 64), false },

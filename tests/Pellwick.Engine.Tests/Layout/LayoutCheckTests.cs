@@ -805,6 +805,32 @@ public class LayoutCheckTests : ScreenTest
         Assert.Equal(found, LayoutCheck.Find().Any(fault => fault.Kind == "faint"));
     }
 
+    /// <summary>
+    /// A red count scrolled off the screen's left edge, a step of a fraction of a pixel at a time, as a list's end
+    /// takes it: the sliver of its white letter still in sight is the letter's soft edge, read against the whole
+    /// letter's ink, not a letter of its own blended into the red. Words that do not stand out stay faint however
+    /// little of them is in sight.
+    /// </summary>
+    [Theory]
+    [InlineData("#ee4b45", false)]
+    [InlineData("#ffc93c", true)]
+    public void WordsSlidingOffTheScreensEdgeAreReadAgainstTheirWholeInk(string ground, bool found)
+    {
+        var count = Show(Frame(60, 60, ground).Holding(new Label("1", 36)));
+        var faintAt = new List<float>();
+        for (var left = -16f; left <= 16; left += 0.25f)
+        {
+            count.At(-Stage.Width / 2 + left, 0);
+            count.ForceLayout();
+            if (LayoutCheck.Find().Any(fault => fault.Kind == "faint"))
+                faintAt.Add(left);
+        }
+        if (found)
+            Assert.NotEmpty(faintAt);
+        else
+            Assert.Empty(faintAt);
+    }
+
     static readonly Sprite FadingTop = Sprites.FromSvg(
         "fading-top",
         """<svg xmlns="http://www.w3.org/2000/svg" width="600" height="300"><linearGradient id="g" x2="0" y2="1"><stop offset="0" stop-opacity=".35"/><stop offset=".3" stop-opacity=".55"/><stop offset=".5"/></linearGradient><rect width="600" height="300" fill="url(#g)"/></svg>"""

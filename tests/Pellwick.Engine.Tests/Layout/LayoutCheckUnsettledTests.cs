@@ -79,6 +79,50 @@ public class LayoutCheckUnsettledTests : ScreenTest
         Assert.True(unsettled ? found.SequenceEqual([card]) : !found.Any(), $"{motion}: {string.Join(", ", found)}");
     }
 
+    static ScrollView List()
+    {
+        var list = new ScrollView(spacing: 20).Sized(600, 800);
+        for (var i = 0; i < 12; i++)
+            list.Add(Card());
+        return list;
+    }
+
+    // Each moves a list that is longer than its view, or leaves it set, and the frames stepped after.
+    public static TheoryData<string, Action<ScrollView>, int, bool> ListMotions =>
+        new()
+        {
+            { "a glide, part-way", list => list.ScrollTo(900, 0.5f), 5, true },
+            { "a glide, over", list => list.ScrollTo(900, 0.5f), 40, false },
+            { "a fling, slowing", list => list.Velocity = 2000, 5, true },
+            { "a fling, stopped", list => list.Velocity = 2000, 300, false },
+            {
+                "a tween of its offset, part-way",
+                list => list.TweenValue(0, 900, 0.5f, value => list.Offset = value),
+                5,
+                true
+            },
+            {
+                "a tween of its offset, over",
+                list => list.TweenValue(0, 900, 0.5f, value => list.Offset = value),
+                40,
+                false
+            },
+            { "an offset set and left", list => list.ScrollTo(900), 5, false },
+        };
+
+    [Theory]
+    [MemberData(nameof(ListMotions))]
+    public void AListPartWayThroughAMoveIsNotAtRest(string motion, Action<ScrollView> start, int frames, bool unsettled)
+    {
+        var list = Show(List());
+        Host.Step();
+        start(list);
+        for (var i = 0; i < frames; i++)
+            Host.Step();
+        var found = Unsettled();
+        Assert.True(unsettled ? found.SequenceEqual([list]) : !found.Any(), $"{motion}: {string.Join(", ", found)}");
+    }
+
     [Fact]
     public void AGroupThatFadesIsNamedAndNotEachOfItsParts()
     {

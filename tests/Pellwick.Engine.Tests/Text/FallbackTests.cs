@@ -28,4 +28,27 @@ public sealed class FallbackTests : ScreenTest
         Assert.All(glyphs.Where(glyph => glyph.IsVisible), glyph => Assert.NotEqual(0, glyph.Id));
         Assert.DoesNotContain(Typeface.Missing, character => text.Contains((char)character));
     }
+
+    [Fact]
+    public void Faces_readied_on_other_threads_are_the_faces_that_words_are_measured_in()
+    {
+        // Letters of two scripts, each looked up for the first time while the faces are being readied.
+        var letters = Enumerable.Range(0x0400, 0x100).Concat(Enumerable.Range(0x1E00, 0x100)).ToArray();
+        var readying = Enumerable
+            .Range(0, 4)
+            .Select(_ => new Thread(() =>
+            {
+                for (var i = 0; i < 200; i++)
+                    Fonts.WarmUp();
+            }))
+            .ToArray();
+        foreach (var thread in readying)
+            thread.Start();
+
+        var during = letters.Select(letter => TextWidth.Of(char.ConvertFromUtf32(letter), 40)).ToArray();
+        foreach (var thread in readying)
+            thread.Join();
+
+        Assert.Equal(letters.Select(letter => TextWidth.Of(char.ConvertFromUtf32(letter), 40)), during);
+    }
 }

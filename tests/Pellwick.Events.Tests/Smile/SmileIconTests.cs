@@ -40,17 +40,21 @@ public sealed class SmileIconTests : SmileFixture
         Assert.False(icon.IsSmileBannerVisible);
     }
 
-    /// <summary>The count stands above the bar, within its ends, so that the fill's end stays in sight at every count.</summary>
+    /// <summary>
+    /// The count stands above the bar, within its ends, so that the fill's end stays in sight at every count, and off
+    /// the sun's face, as long as it runs.
+    /// </summary>
     [Theory]
     [InlineData(5)]
     [InlineData(15)]
-    public void The_count_stands_above_its_bar(int smiles)
+    [InlineData(1000)]
+    public void The_count_stands_above_its_bar_off_the_suns_face(int smiles)
     {
         var smile = Open(Tables(pool: true, 12));
         smile.StartActivityStart(null, []);
         smile.AddActivityOrderSmiles(smiles, 0);
         var icon = new SmileIcon();
-        Stage.Add(icon);
+        Stage.Add(new Canvas { icon.At(Anchor.Center) });
         icon.InitSmileIconInfo(smile);
         Host.Run(0.5);
 
@@ -61,6 +65,8 @@ public sealed class SmileIconTests : SmileFixture
             .WorldRect;
         Assert.True(count.Center.Y >= bar.Top, $"The count {count} lies on the bar {bar}.");
         Assert.True(bar.X <= count.X && count.Right <= bar.Right, $"The count {count} runs past the bar's ends {bar}.");
+        var faults = LayoutCheck.Find().Select(fault => $"{fault.Node.Path} {fault.Kind}: {fault.What}").ToList();
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
     [Fact]

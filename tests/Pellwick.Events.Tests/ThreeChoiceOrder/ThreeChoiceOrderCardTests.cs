@@ -154,7 +154,7 @@ public sealed class ThreeChoiceOrderCardTests : GameTest
             var state =
                 $"type {type}, {(ready ? "ready" : "waiting")}, {rewards} beside"
                 + $"{(events ? ", the events' row" : "")}{(pack ? ", the pack" : "")}";
-            if (hamster.Share < Floor(type, language))
+            if (hamster.Share < CorePlayTopOrderPrefab.LeastCustomerScale)
                 faults.Add($"{state}: the hamster is shown at {hamster.Share:0.00} of its size");
             faults.AddRange(
                 LayoutCheck
@@ -185,13 +185,6 @@ public sealed class ThreeChoiceOrderCardTests : GameTest
                 .Append(card.CardPackItem.WorldRect)
                 .Select(place => $"{place.X * 100:0},{place.Y * 100:0}")
         );
-
-    // The wide card's badge, where the German and Vietnamese time takes two lines beside the rewards, still leaves the
-    // hamster under it or beside it a little less than a customer may be shown at.
-    static float Floor(int type, SystemLanguage language) =>
-        type == 3 && language is SystemLanguage.German or SystemLanguage.Vietnamese
-            ? 0.55f
-            : CorePlayTopOrderPrefab.LeastCustomerScale;
 
     // The chosen energy, gems and an event's stars beside the coins, and three events' rewards under the items.
     static readonly OrderMark[] Beside =

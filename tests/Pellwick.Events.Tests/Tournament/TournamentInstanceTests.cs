@@ -1,3 +1,4 @@
+using Pellwick.Events.Tests.Themes.Robots;
 using Pellwick.Events.Tournament;
 
 namespace Pellwick.Events.Tests.Tournament;
@@ -49,6 +50,35 @@ public sealed class TournamentInstanceTests : TournamentTest
         Assert.Equal(["Gem_20", "Coin_500"], Event.GetSplitRewards(1));
         Assert.Equal(["Coin_200"], Event.GetSplitRewards(3));
         Assert.Empty(Event.GetSplitRewards(4));
+    }
+
+    // Rivals ranked one under another in the list wear faces of their own, however the field is drawn: the two faces
+    // here alternate down the ranks.
+    [Fact]
+    public void Rivals_at_neighbouring_ranks_of_a_new_round_wear_different_faces()
+    {
+        RobotFixture.Profiles();
+        Config.SupplyCsv<ActivityTournamentRobotMeta>(
+            "DiffType,Number,InitialScoreBase,RatioLowLimit,RatioHighLimit,OffsetValue,UpdateInterval,ExceedScoreAdd,StandbyRatio,StandbyRatioNoPlayer\n"
+                + "Easy,8,100,0.5,1.5,1|3,5,5|10,0.2,0\nHard,8,120,0.5,1.5,2|6,3,10|20,0.5,0"
+        );
+        var round = new ActivityBaseData { StartUtcTicks = WeekStart.Ticks, EndUtcTicks = WeekStart.AddDays(7).Ticks };
+        var repeats = new List<string>();
+        for (var seed = 0; seed < 50; seed++)
+        {
+            Rng.Seed(seed);
+            var tournament = new TournamentInstance();
+            tournament.Initialize(round);
+            var rivals = tournament.GetUserData()!.ActivityBots!.Where(bot => !bot.IsPlayer).ToList();
+            repeats.AddRange(
+                rivals
+                    .Zip(rivals.Skip(1))
+                    .Where(pair => pair.First.Profile!.AvatarId == pair.Second.Profile!.AvatarId)
+                    .Select(pair => $"seed {seed}: ranks {pair.First.CurRank} and {pair.Second.CurRank}")
+            );
+            tournament.Cleanup();
+        }
+        Assert.True(repeats.Count == 0, string.Join("\n", repeats.Take(5)));
     }
 
     [Fact]

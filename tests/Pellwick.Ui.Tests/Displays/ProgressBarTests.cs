@@ -43,6 +43,24 @@ public sealed class ProgressBarTests : GameTest
         Assert.InRange(nearEnd, 1, high - 10);
     }
 
+    // A bar that carries its count across it, and the kit's own tall bar: wherever the amount puts the fill's end
+    // under the digits, it stands upright above and below them, however little, empty or nearly full.
+    [Theory]
+    [InlineData(600, ProgressBar.CountedHeight)]
+    [InlineData(700, 64)]
+    public void TheFillsEndShowsBesideItsCount(float width, float height)
+    {
+        var bar = new ProgressBar(width, height, Palette.Sky);
+        Stage.Add(new Canvas { bar });
+        foreach (var (current, total) in new[] { (0, 16), (1, 16), (8, 16), (15, 16), (16, 16) })
+        {
+            bar.Set(current, total);
+            Host.Step();
+            var hidden = LayoutCheck.Find().Where(fault => fault.Kind == "hides").Select(fault => fault.What);
+            Assert.True(!hidden.Any(), $"{current}/{total} on a {width}×{height} bar: {string.Join(", ", hidden)}");
+        }
+    }
+
     // How many pixels of the bar's middle row, inside its rim, show the fill's blue rather than the trough's brown.
     static int ShownFill(float width)
     {

@@ -52,6 +52,7 @@ internal sealed class MergeMultiBoardPortalUnlockPopup : Popup, IMergeMultiBoard
     // the board's items never show through their letters.
     const float HintWidth = 900;
     readonly Ribbon title = new("activity_mmb_portal_unlock_title", width: 900, mostWidth: 1080);
+    readonly Column words = new(24);
     Animator unlockAnimator = null!;
     CancellationTokenSource? lifetime;
     TaskCompletionSource? animationFinished;
@@ -68,7 +69,7 @@ internal sealed class MergeMultiBoardPortalUnlockPopup : Popup, IMergeMultiBoard
         var root = new Node
         {
             new Stack { rays, particles, door, rectUnlockBurst }.At(0, 120),
-            new Column(24) { title, Kit.Hint("activity_mmb_portal_unlock_des", HintWidth) }.At(0, -520),
+            words.Holding(title, Kit.Hint("activity_mmb_portal_unlock_des", HintWidth)).At(0, -520),
         }.Filling();
         unlockAnimator = root.Add(
             new Animator(
@@ -95,6 +96,8 @@ internal sealed class MergeMultiBoardPortalUnlockPopup : Popup, IMergeMultiBoard
         unlockAnimator.Play(IdleClip);
         unlockAnimator.Advance(0);
         StopAnimation();
+        // The main popup stays in sight under the dim: the words take the place of its buttons.
+        FrameOverPanelBeneath(null, words);
     }
 
     public async Task Play(CancellationToken token, Action? onPortalReady)

@@ -9,7 +9,10 @@ partial class MultibetPVPRewardTrackPopup
     readonly ProgressBar progress = new(600, 60, MultibetPVPArt.Crystal);
     readonly RewardSlot progressChest = new(null, "", 130);
     readonly RewardSlot grandPrize = new(null, "", 230);
-    readonly Stack stageRoot = new Stack().Sized(800, 1160).Named("objStageItemRoot");
+    const float TrackWidth = 820,
+        TrackHeight = 1180;
+
+    readonly Stack stageRoot = new Stack().Sized(TrackWidth - 20, TrackHeight - 20).Named("objStageItemRoot");
     Node objGrandPrize = null!;
     Node objCountdown = null!;
     Panel panel = null!;
@@ -25,13 +28,16 @@ partial class MultibetPVPRewardTrackPopup
             objCountdown,
             txtDescription,
             objGrandPrize,
-            // The paths run between the stops within the track: the top one points on to the grand prize, and ends at
-            // the track's edge, short of the heading under the prize.
+            // The paths run between the stops within the track: the top one points on to the grand prize, and ends just
+            // inside the track's edge, short of the heading under the prize.
             new Stack
             {
-                new Box(new Gradient(Color.Hex("#f3d9a4"), Color.Hex("#c98d52"), 90), 40).Sized(820, 1180),
-                new Mask(40) { stageRoot }.Sized(820, 1180),
-            }.Sized(820, 1180),
+                new Box(new Gradient(Color.Hex("#f3d9a4"), Color.Hex("#c98d52"), 90), 40).Sized(
+                    TrackWidth,
+                    TrackHeight
+                ),
+                new Mask(40) { stageRoot }.Sized(TrackWidth, TrackHeight),
+            }.Sized(TrackWidth, TrackHeight),
             new Row(16)
             {
                 new Stack { progress, new Picture(MultibetPVPArt.Gem, 90).At(-310, 0) }.Sized(640, 100),
@@ -40,8 +46,15 @@ partial class MultibetPVPRewardTrackPopup
         };
     }
 
+    // A stage on the track, whose path ends inside the track's top edge: the stages stand about the track's middle.
+    MultibetPVPStageItem NewStageItem() => stageRoot.Add(new MultibetPVPStageItem(TrackHeight / 2));
+
     [Sample("multibet-pvp-reward-track")]
     static Task Sample() => ShowSample(MultibetPVPPreviewFactory.RewardTrack(1, 0, null));
+
+    // The route as a player first meets it: nothing reached yet, the top stop's path running on toward the prize.
+    [Sample("multibet-pvp-reward-track-start")]
+    static Task StartSample() => ShowSample(MultibetPVPPreviewFactory.RewardTrack(0, 0, null));
 
     [Sample("multibet-pvp-reward-track-playing", Seconds = 1.2f)]
     static async Task SamplePlaying()

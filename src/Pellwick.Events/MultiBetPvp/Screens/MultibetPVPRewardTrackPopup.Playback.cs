@@ -135,7 +135,7 @@ partial class MultibetPVPRewardTrackPopup
             if (stageItems.Count > visibleNow)
                 entering = stageItems[visibleNow];
             else
-                stageItems.Add(entering = stageRoot.Add(new MultibetPVPStageItem()));
+                stageItems.Add(entering = NewStageItem());
             entering.Active = true;
             entering.ApplyLayout(SideOf(stage), SlotPosition(stage, top), paths: stage != model.Stages.Length - 1);
             entering.SetReward(model.Stages[stage].RewardToken, model.Stages[stage].RequiredGems);

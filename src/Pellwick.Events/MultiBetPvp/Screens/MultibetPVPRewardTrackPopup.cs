@@ -128,7 +128,7 @@ internal sealed partial class MultibetPVPRewardTrackPopup : Popup, IMultibetPVPR
         var first = FirstShown;
         var count = Math.Min(VisibleStageCount, m.Stages.Length - first);
         while (stageItems.Count < count)
-            stageItems.Add(stageRoot.Add(new MultibetPVPStageItem()));
+            stageItems.Add(NewStageItem());
         for (var k = 0; k < stageItems.Count; k++)
         {
             var item = stageItems[k];

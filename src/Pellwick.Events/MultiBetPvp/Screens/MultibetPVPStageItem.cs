@@ -15,15 +15,25 @@ internal sealed class MultibetPVPStageItem : Stack
     const float RewardRiseSeconds = 1 / 6f;
     const float RewardFadeSeconds = 7 / 15f;
 
+    // The path from a stage to the next: its length and width, and the slant at which it crosses the track.
+    const float PathLength = 230;
+    const float PathWidth = 24;
+    const float PathSlant = 58;
+
     readonly RewardSlot reward = new(null, "", 150);
     readonly Label cost = Kit.Numeral("", 40);
     readonly Box path;
+    readonly float trackTop;
 
-    public MultibetPVPStageItem()
+    /// <param name="trackTop">
+    /// The height of the track's top edge where the stages stand: the top stage's path runs on toward the grand prize
+    /// and ends there, a thin line inside it, rather than being cut off by the edge.
+    /// </param>
+    public MultibetPVPStageItem(float trackTop)
     {
         Name = "StageItem";
-        // The top stage's path runs on toward the grand prize, as far as the track's top edge.
-        path = new Box(MultibetPVPArt.Earth.WithAlpha(0.45f), Box.Round).Sized(24, 230);
+        this.trackTop = trackTop;
+        path = new Box(MultibetPVPArt.Earth.WithAlpha(0.45f), Box.Round).Sized(PathWidth, PathLength);
         Add(path);
         Add(reward);
         Add(new IconRow(cost, 12) { new Picture(MultibetPVPArt.Gem, 44), cost }.At(0, -118));
@@ -38,24 +48,35 @@ internal sealed class MultibetPVPStageItem : Stack
     {
         this.KillTweens(complete: true);
         (Side, Position, UniformScale, Alpha) = (side, position, 1, 1);
-        TurnPath(side);
-        (path.Alpha, path.Active) = (1, paths);
+        var room = TurnPath(side, position);
+        (path.Alpha, path.Active) = (1, paths && room);
         reward.IsClaimed = false;
     }
 
     public Tween MoveTo(MultibetPVPStageSide side, Vector2 position, float seconds)
     {
         Side = side;
-        TurnPath(side);
+        TurnPath(side, position);
         return this.MoveTo(position, seconds, Ease.InOutQuad);
     }
 
-    /// <summary>The path runs up to the next stage, which stands on the other side.</summary>
-    void TurnPath(MultibetPVPStageSide side)
+    /// <summary>
+    /// The path runs up to the next stage, which stands on the other side, from under this stage's reward; where the
+    /// track's top edge comes first, it ends a thin line short of that edge. False when no path fits under the edge.
+    /// </summary>
+    bool TurnPath(MultibetPVPStageSide side, Vector2 position)
     {
-        var left = side == MultibetPVPStageSide.Left;
-        path.Position = new(left ? 150 : -150, Rise / 2);
-        path.Rotation = left ? -58 : 58;
+        var toRight = side == MultibetPVPStageSide.Left ? 1 : -1;
+        var slant = PathSlant * MathF.PI / 180;
+        var along = new Vector2(toRight * MathF.Sin(slant), MathF.Cos(slant));
+        var foot = new Vector2(toRight * 150, Rise / 2) - along * PathLength / 2;
+        // How high the path's upper end may stand: its rounded end reaches half its width further, slanted.
+        var headroom = trackTop - Kit.ThinLine - position.Y - foot.Y - PathWidth / 2 * MathF.Sin(slant);
+        var length = Math.Min(PathLength, headroom / along.Y);
+        path.Height = Math.Max(length, PathWidth);
+        path.Position = foot + along * path.Height / 2;
+        path.Rotation = -toRight * PathSlant;
+        return length >= PathWidth;
     }
 
     /// <summary>Shows the first reward of the stage's tokens, and what it costs.</summary>

@@ -8,12 +8,21 @@ partial class SmileIcon
     const float BarWidth = 130;
 
     // The bar tucks under the sun's lower rays and rides the order bar's top, above the customers' heads below it.
-    const float SunY = 26,
-        BarY = CornerIcons.OrderBarTop;
+    const float BarY = CornerIcons.OrderBarTop;
 
-    readonly Picture sun = new(SmileArt.Sun, 118);
+    // How high the sun's rays reach over the icon's middle.
+    const float SunTop = 85;
 
-    // The figures stand above the slim bar, on the sun's chin, so that the fill's end stays in sight at every count.
+    // The sun's drawings are 128 pixels square, and their disc, all face, is a circle of 39 pixels about a point 2 above
+    // their middle.
+    const float SunArt = 128,
+        DiscRadius = 39,
+        DiscAbove = 2;
+
+    readonly Picture sun = new(SmileArt.Sun, SunArt);
+
+    // The figures stand above the slim bar, so that the fill's end stays in sight at every count, and the sun over
+    // them, as large as leaves its face a gap clear of them.
     readonly IconProgress progress = IconProgress.WithoutToken(BarWidth, Palette.Gold);
     readonly Picture finishMark = Kit.RedDot();
     readonly Label say = Kit.Small().With(label => (label.Wrap, label.MaxWidth) = (true, 440));
@@ -29,6 +38,11 @@ partial class SmileIcon
     void Build()
     {
         Size = new(BarWidth, 150);
+        var progressY = BarY - progress.Bar.Position.Y;
+        var faceFoot = progressY + progress.Size.Y / 2 + Kit.FrameGap;
+        var side = (SunTop - faceFoot) / (0.5f + (DiscRadius - DiscAbove) / SunArt);
+        sun.Size = new(side);
+        var sunY = SunTop - side / 2;
         var bubble = new SpeechBubble(Align.Right) { Alpha = 0, BlocksHits = false }.Holding(say);
         tipAnimator = bubble.Add(
             new Animator(
@@ -37,13 +51,16 @@ partial class SmileIcon
                     .Scale("", (0, 0.6f), (0.3f, 1, Ease.OutBack))
             )
         );
-        Add(completion.At(0, SunY));
-        Add(new ParticleSystem(SmileArt.SunMotes) { Name = "SunMotes", BlocksHits = false }.At(0, SunY));
+        Add(completion.At(0, sunY));
+        Add(new ParticleSystem(SmileArt.SunMotes) { Name = "SunMotes", BlocksHits = false }.At(0, sunY));
         Add(
-            Kit.Tappable(new Node { sun.At(0, SunY), landing.At(0, SunY), landingArea.At(0, SunY) }, OnItemClick)
+            Kit.Tappable(
+                    new Node { new SunFace { sun }.At(0, sunY), landing.At(0, sunY), landingArea.At(0, sunY) },
+                    OnItemClick
+                )
                 .Named("SmileIcon")
         );
-        Add(progress.At(0, BarY - progress.Bar.Position.Y));
+        Add(progress.At(0, progressY));
         // On the icon's top right corner, over the sun's rays: where the kit puts a mark, not offset from it.
         Add(finishMark);
         // The tips and the banner share the place beside the icon; the banner, which holds the claim, takes it while in.
@@ -51,5 +68,11 @@ partial class SmileIcon
         // rises from there, clear of the customers' faces that reach up to just under the order bar's top.
         tips = Add(new Node("Tips") { bubble.At(Anchor.Right, -170, 10) }.Filling());
         Add(banner.At(Anchor.Left, 0, BarY));
+    }
+
+    /// <summary>The sun, whose disc is all face, as a customer's is from chin to crown and ear to ear.</summary>
+    sealed class SunFace : Stack, IFaced
+    {
+        public Rect Face => Rect.Around(new(0, DiscAbove * Size.X / SunArt), new(2 * DiscRadius * Size.X / SunArt));
     }
 }

@@ -8,8 +8,8 @@ public sealed class MergeSingleBoardHandbookRewardModel : Node
         TriggerGetting = "Getting",
         ClaimEndEvent = "ZEventOnClaimEnd";
 
-    readonly Picture imgIcon = new(null, 96);
-    readonly Label count = Kit.Numeral("", 38);
+    // The kit's slot, its amount under the picture on its lower edge; the badge plays its own tick.
+    readonly RewardSlot slot = new(size: 124);
     readonly Picture tick = new("ui/check", 56) { HitTarget = false };
     readonly Animator animator;
     Action? _onClaimEnd;
@@ -18,10 +18,9 @@ public sealed class MergeSingleBoardHandbookRewardModel : Node
     {
         Name = "RewardBadge";
         Size = new(130, 130);
-        Add(new Box(Palette.Slot, 30).Sized(124));
-        Add(imgIcon);
-        Add(count.At(Anchor.BottomRight, -18, 16));
+        Add(slot);
         Add(tick.At(Anchor.TopRight, -10, -10));
+        var imgIcon = slot.Icon;
         animator = Add(
             new Animator(
                 new Clip(TriggerNormal).AsDefault().Alpha(imgIcon, (0, 1)).Active(tick, (0, false)),
@@ -47,16 +46,15 @@ public sealed class MergeSingleBoardHandbookRewardModel : Node
     {
         if (icon is null)
             LogHelper.LogError("[Handbook] RewardModel icon is null");
-        imgIcon.Sprite = icon;
-        count.Text = Formats.Count(amount);
-        count.Active = showCount;
+        slot.Show(icon, Formats.Count(amount));
+        slot.Count.Active = showCount;
         animator.Play(isClaimed ? TriggerGot : TriggerNormal);
     }
 
     public void PlayClaim(Action onClaimEnd)
     {
         _onClaimEnd = onClaimEnd;
-        imgIcon.Sparkle(90, 8);
+        slot.Icon.Sparkle(90, 8);
         animator.Play(TriggerGetting);
     }
 }

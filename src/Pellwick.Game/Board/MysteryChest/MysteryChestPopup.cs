@@ -104,14 +104,7 @@ internal sealed class MysteryChestPopup : Popup, IMysteryChestPopup
     {
         var popup = new MysteryChestPopup();
         IUIMgr.Instance.Adopt(popup);
-        popup.Init(
-            new()
-            {
-                BaseEnergy = 10,
-                RewardMultiplier = 1.5f,
-                ShowRewardedOption = rewarded,
-            }
-        );
+        popup.Init(MysteryChestPopupModel.Sample(rewarded));
         return IUIMgr.Instance.ShowPopup(popup);
     }
 }

@@ -13,6 +13,15 @@ public sealed class MysteryChestPopupModel
 
     /// <summary>True for the rewarded advert's claim.</summary>
     public Action<bool>? OnChoose { get; init; }
+
+    /// <summary>What the samples show: ten energy, and with the advert's option one and a half times that.</summary>
+    public static MysteryChestPopupModel Sample(bool rewarded) =>
+        new()
+        {
+            BaseEnergy = 10,
+            RewardMultiplier = 1.5f,
+            ShowRewardedOption = rewarded,
+        };
 }
 
 public interface IMysteryChestPopup : IPrefabHandle

@@ -9,10 +9,16 @@ public sealed class StageGiftPopup : Popup
 {
     const string BurstEvent = "ZEventGiftBurst";
 
+    // The gift stands on the board that its items fly to, a little below the screen's middle, and its title rides
+    // just over its penguin: so both keep below the order bar over the board, whose cards and counts read whole
+    // through the dim rather than cut in two by the ribbon.
+    const float GiftBelowMiddle = 120,
+        TitleOverGift = 420;
+
     readonly Picture picture = new(null, 300);
     readonly Picture box = new("ui/gift", 260);
 
-    // On a ribbon, as a reward's title is: the board's orders show through the dim under it.
+    // On a ribbon, as a reward's title is: the board shows through the dim under it.
     readonly Ribbon title = new(width: 900, mostWidth: 1080);
 
     // Its own dark ground: it opens with no backdrop of the popups', over the board its items fly to.
@@ -62,7 +68,13 @@ public sealed class StageGiftPopup : Popup
             if (name == BurstEvent)
                 Burst();
         };
-        var root = new Node { dark, title.At(0, 520), gift }.Filling();
+        var root = new Node
+        {
+            dark,
+            new Node { title.At(0, TitleOverGift), gift }
+                .Named("Gift")
+                .At(0, -GiftBelowMiddle),
+        }.Filling();
         root.Add(animator);
         return root;
     }

@@ -2,7 +2,9 @@ namespace Pellwick.Game.Platform.Profile;
 
 /// <summary>
 /// Dresses robot opponents in the assets that robots may wear. Within one call no avatar repeats before all were dealt,
-/// and no more robots wear a badge than there are badges for robots.
+/// and then they come round again in the same order, so that any run of robots no longer than the avatars, as rivals
+/// seen side by side on a board or one under another in a list, wear faces of their own; and no more robots wear a
+/// badge than there are badges for robots.
 /// </summary>
 internal sealed class UserProfileRobotFactory(UserProfileAssetCatalogue catalogue)
 {
@@ -29,10 +31,10 @@ internal sealed class UserProfileRobotFactory(UserProfileAssetCatalogue catalogu
     {
         if (nicknames is not { Count: > 0 })
             return [];
-        var avatars = new Pool(ids[0], catalogue.DefaultAvatarId, reshuffle: true);
-        var frames = new Pool(ids[1], catalogue.DefaultAvatarFrameId, reshuffle: true);
-        var effects = new Pool(ids[2], "", reshuffle: true);
-        var badges = new Pool(ids[3], "", reshuffle: false);
+        var avatars = new Pool(ids[0], catalogue.DefaultAvatarId, Refill.Repeat);
+        var frames = new Pool(ids[1], catalogue.DefaultAvatarFrameId, Refill.Reshuffle);
+        var effects = new Pool(ids[2], "", Refill.Reshuffle);
+        var badges = new Pool(ids[3], "", Refill.None);
         return
         [
             .. nicknames.Select(name =>
@@ -47,16 +49,24 @@ internal sealed class UserProfileRobotFactory(UserProfileAssetCatalogue catalogu
         ];
     }
 
+    /// <summary>What a pool deals once each of its assets was dealt: the same round again, a new one, or its fallback.</summary>
+    enum Refill
+    {
+        Repeat,
+        Reshuffle,
+        None,
+    }
+
     sealed class Pool
     {
         readonly string[] ids;
         readonly string fallback;
-        readonly bool reshuffle;
+        readonly Refill refill;
         int next;
 
-        public Pool(string[] ids, string fallback, bool reshuffle)
+        public Pool(string[] ids, string fallback, Refill refill)
         {
-            (this.ids, this.fallback, this.reshuffle) = ([.. ids], fallback, reshuffle);
+            (this.ids, this.fallback, this.refill) = ([.. ids], fallback, refill);
             Shuffle();
         }
 
@@ -66,9 +76,11 @@ internal sealed class UserProfileRobotFactory(UserProfileAssetCatalogue catalogu
                 return fallback;
             if (next >= ids.Length)
             {
-                if (!reshuffle)
+                if (refill == Refill.None)
                     return fallback;
-                Shuffle();
+                if (refill == Refill.Reshuffle)
+                    Shuffle();
+                next = 0;
             }
             return ids[next++];
         }

@@ -20,7 +20,7 @@ public class ProgressBar : Box
         : base("#8a5c40", Round)
     {
         (Size, Outline, room) = (new(width, height), Kit.InkLine, new(width - 2 * Rim, height - 2 * Rim));
-        fill = Add(new TroughFill(Palette.Green).At(Anchor.Left, Rim));
+        fill = Add(new TroughFill(Palette.Green) { Length = room.X }.At(Anchor.Left, Rim));
         Label = Add(Kit.Numeral("", Math.Max(32, height * 0.6f)));
         Value = 0;
         FillColor = color ?? PanelTheme.Default.Fill;

@@ -1,8 +1,11 @@
 namespace Pellwick.Ui;
 
-/// <summary>A picture in a hollow, with its amount on the lower edge.</summary>
+/// <summary>A picture in a hollow, with its amount on the lower edge under it.</summary>
 public class RewardSlot : Stack
 {
+    // How high an amount's letters, their outline counted, reach over its label's foot, for each point of its size.
+    const float Reach = 1.06f;
+
     readonly Picture tick;
 
     public RewardSlot(Sprite? sprite = null, string count = "", float size = 200)
@@ -27,15 +30,29 @@ public class RewardSlot : Stack
         {
             Size = new(value);
             Back.Radius = value * 0.2f;
-            Icon.Size = new(value * 0.76f);
-            Icon.Position = new(0, value * 0.03f);
+            // The picture keeps one share of the slot near the hollow's top; the amount stands clear under it and
+            // across the hollow's lower edge, its letters at the least size of words on a small slot, where it
+            // hangs lower, but never by more than two fifths of its size, and the picture stands smaller over it.
             Count.Anchor = Anchor.Bottom;
-            (Count.FontSize, Count.Position) = (Math.Max(Kit.LeastText, value * 0.24f), new(0, -value * 0.07f));
+            (Count.Wrap, Count.FontSize, Count.Position) = (false, AmountSize(value), new(0, -AmountHang(value)));
             Count.OutlinedOn(null);
+            var foot = Count.FontSize * Reach - AmountHang(value) + value * 0.02f;
+            var side = Math.Min(value * 0.72f, value * 0.95f - foot);
+            Icon.Size = new(side);
+            Icon.Position = new(0, foot + (side - value) / 2);
             tick.Size = new(value * 0.36f);
             tick.Position = new(-value * 0.1f);
         }
     }
+
+    /// <summary>
+    /// How far a slot of this side's amount reaches below its lower edge, for a layout that stands slots one over
+    /// another to leave room for it.
+    /// </summary>
+    public static float AmountHang(float side) =>
+        Math.Min(AmountSize(side) * Reach - side * 0.21f, AmountSize(side) * 0.4f);
+
+    static float AmountSize(float side) => Math.Max(Kit.LeastText, side * 0.26f);
 
     public Box Back { get; }
     public Picture Icon { get; }

@@ -52,6 +52,7 @@ public class Panel : Stack, IThemed
     readonly float usualRibbon;
     float width;
     float lowered;
+    Node? reach;
 
     /// <param name="title">A language key; empty for a ribbon to fill in later, null for none.</param>
     public Panel(string? title = null, float width = UsualWidth, bool closable = true, PanelTheme? theme = null)
@@ -108,6 +109,25 @@ public class Panel : Stack, IThemed
     public static float MostContentHeight => Stage.Height - 2 * (ScreenTop + RibbonY) - TitleRoom - (Margin + 14);
 
     public PanelTheme? Theme { get; }
+
+    /// <summary>
+    /// Room added at the foot of what the panel holds, above its footer: the panel stands that much taller and its
+    /// footer's buttons that much lower, as when it reaches over the buttons of a popup beneath it.
+    /// </summary>
+    public float Stretch
+    {
+        get => reach is { Active: true } ? reach.Height + Content.Spacing : 0;
+        set
+        {
+            if (value <= Content.Spacing && reach is null)
+                return;
+            reach ??= new Node("Stretch").With(node => node.SetParent(Content));
+            (reach.Active, reach.Height) = (value > Content.Spacing, Math.Max(0, value - Content.Spacing));
+            // It stands between the content and the footer, if there is one.
+            reach.SetAsLast();
+            Content.Children.OfType<Footer>().LastOrDefault()?.SetAsLast();
+        }
+    }
 
     public Column Content { get; }
     public Ribbon Ribbon { get; }

@@ -240,6 +240,27 @@ public sealed class UserProfileTests : GameTest
         Assert.All(robots, robot => Assert.Equal("F_Rope", robot.AvatarFrameId));
     }
 
+    // A field larger than the faces that robots may wear, whatever the deal: any three rivals in a row, on one board or
+    // one under another in a list, wear three faces.
+    [Fact]
+    public void Rivals_dealt_in_a_row_wear_faces_of_their_own_as_far_as_the_faces_go()
+    {
+        var names = Enumerable.Range(0, 29).Select(i => $"r{i}").ToArray();
+        var repeats = new List<string>();
+        for (var seed = 0; seed < 200; seed++)
+        {
+            Rng.Seed(seed);
+            var faces = profiles.CreateRobotProfiles(names).Select(robot => robot.AvatarId).ToList();
+            repeats.AddRange(
+                Enumerable
+                    .Range(0, faces.Count - 2)
+                    .Where(i => faces.Skip(i).Take(3).Distinct().Count() < 3)
+                    .Select(i => $"seed {seed}: {string.Join(", ", faces.Skip(i).Take(3))} from seat {i + 1}")
+            );
+        }
+        Assert.True(repeats.Count == 0, string.Join("\n", repeats.Take(5)));
+    }
+
     T Run<T>(Task<T> task)
     {
         Host.Run(0.1);

@@ -17,7 +17,9 @@ internal sealed class StorySeasonMergeBattlePassEntry : Stack
     readonly Label txtCount;
     readonly Label txtInfo = Kit.Numeral("", 36).Named("txtInfo");
     readonly Node objRedpoint;
-    readonly Box fImgProgress = new Box(Palette.Green, Box.Round).Named("fImgProgress");
+    readonly TroughFill fImgProgress = new TroughFill(Palette.Green) { Length = ProgressWidth - 8 }.Named(
+        "fImgProgress"
+    );
     readonly bool showStageProgress;
     StorySeasonMergeBattlePassModel? _model;
     Action? _onClick;

@@ -12,8 +12,10 @@ internal sealed class LoadingProgress : Column
 
     readonly Label word = Kit.Numeral(size: 60);
     readonly Label percent = Kit.Numeral(size: 46);
-    readonly Box fill = new(new Gradient(Palette.Green.Lighten(0.35f), Palette.Green), Box.Round)
+    readonly TroughFill fill = new(Palette.Green)
     {
+        Gradient = new(Palette.Green.Lighten(0.35f), Palette.Green),
+        Length = FullWidth,
         Name = "Fill",
         Edge = new(Palette.Green.Shade(), 8),
     };

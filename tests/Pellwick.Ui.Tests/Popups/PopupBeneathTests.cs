@@ -1,0 +1,101 @@
+namespace Pellwick.Ui.Tests.Popups;
+
+public sealed class PopupBeneathTests : GameTest
+{
+    // A page with its title near the top of the screen and a button near its foot, as an event's page.
+    const float PageTitle = 1150;
+    const float PageButton = -1050;
+
+    [Theory]
+    // A panel whose ribbon stands just under the page's title takes its place.
+    [InlineData(500, 600, true, false)]
+    // One low on the screen lays its button over the page's, its title being far from the page's.
+    [InlineData(500, -300, false, true)]
+    // One near both, once raised onto the title, reaches down over the button, its top staying there.
+    [InlineData(1500, 0, true, true)]
+    // One in the middle stands apart from both, where its layout puts it.
+    [InlineData(500, 50, false, false)]
+    public void A_panel_over_a_popup_in_sight_takes_the_place_of_its_title_and_buttons_within_a_glance(
+        float bodyHeight,
+        float panelY,
+        bool onTitle,
+        bool overButton
+    )
+    {
+        var alone = new Sheet(bodyHeight, panelY);
+        Host.Await(alone.Show());
+        var (usualRibbon, usualButton) = (Middle(alone.Panel.Ribbon), Middle(alone.Button));
+        Host.Await(alone.CloseAsync());
+        var page = new Page();
+        Host.Await(page.Show(keepVisible: true));
+        var sheet = new Sheet(bodyHeight, panelY);
+        Host.Await(sheet.Show());
+        Host.Step();
+
+        var (ribbon, button) = (Middle(sheet.Panel.Ribbon), Middle(sheet.Button));
+        // What is not laid on the page's moves with the panel, and keeps its place in it.
+        Assert.Equal(onTitle ? Middle(page.Title) : usualRibbon + (overButton ? button - usualButton : 0), ribbon, 1);
+        Assert.Equal(overButton ? Middle(page.Button) : usualButton + (onTitle ? ribbon - usualRibbon : 0), button, 1);
+    }
+
+    [Fact]
+    public void Words_on_the_dim_over_a_page_lay_their_card_over_its_buttons_with_what_holds_it()
+    {
+        var page = new Page();
+        Host.Await(page.Show(keepVisible: true));
+        var prompt = new Prompt();
+        Host.Await(prompt.Show());
+        Host.Step();
+
+        var (card, button) = (OnScreen(prompt.Card), OnScreen(page.Button));
+        Assert.Equal(button.Center.Y, card.Center.Y, 1);
+        Assert.True(card.Width >= button.Width && card.Height >= button.Height, "the card covers the button whole");
+        // The headline above it in the same column comes down with it, and the page's title, far above, stays.
+        Assert.True(Middle(prompt.Headline) > card.Center.Y);
+        Assert.True(Middle(page.Title) - Middle(prompt.Headline) > Stage.Height / 4);
+    }
+
+    // On the screen, from its foot up.
+    static float Middle(Node node) => OnScreen(node).Center.Y;
+
+    static Rect OnScreen(Node node) => Stage.WorldToScreen(node.WorldRect);
+
+    static Ribbon Titled(string words) => new Ribbon("", width: 720).With(ribbon => ribbon.Label.Text = words);
+
+    static KitButton Button(string words) => Kit.PrimaryButton(null).With(button => button.Text = words);
+
+    sealed class Page : Popup
+    {
+        public Ribbon Title { get; } = Titled("Latte Haze");
+        public KitButton Button { get; } = Button("Back to the Board");
+
+        protected override Node Layout() => new Node { Title.At(0, PageTitle), Button.At(0, PageButton) }.Filling();
+    }
+
+    sealed class Sheet(float bodyHeight, float y) : Popup
+    {
+        public Panel Panel { get; private set; } = null!;
+        public KitButton Button { get; } = Button("Go In");
+
+        protected override Node Layout() =>
+            Panel = new Panel("")
+            {
+                new Node("Body").Sized(800, bodyHeight),
+                new Footer { Button },
+            }
+                .With(panel => panel.Title.Text = "The Next Room")
+                .At(0, y);
+    }
+
+    sealed class Prompt : Popup
+    {
+        readonly Column words = new(24);
+
+        public Ribbon Headline { get; } = Titled("A Door Opens!");
+        public Box Card { get; } = Kit.Hint().With(hint => hint.GetInSubtree<Label>()!.Text = "Tap the door");
+
+        protected override Node Layout() => new Node { words.Holding(Headline, Card).At(0, -500) }.Filling();
+
+        protected override void OnPopupWillShow() => FrameOverPanelBeneath(null, words);
+    }
+}
