@@ -9,7 +9,9 @@ internal sealed class CoinDashRacerView : Stack
 
     // The score's tag is the kit's pill, as wide as its figures and the room its round ends keep clear of them; racers
     // standing side by side stand apart by the widest tag their race's scores can need, and a space between tags.
-    const float TagPadding = 14;
+    // A short score's tag stands no narrower than this, so that it reads as a tag under the ring, not a dot.
+    const float TagPadding = 14,
+        TagLeast = 64;
 
     readonly HeadPlayer fImgAvatar = new(74);
     readonly Picture objSelfStyle = new(CoinDashArt.SelfRing, 104);
@@ -18,6 +20,7 @@ internal sealed class CoinDashRacerView : Stack
     readonly Label txtScore = Kit.Text("", 32, Palette.Ink);
     readonly Label txtScoreSelf = Kit.Text("", 32, Palette.Ink);
     readonly Pill scoreTag = new(Palette.Cream, new(TagPadding, 0)) { Outline = new(Palette.Ink, 3) };
+    readonly Node tagFloor = new("TagFloor");
     readonly Label txtRank = Kit.Numeral("", 32);
     readonly Label txtRankSelf = Kit.Numeral("", 32);
     readonly Stack rankFlag;
@@ -33,7 +36,7 @@ internal sealed class CoinDashRacerView : Stack
         Add(objRobotStyle);
         Add(objSelfStyle);
         Add(fImgAvatar);
-        scoreObjects = Add(new Stack { scoreTag.Holding(txtScore, txtScoreSelf) }.At(0, -70));
+        scoreObjects = Add(new Stack { scoreTag.Holding(tagFloor, txtScore, txtScoreSelf) }.At(0, -70));
         rankFlag = Add(new Stack { new Picture(CoinDashArt.RankFlag, 52), txtRank, txtRankSelf }.At(44, 44));
     }
 
@@ -63,7 +66,8 @@ internal sealed class CoinDashRacerView : Stack
         (txtRankSelf.Active, txtRank.Active) = (IsSelf, !IsSelf);
         (txtScoreSelf.Active, txtScore.Active) = (IsSelf, !IsSelf);
         Motion = new(positions, cap);
-        ScoreRoom = WidestTag(Math.Max(cap, 0)) + txtScore.SpaceWidth;
+        tagFloor.Width = Math.Max(0, TagLeast - 2 * scoreTag.EndRoom());
+        ScoreRoom = Math.Max(TagLeast, WidestTag(Math.Max(cap, 0))) + txtScore.SpaceWidth;
         Motion.Snap(Math.Min(player.LastShowScore, TargetScore));
         (stackOffset, stackStartOffset, targetStackOffset, stackElapsed) = (
             default,
