@@ -125,7 +125,7 @@ partial class StorySeasonMergePopup
             new Row(20)
             {
                 btnLevel,
-                new Box(Palette.Ink.WithAlpha(0.55f), Box.Round) { Padding = new(26, 8) }.Holding(
+                new Pill(Palette.Ink.WithAlpha(0.55f), new(26, 8)).Holding(
                     new IconRow(txtCountdown, 8) { new Picture("ui/clock", 48), txtCountdown }
                 ),
             }.At(Anchor.Top, -40, -140),
