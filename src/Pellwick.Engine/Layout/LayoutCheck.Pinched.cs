@@ -10,7 +10,8 @@ public static partial class LayoutCheck
     public static float CurveRoom { get; set; }
 
     /// <summary>
-    /// Text in a frame that says its ends are round (<see cref="IRoundEnds"/>), as a pill whose ends are half circles,
+    /// Text in a frame whose ends are round, as a pill whose ends are half circles (one that says so through
+    /// <see cref="IRoundEnds"/>, or any box wider than tall rounded to half its height),
     /// keeps the kit's room from the curve as a player sees it (<c>pinched</c>): the room that a box's straight sides
     /// leave shrinks at its ends, so that an amount in the last reward's lower corner of a pill runs into its round end
     /// though it keeps the pill's padding. Each letter is measured, its outline counted: words in the straight middle of a pill are clear of its ends
@@ -23,10 +24,14 @@ public static partial class LayoutCheck
         var (holder, _, free) = Holder(label);
         if (holder is null || free != Overhang.None)
             return;
-        if (Face(holder, label) is not Box { Radius: > 0 } box || box is not IRoundEnds || box.WorldMatrix.M12 != 0)
+        if (Face(holder, label) is not Box { Radius: > 0 } box || box.WorldMatrix.M12 != 0)
             return;
         var scale = Scale(box);
         var whole = box.ScreenRect;
+        // A box wider than tall and rounded to half its height has ends that are half circles, whether or not it says
+        // so; a disc, as a badge, has none.
+        if (box is not IRoundEnds && (box.Radius * scale < whole.Height / 2 || whole.Width < whole.Height + Touch))
+            return;
         var radius = Math.Min(box.Radius * scale, Math.Min(whole.Width, whole.Height) / 2);
         var inner = Inside(box, whole);
         var curve = radius - (whole.Width - inner.Width) / 2;

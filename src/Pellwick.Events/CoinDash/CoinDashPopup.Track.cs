@@ -122,7 +122,8 @@ partial class CoinDashPopup
             .ThenBy(i => racers[i].Rank)
             .ThenBy(i => i)
             .ToArray();
-        var offsets = Arrange(StandPositions(), racerOccupiedSteps[..count], precedence, KeepOut(), racerStackSpacing);
+        var spacing = racers[..count].Select(racer => racer.ScoreRoom).Append(racerStackSpacing).Max();
+        var offsets = Arrange(StandPositions(), racerOccupiedSteps[..count], precedence, KeepOut(), spacing);
         for (var i = 0; i < count; i++)
             racers[i].SetStackOffset(offsets[i], snap);
     }
@@ -137,7 +138,8 @@ partial class CoinDashPopup
     /// <summary>
     /// Where each racer stands off its point: racer i occupies point <paramref name="occupied"/>[i] (−1 in the air,
     /// on its own path), and <paramref name="precedence"/> lists the racers from the one who stands on its point to
-    /// the last. A racer's room reaches from its score tag to its flag, <see cref="RacerRoom"/>; rooms do not
+    /// the last. A racer's room reaches from its score tag to its flag, <see cref="RacerRoom"/>, and across as far as
+    /// <paramref name="spacing"/>, which its score's tag keeps within; rooms do not
     /// overlap, none lies on another point's own place, and none reaches off the map or into <paramref name="keepOut"/>,
     /// where any place is free for it.
     /// </summary>
@@ -154,8 +156,9 @@ partial class CoinDashPopup
         var queues = new List<int>[stands.Count];
         for (var point = 0; point < stands.Count; point++)
             queues[point] = [.. precedence.Where(i => occupied[i] == point)];
+        Rect RoomOf(Vector2 at) => RoomAt(at, spacing);
         foreach (var queue in queues.Where(queue => queue.Count > 0))
-            taken.Add(RoomAt(stands[occupied[queue[0]]]));
+            taken.Add(RoomOf(stands[occupied[queue[0]]]));
         for (var slot = 1; slot < occupied.Count; slot++)
         for (var point = 0; point < stands.Count; point++)
         {
@@ -163,9 +166,9 @@ partial class CoinDashPopup
                 continue;
             var stand = stands[point];
             var places = Places(spacing).Where(offset => OnMap(stand + offset)).ToList();
-            bool Clear(Vector2 offset) => !taken.Any(room => room.Overlaps(RoomAt(stand + offset)));
+            bool Clear(Vector2 offset) => !taken.Any(room => room.Overlaps(RoomOf(stand + offset)));
             bool Spare(Vector2 offset) =>
-                !stands.Where((_, other) => other != point).Any(at => RoomAt(at).Overlaps(RoomAt(stand + offset)))
+                !stands.Where((_, other) => other != point).Any(at => RoomOf(at).Overlaps(RoomOf(stand + offset)))
                 && !keepOut.Any(rect => rect.Overlaps(FootprintAt(stand + offset)));
             // Where no place is left, a racer stands as near as there is room for it, then beside its point.
             var chosen = places.FirstOrDefault(
@@ -173,7 +176,7 @@ partial class CoinDashPopup
                 places.FirstOrDefault(Clear, places.FirstOrDefault())
             );
             offsets[queues[point][slot]] = chosen;
-            taken.Add(RoomAt(stand + chosen));
+            taken.Add(RoomOf(stand + chosen));
         }
         return offsets;
     }
@@ -197,7 +200,14 @@ partial class CoinDashPopup
     /// <summary>All that a racer draws: its ring, its score tag below and its flag at the upper right.</summary>
     static readonly Rect RacerFootprint = new(-52, -90, 122, 160);
 
-    internal static Rect RoomAt(Vector2 at) => new(RacerRoom.Min + at, RacerRoom.Size);
+    internal static Rect RoomAt(Vector2 at) => RoomAt(at, RacerRoom.Width);
+
+    /// <summary>A racer's room, widened about its middle to <paramref name="width"/> where its score's tag needs it.</summary>
+    internal static Rect RoomAt(Vector2 at, float width)
+    {
+        var across = Math.Max(RacerRoom.Width, width);
+        return new(new Vector2(-across / 2, RacerRoom.Y) + at, new(across, RacerRoom.Height));
+    }
 
     internal static Rect FootprintAt(Vector2 at) => new(RacerFootprint.Min + at, RacerFootprint.Size);
 

@@ -7,21 +7,20 @@ internal sealed class CoinDashRacerView : Stack
 {
     public const float StackMoveDuration = 0.25f;
 
-    // The score's tag is as wide as its figures and its padding, and no wider than racers standing side by side, a
-    // hundred apart, leave room for with a space between their tags; the longest scores close up to fit it.
+    // The score's tag is the kit's pill, as wide as its figures and the room its round ends keep clear of them; racers
+    // standing side by side stand apart by the widest tag their race's scores can need, and a space between tags.
+    // A short score's tag stands no narrower than this, so that it reads as a tag under the ring, not a dot.
     const float TagPadding = 14,
-        TagLeast = 64,
-        TagMost = 86,
-        TagTightest = 6;
+        TagLeast = 64;
 
     readonly HeadPlayer fImgAvatar = new(74);
     readonly Picture objSelfStyle = new(CoinDashArt.SelfRing, 104);
     readonly Picture objRobotStyle = new(CoinDashArt.RobotRing, 104);
     readonly Stack scoreObjects;
-    readonly Box scoreTag = new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 3) }.Sized(TagLeast, 40);
-    readonly Label txtScore = Kit.Text("", 32, Palette.Ink).With(label => label.MaxWidth = TagMost - 2 * TagTightest);
-    readonly Label txtScoreSelf = Kit.Text("", 32, Palette.Ink)
-        .With(label => label.MaxWidth = TagMost - 2 * TagTightest);
+    readonly Label txtScore = Kit.Text("", 32, Palette.Ink);
+    readonly Label txtScoreSelf = Kit.Text("", 32, Palette.Ink);
+    readonly Pill scoreTag = new(Palette.Cream, new(TagPadding, 0)) { Outline = new(Palette.Ink, 3) };
+    readonly Node tagFloor = new("TagFloor");
     readonly Label txtRank = Kit.Numeral("", 32);
     readonly Label txtRankSelf = Kit.Numeral("", 32);
     readonly Stack rankFlag;
@@ -37,7 +36,7 @@ internal sealed class CoinDashRacerView : Stack
         Add(objRobotStyle);
         Add(objSelfStyle);
         Add(fImgAvatar);
-        scoreObjects = Add(new Stack { scoreTag, txtScore, txtScoreSelf }.At(0, -70));
+        scoreObjects = Add(new Stack { scoreTag.Holding(tagFloor, txtScore, txtScoreSelf) }.At(0, -70));
         rankFlag = Add(new Stack { new Picture(CoinDashArt.RankFlag, 52), txtRank, txtRankSelf }.At(44, 44));
     }
 
@@ -45,6 +44,12 @@ internal sealed class CoinDashRacerView : Stack
     public int TargetScore { get; private set; }
     public int Rank { get; private set; }
     public CoinDashRacerMotion? Motion { get; private set; }
+
+    /// <summary>
+    /// How much room across the racer keeps for its score: the widest tag a score up to its race's cap can need, with
+    /// a space of the score's font beside it, so that the tags of racers standing side by side keep apart.
+    /// </summary>
+    public float ScoreRoom { get; private set; }
     public bool IsSelf => Player?.Id == ActivityBotSingleData.PlayerSelfId;
 
     /// <summary>Hopping, landing, counting its score up or stepping aside: not yet where it will stand.</summary>
@@ -61,6 +66,8 @@ internal sealed class CoinDashRacerView : Stack
         (txtRankSelf.Active, txtRank.Active) = (IsSelf, !IsSelf);
         (txtScoreSelf.Active, txtScore.Active) = (IsSelf, !IsSelf);
         Motion = new(positions, cap);
+        tagFloor.Width = Math.Max(0, TagLeast - 2 * scoreTag.EndRoom());
+        ScoreRoom = Math.Max(TagLeast, WidestTag(Math.Max(cap, 0))) + txtScore.SpaceWidth;
         Motion.Snap(Math.Min(player.LastShowScore, TargetScore));
         (stackOffset, stackStartOffset, targetStackOffset, stackElapsed) = (
             default,
@@ -109,6 +116,19 @@ internal sealed class CoinDashRacerView : Stack
             return;
         score = Motion.Score;
         (txtScore.Text, txtScoreSelf.Text) = (Formats.Number(score), Formats.Number(score));
-        scoreTag.Width = Math.Clamp(txtScore.OneLineWidth + 2 * TagPadding, TagLeast, TagMost);
+    }
+
+    /// <summary>How wide the tag stands for a score of as many figures as the cap's, each the widest figure.</summary>
+    float WidestTag(int cap)
+    {
+        var (shown, figures) = (txtScore.Text, Formats.Number(cap).Length);
+        var widest = 0f;
+        foreach (var figure in "0123456789")
+        {
+            txtScore.Text = new string(figure, figures);
+            widest = Math.Max(widest, txtScore.OneLineWidth);
+        }
+        txtScore.Text = shown;
+        return widest + 2 * scoreTag.EndRoom();
     }
 }

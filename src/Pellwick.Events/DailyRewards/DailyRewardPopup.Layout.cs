@@ -54,9 +54,7 @@ partial class DailyRewardPopup
             new Row(14)
             {
                 Kit.Body("activity_dailyrewards_totaldays"),
-                new Box(Palette.Teal, Box.Round) { Outline = new(Palette.Ink, 4), Padding = new(26, 2) }.Holding(
-                    totalCount
-                ),
+                new Pill(Palette.Teal, new(26, 2)) { Outline = new(Palette.Ink, 4) }.Holding(totalCount),
             }.At(Anchor.Top, 0, -56),
             monthBar.At(0, -180),
             new Node("Boxes") { milestoneBoxes.Select((box, index) => box.At(BoxX(index), -40)) },

@@ -42,8 +42,8 @@ partial class DailySignDayItem
             Edge = new((IsWeekEnd ? DailyRewardsPalette.WeekEnd : DailyRewardsPalette.Paper).Shade(), 12),
         }.Sized(width, CellHeight);
         veil = new Box(Palette.Slot.WithAlpha(0.35f), 34).Sized(width, CellHeight).Hidden();
-        claimTag = new Box(Palette.Green, Box.Round) { Outline = new(Palette.Ink, 4), Padding = new(22, 4) }
-            .Holding(Kit.Numeral(Texts.Get("claim_button"), 34, Palette.Green))
+        claimTag = new Pill(Palette.Green, new(22, 4)) { Outline = new(Palette.Ink, 4) }
+            .Holding(Kit.Numeral(Texts.Get("activity_dailyrewards_claim"), 34, Palette.Green))
             .At(Anchor.Bottom, 0, TagRise)
             .Named("ClaimTag")
             .Hidden();

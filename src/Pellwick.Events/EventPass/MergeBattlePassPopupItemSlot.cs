@@ -39,9 +39,10 @@ internal sealed class MergeBattlePassPopupItemSlot : Stack
             .With(button => button.MostWidth = SlotWidth);
         Add(reward.At(0, 52));
         Add(objLock.At(Anchor.TopRight, -22, -14).Hidden());
-        more = new Box(Palette.Plum, Box.Round) { Outline = new(Palette.Ink, 4) }
-            .Sized(70, 50)
-            .Holding(moreCount);
+        more = new Pill(Palette.Plum, new(0, 0)) { Outline = new(Palette.Ink, 4) }.Holding(
+            new Node("Least") { Size = new(20, 50) },
+            moreCount
+        );
         Add(more.At(Anchor.TopLeft, 24, -18).Hidden());
         Add(btnClick.At(Anchor.Bottom, 0, 0).Hidden());
         animator = Add(MergeBattlePassClips.Slot(reward, btnClick));

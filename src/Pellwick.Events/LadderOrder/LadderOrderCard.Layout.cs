@@ -60,7 +60,7 @@ partial class LadderOrderCard
         Outline = new(Palette.Ink, 4),
     };
     protected readonly Node flyEndPos = new("FlyEnd");
-    protected readonly Box countdownBadge = new(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 4) };
+    protected readonly Box countdownBadge = new Pill(Palette.Cream, new(0, 0)) { Outline = new(Palette.Ink, 4) };
 
     protected virtual Sprite? CheckmarkSprite => "chess_checkmark_default";
 
@@ -161,7 +161,7 @@ partial class LadderOrderCard
     }
 
     static Node Plate(Picture icon, Label count) =>
-        new Box(Palette.Teal.Shade(), Box.Round) { Outline = new(Palette.Ink, 4), Padding = new(8, 0, 14, 0) }.Holding(
+        new Pill(Palette.Teal.Shade(), new(8, 0, 14, 0)) { Outline = new(Palette.Ink, 4) }.Holding(
             new IconRow(count, 4) { icon, count.OutlinedOn(Palette.Teal) }
         );
 }

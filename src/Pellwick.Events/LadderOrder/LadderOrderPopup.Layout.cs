@@ -67,12 +67,10 @@ partial class LadderOrderPopup
     }
 
     Node Caption() =>
-        new Box(Palette.Berry, Box.Round) { Outline = new(Palette.Ink, 4), Padding = new(24, 6) }.Holding(
-            grandPrizeCaption
-        );
+        new Pellwick.Ui.Pill(Palette.Berry, new(24, 6)) { Outline = new(Palette.Ink, 4) }.Holding(grandPrizeCaption);
 
     Node Pill() =>
-        new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 4), Padding = new(24, 6) }.Holding(
+        new Pellwick.Ui.Pill(Palette.Cream, new(24, 6)) { Outline = new(Palette.Ink, 4) }.Holding(
             new IconRow(countdown, 10) { new Picture("ui/clock", 56), countdown }
         );
 
@@ -86,7 +84,7 @@ partial class LadderOrderPopup
             Kit.Glow(width, Palette.Gold),
         };
         var locked = new Picture(LadderOrderArt.LockedLayer, width, width * LadderOrderArt.LayerAspect);
-        var marker = new Box(Palette.Teal, Box.Round) { Outline = new(Palette.Ink, 4), Padding = new(18, 2) }.Holding(
+        var marker = new Pellwick.Ui.Pill(Palette.Teal, new(18, 2)) { Outline = new(Palette.Ink, 4) }.Holding(
             Kit.Numeral((index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 40)
         );
         var root = new Node($"Stage{index + 1}")

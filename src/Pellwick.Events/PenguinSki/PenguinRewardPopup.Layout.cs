@@ -41,7 +41,7 @@ partial class PenguinRewardPopup
             var stage = index + 1;
             track.Add(new Picture(PenguinSkiArt.Flag, 120).Named("Flag" + stage).At(FlagX, y + 50));
             track.Add(
-                new Box(PenguinSkiArt.Theme.Frame, Box.Round) { Outline = new(Palette.Ink, 4), Padding = new(22, 4) }
+                new Pill(PenguinSkiArt.Theme.Frame, new(22, 4)) { Outline = new(Palette.Ink, 4) }
                     .Holding(thresholds[index])
                     .At(PillX, y + 10)
             );
@@ -69,9 +69,7 @@ partial class PenguinRewardPopup
             new Row(24)
             {
                 new Picture(PenguinSkiArt.Emblem, 150),
-                new Box(PenguinSkiArt.Theme.Fill, Box.Round) { Outline = Kit.InkLine, Padding = new(40, 6) }.Holding(
-                    nowScore
-                ),
+                new Pill(PenguinSkiArt.Theme.Fill, new(40, 6)) { Outline = Kit.InkLine }.Holding(nowScore),
             },
             new Mask(56)
             {

@@ -28,6 +28,32 @@ public class LayoutCheckPinchedTests : ScreenTest
             { "the same amount with the curve's room at the pill's ends", () => Bubble(72), false },
             { "the same amount in a box with square corners, which has no curve", () => Bubble(24, 0), false },
             {
+                "a time in a plain box rounded to half its height, its last letter's tail in the round end",
+                () =>
+                    new Box(Cream, Box.Round) { Outline = new(Ink, 4), Padding = new(14, 0) }.Holding(
+                        new Node { Size = new(60, 48) },
+                        new Label("Còn 2 ngày", 32, Ink)
+                    ),
+                true
+            },
+            {
+                "a count in a disc, which has no ends",
+                () =>
+                    new Box(Cream, Box.Round) { Outline = new(Ink, 4) }
+                        .Sized(50)
+                        .Holding(new Label("2", 36, Ink)),
+                false
+            },
+            {
+                "the same words in a card whose corners are round but whose sides are straight",
+                () =>
+                    new Box(Cream, 12) { Outline = new(Ink, 4), Padding = new(14, 0) }.Holding(
+                        new Node { Size = new(60, 48) },
+                        new Label("Còn 2 ngày", 32, Ink)
+                    ),
+                false
+            },
+            {
                 "capitals in the straight middle of a tight pill, the corners of their lines' box in its curve",
                 () =>
                     new Pill { Outline = new(Cream, 4), Padding = new(30, 6) }.Holding(

@@ -20,14 +20,11 @@ public sealed class CoinDashPopupSampleTests : SampleTest
 
         var tags = Racers()
             .Select(racer =>
-                racer
-                    .Subtree()
-                    .OfType<Box>()
-                    .First(box => box.Parent!.Children.OfType<Label>().Any(label => label.Active))
+                racer.Subtree().OfType<Box>().First(box => box.Children.OfType<Label>().Any(label => label.Active))
             )
             .ToList();
         Assert.Equal(CoinDashPopup.SeatCount, tags.Count);
-        var space = tags[0].Parent!.Children.OfType<Label>().First(label => label.Active).SpaceWidth;
+        var space = tags[0].Children.OfType<Label>().First(label => label.Active).SpaceWidth;
         foreach (var (a, b) in tags.SelectMany((a, i) => tags.Skip(i + 1).Select(b => (a.WorldRect, b.WorldRect))))
         {
             if (a.Bottom >= b.Top || b.Bottom >= a.Top)

@@ -51,7 +51,10 @@ public sealed class DailyRewardPopupTests : GameTest
         var day = All(popup).OfType<DailySignDayItem>().Single(node => node.IsWeekEnd);
         var parts = All(day).Where(node => node.Active).ToList();
         var count = parts.OfType<Label>().Single(label => label.PlainText.StartsWith('x'));
-        var tag = parts.OfType<Label>().Single(label => label.PlainText == Texts.Get("claim_button")).Parent!;
+        var tag = parts
+            .OfType<Label>()
+            .Single(label => label.PlainText == Texts.Get("activity_dailyrewards_claim"))
+            .Parent!;
         var picture = parts.OfType<Picture>().Single(picture => picture.Sprite == day.Reward?.Sprite);
 
         Assert.False(count.ScreenRect.Overlaps(tag.ScreenRect), "the count lies on the claim tag");

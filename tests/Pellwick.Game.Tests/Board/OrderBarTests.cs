@@ -116,7 +116,7 @@ public sealed class OrderBarTests : BoardTest
     }
 
     // The album pack is paid with the events' rewards: it stands in their row under the items, whatever rides beside
-    // the customer, and the row stays within the card. Three of them leave it no room on a narrow card, where it
+    // the customer, and the row stays within the card, clear of its strip's round ends. Three of them leave it no room on a narrow card, where it
     // stands at the card's top.
     [Theory]
     [InlineData(1)]
@@ -163,6 +163,9 @@ public sealed class OrderBarTests : BoardTest
             );
             foreach (var cell in card.BottomItems.Where(cell => cell.Active && pack.Top <= items))
                 Assert.True(cell.Count.WorldRect.Right <= pack.X, $"{what}: the pack is not after the events' rewards");
+            // The row's last count stands clear of its strip's round end.
+            var pinched = LayoutCheck.Find().Where(fault => fault.Kind == "pinched").Select(fault => fault.What);
+            Assert.True(!pinched.Any(), $"{what}: {string.Join(", ", pinched)}");
             card.Parent!.Destroy();
         }
     }

@@ -54,4 +54,21 @@ public sealed class FrameRoomTests : GameTest
             $"{frame}: {string.Join(", ", LayoutCheck.Find().Select(fault => fault.What))}"
         );
     }
+
+    /// <summary>What lays out a row for a pill reads the room at its ends before the pill is laid out.</summary>
+    [Fact]
+    public void A_pill_tells_the_room_at_its_ends_before_it_is_laid_out()
+    {
+        var pill = new Pill(Palette.Cream, new(12, 0)) { Outline = new(Palette.Ink, 4) }.Holding(
+            new Node { Size = new(60, 46) },
+            Kit.Numeral("35", 32)
+        );
+        var told = pill.EndRoom();
+        Stage.Add(new Canvas { pill });
+        Host.Step();
+
+        Assert.True(told > 12, $"the pill keeps only its padding, {told}, at its round ends");
+        Assert.Equal(pill.Padding.Left, told, 3);
+        Assert.Equal(pill.Padding.Right, told, 3);
+    }
 }

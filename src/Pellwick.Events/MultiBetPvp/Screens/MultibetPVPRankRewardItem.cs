@@ -14,9 +14,10 @@ internal sealed class MultibetPVPRankRewardItem : Stack
     public MultibetPVPRankRewardItem()
     {
         Name = "RankReward";
-        plate = new Box(Palette.Cream, Box.Round) { Outline = new(MultibetPVPArt.Earth, 5) }
-            .Sized(170, 80)
-            .Holding(new IconRow(txtRewardAmount, 4) { gem, txtRewardAmount });
+        plate = new Pill(Palette.Cream, new(0, 0)) { Outline = new(MultibetPVPArt.Earth, 5) }.Holding(
+            new Node("Least") { Size = new(90, 80) },
+            new IconRow(txtRewardAmount, 4) { gem, txtRewardAmount }
+        );
         Add(plate);
     }
 

@@ -29,12 +29,9 @@ public static class SentenceRow
     public static Node NamePlate(Label name, Color colour)
     {
         (name.FontSize, name.Color) = (40, Color.White);
-        return new Box(colour, Box.Round)
-        {
-            Padding = new(36, 10),
-            Outline = Kit.InkLine,
-            Name = "SpeakerPlate",
-        }.Holding(name.OutlinedOn(colour));
+        return new Pill(colour, new(36, 10)) { Outline = Kit.InkLine, Name = "SpeakerPlate" }.Holding(
+            name.OutlinedOn(colour)
+        );
     }
 
     /// <summary>A thought, which is not said aloud: a soft cloud and slanted, quieter letters.</summary>

@@ -38,10 +38,9 @@ public sealed class BuildIcon : Node
                             Side * 0.72f
                         ),
                     },
-                    new Box(Palette.Ink.WithAlpha(0.75f), Box.Round)
+                    new Pill(Palette.Ink.WithAlpha(0.75f), new(18, 4))
                     {
                         Name = "Price",
-                        Padding = new(18, 4),
                         Active = model.Cost != 0 && !head,
                     }.Holding(new IconRow(cost, 6) { new Picture("currency/coin", 52), cost }),
                 }

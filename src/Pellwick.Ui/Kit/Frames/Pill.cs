@@ -20,6 +20,16 @@ public class Pill : Box, IRoundEnds
     }
 
     /// <summary>
+    /// How much room the pill keeps at each end for what it holds now, so that what lays out a row for it can tell how
+    /// wide the pill will stand.
+    /// </summary>
+    public float EndRoom()
+    {
+        List<Node> items = [.. Children.Where(child => child is { Active: true, IgnoreLayout: false })];
+        return Ends(Largest(items).Y, Outlined(items)).Left;
+    }
+
+    /// <summary>
     /// The room at the ends that puts the corners of what the pill holds, with the line drawn round its words, the
     /// curve's room inside its line.
     /// </summary>

@@ -86,7 +86,7 @@ partial class StorySeasonMergePopup
                 {
                     new Picture(StorySeasonMergeScreenArt.Folder + "story-season-ticket-bubble", 230),
                     f_imgChess,
-                    new Box(Palette.Coral, Box.Round) { Outline = new(Palette.Ink, 4), Padding = new(18, 2) }
+                    new Pill(Palette.Coral, new(18, 2)) { Outline = new(Palette.Ink, 4) }
                         .Holding(txtPending)
                         .At(Anchor.TopRight, -10, -10),
                 }.Sized(230),
@@ -125,7 +125,7 @@ partial class StorySeasonMergePopup
             new Row(20)
             {
                 btnLevel,
-                new Box(Palette.Ink.WithAlpha(0.55f), Box.Round) { Padding = new(26, 8) }.Holding(
+                new Pill(Palette.Ink.WithAlpha(0.55f), new(26, 8)).Holding(
                     new IconRow(txtCountdown, 8) { new Picture("ui/clock", 48), txtCountdown }
                 ),
             }.At(Anchor.Top, -40, -140),

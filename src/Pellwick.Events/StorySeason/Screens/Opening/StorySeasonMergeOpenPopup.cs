@@ -40,7 +40,7 @@ internal sealed class StorySeasonMergeOpenPopup : Popup, IStorySeasonMergeOpenPo
             new Stack
             {
                 new Picture(StorySeasonMergeScreenArt.Folder + "story-season-opening-scene", 760),
-                new Box(Palette.Ink.WithAlpha(0.55f), Box.Round) { Padding = new(30, 8) }
+                new Pill(Palette.Ink.WithAlpha(0.55f), new(30, 8))
                     .Holding(new IconRow(txtCountdown, 10) { new Picture("ui/clock", 52), txtCountdown })
                     .At(Anchor.Bottom, 0, 24),
             }.Sized(840, 520),

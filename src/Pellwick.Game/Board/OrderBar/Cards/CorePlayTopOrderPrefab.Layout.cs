@@ -21,8 +21,9 @@ partial class CorePlayTopOrderPrefab
     float CustomerX => (GetItemWidth() - 400) / 2;
     const float CustomerY = TrayTop - 30;
 
-    // The row of event rewards under the items keeps this much room between its cells and at its ends, and gives up the
-    // room between its cells, down to a space of their counts' font, to hold the album pack too.
+    // The row of event rewards under the items keeps this much room between its cells, and at least as much at its ends,
+    // where its pill stands it further in, clear of the round ends; it gives up the room between its cells, down to a
+    // space of their counts' font, to hold the album pack too.
     const float BottomRowSpacing = 12,
         BottomRowPadding = 12;
 
@@ -57,8 +58,15 @@ partial class CorePlayTopOrderPrefab
             PlayOnEnable = false,
         }
     );
-    private protected readonly Box bottomStrip = new(Palette.Wood.Shade(), Box.Round) { Outline = new(Palette.Ink, 4) };
-    readonly Row bottomRow = new(BottomRowSpacing) { Padding = new(BottomRowPadding, 0) };
+    private protected readonly Pill bottomStrip = new(Palette.Wood.Shade(), new(BottomRowPadding, 0))
+    {
+        Outline = new(Palette.Ink, 4),
+    };
+    readonly Row bottomRow = new(BottomRowSpacing);
+
+    // The strip stands at least this wide, its round ends counted, however few its cells.
+    const float LeastStripWidth = 210;
+    readonly Node stripFloor = new() { Size = new(LeastStripWidth, 46) };
 
     /// <summary>The parent of all that moves with the card's clips; decorations go here.</summary>
     public Node AniRoot { get; } = new("AniRoot");
@@ -258,6 +266,7 @@ partial class CorePlayTopOrderPrefab
         }
         List<CorePlayTopOrderPrefabBottomItemInfo> cells = inRow ? [.. events, pack] : events;
         bottomStrip.Active = cells.Count > 0;
+        stripFloor.Width = LeastStripWidth - 2 * bottomStrip.EndRoom();
         bottomRow.Spacing =
             RowWidth(cells, BottomRowSpacing) <= GetItemWidth() ? BottomRowSpacing
             : cells.Count < 2 ? BottomRowSpacing
@@ -267,8 +276,9 @@ partial class CorePlayTopOrderPrefab
     static float RowFloor(IEnumerable<CorePlayTopOrderPrefabBottomItemInfo> cells) =>
         cells.Select(cell => cell.Count.SpaceWidth).DefaultIfEmpty(0).Max();
 
-    static float RowWidth(IReadOnlyList<CorePlayTopOrderPrefabBottomItemInfo> cells, float spacing) =>
-        2 * BottomRowPadding
+    /// <summary>How wide the strip stands for these cells this far apart, its round ends counted.</summary>
+    float RowWidth(IReadOnlyList<CorePlayTopOrderPrefabBottomItemInfo> cells, float spacing) =>
+        2 * bottomStrip.EndRoom()
         + spacing * Math.Max(0, cells.Count - 1)
         + cells.Sum(cell =>
             cell.Icon.Width
@@ -366,7 +376,7 @@ partial class CorePlayTopOrderPrefab
                     .Holding(new Row(6) { ItemSlots }.At(0, 6)),
                 RewardColumn.Holding([.. TopRewards]).CentredAt(width - RewardWidth / 2, RewardsY),
                 bottomStrip
-                    .Holding(new Node { Size = new(210, 46) }, bottomRow.Holding([.. BottomItems, CardPackItem]))
+                    .Holding(stripFloor, bottomRow.Holding([.. BottomItems, CardPackItem]))
                     .CentredAt(width / 2, 28)
                     .Hidden(),
                 SubmitButton.CentredAt(width / 2, ServeY).Hidden(),

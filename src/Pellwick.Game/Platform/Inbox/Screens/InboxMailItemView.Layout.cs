@@ -34,10 +34,9 @@ partial class InboxMailItemView
     Node Layout()
     {
         received.With(label => label.Align = Align.Left);
-        expiryPill = new Box(IsRead ? "#efe0c2" : Palette.Slot, Box.Round)
+        expiryPill = new Pill(IsRead ? "#efe0c2" : Palette.Slot, new(18, 6))
         {
             Name = "Expiry",
-            Padding = new(18, 6),
             Outline = new(Color.Lerp(Palette.Slot, Palette.Wood, 0.3f), 3),
         }.Holding(new IconRow(expiry, 10) { new Picture("ui/clock", 38), expiry });
         var envelope = IsRead
