@@ -43,7 +43,18 @@ public abstract partial class Popup
         {
             var (own, under) = (headline.BoundsIn(top), title.BoundsIn(top));
             if (under.Center.Y > own.Center.Y && (farTitle || AtAGlance(own, under)))
-                headline.Y += under.Center.Y - own.Center.Y;
+            {
+                var raised = under.Center.Y - own.Center.Y;
+                // As a panel's ribbon does, a headline that would carry a second line up into the screen's top
+                // strip grows it down, its top on the title's.
+                if (headline.GetInSubtree<Ribbon>() is { Grown: > 0 } ribbon && IntoTopStrip(ribbon, raised))
+                {
+                    ribbon.GrowsDown = true;
+                    headline.ForceLayout();
+                    raised = Math.Max(0, DrawnTop(title, under) - ribbon.BoundsIn(top).Top);
+                }
+                headline.Y += raised;
+            }
         }
         if (prompt?.Parent is not { } layer || prompt.GetInSubtree<Box>() is not { } card)
             return;

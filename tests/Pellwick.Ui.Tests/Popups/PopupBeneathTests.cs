@@ -61,6 +61,24 @@ public sealed class PopupBeneathTests : GameTest
     }
 
     [Fact]
+    public void A_two_line_headline_raised_onto_a_page_title_under_the_screens_top_strip_covers_it_and_keeps_its_words_out_of_the_strip()
+    {
+        var page = new Page(Stage.Height / 2 - 80 - 100);
+        Host.Await(page.Show(keepVisible: true));
+        var headline = new Headline("A Door Opens onto the Hall");
+        Host.Await(headline.Show());
+        Host.Step();
+
+        var (band, under, words) = (Band(headline.Title), OnScreen(page.Title.Label), OnScreen(headline.Title.Label));
+        Assert.Equal(2, headline.Title.Label.TextLayout.Lines.Count);
+        Assert.True(words.Top <= Stage.Height - 80, $"the headline's words, up to {words.Top}, keep under the strip");
+        Assert.True(
+            band.Y <= under.Y && band.Top >= under.Top,
+            $"the band, {band.Y} to {band.Top}, covers the page's title, {under.Y} to {under.Top}, whole"
+        );
+    }
+
+    [Fact]
     public void Words_on_the_dim_over_a_page_lay_their_card_over_its_buttons_with_what_holds_it()
     {
         var page = new Page();
@@ -134,6 +152,17 @@ public sealed class PopupBeneathTests : GameTest
             }
                 .With(panel => panel.Title.Text = title)
                 .At(0, y);
+    }
+
+    // Words on the dim under a headline of their own, a little below the page's title.
+    sealed class Headline(string words) : Popup
+    {
+        public Ribbon Title { get; } =
+            new Ribbon("", width: 720, mostWidth: 1000).With(ribbon => ribbon.Label.Text = words);
+
+        protected override Node Layout() => new Node { Title.At(0, Stage.Height / 2 - 500) }.Filling();
+
+        protected override void OnPopupWillShow() => FrameOverPanelBeneath(Title);
     }
 
     sealed class Prompt : Popup
