@@ -43,7 +43,18 @@ public abstract partial class Popup
         {
             var (own, under) = (headline.BoundsIn(top), title.BoundsIn(top));
             if (under.Center.Y > own.Center.Y && (farTitle || AtAGlance(own, under)))
-                headline.Y += under.Center.Y - own.Center.Y;
+            {
+                var raised = under.Center.Y - own.Center.Y;
+                // As a panel's ribbon does, a headline that would carry a second line up into the screen's top
+                // strip grows it down, its top on the title's.
+                if (headline.GetInSubtree<Ribbon>() is { Grown: > 0 } ribbon && IntoTopStrip(ribbon, raised))
+                {
+                    ribbon.GrowsDown = true;
+                    headline.ForceLayout();
+                    raised = Math.Max(0, DrawnTop(title, under) - ribbon.BoundsIn(top).Top);
+                }
+                headline.Y += raised;
+            }
         }
         if (prompt?.Parent is not { } layer || prompt.GetInSubtree<Box>() is not { } card)
             return;
@@ -67,7 +78,7 @@ public abstract partial class Popup
     {
         if (FirstPanel(this) is not { Parent: { } layer } panel)
             return;
-        (panel.Y, panel.Stretch, framedBy) = (panel.Y - framedBy, 0, 0);
+        (panel.Y, panel.Stretch, panel.RibbonGrowsDown, framedBy) = (panel.Y - framedBy, 0, false, 0);
         if (PopupBeneath() is not { } beneath)
             return;
         beneath.ForceLayout();
@@ -83,6 +94,16 @@ public abstract partial class Popup
                     under.Center.Y - own.Center.Y,
                     title.Cloak.BoundsIn(layer).Top - panel.Ribbon.Cloak.BoundsIn(layer).Top
                 );
+            // Laid on a title near the screen's top, a ribbon whose second line grows up would carry its words into
+            // the strip the version mark keeps: it grows down instead, its top on that title's, which it still
+            // covers whole, its first line standing where that title's words stand.
+            if (raised > 0 && panel.Ribbon.Grown > 0 && IntoTopStrip(panel.Ribbon, raised))
+            {
+                panel.RibbonGrowsDown = true;
+                ForceLayout();
+                own = panel.Ribbon.BoundsIn(layer);
+                raised = Math.Max(0, DrawnTop(title, under) - own.Top);
+            }
         }
         var lowered = 0f;
         if (FootRow(panel, layer) is { } ownRow && FootRow(beneath, layer) is { } underRow)
@@ -103,6 +124,13 @@ public abstract partial class Popup
             framedBy = raised > 0 ? raised : -lowered;
         panel.Y += framedBy;
     }
+
+    // Whether a ribbon moved up so far would reach, as it is drawn, into the strip along the screen's top.
+    static bool IntoTopStrip(Ribbon ribbon, float up) =>
+        DrawnTop(ribbon, ribbon.ScreenRect) + up > Stage.Height - Panel.ScreenTop;
+
+    // The top of a ribbon's band as drawn: a second line growing up reaches above the ribbon's own frame.
+    static float DrawnTop(Ribbon ribbon, Rect bounds) => bounds.Top + (ribbon.GrowsDown ? 0 : ribbon.Grown);
 
     // Two frames one over the other, their middles within a glance of each other: their words are read together.
     static bool AtAGlance(Rect one, Rect other) =>

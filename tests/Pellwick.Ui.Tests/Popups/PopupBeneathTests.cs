@@ -70,6 +70,43 @@ public sealed class PopupBeneathTests : GameTest
     }
 
     [Fact]
+    public void A_two_line_ribbon_raised_onto_a_title_under_the_screens_top_strip_covers_it_and_keeps_its_words_out_of_the_strip()
+    {
+        // The page's title stands just under the strip along the screen's top that the version mark keeps.
+        var page = new Page(titleY: Stage.Height / 2 - 80 - 100);
+        Host.Await(page.Show(keepVisible: true));
+        var sheet = new Sheet(500, 300, "The Next Room, Where the Old Kitchen Opens onto the Long Hall of Doors");
+        Host.Await(sheet.Show());
+        Host.Step();
+
+        var (band, under, words) = (Band(sheet.Panel.Ribbon), OnScreen(page.Title.Label), OnScreen(sheet.Panel.Title));
+        Assert.True(sheet.Panel.Ribbon.Grown > 0, "the title takes two lines");
+        Assert.True(words.Top <= Stage.Height - 80, $"the title's words, up to {words.Top}, keep under the strip");
+        Assert.True(
+            band.Y <= under.Y && band.Top >= under.Top,
+            $"the band, {band.Y} to {band.Top}, covers the page's title, {under.Y} to {under.Top}, whole"
+        );
+    }
+
+    [Fact]
+    public void A_two_line_headline_raised_onto_a_page_title_under_the_screens_top_strip_covers_it_and_keeps_its_words_out_of_the_strip()
+    {
+        var page = new Page(titleY: Stage.Height / 2 - 80 - 100);
+        Host.Await(page.Show(keepVisible: true));
+        var headline = new Headline("A Door Opens onto the Hall");
+        Host.Await(headline.Show());
+        Host.Step();
+
+        var (band, under, words) = (Band(headline.Title), OnScreen(page.Title.Label), OnScreen(headline.Title.Label));
+        Assert.Equal(2, headline.Title.Label.TextLayout.Lines.Count);
+        Assert.True(words.Top <= Stage.Height - 80, $"the headline's words, up to {words.Top}, keep under the strip");
+        Assert.True(
+            band.Y <= under.Y && band.Top >= under.Top,
+            $"the band, {band.Y} to {band.Top}, covers the page's title, {under.Y} to {under.Top}, whole"
+        );
+    }
+
+    [Fact]
     public void Words_on_the_dim_over_a_page_lay_their_card_over_its_buttons_with_what_holds_it()
     {
         var page = new Page();
@@ -103,17 +140,20 @@ public sealed class PopupBeneathTests : GameTest
 
     static Rect OnScreen(Node node) => Stage.WorldToScreen(node.WorldRect);
 
+    // The ribbon's band of cloth, which holds its words, on the screen.
+    static Rect Band(Ribbon ribbon) => OnScreen(ribbon.GetAllInSubtree<Shape>().MaxBy(shape => shape.Width)!);
+
     static Ribbon Titled(string words, float width = 720) =>
         new Ribbon("", width: width).With(ribbon => ribbon.Label.Text = words);
 
     static KitButton Button(string words) => Kit.PrimaryButton(null).With(button => button.Text = words);
 
-    sealed class Page(string title = "Latte Haze", float width = 720) : Popup
+    sealed class Page(string title = "Latte Haze", float width = 720, float titleY = PageTitle) : Popup
     {
         public Ribbon Title { get; } = Titled(title, width);
         public KitButton Button { get; } = Button("Back to the Board");
 
-        protected override Node Layout() => new Node { Title.At(0, PageTitle), Button.At(0, PageButton) }.Filling();
+        protected override Node Layout() => new Node { Title.At(0, titleY), Button.At(0, PageButton) }.Filling();
     }
 
     // A page whose only worded button is not laid out yet, as an offer's before its goods arrive.
@@ -128,7 +168,7 @@ public sealed class PopupBeneathTests : GameTest
             }.Filling();
     }
 
-    sealed class Sheet(float bodyHeight, float y) : Popup
+    sealed class Sheet(float bodyHeight, float y, string title = "The Next Room") : Popup
     {
         public Panel Panel { get; private set; } = null!;
         public KitButton Button { get; } = Button("Go In");
@@ -139,8 +179,19 @@ public sealed class PopupBeneathTests : GameTest
                 new Node("Body").Sized(800, bodyHeight),
                 new Footer { Button },
             }
-                .With(panel => panel.Title.Text = "The Next Room")
+                .With(panel => panel.Title.Text = title)
                 .At(0, y);
+    }
+
+    // Words on the dim under a headline of their own, a little below the page's title.
+    sealed class Headline(string words) : Popup
+    {
+        public Ribbon Title { get; } =
+            new Ribbon("", width: 720, mostWidth: 1000).With(ribbon => ribbon.Label.Text = words);
+
+        protected override Node Layout() => new Node { Title.At(0, Stage.Height / 2 - 500) }.Filling();
+
+        protected override void OnPopupWillShow() => FrameOverPanelBeneath(Title);
     }
 
     sealed class Prompt : Popup

@@ -36,8 +36,8 @@ public class Panel : Stack, IThemed
     // The room under the ribbon's foot before the content.
     const float TitleRoom = 140;
 
-    // The strip along the screen's top that the version mark shares.
-    const float ScreenTop = 80;
+    /// <summary>The strip along the screen's top that the version mark shares, which a panel's title keeps out of.</summary>
+    public const float ScreenTop = 80;
 
     // The least room between a panel widened for its content and the screen's sides: the close button, standing out
     // past the panel's corner, keeps the margin that the kit gives a frame at the screen's edges.
@@ -131,6 +131,23 @@ public class Panel : Stack, IThemed
     // The room under what the panel holds, and what it is stretched by when it holds no footer.
     float FootRoom => Margin + 14 + (Content.Children.OfType<Footer>().Any() ? 0 : stretch);
 
+    /// <summary>
+    /// The title's second line grows the ribbon down into the panel, whatever room the screen has above it, as when
+    /// the panel is raised to lay its ribbon on a title that stands near the screen's top.
+    /// </summary>
+    public bool RibbonGrowsDown
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            field = value;
+            if (titled)
+                PlaceRibbon();
+        }
+    }
+
     public Column Content { get; }
     public Ribbon Ribbon { get; }
     public Label Title => Ribbon.Label;
@@ -217,8 +234,8 @@ public class Panel : Stack, IThemed
         );
     }
 
-    // A title's second line grows the ribbon up from its foot while the screen has room above the panel for it, and
-    // otherwise down into the panel, whose content moves down with it. A panel too tall to leave its ribbon room
+    // A title's second line grows the ribbon up from its foot while the screen has room above the panel for it and
+    // nothing asks otherwise, and else down into the panel, whose content moves down with it. A panel too tall to leave its ribbon room
     // below the screen's top strip lowers the ribbon into itself as far as it must, and its content with it.
     void PlaceRibbon()
     {
@@ -250,7 +267,7 @@ public class Panel : Stack, IThemed
         Ribbon.CentredWidth = centred;
         var own = Content.Height - (Ribbon.GrowsDown ? Ribbon.Grown : 0) - lowered;
         var above = (Stage.Height - own) / 2 - ScreenTop - RibbonY;
-        Ribbon.GrowsDown = Ribbon.Grown > 0 && above < Ribbon.Grown;
+        Ribbon.GrowsDown = Ribbon.Grown > 0 && (RibbonGrowsDown || above < Ribbon.Grown);
         var below = Ribbon.GrowsDown ? Ribbon.Grown : 0;
         // Each step lower makes the panel as much taller, half of it above: the ribbon comes down by half a step.
         lowered = Math.Clamp(2 * (ScreenTop + RibbonY - (Stage.Height - own - below) / 2), 0, RibbonY);
