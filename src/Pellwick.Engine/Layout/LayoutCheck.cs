@@ -270,15 +270,18 @@ public static partial class LayoutCheck
         return null;
     }
 
-    // Effects fly where they will, and containers, masks and hit areas draw nothing of their own.
+    // Effects fly where they will, and containers, masks, hit areas and graphics switched off draw nothing of their
+    // own.
     static bool Draws(Graphic graphic) =>
-        graphic switch
+        graphic.Enabled
+        && graphic switch
         {
             Label label => label.PlainText.Trim().Length > 0,
             Figure figure => figure.Color.A > MostlyClear || figure.Gradient is not null || figure.Outline.Width > 0,
             Picture picture => picture.Sprite is not null,
             _ => false,
-        } && graphic.ScreenRect is { Width: > 0, Height: > 0 };
+        }
+        && graphic.ScreenRect is { Width: > 0, Height: > 0 };
 
     // What a mask hides altogether is not seen, so it cannot be out of place; nor is what waits wholly off the screen,
     // such as a speaker before it slides in. What a mask hides of text is its letters, not the box around them: a

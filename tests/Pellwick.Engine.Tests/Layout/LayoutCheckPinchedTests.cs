@@ -62,6 +62,17 @@ public class LayoutCheckPinchedTests : ScreenTest
                 false
             },
             {
+                "words in a pill switched off, which draws nothing round them",
+                () =>
+                    new Pill
+                    {
+                        Outline = new(Cream, 4),
+                        Padding = new(4, 0),
+                        Enabled = false,
+                    }.Holding(new Label("¡Súper suerte!", 40) { Outline = new(Ink, 4) }),
+                false
+            },
+            {
                 "words that ride the pill's foot",
                 () =>
                     new Pill { Size = new(300, 120), Outline = new(Cream, 4) }.Holding(
