@@ -59,6 +59,10 @@ internal static partial class BoardPlayer
         "btn_dialogue_skip_confirm",
         "btn_dialogue_skip",
         "btn_dialogue_continue",
+        // A comic is read as a dialogue is, by its buttons' names: its words say "continue" only in English.
+        "btn_comic_skip_confirm",
+        "btn_comic_skip",
+        "btn_comic_continue",
         "DialogueTap",
         "btn_story_not_enough_play",
         "btn_chapter_complete",
@@ -102,6 +106,10 @@ internal static partial class BoardPlayer
         "btn_dialogue_skip_confirm",
         "btn_dialogue_skip",
         "btn_dialogue_continue",
+        // A comic is read as a dialogue is, by its buttons' names: its words say "continue" only in English.
+        "btn_comic_skip_confirm",
+        "btn_comic_skip",
+        "btn_comic_continue",
         "DialogueTap",
     ];
 
