@@ -257,12 +257,14 @@ public class Panel : Stack, IThemed
         }
         sides = SidesAt(wide);
         TuckClose(Content.Width = wide);
-        // The ribbon stands centred over the panel, clear of the close button's room at both sides; only a word too
-        // long for that leans the ribbon away from the button, into the room at the other side.
+        // The ribbon stands centred over the panel, clear of the close button's room at both sides; a word too long
+        // for that, or a title that would take more than two lines there, leans the ribbon away from the button, into
+        // the room at the other side.
         var centred = wide - 2 * sides;
+        var leaning = wide - RibbonSide - sides;
         (Ribbon.UsualWidth, Ribbon.MostWidth) = (
             Math.Min(usualRibbon, centred),
-            Ribbon.WordWidth > centred ? wide - RibbonSide - sides : centred
+            Ribbon.WordWidth > centred || (leaning > centred && Ribbon.LinesAt(centred) > 2) ? leaning : centred
         );
         Ribbon.CentredWidth = centred;
         var own = Content.Height - (Ribbon.GrowsDown ? Ribbon.Grown : 0) - lowered;

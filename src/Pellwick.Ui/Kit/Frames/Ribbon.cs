@@ -114,6 +114,13 @@ public sealed class Ribbon : Node
     /// <summary>The width that would hold the title on one line at the ribbons' size.</summary>
     public float LineWidth { get; private set; }
 
+    /// <summary>How many lines the title takes on a ribbon this wide.</summary>
+    public int LinesAt(float width)
+    {
+        (measure.Text, measure.Width) = (Label.Text, width - Tails - TitleInset);
+        return measure.TextLayout.Lines.Count;
+    }
+
     /// <summary>How much taller than one line's band a second line made it.</summary>
     public float Grown { get; private set; }
 
