@@ -213,13 +213,7 @@ public static partial class LayoutCheck
     }
 
     /// <summary>The backdrop that a node is, or is drawn as part of.</summary>
-    static IBackdrop? BackdropOf(Node node)
-    {
-        for (var at = (Node?)node; at is not null; at = at.Parent)
-            if (at is IBackdrop backdrop)
-                return backdrop;
-        return null;
-    }
+    static IBackdrop? BackdropOf(Node node) => node.GetInParents<IBackdrop>();
 
     static float Overlap(Rect a, Rect b) =>
         Math.Max(0, Math.Min(a.Right, b.Right) - Math.Max(a.X, b.X))

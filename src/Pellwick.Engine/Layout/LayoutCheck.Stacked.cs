@@ -43,13 +43,7 @@ public static partial class LayoutCheck
         return depth;
     }
 
-    static Button? ControlOf(Graphic graphic)
-    {
-        for (var node = (Node?)graphic; node is not null; node = node.Parent)
-            if (node is Button control)
-                return control;
-        return null;
-    }
+    static Button? ControlOf(Graphic graphic) => graphic.GetInParents<Button>();
 
     /// <summary>Where a figure or a picture's art lies on the screen; null for what draws nothing.</summary>
     static SKPath? Silhouette(Graphic graphic)

@@ -79,13 +79,8 @@ public sealed class PopupBeneathTests : GameTest
         Host.Await(sheet.Show());
         Host.Step();
 
-        var (band, under, words) = (Band(sheet.Panel.Ribbon), OnScreen(page.Title.Label), OnScreen(sheet.Panel.Title));
         Assert.True(sheet.Panel.Ribbon.Grown > 0, "the title takes two lines");
-        Assert.True(words.Top <= Stage.Height - 80, $"the title's words, up to {words.Top}, keep under the strip");
-        Assert.True(
-            band.Y <= under.Y && band.Top >= under.Top,
-            $"the band, {band.Y} to {band.Top}, covers the page's title, {under.Y} to {under.Top}, whole"
-        );
+        CoversUnderTheStrip(sheet.Panel.Ribbon, sheet.Panel.Title, page);
     }
 
     [Fact]
@@ -97,9 +92,15 @@ public sealed class PopupBeneathTests : GameTest
         Host.Await(headline.Show());
         Host.Step();
 
-        var (band, under, words) = (Band(headline.Title), OnScreen(page.Title.Label), OnScreen(headline.Title.Label));
         Assert.Equal(2, headline.Title.Label.TextLayout.Lines.Count);
-        Assert.True(words.Top <= Stage.Height - 80, $"the headline's words, up to {words.Top}, keep under the strip");
+        CoversUnderTheStrip(headline.Title, headline.Title.Label, page);
+    }
+
+    // A ribbon laid on the page's title covers its words whole, its own words keeping under the screen's top strip.
+    static void CoversUnderTheStrip(Ribbon ribbon, Node title, Page page)
+    {
+        var (band, under, words) = (Band(ribbon), OnScreen(page.Title.Label), OnScreen(title));
+        Assert.True(words.Top <= Stage.Height - 80, $"the words, up to {words.Top}, keep under the strip");
         Assert.True(
             band.Y <= under.Y && band.Top >= under.Top,
             $"the band, {band.Y} to {band.Top}, covers the page's title, {under.Y} to {under.Top}, whole"
