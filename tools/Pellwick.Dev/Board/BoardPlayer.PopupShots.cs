@@ -12,17 +12,27 @@ internal static partial class BoardPlayer
     static HeadlessHost? watchedHost;
     static string? popupShots;
 
+    // In a survey, every fault is printed and the run goes on, so that one long run names all it finds.
+    static bool surveying;
+
     sealed record FirstShowing(Popup Popup, string Kind, string File, double Since, IDisposable WhenClosed);
 
     /// <summary>
     /// As in <c>popup-shots shots/</c>: from here on, the player of <c>play-until</c> and <c>play-sittings</c> prints
     /// the first showing of each kind of popup and saves a picture of it in that folder, once it has come to rest.
+    /// With <c>popup-shots shots/ survey</c>, a layout fault is printed as a "survey fault" line and the run goes on
+    /// instead of failing, so that one run lists every fault it meets.
     /// </summary>
     [Step("popup-shots")]
-    static void PopupShots(Driver driver, string folder)
+    static void PopupShots(Driver driver, string folder, string? mode = null)
     {
+        Driver.Require(
+            mode is null or "survey",
+            $"popup-shots takes a folder and, at most, \"survey\", not \"{mode}\"."
+        );
         Directory.CreateDirectory(folder);
         popupShots = folder;
+        surveying = mode == "survey";
         popupsSeen.Clear();
         waiting.Clear();
         // Looked for after every frame, so that a popup is seen as it opens, whatever the player is doing.
@@ -40,7 +50,7 @@ internal static partial class BoardPlayer
     static void LayoutCheckNow(Driver driver, string kind)
     {
         Rest.Await(driver.Host);
-        CheckLayout(kind);
+        CheckLayout(kind, survey: false);
     }
 
     /// <summary>After a move: the player reads what opened during it before going on.</summary>
@@ -96,19 +106,19 @@ internal static partial class BoardPlayer
         waiting.Remove(showing);
         showing.WhenClosed.Dispose();
         Snapshot.Save(showing.File);
-        CheckLayout(showing.Kind);
+        CheckLayout(showing.Kind, surveying);
     }
 
     // The first showing of a popup is held to the same layout check as the samples; a fault not yet known fails the run.
-    static void CheckLayout(string kind)
+    static void CheckLayout(string kind, bool survey)
     {
         var language = $"{LanguageService.CurrentLanguage}";
         foreach (var fault in LayoutCheck.Find().DistinctBy(fault => (fault.Kind, fault.Node)))
         {
             var line = $"{kind} [{language}]: {ScreensVerb.Describe(fault)}";
             var known = KnownLayoutFaults.Holds(kind, fault, language);
-            Console.WriteLine($"{(known ? "known" : "layout")} fault: {line}");
-            if (!known)
+            Console.WriteLine($"{(known ? "known" : survey ? "survey" : "layout")} fault: {line}");
+            if (!known && !survey)
                 Log.Error($"layout fault: {line}");
         }
     }
