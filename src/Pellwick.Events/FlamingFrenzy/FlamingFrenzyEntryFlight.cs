@@ -49,9 +49,12 @@ internal sealed class FlamingFrenzyEntryFlight : Popup, IFlamingFrenzyPopupAutoA
         var t = Math.Clamp(elapsed / duration, 0, 1);
         flyObject.WorldPosition = start + (targetWorldPos - start) * SpeedCurve.Evaluate(t);
         flyObject.UniformScale = ScaleCurve.Evaluate(elapsed);
+        // Part-way there, the flame is on the move; it comes to rest on the frame it lands on the icon, before it goes.
+        if (t < 1)
+            flyObject.MarkSettling();
     }
 
-    /// <summary>On its way to the corner, where the board's icon would be.</summary>
+    /// <summary>Landed in the corner, where the board's icon would be: the flight rests there for the frame it lands.</summary>
     [Sample("flaming-frenzy-flight", Seconds = 0.8f)]
     static Task Sample()
     {

@@ -71,13 +71,18 @@ internal sealed class FlamingFrenzyIcon : CorePlayTopActivityPrefab, ICornerIcon
 
     public VeskMergeActivityType? ActivityType => VeskMergeActivityType.FlamingFrenzy;
 
-    /// <summary>Set while the entry flame is on its way, so that the icon keeps its place in the row.</summary>
+    /// <summary>
+    /// Set while the entry flame is on its way, so that the icon keeps its place in the row. It keeps it as wide as its
+    /// time will make it, so that the oven appears where the flame lands and its neighbours stay where they stood.
+    /// </summary>
     public bool IsAwaitingFlight
     {
         get;
         set
         {
             field = value;
+            if (value && activity?.IsOpen() == true)
+                ShowTime(Math.Max(0, (int)activity.GetRemainingSeconds()));
             (Parent as CornerIcons)?.Refresh();
         }
     }

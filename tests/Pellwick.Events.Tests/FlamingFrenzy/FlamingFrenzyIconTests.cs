@@ -50,4 +50,40 @@ public sealed class FlamingFrenzyIconTests : FrenzyTest
         var stoneFoot = oven.Bottom + oven.Height * 6 / 128;
         Assert.InRange(stoneFoot - pill.Top, 0.5f, 12);
     }
+
+    /// <summary>
+    /// While the round's first flame is on its way, the hidden icon keeps its place in the row as wide as its time will
+    /// make it: the flame lands where the oven then appears, and the icon beside it does not move when it does.
+    /// </summary>
+    [Fact]
+    public void TheOvenAppearsWhereTheEntryFlameLandsAndItsNeighbourStaysPut()
+    {
+        LanguageService.Instance.Initialize(
+            new Dictionary<string, string> { ["countdown_hour_des"] = "{0} Std. {1} Min." },
+            default
+        );
+        var frenzy = Visit();
+        Assert.True(frenzy.NeedPlayEntryAnim());
+        // Well inside a minute of the time, so that what it reads stays the same while the flame flies.
+        SetClock(Start.AddMinutes(3).AddSeconds(-30));
+        var icon = new FlamingFrenzyIcon();
+        var neighbour = new Node().Sized(CornerIcons.UsualWidth, 130);
+        Node[] row = [new Node().Sized(CornerIcons.UsualWidth, 130), icon, neighbour];
+        Stage.Add(new Canvas { new Node { row }.At(Anchor.TopRight, 0, -215) });
+        icon.Init(frenzy, () => { });
+        Assert.False(icon.Active);
+
+        icon.IsAwaitingFlight = true;
+        CornerIcons.Lay(row);
+        Host.Step();
+        var (landing, beside) = (icon.GetIconWorldPosition(), neighbour.WorldPosition);
+        icon.OnAutoAniReached();
+        CornerIcons.Lay(row);
+        Host.Run(0.1);
+
+        Assert.True(icon.Active);
+        Assert.True(icon.Width > CornerIcons.UsualWidth, $"The time reads long, yet the icon is {icon.Width} wide.");
+        Assert.Equal(landing, icon.GetIconWorldPosition());
+        Assert.Equal(beside, neighbour.WorldPosition);
+    }
 }

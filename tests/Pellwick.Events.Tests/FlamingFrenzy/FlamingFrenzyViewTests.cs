@@ -66,6 +66,41 @@ public sealed class FlamingFrenzyViewTests : GameTest
         Assert.Empty(popup.Trails);
     }
 
+    /// <summary>
+    /// The entry flame is on the move, and the screen not at rest, from the moment it sets off until the frame on which
+    /// it lands on the icon: that is where a still picture finds it, never part-way over the order bar. On the next
+    /// frame it is gone and the board is told, once.
+    /// </summary>
+    [Fact]
+    public void TheEntryFlameRestsOnlyWhereItStartsAndWhereItLands()
+    {
+        var (target, reached) = (new Vector2(4, 9), 0);
+        var flight = new FlamingFrenzyEntryFlight();
+        IUIMgr.Instance.Adopt(flight);
+        flight.Init(target, () => reached++);
+        flight.Show(bgAlpha: 0).Forget();
+        var flame = flight.Subtree().Single(node => node.Name == "FlyObject");
+        flame.ForceLayout();
+        var start = flame.WorldPosition;
+
+        List<Vector2> restingAt = [];
+        for (var frame = 0; reached == 0 && frame < 300; frame++)
+        {
+            Host.Step();
+            if (flame.ActiveInHierarchy && LayoutCheck.Unsettled().Count == 0)
+                restingAt.Add(flame.WorldPosition);
+        }
+        Host.Run(0.5);
+
+        Assert.Equal(1, reached);
+        Assert.False(flame.ActiveInHierarchy);
+        Assert.All(
+            restingAt,
+            at => Assert.True(at == start || Vector2.Distance(at, target) < 0.001f, $"At rest part-way, at {at}.")
+        );
+        Assert.Contains(restingAt, at => Vector2.Distance(at, target) < 0.001f);
+    }
+
     [Fact]
     public void ALandingCoverShowsTheItemAndThenEndsOnItsClipsEvents()
     {
