@@ -4,10 +4,11 @@ namespace Pellwick.Game.Activity.DialogueComic;
 
 partial class DialogueComicPopup
 {
-    // An event opens its comic over the board or the home page, whose words the dim lets through: the board's order
-    // row under the title and its information bar at the foot. The list stands between the two, so that no bubble
-    // lies across either, and the tap prompt and the closing button stand above the bar. A line scrolled past the
-    // list's top fades away whole, as the list does, leaving no strip of a bubble under the title.
+    // An event opens its comic over the board or the home page, whose words the dim lets through: the top bar, the
+    // corner icons with their times, the board's order row under the title and its information bar at the foot. The
+    // list stands between them, so that no bubble lies across any, and the tap prompt and the closing button stand
+    // above the bar. A line scrolled past the list's top fades away whole, as the list does, leaving no strip of a
+    // bubble under the title.
     const float TitleTop = 300;
     const float ListTop = 800;
     const float TopPadding = 40;
@@ -15,14 +16,24 @@ partial class DialogueComicPopup
     const float FootY = 320;
     const float UsualSpacing = 36;
 
+    // The skip stands in a row of the comic's own at the list's top, or at its foot where the table puts it there,
+    // which the list gives up: the corner above the list is the corner icons', whose times read longer in some
+    // languages, and under it lies the board's information bar. Its two buttons end where the sentences' rows end, so
+    // the confirming word, wider in some languages, grows towards the middle.
+    const float SkipRow = 130;
+
     readonly Ribbon titleRibbon = new Ribbon().Named("ComicDialogueTitle");
     readonly DialogueChatList list = new(UsualSpacing) { Name = "ComicChatList" };
 
     // On a card of its own: the table is only dimmed, and the board's words under the prompt would read through it.
     readonly Box tapHint = Kit.Hint("story_reward_popup_continue").Named("ComicTapHint").Pulse();
     readonly KitButton next = Kit.PrimaryButton("story_unlock_popup_button").Named("btn_comic_continue");
+
+    // Both steps of the skip wear one colour, a side way out beside the green closing button rather than a second
+    // choice set under it.
     readonly KitButton askSkip = Kit.IconButton("ui/skip", null, Palette.Sky, 104).Named("btn_comic_skip");
-    readonly KitButton confirmSkip = Kit.SmallButton("chess_bottom_info_skip").Named("btn_comic_skip_confirm");
+    readonly KitButton confirmSkip = Kit.SmallButton("chess_bottom_info_skip", color: Palette.Sky)
+        .Named("btn_comic_skip_confirm");
     readonly Node skipGroup = new() { Name = "ComicSkip" };
 
     protected override Node Layout()
@@ -42,7 +53,9 @@ partial class DialogueComicPopup
             titleRibbon.At(Anchor.Top, 0, -TitleTop),
             tapHint.At(Anchor.Bottom, 0, FootY),
             next.At(Anchor.Bottom, 0, FootY).Hidden(),
-            skipGroup.Holding(askSkip, confirmSkip.Hidden()),
+            skipGroup
+                .Holding(askSkip.At(Anchor.Right), confirmSkip.At(Anchor.Right).Hidden())
+                .Sized(ComicItems.Width, SkipRow),
         }.Filling();
     }
 
@@ -64,10 +77,15 @@ partial class DialogueComicPopup
         skipGroup.Active = canSkip;
         askSkip.Active = confirmsSkip;
         confirmSkip.Active = !confirmsSkip;
-        if (Config.GetMainMeta<StoryInteractionMainMeta>().DialogueSkipPositionType == 2)
-            skipGroup.At(Anchor.BottomRight, -160, 70);
+        var atFoot = Config.GetMainMeta<StoryInteractionMainMeta>().DialogueSkipPositionType == 2;
+        if (atFoot)
+            skipGroup.At(Anchor.Bottom, 0, ListBottom);
         else
-            skipGroup.At(Anchor.TopRight, -160, -260);
+            skipGroup.At(Anchor.Top, 0, -ListTop);
+        // The list gives up the skip's row only while there is a skip.
+        var row = canSkip ? SkipRow : 0;
+        list.OffsetMin = new(0, ListBottom + (atFoot ? row : 0));
+        list.OffsetMax = new(0, -ListTop - (atFoot ? 0 : row));
     }
 
     /// <summary>The height an item of a kind is planned with before it exists, so that room is kept for it.</summary>

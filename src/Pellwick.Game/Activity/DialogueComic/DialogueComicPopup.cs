@@ -76,8 +76,8 @@ public sealed partial class DialogueComicPopup : Popup, IDialogueComicPopup
             if (isAborted)
                 return;
             startedAt = Time.Now;
-            ResetContent();
             ShowSkip();
+            ResetContent();
             isReady = true;
             ShowNextItem();
         }

@@ -62,6 +62,36 @@ public sealed class DialogueComicServiceTests : GameTest
         Assert.Equal(0, IUIMgr.Instance.GetPopupCount());
     }
 
+    // The screen under the dim shows its corner icons above the list and its information bar below it: the skip keeps
+    // to a row of the comic's own, by the title or by the tap prompt as the table says, and no sentence runs under it.
+    [Theory]
+    [InlineData(1, "ComicDialogueTitle")]
+    [InlineData(2, "ComicTapHint")]
+    public void TheSkipKeepsARowOfItsOwnBesideTheSentences(int position, string near)
+    {
+        Config.Supply(
+            new StoryInteractionMainMeta { DialogueBackgroundAlpha = 70, DialogueSkipPositionType = position }
+        );
+        Show();
+        Host.Run(10);
+        var list = Stage.Root.FindDescendant("ComicChatList")!.ScreenRect;
+        var by = Stage.Root.FindDescendant(near)!.ScreenRect.Center.Y;
+        var ask = Stage.Root.FindDescendant("btn_comic_skip")!.ScreenRect;
+        Tap("btn_comic_skip");
+        Host.Run(2);
+        var confirm = Stage.Root.FindDescendant("btn_comic_skip_confirm")!.ScreenRect;
+        foreach (var (step, skip) in (ReadOnlySpan<(string, Rect)>)[("ask", ask), ("confirm", confirm)])
+        {
+            Assert.False(skip.Overlaps(list), $"the {step} button lies on the sentences");
+            Assert.True(
+                Math.Abs(skip.Center.Y - by) < Math.Abs(list.Center.Y - by),
+                $"the {step} button is not by {near}"
+            );
+            // It ends where the sentences' rows end, as their speakers do, not against the screen's edge.
+            Assert.InRange(skip.Right, list.Center.X, list.Center.X + ComicItems.Width / 2 + 0.5f);
+        }
+    }
+
     [Fact]
     public void ACancelledDialogueClosesItsPopupAndReportsNothing()
     {
