@@ -33,9 +33,11 @@ internal sealed class TournamentTopIconView : BoardEventIcon<TournamentInstance>
     const int SuffixShare = 60;
 
     const float CupSide = 108,
-        CupX = 36;
+        CupY = 52,
+        RankY = 70;
 
     readonly Label rankNumber = Kit.Numeral("", 44, TournamentArt.Icing);
+    readonly Pill rankPill;
     readonly Label txtProgress = Kit.Numeral("", 30, Palette.Gold);
     readonly Node flyEnPos = new("FlyEnd");
     Node objRank10Down = null!;
@@ -49,12 +51,10 @@ internal sealed class TournamentTopIconView : BoardEventIcon<TournamentInstance>
         Name = TournamentResHandler.CorePlayIconLocation;
         objRank10Down = new Node("Rank10Down");
         objRank10Up = new Node("Rank10Up");
-        Add(
-            new Pill(TournamentArt.Icing.Lighten(0.55f), new(14, 0)) { Outline = new(Palette.Ink, 4) }
-                .Holding(new Row(0) { rankNumber })
-                // Hung from its right end a gap left of the cup, so that a longer rank grows away from it.
-                .With(rank => rank.Pivot = new(1, 0.5f))
-                .At(CupX - CupSide / 2 - Kit.FrameGap, 70)
+        rankPill = Add(
+            new Pill(TournamentArt.Icing.Lighten(0.55f), new(14, 0)) { Outline = new(Palette.Ink, 4) }.Holding(
+                new Row(0) { rankNumber }
+            )
         );
         Add(objRank10Down);
         Add(objRank10Up);
@@ -65,9 +65,30 @@ internal sealed class TournamentTopIconView : BoardEventIcon<TournamentInstance>
                 .At(0, -24)
         );
         Add(flyEnPos.At(0, 30));
-        // The cup stands smaller and to the right, its foot over the score, so that the rank and the score sit beside
-        // it and on none of its art.
-        Face.Picture.Sized(CupSide, CupSide).At(CupX, 52);
+        // The cup stands smaller, its foot over the score, so that the rank and the score sit beside it and on none
+        // of its art.
+        Face.Picture.Sized(CupSide, CupSide);
+        PlaceRank();
+    }
+
+    /// <summary>
+    /// The rank and the cup stand side by side, a gap apart, over the middle of the icon: a longer rank, as "100th",
+    /// moves the cup along rather than reaching past the icon's edge, and the icon widens for it.
+    /// </summary>
+    void PlaceRank()
+    {
+        rankPill.ForceLayout();
+        var left = -(rankPill.Width + Kit.FrameGap + CupSide) / 2;
+        rankPill.Position = new(left + rankPill.Width / 2, RankY);
+        Face.Picture.Position = new(left + rankPill.Width + Kit.FrameGap + CupSide / 2, CupY);
+        TellWidthMayHaveChanged();
+    }
+
+    protected override void OnChildRectChanged(Node child)
+    {
+        if (child == rankPill)
+            PlaceRank();
+        base.OnChildRectChanged(child);
     }
 
     /// <summary>The score the icon shows now; it trails the real one while a count-up plays.</summary>
@@ -140,6 +161,7 @@ internal sealed class TournamentTopIconView : BoardEventIcon<TournamentInstance>
         objRank10Down.Active = rank < 10;
         objRank10Up.Active = rank > 9;
         rankNumber.Text = TournamentRewards.Ordinal(rank, SuffixShare);
+        PlaceRank();
         if (withScore)
             WriteScore(player.CurScore);
     }

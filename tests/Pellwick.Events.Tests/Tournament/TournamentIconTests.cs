@@ -58,4 +58,25 @@ public sealed class TournamentIconTests : GameTest
         Host.Run(5);
         Assert.Equal("250", icon.ShownScore);
     }
+
+    // The rank hangs beside the cup: however long it reads, the icon asks its cell for room enough to hold it, and
+    // the rank, cup and score still read as one picture.
+    [Theory]
+    [InlineData(1, "1st")]
+    [InlineData(30, "30th")]
+    [InlineData(100, "100th")]
+    public void The_rank_stands_within_the_width_the_icon_asks_and_clear_of_its_cup(int rank, string shown)
+    {
+        icon.Destroy();
+        player.CurRank = rank;
+        var ranked = Stage.Add(new Canvas(0)).Add(new TournamentTopIconView());
+        ranked.OnCreate(null);
+        Host.Run(0.1);
+
+        Assert.Contains(shown, ranked.Subtree().OfType<Label>().Select(label => label.PlainText));
+        var half = ranked.GetPreferredWidth() / 2;
+        foreach (var part in ranked.Children.Where(child => child.Active).Select(child => child.BoundsIn(ranked)))
+            Assert.True(part.X >= -half && part.Right <= half, $"{shown}: a part reaches past the icon's {2 * half}");
+        Assert.Empty(LayoutCheck.Find().Select(fault => $"{fault.Kind} {fault.Node.Path} {fault.What}"));
+    }
 }

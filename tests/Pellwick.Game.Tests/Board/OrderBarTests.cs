@@ -357,13 +357,49 @@ public sealed class OrderBarTests : BoardTest
         }
     }
 
-    sealed class TwoProbeEvents : IBoardEventRegistry
+    // An icon may hang a mark of its own beside its face, as a rank left of a cup: its cell holds the mark, at the
+    // bar's start as beside a neighbour, and widens when the mark grows after the bar is laid out.
+    [Fact]
+    public void AnEventIconsCellHoldsTheMarksItHangsBesideItsFace()
+    {
+        MergeService.Register<IBoardEventRegistry>(new TwoProbeEvents(nameof(ProbeMarkedIcon)));
+        try
+        {
+            entries.AddRange(new TopActivityLogic("ProbeA"), new TopActivityLogic("ProbeB"), Order());
+            var bar = ShowBar();
+            var views = entries.Select(entry => bar.Adapter!.GetItemBySoleId(entry.soleID)!).ToList();
+            var mark = ((ProbeMarkedIcon)((ActivityScrollViewItem)views[0]).Icon!).Mark;
+            foreach (var width in new[] { 120f, 190f })
+            {
+                mark.Width = width;
+                Host.Run(0.5);
+                for (var i = 0; i < 2; i++)
+                {
+                    var (cell, icon) = (views[i].WorldRect, ((ActivityScrollViewItem)views[i]).Icon!);
+                    foreach (var part in icon.Children.Select(child => child.WorldRect))
+                        Assert.True(
+                            part.X >= cell.X && part.Right <= cell.Right,
+                            $"a {width} wide mark: a part of icon {i} lies outside its cell"
+                        );
+                }
+                Assert.True(views[0].X >= 30, "the first cell begins before the bar's padding");
+                Assert.True(views[1].X >= views[0].X + views[0].Width, "the second icon lies under the first");
+                Assert.True(views[2].X >= views[1].X + views[1].Width, "the order card lies under the second icon");
+            }
+        }
+        finally
+        {
+            MergeService.Unregister<IBoardEventRegistry>();
+        }
+    }
+
+    sealed class TwoProbeEvents(string template = nameof(ProbeStripIcon)) : IBoardEventRegistry
     {
         public event Action? StatusChanged;
         public event Action? IconRefreshNeeded;
 
         public IReadOnlyList<ActivityIconAssetInfo> GetActiveIcons() =>
-            [new("ProbeA", nameof(ProbeStripIcon), 0, 0, ""), new("ProbeB", nameof(ProbeStripIcon), 1, 0, "")];
+            [new("ProbeA", template, 0, 0, ""), new("ProbeB", template, 1, 0, "")];
 
         public void ClearInactiveActivityChessesBeforeCorePlayViewCreate() =>
             (StatusChanged, IconRefreshNeeded) = (null, null);
@@ -384,6 +420,28 @@ public sealed class OrderBarTests : BoardTest
         }
 
         public EventIconFace Face { get; }
+
+        public override void OnCreate(Action? onClick) { }
+
+        public override void Refresh() { }
+
+        public override void OnItemClick() { }
+    }
+
+    // Hangs a mark from the left of its face, its right end a little inside the face, as the festival's rank hung.
+    [Template(nameof(ProbeMarkedIcon))]
+    sealed class ProbeMarkedIcon : CorePlayTopActivityPrefab
+    {
+        public ProbeMarkedIcon()
+        {
+            var face = Add(new EventIconFace(null, () => { }));
+            face.Sizes(this);
+            Mark = Add(
+                new Box(Palette.Cream, Box.Round).Sized(120, 50).With(mark => mark.Pivot = new(1, 0.5f)).At(-30, 70)
+            );
+        }
+
+        public Box Mark { get; }
 
         public override void OnCreate(Action? onClick) { }
 

@@ -15,6 +15,7 @@ public sealed class ActivityScrollViewItem : BaseScrollViewItem
         if (Icon is null)
             return;
         Add(new Holder(TellWidthMayHaveChanged) { Icon }.At(Anchor.Bottom, 0, IconY));
+        Icon.WidthMayHaveChanged += TellWidthMayHaveChanged;
         Icon.OnCreate(() =>
         {
             Click(0);
