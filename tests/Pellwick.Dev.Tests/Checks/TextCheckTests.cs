@@ -44,6 +44,24 @@ public sealed class TextCheckTests
     }
 
     [Theory]
+    [InlineData("vi", "Có thư cho anh này!", "\"anh\"")]
+    [InlineData("vi", "Anh giỏi lắm!", "\"Anh\"")]
+    [InlineData("vi", "Bà Gully bảo chị giàu lắm.", "\"chị\"")]
+    [InlineData("vi", "Có thư cho bạn này!", null)]
+    [InlineData("vi", "Quả anh đào", null)]
+    [InlineData("vi", "Báu vật thạch anh tím", null)]
+    [InlineData("vi", "Nhanh lên, xanh quá!", null)]
+    [InlineData("id", "Anh", null)]
+    public void Vietnamese_speaks_to_a_player_of_either_sex(string column, string text, string? word)
+    {
+        var found = TextChecks.Address(column, text);
+        if (word is null)
+            Assert.Null(found);
+        else
+            Assert.StartsWith($"{word} speaks to the player as a man or as a woman", found);
+    }
+
+    [Theory]
     [InlineData("Claim", "Récupérer", false)]
     [InlineData("Go", "Vamos", false)]
     [InlineData("Claim", "Récupérer maintenant tout", true)]

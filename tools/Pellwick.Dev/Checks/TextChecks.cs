@@ -51,7 +51,7 @@ internal static partial class TextChecks
                     var at = $"{place}, row {line}, column {column}";
                     var marked =
                         same.TryGetValue(row.ID, out var columns) && (columns.Count == 0 || columns.Contains(column));
-                    if (Fault(row.English, text, marked) is { } fault)
+                    if ((Fault(row.English, text, marked) ?? Address(column, text)) is { } fault)
                         lint.Report(at, fault);
                     else if (IsLong(row.English, text))
                         lint.Warn(at, $"\"{text}\" is more than twice as long as its English");
@@ -74,6 +74,15 @@ internal static partial class TextChecks
             return $"\"{word.Value}\" is an English word; write the language's own";
         return null;
     }
+
+    /// <summary>
+    /// A word by which the language speaks to the player as a man or as a woman, or null: the player is of either sex,
+    /// so Vietnamese calls them "bạn", never "anh" or "chị".
+    /// </summary>
+    internal static string? Address(string column, string text) =>
+        column == "vi" && VietnameseAddress().Match(Plain(text)) is { Success: true } word
+            ? $"\"{word.Value}\" speaks to the player as a man or as a woman; write \"bạn\", which fits either"
+            : null;
 
     /// <summary>Short words may well double; four letters are the least that is compared.</summary>
     internal static bool IsLong(string english, string text) =>
@@ -119,6 +128,13 @@ internal static partial class TextChecks
     /// </summary>
     [GeneratedRegex(@"(?<!\p{L})(events?|boost\p{L}*|tap|games?)(?!\p{L})", RegexOptions.IgnoreCase)]
     private static partial Regex English();
+
+    /// <summary>"Anh" and "chị" as words of their own: not the cherry ("anh đào"), quartz ("thạch anh") or a hero.</summary>
+    [GeneratedRegex(
+        @"(?<!\p{L})(?<!thạch[\s\u2060]+)(anh|chị)(?![\s\u2060]+(đào|hùng))(?!\p{L})",
+        RegexOptions.IgnoreCase
+    )]
+    private static partial Regex VietnameseAddress();
 
     [GeneratedRegex(@"\p{L}{2,}")]
     private static partial Regex Word();
