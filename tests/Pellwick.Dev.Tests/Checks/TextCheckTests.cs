@@ -62,6 +62,23 @@ public sealed class TextCheckTests
     }
 
     [Theory]
+    [InlineData("x{0} Points", "\"x{0}\"")]
+    [InlineData("Stake X{0}", "\"X{0}\"")]
+    [InlineData("Speed 3x", "\"3x\"")]
+    [InlineData("Tốc độ ×{0}", null)]
+    [InlineData("Box {0}", null)]
+    [InlineData("Max 5", null)]
+    [InlineData("{0}xp", null)]
+    public void Times_is_written_with_its_sign(string text, string? found)
+    {
+        var fault = TextChecks.Times(text);
+        if (found is null)
+            Assert.Null(fault);
+        else
+            Assert.StartsWith($"{found} writes \"times\" with a letter x", fault);
+    }
+
+    [Theory]
     [InlineData("Claim", "Récupérer", false)]
     [InlineData("Go", "Vamos", false)]
     [InlineData("Claim", "Récupérer maintenant tout", true)]
