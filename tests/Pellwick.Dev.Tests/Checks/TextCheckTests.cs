@@ -36,11 +36,16 @@ public sealed class TextCheckTests
         string? fault
     )
     {
-        var found = TextChecks.Fault(english, text, marked);
-        if (fault is null)
-            Assert.Null(found);
+        Finds(fault, TextChecks.Fault(english, text, marked));
+    }
+
+    /// <summary>A fault that begins so, or none where none is wanted.</summary>
+    static void Finds(string? start, string? fault)
+    {
+        if (start is null)
+            Assert.Null(fault);
         else
-            Assert.StartsWith(fault, found);
+            Assert.StartsWith(start, fault);
     }
 
     [Theory]
@@ -52,14 +57,11 @@ public sealed class TextCheckTests
     [InlineData("vi", "Báu vật thạch anh tím", null)]
     [InlineData("vi", "Nhanh lên, xanh quá!", null)]
     [InlineData("id", "Anh", null)]
-    public void Vietnamese_speaks_to_a_player_of_either_sex(string column, string text, string? word)
-    {
-        var found = TextChecks.Address(column, text);
-        if (word is null)
-            Assert.Null(found);
-        else
-            Assert.StartsWith($"{word} speaks to the player as a man or as a woman", found);
-    }
+    public void Vietnamese_speaks_to_a_player_of_either_sex(string column, string text, string? word) =>
+        Finds(
+            word is null ? null : $"{word} speaks to the player as a man or as a woman",
+            TextChecks.Address(column, text)
+        );
 
     [Theory]
     [InlineData("x{0} Points", "\"x{0}\"")]
@@ -69,14 +71,8 @@ public sealed class TextCheckTests
     [InlineData("Box {0}", null)]
     [InlineData("Max 5", null)]
     [InlineData("{0}xp", null)]
-    public void Times_is_written_with_its_sign(string text, string? found)
-    {
-        var fault = TextChecks.Times(text);
-        if (found is null)
-            Assert.Null(fault);
-        else
-            Assert.StartsWith($"{found} writes \"times\" with a letter x", fault);
-    }
+    public void Times_is_written_with_its_sign(string text, string? found) =>
+        Finds(found is null ? null : $"{found} writes \"times\" with a letter x", TextChecks.Times(text));
 
     [Theory]
     [InlineData("Claim", "Récupérer", false)]
