@@ -11,6 +11,14 @@ public sealed class FormatsTests
     public void AmountsAreWrittenInPlainDigits(long value, string number, string count, string amount) =>
         Assert.Equal((number, count, amount), (Formats.Number(value), Formats.Count(value), Formats.Amount(value)));
 
+    // A reward cell counts from two up, as the sign before a few and the digits of an amount; one thing shows alone.
+    [Theory]
+    [InlineData(50L, "50")]
+    [InlineData(3L, "×3")]
+    [InlineData(1L, "")]
+    [InlineData(null, "")]
+    public void ARewardCellCountsFromTwoUp(long? value, string text) => Assert.Equal(text, Formats.AmountOfMany(value));
+
     [Theory]
     [InlineData(1028, 1800, "1028/1800")]
     [InlineData(38, 25, "38/25")]

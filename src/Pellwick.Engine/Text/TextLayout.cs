@@ -97,7 +97,7 @@ public sealed class TextLayout
         {
             if (first < all.Length)
                 Unroom(ref all[first], lead: true);
-            var line = all[first..LineEnd(first, width)];
+            var line = all[first..LineEndKeepingCompany(first, width)];
             if (!line.IsEmpty)
                 Unroom(ref line[^1], lead: false);
             var size = line.IsEmpty ? fontSize * shrink : 0;
@@ -203,17 +203,51 @@ public sealed class TextLayout
                 SplitsWord |= lastBreak == first;
                 return lastBreak > first ? lastBreak : i;
             }
-            // Scripts without spaces may break after any character. A word joiner after a space binds the syllables
-            // it stands between into one word, as Vietnamese writes them apart; a mark set after a space keeps to the
-            // word before it.
-            if (
-                character is '-' or >= '\u2E80' and <= '\u9FFF'
-                || character == ' '
-                    && (i + 1 == all.Length || all[i + 1].Character != WordJoiner && !KeepsToWordBefore(all[i + 1]))
-            )
+            if (character is '-' or >= '\u2E80' and <= '\u9FFF' || BreaksAtSpace(i))
                 lastBreak = i + 1;
         }
         return all.Length;
+    }
+
+    /// <summary>
+    /// Where a line ends, but that a paragraph's last line does not hold one word alone, as a hint's "stars." under a
+    /// full line: the word before it goes down too, where the line above keeps two words and the two fit.
+    /// </summary>
+    int LineEndKeepingCompany(int first, float width)
+    {
+        var end = LineEnd(first, width);
+        var all = Glyphs;
+        if (end >= all.Length || !BreaksAtSpace(end - 1))
+            return end;
+        var splits = SplitsWord;
+        var next = LineEnd(end, width);
+        var last = next;
+        while (last > end && all[last - 1].Character is ' ' or '\n')
+            last--;
+        var lone = (next == all.Length || all[next - 1].Character == '\n') && WordStart(end, last) == end;
+        var before = WordStart(first, end - 1);
+        var keeps = lone && before > first && WordStart(first, before - 1) > first && LineEnd(before, width) == next;
+        SplitsWord = splits;
+        return keeps ? before : end;
+    }
+
+    /// <summary>Where the last word of glyphs from..to begins, after a space that the lines may break at.</summary>
+    int WordStart(int from, int to)
+    {
+        for (var i = to - 1; i >= from; i--)
+            if (BreaksAtSpace(i))
+                return i + 1;
+        return from;
+    }
+
+    // A word joiner after a space binds the syllables it stands between into one word, as Vietnamese writes them
+    // apart; a mark set after a space keeps to the word before it. Scripts without spaces may break after any
+    // character.
+    bool BreaksAtSpace(int i)
+    {
+        var all = Glyphs;
+        return all[i].Character == ' '
+            && (i + 1 == all.Length || all[i + 1].Character != WordJoiner && !KeepsToWordBefore(all[i + 1]));
     }
 
     /// <summary>

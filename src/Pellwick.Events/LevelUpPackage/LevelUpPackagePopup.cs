@@ -84,7 +84,7 @@ internal sealed partial class LevelUpPackagePopup : Popup, ILevelUpPackagePopup
 
     RewardSlot Cell(RewardItem item)
     {
-        var cell = new RewardSlot(item.Sprite, item.Num > 1 ? "x" + Formats.Number(item.Num) : "", CellSize);
+        var cell = new RewardSlot(item.Sprite, Formats.AmountOfMany(item.Num), CellSize);
         if (item.RewardType == RewardGrant.Chess)
             cell.OnTap(slot => RewardTips.Explain(item.RewardName + "_1", slot));
         return cell;

@@ -46,7 +46,7 @@ internal sealed partial class SnowstormRushMainPopup : Popup, ISnowstormRushMain
         foreach (var (index, slot) in SnowstormRushTaskBar.RewardSlots(tokens.Count).Index())
         {
             var (sprite, count) = ActivityUIHelper.GetSpriteByInfo(tokens[index]);
-            rewardSlots[slot].Show(sprite, count is > 1 ? "x" + Formats.Number(count.Value) : "");
+            rewardSlots[slot].Show(sprite, Formats.AmountOfMany(count));
             rewardSlots[slot].Active = true;
         }
     }

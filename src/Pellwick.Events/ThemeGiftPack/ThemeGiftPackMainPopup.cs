@@ -52,7 +52,7 @@ internal sealed partial class ThemeGiftPackMainPopup : Popup, IThemeGiftPackMain
         foreach (var token in tokens.Take(MaxRewardCount))
         {
             var (sprite, count) = ActivityUIHelper.GetSpriteByInfo(token, isUseDoubleSprite: true);
-            var cell = new RewardSlot(sprite, count is > 1 ? "x" + Formats.Number(count.Value) : "", 190);
+            var cell = new RewardSlot(sprite, Formats.AmountOfMany(count), 190);
             cell.OnTap(slot => RewardTips.Explain(token, slot));
             rewardRow.Add(cell);
         }

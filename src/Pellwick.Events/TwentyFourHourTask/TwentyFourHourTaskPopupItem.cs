@@ -107,7 +107,7 @@ internal sealed class TwentyFourHourTaskPopupItem : ListRow
     static void ShowToken(RewardSlot slot, string token)
     {
         var (sprite, count) = ActivityUIHelper.GetSpriteByInfo(token);
-        slot.Show(sprite, count is > 1 ? "x" + Formats.Number(count.Value) : "");
+        slot.Show(sprite, Formats.AmountOfMany(count));
     }
 
     /// <summary>For the finish toast: the bar fills from nothing to the task's whole.</summary>

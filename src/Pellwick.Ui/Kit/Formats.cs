@@ -15,6 +15,9 @@ public static class Formats
     /// <summary>How many of a reward: "×3" for a few things, "1200" for an amount.</summary>
     public static string Amount(long value) => value > LargestMultiple ? Number(value) : Count(value);
 
+    /// <summary>A reward's count on its cell, as <see cref="Amount"/>; nothing for a single thing or no count.</summary>
+    public static string AmountOfMany(long? value) => value is > 1 and long many ? Amount(many) : "";
+
     const int LargestMultiple = 9;
 
     /// <summary>Progress towards a goal, "1028/1800"; a count past its goal stands as it is, "38/25".</summary>

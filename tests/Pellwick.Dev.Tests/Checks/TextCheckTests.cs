@@ -36,12 +36,43 @@ public sealed class TextCheckTests
         string? fault
     )
     {
-        var found = TextChecks.Fault(english, text, marked);
-        if (fault is null)
-            Assert.Null(found);
-        else
-            Assert.StartsWith(fault, found);
+        Finds(fault, TextChecks.Fault(english, text, marked));
     }
+
+    /// <summary>A fault that begins so, or none where none is wanted.</summary>
+    static void Finds(string? start, string? fault)
+    {
+        if (start is null)
+            Assert.Null(fault);
+        else
+            Assert.StartsWith(start, fault);
+    }
+
+    [Theory]
+    [InlineData("vi", "Có thư cho anh này!", "\"anh\"")]
+    [InlineData("vi", "Anh giỏi lắm!", "\"Anh\"")]
+    [InlineData("vi", "Bà Gully bảo chị giàu lắm.", "\"chị\"")]
+    [InlineData("vi", "Có thư cho bạn này!", null)]
+    [InlineData("vi", "Quả anh đào", null)]
+    [InlineData("vi", "Báu vật thạch anh tím", null)]
+    [InlineData("vi", "Nhanh lên, xanh quá!", null)]
+    [InlineData("id", "Anh", null)]
+    public void Vietnamese_speaks_to_a_player_of_either_sex(string column, string text, string? word) =>
+        Finds(
+            word is null ? null : $"{word} speaks to the player as a man or as a woman",
+            TextChecks.Address(column, text)
+        );
+
+    [Theory]
+    [InlineData("x{0} Points", "\"x{0}\"")]
+    [InlineData("Stake X{0}", "\"X{0}\"")]
+    [InlineData("Speed 3x", "\"3x\"")]
+    [InlineData("Tốc độ ×{0}", null)]
+    [InlineData("Box {0}", null)]
+    [InlineData("Max 5", null)]
+    [InlineData("{0}xp", null)]
+    public void Times_is_written_with_its_sign(string text, string? found) =>
+        Finds(found is null ? null : $"{found} writes \"times\" with a letter x", TextChecks.Times(text));
 
     [Theory]
     [InlineData("Claim", "Récupérer", false)]

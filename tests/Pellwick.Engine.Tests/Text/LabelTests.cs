@@ -65,6 +65,30 @@ public class LabelTests : ScreenTest
         Assert.InRange(label.WidestWord, Width($"{before.Split(' ')[^1]} {text[mark]}") - 0.5f, float.MaxValue);
     }
 
+    // A wrapped paragraph does not end on a word alone when the line above can spare one and keep two: the last
+    // word takes the one before it down with it, as long as the two fit. The lines stay as many.
+    [Theory]
+    [InlineData(
+        "Spare cards and unopened packs turn into stars.",
+        "Spare cards and unopened packs turn into",
+        "into stars."
+    )]
+    [InlineData("Thẻ trùng và gói chưa mở sẽ thành sao.", "Thẻ trùng và gói chưa mở sẽ thành", "thành sao.")]
+    [InlineData("Harbour master quay", "Harbour master", "quay")]
+    [InlineData("Go out now Harbourmasters", "Harbourmasters", "Harbourmasters")]
+    [InlineData("Turn into\nstars", "Turn into stars", "stars")]
+    public void AParagraphEndsOnMoreThanOneWordWhereTheLineAboveCanSpareOne(string text, string room, string last)
+    {
+        var label = Show(new Label(text, 50) { MaxWidth = new Label(room, 50).OneLineWidth + 2, OneLineLeast = 1 });
+        var lines = label.TextLayout.Lines;
+        var glyphs = label.TextLayout.Glyphs;
+        var end = lines[^1];
+        var from = glyphs[end.First].Index;
+        Assert.Equal(last, label.PlainText[from..(glyphs[end.First + end.Count - 1].Index + 1)].Trim());
+        Assert.Equal(2, lines.Count);
+        Assert.Empty(StageText.Overflowing());
+    }
+
     // Where a picture set in the text meets letters, a space of their font stands between, as between two words; a
     // space already there, the text's ends and a line's ends add nothing. The second line of "Ask-" begins at the coin.
     [Theory]

@@ -46,4 +46,23 @@ public sealed class SnowstormRushMainPopupTests : GameTest
         Host.Run(1);
         Assert.Equal((claims, 1), (recorded, collected));
     }
+
+    // The rush's rewards are counted as every event's reward cells count them: a few with the sign, an amount in plain
+    // digits, and one thing alone with no number.
+    [Fact]
+    public void Its_rewards_are_counted_as_reward_cells_count_them()
+    {
+        Config.UseBuiltIn();
+        RewardsSetUp.Initialize();
+        var popup = new SnowstormRushMainPopup();
+        IUIMgr.Instance.Adopt(popup);
+        popup.Bind(new() { Tasks = [], RewardTokens = ["Coin_50", "Gem_3", "Energy_1"] });
+        popup.Show().Forget();
+        Host.Run(1);
+
+        Assert.Equal(
+            ["50", "×3", ""],
+            popup.Subtree().OfType<RewardSlot>().Where(slot => slot.Active).Select(slot => slot.Count.Text)
+        );
+    }
 }

@@ -45,13 +45,15 @@ internal static partial class TextChecks
                         $"{place}, row {line}",
                         $"{row.ID} stands also in {firstAt[row.ID]}; keep it in one file"
                     );
+                if (Times(row.English) is { } sign)
+                    lint.Report($"{place}, row {line}, column en-US", sign);
                 foreach (var (column, read) in Translations)
                 {
                     var text = read(row);
                     var at = $"{place}, row {line}, column {column}";
                     var marked =
                         same.TryGetValue(row.ID, out var columns) && (columns.Count == 0 || columns.Contains(column));
-                    if (Fault(row.English, text, marked) is { } fault)
+                    if ((Fault(row.English, text, marked) ?? Address(column, text) ?? Times(text)) is { } fault)
                         lint.Report(at, fault);
                     else if (IsLong(row.English, text))
                         lint.Warn(at, $"\"{text}\" is more than twice as long as its English");
@@ -74,6 +76,21 @@ internal static partial class TextChecks
             return $"\"{word.Value}\" is an English word; write the language's own";
         return null;
     }
+
+    /// <summary>
+    /// A word by which the language speaks to the player as a man or as a woman, or null: the player is of either sex,
+    /// so Vietnamese calls them "bạn", never "anh" or "chị".
+    /// </summary>
+    internal static string? Address(string column, string text) =>
+        column == "vi" && VietnameseAddress().Match(Plain(text)) is { Success: true } word
+            ? $"\"{word.Value}\" speaks to the player as a man or as a woman; write \"bạn\", which fits either"
+            : null;
+
+    /// <summary>A letter x standing for "times" beside a number, as "x{0}" or "3x", or null.</summary>
+    internal static string? Times(string text) =>
+        LetterTimes().Match(text) is { Success: true } times
+            ? $"\"{times.Value}\" writes \"times\" with a letter x; write the sign ×"
+            : null;
 
     /// <summary>Short words may well double; four letters are the least that is compared.</summary>
     internal static bool IsLong(string english, string text) =>
@@ -119,6 +136,16 @@ internal static partial class TextChecks
     /// </summary>
     [GeneratedRegex(@"(?<!\p{L})(events?|boost\p{L}*|tap|games?)(?!\p{L})", RegexOptions.IgnoreCase)]
     private static partial Regex English();
+
+    /// <summary>"Anh" and "chị" as words of their own: not the cherry ("anh đào"), quartz ("thạch anh") or a hero.</summary>
+    [GeneratedRegex(
+        @"(?<!\p{L})(?<!thạch[\s\u2060]+)(anh|chị)(?![\s\u2060]+(đào|hùng))(?!\p{L})",
+        RegexOptions.IgnoreCase
+    )]
+    private static partial Regex VietnameseAddress();
+
+    [GeneratedRegex(@"(?<!\p{L})[xX](\{\d+(:[^}]*)?\}|\d+)|(\{\d+(:[^}]*)?\}|\d)[xX](?!\p{L})")]
+    private static partial Regex LetterTimes();
 
     [GeneratedRegex(@"\p{L}{2,}")]
     private static partial Regex Word();

@@ -31,7 +31,6 @@ internal static class LadderBar
         return (shown, fill);
     }
 
-    /// <summary>A reward's count as its cell shows it: "x" and the number, or nothing for one.</summary>
-    public static string CountOf(string token) =>
-        ActivityUIHelper.GetSpriteByInfo(token).Count is > 1 and var count ? "x" + Formats.Number(count) : "";
+    /// <summary>A reward's count as its cell shows it, or nothing for one.</summary>
+    public static string CountOf(string token) => Formats.AmountOfMany(ActivityUIHelper.GetSpriteByInfo(token).Count);
 }

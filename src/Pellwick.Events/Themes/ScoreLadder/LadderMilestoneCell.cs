@@ -58,7 +58,7 @@ internal sealed class LadderMilestoneCell : Stack
         if (shown.Count <= 1)
         {
             var (sprite, amount) = ActivityUIHelper.GetSpriteByInfo(shown.FirstOrDefault() ?? "");
-            slot.Show(sprite, CountText(amount));
+            slot.Show(sprite, Formats.AmountOfMany(amount));
             return;
         }
 
@@ -83,8 +83,6 @@ internal sealed class LadderMilestoneCell : Stack
 
     /// <summary>The amount written in the hollow, empty where none is.</summary>
     internal string Amount => slot.Count.Text;
-
-    static string CountText(int? amount) => amount is > 1 ? "x" + Formats.Number(amount.Value) : "";
 
     public void SetState(MilestoneState state)
     {

@@ -61,7 +61,7 @@ public sealed class StageItem : Node, IDepthScaled
     {
         var (sprite, amount) = ActivityUIHelper.GetSpriteByInfo(StagePathBuilder.FirstToken(rewardTokens));
         reward.Sprite = sprite;
-        count.Text = amount is > 1 and var many ? "x" + Formats.Number(many) : "";
+        count.Text = Formats.AmountOfMany(amount);
         crown.Active = isGrandPrize;
         if (isGrandPrize)
             body.Sparkle(120, 6);

@@ -61,7 +61,7 @@ internal sealed partial class WeeklyTaskCard : Stack
         slot.SetRewardItem(first, tipSource);
         var count = countOf(first);
         if (count is { } shown)
-            slot.Count.Text = "x" + Formats.Number(shown);
+            slot.Count.Text = Formats.Amount(shown);
         slot.SetCountActive(count is not null);
     }
 

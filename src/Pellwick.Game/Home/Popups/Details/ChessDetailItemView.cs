@@ -51,7 +51,7 @@ internal sealed class ChessDetailItemView : Stack
         if (item.ShowOwnedCount && item.OwnedCount > 0)
             Add(
                 new Box(Palette.Ink.WithAlpha(0.8f), Box.Round) { Padding = new(18, 4) }
-                    .Holding(Kit.Numeral($"x{item.OwnedCount}", 34))
+                    .Holding(Kit.Numeral(Formats.Number(item.OwnedCount), 34))
                     .At(Anchor.BottomRight, -6, 6)
                     .With(pill => (pill.Pivot, pill.IgnoreLayout) = (new(1, 0), true))
                     .Named("Owned")

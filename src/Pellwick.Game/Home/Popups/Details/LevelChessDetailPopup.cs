@@ -60,7 +60,7 @@ internal sealed class LevelChessDetailPopup : Popup, ILevelChessDetailPopup
         description.Text = Texts.Get(cuts ? "leveldownchess01_des" : "levelupchess01_des");
         picture.Sprite = current.ChessSprite;
         ownedPill.Active = chessDetailModel.ShowOwnedCount && chessDetailModel.OwnedCount > 0;
-        owned.Text = $"x{chessDetailModel.OwnedCount}";
+        owned.Text = Formats.Number(chessDetailModel.OwnedCount);
         demo = new(preview, current.ChessInfo, cuts);
         if (!demo.SetUp())
             demo = null;
