@@ -36,6 +36,10 @@ partial class EnergyEndlessMainPopup
     [Sample("energy-endless")]
     static Task Sample() => Sample(["Energy_20"], ["Coin_200", "Energy_10"]);
 
+    /// <summary>A reward to a card, as a round's first items often are: each drawn at the offer's full size.</summary>
+    [Sample("energy-endless-lone")]
+    static Task SampleLone() => Sample(["Energy_60"], ["Energy_15"]);
+
     /// <summary>Locked items that hold four rewards in a square and five in rows under the odd one.</summary>
     [Sample("energy-endless-many")]
     static Task SampleMany() =>
@@ -48,6 +52,13 @@ partial class EnergyEndlessMainPopup
     {
         var popup = new EnergyEndlessMainPopup();
         IUIMgr.Instance.Adopt(popup);
+        popup.SetModel(SampleModel(["Energy_100"], second, third));
+        return popup.Show();
+    }
+
+    /// <summary>A round of three items, the first paid and open, the other two free and locked.</summary>
+    internal static EnergyEndlessMainPopupModel SampleModel(string[] first, string[] second, string[] third)
+    {
         var end = DateTimeHelper.UtcNow.AddHours(20).AddMinutes(12);
         EnergyEndlessItemModel Item(int slot, EnergyEndlessItemKind kind, string[] tokens, int price, bool open) =>
             new(
@@ -60,32 +71,29 @@ partial class EnergyEndlessMainPopup
                     ? Formats.Number(price)
                     : Texts.Get("energy_endless_harbour_spark_free_button")
             );
-        popup.SetModel(
-            new(
-                "sample",
-                1,
-                EnergyEndlessArt.DefaultTheme,
-                end,
-                Texts.Get("energy_endless_harbour_spark_title"),
-                [
-                    Item(0, EnergyEndlessItemKind.Paid, ["Energy_100"], 20, true),
-                    Item(1, EnergyEndlessItemKind.Free, second, 0, false),
-                    Item(2, EnergyEndlessItemKind.Free, third, 0, false),
-                ],
-                _ => Task.FromResult(new EnergyEndlessActionResult(EnergyEndlessActionStatus.NotAvailable)),
-                () => { },
-                true,
-                true,
-                "+50",
-                null,
-                () => Task.FromResult(new EnergyEndlessActionResult(EnergyEndlessActionStatus.Failed)),
-                true,
-                null,
-                null,
-                null,
-                null
-            )
+        return new(
+            "sample",
+            1,
+            EnergyEndlessArt.DefaultTheme,
+            end,
+            Texts.Get("energy_endless_harbour_spark_title"),
+            [
+                Item(0, EnergyEndlessItemKind.Paid, first, 20, true),
+                Item(1, EnergyEndlessItemKind.Free, second, 0, false),
+                Item(2, EnergyEndlessItemKind.Free, third, 0, false),
+            ],
+            _ => Task.FromResult(new EnergyEndlessActionResult(EnergyEndlessActionStatus.NotAvailable)),
+            () => { },
+            true,
+            true,
+            "+50",
+            null,
+            () => Task.FromResult(new EnergyEndlessActionResult(EnergyEndlessActionStatus.Failed)),
+            true,
+            null,
+            null,
+            null,
+            null
         );
-        return popup.Show();
     }
 }

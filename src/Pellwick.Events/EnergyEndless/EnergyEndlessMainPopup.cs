@@ -108,6 +108,7 @@ internal sealed partial class EnergyEndlessMainPopup : Popup, IEnergyEndlessMain
         loopHint.Text = model.LoopHint ?? "";
         loopHint.Active = !string.IsNullOrEmpty(model.LoopHint);
         adButton.Text = model.AdRewardText ?? "";
+        var rewardSide = RewardSide(model);
         for (var i = 0; i < views.Length; i++)
         {
             var view = views[i];
@@ -117,7 +118,7 @@ internal sealed partial class EnergyEndlessMainPopup : Popup, IEnergyEndlessMain
             var used = i < VisibleItemCount && i < model.Items.Count;
             if (used)
             {
-                view.Bind(model.Items[i], key => ExecuteItemAsync(key).Forget());
+                view.Bind(model.Items[i], key => ExecuteItemAsync(key).Forget(), rewardSide);
                 view.SetArrowVisible(i + 1 < Math.Min(model.Items.Count, VisibleItemCount));
             }
             else
@@ -126,6 +127,14 @@ internal sealed partial class EnergyEndlessMainPopup : Popup, IEnergyEndlessMain
         }
         UpdateCountDown();
     }
+
+    /// <summary>The size every card shown draws its rewards at: the largest that the fullest of them fits at.</summary>
+    static float RewardSide(EnergyEndlessMainPopupModel model) =>
+        model
+            .Items.Take(VisibleItemCount)
+            .Select(item => EnergyEndlessMainPopupItem.LargestRewardSide(item.RewardTokens.Count))
+            .DefaultIfEmpty(EnergyEndlessMainPopupItem.RewardSide)
+            .Min();
 
     bool InputAllowed =>
         !IsBusy && CurrentModel is { } model && (model.CanContinueAfterEnd || DateTimeHelper.UtcNow < model.EndUtc);
@@ -248,7 +257,7 @@ internal sealed partial class EnergyEndlessMainPopup : Popup, IEnergyEndlessMain
     {
         var incoming = views[3];
         incoming.Active = true;
-        incoming.Bind(next.Items[2], key => ExecuteItemAsync(key).Forget());
+        incoming.Bind(next.Items[2], key => ExecuteItemAsync(key).Forget(), RewardSide(next));
         incoming.Position = positions[3];
         incoming.SetArrowVisible(false);
         incoming.SetInputEnabled(false);

@@ -161,8 +161,10 @@ public sealed class MergeBattlePassUiService : IService
             };
             if (dig)
             {
-                // A dig pass counts tools: its rows read as so many of them, from the tools used this round.
+                // A dig pass counts tools: its rows show the tool and read as so many of them, from the tools used
+                // this round.
                 var used = pass.GetDigToolsUsed();
+                info.TargetIcon = pass.LeaderOf(pass.LeaderActivityName)?.PassToolSprite();
                 info.Description = TaskTexts.Describe("bp_merge_dig_task_title", reward.DigToolUse);
                 info.PreviousProgress = wasReachedBefore ? reward.DigToolUse : 0;
                 info.CurrentProgress = Math.Min(used, reward.DigToolUse);

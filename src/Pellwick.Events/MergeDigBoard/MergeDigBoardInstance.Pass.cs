@@ -18,6 +18,8 @@ internal sealed partial class MergeDigBoardInstance
                 : ui.GetBookSprite(spriteName)
             : null;
 
+    Sprite? IPassLeader.PassToolSprite() => (this as IPassLeader).PassSprite(ToolId);
+
     Task IPassLeader.PreloadPassSpritesAsync() => Services.Get<MergeDigBoardUiService>().Preload(WrapperName);
 
     bool IPassLeader.TakePassReward(string itemId, int count) => TryGrantBattlePassReward(itemId, count);

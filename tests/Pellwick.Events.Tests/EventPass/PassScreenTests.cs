@@ -46,6 +46,33 @@ public sealed class PassScreenTests : PassTest
     }
 
     [Fact]
+    public void ADigPassShowsItsToolAsWhatReachesEachStage()
+    {
+        var dig = new Board(MergeBattlePassWrapperName.MergeDigBoard);
+        Config.Supply<ActivityMergeBattlePassMergeDigBoardMeta>([
+            new()
+            {
+                Stage = 1,
+                DigToolUse = 5,
+                Basic = "Coin_20",
+            },
+            new()
+            {
+                Stage = 2,
+                DigToolUse = 15,
+                Basic = "Energy_10",
+            },
+        ]);
+        Assert.True(Open(dig, Round(dig, "SparkleSecret_1")));
+        var round = Pass.GetUserData()!;
+
+        var rows = MergeBattlePassUiService.BuildRows(Pass, Pass.GetConfig()!, round, round.LastDisplayedStage);
+
+        Assert.Equal([5, 15], rows.Select(row => row.TargetProgress));
+        Assert.All(rows, row => Assert.Same(dig.PassToolSprite(), row.TargetIcon));
+    }
+
+    [Fact]
     public void ClaimedItemsOfTheBoardGoToItsQueue()
     {
         Single.Unlocked.AddRange(["MainChess02", "SideChess02"]);

@@ -174,6 +174,10 @@ public abstract class PassTest : QuietEventGame
 
         public IEnumerable<string>? PassUnlockedItems() => Unlocked;
 
+        /// <summary>The tool a dig board's stages count; no other board has one.</summary>
+        public Sprite? PassToolSprite() =>
+            name == MergeBattlePassWrapperName.MergeDigBoard ? Sprites.Get("ui/lock") : null;
+
         public string PassItemSprite(string itemId) =>
             itemId.StartsWith("MainChess", StringComparison.Ordinal)
             || itemId.StartsWith("SideChess", StringComparison.Ordinal)

@@ -34,12 +34,13 @@ partial class CardCollectionCardBagOpenPopup
     readonly Node cardLayer = new("CardLayer");
     readonly Node openBurst = new("OpenBurst");
     readonly Node skipBurst = new("SkipBurst");
-    readonly Label starCount = Kit.Numeral("", 54, on: Palette.Ink);
+    readonly Label starCount = Kit.Numeral("", 60).With(label => (label.Pivot, label.Active) = (new(0, 0.5f), false));
     readonly Node starTarget = new("StarTarget");
     Node starArea = null!;
     float starAreaBaseX;
     VeskCoreButton screenButton = null!;
-    const float ButtonGap = 40;
+    const float ButtonGap = 40,
+        StarSide = 110;
 
     KitButton nextButton = null!;
     KitButton claimButton = null!;
@@ -67,11 +68,14 @@ partial class CardCollectionCardBagOpenPopup
         KitButton.Share([claimButton, nextButton], Panel.UsualWidth - ButtonGap);
         noNextOrStop = new Node("objNonextstop") { promptCard.Holding(prompt).At(0, -900).Pulse(0.03f) };
         starAreaBaseX = 130;
-        starArea = new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 5) }
-            .Sized(300, 110)
-            .Holding(new Row(12) { starTarget.Holding(new Picture(CardCollectionArt.Star, 84)), starCount })
-            .Named("rectStartPos")
-            .At(starAreaBaseX + StartPositionShownX, 1040);
+        // The star area is the star that the duplicates' stars fly to, and what they brought stands beside it once
+        // they land. Nothing waits there for that count before: a frame with a star and no figure reads as a counter
+        // left empty.
+        starArea = new Node("rectStartPos")
+        {
+            starTarget.Holding(new Picture(CardCollectionArt.Star, StarSide)),
+            starCount.At(StarSide / 2 + 12, 0),
+        }.At(starAreaBaseX + StartPositionShownX, 1040);
         return new Node
         {
             screenButton,

@@ -390,12 +390,13 @@ internal sealed partial class CardCollectionCardBagOpenPopup : Popup, ICardColle
                     stars[i].SetParent(starTarget, keepWorld: true);
                     stars[i].Position = Vector2.Zero;
                     stars[i].OnArrived();
-                    starCount.Text =
+                    ShowStarCount(
                         "+"
-                        + stars
-                            .Take(i + 1)
-                            .Sum(s => s.Count)
-                            .ToString(System.Globalization.CultureInfo.InvariantCulture);
+                            + stars
+                                .Take(i + 1)
+                                .Sum(s => s.Count)
+                                .ToString(System.Globalization.CultureInfo.InvariantCulture)
+                    );
                     if (i == stars.Count - 1)
                         starTarget.Pop();
                 }
@@ -441,8 +442,11 @@ internal sealed partial class CardCollectionCardBagOpenPopup : Popup, ICardColle
             star.Destroy();
         cards.Clear();
         stars.Clear();
-        starCount.Text = "";
+        ShowStarCount("");
     }
+
+    /// <summary>The stars gained beside the star area's star; none shown before the first lands.</summary>
+    void ShowStarCount(string text) => (starCount.Text, starCount.Active) = (text, text != "");
 
     /// <summary>The cards leaving the pack: card i starts an interval after the one before, on a curve over the pack.</summary>
     sealed class FlightRoutine(CardCollectionCardBagOpenPopup popup, IReadOnlyList<Vector2> targets)

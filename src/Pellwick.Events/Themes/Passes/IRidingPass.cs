@@ -47,6 +47,12 @@ public interface IPassLeader
     /// <summary>The picture of that name, from the event's own pictures.</summary>
     Sprite? PassSprite(string spriteName) => null;
 
+    /// <summary>
+    /// The picture of the tool whose uses the stages count, shown as what reaches each stage; null for a pass whose
+    /// stages are reached by items.
+    /// </summary>
+    Sprite? PassToolSprite() => null;
+
     /// <summary>Makes the event's pictures ready for the pass's popup.</summary>
     Task PreloadPassSpritesAsync() => Task.CompletedTask;
 
