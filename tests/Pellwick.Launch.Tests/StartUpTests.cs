@@ -1,6 +1,7 @@
 using Pellwick.Game.Home.Flow;
 using Pellwick.Game.Home.Scene;
 using Pellwick.Game.Platform.Telemetry;
+using Pellwick.Game.Story.Scene.Files;
 using Pellwick.Launch.Loading;
 using Pellwick.Launch.Modules;
 
@@ -22,6 +23,19 @@ public sealed class StartUpTests : LaunchTest
         Assert.Equal("OtherMgr", modules[^1]["module_name"]);
         Assert.Equal("true", Assert.Single(Reported("launch_finish"))["is_new_user"]);
         Assert.Single(Reported("home_start"));
+    }
+
+    [Fact]
+    public void ALaunchIntoTheOpeningMakesTheChaptersSceneOnce()
+    {
+        // The launch loads the chapter, and the page that it opens shows what was loaded.
+        var before = StorySceneBuilder.Made;
+
+        Launch(inTheOpening: true);
+
+        Assert.Empty(Errors);
+        Assert.Equal(PageType.Story, IPageService.Current);
+        Assert.Equal(1, StorySceneBuilder.Made - before);
     }
 
     [Fact]
