@@ -25,13 +25,21 @@ public sealed class StartUpTests : LaunchTest
         Assert.Single(Reported("home_start"));
     }
 
-    [Fact]
-    public void ALaunchIntoTheOpeningMakesTheChaptersSceneOnce()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheChaptersSceneIsMadeOnceFromTheLaunchToItsPage(bool inTheOpening)
     {
-        // The launch loads the chapter, and the page that it opens shows what was loaded.
+        // The launch loads the chapter, and its first page shows what was loaded: at once in the opening, or when
+        // the player goes from the home page to the story.
         var before = StorySceneBuilder.Made;
 
-        Launch(inTheOpening: true);
+        Launch(inTheOpening);
+        if (!inTheOpening)
+        {
+            Services.Get<IPageNavigationService>().NavigateTo(PageType.Story);
+            Assert.True(Host.RunUntil(() => IPageService.Current == PageType.Story));
+        }
 
         Assert.Empty(Errors);
         Assert.Equal(PageType.Story, IPageService.Current);
