@@ -3,18 +3,20 @@ using Pellwick.Launch.Modules;
 
 namespace Pellwick.Launch.Tests;
 
-/// <summary>The base of tests that launch the real game, with no video, story or guides in the way.</summary>
+/// <summary>The base of tests that launch the real game, with no video in the way, and unless asked, no story or guides.</summary>
 public abstract class LaunchTest : GameTest
 {
     protected List<(string Name, IReadOnlyDictionary<string, string>? Fields)> Events { get; } = [];
 
-    protected void Launch()
+    /// <summary>Launches to the home page; or, in the story's opening, to the chapter's page as the content has it.</summary>
+    protected void Launch(bool inTheOpening = false)
     {
         Reporter.Reported += (name, fields) => Events.Add((name, fields));
         Preferences.Set(GdprLauncher.GdprDoneKey, 1);
         Config.SetCell("StoryInteraction_Main.FirstLaunchVideoSwitch", "F");
-        Config.SetCell("StoryInteraction_Main.LTFirstEnterHomeSwitch", "T");
-        Config.SetCell("MergeTutorialConfig_StrongGuide[*].Switch", "F");
+        Config.SetCell("StoryInteraction_Main.LTFirstEnterHomeSwitch", inTheOpening ? "F" : "T");
+        if (!inTheOpening)
+            Config.SetCell("MergeTutorialConfig_StrongGuide[*].Switch", "F");
         PellwickGame.Start();
         Settle();
     }

@@ -1,6 +1,7 @@
 using Pellwick.Game.Home.Flow;
 using Pellwick.Game.Home.Scene;
 using Pellwick.Game.Platform.Telemetry;
+using Pellwick.Game.Story.Scene.Files;
 using Pellwick.Launch.Loading;
 using Pellwick.Launch.Modules;
 
@@ -22,6 +23,27 @@ public sealed class StartUpTests : LaunchTest
         Assert.Equal("OtherMgr", modules[^1]["module_name"]);
         Assert.Equal("true", Assert.Single(Reported("launch_finish"))["is_new_user"]);
         Assert.Single(Reported("home_start"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheChaptersSceneIsMadeOnceFromTheLaunchToItsPage(bool inTheOpening)
+    {
+        // The launch loads the chapter, and its first page shows what was loaded: at once in the opening, or when
+        // the player goes from the home page to the story.
+        var before = StorySceneBuilder.Made;
+
+        Launch(inTheOpening);
+        if (!inTheOpening)
+        {
+            Services.Get<IPageNavigationService>().NavigateTo(PageType.Story);
+            Assert.True(Host.RunUntil(() => IPageService.Current == PageType.Story));
+        }
+
+        Assert.Empty(Errors);
+        Assert.Equal(PageType.Story, IPageService.Current);
+        Assert.Equal(1, StorySceneBuilder.Made - before);
     }
 
     [Fact]

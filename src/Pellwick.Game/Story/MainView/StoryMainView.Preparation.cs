@@ -81,6 +81,8 @@ partial class StoryMainView
         token.ThrowIfCancellationRequested();
         if (await LoadSceneAsync(next.ResourceId) is not { } place)
             return false;
+        if (token.IsCancellationRequested)
+            place.Destroy();
         token.ThrowIfCancellationRequested();
         var points = transition.PointStorage = new PreparedChapterPointStorage(chapterStorage);
         var made = CreateChapterController(next, points);
@@ -88,7 +90,7 @@ partial class StoryMainView
         made.BeginDialogueVideo();
         var hidden = Stage.Add(NewPage(made, place));
         (hidden.Active, hidden.Name) = (false, "PreparedChapter");
-        transition.Chapter = new PreparedChapter(made, hidden, place);
+        transition.Chapter = new PreparedChapter(made, hidden, place.File);
         return true;
     }
 

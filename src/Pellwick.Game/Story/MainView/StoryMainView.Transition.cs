@@ -299,6 +299,7 @@ partial class StoryMainView
 
         var next = transition.TakeChapter()!;
         next.Activate();
+        HoldScene(null);
         (currentChapterController, page, scene) = (next.Controller, next.Page, next.Scene);
         page.SetPopupPresentationEnabled(true);
         currentChapterController.Show(page);

@@ -31,6 +31,7 @@ public sealed partial class StoryMainView
     Action? onChapterChanged;
     ChapterContentController? currentChapterController;
     StorySceneFile? scene;
+    StorySceneView? heldScene;
     StoryPageView? page;
 
     /// <summary>Stores what the launcher made; it checks nothing and starts nothing.</summary>
@@ -111,14 +112,15 @@ public sealed partial class StoryMainView
     /// <summary>Loads the current chapter's scene; false when it cannot be loaded or shown.</summary>
     public async Task<bool> ShowChapter()
     {
-        scene = await LoadSceneAsync(currentChapterController!.Chapter.ResourceId);
+        HoldScene(await LoadSceneAsync(currentChapterController!.Chapter.ResourceId));
         // Shown or not, the coming chapters are fetched ahead, and the film into the next is readied where it is due.
         storyDownloadHandler.TryToPreDownloadRes("show_chapter", 1);
         StartChapterVideoPreparationAsync().Forget();
         return scene is not null;
     }
 
-    static async Task<StorySceneFile?> LoadSceneAsync(string resourceId)
+    /// <summary>The scene, made: a file that cannot be made into one is logged, and gives null.</summary>
+    static async Task<StorySceneView?> LoadSceneAsync(string resourceId)
     {
         // A chapter on the device is read in the frame that asks for it: at launch, a frame more is a frame longer.
         using var handle = Packages.Story.LoadNowOrAsync<StorySceneFile>(resourceId);
@@ -128,12 +130,25 @@ public sealed partial class StoryMainView
             StoryLog.Error($"[Story] The scene {resourceId} could not be loaded: {handle.Error}");
             return null;
         }
-        if (StorySceneView.Problem(loaded, resourceId) is { } problem)
-        {
+        var made = StorySceneView.TryMake(loaded, resourceId, out var problem);
+        if (made is null)
             StoryLog.Error($"[Story] The scene {resourceId} cannot be shown: {problem}");
-            return null;
-        }
-        return loaded;
+        return made;
+    }
+
+    // A scene costs tens of milliseconds to make, and the launch makes the current chapter's as it loads it: the
+    // chapter's next page takes that one, and only the pages after it make their own.
+    void HoldScene(StorySceneView? made)
+    {
+        heldScene?.Destroy();
+        (heldScene, scene) = (made, made?.File);
+    }
+
+    StorySceneView TakeScene(ChapterContentController shown)
+    {
+        var taken = heldScene ?? new StorySceneView(scene!, shown.Chapter.ResourceId);
+        heldScene = null;
+        return taken;
     }
 
     /// <summary>Puts the chapter's page on the stage and binds it to the controller.</summary>
@@ -143,7 +158,7 @@ public sealed partial class StoryMainView
             return Task.FromResult(false);
         ClosePage();
         var release = ScreenCover.Instance.ShowAutoHideCover("ShowChapterUI", CoverMilliseconds);
-        page = Stage.Add(NewPage(controller, scene));
+        page = Stage.Add(NewPage(controller, TakeScene(controller)));
         // Entered from home, which has faded away, the place fades in rather than snapping on.
         var entrance =
             needDelay && !isInChapterTransition
@@ -163,9 +178,9 @@ public sealed partial class StoryMainView
         return Task.FromResult(true);
     }
 
-    StoryPageView NewPage(ChapterContentController shown, StorySceneFile place) =>
+    StoryPageView NewPage(ChapterContentController shown, StorySceneView place) =>
         new(
-            new StorySceneView(place, shown.Chapter.ResourceId),
+            place,
             $"story_chapter_{shown.Chapter.ChapterId}_title",
             shown.Chapter.ChapterIndex,
             new(

@@ -18,25 +18,30 @@ public sealed class StorySceneView : Node
         Name = "ChapterScene";
         UniformScale = StoryCamera.Fit;
         Y = StoryCamera.Lift;
+        File = file;
         player = StorySceneBuilder.Build(file, name);
         Add(player.Node);
     }
+
+    /// <summary>What the scene was made from.</summary>
+    public StorySceneFile File { get; }
 
     public IStoryScenePlayer Player => player;
 
     public float Fit => StoryCamera.Fit;
 
-    /// <summary>What is wrong with the file as a scene, or null.</summary>
-    public static string? Problem(StorySceneFile file, string name)
+    /// <summary>The scene made from its file; or null, with what is wrong with the file as a scene.</summary>
+    public static StorySceneView? TryMake(StorySceneFile file, string name, out string? problem)
     {
         try
         {
-            StorySceneBuilder.Build(file, name).Node.Destroy();
-            return null;
+            problem = null;
+            return new(file, name);
         }
         catch (StorySceneFileException fault)
         {
-            return fault.Message;
+            problem = fault.Message;
+            return null;
         }
     }
 

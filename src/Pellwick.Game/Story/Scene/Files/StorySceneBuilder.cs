@@ -9,9 +9,13 @@ public static class StorySceneBuilder
     /// <summary>The node under the root that holds the points' own nodes.</summary>
     public const string PointsNode = "Points";
 
+    /// <summary>Scenes made since the process began. A chapter's scene costs tens of milliseconds, so each counts.</summary>
+    public static int Made { get; private set; }
+
     /// <summary>The scene's root, named as the file, with its player; unknown types and missing nodes throw with file and field.</summary>
     public static StoryScenePlayer Build(StorySceneFile file, string name)
     {
+        Made++;
         var root = new Node(name);
         try
         {
