@@ -7,18 +7,20 @@ partial class CoinDashPopup
     /// <summary>Four robots and the player.</summary>
     public const int SeatCount = 5;
 
-    // From the slipway at the foot of the quay up to the lighthouse, where the chests wait.
+    // From the slipway at the foot of the quay up to the lighthouse, where the chests wait. The slipway stands in the
+    // middle of the quay's foot with the first buoy well above it, so that the whole field sets off abreast along it,
+    // each racer on the path, however wide a large target's score tags stand them apart.
     internal static readonly Vector2[] TrackPoints =
     [
-        new(-330, -470),
-        new(-70, -520),
-        new(200, -470),
-        new(350, -310),
-        new(130, -210),
-        new(-150, -150),
-        new(-350, -10),
-        new(-190, 150),
-        new(50, 210),
+        new(0, -570),
+        new(330, -400),
+        new(60, -300),
+        new(-240, -230),
+        new(-350, -60),
+        new(-80, 0),
+        new(200, 60),
+        new(-150, 165),
+        new(40, 240),
         new(230, 330),
     ];
 

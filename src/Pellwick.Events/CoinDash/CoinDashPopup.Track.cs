@@ -29,14 +29,19 @@ partial class CoinDashPopup
     }
 
     /// <summary>
-    /// Draws the racers where they are now. One that hops or steps over another is part-way through its move, and the
-    /// track is not at rest until it has passed: it is read with its racers clear of each other, not as one flies by.
+    /// Draws the racers where they are now. One in the air or squashed as it lands, or one stepping over another, is
+    /// part-way through its move, and the track is not at rest until it stands again: a climb is read between its hops,
+    /// every racer at its own size and clear of the others, not as one flies by stretched.
     /// </summary>
     void RenderRacers(float dt)
     {
         var active = ActiveRacers().ToArray();
         foreach (var racer in active)
+        {
             racer.Render(dt);
+            if (racer.Motion is { Motion: CoinDashRacerMotion.Kind.Hop or CoinDashRacerMotion.Kind.Landing })
+                racer.MarkSettling();
+        }
         foreach (
             var i in Crossing([.. active.Select(racer => racer.Position)], [.. active.Select(racer => racer.IsMoving)])
         )

@@ -9,7 +9,8 @@ namespace Pellwick.Events.CoinDash;
 internal sealed class CoinDashResultPopup : CoinDashPanel, ICoinDashResultPopup
 {
     readonly Label txtTitle = Kit.Title(),
-        txtRank = Kit.Numeral("", 64);
+        txtRank = Kit.Numeral("", 56);
+    static readonly Vector2 HeadAt = new(250, -130);
     readonly Label txtDes = Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 860));
     readonly Picture[] trophies = [.. CoinDashArt.Trophies.Select(sprite => new Picture(sprite, 300).Hidden())];
     readonly Node objCelebration = Kit.Sunburst(720, Palette.Gold);
@@ -40,12 +41,9 @@ internal sealed class CoinDashResultPopup : CoinDashPanel, ICoinDashResultPopup
             {
                 objCelebration,
                 trophies,
-                new Stack
-                {
-                    new Box(Palette.Coral, Box.Round) { Outline = new(Palette.Ink, 4) }.Sized(110),
-                    txtRank,
-                }.At(-130, -120),
-                headPlayer.At(250, -130),
+                headPlayer.At(HeadAt.X, HeadAt.Y),
+                // The player's place flies on the flag they carried along the track, at their head's shoulder.
+                new Stack { new Picture(CoinDashArt.RankFlag, 100), txtRank }.At(HeadAt.X + 92, HeadAt.Y + 88),
                 objConfetti,
             }.Sized(880, 480),
             txtDes,

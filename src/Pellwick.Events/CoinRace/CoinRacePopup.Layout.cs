@@ -96,8 +96,16 @@ partial class CoinRacePopup
     [Sample("coin-race-finished")]
     static Task SampleFinished() => ShowSample(gained: false);
 
-    // A race half-run on a 500-coin stage: the player has just climbed to second, or has won it.
     static async Task ShowSample(bool gained)
+    {
+        var popup = await OpenSampleRace(gained);
+        // As the race's flow opens it: the coins gained since the popup last showed fall once it stands.
+        popup.PlayCoinDropAnimation(null);
+    }
+
+    /// <summary>A race half-run on a 500-coin stage, standing on screen: the player has just climbed to second, their
+    /// new coins not yet fallen, or has won it.</summary>
+    internal static async Task<CoinRacePopup> OpenSampleRace(bool gained)
     {
         int[] scores = gained ? [310, 120, 265, 430, 60] : [500, 220, 380, 470, 150];
         var names = new[] { "Marisol", "Linus", "", "Greta", "Oskar" };
@@ -136,8 +144,7 @@ partial class CoinRacePopup
         var popup = new CoinRacePopup { endOverride = DateTimeHelper.UtcNow.AddHours(30) };
         IUIMgr.Instance.Adopt(popup);
         popup.SetClose(popup.Close).Init(model);
-        // As the race's flow opens it: the coins gained since the popup last showed fall once it stands.
         await popup.Show();
-        popup.PlayCoinDropAnimation(null);
+        return popup;
     }
 }

@@ -190,8 +190,13 @@ internal sealed partial class CoinRacePopup : Popup, ICoinRacePopup
         UpdateBtnText();
     }
 
+    /// <summary>
+    /// The lesson takes the place of this showing's drop: it explains the race as it stands, every pile at its
+    /// racer's score under the trophies, and those scores are the ones marked as shown once it ends.
+    /// </summary>
     public async Task TryShowTutorial()
     {
+        SettleRows();
         ShowTrophies();
         var guide = Services.Find<INewUserGuideService>();
         if (guide?.CanGuideCoinRaceTutorial() != true)
@@ -207,6 +212,14 @@ internal sealed partial class CoinRacePopup : Popup, ICoinRacePopup
             await guide.ShowAutoCloseGuideCoinRaceTutorial2(GetUIRect(rectGuide2Area));
         // The first place's rewards were part of the lesson; the race is the player's again once it ends.
         IUIMgr.Instance.CloseCurrentAssetDisPlayTips();
+    }
+
+    void SettleRows()
+    {
+        if (model is null)
+            return;
+        for (var i = 0; i < Math.Min(model.Players.Length, infoGroups.Length); i++)
+            infoGroups[i].UpdateScore(model.Players[i], model.TargetScore);
     }
 
     static GuideRect GetUIRect(Node? area) =>

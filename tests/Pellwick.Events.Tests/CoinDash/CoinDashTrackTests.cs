@@ -91,9 +91,31 @@ public sealed class CoinDashTrackTests
     {
         var stands = CoinDashPopup.TrackPoints.Select(point => point + new Vector2(0, 40)).ToArray();
 
-        var offsets = CoinDashPopup.Arrange(stands, [6, 6, 6], [0, 1, 2], CoinDashPopup.KeepOut(), 100);
+        var offsets = CoinDashPopup.Arrange(stands, [4, 4, 4], [0, 1, 2], CoinDashPopup.KeepOut(), 100);
 
         Assert.Equal([Vector2.Zero, new(100, 0), new(0, -160)], offsets);
+    }
+
+    // The field sets off abreast from the slipway, side by side on the path like a start line, and a rival still there
+    // when the player has hopped on stands in that line too: none waits a row behind, out on the sand beside the path.
+    // The tags of a four-figure target's scores stand the race's racers further apart than three figures'.
+    [Theory]
+    [InlineData(100, new[] { 0, 0, 0, 0, 0 })]
+    [InlineData(130, new[] { 0, 0, 0, 0, 0 })]
+    [InlineData(100, new[] { 1, 0, 0, 0, 0 })]
+    [InlineData(130, new[] { 1, 0, 0, 0, 0 })]
+    public void The_field_at_the_slipway_stands_abreast_on_it(float spacing, int[] occupied)
+    {
+        var stands = CoinDashPopup.TrackPoints.Select(point => point + new Vector2(0, 40)).ToArray();
+
+        var offsets = CoinDashPopup.Arrange(stands, occupied, [0, 1, 2, 3, 4], CoinDashPopup.KeepOut(), spacing);
+
+        float[] abreast = [0, -spacing, spacing, -2 * spacing, 2 * spacing];
+        Assert.Equal(
+            abreast.Take(occupied.Count(point => point == 0)).Order(),
+            offsets.Where((_, i) => occupied[i] == 0).Select(offset => offset.X).Order()
+        );
+        Assert.All(offsets, offset => Assert.Equal(0, offset.Y));
     }
 
     // The harbour's slipway, the first buoy beside it and the next, as the track lays them, each with its stand.

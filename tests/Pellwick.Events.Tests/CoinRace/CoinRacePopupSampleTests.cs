@@ -15,6 +15,30 @@ public sealed class CoinRacePopupSampleTests : SampleTest
         // As the screens are pictured: once nothing on them is still on its way.
         Assert.True(Host.RunUntil(() => LayoutCheck.Unsettled().Count == 0, 5));
 
+        AssertPilesStandAtTheirScores();
+        var trophies = Stage.Root.Subtree().OfType<Picture>().Where(p => p.Name == "Trophy" && p.ActiveInHierarchy);
+        Assert.Equal([1f, 1f, 1f], trophies.Select(trophy => trophy.UniformScale));
+    }
+
+    // The first showing's lesson takes the place of the drop, and the scores it shows are marked as seen: the piles
+    // must stand at them then, not at the scores of the last look, or the winner stands as low as the rest for good.
+    [Fact]
+    public async Task The_lesson_in_place_of_the_drop_shows_every_pile_at_its_score()
+    {
+        Config.UseBuiltIn();
+        OpenLedger();
+        RewardsSetUp.Initialize();
+        var opening = CoinRacePopup.OpenSampleRace(gained: true);
+        Host.Run(1);
+        Assert.True(opening.IsCompletedSuccessfully);
+        (await opening).TryShowTutorial().Forget();
+        Host.Run(1);
+
+        AssertPilesStandAtTheirScores();
+    }
+
+    void AssertPilesStandAtTheirScores()
+    {
         var columns = Stage.Root.Subtree().OfType<PlayerInfoGroup>().Where(column => column.ActiveInHierarchy).ToList();
         Assert.Equal(CoinRacePopup.SeatCount, columns.Count);
         foreach (var column in columns)
@@ -32,7 +56,5 @@ public sealed class CoinRacePopupSampleTests : SampleTest
             );
             Assert.Single(pictures, picture => picture.Sprite == (Sprite?)CoinRaceArt.Pointer);
         }
-        var trophies = Stage.Root.Subtree().OfType<Picture>().Where(p => p.Name == "Trophy" && p.ActiveInHierarchy);
-        Assert.Equal([1f, 1f, 1f], trophies.Select(trophy => trophy.UniformScale));
     }
 }

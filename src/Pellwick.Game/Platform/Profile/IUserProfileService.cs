@@ -41,6 +41,6 @@ public interface IUserProfileService : IService
 
     void UnregisterUserProfileAsset(UserProfileAssetType assetType, string assetId);
 
-    /// <summary>One profile a nickname, in order, dressed in what robots may wear.</summary>
+    /// <summary>One profile a nickname, in order, dressed in what robots may wear, the player's own face aside.</summary>
     IReadOnlyList<UserProfileData> CreateRobotProfiles(IReadOnlyList<string> nicknames);
 }

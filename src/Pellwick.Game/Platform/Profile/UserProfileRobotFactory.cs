@@ -4,7 +4,8 @@ namespace Pellwick.Game.Platform.Profile;
 /// Dresses robot opponents in the assets that robots may wear. Within one call no avatar repeats before all were dealt,
 /// and then they come round again in the same order, so that any run of robots no longer than the avatars, as rivals
 /// seen side by side on a board or one under another in a list, wear faces of their own; and no more robots wear a
-/// badge than there are badges for robots.
+/// badge than there are badges for robots. No robot wears the player's own face while there is another for it, so that
+/// a rival beside the player is never taken for them.
 /// </summary>
 internal sealed class UserProfileRobotFactory(UserProfileAssetCatalogue catalogue)
 {
@@ -27,11 +28,13 @@ internal sealed class UserProfileRobotFactory(UserProfileAssetCatalogue catalogu
         ),
     ];
 
-    public IReadOnlyList<UserProfileData> CreateProfiles(IReadOnlyList<string?>? nicknames)
+    /// <param name="playerAvatar">The face the player wears, which robots leave to them.</param>
+    public IReadOnlyList<UserProfileData> CreateProfiles(IReadOnlyList<string?>? nicknames, string? playerAvatar = null)
     {
         if (nicknames is not { Count: > 0 })
             return [];
-        var avatars = new Pool(ids[0], catalogue.DefaultAvatarId, Refill.Repeat);
+        var others = ids[0].Where(id => id != playerAvatar).ToArray();
+        var avatars = new Pool(others.Length > 0 ? others : ids[0], catalogue.DefaultAvatarId, Refill.Repeat);
         var frames = new Pool(ids[1], catalogue.DefaultAvatarFrameId, Refill.Reshuffle);
         var effects = new Pool(ids[2], "", Refill.Reshuffle);
         var badges = new Pool(ids[3], "", Refill.None);

@@ -242,7 +242,7 @@ public sealed class UserProfileService : IUserProfileService
         catalogue.Unregister(assetId);
 
     public IReadOnlyList<UserProfileData> CreateRobotProfiles(IReadOnlyList<string> nicknames) =>
-        robots.CreateProfiles(nicknames);
+        robots.CreateProfiles(nicknames, Current.AvatarId);
 
     public Task ShowBadgePreview(UserProfileRewardAssetInfo badge) => UserProfileBadgeDisplayPopup.PreviewAsync(badge);
 

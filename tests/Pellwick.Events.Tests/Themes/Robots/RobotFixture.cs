@@ -51,7 +51,7 @@ internal static class RobotFixture
     public static UserProfileService Profiles()
     {
         Config.SupplyCsv<MergeProfileConfigAvatarMeta>(
-            "AvatarID,Switch,RobotAvailable,Source,Type,Weight\nA_Baker,true,true,p/baker,Free,100\nA_Fisher,true,true,p/fisher,Free,90"
+            "AvatarID,Switch,RobotAvailable,Source,Type,Weight\nA_Baker,true,true,p/baker,Free,100\nA_Fisher,true,true,p/fisher,Free,90\nA_Captain,true,true,p/captain,Free,80"
         );
         Config.SupplyCsv<MergeProfileConfigAvatarFrameMeta>(
             "FrameID,Switch,RobotAvailable,Source,Type,Weight\nF_Rope,true,true,p/rope,Free,100"

@@ -38,6 +38,33 @@ public sealed class GuideOverlayTests : GameTest
         Assert.False(overlay.Stops(Stage.Size / 2 + new Vector2(60, 0)));
     }
 
+    // A guide that lights a race's five columns must not round off the names in their lower corners: however large
+    // the area, the hole's corners leave all of it in the light, and a tap anywhere on it goes through.
+    [Theory]
+    [InlineData(160, 160)]
+    [InlineData(940, 900)]
+    [InlineData(1000, 240)]
+    public void A_hole_lights_the_whole_of_the_area_it_was_given(float width, float height)
+    {
+        var ui = new NewUserGuideUI();
+        ui.SetGuideRoot(Stage.Add(new Canvas(NewUserGuideService.GuideSortingOrder)), 0.45f);
+        var area = Rect.Around(new(0, -2), new Vector2(width, height) / Stage.PixelsPerUnit);
+        var step = GuideLook.TapHole.Step() with
+        {
+            HoleRect = new(area.X, area.Y, width, height),
+            GuidePrefabName = "coin_race_tutorial_1",
+            TextStyle = GuideInstructionStyle.None,
+        };
+        ui.ShowGuideUI(step, null).Forget();
+        Host.Run(1);
+
+        var overlay = Stage.Root.Subtree().OfType<GuideOverlay>().Single(found => found.ActiveInHierarchy);
+        var inset = Stage.WorldToScreen(area).Inflate(-1);
+        foreach (var corner in (Vector2[])[inset.Min, inset.Max, new(inset.X, inset.Top), new(inset.Right, inset.Y)])
+            Assert.False(overlay.Stops(corner), $"the corner at {corner} lies in the dark");
+        Assert.True(overlay.Stops(Stage.WorldToScreen(area).Inflate(40).Min));
+    }
+
     [Fact]
     public void SettingsAreKeptWithinTheirRanges()
     {

@@ -15,6 +15,7 @@ public sealed class UserProfileTests : GameTest
             A_Baker,true,true,p/baker,Free,100
             A_Fisher,true,true,p/fisher,Free,90
             A_Captain,true,true,p/captain,Event,80
+            A_Sailor,true,true,p/sailor,Event,75
             A_Old,false,true,p/old,Event,70
             """
         );
@@ -259,6 +260,25 @@ public sealed class UserProfileTests : GameTest
             );
         }
         Assert.True(repeats.Count == 0, string.Join("\n", repeats.Take(5)));
+    }
+
+    // A rival wearing the player's face beside them reads as the player twice; whichever face the player wears,
+    // robots leave it to them, and only a catalogue with no other face for robots deals it.
+    [Fact]
+    public void Rivals_never_wear_the_players_own_face()
+    {
+        var names = Enumerable.Range(0, 7).Select(i => $"r{i}").ToArray();
+        foreach (var worn in (string[])["A_Baker", "A_Fisher"])
+        {
+            if (worn != profiles.Current.AvatarId)
+                Assert.True(profiles.Save(UserProfileAssetType.Avatar, worn).IsSuccess);
+            for (var seed = 0; seed < 50; seed++)
+            {
+                Rng.Seed(seed);
+                Assert.DoesNotContain(worn, profiles.CreateRobotProfiles(names).Select(robot => robot.AvatarId));
+                Assert.NotEqual(worn, profiles.CreateRobotProfiles(["alone"])[0].AvatarId);
+            }
+        }
     }
 
     T Run<T>(Task<T> task)

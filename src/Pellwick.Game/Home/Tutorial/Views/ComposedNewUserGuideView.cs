@@ -107,7 +107,7 @@ public sealed partial class ComposedNewUserGuideView : GuideView
         {
             holeOverlay.SetOverlayColor(Color.Black.WithAlpha(OverlayOpacity));
             holeOverlay.ClearInteractRegion();
-            holeOverlay.SetCornerRadius01(0.22f);
+            holeOverlay.SetCornerRadius01(0.22f, HolePadding);
             if (step.HoleCornerExponent > 0)
                 holeOverlay.SetCornerExponent(step.HoleCornerExponent);
             var size = new Vector2(holeRect.Width, holeRect.Height) + new Vector2(2 * HolePadding);

@@ -32,6 +32,9 @@ public sealed class GuideOverlay : Graphic, IDarkWithHole
 
     /// <summary>A share of the hole's shorter side.</summary>
     public float CornerRadius01 { get; private set; }
+
+    /// <summary>The most a corner rounds, in the overlay's units, whatever the hole's size.</summary>
+    public float CornerRadiusLimit { get; private set; } = float.PositiveInfinity;
     public float CornerExponent { get; private set; } = 1.8f;
     public float AlphaThreshold { get; private set; } = 0.5f;
     public float EdgeSoftness { get; private set; } = 0.02f;
@@ -71,6 +74,20 @@ public sealed class GuideOverlay : Graphic, IDarkWithHole
 
     public void SetCornerRadius01(float radius01) => CornerRadius01 = Math.Clamp(radius01, 0, 0.5f);
 
+    /// <summary>
+    /// Rounds the corners no more than leaves the area that the hole shows whole, when the hole reaches
+    /// <paramref name="margin"/> past it on every side: a large hole rounded by its share alone cuts the letters and
+    /// faces in its area's corners.
+    /// </summary>
+    public void SetCornerRadius01(float radius01, float margin)
+    {
+        SetCornerRadius01(radius01);
+        // An arc of radius r reaches a corner m in from both sides while r(√2 − 1) ≤ m√2.
+        CornerRadiusLimit = Math.Max(margin, 0) * (2 + MathF.Sqrt(2));
+    }
+
+    float RadiusOf(Vector2 holeSize) => Math.Min(CornerRadius01 * Math.Min(holeSize.X, holeSize.Y), CornerRadiusLimit);
+
     public void SetCornerExponent(float exponent) => CornerExponent = Math.Clamp(exponent, 1, 8);
 
     public Task PlayShowAnim(float duration, Ease ease = Ease.OutQuad) => Fade(0, 1, duration, ease);
@@ -101,12 +118,14 @@ public sealed class GuideOverlay : Graphic, IDarkWithHole
         var (hx, hy) = (HoleSize01.X / 2 + EdgeTolerance, HoleSize01.Y / 2 + EdgeTolerance);
         if (CornerRadius01 <= 0)
             return dx <= hx && dy <= hy;
-        var r = Math.Clamp(CornerRadius01 * Math.Min(HoleSize01.X, HoleSize01.Y), 0, Math.Min(hx, hy));
-        var (qx, qy) = (dx - hx + r, dy - hy + r);
+        // The corner's arc is round on the screen, so it is measured there, not in shares of the overlay's sides.
+        var size = Rect.Width > 0 && Rect.Height > 0 ? Rect.Size : Stage.Size;
+        var r = Math.Clamp(RadiusOf(HoleSize01 * size), 0, Math.Min(hx * size.X, hy * size.Y));
+        var (qx, qy) = (dx * size.X - hx * size.X + r, dy * size.Y - hy * size.Y + r);
         if (qx <= 0 && qy <= 0)
             return true;
         var (ox, oy) = (Math.Max(qx, 0), Math.Max(qy, 0));
-        return ox * ox + oy * oy <= r * r;
+        return ox * ox + oy * oy <= r * r * (1 + EdgeTolerance);
     }
 
     public static bool IsInsideRect01(Vector2 p01, Vector2 rectCenter01, Vector2 rectSize01) =>
@@ -127,7 +146,7 @@ public sealed class GuideOverlay : Graphic, IDarkWithHole
         if (alpha <= 0.001f || Rect.Width <= 0)
             return;
         var hole = Hole;
-        var radius = CornerRadius01 * Math.Min(hole.Width, hole.Height);
+        var radius = RadiusOf(hole.Size);
         var canvas = painter.Canvas;
         using (var round = new SKRoundRect(Painter.ToSkia(hole), radius, radius))
         {

@@ -148,7 +148,7 @@ public sealed partial class TemplateGuideView : GuideView
             return;
         if (overlay.BaseOverlayColor.A > 0.001f)
             overlay.SetOverlayColor(Color.Black.WithAlpha(OverlayOpacity));
-        overlay.SetCornerRadius01(0.22f);
+        overlay.SetCornerRadius01(0.22f, HolePadding);
         if (RuntimeParams.HoleCornerExponent > 0)
             overlay.SetCornerExponent(RuntimeParams.HoleCornerExponent);
         if (area.X > 0)
