@@ -28,6 +28,7 @@ partial class BattlePassPopup
     readonly Stack objReward = new() { Name = "ScoreReward" };
     readonly Label txtScorecount = Kit.Numeral("", 96);
     readonly Stack rewardTarget = new();
+    readonly Ribbon scoreTitle = new("bp_score_get_title", 760);
     readonly BattlePassTaskPanel taskPanel = new();
     readonly Node levelUpEff = new Node("LevelUp").Sized(10);
 
@@ -85,7 +86,7 @@ partial class BattlePassPopup
             },
             listAdapter,
         };
-        title = panel.Title;
+        (title, this.panel) = (panel.Title, panel);
         objReward.Holding(
             Kit.Dimmer(),
             rewardTarget.Holding(
@@ -93,7 +94,8 @@ partial class BattlePassPopup
                 new Column(20)
                 {
                     // On a ribbon and a card, as a reward's are: the pass's track shows through the dim under them.
-                    new Ribbon("bp_score_get_title", 760),
+                    // The ribbon is laid on the pass's title as it shows, its place here kept.
+                    new Stack { scoreTitle },
                     new Picture(BattlePassArt.ScoreStar, 260).Float(),
                     txtScorecount,
                     Kit.Hint("bp_score_get_tip"),
@@ -107,5 +109,15 @@ partial class BattlePassPopup
         return new Stack { panel, taskPanel.Filling(), objReward }.Filling();
     }
 
+    // Over the dimmed pass, the points' ribbon takes the place of the pass's title, rather than lying across the
+    // track's headings in the middle of the panel, whose rest would show through the dim beside it.
+    void LayScoreTitleOnPanel()
+    {
+        scoreTitle.Y = 0;
+        objReward.ForceLayout();
+        FrameOverPanel(panel, scoreTitle, null);
+    }
+
     Label title = null!;
+    Panel panel = null!;
 }
