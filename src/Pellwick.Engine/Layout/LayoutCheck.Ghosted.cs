@@ -224,20 +224,29 @@ public static partial class LayoutCheck
 
     static void FindCutBehind(List<DrawItem> front, List<(Label Label, Rect Letters)> behind, List<LayoutFault> faults)
     {
-        var cut = new HashSet<Label>();
+        var panels = new List<(Figure Panel, Rect Area)>();
         foreach (var item in front)
+            if (item.Graphic is Figure panel && Hides(item))
+                panels.Add((panel, Clip(panel.ScreenRect, item.Mask)));
+        // Words that one panel hides, as a card laid over them, are not cut by what is drawn on that card.
+        var done = new HashSet<Label>(
+            behind
+                .Where(under =>
+                    under.Letters is not { Width: > 0, Height: > 0 }
+                    || panels.Exists(panel => Share(panel.Area, under.Letters) > 1 - CutShare)
+                )
+                .Select(under => under.Label)
+        );
+        foreach (var (panel, area) in panels)
         {
-            if (item.Graphic is not Figure panel || !Hides(item))
-                continue;
-            var area = Clip(panel.ScreenRect, item.Mask);
             foreach (var (under, letters) in behind)
             {
-                if (cut.Contains(under) || letters is not { Width: > 0, Height: > 0 } || !Covers(area, letters))
+                if (done.Contains(under) || !Covers(area, letters))
                     continue;
-                var share = Overlap(area, letters) / (letters.Width * letters.Height);
+                var share = Share(area, letters);
                 if (share < CutShare || share > 1 - CutShare)
                     continue;
-                cut.Add(under);
+                done.Add(under);
                 faults.Add(
                     new(
                         panel,
@@ -271,6 +280,9 @@ public static partial class LayoutCheck
 
     /// <summary>The backdrop that a node is, or is drawn as part of.</summary>
     static IBackdrop? BackdropOf(Node node) => node.GetInParents<IBackdrop>();
+
+    // How much of the letters a panel lies over.
+    static float Share(Rect panel, Rect letters) => Overlap(panel, letters) / (letters.Width * letters.Height);
 
     static float Overlap(Rect a, Rect b) =>
         Math.Max(0, Math.Min(a.Right, b.Right) - Math.Max(a.X, b.X))

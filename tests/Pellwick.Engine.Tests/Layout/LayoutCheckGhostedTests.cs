@@ -92,6 +92,18 @@ public class LayoutCheckGhostedTests : ScreenTest
                 true
             },
             {
+                "a bar across the title, on a card that hides it whole",
+                () =>
+                    new Node
+                    {
+                        Scene(),
+                        Dark(0.5f),
+                        new Box(Color.Hex("#fff6e3")) { Size = new(900, 300) }.At(0, 900),
+                        new Box(Ink) { Size = new(600, 30) }.At(0, 900),
+                    },
+                false
+            },
+            {
                 "a card just clear of the title",
                 () =>
                     new Node { Scene(), Dark(0.5f), Card(940) },
