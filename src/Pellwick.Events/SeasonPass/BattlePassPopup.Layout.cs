@@ -29,6 +29,7 @@ partial class BattlePassPopup
     readonly Label txtScorecount = Kit.Numeral("", 96);
     readonly Stack rewardTarget = new();
     readonly Ribbon scoreTitle = new("bp_score_get_title", 760);
+    readonly Box scoreHint = Kit.Hint("bp_score_get_tip");
     readonly BattlePassTaskPanel taskPanel = new();
     readonly Node levelUpEff = new Node("LevelUp").Sized(10);
 
@@ -98,7 +99,8 @@ partial class BattlePassPopup
                     new Stack { scoreTitle },
                     new Picture(BattlePassArt.ScoreStar, 260).Float(),
                     txtScorecount,
-                    Kit.Hint("bp_score_get_tip"),
+                    // Lowered under the pass's panel as it shows, its place here kept.
+                    new Stack { scoreHint },
                 }
             )
         );
@@ -109,14 +111,20 @@ partial class BattlePassPopup
         return new Stack { panel, taskPanel.Filling(), objReward }.Filling();
     }
 
-    // Over the dimmed pass, the points' ribbon takes the place of the pass's title, rather than lying across the
-    // track's headings in the middle of the panel, whose rest would show through the dim beside it.
-    void LayScoreTitleOnPanel()
+    // Over the dimmed pass, the points' ribbon takes the place of the pass's title, and their hint stands under the
+    // pass's panel, rather than either lying across the track's headings and counts in the middle of the panel, whose
+    // rest would show through the dim beside them, cut at their ends.
+    void LayScoreWordsOnPanel()
     {
-        scoreTitle.Y = 0;
+        (scoreTitle.Y, scoreHint.Y) = (0, 0);
         objReward.ForceLayout();
         FrameOverPanel(panel, scoreTitle, null);
+        var (hint, foot) = (scoreHint.BoundsIn(objReward).Top, panel.BoundsIn(objReward).Y);
+        scoreHint.Y += Math.Min(0, foot - ScoreHintBelow - hint);
     }
+
+    // How far under the pass's panel the points' hint stands.
+    const float ScoreHintBelow = 40;
 
     Label title = null!;
     Panel panel = null!;

@@ -242,7 +242,7 @@ internal sealed partial class BattlePassPopup : Popup, IBattlePassPopup
             if (!objReward.Active)
             {
                 objReward.Active = true;
-                LayScoreTitleOnPanel();
+                LayScoreWordsOnPanel();
                 _ = rewardTarget.PopIn();
             }
             return;
