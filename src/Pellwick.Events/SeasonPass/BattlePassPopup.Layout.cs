@@ -25,7 +25,7 @@ partial class BattlePassPopup
     readonly KitButton btnDailytaskInfo = Kit.SmallButton("bp_task_title", color: Palette.Sky, width: 320)
         .Named("Tasks");
     readonly VeskCoreButton btnHtp = Kit.InfoButton().Named("HowToPlay");
-    readonly Stack objReward = new() { Name = "ScoreReward" };
+    readonly ScoreLayer objReward = new() { Name = "ScoreReward" };
     readonly Label txtScorecount = Kit.Numeral("", 96);
     readonly Stack rewardTarget = new();
     readonly Ribbon scoreTitle = new("bp_score_get_title", 760);
@@ -87,7 +87,7 @@ partial class BattlePassPopup
             },
             listAdapter,
         };
-        (title, this.panel) = (panel.Title, panel);
+        (title, this.panel, objReward.Covers) = (panel.Title, panel, panel.Ribbon);
         objReward.Holding(
             Kit.Dimmer(),
             rewardTarget.Holding(
@@ -109,6 +109,26 @@ partial class BattlePassPopup
         objReward.Name = "ScoreGet";
         objReward.Active = false;
         return new Stack { panel, taskPanel.Filling(), objReward }.Filling();
+    }
+
+    // The points over the dimmed pass: while they show, the pass's title is out of sight under their ribbon, which
+    // takes its place whether it stands on one line or two.
+    sealed class ScoreLayer : Stack
+    {
+        /// <summary>The pass's title.</summary>
+        public Node? Covers { get; set; }
+
+        protected override void OnEnable()
+        {
+            base.OnEnable();
+            Covers?.Alpha = 0;
+        }
+
+        protected override void OnDisable()
+        {
+            base.OnDisable();
+            Covers?.Alpha = 1;
+        }
     }
 
     // Over the dimmed pass, the points' ribbon takes the place of the pass's title, and their hint stands under the
