@@ -23,15 +23,21 @@ public static partial class LayoutCheck
         var items = Drawn(out var cover);
         if (cover < 0 || Seen(items[cover]) < Unseen)
             return;
+        FindSecondSigns(front, items, cover, faults);
         var behind = new List<(Label Label, Rect Letters)>();
+        var sharp = new List<(Label Label, Rect Letters)>();
+        var blur = Blur(items, cover);
         for (var i = 0; i < cover; i++)
             if (items[i] is { IsVisible: true, Graphic: Label label } item && Draws(label) && Shows(item))
                 if (Hides(item) && !Hidden(items, i, cover))
+                {
                     behind.Add((label, Clip(Area(label), item.Mask)));
+                    if (i > blur)
+                        sharp.Add(behind[^1]);
+                }
         if (behind.Count == 0)
             return;
-        if (!Blurred(items, cover))
-            FindCutBehind(front, behind, faults);
+        FindCutBehind(front, sharp, faults);
         FindEchoed(front, behind, faults);
         for (var i = 0; i < front.Count; i++)
         {
@@ -102,6 +108,55 @@ public static partial class LayoutCheck
         }
     }
 
+    // A control drawn as a sign, with no words, as a close button, that the screen behind leaves in sight within a
+    // glance of one of the popup's own made alike (of one class and name), reads as a second one: one screen, two
+    // close buttons. A blur keeps a sign's shape and colour, so it is read through one too.
+    static void FindSecondSigns(List<DrawItem> front, ReadOnlySpan<DrawItem> items, int cover, List<LayoutFault> faults)
+    {
+        var behind = new List<(Button Control, Rect Area)>();
+        for (var i = 0; i < cover; i++)
+            if (items[i] is { IsVisible: true, Graphic: Picture picture } item && Draws(picture) && Shows(item))
+                if (Hides(item) && !Hidden(items, i, cover) && Sign(picture) is { } control)
+                    if (!behind.Exists(under => under.Control == control))
+                        behind.Add((control, Clip(picture.ScreenRect, item.Mask)));
+        if (behind.Count == 0)
+            return;
+        var found = new HashSet<Button>();
+        foreach (var item in front)
+        {
+            if (item.Graphic is not Picture picture || !Draws(picture) || !Hides(item))
+                continue;
+            if (Sign(picture) is not { } own || found.Contains(own))
+                continue;
+            var area = Clip(picture.ScreenRect, item.Mask);
+            foreach (var (under, seen) in behind)
+                if (
+                    under.GetType() == own.GetType()
+                    && under.Name == own.Name
+                    && Vector2.Distance(seen.Center, area.Center) <= Stage.Size.Y * Glance
+                    && !Covered(front, seen)
+                )
+                {
+                    found.Add(own);
+                    faults.Add(
+                        new(
+                            own,
+                            "ghosted",
+                            $"stands beside {under.Path}, made alike, which shows through the dim behind it as a second one"
+                        )
+                    );
+                    break;
+                }
+        }
+    }
+
+    // The control that a picture is drawn as part of, where it says what it does by its picture alone.
+    static Button? Sign(Picture picture) =>
+        picture.GetInParents<Button>() is { } control
+        && !control.GetAllInSubtree<Label>().Any(label => label.Active && label.PlainText.Any(char.IsLetterOrDigit))
+            ? control
+            : null;
+
     // Words behind the dim whose middle lies under a panel or a picture of the popup are hidden by it.
     static bool Covered(List<DrawItem> front, Rect letters)
     {
@@ -169,20 +224,29 @@ public static partial class LayoutCheck
 
     static void FindCutBehind(List<DrawItem> front, List<(Label Label, Rect Letters)> behind, List<LayoutFault> faults)
     {
-        var cut = new HashSet<Label>();
+        var panels = new List<(Figure Panel, Rect Area)>();
         foreach (var item in front)
+            if (item.Graphic is Figure panel && Hides(item))
+                panels.Add((panel, Clip(panel.ScreenRect, item.Mask)));
+        // Words that one panel hides, as a card laid over them, are not cut by what is drawn on that card.
+        var done = new HashSet<Label>(
+            behind
+                .Where(under =>
+                    under.Letters is not { Width: > 0, Height: > 0 }
+                    || panels.Exists(panel => Share(panel.Area, under.Letters) > 1 - CutShare)
+                )
+                .Select(under => under.Label)
+        );
+        foreach (var (panel, area) in panels)
         {
-            if (item.Graphic is not Figure panel || !Hides(item))
-                continue;
-            var area = Clip(panel.ScreenRect, item.Mask);
             foreach (var (under, letters) in behind)
             {
-                if (cut.Contains(under) || letters is not { Width: > 0, Height: > 0 } || !Covers(area, letters))
+                if (done.Contains(under) || !Covers(area, letters))
                     continue;
-                var share = Overlap(area, letters) / (letters.Width * letters.Height);
+                var share = Share(area, letters);
                 if (share < CutShare || share > 1 - CutShare)
                     continue;
-                cut.Add(under);
+                done.Add(under);
                 faults.Add(
                     new(
                         panel,
@@ -195,12 +259,14 @@ public static partial class LayoutCheck
     }
 
     /// <summary>
-    /// Whether a blurred picture of the screen behind, drawn over the whole stage by a backdrop, lies under the cover. A
+    /// Where the last blurred picture of the screen behind, drawn over the whole stage by a backdrop, lies in the draw
+    /// order up to the cover, or -1. What is drawn before it is read only through the blur; what is drawn after it, as a
+    /// page opened over the blurred board with a dim of its own laid over part of it, is seen sharp under that dim. A
     /// page's own art as large as the stage, as its backdrop, is no blur: its words still read over it.
     /// </summary>
-    static bool Blurred(ReadOnlySpan<DrawItem> items, int cover)
+    static int Blur(ReadOnlySpan<DrawItem> items, int cover)
     {
-        var stage = new Rect(default, Stage.Size);
+        var (stage, last) = (new Rect(default, Stage.Size), -1);
         for (var i = 0; i <= cover; i++)
             if (items[i] is { IsVisible: true, Graphic: Picture or RawPicture, Mask: null } picture)
                 if (
@@ -208,12 +274,15 @@ public static partial class LayoutCheck
                     && Within(stage, picture.Graphic.ScreenRect)
                     && BackdropOf(picture.Graphic) is not null
                 )
-                    return true;
-        return false;
+                    last = i;
+        return last;
     }
 
     /// <summary>The backdrop that a node is, or is drawn as part of.</summary>
     static IBackdrop? BackdropOf(Node node) => node.GetInParents<IBackdrop>();
+
+    // How much of the letters a panel lies over.
+    static float Share(Rect panel, Rect letters) => Overlap(panel, letters) / (letters.Width * letters.Height);
 
     static float Overlap(Rect a, Rect b) =>
         Math.Max(0, Math.Min(a.Right, b.Right) - Math.Max(a.X, b.X))

@@ -25,9 +25,11 @@ partial class BattlePassPopup
     readonly KitButton btnDailytaskInfo = Kit.SmallButton("bp_task_title", color: Palette.Sky, width: 320)
         .Named("Tasks");
     readonly VeskCoreButton btnHtp = Kit.InfoButton().Named("HowToPlay");
-    readonly Stack objReward = new() { Name = "ScoreReward" };
+    readonly ScoreLayer objReward = new() { Name = "ScoreReward" };
     readonly Label txtScorecount = Kit.Numeral("", 96);
     readonly Stack rewardTarget = new();
+    readonly Ribbon scoreTitle = new("bp_score_get_title", 760);
+    readonly Box scoreHint = Kit.Hint("bp_score_get_tip");
     readonly BattlePassTaskPanel taskPanel = new();
     readonly Node levelUpEff = new Node("LevelUp").Sized(10);
 
@@ -85,7 +87,7 @@ partial class BattlePassPopup
             },
             listAdapter,
         };
-        title = panel.Title;
+        (title, this.panel, objReward.Covers) = (panel.Title, panel, panel.Ribbon);
         objReward.Holding(
             Kit.Dimmer(),
             rewardTarget.Holding(
@@ -93,10 +95,12 @@ partial class BattlePassPopup
                 new Column(20)
                 {
                     // On a ribbon and a card, as a reward's are: the pass's track shows through the dim under them.
-                    new Ribbon("bp_score_get_title", 760),
+                    // The ribbon is laid on the pass's title as it shows, its place here kept.
+                    new Stack { scoreTitle },
                     new Picture(BattlePassArt.ScoreStar, 260).Float(),
                     txtScorecount,
-                    Kit.Hint("bp_score_get_tip"),
+                    // Lowered under the pass's panel as it shows, its place here kept.
+                    new Stack { scoreHint },
                 }
             )
         );
@@ -107,5 +111,41 @@ partial class BattlePassPopup
         return new Stack { panel, taskPanel.Filling(), objReward }.Filling();
     }
 
+    // The points over the dimmed pass: while they show, the pass's title is out of sight under their ribbon, which
+    // takes its place whether it stands on one line or two.
+    sealed class ScoreLayer : Stack
+    {
+        /// <summary>The pass's title.</summary>
+        public Node? Covers { get; set; }
+
+        protected override void OnEnable()
+        {
+            base.OnEnable();
+            Covers?.Alpha = 0;
+        }
+
+        protected override void OnDisable()
+        {
+            base.OnDisable();
+            Covers?.Alpha = 1;
+        }
+    }
+
+    // Over the dimmed pass, the points' ribbon takes the place of the pass's title, and their hint stands under the
+    // pass's panel, rather than either lying across the track's headings and counts in the middle of the panel, whose
+    // rest would show through the dim beside them, cut at their ends.
+    void LayScoreWordsOnPanel()
+    {
+        (scoreTitle.Y, scoreHint.Y) = (0, 0);
+        objReward.ForceLayout();
+        FrameOverPanel(panel, scoreTitle, null);
+        var (hint, foot) = (scoreHint.BoundsIn(objReward).Top, panel.BoundsIn(objReward).Y);
+        scoreHint.Y += Math.Min(0, foot - ScoreHintBelow - hint);
+    }
+
+    // How far under the pass's panel the points' hint stands.
+    const float ScoreHintBelow = 40;
+
     Label title = null!;
+    Panel panel = null!;
 }

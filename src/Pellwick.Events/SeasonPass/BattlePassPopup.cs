@@ -242,6 +242,7 @@ internal sealed partial class BattlePassPopup : Popup, IBattlePassPopup
             if (!objReward.Active)
             {
                 objReward.Active = true;
+                LayScoreWordsOnPanel();
                 _ = rewardTarget.PopIn();
             }
             return;

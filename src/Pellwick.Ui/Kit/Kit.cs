@@ -167,12 +167,7 @@ public static class Kit
     public const float CloseSize = 124;
 
     /// <summary>With no action given, it closes the popup that it is in.</summary>
-    public static VeskCoreButton CloseButton(Action? onClick = null)
-    {
-        var button = Tappable(new Picture("ui/close", CloseSize)).Named("Close");
-        button.Clicked += onClick ?? (() => button.GetInParents<Popup>()?.OnCloseClicked());
-        return button;
-    }
+    public static CloseButton CloseButton(Action? onClick = null) => new(onClick);
 
     public static VeskCoreButton InfoButton(Action? onClick = null, float size = 84) =>
         Tappable(new Picture("ui/info", size), onClick).Named("Info");

@@ -50,6 +50,7 @@ internal sealed class PopupController : IDisposable
         popup.Active = entry == Top || entry.KeepVisible;
         ((IPopupLifecycle)popup).OnPopupWillShow();
         popup.FrameOverPopupBeneath();
+        CoverCloses();
         Raise(WillShow);
         if (entry.IsGoing)
             return;
@@ -70,6 +71,7 @@ internal sealed class PopupController : IDisposable
         entry.NotifyClosing();
         entry.LowerOpeningCover();
         stack.Remove(entry);
+        CoverCloses();
         var hooks = new List<Task>();
         if (!popup.IsDestroyed)
         {
@@ -136,6 +138,21 @@ internal sealed class PopupController : IDisposable
         else
             Background.Share(entry);
         return Task.CompletedTask;
+    }
+
+    // A popup's close buttons go out of sight while one with a dim of its own shows over it, and come back as the
+    // last such one goes: under that dim they are out of reach, and beside the one on top they would read as a second.
+    void CoverCloses()
+    {
+        var dimmed = false;
+        for (var at = stack.Count - 1; at >= 0; at--)
+        {
+            var entry = stack[at];
+            if (!entry.Popup.IsDestroyed)
+                foreach (var close in entry.Popup.GetAllInSubtree<CloseButton>())
+                    close.Covered = dimmed;
+            dimmed |= entry is { HasBackground: true, IsGoing: false } && entry.Popup.Active;
+        }
     }
 
     HandleEntry? BackgroundOwner(HandleEntry? except = null) =>

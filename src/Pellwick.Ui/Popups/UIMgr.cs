@@ -3,7 +3,7 @@ namespace Pellwick.Ui.Popups;
 public sealed class UIMgr : IUIMgr, IService
 {
     public const float ExternalBgAlpha = 0.8f;
-    const float DefaultPopupBgAlpha = 1;
+    internal const float DefaultPopupBgAlpha = 1;
     const int CoverMilliseconds = 3000;
 
     readonly Dictionary<IPrefabHandle, HandleEntry> entries = [];

@@ -92,6 +92,18 @@ public class LayoutCheckGhostedTests : ScreenTest
                 true
             },
             {
+                "a bar across the title, on a card that hides it whole",
+                () =>
+                    new Node
+                    {
+                        Scene(),
+                        Dark(0.5f),
+                        new Box(Color.Hex("#fff6e3")) { Size = new(900, 300) }.At(0, 900),
+                        new Box(Ink) { Size = new(600, 30) }.At(0, 900),
+                    },
+                false
+            },
+            {
                 "a card just clear of the title",
                 () =>
                     new Node { Scene(), Dark(0.5f), Card(940) },
@@ -111,6 +123,21 @@ public class LayoutCheckGhostedTests : ScreenTest
                         Card(900),
                     },
                 false
+            },
+            {
+                "a card across the top half of the title of a page opened over a blurred picture of the board",
+                () =>
+                    new Node
+                    {
+                        new Frosted(0.5f)
+                        {
+                            new RawPicture { Size = Stage.Size * 1.2f, Color = Color.White.WithAlpha(0.5f) },
+                        },
+                        Scene(),
+                        Dark(0.5f),
+                        Card(900),
+                    },
+                true
             },
             {
                 "a card across the top half of the title of a page drawn on a picture of its own",
@@ -244,6 +271,63 @@ public class LayoutCheckGhostedTests : ScreenTest
         var found = faults.Select(fault => ((Label)fault.Node).PlainText).ToList();
         Assert.True(
             echoed is null ? found.Count == 0 : found.SequenceEqual([echoed]),
+            $"{layout}: {string.Join(", ", faults.Select(fault => $"{fault.Node.Path} {fault.What}"))}"
+        );
+    }
+
+    static readonly Sprite Cross = Sprites.FromSvg(
+        "cross",
+        """<svg xmlns="http://www.w3.org/2000/svg" width="100" height="100"><circle cx="50" cy="50" r="50" fill="#e55"/></svg>"""
+    );
+
+    // A control drawn as a sign alone, as a close button, or one that says what it does in words.
+    static Button Sign(string name = "Close", string? words = null) =>
+        new Button(null) { Name = name, Size = new(110, 110) }.Holding(
+            words is null ? new Picture(Cross, 110) : new Label(words, 40, Ink)
+        );
+
+    // A page behind with its close button at the top right, and a popup over it with its own at the given place, on a
+    // panel of its own 300 high whose top stands at the given height, under the page's close button or over it.
+    static Node TwoCloses(
+        float x = 380,
+        float y = 880,
+        float top = 950,
+        Func<Button>? own = null,
+        Node? cover = null
+    ) =>
+        new Node
+        {
+            Sign().At(460, 1000),
+            cover ?? Dark(0.5f),
+            new Box(Color.Hex("#fff6e3")) { Size = new(1000, 300) }.At(0, top - 150),
+            (own ?? (() => Sign()))().At(x, y),
+        };
+
+    public static TheoryData<string, Func<Node>, bool> Signs =>
+        new()
+        {
+            { "the page's close button beside the popup's own", () => TwoCloses(), true },
+            {
+                "the same through a blurred picture of the page",
+                () => TwoCloses(cover: new Frosted(0.5f) { Dark(1) }),
+                true
+            },
+            { "the popup's panel laid over the page's close button", () => TwoCloses(top: 1100), false },
+            { "the popup's close button laid on the page's", () => TwoCloses(x: 460, y: 1000), false },
+            { "the popup's own far below it", () => TwoCloses(y: -200), false },
+            { "a control of another name beside it", () => TwoCloses(own: () => Sign("Info")), false },
+            { "a button that says what it does in words", () => TwoCloses(own: () => Sign(words: "Close")), false },
+            { "a cover that hides the page", () => TwoCloses(cover: new Frosted(0.05f) { Dark(1) }), false },
+        };
+
+    [Theory]
+    [MemberData(nameof(Signs))]
+    public void FindsAControlBehindBesideOneOfThePopupsOwnMadeAlike(string layout, Func<Node> make, bool found)
+    {
+        Show(make());
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "ghosted").ToList();
+        Assert.True(
+            faults.Count == (found ? 1 : 0),
             $"{layout}: {string.Join(", ", faults.Select(fault => $"{fault.Node.Path} {fault.What}"))}"
         );
     }

@@ -136,6 +136,31 @@ public sealed class PopupBeneathTests : GameTest
         Assert.True(sheet.ActiveInHierarchy);
     }
 
+    [Fact]
+    public void The_close_button_of_a_popup_under_a_dimmed_one_is_out_of_sight_until_that_one_goes()
+    {
+        var page = new Page();
+        Host.Await(page.Show(keepVisible: true));
+        var sheet = new Sheet(500, 50);
+        Host.Await(sheet.Show());
+        Host.Step();
+
+        Assert.Equal(0, Shown(page.CloseSign));
+        Assert.Equal(1, Shown(sheet.Panel.CloseButton));
+        Host.Await(sheet.CloseAsync());
+        Host.Step();
+        Assert.Equal(1, Shown(page.CloseSign));
+    }
+
+    // How much of a button's face is drawn, through the alphas of all that holds it.
+    static float Shown(Node button)
+    {
+        var shown = 1f;
+        for (var node = (Node?)button.GetInSubtree<Picture>(); node is not null; node = node.Parent)
+            shown *= node.Alpha;
+        return shown;
+    }
+
     // On the screen, from its foot up.
     static float Middle(Node node) => OnScreen(node).Center.Y;
 
@@ -153,8 +178,15 @@ public sealed class PopupBeneathTests : GameTest
     {
         public Ribbon Title { get; } = Titled(title, width);
         public KitButton Button { get; } = Button("Back to the Board");
+        public CloseButton CloseSign { get; } = Kit.CloseButton();
 
-        protected override Node Layout() => new Node { Title.At(0, titleY), Button.At(0, PageButton) }.Filling();
+        protected override Node Layout() =>
+            new Node
+            {
+                Title.At(0, titleY),
+                Button.At(0, PageButton),
+                CloseSign.At(Anchor.TopRight, -20, -170),
+            }.Filling();
     }
 
     // A page whose only worded button is not laid out yet, as an offer's before its goods arrive.

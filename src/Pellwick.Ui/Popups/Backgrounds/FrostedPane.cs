@@ -24,11 +24,18 @@ internal sealed class FrostedPane : Canvas, IBackdrop
 
     public void ShowUnder(HandleEntry owner)
     {
+        ShowOver(owner.BackgroundResult, owner.BackgroundAlpha);
+        SortingOrder = owner.Order - 1;
+    }
+
+    /// <summary>Shows a snapshot of the screen, dimmed by the given alpha, over what its holder stands on.</summary>
+    public void ShowOver(PopupBackgroundSnapshot? snapshot, float alpha)
+    {
         this.KillTweens();
-        Snapshot = owner.BackgroundResult;
-        (blur.Texture, blur.Color) = (Snapshot?.Texture, Dim.WithAlpha(owner.BackgroundAlpha));
-        (fallback.Active, fallback.Alpha) = (Snapshot is null, Math.Min(owner.BackgroundAlpha, UIMgr.ExternalBgAlpha));
-        (SortingOrder, Alpha, Active) = (owner.Order - 1, 1, true);
+        Snapshot = snapshot;
+        (blur.Texture, blur.Color) = (Snapshot?.Texture, Dim.WithAlpha(alpha));
+        (fallback.Active, fallback.Alpha) = (Snapshot is null, Math.Min(alpha, UIMgr.ExternalBgAlpha));
+        (Alpha, Active) = (1, true);
     }
 
     public void Hide()
