@@ -79,10 +79,12 @@ internal sealed class TournamentTopIconView : BoardEventIcon<TournamentInstance>
     void PlaceRank()
     {
         rankPill.ForceLayout();
-        // The rank is drawn no smaller than the least that words are read at; the cup gives up what more it must.
-        var scale = Math.Clamp((Width - Kit.FrameGap) / (rankPill.Width + CupSide), Kit.LeastText / RankSize, 1);
+        // The pair may take the icon's width, or the cell's less the room the kit keeps from its edges where that is
+        // more. The rank is drawn no smaller than the least that words are read at; the cup gives up what more it must.
+        var room = Math.Max(Width, IconWidth - 2 * Kit.FrameGap) - Kit.FrameGap;
+        var scale = Math.Clamp(room / (rankPill.Width + CupSide), Kit.LeastText / RankSize, 1);
         var rank = rankPill.Width * scale;
-        var cup = Math.Min(CupSide * scale, Width - Kit.FrameGap - rank);
+        var cup = Math.Min(CupSide * scale, room - rank);
         var left = -(rank + Kit.FrameGap + cup) / 2;
         rankPill.UniformScale = scale;
         rankPill.Position = new(left + rank / 2, RankY);
