@@ -108,7 +108,6 @@ internal sealed partial class EnergyEndlessMainPopup : Popup, IEnergyEndlessMain
         loopHint.Text = model.LoopHint ?? "";
         loopHint.Active = !string.IsNullOrEmpty(model.LoopHint);
         adButton.Text = model.AdRewardText ?? "";
-        var rewardSide = RewardSide(model);
         for (var i = 0; i < views.Length; i++)
         {
             var view = views[i];
@@ -118,7 +117,7 @@ internal sealed partial class EnergyEndlessMainPopup : Popup, IEnergyEndlessMain
             var used = i < VisibleItemCount && i < model.Items.Count;
             if (used)
             {
-                view.Bind(model.Items[i], key => ExecuteItemAsync(key).Forget(), rewardSide);
+                view.Bind(model.Items[i], key => ExecuteItemAsync(key).Forget());
                 view.SetArrowVisible(i + 1 < Math.Min(model.Items.Count, VisibleItemCount));
             }
             else
@@ -127,14 +126,6 @@ internal sealed partial class EnergyEndlessMainPopup : Popup, IEnergyEndlessMain
         }
         UpdateCountDown();
     }
-
-    /// <summary>The size every card shown draws its rewards at: the largest that the fullest of them fits at.</summary>
-    static float RewardSide(EnergyEndlessMainPopupModel model) =>
-        model
-            .Items.Take(VisibleItemCount)
-            .Select(item => EnergyEndlessMainPopupItem.LargestRewardSide(item.RewardTokens.Count))
-            .DefaultIfEmpty(EnergyEndlessMainPopupItem.RewardSide)
-            .Min();
 
     bool InputAllowed =>
         !IsBusy && CurrentModel is { } model && (model.CanContinueAfterEnd || DateTimeHelper.UtcNow < model.EndUtc);
@@ -257,7 +248,7 @@ internal sealed partial class EnergyEndlessMainPopup : Popup, IEnergyEndlessMain
     {
         var incoming = views[3];
         incoming.Active = true;
-        incoming.Bind(next.Items[2], key => ExecuteItemAsync(key).Forget(), RewardSide(next));
+        incoming.Bind(next.Items[2], key => ExecuteItemAsync(key).Forget());
         incoming.Position = positions[3];
         incoming.SetArrowVisible(false);
         incoming.SetInputEnabled(false);

@@ -17,8 +17,8 @@ internal sealed class EnergyEndlessMainPopupItem : Stack
         LockInset = 14;
     internal const float RewardSide = 100;
 
-    // A lone reward is drawn at the offer's full size, and three at 0.6 of it: the size that three fit at is that
-    // 0.6. Between them, the size falls as 1.8 over the count.
+    // A lone reward is drawn at the offer's full size, and three at 0.6 of it, the size that three fit at. Two side by
+    // side already fill the card's width at that size, and keep it.
     const float LoneSide = RewardSide / 0.6f;
 
     // Between two rewards side by side and two rows, at any size: no less than the room the kit keeps between frames.
@@ -75,16 +75,7 @@ internal sealed class EnergyEndlessMainPopupItem : Stack
     public string? ItemKey => Model?.ItemKey;
     public IReadOnlyList<MergeRewardItem> RewardSlots => rewardSlots;
 
-    /// <summary>
-    /// The largest size a card's rewards are drawn at, by how many it holds: one alone at the offer's full size, more
-    /// at the size that three fit at (a longer list smaller still, as its rows must), since two side by side already
-    /// fill the card's width at it. The popup draws every card's at the smallest of its cards' sizes, so that all its
-    /// rewards read alike.
-    /// </summary>
-    public static float LargestRewardSide(int count) => count <= 1 ? LoneSide : RewardSide;
-
-    /// <summary>Shows the item, its rewards drawn at <paramref name="rewardSide"/> (no larger than they fit at).</summary>
-    public void Bind(EnergyEndlessItemModel model, Action<string> onClick, float rewardSide)
+    public void Bind(EnergyEndlessItemModel model, Action<string> onClick)
     {
         ResetVisuals();
         (Model, this.onClick) = (model, onClick);
@@ -98,7 +89,7 @@ internal sealed class EnergyEndlessMainPopupItem : Stack
                 ? OfferLockAnimation.TriggerLock
                 : OfferLockAnimation.TriggerUnLock
         );
-        RefreshRewards(model.RewardTokens, Math.Min(rewardSide, LargestRewardSide(model.RewardTokens.Count)));
+        RefreshRewards(model.RewardTokens);
         SetInputEnabled(inputEnabled);
     }
 
@@ -128,16 +119,16 @@ internal sealed class EnergyEndlessMainPopupItem : Stack
 
     public float UnlockDuration => lockAnimation.OpeningDuration;
 
-    // One reward sits in the middle, two side by side, three in a triangle with its point up and four in a square,
-    // at the size the popup gives every card, so that all cards' rewards read alike: each amount stays clear of the
+    // One reward sits in the middle at the offer's full size, whatever the other cards hold; two side by side, three in
+    // a triangle with its point up and four in a square at the size that three fit at: each amount stays clear of the
     // other hollows, and all stay inside the card, clear of its lock's corner and above the button. Four and more hang
     // from the lock's foot; a longer list stands in rows of two under its odd one, drawn smaller only as far as its
     // rows must to keep between the lock's foot and the button.
-    void RefreshRewards(IReadOnlyList<string> tokens, float rewardSide)
+    void RefreshRewards(IReadOnlyList<string> tokens)
     {
         while (rewardSlots.Count < tokens.Count)
             rewardSlots.Add(rewardRoot.Add(new MergeRewardItem(150)));
-        var (side, places) = Places(tokens.Count, rewardSide);
+        var (side, places) = Places(tokens.Count);
         for (var k = 0; k < rewardSlots.Count; k++)
         {
             var slot = rewardSlots[k];
@@ -157,12 +148,12 @@ internal sealed class EnergyEndlessMainPopupItem : Stack
         }
     }
 
-    static (float Side, Vector2[] Places) Places(int count, float side)
+    static (float Side, Vector2[] Places) Places(int count)
     {
         if (count <= 1)
-            return (side, [new(0, RowMiddle)]);
+            return (LoneSide, [new(0, RowMiddle)]);
         if (count == 2)
-            return (side, [new(-60, RowMiddle), new(60, RowMiddle)]);
+            return (RewardSide, [new(-60, RowMiddle), new(60, RowMiddle)]);
         var rows = (count + 1) / 2;
         // The lowest row's amounts hang below its hollows, and stay above the button.
         var foot = RoomBottom + RewardSlot.AmountHang(RewardSide);

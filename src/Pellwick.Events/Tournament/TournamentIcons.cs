@@ -34,9 +34,10 @@ internal sealed class TournamentTopIconView : BoardEventIcon<TournamentInstance>
 
     const float CupSide = 108,
         CupY = 52,
-        RankY = 70;
+        RankY = 70,
+        RankSize = 44;
 
-    readonly Label rankNumber = Kit.Numeral("", 44, TournamentArt.Icing);
+    readonly Label rankNumber = Kit.Numeral("", RankSize, TournamentArt.Icing);
     readonly Pill rankPill;
     readonly Label txtProgress = Kit.Numeral("", 30, Palette.Gold);
     readonly Node flyEnPos = new("FlyEnd");
@@ -72,15 +73,24 @@ internal sealed class TournamentTopIconView : BoardEventIcon<TournamentInstance>
     }
 
     /// <summary>
-    /// The rank and the cup stand side by side, a gap apart, over the middle of the icon: a longer rank, as "100th",
-    /// moves the cup along rather than reaching past the icon's edge, and the icon widens for it.
+    /// The rank and the cup stand side by side, a gap apart, over the middle of the icon, within its width as every
+    /// board icon keeps to its cell: a longer rank, as "100th", draws both smaller, the rank's pill and the cup alike.
     /// </summary>
     void PlaceRank()
     {
         rankPill.ForceLayout();
-        var left = -(rankPill.Width + Kit.FrameGap + CupSide) / 2;
-        rankPill.Position = new(left + rankPill.Width / 2, RankY);
-        Face.Picture.Position = new(left + rankPill.Width + Kit.FrameGap + CupSide / 2, CupY);
+        // The pair may take the icon's width, or the cell's less the room the kit keeps from its edges where that is
+        // more. The rank is drawn no smaller than the least that words are read at; the cup gives up what more it must.
+        var room = Math.Max(Width, IconWidth - 2 * Kit.FrameGap) - Kit.FrameGap;
+        var scale = Math.Clamp(room / (rankPill.Width + CupSide), Kit.LeastText / RankSize, 1);
+        var rank = rankPill.Width * scale;
+        var cup = Math.Min(CupSide * scale, room - rank);
+        var left = -(rank + Kit.FrameGap + cup) / 2;
+        rankPill.UniformScale = scale;
+        rankPill.Position = new(left + rank / 2, RankY);
+        Face.Picture.Size = new(cup, cup);
+        // Smaller, the cup keeps its foot over the score.
+        Face.Picture.Position = new(left + rank + Kit.FrameGap + cup / 2, CupY - (CupSide - cup) / 2);
         TellWidthMayHaveChanged();
     }
 

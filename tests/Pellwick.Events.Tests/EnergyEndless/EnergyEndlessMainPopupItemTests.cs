@@ -5,19 +5,14 @@ namespace Pellwick.Events.Tests.EnergyEndless;
 public sealed class EnergyEndlessMainPopupItemTests : GameTest
 {
     /// <summary>
-    /// A card shows every reward its item holds, one at the offer's full size, two to four at the size that three fit
-    /// at and a longer list smaller, up to six no smaller than an item is known at, clear of one another and of the lock on a locked card, inside the rewards' room above
-    /// the button.
-    /// </summary>
-    /// <summary>
-    /// The popup's cards draw their rewards at one size, so that all read alike: as large as the fullest card lets
-    /// them, which for cards of one reward each is the offer's full size, and 0.6 of it once a card holds three.
+    /// Each card draws its rewards at the size its own count gives, whatever its neighbours hold: one alone at the
+    /// offer's full size, two or three at the size that three fit at.
     /// </summary>
     [Theory]
     [InlineData(new[] { "Energy_15" }, 1 / 0.6f)]
     [InlineData(new[] { "Coin_200", "Energy_10" }, 1)]
     [InlineData(new[] { "Coin_200", "Energy_10", "Gem_5" }, 1)]
-    public void The_cards_draw_their_rewards_at_one_size_as_large_as_the_fullest_lets_them(string[] last, float scale)
+    public void Each_card_draws_its_rewards_at_the_size_its_own_count_gives(string[] last, float scale)
     {
         Config.UseBuiltIn();
         RewardsSetUp.Initialize();
@@ -31,13 +26,20 @@ public sealed class EnergyEndlessMainPopupItemTests : GameTest
             .Subtree()
             .OfType<EnergyEndlessMainPopupItem>()
             .Where(card => card.ActiveInHierarchy)
-            .SelectMany(card => card.RewardSlots.Where(slot => slot.ActiveInHierarchy))
-            .Select(slot => slot.Side)
+            .OrderBy(card => card.WorldRect.X)
+            .Select(card => card.RewardSlots.Where(slot => slot.ActiveInHierarchy).Select(slot => slot.Side).ToList())
             .ToList();
-        Assert.Equal(2 + last.Length, sides.Count);
-        Assert.All(sides, side => Assert.Equal(EnergyEndlessMainPopupItem.RewardSide * scale, side, 0.01f));
+        Assert.Equal([1, 1, last.Length], sides.Select(card => card.Count));
+        var lone = EnergyEndlessMainPopupItem.RewardSide / 0.6f;
+        Assert.All(sides.Take(2).SelectMany(card => card), side => Assert.Equal(lone, side, 0.01f));
+        Assert.All(sides[2], side => Assert.Equal(EnergyEndlessMainPopupItem.RewardSide * scale, side, 0.01f));
     }
 
+    /// <summary>
+    /// A card shows every reward its item holds, one at the offer's full size, two to four at the size that three fit
+    /// at and a longer list smaller, up to six no smaller than an item is known at, clear of one another and of the lock on a locked card, inside the rewards' room above
+    /// the button.
+    /// </summary>
     [Theory]
     [InlineData(1, EnergyEndlessItemState.Available)]
     [InlineData(2, EnergyEndlessItemState.Locked)]
@@ -56,11 +58,7 @@ public sealed class EnergyEndlessMainPopupItemTests : GameTest
         RewardsSetUp.Initialize();
         string[] tokens = ["Energy_120", "Coin_150", "Gem_5", "Energy_20", "Coin_30", "Gem_1", "Energy_5"];
         var item = Stage.Add(new Canvas()).Add(new EnergyEndlessMainPopupItem());
-        item.Bind(
-            new("test:0:0", EnergyEndlessItemKind.Paid, state, tokens[..count], 20, "20"),
-            _ => { },
-            EnergyEndlessMainPopupItem.LargestRewardSide(count)
-        );
+        item.Bind(new("test:0:0", EnergyEndlessItemKind.Paid, state, tokens[..count], 20, "20"), _ => { });
         Host.Run(0.5);
 
         var shown = item.RewardSlots.Where(slot => slot.ActiveInHierarchy).ToList();

@@ -1,5 +1,6 @@
 using Pellwick.Events.Themes.Robots;
 using Pellwick.Events.Tournament;
+using Pellwick.Game.Board.Events;
 
 namespace Pellwick.Events.Tests.Tournament;
 
@@ -59,8 +60,8 @@ public sealed class TournamentIconTests : GameTest
         Assert.Equal("250", icon.ShownScore);
     }
 
-    // The rank hangs beside the cup: however long it reads, the icon asks its cell for room enough to hold it, and
-    // the rank, cup and score still read as one picture.
+    // The rank hangs beside the cup: however long it reads, it and the cup keep within the width every board icon
+    // asks of its cell, and the rank, cup and score still read as one picture.
     [Theory]
     [InlineData(1, "1st")]
     [InlineData(30, "30th")]
@@ -74,6 +75,7 @@ public sealed class TournamentIconTests : GameTest
         Host.Run(0.1);
 
         Assert.Contains(shown, ranked.Subtree().OfType<Label>().Select(label => label.PlainText));
+        Assert.Equal(CorePlayTopActivityPrefab.DefaultWidth, ranked.GetPreferredWidth());
         var half = ranked.GetPreferredWidth() / 2;
         foreach (var part in ranked.Children.Where(child => child.Active).Select(child => child.BoundsIn(ranked)))
             Assert.True(part.X >= -half && part.Right <= half, $"{shown}: a part reaches past the icon's {2 * half}");

@@ -43,8 +43,10 @@ public abstract class CorePlayTopActivityPrefab : Node
         {
             if (!child.Active || child.AnchorMin != child.AnchorMax)
                 continue;
-            var left = child.LocalPosition.X - child.Width * child.Pivot.X;
-            marks = Math.Max(marks, Math.Max(-left, left + child.Width));
+            // A mark drawn smaller or larger reaches as far as it is drawn.
+            var width = child.Width * Math.Abs(child.Scale.X);
+            var left = child.LocalPosition.X - width * child.Pivot.X;
+            marks = Math.Max(marks, Math.Max(-left, left + width));
         }
         return 2 * (marks > Width / 2 ? marks + Kit.FrameGap : Width / 2);
     }
