@@ -5,16 +5,16 @@ partial class EndlessTreasureMainPopup
     // A winding path: along the top from the left, back along the bottom, and a hidden place to come in from.
     static readonly Vector2[] Slots =
     [
-        new(-275, 190),
-        new(0, 190),
-        new(275, 190),
-        new(275, -180),
-        new(0, -180),
-        new(-275, -180),
-        new(-275, -180),
+        new(-275, 215),
+        new(0, 215),
+        new(275, 215),
+        new(275, -205),
+        new(0, -205),
+        new(-275, -205),
+        new(-275, -205),
     ];
 
-    readonly Node cards = new Node("cards").Sized(840, 760);
+    readonly Node cards = new Node("cards").Sized(840, 810);
     readonly Label description = Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 820));
     readonly Label time = Kit.Text("", 40);
     Panel panel = null!;

@@ -8,11 +8,19 @@ internal sealed class EndlessTreasureMainPopupItem : Stack
     public const string ActivityName = EndlessTreasureInstance.Name;
     public const int MaxRewardCount = 3;
     public const float CardWidth = 250,
-        CardHeight = 330;
+        CardHeight = 380;
 
     // The price tag's least width, and the most: inside the card's line by the room the kit keeps between frames.
     const float TagWidth = 200,
         TagMost = CardWidth - 2 * (Kit.InkWidth + Kit.FrameGap);
+
+    // The tag's height and how far it stands up from the card's foot.
+    const float TagHeight = 76,
+        TagLift = 18;
+
+    // How wide the rewards' hollows are, on every card, and how far the highest keeps under the card's top.
+    const float RewardSide = 110,
+        RewardsTop = CardHeight / 2 - 20;
 
     readonly Box f_imgBg = Kit.Card(radius: 36).Filling();
     readonly Node rewardRoot = new Node("rewards").Sized(CardWidth - 20, 200);
@@ -29,13 +37,16 @@ internal sealed class EndlessTreasureMainPopupItem : Stack
         Size = new(CardWidth, CardHeight);
         priceTag = new Box(Palette.Green, Box.Round) { FrameKind = FrameKind.Tag }
             .Holding(txtInfo)
-            .Sized(TagWidth, 76);
+            .Sized(TagWidth, TagHeight);
         foreach (var view in rewardViews)
             rewardRoot.Add(view);
         // The whole card takes the tap, its price tag too.
         Add(
             Kit.Tappable(
-                    new Node { f_imgBg, rewardRoot, priceTag.At(Anchor.Bottom, 0, 18) }.Sized(CardWidth, CardHeight),
+                    new Node { f_imgBg, rewardRoot, priceTag.At(Anchor.Bottom, 0, TagLift) }.Sized(
+                        CardWidth,
+                        CardHeight
+                    ),
                     OnClick
                 )
                 .Named("btnClick")
@@ -80,21 +91,25 @@ internal sealed class EndlessTreasureMainPopupItem : Stack
             LogHelper.LogError($"EndlessTreasure reward count overflow. index:{Index} count:{tokens.Count}");
         var shown = tokens.Take(MaxRewardCount).ToList();
         // One sits in the middle, two side by side, three in a triangle with its point up, all at the one size that
-        // three fit at, so that every card's rewards read alike; all stay below the lock's corner and above the price
-        // tag, and no amount runs onto another hollow. Each is sized, not scaled, so that its amount stays readable.
-        const float side = 100;
+        // three fit at, so that every card's rewards read alike; all stay below the lock's corner, and each amount,
+        // hanging under its hollow, keeps the room between frames from the price tag and from the hollows under it.
+        // Each is sized, not scaled, so that its amount stays readable.
+        var hang = RewardSlot.AmountHang(RewardSide);
+        var floor = -CardHeight / 2 + TagLift + TagHeight + Kit.FrameGap;
+        var (low, middle) = (floor + hang + RewardSide / 2, (floor + hang + RewardsTop) / 2);
+        var apart = (RewardSide + Kit.FrameGap) / 2;
         Vector2[] places = shown.Count switch
         {
-            1 => [new(0, 24)],
-            2 => [new(-60, 16), new(60, 16)],
-            _ => [new(0, 104), new(-56, -4), new(56, -4)],
+            1 => [new(0, middle)],
+            2 => [new(-apart, middle), new(apart, middle)],
+            _ => [new(0, low + RewardSide + hang + Kit.FrameGap), new(-apart, low), new(apart, low)],
         };
         for (var i = 0; i < shown.Count; i++)
         {
             var view = rewardViews[i];
             view.Active = true;
             view.SetRewardItem(shown[i], ActivityName, true);
-            (view.Side, view.Position) = (side, places[i]);
+            (view.Side, view.Position) = (RewardSide, places[i]);
         }
     }
 

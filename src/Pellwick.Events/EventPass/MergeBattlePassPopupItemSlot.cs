@@ -43,7 +43,9 @@ internal sealed class MergeBattlePassPopupItemSlot : Stack
             new Node("Least") { Size = new(20, 50) },
             moreCount
         );
-        Add(more.At(Anchor.TopLeft, 24, -18).Hidden());
+        // The tag for the rewards beyond the one shown stands in the slot's corner, over the hollow's corner and clear
+        // of the picture inside it, as the lock does at the other.
+        Add(more.At(Anchor.TopLeft, 0, 0).Hidden());
         Add(btnClick.At(Anchor.Bottom, 0, 0).Hidden());
         animator = Add(MergeBattlePassClips.Slot(reward, btnClick));
     }

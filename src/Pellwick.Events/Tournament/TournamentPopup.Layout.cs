@@ -47,9 +47,10 @@ partial class TournamentPopup
                 Step(1, 120).At(0, -170),
                 Step(3, 60).At(290, -200),
                 myEffect,
-                second.At(-290, -12),
-                first.At(0, 48),
-                third.At(290, -32),
+                // Each place stands a little over its step, its score clear of the step's top.
+                second.At(-290, -4),
+                first.At(0, 56),
+                third.At(290, -24),
             }.Sized(PanelWidth - 120, 460),
             new Stack
             {

@@ -12,6 +12,7 @@ public sealed class EndlessTreasureCardTests : GameTest
     }
 
     [Theory]
+    [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
     public void A_cards_rewards_neither_overlap_nor_reach_its_price_tag(int count)
@@ -35,12 +36,17 @@ public sealed class EndlessTreasureCardTests : GameTest
 
         var slots = card.Subtree().OfType<MergeRewardItem>().Where(slot => slot.ActiveInHierarchy).ToList();
         Assert.Equal(count, slots.Count);
-        foreach (var (slot, i) in slots.Select((slot, i) => (slot, i)))
+        // A slot reaches as far as its amount, which hangs under its hollow's lower edge.
+        var reaches = slots.Select(slot => slot.ScreenRect.Union(slot.Count.ScreenRect)).ToList();
+        var tag = card.PriceTag.ScreenRect;
+        foreach (var (reach, i) in reaches.Select((reach, i) => (reach, i)))
         {
-            Assert.True(slot.ScreenRect.Bottom >= card.PriceTag.ScreenRect.Top - 1, $"slot {i} reaches the price tag");
-            foreach (var other in slots.Skip(i + 1))
-                Assert.False(Overlap(slot.ScreenRect, other.ScreenRect), $"slot {i} overlaps another");
+            Assert.True(reach.Bottom >= tag.Top + Kit.FrameGap - 1, $"slot {i} {reach} reaches the price tag {tag}");
+            foreach (var (other, j) in reaches.Select((other, j) => (other, j)).Skip(i + 1))
+                Assert.False(Overlap(reach, other), $"slot {i} {reach} lies on slot {j} {other}");
         }
+        // Every card's rewards stand at one size, so a card of three reads like a card of one.
+        Assert.Single(slots.Select(slot => slot.Side).Distinct());
     }
 
     // Slots may touch along an edge; a pixel of overlap is within the drawing's rounding.

@@ -134,4 +134,39 @@ public sealed class PassScreenTests : PassTest
             (record.IsPremium, record.LastDisplayedStage, record.OwnerRoundKey, record.EndReported)
         );
     }
+
+    /// <summary>
+    /// A stage's tag for its further rewards stands astride its reward's corner, clear of the reward's picture and of
+    /// the lock on the other corner, and inside the stage's slot.
+    /// </summary>
+    [Fact]
+    public void A_slots_further_rewards_tag_keeps_off_its_picture()
+    {
+        var slot = new MergeBattlePassPopupItemSlot("PremiumSlot");
+        Stage.Root.Add(new Canvas { slot });
+        slot.SetInfo(
+            new()
+            {
+                State = PassSlotState.CanClaim,
+                RewardIcon = Sprites.FromSvg(
+                    "coin",
+                    """<svg xmlns="http://www.w3.org/2000/svg" width="100" height="100"><circle cx="50" cy="50" r="50" fill="#fc3"/></svg>"""
+                ),
+                RewardCount = 40,
+                MoreRewards = 1,
+                IsPremium = true,
+            },
+            null
+        );
+        Host.Run(0.1);
+
+        var reward = slot.Subtree().OfType<RewardSlot>().Single();
+        var tag = slot.Subtree().OfType<Label>().Single(label => label.PlainText == "+1").Parent!.ScreenRect;
+        var (icon, room) = (reward.Icon.ScreenRect, slot.ScreenRect);
+        var shared =
+            Math.Max(0, Math.Min(tag.Right, icon.Right) - Math.Max(tag.Left, icon.Left))
+            * Math.Max(0, Math.Min(tag.Top, icon.Top) - Math.Max(tag.Bottom, icon.Bottom));
+        Assert.True(shared <= 0.15f * tag.Width * tag.Height, $"the tag {tag} lies across the reward's picture {icon}");
+        Assert.True(tag.Left >= room.Left && tag.Top <= room.Top, $"the tag {tag} reaches out of its slot {room}");
+    }
 }

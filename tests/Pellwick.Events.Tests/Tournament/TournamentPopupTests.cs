@@ -93,6 +93,33 @@ public sealed class TournamentPopupTests : GameTest
             Assert.Equal(list.Spacing, (upper.Bottom - lower.Top) / list.WorldScale.Y, 0.5f);
     }
 
+    /// <summary>Each place's score stands a space of its font above the top of its podium step, not on it.</summary>
+    [Fact]
+    public void The_podiums_scores_stand_clear_above_their_steps()
+    {
+        var (popup, _) = OpenWithPlayerAt(14);
+
+        var steps = popup
+            .Subtree()
+            .OfType<Box>()
+            .Where(box => box.Children.OfType<Label>().Any(label => label.PlainText is "1" or "2" or "3"))
+            .Select(box => box.WorldRect)
+            .ToList();
+        Assert.Equal(3, steps.Count);
+        foreach (var place in popup.Subtree().OfType<TournamentPopupTopItem>())
+        {
+            var score = place
+                .Subtree()
+                .OfType<Label>()
+                .Single(label =>
+                    label.ActiveInHierarchy && label.PlainText.Length > 0 && label.PlainText.All(char.IsDigit)
+                );
+            var step = steps.MinBy(step => Math.Abs(step.Center.X - score.WorldRect.Center.X));
+            var apart = (score.WorldRect.Bottom - step.Top) / score.WorldScale.Y;
+            Assert.True(apart >= score.FontSize / 4, $"the score \"{score.PlainText}\" stands {apart:0} over its step");
+        }
+    }
+
     /// <summary>Each place on the podium shows its gift beside the framed face, on no part of the frame's ring.</summary>
     [Fact]
     public void The_podiums_gifts_lie_clear_of_the_faces_frames()

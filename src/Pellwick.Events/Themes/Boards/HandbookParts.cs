@@ -68,7 +68,9 @@ public sealed class MergeSingleBoardHandbookItemSlot : Node
         TriggerGetting = "Getting";
     public const float SlotSize = 210;
 
-    readonly Picture imgIcon = new(null, 150);
+    // The item stands in the entry's upper part, its reward under it and how many the player holds on the corner, so
+    // that neither lies across the item's picture.
+    readonly Picture imgIcon = new(null, 124);
     readonly Picture lockMark = new("ui/lock", 70) { HitTarget = false };
     readonly Node rewardRow = new Row(4);
     readonly Picture imgRewardIcon = new(null, 54);
@@ -96,15 +98,15 @@ public sealed class MergeSingleBoardHandbookItemSlot : Node
             new Node
             {
                 frame.Sized(SlotSize - 10),
-                imgIcon.At(0, 16),
+                imgIcon.At(0, 30),
                 lockMark,
                 star.At(Anchor.TopLeft, 26, -26),
             }.Sized(SlotSize),
             OnClickClaim
         );
         Add(btnClick);
-        Add(rewardRow.At(Anchor.Bottom, 0, 30));
-        Add(owned.At(Anchor.TopRight, -28, -24));
+        Add(rewardRow.At(Anchor.Bottom, 0, 12));
+        Add(owned.OnCorner(20));
         Add(claimedMark.At(Anchor.BottomRight, -34, 34));
         animator = Add(
             new Animator(

@@ -19,8 +19,9 @@ partial class WeeklyTaskCard
     readonly Label progressLabel = Kit.Numeral("", 32);
     Node progressGroup = null!;
     readonly Label doneLabel = Kit.Small("activity_weekly_task_done").Hidden();
-    readonly Picture pointIcon = new(WeeklyTaskTheme.Point, 70);
-    readonly Label score = Kit.Numeral("", 38);
+
+    // The points read as the reward beside them does: the medal in a hollow of the reward's size, the points under it.
+    readonly RewardSlot points = new(WeeklyTaskTheme.Point, "", 104);
     readonly MergeRewardItem rewardSlot = new(104);
     readonly Picture check = new("ui/check", 92);
     Box card = null!;
@@ -54,12 +55,7 @@ partial class WeeklyTaskCard
         veil = new Box(Palette.Ink.WithAlpha(0.18f), 36).Sized(CardWidth, CardHeight).Hidden();
         claim = Kit.SmallButton("level_reward_popup_button", OnClaimClicked, Palette.Green, ClaimWidth)
             .Named("btnClaim");
-        rewards = new Row(8)
-        {
-            // The points stand on their medal's lower right, within the medal's own room, clear of the reward.
-            new Stack { pointIcon.At(-8, 0), score.At(20, -26) }.Sized(84, 104),
-            rewardSlot,
-        }.Named("objReward");
+        rewards = new Row(Kit.FrameGap) { points, rewardSlot }.Named("objReward");
         lockCover = new Stack { new Picture("ui/lock", 84) }
             .Named("objLock")
             .Hidden();

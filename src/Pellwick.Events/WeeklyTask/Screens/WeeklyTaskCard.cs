@@ -36,7 +36,7 @@ internal sealed partial class WeeklyTaskCard : Stack
     public void SetDataSnapshot(WeeklyActivityTaskData task) => Task = task;
 
     /// <summary>Where the points and the reward fly from.</summary>
-    public Vector2 ScoreWorldPosition => pointIcon.WorldPosition;
+    public Vector2 ScoreWorldPosition => points.Icon.WorldPosition;
     public Vector2 RewardWorldPosition => rewardSlot.WorldPosition;
 
     /// <summary>Where a tip about the task points.</summary>
@@ -77,7 +77,7 @@ internal sealed partial class WeeklyTaskCard : Stack
         (Task, this.onClick) = (task, onClick);
         icon.Sprite = ActivityTaskUIHelper.GetSpriteByType(task.TaskType);
         intro.Text = GetIntroText(task);
-        score.Text = Formats.Number(task.Score);
+        points.Count.Text = Formats.Number(task.Score);
         ShowReward(rewardSlot, task.TaskReward, RewardTipSource, TokenCount);
         progressLabel.Text = Formats.Fraction(task.CurProgress, task.MaxProgress);
         progress.Value =

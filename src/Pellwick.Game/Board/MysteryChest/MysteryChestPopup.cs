@@ -39,7 +39,8 @@ internal sealed class MysteryChestPopup : Popup, IMysteryChestPopup
                 Kit.Sunburst(560, Palette.Gold),
                 chest.At(0, -40),
                 fImgEnergy.At(0, 70).Float(),
-                txtAmount.At(90, -10),
+                // The amount stands beside the bolt it counts, over the chest's corner, clear of the lid.
+                txtAmount.At(150, 185),
             }.Sized(Kit.ContentWidth, 480),
             // The footer shares the panel's width between the two, so that long words wrap inside it.
             new Footer { btnClaim, btnAdClaim },

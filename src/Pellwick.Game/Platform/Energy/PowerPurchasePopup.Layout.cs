@@ -39,10 +39,13 @@ partial class PowerPurchasePopup
         {
             Kit.Body("energy_popup_description").With(label => label.Width = Kit.ContentWidth),
             onlyBuyGroup.Holding(
-                new Stack { Kit.Sunburst(520), new Picture(EnergyIcon, 300).Float(), txtEnergyCount.At(0, -170) }.Sized(
-                    Kit.ContentWidth,
-                    420
-                ),
+                // The amount stands under the bolt, clear of its tip however the bolt floats.
+                new Stack
+                {
+                    Kit.Sunburst(520),
+                    new Picture(EnergyIcon, 300).At(0, 40).Float(),
+                    txtEnergyCount.At(0, -180),
+                }.Sized(Kit.ContentWidth, 480),
                 new Footer { buyButton }
             ),
             buyWithGroup.Holding(
@@ -74,7 +77,9 @@ partial class PowerPurchasePopup
             .Holding(
                 new Column(24)
                 {
-                    new Stack { Kit.Glow(300), new Picture(icon, 200), amount.At(0, -110) },
+                    // The amount stands under its bolt, not across the bolt's tip.
+                    new Stack { Kit.Glow(300), new Picture(icon, 200) }.Sized(300, 200),
+                    amount,
                     button,
                 }
             )

@@ -389,4 +389,62 @@ public sealed class StorySeasonMergeScreensTests : GameTest
                 : Window(("0", 1), ("1", 2), ("2", 3));
         Assert.Equal(slides, StorySeasonMergeEndlessOfferUiService.CanPlaySingleAdvance(before, next, "0", 7));
     }
+
+    /// <summary>
+    /// A package's rewards, their amounts hanging under their hollows counted, keep off each other and off the card's
+    /// button, whatever their number.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void A_packages_amounts_keep_off_the_hollows_under_them_and_its_button(int count)
+    {
+        var item = new StorySeasonMergeEndlessOfferItem();
+        Stage.Root.Add(new Canvas { item });
+        item.SetModel(
+            new()
+            {
+                ItemKey = "10",
+                TaskId = 11,
+                PriceText = "$4.99",
+            },
+            "$4.99",
+            false,
+            null
+        );
+        item.SetRewards([
+            .. Enumerable
+                .Range(0, count)
+                .Select(i => new StorySeasonMergeEndlessOfferRewardModel
+                {
+                    Icon = "currency/gem",
+                    Count = 600 + i,
+                    ShowCount = true,
+                }),
+        ]);
+        Host.Run(0.1);
+
+        var reaches = item.Subtree()
+            .OfType<Pellwick.Game.Activity.Widgets.MergeRewardItem>()
+            .Where(cell => cell.ActiveInHierarchy)
+            .Select(cell => cell.ScreenRect.Union(cell.Count.ScreenRect))
+            .ToList();
+        Assert.Equal(count, reaches.Count);
+        var button = item.FindDescendant("btnClick")!.ScreenRect;
+        foreach (var (reach, i) in reaches.Select((reach, i) => (reach, i)))
+        {
+            Assert.True(
+                reach.Bottom >= button.Top + Kit.FrameGap / 2,
+                $"reward {i} {reach} runs onto the button {button}"
+            );
+            foreach (var other in reaches.Skip(i + 1))
+                Assert.False(
+                    Math.Min(reach.Right, other.Right) - Math.Max(reach.Left, other.Left) > 0
+                        && Math.Min(reach.Top, other.Top) - Math.Max(reach.Bottom, other.Bottom) > 0,
+                    $"reward {i} {reach} lies on another {other}"
+                );
+        }
+    }
 }

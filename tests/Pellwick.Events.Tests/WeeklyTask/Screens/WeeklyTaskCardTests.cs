@@ -94,4 +94,37 @@ public sealed class WeeklyTaskCardTests : GameTest
         Assert.NotEmpty(after);
         Assert.True(count.Right <= after.Min(), $"the count {count} runs under what stands after it at {after.Min()}");
     }
+
+    /// <summary>
+    /// A task's points read as its reward does: the medal in a hollow of the reward's make and size beside it, the
+    /// points under the medal, not across its face; on a card and in the finish toast.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_tasks_points_stand_under_their_medal_as_its_reward_does(bool toast)
+    {
+        Config.UseBuiltIn();
+        RewardsSetUp.Initialize();
+        var week = WeeklyTaskSamples.Week(day: 3, selected: 3, claimedOnSelected: 0, score: 0, stars: 0);
+        var task = week.Days[2].Tasks[0] with { TaskStatus = WeeklyTaskStatus.Finished, Score = 23 };
+        var card = Stage.Add(new WeeklyTaskCard(0));
+        if (toast)
+            card.InitToast(task);
+        else
+            card.Init(task, false, onClick: null);
+        Host.Run(0.1);
+
+        var medal = card.Subtree()
+            .OfType<Picture>()
+            .Single(picture => picture.ActiveInHierarchy && picture.WorldPosition == card.ScoreWorldPosition);
+        var points = card.Subtree().OfType<Label>().Single(label => label.ActiveInHierarchy && label.PlainText == "23");
+        Assert.True(
+            points.WorldRect.Top <= medal.WorldRect.Y + 6,
+            $"the points {points.WorldRect} lie across their medal {medal.WorldRect}"
+        );
+        var slots = card.Subtree().OfType<RewardSlot>().Where(slot => slot.ActiveInHierarchy).ToList();
+        var held = Assert.Single(slots, slot => slot.Icon == medal);
+        Assert.Contains(slots, slot => slot != held && slot.Side == held.Side);
+    }
 }

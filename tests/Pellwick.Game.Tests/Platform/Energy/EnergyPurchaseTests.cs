@@ -176,4 +176,37 @@ public sealed class EnergyPurchaseTests : GameTest
 
         public override void TryConsumeColdStartCompensation(Action onDone) { }
     }
+
+    /// <summary>Each amount stands under the bolt it counts, clear of the bolt's tip: alone, and in each of two offers.</summary>
+    [Theory]
+    [InlineData(-1, 0)]
+    [InlineData(-1, 50)]
+    [InlineData(40, 50)]
+    public void Each_amount_stands_under_its_bolt(int gem, int adEnergy)
+    {
+        var popup = new PowerPurchasePopup();
+        popup.SetEventListener(() => { }, () => { }, () => { }, gem, 100);
+        popup.SetAdOffer(adEnergy, adEnergy > 0);
+        popup.Show().Forget();
+        Host.Run(1);
+
+        var bolts = popup
+            .Subtree()
+            .OfType<Picture>()
+            .Where(picture => picture is { ActiveInHierarchy: true, IsLight: false, Size.X: >= 200 })
+            .Select(picture => picture.ScreenRect)
+            .ToList();
+        var amounts = popup
+            .Subtree()
+            .OfType<Label>()
+            .Where(label => label.ActiveInHierarchy && label.PlainText.StartsWith('+'))
+            .Select(label => label.ScreenRect)
+            .ToList();
+        Assert.Equal(adEnergy > 0 ? 2 : 1, amounts.Count);
+        foreach (var amount in amounts)
+        {
+            var bolt = bolts.MinBy(bolt => Vector2.Distance(bolt.Center, amount.Center));
+            Assert.True(amount.Top <= bolt.Bottom + 1, $"the amount {amount} lies on its bolt {bolt}");
+        }
+    }
 }

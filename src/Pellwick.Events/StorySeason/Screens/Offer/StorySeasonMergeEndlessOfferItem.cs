@@ -110,9 +110,13 @@ internal sealed class StorySeasonMergeEndlessOfferItem : Stack
             else
                 cell.SetCountActive(false);
             // Sized, not scaled, as the kit's slots are: the amount, which hangs below the hollow, keeps a size that
-            // can be read, and the rows keep their gap.
+            // can be read, and the rows keep their gap. The hollow and the amount under it stand in the middle of
+            // their cell together, so the lowest amount keeps off the button as the hollows keep off each other.
             cell.Side = Math.Min(RewardSide, Math.Min(cellWidth, cellHeight - AmountBelow) - RewardGap);
-            cell.At((column - (inRow - 1) * 0.5f) * cellWidth, rewardRoot.Size.Y * 0.5f - (row + 0.5f) * cellHeight);
+            cell.At(
+                (column - (inRow - 1) * 0.5f) * cellWidth,
+                rewardRoot.Size.Y * 0.5f - (row + 0.5f) * cellHeight + RewardSlot.AmountHang(cell.Side) / 2
+            );
         }
     }
 
