@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+
 namespace Pellwick.Events.Tests;
 
 /// <summary>
@@ -46,6 +48,26 @@ public sealed class EventTimerSampleTests : SampleTest
         Host.Step(timers.Max(timer => timer.Remaining!()).TotalSeconds + 5);
         Host.Run(1.1);
         Assert.All(timers, timer => Assert.Equal(ActivityHelper.GetZeroCountDownStr(), timer.Label.Text));
+    }
+
+    /// <summary>Every countdown stands on the kit's timer pill, its clock beside its words, as the player knows it.</summary>
+    [Theory]
+    [InlineData("coin-dash")]
+    [InlineData("coin-dash-start")]
+    [InlineData("coin-dash-stage-map")]
+    [InlineData("coin-race")]
+    [InlineData("multi-board")]
+    public void A_countdown_stands_on_the_timer_pill_with_its_clock(string name)
+    {
+        OpenSample(name);
+
+        var countdowns = Stage
+            .Root.Subtree()
+            .OfType<Label>()
+            .Where(label => label.ActiveInHierarchy && Regex.IsMatch(label.Text, @"^\d+(d\d+h|h\d+m|m\d+s|s)$"))
+            .ToList();
+        Assert.NotEmpty(countdowns);
+        Assert.All(countdowns, label => Assert.IsAssignableFrom<TimerPill>(label.Parent?.Parent));
     }
 
     /// <summary>English keeps the game's own compact "1d0h"; the translations set their units apart.</summary>

@@ -65,6 +65,11 @@ internal abstract class CoinDashPanel : Popup, ICoinDashPanel
 
     protected virtual void RefreshTime() { }
 
+    /// <summary>The time left, on the kit's timer pill with its clock as every event's; the popup writes its words.</summary>
+    protected ActivityTimerPill Countdown { get; } = new ActivityTimerPill().Named("objCountdown");
+
+    protected Label txtCountdown => Countdown.Label;
+
     public override void OnCloseClicked() => ClosePanel();
 
     protected void ClosePanel() => Complete(close);

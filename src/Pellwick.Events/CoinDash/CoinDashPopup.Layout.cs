@@ -60,8 +60,7 @@ partial class CoinDashPopup
     readonly Node[] rewardTipsPoints = [.. Enumerable.Range(0, 3).Select(_ => new Node())];
     readonly Picture[] backgrounds = [.. CoinDashArt.Backgrounds.Select(sprite => new Picture(sprite, 980, 1320))];
     readonly Label txtTitle = Kit.Title(),
-        txtTarget = Kit.Numeral("", 48),
-        txtCountdown = Kit.Text("", 36, Palette.Ink);
+        txtTarget = Kit.Numeral("", 48);
     readonly Label txtDes = Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 320));
     readonly Picture objHarrison = new(CoinDashArt.Host, 300);
     readonly Node objIntro;
@@ -122,9 +121,7 @@ partial class CoinDashPopup
                         txtTarget,
                     },
                 },
-                new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 4) }
-                    .Sized(360, 60)
-                    .Holding(txtCountdown),
+                Countdown,
                 track,
                 new Footer { btnSkip, btnGo },
             },

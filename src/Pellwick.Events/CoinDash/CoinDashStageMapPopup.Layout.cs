@@ -45,8 +45,7 @@ partial class CoinDashStageMapPopup
     readonly CommonVideoPlayer videoMap = new(CoinDashArt.MapLoop, 260, 220) { Autoplay = false };
     readonly Stack rectPlayer = new Stack { Name = "PlayerMarker" }.Sized(120);
     readonly Node rectStageStart = new Picture(CoinDashArt.Point, 100).At(StartStop.X, StartStop.Y);
-    readonly Label txtTitle = Kit.Title(),
-        txtCountdown = Kit.Text("", 36, Palette.Ink);
+    readonly Label txtTitle = Kit.Title();
     readonly Label txtDes = Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 840));
     KitButton btnStart = null!;
 
@@ -80,9 +79,7 @@ partial class CoinDashStageMapPopup
         {
             txtTitle,
             txtDes,
-            new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 4) }
-                .Sized(360, 60)
-                .Holding(txtCountdown),
+            Countdown,
             map,
             new Footer { btnStart },
         };

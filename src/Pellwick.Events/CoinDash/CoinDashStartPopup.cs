@@ -7,8 +7,7 @@ namespace Pellwick.Events.CoinDash;
 [PopupVariant("", CoinDashConfig.DefaultTheme)]
 internal sealed class CoinDashStartPopup : CoinDashPanel, ICoinDashStartPopup
 {
-    readonly Label txtTitle = Kit.Title(),
-        txtCountdown = Kit.Text("", 36, Palette.Ink);
+    readonly Label txtTitle = Kit.Title();
     readonly Label txtDes = Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 840));
     readonly CommonVideoPlayer videoOpen = new(CoinDashArt.OpenLoop, 520, 520) { Autoplay = false };
     readonly CommonVideoPlayer videoCharacter = new(CoinDashArt.CharacterLoop, 300, 300) { Autoplay = false };
@@ -22,9 +21,7 @@ internal sealed class CoinDashStartPopup : CoinDashPanel, ICoinDashStartPopup
             txtTitle,
             new Stack { Kit.Sunburst(560, Palette.Sky), videoOpen, videoCharacter.At(-300, -90) }.Sized(900, 520),
             txtDes,
-            new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 4) }
-                .Sized(360, 60)
-                .Holding(txtCountdown),
+            Countdown,
             new Footer { btnStart },
         };
     }

@@ -21,7 +21,13 @@ partial class MonopolyLilkeMainPopup
     readonly Label txtTime = Kit.Text(size: 40);
     readonly Label txtGamecount = Kit.Numeral("0", 60).Named("Spins");
     readonly ProgressBar progress = new(RewardProgressMaxWidth - 160, 70, DiceBoardArt.Mint);
-    readonly MergeRewardItem rewardItem = new(150) { Name = "StageReward" };
+
+    // The bar's panel, and the stage's reward at its right end: the reward stands a little above the middle, for the
+    // count hung on its foot to stay inside the panel's line with the reward's top.
+    const float TopHeight = 170,
+        RewardSize = 140,
+        RewardRise = 4;
+    readonly MergeRewardItem rewardItem = new(RewardSize) { Name = "StageReward" };
     readonly Picture objCheck = new Picture("ui/check", 80).Named("StageDone");
     readonly Box[] stepStates = [Overlay(Palette.Sky), Overlay(Palette.Gold), Overlay(Palette.Berry)];
     readonly Label stateText = Kit.Caption("").Named("StateText").With(label => label.OneLineLeast = 0.85f);
@@ -52,11 +58,11 @@ partial class MonopolyLilkeMainPopup
         btnTopbar = Kit.Tappable(
                 new Stack
                 {
-                    new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 5) }.Sized(1000, 170),
+                    new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 5) }.Sized(1000, TopHeight),
                     progress.At(-70, 0),
-                    rewardItem.At(400, 0),
+                    rewardItem.At(400, RewardRise),
                     objCheck.At(440, -40),
-                }.Sized(1000, 170),
+                }.Sized(1000, TopHeight),
                 OnClickTopbar
             )
             .Named("Progress");
