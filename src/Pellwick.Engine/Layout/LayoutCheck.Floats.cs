@@ -9,6 +9,10 @@ public static partial class LayoutCheck
     // A card this much of the ribbon's width, or wider, is the ribbon's own frame.
     const float OwnFrame = 0.8f;
 
+    // A ribbon standing up to this share of its own height above a card, as over a line of words on a card of their
+    // own, still heads it: its tails reach down past its band to the card's edge.
+    const float Aloft = 0.25f;
+
     static void FindFloating(List<DrawItem> front, List<LayoutFault> faults)
     {
         var ribbons = new List<Node>();
@@ -31,7 +35,7 @@ public static partial class LayoutCheck
                     continue;
                 var frame = Clip(card.ScreenRect, item.Mask);
                 var gap = band.Bottom - frame.Top;
-                if (frame.Width < band.Width * OwnFrame || gap <= Touch)
+                if (frame.Width < band.Width * OwnFrame || gap <= band.Height * Aloft)
                     continue;
                 if (frame.X > middle.X || frame.Right < middle.Right)
                     continue;

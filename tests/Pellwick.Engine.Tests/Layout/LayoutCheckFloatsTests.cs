@@ -29,9 +29,9 @@ public class LayoutCheckFloatsTests : ScreenTest
                 false
             },
             {
-                "the ribbon just touching it",
+                "the ribbon a little above it, its tails reaching down to it",
                 () =>
-                    new Node { Card(), Ribbon(763) },
+                    new Node { Card(), Ribbon(790) },
                 false
             },
             {
