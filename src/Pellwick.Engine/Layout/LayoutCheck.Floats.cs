@@ -10,7 +10,8 @@ public static partial class LayoutCheck
     const float OwnFrame = 0.8f;
 
     // A ribbon standing up to this share of its own height above a card, as over a line of words on a card of their
-    // own, still heads it: its tails reach down past its band to the card's edge.
+    // own, still heads it: its tails reach down past its band to the card's edge. One standing more than its own
+    // height above a card, as over a prompt's card at the screen's foot, names the screen rather than that card.
     const float Aloft = 0.25f;
 
     static void FindFloating(List<DrawItem> front, List<LayoutFault> faults)
@@ -19,11 +20,12 @@ public static partial class LayoutCheck
         foreach (var item in front)
             if (RibbonOf(item.Graphic) is { } ribbon && !ribbons.Contains(ribbon))
                 ribbons.Add(ribbon);
-        // A clip playing, as a stage's, is drawn in front too, though the rest of the check reads none.
+        // A clip playing, as a stage's, or a figure in motion is drawn in front too, though the rest of the check reads
+        // neither.
         var items = Drawn(out var cover);
         var drawn = new List<DrawItem>();
         for (var i = cover + 1; i < items.Length; i++)
-            if (items[i].IsVisible && (Draws(items[i].Graphic) || items[i].Graphic is RawPicture))
+            if (items[i] is { IsVisible: true, Graphic: var graphic } && (Draws(graphic) || Animated(graphic)))
                 drawn.Add(items[i]);
         foreach (var ribbon in ribbons)
         {
@@ -35,7 +37,7 @@ public static partial class LayoutCheck
                     continue;
                 var frame = Clip(card.ScreenRect, item.Mask);
                 var gap = band.Bottom - frame.Top;
-                if (frame.Width < band.Width * OwnFrame || gap <= band.Height * Aloft)
+                if (frame.Width < band.Width * OwnFrame || gap <= band.Height * Aloft || gap > band.Height)
                     continue;
                 if (frame.X > middle.X || frame.Right < middle.Right)
                     continue;
@@ -67,6 +69,11 @@ public static partial class LayoutCheck
         item.Graphic != card
         && RibbonOf(item.Graphic) != ribbon
         && !item.Graphic.IsLight
-        && (item.Graphic is Label or RawPicture || Hides(item))
+        && (item.Graphic is Label || Animated(item.Graphic) || Hides(item))
         && Clip(item.Graphic.ScreenRect, item.Mask).Overlaps(strip);
+
+    static bool Animated(Graphic graphic) =>
+        graphic is not (Label or Figure or Picture)
+        && graphic.Enabled
+        && graphic.ScreenRect is { Width: > 0, Height: > 0 };
 }

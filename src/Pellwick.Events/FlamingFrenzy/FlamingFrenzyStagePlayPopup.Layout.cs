@@ -2,6 +2,10 @@ namespace Pellwick.Events.FlamingFrenzy;
 
 partial class FlamingFrenzyStagePlayPopup
 {
+    // The headline's top, below the order cards: a long title takes its second line downward, over the stage, and the
+    // stage and track move down with it, never up onto the cards' buttons.
+    const float HeadTop = 460;
+
     static readonly Vector2[] FireEffectPositions = [new(0, -130), new(0, -110), new(0, -90)];
 
     readonly Box fullScreen = new Box(Palette.Ink.WithAlpha(0.7f)).Filling();
@@ -23,7 +27,7 @@ partial class FlamingFrenzyStagePlayPopup
 
     // The board shows through the dim: the headline rides a ribbon, the track stands on a card and the prompt on the
     // kit's hint, so that none of them lies over the board's items.
-    readonly Ribbon heading = new(width: 900, mostWidth: 1040);
+    readonly Ribbon heading = new(width: 900, mostWidth: 1040) { GrowsDown = true };
     readonly Box tapToContinue = Kit.Hint("common_tap_to_continue");
     Label achieved => heading.Label;
     FlamingFrenzyStagePlayPopupAniEvent aniEvent = null!;
@@ -73,7 +77,9 @@ partial class FlamingFrenzyStagePlayPopup
                     stepParticle,
                 }.Sized(760, 380),
                 Kit.Card(padding: Kit.CardPadding + 12).With(card => card.HitTarget = false).Holding(track),
-            },
+            }
+                .With(column => column.Pivot = new(0.5f, 1))
+                .At(0, HeadTop),
             tapToContinue.At(0, -Stage.Height * 0.38f),
         }.Filling();
     }

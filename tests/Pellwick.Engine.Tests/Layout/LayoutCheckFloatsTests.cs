@@ -35,6 +35,12 @@ public class LayoutCheckFloatsTests : ScreenTest
                 false
             },
             {
+                "far over a wide prompt's card, clear of it by more than its height",
+                () =>
+                    new Node { Card(), Ribbon(1100) },
+                false
+            },
+            {
                 "over a card narrower than itself, as a list's first row",
                 () =>
                     new Node { Card(width: 560), Ribbon(880) },
