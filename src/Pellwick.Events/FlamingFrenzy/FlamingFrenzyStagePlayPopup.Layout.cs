@@ -2,6 +2,10 @@ namespace Pellwick.Events.FlamingFrenzy;
 
 partial class FlamingFrenzyStagePlayPopup
 {
+    // The headline's top, below the order cards: a long title takes its second line downward, over the stage, and the
+    // stage and track move down with it, never up onto the cards' buttons.
+    const float HeadTop = 460;
+
     static readonly Vector2[] FireEffectPositions = [new(0, -130), new(0, -110), new(0, -90)];
 
     readonly Box fullScreen = new Box(Palette.Ink.WithAlpha(0.7f)).Filling();
@@ -20,8 +24,12 @@ partial class FlamingFrenzyStagePlayPopup
     readonly ParticleSystem fireEffect = new(FlamingFrenzyArt.Sparks(3, 240));
     readonly ParticleSystem stepParticle = new(FlamingFrenzyArt.Catch with { Burst = 30 });
     readonly FlamingFrenzyStageTrack track = new();
-    readonly Label achieved = Kit.Title().OutlinedOn(FlamingFrenzyArt.Blaze);
-    readonly Label tapToContinue = Kit.Numeral(Texts.Get("common_tap_to_continue"), 44);
+
+    // The board shows through the dim: the headline rides a ribbon, the track stands on a card and the prompt on the
+    // kit's hint, so that none of them lies over the board's items.
+    readonly Ribbon heading = new(width: 900, mostWidth: 1040) { GrowsDown = true };
+    readonly Box tapToContinue = Kit.Hint("common_tap_to_continue");
+    Label achieved => heading.Label;
     FlamingFrenzyStagePlayPopupAniEvent aniEvent = null!;
 
     protected override Node Layout()
@@ -33,12 +41,12 @@ partial class FlamingFrenzyStagePlayPopup
                         .Event(0.3f, FlamingFrenzyStagePlayPopupAniEvent.AnStart)
                         .Event(0.5f, FlamingFrenzyStagePlayPopupAniEvent.FrontParticle)
                         .Event(1.0f, FlamingFrenzyStagePlayPopupAniEvent.EnableContinue)
-                        .Scale(achieved, (0, 0.4f), (0.35f, 1, Ease.OutBack))
+                        .Scale(heading, (0, 0.4f), (0.35f, 1, Ease.OutBack))
                         .Then(FlamingFrenzyStagePlayPopupAniEvent.IdleClip),
                     new Clip(FlamingFrenzyStagePlayPopupAniEvent.IdleClip)
                         .Looping()
                         .AsDefault()
-                        .Scale(achieved, (0, 1), (0.8f, 1.04f), (1.6f, 1)),
+                        .Scale(heading, (0, 1), (0.8f, 1.04f), (1.6f, 1)),
                     new Clip(FlamingFrenzyStagePlayPopupAniEvent.StepClip, 1.8f)
                         .On(
                             FlamingFrenzyStagePlayPopupAniEvent.StepTrigger,
@@ -47,7 +55,7 @@ partial class FlamingFrenzyStagePlayPopup
                         )
                         .Event(0.2f, FlamingFrenzyStagePlayPopupAniEvent.StepParticle)
                         .Event(1.8f, FlamingFrenzyStagePlayPopupAniEvent.StepClose)
-                        .Alpha(achieved, (1.2f, 1), (1.6f, 0))
+                        .Alpha(heading, (1.2f, 1), (1.6f, 0))
                 )
             )
         );
@@ -58,7 +66,7 @@ partial class FlamingFrenzyStagePlayPopup
             Kit.Tappable(fullScreen, OnTap).Filling(),
             new Column(26)
             {
-                achieved,
+                heading,
                 new Stack
                 {
                     Kit.Sunburst(560, Palette.Gold),
@@ -68,9 +76,11 @@ partial class FlamingFrenzyStagePlayPopup
                     frontParticles.Select(particles => particles.At(0, -40)),
                     stepParticle,
                 }.Sized(760, 380),
-                track,
-                tapToContinue,
-            },
+                Kit.Card(padding: Kit.CardPadding + 12).With(card => card.HitTarget = false).Holding(track),
+            }
+                .With(column => column.Pivot = new(0.5f, 1))
+                .At(0, HeadTop),
+            tapToContinue.At(0, -Stage.Height * 0.38f),
         }.Filling();
     }
 

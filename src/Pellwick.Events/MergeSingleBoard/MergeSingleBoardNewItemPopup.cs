@@ -9,10 +9,15 @@ internal sealed class MergeSingleBoardNewItemPopup : Popup, IMergeSingleBoardNew
     public float minDisplayTime = 1;
 
     readonly Picture f_imgItem = new(null, 420);
-    readonly Label txtTitle = Kit.Title();
-    readonly Label txtContinue = Kit.Caption();
+    readonly Ribbon heading = new(width: 760);
+    readonly Box continueHint = Kit.Hint();
+    readonly Label txtTitle,
+        txtContinue;
     Action? _onClose;
     double _showTime;
+
+    public MergeSingleBoardNewItemPopup() =>
+        (txtTitle, txtContinue) = (heading.Label, (Label)continueHint.FindDescendant("Hint")!);
 
     public IMergeSingleBoardNewItemPopup SetInfo(Sprite? itemSprite, Action onClose)
     {
@@ -22,18 +27,20 @@ internal sealed class MergeSingleBoardNewItemPopup : Popup, IMergeSingleBoardNew
         return this;
     }
 
+    // No panel: the headline rides a ribbon and the prompt stands on the kit's hint card, so that neither floats over
+    // the board that the dim lets show through.
     protected override Node Layout() =>
         new Stack
         {
             Kit.Tappable(Kit.Dimmer(0.01f).Filling(), OnClickClose).Named("btnClose").Filling(),
             new Column(40)
             {
-                txtTitle,
+                heading,
                 new Stack { Kit.Sunburst(760, Palette.Gold), Kit.Glow(520, Palette.Cream), f_imgItem.Float() }.Sized(
                     760
                 ),
-                txtContinue,
             },
+            continueHint.At(0, -Stage.Height * 0.38f).Pulse(),
         }.Filling();
 
     protected override void OnPopupWillShow()

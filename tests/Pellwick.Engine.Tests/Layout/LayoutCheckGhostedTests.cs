@@ -331,4 +331,81 @@ public class LayoutCheckGhostedTests : ScreenTest
             $"{layout}: {string.Join(", ", faults.Select(fault => $"{fault.Node.Path} {fault.What}"))}"
         );
     }
+
+    // A popup with no panel over a board of pictures: nothing of the screen behind holds words for its own to lie on.
+    static Node Board() =>
+        new Node
+        {
+            new Box(Color.Hex("#e8d6b0")) { Size = new(1000, 1400) },
+            new Box(Color.Hex("#c0392b")) { Size = new(120, 120) }.At(0, -500),
+        };
+
+    public static TheoryData<string, Func<Node>, string[]> BareWords =>
+        new()
+        {
+            {
+                "a headline and a prompt straight on the dim",
+                () =>
+                    new Node
+                    {
+                        Board(),
+                        Dark(0.5f),
+                        new Label("A new thing!", 70, Color.White).At(0, 500),
+                        new Label("Tap to go on", 44, Color.White).At(0, -500),
+                    },
+                ["A new thing!", "Tap to go on"]
+            },
+            {
+                "the same on a blurred picture of the screen",
+                () =>
+                    new Node
+                    {
+                        Board(),
+                        new Frosted(0.5f) { Dark(1) },
+                        new Label("Tap to go on", 44, Color.White).At(0, -500),
+                    },
+                ["Tap to go on"]
+            },
+            {
+                "the headline on a ribbon and the prompt on a card",
+                () =>
+                    new Node { Board(), Dark(0.5f), Over(title: 600, prompt: -500) },
+                []
+            },
+            {
+                "a figure under its reward, and a stamp marked as incidental",
+                () =>
+                    new Node
+                    {
+                        Board(),
+                        Dark(0.5f),
+                        new Label("x100", 50, Color.White).At(0, -200),
+                        new Label("v1.2.3", 32, Color.White) { IsIncidental = true }.At(400, 1200),
+                    },
+                []
+            },
+            {
+                "a cover that hides the screen behind",
+                () =>
+                    new Node
+                    {
+                        Board(),
+                        new Frosted(0.05f) { Dark(1) },
+                        new Label("Tap to go on", 44, Color.White).At(0, -500),
+                    },
+                []
+            },
+        };
+
+    [Theory]
+    [MemberData(nameof(BareWords))]
+    public void FindsWordsStandingStraightOnTheDim(string layout, Func<Node> make, string[] bare)
+    {
+        Show(make());
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "bare").ToList();
+        Assert.True(
+            faults.Select(fault => ((Label)fault.Node).PlainText).Order().SequenceEqual(bare.Order()),
+            $"{layout}: {string.Join(", ", faults.Select(fault => $"{fault.Node.Path} {fault.What}"))}"
+        );
+    }
 }

@@ -12,7 +12,9 @@ namespace Pellwick.Events.CardCollection.Screens;
 internal sealed class CardCollectionGroupComplete : Popup, ICardCollectionGroupComplete
 {
     const float BarWidth = 364.7f * 1.8f,
-        CardWidth = 860;
+        CardWidth = 860,
+        CardTop = 800,
+        CardBottom = -500;
     const string RewardFlyingModuleTag = "card_collection_group_complete";
 
     // The popup has no panel: the headline rides a ribbon, and the set and its reward stand on a card, so that what
@@ -44,8 +46,12 @@ internal sealed class CardCollectionGroupComplete : Popup, ICardCollectionGroupC
         {
             screenButton,
             Kit.Sunburst(1300, Palette.Gold.WithAlpha(0.5f)).At(0, 300).Spin(secondsPerTurn: 30),
-            heading.At(0, 880),
-            Kit.Card().With(card => card.HitTarget = false).Sized(CardWidth, 1160).At(0, 80),
+            Kit.Card()
+                .With(card => card.HitTarget = false)
+                .Sized(CardWidth, CardTop - CardBottom)
+                .At(0, (CardTop + CardBottom) / 2),
+            // The ribbon rides the card's top edge, as a panel's does.
+            heading.At(0, CardTop - 8),
             new Stack { Kit.Card().Sized(480, 420), cover }.At(0, 420),
             setName.At(0, 150),
             new Box(Palette.Slot, Box.Round) { Outline = new(Palette.Ink, 5) }

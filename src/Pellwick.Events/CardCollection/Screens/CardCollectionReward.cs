@@ -35,7 +35,8 @@ internal sealed class CardCollectionReward : Popup, ICardCollectionReward
     readonly Row slots = new(40) { Name = "Rewards" };
     readonly Stack largeReward = new() { Name = "transRoot44" };
     readonly Picture badge = new(null, 300);
-    readonly Label tapOpen = Kit.Caption();
+    readonly Box tapHint = Kit.Hint();
+    readonly Label tapOpen;
     KitButton equip = null!;
     VeskCoreButton chestButton = null!;
     CardCollectionRewardModel? model;
@@ -45,7 +46,7 @@ internal sealed class CardCollectionReward : Popup, ICardCollectionReward
         flightsPrepared;
     int version;
 
-    public CardCollectionReward() => title = new(heading.Label);
+    public CardCollectionReward() => (title, tapOpen) = (new(heading.Label), (Label)tapHint.FindDescendant("Hint")!);
 
     public override PanelTheme? Theme => CardCollectionArt.Theme;
 
@@ -55,17 +56,19 @@ internal sealed class CardCollectionReward : Popup, ICardCollectionReward
     {
         chestButton = new VeskCoreButton(HandleChestClick) { Name = "btnClick", Colors = null }.Filling();
         equip = Kit.PrimaryButton("collection_complete_badge_quip_button", HandleEquipClick).Named("btnEquip");
-        largeReward.Add(Kit.Sunburst(520, Palette.Gold.WithAlpha(0.6f)).Spin(20));
         largeReward.Add(badge);
+        // The popup has no panel: the chest stands in its rays and glow under the ribbon, as a new find does, and the
+        // prompt on the kit's hint card.
         return new Node
         {
             chestButton,
-            heading.At(0, 900),
+            new Stack { Kit.Sunburst(820, Palette.Gold).Spin(20), Kit.Glow(560, Palette.Cream) }.At(0, 200),
+            heading.At(0, 640),
             chest.At(0, 120),
             slots.At(0, -360).Hidden(),
             largeReward.At(0, 300).Hidden(),
             equip.At(0, -620).Hidden(),
-            tapOpen.At(0, -900).Pulse(0.03f),
+            tapHint.At(0, -900).Pulse(0.03f),
             title,
         }.Filling();
     }
@@ -169,7 +172,7 @@ internal sealed class CardCollectionReward : Popup, ICardCollectionReward
             EventActionMgr.Instance.TriggerAction("CardPackGrandChestClick");
             stage = PopupStage.Opening;
             chestButton.Interactable = false;
-            tapOpen.Active = false;
+            tapHint.Active = false;
             chest.SetAnimation(0, OpenAnimationName, loop: false);
             WaitThen(0.2f, ZEventGrandChestOpenAudio);
             WaitThen(
@@ -195,7 +198,7 @@ internal sealed class CardCollectionReward : Popup, ICardCollectionReward
             chestButton.Interactable = false;
             EventActionMgr.Instance.TriggerAction("CardPackGrandChestBadge");
             largeReward.Active = true;
-            tapOpen.Active = false;
+            tapHint.Active = false;
             largeReward.PopIn();
             WaitThen(0.6f, ZEventLargeRewardBigEnd);
         }
@@ -220,7 +223,7 @@ internal sealed class CardCollectionReward : Popup, ICardCollectionReward
         stage = PopupStage.ReadyAfterOpen;
         chestButton.Interactable = true;
         tapOpen.Text = Texts.Get("collection_card_open_button2");
-        tapOpen.Active = true;
+        tapHint.Active = true;
     }
 
     public void ZEventLargeRewardBigEnd()

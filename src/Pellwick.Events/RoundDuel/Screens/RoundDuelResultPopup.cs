@@ -76,7 +76,7 @@ internal sealed class RoundDuelResultPopup : Popup, IRoundDuelResultPopup
             light.At(0, 140),
             goose.At(0, -260),
             title,
-            Kit.Caption(RoundDuelConsts.TapToContinueLanguageKey).At(0, -Stage.Height * 0.38f).Pulse(),
+            Kit.Hint(RoundDuelConsts.TapToContinueLanguageKey).At(0, -Stage.Height * 0.38f).Pulse(),
         };
         animator = root.Add(
             new Animator(

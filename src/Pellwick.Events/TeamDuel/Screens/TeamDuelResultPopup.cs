@@ -39,13 +39,14 @@ internal sealed class TeamDuelResultPopup : Popup, ITeamDuelResultPopup
         "Base Layer.VictoryToCompare",
     ];
 
-    readonly Label txtTitle = Kit.Title();
+    // Over the dim with no panel: the title rides a ribbon, the names stand on tags and the prompt on the kit's hint.
+    readonly Ribbon heading = new(width: 900, mostWidth: 1040);
     readonly TeamDuelResultMotion pageMotion = new();
-    readonly Label txtContinue = Kit.Caption();
+    readonly Box txtContinue = Kit.Hint();
+    readonly Box nameSelf = Kit.Tag("", Palette.Ink),
+        namePartner = Kit.Tag("", Palette.Ink);
     readonly Label txtScoreSelf = Kit.Numeral("0", 64);
     readonly Label txtScorePartner = Kit.Numeral("0", 64);
-    readonly Label txtResultNameSelf = Kit.Numeral("", 40);
-    readonly Label txtResultNamePartner = Kit.Numeral("", 40);
     readonly Label txtRewardCaption = Kit.Heading();
     readonly Label txtRewardPlus = Kit.Numeral("+", 60);
     readonly Label txtProgressScore = Kit.Numeral("0", 56);
@@ -56,6 +57,10 @@ internal sealed class TeamDuelResultPopup : Popup, ITeamDuelResultPopup
     readonly ProgressBar progressBar = new(BarWidth, 50, TeamDuelArt.Mustard);
     readonly Picture crown = new Picture(TeamDuelArt.Token, 120).Named("MvpCrown");
     readonly Node[] milestoneMarks = [.. Enumerable.Range(0, 5).Select(i => new Column(6).Named($"Milestone{i + 1}"))];
+    Label txtTitle => heading.Label;
+    Label txtResultNameSelf => nameSelf.GetInSubtree<Label>()!;
+    Label txtResultNamePartner => namePartner.GetInSubtree<Label>()!;
+    Label txtContinueWords => (Label)txtContinue.FindDescendant("Hint")!;
     Node pageVictory = null!,
         pageCompare = null!,
         objDirectRewards = null!,
@@ -120,8 +125,8 @@ internal sealed class TeamDuelResultPopup : Popup, ITeamDuelResultPopup
         pageVictory = new Stack { new Picture(TeamDuelArt.Header, 640).Float() }.Named("PageVictory");
         pageCompare = new Row(80)
         {
-            new Column(10) { headPlayer1, txtResultNameSelf, txtScoreSelf },
-            new Column(10) { headPlayer2, txtResultNamePartner, txtScorePartner },
+            new Column(10) { headPlayer1, nameSelf, txtScoreSelf },
+            new Column(10) { headPlayer2, namePartner, txtScorePartner },
         }.Named("PageCompare");
         objDirectRewards = new Column(16)
         {
@@ -140,7 +145,7 @@ internal sealed class TeamDuelResultPopup : Popup, ITeamDuelResultPopup
         var page = new Stack
         {
             celebration.At(0, 200),
-            txtTitle.At(0, 760),
+            heading.At(0, 760),
             pageVictory.At(0, 200),
             crown.At(0, 420),
             pageCompare.At(0, 200),
@@ -454,7 +459,7 @@ internal sealed class TeamDuelResultPopup : Popup, ITeamDuelResultPopup
 
     protected override void OnPopupWillShow()
     {
-        txtContinue.SetKey("tap_to_continue");
+        txtContinueWords.SetKey("tap_to_continue");
         txtRewardCaption.Text = TeamDuelLocalization.Get("yourrewards");
         txtResultNameSelf.Text = TeamDuelLocalization.Get("playername");
         RefreshProfiles();

@@ -14,7 +14,9 @@ partial class DialoguePopup
     const float ItemSpacing = 36;
 
     readonly DialogueChatList list = new(ItemSpacing) { Name = "DialogueList" };
-    readonly Label tapHint = Kit.Caption("story_reward_popup_continue").Named("DialogueTapHint").Pulse();
+
+    // On the kit's hint card: the dialogue has no panel, and its foot stands over whatever the dim lets show.
+    readonly Box tapHint = Kit.Hint("story_reward_popup_continue").Named("DialogueTapHint").Pulse();
     readonly KitButton next = Kit.PrimaryButton("story_unlock_popup_button", width: ActionWidth)
         .Named("btn_dialogue_continue");
     readonly List<Node> head = [];
