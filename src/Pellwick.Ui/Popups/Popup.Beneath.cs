@@ -78,6 +78,28 @@ public abstract partial class Popup
     {
         if (FirstPanel(this) is not { Parent: { } layer } panel)
             return;
+        // An entrance that the popup starts as it shows may have its panel swelling in from smaller: the panel is
+        // framed at the size it comes to rest at, or its ribbon, measured nearer its middle than it will stand, would
+        // be raised too far, past the title beneath and off the top of the screen.
+        var swelling = new List<(Node Node, Vector2 Scale)>();
+        for (Node? node = panel; node is not null && node != this; node = node.Parent)
+            if (node.Scale != Vector2.One)
+                swelling.Add((node, node.Scale));
+        foreach (var (node, _) in swelling)
+            node.Scale = Vector2.One;
+        try
+        {
+            FrameOverBeneath(panel, layer);
+        }
+        finally
+        {
+            foreach (var (node, scale) in swelling)
+                node.Scale = scale;
+        }
+    }
+
+    void FrameOverBeneath(Panel panel, Node layer)
+    {
         (panel.Y, panel.Stretch, panel.RibbonGrowsDown, framedBy) = (panel.Y - framedBy, 0, false, 0);
         if (PopupBeneath() is not { } beneath)
             return;

@@ -41,6 +41,29 @@ public sealed class PopupBeneathTests : GameTest
         Assert.Equal(overButton ? Middle(page.Button) : usualButton + (onTitle ? ribbon - usualRibbon : 0), button, 1);
     }
 
+    [Theory]
+    // A panel nearly as tall as the screen, its ribbon a little under the page's title near the screen's top, that
+    // swells in from smaller as it shows: framed as it stands at rest, its ribbon and close button stay on the screen.
+    [InlineData(1750, 0.85f)]
+    [InlineData(1750, 1)]
+    [InlineData(1500, 0.85f)]
+    public void A_panel_swelling_in_is_framed_as_it_stands_at_rest(float bodyHeight, float swellFrom)
+    {
+        var page = new Page(titleY: Stage.Height / 2 - 80 - 100);
+        Host.Await(page.Show(keepVisible: true));
+        var sheet = new Sheet(bodyHeight, 0, swellFrom: swellFrom);
+        Host.Await(sheet.Show());
+        sheet.Panel.Scale = Vector2.One;
+        Host.Step();
+
+        Assert.Equal(Middle(page.Title), Middle(sheet.Panel.Ribbon), 1);
+        foreach (var part in new Node[] { sheet.Panel, sheet.Panel.Ribbon, sheet.Panel.CloseButton })
+            Assert.True(
+                OnScreen(part).Top <= Stage.Height - Kit.ScreenMargin,
+                $"{part.Name}, up to {OnScreen(part).Top}, stays on the screen"
+            );
+    }
+
     [Fact]
     public void A_ribbon_laid_on_a_taller_title_of_two_lines_covers_its_band_to_the_top()
     {
@@ -201,7 +224,8 @@ public sealed class PopupBeneathTests : GameTest
             }.Filling();
     }
 
-    sealed class Sheet(float bodyHeight, float y, string title = "The Next Room") : Popup
+    // A panel that swells in from <paramref name="swellFrom"/> of its size as it shows, as some popups' panels do.
+    sealed class Sheet(float bodyHeight, float y, string title = "The Next Room", float swellFrom = 1) : Popup
     {
         public Panel Panel { get; private set; } = null!;
         public KitButton Button { get; } = Button("Go In");
@@ -214,6 +238,8 @@ public sealed class PopupBeneathTests : GameTest
             }
                 .With(panel => panel.Title.Text = title)
                 .At(0, y);
+
+        protected override void OnPopupWillShow() => Panel.Scale = new(swellFrom);
     }
 
     // Words on the dim under a headline of their own, a little below the page's title.
