@@ -2,6 +2,9 @@ namespace Pellwick.Engine.Layout;
 
 public static partial class LayoutCheck
 {
+    // An alpha at which nothing of a node is seen.
+    const float OutOfSight = 0.002f;
+
     /// <summary>
     /// The nodes seen on the stage, from the last thing that covers all of it on, that are part-way through a fade
     /// or a swell that a tween or clip will finish, and the labels whose text is still being typed in, outermost first: a
@@ -14,15 +17,24 @@ public static partial class LayoutCheck
         var items = Drawn(out var cover);
         var settling = new List<Node>();
         var looked = new HashSet<Node>();
+        var unseen = new HashSet<Node>();
         for (var i = Math.Max(cover, 0); i < items.Length; i++)
         {
             if (!items[i].IsVisible)
+            {
+                // What a fade is about to bring into sight, or has just taken out of it, is on its way too: the
+                // frame on which one thing has faded out and the next has yet to fade in shows neither.
+                for (var node = (Node?)items[i].Graphic; node is not null && unseen.Add(node); node = node.Parent)
+                    if (node is { IsSettling: true, Alpha: <= OutOfSight })
+                        settling.Add(node);
                 continue;
+            }
             // A fade or swell of a group moves all that is drawn below it.
             for (var node = (Node?)items[i].Graphic; node is not null && looked.Add(node); node = node.Parent)
                 if (node is { IsSettling: true } or Label { IsTyping: true })
                     settling.Add(node);
         }
+        settling = [.. settling.Distinct()];
         return [.. settling.Where(node => !settling.Exists(other => other != node && IsAncestor(other, node)))];
     }
 

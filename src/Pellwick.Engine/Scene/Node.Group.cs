@@ -9,7 +9,11 @@ public partial class Node
         set
         {
             if (value != field)
-                (alphaMovedOn, settlingOn) = (Time.Frame, Settles ? Time.Frame : settlingOn);
+                alphaMovedOn = Time.Frame;
+            // A fade holds its node on its way to rest on every frame it runs, even one it leaves the alpha as it was,
+            // as on its first, when what it brings in is still out of sight.
+            if (Settles)
+                settlingOn = Time.Frame;
             field = value;
         }
     } = 1;
@@ -24,7 +28,7 @@ public partial class Node
     long settlingOn = -1;
 
     /// <summary>
-    /// Whether a tween or clip that will come to its end changed this node's <see cref="Alpha"/> or
+    /// Whether a tween or clip that will come to its end set this node's <see cref="Alpha"/> or changed its
     /// <see cref="Scale"/> on the current frame: the node is part-way through a fade or a swell, not at rest. What an
     /// endless one moves, such as a pulse, and an alpha or scale set and left are at rest.
     /// </summary>

@@ -134,6 +134,27 @@ public class LayoutCheckUnsettledTests : ScreenTest
         Assert.Equal([group], Unsettled());
     }
 
+    // One card fades out and the next, hidden till then, fades in as it goes, as a lock falls away before the reward
+    // under it grows in: the frame between the two, with neither seen, is not at rest.
+    [Fact]
+    public void AHandOverFromOneFadeToTheNextHasNoFrameOfRest()
+    {
+        var going = Show(Card());
+        var coming = Show(Card().At(0, 300));
+        coming.Alpha = 0;
+        Host.Step();
+        Tween.Sequence().Insert(0, going.FadeTo(0, 0.5f)).Insert(0.5f, coming.FadeTo(1, 0.3f));
+        // Frames that land on the hand-over exactly.
+        for (var i = 0; i < 4; i++)
+            Host.Step(0.125);
+        Assert.Equal((0, 0), (going.Alpha, coming.Alpha));
+        Assert.NotEmpty(Unsettled());
+        Host.Step(0.125);
+        Assert.Equal([coming], Unsettled());
+        Host.Run(0.5);
+        Assert.Empty(Unsettled());
+    }
+
     [Fact]
     public void WhatFadesBehindAFullCoverIsNotSeen()
     {
