@@ -40,7 +40,8 @@ public partial class Node
     /// </summary>
     public void MarkSettling() => settlingOn = Time.Frame;
 
-    static bool Settles => Animation.AnimatePhase.MovesToAnEnd;
+    /// <summary>Whether a tween or clip that will come to its end is what changes things now.</summary>
+    private protected static bool Settles => Animation.AnimatePhase.MovesToAnEnd;
 
     /// <summary>
     /// While its <see cref="Alpha"/> is between 0 and 1, the subtree is drawn as one picture and that is faded, so that
