@@ -2,9 +2,6 @@ namespace Pellwick.Engine.Layout;
 
 public static partial class LayoutCheck
 {
-    // An alpha at which nothing of a node is seen.
-    const float OutOfSight = 0.002f;
-
     /// <summary>
     /// The nodes seen on the stage, from the last thing that covers all of it on, that are part-way through a fade
     /// or a swell that a tween or clip will finish, and the labels whose text is still being typed in, outermost first: a
@@ -25,7 +22,7 @@ public static partial class LayoutCheck
                 // What a fade is about to bring into sight, or has just taken out of it, is on its way too: the
                 // frame on which one thing has faded out and the next has yet to fade in shows neither.
                 for (var node = (Node?)items[i].Graphic; node is not null && unseen.Add(node); node = node.Parent)
-                    if (node is { IsSettling: true, Alpha: <= OutOfSight })
+                    if (node is { IsSettling: true, Alpha: <= Node.OutOfSight })
                         settling.Add(node);
                 continue;
             }

@@ -10,13 +10,16 @@ public partial class Node
         {
             if (value != field)
                 alphaMovedOn = Time.Frame;
-            // A fade holds its node on its way to rest on every frame it runs, even one it leaves the alpha as it was,
-            // as on its first, when what it brings in is still out of sight.
-            if (Settles)
+            // A fade that holds its node out of sight, as on its first frame, is on its way to bringing it in; one that
+            // holds it in sight leaves it to be read.
+            if (Settles && (value != field || value <= OutOfSight))
                 settlingOn = Time.Frame;
             field = value;
         }
     } = 1;
+
+    // An alpha at which nothing of a node is seen.
+    internal const float OutOfSight = 0.002f;
 
     // The frame on which the alpha last changed: a tween, clip or script that sets it frame after frame is fading it.
     long alphaMovedOn = -1;

@@ -29,6 +29,18 @@ public class LayoutCheckUnsettledTests : ScreenTest
                 false
             },
             {
+                "a clip played once, holding it in sight",
+                card => card.Add(new Animator(new Clip("Hold", 6).Alpha("", (0, 1), (6, 1)).AsDefault())),
+                5,
+                false
+            },
+            {
+                "a clip played once, holding it out of sight till it fades in",
+                card => card.Add(new Animator(new Clip("Late", 2).Alpha("", (0, 0), (1, 0), (1.5f, 1)).AsDefault())),
+                5,
+                true
+            },
+            {
                 "a looping clip",
                 card => card.Add(new Animator(new Clip("Glow").Alpha("", (0, 1), (0.5f, 0.5f)).Looping().AsDefault())),
                 5,
