@@ -14,15 +14,24 @@ public static partial class LayoutCheck
         var items = Drawn(out var cover);
         var settling = new List<Node>();
         var looked = new HashSet<Node>();
+        var unseen = new HashSet<Node>();
         for (var i = Math.Max(cover, 0); i < items.Length; i++)
         {
             if (!items[i].IsVisible)
+            {
+                // What a fade is about to bring into sight, or has just taken out of it, is on its way too: the
+                // frame on which one thing has faded out and the next has yet to fade in shows neither.
+                for (var node = (Node?)items[i].Graphic; node is not null && unseen.Add(node); node = node.Parent)
+                    if (node is { IsSettling: true, Alpha: <= Node.OutOfSight })
+                        settling.Add(node);
                 continue;
+            }
             // A fade or swell of a group moves all that is drawn below it.
             for (var node = (Node?)items[i].Graphic; node is not null && looked.Add(node); node = node.Parent)
                 if (node is { IsSettling: true } or Label { IsTyping: true })
                     settling.Add(node);
         }
+        settling = [.. settling.Distinct()];
         return [.. settling.Where(node => !settling.Exists(other => other != node && IsAncestor(other, node)))];
     }
 

@@ -9,10 +9,17 @@ public partial class Node
         set
         {
             if (value != field)
-                (alphaMovedOn, settlingOn) = (Time.Frame, Settles ? Time.Frame : settlingOn);
+                alphaMovedOn = Time.Frame;
+            // A fade that holds its node out of sight, as on its first frame, is on its way to bringing it in; one that
+            // holds it in sight leaves it to be read.
+            if (Settles && (value != field || value <= OutOfSight))
+                settlingOn = Time.Frame;
             field = value;
         }
     } = 1;
+
+    // An alpha at which nothing of a node is seen.
+    internal const float OutOfSight = 0.002f;
 
     // The frame on which the alpha last changed: a tween, clip or script that sets it frame after frame is fading it.
     long alphaMovedOn = -1;
@@ -24,7 +31,7 @@ public partial class Node
     long settlingOn = -1;
 
     /// <summary>
-    /// Whether a tween or clip that will come to its end changed this node's <see cref="Alpha"/> or
+    /// Whether a tween or clip that will come to its end set this node's <see cref="Alpha"/> or changed its
     /// <see cref="Scale"/> on the current frame: the node is part-way through a fade or a swell, not at rest. What an
     /// endless one moves, such as a pulse, and an alpha or scale set and left are at rest.
     /// </summary>
@@ -36,7 +43,8 @@ public partial class Node
     /// </summary>
     public void MarkSettling() => settlingOn = Time.Frame;
 
-    static bool Settles => Animation.AnimatePhase.MovesToAnEnd;
+    /// <summary>Whether a tween or clip that will come to its end is what changes things now.</summary>
+    private protected static bool Settles => Animation.AnimatePhase.MovesToAnEnd;
 
     /// <summary>
     /// While its <see cref="Alpha"/> is between 0 and 1, the subtree is drawn as one picture and that is faded, so that

@@ -34,7 +34,13 @@ public class Label : Graphic
     public string Text
     {
         get;
-        set => Change(ref field, value ?? "", reshape: true);
+        set
+        {
+            // A count that a tween rolls to its amount reads figures it will not keep until the roll is over.
+            if (Settles && (value ?? "") != field)
+                MarkSettling();
+            Change(ref field, value ?? "", reshape: true);
+        }
     } = "";
 
     /// <summary>Turn off for what a player typed.</summary>

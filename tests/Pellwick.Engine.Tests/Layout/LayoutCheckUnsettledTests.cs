@@ -29,6 +29,18 @@ public class LayoutCheckUnsettledTests : ScreenTest
                 false
             },
             {
+                "a clip played once, holding it in sight",
+                card => card.Add(new Animator(new Clip("Hold", 6).Alpha("", (0, 1), (6, 1)).AsDefault())),
+                5,
+                false
+            },
+            {
+                "a clip played once, holding it out of sight till it fades in",
+                card => card.Add(new Animator(new Clip("Late", 2).Alpha("", (0, 0), (1, 0), (1.5f, 1)).AsDefault())),
+                5,
+                true
+            },
+            {
                 "a looping clip",
                 card => card.Add(new Animator(new Clip("Glow").Alpha("", (0, 1), (0.5f, 0.5f)).Looping().AsDefault())),
                 5,
@@ -134,6 +146,27 @@ public class LayoutCheckUnsettledTests : ScreenTest
         Assert.Equal([group], Unsettled());
     }
 
+    // One card fades out and the next, hidden till then, fades in as it goes, as a lock falls away before the reward
+    // under it grows in: the frame between the two, with neither seen, is not at rest.
+    [Fact]
+    public void AHandOverFromOneFadeToTheNextHasNoFrameOfRest()
+    {
+        var going = Show(Card());
+        var coming = Show(Card().At(0, 300));
+        coming.Alpha = 0;
+        Host.Step();
+        Tween.Sequence().Insert(0, going.FadeTo(0, 0.5f)).Insert(0.5f, coming.FadeTo(1, 0.3f));
+        // Frames that land on the hand-over exactly.
+        for (var i = 0; i < 4; i++)
+            Host.Step(0.125);
+        Assert.Equal((0, 0), (going.Alpha, coming.Alpha));
+        Assert.NotEmpty(Unsettled());
+        Host.Step(0.125);
+        Assert.Equal([coming], Unsettled());
+        Host.Run(0.5);
+        Assert.Empty(Unsettled());
+    }
+
     [Fact]
     public void WhatFadesBehindAFullCoverIsNotSeen()
     {
@@ -160,6 +193,24 @@ public class LayoutCheckUnsettledTests : ScreenTest
         for (var i = 0; i < frames; i++)
             Host.Step();
         Assert.Equal(unsettled ? [line] : [], Unsettled());
+    }
+
+    // A count that a tween rolls up to its amount, as a bar's coins climb, reads numbers it will not keep; one that an
+    // endless tween keeps changing, as a clock's, is at rest.
+    [Theory]
+    [InlineData(5, false, true)]
+    [InlineData(40, false, false)]
+    [InlineData(5, true, false)]
+    public void ACountPartWayThroughItsRollIsNotAtRest(int frames, bool endless, bool unsettled)
+    {
+        var count = new Label("0/1000", 40);
+        Show(new Box("#5b3524") { Size = new(600, 200) }.Holding(count));
+        var roll = Tween.Value(0, 740, 0.5f, value => count.Text = $"{(int)value}/1000");
+        if (endless)
+            roll.Yoyo();
+        for (var i = 0; i < frames; i++)
+            Host.Step();
+        Assert.Equal(unsettled ? [count] : [], Unsettled());
     }
 
     static List<Node> Unsettled() =>

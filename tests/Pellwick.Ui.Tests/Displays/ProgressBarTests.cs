@@ -30,6 +30,23 @@ public sealed class ProgressBarTests : GameTest
         }
     }
 
+    // A bar whose count already reads its end while its fill grows there, as a finished task's banner fills: the
+    // screen is not at rest, and not pictured, until the fill has come to its count, its wait before it included.
+    [Theory]
+    [InlineData(0.2, true)]
+    [InlineData(0.6, true)]
+    [InlineData(1.2, false)]
+    public void ABarOnItsWayToItsCountIsNotAtRest(double seconds, bool filling)
+    {
+        var bar = new ProgressBar(300, 46, Palette.Green);
+        Stage.Add(new Canvas { bar });
+        bar.Label.Text = "4/4";
+        Host.Step();
+        bar.FillTo(1, 0.5f).Delayed(0.4f);
+        Host.Run(seconds);
+        Assert.Equal(filling, LayoutCheck.Unsettled().Contains(bar));
+    }
+
     [Fact]
     public void ASmallFillKeepsItsRoundEnds()
     {

@@ -64,6 +64,10 @@ public class ProgressBar : Box
         return this;
     }
 
+    /// <summary>
+    /// Glides the fill to <paramref name="value"/>. Until it gets there, its wait included, the bar is on its way to rest:
+    /// its count may already read where the fill is going.
+    /// </summary>
     public Tween FillTo(float value, float seconds = 0.5f)
     {
         glide?.Kill();
@@ -72,5 +76,11 @@ public class ProgressBar : Box
         if (seconds <= 0)
             tween.Complete();
         return tween;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (glide is { IsActive: true, IsComplete: false })
+            MarkSettling();
     }
 }
