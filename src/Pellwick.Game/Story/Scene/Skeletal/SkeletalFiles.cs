@@ -64,13 +64,13 @@ public sealed record SkeletonFigure(string Location, Vector2 At, float Scale, in
 
 /// <summary>
 /// Someone standing in a scene, as Nana on her doorstep: their head is their face, which the page's bubbles and boards
-/// keep off. A prop or a piece of furniture has no head, and so no face.
+/// keep off (the scene that holds them says where it is). A prop or a piece of furniture has no head, and so no face.
 /// </summary>
-public sealed class StoryPerson(SkeletonData data) : Skeleton(data), IFaced
+public sealed class StoryPerson(SkeletonData data) : Skeleton(data)
 {
     public const string Head = "head";
 
-    /// <summary>The head's drawing where the present pose holds it, ear to ear and chin to crown.</summary>
+    /// <summary>The head's drawing where the present pose holds it, ear to ear and chin to crown, in the figure's space.</summary>
     public Rect Face =>
         SlotSprite(Head) is { Length: > 0 } name && Sprites.Get(name) is { } head
             ? SlotArea(Head, new Rect(-head.Size * head.Pivot, head.Size)) ?? default
