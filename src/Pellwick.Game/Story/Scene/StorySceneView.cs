@@ -94,10 +94,12 @@ public sealed class StorySceneView : Node, IFaced
     public Vector2? LandPosition(int pointId) =>
         player.GetPreBuildAnimLandPosition(pointId) is var world && world != Vector2.Zero ? ToPage(world) : null;
 
+    /// <summary>The one standing in the scene, whose feet are where the figure stands; null when no one does.</summary>
+    public StoryPerson? Person => Subtree().OfType<StoryPerson>().FirstOrDefault(person => person.ActiveInHierarchy);
+
     /// <summary>The face of the one standing in the scene, in this node's space; none when no one stands in it.</summary>
     public Rect Face =>
-        Subtree().OfType<StoryPerson>().FirstOrDefault(person => person.ActiveInHierarchy) is { } person
-        && Matrix4x4.Invert(WorldMatrix, out var fromWorld)
+        Person is { } person && Matrix4x4.Invert(WorldMatrix, out var fromWorld)
             ? person.Face.Transform(person.WorldMatrix * fromWorld)
             : default;
 

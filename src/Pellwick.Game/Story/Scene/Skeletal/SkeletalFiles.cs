@@ -51,9 +51,10 @@ public sealed record SkeletonFigure(string Location, Vector2 At, float Scale, in
     public Skeleton Make()
     {
         var data = Packages.Load<SkeletonData>(Location);
-        Skeleton figure = data is { } person && person.Parts.Any(part => part.Name == StoryPerson.Head)
-            ? new StoryPerson(person)
-            : new Skeleton(data);
+        Skeleton figure =
+            data is { } person && person.Parts.Any(part => part.Name == StoryPerson.Head)
+                ? new StoryPerson(person)
+                : new Skeleton(data);
         figure.Name = "skeleton";
         figure.Position = At;
         figure.UniformScale = Scale;
