@@ -672,7 +672,7 @@ public sealed partial class ChapterContentController(
             else
                 await PlayPreBuildAndBuildAnimAsync(model, point, token);
             token.ThrowIfCancellationRequested();
-            LastCompletedBuildPointPos = pageView.ToWorld(model.RealPosition);
+            LastCompletedBuildPointPos = pageView.IconToWorld(model);
             // Leaving the page ends the wait at once, whatever the home's own show is doing.
             await Task.WhenAll(AfterBuildFlights(pageView, model, focus)).Cancellable(token);
             await pageView.ShowAllIcons(assets.GetAssetCount(AssetsDefineConst.CoinID));

@@ -1,13 +1,16 @@
 using Pellwick.Game.Story.Scene.Files;
 using Pellwick.Game.Story.Scene.Points;
+using Pellwick.Game.Story.Scene.Skeletal;
 
 namespace Pellwick.Game.Story.Scene;
 
 /// <summary>
 /// A chapter's scene on its page, as the story's camera frames it. The flow reaches the scene only through
 /// <see cref="Player"/>; this node only places it and turns the scene's places into the page's.
+/// The scene is one picture: what its own art lays before the one standing in it is staging, but what the page lays
+/// over the scene keeps off that person's face.
 /// </summary>
-public sealed class StorySceneView : Node
+public sealed class StorySceneView : Node, IFaced
 {
     readonly StoryScenePlayer player;
     bool initialized;
@@ -90,6 +93,15 @@ public sealed class StorySceneView : Node
     /// <summary>Where the point's pre-build show lands on the page, or null when the scene names no place.</summary>
     public Vector2? LandPosition(int pointId) =>
         player.GetPreBuildAnimLandPosition(pointId) is var world && world != Vector2.Zero ? ToPage(world) : null;
+
+    /// <summary>The one standing in the scene, whose feet are where the figure stands; null when no one does.</summary>
+    public StoryPerson? Person => Subtree().OfType<StoryPerson>().FirstOrDefault(person => person.ActiveInHierarchy);
+
+    /// <summary>The face of the one standing in the scene, in this node's space; none when no one stands in it.</summary>
+    public Rect Face =>
+        Person is { } person && Matrix4x4.Invert(WorldMatrix, out var fromWorld)
+            ? person.Face.Transform(person.WorldMatrix * fromWorld)
+            : default;
 
     Vector2 ToPage(Vector2 world) => Parent is { } page ? page.ToLocal(world) : world;
 }

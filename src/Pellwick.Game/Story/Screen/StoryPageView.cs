@@ -177,6 +177,39 @@ public sealed partial class StoryPageView : Canvas
     /// <summary>Where the puzzle of the first builds stands, in place of the page's buttons.</summary>
     public Node BottomMinigameRoot => puzzleRoot;
 
+    /// <summary>Page pixels that the place and its icons stand raised by, to make room for the puzzle over the street.</summary>
+    float raised;
+
+    /// <summary>
+    /// While a puzzle stands at the foot of the page, the place rises until the one standing in it stands clear above
+    /// the board, whole, with the icons over it; once the puzzle is gone it settles back.
+    /// </summary>
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        var wanted = 0f;
+        if (
+            puzzleRoot.Children.FirstOrDefault(board => board.ActiveInHierarchy) is { } board
+            && Scene.Person is { } person
+        )
+            wanted = Math.Max(
+                0,
+                raised + (Top(board) - person.WorldPosition.Y) * Stage.PixelsPerUnit + 4 * Kit.FrameGap
+            );
+        if (Math.Abs(wanted - raised) < 0.5f)
+            return;
+        raised = wanted;
+        Scene.Y = StoryCamera.Lift + raised;
+        icons.Y = raised;
+
+        // The board holds its frame and its ribbon above the place where it stands.
+        static float Top(Node board) =>
+            board.Subtree().Where(part => part.ActiveInHierarchy).Max(part => part.WorldRect.Max.Y);
+    }
+
+    /// <summary>Where an icon was placed, in the world, as the place stands now, raised over a puzzle or not.</summary>
+    public Vector2 IconToWorld(BuildIconModel model) => icons.ToWorld(model.RealPosition);
+
     public BuildIcon? IconOf(string pointId) => Icons.FirstOrDefault(icon => icon.Model.PointId == pointId);
 
     public void SetBuildIconPresentation(

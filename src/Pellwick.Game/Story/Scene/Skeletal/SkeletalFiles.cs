@@ -48,12 +48,32 @@ internal static class SkeletalFiles
 /// <summary>Where an effect's skeleton comes from, and where it stands on the effect's node.</summary>
 public sealed record SkeletonFigure(string Location, Vector2 At, float Scale, int? Sorting)
 {
-    public Skeleton Make() =>
-        new(Packages.Load<SkeletonData>(Location))
-        {
-            Name = "skeleton",
-            Position = At,
-            UniformScale = Scale,
-            SortingOrder = Sorting,
-        };
+    public Skeleton Make()
+    {
+        var data = Packages.Load<SkeletonData>(Location);
+        Skeleton figure =
+            data is { } person && person.Parts.Any(part => part.Name == StoryPerson.Head)
+                ? new StoryPerson(person)
+                : new Skeleton(data);
+        figure.Name = "skeleton";
+        figure.Position = At;
+        figure.UniformScale = Scale;
+        figure.SortingOrder = Sorting;
+        return figure;
+    }
+}
+
+/// <summary>
+/// Someone standing in a scene, as Nana on her doorstep: their head is their face, which the page's bubbles and boards
+/// keep off (the scene that holds them says where it is). A prop or a piece of furniture has no head, and so no face.
+/// </summary>
+public sealed class StoryPerson(SkeletonData data) : Skeleton(data)
+{
+    public const string Head = "head";
+
+    /// <summary>The head's drawing where the present pose holds it, ear to ear and chin to crown, in the figure's space.</summary>
+    public Rect Face =>
+        SlotSprite(Head) is { Length: > 0 } name && Sprites.Get(name) is { } head
+            ? SlotArea(Head, new Rect(-head.Size * head.Pivot, head.Size)) ?? default
+            : default;
 }
