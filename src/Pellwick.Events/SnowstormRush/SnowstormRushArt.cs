@@ -13,6 +13,9 @@ internal static class SnowstormRushArt
     public static readonly string LeftSpeaker = AvatarNames.Picture("1001_tobin_peace");
 
     public const string RightSpeaker = "events/snowstorm-rush/baker-in-scarf";
+
+    /// <summary>The heap of snow each speaker stands in, over the foot of the bust.</summary>
+    public const string SpeakerDrift = "events/snowstorm-rush/speaker-drift";
     public const string Success = "events/snowstorm-rush/thawed-bakery";
     public const string Failure = "events/snowstorm-rush/buried-bakery";
     public const string OrderTask = "events/snowstorm-rush/order-sack";

@@ -8,8 +8,8 @@ partial class SnowstormRushDialoguePopup
     static readonly Vector2 RightBubblePlace = new(40, -260);
     const float OffStage = 900;
 
-    // The speakers stand a little above the tap prompt's card at the foot, not behind it.
-    const float SpeakerY = -700;
+    // The speakers, and the drifts they stand in, stand a little above the tap prompt's card at the foot, not behind it.
+    const float SpeakerY = -650;
 
     readonly Label leftName = new Label().Named("txtLeft");
     readonly Label rightName = new Label().Named("txtRight");
@@ -22,9 +22,22 @@ partial class SnowstormRushDialoguePopup
 
     // On a card of its own: the talk is only dimmed, and the home page's buttons under the hint would read through it.
     readonly Box closeHint = Kit.Hint("common_tap_to_continue").Named("objClose").Pulse();
-    readonly Node leftSpeaker = new Stack { new Picture(SnowstormRushArt.LeftSpeaker, 520) }.Named("LeftSpeaker");
-    readonly Node rightSpeaker = new Stack { new Picture(SnowstormRushArt.RightSpeaker, 520) }.Named("RightSpeaker");
+    readonly Node leftSpeaker = Speaker(SnowstormRushArt.LeftSpeaker).Named("LeftSpeaker");
+    readonly Node rightSpeaker = Speaker(SnowstormRushArt.RightSpeaker).Named("RightSpeaker");
     readonly Node bubble = new Node("Bubble");
+
+    const float BustSize = 520;
+
+    /// <summary>
+    /// A speaker's bust, which its art cuts off straight across the chest, standing in a drift of snow that hides the
+    /// cut: the drift's hollow lies a little below the cut, its crests over the chest.
+    /// </summary>
+    static Stack Speaker(string bust) =>
+        new()
+        {
+            new Picture(bust, BustSize).Named("Portrait"),
+            new Picture(SnowstormRushArt.SpeakerDrift, 600, 200).Named("Drift").At(0, 30 - BustSize / 2),
+        };
 
     /// <summary>The dim behind the talk, as dark as the story's own dialogues.</summary>
     static float BackgroundAlpha =>

@@ -64,6 +64,21 @@ public sealed class TextCheckTests
         );
 
     [Theory]
+    [InlineData("vi", "Thẻ Deluxe", false, "\"Deluxe\"")]
+    [InlineData("Indonesian", "Pass Lentera", false, "\"Pass\"")]
+    [InlineData("Indonesian", "Kumpulkan poin untuk naik di pass.", false, "\"pass\"")]
+    [InlineData("it", "Pass Deluxe", false, null)]
+    [InlineData("fr", "Passe Deluxe", false, null)]
+    [InlineData("Indonesian", "Kata sandi", false, null)]
+    [InlineData("vi", "Deluxe", true, null)]
+    public void A_word_other_languages_borrowed_is_english_in_indonesian_and_vietnamese(
+        string column,
+        string text,
+        bool isName,
+        string? word
+    ) => Finds(word is null ? null : $"{word} is an English word", TextChecks.Borrowed(column, text, isName));
+
+    [Theory]
     [InlineData("x{0} Points", "\"x{0}\"")]
     [InlineData("Stake X{0}", "\"X{0}\"")]
     [InlineData("Speed 3x", "\"3x\"")]

@@ -71,6 +71,10 @@ public sealed class EscapeRacersTests : EscapePopupTest
             var foot = new Vector2(box.Center.X, box.Y);
             Assert.InRange(foot.X, land.At(new(0.1f, 0)).X, land.At(new(0.9f, 0)).X);
             Assert.InRange(foot.Y, land.At(new(0, 0.15f)).Y, land.At(new(0, 0.67f)).Y);
+            // A racer a step back stands on the sand too: the lower part of its head in front of the ridge, not
+            // hanging over the sea beyond it.
+            var ridge = land.At(new(0, 0.67f)).Y;
+            Assert.True(ridge - box.Y >= 0.4f * box.Height, $"{head.Name} at {box} stands above the ridge at {ridge}");
         }
         Assert.NotNull(props);
         Assert.NotEmpty(props);

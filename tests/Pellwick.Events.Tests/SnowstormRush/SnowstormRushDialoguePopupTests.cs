@@ -82,11 +82,12 @@ public sealed class SnowstormRushDialoguePopupTests : GameTest
         foreach (var (side, name) in new[] { ("LeftSpeaker", "txtLeft"), ("RightSpeaker", "txtRight") })
         {
             Assert.True(Host.RunUntil(() => hint.ActiveInHierarchy && LayoutCheck.Unsettled().Count == 0, 10));
-            var speaker = popup.FindDescendant(side)!.Subtree().OfType<Picture>().Single();
-            Assert.True(
-                speaker.ScreenRect.Y > hint.ScreenRect.Top,
-                $"{side} at {speaker.ScreenRect} reaches down to the hint at {hint.ScreenRect}"
-            );
+            // The speaker with the drift they stand in.
+            foreach (var speaker in popup.FindDescendant(side)!.Subtree().OfType<Picture>())
+                Assert.True(
+                    speaker.ScreenRect.Y > hint.ScreenRect.Top,
+                    $"{speaker.Path} at {speaker.ScreenRect} reaches down to the hint at {hint.ScreenRect}"
+                );
             // White letters straight on the cream bubble would be read by their outline alone.
             var label = (Label)popup.FindDescendant(name)!;
             Assert.True(label.ActiveInHierarchy);

@@ -103,4 +103,29 @@ public sealed class FooterTests : GameTest
         Host.Step();
         Assert.All(buttons, button => Assert.Equal(KitButton.UsualHeight, button.Height, 0.5f));
     }
+
+    /// <summary>
+    /// A button whose words need less than its least width gives that room up to words beside it before they wrap:
+    /// "Beenden" stands narrower, so that "Erneut versuchen" keeps to one line.
+    /// </summary>
+    [Fact]
+    public void Least_widths_give_way_to_words_that_would_wrap_first_from_the_buttons_whose_words_need_less()
+    {
+        var (exit, retry) = (
+            new KitButton("Beenden", Palette.Sky, width: 390),
+            new KitButton("Erneut versuchen", Palette.Green, width: 390)
+        );
+        var panel = new Panel("", 980)
+        {
+            new Footer { exit, retry },
+        };
+        Stage.Add(new Canvas { panel });
+        Host.Step();
+
+        Assert.Single(retry.Label.TextLayout.Lines);
+        Assert.Equal(KitButton.UsualHeight, retry.Height, 0.5f);
+        Assert.Equal(KitButton.UsualHeight, exit.Height, 0.5f);
+        Assert.True(exit.Width < retry.Width, "the shorter words give up their room");
+        Assert.False(retry.Label.IsOverflowing);
+    }
 }

@@ -53,7 +53,15 @@ internal static partial class TextChecks
                     var at = $"{place}, row {line}, column {column}";
                     var marked =
                         same.TryGetValue(row.ID, out var columns) && (columns.Count == 0 || columns.Contains(column));
-                    if ((Fault(row.English, text, marked) ?? Address(column, text) ?? Times(text)) is { } fault)
+                    if (
+                        (
+                            Fault(row.English, text, marked)
+                            ?? Address(column, text)
+                            ?? Borrowed(column, text, marked)
+                            ?? Times(text)
+                        ) is
+                        { } fault
+                    )
                         lint.Report(at, fault);
                     else if (IsLong(row.English, text))
                         lint.Warn(at, $"\"{text}\" is more than twice as long as its English");
@@ -84,6 +92,15 @@ internal static partial class TextChecks
     internal static string? Address(string column, string text) =>
         column == "vi" && VietnameseAddress().Match(Plain(text)) is { Success: true } word
             ? $"\"{word.Value}\" speaks to the player as a man or as a woman; write \"bạn\", which fits either"
+            : null;
+
+    /// <summary>
+    /// An English word that reads as English in this language, though others have taken it in, or null: French, Italian
+    /// and Spanish speak of a "pass" and of "deluxe", but Indonesian and Vietnamese players read both as English.
+    /// </summary>
+    internal static string? Borrowed(string column, string text, bool isName) =>
+        !isName && column is "Indonesian" or "vi" && BorrowedEnglish().Match(Plain(text)) is { Success: true } word
+            ? $"\"{word.Value}\" is an English word; write the language's own"
             : null;
 
     /// <summary>A letter x standing for "times" beside a number, as "x{0}" or "3x", or null.</summary>
@@ -136,6 +153,9 @@ internal static partial class TextChecks
     /// </summary>
     [GeneratedRegex(@"(?<!\p{L})(events?|boost\p{L}*|tap|games?)(?!\p{L})", RegexOptions.IgnoreCase)]
     private static partial Regex English();
+
+    [GeneratedRegex(@"(?<!\p{L})(pass|deluxe)(?!\p{L})", RegexOptions.IgnoreCase)]
+    private static partial Regex BorrowedEnglish();
 
     /// <summary>"Anh" and "chị" as words of their own: not the cherry ("anh đào"), quartz ("thạch anh") or a hero.</summary>
     [GeneratedRegex(

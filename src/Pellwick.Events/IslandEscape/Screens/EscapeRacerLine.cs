@@ -4,8 +4,9 @@ namespace Pellwick.Events.IslandEscape.Screens;
 /// Where the racers on one island stand: side by side on the open sand between its props, the first of them (the
 /// player, when there) in the middle and the others taking turns on its left and right. Past three the line
 /// zig-zags, every other racer a step back up the sand and drawn behind, its portrait showing whole between the heads
-/// in front. A crowd too wide for the sand is shown smaller. Two or three racers who jump over stand in one line,
-/// at the height they land at.
+/// in front, and the lower part of its head still on the sand in front of the ridge, not over the sea beyond. A crowd
+/// too wide for the sand, or one whose back line would stand too high on it, is shown smaller. Two or three racers
+/// who jump over stand in one line, at the height they land at.
 /// </summary>
 internal static class EscapeRacerLine
 {
@@ -13,8 +14,17 @@ internal static class EscapeRacerLine
     public const float GroundLeft = -130,
         GroundRight = 108;
 
-    /// <summary>The height of the front line's feet, on the sand below the island's ridge and above its shore.</summary>
-    public const float FrontFoot = -74;
+    /// <summary>
+    /// The height of the front line's feet, on the sand below the island's ridge and above its shore, a little over
+    /// the bar that stands across the shore.
+    /// </summary>
+    public const float FrontFoot = -80;
+
+    /// <summary>The ridge of the island's sand over the open sand, in the island's own space.</summary>
+    public const float Ridge = 7;
+
+    /// <summary>The least share of a head a step back that stands in front of the ridge, on the sand.</summary>
+    const float BackOnSand = 0.4f;
 
     /// <summary>The most that stand in one line before it zig-zags.</summary>
     const int OneLine = 3;
@@ -36,6 +46,9 @@ internal static class EscapeRacerLine
     {
         var head = avatar * HeadPlayer.FramedShare;
         var scale = Math.Min(1, (GroundRight - GroundLeft) / Width(standing.Count, head));
+        // The back line's feet stand a step above the front's: smaller racers take a smaller step.
+        if (standing.Count > OneLine)
+            scale = Math.Min(scale, (Ridge - FrontFoot) / (Rise(avatar) + BackOnSand * head));
         var line = Line(standing);
         var all = Line([.. Enumerable.Range(0, slots)]);
         var front = FrontFoot / scale + head / 2;
@@ -60,10 +73,15 @@ internal static class EscapeRacerLine
         var head = avatar * HeadPlayer.FramedShare;
         var middle = (GroundLeft + GroundRight) / 2 / scale;
         var back = line.Length > OneLine && (i - Array.IndexOf(line, line.Min())) % 2 != 0;
-        // A step back lifts a racer until its portrait clears the heads in front.
-        var rise = back ? head / 2 + avatar * Avatar.PortraitShare / 2 + PortraitRoom : 0;
-        return (new(middle + (i - (line.Length - 1) / 2f) * Step(line.Length, head), front + rise), back);
+        return (
+            new(middle + (i - (line.Length - 1) / 2f) * Step(line.Length, head), front + (back ? Rise(avatar) : 0)),
+            back
+        );
     }
+
+    /// <summary>A step back lifts a racer until its portrait clears the heads in front.</summary>
+    static float Rise(float avatar) =>
+        avatar * HeadPlayer.FramedShare / 2 + avatar * Avatar.PortraitShare / 2 + PortraitRoom;
 
     /// <summary>The slots from left to right: the first in the middle, then one to its left, one to its right, …</summary>
     static int[] Line(IReadOnlyCollection<int> standing)

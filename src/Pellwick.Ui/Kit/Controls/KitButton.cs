@@ -207,6 +207,7 @@ public class KitButton : VeskCoreButton, IFrameRoom
                 buttons
             );
         var lines = buttons.Select(button => button.Label.Active ? button.Label.OneLineWidth : 0).ToList();
+        GiveWayToWords(buttons, lines);
         var words = buttons.Select(button => button.Label.Active ? button.Label.WidestWord : 0).ToList();
         var shrink = Fitting(lines);
         // A room made to hold the words at the least they shrink to, as a widened panel's, holds them there on one line.
@@ -246,6 +247,28 @@ public class KitButton : VeskCoreButton, IFrameRoom
                     Total(widths, (low + high) / 2) > room ? (low, (low + high) / 2) : ((low + high) / 2, high);
             return low;
         }
+    }
+
+    /// <summary>
+    /// Where the words of some buttons need more than their least width leaves them, buttons whose words need less give
+    /// up what they do not need, as much as those words lack and no more, before any words shrink or wrap: a short
+    /// "Exit" stands narrower beside a long "Try again" rather than push it onto two lines. Buttons whose words all fit
+    /// keep their least widths, alike.
+    /// </summary>
+    static void GiveWayToWords(IReadOnlyList<KitButton> buttons, List<float> lines)
+    {
+        // A button of a picture alone keeps its width: it has no words to measure its need by.
+        var needs = buttons
+            .Select((button, i) => button.Label.Active ? lines[i] + button.Around : button.Yielded)
+            .ToList();
+        var lacking = Enumerable.Range(0, buttons.Count).Sum(i => Math.Max(0, needs[i] - buttons[i].Yielded));
+        var spare = Enumerable.Range(0, buttons.Count).Sum(i => Math.Max(0, buttons[i].Yielded - needs[i]));
+        if (lacking <= 0 || spare <= 0)
+            return;
+        var given = Math.Min(1, lacking / spare);
+        for (var i = 0; i < buttons.Count; i++)
+            if (buttons[i].Yielded > needs[i])
+                buttons[i].Yielded -= (buttons[i].Yielded - needs[i]) * given;
     }
 
     /// <summary>The room across that buttons side by side need to keep their words whole, on one line at their own size.</summary>
