@@ -8,7 +8,7 @@ namespace Pellwick.Game.Home.Tutorial.Views;
 /// hand or an arrow points, whether a bubble or a townsperson speaks, and how touches are treated.
 /// </summary>
 [Template(AssetName)]
-public sealed partial class ComposedNewUserGuideView : GuideView
+public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
 {
     public const string AssetName = "ComposedNewUserGuide";
     const float TextScreenMargin = 24;
@@ -51,6 +51,24 @@ public sealed partial class ComposedNewUserGuideView : GuideView
                 TopLeft(holeOverlay.Rect.At(holeOverlay.HoleCenter01)),
                 holeOverlay.HoleSize01 * holeOverlay.Rect.Size
             );
+
+    Node? IGuide.Tip =>
+        RuntimeParams.TextStyle != GuideInstructionStyle.None && textElement.Active ? textElement.ActiveRoot : null;
+
+    Node? IGuide.Pointer =>
+        RuntimeParams.IndicatorType switch
+        {
+            GuideIndicatorType.Hand => hand,
+            GuideIndicatorType.Arrow => arrow,
+            _ => null,
+        };
+
+    // What a hole shows is what the guide teaches; without one, what it points at.
+    Rect? IGuide.Taught =>
+        RuntimeParams.MaskType == GuideMaskType.Hole
+            ? Stage.WorldToScreen(holeOverlay.Hole.Transform(holeOverlay.WorldMatrix))
+            : (RuntimeParams.GuideTarget ?? followTarget) is { IsDestroyed: false } target ? target.ScreenRect
+            : null;
 
     public override void ApplyConfig(GuideViewConfig? config) => ApplyTuning(config?.PresentationTuning);
 

@@ -6,7 +6,7 @@ namespace Pellwick.Game.Home.Tutorial.Views;
 /// A guide of fixed layout: "main" stands on the highlighted area, the instruction box above or below it, and the hand
 /// or arrow loops between two points. Which overlay it has depends on the template.
 /// </summary>
-public sealed partial class TemplateGuideView : GuideView
+public sealed partial class TemplateGuideView : GuideView, IGuide
 {
     readonly GuideTemplate template;
     Tween? handSequence,
@@ -55,6 +55,16 @@ public sealed partial class TemplateGuideView : GuideView
         HasHole
             ? Rect.Around(TopLeft(overlay.Rect.At(overlay.HoleCenter01)), overlay.HoleSize01 * overlay.Rect.Size)
             : null;
+
+    Node? IGuide.Tip => instruction.Active ? instruction : null;
+
+    Node? IGuide.Pointer => pointer;
+
+    // What a hole shows is what the guide teaches; without one, what it points at.
+    Rect? IGuide.Taught =>
+        HasHole ? Stage.WorldToScreen(overlay.Hole.Transform(overlay.WorldMatrix))
+        : (RuntimeParams.GuideTarget ?? handTarget) is { IsDestroyed: false } target ? target.ScreenRect
+        : null;
 
     public override void ApplyConfig(GuideViewConfig? config)
     {

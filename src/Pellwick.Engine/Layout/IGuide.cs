@@ -1,0 +1,18 @@
+namespace Pellwick.Engine.Layout;
+
+/// <summary>
+/// A guide laid over a screen to teach one thing on it: a tip that says what to do, and a pointer, such as a hand,
+/// that shows where. The layout check keeps the tip off the words and pictures of the screen beneath, and the pointer
+/// off its words, but for those of the one thing taught.
+/// </summary>
+public interface IGuide
+{
+    /// <summary>The tip, as a bubble with its tail; none when the guide shows no words.</summary>
+    Node? Tip { get; }
+
+    /// <summary>What points at the thing taught; none when nothing does.</summary>
+    Node? Pointer { get; }
+
+    /// <summary>Where the thing taught lies on the screen, as <see cref="Node.ScreenRect"/> counts it; none for none.</summary>
+    Rect? Taught { get; }
+}

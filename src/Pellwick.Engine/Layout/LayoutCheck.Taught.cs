@@ -1,0 +1,112 @@
+namespace Pellwick.Engine.Layout;
+
+// A guide stands on top of the screen it teaches, so nothing of that screen may lie on it; but a tip laid over the
+// words and pictures beside what it explains hides the very things it speaks of, as a daily gift's tip over the
+// popup's title or a hand over the next day's name. The tip keeps off all the screen shows beneath it but the thing
+// taught, and the hand off its words. Behind a guide's own dark so deep that nothing shows through, nothing is read.
+public static partial class LayoutCheck
+{
+    static void FindObscured(List<LayoutFault> faults)
+    {
+        var items = Drawn(out _);
+        var stage = new Rect(default, Stage.Size);
+        var starts = new Dictionary<Node, int>();
+        for (var i = 0; i < items.Length; i++)
+            if (GuideOf(items[i].Graphic) is { } guide)
+                starts.TryAdd(guide, i);
+        foreach (var (node, start) in starts)
+        {
+            var guide = (IGuide)node;
+            var (tip, pointer, taught) = (guide.Tip, guide.Pointer, guide.Taught);
+            var (tips, hands) = (new List<DrawItem>(), new List<DrawItem>());
+            var seen = 1f;
+            for (var i = start; i < items.Length; i++)
+            {
+                var item = items[i];
+                if (!item.IsVisible || !IsAncestor(node, item.Graphic) || !Draws(item.Graphic))
+                    continue;
+                if (item.Graphic is not Label && Hides(item) && tip is not null && Holds(tip, item.Graphic))
+                    tips.Add(item);
+                else if (item.Graphic is Picture && pointer is not null && Holds(pointer, item.Graphic))
+                    hands.Add(item);
+                else if (item.Graphic is Figure && Within(stage, item.Graphic.ScreenRect) && item.Mask is null)
+                    seen = Math.Min(seen, Seen(item));
+            }
+            if (tips.Count + hands.Count == 0 || seen < Unseen)
+                continue;
+            var named = new HashSet<Graphic>();
+            for (var i = LastCover(items, start) + 1; i < start; i++)
+            {
+                var below = items[i];
+                if (!Beneath(below, taught))
+                    continue;
+                foreach (var above in below.Graphic is Label ? tips.Concat(hands) : tips)
+                    if (Lies(above, below) && named.Add(below.Graphic))
+                        faults.Add(
+                            new(
+                                below.Graphic,
+                                "obscured",
+                                $"lies under the guide's {(tips.Contains(above) ? "tip" : "pointer")} {above.Graphic.Path}, away from what it teaches"
+                            )
+                        );
+            }
+        }
+    }
+
+    static bool Holds(Node node, Node of) => node == of || IsAncestor(node, of);
+
+    static Node? GuideOf(Node node)
+    {
+        for (var at = (Node?)node; at is not null; at = at.Parent)
+            if (at is IGuide)
+                return at;
+        return null;
+    }
+
+    // Where the screen beneath a guide begins: after the last thing drawn before the guide that covers the whole stage.
+    static int LastCover(ReadOnlySpan<DrawItem> items, int before)
+    {
+        var stage = new Rect(default, Stage.Size);
+        for (var i = before - 1; i >= 0; i--)
+            if (items[i] is { IsVisible: true, Graphic: Figure or Picture or RawPicture, Graphic.IsLight: false } over)
+                if (Within(stage, over.Graphic.ScreenRect) && over.Mask is null)
+                    return i;
+        return -1;
+    }
+
+    // Words and the pictures of things (not the frames that hold them, nor the art of a whole page) that the player
+    // reads on the screen beneath, away from the thing taught.
+    static bool Beneath(DrawItem item, Rect? taught)
+    {
+        var graphic = item.Graphic;
+        if (!item.IsVisible || !Draws(graphic) || !Shows(item) || graphic.IsLight)
+            return false;
+        var shown = graphic switch
+        {
+            Label label => !label.IsIncidental,
+            Picture { Sprite: { } sprite } picture => picture.Color.A * item.Shading.Tint.A * item.Faded >= 0.5f
+                && IsThing(picture, sprite),
+            _ => false,
+        };
+        return shown && !(taught is { } area && Within(Middle(Clip(Area(graphic), item.Mask)), area.Inflate(Slack)));
+    }
+
+    // A picture drawn whole at its own shape, smaller than a quarter of the screen: an icon, not a frame stretched or
+    // sliced to its rectangle, nor the scenery behind it all.
+    static bool IsThing(Picture picture, Sprite sprite)
+    {
+        var mode =
+            picture.Mode != PictureMode.Auto ? picture.Mode
+            : sprite.Border == default(Insets) ? PictureMode.Fit
+            : PictureMode.Sliced;
+        var area = picture.ScreenRect;
+        return mode == PictureMode.Fit && area.Width * area.Height < Stage.Size.X * Stage.Size.Y / 4;
+    }
+
+    static bool Lies(DrawItem above, DrawItem below) =>
+        below.Graphic is Label label
+            ? Crosses(above, label, below.Mask)
+            : Outline(above.Graphic) is { } upper
+                && Outline(below.Graphic) is { } lower
+                && Overlap(upper, lower) > Touch;
+}
