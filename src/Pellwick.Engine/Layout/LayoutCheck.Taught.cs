@@ -38,7 +38,7 @@ public static partial class LayoutCheck
             for (var i = LastCover(items, start) + 1; i < start; i++)
             {
                 var below = items[i];
-                if (!Beneath(below, taught))
+                if (!Beneath(below, taught, words: tips.Count == 0))
                     continue;
                 foreach (var above in below.Graphic is Label ? tips.Concat(hands) : tips)
                     if (Lies(above, below) && named.Add(below.Graphic))
@@ -74,34 +74,44 @@ public static partial class LayoutCheck
         return -1;
     }
 
-    // Words and the pictures of things (not the frames that hold them, nor the art of a whole page) that the player
-    // reads on the screen beneath, away from the thing taught.
-    static bool Beneath(DrawItem item, Rect? taught)
+    // Words, and what the player sees of the things on the screen beneath (not the panels that hold them, nor the art of
+    // a whole page), away from the thing taught.
+    static bool Beneath(DrawItem item, Rect? taught, bool words)
     {
         var graphic = item.Graphic;
-        if (!item.IsVisible || !Draws(graphic) || !Shows(item) || graphic.IsLight)
+        if (!item.IsVisible || !Draws(graphic) || !Shows(item))
             return false;
-        var shown = graphic switch
-        {
-            Label label => !label.IsIncidental,
-            Picture { Sprite: { } sprite } picture => picture.Color.A * item.Shading.Tint.A * item.Faded >= 0.5f
-                && IsThing(picture, sprite),
-            _ => false,
-        };
+        var shown = graphic is Label label
+            ? !label.IsIncidental
+            : !words && item.Shading.Tint.A * item.Faded >= 0.5f && TipsKeepOff(graphic);
         return shown && !(taught is { } area && Within(Middle(Clip(Area(graphic), item.Mask)), area.Inflate(Slack)));
     }
 
-    // A picture drawn whole at its own shape, smaller than a quarter of the screen: an icon, not a frame stretched or
-    // sliced to its rectangle, nor the scenery behind it all.
-    static bool IsThing(Picture picture, Sprite sprite)
+    /// <summary>
+    /// Whether a guide's tip keeps off a figure or picture of the screen beneath it: a picture drawn whole at its own
+    /// shape, as an icon, smaller than a quarter of the screen, or a frame of one thing smaller than a tenth of it, as a
+    /// card, a cell, a button or a bar; not a panel that holds many, nor the scenery behind it all, nor a light.
+    /// </summary>
+    public static bool TipsKeepOff(Graphic graphic)
     {
-        var mode =
+        var area = graphic.ScreenRect;
+        var share = area.Width * area.Height / (Stage.Size.X * Stage.Size.Y);
+        return !graphic.IsLight
+            && graphic switch
+            {
+                Picture { Sprite: { } sprite } picture => picture.Color.A >= 0.5f
+                    && share < (DrawnWhole(picture, sprite) ? 0.25f : 0.1f),
+                Figure figure => (figure.Color.A >= 0.5f || figure.Gradient is not null) && share < 0.1f,
+                _ => false,
+            };
+    }
+
+    static bool DrawnWhole(Picture picture, Sprite sprite) =>
+        (
             picture.Mode != PictureMode.Auto ? picture.Mode
             : sprite.Border == default(Insets) ? PictureMode.Fit
-            : PictureMode.Sliced;
-        var area = picture.ScreenRect;
-        return mode == PictureMode.Fit && area.Width * area.Height < Stage.Size.X * Stage.Size.Y / 4;
-    }
+            : PictureMode.Sliced
+        ) == PictureMode.Fit;
 
     static bool Lies(DrawItem above, DrawItem below) =>
         below.Graphic is Label label

@@ -250,16 +250,44 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         if (!above && HandPointsInPlace)
             offset += GuideHand.Reach * Math.Abs(Tuning.IndicatorScale.Y);
         var x = KeepInsideScreen(Tuning.TextOffset.X, textElement.TextWidth * Math.Abs(Tuning.TextScale.X));
-        offset = ClearOffset(x, y0 + Tuning.TextOffset.Y, above, offset, gap);
-        textElement.Position = new(x, (above ? y0 + offset : y0 - offset) + Tuning.TextOffset.Y);
-        PointTail(areaIsAbove: !above);
+        var asked = new Vector2(x, (above ? y0 + offset : y0 - offset) + Tuning.TextOffset.Y);
+        var scale = new Vector2(Math.Abs(Tuning.TextScale.X), Math.Abs(Tuning.TextScale.Y));
+        var clearing = new GuideTipClearing(
+            this,
+            textElement,
+            new Vector2(textElement.TextWidth, textElement.TextHeight) * scale,
+            new Vector2(textElement.TailWidth, textElement.TailLength) * scale,
+            AimX
+        );
+        var (at, tailX) = clearing.Place(asked, y0, TaughtArea(), PointerArea());
+        textElement.Position = at;
+        PointTail(areaIsAbove: at.Y < y0, tailX);
     }
 
+    /// <summary>What the guide explains, in the view's own space: its hole, or its target, or the point it is about.</summary>
+    Rect TaughtArea()
+    {
+        if (RuntimeParams.MaskType == GuideMaskType.Hole)
+            return Rect.Around(
+                indicatorAnchor.Position,
+                new Vector2(holeRect.Width, holeRect.Height) + new Vector2(2 * HolePadding)
+            );
+        if (RuntimeParams.GuideTarget is { IsDestroyed: false } target)
+            return Rect.Between(ToLocal(target.WorldRect.Min), ToLocal(target.WorldRect.Max));
+        return Rect.Around(indicatorAnchor.Position, Vector2.Zero);
+    }
+
+    // Where the hand is drawn, in the view's own space; none without one.
+    Rect? PointerArea() =>
+        RuntimeParams.IndicatorType == GuideIndicatorType.Hand
+            ? Rect.Between(ToLocal(hand.Image.WorldRect.Min), ToLocal(hand.Image.WorldRect.Max))
+            : null;
+
     /// <summary>The bubble stays where it reads best; its tail slides along its edge to point at what it explains.</summary>
-    void PointTail(bool areaIsAbove)
+    void PointTail(bool areaIsAbove, float? tailX = null)
     {
         var scaleX = Tuning.TextScale.X;
-        var along = Math.Abs(scaleX) > 0.001f ? (AimX - textElement.Position.X) / scaleX : 0;
+        var along = Math.Abs(scaleX) > 0.001f ? ((tailX ?? AimX) - textElement.Position.X) / scaleX : 0;
         textElement.PointTail(areaIsAbove, along);
     }
 

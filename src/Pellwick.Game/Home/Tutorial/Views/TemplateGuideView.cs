@@ -133,7 +133,9 @@ public sealed partial class TemplateGuideView : GuideView, IGuide
 
     /// <summary>
     /// Above the area when it lies below the middle of the screen, else below it; a given anchor stands in for the
-    /// area's height, and only a hole keeps the box clear of its own half height. Its tail points at the area.
+    /// area's height, and only a hole keeps the box clear of its own half height. Where that would lay it on the words,
+    /// the pictures or the faces of the screen beneath, it stands at the nearest place clear of them. Its tail points
+    /// at the area.
     /// </summary>
     void PlaceInstruction(GuideParams step, GuideRect hole)
     {
@@ -145,9 +147,41 @@ public sealed partial class TemplateGuideView : GuideView, IGuide
         var y = GuideParams.IsGiven(step.InstructionAnchorWorldPos)
             ? ToLocal(step.InstructionAnchorWorldPos).Y
             : main.Position.Y;
-        instruction.Position = new(isCustomLayout ? customXOffset : 0, y < 0 ? y + offset : y - offset);
+        var asked = new Vector2(isCustomLayout ? customXOffset : 0, y < 0 ? y + offset : y - offset);
+        instruction.ForceLayout();
+        var bubble = instruction.Bubble;
+        var clearing = new GuideTipClearing(
+            this,
+            instruction,
+            bubble.Size,
+            new Vector2(bubble.Tail.Width, bubble.TailLength),
+            main.Position.X
+        );
+        var (at, tailX) = clearing.Place(asked, y, TaughtArea(step, hole), HandArea());
+        instruction.Position = at;
         // Its tail comes from the side that faces the area and aims at what the words name.
-        instruction.PointAt(below: y < 0, main.Position.X - instruction.Position.X);
+        instruction.PointAt(below: at.Y > y, tailX - at.X);
+    }
+
+    /// <summary>What the guide explains, in its own space: its hole, or its target, or the point it stands on.</summary>
+    Rect TaughtArea(GuideParams step, GuideRect hole)
+    {
+        if (!hole.IsNone)
+            return Rect.Around(HoleCentre(hole), new Vector2(hole.Width, hole.Height) + new Vector2(2 * HolePadding));
+        if (step.GuideTarget is { IsDestroyed: false } target)
+            return Rect.Between(ToLocal(target.WorldRect.Min), ToLocal(target.WorldRect.Max));
+        return Rect.Around(main.Position, Vector2.Zero);
+    }
+
+    // Where the hand is drawn at its start, in the guide's own space; none for an arrow.
+    Rect? HandArea()
+    {
+        if (PointsWithArrow)
+            return null;
+        var start = main.ToWorld(handStartNode.Position);
+        var area = hand.Image.WorldRect;
+        var moved = start - hand.WorldPosition;
+        return Rect.Between(ToLocal(area.Min + moved), ToLocal(area.Max + moved));
     }
 
     void InitExtra(Vector2 area, GuideRect interact)

@@ -1,0 +1,211 @@
+namespace Pellwick.Game.Home.Tutorial.Views;
+
+/// <summary>
+/// Where a guide's tip stands clear of the screen it teaches: a bubble of a size, in the guide view's own space, whose
+/// tail of a width and length comes out of the side that faces what it explains and aims at aimX.
+/// </summary>
+internal sealed class GuideTipClearing(GuideView view, Node tip, Vector2 size, Vector2 tail, float aimX)
+{
+    const float ClearingStep = 8;
+
+    // The bubble keeps this far inside the screen's edges.
+    const float ScreenMargin = 24;
+
+    // Each way across the screen, the bubble's middle may step so far from where it was asked to stand.
+    const float SideStep = 24;
+
+    /// <summary>
+    /// Where the bubble's middle stands and where along it its tail comes out, so that neither lies on the faces, the
+    /// words or the pictures of the screen beneath, nor on what it explains or the hand that points at it. It stands
+    /// where it was asked to when that is clear; otherwise at the nearest clear place on the screen, on either side of
+    /// what it explains, its tail facing it and coming out over it. Where no place is clear of all that, it may lie on
+    /// what it explains; then it keeps off the faces and words alone, then the faces; and where there is no such place
+    /// either, it stands where it was asked to.
+    /// </summary>
+    public (Vector2 At, float TailX) Place(Vector2 asked, float from, Rect taught, Rect? pointer)
+    {
+        var (faces, words, things) = KeptClear(taught);
+        var aim = Math.Clamp(aimX, taught.X, taught.Right);
+        var around = (IEnumerable<Rect>?)(pointer is { } hand ? [hand] : null) ?? [];
+        bool Clear((Rect Body, Rect Tail) at, IEnumerable<Rect> kept) =>
+            !kept.Any(area => area.Overlaps(at.Body) || at.Tail.Height > 0 && area.Overlaps(at.Tail));
+        IEnumerable<Rect>[] levels =
+        [
+            [.. faces, .. words, .. things, .. around, taught],
+            [.. faces, .. words, .. things, .. around],
+            [.. faces, .. words],
+            faces,
+        ];
+        var first = Areas(asked, aim, from);
+        if (Clear(first, levels[0]))
+            return (asked, aim);
+        var places = Places(asked, from, taught, aim).OrderBy(place => place.Cost).ToList();
+        foreach (var kept in levels)
+        {
+            if (Clear(first, kept))
+                return (asked, aim);
+            foreach (var (at, tailX, areas, _) in places)
+                if (Clear(areas, kept))
+                    return (at, tailX);
+        }
+        return (asked, aim);
+    }
+
+    /// <summary>
+    /// The places on the screen where the bubble may stand, with its tail towards what it explains, and how far each is
+    /// from where it was asked to stand: across the screen and up and down it on either side of what it explains.
+    /// </summary>
+    IEnumerable<(Vector2 At, float TailX, (Rect Body, Rect Tail) Areas, float Cost)> Places(
+        Vector2 asked,
+        float from,
+        Rect taught,
+        float aim
+    )
+    {
+        var screen = view.Rect.Inflate(-ScreenMargin);
+        var (width, length) = (tail.X, tail.Y);
+        var reach = Math.Max(0, (size.X - width) / 2);
+        for (var y = screen.Y + size.Y / 2; y <= screen.Top - size.Y / 2; y += ClearingStep)
+        {
+            var above = y > from;
+            // The tail comes out of the side that faces what it explains, so there must be room for it there.
+            if (above ? y - size.Y / 2 - length < screen.Y : y + size.Y / 2 + length > screen.Top)
+                continue;
+            var room = screen.Width / 2 - size.X / 2;
+            for (var step = 0f; step <= Math.Max(room, 0) * 2; step += SideStep)
+            foreach (var x in step == 0 ? [asked.X] : new[] { asked.X - step, asked.X + step })
+            {
+                if (room < 0 ? x != screen.Center.X : Math.Abs(x - screen.Center.X) > room)
+                    continue;
+                // The tail aims at the middle of what it explains when the bubble reaches it, or anywhere over it.
+                var (low, high) = (Math.Max(taught.X + width / 2, x - reach), Math.Min(taught.Right - width / 2, x + reach));
+                var tails = low > high ? [Math.Clamp(aim, x - reach, x + reach)] : TailsAlong(aim, low, high);
+                foreach (var along in tails)
+                {
+                    var at = new Vector2(x, y);
+                    var cost = Math.Abs(y - asked.Y) + Math.Abs(x - asked.X) + Math.Abs(along - aim) / 4;
+                    yield return (at, along, Areas(at, along, from), cost);
+                }
+            }
+        }
+    }
+
+    // Where along its side the tail may come out over what it explains: its middle first, then out to either end.
+    static IEnumerable<float> TailsAlong(float aim, float low, float high)
+    {
+        yield return Math.Clamp(aim, low, high);
+        for (var step = SideStep; aim - step >= low || aim + step <= high; step += SideStep)
+        {
+            if (aim - step >= low)
+                yield return aim - step;
+            if (aim + step <= high)
+                yield return aim + step;
+        }
+    }
+
+    /// <summary>
+    /// Where the bubble and its tail would lie, in the view's own space, with its middle at a point and its tail coming
+    /// out at tailX on the side facing the height it explains, from.
+    /// </summary>
+    public (Rect Body, Rect Tail) Areas(Vector2 at, float tailX, float from)
+    {
+        var body = Rect.Around(at, size);
+        var (width, length) = (tail.X, tail.Y);
+        var reach = Math.Max(0, (size.X - width) / 2);
+        var left = Math.Clamp(tailX, at.X - reach, at.X + reach) - width / 2;
+        return (
+            body,
+            at.Y > from ? new Rect(left, body.Y - length, width, length) : new Rect(left, body.Top, width, length)
+        );
+    }
+
+    /// <summary>
+    /// The faces, the lines of words and the things (icons, cards, cells, buttons, bars) on the screen of what the guide explains (its popup,
+    /// or the page it lies on), in the view's own space; not those a mask hides, nor the guide's own, nor words and
+    /// pictures of what it explains. A face is what a player looks at first, as a rival's on the island they race
+    /// from: a bubble over it hides them, dimmed or not.
+    /// </summary>
+    (List<Rect> Faces, List<Rect> Words, List<Rect> Things) KeptClear(Rect taught)
+    {
+        var (faces, kept, things) = (new List<Rect>(), new List<Rect>(), new List<Rect>());
+        // Without a node to go by, as a hole cut around a spot of the board, it is the page under the popups.
+        Node screen = GuideCover.Anchor(view.RuntimeParams) is { IsDestroyed: false } anchor
+            ? anchor.GetInParents<Popup>() ?? RootOf(anchor)
+            : Stage.Root;
+        foreach (var node in screen.GetAllInSubtree<Node>())
+        {
+            if (node is not IFaced faced || !node.ActiveInHierarchy || !ShowsSomeone(node))
+                continue;
+            if (screen is not Popup && node.GetInParents<Popup>() is not null)
+                continue;
+            var world = faced.Face.Transform(node.WorldMatrix);
+            if (Seen(node, Stage.WorldToScreen(world)))
+                faces.Add(Rect.Between(view.ToLocal(world.Min), view.ToLocal(world.Max)));
+        }
+        foreach (var label in screen.GetAllInSubtree<Label>())
+        {
+            if (!label.ActiveInHierarchy || label.IsIncidental || label.PlainText.Trim().Length == 0)
+                continue;
+            if (Holds(tip, label) || screen is not Popup && label.GetInParents<Popup>() is not null)
+                continue;
+            foreach (var line in label.TextLayout.Lines)
+            {
+                if (line is not { Count: > 0, Extents.Width: > 0 })
+                    continue;
+                var world = line.Extents.Transform(label.WorldMatrix);
+                if (!Seen(label, Stage.WorldToScreen(world)))
+                    continue;
+                if (Rect.Between(view.ToLocal(world.Min), view.ToLocal(world.Max)) is var ink && !Inside(ink, taught))
+                    kept.Add(ink);
+            }
+        }
+        foreach (var graphic in screen.GetAllInSubtree<Graphic>())
+        {
+            if (graphic is Label || !graphic.ActiveInHierarchy || !graphic.Enabled || !LayoutCheck.TipsKeepOff(graphic))
+                continue;
+            if (Holds(view, graphic) || screen is not Popup && graphic.GetInParents<Popup>() is not null)
+                continue;
+            if (!Seen(graphic, graphic.ScreenRect))
+                continue;
+            var area = Rect.Between(view.ToLocal(graphic.WorldRect.Min), view.ToLocal(graphic.WorldRect.Max));
+            if (!Inside(area, taught))
+                things.Add(area);
+        }
+        return (faces, kept, things);
+    }
+
+    // What stands with its middle within what the guide explains is part of it.
+    static bool Inside(Rect area, Rect taught) => taught.Inflate(4).Contains(area.Center);
+
+    // A frame with no one in it yet, as a picture still to be given, shows no face.
+    static bool ShowsSomeone(Node faced) =>
+        faced
+            .GetAllInSubtree<Graphic>()
+            .Any(graphic =>
+                graphic.ActiveInHierarchy && graphic is not Label && graphic is not Picture { Sprite: null }
+            );
+
+    static bool Seen(Node node, Rect screen)
+    {
+        for (var mask = node.Parent?.GetInParents<Mask>(); mask is not null; mask = mask.Parent?.GetInParents<Mask>())
+            if (!mask.Inverted && !mask.ScreenWindow.Overlaps(screen))
+                return false;
+        return true;
+    }
+
+    static Node RootOf(Node node)
+    {
+        var root = node;
+        for (var at = node.Parent; at is not null && at != Stage.Root; at = at.Parent)
+            root = at;
+        return root;
+    }
+
+    static bool Holds(Node holder, Node node)
+    {
+        for (var at = (Node?)node; at is not null; at = at.Parent)
+            if (at == holder)
+                return true;
+        return false;
+    }
+}
