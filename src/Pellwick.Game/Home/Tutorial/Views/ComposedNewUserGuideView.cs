@@ -257,6 +257,7 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
             textElement,
             new Vector2(textElement.TextWidth, textElement.TextHeight) * scale,
             new Vector2(textElement.TailWidth, textElement.TailLength) * scale,
+            textElement.BubbleRoot.Radius * scale.X,
             AimX
         );
         var (at, tailX) = clearing.Place(asked, y0, TaughtArea(), PointerArea());

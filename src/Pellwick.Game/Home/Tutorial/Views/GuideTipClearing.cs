@@ -2,9 +2,10 @@ namespace Pellwick.Game.Home.Tutorial.Views;
 
 /// <summary>
 /// Where a guide's tip stands clear of the screen it teaches: a bubble of a size, in the guide view's own space, whose
-/// tail of a width and length comes out of the side that faces what it explains and aims at aimX.
+/// tail of a width and length comes out of the side that faces what it explains, no nearer its ends than its rounded
+/// corners let it, and aims at aimX.
 /// </summary>
-internal sealed class GuideTipClearing(GuideView view, Node tip, Vector2 size, Vector2 tail, float aimX)
+internal sealed class GuideTipClearing(GuideView view, Node tip, Vector2 size, Vector2 tail, float corner, float aimX)
 {
     const float ClearingStep = 8;
 
@@ -27,79 +28,78 @@ internal sealed class GuideTipClearing(GuideView view, Node tip, Vector2 size, V
         var (faces, words, things) = KeptClear(taught);
         var aim = Math.Clamp(aimX, taught.X, taught.Right);
         var around = (IEnumerable<Rect>?)(pointer is { } hand ? [hand] : null) ?? [];
-        bool Clear((Rect Body, Rect Tail) at, IEnumerable<Rect> kept) =>
+        bool Clear((Rect Body, Rect Tail) at, Rect[] kept) =>
             !kept.Any(area => area.Overlaps(at.Body) || at.Tail.Height > 0 && area.Overlaps(at.Tail));
-        IEnumerable<Rect>[] levels =
+        Rect[][] levels =
         [
             [.. faces, .. words, .. things, .. around, taught],
             [.. faces, .. words, .. things, .. around],
             [.. faces, .. words],
-            faces,
+            [.. faces],
         ];
         var first = Areas(asked, aim, from);
         if (Clear(first, levels[0]))
             return (asked, aim);
-        var places = Places(asked, from, taught, aim).OrderBy(place => place.Cost).ToList();
+        var places = Places(asked, from).OrderBy(place => place.Cost).Select(place => place.At).ToList();
         foreach (var kept in levels)
         {
             if (Clear(first, kept))
                 return (asked, aim);
-            foreach (var (at, tailX, areas, _) in places)
-                if (Clear(areas, kept))
-                    return (at, tailX);
+            foreach (var at in places)
+            {
+                var body = Rect.Around(at, size);
+                if (kept.Any(area => area.Overlaps(body)))
+                    continue;
+                foreach (var along in Tails(at, taught, aim))
+                    if (Clear(Areas(at, along, from), kept))
+                        return (at, along);
+            }
         }
         return (asked, aim);
     }
 
     /// <summary>
-    /// The places on the screen where the bubble may stand, with its tail towards what it explains, and how far each is
-    /// from where it was asked to stand: across the screen and up and down it on either side of what it explains.
+    /// The places on the screen where the bubble's middle may stand, with room for its tail on the side that faces
+    /// what it explains, and how far each is from where it was asked to stand.
     /// </summary>
-    IEnumerable<(Vector2 At, float TailX, (Rect Body, Rect Tail) Areas, float Cost)> Places(
-        Vector2 asked,
-        float from,
-        Rect taught,
-        float aim
-    )
+    IEnumerable<(Vector2 At, float Cost)> Places(Vector2 asked, float from)
     {
         var screen = view.Rect.Inflate(-ScreenMargin);
-        var (width, length) = (tail.X, tail.Y);
-        var reach = Math.Max(0, (size.X - width) / 2);
+        var room = screen.Width / 2 - size.X / 2;
         for (var y = screen.Y + size.Y / 2; y <= screen.Top - size.Y / 2; y += ClearingStep)
         {
-            var above = y > from;
-            // The tail comes out of the side that faces what it explains, so there must be room for it there.
-            if (above ? y - size.Y / 2 - length < screen.Y : y + size.Y / 2 + length > screen.Top)
+            if (y > from ? y - size.Y / 2 - tail.Y < screen.Y : y + size.Y / 2 + tail.Y > screen.Top)
                 continue;
-            var room = screen.Width / 2 - size.X / 2;
             for (var step = 0f; step <= Math.Max(room, 0) * 2; step += SideStep)
             foreach (var x in step == 0 ? [asked.X] : new[] { asked.X - step, asked.X + step })
-            {
-                if (room < 0 ? x != screen.Center.X : Math.Abs(x - screen.Center.X) > room)
-                    continue;
-                // The tail aims at the middle of what it explains when the bubble reaches it, or anywhere over it.
-                var (low, high) = (Math.Max(taught.X + width / 2, x - reach), Math.Min(taught.Right - width / 2, x + reach));
-                var tails = low > high ? [Math.Clamp(aim, x - reach, x + reach)] : TailsAlong(aim, low, high);
-                foreach (var along in tails)
-                {
-                    var at = new Vector2(x, y);
-                    var cost = Math.Abs(y - asked.Y) + Math.Abs(x - asked.X) + Math.Abs(along - aim) / 4;
-                    yield return (at, along, Areas(at, along, from), cost);
-                }
-            }
+                if (room < 0 ? x == asked.X : Math.Abs(x - screen.Center.X) <= room)
+                    yield return (new(x, y), Math.Abs(y - asked.Y) + Math.Abs(x - asked.X));
         }
     }
+
+    // Where along the bubble's side its tail may come out: at the middle of what it explains when the bubble reaches
+    // it, or anywhere over it, nearest the middle first.
+    IEnumerable<float> Tails(Vector2 at, Rect taught, float aim)
+    {
+        var reach = Reach;
+        var (low, high) = (Math.Max(taught.X + tail.X / 2, at.X - reach), Math.Min(taught.Right - tail.X / 2, at.X + reach));
+        return low > high ? [Math.Clamp(aim, at.X - reach, at.X + reach)] : TailsAlong(aim, low, high);
+    }
+
+    // How far to either side of the bubble's middle its tail may come out.
+    float Reach => Math.Max(0, size.X / 2 - tail.X / 2 - corner);
 
     // Where along its side the tail may come out over what it explains: its middle first, then out to either end.
     static IEnumerable<float> TailsAlong(float aim, float low, float high)
     {
-        yield return Math.Clamp(aim, low, high);
-        for (var step = SideStep; aim - step >= low || aim + step <= high; step += SideStep)
+        var middle = Math.Clamp(aim, low, high);
+        yield return middle;
+        for (var step = SideStep; middle - step >= low || middle + step <= high; step += SideStep)
         {
-            if (aim - step >= low)
-                yield return aim - step;
-            if (aim + step <= high)
-                yield return aim + step;
+            if (middle - step >= low)
+                yield return middle - step;
+            if (middle + step <= high)
+                yield return middle + step;
         }
     }
 
@@ -111,8 +111,7 @@ internal sealed class GuideTipClearing(GuideView view, Node tip, Vector2 size, V
     {
         var body = Rect.Around(at, size);
         var (width, length) = (tail.X, tail.Y);
-        var reach = Math.Max(0, (size.X - width) / 2);
-        var left = Math.Clamp(tailX, at.X - reach, at.X + reach) - width / 2;
+        var left = Math.Clamp(tailX, at.X - Reach, at.X + Reach) - width / 2;
         return (
             body,
             at.Y > from ? new Rect(left, body.Y - length, width, length) : new Rect(left, body.Top, width, length)

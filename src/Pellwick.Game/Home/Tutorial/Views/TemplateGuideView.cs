@@ -155,6 +155,7 @@ public sealed partial class TemplateGuideView : GuideView, IGuide
             instruction,
             bubble.Size,
             new Vector2(bubble.Tail.Width, bubble.TailLength),
+            bubble.Radius,
             main.Position.X
         );
         var (at, tailX) = clearing.Place(asked, y, TaughtArea(step, hole), HandArea());
