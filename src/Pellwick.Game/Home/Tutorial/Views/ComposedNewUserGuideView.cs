@@ -22,6 +22,9 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
     GuideRect holeRect,
         interactRect;
     Action<string>? onClick;
+    // The side the hand comes from, as a sign on each way of its tuned scale: turned where the words beside what it
+    // points at leave it room.
+    Vector2 handSide = Vector2.One;
     bool initialized,
         isHiding,
         indicatorPlaying,
@@ -162,6 +165,7 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
     public void ApplyPresentation()
     {
         ApplyIndicatorTuning();
+        TurnHandToRoom();
         textElement.ApplyTuning(Tuning);
         PositionText();
         if (indicatorPlaying && !isHiding)
@@ -171,7 +175,8 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
     void ApplyIndicatorTuning()
     {
         var step = RuntimeParams;
-        hand.Scale = arrow.Scale = Tuning.IndicatorScale;
+        hand.Scale = Tuning.IndicatorScale * handSide;
+        arrow.Scale = Tuning.IndicatorScale;
         hand.Image.UniformScale = step.HandScale > 0 ? step.HandScale : 1;
         hand.Rotation = arrow.Rotation = Tuning.IndicatorRotation;
         hand.Visual.Position = step.OnlyHandPosOffset + Tuning.IndicatorVisualOffset + FingerOnLowerEdge();
@@ -200,7 +205,31 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
             return 0;
         var tap = ToLocal(indicatorAnchor.ToWorld(handStart)).Y;
         // A hand turned upside down keeps its tuned place above what it points at.
-        return tap < low || tap > high || Tuning.IndicatorScale.Y < 0 ? (high - low) / 2 : tap - low;
+        return tap < low || tap > high || Tuning.IndicatorScale.Y * handSide.Y < 0 ? (high - low) / 2 : tap - low;
+    }
+
+    /// <summary>
+    /// A hand that points in place comes from below and to the right of what it points at, as tuned; where it would lie
+    /// there on words of the screen beside it, as the next day's name under a day's card, it comes from the side that
+    /// leaves them in sight: the left, above, or above and to the left, and where none does, as tuned.
+    /// </summary>
+    void TurnHandToRoom()
+    {
+        handSide = Vector2.One;
+        if (!HandPointsInPlace)
+            return;
+        var words = TipClearing().WordsBeside(TaughtArea());
+        if (words.Count == 0)
+            return;
+        foreach (var side in (Vector2[])[Vector2.One, new(-1, 1), new(1, -1), new(-1, -1)])
+        {
+            handSide = side;
+            ApplyIndicatorTuning();
+            if (PointerArea() is not { } area || !words.Any(line => line.Overlaps(area)))
+                return;
+        }
+        handSide = Vector2.One;
+        ApplyIndicatorTuning();
     }
 
     bool HandPointsInPlace => RuntimeParams.IndicatorType == GuideIndicatorType.Hand && !handMoves;
@@ -251,8 +280,15 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
             offset += GuideHand.Reach * Math.Abs(Tuning.IndicatorScale.Y);
         var x = KeepInsideScreen(Tuning.TextOffset.X, textElement.TextWidth * Math.Abs(Tuning.TextScale.X));
         var asked = new Vector2(x, (above ? y0 + offset : y0 - offset) + Tuning.TextOffset.Y);
+        var (at, tailX) = TipClearing().Place(asked, y0, TaughtArea(), PointerArea());
+        textElement.Position = at;
+        PointTail(areaIsAbove: at.Y < y0, tailX);
+    }
+
+    GuideTipClearing TipClearing()
+    {
         var scale = new Vector2(Math.Abs(Tuning.TextScale.X), Math.Abs(Tuning.TextScale.Y));
-        var clearing = new GuideTipClearing(
+        return new(
             this,
             textElement,
             new Vector2(textElement.TextWidth, textElement.TextHeight) * scale,
@@ -260,9 +296,6 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
             textElement.BubbleRoot.Radius * scale.X,
             AimX
         );
-        var (at, tailX) = clearing.Place(asked, y0, TaughtArea(), PointerArea());
-        textElement.Position = at;
-        PointTail(areaIsAbove: at.Y < y0, tailX);
     }
 
     /// <summary>What the guide explains, in the view's own space: its hole, or its target, or the point it is about.</summary>

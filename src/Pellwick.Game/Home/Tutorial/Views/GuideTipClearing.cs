@@ -118,6 +118,9 @@ internal sealed class GuideTipClearing(GuideView view, Node tip, Vector2 size, V
         );
     }
 
+    /// <summary>The lines of words on the screen beside what the guide explains, in the guide view's own space.</summary>
+    public List<Rect> WordsBeside(Rect taught) => KeptClear(taught).Words;
+
     /// <summary>
     /// The faces, the lines of words and the things (icons, cards, cells, buttons, bars) on the screen of what the guide explains (its popup,
     /// or the page it lies on), in the view's own space; not those a mask hides, nor the guide's own, nor words and
