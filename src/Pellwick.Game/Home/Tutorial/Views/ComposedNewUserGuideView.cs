@@ -211,7 +211,8 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
     /// <summary>
     /// A hand that points in place comes from below and to the right of what it points at, as tuned; where it would lie
     /// there on words of the screen beside it, as the next day's name under a day's card, it comes from the side that
-    /// leaves them in sight: the left, above, or above and to the left, and where none does, as tuned.
+    /// leaves them in sight and the hand on the screen: the left, above, or above and to the left, and where none does,
+    /// as tuned.
     /// </summary>
     void TurnHandToRoom()
     {
@@ -225,12 +226,15 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         {
             handSide = side;
             ApplyIndicatorTuning();
-            if (PointerArea() is not { } area || !words.Any(line => line.Overlaps(area)))
+            if (PointerArea() is not { } area || !words.Any(line => line.Overlaps(area)) && OnScreen(area))
                 return;
         }
         handSide = Vector2.One;
         ApplyIndicatorTuning();
     }
+
+    bool OnScreen(Rect area) =>
+        area.X >= Rect.X && area.Y >= Rect.Y && area.Right <= Rect.Right && area.Top <= Rect.Top;
 
     bool HandPointsInPlace => RuntimeParams.IndicatorType == GuideIndicatorType.Hand && !handMoves;
 

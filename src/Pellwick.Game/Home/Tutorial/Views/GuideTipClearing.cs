@@ -46,16 +46,21 @@ internal sealed class GuideTipClearing(GuideView view, Node tip, Vector2 size, V
             if (Clear(first, kept))
                 return (asked, aim);
             foreach (var at in places)
-            {
-                var body = Rect.Around(at, size);
-                if (kept.Any(area => area.Overlaps(body)))
-                    continue;
-                foreach (var along in Tails(at, taught, aim))
-                    if (Clear(Areas(at, along, from), kept))
-                        return (at, along);
-            }
+                if (FirstClear(at, kept) is { } along)
+                    return (at, along);
         }
         return (asked, aim);
+
+        float? FirstClear(Vector2 at, Rect[] kept)
+        {
+            var body = Rect.Around(at, size);
+            if (kept.Any(area => area.Overlaps(body)))
+                return null;
+            foreach (var along in Tails(at, taught, aim))
+                if (Clear(Areas(at, along, from), kept))
+                    return along;
+            return null;
+        }
     }
 
     /// <summary>
