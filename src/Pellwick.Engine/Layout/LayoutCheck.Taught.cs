@@ -38,7 +38,7 @@ public static partial class LayoutCheck
             for (var i = LastCover(items, start) + 1; i < start; i++)
             {
                 var below = items[i];
-                if (!Beneath(below, taught, words: tips.Count == 0))
+                if (!Beneath(below, taught, words: tips.Count == 0 || !guide.KeepsOffPictures))
                     continue;
                 foreach (var above in below.Graphic is Label ? tips.Concat(hands) : tips)
                     if (Lies(above, below) && named.Add(below.Graphic))

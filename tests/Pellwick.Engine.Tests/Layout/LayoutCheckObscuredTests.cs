@@ -16,10 +16,11 @@ public class LayoutCheckObscuredTests : ScreenTest
         public Node? Tip { get; init; }
         public Node? Pointer { get; init; }
         public Rect? Taught => card.ScreenRect;
+        public bool KeepsOffPictures { get; init; } = true;
     }
 
-    // A popup's panel: its title at the top, a coin on the left and the card taught on the right, with its button's
-    // word; the guide's dark over it all.
+    // A popup's panel: its title at the top, a coin on the left, a bar at the foot and the card taught on the right,
+    // with its button's word.
     static (Node Popup, Node Card) Panel()
     {
         var card = new Box("#fff6e6", 20) { Name = "Card", Size = new(300, 300) }
@@ -28,6 +29,7 @@ public class LayoutCheckObscuredTests : ScreenTest
         var popup = new Box("#e9d8b8", 30) { Name = "Panel", Size = new(900, 900) }.Holding(
             new Label("Daily Gifts", 60, Ink) { Name = "Title" }.At(0, 380),
             new Picture(Coin, 120) { Name = "Coin" }.At(-250, 0),
+            new Box("#7a4a2a", 20) { Name = "Bar", Size = new(600, 40) }.At(0, -350),
             card
         );
         return (popup, card);
@@ -45,10 +47,25 @@ public class LayoutCheckObscuredTests : ScreenTest
             { "the tip over the title", 0, 380, 200, 60, 1 },
             { "the tip over the coin beside the card", -250, -60, 200, 60, 1 },
             { "the tip over the card it teaches, its word and all", 200, -90, 200, 60, 0 },
+            { "the tip's edge over the bar at the panel's foot", 0, -430, 200, 60, 1 },
             { "the hand over the title", 0, -650, 0, 380, 1 },
             { "the hand over the coin, which holds no words", 0, -650, -250, 0, 0 },
             { "the hand over the card's own word", 0, -650, 200, -90, 0 },
         };
+
+    // Behind the guide's own dark, so deep that nothing shows through, the tip hides nothing the player could read.
+    [Theory]
+    [InlineData(0.5f, 1)]
+    [InlineData(0.95f, 0)]
+    public void ATipBehindItsOwnDeepDarkHidesNothing(float darkness, int found)
+    {
+        var (popup, card) = Panel();
+        Show(popup);
+        var tip = Bubble(0, 380);
+        Show(new Guide(card) { Tip = tip }.Filling().Holding(new Box(Color.Black.WithAlpha(darkness)).Filling(), tip));
+
+        Assert.Equal(found, LayoutCheck.Find().Count(fault => fault.Kind == "obscured"));
+    }
 
     [Theory]
     [MemberData(nameof(Places))]

@@ -105,19 +105,32 @@ public sealed class GuideBubbleTests : GameTest
         public Rect Face => new(Rect.X + 20, Rect.Y + 20, 80, 90);
     }
 
+    // A popup with nothing in it but what the test lays there: a guide keeps its tip off a popup's pictures too.
+    sealed class Sheet : Popup
+    {
+        protected override Node Layout() => new Node();
+    }
+
     /// <summary>
     /// A task row at y, with its words, or someone's face, a distance off its edge on the bubble's side (none for
     /// null), and the bubble, its tail and the words or face that the guide shows over it.
     /// </summary>
-    static (Rect Row, Rect Bubble, Rect Tail, Rect? Words) GuideOnRow(float y, float? wordsOff, bool face = false)
+    static (Rect Row, Rect Bubble, Rect Tail, Rect? Words) GuideOnRow(
+        float y,
+        float? wordsOff,
+        bool face = false,
+        bool picture = false
+    )
     {
-        var canvas = Stage.Add(new Canvas());
+        var canvas = picture ? Stage.Add(new Sheet()) : Stage.Add(new Canvas());
         var row = canvas.Add(new Node("rectGuide1") { Size = new(800, 180) }.At(0, y));
         var above = y < 0;
         var at = wordsOff is { } off ? y + (above ? 1 : -1) * (row.Height / 2 + off) : 0;
         Node? words = (wordsOff, face) switch
         {
             (null, _) => null,
+            // A picture of a reward beside the tail.
+            (_, false) when picture => canvas.Add(new Picture("ui/arrow", 90) { Name = "Reward" }.At(0, at)),
             (_, false) => canvas.Add(Kit.Text("23:59:56", 44).At(0, at)),
             // The face beside the tail, under the bubble's end.
             (_, true) => canvas.Add(new Someone { Size = new(120, 120) }.At(-250, at + (above ? 60 : -60))),
@@ -163,11 +176,47 @@ public sealed class GuideBubbleTests : GameTest
     [InlineData(400, 90f)]
     [InlineData(-300, 60f, true)]
     [InlineData(400, 60f, true)]
-    public void ABubbleStepsOffTheWordsUnderItsTailAndKeepsOffTheRow(float y, float wordsOff, bool face = false)
+    [InlineData(-300, 60f, false, true)]
+    [InlineData(400, 60f, false, true)]
+    public void ABubbleStepsOffTheWordsUnderItsTailAndKeepsOffTheRow(
+        float y,
+        float wordsOff,
+        bool face = false,
+        bool picture = false
+    )
     {
-        var (row, bubble, tail, words) = GuideOnRow(y, wordsOff, face);
+        var (row, bubble, tail, words) = GuideOnRow(y, wordsOff, face, picture);
 
         Assert.False(words!.Value.Overlaps(bubble) || words.Value.Overlaps(tail), $"{bubble}, {tail} on {words}");
         Assert.False(row.Overlaps(bubble) || row.Overlaps(tail.Inflate(-1)), $"{bubble}, {tail} on {row}");
+    }
+
+    // A day's card with the next row's day name just under it, where the hand would hang: the hand comes from the side
+    // that leaves the name in sight. With nothing there it hangs below the card, as tuned.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AHandThatWouldHideTheWordsUnderItsTargetComesFromAnotherSide(bool named)
+    {
+        var canvas = Stage.Add(new Canvas());
+        var card = canvas.Add(new Box(Color.White) { Name = "Day1" }.Sized(200, 260).At(-300, 300));
+        var name = named ? canvas.Add(Kit.Text("Day 5", 44).At(-300, 140)) : null;
+        var view = canvas.Add(new ComposedNewUserGuideView());
+        view.Filling();
+        canvas.ForceLayout();
+        view.ApplyTuning(GuidePresentationTuning.Default);
+        view.Init(
+            "Come back every day for a gift.",
+            GuideLook.HandDark.TapOn(card, card.WorldPosition),
+            new GuideViewParam(),
+            0.5f
+        );
+        canvas.ForceLayout();
+
+        var hand = view.GetAllInSubtree<GuideHand>().Single().Image.ScreenRect;
+        if (name is not null)
+            Assert.False(hand.Overlaps(name.ScreenRect), $"{hand} on {name.ScreenRect}");
+        else
+            Assert.True(hand.Center.Y < card.ScreenRect.Y, $"{hand} beside {card.ScreenRect}");
     }
 }

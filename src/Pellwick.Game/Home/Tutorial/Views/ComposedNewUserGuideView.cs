@@ -26,6 +26,7 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
     // points at leave it room.
     Vector2 handSide = Vector2.One;
     bool initialized,
+        teachesPopup,
         isHiding,
         indicatorPlaying,
         handMoves;
@@ -66,6 +67,8 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
             _ => null,
         };
 
+    bool IGuide.KeepsOffPictures => teachesPopup;
+
     // What a hole shows is what the guide teaches; without one, what it points at.
     Rect? IGuide.Taught =>
         RuntimeParams.MaskType == GuideMaskType.Hole
@@ -104,6 +107,7 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
                 ? ToLocal(new(holeRect.X, holeRect.Y)) + new Vector2(holeRect.Width, holeRect.Height) / 2
             : step.GuideTarget is { } target ? ToLocal(target.WorldPosition)
             : ToLocal(step.HandStartPos);
+        teachesPopup = GuideTipClearing.OnPopup(step);
         InitializeMask();
         InitializeIndicator();
         textElement.Initialize(instruction ?? "", step.TextStyle, Tuning, step.CharacterPortrait);

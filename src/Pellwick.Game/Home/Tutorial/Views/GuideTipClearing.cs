@@ -123,6 +123,12 @@ internal sealed class GuideTipClearing(GuideView view, Node tip, Vector2 size, V
         );
     }
 
+    /// <summary>
+    /// Whether what a guide step teaches lies on a popup, laid out round it with room to spare, whose pictures its tip
+    /// keeps off as well as its words; a page, such as a board full of items, leaves no room but on its things.
+    /// </summary>
+    public static bool OnPopup(GuideParams step) => GuideCover.Anchor(step)?.GetInParents<Popup>() is not null;
+
     /// <summary>The lines of words on the screen beside what the guide explains, in the guide view's own space.</summary>
     public List<Rect> WordsBeside(Rect taught) => KeptClear(taught).Words;
 
@@ -166,7 +172,7 @@ internal sealed class GuideTipClearing(GuideView view, Node tip, Vector2 size, V
                     kept.Add(ink);
             }
         }
-        foreach (var graphic in screen.GetAllInSubtree<Graphic>())
+        foreach (var graphic in screen is Popup ? screen.GetAllInSubtree<Graphic>() : [])
         {
             if (graphic is Label || !graphic.ActiveInHierarchy || !graphic.Enabled || !LayoutCheck.TipsKeepOff(graphic))
                 continue;

@@ -13,6 +13,7 @@ public sealed partial class TemplateGuideView : GuideView, IGuide
         overlayFade;
     float configMaskAlpha = -1;
     bool isCustomLayout,
+        teachesPopup,
         isHiding;
     float customGap = 150,
         customXOffset;
@@ -59,6 +60,8 @@ public sealed partial class TemplateGuideView : GuideView, IGuide
     Node? IGuide.Tip => instruction.Active ? instruction : null;
 
     Node? IGuide.Pointer => pointer;
+
+    bool IGuide.KeepsOffPictures => teachesPopup;
 
     // What a hole shows is what the guide teaches; without one, what it points at.
     Rect? IGuide.Taught =>
@@ -120,6 +123,7 @@ public sealed partial class TemplateGuideView : GuideView, IGuide
         if (step.HandScale > 0)
             hand.Image.UniformScale = step.HandScale;
 
+        teachesPopup = GuideTipClearing.OnPopup(step);
         instruction.Label.Text = text ?? "";
         instruction.Active &= text is { Length: > 0 } && (!hole.IsNone || step.GuideTarget is not null);
         PlaceInstruction(step, hole);
