@@ -62,7 +62,11 @@ public class LayoutCheckObscuredTests : ScreenTest
         var (popup, card) = Panel();
         Show(popup);
         var tip = Bubble(0, 380);
-        Show(new Guide(card) { Tip = tip }.Filling().Holding(new Box(Color.Black.WithAlpha(darkness)).Filling(), tip));
+        Show(
+            new Guide(card) { Tip = tip }
+                .Filling()
+                .Holding(new Box(Color.Black.WithAlpha(darkness)).Filling(), tip)
+        );
 
         Assert.Equal(found, LayoutCheck.Find().Count(fault => fault.Kind == "obscured"));
     }
@@ -81,7 +85,11 @@ public class LayoutCheckObscuredTests : ScreenTest
         var (popup, card) = Panel();
         Show(popup);
         var (tip, hand) = (Bubble(tipX, tipY), Hand(handX, handY));
-        Show(new Guide(card) { Tip = tip, Pointer = hand }.Filling().Holding(new Box(Color.Black.WithAlpha(0.5f)).Filling(), tip, hand));
+        Show(
+            new Guide(card) { Tip = tip, Pointer = hand }
+                .Filling()
+                .Holding(new Box(Color.Black.WithAlpha(0.5f)).Filling(), tip, hand)
+        );
 
         var faults = LayoutCheck.Find().Where(fault => fault.Kind == "obscured").ToList();
 

@@ -199,7 +199,11 @@ public sealed class GuideBubbleTests : GameTest
     public void AHandThatWouldHideTheWordsUnderItsTargetComesFromAnotherSide(bool named)
     {
         var canvas = Stage.Add(new Canvas());
-        var card = canvas.Add(new Box(Color.White) { Name = "Day1" }.Sized(200, 260).At(-300, 300));
+        var card = canvas.Add(
+            new Box(Color.White) { Name = "Day1" }
+                .Sized(200, 260)
+                .At(-300, 300)
+        );
         var name = named ? canvas.Add(Kit.Text("Day 5", 44).At(-300, 140)) : null;
         var view = canvas.Add(new ComposedNewUserGuideView());
         view.Filling();

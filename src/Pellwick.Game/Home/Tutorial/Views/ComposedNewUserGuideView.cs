@@ -22,6 +22,7 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
     GuideRect holeRect,
         interactRect;
     Action<string>? onClick;
+
     // The side the hand comes from, as a sign on each way of its tuned scale: turned where the words beside what it
     // points at leave it room.
     Vector2 handSide = Vector2.One;
@@ -73,8 +74,8 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
     Rect? IGuide.Taught =>
         RuntimeParams.MaskType == GuideMaskType.Hole
             ? Stage.WorldToScreen(holeOverlay.Hole.Transform(holeOverlay.WorldMatrix))
-            : (RuntimeParams.GuideTarget ?? followTarget) is { IsDestroyed: false } target ? target.ScreenRect
-            : null;
+        : (RuntimeParams.GuideTarget ?? followTarget) is { IsDestroyed: false } target ? target.ScreenRect
+        : null;
 
     public override void ApplyConfig(GuideViewConfig? config) => ApplyTuning(config?.PresentationTuning);
 

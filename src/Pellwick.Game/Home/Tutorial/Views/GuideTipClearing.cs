@@ -76,9 +76,9 @@ internal sealed class GuideTipClearing(GuideView view, Node tip, Vector2 size, V
             if (y > from ? y - size.Y / 2 - tail.Y < screen.Y : y + size.Y / 2 + tail.Y > screen.Top)
                 continue;
             for (var step = 0f; step <= Math.Max(room, 0) * 2; step += SideStep)
-            foreach (var x in step == 0 ? [asked.X] : new[] { asked.X - step, asked.X + step })
-                if (room < 0 ? x == asked.X : Math.Abs(x - screen.Center.X) <= room)
-                    yield return (new(x, y), Math.Abs(y - asked.Y) + Math.Abs(x - asked.X));
+                foreach (var x in step == 0 ? [asked.X] : new[] { asked.X - step, asked.X + step })
+                    if (room < 0 ? x == asked.X : Math.Abs(x - screen.Center.X) <= room)
+                        yield return (new(x, y), Math.Abs(y - asked.Y) + Math.Abs(x - asked.X));
         }
     }
 
@@ -87,7 +87,10 @@ internal sealed class GuideTipClearing(GuideView view, Node tip, Vector2 size, V
     IEnumerable<float> Tails(Vector2 at, Rect taught, float aim)
     {
         var reach = Reach;
-        var (low, high) = (Math.Max(taught.X + tail.X / 2, at.X - reach), Math.Min(taught.Right - tail.X / 2, at.X + reach));
+        var (low, high) = (
+            Math.Max(taught.X + tail.X / 2, at.X - reach),
+            Math.Min(taught.Right - tail.X / 2, at.X + reach)
+        );
         return low > high ? [Math.Clamp(aim, at.X - reach, at.X + reach)] : TailsAlong(aim, low, high);
     }
 
