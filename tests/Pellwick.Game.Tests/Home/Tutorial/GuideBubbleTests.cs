@@ -53,6 +53,18 @@ public sealed class GuideBubbleTests : GameTest
         Assert.Equal(edge + bubble.Radius + bubble.Tail.Width / 2, tail, 1);
     }
 
+    /// <summary>A guide with a hand tapping on a target of the canvas, and the words it says.</summary>
+    static ComposedNewUserGuideView HandOn(Node canvas, Node target, string words)
+    {
+        var view = canvas.Add(new ComposedNewUserGuideView());
+        view.Filling();
+        canvas.ForceLayout();
+        view.ApplyTuning(GuidePresentationTuning.Default);
+        view.Init(words, GuideLook.HandDark.TapOn(target, target.WorldPosition), new GuideViewParam(), 0.5f);
+        canvas.ForceLayout();
+        return view;
+    }
+
     [Theory]
     [InlineData(-700)]
     [InlineData(700)]
@@ -64,17 +76,11 @@ public sealed class GuideBubbleTests : GameTest
                 .Sized(700, 360)
                 .At(0, y)
         );
-        var view = canvas.Add(new ComposedNewUserGuideView());
-        view.Filling();
-        canvas.ForceLayout();
-        view.ApplyTuning(GuidePresentationTuning.Default);
-        view.Init(
-            "Tap Spin to throw the dice. Your cart hops that many sweets round the board.",
-            GuideLook.HandDark.TapOn(target, target.WorldPosition),
-            new GuideViewParam(),
-            0.5f
+        var view = HandOn(
+            canvas,
+            target,
+            "Tap Spin to throw the dice. Your cart hops that many sweets round the board."
         );
-        canvas.ForceLayout();
         var bubble = view.GetAllInSubtree<SpeechBubble>().Single(bubble => bubble.ActiveInHierarchy).ScreenRect;
         Assert.False(bubble.Overlaps(target.ScreenRect), $"{bubble} over {target.ScreenRect}");
     }
@@ -205,17 +211,7 @@ public sealed class GuideBubbleTests : GameTest
                 .At(-300, 300)
         );
         var name = named ? canvas.Add(Kit.Text("Day 5", 44).At(-300, 140)) : null;
-        var view = canvas.Add(new ComposedNewUserGuideView());
-        view.Filling();
-        canvas.ForceLayout();
-        view.ApplyTuning(GuidePresentationTuning.Default);
-        view.Init(
-            "Come back every day for a gift.",
-            GuideLook.HandDark.TapOn(card, card.WorldPosition),
-            new GuideViewParam(),
-            0.5f
-        );
-        canvas.ForceLayout();
+        var view = HandOn(canvas, card, "Come back every day for a gift.");
 
         var hand = view.GetAllInSubtree<GuideHand>().Single().Image.ScreenRect;
         if (name is not null)
