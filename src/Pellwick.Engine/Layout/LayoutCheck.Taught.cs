@@ -113,6 +113,17 @@ public static partial class LayoutCheck
             : PictureMode.Sliced
         ) == PictureMode.Fit;
 
+    /// <summary>Where a picture's art lies on the screen, without the clear margin round it; none for no art.</summary>
+    public static Rect? ArtOnScreen(Picture picture)
+    {
+        if (Outline(picture) is not { } corners)
+            return null;
+        var (min, max) = (corners[0], corners[0]);
+        foreach (var corner in corners)
+            (min, max) = (Vector2.Min(min, corner), Vector2.Max(max, corner));
+        return Rect.Between(min, max);
+    }
+
     static bool Lies(DrawItem above, DrawItem below) =>
         below.Graphic is Label label
             ? Crosses(above, label, below.Mask)

@@ -320,11 +320,14 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         return Rect.Around(indicatorAnchor.Position, Vector2.Zero);
     }
 
-    // Where the hand is drawn, in the view's own space; none without one.
-    Rect? PointerArea() =>
-        RuntimeParams.IndicatorType == GuideIndicatorType.Hand
-            ? Rect.Between(ToLocal(hand.Image.WorldRect.Min), ToLocal(hand.Image.WorldRect.Max))
-            : null;
+    // Where the hand's art is drawn, in the view's own space; none without one.
+    Rect? PointerArea()
+    {
+        if (RuntimeParams.IndicatorType != GuideIndicatorType.Hand)
+            return null;
+        var art = LayoutCheck.ArtOnScreen(hand.Image) ?? hand.Image.ScreenRect;
+        return Rect.Between(ToLocal(Stage.ScreenToWorld(art.Min)), ToLocal(Stage.ScreenToWorld(art.Max)));
+    }
 
     /// <summary>The bubble stays where it reads best; its tail slides along its edge to point at what it explains.</summary>
     void PointTail(bool areaIsAbove, float? tailX = null)
