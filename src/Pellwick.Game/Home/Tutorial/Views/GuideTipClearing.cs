@@ -130,7 +130,21 @@ internal sealed class GuideTipClearing(GuideView view, Node tip, Vector2 size, V
     /// Whether what a guide step teaches lies on a popup, laid out round it with room to spare, whose pictures its tip
     /// keeps off as well as its words; a page, such as a board full of items, leaves no room but on its things.
     /// </summary>
-    public static bool OnPopup(GuideParams step) => GuideCover.Anchor(step)?.GetInParents<Popup>() is not null;
+    public static bool OnPopup(GuideParams step) => ScreenOf(step) is Popup;
+
+    // The screen a guide step teaches: the popup or the page of what it points at; without a node to go by, as a step
+    // that speaks of a whole popup or a hole cut around a spot of the board, the popup on top, or the page under them.
+    static Node ScreenOf(GuideParams step)
+    {
+        if (GuideCover.Anchor(step) is { IsDestroyed: false } anchor)
+            return anchor.GetInParents<Popup>() ?? RootOf(anchor);
+        return
+            Stage.Root.Find(UIConstants.PopupRootName) is { } popups
+            && popups.Children.OfType<Popup>().LastOrDefault(popup => popup is { Active: true, IsDestroyed: false })
+                is { } top
+            ? top
+            : Stage.Root;
+    }
 
     /// <summary>The lines of words on the screen beside what the guide explains, in the guide view's own space.</summary>
     public List<Rect> WordsBeside(Rect taught) => KeptClear(taught).Words;
@@ -144,10 +158,7 @@ internal sealed class GuideTipClearing(GuideView view, Node tip, Vector2 size, V
     (List<Rect> Faces, List<Rect> Words, List<Rect> Things) KeptClear(Rect taught)
     {
         var (faces, kept, things) = (new List<Rect>(), new List<Rect>(), new List<Rect>());
-        // Without a node to go by, as a hole cut around a spot of the board, it is the page under the popups.
-        Node screen = GuideCover.Anchor(view.RuntimeParams) is { IsDestroyed: false } anchor
-            ? anchor.GetInParents<Popup>() ?? RootOf(anchor)
-            : Stage.Root;
+        Node screen = ScreenOf(view.RuntimeParams);
         foreach (var node in screen.GetAllInSubtree<Node>())
         {
             if (node is not IFaced faced || !node.ActiveInHierarchy || !ShowsSomeone(node))
